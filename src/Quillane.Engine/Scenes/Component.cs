@@ -1,0 +1,88 @@
+using Quillane.Engine.Coroutines;
+
+namespace Quillane.Engine.Scenes;
+
+/// <summary>
+/// Behaviour attached to a <see cref="Node"/>. Override only the hooks you need: the world calls a
+/// hook only on types that override it, so empty hooks cost nothing per tick.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    public Node Node { get; internal set; } = null!;
+    public World World => Node.World ?? throw new InvalidOperationException($"{GetType().Name} on '{Node.Name}' is not in a world.");
+
+    internal ComponentState State;
+    internal HookMask Hooks;
+    internal int UpdateSlot = -1, FixedSlot = -1, LateSlot = -1;
+
+    public bool IsDestroyed => State.HasFlag(ComponentState.Destroyed);
+
+    /// <summary>Whether this component's own switch is on; see <see cref="IsActiveAndEnabled"/> for the effective state.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value || IsDestroyed)
+                return;
+            _enabled = value;
+            if (Node.ActiveInHierarchy && Node.World is { } world)
+            {
+                if (value)
+                    world.Lifecycle.Enable(this);
+                else
+                    world.Lifecycle.Disable(this);
+            }
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && State.HasFlag(ComponentState.OnEnabledCalled);
+
+    public string Name => Node.Name;
+
+    public T? GetComponent<T>() where T : class => Node.GetComponent<T>();
+    public T AddComponent<T>() where T : Component, new() => Node.AddComponent<T>();
+
+    public Coroutine StartCoroutine(IEnumerator<object?> routine) => World.Coroutines.Start(this, routine);
+    public Coroutine StartCoroutine(System.Collections.IEnumerator routine) => World.Coroutines.Start(this, routine);
+    public void StopAllCoroutines() => Node.World?.Coroutines.StopAll(this);
+
+    /// <summary>Runs once, when the node is first active in a world (before any start hook).</summary>
+    protected internal virtual void OnCreated() { }
+    protected internal virtual void OnEnabled() { }
+    /// <summary>Runs once, before the first update after the component was first enabled.</summary>
+    protected internal virtual void OnStart() { }
+    protected internal virtual void OnUpdate() { }
+    protected internal virtual void OnFixedUpdate() { }
+    protected internal virtual void OnLateUpdate() { }
+    protected internal virtual void OnDisabled() { }
+    protected internal virtual void OnDestroyed() { }
+    protected internal virtual void OnAppPause(bool paused) { }
+    protected internal virtual void OnAppFocus(bool focused) { }
+
+    public void Destroy() => Node.World?.Lifecycle.QueueDestroy(this);
+
+    public override string ToString() => $"{GetType().Name} on {Node?.Path}";
+}
+
+[Flags]
+internal enum ComponentState
+{
+    None = 0,
+    Created = 1,
+    OnEnabledCalled = 2,
+    Started = 4,
+    StartQueued = 8,
+    DestroyQueued = 16,
+    Destroyed = 32,
+}
+
+public static class ComponentExtensions
+{
+    /// <summary>True for a component that exists and has not been destroyed: the test for a "missing" reference.</summary>
+    public static bool Alive(this Component? component) => component is { IsDestroyed: false };
+
+    public static bool Alive(this Node? node) => node is { IsDestroyed: false };
+}

@@ -1,0 +1,34 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Quillane.Engine.Scenes;
+
+[Flags]
+internal enum HookMask
+{
+    None = 0,
+    Update = 1,
+    FixedUpdate = 2,
+    LateUpdate = 4,
+    AppPause = 8,
+    AppFocus = 16,
+}
+
+internal static class HookScan
+{
+    private static readonly ConcurrentDictionary<Type, HookMask> Cache = new();
+
+    public static HookMask For(Type type) => Cache.GetOrAdd(type, static t =>
+    {
+        var mask = HookMask.None;
+        if (Overrides(t, nameof(Component.OnUpdate))) mask |= HookMask.Update;
+        if (Overrides(t, nameof(Component.OnFixedUpdate))) mask |= HookMask.FixedUpdate;
+        if (Overrides(t, nameof(Component.OnLateUpdate))) mask |= HookMask.LateUpdate;
+        if (Overrides(t, nameof(Component.OnAppPause))) mask |= HookMask.AppPause;
+        if (Overrides(t, nameof(Component.OnAppFocus))) mask |= HookMask.AppFocus;
+        return mask;
+    });
+
+    private static bool Overrides(Type t, string name) =>
+        t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)?.DeclaringType != typeof(Component);
+}

@@ -1,0 +1,255 @@
+namespace Quillane.Engine.Scenes;
+
+/// <summary>
+/// Calls the hooks of components in a fixed order and keeps the per-tick lists of those that
+/// override update, fixed update and late update.
+/// </summary>
+internal sealed class Lifecycle(World world)
+{
+    private readonly HookList _update = new(c => ref c.UpdateSlot);
+    private readonly HookList _fixed = new(c => ref c.FixedSlot);
+    private readonly HookList _late = new(c => ref c.LateSlot);
+    private readonly List<Component> _pendingStart = [];
+    private readonly List<Node> _destroyNodes = [];
+    private readonly List<Component> _destroyComponents = [];
+    private readonly List<Component> _broadcast = [];
+
+    public int UpdatingCount => _update.Count;
+
+    public void Activate(Node node)
+    {
+        node.SetActiveInHierarchyFlag(true);
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed)
+                continue;
+            EnsureCreated(c);
+            if (c.Enabled && node.ActiveInHierarchy && !c.State.HasFlag(ComponentState.OnEnabledCalled))
+                Enable(c);
+        }
+        if (!node.ActiveInHierarchy)
+            return; // a hook switched it off again
+        node.CreatedHooksRun = true;
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.ActiveSelf && !child.ActiveInHierarchy && !child.IsDestroyed)
+                Activate(child);
+        }
+    }
+
+    public void Deactivate(Node node)
+    {
+        node.SetActiveInHierarchyFlag(false);
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.State.HasFlag(ComponentState.OnEnabledCalled))
+                Disable(c);
+            world.Coroutines.StopAll(c);
+        }
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].ActiveInHierarchy)
+                Deactivate(children[i]);
+    }
+
+    public void ComponentAdded(Component c)
+    {
+        EnsureCreated(c);
+        if (c.Enabled && c.Node.ActiveInHierarchy && !c.State.HasFlag(ComponentState.OnEnabledCalled))
+            Enable(c);
+    }
+
+    private void EnsureCreated(Component c)
+    {
+        if (c.State.HasFlag(ComponentState.Created))
+            return;
+        c.State |= ComponentState.Created;
+        if (c.Hooks.HasFlag(HookMask.AppPause) || c.Hooks.HasFlag(HookMask.AppFocus))
+            _broadcast.Add(c);
+        world.Guard(c.OnCreated, c, "created");
+    }
+
+    public void Enable(Component c)
+    {
+        if (c.State.HasFlag(ComponentState.OnEnabledCalled) || c.IsDestroyed)
+            return;
+        c.State |= ComponentState.OnEnabledCalled;
+        if (c.Hooks.HasFlag(HookMask.Update)) _update.Add(c);
+        if (c.Hooks.HasFlag(HookMask.FixedUpdate)) _fixed.Add(c);
+        if (c.Hooks.HasFlag(HookMask.LateUpdate)) _late.Add(c);
+        if (!c.State.HasFlag(ComponentState.Started) && !c.State.HasFlag(ComponentState.StartQueued))
+        {
+            c.State |= ComponentState.StartQueued;
+            _pendingStart.Add(c);
+        }
+        world.Guard(c.OnEnabled, c, "enabled");
+    }
+
+    public void Disable(Component c)
+    {
+        if (!c.State.HasFlag(ComponentState.OnEnabledCalled))
+            return;
+        c.State &= ~ComponentState.OnEnabledCalled;
+        _update.Remove(c);
+        _fixed.Remove(c);
+        _late.Remove(c);
+        world.Guard(c.OnDisabled, c, "disabled");
+    }
+
+    public void RunStarts()
+    {
+        for (var i = 0; i < _pendingStart.Count; i++)
+        {
+            var c = _pendingStart[i];
+            c.State &= ~ComponentState.StartQueued;
+            if (!c.IsActiveAndEnabled || c.State.HasFlag(ComponentState.Started))
+                continue;
+            c.State |= ComponentState.Started;
+            world.Guard(c.OnStart, c, "start");
+        }
+        _pendingStart.Clear();
+    }
+
+    public void RunUpdates() => _update.Run(world, static c => c.OnUpdate(), "update");
+    public void RunFixedUpdates() => _fixed.Run(world, static c => c.OnFixedUpdate(), "fixed update");
+    public void RunLateUpdates() => _late.Run(world, static c => c.OnLateUpdate(), "late update");
+
+    public void Broadcast(bool pause, bool value)
+    {
+        foreach (var c in _broadcast.ToArray())
+        {
+            if (c.IsDestroyed || !c.Node.ActiveInHierarchy || !c.Enabled)
+                continue;
+            if (pause)
+                world.Guard(() => c.OnAppPause(value), c, "app pause");
+            else
+                world.Guard(() => c.OnAppFocus(value), c, "app focus");
+        }
+    }
+
+    public void QueueDestroy(Node node)
+    {
+        if (node.DestroyQueued || node.IsDestroyed)
+            return;
+        node.DestroyQueued = true;
+        _destroyNodes.Add(node);
+    }
+
+    public void QueueDestroy(Component c)
+    {
+        if (c.State.HasFlag(ComponentState.DestroyQueued) || c.IsDestroyed)
+            return;
+        c.State |= ComponentState.DestroyQueued;
+        _destroyComponents.Add(c);
+    }
+
+    /// <summary>Runs at the end of the tick: everything queued for destruction goes now.</summary>
+    public void RunDestruction()
+    {
+        while (_destroyNodes.Count > 0 || _destroyComponents.Count > 0)
+        {
+            var nodes = _destroyNodes.ToArray();
+            _destroyNodes.Clear();
+            foreach (var node in nodes)
+            {
+                if (node.IsDestroyed)
+                    continue;
+                if (node.ActiveInHierarchy)
+                    Deactivate(node);
+                DestroyTree(node);
+                node.DetachForDestroy();
+            }
+            var components = _destroyComponents.ToArray();
+            _destroyComponents.Clear();
+            foreach (var c in components)
+            {
+                if (c.IsDestroyed)
+                    continue;
+                if (c.State.HasFlag(ComponentState.OnEnabledCalled))
+                    Disable(c);
+                world.Coroutines.StopAll(c);
+                FinishDestroy(c);
+                c.Node.RemoveComponent(c);
+            }
+        }
+    }
+
+    private void DestroyTree(Node node)
+    {
+        foreach (var child in node.Children)
+            DestroyTree(child);
+        foreach (var c in node.Components)
+            FinishDestroy(c);
+        node.IsDestroyed = true;
+    }
+
+    private void FinishDestroy(Component c)
+    {
+        if (c.IsDestroyed)
+            return;
+        var created = c.State.HasFlag(ComponentState.Created);
+        c.State |= ComponentState.Destroyed;
+        _broadcast.Remove(c);
+        world.Coroutines.StopAll(c);
+        if (created)
+            world.Guard(c.OnDestroyed, c, "destroyed");
+    }
+
+    /// <summary>A list of components to call each tick; removal leaves a hole that is closed after the pass.</summary>
+    private sealed class HookList(HookList.SlotAccessor slot)
+    {
+        public delegate ref int SlotAccessor(Component c);
+
+        private readonly List<Component?> _items = [];
+        private bool _holes;
+
+        public int Count => _items.Count;
+
+        public void Add(Component c)
+        {
+            slot(c) = _items.Count;
+            _items.Add(c);
+        }
+
+        public void Remove(Component c)
+        {
+            ref var s = ref slot(c);
+            if (s < 0)
+                return;
+            _items[s] = null;
+            s = -1;
+            _holes = true;
+        }
+
+        public void Run(World world, Action<Component> call, string hook)
+        {
+            var count = _items.Count; // components enabled during the pass wait for the next tick
+            for (var i = 0; i < count; i++)
+                if (_items[i] is { } c)
+                    world.Guard(call, c, hook);
+            if (_holes)
+                Compact();
+        }
+
+        private void Compact()
+        {
+            var w = 0;
+            for (var r = 0; r < _items.Count; r++)
+            {
+                if (_items[r] is not { } c)
+                    continue;
+                _items[w] = c;
+                slot(c) = w;
+                w++;
+            }
+            _items.RemoveRange(w, _items.Count - w);
+            _holes = false;
+        }
+    }
+}

@@ -1,0 +1,112 @@
+namespace Quillane.Engine.Scenes;
+
+/// <summary>
+/// Scenes are C# functions that build nodes, registered by index. Loading asynchronously builds the
+/// scene over a few ticks and holds it at 0.9 until activation is allowed, as a phone engine does.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly World _world;
+    private readonly Dictionary<int, (string Name, Action<Scene> Build)> _registry = [];
+    private readonly List<SceneLoad> _loads = [];
+    private readonly List<Scene> _loaded = [];
+
+    internal SceneManager(World world)
+    {
+        _world = world;
+        Persistent = new Scene(world, "Persistent", -1);
+        Persistent.Activate();
+        ActiveScene = new Scene(world, "Untitled", -2);
+        ActiveScene.Activate();
+        _loaded.Add(ActiveScene);
+    }
+
+    /// <summary>Nodes moved here survive scene changes.</summary>
+    public Scene Persistent { get; }
+    public Scene ActiveScene { get; private set; }
+    public IReadOnlyList<Scene> Loaded => _loaded;
+
+    public void Register(int index, string name, Action<Scene> build) => _registry[index] = (name, build);
+
+    public void KeepAcrossScenes(Node root) => Persistent.Add(root);
+
+    /// <summary>Loads a scene at once, replacing the loaded ones unless <paramref name="additive"/>.</summary>
+    public Scene Load(int index, bool additive = false)
+    {
+        var scene = Build(index);
+        Activate(scene, additive);
+        return scene;
+    }
+
+    public SceneLoad LoadAsync(int index, bool additive = false)
+    {
+        if (!_registry.ContainsKey(index))
+            throw new ArgumentException($"No scene {index} is registered.");
+        var op = new SceneLoad(index, additive);
+        _loads.Add(op);
+        return op;
+    }
+
+    private Scene Build(int index)
+    {
+        if (!_registry.TryGetValue(index, out var entry))
+            throw new ArgumentException($"No scene {index} is registered.");
+        var scene = new Scene(_world, entry.Name, index);
+        entry.Build(scene);
+        return scene;
+    }
+
+    private void Activate(Scene scene, bool additive)
+    {
+        if (!additive)
+        {
+            foreach (var old in _loaded)
+                old.Unload();
+            _loaded.Clear();
+        }
+        _loaded.Add(scene);
+        ActiveScene = scene;
+        scene.Activate();
+    }
+
+    /// <summary>Advances pending loads; called once per tick.</summary>
+    internal void Tick()
+    {
+        for (var i = 0; i < _loads.Count; i++)
+        {
+            var op = _loads[i];
+            if (op.Progress < 0.9f)
+            {
+                op.Progress = MathF.Min(0.9f, op.Progress + 0.3f);
+                if (op.Progress >= 0.9f)
+                    op.Scene = _world.Guard(() => Build(op.Index), $"building scene {op.Index}");
+                continue;
+            }
+            if (!op.AllowActivation)
+                continue;
+            _loads.RemoveAt(i--);
+            if (op.Scene is { } scene)
+                Activate(scene, op.Additive);
+            op.Finish();
+        }
+    }
+}
+
+/// <summary>A scene being loaded. <see cref="Progress"/> stops at 0.9 until <see cref="AllowActivation"/> is set.</summary>
+public sealed class SceneLoad(int index, bool additive)
+{
+    public int Index { get; } = index;
+    public bool Additive { get; } = additive;
+    public float Progress { get; internal set; }
+    public bool AllowActivation { get; set; } = true;
+    public bool IsDone { get; private set; }
+    public Scene? Scene { get; internal set; }
+    public event Action<SceneLoad>? Completed;
+
+    internal void Finish()
+    {
+        Progress = 1f;
+        IsDone = true;
+        Completed?.Invoke(this);
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Quillane.Engine.Scenes;
+
+namespace Quillane.Engine.UI;
+
+/// <summary>
+/// Turns the pointer of each tick into UI events: the press goes to the topmost graphic's nearest
+/// handler, a release over the same handler is a click, and moving past a small threshold starts a
+/// drag, which cancels the click.
+/// </summary>
+public sealed class EventSystem
+{
+    /// <summary>Stage units the pointer must travel before a press becomes a drag.</summary>
+    public const float DragThreshold = 14f;
+
+    private readonly World _world;
+    private readonly PointerEventData _data = new();
+    private Component? _downHandler, _clickHandler, _dragHandler;
+    private Graphic? _hover;
+    private Vector2 _last;
+    private bool _eligibleForClick;
+
+    internal EventSystem(World world) => _world = world;
+
+    /// <summary>The graphic under the pointer at the last tick, if any.</summary>
+    public Graphic? Hovered => _hover;
+
+    /// <summary>True while the pointer is over a UI graphic that takes input.</summary>
+    public bool PointerOverUi => _hover is not null;
+
+    /// <summary>True while the current press started on UI.</summary>
+    public bool PressOnUi { get; private set; }
+
+    internal void Process()
+    {
+        var input = _world.Pointer;
+        var pos = input.Position;
+        _data.Position = pos;
+        _data.Delta = pos - _last;
+        _data.Used = false;
+        _last = pos;
+
+        var hit = pos.X < 0 ? null : _world.Stage.Raycast(pos);
+        if (hit != _hover)
+        {
+            if (_hover is not null)
+                Send<IPointerExitHandler>(_hover.Node, h => h.OnPointerExit(_data), stopAtFirst: true);
+            _hover = hit;
+            if (hit is not null)
+                Send<IPointerEnterHandler>(hit.Node, h => h.OnPointerEnter(_data), stopAtFirst: true);
+        }
+
+        if (input.Pressed)
+        {
+            _data.PressPosition = input.PressPosition;
+            _data.PressedGraphic = hit;
+            _data.Dragging = false;
+            PressOnUi = hit is not null;
+            _downHandler = hit is null ? null : Send<IPointerDownHandler>(hit.Node, h => h.OnPointerDown(_data), stopAtFirst: true, allowNonInteractable: true);
+            _clickHandler = hit is null ? null : Find<IPointerClickHandler>(hit.Node);
+            _dragHandler = hit is null ? null : Find<IDragHandler>(hit.Node);
+            _eligibleForClick = true;
+        }
+
+        if (input.Held && _dragHandler is not null && !_data.Dragging &&
+            Vector2.Distance(pos, _data.PressPosition) >= DragThreshold)
+        {
+            _data.Dragging = true;
+            _eligibleForClick = false;
+            if (_dragHandler is IBeginDragHandler begin && Usable(_dragHandler))
+                _world.Guard(() => begin.OnBeginDrag(_data), _dragHandler, "begin drag");
+        }
+        if (input.Held && _data.Dragging && _dragHandler is IDragHandler drag && Usable(_dragHandler) && _data.Delta != Vector2.Zero)
+            _world.Guard(() => drag.OnDrag(_data), _dragHandler, "drag");
+
+        if (input.Released)
+        {
+            if (_downHandler is IPointerUpHandler up && _downHandler.Alive())
+                _world.Guard(() => up.OnPointerUp(_data), _downHandler, "pointer up");
+            if (_eligibleForClick && _clickHandler is IPointerClickHandler click && Usable(_clickHandler) &&
+                hit is not null && Find<IPointerClickHandler>(hit.Node) == _clickHandler)
+                _world.Guard(() => click.OnPointerClick(_data), _clickHandler, "click");
+            if (_data.Dragging && _dragHandler is IEndDragHandler end && _dragHandler.Alive())
+                _world.Guard(() => end.OnEndDrag(_data), _dragHandler, "end drag");
+            _data.Dragging = false;
+            _downHandler = _clickHandler = _dragHandler = null;
+            PressOnUi = false;
+        }
+
+        if (input.Wheel != 0 && hit is not null)
+        {
+            _data.Wheel = input.Wheel;
+            Send<IScrollHandler>(hit.Node, h => h.OnScroll(_data), stopAtFirst: true);
+        }
+    }
+
+    private static bool Usable(Component c) => c.Alive() && c.IsActiveAndEnabled && c is not IInteractable { IsInteractable: false };
+
+    private static Component? Find<T>(Node node) where T : class
+    {
+        for (var n = node; n is not null; n = n.Parent)
+            foreach (var c in n.Components)
+                if (c is T && c.IsActiveAndEnabled)
+                    return c;
+        return null;
+    }
+
+    private Component? Send<T>(Node node, Action<T> call, bool stopAtFirst, bool allowNonInteractable = false) where T : class
+    {
+        for (var n = node; n is not null; n = n.Parent)
+            foreach (var c in n.Components)
+                if (c is T handler && c.IsActiveAndEnabled && (allowNonInteractable || c is not IInteractable { IsInteractable: false }))
+                {
+                    _world.Guard(() => call(handler), c, typeof(T).Name);
+                    if (stopAtFirst)
+                        return c;
+                }
+        return null;
+    }
+}

@@ -1,0 +1,34 @@
+using Quillane.Engine.Scenes;
+using SkiaSharp;
+
+namespace Quillane.Engine.UI;
+
+/// <summary>
+/// Something drawn in a UI rectangle. Drawing reads the scene and never changes it. The canvas handed
+/// to <see cref="Draw"/> is already transformed the way Skia likes it: (0, 0) is the rectangle's
+/// top-left corner, y runs down, and one unit is one unit of the rectangle.
+/// </summary>
+public abstract class Graphic : Component
+{
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Whether the pointer can hit this graphic.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    public RectTransform Rect => Node.Rect ?? throw new InvalidOperationException($"'{Node.Name}' has no rectangle.");
+
+    /// <summary>Draws into <paramref name="canvas"/>, with <paramref name="alpha"/> from the groups above.</summary>
+    public abstract void Draw(SKCanvas canvas, float alpha);
+
+    /// <summary>Whether a point in local units hits this graphic; the rectangle by default.</summary>
+    public virtual bool HitTest(System.Numerics.Vector2 local) => Rect.LocalRect.Contains(local);
+
+    protected internal override void OnCreated() => Node.WithRect();
+}
+
+/// <summary>Clips the drawing and the hits of its subtree to its rectangle.</summary>
+public sealed class RectMask : Component
+{
+    /// <summary>Extra room around the rectangle that still shows.</summary>
+    public float Padding { get; set; }
+}
