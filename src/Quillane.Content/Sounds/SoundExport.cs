@@ -9,9 +9,22 @@ public static class SoundExport
     /// </summary>
     public static IReadOnlyList<string> WriteWavs(string directory)
     {
+        using var library = new SoundLibrary();
+        return WriteWavs(directory, library);
+    }
+
+    /// <summary>Writes the clips of an existing library, making any it has not made yet.</summary>
+    public static IReadOnlyList<string> WriteWavs(string directory, SoundLibrary library)
+    {
         ArgumentException.ThrowIfNullOrWhiteSpace(directory);
-        Directory.CreateDirectory(directory);
-        var library = new SoundLibrary();
+        try
+        {
+            Directory.CreateDirectory(directory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"Cannot write sounds into '{directory}': {e.Message}", e);
+        }
         library.WhenAllReady().GetAwaiter().GetResult();
         var written = new List<string>();
         foreach (var name in SoundLibrary.Names)

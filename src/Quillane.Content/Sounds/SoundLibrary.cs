@@ -7,13 +7,14 @@ namespace Quillane.Content.Sounds;
 /// its samples are synthesised on worker threads and appear when ready, so no tick ever waits for them.
 /// <see cref="WarmUp"/> queues every clip (behind the splash); a clip asked for before its turn jumps the queue.
 /// </summary>
-public sealed class SoundLibrary
+public sealed class SoundLibrary : IDisposable
 {
     private readonly Dictionary<string, Entry> _entries;
     private readonly LinkedList<Entry> _queue = new();
     private readonly Lock _gate = new();
     private readonly int _maxWorkers;
     private int _workers;
+    private bool _disposed;
 
     /// <param name="workers">Threads that may synthesise at once; by default all cores but one.</param>
     public SoundLibrary(int workers = 0)
@@ -66,11 +67,26 @@ public sealed class SoundLibrary
         return Task.WhenAll(_entries.Values.Select(e => e.Done.Task));
     }
 
+    /// <summary>Drops every clip still waiting to be made; a clip being made is finished. Waiting clips stay silent.</summary>
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _disposed = true;
+            foreach (var entry in _queue)
+            {
+                entry.Node = null;
+                entry.Done.TrySetCanceled();
+            }
+            _queue.Clear();
+        }
+    }
+
     private void Enqueue(Entry entry, bool first)
     {
         lock (_gate)
         {
-            if (entry.Started)
+            if (entry.Started || _disposed)
                 return;
             if (entry.Node is { } node)
             {

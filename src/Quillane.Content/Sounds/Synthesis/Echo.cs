@@ -15,29 +15,32 @@ internal sealed class Echo(double delaySeconds, double feedback, double wet, dou
         for (var c = 0; c < track.Channels; c++)
             wetData[c] = new float[track.Frames];
         var position = 0;
-        var passes = track.Loop ? 2 : 1;
-        for (var pass = 0; pass < passes; pass++)
+        // A loop first hears its own last stretch, long enough for the repeats to have died away.
+        var repeats = Math.Log(1e-4) / Math.Log(Math.Clamp(feedback, 0.01, 0.95));
+        var warm = track.Loop ? Math.Min(track.Frames, (int)(repeats * length)) : 0;
+        var stereo = track.Channels == 2;
+        for (var step = -warm; step < track.Frames; step++)
         {
-            for (var f = 0; f < track.Frames; f++)
+            var f = step < 0 ? step + track.Frames : step;
+            for (var c = 0; c < track.Channels; c++)
             {
-                for (var c = 0; c < track.Channels; c++)
-                {
-                    var delayed = buffers[c][position];
+                var delayed = buffers[c][position];
+                if (step >= 0)
                     wetData[c][f] = (float)delayed;
-                    tone[c] += a * (delayed - tone[c]);
-                }
-                for (var c = 0; c < track.Channels; c++)
-                {
-                    // Each side feeds the other, so repeats ping-pong across a stereo track.
-                    var other = track.Channels == 2 ? 1 - c : c;
-                    var input = track.Channels == 2 && c == 1 ? 0 : track.Data[0][f] * (track.Channels == 2 ? 0.5 : 1);
-                    if (track.Channels == 2 && c == 0)
-                        input += track.Data[1][f] * 0.5;
-                    buffers[c][position] = input + feedback * tone[other];
-                }
-                if (++position == length)
-                    position = 0;
+                tone[c] += a * (delayed - tone[c]);
             }
+            if (stereo)
+            {
+                // Both sides feed the left line and each line feeds the other, so repeats ping-pong.
+                buffers[0][position] = 0.5 * (track.Data[0][f] + track.Data[1][f]) + feedback * tone[1];
+                buffers[1][position] = feedback * tone[0];
+            }
+            else
+            {
+                buffers[0][position] = track.Data[0][f] + feedback * tone[0];
+            }
+            if (++position == length)
+                position = 0;
         }
         for (var c = 0; c < track.Channels; c++)
         {

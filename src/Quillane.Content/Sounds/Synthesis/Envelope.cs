@@ -37,7 +37,16 @@ internal static class Envelope
     }
 
     /// <summary>Raised-cosine step from 0 to 1 over x in [0, 1]; flat at both ends, so it never clicks.</summary>
-    public static double Rise(double x) => x <= 0 ? 0 : x >= 1 ? 1 : 0.5 - 0.5 * Math.Cos(Math.PI * x);
+    public static double Rise(double x)
+    {
+        if (x <= 0)
+            return 0;
+        if (x >= 1)
+            return 1;
+        // 0.5 - 0.5·cos(πx) is sin²(πx/2); the table sine makes it cheap enough for every sample.
+        var s = Wave.Sin(x * 0.25);
+        return s * s;
+    }
 
     /// <summary>Exponential glide from a to b as x goes 0 → 1 (pitch glides sound even on this curve).</summary>
     public static double Glide(double a, double b, double x) => a * Math.Pow(b / a, Math.Clamp(x, 0, 1));

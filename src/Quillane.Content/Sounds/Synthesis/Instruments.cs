@@ -7,80 +7,66 @@ namespace Quillane.Content.Sounds.Synthesis;
 /// </summary>
 internal static class Instruments
 {
-    private const double Held = 1e6;
+    private static readonly WaveTable PadTone = new(1, 0.3, 0.12, 0.05);
+    private static readonly WaveTable ReedTone = new(1, 0.55, 0.45, 0.25, 0.18, 0.1);
 
     /// <summary>Soft-mallet marimba: a bar tuned so its overtones sit two octaves and three octaves and a third up.</summary>
     public static float[] Marimba(double hz, double seconds, double velocity)
     {
         var ring = Math.Min(Math.Clamp(0.5 * Math.Sqrt(523 / hz), 0.15, 1.1), 0.06 + seconds);
-        var buffer = Note(Partials.TailFor(ring, 60));
-        Partials.Ring(buffer, 0, hz, 1, ring);
-        Partials.Ring(buffer, 0, hz * 3.99, 0.08 + 0.2 * velocity, ring * 0.22);
-        Partials.Ring(buffer, 0, hz * 9.9, 0.05 * velocity, ring * 0.07);
-        // The bar's body gives a short hollow knock an octave below the tone.
-        Partials.Ring(buffer, 0, hz * 0.5, 0.12, ring * 0.15);
-        Shape(buffer, velocity, attack: 0.0015);
-        return buffer;
+        // The last partial is the bar's body: a short hollow knock an octave below the tone.
+        return Struck(hz, ring, velocity, 0.0015,
+            [(1, 1, 1), (3.99, 0.08 + 0.2 * velocity, 0.22), (9.9, 0.05 * velocity, 0.07), (0.5, 0.12, 0.15)]);
     }
 
     /// <summary>A tuned chime with nearly harmonic partials, so chords of chimes stay sweet.</summary>
     public static float[] Bell(double hz, double seconds, double velocity)
     {
-        ReadOnlySpan<double> ratios = [1, 2.0, 3.01, 4.17, 5.43, 6.79];
-        ReadOnlySpan<double> gains = [1, 0.5, 0.28, 0.16, 0.09, 0.05];
-        var ring = Math.Min(Math.Clamp(1.3 * Math.Sqrt(880 / hz), 0.35, 2.5), 0.2 + 1.5 * seconds);
-        var buffer = Note(Partials.TailFor(ring, 60));
-        for (var i = 0; i < ratios.Length; i++)
-        {
-            var brightness = i == 0 ? 1 : 0.4 + 0.6 * velocity;
-            Partials.Ring(buffer, 0, hz * ratios[i], gains[i] * brightness, ring / Math.Pow(ratios[i], 0.8));
-        }
+        var ring = Math.Min(Math.Clamp(1.3 * Math.Sqrt(880 / hz), 0.35, 1.5), 0.2 + seconds);
+        var bright = 0.4 + 0.6 * velocity;
         // A slightly detuned twin of the fundamental makes the slow shimmer of a real bell.
-        Partials.Ring(buffer, 0, hz * 1.0013, 0.35, ring * 0.9);
-        Shape(buffer, velocity, attack: 0.002);
-        return buffer;
+        return Struck(hz, ring, velocity, 0.002,
+        [
+            (1, 1, 1), (1.0013, 0.35, 0.9), (2.0, 0.5 * bright, 0.57), (3.01, 0.28 * bright, 0.41),
+            (4.17, 0.16 * bright, 0.32), (5.43, 0.09 * bright, 0.26), (6.79, 0.05 * bright, 0.22),
+        ]);
     }
 
     /// <summary>Small metal bar, brighter and shorter than the chime: sparkles and arpeggios.</summary>
     public static float[] Glockenspiel(double hz, double seconds, double velocity)
     {
         var ring = Math.Min(Math.Clamp(0.6 * Math.Sqrt(1047 / hz), 0.2, 1.2), 0.1 + 1.5 * seconds);
-        var buffer = Note(Partials.TailFor(ring, 60));
-        Partials.Ring(buffer, 0, hz, 1, ring);
-        Partials.Ring(buffer, 0, hz * 2.0, 0.12 + 0.1 * velocity, ring * 0.5);
-        Partials.Ring(buffer, 0, hz * 2.71, 0.1 * velocity, ring * 0.3);
-        Shape(buffer, velocity, attack: 0.001);
-        return buffer;
+        return Struck(hz, ring, velocity, 0.001, [(1, 1, 1), (2.0, 0.12 + 0.1 * velocity, 0.5), (2.71, 0.1 * velocity, 0.3)]);
     }
 
     /// <summary>Glassy ring with wide-spaced partials: diamonds and ice.</summary>
     public static float[] Glass(double hz, double seconds, double velocity)
     {
-        ReadOnlySpan<double> ratios = [1, 2.32, 4.25, 6.63];
-        ReadOnlySpan<double> gains = [1, 0.3, 0.14, 0.06];
         var ring = Math.Min(Math.Clamp(0.8 * Math.Sqrt(1568 / hz), 0.25, 1.5), 0.2 + 1.5 * seconds);
-        var buffer = Note(Partials.TailFor(ring, 60));
-        for (var i = 0; i < ratios.Length; i++)
-            Partials.Ring(buffer, 0, hz * ratios[i], gains[i], ring / ratios[i]);
-        Shape(buffer, velocity, attack: 0.001);
-        return buffer;
+        return Struck(hz, ring, velocity, 0.001, [(1, 1, 1), (2.32, 0.3, 1 / 2.32), (4.25, 0.14, 1 / 4.25), (6.63, 0.06, 1 / 6.63)]);
     }
 
     /// <summary>Soft electric-piano keys: a sine whose tone is coloured by a decaying phase modulation.</summary>
     public static float[] Keys(double hz, double seconds, double velocity)
     {
         const double release = 0.35;
-        var buffer = Note(seconds + release);
+        var length = seconds + release;
+        var buffer = Note(length);
         var rate = hz / Track.SampleRate;
-        var depth = 0.2 + 1.2 * velocity;
+        // Both the brightness and the loudness fall exponentially; stepping them avoids an Exp per sample.
+        var brightness = 0.2 + 1.2 * velocity;
+        var brightnessStep = Math.Exp(-1 / (0.3 * Track.SampleRate));
+        var level = 1.0;
+        var levelStep = Math.Exp(-1 / (2.2 * Track.SampleRate));
         for (var i = 0; i < buffer.Length; i++)
         {
-            var t = (double)i / Track.SampleRate;
-            var index = depth * Math.Exp(-t / 0.3) + 0.12;
             var modulator = Wave.Sin(rate * i);
-            var tone = Wave.Sin(rate * i + index * modulator / (2 * Math.PI));
-            buffer[i] = (float)(tone * Envelope.Percussive(t, 0.004, 2.2) * Envelope.Gate(t, seconds + release, 0.001, release));
+            var index = brightness + 0.12;
+            buffer[i] = (float)(Wave.Sin(rate * i + index * modulator / (2 * Math.PI)) * level);
+            brightness *= brightnessStep;
+            level *= levelStep;
         }
+        ApplyGate(buffer, length, 0.004, release);
         Shape(buffer, velocity, attack: 0);
         return buffer;
     }
@@ -90,12 +76,8 @@ internal static class Instruments
     {
         const double attack = 0.45, release = 0.9;
         var buffer = Note(seconds + release);
-        ReadOnlySpan<double> gains = [1, 0.3, 0.12, 0.05];
-        foreach (var detune in (ReadOnlySpan<double>)[0.9965, 1.0035])
-        {
-            for (var k = 0; k < gains.Length; k++)
-                Partials.Ring(buffer, 0, hz * detune * (k + 1), gains[k] * 0.5, Held);
-        }
+        PadTone.Add(buffer, hz * 0.9965, 0.5);
+        PadTone.Add(buffer, hz * 1.0035, 0.5, startCycle: 0.3);
         ApplyGate(buffer, seconds + release, attack, release);
         Shape(buffer, velocity, attack: 0);
         return buffer;
@@ -136,29 +118,49 @@ internal static class Instruments
     {
         const double release = 0.07;
         var buffer = Note(seconds + release);
-        ReadOnlySpan<double> gains = [1, 0.55, 0.45, 0.25, 0.18, 0.1];
-        foreach (var detune in (ReadOnlySpan<double>)[0.997, 1.003])
-        {
-            for (var k = 0; k < gains.Length; k++)
-                Partials.Ring(buffer, 0, hz * detune * (k + 1), gains[k] * 0.5, Held);
-        }
+        ReedTone.Add(buffer, hz * 0.997, 0.5);
+        ReedTone.Add(buffer, hz * 1.003, 0.5, startCycle: 0.25);
         ApplyGate(buffer, seconds + release, 0.03, release);
         Shape(buffer, velocity, attack: 0);
         return buffer;
     }
 
+    /// <summary>A struck voice: partials given as (ratio to the pitch, level, decay as a share of the ring time).</summary>
+    private static float[] Struck(double hz, double ring, double velocity, double attack,
+        ReadOnlySpan<(double Ratio, double Gain, double Decay)> partials)
+    {
+        // Ringing out to -50 dB is ample: every struck note is mixed well below full scale.
+        var buffer = Note(Partials.TailFor(ring, 50));
+        var loudness = Loudness(velocity);
+        foreach (var (ratio, gain, decay) in partials)
+            Partials.Ring(buffer, 0, hz * ratio, gain * loudness, ring * decay);
+        var rise = Track.ToFrames(attack);
+        for (var i = 0; i < rise; i++)
+            buffer[i] *= (float)Envelope.Rise((double)i / rise);
+        return buffer;
+    }
+
+    private static double Loudness(double velocity) => 0.25 + 0.75 * Math.Clamp(velocity, 0, 1);
+
     private static float[] Note(double seconds) => new float[Math.Max(1, Track.ToFrames(seconds))];
 
     private static void ApplyGate(float[] buffer, double length, double attack, double release)
     {
-        for (var i = 0; i < buffer.Length; i++)
-            buffer[i] *= (float)Envelope.Gate((double)i / Track.SampleRate, length, attack, release);
+        // Only the ramps need work; the held part between them stays at full level.
+        var end = Math.Min(buffer.Length, Track.ToFrames(length));
+        var rise = Math.Min(end, Track.ToFrames(attack));
+        for (var i = 0; i < rise; i++)
+            buffer[i] *= (float)Envelope.Rise((double)i / rise);
+        var fall = Math.Min(end, Track.ToFrames(release));
+        for (var i = 0; i < fall; i++)
+            buffer[end - 1 - i] *= (float)Envelope.Rise((double)i / fall);
+        Array.Clear(buffer, end, buffer.Length - end);
     }
 
     /// <summary>Scales by how hard the note is played and smooths the very first samples.</summary>
     private static void Shape(float[] buffer, double velocity, double attack)
     {
-        var gain = (float)(0.25 + 0.75 * Math.Clamp(velocity, 0, 1));
+        var gain = (float)Loudness(velocity);
         var rise = Track.ToFrames(attack);
         for (var i = 0; i < buffer.Length; i++)
             buffer[i] *= i < rise ? gain * (float)Envelope.Rise((double)i / rise) : gain;

@@ -6,7 +6,8 @@ namespace Quillane.Content.Sounds.Synthesis;
 /// </summary>
 internal static class Partials
 {
-    private const double Silence = 1e-5;
+    // 70 dB under a full-level note: far below anything it is mixed with.
+    private const double Silence = 3e-4;
 
     /// <summary>Adds amp·e^(-t/decay)·sin(2π·hz·t) to <paramref name="target"/> from frame <paramref name="start"/>.</summary>
     public static void Ring(float[] target, int start, double hz, double amp, double decay)

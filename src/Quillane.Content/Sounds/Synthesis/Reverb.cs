@@ -46,34 +46,35 @@ internal sealed class Reverb
         var wetLeft = new float[track.Frames];
         var wetRight = new float[track.Frames];
 
-        var passes = track.Loop ? 2 : 1;
-        for (var pass = 0; pass < passes; pass++)
+        // A loop first hears its own last stretch, so the room is already ringing when the loop starts.
+        var warm = track.Loop ? Math.Min(track.Frames, Track.ToFrames(_decaySeconds * 1.5 + 0.1)) : 0;
+        var damp = 1 - _damping;
+        for (var step = -warm; step < track.Frames; step++)
         {
-            for (var f = 0; f < track.Frames; f++)
+            var f = step < 0 ? step + track.Frames : step;
+            var input = 0.5 * (left[f] + right[f]);
+            foreach (var d in diffusers)
+                input = d.Tick(input);
+            var sum = 0.0;
+            for (var i = 0; i < n; i++)
             {
-                var input = 0.5 * (left[f] + right[f]);
-                foreach (var d in diffusers)
-                    input = d.Tick(input);
-                var sum = 0.0;
-                for (var i = 0; i < n; i++)
-                {
-                    reads[i] = lines[i][positions[i]];
-                    sum += reads[i];
-                }
-                var outLeft = reads[0] - reads[2] + reads[4] - reads[6];
-                var outRight = reads[1] - reads[3] + reads[5] - reads[7];
-                var feedback = 2.0 / n * sum;
-                for (var i = 0; i < n; i++)
-                {
-                    var x = (reads[i] - feedback) * gains[i];
-                    lows[i] += (1 - _damping) * (x - lows[i]);
-                    lines[i][positions[i]] = lows[i] + input;
-                    if (++positions[i] == lines[i].Length)
-                        positions[i] = 0;
-                }
-                wetLeft[f] = (float)(outLeft * 0.25);
-                wetRight[f] = (float)(outRight * 0.25);
+                reads[i] = lines[i][positions[i]];
+                sum += reads[i];
             }
+            var feedback = 2.0 / n * sum;
+            for (var i = 0; i < n; i++)
+            {
+                var line = lines[i];
+                var x = (reads[i] - feedback) * gains[i];
+                lows[i] += damp * (x - lows[i]);
+                line[positions[i]] = lows[i] + input;
+                if (++positions[i] == line.Length)
+                    positions[i] = 0;
+            }
+            if (step < 0)
+                continue;
+            wetLeft[f] = (float)((reads[0] - reads[2] + reads[4] - reads[6]) * 0.25);
+            wetRight[f] = (float)((reads[1] - reads[3] + reads[5] - reads[7]) * 0.25);
         }
 
         for (var f = 0; f < track.Frames; f++)

@@ -73,8 +73,8 @@ internal sealed class Track
         }
     }
 
-    /// <summary>Runs every channel through a per-sample process. A loop is run twice round and the second pass kept,
-    /// so filters and echoes enter the loop already in the state its end leaves them in.</summary>
+    /// <summary>Runs every channel through a per-sample process. A loop first feeds the process its own last
+    /// second, so filters enter the loop in the state its end leaves them in.</summary>
     public void Process(Func<int, IProcessor> makeProcessor)
     {
         for (var c = 0; c < Channels; c++)
@@ -83,8 +83,8 @@ internal sealed class Track
             var data = Data[c];
             if (Loop)
             {
-                foreach (var x in data)
-                    processor.Tick(x);
+                for (var i = Math.Max(0, Frames - SampleRate); i < Frames; i++)
+                    processor.Tick(data[i]);
             }
             for (var i = 0; i < data.Length; i++)
                 data[i] = (float)processor.Tick(data[i]);
