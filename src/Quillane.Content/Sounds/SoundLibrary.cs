@@ -99,7 +99,8 @@ public sealed class SoundLibrary : IDisposable
                 return;
             _workers++;
         }
-        ThreadPool.UnsafeQueueUserWorkItem(_ => Work(), null);
+        // Own threads below normal priority, so the game's ticks and the pool's other work come first.
+        new Thread(Work) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Sound synthesis" }.Start();
     }
 
     private void Work()

@@ -74,7 +74,7 @@ internal static class ForestAmbience
     private static float[] Trill(Rng rng)
     {
         var count = 5 + rng.Next(5);
-        var top = Pitch.Hz(Pitch.PentatonicStep(Pitch.Midi("c7"), rng.Next(4)));
+        var top = Pitch.Hz(Pitch.PentatonicStep(Pitch.Midi("c8"), rng.Next(3)));
         var call = new float[Track.ToFrames(0.07 * count + 0.1)];
         for (var i = 0; i < count; i++)
             Chirp(call, i * 0.07, 0.05, top, top * 0.78);
