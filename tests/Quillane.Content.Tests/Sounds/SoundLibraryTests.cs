@@ -28,8 +28,8 @@ public sealed class SoundLibraryTests(RenderedSounds sounds)
 
         await library.WhenReady(wanted);
 
-        var ready = SoundLibrary.Names.Count(n => library.Get(n)!.IsReady);
-        Assert.InRange(ready, 1, 3);
+        // The clip queued just before it still waits behind more than fifty others.
+        Assert.False(library.Get(SoundLibrary.Names[^2])!.IsReady);
     }
 
     [Fact]

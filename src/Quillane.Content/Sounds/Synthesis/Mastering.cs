@@ -14,7 +14,7 @@ internal static class Mastering
         SoundRole.Tap => -22,
         SoundRole.Effect => -20,
         SoundRole.Jingle => -20,
-        SoundRole.Music => -26,
+        SoundRole.Music => -27,
         SoundRole.Ambience => -38,
         _ => throw new ArgumentOutOfRangeException(nameof(role), role, null),
     };
@@ -63,8 +63,6 @@ internal static class Mastering
         }
         return Math.Sqrt(Math.Max(best, 0) / (window * channels));
     }
-
-    public static double ToDb(double level) => 20 * Math.Log10(Math.Max(level, 1e-12));
 
     private static double FramePower(float[] samples, int channels, int frame)
     {

@@ -39,6 +39,4 @@ internal sealed class Rng
 
     /// <summary>White noise sample in [-1, 1).</summary>
     public float Noise() => (float)(NextDouble() * 2 - 1);
-
-    public T Pick<T>(IReadOnlyList<T> items) => items[Next(items.Count)];
 }

@@ -23,7 +23,6 @@ internal sealed class Track
     public int Frames { get; }
     public int Channels { get; }
     public bool Loop { get; }
-    public double Seconds => (double)Frames / SampleRate;
 
     /// <summary>Samples per channel.</summary>
     public float[][] Data { get; }
