@@ -61,6 +61,8 @@ internal static class BoosterSounds
         var t = new Track(length + 0.2);
         var buffer = new float[Track.ToFrames(length)];
         var filter = new Svf();
+        var soften = new Svf();
+        soften.Tune(2500, 0.7);
         var bladePhase = 0.0;
         for (var i = 0; i < buffer.Length; i++)
         {
@@ -69,9 +71,10 @@ internal static class BoosterSounds
             if ((i & 15) == 0)
                 filter.Tune(Envelope.Glide(500, 1400, Math.Sin(Math.PI * x)), 0.9);
             filter.Tick(rng.Noise());
+            soften.Tick(filter.Band);
             bladePhase += (8 + 10 * Math.Sin(Math.PI * x)) / Track.SampleRate;
             var flutter = 0.65 + 0.35 * Wave.Sin(bladePhase);
-            buffer[i] = (float)(filter.Band * flutter * Envelope.Swell(s, length, 0.4));
+            buffer[i] = (float)(soften.Low * flutter * Envelope.Swell(s, length, 0.4));
         }
         t.Add(buffer, 0, 1.5);
         Whoosh(t, rng, 0, 0.35, 400, 2500, 0.3, peakAt: 0.8);

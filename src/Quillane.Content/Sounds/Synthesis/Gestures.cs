@@ -8,16 +8,23 @@ internal static class Gestures
         double gain, double q = 1.2, double peakAt = 0.5)
     {
         var buffer = new float[Track.ToFrames(length)];
-        var filter = new Svf();
+        // Two band-passes in a row: steeper sides keep the air soft instead of hissing.
+        var first = new Svf();
+        var second = new Svf();
         for (var i = 0; i < buffer.Length; i++)
         {
             var x = (double)i / buffer.Length;
             if ((i & 15) == 0)
-                filter.Tune(Envelope.Glide(fromHz, toHz, x), q);
-            filter.Tick(rng.Noise());
-            buffer[i] = (float)(filter.Band * Envelope.Swell(x * length, length, peakAt));
+            {
+                var hz = Envelope.Glide(fromHz, toHz, x);
+                first.Tune(hz, q);
+                second.Tune(hz, q);
+            }
+            first.Tick(rng.Noise());
+            second.Tick(first.Band);
+            buffer[i] = (float)(second.Band * Envelope.Swell(x * length, length, peakAt));
         }
-        track.Add(buffer, at, gain * 2);
+        track.Add(buffer, at, gain * 2.5);
     }
 
     /// <summary>A bubble-like pop: a sine that glides in pitch and dies fast.</summary>
