@@ -5,7 +5,8 @@ namespace Quillane.Content.Sounds;
 /// <summary>
 /// All of the game's sounds, made on demand from their recipes. <see cref="Get"/> hands out a clip at once;
 /// its samples are synthesised on worker threads and appear when ready, so no tick ever waits for them.
-/// <see cref="WarmUp"/> queues every clip (behind the splash); a clip asked for before its turn jumps the queue.
+/// <see cref="WarmUp"/> queues every clip (behind the splash); clips asked for before their turn jump the queue,
+/// in the order they were asked for.
 /// </summary>
 public sealed class SoundLibrary : IDisposable
 {
@@ -13,6 +14,7 @@ public sealed class SoundLibrary : IDisposable
     private readonly LinkedList<Entry> _queue = new();
     private readonly Lock _gate = new();
     private readonly int _maxWorkers;
+    private LinkedListNode<Entry>? _lastAsked;
     private int _workers;
     private bool _disposed;
 
@@ -70,6 +72,7 @@ public sealed class SoundLibrary : IDisposable
         lock (_gate)
         {
             _disposed = true;
+            _lastAsked = null;
             foreach (var entry in _queue)
             {
                 entry.Node = null;
@@ -87,11 +90,21 @@ public sealed class SoundLibrary : IDisposable
                 return;
             if (entry.Node is { } node)
             {
-                if (!first)
+                if (!first || entry.Asked)
                     return;
                 _queue.Remove(node);
             }
-            entry.Node = first ? _queue.AddFirst(entry) : _queue.AddLast(entry);
+            if (first)
+            {
+                // Asked-for clips queue among themselves first come, first made, all ahead of the warm-up.
+                entry.Asked = true;
+                entry.Node = _lastAsked is null ? _queue.AddFirst(entry) : _queue.AddAfter(_lastAsked, entry);
+                _lastAsked = entry.Node;
+            }
+            else
+            {
+                entry.Node = _queue.AddLast(entry);
+            }
             if (_workers >= _maxWorkers)
                 return;
             _workers++;
@@ -113,6 +126,8 @@ public sealed class SoundLibrary : IDisposable
                     return;
                 }
                 entry = node.Value;
+                if (node == _lastAsked)
+                    _lastAsked = null;
                 _queue.RemoveFirst();
                 entry.Node = null;
                 entry.Started = true;
@@ -138,5 +153,6 @@ public sealed class SoundLibrary : IDisposable
         public TaskCompletionSource<AudioClip> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
         public LinkedListNode<Entry>? Node { get; set; }
         public bool Started { get; set; }
+        public bool Asked { get; set; }
     }
 }

@@ -19,17 +19,18 @@ public sealed class SoundLibraryTests(RenderedSounds sounds)
     }
 
     [Fact]
-    public async Task A_clip_asked_for_jumps_the_warm_up_queue()
+    public async Task Clips_asked_for_jump_the_warm_up_queue_in_the_order_asked()
     {
         using var library = new SoundLibrary(workers: 1);
         library.WarmUp();
-        var wanted = SoundLibrary.Names[^1];
-        library.Get(wanted);
+        var first = library.Get("forestbird")!;
+        library.Get("Space_BGM");
 
-        await library.WhenReady(wanted);
+        await library.WhenReady("Space_BGM");
 
-        // The clip queued just before it still waits behind more than fifty others.
-        Assert.False(library.Get(SoundLibrary.Names[^2])!.IsReady);
+        Assert.True(first.IsReady);
+        // The clip queued between them still waits behind more than fifty others.
+        Assert.False(library.Get("Pirate_BGM")!.IsReady);
     }
 
     [Fact]
