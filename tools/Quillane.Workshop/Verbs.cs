@@ -6,6 +6,7 @@ public static class Verbs
     private static readonly IVerb[] All =
     [
         new HelpVerb(),
+        new SoundsVerb(),
     ];
 
     public static IReadOnlyList<IVerb> List => All;
