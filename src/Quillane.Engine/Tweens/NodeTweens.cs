@@ -47,7 +47,7 @@ public static class NodeTweens
     public static RotationTween LocalRotateBy(this Node node, Vector3 eulerDegrees, float duration) =>
         node.LocalRotateTo(eulerDegrees, duration, RotateMode.Beyond360).Relative();
 
-    /// <summary>Kicks the local position by <paramref name="punch"/> and swings back to where it was.</summary>
+    /// <summary>Kicks the local position by <paramref name="punch"/> and swings back to where it was, <paramref name="vibrato"/> swings a second.</summary>
     public static Tween PunchPosition(this Node node, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
         Add(node, new PunchTween(() => node.LocalPosition, v => node.LocalPosition = v, punch, duration, vibrato, elasticity));
 
@@ -58,7 +58,7 @@ public static class NodeTweens
     public static Tween PunchRotation(this Node node, Vector3 punchDegrees, float duration, int vibrato = 10, float elasticity = 1f) =>
         Add(node, new PunchTween(() => node.LocalEulerAngles, v => node.LocalEulerAngles = v, punchDegrees, duration, vibrato, elasticity));
 
-    /// <summary>Shakes the local position up to <paramref name="strength"/> per axis, <paramref name="vibrato"/> jolts in all.</summary>
+    /// <summary>Shakes the local position up to <paramref name="strength"/> per axis, <paramref name="vibrato"/> jolts a second.</summary>
     public static Tween ShakePosition(this Node node, Vector3 strength, float duration, int vibrato = 10) =>
         Add(node, new ShakeTween(() => node.LocalPosition, v => node.LocalPosition = v, strength, duration, vibrato, RandomOf(node)));
 
