@@ -2,17 +2,6 @@ using System.Numerics;
 
 namespace Quillane.Engine.Tweens;
 
-/// <summary>The kinds of path a tween can follow.</summary>
-public enum PathType
-{
-    /// <summary>Straight lines between the waypoints.</summary>
-    Linear,
-    /// <summary>A smooth curve through every waypoint.</summary>
-    CatmullRom,
-    /// <summary>Cubic Bézier segments: waypoints come in threes, the two control points and then the segment's end.</summary>
-    CubicBezier,
-}
-
 /// <summary>
 /// A path through points, walked at even speed: a table of arc lengths, made once, turns the share of
 /// the whole length into the place on the curve.

@@ -2,6 +2,17 @@ using System.Numerics;
 
 namespace Quillane.Engine.Tweens;
 
+/// <summary>The kinds of path a tween can follow.</summary>
+public enum PathType
+{
+    /// <summary>Straight lines between the waypoints.</summary>
+    Linear,
+    /// <summary>A smooth curve through every waypoint.</summary>
+    CatmullRom,
+    /// <summary>Cubic Bézier segments: waypoints come in threes, the two control points and then the segment's end.</summary>
+    CubicBezier,
+}
+
 /// <summary>
 /// Moves along a path from where the target stands when the tween begins through its waypoints, at
 /// even speed (before easing). With <see cref="LookAhead"/> the target also turns to face the way it

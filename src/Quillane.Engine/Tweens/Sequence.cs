@@ -56,7 +56,13 @@ public sealed class Sequence : Tween
     }
 
     /// <summary>Calls <paramref name="action"/> when play reaches the current end.</summary>
-    public Sequence Then(Action action) => InsertCallback((float)_length, action);
+    public Sequence Then(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        EnsureOpen();
+        Add(_length, null, action);
+        return this;
+    }
 
     /// <summary>Calls <paramref name="action"/> when play reaches <paramref name="seconds"/> from the start.</summary>
     public Sequence InsertCallback(float seconds, Action action)

@@ -252,6 +252,31 @@ public class TweenTimingTests
     }
 
     [Fact]
+    public void Getter_setter_tweens_drive_any_value()
+    {
+        using var s = new TweenStage();
+        int coins = 40;
+        var shown = new List<int>();
+        Tween.To(() => coins, v => { coins = v; shown.Add(v); }, 100, 0.5f).Ease(Ease.Linear);
+        var size = Vector2.One;
+        Tween.To(() => size, v => size = v, new Vector2(3, 5), 0.5f);
+        var turn = Quaternion.Identity;
+        Tween.To(() => turn, v => turn = v, Vector3.UnitY * 90f, 0.5f, RotateMode.Shortest).Ease(Ease.Linear);
+        var volume = 1f;
+        Tween.Float(1f, 0f, 0.5f, v => volume = v);
+
+        s.Run(15);
+        Assert.Equal(70, coins);
+        Near(Vector3.Normalize(new Vector3(1, 0, 1)), Vector3.Transform(Vector3.UnitZ, turn));
+        s.Run(15);
+        Assert.Equal(100, coins);
+        Assert.Equal(shown.Order(), shown);
+        Assert.Equal(new Vector2(3, 5), size);
+        Near(Vector3.UnitX, Vector3.Transform(Vector3.UnitZ, turn));
+        Assert.Equal(0f, volume);
+    }
+
+    [Fact]
     public void Kept_tweens_can_be_restarted_after_completing()
     {
         using var s = new TweenStage();
