@@ -4,7 +4,8 @@ namespace Quillane.Engine.Tweens;
 /// Tweens and callbacks laid out on one timeline, played as a single tween. Build it before it
 /// begins (on the tick after it was made); each tween put in it must be fresh and finite, with its
 /// own settings made before it is added. A sequence runs linear unless given an ease, which then
-/// shapes the whole timeline. Its callbacks run when play reaches them moving forwards.
+/// shapes the whole timeline. Its callbacks run when play reaches them moving forwards. Incremental
+/// loops of a sequence play like restarting ones.
 /// </summary>
 public sealed class Sequence : Tween
 {
@@ -35,6 +36,7 @@ public sealed class Sequence : Tween
         Adopt(tween);
         Shift(tween.NestedLength);
         Add(0, tween, null);
+        _lastStart = 0;
         return this;
     }
 

@@ -125,10 +125,12 @@ public class SequenceTests
         var outer = Tween.Sequence()
             .Append(s.Node.LocalMoveX(1f, 0.5f).Ease(Ease.Linear))
             .Append(inner)
-            .Prepend(s.Node.LocalMoveZ(1f, 0.5f).Ease(Ease.Linear));
+            .Prepend(s.Node.LocalMoveZ(1f, 0.5f).Ease(Ease.Linear))
+            .Join(s.Node.ScaleTo(2f, 0.5f).Ease(Ease.Linear));
         Assert.Equal(2f, outer.Duration, 5);
         s.Run(30);
         Near(new Vector3(0, 0, 1), s.Node.LocalPosition);
+        Assert.Equal(new Vector3(2f), s.Node.LocalScale);
         s.Run(60);
         Near(new Vector3(1, 1, 1), s.Node.LocalPosition);
         s.Run(30);
