@@ -144,6 +144,20 @@ public class LifecycleTests
         Assert.Contains("g.created", log);
     }
 
+    [Fact]
+    public void World_rotation_agrees_with_the_world_matrix_for_nested_turns()
+    {
+        var parent = new Node("p") { LocalEulerAngles = new(0, 90, 0) };
+        var child = new Node("c") { LocalEulerAngles = new(90, 0, 0) };
+        parent.Add(child);
+        var fromMatrix = System.Numerics.Vector3.TransformNormal(System.Numerics.Vector3.UnitZ, child.WorldMatrix);
+        var fromRotation = child.Forward;
+        Assert.True(System.Numerics.Vector3.Distance(fromMatrix, fromRotation) < 1e-4f, $"{fromMatrix} vs {fromRotation}");
+
+        child.Rotation = System.Numerics.Quaternion.Identity;
+        Assert.True(System.Numerics.Vector3.Distance(System.Numerics.Vector3.UnitZ, System.Numerics.Vector3.TransformNormal(System.Numerics.Vector3.UnitZ, child.WorldMatrix)) < 1e-4f);
+    }
+
     private static IEnumerator<object?> Forever()
     {
         while (true)
