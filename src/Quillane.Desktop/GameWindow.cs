@@ -26,11 +26,11 @@ internal sealed unsafe class GameWindow : IDisposable
     public static GameWindow Open()
     {
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
-            throw new HostException(ExitCode.NoDisplay, $"Quillane 3D needs a display and found none ({SDL_GetError()}).");
+            throw new HostException(ExitCode.NoDisplay, $"No display was found ({SDL_GetError()?.Trim()}). Start the game from a desktop session.");
         var display = SDL_GetPrimaryDisplay();
         SDL_Rect usable;
         if (display == 0 || !SDL_GetDisplayUsableBounds(display, &usable))
-            throw new HostException(ExitCode.NoDisplay, $"Quillane 3D needs a display and found none ({SDL_GetError()}).");
+            throw new HostException(ExitCode.NoDisplay, $"No display was found ({SDL_GetError()?.Trim()}). Start the game from a desktop session.");
 
         // 9:16, as tall as 90 % of the screen allows.
         var height = (int)(usable.h * 0.9f);
@@ -45,7 +45,7 @@ internal sealed unsafe class GameWindow : IDisposable
         var flags = SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
         var window = SDL_CreateWindow(Title, width, height, flags);
         if (window is null)
-            throw new HostException(ExitCode.NoOpenGl, $"Quillane 3D needs OpenGL 3.3 and could not open a window with it ({SDL_GetError()}).");
+            throw new HostException(ExitCode.NoOpenGl, $"OpenGL 3.3 is needed, and no window with it could be opened ({SDL_GetError()?.Trim()}).");
         try
         {
             var (context, gl) = SdlGl.CreateContext(window);

@@ -44,7 +44,7 @@ public sealed class ProfileLock : IDisposable
         }
         catch (IOException e)
         {
-            throw new HostException(ExitCode.AlreadyRunning, $"Quillane 3D is already running with the profile '{folder}'. Close it first, or start this copy with another --profile.", e);
+            throw new HostException(ExitCode.AlreadyRunning, $"Another copy of the game is already running with the profile '{folder}'. Close it first, or start this one with another --profile.", e);
         }
         catch (UnauthorizedAccessException e)
         {

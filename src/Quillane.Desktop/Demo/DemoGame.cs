@@ -14,7 +14,8 @@ namespace Quillane.Desktop.Demo;
 /// </summary>
 public sealed class DemoGame : IGameEntry
 {
-    public const int HeapSize = 42;
+    /// <summary>Boxes in the heap; the game's levels hold up to 126 objects.</summary>
+    public int HeapSize { get; init; } = 42;
 
     private static readonly (Color Top, Color Bottom)[] Tones =
     [

@@ -109,6 +109,7 @@ public sealed unsafe class GlRenderer : IDisposable
         var scene = world.FindSystem<RenderScene>();
         var camera = scene?.Camera;
 
+        _byDepth.Forward = camera?.Node.Forward ?? default;
         Collect(scene, blend);
         UploadInstances();
 
@@ -201,6 +202,16 @@ public sealed unsafe class GlRenderer : IDisposable
 
     private readonly record struct Batch(MeshBuffers Mesh, int First, int Count, Color Outline = default, float OutlinePixels = 0);
 
+    private sealed class NearestFirst : IComparer<MeshRenderer>
+    {
+        public Vector3 Forward;
+
+        public int Compare(MeshRenderer? a, MeshRenderer? b) =>
+            Vector3.Dot(a!.Node.Position, Forward).CompareTo(Vector3.Dot(b!.Node.Position, Forward));
+    }
+
+    private readonly NearestFirst _byDepth = new();
+
     private void Collect(RenderScene? scene, float blend)
     {
         _instanceCount = 0;
@@ -229,6 +240,9 @@ public sealed unsafe class GlRenderer : IDisposable
         {
             if (list.Count == 0)
                 continue;
+            // Nearest first, so hidden parts of the heap fail the depth test before they are shaded.
+            if (_byDepth.Forward != default)
+                list.Sort(_byDepth);
             var buffers = BuffersFor(mesh);
 
             AddBatch(_mainBatches, buffers, list, r => r.DrawAboveSortOrder is null, blend, overlay: false);
@@ -389,7 +403,8 @@ public sealed unsafe class GlRenderer : IDisposable
         _gl.Disable(EnableCap.ScissorTest);
         _gl.Disable(EnableCap.Blend);
         _gl.Disable(EnableCap.StencilTest);
-        _gl.Disable(EnableCap.CullFace);
+        _gl.Enable(EnableCap.CullFace);
+        _gl.CullFace(TriangleFace.Back);
         _gl.Enable(EnableCap.DepthTest);
         _gl.DepthFunc(DepthFunction.Less);
         _gl.DepthMask(true);
@@ -401,7 +416,12 @@ public sealed unsafe class GlRenderer : IDisposable
         var lvp = _lightViewProjection * GlDepth;
         _gl.UniformMatrix4(_shadow["uLightViewProjection"], 1, false, (float*)&lvp);
         foreach (var b in _shadowBatches)
+        {
+            // Only the faces towards the light; the light's projection mirrors, so the winding flips.
+            _gl.FrontFace(b.Mesh.OutwardIsCounterClockwise ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
             Draw(b);
+        }
+        _gl.FrontFace(FrontFaceDirection.Ccw);
         _gl.Disable(EnableCap.PolygonOffsetFill);
         _gl.ColorMask(true, true, true, true);
     }

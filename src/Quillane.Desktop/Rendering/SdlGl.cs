@@ -26,7 +26,7 @@ internal static unsafe class SdlGl
     {
         var context = SDL_GL_CreateContext(window);
         if (context is null)
-            throw new HostException(ExitCode.NoOpenGl, $"Quillane 3D needs OpenGL 3.3, which this system does not offer ({SDL_GetError()}).");
+            throw new HostException(ExitCode.NoOpenGl, $"OpenGL 3.3 is needed, and this system does not offer it ({SDL_GetError()?.Trim()}).");
         SDL_GL_MakeCurrent(window, context);
         var gl = GL.GetApi(ProcAddress);
         var version = gl.GetStringS(StringName.Version) ?? "";
@@ -35,7 +35,7 @@ internal static unsafe class SdlGl
         if (major < 3 || (major == 3 && minor < 3))
         {
             SDL_GL_DestroyContext(context);
-            throw new HostException(ExitCode.NoOpenGl, $"Quillane 3D needs OpenGL 3.3; this system offers only {version}.");
+            throw new HostException(ExitCode.NoOpenGl, $"OpenGL 3.3 is needed; this system offers only {version}.");
         }
         return ((nint)context, gl);
     }
