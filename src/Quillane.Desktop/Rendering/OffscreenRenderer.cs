@@ -70,7 +70,7 @@ public sealed unsafe class OffscreenRenderer : IDisposable
                 using var probe = new OffscreenRenderer();
                 _available = true;
             }
-            catch (Exception e) when (e is HostException or InvalidOperationException or DllNotFoundException)
+            catch (Exception e) when (e is HostException or InvalidOperationException or DllNotFoundException or TypeInitializationException)
             {
                 _available = false;
             }
