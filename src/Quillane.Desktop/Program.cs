@@ -1,1 +1,4 @@
-Console.WriteLine("Quillane");
+using Quillane.Desktop;
+using Quillane.Desktop.Demo;
+
+return DesktopHost.Run(args, new DemoGame());

@@ -1,0 +1,130 @@
+using Quillane.Engine.Rendering;
+
+namespace Quillane.Desktop.Rendering;
+
+/// <summary>GLSL of the 3D passes. Instances carry their world matrix as four rows, then tint and parameters.</summary>
+internal static class Shaders
+{
+    private const string InstanceInputs = """
+        layout(location = 0) in vec3 aPosition;
+        layout(location = 1) in vec3 aNormal;
+        layout(location = 2) in vec4 aColor;
+        layout(location = 3) in vec4 iRow0;
+        layout(location = 4) in vec4 iRow1;
+        layout(location = 5) in vec4 iRow2;
+        layout(location = 6) in vec4 iRow3;
+        layout(location = 7) in vec4 iTint;
+        layout(location = 8) in vec4 iParams;
+
+        // The rows of a row-vector matrix are the columns GL expects.
+        mat4 model() { return mat4(iRow0, iRow1, iRow2, iRow3); }
+
+        // Normals of a scaled, turned object: divide by the squared scale of each axis, then turn.
+        vec3 worldNormal(vec3 n) {
+            vec3 s2 = max(vec3(dot(iRow0.xyz, iRow0.xyz), dot(iRow1.xyz, iRow1.xyz), dot(iRow2.xyz, iRow2.xyz)), vec3(1e-8));
+            return mat3(iRow0.xyz, iRow1.xyz, iRow2.xyz) * (n / s2);
+        }
+        """;
+
+    public const string ShadowVertex = "#version 330 core\n" + InstanceInputs + """
+
+        uniform mat4 uLightViewProjection;
+        void main() {
+            gl_Position = uLightViewProjection * (model() * vec4(aPosition, 1.0));
+        }
+        """;
+
+    public const string ShadowFragment = """
+        #version 330 core
+        void main() { }
+        """;
+
+    public const string LitVertex = "#version 330 core\n" + InstanceInputs + """
+
+        uniform mat4 uViewProjection;
+        uniform mat4 uShadowMatrix;
+        uniform float uShadowOffset;
+        out vec3 vNormal;
+        out vec4 vColor;
+        out vec3 vWorld;
+        out vec4 vShadow;
+        flat out vec4 vParams;
+        void main() {
+            vec4 world = model() * vec4(aPosition, 1.0);
+            vWorld = world.xyz;
+            vNormal = worldNormal(aNormal);
+            vColor = aColor * iTint;
+            vParams = iParams;
+            // Looked up a little off the surface, so a face never shadows itself.
+            vShadow = uShadowMatrix * vec4(world.xyz + normalize(vNormal) * uShadowOffset, 1.0);
+            gl_Position = uViewProjection * world;
+        }
+        """;
+
+    public static readonly string LitFragment = "#version 330 core\n" + LightingModel.Glsl + """
+
+        in vec3 vNormal;
+        in vec4 vColor;
+        in vec3 vWorld;
+        in vec4 vShadow;
+        flat in vec4 vParams;
+        uniform sampler2DShadow uShadowMap;
+        uniform vec2 uShadowTexel;
+        uniform float uSoftness;
+        uniform vec3 uToLight;
+        uniform vec3 uToEye;
+        uniform vec3 uLightColor;
+        uniform vec3 uShadowTint;
+        out vec4 fragColor;
+
+        const vec2 taps[8] = vec2[8](
+            vec2(-0.326, -0.406), vec2(-0.840, -0.074), vec2(-0.696, 0.457), vec2(-0.203, 0.621),
+            vec2(0.962, -0.195), vec2(0.473, -0.480), vec2(0.519, 0.767), vec2(0.185, -0.893));
+
+        float lightLevel() {
+            if (vParams.z < 0.5)
+                return 1.0;
+            vec3 p = vShadow.xyz / vShadow.w;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
+                return 1.0;
+            float sum = texture(uShadowMap, p);
+            vec2 r = uShadowTexel * uSoftness;
+            for (int i = 0; i < 8; i++)
+                sum += texture(uShadowMap, vec3(p.xy + taps[i] * r, p.z));
+            return sum / 9.0;
+        }
+
+        void main() {
+            vec3 n = normalize(vNormal);
+            if (!gl_FrontFacing)
+                n = -n;
+            vec3 c = shade(vColor.rgb, n, uToEye, uToLight, lightLevel(), vWorld.y, vParams.x, vParams.y, uShadowTint);
+            fragColor = vec4(c * uLightColor, 1.0);
+        }
+        """;
+
+    /// <summary>The outline: the mesh pushed out along its screen-space normals by a width in pixels.</summary>
+    public const string OutlineVertex = "#version 330 core\n" + InstanceInputs + """
+
+        uniform mat4 uViewProjection;
+        uniform vec2 uViewportSize;
+        uniform float uWidthPixels;
+        void main() {
+            vec4 world = model() * vec4(aPosition, 1.0);
+            vec4 clip = uViewProjection * world;
+            vec3 n = normalize(worldNormal(aNormal));
+            vec2 dir = (uViewProjection * vec4(n, 0.0)).xy * uViewportSize;
+            float len = length(dir);
+            if (len > 1e-6)
+                clip.xy += dir / len * (2.0 * uWidthPixels / uViewportSize) * clip.w;
+            gl_Position = clip;
+        }
+        """;
+
+    public const string FlatFragment = """
+        #version 330 core
+        uniform vec4 uColor;
+        out vec4 fragColor;
+        void main() { fragColor = uColor; }
+        """;
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Quillane.Desktop.Demo;
+using Quillane.Desktop.Rendering;
+using Quillane.Engine.Rendering;
+using SkiaSharp;
+
+namespace Quillane.Engine.Tests.Rendering;
+
+public sealed class OffscreenRenderTests
+{
+    private const int Width = 270, Height = 480;
+
+    private static World DemoWorld()
+    {
+        var world = new World(new WorldOptions { Seed = 3 });
+        new DemoGame().Build(world);
+        world.Tick();
+        return world;
+    }
+
+    private static SKColor At(SKBitmap bitmap, Vector2 stage) =>
+        bitmap.GetPixel((int)(stage.X / 1080 * bitmap.Width), (int)((1 - stage.Y / 1920) * bitmap.Height));
+
+    [GlFact]
+    public void The_demo_scene_renders_lit_objects_an_outline_and_a_tray_object_above_the_ui()
+    {
+        using var world = DemoWorld();
+        using var offscreen = new OffscreenRenderer();
+        using var picture = offscreen.Render(world, Width, Height);
+
+        var colours = new HashSet<SKColor>();
+        var orange = 0;
+        for (var y = 0; y < Height; y += 2)
+            for (var x = 0; x < Width; x += 2)
+            {
+                var c = picture.GetPixel(x, y);
+                colours.Add(c);
+                if (c.Red > 220 && c.Green is > 130 and < 200 && c.Blue < 80)
+                    orange++;
+            }
+        Assert.True(colours.Count > 500, $"only {colours.Count} colours: the heap is missing or unlit");
+        Assert.True(orange > 40, "the held box has no outline");
+
+        // The tray box draws over the tray canvas, which sorts below it.
+        var tray = At(picture, new Vector2(180, 430));
+        Assert.True(tray.Red > 180 && tray.Green > 120 && tray.Blue < 110, $"tray box covered: {tray}");
+        // The bar above the heap is UI, drawn over the 3D layer.
+        var bar = At(picture, new Vector2(200, 1815));
+        Assert.True(bar.Blue > 180 && bar.Red is > 100 and < 160, $"top bar missing: {bar}");
+    }
+
+    [GlFact]
+    public void An_unchanged_scene_reuses_its_3d_layer_and_a_moved_object_is_drawn_anew()
+    {
+        using var world = DemoWorld();
+        using var offscreen = new OffscreenRenderer();
+        using var first = offscreen.Render(world, Width, Height);
+        using var same = offscreen.Render(world, Width, Height);
+        Assert.True(offscreen.Renderer.LastFrameReused);
+        Assert.Equal(first.Bytes, same.Bytes);
+
+        var held = world.FindObjectsOfType<MeshRenderer>().Single(r => r.OutlineWidth > 0);
+        held.Node.LocalPosition += new Vector3(2f, 0, 0);
+        using var moved = offscreen.Render(world, Width, Height);
+        Assert.False(offscreen.Renderer.LastFrameReused);
+        Assert.NotEqual(first.Bytes, moved.Bytes);
+    }
+
+    [GlFact]
+    public void A_window_of_another_shape_letterboxes_the_stage_and_writes_a_png()
+    {
+        using var world = DemoWorld();
+        using var offscreen = new OffscreenRenderer();
+        var path = Path.Combine(Path.GetTempPath(), $"quillane-{Guid.NewGuid():N}.png");
+        try
+        {
+            offscreen.SavePng(world, 480, 480, path);
+            using var png = SKBitmap.Decode(path);
+            Assert.Equal(480, png.Width);
+            var bar = png.GetPixel(5, 240);
+            var stage = png.GetPixel(240, 5);
+            Assert.True(bar.Red + bar.Green + bar.Blue < 80, $"no bar at the side: {bar}");
+            Assert.NotEqual(bar, stage);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+}
