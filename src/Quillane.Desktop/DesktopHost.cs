@@ -20,7 +20,7 @@ public static unsafe class DesktopHost
     public const int MaxTicksPerFrame = 5;
 
     /// <summary>Parses the command line, starts the game and returns the process's exit code.</summary>
-    public static int Run(string[] args, IGameEntry game)
+    public static int Run(string[] args, IGame game)
     {
         HostOptions options;
         try
@@ -57,7 +57,7 @@ public static unsafe class DesktopHost
         return (int)e.Code;
     }
 
-    private static int RunWindow(HostOptions options, IGameEntry game)
+    private static int RunWindow(HostOptions options, IGame game)
     {
         SDL_SetHint(SDL_HINT_APP_NAME, GameWindow.Title);
         using var window = GameWindow.Open();
@@ -72,7 +72,7 @@ public static unsafe class DesktopHost
             };
         using var audio = SdlAudioDevice.TryOpen(world.GetSystem<AudioMixer>());
         using (world.Enter())
-            game.Start(world, new HostContext(options.ProfileFolder, options.ServerUrl));
+            game.Start(world, new GameLaunch { ProfileFolder = options.ProfileFolder, ServerUrl = options.ServerUrl?.ToString(), ForceLog = options.Log });
 
         var loop = new Loop(window, renderer, world, audio);
         loop.Run();

@@ -12,7 +12,7 @@ namespace Quillane.Desktop.Demo;
 /// floor under the tilted board camera, one held box with its outline, and a canvas with a bar and a
 /// tray that one box draws above.
 /// </summary>
-public sealed class DemoGame : IGameEntry
+public sealed class DemoGame : IGame
 {
     /// <summary>Boxes in the heap; the game's levels hold up to 126 objects.</summary>
     public int HeapSize { get; init; } = 42;
@@ -29,7 +29,7 @@ public sealed class DemoGame : IGameEntry
 
     public int Seed { get; init; } = 7;
 
-    public void Start(World world, HostContext context) => Build(world);
+    public void Start(World world, GameLaunch launch) => Build(world);
 
     public Scene Build(World world)
     {
