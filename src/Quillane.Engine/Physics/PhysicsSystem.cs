@@ -138,8 +138,8 @@ public sealed class PhysicsSystem : WorldSystem
         simulated.BeginCollide -= _began;
         simulated.EndCollide -= _ended;
         Contacts.Forget(body);
-        _world.Remove(simulated);
         body.Release();
+        _world.Remove(simulated);
         _bodies.Remove(body);
     }
 

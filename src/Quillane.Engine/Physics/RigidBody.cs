@@ -34,6 +34,8 @@ public sealed class RigidBody : Component
     private float _friction = 0.4f;
     private float _bounciness;
     private Vector3 _velocity, _angularVelocity;
+    // Forces gathered since the last step; the step turns them into velocity, as a step's worth of push.
+    private Vector3 _force, _torque;
 
     // What the node looked like when this body last read or wrote it; a difference means game code moved it.
     private Vector3 _syncedPosition, _syncedScale;
@@ -255,11 +257,12 @@ public sealed class RigidBody : Component
         switch (mode)
         {
             case ForceMode.Force:
-                _body!.AddForce(j, true);
+                _force += force;
+                _body!.SetActivationState(true);
                 break;
             case ForceMode.Acceleration:
-                j *= _mass;
-                _body!.AddForce(j, true);
+                _force += force * _mass;
+                _body!.SetActivationState(true);
                 break;
             case ForceMode.Impulse:
                 _body!.ApplyImpulse(j, true);
@@ -281,11 +284,11 @@ public sealed class RigidBody : Component
         switch (mode)
         {
             case ForceMode.Force:
-                _body!.AddForce(j, p, true);
-                break;
             case ForceMode.Acceleration:
-                j *= _mass;
-                _body!.AddForce(j, p, true);
+                var f = mode == ForceMode.Force ? force : force * _mass;
+                _force += f;
+                _torque += Vector3.Cross(position - V(_body!.Position), f);
+                _body.SetActivationState(true);
                 break;
             case ForceMode.Impulse:
                 _body!.ApplyImpulse(j, p, true);
@@ -307,10 +310,10 @@ public sealed class RigidBody : Component
         switch (mode)
         {
             case ForceMode.Force:
-                _body.Torque += j;
+                _torque += torque;
                 break;
             case ForceMode.Acceleration:
-                _body.Torque += JVector.Transform(j, InverseOf(inverseInertia));
+                _torque += V(JVector.Transform(j, InverseOf(inverseInertia)));
                 break;
             case ForceMode.Impulse:
                 _body.AngularVelocity += JVector.Transform(j, inverseInertia);
@@ -322,13 +325,15 @@ public sealed class RigidBody : Component
         _body.SetActivationState(true);
     }
 
+    /// <summary>Puts the body to rest now, together with the bodies that touch it.</summary>
     public void Sleep()
     {
         if (_body is not null && !_static)
         {
             _body.Velocity = JVector.Zero;
             _body.AngularVelocity = JVector.Zero;
-            _body.SetActivationState(false);
+            // Bodies sleep by island: those touching this one rest with it.
+            _body.World.ForceSleepIsland(_body.Island);
         }
     }
 
@@ -434,6 +439,15 @@ public sealed class RigidBody : Component
         }
         else if (NodeMoved())
             Teleport();
+        if (_force != Vector3.Zero || _torque != Vector3.Zero)
+        {
+            if (!_kinematic && !_static)
+            {
+                body.Velocity += J(_force * (dt / _mass));
+                body.AngularVelocity += JVector.Transform(J(_torque * dt), body.Data.InverseInertiaWorld);
+            }
+            _force = _torque = Vector3.Zero;
+        }
     }
 
     /// <summary>After a step: a dynamic body writes its pose to the node; a kinematic one lands on its target exactly.</summary>
