@@ -69,9 +69,25 @@ internal sealed class ContactTracker
         if (arbiter.Body1.Tag is not RigidBody a || arbiter.Body2.Tag is not RigidBody b)
             return;
         var key = Key(a, b);
-        if (!_pairs.Remove(key, out var pair) || pair.Trigger)
+        // The pair may have turned into a trigger overlap meanwhile; that one is not the solver's to end.
+        if (!_pairs.TryGetValue(key, out var pair) || pair.Trigger)
             return;
+        _pairs.Remove(key);
         _events.Add(new Event(Kind.CollisionExit, pair.A, pair.B, pair.Point, pair.Normal));
+    }
+
+    /// <summary>A body stopped being solid: its solid contacts end now, with exit calls.</summary>
+    public void EndSolidPairs(RigidBody body)
+    {
+        _gone.Clear();
+        foreach (var (key, pair) in _pairs)
+            if (!pair.Trigger && (pair.A == body || pair.B == body))
+            {
+                _gone.Add(key);
+                _events.Add(new Event(Kind.CollisionExit, pair.A, pair.B, pair.Point, pair.Normal));
+            }
+        foreach (var key in _gone)
+            _pairs.Remove(key);
     }
 
     /// <summary>A body left the simulation: its pairs end without exit calls.</summary>

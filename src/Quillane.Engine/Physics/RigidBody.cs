@@ -147,15 +147,32 @@ public sealed class RigidBody : Component
     public bool IsTrigger
     {
         get => _trigger;
-        set => _trigger = value;
+        set
+        {
+            if (_trigger == value)
+                return;
+            _trigger = value;
+            if (value)
+                DropContacts();
+        }
     }
 
     /// <summary>Off: the body still moves but touches nothing and no query finds it.</summary>
     public bool CollisionEnabled
     {
         get => _collisionEnabled;
-        set => _collisionEnabled = value;
+        set
+        {
+            if (_collisionEnabled == value)
+                return;
+            _collisionEnabled = value;
+            if (!value)
+                DropContacts();
+        }
     }
+
+    /// <summary>The node's tag, which contact handlers and queries read to tell walls from objects.</summary>
+    public string Tag => Node.Tag;
 
     public FreezeAxes Freeze
     {
@@ -339,6 +356,17 @@ public sealed class RigidBody : Component
 
     public void WakeUp() => _body?.SetActivationState(true);
 
+    /// <summary>Ends the solid contacts at once, so that no remembered contact keeps pushing.</summary>
+    private void DropContacts()
+    {
+        if (_body is null)
+            return;
+        _system!.Contacts.EndSolidPairs(this);
+        _body.ClearContactCache();
+        if (!_static)
+            _body.SetActivationState(true);
+    }
+
     private bool CanBePushed(Vector3 amount)
     {
         if (_body is null || _kinematic || _static || !float.IsFinite(amount.X + amount.Y + amount.Z))
@@ -512,6 +540,8 @@ public sealed class RigidBody : Component
         var degenerate = IsDegenerate(scale);
         if (!degenerate)
             RebuildShape(scale);
+        else if (!_degenerate)
+            DropContacts();
         _degenerate = degenerate;
         // The centre of mass sits elsewhere at another scale.
         if (!_kinematic)

@@ -77,6 +77,27 @@ public class ContactTests
         Assert.Equal(["Enter Floor", "Exit Floor"], ear.Calls);
     }
 
+    [Fact]
+    public void A_body_made_a_trigger_leaves_its_contacts_and_falls_through_until_solid_again()
+    {
+        using var board = new PhysicsWorld();
+        board.Static("Shelf", new Vector3(0, 6, 0), new Vector3(4, 0.2f, 4));
+        var box = board.Drop(new Vector3(0, 6.6f, 0), ColliderShape.Box(1f), name: "Box");
+        var ear = box.Node.AddComponent<Listener>();
+        board.RunUntil(() => box.IsSleeping, maxSeconds: 5);
+        Assert.Equal(["Enter Shelf"], ear.Calls);
+
+        box.IsTrigger = true;
+        board.Run(0.5f);
+        Assert.Equal(["Enter Shelf", "Exit Shelf", "TriggerEnter Shelf", "TriggerExit Shelf"], ear.Calls);
+        Assert.True(box.Node.Position.Y < 5.5f, $"still held up at {box.Node.Position}");
+
+        box.IsTrigger = false;
+        board.Run(1f);
+        Assert.Equal(0.5f, box.Node.Position.Y, 0.05f);
+        Assert.Equal("Enter Floor", ear.Calls[^1]);
+    }
+
     [Theory]
     [InlineData(false, 0.5f)]
     [InlineData(true, -5f)]
