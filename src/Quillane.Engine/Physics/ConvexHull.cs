@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using Quillane.Engine.Rendering;
@@ -62,10 +63,19 @@ public sealed record ConvexHull : ColliderShape
     {
         if (vertices.Length < 4)
             throw new ArgumentException("A hull needs at least four points that span a volume.", nameof(vertices));
-        var source = new JVector[vertices.Length];
-        for (var i = 0; i < source.Length; i++)
-            source[i] = J(vertices[i]);
-        var sampled = ShapeHelper.SampleHull((ReadOnlySpan<JVector>)source, 2);
+        var source = new List<JVector>(vertices.Length * 2);
+        foreach (var v in vertices)
+            source.Add(J(v));
+        // A flat model (a card, a tile) still needs a little depth to be a hull.
+        var size = Rendering.BoundingBox.Of(vertices).Size;
+        var thin = size.X < 1e-3f ? Vector3.UnitX : size.Y < 1e-3f ? Vector3.UnitY : size.Z < 1e-3f ? Vector3.UnitZ : Vector3.Zero;
+        if (thin != Vector3.Zero)
+        {
+            var count = source.Count;
+            for (var i = 0; i < count; i++)
+                source.Add(J(vertices[i] + thin * 0.01f));
+        }
+        var sampled = ShapeHelper.SampleHull(CollectionsMarshal.AsSpan(source), 2);
         var points = new List<Vector3>(sampled.Count);
         foreach (var p in sampled)
             points.Add(new Vector3(p.X, p.Y, p.Z));

@@ -189,10 +189,4 @@ public class MotionTests
         shelf.Node.LocalScale = Vector3.One;
         Assert.Same(shelf, board.Physics.Raycast(new Vector3(1.5f, 10, 1.5f), -Vector3.UnitY)?.Body);
     }
-
-    private sealed class Near(float tolerance) : IEqualityComparer<Vector3>
-    {
-        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
-        public int GetHashCode(Vector3 v) => 0;
-    }
 }

@@ -43,8 +43,8 @@ public class QueryTests
 
         Assert.Same(stack[2], hit.Body);
         Assert.Equal(20 - top, hit.Distance, 0.02f);
-        Assert.Equal(new Vector3(0.2f, top, -0.1f), hit.Point, new VectorComparer(0.02f));
-        Assert.Equal(Vector3.UnitY, hit.Normal, new VectorComparer(0.01f));
+        Assert.Equal(new Vector3(0.2f, top, -0.1f), hit.Point, new Near(0.02f));
+        Assert.Equal(Vector3.UnitY, hit.Normal, new Near(0.01f));
         Assert.Null(board.Physics.Raycast(new Vector3(0.2f, 20, -0.1f), -Vector3.UnitY, maxDistance: 10));
     }
 
@@ -73,11 +73,5 @@ public class QueryTests
         Assert.Empty(board.Physics.OverlapSphere(zone.Node.Position, 0.2f, hitTriggers: false));
         // Just beside a box's corner: its bounding box is touched, the box itself is not.
         Assert.Empty(board.Physics.OverlapSphere(new Vector3(0.85f, 2.85f, 0.85f) + new Vector3(0.05f, 0.6f, 0.05f), 0.3f, 1 << 10));
-    }
-
-    private sealed class VectorComparer(float tolerance) : IEqualityComparer<Vector3>
-    {
-        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
-        public int GetHashCode(Vector3 v) => 0;
     }
 }
