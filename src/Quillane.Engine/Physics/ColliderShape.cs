@@ -49,7 +49,9 @@ public sealed record BoxCollider(Vector3 Size, Vector3 BoxCenter) : ColliderShap
 
     internal override bool Rescale(RigidBodyShape shape, Vector3 scale)
     {
-        ((BoxShape)shape).Size = J(Vector3.Max(Size * Abs(scale), new Vector3(1e-4f)));
+        if (shape is not BoxShape box)
+            return false;
+        box.Size = J(Vector3.Max(Size * Abs(scale), new Vector3(1e-4f)));
         return true;
     }
 }
@@ -67,7 +69,9 @@ public sealed record SphereCollider(float Radius, Vector3 SphereCenter) : Collid
 
     internal override bool Rescale(RigidBodyShape shape, Vector3 scale)
     {
-        ((SphereShape)shape).Radius = Scaled(scale);
+        if (shape is not SphereShape sphere)
+            return false;
+        sphere.Radius = Scaled(scale);
         return true;
     }
 }
@@ -102,7 +106,8 @@ public sealed record CapsuleCollider(float Radius, float Height, Vector3 Capsule
 
     internal override bool Rescale(RigidBodyShape shape, Vector3 scale)
     {
-        var capsule = (CapsuleShape)shape;
+        if (shape is not CapsuleShape capsule)
+            return false;
         (capsule.Radius, capsule.Length) = Scaled(scale);
         return true;
     }

@@ -126,7 +126,7 @@ public sealed record ConvexHull : ColliderShape
 
     internal override bool Rescale(RigidBodyShape shape, Vector3 scale)
     {
-        if (shape is not TransformedShape transformed)
+        if (shape is not TransformedShape { OriginalShape: PointCloudShape } transformed)
             return false;
         transformed.Transformation = JMatrix.CreateScale(Scaled(scale));
         return true;

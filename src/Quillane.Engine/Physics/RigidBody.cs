@@ -57,8 +57,14 @@ public sealed class RigidBody : Component
             if (Equals(_shape, value))
                 return;
             _shape = value;
-            if (_body is not null)
-                RebuildShape(Node.LossyScale);
+            if (_body is null)
+                return;
+            // A new shape is built afresh, and its centre of mass may sit elsewhere.
+            _body.RemoveShape(_simShape!, MassInertiaUpdateMode.Preserve);
+            _simShape = null;
+            RebuildShape(Vector3.Max(Vector3.Abs(Node.LossyScale), new Vector3(DegenerateScale)));
+            if (!_kinematic)
+                Teleport();
         }
     }
 

@@ -111,6 +111,27 @@ public class MotionTests
     }
 
     [Fact]
+    public void A_kinematic_body_turns_with_its_node_and_a_live_body_takes_a_new_shape()
+    {
+        using var board = new PhysicsWorld();
+        var bar = board.Drop(new Vector3(0, 3, 0), ColliderShape.Box(new Vector3(6, 0.2f, 0.4f)), name: "Bar");
+        bar.IsKinematic = true;
+        for (var i = 1; i <= 30; i++)
+        {
+            bar.Node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2 * i / 30);
+            board.World.Tick();
+        }
+        // A quarter turn about y: the bar now runs along z.
+        Assert.Same(bar, board.Physics.Raycast(new Vector3(0, 10, 2.5f), -Vector3.UnitY)?.Body);
+        Assert.NotSame(bar, board.Physics.Raycast(new Vector3(2.5f, 10, 0), -Vector3.UnitY)?.Body);
+
+        bar.Shape = ColliderShape.Sphere(2);
+        board.Run(0.1f);
+        Assert.Equal(5f, board.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY)!.Value.Distance, 0.01f);
+        Assert.Empty(board.World.Errors);
+    }
+
+    [Fact]
     public void A_paused_body_keeps_its_pose_and_motion_resumes_after()
     {
         using var board = new PhysicsWorld();
