@@ -1,0 +1,59 @@
+using System.Numerics;
+using Quillane.Engine.UI;
+using SkiaSharp;
+
+namespace Quillane.Engine.Particles;
+
+/// <summary>
+/// A particle effect drawn in a UI rectangle: particles live in the rectangle's own units (y up,
+/// origin on its pivot), so they move with it. It plays when enabled unless told not to.
+/// </summary>
+public sealed class UiParticles : Graphic
+{
+    private readonly ParticlePainter _painter = new();
+
+    public ParticleEmitter Emitter { get; } = new();
+
+    public bool PlayOnEnable { get; set; } = true;
+
+    /// <summary>Raised once per play, after the last particle died.</summary>
+    public event Action? Stopped
+    {
+        add => Emitter.Stopped += value;
+        remove => Emitter.Stopped -= value;
+    }
+
+    public void Play() => Emitter.Play();
+    public void Pause() => Emitter.Pause();
+    public void Stop(bool clear = false) => Emitter.Stop(clear);
+
+    protected internal override void OnCreated()
+    {
+        base.OnCreated();
+        RaycastTarget = false;
+        Emitter.Reseed(World.Random.Next());
+    }
+
+    protected internal override void OnEnabled()
+    {
+        if (PlayOnEnable)
+            Emitter.Play();
+    }
+
+    protected internal override void OnUpdate() =>
+        Emitter.Advance(Emitter.UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+
+    public override void Draw(SKCanvas canvas, float alpha)
+    {
+        var box = Rect.LocalRect;
+        foreach (ref readonly var p in Emitter.Particles)
+        {
+            var (color, size) = Emitter.Appearance(p);
+            // Local units are y up from the pivot; the canvas is y down from the top-left corner.
+            var at = new Vector2(p.Position.X - box.X, box.Top - p.Position.Y);
+            _painter.Draw(canvas, Emitter.Look, Emitter.Texture, at, size, -p.Rotation, color * Color, alpha);
+        }
+    }
+
+    protected internal override void OnDestroyed() => _painter.Dispose();
+}

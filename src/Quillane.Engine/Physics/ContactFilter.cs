@@ -1,0 +1,46 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Quillane.Engine.Physics;
+
+/// <summary>
+/// Decides which shapes meet (layers, switched-off and shrunk bodies), turns overlaps that involve a
+/// trigger into trigger reports, and tames deep overlaps. The solver pushes apart in proportion to
+/// the depth it is shown, so bodies spawned inside each other would fly apart; showing it at most
+/// <see cref="PhysicsSystem.MaxCorrectionDepth"/> lets a heap dropped in a tangle expand gently.
+/// </summary>
+internal sealed class ContactFilter(PhysicsSystem system) : IBroadPhaseFilter, INarrowPhaseFilter
+{
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b)
+            return false;
+        if (a.RigidBody.Tag is not RigidBody ba || b.RigidBody.Tag is not RigidBody bb)
+            return false;
+        return ba.Collides && bb.Collides && system.LayersCollide(ba.Node.Layer, bb.Node.Layer);
+    }
+
+    public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
+    {
+        var a = (RigidBody)shapeA.RigidBody.Tag!;
+        var b = (RigidBody)shapeB.RigidBody.Tag!;
+        if (a.IsTrigger || b.IsTrigger)
+        {
+            if (penetration >= 0)
+                system.Contacts.TriggerTouched(a, b);
+            return false;
+        }
+        var excess = penetration - system.MaxCorrectionDepth;
+        if (excess > 0)
+        {
+            // Slide the two witness points towards each other along the normal; the contact then
+            // reports only the allowed depth, whatever the real one.
+            var half = normal * (excess * 0.5f);
+            pointA -= half;
+            pointB += half;
+            penetration = system.MaxCorrectionDepth;
+        }
+        return true;
+    }
+}

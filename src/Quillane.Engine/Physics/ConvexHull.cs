@@ -1,0 +1,140 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using Quillane.Engine.Rendering;
+
+namespace Quillane.Engine.Physics;
+
+/// <summary>
+/// A convex hull of 25 to 40 points sampled from a mesh, with its centre of mass and inertia. Making
+/// one costs far more than a body, so each mesh gets one hull, made on first use and shared.
+/// </summary>
+public sealed record ConvexHull : ColliderShape
+{
+    public const int MaxPoints = 40;
+
+    private static readonly ConditionalWeakTable<Mesh, ConvexHull> Cache = new();
+    private static readonly Lock CacheLock = new();
+
+    private readonly PointCloudShape _prototype;
+    private readonly Vector3 _center;
+    private readonly Matrix3 _covariance;
+
+    private ConvexHull(IReadOnlyList<Vector3> points)
+    {
+        var cloud = new JVector[points.Count];
+        for (var i = 0; i < cloud.Length; i++)
+            cloud[i] = J(points[i]);
+        _prototype = new PointCloudShape(cloud);
+        _prototype.CalculateMassInertia(out var inertia, out var com, out var mass);
+        _center = new Vector3(com.X, com.Y, com.Z);
+        // Centred on the centre of mass, as the solver expects of a body's shapes.
+        _prototype.Shift = new JVector(-com.X, -com.Y, -com.Z);
+        _prototype.UpdateShape();
+        _covariance = (Matrix3.From(inertia) * (1f / mass)).InertiaToCovariance();
+        Points = points;
+    }
+
+    /// <summary>The sampled hull points, in mesh units.</summary>
+    public IReadOnlyList<Vector3> Points { get; }
+
+    public override Vector3 Center => _center;
+
+    internal override Matrix3 UnitCovariance => _covariance;
+
+    /// <summary>The hull of a mesh's vertices, made once per mesh.</summary>
+    public static ConvexHull Of(Mesh mesh)
+    {
+        lock (CacheLock)
+        {
+            if (!Cache.TryGetValue(mesh, out var hull))
+            {
+                hull = FromPoints(mesh.Positions);
+                Cache.Add(mesh, hull);
+            }
+            return hull;
+        }
+    }
+
+    /// <summary>A hull of any point set; throws when the points span no volume.</summary>
+    public static ConvexHull FromPoints(ReadOnlySpan<Vector3> vertices)
+    {
+        if (vertices.Length < 4)
+            throw new ArgumentException("A hull needs at least four points that span a volume.", nameof(vertices));
+        var source = new List<JVector>(vertices.Length * 2);
+        foreach (var v in vertices)
+            source.Add(J(v));
+        // A flat model (a card, a tile) still needs a little depth to be a hull.
+        var size = Rendering.BoundingBox.Of(vertices).Size;
+        var thin = size.X < 1e-3f ? Vector3.UnitX : size.Y < 1e-3f ? Vector3.UnitY : size.Z < 1e-3f ? Vector3.UnitZ : Vector3.Zero;
+        if (thin != Vector3.Zero)
+        {
+            var count = source.Count;
+            for (var i = 0; i < count; i++)
+                source.Add(J(vertices[i] + thin * 0.01f));
+        }
+        var sampled = ShapeHelper.SampleHull(CollectionsMarshal.AsSpan(source), 2);
+        var points = new List<Vector3>(sampled.Count);
+        foreach (var p in sampled)
+            points.Add(new Vector3(p.X, p.Y, p.Z));
+        // The sampler's order can differ from one run of the program to the next; the motion must not.
+        points.Sort(static (a, b) => a.X != b.X ? a.X.CompareTo(b.X) : a.Y != b.Y ? a.Y.CompareTo(b.Y) : a.Z.CompareTo(b.Z));
+        return new ConvexHull(Thin(points, MaxPoints));
+    }
+
+    /// <summary>Keeps the points that lie farthest from those already kept, so the hull keeps its outline.</summary>
+    private static List<Vector3> Thin(List<Vector3> points, int max)
+    {
+        if (points.Count <= max)
+            return points;
+        var kept = new List<Vector3>(max);
+        var nearest = new float[points.Count];
+        Array.Fill(nearest, float.MaxValue);
+        var centroid = Vector3.Zero;
+        foreach (var p in points)
+            centroid += p;
+        centroid /= points.Count;
+        var next = 0;
+        for (var i = 1; i < points.Count; i++)
+            if (Vector3.DistanceSquared(points[i], centroid) > Vector3.DistanceSquared(points[next], centroid))
+                next = i;
+        while (kept.Count < max)
+        {
+            var chosen = points[next];
+            kept.Add(chosen);
+            var best = -1f;
+            for (var i = 0; i < points.Count; i++)
+            {
+                nearest[i] = MathF.Min(nearest[i], Vector3.DistanceSquared(points[i], chosen));
+                if (nearest[i] > best)
+                {
+                    best = nearest[i];
+                    next = i;
+                }
+            }
+        }
+        return kept;
+    }
+
+    internal override RigidBodyShape Build(Vector3 scale)
+    {
+        var shape = _prototype.Clone();
+        return scale == Vector3.One ? shape : new TransformedShape(shape, JMatrix.CreateScale(Scaled(scale)));
+    }
+
+    internal override bool Rescale(RigidBodyShape shape, Vector3 scale)
+    {
+        if (shape is not TransformedShape { OriginalShape: PointCloudShape } transformed)
+            return false;
+        transformed.Transformation = JMatrix.CreateScale(Scaled(scale));
+        return true;
+    }
+
+    private static JVector Scaled(Vector3 scale) => J(Vector3.Max(Abs(scale), new Vector3(1e-4f)));
+
+    public bool Equals(ConvexHull? other) => ReferenceEquals(this, other);
+
+    public override int GetHashCode() => RuntimeHelpers.GetHashCode(this);
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Quillane.Engine.Physics;
+
+namespace Quillane.Engine.Tests.Physics;
+
+public class HeapTests
+{
+    [Fact]
+    public void A_heap_of_thirty_settles_inside_the_walls_and_sleeps()
+    {
+        using var board = new PhysicsWorld();
+        var heap = board.DropHeap(30);
+        board.RunUntil(() => heap.All(b => b.IsSleeping), maxSeconds: 12);
+
+        Assert.All(heap, b =>
+        {
+            Assert.True(b.IsSleeping, $"{b.Node.Name} at {b.Node.Position} still moves at {b.Velocity}");
+            var p = b.Node.TransformPoint(b.Shape.Center);
+            Assert.InRange(p.X, -PhysicsWorld.HalfWidth + 0.4f, PhysicsWorld.HalfWidth - 0.4f);
+            Assert.InRange(p.Z, -PhysicsWorld.HalfDepth + 0.4f, PhysicsWorld.HalfDepth - 0.4f);
+            Assert.InRange(p.Y, 0.3f, 4f);
+        });
+        // The node follows the body: what is drawn is what was simulated.
+        Assert.All(heap, b => Assert.Equal(b.CurrentPose, new BodyPose(b.Node.Position, b.Node.Rotation)));
+    }
+
+    [Fact]
+    public void A_seeded_heap_falls_the_same_way_twice()
+    {
+        static List<BodyPose> Fall()
+        {
+            using var board = new PhysicsWorld(seed: 42);
+            var heap = board.DropHeap(30);
+            board.Run(2.5f);
+            return heap.Select(b => new BodyPose(b.Node.Position, b.Node.Rotation)).ToList();
+        }
+
+        var first = Fall();
+        var second = Fall();
+        Assert.Equal(first, second);
+        Assert.Contains(first, p => p.Position.Y < 2); // it did fall
+    }
+
+    [Fact]
+    public void Bodies_spawned_inside_each_other_part_gently()
+    {
+        // Thirty objects made at random in a space that holds a handful, without gravity to help.
+        static (float Fastest, float Closest) Untangle(float? maxDepth)
+        {
+            using var board = new PhysicsWorld(walls: false);
+            board.Physics.Gravity = Vector3.Zero;
+            if (maxDepth is { } depth)
+                board.Physics.MaxCorrectionDepth = depth;
+            var random = new Random(5);
+            var crowd = Enumerable.Range(0, 30)
+                .Select(_ => board.Drop(new Vector3((float)random.NextDouble() * 4, (float)random.NextDouble() * 2, (float)random.NextDouble() * 4)))
+                .ToList();
+            var fastest = 0f;
+            for (var tick = 0; tick < 180; tick++)
+            {
+                board.World.Tick();
+                fastest = MathF.Max(fastest, crowd.Max(b => b.Velocity.Length()));
+            }
+            var centres = crowd.Select(b => b.Node.TransformPoint(b.Shape.Center)).ToList();
+            var closest = centres.SelectMany((a, i) => centres.Skip(i + 1).Select(b => Vector3.Distance(a, b))).Min();
+            return (fastest, closest);
+        }
+
+        var (fastest, closest) = Untangle(maxDepth: null);
+        Assert.True(fastest < 2f, $"fastest part at {fastest} units/s");
+        Assert.True(closest > 0.9f, $"closest pair still {closest} apart"); // yet they did come apart
+
+        // Shown the whole depth, the solver flings the same crowd apart.
+        Assert.True(Untangle(1000f).Fastest > 3.5f);
+    }
+
+    [Fact]
+    public void A_resting_heap_steps_without_allocating()
+    {
+        using var board = new PhysicsWorld();
+        var heap = board.DropHeap(30);
+        board.RunUntil(() => heap.All(b => b.IsSleeping), maxSeconds: 12);
+        board.Run(0.5f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+            board.Physics.FixedStep(0.02f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
