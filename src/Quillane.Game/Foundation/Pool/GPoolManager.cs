@@ -26,9 +26,15 @@ public sealed class GPoolManager : SingletonMono<GPoolManager>
             pool = new ObjectPool(template);
             m_Pools.Add(pool);
         }
-        var copy = pool.Get(World.Scenes.ActiveScene);
+        var scene = World.Scenes.ActiveScene;
+        var copy = pool.Get(scene);
+        if (copy.Parent is not null)
+        {
+            // Detached while still inactive: the engine cannot yet move an active child to the top level.
+            copy.SetParent(null, keepWorldPose: true);
+            scene.Add(copy);
+        }
         copy.SetActive(true);
-        copy.SetParent(null, keepWorldPose: true);
         return copy;
     }
 
