@@ -1,0 +1,119 @@
+using System.Numerics;
+using Quillane.App;
+using Quillane.Engine;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+
+namespace Quillane.Foundation;
+
+/// <summary>Panel slides, alpha setters, guarded cooperative tasks and random helpers used across the game.</summary>
+public static class ExtensionMethods
+{
+    /// <summary>How far a slide moves a panel, in anchor units: one full width or height of its parent.</summary>
+    public const float offset = 1f;
+
+    private static readonly WorldLocal<Random> rng = new(() => new Random());
+
+    /// <summary>The ease of a slide when its caller names none.</summary>
+    public static float DefaultEase(float t) => 1 - (1 - t) * (1 - t);
+
+    /// <summary>Overshoots a little and settles, as panels return to their place.</summary>
+    public static float OutBack(float t)
+    {
+        const float c1 = 1.70158f, c3 = c1 + 1;
+        return 1 + c3 * MathF.Pow(t - 1, 3) + c1 * MathF.Pow(t - 1, 2);
+    }
+
+    public static Vector2 Shift(eDirection direction) => direction switch
+    {
+        eDirection.Left => new Vector2(-offset, 0),
+        eDirection.Right => new Vector2(offset, 0),
+        eDirection.Top => new Vector2(0, offset),
+        eDirection.Bottom => new Vector2(0, -offset),
+        _ => Vector2.Zero,
+    };
+
+    /// <summary>Slides a panel in from one side, one parent size away, to its resting anchors.</summary>
+    public static void Show(this RectTransform rect, eDirection direction, Vector2 posMin, Vector2 posMax, Action? callback = null,
+        Func<float, float>? curve = null, Func<float, float>? ease = null, float duration = 0.3f, float delay = 0f)
+    {
+        rect.Node.SetActive(true);
+        rect.Node.LocalScale = Vector3.One;
+        var shift = Shift(direction);
+        var slide = PanelSlide.For(rect);
+        slide.StopAll();
+        rect.AnchorMin = posMin + shift;
+        rect.AnchorMax = posMax + shift;
+        slide.Run(posMin, posMax, duration, delay, curve ?? ease ?? DefaultEase, null, callback);
+    }
+
+    /// <summary>Slides a panel out toward one side; it stays active, outside its parent.</summary>
+    public static void Hide(this RectTransform rect, eDirection direction, Vector2 posMin, Vector2 posMax, Action? callback = null,
+        Func<float, float>? ease = null, Func<float, float>? curve = null, float delay = 0f, float duration = 0.3f)
+    {
+        var shift = Shift(direction);
+        var slide = PanelSlide.For(rect);
+        slide.StopAll();
+        rect.AnchorMin = posMin;
+        rect.AnchorMax = posMax;
+        slide.Run(posMin + shift, posMax + shift, duration, delay, curve ?? ease ?? DefaultEase, callback, null);
+    }
+
+    public static void HideNoAnim(this RectTransform rect, eDirection direction, Vector2 posMin, Vector2 posMax)
+    {
+        var shift = Shift(direction);
+        PanelSlide.For(rect).StopAll();
+        rect.AnchorMin = posMin + shift;
+        rect.AnchorMax = posMax + shift;
+    }
+
+    /// <summary>Returns a panel to its resting anchors without stopping what runs on it.</summary>
+    public static void GoBack(this RectTransform rect, Vector2 posMin, Vector2 posMax, float duration, Func<float, float>? ease = null) =>
+        PanelSlide.For(rect).Run(posMin, posMax, duration, 0f, ease ?? DefaultEase, null, null);
+
+    public static void UpdateAnchorPosY(this RectTransform rect, float y) => rect.AnchoredPosition -= new Vector2(0, y);
+
+    public static void SetAlpha(this Graphic graphic, float alpha) => graphic.Color = graphic.Color with { A = alpha };
+
+    public static void SetColorWithOutAlpha(this Graphic graphic, Color color) => graphic.Color = color with { A = graphic.Color.A };
+
+    /// <summary>Starts the task held in the variable; a paused task carries on from where it stopped.</summary>
+    public static bool SafeStartCoroutine(this Component mono, ref GuardedTask? coroutine)
+    {
+        if (coroutine is null)
+            return false;
+        if (!coroutine.IsRunning)
+            coroutine.Running = mono.StartCoroutine(coroutine.Routine);
+        return true;
+    }
+
+    public static bool SafePauseCoroutine(this Component mono, ref GuardedTask? coroutine)
+    {
+        if (coroutine is null)
+            return false;
+        coroutine.Running?.Stop();
+        coroutine.Running = null;
+        return true;
+    }
+
+    public static bool SafeStopCoroutine(this Component mono, ref GuardedTask? coroutine)
+    {
+        if (coroutine is null)
+            return false;
+        coroutine.Running?.Stop();
+        coroutine = null;
+        return true;
+    }
+
+    /// <summary>Shuffles in place with a generator of its own, seeded from the time.</summary>
+    public static void Shuffle<T>(IList<T> list) => IListExtensions.Shuffle(list, rng.Value);
+
+    public static int RandomSign() => World.Current.Random.NextSingle() < 0.5f ? 1 : -1;
+
+    /// <summary>The fill of the level-chest bar for a level, against the next chest's number.</summary>
+    public static float GetLevelProgressByLvl(int level) => (level - 10 * GameData.GetLevelChestRewardNext() + 10) / 10f;
+
+    public static int IndexOf(string[]? array, string? value) => array is null || value is null ? -1 : Array.IndexOf(array, value);
+
+    public static bool CheckComplete(int[] data) => data.All(v => v != 0);
+}
