@@ -14,16 +14,6 @@ public static class ExtensionMethods
 
     private static readonly WorldLocal<Random> rng = new(() => new Random());
 
-    /// <summary>The ease of a slide when its caller names none.</summary>
-    public static float DefaultEase(float t) => 1 - (1 - t) * (1 - t);
-
-    /// <summary>Overshoots a little and settles, as panels return to their place.</summary>
-    public static float OutBack(float t)
-    {
-        const float c1 = 1.70158f, c3 = c1 + 1;
-        return 1 + c3 * MathF.Pow(t - 1, 3) + c1 * MathF.Pow(t - 1, 2);
-    }
-
     public static Vector2 Shift(eDirection direction) => direction switch
     {
         eDirection.Left => new Vector2(-offset, 0),
@@ -40,11 +30,11 @@ public static class ExtensionMethods
         rect.Node.SetActive(true);
         rect.Node.LocalScale = Vector3.One;
         var shift = Shift(direction);
-        var slide = PanelSlide.For(rect);
+        var slide = NodeMotion.For(rect.Node);
         slide.StopAll();
         rect.AnchorMin = posMin + shift;
         rect.AnchorMax = posMax + shift;
-        slide.Run(posMin, posMax, duration, delay, curve ?? ease ?? DefaultEase, null, callback);
+        slide.Anchors(posMin, posMax, duration, delay, curve ?? ease ?? Easing.Default, null, callback);
     }
 
     /// <summary>Slides a panel out toward one side; it stays active, outside its parent.</summary>
@@ -52,24 +42,24 @@ public static class ExtensionMethods
         Func<float, float>? ease = null, Func<float, float>? curve = null, float delay = 0f, float duration = 0.3f)
     {
         var shift = Shift(direction);
-        var slide = PanelSlide.For(rect);
+        var slide = NodeMotion.For(rect.Node);
         slide.StopAll();
         rect.AnchorMin = posMin;
         rect.AnchorMax = posMax;
-        slide.Run(posMin + shift, posMax + shift, duration, delay, curve ?? ease ?? DefaultEase, callback, null);
+        slide.Anchors(posMin + shift, posMax + shift, duration, delay, curve ?? ease ?? Easing.Default, callback, null);
     }
 
     public static void HideNoAnim(this RectTransform rect, eDirection direction, Vector2 posMin, Vector2 posMax)
     {
         var shift = Shift(direction);
-        PanelSlide.For(rect).StopAll();
+        NodeMotion.For(rect.Node).StopAll();
         rect.AnchorMin = posMin + shift;
         rect.AnchorMax = posMax + shift;
     }
 
     /// <summary>Returns a panel to its resting anchors without stopping what runs on it.</summary>
     public static void GoBack(this RectTransform rect, Vector2 posMin, Vector2 posMax, float duration, Func<float, float>? ease = null) =>
-        PanelSlide.For(rect).Run(posMin, posMax, duration, 0f, ease ?? DefaultEase, null, null);
+        NodeMotion.For(rect.Node).Anchors(posMin, posMax, duration, 0f, ease ?? Easing.Default, null, null);
 
     public static void UpdateAnchorPosY(this RectTransform rect, float y) => rect.AnchoredPosition -= new Vector2(0, y);
 
