@@ -62,6 +62,20 @@ public sealed class ClockAndBoosterTests
         Assert.Equal(trusted.AddSeconds(1), RealTimeManager.GetRealCurrentTime(), TimeSpan.FromMilliseconds(50));
     }
 
+    [Fact]
+    public void With_the_time_cheat_the_device_clock_is_trusted_and_nothing_is_fetched()
+    {
+        using var game = new GameWorld();
+        var sites = new FakeSites(game);
+        TimeAddresses.Probe = sites;
+        game.World.Scenes.ActiveScene.Add(new Node("clock").With<RealTimeManager>(c => c.allowTimeCheatOpt = true));
+        game.Tick(60);
+        Assert.True(RealTimeManager.IsRealTimeAvailable());
+        Assert.Empty(sites.Asked);
+        game.Travel(TimeSpan.FromDays(1));
+        Assert.Equal(DeviceClock.Now, RealTimeManager.GetRealCurrentTime());
+    }
+
     [Theory]
     [InlineData("Wed, 01 May 2024 09:00:00 GMT", true)]
     [InlineData("Wed, 01 May 2024 09:00:00", false)]

@@ -111,6 +111,10 @@ public sealed class ExtensionTests
         deck.Shuffle();
         Assert.Equal(Enumerable.Range(0, 20), deck.Order());
 
+        Assert.Equal([1, 0, 0, 0, 1, 1], ExtensionMethods.V2ToPieceData(3, 4));
+        Assert.Equal([1, 1, 0], ExtensionMethods.Add([1, 0, 0], [0, 1, 0]));
+        Assert.Equal([1, 0, 0], ExtensionMethods.Add([1, 0, 0], [1, 1, 0]));
+
         var root = new Node("root");
         var row = new Node("row");
         root.Add(new Node("a").Add(new Node("slot1")), row.Add(new Node("slot2"), new Node("slot3"), new Node("other")));

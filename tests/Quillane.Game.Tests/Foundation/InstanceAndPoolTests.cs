@@ -33,7 +33,11 @@ public sealed class InstanceAndPoolTests
         game.Tick();
         Assert.Null(Found.I);
 
+        var asleep = new Node("asleep").With<Made>();
+        asleep.SetActive(false);
+        scene.Add(asleep);
         var made = Made.I;
+        Assert.NotSame(asleep.GetComponent<Made>(), made);
         Assert.Same(made, Made.I);
         Assert.Equal("[@Made]", made.Node.Name);
         Assert.Single(scene.Roots, r => r.Name == "[@Made]");

@@ -24,6 +24,9 @@ public static class TimeAddresses
         set => Current.Value.Probe = value;
     }
 
+    /// <summary>Points the clock and the probe at the server the game talks to; null keeps our own server's default address.</summary>
+    public static void UseServer(string? serverUrl) => Urls = ForServer(serverUrl ?? DefaultServer);
+
     public static string[] ForServer(string serverUrl) => [serverUrl.TrimEnd('/') + "/probe"];
 
     private sealed class Holder

@@ -103,6 +103,70 @@ public static class ExtensionMethods
     /// <summary>The fill of the level-chest bar for a level, against the next chest's number.</summary>
     public static float GetLevelProgressByLvl(int level) => (level - 10 * GameData.GetLevelChestRewardNext() + 10) / 10f;
 
+    /// <summary>A world position, seen through <paramref name="camera"/>, as a local point of the canvas rectangle.</summary>
+    public static Vector2 WorldToCanvasPosition(this RectTransform canvas, Quillane.Engine.Rendering.Camera camera, Vector3 position) =>
+        canvas.StageToLocal(camera.WorldToStage(position)) ?? Vector2.Zero;
+
+    public static string GetNameOfLevel(string s) => s.Length <= 7 ? "" : s[7..];
+
+    /// <summary>False when some cell is set in both arrays.</summary>
+    public static bool CanAdd(int[] data, int[] data01)
+    {
+        for (var i = 0; i < data01.Length && i < data.Length; i++)
+            if (data[i] == 1 && data01[i] == 1)
+                return false;
+        return true;
+    }
+
+    /// <summary>A copy of <paramref name="data"/> with the cells of <paramref name="data01"/> set, when they do not overlap.</summary>
+    public static int[] Add(int[] data, int[] data01)
+    {
+        if (data.Length != data01.Length)
+            Log.Warning("2 arrays must have same lenght");
+        var result = (int[])data.Clone();
+        if (CanAdd(data, data01))
+            for (var i = 0; i < data01.Length && i < result.Length; i++)
+                if (data01[i] == 1)
+                    result[i] = 1;
+        return result;
+    }
+
+    /// <summary>Six cells with <c>x</c> consecutive ones from index <c>y</c>, wrapping round; at least one is set.</summary>
+    public static int[] V2ToPieceData(int x, int y)
+    {
+        var cells = new int[6];
+        for (var i = 0; i < Math.Max(1, x); i++)
+            cells[(y + i) % 6] = 1;
+        return cells;
+    }
+
+    public static void SetLayerRecursively(this Node obj, int newLayer)
+    {
+        foreach (var node in obj.SelfAndDescendants())
+            node.Layer = newLayer;
+    }
+
+    public static bool IsValid(this Quaternion value) =>
+        float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z) && float.IsFinite(value.W);
+
+    public static bool IsValid(this Vector3 value) => float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z);
+
+    public static Vector3 NearestPointOnAxis(this Vector3 axisDirection, Vector3 point, bool isNormalized = false)
+    {
+        if (!isNormalized)
+            axisDirection = Normalized(axisDirection);
+        return axisDirection * Vector3.Dot(point, axisDirection);
+    }
+
+    public static Vector3 NearestPointOnLine(this Vector3 lineDirection, Vector3 point, Vector3 pointOnLine, bool isNormalized = false)
+    {
+        if (!isNormalized)
+            lineDirection = Normalized(lineDirection);
+        return pointOnLine + lineDirection * Vector3.Dot(point - pointOnLine, lineDirection);
+    }
+
+    private static Vector3 Normalized(Vector3 v) => v.Length() > 0.00001f ? Vector3.Normalize(v) : Vector3.Zero;
+
     public static int IndexOf(string[]? array, string? value) => array is null || value is null ? -1 : Array.IndexOf(array, value);
 
     public static bool CheckComplete(int[] data) => data.All(v => v != 0);
