@@ -1,0 +1,14 @@
+namespace Quillane.Content.Models.Themes;
+
+/// <summary>The themes in their fixed order of declaration.</summary>
+public static class Themes
+{
+    public static KindList Declare()
+    {
+        var kinds = new KindList();
+        Tutorial.Add(kinds);
+        MiniBoosters.Add(kinds);
+        Flowers.Add(kinds);
+        return kinds;
+    }
+}
