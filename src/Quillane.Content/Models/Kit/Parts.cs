@@ -35,6 +35,26 @@ public static class Parts
     public static Piece Stalk(float length, float r, Paint? paint = null, float bend = 0.25f) =>
         Shapes.Tube([Vector3.Zero, new(bend * length * 0.3f, length * 0.55f, 0), new(bend * length, length, 0)], r, paint ?? "#7A4A22", 8, steps: 3);
 
+    /// <summary>A chunky toy wheel with a bright hub, its axle along x.</summary>
+    public static Piece Wheel(float r, float width, Paint? hub = null) =>
+        Shapes.Torus(r * 0.7f, r * 0.32f, Paint.Of("#3A3442", "#1A1620"), 16, 8).Scale(1, width / (r * 0.64f), 1)
+            .With(Shapes.Cylinder(r * 0.45f, width * 0.9f, hub ?? Paint.Of("#FFE04A", "#E0A010"), 0.05f, 10).Move(0, -width * 0.45f, 0))
+            .Turn(0, 0, 90);
+
+    /// <summary>Four wheels under a body, at ±<paramref name="x"/> across and ±<paramref name="z"/> along.</summary>
+    public static Piece Wheels(float r, float x, float z, float y, Paint? hub = null)
+    {
+        var all = new Piece();
+        foreach (var sx in new[] { -1f, 1f })
+            foreach (var sz in new[] { -1f, 1f })
+                all.With(Wheel(r, r * 0.7f, hub).Move(sx * x, y, sz * z));
+        return all;
+    }
+
+    /// <summary>Colour for stripes: <paramref name="a"/> and <paramref name="b"/> alternating every <paramref name="width"/>.</summary>
+    public static Engine.Color Stripe(float v, float width, Engine.Color a, Engine.Color b) =>
+        MathF.Floor(v / width) % 2 == 0 ? a : b;
+
     /// <summary>Petals set round the y axis, tilted up by <paramref name="cup"/> degrees, bases <paramref name="ring"/> out.</summary>
     public static Piece Ring(Piece petal, int count, float ring, float cup, float y = 0, float start = 0) =>
         petal.Turn(-cup).Move(0, y, ring).Around(count, start);

@@ -131,6 +131,14 @@ public sealed class Piece
         return this;
     }
 
+    /// <summary>Recolours each vertex by its position: stripes, patches and seams painted straight on.</summary>
+    public Piece PaintBy(Func<Vector3, Color, Color> f)
+    {
+        for (var i = 0; i < Positions.Count; i++)
+            Colors[i] = f(Positions[i], Colors[i]);
+        return this;
+    }
+
     /// <summary>
     /// Gives every vertex the area-weighted mean of the faces around it, counting vertices at the same
     /// place as one, so seams and poles of a primitive shade without a crease.

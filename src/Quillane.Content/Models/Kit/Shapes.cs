@@ -313,6 +313,7 @@ public static class Shapes
         var result = new Piece();
         if (candidates.Count == 0)
             return result;
+        count = Math.Max(1, (int)MathF.Round(count * Detail.Level * Detail.Level));
         var random = new Random(seed);
         var chosen = new List<Vector3>();
         var minGap = 0f;

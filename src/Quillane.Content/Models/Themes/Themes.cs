@@ -9,6 +9,7 @@ public static class Themes
         Tutorial.Add(kinds);
         MiniBoosters.Add(kinds);
         Flowers.Add(kinds);
+        Fruits.Add(kinds);
         return kinds;
     }
 }

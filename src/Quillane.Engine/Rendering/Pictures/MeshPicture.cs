@@ -20,7 +20,7 @@ public static class MeshPicture
     public static SKBitmap Render(Mesh mesh, int size, Vector3 viewFrom, float margin = 0.04f)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(size, 1);
-        var ss = size <= 96 ? 4 : size <= 320 ? 3 : 2;
+        var ss = size <= 96 ? 4 : size <= 200 ? 3 : 2;
         var w = size * ss;
         var view = ViewBasis(viewFrom);
         var centre = mesh.Bounds.Center;
