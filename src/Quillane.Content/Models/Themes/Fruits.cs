@@ -164,7 +164,6 @@ public static class Fruits
         k.Again("YellowMelon", "Watermelon", "#FFE04A");
         k.Again("OrangeTomato", "Tomato", "#FF9A1A");
         k.Again("WhitePumpkin", "Pumpkin", "#F4F0E8");
-        k.Again("GreenPumpkin", "Pumpkin", "#5AB83A");
         k.Again("PurpleCarrot", "Carrot", "#9A3AC8");
         k.Again("WhiteEggplant", "Eggplant", "#F2EEF6");
         k.Again("WhiteCorn", "Corn", "#FFF6D8");
@@ -174,7 +173,6 @@ public static class Fruits
         k.Again("YellowPlum", "Plum", "#FFD83A");
         k.Again("WhiteOnion", "Onion", "#F6F0E0");
         k.Again("YellowPepper", "Pepper", "#FFD21E");
-        k.Again("GreenPepper", "Pepper", "#3AB030");
         k.Again("PurplePotato", "Potato", "#8A4AA8");
         k.Again("PinkBlueberry", "Blueberry", "#FF7AB8");
         k.Again("BlueFig", "Fig", "#4A5AC8");

@@ -10,6 +10,9 @@ public static class Themes
         MiniBoosters.Add(kinds);
         Flowers.Add(kinds);
         Fruits.Add(kinds);
+        Sports.Add(kinds);
+        Toys.Add(kinds);
+        Sweets.Add(kinds);
         return kinds;
     }
 }
