@@ -82,8 +82,10 @@ public class ModelsCatalogueTests
         Assert.Equal(["Apple", "Duck", "Donut"], Kinds.Take(3).Select(k => k.Name));
         var folderOrder = Kinds.Select(k => ObjectCatalogue.PackFolders.ToList().IndexOf(k.Folder)).ToList();
         Assert.Equal(folderOrder.Order(), folderOrder);
-        var again = ObjectCatalogue.Declared();
-        Assert.Equal(Kinds.Count + ObjectCatalogue.MiniBoosters.Count, again.ByName.Count);
+        // The order is the pack table's, folder by folder, whatever order the themes declare in.
+        var table = PackTable.Parse(ContentResources.ReadText(ObjectCatalogue.PackTableResource));
+        var expected = ObjectCatalogue.PackFolders.SelectMany(f => table.Where(t => t.Folder == f).SelectMany(t => t.Names));
+        Assert.Equal(expected, Kinds.Select(k => k.Name));
         Assert.Equal(88, ObjectCatalogue.PackFolders.Count);
         Assert.Equal("Pack81", ObjectCatalogue.PackFolders[81]);
         Assert.Equal("SpecialWeek/Xmas2", ObjectCatalogue.PackFolders[^1]);

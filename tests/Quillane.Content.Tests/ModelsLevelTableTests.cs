@@ -29,8 +29,6 @@ public class ModelsLevelTableTests
         static string[] List(string cell) => cell.Replace("[", "").Replace("]", "").Split(';', StringSplitOptions.RemoveEmptyEntries);
     }
 
-    private static Row RowFor(int level) => Rows[(level <= 200 ? level : 101 + (level - 101) % 100) - 1];
-
     private static int GroupSize(string name) =>
         Enum.TryParse<DragObjCategory>(name, out var cat) && Enum.IsDefined(cat) ? ObjectCatalogue.Kinds.Count(k => k.Categories.Contains(cat))
         : Enum.TryParse<DragObjColor>(name, out var col) && Enum.IsDefined(col) ? ObjectCatalogue.Kinds.Count(k => k.Colors.Contains(col))
@@ -44,14 +42,14 @@ public class ModelsLevelTableTests
     }
 
     [Fact]
-    public void Levels_two_to_a_thousand_all_generate_without_the_default_row_or_the_fallback()
+    public void Every_row_names_only_groups_and_goals_that_the_catalogue_holds()
     {
         var smallestGroup = ObjectCatalogue.Kinds.SelectMany(k => k.Categories.Select(c => c.ToString()).Concat(k.Colors.Select(c => c.ToString())))
             .Where(g => g != nameof(DragObjColor.OtherColor)).GroupBy(g => g).Min(g => g.Count());
-        for (var level = 2; level <= 1000; level++)
+        foreach (var row in Rows.Where(r => r.Level >= 2))
         {
-            var row = RowFor(level);
-            // The lookup's own check: no repeated goal name, groups named exactly, a positive multiplier.
+            var level = row.Level;
+            // A row that breaks any of these is swapped for the default row when it is read.
             Assert.Equal(row.GoalName.Length, row.GoalName.Distinct(StringComparer.Ordinal).Count());
             Assert.All(row.Category, g => Assert.True(GroupSize(g) >= 16, $"level {level}: group '{g}'"));
             Assert.True(row.GoalMulti > 0);
@@ -63,9 +61,8 @@ public class ModelsLevelTableTests
                 var goals = row.GoalName.Select(n => ObjectCatalogue.Find(n) ?? throw new Xunit.Sdk.XunitException($"level {level}: no kind '{n}'")).ToList();
                 Assert.InRange(goals.Count, 1, 6);
                 Assert.Equal(goals.Count, row.GoalCount.Length);
-                // Junk comes from the first category of one goal; it must hold kinds besides the goals.
-                var junkGroup = goals[(level + 1909) % goals.Count].Categories[0];
-                Assert.True(ObjectCatalogue.Kinds.Count(k => k.Categories.Contains(junkGroup) && !goals.Contains(k)) >= 1);
+                // Junk is drawn from a goal's first category, which must hold kinds besides the goals.
+                Assert.All(goals, g => Assert.Contains(ObjectCatalogue.Kinds, k => k.Categories.Contains(g.Categories[0]) && !goals.Contains(k)));
             }
             else
             {

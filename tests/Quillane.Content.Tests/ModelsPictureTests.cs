@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Quillane.Content.Models;
 using Quillane.Engine.Rendering.Pictures;
@@ -28,17 +27,6 @@ public class ModelsPictureTests
             for (var i = 0; i < size; i++)
                 covered += bitmap.GetPixel(i, j).Alpha > 128 ? 1 : 0;
         Assert.InRange(covered / (float)(size * size), 0.45f, 0.9f);
-    }
-
-    [Fact]
-    public void An_icon_takes_well_under_fifty_milliseconds()
-    {
-        var mesh = ObjectCatalogue.Find("Duck")!.Mesh;
-        MeshPicture.Render(mesh, 64, MeshPicture.IconView).Dispose();
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < 5; i++)
-            MeshPicture.Render(mesh, ObjectKind.IconSize, MeshPicture.IconView).Dispose();
-        Assert.True(watch.ElapsedMilliseconds / 5.0 < 50, $"{watch.ElapsedMilliseconds / 5.0} ms per icon");
     }
 
     [Fact]

@@ -13,6 +13,10 @@ public static class Themes
         Sports.Add(kinds);
         Toys.Add(kinds);
         Sweets.Add(kinds);
+        Animals.Add(kinds);
+        SeaLife.Add(kinds);
+        Home.Add(kinds);
+        Classroom.Add(kinds);
         return kinds;
     }
 }
