@@ -17,6 +17,8 @@ public static class Themes
         SeaLife.Add(kinds);
         Home.Add(kinds);
         Classroom.Add(kinds);
+        Wardrobe.Add(kinds);
+        Holidays.Add(kinds);
         return kinds;
     }
 }
