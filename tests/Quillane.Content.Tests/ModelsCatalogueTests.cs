@@ -44,7 +44,7 @@ public class ModelsCatalogueTests
         foreach (var pair in Kinds.GroupBy(k => k.Model).Where(g => g.Count() == 2))
         {
             var (a, b) = (pair.First(), pair.Last());
-            Assert.NotEqual(a.Colors, b.Colors);
+            Assert.False(a.Colors.SequenceEqual(b.Colors), $"{a.Name} and {b.Name} share a colour group");
             var gap = Math.Abs(PackNumber(a) - PackNumber(b));
             Assert.True(gap >= 5, $"{a.Name} and {b.Name} are only {gap} packs apart");
         }

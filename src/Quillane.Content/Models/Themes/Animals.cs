@@ -135,7 +135,7 @@ public static class Animals
                 Pair(Cone(0.14f, 0.3f, p.Darker(0.15f), 8).Scale(1, 1, 0.5f).Turn(0, 0, -25).Move(0.35f, 1.28f, 0)),
                 Pair(Blob(0.14f, 0.42f, 0.28f, p.Darker(0.2f), 12).Turn(0, 0, -8).Move(0.6f, 0.6f, 0.05f)),
                 Pair(Blob(0.12f, 0.06f, 0.14f, "#FFA020", 8).Move(0.2f, 0.03f, -0.35f))];
-        }, "#A8703A", OtherShape, Animal, Bird, Nature);
+        }, "#A8703A", OtherShape, Animal, Nature);
         k.Add("Penguin", p =>
         {
             var orange = Paint.Of("#FFB030", "#F07010");
@@ -144,7 +144,7 @@ public static class Animals
                 Parts.Eyes(0.07f, 0.24f, 1.22f, -0.48f), Cone(0.09f, 0.2f, orange, 8).Turn(-100).Move(0, 1.1f, -0.45f),
                 Pair(Blob(0.1f, 0.45f, 0.2f, p, 10).Turn(0, 0, -20).Move(0.6f, 0.72f, 0)), Pair(Blob(0.15f, 0.06f, 0.2f, orange, 8).Move(0.2f, 0.03f, -0.3f)),
                 Pair(Ball(0.06f, "#FF9AB0", 6).Scale(1, 0.6f, 0.5f).Move(0.25f, 1.1f, -0.45f))];
-        }, "#2A3A5A", OtherShape, Animal, Bird, Sea).In(DragObjColor.Black);
+        }, "#2A3A5A", OtherShape, Animal, Sea).In(DragObjColor.OtherColor);
         k.Add("Snail", p =>
         {
             // The shell is a coiled tube whose turns touch, wound in the y-z plane so both flanks show the spiral.
@@ -231,5 +231,8 @@ public static class Animals
         k.Again("PurpleButterfly", "Butterfly", "#A85AE8");
         k.Again("PinkElephant", "Elephant", "#FF9AC8");
         k.Again("ArcticFox", "Fox", "#F4F6FA");
+        k.Again("SeaTurtle", "Turtle", "#5AC8E0");
+        k.Again("BluePenguin", "Penguin", "#7AB8E8");
+        k.Again("WhiteHedgehog", "Hedgehog", "#F0EAE4");
     }
 }

@@ -116,6 +116,8 @@ public static class Classroom
         k.Again("GoldMicrophone", "Microphone", "#FFC21E");
         k.Again("PinkHeadphones", "Headphones", "#FF8AC0");
         k.Again("RedMusicNote", "MusicNote", "#E8383A");
-        k.Again("BlueTambourine", "Tambourine", "#3A7AE8");
+        k.Again("PurpleTambourine", "Tambourine", "#9A5AE0");
+        k.Again("BlueEraser", "Eraser", "#7AD8F0");
+        k.Again("PurpleMaracas", "Maracas", "#A85AE8");
     }
 }

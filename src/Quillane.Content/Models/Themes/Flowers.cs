@@ -28,7 +28,7 @@ public static class Flowers
         k.Again("BluePoppy", "Poppy", "#3F86F0");
         k.Again("PurpleBlossom", "Blossom", "#B07CFF");
         k.Again("WhiteLotus", "Lotus", "#F8F4FF");
-        k.Again("PurpleTulip", "Tulip", "#9A4AE8");
+        k.Again("PurpleBluebell", "Bluebell", "#A86AF0");
         k.Again("PinkHibiscus", "Hibiscus", "#FF72C0");
     }
 

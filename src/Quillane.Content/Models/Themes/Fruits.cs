@@ -97,7 +97,7 @@ public static class Fruits
             return [body2, Parts.Ring(Parts.Leaf(0.4f, Leafy, 0.3f, 0.05f), 5, 0.04f, -10, 0.6f), Cylinder(0.05f, 0.2f, Leafy, 0.02f, 6).Move(0, 0.58f, 0)];
         }, "#F0301E", Sphere, Fruit, Food, Farm);
         k.Add("Pumpkin", p => [SmoothLathe(p, [(0, 0), (0.6f, 0.02f), (0.95f, 0.35f), (0.9f, 0.7f), (0.45f, 0.92f), (0, 0.85f)], 24, 10, 0.1f),
-            Tube([new(0, 0.8f, 0), new(0.05f, 1.05f, 0), new(0.2f, 1.2f, 0)], 0.09f, Paint.Of("#7AA83A", "#4A7A1E"), 8), Parts.Leaf(0.55f, Leafy).Turn(-10, 50).Move(0, 0.92f, 0)], "#FF8A1A", OtherShape, Fruit, Farm, Autumn);
+            Tube([new(0, 0.8f, 0), new(0.05f, 1.05f, 0), new(0.2f, 1.2f, 0)], 0.09f, Paint.Of("#7AA83A", "#4A7A1E"), 8), Parts.Leaf(0.55f, Leafy).Turn(-10, 50).Move(0, 0.92f, 0)], "#FF8A1A", OtherShape, Fruit, Farm);
         k.Add("Carrot", p => [Cone(0.34f, 1.5f, p, 14).Turn(180).Move(0, 1.5f, 0)
             .PaintBy((q, c) => MathF.Sin(q.Y * 22) > 0.85f ? Paint.Mix(c, Color.Black, 0.2f) : c).Turn(0, 0, 70),
             Parts.Ring(Parts.Leaf(0.6f, Leafy, 0.3f), 4, 0.02f, 70, 0).Turn(0, 0, 70).Move(-1.42f, 0.48f, 0)], "#FF7A14", OtherShape, Fruit, Farm, Food);
@@ -129,7 +129,7 @@ public static class Fruits
         k.Add("Acorn", p => [SmoothLathe(p, [(0, 0), (0.25f, 0.05f), (0.45f, 0.35f), (0.48f, 0.7f), (0, 0.72f)], 16),
             SmoothLathe(Paint.Of("#A06A30", "#6A4018"), [(0, 1.05f), (0.3f, 1.0f), (0.54f, 0.8f), (0.54f, 0.66f), (0.3f, 0.62f), (0, 0.64f)], 16)
                 .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 10 + q.Y * 20) > 0.4f ? Paint.Mix(c, Color.Black, 0.2f) : c),
-            Parts.Stalk(0.25f, 0.05f, Wood).Move(0, 1.0f, 0)], "#C8843A", OtherShape, Nature, Autumn);
+            Parts.Stalk(0.25f, 0.05f, Wood).Move(0, 1.0f, 0)], "#C8843A", OtherShape, Nature);
         k.Add("Plum", p => [Ball(0.72f, p, 18).Scale(0.95f, 1.05f, 0.9f).Warp(q => q with { X = q.X - 0.06f * MathF.Exp(-20 * q.X * q.X) * (q.Z < 0 ? 1 : 0) }),
             Parts.Stalk(0.25f, 0.04f).Move(0, 0.72f, 0), Ball(0.18f, "#FFFFFF", 8).Scale(1, 0.5f, 0.7f).Turn(0, 0, 40).Move(-0.4f, 0.5f, -0.4f)], "#8A2A8A", Sphere, Fruit, Food);
         k.Add("Onion", p => [SmoothLathe(p, [(0, 0), (0.3f, 0.05f), (0.75f, 0.45f), (0.6f, 0.9f), (0.12f, 1.25f), (0.04f, 1.5f), (0, 1.5f)], 18, 8, 0.03f)
@@ -154,9 +154,10 @@ public static class Fruits
         k.Add("Fig", p => [SmoothLathe(p, [(0, 0), (0.5f, 0.08f), (0.68f, 0.45f), (0.45f, 0.85f), (0.15f, 1.1f), (0, 1.12f)], 18, 10, 0.03f),
             Parts.Stalk(0.2f, 0.05f, Leafy).Move(0, 1.05f, 0), Ball(0.12f, "#FF8AA0", 6).Scale(1, 0.3f, 1).Move(0, 0.02f, 0)], "#7A3A8A", OtherShape, Fruit, Food);
 
-        k.Again("GreenPear", "Pear", "#7ACC3A");
-        k.Again("RedPear", "Pear", "#E04A2A");
+        k.Again("YellowPear", "Pear", "#FFD83A");
         k.Again("Lime", "Lemon", "#7ED23A");
+        k.Again("GreenApple", "Apple", "#7ED23A");
+        k.Again("GreenCoconut", "Coconut", "#7AC83A");
         k.Again("GoldenCherries", "Cherries", "#FFC83A");
         k.Again("WhiteStrawberry", "Strawberry", "#FFF0F0");
         k.Again("RedBanana", "Banana", "#C8403A");
@@ -168,7 +169,6 @@ public static class Fruits
         k.Again("WhiteEggplant", "Eggplant", "#F2EEF6");
         k.Again("WhiteCorn", "Corn", "#FFF6D8");
         k.Again("Toadstool", "Mushroom", "#9A4AE8");
-        k.Again("BrownMushroom", "Mushroom", "#A8642A");
         k.Again("GreenAcorn", "Acorn", "#8AC83A");
         k.Again("YellowPlum", "Plum", "#FFD83A");
         k.Again("WhiteOnion", "Onion", "#F6F0E0");
@@ -176,7 +176,6 @@ public static class Fruits
         k.Again("PurplePotato", "Potato", "#8A4AA8");
         k.Again("PinkBlueberry", "Blueberry", "#FF7AB8");
         k.Again("BlueFig", "Fig", "#4A5AC8");
-        k.Again("RedGrapes", "Grapes", "#C8283A");
         k.Again("BlueMelon", "MelonSlice", "#3A7AE0");
         k.Again("PinkPeach", "Peach", "#FF8AB0");
         k.Again("WhiteRadish", "Radish", "#F8F6F0");

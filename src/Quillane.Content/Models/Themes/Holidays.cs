@@ -50,7 +50,7 @@ public static class Holidays
             Puffy(Outlines.Star(5, 0.18f, 0.08f), 0.05f, Gold, 0.3f, 14, 2, 1).Move(0, 0.8f, -0.36f)).Turn(0, -70)], "#E8283A", OtherShape, Christmas, Xmas, Clothes);
         k.Add("Bauble", p => [Ball(0.75f, p, 22).PaintBy((q, c) => MathF.Abs(q.Y) < 0.08f ? Gold.At(0.3f) : MathF.Abs(q.Y - 0.35f) < 0.05f || MathF.Abs(q.Y + 0.35f) < 0.05f ? Color.Hex("#FFFFFF") : c),
             Cylinder(0.2f, 0.2f, Gold, 0.05f, 12).Move(0, 0.7f, 0), Torus(0.1f, 0.035f, Gold, 10, 5).Turn(90).Move(0, 0.98f, 0),
-            Ball(0.16f, "#FFFFFF", 8).Scale(0.8f, 1, 0.4f).Move(-0.35f, 0.35f, -0.6f)], "#3A6AE8", Sphere, Christmas, Xmas, Decor);
+            Ball(0.16f, "#FFFFFF", 8).Scale(0.8f, 1, 0.4f).Move(-0.35f, 0.35f, -0.6f)], "#3A6AE8", Sphere, Christmas, Xmas, Gift);
         k.Add("Present", p => [RoundBox(1.3f, 1.1f, 1.3f, 0.12f, p), RoundBox(0.28f, 1.14f, 1.34f, 0.05f, Gold), RoundBox(1.34f, 1.14f, 0.28f, 0.05f, Gold),
             Torus(0.22f, 0.08f, Gold, 14, 6).Scale(1, 1.6f, 1).Turn(0, 0, 60).Move(-0.24f, 0.72f, 0), Torus(0.22f, 0.08f, Gold, 14, 6).Scale(1, 1.6f, 1).Turn(0, 0, -60).Move(0.24f, 0.72f, 0),
             Ball(0.12f, Gold, 8).Move(0, 0.58f, 0)], "#2EB8B0", Cube, Gift, Christmas, Xmas);
@@ -78,6 +78,17 @@ public static class Holidays
         k.Add("Comet", p => [Puffy(Outlines.Star(5, 0.55f, 0.27f), 0.35f, p, 0.4f, 30, 3, 1).Move(-0.6f, 0.3f, 0), Parts.Eyes(0.07f, 0.2f, 0.35f, -0.3f).Move(-0.6f, 0, 0), Parts.Smile(0.14f, 0.2f, -0.3f).Move(-0.6f, 0, 0),
             .. new[] { ("#FF5A8A", 0.35f), ("#3A8AF0", 0.1f), ("#4AC84A", -0.15f) }.Select(t => Tube([new(-0.3f, 0.3f + t.Item2 * 0.6f, 0.05f), new(0.3f, 0.0f + t.Item2, 0.05f), new(0.9f, -0.3f + t.Item2, 0.05f)], 0.09f, t.Item1, 6, x => 1 - 0.6f * x))],
             "#FFD21E", OtherShape, Space);
+        k.Add("Satellite", p => [RoundBox(0.55f, 0.55f, 0.55f, 0.1f, "#FFC21E"), .. new[] { -1f, 1f }.SelectMany(sx => new[]
+            {
+                RoundBox(0.75f, 0.05f, 0.5f, 0.02f, p).Move(sx * 0.75f, 0, 0).PaintBy((q, c) => MathF.Abs(q.X * 8 - MathF.Round(q.X * 8)) < 0.12f ? Color.Hex("#E0ECFF") : c),
+                Tube([new(sx * 0.28f, 0, 0), new(sx * 0.4f, 0, 0)], 0.04f, "#C8CCD8", 5),
+            }), Lathe(Paint.Of("#FFFFFF", "#C8CCD8"), [(0, 0), (0.3f, 0.12f), (0.32f, 0.15f), (0, 0.05f)], 16).Move(0, 0.28f, 0),
+            Tube([new(0, 0.3f, 0), new(0, 0.55f, 0)], 0.02f, "#C8CCD8", 4), Ball(0.05f, "#E8283A", 6).Move(0, 0.57f, 0)], "#3A6AE8", OtherShape, Space);
+        k.Add("Alien", p => [SmoothLathe(p, [(0, 0), (0.42f, 0.02f), (0.5f, 0.4f), (0.35f, 0.7f), (0, 0.72f)], 16), Ball(0.5f, p, 18).Scale(1.1f, 0.9f, 1).Move(0, 1.1f, 0),
+            Ball(0.2f, "#FFFFFF", 12).Scale(1, 1, 0.5f).Move(0, 1.15f, -0.42f), Ball(0.11f, Dark, 10).Scale(1, 1, 0.5f).Move(0, 1.15f, -0.5f), Ball(0.035f, "#FFFFFF", 5).Move(-0.04f, 1.19f, -0.56f),
+            Parts.Smile(0.22f, 0.92f, -0.42f), Tube([new(-0.2f, 1.5f, 0), new(-0.35f, 1.85f, 0)], 0.03f, p, 5), Tube([new(0.2f, 1.5f, 0), new(0.35f, 1.85f, 0)], 0.03f, p, 5),
+            Ball(0.08f, "#FFE040", 6).Move(-0.36f, 1.88f, 0), Ball(0.08f, "#FFE040", 6).Move(0.36f, 1.88f, 0),
+            Tube([new(-0.4f, 0.5f, 0), new(-0.7f, 0.35f, -0.1f)], 0.07f, p, 6), Tube([new(0.4f, 0.5f, 0), new(0.7f, 0.35f, -0.1f)], 0.07f, p, 6)], "#7AE04A", OtherShape, Space, Toy);
         k.Again("SnowyTree", "ChristmasTree", "#F0F8FF");
         k.Again("PinkSnowman", "Snowman", "#FFB0D0");
         k.Again("BlueSantaHat", "SantaHat", "#3A7AE8");
@@ -91,6 +102,8 @@ public static class Holidays
         k.Again("BlueMoon", "Moon", "#8AB8FF");
         k.Again("GreenUfo", "Ufo", "#4AC05A");
         k.Again("PinkAstronaut", "Astronaut", "#FF8AC0");
-        k.Again("BlueComet", "Comet", "#5AA8FF");
+        k.Again("GoldSatellite", "Satellite", "#FFC21E");
+        k.Again("PurpleAlien", "Alien", "#A85AE8");
+        k.Again("BlueComet", "Comet", "#6AD0F8");
     }
 }

@@ -19,7 +19,7 @@ public static class Home
     {
         k.Add("FryingPan", p => [Lathe(p, [(0, 0), (0.62f, 0), (0.7f, 0.04f), (0.78f, 0.25f), (0.74f, 0.26f), (0.66f, 0.1f), (0, 0.08f)], 24),
             Cylinder(0.64f, 0.04f, Dark, 0.01f, 20).Move(0, 0.07f, 0), Ball(0.2f, "#FFFFFF", 10).Scale(1.4f, 0.2f, 1.2f).Move(0.1f, 0.12f, 0.05f), Ball(0.09f, "#FFC21E", 8).Scale(1, 0.6f, 1).Move(0.1f, 0.15f, 0.05f),
-            Tube([new(0.74f, 0.2f, 0), new(1.5f, 0.32f, 0)], 0.08f, "#E8283A", 8)], "#3A3A48", OtherShape, Kitchen, Household, Breakfast).In(DragObjColor.Black);
+            Tube([new(0.74f, 0.2f, 0), new(1.5f, 0.32f, 0)], 0.08f, "#E8283A", 8)], "#3A3A48", OtherShape, Kitchen, Household, Breakfast).In(DragObjColor.OtherColor);
         k.Add("CookingPot", p => [Cylinder(0.62f, 0.75f, p, 0.08f, 22), SmoothLathe(p.Lighter(0.15f), [(0, 0.82f), (0.66f, 0.76f), (0.6f, 0.86f), (0.3f, 0.95f), (0, 0.97f)], 22),
             Ball(0.1f, Dark, 8).Move(0, 1.0f, 0), Torus(0.14f, 0.05f, Dark, 10, 6).Turn(90).Move(-0.72f, 0.6f, 0), Torus(0.14f, 0.05f, Dark, 10, 6).Turn(90).Move(0.72f, 0.6f, 0),
             Cylinder(0.64f, 0.06f, p.Darker(0.2f), 0.02f, 22).Move(0, 0.55f, 0)], "#E8383A", OtherShape, Kitchen, Household);
@@ -54,7 +54,7 @@ public static class Home
         k.Add("SaltShaker", p => [SmoothLathe(Glass, [(0, 0), (0.38f, 0), (0.42f, 0.2f), (0.36f, 0.8f), (0.38f, 0.95f), (0, 0.95f)], 18).PaintBy((q, c) => q.Y < 0.6f ? Color.Hex("#FFFFFF") : c),
             SmoothLathe(p, [(0, 0.9f), (0.4f, 0.9f), (0.38f, 1.15f), (0.2f, 1.32f), (0, 1.35f)], 18),
             Dots(SmoothLathe(p, [(0, 0.9f), (0.4f, 0.9f), (0.38f, 1.15f), (0.2f, 1.32f), (0, 1.35f)], 18), 7, q => q.Y > 1.2f, _ => Ball(0.035f, Dark, 4), 0, 3)],
-            "#C8CCD8", OtherShape, Kitchen).In(DragObjColor.Gray);
+            "#C8CCD8", OtherShape, Kitchen).In(DragObjColor.White);
         k.Add("Lamp", p => [Cylinder(0.45f, 0.12f, Wood, 0.05f, 18), SmoothLathe(Wood, [(0, 0.1f), (0.2f, 0.12f), (0.3f, 0.35f), (0.18f, 0.6f), (0.08f, 0.75f), (0, 0.75f)], 14),
             Lathe(p, [(0.62f, 0.75f), (0.66f, 0.78f), (0.4f, 1.45f), (0.36f, 1.47f), (0.55f, 0.8f)], 20).PaintBy((q, c) => MathF.Abs(q.Y - 1.1f) < 0.06f ? Color.Hex("#FFFFFF") : c),
             Ball(0.16f, "#FFF6B0", 10).Move(0, 0.95f, 0), Tube([new(0.2f, 1.05f, 0), new(0.2f, 0.85f, 0)], 0.02f, "#E8C070", 4), Ball(0.05f, "#E8C070", 6).Move(0.2f, 0.82f, 0)],
@@ -63,16 +63,16 @@ public static class Home
                 .PaintBy((q, c) => q.Y > 1.2f && q.Y < 1.4f ? Color.Hex("#FFFFFF") : c),
             Blob(0.45f, 0.1f, 0.42f, "#FF6A8A", 12).Move(0, 0.9f, -0.03f),
             .. new[] { (-0.4f, -0.38f), (0.4f, -0.38f), (-0.4f, 0.38f), (0.4f, 0.38f) }.Select(d => Cylinder(0.07f, 0.7f, p.Darker(0.15f), 0.03f, 8).Move(d.Item1, 0, d.Item2))],
-            "#E0A050", OtherShape, Household, Furniture);
+            "#E0A050", OtherShape, Household);
         k.Add("Sofa", p => [RoundBox(1.9f, 0.5f, 0.9f, 0.18f, p).Move(0, 0.35f, 0), RoundBox(1.9f, 0.7f, 0.3f, 0.15f, p).Move(0, 0.8f, 0.35f), RoundBox(0.3f, 0.55f, 0.95f, 0.14f, p.Darker(0.08f)).Move(-0.95f, 0.6f, 0),
             RoundBox(0.3f, 0.55f, 0.95f, 0.14f, p.Darker(0.08f)).Move(0.95f, 0.6f, 0), RoundBox(0.78f, 0.18f, 0.7f, 0.09f, p.Lighter(0.15f)).Move(-0.4f, 0.66f, -0.08f), RoundBox(0.78f, 0.18f, 0.7f, 0.09f, p.Lighter(0.15f)).Move(0.4f, 0.66f, -0.08f),
             RoundBox(0.45f, 0.4f, 0.15f, 0.12f, "#FFD21E").Turn(0, 0, 10).Move(-0.55f, 0.95f, 0.1f),
             .. new[] { -0.85f, 0.85f }.SelectMany(x => new[] { Cylinder(0.07f, 0.12f, Wood, 0.03f, 8).Move(x, 0, -0.35f), Cylinder(0.07f, 0.12f, Wood, 0.03f, 8).Move(x, 0, 0.35f) })],
-            "#E8485A", OtherShape, Household, Furniture);
+            "#E8485A", OtherShape, Household);
         k.Add("Candle", p => [Cylinder(0.35f, 1.0f, p, 0.06f, 18).Warp(q => q.Y > 0.9f && q.X * q.X + q.Z * q.Z > 0.08f ? q with { Y = q.Y - 0.15f * MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 4)) } : q),
             Lathe(Paint.Of("#FFE070", "#FF7A1A"), [(0, 1.05f), (0.1f, 1.12f), (0.12f, 1.25f), (0.05f, 1.45f), (0, 1.5f)], 10), Cylinder(0.02f, 0.1f, Dark, 0.01f, 5).Move(0, 0.98f, 0),
             Lathe(Steel, [(0, 0), (0.6f, 0), (0.62f, 0.08f), (0.5f, 0.12f), (0, 0.12f)], 20), Torus(0.2f, 0.05f, Steel, 10, 6).Turn(90).Move(0.65f, 0.08f, 0)],
-            "#FF6A8A", OtherShape, Household, Christmas);
+            "#FF6A8A", OtherShape, Household, Christmas, Gift);
         k.Add("Key", p => [Torus(0.38f, 0.13f, p, 20, 8).Turn(90).Move(0, 0.6f, 0), Tube([new(0, 0.22f, 0), new(0, -1.0f, 0)], 0.1f, p, 8),
             RoundBox(0.3f, 0.12f, 0.1f, 0.04f, p).Move(0.16f, -0.75f, 0), RoundBox(0.22f, 0.12f, 0.1f, 0.04f, p).Move(0.12f, -0.95f, 0), Ball(0.13f, "#E8283A", 10).Move(0, 0.6f, 0)],
             "#FFC21E", OtherShape, Household);
@@ -116,7 +116,7 @@ public static class Home
         k.Again("PinkLamp", "Lamp", "#FF8AC0");
         k.Again("BlueChair", "Chair", "#3A7AE8");
         k.Again("GreenSofa", "Sofa", "#4AC05A");
-        k.Again("BlueCandle", "Candle", "#4A9AFF");
+        k.Again("PurpleCandle", "Candle", "#A86AF0");
         k.Again("SilverKey", "Key", "#C8CCD8");
         k.Again("YellowUmbrella", "Umbrella", "#FFD21E");
         k.Again("RedBucket", "Bucket", "#E8383A");

@@ -20,7 +20,7 @@ public static class SeaLife
             Puffy(Outlines.Polygon(0, 0, 0.55f, 0.5f, 0.45f, 0, 0.55f, -0.5f), 0.12f, Fin, 0.3f, 20, 2, 1).Move(0.65f, -0.05f, 0),
             Puffy(Outlines.Polygon(-0.3f, 0, 0.35f, 0, 0.2f, 0.35f), 0.08f, Fin, 0.3f, 14, 2, 1).Move(0, 0.45f, 0),
             Side(Parts.Eye(0.1f), -0.45f, 0.1f, 0.3f), Side(Blob(0.2f, 0.06f, 0.12f, Fin, 8).Turn(0, 0, 30), 0.05f, -0.2f, 0.35f),
-            Parts.Smile(0.12f, -0.1f, 0).Turn(0, 90).Move(-0.76f, 0, 0)], "#3A9AFF", OtherShape, Sea, Animal, Fish);
+            Parts.Smile(0.12f, -0.1f, 0).Turn(0, 90).Move(-0.76f, 0, 0)], "#3A9AFF", OtherShape, Sea, Animal);
         k.Add("Crab", p =>
         {
             Piece Claw() => new Piece().With(Tube([new(0.45f, 0.35f, -0.3f), new(0.7f, 0.55f, -0.55f)], 0.08f, p, 6),
@@ -73,7 +73,7 @@ public static class SeaLife
             return [body, Dots(body.Copy(), 34, q => true, _ => Cone(0.06f, 0.2f, p.Lighter(0.4f), 5), -0.02f, 8), Side(Parts.Eye(0.13f), -0.42f, 0.2f, 0.5f),
                 Torus(0.09f, 0.04f, "#FF7A5A", 12, 6).Turn(0, 0, 90).Move(-0.72f, -0.05f, 0), Puffy(Outlines.Polygon(0, 0, 0.45f, 0.35f, 0.4f, 0, 0.45f, -0.35f), 0.1f, Fin, 0.3f, 18, 2, 1).Move(0.65f, 0, 0),
                 Side(Blob(0.16f, 0.05f, 0.12f, Fin, 8).Turn(0, 0, 30), 0, -0.1f, 0.7f)];
-        }, "#FFD21E", Sphere, Sea, Animal, Fish);
+        }, "#FFD21E", Sphere, Sea, Animal);
         k.Add("Anchor", p =>
         {
             var arc = Enumerable.Range(0, 9).Select(i => { var a = MathF.PI * (1.1f + 0.8f * i / 8f); return new Vector3(0.75f * MathF.Cos(a), 0.85f + 0.75f * MathF.Sin(a), 0); }).ToArray();
@@ -97,10 +97,10 @@ public static class SeaLife
         k.Again("GoldFish", "Fish", "#FF8A1A");
         k.Again("BlueCrab", "Crab", "#3A7AE8");
         k.Again("RedOctopus", "Octopus", "#E8383A");
-        k.Again("BlueStarfish", "Starfish", "#3A8AF0");
+        k.Again("BlueStarfish", "Starfish", "#5ACCF0");
         k.Again("WhiteShell", "Seashell", "#F6F0E8");
         k.Again("PinkWhale", "Whale", "#FF8AC0");
-        k.Again("BlueJellyfish", "Jellyfish", "#5AB8FF");
+        k.Again("BlueJellyfish", "Jellyfish", "#7AD8F8");
         k.Again("OrangePufferfish", "Pufferfish", "#FF8A2A");
         k.Again("GoldAnchor", "Anchor", "#FFC21E");
         k.Again("BlueLifebuoy", "Lifebuoy", "#2A7AE8");

@@ -65,15 +65,15 @@ public static class Sweets
             Tube([new(-0.6f, 0.4f, 0), new(-0.95f, 0.6f, 0), new(-1.05f, 0.85f, 0)], 0.1f, p, 8, t => 1 - 0.4f * t), Torus(0.28f, 0.07f, p, 14, 6).Turn(90).Move(0.72f, 0.5f, 0)
             .PaintBy((q, c) => c), Dots(Ball(0.7f, "#FFFFFF", 12).Move(0, 0.45f, 0), 8, q => MathF.Abs(q.Y - 0.45f) < 0.25f, _ => Ball(0.08f, "#FFFFFF", 6).Scale(1, 1, 0.3f), 0, 4)], "#3AB0E8", OtherShape, Drink, Kitchen);
         k.Add("MilkCarton", p => [RoundBox(0.8f, 1.2f, 0.8f, 0.06f, "#FFFFFF").Move(0, 0.6f, 0).PaintBy((q, c) => q.Y is > 0.45f and < 0.85f ? Color.Hex("#3A7AFF") : c),
-            Puffy(Outlines.Polygon(-0.4f, 0, 0.4f, 0, 0, 0.35f), 0.8f, p, 0.02f, 12, 2, 1).Move(0, 1.2f, 0), Cylinder(0.08f, 0.12f, "#E8283A", 0.03f, 8).Move(0.15f, 1.3f, -0.2f)], "#F4F8FF", Cube, Drink, Breakfast, Shopping);
+            Puffy(Outlines.Polygon(-0.4f, 0, 0.4f, 0, 0, 0.35f), 0.8f, p, 0.02f, 12, 2, 1).Move(0, 1.2f, 0), Cylinder(0.08f, 0.12f, "#E8283A", 0.03f, 8).Move(0.15f, 1.3f, -0.2f)], "#F4F8FF", Cube, Drink, Breakfast);
         k.Add("JuiceBox", p => [RoundBox(0.8f, 1.1f, 0.5f, 0.06f, p).Move(0, 0.55f, 0), Ball(0.28f, "#FF9A1A", 12).Scale(1, 1, 0.2f).Move(0, 0.55f, -0.25f),
             Parts.Leaf(0.2f, "#3AB04A").Turn(90).Move(0, 0.85f, -0.27f), Tube([new(0.2f, 1.1f, 0), new(0.2f, 1.45f, 0), new(0.35f, 1.55f, 0)], 0.04f, "#FFFFFF", 5)], "#FFD21E", Cube, Drink, School);
         k.Add("SodaCan", p => [SmoothLathe(p, [(0, 0), (0.38f, 0), (0.45f, 0.1f), (0.45f, 1.1f), (0.36f, 1.22f), (0, 1.22f)], 18).PaintBy((q, c) => MathF.Abs(q.Y - 0.6f - 0.15f * MathF.Sin(MathF.Atan2(q.Z, q.X) * 2)) < 0.08f ? Color.Hex("#FFFFFF") : c),
-            Torus(0.3f, 0.04f, "#C8CCD8", 16, 5).Move(0, 1.22f, 0), Torus(0.08f, 0.03f, "#C8CCD8", 8, 4).Move(0.12f, 1.25f, 0)], "#E8283A", OtherShape, Drink, Shopping);
+            Torus(0.3f, 0.04f, "#C8CCD8", 16, 5).Move(0, 1.22f, 0), Torus(0.08f, 0.03f, "#C8CCD8", 8, 4).Move(0.12f, 1.25f, 0)], "#E8283A", OtherShape, Drink);
         k.Add("Milkshake", p => [SmoothLathe("#DDEEFF", [(0, 0), (0.32f, 0), (0.5f, 1.0f), (0.46f, 1.0f), (0, 0.05f)], 16), SmoothLathe(p, [(0, 0.05f), (0.3f, 0.05f), (0.46f, 0.95f), (0.4f, 1.2f), (0, 1.3f)], 16),
             Ball(0.13f, "#E8183A", 8).Move(0, 1.35f, 0), Tube([new(0.1f, 1.0f, 0), new(0.3f, 1.7f, 0)], 0.05f, "#3A7AFF", 6)], "#FF9AC8", OtherShape, Drink, Food);
         k.Add("Bottle", p => [SmoothLathe(p, [(0, 0), (0.42f, 0), (0.45f, 0.7f), (0.2f, 1.1f), (0.16f, 1.35f), (0, 1.35f)], 16), Cylinder(0.2f, 0.2f, "#FFFFFF", 0.05f, 10).Move(0, 1.3f, 0),
-            Cylinder(0.46f, 0.35f, "#FFFFFF", 0.02f, 16).Move(0, 0.25f, 0).PaintBy((q, c) => MathF.Abs(q.Y - 0.42f) < 0.06f ? Color.Hex("#E8283A") : c)], "#3AC8F0", OtherShape, Drink, Shopping);
+            Cylinder(0.46f, 0.35f, "#FFFFFF", 0.02f, 16).Move(0, 0.25f, 0).PaintBy((q, c) => MathF.Abs(q.Y - 0.42f) < 0.06f ? Color.Hex("#E8283A") : c)], "#3AC8F0", OtherShape, Drink);
         k.Again("ChocoCupcake", "Cupcake", "#8A4A24");
         k.Again("MintIceCream", "IceCream", "#8AF0C0");
         k.Again("BlueLollipop", "Lollipop", "#3A8AFF");

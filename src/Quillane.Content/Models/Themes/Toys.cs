@@ -42,7 +42,7 @@ public static class Toys
         k.Add("Teddy", p => [Ball(0.55f, p, 16).Scale(1, 1.05f, 0.9f).Move(0, 0.5f, 0), Ball(0.42f, p, 16).Move(0, 1.25f, 0),
             Ball(0.15f, p, 10).Move(-0.32f, 1.58f, 0), Ball(0.15f, p, 10).Move(0.32f, 1.58f, 0), Ball(0.16f, p.Lighter(0.35f), 10).Scale(1, 0.8f, 0.7f).Move(0, 1.15f, -0.36f),
             Ball(0.05f, Parts.Ink, 6).Move(0, 1.2f, -0.46f), Parts.Eyes(0.06f, 0.28f, 1.35f, -0.36f), Ball(0.25f, p.Lighter(0.3f), 10).Scale(1, 1, 0.4f).Move(0, 0.5f, -0.45f),
-            Ball(0.18f, p, 10).Move(-0.55f, 0.7f, -0.1f), Ball(0.18f, p, 10).Move(0.55f, 0.7f, -0.1f), Ball(0.2f, p, 10).Move(-0.3f, 0.05f, -0.2f), Ball(0.2f, p, 10).Move(0.3f, 0.05f, -0.2f)], "#B87A3A", OtherShape, Toy);
+            Ball(0.18f, p, 10).Move(-0.55f, 0.7f, -0.1f), Ball(0.18f, p, 10).Move(0.55f, 0.7f, -0.1f), Ball(0.2f, p, 10).Move(-0.3f, 0.05f, -0.2f), Ball(0.2f, p, 10).Move(0.3f, 0.05f, -0.2f)], "#B87A3A", OtherShape, Toy, Gift);
         k.Add("Block", p => [RoundBox(1.2f, 1.2f, 1.2f, 0.16f, p), Puffy(Outlines.Star(5, 0.4f, 0.18f), 0.08f, "#FFFFFF", 0.2f, 20, 2, 1).Move(0, 0, -0.62f),
             Puffy(Outlines.Heart(), 0.08f, "#FFFFFF", 0.2f, 20, 2, 1).Scale(0.35f).Turn(-90).Move(0, 0.62f, 0), Ball(0.3f, "#FFFFFF", 12).Scale(1, 1, 0.15f).Move(0, 0, 0.6f)], "#3AB0FF", Cube, Toy);
         k.Add("Dice", p => [RoundBox(1.2f, 1.2f, 1.2f, 0.22f, p),
@@ -77,6 +77,7 @@ public static class Toys
         k.Again("RedBlock", "Block", "#E8283A");
         k.Again("RedDice", "Dice", "#E8283A");
         k.Again("GreenYoYo", "YoYo", "#3AC04A");
+        k.Again("BlueTop", "SpinningTop", "#5AC8E8");
         k.Again("BlueBalloon", "Balloon", "#3A7AFF");
         k.Again("BlueKite", "Kite", "#3A7AFF");
         k.Again("YellowRattle", "Rattle", "#FFD21E");

@@ -12,8 +12,10 @@ public static class Tutorial
     public static void Add(KindList k)
     {
         k.Add("Apple", p => Apple(p), "#E8232B", Sphere, Fruit, Food);
-        k.Add("Duck", p => Duck(p), "#FFD21E", OtherShape, Animal, Toy, Bird);
+        k.Add("Duck", p => Duck(p), "#FFD21E", OtherShape, Animal, Toy);
         k.Add("Donut", p => Donut(p), "#FF7EB8", OtherShape, Food, Baking, Breakfast);
+        k.Again("BlueDuck", "Duck", "#7AD0F0");
+        k.Again("ChocoDonut", "Donut", "#8A4A22");
     }
 
     public static readonly Paint Leafy = Paint.Of("#8AE23C", "#2E9A1E");
