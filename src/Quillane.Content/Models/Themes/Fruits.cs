@@ -61,9 +61,12 @@ public static class Fruits
         }, "#3EA83A", OtherShape, Fruit, Food, Summertime);
         k.Add("Pineapple", p =>
         {
-            var body = SmoothLathe(p, [(0, 0), (0.45f, 0.05f), (0.58f, 0.5f), (0.5f, 1.05f), (0.25f, 1.2f), (0, 1.22f)], 16)
-                .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 8 + q.Y * 9) * MathF.Sin(MathF.Atan2(q.Z, q.X) * 8 - q.Y * 9) > 0.5f ? Color.Hex("#B06A10") : c);
-            return [body, Parts.Ring(Parts.Leaf(0.7f, Leafy, 0.3f), 6, 0.05f, 60, 1.15f), Parts.Ring(Parts.Leaf(0.5f, Leafy, 0.3f), 4, 0.02f, 78, 1.25f, 45)];
+            var body = SmoothLathe(p, [(0, 0), (0.45f, 0.05f), (0.58f, 0.5f), (0.5f, 1.05f), (0.25f, 1.2f), (0, 1.22f)], 16);
+            // The criss-cross skin as raised brown diamond scales, so it shows at any size.
+            var scales = Dots(body.Copy(), 30, q => q.Y > 0.08f && q.Y < 1.12f, _ => Blob(0.12f, 0.045f, 0.14f, Paint.Of("#D08A18", "#8A4A10"), 4), -0.01f, 6);
+            // Spiky crown leaves from flattened cones: cheap, so the body keeps its round outline.
+            Piece Spike(float length) => Cone(0.13f, length, Leafy, 6).Scale(1, 1, 0.45f).Turn(90);
+            return [body, scales, Parts.Ring(Spike(0.75f), 7, 0.05f, 55, 1.15f), Parts.Ring(Spike(0.6f), 4, 0.02f, 75, 1.2f, 45)];
         }, "#FFC21E", OtherShape, Fruit, Food, Summertime);
         k.Add("Peach", p => [Ball(0.78f, p, 20).Warp(q => q with { Z = q.Z, X = q.X * (1 - 0.08f * MathF.Exp(-40 * q.Z * q.Z) * (q.X > 0 ? 1 : 0)) })
             .PaintBy((q, c) => Color.Lerp(c, Color.Hex("#FF5A4A"), Math.Clamp(q.X + 0.3f, 0, 1) * 0.6f)),
@@ -82,17 +85,17 @@ public static class Fruits
             var seeds = new Piece();
             for (var i = 0; i < 14; i++)
                 seeds.With(Blob(0.025f, 0.05f, 0.02f, Parts.Ink, 4).Move(0, 0.32f, 0.08f).Turn(0, 0, i * 360f / 14));
-            return [skin, face, seeds];
+            // Built with the cut face towards +z; turned so the face is the front.
+            return [skin.Turn(0, 180), face.Turn(0, 180), seeds.Turn(0, 180)];
         }, "#6CC83A", OtherShape, Fruit, Food);
         k.Add("Avocado", p =>
         {
             var skin = SmoothLathe(Paint.Of("#3A6A1E", "#1E4010"), [(0, 0), (0.5f, 0.1f), (0.62f, 0.45f), (0.42f, 0.95f), (0.25f, 1.2f), (0, 1.25f)], 18).Warp(q => q with { Z = MathF.Min(q.Z, 0) });
             var flesh = SmoothLathe(p, [(0, 0.05f), (0.45f, 0.12f), (0.56f, 0.45f), (0.38f, 0.95f), (0.2f, 1.15f), (0, 1.18f)], 18).Scale(1, 1, 0.05f);
-            return [skin, flesh.Move(0, 0, 0.02f), Ball(0.28f, Paint.Of("#B8743A", "#7A4420"), 12).Scale(1, 1, 0.6f).Move(0, 0.42f, 0.05f)];
+            return [skin.Turn(0, 180), flesh.Move(0, 0, 0.02f).Turn(0, 180), Ball(0.28f, Paint.Of("#B8743A", "#7A4420"), 12).Scale(1, 1, 0.6f).Move(0, 0.42f, 0.05f).Turn(0, 180)];
         }, "#C8E85A", OtherShape, Fruit, Food);
         k.Add("Tomato", p =>
         {
-            var body = Ball(0.8f, p, 20).Scale(1, 0.8f, 1);
             var body2 = SmoothLathe(p, [(0, -0.62f), (0.6f, -0.55f), (0.85f, 0), (0.6f, 0.55f), (0.12f, 0.62f), (0, 0.58f)], 20, 6, 0.06f);
             return [body2, Parts.Ring(Parts.Leaf(0.4f, Leafy, 0.3f, 0.05f), 5, 0.04f, -10, 0.6f), Cylinder(0.05f, 0.2f, Leafy, 0.02f, 6).Move(0, 0.58f, 0)];
         }, "#F0301E", Sphere, Fruit, Food, Farm);

@@ -12,15 +12,26 @@ public static class Sports
 {
     private static Color C(string hex) => Color.Hex(hex);
 
-    private static Piece Painted(Paint p, Func<Vector3, Color, Color> pattern) => Ball(0.8f, p, 22).PaintBy((q, c) => pattern(Vector3.Normalize(q), c));
+    // Fine enough that the outline stays round from any side and painted seams stay sharp.
+    private static Piece Painted(Paint p, Func<Vector3, Color, Color> pattern) => Ball(0.8f, p, 32).PaintBy((q, c) => pattern(Vector3.Normalize(q), c));
+
+    /// <summary>The saddle-shaped seam of a tennis ball, as a closed loop of points on a sphere.</summary>
+    private static Vector3[] Seam(float r) => [.. Enumerable.Range(0, 29).Select(i =>
+    {
+        var a = 2 * MathF.PI * i / 28;
+        var y = 0.45f * MathF.Sin(2 * a);
+        var h = MathF.Sqrt(1 - y * y);
+        return new Vector3(h * MathF.Cos(a), y, h * MathF.Sin(a)) * r;
+    })];
 
     public static void Add(KindList k)
     {
         Vector3[] faces = [.. Enumerable.Range(0, 12).Select(i => Vector3.Normalize(i < 2 ? new Vector3(0, i == 0 ? 1 : -1, 0)
             : new Vector3(MathF.Cos(i * 1.2566f) * 0.894f, (i % 2 == 0 ? 1 : -1) * 0.447f, MathF.Sin(i * 1.2566f) * 0.894f)))];
-        k.Add("SoccerBall", p => [Painted(p, (q, c) => faces.Any(f => Vector3.Dot(q, f) > 0.93f) ? C("#2A2A34") : c)], "#FFFFFF", Sphere, Sport, Toy);
+        // Patches are raised pentagons on the ball rather than paint, so their edges stay crisp.
+        k.Add("SoccerBall", p => [Ball(0.8f, p, 28), .. faces.Select(f => Cylinder(0.27f, 0.06f, "#2A2A34", 0.025f, 5).Orient(f).Move(f.X * 0.765f, f.Y * 0.765f, f.Z * 0.765f))], "#FFFFFF", Sphere, Sport, Toy);
         k.Add("Basketball", p => [Painted(p, (q, c) => MathF.Abs(q.X) < 0.05f || MathF.Abs(q.Y) < 0.05f || MathF.Abs(MathF.Sqrt(q.X * q.X + q.Z * q.Z) - 0.75f) < 0.05f ? C("#3A2010") : c)], "#FF7A1E", Sphere, Sport, Toy);
-        k.Add("TennisBall", p => [Painted(p, (q, c) => MathF.Abs(q.Y - 0.45f * MathF.Sin(2 * MathF.Atan2(q.Z, q.X))) < 0.07f ? C("#FFFFFF") : c)], "#C8F03A", Sphere, Sport, Toy, Summertime);
+        k.Add("TennisBall", p => [Ball(0.8f, p, 26), Tube(Seam(0.815f), 0.045f, "#FFFFFF", 5, null, 2)], "#C8F03A", Sphere, Sport, Toy, Summertime);
         k.Add("BeachBall", p => [Painted(p, (q, c) => MathF.Abs(q.Y) > 0.9f ? C("#FFFFFF") : (int)MathF.Floor((MathF.Atan2(q.Z, q.X) + MathF.PI) / (MathF.PI / 3)) switch
             { 0 => C("#FF3A3A"), 1 => C("#FFFFFF"), 2 => C("#3A8AFF"), 3 => C("#FFFFFF"), 4 => C("#FFD21E"), _ => C("#FFFFFF") })], "#FF3A3A", Sphere, Sport, Summertime, Toy).In(DragObjColor.OtherColor);
         k.Add("Baseball", p => [Painted(p, (q, c) => MathF.Abs(MathF.Abs(q.Y - 0.45f * MathF.Sin(2 * MathF.Atan2(q.Z, q.X))) - 0.06f) < 0.025f ? C("#E8283A") : c)], "#FFFFFF", Sphere, Sport);
