@@ -82,6 +82,14 @@ public sealed class GalleryTests
         field.AddComponent<TextField>().TextLabel = text.GetComponent<Label>();
         field.GetComponent<TextField>()!.Text = "Quillane <3";
 
+        var tiles = At(Node.Ui("Tiles").With<Image>(i => { i.Sprite = gold; i.Type = ImageType.Tiled; }), new(-250, -820), new(420, 120));
+        ui.Add(tiles);
+        var locked = At(Node.Ui("Locked").With<Image>(i => { i.Sprite = green; i.Type = ImageType.Sliced; }).With<Button>(b => b.Interactable = false), new(250, -820), new(380, 130));
+        ui.Add(locked);
+        var lockedText = Title("LOCKED", 60, "#2A7A0C");
+        lockedText.Rect!.Fill();
+        ui.Add(lockedText, locked);
+
         var curved = At(Title("CURVED TITLE", 70, "#9C1630"), new(0, 780), new(900, 200));
         ui.Add(curved);
         var label = curved.GetComponent<Label>()!;

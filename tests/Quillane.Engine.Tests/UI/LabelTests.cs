@@ -104,6 +104,9 @@ public sealed class LabelTests
         label.SetGlyphPose(1, new GlyphPose(new Vector2(0, 60), 0));
         using var lifted = ui.Render();
         Assert.False(straight.Bytes.SequenceEqual(lifted.Bytes));
+        _ = label.PreferredWidth; // a layout group measuring the label leaves the pose alone
+        ui.World.Stage.RebuildNow(ui.Root);
+        Assert.Equal(60, label.GetGlyphPose(1).Offset.Y);
         label.Text = "ABD";
         Assert.Equal(GlyphPose.Identity, label.GetGlyphPose(1));
         Assert.True(label.Glyphs.All(g => g.Origin.Y == label.Glyphs[0].Origin.Y)); // one baseline

@@ -16,7 +16,8 @@ public sealed class Label : Graphic, ILayoutElement
     private readonly List<(SKTextBlob Blob, Color? Color)> _runs = [];
     private readonly List<GlyphInfo> _info = [];
     private GlyphPose[] _poses = [];
-    private bool _posed;
+    private bool _posed, _shapedSinceInfo;
+    private float _fontsScale = float.NaN;
     private SKPaint? _fill, _stroke, _shadow;
     private float _shadowBlurFor = -1;
 
@@ -164,6 +165,8 @@ public sealed class Label : Graphic, ILayoutElement
             return;
         _layout.Shape(_text, _rich, FontLibrary.Get(_font), _fontSize);
         _shapeDirty = false;
+        _shapedSinceInfo = true;
+        _fontsScale = float.NaN; // the faces may differ
         _brokenFor = default;
     }
 
@@ -188,7 +191,7 @@ public sealed class Label : Graphic, ILayoutElement
         _placedFor = size;
         _placedAlign = _alignment;
         _placeDirty = false;
-        RebuildInfo(size);
+        RebuildInfo();
     }
 
     private float FitScale(Vector2 size, bool wrap)
@@ -219,29 +222,45 @@ public sealed class Label : Graphic, ILayoutElement
         return lo / _fontSize;
     }
 
-    private void RebuildInfo(Vector2 size)
+    private void RebuildInfo()
     {
-        _ = size;
         var r = Node?.Rect?.LocalRect ?? default;
         var glyphs = _layout.Glyphs;
-        _info.Clear();
+        // A layout pass that lands every glyph where it was (a group asking for sizes, say) keeps the poses.
+        var same = _info.Count == glyphs.Count && !_shapedSinceInfo && _fontsScale == _layout.Scale;
         for (var i = 0; i < glyphs.Count; i++)
         {
             var g = glyphs[i];
-            var line = _layout.Lines[_layout.LineOf(i)];
-            _info.Add(new GlyphInfo(g.Char, _layout.LineOf(i), new Vector2(r.X + _layout.X[i], r.Top - _layout.Y[i]),
-                g.Advance * _layout.Scale, line.Ascent, line.Descent, !g.Space && !g.Newline));
+            var lineIndex = _layout.LineOf(i);
+            var line = _layout.Lines[lineIndex];
+            var info = new GlyphInfo(g.Char, lineIndex, new Vector2(r.X + _layout.X[i], r.Top - _layout.Y[i]),
+                g.Advance * _layout.Scale, line.Ascent, line.Descent, !g.Space && !g.Newline);
+            if (i < _info.Count)
+            {
+                same &= _info[i] == info;
+                _info[i] = info;
+            }
+            else
+                _info.Add(info);
         }
+        if (_info.Count > glyphs.Count)
+            _info.RemoveRange(glyphs.Count, _info.Count - glyphs.Count);
+        _shapedSinceInfo = false;
+        if (same)
+            return;
         if (_poses.Length != glyphs.Count)
             _poses = new GlyphPose[glyphs.Count];
         Array.Fill(_poses, GlyphPose.Identity);
         _posed = false;
         _blobsDirty = true;
+        if (_fontsScale == _layout.Scale && _fonts.Count == _layout.Fonts.Count)
+            return;
         foreach (var f in _fonts)
             f.Dispose();
         _fonts.Clear();
         foreach (var key in _layout.Fonts)
             _fonts.Add(TextShaper.CreateFont(key, _layout.Scale));
+        _fontsScale = _layout.Scale;
     }
 
     private void BuildBlobs()
