@@ -18,6 +18,9 @@ public sealed class Label : Graphic, ILayoutElement
     private GlyphPose[] _poses = [];
     private bool _posed, _shapedSinceInfo;
     private float _fontsScale = float.NaN;
+    private int _shapeSerial;
+    private float _fitScale = 1f;
+    private (Vector2, bool, float, float, float, int) _fitFor;
     private SKPaint? _fill, _stroke, _shadow;
     private float _shadowBlurFor = -1;
 
@@ -166,6 +169,7 @@ public sealed class Label : Graphic, ILayoutElement
         _layout.Shape(_text, _rich, FontLibrary.Get(_font), _fontSize);
         _shapeDirty = false;
         _shapedSinceInfo = true;
+        _shapeSerial++;
         _fontsScale = float.NaN; // the faces may differ
         _brokenFor = default;
     }
@@ -178,7 +182,16 @@ public sealed class Label : Graphic, ILayoutElement
         var wrap = _wrap && size.X > 0;
         var scale = 1f;
         if (_autoSize)
-            scale = FitScale(size, wrap);
+        {
+            // The search breaks lines a dozen times, so it runs only when something it depends on changed.
+            var key = (size, wrap, _minSize, _maxSize, _lineSpacing, _shapeSerial);
+            if (_fitFor != key)
+            {
+                _fitScale = FitScale(size, wrap);
+                _fitFor = key;
+            }
+            scale = _fitScale;
+        }
         if (_brokenFor != (size.X, wrap, scale, _lineSpacing))
         {
             _layout.Break(size.X, wrap, scale, _lineSpacing);
