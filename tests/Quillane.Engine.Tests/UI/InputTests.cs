@@ -224,6 +224,7 @@ public sealed class InputTests
 
         ui.Type("<b>ab");
         Assert.Equal("<b>ab", label.GetComponent<Label>()!.VisibleText); // tags shown as typed
+        ui.Shot("text-field");
         ui.Key(Key.Home);
         ui.Key(Key.Delete);
         ui.Key(Key.End);

@@ -69,7 +69,7 @@ public sealed class Label : Graphic, ILayoutElement
 
     public int LineCount { get { EnsureLayout(); return _layout.Lines.Count; } }
 
-    /// <summary>The laid-out glyphs, in text order, in local units (y up, from the pivot).</summary>
+    /// <summary>The laid-out glyphs, in text order, in local units (y up, from the pivot), with their ink boxes.</summary>
     public IReadOnlyList<GlyphInfo> Glyphs { get { EnsureLayout(); return _info; } }
 
     /// <summary>The box around the laid-out lines, in local units.</summary>
@@ -241,13 +241,33 @@ public sealed class Label : Graphic, ILayoutElement
         var glyphs = _layout.Glyphs;
         // A layout pass that lands every glyph where it was (a group asking for sizes, say) keeps the poses.
         var same = _info.Count == glyphs.Count && !_shapedSinceInfo && _fontsScale == _layout.Scale;
+        if (_fontsScale != _layout.Scale || _fonts.Count != _layout.Fonts.Count)
+        {
+            foreach (var f in _fonts)
+                f.Dispose();
+            _fonts.Clear();
+            foreach (var key in _layout.Fonts)
+                _fonts.Add(TextShaper.CreateFont(key, _layout.Scale));
+            _fontsScale = _layout.Scale;
+        }
+        Span<ushort> id = stackalloc ushort[1];
+        Span<float> width = stackalloc float[1];
+        Span<SKRect> ink = stackalloc SKRect[1];
         for (var i = 0; i < glyphs.Count; i++)
         {
             var g = glyphs[i];
             var lineIndex = _layout.LineOf(i);
             var line = _layout.Lines[lineIndex];
-            var info = new GlyphInfo(g.Char, lineIndex, new Vector2(r.X + _layout.X[i], r.Top - _layout.Y[i]),
-                g.Advance * _layout.Scale, line.Ascent, line.Descent, !g.Space && !g.Newline);
+            var origin = new Vector2(r.X + _layout.X[i], r.Top - _layout.Y[i]);
+            var bounds = default(RectF);
+            if (!g.Space && !g.Newline)
+            {
+                id[0] = g.Id;
+                _fonts[g.Font].GetGlyphWidths(id, width, ink, null);
+                // Skia's box is y down from the pen; ours is y up from the local origin.
+                bounds = new RectF(origin.X + ink[0].Left, origin.Y - ink[0].Bottom, ink[0].Width, ink[0].Height);
+            }
+            var info = new GlyphInfo(g.Char, lineIndex, origin, g.Advance * _layout.Scale, line.Ascent, line.Descent, !g.Space && !g.Newline, bounds);
             if (i < _info.Count)
             {
                 same &= _info[i] == info;
@@ -266,14 +286,6 @@ public sealed class Label : Graphic, ILayoutElement
         Array.Fill(_poses, GlyphPose.Identity);
         _posed = false;
         _blobsDirty = true;
-        if (_fontsScale == _layout.Scale && _fonts.Count == _layout.Fonts.Count)
-            return;
-        foreach (var f in _fonts)
-            f.Dispose();
-        _fonts.Clear();
-        foreach (var key in _layout.Fonts)
-            _fonts.Add(TextShaper.CreateFont(key, _layout.Scale));
-        _fontsScale = _layout.Scale;
     }
 
     private void BuildBlobs()
@@ -335,7 +347,7 @@ public sealed class Label : Graphic, ILayoutElement
         {
             var gi = start + k;
             var pose = _poses[gi];
-            var mid = glyphs[gi].Advance * _layout.Scale / 2;
+            var mid = _info[gi].BaselineMiddle.X - _info[gi].Origin.X;
             // Local poses turn anticlockwise with y up; the canvas runs y down.
             var a = -pose.Rotation * MathF.PI / 180f;
             var sc = pose.Scale * MathF.Cos(a);
