@@ -1,0 +1,149 @@
+using System.Collections.Concurrent;
+using System.Text;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Http;
+using Quillane.Server.Auth;
+using Quillane.Server.Data;
+using Quillane.Server.Http;
+
+namespace Quillane.Server.Documents;
+
+/// <summary>
+/// Live queries over server-sent events: the whole result at once and after each change that can
+/// concern it. A stream ends when its session signs out or the caller loses the right to read it.
+/// </summary>
+public sealed class Listening(Database db, ChangeBus bus, AuthService auth)
+{
+    /// <summary>Pseudo collection of session changes; the id is the session digest.</summary>
+    public const string SessionCollection = "$session";
+    const int MaxPerSession = 16;
+    static readonly TimeSpan Heartbeat = TimeSpan.FromSeconds(20);
+    static readonly TimeSpan Refresh = TimeSpan.FromSeconds(30);
+    static readonly TimeSpan Coalesce = TimeSpan.FromMilliseconds(100);
+    readonly ConcurrentDictionary<string, int> perSession = new();
+
+    public async Task HandleAsync(HttpContext context)
+    {
+        var caller = await auth.RequireAsync(context);
+        var collection = Collections.Parse(context.Request.Query["collection"]);
+        JsonArray? steps;
+        try
+        {
+            var text = context.Request.Query["steps"].ToString();
+            steps = text.Length == 0 ? null : JsonNode.Parse(text, Json.NodeOptions, Json.DocumentOptions) as JsonArray
+                ?? throw ApiException.BadRequest("steps must be a JSON list.");
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            throw ApiException.BadRequest("steps must be a JSON list.");
+        }
+        var query = Query.Parse(collection, steps);
+        var providerToken = context.Request.Headers["X-Provider-Token"].ToString();
+        await db.ReadAsync(async tx => { await ReadRules.CheckQueryAsync(tx, caller, query, providerToken); return 0; });
+
+        if (perSession.AddOrUpdate(caller.SessionHash, 1, (_, n) => n + 1) > MaxPerSession)
+        {
+            Release(caller);
+            throw ApiException.TooMany("Too many listeners.");
+        }
+        try
+        {
+            await StreamAsync(context, caller, query, providerToken);
+        }
+        finally
+        {
+            Release(caller);
+        }
+    }
+
+    void Release(Caller caller)
+    {
+        if (perSession.AddOrUpdate(caller.SessionHash, 0, (_, n) => n - 1) <= 0)
+            perSession.TryRemove(caller.SessionHash, out _);
+    }
+
+    async Task StreamAsync(HttpContext context, Caller caller, Query query, string providerToken)
+    {
+        var aborted = context.RequestAborted;
+        var signal = new SemaphoreSlim(0, 1);
+        var ended = false;
+        var partitions = query.Filters
+            .Where(f => f.Op == "=" && DocumentStore.PartitionFields.Contains(f.Path) && Json.Text(f.Operand) is not null)
+            .Select(f => f.Path + "=" + Json.Text(f.Operand)).ToArray();
+
+        void Wake()
+        {
+            try { signal.Release(); } catch (SemaphoreFullException) { }
+        }
+
+        using var subscription = bus.Subscribe(change =>
+        {
+            if (change.Collection == SessionCollection && change.Id == caller.SessionHash)
+            {
+                ended = true;
+                Wake();
+            }
+            else if (change.Collection == query.Collection && partitions.All(change.Keys.Contains)
+                     || change.Collection == Collections.User && change.Id == caller.Uid)
+                Wake();
+        });
+
+        var response = context.Response;
+        response.Headers.ContentType = "text/event-stream";
+        response.Headers.CacheControl = "no-cache";
+        response.Headers["X-Accel-Buffering"] = "no";
+        await response.WriteAsync("retry: 1000\n\n", aborted);
+        await response.Body.FlushAsync(aborted);
+
+        string? last = null;
+        var lastRun = DateTime.MinValue;
+        while (!aborted.IsCancellationRequested)
+        {
+            var payload = ended ? null : await RunAsync(caller, query, providerToken);
+            if (payload is null)
+            {
+                await response.WriteAsync("event: end\ndata: {}\n\n", aborted);
+                await response.Body.FlushAsync(aborted);
+                return;
+            }
+            lastRun = DateTime.UtcNow;
+            if (payload != last)
+            {
+                last = payload;
+                await response.WriteAsync("data: " + payload + "\n\n", Encoding.UTF8, aborted);
+                await response.Body.FlushAsync(aborted);
+            }
+            while (!aborted.IsCancellationRequested)
+            {
+                var woken = await signal.WaitAsync(Heartbeat, aborted).ConfigureAwait(false);
+                if (woken || DateTime.UtcNow - lastRun > Refresh)
+                    break;
+                await response.WriteAsync(": ping\n\n", aborted);
+                await response.Body.FlushAsync(aborted);
+            }
+            await Task.Delay(Coalesce, aborted);
+        }
+    }
+
+    /// <summary>The current result as JSON, or null when the stream must end.</summary>
+    async Task<string?> RunAsync(Caller caller, Query query, string providerToken) =>
+        await db.ReadAsync(async tx =>
+        {
+            var live = await tx.ScalarAsync("SELECT 1 FROM sessions WHERE hash = @h AND expires > @now", ("@h", caller.SessionHash), ("@now", Clock.NowMicros()));
+            if (live is null)
+                return null;
+            try
+            {
+                await ReadRules.CheckQueryAsync(tx, caller, query, providerToken);
+            }
+            catch (ApiException)
+            {
+                return null;
+            }
+            var docs = new JsonArray();
+            foreach (var doc in await DocumentStore.QueryAsync(tx, query))
+                if (await ReadRules.VisibleAsync(tx, caller, query.Collection, doc.Id, doc.Data) is { } data)
+                    docs.Add(new JsonObject { ["id"] = doc.Id, ["data"] = data.DeepClone() });
+            return new JsonObject { ["docs"] = docs }.ToJsonString();
+        });
+}
