@@ -214,7 +214,7 @@ public sealed class BackendClient : IDisposable
     /// <summary>Calls a callable function with its argument map; answers its result (maps, lists, numbers, texts, flags or null).</summary>
     public async Task<JsonNode?> CallAsync(string name, JsonObject? args = null, CancellationToken cancel = default)
     {
-        var answer = await PostAsync("v1/functions/" + Uri.EscapeDataString(name), new JsonObject { ["data"] = args?.DeepClone() ?? new JsonObject() }, cancel);
+        var answer = await PostAsync("v1/functions/" + Uri.EscapeDataString(name), new JsonObject { ["data"] = args?.DeepClone() ?? new JsonObject() }, cancel, authorized: IsSignedIn);
         return answer["result"]?.DeepClone();
     }
 
