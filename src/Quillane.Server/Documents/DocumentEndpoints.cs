@@ -28,7 +28,12 @@ public static class DocumentEndpoints
         {
             var caller = await auth.RequireAsync(context);
             var body = await RequestBody.ReadAsync(context.Request);
-            var query = Query.Parse(Collections.Parse(Json.Text(body["collection"])), body["steps"] as JsonArray);
+            var query = Query.Parse(Collections.Parse(Json.Text(body["collection"])), body["steps"] switch
+            {
+                null => null,
+                JsonArray steps => steps,
+                _ => throw ApiException.BadRequest("steps must be a JSON list."),
+            });
             var docs = await db.ReadAsync(async tx =>
             {
                 await ReadRules.CheckQueryAsync(tx, caller, query, Json.Text(body["providerToken"]));
