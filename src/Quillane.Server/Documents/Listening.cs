@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Text;
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Hosting;
 using Quillane.Server.Auth;
 using Quillane.Server.Data;
 using Quillane.Server.Http;
@@ -12,7 +13,7 @@ namespace Quillane.Server.Documents;
 /// Live queries over server-sent events: the whole result at once and after each change that can
 /// concern it. A stream ends when its session signs out or the caller loses the right to read it.
 /// </summary>
-public sealed class Listening(Database db, ChangeBus bus, AuthService auth)
+public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHostApplicationLifetime lifetime)
 {
     /// <summary>Pseudo collection of session changes; the id is the session digest.</summary>
     public const string SessionCollection = "$session";
@@ -48,7 +49,13 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth)
         }
         try
         {
-            await StreamAsync(context, caller, query, providerToken);
+            // Streams end when the server stops, so a shutdown never waits on them; clients reconnect.
+            using var stopping = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, lifetime.ApplicationStopping);
+            await StreamAsync(context, caller, query, providerToken, stopping.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            // The client left or the server is stopping.
         }
         finally
         {
@@ -62,9 +69,8 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth)
             perSession.TryRemove(caller.SessionHash, out _);
     }
 
-    async Task StreamAsync(HttpContext context, Caller caller, Query query, string providerToken)
+    async Task StreamAsync(HttpContext context, Caller caller, Query query, string providerToken, CancellationToken aborted)
     {
-        var aborted = context.RequestAborted;
         var signal = new SemaphoreSlim(0, 1);
         var ended = false;
         var partitions = query.Filters
