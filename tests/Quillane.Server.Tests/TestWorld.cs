@@ -37,7 +37,7 @@ public sealed class TestWorld : IAsyncDisposable
     {
         var db = (Data.Database)Server.Services.GetService(typeof(Data.Database))!;
         string[] tables = ["docs", "accounts", "install_secrets", "sessions", "social_accounts", "provider_links", "guild_blacklist",
-            "left_notices", "donation_claims", "chat_clock", "lb_entries", "lb_counts"];
+            "left_notices", "donation_claims", "chat_clock", "lb_entries", "lb_counts", "lb_buckets", "lb_seasons"];
         var text = new System.Text.StringBuilder();
         await db.ReadAsync(async tx =>
         {

@@ -22,6 +22,7 @@ static class Schema
         yield return "CREATE INDEX IF NOT EXISTS ix_lb_filter_rank ON lb_entries(board, filter, value, uid)";
         yield return "CREATE INDEX IF NOT EXISTS ix_lb_expires ON lb_entries(expires)";
         yield return "CREATE TABLE IF NOT EXISTS lb_counts (board TEXT NOT NULL, filter TEXT NOT NULL, value BIGINT NOT NULL, n BIGINT NOT NULL, PRIMARY KEY (board, filter, value))";
+        yield return "CREATE TABLE IF NOT EXISTS lb_buckets (board TEXT NOT NULL, filter TEXT NOT NULL, bucket BIGINT NOT NULL, n BIGINT NOT NULL, PRIMARY KEY (board, filter, bucket))";
         yield return "CREATE TABLE IF NOT EXISTS lb_seasons (board TEXT PRIMARY KEY, started BIGINT NOT NULL)";
         var i = 0;
         foreach (var path in SqlDialect.IndexedPaths)

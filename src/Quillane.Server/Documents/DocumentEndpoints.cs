@@ -39,8 +39,7 @@ public static class DocumentEndpoints
                 await ReadRules.CheckQueryAsync(tx, caller, query, Json.Text(body["providerToken"]));
                 var result = new JsonArray();
                 foreach (var doc in await DocumentStore.QueryAsync(tx, query))
-                    if (await ReadRules.VisibleAsync(tx, caller, query.Collection, doc.Id, doc.Data) is { } data)
-                        result.Add(new JsonObject { ["id"] = doc.Id, ["data"] = data.DeepClone() });
+                    result.Add(new JsonObject { ["id"] = doc.Id, ["data"] = ReadRules.InQuery(caller, query.Collection, doc) });
                 return result;
             });
             return Results.Json(new JsonObject { ["docs"] = docs });

@@ -22,9 +22,21 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
     static readonly TimeSpan Refresh = TimeSpan.FromSeconds(30);
     static readonly TimeSpan Coalesce = TimeSpan.FromMilliseconds(100);
     readonly ConcurrentDictionary<string, int> perSession = new();
+    readonly ConcurrentDictionary<string, (long Generation, Task<string> Result)> results = new();
+    long changes;
+    IDisposable? counting;
+
+    /// <summary>Counts every change once for all listeners, so shared results know when they are stale.</summary>
+    void EnsureCounting()
+    {
+        if (counting is null)
+            lock (results)
+                counting ??= bus.Subscribe(_ => Interlocked.Increment(ref changes));
+    }
 
     public async Task HandleAsync(HttpContext context)
     {
+        EnsureCounting();
         var caller = await auth.RequireAsync(context);
         var collection = Collections.Parse(context.Request.Query["collection"]);
         JsonArray? steps;
@@ -73,6 +85,7 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
     {
         var signal = new SemaphoreSlim(0, 1);
         var ended = false;
+        var recheck = true;
         var partitions = query.Filters
             .Where(f => f.Op == "=" && DocumentStore.PartitionFields.Contains(f.Path) && Json.Text(f.Operand) is not null)
             .Select(f => f.Path + "=" + Json.Text(f.Operand)).ToArray();
@@ -89,8 +102,13 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
                 ended = true;
                 Wake();
             }
-            else if (change.Collection == query.Collection && partitions.All(change.Keys.Contains)
-                     || change.Collection == Collections.User && change.Id == caller.Uid)
+            else if (change.Collection == Collections.User && change.Id == caller.Uid)
+            {
+                // The caller's own document holds their team: the right to read may have changed.
+                recheck = true;
+                Wake();
+            }
+            else if (change.Collection == query.Collection && partitions.All(change.Keys.Contains))
                 Wake();
         });
 
@@ -102,17 +120,23 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
         await response.Body.FlushAsync(aborted);
 
         string? last = null;
-        var lastRun = DateTime.MinValue;
+        var lastCheck = DateTime.MinValue;
+        var key = query.Collection == Collections.User ? caller.Uid + "\n" + QueryKey(query) : QueryKey(query);
         while (!aborted.IsCancellationRequested)
         {
-            var payload = ended ? null : await RunAsync(caller, query, providerToken);
-            if (payload is null)
+            if (recheck || DateTime.UtcNow - lastCheck > Refresh)
+            {
+                recheck = false;
+                lastCheck = DateTime.UtcNow;
+                ended |= !await MayReadAsync(caller, query, providerToken);
+            }
+            if (ended)
             {
                 await response.WriteAsync("event: end\ndata: {}\n\n", aborted);
                 await response.Body.FlushAsync(aborted);
                 return;
             }
-            lastRun = DateTime.UtcNow;
+            var payload = await ResultAsync(key, caller, query);
             if (payload != last)
             {
                 last = payload;
@@ -122,7 +146,7 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
             while (!aborted.IsCancellationRequested)
             {
                 var woken = await signal.WaitAsync(Heartbeat, aborted).ConfigureAwait(false);
-                if (woken || DateTime.UtcNow - lastRun > Refresh)
+                if (woken || DateTime.UtcNow - lastCheck > Refresh)
                     break;
                 await response.WriteAsync(": ping\n\n", aborted);
                 await response.Body.FlushAsync(aborted);
@@ -131,25 +155,48 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
         }
     }
 
-    /// <summary>The current result as JSON, or null when the stream must end.</summary>
-    async Task<string?> RunAsync(Caller caller, Query query, string providerToken) =>
+    static string QueryKey(Query query) =>
+        System.Text.Json.JsonSerializer.Serialize(new { query.Collection, query.Limit, query.StartAfter, Filters = query.Filters.Select(f => new { f.Path, f.Op, Operand = f.Operand?.ToJsonString() }), query.Orders });
+
+    /// <summary>Whether the session is still live and the caller may still read the query.</summary>
+    async Task<bool> MayReadAsync(Caller caller, Query query, string providerToken) =>
         await db.ReadAsync(async tx =>
         {
             var live = await tx.ScalarAsync("SELECT 1 FROM sessions WHERE hash = @h AND expires > @now", ("@h", caller.SessionHash), ("@now", Clock.NowMicros()));
             if (live is null)
-                return null;
+                return false;
             try
             {
                 await ReadRules.CheckQueryAsync(tx, caller, query, providerToken);
+                return true;
             }
             catch (ApiException)
             {
-                return null;
+                return false;
             }
+        });
+
+    /// <summary>
+    /// The current result as JSON. Listeners of the same query (a team's members on its chat) share one run
+    /// per change: a result is reused while no change has been seen since it was started.
+    /// </summary>
+    Task<string> ResultAsync(string key, Caller caller, Query query)
+    {
+        var generation = Interlocked.Read(ref changes);
+        var entry = results.AddOrUpdate(key,
+            _ => (generation, RunAsync(caller, query)),
+            (_, old) => old.Generation == generation && !old.Result.IsFaulted ? old : (generation, RunAsync(caller, query)));
+        if (results.Count > 10_000)
+            results.Clear();
+        return entry.Result;
+    }
+
+    Task<string> RunAsync(Caller caller, Query query) =>
+        db.ReadAsync(async tx =>
+        {
             var docs = new JsonArray();
             foreach (var doc in await DocumentStore.QueryAsync(tx, query))
-                if (await ReadRules.VisibleAsync(tx, caller, query.Collection, doc.Id, doc.Data) is { } data)
-                    docs.Add(new JsonObject { ["id"] = doc.Id, ["data"] = data.DeepClone() });
+                docs.Add(new JsonObject { ["id"] = doc.Id, ["data"] = ReadRules.InQuery(caller, query.Collection, doc) });
             return new JsonObject { ["docs"] = docs }.ToJsonString();
         });
 }

@@ -65,6 +65,13 @@ public static class ReadRules
         }
     }
 
+    /// <summary>
+    /// A document of a query that passed <see cref="CheckQueryAsync"/>: its filters already keep out what the
+    /// caller may not read, so only other players' user documents need cutting down.
+    /// </summary>
+    public static JsonObject InQuery(Caller caller, string collection, StoredDoc doc) =>
+        collection == Collections.User && doc.Id != caller.Uid ? PublicUser(doc.Id, doc.Data) : doc.Data;
+
     /// <summary>The document as the caller may see it, or null when it is hidden from the caller.</summary>
     public static async Task<JsonObject?> VisibleAsync(Tx tx, Caller caller, string collection, string id, JsonObject data)
     {

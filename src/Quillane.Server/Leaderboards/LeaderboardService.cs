@@ -7,12 +7,13 @@ using Quillane.Server.Http;
 namespace Quillane.Server.Leaderboards;
 
 /// <summary>
-/// Boards and ranks. Ranks are 0-based, highest value first, ties by row id. A rank sums the per-score
-/// counts above the row, so its cost follows the number of distinct scores rather than of players.
+/// Boards and ranks. Ranks are 0-based, highest value first, ties by row id. A rank sums counts kept per
+/// block of 64 scores and per score within the row's block, so its cost hardly grows with the number of players.
 /// </summary>
 public sealed class LeaderboardService(ServerOptions options)
 {
     const string AllFilter = "";
+    const int BucketBits = 6;
     static readonly TimeSpan DefaultLife = TimeSpan.FromDays(30);
     static readonly TimeSpan MaxLife = TimeSpan.FromDays(365);
 
@@ -87,8 +88,13 @@ public sealed class LeaderboardService(ServerOptions options)
         {
             await tx.ExecAsync("INSERT INTO lb_counts (board, filter, value, n) VALUES (@b, @f, @v, @d) ON CONFLICT (board, filter, value) DO UPDATE SET n = lb_counts.n + excluded.n",
                 ("@b", board), ("@f", f), ("@v", value), ("@d", (long)delta));
+            await tx.ExecAsync("INSERT INTO lb_buckets (board, filter, bucket, n) VALUES (@b, @f, @k, @d) ON CONFLICT (board, filter, bucket) DO UPDATE SET n = lb_buckets.n + excluded.n",
+                ("@b", board), ("@f", f), ("@k", value >> BucketBits), ("@d", (long)delta));
             if (delta < 0)
+            {
                 await tx.ExecAsync("DELETE FROM lb_counts WHERE board = @b AND filter = @f AND value = @v AND n <= 0", ("@b", board), ("@f", f), ("@v", value));
+                await tx.ExecAsync("DELETE FROM lb_buckets WHERE board = @b AND filter = @f AND bucket = @k AND n <= 0", ("@b", board), ("@f", f), ("@k", value >> BucketBits));
+            }
         }
     }
 
@@ -141,8 +147,12 @@ public sealed class LeaderboardService(ServerOptions options)
             return (-1, 0, AllFilter);
         var value = Convert.ToInt64(entry[0][0]);
         var filter = filtered ? (string)entry[0][1]! : AllFilter;
-        var higher = Convert.ToInt64(await tx.ScalarAsync("SELECT COALESCE(SUM(n), 0) FROM lb_counts WHERE board = @b AND filter = @f AND value > @v",
-            ("@b", board), ("@f", filter), ("@v", value)) ?? 0L);
+        var bucket = value >> BucketBits;
+        var higherBlocks = Convert.ToInt64(await tx.ScalarAsync("SELECT COALESCE(SUM(n), 0) FROM lb_buckets WHERE board = @b AND filter = @f AND bucket > @k",
+            ("@b", board), ("@f", filter), ("@k", bucket)) ?? 0L);
+        var higherInBlock = Convert.ToInt64(await tx.ScalarAsync("SELECT COALESCE(SUM(n), 0) FROM lb_counts WHERE board = @b AND filter = @f AND value > @v AND value < @end",
+            ("@b", board), ("@f", filter), ("@v", value), ("@end", (bucket + 1) << BucketBits)) ?? 0L);
+        var higher = higherBlocks + higherInBlock;
         var ties = Convert.ToInt64(await tx.ScalarAsync($"SELECT COUNT(*) FROM lb_entries WHERE board = @b{FilterClause(filter)} AND value = @v AND uid < @u",
             ("@b", board), ("@f", filter), ("@v", value), ("@u", uid)));
         return (higher + ties, value, filter);
@@ -275,6 +285,7 @@ public sealed class LeaderboardService(ServerOptions options)
                     await DocumentStore.PutAsync(tx, Collections.TopItemsOf(historyId), $"r{i:D5}", Output(top[i], i, ""), null);
                 await tx.ExecAsync("DELETE FROM lb_entries WHERE board = @b", ("@b", board.Id));
                 await tx.ExecAsync("DELETE FROM lb_counts WHERE board = @b", ("@b", board.Id));
+                await tx.ExecAsync("DELETE FROM lb_buckets WHERE board = @b", ("@b", board.Id));
                 await tx.ExecAsync("UPDATE lb_seasons SET started = @t WHERE board = @b", ("@b", board.Id), ("@t", now));
             }, "board:" + board.Id);
         }
