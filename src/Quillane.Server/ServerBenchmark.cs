@@ -244,7 +244,8 @@ public static class ServerBenchmark
         var uid = session["uid"]!.GetValue<string>();
         await PostAsync(http, token, "v1/docs/merge", new JsonObject
         {
-            ["collection"] = "User", ["id"] = uid,
+            ["collection"] = "User",
+            ["id"] = uid,
             ["data"] = new JsonObject { ["firebaseUserId"] = uid, ["displayName"] = name, ["country"] = "FR" },
         });
         return token;

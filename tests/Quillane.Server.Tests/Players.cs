@@ -34,8 +34,13 @@ public static class Players
     {
         var result = await client.CallAsync("createGuild", new JsonObject
         {
-            ["name"] = name, ["description"] = "test", ["badgeId"] = "1", ["levelRequire"] = "0",
-            ["isPublic"] = isPublic, ["country"] = "FR", ["sharedData"] = new JsonObject { ["memberCount"] = 1 },
+            ["name"] = name,
+            ["description"] = "test",
+            ["badgeId"] = "1",
+            ["levelRequire"] = "0",
+            ["isPublic"] = isPublic,
+            ["country"] = "FR",
+            ["sharedData"] = new JsonObject { ["memberCount"] = 1 },
         });
         return result!["guildId"]!.GetValue<string>();
     }
@@ -46,7 +51,11 @@ public static class Players
     public static Task<string> AskAsync(BackendClient client, string team, string kind = "donate_live") =>
         client.AddAsync("UserChat", new JsonObject
         {
-            ["channel"] = team, ["message"] = "asked for lives", ["typeChat"] = kind, ["isPublic"] = true, ["donated"] = 0,
+            ["channel"] = team,
+            ["message"] = "asked for lives",
+            ["typeChat"] = kind,
+            ["isPublic"] = true,
+            ["donated"] = 0,
             ["ttl"] = BackendValues.ToMicros(DateTimeOffset.UtcNow.AddDays(1)),
         });
 
@@ -55,7 +64,8 @@ public static class Players
     {
         await donor.AddAsync("UserMail", new JsonObject
         {
-            ["uid"] = requester, ["name"] = "ignored",
+            ["uid"] = requester,
+            ["name"] = "ignored",
             ["GiftMails"] = new JsonArray(new JsonObject { ["nameGift"] = gift, ["countGift"] = 999 }),
             ["ttl"] = BackendValues.ToMicros(DateTimeOffset.UtcNow.AddDays(3)),
         });
