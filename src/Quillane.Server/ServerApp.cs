@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.DependencyInjection;
@@ -50,6 +51,8 @@ public static class ServerApp
         await db.InitializeAsync();
         await app.Services.GetRequiredService<LeaderboardService>().PublishBoardsAsync(db);
 
+        // Behind a TLS proxy on this machine, the caller's address comes from X-Forwarded-For; only loopback proxies are trusted.
+        app.UseForwardedHeaders(new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor | ForwardedHeaders.XForwardedProto });
         app.UseApiErrors();
         var auth = app.Services.GetRequiredService<AuthService>();
         var functions = app.Services.GetRequiredService<FunctionRegistry>();
