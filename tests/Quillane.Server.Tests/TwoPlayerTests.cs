@@ -74,11 +74,9 @@ public sealed class TwoPlayerTests
         Assert.Empty(await bobAgain.QueryAsync("UserMail", [QueryStep.WhereEqualTo("uid", bobId)]));
     }
 
-    [Fact]
+    [PostgresFact]
     public async Task Two_instances_on_one_PostgreSQL_database_serve_one_game()
     {
-        if (!Backend.HasPostgres)
-            return;
         await using var backend = await Backend.CreateAsync(Backend.Postgres);
         await using var first = await ServerHost.StartAsync(backend.Options());
         await using var second = await ServerHost.StartAsync(backend.Options());
