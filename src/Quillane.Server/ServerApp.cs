@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.HttpOverrides;
-using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Quillane.Server.Auth;
@@ -27,7 +26,6 @@ public static class ServerApp
             k.Limits.MaxRequestHeadersTotalSize = 32 * 1024;
             k.AddServerHeader = false;
         });
-        builder.Services.Configure<KestrelServerOptions>(_ => { });
         var bus = new ChangeBus();
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(bus);

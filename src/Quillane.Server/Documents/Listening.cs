@@ -186,7 +186,7 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
         var entry = results.AddOrUpdate(key,
             _ => (generation, RunAsync(caller, query)),
             (_, old) => old.Generation == generation && !old.Result.IsFaulted ? old : (generation, RunAsync(caller, query)));
-        if (results.Count > 10_000)
+        if (results.Count > 1_000)
             results.Clear();
         return entry.Result;
     }

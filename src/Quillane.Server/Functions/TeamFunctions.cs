@@ -17,7 +17,7 @@ public sealed class TeamFunctions(ServerOptions options, Profanity profanity, Le
     const string Admin = "admin";
     const string Member = "member";
 
-    sealed record Team(string Id, JsonObject Data, JsonObject Before)
+    sealed record Team(string Id, JsonObject Data, JsonObject? Before)
     {
         public JsonArray Members => Data["members"] as JsonArray ?? (JsonArray)(Data["members"] = new JsonArray());
         public JsonObject? MemberOf(string uid) => Members.OfType<JsonObject>().FirstOrDefault(m => Json.Text(m["uid"]) == uid);
@@ -32,6 +32,7 @@ public sealed class TeamFunctions(ServerOptions options, Profanity profanity, Le
         return data is null ? null : new Team(id!, data, data.DeepClone().AsObject());
     }
 
+    /// <summary>Stores the team with its member count derived from its members.</summary>
     static async Task SaveAsync(Tx tx, Team team)
     {
         var shared = team.Data["sharedData"] as JsonObject ?? [];
@@ -164,17 +165,10 @@ public sealed class TeamFunctions(ServerOptions options, Profanity profanity, Le
             ["members"] = new JsonArray(await MemberEntryAsync(f.Tx, f.Caller.Uid, Admin)),
             ["sharedData"] = new JsonObject(),
         };
-        var team = new Team(id, data, null!);
-        await DocumentStore.PutAsync(f.Tx, Collections.Guild, id, Saved(team), null);
+        await SaveAsync(f.Tx, new Team(id, data, null));
         await SetGuildAsync(f.Tx, f.Caller.Uid, id);
         await DeleteWhereAsync(f.Tx, Collections.Application, "uid", f.Caller.Uid);
         return new JsonObject { ["success"] = true, ["guildId"] = id };
-    }
-
-    static JsonObject Saved(Team team)
-    {
-        team.Data["sharedData"] = new JsonObject { ["memberCount"] = team.Members.Count };
-        return team.Data;
     }
 
     public async Task<JsonNode?> SendApplicationAsync(FunctionContext f)
