@@ -12,7 +12,7 @@ public static class PlatformEndpoints
 {
     public static void MapPlatform(this IEndpointRouteBuilder app, RemoteConfigStore config, string filesFolder, ServerOptions options)
     {
-        app.MapGet("/v1/config", () => Results.Json(config.Current));
+        app.MapGet("/v1/config", () => Results.Text(config.CurrentText, "application/json"));
 
         // Every answer carries a Date header; the probe answers at once with no body.
         app.MapMethods("/probe", ["GET", "HEAD"], () => Results.NoContent());

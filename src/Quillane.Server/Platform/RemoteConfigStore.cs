@@ -14,6 +14,7 @@ public sealed class RemoteConfigStore
     readonly ILogger logger;
     readonly object gate = new();
     JsonObject current;
+    string currentText = "{}";
     DateTime seenWrite;
     DateTime lastCheck;
 
@@ -27,6 +28,7 @@ public sealed class RemoteConfigStore
             File.WriteAllText(path, Shipped());
         }
         current = Parse(Shipped())!;
+        currentText = current.ToJsonString();
         Reload();
     }
 
@@ -38,8 +40,8 @@ public sealed class RemoteConfigStore
         return reader.ReadToEnd();
     }
 
-    /// <summary>The current values; the file is looked at again at most once a second.</summary>
-    public JsonObject Current
+    /// <summary>The current values as JSON text; the file is looked at again at most once a second.</summary>
+    public string CurrentText
     {
         get
         {
@@ -47,7 +49,7 @@ public sealed class RemoteConfigStore
             {
                 if (DateTime.UtcNow - lastCheck > TimeSpan.FromSeconds(1))
                     Reload();
-                return current;
+                return currentText;
             }
         }
     }
@@ -68,6 +70,7 @@ public sealed class RemoteConfigStore
                 return;
             }
             current = parsed;
+            currentText = parsed.ToJsonString();
             logger.LogInformation("Remote configuration loaded with {Count} keys.", parsed.Count);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
