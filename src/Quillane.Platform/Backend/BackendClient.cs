@@ -197,6 +197,7 @@ public sealed class BackendClient : IDisposable
     /// A live query: <paramref name="onResult"/> receives the whole result at once and again after every change, on any
     /// thread. The listener reconnects by itself after a network failure and ends when the server ends it (sign-out,
     /// or the caller may no longer read it); <paramref name="onEnd"/> is then called once. Dispose it to stop.
+    /// A callback that throws stops the listener, so callbacks should only hand the result over.
     /// </summary>
     public BackendListener Listen(string collection, IEnumerable<QueryStep> steps, Action<IReadOnlyList<DocumentSnapshot>> onResult, Action? onEnd = null)
     {
