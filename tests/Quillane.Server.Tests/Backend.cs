@@ -64,13 +64,23 @@ public sealed class Backend : IAsyncDisposable
     {
         if (database is not null)
         {
-            NpgsqlConnection.ClearAllPools();
-            await using var connection = new NpgsqlConnection(PgAdmin);
-            await connection.OpenAsync();
-            await using var command = new NpgsqlCommand($"DROP DATABASE IF EXISTS {database} WITH (FORCE)", connection);
-            await command.ExecuteNonQueryAsync();
+            // Background workers of PostgreSQL may hold the database for a moment; a database left behind is only litter.
+            for (var attempt = 0; attempt < 5; attempt++)
+            {
+                try
+                {
+                    await using var connection = new NpgsqlConnection(PgAdmin);
+                    await connection.OpenAsync();
+                    await using var command = new NpgsqlCommand($"DROP DATABASE IF EXISTS {database} WITH (FORCE)", connection);
+                    await command.ExecuteNonQueryAsync();
+                    break;
+                }
+                catch (PostgresException)
+                {
+                    await Task.Delay(200);
+                }
+            }
         }
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         try
         {
             Directory.Delete(DataDirectory, recursive: true);

@@ -58,9 +58,11 @@ public sealed class SqliteDatabase : Database
         return result;
     }
 
+    /// <summary>Closes this database's pooled connections only; other databases of the process keep theirs.</summary>
     public override ValueTask DisposeAsync()
     {
-        SqliteConnection.ClearAllPools();
+        using var connection = new SqliteConnection(connectionString);
+        SqliteConnection.ClearPool(connection);
         return ValueTask.CompletedTask;
     }
 }
