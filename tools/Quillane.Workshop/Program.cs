@@ -1,1 +1,3 @@
-Console.WriteLine("workshop");
+using Quillane.Workshop;
+
+return Verbs.Run(args);

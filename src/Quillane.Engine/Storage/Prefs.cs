@@ -229,6 +229,16 @@ public sealed class Prefs : IDisposable
 
     private static bool IsInteger(string raw) => raw.IndexOfAny(['.', 'e', 'E']) < 0;
 
+    /// <summary>Stops the writer without writing what is pending, as a killed process would.</summary>
+    public void Abandon()
+    {
+        lock (_writeGate)
+            _pending = null;
+        _disposed = true;
+        _wake.Set();
+        _writer?.Join(2000);
+    }
+
     public void Dispose()
     {
         if (_disposed)

@@ -42,6 +42,6 @@ public sealed class GameTime
         Time += DeltaTime;
         SmoothDeltaTime = TickCount == 1 ? DeltaTime : SmoothDeltaTime + (DeltaTime - SmoothDeltaTime) * 0.2f;
         if (Clock is SimulatedClock simulated)
-            simulated.Advance(TimeSpan.FromSeconds(UnscaledDeltaTime));
+            simulated.AdvanceTick();
     }
 }

@@ -20,11 +20,16 @@ public sealed class SystemClock : IClock
 /// </summary>
 public sealed class SimulatedClock(DateTime startUtc, TimeSpan localOffset) : IClock
 {
-    public DateTime UtcNow { get; private set; } = DateTime.SpecifyKind(startUtc, DateTimeKind.Utc);
+    private readonly DateTime _start = DateTime.SpecifyKind(startUtc, DateTimeKind.Utc);
+    private long _ticks;
+    private TimeSpan _travelled;
+
+    // Elapsed time is kept as a tick count and converted once, so 60 ticks make exactly one second.
+    public DateTime UtcNow => _start + TimeSpan.FromSeconds(_ticks / (double)GameTime.TicksPerSecond) + _travelled;
     public TimeSpan LocalOffset { get; set; } = localOffset;
     public DateTime Now => DateTime.SpecifyKind(UtcNow + LocalOffset, DateTimeKind.Local);
 
-    public void Advance(TimeSpan by) => UtcNow += by;
+    internal void AdvanceTick() => _ticks++;
 
-    public void Travel(TimeSpan by) => UtcNow += by;
+    public void Travel(TimeSpan by) => _travelled += by;
 }

@@ -1,0 +1,158 @@
+using Quillane.Engine.Audio;
+
+namespace Quillane.Content.Sounds;
+
+/// <summary>
+/// All of the game's sounds, made on demand from their recipes. <see cref="Get"/> hands out a clip at once;
+/// its samples are synthesised on worker threads and appear when ready, so no tick ever waits for them.
+/// <see cref="WarmUp"/> queues every clip (behind the splash); clips asked for before their turn jump the queue,
+/// in the order they were asked for.
+/// </summary>
+public sealed class SoundLibrary : IDisposable
+{
+    private readonly Dictionary<string, Entry> _entries;
+    private readonly LinkedList<Entry> _queue = new();
+    private readonly Lock _gate = new();
+    private readonly int _maxWorkers;
+    private LinkedListNode<Entry>? _lastAsked;
+    private int _workers;
+    private bool _disposed;
+
+    /// <param name="workers">Threads that may synthesise at once; by default all cores but one.</param>
+    public SoundLibrary(int workers = 0)
+    {
+        _maxWorkers = workers > 0 ? workers : Math.Max(1, Environment.ProcessorCount - 1);
+        _entries = SoundCatalog.All.ToDictionary(r => r.Name, r => new Entry(r), StringComparer.Ordinal);
+    }
+
+    /// <summary>Every clip name the library knows, in a fixed order.</summary>
+    public static IReadOnlyList<string> Names { get; } = [.. SoundCatalog.All.Select(r => r.Name)];
+
+    /// <summary>The role a clip was levelled for, or null for an unknown name.</summary>
+    public static SoundRole? RoleOf(string name) => SoundCatalog.Find(name)?.Role;
+
+    /// <summary>
+    /// The clip of that name, handed out at once and filled in by a worker; null for a name without a sound
+    /// (the empty name included), which the caller treats as nothing to play.
+    /// </summary>
+    public AudioClip? Get(string name)
+    {
+        if (!_entries.TryGetValue(name, out var entry))
+            return null;
+        Enqueue(entry, first: true);
+        return entry.Clip;
+    }
+
+    /// <summary>Queues every clip not yet made, behind any already asked for.</summary>
+    public void WarmUp()
+    {
+        foreach (var name in Names)
+            Enqueue(_entries[name], first: false);
+    }
+
+    /// <summary>Completes when the clip's samples are in; faults if its recipe failed.</summary>
+    public Task<AudioClip> WhenReady(string name)
+    {
+        if (!_entries.TryGetValue(name, out var entry))
+            throw new KeyNotFoundException($"There is no sound named '{name}'.");
+        Enqueue(entry, first: true);
+        return entry.Done.Task;
+    }
+
+    /// <summary>Warms everything up and completes when every clip is ready.</summary>
+    public Task WhenAllReady()
+    {
+        WarmUp();
+        return Task.WhenAll(_entries.Values.Select(e => e.Done.Task));
+    }
+
+    /// <summary>Drops every clip still waiting to be made; a clip being made is finished. Waiting clips stay silent.</summary>
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _disposed = true;
+            _lastAsked = null;
+            foreach (var entry in _queue)
+            {
+                entry.Node = null;
+                entry.Done.TrySetCanceled();
+            }
+            _queue.Clear();
+        }
+    }
+
+    private void Enqueue(Entry entry, bool first)
+    {
+        lock (_gate)
+        {
+            if (entry.Started || _disposed)
+                return;
+            if (entry.Node is { } node)
+            {
+                if (!first || entry.Asked)
+                    return;
+                _queue.Remove(node);
+            }
+            if (first)
+            {
+                // Asked-for clips queue among themselves first come, first made, all ahead of the warm-up.
+                entry.Asked = true;
+                entry.Node = _lastAsked is null ? _queue.AddFirst(entry) : _queue.AddAfter(_lastAsked, entry);
+                _lastAsked = entry.Node;
+            }
+            else
+            {
+                entry.Node = _queue.AddLast(entry);
+            }
+            if (_workers >= _maxWorkers)
+                return;
+            _workers++;
+        }
+        // Own threads below normal priority, so the game's ticks and the pool's other work come first.
+        new Thread(Work) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Sound synthesis" }.Start();
+    }
+
+    private void Work()
+    {
+        while (true)
+        {
+            Entry entry;
+            lock (_gate)
+            {
+                if (_queue.First is not { } node)
+                {
+                    _workers--;
+                    return;
+                }
+                entry = node.Value;
+                if (node == _lastAsked)
+                    _lastAsked = null;
+                _queue.RemoveFirst();
+                entry.Node = null;
+                entry.Started = true;
+            }
+            try
+            {
+                entry.Clip.SetSamples(entry.Recipe.Synthesize());
+                entry.Done.TrySetResult(entry.Clip);
+            }
+            catch (Exception e)
+            {
+                // A broken recipe leaves a silent clip, so the game plays nothing instead of failing.
+                entry.Clip.SetSamples([]);
+                entry.Done.TrySetException(new InvalidOperationException($"The sound '{entry.Recipe.Name}' could not be made.", e));
+            }
+        }
+    }
+
+    private sealed class Entry(SoundRecipe recipe)
+    {
+        public SoundRecipe Recipe { get; } = recipe;
+        public AudioClip Clip { get; } = new(recipe.Name, recipe.Channels);
+        public TaskCompletionSource<AudioClip> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public LinkedListNode<Entry>? Node { get; set; }
+        public bool Started { get; set; }
+        public bool Asked { get; set; }
+    }
+}

@@ -1,0 +1,157 @@
+using Quillane.Engine.Scenes;
+
+namespace Quillane.Engine.Tests.Core;
+
+public class LifecycleTests
+{
+    private static (World world, List<string> log) NewWorld() => (new World(new WorldOptions { Seed = 1 }), []);
+
+    [Fact]
+    public void Created_hooks_of_a_whole_tree_run_before_any_start_and_updates_follow()
+    {
+        var (world, log) = NewWorld();
+        var root = new Node("root").With<Recorder>(r => { r.Log = log; r.Id = "a"; });
+        root.Add(new Node("child").With<Recorder>(r => { r.Log = log; r.Id = "b"; }));
+        world.Scenes.ActiveScene.Add(root);
+
+        Assert.Equal(["a.created", "a.enabled", "b.created", "b.enabled"], log);
+        world.Tick();
+        Assert.Equal(["a.created", "a.enabled", "b.created", "b.enabled", "a.start", "b.start", "a.update", "b.update"], log);
+    }
+
+    [Fact]
+    public void Switching_an_ancestor_off_disables_descendants_and_stops_their_coroutines()
+    {
+        var (world, log) = NewWorld();
+        var root = new Node("root");
+        var child = new Node("child").With<Recorder>(r => { r.Log = log; r.Id = "c"; });
+        root.Add(child);
+        world.Scenes.ActiveScene.Add(root);
+        var recorder = child.GetComponent<Recorder>()!;
+        var co = recorder.StartCoroutine(Forever());
+        world.Tick();
+        log.Clear();
+
+        root.SetActive(false);
+        world.Tick();
+        Assert.Equal(["c.disabled"], log);
+        Assert.True(co.IsFinished);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.True(child.ActiveSelf);
+
+        root.SetActive(true);
+        world.Tick();
+        Assert.Equal(["c.disabled", "c.enabled", "c.update"], log);
+    }
+
+    [Fact]
+    public void A_disabled_component_keeps_its_node_running_and_gets_no_updates()
+    {
+        var (world, log) = NewWorld();
+        var node = new Node("n").With<Recorder>(r => { r.Log = log; r.Id = "r"; });
+        world.Scenes.ActiveScene.Add(node);
+        var rec = node.GetComponent<Recorder>()!;
+        rec.Enabled = false;
+        world.Tick();
+        Assert.DoesNotContain("r.start", log);
+        rec.Enabled = true;
+        world.Tick();
+        Assert.Equal(["r.created", "r.enabled", "r.disabled", "r.enabled", "r.start", "r.update"], log);
+    }
+
+    [Fact]
+    public void Destruction_waits_for_the_end_of_the_tick_and_then_the_reference_is_missing()
+    {
+        var (world, log) = NewWorld();
+        var node = new Node("n").With<Recorder>(r => { r.Log = log; r.Id = "r"; });
+        world.Scenes.ActiveScene.Add(node);
+        var rec = node.GetComponent<Recorder>()!;
+        node.Destroy();
+        Assert.True(rec.Alive());
+        world.Tick();
+        Assert.False(rec.Alive());
+        Assert.False(node.Alive());
+        Assert.Equal(["r.created", "r.enabled", "r.start", "r.update", "r.disabled", "r.destroyed"], log);
+        Assert.Empty(world.Scenes.ActiveScene.Roots);
+    }
+
+    [Fact]
+    public void Detached_trees_run_no_hooks_until_they_join_a_scene()
+    {
+        var (world, log) = NewWorld();
+        var node = new Node("n").With<Recorder>(r => { r.Log = log; r.Id = "r"; });
+        world.Tick();
+        Assert.Empty(log);
+        world.Scenes.ActiveScene.Add(node);
+        Assert.Equal(["r.created", "r.enabled"], log);
+    }
+
+    [Fact]
+    public void A_throwing_hook_is_reported_and_the_others_go_on()
+    {
+        var (world, log) = NewWorld();
+        world.LogSink = (_, _) => { };
+        world.Scenes.ActiveScene.Add(new Node("bad").With<Thrower>());
+        world.Scenes.ActiveScene.Add(new Node("good").With<Recorder>(r => { r.Log = log; r.Id = "g"; }));
+        world.Tick();
+        Assert.Contains("g.update", log);
+        Assert.Single(world.Errors);
+    }
+
+    [Fact]
+    public void Reparenting_keeps_the_world_pose_or_the_local_pose()
+    {
+        var (world, _) = NewWorld();
+        var a = new Node("a") { LocalPosition = new(10, 0, 0) };
+        var b = new Node("b") { LocalPosition = new(0, 5, 0) };
+        var c = new Node("c") { LocalPosition = new(1, 1, 1) };
+        world.Scenes.ActiveScene.Add(a);
+        world.Scenes.ActiveScene.Add(b);
+        a.Add(c);
+        Assert.Equal(new System.Numerics.Vector3(11, 1, 1), c.Position);
+
+        c.SetParent(b, keepWorldPose: true);
+        Assert.Equal(new System.Numerics.Vector3(11, 1, 1), c.Position);
+        c.SetParent(a, keepWorldPose: false);
+        Assert.Equal(new System.Numerics.Vector3(21, -4, 1), c.Position);
+    }
+
+    [Fact]
+    public void Find_by_type_sees_inactive_nodes_only_when_asked()
+    {
+        var (world, _) = NewWorld();
+        var hidden = new Node("hidden").With<Thrower>();
+        hidden.SetActive(false);
+        world.Scenes.ActiveScene.Add(new Node("root").Add(hidden));
+        Assert.Null(world.FindObjectOfType<Thrower>());
+        Assert.NotNull(world.FindObjectOfType<Thrower>(includeInactive: true));
+    }
+
+    [Fact]
+    public void Scenes_loaded_with_activation_held_stop_at_nine_tenths()
+    {
+        var (world, log) = NewWorld();
+        world.Scenes.Register(1, "Game", scene => scene.Add(new Node("g").With<Recorder>(r => { r.Log = log; r.Id = "g"; })));
+        var op = world.Scenes.LoadAsync(1);
+        op.AllowActivation = false;
+        for (var i = 0; i < 10; i++)
+            world.Tick();
+        Assert.Equal(0.9f, op.Progress, 3);
+        Assert.Empty(log);
+        op.AllowActivation = true;
+        world.Tick();
+        Assert.True(op.IsDone);
+        Assert.Contains("g.created", log);
+    }
+
+    private static IEnumerator<object?> Forever()
+    {
+        while (true)
+            yield return null;
+    }
+
+    private sealed class Thrower : Component
+    {
+        protected internal override void OnUpdate() => throw new InvalidOperationException("boom");
+    }
+}

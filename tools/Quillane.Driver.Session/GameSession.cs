@@ -1,0 +1,184 @@
+using System.Numerics;
+using Quillane.Engine;
+using Quillane.Engine.Input;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.Timing;
+using Quillane.Engine.UI;
+
+namespace Quillane.Driver.Session;
+
+/// <summary>
+/// The inside of a driver run: a world with a simulated clock, the game started in it, and the
+/// pointer fed from outside. Loaded in the run's own load context by <see cref="Player"/>.
+/// </summary>
+public sealed class GameSession : IGameSession
+{
+    private readonly World _world;
+    private readonly SimulatedClock _clock;
+    private readonly List<string> _errors = [];
+    private int _seenErrors;
+    private bool _closed;
+
+    public GameSession(SessionStart start)
+    {
+        _clock = new SimulatedClock(start.ClockUtc, start.LocalOffset);
+        _world = new World(new WorldOptions
+        {
+            Seed = start.Seed,
+            Clock = _clock,
+            ProfileFolder = start.ProfileFolder,
+            StrictErrors = true,
+        });
+        _world.LogSink = (level, text) =>
+        {
+            if (level == LogLevel.Error)
+                Console.Error.WriteLine(text);
+        };
+        var type = Type.GetType(start.GameType, throwOnError: true)!;
+        var game = (IGame)Activator.CreateInstance(type)!;
+        using (_world.Enter())
+            game.Start(_world, new GameLaunch { ProfileFolder = start.ProfileFolder, ServerUrl = start.ServerUrl, Windowless = true });
+        CollectErrors();
+    }
+
+    public long TickCount => _world.Time.TickCount;
+    public double GameSeconds => _world.Time.Time;
+    public DateTime UtcNow => _clock.UtcNow;
+
+    public string[] Errors
+    {
+        get
+        {
+            CollectErrors();
+            return [.. _errors];
+        }
+    }
+
+    public void Advance(int ticks)
+    {
+        for (var i = 0; i < ticks; i++)
+        {
+            // Game time holds still while a one-shot request is out, so slow servers never lose a test.
+            var waited = 0;
+            while (_world.PendingRequests > 0 && waited < 30_000)
+            {
+                Thread.Sleep(1);
+                waited++;
+            }
+            _world.Tick();
+        }
+        CollectErrors();
+    }
+
+    public NodeInfo[] Find(string query)
+    {
+        var found = new List<NodeInfo>();
+        foreach (var canvas in _world.Stage.Canvases)
+        {
+            if (!canvas.IsActiveAndEnabled)
+                continue;
+            Collect(canvas.Node, canvas, query, found);
+        }
+        return [.. found];
+    }
+
+    private void Collect(Node node, Canvas canvas, string query, List<NodeInfo> into)
+    {
+        if (!node.ActiveInHierarchy)
+            return;
+        if (node.GetComponent<Canvas>() is { } nested && nested != canvas && (nested.OverrideSorting || !nested.Enabled))
+            return;
+        if (node.GetComponent<CanvasGroup>() is { Alpha: <= 0.01f })
+            return;
+        var text = TextOf(node);
+        if (node.Rect is { } rect && (node.Name == query || text == query))
+        {
+            var r = rect.LocalRect;
+            var a = _world.Stage.NodeToStage(node, r.Min);
+            var b = _world.Stage.NodeToStage(node, r.Max);
+            var min = Vector2.Min(a, b);
+            var max = Vector2.Max(a, b);
+            var interactable = node.Components.All(c => c is not IInteractable { IsInteractable: false });
+            into.Add(new NodeInfo(node.Name, node.Path, text, min.X, min.Y, max.X - min.X, max.Y - min.Y, interactable));
+        }
+        foreach (var child in node.Children)
+            Collect(child, canvas, query, into);
+    }
+
+    private static string? TextOf(Node node)
+    {
+        foreach (var c in node.Components)
+            if (c is ITextSource t && c.IsActiveAndEnabled)
+                return t.Text;
+        return null;
+    }
+
+    public string? HitAt(float x, float y) => _world.Stage.Raycast(new Vector2(x, y))?.Node.Path;
+
+    public void PointerDown(float x, float y) => _world.Pointer.Enqueue(InputEvent.Down(new Vector2(x, y)));
+    public void PointerMove(float x, float y) => _world.Pointer.Enqueue(InputEvent.Move(new Vector2(x, y)));
+    public void PointerUp(float x, float y) => _world.Pointer.Enqueue(InputEvent.Up(new Vector2(x, y)));
+    public void Wheel(float x, float y, float delta) => _world.Pointer.Enqueue(new InputEvent(InputKind.Wheel, new Vector2(x, y), delta));
+    public void TypeText(string text) => _world.Pointer.Enqueue(new InputEvent(InputKind.Text, _world.Pointer.Position, Text: text));
+
+    public string? ReadPref(string key)
+    {
+        var p = _world.Prefs;
+        if (!p.HasKey(key))
+            return null;
+        var s = p.GetString(key, "\u0000");
+        if (s != "\u0000")
+            return s;
+        var l = p.GetLong(key, long.MinValue);
+        return l != long.MinValue
+            ? l.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            : p.GetFloat(key).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void WritePref(string key, string value)
+    {
+        if (long.TryParse(value, out var l))
+            _world.Prefs.SetLong(key, l);
+        else
+            _world.Prefs.SetString(key, value);
+    }
+
+    public void DeletePref(string key) => _world.Prefs.DeleteKey(key);
+
+    public void TravelClock(TimeSpan by) => _clock.Travel(by);
+
+    public void SetPaused(bool paused) => _world.SetPaused(paused);
+
+    public string Describe()
+    {
+        var names = new List<string>();
+        foreach (var canvas in _world.Stage.Canvases)
+            if (canvas.IsActiveAndEnabled)
+                foreach (var n in canvas.Node.SelfAndDescendants())
+                    if (n.ActiveInHierarchy && (TextOf(n) is { Length: > 0 } || n.Components.Any(c => c is IPointerClickHandler)))
+                        names.Add(TextOf(n) is { } t ? $"{n.Name}[{t}]" : n.Name);
+        return names.Count == 0 ? "(nothing)" : string.Join(", ", names.Distinct().Take(60));
+    }
+
+    private void CollectErrors()
+    {
+        var all = _world.Errors;
+        for (; _seenErrors < all.Count; _seenErrors++)
+            _errors.Add(all[_seenErrors].ToString());
+    }
+
+    public void Abandon()
+    {
+        _closed = true;
+        _world.Prefs.Abandon();
+    }
+
+    public void Dispose()
+    {
+        if (_closed)
+            return;
+        _closed = true;
+        _world.SetPaused(true);
+        _world.Dispose();
+    }
+}

@@ -1,0 +1,56 @@
+namespace Quillane.Driver;
+
+/// <summary>
+/// One run of the game without a window, as seen from outside its load context. Only plain types
+/// cross this line, since the game's own types are loaded afresh for every run.
+/// </summary>
+public interface IGameSession : IDisposable
+{
+    long TickCount { get; }
+    double GameSeconds { get; }
+    DateTime UtcNow { get; }
+
+    /// <summary>Runs ticks. Game time holds still while a one-shot server request is under way.</summary>
+    void Advance(int ticks);
+
+    /// <summary>Visible nodes whose name or text equals <paramref name="query"/>, topmost last.</summary>
+    NodeInfo[] Find(string query);
+
+    /// <summary>The graphic a press at this stage point would land on, as a node path, or null.</summary>
+    string? HitAt(float x, float y);
+
+    void PointerDown(float x, float y);
+    void PointerMove(float x, float y);
+    void PointerUp(float x, float y);
+    void Wheel(float x, float y, float delta);
+    void TypeText(string text);
+
+    string? ReadPref(string key);
+    void WritePref(string key, string value);
+    void DeletePref(string key);
+
+    /// <summary>Moves the wall clock; game time is untouched.</summary>
+    void TravelClock(TimeSpan by);
+
+    /// <summary>Minimises (true) or restores (false) the app.</summary>
+    void SetPaused(bool paused);
+
+    /// <summary>Exceptions the game reported, oldest first.</summary>
+    string[] Errors { get; }
+
+    /// <summary>Stops at once, writing nothing more, as a killed process would.</summary>
+    void Abandon();
+
+    /// <summary>Names of the visible nodes of the topmost screens, for messages when a wait fails.</summary>
+    string Describe();
+}
+
+/// <summary>A node as the driver sees it: where it sits on the stage (1080 × 1920, y up).</summary>
+public sealed record NodeInfo(string Name, string Path, string? Text, float X, float Y, float Width, float Height, bool Interactable)
+{
+    public float CenterX => X + Width / 2;
+    public float CenterY => Y + Height / 2;
+}
+
+/// <summary>How a session starts.</summary>
+public sealed record SessionStart(string ProfileFolder, int Seed, DateTime ClockUtc, TimeSpan LocalOffset, string GameType, string? ServerUrl);

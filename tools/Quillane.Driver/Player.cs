@@ -1,0 +1,200 @@
+using System.Reflection;
+using System.Runtime.Loader;
+
+namespace Quillane.Driver;
+
+/// <summary>
+/// Plays the real game without a window, through the pointer, in game time. Each run loads the game
+/// into a load context of its own, so its statics start fresh; <see cref="Restart"/> is a new run on
+/// the same profile, with the wall clock carrying on where it stood.
+/// </summary>
+public sealed class Player : IDisposable
+{
+    public const string DefaultGame = "Quillane.App.QuillaneGame, Quillane.Game";
+
+    private RunContext? _context;
+    private IGameSession _session;
+    private readonly bool _ownsProfile;
+    private SessionStart _start;
+
+    private Player(SessionStart start, bool ownsProfile)
+    {
+        _start = start;
+        _ownsProfile = ownsProfile;
+        (_context, _session) = Open(start);
+    }
+
+    public IGameSession Session => _session;
+    public string ProfileFolder => _start.ProfileFolder;
+
+    /// <summary>Seconds a <see cref="WaitFor"/> gives up after, in game time.</summary>
+    public double Timeout { get; set; } = 60;
+
+    /// <summary>Starts the game on a new, empty profile unless one is given.</summary>
+    public static Player Start(string? profile = null, int seed = 1, DateTime? clockUtc = null, string game = DefaultGame, string? serverUrl = null)
+    {
+        var owns = profile is null;
+        profile ??= Directory.CreateTempSubdirectory("quillane-player-").FullName;
+        var start = new SessionStart(profile, seed, clockUtc ?? new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc), TimeSpan.Zero, game, serverUrl);
+        return new Player(start, owns);
+    }
+
+    /// <summary>Ends this run as a player closing the app would, then starts a new one on the same profile.</summary>
+    public Player Restart()
+    {
+        var clock = _session.UtcNow;
+        CloseSession();
+        _start = _start with { ClockUtc = clock, Seed = _start.Seed + 1 };
+        (_context, _session) = Open(_start);
+        return this;
+    }
+
+    /// <summary>Ends this run abruptly, as if the process were killed: nothing more is written.</summary>
+    public Player Kill()
+    {
+        var clock = _session.UtcNow;
+        _session.Abandon();
+        _context?.Unload();
+        _context = null;
+        _start = _start with { ClockUtc = clock, Seed = _start.Seed + 1 };
+        (_context, _session) = Open(_start);
+        return this;
+    }
+
+    public Player Wait(double seconds)
+    {
+        _session.Advance((int)Math.Ceiling(seconds * 60));
+        ThrowOnErrors();
+        return this;
+    }
+
+    public Player Ticks(int ticks)
+    {
+        _session.Advance(ticks);
+        ThrowOnErrors();
+        return this;
+    }
+
+    /// <summary>Runs the game until something named or labelled <paramref name="query"/> is visible.</summary>
+    public Player WaitFor(string query, double? timeout = null)
+    {
+        var limit = (timeout ?? Timeout) * 60;
+        for (var t = 0; t < limit; t++)
+        {
+            if (_session.Find(query).Length > 0)
+                return this;
+            _session.Advance(1);
+            ThrowOnErrors();
+        }
+        throw new PlayerException($"'{query}' did not show within {timeout ?? Timeout} s. On screen: {_session.Describe()}");
+    }
+
+    public bool IsShowing(string query) => _session.Find(query).Length > 0;
+
+    /// <summary>Presses and releases the pointer on the control named or labelled <paramref name="query"/>; fails if anything covers it.</summary>
+    public Player Tap(string query)
+    {
+        var found = _session.Find(query);
+        if (found.Length == 0)
+            throw new PlayerException($"Nothing named or labelled '{query}' is visible. On screen: {_session.Describe()}");
+        // The topmost match that the pointer would really reach; anything covering it fails the tap.
+        for (var i = found.Length - 1; i >= 0; i--)
+        {
+            var candidate = found[i];
+            var at = _session.HitAt(candidate.CenterX, candidate.CenterY);
+            if (at is not null && (at == candidate.Path || at.StartsWith(candidate.Path + "/", StringComparison.Ordinal) || candidate.Path.StartsWith(at + "/", StringComparison.Ordinal)))
+                return TapAt(candidate.CenterX, candidate.CenterY);
+        }
+        var target = found[^1];
+        var hit = _session.HitAt(target.CenterX, target.CenterY);
+        throw new PlayerException($"'{query}' at {target.Path} is covered by {hit ?? "nothing that takes the pointer"}.");
+    }
+
+    public Player TapAt(float x, float y)
+    {
+        _session.PointerDown(x, y);
+        _session.PointerUp(x, y);
+        _session.Advance(2);
+        ThrowOnErrors();
+        return this;
+    }
+
+    public Player Drag(float fromX, float fromY, float toX, float toY, int steps = 10)
+    {
+        _session.PointerDown(fromX, fromY);
+        _session.Advance(1);
+        for (var i = 1; i <= steps; i++)
+        {
+            _session.PointerMove(fromX + (toX - fromX) * i / steps, fromY + (toY - fromY) * i / steps);
+            _session.Advance(1);
+        }
+        _session.PointerUp(toX, toY);
+        _session.Advance(2);
+        ThrowOnErrors();
+        return this;
+    }
+
+    public Player TravelClock(TimeSpan by)
+    {
+        _session.TravelClock(by);
+        return this;
+    }
+
+    public string? Pref(string key) => _session.ReadPref(key);
+
+    public int PrefInt(string key, int fallback = 0) => int.TryParse(_session.ReadPref(key), out var v) ? v : fallback;
+
+    private void ThrowOnErrors()
+    {
+        var errors = _session.Errors;
+        if (errors.Length > 0)
+            throw new PlayerException($"The game reported {errors.Length} error(s):\n{string.Join("\n", errors)}");
+    }
+
+    private static (RunContext, IGameSession) Open(SessionStart start)
+    {
+        var context = new RunContext();
+        var asm = context.LoadFromAssemblyPath(Path.Combine(AppContext.BaseDirectory, "Quillane.Driver.Session.dll"));
+        var type = asm.GetType("Quillane.Driver.Session.GameSession", throwOnError: true)!;
+        var session = (IGameSession)Activator.CreateInstance(type, start)!;
+        return (context, session);
+    }
+
+    private void CloseSession()
+    {
+        _session.Dispose();
+        _context?.Unload();
+        _context = null;
+    }
+
+    public void Dispose()
+    {
+        CloseSession();
+        if (_ownsProfile)
+        {
+            try
+            {
+                Directory.Delete(_start.ProfileFolder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    /// <summary>Loads the game's assemblies afresh; only this driver's contract is shared with the host.</summary>
+    private sealed class RunContext() : AssemblyLoadContext("quillane-run", isCollectible: true)
+    {
+        private static readonly string Shared = typeof(IGameSession).Assembly.GetName().Name!;
+
+        protected override Assembly? Load(AssemblyName name)
+        {
+            if (name.Name == Shared)
+                return null;
+            var path = Path.Combine(AppContext.BaseDirectory, name.Name + ".dll");
+            return File.Exists(path) ? LoadFromAssemblyPath(path) : null;
+        }
+    }
+}
+
+public sealed class PlayerException(string message) : Exception(message);

@@ -1,0 +1,59 @@
+namespace Quillane.Workshop;
+
+/// <summary>The workshop's commands. Each verb is a small class; this table is the whole menu.</summary>
+public static class Verbs
+{
+    private static readonly IVerb[] All =
+    [
+        new HelpVerb(),
+        new SoundsVerb(),
+    ];
+
+    public static IReadOnlyList<IVerb> List => All;
+
+    public static int Run(string[] args)
+    {
+        if (args.Length == 0)
+            return new HelpVerb().Run([]);
+        var verb = All.FirstOrDefault(v => v.Name == args[0]);
+        if (verb is null)
+        {
+            Console.Error.WriteLine($"Unknown verb '{args[0]}'. Try ./workshop help.");
+            return 2;
+        }
+        try
+        {
+            return verb.Run(args[1..]);
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine($"{e.Message}\nUsage: ./workshop {verb.Name} {verb.Usage}");
+            return 2;
+        }
+    }
+}
+
+public interface IVerb
+{
+    string Name { get; }
+    string Usage { get; }
+    string Summary { get; }
+    int Run(string[] args);
+}
+
+public sealed class UsageException(string message) : Exception(message);
+
+internal sealed class HelpVerb : IVerb
+{
+    public string Name => "help";
+    public string Usage => "";
+    public string Summary => "lists the verbs";
+
+    public int Run(string[] args)
+    {
+        Console.WriteLine("./workshop VERB [ARGS...]\n");
+        foreach (var v in Verbs.List)
+            Console.WriteLine($"  {v.Name,-8} {v.Usage,-28} {v.Summary}");
+        return 0;
+    }
+}
