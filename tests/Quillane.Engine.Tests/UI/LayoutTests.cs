@@ -6,7 +6,12 @@ namespace Quillane.Engine.Tests.UI;
 
 public sealed class LayoutTests
 {
-    private static Node Box(string name, float w, float h) => Node.Ui(name).With<RectTransform>(r => r.SetSize(w, h));
+    private static Node Box(string name, float w, float h)
+    {
+        var n = Node.Ui(name);
+        n.Rect!.SetSize(w, h);
+        return n;
+    }
 
     /// <summary>A child's rectangle in its parent's local units: (left, bottom, width, height).</summary>
     private static RectF InParent(Node n)
@@ -27,14 +32,13 @@ public sealed class LayoutTests
     {
         using var ui = new UiWorld();
         var parent = ui.Add(Box("Parent", 400, 200));
-        var child = Node.Ui("Child").With<RectTransform>(r =>
-        {
-            r.AnchorMin = new(aMinX, aMinY);
-            r.AnchorMax = new(aMaxX, aMaxY);
-            r.Pivot = new(pX, pY);
-            r.AnchoredPosition = new(posX, posY);
-            r.SizeDelta = new(dW, dH);
-        });
+        var child = Node.Ui("Child");
+        var r = child.Rect!;
+        r.AnchorMin = new(aMinX, aMinY);
+        r.AnchorMax = new(aMaxX, aMaxY);
+        r.Pivot = new(pX, pY);
+        r.AnchoredPosition = new(posX, posY);
+        r.SizeDelta = new(dW, dH);
         ui.Add(child, parent);
         Assert.Equal(new RectF(x, y, w, h), InParent(child));
 
