@@ -10,11 +10,12 @@ namespace Quillane.Kit;
 
 /// <summary>
 /// Sample screens built from the kit alone, for looking at it: "kit" is a pre-level dialog over a
-/// dimmed home screen, "kit-pieces" lays out every tone, control, counter, badge and icon.
+/// dimmed home screen, "kit-quit" a plain dialog with a picture, body text and a red button, and
+/// "kit-pieces" lays out every tone, control, counter, badge and icon.
 /// </summary>
 public static class KitGallery
 {
-    public static IReadOnlyList<string> Pages { get; } = ["kit", "kit-pieces"];
+    public static IReadOnlyList<string> Pages { get; } = ["kit", "kit-quit", "kit-pieces"];
 
     /// <summary>Builds page <paramref name="name"/> on a canvas of its own in the world's active scene.</summary>
     public static Node Open(World world, string name)
@@ -25,6 +26,7 @@ public static class KitGallery
         canvas.Add(name switch
         {
             "kit" => PreLevel(),
+            "kit-quit" => Quit(),
             "kit-pieces" => Pieces(),
             _ => throw new ArgumentException($"No kit page named '{name}'. Pages: {string.Join(", ", Pages)}.", nameof(name)),
         });
@@ -73,6 +75,19 @@ public static class KitGallery
             boosters,
             Kit.Button("PLAY", Tone.Green, null, 488, 178)));
         // The counters stay above popups, so that what a popup costs or gives can be seen changing.
+        screen.Add(TopBar());
+        return screen;
+    }
+
+    private static Node Quit()
+    {
+        var screen = Node.Ui("QuitSample");
+        screen.Rect!.Fill();
+        screen.Add(HomeBackdrop());
+        screen.Add(Kit.Dialog("QUIT", () => { },
+            Kit.Picture("icons/heart-broken", 320),
+            Kit.Body("If you quit now, you will lose a life and your win streak."),
+            Kit.Button("QUIT", Tone.Red, null)));
         screen.Add(TopBar());
         return screen;
     }
