@@ -7,16 +7,14 @@ namespace Quillane.Kit;
 /// <summary>
 /// Bends the label beside it along a circle whose top touches the baseline at the label's middle,
 /// each glyph turned to follow it, as a title on a bowed ribbon reads. Poses last only until the
-/// label lays out again, so they are put back whenever the text or the size changes. The label's
-/// own auto-size lays out afresh on every look, which would drop the poses, so this fits a longer
-/// text to the width itself, once per text.
+/// label lays out again, so they are put back whenever the text or the size changes (after a
+/// <see cref="FitText"/> beside it has fitted the new text).
 /// </summary>
 public sealed class ArcText : Component
 {
     private string? _appliedText;
     private Vector2 _appliedSize;
     private float _appliedRadius;
-    private float _designSize;
 
     /// <summary>Radius of the circle in units; larger bends less.</summary>
     public float Radius { get; set; } = 1900;
@@ -28,13 +26,7 @@ public sealed class ArcText : Component
     {
         if (Node.GetComponent<Label>() is not { } label)
             return;
-        if (label.AutoSize)
-        {
-            _designSize = label.MaxSize;
-            label.AutoSize = false;
-        }
-        if (label.Text != _appliedText && _designSize > 0)
-            Fit(label);
+        Node.GetComponent<FitText>()?.Apply();
         var glyphs = label.Glyphs;
         if (glyphs.Count == 0 || Radius <= 0)
             return;
@@ -53,14 +45,5 @@ public sealed class ArcText : Component
         _appliedText = label.Text;
         _appliedSize = label.Rect.Size;
         _appliedRadius = Radius;
-    }
-
-    private void Fit(Label label)
-    {
-        label.FontSize = _designSize;
-        var width = label.PreferredWidth;
-        var room = label.Rect.Width;
-        if (width > room && width > 0)
-            label.FontSize = MathF.Max(Kit.MinTextSize, _designSize * room / width);
     }
 }

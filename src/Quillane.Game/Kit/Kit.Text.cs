@@ -24,6 +24,7 @@ public static partial class Kit
             return Subheading(text, size, width, name);
         var node = TextNode(name ?? text, text, GameFonts.Heading, size, Color.White, width, wrap: false);
         Outline(node.GetComponent<Label>()!, on.Ink());
+        node.GetComponent<FitText>()!.Apply();
         return node;
     }
 
@@ -87,9 +88,7 @@ public static partial class Kit
         }
         else
         {
-            label.AutoSize = true;
-            label.MinSize = MinTextSize;
-            label.MaxSize = size;
+            node.AddComponent<FitText>().DesignSize = size;
             node.Sized(width, lineHeight);
         }
         return node;

@@ -121,8 +121,8 @@ public static class KitGallery
         var bar = Node.Ui("TopBar");
         bar.Rect!.Fill();
         bar.Add(
-            Kit.CoinWell("1250", null).At(100, 46),
-            Kit.LivesWell("4", "24:18", null).At(515, 46),
+            Kit.CoinWell("1250", () => { }).At(100, 46),
+            Kit.LivesWell("4", "24:18", () => { }).At(515, 46),
             Kit.SettingsButton(null).At(921, 28));
         return bar;
     }
@@ -165,7 +165,7 @@ public static class KitGallery
             Kit.SettingsButton(null).At(830, y));
         y += 230;
         page.Add(
-            Kit.CoinWell("1250", null).At(70, y),
+            Kit.CoinWell("1250", () => { }).At(70, y),
             Kit.LivesWell("5", "Full", null).At(500, y),
             Kit.CountBadge("12").At(900, y));
         y += 120;
