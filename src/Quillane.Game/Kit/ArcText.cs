@@ -7,8 +7,7 @@ namespace Quillane.Kit;
 /// <summary>
 /// Bends the label beside it along a circle whose top touches the baseline at the label's middle,
 /// each glyph turned to follow it, as a title on a bowed ribbon reads. Poses last only until the
-/// label lays out again, so they are put back whenever the text or the size changes (after a
-/// <see cref="FitText"/> beside it has fitted the new text).
+/// label lays out again, so they are put back whenever the text or the size changes.
 /// </summary>
 public sealed class ArcText : Component
 {
@@ -26,7 +25,6 @@ public sealed class ArcText : Component
     {
         if (Node.GetComponent<Label>() is not { } label)
             return;
-        Node.GetComponent<FitText>()?.Apply();
         var glyphs = label.Glyphs;
         if (glyphs.Count == 0 || Radius <= 0)
             return;

@@ -24,7 +24,6 @@ public static partial class Kit
             return Subheading(text, size, width, name);
         var node = TextNode(name ?? text, text, GameFonts.Heading, size, Color.White, width, wrap: false);
         Outline(node.GetComponent<Label>()!, on.Ink());
-        node.GetComponent<FitText>()!.Apply();
         return node;
     }
 
@@ -88,7 +87,9 @@ public static partial class Kit
         }
         else
         {
-            node.AddComponent<FitText>().DesignSize = size;
+            label.AutoSize = true;
+            label.MinSize = MinTextSize;
+            label.MaxSize = size;
             node.Sized(width, lineHeight);
         }
         return node;
