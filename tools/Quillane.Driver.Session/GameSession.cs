@@ -28,7 +28,6 @@ public sealed class GameSession : IGameSession
             Seed = start.Seed,
             Clock = _clock,
             ProfileFolder = start.ProfileFolder,
-            StrictErrors = true,
         });
         _world.LogSink = (level, text) =>
         {
