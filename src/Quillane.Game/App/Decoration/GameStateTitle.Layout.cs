@@ -30,7 +30,7 @@ public sealed partial class GameStateTitle
         }
         var face = ShellUi.Box(band, "Band", new(0.5f, 0.5f), new(700, 170));
         ShellUi.Slab(face, Tone.Violet, radius: 40f);
-        var text = ShellUi.Box(face, "Title", new(0.5f, 0.5f), new(620, 120), new(0, 6));
+        var text = ShellUi.Box(face, "Title", new(0.5f, 0.5f), new(540, 120), new(10, 6));
         banner.title = ShellUi.Heading(text, "", 84f, TitleOutline);
         banner.title.AutoSize = true;
         banner.title.MinSize = 40f;

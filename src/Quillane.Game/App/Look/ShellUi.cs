@@ -12,7 +12,8 @@ public static class ShellUi
     public static Node Box(Node parent, string name, Vector2 anchor, Vector2 size, Vector2 position = default)
     {
         var node = Node.Ui(name);
-        node.Rect!.Place(anchor, size, position);
+        // Positions are of the box's centre, measured from its anchor.
+        node.Rect!.Place(anchor, size, position, new Vector2(0.5f));
         parent.Add(node);
         return node;
     }
