@@ -31,11 +31,11 @@ public sealed class Player : IDisposable
     public double Timeout { get; set; } = 60;
 
     /// <summary>Starts the game on a new, empty profile unless one is given.</summary>
-    public static Player Start(string? profile = null, int seed = 1, DateTime? clockUtc = null, string game = DefaultGame, string? serverUrl = null)
+    public static Player Start(string? profile = null, int seed = 1, DateTime? clockUtc = null, string game = DefaultGame, string? serverUrl = null, params string[] arguments)
     {
         var owns = profile is null;
         profile ??= Directory.CreateTempSubdirectory("quillane-player-").FullName;
-        var start = new SessionStart(profile, seed, clockUtc ?? new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc), TimeSpan.Zero, game, serverUrl);
+        var start = new SessionStart(profile, seed, clockUtc ?? new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc), TimeSpan.Zero, game, serverUrl, arguments);
         return new Player(start, owns);
     }
 
