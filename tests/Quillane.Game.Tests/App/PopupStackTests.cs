@@ -4,6 +4,7 @@ using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Game.Tests.Foundation;
+using Quillane.Kit;
 
 namespace Quillane.Game.Tests.App;
 
@@ -36,7 +37,7 @@ public sealed class PopupStackTests : IDisposable
     {
         var scene = _game.World.Scenes.ActiveScene;
         var below = Node.Ui("Below").With<Canvas>();
-        var button = ShellUi.SlabButton(below, "Play", "PLAY", Tone.Green, new(0.5f, 0.5f), new(400, 150), Vector2.Zero, () => _clicksBelow++);
+        below.Add(Quillane.Kit.Kit.Button("PLAY", Tone.Green, () => _clicksBelow++, 400, 150).CentredAt(new Vector2(0.5f)));
         scene.Add(below);
         _a = Make(PopupID.Pause);
         _b = Make(PopupID.Quit);
@@ -47,7 +48,9 @@ public sealed class PopupStackTests : IDisposable
         scene.Add(root);
         var shieldRoot = Node.Ui("Shield").With<Canvas>(c => c.SortOrder = 1000);
         _shield = shieldRoot.AddComponent<ScreenShield>();
-        var catcher = ShellUi.Fill(shieldRoot, "Catch").AddComponent<Image>();
+        var catchNode = Node.Ui("Catch").Inset(0, 0, 0, 0);
+        shieldRoot.Add(catchNode);
+        var catcher = catchNode.AddComponent<Image>();
         catcher.Color = Color.Clear;
         catcher.RaycastTarget = false;
         _shield.shield = catcher;
@@ -59,7 +62,9 @@ public sealed class PopupStackTests : IDisposable
     {
         var popup = ScreenFrame.Screen<CountingPopup>(id.ToString());
         popup.Node.GetComponent<Canvas>()!.OverrideSorting = true;
-        popup.moveablePanel = ShellUi.Box(popup.Node, "Panel", new(0.5f, 0.5f), new(600, 600)).Rect;
+        var panel = Node.Ui("Panel").Sized(600, 600).CentredAt(new Vector2(0.5f));
+        popup.Node.Add(panel);
+        popup.moveablePanel = panel.Rect;
         return popup;
     }
 

@@ -160,13 +160,8 @@ public sealed partial class StateMoreLives : GamePopup
 
     public void CheckCoinGetLives() => SetButton(coinGetLives!, currentHeart <= 4);
 
-    private static void SetButton(Button button, bool on)
-    {
-        button.Interactable = on;
-        if (button.Node.Find("Face") is { } face)
-            foreach (var g in face.SelfAndDescendants().SelectMany(n => n.Components.OfType<Graphic>()))
-                g.Greyed = !on;
-    }
+    /// <summary>A disabled offer turns grey but still hears the press, which plays the refusal sound.</summary>
+    private static void SetButton(Button button, bool on) => button.Interactable = on;
 
     private void ShowHeartKind(bool unlimited)
     {
