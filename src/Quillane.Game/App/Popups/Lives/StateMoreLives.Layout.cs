@@ -32,19 +32,19 @@ public sealed partial class StateMoreLives
         var quantity = Heading("+1", 72, Tone.Green, 180, "Quantity").CentredAt(new Vector2(0.5f, 1), new Vector2(210, -370));
         p.refillQuantity = quantity.GetComponent<Label>();
 
-        var well = Well(480, 96, "TimeWell").CentredAt(new Vector2(0.5f, 1), new Vector2(0, -480));
+        var well = Well(480, 96, "TimeWell").CentredAt(new Vector2(0.5f, 1), new Vector2(0, -460));
         var time = Number("", 52, Tone.Night, 440, "Time").CentredAt(new Vector2(0.5f), new Vector2(0, -3));
         p.timeNextHeart = time.GetComponent<Label>();
         well.Add(time);
 
-        var buy = Button(null, Tone.Green, p.OnCoinGetMoreLives, 600, 150, name: "CoinGetLives").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 300)).Pressable();
+        var buy = Button(null, Tone.Green, p.OnCoinGetMoreLives, 600, 150, name: "CoinGetLives").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 285)).Pressable();
         p.coinGetLives = buy.GetComponent<Button>();
         var face = buy.Find("Face")!;
         var price = Heading("25", 76, Tone.Green, 260, "Price").CentredAt(new Vector2(0.5f), new Vector2(50, 0));
         p.refillCoins = price.GetComponent<Label>();
         face.Add(Picture("icons/coin", 100, "Coin").CentredAt(new Vector2(0.5f), new Vector2(-120, 0)), price);
 
-        p.AdChoice = Node.Ui("AdChoice").Sized(600, 150).CentredAt(new Vector2(0.5f, 0), new Vector2(0, 130));
+        p.AdChoice = Node.Ui("AdChoice").Sized(600, 150).CentredAt(new Vector2(0.5f, 0), new Vector2(0, 120));
         var video = Button("+1", Tone.Gold, p.OnVideoRewardGetMoreLives, 600, 150, name: "VideoReward").CentredAt(new Vector2(0.5f)).Pressable();
         video.Find("Face")!.Add(Picture("icons/video", 100, "Video").CentredAt(new Vector2(0.5f), new Vector2(-150, 0)));
         p.videoReward = video.GetComponent<Button>();
