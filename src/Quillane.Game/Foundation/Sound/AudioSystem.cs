@@ -206,8 +206,8 @@ public sealed class AudioSystem
             playMusic(name, row.GameVolume);
     }
 
-    /// <summary>The remote choice of music row, already limited to 0..2; remote configuration is not wired yet, so its default.</summary>
-    public static Func<int> MusicOption { get; set; } = () => 0;
+    /// <summary>The remote choice of music row; remote configuration is not part of the game yet, so its built-in 0.</summary>
+    private static int MusicOption() => 0;
 
     public static void StopMusic(float fadecutoutDuration)
     {

@@ -28,9 +28,6 @@ public sealed partial class StateMoreLives : GamePopup
         remove => Buy.Value.Bought -= value;
     }
 
-    /// <summary>Whether a rewarded video is ready; advertisements are not wired into the shell yet.</summary>
-    public static Func<bool> IsRewardAvailable { get; set; } = () => false;
-
     public int coinGetMoreLives = 25;
     public int liveToAdd = 1;
     public int currentHeart;
@@ -152,7 +149,9 @@ public sealed partial class StateMoreLives : GamePopup
         LiveBank!.SetActive(false);
         while (_isDisplayAdButton)
         {
-            var on = IsRewardAvailable() && currentHeart <= 4 && ConnectivityManager.Instance?.IsConnected == true;
+            // No advertisement service is part of the game yet, so no rewarded video is ever ready.
+            const bool rewardReady = false;
+            var on = rewardReady && currentHeart <= 4 && ConnectivityManager.Instance?.IsConnected == true;
             SetButton(videoReward!, on);
             yield return Wait.Seconds(1f);
         }
