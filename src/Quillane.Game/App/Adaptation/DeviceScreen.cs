@@ -16,8 +16,8 @@ public readonly record struct DeviceScreen(float Width, float Height, float Dpi)
 
     public float ShortSide => MathF.Min(Width, Height);
 
-    /// <summary>A tablet by size: no side under 800 pixels and a diagonal of 6.5 inches or more.</summary>
-    public bool IsTablet => LongSide >= 800f && Diagonal >= 6.5f;
+    /// <summary>A tablet by size: at least 800 pixels across (a 720 × 1280 phone is none) and a diagonal of 6.5 inches or more.</summary>
+    public bool IsTablet => ShortSide >= 800f && Diagonal >= 6.5f;
 
     /// <summary>A tablet by shape: wider than 1:2 and a diagonal above 6.5 inches.</summary>
     public bool IsIpadTablet => LongSide / ShortSide < 2f && Diagonal > 6.5f;
