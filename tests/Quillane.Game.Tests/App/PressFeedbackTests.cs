@@ -82,6 +82,37 @@ public sealed class PressFeedbackTests : IDisposable
         Assert.Equal(pulses, RecordedPulses().Count);
     }
 
+    private sealed class CountingButton : AdvancedButton
+    {
+        public List<bool> Played { get; } = [];
+
+        protected override void PlaySound(bool isActive) => Played.Add(isActive);
+    }
+
+    [Fact]
+    public void A_finger_that_slides_off_a_held_button_and_back_presses_it_again()
+    {
+        var node = Node.Ui("Tool").With<Button>();
+        var face = Node.Ui("Face").With<Image>();
+        face.Rect!.Place(new Vector2(0.5f), new Vector2(100, 100), new Vector2(0, 10), new Vector2(0.5f));
+        node.Add(face);
+        var button = node.AddComponent<CountingButton>();
+        button.graphic = face.Rect;
+        _game.World.Scenes.ActiveScene.Add(node);
+        _game.Tick();
+
+        button.OnPointerDown(null!);
+        Assert.Equal(new Vector2(0, -12), face.Rect.AnchoredPosition);
+        button.OnPointerExit(null!);
+        Assert.Equal(new Vector2(0, 10), face.Rect.AnchoredPosition);
+        button.OnPointerEnter(null!);
+        Assert.Equal(new Vector2(0, -12), face.Rect.AnchoredPosition);
+        button.OnPointerUp(null!);
+        button.OnPointerEnter(null!);
+        Assert.Equal(new Vector2(0, 10), face.Rect.AnchoredPosition);
+        Assert.Equal([true, true], button.Played);
+    }
+
     private static IReadOnlyList<HapticTypes> RecordedPulses() => (Haptics.Device as RecordedHaptics)?.Pulses ?? [];
 
     private sealed class Vector4Comparer : IEqualityComparer<Vector4>
