@@ -193,9 +193,13 @@ public sealed class Player : IDisposable
     {
         private static readonly string Shared = typeof(IGameSession).Assembly.GetName().Name!;
 
+        // Native libraries call back into their managed wrapper through process-wide hooks, so each
+        // wrapper is loaded once for all runs; they hold no game state.
+        private static readonly HashSet<string> Native = ["SkiaSharp", "HarfBuzzSharp", "SkiaSharp.HarfBuzz", "Svg.Skia", "Svg.Model", "Svg.Custom", "ShimSkiaSharp"];
+
         protected override Assembly? Load(AssemblyName name)
         {
-            if (name.Name == Shared)
+            if (name.Name == Shared || Native.Contains(name.Name!))
                 return null;
             var path = Path.Combine(AppContext.BaseDirectory, name.Name + ".dll");
             return File.Exists(path) ? LoadFromAssemblyPath(path) : null;
