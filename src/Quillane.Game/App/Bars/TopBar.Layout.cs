@@ -24,7 +24,7 @@ public sealed partial class TopBar
         foreach (var plus in coins.GetComponentsInChildren<Button>())
             plus.Node.Pressable(0f);
 
-        var lives = LivesWell("5", "", bar.OnLivesClicked, 300, 80).CentredAt(new Vector2(0.5f, 1), new Vector2(40, -86));
+        var lives = LivesWell("5", "", bar.OnLivesClicked, 300, 80).CentredAt(new Vector2(0.5f, 1), new Vector2(95, -86));
         bar.heartCount = lives.LabelOf("Lives");
         bar.heartTimer = lives.LabelOf("Value");
         // The whole counter opens the lives popup, not only its plus.
