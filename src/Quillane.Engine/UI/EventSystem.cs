@@ -31,6 +31,12 @@ public sealed class EventSystem
     /// <summary>True while the current press started on UI.</summary>
     public bool PressOnUi { get; private set; }
 
+    /// <summary>Reads the system clipboard; set by the host, so text fields can paste.</summary>
+    public Func<string?>? ReadClipboard { get; set; }
+
+    /// <summary>The text field that takes typing, if any.</summary>
+    public TextField? Focused { get; internal set; }
+
     internal void Process()
     {
         var input = _world.Pointer;
