@@ -1,0 +1,100 @@
+using System.Numerics;
+using Quillane.Engine.Rendering.Pictures;
+using SkiaSharp;
+
+namespace Quillane.Content.Models;
+
+/// <summary>
+/// Contact sheets for judging the models: one PNG per folder, each kind named and drawn from the front,
+/// from behind, from below and from above (as the board shows it), then again at 70 pixels on the tray's
+/// dark colour, where a kind must still be known at a glance.
+/// </summary>
+public static class ObjectSheets
+{
+    private const int Big = 150;
+    private const int Small = 70;
+    private const int Pad = 12;
+    private const int Label = 34;
+    private const int Columns = 2;
+
+    private static readonly (string Name, Vector3 From)[] BigViews =
+    [
+        ("front", Vector3.Normalize(new Vector3(0.2f, 0.25f, -1f))),
+        ("behind", Vector3.Normalize(new Vector3(-0.2f, 0.25f, 1f))),
+        ("below", Vector3.Normalize(new Vector3(0.1f, -1f, -0.25f))),
+        ("above", Vector3.Normalize(new Vector3(0.05f, 1f, -0.15f))),
+    ];
+
+    /// <summary>Writes the sheets into <paramref name="dir"/> and returns their paths.</summary>
+    public static IReadOnlyList<string> Write(string dir)
+    {
+        Directory.CreateDirectory(dir);
+        using var typeface = LoadTypeface();
+        var written = new List<string>();
+        var folders = ObjectCatalogue.PackFolders.Append(ObjectCatalogue.MiniBoosterFolder);
+        foreach (var folder in folders)
+        {
+            var kinds = ObjectCatalogue.InFolder(folder);
+            if (kinds.Count == 0)
+                continue;
+            var path = Path.Combine(dir, folder.Replace('/', '-') + ".png");
+            WriteSheet(path, folder, kinds, typeface);
+            written.Add(path);
+        }
+        return written;
+    }
+
+    private static void WriteSheet(string path, string title, IReadOnlyList<ObjectKind> kinds, SKTypeface typeface)
+    {
+        var cellW = BigViews.Length * (Big + 4) + 2 * (Small + 4) + Pad * 2;
+        var cellH = Label + Big + Pad;
+        var rows = (kinds.Count + Columns - 1) / Columns;
+        var width = Columns * cellW + Pad;
+        var height = 50 + rows * cellH + Pad;
+        using var surface = SKSurface.Create(new SKImageInfo(width, height));
+        var canvas = surface.Canvas;
+        canvas.Clear(new SKColor(0xFF, 0xF6, 0xE2));
+        using var titleFont = new SKFont(typeface, 30);
+        using var nameFont = new SKFont(typeface, 22);
+        using var ink = new SKPaint { Color = new SKColor(0x7A, 0x44, 0x20), IsAntialias = true };
+        using var well = new SKPaint { Color = new SKColor(0x34, 0x3A, 0x86), IsAntialias = true };
+        canvas.DrawText(title, Pad, 36, SKTextAlign.Left, titleFont, ink);
+        for (var i = 0; i < kinds.Count; i++)
+        {
+            var kind = kinds[i];
+            float x = Pad + i % Columns * cellW, y = 50 + i / Columns * cellH;
+            var groups = string.Join(" ", kind.Categories.Select(c => c.ToString()).Concat(kind.Colors.Select(c => c.ToString())).Append(kind.Shape.ToString()));
+            canvas.DrawText($"{kind.Name}  ·  {kind.Mesh.TriangleCount} tris  ·  {groups}", x, y + 24, SKTextAlign.Left, nameFont, ink);
+            var px = x;
+            foreach (var (_, from) in BigViews)
+            {
+                using var bmp = MeshPicture.Render(kind.Mesh, Big, from);
+                DrawPicture(canvas, bmp, px, y + Label);
+                px += Big + 4;
+            }
+            canvas.DrawRoundRect(new SKRect(px, y + Label, px + 2 * (Small + 4) + 4, y + Label + Small + 8), 10, 10, well);
+            foreach (var from in new[] { BigViews[0].From, BigViews[3].From })
+            {
+                using var bmp = MeshPicture.Render(kind.Mesh, Small, from);
+                DrawPicture(canvas, bmp, px + 4, y + Label + 4);
+                px += Small + 4;
+            }
+        }
+        using var image = surface.Snapshot();
+        using var data = image.Encode(SKEncodedImageFormat.Png, 90);
+        using var file = File.Create(path);
+        data.SaveTo(file);
+    }
+
+    private static void DrawPicture(SKCanvas canvas, SKBitmap bitmap, float x, float y)
+    {
+        using var image = SKImage.FromBitmap(bitmap);
+        canvas.DrawImage(image, x, y, SKSamplingOptions.Default);
+    }
+
+    private static SKTypeface LoadTypeface()
+    {
+        using var stream = ContentResources.Open("fonts/OpenSans-SemiBold.ttf");
+        return SKTypeface.FromStream(stream);
+    }
+}

@@ -1,0 +1,238 @@
+using System.Numerics;
+using Quillane.Content.Models.Kit;
+using Quillane.Engine;
+using static Quillane.Content.Models.DragObjCategory;
+using static Quillane.Content.Models.DragShape;
+using static Quillane.Content.Models.Kit.Shapes;
+
+namespace Quillane.Content.Models.Themes;
+
+/// <summary>
+/// Animals as plump sitting toys: a round body, a big head looking along -z, and the one thing that
+/// names each (ears, snout, spots, a shell) made large enough to read at a glance.
+/// </summary>
+public static class Animals
+{
+    private const float HeadY = 1.05f;
+    private static readonly Paint Nose = Paint.Of("#3A2A30", "#1A1218");
+    private static readonly Paint Pinky = Paint.Of("#FFB0C8", "#F07898");
+
+    /// <summary>A point on the front of a head of radius <paramref name="r"/> centred at (0, <paramref name="cy"/>, 0).</summary>
+    private static Vector3 OnFace(float r, float x, float y, float cy = HeadY, float out_ = 0) =>
+        new(x, cy + y, -MathF.Sqrt(MathF.Max(0, r * r - x * x - y * y)) - out_);
+
+    private static Piece At(Piece piece, Vector3 p) => piece.Move(p.X, p.Y, p.Z);
+
+    /// <summary>Body, head, two eyes and four paws: the frame every sitting animal shares.</summary>
+    private static Piece Critter(Paint fur, Paint? belly = null, float head = 0.52f, float eyeApart = 0.36f, float eyeY = 0.08f, float eye = 0.085f)
+    {
+        var paws = fur.Darker(0.08f);
+        var body = new Piece().With(
+            Blob(0.55f, 0.5f, 0.5f, fur, 16).Move(0, 0.45f, 0.05f),
+            Ball(head, fur, 18).Move(0, HeadY, 0),
+            At(Parts.Eye(eye), OnFace(head, -eyeApart / 2, eyeY, HeadY, -0.02f)),
+            At(Parts.Eye(eye), OnFace(head, eyeApart / 2, eyeY, HeadY, -0.02f)),
+            Blob(0.16f, 0.12f, 0.2f, paws, 10).Move(-0.25f, 0.08f, -0.3f), Blob(0.16f, 0.12f, 0.2f, paws, 10).Move(0.25f, 0.08f, -0.3f),
+            Blob(0.14f, 0.2f, 0.14f, paws, 10).Move(-0.46f, 0.42f, -0.25f), Blob(0.14f, 0.2f, 0.14f, paws, 10).Move(0.46f, 0.42f, -0.25f));
+        if (belly is { } b)
+            body.With(Blob(0.36f, 0.36f, 0.2f, b, 12).Move(0, 0.42f, -0.36f));
+        return body;
+    }
+
+    /// <summary>A pair of pieces, the second the mirror image of the first across x = 0.</summary>
+    private static Piece Pair(Piece right) => right.Mirrored();
+
+    public static void Add(KindList k)
+    {
+        k.Add("Cat", p => [Critter(p, p.Lighter(0.5f)).PaintBy((q, c) => q.Z > 0.1f && MathF.Sin(q.Y * 22) > 0.55f ? Paint.Mix(c, Color.Black, 0.25f) : c),
+            Pair(Cone(0.2f, 0.32f, p, 8).Scale(1, 1, 0.55f).Turn(0, 0, -18).Move(0.3f, HeadY + 0.38f, 0)),
+            Pair(Cone(0.11f, 0.18f, Pinky, 6).Scale(1, 1, 0.3f).Turn(0, 0, -18).Move(0.3f, HeadY + 0.4f, -0.07f)),
+            At(Ball(0.06f, Pinky, 8).Scale(1.2f, 0.8f, 0.8f), OnFace(0.52f, 0, -0.07f, HeadY, 0.01f)),
+            Pair(Tube([new(0.12f, HeadY - 0.1f, -0.5f), new(0.42f, HeadY - 0.06f, -0.56f)], 0.012f, "#FFFFFF", 4)),
+            Pair(Tube([new(0.12f, HeadY - 0.14f, -0.5f), new(0.42f, HeadY - 0.2f, -0.54f)], 0.012f, "#FFFFFF", 4)),
+            Tube([new(0.3f, 0.15f, 0.45f), new(0.6f, 0.3f, 0.6f), new(0.65f, 0.75f, 0.5f), new(0.45f, 0.95f, 0.45f)], 0.09f, p, 8)],
+            "#FF9A3A", OtherShape, Animal, Farm);
+        k.Add("Dog", p => [Critter(p, "#FFF0DC"), At(Blob(0.24f, 0.18f, 0.2f, "#FFF0DC", 12), OnFace(0.52f, 0, -0.12f, HeadY, -0.12f)),
+            At(Ball(0.08f, Nose, 8).Scale(1.3f, 1, 1), OnFace(0.52f, 0, -0.04f, HeadY, 0.19f)),
+            At(Blob(0.07f, 0.03f, 0.06f, "#FF5A7A", 8), OnFace(0.52f, 0, -0.26f, HeadY, 0.06f)),
+            Pair(Blob(0.14f, 0.32f, 0.1f, p.Darker(0.35f), 12).Turn(0, 0, 20).Move(0.5f, HeadY + 0.05f, 0.02f)),
+            Blob(0.5f, 0.06f, 0.5f, "#E8283A", 12).Scale(0.8f).Move(0, HeadY - 0.5f, 0),
+            Tube([new(0, 0.35f, 0.5f), new(0.05f, 0.6f, 0.7f), new(0.1f, 0.85f, 0.7f)], 0.07f, p, 7)],
+            "#C8884A", OtherShape, Animal, Farm);
+        k.Add("Pig", p => [Critter(p), At(Cylinder(0.18f, 0.14f, p.Darker(0.08f), 0.06f, 14).Turn(-90), OnFace(0.52f, 0, -0.08f, HeadY, -0.06f)),
+            Pair(At(Blob(0.035f, 0.05f, 0.02f, "#A04860", 6), OnFace(0.52f, 0.07f, -0.08f, HeadY, 0.09f))),
+            Pair(Cone(0.15f, 0.22f, p, 8).Scale(1, 1, 0.5f).Turn(-30, 0, -30).Move(0.3f, HeadY + 0.4f, -0.05f)),
+            Tube([new(0, 0.5f, 0.52f), new(0.12f, 0.6f, 0.66f), new(0, 0.72f, 0.72f), new(-0.1f, 0.6f, 0.66f), new(0, 0.55f, 0.6f)], 0.04f, p, 6)],
+            "#FFA8C0", OtherShape, Animal, Farm);
+        k.Add("Cow", p => [Critter(p, null, 0.5f).PaintBy((q, c) => MathF.Sin(q.X * 7 + 1) * MathF.Sin(q.Y * 6) * MathF.Sin(q.Z * 7 + 2) > 0.25f ? Color.Hex("#2A2630") : c),
+            At(Blob(0.32f, 0.22f, 0.2f, Pinky, 14), OnFace(0.5f, 0, -0.18f, HeadY, -0.08f)),
+            Pair(At(Ball(0.04f, "#A04860", 6), OnFace(0.5f, 0.1f, -0.15f, HeadY, 0.1f))),
+            Pair(Tube([new(0.22f, HeadY + 0.4f, 0), new(0.34f, HeadY + 0.52f, 0), new(0.32f, HeadY + 0.66f, 0)], 0.05f, "#FFF0C8", 6)),
+            Pair(Blob(0.2f, 0.07f, 0.11f, p, 10).Turn(0, 0, -20).Move(0.55f, HeadY + 0.12f, 0)),
+            Cylinder(0.1f, 0.14f, "#FFD21E", 0.04f, 10).Move(0, HeadY - 0.65f, -0.42f)],
+            "#FFFFFF", OtherShape, Animal, Farm);
+        k.Add("Sheep", p =>
+        {
+            var body = Blob(0.62f, 0.55f, 0.6f, p, 14).Move(0, 0.55f, 0.05f);
+            return [body, Dots(body.Copy(), 26, q => true, _ => Ball(0.2f, p, 8), -0.05f, 3), Ball(0.36f, "#3A3240", 14).Scale(0.9f, 1, 1).Move(0, 1.0f, -0.55f),
+                Ball(0.28f, p, 10).Move(0, 1.32f, -0.5f), Parts.Eyes(0.07f, 0.24f, 1.05f, -0.85f),
+                Pair(Blob(0.18f, 0.07f, 0.1f, "#3A3240", 8).Turn(0, 0, -25).Move(0.38f, 1.1f, -0.5f)),
+                Pair(Cylinder(0.09f, 0.25f, "#3A3240", 0.04f, 8).Move(0.3f, 0, -0.25f)), Pair(Cylinder(0.09f, 0.25f, "#3A3240", 0.04f, 8).Move(0.3f, 0, 0.35f))];
+        }, "#F4F0EA", OtherShape, Animal, Farm);
+        k.Add("Chick", p =>
+        {
+            var shell = Paint.Of("#FFFFFF", "#E8E0D0");
+            var cup = Lathe(shell, [(0, 0), (0.45f, 0.05f), (0.62f, 0.35f), (0.66f, 0.55f), (0.6f, 0.56f), (0.55f, 0.36f), (0.4f, 0.12f), (0, 0.1f)], 18)
+                .Warp(q => q with { Y = q.Y > 0.3f ? q.Y + 0.1f * MathF.Abs(MathF.Sin(MathF.Atan2(q.Z, q.X) * 5)) : q.Y });
+            return [cup, Ball(0.55f, p, 16).Move(0, 0.75f, 0), Parts.Eyes(0.07f, 0.3f, 0.9f, -0.5f),
+                Cone(0.1f, 0.18f, Paint.Of("#FF9A2A", "#F0600E"), 8).Turn(-90).Move(0, 0.76f, -0.52f),
+                Pair(Blob(0.1f, 0.22f, 0.16f, p.Darker(0.08f), 10).Turn(0, 0, -25).Move(0.52f, 0.7f, 0)),
+                Tube([new(0, 1.25f, 0), new(0.05f, 1.4f, 0), new(0.15f, 1.45f, 0)], 0.04f, p, 6), Tube([new(0, 1.25f, 0), new(-0.08f, 1.4f, 0.02f)], 0.035f, p, 6),
+                Pair(Ball(0.07f, "#FF9AB0", 6).Scale(1, 0.6f, 0.5f).Move(0.28f, 0.75f, -0.46f))];
+        }, "#FFE03A", OtherShape, Animal, Farm);
+        k.Add("Frog", p => [Blob(0.7f, 0.5f, 0.6f, p, 16).Move(0, 0.45f, 0), Blob(0.4f, 0.28f, 0.3f, "#F0F8B0", 12).Move(0, 0.4f, -0.4f),
+            Pair(Ball(0.22f, p, 12).Move(0.3f, 0.9f, -0.25f)), Pair(Ball(0.15f, "#FFFFFF", 10).Move(0.3f, 0.95f, -0.38f)), Pair(Ball(0.08f, Nose, 8).Move(0.3f, 0.97f, -0.5f)),
+            Tube([new(-0.35f, 0.62f, -0.52f), new(0, 0.52f, -0.6f), new(0.35f, 0.62f, -0.52f)], 0.03f, "#2A5A1A", 6),
+            Pair(Blob(0.25f, 0.1f, 0.35f, p.Darker(0.15f), 10).Move(0.55f, 0.1f, 0.05f)), Pair(Blob(0.16f, 0.06f, 0.12f, p.Darker(0.15f), 8).Move(0.35f, 0.05f, -0.55f)),
+            Pair(Ball(0.06f, "#FF8AA0", 6).Scale(1, 0.6f, 0.5f).Move(0.5f, 0.68f, -0.45f))],
+            "#5AC83A", OtherShape, Animal, Nature);
+        k.Add("Bunny", p => [Critter(p, "#FFFFFF", 0.48f, 0.32f), Pair(Blob(0.13f, 0.42f, 0.08f, p, 12).Turn(0, 0, -10).Move(0.18f, HeadY + 0.72f, 0)),
+            Pair(Blob(0.07f, 0.3f, 0.04f, Pinky, 10).Turn(0, 0, -10).Move(0.18f, HeadY + 0.7f, -0.06f)),
+            At(Ball(0.055f, Pinky, 8), OnFace(0.48f, 0, -0.05f, HeadY, 0.01f)),
+            At(RoundBox(0.1f, 0.1f, 0.04f, 0.02f, "#FFFFFF"), OnFace(0.48f, 0, -0.17f, HeadY, 0.0f)),
+            Ball(0.16f, "#FFFFFF", 10).Move(0, 0.3f, 0.58f)],
+            "#C8B8B0", OtherShape, Animal, Farm);
+        k.Add("Panda", p =>
+        {
+            var black = Paint.Of("#3A3440", "#16121A");
+            return [Blob(0.58f, 0.52f, 0.52f, p, 16).Move(0, 0.45f, 0.05f).PaintBy((q, c) => q.Y > 0.62f && q.Y < 0.82f || q.Y < 0.6f && MathF.Abs(q.X) > 0.42f ? black.At(0.5f) : c),
+                Ball(0.52f, p, 18).Move(0, HeadY, 0), Pair(Ball(0.17f, black, 10).Move(0.36f, HeadY + 0.38f, 0.05f)),
+                Pair(At(Blob(0.12f, 0.15f, 0.06f, black, 10).Turn(0, 0, 30), OnFace(0.52f, 0.17f, 0.06f, HeadY, -0.04f))),
+                Pair(At(Ball(0.05f, "#FFFFFF", 6), OnFace(0.52f, 0.16f, 0.08f, HeadY, 0.01f))), At(Ball(0.07f, black, 8).Scale(1.3f, 0.9f, 1), OnFace(0.52f, 0, -0.1f, HeadY, 0)),
+                Pair(Blob(0.17f, 0.26f, 0.17f, black, 10).Move(0.48f, 0.45f, -0.22f)), Pair(Blob(0.18f, 0.13f, 0.22f, black, 10).Move(0.27f, 0.08f, -0.3f))];
+        }, "#FFFFFF", OtherShape, Animal);
+        k.Add("Mouse", p => [Critter(p, null, 0.45f, 0.3f, 0.06f), Pair(Cylinder(0.26f, 0.06f, p, 0.03f, 16).Turn(-90).Move(0.36f, HeadY + 0.36f, 0.05f)),
+            Pair(Cylinder(0.18f, 0.03f, Pinky, 0.015f, 14).Turn(-90).Move(0.36f, HeadY + 0.36f, 0.02f)),
+            At(Cone(0.16f, 0.22f, p, 10).Turn(-90), OnFace(0.45f, 0, -0.1f, HeadY, -0.16f)), At(Ball(0.055f, Pinky, 8), OnFace(0.45f, 0, -0.1f, HeadY, 0.06f)),
+            Tube([new(0, 0.15f, 0.5f), new(0.3f, 0.1f, 0.85f), new(0.6f, 0.3f, 0.8f), new(0.7f, 0.55f, 0.6f)], 0.035f, Pinky, 6)],
+            "#A8A8B8", OtherShape, Animal, Farm);
+        k.Add("Lion", p =>
+        {
+            var mane = p.Darker(0.35f);
+            return [Critter(p, p.Lighter(0.4f), 0.46f, 0.3f, 0.1f), Torus(0.5f, 0.18f, mane, 20, 8).Turn(90).Move(0, HeadY, 0.08f).Warp(q => q with { X = q.X * (1 + 0.08f * MathF.Sin(MathF.Atan2(q.Y - HeadY, q.X) * 10)), Y = HeadY + (q.Y - HeadY) * (1 + 0.08f * MathF.Sin(MathF.Atan2(q.Y - HeadY, q.X) * 10)) }),
+                Ball(0.5f, mane, 14).Scale(1, 1, 0.5f).Move(0, HeadY, 0.25f),
+                At(Blob(0.2f, 0.14f, 0.14f, p.Lighter(0.4f), 10), OnFace(0.46f, 0, -0.14f, HeadY, -0.08f)), At(Ball(0.07f, Nose, 8).Scale(1.3f, 0.9f, 1), OnFace(0.46f, 0, -0.05f, HeadY, 0.08f)),
+                Pair(Ball(0.11f, p, 8).Move(0.3f, HeadY + 0.4f, -0.05f)),
+                Tube([new(0, 0.2f, 0.5f), new(0.4f, 0.15f, 0.8f), new(0.6f, 0.5f, 0.8f)], 0.045f, p, 6), Ball(0.12f, mane, 8).Move(0.62f, 0.58f, 0.78f)];
+        }, "#FFB830", OtherShape, Animal);
+        k.Add("Owl", p =>
+        {
+            var disc = Paint.Of("#FFF6E0", "#F0D8B0");
+            return [SmoothLathe(p, [(0, 0), (0.5f, 0.05f), (0.66f, 0.5f), (0.6f, 1.0f), (0.5f, 1.35f), (0, 1.42f)], 18),
+                Blob(0.4f, 0.45f, 0.2f, p.Lighter(0.45f), 12).Move(0, 0.5f, -0.45f).PaintBy((q, c) => MathF.Sin(q.Y * 30) > 0.5f ? Paint.Mix(c, Color.Black, 0.15f) : c),
+                Pair(Cylinder(0.22f, 0.1f, disc, 0.04f, 16).Turn(-90).Move(0.22f, 1.05f, -0.5f)), Pair(Ball(0.12f, Nose, 10).Scale(1, 1, 0.6f).Move(0.22f, 1.05f, -0.62f)),
+                Pair(Ball(0.04f, "#FFFFFF", 6).Move(0.19f, 1.09f, -0.68f)), Cone(0.08f, 0.16f, "#FFA020", 8).Turn(-110).Move(0, 0.9f, -0.58f),
+                Pair(Cone(0.14f, 0.3f, p.Darker(0.15f), 8).Scale(1, 1, 0.5f).Turn(0, 0, -25).Move(0.35f, 1.28f, 0)),
+                Pair(Blob(0.14f, 0.42f, 0.28f, p.Darker(0.2f), 12).Turn(0, 0, -8).Move(0.6f, 0.6f, 0.05f)),
+                Pair(Blob(0.12f, 0.06f, 0.14f, "#FFA020", 8).Move(0.2f, 0.03f, -0.35f))];
+        }, "#A8703A", OtherShape, Animal, Nature);
+        k.Add("Penguin", p =>
+        {
+            var orange = Paint.Of("#FFB030", "#F07010");
+            return [SmoothLathe(p, [(0, 0), (0.45f, 0.05f), (0.6f, 0.5f), (0.52f, 1.0f), (0.42f, 1.4f), (0, 1.55f)], 18),
+                Blob(0.44f, 0.55f, 0.3f, "#FFFFFF", 14).Move(0, 0.58f, -0.38f), Blob(0.32f, 0.24f, 0.2f, "#FFFFFF", 12).Move(0, 1.18f, -0.3f),
+                Parts.Eyes(0.07f, 0.24f, 1.22f, -0.48f), Cone(0.09f, 0.2f, orange, 8).Turn(-100).Move(0, 1.1f, -0.45f),
+                Pair(Blob(0.1f, 0.45f, 0.2f, p, 10).Turn(0, 0, -20).Move(0.6f, 0.72f, 0)), Pair(Blob(0.15f, 0.06f, 0.2f, orange, 8).Move(0.2f, 0.03f, -0.3f)),
+                Pair(Ball(0.06f, "#FF9AB0", 6).Scale(1, 0.6f, 0.5f).Move(0.25f, 1.1f, -0.45f))];
+        }, "#2A3A5A", OtherShape, Animal, Sea).In(DragObjColor.OtherColor);
+        k.Add("Snail", p =>
+        {
+            // The shell is a coiled tube whose turns touch, wound in the y-z plane so both flanks show the spiral.
+            var coil = Enumerable.Range(0, 15).Select(i =>
+            {
+                var a = 4.2f * MathF.PI * i / 14f;
+                var r = 0.52f * (1 - a / (4.6f * MathF.PI));
+                return new Vector3(0, 0.72f + r * MathF.Sin(a), 0.15f + r * MathF.Cos(a));
+            }).ToArray();
+            var shell = Tube(coil, 0.15f, p, 9, t => 1 - 0.75f * t, 2).Scale(1.9f, 1, 1);
+            var body = Paint.Of("#C8ECB0", "#8AC870");
+            return [new Piece().With(shell, Blob(0.3f, 0.22f, 0.85f, body, 14).Move(0, 0.2f, -0.1f),
+                Ball(0.26f, body, 12).Move(0, 0.45f, -0.8f), Pair(Tube([new(0.08f, 0.65f, -0.85f), new(0.16f, 0.95f, -0.95f)], 0.03f, body, 5)),
+                Pair(Ball(0.06f, Nose, 6).Move(0.17f, 0.98f, -0.97f)), Parts.Smile(0.16f, 0.38f, -1.04f),
+                Pair(At(Parts.Eye(0.05f), new Vector3(0.1f, 0.5f, -1.03f)))).Turn(0, -55)];
+        }, "#E0683A", OtherShape, Animal, Nature);
+        k.Add("Ladybug", p =>
+        {
+            var shell = SmoothLathe(p, [(0, 0.1f), (0.72f, 0.1f), (0.76f, 0.35f), (0.55f, 0.75f), (0, 0.85f)], 20)
+                .PaintBy((q, c) => MathF.Abs(q.X) < 0.035f && q.Z > -0.5f ? Color.Hex("#1A1418") : c);
+            return [shell, Dots(shell.Copy(), 7, q => q.Y > 0.3f && MathF.Abs(q.X) > 0.12f, _ => Ball(0.13f, "#1A1418", 8).Scale(1, 0.3f, 1), -0.02f, 5),
+                Blob(0.74f, 0.12f, 0.74f, "#2A2028", 14).Move(0, 0.12f, 0), Ball(0.32f, "#2A2028", 12).Move(0, 0.3f, -0.72f),
+                Parts.Eyes(0.06f, 0.24f, 0.36f, -0.98f), Pair(Tube([new(0.1f, 0.55f, -0.85f), new(0.22f, 0.8f, -1.0f)], 0.025f, "#2A2028", 4)), Pair(Ball(0.05f, "#2A2028", 6).Move(0.23f, 0.82f, -1.01f))];
+        }, "#E8202E", OtherShape, Animal, Nature);
+        k.Add("Bee", p =>
+        {
+            var wing = Paint.Of("#FFFFFF", "#D0ECFF");
+            return [Blob(0.6f, 0.5f, 0.75f, p, 18).Move(0, 0.55f, 0.1f).PaintBy((q, c) => q.Z > -0.3f && MathF.Sin(q.Z * 11) > 0.2f ? Color.Hex("#2A2028") : c),
+                Ball(0.4f, p, 14).Move(0, 0.7f, -0.7f), Parts.Eyes(0.08f, 0.3f, 0.8f, -1.05f), Parts.Smile(0.2f, 0.6f, -1.08f),
+                Pair(Blob(0.42f, 0.06f, 0.24f, wing, 12).Turn(0, 0, 30).Move(0.45f, 1.15f, 0.1f)), Cone(0.08f, 0.22f, "#2A2028", 8).Turn(90).Move(0, 0.5f, 0.82f),
+                Pair(Tube([new(0.12f, 1.0f, -0.8f), new(0.25f, 1.3f, -0.9f)], 0.025f, "#2A2028", 4)), Pair(Ball(0.06f, "#2A2028", 6).Move(0.26f, 1.33f, -0.9f))];
+        }, "#FFD21E", OtherShape, Animal, Nature);
+        k.Add("Butterfly", p =>
+        {
+            var wings = Puffy(Outlines.Polygon(0, 0, 0.5f, 0.75f, 1.0f, 0.8f, 1.05f, 0.35f, 0.6f, -0.05f, 0.9f, -0.5f, 0.6f, -0.85f, 0.2f, -0.6f), 0.1f, p, 0.2f, 32, 3, 1)
+                .PaintBy((q, c) => new Vector2(q.X - 0.7f, q.Y - 0.4f).Length() < 0.18f || new Vector2(q.X - 0.5f, q.Y + 0.5f).Length() < 0.12f ? Color.Hex("#FFFFFF") : c);
+            return [wings.Copy().Turn(-90, 0, 0).Turn(0, 0, 32).Move(0.05f, 0, 0), wings.Turn(-90, 0, 0).Turn(0, 0, 32).Scale(-1, 1, 1).Move(-0.05f, 0, 0),
+                Tube([new(0, 0.05f, -0.6f), new(0, 0.1f, 0.7f)], 0.1f, "#3A2A40", 8), Ball(0.16f, "#3A2A40", 10).Move(0, 0.12f, -0.7f),
+                Pair(Tube([new(0.04f, 0.2f, -0.78f), new(0.2f, 0.35f, -1.05f)], 0.02f, "#3A2A40", 4)), Pair(Ball(0.05f, "#3A2A40", 6).Move(0.2f, 0.36f, -1.06f))];
+        }, "#3A9AFF", OtherShape, Animal, Nature, Summertime);
+        k.Add("Turtle", p =>
+        {
+            var shell = SmoothLathe(p, [(0, 0.15f), (0.78f, 0.15f), (0.8f, 0.3f), (0.6f, 0.65f), (0, 0.78f)], 6, 0, 0, 2).Turn(0, 30)
+                .PaintBy((q, c) => new Vector2(q.X, q.Z).Length() < 0.36f && q.Y > 0.6f ? Paint.Mix(c, Color.White, 0.25f) : c);
+            var skin = Paint.Of("#C8E07A", "#7AA83A");
+            return [Ball(0.8f, p.Darker(0.2f), 16).Scale(1, 0.5f, 1).Move(0, 0.35f, 0), shell.Scale(1.05f),
+                Dots(shell.Copy(), 6, q => q.Y > 0.35f && q.Y < 0.6f, _ => Cylinder(0.16f, 0.04f, p.Lighter(0.25f), 0.02f, 6), -0.02f, 4),
+                Blob(0.8f, 0.12f, 0.8f, "#FFE0A0", 14).Move(0, 0.16f, 0), Ball(0.3f, skin, 12).Move(0, 0.42f, -0.95f), Parts.Eyes(0.06f, 0.24f, 0.5f, -1.2f), Parts.Smile(0.14f, 0.36f, -1.24f),
+                Pair(Blob(0.2f, 0.1f, 0.14f, skin, 8).Move(0.65f, 0.1f, -0.5f)), Pair(Blob(0.2f, 0.1f, 0.14f, skin, 8).Move(0.65f, 0.1f, 0.5f))];
+        }, "#3AA84A", OtherShape, Animal, Sea, Nature);
+        k.Add("Elephant", p => [Critter(p, null, 0.5f, 0.36f, 0.12f), Pair(Puffy(Outlines.Circle(0.42f, 0.5f, 24), 0.08f, p.Darker(0.08f), 0.2f, 22, 2, 1).Turn(0, -30).Move(0.6f, HeadY + 0.05f, 0.15f)),
+            Pair(Puffy(Outlines.Circle(0.3f, 0.36f, 20), 0.04f, Pinky, 0.2f, 18, 2, 1).Turn(0, -30).Move(0.58f, HeadY + 0.05f, 0.1f)),
+            Tube([OnFace(0.5f, 0, -0.05f, HeadY, -0.05f), new(0, HeadY - 0.3f, -0.65f), new(0, HeadY - 0.55f, -0.7f), new(0, HeadY - 0.6f, -0.85f)], 0.13f, p, 10, t => 1 - 0.4f * t),
+            Pair(Cone(0.05f, 0.18f, "#FFFFFF", 6).Turn(-120).Move(0.18f, HeadY - 0.25f, -0.42f))],
+            "#8AA0D0", OtherShape, Animal);
+        k.Add("Fox", p => [Critter(p, "#FFFFFF", 0.48f, 0.36f, 0.1f), Pair(Cone(0.2f, 0.38f, p, 8).Scale(1, 1, 0.5f).Turn(0, 0, -15).Move(0.28f, HeadY + 0.38f, 0)),
+            Pair(Cone(0.1f, 0.2f, Nose, 6).Scale(1, 1, 0.4f).Turn(0, 0, -15).Move(0.34f, HeadY + 0.62f, -0.02f)),
+            At(Cone(0.22f, 0.35f, "#FFFFFF", 10).Turn(-90), OnFace(0.48f, 0, -0.12f, HeadY, -0.2f)), At(Ball(0.06f, Nose, 8), OnFace(0.48f, 0, -0.12f, HeadY, 0.14f)),
+            Tube([new(0.2f, 0.2f, 0.45f), new(0.6f, 0.4f, 0.6f), new(0.75f, 0.8f, 0.5f)], 0.2f, p, 10, t => 0.5f + 0.7f * MathF.Sin(MathF.PI * MathF.Min(t, 0.8f) / 1.6f) - (t > 0.75f ? 0 : 0))
+                .PaintBy((q, c) => q.Y > 0.72f ? Color.Hex("#FFFFFF") : c)],
+            "#FF7A1E", OtherShape, Animal, Nature);
+        k.Add("Hedgehog", p =>
+        {
+            var back = Blob(0.72f, 0.58f, 0.7f, p, 14).Move(0, 0.55f, 0.1f);
+            var face = Paint.Of("#FFE8C8", "#E8B888");
+            return [back, Dots(back.Copy(), 60, q => q.Z > -0.35f || q.Y > 0.95f, _ => Cone(0.07f, 0.24f, p.Darker(0.25f), 5), -0.05f, 6),
+                Blob(0.42f, 0.4f, 0.45f, face, 14).Move(0, 0.45f, -0.45f), Cone(0.2f, 0.35f, face, 10).Turn(-90).Move(0, 0.42f, -0.75f), Ball(0.08f, Nose, 8).Move(0, 0.42f, -1.12f),
+                Parts.Eyes(0.07f, 0.32f, 0.62f, -0.82f), Pair(Blob(0.14f, 0.1f, 0.18f, face, 8).Move(0.3f, 0.06f, -0.5f))];
+        }, "#8A5A30", OtherShape, Animal, Nature);
+        k.Again("BlackCat", "Cat", "#3A3440");
+        k.Again("WhiteDog", "Dog", "#F4F0EA");
+        k.Again("BlackPig", "Pig", "#4A3A3A");
+        k.Again("BrownCow", "Cow", "#A8643A");
+        k.Again("BlackSheep", "Sheep", "#3A3440");
+        k.Again("PinkChick", "Chick", "#FF9AC8");
+        k.Again("RedFrog", "Frog", "#E8283A");
+        k.Again("WhiteBunny", "Bunny", "#F8F6F4");
+        k.Again("RedPanda", "Panda", "#C85A2A");
+        k.Again("WhiteMouse", "Mouse", "#F6F4F8");
+        k.Again("WhiteLion", "Lion", "#F4EEE4");
+        k.Again("SnowyOwl", "Owl", "#F4F2F0");
+        k.Again("BlueSnail", "Snail", "#3A7AE8");
+        k.Again("YellowLadybug", "Ladybug", "#FFD21E");
+        k.Again("PurpleButterfly", "Butterfly", "#A85AE8");
+        k.Again("PinkElephant", "Elephant", "#FF9AC8");
+        k.Again("ArcticFox", "Fox", "#F4F6FA");
+        k.Again("SeaTurtle", "Turtle", "#5AC8E0");
+        k.Again("BluePenguin", "Penguin", "#7AB8E8");
+        k.Again("WhiteHedgehog", "Hedgehog", "#F0EAE4");
+    }
+}

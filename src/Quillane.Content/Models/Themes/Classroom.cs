@@ -1,0 +1,123 @@
+using System.Numerics;
+using Quillane.Content.Models.Kit;
+using Quillane.Engine;
+using static Quillane.Content.Models.DragObjCategory;
+using static Quillane.Content.Models.DragShape;
+using static Quillane.Content.Models.Kit.Shapes;
+
+namespace Quillane.Content.Models.Themes;
+
+/// <summary>School things and the music room: pencils, books and bags, then instruments.</summary>
+public static class Classroom
+{
+    private static readonly Paint Wood = Paint.Of("#F0C080", "#C08848");
+    private static readonly Paint Dark = Paint.Of("#4A4654", "#242030");
+    private static readonly Paint Steel = Paint.Of("#F0F4FA", "#9AA4B8");
+    private static readonly Paint Paper = Paint.Of("#FFFFFF", "#E8E4DA");
+
+    public static void Add(KindList k)
+    {
+        k.Add("Pencil", p => [new Piece().With(Lathe(p, [(0, 0), (0.22f, 0), (0.25f, 0.02f), (0.25f, 1.5f), (0, 1.5f)], 6),
+            Lathe(Wood, [(0.25f, 1.5f), (0.08f, 1.85f), (0, 1.85f)], 6), Lathe(Dark, [(0.085f, 1.82f), (0.02f, 2.0f), (0, 2.0f)], 6),
+            Cylinder(0.26f, 0.2f, Steel, 0.03f, 12).Move(0, -0.15f, 0), Cylinder(0.24f, 0.22f, "#FF8AB0", 0.1f, 12).Move(0, -0.35f, 0)).Turn(0, 0, -90)], "#FFC21E", OtherShape, School);
+        k.Add("Crayon", p => [new Piece().With(Cylinder(0.28f, 1.3f, p, 0.06f, 16).PaintBy((q, c) => q.Y > 0.25f && q.Y < 1.05f ? Paint.Mix(c, Color.White, 0.15f) : c),
+            Cylinder(0.29f, 0.05f, Dark, 0.02f, 16).Move(0, 0.3f, 0), Cylinder(0.29f, 0.05f, Dark, 0.02f, 16).Move(0, 1.0f, 0),
+            SmoothLathe(p, [(0.26f, 1.28f), (0.2f, 1.5f), (0.1f, 1.72f), (0, 1.75f)], 16), RoundBox(0.3f, 0.35f, 0.05f, 0.06f, "#FFFFFF").Move(0, 0.65f, -0.28f)).Turn(0, 0, -90)],
+            "#3A7AE8", OtherShape, School, Toy);
+        k.Add("Book", p => [RoundBox(1.3f, 0.35f, 1.7f, 0.06f, p).Move(0.03f, 0, 0), RoundBox(1.2f, 0.26f, 1.6f, 0.03f, Paper).Move(0.1f, 0, 0)
+                .PaintBy((q, c) => MathF.Sin(q.Y * 90) > 0.6f ? Paint.Mix(c, Color.Black, 0.1f) : c),
+            Tube([new(-0.66f, 0.19f, -0.85f), new(-0.68f, 0, -0.85f), new(-0.66f, -0.19f, -0.85f)], 0.045f, p.Darker(0.2f), 6), Cylinder(0.1f, 1.7f, p.Darker(0.2f), 0.04f, 10).Turn(90).Move(-0.62f, 0, -0.85f),
+            Puffy(Outlines.Star(5, 0.3f, 0.14f), 0.05f, "#FFD21E", 0.3f, 16, 2, 1).Turn(90).Move(0.05f, 0.18f, 0), RoundBox(0.1f, 0.02f, 0.6f, 0.01f, "#E8283A").Move(0.4f, 0.18f, 0.85f)],
+            "#E8383A", Cube, School);
+        k.Add("Backpack", p => [RoundBox(1.1f, 1.4f, 0.6f, 0.3f, p).Move(0, 0.7f, 0), RoundBox(0.8f, 0.6f, 0.25f, 0.18f, p.Lighter(0.15f)).Move(0, 0.45f, -0.35f),
+            Tube([new(-0.3f, 0.75f, -0.48f), new(0.3f, 0.75f, -0.48f)], 0.03f, "#FFD21E", 5), RoundBox(0.14f, 0.22f, 0.06f, 0.03f, "#FFD21E").Move(0.3f, 0.68f, -0.5f),
+            Tube([new(-0.3f, 1.3f, 0.3f), new(-0.35f, 0.8f, 0.5f), new(-0.3f, 0.2f, 0.33f)], 0.07f, p.Darker(0.2f), 6), Tube([new(0.3f, 1.3f, 0.3f), new(0.35f, 0.8f, 0.5f), new(0.3f, 0.2f, 0.33f)], 0.07f, p.Darker(0.2f), 6),
+            Tube([new(-0.2f, 1.38f, 0), new(0, 1.6f, 0), new(0.2f, 1.38f, 0)], 0.05f, p.Darker(0.2f), 6)], "#3A8AF0", OtherShape, School, Clothes);
+        k.Add("Ruler", p => [RoundBox(2.2f, 0.16f, 0.55f, 0.05f, p),
+            .. Enumerable.Range(0, 11).Select(i => RoundBox(0.04f, 0.03f, i % 5 == 0 ? 0.26f : 0.14f, 0.012f, Parts.Ink, 2).Move(-0.95f + i * 0.19f, 0.08f, (i % 5 == 0 ? 0.13f : 0.2f) - 0.27f + 0.27f)),
+            Cylinder(0.06f, 0.18f, "#FFFFFF", 0.02f, 10).Move(-0.95f, -0.1f, -0.12f), Puffy(Outlines.Heart(), 0.04f, "#E8283A", 0.3f, 16, 2, 1).Scale(0.12f).Turn(90).Move(0.85f, 0.09f, -0.12f)],
+            "#FFD21E", OtherShape, School);
+        k.Add("Eraser", p => [RoundBox(1.4f, 0.55f, 0.8f, 0.18f, p).PaintBy((q, c) => q.X > 0.2f ? Color.Hex("#3A8AF0") : c), RoundBox(0.1f, 0.57f, 0.82f, 0.05f, "#FFFFFF").Move(0.2f, 0, 0)],
+            "#FF8AB0", Cube, School).In(DragObjColor.OtherColor);
+        k.Add("Scissors", p =>
+        {
+            var blade = Puffy(Outlines.Leaf(1.1f, 0.22f), 0.06f, Steel, 0.2f, 20, 2, 1);
+            return [blade.Copy().Turn(0, 0, 12).Move(0.03f, 0, 0.04f), blade.Turn(0, 0, -12).Move(-0.03f, 0, -0.04f),
+                Torus(0.28f, 0.08f, p, 18, 7).Turn(90).Scale(1, 0.8f, 1).Move(-0.3f, -0.4f, 0), Torus(0.28f, 0.08f, p, 18, 7).Turn(90).Scale(1, 0.8f, 1).Move(0.3f, -0.4f, 0),
+                Tube([new(-0.12f, -0.2f, 0), new(0, 0.05f, 0)], 0.07f, p, 6), Tube([new(0.12f, -0.2f, 0), new(0, 0.05f, 0)], 0.07f, p, 6), Cylinder(0.06f, 0.2f, "#FFFFFF", 0.02f, 8).Turn(90).Move(0, 0.05f, -0.1f)];
+        }, "#E8383A", OtherShape, School);
+        k.Add("Globe", p =>
+        {
+            var earth = Ball(0.68f, p, 22).PaintBy((q, c) =>
+            {
+                var n = Vector3.Normalize(q - new Vector3(0, 0.95f, 0));
+                return MathF.Sin(n.X * 5 + 1) * MathF.Sin(n.Y * 4) + MathF.Sin(n.Z * 6 + n.X * 2) * 0.6f > 0.35f ? Color.Hex("#4AC84A") : c;
+            }).Move(0, 0.95f, 0).Turn(0, 0, 15);
+            var arc = Enumerable.Range(0, 9).Select(i => { var a = Piece.Rad(-110 + 220f * i / 8); return new Vector3(0.8f * MathF.Sin(a), 0.95f + 0.8f * MathF.Cos(a), 0); }).ToArray();
+            return [earth, Tube(arc, 0.05f, "#FFC21E", 6).Turn(0, 0, 15), Cylinder(0.08f, 0.2f, "#FFC21E", 0.03f, 8), Cylinder(0.45f, 0.12f, Wood, 0.05f, 18).Move(0, -0.05f, 0)];
+        }, "#3A8AF0", OtherShape, School);
+        k.Add("Paintbrush", p => [new Piece().With(Cylinder(0.11f, 1.2f, p, 0.05f, 10), Cylinder(0.14f, 0.35f, Steel, 0.04f, 12).Move(0, 1.15f, 0),
+            SmoothLathe("#8A5A30", [(0, 1.45f), (0.15f, 1.47f), (0.18f, 1.7f), (0.05f, 1.98f), (0, 2.0f)], 10).PaintBy((q, c) => q.Y > 1.72f ? Color.Hex("#E8283A") : c),
+            Ball(0.1f, p, 8).Move(0, 0, 0)).Turn(0, 0, -80)], "#3AB04A", OtherShape, School);
+        k.Add("Palette", p =>
+        {
+            var board = Puffy(Outlines.Polygon(-0.9f, 0.1f, -0.6f, 0.65f, 0, 0.8f, 0.7f, 0.55f, 0.95f, 0, 0.7f, -0.55f, 0.1f, -0.7f, -0.3f, -0.5f, -0.2f, -0.2f, -0.55f, -0.15f), 0.14f, p, 0.1f, 36, 3, 1);
+            string[] blobs = ["#E8283A", "#FFD21E", "#3A8AF0", "#4AC84A", "#FFFFFF", "#A85AE8"];
+            (float X, float Y)[] at = [(-0.55f, 0.3f), (-0.15f, 0.52f), (0.3f, 0.48f), (0.62f, 0.15f), (0.5f, -0.3f), (0.05f, -0.38f)];
+            return [board.Turn(90), .. at.Select((a, i) => Ball(0.15f, blobs[i], 8).Scale(1, 0.45f, 1).Move(a.X, 0.1f, -a.Y)), Cylinder(0.1f, 0.02f, "#FFF6E8", 0.01f, 10).Move(-0.55f, 0.07f, 0.17f)];
+        }, "#E0A860", OtherShape, School).In(DragObjColor.OtherColor);
+
+        k.Add("Guitar", p => [new Piece().With([Puffy(Outlines.Polygon(0, -1, 0.55f, -0.9f, 0.62f, -0.45f, 0.35f, -0.1f, 0.45f, 0.3f, 0.3f, 0.55f, 0, 0.6f, -0.3f, 0.55f, -0.45f, 0.3f, -0.35f, -0.1f, -0.62f, -0.45f, -0.55f, -0.9f), 0.3f, p, 0.1f, 40, 3, 1),
+            Cylinder(0.17f, 0.04f, Dark, 0.015f, 14).Turn(-90).Move(0, -0.35f, -0.17f), RoundBox(0.2f, 1.0f, 0.1f, 0.04f, "#8A5A30").Move(0, 1.0f, -0.1f),
+            RoundBox(0.3f, 0.3f, 0.12f, 0.06f, "#8A5A30").Move(0, 1.6f, -0.05f), RoundBox(0.35f, 0.08f, 0.06f, 0.03f, Dark).Move(0, -0.7f, -0.18f),
+            .. new[] { -0.05f, 0.05f }.Select(x => Tube([new(x, -0.7f, -0.2f), new(x, 1.55f, -0.16f)], 0.01f, "#FFFFFF", 3))]).Turn(0, 0, 25)], "#FF5A2A", OtherShape, Music);
+        k.Add("Trumpet", p => [Lathe(p, [(0, 0.9f), (0.05f, 0.9f), (0.08f, 0.5f), (0.14f, 0.2f), (0.35f, 0), (0.33f, 0), (0.1f, 0.2f), (0, 0.25f)], 18).Turn(0, 0, 90).Move(0.9f, 0, 0),
+            Tube([new(0, 0, 0), new(-0.9f, 0, 0)], 0.06f, p, 8), Torus(0.22f, 0.06f, p, 16, 6).Turn(90).Scale(1.6f, 1, 1).Move(-0.4f, -0.22f, 0),
+            .. new[] { -0.55f, -0.38f, -0.21f }.Select(x => Cylinder(0.06f, 0.3f, p.Lighter(0.2f), 0.03f, 8).Move(x, 0, 0)), .. new[] { -0.55f, -0.38f, -0.21f }.Select(x => Ball(0.07f, "#FFFFFF", 8).Scale(1, 0.5f, 1).Move(x, 0.32f, 0)),
+            Lathe(p, [(0, 0), (0.08f, 0), (0.1f, 0.12f), (0.04f, 0.2f), (0, 0.2f)], 10).Turn(0, 0, -90).Move(-0.9f, 0, 0)], "#FFC21E", OtherShape, Music);
+        k.Add("Maracas", p =>
+        {
+            Piece One(Paint paint) => new Piece().With(SmoothLathe(paint, [(0, 0), (0.08f, 0.05f), (0.08f, 0.6f), (0.35f, 0.85f), (0.42f, 1.15f), (0.3f, 1.42f), (0, 1.48f)], 16)
+                .PaintBy((q, c) => MathF.Abs(q.Y - 1.1f) < 0.07f ? Color.Hex("#FFFFFF") : MathF.Abs(q.Y - 0.95f) < 0.04f ? Color.Hex("#3AB04A") : c));
+            return [One(p).Turn(0, 0, 18).Move(-0.3f, 0, 0), One("#3AB0E8").Turn(0, 0, -18).Move(0.3f, 0, 0.1f)];
+        }, "#FF5A8A", OtherShape, Music, Toy).In(DragObjColor.OtherColor);
+        k.Add("Microphone", p => [Ball(0.42f, Steel, 16).Move(0, 1.3f, 0).PaintBy((q, c) => MathF.Sin(q.X * 40) * MathF.Sin(q.Z * 40) * MathF.Sin(q.Y * 40) > 0.2f ? Paint.Mix(c, Color.Black, 0.25f) : c),
+            Torus(0.42f, 0.05f, p, 18, 6).Move(0, 1.22f, 0), SmoothLathe(p, [(0, 0), (0.14f, 0), (0.18f, 0.3f), (0.3f, 0.95f), (0.3f, 1.1f), (0, 1.12f)], 14),
+            RoundBox(0.12f, 0.2f, 0.06f, 0.03f, "#FFFFFF").Move(0, 0.6f, -0.22f)], "#E8383A", OtherShape, Music);
+        k.Add("Headphones", p =>
+        {
+            var band = Enumerable.Range(0, 11).Select(i => { var a = MathF.PI * i / 10; return new Vector3(0.72f * MathF.Cos(a), 0.2f + 0.85f * MathF.Sin(a), 0); }).ToArray();
+            return [Tube(band, 0.1f, p, 8), Cylinder(0.36f, 0.28f, p, 0.1f, 16).Turn(0, 0, 90).Move(-0.62f, 0, 0), Cylinder(0.36f, 0.28f, p, 0.1f, 16).Turn(0, 0, -90).Move(0.62f, 0, 0),
+                Cylinder(0.3f, 0.12f, Dark, 0.05f, 14).Turn(0, 0, -90).Move(-0.62f, 0, 0), Cylinder(0.3f, 0.12f, Dark, 0.05f, 14).Turn(0, 0, 90).Move(0.62f, 0, 0)];
+        }, "#A85AE8", OtherShape, Music);
+        k.Add("Xylophone", p =>
+        {
+            string[] bars = ["#E8283A", "#FF9A1A", "#FFD21E", "#4AC84A", "#3A8AF0", "#A85AE8"];
+            return [.. bars.Select((c, i) => RoundBox(0.24f, 0.1f, 1.3f - i * 0.13f, 0.05f, c).Move(-0.75f + i * 0.3f, 0.3f, 0)),
+                RoundBox(1.9f, 0.16f, 0.12f, 0.05f, p).Turn(0, 3).Move(0, 0.18f, -0.5f), RoundBox(1.9f, 0.16f, 0.12f, 0.05f, p).Turn(0, -3).Move(0, 0.18f, 0.5f),
+                Cylinder(0.04f, 1.0f, "#FFFFFF", 0.02f, 6).Turn(0, 0, 70).Move(0.4f, 0.45f, -0.3f), Ball(0.1f, "#E8283A", 8).Move(-0.55f, 0.8f, -0.3f)];
+        }, "#8A5A30", OtherShape, Music, Toy).In(DragObjColor.OtherColor);
+        k.Add("MusicNote", p => [Ball(0.35f, p, 14).Scale(1.2f, 0.9f, 0.6f).Turn(0, 0, 25).Move(-0.3f, -0.6f, 0), Ball(0.35f, p, 14).Scale(1.2f, 0.9f, 0.6f).Turn(0, 0, 25).Move(0.65f, -0.4f, 0),
+            Tube([new(0.05f, -0.55f, 0), new(0.05f, 0.9f, 0)], 0.07f, p, 8), Tube([new(1.0f, -0.35f, 0), new(1.0f, 1.1f, 0)], 0.07f, p, 8),
+            RoundBox(1.05f, 0.26f, 0.2f, 0.08f, p).Turn(0, 0, 11).Move(0.52f, 0.98f, 0)], "#3A3440", OtherShape, Music);
+        k.Add("Tambourine", p => [Lathe(p, [(0, 0.25f), (0.75f, 0.27f), (0.8f, 0.3f), (0.8f, 0), (0.74f, 0), (0.74f, 0.25f)], 24).Warp(q => q),
+            Cylinder(0.75f, 0.03f, "#FFF6E0", 0.01f, 22).Move(0, 0.26f, 0), .. Enumerable.Range(0, 6).Select(i => Cylinder(0.14f, 0.06f, Steel, 0.02f, 10).Turn(0, 0, 90).Move(0.82f, 0.14f, 0).Turn(0, i * 60)),
+            Puffy(Outlines.Star(5, 0.3f, 0.14f), 0.05f, "#FFD21E", 0.3f, 16, 2, 1).Turn(-90).Move(0, 0.29f, 0)], "#E8383A", OtherShape, Music);
+        k.Again("BluePencil", "Pencil", "#3A7AE8");
+        k.Again("RedCrayon", "Crayon", "#E8383A");
+        k.Again("GreenBook", "Book", "#4AC05A");
+        k.Again("PinkBackpack", "Backpack", "#FF8AC0");
+        k.Again("BlueRuler", "Ruler", "#3A8AF0");
+        k.Again("YellowScissors", "Scissors", "#FFD21E");
+        k.Again("PinkGlobe", "Globe", "#FF8AC0");
+        k.Again("RedPaintbrush", "Paintbrush", "#E8383A");
+        k.Again("BlueGuitar", "Guitar", "#3A7AE8");
+        k.Again("SilverTrumpet", "Trumpet", "#D0D4E0");
+        k.Again("GoldMicrophone", "Microphone", "#FFC21E");
+        k.Again("PinkHeadphones", "Headphones", "#FF8AC0");
+        k.Again("RedMusicNote", "MusicNote", "#E8383A");
+        k.Again("PurpleTambourine", "Tambourine", "#9A5AE0");
+        k.Again("BlueEraser", "Eraser", "#7AD8F0");
+        k.Again("PurpleMaracas", "Maracas", "#A85AE8");
+    }
+}

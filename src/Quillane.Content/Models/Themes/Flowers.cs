@@ -1,0 +1,176 @@
+using Quillane.Content.Models.Kit;
+using static Quillane.Content.Models.DragObjCategory;
+using static Quillane.Content.Models.DragShape;
+using static Quillane.Content.Models.Kit.Shapes;
+using C = Quillane.Content.Models.DragObjCategory;
+
+namespace Quillane.Content.Models.Themes;
+
+/// <summary>Flowers, face up, each with a green calyx and stem stub underneath.</summary>
+public static class Flowers
+{
+    public static void Add(KindList k)
+    {
+        k.Add("Daisy", p => Daisy(p), "#FFFFFF", OtherShape, C.Flowers, Nature);
+        k.Add("Sunflower", p => Sunflower(p), "#FFC81E", OtherShape, C.Flowers, Nature, Farm);
+        k.Add("Tulip", p => Tulip(p), "#F0304A", OtherShape, C.Flowers, Nature);
+        k.Add("Rose", p => Rose(p), "#E0203C", OtherShape, C.Flowers);
+        k.Add("Poppy", p => Poppy(p), "#F04A1E", OtherShape, C.Flowers, Nature);
+        k.Add("Blossom", p => Blossom(p), "#FF9CC8", OtherShape, C.Flowers, Nature);
+        k.Add("Lotus", p => Lotus(p), "#FF7EB6", OtherShape, C.Flowers, Nature);
+        k.Add("Bluebell", p => Bluebell(p), "#6A7BFF", OtherShape, C.Flowers, Nature);
+        k.Add("Daffodil", p => Daffodil(p), "#FFE03A", OtherShape, C.Flowers, Nature);
+        k.Add("Hibiscus", p => Hibiscus(p), "#FF5A4E", OtherShape, C.Flowers, Summertime);
+        k.Again("PinkDaisy", "Daisy", "#FF8FC4");
+        k.Again("OrangeSunflower", "Sunflower", "#FF8C1A");
+        k.Again("YellowTulip", "Tulip", "#FFD21E");
+        k.Again("WhiteRose", "Rose", "#F6F2F0");
+        k.Again("BluePoppy", "Poppy", "#3F86F0");
+        k.Again("PurpleBlossom", "Blossom", "#B07CFF");
+        k.Again("WhiteLotus", "Lotus", "#F8F4FF");
+        k.Again("PurpleBluebell", "Bluebell", "#A86AF0");
+        k.Again("PinkHibiscus", "Hibiscus", "#FF72C0");
+    }
+
+    private static readonly Paint Leafy = Paint.Of("#7EDB3A", "#2F9A1E");
+
+    /// <summary>The green cup under every flower and a short stem stub, so the underside is not bare.</summary>
+    private static Piece Calyx(float r, float y) =>
+        Ring(Parts.Petal(r * 1.3f, r * 0.7f, r * 0.25f, Leafy, 0.7f, 8), 5, r * 0.2f, -25, y)
+            .With(Ball(r * 0.6f, Leafy, 12).Scale(1, 0.7f, 1).Move(0, y - r * 0.15f, 0))
+            .With(Cylinder(r * 0.22f, r * 0.9f, Leafy, 0.05f, 10).Move(0, y - r * 1.1f, 0));
+
+    private static Piece Ring(Piece petal, int n, float ring, float cup, float y = 0, float start = 0) =>
+        Parts.Ring(petal, n, ring, cup, y, start);
+
+    private static Piece Seeds(Piece head, int count, Paint paint, float size) =>
+        Dots(head, count, p => p.Y > 0.02f, _ => Ball(size, paint, 6).Scale(1, 0.5f, 1), 0, 3);
+
+    public static Piece[] Daisy(Paint petals)
+    {
+        var head = Ball(0.36f, Paint.Of("#FFD84A", "#F29A12"), 16).Scale(1, 0.5f, 1).Move(0, 0.1f, 0);
+        return
+        [
+            Ring(Parts.Petal(0.8f, 0.3f, 0.1f, petals.Darker(0.04f), 0.2f, 8), 12, 0.2f, 10, 0.05f),
+            head, Seeds(head, 14, "#E07A10", 0.04f), Calyx(0.3f, -0.05f),
+        ];
+    }
+
+    public static Piece[] Sunflower(Paint petals)
+    {
+        var head = Ball(0.55f, Paint.Of("#8A5224", "#4A2810"), 16).Scale(1, 0.35f, 1).Move(0, 0.12f, 0);
+        return
+        [
+            Ring(Parts.Petal(0.55f, 0.26f, 0.08f, petals, 0.85f, 8), 14, 0.45f, 12, 0.05f),
+            Ring(Parts.Petal(0.5f, 0.24f, 0.08f, petals.Darker(0.12f), 0.85f, 8), 14, 0.42f, 4, 0f, 360f / 28),
+            head, Seeds(head, 22, "#2E1808", 0.045f), Calyx(0.4f, -0.05f),
+        ];
+    }
+
+    public static Piece[] Tulip(Paint petals)
+    {
+        // Upright cup of petals; seen from above it shows a star of overlapping petal tips.
+        var petal = Parts.Petal(1.0f, 0.62f, 0.14f, petals, 0.55f, 10).Warp(p => p with { Y = p.Y - 0.12f * MathF.Sin(MathF.PI * p.Z) });
+        return
+        [
+            Ring(petal.Copy(), 3, 0.08f, 72, 0),
+            Ring(petal.Copy().Scale(0.95f).Paint(petals.Darker(0.1f)), 3, 0.12f, 66, 0, 60),
+            Ball(0.32f, petals.Darker(0.2f), 12).Move(0, 0.2f, 0),
+            Calyx(0.3f, -0.02f),
+            Parts.Leaf(0.9f, Leafy, 0.4f, 0.09f).Turn(-20).Move(0, -0.2f, 0.05f),
+        ];
+    }
+
+    public static Piece[] Rose(Paint petals)
+    {
+        var parts = new List<Piece>();
+        (int N, float Len, float Ring, float Cup, float Y)[] layers = [(7, 0.75f, 0.12f, 25, 0), (6, 0.6f, 0.1f, 45, 0.08f), (5, 0.45f, 0.06f, 65, 0.16f), (4, 0.32f, 0.03f, 80, 0.24f)];
+        var i = 0;
+        foreach (var (n, len, ring, cup, y) in layers)
+        {
+            var shade = petals.Darker(0.06f * i);
+            parts.Add(Ring(Parts.Petal(len, len * 0.95f, 0.09f, shade, 0f, 10).Warp(p => p with { Y = p.Y + 0.18f * p.Z * p.Z }), n, ring, cup, y, i * 23));
+            i++;
+        }
+        parts.Add(Ball(0.14f, petals.Darker(0.3f), 10).Move(0, 0.35f, 0));
+        parts.Add(Calyx(0.3f, -0.05f));
+        parts.Add(Parts.Leaf(0.7f, Leafy, 0.55f, 0.08f).Turn(10).Move(0.1f, -0.12f, 0.3f));
+        return [.. parts];
+    }
+
+    public static Piece[] Poppy(Paint petals)
+    {
+        var centre = Ball(0.22f, Paint.Of("#3A3A2A", "#101010"), 12).Scale(1, 0.7f, 1).Move(0, 0.12f, 0);
+        return
+        [
+            Ring(Parts.Petal(0.85f, 0.95f, 0.1f, petals, -1, 12).Warp(p => p with { Y = p.Y + 0.2f * p.Z * p.Z }), 4, 0.05f, 12, 0),
+            Ring(Parts.Petal(0.8f, 0.9f, 0.1f, petals.Darker(0.12f), -1, 12), 4, 0.05f, 5, -0.04f, 45),
+            centre, Dots(centre, 10, p => p.Y > 0.15f, _ => Tube([new(0, 0, 0), new(0, 0.12f, 0)], 0.025f, "#1A1A1A", 5), 0, 5),
+            Calyx(0.3f, -0.08f),
+        ];
+    }
+
+    public static Piece[] Blossom(Paint petals)
+    {
+        // Five round notched petals with a bunch of stamens: a cherry blossom.
+        var petal = Parts.Petal(0.85f, 0.8f, 0.12f, petals, -1, 12)
+            .Warp(p => p with { Z = p.Z - 0.14f * MathF.Exp(-40 * p.X * p.X) * Math.Clamp((p.Z - 0.55f) * 4, 0, 1) });
+        return
+        [
+            Ring(petal.Paint(petals), 5, 0.05f, 14, 0),
+            Ball(0.2f, petals.Darker(0.25f), 12).Scale(1, 0.5f, 1).Move(0, 0.06f, 0),
+            Dots(Ball(0.28f, "#FFFFFF", 12).Move(0, 0.05f, 0), 9, p => p.Y > 0.22f,
+                _ => Tube([new(0, 0, 0), new(0, 0.18f, 0)], 0.018f, "#FFF2A0", 4).With(Ball(0.045f, "#FFC21A", 6).Move(0, 0.2f, 0)), 0, 9),
+            Calyx(0.28f, -0.06f),
+        ];
+    }
+
+    public static Piece[] Lotus(Paint petals)
+    {
+        var petal = Parts.Petal(0.85f, 0.42f, 0.14f, petals, 0.9f, 10);
+        return
+        [
+            Ring(Parts.Leaf(1.2f, Leafy, 0.9f, 0.08f), 1, 0f, 0, -0.1f).Scale(1.3f, 1, 1.3f).Move(0, 0, -0.5f),
+            Ring(petal.Copy(), 8, 0.1f, 15, 0),
+            Ring(petal.Copy().Scale(0.85f).Paint(petals.Lighter(0.2f)), 8, 0.08f, 45, 0.05f, 22),
+            Ring(petal.Copy().Scale(0.65f).Paint(petals.Lighter(0.35f)), 6, 0.05f, 70, 0.1f, 10),
+            Lathe(Paint.Of("#FFE36A", "#E8A81A"), [(0, 0), (0.18f, 0.05f), (0.2f, 0.22f), (0, 0.24f)], 14).Move(0, 0.05f, 0),
+        ];
+    }
+
+    public static Piece[] Bluebell(Paint petals)
+    {
+        // Two bells hanging from an arched stem, flared rims scalloped by ribs.
+        var bell = SmoothLathe(petals, [(0, 0.7f), (0.2f, 0.66f), (0.32f, 0.42f), (0.38f, 0.12f), (0.5f, 0), (0.44f, -0.02f), (0.3f, 0.06f), (0.0f, 0.1f)], 16, 6, 0.12f, 2);
+        var clapper = Ball(0.08f, "#FFF6B0", 8).Move(0, 0.02f, 0);
+        return
+        [
+            bell.Copy().With(clapper.Copy()).Turn(0, 0, 25).Move(-0.45f, -0.35f, 0),
+            bell.Copy().Scale(0.85f).With(clapper.Copy()).Turn(0, 0, -20).Move(0.5f, -0.25f, 0.1f),
+            Tube([new(-0.7f, 0.2f, 0), new(-0.2f, 0.55f, 0), new(0.3f, 0.5f, 0.05f), new(0.6f, 0.3f, 0.1f)], 0.06f, Leafy, 8),
+            Parts.Leaf(0.9f, Leafy, 0.35f, 0.08f).Turn(0, 100).Move(0, -0.1f, -0.35f),
+        ];
+    }
+
+    public static Piece[] Daffodil(Paint petals)
+    {
+        var trumpet = SmoothLathe(Paint.Of("#FFB21A", "#F07A10"), [(0.12f, 0), (0.22f, 0.15f), (0.26f, 0.4f), (0.36f, 0.5f), (0.32f, 0.52f), (0.2f, 0.45f), (0, 0.42f)], 16, 8, 0.1f, 2);
+        return
+        [
+            Ring(Parts.Petal(0.75f, 0.42f, 0.1f, petals, 0.75f, 10), 6, 0.1f, 8, 0),
+            trumpet, Calyx(0.3f, -0.05f),
+        ];
+    }
+
+    public static Piece[] Hibiscus(Paint petals)
+    {
+        var stamen = Tube([new(0, 0, 0), new(0.05f, 0.35f, -0.1f), new(0.1f, 0.6f, -0.25f)], 0.04f, "#FFE45A", 6)
+            .With(Dots(Ball(0.09f, "#FFD21A", 8).Move(0.1f, 0.62f, -0.25f), 6, _ => true, _ => Ball(0.04f, "#FF8A1A", 5), 0, 4));
+        return
+        [
+            Ring(Parts.Petal(0.9f, 0.8f, 0.1f, petals, -0.6f, 12).Warp(p => p with { Y = p.Y + 0.25f * p.Z * p.Z }), 5, 0.05f, 22, 0),
+            Ball(0.16f, petals.Darker(0.45f), 10).Scale(1, 0.4f, 1).Move(0, 0.06f, 0),
+            stamen, Calyx(0.28f, -0.05f),
+        ];
+    }
+}

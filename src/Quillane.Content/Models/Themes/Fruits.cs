@@ -1,0 +1,186 @@
+using System.Numerics;
+using Quillane.Content.Models.Kit;
+using Quillane.Engine;
+using static Quillane.Content.Models.DragObjCategory;
+using static Quillane.Content.Models.DragShape;
+using static Quillane.Content.Models.Kit.Shapes;
+
+namespace Quillane.Content.Models.Themes;
+
+/// <summary>Fruit and vegetables: lathed bodies with a stalk, a leaf or a crown as their telling detail.</summary>
+public static class Fruits
+{
+    private static readonly Paint Leafy = Tutorial.Leafy;
+    private static readonly Paint Wood = Paint.Of("#8A5A2E", "#5A3618");
+
+    public static void Add(KindList k)
+    {
+        k.Add("Pear", p => [SmoothLathe(p, [(0, 0), (0.45f, 0.05f), (0.62f, 0.35f), (0.5f, 0.7f), (0.3f, 1.0f), (0.22f, 1.3f), (0.1f, 1.42f), (0, 1.44f)], 18),
+            Parts.Stalk(0.3f, 0.045f).Move(0, 1.38f, 0), Parts.Leaf(0.4f, Leafy).Turn(-35, 60).Move(0.05f, 1.55f, 0)], "#B8E03A", OtherShape, Fruit, Food);
+        k.Add("Orange", p =>
+        {
+            var body = Ball(0.8f, p, 20);
+            return [body, Dots(body, 40, q => true, _ => Ball(0.03f, p.Darker(0.2f), 4), 0, 3),
+                Ball(0.1f, Leafy, 8).Scale(1, 0.4f, 1).Move(0, 0.79f, 0), Parts.Leaf(0.5f, Leafy).Turn(-15, 20).Move(0.05f, 0.8f, 0)];
+        }, "#FF9A1A", Sphere, Fruit, Food, Breakfast);
+        k.Add("Lemon", p => [Ball(0.6f, p, 18).Scale(1.3f, 1, 1).Warp(q => q with { X = q.X * (1 + 0.25f * MathF.Pow(MathF.Abs(q.X) / 0.78f, 6)) }),
+            Parts.Leaf(0.45f, Leafy).Turn(-20, 90).Move(-0.8f, 0.1f, 0)], "#FFE23A", OtherShape, Fruit, Food, Summertime);
+        k.Add("Cherries", p =>
+        {
+            var c = Ball(0.42f, p, 14).Warp(q => q with { Y = q.Y - 0.08f * MathF.Exp(-30 * (q.X * q.X + q.Z * q.Z)) * (q.Y > 0 ? 1 : 0) });
+            return [c.Copy().Move(-0.45f, 0, 0), c.Copy().Move(0.45f, -0.1f, 0.1f),
+                Tube([new(-0.45f, 0.35f, 0), new(-0.2f, 0.9f, 0), new(0.1f, 1.3f, 0)], 0.04f, Wood, 6),
+                Tube([new(0.45f, 0.25f, 0.1f), new(0.3f, 0.9f, 0.05f), new(0.1f, 1.3f, 0)], 0.04f, Wood, 6),
+                Parts.Leaf(0.5f, Leafy).Turn(-10, -60).Move(0.1f, 1.3f, 0)];
+        }, "#E01E3A", OtherShape, Fruit, Food);
+        k.Add("Strawberry", p =>
+        {
+            var body = SmoothLathe(p, [(0, 0), (0.2f, 0.05f), (0.5f, 0.45f), (0.62f, 0.85f), (0.5f, 1.05f), (0, 1.1f)], 18);
+            return [body, Dots(body, 34, q => q.Y < 1.0f, _ => Blob(0.04f, 0.055f, 0.03f, "#FFE27A", 4), 0, 4),
+                Parts.Ring(Parts.Leaf(0.42f, Leafy, 0.4f, 0.06f), 6, 0.08f, 10, 1.05f), Cylinder(0.05f, 0.2f, Leafy, 0.02f, 6).Move(0, 1.05f, 0)];
+        }, "#F02A44", OtherShape, Fruit, Food);
+        k.Add("Banana", p => [Tube([new(-0.9f, 0.6f, 0), new(-0.5f, 0.05f, 0), new(0, -0.15f, 0), new(0.5f, 0.05f, 0), new(0.9f, 0.55f, 0)], 0.28f, p, 8, t => 0.35f + 0.65f * MathF.Sin(MathF.PI * t)),
+            Cylinder(0.07f, 0.2f, Wood, 0.02f, 6).Turn(0, 0, 40).Move(0.92f, 0.5f, 0), Ball(0.07f, Wood, 6).Move(-0.95f, 0.65f, 0)], "#FFD830", OtherShape, Fruit, Food, Breakfast);
+        k.Add("Grapes", p =>
+        {
+            var bunch = new Piece();
+            (float X, float Y, float Z)[] at = [(0, 0, 0), (-0.3f, 0.3f, 0.1f), (0.3f, 0.3f, -0.1f), (0, 0.35f, 0.28f), (0, 0.35f, -0.3f), (-0.45f, 0.7f, -0.1f), (0.45f, 0.7f, 0.1f), (-0.15f, 0.7f, 0.35f), (0.15f, 0.72f, -0.38f), (0, 0.75f, 0), (-0.3f, 1.05f, 0.2f), (0.3f, 1.05f, -0.2f), (0.3f, 1.05f, 0.3f), (-0.3f, 1.05f, -0.3f)];
+            foreach (var (x, y, z) in at)
+                bunch.With(Ball(0.24f, p, 10).Move(x, y, z));
+            return [bunch, Parts.Stalk(0.35f, 0.05f, Wood).Move(0, 1.15f, 0), Parts.Leaf(0.6f, Leafy, 0.6f).Turn(-20, 30).Move(0.05f, 1.3f, 0)];
+        }, "#8A3CE0", OtherShape, Fruit, Food);
+        k.Add("Watermelon", p => [Ball(0.8f, p, 20).Scale(1.2f, 0.95f, 0.95f)
+            .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.Y) * 8 + 1.5f * MathF.Sin(q.X * 5)) > 0.2f ? Color.Hex("#1E6A1E") : c),
+            Parts.Stalk(0.2f, 0.05f, Wood).Turn(0, 0, 90).Move(-0.98f, 0, 0)], "#4CB83A", OtherShape, Fruit, Food, Summertime);
+        k.Add("MelonSlice", p =>
+        {
+            var slice = Puffy(Outlines.Polygon(-1, 0.3f, 0, -0.7f, 1, 0.3f), 0.5f, "#FF4A5A", 0.15f, 30, 3, 1)
+                .PaintBy((q, c) => q.Y > 0.2f ? Color.Hex("#FF6A6A") : c);
+            var rind = Tube([new(-1.05f, 0.35f, 0), new(-0.6f, -0.3f, 0), new(0, -0.78f, 0), new(0.6f, -0.3f, 0), new(1.05f, 0.35f, 0)], 0.14f, p, 8).Scale(1, 1, 2.2f);
+            return [slice.Turn(-80), rind.Turn(-80).Move(0, -0.05f, 0), Dots(slice.Copy(), 9, q => q.Y > 0.2f, _ => Blob(0.05f, 0.02f, 0.08f, Parts.Ink, 5), 0, 2)];
+        }, "#3EA83A", OtherShape, Fruit, Food, Summertime);
+        k.Add("Pineapple", p =>
+        {
+            var body = SmoothLathe(p, [(0, 0), (0.45f, 0.05f), (0.58f, 0.5f), (0.5f, 1.05f), (0.25f, 1.2f), (0, 1.22f)], 16);
+            // The criss-cross skin as raised brown diamond scales, so it shows at any size.
+            var scales = Dots(body.Copy(), 30, q => q.Y > 0.08f && q.Y < 1.12f, _ => Blob(0.12f, 0.045f, 0.14f, Paint.Of("#D08A18", "#8A4A10"), 4), -0.01f, 6);
+            // Spiky crown leaves from flattened cones: cheap, so the body keeps its round outline.
+            Piece Spike(float length) => Cone(0.13f, length, Leafy, 6).Scale(1, 1, 0.45f).Turn(90);
+            return [body, scales, Parts.Ring(Spike(0.75f), 7, 0.05f, 55, 1.15f), Parts.Ring(Spike(0.6f), 4, 0.02f, 75, 1.2f, 45)];
+        }, "#FFC21E", OtherShape, Fruit, Food, Summertime);
+        k.Add("Peach", p => [Ball(0.78f, p, 20).Warp(q => q with { Z = q.Z, X = q.X * (1 - 0.08f * MathF.Exp(-40 * q.Z * q.Z) * (q.X > 0 ? 1 : 0)) })
+            .PaintBy((q, c) => Color.Lerp(c, Color.Hex("#FF5A4A"), Math.Clamp(q.X + 0.3f, 0, 1) * 0.6f)),
+            Parts.Stalk(0.2f, 0.05f).Move(0, 0.74f, 0), Parts.Leaf(0.55f, Leafy).Turn(-15, -30).Move(0, 0.8f, 0)], "#FFB27A", Sphere, Fruit, Food);
+        k.Add("Coconut", p =>
+        {
+            var shell = Ball(0.75f, p, 18).Scale(1, 0.95f, 1);
+            return [shell, Dots(shell, 50, q => true, _ => Blob(0.03f, 0.01f, 0.08f, p.Darker(0.3f), 4), 0, 8),
+                Ball(0.08f, "#3A2010", 6).Move(-0.15f, 0.55f, -0.42f), Ball(0.08f, "#3A2010", 6).Move(0.15f, 0.55f, -0.42f), Ball(0.08f, "#3A2010", 6).Move(0, 0.38f, -0.58f)];
+        }, "#8A5428", Sphere, Fruit, Summertime);
+        k.Add("Kiwi", p =>
+        {
+            var skin = Ball(0.7f, Paint.Of("#A8783A", "#6A4A20"), 18).Scale(1.1f, 1, 1).Warp(q => q with { Z = MathF.Min(q.Z, 0) });
+            var face = Cylinder(0.66f, 0.04f, p, 0.02f, 20).Turn(90).Scale(1.1f, 1, 1).Move(0, 0, 0.03f)
+                .PaintBy((q, c) => new Vector2(q.X, q.Y).Length() < 0.2f ? Color.Hex("#F4F8D0") : c);
+            var seeds = new Piece();
+            for (var i = 0; i < 14; i++)
+                seeds.With(Blob(0.025f, 0.05f, 0.02f, Parts.Ink, 4).Move(0, 0.32f, 0.08f).Turn(0, 0, i * 360f / 14));
+            // Built with the cut face towards +z; turned so the face is the front.
+            return [skin.Turn(0, 180), face.Turn(0, 180), seeds.Turn(0, 180)];
+        }, "#6CC83A", OtherShape, Fruit, Food);
+        k.Add("Avocado", p =>
+        {
+            var skin = SmoothLathe(Paint.Of("#3A6A1E", "#1E4010"), [(0, 0), (0.5f, 0.1f), (0.62f, 0.45f), (0.42f, 0.95f), (0.25f, 1.2f), (0, 1.25f)], 18).Warp(q => q with { Z = MathF.Min(q.Z, 0) });
+            var flesh = SmoothLathe(p, [(0, 0.05f), (0.45f, 0.12f), (0.56f, 0.45f), (0.38f, 0.95f), (0.2f, 1.15f), (0, 1.18f)], 18).Scale(1, 1, 0.05f);
+            return [skin.Turn(0, 180), flesh.Move(0, 0, 0.02f).Turn(0, 180), Ball(0.28f, Paint.Of("#B8743A", "#7A4420"), 12).Scale(1, 1, 0.6f).Move(0, 0.42f, 0.05f).Turn(0, 180)];
+        }, "#C8E85A", OtherShape, Fruit, Food);
+        k.Add("Tomato", p =>
+        {
+            var body2 = SmoothLathe(p, [(0, -0.62f), (0.6f, -0.55f), (0.85f, 0), (0.6f, 0.55f), (0.12f, 0.62f), (0, 0.58f)], 20, 6, 0.06f);
+            return [body2, Parts.Ring(Parts.Leaf(0.4f, Leafy, 0.3f, 0.05f), 5, 0.04f, -10, 0.6f), Cylinder(0.05f, 0.2f, Leafy, 0.02f, 6).Move(0, 0.58f, 0)];
+        }, "#F0301E", Sphere, Fruit, Food, Farm);
+        k.Add("Pumpkin", p => [SmoothLathe(p, [(0, 0), (0.6f, 0.02f), (0.95f, 0.35f), (0.9f, 0.7f), (0.45f, 0.92f), (0, 0.85f)], 24, 10, 0.1f),
+            Tube([new(0, 0.8f, 0), new(0.05f, 1.05f, 0), new(0.2f, 1.2f, 0)], 0.09f, Paint.Of("#7AA83A", "#4A7A1E"), 8), Parts.Leaf(0.55f, Leafy).Turn(-10, 50).Move(0, 0.92f, 0)], "#FF8A1A", OtherShape, Fruit, Farm);
+        k.Add("Carrot", p => [Cone(0.34f, 1.5f, p, 14).Turn(180).Move(0, 1.5f, 0)
+            .PaintBy((q, c) => MathF.Sin(q.Y * 22) > 0.85f ? Paint.Mix(c, Color.Black, 0.2f) : c).Turn(0, 0, 70),
+            Parts.Ring(Parts.Leaf(0.6f, Leafy, 0.3f), 4, 0.02f, 70, 0).Turn(0, 0, 70).Move(-1.42f, 0.48f, 0)], "#FF7A14", OtherShape, Fruit, Farm, Food);
+        k.Add("Eggplant", p => [Tube([new(-0.7f, 0.1f, 0), new(0, 0, 0), new(0.5f, 0.25f, 0)], 0.42f, p, 14, t => 0.55f + 0.45f * MathF.Sin(MathF.PI * (1 - t) * 0.7f + 0.3f)),
+            Parts.Ring(Parts.Leaf(0.45f, Leafy, 0.5f), 5, 0.05f, -30, 0).Turn(0, 0, -70).Move(0.55f, 0.3f, 0), Cylinder(0.07f, 0.3f, Leafy, 0.03f, 6).Turn(0, 0, -70).Move(0.6f, 0.3f, 0)], "#7A3AC0", OtherShape, Fruit, Farm);
+        k.Add("Corn", p =>
+        {
+            var cob = SmoothLathe(p, [(0, 0), (0.3f, 0.05f), (0.38f, 0.6f), (0.3f, 1.3f), (0, 1.4f)], 14).Turn(0, 0, 90);
+            return [cob, Dots(cob, 50, q => q.Y > -0.05f, _ => Ball(0.07f, p.Lighter(0.15f), 5).Scale(1, 0.6f, 1), 0, 4),
+                Parts.Leaf(1.3f, Leafy, 0.35f).Turn(0, -90).Move(0.05f, -0.2f, -0.2f), Parts.Leaf(1.2f, Leafy, 0.35f).Turn(0, -90).Move(0.05f, -0.2f, 0.25f)];
+        }, "#FFD83A", OtherShape, Farm, Food);
+        k.Add("Broccoli", p =>
+        {
+            var top = new Piece();
+            (float X, float Y, float Z, float R)[] at = [(0, 0.95f, 0, 0.35f), (-0.35f, 0.8f, 0, 0.3f), (0.35f, 0.8f, 0.05f, 0.3f), (0, 0.8f, 0.35f, 0.28f), (0, 0.8f, -0.35f, 0.3f), (-0.25f, 0.7f, 0.3f, 0.25f), (0.25f, 0.7f, -0.3f, 0.25f)];
+            foreach (var (x, y, z, r) in at)
+                top.With(Ball(r, p, 10).Move(x, y, z));
+            return [top, Dots(top.Copy(), 30, q => q.Y > 0.9f, _ => Ball(0.06f, p.Lighter(0.2f), 4), 0, 2),
+                Lathe(Paint.Of("#B8E07A", "#7AB83A"), [(0, 0), (0.2f, 0), (0.22f, 0.1f), (0.18f, 0.5f), (0.35f, 0.75f), (0, 0.8f)], 10)];
+        }, "#3AA030", OtherShape, Farm, Food);
+        k.Add("Mushroom", p =>
+        {
+            var cap = SmoothLathe(p, [(0, 0.55f), (0.82f, 0.5f), (0.85f, 0.62f), (0.62f, 1.05f), (0, 1.15f)], 20);
+            return [cap, Dots(cap, 8, q => q.Y > 0.62f, _ => Blob(0.14f, 0.03f, 0.14f, "#FFFFFF", 8), 0.0f, 6),
+                SmoothLathe(Paint.Of("#FFF4E0", "#E0C8A8"), [(0, 0), (0.32f, 0.02f), (0.3f, 0.3f), (0.26f, 0.56f), (0, 0.56f)], 14),
+                Cylinder(0.78f, 0.04f, Paint.Of("#F4E4D0", "#C8B090"), 0.02f, 20).Move(0, 0.5f, 0)
+                    .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 24) > 0.3f ? Paint.Mix(c, Color.Black, 0.15f) : c)];
+        }, "#E8283A", OtherShape, Nature, Farm);
+        k.Add("Acorn", p => [SmoothLathe(p, [(0, 0), (0.25f, 0.05f), (0.45f, 0.35f), (0.48f, 0.7f), (0, 0.72f)], 16),
+            SmoothLathe(Paint.Of("#A06A30", "#6A4018"), [(0, 1.05f), (0.3f, 1.0f), (0.54f, 0.8f), (0.54f, 0.66f), (0.3f, 0.62f), (0, 0.64f)], 16)
+                .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 10 + q.Y * 20) > 0.4f ? Paint.Mix(c, Color.Black, 0.2f) : c),
+            Parts.Stalk(0.25f, 0.05f, Wood).Move(0, 1.0f, 0)], "#C8843A", OtherShape, Nature);
+        k.Add("Plum", p => [Ball(0.72f, p, 18).Scale(0.95f, 1.05f, 0.9f).Warp(q => q with { X = q.X - 0.06f * MathF.Exp(-20 * q.X * q.X) * (q.Z < 0 ? 1 : 0) }),
+            Parts.Stalk(0.25f, 0.04f).Move(0, 0.72f, 0), Ball(0.18f, "#FFFFFF", 8).Scale(1, 0.5f, 0.7f).Turn(0, 0, 40).Move(-0.4f, 0.5f, -0.4f)], "#8A2A8A", Sphere, Fruit, Food);
+        k.Add("Onion", p => [SmoothLathe(p, [(0, 0), (0.3f, 0.05f), (0.75f, 0.45f), (0.6f, 0.9f), (0.12f, 1.25f), (0.04f, 1.5f), (0, 1.5f)], 18, 8, 0.03f)
+            .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 8) > 0.7f ? Paint.Mix(c, Color.White, 0.3f) : c),
+            Dots(Ball(0.1f, "#F4E0B0", 6), 6, q => q.Y < 0, _ => Tube([Vector3.Zero, new(0, 0.15f, 0)], 0.02f, "#E8D0A0", 4), 0, 1)], "#B03A7A", OtherShape, Farm, Food);
+        k.Add("Pepper", p => [SmoothLathe(p, [(0, 0.05f), (0.35f, 0), (0.6f, 0.35f), (0.65f, 0.85f), (0.5f, 1.0f), (0.15f, 1.0f), (0, 0.96f)], 18, 4, 0.12f),
+            Parts.Ring(Parts.Leaf(0.25f, Leafy, 0.6f), 4, 0.05f, 0, 0.98f), Tube([new(0, 0.95f, 0), new(0.05f, 1.25f, 0), new(0.2f, 1.35f, 0)], 0.07f, Leafy, 6)], "#F0281E", OtherShape, Farm, Food);
+        k.Add("Potato", p =>
+        {
+            var body = Ball(0.7f, p, 16).Scale(1.3f, 0.8f, 0.9f).Warp(q => q * (1 + 0.06f * MathF.Sin(q.X * 6) * MathF.Cos(q.Z * 5)));
+            return [body, Dots(body, 10, q => true, _ => Blob(0.06f, 0.02f, 0.06f, p.Darker(0.35f), 5), 0, 4)];
+        }, "#D8A864", OtherShape, Farm, Food);
+        k.Add("Radish", p => [SmoothLathe(p, [(0, -0.5f), (0.1f, -0.3f), (0.5f, 0.05f), (0.6f, 0.4f), (0.4f, 0.75f), (0, 0.8f)], 16)
+            .PaintBy((q, c) => q.Y < -0.05f ? Color.Lerp(Color.Hex("#FFFFFF"), c, Math.Clamp((q.Y + 0.4f) * 2.5f, 0, 1)) : c),
+            Parts.Ring(Parts.Leaf(0.8f, Leafy, 0.5f), 3, 0.02f, 65, 0.75f)], "#F03A6A", OtherShape, Farm, Food);
+        k.Add("Blueberry", p =>
+        {
+            var berry = Ball(0.7f, p, 18);
+            return [berry, Parts.Ring(Parts.Petal(0.22f, 0.16f, 0.06f, p.Darker(0.3f), 0.7f, 6), 5, 0.1f, 70, 0.6f),
+                Ball(0.12f, p.Darker(0.4f), 8).Scale(1, 0.4f, 1).Move(0, 0.66f, 0), Ball(0.15f, "#FFFFFF", 6).Scale(1, 0.6f, 0.7f).Move(-0.35f, 0.45f, -0.45f)];
+        }, "#3A5AE0", Sphere, Fruit, Food, Breakfast);
+        k.Add("Fig", p => [SmoothLathe(p, [(0, 0), (0.5f, 0.08f), (0.68f, 0.45f), (0.45f, 0.85f), (0.15f, 1.1f), (0, 1.12f)], 18, 10, 0.03f),
+            Parts.Stalk(0.2f, 0.05f, Leafy).Move(0, 1.05f, 0), Ball(0.12f, "#FF8AA0", 6).Scale(1, 0.3f, 1).Move(0, 0.02f, 0)], "#7A3A8A", OtherShape, Fruit, Food);
+
+        k.Again("YellowPear", "Pear", "#FFD83A");
+        k.Again("Lime", "Lemon", "#7ED23A");
+        k.Again("GreenApple", "Apple", "#7ED23A");
+        k.Again("GreenCoconut", "Coconut", "#7AC83A");
+        k.Again("GoldenCherries", "Cherries", "#FFC83A");
+        k.Again("WhiteStrawberry", "Strawberry", "#FFF0F0");
+        k.Again("RedBanana", "Banana", "#C8403A");
+        k.Again("GreenGrapes", "Grapes", "#9AE04A");
+        k.Again("YellowMelon", "Watermelon", "#FFE04A");
+        k.Again("OrangeTomato", "Tomato", "#FF9A1A");
+        k.Again("WhitePumpkin", "Pumpkin", "#F4F0E8");
+        k.Again("PurpleCarrot", "Carrot", "#9A3AC8");
+        k.Again("WhiteEggplant", "Eggplant", "#F2EEF6");
+        k.Again("WhiteCorn", "Corn", "#FFF6D8");
+        k.Again("Toadstool", "Mushroom", "#9A4AE8");
+        k.Again("GreenAcorn", "Acorn", "#8AC83A");
+        k.Again("YellowPlum", "Plum", "#FFD83A");
+        k.Again("WhiteOnion", "Onion", "#F6F0E0");
+        k.Again("YellowPepper", "Pepper", "#FFD21E");
+        k.Again("PurplePotato", "Potato", "#8A4AA8");
+        k.Again("PinkBlueberry", "Blueberry", "#FF7AB8");
+        k.Again("BlueFig", "Fig", "#4A5AC8");
+        k.Again("BlueMelon", "MelonSlice", "#3A7AE0");
+        k.Again("PinkPeach", "Peach", "#FF8AB0");
+        k.Again("WhiteRadish", "Radish", "#F8F6F0");
+    }
+}

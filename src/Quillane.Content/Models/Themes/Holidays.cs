@@ -1,0 +1,109 @@
+using System.Numerics;
+using Quillane.Content.Models.Kit;
+using Quillane.Engine;
+using static Quillane.Content.Models.DragObjCategory;
+using static Quillane.Content.Models.DragShape;
+using static Quillane.Content.Models.Kit.Shapes;
+
+namespace Quillane.Content.Models.Themes;
+
+/// <summary>Christmas things and a few from the night sky, bright against the winter-white ones.</summary>
+public static class Holidays
+{
+    private static readonly Paint Gold = Paint.Of("#FFE070", "#E0A010");
+    private static readonly Paint Snow = Paint.Of("#FFFFFF", "#D8E4F4");
+    private static readonly Paint Dark = Paint.Of("#4A4654", "#242030");
+
+    public static void Add(KindList k)
+    {
+        k.Add("ChristmasTree", p =>
+        {
+            var tiers = new Piece().With(Cone(0.85f, 0.8f, p, 18).Move(0, 0.25f, 0), Cone(0.68f, 0.7f, p, 16).Move(0, 0.7f, 0), Cone(0.48f, 0.65f, p, 14).Move(0, 1.12f, 0));
+            string[] lights = ["#E8283A", "#FFD21E", "#3A8AF0", "#FF8AC0"];
+            return [tiers, Dots(tiers.Copy(), 14, q => q.Y < 1.6f && q.Y > 0.3f, i => Ball(0.07f, lights[i % 4], 6), 0, 5), Cylinder(0.16f, 0.3f, "#8A5A30", 0.04f, 10),
+                Puffy(Outlines.Star(5, 0.26f, 0.12f), 0.12f, Gold, 0.3f, 20, 2, 1).Move(0, 1.9f, 0)];
+        }, "#2EA84A", OtherShape, Christmas, Xmas, Nature);
+        k.Add("Snowman", p => [Ball(0.6f, p, 18).Move(0, 0.55f, 0), Ball(0.42f, p, 16).Move(0, 1.35f, 0), Cone(0.07f, 0.3f, "#FF8A1A", 8).Turn(-90).Move(0, 1.35f, -0.38f),
+            Parts.Eyes(0.06f, 0.24f, 1.48f, -0.36f), Tube([new(-0.38f, 1.05f, -0.1f), new(0, 1.0f, -0.3f), new(0.38f, 1.05f, -0.1f)], 0.09f, "#E8283A", 8),
+            Tube([new(0.3f, 1.02f, -0.25f), new(0.35f, 0.7f, -0.45f)], 0.08f, "#E8283A", 6), Cylinder(0.34f, 0.05f, Dark, 0.02f, 16).Move(0, 1.68f, 0), Cylinder(0.24f, 0.35f, Dark, 0.04f, 16).Move(0, 1.7f, 0),
+            .. new[] { 0.75f, 0.5f }.Select(y => Ball(0.06f, Dark, 6).Move(0, y, -0.58f)),
+            Tube([new(0.5f, 0.95f, 0), new(0.9f, 1.25f, 0), new(1.0f, 1.45f, 0)], 0.03f, "#8A5A30", 4), Tube([new(-0.5f, 0.95f, 0), new(-0.9f, 1.25f, 0), new(-1.0f, 1.45f, 0)], 0.03f, "#8A5A30", 4)],
+            "#F8FAFF", OtherShape, Christmas, Xmas);
+        k.Add("SantaHat", p => [Tube([new(0, 0.2f, 0), new(0.05f, 0.8f, 0), new(0.45f, 1.2f, 0), new(0.75f, 1.0f, 0)], 0.6f, p, 16, t => 1 - 0.85f * t),
+            Torus(0.58f, 0.18f, Snow, 20, 8).Move(0, 0.15f, 0), Ball(0.2f, Snow, 10).Move(0.8f, 0.92f, 0)], "#E8283A", OtherShape, Christmas, Xmas, Clothes);
+        k.Add("Gingerbread", p =>
+        {
+            var man = Puffy(Outlines.Polygon(0, 1.0f, 0.3f, 0.95f, 0.38f, 0.7f, 0.28f, 0.5f, 0.75f, 0.4f, 0.75f, 0.15f, 0.35f, 0.12f, 0.5f, -0.55f, 0.42f, -0.9f, 0.12f, -0.9f, 0, -0.5f,
+                -0.12f, -0.9f, -0.42f, -0.9f, -0.5f, -0.55f, -0.35f, 0.12f, -0.75f, 0.15f, -0.75f, 0.4f, -0.28f, 0.5f, -0.38f, 0.7f, -0.3f, 0.95f), 0.28f, p, 0.2f, 48, 3, 1);
+            return [man, Parts.Eyes(0.06f, 0.2f, 0.75f, -0.2f), Parts.Smile(0.18f, 0.6f, -0.2f, Snow), .. new[] { 0.25f, 0.05f, -0.15f }.Select((y, i) => Ball(0.06f, i == 1 ? "#3AB04A" : "#E8283A", 6).Move(0, y, -0.19f)),
+                Tube([new(-0.7f, 0.35f, -0.16f), new(-0.6f, 0.2f, -0.16f), new(-0.7f, 0.05f, -0.16f)], 0.025f, Snow, 4).Move(0.05f, 0, 0), Tube([new(0.7f, 0.35f, -0.16f), new(0.6f, 0.2f, -0.16f), new(0.7f, 0.05f, -0.16f)], 0.025f, Snow, 4).Move(-0.05f, 0, 0)];
+        }, "#C8803A", OtherShape, Christmas, Xmas, Baking, Food);
+        k.Add("CandyCane", p => [Tube([new(0.2f, -1.1f, 0), new(0.2f, 0.4f, 0), new(0.05f, 0.85f, 0), new(-0.3f, 0.95f, 0), new(-0.55f, 0.7f, 0), new(-0.55f, 0.45f, 0)], 0.17f, "#FFFFFF", 10, null, 4)
+            .PaintBy((q, c) => MathF.Sin((q.Y - q.X) * 9 + MathF.Atan2(q.Z, q.X - 0.2f) * 0.5f) > 0.1f ? p.At(0.3f) : c)], "#E8283A", OtherShape, Christmas, Xmas, Food);
+        k.Add("JingleBell", p => [SmoothLathe(p, [(0, 0.05f), (0.7f, 0.1f), (0.75f, 0.2f), (0.5f, 0.5f), (0.45f, 0.9f), (0.3f, 1.15f), (0, 1.2f)], 20), Ball(0.18f, p.Darker(0.2f), 10).Move(0, 0.02f, 0),
+            Torus(0.12f, 0.04f, p, 10, 5).Turn(90).Move(0, 1.28f, 0), Ball(0.16f, "#FFFFFF", 8).Scale(0.7f, 1, 0.5f).Move(-0.25f, 0.7f, -0.38f),
+            .. Enumerable.Range(0, 2).Select(i => Parts.Leaf(0.5f, Tutorial.Leafy, 0.45f).Turn(-15, 140 + i * 80).Move(0, 1.2f, 0)),
+            Ball(0.09f, "#E8283A", 8).Move(-0.1f, 1.25f, -0.12f), Ball(0.09f, "#E8283A", 8).Move(0.08f, 1.28f, -0.15f)], "#FFC21E", OtherShape, Christmas, Xmas, Music);
+        k.Add("Stocking", p => [new Piece().With(Tube([new(0, 1.4f, 0), new(0, 0.4f, 0), new(0.1f, 0.08f, -0.1f), new(0.4f, 0, -0.45f), new(0.45f, 0.05f, -0.75f)], 0.36f, p, 12)
+                .PaintBy((q, c) => q.Z < -0.55f || q.Y < 0.2f && q.X > 0 && q.Z > -0.1f ? Color.Hex("#FFFFFF") : c),
+            Cylinder(0.42f, 0.38f, Snow, 0.14f, 16).Move(0, 1.2f, 0), Torus(0.12f, 0.035f, Snow, 10, 5).Turn(90).Move(0, 1.68f, 0.3f),
+            Puffy(Outlines.Star(5, 0.18f, 0.08f), 0.05f, Gold, 0.3f, 14, 2, 1).Move(0, 0.8f, -0.36f)).Turn(0, -70)], "#E8283A", OtherShape, Christmas, Xmas, Clothes);
+        k.Add("Bauble", p => [Ball(0.75f, p, 22).PaintBy((q, c) => MathF.Abs(q.Y) < 0.08f ? Gold.At(0.3f) : MathF.Abs(q.Y - 0.35f) < 0.05f || MathF.Abs(q.Y + 0.35f) < 0.05f ? Color.Hex("#FFFFFF") : c),
+            Cylinder(0.2f, 0.2f, Gold, 0.05f, 12).Move(0, 0.7f, 0), Torus(0.1f, 0.035f, Gold, 10, 5).Turn(90).Move(0, 0.98f, 0),
+            Ball(0.16f, "#FFFFFF", 8).Scale(0.8f, 1, 0.4f).Move(-0.35f, 0.35f, -0.6f)], "#3A6AE8", Sphere, Christmas, Xmas, Gift);
+        k.Add("Present", p => [RoundBox(1.3f, 1.1f, 1.3f, 0.12f, p), RoundBox(0.28f, 1.14f, 1.34f, 0.05f, Gold), RoundBox(1.34f, 1.14f, 0.28f, 0.05f, Gold),
+            Torus(0.22f, 0.08f, Gold, 14, 6).Scale(1, 1.6f, 1).Turn(0, 0, 60).Move(-0.24f, 0.72f, 0), Torus(0.22f, 0.08f, Gold, 14, 6).Scale(1, 1.6f, 1).Turn(0, 0, -60).Move(0.24f, 0.72f, 0),
+            Ball(0.12f, Gold, 8).Move(0, 0.58f, 0)], "#2EB8B0", Cube, Gift, Christmas, Xmas);
+        k.Add("Planet", p => [Ball(0.62f, p, 20).PaintBy((q, c) => MathF.Sin(q.Y * 9) > 0.4f ? Paint.Mix(c, Color.White, 0.35f) : c),
+            Lathe(Paint.Of("#FFE0A0", "#E0A860"), [(0.8f, 0), (1.2f, 0.0f), (1.22f, 0.04f), (0.82f, 0.04f)], 28).Turn(20, 0, 15).PaintBy((q, c) => new Vector2(q.X, q.Z).Length() > 1.02f ? Paint.Mix(c, Color.White, 0.4f) : c)],
+            "#FF8A5A", OtherShape, Space);
+        k.Add("Moon", p =>
+        {
+            return [Puffy(Outlines.Polygon(Enumerable.Range(0, 28).SelectMany(i =>
+            {
+                var a = 2 * MathF.PI * i / 28;
+                var r = i < 14 ? 1.0f : 0.7f;
+                var cx = i < 14 ? 0f : 0.45f;
+                var ang = i < 14 ? MathF.PI / 2 + MathF.PI * i / 13 : MathF.PI * 3 / 2 - MathF.PI * (i - 14) / 13;
+                return new[] { cx + r * MathF.Cos(ang), r * MathF.Sin(ang) * (i < 14 ? 1 : 0.95f) };
+            }).ToArray()), 0.5f, p, 0.3f, 40, 3, 2), Parts.Eyes(0.07f, 0.2f, 0.15f, -0.38f).Move(-0.55f, 0, 0), Parts.Smile(0.16f, -0.15f, -0.38f).Move(-0.55f, 0, 0),
+                Ball(0.08f, "#FF9AB0", 6).Scale(1, 0.6f, 0.4f).Move(-0.72f, -0.02f, -0.36f), .. new[] { (-0.5f, 0.6f), (-0.8f, -0.45f) }.Select(d => Cylinder(0.1f, 0.04f, p.Darker(0.15f), 0.02f, 10).Turn(-90).Move(d.Item1, d.Item2, -0.34f))];
+        }, "#FFE060", OtherShape, Space, Nature);
+        k.Add("Ufo", p => [SmoothLathe(p, [(0, -0.2f), (0.5f, -0.18f), (1.0f, 0.0f), (1.05f, 0.06f), (0.7f, 0.22f), (0, 0.25f)], 24), Ball(0.45f, Paint.Of("#D8FFF0", "#7AD8C0"), 16).Scale(1, 0.8f, 1).Move(0, 0.25f, 0),
+            .. Enumerable.Range(0, 8).Select(i => Ball(0.07f, i % 2 == 0 ? "#FFE040" : "#FF5A8A", 6).Move(0.9f, 0.06f, 0).Turn(0, i * 45)), Cylinder(0.3f, 0.08f, "#FFE040", 0.03f, 14).Move(0, -0.26f, 0)],
+            "#9AA8C8", OtherShape, Space, Toy).In(DragObjColor.Gray);
+        k.Add("Astronaut", p => [Ball(0.65f, Snow, 20).Move(0, 0.9f, 0), RoundBox(0.8f, 0.5f, 0.2f, 0.2f, p).Move(0, 0.9f, -0.55f), Ball(0.15f, "#FFFFFF", 6).Scale(1, 0.6f, 0.3f).Move(-0.2f, 1.0f, -0.66f),
+            Torus(0.5f, 0.1f, Snow, 20, 8).Move(0, 0.3f, 0), Cylinder(0.52f, 0.3f, Snow, 0.1f, 18), RoundBox(0.5f, 0.25f, 0.1f, 0.06f, "#E8283A").Move(0, 0.15f, -0.5f),
+            Tube([new(0.55f, 1.3f, 0.2f), new(0.7f, 1.7f, 0.2f)], 0.03f, Dark, 4), Ball(0.07f, "#E8283A", 6).Move(0.7f, 1.72f, 0.2f)], "#FFB030", OtherShape, Space);
+        k.Add("Comet", p => [Puffy(Outlines.Star(5, 0.55f, 0.27f), 0.35f, p, 0.4f, 30, 3, 1).Move(-0.6f, 0.3f, 0), Parts.Eyes(0.07f, 0.2f, 0.35f, -0.3f).Move(-0.6f, 0, 0), Parts.Smile(0.14f, 0.2f, -0.3f).Move(-0.6f, 0, 0),
+            .. new[] { ("#FF5A8A", 0.35f), ("#3A8AF0", 0.1f), ("#4AC84A", -0.15f) }.Select(t => Tube([new(-0.3f, 0.3f + t.Item2 * 0.6f, 0.05f), new(0.3f, 0.0f + t.Item2, 0.05f), new(0.9f, -0.3f + t.Item2, 0.05f)], 0.09f, t.Item1, 6, x => 1 - 0.6f * x))],
+            "#FFD21E", OtherShape, Space);
+        k.Add("Satellite", p => [RoundBox(0.55f, 0.55f, 0.55f, 0.1f, "#FFC21E"), .. new[] { -1f, 1f }.SelectMany(sx => new[]
+            {
+                RoundBox(0.75f, 0.05f, 0.5f, 0.02f, p).Move(sx * 0.75f, 0, 0).PaintBy((q, c) => MathF.Abs(q.X * 8 - MathF.Round(q.X * 8)) < 0.12f ? Color.Hex("#E0ECFF") : c),
+                Tube([new(sx * 0.28f, 0, 0), new(sx * 0.4f, 0, 0)], 0.04f, "#C8CCD8", 5),
+            }), Lathe(Paint.Of("#FFFFFF", "#C8CCD8"), [(0, 0), (0.3f, 0.12f), (0.32f, 0.15f), (0, 0.05f)], 16).Move(0, 0.28f, 0),
+            Tube([new(0, 0.3f, 0), new(0, 0.55f, 0)], 0.02f, "#C8CCD8", 4), Ball(0.05f, "#E8283A", 6).Move(0, 0.57f, 0)], "#3A6AE8", OtherShape, Space);
+        k.Add("Alien", p => [SmoothLathe(p, [(0, 0), (0.42f, 0.02f), (0.5f, 0.4f), (0.35f, 0.7f), (0, 0.72f)], 16), Ball(0.5f, p, 18).Scale(1.1f, 0.9f, 1).Move(0, 1.1f, 0),
+            Ball(0.2f, "#FFFFFF", 12).Scale(1, 1, 0.5f).Move(0, 1.15f, -0.42f), Ball(0.11f, Dark, 10).Scale(1, 1, 0.5f).Move(0, 1.15f, -0.5f), Ball(0.035f, "#FFFFFF", 5).Move(-0.04f, 1.19f, -0.56f),
+            Parts.Smile(0.22f, 0.92f, -0.42f), Tube([new(-0.2f, 1.5f, 0), new(-0.35f, 1.85f, 0)], 0.03f, p, 5), Tube([new(0.2f, 1.5f, 0), new(0.35f, 1.85f, 0)], 0.03f, p, 5),
+            Ball(0.08f, "#FFE040", 6).Move(-0.36f, 1.88f, 0), Ball(0.08f, "#FFE040", 6).Move(0.36f, 1.88f, 0),
+            Tube([new(-0.4f, 0.5f, 0), new(-0.7f, 0.35f, -0.1f)], 0.07f, p, 6), Tube([new(0.4f, 0.5f, 0), new(0.7f, 0.35f, -0.1f)], 0.07f, p, 6)], "#7AE04A", OtherShape, Space, Toy);
+        k.Again("SnowyTree", "ChristmasTree", "#F0F8FF");
+        k.Again("PinkSnowman", "Snowman", "#FFB0D0");
+        k.Again("BlueSantaHat", "SantaHat", "#3A7AE8");
+        k.Again("WhiteGingerbread", "Gingerbread", "#F8F4EC");
+        k.Again("GreenCandyCane", "CandyCane", "#3AB04A");
+        k.Again("SilverBell", "JingleBell", "#D0D4E0");
+        k.Again("GreenStocking", "Stocking", "#3AB04A");
+        k.Again("RedBauble", "Bauble", "#E8283A");
+        k.Again("RedPresent", "Present", "#E8383A");
+        k.Again("BluePlanet", "Planet", "#3A7AE8");
+        k.Again("BlueMoon", "Moon", "#8AB8FF");
+        k.Again("GreenUfo", "Ufo", "#4AC05A");
+        k.Again("PinkAstronaut", "Astronaut", "#FF8AC0");
+        k.Again("GoldSatellite", "Satellite", "#FFC21E");
+        k.Again("PurpleAlien", "Alien", "#A85AE8");
+        k.Again("BlueComet", "Comet", "#6AD0F8");
+    }
+}

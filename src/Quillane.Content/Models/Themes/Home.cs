@@ -1,0 +1,127 @@
+using System.Numerics;
+using Quillane.Content.Models.Kit;
+using Quillane.Engine;
+using static Quillane.Content.Models.DragObjCategory;
+using static Quillane.Content.Models.DragShape;
+using static Quillane.Content.Models.Kit.Shapes;
+
+namespace Quillane.Content.Models.Themes;
+
+/// <summary>Things from the kitchen and round the house, chunky and bright like a toy kitchen set.</summary>
+public static class Home
+{
+    private static readonly Paint Steel = Paint.Of("#F0F4FA", "#9AA4B8");
+    private static readonly Paint Wood = Paint.Of("#E0A860", "#A8682E");
+    private static readonly Paint Dark = Paint.Of("#4A4654", "#242030");
+    private static readonly Paint Glass = Paint.Of("#FFFFFF", "#C8E8FF");
+
+    public static void Add(KindList k)
+    {
+        k.Add("FryingPan", p => [Lathe(p, [(0, 0), (0.62f, 0), (0.7f, 0.04f), (0.78f, 0.25f), (0.74f, 0.26f), (0.66f, 0.1f), (0, 0.08f)], 24),
+            Cylinder(0.64f, 0.04f, Dark, 0.01f, 20).Move(0, 0.07f, 0), Ball(0.2f, "#FFFFFF", 10).Scale(1.4f, 0.2f, 1.2f).Move(0.1f, 0.12f, 0.05f), Ball(0.09f, "#FFC21E", 8).Scale(1, 0.6f, 1).Move(0.1f, 0.15f, 0.05f),
+            Tube([new(0.74f, 0.2f, 0), new(1.5f, 0.32f, 0)], 0.08f, "#E8283A", 8)], "#3A3A48", OtherShape, Kitchen, Household, Breakfast).In(DragObjColor.OtherColor);
+        k.Add("CookingPot", p => [Cylinder(0.62f, 0.75f, p, 0.08f, 22), SmoothLathe(p.Lighter(0.15f), [(0, 0.82f), (0.66f, 0.76f), (0.6f, 0.86f), (0.3f, 0.95f), (0, 0.97f)], 22),
+            Ball(0.1f, Dark, 8).Move(0, 1.0f, 0), Torus(0.14f, 0.05f, Dark, 10, 6).Turn(90).Move(-0.72f, 0.6f, 0), Torus(0.14f, 0.05f, Dark, 10, 6).Turn(90).Move(0.72f, 0.6f, 0),
+            Cylinder(0.64f, 0.06f, p.Darker(0.2f), 0.02f, 22).Move(0, 0.55f, 0)], "#E8383A", OtherShape, Kitchen, Household);
+        k.Add("Kettle", p => [SmoothLathe(p, [(0, 0), (0.55f, 0), (0.62f, 0.2f), (0.58f, 0.6f), (0.35f, 0.85f), (0.18f, 0.9f), (0, 0.92f)], 20), Ball(0.1f, Dark, 8).Move(0, 0.95f, 0),
+            Tube([new(-0.4f, 0.78f, 0), new(0, 1.3f, 0), new(0.4f, 0.78f, 0)], 0.06f, Dark, 8),
+            Tube([new(0, 0.25f, -0.5f), new(0, 0.55f, -0.8f), new(0, 0.72f, -0.95f)], 0.1f, p, 8, t => 1 - 0.4f * t)], "#3AB0A0", OtherShape, Kitchen, Household, Drink);
+        k.Add("WoodenSpoon", p => [new Piece().With(Ball(0.32f, p, 14).Scale(1, 0.3f, 1.3f).Warp(q => q with { Y = q.Y + 0.12f * (q.X * q.X + q.Z * q.Z) * 3 - (q.Y > 0 ? 0.08f : 0) }),
+            Tube([new(0, 0.05f, 0.4f), new(0, 0.12f, 1.1f), new(0, 0.16f, 1.7f)], 0.07f, p, 8), Cylinder(0.08f, 0.1f, "#E8283A", 0.03f, 8).Turn(90).Move(0, 0.15f, 1.4f)).Turn(0, 90)],
+            "#E0A050", OtherShape, Kitchen, Baking);
+        k.Add("Whisk", p => [Cylinder(0.1f, 0.7f, p, 0.04f, 12).Move(0, -0.1f, 0), Torus(0.06f, 0.03f, p, 8, 5).Turn(90).Move(0, -0.15f, 0),
+            .. Enumerable.Range(0, 4).Select(i => Lathe(Steel, [(0, 0.6f), (0.15f, 0.75f), (0.35f, 1.1f), (0.38f, 1.4f), (0.25f, 1.65f), (0, 1.72f)], 4).Scale(1, 1, 0.04f).Turn(0, i * 45))],
+            "#FF5A8A", OtherShape, Kitchen, Baking);
+        k.Add("RollingPin", p => [Cylinder(0.3f, 1.3f, p, 0.1f, 18).Turn(0, 0, 90).Move(0.65f, 0, 0), Cylinder(0.1f, 0.3f, "#E8283A", 0.04f, 10).Turn(0, 0, 90).Move(0.95f, 0, 0),
+            Cylinder(0.1f, 0.3f, "#E8283A", 0.04f, 10).Turn(0, 0, 90).Move(-0.65f, 0, 0), Ball(0.14f, "#E8283A", 10).Move(1.0f, 0, 0), Ball(0.14f, "#E8283A", 10).Move(-1.0f, 0, 0)],
+            "#F0C080", OtherShape, Kitchen, Baking);
+        k.Add("Toaster", p => [RoundBox(1.2f, 0.9f, 0.8f, 0.25f, p), .. new[] { -0.2f, 0.2f }.SelectMany(z => new[]
+            {
+                RoundBox(0.8f, 0.7f, 0.14f, 0.12f, "#F0B060").Move(0, 0.35f, z).PaintBy((q, c) => q.Y > 0.55f ? Color.Hex("#B87A3A") : c),
+                RoundBox(0.9f, 0.06f, 0.18f, 0.03f, Dark).Move(0, 0.45f, z),
+            }), RoundBox(0.1f, 0.3f, 0.1f, 0.05f, Dark).Move(0.62f, 0.1f, 0), RoundBox(0.3f, 0.08f, 0.12f, 0.04f, Dark).Move(0.35f, -0.47f, -0.25f), RoundBox(0.3f, 0.08f, 0.12f, 0.04f, Dark).Move(-0.35f, -0.47f, 0.25f)],
+            "#5AC8E8", Cube, Kitchen, Household, Breakfast);
+        k.Add("HoneyJar", p => [SmoothLathe(Paint.Of("#FFD040", "#E08A10"), [(0, 0), (0.5f, 0), (0.6f, 0.3f), (0.58f, 0.75f), (0.45f, 0.9f), (0, 0.9f)], 18),
+            Cylinder(0.48f, 0.2f, p, 0.05f, 18).Move(0, 0.88f, 0), SmoothLathe(p, [(0.5f, 0.9f), (0.7f, 1.0f), (0.62f, 1.12f), (0.3f, 1.2f), (0, 1.2f)], 18, 0, 0, 2)
+                .Warp(q => q.Y < 1.0f ? q with { Y = q.Y - 0.1f * MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 6)) } : q),
+            Torus(0.52f, 0.04f, "#E8283A", 18, 5).Move(0, 0.9f, 0), RoundBox(0.5f, 0.32f, 0.05f, 0.06f, "#FFF6E0").Move(0, 0.42f, -0.58f),
+            Cylinder(0.05f, 0.9f, Wood, 0.02f, 6).Turn(0, 0, -20).Move(0.05f, 1.0f, 0), SmoothLathe(Wood, [(0, 0), (0.12f, 0.02f), (0.14f, 0.15f), (0.12f, 0.28f), (0, 0.3f)], 10, 4, 0.2f).Turn(0, 0, -20).Move(0.38f, 1.85f, 0)],
+            "#F4E8D8", OtherShape, Kitchen, Breakfast).In(DragObjColor.Orange);
+        k.Add("Teacup", p => [SmoothLathe(p, [(0, 0.12f), (0.25f, 0.12f), (0.45f, 0.3f), (0.58f, 0.7f), (0.54f, 0.72f), (0.4f, 0.35f), (0, 0.32f)], 20),
+            Cylinder(0.5f, 0.03f, "#B8703A", 0.01f, 18).Move(0, 0.58f, 0), Torus(0.16f, 0.05f, p, 12, 6).Turn(90).Move(0.62f, 0.45f, 0),
+            Lathe(p, [(0, 0), (0.8f, 0.02f), (0.85f, 0.1f), (0.75f, 0.1f), (0.3f, 0.12f), (0, 0.12f)], 22),
+            Torus(0.52f, 0.03f, "#FFC21E", 18, 5).Move(0, 0.6f, 0), Torus(0.8f, 0.025f, "#FFC21E", 22, 5).Move(0, 0.1f, 0)], "#FF8AB8", OtherShape, Kitchen, Drink);
+        k.Add("SaltShaker", p => [SmoothLathe(Glass, [(0, 0), (0.38f, 0), (0.42f, 0.2f), (0.36f, 0.8f), (0.38f, 0.95f), (0, 0.95f)], 18).PaintBy((q, c) => q.Y < 0.6f ? Color.Hex("#FFFFFF") : c),
+            SmoothLathe(p, [(0, 0.9f), (0.4f, 0.9f), (0.38f, 1.15f), (0.2f, 1.32f), (0, 1.35f)], 18),
+            Dots(SmoothLathe(p, [(0, 0.9f), (0.4f, 0.9f), (0.38f, 1.15f), (0.2f, 1.32f), (0, 1.35f)], 18), 7, q => q.Y > 1.2f, _ => Ball(0.035f, Dark, 4), 0, 3)],
+            "#C8CCD8", OtherShape, Kitchen).In(DragObjColor.White);
+        k.Add("Lamp", p => [Cylinder(0.45f, 0.12f, Wood, 0.05f, 18), SmoothLathe(Wood, [(0, 0.1f), (0.2f, 0.12f), (0.3f, 0.35f), (0.18f, 0.6f), (0.08f, 0.75f), (0, 0.75f)], 14),
+            Lathe(p, [(0.62f, 0.75f), (0.66f, 0.78f), (0.4f, 1.45f), (0.36f, 1.47f), (0.55f, 0.8f)], 20).PaintBy((q, c) => MathF.Abs(q.Y - 1.1f) < 0.06f ? Color.Hex("#FFFFFF") : c),
+            Ball(0.16f, "#FFF6B0", 10).Move(0, 0.95f, 0), Tube([new(0.2f, 1.05f, 0), new(0.2f, 0.85f, 0)], 0.02f, "#E8C070", 4), Ball(0.05f, "#E8C070", 6).Move(0.2f, 0.82f, 0)],
+            "#3AB0FF", OtherShape, Household);
+        k.Add("Chair", p => [RoundBox(1.0f, 0.2f, 0.95f, 0.08f, p).Move(0, 0.75f, 0), RoundBox(0.95f, 0.85f, 0.18f, 0.08f, p).Move(0, 1.25f, 0.42f)
+                .PaintBy((q, c) => q.Y > 1.2f && q.Y < 1.4f ? Color.Hex("#FFFFFF") : c),
+            Blob(0.45f, 0.1f, 0.42f, "#FF6A8A", 12).Move(0, 0.9f, -0.03f),
+            .. new[] { (-0.4f, -0.38f), (0.4f, -0.38f), (-0.4f, 0.38f), (0.4f, 0.38f) }.Select(d => Cylinder(0.07f, 0.7f, p.Darker(0.15f), 0.03f, 8).Move(d.Item1, 0, d.Item2))],
+            "#E0A050", OtherShape, Household);
+        k.Add("Sofa", p => [RoundBox(1.9f, 0.5f, 0.9f, 0.18f, p).Move(0, 0.35f, 0), RoundBox(1.9f, 0.7f, 0.3f, 0.15f, p).Move(0, 0.8f, 0.35f), RoundBox(0.3f, 0.55f, 0.95f, 0.14f, p.Darker(0.08f)).Move(-0.95f, 0.6f, 0),
+            RoundBox(0.3f, 0.55f, 0.95f, 0.14f, p.Darker(0.08f)).Move(0.95f, 0.6f, 0), RoundBox(0.78f, 0.18f, 0.7f, 0.09f, p.Lighter(0.15f)).Move(-0.4f, 0.66f, -0.08f), RoundBox(0.78f, 0.18f, 0.7f, 0.09f, p.Lighter(0.15f)).Move(0.4f, 0.66f, -0.08f),
+            RoundBox(0.45f, 0.4f, 0.15f, 0.12f, "#FFD21E").Turn(0, 0, 10).Move(-0.55f, 0.95f, 0.1f),
+            .. new[] { -0.85f, 0.85f }.SelectMany(x => new[] { Cylinder(0.07f, 0.12f, Wood, 0.03f, 8).Move(x, 0, -0.35f), Cylinder(0.07f, 0.12f, Wood, 0.03f, 8).Move(x, 0, 0.35f) })],
+            "#E8485A", OtherShape, Household);
+        k.Add("Candle", p => [Cylinder(0.35f, 1.0f, p, 0.06f, 18).Warp(q => q.Y > 0.9f && q.X * q.X + q.Z * q.Z > 0.08f ? q with { Y = q.Y - 0.15f * MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 4)) } : q),
+            Lathe(Paint.Of("#FFE070", "#FF7A1A"), [(0, 1.05f), (0.1f, 1.12f), (0.12f, 1.25f), (0.05f, 1.45f), (0, 1.5f)], 10), Cylinder(0.02f, 0.1f, Dark, 0.01f, 5).Move(0, 0.98f, 0),
+            Lathe(Steel, [(0, 0), (0.6f, 0), (0.62f, 0.08f), (0.5f, 0.12f), (0, 0.12f)], 20), Torus(0.2f, 0.05f, Steel, 10, 6).Turn(90).Move(0.65f, 0.08f, 0)],
+            "#FF6A8A", OtherShape, Household, Christmas, Gift);
+        k.Add("Key", p => [Torus(0.38f, 0.13f, p, 20, 8).Turn(90).Move(0, 0.6f, 0), Tube([new(0, 0.22f, 0), new(0, -1.0f, 0)], 0.1f, p, 8),
+            RoundBox(0.3f, 0.12f, 0.1f, 0.04f, p).Move(0.16f, -0.75f, 0), RoundBox(0.22f, 0.12f, 0.1f, 0.04f, p).Move(0.12f, -0.95f, 0), Ball(0.13f, "#E8283A", 10).Move(0, 0.6f, 0)],
+            "#FFC21E", OtherShape, Household);
+        k.Add("Umbrella", p => [Lathe(p, [(0, 1.4f), (0.3f, 1.35f), (0.75f, 1.08f), (1.0f, 0.8f), (0.9f, 0.8f), (0, 1.25f)], 16)
+                .Warp(q => { var r = new Vector2(q.X, q.Z).Length(); return q with { Y = q.Y + 0.1f * r * MathF.Cos(MathF.Atan2(q.Z, q.X) * 8) }; })
+                .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 4) > 0 ? Color.Hex("#FFFFFF") : c),
+            Tube([new(0, 1.5f, 0), new(0, -0.1f, 0), new(0.12f, -0.35f, 0), new(0.25f, -0.12f, 0)], 0.05f, Wood, 6), Ball(0.06f, Wood, 6).Move(0, 1.5f, 0)],
+            "#E8283A", OtherShape, Household);
+        k.Add("Bucket", p => [Lathe(p, [(0, 0), (0.45f, 0), (0.62f, 0.95f), (0.67f, 1.0f), (0.6f, 1.0f), (0.55f, 0.95f), (0, 0.9f)], 20), Torus(0.64f, 0.04f, p.Lighter(0.2f), 20, 5).Move(0, 0.98f, 0),
+            Tube([new(-0.63f, 0.9f, 0), new(-0.4f, 1.45f, 0), new(0.4f, 1.45f, 0), new(0.63f, 0.9f, 0)], 0.035f, "#FFFFFF", 5),
+            Cone(0.25f, 0.5f, "#FFD21E", 10).Turn(0, 0, 90).Move(0.4f, 1.1f, 0.1f), Puffy(Outlines.Star(5, 0.25f, 0.12f), 0.06f, "#FFFFFF", 0.3f, 16, 2, 1).Move(0, 0.5f, -0.55f)],
+            "#3A8AFF", OtherShape, Household, Summertime);
+        k.Add("WateringCan", p => [Cylinder(0.5f, 0.85f, p, 0.1f, 20), SmoothLathe(p, [(0, 0.84f), (0.52f, 0.84f), (0.3f, 1.0f), (0, 1.02f)], 20),
+            Tube([new(0.3f, 0.3f, 0), new(0.8f, 0.8f, 0), new(1.05f, 1.1f, 0)], 0.08f, p, 8), Cone(0.2f, 0.18f, p.Lighter(0.2f), 10).Turn(0, 0, -40).Move(1.0f, 1.05f, 0),
+            Tube([new(-0.45f, 0.8f, 0), new(-0.55f, 1.35f, 0), new(-0.1f, 1.35f, 0), new(0.1f, 1.0f, 0)], 0.06f, p.Darker(0.15f), 6),
+            Puffy(Outlines.Petal(0.3f, 0.2f), 0.05f, "#FFFFFF", 0.2f, 14, 2, 1).Around(5).Turn(90).Move(0, 0.45f, -0.5f), Ball(0.07f, "#FFD21E", 6).Move(0, 0.45f, -0.53f)],
+            "#3AC08A", OtherShape, Household, Nature, Farm);
+        k.Add("LightBulb", p => [SmoothLathe(Glass, [(0, 0.4f), (0.22f, 0.42f), (0.3f, 0.65f), (0.55f, 1.0f), (0.55f, 1.35f), (0.3f, 1.62f), (0, 1.66f)], 20),
+            Tube([new(-0.1f, 0.6f, 0), new(-0.1f, 1.0f, 0), new(0, 1.12f, 0), new(0.1f, 1.0f, 0), new(0.1f, 0.6f, 0)], 0.025f, "#FFA020", 4),
+            Lathe(p, [(0, 0), (0.12f, 0), (0.24f, 0.08f), (0.24f, 0.42f), (0, 0.42f)], 14, 4, 0.08f), Ball(0.12f, "#FFF0A0", 8).Move(0, 1.12f, 0)],
+            "#AAB0C0", OtherShape, Household, School).In(DragObjColor.Gray);
+        k.Add("Television", p => [RoundBox(1.4f, 1.0f, 0.6f, 0.18f, p).Move(0, 0.65f, 0), RoundBox(1.1f, 0.75f, 0.05f, 0.1f, Paint.Of("#8AD8FF", "#3A6AC8")).Move(0, 0.65f, -0.3f),
+            Ball(0.18f, "#FFFFFF", 10).Scale(1, 0.6f, 0.3f).Move(-0.3f, 0.85f, -0.33f), Tube([new(0, 1.15f, 0), new(-0.35f, 1.6f, 0)], 0.025f, Dark, 4), Tube([new(0, 1.15f, 0), new(0.35f, 1.6f, 0)], 0.025f, Dark, 4),
+            Ball(0.06f, "#E8283A", 6).Move(-0.35f, 1.6f, 0), Ball(0.06f, "#E8283A", 6).Move(0.35f, 1.6f, 0),
+            Cylinder(0.08f, 0.15f, Dark, 0.03f, 8).Move(-0.5f, 0, 0), Cylinder(0.08f, 0.15f, Dark, 0.03f, 8).Move(0.5f, 0, 0)],
+            "#FF8A3A", Cube, Household);
+        k.Add("Telephone", p => [SmoothLathe(p, [(0, 0), (0.7f, 0), (0.72f, 0.1f), (0.55f, 0.55f), (0, 0.6f)], 4, 0, 0, 2).Turn(0, 45).Scale(1, 1, 0.8f),
+            Cylinder(0.3f, 0.06f, "#FFFFFF", 0.02f, 16).Turn(-55).Move(0, 0.35f, -0.3f), Torus(0.2f, 0.04f, Dark, 14, 5).Turn(-55).Move(0, 0.37f, -0.33f),
+            Tube([new(-0.55f, 0.7f, 0), new(0, 0.82f, 0), new(0.55f, 0.7f, 0)], 0.12f, p, 10), Blob(0.2f, 0.12f, 0.22f, p, 10).Move(-0.6f, 0.65f, 0), Blob(0.2f, 0.12f, 0.22f, p, 10).Move(0.6f, 0.65f, 0),
+            Tube([new(0.5f, 0.3f, 0.2f), new(0.8f, 0.2f, 0.4f), new(0.6f, 0.1f, 0.6f)], 0.025f, Dark, 4)],
+            "#E8283A", OtherShape, Household);
+        k.Again("PinkPan", "FryingPan", "#FF7AB0");
+        k.Again("BluePot", "CookingPot", "#3A7AE8");
+        k.Again("RedKettle", "Kettle", "#E8383A");
+        k.Again("BlueSpoon", "WoodenSpoon", "#3A8AF0");
+        k.Again("YellowWhisk", "Whisk", "#FFD21E");
+        k.Again("PinkRollingPin", "RollingPin", "#FF8AC0");
+        k.Again("RedToaster", "Toaster", "#E8383A");
+        k.Again("BlueTeacup", "Teacup", "#4A8AF0");
+        k.Again("PepperShaker", "SaltShaker", "#3A3440");
+        k.Again("PinkLamp", "Lamp", "#FF8AC0");
+        k.Again("BlueChair", "Chair", "#3A7AE8");
+        k.Again("GreenSofa", "Sofa", "#4AC05A");
+        k.Again("PurpleCandle", "Candle", "#A86AF0");
+        k.Again("SilverKey", "Key", "#C8CCD8");
+        k.Again("YellowUmbrella", "Umbrella", "#FFD21E");
+        k.Again("RedBucket", "Bucket", "#E8383A");
+        k.Again("PinkWateringCan", "WateringCan", "#FF8AC0");
+        k.Again("GreenTelevision", "Television", "#4AC05A");
+        k.Again("BlueTelephone", "Telephone", "#3A7AE8");
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Quillane.Content.Models.Kit;
+using Quillane.Engine;
+using static Quillane.Content.Models.DragObjCategory;
+using static Quillane.Content.Models.DragShape;
+using static Quillane.Content.Models.Kit.Shapes;
+
+namespace Quillane.Content.Models.Themes;
+
+/// <summary>Sea creatures and seaside things. Swimmers lie along x, so the front view shows their side.</summary>
+public static class SeaLife
+{
+    private static readonly Paint Fin = Paint.Of("#FFD83A", "#FF9A1A");
+
+    private static Piece Side(Piece eye, float x, float y, float z) => eye.Copy().Move(x, y, -z).With(eye.Turn(0, 180).Move(x, y, z));
+
+    public static void Add(KindList k)
+    {
+        k.Add("Fish", p => [Blob(0.78f, 0.55f, 0.4f, p, 18).Warp(q => q with { Y = q.Y - 0.12f * q.X * q.X }),
+            Puffy(Outlines.Polygon(0, 0, 0.55f, 0.5f, 0.45f, 0, 0.55f, -0.5f), 0.12f, Fin, 0.3f, 20, 2, 1).Move(0.65f, -0.05f, 0),
+            Puffy(Outlines.Polygon(-0.3f, 0, 0.35f, 0, 0.2f, 0.35f), 0.08f, Fin, 0.3f, 14, 2, 1).Move(0, 0.45f, 0),
+            Side(Parts.Eye(0.1f), -0.45f, 0.1f, 0.3f), Side(Blob(0.2f, 0.06f, 0.12f, Fin, 8).Turn(0, 0, 30), 0.05f, -0.2f, 0.35f),
+            Parts.Smile(0.12f, -0.1f, 0).Turn(0, 90).Move(-0.76f, 0, 0)], "#3A9AFF", OtherShape, Sea, Animal);
+        k.Add("Crab", p =>
+        {
+            Piece Claw() => new Piece().With(Tube([new(0.45f, 0.35f, -0.3f), new(0.7f, 0.55f, -0.55f)], 0.08f, p, 6),
+                Ball(0.24f, p, 12).Scale(1, 0.8f, 1.1f).Move(0.75f, 0.65f, -0.65f), Cone(0.1f, 0.3f, p, 8).Turn(-60, 0, 20).Move(0.7f, 0.8f, -0.75f));
+            Piece Leg(float z) => Tube([new(0.45f, 0.25f, z), new(0.8f, 0.3f, z * 1.2f), new(0.95f, 0, z * 1.3f)], 0.05f, p.Darker(0.1f), 5);
+            return [Blob(0.65f, 0.35f, 0.5f, p, 18).Move(0, 0.35f, 0), Claw().Mirrored(), Leg(-0.1f).Mirrored(), Leg(0.15f).Mirrored(), Leg(0.38f).Mirrored(),
+                Tube([new(-0.15f, 0.5f, -0.3f), new(-0.2f, 0.85f, -0.4f)], 0.04f, p, 5), Tube([new(0.15f, 0.5f, -0.3f), new(0.2f, 0.85f, -0.4f)], 0.04f, p, 5),
+                Ball(0.12f, "#FFFFFF", 8).Move(-0.2f, 0.9f, -0.42f), Ball(0.12f, "#FFFFFF", 8).Move(0.2f, 0.9f, -0.42f), Parts.Eyes(0.07f, 0.4f, 0.9f, -0.52f),
+                Parts.Smile(0.25f, 0.33f, -0.5f)];
+        }, "#FF4A2A", OtherShape, Sea, Animal, Summertime);
+        k.Add("Octopus", p =>
+        {
+            var arm = Tube([new(0.25f, 0.35f, 0), new(0.55f, 0.1f, 0), new(0.8f, 0.05f, 0), new(0.95f, 0.2f, 0)], 0.16f, p, 8, t => 1 - 0.7f * t);
+            return [SmoothLathe(p, [(0, 0.25f), (0.45f, 0.3f), (0.6f, 0.75f), (0.52f, 1.2f), (0.25f, 1.45f), (0, 1.5f)], 18), arm.Around(8, 22.5f),
+                Parts.Eyes(0.1f, 0.36f, 0.85f, -0.55f), Parts.Smile(0.2f, 0.62f, -0.58f),
+                Dots(arm.Copy().Around(8, 22.5f), 16, q => q.Y < 0.08f, _ => Cylinder(0.04f, 0.03f, p.Lighter(0.5f), 0.01f, 6), -0.01f, 3),
+                Ball(0.07f, "#FF8AB0", 6).Scale(1, 0.6f, 0.5f).Move(-0.32f, 0.72f, -0.5f), Ball(0.07f, "#FF8AB0", 6).Scale(1, 0.6f, 0.5f).Move(0.32f, 0.72f, -0.5f)];
+        }, "#B05AE8", OtherShape, Sea, Animal);
+        k.Add("Starfish", p =>
+        {
+            var star = Puffy(Outlines.Star(5, 1.0f, 0.45f), 0.35f, p, 0.5f, 40, 3, 2);
+            return [star, Dots(star.Copy(), 26, q => q.Z < -0.2f, _ => Ball(0.05f, p.Lighter(0.5f), 4), 0, 5), Parts.Eyes(0.08f, 0.26f, 0.12f, -0.33f), Parts.Smile(0.16f, -0.08f, -0.34f)];
+        }, "#FF8A3A", OtherShape, Sea, Animal, Summertime);
+        k.Add("Seashell", p =>
+        {
+            // A scallop: a fan of ridges rising to a hinge with two small wings.
+            var fan = Lathe(p, [(0, 0), (0.99f, 0), (1, 0.02f), (0.9f, 0.12f), (0.6f, 0.24f), (0.3f, 0.3f), (0, 0.32f)], 36, 14, 0.06f)
+                .Warp(q => { var a = MathF.Atan2(q.Z, q.X); var keep = a < 0 ? 0.35f + 0.65f * MathF.Sin(-a) : 0.35f; return new Vector3(q.X * keep, q.Y, q.Z * keep); })
+                .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 14) > 0.3f ? Paint.Mix(c, Color.White, 0.3f) : c);
+            return [fan, fan.Copy().Scale(0.95f, -0.6f, 0.95f), RoundBox(0.5f, 0.22f, 0.22f, 0.08f, p.Darker(0.1f)).Move(0, 0, 0.3f)];
+        }, "#FFA0B8", OtherShape, Sea, Summertime);
+        k.Add("Whale", p => [Blob(0.9f, 0.6f, 0.6f, p, 18).Warp(q => q with { Y = q.Y + 0.12f * MathF.Max(0, q.X) * q.X * 2 - (q.Y < 0 ? 0.1f * q.Y : 0) })
+                .PaintBy((q, c) => q.Y < -0.2f ? Paint.Mix(c, Color.White, 0.55f) : c),
+            Puffy(Outlines.Polygon(0, 0, 0.35f, 0.1f, 0.55f, 0.45f, 0.3f, 0.25f, 0.05f, 0.15f, -0.2f, 0.25f, -0.5f, 0.45f, -0.3f, 0.1f), 0.1f, p, 0.3f, 24, 2, 1).Turn(0, 90).Turn(0, 0, 70).Move(0.9f, 0.35f, 0),
+            Side(Parts.Eye(0.09f), -0.45f, 0.05f, 0.48f), Tube([new(-0.3f, 0.55f, 0), new(-0.3f, 0.85f, 0)], 0.05f, "#BFE8FF", 5),
+            Ball(0.09f, "#BFE8FF", 6).Move(-0.4f, 0.9f, 0), Ball(0.09f, "#BFE8FF", 6).Move(-0.2f, 0.9f, 0),
+            Side(Blob(0.28f, 0.06f, 0.14f, p, 8).Turn(0, 0, -35), -0.1f, -0.35f, 0.5f), Parts.Smile(0.3f, -0.15f, 0).Turn(0, 90).Move(-0.85f, 0, 0)],
+            "#3A6AD8", OtherShape, Sea, Animal);
+        k.Add("Jellyfish", p =>
+        {
+            var bell = SmoothLathe(p, [(0, 0.5f), (0.72f, 0.5f), (0.72f, 0.62f), (0.6f, 1.0f), (0.3f, 1.2f), (0, 1.24f)], 20)
+                .Warp(q => q.Y < 0.6f ? q with { Y = q.Y + 0.06f * MathF.Sin(MathF.Atan2(q.Z, q.X) * 8) } : q);
+            var strand = Tube([new(0.35f, 0.5f, 0), new(0.45f, 0.2f, 0), new(0.3f, -0.1f, 0), new(0.42f, -0.4f, 0)], 0.05f, p.Lighter(0.3f), 5);
+            return [bell, strand.Around(6), Tube([new(0.1f, 0.5f, 0), new(0.05f, 0.1f, 0), new(0.12f, -0.25f, 0)], 0.09f, p.Lighter(0.45f), 6).Around(3, 30),
+                Parts.Eyes(0.08f, 0.32f, 0.82f, -0.62f), Parts.Smile(0.16f, 0.68f, -0.66f)];
+        }, "#FF7AD0", OtherShape, Sea, Animal);
+        k.Add("Pufferfish", p =>
+        {
+            var body = Ball(0.72f, p, 18).PaintBy((q, c) => q.Y < -0.15f ? Paint.Mix(c, Color.White, 0.6f) : c);
+            return [body, Dots(body.Copy(), 34, q => true, _ => Cone(0.06f, 0.2f, p.Lighter(0.4f), 5), -0.02f, 8), Side(Parts.Eye(0.13f), -0.42f, 0.2f, 0.5f),
+                Torus(0.09f, 0.04f, "#FF7A5A", 12, 6).Turn(0, 0, 90).Move(-0.72f, -0.05f, 0), Puffy(Outlines.Polygon(0, 0, 0.45f, 0.35f, 0.4f, 0, 0.45f, -0.35f), 0.1f, Fin, 0.3f, 18, 2, 1).Move(0.65f, 0, 0),
+                Side(Blob(0.16f, 0.05f, 0.12f, Fin, 8).Turn(0, 0, 30), 0, -0.1f, 0.7f)];
+        }, "#FFD21E", Sphere, Sea, Animal);
+        k.Add("Anchor", p =>
+        {
+            var arc = Enumerable.Range(0, 9).Select(i => { var a = MathF.PI * (1.1f + 0.8f * i / 8f); return new Vector3(0.75f * MathF.Cos(a), 0.85f + 0.75f * MathF.Sin(a), 0); }).ToArray();
+            return [Tube([new(0, 0.1f, 0), new(0, 1.7f, 0)], 0.11f, p, 10), Tube(arc, 0.11f, p, 10), Torus(0.2f, 0.07f, p, 16, 8).Turn(90).Move(0, 1.9f, 0),
+                RoundBox(0.8f, 0.16f, 0.2f, 0.07f, p).Move(0, 1.45f, 0), Cone(0.16f, 0.3f, p, 8).Turn(0, 0, 55).Move(-0.65f, 0.55f, 0), Cone(0.16f, 0.3f, p, 8).Turn(0, 0, -55).Move(0.65f, 0.55f, 0),
+                Tube([new(0.08f, 1.95f, 0), new(0.4f, 1.5f, -0.15f), new(0.1f, 1.05f, -0.15f), new(0.35f, 0.6f, -0.12f)], 0.05f, "#E8C890", 6)];
+        }, "#5A6A88", OtherShape, Sea).In(DragObjColor.Gray);
+        k.Add("Lifebuoy", p => [Torus(0.65f, 0.26f, p, 28, 12).Turn(90).PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Y, q.X) * 2) * MathF.Cos(MathF.Atan2(q.Y, q.X) * 2) > 0 ? Color.Hex("#FFFFFF") : c),
+            Torus(0.92f, 0.035f, "#F0E0B8", 28, 5).Turn(90).Scale(1, 1, 2f), .. Enumerable.Range(0, 4).Select(i => Torus(0.27f, 0.045f, "#F0E0B8", 10, 5).Scale(1, 0.6f, 1).Turn(0, 0, 45 + 90 * i).Move(0.65f * MathF.Cos(Piece.Rad(45 + 90 * i)), 0.65f * MathF.Sin(Piece.Rad(45 + 90 * i)), 0))],
+            "#FF3A2A", OtherShape, Sea, Summertime);
+        k.Add("Submarine", p => [Blob(0.95f, 0.5f, 0.5f, p, 20), RoundBox(0.5f, 0.45f, 0.34f, 0.14f, p).Move(0, 0.6f, 0), Tube([new(0.1f, 0.8f, 0), new(0.1f, 1.1f, 0), new(-0.15f, 1.15f, 0)], 0.05f, "#7A8090", 6),
+            .. new[] { -0.45f, 0f, 0.45f }.SelectMany(x => new[] { Torus(0.13f, 0.04f, "#E0E4F0", 14, 6).Turn(90).Move(x, 0.02f, -0.46f), Cylinder(0.11f, 0.04f, "#9AD8FF", 0.015f, 12).Turn(-90).Move(x, 0.02f, -0.44f) }),
+            Cone(0.18f, 0.3f, "#7A8090", 10).Turn(0, 0, -90).Move(0.95f, 0, 0), RoundBox(0.08f, 0.5f, 0.08f, 0.03f, "#FFC21E").Move(1.15f, 0, 0), RoundBox(0.08f, 0.08f, 0.5f, 0.03f, "#FFC21E").Move(1.15f, 0, 0)],
+            "#FFC21E", OtherShape, Sea, Transport);
+        k.Add("Dolphin", p => [Tube([new(-0.9f, 0, 0), new(-0.4f, 0.2f, 0), new(0.3f, 0.15f, 0), new(0.8f, -0.1f, 0)], 0.38f, p, 14, t => t < 0.15f ? 0.35f + 4 * t : 1 - 0.75f * (t - 0.15f) / 0.85f)
+                .PaintBy((q, c) => q.Y < 0.05f && q.X < 0.4f ? Paint.Mix(c, Color.White, 0.6f) : c),
+            Puffy(Outlines.Polygon(0, 0, 0.3f, 0.25f, 0.55f, 0.4f, 0.3f, 0.05f, 0.55f, -0.3f, 0.3f, -0.2f), 0.1f, p, 0.3f, 22, 2, 1).Turn(90).Move(0.85f, -0.12f, 0),
+            Puffy(Outlines.Polygon(-0.25f, 0, 0.25f, 0, 0.2f, 0.4f), 0.08f, p, 0.3f, 14, 2, 1).Move(0.05f, 0.45f, 0),
+            Side(Parts.Eye(0.07f), -0.6f, 0.18f, 0.22f), Side(Blob(0.22f, 0.05f, 0.12f, p, 8).Turn(0, 0, -35), -0.2f, -0.15f, 0.33f), Parts.Smile(0.2f, 0.02f, 0).Turn(0, 90).Move(-1.0f, 0, 0)],
+            "#6A9AE0", OtherShape, Sea, Animal);
+        k.Again("GoldFish", "Fish", "#FF8A1A");
+        k.Again("BlueCrab", "Crab", "#3A7AE8");
+        k.Again("RedOctopus", "Octopus", "#E8383A");
+        k.Again("BlueStarfish", "Starfish", "#5ACCF0");
+        k.Again("WhiteShell", "Seashell", "#F6F0E8");
+        k.Again("PinkWhale", "Whale", "#FF8AC0");
+        k.Again("BlueJellyfish", "Jellyfish", "#7AD8F8");
+        k.Again("OrangePufferfish", "Pufferfish", "#FF8A2A");
+        k.Again("GoldAnchor", "Anchor", "#FFC21E");
+        k.Again("BlueLifebuoy", "Lifebuoy", "#2A7AE8");
+        k.Again("RedSubmarine", "Submarine", "#E8383A");
+        k.Again("PinkDolphin", "Dolphin", "#FF9AC8");
+    }
+}

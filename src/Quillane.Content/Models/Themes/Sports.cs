@@ -1,0 +1,65 @@
+using System.Numerics;
+using Quillane.Content.Models.Kit;
+using Quillane.Engine;
+using static Quillane.Content.Models.DragObjCategory;
+using static Quillane.Content.Models.DragShape;
+using static Quillane.Content.Models.Kit.Shapes;
+
+namespace Quillane.Content.Models.Themes;
+
+/// <summary>Balls and sports things; the balls differ by the pattern painted on them.</summary>
+public static class Sports
+{
+    private static Color C(string hex) => Color.Hex(hex);
+
+    // Fine enough that the outline stays round from any side and painted seams stay sharp.
+    private static Piece Painted(Paint p, Func<Vector3, Color, Color> pattern) => Ball(0.8f, p, 32).PaintBy((q, c) => pattern(Vector3.Normalize(q), c));
+
+    /// <summary>The saddle-shaped seam of a tennis ball, as a closed loop of points on a sphere.</summary>
+    private static Vector3[] Seam(float r) => [.. Enumerable.Range(0, 29).Select(i =>
+    {
+        var a = 2 * MathF.PI * i / 28;
+        var y = 0.45f * MathF.Sin(2 * a);
+        var h = MathF.Sqrt(1 - y * y);
+        return new Vector3(h * MathF.Cos(a), y, h * MathF.Sin(a)) * r;
+    })];
+
+    public static void Add(KindList k)
+    {
+        Vector3[] faces = [.. Enumerable.Range(0, 12).Select(i => Vector3.Normalize(i < 2 ? new Vector3(0, i == 0 ? 1 : -1, 0)
+            : new Vector3(MathF.Cos(i * 1.2566f) * 0.894f, (i % 2 == 0 ? 1 : -1) * 0.447f, MathF.Sin(i * 1.2566f) * 0.894f)))];
+        // Patches are raised pentagons on the ball rather than paint, so their edges stay crisp.
+        k.Add("SoccerBall", p => [Ball(0.8f, p, 28), .. faces.Select(f => Cylinder(0.27f, 0.06f, "#2A2A34", 0.025f, 5).Orient(f).Move(f.X * 0.765f, f.Y * 0.765f, f.Z * 0.765f))], "#FFFFFF", Sphere, Sport, Toy);
+        k.Add("Basketball", p => [Painted(p, (q, c) => MathF.Abs(q.X) < 0.05f || MathF.Abs(q.Y) < 0.05f || MathF.Abs(MathF.Sqrt(q.X * q.X + q.Z * q.Z) - 0.75f) < 0.05f ? C("#3A2010") : c)], "#FF7A1E", Sphere, Sport, Toy);
+        k.Add("TennisBall", p => [Ball(0.8f, p, 26), Tube(Seam(0.815f), 0.045f, "#FFFFFF", 5, null, 2)], "#C8F03A", Sphere, Sport, Toy, Summertime);
+        k.Add("BeachBall", p => [Painted(p, (q, c) => MathF.Abs(q.Y) > 0.9f ? C("#FFFFFF") : (int)MathF.Floor((MathF.Atan2(q.Z, q.X) + MathF.PI) / (MathF.PI / 3)) switch
+            { 0 => C("#FF3A3A"), 1 => C("#FFFFFF"), 2 => C("#3A8AFF"), 3 => C("#FFFFFF"), 4 => C("#FFD21E"), _ => C("#FFFFFF") })], "#FF3A3A", Sphere, Sport, Summertime, Toy).In(DragObjColor.OtherColor);
+        k.Add("Baseball", p => [Painted(p, (q, c) => MathF.Abs(MathF.Abs(q.Y - 0.45f * MathF.Sin(2 * MathF.Atan2(q.Z, q.X))) - 0.06f) < 0.025f ? C("#E8283A") : c)], "#FFFFFF", Sphere, Sport);
+        k.Add("BowlingBall", p => [Painted(p, (q, c) => Vector3.Distance(q, Vector3.Normalize(new(0, 0.6f, -0.8f))) < 0.12f || Vector3.Distance(q, Vector3.Normalize(new(0.3f, 0.75f, -0.6f))) < 0.1f || Vector3.Distance(q, Vector3.Normalize(new(-0.3f, 0.75f, -0.6f))) < 0.1f ? C("#101018") : c)], "#3A5AE0", Sphere, Sport);
+        k.Add("PoolBall", p => [Painted(p, (q, c) => q.Z < -0.85f ? (q.Z < -0.97f && MathF.Abs(q.X) < 0.08f ? C("#202020") : C("#FFFFFF")) : c)], "#202028", Sphere, Sport, Toy).In(DragObjColor.OtherColor);
+        k.Add("Volleyball", p => [Painted(p, (q, c) => MathF.Sin(MathF.Atan2(q.Y, q.X) * 3 + q.Z * 2) > 0.35f ? C("#3A7AFF") : MathF.Sin(MathF.Atan2(q.Y, q.X) * 3 + q.Z * 2) < -0.35f ? C("#FFD21E") : c)], "#FFFFFF", Sphere, Sport, Summertime).In(DragObjColor.OtherColor);
+        k.Add("RugbyBall", p => [Ball(0.6f, p, 20).Scale(1.6f, 1, 1), Tube([new(-0.4f, 0.6f, 0), new(0.4f, 0.6f, 0)], 0.03f, "#FFFFFF", 5),
+            .. Enumerable.Range(0, 5).Select(i => Tube([new(-0.3f + i * 0.15f, 0.6f, -0.08f), new(-0.3f + i * 0.15f, 0.6f, 0.08f)], 0.025f, "#FFFFFF", 4))], "#A0582A", OtherShape, Sport);
+        k.Add("Trophy", p => [SmoothLathe(p, [(0, 0), (0.5f, 0), (0.5f, 0.15f), (0.2f, 0.25f), (0.12f, 0.55f), (0.2f, 0.7f), (0.55f, 0.95f), (0.62f, 1.45f), (0.56f, 1.45f), (0, 1.2f)], 18),
+            Torus(0.25f, 0.06f, p, 12, 6).Turn(90).Move(-0.62f, 1.15f, 0), Torus(0.25f, 0.06f, p, 12, 6).Turn(90).Move(0.62f, 1.15f, 0), Puffy(Outlines.Star(5, 0.2f, 0.09f), 0.06f, "#FFFFFF", 0.3f, 20, 2, 1).Move(0, 1.1f, -0.6f)], "#FFC21E", OtherShape, Sport);
+        k.Add("Medal", p => [Cylinder(0.55f, 0.14f, p, 0.05f, 22).Turn(-90), Puffy(Outlines.Star(5, 0.32f, 0.15f), 0.08f, p.Lighter(0.3f), 0.3f, 20, 2, 1).Move(0, 0, -0.16f),
+            Tube([new(-0.25f, 0.5f, 0.05f), new(-0.35f, 1.2f, 0.05f)], 0.1f, "#E8283A", 6), Tube([new(0.25f, 0.5f, 0.05f), new(0.35f, 1.2f, 0.05f)], 0.1f, "#3A6AE8", 6)], "#FFC21E", OtherShape, Sport);
+        k.Add("BowlingPin", p => [SmoothLathe(p, [(0, 0), (0.3f, 0.02f), (0.42f, 0.45f), (0.22f, 1.0f), (0.17f, 1.15f), (0.23f, 1.4f), (0.12f, 1.58f), (0, 1.6f)], 16)
+            .PaintBy((q, c) => q.Y is > 1.02f and < 1.09f or > 1.14f and < 1.2f ? C("#E8283A") : c)], "#FFFFFF", OtherShape, Sport, Toy);
+        k.Add("Shuttlecock", p => [Ball(0.25f, "#FFFFFF", 12).Scale(1, 0.8f, 1), SmoothLathe(p, [(0.2f, 0.15f), (0.5f, 0.9f), (0.55f, 0.95f), (0.45f, 0.95f), (0.15f, 0.2f)], 16, 8, 0.15f)], "#F4F8FF", OtherShape, Sport);
+        k.Add("HockeyPuck", p => [Cylinder(0.7f, 0.35f, p, 0.08f, 22).PaintBy((q, c) => MathF.Abs(q.Y - 0.17f) < 0.04f ? C("#E8283A") : c)], "#2A2A34", OtherShape, Sport).In(DragObjColor.OtherColor);
+        k.Again("RedSoccerBall", "SoccerBall", "#FF3A3A");
+        k.Again("BlueBasketball", "Basketball", "#3A7AFF");
+        k.Again("PinkTennisBall", "TennisBall", "#FF7AC8");
+        k.Again("GreenBaseball", "Baseball", "#5AD03A");
+        k.Again("PinkBowlingBall", "BowlingBall", "#FF5AB0");
+        k.Again("YellowPoolBall", "PoolBall", "#FFD21E");
+        k.Again("BlueRugbyBall", "RugbyBall", "#3A6AE0");
+        k.Again("SilverTrophy", "Trophy", "#C8CCD8");
+        k.Again("BronzeMedal", "Medal", "#C8783A");
+        k.Again("BluePin", "BowlingPin", "#4A8AFF");
+        k.Again("PinkShuttlecock", "Shuttlecock", "#FF9AD0");
+        k.Again("BluePuck", "HockeyPuck", "#2A6AE0");
+        k.Again("PinkVolleyball", "Volleyball", "#FF8AC0");
+    }
+}

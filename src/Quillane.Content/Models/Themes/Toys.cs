@@ -1,0 +1,86 @@
+using System.Numerics;
+using Quillane.Content.Models.Kit;
+using Quillane.Engine;
+using static Quillane.Content.Models.DragObjCategory;
+using static Quillane.Content.Models.DragShape;
+using static Quillane.Content.Models.Kit.Shapes;
+
+namespace Quillane.Content.Models.Themes;
+
+/// <summary>Toys and vehicles: rounded boxes on chunky wheels, blocks, tops and teddies.</summary>
+public static class Toys
+{
+    private static readonly Paint Glass = Paint.Of("#CFF0FF", "#7AC8F0");
+
+    public static void Add(KindList k)
+    {
+        k.Add("Car", p => [RoundBox(1.0f, 0.45f, 1.8f, 0.2f, p).Move(0, 0.45f, 0), RoundBox(0.85f, 0.4f, 0.9f, 0.16f, Glass).Move(0, 0.8f, 0.1f),
+            Parts.Wheels(0.25f, 0.5f, 0.55f, 0.25f), Ball(0.08f, "#FFF6A0", 6).Move(-0.3f, 0.5f, -0.9f), Ball(0.08f, "#FFF6A0", 6).Move(0.3f, 0.5f, -0.9f)], "#2F6BEA", OtherShape, Toy, Transport);
+        k.Add("Bus", p => [RoundBox(1.0f, 0.9f, 2.0f, 0.2f, p).Move(0, 0.7f, 0),
+            .. Enumerable.Range(0, 3).SelectMany(i => new[] { RoundBox(0.06f, 0.3f, 0.4f, 0.03f, Glass).Move(-0.5f, 0.9f, -0.6f + i * 0.55f), RoundBox(0.06f, 0.3f, 0.4f, 0.03f, Glass).Move(0.5f, 0.9f, -0.6f + i * 0.55f) }),
+            RoundBox(0.8f, 0.35f, 0.06f, 0.03f, Glass).Move(0, 0.9f, -1.0f), Parts.Wheels(0.25f, 0.5f, 0.65f, 0.25f)], "#FFC21E", OtherShape, Toy, Transport);
+        k.Add("Truck", p => [RoundBox(1.0f, 0.8f, 0.7f, 0.15f, p).Move(0, 0.65f, -0.65f), RoundBox(0.7f, 0.3f, 0.06f, 0.03f, Glass).Move(0, 0.85f, -1.0f),
+            RoundBox(1.05f, 0.9f, 1.2f, 0.1f, "#F4F4F8").Move(0, 0.75f, 0.35f), Parts.Wheels(0.26f, 0.52f, 0.6f, 0.26f)], "#E8283A", OtherShape, Toy, Transport);
+        k.Add("Train", p => [Cylinder(0.42f, 1.2f, p, 0.1f, 16).Turn(90).Move(0, 0.7f, -0.7f), RoundBox(0.9f, 0.9f, 0.7f, 0.12f, p.Darker(0.15f)).Move(0, 0.85f, 0.55f),
+            RoundBox(1.0f, 0.15f, 0.8f, 0.05f, "#2A2A34").Move(0, 1.35f, 0.55f), Cylinder(0.12f, 0.45f, "#3A3A44", 0.04f, 10).Move(0, 1.0f, -0.45f), Parts.Wheels(0.26f, 0.45f, 0.55f, 0.26f, "#E8283A")], "#3AB04A", OtherShape, Toy, Transport);
+        k.Add("Plane", p => [Tube([new(0, 0, -1.0f), new(0, 0, 1.0f)], 0.28f, p, 12), RoundBox(2.2f, 0.1f, 0.5f, 0.05f, p.Lighter(0.15f)).Move(0, 0, -0.1f),
+            RoundBox(0.8f, 0.08f, 0.3f, 0.04f, p.Lighter(0.15f)).Move(0, 0.05f, 0.95f), RoundBox(0.08f, 0.45f, 0.35f, 0.04f, "#E8283A").Move(0, 0.3f, 1.0f),
+            Ball(0.18f, Glass, 10).Scale(1, 0.8f, 1.4f).Move(0, 0.2f, -0.55f), Cylinder(0.08f, 0.1f, "#2A2A34", 0.02f, 8).Turn(90).Move(0, 0, -1.35f),
+            RoundBox(0.7f, 0.06f, 0.06f, 0.03f, "#3A3A44").Move(0, 0, -1.32f)], "#FFFFFF", OtherShape, Toy, Transport);
+        k.Add("Sailboat", p => [SmoothLathe(p, [(0, 0), (0.3f, 0.02f), (0.55f, 0.3f), (0.6f, 0.4f), (0, 0.4f)], 16).Scale(0.7f, 1, 1.8f),
+            Cylinder(0.05f, 1.5f, "#8A5A2E", 0.02f, 6).Move(0, 0.35f, 0), Puffy(Outlines.Polygon(0.05f, 0.45f, 0.8f, 0.45f, 0.05f, 1.75f), 0.08f, "#FFFFFF", 0.3f, 20, 2, 1).Turn(0, 90),
+            Puffy(Outlines.Polygon(0, 1.65f, 0.4f, 1.55f, 0, 1.45f), 0.05f, "#E8283A", 0.3f, 12, 2, 1).Turn(0, 90)], "#E8283A", OtherShape, Toy, Transport, Sea);
+        k.Add("Rocket", p => [SmoothLathe("#F4F4F8", [(0, 0), (0.35f, 0.05f), (0.42f, 0.5f), (0.38f, 1.1f), (0.2f, 1.5f), (0, 1.65f)], 16)
+            .PaintBy((q, c) => q.Y > 1.25f ? Color.Hex("#E8283A") : c),
+            Parts.Ring(Puffy(Outlines.Polygon(0, 0, 0.4f, -0.1f, 0.4f, 0.25f, 0, 0.6f), 0.08f, p, 0.2f, 14, 2, 1), 3, 0.3f, 0, 0.05f),
+            Cylinder(0.18f, 0.06f, Glass, 0.02f, 12).Turn(-90).Move(0, 0.95f, -0.4f), Torus(0.18f, 0.04f, p, 12, 6).Turn(90).Move(0, 0.95f, -0.41f),
+            Cone(0.25f, 0.35f, Paint.Of("#FFE04A", "#FF6A1A"), 10).Turn(180).Move(0, 0.02f, 0)], "#3A7AFF", OtherShape, Toy, Space, Transport);
+        k.Add("Robot", p => [RoundBox(0.8f, 0.7f, 0.6f, 0.12f, p).Move(0, 0.45f, 0), RoundBox(0.7f, 0.5f, 0.55f, 0.14f, p.Lighter(0.1f)).Move(0, 1.1f, 0),
+            Parts.Eyes(0.09f, 0.3f, 1.15f, -0.28f), Tube([new(0, 1.35f, 0), new(0, 1.6f, 0)], 0.03f, "#3A3A44", 5), Ball(0.08f, "#E8283A", 8).Move(0, 1.62f, 0),
+            RoundBox(0.3f, 0.2f, 0.05f, 0.04f, "#FFD21E").Move(0, 0.5f, -0.3f), Tube([new(-0.45f, 0.6f, 0), new(-0.6f, 0.3f, -0.1f)], 0.08f, "#9AA0B8", 6), Tube([new(0.45f, 0.6f, 0), new(0.6f, 0.3f, -0.1f)], 0.08f, "#9AA0B8", 6),
+            Cylinder(0.13f, 0.15f, "#5A6078", 0.04f, 8).Move(-0.2f, -0.05f, 0), Cylinder(0.13f, 0.15f, "#5A6078", 0.04f, 8).Move(0.2f, -0.05f, 0)], "#9AB0D0", OtherShape, Toy);
+        k.Add("Teddy", p => [Ball(0.55f, p, 16).Scale(1, 1.05f, 0.9f).Move(0, 0.5f, 0), Ball(0.42f, p, 16).Move(0, 1.25f, 0),
+            Ball(0.15f, p, 10).Move(-0.32f, 1.58f, 0), Ball(0.15f, p, 10).Move(0.32f, 1.58f, 0), Ball(0.16f, p.Lighter(0.35f), 10).Scale(1, 0.8f, 0.7f).Move(0, 1.15f, -0.36f),
+            Ball(0.05f, Parts.Ink, 6).Move(0, 1.2f, -0.46f), Parts.Eyes(0.06f, 0.28f, 1.35f, -0.36f), Ball(0.25f, p.Lighter(0.3f), 10).Scale(1, 1, 0.4f).Move(0, 0.5f, -0.45f),
+            Ball(0.18f, p, 10).Move(-0.55f, 0.7f, -0.1f), Ball(0.18f, p, 10).Move(0.55f, 0.7f, -0.1f), Ball(0.2f, p, 10).Move(-0.3f, 0.05f, -0.2f), Ball(0.2f, p, 10).Move(0.3f, 0.05f, -0.2f)], "#B87A3A", OtherShape, Toy, Gift);
+        k.Add("Block", p => [RoundBox(1.2f, 1.2f, 1.2f, 0.16f, p), Puffy(Outlines.Star(5, 0.4f, 0.18f), 0.08f, "#FFFFFF", 0.2f, 20, 2, 1).Move(0, 0, -0.62f),
+            Puffy(Outlines.Heart(), 0.08f, "#FFFFFF", 0.2f, 20, 2, 1).Scale(0.35f).Turn(-90).Move(0, 0.62f, 0), Ball(0.3f, "#FFFFFF", 12).Scale(1, 1, 0.15f).Move(0, 0, 0.6f)], "#3AB0FF", Cube, Toy);
+        k.Add("Dice", p => [RoundBox(1.2f, 1.2f, 1.2f, 0.22f, p),
+            .. new[] { new Vector3(0, 0, -1) }.Select(n => Ball(0.12f, "#2A2A34", 8).Scale(1, 1, 0.3f).Move(0, 0, -0.6f)),
+            .. new[] { (-0.3f, -0.3f), (0.3f, 0.3f) }.Select(d => Ball(0.12f, "#2A2A34", 8).Scale(1, 0.3f, 1).Move(d.Item1, 0.6f, d.Item2)),
+            .. new[] { (-0.3f, -0.3f), (0f, 0f), (0.3f, 0.3f) }.Select(d => Ball(0.12f, "#2A2A34", 8).Scale(0.3f, 1, 1).Move(0.6f, d.Item1, d.Item2)),
+            .. new[] { (-0.3f, -0.3f), (0.3f, 0.3f), (-0.3f, 0.3f), (0.3f, -0.3f) }.Select(d => Ball(0.12f, "#2A2A34", 8).Scale(1, 0.3f, 1).Move(d.Item1, -0.6f, d.Item2))], "#FFFFFF", Cube, Toy);
+        k.Add("YoYo", p => [Cylinder(0.7f, 0.3f, p, 0.12f, 22).Turn(90).Move(0, 0, -0.35f), Cylinder(0.7f, 0.3f, p, 0.12f, 22).Turn(90).Move(0, 0, 0.05f),
+            Cylinder(0.2f, 0.1f, "#FFFFFF", 0.03f, 10).Turn(90).Move(0, 0, -0.4f), Tube([new(0, 0, 0), new(0.3f, 0.6f, 0), new(0.2f, 1.1f, 0)], 0.03f, "#FFFFFF", 5)], "#E8283A", OtherShape, Toy);
+        k.Add("SpinningTop", p => [SmoothLathe(p, [(0, 0), (0.3f, 0.3f), (0.75f, 0.6f), (0.7f, 0.75f), (0.2f, 0.9f), (0, 0.92f)], 20)
+            .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 4) > 0 ? Color.Hex("#FFD21E") : c), Cylinder(0.08f, 0.45f, "#8A5A2E", 0.03f, 8).Move(0, 0.85f, 0)], "#3A7AFF", OtherShape, Toy).In(DragObjColor.OtherColor);
+        k.Add("Balloon", p => [SmoothLathe(p, [(0, 0.15f), (0.1f, 0.18f), (0.5f, 0.5f), (0.62f, 1.0f), (0.45f, 1.4f), (0, 1.5f)], 18), Cone(0.1f, 0.12f, p, 8).Move(0, 0.06f, 0),
+            Tube([new(0, 0.08f, 0), new(0.1f, -0.3f, 0), new(-0.05f, -0.7f, 0)], 0.02f, "#FFFFFF", 4), Ball(0.12f, "#FFFFFF", 6).Scale(0.7f, 1.2f, 0.5f).Move(-0.28f, 1.1f, -0.45f)], "#FF3A5A", OtherShape, Toy, Gift);
+        k.Add("Kite", p => [Puffy(Outlines.Polygon(0, 1, 0.7f, 0.2f, 0, -1, -0.7f, 0.2f), 0.1f, p, 0.2f, 24, 2, 1)
+            .PaintBy((q, c) => q.X * q.Y > 0 ? Color.Hex("#FFD21E") : c), Tube([new(0, -1, 0), new(0.3f, -1.3f, 0), new(0, -1.6f, 0), new(0.3f, -1.9f, 0)], 0.025f, "#FFFFFF", 4),
+            Puffy(Outlines.Polygon(-0.15f, 0, 0.15f, 0.1f, 0.15f, -0.1f), 0.05f, "#3A7AFF", 0.3f, 10, 2, 1).Move(0.3f, -1.35f, 0), Puffy(Outlines.Polygon(-0.15f, 0, 0.15f, 0.1f, 0.15f, -0.1f), 0.05f, "#3AB04A", 0.3f, 10, 2, 1).Move(0.2f, -1.75f, 0)], "#E8283A", OtherShape, Toy, Summertime);
+        k.Add("Rattle", p => [Ball(0.5f, p, 16).Move(0, 0.9f, 0), Torus(0.5f, 0.07f, "#FFFFFF", 18, 6).Move(0, 0.9f, 0), Cylinder(0.1f, 0.7f, "#FFFFFF", 0.04f, 8).Move(0, 0.1f, 0), Ball(0.16f, p, 10).Move(0, 0.05f, 0)], "#FF8AC8", OtherShape, Toy);
+        k.Add("StackRings", p => [Cylinder(0.5f, 0.1f, "#8A5A2E", 0.04f, 16), Cylinder(0.08f, 1.3f, "#C8904A", 0.03f, 8),
+            Torus(0.42f, 0.15f, "#E8283A", 16, 8).Move(0, 0.25f, 0), Torus(0.36f, 0.14f, "#FF9A1A", 16, 8).Move(0, 0.53f, 0), Torus(0.3f, 0.13f, "#FFD21E", 16, 8).Move(0, 0.8f, 0), Torus(0.24f, 0.12f, p, 16, 8).Move(0, 1.05f, 0), Ball(0.14f, "#3A7AFF", 10).Move(0, 1.32f, 0)], "#3AB04A", OtherShape, Toy).In(DragObjColor.OtherColor);
+        k.Add("Drum", p => [Cylinder(0.75f, 0.8f, p, 0.06f, 20), Cylinder(0.72f, 0.06f, "#FFF6E8", 0.02f, 20).Move(0, 0.78f, 0), Torus(0.76f, 0.06f, "#FFD21E", 20, 6).Move(0, 0.78f, 0), Torus(0.76f, 0.06f, "#FFD21E", 20, 6).Move(0, 0.03f, 0),
+            .. Enumerable.Range(0, 8).Select(i => Tube([new(0.77f, 0.05f, 0), new(0.77f, 0.75f, 0)], 0.025f, "#FFFFFF", 4).Turn(0, i * 45)),
+            Tube([new(-0.1f, 0.85f, 0), new(-0.6f, 1.3f, 0.2f)], 0.05f, "#C8904A", 6), Tube([new(0.1f, 0.85f, 0), new(0.6f, 1.3f, 0.2f)], 0.05f, "#C8904A", 6)], "#E8283A", OtherShape, Toy, Music);
+        k.Again("PinkCar", "Car", "#FF6AB8");
+        k.Again("RedBus", "Bus", "#E8283A");
+        k.Again("BlueTruck", "Truck", "#3A7AFF");
+        k.Again("RedTrain", "Train", "#E8283A");
+        k.Again("YellowPlane", "Plane", "#FFD21E");
+        k.Again("BlueSailboat", "Sailboat", "#2F6BEA");
+        k.Again("PinkRocket", "Rocket", "#FF5AB0");
+        k.Again("GoldRobot", "Robot", "#FFC21E");
+        k.Again("WhiteTeddy", "Teddy", "#F6F2EC");
+        k.Again("RedBlock", "Block", "#E8283A");
+        k.Again("RedDice", "Dice", "#E8283A");
+        k.Again("GreenYoYo", "YoYo", "#3AC04A");
+        k.Again("BlueTop", "SpinningTop", "#5AC8E8");
+        k.Again("BlueBalloon", "Balloon", "#3A7AFF");
+        k.Again("BlueKite", "Kite", "#3A7AFF");
+        k.Again("YellowRattle", "Rattle", "#FFD21E");
+        k.Again("BlueDrum", "Drum", "#3A6AE8");
+    }
+}

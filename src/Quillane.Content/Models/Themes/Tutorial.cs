@@ -1,0 +1,75 @@
+using System.Numerics;
+using Quillane.Content.Models.Kit;
+using static Quillane.Content.Models.DragObjCategory;
+using static Quillane.Content.Models.DragShape;
+using static Quillane.Content.Models.Kit.Shapes;
+
+namespace Quillane.Content.Models.Themes;
+
+/// <summary>The three kinds of the first level: an apple, a duck and a donut, known to every child.</summary>
+public static class Tutorial
+{
+    public static void Add(KindList k)
+    {
+        k.Add("Apple", p => Apple(p), "#E8232B", Sphere, Fruit, Food);
+        k.Add("Duck", p => Duck(p), "#FFD21E", OtherShape, Animal, Toy);
+        k.Add("Donut", p => Donut(p), "#FF7EB8", OtherShape, Food, Baking, Breakfast);
+        k.Again("BlueDuck", "Duck", "#7AD0F0");
+        k.Again("ChocoDonut", "Donut", "#8A4A22");
+    }
+
+    public static readonly Paint Leafy = Paint.Of("#8AE23C", "#2E9A1E");
+
+    public static Piece[] Apple(Paint skin)
+    {
+        var body = SmoothLathe(skin, [(0, 0.08f), (0.35f, 0), (0.72f, 0.25f), (0.8f, 0.6f), (0.66f, 0.95f), (0.3f, 1.02f), (0.08f, 0.9f), (0, 0.86f)], 22, 5, 0.04f);
+        return
+        [
+            body,
+            Parts.Stalk(0.35f, 0.05f).Move(0, 0.85f, 0),
+            Parts.Leaf(0.45f, Leafy, 0.5f).Turn(-30, 40).Move(0.06f, 1.05f, 0),
+            Ball(0.08f, skin.Darker(0.45f), 8).Scale(1, 0.4f, 1).Move(0, 0.07f, 0),
+            Ball(0.16f, Paint.Of("#FFFFFF"), 8).Scale(1, 0.5f, 0.7f).Turn(0, 0, 40).Move(-0.45f, 0.75f, -0.35f),
+        ];
+    }
+
+    public static Piece[] Duck(Paint feathers)
+    {
+        var beak = Paint.Of("#FF9A2A", "#F0600E");
+        return
+        [
+            Blob(0.7f, 0.5f, 0.55f, feathers, 16).Warp(p => p with { Y = p.Y + 0.25f * MathF.Max(0, p.X) * p.X }).Move(0, 0.5f, 0),
+            Ball(0.42f, feathers, 14).Move(-0.45f, 1.15f, 0),
+            Blob(0.2f, 0.08f, 0.15f, beak, 12).Move(-0.88f, 1.08f, 0),
+            Blob(0.18f, 0.05f, 0.13f, beak, 10).Move(-0.85f, 1.0f, 0),
+            Parts.Eye(0.07f).Turn(0, -90).Move(-0.62f, 1.25f, -0.3f),
+            Parts.Eye(0.07f).Turn(0, 90).Move(-0.62f, 1.25f, 0.3f).Scale(1, 1, 1),
+            Blob(0.4f, 0.2f, 0.14f, feathers.Darker(0.1f), 12).Turn(0, 0, -15).Move(0.1f, 0.6f, -0.48f),
+            Blob(0.4f, 0.2f, 0.14f, feathers.Darker(0.1f), 12).Turn(0, 0, -15).Move(0.1f, 0.6f, 0.48f),
+            Blob(0.2f, 0.16f, 0.25f, feathers, 10).Turn(0, 0, 40).Move(0.72f, 0.78f, 0),
+            Blob(0.22f, 0.05f, 0.14f, beak, 8).Move(0.15f, 0.04f, -0.2f),
+            Blob(0.22f, 0.05f, 0.14f, beak, 8).Move(0.15f, 0.04f, 0.2f),
+        ];
+    }
+
+    public static Piece[] Donut(Paint icing)
+    {
+        var dough = Paint.Of("#F2B56A", "#B8732E");
+        var ring = Torus(0.6f, 0.32f, dough, 24, 10);
+        var glaze = Torus(0.6f, 0.3f, icing, 24, 10)
+            .Warp(p =>
+            {
+                // Icing covers the top and runs a little way down in drips.
+                var a = MathF.Atan2(p.Z, p.X);
+                var drip = 0.08f + 0.12f * MathF.Max(0, MathF.Sin(7 * a));
+                return p.Y < -drip ? p with { Y = -drip + (p.Y + drip) * 0.05f } : p with { Y = p.Y + 0.035f };
+            });
+        glaze.Paint(icing);
+        string[] sprinkles = ["#FFFFFF", "#4AC8FF", "#FFE23A", "#7AE04A", "#A060FF"];
+        var dots = Dots(glaze, 22, p => p.Y > 0.22f,
+            i => Blob(0.07f, 0.022f, 0.022f, sprinkles[i % sprinkles.Length], 4).Turn(0, i * 47f), 0.0f, 11);
+        // Sugar dusting underneath, so the donut has no bare back.
+        var sugar = Dots(ring, 14, p => p.Y < -0.2f, _ => Ball(0.04f, "#FFF8EE", 4), 0f, 5);
+        return [ring, glaze, dots, sugar];
+    }
+}

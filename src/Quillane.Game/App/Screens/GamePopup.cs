@@ -1,0 +1,80 @@
+using System.Numerics;
+using Quillane.Foundation;
+
+namespace Quillane.App;
+
+/// <summary>
+/// The popup form of a screen: it fades and grows in over 0.2 s and vanishes at once on exit, with
+/// its title banner and background decoration fading along.
+/// </summary>
+public abstract class GamePopup : GameView<PopupID>
+{
+    public const float DurationIn = 0.2f;
+    public const float DurationOut = 0.1f;
+
+    /// <summary>How long the popup stays unchanged after a request to close, before its exit starts.</summary>
+    public float delayTime = 0.5f;
+
+    public IScreenDecoration? gameStateTitle;
+    public IScreenDecoration? gameStateBackground;
+
+    protected float _adBannerDiffHeight;
+
+    public float AdBannerDiffHeight => _adBannerDiffHeight;
+
+    public override void OnEnter(bool isAnim, bool isSlide)
+    {
+        gameStateTitle?.FadeInAnimation(0f, true);
+        if (gameStateBackground is not null)
+            gameStateBackground.FadeInAnimation(0f, true);
+        else
+            SetBackdropAlpha();
+        if (isAnim)
+            FadeIn();
+        else
+            RestoreAnchors();
+    }
+
+    public override void OnExit(bool isAnim, bool isSlide)
+    {
+        if (!isAnim)
+        {
+            RestoreAnchors();
+            return;
+        }
+        FadeOut();
+        gameStateBackground?.FadeOutAnimation(0f);
+    }
+
+    public virtual void FadeIn()
+    {
+        if (canvasGroup is not null)
+        {
+            var fade = NodeMotion.For(canvasGroup.Node);
+            fade.StopAll();
+            canvasGroup.Alpha = 0f;
+            fade.Fade(canvasGroup, 1f, DurationIn, Easing.Default);
+        }
+        if (moveablePanel is not null)
+        {
+            var grow = NodeMotion.For(moveablePanel.Node);
+            grow.StopAll();
+            moveablePanel.Node.LocalScale = new Vector3(0.9f);
+            grow.Scale(Vector3.One, DurationIn, Easing.InQuad);
+        }
+    }
+
+    /// <summary>No fade: the popup disappears at the next tick.</summary>
+    public virtual void FadeOut()
+    {
+        if (moveablePanel is not null)
+            NodeMotion.For(moveablePanel.Node).StopAll();
+        NodeMotion.For(Node).NextTick(() =>
+        {
+            if (Canvas is not null)
+                Canvas.Enabled = false;
+        });
+    }
+
+    public void AdjustAdBannerDiffHeight(float height) => _adBannerDiffHeight += height;
+}

@@ -1,0 +1,36 @@
+namespace Quillane.App;
+
+/// <summary>The popups of the game. The values are kept in popup templates and compared by the popup manager.</summary>
+public enum PopupID
+{
+    PreBooster = 0,
+    Pause = 1,
+    Settings = 2,
+    PiggyBank = 3,
+    PiggyBankAnim = 4,
+    Fail = 5,
+    Rating = 6,
+    Compliment = 7,
+    OpenChest = 8,
+    TimeUp = 9,
+    Lives = 10,
+    Quit = 11,
+    BuyBooster = 12,
+    Starter = 13,
+    Special = 14,
+    OutOfBox = 15,
+    CrownRushDetails = 16,
+    Restart = 17,
+    Loading = 18,
+    Shop = 19,
+    ForceUpdate = 20,
+    ShopConfirm = 21,
+    MissionPass = 22,
+    LuckyPick = 23,
+    MissionPassClaimAllRewardPopup = 24,
+    PanelNotEnoughLevel = 25,
+    WelcomeBackGift = 26,
+    AttAsking = 27,
+    AllowTracking = 28,
+    PurchaseFailed = 29,
+}

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Quillane.App;
+using Quillane.Engine;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+
+namespace Quillane.Foundation;
+
+/// <summary>Panel slides, alpha setters, guarded cooperative tasks and random helpers used across the game.</summary>
+public static class ExtensionMethods
+{
+    /// <summary>How far a slide moves a panel, in anchor units: one full width or height of its parent.</summary>
+    public const float offset = 1f;
+
+    private static readonly WorldLocal<Random> rng = new(() => new Random());
+
+    public static Vector2 Shift(eDirection direction) => direction switch
+    {
+        eDirection.Left => new Vector2(-offset, 0),
+        eDirection.Right => new Vector2(offset, 0),
+        eDirection.Top => new Vector2(0, offset),
+        eDirection.Bottom => new Vector2(0, -offset),
+        _ => Vector2.Zero,
+    };
+
+    /// <summary>Slides a panel in from one side, one parent size away, to its resting anchors.</summary>
+    public static void Show(this RectTransform rect, eDirection direction, Vector2 posMin, Vector2 posMax, Action? callback = null,
+        Func<float, float>? curve = null, Func<float, float>? ease = null, float duration = 0.3f, float delay = 0f)
+    {
+        rect.Node.SetActive(true);
+        rect.Node.LocalScale = Vector3.One;
+        var shift = Shift(direction);
+        var slide = NodeMotion.For(rect.Node);
+        slide.StopAll();
+        rect.AnchorMin = posMin + shift;
+        rect.AnchorMax = posMax + shift;
+        slide.Anchors(posMin, posMax, duration, delay, curve ?? ease ?? Easing.Default, null, callback);
+    }
+
+    /// <summary>Slides a panel out toward one side; it stays active, outside its parent.</summary>
+    public static void Hide(this RectTransform rect, eDirection direction, Vector2 posMin, Vector2 posMax, Action? callback = null,
+        Func<float, float>? ease = null, Func<float, float>? curve = null, float delay = 0f, float duration = 0.3f)
+    {
+        var shift = Shift(direction);
+        var slide = NodeMotion.For(rect.Node);
+        slide.StopAll();
+        rect.AnchorMin = posMin;
+        rect.AnchorMax = posMax;
+        slide.Anchors(posMin + shift, posMax + shift, duration, delay, curve ?? ease ?? Easing.Default, callback, null);
+    }
+
+    public static void HideNoAnim(this RectTransform rect, eDirection direction, Vector2 posMin, Vector2 posMax)
+    {
+        var shift = Shift(direction);
+        NodeMotion.For(rect.Node).StopAll();
+        rect.AnchorMin = posMin + shift;
+        rect.AnchorMax = posMax + shift;
+    }
+
+    /// <summary>Returns a panel to its resting anchors without stopping what runs on it.</summary>
+    public static void GoBack(this RectTransform rect, Vector2 posMin, Vector2 posMax, float duration, Func<float, float>? ease = null) =>
+        NodeMotion.For(rect.Node).Anchors(posMin, posMax, duration, 0f, ease ?? Easing.Default, null, null);
+
+    public static void UpdateAnchorPosY(this RectTransform rect, float y) => rect.AnchoredPosition -= new Vector2(0, y);
+
+    public static void SetAlpha(this Graphic graphic, float alpha) => graphic.Color = graphic.Color with { A = alpha };
+
+    public static void SetColorWithOutAlpha(this Graphic graphic, Color color) => graphic.Color = color with { A = graphic.Color.A };
+
+    /// <summary>Starts the task held in the variable; a paused task carries on from where it stopped.</summary>
+    public static bool SafeStartCoroutine(this Component mono, ref GuardedTask? coroutine)
+    {
+        if (coroutine is null)
+            return false;
+        if (!coroutine.IsRunning)
+            coroutine.Running = mono.StartCoroutine(coroutine.Routine);
+        return true;
+    }
+
+    public static bool SafePauseCoroutine(this Component mono, ref GuardedTask? coroutine)
+    {
+        if (coroutine is null)
+            return false;
+        coroutine.Running?.Stop();
+        coroutine.Running = null;
+        return true;
+    }
+
+    public static bool SafeStopCoroutine(this Component mono, ref GuardedTask? coroutine)
+    {
+        if (coroutine is null)
+            return false;
+        coroutine.Running?.Stop();
+        coroutine = null;
+        return true;
+    }
+
+    /// <summary>Shuffles in place with a generator of its own, seeded from the time.</summary>
+    public static void Shuffle<T>(IList<T> list) => IListExtensions.Shuffle(list, rng.Value);
+
+    public static int RandomSign() => World.Current.Random.NextSingle() < 0.5f ? 1 : -1;
+
+    /// <summary>The fill of the level-chest bar for a level, against the next chest's number.</summary>
+    public static float GetLevelProgressByLvl(int level) => (level - 10 * GameData.GetLevelChestRewardNext() + 10) / 10f;
+
+    /// <summary>A world position, seen through <paramref name="camera"/>, as a local point of the canvas rectangle.</summary>
+    public static Vector2 WorldToCanvasPosition(this RectTransform canvas, Quillane.Engine.Rendering.Camera camera, Vector3 position) =>
+        canvas.StageToLocal(camera.WorldToStage(position)) ?? Vector2.Zero;
+
+    public static string GetNameOfLevel(string s) => s.Length <= 7 ? "" : s[7..];
+
+    /// <summary>False when some cell is set in both arrays.</summary>
+    public static bool CanAdd(int[] data, int[] data01)
+    {
+        for (var i = 0; i < data01.Length && i < data.Length; i++)
+            if (data[i] == 1 && data01[i] == 1)
+                return false;
+        return true;
+    }
+
+    /// <summary>A copy of <paramref name="data"/> with the cells of <paramref name="data01"/> set, when they do not overlap.</summary>
+    public static int[] Add(int[] data, int[] data01)
+    {
+        if (data.Length != data01.Length)
+            Log.Warning("2 arrays must have same lenght");
+        var result = (int[])data.Clone();
+        if (CanAdd(data, data01))
+            for (var i = 0; i < data01.Length && i < result.Length; i++)
+                if (data01[i] == 1)
+                    result[i] = 1;
+        return result;
+    }
+
+    /// <summary>Six cells with <c>x</c> consecutive ones from index <c>y</c>, wrapping round; at least one is set.</summary>
+    public static int[] V2ToPieceData(int x, int y)
+    {
+        var cells = new int[6];
+        for (var i = 0; i < Math.Max(1, x); i++)
+            cells[(y + i) % 6] = 1;
+        return cells;
+    }
+
+    public static void SetLayerRecursively(this Node obj, int newLayer)
+    {
+        foreach (var node in obj.SelfAndDescendants())
+            node.Layer = newLayer;
+    }
+
+    public static bool IsValid(this Quaternion value) =>
+        float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z) && float.IsFinite(value.W);
+
+    public static bool IsValid(this Vector3 value) => float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z);
+
+    public static Vector3 NearestPointOnAxis(this Vector3 axisDirection, Vector3 point, bool isNormalized = false)
+    {
+        if (!isNormalized)
+            axisDirection = Normalized(axisDirection);
+        return axisDirection * Vector3.Dot(point, axisDirection);
+    }
+
+    public static Vector3 NearestPointOnLine(this Vector3 lineDirection, Vector3 point, Vector3 pointOnLine, bool isNormalized = false)
+    {
+        if (!isNormalized)
+            lineDirection = Normalized(lineDirection);
+        return pointOnLine + lineDirection * Vector3.Dot(point - pointOnLine, lineDirection);
+    }
+
+    private static Vector3 Normalized(Vector3 v) => v.Length() > 0.00001f ? Vector3.Normalize(v) : Vector3.Zero;
+
+    public static int IndexOf(string[]? array, string? value) => array is null || value is null ? -1 : Array.IndexOf(array, value);
+
+    public static bool CheckComplete(int[] data) => data.All(v => v != 0);
+}

@@ -1,0 +1,14 @@
+namespace Quillane.Weekly;
+
+/// <summary>
+/// The names of one reward kind: its full name (the reward type, and for a timed kind its key in the
+/// timed-booster store) and the short code that configurations use.
+/// </summary>
+public sealed record BoosterName(string fullName, string abbreviatedName)
+{
+    public const string RewardTypeNone = "none";
+    public const string RewardTypeCoin = "coin";
+    public const string RewardTypeDoubleCollect = "doubleCollectMinute";
+    public const string RewardTypeHeartMinute = "unlimitedHeart";
+    public const string RewardTypeHeart = "heart";
+}

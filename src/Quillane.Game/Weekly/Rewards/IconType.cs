@@ -1,0 +1,8 @@
+namespace Quillane.Weekly;
+
+/// <summary>The two forms of a reward icon.</summary>
+public enum IconType
+{
+    Normal = 0,
+    DropShadow = 1,
+}

@@ -1,0 +1,4 @@
+namespace Quillane.Weekly;
+
+/// <summary>The pictures of one reward kind, by <see cref="IconType"/>.</summary>
+public sealed record SORewardIcon(IReadOnlyList<string> spriteRewardIcon);

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Quillane.Content.Models;
+using Quillane.Engine.Rendering.Pictures;
+using SkiaSharp;
+
+namespace Quillane.Content.Tests;
+
+public class ModelsPictureTests
+{
+    [Theory]
+    [InlineData(256, 0f, 0f, -1f)]
+    [InlineData(70, 0f, -1f, 0f)]
+    [InlineData(31, 1f, 1f, 1f)]
+    public void A_picture_is_an_opaque_silhouette_on_a_clear_background(int size, float x, float y, float z)
+    {
+        var mesh = ObjectCatalogue.Find("Apple")!.Mesh;
+        using var bitmap = MeshPicture.Render(mesh, size, new Vector3(x, y, z));
+        Assert.Equal(size, bitmap.Width);
+        Assert.Equal(size, bitmap.Height);
+        Assert.Equal(0, bitmap.GetPixel(0, 0).Alpha);
+        Assert.Equal(0, bitmap.GetPixel(size - 1, size - 1).Alpha);
+        var centre = bitmap.GetPixel(size / 2, size / 2);
+        Assert.Equal(255, centre.Alpha);
+        Assert.True(centre.Red > centre.Green + 40, "the apple is not red in the middle");
+        var covered = 0;
+        for (var j = 0; j < size; j++)
+            for (var i = 0; i < size; i++)
+                covered += bitmap.GetPixel(i, j).Alpha > 128 ? 1 : 0;
+        Assert.InRange(covered / (float)(size * size), 0.45f, 0.9f);
+    }
+
+    [Fact]
+    public void The_icon_is_made_once_and_kept()
+    {
+        var kind = ObjectCatalogue.Find("Donut")!;
+        Assert.Same(kind.Icon, kind.Icon);
+        Assert.Equal(ObjectKind.IconSize, kind.Icon.Width);
+    }
+
+    [Fact]
+    public void Lighting_is_brightest_facing_the_light_and_never_leaves_range()
+    {
+        var albedo = new Vector3(0.8f, 0.2f, 0.2f);
+        var lit = ToyLighting.Shade(ToyLighting.ToLight, Vector3.UnitZ, albedo);
+        var away = ToyLighting.Shade(-ToyLighting.ToLight, Vector3.UnitZ, albedo);
+        Assert.True(lit.X > away.X + 0.3f);
+        foreach (var n in new[] { Vector3.UnitX, -Vector3.UnitY, Vector3.UnitZ, Vector3.Normalize(Vector3.One) })
+        {
+            var c = ToyLighting.Shade(n, Vector3.UnitZ, Vector3.One);
+            Assert.True(c.X is >= 0 and <= 1 && c.Y is >= 0 and <= 1 && c.Z is >= 0 and <= 1);
+        }
+    }
+}
