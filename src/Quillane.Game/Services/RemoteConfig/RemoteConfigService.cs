@@ -14,7 +14,7 @@ public sealed class RemoteConfigService
 {
     private static readonly WorldLocal<RemoteConfigService> Current = new(() => new RemoteConfigService());
 
-    private readonly Dictionary<string, object> _defaults = [];
+    private readonly Dictionary<string, JsonNode?> _defaults = [];
     private JsonObject _active = [];
 
     public static RemoteConfigService Instance => Current.Value;
@@ -26,7 +26,7 @@ public sealed class RemoteConfigService
     public void SetDefaults(IEnumerable<KeyValuePair<string, object>> defaults)
     {
         foreach (var (key, value) in defaults)
-            _defaults[key] = value;
+            _defaults[key] = System.Text.Json.JsonSerializer.SerializeToNode(value, value.GetType());
     }
 
     /// <summary>Fetches from the server and activates; answers whether the fetch succeeded.</summary>
@@ -90,6 +90,6 @@ public sealed class RemoteConfigService
     {
         if (_active.TryGetPropertyValue(key, out var fetched) && fetched is not null)
             return fetched;
-        return _defaults.TryGetValue(key, out var value) ? JsonValue.Create(value) : null;
+        return _defaults.GetValueOrDefault(key);
     }
 }
