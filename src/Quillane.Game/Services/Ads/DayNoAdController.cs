@@ -16,8 +16,10 @@ public sealed class DayNoAdController : Component
 
     private bool doneDayNoAdSetup;
 
-    /// <summary>Set by the loading popup when it has finished; the set-up ends at the latest then.</summary>
-    public static Func<bool> LoadingDone { get; set; } = () => false;
+    private static readonly WorldLocal<Func<bool>[]> Loading = new(() => [() => false]);
+
+    /// <summary>Set by the loading popup to its finished flag; the set-up ends at the latest then.</summary>
+    public static Func<bool> LoadingDone { get => Loading.Value[0]; set => Loading.Value[0] = value; }
 
     public bool DoneDayNoAdSetup => doneDayNoAdSetup;
 
