@@ -28,12 +28,16 @@ public sealed partial class ConsentForm : Component
         World.Stage.RebuildNow(_form);
     }
 
-    private void Answer(bool personalised)
+    // The form goes once the service has its answer, whoever gave it.
+    protected override void OnUpdate()
     {
-        PlatformServices.Current.Consent.Answer(personalised);
-        _form?.Destroy();
+        if (_form is null || PlatformServices.Current.Consent.FormShowing)
+            return;
+        _form.Destroy();
         _form = null;
     }
+
+    private static void Answer(bool personalised) => PlatformServices.Current.Consent.Answer(personalised);
 
     private void OnAcceptClicked() => Answer(true);
 

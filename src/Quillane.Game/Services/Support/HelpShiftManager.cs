@@ -114,7 +114,7 @@ public sealed class HelpShiftManager : SingletonMono<HelpShiftManager>
     private void WriteToUs() => PlatformServices.Current.Opener.Open("mailto:" + PolicyController.SupportAddress + "?subject=" + PolicyController.MyEscapeURL("Quillane - Help"));
 
     /// <summary>Closing the panel is the desktop's return from the support screen.</summary>
-    private void CloseFaqPanel()
+    public void CloseFaqPanel()
     {
         Page?.Destroy();
         Page = null;
