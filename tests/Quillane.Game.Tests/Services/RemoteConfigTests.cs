@@ -111,6 +111,27 @@ public sealed class RemoteConfigTests
         Assert.Equal(3, BGRemoteController.Load());
     }
 
+    [Fact]
+    public async Task The_whole_service_tree_starts_and_an_event_file_records_the_session()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var run = new ServicesWorld(server.Url);
+        run.World.Scenes.ActiveScene.Add(ServicesBootstrap.Create());
+        ServicesBootstrap.RegisterSaveData();
+        Quillane.Foundation.SaveGameManager.instance.Load(true, true);
+        run.TickUntil(() => FirebaseRemoteConfigMgr.isFinish && UmpManager.I!.ConsentInfoUpdated);
+        run.Run(0.5);
+        Assert.True(UmpManager.I!.WaitForConsent());
+        run.Services.Consent.Answer(true);
+        run.Run(0.2);
+        Assert.False(UmpManager.I!.WaitForConsent());
+        Assert.NotEmpty(FirebaseAuth.userID);
+        Assert.NotEmpty(run.Events("login"));
+        GameEventLog.TrackEventLevelStart();
+        Assert.Equal("1", Assert.Single(run.Events(GameEventLog.LevelStartEvent)).Text("level"));
+        Assert.NotNull(AdsManager.instance.Adapter);
+    }
+
     private static int FreePort()
     {
         var listener = new TcpListener(IPAddress.Loopback, 0);

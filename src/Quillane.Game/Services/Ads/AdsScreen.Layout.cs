@@ -62,8 +62,8 @@ public sealed partial class AdsScreen
     {
         var card = UiKit.Card(creative.Tone, 1040, 130,
             UiKit.Picture(creative.Art, 100).CentredAt(80, 62),
-            UiKit.Heading(creative.Title, 40, creative.Tone, 300).CentredAt(310, 62),
-            UiKit.Caption(creative.Tagline, 30, 560).CentredAt(740, 62));
+            UiKit.Heading(creative.Title, 44, creative.Tone, 340).CentredAt(330, 62),
+            UiKit.Heading(creative.BannerLine, 36, creative.Tone, 500).CentredAt(760, 62));
         card.Name = "Banner " + creative.Title;
         card.CentredAt(new Vector2(0.5f), new Vector2(0, 6));
         card.GetComponent<Slab>()!.RaycastTarget = true;
@@ -76,8 +76,8 @@ public sealed partial class AdsScreen
         var card = UiKit.Card(creative.Tone, 900, 1240,
             UiKit.Heading(creative.Title, 96, creative.Tone, 800).CentredAt(450, 150),
             UiKit.Picture(creative.Art, 520).CentredAt(450, 540),
-            UiKit.Heading(creative.Tagline, 46, creative.Tone, 780).CentredAt(450, 900),
-            UiKit.Button("PLAY NOW", Tone.Green, OnCreativeClicked, 520, 170).CentredAt(450, 1090));
+            UiKit.Card(Tone.Cream, 760, 190, UiKit.Body(creative.Tagline, 42, 700).CentredAt(380, 92)).CentredAt(450, 870),
+            UiKit.Button("PLAY NOW", Tone.Green, OnCreativeClicked, 520, 170).CentredAt(450, 1100));
         card.Name = "Creative " + creative.Title;
         return card.CentredAt(new Vector2(0.5f), new Vector2(0, -40));
     }

@@ -1,12 +1,5 @@
 namespace Quillane.Services;
 
-/// <summary>The ad adapter's settings: first delay, request interval, the network key and the unit ids.</summary>
-public class BaseAdapterConfig
-{
-    public float AdsFirstDelayTime = 10;
-    public float AdsRequestInterval = 30;
-}
-
 /// <summary>The house network's key and unit ids.</summary>
 public sealed class MaxAdapterConfig : BaseAdapterConfig
 {

@@ -18,26 +18,54 @@ public static class ResourceChangeTracking
 
     private static readonly Dictionary<ItemType, string> Resources = new()
     {
-        [ItemType.Magnet] = "magnet", [ItemType.Undo] = "undo", [ItemType.Freeze] = "freeze", [ItemType.Lightning] = "lightning",
-        [ItemType.Fan] = "fan", [ItemType.Extra] = "extra", [ItemType.Heart] = "heart", [ItemType.Coin] = "coin",
+        [ItemType.Magnet] = "magnet",
+        [ItemType.Undo] = "undo",
+        [ItemType.Freeze] = "freeze",
+        [ItemType.Lightning] = "lightning",
+        [ItemType.Fan] = "fan",
+        [ItemType.Extra] = "extra",
+        [ItemType.Heart] = "heart",
+        [ItemType.Coin] = "coin",
     };
 
     private static readonly Dictionary<ItemIDSource, string> SourcePlaces = new()
     {
-        [ItemIDSource.MissionPass] = "mission_pass", [ItemIDSource.WeeklyJourney] = "weekly_journey", [ItemIDSource.StarContest] = "start_contest",
-        [ItemIDSource.ThunderRace] = "thunder_race", [ItemIDSource.ChestStar] = "chest_star", [ItemIDSource.ChestLevel] = "chest_level",
-        [ItemIDSource.ShopFreeCoin] = "shop_free_coin", [ItemIDSource.ShopRvCoin] = "shop_rv_coin", [ItemIDSource.HeartReward] = "heart_reward",
-        [ItemIDSource.HeartBank] = "heart_bank", [ItemIDSource.HeartRefresh] = "heart_refresh", [ItemIDSource.Gameplay] = "gameplay",
-        [ItemIDSource.PrePlay] = "pre_play", [ItemIDSource.TryAgain] = "tryagain", [ItemIDSource.Restart] = "restart", [ItemIDSource.Home] = "home",
-        [ItemIDSource.WelcomeBack] = "welcome_back", [ItemIDSource.LevelQuit] = "level_quit", [ItemIDSource.GameQuit] = "game_quit",
-        [ItemIDSource.TimeUp] = "timeup", [ItemIDSource.OutOfBox] = "outofbox", [ItemIDSource.LevelRestart] = "level_restart",
+        [ItemIDSource.MissionPass] = "mission_pass",
+        [ItemIDSource.WeeklyJourney] = "weekly_journey",
+        [ItemIDSource.StarContest] = "start_contest",
+        [ItemIDSource.ThunderRace] = "thunder_race",
+        [ItemIDSource.ChestStar] = "chest_star",
+        [ItemIDSource.ChestLevel] = "chest_level",
+        [ItemIDSource.ShopFreeCoin] = "shop_free_coin",
+        [ItemIDSource.ShopRvCoin] = "shop_rv_coin",
+        [ItemIDSource.HeartReward] = "heart_reward",
+        [ItemIDSource.HeartBank] = "heart_bank",
+        [ItemIDSource.HeartRefresh] = "heart_refresh",
+        [ItemIDSource.Gameplay] = "gameplay",
+        [ItemIDSource.PrePlay] = "pre_play",
+        [ItemIDSource.TryAgain] = "tryagain",
+        [ItemIDSource.Restart] = "restart",
+        [ItemIDSource.Home] = "home",
+        [ItemIDSource.WelcomeBack] = "welcome_back",
+        [ItemIDSource.LevelQuit] = "level_quit",
+        [ItemIDSource.GameQuit] = "game_quit",
+        [ItemIDSource.TimeUp] = "timeup",
+        [ItemIDSource.OutOfBox] = "outofbox",
+        [ItemIDSource.LevelRestart] = "level_restart",
     };
 
     private static readonly Dictionary<ItemIDSink, string> SinkPlaces = new()
     {
-        [ItemIDSink.TimeUp] = "timeup", [ItemIDSink.OutOfBox] = "outofbox", [ItemIDSink.LevelQuit] = "level_quit", [ItemIDSink.GameQuit] = "game_quit",
-        [ItemIDSink.Gameplay] = "gameplay", [ItemIDSink.PrePlay] = "pre_play", [ItemIDSink.TryAgain] = "tryagain", [ItemIDSink.Restart] = "restart",
-        [ItemIDSink.Home] = "home", [ItemIDSink.LevelRestart] = "level_restart",
+        [ItemIDSink.TimeUp] = "timeup",
+        [ItemIDSink.OutOfBox] = "outofbox",
+        [ItemIDSink.LevelQuit] = "level_quit",
+        [ItemIDSink.GameQuit] = "game_quit",
+        [ItemIDSink.Gameplay] = "gameplay",
+        [ItemIDSink.PrePlay] = "pre_play",
+        [ItemIDSink.TryAgain] = "tryagain",
+        [ItemIDSink.Restart] = "restart",
+        [ItemIDSink.Home] = "home",
+        [ItemIDSink.LevelRestart] = "level_restart",
     };
 
     public static void SetIpAddress(Func<string> getIPAddress) => Current.Value.GetIp = getIPAddress;
