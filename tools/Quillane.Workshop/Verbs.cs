@@ -7,6 +7,7 @@ public static class Verbs
     [
         new HelpVerb(),
         new SoundsVerb(),
+        new ServicesVerb(),
     ];
 
     public static IReadOnlyList<IVerb> List => All;
