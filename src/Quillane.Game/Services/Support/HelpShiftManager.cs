@@ -63,6 +63,18 @@ public sealed class HelpShiftManager : SingletonMono<HelpShiftManager>
         PlatformServices.Current.Support.Install(_Config.Platform.APP_ID, _Config.Platform.DOMAIN_NAME, configMap);
     }
 
+    /// <summary>
+    /// What the support buttons of the settings and purchase-failed popups do: "support_tap", then the
+    /// FAQ for the ad-quality pseudo id, followed by "|" and the cloud user id when signed in.
+    /// </summary>
+    public static void OpenSupport()
+    {
+        TrackingManager.instance.TrackEvent("support_tap");
+        var pseudo = ISAdQualityManager.IsInstanceValid() ? ISAdQualityManager.instance.UserPseudoID : "";
+        var uid = PlatformServices.Current.Backend?.Uid;
+        instance.ShowFAQs(string.IsNullOrEmpty(uid) ? pseudo : pseudo + "|" + uid, "", "");
+    }
+
     public void ShowFAQs(string UserID, string UserName, string Email)
     {
         isShowingHelpShift = true;
