@@ -13,8 +13,7 @@ public sealed class RemoteConfigStore
     readonly string path;
     readonly ILogger logger;
     readonly object gate = new();
-    JsonObject current;
-    string currentText = "{}";
+    string currentText;
     DateTime seenWrite;
     DateTime lastCheck;
 
@@ -27,8 +26,7 @@ public sealed class RemoteConfigStore
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             File.WriteAllText(path, Shipped());
         }
-        current = Parse(Shipped())!;
-        currentText = current.ToJsonString();
+        currentText = Parse(Shipped())!.ToJsonString();
         Reload();
     }
 
@@ -69,7 +67,6 @@ public sealed class RemoteConfigStore
                 logger.LogError("Remote configuration {Path} is not a JSON object; the last good one is served.", path);
                 return;
             }
-            current = parsed;
             currentText = parsed.ToJsonString();
             logger.LogInformation("Remote configuration loaded with {Count} keys.", parsed.Count);
         }
