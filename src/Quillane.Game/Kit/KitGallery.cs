@@ -10,11 +10,12 @@ namespace Quillane.Kit;
 
 /// <summary>
 /// Sample screens built from the kit alone, for looking at it: "kit" is a pre-level dialog over a
-/// dimmed home screen, "kit-pieces" lays out every tone, control, counter, badge and icon.
+/// dimmed home screen, "kit-quit" a plain dialog with a picture, body text and a red button, and
+/// "kit-pieces" lays out every tone, control, counter, badge and icon.
 /// </summary>
 public static class KitGallery
 {
-    public static IReadOnlyList<string> Pages { get; } = ["kit", "kit-pieces"];
+    public static IReadOnlyList<string> Pages { get; } = ["kit", "kit-quit", "kit-pieces"];
 
     /// <summary>Builds page <paramref name="name"/> on a canvas of its own in the world's active scene.</summary>
     public static Node Open(World world, string name)
@@ -25,6 +26,7 @@ public static class KitGallery
         canvas.Add(name switch
         {
             "kit" => PreLevel(),
+            "kit-quit" => Quit(),
             "kit-pieces" => Pieces(),
             _ => throw new ArgumentException($"No kit page named '{name}'. Pages: {string.Join(", ", Pages)}.", nameof(name)),
         });
@@ -54,7 +56,7 @@ public static class KitGallery
 
         var card = Kit.Card(Tone.Violet, 728, 226,
             Glow().CentredAt(114, 100),
-            Crown().CentredAt(118, 100),
+            Crown().CentredAt(124, 108),
             Kit.Heading("Crown Rush", 54, Tone.Violet).CentredAt(464, 62),
             Kit.Bar(2f / 3, "2/3", Tone.Gold, 420, 60).At(254, 118));
         card.Name = "CrownRush";
@@ -77,6 +79,19 @@ public static class KitGallery
         return screen;
     }
 
+    private static Node Quit()
+    {
+        var screen = Node.Ui("QuitSample");
+        screen.Rect!.Fill();
+        screen.Add(HomeBackdrop());
+        screen.Add(Kit.Dialog("QUIT", () => { },
+            Kit.Picture("icons/heart-broken", 320),
+            Kit.Body("If you quit now, you will lose a life and your win streak."),
+            Kit.Button("QUIT", Tone.Red, null)));
+        screen.Add(TopBar());
+        return screen;
+    }
+
     /// <summary>The home screen as it stands behind a popup: scenery, top bar, chests, event buttons, Play and the tabs.</summary>
     private static Node HomeBackdrop()
     {
@@ -86,11 +101,11 @@ public static class KitGallery
         scenery.Rect!.Fill();
         home.Add(scenery);
         home.Add(
-            ChestCard("icons/chest-brown", 0.4f, "4/10", Tone.Green).At(56, 178),
-            ChestCard("icons/chest-violet", 0.7f, "14/20", Tone.Gold).At(566, 178),
-            EventButton("icons/gift", Tone.Violet, "Starter").At(20, 398),
-            EventButton("icons/piggy", Tone.Blue, "450").At(20, 618),
-            EventButton("icons/coins", Tone.Red, "47:12:05").At(876, 398),
+            Kit.ChestCard("icons/chest-brown", 0.4f, "4/10", Tone.Green).At(56, 178),
+            Kit.ChestCard("icons/chest-violet", 0.7f, "14/20", Tone.Gold).At(566, 178),
+            Kit.EventButton("icons/gift", Tone.Violet, "Starter", null).At(20, 398),
+            Kit.EventButton("icons/piggy", Tone.Blue, "450", null).At(20, 618),
+            Kit.EventButton("icons/coins", Tone.Red, "47:12:05", null).At(876, 398),
             Kit.Button("PLAY", Tone.Green, null, 568, 210).At(256, 1441),
             Kit.TabBar(2,
                 new TabItem("icons/shop", "Shop", null),
@@ -106,33 +121,17 @@ public static class KitGallery
         var bar = Node.Ui("TopBar");
         bar.Rect!.Fill();
         bar.Add(
-            Kit.CoinWell("1250", null).At(100, 46),
-            Kit.LivesWell("4", "24:18", null).At(515, 46),
+            Kit.CoinWell("1250", () => { }).At(100, 46),
+            Kit.LivesWell("4", "24:18", () => { }).At(515, 46),
             Kit.SettingsButton(null).At(921, 28));
         return bar;
     }
 
     private static Node Crown()
     {
-        var crown = Kit.Picture("icons/crown", 204);
+        var crown = Kit.Picture("icons/crown", 184);
         crown.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 10 * MathF.PI / 180);
         return crown;
-    }
-
-    private static Node ChestCard(string chest, float fill, string label, Tone tone) =>
-        Kit.Card(Tone.Cream, 458, 134,
-            Kit.Picture(chest, 134).CentredAt(78, 52),
-            Kit.Bar(fill, label, tone, 290, 58).At(136, 35));
-
-    private static Node EventButton(string icon, Tone tone, string caption)
-    {
-        var node = Node.Ui(caption).Sized(184, 200);
-        node.Add(
-            Kit.RoundButton(icon, tone, null, 148, caption + " button").CentredAt(92, 76),
-            Kit.Pill(caption).CentredAt(92, 150));
-        // A round button's picture is a symbol by default; an event's is a full illustration.
-        node.FindDeep(icon)!.Rect!.SetSize(new Vector2(118));
-        return node;
     }
 
     private static Node Glow()
@@ -166,9 +165,19 @@ public static class KitGallery
             Kit.SettingsButton(null).At(830, y));
         y += 230;
         page.Add(
-            Kit.CoinWell("1250", null).At(70, y),
+            Kit.CoinWell("1250", () => { }).At(70, y),
             Kit.LivesWell("5", "Full", null).At(500, y),
-            Kit.CountBadge("12").At(900, y));
+            Kit.CountBadge("12").At(900, y),
+            Kit.Dot().At(1000, y + 14));
+        y += 120;
+        page.Add(
+            Kit.Disc("13", Tone.Gold, 86).At(40, y + 16),
+            Kit.Disc("14", Tone.Green, 120).At(150, y),
+            Kit.Disc("15", Tone.Grey, 86).At(290, y + 16),
+            Kit.Button("Level 14", Tone.Violet, null, 260, 100).At(420, y + 10),
+            Kit.IconButton("icons/pause", Tone.Blue, null, 110).At(720, y + 5),
+            Kit.IconButton("icons/magnet", Tone.Blue, null, 130).Pin(Kit.PlusBadge(), 14).At(880, y));
+        y += 40;
         y += 120;
         page.Add(
             Kit.Bar(0.3f, "3/10", Tone.Green).At(20, y),
@@ -185,7 +194,7 @@ public static class KitGallery
         [
             "coin", "coins", "heart", "heart-broken", "star", "gear", "close", "plus", "check", "check-badge", "lock", "clock",
             "lightning", "magnet", "undo", "fan", "snowflake", "crown", "chest-brown", "chest-violet", "piggy", "gift", "shop",
-            "trophy", "shield", "envelope", "house", "pause", "video", "infinity",
+            "trophy", "shield", "envelope", "house", "pause", "video", "infinity", "heart-infinite", "no-ads",
         ];
         var sheet = Kit.Card(Tone.Night, 1040, 8 + (icons.Length + 7) / 8 * 128).At(20, y);
         for (var i = 0; i < icons.Length; i++)
