@@ -17,6 +17,7 @@ public sealed class GameSession : IGameSession
     private readonly SimulatedClock _clock;
     private readonly List<string> _errors = [];
     private int _seenErrors;
+    private Quillane.Desktop.Rendering.OffscreenRenderer? _renderer;
     private bool _closed;
 
     public GameSession(SessionStart start)
@@ -37,7 +38,7 @@ public sealed class GameSession : IGameSession
         var type = Type.GetType(start.GameType, throwOnError: true)!;
         var game = (IGame)Activator.CreateInstance(type)!;
         using (_world.Enter())
-            game.Start(_world, new GameLaunch { ProfileFolder = start.ProfileFolder, ServerUrl = start.ServerUrl, Windowless = true });
+            game.Start(_world, new GameLaunch { ProfileFolder = start.ProfileFolder, ServerUrl = start.ServerUrl, Windowless = true, Arguments = start.Arguments });
         CollectErrors();
     }
 
@@ -91,7 +92,7 @@ public sealed class GameSession : IGameSession
         if (node.GetComponent<CanvasGroup>() is { Alpha: <= 0.01f })
             return;
         var text = TextOf(node);
-        if (node.Rect is { } rect && (node.Name == query || text == query))
+        if (node.Rect is { } rect && (node.Name == query || text == query || (text is not null && StripTags(text) == query)))
         {
             var r = rect.LocalRect;
             var a = _world.Stage.NodeToStage(node, r.Min);
@@ -104,6 +105,11 @@ public sealed class GameSession : IGameSession
         foreach (var child in node.Children)
             Collect(child, canvas, query, into);
     }
+
+    private static readonly System.Text.RegularExpressions.Regex Tags = new("<[^<>]+>", System.Text.RegularExpressions.RegexOptions.Compiled);
+
+    /// <summary>The text as a player reads it: rich-text tags left out, line breaks as spaces.</summary>
+    private static string StripTags(string text) => Tags.Replace(text, "").Replace('\n', ' ').Trim();
 
     private static string? TextOf(Node node)
     {
@@ -167,6 +173,13 @@ public sealed class GameSession : IGameSession
             _errors.Add(all[_seenErrors].ToString());
     }
 
+    public void SaveShot(string path, int width, int height)
+    {
+        _renderer ??= new Quillane.Desktop.Rendering.OffscreenRenderer();
+        using (_world.Enter())
+            _renderer.SavePng(_world, width, height, path);
+    }
+
     public void Abandon()
     {
         _closed = true;
@@ -178,6 +191,7 @@ public sealed class GameSession : IGameSession
         if (_closed)
             return;
         _closed = true;
+        _renderer?.Dispose();
         _world.SetPaused(true);
         _world.Dispose();
     }

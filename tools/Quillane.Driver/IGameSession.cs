@@ -38,6 +38,9 @@ public interface IGameSession : IDisposable
     /// <summary>Exceptions the game reported, oldest first.</summary>
     string[] Errors { get; }
 
+    /// <summary>Draws the whole game picture (3D and UI) into a PNG, with no window.</summary>
+    void SaveShot(string path, int width, int height);
+
     /// <summary>Stops at once, writing nothing more, as a killed process would.</summary>
     void Abandon();
 
@@ -53,4 +56,4 @@ public sealed record NodeInfo(string Name, string Path, string? Text, float X, f
 }
 
 /// <summary>How a session starts.</summary>
-public sealed record SessionStart(string ProfileFolder, int Seed, DateTime ClockUtc, TimeSpan LocalOffset, string GameType, string? ServerUrl);
+public sealed record SessionStart(string ProfileFolder, int Seed, DateTime ClockUtc, TimeSpan LocalOffset, string GameType, string? ServerUrl, string[] Arguments);

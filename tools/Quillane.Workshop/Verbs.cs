@@ -8,6 +8,9 @@ public static class Verbs
         new HelpVerb(),
         new SoundsVerb(),
         new ServicesVerb(),
+        new ShotsVerb(),
+        new ObjectsVerb(),
+        new BenchVerb(),
     ];
 
     public static IReadOnlyList<IVerb> List => All;
