@@ -139,9 +139,12 @@ public sealed class AdsManager : SingletonMono<AdsManager>, ISaveData
     public void ShowInterstitial(Action<bool>? callback, string reason, bool showLoading, bool showStateNoAds)
     {
         var removed = IsAdsRemoved();
-        if (removed || _loadingShown)
+        var refused = StateManager.IsInstanceValid() && !StateManager.instance.CanShowInter();
+        if (refused || removed || _loadingShown)
         {
             var tracking = TrackingManager.instance;
+            if (refused)
+                tracking.TrackShowInterFail("CanShowInter_false");
             if (removed)
                 tracking.TrackShowInterFail("IsAdsRemoved");
             if (_loadingShown)
@@ -180,6 +183,7 @@ public sealed class AdsManager : SingletonMono<AdsManager>, ISaveData
         if (!removed && _Adapter is not null && _Adapter.ShowAdsInterstitial(callback, reason))
         {
             GameData.SetHasShownInterBefore();
+            ResetInterTimeCounter();
             PauseGameAtBackground();
             return false;
         }
@@ -199,7 +203,15 @@ public sealed class AdsManager : SingletonMono<AdsManager>, ISaveData
             ResumeGame();
             return;
         }
+        ResetInterTimeCounter();
         _Adapter.AddRewardCallback(OnRewardAdsViewed);
+    }
+
+    // The gap before the next interstitial counts from this ad.
+    private static void ResetInterTimeCounter()
+    {
+        if (StateManager.IsInstanceValid())
+            StateManager.instance.ResetInterGeneralTimerCounter();
     }
 
     private void OnRewardAdsViewed(bool viewed)

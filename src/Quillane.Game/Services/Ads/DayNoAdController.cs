@@ -16,9 +16,9 @@ public sealed class DayNoAdController : Component
 
     private bool doneDayNoAdSetup;
 
-    private static readonly WorldLocal<Func<bool>[]> Loading = new(() => [() => false]);
+    private static readonly WorldLocal<Func<bool>[]> Loading = new(() => [() => StateLoading.DoneLoading]);
 
-    /// <summary>Set by the loading popup to its finished flag; the set-up ends at the latest then.</summary>
+    /// <summary>Whether the loading popup has finished; the set-up ends at the latest then.</summary>
     public static Func<bool> LoadingDone { get => Loading.Value[0]; set => Loading.Value[0] = value; }
 
     public bool DoneDayNoAdSetup => doneDayNoAdSetup;

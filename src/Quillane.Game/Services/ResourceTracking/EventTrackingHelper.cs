@@ -11,8 +11,8 @@ public sealed class EventTrackingHelper : Component
 
     public PopupActionReflect popupActionReflect = PopupActionReflect.Default;
 
-    /// <summary>The current view's name and the popups over it, most recent first; the screen framework sets it.</summary>
-    public Func<(string View, IReadOnlyList<string> Trace)> viewTracer = () => ("", []);
+    /// <summary>The current view's name and the popups over it, most recent first; by default the scene's view tracer.</summary>
+    public Func<(string View, IReadOnlyList<string> Trace)> viewTracer = FromSceneTracer;
 
     public static EventTrackingHelper? Instance => SceneSearch.IsPresent(Slot.Value.Value) ? Slot.Value.Value : null;
 
@@ -25,6 +25,9 @@ public sealed class EventTrackingHelper : Component
         }
         Slot.Value.Value = this;
     }
+
+    private static (string, IReadOnlyList<string>) FromSceneTracer() =>
+        World.Current.FindObjectOfType<App.ViewTracer>() is { } tracer ? (tracer.GetView(), tracer.GetTraces()) : ("", []);
 
     public void GetLocationID(out ItemIDSource sourceID, out ItemIDSink sinkID)
     {
