@@ -7,7 +7,6 @@ public static class Verbs
     [
         new HelpVerb(),
         new SoundsVerb(),
-        new ServicesVerb(),
         new ShotsVerb(),
         new ObjectsVerb(),
         new BenchVerb(),

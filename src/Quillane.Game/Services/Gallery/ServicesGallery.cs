@@ -6,6 +6,9 @@ using Quillane.Kit;
 using Quillane.Platform.Ads;
 using Quillane.Platform.Services;
 using SkiaSharp;
+using System.Collections;
+using Quillane.Engine.Coroutines;
+using Quillane.Platform.Notifications;
 
 namespace Quillane.Services;
 
@@ -20,24 +23,30 @@ public static class ServicesGallery
     public static IReadOnlyList<string> Pages { get; } =
         ["ad-interstitial", "ad-video", "ad-loading", "ad-banner", "offline", "consent", "privacy", "support", "notice", "themes"];
 
+    /// <summary>Seconds of game time each page needs to reach its state.</summary>
+    public const double Settle = 6;
+
     /// <summary>Renders <paramref name="page"/> to a PNG in a fresh world whose files live in <paramref name="profile"/>.</summary>
     public static void SavePng(string page, string path, string profile, int width = 1080, int height = 1920)
     {
         using var world = new World(new WorldOptions { Seed = 1, StrictErrors = true, ProfileFolder = profile });
-        using (world.Enter())
-        {
-            GameFonts.Register();
-            var services = PlatformServices.For(world);
-            services.Configure(profile, null);
-            Open(world, services, page);
-            if (world.Errors.Count > 0)
-                throw new InvalidOperationException($"Page '{page}' failed: {world.Errors[0]}");
-        }
+        Open(world, profile, page);
+        for (var i = 0; i < Settle * 60; i++)
+            world.Tick();
+        if (world.Errors.Count > 0)
+            throw new InvalidOperationException($"Page '{page}' failed: {world.Errors[0]}");
         UiRaster.SavePng(world, path, width, height, SKColors.Black);
     }
 
-    private static void Open(World world, PlatformServices services, string page)
+    /// <summary>Builds <paramref name="page"/> in the world's active scene; it reaches its state over the next seconds.</summary>
+    public static void Open(World world, string profile, string page)
     {
+        if (!Pages.Contains(page))
+            throw new ArgumentException($"No page named '{page}'. Pages: {string.Join(", ", Pages)}.", nameof(page));
+        using var _ = world.Enter();
+        GameFonts.Register();
+        var services = PlatformServices.For(world);
+        services.Configure(profile, "http://127.0.0.1:9/");
         var scene = world.Scenes.ActiveScene;
         var back = Node.Ui("Backdrop").With<Canvas>();
         back.Rect!.Fill();
@@ -45,43 +54,48 @@ public static class ServicesGallery
         backdrop.Rect!.Fill();
         back.Add(backdrop);
         scene.Add(back);
+        var director = new Node("Gallery").With<GalleryDirector>();
+        director.GetComponent<GalleryDirector>()!.Steps = Steps(world, services, back, page);
+        scene.Add(director);
+    }
+
+    private static IEnumerator Steps(World world, PlatformServices services, Node back, string page)
+    {
+        var scene = world.Scenes.ActiveScene;
         switch (page)
         {
-            case "ad-interstitial":
-            case "ad-video":
-            case "ad-loading":
-            case "ad-banner":
-            case "offline":
-                Ads(world, services, page);
-                break;
             case "consent":
                 scene.Add(new Node("Consent").With<UmpManager>());
-                Tick(world, 5);
                 break;
             case "privacy":
                 var policy = new Node("Policy").With<PolicyController>();
                 scene.Add(policy);
-                Tick(world, 1);
+                yield return null;
                 policy.GetComponent<PolicyController>()!.ShowPolicy();
-                Tick(world, 3);
                 break;
             case "support":
                 HelpShiftManager.instance.ShowFAQs();
-                Tick(world, 4);
                 break;
             case "notice":
-                Notice(world, services);
+                scene.Add(new Node("Notifications").With<NotificationController>());
+                // The notice stays a few seconds; it is caught soon after the return.
+                yield return Wait.Seconds((float)Settle - 1.5f);
+                world.SetPaused(true);
+                yield return null;
+                services.Notifications.Send(new LocalNotification(NotificationController.HeartTitle, NotificationController.HeartText, world.Time.Clock.Now), NotificationController.FullHeartChannel);
+                yield return Wait.Ticks(2);
+                world.SetPaused(false);
                 break;
             case "themes":
                 Themes(back);
-                Tick(world, 2);
                 break;
             default:
-                throw new ArgumentException($"No page named '{page}'. Pages: {string.Join(", ", Pages)}.", nameof(page));
+                yield return Ads(world, services, page);
+                break;
         }
     }
 
-    private static void Ads(World world, PlatformServices services, string page)
+    private static IEnumerator Ads(World world, PlatformServices services, string page)
     {
         if (page == "offline")
         {
@@ -91,41 +105,24 @@ public static class ServicesGallery
         DayNoAdController.LoadingDone = () => true;
         world.Scenes.ActiveScene.Add(new Node("Tracking").With<TrackingManager>());
         AdsManager.instance.SetData("");
-        Tick(world, 10);
+        yield return Wait.Ticks(10);
         var ads = AdsManager.instance;
         switch (page)
         {
+            // Each is caught on its way: the interstitial before its close button, the video before its reward.
             case "ad-interstitial":
+                yield return Wait.Seconds((float)Settle - 1);
                 ads.ShowInterstitial(null, "WinNext", false, false);
-                Tick(world, 60);
                 break;
             case "ad-video":
+                yield return Wait.Seconds((float)Settle - 2);
                 ads.ShowRewardVideo(null, "reward_heart");
-                services.Ads.Close();
-                Tick(world, 4 * 60);
                 break;
             case "ad-loading":
+                yield return Wait.Seconds((float)Settle - 0.5f);
                 ads.ShowInterstitial(null, "WinNext", true, false);
-                Tick(world, 5);
-                break;
-            case "offline":
-                Tick(world, 4 * 60);
                 break;
         }
-    }
-
-    private static void Notice(World world, PlatformServices services)
-    {
-        var node = new Node("Notifications").With<NotificationController>();
-        world.Scenes.ActiveScene.Add(node);
-        Tick(world, 1);
-        App.Heart.HeartCount = 0;
-        world.SetPaused(true);
-        Tick(world, 1);
-        services.Notifications.Send(new Platform.Notifications.LocalNotification(NotificationController.HeartTitle, NotificationController.HeartText, world.Time.Clock.Now), NotificationController.FullHeartChannel);
-        Tick(world, 2);
-        world.SetPaused(false);
-        Tick(world, 30);
     }
 
     private static void Themes(Node back)
@@ -141,11 +138,5 @@ public static class ServicesGallery
             strip.Add(tile);
         }
         back.Add(strip);
-    }
-
-    private static void Tick(World world, int ticks)
-    {
-        for (var i = 0; i < ticks; i++)
-            world.Tick();
     }
 }
