@@ -1,14 +1,14 @@
+using System.Collections;
 using Quillane.Content.Fonts;
 using Quillane.Engine;
+using Quillane.Engine.Coroutines;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Kit;
 using Quillane.Platform.Ads;
+using Quillane.Platform.Notifications;
 using Quillane.Platform.Services;
 using SkiaSharp;
-using System.Collections;
-using Quillane.Engine.Coroutines;
-using Quillane.Platform.Notifications;
 
 namespace Quillane.Services;
 
