@@ -15,6 +15,15 @@ public abstract class Graphic : Component
     /// <summary>Whether the pointer can hit this graphic.</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>Drawn desaturated, as a disabled control looks.</summary>
+    public bool Greyed { get; set; }
+
+    /// <summary>The colour drawn with the groups' alpha applied, before grey-out.</summary>
+    protected Color DrawColor(float alpha) => Color with { A = Color.A * alpha };
+
+    /// <summary>Tells the layout around this graphic that its preferred size may have changed.</summary>
+    protected void SetLayoutDirty() => Node?.Rect?.LayoutDirty();
+
     public RectTransform Rect => Node.Rect ?? throw new InvalidOperationException($"'{Node.Name}' has no rectangle.");
 
     /// <summary>Draws into <paramref name="canvas"/>, with <paramref name="alpha"/> from the groups above.</summary>

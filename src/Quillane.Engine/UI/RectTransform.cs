@@ -134,6 +134,11 @@ public sealed class RectTransform : Component
 
     protected internal override void OnCreated() => Recompute();
 
+    // Showing or hiding a node changes what the layout group above it arranges.
+    protected internal override void OnEnabled() => LayoutDirty();
+
+    protected internal override void OnDisabled() => LayoutDirty();
+
     /// <summary>Stage position of a point given in this rectangle's local units.</summary>
     public Vector2 LocalToStage(Vector2 local) => Node.World!.Stage.NodeToStage(Node, local);
 

@@ -56,13 +56,12 @@ public sealed class Stage
 
     internal void MarkLayoutDirty(Node node)
     {
-        for (var n = node; n is not null; n = n.Parent)
-        {
-            if (n.GetComponent<ILayoutController>() is not null)
-                _layoutDirty.Add(n);
-            if (n != node)
-                break; // a size change matters to the node itself and its parent
-        }
+        if (node.GetComponent<ILayoutController>() is not null)
+            _layoutDirty.Add(node);
+        // A change of size or content matters to the parent, and up through nested groups whose
+        // own preferred size follows their children.
+        for (var n = node.Parent; n is not null && n.GetComponent<ILayoutController>() is not null; n = n.Parent)
+            _layoutDirty.Add(n);
     }
 
     /// <summary>Runs dirty layouts now, rather than at the end of the tick.</summary>
