@@ -1,8 +1,11 @@
 using System.Numerics;
 using Quillane.App;
 using Quillane.Engine.Scenes;
+using Quillane.Foundation;
 using Quillane.Engine.UI;
 using Quillane.Kit;
+using Slab = Quillane.Kit.Slab;
+using Tone = Quillane.Kit.Tone;
 
 namespace Quillane.Home.Popups.Switches;
 
@@ -30,9 +33,6 @@ public sealed class SoundSwitches
             Row.Add(s.Button);
     }
 
-    /// <summary>Raised after the music switch flipped, with its new state, so the music can pause or resume.</summary>
-    public event Action<bool>? MusicChanged;
-
     public Node Row { get; }
 
     public Node MusicButton => _switches[1].Button;
@@ -54,8 +54,12 @@ public sealed class SoundSwitches
         var on = !read();
         write(on);
         Refresh();
-        if (index == 1)
-            MusicChanged?.Invoke(on);
+        if (index != 1)
+            return;
+        if (on)
+            AudioSystem.ResumeMusic();
+        else
+            AudioSystem.PauseMusic();
     }
 
     private static Node Switch(string name, Action onClick)

@@ -3,6 +3,8 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Home.Popups.Switches;
 using Quillane.Kit;
+using Slab = Quillane.Kit.Slab;
+using Tone = Quillane.Kit.Tone;
 
 namespace Quillane.Social.Screens.Settings;
 
