@@ -3,10 +3,10 @@ using Quillane.Content.Fonts;
 using Quillane.Engine.UI;
 using Quillane.Game.Tests.Kit;
 using Quillane.Kit;
-using Slab = Quillane.Kit.Slab;
-using Tone = Quillane.Kit.Tone;
 using Quillane.Social.Screens.Settings;
 using SkiaSharp;
+using Slab = Quillane.Kit.Slab;
+using Tone = Quillane.Kit.Tone;
 
 namespace Quillane.Game.Tests.Home;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quillane.App;
 using Quillane.Engine.Scenes;
-using Quillane.Foundation;
 using Quillane.Engine.UI;
+using Quillane.Foundation;
 using Quillane.Kit;
 using Slab = Quillane.Kit.Slab;
 using Tone = Quillane.Kit.Tone;
