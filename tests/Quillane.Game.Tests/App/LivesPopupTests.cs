@@ -49,6 +49,17 @@ public class LivesPopupTests
     }
 
     [Fact]
+    public void A_life_that_comes_back_while_the_popup_is_open_changes_the_offer_within_a_second()
+    {
+        using var player = OnHome(0, 150);
+        player.Tap("Lives").WaitFor("NO MORE LIVES").Wait(0.3);
+        player.TravelClock(TimeSpan.FromMinutes(30)).Wait(1.1);
+        Assert.True(player.IsShowing("GET MORE LIVES"));
+        Assert.True(player.IsShowing("25"));
+        Assert.True(player.IsShowing("+1"));
+    }
+
+    [Fact]
     public void Two_lives_and_65_minutes_away_give_four_with_the_next_in_25_minutes()
     {
         using var player = OnHome(2, 0);

@@ -76,7 +76,11 @@ public sealed partial class StateMoreLives : GamePopup
         currentHeart = Heart.GetHeart();
         numOfHeart!.Text = currentHeart.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (currentHeart == 1)
+        {
             UpdateUI();
+            // The banner shows the new offer's title too, not only the price.
+            (gameStateTitle as GameStateTitleDetail)?.UpdateTitle();
+        }
         if (currentHeart == Heart.MaximumHeart)
         {
             timeNextHeart!.Text = FullText;
