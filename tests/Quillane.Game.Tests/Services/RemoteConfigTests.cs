@@ -61,14 +61,22 @@ public sealed class RemoteConfigTests
         Assert.Equal(kept, FirebaseRemoteConfigMgr.Light);
     }
 
-    public static TheoryData<string> BrokenServers => ["closed", "garbage", "offline"];
+    public static TheoryData<string> BrokenServers => ["closed", "garbage", "silent", "offline"];
 
     [Theory]
     [MemberData(nameof(BrokenServers))]
     public async Task A_dead_or_garbled_server_leaves_every_default_and_still_finishes(string kind)
     {
         await using var garbage = kind == "garbage" ? await GarbageServer.StartAsync() : null;
-        var url = kind switch { "garbage" => garbage!.Url, _ => $"http://127.0.0.1:{FreePort()}/" };
+        using var silent = kind == "silent" ? new TcpListener(IPAddress.Loopback, 0) : null;
+        silent?.Start();
+        var url = kind switch
+        {
+            "garbage" => garbage!.Url,
+            // Takes the connection and never answers: the 3 s time-out ends the fetch.
+            "silent" => $"http://127.0.0.1:{((IPEndPoint)silent!.LocalEndpoint).Port}/",
+            _ => $"http://127.0.0.1:{FreePort()}/",
+        };
         using var run = new ServicesWorld(url);
         if (kind == "offline")
             run.Services.SetMode(ServiceKind.Server, ServiceMode.Offline);
