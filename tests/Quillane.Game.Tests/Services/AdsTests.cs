@@ -75,6 +75,20 @@ public sealed class AdsTests
         Assert.Equal("reward_heart", Assert.Single(run.Events("ADS_REWARD_COMPLETE")).Text("location"));
     }
 
+    [Fact]
+    public void An_interstitial_asked_for_while_a_video_plays_is_refused_at_once()
+    {
+        var (run, ads) = Start();
+        using var _ = run;
+        ads.ShowRewardVideo(null, "reward_heart");
+        run.Run(0.5);
+        var answers = new List<bool>();
+        ads.ShowInterstitial(answers.Add, "inter_quit", false, false);
+        Assert.Equal([false], answers);
+        Assert.Equal("Adapter", Assert.Single(run.Events("ShowInterFail")).Text("reason"));
+        Assert.NotNull(run.Services.Ads.Showing);
+    }
+
     [Theory]
     [InlineData(ServiceMode.Offline, "InterNotAvailable")]
     [InlineData(ServiceMode.Fail, null)]

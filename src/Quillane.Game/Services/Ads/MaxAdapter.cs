@@ -90,25 +90,24 @@ public sealed class MaxAdapter : BaseAdsAdapter
 
     public override bool ShowAdsInterstitial(Action<bool>? callback, string reason)
     {
-        if (!IsInterstitialAvailable())
+        // Another ad still on screen counts as not ready, so the caller always hears an answer.
+        if (!IsInterstitialAvailable() || !Network.Show(AdFormat.Interstitial, reason))
         {
             AdsManager.ResumeGame();
             return false;
         }
         mInterstitialEndCallback = callback;
         mIntersReason = reason;
-        Network.Show(AdFormat.Interstitial, reason);
         GameEventLog.sessionFlag = false;
         return true;
     }
 
     public override bool ShowAdsReward(Action<bool>? callback, string reason)
     {
-        if (!IsRewardedVideoAvailable())
+        if (!IsRewardedVideoAvailable() || !Network.Show(AdFormat.Rewarded, reason))
             return false;
         mRewardReason = reason;
         mVideoRewardCallback = callback;
-        Network.Show(AdFormat.Rewarded, reason);
         GameEventLog.sessionFlag = false;
         return true;
     }
