@@ -8,10 +8,10 @@ namespace Quillane.Platform.Analytics;
 /// Where analytics and attribution events end up on this device: one JSON object per line in the
 /// profile folder. The file is bounded; when it grows past its cap the older half is dropped.
 /// </summary>
-public sealed class AnalyticsLog(string path)
+public sealed class AnalyticsLog(string path, long maxBytes = AnalyticsLog.DefaultMaxBytes)
 {
     public const string FileName = "analytics.jsonl";
-    public const long MaxBytes = 2_000_000;
+    public const long DefaultMaxBytes = 2_000_000;
 
     public string Path { get; } = path;
 
@@ -32,7 +32,7 @@ public sealed class AnalyticsLog(string path)
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
             File.AppendAllText(Path, line + "\n", Encoding.UTF8);
-            if (new FileInfo(Path).Length > MaxBytes)
+            if (new FileInfo(Path).Length > maxBytes)
                 Trim();
         }
         catch (IOException)
