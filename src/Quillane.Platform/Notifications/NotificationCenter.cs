@@ -18,7 +18,9 @@ public sealed class NotificationCenter
     private readonly PlatformServices _services;
     private readonly World _world;
     private readonly Dictionary<string, NotificationChannel> _channels = [];
+    private readonly Lock _gate = new();
     private List<ScheduledNotification> _scheduled;
+    private Timer? _away;
 
     internal NotificationCenter(PlatformServices services, World world)
     {
@@ -28,7 +30,7 @@ public sealed class NotificationCenter
         world.GetSystem<NotificationWatch>().Center = this;
     }
 
-    /// <summary>Set by the windowed host: draws the player's eye to the minimised window.</summary>
+    /// <summary>Set by the windowed host: draws the player's eye to the minimised window. It may be called off the main thread.</summary>
     public static Action? FlashWindow { get; set; }
 
     /// <summary>Raised when a notification falls due while the game runs in the background.</summary>
@@ -36,7 +38,14 @@ public sealed class NotificationCenter
 
     public bool PermissionGranted { get; private set; }
 
-    public IReadOnlyList<ScheduledNotification> Scheduled => _scheduled;
+    public IReadOnlyList<ScheduledNotification> Scheduled
+    {
+        get
+        {
+            lock (_gate)
+                return [.. _scheduled];
+        }
+    }
 
     private string FilePath => Path.Combine(_services.ProfileFolder, FileName);
 
@@ -51,48 +60,88 @@ public sealed class NotificationCenter
     /// <summary>Schedules <paramref name="notification"/> on <paramref name="channel"/>; answers its identifier.</summary>
     public int Send(LocalNotification notification, string channel)
     {
-        var id = _scheduled.Count == 0 ? 1 : _scheduled.Max(s => s.Id) + 1;
-        _scheduled.Add(new ScheduledNotification(id, channel, notification, false));
-        Save();
-        return id;
+        lock (_gate)
+        {
+            var id = _scheduled.Count == 0 ? 1 : _scheduled.Max(s => s.Id) + 1;
+            _scheduled.Add(new ScheduledNotification(id, channel, notification, false));
+            Save();
+            return id;
+        }
     }
 
     /// <summary>Replaces a notification that is still pending; one already shown or unknown is left alone.</summary>
     public void UpdateScheduled(int id, LocalNotification notification, string channel)
     {
-        var index = _scheduled.FindIndex(s => s.Id == id && !s.Shown);
-        if (index < 0)
-            return;
-        _scheduled[index] = _scheduled[index] with { Notification = notification, Channel = channel };
-        Save();
+        lock (_gate)
+        {
+            var index = _scheduled.FindIndex(s => s.Id == id && !s.Shown);
+            if (index < 0)
+                return;
+            _scheduled[index] = _scheduled[index] with { Notification = notification, Channel = channel };
+            Save();
+        }
     }
 
     public void CancelAllDisplayed()
     {
-        _scheduled.RemoveAll(s => s.Shown);
-        Save();
+        lock (_gate)
+        {
+            _scheduled.RemoveAll(s => s.Shown);
+            Save();
+        }
     }
 
     public void CancelAll()
     {
-        _scheduled.Clear();
-        Save();
+        lock (_gate)
+        {
+            _scheduled.Clear();
+            Save();
+        }
     }
 
-    /// <summary>Fires what is due at <paramref name="localNow"/> while the game is in the background.</summary>
+    /// <summary>
+    /// The game went to the background. A minimised window may not tick at all, so a timer keeps
+    /// watching the clock until <see cref="EndAway"/>.
+    /// </summary>
+    public void BeginAway()
+    {
+        lock (_gate)
+            _away ??= new Timer(_ => Check(_world.Time.Clock.Now), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
+    }
+
+    public void EndAway()
+    {
+        lock (_gate)
+        {
+            _away?.Dispose();
+            _away = null;
+        }
+    }
+
+    /// <summary>Fires what is due at <paramref name="localNow"/> while the game is in the background; the game hears of it on its next tick.</summary>
     internal void Check(DateTime localNow)
     {
         if (!_world.IsPaused)
             return;
-        for (var i = 0; i < _scheduled.Count; i++)
+        var due = new List<ScheduledNotification>();
+        lock (_gate)
         {
-            var s = _scheduled[i];
-            if (s.Shown || s.Notification.FireTime > localNow)
-                continue;
-            _scheduled[i] = s with { Shown = true };
-            Save();
+            for (var i = 0; i < _scheduled.Count; i++)
+            {
+                var s = _scheduled[i];
+                if (s.Shown || s.Notification.FireTime > localNow)
+                    continue;
+                _scheduled[i] = s with { Shown = true };
+                due.Add(_scheduled[i]);
+            }
+            if (due.Count > 0)
+                Save(report: false);
+        }
+        foreach (var notification in due)
+        {
             FlashWindow?.Invoke();
-            FellDue?.Invoke(_scheduled[i]);
+            _world.Post(() => FellDue?.Invoke(notification));
         }
     }
 
@@ -109,7 +158,8 @@ public sealed class NotificationCenter
         }
     }
 
-    private void Save()
+    /// <summary>Writes the file; off the main thread a failure is reported through the world's queue.</summary>
+    private void Save(bool report = true)
     {
         try
         {
@@ -118,7 +168,11 @@ public sealed class NotificationCenter
         }
         catch (IOException e)
         {
-            Log.Warning("The notifications could not be saved: " + e.Message);
+            var message = "The notifications could not be saved: " + e.Message;
+            if (report)
+                Log.Warning(message);
+            else
+                _world.Post(() => Log.Warning(message));
         }
     }
 }

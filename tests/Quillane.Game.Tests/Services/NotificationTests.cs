@@ -85,6 +85,33 @@ public sealed class NotificationTests
         }
     }
 
+    [Fact]
+    public void A_minimised_window_that_does_not_tick_still_flashes_and_the_notice_waits_for_the_return()
+    {
+        var (run, controller) = Start();
+        using var _ = run;
+        var flashes = 0;
+        Quillane.Platform.Notifications.NotificationCenter.FlashWindow = () => Interlocked.Increment(ref flashes);
+        try
+        {
+            Heart.HeartCount = 0;
+            run.World.SetPaused(true);
+            run.Game.Travel(TimeSpan.FromMinutes(151));
+            var deadline = DateTime.UtcNow.AddSeconds(5);
+            while (Volatile.Read(ref flashes) == 0 && DateTime.UtcNow < deadline)
+                Thread.Sleep(20);
+            Assert.Equal(1, flashes);
+            run.World.SetPaused(false);
+            Assert.Null(controller.Notice);
+            run.Run(0.1);
+            Assert.NotNull(controller.Notice);
+        }
+        finally
+        {
+            Quillane.Platform.Notifications.NotificationCenter.FlashWindow = null;
+        }
+    }
+
     [Theory]
     [InlineData(2, false)]
     [InlineData(3, true)]

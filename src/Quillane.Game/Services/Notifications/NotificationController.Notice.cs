@@ -18,7 +18,13 @@ public sealed partial class NotificationController
     /// <summary>The notice on screen, or null.</summary>
     public Node? Notice { get; private set; }
 
-    private void OnFellDue(ScheduledNotification notification) => _waiting.Add(notification);
+    // Heard on the first tick after the return, when the window never ticked while away.
+    private void OnFellDue(ScheduledNotification notification)
+    {
+        _waiting.Add(notification);
+        if (!World.IsPaused)
+            ShowWaitingNotice();
+    }
 
     private void ShowWaitingNotice()
     {

@@ -49,7 +49,11 @@ public sealed partial class NotificationController : Component
         center.FellDue += OnFellDue;
     }
 
-    protected override void OnDestroyed() => Center.FellDue -= OnFellDue;
+    protected override void OnDestroyed()
+    {
+        Center.FellDue -= OnFellDue;
+        Center.EndAway();
+    }
 
     /// <summary>At every home entry: once per run, from stored level 3 on.</summary>
     public void RequestAuthorization()
@@ -72,9 +76,11 @@ public sealed partial class NotificationController : Component
     {
         if (!paused)
         {
+            Center.EndAway();
             ShowWaitingNotice();
             return;
         }
+        Center.BeginAway();
         if (_isHaveSetNotification)
         {
             UpdateAllWelcomeBackNotification();
