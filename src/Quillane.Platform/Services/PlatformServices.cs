@@ -49,6 +49,9 @@ public sealed class PlatformServices
     /// <summary>The version of this build, as a store would report it.</summary>
     public string AppVersion { get; set; } = typeof(PlatformServices).Assembly.GetName().Version?.ToString(3) ?? "";
 
+    /// <summary>The support address and the store page, for the system's opener.</summary>
+    public PlatformSettings Settings { get; set; } = PlatformSettings.Default;
+
     public AdNetwork Ads { get; }
     public ConsentService Consent { get; }
     public AttributionService Attribution { get; }

@@ -24,7 +24,7 @@ public sealed class HelpShiftManager : SingletonMono<HelpShiftManager>
         ("Does the shop cost money?", "No. The shop shows prices, but a purchase only changes what you have in the game and never charges you."),
         ("Is my progress saved?", "Yes, after every change, in your profile folder. Signed in to the game server, a copy is kept there too, so you can take your progress to another computer."),
         ("Can I remove the ads?", "Yes: the no-ads offer removes the banner and the interstitials for good. Videos you choose to watch for a reward stay."),
-        ("Something else?", "Write to " + PolicyController.SupportAddress + " and tell us what happened, with your player id from the settings."),
+        ("Something else?", "Write to " + PlatformSettings.Default.SupportAddress + " and tell us what happened, with your player id from the settings."),
     ];
 
     public readonly Dictionary<string, object> configMap = [];
@@ -123,7 +123,11 @@ public sealed class HelpShiftManager : SingletonMono<HelpShiftManager>
         World.Stage.RebuildNow(Page);
     }
 
-    private void WriteToUs() => PlatformServices.Current.Opener.Open("mailto:" + PolicyController.SupportAddress + "?subject=" + PolicyController.MyEscapeURL("Quillane - Help"));
+    private void WriteToUs()
+    {
+        var services = PlatformServices.Current;
+        services.Opener.Open(services.Settings.SupportMailLink(PolicyController.MyEscapeURL("Quillane - Help")));
+    }
 
     /// <summary>Closing the panel is the desktop's return from the support screen.</summary>
     public void CloseFaqPanel()

@@ -13,7 +13,6 @@ namespace Quillane.Services;
 public sealed class PolicyController : Component
 {
     public const int SortOrder = 940;
-    public const string SupportAddress = "support@quillane.games";
     public const string Subject = "Quillane - Privacy Policy Question";
 
     public static readonly (string, string)[] Policy =
@@ -25,7 +24,7 @@ public sealed class PolicyController : Component
         ("Purchases", "The shop charges no money. A purchase only changes what you have in the game."),
         ("Children", "The game asks nothing of a player's age and keeps nothing that says who a player is in the real world."),
         ("Deleting your data", "Deleting your profile folder removes everything the game keeps on your computer. To remove your team and leaderboard data from a server, write to us."),
-        ("Questions", "Write to " + SupportAddress + " with any question about this policy."),
+        ("Questions", "Write to " + PlatformSettings.Default.SupportAddress + " with any question about this policy."),
     ];
 
     public Node? Page { get; private set; }
@@ -54,7 +53,7 @@ public sealed class PolicyController : Component
         var body = MyEscapeURL(string.Format(System.Globalization.CultureInfo.InvariantCulture,
             "\n\n\n\n\nApp name: {0}\nVersion: {1}\nLanguage: {2}\nModel: {3}",
             "Quillane 3D", services.AppVersion, System.Globalization.CultureInfo.CurrentUICulture.EnglishName, Environment.OSVersion.Platform));
-        services.Opener.Open("mailto:" + SupportAddress + "?subject=" + subject + "&body=" + body);
+        services.Opener.Open(services.Settings.SupportMailLink(subject, body));
     }
 
     /// <summary>Form-escapes the text, then spells every "+" as "%20".</summary>
