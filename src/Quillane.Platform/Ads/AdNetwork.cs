@@ -48,7 +48,7 @@ public sealed class AdNetwork
     public bool IsInitialised { get; private set; }
 
     /// <summary>The full-screen ad on show, or null.</summary>
-    public AdSession? Showing { get; private set; }
+    public AdDisplay? Showing { get; private set; }
 
     public bool BannerVisible { get; private set; }
 
@@ -102,7 +102,7 @@ public sealed class AdNetwork
             return false;
         _ready[format] = false;
         var failing = Mode == ServiceMode.Fail;
-        var session = new AdSession(format, _nextCreative++ % CreativeCount, _world.Time.UnscaledTime);
+        var display = new AdDisplay(format, _nextCreative++ % CreativeCount, _world.Time.UnscaledTime);
         _world.Post(() =>
         {
             if (failing)
@@ -110,7 +110,7 @@ public sealed class AdNetwork
                 DisplayFailed?.Invoke(format, "The creative could not be shown.");
                 return;
             }
-            Showing = session;
+            Showing = display;
             Displayed?.Invoke(format);
             RevenuePaid?.Invoke(format, Impression(format, placement));
         });
@@ -120,14 +120,14 @@ public sealed class AdNetwork
     /// <summary>The player's close button. Interstitials close only after their first seconds.</summary>
     public bool Close()
     {
-        var session = Showing;
-        if (session is null || session.Closed || !session.CanClose(_world.Time.UnscaledTime))
+        var display = Showing;
+        if (display is null || display.Closed || !display.CanClose(_world.Time.UnscaledTime))
             return false;
-        session.Closed = true;
+        display.Closed = true;
         _world.Post(() =>
         {
             Showing = null;
-            Hidden?.Invoke(session.Format);
+            Hidden?.Invoke(display.Format);
         });
         return true;
     }
@@ -151,10 +151,10 @@ public sealed class AdNetwork
 
     internal void Advance(double now)
     {
-        var session = Showing;
-        if (session is { Format: AdFormat.Rewarded, Rewarded: false, Closed: false } && session.Elapsed(now) >= AdSession.RewardAfter)
+        var display = Showing;
+        if (display is { Format: AdFormat.Rewarded, Rewarded: false, Closed: false } && display.Elapsed(now) >= AdDisplay.RewardAfter)
         {
-            session.Rewarded = true;
+            display.Rewarded = true;
             RewardReceived?.Invoke();
         }
     }

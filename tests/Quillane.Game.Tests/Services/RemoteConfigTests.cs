@@ -120,7 +120,7 @@ public sealed class RemoteConfigTests
     }
 
     [Fact]
-    public async Task The_whole_service_tree_starts_and_an_event_file_records_the_session()
+    public async Task The_whole_service_tree_starts_and_the_event_file_records_the_start()
     {
         await using var server = await TestServer.StartAsync();
         using var run = new ServicesWorld(server.Url);

@@ -38,17 +38,17 @@ public sealed partial class AdsScreen : Component
     private void Sync()
     {
         var network = Network;
-        var session = network.Showing;
+        var display = network.Showing;
         var now = World.Time.UnscaledTime;
-        _view.SetActive(session is not null);
-        if (session is not null)
+        _view.SetActive(display is not null);
+        if (display is not null)
         {
             for (var i = 0; i < _creatives.Length; i++)
-                _creatives[i].SetActive(i == session.Creative % _creatives.Length);
-            _close.SetActive(session.CanClose(now));
-            var remaining = (int)Math.Ceiling(session.Remaining(now));
-            _countdown.Text = session.Format == AdFormat.Rewarded
-                ? session.Rewarded ? "Reward earned!" : $"Reward in {remaining}"
+                _creatives[i].SetActive(i == display.Creative % _creatives.Length);
+            _close.SetActive(display.CanClose(now));
+            var remaining = (int)Math.Ceiling(display.Remaining(now));
+            _countdown.Text = display.Format == AdFormat.Rewarded
+                ? display.Rewarded ? "Reward earned!" : $"Reward in {remaining}"
                 : remaining > 0 ? $"Close in {remaining}" : "";
         }
         _loading.SetActive(AdsManager.IsInstanceValid() && AdsManager.instance.LoadingShown);

@@ -15,7 +15,7 @@ public static class GameEventLog
     private static readonly WorldLocal<State> Current = new(() => new State());
 
     /// <summary>True when the next return to the game may show the resume interstitial.</summary>
-    public static bool sessionFlag { get => Current.Value.SessionFlag; set => Current.Value.SessionFlag = value; }
+    public static bool sessionFlag { get => Current.Value.ResumeFlag; set => Current.Value.ResumeFlag = value; }
 
     /// <summary>Play time of the running level, in seconds.</summary>
     public static float TimeToComplete { get => Current.Value.TimeToComplete; set => Current.Value.TimeToComplete = value; }
@@ -103,7 +103,7 @@ public static class GameEventLog
 
     private sealed class State
     {
-        public bool SessionFlag = true;
+        public bool ResumeFlag = true;
         public float TimeToComplete;
     }
 }

@@ -1,7 +1,7 @@
 namespace Quillane.Platform.Ads;
 
 /// <summary>One full-screen house ad on screen: which creative, since when, and whether it may be closed yet.</summary>
-public sealed class AdSession(AdFormat format, int creative, double startedAt)
+public sealed class AdDisplay(AdFormat format, int creative, double startedAt)
 {
     /// <summary>An interstitial shows its close button after this many seconds.</summary>
     public const double InterstitialCloseAfter = 2;
