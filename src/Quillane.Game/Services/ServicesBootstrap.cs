@@ -12,9 +12,27 @@ namespace Quillane.Services;
 /// </summary>
 public static class ServicesBootstrap
 {
-    /// <summary>Points the services at the player's folder and the server; call before the game scene is built.</summary>
-    public static void Configure(World world, GameLaunch launch) =>
-        PlatformServices.For(world).Configure(launch.ProfileFolder, launch.ServerUrl);
+    public const string ModeArgument = "service:";
+
+    /// <summary>
+    /// Points the services at the player's folder and the server; call before the game scene is built.
+    /// Start words such as "service:Server=Offline" or "service:Ads=Fail" make one service misbehave.
+    /// </summary>
+    public static void Configure(World world, GameLaunch launch)
+    {
+        var services = PlatformServices.For(world);
+        services.Configure(launch.ProfileFolder, launch.ServerUrl);
+        foreach (var word in launch.Arguments)
+        {
+            if (!word.StartsWith(ModeArgument, StringComparison.Ordinal))
+                continue;
+            var parts = word[ModeArgument.Length..].Split('=');
+            if (parts.Length == 2 && Enum.TryParse<ServiceKind>(parts[0], true, out var kind) && Enum.TryParse<ServiceMode>(parts[1], true, out var mode))
+                services.SetMode(kind, mode);
+            else
+                Log.Warning($"Unknown service setting '{word}': give service:KIND=MODE, KIND one of {string.Join(", ", Enum.GetNames<ServiceKind>())}, MODE one of {string.Join(", ", Enum.GetNames<ServiceMode>())}.");
+        }
+    }
 
     /// <summary>The services' node tree for the game scene.</summary>
     public static Node Create()

@@ -37,6 +37,22 @@ public sealed class PlaceAndScreenTests
         Assert.Contains(run.Lines, l => l.Contains("Can't Find Location ID"));
     }
 
+    [Fact]
+    public void Start_words_set_how_services_misbehave()
+    {
+        using var run = new ServicesWorld(null);
+        ServicesBootstrap.Configure(run.World, new Quillane.Engine.GameLaunch
+        {
+            ProfileFolder = run.Game.Profile!,
+            ServerUrl = "http://127.0.0.1:9",
+            Arguments = ["service:Server=Offline", "service:ads=stall", "service:Nope=Fail", "level:3"],
+        });
+        Assert.Equal(Quillane.Platform.Services.ServiceMode.Offline, run.Services.ModeOf(Quillane.Platform.Services.ServiceKind.Server));
+        Assert.Equal(Quillane.Platform.Services.ServiceMode.Stall, run.Services.ModeOf(Quillane.Platform.Services.ServiceKind.Ads));
+        Assert.False(run.Services.HasNetwork);
+        Assert.Single(run.Lines, l => l.Contains("Unknown service setting"));
+    }
+
     [Theory]
     [InlineData(2048, 1536, 264, true)]
     [InlineData(2400, 1080, 400, false)]
