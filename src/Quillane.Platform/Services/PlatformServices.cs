@@ -20,6 +20,7 @@ public sealed class PlatformServices
     private readonly Dictionary<ServiceKind, ServiceMode> _modes = [];
     private readonly World _world;
     private BackendClient? _backend;
+    private BackendClient? _cloudAuth;
     private AnalyticsLog? _analytics;
     private NotificationCenter? _notifications;
 
@@ -65,9 +66,16 @@ public sealed class PlatformServices
 
     public NotificationCenter Notifications => _notifications ??= new NotificationCenter(this, _world);
 
-    /// <summary>The server client, made on first use; null while no server address is known.</summary>
+    /// <summary>The server client the game shares, made on first use; null while no server address is known.</summary>
     public BackendClient? Backend =>
         _backend ??= ServerUrl is null ? null : new BackendClient(ServerUrl, new FileCredentialStore(Path.Combine(ProfileFolder, "backend.json")));
+
+    /// <summary>
+    /// A client of its own for the cloud services' anonymous sign-in, so that it never replaces the
+    /// player's account on the shared client.
+    /// </summary>
+    public BackendClient? CloudAuth =>
+        _cloudAuth ??= ServerUrl is null ? null : new BackendClient(ServerUrl, new FileCredentialStore(Path.Combine(ProfileFolder, "cloud-auth.json")));
 
     /// <summary>Tells the services where the player's files are and which server to talk to.</summary>
     public void Configure(string profileFolder, string? serverUrl)
@@ -75,6 +83,7 @@ public sealed class PlatformServices
         ProfileFolder = profileFolder;
         ServerUrl = serverUrl is { Length: > 0 } ? new Uri(serverUrl.TrimEnd('/') + "/") : null;
         _backend = null;
+        _cloudAuth = null;
         _analytics = null;
         _notifications = null;
     }

@@ -13,12 +13,14 @@ public sealed class LevelTableDownloadTests
     private static string Config(string record) =>
         "{ \"ConfigLevelSetting\": " + System.Text.Json.JsonSerializer.Serialize(record) + " }";
 
-    /// <summary>Fetches the configuration, signs in as a guest and waits for the level-table check to end.</summary>
-    private static List<string> Start(ServicesWorld run)
+    /// <summary>Fetches the configuration with the player signed in as a guest, and waits for the level-table check to end.</summary>
+    private static List<string> Start(ServicesWorld run, bool signIn = true)
     {
         var applied = new List<string>();
         FirebaseStorageManager.OnOverrideLevelConfigs += applied.Add;
-        run.Add<FirebaseAuth>();
+        SocialServices.SocialBackend.Use(run.Services.Backend, null);
+        if (signIn)
+            run.Services.Backend!.SignInAsGuestAsync(null).GetAwaiter().GetResult();
         run.FetchConfig();
         run.TickUntil(() => FirebaseStorageManager.instance.isFirebaseInitialized || run.Lines.Any(l => l.Contains("timed out")), 20);
         run.Run(0.5);
@@ -84,6 +86,18 @@ public sealed class LevelTableDownloadTests
         Assert.Empty(Start(run));
         Assert.Equal(1, run.World.Prefs.GetInt(FirebaseStorageManager.UseLocalKey));
         Assert.Equal(Table, run.World.Prefs.GetString(FirebaseStorageManager.CopyKey));
+    }
+
+    [Fact]
+    public async Task Without_a_sign_in_the_check_waits_15_seconds_and_leaves_everything_as_it_was()
+    {
+        await using var server = await TestServer.StartAsync(Config(Record("levels/v3.txt", "3")));
+        server.WriteFile("levels/v3.txt", Table);
+        using var run = new ServicesWorld(server.Url);
+        Assert.Empty(Start(run, signIn: false));
+        Assert.Contains(run.Lines, l => l.Contains("Firebase initialization timed out."));
+        Assert.Equal("", run.World.Prefs.GetString(FirebaseStorageManager.VersionKey));
+        Assert.False(run.World.Prefs.HasKey(FirebaseStorageManager.UseLocalKey));
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public sealed class FirebaseAuth : Component
     public static void SignInAnonymously()
     {
         var services = PlatformServices.Current;
-        var backend = services.Backend;
+        var backend = services.CloudAuth;
         if (backend is null)
         {
             Log.Error("SignInAnonymouslyAsync encountered an error: no server");

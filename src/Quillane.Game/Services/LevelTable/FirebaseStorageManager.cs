@@ -3,7 +3,9 @@ using System.Text;
 using Quillane.Engine;
 using Quillane.Engine.Coroutines;
 using Quillane.Foundation;
+using Quillane.Platform.Backend;
 using Quillane.Platform.Services;
+using SocialServices;
 
 namespace Quillane.Services;
 
@@ -52,6 +54,13 @@ public sealed class FirebaseStorageManager : SingletonMono<FirebaseStorageManage
 
     public void InitializeFirebaseStorage() => isFirebaseInitialized = true;
 
+    protected override void OnStart() => SocialListener.OnLoggedIn += OnInitFirebaseStorage;
+
+    protected override void OnDestroyed() => SocialListener.OnLoggedIn -= OnInitFirebaseStorage;
+
+    /// <summary>The social module's client when it has one, else the game's shared one.</summary>
+    private static BackendClient? Client => SocialBackend.Client ?? PlatformServices.Current.Backend;
+
     public void FetchCsv() => StartCoroutine(HandleFetchingThread());
 
     private IEnumerator HandleFetchingThread()
@@ -60,7 +69,8 @@ public sealed class FirebaseStorageManager : SingletonMono<FirebaseStorageManage
         var clock = World.Time.UnscaledTime;
         while (!isFirebaseInitialized && DateTime.UtcNow - started <= TimeSpan.FromSeconds(SignInWait) && World.Time.UnscaledTime - clock <= SignInWait)
         {
-            if (_listening && PlatformServices.Current.Backend?.IsSignedIn == true)
+            // A sign-in that happened before this component listened counts as well.
+            if (_listening && SocialBackend.Client?.IsSignedIn == true)
                 OnInitFirebaseStorage(true);
             yield return null;
         }
@@ -69,6 +79,7 @@ public sealed class FirebaseStorageManager : SingletonMono<FirebaseStorageManage
         else
             DebugLog("Firebase initialization timed out.");
         _listening = false;
+        SocialListener.OnLoggedIn -= OnInitFirebaseStorage;
     }
 
     public void CheckRemoteCsvData()
@@ -132,7 +143,7 @@ public sealed class FirebaseStorageManager : SingletonMono<FirebaseStorageManage
     {
         var services = PlatformServices.Current;
         var path = GetStoragePath();
-        var backend = services.Backend;
+        var backend = Client;
         if (path is null || backend is null)
         {
             DebugLog("DownloadBytes Fetch firebase storage fail!!!");
