@@ -3,6 +3,7 @@ using Quillane.Engine;
 using Quillane.Engine.Coroutines;
 using Quillane.Engine.Scenes;
 using Quillane.Platform.Services;
+using SocialServices;
 
 namespace Quillane.Services;
 
@@ -16,6 +17,33 @@ public sealed class UID2Controller : Component
     public const string PublicKey = "quillane-house";
 
     public string AdvertisingIdToken = "";
+
+    protected override void OnStart() => SocialListener.OnLoggedIn += OnLoggedIn;
+
+    protected override void OnDestroyed() => SocialListener.OnLoggedIn -= OnLoggedIn;
+
+    private void OnLoggedIn(bool success)
+    {
+        if (success)
+            OnLoggedIn(true, Candidates(LoginManager.CurrentUser));
+    }
+
+    /// <summary>The signed-in account's addresses in the order they are tried: the social network's, the platform sign-in's, the account's own.</summary>
+    public static IEnumerable<string> Candidates(FirebaseUser? user)
+    {
+        if (user is null)
+            yield break;
+        foreach (var type in new[] { SignInType.Facebook, SignInType.Apple })
+        {
+            var key = SignInConst.SignInProviderKeys[type];
+            foreach (var provider in user.ProviderData)
+            {
+                if (provider.ProviderId == key)
+                    yield return provider.Email;
+            }
+        }
+        yield return user.Email;
+    }
 
     /// <summary>A sign-in result with the account's candidate e-mail addresses, in the order they are to be tried.</summary>
     public void OnLoggedIn(bool success, IEnumerable<string> addresses)

@@ -51,6 +51,7 @@ public sealed class NoInternetController : SingletonMono<NoInternetController>
         }
         if (AdsManager.instance.IsAdsRemoved())
             return;
+        BannerBackground?.SetActive(true);
         if (!HasInternet())
             ShowNoInternetBanner();
     }
