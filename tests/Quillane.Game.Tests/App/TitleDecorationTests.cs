@@ -70,6 +70,23 @@ public sealed class TitleDecorationTests : IDisposable
         Assert.Equal(Garland.Hide, garland.Current);
     }
 
+    private sealed class Recorder : GameStateNode
+    {
+        public List<float> Delays { get; } = [];
+
+        public override void FadeInAnimation(float delayTime, bool isAnim) => Delays.Add(delayTime);
+    }
+
+    [Fact]
+    public void A_staggered_list_fades_in_each_half_an_entry_after_the_last()
+    {
+        var node = Node.Ui("Stagger");
+        var parts = Enumerable.Range(0, 3).Select(_ => node.AddComponent<Recorder>()).ToList();
+        node.AddComponent<GameStateNodeHelper>().gameStateList = [.. parts];
+        _game.World.Scenes.ActiveScene.Add(node);
+        Assert.Equal([0f, 0.15f, 0.3f], parts.Select(p => MathF.Round(p.Delays.Single(), 3)));
+    }
+
     [Fact]
     public void Curved_text_lifts_a_glyph_a_quarter_along_by_the_curve_and_keeps_it_level()
     {

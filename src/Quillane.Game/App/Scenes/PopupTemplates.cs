@@ -10,6 +10,8 @@ public static class PopupTemplates
     [
         new(PopupID.Lives, StateMoreLives.Create),
         new(PopupID.ForceUpdate, StateForceUpdate.Create),
+        new(PopupID.AttAsking, PopupAttAsking.Create),
+        new(PopupID.AllowTracking, PopupAllowTracking.Create),
     ];
 
     /// <summary>Popups that exist from the start of the scene: the loading popup and those the screen-state holder refers to.</summary>

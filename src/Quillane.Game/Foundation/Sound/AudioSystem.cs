@@ -32,8 +32,14 @@ public sealed class AudioSystem
 
     public static AudioSystem instance => State.Value;
 
-    /// <summary>Where clips come from by name; null for a name without a sound. Tests put their own clips here.</summary>
-    public static Func<string, AudioClip?> ClipSource { get; set; } = name => Library.Value.Get(name);
+    private Func<string, AudioClip?> _clipSource = name => Library.Value.Get(name);
+
+    /// <summary>Where this game's clips come from by name; null for a name without a sound. Tests put their own clips here.</summary>
+    public static Func<string, AudioClip?> ClipSource
+    {
+        get => instance._clipSource;
+        set => instance._clipSource = value;
+    }
 
     /// <summary>Queues every clip for synthesis, behind the splash.</summary>
     public static void WarmUp() => Library.Value.WarmUp();
