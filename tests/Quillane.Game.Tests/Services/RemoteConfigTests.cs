@@ -13,7 +13,8 @@ public sealed class RemoteConfigTests
     {
         await using var server = await TestServer.StartAsync("""
             { "CoinToContinue": 150, "LevelShowCRUFO": 10, "ContinueBox": 3, "MusicOpt": 7, "DayNoAd": -3,
-              "Light": 0.5, "Theme": 3, "TileSize": 9, "WelcomeBackGift": true, "TimeBetween2IntersGeneral": 45 }
+              "Light": 0.5, "Theme": 3, "TileSize": 9, "WelcomeBackGift": true, "TimeBetween2IntersGeneral": 45,
+              "BoosterPrice": "{\"Lightning\":10,\"ExtraTime\":20,\"Freeze\":30,\"SuperFan\":40,\"Magnet\":50,\"Undo\":60}" }
             """);
         using var run = new ServicesWorld(server.Url);
         run.FetchConfig();
@@ -32,6 +33,7 @@ public sealed class RemoteConfigTests
         Assert.Equal("", FirebaseRemoteConfigMgr._rawContinueDeal);
         Assert.Equal(1, run.World.Prefs.GetInt("WelcomeBackRemote"));
         Assert.Equal(3, run.World.Prefs.GetInt(BGRemoteController.Key));
+        Assert.Equal((10, 60), (Quillane.Levels.Boosters.BoosterPriceController.LightningPrice, Quillane.Levels.Boosters.BoosterPriceController.UndoPrice));
     }
 
     [Fact]
@@ -87,6 +89,7 @@ public sealed class RemoteConfigTests
         Assert.Equal(RemoteConfigValues.DefaultConfigLevelSetting, FirebaseRemoteConfigMgr.ConfigLevelSetting);
         Assert.True(FirebaseRemoteConfigMgr.CRUFOEnable);
         Assert.Contains(run.Lines, l => l.Contains("Load Config Failed."));
+        Assert.Equal(190, Quillane.Levels.Boosters.BoosterPriceController.LightningPrice);
         Assert.False(run.World.Prefs.HasKey(BGRemoteController.Key));
     }
 

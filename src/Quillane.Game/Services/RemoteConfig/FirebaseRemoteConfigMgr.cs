@@ -3,6 +3,7 @@ using Quillane.App;
 using Quillane.Engine;
 using Quillane.Engine.Coroutines;
 using Quillane.Foundation;
+using Quillane.Levels.Boosters;
 
 namespace Quillane.Services;
 
@@ -68,6 +69,7 @@ public sealed partial class FirebaseRemoteConfigMgr : SingletonMono<FirebaseRemo
             Log.Info("is in getting remote config fail: " + (ConnectivityManager.Instance?.IsConnected ?? false));
             Log.Warning("Load Config Failed.");
         }
+        BoosterPriceController.LoadPrice(V.RawBoosterPrice);
         V.CRUFOEnable = true;
         LogApplied();
         V.IsFinish = true;
