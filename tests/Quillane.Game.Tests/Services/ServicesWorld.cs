@@ -56,6 +56,20 @@ public sealed class ServicesWorld : IDisposable
         }
     }
 
+    /// <summary>Presses and releases the pointer on the middle of <paramref name="node"/>, as a player's click.</summary>
+    public void Tap(Node node)
+    {
+        var at = World.Stage.NodeToStage(node, node.Rect!.LocalRect.Center);
+        World.Pointer.Enqueue(Quillane.Engine.Input.InputEvent.Down(at));
+        Run(0.05);
+        World.Pointer.Enqueue(Quillane.Engine.Input.InputEvent.Up(at));
+        Run(0.05);
+    }
+
+    /// <summary>The active node named <paramref name="name"/> under <paramref name="root"/>.</summary>
+    public static Node Find(Node root, string name) =>
+        root.FindDeep(name) is { ActiveInHierarchy: true } node ? node : throw new InvalidOperationException($"'{name}' is not showing.");
+
     /// <summary>Starts remote configuration and ticks until its first fetch has ended.</summary>
     public void FetchConfig()
     {
