@@ -27,12 +27,12 @@ public sealed class PlaceAndScreenTests
     public void An_unmatched_place_logs_and_reports_zero()
     {
         using var run = new ServicesWorld(null);
-        var helper = run.Add<EventTrackingHelper>();
-        helper.viewTracer = () => ("Game", ["Fail"]);
-        helper.GetLocationID(out var source, out var sink);
+        var places = run.Add<EventTrackingHelper>();
+        places.viewTracer = () => ("Game", ["Fail"]);
+        places.GetLocationID(out var source, out var sink);
         Assert.Equal((ItemIDSource.TryAgain, ItemIDSink.TryAgain), (source, sink));
-        helper.viewTracer = () => ("Leaderboard", ["Setting"]);
-        helper.GetLocationID(out source, out sink);
+        places.viewTracer = () => ("Leaderboard", ["Setting"]);
+        places.GetLocationID(out source, out sink);
         Assert.Equal((ItemIDSource.Error, ItemIDSink.Error), (source, sink));
         Assert.Contains(run.Lines, l => l.Contains("Can't Find Location ID"));
     }
