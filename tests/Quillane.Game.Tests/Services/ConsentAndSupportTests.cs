@@ -86,7 +86,7 @@ public sealed class ConsentAndSupportTests
         Assert.NotNull(policy.Page);
         policy.SendEmail();
         var mail = Assert.Single(run.Services.Opener.Opened);
-        Assert.StartsWith("mailto:support@quillane.games?subject=Quillane%20-%20Privacy%20Policy%20Question&body=%0A%0A", mail);
+        Assert.StartsWith("mailto:support@quillane.games?subject=Tovrenne%20-%20Privacy%20Policy%20Question&body=%0A%0A", mail);
         Assert.DoesNotContain("+", mail);
         Assert.Equal("a%20b%20%2B", PolicyController.MyEscapeURL("a b +"));
 

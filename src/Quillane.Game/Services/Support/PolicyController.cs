@@ -13,7 +13,7 @@ namespace Quillane.Services;
 public sealed class PolicyController : Component
 {
     public const int SortOrder = 940;
-    public const string Subject = "Quillane - Privacy Policy Question";
+    public const string Subject = "Tovrenne - Privacy Policy Question";
 
     public static readonly (string, string)[] Policy =
     [
