@@ -45,7 +45,7 @@ public sealed class BackendClient : IDisposable
 
     public bool IsSignedIn => Uid is not null;
 
-    /// <summary>The session token of the signed-in account, or null; it stands for the account's id token.</summary>
+    /// <summary>The display token of the signed-in account, or null; it stands for the account's id token.</summary>
     public string? IdToken { get { lock (gate) return idToken; } }
 
     /// <summary>Raised after a sign-out, so listeners and caches can let go.</summary>
@@ -129,7 +129,7 @@ public sealed class BackendClient : IDisposable
     public async Task<BackendUser> GetUserAsync(CancellationToken cancel = default) =>
         User(await SendAsync(HttpMethod.Get, "v1/auth/user", null, cancel, authorized: true) as JsonObject ?? []);
 
-    /// <summary>Ends the session on the server and here; the server then ends this session's listeners.</summary>
+    /// <summary>Ends the display on the server and here; the server then ends this display's listeners.</summary>
     public async Task SignOutAsync(CancellationToken cancel = default)
     {
         if (IdToken is null)
@@ -149,12 +149,12 @@ public sealed class BackendClient : IDisposable
         }
     }
 
-    string Adopt(JsonObject session)
+    string Adopt(JsonObject display)
     {
         lock (gate)
         {
-            idToken = Text(session["idToken"]);
-            uid = Text(session["uid"]);
+            idToken = Text(display["idToken"]);
+            uid = Text(display["uid"]);
             return uid;
         }
     }

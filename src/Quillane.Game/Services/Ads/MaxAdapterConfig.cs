@@ -1,0 +1,13 @@
+namespace Quillane.Services;
+
+/// <summary>The house network's key and unit ids.</summary>
+public sealed class MaxAdapterConfig : BaseAdapterConfig
+{
+    public string sdkKey = "quillane-house";
+    public PlatformConfig Android = new("house-banner", "house-interstitial", "house-rewarded");
+    public bool useTestKeys;
+
+    public PlatformConfig Platform => Android;
+
+    public sealed record PlatformConfig(string BannerlId, string InterstitialId, string RewardedVideoId);
+}

@@ -1,0 +1,10 @@
+namespace Quillane.Platform.Services;
+
+/// <summary>The addresses the game hands to the system's opener: the support mail and the store page.</summary>
+public sealed record PlatformSettings(string SupportAddress, string StorePage)
+{
+    public static readonly PlatformSettings Default = new("support@quillane.games", "https://quillane.games/store");
+
+    public string SupportMailLink(string subject, string body = "") =>
+        "mailto:" + SupportAddress + "?subject=" + subject + (body.Length > 0 ? "&body=" + body : "");
+}

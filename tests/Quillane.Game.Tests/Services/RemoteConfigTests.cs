@@ -1,0 +1,196 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Quillane.Platform.Services;
+using Quillane.Services;
+
+namespace Quillane.Game.Tests.Services;
+
+public sealed class RemoteConfigTests
+{
+    [Fact]
+    public async Task A_fetch_copies_the_file_and_reads_through_the_clamps()
+    {
+        await using var server = await TestServer.StartAsync("""
+            { "CoinToContinue": 150, "LevelShowCRUFO": 10, "ContinueBox": 3, "MusicOpt": 7, "DayNoAd": -3,
+              "Light": 0.5, "Theme": 3, "TileSize": 9, "WelcomeBackGift": true, "TimeBetween2IntersGeneral": 45,
+              "BoosterPrice": "{\"Lightning\":10,\"ExtraTime\":20,\"Freeze\":30,\"SuperFan\":40,\"Magnet\":50,\"Undo\":60}" }
+            """);
+        using var run = new ServicesWorld(server.Url);
+        run.FetchConfig();
+
+        Assert.Equal(150, FirebaseRemoteConfigMgr.coinToContinue);
+        Assert.Equal(25, FirebaseRemoteConfigMgr.LevelCRUFO);
+        Assert.Equal(0, FirebaseRemoteConfigMgr.ContinueBox);
+        Assert.Equal(2, FirebaseRemoteConfigMgr.MusicOpt);
+        Assert.Equal(0, FirebaseRemoteConfigMgr.DayNoAd);
+        Assert.Equal(1.0, FirebaseRemoteConfigMgr.Light);
+        Assert.Equal(9, FirebaseRemoteConfigMgr.TileSize);
+        Assert.Equal(45f, FirebaseRemoteConfigMgr.timeBetween2IntersGeneral);
+        Assert.True(FirebaseRemoteConfigMgr.CRUFOEnable);
+        // Keys the file leaves out keep their defaults; unregistered ones read empty.
+        Assert.Equal(28, FirebaseRemoteConfigMgr.FanCoolDown);
+        Assert.Equal("", FirebaseRemoteConfigMgr._rawContinueDeal);
+        Assert.Equal(1, run.World.Prefs.GetInt("WelcomeBackRemote"));
+        Assert.Equal(3, run.World.Prefs.GetInt(BGRemoteController.Key));
+        Assert.Equal((10, 60), (Quillane.Levels.Boosters.BoosterPriceController.LightningPrice, Quillane.Levels.Boosters.BoosterPriceController.UndoPrice));
+    }
+
+    [Fact]
+    public async Task The_shipped_file_switches_on_what_the_defaults_leave_dark()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var run = new ServicesWorld(server.Url);
+        Assert.Equal(0, FirebaseRemoteConfigMgr.ContinueBox);
+        Assert.False(FirebaseRemoteConfigMgr.piggyBanner);
+        run.FetchConfig();
+        Assert.Equal(1, FirebaseRemoteConfigMgr.ContinueBox);
+        Assert.True(FirebaseRemoteConfigMgr.piggyBanner && FirebaseRemoteConfigMgr.doubleBanner);
+        Assert.True(FirebaseRemoteConfigMgr.BonusRewardChest && FirebaseRemoteConfigMgr.WelcomeBackGift);
+        Assert.NotNull(FirebaseRemoteConfigMgr.LoadContinueDeal());
+    }
+
+    [Theory]
+    [InlineData(0.95, 0.95)]
+    [InlineData(0.9, 0.9)]
+    [InlineData(1.2, 1.0)]
+    [InlineData(0.89, 1.0)]
+    public void The_light_stays_between_nine_tenths_and_one(double fetched, double kept)
+    {
+        using var run = new ServicesWorld(null);
+        FirebaseRemoteConfigMgr.Light = fetched;
+        FirebaseRemoteConfigMgr.CheckValueLight();
+        Assert.Equal(kept, FirebaseRemoteConfigMgr.Light);
+    }
+
+    public static TheoryData<string> BrokenServers => ["closed", "garbage", "silent", "offline"];
+
+    [Theory]
+    [MemberData(nameof(BrokenServers))]
+    public async Task A_dead_or_garbled_server_leaves_every_default_and_still_finishes(string kind)
+    {
+        await using var garbage = kind == "garbage" ? await GarbageServer.StartAsync() : null;
+        using var silent = kind == "silent" ? new TcpListener(IPAddress.Loopback, 0) : null;
+        silent?.Start();
+        var url = kind switch
+        {
+            "garbage" => garbage!.Url,
+            // Takes the connection and never answers: the 3 s time-out ends the fetch.
+            "silent" => $"http://127.0.0.1:{((IPEndPoint)silent!.LocalEndpoint).Port}/",
+            _ => $"http://127.0.0.1:{FreePort()}/",
+        };
+        using var run = new ServicesWorld(url);
+        if (kind == "offline")
+            run.Services.SetMode(ServiceKind.Server, ServiceMode.Offline);
+        run.FetchConfig();
+
+        Assert.Equal(100, FirebaseRemoteConfigMgr.coinToContinue);
+        Assert.True(FirebaseRemoteConfigMgr.continueWithTwoOption);
+        Assert.Equal(RemoteConfigValues.DefaultConfigLevelSetting, FirebaseRemoteConfigMgr.ConfigLevelSetting);
+        Assert.True(FirebaseRemoteConfigMgr.CRUFOEnable);
+        Assert.Contains(run.Lines, l => l.Contains("Load Config Failed."));
+        Assert.Equal(190, Quillane.Levels.Boosters.BoosterPriceController.LightningPrice);
+        Assert.False(run.World.Prefs.HasKey(BGRemoteController.Key));
+    }
+
+    [Fact]
+    public async Task A_stalled_server_never_finishes_so_loading_ends_on_its_own_limit()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var run = new ServicesWorld(server.Url);
+        run.Services.SetMode(ServiceKind.Server, ServiceMode.Stall);
+        run.Add<FirebaseRemoteConfigMgr>();
+        run.Run(6);
+        Assert.True(FirebaseRemoteConfigMgr._canStarFetch);
+        Assert.False(FirebaseRemoteConfigMgr.isFinish);
+        Assert.Equal(100, FirebaseRemoteConfigMgr.coinToContinue);
+    }
+
+    [Fact]
+    public async Task A_fetched_theme_shows_from_the_next_start_and_bad_numbers_are_not_kept()
+    {
+        await using var server = await TestServer.StartAsync("""{ "Theme": 3 }""");
+        using var first = new ServicesWorld(server.Url);
+        var controller = first.Add<BGRemoteController>();
+        first.FetchConfig();
+        Assert.Equal(0, controller.BGData.id);
+
+        using var second = first.Restart(server.Url);
+        Assert.Equal(3, second.Add<BGRemoteController>().BGData.id);
+        BGRemoteController.Save(5);
+        BGRemoteController.Save(-1);
+        Assert.Equal(3, BGRemoteController.Load());
+    }
+
+    [Fact]
+    public async Task The_whole_service_tree_starts_and_the_event_file_records_the_start()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var run = new ServicesWorld(server.Url);
+        run.World.Scenes.ActiveScene.Add(ServicesBootstrap.Create());
+        ServicesBootstrap.RegisterSaveData();
+        Quillane.Foundation.SaveGameManager.instance.Load(true, true);
+        run.TickUntil(() => FirebaseRemoteConfigMgr.isFinish && UmpManager.I!.ConsentInfoUpdated);
+        run.Run(0.5);
+        Assert.True(UmpManager.I!.WaitForConsent());
+        run.Services.Consent.Answer(true);
+        run.Run(0.2);
+        Assert.False(UmpManager.I!.WaitForConsent());
+        Assert.NotEmpty(FirebaseAuth.userID);
+        Assert.NotEmpty(run.Events("login"));
+        GameEventLog.TrackEventLevelStart();
+        Assert.Equal("1", Assert.Single(run.Events(GameEventLog.LevelStartEvent)).Text("level"));
+        Assert.NotNull(AdsManager.instance.Adapter);
+    }
+
+    private static int FreePort()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
+    }
+
+    /// <summary>Answers every request with a page that is not JSON.</summary>
+    private sealed class GarbageServer : IAsyncDisposable
+    {
+        private readonly HttpListener _listener = new();
+        private readonly Task _loop;
+
+        private GarbageServer(int port)
+        {
+            Url = $"http://127.0.0.1:{port}/";
+            _listener.Prefixes.Add(Url);
+            _listener.Start();
+            _loop = Task.Run(async () =>
+            {
+                while (_listener.IsListening)
+                {
+                    try
+                    {
+                        var context = await _listener.GetContextAsync();
+                        var body = Encoding.UTF8.GetBytes("<html>502 bad gateway{{{");
+                        context.Response.StatusCode = 200;
+                        await context.Response.OutputStream.WriteAsync(body);
+                        context.Response.Close();
+                    }
+                    catch (Exception e) when (e is HttpListenerException or ObjectDisposedException)
+                    {
+                        return;
+                    }
+                }
+            });
+        }
+
+        public string Url { get; }
+
+        public static Task<GarbageServer> StartAsync() => Task.FromResult(new GarbageServer(FreePort()));
+
+        public async ValueTask DisposeAsync()
+        {
+            _listener.Stop();
+            await _loop;
+        }
+    }
+}

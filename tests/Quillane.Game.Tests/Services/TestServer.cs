@@ -1,0 +1,47 @@
+using Quillane.Server;
+
+namespace Quillane.Game.Tests.Services;
+
+/// <summary>Our server run in-process on a free port, with a data folder of its own.</summary>
+public sealed class TestServer : IAsyncDisposable
+{
+    private readonly ServerHost _host;
+
+    private TestServer(ServerHost host, string folder)
+    {
+        _host = host;
+        Folder = folder;
+    }
+
+    public string Folder { get; }
+    public string Url => _host.BaseAddress.ToString();
+
+    public static async Task<TestServer> StartAsync(string? config = null)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "quillane-server-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        if (config is not null)
+            File.WriteAllText(Path.Combine(folder, "remote-config.json"), config);
+        var host = await ServerHost.StartAsync(new ServerOptions { DataDirectory = folder, SweepSeconds = 3600 });
+        return new TestServer(host, folder);
+    }
+
+    public void WriteFile(string path, string text)
+    {
+        var full = Path.Combine(Folder, "files", path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllText(full, text);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await _host.DisposeAsync();
+        try
+        {
+            Directory.Delete(Folder, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
