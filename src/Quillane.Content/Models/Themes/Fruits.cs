@@ -135,7 +135,7 @@ public static class Fruits
             Parts.Stalk(0.25f, 0.05f, Wood).Move(0, 1.0f, 0)], "#C8843A", OtherShape, Nature);
         k.Add("Plum", p => [Ball(0.72f, p, 18).Scale(0.95f, 1.05f, 0.9f).Warp(q => q with { X = q.X - 0.06f * MathF.Exp(-20 * q.X * q.X) * (q.Z < 0 ? 1 : 0) }),
             Parts.Stalk(0.25f, 0.04f).Move(0, 0.72f, 0), Ball(0.18f, "#FFFFFF", 8).Scale(1, 0.5f, 0.7f).Turn(0, 0, 40).Move(-0.4f, 0.5f, -0.4f)], "#8A2A8A", Sphere, Fruit, Food);
-        k.Add("Onion", p => [SmoothLathe(p, [(0, 0), (0.3f, 0.05f), (0.75f, 0.45f), (0.6f, 0.9f), (0.12f, 1.25f), (0.04f, 1.5f), (0, 1.5f)], 18, 8, 0.03f)
+        k.Add("Onion", p => [SmoothLathe(p, [(0, 0), (0.16f, 0.02f), (0.48f, 0.14f), (0.75f, 0.48f), (0.6f, 0.9f), (0.12f, 1.25f), (0.04f, 1.5f), (0, 1.5f)], 26, 8, 0.03f)
             .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 8) > 0.7f ? Paint.Mix(c, Color.White, 0.3f) : c),
             Dots(Ball(0.1f, "#F4E0B0", 6), 6, q => q.Y < 0, _ => Tube([Vector3.Zero, new(0, 0.15f, 0)], 0.02f, "#E8D0A0", 4), 0, 1)], "#B03A7A", OtherShape, Farm, Food);
         k.Add("Pepper", p => [SmoothLathe(p, [(0, 0.05f), (0.35f, 0), (0.6f, 0.35f), (0.65f, 0.85f), (0.5f, 1.0f), (0.15f, 1.0f), (0, 0.96f)], 18, 4, 0.12f),

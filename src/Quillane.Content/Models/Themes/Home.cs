@@ -26,8 +26,9 @@ public static class Home
         k.Add("Kettle", p => [SmoothLathe(p, [(0, 0), (0.55f, 0), (0.62f, 0.2f), (0.58f, 0.6f), (0.35f, 0.85f), (0.18f, 0.9f), (0, 0.92f)], 20), Ball(0.1f, Dark, 8).Move(0, 0.95f, 0),
             Tube([new(-0.4f, 0.78f, 0), new(0, 1.3f, 0), new(0.4f, 0.78f, 0)], 0.06f, Dark, 8),
             Tube([new(0, 0.25f, -0.5f), new(0, 0.55f, -0.8f), new(0, 0.72f, -0.95f)], 0.1f, p, 8, t => 1 - 0.4f * t)], "#3AB0A0", OtherShape, Kitchen, Household, Drink);
-        k.Add("WoodenSpoon", p => [new Piece().With(Ball(0.32f, p, 14).Scale(1, 0.3f, 1.3f).Warp(q => q with { Y = q.Y + 0.12f * (q.X * q.X + q.Z * q.Z) * 3 - (q.Y > 0 ? 0.08f : 0) }),
-            Tube([new(0, 0.05f, 0.4f), new(0, 0.12f, 1.1f), new(0, 0.16f, 1.7f)], 0.07f, p, 8), Cylinder(0.08f, 0.1f, "#E8283A", 0.03f, 8).Turn(90).Move(0, 0.15f, 1.4f)).Turn(0, 90)],
+        // A deep, wide bowl on a stout handle, turned so the hollow shows from the front as well as from above.
+        k.Add("WoodenSpoon", p => [new Piece().With(Ball(0.46f, p, 18).Scale(1, 0.42f, 1.3f).Warp(q => q with { Y = q.Y + 0.1f * (q.X * q.X + q.Z * q.Z) * 3 - (q.Y > 0 ? 0.12f : 0) }),
+            Tube([new(0, 0.05f, 0.5f), new(0, 0.14f, 1.0f), new(0, 0.2f, 1.45f)], 0.12f, p, 10, t => 1 - 0.2f * t), Cylinder(0.12f, 0.12f, "#E8283A", 0.04f, 10).Turn(90).Move(0, 0.18f, 1.2f)).Turn(0, 90).Turn(-35)],
             "#E0A050", OtherShape, Kitchen, Baking);
         k.Add("Whisk", p => [Cylinder(0.1f, 0.7f, p, 0.04f, 12).Move(0, -0.1f, 0), Torus(0.06f, 0.03f, p, 8, 5).Turn(90).Move(0, -0.15f, 0),
             .. Enumerable.Range(0, 4).Select(i => Lathe(Steel, [(0, 0.6f), (0.15f, 0.75f), (0.35f, 1.1f), (0.38f, 1.4f), (0.25f, 1.65f), (0, 1.72f)], 4).Scale(1, 1, 0.04f).Turn(0, i * 45))],

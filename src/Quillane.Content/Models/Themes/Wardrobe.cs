@@ -23,7 +23,7 @@ public static class Wardrobe
             Puffy(Outlines.Circle(0.15f, 0.15f, 14), 0.04f, "#FFFFFF", 0.3f, 12, 2, 1).Turn(20).Move(0, 0.33f, -0.57f),
             Lathe(Dark, [(0, 0.01f), (0.6f, 0.01f), (0, 0.02f)], 16)], "#3A7AE8", OtherShape, Clothes, Sport);
         k.Add("TopHat", p => [Cylinder(0.85f, 0.08f, p, 0.04f, 22), Lathe(p, [(0, 0.05f), (0.48f, 0.05f), (0.52f, 1.0f), (0.5f, 1.05f), (0, 1.05f)], 20),
-            Cylinder(0.5f, 0.2f, "#E8283A", 0.02f, 20).Move(0, 0.1f, 0), Ball(0.14f, "#FFFFFF", 10).Scale(1, 1, 0.6f).Move(0.35f, 0.2f, -0.38f)], "#3A3440", OtherShape, Clothes);
+            Cylinder(0.5f, 0.2f, "#E8283A", 0.02f, 20).Move(0, 0.1f, 0), Ball(0.14f, "#FFFFFF", 10).Scale(1, 1, 0.6f).Move(0.35f, 0.2f, -0.38f)], "#3A3440", OtherShape, Clothes).In(DragObjColor.OtherColor);
         k.Add("Sock", p => [new Piece().With(Tube([new(0, 1.3f, 0), new(0, 0.35f, 0), new(0.1f, 0.05f, -0.1f), new(0.35f, 0, -0.5f), new(0.4f, 0, -0.85f)], 0.3f, p, 12)
                 .PaintBy((q, c) => q.Y > 0.6f && MathF.Sin(q.Y * 14) > 0.2f ? Color.Hex("#FFFFFF") : q.Z < -0.7f ? Color.Hex("#FFFFFF") : c),
             Torus(0.3f, 0.07f, Trim, 16, 6).Move(0, 1.3f, 0)).Turn(0, -70)], "#3AB04A", OtherShape, Clothes, Christmas);
@@ -53,7 +53,7 @@ public static class Wardrobe
         {
             var wing = Puffy(Outlines.Polygon(0, -0.15f, 0.8f, -0.5f, 0.9f, 0, 0.8f, 0.5f, 0, 0.15f), 0.35f, p, 0.3f, 24, 3, 1);
             return [wing.Copy(), wing.Scale(-1, 1, 1), RoundBox(0.3f, 0.4f, 0.42f, 0.12f, p.Darker(0.15f)),
-                Dots(Puffy(Outlines.Polygon(0, -0.15f, 0.8f, -0.5f, 0.9f, 0, 0.8f, 0.5f, 0, 0.15f), 0.35f, p, 0.3f, 24, 3, 1).Mirrored(), 10, q => q.Z < -0.2f && MathF.Abs(q.X) > 0.25f, _ => Ball(0.07f, "#FFFFFF", 6).Scale(1, 1, 0.3f), 0, 4)];
+                Dots(Puffy(Outlines.Polygon(0, -0.15f, 0.8f, -0.5f, 0.9f, 0, 0.8f, 0.5f, 0, 0.15f), 0.35f, p, 0.3f, 24, 3, 1).Mirrored(), 10, q => q.Z < -0.2f && MathF.Abs(q.X) > 0.25f, _ => Ball(0.07f, "#FFFFFF", 8).Scale(1, 0.3f, 1), 0, 4)];
         }, "#3A8AF0", OtherShape, Clothes, Gift);
         k.Add("Crown", p =>
         {
