@@ -33,9 +33,10 @@ public static class Classroom
             Tube([new(-0.3f, 0.75f, -0.48f), new(0.3f, 0.75f, -0.48f)], 0.03f, "#FFD21E", 5), RoundBox(0.14f, 0.22f, 0.06f, 0.03f, "#FFD21E").Move(0.3f, 0.68f, -0.5f),
             Tube([new(-0.3f, 1.3f, 0.3f), new(-0.35f, 0.8f, 0.5f), new(-0.3f, 0.2f, 0.33f)], 0.07f, p.Darker(0.2f), 6), Tube([new(0.3f, 1.3f, 0.3f), new(0.35f, 0.8f, 0.5f), new(0.3f, 0.2f, 0.33f)], 0.07f, p.Darker(0.2f), 6),
             Tube([new(-0.2f, 1.38f, 0), new(0, 1.6f, 0), new(0.2f, 1.38f, 0)], 0.05f, p.Darker(0.2f), 6)], "#3A8AF0", OtherShape, School, Clothes);
-        k.Add("Ruler", p => [RoundBox(2.2f, 0.16f, 0.55f, 0.05f, p),
-            .. Enumerable.Range(0, 11).Select(i => RoundBox(0.04f, 0.03f, i % 5 == 0 ? 0.26f : 0.14f, 0.012f, Parts.Ink, 2).Move(-0.95f + i * 0.19f, 0.08f, (i % 5 == 0 ? 0.13f : 0.2f) - 0.27f + 0.27f)),
-            Cylinder(0.06f, 0.18f, "#FFFFFF", 0.02f, 10).Move(-0.95f, -0.1f, -0.12f), Puffy(Outlines.Heart(), 0.04f, "#E8283A", 0.3f, 16, 2, 1).Scale(0.12f).Turn(90).Move(0.85f, 0.09f, -0.12f)],
+        // Tilted up towards the viewer, so its marks show from the front and not only from above.
+        k.Add("Ruler", p => [new Piece().With([RoundBox(2.2f, 0.2f, 0.6f, 0.06f, p),
+            .. Enumerable.Range(0, 11).Select(i => RoundBox(0.04f, 0.03f, i % 5 == 0 ? 0.26f : 0.14f, 0.012f, Parts.Ink, 2).Move(-0.95f + i * 0.19f, 0.1f, (i % 5 == 0 ? 0.13f : 0.2f) - 0.27f + 0.27f)),
+            Cylinder(0.06f, 0.18f, "#FFFFFF", 0.02f, 10).Move(-0.95f, -0.1f, -0.12f), Puffy(Outlines.Heart(), 0.04f, "#E8283A", 0.3f, 16, 2, 1).Scale(0.12f).Turn(90).Move(0.85f, 0.11f, -0.12f)]).Turn(-40)],
             "#FFD21E", OtherShape, School);
         k.Add("Eraser", p => [RoundBox(1.4f, 0.55f, 0.8f, 0.18f, p).PaintBy((q, c) => q.X > 0.2f ? Color.Hex("#3A8AF0") : c), RoundBox(0.1f, 0.57f, 0.82f, 0.05f, "#FFFFFF").Move(0.2f, 0, 0)],
             "#FF8AB0", Cube, School).In(DragObjColor.OtherColor);

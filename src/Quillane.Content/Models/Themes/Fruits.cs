@@ -97,7 +97,7 @@ public static class Fruits
         k.Add("Tomato", p =>
         {
             var body2 = SmoothLathe(p, [(0, -0.62f), (0.6f, -0.55f), (0.85f, 0), (0.6f, 0.55f), (0.12f, 0.62f), (0, 0.58f)], 20, 6, 0.06f);
-            return [body2, Parts.Ring(Parts.Leaf(0.4f, Leafy, 0.3f, 0.05f), 5, 0.04f, -10, 0.6f), Cylinder(0.05f, 0.2f, Leafy, 0.02f, 6).Move(0, 0.58f, 0)];
+            return [body2, Parts.Ring(Parts.Leaf(0.55f, Leafy, 0.38f, 0.08f), 5, 0.04f, -4, 0.62f), Cylinder(0.05f, 0.2f, Leafy, 0.02f, 6).Move(0, 0.58f, 0)];
         }, "#F0301E", Sphere, Fruit, Food, Farm);
         k.Add("Pumpkin", p => [SmoothLathe(p, [(0, 0), (0.6f, 0.02f), (0.95f, 0.35f), (0.9f, 0.7f), (0.45f, 0.92f), (0, 0.85f)], 24, 10, 0.1f),
             Tube([new(0, 0.8f, 0), new(0.05f, 1.05f, 0), new(0.2f, 1.2f, 0)], 0.09f, Paint.Of("#7AA83A", "#4A7A1E"), 8), Parts.Leaf(0.55f, Leafy).Turn(-10, 50).Move(0, 0.92f, 0)], "#FF8A1A", OtherShape, Fruit, Farm);

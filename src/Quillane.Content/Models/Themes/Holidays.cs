@@ -80,7 +80,7 @@ public static class Holidays
             "#FFD21E", OtherShape, Space);
         k.Add("Satellite", p => [RoundBox(0.55f, 0.55f, 0.55f, 0.1f, "#FFC21E"), .. new[] { -1f, 1f }.SelectMany(sx => new[]
             {
-                RoundBox(0.75f, 0.05f, 0.5f, 0.02f, p).Move(sx * 0.75f, 0, 0).PaintBy((q, c) => MathF.Abs(q.X * 8 - MathF.Round(q.X * 8)) < 0.12f ? Color.Hex("#E0ECFF") : c),
+                RoundBox(0.75f, 0.06f, 0.5f, 0.02f, p).Turn(-55).Move(sx * 0.75f, 0, 0).PaintBy((q, c) => MathF.Abs(q.X * 8 - MathF.Round(q.X * 8)) < 0.12f ? Color.Hex("#E0ECFF") : c),
                 Tube([new(sx * 0.28f, 0, 0), new(sx * 0.4f, 0, 0)], 0.04f, "#C8CCD8", 5),
             }), Lathe(Paint.Of("#FFFFFF", "#C8CCD8"), [(0, 0), (0.3f, 0.12f), (0.32f, 0.15f), (0, 0.05f)], 16).Move(0, 0.28f, 0),
             Tube([new(0, 0.3f, 0), new(0, 0.55f, 0)], 0.02f, "#C8CCD8", 4), Ball(0.05f, "#E8283A", 6).Move(0, 0.57f, 0)], "#3A6AE8", OtherShape, Space);

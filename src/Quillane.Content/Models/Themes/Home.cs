@@ -100,8 +100,9 @@ public static class Home
             Ball(0.06f, "#E8283A", 6).Move(-0.35f, 1.6f, 0), Ball(0.06f, "#E8283A", 6).Move(0.35f, 1.6f, 0),
             Cylinder(0.08f, 0.15f, Dark, 0.03f, 8).Move(-0.5f, 0, 0), Cylinder(0.08f, 0.15f, Dark, 0.03f, 8).Move(0.5f, 0, 0)],
             "#FF8A3A", Cube, Household);
-        k.Add("Telephone", p => [SmoothLathe(p, [(0, 0), (0.7f, 0), (0.72f, 0.1f), (0.55f, 0.55f), (0, 0.6f)], 4, 0, 0, 2).Turn(0, 45).Scale(1, 1, 0.8f),
-            Cylinder(0.3f, 0.06f, "#FFFFFF", 0.02f, 16).Turn(-55).Move(0, 0.35f, -0.3f), Torus(0.2f, 0.04f, Dark, 14, 5).Turn(-55).Move(0, 0.37f, -0.33f),
+        // The base is a rounded block narrowing upwards, its sloped front carrying the dial.
+        k.Add("Telephone", p => [RoundBox(1.4f, 0.6f, 1.1f, 0.16f, p, 4).Warp(q => q with { X = q.X * (1 - 0.2f * (q.Y + 0.3f) / 0.6f), Z = q.Z * (1 - 0.45f * (q.Y + 0.3f) / 0.6f) }).Move(0, 0.3f, 0),
+            Cylinder(0.26f, 0.06f, "#FFFFFF", 0.02f, 18).Turn(-67).Move(0, 0.3f, -0.41f), Torus(0.17f, 0.035f, Dark, 16, 5).Turn(-67).Move(0, 0.32f, -0.46f),
             Tube([new(-0.55f, 0.7f, 0), new(0, 0.82f, 0), new(0.55f, 0.7f, 0)], 0.12f, p, 10), Blob(0.2f, 0.12f, 0.22f, p, 10).Move(-0.6f, 0.65f, 0), Blob(0.2f, 0.12f, 0.22f, p, 10).Move(0.6f, 0.65f, 0),
             Tube([new(0.5f, 0.3f, 0.2f), new(0.8f, 0.2f, 0.4f), new(0.6f, 0.1f, 0.6f)], 0.025f, Dark, 4)],
             "#E8283A", OtherShape, Household);

@@ -49,7 +49,8 @@ public static class Sports
         k.Add("BowlingPin", p => [SmoothLathe(p, [(0, 0), (0.3f, 0.02f), (0.42f, 0.45f), (0.22f, 1.0f), (0.17f, 1.15f), (0.23f, 1.4f), (0.12f, 1.58f), (0, 1.6f)], 16)
             .PaintBy((q, c) => q.Y is > 1.02f and < 1.09f or > 1.14f and < 1.2f ? C("#E8283A") : c)], "#FFFFFF", OtherShape, Sport, Toy);
         k.Add("Shuttlecock", p => [Ball(0.25f, "#FFFFFF", 12).Scale(1, 0.8f, 1), SmoothLathe(p, [(0.2f, 0.15f), (0.5f, 0.9f), (0.55f, 0.95f), (0.45f, 0.95f), (0.15f, 0.2f)], 16, 8, 0.15f)], "#F4F8FF", OtherShape, Sport);
-        k.Add("HockeyPuck", p => [Cylinder(0.7f, 0.35f, p, 0.08f, 22).PaintBy((q, c) => MathF.Abs(q.Y - 0.17f) < 0.04f ? C("#E8283A") : c)], "#2A2A34", OtherShape, Sport).In(DragObjColor.OtherColor);
+        k.Add("HockeyPuck", p => [Cylinder(0.7f, 0.35f, p, 0.08f, 26).PaintBy((q, c) => MathF.Abs(q.Y - 0.17f) < 0.04f ? C("#E8283A") : c),
+            Puffy(Outlines.Star(5, 0.36f, 0.16f), 0.05f, "#FFFFFF", 0.3f, 20, 2, 1).Turn(90).Move(0, 0.36f, 0), Torus(0.55f, 0.025f, "#E8283A", 26, 4).Move(0, 0.355f, 0)], "#2A2A34", OtherShape, Sport).In(DragObjColor.OtherColor);
         k.Again("RedSoccerBall", "SoccerBall", "#FF3A3A");
         k.Again("BlueBasketball", "Basketball", "#3A7AFF");
         k.Again("PinkTennisBall", "TennisBall", "#FF7AC8");

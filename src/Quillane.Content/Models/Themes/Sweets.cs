@@ -28,7 +28,13 @@ public static class Sweets
         k.Add("Lollipop", p => [Cylinder(0.7f, 0.22f, p, 0.1f, 22).Turn(90).Move(0, 0.5f, -0.11f)
             .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Y - 0.5f, q.X) * 1 + new Vector2(q.X, q.Y - 0.5f).Length() * 14) > 0 ? Color.Hex("#FFFFFF") : c),
             Cylinder(0.06f, 1.0f, "#FFFFFF", 0.03f, 8).Move(0, -1.0f, 0)], "#FF3A8A", OtherShape, Food, Toy);
-        k.Add("Candy", p => [Ball(0.45f, p, 14).Scale(1.3f, 1, 1), Cone(0.35f, 0.45f, p.Lighter(0.2f), 10).Turn(0, 0, 90).Move(-0.5f, 0, 0), Cone(0.35f, 0.45f, p.Lighter(0.2f), 10).Turn(0, 0, -90).Move(0.5f, 0, 0)], "#FFC21E", OtherShape, Food, Gift);
+        k.Add("Candy", p =>
+        {
+            // Twisted stripes on the sweet, and pleated wrapper ends fanning out from its tips.
+            var sweet = Ball(0.45f, p, 18).Scale(1.3f, 1, 1).PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.Y) * 3 + q.X * 7) > 0.35f ? Paint.Mix(c, Color.White, 0.55f) : c);
+            var end = Lathe(p.Lighter(0.25f), [(0.05f, 0), (0.12f, 0.12f), (0.3f, 0.4f), (0.36f, 0.46f), (0, 0.47f)], 20, 6, 0.3f);
+            return [sweet, end.Copy().Turn(0, 0, 90).Move(-0.48f, 0, 0), end.Turn(0, 0, -90).Move(0.48f, 0, 0)];
+        }, "#FFC21E", OtherShape, Food, Gift);
         k.Add("Cookie", p =>
         {
             var c = Cylinder(0.8f, 0.22f, p, 0.1f, 22);
