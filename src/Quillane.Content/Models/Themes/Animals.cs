@@ -73,8 +73,13 @@ public static class Animals
             "#FFFFFF", OtherShape, Animal, Farm);
         k.Add("Sheep", p =>
         {
-            var body = Blob(0.62f, 0.55f, 0.6f, p, 14).Move(0, 0.55f, 0.05f);
-            return [body, Dots(body.Copy(), 26, q => true, _ => Ball(0.2f, p, 8), -0.05f, 3), Ball(0.36f, "#3A3240", 14).Scale(0.9f, 1, 1).Move(0, 1.0f, -0.55f),
+            // The fleece is one finely cut ellipsoid pushed out into round puffs: lumpy outline, smooth shading.
+            var body = Blob(0.58f, 0.52f, 0.56f, p, 30).Warp(q =>
+            {
+                var puff = MathF.Sin(8.5f * q.X + 1) * MathF.Sin(8.5f * q.Y + 2) * MathF.Sin(8.5f * q.Z + 0.5f);
+                return q * (1 + 0.17f * MathF.Sqrt(MathF.Abs(puff)));
+            }).Move(0, 0.55f, 0.05f);
+            return [body, Ball(0.36f, "#3A3240", 14).Scale(0.9f, 1, 1).Move(0, 1.0f, -0.55f),
                 Ball(0.28f, p, 10).Move(0, 1.32f, -0.5f), Parts.Eyes(0.07f, 0.24f, 1.05f, -0.85f),
                 Pair(Blob(0.18f, 0.07f, 0.1f, "#3A3240", 8).Turn(0, 0, -25).Move(0.38f, 1.1f, -0.5f)),
                 Pair(Cylinder(0.09f, 0.25f, "#3A3240", 0.04f, 8).Move(0.3f, 0, -0.25f)), Pair(Cylinder(0.09f, 0.25f, "#3A3240", 0.04f, 8).Move(0.3f, 0, 0.35f))];

@@ -147,14 +147,16 @@ public static class Fruits
         }, "#D8A864", OtherShape, Farm, Food);
         k.Add("Radish", p => [SmoothLathe(p, [(0, -0.5f), (0.1f, -0.3f), (0.5f, 0.05f), (0.6f, 0.4f), (0.4f, 0.75f), (0, 0.8f)], 16)
             .PaintBy((q, c) => q.Y < -0.05f ? Color.Lerp(Color.Hex("#FFFFFF"), c, Math.Clamp((q.Y + 0.4f) * 2.5f, 0, 1)) : c),
-            Parts.Ring(Parts.Leaf(0.8f, Leafy, 0.5f), 3, 0.02f, 65, 0.75f)], "#F03A6A", OtherShape, Farm, Food);
+            Parts.Ring(Parts.Leaf(0.8f, Leafy, 0.55f), 5, 0.03f, 50, 0.75f), Tube([new(0, -0.45f, 0), new(0.03f, -0.65f, 0), new(0.08f, -0.78f, 0)], 0.025f, "#F4E8E0", 5)], "#F03A6A", OtherShape, Farm, Food);
         k.Add("Blueberry", p =>
         {
             var berry = Ball(0.7f, p, 18);
             return [berry, Parts.Ring(Parts.Petal(0.22f, 0.16f, 0.06f, p.Darker(0.3f), 0.7f, 6), 5, 0.1f, 70, 0.6f),
                 Ball(0.12f, p.Darker(0.4f), 8).Scale(1, 0.4f, 1).Move(0, 0.66f, 0), Ball(0.15f, "#FFFFFF", 6).Scale(1, 0.6f, 0.7f).Move(-0.35f, 0.45f, -0.45f)];
         }, "#3A5AE0", Sphere, Fruit, Food, Breakfast);
-        k.Add("Fig", p => [SmoothLathe(p, [(0, 0), (0.5f, 0.08f), (0.68f, 0.45f), (0.45f, 0.85f), (0.15f, 1.1f), (0, 1.12f)], 18, 10, 0.03f),
+        // Pale streaks down the ribs and a plump teardrop neck tell it from a plum.
+        k.Add("Fig", p => [SmoothLathe(p, [(0, 0), (0.35f, 0.02f), (0.62f, 0.2f), (0.7f, 0.48f), (0.42f, 0.85f), (0.14f, 1.1f), (0, 1.14f)], 20, 10, 0.015f)
+            .PaintBy((q, c) => MathF.Cos(MathF.Atan2(q.Z, q.X) * 10) > 0.9f && q.Y > 0.25f ? Paint.Mix(c, Color.Hex("#FFD0E8"), 0.2f) : c),
             Parts.Stalk(0.2f, 0.05f, Leafy).Move(0, 1.05f, 0), Ball(0.12f, "#FF8AA0", 6).Scale(1, 0.3f, 1).Move(0, 0.02f, 0)], "#7A3A8A", OtherShape, Fruit, Food);
 
         k.Again("YellowPear", "Pear", "#FFD83A");

@@ -20,7 +20,7 @@ public static class Sweets
         k.Add("Cupcake", p =>
         {
             var cream = SmoothLathe(p, [(0, 0.7f), (0.62f, 0.72f), (0.58f, 0.95f), (0.35f, 1.15f), (0.15f, 1.35f), (0, 1.42f)], 18, 8, 0.08f);
-            return [SmoothLathe(Paint.Of("#8AC8FF", "#3A7AE0"), [(0, 0), (0.42f, 0), (0.58f, 0.72f), (0, 0.72f)], 18, 12, 0.06f), cream, Sprinkles(cream, 14, 0.8f), Ball(0.14f, "#E8183A", 10).Move(0, 1.48f, 0)];
+            return [SmoothLathe(Paint.Of("#8AC8FF", "#3A7AE0"), [(0, 0), (0.38f, 0), (0.44f, 0.04f), (0.58f, 0.72f), (0, 0.72f)], 24, 12, 0.05f), cream, Sprinkles(cream, 14, 0.8f), Ball(0.14f, "#E8183A", 10).Move(0, 1.48f, 0)];
         }, "#FF9AC8", OtherShape, Food, Baking);
         k.Add("IceCream", p => [Cone(0.42f, 1.2f, Paint.Of("#F0B060", "#C07A30"), 14).Turn(180).Move(0, 1.2f, 0)
             .PaintBy((q, c) => MathF.Sin((q.X + q.Y) * 18) * MathF.Sin((q.Z - q.Y) * 18) > 0.6f ? Paint.Mix(c, Color.Black, 0.2f) : c),
