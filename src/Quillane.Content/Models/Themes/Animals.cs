@@ -177,10 +177,12 @@ public static class Animals
         k.Add("Bee", p =>
         {
             var wing = Paint.Of("#FFFFFF", "#D0ECFF");
-            return [Blob(0.6f, 0.5f, 0.75f, p, 18).Move(0, 0.55f, 0.1f).PaintBy((q, c) => q.Z > -0.3f && MathF.Sin(q.Z * 11) > 0.2f ? Color.Hex("#2A2028") : c),
+            // Turned three-quarters, so its stripes show beside its face from the front.
+            Piece[] parts = [Blob(0.6f, 0.5f, 0.75f, p, 18).Move(0, 0.55f, 0.1f).PaintBy((q, c) => q.Z > -0.3f && MathF.Sin(q.Z * 11) > 0.2f ? Color.Hex("#2A2028") : c),
                 Ball(0.4f, p, 14).Move(0, 0.7f, -0.7f), Parts.Eyes(0.08f, 0.3f, 0.8f, -1.05f), Parts.Smile(0.2f, 0.6f, -1.08f),
                 Pair(Blob(0.42f, 0.06f, 0.24f, wing, 12).Turn(0, 0, 30).Move(0.45f, 1.15f, 0.1f)), Cone(0.08f, 0.22f, "#2A2028", 8).Turn(90).Move(0, 0.5f, 0.82f),
                 Pair(Tube([new(0.12f, 1.0f, -0.8f), new(0.25f, 1.3f, -0.9f)], 0.025f, "#2A2028", 4)), Pair(Ball(0.06f, "#2A2028", 6).Move(0.26f, 1.33f, -0.9f))];
+            return [.. parts.Select(part => part.Turn(0, -30))];
         }, "#FFD21E", OtherShape, Animal, Nature);
         k.Add("Butterfly", p =>
         {

@@ -39,7 +39,7 @@ public static class Fruits
             return [body, Dots(body, 34, q => q.Y < 1.0f, _ => Blob(0.04f, 0.055f, 0.03f, "#FFE27A", 4), 0, 4),
                 Parts.Ring(Parts.Leaf(0.42f, Leafy, 0.4f, 0.06f), 6, 0.08f, 10, 1.05f), Cylinder(0.05f, 0.2f, Leafy, 0.02f, 6).Move(0, 1.05f, 0)];
         }, "#F02A44", OtherShape, Fruit, Food);
-        k.Add("Banana", p => [Tube([new(-0.9f, 0.6f, 0), new(-0.5f, 0.05f, 0), new(0, -0.15f, 0), new(0.5f, 0.05f, 0), new(0.9f, 0.55f, 0)], 0.28f, p, 8, t => 0.35f + 0.65f * MathF.Sin(MathF.PI * t)),
+        k.Add("Banana", p => [Tube([new(-0.9f, 0.6f, 0), new(-0.5f, 0.05f, 0), new(0, -0.15f, 0), new(0.5f, 0.05f, 0), new(0.9f, 0.55f, 0)], 0.33f, p, 10, t => 0.3f + 0.7f * MathF.Sin(MathF.PI * t)),
             Cylinder(0.07f, 0.2f, Wood, 0.02f, 6).Turn(0, 0, 40).Move(0.92f, 0.5f, 0), Ball(0.07f, Wood, 6).Move(-0.95f, 0.65f, 0)], "#FFD830", OtherShape, Fruit, Food, Breakfast);
         k.Add("Grapes", p =>
         {
