@@ -56,7 +56,7 @@ public static class Wardrobe
         {
             var wing = Puffy(Outlines.Polygon(0, -0.15f, 0.8f, -0.5f, 0.9f, 0, 0.8f, 0.5f, 0, 0.15f), 0.35f, p, 0.3f, 24, 3, 1);
             return [wing.Copy(), wing.Scale(-1, 1, 1), RoundBox(0.3f, 0.4f, 0.42f, 0.12f, p.Darker(0.15f)),
-                Dots(Puffy(Outlines.Polygon(0, -0.15f, 0.8f, -0.5f, 0.9f, 0, 0.8f, 0.5f, 0, 0.15f), 0.35f, p, 0.3f, 24, 3, 1).Mirrored(), 10, q => q.Z < -0.2f && MathF.Abs(q.X) > 0.25f, _ => Ball(0.07f, "#FFFFFF", 8).Scale(1, 0.3f, 1), 0, 4)];
+                Dots(Puffy(Outlines.Polygon(0, -0.15f, 0.8f, -0.5f, 0.9f, 0, 0.8f, 0.5f, 0, 0.15f), 0.35f, p, 0.3f, 24, 3, 1), 5, q => q.Z < -0.2f && q.X > 0.25f, _ => Ball(0.07f, "#FFFFFF", 8).Scale(1, 0.3f, 1), 0, 4).Mirrored()];
         }, "#3A8AF0", OtherShape, Clothes, Gift);
         k.Add("Crown", p =>
         {
