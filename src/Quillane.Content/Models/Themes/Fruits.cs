@@ -24,7 +24,7 @@ public static class Fruits
                 Ball(0.1f, Leafy, 8).Scale(1, 0.4f, 1).Move(0, 0.79f, 0), Parts.Leaf(0.5f, Leafy).Turn(-15, 20).Move(0.05f, 0.8f, 0)];
         }, "#FF9A1A", Sphere, Fruit, Food, Breakfast);
         k.Add("Lemon", p => [Ball(0.6f, p, 18).Scale(1.3f, 1, 1).Warp(q => q with { X = q.X * (1 + 0.25f * MathF.Pow(MathF.Abs(q.X) / 0.78f, 6)) }),
-            Parts.Leaf(0.45f, Leafy).Turn(-20, 90).Move(-0.8f, 0.1f, 0)], "#FFE23A", OtherShape, Fruit, Food, Summertime);
+            Parts.Leaf(0.5f, Leafy).Turn(-25, 90).Move(-0.72f, 0.4f, 0), Ball(0.08f, Wood, 8).Move(-0.97f, 0.06f, 0)], "#FFE23A", OtherShape, Fruit, Food, Summertime);
         k.Add("Cherries", p =>
         {
             var c = Ball(0.42f, p, 14).Warp(q => q with { Y = q.Y - 0.08f * MathF.Exp(-30 * (q.X * q.X + q.Z * q.Z)) * (q.Y > 0 ? 1 : 0) });
@@ -135,9 +135,15 @@ public static class Fruits
             Parts.Stalk(0.25f, 0.05f, Wood).Move(0, 1.0f, 0)], "#C8843A", OtherShape, Nature);
         k.Add("Plum", p => [Ball(0.72f, p, 18).Scale(0.95f, 1.05f, 0.9f).Warp(q => q with { X = q.X - 0.06f * MathF.Exp(-20 * q.X * q.X) * (q.Z < 0 ? 1 : 0) }),
             Parts.Stalk(0.25f, 0.04f).Move(0, 0.72f, 0), Ball(0.18f, "#FFFFFF", 8).Scale(1, 0.5f, 0.7f).Turn(0, 0, 40).Move(-0.4f, 0.5f, -0.4f)], "#8A2A8A", Sphere, Fruit, Food);
-        k.Add("Onion", p => [SmoothLathe(p, [(0, 0), (0.16f, 0.02f), (0.48f, 0.14f), (0.75f, 0.48f), (0.6f, 0.9f), (0.12f, 1.25f), (0.04f, 1.5f), (0, 1.5f)], 26, 8, 0.03f)
-            .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 8) > 0.7f ? Paint.Mix(c, Color.White, 0.3f) : c),
-            Dots(Ball(0.1f, "#F4E0B0", 6), 6, q => q.Y < 0, _ => Tube([Vector3.Zero, new(0, 0.15f, 0)], 0.02f, "#E8D0A0", 4), 0, 1)], "#B03A7A", OtherShape, Farm, Food);
+        k.Add("Onion", p => [SmoothLathe(p, [(0, 0), (0.16f, 0.02f), (0.48f, 0.14f), (0.75f, 0.48f), (0.6f, 0.9f), (0.12f, 1.25f), (0.04f, 1.5f), (0, 1.5f)], 26)
+            // Ribs that fade out towards the root, so the underside stays round.
+            .Warp(q =>
+            {
+                var k = 1 - 0.07f * (0.5f - 0.5f * MathF.Cos(8 * MathF.Atan2(q.Z, q.X))) * Math.Clamp((q.Y - 0.2f) / 0.6f, 0, 1);
+                return q with { X = q.X * k, Z = q.Z * k };
+            })
+            .PaintBy((q, c) => q.Y > 0.25f && MathF.Sin(MathF.Atan2(q.Z, q.X) * 8) > 0.7f ? Paint.Mix(c, Color.White, 0.3f) : c),
+            Ball(0.09f, "#E8D0A0", 8).Scale(1, 0.5f, 1), Dots(Ball(0.12f, "#F4E0B0", 8), 8, q => q.Y < 0, _ => Tube([Vector3.Zero, new(0, 0.22f, 0)], 0.026f, "#E8D0A0", 4), 0, 1)], "#B03A7A", OtherShape, Farm, Food);
         k.Add("Pepper", p => [SmoothLathe(p, [(0, 0.05f), (0.35f, 0), (0.6f, 0.35f), (0.65f, 0.85f), (0.5f, 1.0f), (0.15f, 1.0f), (0, 0.96f)], 18, 4, 0.12f),
             Parts.Ring(Parts.Leaf(0.25f, Leafy, 0.6f), 4, 0.05f, 0, 0.98f), Tube([new(0, 0.95f, 0), new(0.05f, 1.25f, 0), new(0.2f, 1.35f, 0)], 0.07f, Leafy, 6)], "#F0281E", OtherShape, Farm, Food);
         k.Add("Potato", p =>
