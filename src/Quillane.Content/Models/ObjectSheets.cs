@@ -64,7 +64,7 @@ public static class ObjectSheets
             var kind = kinds[i];
             float x = Pad + i % Columns * cellW, y = 50 + i / Columns * cellH;
             var groups = string.Join(" ", kind.Categories.Select(c => c.ToString()).Concat(kind.Colors.Select(c => c.ToString())).Append(kind.Shape.ToString()));
-            DrawCaption(canvas, $"{kind.Name}  ·  {kind.Mesh.TriangleCount} tris  ·  {groups}", x, y + 24, cellW - Pad, nameFont, ink);
+            DrawCaption(canvas, $"{kind.Name}  ·  {kind.Mesh.TriangleCount} tris  ·  {groups}", x, y + 24, cellW - 2 * Pad, nameFont, ink);
             var px = x;
             foreach (var (_, from) in BigViews)
             {
@@ -95,7 +95,8 @@ public static class ObjectSheets
             canvas.DrawText(text, x, y, SKTextAlign.Left, font, ink);
             return;
         }
-        using var smaller = new SKFont(font.Typeface, font.Size * width / natural);
+        // Linear metrics, or hinting rounds every advance back up to its full-size width.
+        using var smaller = new SKFont(font.Typeface, font.Size * width / natural) { LinearMetrics = true, Subpixel = true };
         canvas.DrawText(text, x, y, SKTextAlign.Left, smaller, ink);
     }
 
