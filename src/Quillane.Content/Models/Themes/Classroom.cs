@@ -62,10 +62,12 @@ public static class Classroom
             Ball(0.1f, p, 8).Move(0, 0, 0)).Turn(0, 0, -80)], "#3AB04A", OtherShape, School);
         k.Add("Palette", p =>
         {
-            var board = Puffy(Outlines.Polygon(-0.9f, 0.1f, -0.6f, 0.65f, 0, 0.8f, 0.7f, 0.55f, 0.95f, 0, 0.7f, -0.55f, 0.1f, -0.7f, -0.3f, -0.5f, -0.2f, -0.2f, -0.55f, -0.15f), 0.14f, p, 0.1f, 36, 3, 1);
+            var board = Puffy(Outlines.Polygon(-0.9f, 0.1f, -0.6f, 0.65f, 0, 0.8f, 0.7f, 0.55f, 0.95f, 0, 0.7f, -0.55f, 0.1f, -0.7f, -0.3f, -0.5f, -0.2f, -0.2f, -0.55f, -0.15f), 0.16f, p, 0.1f, 48, 3, 1);
             string[] blobs = ["#E8283A", "#FFD21E", "#3A8AF0", "#4AC84A", "#FFFFFF", "#A85AE8"];
             (float X, float Y)[] at = [(-0.55f, 0.3f), (-0.15f, 0.52f), (0.3f, 0.48f), (0.62f, 0.15f), (0.5f, -0.3f), (0.05f, -0.38f)];
-            return [board.Turn(90), .. at.Select((a, i) => Ball(0.15f, blobs[i], 8).Scale(1, 0.45f, 1).Move(a.X, 0.1f, -a.Y)), Cylinder(0.1f, 0.02f, "#FFF6E8", 0.01f, 10).Move(-0.55f, 0.07f, 0.17f)];
+            // Tilted up towards the viewer like the ruler, so the paints show from the front.
+            Piece[] parts = [board.Turn(90), .. at.Select((a, i) => Ball(0.16f, blobs[i], 10).Scale(1, 0.5f, 1).Move(a.X, 0.11f, -a.Y)), Cylinder(0.1f, 0.02f, "#FFF6E8", 0.01f, 10).Move(-0.55f, 0.08f, 0.17f)];
+            return [.. parts.Select(part => part.Turn(-40))];
         }, "#E0A860", OtherShape, School).In(DragObjColor.OtherColor);
 
         k.Add("Guitar", p => [new Piece().With([Puffy(Outlines.Polygon(0, -1, 0.55f, -0.9f, 0.62f, -0.45f, 0.35f, -0.1f, 0.45f, 0.3f, 0.3f, 0.55f, 0, 0.6f, -0.3f, 0.55f, -0.45f, 0.3f, -0.35f, -0.1f, -0.62f, -0.45f, -0.55f, -0.9f), 0.3f, p, 0.1f, 40, 3, 1),
