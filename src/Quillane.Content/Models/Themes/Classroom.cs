@@ -82,7 +82,8 @@ public static class Classroom
         {
             Piece One(Paint paint) => new Piece().With(SmoothLathe(paint, [(0, 0), (0.08f, 0.05f), (0.08f, 0.6f), (0.35f, 0.85f), (0.42f, 1.15f), (0.3f, 1.42f), (0, 1.48f)], 16)
                 .PaintBy((q, c) => MathF.Abs(q.Y - 1.1f) < 0.07f ? Color.Hex("#FFFFFF") : MathF.Abs(q.Y - 0.95f) < 0.04f ? Color.Hex("#3AB04A") : c));
-            return [One(p).Turn(0, 0, 18).Move(-0.3f, 0, 0), One("#3AB0E8").Turn(0, 0, -18).Move(0.3f, 0, 0.1f)];
+            // Held together at the handles, so the pair reads as one thing from every side.
+            return [One(p).Turn(0, 0, 20).Move(-0.06f, 0, 0), One("#3AB0E8").Turn(0, 0, -20).Move(0.06f, 0, 0.12f)];
         }, "#FF5A8A", OtherShape, Music, Toy).In(DragObjColor.OtherColor);
         k.Add("Microphone", p => [Ball(0.42f, Steel, 16).Move(0, 1.3f, 0).PaintBy((q, c) => MathF.Sin(q.X * 40) * MathF.Sin(q.Z * 40) * MathF.Sin(q.Y * 40) > 0.2f ? Paint.Mix(c, Color.Black, 0.25f) : c),
             Torus(0.42f, 0.05f, p, 18, 6).Move(0, 1.22f, 0), SmoothLathe(p, [(0, 0), (0.14f, 0), (0.18f, 0.3f), (0.3f, 0.95f), (0.3f, 1.1f), (0, 1.12f)], 14),
