@@ -31,7 +31,9 @@ public static class Home
             Tube([new(0, 0.05f, 0.5f), new(0, 0.14f, 1.0f), new(0, 0.2f, 1.45f)], 0.12f, p, 10, t => 1 - 0.2f * t), Cylinder(0.12f, 0.12f, "#E8283A", 0.04f, 10).Turn(90).Move(0, 0.18f, 1.2f)).Turn(0, 90).Turn(-35)],
             "#E0A050", OtherShape, Kitchen, Baking);
         k.Add("Whisk", p => [Cylinder(0.1f, 0.7f, p, 0.04f, 12).Move(0, -0.1f, 0), Torus(0.06f, 0.03f, p, 8, 5).Turn(90).Move(0, -0.15f, 0),
-            .. Enumerable.Range(0, 4).Select(i => Lathe(Steel, [(0, 0.6f), (0.15f, 0.75f), (0.35f, 1.1f), (0.38f, 1.4f), (0.25f, 1.65f), (0, 1.72f)], 4).Scale(1, 1, 0.04f).Turn(0, i * 45))],
+            // Four round wire loops, crossing at the tip: the balloon cage is the whisk's whole look.
+            .. Enumerable.Range(0, 4).Select(i => Tube([new(0.04f, 0.6f, 0), new(0.22f, 0.82f, 0), new(0.4f, 1.18f, 0), new(0.37f, 1.5f, 0), new(0.18f, 1.72f, 0), new(0, 1.76f, 0),
+                new(-0.18f, 1.72f, 0), new(-0.37f, 1.5f, 0), new(-0.4f, 1.18f, 0), new(-0.22f, 0.82f, 0), new(-0.04f, 0.6f, 0)], 0.035f, Steel, 5, steps: 2).Turn(0, i * 45))],
             "#FF5A8A", OtherShape, Kitchen, Baking);
         k.Add("RollingPin", p => [Cylinder(0.3f, 1.3f, p, 0.1f, 18).Turn(0, 0, 90).Move(0.65f, 0, 0), Cylinder(0.1f, 0.3f, "#E8283A", 0.04f, 10).Turn(0, 0, 90).Move(0.95f, 0, 0),
             Cylinder(0.1f, 0.3f, "#E8283A", 0.04f, 10).Turn(0, 0, 90).Move(-0.65f, 0, 0), Ball(0.14f, "#E8283A", 10).Move(1.0f, 0, 0), Ball(0.14f, "#E8283A", 10).Move(-1.0f, 0, 0)],
