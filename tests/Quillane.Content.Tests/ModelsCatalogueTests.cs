@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillane.Content.Models;
 
 namespace Quillane.Content.Tests;
@@ -20,6 +21,12 @@ public class ModelsCatalogueTests
             var longest = MathF.Max(mesh.Bounds.Size.X, MathF.Max(mesh.Bounds.Size.Y, mesh.Bounds.Size.Z));
             Assert.InRange(longest, 1.2f, 2.31f);
             Assert.InRange(kind.Hull.Length, 12, HullPoints.Directions);
+            // A triangle without area spends budget and shades nothing: closed-off poles must not make any.
+            for (var t = 0; t < mesh.Indices.Length; t += 3)
+            {
+                var (a, b, c) = (mesh.Positions[mesh.Indices[t]], mesh.Positions[mesh.Indices[t + 1]], mesh.Positions[mesh.Indices[t + 2]]);
+                Assert.True(Vector3.Cross(b - a, c - a).Length() > 1e-7f, $"{kind.Name} has a triangle without area");
+            }
         });
     }
 

@@ -64,7 +64,7 @@ public static class ObjectSheets
             var kind = kinds[i];
             float x = Pad + i % Columns * cellW, y = 50 + i / Columns * cellH;
             var groups = string.Join(" ", kind.Categories.Select(c => c.ToString()).Concat(kind.Colors.Select(c => c.ToString())).Append(kind.Shape.ToString()));
-            canvas.DrawText($"{kind.Name}  ·  {kind.Mesh.TriangleCount} tris  ·  {groups}", x, y + 24, SKTextAlign.Left, nameFont, ink);
+            DrawCaption(canvas, $"{kind.Name}  ·  {kind.Mesh.TriangleCount} tris  ·  {groups}", x, y + 24, cellW - 2 * Pad, nameFont, ink);
             var px = x;
             foreach (var (_, from) in BigViews)
             {
@@ -84,6 +84,20 @@ public static class ObjectSheets
         using var data = image.Encode(SKEncodedImageFormat.Png, 90);
         using var file = File.Create(path);
         data.SaveTo(file);
+    }
+
+    /// <summary>Draws a caption in one line, in a smaller size where it would run into the next column.</summary>
+    private static void DrawCaption(SKCanvas canvas, string text, float x, float y, float width, SKFont font, SKPaint ink)
+    {
+        var natural = font.MeasureText(text);
+        if (natural <= width)
+        {
+            canvas.DrawText(text, x, y, SKTextAlign.Left, font, ink);
+            return;
+        }
+        // Linear metrics, or hinting rounds every advance back up to its full-size width.
+        using var smaller = new SKFont(font.Typeface, font.Size * width / natural) { LinearMetrics = true, Subpixel = true };
+        canvas.DrawText(text, x, y, SKTextAlign.Left, smaller, ink);
     }
 
     private static void DrawPicture(SKCanvas canvas, SKBitmap bitmap, float x, float y)

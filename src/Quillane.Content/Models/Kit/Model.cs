@@ -16,7 +16,7 @@ public static class Model
     public const float MaxLength = 2.3f;
 
     /// <summary>Triangles a model may have; the kit lowers its detail until the model fits.</summary>
-    public const int Budget = 1400;
+    public const int Budget = 1480;
 
     /// <summary>
     /// Builds the model from <paramref name="pieces"/>, first at full detail and, while it has too many

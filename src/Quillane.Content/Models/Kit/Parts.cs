@@ -9,8 +9,8 @@ public static class Parts
 
     /// <summary>A glossy black eye with a white glint, looking along -z.</summary>
     public static Piece Eye(float r) =>
-        Shapes.Ball(r, Paint.Of("#3A3045", "#14101C"), 10).Scale(1, 1, 0.6f)
-            .With(Shapes.Ball(r * 0.35f, "#FFFFFF", 6).Move(-r * 0.35f, r * 0.35f, -r * 0.5f));
+        Shapes.Ball(r, Paint.Of("#3A3045", "#14101C"), 8).Scale(1, 1, 0.6f)
+            .With(Shapes.Ball(r * 0.35f, "#FFFFFF", 4).Move(-r * 0.35f, r * 0.35f, -r * 0.5f));
 
     /// <summary>Two eyes at ±<paramref name="apart"/> / 2 on the front face at z = <paramref name="z"/>.</summary>
     public static Piece Eyes(float r, float apart, float y, float z) =>

@@ -52,7 +52,12 @@ public static class Shapes
             {
                 int a = i * cols + j, b = i * cols + (j + 1) % cols;
                 int c = (i + 1) * cols + (j + 1) % cols, d = (i + 1) * cols + j;
-                piece.AddQuad(a, d, c, b);
+                // Where a ring closes to a point, one triangle of the quad has no area: leave it out, so the
+                // budget goes into sides that show.
+                if (profile[i + 1].R != 0)
+                    piece.AddTriangle(a, d, c);
+                if (profile[i].R != 0)
+                    piece.AddTriangle(a, c, b);
             }
         }
         return piece.SmoothNormals().Paint(paint);

@@ -32,8 +32,8 @@ public static class Animals
             Ball(head, fur, 18).Move(0, HeadY, 0),
             At(Parts.Eye(eye), OnFace(head, -eyeApart / 2, eyeY, HeadY, -0.02f)),
             At(Parts.Eye(eye), OnFace(head, eyeApart / 2, eyeY, HeadY, -0.02f)),
-            Blob(0.16f, 0.12f, 0.2f, paws, 10).Move(-0.25f, 0.08f, -0.3f), Blob(0.16f, 0.12f, 0.2f, paws, 10).Move(0.25f, 0.08f, -0.3f),
-            Blob(0.14f, 0.2f, 0.14f, paws, 10).Move(-0.46f, 0.42f, -0.25f), Blob(0.14f, 0.2f, 0.14f, paws, 10).Move(0.46f, 0.42f, -0.25f));
+            Blob(0.16f, 0.12f, 0.2f, paws, 12).Move(-0.25f, 0.08f, -0.3f), Blob(0.16f, 0.12f, 0.2f, paws, 12).Move(0.25f, 0.08f, -0.3f),
+            Blob(0.14f, 0.2f, 0.14f, paws, 12).Move(-0.46f, 0.42f, -0.25f), Blob(0.14f, 0.2f, 0.14f, paws, 12).Move(0.46f, 0.42f, -0.25f));
         if (belly is { } b)
             body.With(Blob(0.36f, 0.36f, 0.2f, b, 12).Move(0, 0.42f, -0.36f));
         return body;
@@ -73,8 +73,13 @@ public static class Animals
             "#FFFFFF", OtherShape, Animal, Farm);
         k.Add("Sheep", p =>
         {
-            var body = Blob(0.62f, 0.55f, 0.6f, p, 14).Move(0, 0.55f, 0.05f);
-            return [body, Dots(body.Copy(), 26, q => true, _ => Ball(0.2f, p, 8), -0.05f, 3), Ball(0.36f, "#3A3240", 14).Scale(0.9f, 1, 1).Move(0, 1.0f, -0.55f),
+            // The fleece is one finely cut ellipsoid pushed out into round puffs: lumpy outline, smooth shading.
+            var body = Blob(0.58f, 0.52f, 0.56f, p, 30).Warp(q =>
+            {
+                var puff = MathF.Sin(8.5f * q.X + 1) * MathF.Sin(8.5f * q.Y + 2) * MathF.Sin(8.5f * q.Z + 0.5f);
+                return q * (1 + 0.17f * MathF.Sqrt(MathF.Abs(puff)));
+            }).Move(0, 0.55f, 0.05f);
+            return [body, Ball(0.36f, "#3A3240", 14).Scale(0.9f, 1, 1).Move(0, 1.0f, -0.55f),
                 Ball(0.28f, p, 10).Move(0, 1.32f, -0.5f), Parts.Eyes(0.07f, 0.24f, 1.05f, -0.85f),
                 Pair(Blob(0.18f, 0.07f, 0.1f, "#3A3240", 8).Turn(0, 0, -25).Move(0.38f, 1.1f, -0.5f)),
                 Pair(Cylinder(0.09f, 0.25f, "#3A3240", 0.04f, 8).Move(0.3f, 0, -0.25f)), Pair(Cylinder(0.09f, 0.25f, "#3A3240", 0.04f, 8).Move(0.3f, 0, 0.35f))];
@@ -142,7 +147,7 @@ public static class Animals
             return [SmoothLathe(p, [(0, 0), (0.45f, 0.05f), (0.6f, 0.5f), (0.52f, 1.0f), (0.42f, 1.4f), (0, 1.55f)], 18),
                 Blob(0.44f, 0.55f, 0.3f, "#FFFFFF", 14).Move(0, 0.58f, -0.38f), Blob(0.32f, 0.24f, 0.2f, "#FFFFFF", 12).Move(0, 1.18f, -0.3f),
                 Parts.Eyes(0.07f, 0.24f, 1.22f, -0.48f), Cone(0.09f, 0.2f, orange, 8).Turn(-100).Move(0, 1.1f, -0.45f),
-                Pair(Blob(0.1f, 0.45f, 0.2f, p, 10).Turn(0, 0, -20).Move(0.6f, 0.72f, 0)), Pair(Blob(0.15f, 0.06f, 0.2f, orange, 8).Move(0.2f, 0.03f, -0.3f)),
+                Pair(Blob(0.1f, 0.45f, 0.2f, p, 12).Turn(0, 0, -20).Move(0.6f, 0.72f, 0)), Pair(Blob(0.17f, 0.07f, 0.22f, orange, 16).Move(0.2f, 0.04f, -0.3f)),
                 Pair(Ball(0.06f, "#FF9AB0", 6).Scale(1, 0.6f, 0.5f).Move(0.25f, 1.1f, -0.45f))];
         }, "#2A3A5A", OtherShape, Animal, Sea).In(DragObjColor.OtherColor);
         k.Add("Snail", p =>
@@ -172,18 +177,22 @@ public static class Animals
         k.Add("Bee", p =>
         {
             var wing = Paint.Of("#FFFFFF", "#D0ECFF");
-            return [Blob(0.6f, 0.5f, 0.75f, p, 18).Move(0, 0.55f, 0.1f).PaintBy((q, c) => q.Z > -0.3f && MathF.Sin(q.Z * 11) > 0.2f ? Color.Hex("#2A2028") : c),
+            // Turned three-quarters, so its stripes show beside its face from the front.
+            Piece[] parts = [Blob(0.6f, 0.5f, 0.75f, p, 18).Move(0, 0.55f, 0.1f).PaintBy((q, c) => q.Z > -0.3f && MathF.Sin(q.Z * 11) > 0.2f ? Color.Hex("#2A2028") : c),
                 Ball(0.4f, p, 14).Move(0, 0.7f, -0.7f), Parts.Eyes(0.08f, 0.3f, 0.8f, -1.05f), Parts.Smile(0.2f, 0.6f, -1.08f),
                 Pair(Blob(0.42f, 0.06f, 0.24f, wing, 12).Turn(0, 0, 30).Move(0.45f, 1.15f, 0.1f)), Cone(0.08f, 0.22f, "#2A2028", 8).Turn(90).Move(0, 0.5f, 0.82f),
                 Pair(Tube([new(0.12f, 1.0f, -0.8f), new(0.25f, 1.3f, -0.9f)], 0.025f, "#2A2028", 4)), Pair(Ball(0.06f, "#2A2028", 6).Move(0.26f, 1.33f, -0.9f))];
+            return [.. parts.Select(part => part.Turn(0, -30))];
         }, "#FFD21E", OtherShape, Animal, Nature);
         k.Add("Butterfly", p =>
         {
-            var wings = Puffy(Outlines.Polygon(0, 0, 0.5f, 0.75f, 1.0f, 0.8f, 1.05f, 0.35f, 0.6f, -0.05f, 0.9f, -0.5f, 0.6f, -0.85f, 0.2f, -0.6f), 0.1f, p, 0.2f, 32, 3, 1)
+            var wings = Puffy(Outlines.Polygon(0, 0, 0.5f, 0.75f, 1.0f, 0.8f, 1.05f, 0.35f, 0.6f, -0.05f, 0.9f, -0.5f, 0.6f, -0.85f, 0.2f, -0.6f), 0.16f, p, 0.3f, 32, 3, 1)
                 .PaintBy((q, c) => new Vector2(q.X - 0.7f, q.Y - 0.4f).Length() < 0.18f || new Vector2(q.X - 0.5f, q.Y + 0.5f).Length() < 0.12f ? Color.Hex("#FFFFFF") : c);
-            return [wings.Copy().Turn(-90, 0, 0).Turn(0, 0, 32).Move(0.05f, 0, 0), wings.Turn(-90, 0, 0).Turn(0, 0, 32).Scale(-1, 1, 1).Move(-0.05f, 0, 0),
+            // Tilted towards the viewer as if resting on a slope, so the wings show from the front too.
+            Piece[] parts = [wings.Copy().Turn(-90, 0, 0).Turn(0, 0, 32).Move(0.05f, 0, 0), wings.Turn(-90, 0, 0).Turn(0, 0, 32).Scale(-1, 1, 1).Move(-0.05f, 0, 0),
                 Tube([new(0, 0.05f, -0.6f), new(0, 0.1f, 0.7f)], 0.1f, "#3A2A40", 8), Ball(0.16f, "#3A2A40", 10).Move(0, 0.12f, -0.7f),
                 Pair(Tube([new(0.04f, 0.2f, -0.78f), new(0.2f, 0.35f, -1.05f)], 0.02f, "#3A2A40", 4)), Pair(Ball(0.05f, "#3A2A40", 6).Move(0.2f, 0.36f, -1.06f))];
+            return [.. parts.Select(part => part.Turn(-35))];
         }, "#3A9AFF", OtherShape, Animal, Nature, Summertime);
         k.Add("Turtle", p =>
         {
@@ -199,7 +208,7 @@ public static class Animals
             Pair(Puffy(Outlines.Circle(0.3f, 0.36f, 20), 0.04f, Pinky, 0.2f, 18, 2, 1).Turn(0, -30).Move(0.58f, HeadY + 0.05f, 0.1f)),
             Tube([OnFace(0.5f, 0, -0.05f, HeadY, -0.05f), new(0, HeadY - 0.3f, -0.65f), new(0, HeadY - 0.55f, -0.7f), new(0, HeadY - 0.6f, -0.85f)], 0.13f, p, 10, t => 1 - 0.4f * t),
             Pair(Cone(0.05f, 0.18f, "#FFFFFF", 6).Turn(-120).Move(0.18f, HeadY - 0.25f, -0.42f))],
-            "#8AA0D0", OtherShape, Animal);
+            "#A0A8BC", OtherShape, Animal);
         k.Add("Fox", p => [Critter(p, "#FFFFFF", 0.48f, 0.36f, 0.1f), Pair(Cone(0.2f, 0.38f, p, 8).Scale(1, 1, 0.5f).Turn(0, 0, -15).Move(0.28f, HeadY + 0.38f, 0)),
             Pair(Cone(0.1f, 0.2f, Nose, 6).Scale(1, 1, 0.4f).Turn(0, 0, -15).Move(0.34f, HeadY + 0.62f, -0.02f)),
             At(Cone(0.22f, 0.35f, "#FFFFFF", 10).Turn(-90), OnFace(0.48f, 0, -0.12f, HeadY, -0.2f)), At(Ball(0.06f, Nose, 8), OnFace(0.48f, 0, -0.12f, HeadY, 0.14f)),

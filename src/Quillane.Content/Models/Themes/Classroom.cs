@@ -33,9 +33,10 @@ public static class Classroom
             Tube([new(-0.3f, 0.75f, -0.48f), new(0.3f, 0.75f, -0.48f)], 0.03f, "#FFD21E", 5), RoundBox(0.14f, 0.22f, 0.06f, 0.03f, "#FFD21E").Move(0.3f, 0.68f, -0.5f),
             Tube([new(-0.3f, 1.3f, 0.3f), new(-0.35f, 0.8f, 0.5f), new(-0.3f, 0.2f, 0.33f)], 0.07f, p.Darker(0.2f), 6), Tube([new(0.3f, 1.3f, 0.3f), new(0.35f, 0.8f, 0.5f), new(0.3f, 0.2f, 0.33f)], 0.07f, p.Darker(0.2f), 6),
             Tube([new(-0.2f, 1.38f, 0), new(0, 1.6f, 0), new(0.2f, 1.38f, 0)], 0.05f, p.Darker(0.2f), 6)], "#3A8AF0", OtherShape, School, Clothes);
-        k.Add("Ruler", p => [RoundBox(2.2f, 0.16f, 0.55f, 0.05f, p),
-            .. Enumerable.Range(0, 11).Select(i => RoundBox(0.04f, 0.03f, i % 5 == 0 ? 0.26f : 0.14f, 0.012f, Parts.Ink, 2).Move(-0.95f + i * 0.19f, 0.08f, (i % 5 == 0 ? 0.13f : 0.2f) - 0.27f + 0.27f)),
-            Cylinder(0.06f, 0.18f, "#FFFFFF", 0.02f, 10).Move(-0.95f, -0.1f, -0.12f), Puffy(Outlines.Heart(), 0.04f, "#E8283A", 0.3f, 16, 2, 1).Scale(0.12f).Turn(90).Move(0.85f, 0.09f, -0.12f)],
+        // Tilted up towards the viewer, so its marks show from the front and not only from above.
+        k.Add("Ruler", p => [new Piece().With([RoundBox(2.2f, 0.2f, 0.6f, 0.06f, p),
+            .. Enumerable.Range(0, 11).Select(i => RoundBox(0.04f, 0.03f, i % 5 == 0 ? 0.26f : 0.14f, 0.012f, Parts.Ink, 2).Move(-0.95f + i * 0.19f, 0.1f, (i % 5 == 0 ? 0.13f : 0.2f) - 0.27f + 0.27f)),
+            Cylinder(0.06f, 0.18f, "#FFFFFF", 0.02f, 10).Move(-0.95f, -0.1f, -0.12f), Puffy(Outlines.Heart(), 0.04f, "#E8283A", 0.3f, 16, 2, 1).Scale(0.12f).Turn(90).Move(0.85f, 0.11f, -0.12f)]).Turn(-40)],
             "#FFD21E", OtherShape, School);
         k.Add("Eraser", p => [RoundBox(1.4f, 0.55f, 0.8f, 0.18f, p).PaintBy((q, c) => q.X > 0.2f ? Color.Hex("#3A8AF0") : c), RoundBox(0.1f, 0.57f, 0.82f, 0.05f, "#FFFFFF").Move(0.2f, 0, 0)],
             "#FF8AB0", Cube, School).In(DragObjColor.OtherColor);
@@ -61,10 +62,12 @@ public static class Classroom
             Ball(0.1f, p, 8).Move(0, 0, 0)).Turn(0, 0, -80)], "#3AB04A", OtherShape, School);
         k.Add("Palette", p =>
         {
-            var board = Puffy(Outlines.Polygon(-0.9f, 0.1f, -0.6f, 0.65f, 0, 0.8f, 0.7f, 0.55f, 0.95f, 0, 0.7f, -0.55f, 0.1f, -0.7f, -0.3f, -0.5f, -0.2f, -0.2f, -0.55f, -0.15f), 0.14f, p, 0.1f, 36, 3, 1);
+            var board = Puffy(Outlines.Polygon(-0.9f, 0.1f, -0.6f, 0.65f, 0, 0.8f, 0.7f, 0.55f, 0.95f, 0, 0.7f, -0.55f, 0.1f, -0.7f, -0.3f, -0.5f, -0.2f, -0.2f, -0.55f, -0.15f), 0.16f, p, 0.1f, 48, 3, 1);
             string[] blobs = ["#E8283A", "#FFD21E", "#3A8AF0", "#4AC84A", "#FFFFFF", "#A85AE8"];
             (float X, float Y)[] at = [(-0.55f, 0.3f), (-0.15f, 0.52f), (0.3f, 0.48f), (0.62f, 0.15f), (0.5f, -0.3f), (0.05f, -0.38f)];
-            return [board.Turn(90), .. at.Select((a, i) => Ball(0.15f, blobs[i], 8).Scale(1, 0.45f, 1).Move(a.X, 0.1f, -a.Y)), Cylinder(0.1f, 0.02f, "#FFF6E8", 0.01f, 10).Move(-0.55f, 0.07f, 0.17f)];
+            // Tilted up towards the viewer like the ruler, so the paints show from the front.
+            Piece[] parts = [board.Turn(90), .. at.Select((a, i) => Ball(0.16f, blobs[i], 10).Scale(1, 0.5f, 1).Move(a.X, 0.11f, -a.Y)), Cylinder(0.1f, 0.02f, "#FFF6E8", 0.01f, 10).Move(-0.55f, 0.08f, 0.17f)];
+            return [.. parts.Select(part => part.Turn(-40))];
         }, "#E0A860", OtherShape, School).In(DragObjColor.OtherColor);
 
         k.Add("Guitar", p => [new Piece().With([Puffy(Outlines.Polygon(0, -1, 0.55f, -0.9f, 0.62f, -0.45f, 0.35f, -0.1f, 0.45f, 0.3f, 0.3f, 0.55f, 0, 0.6f, -0.3f, 0.55f, -0.45f, 0.3f, -0.35f, -0.1f, -0.62f, -0.45f, -0.55f, -0.9f), 0.3f, p, 0.1f, 40, 3, 1),
@@ -79,7 +82,8 @@ public static class Classroom
         {
             Piece One(Paint paint) => new Piece().With(SmoothLathe(paint, [(0, 0), (0.08f, 0.05f), (0.08f, 0.6f), (0.35f, 0.85f), (0.42f, 1.15f), (0.3f, 1.42f), (0, 1.48f)], 16)
                 .PaintBy((q, c) => MathF.Abs(q.Y - 1.1f) < 0.07f ? Color.Hex("#FFFFFF") : MathF.Abs(q.Y - 0.95f) < 0.04f ? Color.Hex("#3AB04A") : c));
-            return [One(p).Turn(0, 0, 18).Move(-0.3f, 0, 0), One("#3AB0E8").Turn(0, 0, -18).Move(0.3f, 0, 0.1f)];
+            // Held together at the handles, so the pair reads as one thing from every side.
+            return [One(p).Turn(0, 0, 20).Move(-0.06f, 0, 0), One("#3AB0E8").Turn(0, 0, -20).Move(0.06f, 0, 0.12f)];
         }, "#FF5A8A", OtherShape, Music, Toy).In(DragObjColor.OtherColor);
         k.Add("Microphone", p => [Ball(0.42f, Steel, 16).Move(0, 1.3f, 0).PaintBy((q, c) => MathF.Sin(q.X * 40) * MathF.Sin(q.Z * 40) * MathF.Sin(q.Y * 40) > 0.2f ? Paint.Mix(c, Color.Black, 0.25f) : c),
             Torus(0.42f, 0.05f, p, 18, 6).Move(0, 1.22f, 0), SmoothLathe(p, [(0, 0), (0.14f, 0), (0.18f, 0.3f), (0.3f, 0.95f), (0.3f, 1.1f), (0, 1.12f)], 14),

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillane.Content.Models.Kit;
 using static Quillane.Content.Models.DragObjCategory;
 using static Quillane.Content.Models.DragShape;
@@ -130,7 +131,9 @@ public static class Flowers
         var petal = Parts.Petal(0.85f, 0.42f, 0.14f, petals, 0.9f, 10);
         return
         [
-            Ring(Parts.Leaf(1.2f, Leafy, 0.9f, 0.08f), 1, 0f, 0, -0.1f).Scale(1.3f, 1, 1.3f).Move(0, 0, -0.5f),
+            // A round lily pad with its notch, under the flower.
+            Puffy([.. Enumerable.Range(0, 25).Select(i => MathF.PI / 180 * (20 + 320 * i / 24f)).Select(a => new Vector2(1.15f * MathF.Cos(a), 1.15f * MathF.Sin(a))), new Vector2(0.35f, 0)],
+                0.1f, Leafy, 0.2f, 40, 3, 2).Turn(90).Move(0, -0.08f, 0),
             Ring(petal.Copy(), 8, 0.1f, 15, 0),
             Ring(petal.Copy().Scale(0.85f).Paint(petals.Lighter(0.2f)), 8, 0.08f, 45, 0.05f, 22),
             Ring(petal.Copy().Scale(0.65f).Paint(petals.Lighter(0.35f)), 6, 0.05f, 70, 0.1f, 10),

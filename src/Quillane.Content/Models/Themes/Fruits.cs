@@ -24,7 +24,7 @@ public static class Fruits
                 Ball(0.1f, Leafy, 8).Scale(1, 0.4f, 1).Move(0, 0.79f, 0), Parts.Leaf(0.5f, Leafy).Turn(-15, 20).Move(0.05f, 0.8f, 0)];
         }, "#FF9A1A", Sphere, Fruit, Food, Breakfast);
         k.Add("Lemon", p => [Ball(0.6f, p, 18).Scale(1.3f, 1, 1).Warp(q => q with { X = q.X * (1 + 0.25f * MathF.Pow(MathF.Abs(q.X) / 0.78f, 6)) }),
-            Parts.Leaf(0.45f, Leafy).Turn(-20, 90).Move(-0.8f, 0.1f, 0)], "#FFE23A", OtherShape, Fruit, Food, Summertime);
+            Parts.Leaf(0.5f, Leafy).Turn(-25, 90).Move(-0.72f, 0.4f, 0), Ball(0.08f, Wood, 8).Move(-0.97f, 0.06f, 0)], "#FFE23A", OtherShape, Fruit, Food, Summertime);
         k.Add("Cherries", p =>
         {
             var c = Ball(0.42f, p, 14).Warp(q => q with { Y = q.Y - 0.08f * MathF.Exp(-30 * (q.X * q.X + q.Z * q.Z)) * (q.Y > 0 ? 1 : 0) });
@@ -39,7 +39,7 @@ public static class Fruits
             return [body, Dots(body, 34, q => q.Y < 1.0f, _ => Blob(0.04f, 0.055f, 0.03f, "#FFE27A", 4), 0, 4),
                 Parts.Ring(Parts.Leaf(0.42f, Leafy, 0.4f, 0.06f), 6, 0.08f, 10, 1.05f), Cylinder(0.05f, 0.2f, Leafy, 0.02f, 6).Move(0, 1.05f, 0)];
         }, "#F02A44", OtherShape, Fruit, Food);
-        k.Add("Banana", p => [Tube([new(-0.9f, 0.6f, 0), new(-0.5f, 0.05f, 0), new(0, -0.15f, 0), new(0.5f, 0.05f, 0), new(0.9f, 0.55f, 0)], 0.28f, p, 8, t => 0.35f + 0.65f * MathF.Sin(MathF.PI * t)),
+        k.Add("Banana", p => [Tube([new(-0.9f, 0.6f, 0), new(-0.5f, 0.05f, 0), new(0, -0.15f, 0), new(0.5f, 0.05f, 0), new(0.9f, 0.55f, 0)], 0.33f, p, 10, t => 0.3f + 0.7f * MathF.Sin(MathF.PI * t)),
             Cylinder(0.07f, 0.2f, Wood, 0.02f, 6).Turn(0, 0, 40).Move(0.92f, 0.5f, 0), Ball(0.07f, Wood, 6).Move(-0.95f, 0.65f, 0)], "#FFD830", OtherShape, Fruit, Food, Breakfast);
         k.Add("Grapes", p =>
         {
@@ -97,7 +97,7 @@ public static class Fruits
         k.Add("Tomato", p =>
         {
             var body2 = SmoothLathe(p, [(0, -0.62f), (0.6f, -0.55f), (0.85f, 0), (0.6f, 0.55f), (0.12f, 0.62f), (0, 0.58f)], 20, 6, 0.06f);
-            return [body2, Parts.Ring(Parts.Leaf(0.4f, Leafy, 0.3f, 0.05f), 5, 0.04f, -10, 0.6f), Cylinder(0.05f, 0.2f, Leafy, 0.02f, 6).Move(0, 0.58f, 0)];
+            return [body2, Parts.Ring(Parts.Leaf(0.55f, Leafy, 0.38f, 0.08f), 5, 0.04f, -4, 0.62f), Cylinder(0.05f, 0.2f, Leafy, 0.02f, 6).Move(0, 0.58f, 0)];
         }, "#F0301E", Sphere, Fruit, Food, Farm);
         k.Add("Pumpkin", p => [SmoothLathe(p, [(0, 0), (0.6f, 0.02f), (0.95f, 0.35f), (0.9f, 0.7f), (0.45f, 0.92f), (0, 0.85f)], 24, 10, 0.1f),
             Tube([new(0, 0.8f, 0), new(0.05f, 1.05f, 0), new(0.2f, 1.2f, 0)], 0.09f, Paint.Of("#7AA83A", "#4A7A1E"), 8), Parts.Leaf(0.55f, Leafy).Turn(-10, 50).Move(0, 0.92f, 0)], "#FF8A1A", OtherShape, Fruit, Farm);
@@ -135,26 +135,34 @@ public static class Fruits
             Parts.Stalk(0.25f, 0.05f, Wood).Move(0, 1.0f, 0)], "#C8843A", OtherShape, Nature);
         k.Add("Plum", p => [Ball(0.72f, p, 18).Scale(0.95f, 1.05f, 0.9f).Warp(q => q with { X = q.X - 0.06f * MathF.Exp(-20 * q.X * q.X) * (q.Z < 0 ? 1 : 0) }),
             Parts.Stalk(0.25f, 0.04f).Move(0, 0.72f, 0), Ball(0.18f, "#FFFFFF", 8).Scale(1, 0.5f, 0.7f).Turn(0, 0, 40).Move(-0.4f, 0.5f, -0.4f)], "#8A2A8A", Sphere, Fruit, Food);
-        k.Add("Onion", p => [SmoothLathe(p, [(0, 0), (0.3f, 0.05f), (0.75f, 0.45f), (0.6f, 0.9f), (0.12f, 1.25f), (0.04f, 1.5f), (0, 1.5f)], 18, 8, 0.03f)
-            .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 8) > 0.7f ? Paint.Mix(c, Color.White, 0.3f) : c),
-            Dots(Ball(0.1f, "#F4E0B0", 6), 6, q => q.Y < 0, _ => Tube([Vector3.Zero, new(0, 0.15f, 0)], 0.02f, "#E8D0A0", 4), 0, 1)], "#B03A7A", OtherShape, Farm, Food);
+        k.Add("Onion", p => [SmoothLathe(p, [(0, 0), (0.16f, 0.02f), (0.48f, 0.14f), (0.75f, 0.48f), (0.6f, 0.9f), (0.12f, 1.25f), (0.04f, 1.5f), (0, 1.5f)], 26)
+            // Ribs that fade out towards the root, so the underside stays round.
+            .Warp(q =>
+            {
+                var k = 1 - 0.07f * (0.5f - 0.5f * MathF.Cos(8 * MathF.Atan2(q.Z, q.X))) * Math.Clamp((q.Y - 0.2f) / 0.6f, 0, 1);
+                return q with { X = q.X * k, Z = q.Z * k };
+            })
+            .PaintBy((q, c) => q.Y > 0.25f && MathF.Sin(MathF.Atan2(q.Z, q.X) * 8) > 0.7f ? Paint.Mix(c, Color.White, 0.3f) : c),
+            Ball(0.09f, "#E8D0A0", 8).Scale(1, 0.5f, 1), Dots(Ball(0.12f, "#F4E0B0", 8), 8, q => q.Y < 0, _ => Tube([Vector3.Zero, new(0, 0.22f, 0)], 0.026f, "#E8D0A0", 4), 0, 1)], "#B03A7A", OtherShape, Farm, Food);
         k.Add("Pepper", p => [SmoothLathe(p, [(0, 0.05f), (0.35f, 0), (0.6f, 0.35f), (0.65f, 0.85f), (0.5f, 1.0f), (0.15f, 1.0f), (0, 0.96f)], 18, 4, 0.12f),
             Parts.Ring(Parts.Leaf(0.25f, Leafy, 0.6f), 4, 0.05f, 0, 0.98f), Tube([new(0, 0.95f, 0), new(0.05f, 1.25f, 0), new(0.2f, 1.35f, 0)], 0.07f, Leafy, 6)], "#F0281E", OtherShape, Farm, Food);
         k.Add("Potato", p =>
         {
             var body = Ball(0.7f, p, 16).Scale(1.3f, 0.8f, 0.9f).Warp(q => q * (1 + 0.06f * MathF.Sin(q.X * 6) * MathF.Cos(q.Z * 5)));
             return [body, Dots(body, 10, q => true, _ => Blob(0.06f, 0.02f, 0.06f, p.Darker(0.35f), 5), 0, 4)];
-        }, "#D8A864", OtherShape, Farm, Food);
+        }, "#D8A864", OtherShape, Farm, Food).In(DragObjColor.Brown);
         k.Add("Radish", p => [SmoothLathe(p, [(0, -0.5f), (0.1f, -0.3f), (0.5f, 0.05f), (0.6f, 0.4f), (0.4f, 0.75f), (0, 0.8f)], 16)
             .PaintBy((q, c) => q.Y < -0.05f ? Color.Lerp(Color.Hex("#FFFFFF"), c, Math.Clamp((q.Y + 0.4f) * 2.5f, 0, 1)) : c),
-            Parts.Ring(Parts.Leaf(0.8f, Leafy, 0.5f), 3, 0.02f, 65, 0.75f)], "#F03A6A", OtherShape, Farm, Food);
+            Parts.Ring(Parts.Leaf(0.8f, Leafy, 0.55f), 5, 0.03f, 50, 0.75f), Tube([new(0, -0.45f, 0), new(0.03f, -0.65f, 0), new(0.08f, -0.78f, 0)], 0.025f, "#F4E8E0", 5)], "#F03A6A", OtherShape, Farm, Food);
         k.Add("Blueberry", p =>
         {
             var berry = Ball(0.7f, p, 18);
             return [berry, Parts.Ring(Parts.Petal(0.22f, 0.16f, 0.06f, p.Darker(0.3f), 0.7f, 6), 5, 0.1f, 70, 0.6f),
                 Ball(0.12f, p.Darker(0.4f), 8).Scale(1, 0.4f, 1).Move(0, 0.66f, 0), Ball(0.15f, "#FFFFFF", 6).Scale(1, 0.6f, 0.7f).Move(-0.35f, 0.45f, -0.45f)];
         }, "#3A5AE0", Sphere, Fruit, Food, Breakfast);
-        k.Add("Fig", p => [SmoothLathe(p, [(0, 0), (0.5f, 0.08f), (0.68f, 0.45f), (0.45f, 0.85f), (0.15f, 1.1f), (0, 1.12f)], 18, 10, 0.03f),
+        // Pale streaks down the ribs and a plump teardrop neck tell it from a plum.
+        k.Add("Fig", p => [SmoothLathe(p, [(0, 0), (0.35f, 0.02f), (0.62f, 0.2f), (0.7f, 0.48f), (0.42f, 0.85f), (0.14f, 1.1f), (0, 1.14f)], 20, 10, 0.015f)
+            .PaintBy((q, c) => MathF.Cos(MathF.Atan2(q.Z, q.X) * 10) > 0.9f && q.Y > 0.25f ? Paint.Mix(c, Color.Hex("#FFD0E8"), 0.2f) : c),
             Parts.Stalk(0.2f, 0.05f, Leafy).Move(0, 1.05f, 0), Ball(0.12f, "#FF8AA0", 6).Scale(1, 0.3f, 1).Move(0, 0.02f, 0)], "#7A3A8A", OtherShape, Fruit, Food);
 
         k.Again("YellowPear", "Pear", "#FFD83A");

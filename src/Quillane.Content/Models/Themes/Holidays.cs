@@ -74,13 +74,13 @@ public static class Holidays
             "#9AA8C8", OtherShape, Space, Toy).In(DragObjColor.Gray);
         k.Add("Astronaut", p => [Ball(0.65f, Snow, 20).Move(0, 0.9f, 0), RoundBox(0.8f, 0.5f, 0.2f, 0.2f, p).Move(0, 0.9f, -0.55f), Ball(0.15f, "#FFFFFF", 6).Scale(1, 0.6f, 0.3f).Move(-0.2f, 1.0f, -0.66f),
             Torus(0.5f, 0.1f, Snow, 20, 8).Move(0, 0.3f, 0), Cylinder(0.52f, 0.3f, Snow, 0.1f, 18), RoundBox(0.5f, 0.25f, 0.1f, 0.06f, "#E8283A").Move(0, 0.15f, -0.5f),
-            Tube([new(0.55f, 1.3f, 0.2f), new(0.7f, 1.7f, 0.2f)], 0.03f, Dark, 4), Ball(0.07f, "#E8283A", 6).Move(0.7f, 1.72f, 0.2f)], "#FFB030", OtherShape, Space);
+            Tube([new(0.55f, 1.3f, 0.2f), new(0.7f, 1.7f, 0.2f)], 0.03f, Dark, 4), Ball(0.07f, "#E8283A", 6).Move(0.7f, 1.72f, 0.2f)], "#FFB030", OtherShape, Space).In(DragObjColor.White);
         k.Add("Comet", p => [Puffy(Outlines.Star(5, 0.55f, 0.27f), 0.35f, p, 0.4f, 30, 3, 1).Move(-0.6f, 0.3f, 0), Parts.Eyes(0.07f, 0.2f, 0.35f, -0.3f).Move(-0.6f, 0, 0), Parts.Smile(0.14f, 0.2f, -0.3f).Move(-0.6f, 0, 0),
             .. new[] { ("#FF5A8A", 0.35f), ("#3A8AF0", 0.1f), ("#4AC84A", -0.15f) }.Select(t => Tube([new(-0.3f, 0.3f + t.Item2 * 0.6f, 0.05f), new(0.3f, 0.0f + t.Item2, 0.05f), new(0.9f, -0.3f + t.Item2, 0.05f)], 0.09f, t.Item1, 6, x => 1 - 0.6f * x))],
             "#FFD21E", OtherShape, Space);
         k.Add("Satellite", p => [RoundBox(0.55f, 0.55f, 0.55f, 0.1f, "#FFC21E"), .. new[] { -1f, 1f }.SelectMany(sx => new[]
             {
-                RoundBox(0.75f, 0.05f, 0.5f, 0.02f, p).Move(sx * 0.75f, 0, 0).PaintBy((q, c) => MathF.Abs(q.X * 8 - MathF.Round(q.X * 8)) < 0.12f ? Color.Hex("#E0ECFF") : c),
+                RoundBox(0.75f, 0.06f, 0.5f, 0.02f, p).Turn(-55).Move(sx * 0.75f, 0, 0).PaintBy((q, c) => MathF.Abs(q.X * 8 - MathF.Round(q.X * 8)) < 0.12f ? Color.Hex("#E0ECFF") : c),
                 Tube([new(sx * 0.28f, 0, 0), new(sx * 0.4f, 0, 0)], 0.04f, "#C8CCD8", 5),
             }), Lathe(Paint.Of("#FFFFFF", "#C8CCD8"), [(0, 0), (0.3f, 0.12f), (0.32f, 0.15f), (0, 0.05f)], 16).Move(0, 0.28f, 0),
             Tube([new(0, 0.3f, 0), new(0, 0.55f, 0)], 0.02f, "#C8CCD8", 4), Ball(0.05f, "#E8283A", 6).Move(0, 0.57f, 0)], "#3A6AE8", OtherShape, Space);

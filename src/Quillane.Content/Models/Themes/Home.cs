@@ -23,14 +23,18 @@ public static class Home
         k.Add("CookingPot", p => [Cylinder(0.62f, 0.75f, p, 0.08f, 22), SmoothLathe(p.Lighter(0.15f), [(0, 0.82f), (0.66f, 0.76f), (0.6f, 0.86f), (0.3f, 0.95f), (0, 0.97f)], 22),
             Ball(0.1f, Dark, 8).Move(0, 1.0f, 0), Torus(0.14f, 0.05f, Dark, 10, 6).Turn(90).Move(-0.72f, 0.6f, 0), Torus(0.14f, 0.05f, Dark, 10, 6).Turn(90).Move(0.72f, 0.6f, 0),
             Cylinder(0.64f, 0.06f, p.Darker(0.2f), 0.02f, 22).Move(0, 0.55f, 0)], "#E8383A", OtherShape, Kitchen, Household);
+        // The spout sits in the handle's plane, off to the side, so the front view shows the kettle's profile.
         k.Add("Kettle", p => [SmoothLathe(p, [(0, 0), (0.55f, 0), (0.62f, 0.2f), (0.58f, 0.6f), (0.35f, 0.85f), (0.18f, 0.9f), (0, 0.92f)], 20), Ball(0.1f, Dark, 8).Move(0, 0.95f, 0),
             Tube([new(-0.4f, 0.78f, 0), new(0, 1.3f, 0), new(0.4f, 0.78f, 0)], 0.06f, Dark, 8),
-            Tube([new(0, 0.25f, -0.5f), new(0, 0.55f, -0.8f), new(0, 0.72f, -0.95f)], 0.1f, p, 8, t => 1 - 0.4f * t)], "#3AB0A0", OtherShape, Kitchen, Household, Drink);
-        k.Add("WoodenSpoon", p => [new Piece().With(Ball(0.32f, p, 14).Scale(1, 0.3f, 1.3f).Warp(q => q with { Y = q.Y + 0.12f * (q.X * q.X + q.Z * q.Z) * 3 - (q.Y > 0 ? 0.08f : 0) }),
-            Tube([new(0, 0.05f, 0.4f), new(0, 0.12f, 1.1f), new(0, 0.16f, 1.7f)], 0.07f, p, 8), Cylinder(0.08f, 0.1f, "#E8283A", 0.03f, 8).Turn(90).Move(0, 0.15f, 1.4f)).Turn(0, 90)],
+            Tube([new(-0.5f, 0.25f, 0), new(-0.82f, 0.52f, 0), new(-1.0f, 0.75f, 0)], 0.11f, p, 10, t => 1 - 0.45f * t)], "#3AB0A0", OtherShape, Kitchen, Household, Drink);
+        // A deep, wide bowl on a stout handle, turned so the hollow shows from the front as well as from above.
+        k.Add("WoodenSpoon", p => [new Piece().With(Ball(0.46f, p, 18).Scale(1, 0.42f, 1.3f).Warp(q => q with { Y = q.Y + 0.1f * (q.X * q.X + q.Z * q.Z) * 3 - (q.Y > 0 ? 0.12f : 0) }),
+            Tube([new(0, 0.05f, 0.5f), new(0, 0.14f, 1.0f), new(0, 0.2f, 1.45f)], 0.12f, p, 10, t => 1 - 0.2f * t), Cylinder(0.12f, 0.12f, "#E8283A", 0.04f, 10).Turn(90).Move(0, 0.18f, 1.2f)).Turn(0, 90).Turn(-35)],
             "#E0A050", OtherShape, Kitchen, Baking);
         k.Add("Whisk", p => [Cylinder(0.1f, 0.7f, p, 0.04f, 12).Move(0, -0.1f, 0), Torus(0.06f, 0.03f, p, 8, 5).Turn(90).Move(0, -0.15f, 0),
-            .. Enumerable.Range(0, 4).Select(i => Lathe(Steel, [(0, 0.6f), (0.15f, 0.75f), (0.35f, 1.1f), (0.38f, 1.4f), (0.25f, 1.65f), (0, 1.72f)], 4).Scale(1, 1, 0.04f).Turn(0, i * 45))],
+            // Four round wire loops, crossing at the tip: the balloon cage is the whisk's whole look.
+            .. Enumerable.Range(0, 4).Select(i => Tube([new(0.04f, 0.6f, 0), new(0.22f, 0.82f, 0), new(0.4f, 1.18f, 0), new(0.37f, 1.5f, 0), new(0.18f, 1.72f, 0), new(0, 1.76f, 0),
+                new(-0.18f, 1.72f, 0), new(-0.37f, 1.5f, 0), new(-0.4f, 1.18f, 0), new(-0.22f, 0.82f, 0), new(-0.04f, 0.6f, 0)], 0.035f, Steel, 5, steps: 2).Turn(0, i * 45))],
             "#FF5A8A", OtherShape, Kitchen, Baking);
         k.Add("RollingPin", p => [Cylinder(0.3f, 1.3f, p, 0.1f, 18).Turn(0, 0, 90).Move(0.65f, 0, 0), Cylinder(0.1f, 0.3f, "#E8283A", 0.04f, 10).Turn(0, 0, 90).Move(0.95f, 0, 0),
             Cylinder(0.1f, 0.3f, "#E8283A", 0.04f, 10).Turn(0, 0, 90).Move(-0.65f, 0, 0), Ball(0.14f, "#E8283A", 10).Move(1.0f, 0, 0), Ball(0.14f, "#E8283A", 10).Move(-1.0f, 0, 0)],
@@ -76,10 +80,10 @@ public static class Home
         k.Add("Key", p => [Torus(0.38f, 0.13f, p, 20, 8).Turn(90).Move(0, 0.6f, 0), Tube([new(0, 0.22f, 0), new(0, -1.0f, 0)], 0.1f, p, 8),
             RoundBox(0.3f, 0.12f, 0.1f, 0.04f, p).Move(0.16f, -0.75f, 0), RoundBox(0.22f, 0.12f, 0.1f, 0.04f, p).Move(0.12f, -0.95f, 0), Ball(0.13f, "#E8283A", 10).Move(0, 0.6f, 0)],
             "#FFC21E", OtherShape, Household);
-        k.Add("Umbrella", p => [Lathe(p, [(0, 1.4f), (0.3f, 1.35f), (0.75f, 1.08f), (1.0f, 0.8f), (0.9f, 0.8f), (0, 1.25f)], 16)
+        k.Add("Umbrella", p => [Lathe(p, [(0, 1.4f), (0.3f, 1.35f), (0.75f, 1.08f), (1.0f, 0.8f), (0.9f, 0.8f), (0, 1.25f)], 32)
                 .Warp(q => { var r = new Vector2(q.X, q.Z).Length(); return q with { Y = q.Y + 0.1f * r * MathF.Cos(MathF.Atan2(q.Z, q.X) * 8) }; })
                 .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 4) > 0 ? Color.Hex("#FFFFFF") : c),
-            Tube([new(0, 1.5f, 0), new(0, -0.1f, 0), new(0.12f, -0.35f, 0), new(0.25f, -0.12f, 0)], 0.05f, Wood, 6), Ball(0.06f, Wood, 6).Move(0, 1.5f, 0)],
+            Tube([new(0, 1.5f, 0), new(0, -0.1f, 0), new(0.12f, -0.35f, 0), new(0.25f, -0.12f, 0)], 0.055f, Wood, 8), Ball(0.06f, Wood, 6).Move(0, 1.5f, 0)],
             "#E8283A", OtherShape, Household);
         k.Add("Bucket", p => [Lathe(p, [(0, 0), (0.45f, 0), (0.62f, 0.95f), (0.67f, 1.0f), (0.6f, 1.0f), (0.55f, 0.95f), (0, 0.9f)], 20), Torus(0.64f, 0.04f, p.Lighter(0.2f), 20, 5).Move(0, 0.98f, 0),
             Tube([new(-0.63f, 0.9f, 0), new(-0.4f, 1.45f, 0), new(0.4f, 1.45f, 0), new(0.63f, 0.9f, 0)], 0.035f, "#FFFFFF", 5),
@@ -99,8 +103,9 @@ public static class Home
             Ball(0.06f, "#E8283A", 6).Move(-0.35f, 1.6f, 0), Ball(0.06f, "#E8283A", 6).Move(0.35f, 1.6f, 0),
             Cylinder(0.08f, 0.15f, Dark, 0.03f, 8).Move(-0.5f, 0, 0), Cylinder(0.08f, 0.15f, Dark, 0.03f, 8).Move(0.5f, 0, 0)],
             "#FF8A3A", Cube, Household);
-        k.Add("Telephone", p => [SmoothLathe(p, [(0, 0), (0.7f, 0), (0.72f, 0.1f), (0.55f, 0.55f), (0, 0.6f)], 4, 0, 0, 2).Turn(0, 45).Scale(1, 1, 0.8f),
-            Cylinder(0.3f, 0.06f, "#FFFFFF", 0.02f, 16).Turn(-55).Move(0, 0.35f, -0.3f), Torus(0.2f, 0.04f, Dark, 14, 5).Turn(-55).Move(0, 0.37f, -0.33f),
+        // The base is a rounded block narrowing upwards, its sloped front carrying the dial.
+        k.Add("Telephone", p => [RoundBox(1.4f, 0.6f, 1.1f, 0.16f, p, 4).Warp(q => q with { X = q.X * (1 - 0.2f * (q.Y + 0.3f) / 0.6f), Z = q.Z * (1 - 0.45f * (q.Y + 0.3f) / 0.6f) }).Move(0, 0.3f, 0),
+            Cylinder(0.26f, 0.06f, "#FFFFFF", 0.02f, 18).Turn(-67).Move(0, 0.3f, -0.41f), Torus(0.17f, 0.035f, Dark, 16, 5).Turn(-67).Move(0, 0.32f, -0.46f),
             Tube([new(-0.55f, 0.7f, 0), new(0, 0.82f, 0), new(0.55f, 0.7f, 0)], 0.12f, p, 10), Blob(0.2f, 0.12f, 0.22f, p, 10).Move(-0.6f, 0.65f, 0), Blob(0.2f, 0.12f, 0.22f, p, 10).Move(0.6f, 0.65f, 0),
             Tube([new(0.5f, 0.3f, 0.2f), new(0.8f, 0.2f, 0.4f), new(0.6f, 0.1f, 0.6f)], 0.025f, Dark, 4)],
             "#E8283A", OtherShape, Household);

@@ -17,16 +17,15 @@ public static class MiniBoosters
 
     public static Piece[] Energy(Paint gold)
     {
-        // A zigzag bolt from three convex slabs, with an orange rim behind it.
-        Piece Slab(float[] xy, Paint p, float t) => Puffy(Outlines.Polygon(xy), t, p, 0.3f, 24, 3, 1);
-        var rim = gold.Darker(0.3f);
+        // A zigzag bolt from two plump convex slabs that overlap at the jog, on a darker backing.
+        Piece Slab(float[] xy, Paint p, float t) => Puffy(Outlines.Polygon(xy), t, p, 0.35f, 26, 4, 2);
+        float[] upper = [0.55f, 1.0f, -0.05f, 1.0f, -0.55f, -0.1f, 0.35f, 0.06f];
+        float[] lower = [0.55f, 0.25f, -0.15f, -0.04f, -0.35f, -1.0f];
+        var rim = gold.Darker(0.35f);
         return
         [
-            Slab([0.15f, 1.0f, -0.45f, 0.0f, 0.1f, 0.0f, 0.55f, 1.0f], gold, 0.3f),
-            Slab([-0.45f, 0.05f, 0.45f, 0.05f, 0.45f, -0.1f, -0.5f, -0.1f], gold, 0.3f).Move(0, 0.03f, 0),
-            Slab([-0.1f, 0.0f, 0.45f, 0.0f, -0.15f, -1.0f], gold, 0.3f).Move(0, -0.05f, 0),
-            Slab([0.15f, 1.0f, -0.45f, 0.0f, 0.1f, 0.0f, 0.55f, 1.0f], rim, 0.2f).Scale(1.12f).Move(0.02f, -0.05f, 0.12f),
-            Slab([-0.1f, 0.0f, 0.45f, 0.0f, -0.15f, -1.0f], rim, 0.2f).Scale(1.12f).Move(0.0f, -0.02f, 0.12f),
+            Slab(upper, gold, 0.34f), Slab(lower, gold, 0.34f),
+            Slab(upper, rim, 0.22f).Scale(1.1f).Move(0, 0, 0.12f), Slab(lower, rim, 0.22f).Scale(1.1f).Move(0, 0, 0.12f),
         ];
     }
 

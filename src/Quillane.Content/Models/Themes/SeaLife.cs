@@ -50,7 +50,9 @@ public static class SeaLife
             var fan = Lathe(p, [(0, 0), (0.99f, 0), (1, 0.02f), (0.9f, 0.12f), (0.6f, 0.24f), (0.3f, 0.3f), (0, 0.32f)], 36, 14, 0.06f)
                 .Warp(q => { var a = MathF.Atan2(q.Z, q.X); var keep = a < 0 ? 0.35f + 0.65f * MathF.Sin(-a) : 0.35f; return new Vector3(q.X * keep, q.Y, q.Z * keep); })
                 .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 14) > 0.3f ? Paint.Mix(c, Color.White, 0.3f) : c);
-            return [fan, fan.Copy().Scale(0.95f, -0.6f, 0.95f), RoundBox(0.5f, 0.22f, 0.22f, 0.08f, p.Darker(0.1f)).Move(0, 0, 0.3f)];
+            // Stood up on its hinge with the fan facing the viewer, so the ridges show from the front too.
+            Piece[] parts = [fan, fan.Copy().Scale(0.95f, -0.6f, 0.95f), RoundBox(0.5f, 0.22f, 0.22f, 0.08f, p.Darker(0.1f)).Move(0, 0, 0.3f)];
+            return [.. parts.Select(part => part.Turn(50).Turn(0, 180))];
         }, "#FFA0B8", OtherShape, Sea, Summertime);
         k.Add("Whale", p => [Blob(0.9f, 0.6f, 0.6f, p, 18).Warp(q => q with { Y = q.Y + 0.12f * MathF.Max(0, q.X) * q.X * 2 - (q.Y < 0 ? 0.1f * q.Y : 0) })
                 .PaintBy((q, c) => q.Y < -0.2f ? Paint.Mix(c, Color.White, 0.55f) : c),

@@ -36,7 +36,9 @@ public static class Sports
             { 0 => C("#FF3A3A"), 1 => C("#FFFFFF"), 2 => C("#3A8AFF"), 3 => C("#FFFFFF"), 4 => C("#FFD21E"), _ => C("#FFFFFF") })], "#FF3A3A", Sphere, Sport, Summertime, Toy).In(DragObjColor.OtherColor);
         k.Add("Baseball", p => [Painted(p, (q, c) => MathF.Abs(MathF.Abs(q.Y - 0.45f * MathF.Sin(2 * MathF.Atan2(q.Z, q.X))) - 0.06f) < 0.025f ? C("#E8283A") : c)], "#FFFFFF", Sphere, Sport);
         k.Add("BowlingBall", p => [Painted(p, (q, c) => Vector3.Distance(q, Vector3.Normalize(new(0, 0.6f, -0.8f))) < 0.12f || Vector3.Distance(q, Vector3.Normalize(new(0.3f, 0.75f, -0.6f))) < 0.1f || Vector3.Distance(q, Vector3.Normalize(new(-0.3f, 0.75f, -0.6f))) < 0.1f ? C("#101018") : c)], "#3A5AE0", Sphere, Sport);
-        k.Add("PoolBall", p => [Painted(p, (q, c) => q.Z < -0.85f ? (q.Z < -0.97f && MathF.Abs(q.X) < 0.08f ? C("#202020") : C("#FFFFFF")) : c)], "#202028", Sphere, Sport, Toy).In(DragObjColor.OtherColor);
+        // The white badge and its eight stand proud of the ball, so the number stays crisp at any size.
+        k.Add("PoolBall", p => [Ball(0.8f, p, 28), Blob(0.36f, 0.36f, 0.1f, "#FFFFFF", 20).Move(0, 0, -0.73f),
+            Torus(0.07f, 0.032f, Parts.Ink, 12, 6).Turn(90).Move(0, 0.085f, -0.84f), Torus(0.085f, 0.034f, Parts.Ink, 12, 6).Turn(90).Move(0, -0.085f, -0.84f)], "#202028", Sphere, Sport, Toy).In(DragObjColor.OtherColor);
         k.Add("Volleyball", p => [Painted(p, (q, c) => MathF.Sin(MathF.Atan2(q.Y, q.X) * 3 + q.Z * 2) > 0.35f ? C("#3A7AFF") : MathF.Sin(MathF.Atan2(q.Y, q.X) * 3 + q.Z * 2) < -0.35f ? C("#FFD21E") : c)], "#FFFFFF", Sphere, Sport, Summertime).In(DragObjColor.OtherColor);
         k.Add("RugbyBall", p => [Ball(0.6f, p, 20).Scale(1.6f, 1, 1), Tube([new(-0.4f, 0.6f, 0), new(0.4f, 0.6f, 0)], 0.03f, "#FFFFFF", 5),
             .. Enumerable.Range(0, 5).Select(i => Tube([new(-0.3f + i * 0.15f, 0.6f, -0.08f), new(-0.3f + i * 0.15f, 0.6f, 0.08f)], 0.025f, "#FFFFFF", 4))], "#A0582A", OtherShape, Sport);
@@ -47,7 +49,8 @@ public static class Sports
         k.Add("BowlingPin", p => [SmoothLathe(p, [(0, 0), (0.3f, 0.02f), (0.42f, 0.45f), (0.22f, 1.0f), (0.17f, 1.15f), (0.23f, 1.4f), (0.12f, 1.58f), (0, 1.6f)], 16)
             .PaintBy((q, c) => q.Y is > 1.02f and < 1.09f or > 1.14f and < 1.2f ? C("#E8283A") : c)], "#FFFFFF", OtherShape, Sport, Toy);
         k.Add("Shuttlecock", p => [Ball(0.25f, "#FFFFFF", 12).Scale(1, 0.8f, 1), SmoothLathe(p, [(0.2f, 0.15f), (0.5f, 0.9f), (0.55f, 0.95f), (0.45f, 0.95f), (0.15f, 0.2f)], 16, 8, 0.15f)], "#F4F8FF", OtherShape, Sport);
-        k.Add("HockeyPuck", p => [Cylinder(0.7f, 0.35f, p, 0.08f, 22).PaintBy((q, c) => MathF.Abs(q.Y - 0.17f) < 0.04f ? C("#E8283A") : c)], "#2A2A34", OtherShape, Sport).In(DragObjColor.OtherColor);
+        k.Add("HockeyPuck", p => [Cylinder(0.7f, 0.35f, p, 0.08f, 26).PaintBy((q, c) => MathF.Abs(q.Y - 0.17f) < 0.04f ? C("#E8283A") : c),
+            Puffy(Outlines.Star(5, 0.36f, 0.16f), 0.05f, "#FFFFFF", 0.3f, 20, 2, 1).Turn(90).Move(0, 0.36f, 0), Torus(0.55f, 0.025f, "#E8283A", 26, 4).Move(0, 0.355f, 0)], "#2A2A34", OtherShape, Sport).In(DragObjColor.OtherColor);
         k.Again("RedSoccerBall", "SoccerBall", "#FF3A3A");
         k.Again("BlueBasketball", "Basketball", "#3A7AFF");
         k.Again("PinkTennisBall", "TennisBall", "#FF7AC8");

@@ -20,7 +20,7 @@ public static class Sweets
         k.Add("Cupcake", p =>
         {
             var cream = SmoothLathe(p, [(0, 0.7f), (0.62f, 0.72f), (0.58f, 0.95f), (0.35f, 1.15f), (0.15f, 1.35f), (0, 1.42f)], 18, 8, 0.08f);
-            return [SmoothLathe(Paint.Of("#8AC8FF", "#3A7AE0"), [(0, 0), (0.42f, 0), (0.58f, 0.72f), (0, 0.72f)], 18, 12, 0.06f), cream, Sprinkles(cream, 14, 0.8f), Ball(0.14f, "#E8183A", 10).Move(0, 1.48f, 0)];
+            return [SmoothLathe(Paint.Of("#8AC8FF", "#3A7AE0"), [(0, 0), (0.38f, 0), (0.44f, 0.04f), (0.58f, 0.72f), (0, 0.72f)], 24, 12, 0.05f), cream, Sprinkles(cream, 14, 0.8f), Ball(0.14f, "#E8183A", 10).Move(0, 1.48f, 0)];
         }, "#FF9AC8", OtherShape, Food, Baking);
         k.Add("IceCream", p => [Cone(0.42f, 1.2f, Paint.Of("#F0B060", "#C07A30"), 14).Turn(180).Move(0, 1.2f, 0)
             .PaintBy((q, c) => MathF.Sin((q.X + q.Y) * 18) * MathF.Sin((q.Z - q.Y) * 18) > 0.6f ? Paint.Mix(c, Color.Black, 0.2f) : c),
@@ -28,7 +28,13 @@ public static class Sweets
         k.Add("Lollipop", p => [Cylinder(0.7f, 0.22f, p, 0.1f, 22).Turn(90).Move(0, 0.5f, -0.11f)
             .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Y - 0.5f, q.X) * 1 + new Vector2(q.X, q.Y - 0.5f).Length() * 14) > 0 ? Color.Hex("#FFFFFF") : c),
             Cylinder(0.06f, 1.0f, "#FFFFFF", 0.03f, 8).Move(0, -1.0f, 0)], "#FF3A8A", OtherShape, Food, Toy);
-        k.Add("Candy", p => [Ball(0.45f, p, 14).Scale(1.3f, 1, 1), Cone(0.35f, 0.45f, p.Lighter(0.2f), 10).Turn(0, 0, 90).Move(-0.5f, 0, 0), Cone(0.35f, 0.45f, p.Lighter(0.2f), 10).Turn(0, 0, -90).Move(0.5f, 0, 0)], "#FFC21E", OtherShape, Food, Gift);
+        k.Add("Candy", p =>
+        {
+            // Twisted stripes on the sweet, and pleated wrapper ends fanning out from its tips.
+            var sweet = Ball(0.45f, p, 18).Scale(1.3f, 1, 1).PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.Y) * 3 + q.X * 7) > 0.35f ? Paint.Mix(c, Color.White, 0.55f) : c);
+            var end = Lathe(p.Lighter(0.25f), [(0.05f, 0), (0.12f, 0.12f), (0.3f, 0.4f), (0.36f, 0.46f), (0, 0.47f)], 20, 6, 0.3f);
+            return [sweet, end.Copy().Turn(0, 0, 90).Move(-0.48f, 0, 0), end.Turn(0, 0, -90).Move(0.48f, 0, 0)];
+        }, "#FFC21E", OtherShape, Food, Gift);
         k.Add("Cookie", p =>
         {
             var c = Cylinder(0.8f, 0.22f, p, 0.1f, 22);
@@ -47,8 +53,20 @@ public static class Sweets
         }, "#FFD24A", OtherShape, Food);
         k.Add("Popsicle", p => [RoundBox(0.8f, 1.3f, 0.35f, 0.3f, p).Move(0, 0.6f, 0).PaintBy((q, c) => q.Y > 0.9f ? Paint.Mix(c, Color.White, 0.35f) : c),
             RoundBox(0.2f, 0.7f, 0.08f, 0.05f, "#E8C08A").Move(0, -0.3f, 0), Dots(RoundBox(0.8f, 0.2f, 0.35f, 0.1f, p).Move(0, 1.2f, 0), 6, q => q.Y > 1.25f, _ => Ball(0.04f, "#FFFFFF", 4), 0, 3)], "#FF5A3A", OtherShape, Food, Summertime);
-        k.Add("Croissant", p => [Tube([new(-0.9f, 0.1f, 0.35f), new(-0.5f, 0, -0.2f), new(0, 0, -0.4f), new(0.5f, 0, -0.2f), new(0.9f, 0.1f, 0.35f)], 0.45f, p, 12, t => 0.3f + 0.7f * MathF.Sin(MathF.PI * t))
-            .PaintBy((q, c) => MathF.Sin(q.X * 9) > 0.6f ? Paint.Mix(c, Color.White, 0.25f) : c)], "#E89A3A", OtherShape, Food, Breakfast, Baking);
+        k.Add("Croissant", p =>
+        {
+            // Plump rolled segments along a crescent, fattest in the middle: the rolls are what name it.
+            var rolls = new Piece();
+            for (var i = 0; i < 7; i++)
+            {
+                var t = i / 6f;
+                var a = MathF.PI * (0.12f + 0.76f * t);
+                var fat = 0.2f + 0.3f * MathF.Sin(MathF.PI * t);
+                rolls.With(Blob(0.2f + 0.06f * MathF.Sin(MathF.PI * t), fat, fat * 1.05f, i % 2 == 0 ? p : p.Lighter(0.12f), 14)
+                    .Turn(0, 90 - a * 180 / MathF.PI).Move(MathF.Cos(a) * 0.85f, fat * 0.7f, -MathF.Sin(a) * 0.7f + 0.35f));
+            }
+            return [rolls];
+        }, "#E89A3A", OtherShape, Food, Breakfast, Baking);
         k.Add("Pretzel", p => [Tube([new(0, -0.6f, 0), new(-0.5f, -0.2f, 0), new(-0.6f, 0.4f, 0), new(-0.2f, 0.6f, 0), new(0.2f, 0, 0.05f), new(0.5f, -0.5f, 0.05f), new(0.6f, -0.8f, 0)], 0.16f, p, 8)
             .With(Tube([new(0, -0.6f, 0), new(0.5f, -0.2f, 0), new(0.6f, 0.4f, 0), new(0.2f, 0.6f, 0), new(-0.2f, 0, 0.05f), new(-0.5f, -0.5f, 0.05f), new(-0.6f, -0.8f, 0)], 0.16f, p, 8)),
             Dots(Ball(0.6f, p, 10), 10, q => q.Z < -0.2f, _ => RoundBox(0.05f, 0.05f, 0.05f, 0.01f, "#FFFFFF", 1), 0, 4).Scale(1, 1, 0.3f).Move(0, 0, -0.08f)], "#B0602A", OtherShape, Food, Baking);
@@ -56,16 +74,28 @@ public static class Sweets
             Ball(0.35f, p, 14).Scale(1, 0.5f, 1).Move(0.1f, 0.1f, 0)], "#FFB81E", OtherShape, Food, Breakfast).In(DragObjColor.White);
         k.Add("CheeseWedge", p =>
         {
-            var wedge = Puffy(Outlines.Polygon(-0.9f, -0.45f, 0.9f, -0.45f, 0.9f, 0.45f), 0.9f, p, 0.05f, 20, 2, 1);
-            return [wedge, Dots(wedge, 8, _ => true, _ => Ball(0.1f, p.Darker(0.25f), 6).Scale(1, 0.3f, 1), -0.03f, 6)];
+            // A rounded block pinched to a point at one end: a wedge from above, rind along the back.
+            var wedge = RoundBox(1.9f, 0.8f, 1.3f, 0.12f, p, 5)
+                .Warp(q => q with { Z = 0.65f - (0.65f - q.Z) * (0.1f + 0.9f * (0.95f - q.X) / 1.9f), Y = q.Y * (0.75f + 0.25f * (0.95f - q.X) / 1.9f) });
+            var holes = Dots(wedge.Copy(), 9, q => q.Y > -0.3f && q.X < 0.7f, i => Ball(0.07f + 0.03f * (i % 3), p.Darker(0.3f), 8).Scale(1, 0.35f, 1), -0.005f, 5);
+            return [wedge, holes];
         }, "#FFD24A", OtherShape, Food);
         k.Add("Mug", p => [Cylinder(0.55f, 1.0f, p, 0.08f, 18), Cylinder(0.48f, 0.04f, "#6A3A1A", 0.02f, 16).Move(0, 0.94f, 0), Torus(0.3f, 0.09f, p, 14, 6).Turn(90).Move(0.6f, 0.5f, 0),
             Puffy(Outlines.Heart(), 0.06f, "#FFFFFF", 0.2f, 20, 2, 1).Scale(0.22f).Move(0, 0.5f, -0.56f)], "#E8283A", OtherShape, Drink, Kitchen, Breakfast);
         k.Add("Teapot", p => [SmoothLathe(p, [(0, 0), (0.55f, 0.02f), (0.72f, 0.4f), (0.6f, 0.8f), (0.3f, 0.92f), (0, 0.92f)], 18), Ball(0.25f, p.Lighter(0.15f), 10).Scale(1, 0.5f, 1).Move(0, 0.92f, 0), Ball(0.08f, "#FFFFFF", 6).Move(0, 1.05f, 0),
             Tube([new(-0.6f, 0.4f, 0), new(-0.95f, 0.6f, 0), new(-1.05f, 0.85f, 0)], 0.1f, p, 8, t => 1 - 0.4f * t), Torus(0.28f, 0.07f, p, 14, 6).Turn(90).Move(0.72f, 0.5f, 0)
             .PaintBy((q, c) => c), Dots(Ball(0.7f, "#FFFFFF", 12).Move(0, 0.45f, 0), 8, q => MathF.Abs(q.Y - 0.45f) < 0.25f, _ => Ball(0.08f, "#FFFFFF", 6).Scale(1, 1, 0.3f), 0, 4)], "#3AB0E8", OtherShape, Drink, Kitchen);
-        k.Add("MilkCarton", p => [RoundBox(0.8f, 1.2f, 0.8f, 0.06f, "#FFFFFF").Move(0, 0.6f, 0).PaintBy((q, c) => q.Y is > 0.45f and < 0.85f ? Color.Hex("#3A7AFF") : c),
-            Puffy(Outlines.Polygon(-0.4f, 0, 0.4f, 0, 0, 0.35f), 0.8f, p, 0.02f, 12, 2, 1).Move(0, 1.2f, 0), Cylinder(0.08f, 0.12f, "#E8283A", 0.03f, 8).Move(0.15f, 1.3f, -0.2f)], "#F4F8FF", Cube, Drink, Breakfast);
+        k.Add("MilkCarton", p =>
+        {
+            // A gable-topped carton: white box, coloured band and roof, a cap on one slope.
+            var body = RoundBox(0.8f, 1.1f, 0.8f, 0.07f, "#FFFFFF", 4).Move(0, 0.55f, 0)
+                .PaintBy((q, c) => q.Y is > 0.35f and < 0.8f ? p.At(0.3f) : c);
+            var roof = RoundBox(0.8f, 0.4f, 0.8f, 0.06f, p, 4).Warp(q => q with { Y = q.Y < 0 ? q.Y : q.Y * (1 - 0.95f * MathF.Abs(q.X) / 0.4f) }).Move(0, 1.3f, 0);
+            var ridge = RoundBox(0.12f, 0.16f, 0.8f, 0.05f, p.Lighter(0.2f), 2).Move(0, 1.56f, 0);
+            var drop = Puffy(Outlines.Circle(0.5f, 0.5f, 20).Select(v => v.Y > 0 ? v with { X = v.X * (1 - v.Y * 1.6f) } : v).ToArray(), 0.08f, "#FFFFFF", 0.3f, 20, 2, 1)
+                .Scale(0.32f).Move(0, 0.6f, -0.41f);
+            return [body, roof, ridge, drop, Cylinder(0.1f, 0.12f, "#E8283A", 0.03f, 10).Turn(0, 0, -42).Move(0.2f, 1.36f, -0.18f)];
+        }, "#3A7AFF", Cube, Drink, Breakfast).In(DragObjColor.White);
         k.Add("JuiceBox", p => [RoundBox(0.8f, 1.1f, 0.5f, 0.06f, p).Move(0, 0.55f, 0), Ball(0.28f, "#FF9A1A", 12).Scale(1, 1, 0.2f).Move(0, 0.55f, -0.25f),
             Parts.Leaf(0.2f, "#3AB04A").Turn(90).Move(0, 0.85f, -0.27f), Tube([new(0.2f, 1.1f, 0), new(0.2f, 1.45f, 0), new(0.35f, 1.55f, 0)], 0.04f, "#FFFFFF", 5)], "#FFD21E", Cube, Drink, School);
         k.Add("SodaCan", p => [SmoothLathe(p, [(0, 0), (0.38f, 0), (0.45f, 0.1f), (0.45f, 1.1f), (0.36f, 1.22f), (0, 1.22f)], 18).PaintBy((q, c) => MathF.Abs(q.Y - 0.6f - 0.15f * MathF.Sin(MathF.Atan2(q.Z, q.X) * 2)) < 0.08f ? Color.Hex("#FFFFFF") : c),

@@ -27,9 +27,17 @@ public static class Toys
             RoundBox(0.8f, 0.08f, 0.3f, 0.04f, p.Lighter(0.15f)).Move(0, 0.05f, 0.95f), RoundBox(0.08f, 0.45f, 0.35f, 0.04f, "#E8283A").Move(0, 0.3f, 1.0f),
             Ball(0.18f, Glass, 10).Scale(1, 0.8f, 1.4f).Move(0, 0.2f, -0.55f), Cylinder(0.08f, 0.1f, "#2A2A34", 0.02f, 8).Turn(90).Move(0, 0, -1.35f),
             RoundBox(0.7f, 0.06f, 0.06f, 0.03f, "#3A3A44").Move(0, 0, -1.32f)], "#FFFFFF", OtherShape, Toy, Transport);
-        k.Add("Sailboat", p => [SmoothLathe(p, [(0, 0), (0.3f, 0.02f), (0.55f, 0.3f), (0.6f, 0.4f), (0, 0.4f)], 16).Scale(0.7f, 1, 1.8f),
-            Cylinder(0.05f, 1.5f, "#8A5A2E", 0.02f, 6).Move(0, 0.35f, 0), Puffy(Outlines.Polygon(0.05f, 0.45f, 0.8f, 0.45f, 0.05f, 1.75f), 0.08f, "#FFFFFF", 0.3f, 20, 2, 1).Turn(0, 90),
-            Puffy(Outlines.Polygon(0, 1.65f, 0.4f, 1.55f, 0, 1.45f), 0.05f, "#E8283A", 0.3f, 12, 2, 1).Turn(0, 90)], "#E8283A", OtherShape, Toy, Transport, Sea);
+        k.Add("Sailboat", p =>
+        {
+            // Turned broadside on, so the front view shows both sails rather than the bow.
+            Piece[] parts = [SmoothLathe(p, [(0, 0), (0.3f, 0.02f), (0.55f, 0.3f), (0.62f, 0.42f), (0, 0.42f)], 18).Scale(0.75f, 1, 1.9f)
+                    .PaintBy((q, c) => MathF.Abs(q.Y - 0.3f) < 0.035f ? Color.Hex("#FFFFFF") : c),
+                Cylinder(0.05f, 1.55f, "#8A5A2E", 0.02f, 8).Move(0, 0.35f, 0),
+                Puffy(Outlines.Polygon(0.06f, 0.5f, 0.95f, 0.5f, 0.06f, 1.8f), 0.1f, "#FFFFFF", 0.35f, 22, 2, 1).Turn(0, 90),
+                Puffy(Outlines.Polygon(-0.06f, 0.55f, -0.06f, 1.55f, -0.7f, 0.55f), 0.08f, p.Lighter(0.25f), 0.35f, 18, 2, 1).Turn(0, 90),
+                Puffy(Outlines.Polygon(0, 1.95f, 0.42f, 1.85f, 0, 1.75f), 0.05f, "#FFD21E", 0.3f, 12, 2, 1).Turn(0, 90)];
+            return [.. parts.Select(part => part.Turn(0, 80))];
+        }, "#E8283A", OtherShape, Toy, Transport, Sea);
         k.Add("Rocket", p => [SmoothLathe("#F4F4F8", [(0, 0), (0.35f, 0.05f), (0.42f, 0.5f), (0.38f, 1.1f), (0.2f, 1.5f), (0, 1.65f)], 16)
             .PaintBy((q, c) => q.Y > 1.25f ? Color.Hex("#E8283A") : c),
             Parts.Ring(Puffy(Outlines.Polygon(0, 0, 0.4f, -0.1f, 0.4f, 0.25f, 0, 0.6f), 0.08f, p, 0.2f, 14, 2, 1), 3, 0.3f, 0, 0.05f),

@@ -47,8 +47,8 @@ public static class Tutorial
             Blob(0.4f, 0.2f, 0.14f, feathers.Darker(0.1f), 12).Turn(0, 0, -15).Move(0.1f, 0.6f, -0.48f),
             Blob(0.4f, 0.2f, 0.14f, feathers.Darker(0.1f), 12).Turn(0, 0, -15).Move(0.1f, 0.6f, 0.48f),
             Blob(0.2f, 0.16f, 0.25f, feathers, 10).Turn(0, 0, 40).Move(0.72f, 0.78f, 0),
-            Blob(0.22f, 0.05f, 0.14f, beak, 8).Move(0.15f, 0.04f, -0.2f),
-            Blob(0.22f, 0.05f, 0.14f, beak, 8).Move(0.15f, 0.04f, 0.2f),
+            Blob(0.22f, 0.05f, 0.14f, beak, 10).Move(0.15f, 0.04f, -0.2f),
+            Blob(0.22f, 0.05f, 0.14f, beak, 10).Move(0.15f, 0.04f, 0.2f),
         ];
     }
 

@@ -13,6 +13,9 @@ public static class Wardrobe
     private static readonly Paint Dark = Paint.Of("#4A4654", "#242030");
     private static readonly Paint Trim = Paint.Of("#FFFFFF", "#E4E0EA");
 
+    /// <summary>Footwear turned toe to the side, so the front view shows the shoe's profile rather than its toe.</summary>
+    private static Piece[] Sideways(float degrees, Piece[] parts) => [.. parts.Select(part => part.Turn(0, degrees))];
+
     public static void Add(KindList k)
     {
         k.Add("TShirt", p => [Puffy(Outlines.Polygon(-0.45f, -0.85f, 0.45f, -0.85f, 0.45f, 0.3f, 0.62f, 0.15f, 0.9f, 0.45f, 0.55f, 0.85f, 0.2f, 0.85f, 0, 0.7f, -0.2f, 0.85f, -0.55f, 0.85f, -0.9f, 0.45f, -0.62f, 0.15f, -0.45f, 0.3f), 0.3f, p, 0.25f, 44, 3, 2),
@@ -23,17 +26,17 @@ public static class Wardrobe
             Puffy(Outlines.Circle(0.15f, 0.15f, 14), 0.04f, "#FFFFFF", 0.3f, 12, 2, 1).Turn(20).Move(0, 0.33f, -0.57f),
             Lathe(Dark, [(0, 0.01f), (0.6f, 0.01f), (0, 0.02f)], 16)], "#3A7AE8", OtherShape, Clothes, Sport);
         k.Add("TopHat", p => [Cylinder(0.85f, 0.08f, p, 0.04f, 22), Lathe(p, [(0, 0.05f), (0.48f, 0.05f), (0.52f, 1.0f), (0.5f, 1.05f), (0, 1.05f)], 20),
-            Cylinder(0.5f, 0.2f, "#E8283A", 0.02f, 20).Move(0, 0.1f, 0), Ball(0.14f, "#FFFFFF", 10).Scale(1, 1, 0.6f).Move(0.35f, 0.2f, -0.38f)], "#3A3440", OtherShape, Clothes);
+            Cylinder(0.5f, 0.2f, "#E8283A", 0.02f, 20).Move(0, 0.1f, 0), Ball(0.14f, "#FFFFFF", 10).Scale(1, 1, 0.6f).Move(0.35f, 0.2f, -0.38f)], "#3A3440", OtherShape, Clothes).In(DragObjColor.OtherColor);
         k.Add("Sock", p => [new Piece().With(Tube([new(0, 1.3f, 0), new(0, 0.35f, 0), new(0.1f, 0.05f, -0.1f), new(0.35f, 0, -0.5f), new(0.4f, 0, -0.85f)], 0.3f, p, 12)
                 .PaintBy((q, c) => q.Y > 0.6f && MathF.Sin(q.Y * 14) > 0.2f ? Color.Hex("#FFFFFF") : q.Z < -0.7f ? Color.Hex("#FFFFFF") : c),
             Torus(0.3f, 0.07f, Trim, 16, 6).Move(0, 1.3f, 0)).Turn(0, -70)], "#3AB04A", OtherShape, Clothes, Christmas);
-        k.Add("RainBoot", p => [Cylinder(0.38f, 1.3f, p, 0.1f, 18).Move(0, 0.1f, 0.1f), RoundBox(0.8f, 0.4f, 1.25f, 0.2f, p).Move(0, 0.2f, -0.2f),
+        k.Add("RainBoot", p => Sideways(-80, [Cylinder(0.38f, 1.3f, p, 0.1f, 18).Move(0, 0.1f, 0.1f), RoundBox(0.8f, 0.4f, 1.25f, 0.2f, p).Move(0, 0.2f, -0.2f),
             RoundBox(0.82f, 0.1f, 1.3f, 0.05f, Dark).Move(0, 0.02f, -0.2f), Torus(0.38f, 0.06f, p.Lighter(0.3f), 16, 6).Move(0, 1.38f, 0.1f),
-            Puffy(Outlines.Heart(), 0.05f, "#FFFFFF", 0.3f, 16, 2, 1).Scale(0.14f).Turn(0, 90).Move(-0.38f, 0.9f, 0.1f)], "#FFD21E", OtherShape, Clothes);
-        k.Add("Sneaker", p => [RoundBox(0.7f, 0.4f, 1.7f, 0.2f, p).Move(0, 0.3f, 0), Ball(0.4f, p, 14).Scale(0.85f, 0.75f, 1).Move(0, 0.6f, 0.45f),
+            Puffy(Outlines.Heart(), 0.05f, "#FFFFFF", 0.3f, 16, 2, 1).Scale(0.14f).Turn(0, 90).Move(-0.38f, 0.9f, 0.1f)]), "#FFD21E", OtherShape, Clothes);
+        k.Add("Sneaker", p => Sideways(-75, [RoundBox(0.7f, 0.4f, 1.7f, 0.2f, p).Move(0, 0.3f, 0), Ball(0.4f, p, 14).Scale(0.85f, 0.75f, 1).Move(0, 0.6f, 0.45f),
             RoundBox(0.74f, 0.16f, 1.76f, 0.08f, Trim).Move(0, 0.08f, 0), Ball(0.34f, Trim, 12).Scale(1, 0.55f, 1).Move(0, 0.26f, -0.62f),
             .. Enumerable.Range(0, 3).Select(i => Tube([new(-0.25f, 0.56f + i * 0.08f, -0.25f + i * 0.18f), new(0.25f, 0.56f + i * 0.08f, -0.25f + i * 0.18f)], 0.035f, Trim, 4)),
-            Torus(0.3f, 0.05f, p.Darker(0.2f), 14, 5).Move(0, 0.9f, 0.45f), Puffy(Outlines.Star(5, 0.14f, 0.06f), 0.04f, "#FFFFFF", 0.3f, 12, 2, 1).Turn(0, 90).Move(-0.36f, 0.35f, 0.3f)],
+            Torus(0.3f, 0.05f, p.Darker(0.2f), 14, 5).Move(0, 0.9f, 0.45f), Puffy(Outlines.Star(5, 0.14f, 0.06f), 0.04f, "#FFFFFF", 0.3f, 12, 2, 1).Turn(0, 90).Move(-0.36f, 0.35f, 0.3f)]),
             "#E8383A", OtherShape, Clothes, Sport);
         k.Add("Mitten", p => [Puffy(Outlines.Polygon(-0.45f, -0.6f, 0.45f, -0.6f, 0.5f, 0.2f, 0.35f, 0.65f, 0, 0.8f, -0.35f, 0.65f, -0.5f, 0.2f), 0.45f, p, 0.3f, 30, 3, 2),
             Blob(0.17f, 0.3f, 0.18f, p, 10).Turn(0, 0, -35).Move(0.55f, 0.0f, 0), Cylinder(0.5f, 0.3f, Trim, 0.12f, 16).Scale(1, 1, 0.6f).Move(0, -0.85f, 0),
@@ -53,7 +56,7 @@ public static class Wardrobe
         {
             var wing = Puffy(Outlines.Polygon(0, -0.15f, 0.8f, -0.5f, 0.9f, 0, 0.8f, 0.5f, 0, 0.15f), 0.35f, p, 0.3f, 24, 3, 1);
             return [wing.Copy(), wing.Scale(-1, 1, 1), RoundBox(0.3f, 0.4f, 0.42f, 0.12f, p.Darker(0.15f)),
-                Dots(Puffy(Outlines.Polygon(0, -0.15f, 0.8f, -0.5f, 0.9f, 0, 0.8f, 0.5f, 0, 0.15f), 0.35f, p, 0.3f, 24, 3, 1).Mirrored(), 10, q => q.Z < -0.2f && MathF.Abs(q.X) > 0.25f, _ => Ball(0.07f, "#FFFFFF", 6).Scale(1, 1, 0.3f), 0, 4)];
+                Dots(Puffy(Outlines.Polygon(0, -0.15f, 0.8f, -0.5f, 0.9f, 0, 0.8f, 0.5f, 0, 0.15f), 0.35f, p, 0.3f, 24, 3, 1), 5, q => q.Z < -0.2f && q.X > 0.25f, _ => Ball(0.07f, "#FFFFFF", 8).Scale(1, 0.3f, 1), 0, 4).Mirrored()];
         }, "#3A8AF0", OtherShape, Clothes, Gift);
         k.Add("Crown", p =>
         {
