@@ -71,8 +71,11 @@ public static unsafe class DesktopHost
                     Log.DefaultSink(level, text);
             };
         using var audio = SdlAudioDevice.TryOpen(world.GetSystem<AudioMixer>());
+        // Without --server the game talks to a server of its own, started in this process.
+        using var server = options.ServerUrl is null ? LocalServer.Start(options.ProfileFolder) : null;
+        var serverUrl = options.ServerUrl?.ToString() ?? server!.Url;
         using (world.Enter())
-            game.Start(world, new GameLaunch { ProfileFolder = options.ProfileFolder, ServerUrl = options.ServerUrl?.ToString(), ForceLog = options.Log });
+            game.Start(world, new GameLaunch { ProfileFolder = options.ProfileFolder, ServerUrl = serverUrl, ForceLog = options.Log });
 
         var loop = new Loop(window, renderer, world, audio);
         loop.Run();
