@@ -55,7 +55,7 @@ public sealed unsafe class GlRenderer : IDisposable
     private Matrix4x4 _viewProjection, _lightViewProjection, _shadowMatrix;
     private Vector2 _shadowRadius;
     private float _shadowOffset;
-    private Vector3 _toLight, _toEye, _lightColor, _shadowTint;
+    private Vector3 _toLight, _toEye, _up, _lightColor, _shadowTint;
     private bool _haveShadow;
 
     public GlRenderer(GL gl, Func<string, nint> getProcAddress)
@@ -348,6 +348,7 @@ public sealed unsafe class GlRenderer : IDisposable
     {
         _viewProjection = camera.ViewProjection * GlDepth;
         _toEye = -Vector3.Normalize(camera.Node.Forward);
+        _up = Vector3.Normalize(Vector3.Transform(Vector3.UnitY, camera.Node.Rotation));
         var dir = Vector3.Normalize(light?.Direction ?? LightingModel.DefaultDirection);
         _toLight = -dir;
         var color = (light?.Color ?? Color.White) * (light?.Intensity ?? 1f);
@@ -465,16 +466,16 @@ public sealed unsafe class GlRenderer : IDisposable
         _gl.BindTexture(TextureTarget.Texture2D, _shadowTexture);
         _gl.Uniform1(_lit["uShadowMap"], 0);
         _gl.Uniform2(_lit["uShadowTexel"], _haveShadow ? _shadowRadius.X : 0f, _haveShadow ? _shadowRadius.Y : 0f);
-        _gl.Uniform1(_lit["uSoftness"], 1f);
         _gl.Uniform1(_lit["uShadowOffset"], _shadowOffset);
         _gl.Uniform3(_lit["uToLight"], _toLight.X, _toLight.Y, _toLight.Z);
         _gl.Uniform3(_lit["uToEye"], _toEye.X, _toEye.Y, _toEye.Z);
+        _gl.Uniform3(_lit["uUp"], _up.X, _up.Y, _up.Z);
         _gl.Uniform3(_lit["uLightColor"], _lightColor.X, _lightColor.Y, _lightColor.Z);
         _gl.Uniform3(_lit["uShadowTint"], _shadowTint.X, _shadowTint.Y, _shadowTint.Z);
         // Without a shadow this frame, put every point outside the map (fully lit).
         if (!_haveShadow)
         {
-            var off = Matrix4x4.CreateTranslation(-10, -10, 0) * Matrix4x4.CreateScale(0);
+            var off = Matrix4x4.CreateScale(0) * Matrix4x4.CreateTranslation(-10, -10, 0);
             _gl.UniformMatrix4(_lit["uShadowMatrix"], 1, false, (float*)&off);
         }
         foreach (var b in batches)

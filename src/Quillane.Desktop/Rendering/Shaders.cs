@@ -70,35 +70,31 @@ internal static class Shaders
         flat in vec4 vParams;
         uniform sampler2DShadow uShadowMap;
         uniform vec2 uShadowTexel;
-        uniform float uSoftness;
         uniform vec3 uToLight;
         uniform vec3 uToEye;
+        uniform vec3 uUp;
         uniform vec3 uLightColor;
         uniform vec3 uShadowTint;
         out vec4 fragColor;
 
-        const vec2 taps[8] = vec2[8](
-            vec2(-0.326, -0.406), vec2(-0.840, -0.074), vec2(-0.696, 0.457), vec2(-0.203, 0.621),
-            vec2(0.962, -0.195), vec2(0.473, -0.480), vec2(0.519, 0.767), vec2(0.185, -0.893));
-
+        // Each filtered look-up already blends four texels, so a centre and four taps on a turned square
+        // give the soft edge; the light's projection is orthographic, so there is no divide.
         float lightLevel() {
-            if (vParams.z < 0.5)
-                return 1.0;
-            vec3 p = vShadow.xyz / vShadow.w;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
-                return 1.0;
-            float sum = texture(uShadowMap, p);
-            vec2 r = uShadowTexel * uSoftness;
-            for (int i = 0; i < 8; i++)
-                sum += texture(uShadowMap, vec3(p.xy + taps[i] * r, p.z));
-            return sum / 9.0;
+            vec3 p = vShadow.xyz;
+            vec2 a = uShadowTexel * vec2(0.8, 0.35);
+            vec2 b = uShadowTexel * vec2(-0.35, 0.8);
+            float sum = 2.0 * texture(uShadowMap, p)
+                + texture(uShadowMap, vec3(p.xy + a, p.z)) + texture(uShadowMap, vec3(p.xy - a, p.z))
+                + texture(uShadowMap, vec3(p.xy + b, p.z)) + texture(uShadowMap, vec3(p.xy - b, p.z));
+            // Outside the map, or on a surface that takes no shadow, everything is lit.
+            vec3 inside = step(vec3(0.0), p) * step(p, vec3(1.0));
+            return mix(1.0, sum / 6.0, inside.x * inside.y * inside.z * vParams.z);
         }
 
         void main() {
-            vec3 n = normalize(vNormal);
-            if (!gl_FrontFacing)
-                n = -n;
-            vec3 c = shade(vColor.rgb, n, uToEye, uToLight, lightLevel(), vWorld.y, vParams.x, vParams.y, uShadowTint);
+            vec3 n = normalize(gl_FrontFacing ? vNormal : -vNormal);
+            float height = mix(1.0, heightShade(vWorld.y), vParams.y);
+            vec3 c = shade(vColor.rgb, n, uToEye, uToLight, uUp, lightLevel(), height, vParams.x, uShadowTint);
             fragColor = vec4(c * uLightColor, 1.0);
         }
         """;
