@@ -71,6 +71,7 @@ public static unsafe class DesktopHost
                     Log.DefaultSink(level, text);
             };
         using var audio = SdlAudioDevice.TryOpen(world.GetSystem<AudioMixer>());
+        KeyboardInput.ConnectClipboard(world);
         using (world.Enter())
             game.Start(world, new GameLaunch { ProfileFolder = options.ProfileFolder, ServerUrl = options.ServerUrl?.ToString(), ForceLog = options.Log });
 
@@ -182,38 +183,8 @@ public static unsafe class DesktopHost
                         world.Pointer.Enqueue(new InputEvent(InputKind.Text, world.Pointer.Position, Text: text));
                     break;
                 case SDL_EventType.SDL_EVENT_KEY_DOWN:
-                    Key(e.key);
+                    KeyboardInput.KeyDown(world, e.key.key, e.key.mod, e.key.repeat);
                     break;
-            }
-        }
-
-        private void Key(in SDL_KeyboardEvent key)
-        {
-            var ctrl = (key.mod & (SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI)) != 0;
-            var mapped = key.key switch
-            {
-                SDL_Keycode.SDLK_ESCAPE or SDL_Keycode.SDLK_AC_BACK when !key.repeat => Engine.Input.Key.Back,
-                SDL_Keycode.SDLK_BACKSPACE => Engine.Input.Key.Backspace,
-                SDL_Keycode.SDLK_DELETE => Engine.Input.Key.Delete,
-                SDL_Keycode.SDLK_RETURN or SDL_Keycode.SDLK_KP_ENTER when !key.repeat => Engine.Input.Key.Enter,
-                SDL_Keycode.SDLK_LEFT => Engine.Input.Key.Left,
-                SDL_Keycode.SDLK_RIGHT => Engine.Input.Key.Right,
-                SDL_Keycode.SDLK_HOME => Engine.Input.Key.Home,
-                SDL_Keycode.SDLK_END => Engine.Input.Key.End,
-                SDL_Keycode.SDLK_V when ctrl => Engine.Input.Key.Paste,
-                SDL_Keycode.SDLK_C when ctrl => Engine.Input.Key.Copy,
-                SDL_Keycode.SDLK_A when ctrl => Engine.Input.Key.SelectAll,
-                _ => Engine.Input.Key.None,
-            };
-            if (mapped == Engine.Input.Key.None)
-                return;
-            var at = world.Pointer.Position;
-            world.Pointer.Enqueue(new InputEvent(InputKind.KeyDown, at, Key: mapped));
-            if (mapped == Engine.Input.Key.Paste && SDL_GetClipboardText() is { Length: > 0 } clip)
-            {
-                // Fields take one line; pasted line breaks become spaces.
-                var line = clip.ReplaceLineEndings(" ");
-                world.Pointer.Enqueue(new InputEvent(InputKind.Text, at, Text: line));
             }
         }
 
