@@ -24,30 +24,46 @@ internal static class RenderBenchmark
         using var offscreen = new OffscreenRenderer();
         var boxes = world.FindObjectsOfType<MeshRenderer>().Where(r => r.Node.Name.StartsWith("Box", StringComparison.Ordinal)).ToList();
 
-        output.WriteLine($"render_moving_ms {Time(offscreen, world, boxes, move: true):0.0}");
+        Report(output, "render_moving", Time(offscreen, world, boxes, boxes.Count));
+        Report(output, "render_one_moving", Time(offscreen, world, boxes, 1));
         foreach (var b in boxes)
             b.CastShadows = false;
-        output.WriteLine($"render_moving_no_shadow_ms {Time(offscreen, world, boxes, move: true):0.0}");
+        Report(output, "render_moving_no_shadow", Time(offscreen, world, boxes, boxes.Count));
         foreach (var b in boxes)
             b.CastShadows = true;
-        output.WriteLine($"render_resting_ms {Time(offscreen, world, boxes, move: false):0.0}");
+        Report(output, "render_resting", Time(offscreen, world, boxes, 0));
     }
 
-    private static double Time(OffscreenRenderer offscreen, World world, List<MeshRenderer> boxes, bool move)
+    private static void Report(TextWriter output, string name, (double Wall, double Cpu) t)
+    {
+        output.WriteLine($"{name}_ms {t.Wall:0.0}");
+        output.WriteLine($"{name}_cpu_ms {t.Cpu:0.0}");
+    }
+
+    /// <summary>Median wall time of a picture, and the mean processor time of the whole process per picture.</summary>
+    private static (double Wall, double Cpu) Time(OffscreenRenderer offscreen, World world, List<MeshRenderer> boxes, int moving)
     {
         var times = new List<double>();
+        var process = Process.GetCurrentProcess();
+        var cpu = TimeSpan.Zero;
         for (var f = 0; f < Frames + 5; f++)
         {
-            if (move)
-                foreach (var b in boxes)
-                    b.Node.LocalRotation *= MathX.Euler(0, 3, 0);
+            for (var i = 0; i < moving; i++)
+                boxes[i].Node.LocalRotation *= MathX.Euler(0, 3, 0);
+            if (f == 5)
+            {
+                process.Refresh();
+                cpu = process.TotalProcessorTime;
+            }
             var watch = Stopwatch.StartNew();
             // The read back waits for the GPU, so the time covers the whole picture.
             using (offscreen.Render(world, Width, Height)) { }
             if (f >= 5)
                 times.Add(watch.Elapsed.TotalMilliseconds);
         }
+        process.Refresh();
+        var cpuPerFrame = (process.TotalProcessorTime - cpu).TotalMilliseconds / Frames;
         times.Sort();
-        return times[times.Count / 2];
+        return (times[times.Count / 2], cpuPerFrame);
     }
 }

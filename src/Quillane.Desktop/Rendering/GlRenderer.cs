@@ -137,6 +137,7 @@ public sealed unsafe class GlRenderer : IDisposable
             var (vx, vy, vw, vh) = _box.GlViewport;
             _gl.ClearColor(BarColor.R, BarColor.G, BarColor.B, 1);
             _gl.Disable(EnableCap.ScissorTest);
+            _gl.ClearStencil(0);
             _gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit);
             _gl.Enable(EnableCap.ScissorTest);
             _gl.Scissor(vx, vy, (uint)vw, (uint)vh);
@@ -152,7 +153,6 @@ public sealed unsafe class GlRenderer : IDisposable
         }
 
         DrawCanvasesAndOverlays(world, camera is not null);
-
         Blit(_msaaFbo, target);
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, target);
     }
@@ -200,7 +200,10 @@ public sealed unsafe class GlRenderer : IDisposable
 
     // ----- collecting instances -----
 
-    private readonly record struct Batch(MeshBuffers Mesh, int First, int Count, Color Outline = default, float OutlinePixels = 0);
+    /// <summary>Instances <paramref name="First"/>.. of one mesh; <paramref name="Near"/> is the depth of the nearest.</summary>
+    private readonly record struct Batch(MeshBuffers Mesh, int First, int Count, Color Outline = default, float OutlinePixels = 0, float Near = 0);
+
+    private static readonly Comparison<Batch> NearestBatchFirst = (a, b) => a.Near.CompareTo(b.Near);
 
     private sealed class NearestFirst : IComparer<MeshRenderer>
     {
@@ -267,6 +270,8 @@ public sealed unsafe class GlRenderer : IDisposable
                     Overlay(_overlayBatches, n).Add(new Batch(buffers, first, 1));
                 }
         }
+        // The floor and other big, far meshes last, so the heap hides them before they are shaded.
+        _mainBatches.Sort(NearestBatchFirst);
         _layerInstanceEnd = _instanceCount;
         foreach (var b in _mainBatches)
             LastInstanceCount += b.Count;
@@ -284,11 +289,15 @@ public sealed unsafe class GlRenderer : IDisposable
     private void AddBatch(List<Batch> into, MeshBuffers buffers, List<MeshRenderer> list, Func<MeshRenderer, bool> take, float blend, bool overlay)
     {
         var first = _instanceCount;
+        var near = float.MaxValue;
         foreach (var r in list)
             if (take(r))
+            {
                 WriteInstance(r, blend, overlay);
+                near = MathF.Min(near, Vector3.Dot(r.Node.Position, _byDepth.Forward));
+            }
         if (_instanceCount > first)
-            into.Add(new Batch(buffers, first, _instanceCount - first));
+            into.Add(new Batch(buffers, first, _instanceCount - first, Near: near));
     }
 
     private void WriteInstance(MeshRenderer r, float blend, bool overlay)
@@ -404,8 +413,8 @@ public sealed unsafe class GlRenderer : IDisposable
         _gl.Disable(EnableCap.ScissorTest);
         _gl.Disable(EnableCap.Blend);
         _gl.Disable(EnableCap.StencilTest);
-        _gl.Enable(EnableCap.CullFace);
-        _gl.CullFace(TriangleFace.Back);
+        // Merging vertices can turn a triangle over, so the coarse casters draw both sides.
+        _gl.Disable(EnableCap.CullFace);
         _gl.Enable(EnableCap.DepthTest);
         _gl.DepthFunc(DepthFunction.Less);
         _gl.DepthMask(true);
@@ -417,12 +426,7 @@ public sealed unsafe class GlRenderer : IDisposable
         var lvp = _lightViewProjection * GlDepth;
         _gl.UniformMatrix4(_shadow["uLightViewProjection"], 1, false, (float*)&lvp);
         foreach (var b in _shadowBatches)
-        {
-            // Only the faces towards the light; the light's projection mirrors, so the winding flips.
-            _gl.FrontFace(b.Mesh.OutwardIsCounterClockwise ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
-            Draw(b);
-        }
-        _gl.FrontFace(FrontFaceDirection.Ccw);
+            Draw(b, coarse: true);
         _gl.Disable(EnableCap.PolygonOffsetFill);
         _gl.ColorMask(true, true, true, true);
     }
@@ -502,34 +506,37 @@ public sealed unsafe class GlRenderer : IDisposable
         _gl.Disable(EnableCap.DepthTest);
         _gl.Enable(EnableCap.StencilTest);
         _gl.StencilMask(0xFF);
-        _gl.ClearStencil(0);
-        _gl.Clear(ClearBufferMask.StencilBufferBit);
         _gl.Enable(EnableCap.Blend);
         _gl.BlendFunc(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha);
-        foreach (var b in batches)
+        // Each outline marks with a value of its own, so the stencil, cleared with the target, needs no
+        // clearing between outlines; clearing a multisampled stencil is dear on software GL.
+        for (var i = 0; i < batches.Count; i++)
         {
-            _gl.StencilFunc(StencilFunction.Always, 1, 0xFF);
+            var b = batches[i];
+            var mark = i % 255 + 1;
+            if (mark == 1 && i > 0)
+                _gl.Clear(ClearBufferMask.StencilBufferBit);
+            _gl.StencilFunc(StencilFunction.Always, mark, 0xFF);
             _gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Replace);
             _gl.ColorMask(false, false, false, false);
             _gl.Uniform1(_outline["uWidthPixels"], 0f);
             Draw(b);
             _gl.ColorMask(true, true, true, true);
             // Only the ring outside the silhouette, and each pixel once, so a translucent outline stays even.
-            _gl.StencilFunc(StencilFunction.Notequal, 1, 0xFF);
+            _gl.StencilFunc(StencilFunction.Notequal, mark, 0xFF);
             _gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Replace);
             _gl.Uniform1(_outline["uWidthPixels"], b.OutlinePixels * _box.Scale);
             _gl.Uniform4(_outline["uColor"], b.Outline.R, b.Outline.G, b.Outline.B, b.Outline.A);
             Draw(b);
-            _gl.Clear(ClearBufferMask.StencilBufferBit);
         }
         _gl.Disable(EnableCap.Blend);
         _gl.Disable(EnableCap.StencilTest);
         _gl.Enable(EnableCap.DepthTest);
     }
 
-    private void Draw(Batch b)
+    private void Draw(Batch b, bool coarse = false)
     {
-        _gl.BindVertexArray(b.Mesh.Vao);
+        _gl.BindVertexArray(coarse ? b.Mesh.Shadow.Vao : b.Mesh.Vao);
         _gl.BindBuffer(BufferTargetARB.ArrayBuffer, _instanceVbo);
         const uint stride = InstanceFloats * sizeof(float);
         var baseOffset = b.First * InstanceFloats * sizeof(float);
@@ -540,7 +547,8 @@ public sealed unsafe class GlRenderer : IDisposable
             _gl.VertexAttribPointer(loc, 4, VertexAttribPointerType.Float, false, stride, (void*)(baseOffset + i * 4 * sizeof(float)));
             _gl.VertexAttribDivisor(loc, 1);
         }
-        _gl.DrawElementsInstanced(PrimitiveType.Triangles, (uint)b.Mesh.IndexCount, DrawElementsType.UnsignedInt, null, (uint)b.Count);
+        var count = coarse ? b.Mesh.Shadow.IndexCount : b.Mesh.IndexCount;
+        _gl.DrawElementsInstanced(PrimitiveType.Triangles, (uint)count, DrawElementsType.UnsignedInt, null, (uint)b.Count);
         _gl.BindVertexArray(0);
     }
 
@@ -606,7 +614,8 @@ public sealed unsafe class GlRenderer : IDisposable
         if (batches.Count == 0 && (outlines is null || outlines.Count == 0))
             return;
         BeginTarget();
-        _gl.Clear(ClearBufferMask.DepthBufferBit);
+        _gl.ClearStencil(0);
+        _gl.Clear(ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit);
         DrawLit(batches);
         if (outlines is not null)
             DrawOutlines(outlines);

@@ -39,35 +39,32 @@ internal static class Shaders
         void main() { }
         """;
 
-    public const string LitVertex = "#version 330 core\n" + InstanceInputs + """
+    // Few varyings: software GL sets up every one for every triangle.
+    public static readonly string LitVertex = "#version 330 core\n" + InstanceInputs + LightingModel.Glsl + """
 
         uniform mat4 uViewProjection;
         uniform mat4 uShadowMatrix;
         uniform float uShadowOffset;
-        out vec3 vNormal;
+        out vec4 vNormal;
         out vec4 vColor;
-        out vec3 vWorld;
         out vec4 vShadow;
-        flat out vec4 vParams;
         void main() {
             vec4 world = model() * vec4(aPosition, 1.0);
-            vWorld = world.xyz;
-            vNormal = worldNormal(aNormal);
-            vColor = aColor * iTint;
-            vParams = iParams;
+            vec3 n = worldNormal(aNormal);
+            // Normal, then how much the height darkens; colour, then gloss; shadow map point, then whether it takes shadow.
+            vNormal = vec4(n, mix(1.0, heightShade(world.y), iParams.y));
+            vColor = vec4(aColor.rgb * iTint.rgb, iParams.x);
             // Looked up a little off the surface, so a face never shadows itself.
-            vShadow = uShadowMatrix * vec4(world.xyz + normalize(vNormal) * uShadowOffset, 1.0);
+            vShadow = vec4((uShadowMatrix * vec4(world.xyz + normalize(n) * uShadowOffset, 1.0)).xyz, iParams.z);
             gl_Position = uViewProjection * world;
         }
         """;
 
     public static readonly string LitFragment = "#version 330 core\n" + LightingModel.Glsl + """
 
-        in vec3 vNormal;
+        in vec4 vNormal;
         in vec4 vColor;
-        in vec3 vWorld;
         in vec4 vShadow;
-        flat in vec4 vParams;
         uniform sampler2DShadow uShadowMap;
         uniform vec2 uShadowTexel;
         uniform vec3 uToLight;
@@ -88,13 +85,12 @@ internal static class Shaders
                 + texture(uShadowMap, vec3(p.xy + b, p.z)) + texture(uShadowMap, vec3(p.xy - b, p.z));
             // Outside the map, or on a surface that takes no shadow, everything is lit.
             vec3 inside = step(vec3(0.0), p) * step(p, vec3(1.0));
-            return mix(1.0, sum / 6.0, inside.x * inside.y * inside.z * vParams.z);
+            return mix(1.0, sum / 6.0, inside.x * inside.y * inside.z * vShadow.w);
         }
 
         void main() {
-            vec3 n = normalize(gl_FrontFacing ? vNormal : -vNormal);
-            float height = mix(1.0, heightShade(vWorld.y), vParams.y);
-            vec3 c = shade(vColor.rgb, n, uToEye, uToLight, uUp, lightLevel(), height, vParams.x, uShadowTint);
+            vec3 n = normalize(gl_FrontFacing ? vNormal.xyz : -vNormal.xyz);
+            vec3 c = shade(vColor.rgb, n, uToEye, uToLight, uUp, lightLevel(), vNormal.w, vColor.a, uShadowTint);
             fragColor = vec4(c * uLightColor, 1.0);
         }
         """;
