@@ -200,10 +200,7 @@ public sealed unsafe class GlRenderer : IDisposable
 
     // ----- collecting instances -----
 
-    /// <summary>Instances <paramref name="First"/>.. of one mesh; <paramref name="Near"/> is the depth of the nearest.</summary>
-    private readonly record struct Batch(MeshBuffers Mesh, int First, int Count, Color Outline = default, float OutlinePixels = 0, float Near = 0);
-
-    private static readonly Comparison<Batch> NearestBatchFirst = (a, b) => a.Near.CompareTo(b.Near);
+    private readonly record struct Batch(MeshBuffers Mesh, int First, int Count, Color Outline = default, float OutlinePixels = 0);
 
     private sealed class NearestFirst : IComparer<MeshRenderer>
     {
@@ -248,7 +245,6 @@ public sealed unsafe class GlRenderer : IDisposable
                 list.Sort(_byDepth);
             var buffers = BuffersFor(mesh);
 
-            AddBatch(_mainBatches, buffers, list, r => r.DrawAboveSortOrder is null, blend, overlay: false);
             AddBatch(_shadowBatches, buffers, list, r => r.DrawAboveSortOrder is null && r.CastShadows, blend, overlay: false);
             foreach (var r in list)
             {
@@ -270,13 +266,37 @@ public sealed unsafe class GlRenderer : IDisposable
                     Overlay(_overlayBatches, n).Add(new Batch(buffers, first, 1));
                 }
         }
-        // The floor and other big, far meshes last, so the heap hides them before they are shaded.
-        _mainBatches.Sort(NearestBatchFirst);
+        AddNearestFirst(blend);
         _layerInstanceEnd = _instanceCount;
         foreach (var b in _mainBatches)
             LastInstanceCount += b.Count;
         foreach (var list in _overlayBatches.Values)
             LastInstanceCount += list.Count;
+    }
+
+    /// <summary>
+    /// The main pass draws the whole layer nearest first, whatever the mesh, so that most of what lies
+    /// beneath fails the depth test before it is shaded: shading is where software GL spends its time.
+    /// Neighbours that share a mesh still go in one call.
+    /// </summary>
+    private void AddNearestFirst(float blend)
+    {
+        _scratch.Clear();
+        foreach (var list in _groups.Values)
+            foreach (var r in list)
+                if (r.DrawAboveSortOrder is null)
+                    _scratch.Add(r);
+        if (_byDepth.Forward != default)
+            _scratch.Sort(_byDepth);
+        var i = 0;
+        while (i < _scratch.Count)
+        {
+            var mesh = _scratch[i].Mesh!;
+            var first = _instanceCount;
+            for (; i < _scratch.Count && _scratch[i].Mesh == mesh; i++)
+                WriteInstance(_scratch[i], blend, overlay: false);
+            _mainBatches.Add(new Batch(BuffersFor(mesh), first, _instanceCount - first));
+        }
     }
 
     private static List<Batch> Overlay(SortedDictionary<int, List<Batch>> map, int order)
@@ -289,15 +309,11 @@ public sealed unsafe class GlRenderer : IDisposable
     private void AddBatch(List<Batch> into, MeshBuffers buffers, List<MeshRenderer> list, Func<MeshRenderer, bool> take, float blend, bool overlay)
     {
         var first = _instanceCount;
-        var near = float.MaxValue;
         foreach (var r in list)
             if (take(r))
-            {
                 WriteInstance(r, blend, overlay);
-                near = MathF.Min(near, Vector3.Dot(r.Node.Position, _byDepth.Forward));
-            }
         if (_instanceCount > first)
-            into.Add(new Batch(buffers, first, _instanceCount - first, Near: near));
+            into.Add(new Batch(buffers, first, _instanceCount - first));
     }
 
     private void WriteInstance(MeshRenderer r, float blend, bool overlay)

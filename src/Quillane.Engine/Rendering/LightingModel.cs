@@ -31,9 +31,11 @@ public static class LightingModel
     public const float KeyStrength = 0.8f;
     /// <summary>Lets the key light wrap a little past the terminator, for a soft plump look.</summary>
     public const float Wrap = 0.3f;
+    /// <summary>A whole number: the GLSL raises to it by squaring.</summary>
     public const float SpecularPower = 70f;
     public const float SpecularStrength = 0.55f;
     public const float RimStrength = 0.22f;
+    /// <summary>A whole number, as <see cref="SpecularPower"/>.</summary>
     public const float RimPower = 3f;
     /// <summary>Height below which an object is at its darkest, and above which it is untouched.</summary>
     public const float LowHeight = 0f, HighHeight = 4f;
@@ -72,11 +74,28 @@ public static class LightingModel
     /// </summary>
     public static string Glsl { get; } = BuildGlsl();
 
+    /// <summary>GLSL of <c>float name(float x)</c>, x to the whole power <paramref name="power"/>, by squaring.</summary>
+    private static string PowerGlsl(string name, int power)
+    {
+        var body = new System.Text.StringBuilder("float r = 1.0; float s = x;");
+        for (var p = power; p > 0; p >>= 1)
+        {
+            if ((p & 1) != 0)
+                body.Append(" r *= s;");
+            if (p > 1)
+                body.Append(" s *= s;");
+        }
+        return $"float {name}(float x) {{ {body} return r; }}";
+    }
+
     private static string BuildGlsl()
     {
         static string F(float v) => v.ToString("0.0#####", CultureInfo.InvariantCulture);
         static string V(Vector3 v) => $"vec3({F(v.X)}, {F(v.Y)}, {F(v.Z)})";
         return $$"""
+            // Whole powers by squaring: much cheaper than pow on software GL.
+            {{PowerGlsl("specularPower", (int)SpecularPower)}}
+            {{PowerGlsl("rimPower", (int)RimPower)}}
             float heightShade(float height) {
                 float t = clamp((height - {{F(LowHeight)}}) / {{F(HighHeight - LowHeight)}}, 0.0, 1.0);
                 return {{F(LowShade)}} + {{F(1f - LowShade)}} * t * t * (3.0 - 2.0 * t);
@@ -87,9 +106,9 @@ public static class LightingModel
                 float diffuse = max(0.0, (ndl + {{F(Wrap)}}) / {{F(1f + Wrap)}}) * lit;
                 vec3 fill = mix({{V(GroundFill)}}, {{V(SkyFill)}}, dot(n, up) * 0.5 + 0.5) * tint;
                 vec3 h = normalize(toLight + toEye);
-                float spec = pow(max(0.0, dot(n, h)), {{F(SpecularPower)}}) * {{F(SpecularStrength)}} * gloss * lit * step(0.0, ndl);
-                // pow of a negative is undefined, and a surface facing the eye exactly rounds just below zero.
-                float rim = pow(clamp(1.0 - dot(n, toEye), 0.0, 1.0), {{F(RimPower)}}) * {{F(RimStrength)}};
+                float spec = specularPower(max(0.0, dot(n, h))) * {{F(SpecularStrength)}} * gloss * lit * step(0.0, ndl);
+                float r = clamp(1.0 - dot(n, toEye), 0.0, 1.0);
+                float rim = rimPower(r) * {{F(RimStrength)}};
                 vec3 c = (albedo * (fill + vec3({{F(KeyStrength)}} * diffuse)) + vec3(spec) + rim * {{V(RimColor)}}) * heightShade;
                 return clamp(c, 0.0, 1.0);
             }

@@ -23,6 +23,7 @@ public sealed class LightingMatchTests
         [
             toEye,
             Vector3.Normalize(toEye + toLight), // the highlight
+            Vector3.Normalize(toEye + toLight + right * 0.2f), // its falling edge
             Vector3.Normalize(toEye * 0.25f - right), // the rim, on the side away from the light
             Vector3.Normalize(toEye * 0.5f - up), // lower half: the violet ground fill
         ];
