@@ -7,6 +7,7 @@ using Quillane.Engine.Scenes;
 namespace Quillane.Engine.Tests.Rendering;
 
 /// <summary>The GPU's shading and the CPU's (which draws the icons) must give the same colour for the same surface.</summary>
+[Collection(OpenGl.Collection)]
 public sealed class LightingMatchTests
 {
     private static readonly Color Albedo = new(0.8f, 0.35f, 0.2f);
