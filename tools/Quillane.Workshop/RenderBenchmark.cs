@@ -32,6 +32,23 @@ internal static class RenderBenchmark
         foreach (var b in boxes)
             b.CastShadows = true;
         Report(output, "render_resting", Time(offscreen, world, boxes, 0));
+        output.WriteLine($"render_bytes_per_frame {BytesPerFrame(offscreen, world, boxes):0}");
+    }
+
+    /// <summary>Managed allocation of drawing one picture of the moving heap, the read back left out.</summary>
+    private static double BytesPerFrame(OffscreenRenderer offscreen, World world, List<MeshRenderer> boxes)
+    {
+        long bytes = 0;
+        for (var f = 0; f < Frames + 5; f++)
+        {
+            foreach (var b in boxes)
+                b.Node.LocalRotation *= MathX.Euler(0, 3, 0);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            offscreen.Renderer.Render(world, Width, Height);
+            if (f >= 5)
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        return bytes / (double)Frames;
     }
 
     private static void Report(TextWriter output, string name, (double Wall, double Cpu) t)

@@ -32,8 +32,9 @@ public sealed unsafe class GlRenderer : IDisposable
     private readonly Dictionary<Mesh, MeshBuffers> _foreign = [];
     private readonly Dictionary<Mesh, List<MeshRenderer>> _groups = [];
     private readonly List<Batch> _mainBatches = [], _shadowBatches = [], _outlineBatches = [];
-    private readonly SortedDictionary<int, List<Batch>> _overlayBatches = [];
-    private readonly SortedDictionary<int, List<Batch>> _overlayOutlines = [];
+    // Sorted lists, walked by index: a sorted dictionary's enumerator allocates every time.
+    private readonly SortedList<int, List<Batch>> _overlayBatches = [];
+    private readonly SortedList<int, List<Batch>> _overlayOutlines = [];
     private readonly List<MeshRenderer> _scratch = [];
     private float[] _instances = new float[InstanceFloats * 256];
     private int _instanceCount;
@@ -211,6 +212,8 @@ public sealed unsafe class GlRenderer : IDisposable
     }
 
     private readonly NearestFirst _byDepth = new();
+    // Sorting through an IComparer makes a delegate on every call; this one is made once.
+    private Comparison<MeshRenderer>? _nearestFirst;
 
     private void Collect(RenderScene? scene, float blend)
     {
@@ -218,10 +221,10 @@ public sealed unsafe class GlRenderer : IDisposable
         _mainBatches.Clear();
         _shadowBatches.Clear();
         _outlineBatches.Clear();
-        foreach (var list in _overlayBatches.Values)
-            list.Clear();
-        foreach (var list in _overlayOutlines.Values)
-            list.Clear();
+        for (var i = 0; i < _overlayBatches.Count; i++)
+            _overlayBatches.Values[i].Clear();
+        for (var i = 0; i < _overlayOutlines.Count; i++)
+            _overlayOutlines.Values[i].Clear();
         LastInstanceCount = 0;
         if (scene is null)
             return;
@@ -242,7 +245,7 @@ public sealed unsafe class GlRenderer : IDisposable
                 continue;
             // Nearest first, so hidden parts of the heap fail the depth test before they are shaded.
             if (_byDepth.Forward != default)
-                list.Sort(_byDepth);
+                list.Sort(_nearestFirst ??= _byDepth.Compare);
             var buffers = BuffersFor(mesh);
 
             AddBatch(_shadowBatches, buffers, list, r => r.DrawAboveSortOrder is null && r.CastShadows, blend, overlay: false);
@@ -270,8 +273,8 @@ public sealed unsafe class GlRenderer : IDisposable
         _layerInstanceEnd = _instanceCount;
         foreach (var b in _mainBatches)
             LastInstanceCount += b.Count;
-        foreach (var list in _overlayBatches.Values)
-            LastInstanceCount += list.Count;
+        for (var i = 0; i < _overlayBatches.Count; i++)
+            LastInstanceCount += _overlayBatches.Values[i].Count;
     }
 
     /// <summary>
@@ -287,7 +290,7 @@ public sealed unsafe class GlRenderer : IDisposable
                 if (r.DrawAboveSortOrder is null)
                     _scratch.Add(r);
         if (_byDepth.Forward != default)
-            _scratch.Sort(_byDepth);
+            _scratch.Sort(_nearestFirst ??= _byDepth.Compare);
         var i = 0;
         while (i < _scratch.Count)
         {
@@ -299,7 +302,7 @@ public sealed unsafe class GlRenderer : IDisposable
         }
     }
 
-    private static List<Batch> Overlay(SortedDictionary<int, List<Batch>> map, int order)
+    private static List<Batch> Overlay(SortedList<int, List<Batch>> map, int order)
     {
         if (!map.TryGetValue(order, out var list))
             map[order] = list = [];
@@ -575,30 +578,26 @@ public sealed unsafe class GlRenderer : IDisposable
         var canvases = world.Stage.Canvases;
         SKCanvas? sk = null;
         var pixels = Stage.StageToPixels(_width, _height, out var viewport);
-        var pending = _overlayBatches.Count > 0 ? _overlayBatches.Keys.GetEnumerator() : default;
-        var hasPending = _overlayBatches.Count > 0 && pending.MoveNext();
+        var orders = _overlayBatches.Keys;
+        var next = 0;
         for (var i = 0; i < canvases.Count; i++)
         {
             UiCanvas canvas = canvases[i];
             if (!canvas.IsActiveAndEnabled)
                 continue;
-            while (hasPending && pending.Current <= canvas.SortOrder)
+            for (; next < orders.Count && orders[next] <= canvas.SortOrder; next++)
             {
                 EndSkia(ref sk);
                 if (hasCamera)
-                    DrawOverlay(pending.Current);
-                hasPending = pending.MoveNext();
+                    DrawOverlay(orders[next]);
             }
             sk ??= BeginSkia(pixels, viewport);
             world.Stage.Draw(canvas, sk);
         }
         EndSkia(ref sk);
-        while (hasPending)
-        {
+        for (; next < orders.Count; next++)
             if (hasCamera)
-                DrawOverlay(pending.Current);
-            hasPending = pending.MoveNext();
-        }
+                DrawOverlay(orders[next]);
     }
 
     private SKCanvas BeginSkia(SKMatrix pixels, SKRect viewport)
