@@ -122,6 +122,8 @@ public sealed unsafe class WindowedWorld : IDisposable
 
     private void Draw()
     {
+        // An offscreen picture taken meanwhile (a shot) may have left its own context current.
+        _window.MakeCurrent();
         var (w, h) = _window.PixelSize;
         _renderer.Render(_world, w, h);
         _window.Swap();
@@ -197,6 +199,7 @@ public sealed unsafe class WindowedWorld : IDisposable
     public void Dispose()
     {
         _audio?.Dispose();
+        _window.MakeCurrent();
         _renderer.Dispose();
         if (_ownsWindow)
             _window.Dispose();

@@ -1,5 +1,6 @@
 using Quillane.Desktop;
 using Quillane.Desktop.Demo;
+using Quillane.Desktop.Rendering;
 using Quillane.Engine.Tests.Rendering;
 using static SDL.SDL3;
 
@@ -23,5 +24,11 @@ public sealed class WindowedWorldTests
         Assert.Equal(90, world.Time.TickCount);
         Assert.True(windowed.IsOpen);
         Assert.NotNull(world.Ui.ReadClipboard);
+
+        // A shot taken between scripted steps uses a context of its own; the window still draws after it.
+        using (var offscreen = new OffscreenRenderer())
+        using (offscreen.Render(world, 54, 96)) { }
+        windowed.Advance(2);
+        Assert.Equal(92, world.Time.TickCount);
     }
 }
