@@ -61,7 +61,6 @@ public static unsafe class DesktopHost
     {
         SDL_SetHint(SDL_HINT_APP_NAME, GameWindow.Title);
         using var window = GameWindow.Open();
-        using var renderer = new GlRenderer(window.Gl, SdlGl.ProcAddress);
         using var world = new World(new WorldOptions { ProfileFolder = options.ProfileFolder });
         world.ForceLog = options.Log;
         if (!options.Log)
@@ -74,161 +73,15 @@ public static unsafe class DesktopHost
         // Without --server the game talks to a server of its own, started in this process.
         using var server = options.ServerUrl is null ? LocalServer.Start(options.ProfileFolder) : null;
         var serverUrl = options.ServerUrl?.ToString() ?? server!.Url;
+        using var windowed = new WindowedWorld(window, world);
         using (world.Enter())
             game.Start(world, new GameLaunch { ProfileFolder = options.ProfileFolder, ServerUrl = serverUrl, ForceLog = options.Log });
 
-        var loop = new Loop(window, renderer, world, audio);
-        loop.Run();
+        windowed.Run();
 
         // As a phone app leaving: pause first, then make sure the store is on disk.
         world.SetPaused(true);
         world.Prefs.Flush();
         return 0;
-    }
-
-    private sealed class Loop(GameWindow window, GlRenderer renderer, World world, SdlAudioDevice? audio)
-    {
-        private const double TickSeconds = 1.0 / 60;
-        private readonly double _frequency = SDL_GetPerformanceFrequency();
-        private bool _running = true;
-        private bool _minimized;
-        private Letterbox _box = new(1, 1);
-
-        public void Run()
-        {
-            var last = SDL_GetPerformanceCounter();
-            var behind = 0.0;
-            while (_running)
-            {
-                _box = new Letterbox(window.PixelSize.Width, window.PixelSize.Height);
-                SDL_Event e;
-                if (_minimized)
-                {
-                    // Nothing is drawn or ticked while minimised; wait for the window to come back.
-                    if (SDL_WaitEventTimeout(&e, 250))
-                        Handle(e);
-                    last = SDL_GetPerformanceCounter();
-                    continue;
-                }
-                while (SDL_PollEvent(&e))
-                    Handle(e);
-                if (!_running || _minimized)
-                    continue;
-
-                var now = SDL_GetPerformanceCounter();
-                behind += Math.Min((now - last) / _frequency, 0.5);
-                last = now;
-                var ticks = 0;
-                while (behind >= TickSeconds && ticks < MaxTicksPerFrame)
-                {
-                    world.Tick();
-                    behind -= TickSeconds;
-                    ticks++;
-                }
-                if (behind >= TickSeconds)
-                    behind = 0; // too slow to keep up: let game time lag rather than spiral
-
-                var (w, h) = window.PixelSize;
-                renderer.Render(world, w, h);
-                window.Swap();
-                Pace(now);
-            }
-        }
-
-        /// <summary>Where vsync is missing (a virtual display), sleep off the rest of the frame.</summary>
-        private void Pace(ulong frameStart)
-        {
-            var spent = (SDL_GetPerformanceCounter() - frameStart) / _frequency;
-            var rest = TickSeconds - spent - 0.001;
-            if (rest > 0)
-                Thread.Sleep(TimeSpan.FromSeconds(rest));
-        }
-
-        private void Handle(in SDL_Event e)
-        {
-            switch ((SDL_EventType)e.type)
-            {
-                case SDL_EventType.SDL_EVENT_QUIT:
-                case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
-                    _running = false;
-                    break;
-                case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
-                    SetMinimized(true);
-                    break;
-                case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
-                case SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
-                case SDL_EventType.SDL_EVENT_WINDOW_SHOWN:
-                    if (!window.IsMinimized)
-                        SetMinimized(false);
-                    break;
-                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
-                    world.SetFocused(true);
-                    break;
-                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
-                    world.SetFocused(false);
-                    break;
-                case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when e.button.button == SDL_BUTTON_LEFT:
-                    world.Pointer.Enqueue(InputEvent.Down(Stage(e.button.x, e.button.y)));
-                    break;
-                case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.button == SDL_BUTTON_LEFT:
-                    world.Pointer.Enqueue(InputEvent.Up(Stage(e.button.x, e.button.y)));
-                    break;
-                case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
-                    world.Pointer.Enqueue(InputEvent.Move(Stage(e.motion.x, e.motion.y)));
-                    break;
-                case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
-                    var wheel = e.wheel.direction == SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED ? -e.wheel.y : e.wheel.y;
-                    world.Pointer.Enqueue(new InputEvent(InputKind.Wheel, Stage(e.wheel.mouse_x, e.wheel.mouse_y), Wheel: wheel));
-                    break;
-                case SDL_EventType.SDL_EVENT_TEXT_INPUT:
-                    if (SDL3.PtrToStringUTF8(e.text.text) is { Length: > 0 } text)
-                        world.Pointer.Enqueue(new InputEvent(InputKind.Text, world.Pointer.Position, Text: text));
-                    break;
-                case SDL_EventType.SDL_EVENT_KEY_DOWN:
-                    Key(e.key);
-                    break;
-            }
-        }
-
-        private void Key(in SDL_KeyboardEvent key)
-        {
-            var ctrl = (key.mod & (SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI)) != 0;
-            var mapped = key.key switch
-            {
-                SDL_Keycode.SDLK_ESCAPE or SDL_Keycode.SDLK_AC_BACK when !key.repeat => Engine.Input.Key.Back,
-                SDL_Keycode.SDLK_BACKSPACE => Engine.Input.Key.Backspace,
-                SDL_Keycode.SDLK_DELETE => Engine.Input.Key.Delete,
-                SDL_Keycode.SDLK_RETURN or SDL_Keycode.SDLK_KP_ENTER when !key.repeat => Engine.Input.Key.Enter,
-                SDL_Keycode.SDLK_LEFT => Engine.Input.Key.Left,
-                SDL_Keycode.SDLK_RIGHT => Engine.Input.Key.Right,
-                SDL_Keycode.SDLK_HOME => Engine.Input.Key.Home,
-                SDL_Keycode.SDLK_END => Engine.Input.Key.End,
-                SDL_Keycode.SDLK_V when ctrl => Engine.Input.Key.Paste,
-                SDL_Keycode.SDLK_C when ctrl => Engine.Input.Key.Copy,
-                SDL_Keycode.SDLK_A when ctrl => Engine.Input.Key.SelectAll,
-                _ => Engine.Input.Key.None,
-            };
-            if (mapped == Engine.Input.Key.None)
-                return;
-            var at = world.Pointer.Position;
-            world.Pointer.Enqueue(new InputEvent(InputKind.KeyDown, at, Key: mapped));
-            if (mapped == Engine.Input.Key.Paste && SDL_GetClipboardText() is { Length: > 0 } clip)
-            {
-                // Fields take one line; pasted line breaks become spaces.
-                var line = clip.ReplaceLineEndings(" ");
-                world.Pointer.Enqueue(new InputEvent(InputKind.Text, at, Text: line));
-            }
-        }
-
-        private Vector2 Stage(float x, float y) => _box.PixelToStage(window.ToPixels(x, y));
-
-        private void SetMinimized(bool minimized)
-        {
-            if (_minimized == minimized)
-                return;
-            _minimized = minimized;
-            world.SetPaused(minimized);
-            audio?.SetPaused(minimized);
-        }
     }
 }

@@ -98,6 +98,9 @@ internal sealed unsafe class GameWindow : IDisposable
 
     public void Swap() => SDL_GL_SwapWindow(Handle);
 
+    /// <summary>Makes the window's GL context current again, after another context was used on this thread.</summary>
+    public void MakeCurrent() => SDL_GL_MakeCurrent(Handle, _context);
+
     public void Dispose()
     {
         SDL_StopTextInput(Handle);

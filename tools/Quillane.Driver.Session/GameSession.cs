@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillane.Desktop;
 using Quillane.Engine;
 using Quillane.Engine.Input;
 using Quillane.Engine.Scenes;
@@ -9,7 +10,8 @@ namespace Quillane.Driver.Session;
 
 /// <summary>
 /// The inside of a driver run: a world with a simulated clock, the game started in it, and the
-/// pointer fed from outside. Loaded in the run's own load context by <see cref="Player"/>.
+/// pointer fed from outside; in a window when the start asks for one, whose loop then runs the ticks.
+/// Loaded in the run's own load context by <see cref="Player"/>.
 /// </summary>
 public sealed class GameSession : IGameSession
 {
@@ -18,6 +20,7 @@ public sealed class GameSession : IGameSession
     private readonly List<string> _errors = [];
     private int _seenErrors;
     private Quillane.Desktop.Rendering.OffscreenRenderer? _renderer;
+    private readonly WindowedWorld? _window;
     private bool _closed;
 
     public GameSession(SessionStart start)
@@ -34,10 +37,22 @@ public sealed class GameSession : IGameSession
             if (level == LogLevel.Error)
                 Console.Error.WriteLine(text);
         };
+        if (start.Windowed)
+        {
+            try
+            {
+                _window = WindowedWorld.Open(_world);
+            }
+            catch (HostException e)
+            {
+                _world.Dispose();
+                throw new PlayerException(e.Message);
+            }
+        }
         var type = Type.GetType(start.GameType, throwOnError: true)!;
         var game = (IGame)Activator.CreateInstance(type)!;
         using (_world.Enter())
-            game.Start(_world, new GameLaunch { ProfileFolder = start.ProfileFolder, ServerUrl = start.ServerUrl, Windowless = true, Arguments = start.Arguments });
+            game.Start(_world, new GameLaunch { ProfileFolder = start.ProfileFolder, ServerUrl = start.ServerUrl, Windowless = !start.Windowed, Arguments = start.Arguments });
         CollectErrors();
     }
 
@@ -56,17 +71,39 @@ public sealed class GameSession : IGameSession
 
     public void Advance(int ticks)
     {
-        for (var i = 0; i < ticks; i++)
+        if (_window is not null)
         {
-            // Game time holds still while a one-shot request is out, so slow servers never lose a test.
-            var waited = 0;
-            while (_world.PendingRequests > 0 && waited < 30_000)
-            {
-                Thread.Sleep(1);
-                waited++;
-            }
-            _world.Tick();
+            _window.Advance(ticks, AwaitRequests);
+            if (!_window.IsOpen)
+                throw new PlayerException("The window was closed.");
         }
+        else
+        {
+            for (var i = 0; i < ticks; i++)
+            {
+                AwaitRequests();
+                _world.Tick();
+            }
+        }
+        CollectErrors();
+    }
+
+    /// <summary>Game time holds still while a one-shot request is out, so slow servers never lose a test.</summary>
+    private void AwaitRequests()
+    {
+        var waited = 0;
+        while (_world.PendingRequests > 0 && waited < 30_000)
+        {
+            Thread.Sleep(1);
+            waited++;
+        }
+    }
+
+    public void Play()
+    {
+        if (_window is null)
+            throw new PlayerException("This run has no window to play in.");
+        _window.Run();
         CollectErrors();
     }
 
@@ -192,6 +229,7 @@ public sealed class GameSession : IGameSession
         _closed = true;
         _renderer?.Dispose();
         _world.SetPaused(true);
+        _window?.Dispose();
         _world.Dispose();
     }
 }

@@ -1,7 +1,7 @@
 namespace Quillane.Driver;
 
 /// <summary>
-/// One run of the game without a window, as seen from outside its load context. Only plain types
+/// One run of the game, without a window or in one, as seen from outside its load context. Only plain types
 /// cross this line, since the game's own types are loaded afresh for every run.
 /// </summary>
 public interface IGameSession : IDisposable
@@ -46,6 +46,9 @@ public interface IGameSession : IDisposable
 
     /// <summary>Names of the visible nodes of the topmost screens, for messages when a wait fails.</summary>
     string Describe();
+
+    /// <summary>Hands a windowed run to its window, in real time, until the player closes it.</summary>
+    void Play();
 }
 
 /// <summary>A node as the driver sees it: where it sits on the stage (1080 × 1920, y up).</summary>
@@ -55,5 +58,5 @@ public sealed record NodeInfo(string Name, string Path, string? Text, float X, f
     public float CenterY => Y + Height / 2;
 }
 
-/// <summary>How a session starts.</summary>
-public sealed record SessionStart(string ProfileFolder, int Seed, DateTime ClockUtc, TimeSpan LocalOffset, string GameType, string? ServerUrl, string[] Arguments);
+/// <summary>How a session starts; a windowed one shows the game in a real window as it runs.</summary>
+public sealed record SessionStart(string ProfileFolder, int Seed, DateTime ClockUtc, TimeSpan LocalOffset, string GameType, string? ServerUrl, string[] Arguments, bool Windowed = false);

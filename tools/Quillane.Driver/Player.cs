@@ -31,12 +31,29 @@ public sealed class Player : IDisposable
     public double Timeout { get; set; } = 60;
 
     /// <summary>Starts the game on a new, empty profile unless one is given.</summary>
-    public static Player Start(string? profile = null, int seed = 1, DateTime? clockUtc = null, string game = DefaultGame, string? serverUrl = null, params string[] arguments)
+    /// <paramref name="windowed"/> shows the run in a real window, drawn while the script plays it.
+    public static Player Start(string? profile = null, int seed = 1, DateTime? clockUtc = null, string game = DefaultGame, string? serverUrl = null, bool windowed = false, params string[] arguments)
     {
         var owns = profile is null;
         profile ??= Directory.CreateTempSubdirectory("quillane-player-").FullName;
-        var start = new SessionStart(profile, seed, clockUtc ?? new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc), TimeSpan.Zero, game, serverUrl, arguments);
-        return new Player(start, owns);
+        var start = new SessionStart(profile, seed, clockUtc ?? new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc), TimeSpan.Zero, game, serverUrl, arguments, windowed);
+        try
+        {
+            return new Player(start, owns);
+        }
+        catch when (owns)
+        {
+            Directory.Delete(profile, recursive: true);
+            throw;
+        }
+    }
+
+    /// <summary>Leaves a windowed run to the player, in real time, until the window is closed.</summary>
+    public Player Play()
+    {
+        _session.Play();
+        ThrowOnErrors();
+        return this;
     }
 
     /// <summary>Ends this run as a player closing the app would, then starts a new one on the same profile.</summary>
@@ -162,8 +179,16 @@ public sealed class Player : IDisposable
         var context = new RunContext();
         var asm = context.LoadFromAssemblyPath(Path.Combine(AppContext.BaseDirectory, "Quillane.Driver.Session.dll"));
         var type = asm.GetType("Quillane.Driver.Session.GameSession", throwOnError: true)!;
-        var session = (IGameSession)Activator.CreateInstance(type, start)!;
-        return (context, session);
+        try
+        {
+            return (context, (IGameSession)Activator.CreateInstance(type, start)!);
+        }
+        catch (TargetInvocationException e) when (e.InnerException is PlayerException inner)
+        {
+            context.Unload();
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(inner);
+            throw;
+        }
     }
 
     private void CloseSession()

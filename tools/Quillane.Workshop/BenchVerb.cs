@@ -6,14 +6,21 @@ namespace Quillane.Workshop;
 internal sealed class BenchVerb : IVerb
 {
     public string Name => "bench";
-    public string Usage => "server";
+    public string Usage => "server|render";
     public string Summary => "measures and prints name value lines";
 
     public int Run(string[] args)
     {
-        if (args is not ["server"])
-            throw new UsageException("Name the benchmark to run.");
-        ServerBenchmark.Run(Console.Out);
-        return 0;
+        switch (args)
+        {
+            case ["server"]:
+                ServerBenchmark.Run(Console.Out);
+                return 0;
+            case ["render"]:
+                RenderBenchmark.Run(Console.Out);
+                return 0;
+            default:
+                throw new UsageException("Name the benchmark to run.");
+        }
     }
 }

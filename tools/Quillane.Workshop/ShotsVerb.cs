@@ -18,7 +18,7 @@ internal sealed class ShotsVerb : IVerb
         if (args.Length == 0)
             throw new UsageException("Give the folder to write into.");
         var dir = Directory.CreateDirectory(args[0]).FullName;
-        var wanted = args.Length > 1 ? args[1..].Select(n => ShotList.Find(n) ?? throw new UsageException($"No shot is called '{n}'. Known: {string.Join(", ", ShotList.All.Select(s => s.Name))}")).ToList() : [.. ShotList.All];
+        var wanted = args.Length > 1 ? args[1..].Select(n => ShotList.Require(n)).ToList() : [.. ShotList.All];
         var written = new List<(Shot Shot, string Path)>();
         var failures = 0;
         foreach (var shot in wanted)

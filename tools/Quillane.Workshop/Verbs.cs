@@ -8,6 +8,7 @@ public static class Verbs
         new HelpVerb(),
         new SoundsVerb(),
         new ShotsVerb(),
+        new ShowVerb(),
         new ObjectsVerb(),
         new BenchVerb(),
     ];

@@ -32,8 +32,9 @@ public sealed unsafe class GlRenderer : IDisposable
     private readonly Dictionary<Mesh, MeshBuffers> _foreign = [];
     private readonly Dictionary<Mesh, List<MeshRenderer>> _groups = [];
     private readonly List<Batch> _mainBatches = [], _shadowBatches = [], _outlineBatches = [];
-    private readonly SortedDictionary<int, List<Batch>> _overlayBatches = [];
-    private readonly SortedDictionary<int, List<Batch>> _overlayOutlines = [];
+    // Sorted lists, walked by index: a sorted dictionary's enumerator allocates every time.
+    private readonly SortedList<int, List<Batch>> _overlayBatches = [];
+    private readonly SortedList<int, List<Batch>> _overlayOutlines = [];
     private readonly List<MeshRenderer> _scratch = [];
     private float[] _instances = new float[InstanceFloats * 256];
     private int _instanceCount;
@@ -55,7 +56,7 @@ public sealed unsafe class GlRenderer : IDisposable
     private Matrix4x4 _viewProjection, _lightViewProjection, _shadowMatrix;
     private Vector2 _shadowRadius;
     private float _shadowOffset;
-    private Vector3 _toLight, _toEye, _lightColor, _shadowTint;
+    private Vector3 _toLight, _toEye, _up, _lightColor, _shadowTint;
     private bool _haveShadow;
 
     public GlRenderer(GL gl, Func<string, nint> getProcAddress)
@@ -137,6 +138,7 @@ public sealed unsafe class GlRenderer : IDisposable
             var (vx, vy, vw, vh) = _box.GlViewport;
             _gl.ClearColor(BarColor.R, BarColor.G, BarColor.B, 1);
             _gl.Disable(EnableCap.ScissorTest);
+            _gl.ClearStencil(0);
             _gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit);
             _gl.Enable(EnableCap.ScissorTest);
             _gl.Scissor(vx, vy, (uint)vw, (uint)vh);
@@ -152,7 +154,6 @@ public sealed unsafe class GlRenderer : IDisposable
         }
 
         DrawCanvasesAndOverlays(world, camera is not null);
-
         Blit(_msaaFbo, target);
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, target);
     }
@@ -211,6 +212,8 @@ public sealed unsafe class GlRenderer : IDisposable
     }
 
     private readonly NearestFirst _byDepth = new();
+    // Sorting through an IComparer makes a delegate on every call; this one is made once.
+    private Comparison<MeshRenderer>? _nearestFirst;
 
     private void Collect(RenderScene? scene, float blend)
     {
@@ -218,10 +221,10 @@ public sealed unsafe class GlRenderer : IDisposable
         _mainBatches.Clear();
         _shadowBatches.Clear();
         _outlineBatches.Clear();
-        foreach (var list in _overlayBatches.Values)
-            list.Clear();
-        foreach (var list in _overlayOutlines.Values)
-            list.Clear();
+        for (var i = 0; i < _overlayBatches.Count; i++)
+            _overlayBatches.Values[i].Clear();
+        for (var i = 0; i < _overlayOutlines.Count; i++)
+            _overlayOutlines.Values[i].Clear();
         LastInstanceCount = 0;
         if (scene is null)
             return;
@@ -242,10 +245,9 @@ public sealed unsafe class GlRenderer : IDisposable
                 continue;
             // Nearest first, so hidden parts of the heap fail the depth test before they are shaded.
             if (_byDepth.Forward != default)
-                list.Sort(_byDepth);
+                list.Sort(_nearestFirst ??= _byDepth.Compare);
             var buffers = BuffersFor(mesh);
 
-            AddBatch(_mainBatches, buffers, list, r => r.DrawAboveSortOrder is null, blend, overlay: false);
             AddBatch(_shadowBatches, buffers, list, r => r.DrawAboveSortOrder is null && r.CastShadows, blend, overlay: false);
             foreach (var r in list)
             {
@@ -267,14 +269,40 @@ public sealed unsafe class GlRenderer : IDisposable
                     Overlay(_overlayBatches, n).Add(new Batch(buffers, first, 1));
                 }
         }
+        AddNearestFirst(blend);
         _layerInstanceEnd = _instanceCount;
         foreach (var b in _mainBatches)
             LastInstanceCount += b.Count;
-        foreach (var list in _overlayBatches.Values)
-            LastInstanceCount += list.Count;
+        for (var i = 0; i < _overlayBatches.Count; i++)
+            LastInstanceCount += _overlayBatches.Values[i].Count;
     }
 
-    private static List<Batch> Overlay(SortedDictionary<int, List<Batch>> map, int order)
+    /// <summary>
+    /// The main pass draws the whole layer nearest first, whatever the mesh, so that most of what lies
+    /// beneath fails the depth test before it is shaded: shading is where software GL spends its time.
+    /// Neighbours that share a mesh still go in one call.
+    /// </summary>
+    private void AddNearestFirst(float blend)
+    {
+        _scratch.Clear();
+        foreach (var list in _groups.Values)
+            foreach (var r in list)
+                if (r.DrawAboveSortOrder is null)
+                    _scratch.Add(r);
+        if (_byDepth.Forward != default)
+            _scratch.Sort(_nearestFirst ??= _byDepth.Compare);
+        var i = 0;
+        while (i < _scratch.Count)
+        {
+            var mesh = _scratch[i].Mesh!;
+            var first = _instanceCount;
+            for (; i < _scratch.Count && _scratch[i].Mesh == mesh; i++)
+                WriteInstance(_scratch[i], blend, overlay: false);
+            _mainBatches.Add(new Batch(BuffersFor(mesh), first, _instanceCount - first));
+        }
+    }
+
+    private static List<Batch> Overlay(SortedList<int, List<Batch>> map, int order)
     {
         if (!map.TryGetValue(order, out var list))
             map[order] = list = [];
@@ -348,6 +376,7 @@ public sealed unsafe class GlRenderer : IDisposable
     {
         _viewProjection = camera.ViewProjection * GlDepth;
         _toEye = -Vector3.Normalize(camera.Node.Forward);
+        _up = Vector3.Normalize(Vector3.Transform(Vector3.UnitY, camera.Node.Rotation));
         var dir = Vector3.Normalize(light?.Direction ?? LightingModel.DefaultDirection);
         _toLight = -dir;
         var color = (light?.Color ?? Color.White) * (light?.Intensity ?? 1f);
@@ -403,8 +432,8 @@ public sealed unsafe class GlRenderer : IDisposable
         _gl.Disable(EnableCap.ScissorTest);
         _gl.Disable(EnableCap.Blend);
         _gl.Disable(EnableCap.StencilTest);
-        _gl.Enable(EnableCap.CullFace);
-        _gl.CullFace(TriangleFace.Back);
+        // Merging vertices can turn a triangle over, so the coarse casters draw both sides.
+        _gl.Disable(EnableCap.CullFace);
         _gl.Enable(EnableCap.DepthTest);
         _gl.DepthFunc(DepthFunction.Less);
         _gl.DepthMask(true);
@@ -416,12 +445,7 @@ public sealed unsafe class GlRenderer : IDisposable
         var lvp = _lightViewProjection * GlDepth;
         _gl.UniformMatrix4(_shadow["uLightViewProjection"], 1, false, (float*)&lvp);
         foreach (var b in _shadowBatches)
-        {
-            // Only the faces towards the light; the light's projection mirrors, so the winding flips.
-            _gl.FrontFace(b.Mesh.OutwardIsCounterClockwise ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
-            Draw(b);
-        }
-        _gl.FrontFace(FrontFaceDirection.Ccw);
+            Draw(b, coarse: true);
         _gl.Disable(EnableCap.PolygonOffsetFill);
         _gl.ColorMask(true, true, true, true);
     }
@@ -465,16 +489,16 @@ public sealed unsafe class GlRenderer : IDisposable
         _gl.BindTexture(TextureTarget.Texture2D, _shadowTexture);
         _gl.Uniform1(_lit["uShadowMap"], 0);
         _gl.Uniform2(_lit["uShadowTexel"], _haveShadow ? _shadowRadius.X : 0f, _haveShadow ? _shadowRadius.Y : 0f);
-        _gl.Uniform1(_lit["uSoftness"], 1f);
         _gl.Uniform1(_lit["uShadowOffset"], _shadowOffset);
         _gl.Uniform3(_lit["uToLight"], _toLight.X, _toLight.Y, _toLight.Z);
         _gl.Uniform3(_lit["uToEye"], _toEye.X, _toEye.Y, _toEye.Z);
+        _gl.Uniform3(_lit["uUp"], _up.X, _up.Y, _up.Z);
         _gl.Uniform3(_lit["uLightColor"], _lightColor.X, _lightColor.Y, _lightColor.Z);
         _gl.Uniform3(_lit["uShadowTint"], _shadowTint.X, _shadowTint.Y, _shadowTint.Z);
         // Without a shadow this frame, put every point outside the map (fully lit).
         if (!_haveShadow)
         {
-            var off = Matrix4x4.CreateTranslation(-10, -10, 0) * Matrix4x4.CreateScale(0);
+            var off = Matrix4x4.CreateScale(0) * Matrix4x4.CreateTranslation(-10, -10, 0);
             _gl.UniformMatrix4(_lit["uShadowMatrix"], 1, false, (float*)&off);
         }
         foreach (var b in batches)
@@ -501,34 +525,37 @@ public sealed unsafe class GlRenderer : IDisposable
         _gl.Disable(EnableCap.DepthTest);
         _gl.Enable(EnableCap.StencilTest);
         _gl.StencilMask(0xFF);
-        _gl.ClearStencil(0);
-        _gl.Clear(ClearBufferMask.StencilBufferBit);
         _gl.Enable(EnableCap.Blend);
         _gl.BlendFunc(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha);
-        foreach (var b in batches)
+        // Each outline marks with a value of its own, so the stencil, cleared with the target, needs no
+        // clearing between outlines; clearing a multisampled stencil is dear on software GL.
+        for (var i = 0; i < batches.Count; i++)
         {
-            _gl.StencilFunc(StencilFunction.Always, 1, 0xFF);
+            var b = batches[i];
+            var mark = i % 255 + 1;
+            if (mark == 1 && i > 0)
+                _gl.Clear(ClearBufferMask.StencilBufferBit);
+            _gl.StencilFunc(StencilFunction.Always, mark, 0xFF);
             _gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Replace);
             _gl.ColorMask(false, false, false, false);
             _gl.Uniform1(_outline["uWidthPixels"], 0f);
             Draw(b);
             _gl.ColorMask(true, true, true, true);
             // Only the ring outside the silhouette, and each pixel once, so a translucent outline stays even.
-            _gl.StencilFunc(StencilFunction.Notequal, 1, 0xFF);
+            _gl.StencilFunc(StencilFunction.Notequal, mark, 0xFF);
             _gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Replace);
             _gl.Uniform1(_outline["uWidthPixels"], b.OutlinePixels * _box.Scale);
             _gl.Uniform4(_outline["uColor"], b.Outline.R, b.Outline.G, b.Outline.B, b.Outline.A);
             Draw(b);
-            _gl.Clear(ClearBufferMask.StencilBufferBit);
         }
         _gl.Disable(EnableCap.Blend);
         _gl.Disable(EnableCap.StencilTest);
         _gl.Enable(EnableCap.DepthTest);
     }
 
-    private void Draw(Batch b)
+    private void Draw(Batch b, bool coarse = false)
     {
-        _gl.BindVertexArray(b.Mesh.Vao);
+        _gl.BindVertexArray(coarse ? b.Mesh.Shadow.Vao : b.Mesh.Vao);
         _gl.BindBuffer(BufferTargetARB.ArrayBuffer, _instanceVbo);
         const uint stride = InstanceFloats * sizeof(float);
         var baseOffset = b.First * InstanceFloats * sizeof(float);
@@ -539,7 +566,8 @@ public sealed unsafe class GlRenderer : IDisposable
             _gl.VertexAttribPointer(loc, 4, VertexAttribPointerType.Float, false, stride, (void*)(baseOffset + i * 4 * sizeof(float)));
             _gl.VertexAttribDivisor(loc, 1);
         }
-        _gl.DrawElementsInstanced(PrimitiveType.Triangles, (uint)b.Mesh.IndexCount, DrawElementsType.UnsignedInt, null, (uint)b.Count);
+        var count = coarse ? b.Mesh.Shadow.IndexCount : b.Mesh.IndexCount;
+        _gl.DrawElementsInstanced(PrimitiveType.Triangles, (uint)count, DrawElementsType.UnsignedInt, null, (uint)b.Count);
         _gl.BindVertexArray(0);
     }
 
@@ -550,30 +578,26 @@ public sealed unsafe class GlRenderer : IDisposable
         var canvases = world.Stage.Canvases;
         SKCanvas? sk = null;
         var pixels = Stage.StageToPixels(_width, _height, out var viewport);
-        var pending = _overlayBatches.Count > 0 ? _overlayBatches.Keys.GetEnumerator() : default;
-        var hasPending = _overlayBatches.Count > 0 && pending.MoveNext();
+        var orders = _overlayBatches.Keys;
+        var next = 0;
         for (var i = 0; i < canvases.Count; i++)
         {
             UiCanvas canvas = canvases[i];
             if (!canvas.IsActiveAndEnabled)
                 continue;
-            while (hasPending && pending.Current <= canvas.SortOrder)
+            for (; next < orders.Count && orders[next] <= canvas.SortOrder; next++)
             {
                 EndSkia(ref sk);
                 if (hasCamera)
-                    DrawOverlay(pending.Current);
-                hasPending = pending.MoveNext();
+                    DrawOverlay(orders[next]);
             }
             sk ??= BeginSkia(pixels, viewport);
             world.Stage.Draw(canvas, sk);
         }
         EndSkia(ref sk);
-        while (hasPending)
-        {
+        for (; next < orders.Count; next++)
             if (hasCamera)
-                DrawOverlay(pending.Current);
-            hasPending = pending.MoveNext();
-        }
+                DrawOverlay(orders[next]);
     }
 
     private SKCanvas BeginSkia(SKMatrix pixels, SKRect viewport)
@@ -605,7 +629,8 @@ public sealed unsafe class GlRenderer : IDisposable
         if (batches.Count == 0 && (outlines is null || outlines.Count == 0))
             return;
         BeginTarget();
-        _gl.Clear(ClearBufferMask.DepthBufferBit);
+        _gl.ClearStencil(0);
+        _gl.Clear(ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit);
         DrawLit(batches);
         if (outlines is not null)
             DrawOutlines(outlines);

@@ -4,15 +4,19 @@ using Silk.NET.OpenGL;
 
 namespace Quillane.Desktop.Rendering;
 
-/// <summary>The GPU copy of a mesh: one vertex array with positions, normals and colours interleaved, and its indices.</summary>
+/// <summary>
+/// The GPU copy of a mesh: one vertex array with positions, normals and colours interleaved, and its
+/// indices; and a coarse copy, positions only, that casts its shadow.
+/// </summary>
 internal sealed class MeshBuffers : IDisposable
 {
     public const int VertexFloats = 10;
 
     private readonly GL _gl;
 
-    private MeshBuffers(GL gl, uint vao, uint vbo, uint ebo, int indexCount, bool outwardIsCounterClockwise, BoundingBox bounds)
+    private MeshBuffers(GL gl, uint vao, uint vbo, uint ebo, int indexCount, bool outwardIsCounterClockwise, BoundingBox bounds, Caster shadow)
     {
+        Shadow = shadow;
         Bounds = bounds;
         _gl = gl;
         Owner = gl;
@@ -30,6 +34,11 @@ internal sealed class MeshBuffers : IDisposable
     public uint Ebo { get; }
     public int IndexCount { get; }
     public BoundingBox Bounds { get; }
+
+    /// <summary>The coarse copy drawn into the shadow map.</summary>
+    public Caster Shadow { get; }
+
+    public readonly record struct Caster(uint Vao, uint Vbo, uint Ebo, int IndexCount);
 
     /// <summary>
     /// Whether a triangle's corners run counter-clockwise (by the right-hand rule) around its normal.
@@ -73,7 +82,26 @@ internal sealed class MeshBuffers : IDisposable
         gl.EnableVertexAttribArray(2);
         gl.VertexAttribPointer(2, 4, VertexAttribPointerType.Float, false, stride, (void*)(6 * sizeof(float)));
         gl.BindVertexArray(0);
-        return new MeshBuffers(gl, vao, vbo, ebo, indices.Length, Winding(mesh) >= 0, mesh.Bounds);
+        return new MeshBuffers(gl, vao, vbo, ebo, indices.Length, Winding(mesh) >= 0, mesh.Bounds, UploadCaster(gl, mesh));
+    }
+
+    private static unsafe Caster UploadCaster(GL gl, Mesh mesh)
+    {
+        var (positions, indices) = CoarseMesh.Simplify(mesh.Positions, mesh.Indices);
+        var vao = gl.GenVertexArray();
+        gl.BindVertexArray(vao);
+        var vbo = gl.GenBuffer();
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, vbo);
+        fixed (Vector3* d = positions)
+            gl.BufferData(BufferTargetARB.ArrayBuffer, (nuint)(positions.Length * sizeof(Vector3)), d, BufferUsageARB.StaticDraw);
+        var ebo = gl.GenBuffer();
+        gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, ebo);
+        fixed (uint* d = indices)
+            gl.BufferData(BufferTargetARB.ElementArrayBuffer, (nuint)(indices.Length * sizeof(uint)), d, BufferUsageARB.StaticDraw);
+        gl.EnableVertexAttribArray(0);
+        gl.VertexAttribPointer(0, 3, VertexAttribPointerType.Float, false, (uint)sizeof(Vector3), (void*)0);
+        gl.BindVertexArray(0);
+        return new Caster(vao, vbo, ebo, indices.Length);
     }
 
     /// <summary>Positive when the triangles' right-hand normals agree with the vertex normals.</summary>
@@ -97,5 +125,8 @@ internal sealed class MeshBuffers : IDisposable
         _gl.DeleteVertexArray(Vao);
         _gl.DeleteBuffer(Vbo);
         _gl.DeleteBuffer(Ebo);
+        _gl.DeleteVertexArray(Shadow.Vao);
+        _gl.DeleteBuffer(Shadow.Vbo);
+        _gl.DeleteBuffer(Shadow.Ebo);
     }
 }

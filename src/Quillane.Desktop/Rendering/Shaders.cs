@@ -39,66 +39,61 @@ internal static class Shaders
         void main() { }
         """;
 
-    public const string LitVertex = "#version 330 core\n" + InstanceInputs + """
+    // Few varyings: software GL sets up every one for every triangle.
+    public static readonly string LitVertex = "#version 330 core\n" + InstanceInputs + LightingModel.Glsl + """
 
         uniform mat4 uViewProjection;
         uniform mat4 uShadowMatrix;
         uniform float uShadowOffset;
-        out vec3 vNormal;
+        out vec4 vNormal;
         out vec4 vColor;
-        out vec3 vWorld;
         out vec4 vShadow;
-        flat out vec4 vParams;
         void main() {
             vec4 world = model() * vec4(aPosition, 1.0);
-            vWorld = world.xyz;
-            vNormal = worldNormal(aNormal);
-            vColor = aColor * iTint;
-            vParams = iParams;
+            vec3 n = worldNormal(aNormal);
+            // Normal, then how much the height darkens; colour, then gloss; shadow map point, then whether it takes shadow.
+            vNormal = vec4(n, mix(1.0, heightShade(world.y), iParams.y));
+            vColor = vec4(aColor.rgb * iTint.rgb, iParams.x);
             // Looked up a little off the surface, so a face never shadows itself.
-            vShadow = uShadowMatrix * vec4(world.xyz + normalize(vNormal) * uShadowOffset, 1.0);
+            vShadow = vec4((uShadowMatrix * vec4(world.xyz + normalize(n) * uShadowOffset, 1.0)).xyz, iParams.z);
             gl_Position = uViewProjection * world;
         }
         """;
 
     public static readonly string LitFragment = "#version 330 core\n" + LightingModel.Glsl + """
 
-        in vec3 vNormal;
+        in vec4 vNormal;
         in vec4 vColor;
-        in vec3 vWorld;
         in vec4 vShadow;
-        flat in vec4 vParams;
         uniform sampler2DShadow uShadowMap;
         uniform vec2 uShadowTexel;
-        uniform float uSoftness;
         uniform vec3 uToLight;
         uniform vec3 uToEye;
+        uniform vec3 uUp;
         uniform vec3 uLightColor;
         uniform vec3 uShadowTint;
         out vec4 fragColor;
 
-        const vec2 taps[8] = vec2[8](
-            vec2(-0.326, -0.406), vec2(-0.840, -0.074), vec2(-0.696, 0.457), vec2(-0.203, 0.621),
-            vec2(0.962, -0.195), vec2(0.473, -0.480), vec2(0.519, 0.767), vec2(0.185, -0.893));
-
+        // Each filtered look-up already blends four texels, so a few taps on a turned square give the soft
+        // edge; the light's projection is orthographic, so there is no divide. Two taps first: where both
+        // are wholly lit or wholly dark, as on most of a surface, the other three are skipped.
         float lightLevel() {
-            if (vParams.z < 0.5)
-                return 1.0;
-            vec3 p = vShadow.xyz / vShadow.w;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
-                return 1.0;
-            float sum = texture(uShadowMap, p);
-            vec2 r = uShadowTexel * uSoftness;
-            for (int i = 0; i < 8; i++)
-                sum += texture(uShadowMap, vec3(p.xy + taps[i] * r, p.z));
-            return sum / 9.0;
+            vec3 p = vShadow.xyz;
+            vec2 a = uShadowTexel * vec2(0.8, 0.35);
+            vec2 b = uShadowTexel * vec2(-0.35, 0.8);
+            float pair = texture(uShadowMap, vec3(p.xy + a, p.z)) + texture(uShadowMap, vec3(p.xy - a, p.z));
+            float level = pair * 0.5;
+            if (abs(pair - 1.0) < 0.999)
+                level = (pair + 2.0 * texture(uShadowMap, p)
+                    + texture(uShadowMap, vec3(p.xy + b, p.z)) + texture(uShadowMap, vec3(p.xy - b, p.z))) / 6.0;
+            // Outside the map, or on a surface that takes no shadow, everything is lit.
+            vec3 inside = step(vec3(0.0), p) * step(p, vec3(1.0));
+            return mix(1.0, level, inside.x * inside.y * inside.z * vShadow.w);
         }
 
         void main() {
-            vec3 n = normalize(vNormal);
-            if (!gl_FrontFacing)
-                n = -n;
-            vec3 c = shade(vColor.rgb, n, uToEye, uToLight, lightLevel(), vWorld.y, vParams.x, vParams.y, uShadowTint);
+            vec3 n = normalize(gl_FrontFacing ? vNormal.xyz : -vNormal.xyz);
+            vec3 c = shade(vColor.rgb, n, uToEye, uToLight, uUp, lightLevel(), vNormal.w, vColor.a, uShadowTint);
             fragColor = vec4(c * uLightColor, 1.0);
         }
         """;

@@ -80,10 +80,10 @@ public sealed class EventSystem
             _data.Dragging = true;
             _eligibleForClick = false;
             if (_dragHandler is IBeginDragHandler begin && Usable(_dragHandler))
-                _world.Guard(() => begin.OnBeginDrag(_data), _dragHandler, "begin drag");
+                BeginDrag(begin, _dragHandler);
         }
         if (input.Held && _data.Dragging && _dragHandler is IDragHandler drag && Usable(_dragHandler) && _data.Delta != Vector2.Zero)
-            _world.Guard(() => drag.OnDrag(_data), _dragHandler, "drag");
+            Drag(drag, _dragHandler);
 
         if (input.Released)
         {
@@ -111,6 +111,12 @@ public sealed class EventSystem
             Send<IScrollHandler>(hit.Node, h => h.OnScroll(_data), stopAtFirst: true);
         }
     }
+
+    // The handlers' closures live in methods of their own: captured in Process, they would cost an
+    // allocation on every tick, dragged or not.
+    private void BeginDrag(IBeginDragHandler begin, Component c) => _world.Guard(() => begin.OnBeginDrag(_data), c, "begin drag");
+
+    private void Drag(IDragHandler drag, Component c) => _world.Guard(() => drag.OnDrag(_data), c, "drag");
 
     private static bool Usable(Component c) => c.Alive() && c.IsActiveAndEnabled && c is not IInteractable { IsInteractable: false };
 

@@ -6,6 +6,7 @@ using SkiaSharp;
 
 namespace Quillane.Engine.Tests.Rendering;
 
+[Collection(OpenGl.Collection)]
 public sealed class OffscreenRenderTests
 {
     private const int Width = 270, Height = 480;

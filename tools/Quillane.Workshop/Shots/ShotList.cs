@@ -12,4 +12,8 @@ public static class ShotList
     ];
 
     public static Shot? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>The shot called <paramref name="name"/>; a usage error naming the known ones if there is none.</summary>
+    public static Shot Require(string name) =>
+        Find(name) ?? throw new UsageException($"No shot is called '{name}'. Known: {string.Join(", ", All.Select(s => s.Name))}");
 }

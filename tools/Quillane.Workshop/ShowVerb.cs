@@ -1,0 +1,32 @@
+using Quillane.Driver;
+using Quillane.Workshop.Shots;
+
+namespace Quillane.Workshop;
+
+/// <summary>Plays the real game to a named screen state in a window, then leaves it to the player.</summary>
+internal sealed class ShowVerb : IVerb
+{
+    public string Name => "show";
+    public string Usage => "NAME";
+    public string Summary => "opens one screen state in a window, to play on from there";
+
+    public int Run(string[] args)
+    {
+        if (args.Length != 1)
+            throw new UsageException("Name the shot to show.");
+        var shot = ShotList.Require(args[0]);
+        try
+        {
+            using var player = Player.Start(game: shot.Game, windowed: true, arguments: shot.Arguments);
+            shot.Reach(player);
+            Console.WriteLine($"{shot.Name}: {shot.About}. Close the window to finish.");
+            player.Play();
+            return 0;
+        }
+        catch (PlayerException e)
+        {
+            Console.Error.WriteLine($"{shot.Name}: {e.Message}");
+            return 1;
+        }
+    }
+}
