@@ -82,6 +82,10 @@ public class ModelsLevelTableTests
         Assert.InRange(early[0].Objects, 15, 21);
         Assert.InRange(early[^1].Objects, 90, 110);
         Assert.All(early.Zip(early.Skip(1)), p => Assert.InRange(p.Second.Objects - p.First.Objects, -6, 12));
+        // Past the hand-picked levels the count climbs on into the waves instead of leaping to them.
+        var ramp = Rows.Where(r => r.Level is >= 30 and <= 41).ToList();
+        Assert.All(ramp.Zip(ramp.Skip(1)), p => Assert.True(Math.Abs(p.Second.Objects - p.First.Objects) <= 12,
+            $"level {p.Second.Level} has {p.Second.Objects} objects after {p.First.Objects}"));
         var later = Rows.Where(r => r.Level > 30).Select(r => r.Objects).ToList();
         Assert.All(later, n => Assert.InRange(n, 100, 210));
         var turns = later.Zip(later.Skip(1), (a, b) => Math.Sign(b - a)).Where(s => s != 0).Zip(later.Skip(2), (s, _) => s)

@@ -14,14 +14,24 @@ public sealed class SoundLibrary : IDisposable
     private readonly LinkedList<Entry> _queue = new();
     private readonly Lock _gate = new();
     private readonly int _maxWorkers;
+    private readonly SemaphoreSlim? _permits;
     private LinkedListNode<Entry>? _lastAsked;
     private int _workers;
     private bool _disposed;
 
     /// <param name="workers">Threads that may synthesise at once; by default all cores but one.</param>
     public SoundLibrary(int workers = 0)
+        : this(workers, permits: null)
+    {
+    }
+
+    /// <param name="workers">Threads that may synthesise at once; by default all cores but one.</param>
+    /// <param name="permits">When given, a worker takes one permit before each clip it starts, so a test can
+    /// hold the workers still and let them make clips one at a time.</param>
+    internal SoundLibrary(int workers, SemaphoreSlim? permits)
     {
         _maxWorkers = workers > 0 ? workers : Math.Max(1, Environment.ProcessorCount - 1);
+        _permits = permits;
         _entries = SoundCatalog.All.ToDictionary(r => r.Name, r => new Entry(r), StringComparer.Ordinal);
     }
 
@@ -117,12 +127,16 @@ public sealed class SoundLibrary : IDisposable
     {
         while (true)
         {
+            if (_permits is not null && !TakePermit())
+                return;
             Entry entry;
             lock (_gate)
             {
                 if (_queue.First is not { } node)
                 {
                     _workers--;
+                    // An unused permit goes back for the next worker.
+                    _permits?.Release();
                     return;
                 }
                 entry = node.Value;
@@ -144,6 +158,21 @@ public sealed class SoundLibrary : IDisposable
                 entry.Done.TrySetException(new InvalidOperationException($"The sound '{entry.Recipe.Name}' could not be made.", e));
             }
         }
+    }
+
+    /// <summary>Waits for a permit, unless the queue runs dry first; false when the worker has stopped.</summary>
+    private bool TakePermit()
+    {
+        lock (_gate)
+        {
+            if (_queue.First is null)
+            {
+                _workers--;
+                return false;
+            }
+        }
+        _permits!.Wait();
+        return true;
     }
 
     private sealed class Entry(SoundRecipe recipe)

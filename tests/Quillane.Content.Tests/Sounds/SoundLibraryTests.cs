@@ -8,29 +8,43 @@ public sealed class SoundLibraryTests(RenderedSounds sounds)
     [Fact]
     public async Task A_clip_is_handed_out_at_once_and_filled_on_a_worker()
     {
-        using var library = new SoundLibrary();
+        var permits = new SemaphoreSlim(0);
+        using var library = new SoundLibrary(workers: 1, permits);
         var clip = library.Get("forestbird")!;
 
+        // The worker is held, so the clip can only be what Get handed out: an empty one.
         Assert.False(clip.IsReady);
         Assert.Empty(clip.Samples);
-        Assert.Same(clip, await library.WhenReady("forestbird"));
+        permits.Release();
+        Assert.Same(clip, await Soon(library.WhenReady("forestbird")));
         Assert.True(clip.IsReady);
+        Assert.NotEmpty(clip.Samples);
         Assert.Same(clip, library.Get("forestbird"));
     }
 
     [Fact]
     public async Task Clips_asked_for_jump_the_warm_up_queue_in_the_order_asked()
     {
-        using var library = new SoundLibrary(workers: 1);
-        library.WarmUp();
-        var first = library.Get("forestbird")!;
-        library.Get("Space_BGM");
+        var permits = new SemaphoreSlim(0);
+        using (var library = new SoundLibrary(workers: 1, permits))
+        {
+            library.WarmUp();
+            library.Get("forestbird");
+            library.Get("Space_BGM");
+            var first = library.WhenReady("forestbird");
+            var second = library.WhenReady("Space_BGM");
 
-        await library.WhenReady("Space_BGM");
-
-        Assert.True(first.IsReady);
-        // The clip queued between them still waits behind more than fifty others.
-        Assert.False(library.Get("Pirate_BGM")!.IsReady);
+            // One clip at a time: the first asked for is made first, then the second, then the worker waits again.
+            permits.Release();
+            Assert.Same(first, await Soon(Task.WhenAny(first, second)));
+            Assert.False(second.IsCompleted);
+            permits.Release();
+            await Soon(second);
+            Assert.All(SoundLibrary.Names.Where(n => n is not ("forestbird" or "Space_BGM")),
+                name => Assert.False(library.Get(name)!.IsReady, $"{name} was made before the clips asked for."));
+        }
+        // The worker still holds on for a permit; with the queue dropped it finds nothing to do and stops.
+        permits.Release();
     }
 
     [Fact]
@@ -43,6 +57,9 @@ public sealed class SoundLibraryTests(RenderedSounds sounds)
         for (var i = 0; i < names.Length; i++)
             Assert.True(sounds[names[i]].Samples.AsSpan().SequenceEqual(again[i].Samples), $"{names[i]} came out differently.");
     }
+
+    // A worker that made the wrong clip leaves the awaited one waiting: fail instead of hanging.
+    private static Task<T> Soon<T>(Task<T> task) => task.WaitAsync(TimeSpan.FromSeconds(60));
 
     [Fact]
     public void Asking_to_wait_for_an_unknown_sound_says_which()

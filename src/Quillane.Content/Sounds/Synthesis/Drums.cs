@@ -15,6 +15,7 @@ internal static class Drums
             phase += hz / Track.SampleRate;
             buffer[i] = (float)(Wave.Sin(phase) * Envelope.Percussive(t, 0.003, 0.11));
         }
+        Envelope.FadeOut(buffer, 0.05);
         return buffer;
     }
 
@@ -39,7 +40,8 @@ internal static class Drums
     /// <summary>A hollow wooden knock tuned to G6.</summary>
     public static float[] Woodblock()
     {
-        var buffer = new float[Track.ToFrames(0.15)];
+        // Long enough for the body to ring down on its own, so a lone tick ends softly.
+        var buffer = new float[Track.ToFrames(Partials.TailFor(0.028, 60))];
         Partials.Ring(buffer, 0, 1568, 1, 0.028);
         Partials.Ring(buffer, 0, 1568 * 2.71, 0.25, 0.012);
         Partials.Ring(buffer, 0, 784, 0.2, 0.02);
@@ -58,6 +60,7 @@ internal static class Drums
             var x = highPass ? filter.High : filter.Band;
             buffer[i] = (float)(x * Envelope.Percussive(t, attack, decay));
         }
+        Envelope.FadeOut(buffer, length / 4);
         return buffer;
     }
 }

@@ -48,6 +48,14 @@ internal static class Envelope
         return s * s;
     }
 
+    /// <summary>Fades the last <paramref name="seconds"/> of a sound to nothing, for sounds cut to a fixed length.</summary>
+    public static void FadeOut(float[] buffer, double seconds)
+    {
+        var fade = Math.Min(buffer.Length, Track.ToFrames(seconds));
+        for (var i = 0; i < fade; i++)
+            buffer[buffer.Length - 1 - i] *= (float)Rise((double)i / fade);
+    }
+
     /// <summary>Exponential glide from a to b as x goes 0 → 1 (pitch glides sound even on this curve).</summary>
     public static double Glide(double a, double b, double x) => a * Math.Pow(b / a, Math.Clamp(x, 0, 1));
 }

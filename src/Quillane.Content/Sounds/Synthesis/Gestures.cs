@@ -88,6 +88,7 @@ internal static class Gestures
             phase += hz * (1 + 0.8 * Math.Exp(-t / 0.02)) / Track.SampleRate;
             buffer[i] = (float)(Wave.Sin(phase) * Envelope.Percussive(t, 0.002, 0.05));
         }
+        Envelope.FadeOut(buffer, 0.04);
         track.Add(buffer, at, gain);
     }
 

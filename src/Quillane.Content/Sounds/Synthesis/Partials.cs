@@ -9,31 +9,33 @@ internal static class Partials
     // 70 dB under a full-level note: far below anything it is mixed with.
     private const double Silence = 3e-4;
 
-    /// <summary>Adds amp·e^(-t/decay)·sin(2π·hz·t) to <paramref name="target"/> from frame <paramref name="start"/>.</summary>
+    private const double FadeSeconds = 0.008;
+
+    /// <summary>
+    /// Adds amp·e^(-t/decay)·sin(2π·hz·t) to <paramref name="target"/> from frame <paramref name="start"/>,
+    /// until it falls below silence or the target ends; either way it fades out over its last few milliseconds.
+    /// </summary>
     public static void Ring(float[] target, int start, double hz, double amp, double decay)
     {
-        if (hz <= 0 || hz >= Track.SampleRate * 0.45 || amp == 0)
+        if (hz <= 0 || hz >= Track.SampleRate * 0.45 || Math.Abs(amp) <= Silence)
             return;
+        start = Math.Max(0, start);
+        var audible = (long)Math.Ceiling(decay * Track.SampleRate * Math.Log(Math.Abs(amp) / Silence));
+        var end = (int)Math.Min(target.Length, start + audible);
+        // A sine stopped dead clicks across the spectrum, however quiet it has become.
+        var fade = Math.Min(Track.ToFrames(FadeSeconds), (end - start) / 2);
+        var fadeFrom = end - fade;
         var w = 2 * Math.PI * hz / Track.SampleRate;
         var r = Math.Exp(-1 / (decay * Track.SampleRate));
         var cr = r * Math.Cos(w);
         var ci = r * Math.Sin(w);
         double re = amp, im = 0;
-        var level = Math.Abs(amp);
-        var step = Math.Pow(r, 256);
-        for (var i = Math.Max(0, start); i < target.Length; i++)
+        for (var i = start; i < end; i++)
         {
-            target[i] += (float)im;
+            target[i] += i < fadeFrom ? (float)im : (float)(im * Envelope.Rise((double)(end - i) / fade));
             var nre = re * cr - im * ci;
             im = re * ci + im * cr;
             re = nre;
-            // Check the level every 256 samples; the exact moment of stopping is inaudible.
-            if ((i & 255) == 0)
-            {
-                level *= step;
-                if (level < Silence)
-                    break;
-            }
         }
     }
 
