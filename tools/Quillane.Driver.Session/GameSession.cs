@@ -17,6 +17,7 @@ public sealed class GameSession : IGameSession
     private readonly SimulatedClock _clock;
     private readonly List<string> _errors = [];
     private int _seenErrors;
+    private Quillane.Desktop.Rendering.OffscreenRenderer? _renderer;
     private bool _closed;
 
     public GameSession(SessionStart start)
@@ -167,6 +168,13 @@ public sealed class GameSession : IGameSession
             _errors.Add(all[_seenErrors].ToString());
     }
 
+    public void SaveShot(string path, int width, int height)
+    {
+        _renderer ??= new Quillane.Desktop.Rendering.OffscreenRenderer();
+        using (_world.Enter())
+            _renderer.SavePng(_world, width, height, path);
+    }
+
     public void Abandon()
     {
         _closed = true;
@@ -178,6 +186,7 @@ public sealed class GameSession : IGameSession
         if (_closed)
             return;
         _closed = true;
+        _renderer?.Dispose();
         _world.SetPaused(true);
         _world.Dispose();
     }

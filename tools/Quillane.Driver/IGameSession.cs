@@ -38,6 +38,9 @@ public interface IGameSession : IDisposable
     /// <summary>Exceptions the game reported, oldest first.</summary>
     string[] Errors { get; }
 
+    /// <summary>Draws the whole game picture (3D and UI) into a PNG, with no window.</summary>
+    void SaveShot(string path, int width, int height);
+
     /// <summary>Stops at once, writing nothing more, as a killed process would.</summary>
     void Abandon();
 

@@ -140,6 +140,12 @@ public sealed class Player : IDisposable
         return this;
     }
 
+    public Player SaveShot(string path, int width = 1080, int height = 1920)
+    {
+        _session.SaveShot(path, width, height);
+        return this;
+    }
+
     public string? Pref(string key) => _session.ReadPref(key);
 
     public int PrefInt(string key, int fallback = 0) => int.TryParse(_session.ReadPref(key), out var v) ? v : fallback;

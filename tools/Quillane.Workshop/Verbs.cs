@@ -7,6 +7,8 @@ public static class Verbs
     [
         new HelpVerb(),
         new SoundsVerb(),
+        new ShotsVerb(),
+        new ObjectsVerb(),
     ];
 
     public static IReadOnlyList<IVerb> List => All;

@@ -36,7 +36,17 @@ public static class SvgSprites
     public static Sprite FromText(string svgText, string name = "svg", SpriteBorder border = default)
     {
         using var svg = new SKSvg();
-        var picture = svg.FromSvg(svgText) ?? throw new FormatException($"'{name}' is not a readable SVG document.");
+        SkiaSharp.SKPicture? picture;
+        try
+        {
+            picture = svg.FromSvg(svgText);
+        }
+        catch (System.Xml.XmlException e)
+        {
+            throw new FormatException($"'{name}' is not a readable SVG document: {e.Message}", e);
+        }
+        if (picture is null)
+            throw new FormatException($"'{name}' is not a readable SVG document.");
         var cull = picture.CullRect;
         // The picture outlives the parser, so keep our own reference by re-recording it.
         using var recorder = new SkiaSharp.SKPictureRecorder();
@@ -54,8 +64,9 @@ public static class SvgSprites
             using var reader = new StreamReader(stream);
             return FromText(reader.ReadToEnd(), name);
         }
-        catch (Exception e) when (e is FileNotFoundException or FormatException or System.Xml.XmlException or InvalidOperationException)
+        catch (Exception e)
         {
+            // The SVG reader throws many kinds of exception on damaged files; none should stop the game.
             Log.Error($"Art '{name}' could not be loaded: {e.Message}");
             return Placeholder;
         }

@@ -17,7 +17,7 @@ public abstract class Component
     internal HookMask Hooks;
     internal int UpdateSlot = -1, FixedSlot = -1, LateSlot = -1;
 
-    public bool IsDestroyed => State.HasFlag(ComponentState.Destroyed);
+    public bool IsDestroyed => (State & ComponentState.Destroyed) != 0;
 
     /// <summary>Whether this component's own switch is on; see <see cref="IsActiveAndEnabled"/> for the effective state.</summary>
     public bool Enabled
@@ -38,7 +38,8 @@ public abstract class Component
         }
     }
 
-    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && State.HasFlag(ComponentState.OnEnabledCalled);
+    // Bit tests rather than HasFlag: these run for every node drawn or hit, and HasFlag boxes in unoptimised builds.
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && (State & ComponentState.OnEnabledCalled) != 0;
 
     public string Name => Node.Name;
 

@@ -90,6 +90,7 @@ public sealed class Node
 
         var world = keepWorldPose ? WorldMatrix : default;
         var oldParent = Parent;
+        var oldWorld = World;
         var wasActive = ActiveInHierarchy;
 
         if (oldParent is not null)
@@ -101,17 +102,12 @@ public sealed class Node
             Scene?.RemoveRoot(this);
 
         Parent = parent;
-        if (parent is not null)
-        {
-            parent._children.Add(this);
-            SetSceneRecursive(parent.Scene);
-        }
-        else
-        {
-            var scene = Scene ?? World?.Scenes.ActiveScene;
-            SetSceneRecursive(null);
+        // A node taken out from under a parent becomes a root of the scene it was in.
+        var scene = parent is not null ? parent.Scene : Scene ?? oldWorld?.Scenes.ActiveScene;
+        parent?._children.Add(this);
+        SetSceneRecursive(scene);
+        if (parent is null)
             scene?.AddRoot(this);
-        }
 
         if (keepWorldPose)
             SetWorldMatrix(world);
@@ -119,7 +115,7 @@ public sealed class Node
         Rect?.OnParentChanged();
         parent?.Rect?.OnChildrenChanged();
 
-        RefreshActive(wasActive);
+        RefreshActive(wasActive, oldWorld);
     }
 
     internal void SetSceneRecursive(Scene? scene)
@@ -141,15 +137,15 @@ public sealed class Node
         RefreshActive(was);
     }
 
-    private void RefreshActive(bool wasActive)
+    private void RefreshActive(bool wasActive, World? previousWorld = null)
     {
         var now = _activeSelf && (Parent?.ActiveInHierarchy ?? Scene is { IsLoaded: true }) && World is not null && !IsDestroyed;
         if (now == wasActive && now == ActiveInHierarchy)
             return;
         if (now)
             World!.Lifecycle.Activate(this);
-        else if (ActiveInHierarchy)
-            World!.Lifecycle.Deactivate(this);
+        else if (ActiveInHierarchy && (World ?? previousWorld) is { } world)
+            world.Lifecycle.Deactivate(this);
         else
             ActiveInHierarchy = false;
     }

@@ -15,7 +15,8 @@ public sealed class EventSystem
 
     private readonly World _world;
     private readonly PointerEventData _data = new();
-    private Component? _downHandler, _clickHandler, _dragHandler;
+    private Component? _downHandler, _dragHandler;
+    private Node? _downNode, _clickNode;
     private Graphic? _hover;
     private Vector2 _last;
     private bool _eligibleForClick;
@@ -63,7 +64,8 @@ public sealed class EventSystem
             _data.Dragging = false;
             PressOnUi = hit is not null;
             _downHandler = hit is null ? null : Send<IPointerDownHandler>(hit.Node, h => h.OnPointerDown(_data), stopAtFirst: true, allowNonInteractable: true);
-            _clickHandler = hit is null ? null : Find<IPointerClickHandler>(hit.Node);
+            _downNode = _downHandler?.Node;
+            _clickNode = hit is null ? null : Find<IPointerClickHandler>(hit.Node)?.Node;
             _dragHandler = hit is null ? null : Find<IDragHandler>(hit.Node);
             _eligibleForClick = true;
         }
@@ -81,15 +83,21 @@ public sealed class EventSystem
 
         if (input.Released)
         {
-            if (_downHandler is IPointerUpHandler up && _downHandler.Alive())
-                _world.Guard(() => up.OnPointerUp(_data), _downHandler, "pointer up");
-            if (_eligibleForClick && _clickHandler is IPointerClickHandler click && Usable(_clickHandler) &&
-                hit is not null && Find<IPointerClickHandler>(hit.Node) == _clickHandler)
-                _world.Guard(() => click.OnPointerClick(_data), _clickHandler, "click");
+            // Every handler on the node that took the press hears its release and its click, as
+            // press-feedback components sit beside the button they decorate.
+            if (_downNode is not null)
+                foreach (var c in _downNode.Components)
+                    if (c is IPointerUpHandler up && c.Alive())
+                        _world.Guard(() => up.OnPointerUp(_data), c, "pointer up");
+            if (_eligibleForClick && _clickNode is not null && hit is not null && Find<IPointerClickHandler>(hit.Node)?.Node == _clickNode)
+                foreach (var c in _clickNode.Components)
+                    if (c is IPointerClickHandler click && Usable(c))
+                        _world.Guard(() => click.OnPointerClick(_data), c, "click");
             if (_data.Dragging && _dragHandler is IEndDragHandler end && _dragHandler.Alive())
                 _world.Guard(() => end.OnEndDrag(_data), _dragHandler, "end drag");
             _data.Dragging = false;
-            _downHandler = _clickHandler = _dragHandler = null;
+            _downHandler = _dragHandler = null;
+            _downNode = _clickNode = null;
             PressOnUi = false;
         }
 
@@ -111,16 +119,24 @@ public sealed class EventSystem
         return null;
     }
 
+    /// <summary>
+    /// Calls the handlers on the nearest node (from <paramref name="node"/> up) that has any; all of that
+    /// node's handlers hear it. Returns the first of them.
+    /// </summary>
     private Component? Send<T>(Node node, Action<T> call, bool stopAtFirst, bool allowNonInteractable = false) where T : class
     {
+        Component? first = null;
         for (var n = node; n is not null; n = n.Parent)
+        {
             foreach (var c in n.Components)
                 if (c is T handler && c.IsActiveAndEnabled && (allowNonInteractable || c is not IInteractable { IsInteractable: false }))
                 {
                     _world.Guard(() => call(handler), c, typeof(T).Name);
-                    if (stopAtFirst)
-                        return c;
+                    first ??= c;
                 }
-        return null;
+            if (stopAtFirst && first is not null)
+                return first;
+        }
+        return first;
     }
 }

@@ -25,10 +25,11 @@ public static class UiRaster
         using var scope = world.Enter();
         canvas.Save();
         canvas.ClipRect(viewport);
-        foreach (var c in world.Stage.Canvases)
+        var canvases = world.Stage.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
         {
             canvas.SetMatrix(matrix);
-            world.Stage.Draw(c, canvas);
+            world.Stage.Draw(canvases[i], canvas);
         }
         canvas.Restore();
     }

@@ -158,6 +158,26 @@ public class LifecycleTests
         Assert.True(System.Numerics.Vector3.Distance(System.Numerics.Vector3.UnitZ, System.Numerics.Vector3.TransformNormal(System.Numerics.Vector3.UnitZ, child.WorldMatrix)) < 1e-4f);
     }
 
+    [Fact]
+    public void An_active_child_taken_out_to_the_scene_root_stays_active_in_its_scene()
+    {
+        var (world, log) = NewWorld();
+        var parent = new Node("p");
+        var child = new Node("c").With<Recorder>(r => { r.Log = log; r.Id = "c"; });
+        parent.Add(child);
+        world.Scenes.ActiveScene.Add(parent);
+
+        child.SetParent(null);
+        Assert.Same(world, child.World);
+        Assert.True(child.ActiveInHierarchy);
+        Assert.Contains(child, world.Scenes.ActiveScene.Roots);
+
+        world.Scenes.ActiveScene.Add(child);
+        parent.Add(child);
+        Assert.True(child.ActiveInHierarchy);
+        Assert.DoesNotContain(child, world.Scenes.ActiveScene.Roots);
+    }
+
     private static IEnumerator<object?> Forever()
     {
         while (true)

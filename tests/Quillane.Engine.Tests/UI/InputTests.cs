@@ -88,6 +88,33 @@ public sealed class InputTests
         Assert.Equal(3, counter.Clicks);
     }
 
+    /// <summary>A press-feedback component of the kind that sits beside a button.</summary>
+    private sealed class Feedback : Component, IPointerDownHandler, IPointerUpHandler
+    {
+        public List<string> Heard { get; } = [];
+
+        public void OnPointerDown(PointerEventData e) => Heard.Add("down");
+
+        public void OnPointerUp(PointerEventData e) => Heard.Add("up");
+    }
+
+    [Fact]
+    public void Components_beside_a_button_hear_its_press_and_release()
+    {
+        using var ui = new UiWorld();
+        var counter = new Counter();
+        var node = ui.Add(Panel("Button", new(100, 100), new(300, 150)));
+        var button = counter.Wire(node);
+        var feedback = node.AddComponent<Feedback>();
+        ui.Tap(ui.Centre(node));
+        Assert.Equal(["down", "up"], feedback.Heard);
+        Assert.Equal((1, 1), (counter.Downs, counter.Clicks));
+        button.Interactable = false;
+        ui.Tap(ui.Centre(node));
+        Assert.Equal(["down", "up", "down", "up"], feedback.Heard);
+        Assert.Equal(1, counter.DisabledDowns);
+    }
+
     [Fact]
     public void A_held_button_shrinks_and_eases_back()
     {
@@ -197,6 +224,7 @@ public sealed class InputTests
 
         ui.Type("<b>ab");
         Assert.Equal("<b>ab", label.GetComponent<Label>()!.VisibleText); // tags shown as typed
+        ui.Shot("text-field");
         ui.Key(Key.Home);
         ui.Key(Key.Delete);
         ui.Key(Key.End);

@@ -100,10 +100,20 @@ public sealed class LabelTests
     {
         using var ui = new UiWorld();
         var label = Make(ui, "ABC", new(600, 200), l => l.FontSize = 80);
+        foreach (var g in label.Glyphs)
+        {
+            // Capitals stand on the baseline, about seven tenths of the size tall, inside their advance.
+            Assert.Equal(g.Origin.Y, g.Bounds.Y, 1f);
+            Assert.InRange(g.Bounds.Height, 50, 62);
+            Assert.InRange(g.BaselineMiddle.X, g.Origin.X + g.Advance * 0.3f, g.Origin.X + g.Advance * 0.7f);
+        }
         using var straight = ui.Render();
         label.SetGlyphPose(1, new GlyphPose(new Vector2(0, 60), 0));
         using var lifted = ui.Render();
         Assert.False(straight.Bytes.SequenceEqual(lifted.Bytes));
+        _ = label.PreferredWidth; // a layout group measuring the label leaves the pose alone
+        ui.World.Stage.RebuildNow(ui.Root);
+        Assert.Equal(60, label.GetGlyphPose(1).Offset.Y);
         label.Text = "ABD";
         Assert.Equal(GlyphPose.Identity, label.GetGlyphPose(1));
         Assert.True(label.Glyphs.All(g => g.Origin.Y == label.Glyphs[0].Origin.Y)); // one baseline

@@ -16,7 +16,11 @@ public sealed class Label : Graphic, ILayoutElement
     private readonly List<(SKTextBlob Blob, Color? Color)> _runs = [];
     private readonly List<GlyphInfo> _info = [];
     private GlyphPose[] _poses = [];
-    private bool _posed;
+    private bool _posed, _shapedSinceInfo;
+    private float _fontsScale = float.NaN;
+    private int _shapeSerial;
+    private float _fitScale = 1f;
+    private (Vector2, bool, float, float, float, int) _fitFor;
     private SKPaint? _fill, _stroke, _shadow;
     private float _shadowBlurFor = -1;
 
@@ -65,7 +69,7 @@ public sealed class Label : Graphic, ILayoutElement
 
     public int LineCount { get { EnsureLayout(); return _layout.Lines.Count; } }
 
-    /// <summary>The laid-out glyphs, in text order, in local units (y up, from the pivot).</summary>
+    /// <summary>The laid-out glyphs, in text order, in local units (y up, from the pivot), with their ink boxes.</summary>
     public IReadOnlyList<GlyphInfo> Glyphs { get { EnsureLayout(); return _info; } }
 
     /// <summary>The box around the laid-out lines, in local units.</summary>
@@ -164,6 +168,9 @@ public sealed class Label : Graphic, ILayoutElement
             return;
         _layout.Shape(_text, _rich, FontLibrary.Get(_font), _fontSize);
         _shapeDirty = false;
+        _shapedSinceInfo = true;
+        _shapeSerial++;
+        _fontsScale = float.NaN; // the faces may differ
         _brokenFor = default;
     }
 
@@ -175,7 +182,16 @@ public sealed class Label : Graphic, ILayoutElement
         var wrap = _wrap && size.X > 0;
         var scale = 1f;
         if (_autoSize)
-            scale = FitScale(size, wrap);
+        {
+            // The search breaks lines a dozen times, so it runs only when something it depends on changed.
+            var key = (size, wrap, _minSize, _maxSize, _lineSpacing, _shapeSerial);
+            if (_fitFor != key)
+            {
+                _fitScale = FitScale(size, wrap);
+                _fitFor = key;
+            }
+            scale = _fitScale;
+        }
         if (_brokenFor != (size.X, wrap, scale, _lineSpacing))
         {
             _layout.Break(size.X, wrap, scale, _lineSpacing);
@@ -188,7 +204,7 @@ public sealed class Label : Graphic, ILayoutElement
         _placedFor = size;
         _placedAlign = _alignment;
         _placeDirty = false;
-        RebuildInfo(size);
+        RebuildInfo();
     }
 
     private float FitScale(Vector2 size, bool wrap)
@@ -219,29 +235,57 @@ public sealed class Label : Graphic, ILayoutElement
         return lo / _fontSize;
     }
 
-    private void RebuildInfo(Vector2 size)
+    private void RebuildInfo()
     {
-        _ = size;
         var r = Node?.Rect?.LocalRect ?? default;
         var glyphs = _layout.Glyphs;
-        _info.Clear();
+        // A layout pass that lands every glyph where it was (a group asking for sizes, say) keeps the poses.
+        var same = _info.Count == glyphs.Count && !_shapedSinceInfo && _fontsScale == _layout.Scale;
+        if (_fontsScale != _layout.Scale || _fonts.Count != _layout.Fonts.Count)
+        {
+            foreach (var f in _fonts)
+                f.Dispose();
+            _fonts.Clear();
+            foreach (var key in _layout.Fonts)
+                _fonts.Add(TextShaper.CreateFont(key, _layout.Scale));
+            _fontsScale = _layout.Scale;
+        }
+        Span<ushort> id = stackalloc ushort[1];
+        Span<float> width = stackalloc float[1];
+        Span<SKRect> ink = stackalloc SKRect[1];
         for (var i = 0; i < glyphs.Count; i++)
         {
             var g = glyphs[i];
-            var line = _layout.Lines[_layout.LineOf(i)];
-            _info.Add(new GlyphInfo(g.Char, _layout.LineOf(i), new Vector2(r.X + _layout.X[i], r.Top - _layout.Y[i]),
-                g.Advance * _layout.Scale, line.Ascent, line.Descent, !g.Space && !g.Newline));
+            var lineIndex = _layout.LineOf(i);
+            var line = _layout.Lines[lineIndex];
+            var origin = new Vector2(r.X + _layout.X[i], r.Top - _layout.Y[i]);
+            var bounds = default(RectF);
+            if (!g.Space && !g.Newline)
+            {
+                id[0] = g.Id;
+                _fonts[g.Font].GetGlyphWidths(id, width, ink, null);
+                // Skia's box is y down from the pen; ours is y up from the local origin.
+                bounds = new RectF(origin.X + ink[0].Left, origin.Y - ink[0].Bottom, ink[0].Width, ink[0].Height);
+            }
+            var info = new GlyphInfo(g.Char, lineIndex, origin, g.Advance * _layout.Scale, line.Ascent, line.Descent, !g.Space && !g.Newline, bounds);
+            if (i < _info.Count)
+            {
+                same &= _info[i] == info;
+                _info[i] = info;
+            }
+            else
+                _info.Add(info);
         }
+        if (_info.Count > glyphs.Count)
+            _info.RemoveRange(glyphs.Count, _info.Count - glyphs.Count);
+        _shapedSinceInfo = false;
+        if (same)
+            return;
         if (_poses.Length != glyphs.Count)
             _poses = new GlyphPose[glyphs.Count];
         Array.Fill(_poses, GlyphPose.Identity);
         _posed = false;
         _blobsDirty = true;
-        foreach (var f in _fonts)
-            f.Dispose();
-        _fonts.Clear();
-        foreach (var key in _layout.Fonts)
-            _fonts.Add(TextShaper.CreateFont(key, _layout.Scale));
     }
 
     private void BuildBlobs()
@@ -303,7 +347,7 @@ public sealed class Label : Graphic, ILayoutElement
         {
             var gi = start + k;
             var pose = _poses[gi];
-            var mid = glyphs[gi].Advance * _layout.Scale / 2;
+            var mid = _info[gi].BaselineMiddle.X - _info[gi].Origin.X;
             // Local poses turn anticlockwise with y up; the canvas runs y down.
             var a = -pose.Rotation * MathF.PI / 180f;
             var sc = pose.Scale * MathF.Cos(a);

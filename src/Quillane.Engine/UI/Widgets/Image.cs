@@ -75,7 +75,9 @@ public sealed class Image : Graphic, ILayoutElement
             return;
         }
         var shine = Shine is { } sh ? sh.Position(World.Time.UnscaledTime) : null;
-        var paint = _paint.Get(color, Greyed);
+        SKPaint? paint = _paint.Get(color, Greyed);
+        if (_paint.IsPlain)
+            paint = null; // a picture drawn with a paint costs an offscreen layer
         var layered = shine is not null || (sprite.Picture is not null && !_paint.IsPlain && Type == ImageType.Sliced);
         if (layered)
         {

@@ -47,6 +47,9 @@ public abstract class Selectable : Component, IInteractable
 
     protected internal override void OnEnabled() => ApplyLook();
 
+    // Again once the whole tree is built, for graphics added after the control.
+    protected internal override void OnStart() => ApplyLook();
+
     /// <summary>Greys or restores the graphics now; call after adding graphics to a disabled control.</summary>
     public void ApplyLook()
     {

@@ -121,5 +121,9 @@ public sealed class Slider : Selectable, IPointerDownHandler, IPointerUpHandler,
             Follow(World.Pointer.Position);
     }
 
-    protected internal override void OnStart() => UpdateVisuals();
+    protected internal override void OnStart()
+    {
+        base.OnStart();
+        UpdateVisuals();
+    }
 }

@@ -74,6 +74,7 @@ public sealed class TextField : Selectable, IPointerClickHandler
 
     protected internal override void OnStart()
     {
+        base.OnStart();
         if (TextLabel is { } label)
         {
             label.RichText = false;

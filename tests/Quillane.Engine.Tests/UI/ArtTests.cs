@@ -1,0 +1,19 @@
+using Quillane.Content.Art;
+
+namespace Quillane.Engine.Tests.UI;
+
+public sealed class ArtTests
+{
+    [Fact]
+    public void Svg_art_keeps_its_size_and_damaged_or_missing_art_never_throws()
+    {
+        var sprite = SvgSprites.FromText("<svg xmlns='http://www.w3.org/2000/svg' width='90' height='40'><rect width='90' height='40'/></svg>");
+        Assert.Equal(new System.Numerics.Vector2(90, 40), sprite.Size);
+        Assert.NotNull(sprite.Picture);
+
+        Assert.Throws<FormatException>(() => SvgSprites.FromText("<svg unclosed"));
+        var missing = SvgSprites.Get("no/such/art");
+        Assert.Equal("missing", missing.Name);
+        Assert.Same(missing, SvgSprites.Get("no/such/art"));
+    }
+}

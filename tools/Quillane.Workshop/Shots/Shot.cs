@@ -1,0 +1,13 @@
+using Quillane.Driver;
+
+namespace Quillane.Workshop.Shots;
+
+/// <summary>
+/// A named screen state and how to reach it in the real game from a fresh profile. Each area of the
+/// game lists its shots in a file of its own beside this one.
+/// </summary>
+public sealed record Shot(string Name, string About, Action<Player> Reach)
+{
+    /// <summary>The game to start; the real one unless a gallery stands in.</summary>
+    public string Game { get; init; } = Player.DefaultGame;
+}

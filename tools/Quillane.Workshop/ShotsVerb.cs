@@ -1,0 +1,75 @@
+using Quillane.Driver;
+using Quillane.Workshop.Shots;
+using SkiaSharp;
+
+namespace Quillane.Workshop;
+
+/// <summary>Plays the real game to each named screen state and photographs it, then lays the pictures out on contact sheets.</summary>
+internal sealed class ShotsVerb : IVerb
+{
+    public const int Width = 540, Height = 960;
+
+    public string Name => "shots";
+    public string Usage => "DIR [NAME...]";
+    public string Summary => "writes a PNG of each named screen state, and contact sheets";
+
+    public int Run(string[] args)
+    {
+        if (args.Length == 0)
+            throw new UsageException("Give the folder to write into.");
+        var dir = Directory.CreateDirectory(args[0]).FullName;
+        var wanted = args.Length > 1 ? args[1..].Select(n => ShotList.Find(n) ?? throw new UsageException($"No shot is called '{n}'. Known: {string.Join(", ", ShotList.All.Select(s => s.Name))}")).ToList() : [.. ShotList.All];
+        var written = new List<(Shot Shot, string Path)>();
+        var failures = 0;
+        foreach (var shot in wanted)
+        {
+            var path = Path.Combine(dir, shot.Name + ".png");
+            try
+            {
+                using var player = Player.Start(game: shot.Game);
+                shot.Reach(player);
+                player.SaveShot(path, Width, Height);
+                written.Add((shot, path));
+                Console.WriteLine($"{shot.Name}: {path}");
+            }
+            catch (Exception e) when (e is PlayerException or InvalidOperationException or IOException)
+            {
+                failures++;
+                Console.Error.WriteLine($"{shot.Name}: FAILED: {e.Message}");
+            }
+        }
+        if (written.Count > 0)
+            WriteContactSheets(dir, written);
+        Console.WriteLine($"{written.Count} shots, {failures} failed");
+        return failures == 0 ? 0 : 1;
+    }
+
+    /// <summary>Sheets of up to twelve shots each, four across, each captioned with its name.</summary>
+    private static void WriteContactSheets(string dir, List<(Shot Shot, string Path)> shots)
+    {
+        const int across = 4, perSheet = 12, thumbW = 270, thumbH = 480, caption = 34, pad = 16;
+        using var font = new SKFont(SKTypeface.Default, 22);
+        using var ink = new SKPaint { Color = new SKColor(0x7A, 0x44, 0x20), IsAntialias = true };
+        for (var sheet = 0; sheet * perSheet < shots.Count; sheet++)
+        {
+            var page = shots.Skip(sheet * perSheet).Take(perSheet).ToList();
+            var rows = (page.Count + across - 1) / across;
+            var info = new SKImageInfo(across * (thumbW + pad) + pad, rows * (thumbH + caption + pad) + pad);
+            using var surface = SKSurface.Create(info);
+            var canvas = surface.Canvas;
+            canvas.Clear(new SKColor(0xFF, 0xFB, 0xEF));
+            for (var i = 0; i < page.Count; i++)
+            {
+                var x = pad + i % across * (thumbW + pad);
+                var y = pad + i / across * (thumbH + caption + pad);
+                using var image = SKImage.FromEncodedData(page[i].Path);
+                if (image is not null)
+                    canvas.DrawImage(image, new SKRect(x, y, x + thumbW, y + thumbH), new SKSamplingOptions(SKCubicResampler.Mitchell));
+                canvas.DrawText(page[i].Shot.Name, x, y + thumbH + caption - 8, SKTextAlign.Left, font, ink);
+            }
+            using var png = surface.Snapshot().Encode(SKEncodedImageFormat.Png, 100);
+            using var file = File.Create(Path.Combine(dir, $"contact-{sheet + 1}.png"));
+            png.SaveTo(file);
+        }
+    }
+}
