@@ -1,3 +1,4 @@
+using Quillane.App;
 using System.Numerics;
 using Quillane.Engine.UI;
 using Quillane.Engine;
@@ -6,12 +7,14 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Levels;
 
+using Quillane.Foundation;
+
 namespace Quillane.Gameplay;
 
 /// <summary>One goal card: its face with icon and number, its back, the tick and its own animations.</summary>
 public sealed class GoalCard : Component
 {
-    public LevelSlab? fullImage;
+    public Slab? fullImage;
     public Label? quantity;
     public Image? iconImage;
     public Node? tick;
@@ -40,11 +43,11 @@ public sealed class GoalCard : Component
         {
             var tone = difficulty switch
             {
-                LevelDifficulty.Super => LevelSlab.Violet,
-                LevelDifficulty.Hard => LevelSlab.Red,
-                _ => LevelSlab.Blue,
+                LevelDifficulty.Super => Tone.Violet,
+                LevelDifficulty.Hard => Tone.Red,
+                _ => Tone.Blue,
             };
-            fullImage.Tone(tone);
+            fullImage.Tone = tone;
         }
         quantity?.Node.SetActive(false);
         iconImage?.Node.SetActive(false);
@@ -52,7 +55,8 @@ public sealed class GoalCard : Component
 
     public void ShowFront()
     {
-        fullImage?.Tone(LevelSlab.Cream);
+        if (fullImage is not null)
+            fullImage.Tone = Tone.Cream;
         quantity?.Node.SetActive(true);
         iconImage?.Node.SetActive(true);
     }
@@ -89,7 +93,7 @@ public sealed class GoalCard : Component
                 .Append(quantity.Node.ScaleTo(1.2f, 0.1f))
                 .Append(quantity.Node.ScaleTo(1f, 0.1f));
         LevelEffects.PlayAt(GameplayScene.Effects.ChooseCard, Node.Position, 4f);
-        LevelSound.PlaySoundDiamond();
+        AudioSystem.PlaySoundDiamond();
     }
 
     public void ShowTick(float duration, bool isShow)
@@ -143,7 +147,7 @@ public sealed class GoalCard : Component
 
     public void DoFlip(Action? callBack, bool needShowFont, float backFlipTime)
     {
-        LevelSound.PlaySoundSwoosh();
+        AudioSystem.PlaySoundSwoosh();
         isFlipping = true;
         flipSequence?.Kill();
         var half = new Vector3(0, Node.LocalRotation.Y > 0 ? 90 : -90, 0);

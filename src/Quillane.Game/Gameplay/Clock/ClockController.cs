@@ -21,7 +21,7 @@ public sealed class ClockController : Component
     private static readonly Color WarningRed = new(1, 0, 0, 1);
 
     public Label? timeText;
-    public LevelSlab? clockBox;
+    public Slab? clockBox;
     public Graphic? clockIcon;
     public Graphic? freezeBG;
     private Tween? _warningSequence;
@@ -73,7 +73,11 @@ public sealed class ClockController : Component
             timeText.Text = Format(remainTime);
     }
 
-    private void ShowNormal() => clockBox?.Tone(LevelSlab.Night);
+    private void ShowNormal()
+    {
+        if (clockBox is not null)
+            clockBox.Tone = Tone.Night;
+    }
 
     public void _Update(float deltaTime)
     {
@@ -98,7 +102,7 @@ public sealed class ClockController : Component
             StartWarningEffect();
         }
         if (text != shown && remainTime > 0 && remainTime < TickTime)
-            LevelSound.Play("Clock", 0.7f);
+            AudioSystem.playEffect("Clock", 0.7f);
         if (remainTime == 0)
         {
             _isWarning = false;
@@ -124,7 +128,8 @@ public sealed class ClockController : Component
     {
         if (_isWarning)
             StopWarningEffect();
-        clockBox?.Tone(LevelSlab.Blue);
+        if (clockBox is not null)
+            clockBox.Tone = Tone.Blue;
         if (timeText is not null)
             timeText.Color = FreezeText;
         isFreeze = true;

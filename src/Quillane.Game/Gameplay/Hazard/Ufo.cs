@@ -73,7 +73,7 @@ public sealed class Ufo : Component, ISpawnJunkCallbackReceiver
 
     public void StartAnimation()
     {
-        LevelSound.Play("UFO_In", 0.3f);
+        AudioSystem.playEffect("UFO_In", 0.3f);
         realBody!.MoveTo(_spawnPos, FlyInTime).Ease(Ease.OutCubic).OnComplete(WarmUp);
         realBody!.PunchRotation(new Vector3(0, 0, 12), FlyInTime, 2, 0.5f);
     }
@@ -82,7 +82,7 @@ public sealed class Ufo : Component, ISpawnJunkCallbackReceiver
 
     private IEnumerator WarmUpTask()
     {
-        LevelSound.Play("UFO_Light", 0.4f);
+        AudioSystem.playEffect("UFO_Light", 0.4f);
         yield return Wait.Seconds(0.1f);
         ShowLightPillar();
         yield return Wait.Seconds(0.4f);
@@ -104,7 +104,7 @@ public sealed class Ufo : Component, ISpawnJunkCallbackReceiver
     {
         HideLightPillar();
         yield return Wait.Seconds(0.7f);
-        LevelSound.Play("UFO_Out", 0.4f);
+        AudioSystem.playEffect("UFO_Out", 0.4f);
         yield return Wait.Seconds(0.1f);
         MoveToEnd();
     }

@@ -1,3 +1,4 @@
+using Quillane.App;
 using System.Collections;
 using System.Numerics;
 using Quillane.Engine;
@@ -13,7 +14,7 @@ public sealed class WarningSign : Component, IReactOnState
 {
     private const float StopTime = 1.5f;
 
-    public LevelSlab? sign;
+    public Slab? sign;
     private int _min;
     private Tween? _flicker;
     private Coroutine? _countdown;
@@ -25,7 +26,7 @@ public sealed class WarningSign : Component, IReactOnState
     {
         var node = Node.Ui("WarningSign");
         node.Rect!.Place(new Vector2(0, 1), new Vector2(150, 150), Vector2.Zero, new Vector2(0, 1));
-        var sign = node.AddComponent<LevelSlab>().Tone(LevelSlab.Red).With(s => { s.Radius = 75; s.RaycastTarget = false; });
+        var sign = node.AddComponent<Slab>().With(s => { s.Tone = Tone.Red; s.Radius = 75; s.RaycastTarget = false; });
         var mark = Node.Ui("Mark");
         node.Add(mark);
         mark.Rect!.Fill();

@@ -110,7 +110,7 @@ public sealed partial class GameManager
     {
         OnChangeGameState(GamePlayState.Pause);
         DisableTouch = true;
-        LevelSound.Play("ClockEnd", 0.7f);
+        AudioSystem.playEffect("ClockEnd", 0.7f);
     }
 
     public void IncreaseTime(float time, bool isClearBox)
@@ -217,7 +217,7 @@ public sealed partial class GameManager
     {
         if (!target.Node.Alive())
             return;
-        LevelSound.PlaySoundClearJunk();
+        AudioSystem.PlaySoundClearJunk();
         var effect = EffectClearJunk ?? GameplayScene.Effects.ClearJunk;
         var at = target.Node.Position;
         target.Node.ScaleTo(0f, 0.2f).Unscaled().OnComplete(() => LevelEffects.PlayAt(effect, at, 2f));

@@ -139,7 +139,7 @@ public sealed partial class GameManager
         IsSpawning = false;
         if (currentLevel > _gameElementMinAppearLevel)
             CacheJunkObject();
-        Tween.Delay(0.75f, () => LevelSound.Play("Spawn Efx", 0.7f));
+        Tween.Delay(0.75f, () => AudioSystem.playEffect("Spawn Efx", 0.7f));
     }
 
     private void SpawnTriple(ObjectTemplate kind, List<DragableObject> into)
@@ -364,7 +364,7 @@ public sealed partial class GameManager
     private void ScheduleDropSound(float delay)
     {
         var name = World.Random.Next(2) == 0 ? "Spawn Efx mini" : "Spawn Efx mini 2";
-        Tween.Delay(delay, () => LevelSound.Play(name, 1));
+        Tween.Delay(delay, () => AudioSystem.playEffect(name, 1));
     }
 
     public List<Vector2> GetPositionsInsideCircle(int n, Vector2 center, float radius)

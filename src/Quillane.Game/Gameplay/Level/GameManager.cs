@@ -107,13 +107,10 @@ public sealed partial class GameManager : SingletonMono<GameManager>, IGameLogic
     /// <summary>The scene's controller, or null while none is in a loaded scene.</summary>
     public static GameManager? Current => IsInstanceValid() || SceneSearch.FindActive<GameManager>() is not null ? I : null;
 
-    /// <summary>Opens a level popup; the screen framework sets it. Without one the request is only logged.</summary>
+    /// <summary>Stands in for the popup manager when set: a host without the level popups decides what a popup request means.</summary>
     public Action<PopupID>? PopupOpener { get; set; }
 
-    /// <summary>How many popups are open; the screen framework sets it.</summary>
-    public Func<int>? PopupCount { get; set; }
-
-    public bool PopupOpen => (PopupCount?.Invoke() ?? 0) > 0;
+    public bool PopupOpen => (PopupManager.instance?.PopupCount ?? 0) > 0;
 
     public int CurrentLevel { get => currentLevel; set => currentLevel = value; }
     public int CurrentDisplayLevel => currentDisplayLevel;
@@ -182,7 +179,10 @@ public sealed partial class GameManager : SingletonMono<GameManager>, IGameLogic
     public void OpenPopup(PopupID id)
     {
         Log.Info("popup " + id);
-        PopupOpener?.Invoke(id);
+        if (PopupOpener is not null)
+            PopupOpener(id);
+        else
+            PopupManager.instance?.LoadPopup(id);
     }
 
     public void RemoveDragableObject(DragableObject dragable)

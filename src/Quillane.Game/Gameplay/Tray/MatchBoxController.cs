@@ -53,7 +53,7 @@ public sealed class MatchBoxController : Component, IReactOnState
     {
         if (objectHolderItems.Contains(dragable) || CheckFull())
         {
-            LevelSound.Play("Game Eject Object", 0.35f);
+            AudioSystem.playEffect("Game Eject Object", 0.35f);
             return false;
         }
         dragable.TriggerOnSelectedEvent();
@@ -69,7 +69,7 @@ public sealed class MatchBoxController : Component, IReactOnState
     {
         objectHolderItems.Add(dragable);
         if (!isNewHint)
-            LevelSound.PlaySoundTapTile();
+            AudioSystem.PlaySoundTapTile();
         OrganizeHolder();
         dragable.IsInBox = true;
         if (dragable.IsMiniBooster)
@@ -95,7 +95,7 @@ public sealed class MatchBoxController : Component, IReactOnState
             if (CheckFull())
             {
                 Log.Info("tray full: " + string.Join(",", objectHolderItems.Select(o => o.Node.Name)));
-                LevelSound.Play("ClockEnd", 0.7f);
+                AudioSystem.playEffect("ClockEnd", 0.7f);
                 isFail = true;
                 Game?.OnFullBox();
                 return;
@@ -135,7 +135,7 @@ public sealed class MatchBoxController : Component, IReactOnState
         {
             objectHolderItems.Remove(dragable);
             LevelEffects.PlayAt(GameplayScene.Effects.Match, node.Position, 4f);
-            LevelSound.PlaySoundMatch3();
+            AudioSystem.PlaySoundMatch3();
             VibrateManager.I.Haptic(HapticTypes.MediumImpact);
             dragable.GetTwinkleStars()?.Stop();
             Game?.RemoveDragableObject(dragable);
@@ -221,7 +221,7 @@ public sealed class MatchBoxController : Component, IReactOnState
             Tween.Delay(0.2f, () =>
             {
                 LevelEffects.PlayAt(GameplayScene.Effects.Match, at, 4f);
-                LevelSound.PlaySoundMatch3();
+                AudioSystem.PlaySoundMatch3();
                 VibrateManager.I.Haptic(HapticTypes.MediumImpact);
             });
         });

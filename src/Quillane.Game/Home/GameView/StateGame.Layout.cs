@@ -85,7 +85,7 @@ public sealed partial class StateGame
     private static RectTransform LevelPill(StateGame view, RectTransform bar)
     {
         var pill = Panel(bar.Node, "LevelPill", new Vector2(0, 0.5f), new Vector2(270, 96), new Vector2(30, 0), new Vector2(0, 0.5f));
-        pill.Node.AddComponent<LevelSlab>().Tone(LevelSlab.Violet).With(s => { s.Radius = 48; s.Lip = 8; s.RaycastTarget = false; });
+        pill.Node.AddComponent<Slab>().With(s => { s.Tone = Tone.Violet; s.Radius = 48; s.Lip = 8; s.RaycastTarget = false; });
         view.TextLevel = Text(pill.Node, "TextLevel", "Level 1", 44, Color.Hex("#4A2399"));
         view.TextLevel.Node.Rect!.OffsetMin = new Vector2(0, 8);
         return pill;
@@ -95,7 +95,7 @@ public sealed partial class StateGame
     {
         var holder = Panel(bar.Node, "TimeProgress", new Vector2(0.5f), new Vector2(330, 100), new Vector2(10, 0));
         var well = Panel(holder.Node, "ClockWell", new Vector2(0.5f), new Vector2(260, 78), new Vector2(35, 0));
-        var box = well.Node.AddComponent<LevelSlab>().Tone(LevelSlab.Night).With(s => { s.Well = true; s.Radius = 39; s.RaycastTarget = false; });
+        var box = well.Node.AddComponent<Slab>().With(s => { s.Tone = Tone.Night; s.Sunken = true; s.Radius = 39; s.RaycastTarget = false; });
         var text = Text(well.Node, "TimeText", "00:00", 50, Color.Hex("#1B1C4E"));
         text.Node.Rect!.OffsetMin = new Vector2(50, 0);
         var icon = Picture(holder.Node, "ClockIcon", HudIcon.Picture.Clock, 112);
@@ -105,7 +105,7 @@ public sealed partial class StateGame
         var frost = Node.Ui("FreezeBG");
         well.Node.Add(frost);
         frost.Rect!.Fill();
-        view.freezeBG = frost.AddComponent<LevelSlab>().Tone(LevelSlab.Blue).With(s => { s.Well = true; s.Radius = 39; s.RaycastTarget = false; s.Color = Color.White.WithAlpha(0.45f); });
+        view.freezeBG = frost.AddComponent<Slab>().With(s => { s.Tone = Tone.Blue; s.Sunken = true; s.Radius = 39; s.RaycastTarget = false; s.Color = Color.White.WithAlpha(0.45f); });
         frost.SetActive(false);
         view.Clock = holder.Node.AddComponent<ClockController>().With(c =>
         {
@@ -120,7 +120,7 @@ public sealed partial class StateGame
     private static Button PauseButtonAt(StateGame view, RectTransform bar)
     {
         var pause = Panel(bar.Node, "PauseButton", new Vector2(1, 0.5f), new Vector2(110, 110), new Vector2(-30, 4), new Vector2(1, 0.5f));
-        pause.Node.AddComponent<LevelSlab>().Tone(LevelSlab.Blue).With(s => { s.Radius = 30; s.Lip = 10; });
+        pause.Node.AddComponent<Slab>().With(s => { s.Tone = Tone.Blue; s.Radius = 30; s.Lip = 10; });
         var glyph = Node.Ui("PauseGlyph");
         pause.Node.Add(glyph);
         glyph.Rect!.Fill();
@@ -166,7 +166,7 @@ public sealed partial class StateGame
         var body = Node.Ui("Body");
         node.Add(body);
         body.Rect!.Fill();
-        card.fullImage = body.AddComponent<LevelSlab>().Tone(LevelSlab.Cream).With(s => { s.Radius = 24; s.Lip = 12; s.RaycastTarget = false; });
+        card.fullImage = body.AddComponent<Slab>().With(s => { s.Tone = Tone.Cream; s.Radius = 24; s.Lip = 12; s.RaycastTarget = false; });
         var icon = Node.Ui("Icon");
         node.Add(icon);
         icon.Rect!.Place(new Vector2(0.5f, 1), new Vector2(104, 104), new Vector2(0, -20), new Vector2(0.5f, 1));
@@ -204,37 +204,28 @@ public sealed partial class StateGame
 
     private static MatchBoxController TrayAt(Node root, float bottom)
     {
+        // The nearly-full warning is a red glow just behind the tray, so its rim shows around it.
+        var warning = Panel(root, "WarningBox", new Vector2(0.5f, 0), new Vector2(1064, 208), new Vector2(0, bottom - 12), new Vector2(0.5f, 0));
+        var frame = warning.Node.AddComponent<Slab>().With(s =>
+        {
+            s.Tone = Tone.Red;
+            s.Radius = 52;
+            s.Lip = 0;
+            s.Gloss = false;
+            s.RaycastTarget = false;
+            s.Color = Color.White.WithAlpha(0);
+        });
+        warning.Node.SetActive(false);
         var tray = Panel(root, "MatchBox", new Vector2(0.5f, 0), new Vector2(1040, 184), new Vector2(0, bottom), new Vector2(0.5f, 0));
-        tray.Node.AddComponent<LevelSlab>().Tone(LevelSlab.Night).With(s => { s.Radius = 40; s.Lip = 12; s.Gloss = false; s.RaycastTarget = false; });
+        tray.Node.AddComponent<Slab>().With(s => { s.Tone = Tone.Night; s.Radius = 40; s.Lip = 12; s.Gloss = false; s.RaycastTarget = false; });
         const float pitch = 140;
         var anchors = new Node[MatchBoxController.SlotCount];
         for (var i = 0; i < anchors.Length; i++)
         {
             var well = Panel(tray.Node, "Slot" + i, new Vector2(0.5f), new Vector2(128, 136), new Vector2((i - 3) * pitch, 6));
-            well.Node.AddComponent<LevelSlab>().With(s =>
-            {
-                s.Well = true;
-                s.Top = Color.Hex("#2A2F6E");
-                s.Bottom = Color.Hex("#20245A");
-                s.Rim = Color.Hex("#15163F");
-                s.Radius = 24;
-                s.RaycastTarget = false;
-            });
+            well.Node.AddComponent<Slab>().With(s => { s.Tone = Tone.Night; s.Sunken = true; s.Radius = 24; s.RaycastTarget = false; });
             anchors[i] = well.Node;
         }
-        var warning = Node.Ui("WarningBox");
-        tray.Node.Add(warning);
-        warning.Rect!.Fill(-8);
-        var frame = warning.AddComponent<LevelSlab>().With(s =>
-        {
-            s.Well = true;
-            s.Top = s.Bottom = Color.Clear;
-            s.Rim = Color.Hex("#FF3B3B");
-            s.Radius = 46;
-            s.RaycastTarget = false;
-            s.Color = Color.White.WithAlpha(0);
-        });
-        warning.SetActive(false);
         var notice = Panel(root, "Notice", new Vector2(0.5f, 0), new Vector2(1000, 60), new Vector2(0, bottom + 200), new Vector2(0.5f, 0));
         var noticeText = Text(notice.Node, "NoticeText", "", 36, Color.Hex("#1B1C4E"));
         return tray.Node.AddComponent<MatchBoxController>().With(m =>
@@ -252,7 +243,7 @@ public sealed partial class StateGame
         var overlay = Node.Ui("TapToContinue");
         root.Add(overlay);
         overlay.Rect!.Fill();
-        overlay.AddComponent<LevelSlab>().With(s => { s.Top = s.Bottom = s.Rim = Color.Black.WithAlpha(0.35f); s.Radius = 0; s.Lip = 0; s.Gloss = false; });
+        overlay.AddComponent<Image>().Color = Color.Black.WithAlpha(0.35f);
         overlay.AddComponent<Button>().With(b => b.PressScale = 1).Clicked += view.OnTapToContinue;
         overlay.SetActive(false);
         return overlay;
@@ -263,7 +254,7 @@ public sealed partial class StateGame
         var cover = Node.Ui("BlackScreenCover");
         root.Add(cover);
         cover.Rect!.Fill();
-        var slab = cover.AddComponent<LevelSlab>().With(s => { s.Top = s.Bottom = s.Rim = Color.Black; s.Radius = 0; s.Lip = 0; s.Gloss = false; s.RaycastTarget = false; });
+        var slab = cover.AddComponent<Image>().With(i => { i.Color = Color.Black; i.RaycastTarget = false; });
         cover.SetActive(false);
         return slab;
     }

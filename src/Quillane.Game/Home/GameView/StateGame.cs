@@ -221,7 +221,7 @@ public sealed partial class StateGame : GameView<ViewID>
 
     private void TimeArrives(float seconds)
     {
-        LevelSound.Play("Game Efx Time", 0.7f);
+        AudioSystem.playEffect("Game Efx Time", 0.7f);
         GameManager.Current?.ClockController?.AddTime(seconds);
         clock?.Node.PunchScale(new Vector3(0.2f), 0.3f, 10, 1);
         preboosterTimeImage?.Node.SetActive(false);
