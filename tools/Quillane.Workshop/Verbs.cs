@@ -9,6 +9,7 @@ public static class Verbs
         new SoundsVerb(),
         new ShotsVerb(),
         new ObjectsVerb(),
+        new PlayVerb(),
     ];
 
     public static IReadOnlyList<IVerb> List => All;

@@ -68,10 +68,11 @@ public static class GameplayScene
         parent.Add(floor);
 
         // The bottom wall stays untagged: an object the undo booster throws out of the tray must pass it.
-        var top = Wall(parent, "TopBoundary", "Wall", new Vector3(30, WallHeight, WallThickness));
-        var bottom = Wall(parent, "BotBoundary", "", new Vector3(30, WallHeight, WallThickness));
-        var left = Wall(parent, "LeftBoundary", "Wall", new Vector3(WallThickness, WallHeight, 60));
-        var right = Wall(parent, "RightBoundary", "Wall", new Vector3(WallThickness, WallHeight, 60));
+        // Out of the way until the first level start places them, so that the limit rays meet only the floor.
+        var top = Wall(parent, "TopBoundary", "Wall", new Vector3(30, WallHeight, WallThickness), new Vector3(0, 0, 100));
+        var bottom = Wall(parent, "BotBoundary", "", new Vector3(30, WallHeight, WallThickness), new Vector3(0, 0, -100));
+        var left = Wall(parent, "LeftBoundary", "Wall", new Vector3(WallThickness, WallHeight, 60), new Vector3(-100, 0, 0));
+        var right = Wall(parent, "RightBoundary", "Wall", new Vector3(WallThickness, WallHeight, 60), new Vector3(100, 0, 0));
 
         var view = StateGame.Create(camera);
         parent.Add(view.Node);
@@ -115,9 +116,9 @@ public static class GameplayScene
         return manager;
     }
 
-    private static Node Wall(Node parent, string name, string tag, Vector3 size)
+    private static Node Wall(Node parent, string name, string tag, Vector3 size, Vector3 position)
     {
-        var wall = new Node(name) { Tag = tag, Layer = WallLayer, LocalScale = size };
+        var wall = new Node(name) { Tag = tag, Layer = WallLayer, LocalScale = size, LocalPosition = position };
         var body = wall.AddComponent<RigidBody>();
         body.IsStatic = true;
         body.Shape = ColliderShape.Box(1);

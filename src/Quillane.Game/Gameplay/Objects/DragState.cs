@@ -31,7 +31,7 @@ public abstract class DragState(DragableObject dragObj) : IReactOnState
             .Insert(0, dragObj.Node.ScaleTo(dragObj.OriginScale * 1.25f, 0.2f))
             .Insert(0, dragObj.EnableHighlight());
         if (dragObj.TypeObject == Content.Models.ObjectType.Tile)
-            dragObj.Node.RotateTo(new Vector3(0, dragObj.Node.EulerAngles.Y, 0), 0.2f);
+            dragObj.TurnUpright(0, 0, 0.2f);
     }
 
     public virtual void OnPointerUp()
@@ -114,11 +114,10 @@ public abstract class DragState(DragableObject dragObj) : IReactOnState
 
     protected void TurnUpright(float after)
     {
-        var node = dragObj.Node;
         Tween.Delay(after, () =>
         {
-            if (node.ActiveInHierarchy && !dragObj.IsInBox)
-                node.RotateTo(new Vector3(0, node.EulerAngles.Y, 0), 0.8f).Delay(0.1f);
+            if (dragObj.Node.ActiveInHierarchy && !dragObj.IsInBox)
+                dragObj.TurnUpright(0, 0, 0.8f, 0.1f);
         });
     }
 

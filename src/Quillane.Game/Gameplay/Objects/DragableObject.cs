@@ -1,6 +1,8 @@
 using System.Numerics;
 using Quillane.Content.Models;
+using System.Collections;
 using Quillane.Engine;
+using Quillane.Engine.Coroutines;
 using Quillane.Engine.Mathematics;
 using Quillane.Engine.Physics;
 using Quillane.Engine.Rendering;
@@ -46,6 +48,7 @@ public sealed class DragableObject : Component, IReactOnState, ICollisionEnterHa
     public bool isWeeklyObject;
     private Vector3 _initRotation;
     private TwinkleStars? _twinkleStars;
+    private Coroutine? _turn;
 
     public event Action? OnSelected;
     public event Action? OnMatched;
@@ -133,16 +136,54 @@ public sealed class DragableObject : Component, IReactOnState, ICollisionEnterHa
         Node.SetActive(false);
         if (type != ObjectType.Object3D_WC)
         {
-            var target = type == ObjectType.Tile ? (Func<Vector3>)(() => new Vector3(0, Node.EulerAngles.Y, 0))
-                : () => new Vector3(_initRotation.X, Node.EulerAngles.Y, _initRotation.Z);
+            var tilt = type == ObjectType.Tile ? Vector3.Zero : _initRotation;
             Tween.Delay(0.8f, () =>
             {
                 if (Node.ActiveInHierarchy && !isInBox)
-                    Node.RotateTo(target(), 0.8f).Delay(0.1f).WithTarget(Node);
+                    TurnUpright(tilt.X, tilt.Z, 0.8f, 0.1f);
             });
         }
         if (meshRenderer is not null)
             meshRenderer.CastShadows = true;
+    }
+
+    /// <summary>
+    /// Turns the object to (x, its current yaw, z) over <paramref name="duration"/>. On the board the
+    /// body is steered there, so the turn pushes and is pushed like any motion instead of teleporting
+    /// the object through its neighbours; a frozen or paused body turns with its node.
+    /// </summary>
+    public void TurnUpright(float x, float z, float duration, float delay = 0)
+    {
+        _turn?.Stop();
+        _turn = Node.ActiveInHierarchy ? StartCoroutine(Turning(x, z, duration, delay)) : null;
+    }
+
+    private IEnumerator Turning(float x, float z, float duration, float delay)
+    {
+        if (delay > 0)
+            yield return Wait.Seconds(delay);
+        var goal = MathX.Euler(new Vector3(x, Node.EulerAngles.Y, z));
+        if (rig is null || rig.IsKinematic || rig.Freeze != FreezeAxes.None || isInBox)
+        {
+            Node.RotateTo(new Vector3(x, Node.EulerAngles.Y, z), duration);
+            yield break;
+        }
+        for (var t = 0f; t < duration; t += Engine.Timing.GameTime.FixedStep)
+        {
+            yield return Wait.FixedStep;
+            if (isInBox || rig.IsKinematic || rig.Freeze != FreezeAxes.None)
+                yield break;
+            var error = goal * Quaternion.Inverse(Node.Rotation);
+            if (error.W < 0)
+                error = Quaternion.Negate(error);
+            var sin = new Vector3(error.X, error.Y, error.Z);
+            var length = sin.Length();
+            if (length < 1e-4f)
+                continue;
+            var angle = 2 * MathF.Atan2(length, error.W);
+            rig.WakeUp();
+            rig.AngularVelocity = sin / length * angle / MathF.Max(duration - t, 0.1f);
+        }
     }
 
     public void Enable()
