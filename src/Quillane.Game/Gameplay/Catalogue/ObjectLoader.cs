@@ -78,12 +78,37 @@ public sealed class ObjectLoader : SingletonMono<ObjectLoader>
                 yield return ObjectGroup.Of(s);
     }
 
-    private static void Load(Catalogue c)
+    /// <summary>Loads the given kinds in place of the packs, in their order; a level can then be generated from a small, known catalogue.</summary>
+    public static void LoadCatalogue(IEnumerable<ObjectKind> kinds, IEnumerable<ObjectKind> miniBoosters)
+    {
+        var c = new Catalogue();
+        Load(c, kinds, miniBoosters);
+        Replace(state.Value, c);
+    }
+
+    private static void Replace(Catalogue into, Catalogue from)
+    {
+        into.names.Clear();
+        into.container.Clear();
+        into.miniBooster.Clear();
+        into.icons.Clear();
+        foreach (var (k, v) in from.names)
+            into.names[k] = v;
+        foreach (var (k, v) in from.container)
+            into.container[k] = v;
+        foreach (var (k, v) in from.miniBooster)
+            into.miniBooster[k] = v;
+        into.loaded = true;
+    }
+
+    private static void Load(Catalogue c) => Load(c, LoadAllPack(), ObjectCatalogue.MiniBoosters);
+
+    private static void Load(Catalogue c, IEnumerable<ObjectKind> kinds, IEnumerable<ObjectKind> miniBoosters)
     {
         c.loaded = true;
         foreach (var key in Keys())
             c.container[key] = [];
-        foreach (var kind in LoadAllPack())
+        foreach (var kind in kinds)
         {
             var template = new ObjectTemplate(kind);
             if (!c.names.TryAdd(kind.Name, template))
@@ -97,7 +122,7 @@ public sealed class ObjectLoader : SingletonMono<ObjectLoader>
                 AddOnce(c, ObjectGroup.Of(color), template);
             AddOnce(c, ObjectGroup.Of(kind.Shape), template);
         }
-        foreach (var kind in ObjectCatalogue.MiniBoosters)
+        foreach (var kind in miniBoosters)
             c.miniBooster.TryAdd(kind.Name, new ObjectTemplate(kind));
         Log.Info("Count of icons " + c.names.Count);
     }
