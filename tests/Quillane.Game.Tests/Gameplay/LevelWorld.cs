@@ -67,5 +67,19 @@ public sealed class LevelWorld : IDisposable
         Wait(settle);
     }
 
+    /// <summary>Picks a reachable board object that satisfies <paramref name="wanted"/>; false when none is in reach.</summary>
+    public bool PickWhere(Func<DragableObject, bool> wanted, double settle = 0.1)
+    {
+        var target = Manager.DragableObjects.FirstOrDefault(o => !o.IsInBox && o.Node.ActiveInHierarchy && Reachable(o) && wanted(o));
+        if (target is null)
+            return false;
+        Pick(target, settle);
+        return true;
+    }
+
+    /// <summary>A level table of one row for level 1: every later level then falls to the default row.</summary>
+    public static void OnlyFirstRow(World world) =>
+        world.Prefs.SetString("LocalLevelConfig", Quillane.Game.Tests.Levels.LevelTableTests.Table("1,,Tutorial,,[Apple;Duck;Donut],3,1;1;1,,1,1,60,1,0,0"));
+
     public void Dispose() => Game.Dispose();
 }

@@ -51,7 +51,8 @@ public sealed class MatchBoxController : Component, IReactOnState
 
     public bool AddObjectToHolder(DragableObject dragable, bool isHint, bool isNewHint)
     {
-        if (objectHolderItems.Contains(dragable) || CheckFull())
+        // Seven entries fill the slots even while a mini booster passes through; an eighth is refused.
+        if (objectHolderItems.Contains(dragable) || CheckFull() || objectHolderItems.Count >= SlotCount)
         {
             AudioSystem.playEffect("Game Eject Object", 0.35f);
             return false;
