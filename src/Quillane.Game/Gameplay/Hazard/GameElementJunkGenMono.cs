@@ -22,6 +22,9 @@ public sealed class GameElementJunkGenMono : Component
     private Ufo? _ufo;
     private int _warningCountDown;
 
+    /// <summary>The saucer flies this high over the board: between the heap and the board camera.</summary>
+    private const float FlightHeight = 12f;
+
     private int Id => GetHashCode();
 
     public void Setup(GameElementJunkGen gameElementJunkGen, IGameLogicController gameLogicController, NodeTemplate? animateObject, int warningCountDown)
@@ -65,7 +68,7 @@ public sealed class GameElementJunkGenMono : Component
             return;
         saucer.Rotation = MathX.Euler(-50, 180, 0);
         _ufo = saucer.GetComponent<Ufo>() ?? saucer.GetComponentInChildren<Ufo>();
-        _ufo?.Setup(new Vector3(left - 1, 40, 1), new Vector3((left + right) / 2, 40, 6.5f), new Vector3(right + 1, 40, 5),
+        _ufo?.Setup(new Vector3(left - 1, FlightHeight, 1), new Vector3((left + right) / 2, FlightHeight, 6.5f), new Vector3(right + 1, FlightHeight, 5),
             _gameElementJunkGen?.PairCount ?? 1, _gameLogicController, this);
     }
 

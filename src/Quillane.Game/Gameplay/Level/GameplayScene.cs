@@ -38,6 +38,17 @@ public static class GameplayScene
 
     public static LevelEffectTemplates Effects => effects.Value;
 
+    private static readonly Lazy<Camera> layoutCamera = new(() =>
+    {
+        var node = new Node("BoardCamera").With<Camera>();
+        node.LocalRotation = MathX.Euler(CameraTilt, 0, 0);
+        node.LocalPosition = CameraTarget - node.Forward * CameraDistance;
+        return node.GetComponent<Camera>()!;
+    });
+
+    /// <summary>Where a board point shows on the stage under the board camera, for tools that press on known places.</summary>
+    public static Vector2 StageOf(Vector3 world) => layoutCamera.Value.WorldToStage(world);
+
     public static GameManager Build(Node parent)
     {
         var world = World.Current;
