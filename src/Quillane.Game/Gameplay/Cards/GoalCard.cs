@@ -1,13 +1,12 @@
-using Quillane.App;
 using System.Numerics;
-using Quillane.Engine.UI;
+using Quillane.App;
 using Quillane.Engine;
 using Quillane.Engine.Mathematics;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
-using Quillane.Levels;
-
+using Quillane.Engine.UI;
 using Quillane.Foundation;
+using Quillane.Levels;
 
 namespace Quillane.Gameplay;
 

@@ -1,6 +1,6 @@
-using Quillane.App;
 using System.Collections;
 using System.Numerics;
+using Quillane.App;
 using Quillane.Engine;
 using Quillane.Engine.Coroutines;
 using Quillane.Engine.Scenes;

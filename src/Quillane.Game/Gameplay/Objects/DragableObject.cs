@@ -1,6 +1,6 @@
+using System.Collections;
 using System.Numerics;
 using Quillane.Content.Models;
-using System.Collections;
 using Quillane.Engine;
 using Quillane.Engine.Coroutines;
 using Quillane.Engine.Mathematics;
