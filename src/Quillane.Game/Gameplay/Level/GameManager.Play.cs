@@ -154,6 +154,8 @@ public sealed partial class GameManager
         hasUnfinishedLevel = false;
         IsComplete = true;
         SaveLoadManager.ClearSaveGame();
+        // Lowered by the win popup when it opens.
+        ScreenShield.EnableShield(null);
         matchBoxController?.ClearHolder();
         dataAvailable = false;
         OnClear();

@@ -161,6 +161,7 @@ public sealed partial class GameManager
     {
         matchBoxController?.ClearHolder();
         OnChangeGameState(GamePlayState.Null);
+        ViewManager.instance?.ChangeToHomeView();
         OnGameToHome();
     }
 

@@ -3,6 +3,7 @@ using Quillane.App;
 using Quillane.Engine;
 using Quillane.Engine.Coroutines;
 using Quillane.Engine.Scenes;
+using Quillane.Engine.Tweens;
 using Quillane.Levels;
 
 namespace Quillane.Gameplay;
@@ -64,8 +65,8 @@ public sealed class LevelRunner : Component
                 End(new LevelResult(game.CurrentLevel, false, id, World.Time.Time - _startedAt), Retry());
                 break;
             case PopupID.Pause:
-                // No pause popup here: the press pauses nothing.
-                game.OnResume();
+                // No pause popup here: the level goes on once the press has paused it.
+                Tween.Delay(0, game.OnResume);
                 break;
         }
     }

@@ -169,7 +169,7 @@ public sealed partial class StateGame
         card.fullImage = body.AddComponent<Slab>().With(s => { s.Tone = Tone.Cream; s.Radius = 24; s.Lip = 12; s.RaycastTarget = false; });
         var icon = Node.Ui("Icon");
         node.Add(icon);
-        icon.Rect!.Place(new Vector2(0.5f, 1), new Vector2(104, 104), new Vector2(0, -20), new Vector2(0.5f, 1));
+        icon.Rect!.Place(new Vector2(0.5f, 1), new Vector2(86, 86), new Vector2(0, -22), new Vector2(0.5f, 1));
         card.iconImage = icon.AddComponent<Image>().With(i => { i.PreserveAspect = true; i.RaycastTarget = false; });
         var number = Node.Ui("Quantity");
         node.Add(number);
