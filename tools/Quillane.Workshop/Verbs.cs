@@ -9,6 +9,7 @@ public static class Verbs
         new SoundsVerb(),
         new ShotsVerb(),
         new ObjectsVerb(),
+        new BenchVerb(),
         new PlayVerb(),
     ];
 

@@ -178,6 +178,23 @@ public class LifecycleTests
         Assert.DoesNotContain(child, world.Scenes.ActiveScene.Roots);
     }
 
+    [Fact]
+    public void A_template_copy_made_asynchronously_arrives_on_a_later_tick_under_its_parent()
+    {
+        var (world, log) = NewWorld();
+        var root = new Node("root");
+        world.Scenes.ActiveScene.Add(root);
+        var template = new NodeTemplate("Popup", () => new Node("x").With<Recorder>(r => { r.Log = log; r.Id = "p"; }));
+        Node? made = null;
+        template.InstantiateAsync(world, root, n => made = n);
+        Assert.Null(made);
+        world.Tick();
+        Assert.NotNull(made);
+        Assert.Equal("Popup", made!.Name);
+        Assert.Same(root, made.Parent);
+        Assert.Contains("p.created", log);
+    }
+
     private static IEnumerator<object?> Forever()
     {
         while (true)

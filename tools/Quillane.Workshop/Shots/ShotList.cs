@@ -5,6 +5,7 @@ public static class ShotList
 {
     public static IReadOnlyList<Shot> All { get; } =
     [
+        .. KitShots.All,
         new("demo", "the renderer's sample heap", p => p.Wait(3)) { Game = "Quillane.Desktop.Demo.DemoGame, Quillane" },
         .. AppShots.All,
         .. LevelShots.All,
