@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quillane.App;
 using Quillane.Content.Fonts;
 using Quillane.Content.Models.Kit;
 using Quillane.Engine;
@@ -7,8 +6,8 @@ using Quillane.Engine.Particles;
 using Quillane.Engine.Physics;
 using Quillane.Engine.Rendering;
 using Quillane.Engine.Scenes;
-using Quillane.Engine.UI;
 using Quillane.Gameplay;
+using Quillane.Kit;
 
 namespace Quillane.Workshop.Shots;
 
@@ -91,23 +90,11 @@ public sealed class BoardEffectsGallery : IGame
 
         private static void Combo(StateGame view)
         {
-            var bar = Node.Ui("ComboBar");
+            var bar = Kit.Kit.Bar(0, "X1", Tone.Gold, 250, 56, "ComboBar").CentredAt(new Vector2(0, 1), new Vector2(165, -175));
             view.Node.Add(bar);
-            bar.Rect!.Place(new Vector2(0, 1), new Vector2(250, 56), new Vector2(40, -150), new Vector2(0, 1));
-            var well = ShellUi.Slab(bar, Tone.Night, radius: 28, sunken: true);
-            well.RaycastTarget = false;
-            var fill = Node.Ui("Fill");
-            bar.Add(fill);
-            fill.Rect!.Fill(8);
-            var image = fill.AddComponent<Image>();
-            image.Type = ImageType.Filled;
-            image.FillMethod = FillMethod.Horizontal;
-            image.FillAmount = 0;
-            image.Color = Tones.Of(Tone.Gold).Top;
-            var text = ShellUi.Heading(ShellUi.Fill(bar, "ComboText"), "X1", 40, Tones.Of(Tone.Night).Rim);
             var combo = bar.AddComponent<ComboBar>();
-            combo.ComboBackground = image;
-            combo.ComboText = text;
+            combo.ComboBackground = bar.GetComponent<Well>();
+            combo.ComboText = bar.LabelOf("Value");
             combo.IncreaseCombo();
             combo.IncreaseCombo();
             combo.IncreaseCombo();

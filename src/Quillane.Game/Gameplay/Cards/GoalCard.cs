@@ -6,6 +6,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
+using Quillane.Kit;
 using Quillane.Levels;
 
 namespace Quillane.Gameplay;

@@ -1,4 +1,5 @@
 using Quillane.Content.Models;
+using Quillane.Engine.Scenes;
 using Quillane.Foundation;
 
 namespace Quillane.Gameplay;

@@ -5,6 +5,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
+using Quillane.Kit;
 
 namespace Quillane.Gameplay;
 
@@ -19,9 +20,10 @@ public sealed class ClockController : Component
     private const float FreezeDuration = 10f;
     private static readonly Color FreezeText = Color.Hex("#07ACFF");
     private static readonly Color WarningRed = new(1, 0, 0, 1);
+    private static readonly Color FreezeIcon = Color.Hex("#9FE2FF");
 
     public Label? timeText;
-    public Slab? clockBox;
+    public Well? clockBox;
     public Graphic? clockIcon;
     public Graphic? freezeBG;
     private Tween? _warningSequence;
@@ -75,8 +77,8 @@ public sealed class ClockController : Component
 
     private void ShowNormal()
     {
-        if (clockBox is not null)
-            clockBox.Tone = Tone.Night;
+        if (clockIcon is not null)
+            clockIcon.Color = Color.White;
     }
 
     public void _Update(float deltaTime)
@@ -128,8 +130,8 @@ public sealed class ClockController : Component
     {
         if (_isWarning)
             StopWarningEffect();
-        if (clockBox is not null)
-            clockBox.Tone = Tone.Blue;
+        if (clockIcon is not null)
+            clockIcon.Color = FreezeIcon;
         if (timeText is not null)
             timeText.Color = FreezeText;
         isFreeze = true;

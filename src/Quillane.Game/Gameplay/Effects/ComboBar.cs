@@ -11,7 +11,7 @@ public sealed class ComboBar : Component
     private const string DelayId = "ComboBarDelay";
     private static readonly float[] Durations = [8.0f, 7.0f, 6.0f, 5.5f, 5.0f, 4.5f, 4.0f, 3.5f, 3.0f];
 
-    public Image? ComboBackground;
+    public Kit.Well? ComboBackground;
     public Label? ComboText;
     private int comboIndex = 1;
 
@@ -26,7 +26,7 @@ public sealed class ComboBar : Component
     }
 
     private Tween Fill(float to, float duration) =>
-        Tween.To(() => ComboBackground?.FillAmount ?? 0, v => { if (ComboBackground is not null) ComboBackground.FillAmount = v; }, to, duration);
+        Tween.To(() => ComboBackground?.Fill ?? 0, v => { if (ComboBackground is not null) ComboBackground.Fill = v; }, to, duration);
 
     public void IncreaseCombo()
     {
@@ -47,7 +47,7 @@ public sealed class ComboBar : Component
     {
         Tween.Kill(BarId);
         if (ComboBackground is not null)
-            ComboBackground.FillAmount = 0;
+            ComboBackground.Fill = 0;
         comboIndex = 1;
         ShowIndex(1);
     }

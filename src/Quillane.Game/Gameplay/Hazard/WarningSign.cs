@@ -6,6 +6,7 @@ using Quillane.Engine.Coroutines;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Foundation;
+using Quillane.Kit;
 
 namespace Quillane.Gameplay;
 
@@ -26,22 +27,10 @@ public sealed class WarningSign : Component, IReactOnState
     {
         var node = Node.Ui("WarningSign");
         node.Rect!.Place(new Vector2(0, 1), new Vector2(150, 150), Vector2.Zero, new Vector2(0, 1));
-        var sign = node.AddComponent<Slab>().With(s => { s.Tone = Tone.Red; s.Radius = 75; s.RaycastTarget = false; });
-        var mark = Node.Ui("Mark");
-        node.Add(mark);
-        mark.Rect!.Fill();
-        mark.AddComponent<Engine.UI.Label>().With(l =>
-        {
-            l.Text = "!";
-            l.Font = Content.Fonts.GameFonts.Heading;
-            l.FontSize = 96;
-            l.Color = Color.White;
-            l.OutlineWidth = 8;
-            l.OutlineColor = Color.Hex("#9C1630");
-            l.Alignment = Engine.UI.Alignment.MiddleCenter;
-            l.RaycastTarget = false;
-        });
-        node.AddComponent<WarningSign>().sign = sign;
+        var disc = Kit.Kit.Slab(Tone.Red, 150, 150, 75, "Sign").CentredAt(new Vector2(0.5f));
+        disc.Add(Kit.Kit.Heading("!", 96, Tone.Red, 0, "Mark").CentredAt(new Vector2(0.5f), new Vector2(0, 6)));
+        node.Add(disc);
+        node.AddComponent<WarningSign>().sign = disc.GetComponent<Slab>();
         return node;
     });
 

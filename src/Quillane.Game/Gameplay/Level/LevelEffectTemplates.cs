@@ -1,3 +1,4 @@
+using Quillane.Engine.Scenes;
 using Quillane.Foundation;
 
 namespace Quillane.Gameplay;

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Quillane.App;
-using Quillane.Content.Fonts;
 using Quillane.Engine;
 using Quillane.Engine.Rendering;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
+using Quillane.Kit;
+using static Quillane.Kit.Kit;
 
 namespace Quillane.Gameplay;
 
@@ -28,7 +29,8 @@ public sealed partial class StateGame
         var view = root.AddComponent<StateGame>();
         view.CanvasRect = root.Rect;
 
-        var topBar = Panel(root, "TopBar", new Vector2(0.5f, 1), new Vector2(1080, 150), new Vector2(0, 0));
+        var topBar = Node.Ui("TopBar").Sized(1080, 150).CentredAt(new Vector2(0.5f, 1), new Vector2(0, -75));
+        root.Add(topBar);
         view.TransformTextLevel = LevelPill(view, topBar);
         view.TransformTimeProgress = ClockBar(view, topBar);
         view.PauseButton = PauseButtonAt(view, topBar);
@@ -38,224 +40,166 @@ public sealed partial class StateGame
         view.BotBoundary = Mark(root, "uiBotBoundary", 461, 10);
 
         view.Tray = TrayAt(root, 345);
-        view.boosterPlacement = Panel(root, "BoosterPlacement", new Vector2(0.5f, 0), new Vector2(1000, 180), new Vector2(0, BannerHeight + 10), new Vector2(0.5f, 0));
+        var boosters = Node.Ui("BoosterPlacement").Sized(1000, 180).CentredAt(new Vector2(0.5f, 0), new Vector2(0, BannerHeight + 100));
+        root.Add(boosters);
+        view.boosterPlacement = boosters.Rect;
 
-        view.preboosterTimeImage = Picture(root, "PreboosterTime", HudIcon.Picture.Clock, 110);
-        view.preboosterTimeImage.Node.SetActive(false);
-        view.magicPos = Panel(root, "MagicPos", new Vector2(0.5f, 0.5f), new Vector2(10, 10), new Vector2(-260, 420));
+        var flying = Picture("icons/clock", 110, "PreboosterTime").CentredAt(new Vector2(0.5f));
+        root.Add(flying);
+        flying.SetActive(false);
+        view.preboosterTimeImage = flying.Rect;
+        var magic = Node.Ui("MagicPos").Sized(10, 10).CentredAt(new Vector2(0.5f), new Vector2(-260, 420));
+        root.Add(magic);
+        view.magicPos = magic.Rect;
 
         view.tapToContinue = TapToContinue(view, root);
         view.BlackScreenCover = Cover(root);
         return view;
     }
 
-    private static RectTransform Panel(Node parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Vector2? pivot = null)
+    private static RectTransform LevelPill(StateGame view, Node bar)
     {
-        var node = Node.Ui(name);
-        parent.Add(node);
-        return node.Rect!.Place(anchor, size, position, pivot ?? anchor);
+        var pill = Slab(Tone.Violet, 270, 96, 48, "LevelPill").CentredAt(new Vector2(0, 0.5f), new Vector2(165, 0));
+        var text = Heading("Level 1", 44, Tone.Violet, 240, "TextLevel").CentredAt(new Vector2(0.5f), new Vector2(0, 4));
+        view.TextLevel = text.GetComponent<Label>();
+        pill.Add(text);
+        bar.Add(pill);
+        return pill.Rect!;
     }
 
-    private static Label Text(Node parent, string name, string text, float size, Color outline)
+    private static RectTransform ClockBar(StateGame view, Node bar)
     {
-        var node = Node.Ui(name);
-        parent.Add(node);
-        node.Rect!.Fill();
-        return node.AddComponent<Label>().With(l =>
-        {
-            l.Text = text;
-            l.Font = GameFonts.Heading;
-            l.FontSize = size;
-            l.Color = Color.White;
-            l.OutlineWidth = 7;
-            l.OutlineColor = outline;
-            l.Alignment = Alignment.MiddleCenter;
-            l.RaycastTarget = false;
-        });
-    }
-
-    private static RectTransform Picture(Node parent, string name, HudIcon.Picture kind, float size)
-    {
-        var node = Node.Ui(name);
-        parent.Add(node);
-        node.AddComponent<HudIcon>().With(i => { i.Kind = kind; i.RaycastTarget = false; });
-        return node.Rect!.Place(new Vector2(0.5f), new Vector2(size), Vector2.Zero);
-    }
-
-    private static RectTransform LevelPill(StateGame view, RectTransform bar)
-    {
-        var pill = Panel(bar.Node, "LevelPill", new Vector2(0, 0.5f), new Vector2(270, 96), new Vector2(30, 0), new Vector2(0, 0.5f));
-        pill.Node.AddComponent<Slab>().With(s => { s.Tone = Tone.Violet; s.Radius = 48; s.Lip = 8; s.RaycastTarget = false; });
-        view.TextLevel = Text(pill.Node, "TextLevel", "Level 1", 44, Color.Hex("#4A2399"));
-        view.TextLevel.Node.Rect!.OffsetMin = new Vector2(0, 8);
-        return pill;
-    }
-
-    private static RectTransform ClockBar(StateGame view, RectTransform bar)
-    {
-        var holder = Panel(bar.Node, "TimeProgress", new Vector2(0.5f), new Vector2(330, 100), new Vector2(10, 0));
-        var well = Panel(holder.Node, "ClockWell", new Vector2(0.5f), new Vector2(260, 78), new Vector2(35, 0));
-        var box = well.Node.AddComponent<Slab>().With(s => { s.Tone = Tone.Night; s.Sunken = true; s.Radius = 39; s.RaycastTarget = false; });
-        var text = Text(well.Node, "TimeText", "00:00", 50, Color.Hex("#1B1C4E"));
-        text.Node.Rect!.OffsetMin = new Vector2(50, 0);
-        var icon = Picture(holder.Node, "ClockIcon", HudIcon.Picture.Clock, 112);
-        icon.AnchorMin = icon.AnchorMax = new Vector2(0, 0.5f);
-        icon.AnchoredPosition = new Vector2(40, 4);
-        view.clock = icon;
-        var frost = Node.Ui("FreezeBG");
-        well.Node.Add(frost);
-        frost.Rect!.Fill();
-        view.freezeBG = frost.AddComponent<Slab>().With(s => { s.Tone = Tone.Blue; s.Sunken = true; s.Radius = 39; s.RaycastTarget = false; s.Color = Color.White.WithAlpha(0.45f); });
+        var holder = Node.Ui("TimeProgress").Sized(330, 110).CentredAt(new Vector2(0.5f), new Vector2(10, 0));
+        var well = Well(260, 78, "ClockWell").CentredAt(new Vector2(0.5f), new Vector2(35, 0));
+        var text = Number("00:00", 50, Tone.Night, 190, "TimeText").CentredAt(new Vector2(0.5f), new Vector2(22, -2));
+        var frost = Slab(Tone.Blue, 260, 78, 39, "FreezeBG").CentredAt(new Vector2(0.5f));
+        var frostSlab = frost.GetComponent<Slab>()!;
+        frostSlab.Color = Color.White.WithAlpha(0.45f);
+        frostSlab.Gloss = false;
         frost.SetActive(false);
-        view.Clock = holder.Node.AddComponent<ClockController>().With(c =>
+        well.Add(frost, text);
+        var icon = Picture("icons/clock", 112, "ClockIcon").CentredAt(new Vector2(0, 0.5f), new Vector2(40, 4));
+        holder.Add(well, icon);
+        bar.Add(holder);
+        view.clock = icon.Rect;
+        view.freezeBG = frostSlab;
+        view.Clock = holder.AddComponent<ClockController>().With(c =>
         {
-            c.timeText = text;
-            c.clockBox = box;
-            c.clockIcon = icon.Node.GetComponent<HudIcon>();
-            c.freezeBG = view.freezeBG;
+            c.timeText = text.GetComponent<Label>();
+            c.clockBox = well.GetComponent<Well>();
+            c.clockIcon = icon.GetComponent<Image>();
+            c.freezeBG = frostSlab;
         });
-        return holder;
+        return holder.Rect!;
     }
 
-    private static Button PauseButtonAt(StateGame view, RectTransform bar)
+    private static Engine.UI.Button PauseButtonAt(StateGame view, Node bar)
     {
-        var pause = Panel(bar.Node, "PauseButton", new Vector2(1, 0.5f), new Vector2(110, 110), new Vector2(-30, 4), new Vector2(1, 0.5f));
-        pause.Node.AddComponent<Slab>().With(s => { s.Tone = Tone.Blue; s.Radius = 30; s.Lip = 10; });
-        var glyph = Node.Ui("PauseGlyph");
-        pause.Node.Add(glyph);
-        glyph.Rect!.Fill();
-        glyph.Rect.OffsetMin = new Vector2(0, 10);
-        glyph.AddComponent<HudIcon>().With(i => { i.Kind = HudIcon.Picture.Pause; i.RaycastTarget = false; });
-        var button = pause.Node.AddComponent<Button>();
-        button.Clicked += view.OnPauseClicked;
-        return button;
+        var pause = IconButton("icons/pause", Tone.Blue, view.OnPauseClicked, 112, "PauseButton").CentredAt(new Vector2(1, 0.5f), new Vector2(-86, 4));
+        bar.Add(pause);
+        return pause.GetComponent<Engine.UI.Button>()!;
     }
 
     private static RectTransform CardRow(StateGame view, Node root)
     {
-        var row = Panel(root, "CardPlacement", new Vector2(0.5f, 1), new Vector2(1040, 200), new Vector2(0, -170), new Vector2(0.5f, 1));
-        var anchors = Panel(row.Node, "CardAnchors", new Vector2(0.5f), new Vector2(1040, 200), Vector2.Zero);
-        anchors.Node.AddComponent<RowLayout>().With(l => { l.Spacing = 16; l.ChildAlignment = Alignment.MiddleCenter; });
+        var row = Node.Ui("CardPlacement").Sized(1040, 200).CentredAt(new Vector2(0.5f, 1), new Vector2(0, -270));
+        root.Add(row);
+        var anchors = Node.Ui("CardAnchors").Sized(1040, 200).CentredAt(new Vector2(0.5f));
+        anchors.AddComponent<RowLayout>().With(l => { l.Spacing = 16; l.ChildAlignment = Alignment.MiddleCenter; });
+        row.Add(anchors);
         var slots = new RectTransform[CardSlots];
         for (var i = 0; i < CardSlots; i++)
         {
-            var slot = Node.Ui("CardSlot" + i);
-            anchors.Node.Add(slot);
-            slots[i] = slot.Rect!.Place(new Vector2(0.5f), new Vector2(156, 190), Vector2.Zero);
-            slot.AddComponent<LayoutElement>().With(e => { e.PreferredWidth = 156; e.PreferredHeight = 190; });
+            var slot = Node.Ui("CardSlot" + i).Sized(156, 190);
+            anchors.Add(slot);
+            slots[i] = slot.Rect!;
         }
-        var group = Node.Ui("CardGroup");
-        row.Node.Add(group);
-        group.Rect!.Fill();
-        view.Cards = row.Node.AddComponent<CardController>().With(c =>
+        var group = Node.Ui("CardGroup").Inset(0, 0, 0, 0);
+        row.Add(group);
+        view.Cards = row.AddComponent<CardController>().With(c =>
         {
             c.cardGroup = group;
             c.placeholderCards = slots;
-            c.cardPlacement = row;
-            c.cardAnchors = anchors;
+            c.cardPlacement = row.Rect;
+            c.cardAnchors = anchors.Rect;
             c.cardTemplate = GoalCardLook;
         });
-        return row;
+        return row.Rect!;
     }
 
+    /// <summary>A cream card: the goal's picture at the top, the number still wanted under it, and the tick when done.</summary>
     private static GoalCard GoalCardLook()
     {
-        var node = Node.Ui("GoalCard");
-        node.Rect!.Place(new Vector2(0.5f), new Vector2(156, 190), Vector2.Zero);
+        var node = Node.Ui("GoalCard").Sized(156, 190).CentredAt(new Vector2(0.5f));
         var card = node.AddComponent<GoalCard>();
-        var body = Node.Ui("Body");
-        node.Add(body);
-        body.Rect!.Fill();
-        card.fullImage = body.AddComponent<Slab>().With(s => { s.Tone = Tone.Cream; s.Radius = 24; s.Lip = 12; s.RaycastTarget = false; });
-        var icon = Node.Ui("Icon");
-        node.Add(icon);
-        icon.Rect!.Place(new Vector2(0.5f, 1), new Vector2(86, 86), new Vector2(0, -22), new Vector2(0.5f, 1));
+        var body = Slab(Tone.Cream, 156, 190, 24, "Body").Inset(0, 0, 0, 0);
+        card.fullImage = body.GetComponent<Slab>();
+        var icon = Node.Ui("Icon").Sized(86, 86).CentredAt(new Vector2(0.5f, 1), new Vector2(0, -65));
         card.iconImage = icon.AddComponent<Image>().With(i => { i.PreserveAspect = true; i.RaycastTarget = false; });
-        var number = Node.Ui("Quantity");
-        node.Add(number);
-        number.Rect!.Place(new Vector2(0.5f, 0), new Vector2(150, 64), new Vector2(0, 22), new Vector2(0.5f, 0));
-        card.quantity = number.AddComponent<Label>().With(l =>
-        {
-            l.Font = GameFonts.Heading;
-            l.FontSize = 50;
-            l.Color = Color.White;
-            l.OutlineWidth = 8;
-            l.OutlineColor = Color.Hex("#7A4420");
-            l.Alignment = Alignment.MiddleCenter;
-            l.RaycastTarget = false;
-        });
-        var tick = Node.Ui("Tick");
-        node.Add(tick);
-        tick.Rect!.Place(new Vector2(0.5f, 0), new Vector2(70, 70), new Vector2(0, 20), new Vector2(0.5f, 0));
-        tick.AddComponent<HudIcon>().With(i => { i.Kind = HudIcon.Picture.Tick; i.RaycastTarget = false; });
+        var number = Number("3", 54, Tone.Cream, 150, "Quantity").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 52));
+        card.quantity = number.GetComponent<Label>();
+        var tick = Picture("icons/check-badge", 76, "Tick").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 54));
         tick.SetActive(false);
         card.tick = tick;
+        node.Add(body, icon, number, tick);
         return card;
     }
 
     /// <summary>An invisible mark whose centre tells the board where the level view's edge lies.</summary>
     private static Node Mark(Node root, string name, float centreY, float height)
     {
-        var node = Node.Ui(name);
+        var node = Node.Ui(name).Sized(1080, height).CentredAt(new Vector2(0.5f, 0), new Vector2(0, centreY));
         root.Add(node);
-        node.Rect!.Place(new Vector2(0.5f, 0), new Vector2(1080, height), new Vector2(0, centreY), new Vector2(0.5f));
         return node;
     }
 
     private static MatchBoxController TrayAt(Node root, float bottom)
     {
         // The nearly-full warning is a red glow just behind the tray, so its rim shows around it.
-        var warning = Panel(root, "WarningBox", new Vector2(0.5f, 0), new Vector2(1064, 208), new Vector2(0, bottom - 12), new Vector2(0.5f, 0));
-        var frame = warning.Node.AddComponent<Slab>().With(s =>
-        {
-            s.Tone = Tone.Red;
-            s.Radius = 52;
-            s.Lip = 0;
-            s.Gloss = false;
-            s.RaycastTarget = false;
-            s.Color = Color.White.WithAlpha(0);
-        });
-        warning.Node.SetActive(false);
-        var tray = Panel(root, "MatchBox", new Vector2(0.5f, 0), new Vector2(1040, 184), new Vector2(0, bottom), new Vector2(0.5f, 0));
-        tray.Node.AddComponent<Slab>().With(s => { s.Tone = Tone.Night; s.Radius = 40; s.Lip = 12; s.Gloss = false; s.RaycastTarget = false; });
+        var warning = Slab(Tone.Red, 1064, 208, 52, "WarningBox").CentredAt(new Vector2(0.5f, 0), new Vector2(0, bottom + 92));
+        var frame = warning.GetComponent<Slab>()!;
+        frame.Gloss = false;
+        frame.Color = Color.White.WithAlpha(0);
+        warning.SetActive(false);
+        var tray = Slab(Tone.Night, 1040, 184, 40, "MatchBox").CentredAt(new Vector2(0.5f, 0), new Vector2(0, bottom + 92));
+        tray.GetComponent<Slab>()!.Gloss = false;
         const float pitch = 140;
         var anchors = new Node[MatchBoxController.SlotCount];
         for (var i = 0; i < anchors.Length; i++)
         {
-            var well = Panel(tray.Node, "Slot" + i, new Vector2(0.5f), new Vector2(128, 136), new Vector2((i - 3) * pitch, 6));
-            well.Node.AddComponent<Slab>().With(s => { s.Tone = Tone.Night; s.Sunken = true; s.Radius = 24; s.RaycastTarget = false; });
-            anchors[i] = well.Node;
+            anchors[i] = Well(128, 136, "Slot" + i).CentredAt(new Vector2(0.5f), new Vector2((i - 3) * pitch, 6));
+            tray.Add(anchors[i]);
         }
-        var notice = Panel(root, "Notice", new Vector2(0.5f, 0), new Vector2(1000, 60), new Vector2(0, bottom + 200), new Vector2(0.5f, 0));
-        var noticeText = Text(notice.Node, "NoticeText", "", 36, Color.Hex("#1B1C4E"));
-        return tray.Node.AddComponent<MatchBoxController>().With(m =>
+        var notice = Node.Ui("Notice").Sized(1000, 60).CentredAt(new Vector2(0.5f, 0), new Vector2(0, bottom + 230));
+        var noticeText = Heading("", 36, Tone.Night, 1000, "NoticeText").CentredAt(new Vector2(0.5f));
+        notice.Add(noticeText);
+        root.Add(warning, tray, notice);
+        return tray.AddComponent<MatchBoxController>().With(m =>
         {
-            m.matchBox = tray.Node;
+            m.matchBox = tray;
             m.objectHolderPositions = anchors;
             m.warningBox = frame;
-            m.InstructionText = noticeText;
-            m.InstructionRect = notice;
+            m.InstructionText = noticeText.GetComponent<Label>();
+            m.InstructionRect = notice.Rect;
         });
     }
 
     private static Node TapToContinue(StateGame view, Node root)
     {
-        var overlay = Node.Ui("TapToContinue");
+        var overlay = Node.Ui("TapToContinue").Inset(0, 0, 0, 0);
         root.Add(overlay);
-        overlay.Rect!.Fill();
         overlay.AddComponent<Image>().Color = Color.Black.WithAlpha(0.35f);
-        overlay.AddComponent<Button>().With(b => b.PressScale = 1).Clicked += view.OnTapToContinue;
+        overlay.AddComponent<Engine.UI.Button>().With(b => b.PressScale = 1).Clicked += view.OnTapToContinue;
         overlay.SetActive(false);
         return overlay;
     }
 
     private static Graphic Cover(Node root)
     {
-        var cover = Node.Ui("BlackScreenCover");
+        var cover = Node.Ui("BlackScreenCover").Inset(0, 0, 0, 0);
         root.Add(cover);
-        cover.Rect!.Fill();
-        var slab = cover.AddComponent<Image>().With(i => { i.Color = Color.Black; i.RaycastTarget = false; });
+        var image = cover.AddComponent<Image>().With(i => { i.Color = Color.Black; i.RaycastTarget = false; });
         cover.SetActive(false);
-        return slab;
+        return image;
     }
 }

@@ -2,30 +2,30 @@ using System.Numerics;
 using Quillane.App;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
+using Quillane.Kit;
+using static Quillane.Kit.Kit;
 
 namespace Quillane.Levels;
 
 public sealed partial class StateNewPackProgress
 {
-    /// <summary>A card with an object of the coming pack, the line "New objects are coming!" and the bar in a dark well.</summary>
+    /// <summary>A sheet with an object of the coming pack, the line "New objects are coming!" and the bar.</summary>
     public static Node Create()
     {
-        var card = ScreenFrame.Popup("NewPackProgress", PopupID.NewPackProgress, "NEW PACK", new(860, 760), out StateNewPackProgress p);
-        p.PackPicture = ShellUi.Box(card, "PackPicture", new(0.5f, 1f), new(280, 280), new(0, -190)).AddComponent<Image>();
+        var sheet = ScreenFrame.Popup("NewPackProgress", PopupID.NewPackProgress, "NEW PACK", new(800, 640), out StateNewPackProgress p);
+        var picture = Node.Ui("PackPicture").Sized(260, 260).CentredAt(new Vector2(0.5f, 1), new Vector2(0, -200));
+        p.PackPicture = picture.AddComponent<Image>();
         p.PackPicture.PreserveAspect = true;
         p.PackPicture.RaycastTarget = false;
-        ShellUi.Body(ShellUi.Box(card, "Line", new(0.5f, 1f), new(760, 80), new(0, -370)), "New objects are coming!", 44f);
-        var parent = ShellUi.Box(card, "ProgressParent", new(0.5f, 0f), new(640, 150), new(0, 150));
+        var line = Body("New objects are coming!", 44, 720, "Line").CentredAt(new Vector2(0.5f, 1), new Vector2(0, -380));
+        var parent = Node.Ui("ProgressParent").Sized(640, 150).CentredAt(new Vector2(0.5f, 0), new Vector2(0, 150));
         p.ProgressParent = parent.Rect;
         p.ProgressCvg = parent.AddComponent<CanvasGroup>();
-        var well = ShellUi.Box(parent, "Well", new(0.5f, 0.5f), new(640, 96), Vector2.Zero);
-        ShellUi.Slab(well, Tone.Night, radius: 48f, sunken: true);
-        var bar = ShellUi.Fill(well, "Bar", 12f);
-        p.ProgressImage = bar.AddComponent<Image>();
-        p.ProgressImage.Type = ImageType.Filled;
-        p.ProgressImage.FillMethod = FillMethod.Horizontal;
-        p.ProgressImage.Color = Tones.Of(Tone.Green).Top;
-        p.ProgressText = ShellUi.Heading(ShellUi.Fill(well, "Percent", 6f), "%0", 56f, Tones.Of(Tone.Night).Rim);
+        var bar = Bar(0, "%0", Tone.Green, 640, 96, "Progress").CentredAt(new Vector2(0.5f));
+        p.ProgressImage = bar.GetComponent<Well>();
+        p.ProgressText = bar.LabelOf("Value");
+        parent.Add(bar);
+        sheet.Add(picture, line, parent);
         return p.Node;
     }
 }

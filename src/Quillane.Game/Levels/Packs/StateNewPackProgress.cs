@@ -11,7 +11,7 @@ public sealed partial class StateNewPackProgress : GamePopup
 {
     public RectTransform? ProgressParent;
     public CanvasGroup? ProgressCvg;
-    public Image? ProgressImage;
+    public Kit.Well? ProgressImage;
     public Label? ProgressText;
     public Image? PackPicture;
 
@@ -50,7 +50,7 @@ public sealed partial class StateNewPackProgress : GamePopup
     private void Show(float value)
     {
         if (ProgressImage is not null)
-            ProgressImage.FillAmount = value;
+            ProgressImage.Fill = value;
         if (ProgressText is not null)
             ProgressText.Text = Percent(value);
     }
