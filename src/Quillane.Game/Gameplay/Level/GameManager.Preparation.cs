@@ -50,11 +50,13 @@ public sealed partial class GameManager
         screenBounds = CameraMain.StageToWorld(new Vector2(Engine.UI.Stage.Width, Engine.UI.Stage.Height), CameraMain.Node.Position.Y);
     }
 
-    /// <summary>The start-up step: waits for the go-ahead, settles the saved level and prepares the next one.</summary>
+    /// <summary>
+    /// The start-up step: waits for the loading popup's go-ahead (or the one given), settles the saved
+    /// level and prepares the next one.
+    /// </summary>
     public IEnumerator MainSetup(bool hasToClear, Func<bool>? canStartMainSetup = null)
     {
-        if (canStartMainSetup is not null)
-            yield return Wait.Until(canStartMainSetup);
+        yield return Wait.Until(canStartMainSetup ?? (() => StateLoading.canStartMainSetup));
         if (hasToClear)
         {
             GameData.ClearGameData();

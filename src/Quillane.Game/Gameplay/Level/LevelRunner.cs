@@ -33,7 +33,8 @@ public sealed class LevelRunner : Component
         ConfigManager.I.LoadCsvConfigs();
         var game = Game;
         game.PopupOpener = OnPopup;
-        yield return game.MainSetup(false);
+        // No loading popup here: the level data is ready as soon as the table is.
+        yield return game.MainSetup(false, () => true);
         if (StateGame.Current is { } view)
         {
             view.Init();
