@@ -34,6 +34,8 @@ public sealed class World : IDisposable
 
     private readonly ConcurrentQueue<Action> _posted = new();
     private readonly List<WorldSystem> _systems = [];
+    // The systems as the tick walks them: a system made during a step joins from the next walk on.
+    private WorldSystem[] _ticking = [];
     private readonly List<Exception> _errors = [];
     private int _pendingRequests;
     private long _errorCount;
@@ -107,6 +109,7 @@ public sealed class World : IDisposable
         created.Attach(this);
         _systems.Add(created);
         _systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        _ticking = [.. _systems];
         return created;
     }
 
@@ -147,7 +150,7 @@ public sealed class World : IDisposable
             _fixedAccumulator -= GameTime.FixedStep;
             Time.FixedTime += GameTime.FixedStep;
             Lifecycle.RunFixedUpdates();
-            foreach (var s in _systems)
+            foreach (var s in _ticking)
                 s.FixedStep(GameTime.FixedStep);
             Coroutines.RunPhase(WaitState.FixedStep);
         }
@@ -155,10 +158,10 @@ public sealed class World : IDisposable
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
         Coroutines.RunPhase(WaitState.Tick);
-        foreach (var s in _systems)
+        foreach (var s in _ticking)
             s.Update();
         Lifecycle.RunLateUpdates();
-        foreach (var s in _systems)
+        foreach (var s in _ticking)
             s.LateUpdate();
         Stage.Layout();
         Coroutines.RunPhase(WaitState.EndOfTick);

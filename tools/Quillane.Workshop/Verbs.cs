@@ -11,6 +11,7 @@ public static class Verbs
         new ShowVerb(),
         new ObjectsVerb(),
         new BenchVerb(),
+        new PlayVerb(),
     ];
 
     public static IReadOnlyList<IVerb> List => All;

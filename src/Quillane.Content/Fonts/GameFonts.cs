@@ -29,8 +29,11 @@ public static class GameFonts
     {
         using var stream = typeof(GameFonts).Assembly.GetManifestResourceStream(resource)
             ?? throw new InvalidOperationException($"The font '{resource}' is not embedded.");
-        // Skia reads the stream lazily, so hand it a copy it can own.
-        var data = SKData.Create(stream);
+        // Copied into memory that Skia owns. A managed stream would hook Skia's process-wide stream
+        // callbacks to this load of SkiaSharp, which breaks games run side by side in other load contexts.
+        using var bytes = new MemoryStream();
+        stream.CopyTo(bytes);
+        var data = SKData.CreateCopy(bytes.ToArray());
         return SKTypeface.FromData(data) ?? throw new InvalidOperationException($"The font '{resource}' could not be read.");
     }
 }

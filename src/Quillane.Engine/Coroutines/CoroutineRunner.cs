@@ -114,6 +114,9 @@ public sealed class CoroutineRunner
                 co.Finish();
                 return;
             }
+            // The step itself may have ended the coroutine, by stopping it or switching its node off.
+            if (co.IsFinished)
+                return;
             if (!moved)
             {
                 co.Stack.Pop();

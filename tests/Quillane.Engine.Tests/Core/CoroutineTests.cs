@@ -55,6 +55,25 @@ public class CoroutineTests
     }
 
     [Fact]
+    public void A_coroutine_that_switches_its_own_node_off_in_its_last_step_just_ends()
+    {
+        var (world, host) = Setup();
+        var ran = false;
+        IEnumerator<object?> Body()
+        {
+            yield return null;
+            ran = true;
+            host.Node.SetActive(false);
+        }
+        var co = host.StartCoroutine(Body());
+        world.Tick();
+        world.Tick();
+        Assert.True(ran);
+        Assert.True(co.IsFinished);
+        Assert.Empty(world.Errors);
+    }
+
+    [Fact]
     public void Paused_coroutines_resume_where_they_stood_and_nested_ones_run_in_place()
     {
         var (world, host) = Setup();

@@ -272,4 +272,34 @@ public class LifecycleTests
     {
         protected internal override void OnUpdate() => throw new InvalidOperationException("boom");
     }
+
+    private sealed class Maker : WorldSystem
+    {
+        public int Updates;
+
+        public override void Update()
+        {
+            Updates++;
+            World.GetSystem<Made>();
+        }
+    }
+
+    private sealed class Made : WorldSystem
+    {
+        public int Updates;
+
+        public override void Update() => Updates++;
+    }
+
+    [Fact]
+    public void A_system_made_while_systems_update_joins_from_the_next_tick()
+    {
+        var (world, _) = NewWorld();
+        var maker = world.GetSystem<Maker>();
+        world.Tick();
+        world.Tick();
+        Assert.Equal(2, maker.Updates);
+        Assert.Equal(1, world.GetSystem<Made>().Updates);
+        Assert.Empty(world.Errors);
+    }
 }

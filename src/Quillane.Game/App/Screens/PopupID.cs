@@ -33,4 +33,6 @@ public enum PopupID
     AttAsking = 27,
     AllowTracking = 28,
     PurchaseFailed = 29,
+    NewPackProgress = 30,
+    NewPack = 31,
 }

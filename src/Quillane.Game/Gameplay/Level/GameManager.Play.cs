@@ -1,0 +1,305 @@
+using System.Collections;
+using System.Numerics;
+using Quillane.App;
+using Quillane.Engine;
+using Quillane.Engine.Coroutines;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.Tweens;
+using Quillane.Foundation;
+using Quillane.Levels;
+
+namespace Quillane.Gameplay;
+
+public sealed partial class GameManager
+{
+    private const float PickDistance = 60;
+    private const float PickRadius = 0.4f;
+
+    /// <summary>The score last pushed to the leaderboard in this run; 0 until the first push.</summary>
+    public int LevelHasPushed => _levelHasPushed;
+
+    /// <summary>The player leaderboard push; the social services set it. It is given the score.</summary>
+    public Action<int>? LeaderboardPush { get; set; }
+
+    /// <summary>The level-completion events sent so far, plain and limited, for the analytics sink to read.</summary>
+    public event Action<string, bool>? TrackEvent;
+
+    protected override void OnUpdate()
+    {
+        if (disableTouch)
+            return;
+        if (isComplete)
+        {
+            Enabled = false;
+            return;
+        }
+        if (isSpawning || GamePlayStateManager.CurrentGamePlayState != GamePlayState.Play)
+            return;
+        var pointer = World.Pointer;
+        if (pointer.Held)
+        {
+            var node = GetClickedObject(false);
+            if (node is not null && _dragableObjectsAccess.TryGetValue(node, out var o))
+            {
+                if (o != currentDragableObject && !o.IsInBox)
+                {
+                    currentDragableObject?.OnPointerUp();
+                    currentDragableObject = o;
+                    o.OnPointerDown();
+                }
+            }
+            else if (node is null)
+            {
+                currentDragableObject?.OnPointerUp();
+                currentDragableObject = null;
+            }
+        }
+        if (pointer.Released && currentDragableObject is { } held)
+        {
+            held.OnPointerUp();
+            matchBoxController?.AddObjectToHolder(held, true, false);
+            currentDragableObject = null;
+        }
+        if (currentLevel != 0 && !isSpawning)
+        {
+            ClockController?._Update(Time.DeltaTime);
+            intersTimeCounter += Time.DeltaTime;
+        }
+        if (currentLevel > _gameElementMinAppearLevel)
+            _gameElementController?._Update(ClockController?.RemainTime ?? 0);
+    }
+
+    /// <summary>The object under the pointer: a ray first, then a small sphere where the ray meets the board.</summary>
+    public Node? GetClickedObject(bool easyMode)
+    {
+        var position = World.Pointer.Position;
+        if (!CheckMousePositionInsideScene(position) || CameraMain is null)
+        {
+            Log.Info("not in scene");
+            return null;
+        }
+        Node? answer = null;
+        if (Physics.Raycast(CameraMain.StageToRay(position), PickDistance, dragObjLayer) is { } hit
+            && hit.Node.Tag is DragableObject.DragTag or "Draging")
+            answer = hit.Node;
+        var near = Physics.OverlapSphere(CameraMain.StageToWorld(position, CameraMain.Node.Position.Y), PickRadius, dragObjLayer);
+        if (near.Count == 0)
+            return answer;
+        if (easyMode && currentDragableObject is { } held)
+            foreach (var body in near)
+                if (body.Node.Name == held.Node.Name)
+                    return body.Node;
+        return answer ?? near[0].Node;
+    }
+
+    public static bool CheckMousePositionInsideScene(Vector2 position) =>
+        position.X > 0 && position.X < Engine.UI.Stage.Width && position.Y > 0 && position.Y < Engine.UI.Stage.Height;
+
+    public bool Check(DragableObject dragable) => cardController?.CheckAvailability(dragable.Node.Name) == true;
+
+    public void OnFullBox()
+    {
+        currentDragableObject?.OnPointerUp();
+        currentDragableObject = null;
+        DisableTouch = true;
+        OnChangeGameState(GamePlayState.Pause);
+        OpenPopup(PopupID.OutOfBox);
+    }
+
+    public void OnTimeUp()
+    {
+        OnChangeGameState(GamePlayState.Pause);
+        DisableTouch = true;
+        AudioSystem.playEffect("ClockEnd", 0.7f);
+    }
+
+    public void IncreaseTime(float time, bool isClearBox)
+    {
+        disableTouch = false;
+        if (!isClearBox)
+            isTimeUpContinue = true;
+        ClockController?.Init(time, time);
+        OnDragableObjectsRemove();
+    }
+
+    public void OnContinue(bool isClearBox, List<(string Name, int Count)>? continueDeal = null)
+    {
+        if (isClearBox && continueDeal is not null)
+            StartCoroutine(C_WaitToSpawnMiniBoosterOnContinue(continueDeal));
+    }
+
+    private IEnumerator C_WaitToSpawnMiniBoosterOnContinue(List<(string Name, int Count)> deal)
+    {
+        var id = GetHashCode();
+        Pause(id);
+        yield return Wait.Seconds(1);
+        var spawned = new List<DragableObject>();
+        foreach (var (name, count) in deal.ToList())
+            if (SpawnMiniBooster(name, count) is { } list)
+                spawned.AddRange(list);
+        if (spawned.Count > 0)
+        {
+            Randomize(spawned, 15, false);
+            foreach (var o in spawned)
+                o.Rig?.AddForce(new Vector3(0, -30, 0), Engine.Physics.ForceMode.Impulse);
+        }
+        Resume(id);
+    }
+
+    /// <summary>The win check: the first call after the last card is gone wins the level.</summary>
+    public void OnDragableObjectsRemove()
+    {
+        if (cardController is { Cards.Count: > 0 } || isComplete)
+            return;
+        hasUnfinishedLevel = false;
+        IsComplete = true;
+        SaveLoadManager.ClearSaveGame();
+        // Lowered by the win popup when it opens.
+        ScreenShield.EnableShield(null);
+        matchBoxController?.ClearHolder();
+        dataAvailable = false;
+        OnClear();
+        ClockController?.OnClear();
+        if (ClockController is null)
+            StartCoroutine(PlayClearJunkTile(true));
+    }
+
+    public void OnClear()
+    {
+        cardController?.Stop();
+        DisableTouch = true;
+        var n = currentLevel;
+        var name = "COMPLETE_LEVEL_" + n;
+        if (n is >= 1 and <= 50)
+        {
+            TrackEvent?.Invoke(name, false);
+            if (n is not (>= 2 and <= 9))
+                TrackEvent?.Invoke(name, true);
+        }
+        else if (n is 100 or 150 or 200 or 250 or 300 or 350 or 400 or 500)
+            TrackEvent?.Invoke(name, true);
+        GameData.IncreaseLevel();
+        var score = GameData.GetCurrentLevel() + 1;
+        if (_levelHasPushed == 0 || score - _levelHasPushed >= 5)
+        {
+            LeaderboardPush?.Invoke(score);
+            _levelHasPushed = score;
+        }
+    }
+
+    /// <summary>Clears the won board object by object, junk first, then opens the win popup.</summary>
+    public IEnumerator PlayClearJunkTile(bool isClear)
+    {
+        var complete = !isClear;
+        if (isClear)
+        {
+            Log.Info("junkObjects:" + junkObjects.Count);
+            var junk = junkObjects.ToList();
+            var goals = goalObjects.ToList();
+            for (var i = 0; i < junk.Count; i++)
+            {
+                var target = junk[i];
+                Tween.Delay(0.06f * i, () => PlayEffectClearTile(target));
+            }
+            Tween.Delay(0.06f * junk.Count, () =>
+            {
+                for (var i = 0; i < goals.Count; i++)
+                {
+                    var target = goals[i];
+                    Tween.Delay(0.06f * i, () => PlayEffectClearTile(target));
+                }
+                Tween.Delay(0.06f * goals.Count, () => complete = true);
+            });
+        }
+        yield return Wait.Until(() => complete);
+        OnAfterClockCleared();
+    }
+
+    public void PlayEffectClearTile(DragableObject target)
+    {
+        if (!target.Node.Alive())
+            return;
+        AudioSystem.PlaySoundClearJunk();
+        var effect = EffectClearJunk ?? GameplayScene.Effects.ClearJunk;
+        var at = target.Node.Position;
+        target.Node.ScaleTo(0f, 0.2f).Unscaled().OnComplete(() => LevelEffects.PlayAt(effect, at, 2f));
+    }
+
+    public void OnAfterClockCleared() => Tween.Delay(0.5f, () =>
+    {
+        OnChangeGameState(GamePlayState.Pause);
+        OpenPopup(currentLevel < 4 ? PopupID.Compliment : PopupID.PiggyBankAnim);
+    });
+
+    public void OnPause()
+    {
+        DisableTouch = true;
+        OnChangeGameState(GamePlayState.Pause);
+    }
+
+    public void OnResume()
+    {
+        disableTouch = false;
+        OnChangeGameState(GamePlayState.Play);
+    }
+
+    public void ResetInterTimeCounter() => intersTimeCounter = 0;
+
+    public void OnStartNewLevel() => ResetInterTimeCounter();
+
+    public void DisableGameplayInteraction()
+    {
+        DisableTouch = true;
+        disablePause = true;
+        isPreventBooster = true;
+    }
+
+    public void EnableGameplayInteraction()
+    {
+        disableTouch = false;
+        disablePause = false;
+        isPreventBooster = false;
+    }
+
+    /// <summary>
+    /// A level is at stake while it is on the board and not yet won: closing the app then may cost a
+    /// life at the next start. A won level clearing its board is not at stake.
+    /// </summary>
+    public bool CouldLoseProgress => GamePlayStateManager.CurrentGamePlayState != GamePlayState.Null && !isComplete && isStarted;
+
+    protected override void OnAppPause(bool paused)
+    {
+        if (paused)
+        {
+            if (CouldLoseProgress)
+            {
+                GameData.SetQuitFromTaskManager();
+                if (!Heart.isUnlimitHeartTime())
+                    GameData.SetPossibleLoseHeart();
+            }
+            if (GamePlayStateManager.CurrentGamePlayState == GamePlayState.Play)
+            {
+                DisableTouch = true;
+                OnChangeGameState(GamePlayState.Pause);
+            }
+            return;
+        }
+        GameData.ClearQuitFromTaskManager();
+        GameData.ClearPossibleLoseHeart();
+        if (!PopupOpen && GamePlayStateManager.CurrentGamePlayState == GamePlayState.Pause && !isComplete)
+            OnResume();
+    }
+
+    /// <summary>Developer shortcut: empties the cards and runs the win check.</summary>
+    public void CheatDoneLevel()
+    {
+        cardController?.Cards.Clear();
+        OnDragableObjectsRemove();
+    }
+
+    public void CheatToOneSecond()
+    {
+        if (ClockController is not null)
+            ClockController.RemainTime = 1;
+    }
+}

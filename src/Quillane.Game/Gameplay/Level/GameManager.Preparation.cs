@@ -1,0 +1,249 @@
+using System.Collections;
+using System.Numerics;
+using Quillane.App;
+using Quillane.Engine;
+using Quillane.Engine.Coroutines;
+using Quillane.Engine.Physics;
+using Quillane.Engine.Scenes;
+using Quillane.Foundation;
+using Quillane.Levels;
+
+namespace Quillane.Gameplay;
+
+public sealed partial class GameManager
+{
+    protected override void OnCreated()
+    {
+        CustomLevel.SetupCategoryReflect();
+        LevelManager.SetupData();
+        GamePlayStateManager.ChangeGamePlayStateWithoutNotify(GamePlayState.Null);
+        IsPhone = CheckIsPhone();
+        if (IsPhone)
+            Log.Info("IsPhone");
+    }
+
+    protected override void OnStart()
+    {
+        _dragableObjectsAccess = [];
+        _cachedJunkObjects = [];
+        _ListPauseIds = [];
+        MeasureBoard();
+        RatioScaleObject = getRatioScale() / 1.05f;
+    }
+
+    /// <summary>The wall insets, the camera's tilt and the world corner of the screen, read from the scene.</summary>
+    private void MeasureBoard()
+    {
+        static Vector3 Half(Node? wall) => (wall?.LocalScale ?? Vector3.One) / 2;
+        leftOffset = Half(LeftBoundary).X - sideWallOffset;
+        rightOffset = Half(RightBoundary).X - sideWallOffset;
+        topOffset = Half(TopBoundary).Z - wallOffset;
+        botOffset = Half(BotBoundary).Z - wallOffset;
+        if (CameraMain is null)
+            return;
+        var d = CameraMain.StageToRay(Vector2.Zero).Direction;
+        var a = new Vector2(d.Z, d.Y);
+        var b = new Vector2(0, -1);
+        var lengths = a.Length() * b.Length();
+        var angle = lengths < 1e-15f ? 0 : MathF.Acos(Math.Clamp(Vector2.Dot(a, b) / lengths, -1, 1));
+        tanOfCameraAngle = MathF.Tan(angle);
+        screenBounds = CameraMain.StageToWorld(new Vector2(Engine.UI.Stage.Width, Engine.UI.Stage.Height), CameraMain.Node.Position.Y);
+    }
+
+    /// <summary>
+    /// The start-up step: waits for the loading popup's go-ahead (or the one given), settles the saved
+    /// level and prepares the next one.
+    /// </summary>
+    public IEnumerator MainSetup(bool hasToClear, Func<bool>? canStartMainSetup = null)
+    {
+        yield return Wait.Until(canStartMainSetup ?? (() => StateLoading.canStartMainSetup));
+        if (hasToClear)
+        {
+            GameData.ClearGameData();
+            GameData.ClearSaveLevel();
+            GameData.SetHasLogicPseudoRandom();
+        }
+        else if (GameData.HasSaveLevel())
+            hasUnfinishedLevel = true;
+        LevelManager.LoadCustomLevelData();
+        PrepareLevel();
+    }
+
+    public void PrepareLevel()
+    {
+        currentLevel = GameData.GetCurrentLevel();
+        currentDisplayLevel = currentLevel + 1;
+        var fromLoad = false;
+        if (hasUnfinishedLevel)
+        {
+            LoadSavedLevel();
+            if (!IsSavedLevelValid())
+            {
+                Log.Warning("clear saved game level: " + currentDisplayLevel);
+                hasUnfinishedLevel = false;
+                savedGoalObjects.Clear();
+                savedJunkObjects.Clear();
+                goalObjects.Clear();
+                junkObjects.Clear();
+                SaveLoadManager.ClearSaveGame();
+                LevelManager.GoalMulti = 1;
+                LevelManager.SelectedGoalObjects.Clear();
+                LevelManager.SelectedJunkObjects.Clear();
+                LevelManager.Time = 0;
+                LevelManager.Layer.Clear();
+                LevelManager.GoalCount.Clear();
+                LevelManager.GenerateLevel(currentDisplayLevel, true);
+                fromLoad = true;
+            }
+        }
+        else if (currentLevel != 0)
+            LevelManager.GenerateLevel(currentDisplayLevel, true);
+        if (currentDisplayLevel == 1)
+        {
+            // Replaced, not appended: preparing the first level again must not add its kinds twice.
+            LevelManager.SelectedGoalObjects.Clear();
+            LevelManager.SelectedGoalObjects.AddRange(TutorialObjects());
+            LevelManager.GoalMulti = 1;
+            LevelManager.GoalCount.Clear();
+            LevelManager.GoalCount.AddRange([1, 1, 1]);
+            LevelManager.Layer.Clear();
+            LevelManager.Layer.Add(3);
+        }
+        // The cards keep and later empty the lists they are given, so they get copies.
+        cardController?.SetupCardData([.. LevelManager.Layer], [.. LevelManager.GoalCount],
+            GetIconFrom(LevelManager.SelectedGoalObjects), GetDraggableObjectsNames(LevelManager.SelectedGoalObjects), fromLoad);
+        cardController?.PopulateCardData();
+        _gameElementController ??= new GameElementController(this, null);
+        if (currentLevel > _gameElementMinAppearLevel && LevelManager.HasGameElement(currentDisplayLevel))
+        {
+            var goalSum = LevelManager.GoalCount.Sum();
+            var difficulty = LevelDifficultCalculator.GetLevelDifficulty(LevelManager.Time, LevelManager.GoalCount.Count,
+                LevelManager.SelectedJunkObjects.Count, 3 * goalSum, LevelManager.JunkCount, goalSum);
+            var elements = LevelManager.GetGameElementByLevel(currentDisplayLevel, difficulty);
+            Log.Info("level " + currentDisplayLevel + " difficulty is: " + difficulty);
+            _gameElementController.SetGameElementList(elements);
+            foreach (var element in elements ?? [])
+                if (element is GameElementJunkGen junkGen)
+                    junkGen.AnimateObjet = ufo;
+        }
+        _gameElementController.Enabled = false;
+        dataAvailable = true;
+    }
+
+    /// <summary>The first level's three kinds: the objects of the first pack.</summary>
+    public static IEnumerable<ObjectTemplate> TutorialObjects() =>
+        Content.Models.ObjectCatalogue.InFolder("Pack00").Take(3).Select(k => ObjectLoader.Names[k.Name]);
+
+    private bool IsSavedLevelValid() =>
+        LevelManager.GoalMulti >= 1
+        && LevelManager.SelectedGoalObjects.Count is >= 1 and <= 6
+        && savedGoalObjects.Count > 0
+        && LevelManager.Time >= 30
+        && LevelManager.Layer.Sum() == LevelManager.SelectedGoalObjects.Count
+        && LevelManager.Layer.Count == 1
+        && LevelManager.GoalCount.Count == LevelManager.SelectedGoalObjects.Count;
+
+    public void LoadSavedLevel() => SaveLoadManager.LoadLevel();
+
+    public void OnGameToHome()
+    {
+        planeCollider?.SetActive(false);
+        matchBoxController?.SetActiveMatchBox(false);
+        cardController?.ClearCardStackAndIcon();
+        ClearDragableObjects();
+        if (isComplete)
+        {
+            cardController?.ClearData();
+            ClearPreviousLevelSetup();
+        }
+        PrepareLevel();
+    }
+
+    public void OnQuitGameplay()
+    {
+        matchBoxController?.ClearHolder();
+        OnChangeGameState(GamePlayState.Null);
+        ViewManager.instance?.ChangeToHomeView();
+        OnGameToHome();
+    }
+
+    public void ClearLevelData()
+    {
+        hasUnfinishedLevel = false;
+        SaveLoadManager.ClearSaveGame();
+        cardController?.ClearCardStackAndIcon();
+        cardController?.ClearData();
+        ClearPreviousLevelSetup();
+        ClearDragableObjects();
+        dataAvailable = false;
+    }
+
+    public static void ClearPreviousLevelSetup()
+    {
+        LevelManager.SelectedGoalObjects.Clear();
+        LevelManager.SelectedJunkObjects.Clear();
+        LevelManager.GoalCount.Clear();
+    }
+
+    public void ClearDragableObjects()
+    {
+        foreach (var o in dragableObjects)
+            Despawn(o);
+        dragableObjects.Clear();
+        _dragableObjectsAccess.Clear();
+        foreach (var o in _cachedJunkObjects)
+            Despawn(o);
+        _cachedJunkObjects.Clear();
+    }
+
+    private static void Despawn(DragableObject o)
+    {
+        if (o.Node.Alive())
+            GPoolManager.I.Despawn(o.Node);
+    }
+
+    public void UpdateBoundsObject()
+    {
+        topLimit = GetTopLimit() - 0.21f;
+        botLimit = GetBotLimit() - 0.21f;
+        leftLimit = GetLeftLimit();
+        rightLimit = GetRightLimit();
+        if (TopBoundary is not null)
+        {
+            TopBoundary.Position = new Vector3(0, 0, topLimit);
+            var k = StateGameRectTransform?.LocalScale.Z ?? 1;
+            TopBoundary.LocalScale = TopBoundary.LocalScale with { Z = k * (uiTopBoundary?.Rect?.Height ?? 1) };
+        }
+        if (BotBoundary is not null)
+        {
+            BotBoundary.Position = new Vector3(0, 0, botLimit);
+            BotBoundary.LocalScale = BotBoundary.LocalScale with { Z = 2 };
+        }
+        if (LeftBoundary is not null)
+            LeftBoundary.Position = new Vector3(leftLimit, 0, 0);
+        if (RightBoundary is not null)
+            RightBoundary.Position = new Vector3(rightLimit, 0, 0);
+        topOffset = (TopBoundary?.LocalScale.Z ?? 1) / 2 - wallOffset;
+        botOffset = (BotBoundary?.LocalScale.Z ?? 1) / 2 - wallOffset;
+    }
+
+    public float GetTopLimit() => uiTopBoundary is null ? screenBounds.Z + topOffset : LimitThrough(uiTopBoundary) ?? 10f;
+
+    public float GetBotLimit() => uiBotBoundary is null ? -screenBounds.Z - botOffset : LimitThrough(uiBotBoundary) ?? -2.25f;
+
+    private float? LimitThrough(Node hud)
+    {
+        if (CameraMain is null)
+            return null;
+        var stage = CameraMain.WorldToStage(hud.Position);
+        return Physics.Raycast(CameraMain.StageToRay(stage), 60, wallLayer) is { } hit && hit.Node.Tag == "Wall" ? hit.Point.Z : null;
+    }
+
+    public float GetLeftLimit() => -screenBounds.X - leftOffset;
+
+    public float GetRightLimit() => screenBounds.X + rightOffset;
+
+    public float GetScreenRightLimit() => screenBounds.X + rightOffset;
+
+    public float GetScreenLeftLimit() => -screenBounds.X - leftOffset;
+}

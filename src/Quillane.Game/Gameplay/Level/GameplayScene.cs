@@ -1,0 +1,148 @@
+using System.Numerics;
+using Quillane.Engine;
+using Quillane.Engine.Mathematics;
+using Quillane.Engine.Particles;
+using Quillane.Engine.Physics;
+using Quillane.Engine.Rendering;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+using Quillane.Foundation;
+
+namespace Quillane.Gameplay;
+
+/// <summary>
+/// Builds the gameplay part of the main scene: the tilted board camera, the light, the floor and
+/// walls, the level view with its cards, clock and tray, the effect layer and the level controller.
+/// </summary>
+public static class GameplayScene
+{
+    /// <summary>Physics layer of the walls and the floor.</summary>
+    public const int WallLayer = 8;
+
+    /// <summary>Tray objects are drawn over every canvas below this sort order: over the level view, under popups.</summary>
+    public const int TraySortOrder = 1;
+
+    /// <summary>The sort order of the effect layer, over the tray objects.</summary>
+    public const int EffectSortOrder = 2;
+
+    /// <summary>The point of the board the camera centres on.</summary>
+    private static readonly Vector3 CameraTarget = new(0, 0, 7.2f);
+    private const float CameraTilt = 82f;
+    private const float CameraDistance = 30f;
+    private const float WallHeight = 40f;
+    private const float WallThickness = 2f;
+
+    public static readonly Vector3 Up = Vector3.UnitY;
+
+    private static readonly WorldLocal<LevelEffectTemplates> effects = new(() => new LevelEffectTemplates());
+
+    public static LevelEffectTemplates Effects => effects.Value;
+
+    private static readonly Lazy<Camera> layoutCamera = new(() =>
+    {
+        var node = new Node("BoardCamera").With<Camera>();
+        node.LocalRotation = MathX.Euler(CameraTilt, 0, 0);
+        node.LocalPosition = CameraTarget - node.Forward * CameraDistance;
+        return node.GetComponent<Camera>()!;
+    });
+
+    /// <summary>Where a board point shows on the stage under the board camera, for tools that press on known places.</summary>
+    public static Vector2 StageOf(Vector3 world) => layoutCamera.Value.WorldToStage(world);
+
+    public static GameManager Build(Node parent)
+    {
+        var world = World.Current;
+        world.GetSystem<PhysicsSystem>().Gravity = new Vector3(0, -30, 0);
+        Content.Fonts.GameFonts.Register();
+
+        var cameraNode = new Node("BoardCamera").With<Camera>(c => c.Background = Color.Hex("#1E2350"));
+        cameraNode.LocalRotation = MathX.Euler(CameraTilt, 0, 0);
+        cameraNode.LocalPosition = CameraTarget - cameraNode.Forward * CameraDistance;
+        parent.Add(cameraNode);
+        var camera = cameraNode.GetComponent<Camera>()!;
+        var lightNode = new Node("MainLight").With<Light>();
+        parent.Add(lightNode);
+
+        var floor = new Node("Floor").With<MeshRenderer>(r =>
+        {
+            r.Mesh = FloorMesh();
+            r.Gloss = 0;
+            r.HeightShading = false;
+            r.CastShadows = false;
+        });
+        floor.Layer = WallLayer;
+        floor.Tag = "Wall";
+        floor.LocalPosition = new Vector3(0, 0, CameraTarget.Z);
+        var floorBody = floor.AddComponent<RigidBody>();
+        floorBody.IsStatic = true;
+        floorBody.Shape = ColliderShape.Box(new Vector3(60, 1, 60), new Vector3(0, -0.5f, 0));
+        parent.Add(floor);
+
+        // The bottom wall stays untagged: an object the undo booster throws out of the tray must pass it.
+        // Out of the way until the first level start places them, so that the limit rays meet only the floor.
+        var top = Wall(parent, "TopBoundary", "Wall", new Vector3(30, WallHeight, WallThickness), new Vector3(0, 0, 100));
+        var bottom = Wall(parent, "BotBoundary", "", new Vector3(30, WallHeight, WallThickness), new Vector3(0, 0, -100));
+        var left = Wall(parent, "LeftBoundary", "Wall", new Vector3(WallThickness, WallHeight, 60), new Vector3(-100, 0, 0));
+        var right = Wall(parent, "RightBoundary", "Wall", new Vector3(WallThickness, WallHeight, 60), new Vector3(100, 0, 0));
+
+        var view = StateGame.Create(camera);
+        parent.Add(view.Node);
+
+        var effectsCanvas = new Node("Effects").With<Canvas>(c =>
+        {
+            c.Mode = CanvasMode.Camera;
+            c.Camera = camera;
+            c.SortOrder = EffectSortOrder;
+            c.PlaneDistance = 9;
+        });
+        var layer = Node.Ui("WorldParticleLayer").With<WorldParticleLayer>();
+        layer.Rect!.Fill();
+        effectsCanvas.Add(layer);
+        parent.Add(effectsCanvas);
+
+        var managerNode = new Node("GameManager");
+        var manager = managerNode.AddComponent<GameManager>();
+        manager.planeCollider = floor;
+        manager.cardController = view.Cards;
+        manager.matchBoxController = view.Tray;
+        manager.StateGameRectTransform = view.Node;
+        manager.CameraMain = camera;
+        manager.TopBoundary = top;
+        manager.BotBoundary = bottom;
+        manager.LeftBoundary = left;
+        manager.RightBoundary = right;
+        manager.OnMatchParticle = Effects.Match;
+        manager.OnChooseGoalCardParticle = Effects.ChooseCard;
+        manager.OnEjectParticle = Effects.Eject;
+        manager.EffectClearJunk = Effects.ClearJunk;
+        manager.ClockController = view.Clock;
+        manager.uiTopBoundary = view.TopBoundary;
+        manager.uiBotBoundary = view.BotBoundary;
+        manager.mainLight = lightNode.GetComponent<Light>();
+        manager.gameCanvas = view.Node;
+        manager.rectTransform = view.Node;
+        manager.ufo = Effects.Ufo;
+        manager.warningTimerObject = Effects.WarningSign;
+        parent.Add(managerNode);
+        return manager;
+    }
+
+    private static Node Wall(Node parent, string name, string tag, Vector3 size, Vector3 position)
+    {
+        var wall = new Node(name) { Tag = tag, Layer = WallLayer, LocalScale = size, LocalPosition = position };
+        var body = wall.AddComponent<RigidBody>();
+        body.IsStatic = true;
+        body.Shape = ColliderShape.Box(1);
+        parent.Add(wall);
+        return wall;
+    }
+
+    private static Mesh FloorMesh()
+    {
+        const float w = 30, d = 30;
+        var color = Color.Hex("#2A3070");
+        Vector3[] p = [new(-w, 0, -d), new(w, 0, -d), new(w, 0, d), new(-w, 0, d)];
+        Vector3[] n = [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY];
+        return new Mesh("board-floor", p, n, [color, color, color, color], [0, 2, 1, 0, 3, 2]);
+    }
+}

@@ -1,0 +1,45 @@
+using Quillane.Engine;
+using Quillane.Foundation;
+
+namespace Quillane.Levels;
+
+/// <summary>Holds the active level table: the carried copy, or a stored or downloaded one that replaced it.</summary>
+public sealed class ConfigManager : Singleton<ConfigManager>
+{
+    public const string CONFIG_PATH = "Configs/";
+
+    private bool isLoadedConfigLocal;
+
+    public ConfigLevels? ConfigLevels { get; private set; }
+
+    public bool IsLoadedConfigLocal => isLoadedConfigLocal;
+
+    /// <summary>Loads the carried table once per run. Numbers are always read with "." as the decimal point.</summary>
+    public void LoadCsvConfigs()
+    {
+        if (isLoadedConfigLocal)
+            return;
+        var table = new ConfigLevels();
+        ConfigLevels = table;
+        table.LoadFromAssetPath(CONFIG_PATH + "ConfigLevels", useAppDataPath: true);
+        isLoadedConfigLocal = true;
+    }
+
+    /// <summary>
+    /// Replaces the active table with one read from <paramref name="remoteData"/>, unless the carried
+    /// table is pinned. A text without rows would leave every level on the default row, so it is refused.
+    /// </summary>
+    public void OverrideLevelConfigsData(string remoteData)
+    {
+        if (DataLoaderHelper.UseLocalCSV == 1)
+            return;
+        var table = new ConfigLevels();
+        table.LoadFromTextAsset(remoteData);
+        if (table.Records.Count == 0)
+        {
+            Log.Warning("level table without rows ignored; the current table stays");
+            return;
+        }
+        ConfigLevels = table;
+    }
+}

@@ -1,0 +1,174 @@
+using System.Globalization;
+using System.Numerics;
+using Quillane.Engine;
+using Quillane.Engine.Input;
+using Quillane.Engine.Physics;
+using Quillane.Engine.Timing;
+using Quillane.Gameplay;
+
+namespace Quillane.Workshop;
+
+/// <summary>
+/// A bot plays a range of levels in the real level, through the pointer: once a second it presses an
+/// object that the pointer can reach, preferring kinds that complete a triple in the tray.
+/// </summary>
+internal sealed class PlayVerb : IVerb
+{
+    private const int TicksPerPick = 60;
+    private const double StuckSeconds = 30;
+
+    public string Name => "play";
+    public string Usage => "--from A --to B [--seed N]";
+    public string Summary => "a bot plays levels A to B through the pointer and reports each";
+
+    public int Run(string[] args)
+    {
+        int? from = null, to = null;
+        var seed = 1;
+        for (var i = 0; i < args.Length; i++)
+        {
+            var value = i + 1 < args.Length ? args[i + 1] : throw new UsageException($"'{args[i]}' needs a value.");
+            if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
+                throw new UsageException($"'{value}' is not a whole number.");
+            switch (args[i])
+            {
+                case "--from": from = n; break;
+                case "--to": to = n; break;
+                case "--seed": seed = n; break;
+                default: throw new UsageException($"Unknown option '{args[i]}'.");
+            }
+            i++;
+        }
+        if (from is not { } a || to is not { } b || a < 1 || b < a)
+            throw new UsageException("Give --from and --to, with 1 <= A <= B.");
+        var won = 0;
+        for (var level = a; level <= b; level++)
+        {
+            string result;
+            try
+            {
+                result = PlayOne(level, seed + level);
+            }
+            catch (BotException e)
+            {
+                Console.WriteLine($"level {level}: STUCK");
+                Console.Error.WriteLine(e.Message);
+                return 1;
+            }
+            Console.WriteLine($"level {level}: {result}");
+            if (result.StartsWith("won", StringComparison.Ordinal))
+                won++;
+        }
+        Console.WriteLine($"won {won} of {b - a + 1}");
+        return 0;
+    }
+
+    /// <summary>One level on a fresh profile; a stuck screen or an error in the game ends the whole run.</summary>
+    private static string PlayOne(int level, int seed)
+    {
+        var profile = Directory.CreateTempSubdirectory("quillane-bot-").FullName;
+        try
+        {
+            var clock = new SimulatedClock(new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc), TimeSpan.Zero);
+            using var world = new World(new WorldOptions { Seed = seed, Clock = clock, ProfileFolder = profile, StrictErrors = true });
+            world.LogSink = (severity, text) =>
+            {
+                if (severity == LogLevel.Error)
+                    Console.Error.WriteLine(text);
+            };
+            using var scope = world.Enter();
+            world.Prefs.SetInt("level", level - 1);
+            new LevelGame().Start(world, new GameLaunch { ProfileFolder = profile, Windowless = true });
+            LevelResult? result = null;
+            var picks = 0;
+            var lastProgress = 0.0;
+            var subscribed = false;
+            while (result is null)
+            {
+                for (var t = 0; t < TicksPerPick; t++)
+                {
+                    world.Tick();
+                    if (world.Errors.Count > 0)
+                        throw new BotException($"the game reported an error at level {level}: {world.Errors[0]}");
+                }
+                if (!subscribed && world.FindObjectOfType<LevelRunner>() is { } runner)
+                {
+                    runner.LevelEnded += r => result ??= r;
+                    subscribed = true;
+                }
+                if (result is not null)
+                    break;
+                if (GameManager.Current is not { } game || !Playable(game))
+                {
+                    if (world.Time.Time - lastProgress > StuckSeconds * 4)
+                        throw new BotException($"level {level}: the level never became playable");
+                    continue;
+                }
+                if (Choose(game) is { } stage)
+                {
+                    world.Pointer.Enqueue(InputEvent.Down(stage));
+                    world.Tick();
+                    world.Pointer.Enqueue(InputEvent.Up(stage));
+                    picks++;
+                    lastProgress = world.Time.Time;
+                }
+                else if (world.Time.Time - lastProgress > StuckSeconds)
+                    throw new BotException($"level {level}: nothing the pointer can reach for {StuckSeconds} s; {game.DragableObjects.Count} objects left");
+            }
+            var how = result.Won ? "won" : result.Popup == App.PopupID.TimeUp ? "lost, time up" : "lost, tray full";
+            return $"{how} after {result.Seconds:0} s, {picks} picks";
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(profile, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private static bool Playable(GameManager game) =>
+        !game.IsSpawning && !game.DisableTouch && !game.IsComplete && GamePlayStateManager.CurrentGamePlayState == GamePlayState.Play;
+
+    /// <summary>The stage point of the best object a press would reach, or null when none can be reached.</summary>
+    private static Vector2? Choose(GameManager game)
+    {
+        if (game.CameraMain is not { } camera || game.MatchBoxController is not { } tray)
+            return null;
+        var physics = game.World.GetSystem<PhysicsSystem>();
+        var inTray = tray.ObjectHolderItems.GroupBy(o => o.Index).ToDictionary(g => g.Key, g => g.Count());
+        var cards = game.CardController?.Cards;
+        var reachable = new List<(DragableObject Object, Vector2 Stage)>();
+        foreach (var o in game.DragableObjects)
+        {
+            if (o.IsInBox || o.IsPrepareToDespawn || !o.Node.ActiveInHierarchy)
+                continue;
+            var stage = camera.WorldToStage(o.Node.Position);
+            if (!GameManager.CheckMousePositionInsideScene(stage))
+                continue;
+            // Reachable means a press there lands on this object, as the game's own pick would find it.
+            if (physics.Raycast(camera.StageToRay(stage), 60, PhysicsSystem.Mask(DragableObject.DragLayer)) is { } hit && hit.Node == o.Node)
+                reachable.Add((o, stage));
+        }
+        var inReach = reachable.GroupBy(r => r.Object.Index).ToDictionary(g => g.Key, g => g.Count());
+        (Vector2 Stage, int Score)? best = null;
+        foreach (var (o, stage) in reachable)
+        {
+            var held = inTray.GetValueOrDefault(o.Index);
+            // A kind whose triple can be finished from what is in reach comes first, the nearer to done the better.
+            var completes = held + inReach[o.Index] >= 3;
+            var score = held * 10 + (completes ? 20 : 0) + inReach[o.Index] + (cards?.ContainsKey(o.Node.Name) == true ? 3 : 0) + (o.IsMiniBooster ? 50 : 0);
+            // With six in the tray only a completing pick is safe.
+            if (tray.ObjectHolderItems.Count >= 6 && held < 2 && !o.IsMiniBooster)
+                score -= 100;
+            if (best is null || score > best.Value.Score)
+                best = (stage, score);
+        }
+        return best?.Stage;
+    }
+
+    private sealed class BotException(string message) : Exception(message);
+}
