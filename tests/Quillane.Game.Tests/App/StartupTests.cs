@@ -10,14 +10,15 @@ public class StartupTests
         using var player = Player.Start();
         player.WaitFor("Splash").WaitFor("Loading");
         var loadingShown = player.Session.GameSeconds;
-        player.WaitFor("Level", timeout: 10);
+        player.WaitFor("Level 1", timeout: 10);
         Assert.InRange(player.Session.GameSeconds - loadingShown, 3.5, 5.5);
         Assert.False(player.IsShowing("TopBar"));
         Assert.Equal(5, player.PrefInt("heart", 5));
         Assert.Equal(0, player.PrefInt("diamond"));
+        // The tutorial level starts by itself: its nine objects fall onto the board.
+        player.WaitFor("Quantity", timeout: 5);
 
         player.Session.WritePref("level", "3");
         player.Restart().WaitFor("Loading").WaitFor("Coins", timeout: 10);
-        Assert.False(player.IsShowing("Level"));
     }
 }

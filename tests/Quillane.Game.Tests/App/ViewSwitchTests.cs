@@ -12,7 +12,7 @@ public sealed class ViewSwitchTests : IDisposable
     private readonly GameWorld _game = new();
     private readonly ViewManager _views;
     private readonly TabScreen[] _tabs;
-    private readonly GameplayView _gameplay;
+    private readonly TabScreen _gameplay;
     private readonly List<string> _entered = [];
 
     private sealed class TabScreen : GameView<ViewID>;
@@ -34,7 +34,7 @@ public sealed class ViewSwitchTests : IDisposable
             root.Add(button.Node);
             buttons.Add(button);
         }
-        _gameplay = ScreenFrame.Screen<GameplayView>("Game");
+        _gameplay = ScreenFrame.Screen<TabScreen>("Game");
         scene.Add(_gameplay.Node);
         _views.viewButtons = [.. buttons];
         _views.defaultButton = buttons[0];

@@ -2,7 +2,9 @@ using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
+using Quillane.Gameplay;
 using Quillane.Kit;
+using Quillane.Levels;
 
 namespace Quillane.App;
 
@@ -27,11 +29,14 @@ public static class MainScene
         scene.Add(new Node("Connectivity").With<ConnectivityManager>());
         scene.Add(new Node("RealTime").With<RealTimeManager>());
 
-        var game = ScreenFrame.Screen<GameplayView>("Game");
-        game.GetComponent<Canvas>()!.SortOrder = GameOrder;
-        game.LevelRoot = Node.Ui("Level").Inset(0, 0, 0, 0);
-        game.Node.Add(game.LevelRoot);
-        scene.Add(game.Node);
+        // The level: board, camera, tray, cards, clock and the level controller, with its view.
+        var gameplay = new Node("Gameplay");
+        scene.Add(gameplay);
+        scene.Add(new Node("Catalogue").With<ObjectLoader>());
+        scene.Add(new Node("Levels").With<LevelSystemManager>());
+        var level = GameplayScene.Build(gameplay);
+        level.AddComponent<LevelStartup>();
+        var game = level.StateGameRectTransform!.GetComponent<StateGame>()!;
 
         var viewsRoot = Node.Ui("Views");
         viewsRoot.Rect!.Fill();

@@ -1,3 +1,4 @@
+using Quillane.Gameplay;
 using System.Collections;
 using Quillane.Engine;
 using Quillane.Engine.Coroutines;
@@ -172,6 +173,12 @@ public sealed partial class StateLoading : GamePopup
     {
         yield return Wait.Until(() => StateManager.IsInstanceValid() && ViewManager.instance is not null);
         ViewManager.instance!.ChangeToGameView(true);
+        // The first level has no pre-level popup: it starts as soon as the view is in.
+        yield return Wait.Until(() => GameManager.Current is { DataAvailable: true });
+        yield return Wait.Seconds(0.5f);
+        var level = GameManager.Current!;
+        level.OnChangeGameState(GamePlayState.Play);
+        level.OnPlayClicked();
     }
 
     private static IEnumerator C_OpenHome()
