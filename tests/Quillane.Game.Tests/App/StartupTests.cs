@@ -12,7 +12,7 @@ public class StartupTests
         var loadingShown = player.Session.GameSeconds;
         player.WaitFor("Level 1", timeout: 10);
         Assert.InRange(player.Session.GameSeconds - loadingShown, 3.5, 5.5);
-        Assert.False(player.IsShowing("TopBar"));
+        Assert.False(player.IsShowing("Coins")); // the menu's top bar stays hidden in a level
         Assert.Equal(5, player.PrefInt("heart", 5));
         Assert.Equal(0, player.PrefInt("diamond"));
         // The tutorial level starts by itself: its nine objects fall onto the board.

@@ -1,9 +1,9 @@
-using Quillane.Gameplay;
 using System.Collections;
 using Quillane.Engine;
 using Quillane.Engine.Coroutines;
 using Quillane.Engine.Tweens;
 using Quillane.Foundation;
+using Quillane.Gameplay;
 
 namespace Quillane.App;
 
