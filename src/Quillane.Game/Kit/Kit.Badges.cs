@@ -1,0 +1,53 @@
+using System.Numerics;
+using Quillane.Engine;
+using Quillane.Engine.Scenes;
+
+namespace Quillane.Kit;
+
+public static partial class Kit
+{
+    /// <summary>A red disc with a white ring and a count, pinned to a corner of what it counts. The count is the node named "Count".</summary>
+    public static Node CountBadge(string count, float size = 62, string name = "Badge")
+    {
+        var width = MathF.Max(size, size * 0.5f + count.Length * size * 0.32f);
+        var node = Node.Ui(name);
+        var slab = node.AddComponent<Slab>();
+        slab.Tone = Tone.Red;
+        slab.Radius = size;
+        slab.Rim = 3;
+        slab.Lip = 6;
+        slab.Gloss = false;
+        slab.CastsShadow = false;
+        slab.Ring = Color.White;
+        slab.RaycastTarget = false;
+        node.Sized(width, size + 3);
+        node.Add(FaceOf(slab));
+        node.Find("Face")!.Add(Number(count, MathF.Max(MinTextSize, size * 0.55f), Tone.Red, width, "Count").CentredAt(new Vector2(0.5f), new Vector2(0, 1)));
+        return node;
+    }
+
+    /// <summary>The green tick in a white disc that marks a chosen or done thing.</summary>
+    public static Node CheckBadge(float size = 68, string name = "Check") => Picture("icons/check-badge", size, name);
+
+    /// <summary>The small green plus slab that offers more of something (a booster to buy).</summary>
+    public static Node PlusBadge(float size = 58, string name = "PlusBadge")
+    {
+        var node = Node.Ui(name);
+        var slab = node.AddComponent<Slab>();
+        slab.Tone = Tone.Green;
+        slab.Radius = size * 0.28f;
+        slab.Lip = size * 0.15f;
+        slab.RaycastTarget = false;
+        node.Sized(size, size);
+        node.Add(FaceOf(slab));
+        node.Find("Face")!.Add(Picture("icons/plus", size * 0.55f).CentredAt(new Vector2(0.5f)));
+        return node;
+    }
+
+    /// <summary>Pins a badge over the lower-right corner of <paramref name="target"/>, its centre a little inside.</summary>
+    public static Node Pin(this Node target, Node badge, float inset = 18)
+    {
+        target.Add(badge.CentredAt(new Vector2(1, 0), new Vector2(-inset, inset * 1.5f)).Loose());
+        return target;
+    }
+}

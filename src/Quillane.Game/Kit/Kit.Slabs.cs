@@ -1,0 +1,125 @@
+using System.Numerics;
+using Quillane.Content.Art;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+
+namespace Quillane.Kit;
+
+public static partial class Kit
+{
+    /// <summary>No control on the 1080-wide stage is narrower than this.</summary>
+    public const float MinControlSize = 90;
+
+    /// <summary>A picture from the game's art (for example "icons/heart"), fitted into a square box.</summary>
+    public static Node Picture(string art, float size = 128, string? name = null)
+    {
+        var node = Node.Ui(name ?? art);
+        var image = node.AddComponent<Image>();
+        image.Sprite = SvgSprites.Get(art);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return node.Sized(size, size);
+    }
+
+    /// <summary>A bare slab of <paramref name="width"/> × <paramref name="height"/> (rim and lip included).</summary>
+    public static Node Slab(Tone tone, float width, float height, float radius = -1, string name = "Slab")
+    {
+        var node = Node.Ui(name);
+        var slab = node.AddComponent<Slab>();
+        slab.Tone = tone;
+        slab.Radius = radius;
+        slab.RaycastTarget = false;
+        node.Sized(width, height);
+        node.Add(FaceOf(slab));
+        return node;
+    }
+
+    /// <summary>
+    /// A slab that presses: a label, an icon, or an icon above a label. Disabled (the engine button's
+    /// Interactable off) it turns grey and still hears the press, so the game can say why.
+    /// </summary>
+    public static Node Button(string? label, Tone tone, Action? onClick, float width = 488, float height = 178,
+        string? icon = null, string? name = null)
+    {
+        var node = Slab(tone, MathF.Max(width, MinControlSize), MathF.Max(height, MinControlSize), name: name ?? label ?? icon ?? "Button");
+        node.GetComponent<Slab>()!.RaycastTarget = true;
+        var face = node.Find("Face")!;
+        var faceSize = face.Rect!.Size;
+        if (icon is not null && label is not null)
+        {
+            var pic = Picture(icon, faceSize.Y * 0.6f).CentredAt(new Vector2(0.5f, 1), new Vector2(0, -faceSize.Y * 0.36f));
+            var text = Heading(label, MathF.Min(faceSize.Y * 0.26f, 44), tone, faceSize.X - 16).CentredAt(new Vector2(0.5f, 0), new Vector2(0, faceSize.Y * 0.2f));
+            face.Add(pic, text);
+        }
+        else if (icon is not null)
+            face.Add(Picture(icon, MathF.Min(faceSize.X, faceSize.Y) * 0.86f).CentredAt(new Vector2(0.5f)));
+        else if (label is not null)
+            face.Add(Heading(label, MathF.Min(faceSize.Y * 0.56f, 90), tone, faceSize.X - 24).CentredAt(new Vector2(0.5f), new Vector2(0, -faceSize.Y * 0.02f)));
+        var button = node.AddComponent<Button>();
+        if (onClick is not null)
+            button.Clicked += onClick;
+        return node;
+    }
+
+    /// <summary>A square slab button holding only a picture (boosters, tools).</summary>
+    public static Node IconButton(string icon, Tone tone, Action? onClick, float size = 198, string? name = null) =>
+        Button(null, tone, onClick, size, size, icon, name);
+
+    /// <summary>A round slab button with a white symbol: close, plus, settings.</summary>
+    public static Node RoundButton(string icon, Tone tone, Action? onClick, float size = 108, string? name = null)
+    {
+        var node = Button(null, tone, onClick, size, size * 1.04f, icon, name);
+        var slab = node.GetComponent<Slab>()!;
+        slab.Radius = size;
+        slab.Lip = size * 0.12f;
+        ResetFace(node);
+        var pic = node.Find("Face")!.Children[0];
+        pic.Rect!.SetSize(new Vector2(size * 0.5f));
+        return node;
+    }
+
+    /// <summary>The red round ✕ of dialogs.</summary>
+    public static Node CloseButton(Action? onClick, float size = 108) => RoundButton("icons/close", Tone.Red, onClick, size, "Close");
+
+    /// <summary>The small green plus beside a counter, sized to reach the minimum control size with its margin.</summary>
+    public static Node PlusButton(Action? onClick, float size = 58, string name = "Plus")
+    {
+        var node = PlusBadge(size, name);
+        node.GetComponent<Slab>()!.RaycastTarget = true;
+        // The visible slab is small; the hit area around it is not.
+        node.Add(Node.Ui("Hit").With<Image>(i => i.Color = Engine.Color.Clear).Sized(MinControlSize, MinControlSize).CentredAt(new Vector2(0.5f)).Loose());
+        var button = node.AddComponent<Button>();
+        if (onClick is not null)
+            button.Clicked += onClick;
+        return node;
+    }
+
+    /// <summary>The blue settings button with its gear.</summary>
+    public static Node SettingsButton(Action? onClick, float size = 108) =>
+        Button(null, Tone.Blue, onClick, size, size * 1.02f, "icons/gear", "Settings");
+
+    /// <summary>A framed card for content placed by hand: a cream panel by default, or a slab of any tone.</summary>
+    public static Node Card(Tone tone, float width, float height, params Node[] content)
+    {
+        var node = Slab(tone, width, height, name: "Card");
+        var slab = node.GetComponent<Slab>()!;
+        slab.Gloss = tone != Tone.Cream;
+        slab.Radius = MathF.Min(40, height * 0.25f);
+        node.Add(content);
+        return node;
+    }
+
+    private static Node FaceOf(Slab slab)
+    {
+        var face = Node.Ui("Face");
+        face.Inset(slab.Rim, slab.Rim, slab.Rim, slab.ShownLip);
+        return face;
+    }
+
+    /// <summary>Fits the face node to the slab again after its lip or rim changed.</summary>
+    private static void ResetFace(Node node)
+    {
+        var slab = node.GetComponent<Slab>()!;
+        node.Find("Face")!.Inset(slab.Rim, slab.Rim, slab.Rim, slab.ShownLip);
+    }
+}
