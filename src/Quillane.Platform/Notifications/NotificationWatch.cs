@@ -1,0 +1,11 @@
+using Quillane.Engine;
+
+namespace Quillane.Platform.Notifications;
+
+/// <summary>Looks for notifications falling due once per tick, on the world's local clock.</summary>
+public sealed class NotificationWatch : WorldSystem
+{
+    internal NotificationCenter? Center { get; set; }
+
+    public override void Update() => Center?.Check(World.Time.Clock.Now);
+}

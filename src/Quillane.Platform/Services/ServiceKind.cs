@@ -1,0 +1,14 @@
+namespace Quillane.Platform.Services;
+
+/// <summary>The platform services whose behaviour can be set one by one.</summary>
+public enum ServiceKind
+{
+    Server,
+    Ads,
+    Consent,
+    Notifications,
+    Attribution,
+    AdQuality,
+    Identity,
+    Support,
+}
