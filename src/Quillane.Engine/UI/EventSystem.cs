@@ -35,6 +35,9 @@ public sealed class EventSystem
     /// <summary>Reads the system clipboard; set by the host, so text fields can paste.</summary>
     public Func<string?>? ReadClipboard { get; set; }
 
+    /// <summary>Puts text on the system clipboard; set by the host. Without one, copying does nothing.</summary>
+    public Action<string>? WriteClipboard { get; set; }
+
     /// <summary>The text field that takes typing, if any.</summary>
     public TextField? Focused { get; internal set; }
 

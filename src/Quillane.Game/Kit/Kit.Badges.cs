@@ -27,7 +27,7 @@ public static partial class Kit
     }
 
     /// <summary>The green tick in a white disc that marks a chosen or done thing.</summary>
-    public static Node CheckBadge(float size = 68, string name = "Check") => Picture("icons/check-badge", size, name);
+    public static Node CheckBadge(float size = 74, string name = "Check") => Picture("icons/check-badge", size, name);
 
     /// <summary>The small green plus slab that offers more of something (a booster to buy).</summary>
     public static Node PlusBadge(float size = 58, string name = "PlusBadge")

@@ -30,33 +30,74 @@ public static partial class Kit
     }
 
     /// <summary>
-    /// The coin counter of the top bar: a coin standing out at the left of a well, the amount, and a
-    /// plus that opens the shop. The amount is the node named "Amount".
+    /// A counter: a picture standing out at the left of a well, a value, and an optional plus that
+    /// offers more. The value is the node named "Value"; the picture is <paramref name="picture"/>.
     /// </summary>
-    public static Node CoinWell(string amount, Action? onPlus, float width = 290, float height = 76)
+    public static Node Counter(Node picture, string value, Action? onPlus, float width = 290, float height = 76, string name = "Counter", float valueSize = 46)
     {
-        var node = Well(width, height, "Coins");
+        var node = Well(width, height, name);
+        // The value takes the room between the picture's right half and the plus.
+        var left = height * 0.7f;
+        var right = onPlus is null ? 16f : 84f;
+        var room = width - left - right;
         node.Add(
-            Picture("icons/coin", height * 1.45f, "Coin").CentredAt(new Vector2(0, 0.5f), new Vector2(6, -3)),
-            Number(amount, 46, Tone.Night, width - height * 0.7f - 84, "Amount").CentredAt(new Vector2(0, 0.5f), new Vector2(height * 0.7f + (width - height * 0.7f - 84) / 2 - 4, -2)),
-            PlusButton(onPlus).CentredAt(new Vector2(1, 0.5f), new Vector2(-25, -2)));
+            picture.CentredAt(new Vector2(0, 0.5f), new Vector2(6, -3)),
+            Number(value, valueSize, Tone.Night, room, "Value").CentredAt(new Vector2(0, 0.5f), new Vector2(left + room / 2, -2)));
+        if (onPlus is not null)
+            node.Add(PlusButton(onPlus).CentredAt(new Vector2(1, 0.5f), new Vector2(-25, -2)));
+        return node;
+    }
+
+    /// <summary>The coin counter of the top bar, whose plus opens the shop.</summary>
+    public static Node CoinWell(string amount, Action? onPlus, float width = 290, float height = 76) =>
+        Counter(Picture("icons/coin", height * 1.45f, "Coin"), amount, onPlus, width, height, "Coins");
+
+    /// <summary>
+    /// The lives counter: a heart with the count on it (the node named "Lives"), the time to the next
+    /// life or "Full" as the value, and a plus.
+    /// </summary>
+    public static Node LivesWell(string lives, string timer, Action? onPlus, float width = 290, float height = 76)
+    {
+        var heart = Picture("icons/heart", height * 1.7f, "Heart");
+        heart.Add(Number(lives, 46, Tone.Red, height, "Lives").CentredAt(new Vector2(0.5f), new Vector2(0, 4)));
+        return Counter(heart, timer, onPlus, width, height, "LivesWell", 44);
+    }
+
+    /// <summary>A round slab with a number on it, such as a level on the map strip.</summary>
+    public static Node Disc(string text, Tone tone, float size = 120, string? name = null)
+    {
+        var node = Slab(tone, size, size * 1.06f, size, name ?? text);
+        var face = node.Find("Face")!;
+        face.Add(Number(text, MathF.Max(MinTextSize, size * 0.43f), tone, face.Rect!.Width, "Value").CentredAt(new Vector2(0.5f)));
         return node;
     }
 
     /// <summary>
-    /// The lives counter: a heart with the count on it at the left of a well, the time to the next life
-    /// (or "Full"), and a plus. The count is the node named "Lives", the time "Timer".
+    /// A chest's progress card: the chest standing at the left of a cream card, and a bar of how near it
+    /// is to opening ("4/10"). The bar is the node named "Bar".
     /// </summary>
-    public static Node LivesWell(string lives, string timer, Action? onPlus, float width = 290, float height = 76)
+    public static Node ChestCard(string chestArt, float fill, string label, Tone fillTone, Action? onClick = null, float width = 458, float height = 134)
     {
-        var node = Well(width, height, "LivesWell");
-        var heart = Picture("icons/heart", height * 1.7f, "Heart").CentredAt(new Vector2(0, 0.5f), new Vector2(5, -4));
-        heart.Add(Number(lives, 46, Tone.Red, height, "Lives").CentredAt(new Vector2(0.5f), new Vector2(0, 4)));
-        var textWidth = width - height * 0.7f - 84;
-        node.Add(
-            heart,
-            Number(timer, 44, Tone.Night, textWidth, "Timer").CentredAt(new Vector2(0, 0.5f), new Vector2(height * 0.7f + textWidth / 2 + 4, -2)),
-            PlusButton(onPlus).CentredAt(new Vector2(1, 0.5f), new Vector2(-25, -2)));
+        var node = Card(Tone.Cream, width, height,
+            Picture(chestArt, height, "Chest").CentredAt(height * 0.58f, height * 0.39f),
+            Bar(fill, label, fillTone, width - height - 34, 58).At(height + 2, 35));
+        node.Name = "ChestCard";
+        if (onClick is not null)
+        {
+            node.GetComponent<Slab>()!.RaycastTarget = true;
+            node.AddComponent<Button>().Clicked += onClick;
+        }
+        return node;
+    }
+
+    /// <summary>A round event button on the home screen, its illustration filling it and a caption pill (a name or a time left) under it.</summary>
+    public static Node EventButton(string art, Tone tone, string caption, Action? onClick, string? name = null)
+    {
+        var node = Node.Ui(name ?? caption).Sized(184, 200);
+        var round = RoundButton(art, tone, onClick, 148, "Button");
+        // A round button's picture is a symbol; an event's is a full illustration.
+        round.Find("Face")!.Children[0].Rect!.SetSize(new Vector2(118));
+        node.Add(round.CentredAt(92, 76), Pill(caption, name: "Caption").CentredAt(92, 150));
         return node;
     }
 

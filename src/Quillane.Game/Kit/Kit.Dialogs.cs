@@ -11,7 +11,7 @@ public static partial class Kit
     public const float DialogWidth = 888;
 
     // Room inside the frame: the body column starts below the ribbon and ends above the frame's lip.
-    private const float BodyTop = 142, BodyBottom = 102, BodySide = 70, BodySpacing = 34;
+    private const float BodyTop = 142, BodyBottom = 102, BodySide = 70, BodySpacing = 30;
 
     /// <summary>
     /// A dialog over a dimmed screen: a cream sheet in a blue frame, the ribbon with

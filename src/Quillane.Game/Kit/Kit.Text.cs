@@ -43,6 +43,14 @@ public static partial class Kit
     public static Node Caption(string text, float size = MinTextSize, float width = 0, string? name = null) =>
         TextNode(name ?? text, text, GameFonts.Heading, size, Palette.Brown, width, wrap: false);
 
+    /// <summary>The label of a kit node: its own, or that of its descendant named <paramref name="part"/> ("Value", "Title", "Count").</summary>
+    public static Label LabelOf(this Node node, string? part = null)
+    {
+        var holder = part is null ? node : node.FindDeep(part) ?? throw new ArgumentException($"'{node.Name}' has no part named '{part}'.", nameof(part));
+        return holder.GetComponent<Label>() ?? holder.GetComponentInChildren<Label>(includeInactive: true)
+            ?? throw new ArgumentException($"'{holder.Name}' shows no text.", nameof(part));
+    }
+
     /// <summary>Gives a label the heading outline for text standing on <paramref name="ink"/>.</summary>
     public static void Outline(Label label, Color ink)
     {

@@ -56,7 +56,7 @@ public static class KitGallery
 
         var card = Kit.Card(Tone.Violet, 728, 226,
             Glow().CentredAt(114, 100),
-            Crown().CentredAt(118, 100),
+            Crown().CentredAt(124, 108),
             Kit.Heading("Crown Rush", 54, Tone.Violet).CentredAt(464, 62),
             Kit.Bar(2f / 3, "2/3", Tone.Gold, 420, 60).At(254, 118));
         card.Name = "CrownRush";
@@ -101,11 +101,11 @@ public static class KitGallery
         scenery.Rect!.Fill();
         home.Add(scenery);
         home.Add(
-            ChestCard("icons/chest-brown", 0.4f, "4/10", Tone.Green).At(56, 178),
-            ChestCard("icons/chest-violet", 0.7f, "14/20", Tone.Gold).At(566, 178),
-            EventButton("icons/gift", Tone.Violet, "Starter").At(20, 398),
-            EventButton("icons/piggy", Tone.Blue, "450").At(20, 618),
-            EventButton("icons/coins", Tone.Red, "47:12:05").At(876, 398),
+            Kit.ChestCard("icons/chest-brown", 0.4f, "4/10", Tone.Green).At(56, 178),
+            Kit.ChestCard("icons/chest-violet", 0.7f, "14/20", Tone.Gold).At(566, 178),
+            Kit.EventButton("icons/gift", Tone.Violet, "Starter", null).At(20, 398),
+            Kit.EventButton("icons/piggy", Tone.Blue, "450", null).At(20, 618),
+            Kit.EventButton("icons/coins", Tone.Red, "47:12:05", null).At(876, 398),
             Kit.Button("PLAY", Tone.Green, null, 568, 210).At(256, 1441),
             Kit.TabBar(2,
                 new TabItem("icons/shop", "Shop", null),
@@ -129,25 +129,9 @@ public static class KitGallery
 
     private static Node Crown()
     {
-        var crown = Kit.Picture("icons/crown", 204);
+        var crown = Kit.Picture("icons/crown", 184);
         crown.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 10 * MathF.PI / 180);
         return crown;
-    }
-
-    private static Node ChestCard(string chest, float fill, string label, Tone tone) =>
-        Kit.Card(Tone.Cream, 458, 134,
-            Kit.Picture(chest, 134).CentredAt(78, 52),
-            Kit.Bar(fill, label, tone, 290, 58).At(136, 35));
-
-    private static Node EventButton(string icon, Tone tone, string caption)
-    {
-        var node = Node.Ui(caption).Sized(184, 200);
-        node.Add(
-            Kit.RoundButton(icon, tone, null, 148, caption + " button").CentredAt(92, 76),
-            Kit.Pill(caption).CentredAt(92, 150));
-        // A round button's picture is a symbol by default; an event's is a full illustration.
-        node.FindDeep(icon)!.Rect!.SetSize(new Vector2(118));
-        return node;
     }
 
     private static Node Glow()
@@ -184,6 +168,15 @@ public static class KitGallery
             Kit.CoinWell("1250", null).At(70, y),
             Kit.LivesWell("5", "Full", null).At(500, y),
             Kit.CountBadge("12").At(900, y));
+        y += 120;
+        page.Add(
+            Kit.Disc("13", Tone.Gold, 86).At(40, y + 16),
+            Kit.Disc("14", Tone.Green, 120).At(150, y),
+            Kit.Disc("15", Tone.Grey, 86).At(290, y + 16),
+            Kit.Button("Level 14", Tone.Violet, null, 260, 100).At(420, y + 10),
+            Kit.IconButton("icons/pause", Tone.Blue, null, 110).At(720, y + 5),
+            Kit.IconButton("icons/magnet", Tone.Blue, null, 130).Pin(Kit.PlusBadge(), 14).At(880, y));
+        y += 40;
         y += 120;
         page.Add(
             Kit.Bar(0.3f, "3/10", Tone.Green).At(20, y),

@@ -1,0 +1,44 @@
+using Quillane.App;
+using Quillane.Foundation;
+
+namespace Quillane.Home.Chests;
+
+/// <summary>What the level chest and the star chest show: their text, fill and readiness.</summary>
+public static class ChestProgress
+{
+    public const int StarGoal = 20;
+
+    /// <summary>The displayed level that opens the next level chest.</summary>
+    public static int LevelChestGoal => 10 * GameData.GetLevelChestRewardNext();
+
+    public static string LevelText(int displayLevel) => $"{displayLevel}/{LevelChestGoal}";
+
+    public static float LevelFill(int displayLevel) => ExtensionMethods.GetLevelProgressByLvl(displayLevel);
+
+    public static string StarText(int stars) => $"{stars}/{StarGoal}";
+
+    public static float StarFill(int stars) => stars / (float)StarGoal;
+
+    /// <summary>The level chest becomes ready on reaching its goal, and the next chest is then counted.</summary>
+    public static bool ReachLevelChest(int displayLevel)
+    {
+        if (displayLevel < LevelChestGoal)
+            return false;
+        GameData.NextChestLevelProgress();
+        GameData.SetLevelChestAvailable(true);
+        return true;
+    }
+
+    /// <summary>A claimed star chest starts again from the stars held over.</summary>
+    public static void ClaimStarChest()
+    {
+        GameData.SetStarChestAvailable(false);
+        GameData.ResetStarChestProgress();
+    }
+
+    public static void ClaimLevelChest()
+    {
+        GameData.SetLevelChestAvailable(false);
+        GameData.OnClaimLevelChest();
+    }
+}

@@ -1,0 +1,37 @@
+using Quillane.App;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+using Quillane.Kit;
+using Tone = Quillane.Kit.Tone;
+
+namespace Quillane.Home.Popups.BuyBooster;
+
+public sealed partial class StateBuyBooster
+{
+    /// <summary>Builds the popup, hidden until it is entered.</summary>
+    public static StateBuyBooster Create()
+    {
+        var root = Node.Ui("BuyBooster").With<Canvas>().With<CanvasGroup>();
+        root.Rect!.Fill();
+        var popup = root.AddComponent<StateBuyBooster>();
+
+        Node picture, description, amount, buy;
+        var dialog = Kit.Kit.Dialog("BOOSTER x3", popup.OnCloseClicked,
+            picture = Kit.Kit.Picture("icons/magnet", 260, "Icon"),
+            amount = Kit.Kit.Subheading("X3", 56, name: "Amount"),
+            description = Kit.Kit.Body("", 40, 700, "Description"),
+            buy = Kit.Kit.Button("0", Tone.Green, popup.OnBuyClicked, 488, 178, icon: "icons/coin", name: "Buy"));
+        root.Add(dialog);
+
+        popup._title = dialog.FindDeep("Title")!.LabelOf();
+        popup._icon = picture.GetComponent<Image>()!;
+        popup._amountToBuy = amount.LabelOf();
+        popup._description = description.LabelOf();
+        popup._coinToBuy = buy.Find("Face")!.GetComponentInChildren<Label>()!;
+        popup._btnBuy = buy.GetComponent<Button>()!;
+        popup.canvasGroup = root.GetComponent<CanvasGroup>();
+        popup.moveablePanel = dialog.Find("Frame")!.Rect;
+        popup.SetId(PopupID.BuyBooster);
+        return popup;
+    }
+}

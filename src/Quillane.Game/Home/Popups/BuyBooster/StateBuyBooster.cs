@@ -1,0 +1,96 @@
+using Quillane.App;
+using Quillane.Engine.UI;
+using Quillane.Foundation;
+using Quillane.Home.Rewards;
+using Quillane.Levels.Boosters;
+
+namespace Quillane.Home.Popups.BuyBooster;
+
+/// <summary>
+/// Sells three of one booster for coins. The opener fills it with the price and the grant; a
+/// purchase takes the coins, grants, lets every booster count redraw, and closes once the coin
+/// counter has counted down.
+/// </summary>
+public sealed partial class StateBuyBooster : GamePopup
+{
+    private static readonly WorldLocal<Holder> Announce = new(() => new Holder());
+
+    private Label _title = null!;
+    private Label _description = null!;
+    private Label _amountToBuy = null!;
+    private Label _coinToBuy = null!;
+    private Engine.UI.Image _icon = null!;
+    private Button _btnBuy = null!;
+    private Action? _action;
+    private int _coin;
+
+    public CoinDisplayController? coinDisplayController;
+
+    /// <summary>Raised whenever booster counts may have changed.</summary>
+    public static event Action? OnBuyBooster
+    {
+        add => Announce.Value.Changed += value;
+        remove => Announce.Value.Changed -= value;
+    }
+
+    /// <summary>Raised when coins fall short: the shop should open over this popup.</summary>
+    public static event Action? OnNeedCoins
+    {
+        add => Announce.Value.NeedCoins += value;
+        remove => Announce.Value.NeedCoins -= value;
+    }
+
+    /// <summary>Raised once the popup has closed, by hand or after a purchase, so that a paused level can resume.</summary>
+    public event Action? Closed;
+
+    public static void InvokeBuyBoosterEvent() => Announce.Value.Changed?.Invoke();
+
+    public int Price => _coin;
+
+    public void SetUpData(int coin, int amount, BoosterInfo info, Action action)
+    {
+        _title.Text = info.title + " x3";
+        _description.Text = info.description.Replace("\\n", "\n");
+        _icon.Sprite = Content.Art.SvgSprites.Get(info.icon);
+        _amountToBuy.Text = "X" + amount;
+        _coinToBuy.Text = coin.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _action = action;
+        _coin = coin;
+    }
+
+    public override void OnEnter(bool isAnim, bool isSlide)
+    {
+        base.OnEnter(isAnim, false);
+        _btnBuy.Interactable = true;
+    }
+
+    private void OnBuyClicked()
+    {
+        if (GameData.GetGem() < _coin)
+        {
+            Announce.Value.NeedCoins?.Invoke();
+            return;
+        }
+        GameData.IncreaseGem(-_coin);
+        _action?.Invoke();
+        InvokeBuyBoosterEvent();
+        if (coinDisplayController is not null)
+            coinDisplayController.AnimChangeCoinNumber(-_coin, 0.3f, OnCloseClicked);
+        else
+            OnCloseClicked();
+        _btnBuy.Interactable = false;
+        AudioSystem.playEffect(ConfigSound.SpendCoin, 1f);
+    }
+
+    private void OnCloseClicked()
+    {
+        OnExit(true, false);
+        Closed?.Invoke();
+    }
+
+    private sealed class Holder
+    {
+        public Action? Changed;
+        public Action? NeedCoins;
+    }
+}

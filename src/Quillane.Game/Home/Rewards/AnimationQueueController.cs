@@ -1,0 +1,68 @@
+using System.Collections;
+using Quillane.Engine;
+using Quillane.Engine.Scenes;
+
+namespace Quillane.Home.Rewards;
+
+/// <summary>
+/// Home animations played one after the other. A step lasts at least a tick, at least its minimum
+/// duration and until its busy test turns false; its action is taken off the queue before it runs,
+/// so an action that queues and starts further steps never runs twice.
+/// </summary>
+public sealed class AnimationQueueController : Component
+{
+    private readonly List<Func<bool>> _animationStatus = [];
+    private readonly List<Action> _animationAction = [];
+    private readonly List<float> _interval = [];
+    private readonly AnimationStatus _animStatus = new(false);
+
+    public bool IsAnimating => _animStatus.IsAnimating;
+
+    public bool AddAnimation(Func<bool> status, Action action, float interval)
+    {
+        _animationStatus.Add(status);
+        _animationAction.Add(action);
+        _interval.Add(interval);
+        return true;
+    }
+
+    public bool StartAnimation()
+    {
+        StartQueueAnimation();
+        return true;
+    }
+
+    public bool StartQueueAnimation()
+    {
+        if (_animationAction.Count == 0)
+        {
+            _animStatus.IsAnimating = false;
+            return false;
+        }
+        _animStatus.IsAnimating = true;
+        var action = _animationAction[0];
+        _animationAction.RemoveAt(0);
+        action();
+        StartCoroutine(Watch());
+        return true;
+    }
+
+    private IEnumerator Watch()
+    {
+        var elapsed = 0f;
+        while (_animationStatus.Count > 0)
+        {
+            yield return null;
+            elapsed += Time.DeltaTime;
+            if (_animationStatus[0]())
+                continue;
+            if (elapsed > _interval[0])
+            {
+                _animationStatus.RemoveAt(0);
+                _interval.RemoveAt(0);
+                StartQueueAnimation();
+                yield break;
+            }
+        }
+    }
+}

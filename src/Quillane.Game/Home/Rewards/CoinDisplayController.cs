@@ -1,0 +1,129 @@
+using System.Globalization;
+using System.Numerics;
+using Quillane.App;
+using Quillane.Engine.Particles;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.Tweens;
+using Quillane.Engine.UI;
+using Quillane.Foundation;
+
+namespace Quillane.Home.Rewards;
+
+/// <summary>
+/// The coin counter. It only shows the stored balance: callers add or spend the coins first, then
+/// let the counter count down for a spend, or throw a fountain of ten coins for a gain, each coin
+/// adding its share so the text lands exactly on the new balance with the tenth.
+/// </summary>
+public sealed class CoinDisplayController : Component, IAnimationStatus
+{
+    public Label? coinQuantity;
+    public Fountain? coinFountain;
+    public Node? coinPart;
+
+    private readonly AnimationStatus _animationStatus = new(false);
+    private Vector3 _orgScale = Vector3.One;
+    private Action? _onDoneAnimCallback;
+    private CoinGainSplit _split;
+    private int _count;
+    private int _shown;
+
+    public bool IsAnimating() => _animationStatus.IsAnimating;
+
+    /// <summary>The number the counter shows now.</summary>
+    public int Shown => _shown;
+
+    protected override void OnStart()
+    {
+        if (coinPart is not null)
+            _orgScale = coinPart.LocalScale;
+        if (coinFountain is not null)
+        {
+            coinFountain.Count = CoinGainSplit.Coins;
+            coinFountain.Started += StartCoinAppearSound;
+            coinFountain.Landed += _ => StartCoinCollideEffect();
+        }
+        UpdateCoinQuantity();
+    }
+
+    public void UpdateCoinQuantity() => Show(GameData.GetGem());
+
+    /// <summary>A spend (negative <paramref name="amount"/>) counts from the old balance to the stored one.</summary>
+    public void AnimChangeCoinNumber(int amount, float duration, Action? callback = null)
+    {
+        _animationStatus.IsAnimating = true;
+        var end = GameData.GetGem();
+        Tween.Float(end - amount, end, duration, v => Show((int)MathF.Round(v))).Unscaled().WithTarget(this).OnComplete(() =>
+        {
+            Show(end);
+            callback?.Invoke();
+            _animationStatus.IsAnimating = false;
+        });
+    }
+
+    /// <summary>A gain: ten coins fly in and each adds its share; <paramref name="callback"/> runs after the last.</summary>
+    public void AnimIncreaseCoinWithEfx(int amount, Action? callback = null)
+    {
+        _animationStatus.IsAnimating = true;
+        _count = 0;
+        _split = CoinGainSplit.Of(amount);
+        _onDoneAnimCallback = callback;
+        Show(GameData.GetGem() - amount);
+        if (coinFountain is null)
+        {
+            for (var i = 0; i < CoinGainSplit.Coins; i++)
+                AddShare();
+            return;
+        }
+        coinFountain.Play(CoinGainSplit.Coins);
+    }
+
+    private void StartCoinAppearSound()
+    {
+        Tween.Delay(0.05f, () => AudioSystem.playEffect("QL3D_CollectCoin_1", 0.7f));
+        Tween.Delay(1.4f, () => AudioSystem.playEffect("QL3D_CollectCoin_2", 0.7f));
+    }
+
+    private void StartCoinCollideEffect()
+    {
+        VibrateManager.instance.Haptic(HapticTypes.LightImpact);
+        if (coinPart is not null)
+        {
+            Tween.Kill(coinPart);
+            var squash = (coinPart.LocalScale.X / _orgScale.X - 0.85f) * 0.05f / 0.15f;
+            Tween.Sequence()
+                .Append(coinPart.ScaleTo(_orgScale * 0.85f, MathF.Max(squash, 0)))
+                .Append(coinPart.ScaleTo(_orgScale, 0.3f))
+                .WithTarget(coinPart);
+        }
+        if (coinQuantity is null)
+        {
+            AddShare();
+            return;
+        }
+        var text = coinQuantity.Node;
+        Tween.Kill(text, complete: true);
+        text.LocalScale = Vector3.One;
+        text.PunchScale(new Vector3(0.3f), 0.15f, 10, 1).WithTarget(text).OnComplete(AddShare);
+    }
+
+    private void AddShare()
+    {
+        _count++;
+        Show(_shown + _split.ShareOf(_count));
+        if (_count < CoinGainSplit.Coins)
+            return;
+        Popups.BuyBooster.StateBuyBooster.InvokeBuyBoosterEvent();
+        _animationStatus.IsAnimating = false;
+        var done = _onDoneAnimCallback;
+        _onDoneAnimCallback = null;
+        done?.Invoke();
+        AudioSystem.playEffect("QL3D_CollectCoin_3", 0.7f);
+    }
+
+    private void Show(int value)
+    {
+        _shown = value;
+        if (coinQuantity is not null)
+            coinQuantity.Text = value.ToString(CultureInfo.InvariantCulture);
+    }
+}

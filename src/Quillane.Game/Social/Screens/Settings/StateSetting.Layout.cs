@@ -1,0 +1,41 @@
+using Quillane.App;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+using Quillane.Home.Popups.Switches;
+using Quillane.Kit;
+using Slab = Quillane.Kit.Slab;
+using Tone = Quillane.Kit.Tone;
+
+namespace Quillane.Social.Screens.Settings;
+
+public sealed partial class StateSetting
+{
+    /// <summary>Builds the popup, hidden until it is entered.</summary>
+    public static StateSetting Create()
+    {
+        var root = Node.Ui("Settings").With<Canvas>().With<CanvasGroup>();
+        root.Rect!.Fill();
+        var popup = root.AddComponent<StateSetting>();
+        popup._switches = new SoundSwitches();
+
+        Node idLine, tapToCopy;
+        var dialog = Kit.Kit.Dialog("SETTINGS", popup.OnCloseClicked,
+            popup._switches.Row,
+            Kit.Kit.Button("SUPPORT", Tone.Blue, popup.OnSupportClicked, 488, 150, name: "Support"),
+            idLine = Kit.Kit.Body(NoPlayerId, 36, 700, "PlayerId"),
+            tapToCopy = Kit.Kit.Caption("TAP TO COPY", name: "TapToCopy"));
+        root.Add(dialog);
+
+        foreach (var copy in new[] { idLine, tapToCopy })
+        {
+            copy.LabelOf().RaycastTarget = true;
+            copy.AddComponent<Button>().Clicked += popup.CopyToClipBoard;
+        }
+        popup._textIdUser = idLine.LabelOf();
+        popup._textTapToCopy = tapToCopy.LabelOf();
+        popup.canvasGroup = root.GetComponent<CanvasGroup>();
+        popup.moveablePanel = dialog.Find("Frame")!.Rect;
+        popup.SetId(PopupID.Settings);
+        return popup;
+    }
+}

@@ -1,0 +1,116 @@
+using Quillane.App;
+using Quillane.Content.Fonts;
+using Quillane.Engine.Particles;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+using Quillane.Game.Tests.Kit;
+using Quillane.Home.Popups.BuyBooster;
+using Quillane.Home.Rewards;
+
+using Quillane.Kit;
+using Quillane.Levels.Boosters;
+
+namespace Quillane.Game.Tests.Home;
+
+public sealed class CoinsAndBuyBoosterTests
+{
+    private static CoinDisplayController Counter(KitScreen screen, bool withFountain)
+    {
+        using var _ = screen.World.Enter();
+        GameFonts.Register();
+        var well = Quillane.Kit.Kit.CoinWell("0", null);
+        var node = Node.Ui("Coins").Sized(1080, 1920);
+        var counter = node.AddComponent<CoinDisplayController>();
+        counter.coinQuantity = well.FindDeep("Value")!.GetComponent<Label>();
+        if (withFountain)
+        {
+            var fountain = Node.Ui("Fountain").Sized(1080, 1920).With<Fountain>();
+            counter.coinFountain = fountain.GetComponent<Fountain>();
+            counter.coinFountain!.Target = well;
+            node.Add(fountain);
+        }
+        node.Add(well.At(100, 100));
+        screen.Add(node);
+        return counter;
+    }
+
+    [Fact]
+    public void A_coin_gain_lands_ten_coins_and_ends_on_the_stored_balance()
+    {
+        using var screen = new KitScreen();
+        var counter = Counter(screen, withFountain: true);
+        var seen = new List<int>();
+        var done = 0;
+        using (screen.World.Enter())
+        {
+            GameData.SetGem(125);
+            counter.coinFountain!.Landed += _ => seen.Add(counter.Shown);
+            counter.AnimIncreaseCoinWithEfx(25, () => done++);
+            Assert.Equal(100, counter.Shown);
+        }
+        screen.Tick(240);
+        Assert.Equal((125, 1, false), (counter.Shown, done, counter.IsAnimating()));
+        Assert.Equal(10, seen.Count);
+    }
+
+    [Fact]
+    public void A_spend_counts_down_from_the_old_balance()
+    {
+        using var screen = new KitScreen();
+        var counter = Counter(screen, withFountain: false);
+        var done = false;
+        using (screen.World.Enter())
+        {
+            GameData.SetGem(250);
+            counter.AnimChangeCoinNumber(-100, 0.3f, () => done = true);
+        }
+        screen.Tick(1);
+        Assert.True(counter.IsAnimating() && counter.Shown > 300);
+        screen.Tick(30);
+        Assert.Equal((250, true, false), (counter.Shown, done, counter.IsAnimating()));
+    }
+
+    private static StateBuyBooster OpenBuy(KitScreen screen, int coins, Action grant)
+    {
+        StateBuyBooster popup;
+        using (screen.World.Enter())
+        {
+            GameFonts.Register();
+            GameData.SetGem(coins);
+            popup = StateBuyBooster.Create();
+            screen.World.Scenes.ActiveScene.Add(popup.Node);
+            popup.Init();
+            popup.Canvas!.Enabled = true;
+            popup.SetUpData(BoosterPriceController.MagnetPrice, 3, new BoosterInfo("Magnet", "Pulls a triple of\\ngoal items into the tray.", "icons/magnet"), grant);
+            popup.OnEnter(false, false);
+            screen.World.Stage.RebuildNow(popup.Node);
+        }
+        screen.Tick(3);
+        return popup;
+    }
+
+    [Theory]
+    [InlineData(290, 0, 1, 0)]
+    [InlineData(289, 289, 0, 1)]
+    public void Buying_boosters_takes_exactly_the_price_or_asks_for_coins(int coins, int left, int grants, int shops)
+    {
+        using var screen = new KitScreen();
+        var granted = 0;
+        var shop = 0;
+        var redraws = 0;
+        var popup = OpenBuy(screen, coins, () => granted++);
+        using (screen.World.Enter())
+        {
+            StateBuyBooster.OnNeedCoins += () => shop++;
+            StateBuyBooster.OnBuyBooster += () => redraws++;
+        }
+        var buy = popup.Node.FindDeep("Buy")!;
+        screen.Tap(screen.Centre(buy));
+        screen.Tap(screen.Centre(buy));
+        using (screen.World.Enter())
+            Assert.Equal((left, grants, grants, shops * 2), (GameData.GetGem(), granted, redraws, shop));
+        Assert.Equal("290", buy.GetComponentInChildren<Label>()!.Text);
+        if (coins == 289)
+            SettingsPopupTests.SaveShot(screen, "buy-booster");
+    }
+}
