@@ -1,0 +1,200 @@
+using System.Collections;
+using System.Text;
+using Quillane.Engine;
+using Quillane.Engine.Coroutines;
+using Quillane.Foundation;
+using Quillane.Platform.Services;
+
+namespace Quillane.Services;
+
+/// <summary>
+/// Downloads a newer level table from the server's files when remote configuration names a higher
+/// version, keeps it in the store and hands it to the level table. It waits up to 15 s for the player
+/// to be signed in before it touches the files.
+/// </summary>
+public sealed class FirebaseStorageManager : SingletonMono<FirebaseStorageManager>
+{
+    public const string VersionKey = "LevelConfigVersion";
+    public const string CopyKey = "LocalLevelConfig";
+    public const string UseLocalKey = "UseLocalCSV";
+    public const float SignInWait = 15;
+    public const int kMaxLogSize = 16382;
+
+    /// <summary>A level table is a few hundred kilobytes; anything far larger is not one.</summary>
+    public const int MaxDownloadBytes = 4 * 1024 * 1024;
+
+    private static readonly WorldLocal<Announcement> Apply = new(() => new Announcement());
+
+    public string storageLocation = "";
+    public string fileContents = "";
+    public bool isFirebaseInitialized;
+    public bool operationInProgress;
+    public string logText = "";
+    private bool _listening = true;
+
+    /// <summary>The level table takes a stored or downloaded copy through this.</summary>
+    public static event Action<string>? OnOverrideLevelConfigs
+    {
+        add => Apply.Value.Handlers += value;
+        remove => Apply.Value.Handlers -= value;
+    }
+
+    /// <summary>A sign-in result of the social module; the first success opens the files.</summary>
+    public void OnInitFirebaseStorage(bool loginSuccess)
+    {
+        if (!_listening)
+            return;
+        if (loginSuccess)
+            InitializeFirebaseStorage();
+        else
+            Log.Error("Can't Init firebase storage");
+    }
+
+    public void InitializeFirebaseStorage() => isFirebaseInitialized = true;
+
+    public void FetchCsv() => StartCoroutine(HandleFetchingThread());
+
+    private IEnumerator HandleFetchingThread()
+    {
+        var started = DateTime.UtcNow;
+        var clock = World.Time.UnscaledTime;
+        while (!isFirebaseInitialized && DateTime.UtcNow - started <= TimeSpan.FromSeconds(SignInWait) && World.Time.UnscaledTime - clock <= SignInWait)
+        {
+            if (_listening && PlatformServices.Current.Backend?.IsSignedIn == true)
+                OnInitFirebaseStorage(true);
+            yield return null;
+        }
+        if (isFirebaseInitialized)
+            CheckRemoteCsvData();
+        else
+            DebugLog("Firebase initialization timed out.");
+        _listening = false;
+    }
+
+    public void CheckRemoteCsvData()
+    {
+        var prefs = World.Prefs;
+        var remoteText = FirebaseRemoteConfigMgr.ConfigLevelSetting;
+        var storedText = prefs.GetString(VersionKey);
+        if (string.IsNullOrEmpty(remoteText) && storedText.Length == 0)
+            return;
+        var stored = ReadRecord(storedText);
+        var remote = ReadRecord(remoteText);
+        if (remote is not null)
+            FirebaseRemoteConfigMgr.UseLocalCsv = remote.UseLocalCsv;
+        DebugLog("FirebaseRemoteConfigMgr.UseLocalCsv: " + FirebaseRemoteConfigMgr.UseLocalCsv);
+        prefs.SetInt(UseLocalKey, FirebaseRemoteConfigMgr.UseLocalCsv ? 1 : 0);
+        var copy = prefs.GetString(CopyKey);
+        if (!FirebaseRemoteConfigMgr.UseLocalCsv && copy.Length > 0)
+            OverrideLevelConfigsData(copy);
+
+        var newer = remote is not null && (stored is null || LevelTableText.CompareVersion(remote.Version, stored.Version, 1) == 1);
+        if (!newer)
+            return;
+        storageLocation = remote!.StorageLocation;
+        if (storageLocation.Length == 0)
+        {
+            // Nothing to fetch: the version is taken at once, so it is not looked at again.
+            prefs.SetString(VersionKey, remoteText);
+            return;
+        }
+        // The version is stored only after a good download, so a failed one is tried again next start.
+        StartCoroutine(DownloadBytes(ok =>
+        {
+            if (!ok || fileContents.Length == 0)
+            {
+                Log.Error("Cannot fetch remote csv from firebase service");
+                return;
+            }
+            prefs.SetString(CopyKey, fileContents);
+            prefs.SetString(VersionKey, remoteText);
+            DebugLog("Download: " + fileContents.Length + " characters");
+            OverrideLevelConfigsData(fileContents);
+        }));
+    }
+
+    private static void OverrideLevelConfigsData(string text)
+    {
+        if (World.Current.Prefs.GetInt(UseLocalKey) == 1)
+            return;
+        Apply.Value.Handlers?.Invoke(text);
+    }
+
+    private RemoteLevelStorageVersion? ReadRecord(string text)
+    {
+        var record = RemoteLevelStorageVersion.Read(text, out var error);
+        if (error is not null)
+            DebugLog("Deserialization failed: " + error);
+        return record;
+    }
+
+    private IEnumerator DownloadBytes(Action<bool> completeCallback)
+    {
+        var services = PlatformServices.Current;
+        var path = GetStoragePath();
+        var backend = services.Backend;
+        if (path is null || backend is null)
+        {
+            DebugLog("DownloadBytes Fetch firebase storage fail!!!");
+            completeCallback(false);
+            yield break;
+        }
+        DebugLog($"DownloadBytes Downloading {path} ...");
+        operationInProgress = true;
+        ServiceResult<byte[]>? answer = null;
+        ServiceCall.Run(World, services.ModeOf(ServiceKind.Server), TimeSpan.FromSeconds(30), c => backend.DownloadFileAsync(path, c), r => answer = r);
+        yield return Wait.Until(() => answer is not null);
+        operationInProgress = false;
+        var result = answer!.Value;
+        var text = result.Success && result.Value!.Length <= MaxDownloadBytes ? Decode(result.Value) : null;
+        if (text is null || LevelTableText.CountRows(text) == 0)
+        {
+            DebugLog("DownloadBytes Fetch firebase storage fail!!! " + (result.Success ? "not a level table" : result.Error));
+            completeCallback(false);
+            yield break;
+        }
+        DebugLog("DownloadBytes Finished downloading bytes");
+        fileContents = text;
+        completeCallback(true);
+        DebugLog($"DownloadBytes File Size {fileContents.Length} bytes\n");
+    }
+
+    private static string? Decode(byte[] bytes)
+    {
+        try
+        {
+            return new UTF8Encoding(false, true).GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The file's path on our server: a plain path, or the path of a "gs://" or web address; null for anything else.</summary>
+    public string? GetStoragePath()
+    {
+        if (!storageLocation.Contains("://"))
+            return storageLocation.TrimStart('/');
+        if (!Uri.TryCreate(storageLocation, UriKind.Absolute, out var uri) || uri.Scheme is not ("gs" or "http" or "https"))
+            return null;
+        var path = Uri.UnescapeDataString(uri.AbsolutePath).TrimStart('/');
+        return path.StartsWith("files/", StringComparison.Ordinal) ? path["files/".Length..] : path;
+    }
+
+    public void DebugLog(string s)
+    {
+        Log.Info(s);
+        logText += s + "\n";
+        while (logText.Length > kMaxLogSize)
+        {
+            var cut = logText.IndexOf('\n');
+            logText = cut < 0 ? "" : logText[(cut + 1)..];
+        }
+    }
+
+    private sealed class Announcement
+    {
+        public Action<string>? Handlers;
+    }
+}
