@@ -1,3 +1,4 @@
+using Quillane.App;
 using Quillane.Engine.Scenes;
 
 namespace Quillane.Economy;
@@ -22,6 +23,8 @@ public static class EconomyScene
         var iap = iapNode.AddComponent<IAPManager>();
         iap._actions.AddRange(shop.GrantActions());
 
+        EconomyScreens.OpenOnTop ??= id => PopupManager.instance?.LoadPopupNotHidePreviousPopup(id);
+        IAPManager.OnPurchaseFailedPopup += () => PopupManager.instance?.LoadPopupNotHidePreviousPopup(PopupID.PurchaseFailed);
         SpecialOfferController.Init();
         scene.Add(iapNode);
         scene.Add(panel);

@@ -9,6 +9,9 @@ public static class PopupTemplates
     public static IReadOnlyList<PopupReference.DictIDPopup> All { get; } =
     [
         new(PopupID.Lives, StateMoreLives.Create),
+        new(PopupID.Shop, Economy.PopupShop.Create),
+        new(PopupID.ShopConfirm, Economy.PopupShopConfirm.Create),
+        new(PopupID.PurchaseFailed, Economy.PopupPurchaseFailed.Create),
     ];
 
     /// <summary>Popups that exist from the start of the scene: the loading popup and those the screen-state holder refers to.</summary>

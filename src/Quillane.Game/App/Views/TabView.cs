@@ -13,7 +13,7 @@ public static class ViewTemplates
 {
     public static IReadOnlyList<TabView> Tabs { get; } =
     [
-        new(ViewID.Shop, "Shop", "Shop", "tab-shop", null),
+        new(ViewID.Shop, "Shop", "Shop", "tab-shop", Economy.StateShop.Create),
         new(ViewID.LeaderBoard, "Leaderboard", "Rank", "tab-trophy", null),
         new(ViewID.Home, "Home", "Home", "tab-home", null),
         new(ViewID.Guild, "Team", "Team", "tab-team", null),

@@ -5,6 +5,8 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Kit;
 
+using Tone = Quillane.Kit.Tone;
+
 namespace Quillane.Economy;
 
 public sealed partial class ShopContentController
