@@ -69,12 +69,12 @@ public sealed partial class ShopContentController
     private Node BundleCard(string title, string key, AnimateResource bundle, Tone tone, int worth, string? tag)
     {
         var card = Kit.Kit.Card(tone, CardWidth, 430,
-            Kit.Kit.Heading(title, 52, tone).CentredAt(480, 62),
+            Kit.Kit.Heading(title, 52, tone).CentredAt(tag is null ? 480 : 400, 62),
             BundleArt(worth).CentredAt(190, 250),
             Contents(bundle).CentredAt(620, 205),
             BuyButton(key, 330).CentredAt(620, 345));
         if (tag is not null)
-            card.Add(Kit.Kit.Pill(tag, 240, 62, "Tag").CentredAt(820, 62));
+            card.Add(Kit.Kit.Pill(tag, 220, 62, "Tag").CentredAt(830, 62));
         return card;
     }
 
@@ -91,8 +91,8 @@ public sealed partial class ShopContentController
         _specialNoAd = Kit.Kit.Card(Tone.Gold, CardWidth, 430,
             Kit.Kit.Heading("SPECIAL OFFER", 56, Tone.Gold).CentredAt(480, 62),
             Kit.Kit.Picture("icons/gift", 240).CentredAt(190, 250),
-            Contents(ShopBundles.DoublePack2).CentredAt(620, 185),
-            Kit.Kit.Caption("and no more ads", 36).CentredAt(620, 265),
+            Contents(ShopBundles.DoublePack2).CentredAt(620, 170),
+            Kit.Kit.Caption("and no more ads", 34).CentredAt(620, 248),
             BuyButton("Double Pack 2", 330).CentredAt(620, 345));
         _specialNoAd.Name = "SpecialNoAd";
         holder.Add(_doublePack, _specialNoAd);
@@ -131,16 +131,16 @@ public sealed partial class ShopContentController
     /// <summary>The bundle's boosters in a row of small pictures with counts, and its hours of lives.</summary>
     private static Node Contents(AnimateResource bundle)
     {
-        var row = Node.Ui("Contents").Sized(560, 110);
+        var row = Node.Ui("Contents").Sized(540, 110);
         var layout = row.AddComponent<RowLayout>();
         layout.Spacing = 6;
         layout.ChildAlignment = Alignment.MiddleCenter;
         row.Add(Item("icons/coin", bundle.Coin));
         foreach (var (icon, count) in new[] { ("icons/fan", bundle.SuperFan), ("icons/snowflake", bundle.Freeze), ("icons/undo", bundle.Undo), ("icons/magnet", bundle.Magnet), ("icons/lightning", bundle.Lightning), ("icons/clock", bundle.ExtraTime) })
             if (count > 0)
-                row.Add(Item(icon, count, bundle.Coin > 0 ? 62 : 76));
+                row.Add(Item(icon, count, bundle.Coin > 0 ? 54 : 70));
         if (bundle.HeartMinute > 0)
-            row.Add(Item("icons/heart", bundle.HeartMinute / 60, 62, "H"));
+            row.Add(Item("icons/heart", bundle.HeartMinute / 60, 54, "H"));
         return row;
     }
 
@@ -148,8 +148,8 @@ public sealed partial class ShopContentController
     {
         if (count <= 0)
             return Node.Ui("None").Sized(0, 0);
-        var cell = Node.Ui("Item").Sized(icon == "icons/coin" ? 170 : size + 8, 110);
-        cell.Add(Kit.Kit.Picture(icon, size).CentredAt(new Vector2(0.5f, 0.62f)));
+        var cell = Node.Ui("Item").Sized(icon == "icons/coin" ? 130 : size + 6, 110);
+        cell.Add(Kit.Kit.Picture(icon, icon == "icons/coin" ? 70 : size).CentredAt(new Vector2(0.5f, 0.62f)));
         cell.Add(Kit.Kit.Number(count.ToString(CultureInfo.InvariantCulture) + suffix, 34, Tone.Night).CentredAt(new Vector2(0.5f, 0.12f)));
         return cell;
     }
