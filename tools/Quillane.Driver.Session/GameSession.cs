@@ -28,7 +28,6 @@ public sealed class GameSession : IGameSession
             Seed = start.Seed,
             Clock = _clock,
             ProfileFolder = start.ProfileFolder,
-            StrictErrors = true,
         });
         _world.LogSink = (level, text) =>
         {
@@ -38,7 +37,7 @@ public sealed class GameSession : IGameSession
         var type = Type.GetType(start.GameType, throwOnError: true)!;
         var game = (IGame)Activator.CreateInstance(type)!;
         using (_world.Enter())
-            game.Start(_world, new GameLaunch { ProfileFolder = start.ProfileFolder, ServerUrl = start.ServerUrl, Windowless = true });
+            game.Start(_world, new GameLaunch { ProfileFolder = start.ProfileFolder, ServerUrl = start.ServerUrl, Windowless = true, Arguments = start.Arguments });
         CollectErrors();
     }
 

@@ -1,49 +1,58 @@
 using System.Numerics;
 using Quillane.Engine.Scenes;
+using Quillane.Engine.Tweens;
+using Quillane.Engine.UI;
 using Quillane.Foundation;
+using Quillane.Kit;
+using static Quillane.Kit.Kit;
 
 namespace Quillane.App;
 
 public sealed partial class GameStateTitle
 {
+    public const float Width = Ribbon.DesignWidth, Height = Ribbon.DesignHeight;
+
     /// <summary>The pool's template of the banner.</summary>
     public static readonly NodeTemplate Template = new("TitleBanner", Build);
 
-    private static readonly (string Art, Vector2 At, float Size)[] Flowers =
+    // (art, size, x from the band's middle, y from its middle), as the garland sits on the title art.
+    private static readonly (string Art, float Size, float X, float Y)[] Flowers =
     [
-        ("leaf", new(-330, 40), 80), ("flower-pink", new(-300, 40), 96), ("flower-white", new(-225, 72), 70),
-        ("flower-gold", new(-340, -10), 62), ("leaf", new(250, 60), 64), ("flower-white", new(270, 58), 66),
+        ("deco/flower-gold", 96, -420, 30), ("deco/flower-pink", 150, -380, 70), ("deco/flower-cream", 110, -305, 100), ("deco/flower-cream", 96, 300, 100),
     ];
 
     private static Node Build()
     {
-        var root = Node.Ui("TitleBanner");
-        root.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(860, 200));
+        var root = Node.Ui("TitleBanner").Sized(Width, Height);
         var banner = root.AddComponent<GameStateTitle>();
 
-        var band = ShellUi.Box(root, "Bandroll", new(0.5f, 0.5f), new(860, 200));
+        var band = Node.Ui("Bandroll").Sized(Width, Height).CentredAt(new Vector2(0.5f));
+        var ribbon = band.AddComponent<Ribbon>();
+        ribbon.RaycastTarget = false;
         banner.bandroll = band;
-        foreach (var side in new[] { -1f, 1f })
-        {
-            var tail = ShellUi.Box(band, side < 0 ? "TailLeft" : "TailRight", new(0.5f, 0.5f), new(150, 120), new(side * 370, -30));
-            ShellUi.Slab(tail, Tone.Violet, radius: 18f).Color = new(0.72f, 0.72f, 0.85f);
-        }
-        var face = ShellUi.Box(band, "Band", new(0.5f, 0.5f), new(700, 170));
-        ShellUi.Slab(face, Tone.Violet, radius: 40f);
-        var text = ShellUi.Box(face, "Title", new(0.5f, 0.5f), new(620, 120), new(0, 6));
-        banner.title = ShellUi.Heading(text, "", 84f, TitleOutline);
-        banner.title.AutoSize = true;
-        banner.title.MinSize = 40f;
-        banner.title.MaxSize = 84f;
+        var text = Heading("", 88, Tone.Violet, 640, "Title").CentredAt(new Vector2(0.5f, 1), new Vector2(0, -104));
+        banner.title = text.GetComponent<Label>();
+        // One arch, rising as far as the band's middle rises above its ends.
         var curve = text.AddComponent<CurvedText>();
-        curve.VertexCurve = new(new Quillane.Engine.Tweens.Keyframe(0f, 0f), new Quillane.Engine.Tweens.Keyframe(0.5f, 1f), new Quillane.Engine.Tweens.Keyframe(1f, 0f));
-        curve._curveScale = 14f;
+        curve.VertexCurve = new(new Keyframe(0f, 0f, 0f, 4f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0f, -4f, 0f));
+        curve._curveScale = Ribbon.Bow * Width;
+        band.Add(text);
+        root.Add(band);
 
-        var garland = ShellUi.Fill(root, "Garland").AddComponent<Garland>();
-        foreach (var (art, at, size) in Flowers)
-            garland.flowers.Add(ShellUi.Picture(garland.Node, "Flower", art, new(0.5f, 0.5f), new(size, size), at).Node);
+        var garland = Node.Ui("Garland").Sized(Width, Height).CentredAt(new Vector2(0.5f));
+        var flowers = garland.AddComponent<Garland>();
+        foreach (var (art, size, x, y) in Flowers)
+        {
+            var flower = Picture(art, size, "Flower").CentredAt(new Vector2(0.5f), new Vector2(x, y));
+            garland.Add(flower);
+            flowers.flowers.Add(flower);
+        }
+        root.Add(garland);
+        banner.flowersSkeleton = flowers;
 
-        banner.button = ShellUi.IconButton(root, "Close", "close", new(0.5f, 0.5f), new(110, 110), new(350, 60), banner.OnCloseClicked);
+        var close = CloseButton(banner.OnCloseClicked).CentredAt(new Vector2(0.5f), new Vector2(Width / 2 - 100, 90)).Pressable(4f);
+        banner.button = close.GetComponent<Button>();
+        root.Add(close);
         return root;
     }
 }

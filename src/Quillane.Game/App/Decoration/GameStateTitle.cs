@@ -124,6 +124,4 @@ public sealed partial class GameStateTitle : GameStateNode
         }
         flowersSkeleton.Play(clip, loop, delay);
     }
-
-    public static Color TitleOutline => Tones.Of(Tone.Violet).Rim;
 }

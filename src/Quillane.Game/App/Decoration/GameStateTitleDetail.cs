@@ -41,7 +41,7 @@ public sealed class GameStateTitleDetail : GameStateNode
         copy.SetParent(Node, keepWorldPose: false);
         copy.LocalPosition = Vector3.Zero;
         copy.LocalScale = Vector3.One;
-        copy.Rect?.Place(new Vector2(0.5f, 0.5f), new Vector2(860, 200));
+        copy.Rect?.Place(new Vector2(0.5f, 0.5f), new Vector2(GameStateTitle.Width, GameStateTitle.Height));
         _instantiateTitle = copy.GetComponent<GameStateTitle>();
         if (_instantiateTitle is not null)
         {

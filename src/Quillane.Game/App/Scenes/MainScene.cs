@@ -2,6 +2,7 @@ using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
+using Quillane.Kit;
 
 namespace Quillane.App;
 
@@ -28,7 +29,8 @@ public static class MainScene
 
         var game = ScreenFrame.Screen<GameplayView>("Game");
         game.GetComponent<Canvas>()!.SortOrder = GameOrder;
-        game.LevelRoot = ShellUi.Fill(game.Node, "Level");
+        game.LevelRoot = Node.Ui("Level").Inset(0, 0, 0, 0);
+        game.Node.Add(game.LevelRoot);
         scene.Add(game.Node);
 
         var viewsRoot = Node.Ui("Views");
@@ -99,7 +101,9 @@ public static class MainScene
     /// <summary>A full-screen catcher that draws nothing and takes touches only while switched on.</summary>
     private static Image Catcher(Node root, string name)
     {
-        var image = ShellUi.Fill(root, name).AddComponent<Image>();
+        var node = Node.Ui(name).Inset(0, 0, 0, 0);
+        root.Add(node);
+        var image = node.AddComponent<Image>();
         image.Color = Color.Clear;
         image.RaycastTarget = false;
         return image;

@@ -9,6 +9,9 @@ public static class PopupTemplates
     public static IReadOnlyList<PopupReference.DictIDPopup> All { get; } =
     [
         new(PopupID.Lives, StateMoreLives.Create),
+        new(PopupID.ForceUpdate, StateForceUpdate.Create),
+        new(PopupID.AttAsking, PopupAttAsking.Create),
+        new(PopupID.AllowTracking, PopupAllowTracking.Create),
         new(PopupID.Shop, Economy.PopupShop.Create),
         new(PopupID.ShopConfirm, Economy.PopupShopConfirm.Create),
         new(PopupID.PurchaseFailed, Economy.PopupPurchaseFailed.Create),

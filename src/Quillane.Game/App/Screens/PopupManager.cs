@@ -128,6 +128,9 @@ public sealed class PopupManager : MonoSingleton<PopupManager>
         if (position >= _activePopups.Count)
             return;
         var below = _activePopups[position];
+        // A popup that is itself closing by now is not shown again.
+        if (_closing.Contains(below))
+            return;
         if (below.Canvas is { } canvas)
             canvas.Enabled = true;
         below.OnEnter(true, false);

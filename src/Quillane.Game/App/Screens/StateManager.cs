@@ -9,8 +9,8 @@ namespace Quillane.App;
 /// </summary>
 public sealed class StateManager : SingletonMono<StateManager>
 {
-    /// <summary>The remote gap between two general interstitials, in seconds (built-in default 30).</summary>
-    public static Func<float> TimeBetween2IntersGeneral { get; set; } = () => 30f;
+    /// <summary>The built-in gap between two general interstitials, in seconds.</summary>
+    public const float TimeBetween2IntersGeneral = 30f;
 
     public StateMoreLives? StateLives;
 
@@ -22,7 +22,7 @@ public sealed class StateManager : SingletonMono<StateManager>
 
     public bool CanShowInter() => true;
 
-    public bool CanShowInterGeneral() => intersGeneralTimeCounter > TimeBetween2IntersGeneral();
+    public bool CanShowInterGeneral() => intersGeneralTimeCounter > TimeBetween2IntersGeneral;
 
     public void ResetInterGeneralTimerCounter() => intersGeneralTimeCounter = 0f;
 }

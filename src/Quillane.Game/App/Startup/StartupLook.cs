@@ -1,13 +1,14 @@
 using System.Numerics;
-using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
+using Quillane.Kit;
+using static Quillane.Kit.Kit;
 
 namespace Quillane.App;
 
 /// <summary>
-/// The picture shared by the splash and the loading popup: the meadow, the title band with its
-/// garland, and the progress bar in a dark well with its percentage.
+/// The picture shared by the splash, the hand-over scene and the loading popup: the meadow, the
+/// title band with its garland, and the progress bar in a dark well with its percentage.
 /// </summary>
 public static class StartupLook
 {
@@ -15,36 +16,40 @@ public static class StartupLook
 
     public static LoadingInfoController Build(Node root)
     {
-        var sky = ShellUi.Fill(root, "Backdrop").AddComponent<Image>();
-        sky.Sprite = ShellArt.Get("meadow");
-        // Taller than the stage, so a one-sided cover fit always covers.
-        sky.Rect.OffsetMin = new Vector2(0, -240);
-        sky.Rect.OffsetMax = new Vector2(0, 240);
+        root.Add(Backdrop());
 
-        var band = GameStateTitle.Template.Instantiate();
+        var band = GameStateTitle.Template.Instantiate().CentredAt(new Vector2(0.5f), new Vector2(0, 380));
         root.Add(band);
-        band.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(860, 200), new Vector2(0, 420));
-        band.LocalScale = new Vector3(1.15f);
         var title = band.GetComponent<GameStateTitle>()!;
         title.SetActiveCloseButton(false);
         title.TxtTitle = GameTitle;
         root.AddComponent<TitleIntro>().banner = title;
 
-        var well = ShellUi.Box(root, "ProgressWell", new(0.5f, 0f), new(760, 70), new(0, 330));
-        ShellUi.Slab(well, Tone.Night, radius: 35f, sunken: true);
+        var well = Well(760, 70, "ProgressWell").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 330));
         var slider = well.AddComponent<Slider>();
         slider.Interactable = false;
         slider.GreyWhenDisabled = false;
-        var fill = ShellUi.Fill(well, "Fill", 9f);
-        ShellUi.Slab(fill, Tone.Gold, radius: 26f).Lip = 4f;
+        var fill = Slab(Tone.Gold, 100, 50, name: "Fill").Inset(9, 9, 9, 9);
+        fill.GetComponent<Slab>()!.Lip = 6;
+        well.Add(fill);
         slider.FillRect = fill.Rect;
-        var percent = ShellUi.Heading(ShellUi.Box(root, "Percent", new(0.5f, 0f), new(400, 80), new(0, 250)), "0%", 54f, Tones.Of(Tone.Night).Rim);
-        ShellUi.Heading(ShellUi.Box(root, "LoadingText", new(0.5f, 0f), new(600, 80), new(0, 430)), "LOADING", 50f, Tones.Of(Tone.Green).Rim);
+        var percent = Number("0%", 54, Tone.Night, 300, "Percent").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 250));
+        root.Add(well, percent, Heading("LOADING", 52, Tone.Green, 600, "LoadingText").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 430)));
 
         var info = root.AddComponent<LoadingInfoController>();
         info.slider = slider;
-        info.percentText = percent;
+        info.percentText = percent.GetComponent<Label>();
         return info;
+    }
+
+    /// <summary>The home meadow, made taller than the stage so that a one-sided cover fit always covers.</summary>
+    private static Node Backdrop()
+    {
+        var sky = Node.Ui("Backdrop").Inset(0, -240, 0, -240);
+        var image = sky.AddComponent<Image>();
+        image.Sprite = Quillane.Content.Art.SvgSprites.Get("deco/home-backdrop");
+        image.RaycastTarget = false;
+        return sky;
     }
 
     /// <summary>Plays the band's entry when its screen starts.</summary>

@@ -13,10 +13,10 @@ public static class ViewTemplates
 {
     public static IReadOnlyList<TabView> Tabs { get; } =
     [
-        new(ViewID.Shop, "Shop", "Shop", "tab-shop", Economy.StateShop.Create),
-        new(ViewID.LeaderBoard, "Leaderboard", "Rank", "tab-trophy", null),
-        new(ViewID.Home, "Home", "Home", "tab-home", null),
-        new(ViewID.Guild, "Team", "Team", "tab-team", null),
-        new(ViewID.Mail, "Mail", "Mail", "tab-mail", null),
+        new(ViewID.Shop, "Shop", "Shop", "icons/shop", Economy.StateShop.Create),
+        new(ViewID.LeaderBoard, "Leaderboard", "Rank", "icons/trophy", null),
+        new(ViewID.Home, "Home", "Home", "icons/house", null),
+        new(ViewID.Guild, "Team", "Team", "icons/shield", null),
+        new(ViewID.Mail, "Mail", "Mail", "icons/envelope", null),
     ];
 }

@@ -51,9 +51,6 @@ public sealed class ViewManager : MonoSingleton<ViewManager>
     public ViewButton? CurrentButton => _currentButton;
     public int EnterHomeViewCount => _enterHomeViewCount;
 
-    /// <summary>Whether the start-up's advertisement checks are done; they end with the loading popup.</summary>
-    public static Func<bool> DoneCheckingAllAdRelatedLogic { get; set; } = () => StateLoading.DoneLoading;
-
     protected override void OnStart()
     {
         if (top is not null)
@@ -80,7 +77,8 @@ public sealed class ViewManager : MonoSingleton<ViewManager>
         foreach (var b in viewButtons)
             if (b.content?.RectTransform is { } r)
                 b.SetOrgAnchoredPos(r.AnchoredPosition);
-        yield return Wait.Until(() => DoneCheckingAllAdRelatedLogic());
+        // The advertisement start-up checks end with the loading popup.
+        yield return Wait.Until(() => StateLoading.DoneLoading);
         // No banner strip is shown on this platform, so the tab bar takes its place without one.
         ScaleOnAdRemoved();
         Log.Info("view width: " + _width);

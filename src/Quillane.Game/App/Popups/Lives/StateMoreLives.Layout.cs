@@ -1,5 +1,8 @@
+using System.Numerics;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
+using Quillane.Kit;
+using static Quillane.Kit.Kit;
 
 namespace Quillane.App;
 
@@ -19,27 +22,37 @@ public sealed partial class StateMoreLives
     public static Node Create()
     {
         StateMoreLives p = null!;
-        var card = ScreenFrame.Popup("Lives", PopupID.Lives, MoreLivesTitle, new(860, 900), out p, () => p.OnCloseClicked());
+        var sheet = ScreenFrame.Popup("Lives", PopupID.Lives, MoreLivesTitle, new(800, 900), out p, () => p.OnCloseClicked());
 
-        p.normalHeart = ShellUi.Picture(card, "Heart", "heart", new(0.5f, 1f), new(300, 275), new(0, -250)).Node;
-        p.numOfHeart = ShellUi.Heading(ShellUi.Fill(p.normalHeart, "Count", 40f), "5", 110f, Tones.Of(Tone.Red).Rim);
-        p.unlimitedHeart = ShellUi.Picture(card, "UnlimitedHeart", "heart-gold", new(0.5f, 1f), new(300, 275), new(0, -250)).Node;
-        p.refillQuantity = ShellUi.Heading(ShellUi.Box(card, "Quantity", new(0.5f, 1f), new(160, 90), new(190, -350)), "+1", 72f, Tones.Of(Tone.Green).Rim);
-        p.refillQuantity.Color = Tones.Of(Tone.Green).Top;
+        p.normalHeart = Picture("icons/heart", 290, "Heart").CentredAt(new Vector2(0.5f, 1), new Vector2(0, -270));
+        var count = Number("5", 110, Tone.Red, 200, "Count").CentredAt(new Vector2(0.5f), new Vector2(0, 8));
+        p.numOfHeart = count.GetComponent<Label>();
+        p.normalHeart.Add(count);
+        p.unlimitedHeart = Picture("icons/heart-infinite", 290, "UnlimitedHeart").CentredAt(new Vector2(0.5f, 1), new Vector2(0, -270));
+        var quantity = Heading("+1", 72, Tone.Green, 180, "Quantity").CentredAt(new Vector2(0.5f, 1), new Vector2(210, -370));
+        p.refillQuantity = quantity.GetComponent<Label>();
 
-        var well = ShellUi.Box(card, "TimeWell", new(0.5f, 1f), new(520, 96), new(0, -470));
-        ShellUi.Slab(well, Tone.Night, radius: 48f, sunken: true);
-        p.timeNextHeart = ShellUi.Heading(ShellUi.Fill(well, "Time", 8f), "", 52f, Tones.Of(Tone.Night).Rim);
+        var well = Well(480, 96, "TimeWell").CentredAt(new Vector2(0.5f, 1), new Vector2(0, -460));
+        var time = Number("", 52, Tone.Night, 440, "Time").CentredAt(new Vector2(0.5f), new Vector2(0, -3));
+        p.timeNextHeart = time.GetComponent<Label>();
+        well.Add(time);
 
-        p.coinGetLives = ShellUi.SlabButton(card, "CoinGetLives", "", Tone.Green, new(0.5f, 0f), new(620, 150), new(0, 290), p.OnCoinGetMoreLives);
-        var face = p.coinGetLives.Node.Find("Face")!;
-        ShellUi.Picture(face, "Coin", "coin", new(0.5f, 0.5f), new(96, 96), new(-110, 6));
-        p.refillCoins = ShellUi.Heading(ShellUi.Box(face, "Price", new(0.5f, 0.5f), new(260, 110), new(60, 6)), "25", 76f, Tones.Of(Tone.Green).Rim);
+        var buy = Button(null, Tone.Green, p.OnCoinGetMoreLives, 600, 150, name: "CoinGetLives").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 285)).Pressable();
+        p.coinGetLives = buy.GetComponent<Button>();
+        var face = buy.Find("Face")!;
+        var price = Heading("25", 76, Tone.Green, 260, "Price").CentredAt(new Vector2(0.5f), new Vector2(50, 0));
+        p.refillCoins = price.GetComponent<Label>();
+        face.Add(Picture("icons/coin", 100, "Coin").CentredAt(new Vector2(0.5f), new Vector2(-120, 0)), price);
 
-        p.AdChoice = ShellUi.Box(card, "AdChoice", new(0.5f, 0f), new(620, 150), new(0, 115));
-        p.videoReward = ShellUi.SlabButton(p.AdChoice, "VideoReward", "FREE  +1", Tone.Gold, new(0.5f, 0.5f), new(620, 150), default, p.OnVideoRewardGetMoreLives, 64f);
-        p.LiveBank = ShellUi.Box(card, "LiveBank", new(0.5f, 0f), new(620, 150), new(0, 115));
+        p.AdChoice = Node.Ui("AdChoice").Sized(600, 150).CentredAt(new Vector2(0.5f, 0), new Vector2(0, 120));
+        var video = Button("+1", Tone.Gold, p.OnVideoRewardGetMoreLives, 600, 150, name: "VideoReward").CentredAt(new Vector2(0.5f)).Pressable();
+        video.Find("Face")!.Add(Picture("icons/video", 100, "Video").CentredAt(new Vector2(0.5f), new Vector2(-150, 0)));
+        p.videoReward = video.GetComponent<Button>();
+        p.AdChoice.Add(video);
+        p.LiveBank = Node.Ui("LiveBank").Sized(600, 150).CentredAt(new Vector2(0.5f, 0), new Vector2(0, 130));
         p.LiveBank.SetActive(false);
+
+        sheet.Add(p.normalHeart, p.unlimitedHeart, quantity, well, buy, p.AdChoice, p.LiveBank);
         return p.Node;
     }
 }

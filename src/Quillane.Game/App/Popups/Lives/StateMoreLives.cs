@@ -28,9 +28,6 @@ public sealed partial class StateMoreLives : GamePopup
         remove => Buy.Value.Bought -= value;
     }
 
-    /// <summary>Whether a rewarded video is ready; advertisements are not wired into the shell yet.</summary>
-    public static Func<bool> IsRewardAvailable { get; set; } = () => false;
-
     public int coinGetMoreLives = 25;
     public int liveToAdd = 1;
     public int currentHeart;
@@ -79,7 +76,11 @@ public sealed partial class StateMoreLives : GamePopup
         currentHeart = Heart.GetHeart();
         numOfHeart!.Text = currentHeart.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (currentHeart == 1)
+        {
             UpdateUI();
+            // The banner shows the new offer's title too, not only the price.
+            (gameStateTitle as GameStateTitleDetail)?.UpdateTitle();
+        }
         if (currentHeart == Heart.MaximumHeart)
         {
             timeNextHeart!.Text = FullText;
@@ -152,7 +153,9 @@ public sealed partial class StateMoreLives : GamePopup
         LiveBank!.SetActive(false);
         while (_isDisplayAdButton)
         {
-            var on = IsRewardAvailable() && currentHeart <= 4 && ConnectivityManager.Instance?.IsConnected == true;
+            // No advertisement service is part of the game yet, so no rewarded video is ever ready.
+            const bool rewardReady = false;
+            var on = rewardReady && currentHeart <= 4 && ConnectivityManager.Instance?.IsConnected == true;
             SetButton(videoReward!, on);
             yield return Wait.Seconds(1f);
         }
@@ -160,13 +163,8 @@ public sealed partial class StateMoreLives : GamePopup
 
     public void CheckCoinGetLives() => SetButton(coinGetLives!, currentHeart <= 4);
 
-    private static void SetButton(Button button, bool on)
-    {
-        button.Interactable = on;
-        if (button.Node.Find("Face") is { } face)
-            foreach (var g in face.SelfAndDescendants().SelectMany(n => n.Components.OfType<Graphic>()))
-                g.Greyed = !on;
-    }
+    /// <summary>A disabled offer turns grey but still hears the press, which plays the refusal sound.</summary>
+    private static void SetButton(Button button, bool on) => button.Interactable = on;
 
     private void ShowHeartKind(bool unlimited)
     {
