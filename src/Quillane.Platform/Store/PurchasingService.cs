@@ -38,7 +38,7 @@ public sealed class PurchasingService
 
     public static PurchasingService For(World world) => All.GetValue(world, w => new PurchasingService(w));
 
-    /// <summary>Normal; Fail declines payments; Offline refuses to initialise; Stall answers a purchase only after <see cref="StallSeconds"/>.</summary>
+    /// <summary>Normal; Fail declines payments; Offline refuses to initialise; Stall initialises but answers a purchase only after <see cref="StallSeconds"/>.</summary>
     public ServiceMode Mode { get; set; }
 
     /// <summary>How long a stalled store keeps an accepted purchase before it reports it.</summary>
@@ -66,8 +66,6 @@ public sealed class PurchasingService
                 _products.Add(new StoreProduct(definition));
         switch (Mode)
         {
-            case ServiceMode.Stall:
-                return;
             case ServiceMode.Offline or ServiceMode.Fail:
                 _world.Post(() => listener.OnInitializeFailed(InitializationFailureReason.PurchasingUnavailable, "The store is not reachable."));
                 return;

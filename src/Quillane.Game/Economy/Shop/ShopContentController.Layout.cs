@@ -26,6 +26,8 @@ public sealed partial class ShopContentController
         scrollView = Node.Ui("ShopList");
         scrollView.Rect!.Fill();
         scrollView.AddComponent<RectMask>();
+        // A clear backing takes drags and the wheel in the gaps between cards too.
+        scrollView.AddComponent<Image>().Color = Engine.Color.Clear;
         _scroll = scrollView.AddComponent<ScrollView>();
         _content = Node.Ui("Content");
         _content.Rect!.AnchorMin = new Vector2(0, 1);
@@ -38,6 +40,8 @@ public sealed partial class ShopContentController
         _scroll.Content = _content.Rect;
         _scroll.Viewport = scrollView.Rect;
         scrollView.Add(_content);
+        // Unclaimed, the list waits under its controller, where no canvas draws it.
+        Node.Add(scrollView);
 
         Add("specialOffer", SpecialCard());
         Add("starter", BundleCard("STARTER PACK", "Starter", ShopBundles.Starter, Tone.Red, 2, "Only once!"));

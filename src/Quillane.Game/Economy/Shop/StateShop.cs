@@ -28,19 +28,27 @@ public sealed class StateShop : GameView<ViewID>
 
     public override void OnEnter(bool isAnim, bool isSlide)
     {
+        TakeList();
+        base.OnEnter(isAnim, isSlide);
+    }
+
+    private void TakeList()
+    {
         if (ShopContentController is { scrollView: { } list } shop && scaleView is not null)
         {
             list.SetParent(scaleView, keepWorldPose: false);
             shop.SetupOnOpenShop(ShopLocation.Home);
         }
         _shopBundleDisabled = false;
-        base.OnEnter(isAnim, isSlide);
     }
 
     public override void OnExit(bool isAnim, bool isSlide) => ShopContentController?.SetupOnHideShop();
 
     protected override void OnUpdate()
     {
+        // The first view the menu shows is switched on without an entry; the list still sits unclaimed on its controller.
+        if (Canvas is { Enabled: true } && ShopContentController is { scrollView: { } unclaimed } owner && unclaimed.Parent == owner.Node)
+            TakeList();
         if (Canvas is not { Enabled: true } && !_shopBundleDisabled && ShopContentController?.scrollView?.Parent == scaleView)
         {
             _shopBundleDisabled = true;
