@@ -39,8 +39,9 @@ internal static class EconomyPlayer
             var target = player.Session.Find(query).LastOrDefault() ?? throw new PlayerException($"'{query}' is not in the shop.");
             if (target.CenterY is > 450 and < 1450)
                 return player;
-            var up = target.CenterY <= 450;
-            player.Drag(540, up ? 700 : 1300, 540, up ? 1300 : 700).Wait(1);
+            // Short, slow strokes so the list's glide does not carry the card past the screen.
+            var by = Math.Clamp(950 - target.CenterY, -500f, 500f);
+            player.Drag(540, 950 - by / 2, 540, 950 + by / 2, steps: 40).Wait(1.5);
         }
         throw new PlayerException($"'{query}' never scrolled into view.");
     }

@@ -19,7 +19,8 @@ public sealed class ShopLookTests
         game.Shop.SetupOnOpenShop(ShopLocation.Home);
         game.Tick(3);
 
-        Assert.Equal(["starter", "specialOffer", "mini", "master", "deluxe", "super", "marvelous", "freeDailyCoin", "freeAdCoin", "pack1", "pack2", "pack3", "pack4", "pack5", "pack6"], game.Shop.ShownCards);
+        // The piggy bank leads the Shop tab from the fifth level on.
+        Assert.Equal(["piggy", "starter", "specialOffer", "mini", "master", "deluxe", "super", "marvelous", "freeDailyCoin", "freeAdCoin", "pack1", "pack2", "pack3", "pack4", "pack5", "pack6"], game.Shop.ShownCards);
 
         game.Shop.SetupOnOpenShop(ShopLocation.Popup);
         Assert.Equal("More", game.Shop.ShownCards[^1]);

@@ -94,4 +94,23 @@ public sealed class StoreFlowTests
             Assert.Equal(magnets + 6, player.PrefInt("magnet"));
         }
     }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(299, false)]
+    [InlineData(450, true)]
+    public void The_piggy_bank_sells_from_300_and_pays_what_it_held_at_the_press(int held, bool buyable)
+    {
+        using var player = EconomyPlayer.OnHome(level: 6, coins: 100, before: p => p.Session.WritePref("PiggyBankProgress", held.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        player.Tap("Shop").Wait(1).Tap("Open Piggy Bank").WaitFor("PIGGY BANK").Wait(1);
+        Assert.Equal(buyable, player.IsShowing("Buy Piggy Bank"));
+        Assert.Equal(!buyable, player.IsShowing("FakeButton"));
+        if (!buyable)
+            return;
+
+        player.Tap("Buy Piggy Bank").WaitFor(PurchaseSheet.NoCharge, 2);
+        player.Tap("Buy").WaitFor("Your purchase is ready", 3);
+        Assert.Equal(100 + held, player.PrefInt("diamond"));
+        Assert.Equal(0, player.PrefInt("PiggyBankProgress"));
+    }
 }

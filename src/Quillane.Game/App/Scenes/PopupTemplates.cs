@@ -15,6 +15,7 @@ public static class PopupTemplates
         new(PopupID.Shop, Economy.PopupShop.Create),
         new(PopupID.ShopConfirm, Economy.PopupShopConfirm.Create),
         new(PopupID.PurchaseFailed, Economy.PopupPurchaseFailed.Create),
+        new(PopupID.PiggyBank, Economy.StatePiggyBank.Create),
     ];
 
     /// <summary>Popups that exist from the start of the scene: the loading popup and those the screen-state holder refers to.</summary>

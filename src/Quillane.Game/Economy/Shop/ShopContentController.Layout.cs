@@ -13,7 +13,7 @@ public sealed partial class ShopContentController
 {
     private const float CardWidth = 960;
 
-    private Node? _content, _moreButton, _doublePack, _specialNoAd;
+    private Node? _content, _moreButton, _doublePack, _specialNoAd, _piggyBar;
     private ScrollView? _scroll;
     private ColumnLayout? _column;
 
@@ -43,6 +43,7 @@ public sealed partial class ShopContentController
         // Unclaimed, the list waits under its controller, where no canvas draws it.
         Node.Add(scrollView);
 
+        Add("piggy", PiggyCard());
         Add("specialOffer", SpecialCard());
         Add("starter", BundleCard("STARTER PACK", "Starter", ShopBundles.Starter, Tone.Red, 2, "Only once!"));
         Add("happy", BundleCard("HAPPY BUNDLE", "Happy", ShopBundles.Happy, Tone.Green, 1, null));
@@ -103,6 +104,18 @@ public sealed partial class ShopContentController
         return holder;
     }
 
+    /// <summary>The piggy bank's card on the Shop tab: the pig, what it holds, and a button that opens its popup.</summary>
+    private Node PiggyCard()
+    {
+        var card = Kit.Kit.Card(Tone.Violet, CardWidth, 300,
+            Kit.Kit.Picture("icons/piggy", 230).CentredAt(160, 150),
+            Kit.Kit.Heading("PIGGY BANK", 52, Tone.Violet).CentredAt(480, 70),
+            Kit.Kit.Bar(0, "0/" + PiggyBankController.MAX.ToString(CultureInfo.InvariantCulture), Tone.Gold, 380, 64, "PiggyBar").CentredAt(480, 180),
+            Kit.Kit.Button("OPEN", Tone.Green, OnPiggyClicked, 260, 140, name: "Open Piggy Bank").CentredAt(820, 165));
+        _piggyBar = card.Find("PiggyBar");
+        return card;
+    }
+
     private Node FreeCard(string title, string icon, string action, Action? onClick) =>
         Kit.Kit.Card(Tone.Cream, CardWidth, 250,
             Kit.Kit.Picture(icon, 150).CentredAt(130, 125),
@@ -120,9 +133,12 @@ public sealed partial class ShopContentController
             BuyButton(key, 300).CentredAt(790, 130));
     }
 
-    private Node BuyButton(string key, float width)
+    private Node BuyButton(string key, float width) => PriceButton(key, width, () => Buy(key));
+
+    /// <summary>A green button named "Buy KEY" that shows the key's store price and runs <paramref name="onClick"/>.</summary>
+    public static Node PriceButton(string key, float width, Action onClick, float height = 140)
     {
-        var button = Kit.Kit.Button("", Tone.Green, () => Buy(key), width, 140, name: "Buy " + key);
+        var button = Kit.Kit.Button("", Tone.Green, onClick, width, height, name: "Buy " + key);
         var label = button.GetComponentInChildren<Label>(includeInactive: true);
         var price = button.AddComponent<IAPPriceText>();
         price.Id = key;

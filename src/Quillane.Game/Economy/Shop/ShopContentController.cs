@@ -114,6 +114,12 @@ public sealed partial class ShopContentController : Component
             card.SetActive(!_bundleAndReqMapping.TryGetValue(name, out var rule) || rule());
             card.SiblingIndex = _content.Children.Count - 1;
         }
+        // The bank is not one of the ordered cards: it leads the list whenever it shows.
+        if (Card("piggy") is { } piggy && ShowPiggyCard())
+        {
+            piggy.SetActive(true);
+            piggy.SiblingIndex = 0;
+        }
         if (IsOutOfCoin && _shopLocation == ShopLocation.Popup && Card("freeAdCoin") is { } video)
         {
             video.SiblingIndex = 0;
@@ -122,6 +128,21 @@ public sealed partial class ShopContentController : Component
         if (_moreButton is not null)
             _moreButton.SiblingIndex = _content.Children.Count - 1;
     }
+
+    /// <summary>The bank fills from the fifth level on; its card leads the Shop tab from then.</summary>
+    private bool ShowPiggyCard()
+    {
+        if (_shopLocation != ShopLocation.Home || GameData.GetCurrentLevel() < PiggyBankController.FirstFillingLevel)
+            return false;
+        var progress = PiggyBankController.GetPiggybankProgress();
+        if (_piggyBar?.GetComponent<Kit.Well>() is { } well)
+            well.Fill = progress / (float)PiggyBankController.MAX;
+        if (_piggyBar is not null && Kit.Kit.LabelOf(_piggyBar, "Value") is { } label)
+            label.Text = $"{progress}/{PiggyBankController.MAX}";
+        return true;
+    }
+
+    private void OnPiggyClicked() => PopupManager.instance?.LoadPopup(PopupID.PiggyBank);
 
     private bool ShowSpecialOffer()
     {
