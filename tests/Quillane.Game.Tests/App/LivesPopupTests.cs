@@ -70,9 +70,9 @@ public class LivesPopupTests
         player.Wait(1.5);
         Assert.Equal(4, player.PrefInt("heart"));
         // The counter shows the count on the heart and the time to the next life beside it.
-        var shown = player.Session.Describe();
-        Assert.Contains("Lives[4]", shown);
-        Assert.Matches(@"Value\[24:[3-5]\d\]", shown);
+        // Read from the counter itself: a menu view drawn below the bar may list more text than a summary holds.
+        Assert.Equal("4", player.Session.Find("Lives").Single(n => n.Path.Contains("/LivesWell/", StringComparison.Ordinal)).Text);
+        Assert.Matches(@"^24:[3-5]\d$", player.Session.Find("Value").Single(n => n.Path.Contains("/LivesWell/", StringComparison.Ordinal)).Text);
     }
 
     [Theory]

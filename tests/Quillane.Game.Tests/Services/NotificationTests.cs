@@ -100,7 +100,8 @@ public sealed class NotificationTests
             var deadline = DateTime.UtcNow.AddSeconds(5);
             while (Volatile.Read(ref flashes) == 0 && DateTime.UtcNow < deadline)
                 Thread.Sleep(20);
-            Assert.Equal(1, flashes);
+            // The window hook is one per process, so games in tests running beside this one may flash too.
+            Assert.True(flashes >= 1);
             run.World.SetPaused(false);
             Assert.Null(controller.Notice);
             run.Run(0.1);

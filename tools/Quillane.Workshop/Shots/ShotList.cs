@@ -10,6 +10,7 @@ public static class ShotList
         .. AppShots.All,
         .. LevelShots.All,
         .. ServicesShots.All,
+        .. EconomyShots.All,
     ];
 
     public static Shot? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));

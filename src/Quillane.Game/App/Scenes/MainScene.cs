@@ -77,6 +77,7 @@ public static class MainScene
         manager.popups = [.. inScene];
         StateManager_References(services.GetComponent<StateManager>()!, inScene);
         scene.Add(popupsRoot);
+        Economy.EconomyScene.Install(scene);
 
         var shieldRoot = Node.Ui("Shield");
         shieldRoot.Rect!.Fill();

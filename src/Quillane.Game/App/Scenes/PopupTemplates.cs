@@ -12,6 +12,10 @@ public static class PopupTemplates
         new(PopupID.ForceUpdate, StateForceUpdate.Create),
         new(PopupID.AttAsking, PopupAttAsking.Create),
         new(PopupID.AllowTracking, PopupAllowTracking.Create),
+        new(PopupID.Shop, Economy.PopupShop.Create),
+        new(PopupID.ShopConfirm, Economy.PopupShopConfirm.Create),
+        new(PopupID.PurchaseFailed, Economy.PopupPurchaseFailed.Create),
+        new(PopupID.PiggyBank, Economy.StatePiggyBank.Create),
     ];
 
     /// <summary>Popups that exist from the start of the scene: the loading popup and those the screen-state holder refers to.</summary>

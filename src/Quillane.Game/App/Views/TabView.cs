@@ -13,7 +13,7 @@ public static class ViewTemplates
 {
     public static IReadOnlyList<TabView> Tabs { get; } =
     [
-        new(ViewID.Shop, "Shop", "Shop", "icons/shop", null),
+        new(ViewID.Shop, "Shop", "Shop", "icons/shop", Economy.StateShop.Create),
         new(ViewID.LeaderBoard, "Leaderboard", "Rank", "icons/trophy", null),
         new(ViewID.Home, "Home", "Home", "icons/house", null),
         new(ViewID.Guild, "Team", "Team", "icons/shield", null),

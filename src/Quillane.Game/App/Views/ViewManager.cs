@@ -218,6 +218,8 @@ public sealed class ViewManager : MonoSingleton<ViewManager>
         SetCanvas(gameView, false);
         SetCanvas(homeView, true);
         ChangeToView(ViewID.Home, 0f);
+        // Without a Home tab the menu stays on the view it stood on, which must show again.
+        SetCanvas(_currentButton?.content, true);
         Tween.Delay(0.5f, EndSwitch);
         _enterHomeViewCount++;
     }

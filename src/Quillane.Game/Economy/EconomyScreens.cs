@@ -1,0 +1,31 @@
+using Quillane.App;
+using Quillane.Foundation;
+
+namespace Quillane.Economy;
+
+/// <summary>
+/// How the economy opens its popups and plays its fly-ins: the popup manager and the reward fly-in
+/// register themselves here when they start, so purchases made before them still grant.
+/// </summary>
+public static class EconomyScreens
+{
+    private static readonly WorldLocal<Hooks> H = new(() => new Hooks());
+
+    /// <summary>Opens a popup on top, leaving the one below visible.</summary>
+    public static Action<PopupID>? OpenOnTop { get => H.Value.Open; set => H.Value.Open = value; }
+
+    /// <summary>Hands a bundle to the reward fly-in, which plays it when the confirmation closes.</summary>
+    public static Action<AnimateResource>? SetPendingFlyIn { get => H.Value.FlyIn; set => H.Value.FlyIn = value; }
+
+    /// <summary>The last bundle the economy granted, for the confirmation to show.</summary>
+    public static AnimateResource LastGranted { get => H.Value.Last; set => H.Value.Last = value; }
+
+    public static void ShowConfirmation() => OpenOnTop?.Invoke(PopupID.ShopConfirm);
+
+    private sealed class Hooks
+    {
+        public Action<PopupID>? Open;
+        public Action<AnimateResource>? FlyIn;
+        public AnimateResource Last;
+    }
+}

@@ -1,0 +1,326 @@
+using System.Text.Json;
+using Quillane.App;
+using Quillane.Engine;
+using Quillane.Foundation;
+using Quillane.Platform.Services;
+using Quillane.Platform.Store;
+
+namespace Quillane.Economy;
+
+/// <summary>
+/// The game's only door to the store. A screen buys by catalogue key; when the store reports the
+/// purchase, the grant action bound to that key runs and is on disk before the store is told the
+/// purchase is finished, and the rest (dearest-purchase record, success event, the screen's one-shot
+/// UI callback) follows on the main-thread queue. The manager itself grants nothing.
+/// </summary>
+public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IProductCatalogue
+{
+    private const string ProcessedKey = "IAPProcessedTransactions";
+    private const int ProcessedKept = 200;
+
+    private static readonly WorldLocal<Statics> S = new(() => new Statics());
+
+    public IAPCatalog _catalog = IAPCatalog.Default();
+    public List<ActionNamable> _actions = [];
+    private IAPPriceText[] _iapPriceTexts = [];
+
+    // ----- the shared statics of a run -----
+
+    public static PurchasingService? m_StoreController => S.Value.Controller;
+
+    /// <summary>One-shot: the next processed purchase's queued step runs it; a failure, or a purchase that never starts, drops it.</summary>
+    public static Action? UICallback { get => S.Value.UICallback; set => S.Value.UICallback = value; }
+
+    public static Action<string>? onStartPurchase { get => S.Value.StartPurchase; set => S.Value.StartPurchase = value; }
+
+    public static Action<string>? onPurchaseFail { get => S.Value.PurchaseFail; set => S.Value.PurchaseFail = value; }
+
+    public static Action? instantHidePanelBuying { get => S.Value.InstantHide; set => S.Value.InstantHide = value; }
+
+    public static Action? OnInitializeSuccess { get => S.Value.InitSuccess; set => S.Value.InitSuccess = value; }
+
+    public static Action? OnInitializeFail { get => S.Value.InitFail; set => S.Value.InitFail = value; }
+
+    public static event Action? OnPurchaseSuccessful
+    {
+        add => S.Value.PurchaseSuccessful += value;
+        remove => S.Value.PurchaseSuccessful -= value;
+    }
+
+    public static bool IsInitialized() => S.Value.Controller is { IsInitialized: true };
+
+    public IAPCatalog GetIAPCatalog() => _catalog;
+
+    public PurchasingService? GetStoreController() => S.Value.Controller;
+
+    // ----- start-up -----
+
+    protected override void OnStart()
+    {
+        GameData.Catalogue = this;
+        UpdateListPriceText();
+        Init();
+        InitEvents();
+    }
+
+    public void Init()
+    {
+        if (S.Value.Controller is null)
+            InitializePurchasing();
+    }
+
+    private void InitializePurchasing()
+    {
+        IAPUtilities.DebugLog("Initialize Purchasing");
+        var store = PurchasingService.For(World);
+        // The device's advertising id would be handed to the store as the obfuscated account id; its
+        // value is personal and is never written to the log.
+        store.Initialize(this, _catalog._products
+            .Where(p => p.storeId.GooglePlayStore.Length > 0)
+            .Select(p => new ProductDefinition(p.storeId.GooglePlayStore, p.Type, p.productId, DollarsOf(p))));
+    }
+
+    private static decimal DollarsOf(Product product) =>
+        decimal.TryParse(product.defaultPrice.TrimStart('$'), System.Globalization.NumberStyles.Number, System.Globalization.CultureInfo.InvariantCulture, out var d) ? d : 0.99m;
+
+    /// <summary>Installs the loading-panel and failure handlers of the main scene.</summary>
+    public void InitEvents()
+    {
+        onStartPurchase = text =>
+        {
+            IAPUtilities.DebugLog("Start purchase");
+            RestorePanel.I?.Show(text, false);
+        };
+        S.Value.PurchaseFail -= OnPurchaseFailHandler;
+        S.Value.PurchaseFail += OnPurchaseFailHandler;
+        instantHidePanelBuying = () =>
+        {
+            IAPUtilities.DebugLog("RestorePanel.didCallFromRestore: " + RestorePanel.didCallFromRestore);
+            if (RestorePanel.didCallFromRestore)
+                return;
+            IAPUtilities.DebugLog("Hide panel buy");
+            RestorePanel.I?.InstantHide();
+        };
+    }
+
+    private void OnPurchaseFailHandler(string _)
+    {
+        IAPUtilities.DebugLog("Purchase fail");
+        if (!PlatformServices.For(World).HasNetwork)
+        {
+            RestorePanel.I?.Hide("NO INTERNET");
+            return;
+        }
+        RestorePanel.I?.InstantHide();
+        S.Value.PurchaseFailedShown?.Invoke();
+    }
+
+    /// <summary>Raised, while the device is online, when the store reports a failure: the purchase-failed popup opens.</summary>
+    public static event Action? OnPurchaseFailedPopup
+    {
+        add => S.Value.PurchaseFailedShown += value;
+        remove => S.Value.PurchaseFailedShown -= value;
+    }
+
+    // ----- buying -----
+
+    public void BuyProduct(string key)
+    {
+        foreach (var product in _catalog._products)
+            if (product.productId == key)
+                BuyProductID(product.storeId.GooglePlayStore);
+    }
+
+    public void BuyProductID(string storeId)
+    {
+        IAPUtilities.DebugLog("BuyProductID: " + storeId);
+        var store = S.Value.Controller;
+        if (store is not { IsInitialized: true })
+        {
+            IAPUtilities.DebugLog("BuyProductID FAIL. Not initialized.");
+            DropCallbackOfPurchaseThatNeverStarted();
+            return;
+        }
+        var product = store.WithID(storeId);
+        if (product is { availableToPurchase: true })
+        {
+            IAPUtilities.DebugLog("Purchasing product asychronously: '" + storeId + "'");
+            onStartPurchase?.Invoke(IAPMessage.START_BUY);
+            store.InitiatePurchase(product);
+            return;
+        }
+        IAPUtilities.DebugLog("BuyProductID: FAIL. Not purchasing product, either is not found or is not available for purchase");
+        DropCallbackOfPurchaseThatNeverStarted();
+    }
+
+    // Callers set their callback right after BuyProduct returns; left in place, a later purchase would run it.
+    private void DropCallbackOfPurchaseThatNeverStarted() => World.Post(() => UICallback = null);
+
+    // ----- the store's answers -----
+
+    public void OnInitialized(PurchasingService controller)
+    {
+        IAPUtilities.DebugLog("Initialized: SUCCESS");
+        S.Value.Controller = controller;
+        OnInitializeSuccess?.Invoke();
+        UpdateLocalizePrice();
+    }
+
+    public void OnInitializeFailed(InitializationFailureReason reason, string? message)
+    {
+        IAPUtilities.DebugLog("OnInitializeFailed InitializationFailureReason:" + reason);
+        OnInitializeFail?.Invoke();
+    }
+
+    public PurchaseProcessingResult ProcessPurchase(StoreProduct product)
+    {
+        var transaction = product.transactionID ?? "";
+        var processed = Processed();
+        if (transaction.Length > 0 && processed.Contains(transaction))
+        {
+            // Granted before the store heard back (the app stopped in between): finish it, pay nothing more.
+            IAPUtilities.DebugLog("Already granted: " + transaction);
+            return PurchaseProcessingResult.Complete;
+        }
+        if (!OnProcessPurchase(product.definitionId))
+            return PurchaseProcessingResult.Pending;
+        if (transaction.Length > 0)
+        {
+            processed.Add(transaction);
+            World.Prefs.SetString(ProcessedKey, JsonSerializer.Serialize(processed.TakeLast(ProcessedKept)));
+        }
+        // The grant and its transaction mark reach the disk together, before the store finishes the purchase.
+        World.Prefs.Flush();
+        return PurchaseProcessingResult.Complete;
+    }
+
+    private List<string> Processed()
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<List<string>>(World.Prefs.GetString(ProcessedKey, "[]")) ?? [];
+        }
+        catch (JsonException)
+        {
+            return [];
+        }
+    }
+
+    /// <summary>Runs the grant of every catalogue product with this store id; false when one has no grant action.</summary>
+    public bool OnProcessPurchase(string storeId)
+    {
+        foreach (var product in _catalog._products)
+        {
+            if (product.storeId.GooglePlayStore != storeId)
+                continue;
+            var action = FindAction(product.productId);
+            if (action is null)
+            {
+                Log.Error("No grant action for " + product.productId);
+                return false;
+            }
+            action.action();
+            instantHidePanelBuying?.Invoke();
+            var key = product.productId;
+            MainThreadDispatcher.instance.Enqueue(() =>
+            {
+                GameData.SetHighestIAPBought(key);
+                S.Value.PurchaseSuccessful?.Invoke();
+                var callback = UICallback;
+                UICallback = null;
+                callback?.Invoke();
+            });
+            IAPUtilities.DebugLog("Buy " + storeId + " success");
+        }
+        return true;
+    }
+
+    private ActionNamable? FindAction(string key) => _actions.FirstOrDefault(a => a.actionName == key);
+
+    public void OnPurchaseFailed(StoreProduct product, PurchaseFailureReason reason)
+    {
+        IAPUtilities.DebugLog($"OnPurchaseFailed: FAIL. Product: '{product.storeSpecificId}', PurchaseFailureReason: {reason}");
+        RestoreDuplicateTransaction(product, reason);
+        onPurchaseFail?.Invoke(IAPMessage.FAIL_PURCHASE + ": " + reason);
+        UICallback = null;
+    }
+
+    private void RestoreDuplicateTransaction(StoreProduct product, PurchaseFailureReason reason)
+    {
+        if (reason != PurchaseFailureReason.DuplicateTransaction || product.type != ProductType.NonConsumable)
+            return;
+        for (var i = 0; i < _catalog._products.Count; i++)
+            if (_catalog._products[i].storeId.GooglePlayStore == product.definitionId && FindAction(_catalog._products[i].productId) is { } action)
+                action.action();
+    }
+
+    // ----- prices -----
+
+    public void UpdateListPriceText() =>
+        _iapPriceTexts = [.. World.Scenes.ActiveScene.Roots.SelectMany(r => r.GetComponentsInChildren<IAPPriceText>(includeInactive: true))];
+
+    public void UpdateLocalizePrice()
+    {
+        Log.Info("UpdateLocalizePrice");
+        foreach (var label in _iapPriceTexts)
+            if (label.TextPrice is { } text)
+                text.Text = PriceText(label.Id, "");
+    }
+
+    /// <summary>The store's price of a key, the catalogue's default before the store answers, or "NaN" for an unknown key.</summary>
+    public string PriceText(string key, string prefix)
+    {
+        var product = _catalog._products.LastOrDefault(p => p.productId == key);
+        if (product is null)
+            return "NaN";
+        if (GetProduct(product.storeId.GooglePlayStore) is { } live)
+            return prefix + live.metadata.localizedPriceString;
+        return prefix + product.defaultPrice;
+    }
+
+    public void SetPrice(Engine.UI.Label label, string key, string prefix) => label.Text = PriceText(key, prefix);
+
+    public StoreProduct? GetProduct(string storeId)
+    {
+        if (storeId.Length == 0 || S.Value.Controller is not { IsInitialized: true } store)
+            return null;
+        return store.WithID(storeId);
+    }
+
+    public StoreProduct? GetProductByKey(string key) =>
+        _catalog._products.FirstOrDefault(p => p.productId == key) is { } product ? GetProduct(product.storeId.GooglePlayStore) : null;
+
+    /// <summary>
+    /// The store's price of a key. The exact key wins; otherwise the first key that contains the text
+    /// or is contained in it, as the offer modules pass texts that hold a key.
+    /// </summary>
+    public ProductMetadata? GetProductMetadataById(string text)
+    {
+        var product = _catalog._products.FirstOrDefault(p => p.productId == text)
+            ?? _catalog._products.FirstOrDefault(p => p.productId.Contains(text, StringComparison.Ordinal) || text.Contains(p.productId, StringComparison.Ordinal));
+        if (product is not null && GetProduct(product.storeId.GooglePlayStore) is { } live)
+            return live.metadata;
+        Log.Warning("Cannot get Metadata. Due to ProductID of input " + text + " not exist in catalog product");
+        return null;
+    }
+
+    // ----- what the player data asks of the catalogue -----
+
+    IReadOnlyList<CatalogueProduct> IProductCatalogue.Products =>
+        [.. _catalog._products.Select(p => new CatalogueProduct(p.productId, p.storeId.GooglePlayStore))];
+
+    decimal? IProductCatalogue.GetLocalizedPrice(string key) => GetProductMetadataById(key)?.localizedPrice;
+
+    private sealed class Statics
+    {
+        public PurchasingService? Controller;
+        public Action? UICallback;
+        public Action<string>? StartPurchase;
+        public Action<string>? PurchaseFail;
+        public Action? InstantHide;
+        public Action? InitSuccess;
+        public Action? InitFail;
+        public Action? PurchaseSuccessful;
+        public Action? PurchaseFailedShown;
+    }
+}

@@ -1,0 +1,23 @@
+using Quillane.App;
+using Quillane.Engine.Scenes;
+using Quillane.Kit;
+using Tone = Quillane.Kit.Tone;
+
+namespace Quillane.Economy;
+
+/// <summary>Opens when the store reports a failure while online; nothing was charged and nothing granted.</summary>
+public sealed class PopupPurchaseFailed : GamePopup
+{
+    public static Node Create()
+    {
+        PopupPurchaseFailed p = null!;
+        var card = ScreenFrame.Popup("PurchaseFailed", PopupID.PurchaseFailed, "PURCHASE FAILED", new(860, 720), out p, () => p.OnClose());
+        card.Add(
+            Kit.Kit.Picture("icons/shop", 200).CentredAt(new System.Numerics.Vector2(0.5f, 1f), new(0, -220)),
+            Kit.Kit.Body("The purchase did not go through. Nothing was charged.", 40, 700).CentredAt(new System.Numerics.Vector2(0.5f, 1f), new(0, -410)),
+            Kit.Kit.Button("OK", Tone.Green, p.OnClose, 360, 150).CentredAt(new System.Numerics.Vector2(0.5f, 0f), new(0, 130)));
+        return p.Node;
+    }
+
+    public void OnClose() => PopupManager.instance?.ClosePopup(ID, true);
+}

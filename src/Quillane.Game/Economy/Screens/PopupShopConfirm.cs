@@ -1,0 +1,82 @@
+using Quillane.App;
+using Quillane.Engine.Scenes;
+using Quillane.Foundation;
+using Quillane.Kit;
+using Tone = Quillane.Kit.Tone;
+
+namespace Quillane.Economy;
+
+/// <summary>The purchase confirmation: shows what was granted and, on its button, lets the rewards reach their counters.</summary>
+public sealed class PopupShopConfirm : GamePopup
+{
+    private static readonly WorldLocal<Statics> S = new(() => new Statics());
+
+    private Node? _rewards;
+
+    /// <summary>One-shot: run when the player confirms, then cleared.</summary>
+    public static Action? OnCompleteClickCallback { get => S.Value.Callback; set => S.Value.Callback = value; }
+
+    /// <summary>When set, confirming only runs the callback and closes; cleared after use.</summary>
+    public static bool OnlyUseCallback { get => S.Value.OnlyCallback; set => S.Value.OnlyCallback = value; }
+
+    public static event Action? OnCompleteClickInGameView
+    {
+        add => S.Value.InGameView += value;
+        remove => S.Value.InGameView -= value;
+    }
+
+    public static Node Create()
+    {
+        PopupShopConfirm p = null!;
+        var card = ScreenFrame.Popup("ShopConfirm", PopupID.ShopConfirm, "THANK YOU!", new(860, 760), out p);
+        card.Add(
+            Kit.Kit.Subheading("Your purchase is ready", 46).CentredAt(new System.Numerics.Vector2(0.5f, 1f), new(0, -150)),
+            p._rewards = Node.Ui("Rewards").Sized(760, 200).CentredAt(new System.Numerics.Vector2(0.5f, 1f), new(0, -330)),
+            Kit.Kit.Button("CLAIM", Tone.Green, p.OnCompleteClick, 420, 150).CentredAt(new System.Numerics.Vector2(0.5f, 0f), new(0, 140)));
+        return p.Node;
+    }
+
+    public override void OnEnter(bool isAnim, bool isSlide)
+    {
+        if (_rewards is not null)
+        {
+            foreach (var child in _rewards.Children.ToList())
+                child.Destroy();
+            var row = RewardRow.Of(EconomyScreens.LastGranted);
+            row.Rect!.Fill();
+            _rewards.Add(row);
+        }
+        base.OnEnter(isAnim, isSlide);
+    }
+
+    public void OnCompleteClick()
+    {
+        var callback = OnCompleteClickCallback;
+        OnCompleteClickCallback = null;
+        callback?.Invoke();
+        var manager = PopupManager.instance;
+        if (OnlyUseCallback)
+        {
+            OnlyUseCallback = false;
+            manager?.ClosePopup(ID, true);
+            return;
+        }
+        if (SceneSearch.FindActive<ViewManager>() is { IsInGameView: true })
+        {
+            manager?.ClosePopup(ID, true);
+            S.Value.InGameView?.Invoke();
+            return;
+        }
+        // Without a fly-in to play, the granted lives are applied here.
+        Heart.ApplyHeartChanges();
+        Heart.ApplyUnlimitedHeartTimeChanges();
+        manager?.ClosePopup(ID, true);
+    }
+
+    private sealed class Statics
+    {
+        public Action? Callback;
+        public bool OnlyCallback;
+        public Action? InGameView;
+    }
+}

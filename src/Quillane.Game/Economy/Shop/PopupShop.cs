@@ -1,0 +1,56 @@
+using Quillane.App;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.Tweens;
+using Quillane.Foundation;
+
+namespace Quillane.Economy;
+
+/// <summary>The Shop popup: takes the one shop list on entry and gives it back to the screen that held it.</summary>
+public sealed class PopupShop : GamePopup
+{
+    public Node? container;
+    private Node? _previousParent;
+
+    public static Node Create()
+    {
+        PopupShop p = null!;
+        var card = ScreenFrame.Popup("Shop", PopupID.Shop, "SHOP", new(1000, 1560), out p, () => p.OnCloseClicked());
+        p.container = card;
+        return p.Node;
+    }
+
+    private static ShopContentController? Shop => SceneSearch.FindActive<ShopContentController>();
+
+    public override void OnEnter(bool isAnim, bool isSlide)
+    {
+        if (Shop is { scrollView: { } list } shop && container is not null)
+        {
+            _previousParent = list.Parent;
+            list.SetParent(container, keepWorldPose: false);
+            shop.SetupOnOpenShop(ShopLocation.Popup);
+        }
+        base.OnEnter(isAnim, false);
+    }
+
+    public override void OnExit(bool isAnim, bool isSlide) => base.OnExit(isAnim, false);
+
+    public void OnCloseClicked()
+    {
+        var shop = Shop;
+        shop?.SetupOnHideShop();
+        PopupManager.instance?.ClosePopup(ID, true);
+        Tween.Delay(delayTime, () =>
+        {
+            if (shop?.scrollView is { } list && _previousParent is { } back)
+            {
+                list.SetParent(back, keepWorldPose: false);
+                if (SceneSearch.FindActive<StateShop>() is { Canvas.Enabled: true })
+                {
+                    shop.SetupOnOpenShop(ShopLocation.Home);
+                    return;
+                }
+            }
+            shop?.DisableAllBundles();
+        });
+    }
+}

@@ -1,0 +1,144 @@
+using Quillane.App;
+
+namespace Quillane.Economy;
+
+/// <summary>
+/// The grant operations of the shop's products, each bound to the catalogue key it grants. Every
+/// grant happens here, exactly once per purchase, whether the purchase was made now or delivered
+/// after a restart; the UI callbacks that follow only show what was granted.
+/// </summary>
+public sealed partial class ShopContentController
+{
+    public AnimateResource _animateResource;
+
+    /// <summary>The grant actions by catalogue key, in the order the purchase manager looks them up.</summary>
+    public IEnumerable<ActionNamable> GrantActions() =>
+    [
+        new("Starter", OnBoughtBeginner),
+        new("Happy", OnBoughtHappy),
+        new("Find", OnBoughtFind),
+        new("Extra", OnBoughtExtra),
+        new("Pro", OnBoughtPro),
+        new("Ultra", OnBoughtUltra),
+        new("Legend", OnBoughtLegendary),
+        new("Pack 1", OnBoughtPack01),
+        new("Pack 2", OnBoughtPack02),
+        new("Pack 3", OnBoughtPack03),
+        new("Pack 4", OnBoughtPack04),
+        new("Pack 5", OnBoughtPack05),
+        new("Pack 6", OnBoughtPack06),
+        new("Double Pack", OnBoughtDoublePack),
+        new("Double Pack 2", OnBoughtSpecialNoAds),
+        new("RemoveAds", OnBoughtRemoveAds),
+        new("Piggy Bank", OnPurchasePiggyBank),
+    ];
+
+    public void OnBoughtBeginner()
+    {
+        ChangeAndUpdateDataAndTracking(ShopBundles.Starter);
+        GameData.SetBoughtStarterPack(true);
+    }
+
+    public void OnBoughtHappy() => ChangeAndUpdateDataAndTracking(ShopBundles.Happy);
+
+    public void OnBoughtFind() => Confirmed(() => ChangeAndUpdateDataAndTracking(ShopBundles.Find));
+
+    public void OnBoughtExtra() => Confirmed(() => ChangeAndUpdateDataAndTracking(ShopBundles.Extra));
+
+    public void OnBoughtPro() => Confirmed(() => ChangeAndUpdateDataAndTrackingWithHeartIncreaseManually(ShopBundles.Pro));
+
+    public void OnBoughtUltra() => Confirmed(() => ChangeAndUpdateDataAndTrackingWithHeartIncreaseManually(ShopBundles.Ultra));
+
+    public void OnBoughtLegendary() => Confirmed(() => ChangeAndUpdateDataAndTrackingWithHeartIncreaseManually(ShopBundles.Legend));
+
+    public void OnBoughtPack01() => Pack(0);
+    public void OnBoughtPack02() => Pack(1);
+    public void OnBoughtPack03() => Pack(2);
+    public void OnBoughtPack04() => Pack(3);
+    public void OnBoughtPack05() => Pack(4);
+    public void OnBoughtPack06() => Pack(5);
+
+    private void Pack(int index) => Confirmed(() => ChangeAndUpdateDataAndTracking(ShopBundles.Coins(ShopBundles.PackCoins[index])));
+
+    /// <summary>"Double Pack": 200 coins and no more ads; no purchase mark, as the offer is not a shop bundle.</summary>
+    public void OnBoughtDoublePack()
+    {
+        GameData.IncreaseResources(ShopBundles.DoublePack);
+        RemoveAds();
+        Granted(ShopBundles.DoublePack);
+    }
+
+    /// <summary>"Double Pack 2": one of each booster and no more ads.</summary>
+    public void OnBoughtSpecialNoAds()
+    {
+        GameData.IncreaseResources(ShopBundles.DoublePack2);
+        GameData.RaiseForceUpdateBooster();
+        RemoveAds();
+        Granted(ShopBundles.DoublePack2);
+    }
+
+    public void OnBoughtRemoveAds()
+    {
+        RemoveAds();
+        Granted(default);
+    }
+
+    /// <summary>"Piggy Bank": the coins the bank held when the player pressed buy, and an empty bank.</summary>
+    public void OnPurchasePiggyBank()
+    {
+        var amount = PiggyBankController.GrantPurchase();
+        Granted(ShopBundles.Coins(amount));
+    }
+
+    private static void RemoveAds()
+    {
+        GameData.OnRemoveAds();
+        SpecialOfferController.UpdateSpecialOffer();
+    }
+
+    /// <summary>Adds the bundle at once, marks a purchase, redraws the boosters and hands the bundle to the fly-in.</summary>
+    public void ChangeAndUpdateDataAndTracking(AnimateResource bundle)
+    {
+        GameData.IncreaseResources(bundle);
+        AfterGrant(bundle);
+    }
+
+    /// <summary>As the plain grant, but lives and unlimited-lives minutes wait for the fly-in or the confirmation.</summary>
+    public void ChangeAndUpdateDataAndTrackingWithHeartIncreaseManually(AnimateResource bundle)
+    {
+        GameData.IncreaseResources(bundle with { Heart = 0, HeartMinute = 0 });
+        Heart.IncreaseHeartTemp(bundle.Heart);
+        Heart.IncreaseUnlimitedHeartTimeTemp(TimeSpan.FromMinutes(bundle.HeartMinute));
+        AfterGrant(bundle);
+    }
+
+    private void AfterGrant(AnimateResource bundle)
+    {
+        GameData.SetBoughtAnyBundle();
+        GameData.RaiseForceUpdateBooster();
+        Granted(bundle);
+    }
+
+    private void Granted(AnimateResource bundle)
+    {
+        _animateResource = bundle;
+        EconomyScreens.LastGranted = bundle;
+        EconomyScreens.SetPendingFlyIn?.Invoke(bundle);
+    }
+
+    private static void Confirmed(Action grant)
+    {
+        grant();
+        IAPManager.UICallback = EconomyScreens.ShowConfirmation;
+    }
+
+    /// <summary>Hides the starter card once bought and the special card once it may not show, then redraws the offers.</summary>
+    public void UpdateUIAfterBoughtBundle()
+    {
+        if (World.Prefs.GetInt("beginner") == 1)
+            Card("starter")?.SetActive(false);
+        if (!SpecialOfferController.CanShowSpecialOffer())
+            Card("specialOffer")?.SetActive(false);
+        SpecialOfferController.UpdateSpecialOffer();
+    }
+}

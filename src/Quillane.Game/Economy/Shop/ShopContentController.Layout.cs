@@ -1,0 +1,201 @@
+using System.Globalization;
+using System.Numerics;
+using Quillane.App;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+using Quillane.Kit;
+
+using Tone = Quillane.Kit.Tone;
+
+namespace Quillane.Economy;
+
+public sealed partial class ShopContentController
+{
+    private const float CardWidth = 960;
+
+    private Node? _content, _moreButton, _doublePack, _specialNoAd, _piggyBar;
+    private ScrollView? _scroll;
+    private ColumnLayout? _column;
+
+    /// <summary>The list's root, which each shop screen moves under itself.</summary>
+    public Node? scrollView { get; private set; }
+
+    /// <summary>A scroll area of cards, top to bottom: offers, bundles that grow in worth, free coins, coin packs, and More.</summary>
+    private void BuildList()
+    {
+        scrollView = Node.Ui("ShopList");
+        scrollView.Rect!.Fill();
+        scrollView.AddComponent<RectMask>();
+        // A clear backing takes drags and the wheel in the gaps between cards too.
+        scrollView.AddComponent<Image>().Color = Engine.Color.Clear;
+        _scroll = scrollView.AddComponent<ScrollView>();
+        _content = Node.Ui("Content");
+        _content.Rect!.AnchorMin = new Vector2(0, 1);
+        _content.Rect.AnchorMax = new Vector2(1, 1);
+        _content.Rect.Pivot = new Vector2(0.5f, 1);
+        _column = _content.AddComponent<ColumnLayout>();
+        _column.Spacing = 36;
+        _column.ChildAlignment = Alignment.UpperCenter;
+        _content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        _scroll.Content = _content.Rect;
+        _scroll.Viewport = scrollView.Rect;
+        scrollView.Add(_content);
+        // Unclaimed, the list waits under its controller, where no canvas draws it.
+        Node.Add(scrollView);
+
+        Add("piggy", PiggyCard());
+        Add("specialOffer", SpecialCard());
+        Add("starter", BundleCard("STARTER PACK", "Starter", ShopBundles.Starter, Tone.Red, 2, "Only once!"));
+        Add("happy", BundleCard("HAPPY BUNDLE", "Happy", ShopBundles.Happy, Tone.Green, 1, null));
+        Add("mini", BundleCard("MINI BUNDLE", "Find", ShopBundles.Find, Tone.Blue, 1, null));
+        Add("master", BundleCard("MASTER BUNDLE", "Extra", ShopBundles.Extra, Tone.Blue, 2, null));
+        Add("deluxe", BundleCard("DELUXE BUNDLE", "Pro", ShopBundles.Pro, Tone.Violet, 3, "Popular"));
+        Add("super", BundleCard("SUPER BUNDLE", "Ultra", ShopBundles.Ultra, Tone.Violet, 4, null));
+        Add("marvelous", BundleCard("MARVELOUS BUNDLE", "Legend", ShopBundles.Legend, Tone.Gold, 5, "Best value"));
+        Add("freeDailyCoin", FreeCard("FREE COINS", "icons/gift", "Free", OnFree));
+        Add("freeAdCoin", FreeCard("VIDEO COINS", "icons/video", "Watch", null));
+        for (var i = 0; i < 6; i++)
+            Add("pack" + (i + 1), PackCard(i));
+        _moreButton = Kit.Kit.Button("MORE", Tone.Blue, OnMoreClicked, 420, 140, name: "More");
+        _content.Add(_moreButton);
+        DisableAllBundles();
+    }
+
+    private void Add(string name, Node card)
+    {
+        card.Name = name;
+        _bundleAndNameMapping[name] = card;
+        _content!.Add(card);
+    }
+
+    public void UpdatePadding(bool isPopup) =>
+        _column!.Padding = isPopup ? new Padding(0, 0, 110, 140) : new Padding(0, 0, 80, 20);
+
+    private Node BundleCard(string title, string key, AnimateResource bundle, Tone tone, int worth, string? tag)
+    {
+        var card = Kit.Kit.Card(tone, CardWidth, 430,
+            Kit.Kit.Heading(title, 52, tone).CentredAt(tag is null ? 480 : 400, 62),
+            BundleArt(worth).CentredAt(190, 250),
+            Contents(bundle).CentredAt(620, 205),
+            BuyButton(key, 330).CentredAt(620, 345));
+        if (tag is not null)
+            card.Add(Kit.Kit.Pill(tag, 220, 62, "Tag").CentredAt(830, 62));
+        return card;
+    }
+
+    private Node SpecialCard()
+    {
+        var holder = Node.Ui("SpecialOffer").Sized(CardWidth, 430);
+        _doublePack = Kit.Kit.Card(Tone.Gold, CardWidth, 430,
+            Kit.Kit.Heading("SPECIAL OFFER", 56, Tone.Gold).CentredAt(480, 62),
+            CoinPile(3).CentredAt(190, 250),
+            Kit.Kit.Heading("200", 70, Tone.Gold).CentredAt(620, 170),
+            Kit.Kit.Caption("coins and no more ads", 36).CentredAt(620, 240),
+            BuyButton("Double Pack", 330).CentredAt(620, 345));
+        _doublePack.Name = "DoublePack";
+        _specialNoAd = Kit.Kit.Card(Tone.Gold, CardWidth, 430,
+            Kit.Kit.Heading("SPECIAL OFFER", 56, Tone.Gold).CentredAt(480, 62),
+            Kit.Kit.Picture("icons/gift", 240).CentredAt(190, 250),
+            Contents(ShopBundles.DoublePack2).CentredAt(620, 170),
+            Kit.Kit.Caption("and no more ads", 34).CentredAt(620, 248),
+            BuyButton("Double Pack 2", 330).CentredAt(620, 345));
+        _specialNoAd.Name = "SpecialNoAd";
+        holder.Add(_doublePack, _specialNoAd);
+        return holder;
+    }
+
+    /// <summary>The piggy bank's card on the Shop tab: the pig, what it holds, and a button that opens its popup.</summary>
+    private Node PiggyCard()
+    {
+        var card = Kit.Kit.Card(Tone.Violet, CardWidth, 300,
+            Kit.Kit.Picture("icons/piggy", 230).CentredAt(160, 150),
+            Kit.Kit.Heading("PIGGY BANK", 52, Tone.Violet).CentredAt(480, 70),
+            Kit.Kit.Bar(0, "0/" + PiggyBankController.MAX.ToString(CultureInfo.InvariantCulture), Tone.Gold, 380, 64, "PiggyBar").CentredAt(480, 180),
+            Kit.Kit.Button("OPEN", Tone.Green, OnPiggyClicked, 260, 140, name: "Open Piggy Bank").CentredAt(820, 165));
+        _piggyBar = card.Find("PiggyBar");
+        return card;
+    }
+
+    private Node FreeCard(string title, string icon, string action, Action? onClick) =>
+        Kit.Kit.Card(Tone.Cream, CardWidth, 250,
+            Kit.Kit.Picture(icon, 150).CentredAt(130, 125),
+            Kit.Kit.Subheading(title, 48).CentredAt(420, 80),
+            Kit.Kit.Caption("+" + ShopBundles.FreeCoins + " coins", 40).CentredAt(420, 160),
+            Kit.Kit.Button(action, Tone.Gold, onClick, 300, 140, name: title).CentredAt(790, 125));
+
+    private Node PackCard(int index)
+    {
+        var coins = ShopBundles.PackCoins[index];
+        var key = "Pack " + (index + 1);
+        return Kit.Kit.Card(Tone.Cream, CardWidth, 260,
+            CoinPile(index + 1).CentredAt(150, 130),
+            Kit.Kit.Subheading(coins.ToString("N0", CultureInfo.InvariantCulture), 64).CentredAt(430, 130),
+            BuyButton(key, 300).CentredAt(790, 130));
+    }
+
+    private Node BuyButton(string key, float width) => PriceButton(key, width, () => Buy(key));
+
+    /// <summary>A green button named "Buy KEY" that shows the key's store price and runs <paramref name="onClick"/>.</summary>
+    public static Node PriceButton(string key, float width, Action onClick, float height = 140)
+    {
+        var button = Kit.Kit.Button("", Tone.Green, onClick, width, height, name: "Buy " + key);
+        var label = button.GetComponentInChildren<Label>(includeInactive: true);
+        var price = button.AddComponent<IAPPriceText>();
+        price.Id = key;
+        price.TextPrice = label;
+        if (label is not null)
+            label.Text = IAPCatalog.Default()._products.LastOrDefault(p => p.productId == key)?.defaultPrice ?? "";
+        return button;
+    }
+
+    /// <summary>The bundle's boosters in a row of small pictures with counts, and its hours of lives.</summary>
+    private static Node Contents(AnimateResource bundle)
+    {
+        var row = Node.Ui("Contents").Sized(540, 110);
+        var layout = row.AddComponent<RowLayout>();
+        layout.Spacing = 6;
+        layout.ChildAlignment = Alignment.MiddleCenter;
+        row.Add(Item("icons/coin", bundle.Coin));
+        foreach (var (icon, count) in new[] { ("icons/fan", bundle.SuperFan), ("icons/snowflake", bundle.Freeze), ("icons/undo", bundle.Undo), ("icons/magnet", bundle.Magnet), ("icons/lightning", bundle.Lightning), ("icons/clock", bundle.ExtraTime) })
+            if (count > 0)
+                row.Add(Item(icon, count, bundle.Coin > 0 ? 54 : 70));
+        if (bundle.HeartMinute > 0)
+            row.Add(Item("icons/heart", bundle.HeartMinute / 60, 54, "H"));
+        return row;
+    }
+
+    private static Node Item(string icon, int count, float size = 80, string suffix = "")
+    {
+        if (count <= 0)
+            return Node.Ui("None").Sized(0, 0);
+        var cell = Node.Ui("Item").Sized(icon == "icons/coin" ? 130 : size + 6, 110);
+        cell.Add(Kit.Kit.Picture(icon, icon == "icons/coin" ? 70 : size).CentredAt(new Vector2(0.5f, 0.62f)));
+        cell.Add(Kit.Kit.Number(count.ToString(CultureInfo.InvariantCulture) + suffix, 34, Tone.Night).CentredAt(new Vector2(0.5f, 0.12f)));
+        return cell;
+    }
+
+    /// <summary>A chest that grows with the bundle's worth, with more coins spilling around it.</summary>
+    private static Node BundleArt(int worth)
+    {
+        var art = Node.Ui("Art").Sized(320, 300);
+        var chest = worth >= 3 ? "icons/chest-violet" : "icons/chest-brown";
+        art.Add(Kit.Kit.Picture(chest, 170 + worth * 22).CentredAt(new Vector2(0.5f, 0.55f)));
+        for (var i = 0; i < worth + 1; i++)
+        {
+            var angle = MathF.PI * (0.9f + 1.2f * i / Math.Max(1, worth));
+            art.Add(Kit.Kit.Picture("icons/coin", 64).CentredAt(new Vector2(0.5f, 0.5f), new Vector2(MathF.Cos(angle) * 130, MathF.Sin(angle) * 110)));
+        }
+        return art;
+    }
+
+    /// <summary>A pile of coins, one more for each bigger pack.</summary>
+    private static Node CoinPile(int size)
+    {
+        var pile = Node.Ui("Coins").Sized(240, 220);
+        if (size >= 4)
+            pile.Add(Kit.Kit.Picture("icons/coins", 120 + size * 14).CentredAt(new Vector2(0.5f, 0.55f)));
+        for (var i = 0; i < Math.Min(size, 4); i++)
+            pile.Add(Kit.Kit.Picture("icons/coin", 90 + size * 6).CentredAt(new Vector2(0.5f, 0.3f), new Vector2((i - (Math.Min(size, 4) - 1) / 2f) * 46, i % 2 * 18)));
+        return pile;
+    }
+}

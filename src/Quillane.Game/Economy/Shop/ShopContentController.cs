@@ -1,0 +1,192 @@
+using Quillane.App;
+using Quillane.Engine;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+using Quillane.Foundation;
+
+namespace Quillane.Economy;
+
+/// <summary>
+/// The shop's one scrolling list of cards, shared by the Shop view and the Shop popup. Each opening
+/// filters and orders the cards from a shop order by the player's purchaser class and the list's
+/// variant; the controller also owns the grants of the shop's products.
+/// </summary>
+public sealed partial class ShopContentController : Component
+{
+    private static readonly WorldLocal<Flags> F = new(() => new Flags());
+
+    private readonly Dictionary<string, Node> _bundleAndNameMapping = [];
+    private readonly Dictionary<string, Func<bool>> _bundleAndReqMapping = [];
+    private ShopOrder _localHomeShopOrder = ShopOrder.Parse(ShopOrders.Home)!;
+    private ShopOrder _localPopupShopOrder = ShopOrder.Parse(ShopOrders.Popup)!;
+    private ShopLocation _shopLocation;
+    private bool _moreShown;
+
+    /// <summary>The remote shop order of the popup, read once when the controller starts.</summary>
+    public string remoteMoreOffer = "";
+
+    /// <summary>Set by screens that send a player short of coins here: the next Shop popup lists the video coins first.</summary>
+    public static bool IsOutOfCoin { get => F.Value.OutOfCoin; set => F.Value.OutOfCoin = value; }
+
+    public static event Action? OnBoughtCoinRelated
+    {
+        add => F.Value.BoughtCoinRelated += value;
+        remove => F.Value.BoughtCoinRelated -= value;
+    }
+
+    public static event Action? OnOpenShopAction
+    {
+        add => F.Value.OpenShop += value;
+        remove => F.Value.OpenShop -= value;
+    }
+
+    public ShopLocation Location => _shopLocation;
+
+    /// <summary>The names of the cards now shown, top to bottom.</summary>
+    public IReadOnlyList<string> ShownCards =>
+        [.. _content?.Children.Where(c => c.ActiveSelf).Select(c => _bundleAndNameMapping.FirstOrDefault(p => p.Value == c).Key ?? c.Name) ?? []];
+
+    public Node? Card(string name) => _bundleAndNameMapping.GetValueOrDefault(name);
+
+    protected override void OnCreated()
+    {
+        BuildList();
+        _bundleAndReqMapping["starter"] = SpecialOfferController.CanShowSpecialBeginner;
+        _bundleAndReqMapping["happy"] = GameData.BoughtAnyBundle;
+        _bundleAndReqMapping["specialOffer"] = ShowSpecialOffer;
+        // No timed offer module or weekly offer runs yet: their cards stay hidden until one does.
+        _bundleAndReqMapping["eventDeal"] = () => false;
+        _bundleAndReqMapping["weekly"] = () => false;
+    }
+
+    protected override void OnStart()
+    {
+        Log.Info(remoteMoreOffer.Length == 0 ? "remote config more offer is empty" : "remote config more offer fetched");
+        if (remoteMoreOffer.Length > 0 && ShopOrder.Parse(remoteMoreOffer) is { IsValid: true } remote)
+            _localPopupShopOrder = remote;
+        else if (remoteMoreOffer.Length > 0)
+            Log.Info("remote config more offer invalid");
+    }
+
+    protected override void OnEnabled() => SpecialOfferController.OnUpdateSpecialOffer += UpdateShopOrder;
+
+    protected override void OnDisabled() => SpecialOfferController.OnUpdateSpecialOffer -= UpdateShopOrder;
+
+    public void SetupOnOpenShop(ShopLocation location)
+    {
+        F.Value.OpenShop?.Invoke();
+        _shopLocation = location;
+        _moreShown = location == ShopLocation.Popup;
+        _moreButton?.SetActive(_moreShown);
+        UpdatePadding(location == ShopLocation.Popup);
+        UpdateShopOrder();
+        if (_scroll is not null)
+            _scroll.NormalizedPosition = new System.Numerics.Vector2(0, 1);
+    }
+
+    public void SetupOnHideShop() => F.Value.BoughtCoinRelated?.Invoke();
+
+    public void OnMoreClicked()
+    {
+        _moreShown = false;
+        _moreButton?.SetActive(false);
+        UpdateShopOrder();
+    }
+
+    public void DisableAllBundles()
+    {
+        foreach (var card in _bundleAndNameMapping.Values)
+            card.SetActive(false);
+    }
+
+    public void UpdateShopOrder()
+    {
+        if (_content is null)
+            return;
+        DisableAllBundles();
+        var variant = _moreShown ? "Default" : "More";
+        var order = _shopLocation == ShopLocation.Popup ? _localPopupShopOrder : _localHomeShopOrder;
+        var cls = ShopOrder.PurchaserClass(GameData.BoughtStarterPack(), GameData.BoughtAnyBundle());
+        foreach (var name in order.Cards(cls, variant))
+        {
+            if (!_bundleAndNameMapping.TryGetValue(name, out var card))
+                continue;
+            card.SetActive(!_bundleAndReqMapping.TryGetValue(name, out var rule) || rule());
+            card.SiblingIndex = _content.Children.Count - 1;
+        }
+        // The bank is not one of the ordered cards: it leads the list whenever it shows.
+        if (Card("piggy") is { } piggy && ShowPiggyCard())
+        {
+            piggy.SetActive(true);
+            piggy.SiblingIndex = 0;
+        }
+        if (IsOutOfCoin && _shopLocation == ShopLocation.Popup && Card("freeAdCoin") is { } video)
+        {
+            video.SiblingIndex = 0;
+            IsOutOfCoin = false;
+        }
+        if (_moreButton is not null)
+            _moreButton.SiblingIndex = _content.Children.Count - 1;
+    }
+
+    /// <summary>The bank fills from the fifth level on; its card leads the Shop tab from then.</summary>
+    private bool ShowPiggyCard()
+    {
+        if (_shopLocation != ShopLocation.Home || GameData.GetCurrentLevel() < PiggyBankController.FirstFillingLevel)
+            return false;
+        var progress = PiggyBankController.GetPiggybankProgress();
+        if (_piggyBar?.GetComponent<Kit.Well>() is { } well)
+            well.Fill = progress / (float)PiggyBankController.MAX;
+        if (_piggyBar is not null && Kit.Kit.LabelOf(_piggyBar, "Value") is { } label)
+            label.Text = $"{progress}/{PiggyBankController.MAX}";
+        return true;
+    }
+
+    private void OnPiggyClicked() => PopupManager.instance?.LoadPopup(PopupID.PiggyBank);
+
+    private bool ShowSpecialOffer()
+    {
+        if (!SpecialOfferController.CanShowSpecialOffer())
+            return false;
+        var twoCoins = SpecialOfferController.ShouldShowDouble();
+        _doublePack?.SetActive(twoCoins);
+        _specialNoAd?.SetActive(!twoCoins);
+        return true;
+    }
+
+    // ----- card buttons that buy -----
+
+    /// <summary>The buy control of a bundle or pack card.</summary>
+    public void Buy(string key)
+    {
+        if (key == "Piggy Bank")
+            PiggyBankController.BeginPurchase();
+        IAPManager.I?.BuyProduct(key);
+        IAPManager.UICallback = key switch
+        {
+            "Happy" or "Starter" or "Double Pack" or "Double Pack 2" or "RemoveAds" or "Piggy Bank" => () =>
+            {
+                EconomyScreens.ShowConfirmation();
+                UpdateUIAfterBoughtBundle();
+            },
+            _ => IAPManager.UICallback,
+        };
+    }
+
+    // ----- free coins -----
+
+    /// <summary>Ten coins for nothing, once per use of the free-coin card.</summary>
+    public void OnFree()
+    {
+        var bundle = ShopBundles.Coins(ShopBundles.FreeCoins);
+        GameData.IncreaseResources(bundle);
+        Granted(bundle);
+    }
+
+    private sealed class Flags
+    {
+        public bool OutOfCoin;
+        public Action? BoughtCoinRelated;
+        public Action? OpenShop;
+    }
+}

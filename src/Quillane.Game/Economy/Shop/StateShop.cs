@@ -1,0 +1,58 @@
+using Quillane.App;
+using Quillane.Engine.Scenes;
+using Quillane.Foundation;
+
+namespace Quillane.Economy;
+
+/// <summary>The Shop tab: shows the long list; once hidden, it hides every card so none works unseen.</summary>
+public sealed class StateShop : GameView<ViewID>
+{
+    public Node? scaleView;
+    private bool _shopBundleDisabled;
+
+    public static Node Create()
+    {
+        var view = ScreenFrame.Screen<StateShop>("ShopView");
+        view.SetId(ViewID.Shop);
+        var holder = Node.Ui("ShopHolder");
+        holder.Rect!.Fill();
+        // Room for the top bar above and the tab bar below.
+        holder.Rect.OffsetMax = new System.Numerics.Vector2(-40, -230);
+        holder.Rect.OffsetMin = new System.Numerics.Vector2(40, 250);
+        view.Node.Add(holder);
+        view.scaleView = holder;
+        return view.Node;
+    }
+
+    public ShopContentController? ShopContentController => SceneSearch.FindActive<ShopContentController>();
+
+    public override void OnEnter(bool isAnim, bool isSlide)
+    {
+        TakeList();
+        base.OnEnter(isAnim, isSlide);
+    }
+
+    private void TakeList()
+    {
+        if (ShopContentController is { scrollView: { } list } shop && scaleView is not null)
+        {
+            list.SetParent(scaleView, keepWorldPose: false);
+            shop.SetupOnOpenShop(ShopLocation.Home);
+        }
+        _shopBundleDisabled = false;
+    }
+
+    public override void OnExit(bool isAnim, bool isSlide) => ShopContentController?.SetupOnHideShop();
+
+    protected override void OnUpdate()
+    {
+        // The first view the menu shows is switched on without an entry; the list still sits unclaimed on its controller.
+        if (Canvas is { Enabled: true } && ShopContentController is { scrollView: { } unclaimed } owner && unclaimed.Parent == owner.Node)
+            TakeList();
+        if (Canvas is not { Enabled: true } && !_shopBundleDisabled && ShopContentController?.scrollView?.Parent == scaleView)
+        {
+            _shopBundleDisabled = true;
+            ShopContentController?.DisableAllBundles();
+        }
+    }
+}

@@ -1,0 +1,171 @@
+using Quillane.App;
+using Quillane.Economy;
+using Quillane.Platform.Services;
+using Quillane.Platform.Store;
+
+namespace Quillane.Game.Tests.Economy;
+
+public sealed class PurchaseTests
+{
+    [Fact]
+    public void Buying_pro_shows_loading_then_grants_and_confirms()
+    {
+        using var game = new EconomyWorld();
+        var coins = GameData.GetGem();
+        var magnets = GameData.GetMagnet();
+
+        game.Shop.Buy("Pro");
+        game.Tick();
+        Assert.True(game.Panel.IsActive());
+        Assert.Equal("LOADING", game.Panel.Status);
+        Assert.Contains(PurchaseSheet.NoCharge, game.Store.Sheet!.Node.FindDeep("Note")!.GetComponent<Engine.UI.Label>()!.Text);
+
+        game.Sheet("Buy");
+        game.Tick(3);
+        Assert.Equal(coins + 2500, GameData.GetGem());
+        Assert.Equal(magnets + 6, GameData.GetMagnet());
+        // The six hours of lives wait for the fly-in.
+        Assert.Equal("06:00:00", game.World.Prefs.GetString("UnlimitedHeartTemp"));
+        Assert.False(game.Panel.IsActive());
+        Assert.Equal([PopupID.ShopConfirm], game.Opened);
+        Assert.Empty(game.Store.Ledger.Unfinished);
+    }
+
+    [Fact]
+    public void Cancelling_raises_the_failure_popup_and_drops_the_callback()
+    {
+        using var game = new EconomyWorld();
+        var failed = 0;
+        IAPManager.OnPurchaseFailedPopup += () => failed++;
+        var coins = GameData.GetGem();
+
+        game.Shop.Buy("Find");
+        game.Sheet("Cancel");
+        game.Tick(3);
+
+        Assert.Equal(1, failed);
+        Assert.Null(IAPManager.UICallback);
+        Assert.False(game.Panel.IsActive());
+        Assert.Equal(coins, GameData.GetGem());
+        Assert.Empty(game.Opened);
+    }
+
+    [Fact]
+    public void A_silent_store_times_out_the_panel_and_its_late_answer_still_grants()
+    {
+        using var game = new EconomyWorld(store: ServiceMode.Normal);
+        game.Store.Mode = ServiceMode.Stall;
+        var coins = GameData.GetGem();
+
+        game.Shop.Buy("Pack 3");
+        game.Sheet("Buy");
+        game.Seconds(30);
+        Assert.Equal("TIME OUT", game.Panel.Status);
+        game.Seconds(3);
+        Assert.False(game.Panel.IsActive());
+        Assert.Equal(coins, GameData.GetGem());
+
+        game.Seconds(15);
+        Assert.Equal(coins + 1000, GameData.GetGem());
+        Assert.Equal([PopupID.ShopConfirm], game.Opened);
+    }
+
+    [Fact]
+    public void A_purchase_that_never_starts_leaves_no_callback_for_the_next()
+    {
+        using var game = new EconomyWorld(store: ServiceMode.Offline);
+        var ran = false;
+        IAPManager.I!.BuyProduct("Pack 1");
+        IAPManager.UICallback = () => ran = true;
+        game.Tick();
+        Assert.Null(IAPManager.UICallback);
+        Assert.False(ran);
+    }
+
+    public static TheoryData<string, int> Products() => new()
+    {
+        { "Starter", 500 }, { "Happy", 200 }, { "Find", 500 }, { "Extra", 1000 }, { "Pro", 2500 }, { "Ultra", 5000 },
+        { "Legend", 6500 }, { "Pack 1", 100 }, { "Pack 2", 500 }, { "Pack 3", 1000 }, { "Pack 4", 2500 }, { "Pack 5", 5000 },
+        { "Pack 6", 10000 }, { "Double Pack", 200 }, { "Double Pack 2", 0 }, { "RemoveAds", 0 }, { "Piggy Bank", 450 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Products))]
+    public void A_kill_at_any_tick_after_buy_still_grants_exactly_once(string key, int coins)
+    {
+        for (var killAt = 0; killAt <= 4; killAt++)
+        {
+            var game = new EconomyWorld(before: w => w.Prefs.SetInt(PiggyBankController.PROGRESS, 450));
+            try
+            {
+                var start = GameData.GetGem();
+                var undo = GameData.GetUndo();
+                game.Shop.Buy(key);
+                game.Sheet("Buy");
+                game.Tick(killAt);
+                game = game.Kill();
+                game.Tick(5);
+
+                Assert.Equal(start + coins, GameData.GetGem());
+                var boosters = key switch { "Starter" or "Find" or "Double Pack 2" => 1, "Extra" => 2, "Pro" => 6, "Ultra" => 12, "Legend" => 24, _ => 0 };
+                Assert.Equal(undo + boosters, GameData.GetUndo());
+                Assert.Empty(game.Store.Ledger.Unfinished);
+                if (key is "RemoveAds" or "Double Pack" or "Double Pack 2")
+                    Assert.True(GameData.IsRemoveAds());
+                if (key == "Piggy Bank")
+                    Assert.Equal(0, PiggyBankController.GetPiggybankProgress());
+
+                // One more start delivers nothing again.
+                game = game.Kill();
+                game.Tick(5);
+                Assert.Equal(start + coins, GameData.GetGem());
+            }
+            finally
+            {
+                game.Dispose();
+            }
+        }
+    }
+
+    [Fact]
+    public void The_piggy_bank_pays_what_it_held_at_the_press()
+    {
+        using var game = new EconomyWorld(before: w => w.Prefs.SetInt(PiggyBankController.PROGRESS, 450));
+        var coins = GameData.GetGem();
+        game.Shop.Buy("Piggy Bank");
+        PiggyBankController.IncreaseProgress(50);
+        game.Sheet("Buy");
+        game.Tick(3);
+        Assert.Equal(coins + 450, GameData.GetGem());
+        Assert.Equal(0, PiggyBankController.GetPiggybankProgress());
+        Assert.Equal(450, EconomyScreens.LastGranted.Coin);
+    }
+
+    [Fact]
+    public void Owning_remove_ads_answers_a_second_purchase_as_duplicate_and_grants_it_again()
+    {
+        using var game = new EconomyWorld();
+        game.Shop.Buy("RemoveAds");
+        game.Sheet("Buy");
+        game.Tick(3);
+        GameData.DeleteRemoveAds();
+
+        game.Shop.Buy("RemoveAds");
+        game.Tick(3);
+        Assert.Null(game.Store.Sheet);
+        Assert.True(GameData.IsRemoveAds());
+    }
+
+    [Fact]
+    public void Prices_match_keys_exactly_before_loosely()
+    {
+        using var game = new EconomyWorld();
+        var iap = IAPManager.I!;
+        Assert.Equal("$2.99", iap.GetProductMetadataById("Pack 2")!.localizedPriceString);
+        Assert.Equal("$1.99", iap.GetProductMetadataById("Double Pack")!.localizedPriceString);
+        Assert.Equal("$2.99", iap.GetProductMetadataById("Double Pack 2")!.localizedPriceString);
+        Assert.Equal("$29.99", iap.GetProductMetadataById("Legend bundle")!.localizedPriceString);
+        Assert.Null(iap.GetProductMetadataById("Lucky Pick 3"));
+        Assert.Equal("NaN", iap.PriceText("Nothing", ""));
+    }
+}

@@ -1,0 +1,116 @@
+using Quillane.Driver;
+using Quillane.Platform.Store;
+
+namespace Quillane.Game.Tests.Economy;
+
+/// <summary>Buying from the shop the way a player does: through the pointer, in the real game.</summary>
+public sealed class StoreFlowTests
+{
+    [Fact]
+    public void The_shop_opens_from_its_tab_and_from_the_coin_counter_and_closes_again()
+    {
+        using var player = EconomyPlayer.OnHome(level: 6);
+        player.Tap("Shop").Wait(1);
+        Assert.True(player.IsShowing("STARTER PACK"));
+
+        player.TapCoinPlus().WaitFor("SHOP").Wait(1);
+        Assert.True(player.IsShowing("More"));
+        Assert.Contains(player.Session.Find("STARTER PACK"), n => n.Path.StartsWith("Shop/", StringComparison.Ordinal) || n.Path.Contains("/Shop/", StringComparison.Ordinal));
+
+        player.Tap("Close").Wait(1);
+        Assert.False(player.IsShowing("SHOP"));
+        // The tab has its list back.
+        Assert.True(player.IsShowing("STARTER PACK"));
+    }
+
+    [Fact]
+    public void Buying_pro_shows_loading_then_the_confirmation_and_pays_its_goods()
+    {
+        using var player = EconomyPlayer.OnHome(level: 6, coins: 100);
+        var magnets = player.PrefInt("magnet", 3);
+        player.Tap("Shop").Wait(1).ScrollTo("Buy Pro").Tap("Buy Pro").Ticks(1);
+        Assert.True(player.IsShowing("LOADING"));
+        player.WaitFor(PurchaseSheet.NoCharge, 2);
+
+        player.Tap("Buy").WaitFor("Your purchase is ready", 3).Wait(1);
+        Assert.False(player.IsShowing("LOADING"));
+        Assert.Equal(2600, player.PrefInt("diamond"));
+        Assert.Equal(magnets + 6, player.PrefInt("magnet"));
+
+        player.Tap("CLAIM").Wait(1);
+        Assert.False(player.IsShowing("Your purchase is ready"));
+        Assert.True(player.IsShowing("2600"));
+        // Six hours of unlimited lives now count down in the top bar.
+        var lives = player.Session.Find("Value").First(v => v.Path.Contains("/LivesWell/", StringComparison.Ordinal));
+        Assert.Matches(@"^(05:59|06:00)", lives.Text);
+    }
+
+    [Fact]
+    public void Cancelling_the_sheet_opens_the_failure_popup_and_pays_nothing()
+    {
+        using var player = EconomyPlayer.OnHome(level: 6, coins: 100);
+        player.Tap("Shop").Wait(1).Tap("Buy Starter").WaitFor(PurchaseSheet.NoCharge, 2);
+        player.Tap("Cancel").WaitFor("The purchase did not go through. Nothing was charged.", 2).Wait(1);
+        Assert.False(player.IsShowing("LOADING"));
+        player.Tap("OK").Wait(1);
+        Assert.False(player.IsShowing("The purchase did not go through. Nothing was charged."));
+        Assert.Equal(100, player.PrefInt("diamond"));
+    }
+
+    [Fact]
+    public void A_silent_store_times_out_and_its_late_answer_still_grants()
+    {
+        using var player = EconomyPlayer.OnHome(level: 6, coins: 100, before: p => p.Session.WritePref(PurchasingService.ModeKey, "Stall"));
+        player.Tap("Shop").Wait(1).ScrollTo("Buy Pack 3").Tap("Buy Pack 3").WaitFor(PurchaseSheet.NoCharge, 2);
+        player.Tap("Buy").WaitFor("TIME OUT", 35);
+        Assert.Equal(100, player.PrefInt("diamond"));
+
+        player.WaitFor("Your purchase is ready", 20);
+        Assert.Equal(1100, player.PrefInt("diamond"));
+    }
+
+    [Fact]
+    public void A_kill_at_any_moment_after_buy_ends_with_pro_paid_exactly_once()
+    {
+        for (var killAt = 0; killAt <= 6; killAt++)
+        {
+            using var player = EconomyPlayer.OnHome(level: 6, coins: 100);
+            var magnets = player.PrefInt("magnet", 3);
+            player.Tap("Shop").Wait(1).ScrollTo("Buy Pro").Tap("Buy Pro").WaitFor(PurchaseSheet.NoCharge, 2);
+            var buy = player.Session.Find("Buy").Last();
+            player.Session.PointerDown(buy.CenterX, buy.CenterY);
+            player.Session.PointerUp(buy.CenterX, buy.CenterY);
+            // The sheet goes the tick its Buy is accepted; the kill comes that many ticks later.
+            for (var t = 0; t < 5 && player.IsShowing(PurchaseSheet.NoCharge); t++)
+                player.Ticks(1);
+            Assert.False(player.IsShowing(PurchaseSheet.NoCharge));
+            player.Ticks(killAt).Kill();
+            EconomyPlayer.Menu(player).Wait(1);
+            Assert.Equal(2600, player.PrefInt("diamond"));
+            Assert.Equal(magnets + 6, player.PrefInt("magnet"));
+
+            EconomyPlayer.Menu(player.Kill()).Wait(1);
+            Assert.Equal(2600, player.PrefInt("diamond"));
+            Assert.Equal(magnets + 6, player.PrefInt("magnet"));
+        }
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(299, false)]
+    [InlineData(450, true)]
+    public void The_piggy_bank_sells_from_300_and_pays_what_it_held_at_the_press(int held, bool buyable)
+    {
+        using var player = EconomyPlayer.OnHome(level: 6, coins: 100, before: p => p.Session.WritePref("PiggyBankProgress", held.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        player.Tap("Shop").Wait(1).Tap("Open Piggy Bank").WaitFor("PIGGY BANK").Wait(1);
+        Assert.Equal(buyable, player.IsShowing("Buy Piggy Bank"));
+        Assert.Equal(!buyable, player.IsShowing("FakeButton"));
+        if (!buyable)
+            return;
+
+        player.Tap("Buy Piggy Bank").WaitFor(PurchaseSheet.NoCharge, 2);
+        player.Tap("Buy").WaitFor("Your purchase is ready", 3);
+        Assert.Equal(100 + held, player.PrefInt("diamond"));
+        Assert.Equal(0, player.PrefInt("PiggyBankProgress"));
+    }
+}

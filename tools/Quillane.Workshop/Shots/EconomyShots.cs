@@ -1,0 +1,39 @@
+using System.Globalization;
+using Quillane.Driver;
+
+namespace Quillane.Workshop.Shots;
+
+/// <summary>The economy's screens: the shop tab and popup, the store's sheet and the purchase popups.</summary>
+public static class EconomyShots
+{
+    public static IReadOnlyList<Shot> All { get; } =
+    [
+        new("shop-tab", "the Shop tab of a returning player at level 6", p => Home(Returning(p, level: 6)).Tap("Shop").Wait(1)),
+        new("piggy-empty", "the piggy bank popup with an empty bank: the grey look-alike and its hint", p => Home(Returning(p, level: 6)).Tap("Open Piggy Bank").Wait(1).Tap("FakeButton").Wait(0.4)),
+        new("piggy-buyable", "the piggy bank popup holding 450 coins", p => Home(Returning(p, level: 6, piggy: 450)).Tap("Open Piggy Bank").Wait(1)),
+        new("shop-popup", "the shop popup, opened from the coin counter's plus", p => CoinPlus(Home(Returning(p, level: 6))).Wait(1.5)),
+    ];
+
+    internal static Player CoinPlus(Player p)
+    {
+        var plus = p.Session.Find("Plus").First(n => n.Path.Contains("/Coins/", StringComparison.Ordinal));
+        return p.TapAt(plus.CenterX, plus.CenterY);
+    }
+
+    /// <summary>Waits out the loading popup and the switch to the menu.</summary>
+    internal static Player Home(Player p)
+    {
+        p.WaitFor("Percent");
+        for (var t = 0; t < 150 && p.IsShowing("Percent"); t++)
+            p.Wait(0.1);
+        return p.Wait(1);
+    }
+
+    internal static Player Returning(Player p, int level, int coins = 0, int piggy = 0)
+    {
+        p.Session.WritePref("PiggyBankProgress", piggy.ToString(CultureInfo.InvariantCulture));
+        p.Session.WritePref("level", level.ToString(CultureInfo.InvariantCulture));
+        p.Session.WritePref("diamond", coins.ToString(CultureInfo.InvariantCulture));
+        return p.Restart();
+    }
+}
