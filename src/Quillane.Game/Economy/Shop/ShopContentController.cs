@@ -168,7 +168,8 @@ public sealed partial class ShopContentController : Component
             {
                 EconomyScreens.ShowConfirmation();
                 UpdateUIAfterBoughtBundle();
-            },
+            }
+            ,
             _ => IAPManager.UICallback,
         };
     }
