@@ -1,4 +1,4 @@
+using Quillane.App;
 using Quillane.Desktop;
-using Quillane.Desktop.Demo;
 
-return DesktopHost.Run(args, new DemoGame());
+return DesktopHost.Run(args, new QuillaneGame());

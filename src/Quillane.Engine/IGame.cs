@@ -21,4 +21,6 @@ public sealed record GameLaunch
     public bool Windowless { get; init; }
     /// <summary>Logging stays on even after the game switches it off.</summary>
     public bool ForceLog { get; init; }
+    /// <summary>Words for the game beyond the host's own options, such as which sample page to open.</summary>
+    public IReadOnlyList<string> Arguments { get; init; } = [];
 }

@@ -16,7 +16,10 @@ public sealed record WorldOptions
     public IClock? Clock { get; init; }
     /// <summary>Folder of <c>prefs.json</c> and the game's other files; null keeps the store in memory.</summary>
     public string? ProfileFolder { get; init; }
-    /// <summary>Hook exceptions fail the run instead of only being logged (tests, workshop).</summary>
+    /// <summary>
+    /// Exceptions in hooks fail the run: the tick still finishes, then throws the first of them.
+    /// Tests and the workshop use this; a player's game only logs them.
+    /// </summary>
     public bool StrictErrors { get; init; }
 }
 
@@ -33,6 +36,7 @@ public sealed class World : IDisposable
     private readonly List<WorldSystem> _systems = [];
     private readonly List<Exception> _errors = [];
     private int _pendingRequests;
+    private long _errorCount;
     private double _fixedAccumulator;
 
     public World(WorldOptions? options = null)
@@ -117,6 +121,14 @@ public sealed class World : IDisposable
     /// <summary>One tick of 1/60 s. See the design notes for the order of its phases.</summary>
     public void Tick()
     {
+        var errorsBefore = _errorCount;
+        TickPhases();
+        if (Options.StrictErrors && _errorCount > errorsBefore)
+            throw _errors[^1];
+    }
+
+    private void TickPhases()
+    {
         using var _ = Enter();
         Time.BeginTick();
 
@@ -127,6 +139,8 @@ public sealed class World : IDisposable
         Pointer.BeginTick();
         Ui.Process();
 
+        // Starts run before the first fixed step too, so a fixed hook never precedes its start.
+        Lifecycle.RunStarts();
         _fixedAccumulator += Time.DeltaTime;
         while (_fixedAccumulator >= GameTime.FixedStep - 1e-7)
         {
@@ -247,11 +261,12 @@ public sealed class World : IDisposable
         }
     }
 
-    /// <summary>Logs an exception and goes on; strict worlds also keep it in <see cref="Errors"/> for the host to fail on.</summary>
+    /// <summary>Logs an exception, keeps it in <see cref="Errors"/> and goes on; tests and the workshop fail the run on any.</summary>
     public void ReportError(Exception e, Component? c, string context)
     {
         var where = c is null ? context : $"{context} of {c}";
         _errors.Add(new HookException($"Exception in {where}: {e.Message}", e));
+        _errorCount++;
         LogSink(LogLevel.Error, $"Exception in {where}: {e}");
         if (_errors.Count > 1000)
             _errors.RemoveAt(0);
@@ -287,38 +302,4 @@ public sealed class World : IDisposable
                 Interlocked.Decrement(ref world._pendingRequests);
         }
     }
-}
-
-/// <summary>An exception that a hook threw, with where it happened.</summary>
-public sealed class HookException(string message, Exception inner) : Exception(message, inner);
-
-/// <summary>
-/// A part of the engine that ticks with a world, such as tweens or physics. It is made on first use
-/// through <see cref="World.GetSystem{T}"/>.
-/// </summary>
-public abstract class WorldSystem : IDisposable
-{
-    protected World World { get; private set; } = null!;
-
-    /// <summary>Lower runs first within each phase.</summary>
-    public virtual int Order => 0;
-
-    internal void Attach(World world)
-    {
-        World = world;
-        OnAttached();
-    }
-
-    protected virtual void OnAttached() { }
-
-    /// <summary>Runs at each fixed step of 0.02 s of scaled time.</summary>
-    public virtual void FixedStep(float dt) { }
-
-    /// <summary>Runs after updates and coroutines (tweens run here).</summary>
-    public virtual void Update() { }
-
-    /// <summary>Runs after late updates, before layout.</summary>
-    public virtual void LateUpdate() { }
-
-    public virtual void Dispose() { }
 }

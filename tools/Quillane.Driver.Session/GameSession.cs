@@ -28,7 +28,6 @@ public sealed class GameSession : IGameSession
             Seed = start.Seed,
             Clock = _clock,
             ProfileFolder = start.ProfileFolder,
-            StrictErrors = true,
         });
         _world.LogSink = (level, text) =>
         {
@@ -38,7 +37,7 @@ public sealed class GameSession : IGameSession
         var type = Type.GetType(start.GameType, throwOnError: true)!;
         var game = (IGame)Activator.CreateInstance(type)!;
         using (_world.Enter())
-            game.Start(_world, new GameLaunch { ProfileFolder = start.ProfileFolder, ServerUrl = start.ServerUrl, Windowless = true });
+            game.Start(_world, new GameLaunch { ProfileFolder = start.ProfileFolder, ServerUrl = start.ServerUrl, Windowless = true, Arguments = start.Arguments });
         CollectErrors();
     }
 
@@ -92,7 +91,7 @@ public sealed class GameSession : IGameSession
         if (node.GetComponent<CanvasGroup>() is { Alpha: <= 0.01f })
             return;
         var text = TextOf(node);
-        if (node.Rect is { } rect && (node.Name == query || text == query))
+        if (node.Rect is { } rect && (node.Name == query || text == query || (text is not null && StripTags(text) == query)))
         {
             var r = rect.LocalRect;
             var a = _world.Stage.NodeToStage(node, r.Min);
@@ -105,6 +104,11 @@ public sealed class GameSession : IGameSession
         foreach (var child in node.Children)
             Collect(child, canvas, query, into);
     }
+
+    private static readonly System.Text.RegularExpressions.Regex Tags = new("<[^<>]+>", System.Text.RegularExpressions.RegexOptions.Compiled);
+
+    /// <summary>The text as a player reads it: rich-text tags left out, line breaks as spaces.</summary>
+    private static string StripTags(string text) => Tags.Replace(text, "").Replace('\n', ' ').Trim();
 
     private static string? TextOf(Node node)
     {

@@ -56,4 +56,4 @@ public sealed record NodeInfo(string Name, string Path, string? Text, float X, f
 }
 
 /// <summary>How a session starts.</summary>
-public sealed record SessionStart(string ProfileFolder, int Seed, DateTime ClockUtc, TimeSpan LocalOffset, string GameType, string? ServerUrl);
+public sealed record SessionStart(string ProfileFolder, int Seed, DateTime ClockUtc, TimeSpan LocalOffset, string GameType, string? ServerUrl, string[] Arguments);

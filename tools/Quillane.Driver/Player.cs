@@ -31,11 +31,11 @@ public sealed class Player : IDisposable
     public double Timeout { get; set; } = 60;
 
     /// <summary>Starts the game on a new, empty profile unless one is given.</summary>
-    public static Player Start(string? profile = null, int seed = 1, DateTime? clockUtc = null, string game = DefaultGame, string? serverUrl = null)
+    public static Player Start(string? profile = null, int seed = 1, DateTime? clockUtc = null, string game = DefaultGame, string? serverUrl = null, params string[] arguments)
     {
         var owns = profile is null;
         profile ??= Directory.CreateTempSubdirectory("quillane-player-").FullName;
-        var start = new SessionStart(profile, seed, clockUtc ?? new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc), TimeSpan.Zero, game, serverUrl);
+        var start = new SessionStart(profile, seed, clockUtc ?? new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc), TimeSpan.Zero, game, serverUrl, arguments);
         return new Player(start, owns);
     }
 
@@ -193,9 +193,13 @@ public sealed class Player : IDisposable
     {
         private static readonly string Shared = typeof(IGameSession).Assembly.GetName().Name!;
 
+        // Native libraries call back into their managed wrapper through process-wide hooks, so each
+        // wrapper is loaded once for all runs; they hold no game state.
+        private static readonly HashSet<string> Native = ["SkiaSharp", "HarfBuzzSharp", "SkiaSharp.HarfBuzz", "Svg.Skia", "Svg.Model", "Svg.Custom", "ShimSkiaSharp"];
+
         protected override Assembly? Load(AssemblyName name)
         {
-            if (name.Name == Shared)
+            if (name.Name == Shared || Native.Contains(name.Name!))
                 return null;
             var path = Path.Combine(AppContext.BaseDirectory, name.Name + ".dll");
             return File.Exists(path) ? LoadFromAssemblyPath(path) : null;

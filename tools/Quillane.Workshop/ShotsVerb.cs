@@ -26,7 +26,7 @@ internal sealed class ShotsVerb : IVerb
             var path = Path.Combine(dir, shot.Name + ".png");
             try
             {
-                using var player = Player.Start(game: shot.Game);
+                using var player = Player.Start(game: shot.Game, arguments: shot.Arguments);
                 shot.Reach(player);
                 player.SaveShot(path, Width, Height);
                 written.Add((shot, path));

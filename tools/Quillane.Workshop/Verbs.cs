@@ -9,6 +9,7 @@ public static class Verbs
         new SoundsVerb(),
         new ShotsVerb(),
         new ObjectsVerb(),
+        new BenchVerb(),
     ];
 
     public static IReadOnlyList<IVerb> List => All;
@@ -32,30 +33,5 @@ public static class Verbs
             Console.Error.WriteLine($"{e.Message}\nUsage: ./workshop {verb.Name} {verb.Usage}");
             return 2;
         }
-    }
-}
-
-public interface IVerb
-{
-    string Name { get; }
-    string Usage { get; }
-    string Summary { get; }
-    int Run(string[] args);
-}
-
-public sealed class UsageException(string message) : Exception(message);
-
-internal sealed class HelpVerb : IVerb
-{
-    public string Name => "help";
-    public string Usage => "";
-    public string Summary => "lists the verbs";
-
-    public int Run(string[] args)
-    {
-        Console.WriteLine("./workshop VERB [ARGS...]\n");
-        foreach (var v in Verbs.List)
-            Console.WriteLine($"  {v.Name,-8} {v.Usage,-28} {v.Summary}");
-        return 0;
     }
 }

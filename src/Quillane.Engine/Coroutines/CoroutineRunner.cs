@@ -68,13 +68,28 @@ public sealed class CoroutineRunner
             case WaitState.RealSeconds:
                 return phase == WaitState.Tick && t.UnscaledTime >= co.WaitUntil;
             case WaitState.Condition:
-                return phase == WaitState.Tick && ((Wait.ConditionWait)co.Current!).Done();
+                return phase == WaitState.Tick && ConditionMet(co, (Wait.ConditionWait)co.Current!);
             case WaitState.Task:
                 return phase == WaitState.Tick && ((Wait.TaskWait)co.Current!).Task.IsCompleted;
             case WaitState.Coroutine:
                 return phase == WaitState.Tick && co.WaitTarget!.IsFinished;
             default:
                 return false;
+        }
+    }
+
+    /// <summary>A condition that throws is reported like a throwing hook and ends its coroutine.</summary>
+    private bool ConditionMet(Coroutine co, Wait.ConditionWait condition)
+    {
+        try
+        {
+            return condition.Done();
+        }
+        catch (Exception e)
+        {
+            _world.ReportError(e, co.Owner, "coroutine condition");
+            co.Finish();
+            return false;
         }
     }
 
@@ -146,8 +161,8 @@ public sealed class CoroutineRunner
                 co.WaitUntil = (s.RealTime ? t.UnscaledTime : t.Time) + s.Duration - 1e-6;
                 return true;
             case Wait.ConditionWait c:
-                if (c.Done())
-                    return false;
+                if (ConditionMet(co, c) || co.IsFinished)
+                    return co.IsFinished;
                 co.Waiting = WaitState.Condition;
                 return true;
             case Wait.TicksWait n:

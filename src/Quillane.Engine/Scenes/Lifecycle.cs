@@ -80,15 +80,23 @@ internal sealed class Lifecycle(World world)
         if (c.State.HasFlag(ComponentState.OnEnabledCalled) || c.IsDestroyed)
             return;
         c.State |= ComponentState.OnEnabledCalled;
-        if (c.Hooks.HasFlag(HookMask.Update)) _update.Add(c);
-        if (c.Hooks.HasFlag(HookMask.FixedUpdate)) _fixed.Add(c);
-        if (c.Hooks.HasFlag(HookMask.LateUpdate)) _late.Add(c);
-        if (!c.State.HasFlag(ComponentState.Started) && !c.State.HasFlag(ComponentState.StartQueued))
+        // A component joins the per-tick lists only once it has started, so no update or fixed
+        // step ever runs before its start hook.
+        if (c.State.HasFlag(ComponentState.Started))
+            Register(c);
+        else if (!c.State.HasFlag(ComponentState.StartQueued))
         {
             c.State |= ComponentState.StartQueued;
             _pendingStart.Add(c);
         }
         world.Guard(c.OnEnabled, c, "enabled");
+    }
+
+    private void Register(Component c)
+    {
+        if (c.Hooks.HasFlag(HookMask.Update)) _update.Add(c);
+        if (c.Hooks.HasFlag(HookMask.FixedUpdate)) _fixed.Add(c);
+        if (c.Hooks.HasFlag(HookMask.LateUpdate)) _late.Add(c);
     }
 
     public void Disable(Component c)
@@ -112,6 +120,8 @@ internal sealed class Lifecycle(World world)
                 continue;
             c.State |= ComponentState.Started;
             world.Guard(c.OnStart, c, "start");
+            if (c.IsActiveAndEnabled)
+                Register(c);
         }
         _pendingStart.Clear();
     }

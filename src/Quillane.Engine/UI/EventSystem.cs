@@ -62,6 +62,7 @@ public sealed class EventSystem
 
         if (input.Pressed)
         {
+            Log.Info($"Press at {input.PressPosition.X:0},{input.PressPosition.Y:0} on {hit?.Node.Path ?? "the board"}");
             _data.PressPosition = input.PressPosition;
             _data.PressedGraphic = hit;
             _data.Dragging = false;

@@ -34,10 +34,3 @@ public abstract class Graphic : Component
 
     protected internal override void OnCreated() => Node.WithRect();
 }
-
-/// <summary>Clips the drawing and the hits of its subtree to its rectangle.</summary>
-public sealed class RectMask : Component
-{
-    /// <summary>Extra room around the rectangle that still shows.</summary>
-    public float Padding { get; set; }
-}

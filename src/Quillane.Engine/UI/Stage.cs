@@ -4,12 +4,6 @@ using SkiaSharp;
 
 namespace Quillane.Engine.UI;
 
-/// <summary>Something that arranges its children when its rectangle or its children change.</summary>
-public interface ILayoutController
-{
-    void RebuildLayout();
-}
-
 /// <summary>
 /// The fixed 1080 × 1920 stage, y up, that all UI is laid out on: it keeps the canvases in drawing
 /// order, runs layout, maps between nodes and stage positions, and finds what the pointer hits.

@@ -26,6 +26,23 @@ public static partial class Kit
         return node;
     }
 
+    /// <summary>A small red dot with a white ring that says something new waits behind a button.</summary>
+    public static Node Dot(float size = 36, string name = "Dot")
+    {
+        var node = Node.Ui(name);
+        var slab = node.AddComponent<Slab>();
+        slab.Tone = Tone.Red;
+        slab.Radius = size;
+        slab.Rim = 2;
+        slab.Lip = 4;
+        slab.Gloss = false;
+        slab.CastsShadow = false;
+        slab.Ring = Color.White;
+        slab.RingWidth = 3;
+        slab.RaycastTarget = false;
+        return node.Sized(size, size + 2);
+    }
+
     /// <summary>The green tick in a white disc that marks a chosen or done thing.</summary>
     public static Node CheckBadge(float size = 74, string name = "Check") => Picture("icons/check-badge", size, name);
 

@@ -37,8 +37,8 @@ public static partial class Kit
     {
         var node = Well(width, height, name);
         // The value takes the room between the picture's right half and the plus.
-        var left = height * 0.7f;
-        var right = onPlus is null ? 16f : 84f;
+        var left = picture.Rect!.Width * 0.5f + 10;
+        var right = onPlus is null ? 16f : 60f;
         var room = width - left - right;
         node.Add(
             picture.CentredAt(new Vector2(0, 0.5f), new Vector2(6, -3)),
@@ -58,7 +58,7 @@ public static partial class Kit
     /// </summary>
     public static Node LivesWell(string lives, string timer, Action? onPlus, float width = 290, float height = 76)
     {
-        var heart = Picture("icons/heart", height * 1.7f, "Heart");
+        var heart = Picture("icons/heart", height * 1.58f, "Heart");
         heart.Add(Number(lives, 46, Tone.Red, height, "Lives").CentredAt(new Vector2(0.5f), new Vector2(0, 4)));
         return Counter(heart, timer, onPlus, width, height, "LivesWell", 44);
     }

@@ -62,6 +62,7 @@ public static partial class Kit
         var text = Heading(title, 88, ribbon, 640, "Title").CentredAt(new Vector2(0.5f, 1), new Vector2(0, -104));
         var arc = text.AddComponent<ArcText>();
         arc.Radius = 1900;
+        arc.Spread = 1.06f;
         arc.Apply();
         band.Add(text);
         frame.Add(band, Garland().Loose());

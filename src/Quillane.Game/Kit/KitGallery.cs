@@ -121,8 +121,8 @@ public static class KitGallery
         var bar = Node.Ui("TopBar");
         bar.Rect!.Fill();
         bar.Add(
-            Kit.CoinWell("1250", null).At(100, 46),
-            Kit.LivesWell("4", "24:18", null).At(515, 46),
+            Kit.CoinWell("1250", () => { }).At(100, 46),
+            Kit.LivesWell("4", "24:18", () => { }).At(515, 46),
             Kit.SettingsButton(null).At(921, 28));
         return bar;
     }
@@ -165,9 +165,10 @@ public static class KitGallery
             Kit.SettingsButton(null).At(830, y));
         y += 230;
         page.Add(
-            Kit.CoinWell("1250", null).At(70, y),
+            Kit.CoinWell("1250", () => { }).At(70, y),
             Kit.LivesWell("5", "Full", null).At(500, y),
-            Kit.CountBadge("12").At(900, y));
+            Kit.CountBadge("12").At(900, y),
+            Kit.Dot().At(1000, y + 14));
         y += 120;
         page.Add(
             Kit.Disc("13", Tone.Gold, 86).At(40, y + 16),
@@ -193,7 +194,7 @@ public static class KitGallery
         [
             "coin", "coins", "heart", "heart-broken", "star", "gear", "close", "plus", "check", "check-badge", "lock", "clock",
             "lightning", "magnet", "undo", "fan", "snowflake", "crown", "chest-brown", "chest-violet", "piggy", "gift", "shop",
-            "trophy", "shield", "envelope", "house", "pause", "video", "infinity",
+            "trophy", "shield", "envelope", "house", "pause", "video", "infinity", "heart-infinite", "no-ads",
         ];
         var sheet = Kit.Card(Tone.Night, 1040, 8 + (icons.Length + 7) / 8 * 128).At(20, y);
         for (var i = 0; i < icons.Length; i++)

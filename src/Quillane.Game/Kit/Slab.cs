@@ -8,7 +8,8 @@ namespace Quillane.Kit;
 /// The kit's pressable block, drawn as vectors at whatever size it has: a soft shadow, a dark rim that
 /// runs round it and thickens underneath into a lip, the face in its tone's vertical gradient, and a
 /// gloss strip along the top. The rectangle holds rim and lip; the shadow spills a little below.
-/// A greyed slab (a disabled control) is drawn in the grey tone rather than desaturated.
+/// The graphic's colour tints every part. A greyed slab (a disabled control) is drawn in the grey
+/// tone rather than desaturated.
 /// </summary>
 public sealed class Slab : Graphic
 {
@@ -88,16 +89,18 @@ public sealed class Slab : Graphic
         _paint.Color = Paint(Greyed ? colors.Rim : RimColor ?? colors.Rim, tint);
         canvas.DrawRoundRect(new SKRect(0, 0, w, h), radius + Rim, radius + Rim, _paint);
 
-        var key = (face.Top, face.Bottom, colors.Top, colors.Bottom);
+        // Alpha goes on the paint, so a fade does not rebuild the gradient.
+        var rgb = tint with { A = 1 };
+        var key = (face.Top, face.Bottom, colors.Top * rgb, colors.Bottom * rgb);
         if (_face is null || key != _faceFor)
         {
             _face?.Dispose();
             _face = SKShader.CreateLinearGradient(new SKPoint(0, face.Top), new SKPoint(0, face.Bottom),
-                [new SKColor(colors.Top.ToArgb()), new SKColor(colors.Bottom.ToArgb())], SKShaderTileMode.Clamp);
+                [new SKColor(key.Item3.ToArgb()), new SKColor(key.Item4.ToArgb())], SKShaderTileMode.Clamp);
             _faceFor = key;
         }
         _paint.Shader = _face;
-        _paint.Color = new SKColor(255, 255, 255, (byte)Math.Clamp(tint.A * 255, 0, 255));
+        _paint.Color = SKColors.White.WithAlpha((byte)Math.Clamp(tint.A * 255, 0, 255));
         canvas.DrawRoundRect(face, radius, radius, _paint);
         _paint.Shader = null;
 
@@ -123,7 +126,7 @@ public sealed class Slab : Graphic
         }
     }
 
-    private static SKColor Paint(Color c, Color tint) => new((c with { A = c.A * tint.A }).ToArgb());
+    private static SKColor Paint(Color c, Color tint) => new((c * tint).ToArgb());
 
     protected override void OnDestroyed()
     {

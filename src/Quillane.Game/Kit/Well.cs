@@ -13,7 +13,7 @@ public sealed class Well : Graphic
 {
     private readonly SKPaint _paint = new() { IsAntialias = true };
     private SKShader? _shader;
-    private (float Top, float Bottom, Tone Tone) _shaderFor;
+    private (float Top, float Bottom, Color A, Color B) _shaderFor;
 
     /// <summary>Share of the bar filled, 0 to 1; null for a plain well.</summary>
     public float? Fill { get; set; }
@@ -53,17 +53,19 @@ public sealed class Well : Graphic
         var length = bar.Width * Math.Clamp(fill, 0, 1);
         bar.Right = bar.Left + MathF.Max(length, MathF.Min(bar.Height, bar.Width));
         var tone = Greyed ? Tone.Grey : FillTone;
-        if (_shader is null || _shaderFor != (bar.Top, bar.Bottom, tone))
+        var c = tone.Colors();
+        var rgb = tint with { A = 1 };
+        var key = (bar.Top, bar.Bottom, c.Top * rgb, c.Bottom * rgb);
+        if (_shader is null || _shaderFor != key)
         {
-            var c = tone.Colors();
             _shader?.Dispose();
             _shader = SKShader.CreateLinearGradient(new SKPoint(0, bar.Top), new SKPoint(0, bar.Bottom),
-                [new SKColor(c.Top.ToArgb()), new SKColor(c.Bottom.ToArgb())], SKShaderTileMode.Clamp);
-            _shaderFor = (bar.Top, bar.Bottom, tone);
+                [new SKColor(key.Item3.ToArgb()), new SKColor(key.Item4.ToArgb())], SKShaderTileMode.Clamp);
+            _shaderFor = key;
         }
         var br = bar.Height / 2;
         _paint.Shader = _shader;
-        _paint.Color = new SKColor(255, 255, 255, (byte)Math.Clamp(tint.A * 255, 0, 255));
+        _paint.Color = SKColors.White.WithAlpha((byte)Math.Clamp(tint.A * 255, 0, 255));
         canvas.DrawRoundRect(bar, br, br, _paint);
         _paint.Shader = null;
         // A soft highlight along the top of the strip.
@@ -75,7 +77,7 @@ public sealed class Well : Graphic
         }
     }
 
-    private static SKColor Paint(Color c, Color tint) => new((c with { A = c.A * tint.A }).ToArgb());
+    private static SKColor Paint(Color c, Color tint) => new((c * tint).ToArgb());
 
     protected override void OnDestroyed()
     {

@@ -96,4 +96,19 @@ public class CoroutineTests
         world.Tick();
         Assert.Equal(["fixed", "flag", "task", "after"], trace);
     }
+
+    [Fact]
+    public void A_throwing_condition_ends_its_coroutine_and_is_reported()
+    {
+        var (world, host) = Setup();
+        world.LogSink = (_, _) => { };
+        var armed = false;
+        IEnumerator<object?> Body() { yield return Wait.Until(() => armed ? throw new InvalidOperationException("bad") : false); }
+        var co = host.StartCoroutine(Body());
+        world.Tick();
+        armed = true;
+        world.Tick();
+        Assert.True(co.IsFinished);
+        Assert.Single(world.Errors);
+    }
 }

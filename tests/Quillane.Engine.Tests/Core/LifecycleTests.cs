@@ -178,6 +178,90 @@ public class LifecycleTests
         Assert.DoesNotContain(child, world.Scenes.ActiveScene.Roots);
     }
 
+    [Fact]
+    public void A_template_copy_made_asynchronously_arrives_on_a_later_tick_under_its_parent()
+    {
+        var (world, log) = NewWorld();
+        var root = new Node("root");
+        world.Scenes.ActiveScene.Add(root);
+        var template = new NodeTemplate("Popup", () => new Node("x").With<Recorder>(r => { r.Log = log; r.Id = "p"; }));
+        Node? made = null;
+        template.InstantiateAsync(world, root, n => made = n);
+        Assert.Null(made);
+        world.Tick();
+        Assert.NotNull(made);
+        Assert.Equal("Popup", made!.Name);
+        Assert.Same(root, made.Parent);
+        Assert.Contains("p.created", log);
+    }
+
+    [Fact]
+    public void A_strict_world_finishes_the_tick_and_then_fails_it()
+    {
+        var world = new World(new WorldOptions { Seed = 1, StrictErrors = true }) { LogSink = (_, _) => { } };
+        var log = new List<string>();
+        world.Scenes.ActiveScene.Add(new Node("bad").With<Thrower>());
+        world.Scenes.ActiveScene.Add(new Node("good").With<Recorder>(r => { r.Log = log; r.Id = "g"; }));
+        var e = Assert.Throws<HookException>(world.Tick);
+        Assert.IsType<InvalidOperationException>(e.InnerException);
+        Assert.Contains("g.update", log);
+    }
+
+    [Fact]
+    public void No_fixed_step_runs_before_the_start_hook_of_a_component_added_mid_tick()
+    {
+        var (world, _) = NewWorld();
+        var order = new List<string>();
+        var adder = new Node("adder").With<Adder>(a => a.Order = order);
+        world.Scenes.ActiveScene.Add(adder);
+        for (var i = 0; i < 4; i++)
+            world.Tick();
+        Assert.Equal("start", order[0]);
+        Assert.Contains("fixed", order);
+    }
+
+    [Fact]
+    public void Pause_and_focus_reach_active_components_that_listen()
+    {
+        var (world, _) = NewWorld();
+        var seen = new List<string>();
+        var node = new Node("n").With<AppListener>(l => l.Seen = seen);
+        world.Scenes.ActiveScene.Add(node);
+        world.SetPaused(true);
+        world.SetFocused(false);
+        node.SetActive(false);
+        world.SetPaused(false);
+        Assert.Equal(["pause True", "focus False"], seen);
+    }
+
+    private sealed class Adder : Component
+    {
+        public List<string> Order { get; set; } = [];
+        private bool _added;
+
+        protected internal override void OnUpdate()
+        {
+            if (_added)
+                return;
+            _added = true;
+            Node.Add(new Node("late").With<FixedRecorder>(f => f.Order = Order));
+        }
+    }
+
+    private sealed class FixedRecorder : Component
+    {
+        public List<string> Order { get; set; } = [];
+        protected internal override void OnStart() => Order.Add("start");
+        protected internal override void OnFixedUpdate() => Order.Add("fixed");
+    }
+
+    private sealed class AppListener : Component
+    {
+        public List<string> Seen { get; set; } = [];
+        protected internal override void OnAppPause(bool paused) => Seen.Add($"pause {paused}");
+        protected internal override void OnAppFocus(bool focused) => Seen.Add($"focus {focused}");
+    }
+
     private static IEnumerator<object?> Forever()
     {
         while (true)

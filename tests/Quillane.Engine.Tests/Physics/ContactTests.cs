@@ -117,7 +117,7 @@ public class ContactTests
     [Fact]
     public void A_throwing_contact_handler_is_reported_and_the_others_still_hear()
     {
-        using var board = new PhysicsWorld();
+        using var board = new PhysicsWorld(strict: false);
         var box = board.Drop(new Vector3(0, 1, 0), ColliderShape.Box(1f));
         box.Node.AddComponent<Thrower>();
         var ear = box.Node.AddComponent<Listener>();

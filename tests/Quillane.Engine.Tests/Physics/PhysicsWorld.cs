@@ -12,9 +12,9 @@ internal sealed class PhysicsWorld : IDisposable
     public const int ObjectLayer = 9;
     public const float HalfWidth = 5f, HalfDepth = 8f, WallHeight = 12f;
 
-    public PhysicsWorld(int seed = 7, bool walls = true)
+    public PhysicsWorld(int seed = 7, bool walls = true, bool strict = true)
     {
-        World = new World(new WorldOptions { Seed = seed, StrictErrors = true });
+        World = new World(new WorldOptions { Seed = seed, StrictErrors = strict });
         using (World.Enter())
         {
             Physics = World.GetSystem<PhysicsSystem>();

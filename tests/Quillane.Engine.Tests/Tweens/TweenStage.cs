@@ -11,9 +11,9 @@ internal sealed class TweenStage : IDisposable
 
     private readonly World.Scope _scope;
 
-    public TweenStage()
+    public TweenStage(bool strict = true)
     {
-        World = new World(new WorldOptions { Seed = 1, StrictErrors = true });
+        World = new World(new WorldOptions { Seed = 1, StrictErrors = strict });
         _scope = World.Enter();
         Node = new Node("Card");
         World.Scenes.ActiveScene.Add(Node);

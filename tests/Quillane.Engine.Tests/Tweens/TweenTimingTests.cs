@@ -223,7 +223,7 @@ public class TweenTimingTests
     [Fact]
     public void A_throwing_callback_is_reported_and_the_other_tweens_go_on()
     {
-        using var s = new TweenStage();
+        using var s = new TweenStage(strict: false);
         var other = s.Add("Other");
         s.World.LogSink = (_, _) => { };
         s.Node.LocalMoveX(1f, 0.1f).OnUpdate(() => throw new InvalidOperationException("boom"));

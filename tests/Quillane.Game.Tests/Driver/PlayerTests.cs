@@ -13,10 +13,9 @@ public class PlayerTests
 
         player.Restart();
         Assert.Equal(2, player.PrefInt("clicks"));
-        player.Tap("Button");
-
-        player.Kill(); // the third click was never committed past its tick's store write, or was: either way no more than that
-        Assert.InRange(player.PrefInt("clicks"), 2, 3);
+        player.Tap("Button").Wait(1);
+        player.Kill(); // a second after the click its write is long on disk
+        Assert.Equal(3, player.PrefInt("clicks"));
     }
 
     [Fact]
@@ -36,5 +35,6 @@ public class PlayerTests
         player.Restart();
         Assert.True(player.Session.UtcNow >= before + TimeSpan.FromHours(3) + TimeSpan.FromSeconds(2));
         Assert.Equal(0, player.Session.TickCount);
+        Assert.Equal(1, player.PrefInt("starts_in_this_context"));
     }
 }

@@ -82,7 +82,7 @@ public sealed class KitTests
         // Letters left of the middle turn anticlockwise, those right of it clockwise, and the ends drop.
         Assert.True(title.GetGlyphPose(0).Rotation > 2 && title.GetGlyphPose(glyphs.Count - 1).Rotation < -2);
         Assert.True(title.GetGlyphPose(0).Offset.Y < -5);
-        Assert.True(title.FontSize < 88 && title.FontSize >= KitBuilders.MinTextSize);
+        Assert.True(title.RenderedSize < 88 && title.RenderedSize >= KitBuilders.MinTextSize);
         Assert.True(KitScreen.Inside(screen.Box(title.Node, content: true), screen.Box(title.Node)));
     }
 

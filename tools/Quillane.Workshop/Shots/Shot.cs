@@ -10,4 +10,7 @@ public sealed record Shot(string Name, string About, Action<Player> Reach)
 {
     /// <summary>The game to start; the real one unless a gallery stands in.</summary>
     public string Game { get; init; } = Player.DefaultGame;
+
+    /// <summary>Words handed to the game at start.</summary>
+    public string[] Arguments { get; init; } = [];
 }

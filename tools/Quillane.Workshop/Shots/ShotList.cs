@@ -5,7 +5,9 @@ public static class ShotList
 {
     public static IReadOnlyList<Shot> All { get; } =
     [
+        .. KitShots.All,
         new("demo", "the renderer's sample heap", p => p.Wait(3)) { Game = "Quillane.Desktop.Demo.DemoGame, Quillane" },
+        .. AppShots.All,
     ];
 
     public static Shot? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));

@@ -9,7 +9,7 @@ namespace Quillane.Engine.UI;
 /// (or none, when <see cref="RichText"/> is off), and a pose per glyph for curved or bouncing text.
 /// Shaping runs only when the text or its style changes; drawing reuses cached text blobs.
 /// </summary>
-public sealed class Label : Graphic, ILayoutElement
+public sealed class Label : Graphic, ILayoutElement, ITextSource
 {
     private readonly TextLayout _layout = new();
     private readonly List<SKFont> _fonts = [];

@@ -32,8 +32,14 @@ public sealed class AudioSystem
 
     public static AudioSystem instance => State.Value;
 
-    /// <summary>Where clips come from by name; null for a name without a sound. Tests put their own clips here.</summary>
-    public static Func<string, AudioClip?> ClipSource { get; set; } = name => Library.Value.Get(name);
+    private Func<string, AudioClip?> _clipSource = name => Library.Value.Get(name);
+
+    /// <summary>Where this game's clips come from by name; null for a name without a sound. Tests put their own clips here.</summary>
+    public static Func<string, AudioClip?> ClipSource
+    {
+        get => instance._clipSource;
+        set => instance._clipSource = value;
+    }
 
     /// <summary>Queues every clip for synthesis, behind the splash.</summary>
     public static void WarmUp() => Library.Value.WarmUp();
@@ -206,8 +212,8 @@ public sealed class AudioSystem
             playMusic(name, row.GameVolume);
     }
 
-    /// <summary>The remote choice of music row, already limited to 0..2; remote configuration is not wired yet, so its default.</summary>
-    public static Func<int> MusicOption { get; set; } = () => 0;
+    /// <summary>The remote choice of music row; remote configuration is not part of the game yet, so its built-in 0.</summary>
+    private static int MusicOption() => 0;
 
     public static void StopMusic(float fadecutoutDuration)
     {

@@ -5,16 +5,8 @@ namespace Quillane.Foundation;
 /// <summary>Starts or stops the theme music when its scene starts, as the remote switch says.</summary>
 public sealed class MusicManager : Component
 {
-    /// <summary>The remote "MusicOn" value; on until remote configuration says otherwise.</summary>
-    public static Func<bool> MusicOn { get; set; } = () => true;
-
-    protected override void OnStart()
-    {
-        if (MusicOn())
-            PlayThemeMusic();
-        else
-            StopThemeMusic();
-    }
+    /// <summary>The remote "MusicOn" switch keeps its built-in value, on, until remote configuration is part of the game.</summary>
+    protected override void OnStart() => PlayThemeMusic();
 
     public static void PlayThemeMusic()
     {

@@ -1,0 +1,7 @@
+namespace Quillane.Engine.UI;
+
+/// <summary>Hears the pointer leaving its node.</summary>
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEventData e);
+}

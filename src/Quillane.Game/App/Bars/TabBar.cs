@@ -1,0 +1,55 @@
+using System.Numerics;
+using Quillane.Engine;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+using Quillane.Kit;
+using static Quillane.Kit.Kit;
+
+namespace Quillane.App;
+
+/// <summary>The bottom tab bar: one tab per menu view that exists; the selected one stands up as a blue slab with its name.</summary>
+public static class TabBar
+{
+    public const int SortOrder = 20;
+
+    public static Node Build(ViewManager views, IReadOnlyList<(TabView Tab, GameView<ViewID> View)> tabs)
+    {
+        var root = Node.Ui("BottomBar").Inset(0, 0, 0, 0);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = SortOrder;
+        var bar = Slab(Tone.Night, Stage.Width, TabBarHeight, 0, "TabBar").CentredAt(new Vector2(0.5f, 0), new Vector2(0, TabBarHeight / 2));
+        var floor = bar.GetComponent<Slab>()!;
+        floor.Lip = 0;
+        floor.Gloss = false;
+        floor.CastsShadow = false;
+        var buttons = new List<ViewButton>();
+        var slot = tabs.Count == 0 ? 0f : Stage.Width / tabs.Count;
+        for (var i = 0; i < tabs.Count; i++)
+        {
+            var (tab, view) = tabs[i];
+            var node = Node.Ui(tab.Name + "Tab").With<Image>(img => img.Color = Color.Clear).Sized(slot, TabBarHeight).CentredAt(new Vector2(0, 0.5f), new Vector2(slot * (i + 0.5f), 0));
+            var raised = Slab(Tone.Blue, MathF.Min(298, slot * 1.3f), 240, name: "Raised").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 100));
+            var icon = Picture(tab.Icon, 130, "Icon").CentredAt(new Vector2(0.5f), new Vector2(0, 0));
+            var name = Heading(tab.Label, 44, Tone.Blue, slot, "Name").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 36));
+            node.Add(raised, icon, name);
+            var button = node.AddComponent<ViewButton>();
+            button.viewManager = views;
+            button.content = view;
+            button.buttonImg = raised.GetComponent<Slab>();
+            button.baseColor = Color.Clear;
+            button.clickedColor = Color.White;
+            button.buttonIcon = icon.Rect;
+            button.buttonName = name.GetComponent<Label>();
+            node.AddComponent<Button>().Clicked += button.OnClick;
+            bar.Add(node);
+            buttons.Add(button);
+            if (tab.Id == ViewID.Home)
+                views.defaultButton = button;
+        }
+        root.Add(bar);
+        views.viewButtons = [.. buttons];
+        views.bot = canvas;
+        views.bottomSelection = bar.Rect;
+        return root;
+    }
+}

@@ -1,0 +1,75 @@
+using System.Collections;
+using System.Globalization;
+using Quillane.Engine.Coroutines;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+
+namespace Quillane.App;
+
+/// <summary>
+/// The top bar: coins, lives with the time to the next life, and the settings button. Once a second
+/// it redraws the lives counter, which regenerates lives, and refreshes the lives popup.
+/// </summary>
+public sealed partial class TopBar : Component
+{
+    private Label? coinCount;
+    private Label? heartCount;
+    private Label? heartTimer;
+    private Heart? heart;
+    private Canvas? canvas;
+
+    protected override void OnEnabled()
+    {
+        GameData.OnGemChanged += ShowCoins;
+        if (heart is not null)
+            heart.Redrawn += ShowLives;
+        ShowCoins();
+    }
+
+    protected override void OnDisabled()
+    {
+        GameData.OnGemChanged -= ShowCoins;
+        if (heart is not null)
+            heart.Redrawn -= ShowLives;
+    }
+
+    protected override void OnStart()
+    {
+        if (heart is not null)
+            heart.CanvasShown = () => canvas is { Enabled: true };
+        StartCoroutine(C_EverySecond());
+    }
+
+    private IEnumerator C_EverySecond()
+    {
+        while (true)
+        {
+            yield return Wait.RealSeconds(1f);
+            ShowCoins();
+            heart?._Update();
+            StateManager.I.StateLives?._Update();
+        }
+    }
+
+    private void ShowCoins()
+    {
+        if (coinCount is not null)
+            coinCount.Text = GameData.GetGem().ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void ShowLives(LivesCounterLook look)
+    {
+        heartCount!.Text = look.Unlimited ? "" : look.Count;
+        heartTimer!.Text = look.Unlimited ? look.Timer : look.ShowPlus ? look.Timer : StateMoreLives.FullText;
+    }
+
+    private void OnLivesClicked()
+    {
+        if (Heart.GetHeart() < Heart.MaximumHeart && !Heart.isUnlimitHeartTime())
+            PopupManager.instance?.LoadPopup(PopupID.Lives);
+    }
+
+    private void OnCoinsClicked() => PopupManager.instance?.OpenPopupShop();
+
+    private void OnSettingsClicked() => PopupManager.instance?.LoadPopup(PopupID.Settings);
+}

@@ -1,0 +1,4 @@
+namespace Quillane.App;
+
+/// <summary>A background template that moves.</summary>
+public sealed class GameStateDynamicBackground : GameStateBackground;

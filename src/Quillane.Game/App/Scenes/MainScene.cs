@@ -1,0 +1,110 @@
+using Quillane.Engine;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+using Quillane.Foundation;
+using Quillane.Kit;
+
+namespace Quillane.App;
+
+/// <summary>
+/// Scene 2, everything else: the gameplay view with the place for the level, the menu's views, the
+/// top bar and the tab bar, the popup stack with the loading popup first, and the shield over all.
+/// </summary>
+public static class MainScene
+{
+    public const int ViewsOrder = 1;
+    public const int GameOrder = 0;
+    public const int ShieldOrder = 1000;
+
+    public static void Build(Scene scene)
+    {
+        var services = new Node("Main");
+        services.AddComponent<MainSceneSetup>();
+        services.AddComponent<StateManager>();
+        services.AddComponent<MusicManager>();
+        services.AddComponent<ViewTracer>();
+        scene.Add(services);
+        scene.Add(new Node("Connectivity").With<ConnectivityManager>());
+        scene.Add(new Node("RealTime").With<RealTimeManager>());
+
+        var game = ScreenFrame.Screen<GameplayView>("Game");
+        game.GetComponent<Canvas>()!.SortOrder = GameOrder;
+        game.LevelRoot = Node.Ui("Level").Inset(0, 0, 0, 0);
+        game.Node.Add(game.LevelRoot);
+        scene.Add(game.Node);
+
+        var viewsRoot = Node.Ui("Views");
+        viewsRoot.Rect!.Fill();
+        var viewCanvas = viewsRoot.AddComponent<Canvas>();
+        viewCanvas.SortOrder = ViewsOrder;
+        var views = viewsRoot.AddComponent<ViewManager>();
+        views.viewCanvas = viewCanvas;
+        views.gameView = game;
+        var tabs = new List<(TabView, GameView<ViewID>)>();
+        var all = new List<DictIDView> { new(ViewID.Game, game) };
+        foreach (var tab in ViewTemplates.Tabs)
+        {
+            if (tab.Build?.Invoke() is not { } node || node.GetComponent<GameView<ViewID>>() is not { } view)
+                continue;
+            viewsRoot.Add(node);
+            tabs.Add((tab, view));
+            all.Add(new(tab.Id, view));
+            if (tab.Id == ViewID.Home)
+                views.homeView = view;
+        }
+        views.views = [.. all];
+        scene.Add(viewsRoot);
+        scene.Add(TopBar.Build(views));
+        scene.Add(TabBar.Build(views, tabs));
+
+        var popupsRoot = Node.Ui("Popups");
+        popupsRoot.Rect!.Fill();
+        popupsRoot.AddComponent<Canvas>().SortOrder = PopupManager.PopupSortBase;
+        var manager = popupsRoot.AddComponent<PopupManager>();
+        var loader = popupsRoot.AddComponent<LoadingManager>();
+        loader.userInterfaceHierarchyRoot = popupsRoot;
+        loader.popupManager = manager;
+        loader.popupReference = new PopupReference([.. PopupTemplates.All.Where(t => !PopupTemplates.InScene.Contains(t.ID))]);
+        manager.loadingManager = loader;
+        var inScene = new List<DictIDPopup> { Register(popupsRoot, StateLoading.Create()) };
+        foreach (var template in PopupTemplates.All.Where(t => PopupTemplates.InScene.Contains(t.ID)))
+            inScene.Add(Register(popupsRoot, template.Popup()));
+        manager.popups = [.. inScene];
+        StateManager_References(services.GetComponent<StateManager>()!, inScene);
+        scene.Add(popupsRoot);
+
+        var shieldRoot = Node.Ui("Shield");
+        shieldRoot.Rect!.Fill();
+        shieldRoot.AddComponent<Canvas>().SortOrder = ShieldOrder;
+        var shield = shieldRoot.AddComponent<ScreenShield>();
+        shield.shield = Catcher(shieldRoot, "MainShield");
+        shield.eventShield = Catcher(shieldRoot, "EventShield");
+        scene.Add(shieldRoot);
+    }
+
+    private static DictIDPopup Register(Node root, Node popupNode)
+    {
+        root.Add(popupNode);
+        var popup = popupNode.GetComponent<GamePopup>()!;
+        popupNode.GetComponent<Canvas>()!.OverrideSorting = true;
+        return new DictIDPopup(popup.ID, popup);
+    }
+
+    private static void StateManager_References(StateManager states, List<DictIDPopup> popups)
+    {
+        foreach (var p in popups)
+            if (p.value is StateMoreLives lives)
+                states.StateLives = lives;
+    }
+
+    /// <summary>A full-screen catcher that draws nothing and takes touches only while switched on.</summary>
+    private static Image Catcher(Node root, string name)
+    {
+        var node = Node.Ui(name).Inset(0, 0, 0, 0);
+        root.Add(node);
+        var image = node.AddComponent<Image>();
+        image.Color = Color.Clear;
+        image.RaycastTarget = false;
+        return image;
+    }
+}

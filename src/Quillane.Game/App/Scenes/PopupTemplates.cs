@@ -1,0 +1,23 @@
+namespace Quillane.App;
+
+/// <summary>
+/// Every popup the game can open, by identifier. A popup joins by one line here; those the
+/// screen-state holder refers to are made with the scene, the rest shortly after start-up.
+/// </summary>
+public static class PopupTemplates
+{
+    public static IReadOnlyList<PopupReference.DictIDPopup> All { get; } =
+    [
+        new(PopupID.Lives, StateMoreLives.Create),
+        new(PopupID.ForceUpdate, StateForceUpdate.Create),
+        new(PopupID.AttAsking, PopupAttAsking.Create),
+        new(PopupID.AllowTracking, PopupAllowTracking.Create),
+    ];
+
+    /// <summary>Popups that exist from the start of the scene: the loading popup and those the screen-state holder refers to.</summary>
+    public static readonly HashSet<PopupID> InScene =
+    [
+        PopupID.Loading, PopupID.Lives, PopupID.BuyBooster, PopupID.TimeUp, PopupID.PreBooster, PopupID.Settings,
+        PopupID.Compliment, PopupID.OutOfBox, PopupID.Fail, PopupID.Shop,
+    ];
+}

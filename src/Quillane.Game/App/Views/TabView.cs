@@ -1,0 +1,22 @@
+using Quillane.Engine.Scenes;
+
+namespace Quillane.App;
+
+/// <summary>One tab of the menu: its view, the tab's label and icon, and the builder of its view once that screen exists.</summary>
+public sealed record TabView(ViewID Id, string Name, string Label, string Icon, Func<Node>? Build);
+
+/// <summary>
+/// The menu's tabs in tab order. A tab whose view is not built yet takes no place in the tab bar;
+/// a screen joins by giving its builder here.
+/// </summary>
+public static class ViewTemplates
+{
+    public static IReadOnlyList<TabView> Tabs { get; } =
+    [
+        new(ViewID.Shop, "Shop", "Shop", "icons/shop", null),
+        new(ViewID.LeaderBoard, "Leaderboard", "Rank", "icons/trophy", null),
+        new(ViewID.Home, "Home", "Home", "icons/house", null),
+        new(ViewID.Guild, "Team", "Team", "icons/shield", null),
+        new(ViewID.Mail, "Mail", "Mail", "icons/envelope", null),
+    ];
+}

@@ -1,0 +1,92 @@
+using Quillane.Engine;
+using Quillane.Foundation;
+using Quillane.Platform.Backend;
+
+namespace SocialServices;
+
+/// <summary>
+/// The social module's client of our server in this running game. Requests run off the game thread and
+/// their answers come back as work posted to the game thread, so no callback ever runs inside the call
+/// that started it.
+/// </summary>
+public static class SocialBackend
+{
+    private static readonly WorldLocal<Holder> State = new(() => new Holder());
+
+    /// <summary>The client, or null before the module is set up.</summary>
+    public static BackendClient? Client => State.Value.Client;
+
+    /// <summary>The device's protected storage for tokens and secrets, or null before the module is set up.</summary>
+    public static ICredentialStore? Credentials => State.Value.Credentials;
+
+    public static void Use(BackendClient? client, ICredentialStore? credentials)
+    {
+        State.Value.Client = client;
+        State.Value.Credentials = credentials;
+    }
+
+    /// <summary>The signed-in account's id on the server, or null.</summary>
+    public static string? Uid => Client?.Uid;
+
+    public static void Run(Func<BackendClient, Task> work, Action<BackendOutcome<bool>> done) =>
+        Run(async client =>
+        {
+            await work(client);
+            return true;
+        }, done);
+
+    public static void Run<T>(Func<BackendClient, Task<T>> work, Action<BackendOutcome<T>> done)
+    {
+        var world = World.Current;
+        var client = Client;
+        if (client is null)
+        {
+            world.Post(() => done(BackendOutcome<T>.Failed(new SocialException(ErrorMessage.FIREBASE_ERROR))));
+            return;
+        }
+        var request = world.BeginRequest();
+        _ = Task.Run(async () =>
+        {
+            BackendOutcome<T> outcome;
+            try
+            {
+                outcome = BackendOutcome<T>.Succeeded(await work(client));
+            }
+            catch (Exception e)
+            {
+                // Every failure of the server or the network is an answer, never a crash of the game.
+                outcome = BackendOutcome<T>.Failed(e);
+            }
+            world.Post(() => done(outcome));
+            request.Dispose();
+        });
+    }
+
+    /// <summary>A live query whose results are delivered on the game thread until the registration is stopped.</summary>
+    public static ListenerRegistration? Listen(string collection, IEnumerable<QueryStep> steps, Action<IReadOnlyList<DocumentSnapshot>> onResult, Action? onEnd = null)
+    {
+        var client = Client;
+        if (client is null)
+            return null;
+        var world = World.Current;
+        var registration = new ListenerRegistration();
+        registration.Attach(client.Listen(collection, steps,
+            docs => world.Post(() =>
+            {
+                if (!registration.IsStopped)
+                    onResult(docs);
+            }),
+            () => world.Post(() =>
+            {
+                if (!registration.IsStopped)
+                    onEnd?.Invoke();
+            })));
+        return registration;
+    }
+
+    private sealed class Holder
+    {
+        public BackendClient? Client;
+        public ICredentialStore? Credentials;
+    }
+}

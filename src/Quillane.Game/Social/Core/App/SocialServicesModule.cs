@@ -1,0 +1,49 @@
+using Quillane.Engine;
+using Quillane.Engine.Scenes;
+using Quillane.Foundation;
+using Quillane.Platform.Backend;
+
+namespace SocialServices;
+
+/// <summary>
+/// Puts the social module into a scene: the client of our server with protected storage in the profile
+/// folder, and one node holding every social service, with the automatic sign-in.
+/// </summary>
+public static class SocialServicesModule
+{
+    /// <summary>Sets the module up on a new node of <paramref name="scene"/>; <paramref name="serverUrl"/> null means our own server's default address.</summary>
+    public static Node Install(Scene scene, string? serverUrl, string profileFolder, float retryInitDelay = 5f)
+    {
+        if (SocialBackend.Client is null)
+        {
+            var credentials = ProtectedCredentialStore.InFolder(profileFolder);
+            var address = new Uri((serverUrl ?? TimeAddresses.DefaultServer).TrimEnd('/') + "/");
+            SocialBackend.Use(new BackendClient(address, credentials), credentials);
+        }
+        var node = new Node("[SocialServices]");
+        node.AddComponent<FirebaseManager>().RetryInitDelayTime = retryInitDelay;
+        node.AddComponent<LoginManager>();
+        node.AddComponent<UserManager>();
+        node.AddComponent<FirestoreManager>();
+        node.AddComponent<CloudFunctionManager>();
+        node.AddComponent<FacebookManager>();
+        node.AddComponent<AppleManager>();
+        node.AddComponent<GameCenterManager>();
+        node.AddComponent<GuildManager>();
+        node.AddComponent<MailManager>();
+        node.AddComponent<LeaderboardManager>();
+        node.AddComponent<ChatManager>();
+        node.AddComponent<ShareManager>();
+        node.AddComponent<FriendManager>();
+        node.AddComponent<SocialAutoLogin>();
+        scene.Add(node);
+        return node;
+    }
+
+    /// <summary>Lets go of the server's client; listeners and sessions end with it.</summary>
+    public static void Shutdown()
+    {
+        SocialBackend.Client?.Dispose();
+        SocialBackend.Use(null, null);
+    }
+}

@@ -1,0 +1,120 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Quillane.Platform.Backend;
+
+/// <summary>
+/// A running live query over server-sent events. It reconnects after network failures with a growing
+/// pause, and stops for good when the server ends the stream or when it is disposed.
+/// </summary>
+public sealed class BackendListener : IAsyncDisposable, IDisposable
+{
+    static readonly TimeSpan MaxPause = TimeSpan.FromSeconds(30);
+    readonly BackendClient client;
+    readonly string path;
+    readonly Action<IReadOnlyList<DocumentSnapshot>> onResult;
+    readonly Action? onEnd;
+    readonly CancellationTokenSource stop = new();
+    readonly Task loop;
+    int reconnects;
+
+    internal BackendListener(BackendClient client, string path, Action<IReadOnlyList<DocumentSnapshot>> onResult, Action? onEnd)
+    {
+        this.client = client;
+        this.path = path;
+        this.onResult = onResult;
+        this.onEnd = onEnd;
+        loop = Task.Run(RunAsync);
+    }
+
+    /// <summary>True until the server ended the stream or the listener was disposed.</summary>
+    public bool IsActive => !loop.IsCompleted;
+
+    /// <summary>How often the stream was opened again after a failure.</summary>
+    public int Reconnects => Volatile.Read(ref reconnects);
+
+    async Task RunAsync()
+    {
+        var pause = TimeSpan.FromMilliseconds(250);
+        while (!stop.IsCancellationRequested)
+        {
+            try
+            {
+                if (await ReadStreamAsync())
+                {
+                    onEnd?.Invoke();
+                    return;
+                }
+            }
+            catch (OperationCanceledException) when (stop.IsCancellationRequested)
+            {
+                return;
+            }
+            catch (BackendException e) when (e.IsRefusal)
+            {
+                // Signed out or no longer allowed: the server will not take this query again.
+                onEnd?.Invoke();
+                return;
+            }
+            catch (Exception e) when (e is HttpRequestException or IOException or BackendException or JsonException)
+            {
+                // The connection broke: open it again after a pause.
+            }
+            Interlocked.Increment(ref reconnects);
+            try
+            {
+                await Task.Delay(pause, stop.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                return;
+            }
+            pause = TimeSpan.FromTicks(Math.Min(pause.Ticks * 2, MaxPause.Ticks));
+        }
+    }
+
+    /// <summary>Reads one stream; true when the server ended it on purpose.</summary>
+    async Task<bool> ReadStreamAsync()
+    {
+        using var request = client.Request(HttpMethod.Get, path, null, authorized: true);
+        using var response = await client.OpenStreamAsync(request, stop.Token);
+        if (!response.IsSuccessStatusCode)
+            throw new BackendException((int)response.StatusCode, "refused", "The listener was refused.");
+        await using var stream = await response.Content.ReadAsStreamAsync(stop.Token);
+        using var reader = new StreamReader(stream);
+        string? eventName = null;
+        var data = new System.Text.StringBuilder();
+        while (await reader.ReadLineAsync(stop.Token) is { } line)
+        {
+            if (line.Length == 0)
+            {
+                if (eventName == "end")
+                    return true;
+                if (data.Length > 0)
+                {
+                    var docs = BackendClient.Documents(JsonNode.Parse(data.ToString())?["docs"]);
+                    onResult(docs);
+                }
+                eventName = null;
+                data.Clear();
+            }
+            else if (line.StartsWith("event:", StringComparison.Ordinal))
+                eventName = line[6..].Trim();
+            else if (line.StartsWith("data:", StringComparison.Ordinal))
+                data.Append(line[5..].TrimStart());
+        }
+        return false;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await stop.CancelAsync();
+        await loop.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        stop.Dispose();
+    }
+
+    public void Dispose()
+    {
+        stop.Cancel();
+    }
+}

@@ -1,0 +1,41 @@
+using System.Data.Common;
+
+namespace Quillane.Server.Data;
+
+/// <summary>
+/// The server's one store. Every request or callable function runs in one transaction here;
+/// committed changes reach the <see cref="ChangeBus"/> of every instance that shares the store.
+/// </summary>
+public abstract class Database(SqlDialect dialect, ChangeBus bus) : IAsyncDisposable
+{
+    public SqlDialect Dialect { get; } = dialect;
+    protected ChangeBus Bus { get; } = bus;
+
+    protected abstract Task<DbConnection> OpenAsync();
+
+    public async Task<T> ReadAsync<T>(Func<Tx, Task<T>> work)
+    {
+        await using var connection = await OpenAsync();
+        return await work(new Tx(connection, null, Dialect));
+    }
+
+    /// <summary>Runs <paramref name="work"/> as one write transaction; <paramref name="lockKey"/> serialises work on one thing across instances.</summary>
+    public abstract Task<T> WriteAsync<T>(Func<Tx, Task<T>> work, string? lockKey = null);
+
+    public Task WriteAsync(Func<Tx, Task> work, string? lockKey = null) =>
+        WriteAsync<bool>(async tx => { await work(tx); return true; }, lockKey);
+
+    public async Task InitializeAsync()
+    {
+        await WriteAsync(async tx =>
+        {
+            foreach (var statement in Schema.Statements(Dialect))
+                await tx.ExecAsync(statement);
+        }, "schema");
+        await StartAsync();
+    }
+
+    protected virtual Task StartAsync() => Task.CompletedTask;
+
+    public virtual ValueTask DisposeAsync() => ValueTask.CompletedTask;
+}

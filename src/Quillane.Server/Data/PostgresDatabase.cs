@@ -1,0 +1,91 @@
+using System.Data.Common;
+using System.Text.Json;
+using Microsoft.Extensions.Logging;
+using Npgsql;
+
+namespace Quillane.Server.Data;
+
+/// <summary>
+/// PostgreSQL, shared by any number of server instances. Changes travel to every instance
+/// (this one included) through LISTEN/NOTIFY, so listeners see the writes of all of them.
+/// </summary>
+public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILogger logger)
+    : Database(new PostgresDialect(), bus)
+{
+    const string Channel = "quillane_changes";
+    readonly NpgsqlDataSource source = NpgsqlDataSource.Create(connectionString);
+    readonly CancellationTokenSource stopping = new();
+    Task? listening;
+
+    protected override async Task<DbConnection> OpenAsync() => await source.OpenConnectionAsync();
+
+    public override async Task<T> WriteAsync<T>(Func<Tx, Task<T>> work, string? lockKey = null)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            try
+            {
+                await using var connection = await source.OpenConnectionAsync();
+                await using var transaction = await connection.BeginTransactionAsync();
+                var tx = new Tx(connection, transaction, Dialect);
+                if (lockKey is not null)
+                    await tx.ExecAsync("SELECT pg_advisory_xact_lock(hashtext(@k))", ("@k", lockKey));
+                var result = await work(tx);
+                foreach (var change in tx.Changes)
+                    await tx.ExecAsync("SELECT pg_notify(@c, @p)", ("@c", Channel), ("@p", JsonSerializer.Serialize(change)));
+                await transaction.CommitAsync();
+                return result;
+            }
+            catch (PostgresException e) when (attempt < 4 && e.SqlState is "40001" or "40P01" or "23505")
+            {
+                // A lost race with another instance: the whole transaction runs again.
+                await Task.Delay(Random.Shared.Next(5, 30));
+            }
+        }
+    }
+
+    protected override Task StartAsync()
+    {
+        var ready = new TaskCompletionSource();
+        listening = Task.Run(() => ListenAsync(ready));
+        return ready.Task.WaitAsync(TimeSpan.FromSeconds(30));
+    }
+
+    async Task ListenAsync(TaskCompletionSource ready)
+    {
+        while (!stopping.IsCancellationRequested)
+        {
+            try
+            {
+                await using var connection = await source.OpenConnectionAsync(stopping.Token);
+                connection.Notification += (_, e) =>
+                {
+                    if (JsonSerializer.Deserialize<ChangeEvent>(e.Payload) is { } change)
+                        Bus.Publish(change);
+                };
+                await using (var command = new NpgsqlCommand($"LISTEN {Channel}", connection))
+                    await command.ExecuteNonQueryAsync(stopping.Token);
+                ready.TrySetResult();
+                while (!stopping.IsCancellationRequested)
+                    await connection.WaitAsync(stopping.Token);
+            }
+            catch (OperationCanceledException) when (stopping.IsCancellationRequested)
+            {
+                return;
+            }
+            catch (Exception e)
+            {
+                logger.LogWarning("Change listener lost its connection: {Message}", e.Message);
+                await Task.Delay(1000);
+            }
+        }
+    }
+
+    public override async ValueTask DisposeAsync()
+    {
+        await stopping.CancelAsync();
+        if (listening is not null)
+            await listening.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        await source.DisposeAsync();
+    }
+}

@@ -1,0 +1,32 @@
+namespace Quillane.Server.Data;
+
+static class Schema
+{
+    public static IEnumerable<string> Statements(SqlDialect dialect)
+    {
+        var json = dialect.JsonColumnType;
+        yield return $"CREATE TABLE IF NOT EXISTS docs (collection TEXT NOT NULL, id TEXT NOT NULL, data {json} NOT NULL, PRIMARY KEY (collection, id))";
+        yield return "CREATE TABLE IF NOT EXISTS accounts (uid TEXT PRIMARY KEY, created BIGINT NOT NULL)";
+        yield return "CREATE TABLE IF NOT EXISTS install_secrets (uid TEXT NOT NULL, hash TEXT NOT NULL, PRIMARY KEY (uid, hash))";
+        yield return "CREATE TABLE IF NOT EXISTS sessions (hash TEXT PRIMARY KEY, uid TEXT NOT NULL, kind TEXT NOT NULL, expires BIGINT NOT NULL)";
+        yield return "CREATE INDEX IF NOT EXISTS ix_sessions_uid ON sessions(uid)";
+        yield return "CREATE TABLE IF NOT EXISTS social_accounts (name TEXT PRIMARY KEY, provider_uid TEXT NOT NULL, password_hash TEXT NOT NULL)";
+        yield return "CREATE TABLE IF NOT EXISTS provider_links (provider_id TEXT NOT NULL, provider_uid TEXT NOT NULL, uid TEXT NOT NULL, PRIMARY KEY (provider_id, provider_uid))";
+        yield return "CREATE INDEX IF NOT EXISTS ix_provider_links_uid ON provider_links(uid)";
+        yield return "CREATE TABLE IF NOT EXISTS guild_blacklist (guild_id TEXT NOT NULL, uid TEXT NOT NULL, PRIMARY KEY (guild_id, uid))";
+        yield return "CREATE TABLE IF NOT EXISTS left_notices (uid TEXT PRIMARY KEY, guild_id TEXT NOT NULL, expires BIGINT NOT NULL)";
+        yield return "CREATE TABLE IF NOT EXISTS donation_claims (request_id TEXT NOT NULL, donor TEXT NOT NULL, PRIMARY KEY (request_id, donor))";
+        yield return "CREATE TABLE IF NOT EXISTS chat_clock (channel TEXT PRIMARY KEY, last BIGINT NOT NULL)";
+        yield return $"CREATE TABLE IF NOT EXISTS lb_entries (board TEXT NOT NULL, uid TEXT NOT NULL, value BIGINT NOT NULL, filter TEXT NOT NULL, data {json} NOT NULL, expires BIGINT NOT NULL, PRIMARY KEY (board, uid))";
+        yield return "CREATE INDEX IF NOT EXISTS ix_lb_rank ON lb_entries(board, value, uid)";
+        yield return "CREATE INDEX IF NOT EXISTS ix_lb_filter_rank ON lb_entries(board, filter, value, uid)";
+        yield return "CREATE INDEX IF NOT EXISTS ix_lb_expires ON lb_entries(expires)";
+        yield return "CREATE TABLE IF NOT EXISTS lb_counts (board TEXT NOT NULL, filter TEXT NOT NULL, value BIGINT NOT NULL, n BIGINT NOT NULL, PRIMARY KEY (board, filter, value))";
+        yield return "CREATE TABLE IF NOT EXISTS lb_buckets (board TEXT NOT NULL, filter TEXT NOT NULL, bucket BIGINT NOT NULL, n BIGINT NOT NULL, PRIMARY KEY (board, filter, bucket))";
+        yield return "CREATE TABLE IF NOT EXISTS lb_seasons (board TEXT PRIMARY KEY, started BIGINT NOT NULL)";
+        var i = 0;
+        foreach (var path in SqlDialect.IndexedPaths)
+            yield return dialect.Index($"ix_docs_{i++}", path);
+        yield return $"CREATE INDEX IF NOT EXISTS ix_docs_chat ON docs(collection, {dialect.Field("channel", "")}, {dialect.Field("updatedAt", "")})";
+    }
+}

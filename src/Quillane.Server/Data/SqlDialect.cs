@@ -1,0 +1,52 @@
+using System.Text.Json.Nodes;
+
+namespace Quillane.Server.Data;
+
+/// <summary>The SQL that differs between SQLite and PostgreSQL; everything else is shared.</summary>
+public abstract class SqlDialect
+{
+    /// <summary>
+    /// Field paths that the game queries on. Only these appear literally in SQL (so that their
+    /// expression indexes are used); they come from this list, never from a request.
+    /// </summary>
+    public static readonly string[] IndexedPaths =
+    [
+        "guild", "firebaseUserId", "guestUserId", "facebookUserId", "appleUserId", "gamecenterUserId",
+        "uid", "guildId", "channel", "updatedAt", "createdAt", "ttl", "leaderboardId", "startTime", "value",
+        "name", "sharedData.memberCount",
+    ];
+
+    public abstract bool IsPostgres { get; }
+    public abstract string JsonColumnType { get; }
+
+    /// <summary>A JSON parameter as the database takes it in place of a literal.</summary>
+    public abstract string JsonParam(string name);
+
+    /// <summary>SQL of a field, with <paramref name="indexed"/> one of <see cref="IndexedPaths"/> or null.</summary>
+    public abstract string Field(string? indexed, string boundParam);
+    public abstract string TypeOf(string? indexed, string boundParam);
+    public abstract object PathValue(string path);
+
+    /// <summary>The type names that <see cref="TypeOf"/> answers for numbers, texts and flags.</summary>
+    public abstract string[] TypeNames(JsonValueKindGroup group);
+
+    /// <summary>A JSON scalar as a parameter value that compares with <see cref="Field"/>.</summary>
+    public abstract object? Operand(JsonNode? value);
+
+    public abstract string Index(string name, string path);
+
+    /// <summary>The stored JSON as text in a select list.</summary>
+    public string DataText => IsPostgres ? "data::text" : "data";
+
+    /// <summary>True when the field is missing or holds JSON null.</summary>
+    public string IsNull(string field) => IsPostgres ? $"({field} IS NULL OR {field} = 'null'::jsonb)" : $"{field} IS NULL";
+
+    public string FieldFor(string path, string param, out bool bound)
+    {
+        var indexed = IndexedPaths.Contains(path) ? path : null;
+        bound = indexed is null;
+        return Field(indexed, param);
+    }
+}
+
+public enum JsonValueKindGroup { Number, Text, Flag, Other }

@@ -1,0 +1,220 @@
+using System.Text.Json.Nodes;
+using Quillane.Server.Auth;
+using Quillane.Server.Data;
+using Quillane.Server.Http;
+
+namespace Quillane.Server.Documents;
+
+/// <summary>
+/// The only direct writes clients may make: their own user document, team chat, gift mail
+/// and the deletion of their own mail. Every other change goes through the callable functions.
+/// </summary>
+public sealed class WriteRules(ServerOptions options)
+{
+    public const int MaxDocumentBytes = 32 * 1024;
+    public const int MaxMessageLength = 500;
+    public const int MaxNameLength = 50;
+    static readonly TimeSpan MaxChatLife = TimeSpan.FromDays(7);
+    static readonly TimeSpan MaxMailLife = TimeSpan.FromDays(30);
+    static readonly TimeSpan NoticeWindow = TimeSpan.FromMinutes(5);
+
+    public async Task<string> AddAsync(Tx tx, Caller caller, string collection, JsonObject data) => collection switch
+    {
+        Collections.Chat => await AddChatAsync(tx, caller, data),
+        Collections.Mail => await SendMailAsync(tx, caller, data),
+        _ => throw ApiException.Forbidden("Clients do not create documents here."),
+    };
+
+    public Task MergeAsync(Tx tx, Caller caller, string collection, string id, JsonObject data) => collection switch
+    {
+        Collections.User => MergeUserAsync(tx, caller, id, data),
+        Collections.Chat => DonateAsync(tx, caller, id, data),
+        _ => throw ApiException.Forbidden("Clients do not write documents here."),
+    };
+
+    public static async Task DeleteAsync(Tx tx, Caller caller, string collection, string id)
+    {
+        if (collection != Collections.Mail)
+            throw ApiException.Forbidden("Clients do not delete documents here.");
+        var mail = await DocumentStore.GetAsync(tx, collection, id, forUpdate: true) ?? throw ApiException.NotFound("The mail is gone.");
+        if (Json.Text(mail["uid"]) != caller.Uid)
+            throw ApiException.Forbidden("Only the recipient deletes a mail.");
+        await DocumentStore.DeleteAsync(tx, collection, id);
+    }
+
+    static async Task MergeUserAsync(Tx tx, Caller caller, string id, JsonObject data)
+    {
+        if (id != caller.Uid)
+            throw ApiException.Forbidden("A player writes only their own document.");
+        foreach (var (key, value) in data)
+        {
+            switch (key)
+            {
+                case "guild":
+                    throw ApiException.Forbidden("The team of a player is set by the team functions.");
+                case "firebaseUserId" or "guestUserId" or "anonymousUserId":
+                    if (Json.Text(value) != caller.Uid)
+                        throw ApiException.Forbidden($"{key} must be the player's own id.");
+                    break;
+                case SocialProvider.UserField:
+                    var linked = await tx.ScalarAsync("SELECT provider_uid FROM provider_links WHERE provider_id = @p AND uid = @u",
+                        ("@p", SocialProvider.ProviderId), ("@u", caller.Uid)) as string;
+                    if (linked is null || Json.Text(value) != linked)
+                        throw ApiException.Forbidden("Provider ids come from a proven sign-in.");
+                    break;
+                case "appleUserId" or "gamecenterUserId":
+                    throw ApiException.Forbidden("That provider is not available.");
+                case "displayName" when Json.Text(value) is not { Length: <= MaxNameLength }:
+                    throw ApiException.BadRequest("A display name is a text of at most 50 characters.");
+                case "country" when Json.Text(value) is not { Length: <= 8 }:
+                    throw ApiException.BadRequest("A country is a short code.");
+            }
+        }
+        var user = await DocumentStore.GetAsync(tx, Collections.User, id, forUpdate: true);
+        var merged = user?.DeepClone().AsObject() ?? [];
+        Json.DeepMerge(merged, (JsonObject)Json.ResolveServerTime(data.DeepClone(), Clock.NowMicros())!);
+        if (Json.Size(merged) > MaxDocumentBytes)
+            throw ApiException.BadRequest("The document is too large.");
+        await DocumentStore.PutAsync(tx, Collections.User, id, merged, user);
+    }
+
+    /// <summary>Chat times rise strictly within a channel, across instances too.</summary>
+    public static async Task<long> NextChatTimeAsync(Tx tx, string channel)
+    {
+        await tx.ExecAsync(
+            "INSERT INTO chat_clock (channel, last) VALUES (@c, @now) ON CONFLICT (channel) DO UPDATE SET last = CASE WHEN excluded.last > chat_clock.last THEN excluded.last ELSE chat_clock.last + 1 END",
+            ("@c", channel), ("@now", Clock.NowMicros()));
+        return Convert.ToInt64(await tx.ScalarAsync("SELECT last FROM chat_clock WHERE channel = @c", ("@c", channel)));
+    }
+
+    static long Expiry(JsonNode? requested, TimeSpan max, TimeSpan fallback)
+    {
+        var now = Clock.NowMicros();
+        var ttl = Json.Number(requested);
+        return ttl is { } t && t > now && t <= now + (long)max.TotalMicroseconds ? t : now + (long)fallback.TotalMicroseconds;
+    }
+
+    async Task<string> AddChatAsync(Tx tx, Caller caller, JsonObject data)
+    {
+        var channel = Ids.Segment(Json.Text(data["channel"]), "channel");
+        var type = Json.Text(data["typeChat"]) ?? "chat";
+        var message = Json.Text(data["message"]) ?? "";
+        if (type.Length > 32 || message.Length > MaxMessageLength)
+            throw ApiException.BadRequest("The message is too long.");
+        if (await ReadRules.GuildOfAsync(tx, caller.Uid) != channel)
+        {
+            // The one notice of a member who has just left that team.
+            var used = await tx.ExecAsync("DELETE FROM left_notices WHERE uid = @u AND guild_id = @g AND expires > @now",
+                ("@u", caller.Uid), ("@g", channel), ("@now", Clock.NowMicros()));
+            if (used == 0 || type != "notification")
+                throw ApiException.Forbidden("Only members write in a team's chat.");
+        }
+        var isRequest = type is "donate_live" or "donate_coin";
+        var time = await NextChatTimeAsync(tx, channel);
+        var doc = new JsonObject
+        {
+            ["channel"] = channel,
+            ["sender"] = caller.Uid,
+            ["message"] = message,
+            ["typeChat"] = type,
+            ["createdAt"] = time,
+            ["updatedAt"] = time,
+            ["ttl"] = Expiry(data["ttl"], MaxChatLife, MaxChatLife),
+            ["isPublic"] = isRequest || Json.Flag(data["isPublic"]) == true,
+            ["donated"] = 0,
+            ["idMemberDonate"] = new JsonArray(),
+        };
+        var id = Ids.NewId();
+        await DocumentStore.PutAsync(tx, Collections.Chat, id, doc, null);
+        return id;
+    }
+
+    static bool IsOpenRequest(JsonObject request, long now) =>
+        Json.Text(request["typeChat"]) is "donate_live" or "donate_coin"
+        && Json.Flag(request["isPublic"]) == true
+        && (Json.Number(request["ttl"]) ?? 0) >= now;
+
+    static bool HasDonor(JsonObject request, string uid) =>
+        request["idMemberDonate"] is JsonArray donors && donors.Any(d => Json.Text(d) == uid);
+
+    async Task<long> ClaimsAsync(Tx tx, string requestId) =>
+        Convert.ToInt64(await tx.ScalarAsync("SELECT COUNT(*) FROM donation_claims WHERE request_id = @r", ("@r", requestId)));
+
+    /// <summary>
+    /// A gift mail: from the caller to a team mate with an open help request of that gift, once per
+    /// donor and request, for the server's own amount. The mail names no request: the oldest open one is taken.
+    /// </summary>
+    async Task<string> SendMailAsync(Tx tx, Caller caller, JsonObject data)
+    {
+        var recipient = Ids.Segment(Json.Text(data["uid"]), "recipient");
+        var guild = await ReadRules.GuildOfAsync(tx, caller.Uid) ?? throw ApiException.Forbidden("Gifts go to team mates.");
+        if (recipient == caller.Uid || await ReadRules.GuildOfAsync(tx, recipient) != guild)
+            throw ApiException.Forbidden("Gifts go to team mates.");
+        var gift = Json.Text((data["GiftMails"] as JsonArray)?.FirstOrDefault()?["nameGift"]) ?? "live";
+        var (type, amount) = gift switch
+        {
+            "live" => ("donate_live", options.DonationLives),
+            "coin" => ("donate_coin", options.DonationCoins),
+            _ => throw ApiException.BadRequest("Unknown gift."),
+        };
+        var now = Clock.NowMicros();
+        var requests = await DocumentStore.QueryAsync(tx, new Query(Collections.Chat,
+            [new Filter("channel", "=", guild), new Filter("sender", "=", recipient), new Filter("typeChat", "=", type)],
+            [new Order("createdAt", false)], Query.MaxResults, null));
+        string? requestId = null;
+        foreach (var request in requests.Where(r => IsOpenRequest(r.Data, now)))
+        {
+            var mine = await tx.ScalarAsync("SELECT 1 FROM donation_claims WHERE request_id = @r AND donor = @d", ("@r", request.Id), ("@d", caller.Uid));
+            if (mine is null && !HasDonor(request.Data, caller.Uid) && await ClaimsAsync(tx, request.Id) < options.MaxDonations)
+            {
+                requestId = request.Id;
+                break;
+            }
+        }
+        if (requestId is null)
+            throw ApiException.Forbidden("That team mate has no open request for this gift.");
+        await tx.ExecAsync("INSERT INTO donation_claims (request_id, donor) VALUES (@r, @d)", ("@r", requestId), ("@d", caller.Uid));
+        var sender = await DocumentStore.GetAsync(tx, Collections.User, caller.Uid);
+        var mail = new JsonObject
+        {
+            ["uid"] = recipient,
+            ["sender"] = caller.Uid,
+            ["name"] = Json.Text(sender?["displayName"]) ?? "",
+            ["message"] = (Json.Text(data["message"]) ?? "") is { Length: <= MaxMessageLength } text ? text : "",
+            ["createdAt"] = now,
+            ["ttl"] = Expiry(data["ttl"], MaxMailLife, TimeSpan.FromDays(7)),
+            ["GiftMails"] = new JsonArray(new JsonObject { ["nameGift"] = gift, ["countGift"] = amount }),
+        };
+        var id = Ids.NewId();
+        await DocumentStore.PutAsync(tx, Collections.Mail, id, mail, null);
+        return id;
+    }
+
+    /// <summary>A donor's write-back of a help request: only the caller's own donation is taken from it, up to the cap.</summary>
+    async Task DonateAsync(Tx tx, Caller caller, string id, JsonObject data)
+    {
+        var request = await DocumentStore.GetAsync(tx, Collections.Chat, id, forUpdate: true) ?? throw ApiException.NotFound("No such message.");
+        var channel = Json.Text(request["channel"]) ?? "";
+        if (await ReadRules.GuildOfAsync(tx, caller.Uid) != channel)
+            throw ApiException.Forbidden("Only members write in a team's chat.");
+        if (!HasDonor(data, caller.Uid) || HasDonor(request, caller.Uid) || Json.Text(request["sender"]) == caller.Uid)
+            throw ApiException.Forbidden("A member changes a request only by their own donation.");
+        if (!IsOpenRequest(request, Clock.NowMicros()) || (Json.Number(request["donated"]) ?? 0) >= options.MaxDonations)
+            throw ApiException.Conflict("The request is closed.");
+        var claimed = await tx.ScalarAsync("SELECT 1 FROM donation_claims WHERE request_id = @r AND donor = @d", ("@r", id), ("@d", caller.Uid));
+        if (claimed is null)
+            throw ApiException.Forbidden("A donation follows its gift mail.");
+        var updated = request.DeepClone().AsObject();
+        var donors = updated["idMemberDonate"] as JsonArray ?? [];
+        donors.Add(caller.Uid);
+        updated["idMemberDonate"] = donors.DeepClone();
+        updated["donated"] = (Json.Number(request["donated"]) ?? 0) + 1;
+        updated["updatedAt"] = await NextChatTimeAsync(tx, channel);
+        await DocumentStore.PutAsync(tx, Collections.Chat, id, updated, request);
+    }
+
+    /// <summary>Lets a member who has just left post one farewell notice into that team's chat.</summary>
+    public static Task AllowLeftNoticeAsync(Tx tx, string uid, string guildId) =>
+        tx.ExecAsync("INSERT INTO left_notices (uid, guild_id, expires) VALUES (@u, @g, @e) ON CONFLICT (uid) DO UPDATE SET guild_id = excluded.guild_id, expires = excluded.expires",
+            ("@u", uid), ("@g", guildId), ("@e", Clock.NowMicros() + (long)NoticeWindow.TotalMicroseconds));
+}

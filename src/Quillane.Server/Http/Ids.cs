@@ -1,0 +1,36 @@
+using System.Security.Cryptography;
+using System.Text.RegularExpressions;
+
+namespace Quillane.Server.Http;
+
+/// <summary>Document ids, uids and collection paths: single path segments of a safe alphabet only.</summary>
+public static partial class Ids
+{
+    public const int MaxLength = 128;
+    const string Alphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
+
+    [GeneratedRegex("^[A-Za-z0-9_-]{1,128}$")]
+    private static partial Regex SegmentPattern();
+
+    public static bool IsSegment(string? value) => value is not null && SegmentPattern().IsMatch(value);
+
+    public static string Segment(string? value, string what) =>
+        IsSegment(value) ? value! : throw ApiException.BadRequest($"Invalid {what}.");
+
+    /// <summary>A new random document id of 20 letters and digits.</summary>
+    public static string NewId()
+    {
+        Span<char> chars = stackalloc char[20];
+        for (var i = 0; i < chars.Length; i++)
+            chars[i] = Alphabet[RandomNumberGenerator.GetInt32(Alphabet.Length)];
+        return new string(chars);
+    }
+
+    /// <summary>A random secret of 32 bytes as URL-safe text.</summary>
+    public static string NewSecret() =>
+        Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+
+    /// <summary>Tokens and secrets are kept only as this digest.</summary>
+    public static string Hash(string secret) =>
+        Convert.ToHexString(SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(secret)));
+}

@@ -1,0 +1,77 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Quillane.Server.Http;
+
+/// <summary>JSON helpers shared by documents and functions.</summary>
+public static class Json
+{
+    /// <summary>A field value that the server replaces with its own time when it stores the document.</summary>
+    public const string ServerTimeMarker = "$serverTime";
+    /// <summary>A field value that removes the field in a merge.</summary>
+    public const string DeleteMarker = "$delete";
+
+    public static readonly JsonDocumentOptions DocumentOptions = new() { MaxDepth = 16 };
+    public static readonly JsonNodeOptions NodeOptions = new() { PropertyNameCaseInsensitive = false };
+
+    /// <summary>Merges <paramref name="patch"/> into <paramref name="target"/>: maps merge field by field, every other value replaces.</summary>
+    public static void DeepMerge(JsonObject target, JsonObject patch)
+    {
+        foreach (var (key, value) in patch.ToList())
+        {
+            if (IsMarker(value, DeleteMarker))
+                target.Remove(key);
+            else if (value is JsonObject patchChild && !IsMarker(value, ServerTimeMarker) && target[key] is JsonObject targetChild)
+                DeepMerge(targetChild, patchChild);
+            else
+                target[key] = value?.DeepClone();
+        }
+    }
+
+    public static bool IsMarker(JsonNode? node, string marker) =>
+        node is JsonObject { Count: 1 } o && o[marker] is JsonValue v && v.TryGetValue(out bool b) && b;
+
+    /// <summary>Replaces every server-time marker in <paramref name="node"/> by <paramref name="now"/>.</summary>
+    public static JsonNode? ResolveServerTime(JsonNode? node, long now)
+    {
+        switch (node)
+        {
+            case JsonObject o when IsMarker(o, ServerTimeMarker):
+                return JsonValue.Create(now);
+            case JsonObject o:
+                foreach (var (key, value) in o.ToList())
+                    o[key] = ResolveServerTime(value, now);
+                return o;
+            case JsonArray a:
+                for (var i = 0; i < a.Count; i++)
+                    a[i] = ResolveServerTime(a[i], now);
+                return a;
+            default:
+                return node;
+        }
+    }
+
+    public static string? Text(JsonNode? node) =>
+        node is JsonValue v && v.TryGetValue(out string? s) ? s : null;
+
+    public static long? Number(JsonNode? node)
+    {
+        if (node is not JsonValue v) return null;
+        if (v.TryGetValue(out long l)) return l;
+        if (v.TryGetValue(out int i)) return i;
+        if (v.TryGetValue(out double d) && double.IsFinite(d) && Math.Abs(d) < 9e15) return (long)Math.Round(d);
+        return null;
+    }
+
+    public static double? Real(JsonNode? node)
+    {
+        if (node is not JsonValue v) return null;
+        if (v.TryGetValue(out double d) && double.IsFinite(d)) return d;
+        if (v.TryGetValue(out long l)) return l;
+        return null;
+    }
+
+    public static bool? Flag(JsonNode? node) => node is JsonValue v && v.TryGetValue(out bool b) ? b : null;
+
+    public static int Size(JsonNode? node) => node is null ? 4 : JsonSerializer.SerializeToUtf8Bytes(node).Length;
+}

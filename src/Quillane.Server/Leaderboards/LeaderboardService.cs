@@ -1,0 +1,300 @@
+using System.Text.Json.Nodes;
+using Quillane.Server.Auth;
+using Quillane.Server.Data;
+using Quillane.Server.Documents;
+using Quillane.Server.Http;
+
+namespace Quillane.Server.Leaderboards;
+
+/// <summary>
+/// Boards and ranks. Ranks are 0-based, highest value first, ties by row id. A rank sums counts kept per
+/// block of 64 scores and per score within the row's block, so its cost hardly grows with the number of players.
+/// </summary>
+public sealed class LeaderboardService(ServerOptions options)
+{
+    const string AllFilter = "";
+    const int BucketBits = 6;
+    static readonly TimeSpan DefaultLife = TimeSpan.FromDays(30);
+    static readonly TimeSpan MaxLife = TimeSpan.FromDays(365);
+
+    public BoardSettings Board(JsonNode? id) =>
+        options.Boards.FirstOrDefault(b => b.Id == Json.Text(id)) ?? throw ApiException.NotFound("Leaderboard not found.");
+
+    static string Filter(string? value) => string.IsNullOrEmpty(value) || value == "all" ? AllFilter : value;
+
+    /// <summary>The row id that stands for the caller on a board: the player, or on a team board the player's team.</summary>
+    static async Task<string> RowIdAsync(Tx tx, Caller caller, BoardSettings board, JsonNode? uid)
+    {
+        if (Json.Text(uid) is { Length: > 0 } given)
+            return Ids.Segment(given, "uid");
+        return board.Teams ? await ReadRules.GuildOfAsync(tx, caller.Uid) ?? throw ApiException.Conflict("User has no guild.") : caller.Uid;
+    }
+
+    public async Task<JsonNode?> PushAsync(Tx tx, Caller caller, JsonObject args)
+    {
+        var board = Board(args["leaderboardId"]);
+        var value = Json.Number(args["value"]) is { } v and >= 0 and <= int.MaxValue ? v : throw ApiException.BadRequest("A score is a whole number from 0.");
+        var life = Json.Number(args["expireTime"]) is { } seconds && seconds > 0 ? TimeSpan.FromSeconds(Math.Min(seconds, MaxLife.TotalSeconds)) : DefaultLife;
+        var user = await DocumentStore.GetAsync(tx, Collections.User, caller.Uid);
+        var guildId = Json.Text(user?["guild"]);
+        var guild = string.IsNullOrEmpty(guildId) ? null : await DocumentStore.GetAsync(tx, Collections.Guild, guildId);
+        string rowId, filter;
+        JsonObject data;
+        if (board.Teams)
+        {
+            if (guild is null)
+                throw ApiException.Conflict("User has no guild.");
+            rowId = guildId!;
+            filter = Json.Text(guild["country"]) ?? "";
+            data = new JsonObject
+            {
+                ["displayName"] = Json.Text(guild["name"]) ?? "",
+                ["countMember"] = (guild["members"] as JsonArray)?.Count ?? 0,
+                ["badgeId"] = Json.Text(guild["badgeId"]) ?? "0",
+                ["isGuild"] = true,
+            };
+        }
+        else
+        {
+            rowId = caller.Uid;
+            filter = Json.Text(user?["country"]) ?? "";
+            var name = Json.Text(user?["displayName"]) ?? Json.Text(args["displayName"]) ?? "";
+            data = new JsonObject
+            {
+                ["displayName"] = name.Length <= WriteRules.MaxNameLength ? name : name[..WriteRules.MaxNameLength],
+                ["guildName"] = guild is null ? null : Json.Text(guild["name"]),
+            };
+        }
+
+        var old = await tx.RowsAsync("SELECT value, filter FROM lb_entries WHERE board = @b AND uid = @u", ("@b", board.Id), ("@u", rowId));
+        if (old.Count > 0)
+        {
+            var oldValue = Convert.ToInt64(old[0][0]);
+            if (board.Aggregation == "maximum")
+                value = Math.Max(value, oldValue);
+            await CountAsync(tx, board.Id, (string)old[0][1]!, oldValue, -1);
+        }
+        await tx.ExecAsync(
+            $"INSERT INTO lb_entries (board, uid, value, filter, data, expires) VALUES (@b, @u, @v, @f, {tx.Dialect.JsonParam("@d")}, @e) " +
+            "ON CONFLICT (board, uid) DO UPDATE SET value = excluded.value, filter = excluded.filter, data = excluded.data, expires = excluded.expires",
+            ("@b", board.Id), ("@u", rowId), ("@v", value), ("@f", filter), ("@d", data.ToJsonString()), ("@e", Clock.NowMicros() + (long)life.TotalMicroseconds));
+        await CountAsync(tx, board.Id, filter, value, +1);
+        return new JsonObject { ["success"] = true, ["value"] = value };
+    }
+
+    static async Task CountAsync(Tx tx, string board, string filter, long value, int delta)
+    {
+        foreach (var f in filter == AllFilter ? [AllFilter] : new[] { AllFilter, filter })
+        {
+            await tx.ExecAsync("INSERT INTO lb_counts (board, filter, value, n) VALUES (@b, @f, @v, @d) ON CONFLICT (board, filter, value) DO UPDATE SET n = lb_counts.n + excluded.n",
+                ("@b", board), ("@f", f), ("@v", value), ("@d", (long)delta));
+            await tx.ExecAsync("INSERT INTO lb_buckets (board, filter, bucket, n) VALUES (@b, @f, @k, @d) ON CONFLICT (board, filter, bucket) DO UPDATE SET n = lb_buckets.n + excluded.n",
+                ("@b", board), ("@f", f), ("@k", value >> BucketBits), ("@d", (long)delta));
+            if (delta < 0)
+            {
+                await tx.ExecAsync("DELETE FROM lb_counts WHERE board = @b AND filter = @f AND value = @v AND n <= 0", ("@b", board), ("@f", f), ("@v", value));
+                await tx.ExecAsync("DELETE FROM lb_buckets WHERE board = @b AND filter = @f AND bucket = @k AND n <= 0", ("@b", board), ("@f", f), ("@k", value >> BucketBits));
+            }
+        }
+    }
+
+    public async Task RemoveRowAsync(Tx tx, string board, string uid)
+    {
+        await tx.LockAsync("board:" + board);
+        var old = await tx.RowsAsync("SELECT value, filter FROM lb_entries WHERE board = @b AND uid = @u", ("@b", board), ("@u", uid));
+        if (old.Count == 0)
+            return;
+        await tx.ExecAsync("DELETE FROM lb_entries WHERE board = @b AND uid = @u", ("@b", board), ("@u", uid));
+        await CountAsync(tx, board, (string)old[0][1]!, Convert.ToInt64(old[0][0]), -1);
+    }
+
+    public async Task RemoveRowEverywhereAsync(Tx tx, string uid, bool teams)
+    {
+        foreach (var board in options.Boards.Where(b => b.Teams == teams))
+            await RemoveRowAsync(tx, board.Id, uid);
+    }
+
+    sealed record Row(string Uid, long Value, string Filter, JsonObject Data);
+
+    static string FilterClause(string filter) => filter == AllFilter ? "" : " AND filter = @f";
+
+    static async Task<List<Row>> RowsAsync(Tx tx, string where, string order, string board, string filter, long limit, params (string, object?)[] extra)
+    {
+        var parameters = new List<(string, object?)> { ("@b", board), ("@f", filter), ("@lim", limit) };
+        parameters.AddRange(extra);
+        var rows = await tx.RowsAsync(
+            $"SELECT uid, value, filter, {(tx.Dialect.IsPostgres ? "data::text" : "data")} FROM lb_entries WHERE board = @b{FilterClause(filter)} AND {where} ORDER BY {order} LIMIT @lim",
+            parameters);
+        return rows.Select(r => new Row((string)r[0]!, Convert.ToInt64(r[1]), (string)r[2]!, (JsonObject)JsonNode.Parse((string)r[3]!)!)).ToList();
+    }
+
+    static JsonObject Output(Row row, long rank, string me)
+    {
+        var result = row.Data.DeepClone().AsObject();
+        result["uid"] = row.Uid;
+        result["value"] = row.Value;
+        result["rank"] = rank;
+        result["isme"] = row.Uid == me;
+        result["filterValue"] = row.Filter;
+        return result;
+    }
+
+    /// <summary>The 0-based rank of a row, or -1 with the row's value when it is not on the board.</summary>
+    static async Task<(long Rank, long Value, string Filter)> RankOfAsync(Tx tx, string board, string uid, bool filtered)
+    {
+        var entry = await tx.RowsAsync("SELECT value, filter FROM lb_entries WHERE board = @b AND uid = @u", ("@b", board), ("@u", uid));
+        if (entry.Count == 0)
+            return (-1, 0, AllFilter);
+        var value = Convert.ToInt64(entry[0][0]);
+        var filter = filtered ? (string)entry[0][1]! : AllFilter;
+        var bucket = value >> BucketBits;
+        var higherBlocks = Convert.ToInt64(await tx.ScalarAsync("SELECT COALESCE(SUM(n), 0) FROM lb_buckets WHERE board = @b AND filter = @f AND bucket > @k",
+            ("@b", board), ("@f", filter), ("@k", bucket)) ?? 0L);
+        var higherInBlock = Convert.ToInt64(await tx.ScalarAsync("SELECT COALESCE(SUM(n), 0) FROM lb_counts WHERE board = @b AND filter = @f AND value > @v AND value < @end",
+            ("@b", board), ("@f", filter), ("@v", value), ("@end", (bucket + 1) << BucketBits)) ?? 0L);
+        var higher = higherBlocks + higherInBlock;
+        var ties = Convert.ToInt64(await tx.ScalarAsync($"SELECT COUNT(*) FROM lb_entries WHERE board = @b{FilterClause(filter)} AND value = @v AND uid < @u",
+            ("@b", board), ("@f", filter), ("@v", value), ("@u", uid)));
+        return (higher + ties, value, filter);
+    }
+
+    public async Task<JsonNode?> GetRankAsync(Tx tx, Caller caller, JsonObject args)
+    {
+        var board = Board(args["leaderboardId"]);
+        var uid = await RowIdAsync(tx, caller, board, args["uid"]);
+        var (rank, _, _) = await RankOfAsync(tx, board.Id, uid, Json.Flag(args["filtered"]) == true);
+        return new JsonObject { ["currentRank"] = rank };
+    }
+
+    public async Task<JsonNode?> GetTopRanksAsync(Tx tx, Caller caller, JsonObject args)
+    {
+        var board = Board(args["leaderboardId"]);
+        var me = board.Teams ? await ReadRules.GuildOfAsync(tx, caller.Uid) ?? "" : caller.Uid;
+        var rows = await RowsAsync(tx, "1 = 1", "value DESC, uid ASC", board.Id, Filter(Json.Text(args["filterValue"])), board.TopItemsLimit);
+        return new JsonArray(rows.Select((r, i) => (JsonNode)Output(r, i, me)).ToArray());
+    }
+
+    /// <summary>At most <c>count</c> rows around a row: those just above it, the row, and those just below.</summary>
+    public async Task<JsonNode?> GetAroundAsync(Tx tx, Caller caller, JsonObject args)
+    {
+        var board = Board(args["leaderboardId"]);
+        var count = (int)Math.Clamp(Json.Number(args["count"]) ?? 10, 1, 50);
+        var uid = await RowIdAsync(tx, caller, board, args["uid"]);
+        var (rank, value, filter) = await RankOfAsync(tx, board.Id, uid, Json.Flag(args["filtered"]) == true);
+        var result = new JsonArray();
+        if (rank < 0)
+            return new JsonObject { ["aroundPlayers"] = result, ["currentRank"] = -1 };
+
+        var wantAbove = (count - 1) / 2;
+        var below = await BelowAsync(tx, board.Id, filter, value, uid, count - 1);
+        var above = await AboveAsync(tx, board.Id, filter, value, uid, Math.Max(wantAbove, count - 1 - below.Count));
+        above = above.Take(Math.Max(wantAbove, count - 1 - below.Count)).ToList();
+        below = below.Take(count - 1 - above.Count).ToList();
+        var self = (await RowsAsync(tx, "uid = @u", "uid", board.Id, AllFilter, 1, ("@u", uid))).Single();
+        var ordered = Enumerable.Reverse(above).Append(self).Concat(below).ToList();
+        var first = rank - above.Count;
+        for (var i = 0; i < ordered.Count; i++)
+        {
+            var row = Output(ordered[i], first + i, uid);
+            row["currentRank"] = first + i;
+            result.Add(row);
+        }
+        return new JsonObject { ["aroundPlayers"] = result, ["currentRank"] = rank };
+    }
+
+    static async Task<List<Row>> AboveAsync(Tx tx, string board, string filter, long value, string uid, int limit)
+    {
+        if (limit <= 0)
+            return [];
+        var rows = await RowsAsync(tx, "value = @v AND uid < @u", "uid DESC", board, filter, limit, ("@v", value), ("@u", uid));
+        if (rows.Count < limit)
+            rows.AddRange(await RowsAsync(tx, "value > @v", "value ASC, uid DESC", board, filter, limit - rows.Count, ("@v", value)));
+        return rows;
+    }
+
+    static async Task<List<Row>> BelowAsync(Tx tx, string board, string filter, long value, string uid, int limit)
+    {
+        if (limit <= 0)
+            return [];
+        var rows = await RowsAsync(tx, "value = @v AND uid > @u", "uid ASC", board, filter, limit, ("@v", value), ("@u", uid));
+        if (rows.Count < limit)
+            rows.AddRange(await RowsAsync(tx, "value < @v", "value DESC, uid ASC", board, filter, limit - rows.Count, ("@v", value)));
+        return rows;
+    }
+
+    /// <summary>Writes each board's description document, so clients can read what the server keeps.</summary>
+    public async Task PublishBoardsAsync(Database db)
+    {
+        foreach (var board in options.Boards)
+        {
+            var doc = new JsonObject
+            {
+                ["name"] = board.Name,
+                ["aggregation"] = board.Aggregation,
+                ["topItemsLimit"] = board.TopItemsLimit,
+                ["sorting"] = "descending",
+                ["isGuild"] = board.Teams,
+            };
+            if (board.LifeCycle.Length > 0)
+                doc["seasonal"] = new JsonObject { ["lifeCycle"] = board.LifeCycle, ["historyTopCount"] = board.HistoryTopCount };
+            await db.WriteAsync(async tx =>
+            {
+                var before = await DocumentStore.GetAsync(tx, Collections.Leaderboard, board.Id, forUpdate: true);
+                if (before?.ToJsonString() != doc.ToJsonString())
+                    await DocumentStore.PutAsync(tx, Collections.Leaderboard, board.Id, doc, before);
+            }, "board:" + board.Id);
+        }
+    }
+
+    static long SeasonMicros(string lifeCycle) => lifeCycle switch
+    {
+        "daily" => Clock.Seconds(86_400),
+        "weekly" => Clock.Seconds(7 * 86_400),
+        "monthly" => Clock.Seconds(30 * 86_400),
+        _ => long.TryParse(lifeCycle, out var s) && s > 0 ? Clock.Seconds(s) : 0,
+    };
+
+    /// <summary>Ends the seasons that are over: their top rows go to the history and the board starts afresh.</summary>
+    public async Task RollSeasonsAsync(Database db)
+    {
+        foreach (var board in options.Boards.Where(b => SeasonMicros(b.LifeCycle) > 0))
+        {
+            await db.WriteAsync(async tx =>
+            {
+                var now = Clock.NowMicros();
+                var started = await tx.ScalarAsync("SELECT started FROM lb_seasons WHERE board = @b", ("@b", board.Id));
+                if (started is null)
+                {
+                    await tx.ExecAsync("INSERT INTO lb_seasons (board, started) VALUES (@b, @t)", ("@b", board.Id), ("@t", now));
+                    return;
+                }
+                var start = Convert.ToInt64(started);
+                if (now < start + SeasonMicros(board.LifeCycle))
+                    return;
+                var historyId = Ids.NewId();
+                await DocumentStore.PutAsync(tx, Collections.History, historyId, new JsonObject
+                {
+                    ["leaderboardId"] = board.Id,
+                    ["type"] = board.LifeCycle,
+                    ["startTime"] = start,
+                    ["endTime"] = now,
+                    ["ttl"] = now + Clock.Seconds(90 * 86_400),
+                }, null);
+                var top = await RowsAsync(tx, "1 = 1", "value DESC, uid ASC", board.Id, AllFilter, board.HistoryTopCount);
+                for (var i = 0; i < top.Count; i++)
+                    await DocumentStore.PutAsync(tx, Collections.TopItemsOf(historyId), $"r{i:D5}", Output(top[i], i, ""), null);
+                await tx.ExecAsync("DELETE FROM lb_entries WHERE board = @b", ("@b", board.Id));
+                await tx.ExecAsync("DELETE FROM lb_counts WHERE board = @b", ("@b", board.Id));
+                await tx.ExecAsync("DELETE FROM lb_buckets WHERE board = @b", ("@b", board.Id));
+                await tx.ExecAsync("UPDATE lb_seasons SET started = @t WHERE board = @b", ("@b", board.Id), ("@t", now));
+            }, "board:" + board.Id);
+        }
+    }
+
+    public async Task SweepExpiredAsync(Database db)
+    {
+        var expired = await db.ReadAsync(tx => tx.RowsAsync("SELECT board, uid FROM lb_entries WHERE expires < @now LIMIT 1000", ("@now", Clock.NowMicros())));
+        foreach (var row in expired)
+            await db.WriteAsync(tx => RemoveRowAsync(tx, (string)row[0]!, (string)row[1]!), "board:" + (string)row[0]!);
+    }
+}

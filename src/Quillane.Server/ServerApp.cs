@@ -1,0 +1,98 @@
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.HttpOverrides;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Quillane.Server.Auth;
+using Quillane.Server.Data;
+using Quillane.Server.Documents;
+using Quillane.Server.Functions;
+using Quillane.Server.Http;
+using Quillane.Server.Leaderboards;
+using Quillane.Server.Platform;
+
+namespace Quillane.Server;
+
+/// <summary>Puts the server together: one database, the services on it and every endpoint.</summary>
+public static class ServerApp
+{
+    public static async Task<WebApplication> BuildAsync(WebApplicationBuilder builder, ServerOptions options)
+    {
+        Directory.CreateDirectory(options.DataDirectory);
+        builder.WebHost.ConfigureKestrel(k =>
+        {
+            k.Limits.MaxRequestBodySize = RequestBody.MaxBytes * 2;
+            k.Limits.MaxRequestHeadersTotalSize = 32 * 1024;
+            k.AddServerHeader = false;
+        });
+        var bus = new ChangeBus();
+        builder.Services.AddSingleton(options);
+        builder.Services.AddSingleton(bus);
+        builder.Services.AddSingleton<Database>(sp => string.IsNullOrWhiteSpace(options.PostgreSql)
+            ? new SqliteDatabase(Path.Combine(options.DataDirectory, "quillane.db"), bus)
+            : new PostgresDatabase(options.PostgreSql, bus, sp.GetRequiredService<ILoggerFactory>().CreateLogger("Database")));
+        builder.Services.AddSingleton(new RateLimiter());
+        builder.Services.AddSingleton<AuthService>();
+        builder.Services.AddSingleton<WriteRules>();
+        builder.Services.AddSingleton<Listening>();
+        builder.Services.AddSingleton(Profanity.LoadShipped());
+        builder.Services.AddSingleton<LeaderboardService>();
+        builder.Services.AddSingleton<TeamFunctions>();
+        builder.Services.AddSingleton<AccountFunctions>();
+        builder.Services.AddSingleton<FunctionRegistry>();
+        builder.Services.AddSingleton<Maintenance>();
+        builder.Services.AddHostedService(sp => sp.GetRequiredService<Maintenance>());
+
+        var app = builder.Build();
+        var db = app.Services.GetRequiredService<Database>();
+        await db.InitializeAsync();
+        await app.Services.GetRequiredService<LeaderboardService>().PublishBoardsAsync(db);
+
+        // Behind a TLS proxy on this machine, the caller's address comes from X-Forwarded-For; only loopback proxies are trusted.
+        app.UseForwardedHeaders(new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor | ForwardedHeaders.XForwardedProto });
+        app.UseApiErrors();
+        var auth = app.Services.GetRequiredService<AuthService>();
+        var functions = app.Services.GetRequiredService<FunctionRegistry>();
+        var config = new RemoteConfigStore(Path.Combine(options.DataDirectory, "remote-config.json"), app.Logger);
+
+        app.MapGet("/", () => "Quillane server");
+        app.MapPlatform(config, Path.Combine(options.DataDirectory, "files"), options);
+        app.MapGet("/v1/profanity", (Profanity words) => Results.Json(new JsonObject { ["words"] = new JsonArray(words.Words.Select(w => (JsonNode)w).ToArray()) }));
+        app.MapDocuments(db, auth, app.Services.GetRequiredService<WriteRules>(), app.Services.GetRequiredService<Listening>());
+        MapAuth(app, auth, functions);
+        return app;
+    }
+
+    static string Address(HttpContext context) => context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
+
+    static void MapAuth(WebApplication app, AuthService auth, FunctionRegistry functions)
+    {
+        app.MapPost("/v1/auth/custom", Handler.Of(async c => Results.Json(await auth.SignInWithCustomTokenAsync(await RequestBody.ReadAsync(c.Request)))));
+        app.MapPost("/v1/auth/anonymous", Handler.Of(async c => Results.Json(await auth.SignInAnonymouslyAsync(await RequestBody.ReadAsync(c.Request)))));
+        app.MapPost("/v1/auth/provider", Handler.Of(async c => Results.Json(await auth.SignInWithProviderAsync(await RequestBody.ReadAsync(c.Request), Address(c)))));
+        app.MapPost("/v1/auth/link", Handler.Of(async c => Results.Json(await auth.LinkProviderAsync(await auth.RequireAsync(c), await RequestBody.ReadAsync(c.Request)))));
+        app.MapGet("/v1/auth/user", Handler.Of(async c => Results.Json(await auth.UserInfoAsync(await auth.RequireAsync(c)))));
+        app.MapPost("/v1/auth/signout", Handler.Of(async c =>
+        {
+            await auth.SignOutAsync(await auth.RequireAsync(c));
+            return Results.NoContent();
+        }));
+        app.MapPost("/v1/social/signin", Handler.Of(async c => Results.Json(await auth.SocialSignInAsync(await RequestBody.ReadAsync(c.Request), Address(c)))));
+
+        app.MapPost("/v1/functions/{name}", async (string name, HttpContext c) =>
+        {
+            var body = await RequestBody.ReadAsync(c.Request);
+            var args = body["data"] switch
+            {
+                JsonObject o => o,
+                null => [],
+                _ => throw ApiException.BadRequest("data must be a JSON object."),
+            };
+            JsonNode? result = name == "generateAccessToken"
+                ? await auth.GenerateAccessTokenAsync(args, Address(c))
+                : await functions.CallAsync(name, await auth.RequireAsync(c), args);
+            return Results.Json(new JsonObject { ["result"] = result });
+        });
+    }
+}

@@ -1,0 +1,35 @@
+namespace Quillane.Server;
+
+/// <summary>Settings of one server instance. The defaults suit the game as shipped.</summary>
+public sealed class ServerOptions
+{
+    /// <summary>Folder of the database file, the remote configuration and the served files.</summary>
+    public string DataDirectory { get; set; } = "data";
+
+    /// <summary>A PostgreSQL connection string; empty means SQLite in <see cref="DataDirectory"/>.</summary>
+    public string? PostgreSql { get; set; }
+
+    /// <summary>The store's latest version of the game, answered to the forced-update check.</summary>
+    public string LatestVersion { get; set; } = "1.0.0";
+
+    /// <summary>Lives and coins that one donation gives; the game's team settings ship the same amounts.</summary>
+    public int DonationLives { get; set; } = 1;
+    public int DonationCoins { get; set; } = 10;
+
+    /// <summary>Most donations one help request receives.</summary>
+    public int MaxDonations { get; set; } = 5;
+
+    /// <summary>Member cap of a team.</summary>
+    public int MaxMembers { get; set; } = 50;
+
+    /// <summary>Seconds between two sweeps of expired documents, board rows and season ends.</summary>
+    public int SweepSeconds { get; set; } = 60;
+
+    /// <summary>The boards the server keeps; each gets its "Leaderboard" document at start-up.</summary>
+    public List<BoardSettings> Boards { get; set; } =
+    [
+        new() { Id = BoardSettings.PlayerBoardId, Name = "Players", Aggregation = "last" },
+        new() { Id = BoardSettings.TeamBoardId, Name = "Teams", Aggregation = "last", Teams = true },
+        new() { Id = BoardSettings.SeasonalBoardId, Name = "Season", Aggregation = "maximum", LifeCycle = "weekly", HistoryTopCount = 100 },
+    ];
+}

@@ -1,0 +1,190 @@
+using System.Numerics;
+using Quillane.App;
+using Quillane.Engine;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+using Quillane.Game.Tests.Foundation;
+using Quillane.Kit;
+
+namespace Quillane.Game.Tests.App;
+
+public sealed class PopupStackTests : IDisposable
+{
+    private readonly GameWorld _game = new();
+    private readonly PopupManager _manager;
+    private readonly ScreenShield _shield;
+    private readonly CountingPopup _a, _b;
+    private int _clicksBelow;
+
+    private sealed class CountingPopup : GamePopup
+    {
+        public int Entries, Exits;
+
+        public override void OnEnter(bool isAnim, bool isSlide)
+        {
+            Entries++;
+            base.OnEnter(isAnim, isSlide);
+        }
+
+        public override void OnExit(bool isAnim, bool isSlide)
+        {
+            Exits++;
+            base.OnExit(isAnim, isSlide);
+        }
+    }
+
+    public PopupStackTests()
+    {
+        var scene = _game.World.Scenes.ActiveScene;
+        var below = Node.Ui("Below").With<Canvas>();
+        below.Add(Quillane.Kit.Kit.Button("PLAY", Tone.Green, () => _clicksBelow++, 400, 150).CentredAt(new Vector2(0.5f)));
+        scene.Add(below);
+        _a = Make(PopupID.Pause);
+        _b = Make(PopupID.Quit);
+        var root = Node.Ui("Popups").With<Canvas>();
+        _manager = root.AddComponent<PopupManager>();
+        _manager.popups = [new(PopupID.Pause, _a), new(PopupID.Quit, _b)];
+        root.Add(_a.Node, _b.Node);
+        scene.Add(root);
+        var shieldRoot = Node.Ui("Shield").With<Canvas>(c => c.SortOrder = 1000);
+        _shield = shieldRoot.AddComponent<ScreenShield>();
+        var catchNode = Node.Ui("Catch").Inset(0, 0, 0, 0);
+        shieldRoot.Add(catchNode);
+        var catcher = catchNode.AddComponent<Image>();
+        catcher.Color = Color.Clear;
+        catcher.RaycastTarget = false;
+        _shield.shield = catcher;
+        scene.Add(shieldRoot);
+        _game.Tick();
+    }
+
+    private static CountingPopup Make(PopupID id)
+    {
+        var popup = ScreenFrame.Screen<CountingPopup>(id.ToString());
+        popup.Node.GetComponent<Canvas>()!.OverrideSorting = true;
+        var panel = Node.Ui("Panel").Sized(600, 600).CentredAt(new Vector2(0.5f));
+        popup.Node.Add(panel);
+        popup.moveablePanel = panel.Rect;
+        return popup;
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    private void Seconds(double s) => _game.Tick((int)Math.Round(s * 60));
+
+    [Fact]
+    public void A_popup_over_another_hides_it_and_a_close_that_asks_shows_it_again_after_0_4_s()
+    {
+        Assert.True(_manager.LoadPopup(PopupID.Pause));
+        Seconds(0.3);
+        Assert.True(_manager.LoadPopup(PopupID.Quit));
+        Assert.False(_a.Canvas!.Enabled);
+        Assert.False(_manager.LoadPopup(PopupID.Quit));
+        Seconds(0.3);
+
+        Assert.True(_manager.ClosePopup(PopupID.Quit, showPreviousPopup: true));
+        Seconds(0.35);
+        Assert.False(_a.Canvas.Enabled);
+        Seconds(0.1);
+        Assert.True(_a.Canvas.Enabled);
+        Assert.Equal(2, _a.Entries);
+        Assert.True(_b.Canvas!.Enabled);
+        Seconds(0.2);
+        Assert.False(_b.Canvas.Enabled);
+        Assert.Same(_a, _manager.CurrentFrontPopup);
+        Assert.Equal(1, _manager.PopupCount);
+    }
+
+    [Fact]
+    public void A_close_that_does_not_ask_leaves_the_popup_below_open_but_hidden()
+    {
+        _manager.LoadPopup(PopupID.Pause);
+        _manager.LoadPopupNotHidePreviousPopup(PopupID.Quit);
+        Assert.True(_a.Canvas!.Enabled);
+        Seconds(0.3);
+        _manager.ClosePopup(PopupID.Pause, false);
+        _manager.ClosePopup(PopupID.Quit, false);
+        Seconds(1);
+        Assert.Equal(0, _manager.PopupCount);
+
+        _manager.LoadPopup(PopupID.Pause);
+        _manager.LoadPopup(PopupID.Quit);
+        Seconds(0.3);
+        _manager.ClosePopup(PopupID.Quit, false);
+        Seconds(1);
+        Assert.False(_a.Canvas.Enabled);
+        Assert.True(_manager.IsPopupActive(PopupID.Pause));
+    }
+
+    [Fact]
+    public void A_second_close_while_closing_is_refused_and_a_popup_that_is_closing_is_not_shown_again()
+    {
+        _manager.LoadPopup(PopupID.Pause);
+        _manager.LoadPopup(PopupID.Quit);
+        Seconds(0.3);
+        Assert.True(_manager.ClosePopup(PopupID.Pause, false));
+        Assert.False(_manager.ClosePopup(PopupID.Pause, false));
+        Seconds(0.2);
+        // The one below is closing too, so nothing stands to be shown again at 0.4 s.
+        Assert.True(_manager.ClosePopup(PopupID.Quit, true));
+        Seconds(1);
+        Assert.Equal(1, _a.Exits);
+        Assert.Equal(1, _a.Entries);
+        Assert.Equal(1, _b.Exits);
+        Assert.False(_a.Canvas!.Enabled);
+        Assert.False(_manager.ClosePopup(PopupID.Quit, true));
+    }
+
+    [Fact]
+    public void No_click_gets_through_the_shield_while_a_popup_enters_or_leaves()
+    {
+        _manager.LoadPopup(PopupID.Pause);
+        Seconds(0.05);
+        Assert.True(_shield.IsShieldActive());
+        Click();
+        Assert.Equal(0, _clicksBelow);
+        Seconds(0.2);
+        Assert.False(_shield.IsShieldActive());
+
+        _manager.ClosePopup(PopupID.Pause, false);
+        Seconds(0.55);
+        Assert.True(_shield.IsShieldActive());
+        Click();
+        Seconds(0.1);
+        Assert.False(_shield.IsShieldActive());
+        Assert.Equal(0, _clicksBelow);
+        Click();
+        Assert.Equal(1, _clicksBelow);
+    }
+
+    [Fact]
+    public void Shield_requests_are_counted_per_requester()
+    {
+        var one = new Node("one");
+        var two = new Node("two");
+        ScreenShield.EnableShield(one);
+        ScreenShield.EnableShield(one);
+        ScreenShield.EnableShield(two);
+        ScreenShield.DisableShield(one);
+        ScreenShield.DisableShield(two);
+        Assert.True(_shield.IsShieldActive());
+        ScreenShield.DisableShield(two);
+        Assert.True(_shield.IsShieldActive());
+        Assert.Contains(_game.Lines, l => l.Contains("There isn't any open request"));
+        ScreenShield.DisableShield(one);
+        Assert.False(_shield.IsShieldActive());
+
+        _shield.EnableShieldWithOutInitiator();
+        ScreenShield.EnableShield(one);
+        ScreenShield.DisableShield(one);
+        Assert.False(_shield.IsShieldActive());
+    }
+
+    private void Click()
+    {
+        var at = new Vector2(540, 960);
+        _game.World.Pointer.Enqueue(Quillane.Engine.Input.InputEvent.Down(at));
+        _game.World.Pointer.Enqueue(Quillane.Engine.Input.InputEvent.Up(at));
+        _game.Tick(2);
+    }
+}

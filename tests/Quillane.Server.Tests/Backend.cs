@@ -1,0 +1,93 @@
+using Npgsql;
+
+namespace Quillane.Server.Tests;
+
+/// <summary>
+/// The store a test server runs on: SQLite always, PostgreSQL too when QUILLANE_TEST_PG holds a connection
+/// string of a role that may create databases. Each store is a fresh, empty database.
+/// </summary>
+public sealed class Backend : IAsyncDisposable
+{
+    public const string Sqlite = "sqlite";
+    public const string Postgres = "postgres";
+    static readonly string? PgAdmin = Environment.GetEnvironmentVariable("QUILLANE_TEST_PG");
+
+    Backend(string kind, string dataDirectory, string? connectionString, string? database)
+    {
+        Kind = kind;
+        DataDirectory = dataDirectory;
+        ConnectionString = connectionString;
+        this.database = database;
+    }
+
+    readonly string? database;
+    public string Kind { get; }
+    public string DataDirectory { get; }
+    public string? ConnectionString { get; }
+
+    /// <summary>The stores to run each backend test on.</summary>
+    public static TheoryData<string> Kinds()
+    {
+        var kinds = new TheoryData<string> { Sqlite };
+        if (!string.IsNullOrWhiteSpace(PgAdmin))
+            kinds.Add(Postgres);
+        return kinds;
+    }
+
+    public static bool HasPostgres => !string.IsNullOrWhiteSpace(PgAdmin);
+
+    public static async Task<Backend> CreateAsync(string kind)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "quillane-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        if (kind == Sqlite)
+            return new Backend(kind, folder, null, null);
+        var name = "qtest_" + Guid.NewGuid().ToString("N")[..12];
+        await using (var connection = new NpgsqlConnection(PgAdmin))
+        {
+            await connection.OpenAsync();
+            await using var command = new NpgsqlCommand($"CREATE DATABASE {name}", connection);
+            await command.ExecuteNonQueryAsync();
+        }
+        var builder = new NpgsqlConnectionStringBuilder(PgAdmin) { Database = name };
+        return new Backend(kind, folder, builder.ToString(), name);
+    }
+
+    public ServerOptions Options(Action<ServerOptions>? tune = null)
+    {
+        var options = new ServerOptions { DataDirectory = DataDirectory, PostgreSql = ConnectionString, SweepSeconds = 3600 };
+        tune?.Invoke(options);
+        return options;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (database is not null)
+        {
+            // Background workers of PostgreSQL may hold the database for a moment; a database left behind is only litter.
+            for (var attempt = 0; attempt < 5; attempt++)
+            {
+                try
+                {
+                    await using var connection = new NpgsqlConnection(PgAdmin);
+                    await connection.OpenAsync();
+                    await using var command = new NpgsqlCommand($"DROP DATABASE IF EXISTS {database} WITH (FORCE)", connection);
+                    await command.ExecuteNonQueryAsync();
+                    break;
+                }
+                catch (PostgresException)
+                {
+                    await Task.Delay(200);
+                }
+            }
+        }
+        try
+        {
+            Directory.Delete(DataDirectory, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A file still held open by a stopping server is left for the system's temp clean-up.
+        }
+    }
+}

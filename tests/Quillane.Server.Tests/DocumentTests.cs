@@ -1,0 +1,94 @@
+using System.Collections.Concurrent;
+using System.Text.Json.Nodes;
+using Quillane.Platform.Backend;
+
+namespace Quillane.Server.Tests;
+
+public sealed class DocumentTests
+{
+    [Theory]
+    [MemberData(nameof(Backend.Kinds), MemberType = typeof(Backend))]
+    public async Task Queries_filter_on_dotted_paths_skip_unknown_steps_and_page_with_ties_broken_by_id(string kind)
+    {
+        await using var backend = await Backend.CreateAsync(kind);
+        await using var server = await ServerHost.StartAsync(backend.Options());
+        var owners = new List<BackendClient>();
+        var sizes = new[] { 3, 1, 3, 2, 3, 1 };
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            var owner = await Players.GuestAsync(server.BaseAddress, "Owner" + i);
+            var team = await Players.CreateTeamAsync(owner, "Team " + i);
+            for (var m = 1; m < sizes[i]; m++)
+            {
+                using var member = await Players.GuestAsync(server.BaseAddress, $"M{i}-{m}");
+                await member.CallAsync("sendGuildApplication", new JsonObject { ["guildId"] = team });
+            }
+            owners.Add(owner);
+        }
+        var reader = owners[0];
+        QueryStep[] open = [QueryStep.WhereLessThan("sharedData.memberCount", 3), QueryStep.OrderByDescending("sharedData.memberCount")];
+        var all = await reader.QueryAsync("UserGuild", open);
+        Assert.Equal([2, 1, 1], all.Select(t => t["sharedData.memberCount"]!.GetValue<int>()));
+        Assert.True(string.CompareOrdinal(all[1].Id, all[2].Id) < 0);
+
+        var pages = new List<string>();
+        DocumentSnapshot? last = null;
+        QueryStep[] everything = [QueryStep.OrderByDescending("sharedData.memberCount")];
+        while (true)
+        {
+            var page = await reader.QueryAsync("UserGuild", [.. everything, .. last is null ? Array.Empty<QueryStep>() : [QueryStep.StartAfter(last)], QueryStep.Limit(2)]);
+            if (page.Count == 0)
+                break;
+            pages.AddRange(page.Select(p => p.Id));
+            last = page[^1];
+        }
+        var expected = (await reader.QueryAsync("UserGuild", everything)).Select(t => t.Id).ToList();
+        Assert.Equal(expected, pages);
+        Assert.Equal(6, pages.Distinct().Count());
+
+        var skipped = await reader.QueryAsync("UserGuild", [new QueryStep("WhereEqualTo", new JsonArray("name", "Team 1")), QueryStep.Limit(10)]);
+        Assert.Equal(6, skipped.Count);
+        var exact = await reader.QueryAsync("UserGuild", [QueryStep.WhereEqualTo("name", "Team 1")]);
+        Assert.Equal("Team 1", Assert.Single(exact)["name"]!.GetValue<string>());
+        Assert.Empty(await reader.QueryAsync("UserGuild", [QueryStep.WhereGreaterThan("name", 5)]));
+        foreach (var o in owners)
+            o.Dispose();
+    }
+
+    [Fact]
+    public async Task A_merge_is_deep_can_delete_a_field_and_takes_the_server_time()
+    {
+        await using var world = await TestWorld.CreateAsync(Backend.Sqlite);
+        var me = world.Carol;
+        await me.MergeAsync("User", me.Uid!, new JsonObject { ["gameData"] = new JsonObject { ["level"] = 3, ["coin"] = 10 }, ["avatar"] = "a" });
+        var before = DateTimeOffset.UtcNow;
+        await me.MergeAsync("User", me.Uid!, new JsonObject
+        {
+            ["gameData"] = new JsonObject { ["coin"] = 25 },
+            ["avatar"] = BackendValues.Delete,
+            ["loggedInTime"] = BackendValues.ServerTime,
+        });
+        var doc = await me.GetAsync("User", me.Uid!);
+        Assert.Equal((3, 25), (doc["gameData.level"]!.GetValue<int>(), doc["gameData.coin"]!.GetValue<int>()));
+        Assert.Null(doc["avatar"]);
+        var stamped = BackendValues.FromMicros(doc["loggedInTime"]!.GetValue<long>());
+        Assert.InRange(stamped, before.AddSeconds(-1), DateTimeOffset.UtcNow.AddSeconds(1));
+        Assert.False((await me.GetAsync("User", "NoSuchUser")).Exists);
+    }
+
+    [Fact]
+    public async Task A_listener_sends_the_whole_result_at_once_and_after_each_change()
+    {
+        await using var world = await TestWorld.CreateAsync(Backend.Sqlite);
+        var results = new ConcurrentQueue<IReadOnlyList<DocumentSnapshot>>();
+        await using var listener = world.Carol.Listen("UserMail", [QueryStep.WhereEqualTo("uid", world.Carol.Uid!), QueryStep.Limit(10)], results.Enqueue);
+        await Eventually.TrueAsync(() => results.Count == 1, "the first result");
+        Assert.Empty(results.Single());
+
+        await world.Carol.CallAsync("sendGuildApplication", new JsonObject { ["guildId"] = world.Team });
+        var request = await Players.AskAsync(world.Carol, world.Team);
+        await Players.DonateAsync(world.Alice, world.Carol.Uid!, request);
+        await Players.DonateAsync(world.Bob, world.Carol.Uid!, request);
+        await Eventually.TrueAsync(() => results.Last().Count == 2, "both mails in one result");
+    }
+}

@@ -1,0 +1,108 @@
+using System.Text.Json.Nodes;
+using Quillane.Platform.Backend;
+
+namespace Quillane.Server.Tests;
+
+public sealed class LeaderboardTests
+{
+    static JsonObject Args(string board, params (string Key, JsonNode? Value)[] more)
+    {
+        var args = new JsonObject { ["leaderboardId"] = board };
+        foreach (var (key, value) in more)
+            args[key] = value;
+        return args;
+    }
+
+    [Theory]
+    [MemberData(nameof(Backend.Kinds), MemberType = typeof(Backend))]
+    public async Task Ranks_are_zero_based_highest_first_with_ties_by_id_and_around_gives_at_most_count_rows(string kind)
+    {
+        await using var backend = await Backend.CreateAsync(kind);
+        await using var server = await ServerHost.StartAsync(backend.Options());
+        var scores = new[] { 50, 80, 80, 10, 99, 80, 30 };
+        var players = new List<BackendClient>();
+        for (var i = 0; i < scores.Length; i++)
+        {
+            var p = await Players.GuestAsync(server.BaseAddress, "P" + i, i % 2 == 0 ? "FR" : "DE");
+            await p.CallAsync("pushLeaderboardData", Args(BoardSettings.PlayerBoardId, ("value", scores[i]), ("filterValue", "XX")));
+            players.Add(p);
+        }
+        var expected = players.Select((p, i) => (p.Uid!, scores[i])).OrderByDescending(x => x.Item2).ThenBy(x => x.Item1, StringComparer.Ordinal).ToList();
+
+        var top = (await players[0].CallAsync("getTopRanks", Args(BoardSettings.PlayerBoardId, ("filterValue", "all"))))!.AsArray();
+        Assert.Equal(expected.Select(e => e.Item1), top.Select(r => r!["uid"]!.GetValue<string>()));
+        Assert.Equal(Enumerable.Range(0, 7), top.Select(r => r!["rank"]!.GetValue<int>()));
+
+        for (var i = 0; i < players.Count; i++)
+        {
+            var rank = await players[i].CallAsync("getRank", Args(BoardSettings.PlayerBoardId, ("filtered", false)));
+            Assert.Equal(expected.FindIndex(e => e.Item1 == players[i].Uid), rank!["currentRank"]!.GetValue<int>());
+        }
+
+        var french = (await players[0].CallAsync("getTopRanks", Args(BoardSettings.PlayerBoardId, ("filterValue", "FR"))))!.AsArray();
+        Assert.Equal(4, french.Count);
+        Assert.All(french, r => Assert.Equal("FR", r!["filterValue"]!.GetValue<string>()));
+
+        foreach (var count in new[] { 1, 3, 4, 10 })
+        {
+            var around = (await players[1].CallAsync("getAroundPlayers", Args(BoardSettings.PlayerBoardId, ("count", count), ("filtered", false))))!["aroundPlayers"]!.AsArray();
+            Assert.Equal(Math.Min(count, 7), around.Count);
+            Assert.Contains(around, r => r!["isme"]!.GetValue<bool>());
+            var ranks = around.Select(r => r!["currentRank"]!.GetValue<int>()).ToList();
+            Assert.Equal(Enumerable.Range(ranks[0], ranks.Count), ranks);
+            Assert.Equal(around.Select(r => r!["uid"]!.GetValue<string>()), expected.Skip(ranks[0]).Take(ranks.Count).Select(e => e.Item1));
+        }
+        using var absent = await Players.GuestAsync(server.BaseAddress, "Absent");
+        Assert.Equal(-1, (await absent.CallAsync("getRank", Args(BoardSettings.PlayerBoardId)))!["currentRank"]!.GetValue<int>());
+        foreach (var p in players)
+            p.Dispose();
+    }
+
+    [Fact]
+    public async Task A_push_takes_country_and_team_from_the_server_and_aggregation_decides_what_stays()
+    {
+        await using var world = await TestWorld.CreateAsync(Backend.Sqlite);
+        await world.Bob.CallAsync("pushLeaderboardData", Args(BoardSettings.PlayerBoardId, ("value", 20), ("filterValue", "US"), ("guildName", "Fake")));
+        await world.Bob.CallAsync("pushLeaderboardData", Args(BoardSettings.PlayerBoardId, ("value", 12)));
+        await world.Bob.CallAsync("pushLeaderboardData", Args(BoardSettings.TeamBoardId, ("value", 77), ("countMember", 40), ("displayName", "Fake")));
+        await world.Bob.CallAsync("pushLeaderboardData", Args(BoardSettings.SeasonalBoardId, ("value", 9)));
+        await world.Bob.CallAsync("pushLeaderboardData", Args(BoardSettings.SeasonalBoardId, ("value", 3)));
+
+        var player = Assert.Single((await world.Bob.CallAsync("getTopRanks", Args(BoardSettings.PlayerBoardId, ("filterValue", "all"))))!.AsArray())!;
+        Assert.Equal((12, "FR", "Dragons", "Bob"), (player["value"]!.GetValue<int>(), player["filterValue"]!.GetValue<string>(), player["guildName"]!.GetValue<string>(), player["displayName"]!.GetValue<string>()));
+        var team = Assert.Single((await world.Alice.CallAsync("getTopRanks", Args(BoardSettings.TeamBoardId, ("filterValue", "all"))))!.AsArray())!;
+        Assert.Equal((world.Team, "Dragons", 2, true), (team["uid"]!.GetValue<string>(), team["displayName"]!.GetValue<string>(), team["countMember"]!.GetValue<int>(), team["isme"]!.GetValue<bool>()));
+        var seasonal = Assert.Single((await world.Bob.CallAsync("getTopRanks", Args(BoardSettings.SeasonalBoardId)))!.AsArray())!;
+        Assert.Equal(9, seasonal["value"]!.GetValue<int>());
+        var refused = await Assert.ThrowsAsync<BackendException>(() => world.Carol.CallAsync("pushLeaderboardData", Args(BoardSettings.TeamBoardId, ("value", 5))));
+        Assert.True(refused.IsRefusal);
+    }
+
+    [Fact]
+    public async Task A_finished_season_moves_its_top_rows_to_the_history_and_the_board_starts_afresh()
+    {
+        await using var backend = await Backend.CreateAsync(Backend.Sqlite);
+        var options = backend.Options(o => o.Boards.Add(new BoardSettings { Id = "QuickSeason000000001", Name = "Quick", Aggregation = "maximum", LifeCycle = "1", HistoryTopCount = 2 }));
+        await using var server = await ServerHost.StartAsync(options);
+        await server.RunMaintenanceAsync();
+        var clients = new List<BackendClient>();
+        foreach (var (name, score) in new[] { ("A", 5), ("B", 9), ("C", 7) })
+        {
+            var c = await Players.GuestAsync(server.BaseAddress, name);
+            await c.CallAsync("pushLeaderboardData", Args("QuickSeason000000001", ("value", score)));
+            clients.Add(c);
+        }
+        await Task.Delay(1100);
+        await server.RunMaintenanceAsync();
+
+        var history = await clients[0].QueryAsync("LeaderboardHistory", [QueryStep.WhereEqualTo("leaderboardId", "QuickSeason000000001"), QueryStep.OrderByDescending("startTime")]);
+        var season = Assert.Single(history);
+        var rows = await clients[0].QueryAsync($"LeaderboardHistory/{season.Id}/TopItems", [QueryStep.OrderByDescending("value")]);
+        Assert.Equal([("B", 9), ("C", 7)], rows.Select(r => (r["displayName"]!.GetValue<string>(), r["value"]!.GetValue<int>())));
+        Assert.Empty((await clients[0].CallAsync("getTopRanks", Args("QuickSeason000000001")))!.AsArray());
+        var info = await clients[0].GetAsync("Leaderboard", "QuickSeason000000001");
+        Assert.Equal("maximum", info["aggregation"]!.GetValue<string>());
+        foreach (var c in clients)
+            c.Dispose();
+    }
+}

@@ -1,0 +1,81 @@
+using System.Text.Json.Nodes;
+using Quillane.Platform.Backend;
+using Quillane.Server.Platform;
+
+namespace Quillane.Server.Tests;
+
+public sealed class PlatformTests
+{
+    [Fact]
+    public async Task Remote_configuration_reloads_an_edit_and_keeps_the_last_good_one_after_a_broken_edit()
+    {
+        await using var backend = await Backend.CreateAsync(Backend.Sqlite);
+        await using var server = await ServerHost.StartAsync(backend.Options());
+        using var client = Players.Client(server.BaseAddress);
+        var shipped = await client.GetConfigAsync();
+        Assert.Equal(1, shipped["ContinueBox"]!.GetValue<int>());
+        foreach (var key in new[] { "PiggyBanner", "DoubleBanner", "BonusRewardChest", "WelcomeBackGift" })
+            Assert.True(shipped[key]!.GetValue<bool>(), key);
+        Assert.NotNull(JsonNode.Parse(shipped["ContinueDeal"]!.GetValue<string>())!["OutOfBox"]);
+
+        var file = Path.Combine(backend.DataDirectory, "remote-config.json");
+        var edited = shipped.DeepClone().AsObject();
+        edited["CoinToContinue"] = 150;
+        await File.WriteAllTextAsync(file, edited.ToJsonString());
+        File.SetLastWriteTimeUtc(file, DateTime.UtcNow.AddSeconds(5));
+        await Task.Delay(1100);
+        Assert.Equal(150, (await client.GetConfigAsync())["CoinToContinue"]!.GetValue<int>());
+
+        await File.WriteAllTextAsync(file, "{ \"CoinToContinue\": 20, ");
+        File.SetLastWriteTimeUtc(file, DateTime.UtcNow.AddSeconds(10));
+        await Task.Delay(1100);
+        Assert.Equal(150, (await client.GetConfigAsync())["CoinToContinue"]!.GetValue<int>());
+    }
+
+    [Fact]
+    public async Task Files_time_probe_country_and_version_answer()
+    {
+        await using var backend = await Backend.CreateAsync(Backend.Sqlite);
+        await using var server = await ServerHost.StartAsync(backend.Options(o => o.LatestVersion = "2.3.4"));
+        Directory.CreateDirectory(Path.Combine(backend.DataDirectory, "files", "levels"));
+        await File.WriteAllTextAsync(Path.Combine(backend.DataDirectory, "files", "levels", "table-3.csv"), "Level,Time\n1,120\n");
+        using var client = Players.Client(server.BaseAddress);
+
+        Assert.Equal("Level,Time\n1,120\n", System.Text.Encoding.UTF8.GetString(await client.DownloadFileAsync("levels/table-3.csv")));
+        Assert.Equal(404, (await Assert.ThrowsAsync<BackendException>(() => client.DownloadFileAsync("../quillane.db"))).Status);
+        Assert.True(await client.ProbeAsync());
+        Assert.InRange(await client.GetServerTimeAsync(), DateTimeOffset.UtcNow.AddMinutes(-1), DateTimeOffset.UtcNow.AddMinutes(1));
+        Assert.Equal("CA", (await client.LookUpCountryAsync("fr-CA,fr;q=0.8")).CountryCode);
+        Assert.Equal("2.3.4", await client.GetLatestVersionAsync());
+    }
+
+    [Theory]
+    [InlineData("fr-CA,fr;q=0.8", "CA")]
+    [InlineData("de", "OTH")]
+    [InlineData("zh-Hant-TW", "TW")]
+    [InlineData("", "OTH")]
+    public void The_country_comes_from_the_first_language_tag_with_a_region(string header, string country) =>
+        Assert.Equal(country, PlatformEndpoints.CountryOf(header));
+
+    [Fact]
+    public async Task A_dead_server_is_a_clear_failure_and_a_listener_reconnects_by_itself()
+    {
+        await using var backend = await Backend.CreateAsync(Backend.Sqlite);
+        var credentials = new Players.MemoryCredentials();
+        var server = await ServerHost.StartAsync(backend.Options());
+        var port = server.BaseAddress.Port;
+        using var client = await Players.GuestAsync(server.BaseAddress, "Ann", credentials: credentials);
+        var results = 0;
+        await using var listener = client.Listen("UserGuild", [], _ => Interlocked.Increment(ref results));
+        await Eventually.TrueAsync(() => results == 1, "the first result");
+        await server.StopAsync();
+
+        var offline = await Assert.ThrowsAsync<BackendException>(() => client.GetConfigAsync());
+        Assert.Equal(("unavailable", 0), (offline.Code, offline.Status));
+        Assert.False(await client.ProbeAsync());
+
+        await using var again = await ServerHost.StartAsync(backend.Options(), port);
+        await Eventually.TrueAsync(() => results >= 2 && listener.Reconnects > 0, "the listener to reconnect", 40);
+        Assert.True(listener.IsActive);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Quillane.Workshop;
+
+public interface IVerb
+{
+    string Name { get; }
+    string Usage { get; }
+    string Summary { get; }
+    int Run(string[] args);
+}

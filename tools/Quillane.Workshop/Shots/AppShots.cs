@@ -1,0 +1,34 @@
+using Quillane.Driver;
+
+namespace Quillane.Workshop.Shots;
+
+/// <summary>The shell's screens: start-up, the menu's bars, the gameplay view and the lives popup.</summary>
+public static class AppShots
+{
+    public static IReadOnlyList<Shot> All { get; } =
+    [
+        new("splash", "the splash with its title band, half-way up its bar", p => p.WaitFor("Splash").Wait(0.7)),
+        new("loading", "the loading popup, its bar going on from the splash", p => p.WaitFor("Percent").Wait(3.5)),
+        new("level-view", "a new player's first screen after loading: the gameplay view", p => p.WaitFor("Level", 15).Wait(1)),
+        new("home-bars", "a returning player's menu: top bar and tab bar", p => Home(Returning(p, level: 4))),
+        new("lives-none", "the lives popup at 0 lives", p => Home(Returning(p, level: 4, lives: 0, coins: 250)).Tap("Lives").Wait(1)),
+        new("lives-some", "the lives popup at 3 lives, a life on its way", p => Home(Returning(p, level: 4, lives: 3, coins: 40)).Tap("Lives").Wait(1)),
+    ];
+
+    /// <summary>Waits out the loading popup and the switch to the menu.</summary>
+    private static Player Home(Player p)
+    {
+        p.WaitFor("Percent");
+        for (var t = 0; t < 150 && p.IsShowing("Percent"); t++)
+            p.Wait(0.1);
+        return p.Wait(1);
+    }
+
+    private static Player Returning(Player p, int level, int lives = 5, int coins = 0)
+    {
+        p.Session.WritePref("level", level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        p.Session.WritePref("heart", lives.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        p.Session.WritePref("diamond", coins.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return p.Restart();
+    }
+}

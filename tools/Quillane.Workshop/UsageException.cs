@@ -1,0 +1,3 @@
+namespace Quillane.Workshop;
+
+public sealed class UsageException(string message) : Exception(message);
