@@ -12,6 +12,8 @@ public static class PopupTemplates
         new(PopupID.ForceUpdate, StateForceUpdate.Create),
         new(PopupID.AttAsking, PopupAttAsking.Create),
         new(PopupID.AllowTracking, PopupAllowTracking.Create),
+        new(PopupID.Settings, () => Quillane.Social.Screens.Settings.StateSetting.Create().Node),
+        new(PopupID.BuyBooster, () => Quillane.Home.Popups.BuyBooster.StateBuyBooster.Create().Node),
     ];
 
     /// <summary>Popups that exist from the start of the scene: the loading popup and those the screen-state holder refers to.</summary>

@@ -84,7 +84,7 @@ public sealed partial class StateBuyBooster : GamePopup
 
     private void OnCloseClicked()
     {
-        OnExit(true, false);
+        PopupManager.instance?.ClosePopup(ID, true);
         Closed?.Invoke();
     }
 

@@ -1,0 +1,37 @@
+using System.Globalization;
+using Quillane.Driver;
+
+namespace Quillane.Workshop.Shots;
+
+/// <summary>The home screen and the popups reached from it.</summary>
+public static class HomeShots
+{
+    public static IReadOnlyList<Shot> All { get; } =
+    [
+        new("home", "a returning player's home: chests, level bar and Play", p => Home(Returning(p, level: 13, stars: 14))),
+        new("home-chest-ready", "home with the level chest ready at 10/10, pulsing", p => Home(Returning(p, level: 9, stars: 20))),
+        new("settings", "the settings popup opened from the gear", p => Home(Returning(p, level: 4)).Tap("Settings").Wait(1)),
+        new("pre-level", "the pre-level popup opened by Play", p => Home(Returning(p, level: 13)).Tap("Play").Wait(1)),
+    ];
+
+    /// <summary>Waits out the loading popup and the switch to home.</summary>
+    public static Player Home(Player p)
+    {
+        p.WaitFor("Percent");
+        for (var t = 0; t < 150 && p.IsShowing("Percent"); t++)
+            p.Wait(0.1);
+        return p.Wait(1.5);
+    }
+
+    public static Player Returning(Player p, int level, int stars = 0, int lives = 5, int coins = 1250)
+    {
+        p.Session.WritePref("level", Text(level));
+        p.Session.WritePref("heart", Text(lives));
+        p.Session.WritePref("diamond", Text(coins));
+        p.Session.WritePref("StarChestProgress", Text(stars));
+        p.Session.WritePref("LevelChestReward", Text((level + 1) / 10 + 1));
+        return p.Restart();
+    }
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
