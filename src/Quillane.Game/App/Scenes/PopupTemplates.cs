@@ -13,6 +13,7 @@ public static class PopupTemplates
         new(PopupID.AttAsking, PopupAttAsking.Create),
         new(PopupID.AllowTracking, PopupAllowTracking.Create),
         new(PopupID.Settings, () => Quillane.Social.Screens.Settings.StateSetting.Create().Node),
+        new(PopupID.PreBooster, () => Quillane.Home.Popups.PreLevel.StatePrebooster.Create().Node),
         new(PopupID.BuyBooster, () => Quillane.Home.Popups.BuyBooster.StateBuyBooster.Create().Node),
     ];
 
