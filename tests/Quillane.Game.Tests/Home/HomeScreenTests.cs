@@ -59,7 +59,11 @@ public class HomeScreenTests
     [Fact]
     public void A_pre_booster_toggles_while_in_stock_offers_three_without_and_stays_locked_before_its_level()
     {
-        using var player = OnHome(13, chest: 2, before: p => p.Session.WritePref("lightning", "2"));
+        using var player = OnHome(13, chest: 2, before: p =>
+        {
+            p.Session.WritePref("lightning", "2");
+            p.Session.WritePref("diamond", "1250");
+        });
         player.Tap("Play").WaitFor("PreLevel").Wait(0.5);
         player.Tap("Lightning").Wait(0.2);
         Assert.Equal(1, player.PrefInt("pre_lightning"));
@@ -72,7 +76,15 @@ public class HomeScreenTests
         Assert.False(player.IsShowing("EXTRA TIME x3"));
 
         player.Session.WritePref("lightning", "0");
-        player.Tap("Lightning").WaitFor("LIGHTNING x3");
+        player.Tap("Lightning").WaitFor("LIGHTNING x3").Wait(0.5);
         Assert.Equal(0, player.PrefInt("pre_lightning"));
+
+        // The coins go at once; the top bar counts down to them, and the level popup comes back.
+        player.Tap("Buy").Wait(1.5);
+        Assert.Equal(3, player.PrefInt("lightning"));
+        Assert.Equal(1250 - 190, player.PrefInt("diamond"));
+        Assert.True(player.IsShowing("1060"));
+        Assert.False(player.IsShowing("LIGHTNING x3"));
+        Assert.True(player.IsShowing("LEVEL 14"));
     }
 }

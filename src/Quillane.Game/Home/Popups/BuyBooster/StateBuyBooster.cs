@@ -62,6 +62,7 @@ public sealed partial class StateBuyBooster : GamePopup
     {
         base.OnEnter(isAnim, false);
         _btnBuy.Interactable = true;
+        coinDisplayController ??= ViewManager.instance?.coinPart?.GetComponent<CoinDisplayController>();
     }
 
     private void OnBuyClicked()
