@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillane.Engine;
-using Quillane.Engine.Scenes;
 using Quillane.Engine.Particles;
+using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Home.Rewards;
 using Quillane.Kit;
