@@ -14,6 +14,9 @@ public static class PopupTemplates
         new(PopupID.AllowTracking, PopupAllowTracking.Create),
         new(PopupID.Settings, () => Quillane.Social.Screens.Settings.StateSetting.Create().Node),
         new(PopupID.PreBooster, () => Quillane.Home.Popups.PreLevel.StatePrebooster.Create().Node),
+        new(PopupID.Pause, () => Quillane.Home.Popups.Pause.StatePause.Create().Node),
+        new(PopupID.Quit, () => Quillane.Home.Popups.GiveUp.StateQuit.Create().Node),
+        new(PopupID.Restart, () => Quillane.Home.Popups.GiveUp.StateRestart.Create().Node),
         new(PopupID.BuyBooster, () => Quillane.Home.Popups.BuyBooster.StateBuyBooster.Create().Node),
     ];
 
