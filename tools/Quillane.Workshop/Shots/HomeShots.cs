@@ -20,13 +20,19 @@ public static class HomeShots
             Arguments = ["Quit"],
         },
         Over("restart", "Restart", "the restart popup's plain question"),
+        Over("win", "Compliment", "the win popup with its three stars", wait: 4),
+        new("win-stars-flying", "back home after a win: the stars on their way to the star chest", p => Home(Returning(p, level: 13, stars: 14)).Wait(4).Tap("Continue").Wait(1.4))
+        {
+            Game = Showcase,
+            Arguments = ["Compliment"],
+        },
     ];
 
     private const string Showcase = "Quillane.Home.PopupShowcaseGame, Quillane.Game";
 
     /// <summary>A popup of a running level, opened over home by the showcase game.</summary>
-    private static Shot Over(string name, string popup, string about) =>
-        new(name, about + " (opened over home)", p => Home(Returning(p, level: 13)).Wait(0.5))
+    private static Shot Over(string name, string popup, string about, double wait = 0.5) =>
+        new(name, about + " (opened over home)", p => Home(Returning(p, level: 13)).Wait(wait))
         {
             Game = Showcase,
             Arguments = [popup],

@@ -17,6 +17,7 @@ public static class PopupTemplates
         new(PopupID.Pause, () => Quillane.Home.Popups.Pause.StatePause.Create().Node),
         new(PopupID.Quit, () => Quillane.Home.Popups.GiveUp.StateQuit.Create().Node),
         new(PopupID.Restart, () => Quillane.Home.Popups.GiveUp.StateRestart.Create().Node),
+        new(PopupID.Compliment, () => Quillane.Home.Popups.Win.StateCompliment.Create().Node),
         new(PopupID.BuyBooster, () => Quillane.Home.Popups.BuyBooster.StateBuyBooster.Create().Node),
     ];
 

@@ -50,9 +50,9 @@ public static class GiveUpLayout
         var clock = Subheading("x1", 46, 120, "ClockAmount");
         panel.Add(
             Picture("icons/crown", 150, "Crown").CentredAt(360, 80),
-            Body("You will lose your win streak and its boosters:", 38, 700).CentredAt(360, 185),
-            Picture("icons/lightning", 90, "Lightning").CentredAt(230, 275), lightning.CentredAt(320, 275),
-            Picture("icons/clock", 90, "Clock").CentredAt(430, 275), clock.CentredAt(520, 275));
+            Body("You will lose your win streak and its boosters:", 38, 700).CentredAt(360, 170),
+            Picture("icons/lightning", 90, "Lightning").CentredAt(230, 285), lightning.CentredAt(320, 285),
+            Picture("icons/clock", 90, "Clock").CentredAt(430, 285), clock.CentredAt(520, 285));
         panel.AddComponent<LoseCrownRushPanel>().boosterAmountTxt = [lightning.LabelOf(), clock.LabelOf()];
         return panel;
     }
