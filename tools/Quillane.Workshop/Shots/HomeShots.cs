@@ -54,7 +54,7 @@ public static class HomeShots
         p.Session.WritePref("diamond", Text(coins));
         p.Session.WritePref("StarChestProgress", Text(stars));
         p.Session.WritePref("crownLevel", Text(crowns));
-        p.Session.WritePref("LevelChestReward", Text((level + 1) / 10 + 1));
+        p.Session.WritePref("LevelChestReward", Text(level / 10 + 1));
         return p.Restart();
     }
 

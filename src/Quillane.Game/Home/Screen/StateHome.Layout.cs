@@ -59,9 +59,9 @@ public sealed partial class StateHome
         var bar = card.Find("Bar")!;
         chest.progressFill = bar.GetComponent<Well>();
         chest.progressTxt = bar.LabelOf("Value");
-        // A ready chest carries a notice dot on its corner besides its pulse.
-        var ready = Dot(44, "Ready");
-        card.Pin(ready, 6);
+        // A ready chest carries a notice dot on its shoulder besides its pulse.
+        var ready = Dot(44, "Ready").CentredAt(new Vector2(1, 1), new Vector2(-6, -10));
+        chest.image!.Add(ready);
         chest.completePart = ready;
         return chest;
     }
