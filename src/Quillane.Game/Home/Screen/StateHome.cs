@@ -17,12 +17,29 @@ public sealed partial class StateHome : GameView<ViewID>
     public const string AutoShowSpecialOffer = "AutoShowSpecialOffer";
     public const string AutoShowPiggyBank = "AutoShowPiggyBank";
 
-    /// <summary>The home view of the running game, once it has been made.</summary>
-    public static StateHome? Instance { get; private set; }
+    // Each world (each run of the game) has its own home view and listeners.
+    private static readonly WorldLocal<Shared> Run = new(() => new Shared());
 
-    public static event Action? OnHomeEnter;
-    public static event Action? OnHomeExit;
-    public static event Action? OnForceUpdate;
+    /// <summary>The home view of the running game, once it has been made.</summary>
+    public static StateHome? Instance => Run.Value.Home;
+
+    public static event Action? OnHomeEnter
+    {
+        add => Run.Value.Entered += value;
+        remove => Run.Value.Entered -= value;
+    }
+
+    public static event Action? OnHomeExit
+    {
+        add => Run.Value.Left += value;
+        remove => Run.Value.Left -= value;
+    }
+
+    public static event Action? OnForceUpdate
+    {
+        add => Run.Value.Refreshed += value;
+        remove => Run.Value.Refreshed -= value;
+    }
 
     /// <summary>True while the after-win animations are owed or running.</summary>
     public bool NeedAnimate;
@@ -42,18 +59,18 @@ public sealed partial class StateHome : GameView<ViewID>
     public LevelProgressBar ProgressBar => progressBar;
     public int EnterHomeCount => _enterHomeCount;
 
-    protected override void OnCreated() => Instance = this;
+    protected override void OnCreated() => Run.Value.Home = this;
 
     protected override void OnDestroyed()
     {
-        if (Instance == this)
-            Instance = null;
+        if (Run.Value.Home == this)
+            Run.Value.Home = null;
     }
 
     public override void OnEnter(bool isAnim, bool isSlide)
     {
         base.OnEnter(isAnim, isSlide);
-        OnHomeEnter?.Invoke();
+        Run.Value.Entered?.Invoke();
         playButton.Interactable = true;
         if (!isSlide)
             UpdateCrownRush(GameData.GetCrownRushProgress(), _enterHomeCount);
@@ -72,7 +89,7 @@ public sealed partial class StateHome : GameView<ViewID>
         });
     }
 
-    public override void OnExit(bool isAnim, bool isSlide) => OnHomeExit?.Invoke();
+    public override void OnExit(bool isAnim, bool isSlide) => Run.Value.Left?.Invoke();
 
     /// <summary>Play: the pre-level popup, or the lives popup when no life is left.</summary>
     public void OnPlayClicked()
@@ -144,10 +161,10 @@ public sealed partial class StateHome : GameView<ViewID>
         starChest.ForceUpdate();
         UpdateCrownRush(GameData.GetCrownRushProgress(), 0);
         PopupManager.instance?.CloseAllPopups();
-        OnForceUpdate?.Invoke();
+        Run.Value.Refreshed?.Invoke();
     }
 
-    public static void OnInvokeForceUpdate() => OnForceUpdate?.Invoke();
+    public static void OnInvokeForceUpdate() => Run.Value.Refreshed?.Invoke();
 
     /// <summary>The after-win animations, queued on every entry that is not a tab slide once the first level is won.</summary>
     private void AutoShowPopupAndStartAnimation(bool isSlide)
@@ -157,5 +174,11 @@ public sealed partial class StateHome : GameView<ViewID>
         if (NeedAnimate)
             animationQueue.AddAnimation(() => NeedAnimate, StartStarAnimator, 0f);
         animationQueue.StartAnimation();
+    }
+
+    private sealed class Shared
+    {
+        public StateHome? Home;
+        public Action? Entered, Left, Refreshed;
     }
 }
