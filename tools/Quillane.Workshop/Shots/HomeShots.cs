@@ -20,6 +20,11 @@ public static class HomeShots
             Arguments = ["Quit"],
         },
         Over("restart", "Restart", "the restart popup's plain question"),
+        new("rating", "the rating popup after the eighth level's win, three stars chosen", p => Home(Returning(p, level: 8)).Wait(4).Tap("Continue").Wait(1).Tap("RateStar3").Wait(0.8))
+        {
+            Game = Showcase,
+            Arguments = ["Compliment"],
+        },
         Over("win", "Compliment", "the win popup with its three stars", wait: 4),
         new("win-stars-flying", "back home after a win: the stars on their way to the star chest", p => Home(Returning(p, level: 13, stars: 14)).Wait(4).Tap("Continue").Wait(1.4))
         {

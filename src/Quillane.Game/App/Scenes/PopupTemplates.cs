@@ -18,6 +18,7 @@ public static class PopupTemplates
         new(PopupID.Quit, () => Quillane.Home.Popups.GiveUp.StateQuit.Create().Node),
         new(PopupID.Restart, () => Quillane.Home.Popups.GiveUp.StateRestart.Create().Node),
         new(PopupID.Compliment, () => Quillane.Home.Popups.Win.StateCompliment.Create().Node),
+        new(PopupID.Rating, () => Quillane.Home.Popups.Rating.StateRating.Create().Node),
         new(PopupID.BuyBooster, () => Quillane.Home.Popups.BuyBooster.StateBuyBooster.Create().Node),
     ];
 

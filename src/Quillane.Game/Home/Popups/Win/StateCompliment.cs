@@ -7,6 +7,7 @@ using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
 using Quillane.Home.Popups.PreLevel;
+using Quillane.Home.Popups.Rating;
 using Quillane.Home.Screen;
 
 namespace Quillane.Home.Popups.Win;
@@ -103,6 +104,13 @@ public sealed partial class StateCompliment : GamePopup
         if (home is not null)
             home.NeedAnimate = true;
         PopupManager.instance?.ClosePopup(ID, true);
+        // The stored level has already moved past the won one; the rating popup goes home itself.
+        if (RatingCotroller.ShouldOffer(GameData.GetCurrentLevel() - 1))
+        {
+            TimeFromEventHelper.OnEventExecute(StateRating.RateShow, timeServer: false);
+            PopupManager.instance?.LoadPopup(PopupID.Rating);
+            return;
+        }
         Tween.Delay(0f, () => ViewManager.instance?.ChangeToHomeView()).Unscaled();
     }
 
