@@ -37,5 +37,22 @@ public class GiveUpPopupTests
         Assert.Equal(0, player.PrefInt("crownLevel"));
         Assert.Equal(4, player.PrefInt("heart"));
         Assert.Equal(0, player.PrefInt("FirstTry", 1));
+        Assert.Equal(popup == "Restart", player.IsShowing("FAILED!"));
+    }
+
+    [Fact]
+    public void The_failed_popup_goes_home_without_a_life_and_hands_the_choices_back_to_the_level_popup()
+    {
+        using var player = Showing("Restart", crowns: 0);
+        player.Tap("RestartButton").WaitFor("FAILED!").Wait(0.5);
+        Assert.True(player.IsShowing("TRY AGAIN"));
+        Assert.True(player.IsShowing("Lightning"));
+        player.Tap("FailHome").Wait(1.5);
+        Assert.False(player.IsShowing("FAILED!"));
+        Assert.Equal(4, player.PrefInt("heart"));
+
+        player.Tap("Play").WaitFor("PreLevel").Wait(0.5);
+        player.Tap("Lightning").Wait(0.2);
+        Assert.Equal(1, player.PrefInt("pre_lightning"));
     }
 }

@@ -25,6 +25,7 @@ public static class HomeShots
             Game = Showcase,
             Arguments = ["Compliment"],
         },
+        Over("fail", "Fail", "the level-failed popup with the streak card and booster choices"),
         Over("win", "Compliment", "the win popup with its three stars", wait: 4),
         new("win-stars-flying", "back home after a win: the stars on their way to the star chest", p => Home(Returning(p, level: 13, stars: 14)).Wait(4).Tap("Continue").Wait(1.4))
         {

@@ -19,6 +19,7 @@ public static class PopupTemplates
         new(PopupID.Restart, () => Quillane.Home.Popups.GiveUp.StateRestart.Create().Node),
         new(PopupID.Compliment, () => Quillane.Home.Popups.Win.StateCompliment.Create().Node),
         new(PopupID.Rating, () => Quillane.Home.Popups.Rating.StateRating.Create().Node),
+        new(PopupID.Fail, () => Quillane.Home.Popups.Fail.StateFail.Create().Node),
         new(PopupID.BuyBooster, () => Quillane.Home.Popups.BuyBooster.StateBuyBooster.Create().Node),
     ];
 

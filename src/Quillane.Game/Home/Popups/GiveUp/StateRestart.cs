@@ -12,7 +12,7 @@ public sealed partial class StateRestart : GiveUpPopup
     protected override void GiveUp()
     {
         if (PopupTemplates.All.Any(t => t.ID == PopupID.Fail))
-            PopupManager.instance?.LoadPopupNotHidePreviousPopup(PopupID.Fail);
+            PopupManager.instance?.LoadPopup(PopupID.Fail);
         else
             PopupManager.instance?.ClosePopup(ID, true);
     }

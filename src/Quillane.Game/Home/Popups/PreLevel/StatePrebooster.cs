@@ -3,9 +3,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
-using Quillane.Home.CrownRush;
 using Quillane.Home.Screen;
-using Quillane.Levels.Boosters;
 
 namespace Quillane.Home.Popups.PreLevel;
 
@@ -19,29 +17,16 @@ public sealed partial class StatePrebooster : GamePopup
 
     private Label _title = null!;
     private Button playButton = null!;
-    private CrownRushTab crownRushTab = null!;
-    private Node shield = null!;
-    private Label txtUnlock = null!;
-    private Node[] listDisableUnlock = [];
-    private PreBoosterButton[] preBoosterButtons = [];
+    private Node cell = null!;
 
     public static string Title(int displayLevel) => LevelProgressBar.LevelText(displayLevel);
 
     public override void OnEnter(bool isAnim, bool isSlide)
     {
-        crownRushTab.UpdateUI();
-        var display = GameData.GetCurrentDisplayLevel();
-        var locked = !CrownRushRules.TakesPart(display, CrownRushRules.LowestStartLevel, enabled: true);
-        shield.SetActive(locked);
-        txtUnlock.Text = CrownRushRules.UnlockText(CrownRushRules.LowestStartLevel);
-        SetListActive(!locked);
-        if (locked)
-            crownRushTab.SetDisable();
+        PreLevelChoices.Shared.MoveInto(cell, showLock: true);
         playButton.Interactable = true;
-        foreach (var button in preBoosterButtons)
-            button.UpdateUI();
         OnStateEnter?.Invoke();
-        _title.Text = Title(display);
+        _title.Text = Title(GameData.GetCurrentDisplayLevel());
         if (canvasGroup is not null)
             canvasGroup.Alpha = 1f;
         base.OnEnter(isAnim, isSlide);
@@ -51,12 +36,6 @@ public sealed partial class StatePrebooster : GamePopup
     {
         base.OnExit(isAnim, isSlide);
         canvasGroup?.FadeTo(0f, 0.1f);
-    }
-
-    public void SetListActive(bool active)
-    {
-        foreach (var part in listDisableUnlock)
-            part.SetActive(active);
     }
 
     /// <summary>Play: home stops taking presses, the game view comes in and this popup closes.</summary>
