@@ -38,6 +38,9 @@ public sealed class EventSystem
     /// <summary>Puts text on the system clipboard; set by the host. Without one, copying does nothing.</summary>
     public Action<string>? WriteClipboard { get; set; }
 
+    /// <summary>Opens a web or mail address outside the game; set by the host. Without one, nothing opens.</summary>
+    public Action<string>? OpenUrl { get; set; }
+
     /// <summary>The text field that takes typing, if any.</summary>
     public TextField? Focused { get; internal set; }
 

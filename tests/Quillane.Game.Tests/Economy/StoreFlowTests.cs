@@ -10,7 +10,7 @@ public sealed class StoreFlowTests
     public void The_shop_opens_from_its_tab_and_from_the_coin_counter_and_closes_again()
     {
         using var player = EconomyPlayer.OnHome(level: 6);
-        player.Tap("Shop").Wait(1);
+        player.Tap("ShopTab").Wait(1);
         Assert.True(player.IsShowing("STARTER PACK"));
 
         player.TapCoinPlus().WaitFor("SHOP").Wait(1);
@@ -28,7 +28,7 @@ public sealed class StoreFlowTests
     {
         using var player = EconomyPlayer.OnHome(level: 6, coins: 100);
         var magnets = player.PrefInt("magnet", 3);
-        player.Tap("Shop").Wait(1).ScrollTo("Buy Pro").Tap("Buy Pro").Ticks(1);
+        player.Tap("ShopTab").Wait(1).ScrollTo("Buy Pro").Tap("Buy Pro").Ticks(1);
         Assert.True(player.IsShowing("LOADING"));
         player.WaitFor(PurchaseSheet.NoCharge, 2);
 
@@ -49,7 +49,7 @@ public sealed class StoreFlowTests
     public void Cancelling_the_sheet_opens_the_failure_popup_and_pays_nothing()
     {
         using var player = EconomyPlayer.OnHome(level: 6, coins: 100);
-        player.Tap("Shop").Wait(1).Tap("Buy Starter").WaitFor(PurchaseSheet.NoCharge, 2);
+        player.Tap("ShopTab").Wait(1).Tap("Buy Starter").WaitFor(PurchaseSheet.NoCharge, 2);
         player.Tap("Cancel").WaitFor("The purchase did not go through. Nothing was charged.", 2).Wait(1);
         Assert.False(player.IsShowing("LOADING"));
         player.Tap("OK").Wait(1);
@@ -61,7 +61,7 @@ public sealed class StoreFlowTests
     public void A_silent_store_times_out_and_its_late_answer_still_grants()
     {
         using var player = EconomyPlayer.OnHome(level: 6, coins: 100, before: p => p.Session.WritePref(PurchasingService.ModeKey, "Stall"));
-        player.Tap("Shop").Wait(1).ScrollTo("Buy Pack 3").Tap("Buy Pack 3").WaitFor(PurchaseSheet.NoCharge, 2);
+        player.Tap("ShopTab").Wait(1).ScrollTo("Buy Pack 3").Tap("Buy Pack 3").WaitFor(PurchaseSheet.NoCharge, 2);
         player.Tap("Buy").WaitFor("TIME OUT", 35);
         Assert.Equal(100, player.PrefInt("diamond"));
 
@@ -76,7 +76,7 @@ public sealed class StoreFlowTests
         {
             using var player = EconomyPlayer.OnHome(level: 6, coins: 100);
             var magnets = player.PrefInt("magnet", 3);
-            player.Tap("Shop").Wait(1).ScrollTo("Buy Pro").Tap("Buy Pro").WaitFor(PurchaseSheet.NoCharge, 2);
+            player.Tap("ShopTab").Wait(1).ScrollTo("Buy Pro").Tap("Buy Pro").WaitFor(PurchaseSheet.NoCharge, 2);
             var buy = player.Session.Find("Buy").Last();
             player.Session.PointerDown(buy.CenterX, buy.CenterY);
             player.Session.PointerUp(buy.CenterX, buy.CenterY);
@@ -102,7 +102,7 @@ public sealed class StoreFlowTests
     public void The_piggy_bank_sells_from_300_and_pays_what_it_held_at_the_press(int held, bool buyable)
     {
         using var player = EconomyPlayer.OnHome(level: 6, coins: 100, before: p => p.Session.WritePref("PiggyBankProgress", held.ToString(System.Globalization.CultureInfo.InvariantCulture)));
-        player.Tap("Shop").Wait(1).Tap("Open Piggy Bank").WaitFor("PIGGY BANK").Wait(1);
+        player.Tap("ShopTab").Wait(1).Tap("Open Piggy Bank").WaitFor("PIGGY BANK").Wait(1);
         Assert.Equal(buyable, player.IsShowing("Buy Piggy Bank"));
         Assert.Equal(!buyable, player.IsShowing("FakeButton"));
         if (!buyable)

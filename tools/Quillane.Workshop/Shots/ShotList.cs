@@ -11,6 +11,7 @@ public static class ShotList
         .. LevelShots.All,
         .. ServicesShots.All,
         .. EconomyShots.All,
+        .. HomeShots.All,
     ];
 
     public static Shot? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Quillane.Engine;
+using Quillane.Engine.Particles;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
+using Quillane.Home.Rewards;
 using Quillane.Kit;
 using static Quillane.Kit.Kit;
 
@@ -21,6 +23,7 @@ public sealed partial class TopBar
 
         var coins = CoinWell("0", bar.OnCoinsClicked, 300, 80).CentredAt(new Vector2(0, 1), new Vector2(215, -86));
         bar.coinCount = coins.LabelOf("Value");
+        bar.coinCounter = CoinCounter(root, coins);
         foreach (var plus in coins.GetComponentsInChildren<Button>())
             plus.Node.Pressable(0f);
 
@@ -40,5 +43,27 @@ public sealed partial class TopBar
         views.heartPart = lives;
         views.buttonSettings = settings;
         return root;
+    }
+
+    /// <summary>The counter that animates the coins: ten coins fly to the well from the middle of the screen under a rising "+n".</summary>
+    private static CoinDisplayController CoinCounter(Node root, Node coins)
+    {
+        var counter = coins.AddComponent<CoinDisplayController>();
+        counter.coinQuantity = coins.LabelOf("Value");
+        counter.coinPart = coins.Find("Coin");
+        var layer = Node.Ui("CoinFlyIn").Inset(0, 0, 0, 0);
+        var fountain = layer.AddComponent<Fountain>();
+        fountain.RaycastTarget = false;
+        fountain.ItemFactory = _ => Picture("icons/coin", 80, "FlyingCoin");
+        fountain.Target = counter.coinPart;
+        var gain = Heading("+0", 96, Tone.Gold, 400, "CoinGain").CentredAt(540, 900);
+        gain.SetActive(false);
+        var rise = gain.AddComponent<TextFadeInThenFlyUp>();
+        rise.text = gain.LabelOf();
+        layer.Add(gain);
+        root.Add(layer);
+        counter.coinFountain = fountain;
+        counter.textCoinAnimation = rise;
+        return counter;
     }
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using Quillane.Engine.Coroutines;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
+using Quillane.Home.Rewards;
 
 namespace Quillane.App;
 
@@ -17,6 +18,7 @@ public sealed partial class TopBar : Component
     private Label? heartTimer;
     private Heart? heart;
     private Canvas? canvas;
+    private CoinDisplayController? coinCounter;
 
     protected override void OnEnabled()
     {
@@ -53,7 +55,8 @@ public sealed partial class TopBar : Component
 
     private void ShowCoins()
     {
-        if (coinCount is not null)
+        // A running count or coin fountain writes the text itself, landing on the balance.
+        if (coinCount is not null && coinCounter?.IsAnimating() != true)
             coinCount.Text = GameData.GetGem().ToString(CultureInfo.InvariantCulture);
     }
 

@@ -16,6 +16,15 @@ public static class PopupTemplates
         new(PopupID.ShopConfirm, Economy.PopupShopConfirm.Create),
         new(PopupID.PurchaseFailed, Economy.PopupPurchaseFailed.Create),
         new(PopupID.PiggyBank, Economy.StatePiggyBank.Create),
+        new(PopupID.Settings, () => Quillane.Social.Screens.Settings.StateSetting.Create().Node),
+        new(PopupID.PreBooster, () => Quillane.Home.Popups.PreLevel.StatePrebooster.Create().Node),
+        new(PopupID.Pause, () => Quillane.Home.Popups.Pause.StatePause.Create().Node),
+        new(PopupID.Quit, () => Quillane.Home.Popups.GiveUp.StateQuit.Create().Node),
+        new(PopupID.Restart, () => Quillane.Home.Popups.GiveUp.StateRestart.Create().Node),
+        new(PopupID.Compliment, () => Quillane.Home.Popups.Win.StateCompliment.Create().Node),
+        new(PopupID.Rating, () => Quillane.Home.Popups.Rating.StateRating.Create().Node),
+        new(PopupID.Fail, () => Quillane.Home.Popups.Fail.StateFail.Create().Node),
+        new(PopupID.BuyBooster, () => Quillane.Home.Popups.BuyBooster.StateBuyBooster.Create().Node),
     ];
 
     /// <summary>Popups that exist from the start of the scene: the loading popup and those the screen-state holder refers to.</summary>

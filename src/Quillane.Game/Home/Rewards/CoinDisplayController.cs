@@ -19,6 +19,7 @@ public sealed class CoinDisplayController : Component, IAnimationStatus
     public Label? coinQuantity;
     public Fountain? coinFountain;
     public Node? coinPart;
+    public TextFadeInThenFlyUp? textCoinAnimation;
 
     private readonly AnimationStatus _animationStatus = new(false);
     private Vector3 _orgScale = Vector3.One;
@@ -51,23 +52,28 @@ public sealed class CoinDisplayController : Component, IAnimationStatus
     public void AnimChangeCoinNumber(int amount, float duration, Action? callback = null)
     {
         _animationStatus.IsAnimating = true;
+        ScreenShield.instance?.EnableEventShield();
         var end = GameData.GetGem();
         Tween.Float(end - amount, end, duration, v => Show((int)MathF.Round(v))).Unscaled().WithTarget(this).OnComplete(() =>
         {
             Show(end);
             callback?.Invoke();
             _animationStatus.IsAnimating = false;
+            ScreenShield.instance?.DisableEventShield();
         });
     }
 
     /// <summary>A gain: ten coins fly in and each adds its share; <paramref name="callback"/> runs after the last.</summary>
     public void AnimIncreaseCoinWithEfx(int amount, Action? callback = null)
     {
+        ScreenShield.EnableShield(Node);
         _animationStatus.IsAnimating = true;
         _count = 0;
         _split = CoinGainSplit.Of(amount);
         _onDoneAnimCallback = callback;
         Show(GameData.GetGem() - amount);
+        textCoinAnimation?.SetTextValue(amount);
+        textCoinAnimation?.StartAnimation();
         if (coinFountain is null)
         {
             for (var i = 0; i < CoinGainSplit.Coins; i++)
@@ -112,6 +118,7 @@ public sealed class CoinDisplayController : Component, IAnimationStatus
         Show(_shown + _split.ShareOf(_count));
         if (_count < CoinGainSplit.Coins)
             return;
+        ScreenShield.DisableShield(Node);
         Popups.BuyBooster.StateBuyBooster.InvokeBuyBoosterEvent();
         _animationStatus.IsAnimating = false;
         var done = _onDoneAnimCallback;

@@ -62,6 +62,7 @@ public sealed partial class StateBuyBooster : GamePopup
     {
         base.OnEnter(isAnim, false);
         _btnBuy.Interactable = true;
+        coinDisplayController ??= ViewManager.instance?.coinPart?.GetComponent<CoinDisplayController>();
     }
 
     private void OnBuyClicked()
@@ -84,7 +85,7 @@ public sealed partial class StateBuyBooster : GamePopup
 
     private void OnCloseClicked()
     {
-        OnExit(true, false);
+        PopupManager.instance?.ClosePopup(ID, true);
         Closed?.Invoke();
     }
 

@@ -44,7 +44,7 @@ public sealed partial class StateSetting : GamePopup
     private void OnCloseClicked()
     {
         RaiseClose();
-        OnExit(true, false);
+        PopupManager.instance?.ClosePopup(ID, true);
     }
 
     private void OnSupportClicked() => OnSupport?.Invoke();

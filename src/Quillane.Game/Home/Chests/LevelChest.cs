@@ -1,0 +1,67 @@
+using Quillane.App;
+using Quillane.Engine.Tweens;
+using Quillane.Foundation;
+using Quillane.Home.Screen;
+
+namespace Quillane.Home.Chests;
+
+/// <summary>The level chest: it fills over each block of ten levels and is ready when the next level to play closes the block.</summary>
+public sealed class LevelChest : ChestButton
+{
+    private int currentLevel;
+
+    public override bool IsReady => GameData.GetLevelChestAvailability();
+
+    protected override void OnStart()
+    {
+        currentLevel = GameData.GetCurrentDisplayLevel();
+        ShowText(currentLevel, ChestProgress.LevelChestGoal);
+        ShowFill(ChestProgress.LevelFill(currentLevel));
+        if (currentLevel == ChestProgress.LevelChestGoal)
+            GameData.SetLevelChestAvailable(true);
+        CheckState();
+    }
+
+    public override void ForceUpdate()
+    {
+        CheckState();
+        ShowText(GameData.GetCurrentDisplayLevel(), ChestProgress.LevelChestGoal);
+        UpdateChest();
+    }
+
+    public override void Animate()
+    {
+        if (StateHome.Instance?.NeedAnimate == true)
+            UpdateChest();
+    }
+
+    private void UpdateChest()
+    {
+        var start = ChestProgress.LevelFill(currentLevel);
+        currentLevel = GameData.GetCurrentDisplayLevel();
+        var end = ChestProgress.LevelFill(currentLevel);
+        Tween.Delay(0.2f, () => ShowText(currentLevel, ChestProgress.LevelChestGoal)).WithTarget(this);
+        TweenFill(start, end, () =>
+        {
+            if (ChestProgress.ReachLevelChest(currentLevel))
+                CheckState();
+            else if (!IsReady)
+                ShowNotReady();
+        });
+    }
+
+    public override void PressBtn()
+    {
+        if (IsReady)
+            OpenChestPopup();
+    }
+
+    public override void OnClaim()
+    {
+        GameData.OnClaimLevelChest();
+        StateHome.Instance?.OnLevelChestClicked();
+        ShowText(currentLevel, ChestProgress.LevelChestGoal);
+        ShowFill(ChestProgress.LevelFill(currentLevel));
+        CheckState();
+    }
+}

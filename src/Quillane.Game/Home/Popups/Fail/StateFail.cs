@@ -1,0 +1,87 @@
+using Quillane.App;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.Tweens;
+using Quillane.Engine.UI;
+using Quillane.Foundation;
+using Quillane.Home.Popups.PreLevel;
+
+namespace Quillane.Home.Popups.Fail;
+
+/// <summary>
+/// The level-failed popup: the streak and booster choices for the retry, "TRY AGAIN" while a life is
+/// left (the lives popup otherwise) and Home. It never takes a life itself.
+/// </summary>
+public sealed partial class StateFail : GamePopup
+{
+    public const string FailedTitle = "FAILED!";
+    public const string TryAgain = "TRY AGAIN";
+
+    /// <summary>The advertisement placement of the next retry; empty until a continue popup gives up.</summary>
+    public static string RestartFrom { get; set; } = "";
+
+    /// <summary>Raised when a retry starts the level; the tutorials listen.</summary>
+    public static event Action? OnRestartPress;
+
+    private Node cell = null!;
+    private Label _title = null!;
+    private Label buttonTxt = null!;
+    private Button buttonTryAgain = null!;
+
+    public override void OnEnter(bool isAnim, bool isSlide)
+    {
+        buttonTryAgain.Interactable = true;
+        PreLevelChoices.Shared.MoveInto(cell, showLock: false);
+        AudioSystem.playEffect("Fail", 0.7f);
+        if (canvasGroup is not null)
+            canvasGroup.Alpha = 1f;
+        ChangeToTryAgain();
+        GameData.FirstTryFail();
+        ViewManager.instance?.HideAllTaskBar();
+        base.OnEnter(isAnim, false);
+        PreLevelChoices.Shared.UpdateAllUIPreBooster();
+    }
+
+    public override void OnExit(bool isAnim, bool isSlide)
+    {
+        RestartFrom = "";
+        base.OnExit(isAnim, false);
+        canvasGroup?.FadeTo(0f, 0.1f);
+    }
+
+    public void ChangeToTryAgain()
+    {
+        _title.Text = FailedTitle;
+        buttonTxt.Text = TryAgain;
+    }
+
+    /// <summary>After lives were bought the popup offers the level again by its number.</summary>
+    public void ChangeToNormal()
+    {
+        _title.Text = "Level " + GameData.GetCurrentDisplayLevel();
+        buttonTxt.Text = "Play";
+    }
+
+    public void OnRestartClicked()
+    {
+        buttonTryAgain.Interactable = false;
+        if (Heart.isUnlimitHeartTime() || Heart.GetHeart() > 0)
+        {
+            if (RestartFrom.Length == 0)
+                RestartFrom = "inter_restart_play";
+            PopupManager.instance?.CloseAllPopups();
+            OnRestartPress?.Invoke();
+            return;
+        }
+        PopupManager.instance?.LoadPopup(PopupID.Lives);
+        Tween.Delay(0.15f, () => buttonTryAgain.Interactable = true).Unscaled().WithTarget(this);
+    }
+
+    public void OnHomeClicked()
+    {
+        buttonTryAgain.Interactable = false;
+        PopupManager.instance?.CloseAllPopups();
+        Tween.Delay(0f, () => ViewManager.instance?.ChangeToHomeView()).Unscaled();
+    }
+
+    protected override void OnDestroyed() => Tween.Kill(this);
+}

@@ -1,0 +1,62 @@
+using Quillane.App;
+using Quillane.Engine.Scenes;
+using Quillane.Home.Popups.Continue;
+
+namespace Quillane.Home.Popups.GiveUp;
+
+/// <summary>
+/// What the quit and restart popups share: a plain question in front, and while a win streak stands
+/// a first press that only shows what the streak would cost. The press that gives up takes a life
+/// (unless lives are unlimited), ends the streak and marks the attempt failed.
+/// </summary>
+public abstract class GiveUpPopup : GamePopup
+{
+    public Node warningBox2 = null!;
+    public LoseCrownRushPanel warningBox3 = null!;
+
+    private readonly GiveUpSteps _steps = new(warnsFirst: false);
+    private int warningBox2SibIndex;
+    private int warningBox3SibIndex;
+
+    public int ClickCount => _steps.ClickCount;
+
+    /// <summary>Keeps the panels' places, to put them back at every opening.</summary>
+    public void RecordPanels()
+    {
+        warningBox2SibIndex = warningBox2.SiblingIndex;
+        warningBox3SibIndex = warningBox3.Node.SiblingIndex;
+    }
+
+    public override void OnEnter(bool isAnim, bool isSlide)
+    {
+        _steps.Reset();
+        warningBox2.SiblingIndex = warningBox2SibIndex;
+        warningBox3.Node.SiblingIndex = warningBox3SibIndex;
+        warningBox2.SetActive(true);
+        warningBox3.Node.SetActive(false);
+        if (canvasGroup is not null)
+            canvasGroup.Alpha = 1f;
+        base.OnEnter(isAnim, isSlide);
+    }
+
+    /// <summary>The popup's action button.</summary>
+    protected void OnGiveUpPressed()
+    {
+        if (_steps.Press() == GiveUpSteps.Step.CrownWarning)
+        {
+            warningBox2.SetActive(false);
+            warningBox3.TurnOnLoseCrownRushPanel(warningBox2SibIndex);
+            return;
+        }
+        if (!Heart.isUnlimitHeartTime())
+            Heart.IncreaseHeart(-1);
+        GameData.ClearCrownRushProgress();
+        GameData.FirstTryFail();
+        GiveUp();
+    }
+
+    /// <summary>What giving up leads to once the life is taken.</summary>
+    protected abstract void GiveUp();
+
+    public void OnCloseClicked() => PopupManager.instance?.ClosePopup(ID, true);
+}

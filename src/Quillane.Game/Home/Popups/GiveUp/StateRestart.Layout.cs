@@ -1,0 +1,8 @@
+using Quillane.App;
+
+namespace Quillane.Home.Popups.GiveUp;
+
+public sealed partial class StateRestart
+{
+    public static StateRestart Create() => GiveUpLayout.Build<StateRestart>("Restart", PopupID.Restart, "RESTART", Question, "RESTART", p => p.OnRestartClicked);
+}

@@ -1,0 +1,38 @@
+using Quillane.App;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+using Quillane.Home.Popups.Switches;
+using Quillane.Kit;
+using static Quillane.Kit.Kit;
+using Tone = Quillane.Kit.Tone;
+
+namespace Quillane.Home.Popups.Pause;
+
+public sealed partial class StatePause
+{
+    public static StatePause Create()
+    {
+        var root = Node.Ui("Pause").With<Canvas>().With<CanvasGroup>();
+        root.Rect!.Fill();
+        var popup = root.AddComponent<StatePause>();
+        popup._switches = new SoundSwitches();
+
+        var actions = Node.Ui("Actions").Sized(720, 178);
+        var row = actions.AddComponent<RowLayout>();
+        row.Spacing = 40;
+        row.ChildAlignment = Alignment.MiddleCenter;
+        actions.Add(
+            Button("RESTART", Tone.Blue, popup.OnRestartClicked, 340, 150, name: "Restart"),
+            Button("QUIT", Tone.Red, popup.OnQuitClicked, 340, 150, name: "Quit"));
+
+        var dialog = Dialog("PAUSED", popup.OnCloseClicked,
+            popup._switches.Row,
+            actions,
+            Button("RESUME", Tone.Green, popup.OnCloseClicked, 488, 178, name: "Resume"));
+        root.Add(dialog);
+        popup.canvasGroup = root.GetComponent<CanvasGroup>();
+        popup.moveablePanel = dialog.Find("Frame")!.Rect;
+        popup.SetId(PopupID.Pause);
+        return popup;
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Quillane.App;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+using Quillane.Foundation;
+using Quillane.Home.CrownRush;
+using Quillane.Kit;
+using Quillane.Levels.Boosters;
+using static Quillane.Kit.Kit;
+using Tone = Quillane.Kit.Tone;
+
+namespace Quillane.Home.Popups.PreLevel;
+
+/// <summary>
+/// The streak card and the booster choices of the coming level. The pre-level and level-failed
+/// popups show the same ones: each moves them into its own place when it opens.
+/// </summary>
+public sealed class PreLevelChoices
+{
+    private static readonly WorldLocal<PreLevelChoices> Run = new(() => new PreLevelChoices());
+
+    private readonly Node _shield;
+    private readonly Label _txtUnlock;
+    private readonly Node[] _listDisableUnlock;
+
+    private PreLevelChoices()
+    {
+        Root = Node.Ui("Choices").Sized(728, 520);
+        var card = CrownCard(out var tab, out _shield, out _txtUnlock, out var bar);
+        CrownRushTab = tab;
+        _listDisableUnlock = [bar];
+
+        var boosters = Node.Ui("Boosters").Sized(460, 220);
+        var row = boosters.AddComponent<RowLayout>();
+        row.Spacing = 62;
+        row.ChildAlignment = Alignment.MiddleCenter;
+        Buttons = [.. BoosterUnlocks.Shipped.Select(kind => Booster(boosters, kind))];
+        Root.Add(card.CentredAt(364, 113), Subheading("Select Boosters", 46).CentredAt(364, 275), boosters.CentredAt(364, 410));
+        ShowLock();
+    }
+
+    /// <summary>The choices of the running game.</summary>
+    public static PreLevelChoices Shared => Run.Value;
+
+    public Node Root { get; }
+
+    public CrownRushTab CrownRushTab { get; }
+
+    public IReadOnlyList<PreBoosterButton> Buttons { get; }
+
+    /// <summary>Puts the choices into <paramref name="cell"/> and redraws them: the streak, its lock below its first level, and every booster.</summary>
+    public void MoveInto(Node cell, bool showLock)
+    {
+        if (Root.Parent != cell)
+            cell.Add(Root);
+        Root.LocalScale = Vector3.One;
+        CrownRushTab.UpdateUI();
+        if (showLock)
+            ShowLock();
+        if (IsLocked)
+            CrownRushTab.SetDisable();
+        UpdateAllUIPreBooster();
+    }
+
+    private static bool IsLocked => !CrownRushRules.TakesPart(GameData.GetCurrentDisplayLevel(), CrownRushRules.LowestStartLevel, enabled: true);
+
+    private void ShowLock()
+    {
+        var locked = IsLocked;
+        _shield.SetActive(locked);
+        _txtUnlock.Text = CrownRushRules.UnlockText(CrownRushRules.LowestStartLevel);
+        foreach (var part in _listDisableUnlock)
+            part.SetActive(!locked);
+    }
+
+    public void UpdateAllUIPreBooster()
+    {
+        foreach (var button in Buttons)
+            button.UpdateUI();
+    }
+
+    private static Node CrownCard(out CrownRushTab tab, out Node shield, out Label unlock, out Node bar)
+    {
+        var crown = Picture("icons/crown", 150, "Crown").CentredAt(124, 108);
+        bar = Bar(0, "0/3", Tone.Gold, 420, 60, "CrownBar").At(254, 118);
+        var card = Card(Tone.Violet, 728, 226,
+            crown,
+            Heading("Crown Rush", 54, Tone.Violet).CentredAt(464, 62),
+            bar);
+        card.Name = "CrownRush";
+        tab = card.AddComponent<CrownRushTab>();
+        tab.crownIcon = crown;
+        tab.crownProgress = bar.GetComponent<Well>();
+        tab.textProgress = bar.LabelOf("Value");
+
+        shield = Slab(Tone.Grey, 728, 226, name: "CrownLock").Inset(0, 0, 0, 0);
+        var notice = Heading("", 48, Tone.Grey, 520, "Unlock").CentredAt(new Vector2(0.5f), new Vector2(60, -8));
+        unlock = notice.LabelOf();
+        shield.Add(Picture("icons/lock", 120, "Lock").CentredAt(110, 105), notice);
+        card.Add(shield);
+        return card;
+    }
+
+    private static PreBoosterButton Booster(Node row, BoosterKind kind)
+    {
+        var unlock = BoosterUnlocks.Of(kind);
+        var icon = kind == BoosterKind.ExtraTime ? "icons/clock" : "icons/lightning";
+        var node = IconButton(icon, kind == BoosterKind.ExtraTime ? Tone.Blue : Tone.Green, null, 198, kind.ToString());
+        var button = node.AddComponent<PreBoosterButton>();
+        button.kind = kind;
+        node.GetComponent<Button>()!.Clicked += button.PressBtn;
+
+        var count = CountBadge("3");
+        node.Pin(count, 17);
+        button.countPart = count;
+        button.countTxt = count.LabelOf("Count");
+        var plus = PlusBadge();
+        node.Pin(plus, 17);
+        button.plusPart = plus;
+        var check = CheckBadge();
+        node.Pin(check, 17);
+        button.selectedPart = check;
+
+        var locked = Slab(Tone.Grey, 198, 202, name: "Locked").Inset(0, 0, 0, 0);
+        locked.Add(Picture("icons/lock", 110, "Lock").CentredAt(new Vector2(0.5f), new Vector2(0, 18)),
+            Heading("LV " + unlock.Level, 40, Tone.Grey, 180, "UnlockLevel").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 34)));
+        node.Add(locked);
+        button.lockPart = locked;
+
+        var time = Pill("", 184, 59, "Time").CentredAt(new Vector2(0.5f, 0), new Vector2(0, -10));
+        node.Add(time);
+        button.timePart = time;
+        button.unlimitedTxt = time.LabelOf("Text");
+        row.Add(node);
+        return button;
+    }
+}

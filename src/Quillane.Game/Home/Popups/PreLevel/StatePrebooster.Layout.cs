@@ -1,0 +1,32 @@
+using Quillane.App;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+using Quillane.Kit;
+using static Quillane.Kit.Kit;
+using Tone = Quillane.Kit.Tone;
+
+namespace Quillane.Home.Popups.PreLevel;
+
+public sealed partial class StatePrebooster
+{
+    /// <summary>Builds the popup, hidden until it is entered: the level's ribbon over the shared choices and Play.</summary>
+    public static StatePrebooster Create()
+    {
+        var root = Node.Ui("PreLevel").With<Canvas>().With<CanvasGroup>();
+        root.Rect!.Fill();
+        var popup = root.AddComponent<StatePrebooster>();
+
+        popup.cell = Node.Ui("Cell").Sized(728, 520);
+        var dialog = Dialog("LEVEL 1", popup.OnCloseClicked,
+            popup.cell,
+            Button("PLAY", Tone.Green, () => popup.OnPlayClicked(true), 488, 178, name: "PlayLevel"));
+        root.Add(dialog);
+
+        popup._title = dialog.FindDeep("Title")!.LabelOf();
+        popup.playButton = dialog.FindDeep("PlayLevel")!.GetComponent<Button>()!;
+        popup.canvasGroup = root.GetComponent<CanvasGroup>();
+        popup.moveablePanel = dialog.Find("Frame")!.Rect;
+        popup.SetId(PopupID.PreBooster);
+        return popup;
+    }
+}

@@ -1,0 +1,118 @@
+using System.Collections;
+using System.Numerics;
+using Quillane.App;
+using Quillane.Engine.Coroutines;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.Tweens;
+using Quillane.Engine.UI;
+using Quillane.Foundation;
+using Quillane.Home.Popups.PreLevel;
+using Quillane.Home.Popups.Rating;
+using Quillane.Home.Screen;
+
+namespace Quillane.Home.Popups.Win;
+
+/// <summary>
+/// The popup that closes a won level: one to three stars pop in, the time left counts up, and the
+/// stars go to the star chest, which the home screen fills on return. After the first level the
+/// button goes straight into the second.
+/// </summary>
+public sealed partial class StateCompliment : GamePopup
+{
+    /// <summary>How the level was won, as the clock left it; the level sets it before opening the popup.</summary>
+    public sealed record LevelResult(bool ContinuedAfterTimeUp, float MaxTime, float RemainingTime, int HardMultiplier = 0);
+
+    private Button buttonContinue = null!;
+    private Label time = null!;
+    private Node[] stars = [];
+    private int _numOfStar;
+
+    public LevelResult Result { get; set; } = new(false, 0, 0);
+
+    public int NumOfStar => _numOfStar;
+
+    public override void OnEnter(bool isAnim, bool isSlide)
+    {
+        ScreenShield.instance?.EnableEventShield();
+        foreach (var star in stars)
+            star.LocalScale = Vector3.Zero;
+        time.Text = "0:00";
+        buttonContinue.Interactable = true;
+        AudioSystem.playEffect("LevelComplete", 0.8f);
+        if (canvasGroup is not null)
+            canvasGroup.Alpha = 1f;
+        base.OnEnter(isAnim, false);
+        CalculateStar();
+        if (GameData.GetCurrentLevel() != 1)
+        {
+            var amount = WinStars.ChestAmount(_numOfStar, Result.HardMultiplier);
+            GameData.IncreaseStarChestProgress(amount);
+            StateHome.Instance?.OnSetStarForHome(amount);
+        }
+        AnimateStars();
+        StartCoroutine(CAnimateTime());
+        GameData.ResetFirstTry();
+    }
+
+    public override void OnExit(bool isAnim, bool isSlide)
+    {
+        base.OnExit(isAnim, false);
+        canvasGroup?.FadeTo(0f, 0.1f);
+    }
+
+    public void CalculateStar() => _numOfStar = WinStars.Calculate(Result.ContinuedAfterTimeUp, Result.MaxTime, Result.RemainingTime);
+
+    /// <summary>Each star grows past its size a second after the one before, and all settle together; input returns with the last.</summary>
+    public void AnimateStars()
+    {
+        var n = Math.Clamp(_numOfStar, 1, 3);
+        var seq = Tween.Sequence();
+        for (var i = 0; i < n; i++)
+            seq.Insert(i, stars[i].ScaleTo(StarScale(i, 1.15f), 1f));
+        seq.AppendInterval(0.15f);
+        for (var i = 0; i < n; i++)
+            seq.Join(stars[i].ScaleTo(StarScale(i, 1f), 0.2f));
+        seq.Then(() => ScreenShield.instance?.DisableEventShield());
+        seq.Delay(0.3f).Ease(Ease.OutBack).WithTarget(this);
+    }
+
+    // The third star is the first one mirrored.
+    private static Vector3 StarScale(int index, float size) => new(index == 2 ? -size : size, size, 1);
+
+    private IEnumerator CAnimateTime()
+    {
+        yield return Wait.Seconds(0.3f);
+        foreach (var shown in WinStars.CountUp((int)Result.RemainingTime))
+        {
+            time.Text = $"{shown / 60}:{shown % 60:00}";
+            yield return Wait.Seconds(0.01f);
+        }
+    }
+
+    public void OnHomeClicked()
+    {
+        buttonContinue.Interactable = false;
+        var home = StateHome.Instance;
+        if (GameData.GetCurrentLevel() == 1)
+        {
+            home?.ProgressBar.ForceUpdate();
+            home?.LevelChest.ForceUpdate();
+            PopupManager.instance?.Get<StatePrebooster>(PopupID.PreBooster)?.OnPlayClicked(false);
+            PopupManager.instance?.ClosePopup(ID, true);
+            return;
+        }
+        if (home is not null)
+            home.NeedAnimate = true;
+        PopupManager.instance?.ClosePopup(ID, true);
+        // The stored level has already moved past the won one; the rating popup goes home itself.
+        if (RatingCotroller.ShouldOffer(GameData.GetCurrentLevel() - 1))
+        {
+            TimeFromEventHelper.OnEventExecute(StateRating.RateShow, timeServer: false);
+            PopupManager.instance?.LoadPopup(PopupID.Rating);
+            return;
+        }
+        Tween.Delay(0f, () => ViewManager.instance?.ChangeToHomeView()).Unscaled();
+    }
+
+    protected override void OnDestroyed() => Tween.Kill(this);
+}

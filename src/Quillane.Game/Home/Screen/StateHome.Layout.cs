@@ -1,0 +1,105 @@
+using System.Numerics;
+using Quillane.App;
+using Quillane.Content.Art;
+using Quillane.Engine.Particles;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+using Quillane.Home.Chests;
+using Quillane.Home.CrownRush;
+using Quillane.Home.Rewards;
+using Quillane.Kit;
+using static Quillane.Kit.Kit;
+using Tone = Quillane.Kit.Tone;
+
+namespace Quillane.Home.Screen;
+
+public sealed partial class StateHome
+{
+    private static readonly Vector2 LevelBarCentre = new(540, 1318);
+
+    /// <summary>Builds the home view: scenery, the two chests under the top bar, the level bar and Play above the tab bar.</summary>
+    public static Node Create()
+    {
+        var home = ScreenFrame.Screen<StateHome>("Home");
+        var root = home.Node;
+        var scenery = Node.Ui("Scenery").With<Image>(i => { i.Sprite = SvgSprites.Get("deco/home-backdrop"); i.RaycastTarget = false; });
+        scenery.Rect!.Fill();
+        root.Add(scenery);
+
+        var levelCard = ChestCard("icons/chest-brown", 0, "1/10", Tone.Green, () => home.levelChest.PressBtn()).At(56, 178);
+        levelCard.Name = "LevelChest";
+        home.levelChest = Chest<LevelChest>(levelCard);
+        var starCard = ChestCard("icons/chest-violet", 0, "0/20", Tone.Gold, () => home.starChest.PressBtn()).At(566, 178);
+        starCard.Name = "StarChest";
+        home.starChest = Chest<StarChest>(starCard);
+        home.starChest.startPart = home.starChest.image;
+        root.Add(levelCard, starCard);
+
+        var bar = Bar(0, "LEVEL 1", Tone.Gold, 560, 84, "LevelBar").CentredAt(LevelBarCentre.X, LevelBarCentre.Y);
+        bar.Add(Picture("icons/chest-brown", 132, "BarChest").CentredAt(new Vector2(1, 0.5f), new Vector2(10, 8)));
+        home.progressBar = bar.AddComponent<LevelProgressBar>();
+        home.progressBar.fill = bar.GetComponent<Well>();
+        home.progressBar.lvlTxt = bar.LabelOf("Value");
+        root.Add(bar);
+
+        var play = Button("PLAY", Tone.Green, home.OnPlayClicked, 568, 210, name: "Play").At(256, 1441);
+        home.playButton = play.GetComponent<Button>()!;
+        root.Add(play);
+
+        root.Add(CrownWidget(home));
+        root.Add(StarFlyIn(home, starCard));
+        home.animationQueue = root.AddComponent<AnimationQueueController>();
+        return root;
+    }
+
+    private static T Chest<T>(Node card) where T : ChestButton, new()
+    {
+        var chest = card.AddComponent<T>();
+        chest.image = card.Find("Chest");
+        var bar = card.Find("Bar")!;
+        chest.progressFill = bar.GetComponent<Well>();
+        chest.progressTxt = bar.LabelOf("Value");
+        // A ready chest carries a notice dot on its shoulder besides its pulse.
+        var ready = Dot(44, "Ready").CentredAt(new Vector2(1, 1), new Vector2(-6, -10));
+        chest.image!.Add(ready);
+        chest.completePart = ready;
+        return chest;
+    }
+
+    /// <summary>The streak's crowns, resting tilted at the left end of the level bar; they come down from above it.</summary>
+    private static Node CrownWidget(StateHome home)
+    {
+        var widget = Node.Ui("CrownRush").Sized(220, 220).CentredAt(LevelBarCentre.X - 300, LevelBarCentre.Y - 30);
+        var animator = widget.AddComponent<CrownRushAnimator>();
+        animator.crowns = [.. Enumerable.Range(1, CrownRushRules.Crowns).Select(i => Picture("icons/crown", 96 + 14 * i, "Crown" + i).CentredAt(new Vector2(0.5f)))];
+        foreach (var crown in animator.crowns)
+        {
+            crown.SetActive(false);
+            widget.Add(crown);
+        }
+        animator.pathPoints = [new Vector2(40, 120), new Vector2(10, 20), new Vector2(0, 0)];
+        home.crownRushAnimator = animator;
+        return widget;
+    }
+
+    /// <summary>The stars' fountain from the middle of the screen to the star chest, and their rising "+n".</summary>
+    private static Node StarFlyIn(StateHome home, Node starCard)
+    {
+        var layer = Node.Ui("StarFlyIn").Inset(0, 0, 0, 0);
+        var fountain = layer.AddComponent<Fountain>();
+        fountain.RaycastTarget = false;
+        fountain.ItemFactory = _ => Picture("icons/star", 84, "FlyingStar");
+        fountain.Origin = Vector2.Zero;
+        fountain.Target = starCard.Find("Chest");
+        var text = Heading("+3", 96, Tone.Gold, 300, "StarText").CentredAt(540, 860);
+        text.SetActive(false);
+        layer.Add(text);
+        var rise = text.AddComponent<TextFadeInThenFlyUp>();
+        rise.text = text.LabelOf();
+        var animator = layer.AddComponent<StarAnimator>();
+        animator.starFountain = fountain;
+        animator.textStarAnimation = rise;
+        home.starAnimator = animator;
+        return layer;
+    }
+}

@@ -1,0 +1,184 @@
+using Quillane.App;
+using Quillane.Engine.UI;
+using Quillane.Foundation;
+using Quillane.Home.Chests;
+using Quillane.Home.CrownRush;
+using Quillane.Home.Rewards;
+
+namespace Quillane.Home.Screen;
+
+/// <summary>
+/// The home view, the hub between levels: the level bar with Play, the level and star chests and the
+/// crown of the win streak. Each entry refreshes them and, after a win, plays the stars into the
+/// star chest and then moves the level bar, with input held off meanwhile.
+/// </summary>
+public sealed partial class StateHome : GameView<ViewID>
+{
+    public const string AutoShowSpecialOffer = "AutoShowSpecialOffer";
+    public const string AutoShowPiggyBank = "AutoShowPiggyBank";
+
+    // Each world (each run of the game) has its own home view and listeners.
+    private static readonly WorldLocal<Shared> Run = new(() => new Shared());
+
+    /// <summary>The home view of the running game, once it has been made.</summary>
+    public static StateHome? Instance => Run.Value.Home;
+
+    public static event Action? OnHomeEnter
+    {
+        add => Run.Value.Entered += value;
+        remove => Run.Value.Entered -= value;
+    }
+
+    public static event Action? OnHomeExit
+    {
+        add => Run.Value.Left += value;
+        remove => Run.Value.Left -= value;
+    }
+
+    public static event Action? OnForceUpdate
+    {
+        add => Run.Value.Refreshed += value;
+        remove => Run.Value.Refreshed -= value;
+    }
+
+    /// <summary>True while the after-win animations are owed or running.</summary>
+    public bool NeedAnimate;
+
+    private int _enterHomeCount;
+
+    private Button playButton = null!;
+    private LevelProgressBar progressBar = null!;
+    private LevelChest levelChest = null!;
+    private StarChest starChest = null!;
+    private CrownRushAnimator crownRushAnimator = null!;
+    private AnimationQueueController animationQueue = null!;
+    private StarAnimator starAnimator = null!;
+
+    public LevelChest LevelChest => levelChest;
+    public StarChest StarChest => starChest;
+    public LevelProgressBar ProgressBar => progressBar;
+    public int EnterHomeCount => _enterHomeCount;
+
+    protected override void OnCreated() => Run.Value.Home = this;
+
+    protected override void OnDestroyed()
+    {
+        if (Run.Value.Home == this)
+            Run.Value.Home = null;
+    }
+
+    public override void OnEnter(bool isAnim, bool isSlide)
+    {
+        base.OnEnter(isAnim, isSlide);
+        Run.Value.Entered?.Invoke();
+        playButton.Interactable = true;
+        if (!isSlide)
+            UpdateCrownRush(GameData.GetCrownRushProgress(), _enterHomeCount);
+        if (canvasGroup is not null)
+            canvasGroup.Alpha = 1f;
+        if (_enterHomeCount > 0)
+        {
+            AutoShowPopupAndStartAnimation(isSlide);
+            _enterHomeCount++;
+            return;
+        }
+        StateForceUpdate.CheckNeedToUpdate(() =>
+        {
+            AutoShowPopupAndStartAnimation(isSlide);
+            _enterHomeCount++;
+        });
+    }
+
+    public override void OnExit(bool isAnim, bool isSlide) => Run.Value.Left?.Invoke();
+
+    /// <summary>Play: the pre-level popup, or the lives popup when no life is left.</summary>
+    public void OnPlayClicked()
+    {
+        if (Heart.GetHeart() > 0 || Heart.isUnlimitHeartTime())
+            PopupManager.instance?.LoadPopup(PopupID.PreBooster);
+        else
+            PopupManager.instance?.LoadPopup(PopupID.Lives);
+    }
+
+    public void OnLivesClicked()
+    {
+        if (Heart.GetHeart() != Heart.MaximumHeart && !Heart.isUnlimitHeartTime())
+            PopupManager.instance?.LoadPopup(PopupID.Lives);
+    }
+
+    public void OnSettingClicked() => PopupManager.instance?.LoadPopup(PopupID.Settings);
+
+    /// <summary>The pre-level popup's Play: the button stays pressed until the level is left.</summary>
+    public void OnPlayInGame() => playButton.Interactable = false;
+
+    public void OnSetStarForHome(int amount) => starAnimator.SetStarAmount(amount);
+
+    public void StartStarAnimator()
+    {
+        ScreenShield.EnableShield(Node);
+        starAnimator.Animate();
+    }
+
+    public void OnDoneStarAnimation() => starChest.Animate();
+
+    public void OnDoneStarChestAnimation()
+    {
+        progressBar.Animate();
+        levelChest.Animate();
+    }
+
+    public void OnDoneProgressBarAnimation(bool isForce)
+    {
+        NeedAnimate = false;
+        ScreenShield.DisableShield(Node);
+    }
+
+    public void ForceUpdateLevelProgressBar() => progressBar.ForceUpdate();
+
+    public void OnLevelChestClicked() => progressBar.ForceUpdate();
+
+    public void UpdateCrownRush(int progress, int timeEnterHome)
+    {
+        if (!CrownRushRules.TakesPart(GameData.GetCurrentDisplayLevel(), CrownRushRules.LowestStartLevel, StateLoading.DoneLoading))
+        {
+            crownRushAnimator.ResetAll();
+            return;
+        }
+        if (progress == CrownRushRules.Crowns && crownRushAnimator.LastestCrownLevel == CrownRushRules.Crowns)
+            return;
+        crownRushAnimator.ResetAll();
+        if (progress <= 0)
+            return;
+        crownRushAnimator.PlayAnimationCrown(progress, instant: timeEnterHome == 0);
+    }
+
+    /// <summary>Redraws every widget from the stored data, as after the cloud copy replaced it.</summary>
+    public void ForceUpdateUI()
+    {
+        GameData.NextChestLevelProgress();
+        progressBar.ForceUpdate();
+        levelChest.ForceUpdate();
+        starChest.ForceUpdate();
+        UpdateCrownRush(GameData.GetCrownRushProgress(), 0);
+        PopupManager.instance?.CloseAllPopups();
+        Run.Value.Refreshed?.Invoke();
+    }
+
+    public static void OnInvokeForceUpdate() => Run.Value.Refreshed?.Invoke();
+
+    /// <summary>The after-win animations, queued on every entry that is not a tab slide once the first level is won.</summary>
+    private void AutoShowPopupAndStartAnimation(bool isSlide)
+    {
+        if (isSlide || GameData.GetCurrentLevel() == 0)
+            return;
+        if (NeedAnimate)
+            animationQueue.AddAnimation(() => NeedAnimate, StartStarAnimator, 0f);
+        animationQueue.StartAnimation();
+    }
+
+    private sealed class Shared
+    {
+        public StateHome? Home;
+        public Action? Entered, Left, Refreshed;
+    }
+}

@@ -1,0 +1,90 @@
+using System.Globalization;
+using Quillane.Driver;
+
+namespace Quillane.Game.Tests.Home;
+
+public class HomeScreenTests
+{
+    /// <summary>A returning player on home, with the given stored level, chest index and stars.</summary>
+    private static Player OnHome(int level, int chest = 1, int stars = 0, int lives = 5, Action<Player>? before = null)
+    {
+        var player = Player.Start();
+        player.Session.WritePref("level", Text(level));
+        player.Session.WritePref("LevelChestReward", Text(chest));
+        player.Session.WritePref("StarChestProgress", Text(stars));
+        player.Session.WritePref("heart", Text(lives));
+        before?.Invoke(player);
+        player.Restart().WaitFor("Percent");
+        for (var t = 0; t < 150 && player.IsShowing("Percent"); t++)
+            player.Wait(0.1);
+        return player.Wait(1.5);
+    }
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    [Theory]
+    [InlineData(4, 1, 0, "LEVEL 5", "5/10", "0/20", 0, 0)]
+    [InlineData(9, 1, 18, "LEVEL 10", "10/10", "18/20", 1, 0)]
+    [InlineData(22, 3, 20, "LEVEL 23", "23/30", "20/20", 0, 1)]
+    public void A_later_start_lands_on_home_with_the_level_and_both_chests(int level, int chest, int stars, string title, string levelChest, string starChest, int levelReady, int starReady)
+    {
+        using var player = OnHome(level, chest, stars);
+        Assert.True(player.IsShowing(title));
+        Assert.True(player.IsShowing(levelChest));
+        Assert.True(player.IsShowing(starChest));
+        Assert.Equal(levelReady, player.PrefInt("ChestAvailable"));
+        Assert.Equal(starReady, player.PrefInt("StarAvailable"));
+        Assert.Equal(levelReady + starReady > 0, player.IsShowing("Ready"));
+    }
+
+    [Fact]
+    public void Play_opens_the_level_popup_whose_play_switches_to_the_game_and_without_lives_the_lives_popup()
+    {
+        using (var player = OnHome(13, chest: 2))
+        {
+            player.Tap("Play").WaitFor("PreLevel").Wait(0.5);
+            Assert.True(player.IsShowing("LEVEL 14"));
+            Assert.True(player.IsShowing("Unlock at level 25!"));
+            player.Tap("PlayLevel").Wait(1.5);
+            Assert.True(player.IsShowing("Level 14"));
+            Assert.False(player.IsShowing("PreLevel"));
+            Assert.False(player.IsShowing("Coins"));
+        }
+
+        using var broke = OnHome(13, chest: 2, lives: 0);
+        broke.Tap("Play").WaitFor("NO MORE LIVES");
+        Assert.False(broke.IsShowing("PreLevel"));
+    }
+
+    [Fact]
+    public void A_pre_booster_toggles_while_in_stock_offers_three_without_and_stays_locked_before_its_level()
+    {
+        using var player = OnHome(13, chest: 2, before: p =>
+        {
+            p.Session.WritePref("lightning", "2");
+            p.Session.WritePref("diamond", "1250");
+        });
+        player.Tap("Play").WaitFor("PreLevel").Wait(0.5);
+        player.Tap("Lightning").Wait(0.2);
+        Assert.Equal(1, player.PrefInt("pre_lightning"));
+        player.Tap("Lightning").Wait(0.2);
+        Assert.Equal(0, player.PrefInt("pre_lightning"));
+
+        // Extra time opens at level 15: pressing it now does nothing.
+        player.Tap("ExtraTime").Wait(0.5);
+        Assert.Equal(0, player.PrefInt("pre_xtime"));
+        Assert.False(player.IsShowing("EXTRA TIME x3"));
+
+        player.Session.WritePref("lightning", "0");
+        player.Tap("Lightning").WaitFor("LIGHTNING x3").Wait(0.5);
+        Assert.Equal(0, player.PrefInt("pre_lightning"));
+
+        // The coins go at once; the top bar counts down to them, and the level popup comes back.
+        player.Tap("Buy").Wait(1.5);
+        Assert.Equal(3, player.PrefInt("lightning"));
+        Assert.Equal(1250 - 190, player.PrefInt("diamond"));
+        Assert.True(player.IsShowing("1060"));
+        Assert.False(player.IsShowing("LIGHTNING x3"));
+        Assert.True(player.IsShowing("LEVEL 14"));
+    }
+}

@@ -1,0 +1,56 @@
+using Quillane.Driver;
+using Quillane.Home.Popups.Rating;
+
+namespace Quillane.Game.Tests.Home;
+
+public class RatingPopupTests
+{
+    private static Player AfterWinning(int storedLevel, Action<Player>? before = null)
+    {
+        var player = Player.Start(game: "Quillane.Home.PopupShowcaseGame, Quillane.Game", arguments: ["Compliment"]);
+        player.Session.WritePref("level", storedLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        before?.Invoke(player);
+        player.Restart().WaitFor("Percent");
+        for (var t = 0; t < 150 && player.IsShowing("Percent"); t++)
+            player.Wait(0.1);
+        return player.WaitFor("WELL DONE!").Wait(4).Tap("Continue").Wait(1);
+    }
+
+    [Fact]
+    public void The_eighth_levels_win_asks_for_stars_and_OK_rates_and_goes_home()
+    {
+        using var player = AfterWinning(8);
+        Assert.True(player.IsShowing("HAVING FUN?"));
+        player.Tap("RateOk").Wait(0.3);
+        Assert.True(player.IsShowing("HAVING FUN?"));
+
+        player.Tap("RateStar4").Wait(0.3).Tap("RateOk").Wait(5);
+        Assert.Equal(1, player.PrefInt("rate"));
+        Assert.NotNull(player.Pref("RateShow"));
+        Assert.False(player.IsShowing("HAVING FUN?"));
+        player.Tap("Play").WaitFor("PreLevel");
+    }
+
+    [Theory]
+    [InlineData(9, null)]
+    [InlineData(8, "rate")]
+    public void Other_levels_and_rated_players_go_straight_home(int storedLevel, string? key)
+    {
+        using var player = AfterWinning(storedLevel, p =>
+        {
+            if (key is not null)
+                p.Session.WritePref(key, "1");
+        });
+        Assert.False(player.IsShowing("HAVING FUN?"));
+        Assert.True(player.IsShowing("Play"));
+    }
+
+    [Fact]
+    public void The_feedback_mail_keeps_braces_and_escapes_plus_signs_and_spaces()
+    {
+        var link = StateRating.FeedbackMail("a+b {0} c", 12);
+        Assert.StartsWith("mailto:support@quillane.game?subject=Quillane%203D-%20Feedback&body=a%2Bb%20%7B0%7D%20c", link);
+        Assert.Contains(Uri.EscapeDataString("Current Level: 12"), link);
+        Assert.DoesNotContain("+", link);
+    }
+}

@@ -1,0 +1,32 @@
+using Quillane.Driver;
+
+namespace Quillane.Game.Tests.Home;
+
+public class WinPopupTests
+{
+    [Fact]
+    public void Back_home_after_a_win_the_stars_fill_the_star_chest_with_input_held_until_the_level_bar_has_moved()
+    {
+        using var player = Player.Start(game: "Quillane.Home.PopupShowcaseGame, Quillane.Game", arguments: ["Compliment"]);
+        player.Session.WritePref("level", "13");
+        player.Session.WritePref("LevelChestReward", "2");
+        player.Session.WritePref("StarChestProgress", "18");
+        player.Restart().WaitFor("Percent");
+        for (var t = 0; t < 150 && player.IsShowing("Percent"); t++)
+            player.Wait(0.1);
+        player.WaitFor("WELL DONE!").Wait(4);
+
+        // The stars are counted on entry, capped at twenty; the chest on home still shows the old count.
+        Assert.Equal(20, player.PrefInt("StarChestProgress"));
+        Assert.True(player.IsShowing("18/20"));
+
+        player.Tap("Continue").Wait(1.2);
+        Assert.False(player.IsShowing("WELL DONE!"));
+        Assert.Throws<PlayerException>(() => player.Tap("Play"));
+
+        player.Wait(3);
+        Assert.True(player.IsShowing("20/20"));
+        Assert.Equal(1, player.PrefInt("StarAvailable"));
+        player.Tap("Play").WaitFor("PreLevel");
+    }
+}

@@ -1,0 +1,68 @@
+using System.Globalization;
+using Quillane.Driver;
+
+namespace Quillane.Workshop.Shots;
+
+/// <summary>The home screen and the popups reached from it.</summary>
+public static class HomeShots
+{
+    public static IReadOnlyList<Shot> All { get; } =
+    [
+        new("home", "a returning player's home: chests, level bar and Play", p => Home(Returning(p, level: 13, stars: 14))),
+        new("home-chest-ready", "home with the level chest ready at 10/10, pulsing", p => Home(Returning(p, level: 9, stars: 20))),
+        new("settings", "the settings popup opened from the gear", p => Home(Returning(p, level: 4)).Tap("Settings").Wait(1)),
+        new("pre-level", "the pre-level popup opened by Play", p => Home(Returning(p, level: 13)).Tap("Play").Wait(1)),
+        Over("pause", "Pause", "the pause popup: switches, restart, quit and resume"),
+        Over("quit", "Quit", "the quit popup's plain question"),
+        new("quit-streak", "the quit popup's streak warning after the first press, with a streak of 2", p => Home(Returning(p, level: 30, crowns: 2)).Tap("QuitButton").Wait(0.5))
+        {
+            Game = Showcase,
+            Arguments = ["Quit"],
+        },
+        Over("restart", "Restart", "the restart popup's plain question"),
+        new("rating", "the rating popup after the eighth level's win, three stars chosen", p => Home(Returning(p, level: 8)).Wait(4).Tap("Continue").Wait(1).Tap("RateStar3").Wait(0.8))
+        {
+            Game = Showcase,
+            Arguments = ["Compliment"],
+        },
+        Over("fail", "Fail", "the level-failed popup with the streak card and booster choices"),
+        Over("win", "Compliment", "the win popup with its three stars", wait: 4),
+        new("win-stars-flying", "back home after a win: the stars on their way to the star chest", p => Home(Returning(p, level: 13, stars: 14)).Wait(4).Tap("Continue").Wait(1.4))
+        {
+            Game = Showcase,
+            Arguments = ["Compliment"],
+        },
+    ];
+
+    private const string Showcase = "Quillane.Home.PopupShowcaseGame, Quillane.Game";
+
+    /// <summary>A popup of a running level, opened over home by the showcase game.</summary>
+    private static Shot Over(string name, string popup, string about, double wait = 0.5) =>
+        new(name, about + " (opened over home)", p => Home(Returning(p, level: 13)).Wait(wait))
+        {
+            Game = Showcase,
+            Arguments = [popup],
+        };
+
+    /// <summary>Waits out the loading popup and the switch to home.</summary>
+    public static Player Home(Player p)
+    {
+        p.WaitFor("Percent");
+        for (var t = 0; t < 150 && p.IsShowing("Percent"); t++)
+            p.Wait(0.1);
+        return p.Wait(1.5);
+    }
+
+    public static Player Returning(Player p, int level, int stars = 0, int lives = 5, int coins = 1250, int crowns = 0)
+    {
+        p.Session.WritePref("level", Text(level));
+        p.Session.WritePref("heart", Text(lives));
+        p.Session.WritePref("diamond", Text(coins));
+        p.Session.WritePref("StarChestProgress", Text(stars));
+        p.Session.WritePref("crownLevel", Text(crowns));
+        p.Session.WritePref("LevelChestReward", Text(level / 10 + 1));
+        return p.Restart();
+    }
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
