@@ -55,9 +55,9 @@ public static class LightingModel
         var diffuse = MathF.Max(0, (ndl + Wrap) / (1 + Wrap)) * lit;
         var fill = Vector3.Lerp(GroundFill, SkyFill, Vector3.Dot(n, up) * 0.5f + 0.5f) * tint;
         var h = Vector3.Normalize(toLight + toEye);
-        var spec = MathF.Pow(MathF.Max(0, Vector3.Dot(n, h)), SpecularPower) * SpecularStrength * gloss * lit * (ndl > 0 ? 1 : 0);
+        var highlight = MathF.Pow(MathF.Max(0, Vector3.Dot(n, h)), SpecularPower) * SpecularStrength * gloss * lit * (ndl > 0 ? 1 : 0);
         var rim = MathF.Pow(Math.Clamp(1 - Vector3.Dot(n, toEye), 0, 1), RimPower) * RimStrength;
-        var c = (albedo * (fill + new Vector3(KeyStrength * diffuse)) + new Vector3(spec) + rim * RimColor) * heightShade;
+        var c = (albedo * (fill + new Vector3(KeyStrength * diffuse)) + new Vector3(highlight) + rim * RimColor) * heightShade;
         return Vector3.Clamp(c, Vector3.Zero, Vector3.One);
     }
 
@@ -106,10 +106,10 @@ public static class LightingModel
                 float diffuse = max(0.0, (ndl + {{F(Wrap)}}) / {{F(1f + Wrap)}}) * lit;
                 vec3 fill = mix({{V(GroundFill)}}, {{V(SkyFill)}}, dot(n, up) * 0.5 + 0.5) * tint;
                 vec3 h = normalize(toLight + toEye);
-                float spec = specularPower(max(0.0, dot(n, h))) * {{F(SpecularStrength)}} * gloss * lit * step(0.0, ndl);
+                float highlight = specularPower(max(0.0, dot(n, h))) * {{F(SpecularStrength)}} * gloss * lit * step(0.0, ndl);
                 float r = clamp(1.0 - dot(n, toEye), 0.0, 1.0);
                 float rim = rimPower(r) * {{F(RimStrength)}};
-                vec3 c = (albedo * (fill + vec3({{F(KeyStrength)}} * diffuse)) + vec3(spec) + rim * {{V(RimColor)}}) * heightShade;
+                vec3 c = (albedo * (fill + vec3({{F(KeyStrength)}} * diffuse)) + vec3(highlight) + rim * {{V(RimColor)}}) * heightShade;
                 return clamp(c, 0.0, 1.0);
             }
             """;

@@ -13,8 +13,13 @@ public class PlayerTests
 
         player.Restart();
         Assert.Equal(2, player.PrefInt("clicks"));
-        player.Tap("Button").Wait(1);
-        player.Kill(); // a second after the click its write is long on disk
+        player.Tap("Button");
+        // Game time runs far ahead of the clock on the wall, so wait for the writer itself.
+        var prefs = Path.Combine(player.ProfileFolder, "prefs.json");
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!File.ReadAllText(prefs).Contains("\"clicks\": 3", StringComparison.Ordinal) && DateTime.UtcNow < deadline)
+            Thread.Sleep(10);
+        player.Kill(); // what reached the disk survives a kill
         Assert.Equal(3, player.PrefInt("clicks"));
     }
 

@@ -104,7 +104,11 @@ public sealed class NotificationTests
             Assert.True(flashes >= 1);
             run.World.SetPaused(false);
             Assert.Null(controller.Notice);
-            run.Run(0.1);
+            // The watch runs on a timer of its own; give it real time to have seen the due reminder.
+            var noticeBy = DateTime.UtcNow.AddSeconds(10);
+            do
+                run.Run(0.1);
+            while (controller.Notice is null && DateTime.UtcNow < noticeBy);
             Assert.NotNull(controller.Notice);
         }
         finally
