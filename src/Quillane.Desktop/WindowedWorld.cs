@@ -27,6 +27,7 @@ public sealed unsafe class WindowedWorld : IDisposable
     private bool _minimized;
     private Letterbox _box = new(1, 1);
     private ulong _lastPicture;
+    private volatile bool _flashWanted;
 
     internal WindowedWorld(GameWindow window, World world, bool ownsWindow = false)
     {
@@ -36,6 +37,20 @@ public sealed unsafe class WindowedWorld : IDisposable
         _renderer = new GlRenderer(window.Gl, SdlGl.ProcAddress);
         _audio = SdlAudioDevice.TryOpen(world.GetSystem<AudioMixer>());
         KeyboardInput.ConnectClipboard(world);
+        ConnectSystem(world);
+    }
+
+    /// <summary>
+    /// What the game asks of the desktop: copying text, opening mail and store links (only mail and
+    /// web links, through the system's opener) and flashing the window for a reminder that falls due.
+    /// </summary>
+    private void ConnectSystem(World world)
+    {
+        world.Ui.WriteClipboard = text => SDL_SetClipboardText(text);
+        Quillane.Platform.Support.SystemOpener.Launcher = url => SDL_OpenURL(url);
+        world.Ui.OpenUrl = url => new Quillane.Platform.Support.SystemOpener().Open(url);
+        // The notification watch runs on a timer thread; the window flashes from the loop.
+        Quillane.Platform.Notifications.NotificationCenter.FlashWindow = () => _flashWanted = true;
     }
 
     /// <summary>Opens the game window for <paramref name="world"/>.</summary>
@@ -70,6 +85,11 @@ public sealed unsafe class WindowedWorld : IDisposable
                 SDL_Event e;
                 if (SDL_WaitEventTimeout(&e, 250))
                     Handle(e);
+                if (_flashWanted)
+                {
+                    _flashWanted = false;
+                    SDL_FlashWindow(_window.Handle, SDL_FlashOperation.SDL_FLASH_UNTIL_FOCUSED);
+                }
                 last = SDL_GetPerformanceCounter();
                 continue;
             }

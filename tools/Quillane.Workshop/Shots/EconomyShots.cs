@@ -8,9 +8,9 @@ public static class EconomyShots
 {
     public static IReadOnlyList<Shot> All { get; } =
     [
-        new("shop-tab", "the Shop tab of a returning player at level 6", p => Home(Returning(p, level: 6)).Tap("Shop").Wait(1)),
-        new("piggy-empty", "the piggy bank popup with an empty bank: the grey look-alike and its hint", p => Home(Returning(p, level: 6)).Tap("Open Piggy Bank").Wait(1).Tap("FakeButton").Wait(0.4)),
-        new("piggy-buyable", "the piggy bank popup holding 450 coins", p => Home(Returning(p, level: 6, piggy: 450)).Tap("Open Piggy Bank").Wait(1)),
+        new("shop-tab", "the Shop tab of a returning player at level 6", p => Home(Returning(p, level: 6)).Tap("ShopTab").Wait(1)),
+        new("piggy-empty", "the piggy bank popup with an empty bank: the grey look-alike and its hint", p => Home(Returning(p, level: 6)).Tap("ShopTab").Wait(1).Tap("Open Piggy Bank").Wait(1).Tap("FakeButton").Wait(0.4)),
+        new("piggy-buyable", "the piggy bank popup holding 450 coins", p => Home(Returning(p, level: 6, piggy: 450)).Tap("ShopTab").Wait(1).Tap("Open Piggy Bank").Wait(1)),
         new("shop-popup", "the shop popup, opened from the coin counter's plus", p => CoinPlus(Home(Returning(p, level: 6))).Wait(1.5)),
     ];
 
