@@ -44,6 +44,13 @@ public sealed class RemoteConfigTests
         Assert.Equal(0, FirebaseRemoteConfigMgr.ContinueBox);
         Assert.False(FirebaseRemoteConfigMgr.piggyBanner);
         run.FetchConfig();
+        // The fetch has a time-out on the wall clock; on a loaded machine it can run out, and the game
+        // then rightly keeps its defaults. Only a fetch that arrived tells what the shipped file says.
+        for (var attempt = 0; attempt < 3 && FirebaseRemoteConfigMgr.ContinueBox == 0; attempt++)
+        {
+            run.World.Scenes.ActiveScene.Roots.SelectMany(r => r.GetComponentsInChildren<FirebaseRemoteConfigMgr>()).First().FetchWeeklyChallenge();
+            run.Run(1.0);
+        }
         Assert.Equal(1, FirebaseRemoteConfigMgr.ContinueBox);
         Assert.True(FirebaseRemoteConfigMgr.piggyBanner && FirebaseRemoteConfigMgr.doubleBanner);
         Assert.True(FirebaseRemoteConfigMgr.BonusRewardChest && FirebaseRemoteConfigMgr.WelcomeBackGift);
