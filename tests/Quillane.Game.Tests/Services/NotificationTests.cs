@@ -3,6 +3,8 @@ using Quillane.Services;
 
 namespace Quillane.Game.Tests.Services;
 
+// The window hook and the watch timer are one per process, so these run alone, after the parallel tests.
+[Collection(nameof(NotificationTests))]
 public sealed class NotificationTests
 {
     private static (ServicesWorld, NotificationController) Start(ServicesWorld? after = null)

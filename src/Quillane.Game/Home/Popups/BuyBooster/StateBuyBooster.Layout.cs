@@ -11,9 +11,8 @@ public sealed partial class StateBuyBooster
     /// <summary>Builds the popup, hidden until it is entered.</summary>
     public static StateBuyBooster Create()
     {
-        var root = Node.Ui("BuyBooster").With<Canvas>().With<CanvasGroup>();
-        root.Rect!.Fill();
-        var popup = root.AddComponent<StateBuyBooster>();
+        var popup = ScreenFrame.Screen<StateBuyBooster>("BuyBooster");
+        var root = popup.Node;
 
         Node picture, description, amount, buy;
         var dialog = Kit.Kit.Dialog("BOOSTER x3", popup.OnCloseClicked,

@@ -11,9 +11,8 @@ public sealed partial class StateFail
 {
     public static StateFail Create()
     {
-        var root = Node.Ui("Fail").With<Canvas>().With<CanvasGroup>();
-        root.Rect!.Fill();
-        var popup = root.AddComponent<StateFail>();
+        var popup = ScreenFrame.Screen<StateFail>("Fail");
+        var root = popup.Node;
 
         popup.cell = Node.Ui("Cell").Sized(728, 520);
         var actions = Node.Ui("Actions").Sized(760, 178);

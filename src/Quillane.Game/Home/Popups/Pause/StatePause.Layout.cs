@@ -12,9 +12,8 @@ public sealed partial class StatePause
 {
     public static StatePause Create()
     {
-        var root = Node.Ui("Pause").With<Canvas>().With<CanvasGroup>();
-        root.Rect!.Fill();
-        var popup = root.AddComponent<StatePause>();
+        var popup = ScreenFrame.Screen<StatePause>("Pause");
+        var root = popup.Node;
         popup._switches = new SoundSwitches();
 
         var actions = Node.Ui("Actions").Sized(720, 178);

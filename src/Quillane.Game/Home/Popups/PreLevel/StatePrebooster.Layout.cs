@@ -12,9 +12,8 @@ public sealed partial class StatePrebooster
     /// <summary>Builds the popup, hidden until it is entered: the level's ribbon over the shared choices and Play.</summary>
     public static StatePrebooster Create()
     {
-        var root = Node.Ui("PreLevel").With<Canvas>().With<CanvasGroup>();
-        root.Rect!.Fill();
-        var popup = root.AddComponent<StatePrebooster>();
+        var popup = ScreenFrame.Screen<StatePrebooster>("PreLevel");
+        var root = popup.Node;
 
         popup.cell = Node.Ui("Cell").Sized(728, 520);
         var dialog = Dialog("LEVEL 1", popup.OnCloseClicked,

@@ -12,9 +12,8 @@ public sealed partial class StateRating
 {
     public static StateRating Create()
     {
-        var root = Node.Ui("Rating").With<Canvas>().With<CanvasGroup>();
-        root.Rect!.Fill();
-        var popup = root.AddComponent<StateRating>();
+        var popup = ScreenFrame.Screen<StateRating>("Rating");
+        var root = popup.Node;
 
         var icon = Picture("icons/star", 200, "RateIcon");
         popup.iconTitle = icon.GetComponent<Image>()!;

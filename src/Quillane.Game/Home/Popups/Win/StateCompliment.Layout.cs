@@ -11,9 +11,8 @@ public sealed partial class StateCompliment
 {
     public static StateCompliment Create()
     {
-        var root = Node.Ui("Compliment").With<Canvas>().With<CanvasGroup>();
-        root.Rect!.Fill();
-        var popup = root.AddComponent<StateCompliment>();
+        var popup = ScreenFrame.Screen<StateCompliment>("Compliment");
+        var root = popup.Node;
 
         var row = Node.Ui("Stars").Sized(720, 240);
         popup.stars =

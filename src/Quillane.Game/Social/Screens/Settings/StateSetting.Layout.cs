@@ -13,9 +13,8 @@ public sealed partial class StateSetting
     /// <summary>Builds the popup, hidden until it is entered.</summary>
     public static StateSetting Create()
     {
-        var root = Node.Ui("Settings").With<Canvas>().With<CanvasGroup>();
-        root.Rect!.Fill();
-        var popup = root.AddComponent<StateSetting>();
+        var popup = ScreenFrame.Screen<StateSetting>("Settings");
+        var root = popup.Node;
         popup._switches = new SoundSwitches();
 
         Node idLine, tapToCopy;
