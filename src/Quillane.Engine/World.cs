@@ -30,7 +30,10 @@ public sealed record WorldOptions
 /// </summary>
 public sealed class World : IDisposable
 {
-    [ThreadStatic] private static World? _current;
+    // A thread-local object rather than a thread-static field: the test driver loads the engine into
+    // a collectible load context per run, and a thread-static slot of an unloaded context can be
+    // cleared under a later run's feet.
+    private static readonly ThreadLocal<World?> CurrentSlot = new();
 
     private readonly ConcurrentQueue<Action> _posted = new();
     private readonly List<WorldSystem> _systems = [];
@@ -57,8 +60,8 @@ public sealed class World : IDisposable
     }
 
     /// <summary>The world ticking on this thread. Game code reaches the engine through it.</summary>
-    public static World Current => _current ?? throw new InvalidOperationException("No world is running on this thread.");
-    public static World? CurrentOrNull => _current;
+    public static World Current => CurrentSlot.Value ?? throw new InvalidOperationException("No world is running on this thread.");
+    public static World? CurrentOrNull => CurrentSlot.Value;
 
     public WorldOptions Options { get; }
     public GameTime Time { get; }
@@ -288,11 +291,11 @@ public sealed class World : IDisposable
 
         internal Scope(World world)
         {
-            _previous = _current;
-            _current = world;
+            _previous = CurrentSlot.Value;
+            CurrentSlot.Value = world;
         }
 
-        public void Dispose() => _current = _previous;
+        public void Dispose() => CurrentSlot.Value = _previous;
     }
 
     private sealed class RequestToken(World world) : IDisposable
