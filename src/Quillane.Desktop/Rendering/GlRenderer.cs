@@ -487,6 +487,9 @@ public sealed unsafe class GlRenderer : IDisposable
         _gl.UniformMatrix4(_lit["uShadowMatrix"], 1, false, (float*)&sm);
         _gl.ActiveTexture(TextureUnit.Texture0);
         _gl.BindTexture(TextureTarget.Texture2D, _shadowTexture);
+        // Skia leaves sampler objects bound, and a sampler overrides the map's depth compare: unbound,
+        // every lit pixel would read as in shadow.
+        _gl.BindSampler(0, 0);
         _gl.Uniform1(_lit["uShadowMap"], 0);
         _gl.Uniform2(_lit["uShadowTexel"], _haveShadow ? _shadowRadius.X : 0f, _haveShadow ? _shadowRadius.Y : 0f);
         _gl.Uniform1(_lit["uShadowOffset"], _shadowOffset);

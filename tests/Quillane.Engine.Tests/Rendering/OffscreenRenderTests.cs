@@ -88,4 +88,36 @@ public sealed class OffscreenRenderTests
             File.Delete(path);
         }
     }
+
+    [GlFact]
+    public void A_new_size_draws_the_same_picture_as_a_fresh_renderer()
+    {
+        using var world = DemoWorld();
+        SKBitmap expected;
+        using (var fresh = new OffscreenRenderer())
+            expected = fresh.Render(world, Width * 2, Height * 2);
+        using var _ = expected;
+
+        using var resized = new OffscreenRenderer();
+        using var first = resized.Render(world, Width, Height);
+        using var second = resized.Render(world, Width * 2, Height * 2);
+        using var back = resized.Render(world, Width, Height);
+        // Drawn in shadow, the heap comes out about a fifth darker.
+        Assert.Equal(Brightness(expected), Brightness(second), 0.01);
+        Assert.Equal(Brightness(first), Brightness(back), 0.01);
+    }
+
+    private static double Brightness(SKBitmap picture)
+    {
+        double sum = 0;
+        var n = 0;
+        for (var y = 0; y < picture.Height; y += 3)
+            for (var x = 0; x < picture.Width; x += 3)
+            {
+                var c = picture.GetPixel(x, y);
+                sum += (c.Red + c.Green + c.Blue) / (3 * 255.0);
+                n++;
+            }
+        return sum / n;
+    }
 }
