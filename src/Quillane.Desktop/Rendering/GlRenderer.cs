@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillane.Engine;
+using Quillane.Engine.Physics;
 using Quillane.Engine.Rendering;
 using Quillane.Engine.UI;
 using Silk.NET.OpenGL;
@@ -98,13 +99,15 @@ public sealed unsafe class GlRenderer : IDisposable
 
     /// <summary>
     /// Draws <paramref name="world"/> into framebuffer <paramref name="target"/> of the given pixel
-    /// size. <paramref name="blend"/> places bodies between their previous and current physics pose.
+    /// size. Bodies are drawn between their last two physics steps, by how far game time has run
+    /// past the last one.
     /// </summary>
-    public void Render(World world, int width, int height, uint target = 0, float blend = 1f)
+    public void Render(World world, int width, int height, uint target = 0)
     {
         if (width <= 0 || height <= 0)
             return;
         using var _ = world.Enter();
+        var blend = world.FindSystem<PhysicsSystem>()?.InterpolationAlpha ?? 1f;
         EnsureTarget(width, height);
         _box = new Letterbox(width, height);
         var scene = world.FindSystem<RenderScene>();
