@@ -253,27 +253,28 @@ public sealed unsafe class GlRenderer : IDisposable
 
             AddBatch(_shadowBatches, buffers, list, r => r.DrawAboveSortOrder is null && r.CastShadows, blend, overlay: false);
             foreach (var r in list)
-            {
-                if (r.OutlineWidth <= 0 || r.OutlineColor.A <= 0)
-                    continue;
-                var first = _instanceCount;
-                WriteInstance(r, blend, overlay: r.DrawAboveSortOrder is not null);
-                var batch = new Batch(buffers, first, 1, r.OutlineColor, r.OutlineWidth * MeshRenderer.OutlineStageUnits);
-                if (r.DrawAboveSortOrder is { } n)
-                    Overlay(_overlayOutlines, n).Add(batch);
-                else
-                    _outlineBatches.Add(batch);
-            }
-            foreach (var r in list)
-                if (r.DrawAboveSortOrder is { } n)
+                if (r.DrawAboveSortOrder is null && HasOutline(r))
                 {
                     var first = _instanceCount;
-                    WriteInstance(r, blend, overlay: true);
-                    Overlay(_overlayBatches, n).Add(new Batch(buffers, first, 1));
+                    WriteInstance(r, blend, overlay: false);
+                    _outlineBatches.Add(new Batch(buffers, first, 1, r.OutlineColor, r.OutlineWidth * MeshRenderer.OutlineStageUnits));
                 }
         }
         AddNearestFirst(blend);
+        // What is drawn above a canvas comes last and stays out of the layer's comparison: a tray
+        // object bobbing over the HUD must not make the whole heap be drawn again.
         _layerInstanceEnd = _instanceCount;
+        foreach (var (mesh, list) in _groups)
+            foreach (var r in list)
+                if (r.DrawAboveSortOrder is { } n)
+                {
+                    var buffers = BuffersFor(mesh);
+                    var first = _instanceCount;
+                    WriteInstance(r, blend, overlay: true);
+                    if (HasOutline(r))
+                        Overlay(_overlayOutlines, n).Add(new Batch(buffers, first, 1, r.OutlineColor, r.OutlineWidth * MeshRenderer.OutlineStageUnits));
+                    Overlay(_overlayBatches, n).Add(new Batch(buffers, first, 1));
+                }
         foreach (var b in _mainBatches)
             LastInstanceCount += b.Count;
         for (var i = 0; i < _overlayBatches.Count; i++)
@@ -304,6 +305,8 @@ public sealed unsafe class GlRenderer : IDisposable
             _mainBatches.Add(new Batch(BuffersFor(mesh), first, _instanceCount - first));
         }
     }
+
+    private static bool HasOutline(MeshRenderer r) => r.OutlineWidth > 0 && r.OutlineColor.A > 0;
 
     private static List<Batch> Overlay(SortedList<int, List<Batch>> map, int order)
     {

@@ -51,7 +51,7 @@ public sealed class OffscreenRenderTests
     }
 
     [GlFact]
-    public void An_unchanged_scene_reuses_its_3d_layer_and_a_moved_object_is_drawn_anew()
+    public void An_unchanged_heap_reuses_its_3d_layer_and_a_moved_object_is_drawn_anew()
     {
         using var world = DemoWorld();
         using var offscreen = new OffscreenRenderer();
@@ -59,6 +59,13 @@ public sealed class OffscreenRenderTests
         using var same = offscreen.Render(world, Width, Height);
         Assert.True(offscreen.Renderer.LastFrameReused);
         Assert.Equal(first.Bytes, same.Bytes);
+
+        // A tray object drawn above the HUD is not part of the layer: moving it redraws only itself.
+        var inTray = world.FindObjectsOfType<MeshRenderer>().Single(r => r.DrawAboveSortOrder is not null);
+        inTray.Node.LocalPosition += new Vector3(0.5f, 0, 0);
+        using var trayMoved = offscreen.Render(world, Width, Height);
+        Assert.True(offscreen.Renderer.LastFrameReused);
+        Assert.NotEqual(first.Bytes, trayMoved.Bytes);
 
         var held = world.FindObjectsOfType<MeshRenderer>().Single(r => r.OutlineWidth > 0);
         held.Node.LocalPosition += new Vector3(2f, 0, 0);
