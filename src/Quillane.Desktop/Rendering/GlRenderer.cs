@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillane.Engine;
+using Quillane.Engine.Physics;
 using Quillane.Engine.Rendering;
 using Quillane.Engine.UI;
 using Silk.NET.OpenGL;
@@ -98,13 +99,15 @@ public sealed unsafe class GlRenderer : IDisposable
 
     /// <summary>
     /// Draws <paramref name="world"/> into framebuffer <paramref name="target"/> of the given pixel
-    /// size. <paramref name="blend"/> places bodies between their previous and current physics pose.
+    /// size. Bodies are drawn between their last two physics steps, by how far game time has run
+    /// past the last one.
     /// </summary>
-    public void Render(World world, int width, int height, uint target = 0, float blend = 1f)
+    public void Render(World world, int width, int height, uint target = 0)
     {
         if (width <= 0 || height <= 0)
             return;
         using var _ = world.Enter();
+        var blend = world.FindSystem<PhysicsSystem>()?.InterpolationAlpha ?? 1f;
         EnsureTarget(width, height);
         _box = new Letterbox(width, height);
         var scene = world.FindSystem<RenderScene>();
@@ -250,27 +253,28 @@ public sealed unsafe class GlRenderer : IDisposable
 
             AddBatch(_shadowBatches, buffers, list, r => r.DrawAboveSortOrder is null && r.CastShadows, blend, overlay: false);
             foreach (var r in list)
-            {
-                if (r.OutlineWidth <= 0 || r.OutlineColor.A <= 0)
-                    continue;
-                var first = _instanceCount;
-                WriteInstance(r, blend, overlay: r.DrawAboveSortOrder is not null);
-                var batch = new Batch(buffers, first, 1, r.OutlineColor, r.OutlineWidth * MeshRenderer.OutlineStageUnits);
-                if (r.DrawAboveSortOrder is { } n)
-                    Overlay(_overlayOutlines, n).Add(batch);
-                else
-                    _outlineBatches.Add(batch);
-            }
-            foreach (var r in list)
-                if (r.DrawAboveSortOrder is { } n)
+                if (r.DrawAboveSortOrder is null && HasOutline(r))
                 {
                     var first = _instanceCount;
-                    WriteInstance(r, blend, overlay: true);
-                    Overlay(_overlayBatches, n).Add(new Batch(buffers, first, 1));
+                    WriteInstance(r, blend, overlay: false);
+                    _outlineBatches.Add(new Batch(buffers, first, 1, r.OutlineColor, r.OutlineWidth * MeshRenderer.OutlineStageUnits));
                 }
         }
         AddNearestFirst(blend);
+        // What is drawn above a canvas comes last and stays out of the layer's comparison: a tray
+        // object bobbing over the HUD must not make the whole heap be drawn again.
         _layerInstanceEnd = _instanceCount;
+        foreach (var (mesh, list) in _groups)
+            foreach (var r in list)
+                if (r.DrawAboveSortOrder is { } n)
+                {
+                    var buffers = BuffersFor(mesh);
+                    var first = _instanceCount;
+                    WriteInstance(r, blend, overlay: true);
+                    if (HasOutline(r))
+                        Overlay(_overlayOutlines, n).Add(new Batch(buffers, first, 1, r.OutlineColor, r.OutlineWidth * MeshRenderer.OutlineStageUnits));
+                    Overlay(_overlayBatches, n).Add(new Batch(buffers, first, 1));
+                }
         foreach (var b in _mainBatches)
             LastInstanceCount += b.Count;
         for (var i = 0; i < _overlayBatches.Count; i++)
@@ -301,6 +305,8 @@ public sealed unsafe class GlRenderer : IDisposable
             _mainBatches.Add(new Batch(BuffersFor(mesh), first, _instanceCount - first));
         }
     }
+
+    private static bool HasOutline(MeshRenderer r) => r.OutlineWidth > 0 && r.OutlineColor.A > 0;
 
     private static List<Batch> Overlay(SortedList<int, List<Batch>> map, int order)
     {
@@ -487,6 +493,9 @@ public sealed unsafe class GlRenderer : IDisposable
         _gl.UniformMatrix4(_lit["uShadowMatrix"], 1, false, (float*)&sm);
         _gl.ActiveTexture(TextureUnit.Texture0);
         _gl.BindTexture(TextureTarget.Texture2D, _shadowTexture);
+        // Skia leaves sampler objects bound, and a sampler overrides the map's depth compare: unbound,
+        // every lit pixel would read as in shadow.
+        _gl.BindSampler(0, 0);
         _gl.Uniform1(_lit["uShadowMap"], 0);
         _gl.Uniform2(_lit["uShadowTexel"], _haveShadow ? _shadowRadius.X : 0f, _haveShadow ? _shadowRadius.Y : 0f);
         _gl.Uniform1(_lit["uShadowOffset"], _shadowOffset);

@@ -267,7 +267,8 @@ public sealed class RigidBody : Component
     public BodyPose DrawPose(float alpha)
     {
         var node = new BodyPose(Node.Position, Node.Rotation);
-        return node == CurrentPose ? BodyPose.Lerp(PreviousPose, CurrentPose, Math.Clamp(alpha, 0, 1)) : node;
+        // A body at rest draws exactly where it lies, whatever the weight, so a still picture stays still.
+        return node == CurrentPose && PreviousPose != CurrentPose ? BodyPose.Lerp(PreviousPose, CurrentPose, Math.Clamp(alpha, 0, 1)) : node;
     }
 
     // ----- forces -----
@@ -535,6 +536,8 @@ public sealed class RigidBody : Component
         if (!_static)
             _body.SetActivationState(true);
         RememberNode();
+        // A body put somewhere has no way there to draw.
+        CurrentPose = PreviousPose = new BodyPose(_syncedPosition, _syncedRotation);
     }
 
     private bool TakeScale()
