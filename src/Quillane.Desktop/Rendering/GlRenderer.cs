@@ -164,6 +164,35 @@ public sealed unsafe class GlRenderer : IDisposable
     /// <summary>Whether the last frame drew the 3D layer from its copy because nothing in it had changed.</summary>
     public bool LastFrameReused { get; private set; }
 
+    /// <summary>Makes the next picture draw its 3D layer afresh even if nothing in it moved.</summary>
+    public void ForgetLastPicture() => _layerValid = false;
+
+    /// <summary>
+    /// Draws the meshes of the last picture again, each once in one flat colour, with no light, shadow,
+    /// outline or interface: the least any picture of them can cost, for benchmarks to compare against.
+    /// </summary>
+    public void DrawMeshesFlat(uint target = 0)
+    {
+        BeginTarget();
+        _gl.ClearColor(0, 0, 0, 1);
+        _gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+        _gl.Disable(EnableCap.CullFace);
+        _outline.Use();
+        var vp = _viewProjection;
+        _gl.UniformMatrix4(_outline["uViewProjection"], 1, false, (float*)&vp);
+        var (_, _, vw, vh) = _box.GlViewport;
+        _gl.Uniform2(_outline["uViewportSize"], (float)vw, (float)vh);
+        _gl.Uniform1(_outline["uWidthPixels"], 0f);
+        _gl.Uniform4(_outline["uColor"], 0.8f, 0.8f, 0.8f, 1f);
+        foreach (var b in _mainBatches)
+            Draw(b);
+        for (var i = 0; i < _overlayBatches.Count; i++)
+            foreach (var b in _overlayBatches.Values[i])
+                Draw(b);
+        Blit(_msaaFbo, target);
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, target);
+    }
+
     private void Blit(uint from, uint to)
     {
         _gl.Disable(EnableCap.ScissorTest);

@@ -573,7 +573,9 @@ public sealed class RigidBody : Component
         ApplyMass();
     }
 
-    private void ApplyMass()
+    private void ApplyMass() => SetMass(_body!);
+
+    private void SetMass(JBody body)
     {
         // Inertia follows the scale; below a twentieth the body is on its way out and needs no precision.
         var s = Vector3.Max(Vector3.Abs(_syncedScale), new Vector3(0.05f));
@@ -582,7 +584,30 @@ public sealed class RigidBody : Component
         inertia.M11 = MathF.Max(inertia.M11, floor);
         inertia.M22 = MathF.Max(inertia.M22, floor);
         inertia.M33 = MathF.Max(inertia.M33, floor);
-        _body!.SetMassInertia(inertia, _mass, false);
+        body.SetMassInertia(inertia, _mass, false);
+    }
+
+    /// <summary>Puts a plain copy of the simulated body, as it stands, into another library world.</summary>
+    internal void CopyInto(Jitter2.World world)
+    {
+        var source = _body!;
+        var copy = world.CreateRigidBody();
+        copy.AddShape(_shape.Build(_syncedScale), MassInertiaUpdateMode.Preserve);
+        SetMass(copy);
+        copy.Damping = source.Damping;
+        copy.AffectedByGravity = source.AffectedByGravity;
+        copy.Friction = source.Friction;
+        copy.Restitution = source.Restitution;
+        copy.AllowedMotion = source.AllowedMotion;
+        copy.Position = source.Position;
+        copy.Orientation = source.Orientation;
+        copy.MotionType = source.MotionType;
+        if (source.MotionType == MotionType.Dynamic)
+        {
+            copy.Velocity = source.Velocity;
+            copy.AngularVelocity = source.AngularVelocity;
+        }
+        copy.SetActivationState(source.IsActive);
     }
 
     private void ApplyDamping()
