@@ -34,6 +34,8 @@ public static class MainScene
         // The theme is chosen and remote configuration starts before any screen dresses itself.
         scene.Add(ServicesBootstrap.Create());
         scene.Add(new Node("Ads").With<AdsManager>());
+        // A stored or downloaded level table replaces the carried one.
+        FirebaseStorageManager.OnOverrideLevelConfigs += text => ConfigManager.I.OverrideLevelConfigsData(text);
         var platform = PlatformServices.Current;
         SocialServicesModule.Install(scene, platform.ServerUrl?.ToString(), platform.ProfileFolder);
 
