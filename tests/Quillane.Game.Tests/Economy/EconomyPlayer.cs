@@ -12,7 +12,7 @@ internal static class EconomyPlayer
         player.Session.WritePref("level", level.ToString(CultureInfo.InvariantCulture));
         player.Session.WritePref("diamond", coins.ToString(CultureInfo.InvariantCulture));
         before?.Invoke(player);
-        return Menu(player.Restart());
+        return Menu(player.Restart().AcceptConsent());
     }
 
     /// <summary>Waits out the loading popup and the switch to the menu.</summary>

@@ -34,6 +34,6 @@ public static class EconomyShots
         p.Session.WritePref("PiggyBankProgress", piggy.ToString(CultureInfo.InvariantCulture));
         p.Session.WritePref("level", level.ToString(CultureInfo.InvariantCulture));
         p.Session.WritePref("diamond", coins.ToString(CultureInfo.InvariantCulture));
-        return p.Restart();
+        return p.Restart().AcceptConsent();
     }
 }
