@@ -87,8 +87,11 @@ public abstract class BoosterButton : ConsumableButton, IReactOnState
         }
         else if (StateGame.Current?.OnPause() == true)
         {
+            // Where no buy popup exists the level must not stay paused.
             if (SetupBuyBooster())
-                PopupManager.instance?.LoadPopup(PopupID.BuyBooster);
+                PopupManager.instance!.LoadPopup(PopupID.BuyBooster);
+            else
+                game.OnResume();
         }
         else
             return;
