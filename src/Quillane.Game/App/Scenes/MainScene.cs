@@ -46,6 +46,7 @@ public static class MainScene
         scene.Add(new Node("Levels").With<LevelSystemManager>());
         var level = GameplayScene.Build(gameplay);
         level.AddComponent<LevelStartup>();
+        level.GetComponent<Levels.Boosters.BoosterManager>()!.buttons = Home.Popups.PreLevel.PreLevelChoices.Shared.Buttons;
         var game = level.StateGameRectTransform!.GetComponent<StateGame>()!;
 
         var viewsRoot = Node.Ui("Views");

@@ -104,6 +104,7 @@ public static class GameplayScene
 
         var managerNode = new Node("GameManager");
         var manager = managerNode.AddComponent<GameManager>();
+        managerNode.AddComponent<Levels.Boosters.BoosterManager>();
         manager.planeCollider = floor;
         manager.cardController = view.Cards;
         manager.matchBoxController = view.Tray;
