@@ -16,6 +16,7 @@ public static class PopupTemplates
         new(PopupID.ShopConfirm, Economy.PopupShopConfirm.Create),
         new(PopupID.PurchaseFailed, Economy.PopupPurchaseFailed.Create),
         new(PopupID.PiggyBank, Economy.StatePiggyBank.Create),
+        new(PopupID.PiggyBankAnim, Economy.StatePiggyBankAnimation.Create),
         new(PopupID.Settings, () => Quillane.Social.Screens.Settings.StateSetting.Create().Node),
         new(PopupID.PreBooster, () => Quillane.Home.Popups.PreLevel.StatePrebooster.Create().Node),
         new(PopupID.Pause, () => Quillane.Home.Popups.Pause.StatePause.Create().Node),
