@@ -21,6 +21,9 @@ public static class EconomyShots
             Game = Showcase,
             Arguments = ["PiggyBankAnim"],
         },
+        new("home-offers", "home at level 6: the starter and piggy buttons on the left, the special offer's countdown on the right", p => Home(Returning(p, level: 6, piggy: 350))),
+        new("special-offer", "the special offer's popup in its first period: one of each booster and no more ads", p => Home(Returning(p, level: 6)).Tap("SpecialOffer").Wait(1)),
+        new("starter-offer", "the starter pack's popup", p => Home(Returning(p, level: 6)).Tap("StarterOffer").Wait(1)),
         new("shop-popup", "the shop popup, opened from the coin counter's plus", p => CoinPlus(Home(Returning(p, level: 6))).Wait(1.5)),
     ];
 

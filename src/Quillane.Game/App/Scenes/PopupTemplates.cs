@@ -17,6 +17,8 @@ public static class PopupTemplates
         new(PopupID.PurchaseFailed, Economy.PopupPurchaseFailed.Create),
         new(PopupID.PiggyBank, Economy.StatePiggyBank.Create),
         new(PopupID.PiggyBankAnim, Economy.StatePiggyBankAnimation.Create),
+        new(PopupID.Special, Economy.StateSpecialOffer.Create),
+        new(PopupID.Starter, Economy.StateStarter.Create),
         new(PopupID.Settings, () => Quillane.Social.Screens.Settings.StateSetting.Create().Node),
         new(PopupID.PreBooster, () => Quillane.Home.Popups.PreLevel.StatePrebooster.Create().Node),
         new(PopupID.Pause, () => Quillane.Home.Popups.Pause.StatePause.Create().Node),
