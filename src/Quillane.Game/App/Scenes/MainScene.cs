@@ -28,6 +28,8 @@ public static class MainScene
         scene.Add(services);
         scene.Add(new Node("Connectivity").With<ConnectivityManager>());
         scene.Add(new Node("RealTime").With<RealTimeManager>());
+        // The reward kinds name the timed boosters, which are unknown (and so not granted) until it starts.
+        scene.Add(new Node("RewardKinds").With<Weekly.BoosterDataHandler>());
 
         // The level: board, camera, tray, cards, clock and the level controller, with its view.
         var gameplay = new Node("Gameplay");
