@@ -43,6 +43,8 @@ public sealed partial class GameManager
             {
                 if (o != currentDragableObject && !o.IsInBox)
                 {
+                    if (currentLevel == 0)
+                        tutorialManager?.KillTutorialHand();
                     currentDragableObject?.OnPointerUp();
                     currentDragableObject = o;
                     o.OnPointerDown();
@@ -168,6 +170,17 @@ public sealed partial class GameManager
     {
         cardController?.Stop();
         DisableTouch = true;
+        if (tutorialManager is { } lessons)
+        {
+            lessons.CurrentBoost = null;
+            lessons.CurrentPreBoost = null;
+            if (currentLevel == 0)
+            {
+                lessons.KillTutorialHand();
+                lessons.TutorialGuideFade(0, 0);
+                lessons.TurnOffAllFirstTutText();
+            }
+        }
         var n = currentLevel;
         var name = "COMPLETE_LEVEL_" + n;
         if (n is >= 1 and <= 50)

@@ -63,6 +63,8 @@ public sealed class MatchBoxController : Component, IReactOnState
         if (dragable.TypeObject == ObjectType.Object3D_WC)
             AddWeeklyObject?.Invoke();
         Add(dragable, isHint, isNewHint);
+        if (!dragable.IsMiniBooster && dragable.TypeObject != ObjectType.Object3D_WC && GameData.GetCurrentLevel() == 0)
+            Game?.tutorialManager?.PlayAnimHandNewVersion(dragable.Index);
         return true;
     }
 
@@ -155,6 +157,13 @@ public sealed class MatchBoxController : Component, IReactOnState
         if (Game is not { } game)
             return;
         var level = game.CurrentLevel;
+        if (game.tutorialManager is { } lessons)
+        {
+            if (game.CardController is { Cards.Count: > 0, CardGroupLink.Count: 0 })
+                lessons.IsStartTutorial = true;
+            if (level == 0)
+                lessons.DoLogic();
+        }
         if ((level != 0 && game.ClockController is { RemainTime: > 0 }) || level == 0)
             game.OnDragableObjectsRemove();
     }
