@@ -13,7 +13,7 @@ public sealed class PiggyWinTests
         var player = Player.Start(game: Showcase, arguments: ["PiggyBankAnim"]);
         player.Session.WritePref("level", "5");
         player.Session.WritePref("PiggyBankProgress", piggy.ToString(CultureInfo.InvariantCulture));
-        player.Restart().WaitFor("Percent");
+        player.Restart().AcceptConsent().WaitFor("Percent");
         for (var t = 0; t < 150 && player.IsShowing("Percent"); t++)
             player.Wait(0.1);
         return player.WaitFor("PiggyCounter");
