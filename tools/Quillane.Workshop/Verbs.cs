@@ -12,6 +12,7 @@ public static class Verbs
         new ObjectsVerb(),
         new BenchVerb(),
         new PlayVerb(),
+        new MonkeyVerb(),
     ];
 
     public static IReadOnlyList<IVerb> List => All;
