@@ -13,6 +13,7 @@ public static class Verbs
         new BenchVerb(),
         new PlayVerb(),
         new MonkeyVerb(),
+        new KillTestVerb(),
     ];
 
     public static IReadOnlyList<IVerb> List => All;
