@@ -1,4 +1,6 @@
 using Quillane.Driver;
+using Quillane.Gameplay;
+using Quillane.Platform.Analytics;
 using Quillane.Services;
 
 namespace Quillane.Game.Tests.Services;
@@ -75,5 +77,30 @@ public sealed class ServicesInGameTests
         Assert.Equal(kind != "stalled", probe.ConfigFetched);
         Assert.Equal(100, probe.CoinToContinue);
         Assert.False(probe.SignedIn);
+    }
+
+    [Fact]
+    public async Task The_event_file_of_a_played_level_holds_its_start_end_and_resource_events()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var player = Player.Start(serverUrl: server.Url);
+        player.AcceptConsent().WaitFor("Level 1", timeout: 10).Wait(4);
+        // The first level's nine objects lie in a 3 x 3 grid; picking them row by row makes three triples.
+        for (var i = 0; i < 9; i++)
+        {
+            var at = GameplayScene.StageOf(new System.Numerics.Vector3(-2 + 2 * (i % 3), 0.5f, 10 - 2 * (i / 3)));
+            player.TapAt(at.X, at.Y).Wait(0.45);
+        }
+        player.Wait(3);
+
+        var events = new AnalyticsLog(Path.Combine(player.ProfileFolder, AnalyticsLog.FileName)).Read()
+            .Where(e => e.Sink == FirebaseAnalytics.Sink).ToList();
+        var start = Assert.Single(events, e => e.Event == GameEventLog.LevelStartEvent);
+        Assert.Equal(("1", "0"), (start.Text("level"), start.Text("param_coin")));
+        var end = Assert.Single(events, e => e.Event == "level_end");
+        Assert.Equal(("1", "True", "Level1Goal9Junk0Time0"), (end.Text("level"), end.Text("success"), end.Text("component")));
+        Assert.True(events.IndexOf(start) < events.IndexOf(end));
+        var lives = Assert.Single(events, e => e.Event == ResourceChangeTracking.EventName && e.Text("itemID") == "heart_refresh");
+        Assert.Equal(("source", "5", "heart"), (lives.Text("flowType"), lives.Text("amount"), lives.Text("currency")));
     }
 }
