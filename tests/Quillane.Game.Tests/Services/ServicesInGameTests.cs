@@ -103,4 +103,25 @@ public sealed class ServicesInGameTests
         var lives = Assert.Single(events, e => e.Event == ResourceChangeTracking.EventName && e.Text("itemID") == "heart_refresh");
         Assert.Equal(("source", "5", "heart"), (lives.Text("flowType"), lives.Text("amount"), lives.Text("currency")));
     }
+
+    [Fact]
+    public async Task The_settings_popup_shows_the_player_id_keeps_the_banner_away_and_opens_the_support_pages()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var player = Player.Start(serverUrl: server.Url);
+        player.AcceptConsent();
+        player.Session.WritePref("level", "4");
+        player.Restart().WaitFor("Coins", timeout: 15).Wait(1.5);
+        Assert.True(player.IsShowing("HouseBanner"));
+
+        player.Tap("Settings").WaitFor("SETTINGS").Wait(0.5);
+        var id = Assert.Single(player.Session.Find("PlayerId"));
+        Assert.StartsWith("Player ID:", id.Text);
+        Assert.NotEqual(Quillane.Social.Screens.Settings.StateSetting.NoPlayerId, id.Text);
+        Assert.False(player.IsShowing("HouseBanner"));
+
+        player.Tap("SUPPORT").WaitFor("How do I play?", timeout: 3);
+        var support = new AnalyticsLog(Path.Combine(player.ProfileFolder, AnalyticsLog.FileName)).Read();
+        Assert.Contains(support, e => e.Event == "support_tap");
+    }
 }
