@@ -34,8 +34,16 @@ public static class ScreenFrame
     public static Node Popup<T>(string name, PopupID id, string title, Vector2 sheetSize, out T popup, Action? onClose = null)
         where T : GamePopup, new()
     {
-        popup = Screen<T>(name);
+        var sheet = Popup(name, title, sheetSize, out popup, onClose);
         popup.SetId(id);
+        return sheet;
+    }
+
+    /// <summary>The same popup for a screen that is not opened by identifier.</summary>
+    public static Node Popup<T>(string name, string title, Vector2 sheetSize, out T popup, Action? onClose = null)
+        where T : GamePopup, new()
+    {
+        popup = Screen<T>(name);
         var root = popup.Node;
         // The entry sets the backdrop's own alpha; its group keeps the dimming see-through.
         var shade = Node.Ui("Backdrop").Inset(0, 0, 0, 0);
