@@ -63,10 +63,11 @@ public abstract class ConsumableButton : Component, ILvlLockable
     public virtual void UpdateUI()
     {
         UpdateQuantity();
-        lockPart?.SetActive(!IsUnlocked);
+        var unlocked = IsUnlocked;
+        lockPart?.SetActive(!unlocked);
         var none = quantity <= 0;
-        plusTrans?.SetActive(none);
-        countPart?.SetActive(!none);
+        plusTrans?.SetActive(unlocked && none);
+        countPart?.SetActive(unlocked && !none);
         if (quantityTxt is not null)
             quantityTxt.Text = quantity.ToString(CultureInfo.InvariantCulture);
     }
