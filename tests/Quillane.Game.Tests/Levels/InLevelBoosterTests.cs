@@ -181,6 +181,24 @@ public sealed class InLevelBoosterTests
         Assert.Equal(59, clock.RemainTime, 3);
     }
 
+    [Theory]
+    [InlineData("extraTime", 60f)]
+    [InlineData("clock", 10f)]
+    public void Time_bonuses_add_exactly_their_seconds_to_the_clock(string bonus, float seconds)
+    {
+        using var level = Level();
+        var clock = level.Manager.ClockController!;
+        var before = clock.RemainTime;
+        if (bonus == "extraTime")
+            BoosterManager.I!.OnExtraTime();
+        else
+            BoosterManager.I!.OnClocks();
+        // The clock holds while the bonus arrives and counts on afterwards.
+        level.Wait(bonus == "extraTime" ? 2.9 : 1.6);
+        Assert.InRange(clock.RemainTime, before + seconds - 0.5f, before + seconds);
+        Assert.False(level.Manager.IsPreventBooster || level.Manager.DisableTouch);
+    }
+
     [Fact]
     public void A_bolt_in_the_tray_strikes_a_junk_triple_and_gives_the_hands_back()
     {

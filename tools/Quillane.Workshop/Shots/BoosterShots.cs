@@ -6,7 +6,7 @@ namespace Quillane.Workshop.Shots;
 /// <summary>The boosters in a level: locks, an empty stock, each booster at work, the buy offer and the "+3", and the recharging fan.</summary>
 public static class BoosterShots
 {
-    private const string Fan = "Quillane.Workshop.Shots.FanGallery, Quillane.Workshop";
+    private const string Gallery = "Quillane.Workshop.Shots.BoosterGallery, Quillane.Workshop";
 
     public static IReadOnlyList<Shot> All { get; } =
     [
@@ -18,9 +18,10 @@ public static class BoosterShots
         new("boosters-buy", "level 20 with no magnets: the offer of three for coins", p => InLevel(p, 20, 6, ("magnet", 0)).Tap("Magnet").Wait(1)),
         new("boosters-plus-three", "level 20 after buying magnets: +3 rising over the magnet", p => InLevel(p, 20, 6, ("magnet", 0)).Tap("Magnet").Wait(1).Tap("Buy").Wait(1.3)),
         new("boosters-lightning", "level 20 started with lightning: a junk triple struck", p => InLevel(p, 20, 3.0, ("pre_lightning", 1))),
-        new("fan-filling", "the recharging fan half charged", p => p.Wait(18)) { Game = Fan },
-        new("fan-full", "the recharging fan charged, ready to blow", p => p.Wait(34)) { Game = Fan },
-        new("fan-draining", "the recharging fan turning and draining after a use", p => p.Wait(34).Tap("RechargingFan").Wait(0.7)) { Game = Fan },
+        new("booster-hints", "hint markers: a single one on the first goal object, looping ones on the first three", p => p.Wait(3.5)) { Game = Gallery, Arguments = ["hints"] },
+        new("fan-filling", "the recharging fan half charged", p => p.Wait(18)) { Game = Gallery, Arguments = ["fan"] },
+        new("fan-full", "the recharging fan charged, ready to blow", p => p.Wait(34)) { Game = Gallery, Arguments = ["fan"] },
+        new("fan-draining", "the recharging fan turning and draining after a use", p => p.Wait(34).Tap("RechargingFan").Wait(0.7)) { Game = Gallery, Arguments = ["fan"] },
     ];
 
     /// <summary>From home into the stored level through the level popup, some seconds after Play.</summary>

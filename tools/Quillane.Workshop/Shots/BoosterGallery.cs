@@ -7,25 +7,28 @@ using Quillane.Levels.Boosters;
 namespace Quillane.Workshop.Shots;
 
 /// <summary>
-/// A level whose fan recharges instead of drawing on the stock: the recharging fan stands in the
-/// fan's place and starts charging once the heap has fallen.
+/// A level with the booster pieces no level of the game places. "fan": the recharging fan stands in
+/// the fan's place and starts charging once the heap has fallen. "hints": the hint markers, one on
+/// the first goal object and looping ones on the first three.
 /// </summary>
-public sealed class FanGallery : IGame
+public sealed class BoosterGallery : IGame
 {
     public void Start(World world, GameLaunch launch)
     {
         GameFonts.Register();
         world.Prefs.SetInt("level", 13);
-        world.Scenes.Register(0, "RechargingFan", scene =>
+        var page = launch.Arguments.FirstOrDefault() ?? "fan";
+        world.Scenes.Register(0, "BoosterGallery", scene =>
         {
             LevelGame.Build(scene);
-            scene.Add(new Node("Fan").With<Placer>());
+            scene.Add(new Node("Gallery").With<Placer>(p => p.page = page));
         });
         world.Scenes.Load(0);
     }
 
     private sealed class Placer : Component
     {
+        public string page = "fan";
         private bool _placed;
 
         protected override void OnUpdate()
@@ -33,6 +36,12 @@ public sealed class FanGallery : IGame
             if (_placed || GameManager.Current is not { IsSpawning: false, DragableObjects.Count: > 0 } || StateGame.Current is not { } view)
                 return;
             _placed = true;
+            if (page == "hints")
+            {
+                BoosterManager.I?.OnHint();
+                BoosterManager.I?.OnMagnifyingGlass();
+                return;
+            }
             var slot = view.Boosters.Fan.Node;
             var fan = FanButton.Create();
             fan.Node.Rect!.Place(slot.Rect!.AnchorMin, slot.Rect.Size, slot.Rect.AnchoredPosition, slot.Rect.Pivot);
