@@ -231,5 +231,12 @@ public sealed class InLevelBoosterTests
         Assert.True(Row.Undo.plusTrans!.ActiveSelf);
         Assert.False(Row.Undo.countPart!.ActiveSelf);
         Assert.Equal("3", Row.Magnet.quantityTxt!.Text);
+
+        // The next level opens the magnet as the level view comes in.
+        Assert.True(Row.Magnet.lockPart!.ActiveSelf);
+        level.World.Prefs.SetInt("level", 5);
+        StateGame.Current!.OnEnter(false, false);
+        Assert.False(Row.Magnet.lockPart.ActiveSelf);
+        Assert.True(Row.Magnet.countPart!.ActiveSelf);
     }
 }
