@@ -25,6 +25,10 @@ public static class EconomyShots
         new("special-offer", "the special offer's popup in its first period: one of each booster and no more ads", p => Home(Returning(p, level: 6)).Tap("SpecialOffer").Wait(1)),
         new("starter-offer", "the starter pack's popup", p => Home(Returning(p, level: 6)).Tap("StarterOffer").Wait(1)),
         new("open-chest", "the level chest opened at level 31: its draw in the reward row", p => Home(Returning(p, level: 30, chestReady: true)).Tap("LevelChest").Wait(1.5)),
+        new("no-ads", "the no-ads offer, which no screen opens, shown over home", p => Home(Returning(p, level: 6)).Wait(1))
+        {
+            Game = "Quillane.Economy.NoAdsShowcaseGame, Quillane.Game",
+        },
         new("shop-popup", "the shop popup, opened from the coin counter's plus", p => CoinPlus(Home(Returning(p, level: 6))).Wait(1.5)),
     ];
 
