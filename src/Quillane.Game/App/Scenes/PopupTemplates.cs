@@ -20,6 +20,7 @@ public static class PopupTemplates
         new(PopupID.Special, Economy.StateSpecialOffer.Create),
         new(PopupID.Starter, Economy.StateStarter.Create),
         new(PopupID.WelcomeBackGift, Economy.StateWelcomeBackGift.Create),
+        new(PopupID.OpenChest, Economy.StateOpenChest.Create),
         new(PopupID.Settings, () => Quillane.Social.Screens.Settings.StateSetting.Create().Node),
         new(PopupID.PreBooster, () => Quillane.Home.Popups.PreLevel.StatePrebooster.Create().Node),
         new(PopupID.Pause, () => Quillane.Home.Popups.Pause.StatePause.Create().Node),
