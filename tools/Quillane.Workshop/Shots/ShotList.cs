@@ -12,6 +12,7 @@ public static class ShotList
         .. ServicesShots.All,
         .. EconomyShots.All,
         .. HomeShots.All,
+        .. TutorialShots.All,
     ];
 
     public static Shot? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));
