@@ -56,6 +56,9 @@ public sealed class GameSession : IGameSession
         CollectErrors();
     }
 
+    /// <summary>The run's world, for tools in the same load context that measure it from inside.</summary>
+    public World World => _world;
+
     public long TickCount => _world.Time.TickCount;
     public double GameSeconds => _world.Time.Time;
     public DateTime UtcNow => _clock.UtcNow;

@@ -11,6 +11,7 @@ public static class ShotList
         .. LevelShots.All,
         .. ServicesShots.All,
         .. EconomyShots.All,
+        .. SocialShots.All,
         .. HomeShots.All,
         .. TutorialShots.All,
     ];

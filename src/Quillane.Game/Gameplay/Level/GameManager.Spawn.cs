@@ -235,6 +235,7 @@ public sealed partial class GameManager
             {
                 o.IsMiniBooster = true;
                 o.GetTwinkleStars();
+                Levels.Boosters.MiniBooster.Attach(o.Node, objName);
                 list.Add(o);
             }
         return list.Count > 0 ? list : null;

@@ -142,6 +142,7 @@ public sealed class MatchBoxController : Component, IReactOnState
             VibrateManager.I.Haptic(HapticTypes.MediumImpact);
             dragable.GetTwinkleStars()?.Stop();
             Game?.RemoveDragableObject(dragable);
+            dragable.GetComponent<Levels.Boosters.MiniBooster>()?.StartEffect();
         });
         var scale = dragable.OriginScale * _scaleDiff;
         Tween.Sequence()

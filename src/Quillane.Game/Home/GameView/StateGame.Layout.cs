@@ -43,6 +43,7 @@ public sealed partial class StateGame
         var boosters = Node.Ui("BoosterPlacement").Sized(1000, 180).CentredAt(new Vector2(0.5f, 0), new Vector2(0, BannerHeight + 100));
         root.Add(boosters);
         view.boosterPlacement = boosters.Rect;
+        view.Boosters = Levels.Boosters.InLevelBoosters.Build(boosters);
 
         var flying = Picture("icons/clock", 110, "PreboosterTime").CentredAt(new Vector2(0.5f));
         root.Add(flying);

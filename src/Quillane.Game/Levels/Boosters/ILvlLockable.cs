@@ -1,6 +1,6 @@
 namespace Quillane.Levels.Boosters;
 
-/// <summary>A control that unlocks at a displayed level; the level lockers and the lessons read it.</summary>
+/// <summary>Something locked until a displayed level: the lesson that unlocks it and the level markers read it.</summary>
 public interface ILvlLockable
 {
     string UnlockDescription { get; set; }

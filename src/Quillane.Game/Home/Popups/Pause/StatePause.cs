@@ -1,5 +1,6 @@
 using Quillane.App;
 using Quillane.Engine.Tweens;
+using Quillane.Gameplay;
 using Quillane.Home.Popups.Switches;
 
 namespace Quillane.Home.Popups.Pause;
@@ -25,8 +26,13 @@ public sealed partial class StatePause : GamePopup
 
     public void UpdateFunctionButton() => _switches.Refresh();
 
-    /// <summary>Resume: the popup closes and the level goes on.</summary>
-    public void OnCloseClicked() => PopupManager.instance?.ClosePopup(ID, true);
+    /// <summary>Resume: the popup closes and the level goes on, taking touches again.</summary>
+    public void OnCloseClicked()
+    {
+        GameManager.Current?.OnChangeGameState(GamePlayState.Play);
+        PopupManager.instance?.ClosePopup(ID, true);
+        GameManager.Current?.OnResume();
+    }
 
     public void OnRestartClicked() => PopupManager.instance?.LoadPopup(PopupID.Restart);
 

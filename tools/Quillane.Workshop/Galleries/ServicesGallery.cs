@@ -8,9 +8,12 @@ using Quillane.Kit;
 using Quillane.Platform.Ads;
 using Quillane.Platform.Notifications;
 using Quillane.Platform.Services;
+using Quillane.Services;
 using SkiaSharp;
 
-namespace Quillane.Services;
+namespace Quillane.Workshop.Galleries;
+
+using Kit = Quillane.Kit.Kit;
 
 /// <summary>
 /// The screens of the platform services, each reached through its real components in a world of its
@@ -134,7 +137,7 @@ public static class ServicesGallery
         {
             var tile = Node.Ui(themes[i].Name).With<ThemeBackdrop>(b => b.Theme = themes[i]);
             tile.Rect!.Place(new System.Numerics.Vector2(0, 1), new System.Numerics.Vector2(1080, 1920f / themes.Count), new System.Numerics.Vector2(0, -i * 1920f / themes.Count), new System.Numerics.Vector2(0, 1));
-            tile.Add(Kit.Kit.Heading(themes[i].Name, 72, Kit.Tone.Night).CentredAt(540, 120));
+            tile.Add(Kit.Heading(themes[i].Name, 72, Tone.Night).CentredAt(540, 120));
             strip.Add(tile);
         }
         back.Add(strip);

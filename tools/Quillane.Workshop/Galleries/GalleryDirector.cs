@@ -1,7 +1,7 @@
 using System.Collections;
 using Quillane.Engine.Scenes;
 
-namespace Quillane.Services;
+namespace Quillane.Workshop.Galleries;
 
 /// <summary>Walks a gallery page to the state it shows.</summary>
 public sealed class GalleryDirector : Component

@@ -4,9 +4,12 @@ using Quillane.Content.Fonts;
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
+using Quillane.Kit;
 using SkiaSharp;
 
-namespace Quillane.Kit;
+namespace Quillane.Workshop.Galleries;
+
+using Kit = Quillane.Kit.Kit;
 
 /// <summary>
 /// Sample screens built from the kit alone, for looking at it: "kit" is a pre-level dialog over a

@@ -1,6 +1,7 @@
 using Quillane.Engine;
+using Quillane.Kit;
 
-namespace Quillane.Kit;
+namespace Quillane.Workshop.Galleries;
 
 /// <summary>Runs one kit sample page as a game of its own, so the workshop can show and photograph it.</summary>
 public sealed class KitGalleryGame : IGame

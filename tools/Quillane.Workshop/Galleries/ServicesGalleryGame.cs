@@ -1,6 +1,6 @@
 using Quillane.Engine;
 
-namespace Quillane.Services;
+namespace Quillane.Workshop.Galleries;
 
 /// <summary>Opens one page of the services gallery, for the workshop's shots.</summary>
 public sealed class ServicesGalleryGame : IGame
