@@ -45,6 +45,12 @@ public sealed class TutorialTests
             Assert.Equal(1, Alpha(hand.image));
             Assert.Equal(expectedNext[i], hand.target!.Index);
             Assert.False(hand.target.IsInBox);
+            if (i < 2)
+            {
+                Assert.Equal(TutorialManager.FirstLabelText, lessons.descriptionBelowBox.Text);
+                Assert.True(lessons.descriptionBelowBox.Node.Parent!.ActiveSelf);
+                Assert.Equal(1, Alpha(lessons.tutorialText));
+            }
             if (i == 2)
             {
                 Assert.Equal(TutorialManager.GoalLabelText, lessons.descriptionBelowBox.Text);

@@ -14,6 +14,7 @@ public static class ShotList
         .. EconomyShots.All,
         .. SocialShots.All,
         .. HomeShots.All,
+        .. TutorialShots.All,
     ];
 
     public static Shot? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));

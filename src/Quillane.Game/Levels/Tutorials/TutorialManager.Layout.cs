@@ -12,8 +12,8 @@ namespace Quillane.Levels.Tutorials;
 
 public sealed partial class TutorialManager
 {
-    /// <summary>Over the tray's objects and under the effects: the guides stand in front of everything on the level.</summary>
-    public const int LayerSortOrder = GameplayScene.TraySortOrder;
+    /// <summary>With the level view, over the board and under the tray's objects, which draw over it.</summary>
+    public const int LayerSortOrder = 0;
 
     /// <summary>
     /// The lesson layer over the level view: the first level's guide above the tray with its arrow,
