@@ -42,14 +42,15 @@ public static class GiveUpLayout
         return popup;
     }
 
-    /// <summary>An opaque panel of the sheet's cream, so that a panel behind it neither shows nor takes a press.</summary>
+    /// <summary>An opaque cream card, so that a panel behind it neither shows nor takes a press.</summary>
     public static Node Panel(string name, float width = 720, float height = 330)
     {
-        var panel = Node.Ui(name).Sized(width, height).CentredAt(new System.Numerics.Vector2(0.5f));
-        var cream = Tone.Cream.Colors();
-        var image = panel.AddComponent<Image>();
-        image.Color = Engine.Color.Lerp(cream.Top, cream.Bottom, 0.5f);
-        image.RaycastTarget = true;
+        var panel = Slab(Tone.Cream, width, height, 36, name).CentredAt(new System.Numerics.Vector2(0.5f));
+        var slab = panel.GetComponent<Slab>()!;
+        slab.Gloss = false;
+        slab.CastsShadow = false;
+        slab.Lip = 0;
+        slab.RaycastTarget = true;
         return panel;
     }
 
