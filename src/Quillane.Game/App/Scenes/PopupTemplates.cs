@@ -30,6 +30,8 @@ public static class PopupTemplates
         new(PopupID.Rating, () => Quillane.Home.Popups.Rating.StateRating.Create().Node),
         new(PopupID.Fail, () => Quillane.Home.Popups.Fail.StateFail.Create().Node),
         new(PopupID.BuyBooster, () => Quillane.Home.Popups.BuyBooster.StateBuyBooster.Create().Node),
+        new(PopupID.OutOfBox, () => Quillane.Home.Popups.Continue.StateOutOfBox.Create().Node),
+        new(PopupID.TimeUp, () => Quillane.Home.Popups.Continue.StateTimeUp.Create().Node),
     ];
 
     /// <summary>Popups that exist from the start of the scene: the loading popup and those the screen-state holder refers to.</summary>

@@ -248,7 +248,9 @@ public sealed partial class GameManager
     public void OnAfterClockCleared() => Tween.Delay(0.5f, () =>
     {
         OnChangeGameState(GamePlayState.Pause);
-        OpenPopup(currentLevel < 4 ? PopupID.Compliment : PopupID.PiggyBankAnim);
+        // The piggy bank's popup opens the win popup itself once its animation ends; without it the win popup comes at once.
+        var piggy = currentLevel >= 4 && (PopupOpener is not null || PopupTemplates.All.Any(t => t.ID == PopupID.PiggyBankAnim));
+        OpenPopup(piggy ? PopupID.PiggyBankAnim : PopupID.Compliment);
     });
 
     public void OnPause()
