@@ -78,6 +78,15 @@ public sealed partial class SocialNetworkSheet : Component
         answer?.Invoke();
     }
 
+    /// <summary>A sheet taken down with its scene is a cancelled login, so the sign-in waiting on it still ends.</summary>
+    protected override void OnDestroyed()
+    {
+        var cancelled = _cancelled;
+        _signIn = null;
+        _cancelled = null;
+        cancelled?.Invoke();
+    }
+
     private sealed class Opener(World world) : ISocialLoginSheet
     {
         public void Ask(Action<SocialNetworkLogin, Action<string?>> signIn, Action cancelled) => Open(world, signIn, cancelled);

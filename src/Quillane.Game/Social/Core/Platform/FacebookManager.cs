@@ -33,6 +33,20 @@ public sealed class FacebookManager : ManualSingletonMono<FacebookManager>
             World.Post(() => Forward(current));
             return;
         }
+        // The network's own screen hides the game, which holds still until it shows again.
+        var time = World.Time;
+        var scale = time.TimeScale;
+        time.TimeScale = 0;
+        var finished = false;
+        void Finish(LoginResult result)
+        {
+            if (finished)
+                return;
+            finished = true;
+            time.TimeScale = scale;
+            AuthCallback(result, Forward);
+        }
+
         var sheet = Sheet ?? SocialNetworkSheet.In(World);
         sheet.Ask(
             (typed, reply) => SocialBackend.Run(client => client.SocialSignInAsync(typed.Name, typed.Password), outcome =>
@@ -44,11 +58,11 @@ public sealed class FacebookManager : ManualSingletonMono<FacebookManager>
                     return;
                 }
                 reply(null);
-                AuthCallback(outcome.Success
+                Finish(outcome.Success
                     ? new LoginResult(new FacebookAccessToken(outcome.Value!.UserId, outcome.Value.AccessToken, outcome.Value.Name), null, false)
-                    : new LoginResult(null, outcome.Error?.Message ?? "error", false), Forward);
+                    : new LoginResult(null, outcome.Error?.Message ?? "error", false));
             }),
-            () => AuthCallback(new LoginResult(null, null, Cancelled: true), Forward));
+            () => Finish(new LoginResult(null, null, Cancelled: true)));
     }
 
     /// <summary>The end of a login: an error or a cancel hands the caller null.</summary>
