@@ -108,4 +108,29 @@ public sealed class SocialNetworkSheetTests
         Assert.False(again.IsShowing("SocialNetworkSheet"));
         Assert.Equal(SignInType.Facebook, again.Do(() => LoginManager.LastLoginInfo!["signInType"]));
     }
+
+    [Fact]
+    public async Task A_network_out_of_reach_is_said_on_the_sheet_which_stays_for_a_cancel()
+    {
+        var data = Directory.CreateTempSubdirectory("quillane-server-").FullName;
+        var server = await ServerHost.StartAsync(new ServerOptions { DataDirectory = data, SweepSeconds = 3600 });
+        using var player = new SocialClient(server.BaseAddress);
+        player.SignedIn();
+        await server.DisposeAsync();
+        var answers = new List<bool>();
+        player.Do(() =>
+        {
+            SocialListener.OnLoggedIn += answers.Add;
+            LoginManager.instance!.SignIn(SignInType.Facebook);
+        });
+        player.Until(() => player.IsShowing("SocialNetworkSheet"), "the network's sheet");
+        Fill(player, "bob_net", "secret12");
+        player.Tap("Sign in");
+        player.Until(() => player.IsShowing("Reason"), "the reason");
+        Assert.Equal(FacebookManager.Unreachable, player.Do(() => player.Showing("Reason")!.GetComponent<Label>()!.Text));
+        Assert.Empty(answers);
+        player.Tap("Cancel");
+        player.Until(() => answers.Count == 1, "the cancelled sign-in");
+        Assert.False(answers[0]);
+    }
 }

@@ -10,6 +10,8 @@ namespace SocialServices;
 /// </summary>
 public sealed class FacebookManager : ManualSingletonMono<FacebookManager>
 {
+    public const string Unreachable = SocialNetworkSheet.NetworkName + " cannot be reached. Try again, or cancel.";
+
     /// <summary>The network's last access token, or null.</summary>
     public FacebookAccessToken? accessToken;
 
@@ -51,16 +53,15 @@ public sealed class FacebookManager : ManualSingletonMono<FacebookManager>
         sheet.Ask(
             (typed, reply) => SocialBackend.Run(client => client.SocialSignInAsync(typed.Name, typed.Password), outcome =>
             {
-                // The network's refusal (a wrong password, a name too short) is said on the sheet, which stays open.
-                if (outcome.Error is BackendException { IsRefusal: true } refused)
+                // A refusal (a wrong password, a name too short) or a network out of reach is said on the
+                // sheet, which stays open for another try or a cancel.
+                if (!outcome.Success)
                 {
-                    reply(refused.Message);
+                    reply(outcome.Error is BackendException { IsRefusal: true } refused ? refused.Message : Unreachable);
                     return;
                 }
                 reply(null);
-                Finish(outcome.Success
-                    ? new LoginResult(new FacebookAccessToken(outcome.Value!.UserId, outcome.Value.AccessToken, outcome.Value.Name), null, false)
-                    : new LoginResult(null, outcome.Error?.Message ?? "error", false));
+                Finish(new LoginResult(new FacebookAccessToken(outcome.Value!.UserId, outcome.Value.AccessToken, outcome.Value.Name), null, false));
             }),
             () => Finish(new LoginResult(null, null, Cancelled: true)));
     }
