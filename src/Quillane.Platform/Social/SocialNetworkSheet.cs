@@ -7,7 +7,8 @@ namespace Quillane.Platform.Social;
 /// <summary>
 /// Our social network's own login page, drawn over everything in the device's plain look rather than the
 /// game's: a name, a password, "Sign in" and "Cancel". A name used for the first time makes the network
-/// account. A refused sign-in keeps the sheet open with the network's reason.
+/// account. A sign-in that is refused or cannot reach the network keeps the sheet open with the reason;
+/// Cancel waits for an answer that is out, which the server's time-out bounds.
 /// </summary>
 public sealed partial class SocialNetworkSheet : Component
 {
