@@ -8,7 +8,7 @@ namespace Quillane.Platform.Social;
 /// Our social network's own login page, drawn over everything in the device's plain look rather than the
 /// game's: a name, a password, "Sign in" and "Cancel". A name used for the first time makes the network
 /// account. A sign-in that is refused or cannot reach the network keeps the sheet open with the reason;
-/// Cancel waits for an answer that is out, which the server's time-out bounds.
+/// Cancel closes it at any time, also while an answer is out; that answer is then dropped.
 /// </summary>
 public sealed partial class SocialNetworkSheet : Component
 {
@@ -54,11 +54,7 @@ public sealed partial class SocialNetworkSheet : Component
         _password.Text = "";
     }
 
-    private void OnCancel()
-    {
-        if (!IsWaiting)
-            Close(_cancelled);
-    }
+    private void OnCancel() => Close(_cancelled);
 
     private void SetWaiting(bool waiting)
     {

@@ -133,4 +133,23 @@ public sealed class SocialNetworkSheetTests
         player.Until(() => answers.Count == 1, "the cancelled sign-in");
         Assert.False(answers[0]);
     }
+
+    [Fact]
+    public void Cancel_closes_the_sheet_while_an_answer_is_still_out()
+    {
+        var profile = Directory.CreateTempSubdirectory("quillane-sheet-").FullName;
+        using var player = new SocialClient(new Uri("http://127.0.0.1:9/"), profile);
+        Action<string?>? reply = null;
+        var cancelled = 0;
+        player.Do(() => SocialNetworkSheet.Open(player.World, (_, r) => reply = r, () => cancelled++));
+        Fill(player, "stalled", "secret12");
+        player.Tap("Sign in");
+        Assert.NotNull(reply);
+        Assert.Equal(SocialNetworkSheet.Busy, player.Do(() => player.Showing("Sign in")!.GetComponentInChildren<Label>()!.Text));
+        player.Tap("Cancel");
+        Assert.Equal(1, cancelled);
+        Assert.False(player.IsShowing("SocialNetworkSheet"));
+        player.Do(() => reply!(null)); // the late answer changes nothing
+        Assert.Equal(1, cancelled);
+    }
 }
