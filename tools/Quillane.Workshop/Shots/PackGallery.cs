@@ -31,16 +31,19 @@ public abstract class PackGallery : IGame
         world.Scenes.Load(0);
     }
 
-    /// <summary>Opens the popup once the scene runs, as the popup manager would.</summary>
+    /// <summary>Opens the popup once the scene runs and the popup has started, as the popup manager would.</summary>
     private sealed class Entry : Component
     {
         public GamePopup? popup;
 
-        protected override void OnStart()
+        protected override void OnUpdate()
         {
-            popup!.Init();
+            if (popup is null)
+                return;
+            popup.Init();
             popup.Canvas!.Enabled = true;
             popup.OnEnter(true, false);
+            popup = null;
         }
     }
 }

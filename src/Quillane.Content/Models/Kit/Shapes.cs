@@ -201,19 +201,21 @@ public static class Shapes
             }
         }
         var tip1 = piece.AddVertex(pts[^1] + tangents[^1] * last.R);
+        // The rings run counter-clockwise around the path, so each face is wound from one ring to the
+        // next and back, which faces it outwards.
         for (var j = 0; j < sides; j++)
-            piece.AddTriangle(tip0, 1 + j, 1 + (j + 1) % sides);
+            piece.AddTriangle(tip0, 1 + (j + 1) % sides, 1 + j);
         for (var i = 0; i + 1 < rings.Count; i++)
         {
             for (var j = 0; j < sides; j++)
             {
                 int a = 1 + i * sides + j, b = 1 + i * sides + (j + 1) % sides;
-                piece.AddQuad(a, a + sides, b + sides, b);
+                piece.AddQuad(a, b, b + sides, a + sides);
             }
         }
         var lastRow = 1 + (rings.Count - 1) * sides;
         for (var j = 0; j < sides; j++)
-            piece.AddTriangle(tip1, lastRow + (j + 1) % sides, lastRow + j);
+            piece.AddTriangle(tip1, lastRow + j, lastRow + (j + 1) % sides);
         return piece.SmoothNormals().Paint(paint);
     }
 

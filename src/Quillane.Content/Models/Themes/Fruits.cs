@@ -54,11 +54,12 @@ public static class Fruits
             Parts.Stalk(0.2f, 0.05f, Wood).Turn(0, 0, 90).Move(-0.98f, 0, 0)], "#4CB83A", OtherShape, Fruit, Food, Summertime);
         k.Add("MelonSlice", p =>
         {
-            var slice = Puffy(Outlines.Polygon(-1, 0.3f, 0, -0.7f, 1, 0.3f), 0.5f, "#FF4A5A", 0.15f, 30, 3, 1)
-                .PaintBy((q, c) => q.Y > 0.2f ? Color.Hex("#FF6A6A") : c);
-            var rind = Tube([new(-1.05f, 0.35f, 0), new(-0.6f, -0.3f, 0), new(0, -0.78f, 0), new(0.6f, -0.3f, 0), new(1.05f, 0.35f, 0)], 0.14f, p, 8).Scale(1, 1, 2.2f);
+            // The flesh takes the main colour, so a second melon can be a yellow one under the same green rind.
+            var slice = Puffy(Outlines.Polygon(-1, 0.3f, 0, -0.7f, 1, 0.3f), 0.5f, p, 0.15f, 30, 3, 1)
+                .PaintBy((q, c) => q.Y > 0.2f ? Paint.Mix(c, Color.White, 0.1f) : c);
+            var rind = Tube([new(-1.05f, 0.35f, 0), new(-0.6f, -0.3f, 0), new(0, -0.78f, 0), new(0.6f, -0.3f, 0), new(1.05f, 0.35f, 0)], 0.14f, "#3EA83A", 8).Scale(1, 1, 2.2f);
             return [slice.Turn(-80), rind.Turn(-80).Move(0, -0.05f, 0), Dots(slice.Copy(), 9, q => q.Y > 0.2f, _ => Blob(0.05f, 0.02f, 0.08f, Parts.Ink, 5), 0, 2)];
-        }, "#3EA83A", OtherShape, Fruit, Food, Summertime);
+        }, "#FF4A5A", OtherShape, Fruit, Food, Summertime);
         k.Add("Pineapple", p =>
         {
             var body = SmoothLathe(p, [(0, 0), (0.45f, 0.05f), (0.58f, 0.5f), (0.5f, 1.05f), (0.25f, 1.2f), (0, 1.22f)], 16);
@@ -185,9 +186,9 @@ public static class Fruits
         k.Again("WhiteOnion", "Onion", "#F6F0E0");
         k.Again("YellowPepper", "Pepper", "#FFD21E");
         k.Again("PurplePotato", "Potato", "#8A4AA8");
-        k.Again("PinkBlueberry", "Blueberry", "#FF7AB8");
+        k.Again("PinkBerry", "Blueberry", "#FF7AB8");
         k.Again("GreenFig", "Fig", "#8AB83A");
-        k.Again("BlueMelon", "MelonSlice", "#3A7AE0");
+        k.Again("YellowMelonSlice", "MelonSlice", "#FFE04A");
         k.Again("PinkPeach", "Peach", "#FF8AB0");
         k.Again("WhiteRadish", "Radish", "#F8F6F0");
     }

@@ -81,7 +81,7 @@ public static class Toys
         k.Again("BlueSailboat", "Sailboat", "#2F6BEA");
         k.Again("PinkRocket", "Rocket", "#FF5AB0");
         k.Again("GoldRobot", "Robot", "#FFC21E");
-        k.Again("WhiteTeddy", "Teddy", "#F6F2EC");
+        k.Again("BlueTeddy", "Teddy", "#8AC8F0");
         k.Again("RedBlock", "Block", "#E8283A");
         k.Again("RedDice", "Dice", "#E8283A");
         k.Again("GreenYoYo", "YoYo", "#3AC04A");

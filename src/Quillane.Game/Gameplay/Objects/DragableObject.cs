@@ -25,7 +25,6 @@ public sealed class DragableObject : Component, IReactOnState, ICollisionEnterHa
     public const float OUTLINE_GROW_WIDTH = 0.0f;
 
     /// <summary>Model units to board units, so that objects come out about 1.6 across once the size factors apply.</summary>
-    private const float TemplateSize = 0.96f;
 
     public DragObjColor[] colors = [];
     public DragObjCategory[] categories = [];
@@ -73,11 +72,8 @@ public sealed class DragableObject : Component, IReactOnState, ICollisionEnterHa
     public static Node Build(ObjectKind kind)
     {
         var mesh = kind.Mesh;
-        var size = mesh.Bounds.Max - mesh.Bounds.Min;
-        // Bulk as well as length, so that long thin kinds do not come out small.
-        var across = (MathF.Max(size.X, MathF.Max(size.Y, size.Z)) + MathF.Cbrt(MathF.Max(size.X * size.Y * size.Z, 1e-6f))) / 2;
         var node = new Node(kind.Name).With<MeshRenderer>(r => r.Mesh = mesh);
-        node.LocalScale = new Vector3(TemplateSize / across);
+        node.LocalScale = new Vector3(TemplateScale(mesh));
         node.AddComponent<DragableObject>().Setup(kind);
         var body = node.AddComponent<RigidBody>();
         body.Shape = ColliderShape.Hull(mesh);
@@ -86,6 +82,18 @@ public sealed class DragableObject : Component, IReactOnState, ICollisionEnterHa
             node.AddComponent<TwinkleStars>();
         return node;
     }
+
+    /// <summary>The template's scale for a mesh, so that every kind is about as big as the next.</summary>
+    public static float TemplateScale(Mesh mesh)
+    {
+        var size = mesh.Bounds.Max - mesh.Bounds.Min;
+        // Bulk as well as length, so that long thin kinds do not come out small.
+        var across = (MathF.Max(size.X, MathF.Max(size.Y, size.Z)) + MathF.Cbrt(MathF.Max(size.X * size.Y * size.Z, 1e-6f))) / 2;
+        return TemplateSize / across;
+    }
+
+    /// <summary>World units across a kind at its template scale.</summary>
+    public const float TemplateSize = 0.96f;
 
     private void Setup(ObjectKind kind)
     {

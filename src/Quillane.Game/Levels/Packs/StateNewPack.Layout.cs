@@ -23,6 +23,7 @@ public sealed partial class StateNewPack
             sheet.Add(well);
         }
         p.NewObjectsParent = anchors;
+        p.CameraPreview = MakePreviewCamera();
         sheet.Add(Button("OK", Tone.Green, () => p.OnOKClicked(), 420, 150).CentredAt(new Vector2(0.5f, 0), new Vector2(0, 120)));
         return p.Node;
     }
