@@ -99,6 +99,7 @@ internal static class GameBenchmark
             game.Tap("PlayLevel");
             game.Until(() => GameManager.Current is { IsSpawning: true }, 10, "the level's start");
             game.Until(() => GameManager.Current is { IsSpawning: false }, 30, "the heap's fall");
+            game.Until(BenchSession.Playable, 30, "the level taking touches");
             var worst = game.WorstTickMs;
 
             // A second of ticks while the heap moves, against a second of bare steps on a copy of it.
