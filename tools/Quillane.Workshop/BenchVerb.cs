@@ -8,8 +8,8 @@ namespace Quillane.Workshop;
 internal sealed class BenchVerb : IVerb
 {
     public string Name => "bench";
-    public string Usage => "[server|render|start|level|memory]";
-    public string Summary => "measures the game against the bare libraries (or one part) and prints name value lines";
+    public string Usage => "[NAME]";
+    public string Summary => "name value lines: the game against the bare libraries, or one of server, render, start, level, memory";
 
     public int Run(string[] args)
     {

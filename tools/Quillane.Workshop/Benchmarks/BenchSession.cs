@@ -26,6 +26,12 @@ internal sealed class BenchSession : IDisposable
     }
 
     public GameSession Session { get; }
+
+    /// <summary>
+    /// Milliseconds of <see cref="Tick"/> that a window would spend inside game time: each tick's work up
+    /// to its sixtieth of a second, and the waits for the server, during which game time stands still here.
+    /// </summary>
+    public double CoveredByFramesMs { get; private set; }
     public World World => Session.World;
 
     /// <summary>The slowest single tick seen by <see cref="Tick"/> since the last reset, in milliseconds.</summary>
@@ -34,11 +40,14 @@ internal sealed class BenchSession : IDisposable
     /// <summary>One tick, timed; a server request still under way is waited for first, outside the time.</summary>
     public double Tick()
     {
+        var watch = Stopwatch.StartNew();
         for (var waited = 0; World.PendingRequests > 0 && waited < 30_000; waited++)
             Thread.Sleep(1);
-        var watch = Stopwatch.StartNew();
+        CoveredByFramesMs += watch.Elapsed.TotalMilliseconds;
+        watch.Restart();
         World.Tick();
         var ms = watch.Elapsed.TotalMilliseconds;
+        CoveredByFramesMs += Math.Min(ms, 1000.0 / 60);
         WorstTickMs = Math.Max(WorstTickMs, ms);
         if (Session.Errors.Length > 0)
             throw new InvalidOperationException($"The game reported an error: {Session.Errors[0]}");

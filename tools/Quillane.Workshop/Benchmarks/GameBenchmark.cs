@@ -48,7 +48,8 @@ internal static class GameBenchmark
     /// <summary>
     /// Process start to a playable level 1 on a fresh profile, with the server and a GL context as the
     /// real game has them. Ticks run as fast as they go, so the waits the game prescribes (splash,
-    /// loading, the fall of the objects) cost only their ticks' work.
+    /// loading, the fall of the objects) take no time of their own; of each tick, only what would run
+    /// over its sixtieth of a second in a window counts, and so does nothing of a wait for the server.
     /// </summary>
     private static void Start(TextWriter output)
     {
@@ -66,7 +67,8 @@ internal static class GameBenchmark
                 offscreen.Draw(game.World, Width, Height);
                 game.Until(BenchSession.Playable, 60, "level 1 becoming playable");
                 offscreen.Draw(game.World, Width, Height);
-                Report(output, "start_overhead_s", (DateTime.Now - started).TotalSeconds, "0.00");
+                // A window spends a tick's work inside its frame of the prescribed waits; only what runs over counts.
+                Report(output, "start_overhead_s", (DateTime.Now - started).TotalSeconds - game.CoveredByFramesMs / 1000, "0.00");
             }
         }
         finally
@@ -99,6 +101,7 @@ internal static class GameBenchmark
             game.Tap("PlayLevel");
             game.Until(() => GameManager.Current is { IsSpawning: true }, 10, "the level's start");
             game.Until(() => GameManager.Current is { IsSpawning: false }, 30, "the heap's fall");
+            game.Until(BenchSession.Playable, 30, "the level taking touches");
             var worst = game.WorstTickMs;
 
             // A second of ticks while the heap moves, against a second of bare steps on a copy of it.

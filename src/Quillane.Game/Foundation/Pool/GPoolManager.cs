@@ -38,6 +38,31 @@ public sealed class GPoolManager : SingletonMono<GPoolManager>
         return copy;
     }
 
+    /// <summary>
+    /// Builds free copies of <paramref name="template"/> until it has <paramref name="count"/>, at most
+    /// <paramref name="budget"/> of them now; returns how many it built. Copies are built inactive, so a
+    /// later spawn only switches them on.
+    /// </summary>
+    public int Prewarm(NodeTemplate template, int count, int budget)
+    {
+        var pool = m_Pools.Find(p => p.gameObject == template);
+        if (pool is null)
+        {
+            pool = new ObjectPool(template);
+            m_Pools.Add(pool);
+        }
+        var built = 0;
+        while (pool.FreeCount < count && built < budget)
+        {
+            var copy = template.Instantiate();
+            copy.SetActive(false);
+            copy.SetParent(Node, keepWorldPose: true);
+            pool.Push(copy);
+            built++;
+        }
+        return built;
+    }
+
     public void Despawn(Node? copy)
     {
         if (!copy.Alive())
@@ -118,6 +143,8 @@ public sealed class GPoolManager : SingletonMono<GPoolManager>
         }
 
         public Node Create(Scene scene) => scene.Add(gameObject.Instantiate());
+
+        public int FreeCount => _objectPool.Count;
 
         public void Push(Node copy)
         {

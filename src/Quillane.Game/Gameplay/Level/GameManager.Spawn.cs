@@ -5,6 +5,7 @@ using Quillane.Content.Models;
 using Quillane.Engine;
 using Quillane.Engine.Coroutines;
 using Quillane.Engine.Physics;
+using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Foundation;
 using Quillane.Levels;
@@ -102,7 +103,17 @@ public sealed partial class GameManager
     public IEnumerator C_SpawnDragableObject()
     {
         IsSpawning = true;
-        yield return Wait.Seconds(0.3f);
+        var waitUntil = World.Time.Time + 0.3f;
+        // Building a level's copies takes longer than a tick can spare: build them a few a tick meanwhile.
+        var budget = PrewarmPerTick;
+        foreach (var (template, count) in CopiesWanted())
+            while ((budget -= GPoolManager.I.Prewarm(template, count, budget)) == 0)
+            {
+                yield return null;
+                budget = PrewarmPerTick;
+            }
+        if (World.Time.Time < waitUntil)
+            yield return Wait.Seconds((float)(waitUntil - World.Time.Time));
         objectNameToIndex.Clear();
         objectIndex = -1;
         if (GameData.HasSaveLevel() && hasUnfinishedLevel && currentLevel != 0)
@@ -159,6 +170,26 @@ public sealed partial class GameManager
         if (currentLevel > _gameElementMinAppearLevel)
             CacheJunkObject();
         Tween.Delay(0.75f, () => AudioSystem.playEffect("Spawn Efx", 0.7f));
+    }
+
+    private const int PrewarmPerTick = 12;
+
+    /// <summary>How many copies of each kind the coming spawn takes: exact for goals, an even share of the junk.</summary>
+    private IEnumerable<(NodeTemplate Template, int Count)> CopiesWanted()
+    {
+        if (GameData.HasSaveLevel() && hasUnfinishedLevel && currentLevel != 0)
+        {
+            foreach (var group in savedGoalObjects.Concat(savedJunkObjects).OfType<ObjectTemplate>().GroupBy(t => t.Template))
+                yield return (group.Key, group.Count());
+            yield break;
+        }
+        var goals = LevelManager.SelectedGoalObjects;
+        for (var k = 0; k < goals.Count; k++)
+            yield return (goals[k].Template, 3 * LevelManager.GoalMulti * (k < LevelManager.GoalCount.Count ? LevelManager.GoalCount[k] : 0));
+        var junk = LevelManager.SelectedJunkObjects;
+        if (currentLevel != 0 && junk.Count > 0)
+            foreach (var kind in junk)
+                yield return (kind.Template, 3 * (LevelManager.JunkCount + junk.Count - 1) / junk.Count);
     }
 
     private void SpawnTriple(ObjectTemplate kind, List<DragableObject> into)

@@ -1,0 +1,29 @@
+using Quillane.Driver;
+
+namespace Quillane.Game.Tests.Home;
+
+public class PausePopupTests
+{
+    private static string Clock(Player player) => player.Session.Find("TimeText")[^1].Text ?? "";
+
+    [Fact]
+    public void Resume_closes_the_pause_popup_and_the_clock_runs_on_from_where_it_stopped()
+    {
+        using var player = Player.Start();
+        player.Session.WritePref("level", "13");
+        player.Restart().WaitFor("Percent");
+        for (var t = 0; t < 150 && player.IsShowing("Percent"); t++)
+            player.Wait(0.1);
+        player.Wait(1.5).Tap("Play").WaitFor("PreLevel").Wait(0.5);
+        player.Tap("PlayLevel").WaitFor("TimeText").Wait(8);
+
+        player.Tap("PauseButton").WaitFor("Resume").Wait(0.5);
+        var paused = Clock(player);
+        player.Wait(3);
+        Assert.Equal(paused, Clock(player));
+
+        player.Tap("Resume").Wait(3);
+        Assert.False(player.IsShowing("PAUSED"));
+        Assert.NotEqual(paused, Clock(player));
+    }
+}
