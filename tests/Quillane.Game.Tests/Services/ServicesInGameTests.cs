@@ -124,4 +124,24 @@ public sealed class ServicesInGameTests
         var support = new AnalyticsLog(Path.Combine(player.ProfileFolder, AnalyticsLog.FileName)).Read();
         Assert.Contains(support, e => e.Event == "support_tap");
     }
+
+    [Fact]
+    public void More_than_thirty_seconds_after_start_an_interstitial_shows_its_loading_card_then_plays_with_the_game_muted()
+    {
+        using var player = Player.Start(game: ServicesProbeGame.TypeName, arguments: ["interstitial"]);
+        player.AcceptConsent();
+        player.Session.WritePref("level", "3");
+        player.Restart().WaitFor("Coins", timeout: 15);
+        player.WaitFor("LOADING...", timeout: 40);
+        // The gap of 30 s counts from the main scene's start, which follows some two seconds of splash.
+        Assert.InRange(player.Session.GameSeconds, 31, 34);
+        Assert.False(player.IsShowing("AdView"));
+
+        player.WaitFor("AdView", timeout: 2);
+        Assert.False(player.IsShowing("LOADING..."));
+        Assert.True(WaitForProbe(player, p => p.Muted).Muted);
+        player.Wait(2.2).Tap("Close");
+        var after = WaitForProbe(player, p => p.AdAnswer is not null);
+        Assert.Equal((true, false), (after.AdAnswer, after.Muted));
+    }
 }
