@@ -144,4 +144,25 @@ public sealed class ServicesInGameTests
         var after = WaitForProbe(player, p => p.AdAnswer is not null);
         Assert.Equal((true, false), (after.AdAnswer, after.Muted));
     }
+
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(1, false)]
+    public void Leaving_the_win_popup_from_level_three_more_than_thirty_seconds_after_the_last_ad_shows_an_interstitial(int storedLevel, bool shown)
+    {
+        using var player = Player.Start(game: "Quillane.Home.PopupShowcaseGame, Quillane.Game", arguments: ["Compliment"]);
+        player.AcceptConsent();
+        player.Session.WritePref("level", storedLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        player.Restart().WaitFor("WELL DONE!", timeout: 20);
+        player.Wait(Math.Max(0, 33 - player.Session.GameSeconds)).Tap("Continue").Wait(0.2);
+        Assert.Equal(shown, player.IsShowing("LOADING..."));
+        if (shown)
+        {
+            player.WaitFor("AdView", timeout: 2).Wait(2.2).Tap("Close");
+            player.Wait(1.5);
+            Assert.False(player.IsShowing("AdView"));
+        }
+        player.Wait(1);
+        Assert.False(player.IsShowing("WELL DONE!"));
+    }
 }

@@ -92,6 +92,23 @@ public sealed partial class StateCompliment : GamePopup
     public void OnHomeClicked()
     {
         buttonContinue.Interactable = false;
+        // From the third level on, an interstitial may stand between the win and home.
+        if (StateManager.IsInstanceValid() && StateManager.instance.CanShowInterGeneral()
+            && Gameplay.GameManager.Current is { CurrentLevel: >= 2 } && !Services.FirebaseRemoteConfigMgr.InterstitialCompliment)
+        {
+            Services.AdsManager.instance.ShowInterstitial(shown =>
+            {
+                if (shown && AdViews.Count() is { } milestone)
+                    Services.TrackingManager.instance.TrackEvent(milestone);
+                LeaveForHome();
+            }, "inter_continue", showLoading: true, showStateNoAds: false);
+            return;
+        }
+        LeaveForHome();
+    }
+
+    private void LeaveForHome()
+    {
         var home = StateHome.Instance;
         if (GameData.GetCurrentLevel() == 1)
         {
