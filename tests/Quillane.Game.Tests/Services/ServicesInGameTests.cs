@@ -165,4 +165,26 @@ public sealed class ServicesInGameTests
         player.Wait(1);
         Assert.False(player.IsShowing("WELL DONE!"));
     }
+
+    [Theory]
+    [InlineData(true, "lose")]
+    [InlineData(false, "heart_time")]
+    public async Task A_life_lost_to_a_run_killed_in_a_level_is_reported_as_a_game_quit(bool couldLoseHeart, string itemType)
+    {
+        await using var server = await TestServer.StartAsync();
+        using var player = Player.Start(serverUrl: server.Url);
+        player.AcceptConsent();
+        player.Session.WritePref("level", "4");
+        player.Session.WritePref("quitFromTaskManager", "1");
+        if (couldLoseHeart)
+            player.Session.WritePref("possibleLoseHeart", "1");
+        player.Restart().WaitFor("Coins", timeout: 15).Wait(5);
+
+        var quits = new AnalyticsLog(Path.Combine(player.ProfileFolder, AnalyticsLog.FileName)).Read()
+            .Where(e => e.Event == ResourceChangeTracking.EventName && e.Text("itemID") == "game_quit").ToList();
+        var sink = Assert.Single(quits, e => e.Text("flowType") == "sink");
+        Assert.Equal((itemType, "heart", "1", "5"), (sink.Text("itemType"), sink.Text("currency"), sink.Text("amount"), sink.Text("level")));
+        // Unlimited lives count the life as gained and spent at once.
+        Assert.Equal(couldLoseHeart ? 1 : 2, quits.Count);
+    }
 }
