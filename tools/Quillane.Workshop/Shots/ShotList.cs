@@ -9,9 +9,12 @@ public static class ShotList
         new("demo", "the renderer's sample heap", p => p.Wait(3)) { Game = "Quillane.Desktop.Demo.DemoGame, Quillane" },
         .. AppShots.All,
         .. LevelShots.All,
+        .. BoosterShots.All,
         .. ServicesShots.All,
         .. EconomyShots.All,
+        .. SocialShots.All,
         .. HomeShots.All,
+        .. TutorialShots.All,
     ];
 
     public static Shot? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));

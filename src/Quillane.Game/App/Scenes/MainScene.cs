@@ -31,6 +31,8 @@ public static class MainScene
         scene.Add(services);
         scene.Add(new Node("Connectivity").With<ConnectivityManager>());
         scene.Add(new Node("RealTime").With<RealTimeManager>());
+        // The reward kinds name the timed boosters, which are unknown (and so not granted) until it starts.
+        scene.Add(new Node("RewardKinds").With<Weekly.BoosterDataHandler>());
         // The theme is chosen and remote configuration starts before any screen dresses itself.
         scene.Add(ServicesBootstrap.Create());
         scene.Add(new Node("Ads").With<AdsManager>());
@@ -46,6 +48,7 @@ public static class MainScene
         scene.Add(new Node("Levels").With<LevelSystemManager>());
         var level = GameplayScene.Build(gameplay);
         level.AddComponent<LevelStartup>();
+        level.GetComponent<Levels.Boosters.BoosterManager>()!.buttons = Home.Popups.PreLevel.PreLevelChoices.Shared.Buttons;
         var game = level.StateGameRectTransform!.GetComponent<StateGame>()!;
 
         var viewsRoot = Node.Ui("Views");

@@ -31,11 +31,13 @@ public static class ScreenFrame
     /// A popup with a dimmed backdrop that takes every touch, a blue-framed cream sheet of the given
     /// size and a title banner on top; returns the sheet to lay the content in, its origin at its centre.
     /// </summary>
-    public static Node Popup<T>(string name, PopupID id, string title, Vector2 sheetSize, out T popup, Action? onClose = null)
+    public static Node Popup<T>(string name, PopupID? id, string title, Vector2 sheetSize, out T popup, Action? onClose = null)
         where T : GamePopup, new()
     {
         var sheet = Popup(name, title, sheetSize, out popup, onClose);
-        popup.SetId(id);
+        // A popup outside the popup list has no identifier.
+        if (id is { } known)
+            popup.SetId(known);
         return sheet;
     }
 

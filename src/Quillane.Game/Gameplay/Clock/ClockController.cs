@@ -164,7 +164,15 @@ public sealed class ClockController : Component
 
     public void AddTime(float amount) =>
         Tween.To(() => remainTime, v => { remainTime = v; ShowText(); }, remainTime + amount, 1f)
+            .WithTarget(this)
             .OnComplete(() => isAddingTime = false);
+
+    /// <summary>Drops a time addition still under way, so the clock of the next level counts from the start.</summary>
+    public void CancelAddTime()
+    {
+        Tween.Kill(this);
+        isAddingTime = false;
+    }
 
     public void AddTimeImmediate(float amount)
     {

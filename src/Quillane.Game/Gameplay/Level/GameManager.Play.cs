@@ -49,6 +49,8 @@ public sealed partial class GameManager
             {
                 if (o != currentDragableObject && !o.IsInBox)
                 {
+                    if (currentLevel == 0)
+                        tutorialManager?.KillTutorialHand();
                     currentDragableObject?.OnPointerUp();
                     currentDragableObject = o;
                     o.OnPointerDown();
@@ -174,6 +176,17 @@ public sealed partial class GameManager
     {
         cardController?.Stop();
         DisableTouch = true;
+        if (tutorialManager is { } lessons)
+        {
+            lessons.CurrentBoost = null;
+            lessons.CurrentPreBoost = null;
+            if (currentLevel == 0)
+            {
+                lessons.KillTutorialHand();
+                lessons.TutorialGuideFade(0, 0);
+                lessons.TurnOffAllFirstTutText();
+            }
+        }
         var n = currentLevel;
         var name = "COMPLETE_LEVEL_" + n;
         if (n is >= 1 and <= 50)
@@ -235,7 +248,9 @@ public sealed partial class GameManager
     public void OnAfterClockCleared() => Tween.Delay(0.5f, () =>
     {
         OnChangeGameState(GamePlayState.Pause);
-        OpenPopup(currentLevel < 4 ? PopupID.Compliment : PopupID.PiggyBankAnim);
+        // The piggy bank's popup opens the win popup itself once its animation ends; without it the win popup comes at once.
+        var piggy = currentLevel >= 4 && (PopupOpener is not null || PopupTemplates.All.Any(t => t.ID == PopupID.PiggyBankAnim));
+        OpenPopup(piggy ? PopupID.PiggyBankAnim : PopupID.Compliment);
     });
 
     public void OnPause()

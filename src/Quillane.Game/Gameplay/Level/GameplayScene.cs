@@ -101,9 +101,11 @@ public static class GameplayScene
         layer.Rect!.Fill();
         effectsCanvas.Add(layer);
         parent.Add(effectsCanvas);
+        var tutorials = Levels.Tutorials.TutorialManager.Build(parent, camera);
 
         var managerNode = new Node("GameManager");
         var manager = managerNode.AddComponent<GameManager>();
+        managerNode.AddComponent<Levels.Boosters.BoosterManager>();
         manager.planeCollider = floor;
         manager.cardController = view.Cards;
         manager.matchBoxController = view.Tray;
@@ -125,6 +127,8 @@ public static class GameplayScene
         manager.rectTransform = view.Node;
         manager.ufo = Effects.Ufo;
         manager.warningTimerObject = Effects.WarningSign;
+        manager.tutorialManager = tutorials;
+        manager.idleHint = managerNode.AddComponent<Levels.Tutorials.TutorialManagerVer2>();
         parent.Add(managerNode);
         return manager;
     }

@@ -125,6 +125,7 @@ public abstract class DragState(DragableObject dragObj) : IReactOnState
     protected bool StrikeByLightning()
     {
         GameManager.Current?.MatchBoxController?.ObjectHolderItems.Remove(dragObj);
+        Levels.Boosters.BoosterManager.I?.StartLightningEffect(dragObj);
         GameManager.Current?.RemoveDragableObject(dragObj);
         return true;
     }

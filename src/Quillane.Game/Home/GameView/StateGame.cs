@@ -35,6 +35,7 @@ public sealed partial class StateGame : GameView<ViewID>
     public RectTransform? clock;
     public RectTransform? magicPos;
     public RectTransform? preboosterTimeImage;
+    public Home.Effects.LightEffectNoLoop[] lightEffectNoLoops = [];
     public Node? tapToContinue;
     public RectTransform? cardPlacement;
     public RectTransform? boosterPlacement;
@@ -59,6 +60,7 @@ public sealed partial class StateGame : GameView<ViewID>
     public Node TopBoundary { get; private set; } = null!;
     public Node BotBoundary { get; private set; } = null!;
     public Button PauseButton { get; private set; } = null!;
+    public Levels.Boosters.InLevelBoosters Boosters { get; private set; } = null!;
 
     protected override void OnCreated() => events.Value.current = this;
 
@@ -117,6 +119,9 @@ public sealed partial class StateGame : GameView<ViewID>
     public override void OnExit(bool isAnim, bool isSlide)
     {
         events.Value.exit?.Invoke();
+        // Leaving the view leaves the level, however it ended: whatever follows the level stops with it.
+        if (GamePlayStateManager.CurrentGamePlayState != GamePlayState.Null)
+            GameManager.Current?.OnChangeGameState(GamePlayState.Null);
         cardPlacement?.Node.SetActive(false);
         boosterPlacement?.Node.SetActive(false);
         TransformTextLevel?.Hide(eDirection.Left, TransformTextLevelAnchorMin, TransformTextLevelAnchorMax, ease: InCirc, duration: 0.5f);
@@ -221,6 +226,8 @@ public sealed partial class StateGame : GameView<ViewID>
 
     private void TimeArrives(float seconds)
     {
+        foreach (var flash in lightEffectNoLoops)
+            flash.DoAnim();
         AudioSystem.playEffect("Game Efx Time", 0.7f);
         GameManager.Current?.ClockController?.AddTime(seconds);
         clock?.Node.PunchScale(new Vector3(0.2f), 0.3f, 10, 1);

@@ -82,11 +82,12 @@ public sealed partial class StateHome : GameView<ViewID>
             _enterHomeCount++;
             return;
         }
-        StateForceUpdate.CheckNeedToUpdate(() =>
+        // The first entry of a run asks for the welcome-back gift before its automatic popups.
+        StateForceUpdate.CheckNeedToUpdate(() => Economy.StateWelcomeBackGift.CheckForWelcomeBackGift(() =>
         {
             AutoShowPopupAndStartAnimation(isSlide);
             _enterHomeCount++;
-        });
+        }));
     }
 
     public override void OnExit(bool isAnim, bool isSlide) => Run.Value.Left?.Invoke();

@@ -11,4 +11,7 @@ public sealed class BoosterDelays
     public Tween After(float seconds, Action action) => Tween.Delay(seconds, action).WithId(this);
 
     public void CancelAll() => Tween.Kill(this);
+
+    /// <summary>Whether any call is still due.</summary>
+    public bool AnyPending => Tween.IsTweening(this);
 }

@@ -1,29 +1,44 @@
-using System.Globalization;
 using Quillane.App;
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
-using Quillane.Home.Popups.BuyBooster;
+using Quillane.Services;
 
 namespace Quillane.Levels.Boosters;
 
 /// <summary>
 /// A booster chosen before a level. A press toggles the choice while stock remains, or offers three
 /// for coins when there is none; the choice is stored, so it stays from level to level while stock
-/// lasts. While its timed version runs, the button shows the time left and ignores presses.
+/// lasts. While its timed version runs, the button shows the time left, ignores presses and the
+/// booster is applied free at every level start.
 /// </summary>
-public sealed class PreBoosterButton : Component
+public sealed class PreBoosterButton : ConsumableButton
 {
-    /// <summary>Raised on every press; the pre-booster lesson closes on it.</summary>
-    public static event Action? OnPress;
+    private sealed class Events
+    {
+        public Action? press;
+    }
 
-    public BoosterKind kind;
-    public Label? countTxt;
-    public Node? countPart;
-    public Node? plusPart;
+    private static readonly WorldLocal<Events> events = new(() => new Events());
+
+    /// <summary>Raised on every press; the pre-booster lesson closes on it.</summary>
+    public static event Action? OnPress { add => events.Value.press += value; remove => events.Value.press -= value; }
+
+    private sealed class Placement
+    {
+        public ItemIDSource source = ItemIDSource.PrePlay;
+        public ItemIDSink sink = ItemIDSink.PrePlay;
+    }
+
+    private static readonly WorldLocal<Placement> placement = new(() => new Placement());
+
+    /// <summary>Where pre-booster uses and purchases are reported: the pre-level popup, or the failed popup's retry.</summary>
+    public static ItemIDSource SourceID { get => placement.Value.source; set => placement.Value.source = value; }
+
+    public static ItemIDSink SinkID { get => placement.Value.sink; set => placement.Value.sink = value; }
+
     public Node? selectedPart;
-    public Node? lockPart;
     public Node? timePart;
     public Label? unlimitedTxt;
 
@@ -31,88 +46,122 @@ public sealed class PreBoosterButton : Component
 
     public string KeySave => "pre_" + BoosterUnlocks.Of(kind).StockKey;
 
-    private string MinuteKey => kind == BoosterKind.ExtraTime ? "extraTimeMinute" : "lightningMinute";
+    public int Quantity => BoosterStock.Get(kind);
 
-    public int Quantity => kind == BoosterKind.ExtraTime ? GameData.GetExtraTime() : GameData.GetLightning();
+    public string GetMinuteBoosterType() => kind switch
+    {
+        BoosterKind.ExtraTime => "extraTimeMinute",
+        BoosterKind.SuperFan => "fanMinute",
+        _ => "lightningMinute",
+    };
 
-    public bool IsUnlocked => BoosterUnlocks.IsUnlocked(kind);
+    private bool TimedRunning => MinuteBoosterData.IsBoosterMinute(GetMinuteBoosterType());
 
-    private bool TimedRunning => MinuteBoosterData.IsBoosterMinute(MinuteKey);
-
-    protected override void OnEnabled() => StateBuyBooster.OnBuyBooster += UpdateUI;
-
-    protected override void OnDisabled() => StateBuyBooster.OnBuyBooster -= UpdateUI;
+    /// <summary>This level teaches this pre-booster, so it is chosen and applied free.</summary>
+    private bool Taught => BoosterLessons.PreBoosterTaught() == kind && unlockLvl == GameData.GetCurrentLevel() + 1;
 
     protected override void OnUpdate()
     {
         if (TimedRunning)
         {
             if (unlimitedTxt is not null)
-                unlimitedTxt.Text = MinuteBoosterData.GetBoosterMinuteTime(MinuteKey);
+                unlimitedTxt.Text = MinuteBoosterData.GetBoosterMinuteTime(GetMinuteBoosterType());
         }
         else if (timePart?.ActiveSelf == true)
             UpdateUI();
     }
 
-    public void PressBtn()
+    public override void PressBtn()
     {
-        OnPress?.Invoke();
+        events.Value.press?.Invoke();
         if (!IsUnlocked || TimedRunning)
             return;
-        if (Quantity > 0)
+        if (Quantity > 0 || Taught)
         {
             OnSelect();
             return;
         }
-        SetupBuyBooster();
-        PopupManager.instance?.LoadPopup(PopupID.BuyBooster);
+        if (SetupBuyBooster())
+            PopupManager.instance?.LoadPopup(PopupID.BuyBooster);
     }
 
     public void OnSelect()
     {
-        if (isUsed)
-            ToDefault();
-        else
+        if (Taught || !isUsed)
             UpdateUISelect();
+        else
+            ToDefault();
     }
 
-    private void SetupBuyBooster()
+    /// <summary>A level starts: a chosen (or timed, or taught) booster is used and queued.</summary>
+    public void OnPlay()
     {
-        var popup = PopupManager.instance?.Get<StateBuyBooster>(PopupID.BuyBooster);
-        if (popup is null)
+        if (kind == BoosterKind.SuperFan && GameData.GetCurrentLevel() == 2)
             return;
-        var (price, title) = kind == BoosterKind.ExtraTime ? (BoosterPriceController.ExtraTimePrice, "EXTRA TIME") : (BoosterPriceController.LightningPrice, "LIGHTNING");
-        var icon = kind == BoosterKind.ExtraTime ? "icons/clock" : "icons/lightning";
-        popup.SetUpData(price, 3, new BoosterInfo(title, BoosterUnlocks.Of(kind).Description, icon), () =>
-        {
-            if (kind == BoosterKind.ExtraTime)
-                GameData.IncreaseExtraTime(3);
-            else
-                GameData.IncreaseLightning(3);
-        });
+        if (kind != BoosterKind.SuperFan && Taught)
+            isUsed = true;
+        var free = Taught || TimedRunning;
+        if (free)
+            Execute(false);
+        else if (isUsed && Quantity > 0)
+            Execute(true);
+        else
+            return;
+        isUsed = false;
+        UpdateUI();
     }
 
-    public void UpdateUI()
+    /// <summary>Records the use and puts the booster's effect into the level's start-up queue.</summary>
+    public void Execute(bool decreaseCount)
     {
+        GameEventLog.TrackWithCoinAndLevel(kind == BoosterKind.SuperFan ? "useFanPre" : "use" + kind, new Dictionary<string, object?> { ["current"] = Quantity });
+        if (decreaseCount)
+            BoosterStock.Increase(kind, -1);
+        BoosterTimeBasedTrackingHelper.TrackUse(BoosterStock.TrackedAs(kind), ItemTypeSink.Use, SinkID, SourceID, 1, GameData.GetCurrentDisplayLevel(), isTime: !decreaseCount);
+        if (BoosterManager.I is not { } boosters)
+            return;
+        switch (kind)
+        {
+            case BoosterKind.Lightning:
+                boosters.AddToActionQueue(boosters.OnSuperLightning, 2f, 1.3f);
+                break;
+            case BoosterKind.ExtraTime:
+                boosters.AddToActionQueue(boosters.OnExtraTime, 1.3f, 1.3f);
+                break;
+        }
+    }
+
+    protected override void OnBought(int price)
+    {
+        GameEventLog.TrackWithCoinAndLevel(kind == BoosterKind.SuperFan ? "buyFanPre" : "buy" + kind);
+        BoosterTimeBasedTrackingHelper.TrackBuy(BoosterStock.TrackedAs(kind), SinkID, SourceID, 3, GameData.GetCurrentDisplayLevel(), price);
+    }
+
+    public override void UpdateUI()
+    {
+        base.UpdateUI();
         var unlocked = IsUnlocked;
-        lockPart?.SetActive(!unlocked);
         var timed = unlocked && TimedRunning;
         timePart?.SetActive(timed);
-        var quantity = Quantity;
-        countPart?.SetActive(unlocked && !timed && quantity > 0);
-        plusPart?.SetActive(unlocked && !timed && quantity <= 0);
-        if (countTxt is not null)
-            countTxt.Text = quantity.ToString(CultureInfo.InvariantCulture);
         if (!unlocked)
         {
             isUsed = false;
             selectedPart?.SetActive(false);
+            countPart?.SetActive(false);
+            plusTrans?.SetActive(false);
             return;
         }
         if (timed)
         {
+            countPart?.SetActive(false);
+            plusTrans?.SetActive(false);
             selectedPart?.SetActive(true);
             return;
+        }
+        if (Taught && !(Gameplay.GameManager.Current?.IsStarted ?? false))
+        {
+            countPart?.SetActive(false);
+            World.Current.Prefs.SetInt(KeySave, 0);
         }
         if (World.Current.Prefs.GetInt(KeySave) == 1 && quantity > 0)
             UpdateUISelect();

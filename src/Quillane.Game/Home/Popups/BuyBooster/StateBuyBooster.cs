@@ -87,6 +87,16 @@ public sealed partial class StateBuyBooster : GamePopup
     {
         PopupManager.instance?.ClosePopup(ID, true);
         Closed?.Invoke();
+        CheckInGame();
+    }
+
+    /// <summary>A level paused for this popup goes on; one paused under another popup stays paused.</summary>
+    private void CheckInGame()
+    {
+        var alone = PopupManager.instance?.ActivePopups.All(p => p == this) ?? true;
+        if (alone && Gameplay.GamePlayStateManager.CurrentGamePlayState == Gameplay.GamePlayState.Pause
+            && Gameplay.GameManager.Current is { IsComplete: false } game)
+            game.OnResume();
     }
 
     private sealed class Holder

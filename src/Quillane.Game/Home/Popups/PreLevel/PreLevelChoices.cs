@@ -113,10 +113,10 @@ public sealed class PreLevelChoices
         var count = CountBadge("3");
         node.Pin(count, 17);
         button.countPart = count;
-        button.countTxt = count.LabelOf("Count");
+        button.quantityTxt = count.LabelOf("Count");
         var plus = PlusBadge();
         node.Pin(plus, 17);
-        button.plusPart = plus;
+        button.plusTrans = plus;
         var check = CheckBadge();
         node.Pin(check, 17);
         button.selectedPart = check;

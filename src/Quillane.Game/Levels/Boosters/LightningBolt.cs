@@ -1,0 +1,7 @@
+namespace Quillane.Levels.Boosters;
+
+/// <summary>The bolt mini booster: strikes one junk triple.</summary>
+public sealed class LightningBolt : MiniBooster
+{
+    public override void StartEffect() => BoosterManager.I?.OnLightningBolt();
+}
