@@ -101,7 +101,10 @@ public sealed class DamagedProfileTests(DamagedProfileTests.PlayedProfile played
     {
         for (var t = 0; t < 120 && !player.IsShowing("Quantity"); t++)
         {
-            if (player.IsShowing("PlayLevel"))
+            // A profile that lost its answer to the privacy form is asked again.
+            if (player.IsShowing(Player.ConsentAccept))
+                TryTap(player, Player.ConsentAccept);
+            else if (player.IsShowing("PlayLevel"))
                 TryTap(player, "PlayLevel");
             else if (!player.IsShowing("Percent") && player.IsShowing("Play"))
                 TryTap(player, "Play");
@@ -147,7 +150,7 @@ public sealed class DamagedProfileTests(DamagedProfileTests.PlayedProfile played
             using (var server = LocalServer.Start(_folder))
             {
                 using var player = Player.Start(_folder, serverUrl: server.Url);
-                player.WaitFor("Quantity").Wait(3);
+                player.AcceptConsent().WaitFor("Quantity").Wait(3);
                 player.Session.WritePref("level", "2");
                 player.Restart();
                 PlayALevel(player);

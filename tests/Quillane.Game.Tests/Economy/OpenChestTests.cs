@@ -37,7 +37,7 @@ public sealed class OpenChestTests
     public void Opening_the_ready_level_chest_grants_the_draw_at_the_claim_and_empties_the_chest()
     {
         using var player = EconomyPlayer.OnHome(level: 10, coins: 100, before: p => p.Session.WritePref("ChestAvailable", "1"));
-        var undo = player.PrefInt("undo");
+        var undo = player.PrefInt("undo", 3);
         player.Tap("LevelChest").WaitFor("CHEST REWARD").Wait(1.2);
         var coinText = player.Session.Find("Amount").First(a => a.Path.Contains("CoinReward", StringComparison.Ordinal)).Text!;
         var drawn = int.Parse(coinText.TrimStart('+'), System.Globalization.CultureInfo.InvariantCulture);
