@@ -29,6 +29,10 @@ public sealed partial class SocialNetworkSheet
 
         var reason = Text("Reason", "", 34, Color.Hex("#D93025"), 390);
         sheet._reason = reason.GetComponent<Label>()!;
+        sheet._reason.Wrap = false;
+        sheet._reason.AutoSize = true;
+        sheet._reason.MinSize = 24;
+        sheet._reason.MaxSize = 34;
         reason.SetActive(false);
 
         var signInButton = Action("Sign in", Blue, Color.White, 250, sheet.OnSignIn);

@@ -7,7 +7,8 @@ namespace Quillane.Platform.Social;
 /// <summary>
 /// Our social network's own login page, drawn over everything in the device's plain look rather than the
 /// game's: a name, a password, "Sign in" and "Cancel". A name used for the first time makes the network
-/// account. A refused sign-in keeps the sheet open with the network's reason.
+/// account. A sign-in that is refused or cannot reach the network keeps the sheet open with the reason;
+/// Cancel closes it at any time, also while an answer is out; that answer is then dropped.
 /// </summary>
 public sealed partial class SocialNetworkSheet : Component
 {
@@ -53,11 +54,7 @@ public sealed partial class SocialNetworkSheet : Component
         _password.Text = "";
     }
 
-    private void OnCancel()
-    {
-        if (!IsWaiting)
-            Close(_cancelled);
-    }
+    private void OnCancel() => Close(_cancelled);
 
     private void SetWaiting(bool waiting)
     {
@@ -76,6 +73,15 @@ public sealed partial class SocialNetworkSheet : Component
         _cancelled = null;
         Node.Destroy();
         answer?.Invoke();
+    }
+
+    /// <summary>A sheet taken down with its scene is a cancelled login, so the sign-in waiting on it still ends.</summary>
+    protected override void OnDestroyed()
+    {
+        var cancelled = _cancelled;
+        _signIn = null;
+        _cancelled = null;
+        cancelled?.Invoke();
     }
 
     private sealed class Opener(World world) : ISocialLoginSheet

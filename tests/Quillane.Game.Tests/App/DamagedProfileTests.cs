@@ -101,7 +101,6 @@ public sealed class DamagedProfileTests(DamagedProfileTests.PlayedProfile played
     {
         for (var t = 0; t < 120 && !player.IsShowing("Quantity"); t++)
         {
-            // A profile that lost its answer to the privacy form is asked again.
             if (player.IsShowing(Player.ConsentAccept))
                 TryTap(player, Player.ConsentAccept);
             else if (player.IsShowing("PlayLevel"))

@@ -32,7 +32,10 @@ public sealed class SocialClient : IDisposable
             action();
     }
 
-    /// <summary>Ticks until the condition holds; fails after 20 s of real time.</summary>
+    /// <summary>
+    /// Ticks until the condition holds, holding game time while a request to the server is out, as a
+    /// windowless host does; fails after 20 s of real time.
+    /// </summary>
     public void Until(Func<bool> condition, string what)
     {
         var stop = DateTime.UtcNow.AddSeconds(20);
@@ -40,9 +43,10 @@ public sealed class SocialClient : IDisposable
         {
             if (DateTime.UtcNow > stop)
                 throw new TimeoutException("Waited in vain for " + what);
-            World.Tick();
             if (World.PendingRequests > 0)
                 Thread.Sleep(1);
+            else
+                World.Tick();
         }
         Assert.Empty(World.Errors);
     }

@@ -9,7 +9,8 @@ namespace Quillane.Workshop.Shots;
 
 /// <summary>
 /// The social network's login sheet over the game's backdrop. Nothing in the game opens it yet, so it is
-/// looked at here; every sign-in is refused as a wrong password would be.
+/// looked at here. Every sign-in is refused: with the words of its first argument, else as a wrong
+/// password would be.
 /// </summary>
 public sealed class SocialSheetGame : IGame
 {
@@ -25,6 +26,7 @@ public sealed class SocialSheetGame : IGame
         theme.Rect!.Fill();
         back.Add(theme);
         world.Scenes.ActiveScene.Add(back);
-        SocialNetworkSheet.Open(world, (_, reply) => world.Post(() => reply(Refusal)), () => { });
+        var reason = launch.Arguments.Count > 0 ? launch.Arguments[0] : Refusal;
+        SocialNetworkSheet.Open(world, (_, reply) => world.Post(() => reply(reason)), () => { });
     }
 }

@@ -2,7 +2,7 @@ using Quillane.Driver;
 
 namespace Quillane.Workshop.Shots;
 
-/// <summary>The social network's login sheet: filled in with the password masked, and after a refused sign-in.</summary>
+/// <summary>The social network's login sheet: filled in with the password masked, after a refused sign-in and out of reach.</summary>
 internal static class SocialShots
 {
     private static readonly string Game = typeof(SocialSheetGame).AssemblyQualifiedName!;
@@ -12,6 +12,8 @@ internal static class SocialShots
         new("social-sheet", "the social network's login sheet with a name and a masked password typed", p => Fill(p).Wait(0.3)) { Game = Game },
         new("social-sheet-refused", "the login sheet after a refused sign-in, the name kept and the password cleared",
             p => Fill(p).Tap("Sign in").WaitFor("Reason").Wait(0.3)) { Game = Game },
+        new("social-sheet-offline", "the login sheet when the network cannot be reached",
+            p => Fill(p).Tap("Sign in").WaitFor("Reason").Wait(0.3)) { Game = Game, Arguments = [SocialServices.FacebookManager.Unreachable] },
     ];
 
     private static Player Fill(Player p)

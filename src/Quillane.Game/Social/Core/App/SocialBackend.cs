@@ -1,5 +1,4 @@
 using Quillane.Engine;
-using Quillane.Foundation;
 using Quillane.Platform.Backend;
 
 namespace SocialServices;
@@ -7,22 +6,22 @@ namespace SocialServices;
 /// <summary>
 /// The social module's client of our server in this running game. Requests run off the game thread and
 /// their answers come back as work posted to the game thread, so no callback ever runs inside the call
-/// that started it.
+/// that started it. The client ends with its world, and its listeners with it.
 /// </summary>
 public static class SocialBackend
 {
-    private static readonly WorldLocal<Holder> State = new(() => new Holder());
+    private static Holder State => World.Current.GetSystem<Holder>();
 
     /// <summary>The client, or null before the module is set up.</summary>
-    public static BackendClient? Client => State.Value.Client;
+    public static BackendClient? Client => State.Client;
 
     /// <summary>The device's protected storage for tokens and secrets, or null before the module is set up.</summary>
-    public static ICredentialStore? Credentials => State.Value.Credentials;
+    public static ICredentialStore? Credentials => State.Credentials;
 
     public static void Use(BackendClient? client, ICredentialStore? credentials)
     {
-        State.Value.Client = client;
-        State.Value.Credentials = credentials;
+        State.Client = client;
+        State.Credentials = credentials;
     }
 
     /// <summary>The signed-in account's id on the server, or null.</summary>
@@ -84,9 +83,16 @@ public static class SocialBackend
         return registration;
     }
 
-    private sealed class Holder
+    private sealed class Holder : WorldSystem
     {
         public BackendClient? Client;
         public ICredentialStore? Credentials;
+
+        public override void Dispose()
+        {
+            Client?.Dispose();
+            Client = null;
+            Credentials = null;
+        }
     }
 }

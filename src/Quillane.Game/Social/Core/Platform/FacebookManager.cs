@@ -10,6 +10,8 @@ namespace SocialServices;
 /// </summary>
 public sealed class FacebookManager : ManualSingletonMono<FacebookManager>
 {
+    public const string Unreachable = SocialNetworkSheet.NetworkName + " cannot be reached. Try again, or cancel.";
+
     /// <summary>The network's last access token, or null.</summary>
     public FacebookAccessToken? accessToken;
 
@@ -33,22 +35,35 @@ public sealed class FacebookManager : ManualSingletonMono<FacebookManager>
             World.Post(() => Forward(current));
             return;
         }
+        // The network's own screen hides the game, which holds still until it shows again.
+        var time = World.Time;
+        var scale = time.TimeScale;
+        time.TimeScale = 0;
+        var finished = false;
+        void Finish(LoginResult result)
+        {
+            if (finished)
+                return;
+            finished = true;
+            time.TimeScale = scale;
+            AuthCallback(result, Forward);
+        }
+
         var sheet = Sheet ?? SocialNetworkSheet.In(World);
         sheet.Ask(
             (typed, reply) => SocialBackend.Run(client => client.SocialSignInAsync(typed.Name, typed.Password), outcome =>
             {
-                // The network's refusal (a wrong password, a name too short) is said on the sheet, which stays open.
-                if (outcome.Error is BackendException { IsRefusal: true } refused)
+                // A refusal (a wrong password, a name too short) or a network out of reach is said on the
+                // sheet, which stays open for another try or a cancel.
+                if (!outcome.Success)
                 {
-                    reply(refused.Message);
+                    reply(outcome.Error is BackendException { IsRefusal: true } refused ? refused.Message : Unreachable);
                     return;
                 }
                 reply(null);
-                AuthCallback(outcome.Success
-                    ? new LoginResult(new FacebookAccessToken(outcome.Value!.UserId, outcome.Value.AccessToken, outcome.Value.Name), null, false)
-                    : new LoginResult(null, outcome.Error?.Message ?? "error", false), Forward);
+                Finish(new LoginResult(new FacebookAccessToken(outcome.Value!.UserId, outcome.Value.AccessToken, outcome.Value.Name), null, false));
             }),
-            () => AuthCallback(new LoginResult(null, null, Cancelled: true), Forward));
+            () => Finish(new LoginResult(null, null, Cancelled: true)));
     }
 
     /// <summary>The end of a login: an error or a cancel hands the caller null.</summary>
