@@ -111,7 +111,8 @@ public sealed class RemoteConfigTests
             Thread.Sleep(1);
         }
         Assert.True(FirebaseRemoteConfigMgr.isFinish);
-        Assert.InRange(run.World.Time.UnscaledTime, 3.0, 3.5);
+        // Not before three seconds of game time; the answer of the cancelled request may take a few ticks to come back.
+        Assert.InRange(run.World.Time.UnscaledTime, 3.0, 10);
         Assert.Equal(100, FirebaseRemoteConfigMgr.coinToContinue);
     }
 

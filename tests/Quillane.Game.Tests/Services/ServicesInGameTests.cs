@@ -124,4 +124,67 @@ public sealed class ServicesInGameTests
         var support = new AnalyticsLog(Path.Combine(player.ProfileFolder, AnalyticsLog.FileName)).Read();
         Assert.Contains(support, e => e.Event == "support_tap");
     }
+
+    [Fact]
+    public void More_than_thirty_seconds_after_start_an_interstitial_shows_its_loading_card_then_plays_with_the_game_muted()
+    {
+        using var player = Player.Start(game: ServicesProbeGame.TypeName, arguments: ["interstitial"]);
+        player.AcceptConsent();
+        player.Session.WritePref("level", "3");
+        player.Restart().WaitFor("Coins", timeout: 15);
+        player.WaitFor("LOADING...", timeout: 40);
+        // The gap of 30 s counts from the main scene's start, which follows some two seconds of splash.
+        Assert.InRange(player.Session.GameSeconds, 31, 34);
+        Assert.False(player.IsShowing("AdView"));
+
+        player.WaitFor("AdView", timeout: 2);
+        Assert.False(player.IsShowing("LOADING..."));
+        Assert.True(WaitForProbe(player, p => p.Muted).Muted);
+        player.Wait(2.2).Tap("Close");
+        var after = WaitForProbe(player, p => p.AdAnswer is not null);
+        Assert.Equal((true, false), (after.AdAnswer, after.Muted));
+    }
+
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(1, false)]
+    public void Leaving_the_win_popup_from_level_three_more_than_thirty_seconds_after_the_last_ad_shows_an_interstitial(int storedLevel, bool shown)
+    {
+        using var player = Player.Start(game: "Quillane.Home.PopupShowcaseGame, Quillane.Game", arguments: ["Compliment"]);
+        player.AcceptConsent();
+        player.Session.WritePref("level", storedLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        player.Restart().WaitFor("WELL DONE!", timeout: 20);
+        player.Wait(Math.Max(0, 33 - player.Session.GameSeconds)).Tap("Continue").Wait(0.2);
+        Assert.Equal(shown, player.IsShowing("LOADING..."));
+        if (shown)
+        {
+            player.WaitFor("AdView", timeout: 2).Wait(2.2).Tap("Close");
+            player.Wait(1.5);
+            Assert.False(player.IsShowing("AdView"));
+        }
+        player.Wait(1);
+        Assert.False(player.IsShowing("WELL DONE!"));
+    }
+
+    [Theory]
+    [InlineData(true, "lose")]
+    [InlineData(false, "heart_time")]
+    public async Task A_life_lost_to_a_run_killed_in_a_level_is_reported_as_a_game_quit(bool couldLoseHeart, string itemType)
+    {
+        await using var server = await TestServer.StartAsync();
+        using var player = Player.Start(serverUrl: server.Url);
+        player.AcceptConsent();
+        player.Session.WritePref("level", "4");
+        player.Session.WritePref("quitFromTaskManager", "1");
+        if (couldLoseHeart)
+            player.Session.WritePref("possibleLoseHeart", "1");
+        player.Restart().WaitFor("Coins", timeout: 15).Wait(5);
+
+        var quits = new AnalyticsLog(Path.Combine(player.ProfileFolder, AnalyticsLog.FileName)).Read()
+            .Where(e => e.Event == ResourceChangeTracking.EventName && e.Text("itemID") == "game_quit").ToList();
+        var sink = Assert.Single(quits, e => e.Text("flowType") == "sink");
+        Assert.Equal((itemType, "heart", "1", "5"), (sink.Text("itemType"), sink.Text("currency"), sink.Text("amount"), sink.Text("level")));
+        // Unlimited lives count the life as gained and spent at once.
+        Assert.Equal(couldLoseHeart ? 1 : 2, quits.Count);
+    }
 }

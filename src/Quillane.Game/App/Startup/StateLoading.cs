@@ -188,17 +188,12 @@ public sealed partial class StateLoading : GamePopup
         Run.Value.DoneLoading = true;
     }
 
-    /// <summary>A new player goes straight into level 1.</summary>
+    /// <summary>A new player goes straight into level 1, through the pre-level popup's Play without the popup.</summary>
     private static IEnumerator C_OpenFirstLevel()
     {
-        yield return Wait.Until(() => StateManager.IsInstanceValid() && ViewManager.instance is not null);
-        ViewManager.instance!.ChangeToGameView(true);
-        // The first level has no pre-level popup: it starts as soon as the view is in.
-        yield return Wait.Until(() => GameManager.Current is { DataAvailable: true });
-        yield return Wait.Seconds(0.5f);
-        var level = GameManager.Current!;
-        level.OnChangeGameState(GamePlayState.Play);
-        level.OnPlayClicked();
+        yield return Wait.Until(() => StateManager.IsInstanceValid() && GameManager.Current is { DataAvailable: true }
+            && PopupManager.instance?.Get<Home.Popups.PreLevel.StatePrebooster>(PopupID.PreBooster) is not null);
+        PopupManager.instance!.Get<Home.Popups.PreLevel.StatePrebooster>(PopupID.PreBooster)!.OnPlayClicked(true);
     }
 
     private static IEnumerator C_OpenHome()

@@ -90,9 +90,13 @@ public sealed partial class ShopContentController
         Granted(ShopBundles.Coins(amount));
     }
 
+    // No banner and no interstitials from now on; videos stay.
     private static void RemoveAds()
     {
-        GameData.OnRemoveAds();
+        if (Services.AdsManager.IsInstanceValid())
+            Services.AdsManager.instance.PurchaseRemoveAds();
+        else
+            GameData.OnRemoveAds();
         SpecialOfferController.UpdateSpecialOffer();
     }
 

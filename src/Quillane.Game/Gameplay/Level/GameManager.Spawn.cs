@@ -29,8 +29,9 @@ public sealed partial class GameManager
 
     public void InitFirstPlay()
     {
+        // Remote configuration's light, kept between 0.9 and 1.
         if (mainLight is not null)
-            mainLight.Intensity = 1f;
+            mainLight.Intensity = (float)Services.FirebaseRemoteConfigMgr.Light;
     }
 
     public void StartLevel()
