@@ -200,6 +200,29 @@ public sealed class InLevelBoosterTests
     }
 
     [Fact]
+    public void A_super_lightning_strikes_three_junk_triples_in_turn_and_a_pause_holds_it_between_strikes()
+    {
+        using var level = Level();
+        var game = level.Manager;
+        var junk = game.JunkObjects.Count;
+        var objects = game.DragableObjects.Count;
+        BoosterManager.I!.OnSuperLightning();
+        level.Wait(0.6);
+        game.OnPause();
+        var struckSoFar = objects - game.DragableObjects.Count;
+        level.Wait(3);
+        Assert.Equal(struckSoFar, objects - game.DragableObjects.Count);
+        Assert.True(BoosterManager.I.IsSpawningLightning);
+
+        game.OnResume();
+        level.Wait(3.5);
+        Assert.Equal(junk - 9, game.JunkObjects.Count);
+        Assert.Equal(objects - 9, game.DragableObjects.Count);
+        Assert.False(BoosterManager.I.IsSpawningLightning);
+        Assert.DoesNotContain(game.GoalObjects, o => !o.Node.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_bolt_in_the_tray_strikes_a_junk_triple_and_gives_the_hands_back()
     {
         using var level = Level();
