@@ -100,7 +100,7 @@ public sealed class InLevelBoosterTests
     }
 
     [Fact]
-    public void The_magnet_pulls_a_goal_triple_into_the_tray_and_waits_out_its_cooldown()
+    public void The_magnet_pulls_a_goal_triple_into_the_tray_and_waits_out_its_cooldown_of_unpaused_play()
     {
         using var level = Level();
         var game = level.Manager;
@@ -112,11 +112,16 @@ public sealed class InLevelBoosterTests
         Assert.Equal(2, GameData.GetMagnet());
         Assert.True(Row.Magnet.IsCounting);
         Assert.False(Row.Magnet.button!.Interactable);
+        level.Wait(0.5);
+        game.OnPause();
+        level.Wait(Row.Magnet.defaultCooldown + 1);
+        Assert.True(Row.Magnet.IsCounting);
+        game.OnResume();
+
         level.Wait(1.5);
         Assert.Equal(before - 3, card.Qtity);
         Assert.Empty(level.Tray.ObjectHolderItems);
-
-        level.Wait(Row.Magnet.defaultCooldown);
+        Assert.False(Row.Magnet.IsCounting);
         Assert.True(Row.Magnet.button.Interactable);
         Assert.False(game.DisableTouch);
     }
