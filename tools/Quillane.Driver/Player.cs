@@ -108,6 +108,15 @@ public sealed class Player : IDisposable
 
     public bool IsShowing(string query) => _session.Find(query).Length > 0;
 
+    /// <summary>
+    /// Answers the privacy form that a profile's first start shows while loading, as a player would:
+    /// waits for it, reads it for half a second (the loading popup's entry holds the screen meanwhile)
+    /// and presses its accept button. Later starts of the profile do not ask again.
+    /// </summary>
+    public Player AcceptConsent(double? timeout = null) => WaitFor(ConsentAccept, timeout ?? 15).Wait(0.5).Tap(ConsentAccept);
+
+    public const string ConsentAccept = "ACCEPT";
+
     /// <summary>Presses and releases the pointer on the control named or labelled <paramref name="query"/>; fails if anything covers it.</summary>
     public Player Tap(string query)
     {

@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using Quillane.Server;
+using Quillane.Workshop.Benchmarks;
 
 namespace Quillane.Workshop;
 
@@ -6,21 +8,45 @@ namespace Quillane.Workshop;
 internal sealed class BenchVerb : IVerb
 {
     public string Name => "bench";
-    public string Usage => "server|render";
-    public string Summary => "measures and prints name value lines";
+    public string Usage => "[server|render|start|level|memory]";
+    public string Summary => "measures the game against the bare libraries (or one part) and prints name value lines";
 
     public int Run(string[] args)
     {
         switch (args)
         {
+            case []:
+                // Each part in a fresh process, so none inherits another's warm caches or memory.
+                foreach (var part in GameBenchmark.Parts)
+                    if (RunPart(part) is not 0 and var code)
+                        return code;
+                return 0;
             case ["server"]:
                 ServerBenchmark.Run(Console.Out);
                 return 0;
             case ["render"]:
                 RenderBenchmark.Run(Console.Out);
                 return 0;
+            case [var part] when GameBenchmark.Parts.Contains(part):
+                GameBenchmark.Run(part, Console.Out);
+                return 0;
             default:
-                throw new UsageException("Name the benchmark to run.");
+                throw new UsageException("Give no benchmark to run them all, or name one.");
         }
+    }
+
+    private static int RunPart(string part)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true };
+        start.ArgumentList.Add(typeof(BenchVerb).Assembly.Location);
+        start.ArgumentList.Add("bench");
+        start.ArgumentList.Add(part);
+        using var child = Process.Start(start)!;
+        while (child.StandardOutput.ReadLine() is { } line)
+            Console.WriteLine(line);
+        child.WaitForExit();
+        if (child.ExitCode != 0)
+            Console.Error.WriteLine($"The '{part}' benchmark failed (exit code {child.ExitCode}).");
+        return child.ExitCode;
     }
 }

@@ -1,8 +1,6 @@
 using System.Globalization;
-using System.Numerics;
 using Quillane.Engine;
 using Quillane.Engine.Input;
-using Quillane.Engine.Physics;
 using Quillane.Engine.Timing;
 using Quillane.Gameplay;
 
@@ -10,7 +8,7 @@ namespace Quillane.Workshop;
 
 /// <summary>
 /// A bot plays a range of levels in the real level, through the pointer: once a second it presses an
-/// object that the pointer can reach, preferring kinds that complete a triple in the tray.
+/// object that the pointer can reach (see <see cref="PlayBot"/>).
 /// </summary>
 internal sealed class PlayVerb : IVerb
 {
@@ -98,13 +96,13 @@ internal sealed class PlayVerb : IVerb
                 }
                 if (result is not null)
                     break;
-                if (GameManager.Current is not { } game || !Playable(game))
+                if (GameManager.Current is not { } game || !PlayBot.Playable(game))
                 {
                     if (world.Time.Time - lastProgress > StuckSeconds * 4)
                         throw new BotException($"level {level}: the level never became playable");
                     continue;
                 }
-                if (Choose(game) is { } stage)
+                if (PlayBot.Choose(game) is { } stage)
                 {
                     world.Pointer.Enqueue(InputEvent.Down(stage));
                     world.Tick();
@@ -128,46 +126,6 @@ internal sealed class PlayVerb : IVerb
             {
             }
         }
-    }
-
-    private static bool Playable(GameManager game) =>
-        !game.IsSpawning && !game.DisableTouch && !game.IsComplete && GamePlayStateManager.CurrentGamePlayState == GamePlayState.Play;
-
-    /// <summary>The stage point of the best object a press would reach, or null when none can be reached.</summary>
-    private static Vector2? Choose(GameManager game)
-    {
-        if (game.CameraMain is not { } camera || game.MatchBoxController is not { } tray)
-            return null;
-        var physics = game.World.GetSystem<PhysicsSystem>();
-        var inTray = tray.ObjectHolderItems.GroupBy(o => o.Index).ToDictionary(g => g.Key, g => g.Count());
-        var cards = game.CardController?.Cards;
-        var reachable = new List<(DragableObject Object, Vector2 Stage)>();
-        foreach (var o in game.DragableObjects)
-        {
-            if (o.IsInBox || o.IsPrepareToDespawn || !o.Node.ActiveInHierarchy)
-                continue;
-            var stage = camera.WorldToStage(o.Node.Position);
-            if (!GameManager.CheckMousePositionInsideScene(stage))
-                continue;
-            // Reachable means a press there lands on this object, as the game's own pick would find it.
-            if (physics.Raycast(camera.StageToRay(stage), 60, PhysicsSystem.Mask(DragableObject.DragLayer)) is { } hit && hit.Node == o.Node)
-                reachable.Add((o, stage));
-        }
-        var inReach = reachable.GroupBy(r => r.Object.Index).ToDictionary(g => g.Key, g => g.Count());
-        (Vector2 Stage, int Score)? best = null;
-        foreach (var (o, stage) in reachable)
-        {
-            var held = inTray.GetValueOrDefault(o.Index);
-            // A kind whose triple can be finished from what is in reach comes first, the nearer to done the better.
-            var completes = held + inReach[o.Index] >= 3;
-            var score = held * 10 + (completes ? 20 : 0) + inReach[o.Index] + (cards?.ContainsKey(o.Node.Name) == true ? 3 : 0) + (o.IsMiniBooster ? 50 : 0);
-            // With six in the tray only a completing pick is safe.
-            if (tray.ObjectHolderItems.Count >= 6 && held < 2 && !o.IsMiniBooster)
-                score -= 100;
-            if (best is null || score > best.Value.Score)
-                best = (stage, score);
-        }
-        return best?.Stage;
     }
 
     private sealed class BotException(string message) : Exception(message);

@@ -10,7 +10,8 @@ namespace Quillane.Workshop;
 
 /// <summary>
 /// Times whole pictures of the sample heap at the shot size, with no window: the heap turning every
-/// frame (nothing can be reused), the same without shadows, and the heap at rest.
+/// frame (nothing can be reused), the same without shadows, the heap at rest, and the heap at rest
+/// while a tray object above the HUD moves.
 /// </summary>
 internal static class RenderBenchmark
 {
@@ -32,6 +33,8 @@ internal static class RenderBenchmark
         foreach (var b in boxes)
             b.CastShadows = true;
         Report(output, "render_resting", Time(offscreen, world, boxes, 0));
+        var inTray = world.FindObjectsOfType<MeshRenderer>().Where(r => r.DrawAboveSortOrder is not null).ToList();
+        Report(output, "render_resting_tray_moving", Time(offscreen, world, inTray, inTray.Count));
         output.WriteLine($"render_bytes_per_frame {BytesPerFrame(offscreen, world, boxes):0}");
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillane.Engine;
+using Quillane.Engine.Physics;
 using Quillane.Engine.Rendering;
 using Quillane.Engine.UI;
 using Silk.NET.OpenGL;
@@ -98,13 +99,15 @@ public sealed unsafe class GlRenderer : IDisposable
 
     /// <summary>
     /// Draws <paramref name="world"/> into framebuffer <paramref name="target"/> of the given pixel
-    /// size. <paramref name="blend"/> places bodies between their previous and current physics pose.
+    /// size. Bodies are drawn between their last two physics steps, by how far game time has run
+    /// past the last one.
     /// </summary>
-    public void Render(World world, int width, int height, uint target = 0, float blend = 1f)
+    public void Render(World world, int width, int height, uint target = 0)
     {
         if (width <= 0 || height <= 0)
             return;
         using var _ = world.Enter();
+        var blend = world.FindSystem<PhysicsSystem>()?.InterpolationAlpha ?? 1f;
         EnsureTarget(width, height);
         _box = new Letterbox(width, height);
         var scene = world.FindSystem<RenderScene>();
@@ -160,6 +163,35 @@ public sealed unsafe class GlRenderer : IDisposable
 
     /// <summary>Whether the last frame drew the 3D layer from its copy because nothing in it had changed.</summary>
     public bool LastFrameReused { get; private set; }
+
+    /// <summary>Makes the next picture draw its 3D layer afresh even if nothing in it moved.</summary>
+    public void ForgetLastPicture() => _layerValid = false;
+
+    /// <summary>
+    /// Draws the meshes of the last picture again, each once in one flat colour, with no light, shadow,
+    /// outline or interface: the least any picture of them can cost, for benchmarks to compare against.
+    /// </summary>
+    public void DrawMeshesFlat(uint target = 0)
+    {
+        BeginTarget();
+        _gl.ClearColor(0, 0, 0, 1);
+        _gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+        _gl.Disable(EnableCap.CullFace);
+        _outline.Use();
+        var vp = _viewProjection;
+        _gl.UniformMatrix4(_outline["uViewProjection"], 1, false, (float*)&vp);
+        var (_, _, vw, vh) = _box.GlViewport;
+        _gl.Uniform2(_outline["uViewportSize"], (float)vw, (float)vh);
+        _gl.Uniform1(_outline["uWidthPixels"], 0f);
+        _gl.Uniform4(_outline["uColor"], 0.8f, 0.8f, 0.8f, 1f);
+        foreach (var b in _mainBatches)
+            Draw(b);
+        for (var i = 0; i < _overlayBatches.Count; i++)
+            foreach (var b in _overlayBatches.Values[i])
+                Draw(b);
+        Blit(_msaaFbo, target);
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, target);
+    }
 
     private void Blit(uint from, uint to)
     {
@@ -250,27 +282,28 @@ public sealed unsafe class GlRenderer : IDisposable
 
             AddBatch(_shadowBatches, buffers, list, r => r.DrawAboveSortOrder is null && r.CastShadows, blend, overlay: false);
             foreach (var r in list)
-            {
-                if (r.OutlineWidth <= 0 || r.OutlineColor.A <= 0)
-                    continue;
-                var first = _instanceCount;
-                WriteInstance(r, blend, overlay: r.DrawAboveSortOrder is not null);
-                var batch = new Batch(buffers, first, 1, r.OutlineColor, r.OutlineWidth * MeshRenderer.OutlineStageUnits);
-                if (r.DrawAboveSortOrder is { } n)
-                    Overlay(_overlayOutlines, n).Add(batch);
-                else
-                    _outlineBatches.Add(batch);
-            }
-            foreach (var r in list)
-                if (r.DrawAboveSortOrder is { } n)
+                if (r.DrawAboveSortOrder is null && HasOutline(r))
                 {
                     var first = _instanceCount;
-                    WriteInstance(r, blend, overlay: true);
-                    Overlay(_overlayBatches, n).Add(new Batch(buffers, first, 1));
+                    WriteInstance(r, blend, overlay: false);
+                    _outlineBatches.Add(new Batch(buffers, first, 1, r.OutlineColor, r.OutlineWidth * MeshRenderer.OutlineStageUnits));
                 }
         }
         AddNearestFirst(blend);
+        // What is drawn above a canvas comes last and stays out of the layer's comparison: a tray
+        // object bobbing over the HUD must not make the whole heap be drawn again.
         _layerInstanceEnd = _instanceCount;
+        foreach (var (mesh, list) in _groups)
+            foreach (var r in list)
+                if (r.DrawAboveSortOrder is { } n)
+                {
+                    var buffers = BuffersFor(mesh);
+                    var first = _instanceCount;
+                    WriteInstance(r, blend, overlay: true);
+                    if (HasOutline(r))
+                        Overlay(_overlayOutlines, n).Add(new Batch(buffers, first, 1, r.OutlineColor, r.OutlineWidth * MeshRenderer.OutlineStageUnits));
+                    Overlay(_overlayBatches, n).Add(new Batch(buffers, first, 1));
+                }
         foreach (var b in _mainBatches)
             LastInstanceCount += b.Count;
         for (var i = 0; i < _overlayBatches.Count; i++)
@@ -301,6 +334,8 @@ public sealed unsafe class GlRenderer : IDisposable
             _mainBatches.Add(new Batch(BuffersFor(mesh), first, _instanceCount - first));
         }
     }
+
+    private static bool HasOutline(MeshRenderer r) => r.OutlineWidth > 0 && r.OutlineColor.A > 0;
 
     private static List<Batch> Overlay(SortedList<int, List<Batch>> map, int order)
     {
@@ -487,6 +522,9 @@ public sealed unsafe class GlRenderer : IDisposable
         _gl.UniformMatrix4(_lit["uShadowMatrix"], 1, false, (float*)&sm);
         _gl.ActiveTexture(TextureUnit.Texture0);
         _gl.BindTexture(TextureTarget.Texture2D, _shadowTexture);
+        // Skia leaves sampler objects bound, and a sampler overrides the map's depth compare: unbound,
+        // every lit pixel would read as in shadow.
+        _gl.BindSampler(0, 0);
         _gl.Uniform1(_lit["uShadowMap"], 0);
         _gl.Uniform2(_lit["uShadowTexel"], _haveShadow ? _shadowRadius.X : 0f, _haveShadow ? _shadowRadius.Y : 0f);
         _gl.Uniform1(_lit["uShadowOffset"], _shadowOffset);
@@ -628,6 +666,8 @@ public sealed unsafe class GlRenderer : IDisposable
         var outlines = _overlayOutlines.TryGetValue(order, out var o) ? o : null;
         if (batches.Count == 0 && (outlines is null || outlines.Count == 0))
             return;
+        // Our own GL calls change state Skia keeps: its next canvas must reset its context first.
+        _skiaOwnsState = false;
         BeginTarget();
         _gl.ClearStencil(0);
         _gl.Clear(ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit);

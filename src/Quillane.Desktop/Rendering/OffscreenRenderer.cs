@@ -103,6 +103,31 @@ public sealed unsafe class OffscreenRenderer : IDisposable
         }
     }
 
+    /// <summary>Draws the world's picture and waits for the GPU to finish it, reading nothing back.</summary>
+    public void Draw(World world, int width, int height)
+    {
+        lock (Gate)
+        {
+            SDL_GL_MakeCurrent(_window, _context);
+            EnsureTarget(width, height);
+            _renderer.Render(world, width, height, _fbo);
+            _gl.Finish();
+            _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        }
+    }
+
+    /// <summary>The meshes of the last picture alone, in flat colour (see <see cref="GlRenderer.DrawMeshesFlat"/>), waited for.</summary>
+    public void DrawMeshesFlat()
+    {
+        lock (Gate)
+        {
+            SDL_GL_MakeCurrent(_window, _context);
+            _renderer.DrawMeshesFlat(_fbo);
+            _gl.Finish();
+            _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        }
+    }
+
     public void SavePng(World world, int width, int height, string path)
     {
         using var bitmap = Render(world, width, height);

@@ -157,6 +157,26 @@ public sealed class PhysicsSystem : WorldSystem
         Contacts.Dispatch();
     }
 
+    /// <summary>
+    /// A plain library world with a copy of every body that takes part in contacts, as it stands: shape,
+    /// pose, motion, mass and material, and none of this system's filters, events or node upkeep. Stepping
+    /// it shows what the library alone costs for the same bodies.
+    /// </summary>
+    public JWorld CopyBodiesToBareWorld()
+    {
+        var bare = new JWorld
+        {
+            Gravity = _world.Gravity,
+            SolveMode = _world.SolveMode,
+            SolverIterations = _world.SolverIterations,
+            SubstepCount = _world.SubstepCount,
+        };
+        foreach (var body in _bodies)
+            if (body.Collides && !body.IsTrigger)
+                body.CopyInto(bare);
+        return bare;
+    }
+
     /// <summary>Brings every body to its node now, for queries between steps.</summary>
     public void SyncTransforms()
     {

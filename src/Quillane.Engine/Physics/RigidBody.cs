@@ -267,7 +267,8 @@ public sealed class RigidBody : Component
     public BodyPose DrawPose(float alpha)
     {
         var node = new BodyPose(Node.Position, Node.Rotation);
-        return node == CurrentPose ? BodyPose.Lerp(PreviousPose, CurrentPose, Math.Clamp(alpha, 0, 1)) : node;
+        // A body at rest draws exactly where it lies, whatever the weight, so a still picture stays still.
+        return node == CurrentPose && PreviousPose != CurrentPose ? BodyPose.Lerp(PreviousPose, CurrentPose, Math.Clamp(alpha, 0, 1)) : node;
     }
 
     // ----- forces -----
@@ -535,6 +536,8 @@ public sealed class RigidBody : Component
         if (!_static)
             _body.SetActivationState(true);
         RememberNode();
+        // A body put somewhere has no way there to draw.
+        CurrentPose = PreviousPose = new BodyPose(_syncedPosition, _syncedRotation);
     }
 
     private bool TakeScale()
@@ -570,7 +573,9 @@ public sealed class RigidBody : Component
         ApplyMass();
     }
 
-    private void ApplyMass()
+    private void ApplyMass() => SetMass(_body!);
+
+    private void SetMass(JBody body)
     {
         // Inertia follows the scale; below a twentieth the body is on its way out and needs no precision.
         var s = Vector3.Max(Vector3.Abs(_syncedScale), new Vector3(0.05f));
@@ -579,7 +584,30 @@ public sealed class RigidBody : Component
         inertia.M11 = MathF.Max(inertia.M11, floor);
         inertia.M22 = MathF.Max(inertia.M22, floor);
         inertia.M33 = MathF.Max(inertia.M33, floor);
-        _body!.SetMassInertia(inertia, _mass, false);
+        body.SetMassInertia(inertia, _mass, false);
+    }
+
+    /// <summary>Puts a plain copy of the simulated body, as it stands, into another library world.</summary>
+    internal void CopyInto(Jitter2.World world)
+    {
+        var source = _body!;
+        var copy = world.CreateRigidBody();
+        copy.AddShape(_shape.Build(_syncedScale), MassInertiaUpdateMode.Preserve);
+        SetMass(copy);
+        copy.Damping = source.Damping;
+        copy.AffectedByGravity = source.AffectedByGravity;
+        copy.Friction = source.Friction;
+        copy.Restitution = source.Restitution;
+        copy.AllowedMotion = source.AllowedMotion;
+        copy.Position = source.Position;
+        copy.Orientation = source.Orientation;
+        copy.MotionType = source.MotionType;
+        if (source.MotionType == MotionType.Dynamic)
+        {
+            copy.Velocity = source.Velocity;
+            copy.AngularVelocity = source.AngularVelocity;
+        }
+        copy.SetActivationState(source.IsActive);
     }
 
     private void ApplyDamping()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillane.Engine.Physics;
 using Quillane.Engine.Scenes;
 
 namespace Quillane.Engine.Rendering;
@@ -15,9 +16,6 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Stage units that an outline of width 1 covers around the silhouette.</summary>
     public const float OutlineStageUnits = 28f;
-
-    private Vector3 _previousPosition;
-    private Quaternion _previousRotation;
 
     public Mesh? Mesh { get; set; }
     /// <summary>Multiplies the mesh's vertex colours.</summary>
@@ -44,30 +42,20 @@ public sealed class MeshRenderer : Component
     /// <summary>Whether the renderer is drawn this frame.</summary>
     public bool IsDrawn => Visible && Mesh is not null && IsActiveAndEnabled;
 
-    /// <summary>Set by physics before each step so the picture can blend between steps.</summary>
-    public bool HasPreviousPose { get; private set; }
-
-    public void SetPreviousPose(Vector3 position, Quaternion rotation)
-    {
-        _previousPosition = position;
-        _previousRotation = rotation;
-        HasPreviousPose = true;
-    }
-
-    public void ClearPreviousPose() => HasPreviousPose = false;
-
     /// <summary>
-    /// The world matrix to draw with: the node's pose, or with a previous pose set, the pose
-    /// <paramref name="blend"/> of the way from the previous one to the current one.
+    /// The world matrix to draw with. A node carried by a body is drawn <paramref name="alpha"/> of the
+    /// way from its pose at the step before last to its pose at the last step (see
+    /// <see cref="PhysicsSystem.InterpolationAlpha"/>), so motion stays smooth when steps and
+    /// pictures do not fall together; any other node is drawn where it stands.
     /// </summary>
-    public Matrix4x4 DrawMatrix(float blend = 1f)
+    public Matrix4x4 DrawMatrix(float alpha = 1f)
     {
-        if (!HasPreviousPose || blend >= 1f)
+        if (alpha >= 1f || Node.GetComponent<RigidBody>() is not { IsActiveAndEnabled: true } body)
             return Node.WorldMatrix;
-        var t = Math.Clamp(blend, 0f, 1f);
-        var position = Vector3.Lerp(_previousPosition, Node.Position, t);
-        var rotation = Quaternion.Slerp(_previousRotation, Node.Rotation, t);
-        return Matrix4x4.CreateScale(Node.LossyScale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+        var pose = body.DrawPose(alpha);
+        if (pose.Position == Node.Position && pose.Rotation == Node.Rotation)
+            return Node.WorldMatrix;
+        return Matrix4x4.CreateScale(Node.LossyScale) * Matrix4x4.CreateFromQuaternion(pose.Rotation) * Matrix4x4.CreateTranslation(pose.Position);
     }
 
     protected internal override void OnEnabled() => World.GetSystem<RenderScene>().Add(this);

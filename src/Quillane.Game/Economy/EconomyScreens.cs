@@ -20,12 +20,35 @@ public static class EconomyScreens
     /// <summary>The last bundle the economy granted, for the confirmation to show.</summary>
     public static AnimateResource LastGranted { get => H.Value.Last; set => H.Value.Last = value; }
 
+    /// <summary>Plays a granted bundle into its counters, then runs <paramref name="done"/>; registered by the reward fly-in.</summary>
+    public static Action<AnimateResource, Action?>? StartFlyIn { get => H.Value.StartFlyIn; set => H.Value.StartFlyIn = value; }
+
     public static void ShowConfirmation() => OpenOnTop?.Invoke(PopupID.ShopConfirm);
+
+    /// <summary>
+    /// Flies a bundle in. Without the fly-in, the coins count up on the top bar and the lives that
+    /// waited for the fly-in are applied at once, so nothing granted is left pending.
+    /// </summary>
+    public static void PlayFlyIn(AnimateResource bundle, Action? done)
+    {
+        if (StartFlyIn is { } flyIn)
+        {
+            flyIn(bundle, done);
+            return;
+        }
+        Heart.ApplyHeartChanges();
+        Heart.ApplyUnlimitedHeartTimeChanges();
+        if (bundle.Coin > 0 && SceneSearch.FindActive<Home.Rewards.CoinDisplayController>() is { } coins)
+            coins.AnimIncreaseCoinWithEfx(bundle.Coin, done);
+        else
+            done?.Invoke();
+    }
 
     private sealed class Hooks
     {
         public Action<PopupID>? Open;
         public Action<AnimateResource>? FlyIn;
         public AnimateResource Last;
+        public Action<AnimateResource, Action?>? StartFlyIn;
     }
 }

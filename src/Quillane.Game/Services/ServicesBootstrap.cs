@@ -22,6 +22,7 @@ public static class ServicesBootstrap
     {
         var services = PlatformServices.For(world);
         services.Configure(launch.ProfileFolder, launch.ServerUrl);
+        services.TimeoutsInGameTime = launch.Windowless;
         foreach (var word in launch.Arguments)
         {
             if (!word.StartsWith(ModeArgument, StringComparison.Ordinal))

@@ -88,6 +88,12 @@ public sealed class PlatformServices
         _notifications = null;
     }
 
+    /// <summary>
+    /// True in runs without a window, whose game time holds while a request is out: service time-outs
+    /// then count game time, so a loaded machine cannot make a good answer late.
+    /// </summary>
+    public bool TimeoutsInGameTime { get; set; }
+
     public ServiceMode ModeOf(ServiceKind kind) => _modes.GetValueOrDefault(kind);
 
     /// <summary>Makes one service answer normally, fail, stall or act offline.</summary>

@@ -30,9 +30,13 @@ public static class ServiceCall
         }
     }
 
+    /// <summary>The longest a windowless run waits in real time for one request before giving it up.</summary>
+    public static readonly TimeSpan RealTimeBackstop = TimeSpan.FromSeconds(30);
+
     /// <summary>
     /// Runs <paramref name="work"/> off the main thread and posts its result back. While it runs the
     /// world holds a request mark, so windowless runs keep game time still; a stalled call holds none.
+    /// The <paramref name="timeout"/> counts real time, or game time where the services say so.
     /// </summary>
     public static void Run<T>(World world, ServiceMode mode, TimeSpan timeout, Func<CancellationToken, Task<T>> work, Action<ServiceResult<T>> done)
     {
@@ -41,13 +45,16 @@ public static class ServiceCall
             Answer(world, mode, () => default(T)!, done);
             return;
         }
+        var gameTime = PlatformServices.For(world).TimeoutsInGameTime;
+        var cancel = new CancellationTokenSource(gameTime ? RealTimeBackstop : timeout);
+        var deadlines = gameTime ? world.GetSystem<RequestDeadlines>() : null;
+        deadlines?.Add(cancel, timeout);
         var request = world.BeginRequest();
         _ = Task.Run(async () =>
         {
             ServiceResult<T> result;
             try
             {
-                using var cancel = new CancellationTokenSource(timeout);
                 result = ServiceResult<T>.Ok(await work(cancel.Token).ConfigureAwait(false));
             }
             catch (OperationCanceledException)
@@ -58,7 +65,12 @@ public static class ServiceCall
             {
                 result = ServiceResult<T>.Failed(e.Message);
             }
-            world.Post(() => done(result));
+            deadlines?.Remove(cancel);
+            world.Post(() =>
+            {
+                cancel.Dispose();
+                done(result);
+            });
             request.Dispose();
         });
     }

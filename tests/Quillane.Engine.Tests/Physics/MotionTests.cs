@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillane.Engine.Physics;
+using Quillane.Engine.Rendering;
 
 namespace Quillane.Engine.Tests.Physics;
 
@@ -181,8 +182,28 @@ public class MotionTests
         Assert.Equal((previous + current) / 2, body.DrawPose(0.5f).Position.X, 1e-4f);
         Assert.InRange(board.Physics.InterpolationAlpha, 0f, 1f);
 
+        var renderer = body.Node.AddComponent<MeshRenderer>();
+        Assert.Equal((previous + current) / 2, renderer.DrawMatrix(0.5f).Translation.X, 1e-4f);
+        Assert.Equal(current, renderer.DrawMatrix(1f).Translation.X, 1e-4f);
+
         body.Node.Position = new Vector3(-4, 0, 0); // moved by game code since the step
         Assert.Equal(-4, body.DrawPose(0.5f).Position.X);
+        // and after the next step it is drawn on from there, not swept across from where it was
+        board.Physics.FixedStep(0.02f);
+        Assert.InRange(renderer.DrawMatrix(0f).Translation.X, -4.001f, -3.9f);
+    }
+
+    [Fact]
+    public void A_resting_body_is_drawn_exactly_where_it_lies_at_any_weight()
+    {
+        using var board = new PhysicsWorld();
+        var body = board.Drop(new Vector3(0, 1, 0), rotation: Quaternion.CreateFromYawPitchRoll(0.4f, 0.3f, 0.2f));
+        var renderer = body.Node.AddComponent<MeshRenderer>();
+        board.RunUntil(() => body.IsSleeping, 10);
+        Assert.True(body.IsSleeping);
+        board.Run(0.1f);
+        foreach (var alpha in new[] { 0f, 0.37f, 0.99f })
+            Assert.Equal(body.Node.WorldMatrix, renderer.DrawMatrix(alpha));
     }
 
     [Fact]

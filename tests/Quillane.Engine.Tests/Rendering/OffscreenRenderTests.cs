@@ -51,7 +51,7 @@ public sealed class OffscreenRenderTests
     }
 
     [GlFact]
-    public void An_unchanged_scene_reuses_its_3d_layer_and_a_moved_object_is_drawn_anew()
+    public void An_unchanged_heap_reuses_its_3d_layer_and_a_moved_object_is_drawn_anew()
     {
         using var world = DemoWorld();
         using var offscreen = new OffscreenRenderer();
@@ -59,6 +59,13 @@ public sealed class OffscreenRenderTests
         using var same = offscreen.Render(world, Width, Height);
         Assert.True(offscreen.Renderer.LastFrameReused);
         Assert.Equal(first.Bytes, same.Bytes);
+
+        // A tray object drawn above the HUD is not part of the layer: moving it redraws only itself.
+        var inTray = world.FindObjectsOfType<MeshRenderer>().Single(r => r.DrawAboveSortOrder is not null);
+        inTray.Node.LocalPosition += new Vector3(0.5f, 0, 0);
+        using var trayMoved = offscreen.Render(world, Width, Height);
+        Assert.True(offscreen.Renderer.LastFrameReused);
+        Assert.NotEqual(first.Bytes, trayMoved.Bytes);
 
         var held = world.FindObjectsOfType<MeshRenderer>().Single(r => r.OutlineWidth > 0);
         held.Node.LocalPosition += new Vector3(2f, 0, 0);
@@ -87,5 +94,37 @@ public sealed class OffscreenRenderTests
         {
             File.Delete(path);
         }
+    }
+
+    [GlFact]
+    public void A_new_size_draws_the_same_picture_as_a_fresh_renderer()
+    {
+        using var world = DemoWorld();
+        SKBitmap expected;
+        using (var fresh = new OffscreenRenderer())
+            expected = fresh.Render(world, Width * 2, Height * 2);
+        using var _ = expected;
+
+        using var resized = new OffscreenRenderer();
+        using var first = resized.Render(world, Width, Height);
+        using var second = resized.Render(world, Width * 2, Height * 2);
+        using var back = resized.Render(world, Width, Height);
+        // Drawn in shadow, the heap comes out about a fifth darker.
+        Assert.Equal(Brightness(expected), Brightness(second), 0.01);
+        Assert.Equal(Brightness(first), Brightness(back), 0.01);
+    }
+
+    private static double Brightness(SKBitmap picture)
+    {
+        double sum = 0;
+        var n = 0;
+        for (var y = 0; y < picture.Height; y += 3)
+            for (var x = 0; x < picture.Width; x += 3)
+            {
+                var c = picture.GetPixel(x, y);
+                sum += (c.Red + c.Green + c.Blue) / (3 * 255.0);
+                n++;
+            }
+        return sum / n;
     }
 }

@@ -245,5 +245,16 @@ public sealed class InputTests
         ui.Tap(ui.Centre(node));
         ui.Tap(new Vector2(1000, 1800));
         Assert.False(field.IsFocused);
+
+        // A masked field shows one mark per unit and keeps what was typed, the caret moving over the marks.
+        field.MaskCharacter = '•';
+        field.Text = "";
+        ui.Tap(ui.Centre(node));
+        ui.Type("pa55");
+        ui.Key(Key.Left);
+        ui.Key(Key.Backspace);
+        Assert.Equal("pa5", field.Text);
+        Assert.Equal("•••", label.GetComponent<Label>()!.VisibleText);
+        Assert.Equal(2, field.CaretIndex);
     }
 }

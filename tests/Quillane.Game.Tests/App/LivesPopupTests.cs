@@ -12,7 +12,7 @@ public class LivesPopupTests
         player.Session.WritePref("heart", lives.ToString(System.Globalization.CultureInfo.InvariantCulture));
         player.Session.WritePref("diamond", coins.ToString(System.Globalization.CultureInfo.InvariantCulture));
         before?.Invoke(player);
-        player.Restart().WaitFor("Percent");
+        player.Restart().AcceptConsent().WaitFor("Percent");
         for (var t = 0; t < 150 && player.IsShowing("Percent"); t++)
             player.Wait(0.1);
         return player.Wait(1);

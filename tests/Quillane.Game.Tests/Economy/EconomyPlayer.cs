@@ -6,13 +6,13 @@ namespace Quillane.Game.Tests.Economy;
 /// <summary>Drives the real game to the economy's screens: a returning player on the menu, the shop scrolled to a card.</summary>
 internal static class EconomyPlayer
 {
-    public static Player OnHome(int level, int coins = 0, Action<Player>? before = null)
+    public static Player OnHome(int level, int coins = 0, Action<Player>? before = null, string? serverUrl = null)
     {
-        var player = Player.Start();
+        var player = Player.Start(serverUrl: serverUrl);
         player.Session.WritePref("level", level.ToString(CultureInfo.InvariantCulture));
         player.Session.WritePref("diamond", coins.ToString(CultureInfo.InvariantCulture));
         before?.Invoke(player);
-        return Menu(player.Restart());
+        return Menu(player.Restart().AcceptConsent());
     }
 
     /// <summary>Waits out the loading popup and the switch to the menu.</summary>

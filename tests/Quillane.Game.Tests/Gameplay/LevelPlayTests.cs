@@ -43,6 +43,8 @@ public sealed class LevelPlayTests
         Assert.Equal(350, game.ClockController!.MAXTime);
         Assert.StartsWith("05:", game.ClockController.timeText!.Text, StringComparison.Ordinal);
 
+        // The idle hint would grow three objects after 8 s and stir the heap.
+        game.idleHint!.TurnOffAutoHighLight();
         level.Wait(8);
         var inner = (Left: game.LeftLimit + 1 - game.sideWallOffset, Right: game.RightLimit - 1 + game.sideWallOffset);
         foreach (var o in game.DragableObjects)

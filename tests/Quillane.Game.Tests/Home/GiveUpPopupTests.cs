@@ -11,7 +11,7 @@ public class GiveUpPopupTests
         player.Session.WritePref("level", "30");
         player.Session.WritePref("crownLevel", crowns.ToString(System.Globalization.CultureInfo.InvariantCulture));
         player.Session.WritePref("heart", lives.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        player.Restart().WaitFor("Percent");
+        player.Restart().AcceptConsent().WaitFor("Percent");
         for (var t = 0; t < 150 && player.IsShowing("Percent"); t++)
             player.Wait(0.1);
         return player.Wait(2);
@@ -29,7 +29,9 @@ public class GiveUpPopupTests
         if (crowns > 0)
         {
             Assert.True(player.IsShowing("x" + crowns));
-            Assert.False(player.IsShowing("Question"));
+            // The warning now lies in front of the question and takes the presses there.
+            var question = player.Session.Find("Question")[^1];
+            Assert.Contains("CrownWarning", player.Session.HitAt(question.CenterX, question.CenterY), StringComparison.Ordinal);
             Assert.Equal(crowns, player.PrefInt("crownLevel"));
             Assert.Equal(5, player.PrefInt("heart"));
             player.Tap(action).Wait(0.3);

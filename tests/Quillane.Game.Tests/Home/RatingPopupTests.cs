@@ -10,7 +10,7 @@ public class RatingPopupTests
         var player = Player.Start(game: "Quillane.Home.PopupShowcaseGame, Quillane.Game", arguments: ["Compliment"]);
         player.Session.WritePref("level", storedLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
         before?.Invoke(player);
-        player.Restart().WaitFor("Percent");
+        player.Restart().AcceptConsent().WaitFor("Percent");
         for (var t = 0; t < 150 && player.IsShowing("Percent"); t++)
             player.Wait(0.1);
         return player.WaitFor("WELL DONE!").Wait(4).Tap("Continue").Wait(1);

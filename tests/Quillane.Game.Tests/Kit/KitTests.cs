@@ -3,6 +3,7 @@ using Quillane.Content.Art;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Kit;
+using Quillane.Workshop.Galleries;
 using KitBuilders = Quillane.Kit.Kit;
 
 namespace Quillane.Game.Tests.Kit;

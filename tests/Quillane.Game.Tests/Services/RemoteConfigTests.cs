@@ -43,14 +43,8 @@ public sealed class RemoteConfigTests
         using var run = new ServicesWorld(server.Url);
         Assert.Equal(0, FirebaseRemoteConfigMgr.ContinueBox);
         Assert.False(FirebaseRemoteConfigMgr.piggyBanner);
+        // The fetch's time-out counts game time, which holds while the server answers, so a loaded machine cannot lose it.
         run.FetchConfig();
-        // The fetch has a time-out on the wall clock; on a loaded machine it can run out, and the game
-        // then rightly keeps its defaults. Only a fetch that arrived tells what the shipped file says.
-        for (var attempt = 0; attempt < 3 && FirebaseRemoteConfigMgr.ContinueBox == 0; attempt++)
-        {
-            run.World.Scenes.ActiveScene.Roots.SelectMany(r => r.GetComponentsInChildren<FirebaseRemoteConfigMgr>()).First().FetchWeeklyChallenge();
-            run.Run(1.0);
-        }
         Assert.Equal(1, FirebaseRemoteConfigMgr.ContinueBox);
         Assert.True(FirebaseRemoteConfigMgr.piggyBanner && FirebaseRemoteConfigMgr.doubleBanner);
         Assert.True(FirebaseRemoteConfigMgr.BonusRewardChest && FirebaseRemoteConfigMgr.WelcomeBackGift);
@@ -84,9 +78,11 @@ public sealed class RemoteConfigTests
             "garbage" => garbage!.Url,
             // Takes the connection and never answers: the 3 s time-out ends the fetch.
             "silent" => $"http://127.0.0.1:{((IPEndPoint)silent!.LocalEndpoint).Port}/",
-            _ => $"http://127.0.0.1:{FreePort()}/",
+            _ => $"http://127.0.0.1:{GarbageServer.FreePort()}/",
         };
         using var run = new ServicesWorld(url);
+        // The game in its window counts the time-out on the wall clock.
+        run.Services.TimeoutsInGameTime = kind != "silent";
         if (kind == "offline")
             run.Services.SetMode(ServiceKind.Server, ServiceMode.Offline);
         run.FetchConfig();
@@ -98,6 +94,25 @@ public sealed class RemoteConfigTests
         Assert.Contains(run.Lines, l => l.Contains("Load Config Failed."));
         Assert.Equal(190, Quillane.Levels.Boosters.BoosterPriceController.LightningPrice);
         Assert.False(run.World.Prefs.HasKey(BGRemoteController.Key));
+    }
+
+    [Fact]
+    public void Without_a_window_a_silent_server_is_given_up_after_three_seconds_of_game_time()
+    {
+        using var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        using var run = new ServicesWorld($"http://127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port}/");
+        run.Add<FirebaseRemoteConfigMgr>();
+        // A host that does not wait for the request: game time runs on and the time-out counts it.
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!FirebaseRemoteConfigMgr.isFinish && DateTime.UtcNow < deadline)
+        {
+            run.World.Tick();
+            Thread.Sleep(1);
+        }
+        Assert.True(FirebaseRemoteConfigMgr.isFinish);
+        Assert.InRange(run.World.Time.UnscaledTime, 3.0, 3.5);
+        Assert.Equal(100, FirebaseRemoteConfigMgr.coinToContinue);
     }
 
     [Fact]
@@ -148,56 +163,5 @@ public sealed class RemoteConfigTests
         GameEventLog.TrackEventLevelStart();
         Assert.Equal("1", Assert.Single(run.Events(GameEventLog.LevelStartEvent)).Text("level"));
         Assert.NotNull(AdsManager.instance.Adapter);
-    }
-
-    private static int FreePort()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
-    }
-
-    /// <summary>Answers every request with a page that is not JSON.</summary>
-    private sealed class GarbageServer : IAsyncDisposable
-    {
-        private readonly HttpListener _listener = new();
-        private readonly Task _loop;
-
-        private GarbageServer(int port)
-        {
-            Url = $"http://127.0.0.1:{port}/";
-            _listener.Prefixes.Add(Url);
-            _listener.Start();
-            _loop = Task.Run(async () =>
-            {
-                while (_listener.IsListening)
-                {
-                    try
-                    {
-                        var context = await _listener.GetContextAsync();
-                        var body = Encoding.UTF8.GetBytes("<html>502 bad gateway{{{");
-                        context.Response.StatusCode = 200;
-                        await context.Response.OutputStream.WriteAsync(body);
-                        context.Response.Close();
-                    }
-                    catch (Exception e) when (e is HttpListenerException or ObjectDisposedException)
-                    {
-                        return;
-                    }
-                }
-            });
-        }
-
-        public string Url { get; }
-
-        public static Task<GarbageServer> StartAsync() => Task.FromResult(new GarbageServer(FreePort()));
-
-        public async ValueTask DisposeAsync()
-        {
-            _listener.Stop();
-            await _loop;
-        }
     }
 }

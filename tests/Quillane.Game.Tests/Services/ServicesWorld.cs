@@ -14,6 +14,8 @@ public sealed class ServicesWorld : IDisposable
         Game = profile is null ? new GameWorld(utc, withProfile: true) : new GameWorld(utc, profile: profile);
         Services = PlatformServices.For(Game.World);
         Services.Configure(Game.Profile!, serverUrl);
+        // Ticking waits out every request, as a windowless host does, so time-outs count game time.
+        Services.TimeoutsInGameTime = true;
     }
 
     public GameWorld Game { get; }

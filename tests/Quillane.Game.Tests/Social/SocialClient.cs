@@ -1,4 +1,6 @@
 using Quillane.Engine;
+using Quillane.Engine.Input;
+using Quillane.Engine.Scenes;
 using SocialServices;
 
 namespace Quillane.Game.Tests.Social;
@@ -44,6 +46,47 @@ public sealed class SocialClient : IDisposable
         }
         Assert.Empty(World.Errors);
     }
+
+    /// <summary>Presses and releases the pointer on the middle of the showing node named <paramref name="name"/>, as a click.</summary>
+    public void Tap(string name)
+    {
+        var at = Do(() =>
+        {
+            var node = Showing(name) ?? throw new InvalidOperationException($"'{name}' is not showing.");
+            return World.Stage.NodeToStage(node, node.Rect!.LocalRect.Center);
+        });
+        World.Pointer.Enqueue(InputEvent.Down(at));
+        Ticks(3);
+        World.Pointer.Enqueue(InputEvent.Up(at));
+        Ticks(3);
+    }
+
+    /// <summary>Types <paramref name="text"/> into the focused field.</summary>
+    public void Type(string text)
+    {
+        World.Pointer.Enqueue(new InputEvent(InputKind.Text, World.Pointer.Position, Text: text));
+        Ticks(2);
+    }
+
+    /// <summary>Lets <paramref name="seconds"/> of game time pass once the server has answered what is out.</summary>
+    public void Wait(double seconds)
+    {
+        Until(() => World.PendingRequests == 0, "the server's answers");
+        Ticks((int)Math.Ceiling(seconds * 60));
+    }
+
+    private void Ticks(int count)
+    {
+        for (var i = 0; i < count; i++)
+            World.Tick();
+    }
+
+    /// <summary>True when a node named <paramref name="name"/> is showing.</summary>
+    public bool IsShowing(string name) => Do(() => Showing(name) is not null);
+
+    /// <summary>The first active node of the scene named <paramref name="name"/>, at any depth.</summary>
+    public Node? Showing(string name) =>
+        World.Scenes.ActiveScene.Roots.SelectMany(r => r.SelfAndDescendants()).FirstOrDefault(n => n.Name == name && n.ActiveInHierarchy);
 
     public string Uid => Do(() => LoginManager.CurrentUser!.UserId);
 

@@ -61,7 +61,7 @@ public static class HomeShots
         p.Session.WritePref("StarChestProgress", Text(stars));
         p.Session.WritePref("crownLevel", Text(crowns));
         p.Session.WritePref("LevelChestReward", Text(level / 10 + 1));
-        return p.Restart();
+        return p.Restart().AcceptConsent();
     }
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -1,4 +1,4 @@
-using Quillane.Kit;
+using Quillane.Workshop.Galleries;
 
 namespace Quillane.Workshop.Shots;
 

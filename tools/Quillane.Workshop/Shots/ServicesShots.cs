@@ -1,4 +1,4 @@
-using Quillane.Services;
+using Quillane.Workshop.Galleries;
 
 namespace Quillane.Workshop.Shots;
 

@@ -12,7 +12,9 @@ public static class ShotList
         .. BoosterShots.All,
         .. ServicesShots.All,
         .. EconomyShots.All,
+        .. SocialShots.All,
         .. HomeShots.All,
+        .. TutorialShots.All,
     ];
 
     public static Shot? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));

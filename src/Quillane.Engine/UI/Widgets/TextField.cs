@@ -24,6 +24,8 @@ public sealed class TextField : Selectable, IPointerClickHandler
     public Label? Placeholder { get; set; }
     /// <summary>Most characters the text may hold; 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
+    /// <summary>When set, the label shows this mark once per UTF-16 unit instead of the text, as password fields do.</summary>
+    public char? MaskCharacter { get; set; }
     public Color CaretColor { get; set; } = Color.Hex("#7A4420");
     public float CaretWidth { get; set; } = 4f;
 
@@ -218,7 +220,7 @@ public sealed class TextField : Selectable, IPointerClickHandler
     private void Refresh()
     {
         if (TextLabel is { } label)
-            label.Text = _text;
+            label.Text = MaskCharacter is { } mark ? new string(mark, _text.Length) : _text;
         if (Placeholder is { } p)
             p.Node.SetActive(_text.Length == 0 && !IsFocusedSafe);
         UpdateCaret();

@@ -5,6 +5,9 @@ using Quillane.Foundation;
 using Quillane.Gameplay;
 using Quillane.Kit;
 using Quillane.Levels;
+using Quillane.Platform.Services;
+using Quillane.Services;
+using SocialServices;
 
 namespace Quillane.App;
 
@@ -28,6 +31,15 @@ public static class MainScene
         scene.Add(services);
         scene.Add(new Node("Connectivity").With<ConnectivityManager>());
         scene.Add(new Node("RealTime").With<RealTimeManager>());
+        // The reward kinds name the timed boosters, which are unknown (and so not granted) until it starts.
+        scene.Add(new Node("RewardKinds").With<Weekly.BoosterDataHandler>());
+        // The theme is chosen and remote configuration starts before any screen dresses itself.
+        scene.Add(ServicesBootstrap.Create());
+        scene.Add(new Node("Ads").With<AdsManager>());
+        // A stored or downloaded level table replaces the carried one.
+        FirebaseStorageManager.OnOverrideLevelConfigs += text => ConfigManager.I.OverrideLevelConfigsData(text);
+        var platform = PlatformServices.Current;
+        SocialServicesModule.Install(scene, platform.ServerUrl?.ToString(), platform.ProfileFolder);
 
         // The level: board, camera, tray, cards, clock and the level controller, with its view.
         var gameplay = new Node("Gameplay");

@@ -2,6 +2,7 @@ using Quillane.Content.Art;
 using Quillane.Content.Fonts;
 using Quillane.Engine;
 using Quillane.Foundation;
+using Quillane.Services;
 
 namespace Quillane.App;
 
@@ -12,6 +13,7 @@ public sealed class QuillaneGame : IGame
     {
         GameFonts.Register();
         TimeAddresses.UseServer(launch.ServerUrl);
+        ServicesBootstrap.Configure(world, launch);
         if (!launch.Windowless)
         {
             // The first vector picture and the synthesised sounds are slow; start them behind the splash.

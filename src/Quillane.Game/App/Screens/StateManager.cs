@@ -9,9 +9,6 @@ namespace Quillane.App;
 /// </summary>
 public sealed class StateManager : SingletonMono<StateManager>
 {
-    /// <summary>The built-in gap between two general interstitials, in seconds.</summary>
-    public const float TimeBetween2IntersGeneral = 30f;
-
     public StateMoreLives? StateLives;
 
     private float intersGeneralTimeCounter;
@@ -22,7 +19,8 @@ public sealed class StateManager : SingletonMono<StateManager>
 
     public bool CanShowInter() => true;
 
-    public bool CanShowInterGeneral() => intersGeneralTimeCounter > TimeBetween2IntersGeneral;
+    /// <summary>More seconds since the last ad than remote configuration's general gap (30 unless it says otherwise).</summary>
+    public bool CanShowInterGeneral() => intersGeneralTimeCounter > Services.FirebaseRemoteConfigMgr.timeBetween2IntersGeneral;
 
     public void ResetInterGeneralTimerCounter() => intersGeneralTimeCounter = 0f;
 }

@@ -4,14 +4,16 @@ using Quillane.Engine.Coroutines;
 using Quillane.Engine.Tweens;
 using Quillane.Foundation;
 using Quillane.Gameplay;
+using Quillane.Services;
+using SocialServices;
 
 namespace Quillane.App;
 
 /// <summary>
 /// The loading popup, the first screen of the main scene. It settles the previous run (a life lost
 /// when the app was killed in a level), runs the bar on from the splash's value until remote
-/// configuration is done or 4 s have passed, releases the level set-up, fills the bar and opens
-/// level 1 for a new player, otherwise the home view.
+/// configuration is done or 4 s have passed, releases the level set-up, fills the bar, waits for the
+/// consent step, starts attribution and opens level 1 for a new player, otherwise the home view.
 /// </summary>
 public sealed partial class StateLoading : GamePopup
 {
@@ -59,7 +61,11 @@ public sealed partial class StateLoading : GamePopup
         DecideHasToClear();
         StartCoroutine(C_StoreFirstServerDay());
         if (GameData.FirstOpen())
+        {
             GameData.SetNotFirstOpen();
+            HeartTrackingHelper.TrackHeartRefresh(Heart.MaximumHeart, 1);
+        }
+        StartCoroutine(C_WaitForSocialBackend());
     }
 
     /// <summary>Flags still set from the last run mean it was killed during a level.</summary>
@@ -74,11 +80,15 @@ public sealed partial class StateLoading : GamePopup
             GameData.ClearCrownRushProgress();
             GameData.ClearQuitFromTaskManager();
             GameData.FirstTryFail();
+            var level = GameData.GetCurrentDisplayLevel();
             if (loseHeart)
             {
+                HeartTrackingHelper.TrackTerminate(1, level, false);
                 Heart.IncreaseHeart(-1);
                 GameData.ClearPossibleLoseHeart();
             }
+            else
+                HeartTrackingHelper.TrackTerminate(1, level, true);
         }
         else if (loseHeart)
         {
@@ -113,6 +123,12 @@ public sealed partial class StateLoading : GamePopup
             GameData.SetFirstDayGetTimeServer(RealTimeManager.GetRealCurrentTime());
     }
 
+    // The social backend's readiness is awaited so that it is known to have begun; nothing follows.
+    private static IEnumerator C_WaitForSocialBackend()
+    {
+        yield return Wait.Until(() => FirebaseManager.IsInitialized);
+    }
+
     protected override void OnUpdate()
     {
         if (!_processing || _doneLoadingInternal)
@@ -120,8 +136,9 @@ public sealed partial class StateLoading : GamePopup
         currWaiting += Time.DeltaTime * fakeProgressTimeSpeed;
         if (!done)
         {
-            // Remote configuration is not wired in yet, so only the time limit ends the wait.
-            if (currWaiting >= 4f)
+            if (FirebaseRemoteConfigMgr.isFinish && GameManager.Current is not { DataAvailable: true })
+                done = true;
+            else if (currWaiting >= 4f)
             {
                 done = true;
                 minWaiting += fakeProgressDuration;
@@ -155,7 +172,11 @@ public sealed partial class StateLoading : GamePopup
 
     private IEnumerator C_AfterLoading()
     {
+        // No time-out: the consent form always answers, and the bar stays full until it has.
+        while (UmpManager.I?.WaitForConsent() == true)
+            yield return null;
         Log.Info("AfterATT1");
+        TrackingManager.StartAttribution();
         PopupManager.instance?.ClosePopup(PopupID.Loading, true);
         if (GameData.GetCurrentDisplayLevel() == 1)
             StartCoroutine(C_OpenFirstLevel());
@@ -165,7 +186,6 @@ public sealed partial class StateLoading : GamePopup
         loadingInfoController?.SetLoadingPercent(0f);
         _processing = false;
         Run.Value.DoneLoading = true;
-        yield break;
     }
 
     /// <summary>A new player goes straight into level 1.</summary>

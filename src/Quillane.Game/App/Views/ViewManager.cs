@@ -42,6 +42,7 @@ public sealed class ViewManager : MonoSingleton<ViewManager>
     private bool _isRight;
     private bool _loading;
     private bool _scaleOnAdRemoved;
+    private float _homeDiff;
     private int _enterHomeViewCount;
     private Coroutine? _hiding;
     private int _topOrder;
@@ -50,6 +51,20 @@ public sealed class ViewManager : MonoSingleton<ViewManager>
     public bool IsInGameView => gameView?.Canvas is { Enabled: true };
     public ViewButton? CurrentButton => _currentButton;
     public int EnterHomeViewCount => _enterHomeViewCount;
+
+    protected override void OnCreated()
+    {
+        Services.AdsManager.OnAdRemoved += ScaleOnAdRemoved;
+        Services.AdsManager.OnDayNoAd += ScaleOnAdRemoved;
+    }
+
+    protected override void OnDestroyed() => StopFollowingAds();
+
+    private void StopFollowingAds()
+    {
+        Services.AdsManager.OnAdRemoved -= ScaleOnAdRemoved;
+        Services.AdsManager.OnDayNoAd -= ScaleOnAdRemoved;
+    }
 
     protected override void OnStart()
     {
@@ -79,9 +94,33 @@ public sealed class ViewManager : MonoSingleton<ViewManager>
                 b.SetOrgAnchoredPos(r.AnchoredPosition);
         // The advertisement start-up checks end with the loading popup.
         yield return Wait.Until(() => StateLoading.DoneLoading);
-        // No banner strip is shown on this platform, so the tab bar takes its place without one.
-        ScaleOnAdRemoved();
+        var ads = Services.AdsManager.IsInstanceValid() ? Services.AdsManager.instance : null;
+        if (ads is null || ads.IsAdsRemoved() || !ads.BannerAdPanelActive())
+            ScaleOnAdRemoved();
+        else
+            LayOutAboveBanner();
         Log.Info("view width: " + _width);
+    }
+
+    /// <summary>Raises the tab bar and what stands on it above the banner strip at the foot of the screen.</summary>
+    private void LayOutAboveBanner()
+    {
+        if (bottomSelection is null)
+            return;
+        var d = Services.NoInternetController.StripHeight(false) - (bottomSelection.AnchoredPosition.Y - bottomSelection.Height * 0.5f);
+        bottomSelection.AnchoredPosition += new Vector2(0, d);
+        RaiseBannerNeighbours(d);
+        _homeDiff = d;
+        Bottom.Value.Adjusted?.Invoke(d + bottomSelection.Height - BOTTOM_UI_HIDE_HEIGHT);
+    }
+
+    private void RaiseBannerNeighbours(float d)
+    {
+        (homeView as Home.Screen.StateHome)?.AdjustPlayButtonAndLevelProgressBarHeight(d);
+        if (PopupManager.instance is not { } popups)
+            return;
+        popups.Get<GamePopup>(PopupID.TimeUp)?.AdjustAdBannerDiffHeight(d);
+        popups.Get<GamePopup>(PopupID.OutOfBox)?.AdjustAdBannerDiffHeight(d);
     }
 
     public void SetDefault()
@@ -110,6 +149,10 @@ public sealed class ViewManager : MonoSingleton<ViewManager>
         _scaleOnAdRemoved = true;
         if (bottomSelection is not null)
             bottomSelection.AnchoredPosition = new Vector2(bottomSelection.AnchoredPosition.X, bottomSelection.Height * 0.5f - BOTTOM_UI_HIDE_HEIGHT);
+        // A banner layout applied before is undone.
+        RaiseBannerNeighbours(-_homeDiff);
+        _homeDiff = 0;
+        StopFollowingAds();
         Log.Info("in removed ad adjust bottom selection");
     }
 

@@ -15,6 +15,9 @@ public static class PiggyBankController
     public const int MAX = 600;
     public const int CAN_BUY = 300;
 
+    /// <summary>What each won level from the fifth on puts into the bank.</summary>
+    public const int PerWin = 50;
+
     /// <summary>The 0-based level from which each win adds to the bank: the fifth level.</summary>
     public const int FirstFillingLevel = 4;
 

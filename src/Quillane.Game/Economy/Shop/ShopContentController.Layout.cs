@@ -149,7 +149,7 @@ public sealed partial class ShopContentController
     }
 
     /// <summary>The bundle's boosters in a row of small pictures with counts, and its hours of lives.</summary>
-    private static Node Contents(AnimateResource bundle)
+    internal static Node Contents(AnimateResource bundle)
     {
         var row = Node.Ui("Contents").Sized(540, 110);
         var layout = row.AddComponent<RowLayout>();
@@ -175,7 +175,7 @@ public sealed partial class ShopContentController
     }
 
     /// <summary>A chest that grows with the bundle's worth, with more coins spilling around it.</summary>
-    private static Node BundleArt(int worth)
+    internal static Node BundleArt(int worth)
     {
         var art = Node.Ui("Art").Sized(320, 300);
         var chest = worth >= 3 ? "icons/chest-violet" : "icons/chest-brown";
@@ -189,7 +189,7 @@ public sealed partial class ShopContentController
     }
 
     /// <summary>A pile of coins, one more for each bigger pack.</summary>
-    private static Node CoinPile(int size)
+    internal static Node CoinPile(int size)
     {
         var pile = Node.Ui("Coins").Sized(240, 220);
         if (size >= 4)

@@ -212,8 +212,8 @@ public sealed class AudioSystem
             playMusic(name, row.GameVolume);
     }
 
-    /// <summary>The remote choice of music row; remote configuration is not part of the game yet, so its built-in 0.</summary>
-    private static int MusicOption() => 0;
+    /// <summary>The remote choice of music row, 0 to 2.</summary>
+    private static int MusicOption() => Services.FirebaseRemoteConfigMgr.MusicOpt;
 
     public static void StopMusic(float fadecutoutDuration)
     {

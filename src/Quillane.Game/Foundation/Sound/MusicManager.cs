@@ -5,8 +5,13 @@ namespace Quillane.Foundation;
 /// <summary>Starts or stops the theme music when its scene starts, as the remote switch says.</summary>
 public sealed class MusicManager : Component
 {
-    /// <summary>The remote "MusicOn" switch keeps its built-in value, on, until remote configuration is part of the game.</summary>
-    protected override void OnStart() => PlayThemeMusic();
+    protected override void OnStart()
+    {
+        if (Services.FirebaseRemoteConfigMgr.musicOn)
+            PlayThemeMusic();
+        else
+            StopThemeMusic();
+    }
 
     public static void PlayThemeMusic()
     {

@@ -5,6 +5,7 @@ using Quillane.Engine.Coroutines;
 using Quillane.Engine.Mathematics;
 using Quillane.Engine.Scenes;
 using Quillane.Foundation;
+using Quillane.Levels.Tutorials;
 
 namespace Quillane.Gameplay;
 
@@ -15,6 +16,8 @@ namespace Quillane.Gameplay;
 public sealed class GameElementJunkGenMono : Component
 {
     private const string UfoTutorialKey = "PlayedUFOTutorial";
+    public const string WarningText = "<size=30>Look! Something is coming!</size>";
+    public const string SaucerText = "<size=30>Get ready! <color=yellow>Qurbly</color> is\nthrowing more trouble your way!</size>";
 
     private IGameLogicController? _gameLogicController;
     private GameElementJunkGen? _gameElementJunkGen;
@@ -26,6 +29,11 @@ public sealed class GameElementJunkGenMono : Component
     private const float FlightHeight = 12f;
 
     private int Id => GetHashCode();
+
+    private static TutorialManager? Lessons => TutorialManager.I;
+
+    /// <summary>The board camera's height, handed to the guides.</summary>
+    private float UiHeight => _gameLogicController?.GetCamera()?.Node.Position.Y ?? 0;
 
     public void Setup(GameElementJunkGen gameElementJunkGen, IGameLogicController gameLogicController, NodeTemplate? animateObject, int warningCountDown)
     {
@@ -42,19 +50,42 @@ public sealed class GameElementJunkGenMono : Component
     private IEnumerator Visit()
     {
         var tutorial = !TutorialPlayed;
-        _gameLogicController!.ShowWarningSign(_warningCountDown, SpawnUfo);
+        var logic = _gameLogicController!;
+        logic.ShowWarningSign(_warningCountDown, SpawnUfo);
         if (tutorial)
-            _gameLogicController.Pause(Id);
+        {
+            logic.Pause(Id);
+            Lessons?.ShowHighlightTutorial(logic.GetWarningSignPosition(), UiHeight, new Vector2(20), Vector2.One, logic.GetGameRoot(), 0.5f);
+        }
         yield return Wait.Seconds(0.5f);
         if (tutorial)
         {
-            _gameLogicController.PauseWarningSign();
-            _gameLogicController.ShowTapToContinue(() =>
+            var bubble = ShowGuides(WarningText, logic.GetWarningSignPosition(), Vector2.Zero, TextBubbleDirection.Right, 0);
+            logic.PauseWarningSign();
+            logic.ShowTapToContinue(() =>
             {
-                _gameLogicController.ResumeWarningSign();
-                _gameLogicController.Resume(Id);
+                ContinueTutorial(bubble);
+                logic.ResumeWarningSign();
+                logic.Resume(Id);
             });
         }
+    }
+
+    /// <summary>The bubble with its text, and the hand under it pointing up at it; the bubble's id.</summary>
+    private int ShowGuides(string text, Vector3 at, Vector2 size, TextBubbleDirection direction, float distance)
+    {
+        if (Lessons is not { } lessons || _gameLogicController?.GetGameRoot() is not { Rect: { } root } parent)
+            return -1;
+        var id = lessons.ShowTextBubble(text, at, size, direction, parent, distance);
+        lessons.ShowTutorialHand(lessons.GetTextBubblePosition(id), UiHeight, root, new Vector2(0, 1), 100, 30);
+        return id;
+    }
+
+    public void ContinueTutorial(int txtBubbleIndex)
+    {
+        Lessons?.HideTextBubble(txtBubbleIndex);
+        Lessons?.HideHighlightTutorial(0.5f);
+        Lessons?.HideTutorialHand();
     }
 
     public void SpawnUfo()
@@ -81,9 +112,19 @@ public sealed class GameElementJunkGenMono : Component
             return;
         }
         Engine.World.Current.Prefs.SetInt(UfoTutorialKey, 1);
+        StartCoroutine(PreSpawnTutorial(ufo, callback));
+    }
+
+    private IEnumerator PreSpawnTutorial(Ufo ufo, Action callback)
+    {
+        var at = (ufo.realBody ?? ufo.Node).Position;
         ufo.Pause();
+        Lessons?.ShowHighlightTutorial(at, UiHeight, new Vector2(20), new Vector2(2.5f), _gameLogicController?.GetGameRoot(), 0.5f);
+        yield return Wait.Seconds(0.5f);
+        var bubble = ShowGuides(SaucerText, at, new Vector2(446, 150), TextBubbleDirection.Bottom, 150);
         _gameLogicController?.ShowTapToContinue(() =>
         {
+            ContinueTutorial(bubble);
             ufo.Resume();
             callback();
         });

@@ -38,6 +38,7 @@ public sealed partial class GameManager
             Despawn(cached);
         _cachedJunkObjects.Clear();
         _dragableObjectsAccess.Clear();
+        LevelStarted?.Invoke();
         planeCollider?.SetActive(true);
         matchBoxController?.SetActiveMatchBox(true);
         if (firstWallPlacement)
@@ -68,7 +69,22 @@ public sealed partial class GameManager
         isComplete = false;
         StartCoroutine(C_SpawnDragableObject());
         if (currentLevel != 0)
+        {
             ClockController?.Init(LevelManager.Time, LevelManager.Time);
+            // A booster lesson holds the board and the clock until the booster is used.
+            if (tutorialManager?.Tut == true)
+            {
+                DisableTouch = true;
+                ClockController?.StartFreeze();
+            }
+        }
+        if (idleHint is not null)
+        {
+            if (idleHint.ShowsOn(currentDisplayLevel))
+                idleHint.TurnOnAutoHighLight();
+            else
+                idleHint.TurnOffAutoHighLight();
+        }
         if (currentLevel > _gameElementMinAppearLevel && _gameElementController?.IsValidElementCombination() == true)
             _gameElementController.StartGameElementLoop();
     }
@@ -133,7 +149,10 @@ public sealed partial class GameManager
         goalObjCountOnBegin = goalObjects.Count;
         junkObjCountOnBegin = junkObjects.Count;
         if (currentLevel == 0)
+        {
             ManualLevelTutorial(dragableObjects);
+            Tween.Delay(0.5f, () => tutorialManager?.StartTutorialNewVersion());
+        }
         else
             Randomize(dragableObjects, 0, tutorial);
         IsSpawning = false;

@@ -71,7 +71,10 @@ public sealed partial class GameManager
 
     public Camera? GetCamera() => CameraMain;
 
-    public Node GetGameRoot() => gameCanvas ?? Node;
+    /// <summary>Where the saucer's guides stand: the lesson layer over the level view, or the view itself.</summary>
+    public Node GetGameRoot() => tutorialManager?.Layer ?? gameCanvas ?? Node;
 
-    public Vector3 GetWarningSignPosition() => _warningSign?.Node.Position ?? Vector3.Zero;
+    /// <summary>The world point at the middle of the warning sign.</summary>
+    public Vector3 GetWarningSignPosition() =>
+        _warningSign?.Node is { Rect: { } rect } sign ? sign.TransformPoint(new Vector3(rect.LocalRect.Center, 0)) : Vector3.Zero;
 }

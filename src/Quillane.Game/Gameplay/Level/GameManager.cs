@@ -36,6 +36,8 @@ public sealed partial class GameManager : SingletonMono<GameManager>, IGameLogic
     public Node? rectTransform;
     public float sideWallOffset = 0.15f;
     public float wallOffset = 0.1f;
+    public Levels.Tutorials.TutorialManager? tutorialManager;
+    public Levels.Tutorials.TutorialManagerVer2? idleHint;
 
     public int _gameElementMinAppearLevel = 49;
     public bool IsPhone = true;

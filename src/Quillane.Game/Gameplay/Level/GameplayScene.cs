@@ -70,6 +70,8 @@ public static class GameplayScene
             r.HeightShading = false;
             r.CastShadows = false;
         });
+        // The floor is white and takes its colour from the background theme chosen at start.
+        floor.AddComponent<Services.BGGamePlayHelper>();
         floor.Layer = WallLayer;
         floor.Tag = "Wall";
         floor.LocalPosition = new Vector3(0, 0, CameraTarget.Z);
@@ -99,6 +101,7 @@ public static class GameplayScene
         layer.Rect!.Fill();
         effectsCanvas.Add(layer);
         parent.Add(effectsCanvas);
+        var tutorials = Levels.Tutorials.TutorialManager.Build(parent, camera);
 
         var managerNode = new Node("GameManager");
         var manager = managerNode.AddComponent<GameManager>();
@@ -124,6 +127,8 @@ public static class GameplayScene
         manager.rectTransform = view.Node;
         manager.ufo = Effects.Ufo;
         manager.warningTimerObject = Effects.WarningSign;
+        manager.tutorialManager = tutorials;
+        manager.idleHint = managerNode.AddComponent<Levels.Tutorials.TutorialManagerVer2>();
         parent.Add(managerNode);
         return manager;
     }
@@ -141,7 +146,7 @@ public static class GameplayScene
     private static Mesh FloorMesh()
     {
         const float w = 30, d = 30;
-        var color = Color.Hex("#2A3070");
+        var color = Color.White;
         Vector3[] p = [new(-w, 0, -d), new(w, 0, -d), new(w, 0, d), new(-w, 0, d)];
         Vector3[] n = [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY];
         return new Mesh("board-floor", p, n, [color, color, color, color], [0, 2, 1, 0, 3, 2]);

@@ -63,6 +63,8 @@ public sealed class MatchBoxController : Component, IReactOnState
         if (dragable.TypeObject == ObjectType.Object3D_WC)
             AddWeeklyObject?.Invoke();
         Add(dragable, isHint, isNewHint);
+        if (!dragable.IsMiniBooster && dragable.TypeObject != ObjectType.Object3D_WC && GameData.GetCurrentLevel() == 0)
+            Game?.tutorialManager?.PlayAnimHandNewVersion(dragable.Index);
         return true;
     }
 
@@ -159,6 +161,13 @@ public sealed class MatchBoxController : Component, IReactOnState
         if (Game is not { } game)
             return;
         var level = game.CurrentLevel;
+        if (game.tutorialManager is { } lessons)
+        {
+            if (game.CardController is { Cards.Count: > 0, CardGroupLink.Count: 0 })
+                lessons.IsStartTutorial = true;
+            if (level == 0)
+                lessons.DoLogic();
+        }
         if ((level != 0 && game.ClockController is { RemainTime: > 0 }) || level == 0)
             game.OnDragableObjectsRemove();
     }
@@ -257,6 +266,26 @@ public sealed class MatchBoxController : Component, IReactOnState
                 best = counts[index];
             }
         return hintIndex != -1 || objectHolderItems.Count < 5;
+    }
+
+    /// <summary>
+    /// Throws the rightmost object back onto the board: its card counts it again and the rest close
+    /// up. Mini boosters passing through are left to finish; null once no object is left to return.
+    /// </summary>
+    public DragableObject? ReturnLastToBoard()
+    {
+        var last = objectHolderItems.LastOrDefault(o => !o.IsMiniBooster && !o.IsPrepareToDespawn);
+        if (last is null)
+            return null;
+        objectHolderItems.Remove(last);
+        hintItems.Remove(last);
+        last.IsInBox = false;
+        Game?.CardController?.IncreaseCard(last);
+        last.OnStartEffect(BoosterEffect.undo);
+        if (objectHolderItems.Count < 6)
+            StopWarning(0f);
+        OrganizeHolder();
+        return last;
     }
 
     public void ClearHolder()

@@ -81,6 +81,7 @@ public sealed partial class StateGame
         well.Add(frost, text);
         var icon = Picture("icons/clock", 112, "ClockIcon").CentredAt(new Vector2(0, 0.5f), new Vector2(40, 4));
         holder.Add(well, icon);
+        view.lightEffectNoLoops = [.. new[] { new Vector2(20, 40), new Vector2(70, -30), new Vector2(-20, -20) }.Select(at => Flash(icon, at))];
         bar.Add(holder);
         view.clock = icon.Rect;
         view.freezeBG = frostSlab;
@@ -92,6 +93,16 @@ public sealed partial class StateGame
             c.freezeBG = frostSlab;
         });
         return holder.Rect!;
+    }
+
+    /// <summary>A glint beside the clock icon, hidden until time is added.</summary>
+    private static Home.Effects.LightEffectNoLoop Flash(Node icon, Vector2 at)
+    {
+        var flash = Picture("deco/sparkle", 90, "TimeFlash").CentredAt(new Vector2(0.5f), at);
+        icon.Add(flash);
+        var effect = flash.AddComponent<Home.Effects.LightEffectNoLoop>();
+        flash.SetActive(false);
+        return effect;
     }
 
     private static Engine.UI.Button PauseButtonAt(StateGame view, Node bar)

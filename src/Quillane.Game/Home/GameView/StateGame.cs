@@ -35,6 +35,7 @@ public sealed partial class StateGame : GameView<ViewID>
     public RectTransform? clock;
     public RectTransform? magicPos;
     public RectTransform? preboosterTimeImage;
+    public Home.Effects.LightEffectNoLoop[] lightEffectNoLoops = [];
     public Node? tapToContinue;
     public RectTransform? cardPlacement;
     public RectTransform? boosterPlacement;
@@ -225,6 +226,8 @@ public sealed partial class StateGame : GameView<ViewID>
 
     private void TimeArrives(float seconds)
     {
+        foreach (var flash in lightEffectNoLoops)
+            flash.DoAnim();
         AudioSystem.playEffect("Game Efx Time", 0.7f);
         GameManager.Current?.ClockController?.AddTime(seconds);
         clock?.Node.PunchScale(new Vector3(0.2f), 0.3f, 10, 1);

@@ -46,6 +46,7 @@ public sealed partial class StateHome
         home.playButton = play.GetComponent<Button>()!;
         root.Add(play);
 
+        root.Add(Economy.HomeOfferButtons.Create(() => home.Canvas is { Enabled: true }));
         root.Add(CrownWidget(home));
         root.Add(StarFlyIn(home, starCard));
         home.animationQueue = root.AddComponent<AnimationQueueController>();

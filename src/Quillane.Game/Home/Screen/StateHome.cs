@@ -82,11 +82,12 @@ public sealed partial class StateHome : GameView<ViewID>
             _enterHomeCount++;
             return;
         }
-        StateForceUpdate.CheckNeedToUpdate(() =>
+        // The first entry of a run asks for the welcome-back gift before its automatic popups.
+        StateForceUpdate.CheckNeedToUpdate(() => Economy.StateWelcomeBackGift.CheckForWelcomeBackGift(() =>
         {
             AutoShowPopupAndStartAnimation(isSlide);
             _enterHomeCount++;
-        });
+        }));
     }
 
     public override void OnExit(bool isAnim, bool isSlide) => Run.Value.Left?.Invoke();
@@ -110,6 +111,14 @@ public sealed partial class StateHome : GameView<ViewID>
 
     /// <summary>The pre-level popup's Play: the button stays pressed until the level is left.</summary>
     public void OnPlayInGame() => playButton.Interactable = false;
+
+    /// <summary>Raises Play and the level bar with its crowns by <paramref name="height"/> (lowers them when negative), to clear the banner strip.</summary>
+    public void AdjustPlayButtonAndLevelProgressBarHeight(float height)
+    {
+        foreach (var rect in new[] { playButton.Node.Rect, progressBar.Node.Rect, Node.Find("CrownRush")?.Rect })
+            if (rect is not null)
+                rect.AnchoredPosition += new System.Numerics.Vector2(0, height);
+    }
 
     public void OnSetStarForHome(int amount) => starAnimator.SetStarAmount(amount);
 

@@ -44,8 +44,16 @@ public sealed class AdsManager : SingletonMono<AdsManager>, ISaveData
 
     public MaxAdapter? Adapter => _Adapter;
 
-    /// <summary>True while the "LOADING..." card stands before an interstitial.</summary>
-    public bool LoadingShown => _loadingShown;
+    public const string LoadingText = "LOADING...";
+
+    /// <summary>
+    /// True while the "LOADING..." card of the ads' own screen stands before an interstitial; a scene
+    /// with the app-wide loading panel shows that one instead.
+    /// </summary>
+    public bool LoadingShown => _loadingShown && Economy.RestorePanel.I is null;
+
+    // The app-wide modal panel is up, for an interstitial or any other wait.
+    private bool LoadingIsStarted => _loadingShown || Economy.RestorePanel.I?.IsStarted == true;
 
     public SaveData Record => mSaveData;
 
@@ -140,14 +148,15 @@ public sealed class AdsManager : SingletonMono<AdsManager>, ISaveData
     {
         var removed = IsAdsRemoved();
         var refused = StateManager.IsInstanceValid() && !StateManager.instance.CanShowInter();
-        if (refused || removed || _loadingShown)
+        var loading = LoadingIsStarted;
+        if (refused || removed || loading)
         {
             var tracking = TrackingManager.instance;
             if (refused)
                 tracking.TrackShowInterFail("CanShowInter_false");
             if (removed)
                 tracking.TrackShowInterFail("IsAdsRemoved");
-            if (_loadingShown)
+            if (loading)
                 tracking.TrackShowInterFail("LoadingIsStarted");
             callback?.Invoke(false);
             ResumeGame();
@@ -167,6 +176,7 @@ public sealed class AdsManager : SingletonMono<AdsManager>, ISaveData
             return;
         }
         _loadingShown = true;
+        Economy.RestorePanel.I?.Show(LoadingText, false);
         StartCoroutine(AfterLoading(callback, reason));
     }
 
@@ -174,6 +184,7 @@ public sealed class AdsManager : SingletonMono<AdsManager>, ISaveData
     {
         yield return Wait.RealSeconds(LoadingSeconds);
         _loadingShown = false;
+        Economy.RestorePanel.I?.InstantHide();
         ShowInterstitial01(callback, reason);
     }
 

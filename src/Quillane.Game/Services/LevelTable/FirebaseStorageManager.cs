@@ -65,9 +65,12 @@ public sealed class FirebaseStorageManager : SingletonMono<FirebaseStorageManage
 
     private IEnumerator HandleFetchingThread()
     {
+        // A windowless run counts the wait in game time, which holds while the sign-in's requests are out.
+        var gameTime = PlatformServices.Current.TimeoutsInGameTime;
         var started = DateTime.UtcNow;
         var clock = World.Time.UnscaledTime;
-        while (!isFirebaseInitialized && DateTime.UtcNow - started <= TimeSpan.FromSeconds(SignInWait) && World.Time.UnscaledTime - clock <= SignInWait)
+        bool Waited() => gameTime ? World.Time.UnscaledTime - clock > SignInWait : DateTime.UtcNow - started > TimeSpan.FromSeconds(SignInWait);
+        while (!isFirebaseInitialized && !Waited())
         {
             // A sign-in that happened before this component listened counts as well.
             if (_listening && SocialBackend.Client?.IsSignedIn == true)

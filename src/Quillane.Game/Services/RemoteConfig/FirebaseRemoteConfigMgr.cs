@@ -29,6 +29,9 @@ public sealed partial class FirebaseRemoteConfigMgr : SingletonMono<FirebaseRemo
 
     private static readonly WorldLocal<Announcement> Applied = new(() => new Announcement());
 
+    // The timed-event schedule reads its text through the same values.
+    protected override void OnCreated() => GameEventManager.RemoteText = key => Service.GetString(key);
+
     protected override void OnStart()
     {
         FirebaseInstance.ChecAndTryInit(Init);
@@ -38,6 +41,7 @@ public sealed partial class FirebaseRemoteConfigMgr : SingletonMono<FirebaseRemo
     /// <summary>Hands the defaults to the service and lets the first fetch begin.</summary>
     public static void Init()
     {
+        Gameplay.ObjectScaleFactor.InitTileSizeRatio(V.TileSize);
         Service.SetDefaults(BuildDefaults());
         V.CanStartFetch = true;
     }
@@ -61,7 +65,8 @@ public sealed partial class FirebaseRemoteConfigMgr : SingletonMono<FirebaseRemo
             Log.Warning("Load Config Completed.");
             CopyFetchedValues();
             GameData.SetLatestRemoteValueWelcomeBack(WelcomeBackGift ? 1 : 0);
-            LoadContinueDeal();
+            if (LoadContinueDeal() is { } deals)
+                Economy.ContinueDealController.InitContinueDeal(System.Text.Json.JsonSerializer.SerializeToElement(deals));
             FirebaseStorageManager.instance.FetchCsv();
         }
         else
@@ -113,6 +118,7 @@ public sealed partial class FirebaseRemoteConfigMgr : SingletonMono<FirebaseRemo
         V.MusicOpt = (int)s.GetLong(MUSIC_OPT);
         V.GameElement = s.GetString(GAME_ELEMENT);
         V.TileSize = (int)s.GetLong(TILE_SIZE);
+        Gameplay.ObjectScaleFactor.InitTileSizeRatio(V.TileSize);
         V.Theme = (int)s.GetLong(THEME_ID);
         BGRemoteController.Save(V.Theme);
         V.Light = s.GetDouble(LIGHT);
@@ -142,7 +148,7 @@ public sealed partial class FirebaseRemoteConfigMgr : SingletonMono<FirebaseRemo
         return entries.Select(e => KeyValuePair.Create(e.Item1, e.Item2));
     }
 
-    /// <summary>Parses the continue deals; an empty or broken text leaves the deals as they are.</summary>
+    /// <summary>Hands the continue deals to their controller; an empty or broken text leaves the deals as they are.</summary>
     public static System.Text.Json.Nodes.JsonNode? LoadContinueDeal()
     {
         var raw = V.RawContinueDeal;
@@ -151,6 +157,8 @@ public sealed partial class FirebaseRemoteConfigMgr : SingletonMono<FirebaseRemo
             return null;
         try
         {
+            using (var deals = System.Text.Json.JsonDocument.Parse(raw))
+                Economy.ContinueDealController.InitContinueDeal(deals.RootElement);
             return System.Text.Json.Nodes.JsonNode.Parse(raw);
         }
         catch (System.Text.Json.JsonException)

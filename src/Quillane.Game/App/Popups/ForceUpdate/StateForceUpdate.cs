@@ -16,11 +16,8 @@ public sealed partial class StateForceUpdate : GamePopup
 
     private static readonly WorldLocal<Check> Run = new(() => new Check());
 
-    /// <summary>
-    /// The remote "ForceUpdate" value; remote configuration is not part of the game yet, so its
-    /// built-in 0, which never asks.
-    /// </summary>
-    private static int RemoteOption() => 0;
+    /// <summary>The remote "ForceUpdate" value; its built-in 0 never asks.</summary>
+    private static int RemoteOption() => Services.FirebaseRemoteConfigMgr.ForceUpdate;
 
     /// <summary>The version text of this build.</summary>
     private static string Version => typeof(StateForceUpdate).Assembly.GetName().Version?.ToString() ?? "";

@@ -11,13 +11,16 @@ namespace SocialServices;
 /// </summary>
 public static class SocialServicesModule
 {
-    /// <summary>Sets the module up on a new node of <paramref name="scene"/>; <paramref name="serverUrl"/> null means our own server's default address.</summary>
+    /// <summary>
+    /// Sets the module up on a new node of <paramref name="scene"/>. Without a <paramref name="serverUrl"/>
+    /// the module has no server: it never becomes ready and nobody signs in, as on a device offline.
+    /// </summary>
     public static Node Install(Scene scene, string? serverUrl, string profileFolder, float retryInitDelay = 5f)
     {
-        if (SocialBackend.Client is null)
+        if (SocialBackend.Client is null && serverUrl is not null)
         {
             var credentials = ProtectedCredentialStore.InFolder(profileFolder);
-            var address = new Uri((serverUrl ?? TimeAddresses.DefaultServer).TrimEnd('/') + "/");
+            var address = new Uri(serverUrl.TrimEnd('/') + "/");
             SocialBackend.Use(new BackendClient(address, credentials), credentials);
         }
         var node = new Node("[SocialServices]");

@@ -1,4 +1,6 @@
 using Quillane.Foundation;
+using Quillane.Platform.Backend;
+using Quillane.Platform.Social;
 
 namespace SocialServices;
 
@@ -11,7 +13,7 @@ public sealed class FacebookManager : ManualSingletonMono<FacebookManager>
     /// <summary>The network's last access token, or null.</summary>
     public FacebookAccessToken? accessToken;
 
-    /// <summary>The login sheet; without one a login is cancelled.</summary>
+    /// <summary>The network's login sheet; the real one unless a test puts another in its place.</summary>
     public ISocialLoginSheet? Sheet { get; set; }
 
     public bool IsLoggedIn => accessToken is not null;
@@ -31,23 +33,22 @@ public sealed class FacebookManager : ManualSingletonMono<FacebookManager>
             World.Post(() => Forward(current));
             return;
         }
-        if (Sheet is not { } sheet)
-        {
-            World.Post(() => AuthCallback(new LoginResult(null, null, Cancelled: true), Forward));
-            return;
-        }
-        sheet.Ask(typed =>
-        {
-            if (typed is null)
+        var sheet = Sheet ?? SocialNetworkSheet.In(World);
+        sheet.Ask(
+            (typed, reply) => SocialBackend.Run(client => client.SocialSignInAsync(typed.Name, typed.Password), outcome =>
             {
-                AuthCallback(new LoginResult(null, null, Cancelled: true), Forward);
-                return;
-            }
-            SocialBackend.Run(client => client.SocialSignInAsync(typed.Name, typed.Password), outcome =>
+                // The network's refusal (a wrong password, a name too short) is said on the sheet, which stays open.
+                if (outcome.Error is BackendException { IsRefusal: true } refused)
+                {
+                    reply(refused.Message);
+                    return;
+                }
+                reply(null);
                 AuthCallback(outcome.Success
                     ? new LoginResult(new FacebookAccessToken(outcome.Value!.UserId, outcome.Value.AccessToken, outcome.Value.Name), null, false)
-                    : new LoginResult(null, outcome.Error?.Message ?? "error", false), Forward));
-        });
+                    : new LoginResult(null, outcome.Error?.Message ?? "error", false), Forward);
+            }),
+            () => AuthCallback(new LoginResult(null, null, Cancelled: true), Forward));
     }
 
     /// <summary>The end of a login: an error or a cancel hands the caller null.</summary>

@@ -1,0 +1,68 @@
+using System.Globalization;
+using Quillane.App;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+using Quillane.Services;
+
+namespace Quillane.Economy;
+
+/// <summary>
+/// The offer buttons down the sides of the home screen: the starter pack and the piggy bank on the
+/// left, the special offer with its countdown on the right. Each shows only while its offer may be
+/// bought; the countdown ticks once a second while the home screen is up, starting the next period
+/// at zero.
+/// </summary>
+public sealed partial class HomeOfferButtons : Component
+{
+    public Node? starterButton;
+    public Node? specialButton;
+    public Node? piggyButton;
+    public Label? specialTime;
+    public Label? piggyAmount;
+    public Func<bool> isVisible = () => true;
+
+    private float _sinceTick;
+
+    protected override void OnEnabled()
+    {
+        SpecialOfferController.OnUpdateSpecialOffer += Refresh;
+        Refresh();
+    }
+
+    protected override void OnDisabled() => SpecialOfferController.OnUpdateSpecialOffer -= Refresh;
+
+    protected override void OnUpdate()
+    {
+        _sinceTick += World.Time.UnscaledDeltaTime;
+        if (_sinceTick < 1f || !isVisible())
+            return;
+        _sinceTick = 0;
+        Refresh();
+    }
+
+    /// <summary>Shows each button whose offer may be bought, with its caption.</summary>
+    public void Refresh()
+    {
+        starterButton?.SetActive(SpecialOfferController.CanShowSpecialBeginner());
+        var special = SpecialOfferController.CanShowSpecialOffer();
+        specialButton?.SetActive(special);
+        if (special && specialTime is not null)
+            specialTime.Text = SpecialOfferController.Tick();
+        var piggy = GameData.GetCurrentLevel() >= PiggyBankController.FirstFillingLevel;
+        piggyButton?.SetActive(piggy);
+        if (piggy && piggyAmount is not null)
+            piggyAmount.Text = PiggyBankController.GetPiggybankProgress().ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void OnStarterClicked() => Open(PopupID.Starter);
+
+    public void OnSpecialClicked() => Open(PopupID.Special);
+
+    public void OnPiggyClicked() => Open(PopupID.PiggyBank);
+
+    private static void Open(PopupID id)
+    {
+        TrackingManager.IAPSource = "popup_manual";
+        PopupManager.instance?.LoadPopup(id);
+    }
+}

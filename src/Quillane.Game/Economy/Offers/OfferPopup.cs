@@ -1,0 +1,32 @@
+using Quillane.App;
+using Quillane.Engine.Tweens;
+using Quillane.Engine.UI;
+using Quillane.Foundation;
+
+namespace Quillane.Economy;
+
+/// <summary>
+/// What the two offer popups share: their buy buttons go through the shop's one buy control (which
+/// shows the loading panel and the outcome), they close to the popup below, and fade out on exit.
+/// </summary>
+public abstract class OfferPopup : GamePopup
+{
+    protected static void Buy(string key) => SceneSearch.FindActive<ShopContentController>()?.Buy(key);
+
+    public void OnCloseClicked() => PopupManager.instance?.ClosePopup(ID, true);
+
+    public override void OnExit(bool isAnim, bool isSlide)
+    {
+        canvasGroup?.FadeTo(0f, 0.1f);
+        base.OnExit(isAnim, isSlide);
+    }
+
+    /// <summary>Fades the dimmed backdrop in from clear over <paramref name="seconds"/>.</summary>
+    protected void FadeInBackdrop(float seconds)
+    {
+        if (background is null)
+            return;
+        background.Color = background.Color.WithAlpha(0f);
+        background.FadeTo(1f, seconds);
+    }
+}

@@ -1,0 +1,17 @@
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+
+namespace Quillane.Home.Effects;
+
+/// <summary>An effect that runs only while its canvas is on: the one handed to it, or the nearest above it.</summary>
+public abstract class CanvasBoundEffect : Component, ICanvasUpdatable
+{
+    public Canvas? _canvas;
+
+    public void UpdateCanvas(Canvas canvas) => _canvas = canvas;
+
+    protected override void OnCreated() => _canvas ??= Node.Parent?.GetComponentInParent<Canvas>() ?? GetComponent<Canvas>();
+
+    /// <summary>True while the canvas draws; an effect with no canvas at all always runs.</summary>
+    protected bool CanvasOn => _canvas is null || _canvas.IsActiveAndEnabled;
+}

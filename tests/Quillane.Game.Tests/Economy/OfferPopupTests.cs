@@ -1,0 +1,57 @@
+using Quillane.Platform.Store;
+
+namespace Quillane.Game.Tests.Economy;
+
+public sealed class OfferPopupTests
+{
+    [Fact]
+    public void The_special_offer_changes_its_pack_after_48_hours_and_buying_it_ends_the_ads_and_the_offer()
+    {
+        using var player = EconomyPlayer.OnHome(level: 6);
+        Assert.Equal(0, player.PrefInt("refreshTime", -1));
+        player.Tap("SpecialOffer").WaitFor("SPECIAL OFFER").Wait(1);
+        Assert.True(player.IsShowing("Buy Double Pack 2"));
+        Assert.False(player.IsShowing("Buy Double Pack"));
+        Assert.NotNull(player.Pref("AutoShowSpecialOffer"));
+        player.Tap("Close").Wait(1);
+
+        // The period runs on the device clock; the home's next tick starts the next one.
+        player.TravelClock(TimeSpan.FromHours(48)).Wait(1.5);
+        Assert.Equal(1, player.PrefInt("refreshTime", -1));
+        player.Tap("SpecialOffer").WaitFor("SPECIAL OFFER").Wait(1);
+        Assert.True(player.IsShowing("Buy Double Pack"));
+        Assert.False(player.IsShowing("Buy Double Pack 2"));
+
+        var coins = player.PrefInt("diamond");
+        player.Tap("Buy Double Pack").WaitFor(PurchaseSheet.NoCharge, 2);
+        player.Tap("Buy").WaitFor("Your purchase is ready", 3).Wait(1);
+        Assert.Equal(coins + 200, player.PrefInt("diamond"));
+        Assert.Equal(1, player.PrefInt("RemoveAds"));
+        player.Tap("CLAIM").Wait(1).Tap("Close").Wait(1.5);
+        Assert.False(player.IsShowing("SpecialOffer"));
+    }
+
+    [Theory]
+    [InlineData(1, false, false)]
+    [InlineData(2, true, false)]
+    [InlineData(4, true, true)]
+    public void The_offer_buttons_show_from_their_levels_on(int level, bool special, bool starter)
+    {
+        using var player = EconomyPlayer.OnHome(level);
+        Assert.Equal(special, player.IsShowing("SpecialOffer"));
+        Assert.Equal(starter, player.IsShowing("StarterOffer"));
+    }
+
+    [Fact]
+    public void Buying_the_starter_pack_grants_it_once_and_takes_its_button_away()
+    {
+        using var player = EconomyPlayer.OnHome(level: 6);
+        player.Tap("StarterOffer").WaitFor("STARTER PACK").Wait(1);
+        player.Tap("Buy Starter").WaitFor(PurchaseSheet.NoCharge, 2);
+        player.Tap("Buy").WaitFor("Your purchase is ready", 3).Wait(1);
+        Assert.Equal(500, player.PrefInt("diamond"));
+        Assert.Equal(1, player.PrefInt("beginner"));
+        player.Tap("CLAIM").Wait(1).Tap("Close").Wait(1.5);
+        Assert.False(player.IsShowing("StarterOffer"));
+    }
+}

@@ -1,0 +1,54 @@
+using System.Globalization;
+using Quillane.Driver;
+using Quillane.Game.Tests.Services;
+
+namespace Quillane.Game.Tests.Economy;
+
+public sealed class WelcomeBackTests
+{
+    /// <summary>
+    /// A player at a 0-based level whose game last went to the background <paramref name="away"/> ago, with
+    /// the gift switched on. The trusted clock is our server's, which runs on real time.
+    /// </summary>
+    private static Player BackAfter(TestServer server, int level, TimeSpan away) =>
+        EconomyPlayer.OnHome(level, serverUrl: server.Url, before: p =>
+        {
+            p.Session.WritePref("WelcomeBackRemote", "1");
+            // Stored as the trusted local date and time text; this profile's clock is on UTC.
+            p.Session.WritePref("LastTimeOpenGame", (DateTime.UtcNow - away).ToString("G", CultureInfo.CurrentCulture));
+        });
+
+    [Fact]
+    public async Task Thirty_one_days_away_at_level_21_gives_three_rows_of_120_minutes_and_home_goes_on_after_the_claim()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var player = BackAfter(server, 20, TimeSpan.FromDays(31));
+        player.WaitFor("WELCOME BACK!").Wait(1);
+        Assert.Equal(3, Rows(player));
+        Assert.True(player.IsShowing("+120m"));
+        Assert.Throws<PlayerException>(() => player.Tap("Play"));
+        // Granted as the popup opened: the timed boosters run, the lives wait for the fly-in.
+        Assert.NotEqual("0", player.Pref("lightningMinute") ?? "0");
+        Assert.NotEqual("0", player.Pref("extraTimeMinute") ?? "0");
+        Assert.Equal("02:00:00", player.Pref("UnlimitedHeartTemp"));
+
+        player.Tap("Claim").Wait(2);
+        Assert.False(player.IsShowing("WELCOME BACK!"));
+        Assert.True(player.IsShowing("Play"));
+    }
+
+    [Theory]
+    [InlineData(5, 47 * 60 + 59, 0)]
+    [InlineData(5, 48 * 60, 1)]
+    [InlineData(9, 240 * 60, 2)]
+    public async Task The_gift_starts_at_48_hours_and_grows_with_the_level(int level, int minutesAway, int rows)
+    {
+        await using var server = await TestServer.StartAsync();
+        using var player = BackAfter(server, level, TimeSpan.FromMinutes(minutesAway));
+        player.Wait(1);
+        Assert.Equal(rows > 0, player.IsShowing("WELCOME BACK!"));
+        Assert.Equal(rows, Rows(player));
+    }
+
+    private static int Rows(Player player) => new[] { "LightningMinute", "ExtraTimeMinute", "HeartTime" }.Count(player.IsShowing);
+}

@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using System.Globalization;
+using Quillane.Driver;
+using Quillane.Driver.Session;
+using Quillane.Engine;
+using Quillane.Gameplay;
+
+namespace Quillane.Workshop.Benchmarks;
+
+/// <summary>
+/// The whole game in this process, windowless, on a profile of its own, with ticks timed one by one.
+/// Only one such run fits in a process: the game keeps state in statics, so each benchmark that needs
+/// a fresh game runs in a process of its own.
+/// </summary>
+internal sealed class BenchSession : IDisposable
+{
+    public BenchSession(string profile, string serverUrl, params (string Key, long Value)[] prefs)
+    {
+        if (prefs.Length > 0)
+        {
+            // What a returning player's store holds; the game reads it at start.
+            var body = string.Join(",\n", prefs.Select(p => $"  \"{p.Key}\": {p.Value.ToString(CultureInfo.InvariantCulture)}"));
+            File.WriteAllText(Path.Combine(profile, "prefs.json"), "{\n" + body + "\n}\n");
+        }
+        Session = new GameSession(new SessionStart(profile, 7, new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc), TimeSpan.Zero, Player.DefaultGame, serverUrl, []));
+    }
+
+    public GameSession Session { get; }
+    public World World => Session.World;
+
+    /// <summary>The slowest single tick seen by <see cref="Tick"/> since the last reset, in milliseconds.</summary>
+    public double WorstTickMs { get; set; }
+
+    /// <summary>One tick, timed; a server request still under way is waited for first, outside the time.</summary>
+    public double Tick()
+    {
+        for (var waited = 0; World.PendingRequests > 0 && waited < 30_000; waited++)
+            Thread.Sleep(1);
+        var watch = Stopwatch.StartNew();
+        World.Tick();
+        var ms = watch.Elapsed.TotalMilliseconds;
+        WorstTickMs = Math.Max(WorstTickMs, ms);
+        if (Session.Errors.Length > 0)
+            throw new InvalidOperationException($"The game reported an error: {Session.Errors[0]}");
+        return ms;
+    }
+
+    public void Ticks(int count)
+    {
+        for (var i = 0; i < count; i++)
+            Tick();
+    }
+
+    /// <summary>Ticks until <paramref name="done"/> holds; fails after <paramref name="seconds"/> of game time.</summary>
+    public void Until(Func<bool> done, double seconds, string what)
+    {
+        for (var t = 0; t < seconds * 60; t++)
+        {
+            if (done())
+                return;
+            Tick();
+        }
+        throw new InvalidOperationException($"{what} did not happen within {seconds} s. On screen: {Session.Describe()}");
+    }
+
+    public bool Showing(string query) => Session.Find(query).Length > 0;
+
+    /// <summary>Presses and releases the pointer on the topmost control named or labelled <paramref name="query"/>.</summary>
+    public void Tap(string query)
+    {
+        Until(() => Showing(query), 30, $"'{query}' showing");
+        // The topmost match that a press would really reach, as the test driver's tap finds it.
+        var found = Session.Find(query);
+        var target = found.LastOrDefault(c => Session.HitAt(c.CenterX, c.CenterY) is { } at
+            && (at == c.Path || at.StartsWith(c.Path + "/", StringComparison.Ordinal) || c.Path.StartsWith(at + "/", StringComparison.Ordinal)))
+            ?? throw new InvalidOperationException($"'{query}' is covered. On screen: {Session.Describe()}");
+        Session.PointerDown(target.CenterX, target.CenterY);
+        Session.PointerUp(target.CenterX, target.CenterY);
+        Ticks(2);
+    }
+
+    public static bool Playable() => GameManager.Current is { DragableObjects.Count: > 0 } game && PlayBot.Playable(game);
+
+    public void Dispose() => Session.Dispose();
+}

@@ -1,0 +1,280 @@
+using System.Diagnostics;
+using System.Globalization;
+using Quillane.Content.Art;
+using Quillane.Desktop;
+using Quillane.Desktop.Rendering;
+using Quillane.Engine;
+using Quillane.Engine.Input;
+using Quillane.Engine.Physics;
+using Quillane.Foundation;
+using Quillane.Gameplay;
+using JWorld = Jitter2.World;
+
+namespace Quillane.Workshop.Benchmarks;
+
+/// <summary>
+/// The game's own figures, each a ratio against the bare library doing the same core work in the same
+/// run: ticks against plain physics steps on a copy of the same bodies, a level picture against its
+/// meshes drawn once in flat colour. Each part runs in a fresh process, as a player's game would.
+/// </summary>
+internal static class GameBenchmark
+{
+    /// <summary>A level of the default row's make-up: three goal kinds of four triples and thirty junk triples, 126 objects.</summary>
+    public const int DefaultRowLevel = 121;
+
+    private const int Width = 540, Height = 960;
+    private const int StepsPerSecond = 50;
+
+    public static readonly string[] Parts = ["start", "level", "memory"];
+
+    public static void Run(string part, TextWriter output)
+    {
+        switch (part)
+        {
+            case "start":
+                Start(output);
+                break;
+            case "level":
+                Level(output);
+                break;
+            case "memory":
+                Memory(output);
+                break;
+            default:
+                throw new UsageException($"No benchmark part '{part}'.");
+        }
+    }
+
+    /// <summary>
+    /// Process start to a playable level 1 on a fresh profile, with the server and a GL context as the
+    /// real game has them. Ticks run as fast as they go, so the waits the game prescribes (splash,
+    /// loading, the fall of the objects) cost only their ticks' work.
+    /// </summary>
+    private static void Start(TextWriter output)
+    {
+        var started = Process.GetCurrentProcess().StartTime;
+        var profile = Directory.CreateTempSubdirectory("quillane-bench-").FullName;
+        try
+        {
+            using (var server = LocalServer.Start(profile))
+            using (var offscreen = new OffscreenRenderer())
+            {
+                SvgSprites.WarmUp();
+                AudioSystem.WarmUp();
+                using var game = new BenchSession(profile, server.Url);
+                using var scope = game.World.Enter();
+                offscreen.Draw(game.World, Width, Height);
+                game.Until(BenchSession.Playable, 60, "level 1 becoming playable");
+                offscreen.Draw(game.World, Width, Height);
+                Report(output, "start_overhead_s", (DateTime.Now - started).TotalSeconds, "0.00");
+            }
+        }
+        finally
+        {
+            Delete(profile);
+        }
+    }
+
+    /// <summary>The default row's level in the whole game: ticks, worst ticks, drawing and allocation.</summary>
+    private static void Level(TextWriter output)
+    {
+        var profile = Directory.CreateTempSubdirectory("quillane-bench-").FullName;
+        try
+        {
+            using var server = LocalServer.Start(profile);
+            using var offscreen = new OffscreenRenderer();
+            using var game = new BenchSession(profile, server.Url, ("level", DefaultRowLevel - 1), ("heart", 5), ("firstSplash", 0));
+            using var scope = game.World.Enter();
+            var physics = game.World.GetSystem<PhysicsSystem>();
+            // Home shows under the loading popup; the level is prepared once loading is over.
+            game.Until(() => game.Showing("Percent"), 30, "loading");
+            game.Until(() => !game.Showing("Percent") && game.Showing("Play"), 60, "home");
+            game.Ticks(90);
+
+            // The pre-level popup's first opening, then the level's start up to the heap at rest.
+            game.WorstTickMs = 0;
+            game.Tap("Play");
+            game.Until(() => game.Showing("PlayLevel"), 10, "the pre-level popup");
+            game.Ticks(60);
+            game.Tap("PlayLevel");
+            game.Until(() => GameManager.Current is { IsSpawning: true }, 10, "the level's start");
+            game.Until(() => GameManager.Current is { IsSpawning: false }, 30, "the heap's fall");
+            var worst = game.WorstTickMs;
+
+            // A second of ticks while the heap moves, against a second of bare steps on a copy of it.
+            var ticks = new List<double>();
+            var bare = new List<double>();
+            for (var round = 0; round < 3 || (round < 8 && Awake() > 0.5); round++)
+            {
+                var copy = physics.CopyBodiesToBareWorld();
+                ticks.Add(Second(game));
+                bare.Add(Steps(copy, StepsPerSecond));
+                copy.Dispose();
+            }
+            var bareSecond = Median(bare);
+            Report(output, "tick_moving_vs_physics", Median(ticks) / bareSecond);
+
+            game.Until(() => Awake() == 0, 60, "the heap coming to rest");
+            game.Ticks(60);
+            var resting = Enumerable.Range(0, 3).Select(_ => Second(game)).ToList();
+            Report(output, "tick_resting_vs_physics", Median(resting) / bareSecond);
+
+            // The pause popup's first opening counts too.
+            game.WorstTickMs = 0;
+            game.Tap("PauseButton");
+            game.Until(() => game.Showing("Pause"), 10, "the pause popup");
+            game.Ticks(60);
+            worst = Math.Max(worst, game.WorstTickMs);
+            Report(output, "worst_tick_vs_physics", worst / (bareSecond / StepsPerSecond));
+            game.Tap("Resume");
+            game.Until(() => !game.Showing("Pause") && BenchSession.Playable(), 10, "the level again");
+
+            // A whole picture drawn afresh, against its meshes alone in flat colour.
+            offscreen.Draw(game.World, Width, Height);
+            offscreen.DrawMeshesFlat();
+            var pictures = new List<double>();
+            var meshes = new List<double>();
+            for (var i = 0; i < 15; i++)
+            {
+                offscreen.Renderer.ForgetLastPicture();
+                var watch = Stopwatch.StartNew();
+                offscreen.Draw(game.World, Width, Height);
+                pictures.Add(watch.Elapsed.TotalMilliseconds);
+                watch.Restart();
+                offscreen.DrawMeshesFlat();
+                meshes.Add(watch.Elapsed.TotalMilliseconds);
+            }
+            Report(output, "draw_vs_meshes", Median(pictures) / Median(meshes));
+
+            Report(output, "bytes_per_tick", BytesPerTick(game, offscreen), "0");
+        }
+        finally
+        {
+            Delete(profile);
+        }
+    }
+
+    /// <summary>Managed allocation of the game thread per tick while the bot plays, one picture per tick; the bot's own choosing left out.</summary>
+    private static double BytesPerTick(BenchSession game, OffscreenRenderer offscreen)
+    {
+        long bytes = 0;
+        var ticks = 0;
+        for (var second = 0; second < 4 && BenchSession.Playable(); second++)
+        {
+            if (GameManager.Current is { } level && PlayBot.Choose(level) is { } at)
+                game.World.Pointer.Enqueue(InputEvent.Down(at));
+            for (var t = 0; t < 60; t++)
+            {
+                if (t == 1 && GameManager.Current is { } again && PlayBot.Choose(again) is { } up)
+                    game.World.Pointer.Enqueue(InputEvent.Up(up));
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                game.World.Tick();
+                offscreen.Draw(game.World, Width, Height);
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                ticks++;
+            }
+        }
+        return ticks == 0 ? 0 : bytes / (double)ticks;
+    }
+
+    /// <summary>
+    /// Resident memory after the bot has played 50 levels one after another, one picture every five
+    /// seconds on software GL, with the server running in the process as in the real game.
+    /// </summary>
+    private static void Memory(TextWriter output)
+    {
+        var profile = Directory.CreateTempSubdirectory("quillane-bench-").FullName;
+        try
+        {
+            using var server = LocalServer.Start(profile);
+            using var offscreen = new OffscreenRenderer();
+            var clock = new Engine.Timing.SimulatedClock(new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc), TimeSpan.Zero);
+            using var world = new World(new WorldOptions { Seed = 5, Clock = clock, ProfileFolder = profile, StrictErrors = true });
+            world.LogSink = (severity, text) =>
+            {
+                if (severity == LogLevel.Error)
+                    Console.Error.WriteLine(text);
+            };
+            using (world.Enter())
+                new LevelGame().Start(world, new GameLaunch { ProfileFolder = profile, ServerUrl = server.Url, Windowless = true });
+            using var scope = world.Enter();
+            var ended = 0;
+            LevelRunner? runner = null;
+            for (long tick = 0; ended < 50; tick++)
+            {
+                world.Tick();
+                if (runner is null && world.FindObjectOfType<LevelRunner>() is { } found)
+                {
+                    runner = found;
+                    runner.LevelEnded += _ => ended++;
+                }
+                if (tick % 300 == 0)
+                    offscreen.Draw(world, Width, Height);
+                if (tick % 20 == 0 && GameManager.Current is { } level && PlayBot.Playable(level) && PlayBot.Choose(level) is { } at)
+                {
+                    world.Pointer.Enqueue(InputEvent.Down(at));
+                    world.Tick();
+                    world.Pointer.Enqueue(InputEvent.Up(at));
+                }
+                if (tick > 60 * 60 * 200)
+                    throw new InvalidOperationException($"The bot finished only {ended} levels in 200 game minutes.");
+            }
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            var process = Process.GetCurrentProcess();
+            process.Refresh();
+            Report(output, "memory_mb", process.WorkingSet64 / (1024.0 * 1024.0), "0");
+        }
+        finally
+        {
+            Delete(profile);
+        }
+    }
+
+    /// <summary>Wall milliseconds of one second of game ticks.</summary>
+    private static double Second(BenchSession game)
+    {
+        var total = 0.0;
+        for (var t = 0; t < 60; t++)
+            total += game.Tick();
+        return total;
+    }
+
+    private static double Steps(JWorld bare, int count)
+    {
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < count; i++)
+            bare.Step(0.02f, multiThread: false);
+        return watch.Elapsed.TotalMilliseconds;
+    }
+
+    /// <summary>The share of the level's objects whose bodies are awake.</summary>
+    private static double Awake()
+    {
+        var objects = GameManager.Current?.DragableObjects;
+        if (objects is null || objects.Count == 0)
+            return 0;
+        var awake = objects.Count(o => o.Rig is { IsSleeping: false, IsKinematic: false } && !o.IsInBox);
+        return awake / (double)objects.Count;
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[sorted.Count / 2];
+    }
+
+    private static void Report(TextWriter output, string name, double value, string format = "0.000") =>
+        output.WriteLine($"{name} {value.ToString(format, CultureInfo.InvariantCulture)}");
+
+    private static void Delete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

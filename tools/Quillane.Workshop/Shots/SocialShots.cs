@@ -1,0 +1,25 @@
+using Quillane.Driver;
+
+namespace Quillane.Workshop.Shots;
+
+/// <summary>The social network's login sheet: filled in with the password masked, and after a refused sign-in.</summary>
+internal static class SocialShots
+{
+    private static readonly string Game = typeof(SocialSheetGame).AssemblyQualifiedName!;
+
+    public static IEnumerable<Shot> All =>
+    [
+        new("social-sheet", "the social network's login sheet with a name and a masked password typed", p => Fill(p).Wait(0.3)) { Game = Game },
+        new("social-sheet-refused", "the login sheet after a refused sign-in, the name kept and the password cleared",
+            p => Fill(p).Tap("Sign in").WaitFor("Reason").Wait(0.3)) { Game = Game },
+    ];
+
+    private static Player Fill(Player p)
+    {
+        p.Tap("NameField");
+        p.Session.TypeText("alice_net");
+        p.Wait(0.1).Tap("PasswordField");
+        p.Session.TypeText("hunter22");
+        return p.Wait(0.1);
+    }
+}
