@@ -39,16 +39,16 @@ public sealed class BoosterShoppingTests
     }
 
     [Fact]
-    public void A_chosen_lightning_is_taken_at_each_level_start_and_stays_chosen_while_stock_lasts()
+    public void Chosen_pre_boosters_are_taken_as_the_level_starts_and_stay_chosen_while_stock_lasts()
     {
-        using var player = OnHome(19, ("lightning", 2), ("heart", 5));
+        using var player = OnHome(19, ("lightning", 2), ("xtime", 1), ("heart", 5));
         player.Tap("Play").WaitFor("PreLevel").Wait(0.5);
-        player.Tap("Lightning").Wait(0.2);
-        Assert.Equal(1, player.PrefInt("pre_lightning"));
-        Assert.Equal(2, player.PrefInt("lightning"));
+        player.Tap("Lightning").Wait(0.2).Tap("ExtraTime").Wait(0.2);
+        Assert.Equal((1, 1), (player.PrefInt("pre_lightning"), player.PrefInt("pre_xtime")));
+        Assert.Equal((2, 1), (player.PrefInt("lightning"), player.PrefInt("xtime")));
 
         player.Tap("PlayLevel").Wait(6);
-        Assert.Equal(1, player.PrefInt("lightning"));
-        Assert.Equal(1, player.PrefInt("pre_lightning"));
+        Assert.Equal((1, 0), (player.PrefInt("lightning"), player.PrefInt("xtime")));
+        Assert.Equal((1, 0), (player.PrefInt("pre_lightning"), player.PrefInt("pre_xtime")));
     }
 }

@@ -100,7 +100,7 @@ public sealed class InLevelBoosterTests
     }
 
     [Fact]
-    public void The_magnet_pulls_a_goal_triple_into_the_tray_and_waits_out_its_cooldown()
+    public void The_magnet_pulls_a_goal_triple_into_the_tray_and_waits_out_its_cooldown_of_unpaused_play()
     {
         using var level = Level();
         var game = level.Manager;
@@ -112,11 +112,16 @@ public sealed class InLevelBoosterTests
         Assert.Equal(2, GameData.GetMagnet());
         Assert.True(Row.Magnet.IsCounting);
         Assert.False(Row.Magnet.button!.Interactable);
+        level.Wait(0.5);
+        game.OnPause();
+        level.Wait(Row.Magnet.defaultCooldown + 1);
+        Assert.True(Row.Magnet.IsCounting);
+        game.OnResume();
+
         level.Wait(1.5);
         Assert.Equal(before - 3, card.Qtity);
         Assert.Empty(level.Tray.ObjectHolderItems);
-
-        level.Wait(Row.Magnet.defaultCooldown);
+        Assert.False(Row.Magnet.IsCounting);
         Assert.True(Row.Magnet.button.Interactable);
         Assert.False(game.DisableTouch);
     }
@@ -197,6 +202,29 @@ public sealed class InLevelBoosterTests
         level.Wait(bonus == "extraTime" ? 2.9 : 1.6);
         Assert.InRange(clock.RemainTime, before + seconds - 0.5f, before + seconds);
         Assert.False(level.Manager.IsPreventBooster || level.Manager.DisableTouch);
+    }
+
+    [Fact]
+    public void A_super_lightning_strikes_three_junk_triples_in_turn_and_a_pause_holds_it_between_strikes()
+    {
+        using var level = Level();
+        var game = level.Manager;
+        var junk = game.JunkObjects.Count;
+        var objects = game.DragableObjects.Count;
+        BoosterManager.I!.OnSuperLightning();
+        level.Wait(0.6);
+        game.OnPause();
+        var struckSoFar = objects - game.DragableObjects.Count;
+        level.Wait(3);
+        Assert.Equal(struckSoFar, objects - game.DragableObjects.Count);
+        Assert.True(BoosterManager.I.IsSpawningLightning);
+
+        game.OnResume();
+        level.Wait(3.5);
+        Assert.Equal(junk - 9, game.JunkObjects.Count);
+        Assert.Equal(objects - 9, game.DragableObjects.Count);
+        Assert.False(BoosterManager.I.IsSpawningLightning);
+        Assert.DoesNotContain(game.GoalObjects, o => !o.Node.ActiveInHierarchy);
     }
 
     [Fact]

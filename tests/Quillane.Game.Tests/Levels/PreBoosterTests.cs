@@ -51,4 +51,34 @@ public sealed class PreBoosterTests
         twice.OnPlay();
         Assert.Equal(3, BoosterStock.Get(BoosterKind.Lightning));
     }
+
+    [Fact]
+    public void While_timed_lightning_runs_presses_change_nothing_the_time_shows_and_each_start_strikes_free()
+    {
+        using var game = new GameWorld();
+        Quillane.Foundation.MinuteBoosterData.Init(["lightningMinute"]);
+        Quillane.Foundation.MinuteBoosterData.IncreaseBoosterMinute("lightningMinute", 10);
+        var button = Chosen(game, BoosterKind.Lightning, 20, 0);
+        button.timePart = Node.Ui("Time");
+        button.UpdateUI();
+        Assert.True(button.timePart.ActiveSelf);
+        Assert.Equal(0, game.World.Prefs.GetInt(button.KeySave));
+
+        var boosters = button.Node.AddComponent<BoosterManager>();
+        boosters.buttons = [button];
+        var done = 0;
+        BoosterManager.DonePreBooster += () => done++;
+        Quillane.Gameplay.GamePlayStateManager.ChangeGamePlayState(Quillane.Gameplay.GamePlayState.Null);
+        Quillane.Gameplay.GamePlayStateManager.ChangeGamePlayState(Quillane.Gameplay.GamePlayState.Play);
+        Assert.True(boosters.Delays.AnyPending);
+        game.Tick(60 * 3);
+        Assert.Equal(0, done);
+        game.Tick(40);
+        Assert.Equal(1, done);
+        Assert.Equal(0, BoosterStock.Get(BoosterKind.Lightning));
+
+        game.Travel(TimeSpan.FromMinutes(11));
+        game.Tick();
+        Assert.False(button.timePart.ActiveSelf);
+    }
 }

@@ -18,6 +18,7 @@ public static class BoosterShots
         new("boosters-buy", "level 20 with no magnets: the offer of three for coins", p => InLevel(p, 20, 6, ("magnet", 0)).Tap("Magnet").Wait(1)),
         new("boosters-plus-three", "level 20 after buying magnets: +3 rising over the magnet", p => InLevel(p, 20, 6, ("magnet", 0)).Tap("Magnet").Wait(1).Tap("Buy").Wait(1.3)),
         new("boosters-lightning", "level 20 started with lightning: a junk triple struck", p => InLevel(p, 20, 3.0, ("pre_lightning", 1))),
+        new("pre-level-unlock", "level 13's popup: lightning opens here and sparkles", p => OnHome(p, 13).Tap("Play").Wait(1)),
         new("booster-hints", "hint markers: a single one on the first goal object, looping ones on the first three", p => p.Wait(3.5)) { Game = Gallery, Arguments = ["hints"] },
         new("fan-filling", "the recharging fan half charged", p => p.Wait(18)) { Game = Gallery, Arguments = ["fan"] },
         new("fan-full", "the recharging fan charged, ready to blow", p => p.Wait(34)) { Game = Gallery, Arguments = ["fan"] },
@@ -25,7 +26,10 @@ public static class BoosterShots
     ];
 
     /// <summary>From home into the stored level through the level popup, some seconds after Play.</summary>
-    private static Player InLevel(Player p, int level, double after = 6, params (string Key, int Value)[] prefs)
+    private static Player InLevel(Player p, int level, double after = 6, params (string Key, int Value)[] prefs) =>
+        OnHome(p, level, prefs).Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(after);
+
+    private static Player OnHome(Player p, int level, params (string Key, int Value)[] prefs)
     {
         p.Session.WritePref("level", (level - 1).ToString(CultureInfo.InvariantCulture));
         p.Session.WritePref("diamond", "1000");
@@ -34,6 +38,6 @@ public static class BoosterShots
         p.Restart().AcceptConsent().WaitFor("Percent");
         for (var t = 0; t < 150 && p.IsShowing("Percent"); t++)
             p.Wait(0.1);
-        return p.Wait(1.5).Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(after);
+        return p.Wait(1.5);
     }
 }

@@ -137,12 +137,16 @@ public sealed class MatchBoxController : Component, IReactOnState
         Tween.Delay(0.3f, () =>
         {
             objectHolderItems.Remove(dragable);
-            LevelEffects.PlayAt(GameplayScene.Effects.Match, node.Position, 4f);
+            var mini = dragable.GetComponent<Levels.Boosters.MiniBooster>();
+            if (mini is not null)
+                mini.PlayMatchEffect(node.Position);
+            else
+                LevelEffects.PlayAt(GameplayScene.Effects.Match, node.Position, 4f);
             AudioSystem.PlaySoundMatch3();
             VibrateManager.I.Haptic(HapticTypes.MediumImpact);
             dragable.GetTwinkleStars()?.Stop();
             Game?.RemoveDragableObject(dragable);
-            dragable.GetComponent<Levels.Boosters.MiniBooster>()?.StartEffect();
+            mini?.StartEffect();
         });
         var scale = dragable.OriginScale * _scaleDiff;
         Tween.Sequence()

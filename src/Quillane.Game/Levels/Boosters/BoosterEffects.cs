@@ -48,6 +48,25 @@ public sealed class BoosterEffects
         e.StartColor = (Color.White, Bolt);
     }));
 
+    /// <summary>The crackle where a bolt fires in the tray.</summary>
+    public NodeTemplate LightningMatch { get; } = new("LightningMatchEffect", () =>
+    {
+        var node = Emitter(e =>
+        {
+            e.Duration = 0.5f;
+            e.Bursts.Add(new Burst(0, 28));
+            e.Lifetime = new(0.25f, 0.55f);
+            e.Speed = new(3f, 7f);
+            e.Size = new(0.25f, 0.55f);
+            e.Drag = 5;
+            e.Shape = EmitterShape.Circle(0.3f);
+            e.Look = ParticleShape.Sparkle;
+            e.StartColor = (Color.White, Bolt);
+        });
+        node.AddComponent<LightningMatchEffect>();
+        return node;
+    });
+
     /// <summary>The glow that marks a goal object: one ring of sparkles, a second wave a moment later.</summary>
     public NodeTemplate Hint { get; } = new("HintEffect", () =>
     {

@@ -52,12 +52,16 @@ public sealed partial class BoosterManager
                 foreach (var o in three)
                     o.TurnOnThunder();
                 yield return Wait.Seconds(0.4f);
+                var fromTray = three.Any(o => o.IsInBox);
                 foreach (var o in three)
                 {
                     o.OnStartEffect(BoosterEffect.lightning);
                     o.TurnOffThunder();
                     yield return Wait.Seconds(0.1f);
                 }
+                // The objects left in the tray close the gaps the struck ones leave.
+                if (fromTray)
+                    game.MatchBoxController?.OrganizeHolder();
                 yield return Wait.Seconds(0.4f);
             }
         }

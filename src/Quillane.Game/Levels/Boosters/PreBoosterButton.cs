@@ -40,6 +40,9 @@ public sealed class PreBoosterButton : ConsumableButton
 
     public Node? selectedPart;
     public Node? timePart;
+
+    /// <summary>The glow on the level that opens this booster.</summary>
+    public Node? lightEffect;
     public Label? unlimitedTxt;
 
     public bool isUsed;
@@ -140,6 +143,7 @@ public sealed class PreBoosterButton : ConsumableButton
     public override void UpdateUI()
     {
         base.UpdateUI();
+        lightEffect?.SetActive(GameData.GetCurrentLevel() + 1 == unlockLvl);
         var unlocked = IsUnlocked;
         var timed = unlocked && TimedRunning;
         timePart?.SetActive(timed);

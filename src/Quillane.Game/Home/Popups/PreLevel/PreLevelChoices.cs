@@ -101,6 +101,27 @@ public sealed class PreLevelChoices
         return card;
     }
 
+    /// <summary>Gold sparkles running round a booster on the level that opens it.</summary>
+    private static Node UnlockGlow()
+    {
+        var glow = Node.Ui("UnlockGlow").Inset(-6, -6, -6, -6);
+        var sparkles = glow.AddComponent<Engine.Particles.UiParticles>();
+        sparkles.RaycastTarget = false;
+        var e = sparkles.Emitter;
+        e.Loop = true;
+        e.Duration = 1;
+        e.Rate = 40;
+        e.Lifetime = new(0.6f, 1f);
+        e.Speed = new(5, 25);
+        e.Size = new(34, 58);
+        e.Shape = Engine.Particles.EmitterShape.RectangleEdge(new Vector2(200, 204));
+        e.Look = Engine.Particles.ParticleShape.Sparkle;
+        e.StartColor = (Engine.Color.Hex("#FFE680"), Engine.Color.Hex("#FFB800"));
+        e.SizeOverLife = Engine.Particles.Curve.PopInOut();
+        glow.SetActive(false);
+        return glow.Loose();
+    }
+
     private static PreBoosterButton Booster(Node row, BoosterKind kind)
     {
         var unlock = BoosterUnlocks.Of(kind);
@@ -126,6 +147,8 @@ public sealed class PreLevelChoices
             Heading("LV " + unlock.Level, 40, Tone.Grey, 180, "UnlockLevel").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 34)));
         node.Add(locked);
         button.lockPart = locked;
+
+        node.Add(button.lightEffect = UnlockGlow());
 
         var time = Pill("", 184, 59, "Time").CentredAt(new Vector2(0.5f, 0), new Vector2(0, -10));
         node.Add(time);
