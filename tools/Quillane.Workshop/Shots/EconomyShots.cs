@@ -29,6 +29,8 @@ public static class EconomyShots
         {
             Game = "Quillane.Economy.NoAdsShowcaseGame, Quillane.Game",
         },
+        new("shop-free-coins", "the Shop tab scrolled to the free and video coin cards", p => Home(Returning(p, level: 6)).Tap("ShopTab").Wait(1)
+            .Drag(540, 500, 540, 1300, steps: 40).Wait(1.5).Drag(540, 500, 540, 1300, steps: 40).Wait(1.5).Drag(540, 500, 540, 1300, steps: 40).Wait(1.5).Wait(0.5)),
         new("shop-popup", "the shop popup, opened from the coin counter's plus", p => CoinPlus(Home(Returning(p, level: 6))).Wait(1.5)),
     ];
 
