@@ -15,6 +15,7 @@ public sealed partial class ShopContentController
 
     private Node? _content, _moreButton, _doublePack, _specialNoAd, _piggyBar;
     private DailyResetFreeCoin? _freeCoin;
+    private EventDealOfferController? _eventDeal;
     private DailyResetAdCoin? _videoCoin;
     private ScrollView? _scroll;
     private ColumnLayout? _column;
@@ -47,6 +48,8 @@ public sealed partial class ShopContentController
 
         Add("piggy", PiggyCard());
         Add("specialOffer", SpecialCard());
+        _eventDeal = EventDealOfferController.Create(CardWidth).GetComponent<EventDealOfferController>();
+        Add("eventDeal", _eventDeal!.Node);
         Add("starter", BundleCard("STARTER PACK", "Starter", ShopBundles.Starter, Tone.Red, 2, "Only once!"));
         Add("happy", BundleCard("HAPPY BUNDLE", "Happy", ShopBundles.Happy, Tone.Green, 1, null));
         Add("mini", BundleCard("MINI BUNDLE", "Find", ShopBundles.Find, Tone.Blue, 1, null));

@@ -55,8 +55,12 @@ public sealed partial class ShopContentController : Component
         _bundleAndReqMapping["starter"] = SpecialOfferController.CanShowSpecialBeginner;
         _bundleAndReqMapping["happy"] = GameData.BoughtAnyBundle;
         _bundleAndReqMapping["specialOffer"] = ShowSpecialOffer;
-        // No timed offer module or weekly offer runs yet: their cards stay hidden until one does.
-        _bundleAndReqMapping["eventDeal"] = () => false;
+        // The event-deal card shows while a timed offer shows its entry; no weekly offer runs yet.
+        _bundleAndReqMapping["eventDeal"] = () =>
+        {
+            _eventDeal?.Init();
+            return _eventDeal?.HasActiveEntry ?? false;
+        };
         _bundleAndReqMapping["weekly"] = () => false;
     }
 
