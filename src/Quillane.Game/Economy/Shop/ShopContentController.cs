@@ -22,6 +22,7 @@ public sealed partial class ShopContentController : Component
     private ShopOrder _localPopupShopOrder = ShopOrder.Parse(ShopOrders.Popup)!;
     private ShopLocation _shopLocation;
     private bool _moreShown;
+    private bool _remoteRead;
 
     /// <summary>The remote shop order of the popup, read once when the controller starts.</summary>
     public string remoteMoreOffer = "";
@@ -64,8 +65,14 @@ public sealed partial class ShopContentController : Component
         _bundleAndReqMapping["weekly"] = () => false;
     }
 
-    protected override void OnStart()
+    // The remote order arrives with the configuration during loading, so it is read at the first opening.
+    private void ReadRemoteOrder()
     {
+        if (_remoteRead)
+            return;
+        _remoteRead = true;
+        if (remoteMoreOffer.Length == 0)
+            remoteMoreOffer = FirebaseRemoteConfigMgr.MoreOffer;
         Log.Info(remoteMoreOffer.Length == 0 ? "remote config more offer is empty" : "remote config more offer fetched");
         if (remoteMoreOffer.Length > 0 && ShopOrder.Parse(remoteMoreOffer) is { IsValid: true } remote)
             _localPopupShopOrder = remote;
@@ -79,6 +86,7 @@ public sealed partial class ShopContentController : Component
 
     public void SetupOnOpenShop(ShopLocation location)
     {
+        ReadRemoteOrder();
         F.Value.OpenShop?.Invoke();
         _shopLocation = location;
         _moreShown = location == ShopLocation.Popup;
