@@ -27,12 +27,21 @@ public static class EconomyShots
         new("open-chest", "the level chest opened at level 31: its draw in the reward row", p => Home(Returning(p, level: 30, chestReady: true)).Tap("LevelChest").Wait(1.5)),
         new("no-ads", "the no-ads offer, which no screen opens, shown over home", p => Home(Returning(p, level: 6)).Wait(1))
         {
-            Game = "Quillane.Economy.NoAdsShowcaseGame, Quillane.Game",
+            Game = EconomyShowcase,
+            Arguments = ["NoAds"],
+        },
+        new("shop-free-coins", "the Shop tab scrolled to the free and video coin cards", p => Home(Returning(p, level: 6)).Tap("ShopTab").Wait(1)
+            .Drag(540, 500, 540, 1300, steps: 40).Wait(1.5).Drag(540, 500, 540, 1300, steps: 40).Wait(1.5).Drag(540, 500, 540, 1300, steps: 40).Wait(1.5).Wait(0.5)),
+        new("offer-banners", "the offer banners of the level popups: the piggy bank's at 450 coins and the special offer's two packs", p => Home(Returning(p, level: 6, piggy: 450)).Wait(1))
+        {
+            Game = EconomyShowcase,
+            Arguments = ["Banners"],
         },
         new("shop-popup", "the shop popup, opened from the coin counter's plus", p => CoinPlus(Home(Returning(p, level: 6))).Wait(1.5)),
     ];
 
     private const string Showcase = "Quillane.Home.PopupShowcaseGame, Quillane.Game";
+    private const string EconomyShowcase = "Quillane.Economy.EconomyShowcaseGame, Quillane.Game";
 
     internal static Player CoinPlus(Player p)
     {

@@ -82,11 +82,12 @@ public sealed class DoublePackBannerController : BannerController
             Heading("200", 70, Tone.Gold, 200, "Coins").CentredAt(360, 85),
             Caption("and no more ads", 34, 300, "NoAds").CentredAt(400, 160),
             ShopContentController.PriceButton("Double Pack", 230, controller.OnBuyDoublePack, 130).CentredAt(765, 110));
-        var boosters = ShopContentController.Contents(ShopBundles.DoublePack2).CentredAt(355, 90);
+        var boosters = ShopContentController.Contents(ShopBundles.DoublePack2).CentredAt(390, 90);
+        boosters.LocalScale = new Vector3(0.8f);
         var packs = Strip("DoublePack2Strip",
-            Picture("icons/gift", 170, "Gift").CentredAt(100, 110),
+            Picture("icons/gift", 140, "Gift").CentredAt(85, 110),
             boosters,
-            Caption("and no more ads", 34, 300, "NoAds").CentredAt(400, 175),
+            Caption("and no more ads", 34, 300, "NoAds").CentredAt(390, 170),
             ShopContentController.PriceButton("Double Pack 2", 230, controller.OnBuyDoublePack2, 130).CentredAt(765, 110));
         controller.doublePackBanner = coins.Rect;
         controller.doublePack2Banner = packs.Rect;

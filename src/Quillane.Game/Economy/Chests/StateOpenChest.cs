@@ -70,7 +70,8 @@ public sealed partial class StateOpenChest : GamePopup
 
     public override void OnEnter(bool isAnim, bool isSlide)
     {
-        AdsManager.instance.RegisterBannerAction(BannerId, false);
+        if (AdsManager.IsInstanceValid())
+            AdsManager.instance.RegisterBannerAction(BannerId, false);
         _displayLevel = GameData.GetCurrentLevel() + 1;
         _sourceLocation = IsStarChest ? ItemIDSource.ChestStar : ItemIDSource.ChestLevel;
         ShowBonusOffer(FirebaseRemoteConfigMgr.BonusRewardChest);
@@ -107,7 +108,8 @@ public sealed partial class StateOpenChest : GamePopup
 
     public override void OnExit(bool isAnim, bool isSlide)
     {
-        AdsManager.instance.RemoveBannerAction(BannerId);
+        if (AdsManager.IsInstanceValid())
+            AdsManager.instance.RemoveBannerAction(BannerId);
         base.OnExit(isAnim, isSlide);
     }
 
@@ -167,7 +169,13 @@ public sealed partial class StateOpenChest : GamePopup
             graphic.Greyed = !isHaveInternet;
     }
 
-    public void OnBonusRewardsClick() => AdsManager.instance.ShowRewardVideo(watched =>
+    public void OnBonusRewardsClick()
+    {
+        if (AdsManager.IsInstanceValid())
+            AdsManager.instance.ShowRewardVideo(OnBonusVideo, "BonusChestReward");
+    }
+
+    private void OnBonusVideo(bool watched)
     {
         if (!watched || _bonusTaken)
             return;
@@ -197,7 +205,7 @@ public sealed partial class StateOpenChest : GamePopup
         }
         resource = totals;
         ShowBonusOffer(false);
-    }, "BonusChestReward");
+    }
 
     public void OnClaimClick()
     {

@@ -63,7 +63,10 @@ public sealed partial class StateNoAds : GamePopup
 
     public void OnBoughtRemoveAds()
     {
-        AdsManager.instance.PurchaseRemoveAds();
+        if (AdsManager.IsInstanceValid())
+            AdsManager.instance.PurchaseRemoveAds();
+        else
+            App.GameData.OnRemoveAds();
         RestorePanel.I?.InstantHide();
         SpecialOfferController.UpdateSpecialOffer();
     }

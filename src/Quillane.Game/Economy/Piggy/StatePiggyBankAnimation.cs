@@ -179,7 +179,7 @@ public sealed partial class StatePiggyBankAnimation : GamePopup, IAnimator
         inAfterAnimation = true;
         var wonLevel = GameData.GetCurrentLevel() - 1;
         if (StateManager.IsInstanceValid() && StateManager.instance.CanShowInterGeneral() && wonLevel > 1
-            && FirebaseRemoteConfigMgr.InterstitialCompliment)
+            && FirebaseRemoteConfigMgr.InterstitialCompliment && AdsManager.IsInstanceValid())
         {
             AdsManager.instance.ShowInterstitial(shown =>
             {

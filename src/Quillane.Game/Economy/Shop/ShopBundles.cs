@@ -17,6 +17,10 @@ public static class ShopBundles
 
     public static readonly int[] PackCoins = [100, 500, 1000, 2500, 5000, 10000];
     public const int FreeCoins = 10;
+    public const int FreeCoinUses = 1;
+    public const int FreeCoinHours = 8;
+    public const int VideoCoins = 25;
+    public const int VideoCoinUses = 3;
 
     public static AnimateResource Coins(int coins) => default(AnimateResource) with { Coin = coins };
 

@@ -14,6 +14,9 @@ public sealed partial class ShopContentController
     private const float CardWidth = 960;
 
     private Node? _content, _moreButton, _doublePack, _specialNoAd, _piggyBar;
+    private DailyResetFreeCoin? _freeCoin;
+    private EventDealOfferController? _eventDeal;
+    private DailyResetAdCoin? _videoCoin;
     private ScrollView? _scroll;
     private ColumnLayout? _column;
 
@@ -45,6 +48,8 @@ public sealed partial class ShopContentController
 
         Add("piggy", PiggyCard());
         Add("specialOffer", SpecialCard());
+        _eventDeal = EventDealOfferController.Create(CardWidth).GetComponent<EventDealOfferController>();
+        Add("eventDeal", _eventDeal!.Node);
         Add("starter", BundleCard("STARTER PACK", "Starter", ShopBundles.Starter, Tone.Red, 2, "Only once!"));
         Add("happy", BundleCard("HAPPY BUNDLE", "Happy", ShopBundles.Happy, Tone.Green, 1, null));
         Add("mini", BundleCard("MINI BUNDLE", "Find", ShopBundles.Find, Tone.Blue, 1, null));
@@ -52,8 +57,8 @@ public sealed partial class ShopContentController
         Add("deluxe", BundleCard("DELUXE BUNDLE", "Pro", ShopBundles.Pro, Tone.Violet, 3, "Popular"));
         Add("super", BundleCard("SUPER BUNDLE", "Ultra", ShopBundles.Ultra, Tone.Violet, 4, null));
         Add("marvelous", BundleCard("MARVELOUS BUNDLE", "Legend", ShopBundles.Legend, Tone.Gold, 5, "Best value"));
-        Add("freeDailyCoin", FreeCard("FREE COINS", "icons/gift", "Free", OnFree));
-        Add("freeAdCoin", FreeCard("VIDEO COINS", "icons/video", "Watch", null));
+        Add("freeDailyCoin", FreeCoinCard());
+        Add("freeAdCoin", VideoCoinCard());
         for (var i = 0; i < 6; i++)
             Add("pack" + (i + 1), PackCard(i));
         _moreButton = Kit.Kit.Button("MORE", Tone.Blue, OnMoreClicked, 420, 140, name: "More");
@@ -116,12 +121,74 @@ public sealed partial class ShopContentController
         return card;
     }
 
-    private Node FreeCard(string title, string icon, string action, Action? onClick) =>
-        Kit.Kit.Card(Tone.Cream, CardWidth, 250,
-            Kit.Kit.Picture(icon, 150).CentredAt(130, 125),
-            Kit.Kit.Subheading(title, 48).CentredAt(420, 80),
-            Kit.Kit.Caption("+" + ShopBundles.FreeCoins + " coins", 40).CentredAt(420, 160),
-            Kit.Kit.Button(action, Tone.Gold, onClick, 300, 140, name: title).CentredAt(790, 125));
+    /// <summary>Free coins every few hours: the coins and the button, or the time until they come back.</summary>
+    private Node FreeCoinCard()
+    {
+        var coins = Kit.Kit.Picture("icons/coins", 150, "FreeCoinArt").CentredAt(130, 125);
+        var instruction = Kit.Kit.Caption("Free for you, every " + ShopBundles.FreeCoinHours + " hours", 36, 360, "Instruction").CentredAt(420, 170);
+        var button = Kit.Kit.Button("FREE", Tone.Gold, null, 300, 140, name: "Free Coins").CentredAt(150, 70);
+        var dot = Kit.Kit.Dot(44, "Notice").CentredAt(new Vector2(1, 1), new Vector2(-8, -8));
+        button.Add(dot);
+        var buttonParent = Node.Ui("FreeButton").Sized(300, 140).CentredAt(790, 125);
+        buttonParent.Add(button);
+        var (timerParent, timer) = TimerWell("FreeTimer");
+        var card = Kit.Kit.Card(Tone.Cream, CardWidth, 250, coins,
+            Kit.Kit.Subheading("+" + ShopBundles.FreeCoins + " COINS", 48).CentredAt(420, 80), instruction, buttonParent, timerParent);
+        var free = card.AddComponent<DailyResetFreeCoin>();
+        free.maxCount = ShopBundles.FreeCoinUses;
+        free.hourToReset = ShopBundles.FreeCoinHours;
+        free.instruction = instruction.LabelOf();
+        free.button = button.GetComponent<Button>();
+        free.buttonGrayScale = button;
+        free.coinGrayScale = coins;
+        free.buttonParent = buttonParent;
+        free.timerParent = timerParent;
+        free.timerUpdater = timer;
+        free.notification = dot;
+        free.onAvailableInstruction = "Free for you, every " + ShopBundles.FreeCoinHours + " hours";
+        free.onUnavailableInstruction = "More free coins in";
+        free.shopContentController = this;
+        free.button!.Clicked += () => free.OnEventExecute(() => OnFree(free));
+        _freeCoin = free;
+        return card;
+    }
+
+    /// <summary>Coins for a video, a few times a day: the uses left on a dot, or the time until tomorrow's.</summary>
+    private Node VideoCoinCard()
+    {
+        var coins = Kit.Kit.Picture("icons/coins", 150, "VideoCoinArt").CentredAt(130, 125);
+        var button = Kit.Kit.Button("WATCH", Tone.Gold, null, 300, 140, "icons/video", "Video Coins").CentredAt(150, 70);
+        var dot = Kit.Kit.CountBadge(ShopBundles.VideoCoinUses.ToString(CultureInfo.InvariantCulture), 62, "UsesLeft").CentredAt(new Vector2(1, 1), new Vector2(-8, -8));
+        button.Add(dot);
+        var holder = Node.Ui("VideoButton").Sized(300, 140).CentredAt(790, 125);
+        holder.Add(button);
+        var (timerParent, timer) = TimerWell("VideoTimer");
+        var card = Kit.Kit.Card(Tone.Cream, CardWidth, 250, coins,
+            Kit.Kit.Subheading("+" + ShopBundles.VideoCoins + " COINS", 48).CentredAt(420, 80),
+            Kit.Kit.Caption("Watch a video, " + ShopBundles.VideoCoinUses + " a day", 36, 360).CentredAt(420, 170), holder, timerParent);
+        var video = card.AddComponent<DailyResetAdCoin>();
+        video.maxCount = ShopBundles.VideoCoinUses;
+        video.button = button.GetComponent<Button>();
+        video.buttonGrayScale = button;
+        video.coinGrayScale = coins;
+        video.adIcon = button.Find("Face")?.Children.FirstOrDefault(c => c.GetComponent<Image>() is not null);
+        video.numDot = dot.GetComponentInChildren<Label>(includeInactive: true);
+        video.timerUpdater = timer;
+        video.button!.Clicked += () => video.OnEventExecute(() => OnVideoCoin(video));
+        _videoCoin = video;
+        return card;
+    }
+
+    private static (Node, TimerUpdater) TimerWell(string name)
+    {
+        var well = Kit.Kit.Well(300, 100, name).CentredAt(790, 125);
+        var text = Kit.Kit.Number("00:00:00", 46, Tone.Night, 280, "Time").CentredAt(new Vector2(0.5f));
+        well.Add(text);
+        var timer = well.AddComponent<TimerUpdater>();
+        timer.timer = text.LabelOf();
+        well.SetActive(false);
+        return (well, timer);
+    }
 
     private Node PackCard(int index)
     {

@@ -3,6 +3,7 @@ using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
+using Quillane.Services;
 
 namespace Quillane.Economy;
 
@@ -21,6 +22,7 @@ public sealed partial class ShopContentController : Component
     private ShopOrder _localPopupShopOrder = ShopOrder.Parse(ShopOrders.Popup)!;
     private ShopLocation _shopLocation;
     private bool _moreShown;
+    private bool _remoteRead;
 
     /// <summary>The remote shop order of the popup, read once when the controller starts.</summary>
     public string remoteMoreOffer = "";
@@ -54,13 +56,23 @@ public sealed partial class ShopContentController : Component
         _bundleAndReqMapping["starter"] = SpecialOfferController.CanShowSpecialBeginner;
         _bundleAndReqMapping["happy"] = GameData.BoughtAnyBundle;
         _bundleAndReqMapping["specialOffer"] = ShowSpecialOffer;
-        // No timed offer module or weekly offer runs yet: their cards stay hidden until one does.
-        _bundleAndReqMapping["eventDeal"] = () => false;
+        // The event-deal card shows while a timed offer shows its entry; no weekly offer runs yet.
+        _bundleAndReqMapping["eventDeal"] = () =>
+        {
+            _eventDeal?.Init();
+            return _eventDeal?.HasActiveEntry ?? false;
+        };
         _bundleAndReqMapping["weekly"] = () => false;
     }
 
-    protected override void OnStart()
+    // The remote order arrives with the configuration during loading, so it is read at the first opening.
+    private void ReadRemoteOrder()
     {
+        if (_remoteRead)
+            return;
+        _remoteRead = true;
+        if (remoteMoreOffer.Length == 0)
+            remoteMoreOffer = FirebaseRemoteConfigMgr.MoreOffer;
         Log.Info(remoteMoreOffer.Length == 0 ? "remote config more offer is empty" : "remote config more offer fetched");
         if (remoteMoreOffer.Length > 0 && ShopOrder.Parse(remoteMoreOffer) is { IsValid: true } remote)
             _localPopupShopOrder = remote;
@@ -74,6 +86,7 @@ public sealed partial class ShopContentController : Component
 
     public void SetupOnOpenShop(ShopLocation location)
     {
+        ReadRemoteOrder();
         F.Value.OpenShop?.Invoke();
         _shopLocation = location;
         _moreShown = location == ShopLocation.Popup;
@@ -176,12 +189,58 @@ public sealed partial class ShopContentController : Component
 
     // ----- free coins -----
 
-    /// <summary>Ten coins for nothing, once per use of the free-coin card.</summary>
-    public void OnFree()
+    public const string FreeCoinKey = "FreeCoin";
+    public const string FreeCoinCountKey = "FreeCoinCount";
+    public const string VideoCoinKey = "VideoCoin";
+    public const string VideoCoinCountKey = "VideoCoinCount";
+
+    /// <summary>The free-coin button asks for its keys here; it counts on the trusted clock.</summary>
+    public void SetupFreeCoin(DailyResetFreeCoin button) => button.Setup(FreeCoinKey, FreeCoinCountKey, timeServer: true);
+
+    /// <summary>While the list shows, the two limited buttons count down and come back.</summary>
+    protected override void OnUpdate()
+    {
+        if (_videoCoin is { IsSetUp: false } video)
+            video.Setup(VideoCoinKey, VideoCoinCountKey, timeServer: false);
+        if (_content is null || !_content.ActiveInHierarchy)
+            return;
+        _freeCoin?.UpdateData();
+        _videoCoin?.UpdateData();
+    }
+
+    /// <summary>The free coins of one use.</summary>
+    public void OnFree(DailyResetFreeCoin button)
     {
         var bundle = ShopBundles.Coins(ShopBundles.FreeCoins);
         GameData.IncreaseResources(bundle);
-        Granted(bundle);
+        button.OnExecuteSuccess();
+        ResourceChangeTracking.TrackSourceDefault(ItemTypeSource.Claim, ItemIDSource.ShopFreeCoin, bundle.Coin, ItemType.Coin, GameData.GetCurrentLevel() + 1, false);
+        EconomyScreens.PlayFlyIn(bundle, null);
+    }
+
+    /// <summary>A video first; its coins only once it was watched.</summary>
+    public void OnVideoCoin(DailyResetAdCoin button)
+    {
+        if (!AdsManager.IsInstanceValid())
+        {
+            button.OnExecuteFail();
+            return;
+        }
+        AdsManager.instance.ShowRewardVideo(watched => OnVideoWatched(button, watched), "ShopRvCoin");
+    }
+
+    private static void OnVideoWatched(DailyResetAdCoin button, bool watched)
+    {
+        if (!watched)
+        {
+            button.OnExecuteFail();
+            return;
+        }
+        var bundle = ShopBundles.Coins(ShopBundles.VideoCoins);
+        GameData.IncreaseResources(bundle);
+        button.OnExecuteSuccess();
+        ResourceChangeTracking.TrackSourceDefault(ItemTypeSource.Claim, ItemIDSource.ShopRvCoin, bundle.Coin, ItemType.Coin, GameData.GetCurrentLevel() + 1, false);
+        EconomyScreens.PlayFlyIn(bundle, null);
     }
 
     private sealed class Flags

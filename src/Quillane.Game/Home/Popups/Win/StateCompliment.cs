@@ -36,6 +36,9 @@ public sealed partial class StateCompliment : GamePopup
 
     public LevelResult Result { get; set; } = new(false, 0, 0);
 
+    /// <summary>The special offer's banner, shown by its own rules as the popup opens.</summary>
+    public Economy.DoublePackBannerController? doublePackBanner;
+
     public int NumOfStar => _numOfStar;
 
     public override void OnEnter(bool isAnim, bool isSlide)
@@ -58,6 +61,7 @@ public sealed partial class StateCompliment : GamePopup
             GameData.IncreaseStarChestProgress(amount);
             StateHome.Instance?.OnSetStarForHome(amount);
         }
+        doublePackBanner?.TryToShow();
         AnimateStars();
         StartCoroutine(CAnimateTime());
         GameData.ResetFirstTry();
