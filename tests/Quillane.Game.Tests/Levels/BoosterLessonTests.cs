@@ -1,0 +1,97 @@
+using System.Globalization;
+using Quillane.App;
+using Quillane.Driver;
+using Quillane.Game.Tests.Gameplay;
+using Quillane.Gameplay;
+using Quillane.Levels.Boosters;
+using Quillane.Levels.Tutorials;
+
+namespace Quillane.Game.Tests.Levels;
+
+public sealed class BoosterLessonTests
+{
+    private static void Tap(LevelWorld level, BoosterButton button)
+    {
+        var rect = button.Node.Rect!;
+        var at = rect.LocalToStage(rect.LocalRect.Center);
+        level.PressAt(at);
+        level.Game.Tick(2);
+        level.ReleaseAt(at);
+        level.Game.Tick(2);
+    }
+
+    [Theory]
+    [InlineData(3, BoosterKind.Fan)]
+    [InlineData(4, BoosterKind.Undo)]
+    [InlineData(6, BoosterKind.Magnet)]
+    [InlineData(9, BoosterKind.Freeze)]
+    public void Each_booster_is_taught_at_its_level_free_over_a_cover_with_the_board_and_clock_waiting_until_it_is_used(int displayLevel, BoosterKind kind)
+    {
+        var stockKey = BoosterUnlocks.Of(kind).StockKey;
+        using var level = new LevelWorld(displayLevel, before: w =>
+        {
+            LevelWorld.OnlyFirstRow(w);
+            w.Prefs.SetInt(stockKey, 0);
+        });
+        level.Wait(4);
+        var lessons = TutorialManager.I!;
+        var game = level.Manager;
+        var button = StateGame.Current!.Boosters.All.Single(b => b.kind == kind);
+        Assert.True(lessons.Tut);
+        Assert.Same(button.Node, lessons.CurrentBoost);
+        Assert.Same(lessons.panel, button.Node.Parent);
+        Assert.True(lessons.cover!.ActiveSelf && lessons.tutHand!.ActiveSelf && lessons.des!.ActiveSelf);
+        Assert.True(lessons.freeBoosterTag!.ActiveSelf);
+        Assert.Same(button.Node, lessons.freeBoosterTag.Parent);
+        Assert.Equal(BoosterUnlocks.Of(kind).Description.Replace("\\n", "\n"), lessons.desTxt!.Text);
+        Assert.True(game.DisableTouch);
+        Assert.True(game.ClockController!.IsFreeze);
+        var time = game.ClockController.RemainTime;
+        // The undo lesson has put something into the tray to undo.
+        Assert.Equal(kind == BoosterKind.Undo ? 1 : 0, level.Tray.ObjectHolderItems.Count);
+
+        Tap(level, button);
+        level.Wait(0.5);
+        Assert.False(lessons.Tut);
+        Assert.Equal(0, level.World.Prefs.GetInt(stockKey));
+        Assert.False(lessons.cover.ActiveSelf || lessons.tutHand.ActiveSelf || lessons.freeBoosterTag.ActiveSelf);
+        Assert.Same(StateGame.Current.boosterPlacement!.Node, button.Node.Parent);
+        Assert.False(game.DisableTouch);
+        // The freeze keeps the clock held by its own effect; any other booster lets it run at once.
+        Assert.Equal(kind == BoosterKind.Freeze, game.ClockController.IsFreeze);
+        level.Wait(2);
+        Assert.Equal(kind == BoosterKind.Freeze, game.ClockController.RemainTime >= time - 0.01f);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void Levels_that_unlock_no_booster_teach_none(int displayLevel)
+    {
+        using var level = new LevelWorld(displayLevel, before: LevelWorld.OnlyFirstRow).UntilPlayable();
+        Assert.False(TutorialManager.I!.Tut);
+        Assert.False(level.Manager.DisableTouch);
+    }
+
+    [Fact]
+    public void The_lightning_is_taught_on_the_level_popup_and_applied_free_and_the_popup_waits_for_it()
+    {
+        using var player = Player.Start();
+        player.Session.WritePref("level", "12");
+        player.Session.WritePref("lightning", "0");
+        player.Restart().AcceptConsent().WaitFor("Percent");
+        for (var t = 0; t < 150 && player.IsShowing("Percent"); t++)
+            player.Wait(0.1);
+        player.Wait(1.5).Tap("Play").WaitFor("PreLevel").Wait(0.5);
+        Assert.True(player.IsShowing("FREE"));
+        Assert.True(player.IsShowing("PreDescriptionText"));
+        Assert.Throws<PlayerException>(() => player.Tap("PlayLevel"));
+
+        player.Tap("Lightning").Wait(0.3);
+        Assert.False(player.IsShowing("PreDescriptionText"));
+        Assert.Equal(1, player.PrefInt("pre_lightning"));
+        player.Tap("PlayLevel").Wait(6);
+        Assert.True(player.IsShowing("Level 13"));
+        Assert.Equal(0, player.PrefInt("lightning"));
+    }
+}
