@@ -63,6 +63,45 @@ public sealed class BoosterLessonTests
         Assert.Equal(kind == BoosterKind.Freeze, game.ClockController.RemainTime >= time - 0.01f);
     }
 
+    [Fact]
+    public void The_lesson_comes_back_each_time_its_level_is_entered_again_before_it_is_won()
+    {
+        using var level = new LevelWorld(6, before: LevelWorld.OnlyFirstRow);
+        level.Wait(4);
+        var lessons = TutorialManager.I!;
+        var magnet = StateGame.Current!.Boosters.Magnet;
+        Tap(level, magnet);
+        level.Wait(1);
+        Assert.False(lessons.Tut);
+
+        StateGame.Current.OnExit(false, false);
+        StateGame.Current.OnEnter(false, false);
+        Assert.True(lessons.Tut);
+        Assert.Same(lessons.panel, magnet.Node.Parent);
+        Assert.True(lessons.cover!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(23, TutorialManager.BoltsLabelText)]
+    [InlineData(24, TutorialManager.ClocksLabelText)]
+    public void Bolts_and_clocks_get_the_label_and_the_hand_until_one_goes_into_the_tray(int displayLevel, string text)
+    {
+        using var level = new LevelWorld(displayLevel, before: LevelWorld.OnlyFirstRow).UntilPlayable();
+        level.Wait(1);
+        var lessons = TutorialManager.I!;
+        var label = lessons.descriptionBelowBox!;
+        Assert.True(label.Node.Parent!.ActiveSelf);
+        Assert.Equal(text, label.Text);
+        var hand = lessons.autoFollowHand!;
+        Assert.True(hand.Node.ActiveSelf);
+        Assert.True(hand.target!.IsMiniBooster);
+
+        level.Wait(3);
+        Assert.True(level.PickWhere(o => o.IsMiniBooster, 0.2));
+        Assert.False(label.Node.Parent.ActiveSelf);
+        Assert.False(hand.Node.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(2)]
     [InlineData(5)]
@@ -86,6 +125,7 @@ public sealed class BoosterLessonTests
         Assert.True(player.IsShowing("FREE"));
         Assert.True(player.IsShowing("PreDescriptionText"));
         Assert.Throws<PlayerException>(() => player.Tap("PlayLevel"));
+        Assert.Throws<PlayerException>(() => player.Tap("Close"));
 
         player.Tap("Lightning").Wait(0.3);
         Assert.False(player.IsShowing("PreDescriptionText"));

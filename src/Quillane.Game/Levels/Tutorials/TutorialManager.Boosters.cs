@@ -57,7 +57,8 @@ public sealed partial class TutorialManager
         FreezeButton.OnUseSuccess += FreezeTurnOffTut;
         BoosterManager.DonePreBooster += CheckMiniTutorial;
         BoosterLessons.InLesson = () => Tut;
-        BoosterLessons.PreBoosterTaught = () => CheckIsPreTut() ? CurrentPreBoost?.GetComponent<PreBoosterButton>()?.kind : null;
+        // Asked before the lesson shows too, while the popup draws its buttons.
+        BoosterLessons.PreBoosterTaught = () => BoosterUnlocks.TaughtBeforeLevel(GameData.GetCurrentLevel() + 1);
     }
 
     private void UnsubscribeLessons()
@@ -153,7 +154,7 @@ public sealed partial class TutorialManager
         CurrentPreBoost = button;
         foreach (var part in new[] { button, preTutHand, preDes })
             part?.SetParent(prePanel, keepWorldPose: true);
-        foreach (var part in new[] { preCover, button, preTutHand, preDes })
+        foreach (var part in new[] { preCover, preArrow, button, preTutHand, preDes })
             part?.SetAsLastSibling();
         HangTag(freePreboosterTag, button, new Vector2(0, -84));
         StateGame.Current?.BlackScreenCover?.Node.SetAsLastSibling();
@@ -161,7 +162,7 @@ public sealed partial class TutorialManager
         if (preTutHand?.Rect is { } hand)
             hand.AnchoredPosition = at + new Vector2(30, 130);
         if (preArrow?.Rect is { } arrow)
-            arrow.AnchoredPosition = arrow.AnchoredPosition with { X = at.X };
+            arrow.AnchoredPosition = new Vector2(at.X, at.Y + PreArrowAbove);
         if (preDes?.Rect is { } box)
             box.AnchoredPosition = new Vector2(0, at.Y + PreDescriptionAbove);
         if (preDesTxt is not null)
@@ -314,7 +315,7 @@ public sealed partial class TutorialManager
     }
 
     /// <summary>How far above the taught pre-booster its description and arrow stand.</summary>
-    private const float PreDescriptionAbove = 450, PreArrowAbove = 330;
+    private const float PreDescriptionAbove = 480, PreArrowAbove = 345;
 
     /// <summary>The pre-booster lesson's cover, raised layer, hand, arrow and description, over the popup that shows the buttons.</summary>
     private void BuildPreLesson(Node popup)
@@ -332,7 +333,7 @@ public sealed partial class TutorialManager
             var box = Slab(Tone.Cream, 760, 180, 44, "PreDescription").CentredAt(new Vector2(0.5f));
             var text = Body("", 40, 700, "PreDescriptionText").CentredAt(new Vector2(0.5f));
             box.Add(text);
-            var arrow = Picture("guides/arrow", 96, "PreArrow").CentredAt(new Vector2(0.5f), new Vector2(0, PreArrowAbove));
+            var arrow = Picture("guides/arrow", 96, "PreArrow").CentredAt(new Vector2(0.5f));
             var hand = TutorialGuideTemplates.HandPicture("PreHand", 130);
             hand.Rect!.AnchorMin = hand.Rect.AnchorMax = new Vector2(0.5f);
             foreach (var part in new[] { dark, box, hand })
