@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Quillane.Desktop.Audio;
 using Quillane.Desktop.Rendering;
 using Quillane.Engine;
@@ -51,6 +52,13 @@ public static unsafe class DesktopHost
         }
     }
 
+    private static void RequestQuit(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        var quit = new SDL_Event { type = (uint)SDL_EventType.SDL_EVENT_QUIT };
+        SDL_PushEvent(&quit);
+    }
+
     private static int Fail(HostException e)
     {
         Console.Error.WriteLine($"Quillane 3D: {e.Message}");
@@ -74,6 +82,9 @@ public static unsafe class DesktopHost
         using var server = options.ServerUrl is null ? LocalServer.Start(options.ProfileFolder) : null;
         var serverUrl = options.ServerUrl?.ToString() ?? server!.Url;
         using var windowed = new WindowedWorld(window, world);
+        // A terminate or interrupt signal closes the game as the window's close button does: pause, then save.
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
         using (world.Enter())
             game.Start(world, new GameLaunch { ProfileFolder = options.ProfileFolder, ServerUrl = serverUrl, ForceLog = options.Log });
 

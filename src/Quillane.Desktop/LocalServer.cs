@@ -1,3 +1,4 @@
+using System.Data.Common;
 using System.Net;
 using System.Net.Sockets;
 using Quillane.Engine;
@@ -21,15 +22,47 @@ public sealed class LocalServer : IDisposable
         {
             try
             {
-                return await ServerHost.StartAsync(new ServerOptions { DataDirectory = dataFolder }, port);
+                try
+                {
+                    return await ServerHost.StartAsync(new ServerOptions { DataDirectory = dataFolder }, port);
+                }
+                catch (DbException e)
+                {
+                    // A damaged database in the player's folder: keep it aside and start with an empty one.
+                    // The failed start's pooled connections still hold the old file open.
+                    Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+                    var aside = SetAside(dataFolder);
+                    Log.Warning($"The game's own server found its database damaged ({e.Message}); it was set aside as {aside}.");
+                    return await ServerHost.StartAsync(new ServerOptions { DataDirectory = dataFolder }, port);
+                }
             }
-            catch (Exception e) when (e is IOException or InvalidOperationException or SocketException)
+            catch (Exception e) when (e is IOException or InvalidOperationException or SocketException or DbException or UnauthorizedAccessException)
             {
+                StartError = $"{e.GetType().Name}: {e.Message}";
                 Log.Warning($"The game's own server did not start ({e.Message}); playing on built-in settings.");
                 return null;
             }
         });
     }
+
+    private static string SetAside(string dataFolder)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = $"quillane.damaged-{stamp}.db";
+        foreach (var suffix in new[] { "", "-wal", "-shm" })
+        {
+            var file = Path.Combine(dataFolder, "quillane.db" + suffix);
+            if (File.Exists(file))
+                File.Move(file, Path.Combine(dataFolder, aside + suffix), overwrite: true);
+        }
+        return aside;
+    }
+
+    /// <summary>Why the server did not start, once it has given up; null while it runs or starts.</summary>
+    public string? StartError { get; private set; }
+
+    /// <summary>Waits until the server answers, or has given up starting; false when it is not running.</summary>
+    public bool WaitUntilStarted(TimeSpan timeout) => _starting.Wait(timeout) && _starting.Result is not null;
 
     public string Url { get; }
 

@@ -30,6 +30,8 @@ public sealed class ServerHost : IAsyncDisposable
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.WebHost.UseUrls($"http://127.0.0.1:{port}");
+        // A terminate signal is the host program's to handle; the console lifetime would stop the server under it.
+        builder.Services.AddSingleton<Microsoft.Extensions.Hosting.IHostLifetime, EmbeddedLifetime>();
         if (quiet)
             builder.Logging.ClearProviders();
         var app = await ServerApp.BuildAsync(builder, options);

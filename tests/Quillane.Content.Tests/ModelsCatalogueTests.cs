@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillane.Content.Models;
+using Quillane.Engine.Physics;
 
 namespace Quillane.Content.Tests;
 
@@ -20,7 +21,7 @@ public class ModelsCatalogueTests
             Assert.True(mesh.Bounds.Center.Length() < 1e-3f, $"{kind.Name} is not centred");
             var longest = MathF.Max(mesh.Bounds.Size.X, MathF.Max(mesh.Bounds.Size.Y, mesh.Bounds.Size.Z));
             Assert.InRange(longest, 1.2f, 2.31f);
-            Assert.InRange(kind.Hull.Length, 12, HullPoints.Directions);
+            Assert.InRange(kind.Hull.Points.Count, 12, ConvexHull.MaxPoints);
             // A triangle without area spends budget and shades nothing: closed-off poles must not make any.
             for (var t = 0; t < mesh.Indices.Length; t += 3)
             {

@@ -89,6 +89,21 @@ public sealed class ForgedRequestTests
     }
 
     [Fact]
+    public async Task Only_the_recipient_sees_or_deletes_a_gift_mail()
+    {
+        await using var world = await TestWorld.CreateAsync(Backend.Sqlite);
+        await Players.DonateAsync(world.Alice, world.Bob.Uid!, world.Request);
+        var mail = Assert.Single(await world.Bob.QueryAsync("UserMail", [QueryStep.WhereEqualTo("uid", world.Bob.Uid!)])).Id;
+        foreach (var other in new[] { world.Alice, world.Carol })
+        {
+            Assert.False((await other.GetAsync("UserMail", mail)).Exists);
+            Assert.True((await Assert.ThrowsAsync<BackendException>(() => other.DeleteAsync("UserMail", mail))).IsRefusal);
+        }
+        await world.Bob.DeleteAsync("UserMail", mail);
+        Assert.False((await world.Bob.GetAsync("UserMail", mail)).Exists);
+    }
+
+    [Fact]
     public async Task The_member_count_is_derived_and_the_shared_data_ignores_a_forged_one()
     {
         await using var world = await TestWorld.CreateAsync(Backend.Sqlite);

@@ -110,19 +110,27 @@ public sealed class GameSession : IGameSession
         CollectErrors();
     }
 
-    public NodeInfo[] Find(string query)
+    public NodeInfo[] Find(string query) => Collect(node =>
+    {
+        var text = TextOf(node);
+        return node.Name == query || text == query || (text is not null && StripTags(text) == query);
+    });
+
+    public NodeInfo[] Controls() => Collect(node => node.Components.Any(c => c is IPointerClickHandler));
+
+    private NodeInfo[] Collect(Func<Node, bool> wanted)
     {
         var found = new List<NodeInfo>();
         foreach (var canvas in _world.Stage.Canvases)
         {
             if (!canvas.IsActiveAndEnabled)
                 continue;
-            Collect(canvas.Node, canvas, query, found);
+            Collect(canvas.Node, canvas, wanted, found);
         }
         return [.. found];
     }
 
-    private void Collect(Node node, Canvas canvas, string query, List<NodeInfo> into)
+    private void Collect(Node node, Canvas canvas, Func<Node, bool> wanted, List<NodeInfo> into)
     {
         if (!node.ActiveInHierarchy)
             return;
@@ -130,9 +138,9 @@ public sealed class GameSession : IGameSession
             return;
         if (node.GetComponent<CanvasGroup>() is { Alpha: <= 0.01f })
             return;
-        var text = TextOf(node);
-        if (node.Rect is { } rect && (node.Name == query || text == query || (text is not null && StripTags(text) == query)))
+        if (node.Rect is { } rect && wanted(node))
         {
+            var text = TextOf(node);
             var r = rect.LocalRect;
             var a = _world.Stage.NodeToStage(node, r.Min);
             var b = _world.Stage.NodeToStage(node, r.Max);
@@ -142,7 +150,7 @@ public sealed class GameSession : IGameSession
             into.Add(new NodeInfo(node.Name, node.Path, text, min.X, min.Y, max.X - min.X, max.Y - min.Y, interactable));
         }
         foreach (var child in node.Children)
-            Collect(child, canvas, query, into);
+            Collect(child, canvas, wanted, into);
     }
 
     private static readonly System.Text.RegularExpressions.Regex Tags = new("<[^<>]+>", System.Text.RegularExpressions.RegexOptions.Compiled);
@@ -193,6 +201,11 @@ public sealed class GameSession : IGameSession
     public void TravelClock(TimeSpan by) => _clock.Travel(by);
 
     public void SetPaused(bool paused) => _world.SetPaused(paused);
+
+    public void SetServiceMode(string service, string mode) =>
+        Quillane.Platform.Services.PlatformServices.For(_world).SetMode(
+            Enum.Parse<Quillane.Platform.Services.ServiceKind>(service, ignoreCase: true),
+            Enum.Parse<Quillane.Platform.Services.ServiceMode>(mode, ignoreCase: true));
 
     public string Describe()
     {

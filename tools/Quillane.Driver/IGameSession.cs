@@ -16,6 +16,9 @@ public interface IGameSession : IDisposable
     /// <summary>Visible nodes whose name or text equals <paramref name="query"/>, topmost last.</summary>
     NodeInfo[] Find(string query);
 
+    /// <summary>Visible nodes that take a click, whatever their name or text, topmost last.</summary>
+    NodeInfo[] Controls();
+
     /// <summary>The graphic a press at this stage point would land on, as a node path, or null.</summary>
     string? HitAt(float x, float y);
 
@@ -31,6 +34,9 @@ public interface IGameSession : IDisposable
 
     /// <summary>Moves the wall clock; game time is untouched.</summary>
     void TravelClock(TimeSpan by);
+
+    /// <summary>Makes a platform service (Server, Ads, Consent …) answer normally, fail, stall or act offline.</summary>
+    void SetServiceMode(string service, string mode);
 
     /// <summary>Minimises (true) or restores (false) the app.</summary>
     void SetPaused(bool paused);

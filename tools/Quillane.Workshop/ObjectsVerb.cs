@@ -6,7 +6,7 @@ internal sealed class ObjectsVerb : IVerb
 {
     public string Name => "objects";
     public string Usage => "DIR";
-    public string Summary => "writes contact sheets of every object kind, pack by pack";
+    public string Summary => "writes contact sheets of every object kind, pack by pack, and of each colour group and category from above";
 
     public int Run(string[] args)
     {

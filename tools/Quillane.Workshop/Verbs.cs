@@ -12,6 +12,8 @@ public static class Verbs
         new ObjectsVerb(),
         new BenchVerb(),
         new PlayVerb(),
+        new MonkeyVerb(),
+        new KillTestVerb(),
     ];
 
     public static IReadOnlyList<IVerb> List => All;

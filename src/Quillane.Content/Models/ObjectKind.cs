@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillane.Engine.Physics;
 using Quillane.Engine.Rendering;
 using Quillane.Engine.Rendering.Pictures;
 using SkiaSharp;
@@ -12,7 +13,6 @@ namespace Quillane.Content.Models;
 public sealed class ObjectKind
 {
     private readonly Lazy<Mesh> mesh;
-    private readonly Lazy<Vector3[]> hull;
     private readonly Lazy<SKImage> icon;
 
     public ObjectKind(string name, string folder, string model, Func<Mesh> build, DragObjCategory[] categories,
@@ -27,7 +27,6 @@ public sealed class ObjectKind
         Type = type;
         Rarity = rarity;
         mesh = new Lazy<Mesh>(build);
-        hull = new Lazy<Vector3[]>(() => HullPoints.Sample(Mesh.Positions));
         icon = new Lazy<SKImage>(() =>
         {
             using var bitmap = MeshPicture.Render(Mesh, IconSize, MeshPicture.IconView);
@@ -53,8 +52,8 @@ public sealed class ObjectKind
 
     public Mesh Mesh => mesh.Value;
 
-    /// <summary>A few dozen points on the mesh whose convex hull is the body's collision shape.</summary>
-    public Vector3[] Hull => hull.Value;
+    /// <summary>The body's collision shape: the hull of a few dozen mesh points, made once per mesh and shared.</summary>
+    public ConvexHull Hull => ConvexHull.Of(Mesh);
 
     /// <summary>The picture for goal cards and the tray.</summary>
     public SKImage Icon => icon.Value;

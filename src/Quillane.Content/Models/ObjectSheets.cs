@@ -7,7 +7,8 @@ namespace Quillane.Content.Models;
 /// <summary>
 /// Contact sheets for judging the models: one PNG per folder, each kind named and drawn from the front,
 /// from behind, from below and from above (as the board shows it), then again at 70 pixels on the tray's
-/// dark colour, where a kind must still be known at a glance.
+/// dark colour, where a kind must still be known at a glance; and one sheet per colour group and
+/// category, seen from above.
 /// </summary>
 public static class ObjectSheets
 {
@@ -41,7 +42,53 @@ public static class ObjectSheets
             WriteSheet(path, folder, kinds, typeface);
             written.Add(path);
         }
+        written.AddRange(WriteGroups(dir, typeface));
         return written;
+    }
+
+    /// <summary>
+    /// One sheet per colour group and per category, every member seen from above as the board shows
+    /// it: the generator fills a level from one group, so its members must not be taken for each other.
+    /// </summary>
+    private static List<string> WriteGroups(string dir, SKTypeface typeface)
+    {
+        var kinds = ObjectCatalogue.PackFolders.SelectMany(ObjectCatalogue.InFolder).ToList();
+        var groups = Enum.GetValues<DragObjColor>().Select(c => ($"colour-{c}", kinds.Where(k => k.Colors.Contains(c)).ToList()))
+            .Concat(Enum.GetValues<DragObjCategory>().Select(c => ($"category-{c}", kinds.Where(k => k.Categories.Contains(c)).ToList())))
+            .Where(g => g.Item2.Count > 0);
+        var written = new List<string>();
+        foreach (var (name, members) in groups)
+        {
+            var path = Path.Combine(dir, name + ".png");
+            WriteGroupSheet(path, $"{name} ({members.Count})", members, typeface);
+            written.Add(path);
+        }
+        return written;
+    }
+
+    private static void WriteGroupSheet(string path, string title, IReadOnlyList<ObjectKind> kinds, SKTypeface typeface)
+    {
+        const int size = 120, columns = 8, cellH = size + 26;
+        var width = columns * (size + Pad) + Pad;
+        var height = 50 + (kinds.Count + columns - 1) / columns * cellH + Pad;
+        using var surface = SKSurface.Create(new SKImageInfo(width, height));
+        var canvas = surface.Canvas;
+        canvas.Clear(new SKColor(0x34, 0x3A, 0x86));
+        using var titleFont = new SKFont(typeface, 30);
+        using var nameFont = new SKFont(typeface, 15);
+        using var ink = new SKPaint { Color = SKColors.White, IsAntialias = true };
+        canvas.DrawText(title, Pad, 36, SKTextAlign.Left, titleFont, ink);
+        for (var i = 0; i < kinds.Count; i++)
+        {
+            float x = Pad + i % columns * (size + Pad), y = 50 + i / columns * cellH;
+            using var bmp = MeshPicture.Render(kinds[i].Mesh, size, BigViews[3].From);
+            DrawPicture(canvas, bmp, x, y);
+            DrawCaption(canvas, kinds[i].Name, x, y + size + 18, size, nameFont, ink);
+        }
+        using var image = surface.Snapshot();
+        using var data = image.Encode(SKEncodedImageFormat.Png, 90);
+        using var file = File.Create(path);
+        data.SaveTo(file);
     }
 
     private static void WriteSheet(string path, string title, IReadOnlyList<ObjectKind> kinds, SKTypeface typeface)

@@ -666,6 +666,8 @@ public sealed unsafe class GlRenderer : IDisposable
         var outlines = _overlayOutlines.TryGetValue(order, out var o) ? o : null;
         if (batches.Count == 0 && (outlines is null || outlines.Count == 0))
             return;
+        // Our own GL calls change state Skia keeps: its next canvas must reset its context first.
+        _skiaOwnsState = false;
         BeginTarget();
         _gl.ClearStencil(0);
         _gl.Clear(ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit);

@@ -29,7 +29,9 @@ public class GiveUpPopupTests
         if (crowns > 0)
         {
             Assert.True(player.IsShowing("x" + crowns));
-            Assert.False(player.IsShowing("Question"));
+            // The warning now lies in front of the question and takes the presses there.
+            var question = player.Session.Find("Question")[^1];
+            Assert.Contains("CrownWarning", player.Session.HitAt(question.CenterX, question.CenterY), StringComparison.Ordinal);
             Assert.Equal(crowns, player.PrefInt("crownLevel"));
             Assert.Equal(5, player.PrefInt("heart"));
             player.Tap(action).Wait(0.3);

@@ -1,4 +1,6 @@
 using Quillane.Driver;
+using Quillane.Home.Popups.Continue;
+using Quillane.Home.Popups.Win;
 
 namespace Quillane.Game.Tests.Home;
 
@@ -29,4 +31,22 @@ public class WinPopupTests
         Assert.Equal(1, player.PrefInt("StarAvailable"));
         player.Tap("Play").WaitFor("PreLevel");
     }
+
+    [Theory]
+    [InlineData(false, 100, 80, 3)]
+    [InlineData(false, 100, 79, 2)]
+    [InlineData(false, 100, 50, 2)]
+    [InlineData(false, 100, 49, 1)]
+    [InlineData(false, 0, 0, 3)]
+    [InlineData(true, 60, 59, 1)]
+    public void Stars_come_from_the_share_of_time_left_and_a_continue_after_time_up_leaves_one(bool continued, float max, float left, int stars) =>
+        Assert.Equal(stars, WinStars.Calculate(continued, max, left));
+
+    [Theory]
+    [InlineData(10f, 40f)]
+    [InlineData(29.5f, 59.5f)]
+    [InlineData(30f, null)]
+    [InlineData(45f, null)]
+    public void A_full_tray_continue_tops_up_only_a_clock_below_thirty_seconds(float left, float? after) =>
+        Assert.Equal(after, ContinueClock.AfterBoxFull(left));
 }

@@ -181,6 +181,24 @@ public sealed class InLevelBoosterTests
         Assert.Equal(59, clock.RemainTime, 3);
     }
 
+    [Theory]
+    [InlineData("extraTime", 60f)]
+    [InlineData("clock", 10f)]
+    public void Time_bonuses_add_exactly_their_seconds_to_the_clock(string bonus, float seconds)
+    {
+        using var level = Level();
+        var clock = level.Manager.ClockController!;
+        var before = clock.RemainTime;
+        if (bonus == "extraTime")
+            BoosterManager.I!.OnExtraTime();
+        else
+            BoosterManager.I!.OnClocks();
+        // The clock holds while the bonus arrives and counts on afterwards.
+        level.Wait(bonus == "extraTime" ? 2.9 : 1.6);
+        Assert.InRange(clock.RemainTime, before + seconds - 0.5f, before + seconds);
+        Assert.False(level.Manager.IsPreventBooster || level.Manager.DisableTouch);
+    }
+
     [Fact]
     public void A_bolt_in_the_tray_strikes_a_junk_triple_and_gives_the_hands_back()
     {
@@ -213,5 +231,12 @@ public sealed class InLevelBoosterTests
         Assert.True(Row.Undo.plusTrans!.ActiveSelf);
         Assert.False(Row.Undo.countPart!.ActiveSelf);
         Assert.Equal("3", Row.Magnet.quantityTxt!.Text);
+
+        // The next level opens the magnet as the level view comes in.
+        Assert.True(Row.Magnet.lockPart!.ActiveSelf);
+        level.World.Prefs.SetInt("level", 5);
+        StateGame.Current!.OnEnter(false, false);
+        Assert.False(Row.Magnet.lockPart.ActiveSelf);
+        Assert.True(Row.Magnet.countPart!.ActiveSelf);
     }
 }

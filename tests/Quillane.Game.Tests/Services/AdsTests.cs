@@ -53,6 +53,34 @@ public sealed class AdsTests
     }
 
     [Fact]
+    public void The_ad_break_fills_its_bar_for_a_second_then_goes_and_the_callback_follows_the_interstitial()
+    {
+        var (run, _) = Start();
+        using var _ = run;
+        Quillane.Content.Fonts.GameFonts.Register();
+        var calls = 0;
+        Quillane.Home.Popups.AdBreak.StateAdbreak.callback = () => calls++;
+        var popup = Quillane.Home.Popups.AdBreak.StateAdbreak.Create();
+        run.World.Scenes.ActiveScene.Add(popup.Node);
+        popup.Init();
+        popup.Canvas!.Enabled = true;
+        popup.OnEnter(true, false);
+
+        run.Run(1.1);
+        Assert.True(popup.Canvas.Enabled);
+        Assert.Null(run.Services.Ads.Showing);
+        run.Run(0.2);
+        Assert.False(popup.Canvas.Enabled);
+        Assert.NotNull(run.Services.Ads.Showing);
+        Assert.Equal(0, calls);
+        run.Run(2);
+        Assert.True(run.Services.Ads.Close());
+        run.Run(0.1);
+        Assert.Equal(1, calls);
+        Assert.Equal("Adbreak", Assert.Single(run.Events("ADS_INTERSTITIAL_COMPLETE")).Text("location"));
+    }
+
+    [Fact]
     public void A_video_pays_only_after_its_five_seconds_and_closing_early_never_answers()
     {
         var (run, ads) = Start();

@@ -78,7 +78,7 @@ public sealed class RemoteConfigTests
             "garbage" => garbage!.Url,
             // Takes the connection and never answers: the 3 s time-out ends the fetch.
             "silent" => $"http://127.0.0.1:{((IPEndPoint)silent!.LocalEndpoint).Port}/",
-            _ => $"http://127.0.0.1:{FreePort()}/",
+            _ => $"http://127.0.0.1:{GarbageServer.FreePort()}/",
         };
         using var run = new ServicesWorld(url);
         // The game in its window counts the time-out on the wall clock.
@@ -163,56 +163,5 @@ public sealed class RemoteConfigTests
         GameEventLog.TrackEventLevelStart();
         Assert.Equal("1", Assert.Single(run.Events(GameEventLog.LevelStartEvent)).Text("level"));
         Assert.NotNull(AdsManager.instance.Adapter);
-    }
-
-    private static int FreePort()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
-    }
-
-    /// <summary>Answers every request with a page that is not JSON.</summary>
-    private sealed class GarbageServer : IAsyncDisposable
-    {
-        private readonly HttpListener _listener = new();
-        private readonly Task _loop;
-
-        private GarbageServer(int port)
-        {
-            Url = $"http://127.0.0.1:{port}/";
-            _listener.Prefixes.Add(Url);
-            _listener.Start();
-            _loop = Task.Run(async () =>
-            {
-                while (_listener.IsListening)
-                {
-                    try
-                    {
-                        var context = await _listener.GetContextAsync();
-                        var body = Encoding.UTF8.GetBytes("<html>502 bad gateway{{{");
-                        context.Response.StatusCode = 200;
-                        await context.Response.OutputStream.WriteAsync(body);
-                        context.Response.Close();
-                    }
-                    catch (Exception e) when (e is HttpListenerException or ObjectDisposedException)
-                    {
-                        return;
-                    }
-                }
-            });
-        }
-
-        public string Url { get; }
-
-        public static Task<GarbageServer> StartAsync() => Task.FromResult(new GarbageServer(FreePort()));
-
-        public async ValueTask DisposeAsync()
-        {
-            _listener.Stop();
-            await _loop;
-        }
     }
 }

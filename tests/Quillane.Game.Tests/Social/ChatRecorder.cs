@@ -7,6 +7,7 @@ public sealed class ChatRecorder : IChatListener
 {
     public Dictionary<string, TeamMessage[]> Histories { get; } = [];
     public List<string> Ignored { get; } = [];
+    public Action<bool[]>? Listened { get; set; }
 
     public TeamMessage[] Of(string channel) => Histories.GetValueOrDefault(channel) ?? [];
 
@@ -15,7 +16,7 @@ public sealed class ChatRecorder : IChatListener
     public void OnConnected() { }
     public void OnDisconnected() { }
     public void OnGetPrivateMessage(object? message) { }
-    public void OnListened(string[] channels, bool[] results) { }
+    public void OnListened(string[] channels, bool[] results) => Listened?.Invoke(results);
     public void OnUserListened(string channel, string user) { }
     public void OnUserIgnored(string channel, string user) { }
     public void OnStatusUpdate(string user, int status, bool gotMessage, object? message) { }

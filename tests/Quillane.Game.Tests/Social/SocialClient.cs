@@ -68,6 +68,13 @@ public sealed class SocialClient : IDisposable
         Ticks(2);
     }
 
+    /// <summary>Lets <paramref name="seconds"/> of game time pass once the server has answered what is out.</summary>
+    public void Wait(double seconds)
+    {
+        Until(() => World.PendingRequests == 0, "the server's answers");
+        Ticks((int)Math.Ceiling(seconds * 60));
+    }
+
     private void Ticks(int count)
     {
         for (var i = 0; i < count; i++)

@@ -24,7 +24,7 @@ public sealed class SocialNetworkSheetTests
     {
         var data = Directory.CreateTempSubdirectory("quillane-server-").FullName;
         await using var server = await ServerHost.StartAsync(new ServerOptions { DataDirectory = data, SweepSeconds = 3600 });
-        using var player = new SocialClient(server.BaseAddress);
+        var player = new SocialClient(server.BaseAddress);
         player.SignedIn();
         var guest = player.Uid;
         var answers = new List<bool>();
@@ -86,5 +86,14 @@ public sealed class SocialNetworkSheetTests
         player.Until(() => answers.Count == 3, "the second sign-in");
         Assert.True(answers[2]);
         Assert.Equal(account, player.Uid);
+
+        // The next start signs in with the kept network token, silently: no sheet, the same account.
+        var profile = player.Profile;
+        player.Dispose();
+        using var again = new SocialClient(server.BaseAddress, profile);
+        again.SignedIn();
+        Assert.Equal(account, again.Uid);
+        Assert.False(again.IsShowing("SocialNetworkSheet"));
+        Assert.Equal(SignInType.Facebook, again.Do(() => LoginManager.LastLoginInfo!["signInType"]));
     }
 }

@@ -5,7 +5,10 @@ using SocialServices;
 
 namespace Quillane.Game.Tests.Social;
 
-/// <summary>Two players on one server, through the game's own social classes only, across a restart of the server.</summary>
+/// <summary>
+/// Two players through the game's own social classes only, across a restart of the server: on SQLite both
+/// play on one server; on PostgreSQL each plays on an instance of their own over one database.
+/// </summary>
 public sealed class TwoPlayerTeamTests
 {
     private static readonly JsonObject NewTeam = new()
@@ -47,17 +50,21 @@ public sealed class TwoPlayerTeamTests
         player.Until(() => loaded, "the user document");
     }
 
-    [Fact]
-    public async Task A_team_is_made_joined_chatted_helped_and_gifted_once_and_survives_a_restart()
+    public static TheoryData<string> Stores() => ServerStore.Kinds();
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public async Task A_team_is_made_joined_chatted_helped_and_gifted_once_and_survives_a_restart(string store)
     {
-        var data = Directory.CreateTempSubdirectory("quillane-server-").FullName;
-        var options = new ServerOptions { DataDirectory = data, SweepSeconds = 3600 };
+        await using var database = await ServerStore.CreateAsync(store);
         string team, bobId, bobProfile;
-        var server = await ServerHost.StartAsync(options);
+        var server = await ServerHost.StartAsync(database.Options());
+        var other = store == ServerStore.Postgres ? await ServerHost.StartAsync(database.Options()) : server;
         await using (server)
+        await using (other == server ? null : other)
         {
             using var alice = new SocialClient(server.BaseAddress);
-            using var bob = new SocialClient(server.BaseAddress);
+            using var bob = new SocialClient(other.BaseAddress);
             alice.SignedIn();
             bob.SignedIn();
             bobId = bob.Uid;
@@ -133,7 +140,7 @@ public sealed class TwoPlayerTeamTests
             bob.Until(() => box is { Count: 0 }, "the claimed gift to leave the box");
         }
 
-        await using var restarted = await ServerHost.StartAsync(options);
+        await using var restarted = await ServerHost.StartAsync(database.Options());
         using var bobAgain = new SocialClient(restarted.BaseAddress, bobProfile);
         bobAgain.SignedIn();
         Assert.Equal(bobId, bobAgain.Uid);

@@ -17,14 +17,14 @@ using Kit = Quillane.Kit.Kit;
 
 /// <summary>
 /// The screens of the platform services, each reached through its real components in a world of its
-/// own: the house ads, the loading card, the banner strip offline, the consent form, the privacy page,
+/// own: the house ads, the loading card, the ad break, the banner strip offline, the consent form, the privacy page,
 /// the support FAQ, a returned notification and the five themes. A normal start seldom shows some of
 /// them (the offline strip, the privacy page), so this is where they are looked at.
 /// </summary>
 public static class ServicesGallery
 {
     public static IReadOnlyList<string> Pages { get; } =
-        ["ad-interstitial", "ad-video", "ad-loading", "ad-banner", "offline", "consent", "privacy", "support", "notice", "themes"];
+        ["ad-interstitial", "ad-video", "ad-loading", "ad-break", "ad-banner", "offline", "consent", "privacy", "support", "notice", "themes"];
 
     /// <summary>Seconds of game time each page needs to reach its state.</summary>
     public const double Settle = 6;
@@ -124,6 +124,15 @@ public static class ServicesGallery
             case "ad-loading":
                 yield return Wait.Seconds((float)Settle - 0.5f);
                 ads.ShowInterstitial(null, "WinNext", true, false);
+                break;
+            // Caught with its bar six tenths full.
+            case "ad-break":
+                yield return Wait.Seconds((float)Settle - 0.8f);
+                var adBreak = Home.Popups.AdBreak.StateAdbreak.Create();
+                world.Scenes.ActiveScene.Add(adBreak.Node);
+                adBreak.Init();
+                adBreak.Canvas!.Enabled = true;
+                adBreak.OnEnter(true, false);
                 break;
         }
     }

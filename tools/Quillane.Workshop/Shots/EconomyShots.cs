@@ -24,6 +24,11 @@ public static class EconomyShots
         new("home-offers", "home at level 6: the starter and piggy buttons on the left, the special offer's countdown on the right", p => Home(Returning(p, level: 6, piggy: 350))),
         new("special-offer", "the special offer's popup in its first period: one of each booster and no more ads", p => Home(Returning(p, level: 6)).Tap("SpecialOffer").Wait(1)),
         new("starter-offer", "the starter pack's popup", p => Home(Returning(p, level: 6)).Tap("StarterOffer").Wait(1)),
+        new("open-chest", "the level chest opened at level 31: its draw in the reward row", p => Home(Returning(p, level: 30, chestReady: true)).Tap("LevelChest").Wait(1.5)),
+        new("no-ads", "the no-ads offer, which no screen opens, shown over home", p => Home(Returning(p, level: 6)).Wait(1))
+        {
+            Game = "Quillane.Economy.NoAdsShowcaseGame, Quillane.Game",
+        },
         new("shop-popup", "the shop popup, opened from the coin counter's plus", p => CoinPlus(Home(Returning(p, level: 6))).Wait(1.5)),
     ];
 
@@ -44,8 +49,9 @@ public static class EconomyShots
         return p.Wait(1);
     }
 
-    internal static Player Returning(Player p, int level, int coins = 0, int piggy = 0)
+    internal static Player Returning(Player p, int level, int coins = 0, int piggy = 0, bool chestReady = false)
     {
+        p.Session.WritePref("ChestAvailable", chestReady ? "1" : "0");
         p.Session.WritePref("PiggyBankProgress", piggy.ToString(CultureInfo.InvariantCulture));
         p.Session.WritePref("level", level.ToString(CultureInfo.InvariantCulture));
         p.Session.WritePref("diamond", coins.ToString(CultureInfo.InvariantCulture));

@@ -9,6 +9,7 @@ public static class ShotList
         new("demo", "the renderer's sample heap", p => p.Wait(3)) { Game = "Quillane.Desktop.Demo.DemoGame, Quillane" },
         .. AppShots.All,
         .. LevelShots.All,
+        .. BoosterShots.All,
         .. ServicesShots.All,
         .. EconomyShots.All,
         .. SocialShots.All,

@@ -130,7 +130,7 @@ public static class Fruits
                     .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 24) > 0.3f ? Paint.Mix(c, Color.Black, 0.15f) : c)];
         }, "#E8283A", OtherShape, Nature, Farm);
         k.Add("Acorn", p => [SmoothLathe(p, [(0, 0), (0.25f, 0.05f), (0.45f, 0.35f), (0.48f, 0.7f), (0, 0.72f)], 16),
-            SmoothLathe(Paint.Of("#A06A30", "#6A4018"), [(0, 1.05f), (0.3f, 1.0f), (0.54f, 0.8f), (0.54f, 0.66f), (0.3f, 0.62f), (0, 0.64f)], 16)
+            SmoothLathe(p.Darker(0.35f), [(0, 1.05f), (0.3f, 1.0f), (0.54f, 0.8f), (0.54f, 0.66f), (0.3f, 0.62f), (0, 0.64f)], 16)
                 .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 10 + q.Y * 20) > 0.4f ? Paint.Mix(c, Color.Black, 0.2f) : c),
             Parts.Stalk(0.25f, 0.05f, Wood).Move(0, 1.0f, 0)], "#C8843A", OtherShape, Nature);
         k.Add("Plum", p => [Ball(0.72f, p, 18).Scale(0.95f, 1.05f, 0.9f).Warp(q => q with { X = q.X - 0.06f * MathF.Exp(-20 * q.X * q.X) * (q.Z < 0 ? 1 : 0) }),
@@ -171,7 +171,7 @@ public static class Fruits
         k.Again("GreenCoconut", "Coconut", "#7AC83A");
         k.Again("GoldenCherries", "Cherries", "#FFC83A");
         k.Again("WhiteStrawberry", "Strawberry", "#FFF0F0");
-        k.Again("RedBanana", "Banana", "#C8403A");
+        k.Again("GreenBanana", "Banana", "#9AD03A");
         k.Again("GreenGrapes", "Grapes", "#9AE04A");
         k.Again("YellowMelon", "Watermelon", "#FFE04A");
         k.Again("OrangeTomato", "Tomato", "#FF9A1A");
@@ -186,7 +186,7 @@ public static class Fruits
         k.Again("YellowPepper", "Pepper", "#FFD21E");
         k.Again("PurplePotato", "Potato", "#8A4AA8");
         k.Again("PinkBlueberry", "Blueberry", "#FF7AB8");
-        k.Again("BlueFig", "Fig", "#4A5AC8");
+        k.Again("GreenFig", "Fig", "#8AB83A");
         k.Again("BlueMelon", "MelonSlice", "#3A7AE0");
         k.Again("PinkPeach", "Peach", "#FF8AB0");
         k.Again("WhiteRadish", "Radish", "#F8F6F0");

@@ -29,7 +29,7 @@ public static class Wardrobe
             Cylinder(0.5f, 0.2f, "#E8283A", 0.02f, 20).Move(0, 0.1f, 0), Ball(0.14f, "#FFFFFF", 10).Scale(1, 1, 0.6f).Move(0.35f, 0.2f, -0.38f)], "#3A3440", OtherShape, Clothes).In(DragObjColor.OtherColor);
         k.Add("Sock", p => [new Piece().With(Tube([new(0, 1.3f, 0), new(0, 0.35f, 0), new(0.1f, 0.05f, -0.1f), new(0.35f, 0, -0.5f), new(0.4f, 0, -0.85f)], 0.3f, p, 12)
                 .PaintBy((q, c) => q.Y > 0.6f && MathF.Sin(q.Y * 14) > 0.2f ? Color.Hex("#FFFFFF") : q.Z < -0.7f ? Color.Hex("#FFFFFF") : c),
-            Torus(0.3f, 0.07f, Trim, 16, 6).Move(0, 1.3f, 0)).Turn(0, -70)], "#3AB04A", OtherShape, Clothes, Christmas);
+            Torus(0.3f, 0.07f, Trim, 16, 6).Move(0, 1.3f, 0)).Turn(0, -70)], "#8A4AD8", OtherShape, Clothes, Christmas);
         k.Add("RainBoot", p => Sideways(-80, [Cylinder(0.38f, 1.3f, p, 0.1f, 18).Move(0, 0.1f, 0.1f), RoundBox(0.8f, 0.4f, 1.25f, 0.2f, p).Move(0, 0.2f, -0.2f),
             RoundBox(0.82f, 0.1f, 1.3f, 0.05f, Dark).Move(0, 0.02f, -0.2f), Torus(0.38f, 0.06f, p.Lighter(0.3f), 16, 6).Move(0, 1.38f, 0.1f),
             Puffy(Outlines.Heart(), 0.05f, "#FFFFFF", 0.3f, 16, 2, 1).Scale(0.14f).Turn(0, 90).Move(-0.38f, 0.9f, 0.1f)]), "#FFD21E", OtherShape, Clothes);

@@ -20,6 +20,7 @@ public static class PopupTemplates
         new(PopupID.Special, Economy.StateSpecialOffer.Create),
         new(PopupID.Starter, Economy.StateStarter.Create),
         new(PopupID.WelcomeBackGift, Economy.StateWelcomeBackGift.Create),
+        new(PopupID.OpenChest, Economy.StateOpenChest.Create),
         new(PopupID.Settings, () => Quillane.Social.Screens.Settings.StateSetting.Create().Node),
         new(PopupID.PreBooster, () => Quillane.Home.Popups.PreLevel.StatePrebooster.Create().Node),
         new(PopupID.Pause, () => Quillane.Home.Popups.Pause.StatePause.Create().Node),
@@ -29,6 +30,8 @@ public static class PopupTemplates
         new(PopupID.Rating, () => Quillane.Home.Popups.Rating.StateRating.Create().Node),
         new(PopupID.Fail, () => Quillane.Home.Popups.Fail.StateFail.Create().Node),
         new(PopupID.BuyBooster, () => Quillane.Home.Popups.BuyBooster.StateBuyBooster.Create().Node),
+        new(PopupID.OutOfBox, () => Quillane.Home.Popups.Continue.StateOutOfBox.Create().Node),
+        new(PopupID.TimeUp, () => Quillane.Home.Popups.Continue.StateTimeUp.Create().Node),
     ];
 
     /// <summary>Popups that exist from the start of the scene: the loading popup and those the screen-state holder refers to.</summary>

@@ -31,11 +31,21 @@ public static class ScreenFrame
     /// A popup with a dimmed backdrop that takes every touch, a blue-framed cream sheet of the given
     /// size and a title banner on top; returns the sheet to lay the content in, its origin at its centre.
     /// </summary>
-    public static Node Popup<T>(string name, PopupID id, string title, Vector2 sheetSize, out T popup, Action? onClose = null)
+    public static Node Popup<T>(string name, PopupID? id, string title, Vector2 sheetSize, out T popup, Action? onClose = null)
+        where T : GamePopup, new()
+    {
+        var sheet = Popup(name, title, sheetSize, out popup, onClose);
+        // A popup outside the popup list has no identifier.
+        if (id is { } known)
+            popup.SetId(known);
+        return sheet;
+    }
+
+    /// <summary>The same popup for a screen that is not opened by identifier.</summary>
+    public static Node Popup<T>(string name, string title, Vector2 sheetSize, out T popup, Action? onClose = null)
         where T : GamePopup, new()
     {
         popup = Screen<T>(name);
-        popup.SetId(id);
         var root = popup.Node;
         // The entry sets the backdrop's own alpha; its group keeps the dimming see-through.
         var shade = Node.Ui("Backdrop").Inset(0, 0, 0, 0);

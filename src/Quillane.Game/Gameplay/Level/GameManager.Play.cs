@@ -24,6 +24,12 @@ public sealed partial class GameManager
     /// <summary>The level-completion events sent so far, plain and limited, for the analytics sink to read.</summary>
     public event Action<string, bool>? TrackEvent;
 
+    /// <summary>Raised as a level starts, for the event log.</summary>
+    public event Action? LevelStarted;
+
+    /// <summary>Raised with the displayed number of the level just won, before the stored level moves on, for the event log.</summary>
+    public event Action<int>? LevelWon;
+
     protected override void OnUpdate()
     {
         if (disableTouch)
@@ -191,6 +197,7 @@ public sealed partial class GameManager
         }
         else if (n is 100 or 150 or 200 or 250 or 300 or 350 or 400 or 500)
             TrackEvent?.Invoke(name, true);
+        LevelWon?.Invoke(GameData.GetCurrentLevel() + 1);
         GameData.IncreaseLevel();
         var score = GameData.GetCurrentLevel() + 1;
         if (_levelHasPushed == 0 || score - _levelHasPushed >= 5)
@@ -241,7 +248,9 @@ public sealed partial class GameManager
     public void OnAfterClockCleared() => Tween.Delay(0.5f, () =>
     {
         OnChangeGameState(GamePlayState.Pause);
-        OpenPopup(currentLevel < 4 ? PopupID.Compliment : PopupID.PiggyBankAnim);
+        // The piggy bank's popup opens the win popup itself once its animation ends; without it the win popup comes at once.
+        var piggy = currentLevel >= 4 && (PopupOpener is not null || PopupTemplates.All.Any(t => t.ID == PopupID.PiggyBankAnim));
+        OpenPopup(piggy ? PopupID.PiggyBankAnim : PopupID.Compliment);
     });
 
     public void OnPause()

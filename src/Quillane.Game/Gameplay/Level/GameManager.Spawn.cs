@@ -38,6 +38,7 @@ public sealed partial class GameManager
             Despawn(cached);
         _cachedJunkObjects.Clear();
         _dragableObjectsAccess.Clear();
+        LevelStarted?.Invoke();
         planeCollider?.SetActive(true);
         matchBoxController?.SetActiveMatchBox(true);
         if (firstWallPlacement)

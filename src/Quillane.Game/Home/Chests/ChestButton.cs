@@ -57,11 +57,11 @@ public abstract class ChestButton : Component
 
     public abstract void ForceUpdate();
 
-    /// <summary>The open-chest popup grants the reward; it is there once the shop's popups are.</summary>
-    protected static void OpenChestPopup()
+    /// <summary>The open-chest popup draws and grants the reward, then hands the claim back here.</summary>
+    protected void OpenChestPopup()
     {
-        if (PopupTemplates.All.Any(t => t.ID == PopupID.OpenChest))
-            PopupManager.instance?.LoadPopup(PopupID.OpenChest);
+        Economy.StateOpenChest.IsStarChest = this is StarChest;
+        PopupManager.instance?.LoadPopup(PopupID.OpenChest);
     }
 
     protected override void OnDestroyed() => Tween.Kill(this);

@@ -18,7 +18,7 @@ public sealed class AddBoosterAnimation : MonoSingleton<AddBoosterAnimation>
     }
 
     /// <summary>How far above its button the label starts.</summary>
-    private const float Above = 120;
+    private const float Above = 100;
 
     public Label? txtCount;
     public RectTransform? desPosFan, desPosMagnet, desPosUndo, desPosFreeze;

@@ -54,6 +54,19 @@ public abstract class BoosterButton : ConsumableButton, IReactOnState
 
     protected virtual void RaisePress() => events.Value.press?.Invoke();
 
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        // Each level may open a booster: the locks and counts are drawn again as the level view comes in.
+        StateGame.OnStateEnter += UpdateUI;
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        StateGame.OnStateEnter -= UpdateUI;
+    }
+
     protected override void OnEnabled() => GamePlayStateManager.Subscribe(ReactOnState);
 
     protected override void OnDisabled() => GamePlayStateManager.Unsubscribe(ReactOnState);
@@ -62,9 +75,9 @@ public abstract class BoosterButton : ConsumableButton, IReactOnState
     {
         if (!IsUnlocked || GameManager.Current is not { } game || BoosterManager.I is not { } boosters)
             return;
-        if ((RefusedWhileCounting && isCounting) || game.IsComplete || game.IsSpawning || CardController.Animating || game.IsPreventBooster)
+        if ((RefusedWhileCounting && isCounting) || game.IsComplete || game.IsSpawning || CardController.Animating)
             return;
-        if (ActsOnObjects && !boosters.CanUseObjectBooster())
+        if (ActsOnObjects && (game.IsPreventBooster || !boosters.CanUseObjectBooster()))
             return;
         UpdateQuantity();
         if (quantity > 0 || BoosterLessons.InLesson())
@@ -77,7 +90,10 @@ public abstract class BoosterButton : ConsumableButton, IReactOnState
                 ["current"] = quantity,
             });
             if (!BoosterLessons.InLesson())
+            {
                 BoosterStock.Increase(kind, -1);
+                Services.BoosterTrackingHelper.TrackUse(BoosterStock.TrackedAs(kind), 1, GameData.GetCurrentDisplayLevel());
+            }
             UpdateUI();
             isCounting = true;
             countDown = StartCoroutine(CountDown());
@@ -104,9 +120,10 @@ public abstract class BoosterButton : ConsumableButton, IReactOnState
     {
     }
 
-    protected override void OnBought()
+    protected override void OnBought(int price)
     {
         Services.GameEventLog.TrackWithCoinAndLevel("buy" + kind);
+        Services.BoosterTrackingHelper.TrackBuy(BoosterStock.TrackedAs(kind), 3, price, GameData.GetCurrentDisplayLevel());
         Tween.Delay(1f, () => AddBoosterAnimation.I?.Play(AnimationType, 3, null)).Unscaled();
     }
 

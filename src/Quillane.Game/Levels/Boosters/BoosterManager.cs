@@ -149,7 +149,7 @@ public sealed partial class BoosterManager : MonoSingleton<BoosterManager>
         last.OnStartEffect(BoosterEffect.undo);
         var at = last.Node.Position;
         var height = at.Y + 3;
-        LevelEffects.PlayAt(game.OnEjectParticle ?? GameplayScene.Effects.Eject, new Vector3(at.X, height, at.Z + game.GetOffsetFromCamera(height)), 2f);
+        LevelEffects.PlayAt(game.OnEjectParticle ?? GameplayScene.Effects.Eject, new Vector3(at.X, height, at.Z - game.GetOffsetFromCamera(height)), 2f);
         AudioSystem.playEffect("Game Eject Object", 0.35f);
         if (items.Count <= 5)
             tray.StopWarning(0.5f);

@@ -41,6 +41,25 @@ public static class BoosterStock
         }
     }
 
+    /// <summary>How the resource reports name the booster.</summary>
+    public static Services.ItemType TrackedAs(BoosterKind kind) => kind switch
+    {
+        BoosterKind.Magnet => Services.ItemType.Magnet,
+        BoosterKind.Undo => Services.ItemType.Undo,
+        BoosterKind.Freeze => Services.ItemType.Freeze,
+        BoosterKind.Lightning => Services.ItemType.Lightning,
+        BoosterKind.ExtraTime => Services.ItemType.Extra,
+        _ => Services.ItemType.Fan,
+    };
+
+    /// <summary>The placement the purchase offer is reported under.</summary>
+    public static string OfferSource(BoosterKind kind) => kind switch
+    {
+        BoosterKind.ExtraTime => "extratime",
+        BoosterKind.SuperFan => "fan",
+        _ => kind.ToString().ToLowerInvariant(),
+    };
+
     public static int Price(BoosterKind kind) => kind switch
     {
         BoosterKind.Fan or BoosterKind.SuperFan => BoosterPriceController.SuperFanPrice,

@@ -49,12 +49,14 @@ public abstract class ConsumableButton : Component, ILvlLockable
     {
         StateBuyBooster.OnBuyBooster += UpdateUI;
         GameData.ForceUpdateBooster += UpdateUI;
+        Economy.ShopContentController.OnBoughtCoinRelated += UpdateUI;
     }
 
     protected override void OnDestroyed()
     {
         StateBuyBooster.OnBuyBooster -= UpdateUI;
         GameData.ForceUpdateBooster -= UpdateUI;
+        Economy.ShopContentController.OnBoughtCoinRelated -= UpdateUI;
     }
 
     protected override void OnStart() => UpdateUI();
@@ -63,10 +65,11 @@ public abstract class ConsumableButton : Component, ILvlLockable
     public virtual void UpdateUI()
     {
         UpdateQuantity();
-        lockPart?.SetActive(!IsUnlocked);
+        var unlocked = IsUnlocked;
+        lockPart?.SetActive(!unlocked);
         var none = quantity <= 0;
-        plusTrans?.SetActive(none);
-        countPart?.SetActive(!none);
+        plusTrans?.SetActive(unlocked && none);
+        countPart?.SetActive(unlocked && !none);
         if (quantityTxt is not null)
             quantityTxt.Text = quantity.ToString(CultureInfo.InvariantCulture);
     }
@@ -84,16 +87,17 @@ public abstract class ConsumableButton : Component, ILvlLockable
     {
         if (PopupManager.instance?.Get<StateBuyBooster>(PopupID.BuyBooster) is not { } popup)
             return false;
-        popup.SetUpData(BoosterStock.Price(kind), 3, info, () =>
+        Services.TrackingManager.IAPSource = BoosterStock.OfferSource(kind);
+        Services.GameEventLog.TrackIAPShow(null, null);
+        var price = BoosterStock.Price(kind);
+        popup.SetUpData(price, 3, info, () =>
         {
             BoosterStock.Increase(kind, 3);
-            OnBought();
+            OnBought(price);
         });
         return true;
     }
 
-    /// <summary>After a purchase has granted the three.</summary>
-    protected virtual void OnBought()
-    {
-    }
+    /// <summary>After a purchase of three at <paramref name="price"/> has granted them.</summary>
+    protected abstract void OnBought(int price);
 }

@@ -13,7 +13,7 @@ namespace Quillane.Levels.Boosters;
 /// drains while its blades turn before filling again. Nothing starts the cycle until a first state
 /// is handed to <see cref="ChangeState"/>.
 /// </summary>
-public sealed class FanButton : Component, IReactOnState, ILvlLockable
+public sealed partial class FanButton : Component, IReactOnState, ILvlLockable
 {
     private sealed class Events
     {

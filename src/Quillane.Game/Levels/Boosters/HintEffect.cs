@@ -70,8 +70,9 @@ public sealed class HintEffect : Component, IReactOnState
         if (target is null || !target.Node.Alive())
             return;
         var at = target.Node.Position;
+        // Moved toward the camera by as much as the height lifts it up the screen, so it shows over its object.
         var offset = GameManager.Current?.GetOffsetFromCamera(Height) ?? 0;
-        Node.Position = new Vector3(at.X, at.Y + Height, at.Z + offset);
+        Node.Position = new Vector3(at.X, at.Y + Height, at.Z - offset);
     }
 
     public void EndHint()

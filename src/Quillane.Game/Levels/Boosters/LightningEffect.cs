@@ -37,8 +37,9 @@ public sealed class LightningEffect : Component, IReactOnState
         Log.Info("in lightning set target");
         target = struck;
         var at = struck.Node.Position;
+        // Moved toward the camera by as much as the height lifts it up the screen, so it shows over its object.
         var offset = GameManager.Current?.GetOffsetFromCamera(Height) ?? 0;
-        Node.Position = new Vector3(at.X, Height, at.Z + offset);
+        Node.Position = new Vector3(at.X, Height, at.Z - offset);
         partSys?.Play();
         Tween.Delay(0.05f, () =>
         {

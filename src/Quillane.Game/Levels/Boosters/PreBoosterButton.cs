@@ -25,6 +25,19 @@ public sealed class PreBoosterButton : ConsumableButton
     /// <summary>Raised on every press; the pre-booster lesson closes on it.</summary>
     public static event Action? OnPress { add => events.Value.press += value; remove => events.Value.press -= value; }
 
+    private sealed class Placement
+    {
+        public ItemIDSource source = ItemIDSource.PrePlay;
+        public ItemIDSink sink = ItemIDSink.PrePlay;
+    }
+
+    private static readonly WorldLocal<Placement> placement = new(() => new Placement());
+
+    /// <summary>Where pre-booster uses and purchases are reported: the pre-level popup, or the failed popup's retry.</summary>
+    public static ItemIDSource SourceID { get => placement.Value.source; set => placement.Value.source = value; }
+
+    public static ItemIDSink SinkID { get => placement.Value.sink; set => placement.Value.sink = value; }
+
     public Node? selectedPart;
     public Node? timePart;
     public Label? unlimitedTxt;
@@ -104,6 +117,7 @@ public sealed class PreBoosterButton : ConsumableButton
         GameEventLog.TrackWithCoinAndLevel(kind == BoosterKind.SuperFan ? "useFanPre" : "use" + kind, new Dictionary<string, object?> { ["current"] = Quantity });
         if (decreaseCount)
             BoosterStock.Increase(kind, -1);
+        BoosterTimeBasedTrackingHelper.TrackUse(BoosterStock.TrackedAs(kind), ItemTypeSink.Use, SinkID, SourceID, 1, GameData.GetCurrentDisplayLevel(), isTime: !decreaseCount);
         if (BoosterManager.I is not { } boosters)
             return;
         switch (kind)
@@ -117,7 +131,11 @@ public sealed class PreBoosterButton : ConsumableButton
         }
     }
 
-    protected override void OnBought() => GameEventLog.TrackWithCoinAndLevel(kind == BoosterKind.SuperFan ? "buyFanPre" : "buy" + kind);
+    protected override void OnBought(int price)
+    {
+        GameEventLog.TrackWithCoinAndLevel(kind == BoosterKind.SuperFan ? "buyFanPre" : "buy" + kind);
+        BoosterTimeBasedTrackingHelper.TrackBuy(BoosterStock.TrackedAs(kind), SinkID, SourceID, 3, GameData.GetCurrentDisplayLevel(), price);
+    }
 
     public override void UpdateUI()
     {

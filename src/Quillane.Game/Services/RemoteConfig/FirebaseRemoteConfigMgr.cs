@@ -65,7 +65,8 @@ public sealed partial class FirebaseRemoteConfigMgr : SingletonMono<FirebaseRemo
             Log.Warning("Load Config Completed.");
             CopyFetchedValues();
             GameData.SetLatestRemoteValueWelcomeBack(WelcomeBackGift ? 1 : 0);
-            LoadContinueDeal();
+            if (LoadContinueDeal() is { } deals)
+                Economy.ContinueDealController.InitContinueDeal(System.Text.Json.JsonSerializer.SerializeToElement(deals));
             FirebaseStorageManager.instance.FetchCsv();
         }
         else

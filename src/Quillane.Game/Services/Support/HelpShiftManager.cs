@@ -71,7 +71,7 @@ public sealed class HelpShiftManager : SingletonMono<HelpShiftManager>
     {
         TrackingManager.instance.TrackEvent("support_tap");
         var pseudo = ISAdQualityManager.IsInstanceValid() ? ISAdQualityManager.instance.UserPseudoID : "";
-        var uid = PlatformServices.Current.Backend?.Uid;
+        var uid = SocialServices.LoginManager.CurrentUser?.UserId;
         instance.ShowFAQs(string.IsNullOrEmpty(uid) ? pseudo : pseudo + "|" + uid, "", "");
     }
 

@@ -3,6 +3,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
+using Quillane.Gameplay;
 using Quillane.Home.Popups.PreLevel;
 
 namespace Quillane.Home.Popups.Fail;
@@ -31,6 +32,7 @@ public sealed partial class StateFail : GamePopup
     {
         buttonTryAgain.Interactable = true;
         PreLevelChoices.Shared.MoveInto(cell, showLock: false);
+        GameManager.Current?.OnChangeGameState(GamePlayState.Null);
         AudioSystem.playEffect("Fail", 0.7f);
         if (canvasGroup is not null)
             canvasGroup.Alpha = 1f;
@@ -68,19 +70,44 @@ public sealed partial class StateFail : GamePopup
         {
             if (RestartFrom.Length == 0)
                 RestartFrom = "inter_restart_play";
-            PopupManager.instance?.CloseAllPopups();
-            OnRestartPress?.Invoke();
+            AdViews.InterstitialThen(RestartFrom, Restart);
             return;
         }
         PopupManager.instance?.LoadPopup(PopupID.Lives);
         Tween.Delay(0.15f, () => buttonTryAgain.Interactable = true).Unscaled().WithTarget(this);
     }
 
+    /// <summary>The same level again from a fresh board, under the game view's black cover.</summary>
+    private static void Restart()
+    {
+        PopupManager.instance?.CloseAllPopups();
+        if (GameManager.Current is not { } level)
+        {
+            OnRestartPress?.Invoke();
+            return;
+        }
+        level.OnChangeGameState(GamePlayState.Play);
+        level.CardController?.ClearCardStackAndIcon();
+        level.MatchBoxController?.ClearHolder();
+        level.ClearDragableObjects();
+        level.PrepareLevel();
+        OnRestartPress?.Invoke();
+        level.OnPlayClicked();
+        StateGame.Current?.StartBlackScreen();
+    }
+
+    /// <summary>Home without a life taken or an interstitial.</summary>
     public void OnHomeClicked()
     {
         buttonTryAgain.Interactable = false;
         PopupManager.instance?.CloseAllPopups();
-        Tween.Delay(0f, () => ViewManager.instance?.ChangeToHomeView()).Unscaled();
+        Tween.Delay(0f, () =>
+        {
+            if (GameManager.Current is { } level)
+                level.OnQuitGameplay();
+            else
+                ViewManager.instance?.ChangeToHomeView();
+        }).Unscaled();
     }
 
     protected override void OnDestroyed() => Tween.Kill(this);

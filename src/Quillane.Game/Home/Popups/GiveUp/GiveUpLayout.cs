@@ -20,14 +20,13 @@ public static class GiveUpLayout
         root.Rect!.Fill();
         var popup = root.AddComponent<T>();
 
+        // The panels lie on top of each other; the last sibling is the one seen and pressed.
         var warnings = Node.Ui("Warnings").Sized(720, 330);
-        var column = warnings.AddComponent<ColumnLayout>();
-        column.ChildAlignment = Alignment.MiddleCenter;
-        var plain = Node.Ui("Question").Sized(720, 330);
+        var plain = Panel("Question");
         plain.Add(Picture("icons/heart-broken", 220, "BrokenHeart").CentredAt(360, 110), Body(question, 40, 700).CentredAt(360, 275));
         var crown = CrownWarning();
         crown.SetActive(false);
-        warnings.Add(plain, crown);
+        warnings.Add(crown, plain);
 
         var dialog = Dialog(title, popup.OnCloseClicked,
             warnings,
@@ -43,9 +42,22 @@ public static class GiveUpLayout
         return popup;
     }
 
-    private static Node CrownWarning()
+    /// <summary>An opaque cream card, so that a panel behind it neither shows nor takes a press.</summary>
+    public static Node Panel(string name, float width = 720, float height = 330)
     {
-        var panel = Node.Ui("CrownWarning").Sized(720, 330);
+        var panel = Slab(Tone.Cream, width, height, 36, name).CentredAt(new System.Numerics.Vector2(0.5f));
+        var slab = panel.GetComponent<Slab>()!;
+        slab.Gloss = false;
+        slab.CastsShadow = false;
+        slab.Lip = 0;
+        slab.RaycastTarget = true;
+        return panel;
+    }
+
+    /// <summary>The warning that giving up ends the win streak, with the bolts and clocks each level would lose.</summary>
+    public static Node CrownWarning()
+    {
+        var panel = Panel("CrownWarning");
         var lightning = Subheading("x1", 46, 120, "LightningAmount");
         var clock = Subheading("x1", 46, 120, "ClockAmount");
         panel.Add(

@@ -6,8 +6,9 @@ namespace Quillane.Home.Popups.GiveUp;
 
 /// <summary>
 /// What the quit and restart popups share: a plain question in front, and while a win streak stands
-/// a first press that only shows what the streak would cost. The press that gives up takes a life
-/// (unless lives are unlimited), ends the streak and marks the attempt failed.
+/// a first press that only brings the warning of what the streak would cost to the front. The press
+/// that gives up takes a life (unless lives are unlimited), ends the streak and marks the attempt
+/// failed. The two panels lie on top of each other, opaque, and the last sibling is the one seen.
 /// </summary>
 public abstract class GiveUpPopup : GamePopup
 {
@@ -32,8 +33,6 @@ public abstract class GiveUpPopup : GamePopup
         _steps.Reset();
         warningBox2.SiblingIndex = warningBox2SibIndex;
         warningBox3.Node.SiblingIndex = warningBox3SibIndex;
-        warningBox2.SetActive(true);
-        warningBox3.Node.SetActive(false);
         if (canvasGroup is not null)
             canvasGroup.Alpha = 1f;
         base.OnEnter(isAnim, isSlide);
@@ -44,16 +43,23 @@ public abstract class GiveUpPopup : GamePopup
     {
         if (_steps.Press() == GiveUpSteps.Step.CrownWarning)
         {
-            warningBox2.SetActive(false);
+            warningBox2.SiblingIndex = warningBox3SibIndex;
             warningBox3.TurnOnLoseCrownRushPanel(warningBox2SibIndex);
             return;
         }
-        if (!Heart.isUnlimitHeartTime())
-            Heart.IncreaseHeart(-1);
-        GameData.ClearCrownRushProgress();
+        BeforeLifeTaken();
+        LevelForfeit.ChargeLife(TrackLife);
         GameData.FirstTryFail();
         GiveUp();
     }
+
+    /// <summary>What is reported before the life goes.</summary>
+    protected virtual void BeforeLifeTaken()
+    {
+    }
+
+    /// <summary>Reports the life taken; <paramref name="unlimited"/> when lives were unlimited and none went.</summary>
+    protected abstract void TrackLife(bool unlimited);
 
     /// <summary>What giving up leads to once the life is taken.</summary>
     protected abstract void GiveUp();

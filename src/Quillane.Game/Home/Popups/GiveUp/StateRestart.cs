@@ -1,4 +1,5 @@
 using Quillane.App;
+using Quillane.Services;
 
 namespace Quillane.Home.Popups.GiveUp;
 
@@ -9,11 +10,7 @@ public sealed partial class StateRestart : GiveUpPopup
 
     public void OnRestartClicked() => OnGiveUpPressed();
 
-    protected override void GiveUp()
-    {
-        if (PopupTemplates.All.Any(t => t.ID == PopupID.Fail))
-            PopupManager.instance?.LoadPopup(PopupID.Fail);
-        else
-            PopupManager.instance?.ClosePopup(ID, true);
-    }
+    protected override void TrackLife(bool unlimited) => HeartTrackingHelper.TrackRestart(1, GameData.GetCurrentDisplayLevel(), unlimited);
+
+    protected override void GiveUp() => PopupManager.instance?.LoadPopup(PopupID.Fail);
 }

@@ -18,11 +18,12 @@ public sealed partial class StatePause
 
         var actions = Node.Ui("Actions").Sized(720, 178);
         var row = actions.AddComponent<RowLayout>();
-        row.Spacing = 40;
+        row.Spacing = 25;
         row.ChildAlignment = Alignment.MiddleCenter;
         actions.Add(
-            Button("RESTART", Tone.Blue, popup.OnRestartClicked, 340, 150, name: "Restart"),
-            Button("QUIT", Tone.Red, popup.OnQuitClicked, 340, 150, name: "Quit"));
+            IconButton("icons/star", Tone.Gold, popup.OnRatingClicked, 150, "Rate"),
+            Button("RESTART", Tone.Blue, popup.OnRestartClicked, 260, 150, name: "Restart"),
+            Button("QUIT", Tone.Red, popup.OnQuitClicked, 260, 150, name: "Quit"));
 
         var dialog = Dialog("PAUSED", popup.OnCloseClicked,
             popup._switches.Row,

@@ -1,6 +1,7 @@
 using Quillane.App;
 using Quillane.Engine.Tweens;
 using Quillane.Gameplay;
+using Quillane.Home.Popups.Rating;
 using Quillane.Home.Popups.Switches;
 
 namespace Quillane.Home.Popups.Pause;
@@ -26,13 +27,16 @@ public sealed partial class StatePause : GamePopup
 
     public void UpdateFunctionButton() => _switches.Refresh();
 
-    /// <summary>Resume: the popup closes and the level goes on, taking touches again.</summary>
+    /// <summary>Resume: the popup closes and the level goes on.</summary>
     public void OnCloseClicked()
     {
-        GameManager.Current?.OnChangeGameState(GamePlayState.Play);
+        var level = GameManager.Current;
+        level?.OnChangeGameState(GamePlayState.Play);
         PopupManager.instance?.ClosePopup(ID, true);
-        GameManager.Current?.OnResume();
+        level?.OnResume();
     }
+
+    public void OnRatingClicked() => RatingCotroller.Rate();
 
     public void OnRestartClicked() => PopupManager.instance?.LoadPopup(PopupID.Restart);
 

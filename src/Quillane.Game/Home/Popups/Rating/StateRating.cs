@@ -130,6 +130,8 @@ public sealed partial class StateRating : GamePopup
     private void GoHome()
     {
         PopupManager.instance?.CloseAllPopups();
+        // Opened after a won level, which leaves its board behind only here.
+        Gameplay.GameManager.Current?.OnGameToHome();
         ViewManager.instance?.ChangeToHomeView();
     }
 

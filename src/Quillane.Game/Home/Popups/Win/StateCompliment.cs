@@ -6,9 +6,11 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
+using Quillane.Gameplay;
 using Quillane.Home.Popups.PreLevel;
 using Quillane.Home.Popups.Rating;
 using Quillane.Home.Screen;
+using Quillane.Services;
 
 namespace Quillane.Home.Popups.Win;
 
@@ -20,7 +22,12 @@ namespace Quillane.Home.Popups.Win;
 public sealed partial class StateCompliment : GamePopup
 {
     /// <summary>How the level was won, as the clock left it; the level sets it before opening the popup.</summary>
-    public sealed record LevelResult(bool ContinuedAfterTimeUp, float MaxTime, float RemainingTime, int HardMultiplier = 0);
+    public sealed record LevelResult(bool ContinuedAfterTimeUp, float MaxTime, float RemainingTime, int HardMultiplier = 0)
+    {
+        /// <summary>The won level as its clock left it.</summary>
+        public static LevelResult Of(GameManager level) => new(level.IsTimeUpContinue, level.ClockController?.MAXTime ?? 0,
+            level.ClockController?.RemainTime ?? 0, HardLevelController.WinHardLevelReward);
+    }
 
     private Button buttonContinue = null!;
     private Label time = null!;
@@ -42,6 +49,8 @@ public sealed partial class StateCompliment : GamePopup
         if (canvasGroup is not null)
             canvasGroup.Alpha = 1f;
         base.OnEnter(isAnim, false);
+        if (GameManager.Current is { IsComplete: true } level)
+            Result = LevelResult.Of(level);
         CalculateStar();
         if (GameData.GetCurrentLevel() != 1)
         {
@@ -92,17 +101,30 @@ public sealed partial class StateCompliment : GamePopup
     public void OnHomeClicked()
     {
         buttonContinue.Interactable = false;
+        // With the piggy bank's popup showing the interstitial before this one, this one shows none.
+        if (FirebaseRemoteConfigMgr.InterstitialCompliment)
+            GoOn();
+        else
+            AdViews.InterstitialThen("inter_continue", GoOn);
+    }
+
+    private void GoOn()
+    {
         var home = StateHome.Instance;
+        var level = GameManager.Current;
         if (GameData.GetCurrentLevel() == 1)
         {
             home?.ProgressBar.ForceUpdate();
             home?.LevelChest.ForceUpdate();
+            level?.OnChangeGameState(GamePlayState.Null);
+            level?.OnGameToHome();
             PopupManager.instance?.Get<StatePrebooster>(PopupID.PreBooster)?.OnPlayClicked(false);
             PopupManager.instance?.ClosePopup(ID, true);
             return;
         }
         if (home is not null)
             home.NeedAnimate = true;
+        level?.OnChangeGameState(GamePlayState.Null);
         PopupManager.instance?.ClosePopup(ID, true);
         // The stored level has already moved past the won one; the rating popup goes home itself.
         if (RatingCotroller.ShouldOffer(GameData.GetCurrentLevel() - 1))
@@ -111,7 +133,11 @@ public sealed partial class StateCompliment : GamePopup
             PopupManager.instance?.LoadPopup(PopupID.Rating);
             return;
         }
-        Tween.Delay(0f, () => ViewManager.instance?.ChangeToHomeView()).Unscaled();
+        Tween.Delay(0f, () =>
+        {
+            GameManager.Current?.OnGameToHome();
+            ViewManager.instance?.ChangeToHomeView();
+        }).Unscaled();
     }
 
     protected override void OnDestroyed() => Tween.Kill(this);

@@ -20,7 +20,7 @@ public sealed partial class StateSetting
         Node idLine, tapToCopy;
         var dialog = Kit.Kit.Dialog("SETTINGS", popup.OnCloseClicked,
             popup._switches.Row,
-            Kit.Kit.Button("SUPPORT", Tone.Blue, popup.OnSupportClicked, 488, 150, name: "Support"),
+            Kit.Kit.Button("SUPPORT", Tone.Blue, OnSupportClicked, 488, 150, name: "Support"),
             idLine = Kit.Kit.Body(NoPlayerId, 36, 700, "PlayerId"),
             tapToCopy = Kit.Kit.Caption("TAP TO COPY", name: "TapToCopy"));
         root.Add(dialog);

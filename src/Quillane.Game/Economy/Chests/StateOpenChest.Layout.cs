@@ -1,0 +1,84 @@
+using System.Numerics;
+using Quillane.App;
+using Quillane.Content.Art;
+using Quillane.Engine.Particles;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+using Quillane.Kit;
+using static Quillane.Kit.Kit;
+
+namespace Quillane.Economy;
+
+public sealed partial class StateOpenChest
+{
+    private static readonly (RewardType Kind, string Icon)[] CellArt =
+    [
+        (RewardType.Coin, "icons/coin"), (RewardType.Undo, "icons/undo"), (RewardType.Freeze, "icons/snowflake"),
+        (RewardType.SuperFan, "icons/fan"), (RewardType.Lightning, "icons/lightning"), (RewardType.ExtraTime, "icons/clock"),
+        (RewardType.Magnet, "icons/magnet"), (RewardType.UnlimitedHeart, "icons/heart-infinite"),
+    ];
+
+    /// <summary>The chest over its reward row; below, the video's bonus offer and the claim.</summary>
+    public static Node Create()
+    {
+        StateOpenChest p = null!;
+        var sheet = ScreenFrame.Popup("OpenChest", PopupID.OpenChest, "CHEST REWARD", new(860, 1000), out p);
+        var top = new Vector2(0.5f, 1f);
+        var bottom = new Vector2(0.5f, 0f);
+        var chest = Picture("icons/chest-brown", 380, "ImageChest").CentredAt(top, new(0, -260));
+        p.ImageChest = chest.GetComponent<Image>();
+        p.LevelChestClose = SvgSprites.Get("icons/chest-brown");
+        p.LevelChestOpen = SvgSprites.Get("icons/chest-brown-open");
+        p.StarChestClose = SvgSprites.Get("icons/chest-violet");
+        p.StarChestOpen = SvgSprites.Get("icons/chest-violet-open");
+
+        var row = Node.Ui("Rewards").Sized(790, 100).CentredAt(top, new(0, -590));
+        var layout = row.AddComponent<RowLayout>();
+        layout.Spacing = 14;
+        layout.ChildAlignment = Alignment.MiddleCenter;
+        foreach (var (kind, icon) in CellArt)
+            p.Cells[kind] = Cell(row, kind, icon);
+        p.CanvasGroupReward = row;
+
+        p.bonusRewardsBtn = Button("x" + p.multipleValue + " BONUS", Tone.Gold, p.OnBonusRewardsClick, 460, 150, "icons/video", "BonusReward").CentredAt(bottom, new(0, 270));
+        p.bonusButton = p.bonusRewardsBtn.GetComponent<Button>();
+
+        // The claim has two looks: a green button, or plain words under the bonus offer.
+        var claim = Button(null, Tone.Green, p.OnClaimClick, 420, 140, name: "Claim").CentredAt(bottom, new(0, 110));
+        var look = claim.AddComponent<CanvasGroup>();
+        look.Alpha = 1f;
+        p.claimButtonImg = claim;
+        p.textClaimNormal = Heading("CLAIM", 70, Tone.Green, 380, "ClaimText").CentredAt(bottom, new(0, 116));
+        p.textClaimPlain = Subheading("No, thanks", 44, 380, "NoThanks").CentredAt(bottom, new(0, 110));
+        foreach (var label in new[] { p.textClaimNormal, p.textClaimPlain })
+            foreach (var graphic in label.GetComponentsInChildren<Graphic>())
+                graphic.RaycastTarget = false;
+        sheet.Add(chest, row, p.bonusRewardsBtn, claim, p.textClaimNormal, p.textClaimPlain);
+        return p.Node;
+    }
+
+    private static RewardElementOpenChest Cell(Node row, RewardType kind, string icon)
+    {
+        var cell = Node.Ui(kind + "Reward").Sized(170, 190);
+        var amount = Heading("+1", 48, Tone.Night, 170, "Amount").CentredAt(new Vector2(0.5f, 0.12f));
+        var sparks = Node.Ui("Sparks").Inset(0, 0, 0, 0);
+        var particles = sparks.AddComponent<UiParticles>();
+        particles.PlayOnEnable = false;
+        particles.RaycastTarget = false;
+        var e = particles.Emitter;
+        e.Bursts.Add(new Burst(0, 22));
+        e.Duration = 0.5f;
+        e.Loop = false;
+        e.Lifetime = new(0.4f, 0.8f);
+        e.Speed = new(220, 460);
+        e.Size = new(16, 32);
+        e.Look = ParticleShape.Star;
+        e.ColorOverLife = Gradient.FadeOut();
+        cell.Add(Picture(icon, 120, "Icon").CentredAt(new Vector2(0.5f, 0.62f)), amount, sparks);
+        var element = cell.AddComponent<RewardElementOpenChest>();
+        element.amountText = amount.LabelOf();
+        element.doubleEffect = particles;
+        row.Add(cell);
+        return element;
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Quillane.App;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+using Quillane.Home.Popups.GiveUp;
+using Quillane.Kit;
+using static Quillane.Kit.Kit;
+using Tone = Quillane.Kit.Tone;
+
+namespace Quillane.Home.Popups.Continue;
+
+/// <summary>
+/// The look both continue popups share: the offer, the warning that the level and a life will be lost
+/// and the streak warning, stacked in one place; below them the coin continue with its price and the
+/// video continue with its daily count. The close button is the no-thanks.
+/// </summary>
+public static class ContinueLayout
+{
+    public const float PanelWidth = 720, PanelHeight = 360;
+
+    public static T Build<T>(string name, PopupID id, string title, Node offer, string videoCaption, params Node[] extras)
+        where T : ContinuePopup, new()
+    {
+        var popup = ScreenFrame.Screen<T>(name);
+        var root = popup.Node;
+
+        var warning = GiveUpLayout.Panel("LevelWarning", PanelWidth, PanelHeight);
+        warning.Add(
+            Picture("icons/heart-broken", 200, "BrokenHeart").CentredAt(PanelWidth / 2, 120),
+            Body("If you give up, you will lose a life and this level!", 40, 680).CentredAt(PanelWidth / 2, 280));
+        var label = Pill("x2", 150, 70, "LostMultiplier").CentredAt(new Vector2(1, 1), new Vector2(-90, -50));
+        warning.Add(label);
+        var lost = label.AddComponent<WarningLostMultipleLabel>();
+        lost.text = label.LabelOf();
+
+        var crown = GiveUpLayout.CrownWarning();
+        crown.Rect!.SetSize(new Vector2(PanelWidth, PanelHeight));
+        crown.SetActive(false);
+
+        // The panels lie on top of each other, the offer in front; the last sibling is the one seen and pressed.
+        var panels = Node.Ui("Panels").Sized(PanelWidth, PanelHeight);
+        panels.Add(crown, warning, offer);
+
+        var coin = CoinButton(popup);
+        var video = Button(videoCaption, Tone.Gold, popup.OnVideoContinue, 488, 150, "icons/video", "VideoContinue");
+        var badge = CountBadge("3", 70, "VideosLeft");
+        video.Pin(badge, 10);
+
+        var dialog = Dialog(title, popup.OnNoThanksClicked, Tone.Red, [panels, .. extras, coin, video]);
+        root.Add(dialog);
+
+        popup.warningBox = offer;
+        popup.warningBox2 = warning;
+        popup.warningBox3 = crown.GetComponent<LoseCrownRushPanel>()!;
+        popup.lostMultipleLabel = lost;
+        popup.videoContinue = video.GetComponent<Button>()!;
+        popup.notiButton = badge;
+        popup.textVideoLeft = badge.LabelOf("Count");
+        popup.moveablePanel = dialog.Find("Frame")!.Rect;
+        popup.SetId(id);
+        return popup;
+    }
+
+    /// <summary>An offer panel: its picture above a line of text.</summary>
+    public static Node Offer(string art, string text, out Node picture)
+    {
+        var panel = GiveUpLayout.Panel("Offer", PanelWidth, PanelHeight);
+        picture = Picture(art, 210, "OfferPicture").CentredAt(PanelWidth / 2, 125);
+        panel.Add(picture, Body(text, 42, 680).CentredAt(PanelWidth / 2, 290));
+        return panel;
+    }
+
+    /// <summary>"CONTINUE" over a coin and the price.</summary>
+    private static Node CoinButton(ContinuePopup popup)
+    {
+        var button = Button(null, Tone.Green, popup.OnCoinContinue, 488, 178, name: "CoinContinue");
+        var face = button.Find("Face")!;
+        var size = face.Rect!.Size;
+        var price = Heading("100", 56, Tone.Green, 200, "ContinuePrice").CentredAt(new Vector2(0.5f, 0), new Vector2(40, size.Y * 0.28f));
+        face.Add(
+            Heading("CONTINUE", 52, Tone.Green, size.X - 24).CentredAt(new Vector2(0.5f, 1), new Vector2(0, -size.Y * 0.3f)),
+            Picture("icons/coin", 64, "PriceCoin").CentredAt(new Vector2(0.5f, 0), new Vector2(-70, size.Y * 0.28f)),
+            price);
+        popup.coinContinue = button.GetComponent<Button>()!;
+        popup.textCoinToContinue = price.LabelOf();
+        return button;
+    }
+}

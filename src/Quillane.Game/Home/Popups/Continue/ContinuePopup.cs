@@ -1,0 +1,178 @@
+using Quillane.App;
+using Quillane.Economy;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+using Quillane.Foundation;
+using Quillane.Home.Popups.Fail;
+using Quillane.Home.Popups.GiveUp;
+using Quillane.Home.Rewards;
+using Quillane.Services;
+
+namespace Quillane.Home.Popups.Continue;
+
+/// <summary>
+/// What the box-full and time-up popups share: a continue for coins (the shop when they fall short),
+/// a continue for a rewarded video, and giving up, which after the level warning and, while a win
+/// streak stands, the streak warning takes a life and opens the level-failed popup.
+/// </summary>
+public abstract class ContinuePopup : GamePopup
+{
+    /// <summary>The shop's daily video coins, whose count this popup clears once a new day has begun.</summary>
+    private static readonly DailyVideoAllowance ShopVideoCoins = new("VideoCoin", "VideoCoinCount");
+
+    public CoinDisplayController? coinDisplayController;
+    public Label textCoinToContinue = null!;
+    public Label textVideoLeft = null!;
+    public Node notiButton = null!;
+    public Button videoContinue = null!;
+    public Node warningBox = null!;
+    public Node warningBox2 = null!;
+    public LoseCrownRushPanel warningBox3 = null!;
+    public WarningLostMultipleLabel lostMultipleLabel = null!;
+
+    public Button coinContinue = null!;
+
+    private readonly GiveUpSteps _steps = new(warnsFirst: true);
+
+    /// <summary>The price of this opening's continue.</summary>
+    public int coinToContinue { get; protected set; }
+
+    public int closeClickCount => _steps.ClickCount;
+
+    /// <summary>Where the coins go in the spending report.</summary>
+    protected abstract ItemIDSink Sink { get; }
+
+    /// <summary>Where a purchase started from here is said to come from.</summary>
+    protected abstract string ShopSource { get; }
+
+    /// <summary>The rewarded video's placement.</summary>
+    protected abstract string VideoPlacement { get; }
+
+    public override void OnEnter(bool isAnim, bool isSlide)
+    {
+        base.OnEnter(isAnim, isSlide);
+        lostMultipleLabel.Hide();
+        coinDisplayController ??= ViewManager.instance?.coinPart?.GetComponent<CoinDisplayController>();
+        ViewManager.instance?.ShowCoinInTaskBar();
+        coinDisplayController?.UpdateCoinQuantity();
+        _steps.Reset();
+        coinContinue.Interactable = true;
+        videoContinue.Interactable = false;
+        if (canvasGroup is not null)
+            canvasGroup.Alpha = 1f;
+    }
+
+    public override void OnExit(bool isAnim, bool isSlide)
+    {
+        base.OnExit(isAnim, isSlide);
+        ViewManager.instance?.HideAllTaskBar();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Canvas is not { Enabled: true })
+            return;
+        // The video button waits greyed until a video is ready.
+        if (!videoContinue.Interactable && AdsManager.IsInstanceValid() && AdsManager.instance.IsRewardAvailable())
+            videoContinue.Interactable = true;
+        ShopVideoCoins.ResetIfNewDay();
+    }
+
+    /// <summary>Shows the daily count of videos left on the badge, or hides the video button when none is.</summary>
+    protected void ShowVideosLeft(int left)
+    {
+        var any = left > 0;
+        videoContinue.Node.SetActive(any);
+        notiButton.SetActive(any);
+        if (any)
+            textVideoLeft.Text = left.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The coin button: pays and goes on, or, with too few coins, charges nothing and opens the shop.</summary>
+    public void OnCoinContinue()
+    {
+        var price = coinToContinue;
+        if (GameData.GetGem() < price)
+        {
+            HandleShortOfCoins();
+            return;
+        }
+        coinContinue.Interactable = false;
+        BeforeSpending();
+        GameData.IncreaseGem(-price);
+        AudioSystem.playEffect(ConfigSound.SpendCoin, 1f);
+        ResourceChangeTracking.TrackSinkDefault(ItemTypeSink.Continue, Sink, price, ItemType.Coin, GameData.GetCurrentDisplayLevel());
+        if (coinDisplayController is not null)
+            coinDisplayController.AnimChangeCoinNumber(-price, 0.3f, AfterCoinsSpent);
+        else
+            AfterCoinsSpent();
+    }
+
+    /// <summary>
+    /// Too few coins: the shop opens, told why. The offers that may open before it (a deal or a
+    /// lucky pick) come with their own events and are not part of this game.
+    /// </summary>
+    protected void HandleShortOfCoins()
+    {
+        TrackingManager.IAPSource = ShopSource;
+        ShopContentController.IsOutOfCoin = true;
+        PopupManager.instance?.LoadPopup(PopupID.Shop);
+    }
+
+    /// <summary>Reports and state changes made before the coins go.</summary>
+    protected abstract void BeforeSpending();
+
+    /// <summary>The level goes on once the counter has counted the price away.</summary>
+    protected abstract void AfterCoinsSpent();
+
+    /// <summary>The video button: a refused or unfinished video changes nothing.</summary>
+    public void OnVideoContinue()
+    {
+        if (!AdsManager.IsInstanceValid())
+            return;
+        BeforeVideo();
+        AdsManager.instance.ShowRewardVideo(watched =>
+        {
+            if (!watched)
+                return;
+            AdViews.Watched();
+            AfterVideo();
+        }, VideoPlacement);
+    }
+
+    protected virtual void BeforeVideo()
+    {
+    }
+
+    protected abstract void AfterVideo();
+
+    /// <summary>The no-thanks button: the level warning first, then the streak's, then the life.</summary>
+    public void OnNoThanksClicked()
+    {
+        switch (_steps.Press())
+        {
+            case GiveUpSteps.Step.LevelWarning:
+                lostMultipleLabel.Show();
+                ShowLevelWarning();
+                break;
+            case GiveUpSteps.Step.CrownWarning:
+                ShowCrownWarning();
+                break;
+            default:
+                LevelForfeit.ChargeLife(unlimited =>
+                    HeartTrackingHelper.TrackUse(1, Sink, unlimited ? Source : null, GameData.GetCurrentDisplayLevel(), unlimited));
+                StateFail.RestartFrom = "inter_restart_failed";
+                OpenFail();
+                break;
+        }
+    }
+
+    /// <summary>The source named when unlimited lives paid for giving up.</summary>
+    protected abstract ItemIDSource Source { get; }
+
+    protected abstract void ShowLevelWarning();
+
+    protected abstract void ShowCrownWarning();
+
+    protected abstract void OpenFail();
+}

@@ -1,0 +1,108 @@
+using System.Globalization;
+using Quillane.Driver;
+
+namespace Quillane.Game.Tests.Home;
+
+public class ContinuePopupTests
+{
+    // A small saved level of 30 s: three apples to collect among seven kinds of animals, two of each,
+    // so that seven picks fill the tray without a triple unless all three apples come up.
+    private const string SmallLevel = """{"Time":30,"GoalMulti":1,"Layer":[1],"GoalCount":[1],"SelectedGoalObjects":["Apple"],"SelectedJunkObjects":["Cat","Dog","Pig","Cow","Sheep","Chick","Frog"],"GoalObjects":["Apple","Apple","Apple"],"JunkObjects":["Cat","Dog","Pig","Cow","Sheep","Chick","Frog","Cat","Dog","Pig","Cow","Sheep","Chick","Frog"]}""";
+
+    /// <summary>Level 14, started from home through the pre-level popup's Play.</summary>
+    private static Player InLevel(int coins, int crowns = 0)
+    {
+        var player = Player.Start();
+        player.Session.WritePref("level", "13");
+        player.Session.WritePref("heart", "5");
+        player.Session.WritePref("diamond", Text(coins));
+        player.Session.WritePref("crownLevel", Text(crowns));
+        player.Session.WritePref("gameLevel", SmallLevel);
+        player.Restart().AcceptConsent().WaitFor("Percent");
+        for (var t = 0; t < 150 && player.IsShowing("Percent"); t++)
+            player.Wait(0.1);
+        return player.Wait(2).Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4);
+    }
+
+    /// <summary>Picks whatever lies under a sweep of the board until the tray is full.</summary>
+    private static Player FillTray(Player player)
+    {
+        for (var y = 500; y < 1400 && !player.IsShowing("OUT OF SPACE"); y += 90)
+            for (var x = 120; x < 980 && !player.IsShowing("OUT OF SPACE"); x += 110)
+                player.TapAt(x, y).Wait(0.3);
+        return player.WaitFor("OUT OF SPACE").Wait(0.5);
+    }
+
+    private static string Clock(Player player) => player.Session.Find("TimeText")[^1].Text!;
+
+    private static int Seconds(string clock) => int.Parse(clock[..2], CultureInfo.InvariantCulture) * 60 + int.Parse(clock[3..], CultureInfo.InvariantCulture);
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    [Fact]
+    public void When_time_is_up_coins_give_a_minute_and_the_clock_runs_again()
+    {
+        using var player = InLevel(coins: 150);
+        player.Wait(27).WaitFor("TIME UP").Wait(0.5);
+        Assert.Equal("00:00", Clock(player));
+        player.Tap("CoinContinue").Wait(1);
+
+        Assert.False(player.IsShowing("TIME UP"));
+        Assert.Equal(50, player.PrefInt("diamond"));
+        Assert.InRange(Seconds(Clock(player)), 59, 60);
+        player.Wait(2);
+        Assert.InRange(Seconds(Clock(player)), 56, 58);
+    }
+
+    [Fact]
+    public void Too_few_coins_for_the_continue_charge_nothing_and_open_the_shop_over_the_popup()
+    {
+        using var player = InLevel(coins: 99);
+        player.Wait(27).WaitFor("TIME UP").Wait(0.5);
+        player.Tap("CoinContinue").WaitFor("Shop").Wait(1);
+        Assert.Equal(99, player.PrefInt("diamond"));
+        Assert.Equal("00:00", Clock(player));
+    }
+
+    [Fact]
+    public void A_full_tray_continued_for_coins_goes_back_to_the_board_and_a_short_clock_gains_thirty_seconds()
+    {
+        using var player = FillTray(InLevel(coins: 250));
+        Assert.True(player.IsShowing("100"));
+        var before = Seconds(Clock(player));
+        Assert.True(before < 30);
+
+        player.Tap("CoinContinue").Wait(1);
+        Assert.False(player.IsShowing("OUT OF SPACE"));
+        Assert.Equal(150, player.PrefInt("diamond"));
+        Assert.InRange(Seconds(Clock(player)), before + 29, before + 30);
+
+        // Seven more picks fit: the tray was emptied, and the second full tray costs the same below level 25.
+        FillTray(player.Wait(2));
+        player.Tap("CoinContinue").Wait(0.4);
+        Assert.Equal(50, player.PrefInt("diamond"));
+    }
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(2, 3)]
+    public void Giving_up_warns_about_the_level_then_the_streak_and_takes_one_life(int crowns, int presses)
+    {
+        using var player = FillTray(InLevel(coins: 0, crowns));
+        for (var i = 1; i < presses; i++)
+        {
+            player.Tap("Close").Wait(0.3);
+            Assert.Equal(5, player.PrefInt("heart"));
+            Assert.Equal(crowns, player.PrefInt("crownLevel"));
+        }
+        player.Tap("Close").WaitFor("FAILED!").Wait(1);
+        Assert.Equal(4, player.PrefInt("heart"));
+        Assert.Equal(0, player.PrefInt("crownLevel"));
+
+        // Try again starts the same level afresh, with its whole clock and nothing more taken.
+        player.Tap("TryAgain").Wait(4);
+        Assert.False(player.IsShowing("FAILED!"));
+        Assert.Equal(4, player.PrefInt("heart"));
+        Assert.InRange(Seconds(Clock(player)), 26, 30);
+    }
+}

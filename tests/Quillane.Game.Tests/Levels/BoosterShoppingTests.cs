@@ -1,0 +1,54 @@
+using System.Globalization;
+using Quillane.Driver;
+
+namespace Quillane.Game.Tests.Levels;
+
+public sealed class BoosterShoppingTests
+{
+    /// <summary>A returning player on home at a stored level, with some prefs set first.</summary>
+    private static Player OnHome(int level, params (string Key, int Value)[] prefs)
+    {
+        var player = Player.Start();
+        player.Session.WritePref("level", level.ToString(CultureInfo.InvariantCulture));
+        foreach (var (key, value) in prefs)
+            player.Session.WritePref(key, value.ToString(CultureInfo.InvariantCulture));
+        player.Restart().AcceptConsent().WaitFor("Percent");
+        for (var t = 0; t < 150 && player.IsShowing("Percent"); t++)
+            player.Wait(0.1);
+        return player.Wait(1.5);
+    }
+
+    [Fact]
+    public void An_empty_booster_in_a_level_offers_three_and_the_level_goes_on_after_the_purchase_with_a_plus_three()
+    {
+        using var player = OnHome(19, ("magnet", 0), ("diamond", 300));
+        player.Tap("Play").WaitFor("PreLevel").Wait(0.5);
+        player.Tap("PlayLevel").Wait(6);
+        player.Tap("Magnet").WaitFor("MAGNET x3").Wait(0.5);
+        Assert.True(player.IsShowing("290"));
+
+        player.Tap("Buy").Wait(1.1);
+        Assert.Equal(3, player.PrefInt("magnet"));
+        Assert.Equal(10, player.PrefInt("diamond"));
+        Assert.False(player.IsShowing("MAGNET x3"));
+        Assert.True(player.IsShowing("+3"));
+
+        // Back in play, the magnet now works and takes one.
+        player.Wait(1.5).Tap("Magnet").Wait(0.2);
+        Assert.Equal(2, player.PrefInt("magnet"));
+    }
+
+    [Fact]
+    public void A_chosen_lightning_is_taken_at_each_level_start_and_stays_chosen_while_stock_lasts()
+    {
+        using var player = OnHome(19, ("lightning", 2), ("heart", 5));
+        player.Tap("Play").WaitFor("PreLevel").Wait(0.5);
+        player.Tap("Lightning").Wait(0.2);
+        Assert.Equal(1, player.PrefInt("pre_lightning"));
+        Assert.Equal(2, player.PrefInt("lightning"));
+
+        player.Tap("PlayLevel").Wait(6);
+        Assert.Equal(1, player.PrefInt("lightning"));
+        Assert.Equal(1, player.PrefInt("pre_lightning"));
+    }
+}

@@ -1,0 +1,127 @@
+using Quillane.Driver;
+using Quillane.Gameplay;
+using Quillane.Platform.Analytics;
+using Quillane.Services;
+
+namespace Quillane.Game.Tests.Services;
+
+/// <summary>The services as the running game has them, from a fresh start through restarts, against our server.</summary>
+public sealed class ServicesInGameTests
+{
+    private const string Table = """
+        Level,Prefix,Class,Category,GoalName,GoalTypeCount,GoalCount,JunkName,JunkTypeCount,JunkCount,Time,GoalMulti,Difficulty,HardLevelReward
+        1,,Tutorial,,[Apple;Duck;Donut],3,1;1;1,,1,1,60,1,0,0
+        2,,Hand,,[Apple;Pear],2,1;1,,2,4,60,1,0,0
+        3,,Hand,,[Cherries;Banana],2,1;1,,2,5,60,1,0,0
+        4,,Hand,,[Daisy;Orange],2,2;2,,2,3,222,1,0,0
+
+        """;
+
+    private const string LevelRecord = """{"StorageLocation":"levels/v3.txt","Version":"3","UseLocalCsv":false}""";
+
+    private static string Config(string extra = "") =>
+        "{ \"Theme\": 3, " + extra + "\"ConfigLevelSetting\": " + System.Text.Json.JsonSerializer.Serialize(LevelRecord) + " }";
+
+    private static ServicesProbeGame.Probe WaitForProbe(Player player, Func<ServicesProbeGame.Probe, bool> ready)
+    {
+        for (var t = 0; t < 120; t++)
+        {
+            if (ServicesProbeGame.Read(player.ProfileFolder) is { } probe && ready(probe))
+                return probe;
+            player.Wait(0.5);
+        }
+        throw new PlayerException("The game's services never reached the expected state: " + ServicesProbeGame.Read(player.ProfileFolder));
+    }
+
+    [Fact]
+    public async Task Remote_values_the_theme_and_a_newer_level_table_reach_the_game_and_stay_over_restarts()
+    {
+        await using var server = await TestServer.StartAsync(Config());
+        server.WriteFile("levels/v3.txt", Table);
+        using var player = Player.Start(game: ServicesProbeGame.TypeName, serverUrl: server.Url);
+        player.AcceptConsent();
+
+        // The guest signs in by itself, then the table downloads; this run keeps the theme it started with.
+        var first = WaitForProbe(player, p => p.SignedIn && player.Pref(FirebaseStorageManager.VersionKey) == LevelRecord);
+        Assert.True(first.ConfigFetched);
+        Assert.Equal(100, first.CoinToContinue);
+        Assert.Equal(BGData.Default.BGDataItems[0].mtrGamePlay.ToString(), first.FloorTint);
+        Assert.Equal(222, first.LevelFourTime);
+        Assert.Equal(3, player.PrefInt(BGRemoteController.Key));
+
+        // The operator changes the file while the server runs; the next start reads it. The table is not fetched again.
+        File.WriteAllText(Path.Combine(server.Folder, "remote-config.json"), Config("\"CoinToContinue\": 150, "));
+        File.Delete(Path.Combine(server.Folder, "files", "levels", "v3.txt"));
+        player.Session.WritePref("level", "3");
+        File.Delete(Path.Combine(player.ProfileFolder, ServicesProbeGame.FileName));
+        player.Restart();
+        var second = WaitForProbe(player, p => p.ConfigFetched && p.SignedIn);
+        Assert.Equal(150, second.CoinToContinue);
+        Assert.Equal(BGData.Default.BGDataItems[3].mtrGamePlay.ToString(), second.FloorTint);
+        Assert.Equal(222, second.LevelFourTime);
+        Assert.Equal(Table, player.Pref(FirebaseStorageManager.CopyKey));
+    }
+
+    public static TheoryData<string> BrokenServers => ["unreachable", "stalled", "garbage"];
+
+    [Theory]
+    [MemberData(nameof(BrokenServers))]
+    public async Task With_the_server_dead_stalled_or_garbled_the_game_starts_and_plays_on_its_defaults(string kind)
+    {
+        await using var garbage = kind == "garbage" ? await GarbageServer.StartAsync() : null;
+        var url = garbage?.Url ?? $"http://127.0.0.1:{GarbageServer.FreePort()}/";
+        string[] words = kind == "stalled" ? ["service:Server=Stall"] : [];
+        using var player = Player.Start(game: ServicesProbeGame.TypeName, serverUrl: url, arguments: words);
+        player.AcceptConsent().WaitFor("Level 1", timeout: 10).WaitFor("Quantity", timeout: 5);
+        var probe = WaitForProbe(player, _ => true);
+        Assert.Equal(kind != "stalled", probe.ConfigFetched);
+        Assert.Equal(100, probe.CoinToContinue);
+        Assert.False(probe.SignedIn);
+    }
+
+    [Fact]
+    public async Task The_event_file_of_a_played_level_holds_its_start_end_and_resource_events()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var player = Player.Start(serverUrl: server.Url);
+        player.AcceptConsent().WaitFor("Level 1", timeout: 10).Wait(4);
+        // The first level's nine objects lie in a 3 x 3 grid; picking them row by row makes three triples.
+        for (var i = 0; i < 9; i++)
+        {
+            var at = GameplayScene.StageOf(new System.Numerics.Vector3(-2 + 2 * (i % 3), 0.5f, 10 - 2 * (i / 3)));
+            player.TapAt(at.X, at.Y).Wait(0.45);
+        }
+        player.Wait(3);
+
+        var events = new AnalyticsLog(Path.Combine(player.ProfileFolder, AnalyticsLog.FileName)).Read()
+            .Where(e => e.Sink == FirebaseAnalytics.Sink).ToList();
+        var start = Assert.Single(events, e => e.Event == GameEventLog.LevelStartEvent);
+        Assert.Equal(("1", "0"), (start.Text("level"), start.Text("param_coin")));
+        var end = Assert.Single(events, e => e.Event == "level_end");
+        Assert.Equal(("1", "True", "Level1Goal9Junk0Time0"), (end.Text("level"), end.Text("success"), end.Text("component")));
+        Assert.True(events.IndexOf(start) < events.IndexOf(end));
+        var lives = Assert.Single(events, e => e.Event == ResourceChangeTracking.EventName && e.Text("itemID") == "heart_refresh");
+        Assert.Equal(("source", "5", "heart"), (lives.Text("flowType"), lives.Text("amount"), lives.Text("currency")));
+    }
+
+    [Fact]
+    public async Task The_settings_popup_shows_the_player_id_keeps_the_banner_away_and_opens_the_support_pages()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var player = Player.Start(serverUrl: server.Url);
+        player.AcceptConsent();
+        player.Session.WritePref("level", "4");
+        player.Restart().WaitFor("Coins", timeout: 15).Wait(1.5);
+        Assert.True(player.IsShowing("HouseBanner"));
+
+        player.Tap("Settings").WaitFor("SETTINGS").Wait(0.5);
+        var id = Assert.Single(player.Session.Find("PlayerId"));
+        Assert.StartsWith("Player ID:", id.Text);
+        Assert.NotEqual(Quillane.Social.Screens.Settings.StateSetting.NoPlayerId, id.Text);
+        Assert.False(player.IsShowing("HouseBanner"));
+
+        player.Tap("SUPPORT").WaitFor("How do I play?", timeout: 3);
+        var support = new AnalyticsLog(Path.Combine(player.ProfileFolder, AnalyticsLog.FileName)).Read();
+        Assert.Contains(support, e => e.Event == "support_tap");
+    }
+}

@@ -1,0 +1,39 @@
+using System.Globalization;
+using Quillane.Driver;
+
+namespace Quillane.Workshop.Shots;
+
+/// <summary>The boosters in a level: locks, an empty stock, each booster at work, the buy offer and the "+3", and the recharging fan.</summary>
+public static class BoosterShots
+{
+    private const string Gallery = "Quillane.Workshop.Shots.BoosterGallery, Quillane.Workshop";
+
+    public static IReadOnlyList<Shot> All { get; } =
+    [
+        new("boosters-locked", "level 5: magnet and freeze still locked, undo with none left", p => InLevel(p, 5, 6, ("undo", 0))),
+        new("boosters-undo-empty", "level 20: undo pressed on an empty tray, and the notice that says so", p => InLevel(p, 20).Tap("Undo").Wait(0.3)),
+        new("boosters-freeze", "level 20 frozen: the frosted clock and freeze button", p => InLevel(p, 20).Tap("Freeze").Wait(1)),
+        new("boosters-magnet", "level 20: the magnet lifting a goal triple off the heap", p => InLevel(p, 20).Tap("Magnet").Wait(0.3)),
+        new("boosters-fan", "level 20: the fan throwing the heap up", p => InLevel(p, 20).Tap("Fan").Wait(0.4)),
+        new("boosters-buy", "level 20 with no magnets: the offer of three for coins", p => InLevel(p, 20, 6, ("magnet", 0)).Tap("Magnet").Wait(1)),
+        new("boosters-plus-three", "level 20 after buying magnets: +3 rising over the magnet", p => InLevel(p, 20, 6, ("magnet", 0)).Tap("Magnet").Wait(1).Tap("Buy").Wait(1.3)),
+        new("boosters-lightning", "level 20 started with lightning: a junk triple struck", p => InLevel(p, 20, 3.0, ("pre_lightning", 1))),
+        new("booster-hints", "hint markers: a single one on the first goal object, looping ones on the first three", p => p.Wait(3.5)) { Game = Gallery, Arguments = ["hints"] },
+        new("fan-filling", "the recharging fan half charged", p => p.Wait(18)) { Game = Gallery, Arguments = ["fan"] },
+        new("fan-full", "the recharging fan charged, ready to blow", p => p.Wait(34)) { Game = Gallery, Arguments = ["fan"] },
+        new("fan-draining", "the recharging fan turning and draining after a use", p => p.Wait(34).Tap("RechargingFan").Wait(0.7)) { Game = Gallery, Arguments = ["fan"] },
+    ];
+
+    /// <summary>From home into the stored level through the level popup, some seconds after Play.</summary>
+    private static Player InLevel(Player p, int level, double after = 6, params (string Key, int Value)[] prefs)
+    {
+        p.Session.WritePref("level", (level - 1).ToString(CultureInfo.InvariantCulture));
+        p.Session.WritePref("diamond", "1000");
+        foreach (var (key, value) in prefs)
+            p.Session.WritePref(key, value.ToString(CultureInfo.InvariantCulture));
+        p.Restart().WaitFor("Percent");
+        for (var t = 0; t < 150 && p.IsShowing("Percent"); t++)
+            p.Wait(0.1);
+        return p.Wait(1.5).Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(after);
+    }
+}
