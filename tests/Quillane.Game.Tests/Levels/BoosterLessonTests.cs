@@ -112,16 +112,42 @@ public sealed class BoosterLessonTests
         Assert.False(level.Manager.DisableTouch);
     }
 
-    [Fact]
-    public void The_lightning_is_taught_on_the_level_popup_and_applied_free_and_the_popup_waits_for_it()
+    /// <summary>The real game on the home screen at the given displayed level, its loading done.</summary>
+    private static Player OnHome(int displayLevel, Action<Player>? before = null)
     {
-        using var player = Player.Start();
-        player.Session.WritePref("level", "12");
-        player.Session.WritePref("lightning", "0");
+        var player = Player.Start();
+        player.Session.WritePref("level", (displayLevel - 1).ToString(CultureInfo.InvariantCulture));
+        before?.Invoke(player);
         player.Restart().AcceptConsent().WaitFor("Percent");
         for (var t = 0; t < 150 && player.IsShowing("Percent"); t++)
             player.Wait(0.1);
-        player.Wait(1.5).Tap("Play").WaitFor("PreLevel").Wait(0.5);
+        return player.Wait(1.5);
+    }
+
+    [Fact]
+    public void The_undo_lesson_shows_again_when_the_level_is_tried_again_and_holds_the_pause_button_meanwhile()
+    {
+        using var player = OnHome(4, p => p.Session.WritePref("undo", "0"));
+        player.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4);
+        Assert.True(player.IsShowing("BoosterDescriptionText"));
+        Assert.Throws<PlayerException>(() => player.Tap("PauseButton"));
+        player.Tap("Undo").Wait(0.5);
+        Assert.False(player.IsShowing("BoosterDescriptionText"));
+        Assert.Equal(0, player.PrefInt("undo"));
+
+        player.Tap("PauseButton").WaitFor("Restart").Wait(0.5).Tap("Restart").WaitFor("RestartButton").Wait(0.5)
+            .Tap("RestartButton").WaitFor("TryAgain").Wait(0.5).Tap("TryAgain").Wait(4);
+        Assert.True(player.IsShowing("BoosterDescriptionText"));
+        player.Tap("Undo").Wait(0.5);
+        Assert.False(player.IsShowing("BoosterDescriptionText"));
+        Assert.Equal(0, player.PrefInt("undo"));
+    }
+
+    [Fact]
+    public void The_lightning_is_taught_on_the_level_popup_and_applied_free_and_the_popup_waits_for_it()
+    {
+        using var player = OnHome(13, p => p.Session.WritePref("lightning", "0"));
+        player.Tap("Play").WaitFor("PreLevel").Wait(0.5);
         Assert.True(player.IsShowing("FREE"));
         Assert.True(player.IsShowing("PreDescriptionText"));
         Assert.Throws<PlayerException>(() => player.Tap("PlayLevel"));
