@@ -51,14 +51,27 @@ public sealed partial class TutorialManager
     {
         StateFail.OnRestartPress += OnRetry;
         StatePrebooster.OnStateEnter += OnPreLevelOpened;
-        PreBoosterButton.OnPress += OnPreBoosterPressed;
+        PreBoosterButton.OnPress += TurnOffPreTut;
+        BoosterButton.OnUseSuccess += TurnOffTut;
+        FanButton.OnUseSuccess += TurnOffTut;
+        FreezeButton.OnUseSuccess += FreezeTurnOffTut;
+        BoosterManager.DonePreBooster += CheckMiniTutorial;
+        BoosterLessons.InLesson = () => Tut;
+        // Asked before the lesson shows too, while the popup draws its buttons.
+        BoosterLessons.PreBoosterTaught = () => BoosterUnlocks.TaughtBeforeLevel(GameData.GetCurrentLevel() + 1);
     }
 
     private void UnsubscribeLessons()
     {
         StateFail.OnRestartPress -= OnRetry;
         StatePrebooster.OnStateEnter -= OnPreLevelOpened;
-        PreBoosterButton.OnPress -= OnPreBoosterPressed;
+        PreBoosterButton.OnPress -= TurnOffPreTut;
+        BoosterButton.OnUseSuccess -= TurnOffTut;
+        FanButton.OnUseSuccess -= TurnOffTut;
+        FreezeButton.OnUseSuccess -= FreezeTurnOffTut;
+        BoosterManager.DonePreBooster -= CheckMiniTutorial;
+        BoosterLessons.InLesson = () => false;
+        BoosterLessons.PreBoosterTaught = () => null;
     }
 
     private void OnRetry()
@@ -69,14 +82,36 @@ public sealed partial class TutorialManager
 
     private void OnPreLevelOpened()
     {
-        if (Ours)
-            CheckPreTutorial();
+        if (!Ours)
+            return;
+        if (preBoosters.Count == 0)
+            SetButtons(PreLevelChoices.Shared.Buttons.Select(b => b.Node), boosters.ToList());
+        CheckPreTutorial();
     }
 
-    private void OnPreBoosterPressed()
+    /// <summary>The level view's booster row, in the order the lessons teach its buttons.</summary>
+    private void FindBoosterButtons()
     {
-        if (Ours)
-            TurnOffPreTut();
+        if (boosters.Count > 0 || StateGame.Current?.Boosters is not { } row)
+            return;
+        boosterPlacement ??= StateGame.Current.boosterPlacement?.Node;
+        var byKind = row.All.ToDictionary(b => b.kind, b => b.Node);
+        SetButtons(preBoosters.ToList(), BoosterUnlocks.InLevel.Where(byKind.ContainsKey).Select(k => byKind[k]));
+    }
+
+    /// <summary>At the start of a lesson level the taught button hides its count; the undo lesson puts something in the tray to undo.</summary>
+    private void OnLessonLevelStarts()
+    {
+        if (!CheckIsTut() || Game is not { } game)
+            return;
+        var level = game.GetCurrentDisplayLevel();
+        foreach (var button in boosters)
+            if (button.GetComponent<BoosterButton>() is { } booster && booster.GetUnlockLvl() == level)
+            {
+                booster.ShowQuantityText(false);
+                if (booster is UndoButton)
+                    SetPreMagnetCondition();
+            }
     }
 
     public bool CheckIsPreTut() => preTutLevel.Contains(GameData.GetCurrentLevel() + 1);
@@ -112,12 +147,14 @@ public sealed partial class TutorialManager
         freePreboosterTag?.SetActive(false);
         var level = GameData.GetCurrentLevel() + 1;
         var button = preBoosters.FirstOrDefault(b => buttonLockables.TryGetValue(b, out var l) && l.GetUnlockLvl() == level);
-        if (button is null || prePanel is null)
+        if (button is null || button.GetComponentInParent<GamePopup>()?.Node is not { } popup)
             return;
+        BuildPreLesson(popup);
+        preBoostPlacement = button.Parent;
         CurrentPreBoost = button;
         foreach (var part in new[] { button, preTutHand, preDes })
             part?.SetParent(prePanel, keepWorldPose: true);
-        foreach (var part in new[] { preCover, button, preTutHand, preDes })
+        foreach (var part in new[] { preCover, preArrow, button, preTutHand, preDes })
             part?.SetAsLastSibling();
         HangTag(freePreboosterTag, button, new Vector2(0, -84));
         StateGame.Current?.BlackScreenCover?.Node.SetAsLastSibling();
@@ -125,10 +162,12 @@ public sealed partial class TutorialManager
         if (preTutHand?.Rect is { } hand)
             hand.AnchoredPosition = at + new Vector2(30, 130);
         if (preArrow?.Rect is { } arrow)
-            arrow.AnchoredPosition = arrow.AnchoredPosition with { X = at.X };
+            arrow.AnchoredPosition = new Vector2(at.X, at.Y + PreArrowAbove);
+        if (preDes?.Rect is { } box)
+            box.AnchoredPosition = new Vector2(0, at.Y + PreDescriptionAbove);
         if (preDesTxt is not null)
             preDesTxt.Text = Description(buttonLockables[button]);
-        foreach (var part in new[] { preTutHand, preDes, preCover })
+        foreach (var part in new[] { preTutHand, preDes, preCover, preArrow })
             part?.SetActive(true);
         mainSeq?.Kill();
         if (preTutHand?.Rect is { } moving)
@@ -146,12 +185,14 @@ public sealed partial class TutorialManager
             button.SetParent(preBoostPlacement, keepWorldPose: true);
         foreach (var part in new[] { preTutHand, preCover, preDes })
             part?.SetActive(false);
+        preArrow?.SetActive(false);
         CurrentPreBoost?.SetAsLastSibling();
     }
 
     /// <summary>On the level that unlocks a booster, raises its button over the cover and waits for its use.</summary>
     public void CheckTutorial()
     {
+        FindBoosterButtons();
         if (Game is not { } game || panel is null)
             return;
         var level = game.GetCurrentDisplayLevel();
@@ -179,7 +220,7 @@ public sealed partial class TutorialManager
         if (desTxt is not null)
             desTxt.Text = Description(buttonLockables[button]);
         HangTag(freeBoosterTag, button, new Vector2(0, -45));
-        HidePlusOf(button);
+        button.GetComponent<ConsumableButton>()?.HidePlus();
         foreach (var part in new[] { tutHand, des, cover })
             part?.SetActive(true);
         Tut = true;
@@ -249,19 +290,13 @@ public sealed partial class TutorialManager
         tag.SetActive(true);
     }
 
-    private static void HidePlusOf(Node button)
-    {
-        foreach (var component in button.Components)
-            component.GetType().GetMethod("HidePlus", Type.EmptyTypes)?.Invoke(component, null);
-    }
-
     /// <summary>The cover, the raised layer, the swinging hand, the description and the tags of the booster lessons.</summary>
     private void BuildBoosterLesson(Node layer)
     {
         var dark = Node.Ui("BoosterCover").Inset(0, 0, 0, 0);
         dark.AddComponent<Image>().Color = Palette.Dim;
         var raised = Node.Ui("BoosterPanel").Inset(0, 0, 0, 0);
-        var box = Slab(Tone.Cream, 760, 180, 44, "BoosterDescription").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 520));
+        var box = Slab(Tone.Cream, 760, 180, 44, "BoosterDescription").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 700));
         var text = Body("", 40, 700, "BoosterDescriptionText").CentredAt(new Vector2(0.5f));
         box.Add(text);
         var hand = TutorialGuideTemplates.HandPicture("BoosterHand", 150);
@@ -277,6 +312,37 @@ public sealed partial class TutorialManager
         tutHand = hand;
         freeBoosterTag = FreeTag("FreeBoosterTag");
         freePreboosterTag = FreeTag("FreePreboosterTag");
+    }
+
+    /// <summary>How far above the taught pre-booster its description and arrow stand.</summary>
+    private const float PreDescriptionAbove = 480, PreArrowAbove = 345;
+
+    /// <summary>The pre-booster lesson's cover, raised layer, hand, arrow and description, over the popup that shows the buttons.</summary>
+    private void BuildPreLesson(Node popup)
+    {
+        if (prePanel?.Parent == popup)
+        {
+            prePanel.SetAsLastSibling();
+            return;
+        }
+        var raised = prePanel ?? Node.Ui("PreLessonPanel").Inset(0, 0, 0, 0);
+        if (prePanel is null)
+        {
+            var dark = Node.Ui("PreCover").Inset(0, 0, 0, 0);
+            dark.AddComponent<Image>().Color = Palette.Dim;
+            var box = Slab(Tone.Cream, 760, 180, 44, "PreDescription").CentredAt(new Vector2(0.5f));
+            var text = Body("", 40, 700, "PreDescriptionText").CentredAt(new Vector2(0.5f));
+            box.Add(text);
+            var arrow = Picture("guides/arrow", 96, "PreArrow").CentredAt(new Vector2(0.5f));
+            var hand = TutorialGuideTemplates.HandPicture("PreHand", 130);
+            hand.Rect!.AnchorMin = hand.Rect.AnchorMax = new Vector2(0.5f);
+            foreach (var part in new[] { dark, box, hand })
+                part.SetActive(false);
+            raised.Add(dark, box, arrow, hand);
+            (prePanel, preCover, preDes, preDesTxt, preArrow, preTutHand) = (raised, dark, box, text.GetComponent<Label>(), arrow, hand);
+        }
+        popup.Add(raised);
+        raised.SetAsLastSibling();
     }
 
     private static Node FreeTag(string name)

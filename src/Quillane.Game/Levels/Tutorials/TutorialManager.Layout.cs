@@ -25,8 +25,8 @@ public sealed partial class TutorialManager
         {
             c.Mode = CanvasMode.Camera;
             c.Camera = camera;
+            // On the level view's own plane, so a button raised into the lesson keeps its place.
             c.SortOrder = LayerSortOrder;
-            c.PlaneDistance = 9.5f;
         });
         parent.Add(root);
         var layer = Node.Ui("TutorialLayer");

@@ -208,6 +208,8 @@ public sealed partial class TutorialManager : MonoSingleton<TutorialManager>, IR
     {
         if (curr == GamePlayState.Null)
             TurnOffMiniTut();
+        else if (prev == GamePlayState.Null && curr == GamePlayState.Play)
+            OnLessonLevelStarts();
     }
 
     private void ShowLabel()

@@ -122,7 +122,9 @@ public sealed class AdsManager : SingletonMono<AdsManager>, ISaveData
         if (BannerAdPanelActive())
         {
             Banners.DefaultBanner = true;
-            ShowBanner();
+            // A screen that opened before this point and asked for no banner keeps its wish.
+            if (Banners.Count == 0 || Banners.Top)
+                ShowBanner();
         }
         else if (!allowed)
         {
