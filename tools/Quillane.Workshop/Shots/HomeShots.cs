@@ -27,6 +27,30 @@ public static class HomeShots
         },
         Over("fail", "Fail", "the level-failed popup with the streak card and booster choices"),
         Over("win", "Compliment", "the win popup with its three stars", wait: 4),
+        Over("box-full", "OutOfBox", "the box-full popup: coins send the tray back to the board"),
+        new("box-full-warning", "the box-full popup after one no-thanks: the level and a life would be lost", p => Home(Returning(p, level: 13)).Tap("Close").Wait(0.5))
+        {
+            Game = Showcase,
+            Arguments = ["OutOfBox"],
+        },
+        Over("time-up", "TimeUp", "the time-up popup: a minute for coins or 15 s for a video", wait: 1),
+        new("time-up-streak", "the time-up popup's streak warning after two no-thanks, with a streak of 3", p => Home(Returning(p, level: 30, crowns: 3)).Tap("Close").Wait(0.3).Tap("Close").Wait(0.5))
+        {
+            Game = Showcase,
+            Arguments = ["TimeUp"],
+        },
+        new("clear", "the second level-clear popup: the bar toward the next pack fills, Home and Next", p =>
+        {
+            p.Session.WritePref("levelProgressUnlockPack", "2");
+            Home(Returning(p, level: 13)).Wait(1.5);
+        })
+        {
+            Game = Showcase,
+            Arguments = ["Clear"],
+        },
+        Over("star-multiple", "StarMultiple", "the popup of a hard level's multiplied stars"),
+        new("reward-fly-in", "coins showered, a +2h heart and three booster kinds flying into Play", p => Home(Returning(p, level: 13)).Wait(1.6)) { Game = "Quillane.Workshop.Shots.RewardFlyInGallery, Quillane.Workshop" },
+        new("count-effects", "stars jumping into a score, a counter counting to 2,500, a rising +25 and a hopping chest", p => p.Wait(1.4)) { Game = "Quillane.Workshop.Shots.CountEffectsGallery, Quillane.Workshop" },
         new("win-stars-flying", "back home after a win: the stars on their way to the star chest", p => Home(Returning(p, level: 13, stars: 14)).Wait(4).Tap("Continue").Wait(1.4))
         {
             Game = Showcase,
