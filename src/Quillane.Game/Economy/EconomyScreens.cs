@@ -17,6 +17,9 @@ public static class EconomyScreens
     /// <summary>Hands a bundle to the reward fly-in, which plays it when the confirmation closes.</summary>
     public static Action<AnimateResource>? SetPendingFlyIn { get => H.Value.FlyIn; set => H.Value.FlyIn = value; }
 
+    /// <summary>Plays the pending fly-in on the home screen; false when there is none, so the confirmation applies pending lives itself.</summary>
+    public static Func<bool>? PlayPendingFlyIn { get => H.Value.PlayFlyIn; set => H.Value.PlayFlyIn = value; }
+
     /// <summary>The last bundle the economy granted, for the confirmation to show.</summary>
     public static AnimateResource LastGranted { get => H.Value.Last; set => H.Value.Last = value; }
 
@@ -48,6 +51,7 @@ public static class EconomyScreens
     {
         public Action<PopupID>? Open;
         public Action<AnimateResource>? FlyIn;
+        public Func<bool>? PlayFlyIn;
         public AnimateResource Last;
         public Action<AnimateResource, Action?>? StartFlyIn;
     }

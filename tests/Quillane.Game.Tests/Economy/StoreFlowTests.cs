@@ -37,7 +37,8 @@ public sealed class StoreFlowTests
         Assert.Equal(2600, player.PrefInt("diamond"));
         Assert.Equal(magnets + 6, player.PrefInt("magnet"));
 
-        player.Tap("CLAIM").Wait(1);
+        // The goods fly in on the home screen before the counters settle.
+        player.Tap("CLAIM").Wait(6);
         Assert.False(player.IsShowing("Your purchase is ready"));
         Assert.True(player.IsShowing("2600"));
         // Six hours of unlimited lives now count down in the top bar.

@@ -27,6 +27,32 @@ public static class HomeShots
         },
         Over("fail", "Fail", "the level-failed popup with the streak card and booster choices"),
         Over("win", "Compliment", "the win popup with its three stars", wait: 4),
+        Over("box-full", "OutOfBox", "the box-full popup: coins send the tray back to the board"),
+        new("box-full-warning", "the box-full popup after one no-thanks: the level and a life would be lost", p => Home(Returning(p, level: 13)).Tap("Close").Wait(0.5))
+        {
+            Game = Showcase,
+            Arguments = ["OutOfBox"],
+        },
+        Over("time-up", "TimeUp", "the time-up popup: a minute for coins or 15 s for a video", wait: 1),
+        new("time-up-streak", "the time-up popup's streak warning after two no-thanks, with a streak of 3", p => Home(Returning(p, level: 30, crowns: 3)).Tap("Close").Wait(0.3).Tap("Close").Wait(0.5))
+        {
+            Game = Showcase,
+            Arguments = ["TimeUp"],
+        },
+        new("level-box-full", "level 14's tray full of animals: the box-full popup over the level", p => FillTray(InSmallLevel(p)).Wait(0.6)),
+        new("level-time-up", "level 14's clock at zero: the time-up popup over the level", p => InSmallLevel(p).Wait(27).WaitFor("TIME UP").Wait(1)),
+        new("clear", "the second level-clear popup: the bar toward the next pack fills, Home and Next", p =>
+        {
+            p.Session.WritePref("levelProgressUnlockPack", "2");
+            Home(Returning(p, level: 13)).Wait(1.5);
+        })
+        {
+            Game = Showcase,
+            Arguments = ["Clear"],
+        },
+        Over("star-multiple", "StarMultiple", "the popup of a hard level's multiplied stars"),
+        new("reward-fly-in", "coins showered, a +2h heart and three booster kinds flying into Play", p => Home(Returning(p, level: 13)).Wait(1.6)) { Game = "Quillane.Workshop.Shots.RewardFlyInGallery, Quillane.Workshop" },
+        new("count-effects", "stars jumping into a score, a counter counting to 2,500, a rising +25 and a hopping chest", p => p.Wait(1.4)) { Game = "Quillane.Workshop.Shots.CountEffectsGallery, Quillane.Workshop" },
         new("win-stars-flying", "back home after a win: the stars on their way to the star chest", p => Home(Returning(p, level: 13, stars: 14)).Wait(4).Tap("Continue").Wait(1.4))
         {
             Game = Showcase,
@@ -35,6 +61,25 @@ public static class HomeShots
     ];
 
     private const string Showcase = "Quillane.Home.PopupShowcaseGame, Quillane.Game";
+
+    // A saved level of 30 s: three apples among seven kinds of animals, two of each.
+    private const string SmallLevel = """{"Time":30,"GoalMulti":1,"Layer":[1],"GoalCount":[1],"SelectedGoalObjects":["Apple"],"SelectedJunkObjects":["Cat","Dog","Pig","Cow","Sheep","Chick","Frog"],"GoalObjects":["Apple","Apple","Apple"],"JunkObjects":["Cat","Dog","Pig","Cow","Sheep","Chick","Frog","Cat","Dog","Pig","Cow","Sheep","Chick","Frog"]}""";
+
+    /// <summary>Level 14 as the small saved level, started from home through the pre-level popup.</summary>
+    private static Player InSmallLevel(Player p)
+    {
+        p.Session.WritePref("gameLevel", SmallLevel);
+        return Home(Returning(p, level: 13)).Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4);
+    }
+
+    /// <summary>Picks whatever lies under a sweep of the board until the tray is full.</summary>
+    private static Player FillTray(Player p)
+    {
+        for (var y = 500; y < 1400 && !p.IsShowing("OUT OF SPACE"); y += 90)
+            for (var x = 120; x < 980 && !p.IsShowing("OUT OF SPACE"); x += 110)
+                p.TapAt(x, y).Wait(0.3);
+        return p.WaitFor("OUT OF SPACE");
+    }
 
     /// <summary>A popup of a running level, opened over home by the showcase game.</summary>
     private static Shot Over(string name, string popup, string about, double wait = 0.5) =>

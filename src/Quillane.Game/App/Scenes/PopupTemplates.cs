@@ -32,6 +32,8 @@ public static class PopupTemplates
         new(PopupID.BuyBooster, () => Quillane.Home.Popups.BuyBooster.StateBuyBooster.Create().Node),
         new(PopupID.OutOfBox, () => Quillane.Home.Popups.Continue.StateOutOfBox.Create().Node),
         new(PopupID.TimeUp, () => Quillane.Home.Popups.Continue.StateTimeUp.Create().Node),
+        new(PopupID.Clear, () => Quillane.Home.Popups.Win.StateClear.Create().Node),
+        new(PopupID.StarMultiple, () => Quillane.Home.Popups.Win.StateStarMultiple.Create().Node),
     ];
 
     /// <summary>Popups that exist from the start of the scene: the loading popup and those the screen-state holder refers to.</summary>

@@ -35,4 +35,6 @@ public enum PopupID
     PurchaseFailed = 29,
     NewPackProgress = 30,
     NewPack = 31,
+    Clear = 32,
+    StarMultiple = 33,
 }

@@ -67,6 +67,8 @@ public sealed class PopupShopConfirm : GamePopup
             S.Value.InGameView?.Invoke();
             return;
         }
+        if (EconomyScreens.PlayPendingFlyIn?.Invoke() == true)
+            return;
         // Without a fly-in to play, the granted lives are applied here.
         Heart.ApplyHeartChanges();
         Heart.ApplyUnlimitedHeartTimeChanges();

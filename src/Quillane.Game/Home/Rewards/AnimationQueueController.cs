@@ -7,7 +7,8 @@ namespace Quillane.Home.Rewards;
 /// <summary>
 /// Home animations played one after the other. A step lasts at least a tick, at least its minimum
 /// duration and until its busy test turns false; its action is taken off the queue before it runs,
-/// so an action that queues and starts further steps never runs twice.
+/// so an action that queues and starts further steps never runs twice. Between the end of a step's
+/// busy time and the end of its minimum duration the queue itself holds input off.
 /// </summary>
 public sealed class AnimationQueueController : Component
 {
@@ -15,6 +16,7 @@ public sealed class AnimationQueueController : Component
     private readonly List<Action> _animationAction = [];
     private readonly List<float> _interval = [];
     private readonly AnimationStatus _animStatus = new(false);
+    private bool _preventTouch;
 
     public bool IsAnimating => _animStatus.IsAnimating;
 
@@ -56,8 +58,18 @@ public sealed class AnimationQueueController : Component
             elapsed += Time.DeltaTime;
             if (_animationStatus[0]())
                 continue;
+            if (!_preventTouch)
+            {
+                _preventTouch = true;
+                App.ScreenShield.EnableShield(Node);
+            }
             if (elapsed > _interval[0])
             {
+                if (_preventTouch)
+                {
+                    _preventTouch = false;
+                    App.ScreenShield.DisableShield(Node);
+                }
                 _animationStatus.RemoveAt(0);
                 _interval.RemoveAt(0);
                 StartQueueAnimation();

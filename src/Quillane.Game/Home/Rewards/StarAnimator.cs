@@ -3,6 +3,7 @@ using Quillane.Engine.Particles;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Foundation;
+using Quillane.Gameplay;
 using Quillane.Home.Screen;
 
 namespace Quillane.Home.Rewards;
@@ -19,6 +20,7 @@ public sealed class StarAnimator : Component, IAnimator
     public TextFadeInThenFlyUp? textStarAnimation;
 
     private int _amount;
+    private int _multiplier;
 
     public int Amount => _amount;
 
@@ -31,7 +33,12 @@ public sealed class StarAnimator : Component, IAnimator
         starFountain.Finished += OnDoneAnimation;
     }
 
-    public void SetStarAmount(int amount) => _amount = amount;
+    /// <summary>The stars of the next fly-in, with the multiplier of the level that earned them: by the fly-in the next level is prepared.</summary>
+    public void SetStarAmount(int amount)
+    {
+        _amount = amount;
+        _multiplier = HardLevelController.WinHardLevelReward;
+    }
 
     public void ForceUpdate() => Animate();
 
@@ -52,7 +59,11 @@ public sealed class StarAnimator : Component, IAnimator
         }
         Tween.Delay(0.5f, () =>
         {
-            textStarAnimation?.SetTextValue(_amount);
+            // A hard level's multiplied stars show the plain count first and switch to the total halfway.
+            var multiplier = _multiplier;
+            textStarAnimation?.SetTextValue(multiplier > 1 ? _amount / multiplier : _amount);
+            if (multiplier > 1)
+                textStarAnimation?.SetSuddenChangeTextMidway(_amount);
             textStarAnimation?.StartAnimation();
             StartAnimation();
         }).Unscaled().WithTarget(this);

@@ -3,6 +3,7 @@ using Quillane.App;
 using Quillane.Content.Art;
 using Quillane.Engine.Particles;
 using Quillane.Engine.Scenes;
+using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Home.Chests;
 using Quillane.Home.CrownRush;
@@ -50,7 +51,79 @@ public sealed partial class StateHome
         root.Add(CrownWidget(home));
         root.Add(StarFlyIn(home, starCard));
         home.animationQueue = root.AddComponent<AnimationQueueController>();
+        root.Add(RewardFlyIn(play));
         return root;
+    }
+
+    /// <summary>
+    /// The reward fly-in's layer over the whole screen: a heart from the middle into the lives counter,
+    /// boosters up a column beside Play and into it. It has its own queue beside the entry chain's.
+    /// </summary>
+    private static Node RewardFlyIn(Node play)
+    {
+        var layer = Node.Ui("RewardFlyIn").Inset(0, 0, 0, 0);
+        var anchor = Node.Ui("BoosterColumn").Sized(10, 10).CentredAt(540, 1160);
+        layer.Add(anchor);
+        var rewards = layer.AddComponent<ResourcesAnimationController>();
+        rewards.animationQueueController = layer.AddComponent<AnimationQueueController>();
+        rewards.instantiateParent = layer;
+        rewards.anchorRect = anchor;
+        rewards.boosterAnimationDestination = play;
+        rewards.iconRewardTemplate = RewardIcon;
+        rewards.appearEffectTemplate = () => Burst("AppearGlow", 230, 0.55f, 1.1f, 1.4f);
+        rewards.onHitTargetTemplate = () => Burst("HitSparkle", 120, 1f, 1.3f, 0.25f);
+        // Layer units: the origin is the screen's middle, y up.
+        rewards.heartWayPoints = [new Vector2(0, 80), new Vector2(-220, 360), new Vector2(-60, 860)];
+        layer.AddComponent<AudioAndVibrateSubscriber>();
+        ResourcesAnimationController.OnBoosterHitAnimTarget += () =>
+        {
+            Tween.Complete(play);
+            play.PunchScale(new Vector3(0.08f), 0.25f, 6, 1).WithTarget(play);
+        };
+        Economy.EconomyScreens.SetPendingFlyIn = rewards.SetResourceToAnimateAccordingToCurrentState;
+        Economy.EconomyScreens.PlayPendingFlyIn = () =>
+        {
+            if (rewards.CheckResourceIsDefault())
+                return false;
+            PopupManager.instance?.CloseAllPopups();
+            ViewManager.instance?.ChangeToView(ViewID.Home, 0.5f);
+            Tween.Delay(0.1f, rewards.StartAnimation).Unscaled();
+            return true;
+        };
+        return layer;
+    }
+
+    /// <summary>A reward's icon: its picture, an amount at its lower right, or a timer on a ribbon.</summary>
+    private static Node RewardIcon()
+    {
+        var node = Node.Ui("RewardIcon").Sized(150, 150);
+        var picture = Picture("icons/heart", 140, "Picture").CentredAt(new Vector2(0.5f));
+        var amount = Heading("+1", 54, Tone.Blue, 150, "Amount").CentredAt(new Vector2(0.5f));
+        var ribbon = Slab(Tone.Red, 150, 54, 20, "Ribbon").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 4));
+        var timer = Heading("+30m", 40, Tone.Red, 150, "Timer").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 6));
+        node.Add(picture, ribbon, amount, timer);
+        var display = node.AddComponent<IconRewardDisplayController>();
+        display.icon = picture.GetComponent<Image>();
+        display.amount = amount.LabelOf();
+        display.timer = timer.LabelOf();
+        display.ribbon = ribbon;
+        display.notCenterPos = new Vector2(40, -48);
+        return node;
+    }
+
+    /// <summary>A star of light that grows and fades, then removes itself.</summary>
+    private static Node Burst(string name, float size, float alpha, float grow, float seconds)
+    {
+        var node = Picture("icons/star", size, name).Loose();
+        var image = node.GetComponent<Image>()!;
+        image.RaycastTarget = false;
+        image.Color = image.Color.WithAlpha(alpha);
+        node.LocalScale = new Vector3(0.5f);
+        Tween.Sequence()
+            .Append(node.ScaleTo(grow, seconds))
+            .Join(image.FadeTo(0, seconds))
+            .Then(node.Destroy);
+        return node;
     }
 
     private static T Chest<T>(Node card) where T : ChestButton, new()
