@@ -148,7 +148,7 @@ public sealed partial class StateHome : GameView<ViewID>
 
     public void UpdateCrownRush(int progress, int timeEnterHome)
     {
-        if (!CrownRushRules.TakesPart(GameData.GetCurrentDisplayLevel(), CrownRushRules.LowestStartLevel, StateLoading.DoneLoading))
+        if (!CrownRushRules.TakesPart(GameData.GetCurrentDisplayLevel(), Services.FirebaseRemoteConfigMgr.levelCRUFO, StateLoading.DoneLoading))
         {
             crownRushAnimator.ResetAll();
             return;

@@ -62,13 +62,13 @@ public sealed class PreLevelChoices
         UpdateAllUIPreBooster();
     }
 
-    private static bool IsLocked => !CrownRushRules.TakesPart(GameData.GetCurrentDisplayLevel(), CrownRushRules.LowestStartLevel, enabled: true);
+    private static bool IsLocked => !CrownRushRules.TakesPart(GameData.GetCurrentDisplayLevel(), Services.FirebaseRemoteConfigMgr.levelCRUFO, enabled: true);
 
     private void ShowLock()
     {
         var locked = IsLocked;
         _shield.SetActive(locked);
-        _txtUnlock.Text = CrownRushRules.UnlockText(CrownRushRules.LowestStartLevel);
+        _txtUnlock.Text = CrownRushRules.UnlockText(Services.FirebaseRemoteConfigMgr.levelCRUFO);
         foreach (var part in _listDisableUnlock)
             part.SetActive(!locked);
     }
