@@ -13,6 +13,9 @@ public sealed partial class HomeOfferButtons
         var buttons = layer.AddComponent<HomeOfferButtons>();
         buttons.isVisible = isVisible;
         buttons.starterButton = EventButton("icons/gift", Tone.Violet, "Starter", buttons.OnStarterClicked, "StarterOffer").At(20, 398);
+        var starterBox = buttons.starterButton.FindDeep("Face")!.Children[0];
+        buttons.starterPackBoxAnimation = starterBox.AddComponent<Home.Effects.GiftBoxJumpAnimation>();
+        buttons.starterPackBoxAnimation.jumpDistance = 24;
         buttons.piggyButton = EventButton("icons/piggy", Tone.Blue, "0", buttons.OnPiggyClicked, "PiggyButton").At(20, 618);
         buttons.piggyAmount = buttons.piggyButton.LabelOf("Text");
         buttons.specialButton = EventButton("icons/coins", Tone.Red, "2d 00h 00m", buttons.OnSpecialClicked, "SpecialOffer").At(876, 398);

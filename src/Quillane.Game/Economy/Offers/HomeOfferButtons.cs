@@ -21,6 +21,9 @@ public sealed partial class HomeOfferButtons : Component
     public Label? piggyAmount;
     public Func<bool> isVisible = () => true;
 
+    /// <summary>The starter pack's box hops while its button is on the home screen in front.</summary>
+    public Home.Effects.GiftBoxJumpAnimation? starterPackBoxAnimation;
+
     private float _sinceTick;
 
     protected override void OnEnabled()
@@ -33,6 +36,7 @@ public sealed partial class HomeOfferButtons : Component
 
     protected override void OnUpdate()
     {
+        KeepBoxHopping();
         _sinceTick += World.Time.UnscaledDeltaTime;
         if (_sinceTick < 1f || !isVisible())
             return;
@@ -52,6 +56,17 @@ public sealed partial class HomeOfferButtons : Component
         piggyButton?.SetActive(piggy);
         if (piggy && piggyAmount is not null)
             piggyAmount.Text = PiggyBankController.GetPiggybankProgress().ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void KeepBoxHopping()
+    {
+        if (starterPackBoxAnimation is not { } box)
+            return;
+        var wanted = starterButton is { ActiveInHierarchy: true } && isVisible();
+        if (wanted && !box.IsAnimating())
+            box.StartAnimation();
+        else if (!wanted && box.IsAnimating())
+            box.StopAnimation();
     }
 
     public void OnStarterClicked() => Open(PopupID.Starter);
