@@ -61,7 +61,7 @@ public class LevelPopupFlowTests
     public void Winning_the_first_level_goes_straight_into_the_second_without_stars()
     {
         using var player = Player.Start();
-        player.WaitFor("Level 1", timeout: 15).WaitFor("Quantity", timeout: 5).Wait(3);
+        player.AcceptConsent().WaitFor("Level 1", timeout: 15).WaitFor("Quantity", timeout: 5).Wait(3);
         for (var i = 0; i < 9; i++)
         {
             var at = GameplayScene.StageOf(new Vector3(-2 + 2 * (i % 3), 0.5f, 10 - 2 * (i / 3)));
