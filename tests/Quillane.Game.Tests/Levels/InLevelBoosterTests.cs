@@ -127,6 +127,18 @@ public sealed class InLevelBoosterTests
     }
 
     [Fact]
+    public void In_its_lesson_a_booster_works_with_no_stock_and_leaves_the_stock_at_none()
+    {
+        using var level = Level(before: w => w.Prefs.SetInt("charged", 0));
+        BoosterLessons.InLesson = () => true;
+        var heights = level.Manager.DragableObjects.Select(o => o.Node.Position.Y).Average();
+        Tap(level, Row.Fan);
+        level.Wait(0.3);
+        Assert.True(level.Manager.DragableObjects.Select(o => o.Node.Position.Y).Average() > heights + 1);
+        Assert.Equal(0, GameData.GetCharged());
+    }
+
+    [Fact]
     public void Freeze_holds_the_clock_for_ten_seconds_and_blocks_its_button_meanwhile()
     {
         using var level = Level();

@@ -37,6 +37,18 @@ public sealed class PreBoosterTests
     }
 
     [Fact]
+    public void On_its_lesson_level_a_pre_booster_is_chosen_and_applied_free_with_no_stock()
+    {
+        using var game = new GameWorld();
+        BoosterLessons.PreBoosterTaught = () => BoosterKind.Lightning;
+        var button = Chosen(game, BoosterKind.Lightning, 12, 0);
+        Assert.True(button.isUsed);
+        button.OnPlay();
+        Assert.Equal(0, BoosterStock.Get(BoosterKind.Lightning));
+        Assert.False(button.isUsed);
+    }
+
+    [Fact]
     public void An_unchosen_or_locked_pre_booster_takes_nothing()
     {
         using var game = new GameWorld();

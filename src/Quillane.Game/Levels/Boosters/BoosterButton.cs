@@ -161,9 +161,19 @@ public abstract class BoosterButton : ConsumableButton, IReactOnState
             button.Interactable = true;
     }
 
+    /// <summary>A level starts on the level that teaches this booster.</summary>
+    protected virtual void OnLessonLevelStart()
+    {
+    }
+
     public virtual void ReactOnState(GamePlayState previous, GamePlayState current)
     {
-        if (current == GamePlayState.Null)
+        if (previous == GamePlayState.Null && current == GamePlayState.Play && BoosterLessons.IsLessonLevel && unlockLvl == GameData.GetCurrentLevel() + 1)
+        {
+            ShowQuantityText(false);
+            OnLessonLevelStart();
+        }
+        else if (current == GamePlayState.Null)
             ResetBtn();
         else if (previous == GamePlayState.Play && current == GamePlayState.Pause)
             countDown?.Pause();

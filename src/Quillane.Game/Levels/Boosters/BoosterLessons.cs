@@ -3,16 +3,25 @@ using Quillane.Foundation;
 namespace Quillane.Levels.Boosters;
 
 /// <summary>
-/// What the booster buttons need to know of the booster lessons. The lessons set these while they
-/// run: a booster being taught is used free, whatever the stock.
+/// What the booster buttons need to know of the booster lessons: a booster being taught is used
+/// free, whatever the stock. They read the level's lessons unless something else is set.
 /// </summary>
 public static class BoosterLessons
 {
     private sealed class State
     {
-        public Func<bool> inLesson = () => false;
-        public Func<BoosterKind?> preBoosterTaught = () => null;
+        public Func<bool> inLesson = () => Lessons?.Tut == true;
+        public Func<BoosterKind?> preBoosterTaught = () =>
+            Lessons is { } lessons && lessons.CheckIsPreTut() ? lessons.CurrentPreBoost?.GetComponent<PreBoosterButton>()?.kind : null;
     }
+
+    private static Tutorials.TutorialManager? Lessons => Tutorials.TutorialManager.I;
+
+    /// <summary>The coming level is one whose booster lesson raises a button.</summary>
+    public static bool IsLessonLevel => Lessons?.CheckIsTut() == true;
+
+    /// <summary>The undo lesson needs an object in the tray to send back.</summary>
+    public static void PrepareUndoLesson() => Lessons?.SetPreMagnetCondition();
 
     private static readonly WorldLocal<State> state = new(() => new State());
 

@@ -20,6 +20,8 @@ public sealed class UndoButton : BoosterButton
 
     protected override void Act(BoosterManager boosters) => boosters.OnUndo();
 
+    protected override void OnLessonLevelStart() => BoosterLessons.PrepareUndoLesson();
+
     public override void ResetBtn()
     {
         isCounting = false;
