@@ -27,7 +27,9 @@ public sealed class OfferPopupTests
         player.Tap("Buy").WaitFor("Your purchase is ready", 3).Wait(1);
         Assert.Equal(coins + 200, player.PrefInt("diamond"));
         Assert.Equal(1, player.PrefInt("RemoveAds"));
-        player.Tap("CLAIM").Wait(1).Tap("Close").Wait(1.5);
+        // The goods fly in on the home screen, which no longer offers the special offer.
+        player.Tap("CLAIM").Wait(6);
+        Assert.False(player.IsShowing("SPECIAL OFFER"));
         Assert.False(player.IsShowing("SpecialOffer"));
     }
 
@@ -51,7 +53,8 @@ public sealed class OfferPopupTests
         player.Tap("Buy").WaitFor("Your purchase is ready", 3).Wait(1);
         Assert.Equal(500, player.PrefInt("diamond"));
         Assert.Equal(1, player.PrefInt("beginner"));
-        player.Tap("CLAIM").Wait(1).Tap("Close").Wait(1.5);
+        player.Tap("CLAIM").Wait(6);
+        Assert.False(player.IsShowing("STARTER PACK"));
         Assert.False(player.IsShowing("StarterOffer"));
     }
 }

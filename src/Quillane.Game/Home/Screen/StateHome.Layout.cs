@@ -81,6 +81,20 @@ public sealed partial class StateHome
             play.PunchScale(new Vector3(0.08f), 0.25f, 6, 1).WithTarget(play);
         };
         Economy.EconomyScreens.SetPendingFlyIn = rewards.SetResourceToAnimateAccordingToCurrentState;
+        // Gifts and chests fly their goods in at once and go on when the last one lands.
+        Economy.EconomyScreens.StartFlyIn = (bundle, done) =>
+        {
+            rewards.SetResourceToAnimateAccordingToCurrentState(bundle);
+            if (rewards.CheckResourceIsDefault())
+            {
+                Heart.ApplyHeartChanges();
+                Heart.ApplyUnlimitedHeartTimeChanges();
+                done?.Invoke();
+                return;
+            }
+            rewards.SetCallBack(done);
+            rewards.StartAnimation();
+        };
         Economy.EconomyScreens.PlayPendingFlyIn = () =>
         {
             if (rewards.CheckResourceIsDefault())
