@@ -12,7 +12,7 @@ public class LevelPopupFlowTests
         var player = Player.Start();
         player.Session.WritePref("level", "13");
         player.Session.WritePref("heart", lives.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        player.Restart().WaitFor("Percent");
+        player.Restart().AcceptConsent().WaitFor("Percent");
         for (var t = 0; t < 150 && player.IsShowing("Percent"); t++)
             player.Wait(0.1);
         return player.Wait(2).Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(6);
@@ -61,7 +61,7 @@ public class LevelPopupFlowTests
     public void Winning_the_first_level_goes_straight_into_the_second_without_stars()
     {
         using var player = Player.Start();
-        player.WaitFor("Level 1", timeout: 15).WaitFor("Quantity", timeout: 5).Wait(3);
+        player.AcceptConsent().WaitFor("Level 1", timeout: 15).WaitFor("Quantity", timeout: 5).Wait(3);
         for (var i = 0; i < 9; i++)
         {
             var at = GameplayScene.StageOf(new Vector3(-2 + 2 * (i % 3), 0.5f, 10 - 2 * (i / 3)));

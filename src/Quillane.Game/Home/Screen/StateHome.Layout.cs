@@ -81,6 +81,21 @@ public sealed partial class StateHome
             play.PunchScale(new Vector3(0.08f), 0.25f, 6, 1).WithTarget(play);
         };
         Economy.EconomyScreens.SetPendingFlyIn = rewards.SetResourceToAnimateAccordingToCurrentState;
+        Economy.EconomyScreens.StartFlyIn = (bundle, done) =>
+        {
+            rewards.SetResourceToAnimateAccordingToCurrentState(bundle);
+            if (rewards.CheckResourceIsDefault())
+            {
+                // Nothing flies during a level: what waited for the heart counts at once.
+                Heart.ApplyHeartChanges();
+                Heart.ApplyUnlimitedHeartTimeChanges();
+                rewards.UpdateCoinQuantity();
+                done?.Invoke();
+                return;
+            }
+            rewards.SetCallBack(done);
+            rewards.StartAnimation();
+        };
         Economy.EconomyScreens.PlayPendingFlyIn = () =>
         {
             if (rewards.CheckResourceIsDefault())
