@@ -27,7 +27,8 @@ public sealed class OfferPopupTests
         player.Tap("Buy").WaitFor("Your purchase is ready", 3).Wait(1);
         Assert.Equal(coins + 200, player.PrefInt("diamond"));
         Assert.Equal(1, player.PrefInt("RemoveAds"));
-        player.Tap("CLAIM").Wait(1).Tap("Close").Wait(1.5);
+        // The confirmation closes every popup and the goods fly in on the home screen.
+        player.Tap("CLAIM").Wait(6);
         Assert.False(player.IsShowing("SpecialOffer"));
     }
 
@@ -51,7 +52,8 @@ public sealed class OfferPopupTests
         player.Tap("Buy").WaitFor("Your purchase is ready", 3).Wait(1);
         Assert.Equal(500, player.PrefInt("diamond"));
         Assert.Equal(1, player.PrefInt("beginner"));
-        player.Tap("CLAIM").Wait(1).Tap("Close").Wait(1.5);
+        // The confirmation closes every popup and the goods fly in on the home screen.
+        player.Tap("CLAIM").Wait(6);
         Assert.False(player.IsShowing("StarterOffer"));
     }
 }
