@@ -39,7 +39,11 @@ public static class HomeShots
             Game = Showcase,
             Arguments = ["TimeUp"],
         },
-        new("level-box-full", "level 14's tray full of animals: the box-full popup over the level", p => FillTray(InSmallLevel(p)).Wait(0.6)),
+        new("level-box-full", "level 14's tray full of animals: the box-full popup over the level, the piggy bank's strip below", p =>
+        {
+            p.Session.WritePref("PiggyBankProgress", "450");
+            FillTray(InSmallLevel(p)).Wait(0.6);
+        }),
         new("level-time-up", "level 14's clock at zero: the time-up popup over the level", p => InSmallLevel(p).Wait(27).WaitFor("TIME UP").Wait(1)),
         new("clear", "the second level-clear popup: the bar toward the next pack fills, Home and Next", p =>
         {

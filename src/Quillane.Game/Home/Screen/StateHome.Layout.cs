@@ -87,8 +87,10 @@ public sealed partial class StateHome
             rewards.SetResourceToAnimateAccordingToCurrentState(bundle);
             if (rewards.CheckResourceIsDefault())
             {
+                // Nothing flies during a level: what waited for the heart counts at once.
                 Heart.ApplyHeartChanges();
                 Heart.ApplyUnlimitedHeartTimeChanges();
+                rewards.UpdateCoinQuantity();
                 done?.Invoke();
                 return;
             }

@@ -48,6 +48,10 @@ public static class ContinueLayout
 
         var dialog = Dialog(title, popup.OnNoThanksClicked, Tone.Red, [panels, .. extras, coin, video]);
         root.Add(dialog);
+        // The piggy bank's strip below the box, when its offer may be bought.
+        var piggy = Economy.PiggyBannerController.Create().CentredAt(new Vector2(0.5f, 0), new Vector2(0, 210));
+        root.Add(piggy);
+        popup.PiggyBannerController = piggy.GetComponent<Economy.PiggyBannerController>();
 
         popup.warningBox = offer;
         popup.warningBox2 = warning;

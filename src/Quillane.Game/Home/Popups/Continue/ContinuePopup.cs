@@ -29,6 +29,7 @@ public abstract class ContinuePopup : GamePopup
     public Node warningBox2 = null!;
     public LoseCrownRushPanel warningBox3 = null!;
     public WarningLostMultipleLabel lostMultipleLabel = null!;
+    public PiggyBannerController? PiggyBannerController;
 
     public Button coinContinue = null!;
 
@@ -55,6 +56,7 @@ public abstract class ContinuePopup : GamePopup
         coinDisplayController ??= ViewManager.instance?.coinPart?.GetComponent<CoinDisplayController>();
         ViewManager.instance?.ShowCoinInTaskBar();
         coinDisplayController?.UpdateCoinQuantity();
+        PiggyBannerController?.TryToShow();
         _steps.Reset();
         coinContinue.Interactable = true;
         videoContinue.Interactable = false;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quillane.App;
 using Quillane.Engine.Scenes;
 using Quillane.Kit;
@@ -12,11 +11,10 @@ public sealed partial class StateOutOfBox
     public static StateOutOfBox Create()
     {
         var offer = ContinueLayout.Offer("icons/undo", "No space left! Continue to empty the tray.", out _);
-        // The continue deal's panel lays its mini boosters out here.
-        var deal = Node.Ui("ContinueDeal").Sized(ContinueLayout.PanelWidth, 110);
-        deal.Add(Subheading("Continue deal", 40, 680, "DealTitle").CentredAt(new Vector2(0.5f)));
+        // The continue deal's strip stands between the panels and the continues while a deal is on.
+        var deal = Economy.ContinueDealPanel.Create(Node.Ui("NoDeal").Sized(0, 0), ContinueLayout.PanelWidth, 200);
         var popup = ContinueLayout.Build<StateOutOfBox>("OutOfBox", PopupID.OutOfBox, "OUT OF SPACE", offer, "FREE", deal);
-        popup.continueDealPanel = deal;
+        popup.continueDealPanel = deal.GetComponent<Economy.ContinueDealPanel>()!;
         return popup;
     }
 }

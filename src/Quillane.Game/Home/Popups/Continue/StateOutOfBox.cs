@@ -18,8 +18,8 @@ public sealed partial class StateOutOfBox : ContinuePopup
     private const int VideosPerDay = 3;
     private static readonly DailyVideoAllowance Videos = new("OutOfBoxVideoCoin", "OutOfBoxVideoCoinCount", VideosPerDay);
 
-    /// <summary>Where the continue deal's panel shows its mini boosters; empty while there is no deal.</summary>
-    public Node continueDealPanel = null!;
+    /// <summary>The continue deal's strip: its mini boosters and the raised price; hidden while there is no deal.</summary>
+    public ContinueDealPanel continueDealPanel = null!;
 
     /// <summary>The continue deal of this opening, which the level drops onto the board when it goes on.</summary>
     public List<(string Name, int Count)>? MiniBoosterContinueDeal { get; private set; } = [];
@@ -42,9 +42,11 @@ public sealed partial class StateOutOfBox : ContinuePopup
     {
         base.OnEnter(isAnim, isSlide);
         MiniBoosterContinueDeal = ContinueDealController.CheckContinueDeal(LoseType.OutOfBox);
-        Deal = ContinueDealController.Offer(MiniBoosterContinueDeal, FirebaseRemoteConfigMgr.coinToContinue);
-        coinToContinue = Deal.Price;
-        continueDealPanel.SetActive(Deal.ShowStrip);
+        var price = FirebaseRemoteConfigMgr.coinToContinue;
+        Deal = ContinueDealController.Offer(MiniBoosterContinueDeal, price);
+        continueDealPanel.UpdatePanel(MiniBoosterContinueDeal, ref price);
+        coinToContinue = price;
+        continueDealPanel.Node.SetActive(Deal.ShowStrip);
         textCoinToContinue.Text = coinToContinue.ToString(System.Globalization.CultureInfo.InvariantCulture);
         warningBox.SetActive(true);
         warningBox2.SetActive(false);
