@@ -19,7 +19,7 @@ public static class LevelShots
         new("level-first", "level 1: nine objects in a 3 × 3 grid, three cards of 3, no clock", p => p.Wait(4)) { Game = Game },
         new("level-pick", "level 1: the middle duck held under the finger, grown and outlined", p => Hold(p.Wait(4), Grid(4))) { Game = Game },
         new("level-tray-six", "level 1: two of each kind in the tray, its frame blinking red", p => Picks(p.Wait(4), 0, 3, 6, 1, 4, 7).Wait(0.8)) { Game = Game },
-        new("level-match", "level 1: three apples gathering into the middle one", p => Picks(p.Wait(4), 0, 1, 2).Wait(0.25)) { Game = Game },
+        new("level-match", "level 1: three apples gathering into the middle one", p => Tap(Picks(p.Wait(4), 0, 1), 2).Wait(0.36)) { Game = Game },
         new("level-won", "level 1 won: the last card ticks and flips away", p => Picks(p.Wait(4), 0, 1, 2, 3, 4, 5, 6, 7, 8).Wait(0.6)) { Game = Game },
         new("level-heap", "level 14 settled: its heap, three goal cards and the clock", p => At(p, 14).Wait(6)) { Game = Game },
         new("level-drop", "level 14 half a second into the drop", p => At(p, 14).Wait(1.9)) { Game = Game },
@@ -44,6 +44,8 @@ public static class LevelShots
         p.Session.PointerDown(at.X, at.Y);
         return p.Wait(0.35);
     }
+
+    private static Player Tap(Player p, int place) => p.TapAt(Grid(place).X, Grid(place).Y);
 
     private static Player Picks(Player p, params int[] places)
     {
