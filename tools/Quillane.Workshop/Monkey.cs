@@ -1,0 +1,255 @@
+using System.Globalization;
+using Quillane.Driver;
+
+namespace Quillane.Workshop;
+
+/// <summary>
+/// One monkey's run on one profile: random taps on whatever takes a click, taps and drags anywhere,
+/// and now and then a minimise, restart, kill, clock move, network cut or failing service.
+/// </summary>
+internal sealed class Monkey(int seed, string profile)
+{
+    private const double BlockedLimit = 40;
+    private const int MaxLives = 5, MaxCoins = 10_000_000, MaxBoosters = 9_999;
+    private static readonly int[] StartLevels = [1, 2, 4, 7, 10, 14, 16, 26, 45, 121];
+    private static readonly string[] Boosters = ["undo", "magnet", "freeze", "lightning", "xtime", "fan"];
+    private static readonly string[] FlakyServices = ["Ads", "Consent", "Notifications", "Attribution", "AdQuality", "Identity", "Support"];
+
+    private readonly Random _random = new(seed);
+    private readonly Queue<string> _recent = new();
+    private readonly Dictionary<string, int> _counts = [];
+    private Player _player = null!;
+    private double _played, _lastReachable;
+    private double _restoreServicesAt = double.MaxValue;
+
+    public IEnumerable<string> Recent => _recent;
+
+    public string Summary =>
+        $"monkey seed {seed}: {_played / 60:0.0} game minutes, " + string.Join(", ", _counts.OrderBy(c => c.Key).Select(c => $"{c.Value} {c.Key}"));
+
+    /// <summary>Plays for <paramref name="seconds"/> of game time; the problem found, or null.</summary>
+    public string? Play(string serverUrl, double seconds)
+    {
+        try
+        {
+            _player = Player.Start(profile, seed, serverUrl: serverUrl);
+            _player.Timeout = 90;
+            NewEpisode();
+            while (_played < seconds)
+            {
+                Act();
+                if (Check() is { } problem)
+                    return problem;
+            }
+            return null;
+        }
+        catch (PlayerException e)
+        {
+            return e.Message;
+        }
+        finally
+        {
+            _player?.Dispose();
+        }
+    }
+
+    /// <summary>A returning player at one of the starting levels, with some coins and boosters.</summary>
+    private void NewEpisode()
+    {
+        var level = StartLevels[_random.Next(StartLevels.Length)];
+        var session = _player.Session;
+        session.WritePref("level", Text(level - 1));
+        session.WritePref("diamond", Text(_random.Next(0, 3000)));
+        session.WritePref("heart", Text(_random.Next(0, MaxLives + 1)));
+        foreach (var booster in Boosters)
+            session.WritePref(booster, Text(_random.Next(0, 4)));
+        Note($"start at level {level}");
+        Restart();
+    }
+
+    private void Act()
+    {
+        var roll = _random.NextDouble();
+        if (roll < 0.50)
+            TapControl();
+        else if (roll < 0.78)
+            TapAnywhere();
+        else if (roll < 0.86)
+            DragAnywhere();
+        else if (roll < 0.89)
+            Minimise();
+        else if (roll < 0.905)
+            Restart();
+        else if (roll < 0.912)
+            Kill();
+        else if (roll < 0.93)
+            MoveClock();
+        else if (roll < 0.945)
+            CutNetwork();
+        else if (roll < 0.96)
+            FailService();
+        else if (roll < 0.965)
+            NewEpisode();
+        else
+            Wait(_random.NextDouble() * 4, "wait");
+        if (_played >= _restoreServicesAt)
+            RestoreServices();
+    }
+
+    private void TapControl()
+    {
+        var reachable = Reachable();
+        if (reachable.Count == 0)
+        {
+            Wait(0.5, "wait for a control");
+            return;
+        }
+        var c = reachable[_random.Next(reachable.Count)];
+        Count("control taps");
+        Note($"tap {c.Path}");
+        _player.TapAt(c.CenterX, c.CenterY);
+        Wait(0.2 + _random.NextDouble() * 1.2);
+    }
+
+    private void TapAnywhere()
+    {
+        var (x, y) = RandomPoint();
+        Count("taps");
+        Note($"tap at {x:0},{y:0}");
+        _player.TapAt(x, y);
+        Wait(0.1 + _random.NextDouble() * 0.8);
+    }
+
+    private void DragAnywhere()
+    {
+        var (x0, y0) = RandomPoint();
+        var (x1, y1) = RandomPoint();
+        Count("drags");
+        Note($"drag {x0:0},{y0:0} to {x1:0},{y1:0}");
+        _player.Drag(x0, y0, x1, y1, steps: 2 + _random.Next(12));
+        Wait(0.2);
+    }
+
+    private void Minimise()
+    {
+        var away = _random.NextDouble() < 0.8 ? _random.NextDouble() * 20 : _random.NextDouble() * 600;
+        Count("minimises");
+        Note($"minimise for {away:0} s");
+        _player.Session.SetPaused(true);
+        _player.TravelClock(TimeSpan.FromSeconds(away));
+        Wait(Math.Min(away, 5));
+        _player.Session.SetPaused(false);
+        Wait(0.5);
+    }
+
+    private void Restart()
+    {
+        Count("restarts");
+        Note("restart");
+        _player.Restart();
+        RestoreServices();
+        Wait(1);
+    }
+
+    private void Kill()
+    {
+        Count("kills");
+        Note("kill");
+        _player.Kill();
+        RestoreServices();
+        Wait(1);
+    }
+
+    private void MoveClock()
+    {
+        var hours = _random.Next(4) switch
+        {
+            0 => _random.NextDouble(),
+            1 => _random.NextDouble() * 30,
+            2 => _random.NextDouble() * 24 * 9,
+            _ => -_random.NextDouble() * 48,
+        };
+        Count("clock moves");
+        Note($"clock {hours:+0.0;-0.0} h");
+        _player.TravelClock(TimeSpan.FromHours(hours));
+        Wait(0.5);
+    }
+
+    private void CutNetwork()
+    {
+        var mode = _random.Next(3) switch { 0 => "Offline", 1 => "Fail", _ => "Stall" };
+        Count("network cuts");
+        Note($"server {mode}");
+        _player.Session.SetServiceMode("Server", mode);
+        _restoreServicesAt = _played + 10 + _random.NextDouble() * 60;
+    }
+
+    private void FailService()
+    {
+        var service = FlakyServices[_random.Next(FlakyServices.Length)];
+        var mode = _random.Next(2) == 0 ? "Fail" : "Stall";
+        Count("service failures");
+        Note($"{service} {mode}");
+        _player.Session.SetServiceMode(service, mode);
+        _restoreServicesAt = _played + 10 + _random.NextDouble() * 60;
+    }
+
+    private void RestoreServices()
+    {
+        _restoreServicesAt = double.MaxValue;
+        foreach (var service in FlakyServices.Append("Server"))
+            _player.Session.SetServiceMode(service, "Normal");
+    }
+
+    private void Wait(double seconds, string? note = null)
+    {
+        if (note is not null)
+            Note(note);
+        var before = _player.Session.GameSeconds;
+        _player.Wait(seconds);
+        _played += _player.Session.GameSeconds - before;
+    }
+
+    /// <summary>Controls a press at their centre would reach, as a player's finger would.</summary>
+    private List<NodeInfo> Reachable() =>
+        [.. _player.Session.Controls().Where(c => c.Interactable && c.Width > 4 && c.Height > 4 && Reaches(c))];
+
+    private bool Reaches(NodeInfo c) =>
+        _player.Session.HitAt(c.CenterX, c.CenterY) is { } at
+        && (at == c.Path || at.StartsWith(c.Path + "/", StringComparison.Ordinal) || c.Path.StartsWith(at + "/", StringComparison.Ordinal));
+
+    /// <summary>The rules every moment of the game keeps; the first one broken, or null.</summary>
+    private string? Check()
+    {
+        if (Reachable().Count > 0)
+            _lastReachable = _played;
+        else if (_played - _lastReachable > BlockedLimit)
+            return $"nothing on screen has taken the pointer for {BlockedLimit} s. On screen: {_player.Session.Describe()}";
+        var coins = _player.PrefInt("diamond");
+        if (coins is < 0 or > MaxCoins)
+            return $"coins out of range: {coins}";
+        var lives = _player.PrefInt("heart", MaxLives);
+        if (lives is < 0 or > MaxLives)
+            return $"lives out of range: {lives}";
+        foreach (var booster in Boosters)
+        {
+            var count = _player.PrefInt(booster);
+            if (count is < 0 or > MaxBoosters)
+                return $"booster {booster} out of range: {count}";
+        }
+        return null;
+    }
+
+    private (float X, float Y) RandomPoint() => (_random.NextSingle() * 1080, _random.NextSingle() * 1920);
+
+    private void Count(string what) => _counts[what] = _counts.GetValueOrDefault(what) + 1;
+
+    private void Note(string action)
+    {
+        _recent.Enqueue($"{_played,7:0.0} s  {action}");
+        if (_recent.Count > 25)
+            _recent.Dequeue();
+    }
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
