@@ -98,6 +98,16 @@ internal sealed class PlayVerb : IVerb
                     break;
                 if (GameManager.Current is not { } game || !PlayBot.Playable(game))
                 {
+                    // A booster lesson holds the board until its button is pressed, as a player would.
+                    if (Levels.Tutorials.TutorialManager.I is { Tut: true, CurrentBoost: { Rect: { } rect } button })
+                    {
+                        var at = world.Stage.NodeToStage(button, rect.LocalRect.Center);
+                        world.Pointer.Enqueue(InputEvent.Down(at));
+                        world.Tick();
+                        world.Pointer.Enqueue(InputEvent.Up(at));
+                        lastProgress = world.Time.Time;
+                        continue;
+                    }
                     if (world.Time.Time - lastProgress > StuckSeconds * 4)
                         throw new BotException($"level {level}: the level never became playable");
                     continue;
