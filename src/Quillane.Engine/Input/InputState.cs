@@ -24,9 +24,6 @@ public sealed class InputState
     public string TypedText => _text.ToString();
     public IReadOnlyList<Key> KeysDown => _keys;
 
-    /// <summary>When false, pointer events are dropped: the game turns input off while a shield is up, for example.</summary>
-    public bool Enabled { get; set; } = true;
-
     public void Enqueue(InputEvent e) => _queue.Enqueue(e);
 
     public bool HasPending => _deferred is not null || !_queue.IsEmpty;
