@@ -39,6 +39,19 @@ public sealed class BoosterShoppingTests
     }
 
     [Fact]
+    public void A_booster_one_coin_short_opens_the_shop_over_its_offer_and_takes_nothing()
+    {
+        using var player = OnHome(19, ("magnet", 0), ("diamond", 289));
+        player.Tap("Play").WaitFor("PreLevel").Wait(0.5);
+        player.Tap("PlayLevel").Wait(6);
+        player.Tap("Magnet").WaitFor("MAGNET x3").Wait(0.5);
+
+        player.Tap("Buy").WaitFor("SHOP", 3).Wait(1);
+        Assert.Equal((0, 289), (player.PrefInt("magnet"), player.PrefInt("diamond")));
+        Assert.True(player.IsShowing("MAGNET x3"));
+    }
+
+    [Fact]
     public void Chosen_pre_boosters_are_taken_as_the_level_starts_and_stay_chosen_while_stock_lasts()
     {
         using var player = OnHome(19, ("lightning", 2), ("xtime", 1), ("heart", 5));

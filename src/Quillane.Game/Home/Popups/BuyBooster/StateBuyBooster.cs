@@ -69,6 +69,9 @@ public sealed partial class StateBuyBooster : GamePopup
     {
         if (GameData.GetGem() < _coin)
         {
+            // The shop opens over this popup, told that it opens for lack of coins; nothing is taken.
+            Economy.ShopContentController.IsOutOfCoin = true;
+            PopupManager.instance?.LoadPopupNotHidePreviousPopup(PopupID.Shop);
             Announce.Value.NeedCoins?.Invoke();
             return;
         }
