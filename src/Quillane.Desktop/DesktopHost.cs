@@ -70,6 +70,8 @@ public static unsafe class DesktopHost
         SDL_SetHint(SDL_HINT_APP_NAME, GameWindow.Title);
         using var window = GameWindow.Open();
         using var world = new World(new WorldOptions { ProfileFolder = options.ProfileFolder });
+        Exception? lastWriteError = null;
+        world.Prefs.WriteFailed += e => Volatile.Write(ref lastWriteError, e);
         world.ForceLog = options.Log;
         if (!options.Log)
             world.LogSink = static (level, text) =>
@@ -92,7 +94,11 @@ public static unsafe class DesktopHost
 
         // As a phone app leaving: pause first, then make sure the store is on disk.
         world.SetPaused(true);
-        world.Prefs.Flush();
+        if (!world.Prefs.Flush())
+        {
+            Console.Error.WriteLine($"Quillane 3D: the player's data could not be saved in {options.ProfileFolder}: {lastWriteError?.Message ?? "the disk did not answer"}");
+            return (int)ExitCode.ProfileUnusable;
+        }
         return 0;
     }
 }

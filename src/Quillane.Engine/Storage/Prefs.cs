@@ -106,12 +106,11 @@ public sealed class Prefs : IDisposable
         _wake.Set();
     }
 
-    /// <summary>Commits and waits until everything is on disk.</summary>
-    public void Flush(TimeSpan? timeout = null)
+    /// <summary>Commits and waits until everything is on disk; false when it did not get there in time, as when every write fails.</summary>
+    public bool Flush(TimeSpan? timeout = null)
     {
         Commit();
-        if (_dir is not null)
-            _idle.Wait(timeout ?? TimeSpan.FromSeconds(10));
+        return _dir is null || _idle.Wait(timeout ?? TimeSpan.FromSeconds(10));
     }
 
     private string Serialize()

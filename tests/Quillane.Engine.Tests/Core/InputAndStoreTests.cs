@@ -47,6 +47,25 @@ public class InputAndStoreTests
         prefs.Dispose();
     }
 
+    [Fact]
+    public void A_flush_that_cannot_reach_the_disk_says_so_and_keeps_the_values()
+    {
+        var dir = Directory.CreateTempSubdirectory("prefs").FullName;
+        using var prefs = new Prefs(dir);
+        var failures = 0;
+        prefs.WriteFailed += _ => Interlocked.Increment(ref failures);
+        // A folder where the temporary file must go: every write fails.
+        Directory.CreateDirectory(Path.Combine(dir, Prefs.FileName + ".tmp"));
+        prefs.SetInt("level", 9);
+        Assert.False(prefs.Flush(TimeSpan.FromSeconds(1)));
+        Assert.True(Volatile.Read(ref failures) > 0);
+        Assert.Equal(9, prefs.GetInt("level"));
+
+        Directory.Delete(Path.Combine(dir, Prefs.FileName + ".tmp"));
+        Assert.True(prefs.Flush());
+        Assert.Contains("\"level\"", File.ReadAllText(Path.Combine(dir, Prefs.FileName)), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{\"diamond\": 12")]
