@@ -61,19 +61,7 @@ public sealed partial class StateOpenChest
     {
         var cell = Node.Ui(kind + "Reward").Sized(170, 190);
         var amount = Heading("+1", 48, Tone.Night, 170, "Amount").CentredAt(new Vector2(0.5f, 0.12f));
-        var sparks = Node.Ui("Sparks").Inset(0, 0, 0, 0);
-        var particles = sparks.AddComponent<UiParticles>();
-        particles.PlayOnEnable = false;
-        particles.RaycastTarget = false;
-        var e = particles.Emitter;
-        e.Bursts.Add(new Burst(0, 22));
-        e.Duration = 0.5f;
-        e.Loop = false;
-        e.Lifetime = new(0.4f, 0.8f);
-        e.Speed = new(220, 460);
-        e.Size = new(16, 32);
-        e.Look = ParticleShape.Star;
-        e.ColorOverLife = Gradient.FadeOut();
+        var (sparks, particles) = SparkBurst(22, ParticleShape.Star, 0.5f);
         cell.Add(Picture(icon, 120, "Icon").CentredAt(new Vector2(0.5f, 0.62f)), amount, sparks);
         var element = cell.AddComponent<RewardElementOpenChest>();
         element.amountText = amount.LabelOf();

@@ -1,0 +1,30 @@
+using Quillane.Engine.Particles;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+
+namespace Quillane.Kit;
+
+public static partial class Kit
+{
+    /// <summary>
+    /// A layer over its parent that bursts <paramref name="count"/> fading sparks once each time it is
+    /// played: the flourish of a reward as it is counted. It neither plays by itself nor takes touches.
+    /// </summary>
+    public static (Node Node, UiParticles Particles) SparkBurst(int count, ParticleShape look, float seconds = 0.45f)
+    {
+        var node = Node.Ui("Sparks").Inset(0, 0, 0, 0);
+        var particles = node.AddComponent<UiParticles>();
+        particles.PlayOnEnable = false;
+        particles.RaycastTarget = false;
+        var e = particles.Emitter;
+        e.Bursts.Add(new Burst(0, count));
+        e.Duration = seconds;
+        e.Loop = false;
+        e.Lifetime = new(0.4f, 0.75f);
+        e.Speed = new(210, 440);
+        e.Size = new(16, 31);
+        e.Look = look;
+        e.ColorOverLife = Gradient.FadeOut();
+        return (node, particles);
+    }
+}
