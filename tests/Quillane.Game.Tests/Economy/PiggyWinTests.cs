@@ -5,7 +5,7 @@ namespace Quillane.Game.Tests.Economy;
 
 public sealed class PiggyWinTests
 {
-    private const string Showcase = "Quillane.Home.PopupShowcaseGame, Quillane.Game";
+    private const string Showcase = "Quillane.Workshop.Galleries.PopupShowcaseGame, Quillane.Workshop";
 
     /// <summary>The win's piggy show, opened over home as the level controller opens it after a win.</summary>
     private static Player AfterWin(int piggy)

@@ -7,7 +7,7 @@ public class GiveUpPopupTests
     /// <summary>The quit or restart popup, as a level's pause popup opens it, over home.</summary>
     private static Player Showing(string popup, int crowns, int lives = 5)
     {
-        var player = Player.Start(game: "Quillane.Home.PopupShowcaseGame, Quillane.Game", arguments: [popup]);
+        var player = Player.Start(game: "Quillane.Workshop.Galleries.PopupShowcaseGame, Quillane.Workshop", arguments: [popup]);
         player.Session.WritePref("level", "30");
         player.Session.WritePref("crownLevel", crowns.ToString(System.Globalization.CultureInfo.InvariantCulture));
         player.Session.WritePref("heart", lives.ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -7,7 +7,7 @@ public class RatingPopupTests
 {
     private static Player AfterWinning(int storedLevel, Action<Player>? before = null)
     {
-        var player = Player.Start(game: "Quillane.Home.PopupShowcaseGame, Quillane.Game", arguments: ["Compliment"]);
+        var player = Player.Start(game: "Quillane.Workshop.Galleries.PopupShowcaseGame, Quillane.Workshop", arguments: ["Compliment"]);
         player.Session.WritePref("level", storedLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
         before?.Invoke(player);
         player.Restart().AcceptConsent().WaitFor("Percent");

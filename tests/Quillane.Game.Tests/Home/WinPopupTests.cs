@@ -9,7 +9,7 @@ public class WinPopupTests
     [Fact]
     public void Back_home_after_a_win_the_stars_fill_the_star_chest_with_input_held_until_the_level_bar_has_moved()
     {
-        using var player = Player.Start(game: "Quillane.Home.PopupShowcaseGame, Quillane.Game", arguments: ["Compliment"]);
+        using var player = Player.Start(game: "Quillane.Workshop.Galleries.PopupShowcaseGame, Quillane.Workshop", arguments: ["Compliment"]);
         player.Session.WritePref("level", "13");
         player.Session.WritePref("LevelChestReward", "2");
         player.Session.WritePref("StarChestProgress", "18");

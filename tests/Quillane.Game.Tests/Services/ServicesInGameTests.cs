@@ -150,7 +150,7 @@ public sealed class ServicesInGameTests
     [InlineData(1, false)]
     public void Leaving_the_win_popup_from_level_three_more_than_thirty_seconds_after_the_last_ad_shows_an_interstitial(int storedLevel, bool shown)
     {
-        using var player = Player.Start(game: "Quillane.Home.PopupShowcaseGame, Quillane.Game", arguments: ["Compliment"]);
+        using var player = Player.Start(game: "Quillane.Workshop.Galleries.PopupShowcaseGame, Quillane.Workshop", arguments: ["Compliment"]);
         player.AcceptConsent();
         player.Session.WritePref("level", storedLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
         player.Restart().WaitFor("WELL DONE!", timeout: 20);

@@ -40,7 +40,7 @@ public static class EconomyShots
         new("shop-popup", "the shop popup, opened from the coin counter's plus", p => CoinPlus(Home(Returning(p, level: 6))).Wait(1.5)),
     ];
 
-    private const string Showcase = "Quillane.Home.PopupShowcaseGame, Quillane.Game";
+    private const string Showcase = "Quillane.Workshop.Galleries.PopupShowcaseGame, Quillane.Workshop";
     private const string EconomyShowcase = "Quillane.Economy.EconomyShowcaseGame, Quillane.Game";
 
     internal static Player CoinPlus(Player p)

@@ -64,7 +64,7 @@ public static class HomeShots
         },
     ];
 
-    private const string Showcase = "Quillane.Home.PopupShowcaseGame, Quillane.Game";
+    private const string Showcase = "Quillane.Workshop.Galleries.PopupShowcaseGame, Quillane.Workshop";
 
     // A saved level of 30 s: three apples among seven kinds of animals, two of each.
     private const string SmallLevel = """{"Time":30,"GoalMulti":1,"Layer":[1],"GoalCount":[1],"SelectedGoalObjects":["Apple"],"SelectedJunkObjects":["Cat","Dog","Pig","Cow","Sheep","Chick","Frog"],"GoalObjects":["Apple","Apple","Apple"],"JunkObjects":["Cat","Dog","Pig","Cow","Sheep","Chick","Frog","Cat","Dog","Pig","Cow","Sheep","Chick","Frog"]}""";

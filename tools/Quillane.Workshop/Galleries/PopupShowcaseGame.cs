@@ -2,7 +2,7 @@ using Quillane.App;
 using Quillane.Engine;
 using Quillane.Engine.Tweens;
 
-namespace Quillane.Home;
+namespace Quillane.Workshop.Galleries;
 
 /// <summary>
 /// The real game, which opens one of the level's popups over home once it is there, so that the
