@@ -130,4 +130,37 @@ public class CoroutineTests
         Assert.True(co.IsFinished);
         Assert.Single(world.Errors);
     }
+
+    [Fact]
+    public void The_end_of_tick_wait_comes_after_the_updates_and_before_destruction_and_tick_counts_are_exact()
+    {
+        var (world, host) = Setup();
+        var log = new List<string>();
+        var doomed = new Node("doomed").With<Recorder>();
+        doomed.GetComponent<Recorder>()!.Log = log;
+        doomed.GetComponent<Recorder>()!.Id = "doomed";
+        world.Scenes.ActiveScene.Add(doomed);
+        world.Tick();
+        log.Clear();
+        IEnumerator<object?> AtEnd()
+        {
+            yield return Wait.EndOfTick;
+            log.Add("end of tick");
+        }
+        var ticks = new List<long>();
+        IEnumerator<object?> Counting()
+        {
+            ticks.Add(world.Time.TickCount);
+            yield return Wait.Ticks(3);
+            ticks.Add(world.Time.TickCount);
+        }
+        host.StartCoroutine(AtEnd());
+        host.StartCoroutine(Counting());
+        doomed.Destroy();
+        world.Tick();
+        Assert.Equal(["doomed.update", "end of tick", "doomed.disabled", "doomed.destroyed"], log);
+        for (var i = 0; i < 4; i++)
+            world.Tick();
+        Assert.Equal(3, ticks[1] - ticks[0]);
+    }
 }
