@@ -8,7 +8,8 @@ namespace Quillane.Services;
 /// <summary>
 /// Puts the platform services into the game scene, in the order their start-ups need: the theme is
 /// chosen before any screen dresses itself, the tracking hub starts the cloud check first, then
-/// configuration, sign-in, consent and the rest.
+/// configuration, sign-in, consent and the rest; the ad manager comes last, and starts once the level
+/// controller has read the save files.
 /// </summary>
 public static class ServicesBootstrap
 {
@@ -33,6 +34,16 @@ public static class ServicesBootstrap
             else
                 Log.Warning($"Unknown service setting '{word}': give service:KIND=MODE, KIND one of {string.Join(", ", Enum.GetNames<ServiceKind>())}, MODE one of {string.Join(", ", Enum.GetNames<ServiceMode>())}.");
         }
+    }
+
+    /// <summary>
+    /// Adds the services and the ad manager to the game scene; every host, with a window or without,
+    /// starts them here, so the house ads serve the same in each.
+    /// </summary>
+    public static void Install(Scene scene)
+    {
+        scene.Add(Create());
+        scene.Add(new Node("Ads").With<AdsManager>().With<ResumeInterstitial>());
     }
 
     /// <summary>The services' node tree for the game scene.</summary>

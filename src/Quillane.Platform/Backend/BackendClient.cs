@@ -226,11 +226,27 @@ public sealed class BackendClient : IDisposable
         await SendAsync(HttpMethod.Get, "v1/config", null, cancel, authorized: false) as JsonObject ?? [];
 
     /// <summary>A served file, such as a newer level table, by its path inside the server's files folder.</summary>
-    public async Task<byte[]> DownloadFileAsync(string path, CancellationToken cancel = default)
+    public async Task<byte[]> DownloadFileAsync(string path, CancellationToken cancel = default, long maxBytes = long.MaxValue)
     {
-        using var response = await RawAsync(HttpMethod.Get, "files/" + string.Join('/', path.Split('/').Select(Uri.EscapeDataString)), null, cancel, false);
-        return await response.Content.ReadAsByteArrayAsync(cancel);
+        var request = Request(HttpMethod.Get, "files/" + string.Join('/', path.Split('/').Select(Uri.EscapeDataString)), null, false);
+        // Read as it comes, so an oversized file is refused before it fills memory.
+        using var response = await SendRawAsync(request, cancel, HttpCompletionOption.ResponseHeadersRead);
+        if (response.Content.Headers.ContentLength > maxBytes)
+            throw TooLarge(maxBytes);
+        await using var body = await response.Content.ReadAsStreamAsync(cancel);
+        using var copy = new MemoryStream();
+        var buffer = new byte[81920];
+        int read;
+        while ((read = await body.ReadAsync(buffer, cancel)) > 0)
+        {
+            if (copy.Length + read > maxBytes)
+                throw TooLarge(maxBytes);
+            copy.Write(buffer, 0, read);
+        }
+        return copy.ToArray();
     }
+
+    static BackendException TooLarge(long maxBytes) => new(0, "out-of-range", $"The file is larger than {maxBytes} bytes.");
 
     /// <summary>The connectivity probe: true when the server answers.</summary>
     public async Task<bool> ProbeAsync(CancellationToken cancel = default)
@@ -306,7 +322,7 @@ public sealed class BackendClient : IDisposable
     async Task<HttpResponseMessage> RawAsync(HttpMethod method, string path, JsonObject? body, CancellationToken cancel, bool authorized) =>
         await SendRawAsync(Request(method, path, body, authorized), cancel);
 
-    async Task<HttpResponseMessage> SendRawAsync(HttpRequestMessage request, CancellationToken cancel)
+    async Task<HttpResponseMessage> SendRawAsync(HttpRequestMessage request, CancellationToken cancel, HttpCompletionOption completion = HttpCompletionOption.ResponseContentRead)
     {
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         timeout.CancelAfter(CallTimeout);
@@ -314,7 +330,7 @@ public sealed class BackendClient : IDisposable
         try
         {
             using (request)
-                response = await http.SendAsync(request, timeout.Token);
+                response = await http.SendAsync(request, completion, timeout.Token);
         }
         catch (OperationCanceledException e) when (!cancel.IsCancellationRequested)
         {

@@ -51,19 +51,22 @@ public sealed class LevelTableDownloadTests
         Assert.DoesNotContain(second.Lines, l => l.Contains("DownloadBytes Downloading"));
     }
 
-    public static TheoryData<string, string> FailedDownloads => new()
-    {
-        { "missing", "" },
-        { "no rows", Header + "\n" },
-        { "short rows", Header + "\n1,2,3\n" },
-    };
+    public static TheoryData<string> FailedDownloads => ["missing", "no rows", "short rows", "too large"];
 
     [Theory]
     [MemberData(nameof(FailedDownloads))]
-    public async Task A_failed_or_empty_download_is_not_kept_so_the_next_start_tries_again(string kind, string text)
+    public async Task A_failed_or_empty_download_is_not_kept_so_the_next_start_tries_again(string kind)
     {
         await using var server = await TestServer.StartAsync(Config(Record("levels/t.txt", "4")));
-        if (kind != "missing")
+        var text = kind switch
+        {
+            "no rows" => Header + "\n",
+            "short rows" => Header + "\n1,2,3\n",
+            // Good rows, but far more of them than any level table has.
+            "too large" => string.Concat(Enumerable.Repeat(Table, FirebaseStorageManager.MaxDownloadBytes / Table.Length + 1)),
+            _ => null,
+        };
+        if (text is not null)
             server.WriteFile("levels/t.txt", text);
 
         using var first = new ServicesWorld(server.Url);

@@ -60,6 +60,12 @@ public sealed class ServicesInGameTests
         Assert.Equal(BGData.Default.BGDataItems[3].mtrGamePlay.ToString(), second.FloorTint);
         Assert.Equal(222, second.LevelFourTime);
         Assert.Equal(Table, player.Pref(FirebaseStorageManager.CopyKey));
+
+        // The downloaded row is the one played: its clock starts at 3:42.
+        for (var t = 0; t < 150 && !player.IsShowing("Play"); t++)
+            player.Wait(0.1);
+        player.Wait(2).Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(2.5);
+        Assert.StartsWith("03:4", player.Session.Find("TimeText")[^1].Text);
     }
 
     public static TheoryData<string> BrokenServers => ["unreachable", "stalled", "garbage"];

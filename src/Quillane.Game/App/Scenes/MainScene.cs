@@ -34,8 +34,7 @@ public static class MainScene
         // The reward kinds name the timed boosters, which are unknown (and so not granted) until it starts.
         scene.Add(new Node("RewardKinds").With<Weekly.BoosterDataHandler>());
         // The theme is chosen and remote configuration starts before any screen dresses itself.
-        scene.Add(ServicesBootstrap.Create());
-        scene.Add(new Node("Ads").With<AdsManager>());
+        ServicesBootstrap.Install(scene);
         // A stored or downloaded level table replaces the carried one.
         FirebaseStorageManager.OnOverrideLevelConfigs += text => ConfigManager.I.OverrideLevelConfigsData(text);
         var platform = PlatformServices.Current;

@@ -30,6 +30,12 @@ public sealed partial class ShopContentController : Component
     /// <summary>Set by screens that send a player short of coins here: the next Shop popup lists the video coins first.</summary>
     public static bool IsOutOfCoin { get => F.Value.OutOfCoin; set => F.Value.OutOfCoin = value; }
 
+    /// <summary>The ad placement of the next video coins: "reward_coin_play" from a level's popups, else the shop's own; a closing shop clears it.</summary>
+    public static string RewardCoinMotive { get => F.Value.RewardCoinMotive; set => F.Value.RewardCoinMotive = value; }
+
+    public const string ShopVideoPlacement = "reward_coin_shop";
+    public const string PlayVideoPlacement = "reward_coin_play";
+
     public static event Action? OnBoughtCoinRelated
     {
         add => F.Value.BoughtCoinRelated += value;
@@ -97,7 +103,11 @@ public sealed partial class ShopContentController : Component
             _scroll.NormalizedPosition = new System.Numerics.Vector2(0, 1);
     }
 
-    public void SetupOnHideShop() => F.Value.BoughtCoinRelated?.Invoke();
+    public void SetupOnHideShop()
+    {
+        RewardCoinMotive = "";
+        F.Value.BoughtCoinRelated?.Invoke();
+    }
 
     public void OnMoreClicked()
     {
@@ -226,7 +236,10 @@ public sealed partial class ShopContentController : Component
             button.OnExecuteFail();
             return;
         }
-        AdsManager.instance.ShowRewardVideo(watched => OnVideoWatched(button, watched), "ShopRvCoin");
+        GameEventLog.sessionFlag = false;
+        if (RewardCoinMotive.Length == 0)
+            RewardCoinMotive = ShopVideoPlacement;
+        AdsManager.instance.ShowRewardVideo(watched => OnVideoWatched(button, watched), RewardCoinMotive);
     }
 
     private static void OnVideoWatched(DailyResetAdCoin button, bool watched)
@@ -246,6 +259,7 @@ public sealed partial class ShopContentController : Component
     private sealed class Flags
     {
         public bool OutOfCoin;
+        public string RewardCoinMotive = "";
         public Action? BoughtCoinRelated;
         public Action? OpenShop;
     }

@@ -156,11 +156,11 @@ public sealed class FirebaseStorageManager : SingletonMono<FirebaseStorageManage
         DebugLog($"DownloadBytes Downloading {path} ...");
         operationInProgress = true;
         ServiceResult<byte[]>? answer = null;
-        ServiceCall.Run(World, services.ModeOf(ServiceKind.Server), TimeSpan.FromSeconds(30), c => backend.DownloadFileAsync(path, c), r => answer = r);
+        ServiceCall.Run(World, services.ModeOf(ServiceKind.Server), TimeSpan.FromSeconds(30), c => backend.DownloadFileAsync(path, c, MaxDownloadBytes), r => answer = r);
         yield return Wait.Until(() => answer is not null);
         operationInProgress = false;
         var result = answer!.Value;
-        var text = result.Success && result.Value!.Length <= MaxDownloadBytes ? Decode(result.Value) : null;
+        var text = result.Success ? Decode(result.Value!) : null;
         if (text is null || LevelTableText.CountRows(text) == 0)
         {
             DebugLog("DownloadBytes Fetch firebase storage fail!!! " + (result.Success ? "not a level table" : result.Error));

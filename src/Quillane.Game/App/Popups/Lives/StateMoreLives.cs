@@ -5,6 +5,8 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
+using Quillane.Home.Popups;
+using Quillane.Services;
 
 namespace Quillane.App;
 
@@ -135,7 +137,23 @@ public sealed partial class StateMoreLives : GamePopup
 
     public void OnVideoRewardGetMoreLives()
     {
-        // No advertisement service is wired yet, so no video can pay out.
+        // Coming back from the video must not count as a return to the app.
+        GameEventLog.sessionFlag = false;
+        if (AdsManager.IsInstanceValid())
+            AdsManager.instance.ShowRewardVideo(OnVideoWatched, "reward_heart");
+    }
+
+    private void OnVideoWatched(bool watched)
+    {
+        if (!watched)
+            return;
+        AdViews.Watched();
+        Heart.IncreaseHeart(1);
+        currentHeart = Heart.GetHeart();
+        numOfHeart!.Text = currentHeart.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        UpdateUI();
+        (gameStateTitle as GameStateTitleDetail)?.UpdateTitle();
+        ResourceChangeTracking.TrackSourceDefault(ItemTypeSource.Claim, ItemIDSource.HeartReward, 1, ItemType.Heart, GameData.GetCurrentLevel() + 1, false);
     }
 
     public void OnCloseClicked() => PopupManager.instance?.ClosePopup(PopupID.Lives, true);
@@ -153,8 +171,7 @@ public sealed partial class StateMoreLives : GamePopup
         LiveBank!.SetActive(false);
         while (_isDisplayAdButton)
         {
-            // No advertisement service is part of the game yet, so no rewarded video is ever ready.
-            const bool rewardReady = false;
+            var rewardReady = AdsManager.IsInstanceValid() && AdsManager.instance.IsRewardAvailable();
             var on = rewardReady && currentHeart <= 4 && ConnectivityManager.Instance?.IsConnected == true;
             SetButton(videoReward!, on);
             yield return Wait.Seconds(1f);

@@ -71,6 +71,7 @@ public sealed partial class StateBuyBooster : GamePopup
         {
             // The shop opens over this popup, told that it opens for lack of coins; nothing is taken.
             Economy.ShopContentController.IsOutOfCoin = true;
+            Economy.ShopContentController.RewardCoinMotive = Economy.ShopContentController.PlayVideoPlacement;
             PopupManager.instance?.LoadPopupNotHidePreviousPopup(PopupID.Shop);
             Announce.Value.NeedCoins?.Invoke();
             return;

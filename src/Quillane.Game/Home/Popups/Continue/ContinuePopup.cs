@@ -118,6 +118,7 @@ public abstract class ContinuePopup : GamePopup
     {
         TrackingManager.IAPSource = ShopSource;
         ShopContentController.IsOutOfCoin = true;
+        ShopContentController.RewardCoinMotive = ShopContentController.PlayVideoPlacement;
         PopupManager.instance?.LoadPopup(PopupID.Shop);
     }
 
