@@ -1,3 +1,4 @@
+using Quillane.Desktop;
 using Quillane.Driver;
 using Quillane.Workshop.Shots;
 using SkiaSharp;
@@ -21,12 +22,13 @@ internal sealed class ShotsVerb : IVerb
         var wanted = args.Length > 1 ? args[1..].Select(n => ShotList.Require(n)).ToList() : [.. ShotList.All];
         var written = new List<(Shot Shot, string Path)>();
         var failures = 0;
+        using var server = new ShotServer();
         foreach (var shot in wanted)
         {
             var path = Path.Combine(dir, shot.Name + ".png");
             try
             {
-                using var player = Player.Start(game: shot.Game, arguments: shot.Arguments);
+                using var player = Player.Start(game: shot.Game, serverUrl: shot.Server ? server.Url : null, arguments: shot.Arguments);
                 shot.Reach(player);
                 player.SaveShot(path, Width, Height);
                 written.Add((shot, path));
@@ -70,6 +72,39 @@ internal sealed class ShotsVerb : IVerb
             using var png = surface.Snapshot().Encode(SKEncodedImageFormat.Png, 100);
             using var file = File.Create(Path.Combine(dir, $"contact-{sheet + 1}.png"));
             png.SaveTo(file);
+        }
+    }
+
+    /// <summary>Our server, started the first time a shot asks for it, on a data folder that goes with it.</summary>
+    private sealed class ShotServer : IDisposable
+    {
+        private string? _folder;
+        private LocalServer? _server;
+
+        public string Url
+        {
+            get
+            {
+                _folder ??= Directory.CreateTempSubdirectory("quillane-shots-server-").FullName;
+                _server ??= LocalServer.Start(_folder);
+                return _server.WaitUntilStarted(TimeSpan.FromSeconds(30))
+                    ? _server.Url
+                    : throw new InvalidOperationException("Our server did not start: " + (_server.StartError ?? "no answer within 30 s"));
+            }
+        }
+
+        public void Dispose()
+        {
+            _server?.Dispose();
+            try
+            {
+                if (_folder is not null && Directory.Exists(_folder))
+                    Directory.Delete(_folder, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A file still held by the stopping server; the temporary folder is left to the system.
+            }
         }
     }
 }

@@ -109,6 +109,9 @@ public sealed class PurchaseTests
                 Assert.Equal(start + coins, GameData.GetGem());
                 var boosters = key switch { "Starter" or "Find" or "Double Pack 2" => 1, "Extra" => 2, "Pro" => 6, "Ultra" => 12, "Legend" => 24, _ => 0 };
                 Assert.Equal(undo + boosters, GameData.GetUndo());
+                // The bundles' unlimited lives wait, on disk, for the fly-in or the next start.
+                var lives = key switch { "Pro" => 6, "Ultra" => 12, "Legend" => 24, _ => 0 };
+                Assert.Equal(TimeSpan.FromHours(lives), TimeSpan.Parse(game.World.Prefs.GetString("UnlimitedHeartTemp", "0"), System.Globalization.CultureInfo.InvariantCulture));
                 Assert.Empty(game.Store.Ledger.Unfinished);
                 if (key is "RemoveAds" or "Double Pack" or "Double Pack 2")
                     Assert.True(GameData.IsRemoveAds());

@@ -70,29 +70,54 @@ public sealed class StoreFlowTests
         Assert.Equal(1100, player.PrefInt("diamond"));
     }
 
-    [Fact]
-    public void A_kill_at_any_moment_after_buy_ends_with_pro_paid_exactly_once()
+    /// <summary>Where a kill falls: ticks after the sheet took Buy, while the confirmation shows, or in the fly-in after its claim.</summary>
+    public enum KillPhase
     {
-        for (var killAt = 0; killAt <= 6; killAt++)
-        {
-            using var player = EconomyPlayer.OnHome(level: 6, coins: 100);
-            var magnets = player.PrefInt("magnet", 3);
-            player.Tap("ShopTab").Wait(1).ScrollTo("Buy Pro").Tap("Buy Pro").WaitFor(PurchaseSheet.NoCharge, 2);
-            var buy = player.Session.Find("Buy").Last();
-            player.Session.PointerDown(buy.CenterX, buy.CenterY);
-            player.Session.PointerUp(buy.CenterX, buy.CenterY);
-            // The sheet goes the tick its Buy is accepted; the kill comes that many ticks later.
-            for (var t = 0; t < 5 && player.IsShowing(PurchaseSheet.NoCharge); t++)
-                player.Ticks(1);
-            Assert.False(player.IsShowing(PurchaseSheet.NoCharge));
-            player.Ticks(killAt).Kill();
-            EconomyPlayer.Menu(player).Wait(1);
-            Assert.Equal(2600, player.PrefInt("diamond"));
-            Assert.Equal(magnets + 6, player.PrefInt("magnet"));
+        AfterBuy,
+        OnConfirmation,
+        InFlyIn,
+    }
 
-            EconomyPlayer.Menu(player.Kill()).Wait(1);
+    [Theory]
+    [InlineData(KillPhase.AfterBuy, 0)]
+    [InlineData(KillPhase.AfterBuy, 1)]
+    [InlineData(KillPhase.AfterBuy, 2)]
+    [InlineData(KillPhase.AfterBuy, 3)]
+    [InlineData(KillPhase.AfterBuy, 6)]
+    [InlineData(KillPhase.OnConfirmation, 30)]
+    [InlineData(KillPhase.InFlyIn, 10)]
+    [InlineData(KillPhase.InFlyIn, 60)]
+    [InlineData(KillPhase.InFlyIn, 150)]
+    public void A_kill_at_any_moment_after_buy_ends_with_pro_paid_exactly_once(KillPhase phase, int ticks)
+    {
+        using var player = EconomyPlayer.OnHome(level: 6, coins: 100);
+        var magnets = player.PrefInt("magnet", 3);
+        player.Tap("ShopTab").Wait(1).ScrollTo("Buy Pro").Tap("Buy Pro").WaitFor(PurchaseSheet.NoCharge, 2);
+        var buy = player.Session.Find("Buy").Last();
+        player.Session.PointerDown(buy.CenterX, buy.CenterY);
+        player.Session.PointerUp(buy.CenterX, buy.CenterY);
+        // The sheet goes the tick its Buy is accepted.
+        for (var t = 0; t < 5 && player.IsShowing(PurchaseSheet.NoCharge); t++)
+            player.Ticks(1);
+        Assert.False(player.IsShowing(PurchaseSheet.NoCharge));
+        if (phase != KillPhase.AfterBuy)
+            player.WaitFor("Your purchase is ready", 3).Wait(1);
+        if (phase == KillPhase.InFlyIn)
+            player.Tap("CLAIM");
+        player.Ticks(ticks).Kill();
+
+        for (var run = 0; run < 2; run++)
+        {
+            EconomyPlayer.Menu(player).Wait(1);
+            // A purchase delivered again at this start confirms again; its lives fly in from the claim.
+            if (player.IsShowing("Your purchase is ready"))
+                player.Tap("CLAIM").Wait(6);
             Assert.Equal(2600, player.PrefInt("diamond"));
             Assert.Equal(magnets + 6, player.PrefInt("magnet"));
+            // Six hours of unlimited lives, whether they had flown in or wait from the run that was cut short.
+            var lives = player.Session.Find("Value").First(v => v.Path.Contains("/LivesWell/", StringComparison.Ordinal));
+            Assert.Matches(@"^(05:5\d|06:00)", lives.Text);
+            player.Kill();
         }
     }
 

@@ -38,7 +38,19 @@ public static class EconomyShots
             Arguments = ["Banners"],
         },
         new("shop-popup", "the shop popup, opened from the coin counter's plus", p => CoinPlus(Home(Returning(p, level: 6))).Wait(1.5)),
+        new("welcome-back", "back after 31 days at level 21: lightning, extra time and unlimited lives, +120m each",
+            p => Home(Returning(p, level: 20, before: BackAfter(TimeSpan.FromDays(31)))).WaitFor("WELCOME BACK!").Wait(1))
+        {
+            Server = true,
+        },
     ];
+
+    /// <summary>The gift switched on, and the game last sent to the background that long ago on the trusted clock, which is our server's real time.</summary>
+    private static Action<Player> BackAfter(TimeSpan away) => p =>
+    {
+        p.Session.WritePref("WelcomeBackRemote", "1");
+        p.Session.WritePref("LastTimeOpenGame", (DateTime.UtcNow - away).ToString("G", CultureInfo.CurrentCulture));
+    };
 
     private const string Showcase = "Quillane.Workshop.Galleries.PopupShowcaseGame, Quillane.Workshop";
     private const string EconomyShowcase = "Quillane.Economy.EconomyShowcaseGame, Quillane.Game";
@@ -58,8 +70,9 @@ public static class EconomyShots
         return p.Wait(1);
     }
 
-    internal static Player Returning(Player p, int level, int coins = 0, int piggy = 0, bool chestReady = false)
+    internal static Player Returning(Player p, int level, int coins = 0, int piggy = 0, bool chestReady = false, Action<Player>? before = null)
     {
+        before?.Invoke(p);
         p.Session.WritePref("ChestAvailable", chestReady ? "1" : "0");
         p.Session.WritePref("PiggyBankProgress", piggy.ToString(CultureInfo.InvariantCulture));
         p.Session.WritePref("level", level.ToString(CultureInfo.InvariantCulture));

@@ -13,4 +13,7 @@ public sealed record Shot(string Name, string About, Action<Player> Reach)
 
     /// <summary>Words handed to the game at start.</summary>
     public string[] Arguments { get; init; } = [];
+
+    /// <summary>Whether the game plays against our own server, as the desktop game does: for states that need the trusted clock.</summary>
+    public bool Server { get; init; }
 }
