@@ -20,8 +20,12 @@ public static class Home
         k.Add("FryingPan", p => [Lathe(p, [(0, 0), (0.62f, 0), (0.7f, 0.04f), (0.78f, 0.25f), (0.74f, 0.26f), (0.66f, 0.1f), (0, 0.08f)], 24),
             Cylinder(0.64f, 0.04f, Dark, 0.01f, 20).Move(0, 0.07f, 0), Ball(0.2f, "#FFFFFF", 10).Scale(1.4f, 0.2f, 1.2f).Move(0.1f, 0.12f, 0.05f), Ball(0.09f, "#FFC21E", 8).Scale(1, 0.6f, 1).Move(0.1f, 0.15f, 0.05f),
             Tube([new(0.74f, 0.2f, 0), new(1.5f, 0.32f, 0)], 0.08f, "#E8283A", 8)], "#3A3A48", OtherShape, Kitchen, Household, Breakfast).In(DragObjColor.OtherColor);
-        k.Add("CookingPot", p => [Cylinder(0.62f, 0.75f, p, 0.08f, 22), SmoothLathe(p.Lighter(0.15f), [(0, 0.82f), (0.66f, 0.76f), (0.6f, 0.86f), (0.3f, 0.95f), (0, 0.97f)], 22),
-            Ball(0.1f, Dark, 8).Move(0, 1.0f, 0), Torus(0.14f, 0.05f, Dark, 10, 6).Turn(90).Move(-0.72f, 0.6f, 0), Torus(0.14f, 0.05f, Dark, 10, 6).Turn(90).Move(0.72f, 0.6f, 0),
+        // A steel lid with a black knob and big black loop handles: from above the pot reads as a pot,
+        // not as another round thing in its colour.
+        k.Add("CookingPot", p => [Cylinder(0.62f, 0.75f, p, 0.08f, 22), Torus(0.63f, 0.05f, p.Lighter(0.2f), 22, 6).Move(0, 0.76f, 0),
+            SmoothLathe(Steel, [(0, 0.8f), (0.6f, 0.78f), (0.56f, 0.86f), (0.3f, 0.95f), (0, 0.97f)], 22), Torus(0.4f, 0.025f, Steel.Darker(0.2f), 20, 4).Move(0, 0.89f, 0),
+            Cylinder(0.06f, 0.08f, Dark, 0.02f, 8).Move(0, 0.96f, 0), Ball(0.14f, Dark, 10).Scale(1, 0.7f, 1).Move(0, 1.08f, 0),
+            Torus(0.2f, 0.065f, Dark, 12, 6).Turn(0, 0, 90).Scale(1, 0.8f, 1.2f).Move(-0.78f, 0.6f, 0), Torus(0.2f, 0.065f, Dark, 12, 6).Turn(0, 0, 90).Scale(1, 0.8f, 1.2f).Move(0.78f, 0.6f, 0),
             Cylinder(0.64f, 0.06f, p.Darker(0.2f), 0.02f, 22).Move(0, 0.55f, 0)], "#E8383A", OtherShape, Kitchen, Household);
         // The spout sits in the handle's plane, off to the side, so the front view shows the kettle's profile.
         k.Add("Kettle", p => [SmoothLathe(p, [(0, 0), (0.55f, 0), (0.62f, 0.2f), (0.58f, 0.6f), (0.35f, 0.85f), (0.18f, 0.9f), (0, 0.92f)], 20), Ball(0.1f, Dark, 8).Move(0, 0.95f, 0),
