@@ -41,7 +41,7 @@ public static class Fruits
                 Parts.Ring(Parts.Leaf(0.46f, Leafy, 0.4f, 0.06f), 7, 0.08f, 20, 1.05f), Cylinder(0.05f, 0.22f, Leafy, 0.02f, 6).Move(0, 1.05f, 0)).Turn(0, 0, 75)];
         }, "#F02A44", OtherShape, Fruit, Food);
         k.Add("Banana", p => [Tube([new(-0.9f, 0.6f, 0), new(-0.5f, 0.05f, 0), new(0, -0.15f, 0), new(0.5f, 0.05f, 0), new(0.9f, 0.55f, 0)], 0.33f, p, 10, t => 0.3f + 0.7f * MathF.Sin(MathF.PI * t)),
-            Cylinder(0.07f, 0.2f, Wood, 0.02f, 6).Turn(0, 0, 40).Move(0.92f, 0.5f, 0), Ball(0.07f, Wood, 6).Move(-0.95f, 0.65f, 0)], "#FFD830", OtherShape, Fruit, Food, Breakfast);
+            Cylinder(0.07f, 0.2f, Wood, 0.02f, 6).Turn(0, 0, 40).Move(0.92f, 0.5f, 0), Ball(0.07f, Wood, 6).Move(-0.95f, 0.65f, 0)], "#FFD830", OtherShape, Fruit, Food, Breakfast).Leaning(55f);
         k.Add("Grapes", p =>
         {
             var bunch = new Piece();
@@ -136,7 +136,7 @@ public static class Fruits
         k.Add("Acorn", p => [SmoothLathe(p, [(0, 0), (0.25f, 0.05f), (0.45f, 0.35f), (0.48f, 0.7f), (0, 0.72f)], 16),
             SmoothLathe(p.Darker(0.35f), [(0, 1.05f), (0.3f, 1.0f), (0.54f, 0.8f), (0.54f, 0.66f), (0.3f, 0.62f), (0, 0.64f)], 16)
                 .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 10 + q.Y * 20) > 0.4f ? Paint.Mix(c, Color.Black, 0.2f) : c),
-            Parts.Stalk(0.25f, 0.05f, Wood).Move(0, 1.0f, 0)], "#C8843A", OtherShape, Nature);
+            Parts.Stalk(0.25f, 0.05f, Wood).Move(0, 1.0f, 0)], "#C8843A", OtherShape, Nature).Leaning(0f, -55f);
         // An oval plum with its seam running over the top to the stalk, and a leaf laid out beside the stalk.
         k.Add("Plum", p => [Ball(0.72f, p, 18).Scale(0.92f, 1.0f, 0.85f).Warp(q => q with { X = q.X - 0.08f * MathF.Exp(-30 * q.X * q.X) * MathF.Sign(q.X) * (q.Z < 0.1f ? 1 : 0) })
                 .PaintBy((q, c) => MathF.Abs(q.X) < 0.05f && q.Z < 0.1f ? Paint.Mix(c, Color.Black, 0.22f) : c),
@@ -149,7 +149,7 @@ public static class Fruits
                 return q with { X = q.X * k, Z = q.Z * k };
             })
             .PaintBy((q, c) => q.Y > 0.25f && MathF.Sin(MathF.Atan2(q.Z, q.X) * 8) > 0.7f ? Paint.Mix(c, Color.White, 0.3f) : c),
-            Ball(0.09f, "#E8D0A0", 8).Scale(1, 0.5f, 1), Dots(Ball(0.12f, "#F4E0B0", 8), 8, q => q.Y < 0, _ => Tube([Vector3.Zero, new(0, 0.22f, 0)], 0.026f, "#E8D0A0", 4), 0, 1)], "#B03A7A", OtherShape, Farm, Food);
+            Ball(0.09f, "#E8D0A0", 8).Scale(1, 0.5f, 1), Dots(Ball(0.12f, "#F4E0B0", 8), 8, q => q.Y < 0, _ => Tube([Vector3.Zero, new(0, 0.22f, 0)], 0.026f, "#E8D0A0", 4), 0, 1)], "#B03A7A", OtherShape, Farm, Food).Leaning(0f, -55f);
         // Lying on its side: the blocky lobed body and the hooked green stalk show from every side.
         k.Add("Pepper", p => [new Piece().With(SmoothLathe(p, [(0, 0.05f), (0.35f, 0), (0.6f, 0.35f), (0.65f, 0.85f), (0.55f, 1.05f), (0.2f, 1.08f), (0, 1.02f)], 18, 4, 0.14f),
             Parts.Ring(Parts.Leaf(0.3f, Leafy, 0.6f), 5, 0.05f, 0, 1.04f), Tube([new(0, 1.0f, 0), new(0.02f, 1.3f, 0), new(0.18f, 1.48f, 0), new(0.32f, 1.45f, 0)], 0.085f, Leafy, 7)).Turn(0, 0, 65)],
@@ -171,7 +171,7 @@ public static class Fruits
         // Pale streaks down the ribs and a plump teardrop neck tell it from a plum.
         k.Add("Fig", p => [SmoothLathe(p, [(0, 0), (0.35f, 0.02f), (0.62f, 0.2f), (0.7f, 0.48f), (0.42f, 0.85f), (0.14f, 1.1f), (0, 1.14f)], 20, 10, 0.015f)
             .PaintBy((q, c) => MathF.Cos(MathF.Atan2(q.Z, q.X) * 10) > 0.9f && q.Y > 0.25f ? Paint.Mix(c, Color.Hex("#FFD0E8"), 0.2f) : c),
-            Parts.Stalk(0.2f, 0.05f, Leafy).Move(0, 1.05f, 0), Ball(0.12f, "#FF8AA0", 6).Scale(1, 0.3f, 1).Move(0, 0.02f, 0)], "#7A3A8A", OtherShape, Fruit, Food);
+            Parts.Stalk(0.2f, 0.05f, Leafy).Move(0, 1.05f, 0), Ball(0.12f, "#FF8AA0", 6).Scale(1, 0.3f, 1).Move(0, 0.02f, 0)], "#7A3A8A", OtherShape, Fruit, Food).Leaning(0f, -50f);
 
         k.Again("YellowPear", "Pear", "#FFD83A");
         k.Again("Lime", "Lemon", "#7ED23A");

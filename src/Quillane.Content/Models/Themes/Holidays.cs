@@ -37,7 +37,7 @@ public static class Holidays
                 -0.12f, -0.9f, -0.42f, -0.9f, -0.5f, -0.55f, -0.35f, 0.12f, -0.75f, 0.15f, -0.75f, 0.4f, -0.28f, 0.5f, -0.38f, 0.7f, -0.3f, 0.95f), 0.28f, p, 0.2f, 48, 3, 1);
             return [man, Parts.Eyes(0.06f, 0.2f, 0.75f, -0.2f), Parts.Smile(0.18f, 0.6f, -0.2f, Snow), .. new[] { 0.25f, 0.05f, -0.15f }.Select((y, i) => Ball(0.06f, i == 1 ? "#3AB04A" : "#E8283A", 6).Move(0, y, -0.19f)),
                 Tube([new(-0.7f, 0.35f, -0.16f), new(-0.6f, 0.2f, -0.16f), new(-0.7f, 0.05f, -0.16f)], 0.025f, Snow, 4).Move(0.05f, 0, 0), Tube([new(0.7f, 0.35f, -0.16f), new(0.6f, 0.2f, -0.16f), new(0.7f, 0.05f, -0.16f)], 0.025f, Snow, 4).Move(-0.05f, 0, 0)];
-        }, "#C8803A", OtherShape, Christmas, Xmas, Baking, Food);
+        }, "#C8803A", OtherShape, Christmas, Xmas, Baking, Food).Leaning(60f);
         k.Add("CandyCane", p => [Tube([new(0.2f, -1.1f, 0), new(0.2f, 0.4f, 0), new(0.05f, 0.85f, 0), new(-0.3f, 0.95f, 0), new(-0.55f, 0.7f, 0), new(-0.55f, 0.45f, 0)], 0.17f, "#FFFFFF", 10, null, 4)
             .PaintBy((q, c) => MathF.Sin((q.Y - q.X) * 9 + MathF.Atan2(q.Z, q.X - 0.2f) * 0.5f) > 0.1f ? p.At(0.3f) : c)], "#E8283A", OtherShape, Christmas, Xmas, Food);
         k.Add("JingleBell", p => [SmoothLathe(p, [(0, 0.05f), (0.7f, 0.1f), (0.75f, 0.2f), (0.5f, 0.5f), (0.45f, 0.9f), (0.3f, 1.15f), (0, 1.2f)], 20), Ball(0.18f, p.Darker(0.2f), 10).Move(0, 0.02f, 0),
@@ -68,16 +68,16 @@ public static class Holidays
                 return new[] { cx + r * MathF.Cos(ang), r * MathF.Sin(ang) * (i < 14 ? 1 : 0.95f) };
             }).ToArray()), 0.5f, p, 0.3f, 40, 3, 2), Parts.Eyes(0.07f, 0.2f, 0.15f, -0.38f).Move(-0.55f, 0, 0), Parts.Smile(0.16f, -0.15f, -0.38f).Move(-0.55f, 0, 0),
                 Ball(0.08f, "#FF9AB0", 6).Scale(1, 0.6f, 0.4f).Move(-0.72f, -0.02f, -0.36f), .. new[] { (-0.5f, 0.6f), (-0.8f, -0.45f) }.Select(d => Cylinder(0.1f, 0.04f, p.Darker(0.15f), 0.02f, 10).Turn(-90).Move(d.Item1, d.Item2, -0.34f))];
-        }, "#FFE060", OtherShape, Space, Nature);
+        }, "#FFE060", OtherShape, Space, Nature).Leaning(50f);
         k.Add("Ufo", p => [SmoothLathe(p, [(0, -0.2f), (0.5f, -0.18f), (1.0f, 0.0f), (1.05f, 0.06f), (0.7f, 0.22f), (0, 0.25f)], 24), Ball(0.45f, Paint.Of("#D8FFF0", "#7AD8C0"), 16).Scale(1, 0.8f, 1).Move(0, 0.25f, 0),
             .. Enumerable.Range(0, 8).Select(i => Ball(0.07f, i % 2 == 0 ? "#FFE040" : "#FF5A8A", 6).Move(0.9f, 0.06f, 0).Turn(0, i * 45)), Cylinder(0.3f, 0.08f, "#FFE040", 0.03f, 14).Move(0, -0.26f, 0)],
             "#9AA8C8", OtherShape, Space, Toy).In(DragObjColor.Gray);
         k.Add("Astronaut", p => [Ball(0.65f, Snow, 20).Move(0, 0.9f, 0), RoundBox(0.8f, 0.5f, 0.2f, 0.2f, p).Move(0, 0.9f, -0.55f), Ball(0.15f, "#FFFFFF", 6).Scale(1, 0.6f, 0.3f).Move(-0.2f, 1.0f, -0.66f),
             Torus(0.5f, 0.1f, Snow, 20, 8).Move(0, 0.3f, 0), Cylinder(0.52f, 0.3f, Snow, 0.1f, 18), RoundBox(0.5f, 0.25f, 0.1f, 0.06f, "#E8283A").Move(0, 0.15f, -0.5f),
-            Tube([new(0.55f, 1.3f, 0.2f), new(0.7f, 1.7f, 0.2f)], 0.03f, Dark, 4), Ball(0.07f, "#E8283A", 6).Move(0.7f, 1.72f, 0.2f)], "#FFB030", OtherShape, Space).In(DragObjColor.White);
+            Tube([new(0.55f, 1.3f, 0.2f), new(0.7f, 1.7f, 0.2f)], 0.03f, Dark, 4), Ball(0.07f, "#E8283A", 6).Move(0.7f, 1.72f, 0.2f)], "#FFB030", OtherShape, Space).Leaning(30f).In(DragObjColor.White);
         k.Add("Comet", p => [Puffy(Outlines.Star(5, 0.55f, 0.27f), 0.35f, p, 0.4f, 30, 3, 1).Move(-0.6f, 0.3f, 0), Parts.Eyes(0.07f, 0.2f, 0.35f, -0.3f).Move(-0.6f, 0, 0), Parts.Smile(0.14f, 0.2f, -0.3f).Move(-0.6f, 0, 0),
             .. new[] { ("#FF5A8A", 0.35f), ("#3A8AF0", 0.1f), ("#4AC84A", -0.15f) }.Select(t => Tube([new(-0.3f, 0.3f + t.Item2 * 0.6f, 0.05f), new(0.3f, 0.0f + t.Item2, 0.05f), new(0.9f, -0.3f + t.Item2, 0.05f)], 0.09f, t.Item1, 6, x => 1 - 0.6f * x))],
-            "#FFD21E", OtherShape, Space);
+            "#FFD21E", OtherShape, Space).Leaning(45f);
         k.Add("Satellite", p => [RoundBox(0.55f, 0.55f, 0.55f, 0.1f, "#FFC21E"), .. new[] { -1f, 1f }.SelectMany(sx => new[]
             {
                 RoundBox(0.75f, 0.06f, 0.5f, 0.02f, p).Turn(-55).Move(sx * 0.75f, 0, 0).PaintBy((q, c) => MathF.Abs(q.X * 8 - MathF.Round(q.X * 8)) < 0.12f ? Color.Hex("#E0ECFF") : c),

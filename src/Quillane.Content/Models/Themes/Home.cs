@@ -62,7 +62,7 @@ public static class Home
         k.Add("SaltShaker", p => [SmoothLathe(Glass, [(0, 0), (0.38f, 0), (0.42f, 0.2f), (0.36f, 0.8f), (0.38f, 0.95f), (0, 0.95f)], 18).PaintBy((q, c) => q.Y < 0.6f ? Color.Hex("#FFFFFF") : c),
             SmoothLathe(p, [(0, 0.9f), (0.4f, 0.9f), (0.38f, 1.15f), (0.2f, 1.32f), (0, 1.35f)], 18),
             Dots(SmoothLathe(p, [(0, 0.9f), (0.4f, 0.9f), (0.38f, 1.15f), (0.2f, 1.32f), (0, 1.35f)], 18), 7, q => q.Y > 1.2f, _ => Ball(0.035f, Dark, 4), 0, 3)],
-            "#C8CCD8", OtherShape, Kitchen).In(DragObjColor.White);
+            "#C8CCD8", OtherShape, Kitchen).Leaning(0f, -50f).In(DragObjColor.White);
         k.Add("Lamp", p => [Cylinder(0.45f, 0.12f, Wood, 0.05f, 18), SmoothLathe(Wood, [(0, 0.1f), (0.2f, 0.12f), (0.3f, 0.35f), (0.18f, 0.6f), (0.08f, 0.75f), (0, 0.75f)], 14),
             Lathe(p, [(0.62f, 0.75f), (0.66f, 0.78f), (0.4f, 1.45f), (0.36f, 1.47f), (0.55f, 0.8f)], 20).PaintBy((q, c) => MathF.Abs(q.Y - 1.1f) < 0.06f ? Color.Hex("#FFFFFF") : c),
             Ball(0.16f, "#FFF6B0", 10).Move(0, 0.95f, 0), Tube([new(0.2f, 1.05f, 0), new(0.2f, 0.85f, 0)], 0.02f, "#E8C070", 4), Ball(0.05f, "#E8C070", 6).Move(0.2f, 0.82f, 0)],
@@ -83,7 +83,7 @@ public static class Home
             "#FF6A8A", OtherShape, Household, Christmas, Gift);
         k.Add("Key", p => [Torus(0.38f, 0.13f, p, 20, 8).Turn(90).Move(0, 0.6f, 0), Tube([new(0, 0.22f, 0), new(0, -1.0f, 0)], 0.1f, p, 8),
             RoundBox(0.3f, 0.12f, 0.1f, 0.04f, p).Move(0.16f, -0.75f, 0), RoundBox(0.22f, 0.12f, 0.1f, 0.04f, p).Move(0.12f, -0.95f, 0), Ball(0.13f, "#E8283A", 10).Move(0, 0.6f, 0)],
-            "#FFC21E", OtherShape, Household);
+            "#FFC21E", OtherShape, Household).Leaning(60f);
         k.Add("Umbrella", p => [Lathe(p, [(0, 1.4f), (0.3f, 1.35f), (0.75f, 1.08f), (1.0f, 0.8f), (0.9f, 0.8f), (0, 1.25f)], 32)
                 .Warp(q => { var r = new Vector2(q.X, q.Z).Length(); return q with { Y = q.Y + 0.1f * r * MathF.Cos(MathF.Atan2(q.Z, q.X) * 8) }; })
                 .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 4) > 0 ? Color.Hex("#FFFFFF") : c),
@@ -101,7 +101,7 @@ public static class Home
         k.Add("LightBulb", p => [SmoothLathe(Glass, [(0, 0.4f), (0.22f, 0.42f), (0.3f, 0.65f), (0.55f, 1.0f), (0.55f, 1.35f), (0.3f, 1.62f), (0, 1.66f)], 20),
             Tube([new(-0.1f, 0.6f, 0), new(-0.1f, 1.0f, 0), new(0, 1.12f, 0), new(0.1f, 1.0f, 0), new(0.1f, 0.6f, 0)], 0.025f, "#FFA020", 4),
             Lathe(p, [(0, 0), (0.12f, 0), (0.24f, 0.08f), (0.24f, 0.42f), (0, 0.42f)], 14, 4, 0.08f), Ball(0.12f, "#FFF0A0", 8).Move(0, 1.12f, 0)],
-            "#AAB0C0", OtherShape, Household, School).In(DragObjColor.Gray);
+            "#AAB0C0", OtherShape, Household, School).Leaning(0f, -60f).In(DragObjColor.Gray);
         k.Add("Television", p => [RoundBox(1.4f, 1.0f, 0.6f, 0.18f, p).Move(0, 0.65f, 0), RoundBox(1.1f, 0.75f, 0.05f, 0.1f, Paint.Of("#8AD8FF", "#3A6AC8")).Move(0, 0.65f, -0.3f),
             Ball(0.18f, "#FFFFFF", 10).Scale(1, 0.6f, 0.3f).Move(-0.3f, 0.85f, -0.33f), Tube([new(0, 1.15f, 0), new(-0.35f, 1.6f, 0)], 0.025f, Dark, 4), Tube([new(0, 1.15f, 0), new(0.35f, 1.6f, 0)], 0.025f, Dark, 4),
             Ball(0.06f, "#E8283A", 6).Move(-0.35f, 1.6f, 0), Ball(0.06f, "#E8283A", 6).Move(0.35f, 1.6f, 0),

@@ -24,10 +24,10 @@ public static class Sweets
         }, "#FF9AC8", OtherShape, Food, Baking);
         k.Add("IceCream", p => [Cone(0.42f, 1.2f, Paint.Of("#F0B060", "#C07A30"), 14).Turn(180).Move(0, 1.2f, 0)
             .PaintBy((q, c) => MathF.Sin((q.X + q.Y) * 18) * MathF.Sin((q.Z - q.Y) * 18) > 0.6f ? Paint.Mix(c, Color.Black, 0.2f) : c),
-            Ball(0.48f, p, 16).Move(0, 1.4f, 0), Torus(0.4f, 0.12f, p, 16, 6).Move(0, 1.2f, 0), Ball(0.12f, "#E8183A", 8).Move(0, 1.9f, 0)], "#FFB8D8", OtherShape, Food, Summertime);
+            Ball(0.48f, p, 16).Move(0, 1.4f, 0), Torus(0.4f, 0.12f, p, 16, 6).Move(0, 1.2f, 0), Ball(0.12f, "#E8183A", 8).Move(0, 1.9f, 0)], "#FFB8D8", OtherShape, Food, Summertime).Leaning(0f, -55f);
         k.Add("Lollipop", p => [Cylinder(0.7f, 0.22f, p, 0.1f, 22).Turn(90).Move(0, 0.5f, -0.11f)
             .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Y - 0.5f, q.X) * 1 + new Vector2(q.X, q.Y - 0.5f).Length() * 14) > 0 ? Color.Hex("#FFFFFF") : c),
-            Cylinder(0.06f, 1.0f, "#FFFFFF", 0.03f, 8).Move(0, -1.0f, 0)], "#FF3A8A", OtherShape, Food, Toy);
+            Cylinder(0.06f, 1.0f, "#FFFFFF", 0.03f, 8).Move(0, -1.0f, 0)], "#FF3A8A", OtherShape, Food, Toy).Leaning(50f);
         k.Add("Candy", p =>
         {
             // Twisted stripes on the sweet, and pleated wrapper ends fanning out from its tips.
@@ -103,7 +103,7 @@ public static class Sweets
         k.Add("Milkshake", p => [SmoothLathe("#DDEEFF", [(0, 0), (0.32f, 0), (0.5f, 1.0f), (0.46f, 1.0f), (0, 0.05f)], 16), SmoothLathe(p, [(0, 0.05f), (0.3f, 0.05f), (0.46f, 0.95f), (0.4f, 1.2f), (0, 1.3f)], 16),
             Ball(0.13f, "#E8183A", 8).Move(0, 1.35f, 0), Tube([new(0.1f, 1.0f, 0), new(0.3f, 1.7f, 0)], 0.05f, "#3A7AFF", 6)], "#FF9AC8", OtherShape, Drink, Food);
         k.Add("Bottle", p => [SmoothLathe(p, [(0, 0), (0.42f, 0), (0.45f, 0.7f), (0.2f, 1.1f), (0.16f, 1.35f), (0, 1.35f)], 16), Cylinder(0.2f, 0.2f, "#FFFFFF", 0.05f, 10).Move(0, 1.3f, 0),
-            Cylinder(0.46f, 0.35f, "#FFFFFF", 0.02f, 16).Move(0, 0.25f, 0).PaintBy((q, c) => MathF.Abs(q.Y - 0.42f) < 0.06f ? Color.Hex("#E8283A") : c)], "#3AC8F0", OtherShape, Drink);
+            Cylinder(0.46f, 0.35f, "#FFFFFF", 0.02f, 16).Move(0, 0.25f, 0).PaintBy((q, c) => MathF.Abs(q.Y - 0.42f) < 0.06f ? Color.Hex("#E8283A") : c)], "#3AC8F0", OtherShape, Drink).Leaning(0f, -65f);
         k.Again("ChocoCupcake", "Cupcake", "#8A4A24");
         k.Again("MintIceCream", "IceCream", "#8AF0C0");
         k.Again("BlueLollipop", "Lollipop", "#3A8AFF");

@@ -37,12 +37,12 @@ public static class Toys
                 Puffy(Outlines.Polygon(-0.06f, 0.55f, -0.06f, 1.55f, -0.7f, 0.55f), 0.08f, p.Lighter(0.25f), 0.35f, 18, 2, 1).Turn(0, 90),
                 Puffy(Outlines.Polygon(0, 1.95f, 0.42f, 1.85f, 0, 1.75f), 0.05f, "#FFD21E", 0.3f, 12, 2, 1).Turn(0, 90)];
             return [.. parts.Select(part => part.Turn(0, 80))];
-        }, "#E8283A", OtherShape, Toy, Transport, Sea);
+        }, "#E8283A", OtherShape, Toy, Transport, Sea).Leaning(50f);
         k.Add("Rocket", p => [SmoothLathe("#F4F4F8", [(0, 0), (0.35f, 0.05f), (0.42f, 0.5f), (0.38f, 1.1f), (0.2f, 1.5f), (0, 1.65f)], 16)
             .PaintBy((q, c) => q.Y > 1.25f ? Color.Hex("#E8283A") : c),
             Parts.Ring(Puffy(Outlines.Polygon(0, 0, 0.4f, -0.1f, 0.4f, 0.25f, 0, 0.6f), 0.08f, p, 0.2f, 14, 2, 1), 3, 0.3f, 0, 0.05f),
             Cylinder(0.18f, 0.06f, Glass, 0.02f, 12).Turn(-90).Move(0, 0.95f, -0.4f), Torus(0.18f, 0.04f, p, 12, 6).Turn(90).Move(0, 0.95f, -0.41f),
-            Cone(0.25f, 0.35f, Paint.Of("#FFE04A", "#FF6A1A"), 10).Turn(180).Move(0, 0.02f, 0)], "#3A7AFF", OtherShape, Toy, Space, Transport);
+            Cone(0.25f, 0.35f, Paint.Of("#FFE04A", "#FF6A1A"), 10).Turn(180).Move(0, 0.02f, 0)], "#3A7AFF", OtherShape, Toy, Space, Transport).Leaning(0f, -60f);
         k.Add("Robot", p => [RoundBox(0.8f, 0.7f, 0.6f, 0.12f, p).Move(0, 0.45f, 0), RoundBox(0.7f, 0.5f, 0.55f, 0.14f, p.Lighter(0.1f)).Move(0, 1.1f, 0),
             Parts.Eyes(0.09f, 0.3f, 1.15f, -0.28f), Tube([new(0, 1.35f, 0), new(0, 1.6f, 0)], 0.03f, "#3A3A44", 5), Ball(0.08f, "#E8283A", 8).Move(0, 1.62f, 0),
             RoundBox(0.3f, 0.2f, 0.05f, 0.04f, "#FFD21E").Move(0, 0.5f, -0.3f), Tube([new(-0.45f, 0.6f, 0), new(-0.6f, 0.3f, -0.1f)], 0.08f, "#9AA0B8", 6), Tube([new(0.45f, 0.6f, 0), new(0.6f, 0.3f, -0.1f)], 0.08f, "#9AA0B8", 6),
@@ -73,7 +73,7 @@ public static class Toys
         }, "#FF3A5A", OtherShape, Toy, Gift);
         k.Add("Kite", p => [Puffy(Outlines.Polygon(0, 1, 0.7f, 0.2f, 0, -1, -0.7f, 0.2f), 0.1f, p, 0.2f, 24, 2, 1)
             .PaintBy((q, c) => q.X * q.Y > 0 ? Color.Hex("#FFD21E") : c), Tube([new(0, -1, 0), new(0.3f, -1.3f, 0), new(0, -1.6f, 0), new(0.3f, -1.9f, 0)], 0.025f, "#FFFFFF", 4),
-            Puffy(Outlines.Polygon(-0.15f, 0, 0.15f, 0.1f, 0.15f, -0.1f), 0.05f, "#3A7AFF", 0.3f, 10, 2, 1).Move(0.3f, -1.35f, 0), Puffy(Outlines.Polygon(-0.15f, 0, 0.15f, 0.1f, 0.15f, -0.1f), 0.05f, "#3AB04A", 0.3f, 10, 2, 1).Move(0.2f, -1.75f, 0)], "#E8283A", OtherShape, Toy, Summertime);
+            Puffy(Outlines.Polygon(-0.15f, 0, 0.15f, 0.1f, 0.15f, -0.1f), 0.05f, "#3A7AFF", 0.3f, 10, 2, 1).Move(0.3f, -1.35f, 0), Puffy(Outlines.Polygon(-0.15f, 0, 0.15f, 0.1f, 0.15f, -0.1f), 0.05f, "#3AB04A", 0.3f, 10, 2, 1).Move(0.2f, -1.75f, 0)], "#E8283A", OtherShape, Toy, Summertime).Leaning(55f);
         // Lying tipped over on its ring handle, so the handle reaches out from the striped ball seen from above.
         k.Add("Rattle", p => [new Piece().With(Ball(0.5f, p, 16).Move(0, 0.9f, 0).PaintBy((q, c) => MathF.Abs(MathF.Sin(MathF.Atan2(q.Z, q.X) * 3)) < 0.3f ? Color.Hex("#FFFFFF") : c),
             Torus(0.5f, 0.07f, "#FFFFFF", 18, 6).Move(0, 0.9f, 0), Ball(0.14f, "#FFFFFF", 8).Move(0, 1.42f, 0), Cylinder(0.1f, 0.7f, "#FFFFFF", 0.04f, 8).Move(0, 0.1f, 0),
