@@ -101,7 +101,7 @@ public static class Animals
                 Pair(Blob(0.1f, 0.22f, 0.16f, p.Darker(0.08f), 10).Turn(0, 0, -25).Move(0.52f, 0.7f, 0)),
                 Tube([new(0, 1.25f, 0), new(0.05f, 1.4f, 0), new(0.15f, 1.45f, 0)], 0.04f, p, 6), Tube([new(0, 1.25f, 0), new(-0.08f, 1.4f, 0.02f)], 0.035f, p, 6),
                 Pair(Ball(0.07f, "#FF9AB0", 6).Scale(1, 0.6f, 0.5f).Move(0.28f, 0.75f, -0.46f))];
-        }, "#FFE03A", OtherShape, Animal, Farm);
+        }, "#FFE03A", OtherShape, Animal, Farm).Leaning(25f);
         k.Add("Frog", p => [Blob(0.7f, 0.5f, 0.6f, p, 16).Move(0, 0.45f, 0), Blob(0.4f, 0.28f, 0.3f, "#F0F8B0", 12).Move(0, 0.4f, -0.4f),
             Pair(Ball(0.22f, p, 12).Move(0.3f, 0.9f, -0.25f)), Pair(Ball(0.15f, "#FFFFFF", 10).Move(0.3f, 0.95f, -0.38f)), Pair(Ball(0.08f, Nose, 8).Move(0.3f, 0.97f, -0.5f)),
             Tube([new(-0.35f, 0.62f, -0.52f), new(0, 0.52f, -0.6f), new(0.35f, 0.62f, -0.52f)], 0.03f, "#2A5A1A", 6),
@@ -165,7 +165,7 @@ public static class Animals
                 Pair(Cone(0.14f, 0.3f, p.Darker(0.15f), 8).Scale(1, 1, 0.5f).Turn(0, 0, -25).Move(0.35f, 1.28f, 0)),
                 Pair(Blob(0.14f, 0.42f, 0.28f, p.Darker(0.2f), 12).Turn(0, 0, -8).Move(0.6f, 0.6f, 0.05f)),
                 Pair(Blob(0.12f, 0.06f, 0.14f, "#FFA020", 8).Move(0.2f, 0.03f, -0.35f))];
-        }, "#A8703A", OtherShape, Animal, Nature);
+        }, "#A8703A", OtherShape, Animal, Nature).Leaning(30f);
         k.Add("Penguin", p =>
         {
             var orange = Paint.Of("#FFB030", "#F07010");

@@ -93,7 +93,7 @@ public static class Classroom
             var band = Enumerable.Range(0, 11).Select(i => { var a = MathF.PI * i / 10; return new Vector3(0.72f * MathF.Cos(a), 0.2f + 0.85f * MathF.Sin(a), 0); }).ToArray();
             return [Tube(band, 0.1f, p, 8), Cylinder(0.36f, 0.28f, p, 0.1f, 16).Turn(0, 0, 90).Move(-0.62f, 0, 0), Cylinder(0.36f, 0.28f, p, 0.1f, 16).Turn(0, 0, -90).Move(0.62f, 0, 0),
                 Cylinder(0.3f, 0.12f, Dark, 0.05f, 14).Turn(0, 0, -90).Move(-0.62f, 0, 0), Cylinder(0.3f, 0.12f, Dark, 0.05f, 14).Turn(0, 0, 90).Move(0.62f, 0, 0)];
-        }, "#A85AE8", OtherShape, Music);
+        }, "#A85AE8", OtherShape, Music).Leaning(50f);
         k.Add("Xylophone", p =>
         {
             string[] bars = ["#E8283A", "#FF9A1A", "#FFD21E", "#4AC84A", "#3A8AF0", "#A85AE8"];

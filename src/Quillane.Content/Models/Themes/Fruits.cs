@@ -60,7 +60,7 @@ public static class Fruits
                 .PaintBy((q, c) => q.Y > 0.2f ? Paint.Mix(c, Color.White, 0.1f) : c);
             var rind = Tube([new(-1.05f, 0.35f, 0), new(-0.6f, -0.3f, 0), new(0, -0.78f, 0), new(0.6f, -0.3f, 0), new(1.05f, 0.35f, 0)], 0.14f, "#3EA83A", 8).Scale(1, 1, 2.2f);
             return [slice.Turn(-80), rind.Turn(-80).Move(0, -0.05f, 0), Dots(slice.Copy(), 9, q => q.Y > 0.2f, _ => Blob(0.05f, 0.02f, 0.08f, Parts.Ink, 5), 0, 2)];
-        }, "#FF4A5A", OtherShape, Fruit, Food, Summertime);
+        }, "#FF4A5A", OtherShape, Fruit, Food, Summertime).Leaning(35f);
         k.Add("Pineapple", p =>
         {
             var body = SmoothLathe(p, [(0, 0), (0.45f, 0.05f), (0.58f, 0.5f), (0.5f, 1.05f), (0.25f, 1.2f), (0, 1.22f)], 16);

@@ -43,7 +43,7 @@ public static class SeaLife
         {
             var star = Puffy(Outlines.Star(5, 1.0f, 0.45f), 0.35f, p, 0.5f, 40, 3, 2);
             return [star, Dots(star.Copy(), 26, q => q.Z < -0.2f, _ => Ball(0.05f, p.Lighter(0.5f), 4), 0, 5), Parts.Eyes(0.08f, 0.26f, 0.12f, -0.33f), Parts.Smile(0.16f, -0.08f, -0.34f)];
-        }, "#FF8A3A", OtherShape, Sea, Animal, Summertime);
+        }, "#FF8A3A", OtherShape, Sea, Animal, Summertime).Leaning(55f);
         k.Add("Seashell", p =>
         {
             // A scallop: a fan of ridges rising to a hinge with two small wings.
