@@ -5,14 +5,22 @@ namespace Quillane.Workshop;
 internal sealed class ObjectsVerb : IVerb
 {
     public string Name => "objects";
-    public string Usage => "DIR";
-    public string Summary => "writes contact sheets of every object kind, pack by pack, and of each colour group and category from above";
+    public string Usage => "DIR [KIND...]";
+    public string Summary => "writes contact sheets of every object kind, pack by pack, and of each colour group and category from above; with kinds named, just those";
 
     public int Run(string[] args)
     {
-        if (args.Length != 1)
+        if (args.Length < 1)
             throw new UsageException("Give the folder to write into.");
-        var written = ObjectSheets.Write(args[0]);
+        IReadOnlyList<string> written;
+        try
+        {
+            written = args.Length == 1 ? ObjectSheets.Write(args[0]) : ObjectSheets.WritePicked(args[0], args[1..]);
+        }
+        catch (ArgumentException e)
+        {
+            throw new UsageException(e.Message);
+        }
         Console.WriteLine($"wrote {written.Count} sheets to {Path.GetFullPath(args[0])}");
         return 0;
     }

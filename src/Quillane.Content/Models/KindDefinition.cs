@@ -8,7 +8,7 @@ public sealed class KindDefinition(string name, string model, Func<Paint, Piece[
 {
     public string Name { get; } = name;
     public string Model { get; } = model;
-    public Func<Paint, Piece[]> Build { get; } = build;
+    public Func<Paint, Piece[]> Build { get; private set; } = build;
     public Paint Main { get; } = main;
     public DragShape Shape { get; } = shape;
     public DragObjCategory[] Categories { get; } = categories;
@@ -22,6 +22,19 @@ public sealed class KindDefinition(string name, string model, Func<Paint, Piece[
     public KindDefinition In(params DragObjColor[] colors)
     {
         Colors = colors;
+        return this;
+    }
+
+    /// <summary>
+    /// Lays the finished model over: back by <paramref name="back"/> degrees (its front turns up) and to the
+    /// side by <paramref name="side"/>. The board is seen from above, and a tall or flat thing stood upright
+    /// shows only a disc or an edge there; leant, its outline shows from above and from the side alike.
+    /// Kinds declared again from this one lean the same way.
+    /// </summary>
+    public KindDefinition Leaning(float back, float side = 0)
+    {
+        var upright = Build;
+        Build = p => [.. upright(p).Select(piece => piece.Turn(back, 0, side))];
         return this;
     }
 

@@ -47,6 +47,22 @@ public static class ObjectSheets
     }
 
     /// <summary>
+    /// Two sheets of just the named kinds, "picked.png" in all views and "picked-above.png" from above
+    /// side by side: for looking again at a few models without drawing them all.
+    /// </summary>
+    public static IReadOnlyList<string> WritePicked(string dir, IReadOnlyList<string> names)
+    {
+        var kinds = names.Select(n => ObjectCatalogue.Find(n) ?? ObjectCatalogue.MiniBoosters.FirstOrDefault(m => m.Name == n)
+            ?? throw new ArgumentException($"No kind is called '{n}'.")).ToList();
+        Directory.CreateDirectory(dir);
+        using var typeface = LoadTypeface();
+        string sheet = Path.Combine(dir, "picked.png"), above = Path.Combine(dir, "picked-above.png");
+        WriteSheet(sheet, "picked", kinds, typeface);
+        WriteGroupSheet(above, "picked, from above", kinds, typeface);
+        return [sheet, above];
+    }
+
+    /// <summary>
     /// One sheet per colour group and per category, every member seen from above as the board shows
     /// it: the generator fills a level from one group, so its members must not be taken for each other.
     /// </summary>

@@ -30,6 +30,16 @@ public readonly record struct Paint(Color Top, Color Bottom)
 
     public Paint Darker(float k) => new(Mix(Top, Color.Black, k), Mix(Bottom, Color.Black, k));
 
+    /// <summary>The gradient moved part of the way towards another colour: a darker mane or ear that still follows the coat.</summary>
+    public Paint Toward(string hex, float k)
+    {
+        var c = Color.Hex(hex);
+        return new(Mix(Top, c, k), Mix(Bottom, c, k));
+    }
+
+    /// <summary>How light the main colour looks, 0 (black) to 1 (white).</summary>
+    public float Lightness => 0.3f * Main.R + 0.59f * Main.G + 0.11f * Main.B;
+
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"#{Main.ToArgb() & 0xFFFFFF:X6}");
 
     internal static Color Mix(Color a, Color b, float t) => Color.Lerp(a, b, t) with { A = a.A };

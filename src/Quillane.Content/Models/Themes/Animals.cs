@@ -52,13 +52,20 @@ public static class Animals
             Pair(Tube([new(0.12f, HeadY - 0.14f, -0.5f), new(0.42f, HeadY - 0.2f, -0.54f)], 0.012f, "#FFFFFF", 4)),
             Tube([new(0.3f, 0.15f, 0.45f), new(0.6f, 0.3f, 0.6f), new(0.65f, 0.75f, 0.5f), new(0.45f, 0.95f, 0.45f)], 0.09f, p, 8)],
             "#FF9A3A", OtherShape, Animal, Farm);
-        k.Add("Dog", p => [Critter(p, "#FFF0DC"), At(Blob(0.24f, 0.18f, 0.2f, "#FFF0DC", 12), OnFace(0.52f, 0, -0.12f, HeadY, -0.12f)),
-            At(Ball(0.08f, Nose, 8).Scale(1.3f, 1, 1), OnFace(0.52f, 0, -0.04f, HeadY, 0.19f)),
-            At(Blob(0.07f, 0.03f, 0.06f, "#FF5A7A", 8), OnFace(0.52f, 0, -0.26f, HeadY, 0.06f)),
-            Pair(Blob(0.14f, 0.32f, 0.1f, p.Darker(0.35f), 12).Turn(0, 0, 20).Move(0.5f, HeadY + 0.05f, 0.02f)),
-            Blob(0.5f, 0.06f, 0.5f, "#E8283A", 12).Scale(0.8f).Move(0, HeadY - 0.5f, 0),
-            Tube([new(0, 0.35f, 0.5f), new(0.05f, 0.6f, 0.7f), new(0.1f, 0.85f, 0.7f)], 0.07f, p, 7)],
-            "#C8884A", OtherShape, Animal, Farm);
+        // From above a dog is its muzzle and black nose in front, long ears flopping out to the sides in
+        // a deeper shade than the coat, and a tail raised behind.
+        k.Add("Dog", p =>
+        {
+            var ear = p.Toward("#6A4026", 0.6f);
+            var muzzle = p.Toward("#FFF4E4", 0.6f);
+            return [Critter(p, muzzle), At(Blob(0.25f, 0.19f, 0.3f, muzzle, 12), OnFace(0.52f, 0, -0.14f, HeadY, -0.2f)),
+                At(Ball(0.1f, Nose, 8).Scale(1.3f, 0.9f, 1), OnFace(0.52f, 0, -0.04f, HeadY, 0.22f)),
+                At(Blob(0.08f, 0.035f, 0.06f, "#FF5A7A", 8), OnFace(0.52f, 0, -0.28f, HeadY, 0.1f)),
+                At(Blob(0.15f, 0.15f, 0.06f, ear, 10), OnFace(0.52f, 0.17f, 0.1f, HeadY, -0.03f)),
+                Pair(Blob(0.11f, 0.38f, 0.22f, ear, 12).Move(0, -0.32f, 0).Turn(0, 0, 55).Move(0.4f, HeadY + 0.3f, 0.05f)),
+                Torus(0.38f, 0.06f, "#E8283A", 18, 6).Move(0, HeadY - 0.48f, 0.02f), At(Ball(0.08f, "#FFD21E", 8).Scale(1, 1, 0.5f), new Vector3(0, HeadY - 0.6f, -0.44f)),
+                Tube([new(0, 0.4f, 0.5f), new(0.05f, 0.7f, 0.75f), new(0.12f, 1.0f, 0.82f)], 0.08f, p, 7, t => 1 - 0.35f * t)];
+        }, "#C8884A", OtherShape, Animal, Farm);
         k.Add("Pig", p => [Critter(p), At(Cylinder(0.18f, 0.14f, p.Darker(0.08f), 0.06f, 14).Turn(-90), OnFace(0.52f, 0, -0.08f, HeadY, -0.06f)),
             Pair(At(Blob(0.035f, 0.05f, 0.02f, "#A04860", 6), OnFace(0.52f, 0.07f, -0.08f, HeadY, 0.09f))),
             Pair(Cone(0.15f, 0.22f, p, 8).Scale(1, 1, 0.5f).Turn(-30, 0, -30).Move(0.3f, HeadY + 0.4f, -0.05f)),
@@ -94,19 +101,25 @@ public static class Animals
                 Pair(Blob(0.1f, 0.22f, 0.16f, p.Darker(0.08f), 10).Turn(0, 0, -25).Move(0.52f, 0.7f, 0)),
                 Tube([new(0, 1.25f, 0), new(0.05f, 1.4f, 0), new(0.15f, 1.45f, 0)], 0.04f, p, 6), Tube([new(0, 1.25f, 0), new(-0.08f, 1.4f, 0.02f)], 0.035f, p, 6),
                 Pair(Ball(0.07f, "#FF9AB0", 6).Scale(1, 0.6f, 0.5f).Move(0.28f, 0.75f, -0.46f))];
-        }, "#FFE03A", OtherShape, Animal, Farm);
+        }, "#FFE03A", OtherShape, Animal, Farm).Leaning(25f);
         k.Add("Frog", p => [Blob(0.7f, 0.5f, 0.6f, p, 16).Move(0, 0.45f, 0), Blob(0.4f, 0.28f, 0.3f, "#F0F8B0", 12).Move(0, 0.4f, -0.4f),
             Pair(Ball(0.22f, p, 12).Move(0.3f, 0.9f, -0.25f)), Pair(Ball(0.15f, "#FFFFFF", 10).Move(0.3f, 0.95f, -0.38f)), Pair(Ball(0.08f, Nose, 8).Move(0.3f, 0.97f, -0.5f)),
             Tube([new(-0.35f, 0.62f, -0.52f), new(0, 0.52f, -0.6f), new(0.35f, 0.62f, -0.52f)], 0.03f, "#2A5A1A", 6),
             Pair(Blob(0.25f, 0.1f, 0.35f, p.Darker(0.15f), 10).Move(0.55f, 0.1f, 0.05f)), Pair(Blob(0.16f, 0.06f, 0.12f, p.Darker(0.15f), 8).Move(0.35f, 0.05f, -0.55f)),
             Pair(Ball(0.06f, "#FF8AA0", 6).Scale(1, 0.6f, 0.5f).Move(0.5f, 0.68f, -0.45f))],
             "#5AC83A", OtherShape, Animal, Nature);
-        k.Add("Bunny", p => [Critter(p, "#FFFFFF", 0.48f, 0.32f), Pair(Blob(0.13f, 0.42f, 0.08f, p, 12).Turn(0, 0, -10).Move(0.18f, HeadY + 0.72f, 0)),
-            Pair(Blob(0.07f, 0.3f, 0.04f, Pinky, 10).Turn(0, 0, -10).Move(0.18f, HeadY + 0.7f, -0.06f)),
-            At(Ball(0.055f, Pinky, 8), OnFace(0.48f, 0, -0.05f, HeadY, 0.01f)),
-            At(RoundBox(0.1f, 0.1f, 0.04f, 0.02f, "#FFFFFF"), OnFace(0.48f, 0, -0.17f, HeadY, 0.0f)),
-            Ball(0.16f, "#FFFFFF", 10).Move(0, 0.3f, 0.58f)],
-            "#C8B8B0", OtherShape, Animal, Farm);
+        // Long ears laid back over the shoulders and a big round tail: the shape that says rabbit from
+        // above as well as from the front.
+        k.Add("Bunny", p =>
+        {
+            var inner = p.Lightness > 0.8f ? Pinky : Pinky.Toward("#FFFFFF", 0.2f);
+            var ear = Blob(0.14f, 0.44f, 0.09f, p, 12).With(Blob(0.08f, 0.32f, 0.04f, inner, 10).Move(0, 0.02f, -0.07f)).Move(0, 0.42f, 0);
+            return [Critter(p, "#FFFFFF", 0.48f, 0.32f), Pair(ear.Turn(48, 0, -16).Move(0.17f, HeadY + 0.3f, 0.05f)),
+                At(Ball(0.065f, Pinky, 8), OnFace(0.48f, 0, -0.05f, HeadY, 0.01f)),
+                At(RoundBox(0.1f, 0.1f, 0.04f, 0.02f, "#FFFFFF"), OnFace(0.48f, 0, -0.17f, HeadY, 0.0f)),
+                Pair(Blob(0.14f, 0.1f, 0.3f, p.Darker(0.05f), 10).Move(0.3f, 0.08f, -0.22f)),
+                Ball(0.22f, "#FFFFFF", 10).Move(0, 0.35f, 0.6f)];
+        }, "#C8B8B0", OtherShape, Animal, Farm);
         k.Add("Panda", p =>
         {
             var black = Paint.Of("#3A3440", "#16121A");
@@ -116,19 +129,31 @@ public static class Animals
                 Pair(At(Ball(0.05f, "#FFFFFF", 6), OnFace(0.52f, 0.16f, 0.08f, HeadY, 0.01f))), At(Ball(0.07f, black, 8).Scale(1.3f, 0.9f, 1), OnFace(0.52f, 0, -0.1f, HeadY, 0)),
                 Pair(Blob(0.17f, 0.26f, 0.17f, black, 10).Move(0.48f, 0.45f, -0.22f)), Pair(Blob(0.18f, 0.13f, 0.22f, black, 10).Move(0.27f, 0.08f, -0.3f))];
         }, "#FFFFFF", OtherShape, Animal);
-        k.Add("Mouse", p => [Critter(p, null, 0.45f, 0.3f, 0.06f), Pair(Cylinder(0.26f, 0.06f, p, 0.03f, 16).Turn(-90).Move(0.36f, HeadY + 0.36f, 0.05f)),
-            Pair(Cylinder(0.18f, 0.03f, Pinky, 0.015f, 14).Turn(-90).Move(0.36f, HeadY + 0.36f, 0.02f)),
-            At(Cone(0.16f, 0.22f, p, 10).Turn(-90), OnFace(0.45f, 0, -0.1f, HeadY, -0.16f)), At(Ball(0.055f, Pinky, 8), OnFace(0.45f, 0, -0.1f, HeadY, 0.06f)),
-            Tube([new(0, 0.15f, 0.5f), new(0.3f, 0.1f, 0.85f), new(0.6f, 0.3f, 0.8f), new(0.7f, 0.55f, 0.6f)], 0.035f, Pinky, 6)],
-            "#A8A8B8", OtherShape, Animal, Farm);
+        // Big round ears tipped back so they show from above, a pointed snout with whiskers, and a long
+        // tail curled out along the ground.
+        k.Add("Mouse", p =>
+        {
+            var whisker = p.Lightness > 0.6f ? Paint.Of("#7A7088") : Paint.Of("#FFFFFF");
+            var ear = Cylinder(0.3f, 0.06f, p, 0.03f, 16).With(Cylinder(0.21f, 0.03f, Pinky, 0.015f, 14).Move(0, 0.045f, 0));
+            return [Critter(p, null, 0.45f, 0.3f, 0.06f), Pair(ear.Turn(-52).Move(0.38f, HeadY + 0.32f, 0.08f)),
+                At(Cone(0.17f, 0.3f, p, 10).Turn(-90), OnFace(0.45f, 0, -0.1f, HeadY, -0.2f)), At(Ball(0.065f, Pinky, 8), OnFace(0.45f, 0, -0.1f, HeadY, 0.1f)),
+                Pair(Tube([new(0.05f, HeadY - 0.1f, -0.6f), new(0.42f, HeadY - 0.02f, -0.58f)], 0.014f, whisker, 4)),
+                Pair(Tube([new(0.05f, HeadY - 0.12f, -0.6f), new(0.4f, HeadY - 0.2f, -0.5f)], 0.014f, whisker, 4)),
+                Tube([new(0, 0.12f, 0.5f), new(0.25f, 0.05f, 0.9f), new(0.7f, 0.05f, 0.85f), new(0.85f, 0.06f, 0.4f), new(0.7f, 0.1f, 0.1f)], 0.045f, Pinky, 6, t => 1 - 0.5f * t)];
+        }, "#A8A8B8", OtherShape, Animal, Farm);
+        // The mane is a ring of shaggy tufts round the face, tipped back so it frames the head from above
+        // too; the tail ends in a dark tuft.
         k.Add("Lion", p =>
         {
-            var mane = p.Darker(0.35f);
-            return [Critter(p, p.Lighter(0.4f), 0.46f, 0.3f, 0.1f), Torus(0.5f, 0.18f, mane, 20, 8).Turn(90).Move(0, HeadY, 0.08f).Warp(q => q with { X = q.X * (1 + 0.08f * MathF.Sin(MathF.Atan2(q.Y - HeadY, q.X) * 10)), Y = HeadY + (q.Y - HeadY) * (1 + 0.08f * MathF.Sin(MathF.Atan2(q.Y - HeadY, q.X) * 10)) }),
+            var mane = p.Toward("#A0501E", 0.5f);
+            var ring = new Piece();
+            for (var i = 0; i < 14; i++)
+                ring.With(Blob(0.17f, 0.26f, 0.12f, mane, 8).Move(0, 0.52f, 0).Turn(0, 0, i * 360f / 14));
+            return [Critter(p, p.Lighter(0.4f), 0.46f, 0.3f, 0.1f), ring.Turn(32).Move(0, HeadY, 0.12f),
                 Ball(0.5f, mane, 14).Scale(1, 1, 0.5f).Move(0, HeadY, 0.25f),
-                At(Blob(0.2f, 0.14f, 0.14f, p.Lighter(0.4f), 10), OnFace(0.46f, 0, -0.14f, HeadY, -0.08f)), At(Ball(0.07f, Nose, 8).Scale(1.3f, 0.9f, 1), OnFace(0.46f, 0, -0.05f, HeadY, 0.08f)),
-                Pair(Ball(0.11f, p, 8).Move(0.3f, HeadY + 0.4f, -0.05f)),
-                Tube([new(0, 0.2f, 0.5f), new(0.4f, 0.15f, 0.8f), new(0.6f, 0.5f, 0.8f)], 0.045f, p, 6), Ball(0.12f, mane, 8).Move(0.62f, 0.58f, 0.78f)];
+                At(Blob(0.2f, 0.14f, 0.14f, p.Lighter(0.4f), 10), OnFace(0.46f, 0, -0.14f, HeadY, -0.08f)), At(Ball(0.08f, Nose, 8).Scale(1.3f, 0.9f, 1), OnFace(0.46f, 0, -0.05f, HeadY, 0.09f)),
+                Pair(Ball(0.11f, p, 8).Move(0.28f, HeadY + 0.38f, -0.08f)),
+                Tube([new(0, 0.15f, 0.5f), new(0.35f, 0.08f, 0.85f), new(0.75f, 0.1f, 0.8f)], 0.05f, p, 6), Ball(0.14f, mane.Darker(0.2f), 8).Scale(1.3f, 1, 1).Move(0.82f, 0.14f, 0.78f)];
         }, "#FFB830", OtherShape, Animal);
         k.Add("Owl", p =>
         {
@@ -140,7 +165,7 @@ public static class Animals
                 Pair(Cone(0.14f, 0.3f, p.Darker(0.15f), 8).Scale(1, 1, 0.5f).Turn(0, 0, -25).Move(0.35f, 1.28f, 0)),
                 Pair(Blob(0.14f, 0.42f, 0.28f, p.Darker(0.2f), 12).Turn(0, 0, -8).Move(0.6f, 0.6f, 0.05f)),
                 Pair(Blob(0.12f, 0.06f, 0.14f, "#FFA020", 8).Move(0.2f, 0.03f, -0.35f))];
-        }, "#A8703A", OtherShape, Animal, Nature);
+        }, "#A8703A", OtherShape, Animal, Nature).Leaning(30f);
         k.Add("Penguin", p =>
         {
             var orange = Paint.Of("#FFB030", "#F07010");
@@ -209,12 +234,20 @@ public static class Animals
             Tube([OnFace(0.5f, 0, -0.05f, HeadY, -0.05f), new(0, HeadY - 0.3f, -0.65f), new(0, HeadY - 0.55f, -0.7f), new(0, HeadY - 0.6f, -0.85f)], 0.13f, p, 10, t => 1 - 0.4f * t),
             Pair(Cone(0.05f, 0.18f, "#FFFFFF", 6).Turn(-120).Move(0.18f, HeadY - 0.25f, -0.42f))],
             "#A0A8BC", OtherShape, Animal);
-        k.Add("Fox", p => [Critter(p, "#FFFFFF", 0.48f, 0.36f, 0.1f), Pair(Cone(0.2f, 0.38f, p, 8).Scale(1, 1, 0.5f).Turn(0, 0, -15).Move(0.28f, HeadY + 0.38f, 0)),
-            Pair(Cone(0.1f, 0.2f, Nose, 6).Scale(1, 1, 0.4f).Turn(0, 0, -15).Move(0.34f, HeadY + 0.62f, -0.02f)),
-            At(Cone(0.22f, 0.35f, "#FFFFFF", 10).Turn(-90), OnFace(0.48f, 0, -0.12f, HeadY, -0.2f)), At(Ball(0.06f, Nose, 8), OnFace(0.48f, 0, -0.12f, HeadY, 0.14f)),
-            Tube([new(0.2f, 0.2f, 0.45f), new(0.6f, 0.4f, 0.6f), new(0.75f, 0.8f, 0.5f)], 0.2f, p, 10, t => 0.5f + 0.7f * MathF.Sin(MathF.PI * MathF.Min(t, 0.8f) / 1.6f) - (t > 0.75f ? 0 : 0))
-                .PaintBy((q, c) => q.Y > 0.72f ? Color.Hex("#FFFFFF") : c)],
-            "#FF7A1E", OtherShape, Animal, Nature);
+        // Tall pointed ears with dark tips, a long pointed snout, and a big bushy tail wrapped round the
+        // side of the body, its tip in another colour: a fox in any coat.
+        k.Add("Fox", p =>
+        {
+            var tip = p.Lightness > 0.8f ? Paint.Of("#B8C8E0", "#8898B8") : Paint.Of("#FFFFFF", "#E8E4E0");
+            var tail = Tube([new(0.1f, 0.2f, 0.5f), new(0.55f, 0.25f, 0.55f), new(0.82f, 0.28f, 0.1f), new(0.72f, 0.3f, -0.35f), new(0.5f, 0.3f, -0.55f)], 0.26f, p, 10,
+                t => 0.45f + 0.55f * MathF.Sin(MathF.PI * MathF.Min(0.5f + t * 0.6f, 1f)) + (t < 0.2f ? -0.2f : 0), 2)
+                .PaintBy((q, c) => q.Z < -0.3f ? tip.At(0.3f) : c);
+            return [Critter(p, "#FFFFFF", 0.48f, 0.36f, 0.1f),
+                Pair(Cone(0.22f, 0.45f, p, 8).Scale(1, 1, 0.5f).Turn(12, 0, -15).Move(0.26f, HeadY + 0.36f, 0.02f)),
+                Pair(Cone(0.11f, 0.2f, Nose, 6).Scale(1, 1, 0.45f).Turn(12, 0, -15).Move(0.33f, HeadY + 0.62f, 0.09f)),
+                At(Cone(0.24f, 0.45f, "#FFFFFF", 10).Turn(-90), OnFace(0.48f, 0, -0.12f, HeadY, -0.24f)), At(Ball(0.07f, Nose, 8), OnFace(0.48f, 0, -0.12f, HeadY, 0.2f)),
+                tail];
+        }, "#FF7A1E", OtherShape, Animal, Nature);
         k.Add("Hedgehog", p =>
         {
             var back = Blob(0.72f, 0.58f, 0.7f, p, 14).Move(0, 0.55f, 0.1f);

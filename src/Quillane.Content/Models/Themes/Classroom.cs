@@ -46,7 +46,7 @@ public static class Classroom
             return [blade.Copy().Turn(0, 0, 12).Move(0.03f, 0, 0.04f), blade.Turn(0, 0, -12).Move(-0.03f, 0, -0.04f),
                 Torus(0.28f, 0.08f, p, 18, 7).Turn(90).Scale(1, 0.8f, 1).Move(-0.3f, -0.4f, 0), Torus(0.28f, 0.08f, p, 18, 7).Turn(90).Scale(1, 0.8f, 1).Move(0.3f, -0.4f, 0),
                 Tube([new(-0.12f, -0.2f, 0), new(0, 0.05f, 0)], 0.07f, p, 6), Tube([new(0.12f, -0.2f, 0), new(0, 0.05f, 0)], 0.07f, p, 6), Cylinder(0.06f, 0.2f, "#FFFFFF", 0.02f, 8).Turn(90).Move(0, 0.05f, -0.1f)];
-        }, "#E8383A", OtherShape, School);
+        }, "#E8383A", OtherShape, School).Leaning(60f);
         k.Add("Globe", p =>
         {
             var earth = Ball(0.68f, p, 22).PaintBy((q, c) =>
@@ -87,13 +87,13 @@ public static class Classroom
         }, "#FF5A8A", OtherShape, Music, Toy).In(DragObjColor.OtherColor);
         k.Add("Microphone", p => [Ball(0.42f, Steel, 16).Move(0, 1.3f, 0).PaintBy((q, c) => MathF.Sin(q.X * 40) * MathF.Sin(q.Z * 40) * MathF.Sin(q.Y * 40) > 0.2f ? Paint.Mix(c, Color.Black, 0.25f) : c),
             Torus(0.42f, 0.05f, p, 18, 6).Move(0, 1.22f, 0), SmoothLathe(p, [(0, 0), (0.14f, 0), (0.18f, 0.3f), (0.3f, 0.95f), (0.3f, 1.1f), (0, 1.12f)], 14),
-            RoundBox(0.12f, 0.2f, 0.06f, 0.03f, "#FFFFFF").Move(0, 0.6f, -0.22f)], "#E8383A", OtherShape, Music);
+            RoundBox(0.12f, 0.2f, 0.06f, 0.03f, "#FFFFFF").Move(0, 0.6f, -0.22f)], "#E8383A", OtherShape, Music).Leaning(0f, -55f);
         k.Add("Headphones", p =>
         {
             var band = Enumerable.Range(0, 11).Select(i => { var a = MathF.PI * i / 10; return new Vector3(0.72f * MathF.Cos(a), 0.2f + 0.85f * MathF.Sin(a), 0); }).ToArray();
             return [Tube(band, 0.1f, p, 8), Cylinder(0.36f, 0.28f, p, 0.1f, 16).Turn(0, 0, 90).Move(-0.62f, 0, 0), Cylinder(0.36f, 0.28f, p, 0.1f, 16).Turn(0, 0, -90).Move(0.62f, 0, 0),
                 Cylinder(0.3f, 0.12f, Dark, 0.05f, 14).Turn(0, 0, -90).Move(-0.62f, 0, 0), Cylinder(0.3f, 0.12f, Dark, 0.05f, 14).Turn(0, 0, 90).Move(0.62f, 0, 0)];
-        }, "#A85AE8", OtherShape, Music);
+        }, "#A85AE8", OtherShape, Music).Leaning(50f);
         k.Add("Xylophone", p =>
         {
             string[] bars = ["#E8283A", "#FF9A1A", "#FFD21E", "#4AC84A", "#3A8AF0", "#A85AE8"];
@@ -103,7 +103,7 @@ public static class Classroom
         }, "#8A5A30", OtherShape, Music, Toy).In(DragObjColor.OtherColor);
         k.Add("MusicNote", p => [Ball(0.35f, p, 14).Scale(1.2f, 0.9f, 0.6f).Turn(0, 0, 25).Move(-0.3f, -0.6f, 0), Ball(0.35f, p, 14).Scale(1.2f, 0.9f, 0.6f).Turn(0, 0, 25).Move(0.65f, -0.4f, 0),
             Tube([new(0.05f, -0.55f, 0), new(0.05f, 0.9f, 0)], 0.07f, p, 8), Tube([new(1.0f, -0.35f, 0), new(1.0f, 1.1f, 0)], 0.07f, p, 8),
-            RoundBox(1.05f, 0.26f, 0.2f, 0.08f, p).Turn(0, 0, 11).Move(0.52f, 0.98f, 0)], "#3A3440", OtherShape, Music);
+            RoundBox(1.05f, 0.26f, 0.2f, 0.08f, p).Turn(0, 0, 11).Move(0.52f, 0.98f, 0)], "#3A3440", OtherShape, Music).Leaning(50f);
         k.Add("Tambourine", p => [Lathe(p, [(0, 0.25f), (0.75f, 0.27f), (0.8f, 0.3f), (0.8f, 0), (0.74f, 0), (0.74f, 0.25f)], 24).Warp(q => q),
             Cylinder(0.75f, 0.03f, "#FFF6E0", 0.01f, 22).Move(0, 0.26f, 0), .. Enumerable.Range(0, 6).Select(i => Cylinder(0.14f, 0.06f, Steel, 0.02f, 10).Turn(0, 0, 90).Move(0.82f, 0.14f, 0).Turn(0, i * 60)),
             Puffy(Outlines.Star(5, 0.3f, 0.14f), 0.05f, "#FFD21E", 0.3f, 16, 2, 1).Turn(-90).Move(0, 0.29f, 0)], "#E8383A", OtherShape, Music);

@@ -33,14 +33,15 @@ public static class Fruits
                 Tube([new(0.45f, 0.25f, 0.1f), new(0.3f, 0.9f, 0.05f), new(0.1f, 1.3f, 0)], 0.04f, Wood, 6),
                 Parts.Leaf(0.5f, Leafy).Turn(-10, -60).Move(0.1f, 1.3f, 0)];
         }, "#E01E3A", OtherShape, Fruit, Food);
+        // Lying on its side, so from above it is the pointed berry with its seeds and leafy crown, not a red disc.
         k.Add("Strawberry", p =>
         {
             var body = SmoothLathe(p, [(0, 0), (0.2f, 0.05f), (0.5f, 0.45f), (0.62f, 0.85f), (0.5f, 1.05f), (0, 1.1f)], 18);
-            return [body, Dots(body, 34, q => q.Y < 1.0f, _ => Blob(0.04f, 0.055f, 0.03f, "#FFE27A", 4), 0, 4),
-                Parts.Ring(Parts.Leaf(0.42f, Leafy, 0.4f, 0.06f), 6, 0.08f, 10, 1.05f), Cylinder(0.05f, 0.2f, Leafy, 0.02f, 6).Move(0, 1.05f, 0)];
+            return [new Piece().With(body, Dots(body, 34, q => q.Y < 1.0f, _ => Blob(0.04f, 0.055f, 0.03f, "#FFE27A", 4), 0, 4),
+                Parts.Ring(Parts.Leaf(0.46f, Leafy, 0.4f, 0.06f), 7, 0.08f, 20, 1.05f), Cylinder(0.05f, 0.22f, Leafy, 0.02f, 6).Move(0, 1.05f, 0)).Turn(0, 0, 75)];
         }, "#F02A44", OtherShape, Fruit, Food);
         k.Add("Banana", p => [Tube([new(-0.9f, 0.6f, 0), new(-0.5f, 0.05f, 0), new(0, -0.15f, 0), new(0.5f, 0.05f, 0), new(0.9f, 0.55f, 0)], 0.33f, p, 10, t => 0.3f + 0.7f * MathF.Sin(MathF.PI * t)),
-            Cylinder(0.07f, 0.2f, Wood, 0.02f, 6).Turn(0, 0, 40).Move(0.92f, 0.5f, 0), Ball(0.07f, Wood, 6).Move(-0.95f, 0.65f, 0)], "#FFD830", OtherShape, Fruit, Food, Breakfast);
+            Cylinder(0.07f, 0.2f, Wood, 0.02f, 6).Turn(0, 0, 40).Move(0.92f, 0.5f, 0), Ball(0.07f, Wood, 6).Move(-0.95f, 0.65f, 0)], "#FFD830", OtherShape, Fruit, Food, Breakfast).Leaning(55f);
         k.Add("Grapes", p =>
         {
             var bunch = new Piece();
@@ -59,7 +60,7 @@ public static class Fruits
                 .PaintBy((q, c) => q.Y > 0.2f ? Paint.Mix(c, Color.White, 0.1f) : c);
             var rind = Tube([new(-1.05f, 0.35f, 0), new(-0.6f, -0.3f, 0), new(0, -0.78f, 0), new(0.6f, -0.3f, 0), new(1.05f, 0.35f, 0)], 0.14f, "#3EA83A", 8).Scale(1, 1, 2.2f);
             return [slice.Turn(-80), rind.Turn(-80).Move(0, -0.05f, 0), Dots(slice.Copy(), 9, q => q.Y > 0.2f, _ => Blob(0.05f, 0.02f, 0.08f, Parts.Ink, 5), 0, 2)];
-        }, "#FF4A5A", OtherShape, Fruit, Food, Summertime);
+        }, "#FF4A5A", OtherShape, Fruit, Food, Summertime).Leaning(35f);
         k.Add("Pineapple", p =>
         {
             var body = SmoothLathe(p, [(0, 0), (0.45f, 0.05f), (0.58f, 0.5f), (0.5f, 1.05f), (0.25f, 1.2f), (0, 1.22f)], 16);
@@ -95,10 +96,12 @@ public static class Fruits
             var flesh = SmoothLathe(p, [(0, 0.05f), (0.45f, 0.12f), (0.56f, 0.45f), (0.38f, 0.95f), (0.2f, 1.15f), (0, 1.18f)], 18).Scale(1, 1, 0.05f);
             return [skin.Turn(0, 180), flesh.Move(0, 0, 0.02f).Turn(0, 180), Ball(0.28f, Paint.Of("#B8743A", "#7A4420"), 12).Scale(1, 1, 0.6f).Move(0, 0.42f, 0.05f).Turn(0, 180)];
         }, "#C8E85A", OtherShape, Fruit, Food);
+        // Squat and ribbed, with a thin curled star of sepals on top: round, where the strawberry and the pepper lie long.
         k.Add("Tomato", p =>
         {
-            var body2 = SmoothLathe(p, [(0, -0.62f), (0.6f, -0.55f), (0.85f, 0), (0.6f, 0.55f), (0.12f, 0.62f), (0, 0.58f)], 20, 6, 0.06f);
-            return [body2, Parts.Ring(Parts.Leaf(0.55f, Leafy, 0.38f, 0.08f), 5, 0.04f, -4, 0.62f), Cylinder(0.05f, 0.2f, Leafy, 0.02f, 6).Move(0, 0.58f, 0)];
+            var body2 = SmoothLathe(p, [(0, -0.5f), (0.6f, -0.45f), (0.9f, 0), (0.65f, 0.45f), (0.12f, 0.52f), (0, 0.48f)], 20, 6, 0.06f);
+            return [body2, Parts.Ring(Parts.Leaf(0.6f, Leafy, 0.22f, 0.06f).Warp(q => q with { Y = q.Y + 0.25f * q.Z * q.Z }), 5, 0.04f, -4, 0.52f),
+                Cylinder(0.06f, 0.16f, Leafy, 0.02f, 6).Move(0, 0.5f, 0), Ball(0.16f, "#FFFFFF", 6).Scale(1, 0.5f, 0.7f).Turn(0, 0, 30).Move(-0.5f, 0.25f, -0.45f)];
         }, "#F0301E", Sphere, Fruit, Food, Farm);
         k.Add("Pumpkin", p => [SmoothLathe(p, [(0, 0), (0.6f, 0.02f), (0.95f, 0.35f), (0.9f, 0.7f), (0.45f, 0.92f), (0, 0.85f)], 24, 10, 0.1f),
             Tube([new(0, 0.8f, 0), new(0.05f, 1.05f, 0), new(0.2f, 1.2f, 0)], 0.09f, Paint.Of("#7AA83A", "#4A7A1E"), 8), Parts.Leaf(0.55f, Leafy).Turn(-10, 50).Move(0, 0.92f, 0)], "#FF8A1A", OtherShape, Fruit, Farm);
@@ -133,9 +136,11 @@ public static class Fruits
         k.Add("Acorn", p => [SmoothLathe(p, [(0, 0), (0.25f, 0.05f), (0.45f, 0.35f), (0.48f, 0.7f), (0, 0.72f)], 16),
             SmoothLathe(p.Darker(0.35f), [(0, 1.05f), (0.3f, 1.0f), (0.54f, 0.8f), (0.54f, 0.66f), (0.3f, 0.62f), (0, 0.64f)], 16)
                 .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 10 + q.Y * 20) > 0.4f ? Paint.Mix(c, Color.Black, 0.2f) : c),
-            Parts.Stalk(0.25f, 0.05f, Wood).Move(0, 1.0f, 0)], "#C8843A", OtherShape, Nature);
-        k.Add("Plum", p => [Ball(0.72f, p, 18).Scale(0.95f, 1.05f, 0.9f).Warp(q => q with { X = q.X - 0.06f * MathF.Exp(-20 * q.X * q.X) * (q.Z < 0 ? 1 : 0) }),
-            Parts.Stalk(0.25f, 0.04f).Move(0, 0.72f, 0), Ball(0.18f, "#FFFFFF", 8).Scale(1, 0.5f, 0.7f).Turn(0, 0, 40).Move(-0.4f, 0.5f, -0.4f)], "#8A2A8A", Sphere, Fruit, Food);
+            Parts.Stalk(0.25f, 0.05f, Wood).Move(0, 1.0f, 0)], "#C8843A", OtherShape, Nature).Leaning(0f, -55f);
+        // An oval plum with its seam running over the top to the stalk, and a leaf laid out beside the stalk.
+        k.Add("Plum", p => [Ball(0.72f, p, 18).Scale(0.92f, 1.0f, 0.85f).Warp(q => q with { X = q.X - 0.08f * MathF.Exp(-30 * q.X * q.X) * MathF.Sign(q.X) * (q.Z < 0.1f ? 1 : 0) })
+                .PaintBy((q, c) => MathF.Abs(q.X) < 0.05f && q.Z < 0.1f ? Paint.Mix(c, Color.Black, 0.22f) : c),
+            Parts.Stalk(0.28f, 0.045f).Move(0, 0.66f, 0), Parts.Leaf(0.62f, Leafy, 0.45f, 0.07f).Turn(-20, 60).Move(0.06f, 0.84f, 0)], "#8A2A8A", Sphere, Fruit, Food);
         k.Add("Onion", p => [SmoothLathe(p, [(0, 0), (0.16f, 0.02f), (0.48f, 0.14f), (0.75f, 0.48f), (0.6f, 0.9f), (0.12f, 1.25f), (0.04f, 1.5f), (0, 1.5f)], 26)
             // Ribs that fade out towards the root, so the underside stays round.
             .Warp(q =>
@@ -144,9 +149,11 @@ public static class Fruits
                 return q with { X = q.X * k, Z = q.Z * k };
             })
             .PaintBy((q, c) => q.Y > 0.25f && MathF.Sin(MathF.Atan2(q.Z, q.X) * 8) > 0.7f ? Paint.Mix(c, Color.White, 0.3f) : c),
-            Ball(0.09f, "#E8D0A0", 8).Scale(1, 0.5f, 1), Dots(Ball(0.12f, "#F4E0B0", 8), 8, q => q.Y < 0, _ => Tube([Vector3.Zero, new(0, 0.22f, 0)], 0.026f, "#E8D0A0", 4), 0, 1)], "#B03A7A", OtherShape, Farm, Food);
-        k.Add("Pepper", p => [SmoothLathe(p, [(0, 0.05f), (0.35f, 0), (0.6f, 0.35f), (0.65f, 0.85f), (0.5f, 1.0f), (0.15f, 1.0f), (0, 0.96f)], 18, 4, 0.12f),
-            Parts.Ring(Parts.Leaf(0.25f, Leafy, 0.6f), 4, 0.05f, 0, 0.98f), Tube([new(0, 0.95f, 0), new(0.05f, 1.25f, 0), new(0.2f, 1.35f, 0)], 0.07f, Leafy, 6)], "#F0281E", OtherShape, Farm, Food);
+            Ball(0.09f, "#E8D0A0", 8).Scale(1, 0.5f, 1), Dots(Ball(0.12f, "#F4E0B0", 8), 8, q => q.Y < 0, _ => Tube([Vector3.Zero, new(0, 0.22f, 0)], 0.026f, "#E8D0A0", 4), 0, 1)], "#B03A7A", OtherShape, Farm, Food).Leaning(0f, -55f);
+        // Lying on its side: the blocky lobed body and the hooked green stalk show from every side.
+        k.Add("Pepper", p => [new Piece().With(SmoothLathe(p, [(0, 0.05f), (0.35f, 0), (0.6f, 0.35f), (0.65f, 0.85f), (0.55f, 1.05f), (0.2f, 1.08f), (0, 1.02f)], 18, 4, 0.14f),
+            Parts.Ring(Parts.Leaf(0.3f, Leafy, 0.6f), 5, 0.05f, 0, 1.04f), Tube([new(0, 1.0f, 0), new(0.02f, 1.3f, 0), new(0.18f, 1.48f, 0), new(0.32f, 1.45f, 0)], 0.085f, Leafy, 7)).Turn(0, 0, 65)],
+            "#F0281E", OtherShape, Farm, Food);
         k.Add("Potato", p =>
         {
             var body = Ball(0.7f, p, 16).Scale(1.3f, 0.8f, 0.9f).Warp(q => q * (1 + 0.06f * MathF.Sin(q.X * 6) * MathF.Cos(q.Z * 5)));
@@ -164,7 +171,7 @@ public static class Fruits
         // Pale streaks down the ribs and a plump teardrop neck tell it from a plum.
         k.Add("Fig", p => [SmoothLathe(p, [(0, 0), (0.35f, 0.02f), (0.62f, 0.2f), (0.7f, 0.48f), (0.42f, 0.85f), (0.14f, 1.1f), (0, 1.14f)], 20, 10, 0.015f)
             .PaintBy((q, c) => MathF.Cos(MathF.Atan2(q.Z, q.X) * 10) > 0.9f && q.Y > 0.25f ? Paint.Mix(c, Color.Hex("#FFD0E8"), 0.2f) : c),
-            Parts.Stalk(0.2f, 0.05f, Leafy).Move(0, 1.05f, 0), Ball(0.12f, "#FF8AA0", 6).Scale(1, 0.3f, 1).Move(0, 0.02f, 0)], "#7A3A8A", OtherShape, Fruit, Food);
+            Parts.Stalk(0.2f, 0.05f, Leafy).Move(0, 1.05f, 0), Ball(0.12f, "#FF8AA0", 6).Scale(1, 0.3f, 1).Move(0, 0.02f, 0)], "#7A3A8A", OtherShape, Fruit, Food).Leaning(0f, -50f);
 
         k.Again("YellowPear", "Pear", "#FFD83A");
         k.Again("Lime", "Lemon", "#7ED23A");

@@ -22,13 +22,13 @@ public static class Holidays
             string[] lights = ["#E8283A", "#FFD21E", "#3A8AF0", "#FF8AC0"];
             return [tiers, Dots(tiers.Copy(), 14, q => q.Y < 1.6f && q.Y > 0.3f, i => Ball(0.07f, lights[i % 4], 6), 0, 5), Cylinder(0.16f, 0.3f, "#8A5A30", 0.04f, 10),
                 Puffy(Outlines.Star(5, 0.26f, 0.12f), 0.12f, Gold, 0.3f, 20, 2, 1).Move(0, 1.9f, 0)];
-        }, "#2EA84A", OtherShape, Christmas, Xmas, Nature);
+        }, "#2EA84A", OtherShape, Christmas, Xmas, Nature).Leaning(0f, -45f);
         k.Add("Snowman", p => [Ball(0.6f, p, 18).Move(0, 0.55f, 0), Ball(0.42f, p, 16).Move(0, 1.35f, 0), Cone(0.07f, 0.3f, "#FF8A1A", 8).Turn(-90).Move(0, 1.35f, -0.38f),
             Parts.Eyes(0.06f, 0.24f, 1.48f, -0.36f), Tube([new(-0.38f, 1.05f, -0.1f), new(0, 1.0f, -0.3f), new(0.38f, 1.05f, -0.1f)], 0.09f, "#E8283A", 8),
             Tube([new(0.3f, 1.02f, -0.25f), new(0.35f, 0.7f, -0.45f)], 0.08f, "#E8283A", 6), Cylinder(0.34f, 0.05f, Dark, 0.02f, 16).Move(0, 1.68f, 0), Cylinder(0.24f, 0.35f, Dark, 0.04f, 16).Move(0, 1.7f, 0),
             .. new[] { 0.75f, 0.5f }.Select(y => Ball(0.06f, Dark, 6).Move(0, y, -0.58f)),
             Tube([new(0.5f, 0.95f, 0), new(0.9f, 1.25f, 0), new(1.0f, 1.45f, 0)], 0.03f, "#8A5A30", 4), Tube([new(-0.5f, 0.95f, 0), new(-0.9f, 1.25f, 0), new(-1.0f, 1.45f, 0)], 0.03f, "#8A5A30", 4)],
-            "#F8FAFF", OtherShape, Christmas, Xmas);
+            "#F8FAFF", OtherShape, Christmas, Xmas).Leaning(30f);
         k.Add("SantaHat", p => [Tube([new(0, 0.2f, 0), new(0.05f, 0.8f, 0), new(0.45f, 1.2f, 0), new(0.75f, 1.0f, 0)], 0.6f, p, 16, t => 1 - 0.85f * t),
             Torus(0.58f, 0.18f, Snow, 20, 8).Move(0, 0.15f, 0), Ball(0.2f, Snow, 10).Move(0.8f, 0.92f, 0)], "#E8283A", OtherShape, Christmas, Xmas, Clothes);
         k.Add("Gingerbread", p =>
@@ -37,20 +37,20 @@ public static class Holidays
                 -0.12f, -0.9f, -0.42f, -0.9f, -0.5f, -0.55f, -0.35f, 0.12f, -0.75f, 0.15f, -0.75f, 0.4f, -0.28f, 0.5f, -0.38f, 0.7f, -0.3f, 0.95f), 0.28f, p, 0.2f, 48, 3, 1);
             return [man, Parts.Eyes(0.06f, 0.2f, 0.75f, -0.2f), Parts.Smile(0.18f, 0.6f, -0.2f, Snow), .. new[] { 0.25f, 0.05f, -0.15f }.Select((y, i) => Ball(0.06f, i == 1 ? "#3AB04A" : "#E8283A", 6).Move(0, y, -0.19f)),
                 Tube([new(-0.7f, 0.35f, -0.16f), new(-0.6f, 0.2f, -0.16f), new(-0.7f, 0.05f, -0.16f)], 0.025f, Snow, 4).Move(0.05f, 0, 0), Tube([new(0.7f, 0.35f, -0.16f), new(0.6f, 0.2f, -0.16f), new(0.7f, 0.05f, -0.16f)], 0.025f, Snow, 4).Move(-0.05f, 0, 0)];
-        }, "#C8803A", OtherShape, Christmas, Xmas, Baking, Food);
+        }, "#C8803A", OtherShape, Christmas, Xmas, Baking, Food).Leaning(60f);
         k.Add("CandyCane", p => [Tube([new(0.2f, -1.1f, 0), new(0.2f, 0.4f, 0), new(0.05f, 0.85f, 0), new(-0.3f, 0.95f, 0), new(-0.55f, 0.7f, 0), new(-0.55f, 0.45f, 0)], 0.17f, "#FFFFFF", 10, null, 4)
             .PaintBy((q, c) => MathF.Sin((q.Y - q.X) * 9 + MathF.Atan2(q.Z, q.X - 0.2f) * 0.5f) > 0.1f ? p.At(0.3f) : c)], "#E8283A", OtherShape, Christmas, Xmas, Food);
         k.Add("JingleBell", p => [SmoothLathe(p, [(0, 0.05f), (0.7f, 0.1f), (0.75f, 0.2f), (0.5f, 0.5f), (0.45f, 0.9f), (0.3f, 1.15f), (0, 1.2f)], 20), Ball(0.18f, p.Darker(0.2f), 10).Move(0, 0.02f, 0),
             Torus(0.12f, 0.04f, p, 10, 5).Turn(90).Move(0, 1.28f, 0), Ball(0.16f, "#FFFFFF", 8).Scale(0.7f, 1, 0.5f).Move(-0.25f, 0.7f, -0.38f),
             .. Enumerable.Range(0, 2).Select(i => Parts.Leaf(0.5f, Tutorial.Leafy, 0.45f).Turn(-15, 140 + i * 80).Move(0, 1.2f, 0)),
-            Ball(0.09f, "#E8283A", 8).Move(-0.1f, 1.25f, -0.12f), Ball(0.09f, "#E8283A", 8).Move(0.08f, 1.28f, -0.15f)], "#FFC21E", OtherShape, Christmas, Xmas, Music);
+            Ball(0.09f, "#E8283A", 8).Move(-0.1f, 1.25f, -0.12f), Ball(0.09f, "#E8283A", 8).Move(0.08f, 1.28f, -0.15f)], "#FFC21E", OtherShape, Christmas, Xmas, Music).Leaning(0f, -45f);
         k.Add("Stocking", p => [new Piece().With(Tube([new(0, 1.4f, 0), new(0, 0.4f, 0), new(0.1f, 0.08f, -0.1f), new(0.4f, 0, -0.45f), new(0.45f, 0.05f, -0.75f)], 0.36f, p, 12)
                 .PaintBy((q, c) => q.Z < -0.55f || q.Y < 0.2f && q.X > 0 && q.Z > -0.1f ? Color.Hex("#FFFFFF") : c),
             Cylinder(0.42f, 0.38f, Snow, 0.14f, 16).Move(0, 1.2f, 0), Torus(0.12f, 0.035f, Snow, 10, 5).Turn(90).Move(0, 1.68f, 0.3f),
             Puffy(Outlines.Star(5, 0.18f, 0.08f), 0.05f, Gold, 0.3f, 14, 2, 1).Move(0, 0.8f, -0.36f)).Turn(0, -70)], "#E8283A", OtherShape, Christmas, Xmas, Clothes);
         k.Add("Bauble", p => [Ball(0.75f, p, 22).PaintBy((q, c) => MathF.Abs(q.Y) < 0.08f ? Gold.At(0.3f) : MathF.Abs(q.Y - 0.35f) < 0.05f || MathF.Abs(q.Y + 0.35f) < 0.05f ? Color.Hex("#FFFFFF") : c),
             Cylinder(0.2f, 0.2f, Gold, 0.05f, 12).Move(0, 0.7f, 0), Torus(0.1f, 0.035f, Gold, 10, 5).Turn(90).Move(0, 0.98f, 0),
-            Ball(0.16f, "#FFFFFF", 8).Scale(0.8f, 1, 0.4f).Move(-0.35f, 0.35f, -0.6f)], "#3A6AE8", Sphere, Christmas, Xmas, Gift);
+            Ball(0.16f, "#FFFFFF", 8).Scale(0.8f, 1, 0.4f).Move(-0.35f, 0.35f, -0.6f)], "#3A6AE8", Sphere, Christmas, Xmas, Gift).Leaning(0f, -40f);
         k.Add("Present", p => [RoundBox(1.3f, 1.1f, 1.3f, 0.12f, p), RoundBox(0.28f, 1.14f, 1.34f, 0.05f, Gold), RoundBox(1.34f, 1.14f, 0.28f, 0.05f, Gold),
             Torus(0.22f, 0.08f, Gold, 14, 6).Scale(1, 1.6f, 1).Turn(0, 0, 60).Move(-0.24f, 0.72f, 0), Torus(0.22f, 0.08f, Gold, 14, 6).Scale(1, 1.6f, 1).Turn(0, 0, -60).Move(0.24f, 0.72f, 0),
             Ball(0.12f, Gold, 8).Move(0, 0.58f, 0)], "#2EB8B0", Cube, Gift, Christmas, Xmas);
@@ -68,16 +68,16 @@ public static class Holidays
                 return new[] { cx + r * MathF.Cos(ang), r * MathF.Sin(ang) * (i < 14 ? 1 : 0.95f) };
             }).ToArray()), 0.5f, p, 0.3f, 40, 3, 2), Parts.Eyes(0.07f, 0.2f, 0.15f, -0.38f).Move(-0.55f, 0, 0), Parts.Smile(0.16f, -0.15f, -0.38f).Move(-0.55f, 0, 0),
                 Ball(0.08f, "#FF9AB0", 6).Scale(1, 0.6f, 0.4f).Move(-0.72f, -0.02f, -0.36f), .. new[] { (-0.5f, 0.6f), (-0.8f, -0.45f) }.Select(d => Cylinder(0.1f, 0.04f, p.Darker(0.15f), 0.02f, 10).Turn(-90).Move(d.Item1, d.Item2, -0.34f))];
-        }, "#FFE060", OtherShape, Space, Nature);
+        }, "#FFE060", OtherShape, Space, Nature).Leaning(50f);
         k.Add("Ufo", p => [SmoothLathe(p, [(0, -0.2f), (0.5f, -0.18f), (1.0f, 0.0f), (1.05f, 0.06f), (0.7f, 0.22f), (0, 0.25f)], 24), Ball(0.45f, Paint.Of("#D8FFF0", "#7AD8C0"), 16).Scale(1, 0.8f, 1).Move(0, 0.25f, 0),
             .. Enumerable.Range(0, 8).Select(i => Ball(0.07f, i % 2 == 0 ? "#FFE040" : "#FF5A8A", 6).Move(0.9f, 0.06f, 0).Turn(0, i * 45)), Cylinder(0.3f, 0.08f, "#FFE040", 0.03f, 14).Move(0, -0.26f, 0)],
             "#9AA8C8", OtherShape, Space, Toy).In(DragObjColor.Gray);
         k.Add("Astronaut", p => [Ball(0.65f, Snow, 20).Move(0, 0.9f, 0), RoundBox(0.8f, 0.5f, 0.2f, 0.2f, p).Move(0, 0.9f, -0.55f), Ball(0.15f, "#FFFFFF", 6).Scale(1, 0.6f, 0.3f).Move(-0.2f, 1.0f, -0.66f),
             Torus(0.5f, 0.1f, Snow, 20, 8).Move(0, 0.3f, 0), Cylinder(0.52f, 0.3f, Snow, 0.1f, 18), RoundBox(0.5f, 0.25f, 0.1f, 0.06f, "#E8283A").Move(0, 0.15f, -0.5f),
-            Tube([new(0.55f, 1.3f, 0.2f), new(0.7f, 1.7f, 0.2f)], 0.03f, Dark, 4), Ball(0.07f, "#E8283A", 6).Move(0.7f, 1.72f, 0.2f)], "#FFB030", OtherShape, Space).In(DragObjColor.White);
+            Tube([new(0.55f, 1.3f, 0.2f), new(0.7f, 1.7f, 0.2f)], 0.03f, Dark, 4), Ball(0.07f, "#E8283A", 6).Move(0.7f, 1.72f, 0.2f)], "#FFB030", OtherShape, Space).Leaning(30f).In(DragObjColor.White);
         k.Add("Comet", p => [Puffy(Outlines.Star(5, 0.55f, 0.27f), 0.35f, p, 0.4f, 30, 3, 1).Move(-0.6f, 0.3f, 0), Parts.Eyes(0.07f, 0.2f, 0.35f, -0.3f).Move(-0.6f, 0, 0), Parts.Smile(0.14f, 0.2f, -0.3f).Move(-0.6f, 0, 0),
             .. new[] { ("#FF5A8A", 0.35f), ("#3A8AF0", 0.1f), ("#4AC84A", -0.15f) }.Select(t => Tube([new(-0.3f, 0.3f + t.Item2 * 0.6f, 0.05f), new(0.3f, 0.0f + t.Item2, 0.05f), new(0.9f, -0.3f + t.Item2, 0.05f)], 0.09f, t.Item1, 6, x => 1 - 0.6f * x))],
-            "#FFD21E", OtherShape, Space);
+            "#FFD21E", OtherShape, Space).Leaning(45f);
         k.Add("Satellite", p => [RoundBox(0.55f, 0.55f, 0.55f, 0.1f, "#FFC21E"), .. new[] { -1f, 1f }.SelectMany(sx => new[]
             {
                 RoundBox(0.75f, 0.06f, 0.5f, 0.02f, p).Turn(-55).Move(sx * 0.75f, 0, 0).PaintBy((q, c) => MathF.Abs(q.X * 8 - MathF.Round(q.X * 8)) < 0.12f ? Color.Hex("#E0ECFF") : c),

@@ -20,8 +20,12 @@ public static class Home
         k.Add("FryingPan", p => [Lathe(p, [(0, 0), (0.62f, 0), (0.7f, 0.04f), (0.78f, 0.25f), (0.74f, 0.26f), (0.66f, 0.1f), (0, 0.08f)], 24),
             Cylinder(0.64f, 0.04f, Dark, 0.01f, 20).Move(0, 0.07f, 0), Ball(0.2f, "#FFFFFF", 10).Scale(1.4f, 0.2f, 1.2f).Move(0.1f, 0.12f, 0.05f), Ball(0.09f, "#FFC21E", 8).Scale(1, 0.6f, 1).Move(0.1f, 0.15f, 0.05f),
             Tube([new(0.74f, 0.2f, 0), new(1.5f, 0.32f, 0)], 0.08f, "#E8283A", 8)], "#3A3A48", OtherShape, Kitchen, Household, Breakfast).In(DragObjColor.OtherColor);
-        k.Add("CookingPot", p => [Cylinder(0.62f, 0.75f, p, 0.08f, 22), SmoothLathe(p.Lighter(0.15f), [(0, 0.82f), (0.66f, 0.76f), (0.6f, 0.86f), (0.3f, 0.95f), (0, 0.97f)], 22),
-            Ball(0.1f, Dark, 8).Move(0, 1.0f, 0), Torus(0.14f, 0.05f, Dark, 10, 6).Turn(90).Move(-0.72f, 0.6f, 0), Torus(0.14f, 0.05f, Dark, 10, 6).Turn(90).Move(0.72f, 0.6f, 0),
+        // A steel lid with a black knob and big black loop handles: from above the pot reads as a pot,
+        // not as another round thing in its colour.
+        k.Add("CookingPot", p => [Cylinder(0.62f, 0.75f, p, 0.08f, 22), Torus(0.63f, 0.05f, p.Lighter(0.2f), 22, 6).Move(0, 0.76f, 0),
+            SmoothLathe(Steel, [(0, 0.8f), (0.6f, 0.78f), (0.56f, 0.86f), (0.3f, 0.95f), (0, 0.97f)], 22), Torus(0.4f, 0.025f, Steel.Darker(0.2f), 20, 4).Move(0, 0.89f, 0),
+            Cylinder(0.06f, 0.08f, Dark, 0.02f, 8).Move(0, 0.96f, 0), Ball(0.14f, Dark, 10).Scale(1, 0.7f, 1).Move(0, 1.08f, 0),
+            Torus(0.2f, 0.065f, Dark, 12, 6).Turn(0, 0, 90).Scale(1, 0.8f, 1.2f).Move(-0.78f, 0.6f, 0), Torus(0.2f, 0.065f, Dark, 12, 6).Turn(0, 0, 90).Scale(1, 0.8f, 1.2f).Move(0.78f, 0.6f, 0),
             Cylinder(0.64f, 0.06f, p.Darker(0.2f), 0.02f, 22).Move(0, 0.55f, 0)], "#E8383A", OtherShape, Kitchen, Household);
         // The spout sits in the handle's plane, off to the side, so the front view shows the kettle's profile.
         k.Add("Kettle", p => [SmoothLathe(p, [(0, 0), (0.55f, 0), (0.62f, 0.2f), (0.58f, 0.6f), (0.35f, 0.85f), (0.18f, 0.9f), (0, 0.92f)], 20), Ball(0.1f, Dark, 8).Move(0, 0.95f, 0),
@@ -50,7 +54,7 @@ public static class Home
                 .Warp(q => q.Y < 1.0f ? q with { Y = q.Y - 0.1f * MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 6)) } : q),
             Torus(0.52f, 0.04f, "#E8283A", 18, 5).Move(0, 0.9f, 0), RoundBox(0.5f, 0.32f, 0.05f, 0.06f, "#FFF6E0").Move(0, 0.42f, -0.58f),
             Cylinder(0.05f, 0.9f, Wood, 0.02f, 6).Turn(0, 0, -20).Move(0.05f, 1.0f, 0), SmoothLathe(Wood, [(0, 0), (0.12f, 0.02f), (0.14f, 0.15f), (0.12f, 0.28f), (0, 0.3f)], 10, 4, 0.2f).Turn(0, 0, -20).Move(0.38f, 1.85f, 0)],
-            "#F4E8D8", OtherShape, Kitchen, Breakfast).In(DragObjColor.Orange);
+            "#F4E8D8", OtherShape, Kitchen, Breakfast).Leaning(0f, -35f).In(DragObjColor.Orange);
         k.Add("Teacup", p => [SmoothLathe(p, [(0, 0.12f), (0.25f, 0.12f), (0.45f, 0.3f), (0.58f, 0.7f), (0.54f, 0.72f), (0.4f, 0.35f), (0, 0.32f)], 20),
             Cylinder(0.5f, 0.03f, "#B8703A", 0.01f, 18).Move(0, 0.58f, 0), Torus(0.16f, 0.05f, p, 12, 6).Turn(90).Move(0.62f, 0.45f, 0),
             Lathe(p, [(0, 0), (0.8f, 0.02f), (0.85f, 0.1f), (0.75f, 0.1f), (0.3f, 0.12f), (0, 0.12f)], 22),
@@ -58,7 +62,7 @@ public static class Home
         k.Add("SaltShaker", p => [SmoothLathe(Glass, [(0, 0), (0.38f, 0), (0.42f, 0.2f), (0.36f, 0.8f), (0.38f, 0.95f), (0, 0.95f)], 18).PaintBy((q, c) => q.Y < 0.6f ? Color.Hex("#FFFFFF") : c),
             SmoothLathe(p, [(0, 0.9f), (0.4f, 0.9f), (0.38f, 1.15f), (0.2f, 1.32f), (0, 1.35f)], 18),
             Dots(SmoothLathe(p, [(0, 0.9f), (0.4f, 0.9f), (0.38f, 1.15f), (0.2f, 1.32f), (0, 1.35f)], 18), 7, q => q.Y > 1.2f, _ => Ball(0.035f, Dark, 4), 0, 3)],
-            "#C8CCD8", OtherShape, Kitchen).In(DragObjColor.White);
+            "#C8CCD8", OtherShape, Kitchen).Leaning(0f, -50f).In(DragObjColor.White);
         k.Add("Lamp", p => [Cylinder(0.45f, 0.12f, Wood, 0.05f, 18), SmoothLathe(Wood, [(0, 0.1f), (0.2f, 0.12f), (0.3f, 0.35f), (0.18f, 0.6f), (0.08f, 0.75f), (0, 0.75f)], 14),
             Lathe(p, [(0.62f, 0.75f), (0.66f, 0.78f), (0.4f, 1.45f), (0.36f, 1.47f), (0.55f, 0.8f)], 20).PaintBy((q, c) => MathF.Abs(q.Y - 1.1f) < 0.06f ? Color.Hex("#FFFFFF") : c),
             Ball(0.16f, "#FFF6B0", 10).Move(0, 0.95f, 0), Tube([new(0.2f, 1.05f, 0), new(0.2f, 0.85f, 0)], 0.02f, "#E8C070", 4), Ball(0.05f, "#E8C070", 6).Move(0.2f, 0.82f, 0)],
@@ -76,10 +80,10 @@ public static class Home
         k.Add("Candle", p => [Cylinder(0.35f, 1.0f, p, 0.06f, 18).Warp(q => q.Y > 0.9f && q.X * q.X + q.Z * q.Z > 0.08f ? q with { Y = q.Y - 0.15f * MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 4)) } : q),
             Lathe(Paint.Of("#FFE070", "#FF7A1A"), [(0, 1.05f), (0.1f, 1.12f), (0.12f, 1.25f), (0.05f, 1.45f), (0, 1.5f)], 10), Cylinder(0.02f, 0.1f, Dark, 0.01f, 5).Move(0, 0.98f, 0),
             Lathe(Steel, [(0, 0), (0.6f, 0), (0.62f, 0.08f), (0.5f, 0.12f), (0, 0.12f)], 20), Torus(0.2f, 0.05f, Steel, 10, 6).Turn(90).Move(0.65f, 0.08f, 0)],
-            "#FF6A8A", OtherShape, Household, Christmas, Gift);
+            "#FF6A8A", OtherShape, Household, Christmas, Gift).Leaning(0f, -40f);
         k.Add("Key", p => [Torus(0.38f, 0.13f, p, 20, 8).Turn(90).Move(0, 0.6f, 0), Tube([new(0, 0.22f, 0), new(0, -1.0f, 0)], 0.1f, p, 8),
             RoundBox(0.3f, 0.12f, 0.1f, 0.04f, p).Move(0.16f, -0.75f, 0), RoundBox(0.22f, 0.12f, 0.1f, 0.04f, p).Move(0.12f, -0.95f, 0), Ball(0.13f, "#E8283A", 10).Move(0, 0.6f, 0)],
-            "#FFC21E", OtherShape, Household);
+            "#FFC21E", OtherShape, Household).Leaning(60f);
         k.Add("Umbrella", p => [Lathe(p, [(0, 1.4f), (0.3f, 1.35f), (0.75f, 1.08f), (1.0f, 0.8f), (0.9f, 0.8f), (0, 1.25f)], 32)
                 .Warp(q => { var r = new Vector2(q.X, q.Z).Length(); return q with { Y = q.Y + 0.1f * r * MathF.Cos(MathF.Atan2(q.Z, q.X) * 8) }; })
                 .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 4) > 0 ? Color.Hex("#FFFFFF") : c),
@@ -88,7 +92,7 @@ public static class Home
         k.Add("Bucket", p => [Lathe(p, [(0, 0), (0.45f, 0), (0.62f, 0.95f), (0.67f, 1.0f), (0.6f, 1.0f), (0.55f, 0.95f), (0, 0.9f)], 20), Torus(0.64f, 0.04f, p.Lighter(0.2f), 20, 5).Move(0, 0.98f, 0),
             Tube([new(-0.63f, 0.9f, 0), new(-0.4f, 1.45f, 0), new(0.4f, 1.45f, 0), new(0.63f, 0.9f, 0)], 0.035f, "#FFFFFF", 5),
             Cone(0.25f, 0.5f, "#FFD21E", 10).Turn(0, 0, 90).Move(0.4f, 1.1f, 0.1f), Puffy(Outlines.Star(5, 0.25f, 0.12f), 0.06f, "#FFFFFF", 0.3f, 16, 2, 1).Move(0, 0.5f, -0.55f)],
-            "#3A8AFF", OtherShape, Household, Summertime);
+            "#3A8AFF", OtherShape, Household, Summertime).Leaning(30f);
         k.Add("WateringCan", p => [Cylinder(0.5f, 0.85f, p, 0.1f, 20), SmoothLathe(p, [(0, 0.84f), (0.52f, 0.84f), (0.3f, 1.0f), (0, 1.02f)], 20),
             Tube([new(0.3f, 0.3f, 0), new(0.8f, 0.8f, 0), new(1.05f, 1.1f, 0)], 0.08f, p, 8), Cone(0.2f, 0.18f, p.Lighter(0.2f), 10).Turn(0, 0, -40).Move(1.0f, 1.05f, 0),
             Tube([new(-0.45f, 0.8f, 0), new(-0.55f, 1.35f, 0), new(-0.1f, 1.35f, 0), new(0.1f, 1.0f, 0)], 0.06f, p.Darker(0.15f), 6),
@@ -97,12 +101,12 @@ public static class Home
         k.Add("LightBulb", p => [SmoothLathe(Glass, [(0, 0.4f), (0.22f, 0.42f), (0.3f, 0.65f), (0.55f, 1.0f), (0.55f, 1.35f), (0.3f, 1.62f), (0, 1.66f)], 20),
             Tube([new(-0.1f, 0.6f, 0), new(-0.1f, 1.0f, 0), new(0, 1.12f, 0), new(0.1f, 1.0f, 0), new(0.1f, 0.6f, 0)], 0.025f, "#FFA020", 4),
             Lathe(p, [(0, 0), (0.12f, 0), (0.24f, 0.08f), (0.24f, 0.42f), (0, 0.42f)], 14, 4, 0.08f), Ball(0.12f, "#FFF0A0", 8).Move(0, 1.12f, 0)],
-            "#AAB0C0", OtherShape, Household, School).In(DragObjColor.Gray);
+            "#AAB0C0", OtherShape, Household, School).Leaning(0f, -60f).In(DragObjColor.Gray);
         k.Add("Television", p => [RoundBox(1.4f, 1.0f, 0.6f, 0.18f, p).Move(0, 0.65f, 0), RoundBox(1.1f, 0.75f, 0.05f, 0.1f, Paint.Of("#8AD8FF", "#3A6AC8")).Move(0, 0.65f, -0.3f),
             Ball(0.18f, "#FFFFFF", 10).Scale(1, 0.6f, 0.3f).Move(-0.3f, 0.85f, -0.33f), Tube([new(0, 1.15f, 0), new(-0.35f, 1.6f, 0)], 0.025f, Dark, 4), Tube([new(0, 1.15f, 0), new(0.35f, 1.6f, 0)], 0.025f, Dark, 4),
             Ball(0.06f, "#E8283A", 6).Move(-0.35f, 1.6f, 0), Ball(0.06f, "#E8283A", 6).Move(0.35f, 1.6f, 0),
             Cylinder(0.08f, 0.15f, Dark, 0.03f, 8).Move(-0.5f, 0, 0), Cylinder(0.08f, 0.15f, Dark, 0.03f, 8).Move(0.5f, 0, 0)],
-            "#FF8A3A", Cube, Household);
+            "#FF8A3A", Cube, Household).Leaning(35f);
         // The base is a rounded block narrowing upwards, its sloped front carrying the dial.
         k.Add("Telephone", p => [RoundBox(1.4f, 0.6f, 1.1f, 0.16f, p, 4).Warp(q => q with { X = q.X * (1 - 0.2f * (q.Y + 0.3f) / 0.6f), Z = q.Z * (1 - 0.45f * (q.Y + 0.3f) / 0.6f) }).Move(0, 0.3f, 0),
             Cylinder(0.26f, 0.06f, "#FFFFFF", 0.02f, 18).Turn(-67).Move(0, 0.3f, -0.41f), Torus(0.17f, 0.035f, Dark, 16, 5).Turn(-67).Move(0, 0.32f, -0.46f),

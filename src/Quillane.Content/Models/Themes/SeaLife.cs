@@ -43,7 +43,7 @@ public static class SeaLife
         {
             var star = Puffy(Outlines.Star(5, 1.0f, 0.45f), 0.35f, p, 0.5f, 40, 3, 2);
             return [star, Dots(star.Copy(), 26, q => q.Z < -0.2f, _ => Ball(0.05f, p.Lighter(0.5f), 4), 0, 5), Parts.Eyes(0.08f, 0.26f, 0.12f, -0.33f), Parts.Smile(0.16f, -0.08f, -0.34f)];
-        }, "#FF8A3A", OtherShape, Sea, Animal, Summertime);
+        }, "#FF8A3A", OtherShape, Sea, Animal, Summertime).Leaning(55f);
         k.Add("Seashell", p =>
         {
             // A scallop: a fan of ridges rising to a hinge with two small wings.
@@ -68,7 +68,7 @@ public static class SeaLife
             var strand = Tube([new(0.35f, 0.5f, 0), new(0.45f, 0.2f, 0), new(0.3f, -0.1f, 0), new(0.42f, -0.4f, 0)], 0.05f, p.Lighter(0.3f), 5);
             return [bell, strand.Around(6), Tube([new(0.1f, 0.5f, 0), new(0.05f, 0.1f, 0), new(0.12f, -0.25f, 0)], 0.09f, p.Lighter(0.45f), 6).Around(3, 30),
                 Parts.Eyes(0.08f, 0.32f, 0.82f, -0.62f), Parts.Smile(0.16f, 0.68f, -0.66f)];
-        }, "#FF7AD0", OtherShape, Sea, Animal);
+        }, "#FF7AD0", OtherShape, Sea, Animal).Leaning(35f);
         k.Add("Pufferfish", p =>
         {
             var body = Ball(0.72f, p, 18).PaintBy((q, c) => q.Y < -0.15f ? Paint.Mix(c, Color.White, 0.6f) : c);
@@ -82,7 +82,7 @@ public static class SeaLife
             return [Tube([new(0, 0.1f, 0), new(0, 1.7f, 0)], 0.11f, p, 10), Tube(arc, 0.11f, p, 10), Torus(0.2f, 0.07f, p, 16, 8).Turn(90).Move(0, 1.9f, 0),
                 RoundBox(0.8f, 0.16f, 0.2f, 0.07f, p).Move(0, 1.45f, 0), Cone(0.16f, 0.3f, p, 8).Turn(0, 0, 55).Move(-0.65f, 0.55f, 0), Cone(0.16f, 0.3f, p, 8).Turn(0, 0, -55).Move(0.65f, 0.55f, 0),
                 Tube([new(0.08f, 1.95f, 0), new(0.4f, 1.5f, -0.15f), new(0.1f, 1.05f, -0.15f), new(0.35f, 0.6f, -0.12f)], 0.05f, "#E8C890", 6)];
-        }, "#5A6A88", OtherShape, Sea).In(DragObjColor.Gray);
+        }, "#5A6A88", OtherShape, Sea).Leaning(55f).In(DragObjColor.Gray);
         k.Add("Lifebuoy", p => [Torus(0.65f, 0.26f, p, 28, 12).Turn(90).PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Y, q.X) * 2) * MathF.Cos(MathF.Atan2(q.Y, q.X) * 2) > 0 ? Color.Hex("#FFFFFF") : c),
             Torus(0.92f, 0.035f, "#F0E0B8", 28, 5).Turn(90).Scale(1, 1, 2f), .. Enumerable.Range(0, 4).Select(i => Torus(0.27f, 0.045f, "#F0E0B8", 10, 5).Scale(1, 0.6f, 1).Turn(0, 0, 45 + 90 * i).Move(0.65f * MathF.Cos(Piece.Rad(45 + 90 * i)), 0.65f * MathF.Sin(Piece.Rad(45 + 90 * i)), 0))],
             "#FF3A2A", OtherShape, Sea, Summertime);

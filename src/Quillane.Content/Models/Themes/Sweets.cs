@@ -21,13 +21,13 @@ public static class Sweets
         {
             var cream = SmoothLathe(p, [(0, 0.7f), (0.62f, 0.72f), (0.58f, 0.95f), (0.35f, 1.15f), (0.15f, 1.35f), (0, 1.42f)], 18, 8, 0.08f);
             return [SmoothLathe(Paint.Of("#8AC8FF", "#3A7AE0"), [(0, 0), (0.38f, 0), (0.44f, 0.04f), (0.58f, 0.72f), (0, 0.72f)], 24, 12, 0.05f), cream, Sprinkles(cream, 14, 0.8f), Ball(0.14f, "#E8183A", 10).Move(0, 1.48f, 0)];
-        }, "#FF9AC8", OtherShape, Food, Baking);
+        }, "#FF9AC8", OtherShape, Food, Baking).Leaning(0f, -40f);
         k.Add("IceCream", p => [Cone(0.42f, 1.2f, Paint.Of("#F0B060", "#C07A30"), 14).Turn(180).Move(0, 1.2f, 0)
             .PaintBy((q, c) => MathF.Sin((q.X + q.Y) * 18) * MathF.Sin((q.Z - q.Y) * 18) > 0.6f ? Paint.Mix(c, Color.Black, 0.2f) : c),
-            Ball(0.48f, p, 16).Move(0, 1.4f, 0), Torus(0.4f, 0.12f, p, 16, 6).Move(0, 1.2f, 0), Ball(0.12f, "#E8183A", 8).Move(0, 1.9f, 0)], "#FFB8D8", OtherShape, Food, Summertime);
+            Ball(0.48f, p, 16).Move(0, 1.4f, 0), Torus(0.4f, 0.12f, p, 16, 6).Move(0, 1.2f, 0), Ball(0.12f, "#E8183A", 8).Move(0, 1.9f, 0)], "#FFB8D8", OtherShape, Food, Summertime).Leaning(0f, -55f);
         k.Add("Lollipop", p => [Cylinder(0.7f, 0.22f, p, 0.1f, 22).Turn(90).Move(0, 0.5f, -0.11f)
             .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Y - 0.5f, q.X) * 1 + new Vector2(q.X, q.Y - 0.5f).Length() * 14) > 0 ? Color.Hex("#FFFFFF") : c),
-            Cylinder(0.06f, 1.0f, "#FFFFFF", 0.03f, 8).Move(0, -1.0f, 0)], "#FF3A8A", OtherShape, Food, Toy);
+            Cylinder(0.06f, 1.0f, "#FFFFFF", 0.03f, 8).Move(0, -1.0f, 0)], "#FF3A8A", OtherShape, Food, Toy).Leaning(50f);
         k.Add("Candy", p =>
         {
             // Twisted stripes on the sweet, and pleated wrapper ends fanning out from its tips.
@@ -39,8 +39,8 @@ public static class Sweets
         {
             var c = Cylinder(0.8f, 0.22f, p, 0.1f, 22);
             return [c, Dots(c, 12, q => MathF.Abs(q.Y - 0.11f) > 0.08f, _ => Ball(0.08f, "#4A2A14", 6), 0, 4)];
-        }, "#E0A85A", OtherShape, Food, Baking);
-        k.Add("Macaron", p => [Cylinder(0.6f, 0.3f, p, 0.14f, 20), Cylinder(0.6f, 0.3f, p, 0.14f, 20).Move(0, 0.4f, 0), Cylinder(0.55f, 0.14f, "#FFF6E8", 0.06f, 20).Move(0, 0.28f, 0)], "#A8E07A", OtherShape, Food, Baking);
+        }, "#E0A85A", OtherShape, Food, Baking).Leaning(-40f);
+        k.Add("Macaron", p => [Cylinder(0.6f, 0.3f, p, 0.14f, 20), Cylinder(0.6f, 0.3f, p, 0.14f, 20).Move(0, 0.4f, 0), Cylinder(0.55f, 0.14f, "#FFF6E8", 0.06f, 20).Move(0, 0.28f, 0)], "#A8E07A", OtherShape, Food, Baking).Leaning(-35f);
         k.Add("Burger", p => [SmoothLathe("#E8A050", [(0, 0.75f), (0.75f, 0.75f), (0.7f, 1.05f), (0.35f, 1.25f), (0, 1.28f)], 18), Cylinder(0.75f, 0.22f, "#E8A050", 0.08f, 18),
             Cylinder(0.78f, 0.16f, "#6A3A1A", 0.06f, 18).Move(0, 0.22f, 0), Cylinder(0.82f, 0.08f, "#FFD21E", 0.03f, 4).Move(0, 0.4f, 0).Turn(0, 20), Cylinder(0.8f, 0.08f, p, 0.03f, 12).Move(0, 0.5f, 0)
             .Warp(q => q with { Y = q.Y + 0.04f * MathF.Sin(MathF.Atan2(q.Z, q.X) * 9) }), Cylinder(0.7f, 0.12f, "#E8283A", 0.04f, 16).Move(0, 0.58f, 0),
@@ -50,9 +50,9 @@ public static class Sweets
             var slice = Puffy(Outlines.Polygon(0, -1, 0.7f, 0.8f, -0.7f, 0.8f), 0.18f, p, 0.1f, 26, 3, 1).Turn(90);
             return [slice, Tube([new(-0.72f, 0, 0.8f), new(0, 0, 0.9f), new(0.72f, 0, 0.8f)], 0.14f, "#D8903A", 8),
                 Dots(slice, 6, q => q.Y > 0.08f && q.Z < 0.6f, _ => Cylinder(0.13f, 0.04f, "#D8283A", 0.02f, 10), 0, 6)];
-        }, "#FFD24A", OtherShape, Food);
+        }, "#FFD24A", OtherShape, Food).Leaning(-40f);
         k.Add("Popsicle", p => [RoundBox(0.8f, 1.3f, 0.35f, 0.3f, p).Move(0, 0.6f, 0).PaintBy((q, c) => q.Y > 0.9f ? Paint.Mix(c, Color.White, 0.35f) : c),
-            RoundBox(0.2f, 0.7f, 0.08f, 0.05f, "#E8C08A").Move(0, -0.3f, 0), Dots(RoundBox(0.8f, 0.2f, 0.35f, 0.1f, p).Move(0, 1.2f, 0), 6, q => q.Y > 1.25f, _ => Ball(0.04f, "#FFFFFF", 4), 0, 3)], "#FF5A3A", OtherShape, Food, Summertime);
+            RoundBox(0.2f, 0.7f, 0.08f, 0.05f, "#E8C08A").Move(0, -0.3f, 0), Dots(RoundBox(0.8f, 0.2f, 0.35f, 0.1f, p).Move(0, 1.2f, 0), 6, q => q.Y > 1.25f, _ => Ball(0.04f, "#FFFFFF", 4), 0, 3)], "#FF5A3A", OtherShape, Food, Summertime).Leaning(50f);
         k.Add("Croissant", p =>
         {
             // Plump rolled segments along a crescent, fattest in the middle: the rolls are what name it.
@@ -71,7 +71,7 @@ public static class Sweets
             .With(Tube([new(0, -0.6f, 0), new(0.5f, -0.2f, 0), new(0.6f, 0.4f, 0), new(0.2f, 0.6f, 0), new(-0.2f, 0, 0.05f), new(-0.5f, -0.5f, 0.05f), new(-0.6f, -0.8f, 0)], 0.16f, p, 8)),
             Dots(Ball(0.6f, p, 10), 10, q => q.Z < -0.2f, _ => RoundBox(0.05f, 0.05f, 0.05f, 0.01f, "#FFFFFF", 1), 0, 4).Scale(1, 1, 0.3f).Move(0, 0, -0.08f)], "#B0602A", OtherShape, Food, Baking);
         k.Add("FriedEgg", p => [Puffy(Outlines.Circle(1, 0.85f, 24).Select(v => v * (1 + 0.08f * MathF.Sin(MathF.Atan2(v.Y, v.X) * 5))).ToArray(), 0.12f, "#FFFFFF", 0.2f, 28, 3, 1).Turn(90),
-            Ball(0.35f, p, 14).Scale(1, 0.5f, 1).Move(0.1f, 0.1f, 0)], "#FFB81E", OtherShape, Food, Breakfast).In(DragObjColor.White);
+            Ball(0.35f, p, 14).Scale(1, 0.5f, 1).Move(0.1f, 0.1f, 0)], "#FFB81E", OtherShape, Food, Breakfast).Leaning(-35f).In(DragObjColor.White);
         k.Add("CheeseWedge", p =>
         {
             // A rounded block pinched to a point at one end: a wedge from above, rind along the back.
@@ -99,11 +99,11 @@ public static class Sweets
         k.Add("JuiceBox", p => [RoundBox(0.8f, 1.1f, 0.5f, 0.06f, p).Move(0, 0.55f, 0), Ball(0.28f, "#FF9A1A", 12).Scale(1, 1, 0.2f).Move(0, 0.55f, -0.25f),
             Parts.Leaf(0.2f, "#3AB04A").Turn(90).Move(0, 0.85f, -0.27f), Tube([new(0.2f, 1.1f, 0), new(0.2f, 1.45f, 0), new(0.35f, 1.55f, 0)], 0.04f, "#FFFFFF", 5)], "#FFD21E", Cube, Drink, School);
         k.Add("SodaCan", p => [SmoothLathe(p, [(0, 0), (0.38f, 0), (0.45f, 0.1f), (0.45f, 1.1f), (0.36f, 1.22f), (0, 1.22f)], 18).PaintBy((q, c) => MathF.Abs(q.Y - 0.6f - 0.15f * MathF.Sin(MathF.Atan2(q.Z, q.X) * 2)) < 0.08f ? Color.Hex("#FFFFFF") : c),
-            Torus(0.3f, 0.04f, "#C8CCD8", 16, 5).Move(0, 1.22f, 0), Torus(0.08f, 0.03f, "#C8CCD8", 8, 4).Move(0.12f, 1.25f, 0)], "#E8283A", OtherShape, Drink);
+            Torus(0.3f, 0.04f, "#C8CCD8", 16, 5).Move(0, 1.22f, 0), Torus(0.08f, 0.03f, "#C8CCD8", 8, 4).Move(0.12f, 1.25f, 0)], "#E8283A", OtherShape, Drink).Leaning(0f, -50f);
         k.Add("Milkshake", p => [SmoothLathe("#DDEEFF", [(0, 0), (0.32f, 0), (0.5f, 1.0f), (0.46f, 1.0f), (0, 0.05f)], 16), SmoothLathe(p, [(0, 0.05f), (0.3f, 0.05f), (0.46f, 0.95f), (0.4f, 1.2f), (0, 1.3f)], 16),
-            Ball(0.13f, "#E8183A", 8).Move(0, 1.35f, 0), Tube([new(0.1f, 1.0f, 0), new(0.3f, 1.7f, 0)], 0.05f, "#3A7AFF", 6)], "#FF9AC8", OtherShape, Drink, Food);
+            Ball(0.13f, "#E8183A", 8).Move(0, 1.35f, 0), Tube([new(0.1f, 1.0f, 0), new(0.3f, 1.7f, 0)], 0.05f, "#3A7AFF", 6)], "#FF9AC8", OtherShape, Drink, Food).Leaning(0f, -45f);
         k.Add("Bottle", p => [SmoothLathe(p, [(0, 0), (0.42f, 0), (0.45f, 0.7f), (0.2f, 1.1f), (0.16f, 1.35f), (0, 1.35f)], 16), Cylinder(0.2f, 0.2f, "#FFFFFF", 0.05f, 10).Move(0, 1.3f, 0),
-            Cylinder(0.46f, 0.35f, "#FFFFFF", 0.02f, 16).Move(0, 0.25f, 0).PaintBy((q, c) => MathF.Abs(q.Y - 0.42f) < 0.06f ? Color.Hex("#E8283A") : c)], "#3AC8F0", OtherShape, Drink);
+            Cylinder(0.46f, 0.35f, "#FFFFFF", 0.02f, 16).Move(0, 0.25f, 0).PaintBy((q, c) => MathF.Abs(q.Y - 0.42f) < 0.06f ? Color.Hex("#E8283A") : c)], "#3AC8F0", OtherShape, Drink).Leaning(0f, -65f);
         k.Again("ChocoCupcake", "Cupcake", "#8A4A24");
         k.Again("MintIceCream", "IceCream", "#8AF0C0");
         k.Again("BlueLollipop", "Lollipop", "#3A8AFF");

@@ -37,12 +37,12 @@ public static class Toys
                 Puffy(Outlines.Polygon(-0.06f, 0.55f, -0.06f, 1.55f, -0.7f, 0.55f), 0.08f, p.Lighter(0.25f), 0.35f, 18, 2, 1).Turn(0, 90),
                 Puffy(Outlines.Polygon(0, 1.95f, 0.42f, 1.85f, 0, 1.75f), 0.05f, "#FFD21E", 0.3f, 12, 2, 1).Turn(0, 90)];
             return [.. parts.Select(part => part.Turn(0, 80))];
-        }, "#E8283A", OtherShape, Toy, Transport, Sea);
+        }, "#E8283A", OtherShape, Toy, Transport, Sea).Leaning(50f);
         k.Add("Rocket", p => [SmoothLathe("#F4F4F8", [(0, 0), (0.35f, 0.05f), (0.42f, 0.5f), (0.38f, 1.1f), (0.2f, 1.5f), (0, 1.65f)], 16)
             .PaintBy((q, c) => q.Y > 1.25f ? Color.Hex("#E8283A") : c),
             Parts.Ring(Puffy(Outlines.Polygon(0, 0, 0.4f, -0.1f, 0.4f, 0.25f, 0, 0.6f), 0.08f, p, 0.2f, 14, 2, 1), 3, 0.3f, 0, 0.05f),
             Cylinder(0.18f, 0.06f, Glass, 0.02f, 12).Turn(-90).Move(0, 0.95f, -0.4f), Torus(0.18f, 0.04f, p, 12, 6).Turn(90).Move(0, 0.95f, -0.41f),
-            Cone(0.25f, 0.35f, Paint.Of("#FFE04A", "#FF6A1A"), 10).Turn(180).Move(0, 0.02f, 0)], "#3A7AFF", OtherShape, Toy, Space, Transport);
+            Cone(0.25f, 0.35f, Paint.Of("#FFE04A", "#FF6A1A"), 10).Turn(180).Move(0, 0.02f, 0)], "#3A7AFF", OtherShape, Toy, Space, Transport).Leaning(0f, -60f);
         k.Add("Robot", p => [RoundBox(0.8f, 0.7f, 0.6f, 0.12f, p).Move(0, 0.45f, 0), RoundBox(0.7f, 0.5f, 0.55f, 0.14f, p.Lighter(0.1f)).Move(0, 1.1f, 0),
             Parts.Eyes(0.09f, 0.3f, 1.15f, -0.28f), Tube([new(0, 1.35f, 0), new(0, 1.6f, 0)], 0.03f, "#3A3A44", 5), Ball(0.08f, "#E8283A", 8).Move(0, 1.62f, 0),
             RoundBox(0.3f, 0.2f, 0.05f, 0.04f, "#FFD21E").Move(0, 0.5f, -0.3f), Tube([new(-0.45f, 0.6f, 0), new(-0.6f, 0.3f, -0.1f)], 0.08f, "#9AA0B8", 6), Tube([new(0.45f, 0.6f, 0), new(0.6f, 0.3f, -0.1f)], 0.08f, "#9AA0B8", 6),
@@ -62,12 +62,22 @@ public static class Toys
             Cylinder(0.2f, 0.1f, "#FFFFFF", 0.03f, 10).Turn(90).Move(0, 0, -0.4f), Tube([new(0, 0, 0), new(0.3f, 0.6f, 0), new(0.2f, 1.1f, 0)], 0.03f, "#FFFFFF", 5)], "#E8283A", OtherShape, Toy);
         k.Add("SpinningTop", p => [SmoothLathe(p, [(0, 0), (0.3f, 0.3f), (0.75f, 0.6f), (0.7f, 0.75f), (0.2f, 0.9f), (0, 0.92f)], 20)
             .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 4) > 0 ? Color.Hex("#FFD21E") : c), Cylinder(0.08f, 0.45f, "#8A5A2E", 0.03f, 8).Move(0, 0.85f, 0)], "#3A7AFF", OtherShape, Toy).In(DragObjColor.OtherColor);
-        k.Add("Balloon", p => [SmoothLathe(p, [(0, 0.15f), (0.1f, 0.18f), (0.5f, 0.5f), (0.62f, 1.0f), (0.45f, 1.4f), (0, 1.5f)], 18), Cone(0.1f, 0.12f, p, 8).Move(0, 0.06f, 0),
-            Tube([new(0, 0.08f, 0), new(0.1f, -0.3f, 0), new(-0.05f, -0.7f, 0)], 0.02f, "#FFFFFF", 4), Ball(0.12f, "#FFFFFF", 6).Scale(0.7f, 1.2f, 0.5f).Move(-0.28f, 1.1f, -0.45f)], "#FF3A5A", OtherShape, Toy, Gift);
+        // Leaning as if tugged by its string, so the teardrop, the knot and the curly string show from
+        // above as well as from the side: upright, a balloon is just a ball.
+        k.Add("Balloon", p =>
+        {
+            var curl = Enumerable.Range(0, 13).Select(i => new Vector3(0.12f * MathF.Sin(i * 1.3f), 0.08f - 0.075f * i, 0.12f * MathF.Cos(i * 1.3f) - 0.12f)).ToArray();
+            return [new Piece().With(SmoothLathe(p, [(0, 0.12f), (0.1f, 0.16f), (0.4f, 0.42f), (0.56f, 0.95f), (0.52f, 1.4f), (0.32f, 1.7f), (0, 1.78f)], 18),
+                Cone(0.12f, 0.14f, p.Darker(0.1f), 8).Move(0, 0.05f, 0), Torus(0.07f, 0.035f, p.Darker(0.1f), 10, 5).Move(0, 0.06f, 0),
+                Tube(curl, 0.03f, "#FFFFFF", 5, steps: 2), Ball(0.13f, "#FFFFFF", 6).Scale(0.7f, 1.5f, 0.5f).Turn(0, 0, 15).Move(-0.3f, 1.2f, -0.42f)).Turn(-20, 0, -58)];
+        }, "#FF3A5A", OtherShape, Toy, Gift);
         k.Add("Kite", p => [Puffy(Outlines.Polygon(0, 1, 0.7f, 0.2f, 0, -1, -0.7f, 0.2f), 0.1f, p, 0.2f, 24, 2, 1)
             .PaintBy((q, c) => q.X * q.Y > 0 ? Color.Hex("#FFD21E") : c), Tube([new(0, -1, 0), new(0.3f, -1.3f, 0), new(0, -1.6f, 0), new(0.3f, -1.9f, 0)], 0.025f, "#FFFFFF", 4),
-            Puffy(Outlines.Polygon(-0.15f, 0, 0.15f, 0.1f, 0.15f, -0.1f), 0.05f, "#3A7AFF", 0.3f, 10, 2, 1).Move(0.3f, -1.35f, 0), Puffy(Outlines.Polygon(-0.15f, 0, 0.15f, 0.1f, 0.15f, -0.1f), 0.05f, "#3AB04A", 0.3f, 10, 2, 1).Move(0.2f, -1.75f, 0)], "#E8283A", OtherShape, Toy, Summertime);
-        k.Add("Rattle", p => [Ball(0.5f, p, 16).Move(0, 0.9f, 0), Torus(0.5f, 0.07f, "#FFFFFF", 18, 6).Move(0, 0.9f, 0), Cylinder(0.1f, 0.7f, "#FFFFFF", 0.04f, 8).Move(0, 0.1f, 0), Ball(0.16f, p, 10).Move(0, 0.05f, 0)], "#FF8AC8", OtherShape, Toy);
+            Puffy(Outlines.Polygon(-0.15f, 0, 0.15f, 0.1f, 0.15f, -0.1f), 0.05f, "#3A7AFF", 0.3f, 10, 2, 1).Move(0.3f, -1.35f, 0), Puffy(Outlines.Polygon(-0.15f, 0, 0.15f, 0.1f, 0.15f, -0.1f), 0.05f, "#3AB04A", 0.3f, 10, 2, 1).Move(0.2f, -1.75f, 0)], "#E8283A", OtherShape, Toy, Summertime).Leaning(55f);
+        // Lying tipped over on its ring handle, so the handle reaches out from the striped ball seen from above.
+        k.Add("Rattle", p => [new Piece().With(Ball(0.5f, p, 16).Move(0, 0.9f, 0).PaintBy((q, c) => MathF.Abs(MathF.Sin(MathF.Atan2(q.Z, q.X) * 3)) < 0.3f ? Color.Hex("#FFFFFF") : c),
+            Torus(0.5f, 0.07f, "#FFFFFF", 18, 6).Move(0, 0.9f, 0), Ball(0.14f, "#FFFFFF", 8).Move(0, 1.42f, 0), Cylinder(0.1f, 0.7f, "#FFFFFF", 0.04f, 8).Move(0, 0.1f, 0),
+            Torus(0.26f, 0.07f, p, 16, 6).Turn(90).Move(0, -0.12f, 0)).Turn(0, 0, -55)], "#FF8AC8", OtherShape, Toy);
         k.Add("StackRings", p => [Cylinder(0.5f, 0.1f, "#8A5A2E", 0.04f, 16), Cylinder(0.08f, 1.3f, "#C8904A", 0.03f, 8),
             Torus(0.42f, 0.15f, "#E8283A", 16, 8).Move(0, 0.25f, 0), Torus(0.36f, 0.14f, "#FF9A1A", 16, 8).Move(0, 0.53f, 0), Torus(0.3f, 0.13f, "#FFD21E", 16, 8).Move(0, 0.8f, 0), Torus(0.24f, 0.12f, p, 16, 8).Move(0, 1.05f, 0), Ball(0.14f, "#3A7AFF", 10).Move(0, 1.32f, 0)], "#3AB04A", OtherShape, Toy).In(DragObjColor.OtherColor);
         k.Add("Drum", p => [Cylinder(0.75f, 0.8f, p, 0.06f, 20), Cylinder(0.72f, 0.06f, "#FFF6E8", 0.02f, 20).Move(0, 0.78f, 0), Torus(0.76f, 0.06f, "#FFD21E", 20, 6).Move(0, 0.78f, 0), Torus(0.76f, 0.06f, "#FFD21E", 20, 6).Move(0, 0.03f, 0),

@@ -20,13 +20,13 @@ public static class Wardrobe
     {
         k.Add("TShirt", p => [Puffy(Outlines.Polygon(-0.45f, -0.85f, 0.45f, -0.85f, 0.45f, 0.3f, 0.62f, 0.15f, 0.9f, 0.45f, 0.55f, 0.85f, 0.2f, 0.85f, 0, 0.7f, -0.2f, 0.85f, -0.55f, 0.85f, -0.9f, 0.45f, -0.62f, 0.15f, -0.45f, 0.3f), 0.3f, p, 0.25f, 44, 3, 2),
             Tube([new(-0.22f, 0.84f, -0.12f), new(0, 0.66f, -0.2f), new(0.22f, 0.84f, -0.12f)], 0.05f, Trim, 6),
-            Puffy(Outlines.Star(5, 0.3f, 0.14f), 0.06f, "#FFD21E", 0.3f, 16, 2, 1).Move(0, 0.05f, -0.2f)], "#E8383A", OtherShape, Clothes);
+            Puffy(Outlines.Star(5, 0.3f, 0.14f), 0.06f, "#FFD21E", 0.3f, 16, 2, 1).Move(0, 0.05f, -0.2f)], "#E8383A", OtherShape, Clothes).Leaning(50f);
         k.Add("Cap", p => [SmoothLathe(p, [(0, 0), (0.62f, 0), (0.6f, 0.3f), (0.42f, 0.6f), (0, 0.68f)], 20, 6, 0.02f), Ball(0.08f, p.Lighter(0.2f), 8).Move(0, 0.68f, 0),
             Ball(0.55f, p.Darker(0.1f), 16).Scale(1, 0.1f, 1).Move(0, 0.04f, -0.45f).Warp(q => q.Z > -0.25f ? q with { Z = -0.25f } : q),
             Puffy(Outlines.Circle(0.15f, 0.15f, 14), 0.04f, "#FFFFFF", 0.3f, 12, 2, 1).Turn(20).Move(0, 0.33f, -0.57f),
-            Lathe(Dark, [(0, 0.01f), (0.6f, 0.01f), (0, 0.02f)], 16)], "#3A7AE8", OtherShape, Clothes, Sport);
+            Lathe(Dark, [(0, 0.01f), (0.6f, 0.01f), (0, 0.02f)], 16)], "#3A7AE8", OtherShape, Clothes, Sport).Leaning(35f);
         k.Add("TopHat", p => [Cylinder(0.85f, 0.08f, p, 0.04f, 22), Lathe(p, [(0, 0.05f), (0.48f, 0.05f), (0.52f, 1.0f), (0.5f, 1.05f), (0, 1.05f)], 20),
-            Cylinder(0.5f, 0.2f, "#E8283A", 0.02f, 20).Move(0, 0.1f, 0), Ball(0.14f, "#FFFFFF", 10).Scale(1, 1, 0.6f).Move(0.35f, 0.2f, -0.38f)], "#3A3440", OtherShape, Clothes).In(DragObjColor.OtherColor);
+            Cylinder(0.5f, 0.2f, "#E8283A", 0.02f, 20).Move(0, 0.1f, 0), Ball(0.14f, "#FFFFFF", 10).Scale(1, 1, 0.6f).Move(0.35f, 0.2f, -0.38f)], "#3A3440", OtherShape, Clothes).Leaning(40f).In(DragObjColor.OtherColor);
         k.Add("Sock", p => [new Piece().With(Tube([new(0, 1.3f, 0), new(0, 0.35f, 0), new(0.1f, 0.05f, -0.1f), new(0.35f, 0, -0.5f), new(0.4f, 0, -0.85f)], 0.3f, p, 12)
                 .PaintBy((q, c) => q.Y > 0.6f && MathF.Sin(q.Y * 14) > 0.2f ? Color.Hex("#FFFFFF") : q.Z < -0.7f ? Color.Hex("#FFFFFF") : c),
             Torus(0.3f, 0.07f, Trim, 16, 6).Move(0, 1.3f, 0)).Turn(0, -70)], "#8A4AD8", OtherShape, Clothes, Christmas);
@@ -40,24 +40,24 @@ public static class Wardrobe
             "#E8383A", OtherShape, Clothes, Sport);
         k.Add("Mitten", p => [Puffy(Outlines.Polygon(-0.45f, -0.6f, 0.45f, -0.6f, 0.5f, 0.2f, 0.35f, 0.65f, 0, 0.8f, -0.35f, 0.65f, -0.5f, 0.2f), 0.45f, p, 0.3f, 30, 3, 2),
             Blob(0.17f, 0.3f, 0.18f, p, 10).Turn(0, 0, -35).Move(0.55f, 0.0f, 0), Cylinder(0.5f, 0.3f, Trim, 0.12f, 16).Scale(1, 1, 0.6f).Move(0, -0.85f, 0),
-            Puffy(Outlines.Star(6, 0.22f, 0.12f), 0.05f, "#FFFFFF", 0.3f, 14, 2, 1).Move(0, 0.15f, -0.3f)], "#E8283A", OtherShape, Clothes, Christmas);
+            Puffy(Outlines.Star(6, 0.22f, 0.12f), 0.05f, "#FFFFFF", 0.3f, 14, 2, 1).Move(0, 0.15f, -0.3f)], "#E8283A", OtherShape, Clothes, Christmas).Leaning(35f);
         k.Add("Dress", p => [SmoothLathe(p, [(0, 0.05f), (0.85f, 0), (0.7f, 0.4f), (0.35f, 0.95f), (0.3f, 1.1f)], 20, 10, 0.05f).Scale(1, 1, 0.75f),
             RoundBox(0.6f, 0.55f, 0.4f, 0.18f, p).Move(0, 1.28f, 0), Torus(0.3f, 0.07f, Trim, 14, 6).Scale(1, 1, 0.7f).Move(0, 1.03f, 0),
             Tube([new(-0.22f, 1.5f, 0), new(-0.22f, 1.75f, 0)], 0.05f, p, 5), Tube([new(0.22f, 1.5f, 0), new(0.22f, 1.75f, 0)], 0.05f, p, 5),
             Blob(0.16f, 0.1f, 0.06f, Trim, 8).Move(-0.13f, 1.05f, -0.3f), Blob(0.16f, 0.1f, 0.06f, Trim, 8).Move(0.13f, 1.05f, -0.3f),
-            Lathe(Trim, [(0.84f, 0.0f), (0.86f, 0.04f), (0.8f, 0.12f), (0.78f, 0.05f)], 20).Scale(1, 1, 0.75f)], "#FF6AB0", OtherShape, Clothes);
+            Lathe(Trim, [(0.84f, 0.0f), (0.86f, 0.04f), (0.8f, 0.12f), (0.78f, 0.05f)], 20).Scale(1, 1, 0.75f)], "#FF6AB0", OtherShape, Clothes).Leaning(45f);
         k.Add("Sunglasses", p => [Cylinder(0.42f, 0.12f, p, 0.05f, 18).Turn(-90).Scale(1.15f, 0.85f, 1).Move(-0.5f, 0, 0), Cylinder(0.42f, 0.12f, p, 0.05f, 18).Turn(-90).Scale(1.15f, 0.85f, 1).Move(0.5f, 0, 0),
             Cylinder(0.35f, 0.04f, Paint.Of("#5A7AB8", "#1A2A48"), 0.02f, 18).Turn(-90).Scale(1.15f, 0.85f, 1).Move(-0.5f, 0, -0.1f), Cylinder(0.35f, 0.04f, Paint.Of("#5A7AB8", "#1A2A48"), 0.02f, 18).Turn(-90).Scale(1.15f, 0.85f, 1).Move(0.5f, 0, -0.1f),
             Ball(0.1f, "#FFFFFF", 6).Scale(1, 0.6f, 0.3f).Move(-0.62f, 0.12f, -0.14f), Ball(0.1f, "#FFFFFF", 6).Scale(1, 0.6f, 0.3f).Move(0.38f, 0.12f, -0.14f),
             Tube([new(-0.1f, 0.08f, -0.03f), new(0, 0.14f, -0.03f), new(0.1f, 0.08f, -0.03f)], 0.05f, p, 6),
             Tube([new(-0.95f, 0.1f, 0), new(-1.0f, 0.1f, 0.6f), new(-0.95f, -0.05f, 0.95f)], 0.05f, p, 6), Tube([new(0.95f, 0.1f, 0), new(1.0f, 0.1f, 0.6f), new(0.95f, -0.05f, 0.95f)], 0.05f, p, 6)],
-            "#FF3A8A", OtherShape, Clothes, Summertime);
+            "#FF3A8A", OtherShape, Clothes, Summertime).Leaning(50f);
         k.Add("BowTie", p =>
         {
             var wing = Puffy(Outlines.Polygon(0, -0.15f, 0.8f, -0.5f, 0.9f, 0, 0.8f, 0.5f, 0, 0.15f), 0.35f, p, 0.3f, 24, 3, 1);
             return [wing.Copy(), wing.Scale(-1, 1, 1), RoundBox(0.3f, 0.4f, 0.42f, 0.12f, p.Darker(0.15f)),
                 Dots(Puffy(Outlines.Polygon(0, -0.15f, 0.8f, -0.5f, 0.9f, 0, 0.8f, 0.5f, 0, 0.15f), 0.35f, p, 0.3f, 24, 3, 1), 5, q => q.Z < -0.2f && q.X > 0.25f, _ => Ball(0.07f, "#FFFFFF", 8).Scale(1, 0.3f, 1), 0, 4).Mirrored()];
-        }, "#3A8AF0", OtherShape, Clothes, Gift);
+        }, "#3A8AF0", OtherShape, Clothes, Gift).Leaning(45f);
         k.Add("Crown", p =>
         {
             var band = Lathe(p, [(0.7f, 0), (0.72f, 0.02f), (0.72f, 0.5f), (0.66f, 0.5f), (0.66f, 0.05f), (0, 0.05f)], 24)
