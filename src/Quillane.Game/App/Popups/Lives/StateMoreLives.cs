@@ -5,6 +5,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
+using Quillane.Services;
 
 namespace Quillane.App;
 
@@ -114,28 +115,78 @@ public sealed partial class StateMoreLives : GamePopup
             return;
         if (GameData.GetGem() < coinGetMoreLives)
         {
+            TrackingManager.IAPSource = "lives";
+            Economy.ShopContentController.IsOutOfCoin = true;
             PopupManager.instance?.LoadPopup(PopupID.Shop);
             return;
         }
         var price = coinGetMoreLives;
+        var bought = liveToAdd;
         GameData.IncreaseGem(-price);
-        Heart.IncreaseHeart(liveToAdd);
+        Heart.IncreaseHeart(bought);
         currentHeart = Heart.GetHeart();
         numOfHeart!.Text = currentHeart.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Track(bought >= 5 ? "fullRefill" : "oneRefill");
+        // The failed level can be played again now.
+        PopupManager.instance?.Get<Home.Popups.Fail.StateFail>(PopupID.Fail)?.ChangeToNormal();
         AudioSystem.playEffect(ConfigSound.SpendCoin, 1f);
         coinGetLives!.Interactable = false;
-        // The offer changes once the coins have flown off the counter.
-        Tween.Delay(0.3f, () =>
-        {
-            Buy.Value.Bought?.Invoke();
-            UpdateUI();
-            (gameStateTitle as GameStateTitleDetail)?.UpdateTitle();
-        });
+        // The offer changes once the coins have run off the counter.
+        var counter = ViewManager.instance?.coinPart?.GetComponent<Home.Rewards.CoinDisplayController>();
+        if (counter is not null)
+            counter.AnimChangeCoinNumber(-price, 0.3f, AfterBuying);
+        else
+            Tween.Delay(0.3f, AfterBuying);
+        var (source, sink) = Location();
+        HeartTrackingHelper.TrackBuy(bought, sink, source, GameData.GetCurrentLevel() + 1, price);
     }
 
+    private void AfterBuying()
+    {
+        Buy.Value.Bought?.Invoke();
+        UpdateUI();
+        (gameStateTitle as GameStateTitleDetail)?.UpdateTitle();
+    }
+
+    /// <summary>One life for a rewarded video; a video that does not pay out grants nothing.</summary>
     public void OnVideoRewardGetMoreLives()
     {
-        // No advertisement service is wired yet, so no video can pay out.
+        // Coming back from the video is no return to the app, which would show an interstitial.
+        GameEventLog.sessionFlag = false;
+        if (!AdsManager.IsInstanceValid())
+            return;
+        AdsManager.instance.ShowRewardVideo(watched =>
+        {
+            if (!watched)
+                return;
+            GameData.IncreaseViewCount();
+            var views = GameData.GetViewCount();
+            if (views is >= 10 and <= 50 && views % 5 == 0)
+                Track("ADS_VIEW_" + views.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Heart.IncreaseHeart(1);
+            currentHeart = Heart.GetHeart();
+            numOfHeart!.Text = currentHeart.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            UpdateUI();
+            (gameStateTitle as GameStateTitleDetail)?.UpdateTitle();
+            ResourceChangeTracking.TrackSourceDefault(ItemTypeSource.Claim, ItemIDSource.HeartReward, 1, ItemType.Heart, GameData.GetCurrentLevel() + 1, false);
+        }, "reward_heart");
+    }
+
+    /// <summary>The lives bank is not offered; its button only shows the loading panel.</summary>
+    public void OnLiveBankPressButton() => Economy.RestorePanel.instance?.Show("Loading...", false);
+
+    private static void Track(string eventName)
+    {
+        if (TrackingManager.IsInstanceValid())
+            TrackingManager.instance.TrackEvent(eventName);
+    }
+
+    private static (ItemIDSource Source, ItemIDSink Sink) Location()
+    {
+        if (EventTrackingHelper.Instance is not { } helper)
+            return (ItemIDSource.Error, ItemIDSink.Error);
+        helper.GetLocationID(out var source, out var sink);
+        return (source, sink);
     }
 
     public void OnCloseClicked() => PopupManager.instance?.ClosePopup(PopupID.Lives, true);
@@ -153,8 +204,7 @@ public sealed partial class StateMoreLives : GamePopup
         LiveBank!.SetActive(false);
         while (_isDisplayAdButton)
         {
-            // No advertisement service is part of the game yet, so no rewarded video is ever ready.
-            const bool rewardReady = false;
+            var rewardReady = AdsManager.IsInstanceValid() && AdsManager.instance.IsRewardAvailable();
             var on = rewardReady && currentHeart <= 4 && ConnectivityManager.Instance?.IsConnected == true;
             SetButton(videoReward!, on);
             yield return Wait.Seconds(1f);
