@@ -4,6 +4,7 @@ using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Game.Tests.Foundation;
+using Quillane.Gameplay;
 using Quillane.Kit;
 
 namespace Quillane.Game.Tests.App;
@@ -13,7 +14,7 @@ public sealed class PopupStackTests : IDisposable
     private readonly GameWorld _game = new();
     private readonly PopupManager _manager;
     private readonly ScreenShield _shield;
-    private readonly CountingPopup _a, _b;
+    private readonly CountingPopup _a, _b, _settings;
     private int _clicksBelow;
 
     private sealed class CountingPopup : GamePopup
@@ -41,10 +42,11 @@ public sealed class PopupStackTests : IDisposable
         scene.Add(below);
         _a = Make(PopupID.Pause);
         _b = Make(PopupID.Quit);
+        _settings = Make(PopupID.Settings);
         var root = Node.Ui("Popups").With<Canvas>();
         _manager = root.AddComponent<PopupManager>();
-        _manager.popups = [new(PopupID.Pause, _a), new(PopupID.Quit, _b)];
-        root.Add(_a.Node, _b.Node);
+        _manager.popups = [new(PopupID.Pause, _a), new(PopupID.Quit, _b), new(PopupID.Settings, _settings)];
+        root.Add(_a.Node, _b.Node, _settings.Node);
         scene.Add(root);
         var shieldRoot = Node.Ui("Shield").With<Canvas>(c => c.SortOrder = 1000);
         _shield = shieldRoot.AddComponent<ScreenShield>();
@@ -93,6 +95,21 @@ public sealed class PopupStackTests : IDisposable
         Assert.False(_b.Canvas.Enabled);
         Assert.Same(_a, _manager.CurrentFrontPopup);
         Assert.Equal(1, _manager.PopupCount);
+    }
+
+    [Theory]
+    [InlineData(GamePlayState.Play, null, true)]
+    [InlineData(GamePlayState.Pause, null, true)]
+    [InlineData(GamePlayState.Pause, PopupID.Pause, true)]
+    [InlineData(GamePlayState.Pause, PopupID.Settings, false)]
+    [InlineData(GamePlayState.Null, PopupID.Pause, false)]
+    public void A_level_is_at_stake_while_it_plays_or_waits_behind_one_of_its_own_popups(GamePlayState state, PopupID? front, bool atStake)
+    {
+        GamePlayStateManager.ChangeGamePlayStateWithoutNotify(state);
+        if (front is { } id)
+            _manager.LoadPopup(id);
+        Seconds(0.3);
+        Assert.Equal(atStake, StateManager.CouldLoseProgress());
     }
 
     [Fact]

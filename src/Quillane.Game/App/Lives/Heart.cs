@@ -54,7 +54,7 @@ public sealed partial class Heart : MonoSingleton<Heart>
             added++;
         }
         if (added > 0)
-            Log.Info($"lives refilled over time: {added}");
+            Services.HeartTrackingHelper.TrackHeartRefresh(added, GameData.GetCurrentDisplayLevel());
         return s.Count;
     }
 
@@ -65,8 +65,8 @@ public sealed partial class Heart : MonoSingleton<Heart>
         if (amount < 0 && !GameData.LostFirstHeart())
             GameData.SetLostFirstHeart();
         s.Count = Math.Clamp(s.Count + amount, 0, MaximumHeart);
-        if (s.Count == 0)
-            Log.Info("OutOfLives");
+        if (s.Count == 0 && Services.TrackingManager.IsInstanceValid())
+            Services.TrackingManager.instance.TrackEvent("OutOfLives");
         Store.SetInt(HeartKey, s.Count);
         if (s.Count >= MaximumHeart)
         {

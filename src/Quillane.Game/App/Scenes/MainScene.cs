@@ -28,6 +28,8 @@ public static class MainScene
         services.AddComponent<StateManager>();
         services.AddComponent<MusicManager>();
         services.AddComponent<ViewTracer>();
+        // Finds where a purchase or use on a shared screen happens, from the tracer's view and popups.
+        services.AddComponent<EventTrackingHelper>();
         scene.Add(services);
         scene.Add(new Node("Connectivity").With<ConnectivityManager>());
         scene.Add(new Node("RealTime").With<RealTimeManager>());

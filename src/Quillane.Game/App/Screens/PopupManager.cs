@@ -86,7 +86,7 @@ public sealed class PopupManager : MonoSingleton<PopupManager>
 
     private IEnumerator C_OpenPopup(GamePopup popup)
     {
-        World.Current.Events.Raise(ScreenEvents.OpenPopup, popup.Node.Name);
+        World.Current.Events.Raise(ScreenEvents.OpenPopup, TraceNames.Of(popup.ID));
         _activePopups.Add(popup);
         _currentFrontPopup = popup;
         ScreenShield.EnableShield(popup.Node);

@@ -1,5 +1,6 @@
 using Quillane.Engine;
 using Quillane.Foundation;
+using Quillane.Gameplay;
 
 namespace Quillane.App;
 
@@ -23,4 +24,19 @@ public sealed class StateManager : SingletonMono<StateManager>
     public bool CanShowInterGeneral() => intersGeneralTimeCounter > Services.FirebaseRemoteConfigMgr.timeBetween2IntersGeneral;
 
     public void ResetInterGeneralTimerCounter() => intersGeneralTimeCounter = 0f;
+
+    /// <summary>
+    /// Whether the running level would be lost if the app were killed now: while it plays, or while it is
+    /// paused behind nothing or behind one of its own popups.
+    /// </summary>
+    public static bool CouldLoseProgress() => GamePlayStateManager.CurrentGamePlayState switch
+    {
+        GamePlayState.Play => true,
+        GamePlayState.Null => false,
+        _ => PopupManager.instance?.CurrentFrontPopup is not { } front || IsInLevelPopup(front.ID),
+    };
+
+    /// <summary>The popups that hold a running level: pause, the continue offers, quit, restart, buying a booster and the shop.</summary>
+    public static bool IsInLevelPopup(PopupID id) => id is PopupID.Pause or PopupID.TimeUp or PopupID.Quit or PopupID.BuyBooster
+        or PopupID.OutOfBox or PopupID.Restart or PopupID.Shop;
 }

@@ -165,7 +165,7 @@ public sealed class ViewManager : MonoSingleton<ViewManager>
             return;
         ScreenShield.EnableShield(Node);
         SetCurrentItem(button, duration);
-        World.Current.Events.Raise(ScreenEvents.EnterView, button.content!.Node.Name);
+        World.Current.Events.Raise(ScreenEvents.EnterView, TraceNames.Of(button.content!.ID));
         Tween.Delay(duration, () => ScreenShield.DisableShield(Node));
     }
 
@@ -232,7 +232,7 @@ public sealed class ViewManager : MonoSingleton<ViewManager>
     {
         if (_loading)
             return;
-        World.Current.Events.Raise(ScreenEvents.EnterView, gameView?.Node.Name ?? "Game");
+        World.Current.Events.Raise(ScreenEvents.EnterView, TraceNames.Of(ViewID.Game));
         _loading = true;
         ScreenShield.EnableShield(Node);
         homeView?.OnExit(true, false);
@@ -249,7 +249,7 @@ public sealed class ViewManager : MonoSingleton<ViewManager>
     {
         if (_loading)
             return;
-        World.Current.Events.Raise(ScreenEvents.EnterView, homeView?.Node.Name ?? "Home");
+        World.Current.Events.Raise(ScreenEvents.EnterView, TraceNames.Of(ViewID.Home));
         _loading = true;
         ScreenShield.EnableShield(Node);
         ShowAllTaskBar();

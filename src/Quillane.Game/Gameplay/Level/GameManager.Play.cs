@@ -287,7 +287,7 @@ public sealed partial class GameManager
     /// A level is at stake while it is on the board and not yet won: closing the app then may cost a
     /// life at the next start. A won level clearing its board is not at stake.
     /// </summary>
-    public bool CouldLoseProgress => GamePlayStateManager.CurrentGamePlayState != GamePlayState.Null && !isComplete && isStarted;
+    public bool CouldLoseProgress => isStarted && !isComplete && StateManager.CouldLoseProgress();
 
     protected override void OnAppPause(bool paused)
     {

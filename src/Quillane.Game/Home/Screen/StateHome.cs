@@ -74,6 +74,8 @@ public sealed partial class StateHome : GameView<ViewID>
         playButton.Interactable = true;
         if (!isSlide)
             UpdateCrownRush(GameData.GetCrownRushProgress(), _enterHomeCount);
+        if (Gameplay.GameManager.Current is { } level)
+            level.IsStarted = false;
         if (canvasGroup is not null)
             canvasGroup.Alpha = 1f;
         if (_enterHomeCount > 0)
@@ -110,7 +112,13 @@ public sealed partial class StateHome : GameView<ViewID>
     public void OnSettingClicked() => PopupManager.instance?.LoadPopup(PopupID.Settings);
 
     /// <summary>The pre-level popup's Play: the button stays pressed until the level is left.</summary>
-    public void OnPlayInGame() => playButton.Interactable = false;
+    /// <summary>Play was pressed: home takes no more presses and the level counts as started until home comes back.</summary>
+    public void OnPlayInGame()
+    {
+        playButton.Interactable = false;
+        if (Gameplay.GameManager.Current is { } level)
+            level.IsStarted = true;
+    }
 
     /// <summary>Raises Play and the level bar with its crowns by <paramref name="height"/> (lowers them when negative), to clear the banner strip.</summary>
     public void AdjustPlayButtonAndLevelProgressBarHeight(float height)

@@ -116,25 +116,40 @@ public sealed partial class StateMoreLives : GamePopup
             return;
         if (GameData.GetGem() < coinGetMoreLives)
         {
+            TrackingManager.IAPSource = "lives";
+            Economy.ShopContentController.IsOutOfCoin = true;
             PopupManager.instance?.LoadPopup(PopupID.Shop);
             return;
         }
         var price = coinGetMoreLives;
+        var bought = liveToAdd;
         GameData.IncreaseGem(-price);
-        Heart.IncreaseHeart(liveToAdd);
+        Heart.IncreaseHeart(bought);
         currentHeart = Heart.GetHeart();
         numOfHeart!.Text = currentHeart.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Track(bought >= 5 ? "fullRefill" : "oneRefill");
+        // The failed level can be played again now.
+        PopupManager.instance?.Get<Home.Popups.Fail.StateFail>(PopupID.Fail)?.ChangeToNormal();
         AudioSystem.playEffect(ConfigSound.SpendCoin, 1f);
         coinGetLives!.Interactable = false;
-        // The offer changes once the coins have flown off the counter.
-        Tween.Delay(0.3f, () =>
-        {
-            Buy.Value.Bought?.Invoke();
-            UpdateUI();
-            (gameStateTitle as GameStateTitleDetail)?.UpdateTitle();
-        });
+        // The offer changes once the coins have run off the counter.
+        var counter = ViewManager.instance?.coinPart?.GetComponent<Home.Rewards.CoinDisplayController>();
+        if (counter is not null)
+            counter.AnimChangeCoinNumber(-price, 0.3f, AfterBuying);
+        else
+            Tween.Delay(0.3f, AfterBuying);
+        var (source, sink) = Location();
+        HeartTrackingHelper.TrackBuy(bought, sink, source, GameData.GetCurrentLevel() + 1, price);
     }
 
+    private void AfterBuying()
+    {
+        Buy.Value.Bought?.Invoke();
+        UpdateUI();
+        (gameStateTitle as GameStateTitleDetail)?.UpdateTitle();
+    }
+
+    /// <summary>One life for a rewarded video; a video that does not pay out grants nothing.</summary>
     public void OnVideoRewardGetMoreLives()
     {
         // Coming back from the video must not count as a return to the app.
@@ -154,6 +169,23 @@ public sealed partial class StateMoreLives : GamePopup
         UpdateUI();
         (gameStateTitle as GameStateTitleDetail)?.UpdateTitle();
         ResourceChangeTracking.TrackSourceDefault(ItemTypeSource.Claim, ItemIDSource.HeartReward, 1, ItemType.Heart, GameData.GetCurrentLevel() + 1, false);
+    }
+
+    /// <summary>The lives bank is not offered; its button only shows the loading panel.</summary>
+    public void OnLiveBankPressButton() => Economy.RestorePanel.instance?.Show("Loading...", false);
+
+    private static void Track(string eventName)
+    {
+        if (TrackingManager.IsInstanceValid())
+            TrackingManager.instance.TrackEvent(eventName);
+    }
+
+    private static (ItemIDSource Source, ItemIDSink Sink) Location()
+    {
+        if (EventTrackingHelper.Instance is not { } helper)
+            return (ItemIDSource.Error, ItemIDSink.Error);
+        helper.GetLocationID(out var source, out var sink);
+        return (source, sink);
     }
 
     public void OnCloseClicked() => PopupManager.instance?.ClosePopup(PopupID.Lives, true);
