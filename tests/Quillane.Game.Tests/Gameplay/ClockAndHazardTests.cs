@@ -122,4 +122,44 @@ public sealed class ClockAndHazardTests
             controller._Update(200);
         Assert.Null(level.World.FindObjectOfType<GameElementJunkGenMono>());
     }
+
+    [Theory]
+    [InlineData("UFOTutorial")]
+    [InlineData("PlayedUFOTutorial")]
+    public void A_saucer_whose_lesson_was_seen_flies_at_forty_and_drops_its_junk_inside_the_walls(string playedKey)
+    {
+        using var level = new LevelWorld(60, before: world =>
+        {
+            LevelWorld.OnlyFirstRow(world);
+            world.Prefs.SetInt(playedKey, 1);
+        }).UntilPlayable();
+        var game = level.Manager;
+        game.idleHint!.TurnOffAutoHighLight();
+        var controller = game.GameElementController!;
+        controller.SetGameElementList([new GameElementJunkGen(5, 20, 2, 30, 0, GameplayScene.Effects.Ufo)]);
+        controller.StartGameElementLoop();
+        controller.Enabled = true;
+        game._gameElementMinAppearLevel = -1;
+        var before = game.DragableObjects.Count;
+
+        // 5 s to the visit and 3 s of warning; then the saucer crosses with the level held.
+        level.Wait(8.6);
+        var saucer = level.World.FindObjectOfType<Ufo>()!;
+        Assert.Equal(GameElementJunkGenMono.FlightHeight, saucer.realBody!.Position.Y, 2);
+        Assert.True(game.DisableTouch);
+        Assert.Null(Quillane.Levels.Tutorials.TutorialManager.I!.Highlight);
+
+        level.Wait(8);
+        Assert.False(game.DisableTouch);
+        Assert.False(saucer.Node.ActiveInHierarchy);
+        var dropped = game.DragableObjects.Skip(before).ToList();
+        Assert.Equal(6, dropped.Count);
+        foreach (var o in dropped)
+        {
+            var p = o.Node.Position;
+            Assert.InRange(p.X, game.LeftLimit, game.RightLimit);
+            Assert.InRange(p.Z, game.BotLimit, game.TopLimit);
+            Assert.InRange(p.Y, -0.5f, 8f);
+        }
+    }
 }

@@ -12,7 +12,6 @@ namespace Quillane.Gameplay;
 
 public sealed partial class GameManager
 {
-    private const float PickDistance = 60;
     private const float PickRadius = 0.4f;
 
     /// <summary>The score last pushed to the leaderboard in this run; 0 until the first push.</summary>
@@ -87,7 +86,7 @@ public sealed partial class GameManager
             return null;
         }
         Node? answer = null;
-        if (Physics.Raycast(CameraMain.StageToRay(position), PickDistance, dragObjLayer) is { } hit
+        if (Physics.Raycast(CameraMain.StageToRay(position), GameplayScene.RayLength, dragObjLayer) is { } hit
             && hit.Node.Tag is DragableObject.DragTag or "Draging")
             answer = hit.Node;
         var near = Physics.OverlapSphere(CameraMain.StageToWorld(position, CameraMain.Node.Position.Y), PickRadius, dragObjLayer);

@@ -236,7 +236,7 @@ public sealed partial class GameManager
         if (CameraMain is null)
             return null;
         var stage = CameraMain.WorldToStage(hud.Position);
-        return Physics.Raycast(CameraMain.StageToRay(stage), 60, wallLayer) is { } hit && hit.Node.Tag == "Wall" ? hit.Point.Z : null;
+        return Physics.Raycast(CameraMain.StageToRay(stage), GameplayScene.RayLength, wallLayer) is { } hit && hit.Node.Tag == "Wall" ? hit.Point.Z : null;
     }
 
     public float GetLeftLimit() => -screenBounds.X - leftOffset;
