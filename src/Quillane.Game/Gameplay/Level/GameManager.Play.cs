@@ -6,7 +6,9 @@ using Quillane.Engine.Coroutines;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Foundation;
+using Quillane.Home.CrownRush;
 using Quillane.Levels;
+using Quillane.Services;
 
 namespace Quillane.Gameplay;
 
@@ -197,6 +199,7 @@ public sealed partial class GameManager
         else if (n is 100 or 150 or 200 or 250 or 300 or 350 or 400 or 500)
             TrackEvent?.Invoke(name, true);
         LevelWon?.Invoke(GameData.GetCurrentLevel() + 1);
+        CrownRushRules.OnLevelWon(currentDisplayLevel, FirebaseRemoteConfigMgr.LevelCRUFO, FirebaseRemoteConfigMgr.CRUFOEnable);
         GameData.IncreaseLevel();
         var score = GameData.GetCurrentLevel() + 1;
         if (_levelHasPushed == 0 || score - _levelHasPushed >= 5)

@@ -162,6 +162,12 @@ public sealed partial class GameManager
     public void OnQuitGameplay()
     {
         matchBoxController?.ClearHolder();
+        // A level given up brings home no stars to fly.
+        if (Home.Screen.StateHome.Instance is { } home)
+        {
+            home.OnSetStarForHome(0);
+            home.NeedAnimate = false;
+        }
         OnChangeGameState(GamePlayState.Null);
         ViewManager.instance?.ChangeToHomeView();
         OnGameToHome();
