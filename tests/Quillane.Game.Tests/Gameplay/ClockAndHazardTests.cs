@@ -1,5 +1,7 @@
 using System.Text.Json;
+using Quillane.Engine.Audio;
 using Quillane.Engine.Scenes;
+using Quillane.Foundation;
 using Quillane.Game.Tests.Foundation;
 using Quillane.Gameplay;
 
@@ -46,6 +48,35 @@ public sealed class ClockAndHazardTests
         Assert.Equal(0, clock.RemainTime);
         Assert.True(clock.IsTimeUp);
         Assert.False(clock.IsWarning);
+    }
+
+    [Fact]
+    public void Under_thirty_seconds_the_clock_pulses_red_and_it_ticks_as_each_of_its_last_six_seconds_shows()
+    {
+        using var game = new GameWorld();
+        AudioSystem.ClipSource = name => new AudioClip(name, new float[AudioClip.DefaultSampleRate * 20]);
+        AudioSystem.Init();
+        var clock = new Node("Clock").AddComponent<ClockController>();
+        clock.timeText = Node.Ui("Text").AddComponent<Engine.UI.Label>();
+        game.World.Scenes.ActiveScene.Add(clock.Node);
+        clock.Init(31, 31);
+        var colours = new List<(float Remain, float Green)>();
+        var ticksAt = new List<string>();
+        while (clock.RemainTime > 0)
+        {
+            var ticks = AudioSystem.RunningEffects.Count(n => n.Name == "Clock");
+            clock._Update(1 / 60f);
+            if (AudioSystem.RunningEffects.Count(n => n.Name == "Clock") > ticks)
+                ticksAt.Add(clock.timeText.Text);
+            game.Tick();
+            colours.Add((clock.RemainTime, clock.timeText.Color.G));
+        }
+
+        Assert.All(colours.Where(c => c.Remain > 30), c => Assert.Equal(1f, c.Green));
+        // Red over a second, white over the next, and again.
+        var pulse = colours.Where(c => c.Remain is < 29.9f and > 25).Select(c => c.Green).ToList();
+        Assert.True(pulse.Min() < 0.1f && pulse.Max() > 0.9f);
+        Assert.Equal(["00:05", "00:04", "00:03", "00:02", "00:01", "00:00"], ticksAt);
     }
 
     private static CustomGameElementLevel? Tree(string json)
