@@ -111,6 +111,23 @@ public sealed class Player : IDisposable
 
     public bool IsShowing(string query) => _session.Find(query).Length > 0;
 
+    /// <summary>The text of the first shown node named <paramref name="name"/>, or null when none shows.</summary>
+    public string? TextOf(string name) => _session.Find(name).FirstOrDefault(n => n.Name == name)?.Text;
+
+    /// <summary>Waits until a node named <paramref name="name"/> shows exactly <paramref name="text"/>.</summary>
+    public Player WaitForText(string name, string text, double? timeout = null)
+    {
+        var limit = (timeout ?? Timeout) * 60;
+        for (var t = 0; t < limit; t++)
+        {
+            if (_session.Find(name).Any(n => n.Name == name && n.Text == text))
+                return this;
+            _session.Advance(1);
+            ThrowOnErrors();
+        }
+        throw new PlayerException($"'{name}' did not show '{text}' within {timeout ?? Timeout} s. On screen: {_session.Describe()}");
+    }
+
     /// <summary>
     /// Answers the privacy form that a profile's first start shows while loading, as a player would:
     /// waits for it, reads it for half a second (the loading popup's entry holds the screen meanwhile)

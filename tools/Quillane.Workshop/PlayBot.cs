@@ -30,7 +30,7 @@ internal static class PlayBot
             if (!GameManager.CheckMousePositionInsideScene(stage))
                 continue;
             // Reachable means a press there lands on this object, as the game's own pick would find it.
-            if (physics.Raycast(camera.StageToRay(stage), 60, PhysicsSystem.Mask(DragableObject.DragLayer)) is { } hit && hit.Node == o.Node)
+            if (physics.Raycast(camera.StageToRay(stage), GameplayScene.RayLength, PhysicsSystem.Mask(DragableObject.DragLayer)) is { } hit && hit.Node == o.Node)
                 reachable.Add((o, stage));
         }
         var inReach = reachable.GroupBy(r => r.Object.Index).ToDictionary(g => g.Key, g => g.Count());

@@ -53,6 +53,13 @@ internal sealed class PlayVerb : IVerb
                 Console.Error.WriteLine(e.Message);
                 return 1;
             }
+            catch (Exception e)
+            {
+                // An exception out of the game ends the run as a failure, with what was thrown.
+                Console.WriteLine($"level {level}: ERROR");
+                Console.Error.WriteLine(e);
+                return 1;
+            }
             Console.WriteLine($"level {level}: {result}");
             if (result.StartsWith("won", StringComparison.Ordinal))
                 won++;

@@ -13,7 +13,7 @@ public class StartupTests
         using var player = Player.Start();
         player.WaitFor("Splash").WaitFor("Loading");
         var loadingShown = player.Session.GameSeconds;
-        player.AcceptConsent().WaitFor("Level 1", timeout: 10);
+        player.AcceptConsent().WaitForText("TextLevel", "LEVEL 1", timeout: 10);
         Assert.InRange(player.Session.GameSeconds - loadingShown, 3.5, 5.5);
         Assert.False(player.IsShowing("Coins")); // the menu's top bar stays hidden in a level
         Assert.Equal(5, player.PrefInt("heart", 5));
@@ -39,9 +39,9 @@ public class StartupTests
         using var player = Player.Start();
         player.WaitFor(Player.ConsentAccept, timeout: 10).Wait(20);
         Assert.True(player.IsShowing("100%"));
-        Assert.False(player.IsShowing("Level 1"));
+        Assert.Null(player.TextOf("TextLevel"));
 
-        player.Tap(Player.ConsentAccept).WaitFor("Level 1", timeout: 3);
+        player.Tap(Player.ConsentAccept).WaitForText("TextLevel", "LEVEL 1", timeout: 3);
         Assert.Equal("1", player.Pref("consent_answered"));
     }
 }

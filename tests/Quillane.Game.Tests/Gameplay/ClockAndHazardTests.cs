@@ -1,5 +1,7 @@
 using System.Text.Json;
+using Quillane.Engine.Audio;
 using Quillane.Engine.Scenes;
+using Quillane.Foundation;
 using Quillane.Game.Tests.Foundation;
 using Quillane.Gameplay;
 
@@ -46,6 +48,35 @@ public sealed class ClockAndHazardTests
         Assert.Equal(0, clock.RemainTime);
         Assert.True(clock.IsTimeUp);
         Assert.False(clock.IsWarning);
+    }
+
+    [Fact]
+    public void Under_thirty_seconds_the_clock_pulses_red_and_it_ticks_as_each_of_its_last_six_seconds_shows()
+    {
+        using var game = new GameWorld();
+        AudioSystem.ClipSource = name => new AudioClip(name, new float[AudioClip.DefaultSampleRate * 20]);
+        AudioSystem.Init();
+        var clock = new Node("Clock").AddComponent<ClockController>();
+        clock.timeText = Node.Ui("Text").AddComponent<Engine.UI.Label>();
+        game.World.Scenes.ActiveScene.Add(clock.Node);
+        clock.Init(31, 31);
+        var colours = new List<(float Remain, float Green)>();
+        var ticksAt = new List<string>();
+        while (clock.RemainTime > 0)
+        {
+            var ticks = AudioSystem.RunningEffects.Count(n => n.Name == "Clock");
+            clock._Update(1 / 60f);
+            if (AudioSystem.RunningEffects.Count(n => n.Name == "Clock") > ticks)
+                ticksAt.Add(clock.timeText.Text);
+            game.Tick();
+            colours.Add((clock.RemainTime, clock.timeText.Color.G));
+        }
+
+        Assert.All(colours.Where(c => c.Remain > 30), c => Assert.Equal(1f, c.Green));
+        // Red over a second, white over the next, and again.
+        var pulse = colours.Where(c => c.Remain is < 29.9f and > 25).Select(c => c.Green).ToList();
+        Assert.True(pulse.Min() < 0.1f && pulse.Max() > 0.9f);
+        Assert.Equal(["00:05", "00:04", "00:03", "00:02", "00:01", "00:00"], ticksAt);
     }
 
     private static CustomGameElementLevel? Tree(string json)
@@ -121,5 +152,45 @@ public sealed class ClockAndHazardTests
         for (var i = 0; i < 600; i++)
             controller._Update(200);
         Assert.Null(level.World.FindObjectOfType<GameElementJunkGenMono>());
+    }
+
+    [Theory]
+    [InlineData("UFOTutorial")]
+    [InlineData("PlayedUFOTutorial")]
+    public void A_saucer_whose_lesson_was_seen_flies_at_forty_and_drops_its_junk_inside_the_walls(string playedKey)
+    {
+        using var level = new LevelWorld(60, before: world =>
+        {
+            LevelWorld.OnlyFirstRow(world);
+            world.Prefs.SetInt(playedKey, 1);
+        }).UntilPlayable();
+        var game = level.Manager;
+        game.idleHint!.TurnOffAutoHighLight();
+        var controller = game.GameElementController!;
+        controller.SetGameElementList([new GameElementJunkGen(5, 20, 2, 30, 0, GameplayScene.Effects.Ufo)]);
+        controller.StartGameElementLoop();
+        controller.Enabled = true;
+        game._gameElementMinAppearLevel = -1;
+        var before = game.DragableObjects.Count;
+
+        // 5 s to the visit and 3 s of warning; then the saucer crosses with the level held.
+        level.Wait(8.6);
+        var saucer = level.World.FindObjectOfType<Ufo>()!;
+        Assert.Equal(GameElementJunkGenMono.FlightHeight, saucer.realBody!.Position.Y, 2);
+        Assert.True(game.DisableTouch);
+        Assert.Null(Quillane.Levels.Tutorials.TutorialManager.I!.Highlight);
+
+        level.Wait(8);
+        Assert.False(game.DisableTouch);
+        Assert.False(saucer.Node.ActiveInHierarchy);
+        var dropped = game.DragableObjects.Skip(before).ToList();
+        Assert.Equal(6, dropped.Count);
+        foreach (var o in dropped)
+        {
+            var p = o.Node.Position;
+            Assert.InRange(p.X, game.LeftLimit, game.RightLimit);
+            Assert.InRange(p.Z, game.BotLimit, game.TopLimit);
+            Assert.InRange(p.Y, -0.5f, 8f);
+        }
     }
 }

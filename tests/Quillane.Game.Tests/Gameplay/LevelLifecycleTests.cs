@@ -3,6 +3,7 @@ using Quillane.App;
 using Quillane.Content.Models;
 using Quillane.Gameplay;
 using Quillane.Levels;
+using Quillane.Services;
 
 namespace Quillane.Game.Tests.Gameplay;
 
@@ -132,5 +133,26 @@ public sealed class LevelLifecycleTests
         for (var i = 0; i < 6; i++)
             game.OnClear();
         Assert.Equal([12, 17], pushed.Skip(before));
+    }
+
+    [Theory]
+    [InlineData(30, 2, 2, 2)]
+    [InlineData(30, 0, 0, 0)]
+    [InlineData(20, 3, 0, 0)]
+    [InlineData(23, 3, 6, 0)]
+    public void The_winning_streak_starts_a_level_with_a_bolt_and_a_clock_per_crown(int display, int crowns, int bolts, int clocks)
+    {
+        using var level = new LevelWorld(display, before: world =>
+        {
+            LevelWorld.OnlyFirstRow(world);
+            world.Prefs.SetInt("crownLevel", crowns);
+            FirebaseRemoteConfigMgr.CRUFOEnable = true;
+        }).UntilPlayable();
+        var minis = level.Manager.DragableObjects.Where(o => o.IsMiniBooster).Select(o => o.Node.Name).ToList();
+        Assert.Equal(bolts, minis.Count(n => n == "energy"));
+        Assert.Equal(clocks, minis.Count(n => n == "clock"));
+
+        level.Manager.OnClear();
+        Assert.Equal(display >= 25 ? Math.Min(crowns + 1, 3) : crowns, level.World.Prefs.GetInt("crownLevel"));
     }
 }

@@ -41,6 +41,7 @@ public sealed class LevelPlayTests
         Assert.Equal(126, game.DragableObjects.Count);
         Assert.Equal([12, 12, 12], game.CardController!.Cards.Values.Select(c => c.Qtity));
         Assert.Equal(350, game.ClockController!.MAXTime);
+        Assert.Equal("05:50", ClockController.Format(game.ClockController.MAXTime));
         Assert.StartsWith("05:", game.ClockController.timeText!.Text, StringComparison.Ordinal);
 
         // The idle hint would grow three objects after 8 s and stir the heap.
@@ -56,6 +57,12 @@ public sealed class LevelPlayTests
             Assert.True(o.Rig!.Velocity.Length() < 0.3f, $"{o.Node.Name} still moves at {o.Rig.Velocity}");
         }
         Assert.Contains(game.DragableObjects, level.Reachable);
+
+        // At rest means still: two seconds later no object has crept or trembled away from its place.
+        var rest = game.DragableObjects.ToDictionary(o => o, o => o.Node.Position);
+        level.Wait(2);
+        foreach (var (o, at) in rest)
+            Assert.True(Vector3.Distance(at, o.Node.Position) < 0.05f, $"{o.Node.Name} moved from {at} to {o.Node.Position}");
     }
 
     [Fact]
@@ -69,6 +76,7 @@ public sealed class LevelPlayTests
         level.Wait(0.3);
         Assert.Same(target, level.Manager.CurrentDragableObject);
         Assert.Equal(0.5f, target.MeshRenderer!.OutlineWidth, 2);
+        Assert.Equal(new Engine.Color(1f, 0.658823549747467f, 0.09803921729326248f), target.MeshRenderer.OutlineColor);
         Assert.True(target.Node.LocalScale.X > target.OriginScale.X * GameManager.ScaleTutorial);
 
         level.World.Pointer.Enqueue(Engine.Input.InputEvent.Move(new Vector2(60, at.Y)));

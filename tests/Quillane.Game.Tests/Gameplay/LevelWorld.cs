@@ -50,7 +50,7 @@ public sealed class LevelWorld : IDisposable
     {
         var camera = Manager.CameraMain!;
         var physics = World.GetSystem<PhysicsSystem>();
-        return physics.Raycast(camera.StageToRay(StageOf(o)), 60, PhysicsSystem.Mask(DragableObject.DragLayer)) is { } hit && hit.Node == o.Node;
+        return physics.Raycast(camera.StageToRay(StageOf(o)), GameplayScene.RayLength, PhysicsSystem.Mask(DragableObject.DragLayer)) is { } hit && hit.Node == o.Node;
     }
 
     public void PressAt(Vector2 stage) => World.Pointer.Enqueue(InputEvent.Down(stage));

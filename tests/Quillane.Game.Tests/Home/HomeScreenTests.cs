@@ -46,7 +46,7 @@ public class HomeScreenTests
             Assert.True(player.IsShowing("LEVEL 14"));
             Assert.True(player.IsShowing("Unlock at level 25!"));
             player.Tap("PlayLevel").Wait(1.5);
-            Assert.True(player.IsShowing("Level 14"));
+            Assert.Equal("LEVEL 14", player.TextOf("TextLevel"));
             Assert.False(player.IsShowing("PreLevel"));
             Assert.False(player.IsShowing("Coins"));
         }

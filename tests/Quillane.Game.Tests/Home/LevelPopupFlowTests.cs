@@ -61,7 +61,7 @@ public class LevelPopupFlowTests
     public void Winning_the_first_level_goes_straight_into_the_second_without_stars()
     {
         using var player = Player.Start();
-        player.AcceptConsent().WaitFor("Level 1", timeout: 15).WaitFor("Quantity", timeout: 5).Wait(3);
+        player.AcceptConsent().WaitForText("TextLevel", "LEVEL 1", timeout: 15).WaitFor("Quantity", timeout: 5).Wait(3);
         for (var i = 0; i < 9; i++)
         {
             var at = GameplayScene.StageOf(new Vector3(-2 + 2 * (i % 3), 0.5f, 10 - 2 * (i / 3)));
@@ -71,7 +71,7 @@ public class LevelPopupFlowTests
         Assert.Equal(1, player.PrefInt("level"));
         Assert.Equal(0, player.PrefInt("StarChestProgress"));
 
-        player.Tap("Continue").WaitFor("Level 2", timeout: 5).Wait(2);
+        player.Tap("Continue").WaitForText("TextLevel", "LEVEL 2", timeout: 5).Wait(2);
         Assert.False(player.IsShowing("WELL DONE!"));
     }
 }

@@ -157,7 +157,7 @@ public sealed class BoosterLessonTests
         Assert.False(player.IsShowing("PreDescriptionText"));
         Assert.Equal(1, player.PrefInt("pre_lightning"));
         player.Tap("PlayLevel").Wait(6);
-        Assert.True(player.IsShowing("Level 13"));
+        Assert.Equal("LEVEL 13", player.TextOf("TextLevel"));
         Assert.Equal(0, player.PrefInt("lightning"));
     }
 }

@@ -12,7 +12,7 @@ public sealed class FirstLevelLessonTests
     public void A_new_player_is_guided_through_the_first_level_with_no_banner_over_the_label_and_wins_it()
     {
         using var player = Player.Start();
-        player.AcceptConsent().WaitFor("Level 1", timeout: 10).WaitFor("Quantity", timeout: 5).Wait(3);
+        player.AcceptConsent().WaitForText("TextLevel", "LEVEL 1", timeout: 10).WaitFor("Quantity", timeout: 5).Wait(3);
         Assert.True(player.IsShowing("GuideText"));
         Assert.True(player.IsShowing("HandPicture"));
         Assert.True(player.IsShowing("BelowBoxText"));

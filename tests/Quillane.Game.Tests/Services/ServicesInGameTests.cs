@@ -78,7 +78,7 @@ public sealed class ServicesInGameTests
         var url = garbage?.Url ?? $"http://127.0.0.1:{GarbageServer.FreePort()}/";
         string[] words = kind == "stalled" ? ["service:Server=Stall"] : [];
         using var player = Player.Start(game: ServicesProbeGame.TypeName, serverUrl: url, arguments: words);
-        player.AcceptConsent().WaitFor("Level 1", timeout: 10).WaitFor("Quantity", timeout: 5);
+        player.AcceptConsent().WaitForText("TextLevel", "LEVEL 1", timeout: 10).WaitFor("Quantity", timeout: 5);
         var probe = WaitForProbe(player, _ => true);
         Assert.Equal(kind != "stalled", probe.ConfigFetched);
         Assert.Equal(100, probe.CoinToContinue);
@@ -90,7 +90,7 @@ public sealed class ServicesInGameTests
     {
         await using var server = await TestServer.StartAsync();
         using var player = Player.Start(serverUrl: server.Url);
-        player.AcceptConsent().WaitFor("Level 1", timeout: 10).Wait(4);
+        player.AcceptConsent().WaitForText("TextLevel", "LEVEL 1", timeout: 10).Wait(4);
         // The first level's nine objects lie in a 3 x 3 grid; picking them row by row makes three triples.
         for (var i = 0; i < 9; i++)
         {

@@ -10,7 +10,7 @@ public static class AppShots
         new("splash", "the splash with its title band, half-way up its bar", p => p.WaitFor("Splash").Wait(0.7)),
         new("consent", "a new player's privacy form over the loading popup", p => p.WaitFor(Player.ConsentAccept, 15).Wait(0.5)),
         new("loading", "the loading popup, its bar going on from the splash", p => p.WaitFor("Percent").AcceptConsent().Wait(3)),
-        new("level-view", "a new player's first screen after loading: the gameplay view", p => p.AcceptConsent().WaitFor("Level 1", 15).Wait(3)),
+        new("level-view", "a new player's first screen after loading: the gameplay view", p => p.AcceptConsent().WaitForText("TextLevel", "LEVEL 1", 15).Wait(3)),
         new("home-bars", "a returning player's menu: top bar and tab bar", p => Home(Returning(p, level: 4))),
         new("lives-none", "the lives popup at 0 lives", p => Home(Returning(p, level: 4, lives: 0, coins: 250)).Tap("Lives").Wait(1)),
         new("lives-some", "the lives popup at 3 lives, a life on its way", p => Home(Returning(p, level: 4, lives: 3, coins: 40)).Tap("Lives").Wait(1)),

@@ -27,7 +27,7 @@ public static class LevelShots
         new("level-clock-low", "level 2 with 25 s left: the clock pulsing red", p => At(p, 2).Wait(36.5)) { Game = Game },
         new("saucer-warning", "the first visit ever: the warning sign waits for a tap", p => p.Wait(8)) { Game = Saucer },
         new("saucer-tutorial", "the saucer hovers over the board and waits for a second tap", p => p.Wait(8).TapAt(540, 960).Wait(4.5)) { Game = Saucer },
-        new("saucer-drop", "the saucer's light pillar and its junk triples falling onto the heap", p => p.Wait(8).TapAt(540, 960).Wait(4.5).TapAt(540, 960).Wait(0.62)) { Game = Saucer },
+        new("saucer-drop", "the saucer's light pillar and its junk triples falling onto the heap", p => p.Wait(8).TapAt(540, 960).Wait(4.5).TapAt(540, 960).Wait(0.8)) { Game = Saucer },
         new("board-effects", "a whirl over the heap, a tunnel opening and the combo bar at X4", p => p.Wait(4.5)) { Game = "Quillane.Workshop.Shots.BoardEffectsGallery, Quillane.Workshop" },
         new("pack-progress", "the bar toward the next object pack filling from 1 of 3 to 2 of 3", p => p.Wait(2.4)) { Game = "Quillane.Workshop.Shots.PackProgressGallery, Quillane.Workshop" },
         new("pack-new", "the eight objects of a pack just unlocked", p => p.Wait(1.2)) { Game = "Quillane.Workshop.Shots.NewPackGallery, Quillane.Workshop" },

@@ -15,9 +15,10 @@ namespace Quillane.Gameplay;
 /// </summary>
 public sealed class GameElementJunkGenMono : Component
 {
-    private const string UfoTutorialKey = "PlayedUFOTutorial";
+    /// <summary>Where earlier builds kept the lesson's flag; a profile that has it has seen the lesson.</summary>
+    private const string OldUfoTutorialKey = "PlayedUFOTutorial";
     public const string WarningText = "<size=30>Look! Something is coming!</size>";
-    public const string SaucerText = "<size=30>Get ready! <color=yellow>Qurbly</color> is\nthrowing more trouble your way!</size>";
+    public const string SaucerText = "<size=25>Get ready! <color=\"yellow\">Qurbly</color> is\nthrowing more trouble your way!</size>";
 
     private IGameLogicController? _gameLogicController;
     private GameElementJunkGen? _gameElementJunkGen;
@@ -25,8 +26,8 @@ public sealed class GameElementJunkGenMono : Component
     private Ufo? _ufo;
     private int _warningCountDown;
 
-    /// <summary>The saucer flies this high over the board: between the heap and the board camera.</summary>
-    private const float FlightHeight = 12f;
+    /// <summary>The saucer flies this high over the board, under the board camera.</summary>
+    public const float FlightHeight = 40f;
 
     private int Id => GetHashCode();
 
@@ -45,7 +46,7 @@ public sealed class GameElementJunkGenMono : Component
         StartCoroutine(Visit());
     }
 
-    private static bool TutorialPlayed => Engine.World.Current.Prefs.GetInt(UfoTutorialKey) == 1;
+    private static bool TutorialPlayed => GameData.PlayedUFOTutorial() || Engine.World.Current.Prefs.GetInt(OldUfoTutorialKey) == 1;
 
     private IEnumerator Visit()
     {
@@ -111,7 +112,7 @@ public sealed class GameElementJunkGenMono : Component
             callback();
             return;
         }
-        Engine.World.Current.Prefs.SetInt(UfoTutorialKey, 1);
+        GameData.SetUFOTutorialPlayed();
         StartCoroutine(PreSpawnTutorial(ufo, callback));
     }
 

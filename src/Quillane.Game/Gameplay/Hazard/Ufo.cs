@@ -31,7 +31,12 @@ public sealed class Ufo : Component, ISpawnJunkCallbackReceiver
     public static NodeTemplate Template() => new("Ufo", () =>
     {
         var root = new Node("Ufo");
-        var body = new Node("Body").With<MeshRenderer>(r => r.Mesh = SaucerMesh.Value);
+        // High over the heap its shadow would only stretch the board's shadow map.
+        var body = new Node("Body").With<MeshRenderer>(r =>
+        {
+            r.Mesh = SaucerMesh.Value;
+            r.CastShadows = false;
+        });
         body.LocalScale = new Vector3(1.6f);
         root.Add(body);
         var pillar = new Node("LightPillar");
@@ -42,9 +47,10 @@ public sealed class Ufo : Component, ISpawnJunkCallbackReceiver
         var e = particles.Emitter;
         e.Loop = true;
         e.Rate = 40;
-        e.Lifetime = new(0.5f, 0.8f);
-        e.Speed = new(8, 14);
-        e.Size = new(0.3f, 0.6f);
+        // Fast enough to reach the heap from the flight height, and gone when it gets there.
+        e.Lifetime = new(0.55f, 0.7f);
+        e.Speed = new(45, 55);
+        e.Size = new(0.25f, 0.5f);
         e.Shape = EmitterShape.Cone(8, 0.6f);
         e.StartColor = (Color.Hex("#BFFFF0"), Color.Hex("#7FE8FF"));
         e.ColorOverLife = Gradient.FadeOut(0.6f);
@@ -92,7 +98,16 @@ public sealed class Ufo : Component, ISpawnJunkCallbackReceiver
     public void SpawnJunkObject() =>
         _gameLogicController?.SpawnJunkObjectsFromPoint(_pairToSpawn, realBody!.Position + new Vector3(0, -0.2f, -2), this);
 
-    public void ShowLightPillar() => lightPillar?.Play();
+    /// <summary>The saucer leans toward the camera; its pillar still falls straight down onto the heap.</summary>
+    public void ShowLightPillar()
+    {
+        if (lightPillar is null)
+            return;
+        lightPillar.Node.Rotation = PillarDown;
+        lightPillar.Play();
+    }
+
+    private static readonly Quaternion PillarDown = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
 
     public void HideLightPillar() => lightPillar?.Stop();
 

@@ -6,13 +6,14 @@ using Quillane.Engine.Coroutines;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Foundation;
+using Quillane.Home.CrownRush;
 using Quillane.Levels;
+using Quillane.Services;
 
 namespace Quillane.Gameplay;
 
 public sealed partial class GameManager
 {
-    private const float PickDistance = 60;
     private const float PickRadius = 0.4f;
 
     /// <summary>The score last pushed to the leaderboard in this run; 0 until the first push.</summary>
@@ -87,7 +88,7 @@ public sealed partial class GameManager
             return null;
         }
         Node? answer = null;
-        if (Physics.Raycast(CameraMain.StageToRay(position), PickDistance, dragObjLayer) is { } hit
+        if (Physics.Raycast(CameraMain.StageToRay(position), GameplayScene.RayLength, dragObjLayer) is { } hit
             && hit.Node.Tag is DragableObject.DragTag or "Draging")
             answer = hit.Node;
         var near = Physics.OverlapSphere(CameraMain.StageToWorld(position, CameraMain.Node.Position.Y), PickRadius, dragObjLayer);
@@ -198,6 +199,7 @@ public sealed partial class GameManager
         else if (n is 100 or 150 or 200 or 250 or 300 or 350 or 400 or 500)
             TrackEvent?.Invoke(name, true);
         LevelWon?.Invoke(GameData.GetCurrentLevel() + 1);
+        CrownRushRules.OnLevelWon(currentDisplayLevel, FirebaseRemoteConfigMgr.LevelCRUFO, FirebaseRemoteConfigMgr.CRUFOEnable);
         GameData.IncreaseLevel();
         var score = GameData.GetCurrentLevel() + 1;
         if (_levelHasPushed == 0 || score - _levelHasPushed >= 5)

@@ -162,6 +162,12 @@ public sealed partial class GameManager
     public void OnQuitGameplay()
     {
         matchBoxController?.ClearHolder();
+        // A level given up brings home no stars to fly.
+        if (Home.Screen.StateHome.Instance is { } home)
+        {
+            home.OnSetStarForHome(0);
+            home.NeedAnimate = false;
+        }
         OnChangeGameState(GamePlayState.Null);
         ViewManager.instance?.ChangeToHomeView();
         OnGameToHome();
@@ -236,7 +242,7 @@ public sealed partial class GameManager
         if (CameraMain is null)
             return null;
         var stage = CameraMain.WorldToStage(hud.Position);
-        return Physics.Raycast(CameraMain.StageToRay(stage), 60, wallLayer) is { } hit && hit.Node.Tag == "Wall" ? hit.Point.Z : null;
+        return Physics.Raycast(CameraMain.StageToRay(stage), GameplayScene.RayLength, wallLayer) is { } hit && hit.Node.Tag == "Wall" ? hit.Point.Z : null;
     }
 
     public float GetLeftLimit() => -screenBounds.X - leftOffset;

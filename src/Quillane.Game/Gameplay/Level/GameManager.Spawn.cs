@@ -8,7 +8,9 @@ using Quillane.Engine.Physics;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Foundation;
+using Quillane.Home.CrownRush;
 using Quillane.Levels;
+using Quillane.Services;
 
 namespace Quillane.Gameplay;
 
@@ -158,6 +160,12 @@ public sealed partial class GameManager
             SpawnMiniBooster("extraTime", 6);
         else if (currentDisplayLevel == 23)
             SpawnMiniBooster("lightning", 6);
+        else if (CrownRushRules.StreakBoosters(currentDisplayLevel, FirebaseRemoteConfigMgr.LevelCRUFO, FirebaseRemoteConfigMgr.CRUFOEnable) is > 0 and var streak)
+        {
+            // The winning streak starts the level with as many bolts and clocks as crowns won.
+            SpawnMiniBooster("lightning", streak);
+            SpawnMiniBooster("extraTime", streak);
+        }
         goalObjCountOnBegin = goalObjects.Count;
         junkObjCountOnBegin = junkObjects.Count;
         if (currentLevel == 0)

@@ -28,8 +28,24 @@ public static class GameplayScene
     /// <summary>The point of the board the camera centres on.</summary>
     private static readonly Vector3 CameraTarget = new(0, 0, 7.2f);
     private const float CameraTilt = 82f;
-    private const float CameraDistance = 30f;
-    private const float WallHeight = 40f;
+
+    /// <summary>
+    /// The camera draws without perspective, so its distance frames nothing: it stands far enough back
+    /// that the saucer's flight, 40 up, passes under it.
+    /// </summary>
+    private const float CameraDistance = 60f;
+
+    /// <summary>
+    /// The level's canvases stand this far in front of the camera, which keeps them, and the tray's
+    /// objects on them, where a camera 30 units down the same axis would have them: over the heap.
+    /// </summary>
+    private const float HudPlaneDistance = CameraDistance - 20f;
+
+    /// <summary>How far the picking and limit rays reach: from the camera down past the floor.</summary>
+    public const float RayLength = CameraDistance + 30f;
+
+    /// <summary>From 50 below the floor to 50 above it: over the fan's throw and the saucer's drop.</summary>
+    private const float WallHeight = 100f;
     private const float WallThickness = 2f;
 
     public static readonly Vector3 Up = Vector3.UnitY;
@@ -88,6 +104,7 @@ public static class GameplayScene
         var right = Wall(parent, "RightBoundary", "Wall", new Vector3(WallThickness, WallHeight, 60), new Vector3(100, 0, 0));
 
         var view = StateGame.Create(camera);
+        view.Node.GetComponent<Canvas>()!.PlaneDistance = HudPlaneDistance;
         parent.Add(view.Node);
 
         var effectsCanvas = new Node("Effects").With<Canvas>(c =>
@@ -95,13 +112,14 @@ public static class GameplayScene
             c.Mode = CanvasMode.Camera;
             c.Camera = camera;
             c.SortOrder = EffectSortOrder;
-            c.PlaneDistance = 9;
+            c.PlaneDistance = HudPlaneDistance - 1;
         });
         var layer = Node.Ui("WorldParticleLayer").With<WorldParticleLayer>();
         layer.Rect!.Fill();
         effectsCanvas.Add(layer);
         parent.Add(effectsCanvas);
         var tutorials = Levels.Tutorials.TutorialManager.Build(parent, camera);
+        tutorials.Node.GetComponent<Canvas>()!.PlaneDistance = HudPlaneDistance;
 
         var managerNode = new Node("GameManager");
         var manager = managerNode.AddComponent<GameManager>();

@@ -61,7 +61,7 @@ public sealed partial class StateGame
     private static RectTransform LevelPill(StateGame view, Node bar)
     {
         var pill = Slab(Tone.Violet, 270, 96, 48, "LevelPill").CentredAt(new Vector2(0, 0.5f), new Vector2(165, 0));
-        var text = Heading("Level 1", 44, Tone.Violet, 240, "TextLevel").CentredAt(new Vector2(0.5f), new Vector2(0, 4));
+        var text = Heading("LEVEL 1", 44, Tone.Violet, 240, "TextLevel").CentredAt(new Vector2(0.5f), new Vector2(0, 4));
         view.TextLevel = text.GetComponent<Label>();
         pill.Add(text);
         bar.Add(pill);

@@ -192,7 +192,7 @@ public sealed partial class StateGame : GameView<ViewID>
     public void UpdateLevelText()
     {
         if (TextLevel is not null)
-            TextLevel.Text = "Level " + (GameData.GetCurrentLevel() + 1);
+            TextLevel.Text = "LEVEL " + (GameData.GetCurrentLevel() + 1);
     }
 
     public void ShowTimeProgress() =>

@@ -91,7 +91,7 @@ public sealed partial class FirebaseRemoteConfigMgr
     public static bool _canStarFetch => V.CanStartFetch;
 
     /// <summary>The crown-rush streak works once the first fetch has ended.</summary>
-    public static bool CRUFOEnable => V.CRUFOEnable;
+    public static bool CRUFOEnable { get => V.CRUFOEnable; set => V.CRUFOEnable = value; }
 
     /// <summary>The first fetch has ended, successful or not; never cleared again.</summary>
     public static bool isFinish => V.IsFinish;
