@@ -156,6 +156,9 @@ public sealed class PopupManager : MonoSingleton<PopupManager>
     {
         foreach (var popup in _activePopups.ToArray())
             ClosePopup(popup.ID, false);
+        // No popup is left to keep the banner away.
+        if (Services.AdsManager.IsInstanceValid())
+            Services.AdsManager.instance.ClearBannerAction();
     }
 
     public void OpenPopupShop()

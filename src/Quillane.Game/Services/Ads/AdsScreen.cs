@@ -13,7 +13,9 @@ namespace Quillane.Services;
 /// </summary>
 public sealed partial class AdsScreen : Component
 {
-    public const int SortOrder = 900;
+    // Above the screen shield: an ad stands outside the game, so a reward's fly-in, which holds the
+    // shield while the video still plays, must not keep the player from closing it.
+    public const int SortOrder = App.MainScene.ShieldOrder + 100;
 
     private Node _view = null!;
     private Node _loading = null!;
