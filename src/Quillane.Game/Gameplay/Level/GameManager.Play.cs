@@ -198,6 +198,7 @@ public sealed partial class GameManager
         else if (n is 100 or 150 or 200 or 250 or 300 or 350 or 400 or 500)
             TrackEvent?.Invoke(name, true);
         LevelWon?.Invoke(GameData.GetCurrentLevel() + 1);
+        Home.CrownRush.CrownRushRules.OnLevelWon(GameData.GetCurrentLevel() + 1, Services.FirebaseRemoteConfigMgr.levelCRUFO, Services.FirebaseRemoteConfigMgr.CRUFOEnable);
         GameData.IncreaseLevel();
         var score = GameData.GetCurrentLevel() + 1;
         if (_levelHasPushed == 0 || score - _levelHasPushed >= 5)

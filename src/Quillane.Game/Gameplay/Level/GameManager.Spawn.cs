@@ -158,6 +158,13 @@ public sealed partial class GameManager
             SpawnMiniBooster("extraTime", 6);
         else if (currentDisplayLevel == 23)
             SpawnMiniBooster("lightning", 6);
+        // The win streak's reward: a bolt and a clock for each crown held.
+        var streak = Home.CrownRush.CrownRushRules.StreakBoosters(currentDisplayLevel, Services.FirebaseRemoteConfigMgr.levelCRUFO, Services.FirebaseRemoteConfigMgr.CRUFOEnable);
+        if (streak > 0)
+        {
+            SpawnMiniBooster("lightning", streak);
+            SpawnMiniBooster("extraTime", streak);
+        }
         goalObjCountOnBegin = goalObjects.Count;
         junkObjCountOnBegin = junkObjects.Count;
         if (currentLevel == 0)
