@@ -128,6 +128,10 @@ public sealed class StoreFlowTests
     public void The_piggy_bank_sells_from_300_and_pays_what_it_held_at_the_press(int held, bool buyable)
     {
         using var player = EconomyPlayer.OnHome(level: 6, coins: 100, before: p => p.Session.WritePref("PiggyBankProgress", held.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        // From 300 the bank also opens by itself on the day's first arrival at home.
+        Assert.Equal(buyable, player.IsShowing("Buy Piggy Bank"));
+        if (buyable)
+            player.Tap("Close").Wait(1);
         player.Tap("ShopTab").Wait(1).Tap("Open Piggy Bank").WaitFor("PIGGY BANK").Wait(1);
         Assert.Equal(buyable, player.IsShowing("Buy Piggy Bank"));
         Assert.Equal(!buyable, player.IsShowing("FakeButton"));

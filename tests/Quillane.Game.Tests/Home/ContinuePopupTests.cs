@@ -9,11 +9,12 @@ public class ContinuePopupTests
     // so that seven picks fill the tray without a triple unless all three apples come up.
     private const string SmallLevel = """{"Time":30,"GoalMulti":1,"Layer":[1],"GoalCount":[1],"SelectedGoalObjects":["Apple"],"SelectedJunkObjects":["Cat","Dog","Pig","Cow","Sheep","Chick","Frog"],"GoalObjects":["Apple","Apple","Apple"],"JunkObjects":["Cat","Dog","Pig","Cow","Sheep","Chick","Frog","Cat","Dog","Pig","Cow","Sheep","Chick","Frog"]}""";
 
-    /// <summary>Level 14, started from home through the pre-level popup's Play.</summary>
-    private static Player InLevel(int coins, int crowns = 0)
+    /// <summary>Level 14 (or the one given), started from home through the pre-level popup's Play.</summary>
+    private static Player InLevel(int coins, int crowns = 0, int storedLevel = 13)
     {
         var player = Player.Start();
-        player.Session.WritePref("level", "13");
+        player.Session.WritePref("level", Text(storedLevel));
+        player.Session.WritePref("xtime", "3");
         player.Session.WritePref("heart", "5");
         player.Session.WritePref("diamond", Text(coins));
         player.Session.WritePref("crownLevel", Text(crowns));
@@ -104,5 +105,21 @@ public class ContinuePopupTests
         Assert.False(player.IsShowing("FAILED!"));
         Assert.Equal(4, player.PrefInt("heart"));
         Assert.InRange(Seconds(Clock(player)), 26, 30);
+    }
+
+    [Fact]
+    public void A_booster_chosen_on_the_failed_popup_is_taken_and_applied_to_the_retry()
+    {
+        using var player = FillTray(InLevel(coins: 0, storedLevel: 19));
+        player.Tap("Close").Wait(0.3).Tap("Close").WaitFor("FAILED!").Wait(1);
+        Assert.Equal(3, player.PrefInt("xtime"));
+
+        player.Tap("ExtraTime").Wait(0.3).Tap("TryAgain").Wait(1);
+        Assert.False(player.IsShowing("FAILED!"));
+        Assert.Equal(2, player.PrefInt("xtime"));
+        // The retry's clock starts whole and gains the booster's minute once the start-up queue reaches it.
+        Assert.InRange(Seconds(Clock(player)), 28, 30);
+        player.Wait(6);
+        Assert.InRange(Seconds(Clock(player)), 82, 88);
     }
 }

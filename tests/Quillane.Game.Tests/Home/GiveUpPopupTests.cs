@@ -53,6 +53,8 @@ public class GiveUpPopupTests
         Assert.False(player.IsShowing("FAILED!"));
         Assert.Equal(4, player.PrefInt("heart"));
 
+        // Home after a level given up offers the starter pack once.
+        player.WaitFor("STARTER PACK").Tap("Close").Wait(1);
         player.Tap("Play").WaitFor("PreLevel").Wait(0.5);
         player.Tap("Lightning").Wait(0.2);
         Assert.Equal(1, player.PrefInt("pre_lightning"));

@@ -40,6 +40,8 @@ public class LevelPopupFlowTests
         Assert.Equal(4, player.PrefInt("heart"));
         Assert.Equal(0, player.PrefInt("FirstTry", 1));
         Assert.Equal(13, player.PrefInt("level"));
+        // Home after a level left unwon offers the starter pack once.
+        player.WaitFor("STARTER PACK").Tap("Close").Wait(1);
         player.Tap("Play").WaitFor("PreLevel");
     }
 

@@ -18,7 +18,12 @@ public sealed class PopupShowcaseGame : IGame
         void Poll()
         {
             if (StateLoading.DoneLoading && ViewManager.instance?.homeView?.Canvas is { Enabled: true } && PopupManager.instance is { } popups)
+            {
+                // The win popup closes a won level, which counts as won until the next one starts.
+                if (id == PopupID.Compliment && Gameplay.GameManager.Current is { } level)
+                    level.IsComplete = true;
                 popups.LoadPopup(id);
+            }
             else
                 Tween.Delay(0.2f, Poll).Unscaled();
         }

@@ -10,7 +10,7 @@ namespace Quillane.Home.Screen;
 /// <summary>
 /// The home view, the hub between levels: the level bar with Play, the level and star chests and the
 /// crown of the win streak. Each entry refreshes them and, after a win, plays the stars into the
-/// star chest and then moves the level bar, with input held off meanwhile.
+/// star chest and then moves the level bar, with input held off meanwhile; then it may open one offer.
 /// </summary>
 public sealed partial class StateHome : GameView<ViewID>
 {
@@ -183,13 +183,17 @@ public sealed partial class StateHome : GameView<ViewID>
 
     public static void OnInvokeForceUpdate() => Run.Value.Refreshed?.Invoke();
 
-    /// <summary>The after-win animations, queued on every entry that is not a tab slide once the first level is won.</summary>
+    /// <summary>
+    /// On every entry that is not a tab slide once the first level is won: the after-win animations,
+    /// then at most one automatic popup.
+    /// </summary>
     private void AutoShowPopupAndStartAnimation(bool isSlide)
     {
         if (isSlide || GameData.GetCurrentLevel() == 0)
             return;
         if (NeedAnimate)
             animationQueue.AddAnimation(() => NeedAnimate, StartStarAnimator, 0f);
+        animationQueue.AddAnimation(() => false, ShowAutoPopup, 0f);
         animationQueue.StartAnimation();
     }
 
