@@ -30,6 +30,9 @@ public sealed partial class ShopContentController : Component
     /// <summary>Set by screens that send a player short of coins here: the next Shop popup lists the video coins first.</summary>
     public static bool IsOutOfCoin { get => F.Value.OutOfCoin; set => F.Value.OutOfCoin = value; }
 
+    /// <summary>The placement of the shop's coin video: set by the level popups that open the shop, emptied when a shop closes.</summary>
+    public static string RewardCoinMotive { get => F.Value.CoinMotive; set => F.Value.CoinMotive = value ?? ""; }
+
     public static event Action? OnBoughtCoinRelated
     {
         add => F.Value.BoughtCoinRelated += value;
@@ -97,7 +100,11 @@ public sealed partial class ShopContentController : Component
             _scroll.NormalizedPosition = new System.Numerics.Vector2(0, 1);
     }
 
-    public void SetupOnHideShop() => F.Value.BoughtCoinRelated?.Invoke();
+    public void SetupOnHideShop()
+    {
+        RewardCoinMotive = "";
+        F.Value.BoughtCoinRelated?.Invoke();
+    }
 
     public void OnMoreClicked()
     {
@@ -226,7 +233,10 @@ public sealed partial class ShopContentController : Component
             button.OnExecuteFail();
             return;
         }
-        AdsManager.instance.ShowRewardVideo(watched => OnVideoWatched(button, watched), "ShopRvCoin");
+        GameEventLog.sessionFlag = false;
+        if (RewardCoinMotive.Length == 0)
+            RewardCoinMotive = "reward_coin_shop";
+        AdsManager.instance.ShowRewardVideo(watched => OnVideoWatched(button, watched), RewardCoinMotive);
     }
 
     private static void OnVideoWatched(DailyResetAdCoin button, bool watched)
@@ -236,6 +246,7 @@ public sealed partial class ShopContentController : Component
             button.OnExecuteFail();
             return;
         }
+        Home.Popups.AdViews.Watched();
         var bundle = ShopBundles.Coins(ShopBundles.VideoCoins);
         GameData.IncreaseResources(bundle);
         button.OnExecuteSuccess();
@@ -246,6 +257,7 @@ public sealed partial class ShopContentController : Component
     private sealed class Flags
     {
         public bool OutOfCoin;
+        public string CoinMotive = "";
         public Action? BoughtCoinRelated;
         public Action? OpenShop;
     }
