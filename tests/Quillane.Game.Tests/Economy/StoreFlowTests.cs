@@ -69,6 +69,12 @@ public sealed class StoreFlowTests
         player.Tap("ShopTab").Wait(1).Tap("Buy Starter").WaitFor(PurchaseSheet.NoCharge, 2);
         player.Tap("Cancel").WaitFor("The purchase did not go through. Nothing was charged.", 2).Wait(1);
         Assert.False(player.IsShowing("LOADING"));
+        // Support is one press away; its page closes back onto the popup.
+        player.Tap("SUPPORT").WaitFor("How do I play?", 3).Wait(0.5);
+        Assert.Contains(Analytics(player), e => e.Event == "support_tap");
+        var close = player.Session.Find("Close").Last();
+        player.TapAt(close.CenterX, close.CenterY).Wait(1);
+        Assert.False(player.IsShowing("How do I play?"));
         player.Tap("OK").Wait(1);
         Assert.False(player.IsShowing("The purchase did not go through. Nothing was charged."));
         Assert.Equal(100, player.PrefInt("diamond"));
