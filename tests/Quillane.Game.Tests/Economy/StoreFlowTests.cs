@@ -1,4 +1,6 @@
 using Quillane.Driver;
+using Quillane.Game.Tests.Services;
+using Quillane.Platform.Analytics;
 using Quillane.Platform.Store;
 
 namespace Quillane.Game.Tests.Economy;
@@ -24,9 +26,11 @@ public sealed class StoreFlowTests
     }
 
     [Fact]
-    public void Buying_pro_shows_loading_then_the_confirmation_and_pays_its_goods()
+    public async Task Buying_pro_shows_loading_then_the_confirmation_and_pays_its_goods()
     {
-        using var player = EconomyPlayer.OnHome(level: 6, coins: 100);
+        // Our server, so that the analytics sinks run.
+        await using var server = await TestServer.StartAsync();
+        using var player = EconomyPlayer.OnHome(level: 6, coins: 100, serverUrl: server.Url);
         var magnets = player.PrefInt("magnet", 3);
         player.Tap("ShopTab").Wait(1).ScrollTo("Buy Pro").Tap("Buy Pro").Ticks(1);
         Assert.True(player.IsShowing("LOADING"));
@@ -36,6 +40,17 @@ public sealed class StoreFlowTests
         Assert.False(player.IsShowing("LOADING"));
         Assert.Equal(2600, player.PrefInt("diamond"));
         Assert.Equal(magnets + 6, player.PrefInt("magnet"));
+        // Revenue goes once to attribution; each good is reported as gained from the product; the bundle's booster events follow.
+        var events = Analytics(player);
+        Assert.Single(events, e => e.Event == "af_purchase");
+        Assert.Single(events, e => e.Event == "iap_sdk");
+        var goods = events.Where(e => e.Text("itemType") == "iap").Select(e => (e.Text("currency"), e.Text("amount"))).ToList();
+        Assert.Equal(8, goods.Count);
+        Assert.Contains(("coin", "2500"), goods);
+        Assert.Contains(("heart_time", "360"), goods);
+        Assert.All(events.Where(e => e.Text("itemType") == "iap"), e => Assert.Equal("pro", e.Text("itemID")[^3..]));
+        Assert.Equal(["buyUndo", "buyExtraTime", "buyLightning", "buyFanPre", "buyMagnet", "buyFreeze"],
+            events.Where(e => e.Event.StartsWith("buy", StringComparison.Ordinal)).Select(e => e.Event).Distinct());
 
         // The goods fly in on the home screen before the counters settle.
         player.Tap("CLAIM").Wait(6);
@@ -47,16 +62,29 @@ public sealed class StoreFlowTests
     }
 
     [Fact]
-    public void Cancelling_the_sheet_opens_the_failure_popup_and_pays_nothing()
+    public async Task Cancelling_the_sheet_opens_the_failure_popup_and_pays_nothing()
     {
-        using var player = EconomyPlayer.OnHome(level: 6, coins: 100);
+        await using var server = await TestServer.StartAsync();
+        using var player = EconomyPlayer.OnHome(level: 6, coins: 100, serverUrl: server.Url);
         player.Tap("ShopTab").Wait(1).Tap("Buy Starter").WaitFor(PurchaseSheet.NoCharge, 2);
         player.Tap("Cancel").WaitFor("The purchase did not go through. Nothing was charged.", 2).Wait(1);
         Assert.False(player.IsShowing("LOADING"));
+        // Support is one press away; its page closes back onto the popup.
+        player.Tap("SUPPORT").WaitFor("How do I play?", 3).Wait(0.5);
+        Assert.Contains(Analytics(player), e => e.Event == "support_tap");
+        var close = player.Session.Find("Close").Last();
+        player.TapAt(close.CenterX, close.CenterY).Wait(1);
+        Assert.False(player.IsShowing("How do I play?"));
         player.Tap("OK").Wait(1);
         Assert.False(player.IsShowing("The purchase did not go through. Nothing was charged."));
         Assert.Equal(100, player.PrefInt("diamond"));
+        var failed = Assert.Single(Analytics(player), e => e.Event == "Purchase failed" && e.Sink != "attribution");
+        Assert.EndsWith("starter", failed.Text("productStoreId"), StringComparison.Ordinal);
+        Assert.DoesNotContain(Analytics(player), e => e.Event == "af_purchase");
     }
+
+    private static IReadOnlyList<AnalyticsEntry> Analytics(Player player) =>
+        new AnalyticsLog(Path.Combine(player.ProfileFolder, AnalyticsLog.FileName)).Read();
 
     [Fact]
     public void A_silent_store_times_out_and_its_late_answer_still_grants()

@@ -38,6 +38,8 @@ public static class EconomyShots
             Arguments = ["Banners"],
         },
         new("shop-popup", "the shop popup, opened from the coin counter's plus", p => CoinPlus(Home(Returning(p, level: 6))).Wait(1.5)),
+        new("purchase-failed", "the store's sheet cancelled: the purchase-failed popup with support", p => Home(Returning(p, level: 6)).Tap("ShopTab").Wait(1)
+            .Tap("Buy Starter").WaitFor(Platform.Store.PurchaseSheet.NoCharge, 2).Tap("Cancel").WaitFor("PURCHASE FAILED", 2).Wait(1)),
         new("welcome-back", "back after 31 days at level 21: lightning, extra time and unlimited lives, +120m each",
             p => Home(Returning(p, level: 20, before: BackAfter(TimeSpan.FromDays(31)))).WaitFor("WELCOME BACK!").Wait(1))
         {

@@ -4,6 +4,7 @@ using Quillane.Engine;
 using Quillane.Foundation;
 using Quillane.Platform.Services;
 using Quillane.Platform.Store;
+using Quillane.Services;
 
 namespace Quillane.Economy;
 
@@ -89,6 +90,8 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IPro
         onStartPurchase = text =>
         {
             IAPUtilities.DebugLog("Start purchase");
+            // Coming back from the store's sheet is no return from the background: no resume interstitial.
+            GameEventLog.sessionFlag = false;
             RestorePanel.I?.Show(text, false);
         };
         S.Value.PurchaseFail -= OnPurchaseFailHandler;
@@ -105,6 +108,7 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IPro
 
     private void OnPurchaseFailHandler(string _)
     {
+        TrackingManager.ShouldTrackIAP = false;
         IAPUtilities.DebugLog("Purchase fail");
         if (!PlatformServices.For(World).HasNetwork)
         {
@@ -137,6 +141,7 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IPro
         var store = S.Value.Controller;
         if (store is not { IsInitialized: true })
         {
+            TrackingManager.ShouldTrackIAP = false;
             IAPUtilities.DebugLog("BuyProductID FAIL. Not initialized.");
             DropCallbackOfPurchaseThatNeverStarted();
             return;
@@ -144,11 +149,14 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IPro
         var product = store.WithID(storeId);
         if (product is { availableToPurchase: true })
         {
+            // Armed for the revenue report of the purchase this start leads to.
+            TrackingManager.ShouldTrackIAP = true;
             IAPUtilities.DebugLog("Purchasing product asychronously: '" + storeId + "'");
             onStartPurchase?.Invoke(IAPMessage.START_BUY);
             store.InitiatePurchase(product);
             return;
         }
+        TrackingManager.ShouldTrackIAP = false;
         IAPUtilities.DebugLog("BuyProductID: FAIL. Not purchasing product, either is not found or is not available for purchase");
         DropCallbackOfPurchaseThatNeverStarted();
     }
@@ -191,7 +199,17 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IPro
         }
         // The grant and its transaction mark reach the disk together, before the store finishes the purchase.
         World.Prefs.Flush();
+        ReportRevenue(product);
         return PurchaseProcessingResult.Complete;
+    }
+
+    // Only the first purchase processed after a start is reported; one delivered again at a later start is not.
+    private static void ReportRevenue(StoreProduct product)
+    {
+        if (!TrackingManager.IsInstanceValid())
+            return;
+        var price = product.metadata;
+        TrackingManager.instance.TrackIAPAppsflyer(new PurchaseReport(price.localizedTitle, product.definitionId, price.localizedPrice, price.isoCurrencyCode, product.receipt ?? ""));
     }
 
     private List<string> Processed()
@@ -242,7 +260,21 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IPro
         IAPUtilities.DebugLog($"OnPurchaseFailed: FAIL. Product: '{product.storeSpecificId}', PurchaseFailureReason: {reason}");
         RestoreDuplicateTransaction(product, reason);
         onPurchaseFail?.Invoke(IAPMessage.FAIL_PURCHASE + ": " + reason);
+        if (TrackingManager.IsInstanceValid())
+            GameEventLog.TrackingPurchaseFailure(product.storeSpecificId);
         UICallback = null;
+    }
+
+    /// <summary>Earlier transactions can be asked back only from the Apple stores; this store delivers unfinished ones by itself at start.</summary>
+    public void RestorePurchases()
+    {
+        IAPUtilities.DebugLog("RestorePurchases");
+        if (!IsInitialized())
+        {
+            IAPUtilities.DebugLog("RestorePurchases FAIL. Not initialized.");
+            return;
+        }
+        IAPUtilities.DebugLog("RestorePurchases FAIL. Not supported on this platform. Current = " + Environment.OSVersion.Platform);
     }
 
     private void RestoreDuplicateTransaction(StoreProduct product, PurchaseFailureReason reason)

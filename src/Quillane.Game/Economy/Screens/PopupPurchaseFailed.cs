@@ -5,7 +5,7 @@ using Tone = Quillane.Kit.Tone;
 
 namespace Quillane.Economy;
 
-/// <summary>Opens when the store reports a failure while online; nothing was charged and nothing granted.</summary>
+/// <summary>Opens when the store reports a failure while online; nothing was charged and nothing granted. Support is one press away.</summary>
 public sealed class PopupPurchaseFailed : GamePopup
 {
     public static Node Create()
@@ -15,7 +15,8 @@ public sealed class PopupPurchaseFailed : GamePopup
         card.Add(
             Kit.Kit.Picture("icons/shop", 200).CentredAt(new System.Numerics.Vector2(0.5f, 1f), new(0, -220)),
             Kit.Kit.Body("The purchase did not go through. Nothing was charged.", 40, 700).CentredAt(new System.Numerics.Vector2(0.5f, 1f), new(0, -410)),
-            Kit.Kit.Button("OK", Tone.Green, p.OnClose, 360, 150).CentredAt(new System.Numerics.Vector2(0.5f, 0f), new(0, 130)));
+            Kit.Kit.Button("SUPPORT", Tone.Blue, Services.HelpShiftManager.OpenSupport, 330, 150, name: "Support").CentredAt(new System.Numerics.Vector2(0.5f, 0f), new(-185, 130)),
+            Kit.Kit.Button("OK", Tone.Green, p.OnClose, 330, 150).CentredAt(new System.Numerics.Vector2(0.5f, 0f), new(185, 130)));
         return p.Node;
     }
 

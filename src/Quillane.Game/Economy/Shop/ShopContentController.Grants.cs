@@ -1,4 +1,5 @@
 using Quillane.App;
+using Quillane.Services;
 
 namespace Quillane.Economy;
 
@@ -35,21 +36,39 @@ public sealed partial class ShopContentController
 
     public void OnBoughtBeginner()
     {
-        ChangeAndUpdateDataAndTracking(ShopBundles.Starter);
+        ChangeAndUpdateDataAndTracking(ShopBundles.Starter, "Starter");
+        TrackingForBundle();
         GameData.SetBoughtStarterPack(true);
     }
 
-    public void OnBoughtHappy() => ChangeAndUpdateDataAndTracking(ShopBundles.Happy);
+    public void OnBoughtHappy()
+    {
+        ChangeAndUpdateDataAndTracking(ShopBundles.Happy, "Happy");
+        foreach (var name in new[] { "buyExtraTime", "buyLightning", "buyFanPre" })
+            TrackBooster(name);
+    }
 
-    public void OnBoughtFind() => Confirmed(() => ChangeAndUpdateDataAndTracking(ShopBundles.Find));
+    public void OnBoughtFind() => Confirmed(() => Bundle(ShopBundles.Find, "Find"));
 
-    public void OnBoughtExtra() => Confirmed(() => ChangeAndUpdateDataAndTracking(ShopBundles.Extra));
+    public void OnBoughtExtra() => Confirmed(() => Bundle(ShopBundles.Extra, "Extra"));
 
-    public void OnBoughtPro() => Confirmed(() => ChangeAndUpdateDataAndTrackingWithHeartIncreaseManually(ShopBundles.Pro));
+    public void OnBoughtPro() => Confirmed(() => BundleWithLives(ShopBundles.Pro, "Pro"));
 
-    public void OnBoughtUltra() => Confirmed(() => ChangeAndUpdateDataAndTrackingWithHeartIncreaseManually(ShopBundles.Ultra));
+    public void OnBoughtUltra() => Confirmed(() => BundleWithLives(ShopBundles.Ultra, "Ultra"));
 
-    public void OnBoughtLegendary() => Confirmed(() => ChangeAndUpdateDataAndTrackingWithHeartIncreaseManually(ShopBundles.Legend));
+    public void OnBoughtLegendary() => Confirmed(() => BundleWithLives(ShopBundles.Legend, "Legend"));
+
+    private void Bundle(AnimateResource bundle, string key)
+    {
+        ChangeAndUpdateDataAndTracking(bundle, key);
+        TrackingForBundle();
+    }
+
+    private void BundleWithLives(AnimateResource bundle, string key)
+    {
+        ChangeAndUpdateDataAndTrackingWithHeartIncreaseManually(bundle, key);
+        TrackingForBundle();
+    }
 
     public void OnBoughtPack01() => Pack(0);
     public void OnBoughtPack02() => Pack(1);
@@ -58,22 +77,25 @@ public sealed partial class ShopContentController
     public void OnBoughtPack05() => Pack(4);
     public void OnBoughtPack06() => Pack(5);
 
-    private void Pack(int index) => Confirmed(() => ChangeAndUpdateDataAndTracking(ShopBundles.Coins(ShopBundles.PackCoins[index])));
+    private void Pack(int index) => Confirmed(() => ChangeAndUpdateDataAndTracking(ShopBundles.Coins(ShopBundles.PackCoins[index]), "Pack " + (index + 1)));
 
     /// <summary>"Double Pack": 200 coins and no more ads; no purchase mark, as the offer is not a shop bundle.</summary>
     public void OnBoughtDoublePack()
     {
         GameData.IncreaseResources(ShopBundles.DoublePack);
         RemoveAds();
+        TrackResourceIAPByCatalogID(ShopBundles.DoublePack, "Double Pack");
         Granted(ShopBundles.DoublePack);
     }
 
     /// <summary>"Double Pack 2": one of each booster and no more ads.</summary>
     public void OnBoughtSpecialNoAds()
     {
+        TrackingForBundle();
         GameData.IncreaseResources(ShopBundles.DoublePack2);
         GameData.RaiseForceUpdateBooster();
         RemoveAds();
+        TrackResourceIAPByCatalogID(ShopBundles.DoublePack2, "Double Pack 2");
         Granted(ShopBundles.DoublePack2);
     }
 
@@ -87,6 +109,7 @@ public sealed partial class ShopContentController
     public void OnPurchasePiggyBank()
     {
         var amount = PiggyBankController.GrantPurchase();
+        TrackResourceIAPByCatalogID(ShopBundles.Coins(amount), "Piggy Bank");
         Granted(ShopBundles.Coins(amount));
     }
 
@@ -101,23 +124,24 @@ public sealed partial class ShopContentController
     }
 
     /// <summary>Adds the bundle at once, marks a purchase, redraws the boosters and hands the bundle to the fly-in.</summary>
-    public void ChangeAndUpdateDataAndTracking(AnimateResource bundle)
+    public void ChangeAndUpdateDataAndTracking(AnimateResource bundle, string key)
     {
         GameData.IncreaseResources(bundle);
-        AfterGrant(bundle);
+        AfterGrant(bundle, key);
     }
 
     /// <summary>As the plain grant, but lives and unlimited-lives minutes wait for the fly-in or the confirmation.</summary>
-    public void ChangeAndUpdateDataAndTrackingWithHeartIncreaseManually(AnimateResource bundle)
+    public void ChangeAndUpdateDataAndTrackingWithHeartIncreaseManually(AnimateResource bundle, string key)
     {
         GameData.IncreaseResources(bundle with { Heart = 0, HeartMinute = 0 });
         Heart.IncreaseHeartTemp(bundle.Heart);
         Heart.IncreaseUnlimitedHeartTimeTemp(TimeSpan.FromMinutes(bundle.HeartMinute));
-        AfterGrant(bundle);
+        AfterGrant(bundle, key);
     }
 
-    private void AfterGrant(AnimateResource bundle)
+    private void AfterGrant(AnimateResource bundle, string key)
     {
+        TrackResourceIAPByCatalogID(bundle, key);
         GameData.SetBoughtAnyBundle();
         GameData.RaiseForceUpdateBooster();
         Granted(bundle);
@@ -128,6 +152,40 @@ public sealed partial class ShopContentController
         _animateResource = bundle;
         EconomyScreens.LastGranted = bundle;
         EconomyScreens.SetPendingFlyIn?.Invoke(bundle);
+    }
+
+    /// <summary>
+    /// Reports each good of a purchased bundle as gained from that product, by the store's id of the
+    /// key; nothing when the store does not know the key (not initialised).
+    /// </summary>
+    public static void TrackResourceIAPByCatalogID(AnimateResource bundle, string key)
+    {
+        if (key.Length == 0 || IAPManager.I?.GetProductByKey(key) is not { storeSpecificId: { Length: > 0 } id })
+            return;
+        var level = GameData.GetCurrentDisplayLevel();
+        (int Amount, ItemType Item, bool Timed)[] goods =
+        [
+            (bundle.Coin, ItemType.Coin, false), (bundle.Heart, ItemType.Heart, false), (bundle.HeartMinute, ItemType.Heart, true),
+            (bundle.Lightning, ItemType.Lightning, false), (bundle.LightningMinute, ItemType.Lightning, true), (bundle.SuperFan, ItemType.Fan, false),
+            (bundle.ExtraTime, ItemType.Extra, false), (bundle.ExtraTimeMinute, ItemType.Extra, true), (bundle.Undo, ItemType.Undo, false),
+            (bundle.Magnet, ItemType.Magnet, false), (bundle.Freeze, ItemType.Freeze, false),
+        ];
+        foreach (var (amount, item, timed) in goods)
+            if (amount > 0)
+                ResourceChangeTracking.TrackSourceIAP(id, amount, item, level, timed);
+    }
+
+    /// <summary>The six booster-purchase events of a bundle that holds every booster.</summary>
+    public static void TrackingForBundle()
+    {
+        foreach (var name in new[] { "buyUndo", "buyExtraTime", "buyLightning", "buyFanPre", "buyMagnet", "buyFreeze" })
+            TrackBooster(name);
+    }
+
+    private static void TrackBooster(string name)
+    {
+        if (TrackingManager.IsInstanceValid())
+            GameEventLog.TrackWithCoinAndLevel(name);
     }
 
     private static void Confirmed(Action grant)

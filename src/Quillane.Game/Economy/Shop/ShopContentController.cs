@@ -31,7 +31,7 @@ public sealed partial class ShopContentController : Component
     public static bool IsOutOfCoin { get => F.Value.OutOfCoin; set => F.Value.OutOfCoin = value; }
 
     /// <summary>The ad placement of the next video coins: "reward_coin_play" from a level's popups, else the shop's own; a closing shop clears it.</summary>
-    public static string RewardCoinMotive { get => F.Value.RewardCoinMotive; set => F.Value.RewardCoinMotive = value; }
+    public static string RewardCoinMotive { get => F.Value.RewardCoinMotive; set => F.Value.RewardCoinMotive = value ?? ""; }
 
     public const string ShopVideoPlacement = "reward_coin_shop";
     public const string PlayVideoPlacement = "reward_coin_play";
@@ -249,6 +249,7 @@ public sealed partial class ShopContentController : Component
             button.OnExecuteFail();
             return;
         }
+        Home.Popups.AdViews.Watched();
         var bundle = ShopBundles.Coins(ShopBundles.VideoCoins);
         GameData.IncreaseResources(bundle);
         button.OnExecuteSuccess();
