@@ -11,6 +11,9 @@ internal sealed class BenchVerb : IVerb
     public string Usage => "[NAME]";
     public string Summary => "name value lines: the game against the bare libraries, or one of server, render, start, level, memory";
 
+    /// <summary>Marks the fresh process that runs one part, timed from its own start.</summary>
+    private const string InChild = "--in-this-process";
+
     public int Run(string[] args)
     {
         switch (args)
@@ -28,6 +31,9 @@ internal sealed class BenchVerb : IVerb
                 RenderBenchmark.Run(Console.Out);
                 return 0;
             case [var part] when GameBenchmark.Parts.Contains(part):
+                // Never in this process: started through the script, it began before the build it ran.
+                return RunPart(part);
+            case [InChild, var part] when GameBenchmark.Parts.Contains(part):
                 GameBenchmark.Run(part, Console.Out);
                 return 0;
             default:
@@ -40,6 +46,7 @@ internal sealed class BenchVerb : IVerb
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true };
         start.ArgumentList.Add(typeof(BenchVerb).Assembly.Location);
         start.ArgumentList.Add("bench");
+        start.ArgumentList.Add(InChild);
         start.ArgumentList.Add(part);
         using var child = Process.Start(start)!;
         while (child.StandardOutput.ReadLine() is { } line)

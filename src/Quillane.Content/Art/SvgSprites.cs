@@ -12,15 +12,30 @@ namespace Quillane.Content.Art;
 /// </summary>
 public static class SvgSprites
 {
-    private const string WarmUpSvg =
-        "<svg xmlns='http://www.w3.org/2000/svg' width='8' height='8'><defs><linearGradient id='g'><stop offset='0' stop-color='#fff'/>" +
-        "<stop offset='1' stop-color='#000'/></linearGradient></defs><rect width='8' height='8' rx='2' fill='url(#g)'/></svg>";
+    private const string Prefix = "art/", Suffix = ".svg";
 
-    private static readonly ConcurrentDictionary<string, Sprite> _cache = new(StringComparer.Ordinal);
+    // Lazy entries, so that a sprite asked for while another thread parses it waits for that parse.
+    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> _cache = new(StringComparer.Ordinal);
     private static Sprite? _placeholder;
 
-    /// <summary>The first parse pays for loading the SVG machinery; call this behind the splash screen.</summary>
-    public static void WarmUp() => FromText(WarmUpSvg, "warm-up").Dispose();
+    /// <summary>The name of every piece of embedded art, in a fixed order.</summary>
+    public static IReadOnlyList<string> Names { get; } =
+    [
+        .. typeof(SvgSprites).Assembly.GetManifestResourceNames()
+            .Where(r => r.StartsWith(Prefix, StringComparison.Ordinal) && r.EndsWith(Suffix, StringComparison.Ordinal))
+            .Select(r => r[Prefix.Length..^Suffix.Length])
+            .Order(StringComparer.Ordinal),
+    ];
+
+    /// <summary>
+    /// Parses the named art, then all the rest, into the cache. Parsing is slow, the first parse slowest
+    /// of all, so this runs on a background thread while the first screens are made and shown.
+    /// </summary>
+    public static void Preload(params string[] first)
+    {
+        foreach (var name in first.Concat(Names))
+            Get(name);
+    }
 
     public static bool Exists(string name) =>
         typeof(SvgSprites).Assembly.GetManifestResourceInfo(ResourceName(name)) is not null;
@@ -28,7 +43,7 @@ public static class SvgSprites
     /// <summary>The sprite of art <paramref name="name"/> (for example "icons/heart"), cached.</summary>
     public static Sprite Get(string name, SpriteBorder border = default)
     {
-        var sprite = _cache.GetOrAdd(name, static n => LoadOrPlaceholder(n));
+        var sprite = _cache.GetOrAdd(name, static n => new Lazy<Sprite>(() => LoadOrPlaceholder(n))).Value;
         return border == default || sprite.Border == border ? sprite : sprite.WithBorder(border);
     }
 
@@ -75,5 +90,5 @@ public static class SvgSprites
     private static Sprite Placeholder => _placeholder ??= FromText(
         "<svg xmlns='http://www.w3.org/2000/svg' width='64' height='64'><rect width='64' height='64' fill='#FF00FF'/></svg>", "missing");
 
-    private static string ResourceName(string name) => $"art/{name}.svg";
+    private static string ResourceName(string name) => Prefix + name + Suffix;
 }

@@ -16,4 +16,19 @@ public sealed class ArtTests
         Assert.Equal("missing", missing.Name);
         Assert.Same(missing, SvgSprites.Get("no/such/art"));
     }
+
+    [Fact]
+    public async Task Every_piece_of_art_parses_once_however_many_threads_ask_for_it()
+    {
+        Assert.Contains("deco/home-backdrop", SvgSprites.Names);
+        Assert.Contains("icons/heart", SvgSprites.Names);
+        var preload = Task.Run(() => SvgSprites.Preload("icons/star"));
+        var seen = SvgSprites.Names.AsParallel().Select(n => SvgSprites.Get(n)).ToList();
+        await preload;
+        Assert.All(SvgSprites.Names.Zip(seen), p =>
+        {
+            Assert.Equal(p.First, p.Second.Name);
+            Assert.Same(p.Second, SvgSprites.Get(p.First));
+        });
+    }
 }

@@ -34,24 +34,58 @@ internal sealed class BenchSession : IDisposable
     public double CoveredByFramesMs { get; private set; }
     public World World => Session.World;
 
+    /// <summary>
+    /// Whether ticks keep to real time as the window's loop does: each waits out the rest of its sixtieth
+    /// of a second, so work on other threads gets the same wall time as behind a real splash, and a tick
+    /// that runs over lets game time fall behind. Otherwise ticks run as fast as they go.
+    /// </summary>
+    public bool Paced { get; init; }
+
     /// <summary>The slowest single tick seen by <see cref="Tick"/> since the last reset, in milliseconds.</summary>
     public double WorstTickMs { get; set; }
+
+    private readonly Stopwatch _wall = Stopwatch.StartNew();
+    private double _frameEndMs = -1;
 
     /// <summary>One tick, timed; a server request still under way is waited for first, outside the time.</summary>
     public double Tick()
     {
-        var watch = Stopwatch.StartNew();
+        var waitStart = _wall.Elapsed.TotalMilliseconds;
         for (var waited = 0; World.PendingRequests > 0 && waited < 30_000; waited++)
             Thread.Sleep(1);
-        CoveredByFramesMs += watch.Elapsed.TotalMilliseconds;
-        watch.Restart();
+        var start = _wall.Elapsed.TotalMilliseconds;
+        CoveredByFramesMs += start - waitStart;
         World.Tick();
-        var ms = watch.Elapsed.TotalMilliseconds;
-        CoveredByFramesMs += Math.Min(ms, 1000.0 / 60);
+        var end = _wall.Elapsed.TotalMilliseconds;
+        var ms = end - start;
+        if (Paced)
+        {
+            // Frames keep to a schedule from the first tick on; the server's waits move it along.
+            _frameEndMs = (_frameEndMs < 0 ? waitStart : _frameEndMs + (start - waitStart)) + FrameMs;
+            if (end > _frameEndMs)
+                _frameEndMs = end;
+            else
+                SleepUntil(_frameEndMs);
+            CoveredByFramesMs += FrameMs;
+        }
+        else
+        {
+            CoveredByFramesMs += Math.Min(ms, FrameMs);
+        }
         WorstTickMs = Math.Max(WorstTickMs, ms);
         if (Session.Errors.Length > 0)
             throw new InvalidOperationException($"The game reported an error: {Session.Errors[0]}");
         return ms;
+    }
+
+    private const double FrameMs = 1000.0 / 60;
+
+    private void SleepUntil(double ms)
+    {
+        while (ms - _wall.Elapsed.TotalMilliseconds > 2)
+            Thread.Sleep(1);
+        while (_wall.Elapsed.TotalMilliseconds < ms)
+            Thread.SpinWait(20);
     }
 
     public void Ticks(int count)

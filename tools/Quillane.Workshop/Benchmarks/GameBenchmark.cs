@@ -1,8 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
-using Quillane.Content.Art;
+using Quillane.App;
 using Quillane.Desktop;
 using Quillane.Desktop.Rendering;
+using Quillane.Driver;
 using Quillane.Engine;
 using Quillane.Engine.Input;
 using Quillane.Engine.Physics;
@@ -47,9 +48,10 @@ internal static class GameBenchmark
 
     /// <summary>
     /// Process start to a playable level 1 on a fresh profile, with the server and a GL context as the
-    /// real game has them. Ticks run as fast as they go, so the waits the game prescribes (splash,
-    /// loading, the fall of the objects) take no time of their own; of each tick, only what would run
-    /// over its sixtieth of a second in a window counts, and so does nothing of a wait for the server.
+    /// real game has them. Ticks keep to real time as in a window, so work on other threads has the
+    /// prescribed waits (splash, loading, the fall of the objects) to itself; those waits, a tick's
+    /// sixtieth of a second each, and every wait for the server are taken off, and what a tick runs over
+    /// its sixtieth counts.
     /// </summary>
     private static void Start(TextWriter output)
     {
@@ -57,14 +59,18 @@ internal static class GameBenchmark
         var profile = Directory.CreateTempSubdirectory("quillane-bench-").FullName;
         try
         {
+            // As the desktop game's entry point does, before anything else.
+            StartupWarmUp.Begin();
             using (var server = LocalServer.Start(profile))
             using (var offscreen = new OffscreenRenderer())
             {
-                SvgSprites.WarmUp();
-                AudioSystem.WarmUp();
-                using var game = new BenchSession(profile, server.Url);
+                using var game = new BenchSession(profile, server.Url) { Paced = true };
                 using var scope = game.World.Enter();
                 offscreen.Draw(game.World, Width, Height);
+                // A new player answers the privacy form that loading waits on, once its entry has played.
+                game.Until(() => game.Showing(Player.ConsentAccept), 30, "the privacy form");
+                game.Ticks(30);
+                game.Tap(Player.ConsentAccept);
                 game.Until(BenchSession.Playable, 60, "level 1 becoming playable");
                 offscreen.Draw(game.World, Width, Height);
                 // A window spends a tick's work inside its frame of the prescribed waits; only what runs over counts.

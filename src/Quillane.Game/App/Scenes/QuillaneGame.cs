@@ -1,4 +1,3 @@
-using Quillane.Content.Art;
 using Quillane.Content.Fonts;
 using Quillane.Engine;
 using Quillane.Foundation;
@@ -14,12 +13,9 @@ public sealed class QuillaneGame : IGame
         GameFonts.Register();
         TimeAddresses.UseServer(launch.ServerUrl);
         ServicesBootstrap.Configure(world, launch);
+        // Art, fonts and sounds are slow to make; a window's run has them made behind the splash.
         if (!launch.Windowless)
-        {
-            // The first vector picture and the synthesised sounds are slow; start them behind the splash.
-            SvgSprites.WarmUp();
-            AudioSystem.WarmUp();
-        }
+            StartupWarmUp.Begin();
         world.Scenes.Register(0, "Splash", SplashScene.Build);
         world.Scenes.Register(SplashLoading.HandOverScene, "HandOver", HandOverScene.Build);
         world.Scenes.Register(SceneLoader.MainScene, "Main", MainScene.Build);

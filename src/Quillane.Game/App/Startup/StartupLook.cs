@@ -14,6 +14,9 @@ public static class StartupLook
 {
     public const string GameTitle = "QUILLANE 3D";
 
+    /// <summary>The art behind all three; the first picture a start needs.</summary>
+    public const string BackdropArt = "deco/home-backdrop";
+
     public static LoadingInfoController Build(Node root)
     {
         root.Add(Backdrop());
@@ -47,7 +50,7 @@ public static class StartupLook
     {
         var sky = Node.Ui("Backdrop").Inset(0, -240, 0, -240);
         var image = sky.AddComponent<Image>();
-        image.Sprite = Quillane.Content.Art.SvgSprites.Get("deco/home-backdrop");
+        image.Sprite = Quillane.Content.Art.SvgSprites.Get(BackdropArt);
         image.RaycastTarget = false;
         return sky;
     }
