@@ -153,7 +153,10 @@ public sealed class AdsInGameTests
         player.WaitFor("Play", timeout: 5).Wait(2);
         Assert.Equal(noAds ? 0 : 1, Events(player, "ADS_INTERSTITIAL_COMPLETE").Count);
 
-        // Videos stay: one life for a video in the lives popup.
+        // Videos stay: one life for a video in the lives popup, once home's own offers are closed.
+        foreach (var offer in new[] { "SPECIAL OFFER", "STARTER PACK", "PiggyBank" })
+            if (player.IsShowing(offer))
+                player.Tap("Close").Wait(1);
         player.Tap("Lives").WaitFor("GET MORE LIVES").Wait(1.2);
         Assert.True(Assert.Single(player.Session.Find("VideoReward")).Interactable);
     }
