@@ -79,7 +79,6 @@ public static unsafe class DesktopHost
                 if (level != LogLevel.Info)
                     Log.DefaultSink(level, text);
             };
-        using var audio = SdlAudioDevice.TryOpen(world.GetSystem<AudioMixer>());
         // Without --server the game talks to a server of its own, started in this process.
         using var server = options.ServerUrl is null ? LocalServer.Start(options.ProfileFolder) : null;
         var serverUrl = options.ServerUrl?.ToString() ?? server!.Url;

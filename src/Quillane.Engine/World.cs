@@ -30,10 +30,11 @@ public sealed record WorldOptions
 /// </summary>
 public sealed class World : IDisposable
 {
-    // A thread-local object rather than a thread-static field: the test driver loads the engine into
-    // a collectible load context per run, and a thread-static slot of an unloaded context can be
-    // cleared under a later run's feet.
-    private static readonly ThreadLocal<World?> CurrentSlot = new();
+    // The test driver loads the engine into a collectible load context per run, and per-thread
+    // storage that belongs to such a context (a thread-static field, or a thread-local over one of
+    // its types) can be cleared under a live run's feet when another run's context is collected.
+    // A thread-local over object keeps its storage with the runtime's own types.
+    private static readonly ThreadLocal<object?> CurrentSlot = new();
 
     private readonly ConcurrentQueue<Action> _posted = new();
     private readonly List<WorldSystem> _systems = [];
@@ -60,8 +61,8 @@ public sealed class World : IDisposable
     }
 
     /// <summary>The world ticking on this thread. Game code reaches the engine through it.</summary>
-    public static World Current => CurrentSlot.Value ?? throw new InvalidOperationException("No world is running on this thread.");
-    public static World? CurrentOrNull => CurrentSlot.Value;
+    public static World Current => CurrentOrNull ?? throw new InvalidOperationException("No world is running on this thread.");
+    public static World? CurrentOrNull => (World?)CurrentSlot.Value;
 
     public WorldOptions Options { get; }
     public GameTime Time { get; }
@@ -291,7 +292,7 @@ public sealed class World : IDisposable
 
         internal Scope(World world)
         {
-            _previous = CurrentSlot.Value;
+            _previous = CurrentOrNull;
             CurrentSlot.Value = world;
         }
 

@@ -236,6 +236,11 @@ public sealed class GameSession : IGameSession
     {
         _closed = true;
         _world.Prefs.Abandon();
+        // As the system would for a killed process: its threads, timers, connections and native memory
+        // go, with nothing more written (the store is already abandoned).
+        _renderer?.Dispose();
+        _window?.Dispose();
+        _world.Dispose();
     }
 
     public void Dispose()

@@ -25,9 +25,6 @@ public sealed class Player : IDisposable
     }
 
     public IGameSession Session => _session;
-
-    /// <summary>A weak reference to the current run's load context: once the run is over, nothing may keep it alive.</summary>
-    public WeakReference ContextReference => new(_context);
     public string ProfileFolder => _start.ProfileFolder;
 
     /// <summary>Seconds a <see cref="WaitFor"/> gives up after, in game time.</summary>
@@ -251,17 +248,8 @@ public sealed class Player : IDisposable
         // wrapper is loaded once for all runs; they hold no game state.
         private static readonly HashSet<string> Native = ["SkiaSharp", "HarfBuzzSharp", "SkiaSharp.HarfBuzz", "Svg.Skia", "Svg.Model", "Svg.Custom", "ShimSkiaSharp"];
 
-        // The JSON serializer keeps the types it has met in process-wide caches shared between equal
-        // options, and those would tie every run's types together; each run gets its own copy of it.
-        private static readonly Dictionary<string, string> PerRunFramework = new()
-        {
-            [typeof(System.Text.Json.JsonSerializer).Assembly.GetName().Name!] = typeof(System.Text.Json.JsonSerializer).Assembly.Location,
-        };
-
         protected override Assembly? Load(AssemblyName name)
         {
-            if (PerRunFramework.TryGetValue(name.Name!, out var framework))
-                return LoadFromAssemblyPath(framework);
             if (name.Name == Shared || Native.Contains(name.Name!))
                 return null;
             var path = Path.Combine(AppContext.BaseDirectory, name.Name + ".dll");

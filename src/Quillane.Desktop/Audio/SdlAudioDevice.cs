@@ -36,12 +36,16 @@ public sealed unsafe class SdlAudioDevice : IDisposable
         SDL_ResumeAudioStreamDevice(_stream);
     }
 
-    /// <summary>Opens the default output for <paramref name="mixer"/>, or logs why not and returns null.</summary>
+    /// <summary>
+    /// Opens the default output for <paramref name="mixer"/>, or returns null. A machine without sound
+    /// is normal, so why is only logged as information, seen with --log.
+    /// </summary>
     public static SdlAudioDevice? TryOpen(AudioMixer mixer)
     {
+        AlsaErrors.Silence();
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
         {
-            Log.Warning($"No sound: {SDL_GetError()}");
+            Log.Info($"No sound: {SDL_GetError()}");
             return null;
         }
         try
@@ -50,7 +54,7 @@ public sealed unsafe class SdlAudioDevice : IDisposable
         }
         catch (InvalidOperationException e)
         {
-            Log.Warning($"No sound: {e.Message}");
+            Log.Info($"No sound: {e.Message}");
             SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
             return null;
         }
