@@ -116,7 +116,8 @@ public class ModelsLevelTableTests
     [Fact]
     public void A_quick_player_can_finish_a_normal_level_with_four_fifths_of_the_clock_left()
     {
-        // A quick player picks about one goal object a second and needs a little time to find each.
-        Assert.All(Rows.Where(r => r.Level >= 2 && r.Difficulty == 0), r => Assert.True(r.Time * 0.2 >= r.GoalObjects * 1.0 + 5, $"level {r.Level}"));
+        // A quick player needs about 1.2 s to find and pick each goal object, plus a few seconds while the
+        // heap falls; three stars ask for the level to be won within the first fifth of its clock.
+        Assert.All(Rows.Where(r => r.Level >= 2 && r.Difficulty == 0), r => Assert.True(r.Time * 0.2 >= r.GoalObjects * 1.2 + 6, $"level {r.Level}"));
     }
 }

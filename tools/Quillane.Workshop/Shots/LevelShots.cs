@@ -24,7 +24,7 @@ public static class LevelShots
         new("level-heap", "level 14 settled: its heap, three goal cards and the clock", p => At(p, 14).Wait(6)) { Game = Game },
         new("level-drop", "level 14 half a second into the drop", p => At(p, 14).Wait(1.9)) { Game = Game },
         new("level-big", "level 200's heap under the board camera", p => At(p, 200).Wait(7)) { Game = Game },
-        new("level-clock-low", "level 2 with 25 s left: the clock pulsing red", p => At(p, 2).Wait(36.5)) { Game = Game },
+        new("level-clock-low", "level 2 with 25 s left: the clock pulsing red", p => At(p, 2).Wait(46.5)) { Game = Game },
         new("saucer-warning", "the first visit ever: the warning sign waits for a tap", p => p.Wait(8)) { Game = Saucer },
         new("saucer-tutorial", "the saucer hovers over the board and waits for a second tap", p => p.Wait(8).TapAt(540, 960).Wait(4.5)) { Game = Saucer },
         new("saucer-drop", "the saucer's light pillar and its junk triples falling onto the heap", p => p.Wait(8).TapAt(540, 960).Wait(4.5).TapAt(540, 960).Wait(0.8)) { Game = Saucer },

@@ -16,7 +16,7 @@ public static class Fruits
     public static void Add(KindList k)
     {
         k.Add("Pear", p => [SmoothLathe(p, [(0, 0), (0.45f, 0.05f), (0.62f, 0.35f), (0.5f, 0.7f), (0.3f, 1.0f), (0.22f, 1.3f), (0.1f, 1.42f), (0, 1.44f)], 18),
-            Parts.Stalk(0.3f, 0.045f).Move(0, 1.38f, 0), Parts.Leaf(0.4f, Leafy).Turn(-35, 60).Move(0.05f, 1.55f, 0)], "#B8E03A", OtherShape, Fruit, Food);
+            Parts.Stalk(0.3f, 0.045f).Move(0, 1.38f, 0), Parts.Leaf(0.4f, Leafy).Turn(-35, 60).Move(0.05f, 1.55f, 0)], "#B8E03A", OtherShape, Fruit, Food).Leaning(0f, -50f);
         k.Add("Orange", p =>
         {
             var body = Ball(0.8f, p, 20);
@@ -169,9 +169,22 @@ public static class Fruits
                 Ball(0.12f, p.Darker(0.4f), 8).Scale(1, 0.4f, 1).Move(0, 0.66f, 0), Ball(0.15f, "#FFFFFF", 6).Scale(1, 0.6f, 0.7f).Move(-0.35f, 0.45f, -0.45f)];
         }, "#3A5AE0", Sphere, Fruit, Food, Breakfast);
         // Pale streaks down the ribs and a plump teardrop neck tell it from a plum.
-        k.Add("Fig", p => [SmoothLathe(p, [(0, 0), (0.35f, 0.02f), (0.62f, 0.2f), (0.7f, 0.48f), (0.42f, 0.85f), (0.14f, 1.1f), (0, 1.14f)], 20, 10, 0.015f)
-            .PaintBy((q, c) => MathF.Cos(MathF.Atan2(q.Z, q.X) * 10) > 0.9f && q.Y > 0.25f ? Paint.Mix(c, Color.Hex("#FFD0E8"), 0.2f) : c),
-            Parts.Stalk(0.2f, 0.05f, Leafy).Move(0, 1.05f, 0), Ball(0.12f, "#FF8AA0", 6).Scale(1, 0.3f, 1).Move(0, 0.02f, 0)], "#7A3A8A", OtherShape, Fruit, Food).Leaning(0f, -50f);
+        // Cut in half and laid back, so the red, seedy inside shows: a whole fig is too like an onion.
+        k.Add("Fig", p =>
+        {
+            (float R, float Y)[] outline = [(0, 0), (0.35f, 0.02f), (0.62f, 0.2f), (0.7f, 0.48f), (0.42f, 0.85f), (0.14f, 1.1f), (0, 1.14f)];
+            var skin = SmoothLathe(p, outline, 20).Warp(q => q with { Z = MathF.Max(q.Z, 0) });
+            var flesh = SmoothLathe("#F4E4C8", [.. outline.Select(o => (o.R * 0.92f, 0.04f + o.Y * 0.93f))], 20).Scale(1, 1, 0.05f)
+                .PaintBy((q, c) => new Vector2(q.X * 1.2f, (q.Y - 0.45f) * 0.9f).Length() < 0.42f ? Color.Hex("#E8344E") : c);
+            var seeds = new Piece();
+            for (var i = 0; i < 12; i++)
+            {
+                var a = i * 2.4f;
+                var r = 0.1f + 0.025f * i;
+                seeds.With(Ball(0.03f, "#FFE0A0", 4).Move(r * MathF.Cos(a), 0.45f + r * 0.9f * MathF.Sin(a), -0.04f));
+            }
+            return [skin, flesh, seeds, Parts.Stalk(0.2f, 0.05f, Leafy).Move(0, 1.05f, 0.05f)];
+        }, "#7A3A8A", OtherShape, Fruit, Food).Leaning(50f);
 
         k.Again("YellowPear", "Pear", "#FFD83A");
         k.Again("Lime", "Lemon", "#7ED23A");

@@ -60,7 +60,7 @@ public static class SeaLife
             Side(Parts.Eye(0.09f), -0.45f, 0.05f, 0.48f), Tube([new(-0.3f, 0.55f, 0), new(-0.3f, 0.85f, 0)], 0.05f, "#BFE8FF", 5),
             Ball(0.09f, "#BFE8FF", 6).Move(-0.4f, 0.9f, 0), Ball(0.09f, "#BFE8FF", 6).Move(-0.2f, 0.9f, 0),
             Side(Blob(0.28f, 0.06f, 0.14f, p, 8).Turn(0, 0, -35), -0.1f, -0.35f, 0.5f), Parts.Smile(0.3f, -0.15f, 0).Turn(0, 90).Move(-0.85f, 0, 0)],
-            "#3A6AD8", OtherShape, Sea, Animal);
+            "#3A6AD8", OtherShape, Sea, Animal).Leaning(25f);
         k.Add("Jellyfish", p =>
         {
             var bell = SmoothLathe(p, [(0, 0.5f), (0.72f, 0.5f), (0.72f, 0.62f), (0.6f, 1.0f), (0.3f, 1.2f), (0, 1.24f)], 20)

@@ -65,7 +65,7 @@ public static class Wardrobe
             string[] gems = ["#E8283A", "#3A8AF0", "#4AC84A", "#E8283A", "#3A8AF0"];
             return [band, .. Enumerable.Range(0, 5).Select(i => Ball(0.09f, p.Lighter(0.3f), 8).Move(0, 0.98f, 0.72f).Turn(0, -90 + 72 * i)),
                 .. gems.Select((g, i) => Ball(0.1f, g, 8).Scale(1, 1, 0.5f).Move(0, 0.25f, -0.73f).Turn(0, 36 + 72 * i)), Cylinder(0.66f, 0.1f, "#E8283A", 0.04f, 20).Move(0, 0.06f, 0)];
-        }, "#FFC21E", OtherShape, Clothes, Toy, Gift);
+        }, "#FFC21E", OtherShape, Clothes, Toy, Gift).Leaning(35f);
         k.Again("BlueTShirt", "TShirt", "#3A7AE8");
         k.Again("RedCap", "Cap", "#E8383A");
         k.Again("PurpleTopHat", "TopHat", "#8A4AD8");
