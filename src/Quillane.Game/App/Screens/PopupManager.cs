@@ -154,14 +154,25 @@ public sealed class PopupManager : MonoSingleton<PopupManager>
 
     public void CloseAllPopups()
     {
+        if (Services.AdsManager.IsInstanceValid())
+            Services.AdsManager.instance.ClearBannerAction();
         foreach (var popup in _activePopups.ToArray())
             ClosePopup(popup.ID, false);
     }
 
     public void OpenPopupShop()
     {
-        if (!IsPopupActive(PopupID.Shop))
-            LoadPopup(PopupID.Shop);
+        if (IsPopupActive(PopupID.Shop))
+            return;
+        TrackCoinTap();
+        LoadPopup(PopupID.Shop);
+    }
+
+    /// <summary>The player went for the shop from a coin counter.</summary>
+    public static void TrackCoinTap()
+    {
+        if (Services.TrackingManager.IsInstanceValid())
+            Services.TrackingManager.instance.TrackEvent("coin_tap");
     }
 
     public bool IsPopupActive(PopupID id) => _activePopups.Any(p => p.ID.Equals(id));
