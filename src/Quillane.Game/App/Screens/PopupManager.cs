@@ -154,6 +154,8 @@ public sealed class PopupManager : MonoSingleton<PopupManager>
 
     public void CloseAllPopups()
     {
+        if (Services.AdsManager.IsInstanceValid())
+            Services.AdsManager.instance.ClearBannerAction();
         foreach (var popup in _activePopups.ToArray())
             ClosePopup(popup.ID, false);
         // No popup is left to keep the banner away.
@@ -163,8 +165,17 @@ public sealed class PopupManager : MonoSingleton<PopupManager>
 
     public void OpenPopupShop()
     {
-        if (!IsPopupActive(PopupID.Shop))
-            LoadPopup(PopupID.Shop);
+        if (IsPopupActive(PopupID.Shop))
+            return;
+        TrackCoinTap();
+        LoadPopup(PopupID.Shop);
+    }
+
+    /// <summary>The player went for the shop from a coin counter.</summary>
+    public static void TrackCoinTap()
+    {
+        if (Services.TrackingManager.IsInstanceValid())
+            Services.TrackingManager.instance.TrackEvent("coin_tap");
     }
 
     public bool IsPopupActive(PopupID id) => _activePopups.Any(p => p.ID.Equals(id));

@@ -119,8 +119,13 @@ public sealed class ViewManager : MonoSingleton<ViewManager>
         (homeView as Home.Screen.StateHome)?.AdjustPlayButtonAndLevelProgressBarHeight(d);
         if (PopupManager.instance is not { } popups)
             return;
-        popups.Get<GamePopup>(PopupID.TimeUp)?.AdjustAdBannerDiffHeight(d);
-        popups.Get<GamePopup>(PopupID.OutOfBox)?.AdjustAdBannerDiffHeight(d);
+        foreach (var id in new[] { PopupID.TimeUp, PopupID.OutOfBox })
+            if (popups.Get<Home.Popups.Continue.ContinuePopup>(id) is { } popup)
+            {
+                popup.PiggyBannerController?.AdjustHeight(d);
+                popup.AdjustAdBannerDiffHeight(d);
+            }
+        popups.Get<Home.Popups.Win.StateCompliment>(PopupID.Compliment)?.doublePackBanner?.AdjustHeight(d);
     }
 
     public void SetDefault()
@@ -171,6 +176,8 @@ public sealed class ViewManager : MonoSingleton<ViewManager>
 
     public void SetCurrentItem(ViewButton viewButton, float duration)
     {
+        if (viewButton.content?.ID.Equals(ViewID.Shop) == true)
+            Services.TrackingManager.IAPSource = "homeshop";
         if (viewButton == _currentButton)
             return;
         _currentButton?.ChangeButtonState(false);
@@ -275,8 +282,10 @@ public sealed class ViewManager : MonoSingleton<ViewManager>
 
     public void SlideToShop()
     {
-        if (_currentButton?.content?.ID.Equals(ViewID.Shop) != true)
-            ChangeToView(ViewID.Shop, 0.5f);
+        if (_currentButton?.content?.ID.Equals(ViewID.Shop) == true)
+            return;
+        PopupManager.TrackCoinTap();
+        ChangeToView(ViewID.Shop, 0.5f);
     }
 
     public void OnPressCloseChangeToHomeView()

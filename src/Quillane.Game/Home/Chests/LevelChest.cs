@@ -15,6 +15,10 @@ public sealed class LevelChest : ChestButton
     protected override void OnStart()
     {
         currentLevel = GameData.GetCurrentDisplayLevel();
+        // A goal passed away from home (levels won back to back from the clear popup) still earns its chest,
+        // and the count goes on toward the next one.
+        if (currentLevel > ChestProgress.LevelChestGoal)
+            ChestProgress.ReachLevelChest(currentLevel);
         ShowText(currentLevel, ChestProgress.LevelChestGoal);
         ShowFill(ChestProgress.LevelFill(currentLevel));
         if (currentLevel == ChestProgress.LevelChestGoal)
