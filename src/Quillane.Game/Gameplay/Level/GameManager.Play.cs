@@ -22,7 +22,7 @@ public sealed partial class GameManager
     /// <summary>The player leaderboard push; the social services set it. It is given the score.</summary>
     public Action<int>? LeaderboardPush { get; set; }
 
-    /// <summary>The level-completion events sent so far, plain and limited, for the analytics sink to read.</summary>
+    /// <summary>The level's analytics events, plain and limited (whether it is played online, its completion), for the analytics sink.</summary>
     public event Action<string, bool>? TrackEvent;
 
     /// <summary>Raised as a level starts, for the event log.</summary>
