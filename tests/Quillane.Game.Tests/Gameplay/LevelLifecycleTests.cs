@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillane.App;
 using Quillane.Content.Models;
+using Quillane.Economy;
 using Quillane.Gameplay;
 using Quillane.Levels;
 using Quillane.Services;
@@ -154,5 +155,22 @@ public sealed class LevelLifecycleTests
 
         level.Manager.OnClear();
         Assert.Equal(display >= 25 ? Math.Min(crowns + 1, 3) : crowns, level.World.Prefs.GetInt("crownLevel"));
+    }
+
+    [Fact]
+    public void Each_level_start_says_whether_it_is_played_online_and_starts_the_continue_deals_afresh()
+    {
+        using var level = new LevelWorld(30, before: LevelWorld.OnlyFirstRow).UntilPlayable();
+        var game = level.Manager;
+        using (var doc = System.Text.Json.JsonDocument.Parse("""{ "OutOfBox": { "from0": { "coinPlus": 10 }, "from2": { "lightning": 1 } } }"""))
+            ContinueDealController.InitContinueDeal(doc.RootElement);
+        string Deal() => ContinueDealController.CheckContinueDeal(LoseType.OutOfBox)?.FirstOrDefault().Name ?? "";
+        Assert.Equal(["coinPlus", "coinPlus", "lightning"], new[] { Deal(), Deal(), Deal() });
+
+        var sent = new List<(string, bool)>();
+        game.TrackEvent += (name, limited) => sent.Add((name, limited));
+        game.StartLevel();
+        Assert.Equal([("PlayWithoutInternet", false)], sent);
+        Assert.Equal("coinPlus", Deal());
     }
 }

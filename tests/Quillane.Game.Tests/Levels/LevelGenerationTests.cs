@@ -122,4 +122,38 @@ public sealed class LevelGenerationTests
         }
         Assert.Empty(problems);
     }
+
+    [Fact]
+    public void The_catalogue_lists_each_template_once_per_group_and_never_under_the_five_groups_without_a_list()
+    {
+        using var game = new GameWorld();
+        ObjectKind Made(string name, DragObjCategory[] categories, DragObjColor color, DragShape shape) =>
+            new(name, "Pack01", name, () => throw new InvalidOperationException("no model in these tests"), categories, [color, color], shape);
+        ObjectLoader.LoadCatalogue([
+            Made("Pear", [DragObjCategory.Fruit, DragObjCategory.Food], DragObjColor.Green, DragShape.Sphere),
+            Made("Plum", [DragObjCategory.Fruit, DragObjCategory.Fruit], DragObjColor.OtherColor, DragShape.OtherShape),
+            Made("Heart", [DragObjCategory.Valentine], DragObjColor.Red, DragShape.Cube),
+        ], []);
+        string[] In(ObjectGroup group) => [.. ObjectLoader.Container[group].Select(t => t.Name)];
+
+        Assert.Equal(103, ObjectLoader.Container.Count);
+        Assert.Equal(["Pear", "Plum"], In(ObjectGroup.Of(DragObjCategory.Fruit)));
+        Assert.Equal(["Pear"], In(ObjectGroup.Of(DragObjCategory.Food)));
+        Assert.Equal(["Pear"], In(ObjectGroup.Of(DragObjColor.Green)));
+        Assert.Equal(["Heart"], In(ObjectGroup.Of(DragObjColor.Red)));
+        Assert.Equal(["Heart"], In(ObjectGroup.Of(DragShape.Cube)));
+        Assert.Equal(["Pear"], In(ObjectGroup.Of(DragShape.Sphere)));
+        Assert.False(ObjectLoader.Container.ContainsKey(ObjectGroup.Of(DragObjCategory.Valentine)));
+        Assert.False(ObjectLoader.Container.ContainsKey(ObjectGroup.Of(DragObjColor.OtherColor)));
+        Assert.Contains("Heart", ObjectLoader.Names.Keys);
+        // The numbered packs load first, the special weeks after them.
+        Assert.Equal(88, ObjectLoader.packNames.Count);
+        Assert.Equal(("Pack81", "SpecialWeek/Autumn"), (ObjectLoader.packNames[81], ObjectLoader.packNames[82]));
+
+        ObjectScaleFactor.InitTileSizeRatio(3);
+        ObjectScaleFactor.InitTileSizeRatio(7);
+        Assert.Equal(1.15f, ObjectScaleFactor.TileSizeRatioRemote);
+        ObjectScaleFactor.InitTileSizeRatio(0);
+        Assert.Equal(1f, ObjectScaleFactor.TileSizeRatioRemote);
+    }
 }

@@ -88,7 +88,7 @@ public sealed class Ufo : Component, ISpawnJunkCallbackReceiver
 
     private IEnumerator WarmUpTask()
     {
-        AudioSystem.playEffect("UFO_Light", 0.4f);
+        AudioSystem.PlayEffectWithChangingVolumeEffect("UFO_Light", 0.12f, 0.04f, 0.1f, 0.4f);
         yield return Wait.Seconds(0.1f);
         ShowLightPillar();
         yield return Wait.Seconds(0.4f);
@@ -119,7 +119,7 @@ public sealed class Ufo : Component, ISpawnJunkCallbackReceiver
     {
         HideLightPillar();
         yield return Wait.Seconds(0.7f);
-        AudioSystem.playEffect("UFO_Out", 0.4f);
+        AudioSystem.PlayEffectWithChangingVolumeEffect("UFO_Out", 0.1f, -0.1f, 0.4f, 0.1f);
         yield return Wait.Seconds(0.1f);
         MoveToEnd();
     }

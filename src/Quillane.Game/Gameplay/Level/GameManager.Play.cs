@@ -22,7 +22,7 @@ public sealed partial class GameManager
     /// <summary>The player leaderboard push; the social services set it. It is given the score.</summary>
     public Action<int>? LeaderboardPush { get; set; }
 
-    /// <summary>The level-completion events sent so far, plain and limited, for the analytics sink to read.</summary>
+    /// <summary>The level's analytics events, plain and limited (whether it is played online, its completion), for the analytics sink.</summary>
     public event Action<string, bool>? TrackEvent;
 
     /// <summary>Raised as a level starts, for the event log.</summary>
@@ -242,9 +242,9 @@ public sealed partial class GameManager
         if (!target.Node.Alive())
             return;
         AudioSystem.PlaySoundClearJunk();
-        var effect = EffectClearJunk ?? GameplayScene.Effects.ClearJunk;
-        var at = target.Node.Position;
-        target.Node.ScaleTo(0f, 0.2f).Unscaled().OnComplete(() => LevelEffects.PlayAt(effect, at, 2f));
+        // The burst starts as the object starts to shrink, and goes 2 s after the shrink ends.
+        LevelEffects.PlayAt(EffectClearJunk ?? GameplayScene.Effects.ClearJunk, target.Node.Position, 0.2f + 2f);
+        target.Node.ScaleTo(0f, 0.2f).Unscaled();
     }
 
     public void OnAfterClockCleared() => Tween.Delay(0.5f, () =>

@@ -42,6 +42,8 @@ public sealed partial class GameManager
             Despawn(cached);
         _cachedJunkObjects.Clear();
         _dragableObjectsAccess.Clear();
+        // Each level starts the continue deals afresh.
+        Economy.ContinueDealController.ResetLostCount();
         LevelStarted?.Invoke();
         planeCollider?.SetActive(true);
         matchBoxController?.SetActiveMatchBox(true);
@@ -53,6 +55,7 @@ public sealed partial class GameManager
         cardController?.AnimateCards(true);
         if (matchBoxController is not null)
             matchBoxController.IsFail = false;
+        CheckInternetAndTrack();
         disablePause = false;
         disableTouch = false;
         isTimeUpContinue = false;
@@ -92,6 +95,10 @@ public sealed partial class GameManager
         if (currentLevel > _gameElementMinAppearLevel && _gameElementController?.IsValidElementCombination() == true)
             _gameElementController.StartGameElementLoop();
     }
+
+    /// <summary>Whether this level is played with a network to reach, for the analytics.</summary>
+    public void CheckInternetAndTrack() =>
+        TrackEvent?.Invoke(ConnectivityManager.Instance?.IsConnected == true ? "PlayWithInternet" : "PlayWithoutInternet", false);
 
     private int IndexOf(string name)
     {
