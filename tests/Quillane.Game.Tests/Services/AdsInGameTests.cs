@@ -63,16 +63,17 @@ public sealed class AdsInGameTests
         return player.WaitFor("FAILED!").Wait(0.8);
     }
 
-    public static TheoryData<string, string> LeavingRoutes => new()
+    /// <summary>Each way out of a level: its interstitial's placement, the level-end event's placement (none for a restart) and where the life went.</summary>
+    public static TheoryData<string, string, string?, string> LeavingRoutes => new()
     {
-        { "quit", "inter_quit" },
-        { "restart", "inter_restart_play" },
-        { "give up", "inter_restart_failed" },
+        { "quit", "inter_quit", "quit", "level_quit" },
+        { "restart", "inter_restart_play", null, "level_restart" },
+        { "give up", "inter_restart_failed", "time_up", "timeup" },
     };
 
     [Theory]
     [MemberData(nameof(LeavingRoutes))]
-    public async Task Leaving_a_level_from_its_popups_shows_an_interstitial_from_level_three_once_the_gap_has_passed(string route, string placement)
+    public async Task Leaving_a_level_from_its_popups_shows_an_interstitial_from_level_three_once_the_gap_has_passed(string route, string placement, string? endPlacement, string lifePlace)
     {
         await using var server = await TestServer.StartAsync();
         using var player = AtHome(server.Url, level: 13, savedLevel: route == "give up" ? SmallLevel : null);
@@ -92,6 +93,20 @@ public sealed class AdsInGameTests
         // Quitting goes home; a retry plays the level again.
         Assert.Equal(route == "quit", player.IsShowing("Play"));
         Assert.Equal(route != "quit", player.IsShowing("PauseButton"));
+
+        // The event file holds the level's start, its end (but for a restart) and the life it cost.
+        Assert.Equal(route == "quit" ? 1 : 2, Events(player, GameEventLog.LevelStartEvent).Count(e => e.Text("level") == "14"));
+        var ends = Events(player, "level_end");
+        if (endPlacement is null)
+            Assert.Empty(ends);
+        else
+        {
+            var end = Assert.Single(ends);
+            Assert.Equal(("14", "False", endPlacement), (end.Text("level"), end.Text("success"), end.Text("param_placement")));
+            Assert.StartsWith("Level14Goal", end.Text("component"));
+        }
+        var life = Assert.Single(Events(player, ResourceChangeTracking.EventName), e => e.Text("itemID") == lifePlace);
+        Assert.Equal(("sink", "lose", "1", "heart", "14"), (life.Text("flowType"), life.Text("itemType"), life.Text("amount"), life.Text("currency"), life.Text("level")));
     }
 
     [Fact]

@@ -83,6 +83,16 @@ public sealed class ServicesInGameTests
         Assert.Equal(kind != "stalled", probe.ConfigFetched);
         Assert.Equal(100, probe.CoinToContinue);
         Assert.False(probe.SignedIn);
+
+        // The first level plays to its win.
+        player.Wait(3);
+        for (var i = 0; i < 9; i++)
+        {
+            var at = GameplayScene.StageOf(new System.Numerics.Vector3(-2 + 2 * (i % 3), 0.5f, 10 - 2 * (i / 3)));
+            player.TapAt(at.X, at.Y).Wait(0.6);
+        }
+        player.WaitFor("WELL DONE!", timeout: 10);
+        Assert.Equal(1, player.PrefInt("level"));
     }
 
     [Fact]

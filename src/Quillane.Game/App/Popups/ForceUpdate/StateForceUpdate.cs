@@ -20,7 +20,7 @@ public sealed partial class StateForceUpdate : GamePopup
     private static int RemoteOption() => Services.FirebaseRemoteConfigMgr.ForceUpdate;
 
     /// <summary>The version text of this build.</summary>
-    private static string Version => typeof(StateForceUpdate).Assembly.GetName().Version?.ToString() ?? "";
+    private static string Version => Services.BuildNumberIdentifier.GetVersion();
 
     protected override void OnCreated() => StartCoroutine(CheckForUpdate());
 
