@@ -75,7 +75,11 @@ public static class HomeShots
     private static Player InSmallLevel(Player p)
     {
         p.Session.WritePref("gameLevel", SmallLevel);
-        return Home(Returning(p, level: 13)).Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4);
+        Home(Returning(p, level: 13));
+        // A full piggy bank opens by itself on arrival; put it away first.
+        if (p.IsShowing("Buy Piggy Bank"))
+            p.Tap("Close").Wait(1);
+        return p.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4);
     }
 
     /// <summary>Picks whatever lies under a sweep of the board until the tray is full.</summary>
