@@ -10,7 +10,7 @@ public class ContinuePopupTests
     private const string SmallLevel = """{"Time":30,"GoalMulti":1,"Layer":[1],"GoalCount":[1],"SelectedGoalObjects":["Apple"],"SelectedJunkObjects":["Cat","Dog","Pig","Cow","Sheep","Chick","Frog"],"GoalObjects":["Apple","Apple","Apple"],"JunkObjects":["Cat","Dog","Pig","Cow","Sheep","Chick","Frog","Cat","Dog","Pig","Cow","Sheep","Chick","Frog"]}""";
 
     /// <summary>Level 14 (or the one given), started from home through the pre-level popup's Play.</summary>
-    private static Player InLevel(int coins, int crowns = 0, int storedLevel = 13)
+    private static Player InLevel(int coins, int crowns = 0, int storedLevel = 13, string saved = SmallLevel)
     {
         var player = Player.Start();
         player.Session.WritePref("level", Text(storedLevel));
@@ -18,7 +18,7 @@ public class ContinuePopupTests
         player.Session.WritePref("heart", "5");
         player.Session.WritePref("diamond", Text(coins));
         player.Session.WritePref("crownLevel", Text(crowns));
-        player.Session.WritePref("gameLevel", SmallLevel);
+        player.Session.WritePref("gameLevel", saved);
         player.Restart().AcceptConsent().WaitFor("Percent");
         for (var t = 0; t < 150 && player.IsShowing("Percent"); t++)
             player.Wait(0.1);
@@ -121,5 +121,35 @@ public class ContinuePopupTests
         Assert.InRange(Seconds(Clock(player)), 28, 30);
         player.Wait(6);
         Assert.InRange(Seconds(Clock(player)), 82, 88);
+    }
+
+    // Three apples alone: any three picks win, with almost the whole clock left.
+    private const string ThreeApples = """{"Time":30,"GoalMulti":1,"Layer":[1],"GoalCount":[1],"SelectedGoalObjects":["Apple"],"SelectedJunkObjects":[],"GoalObjects":["Apple","Apple","Apple"],"JunkObjects":[]}""";
+
+    [Fact]
+    public void When_time_is_up_a_video_gives_fifteen_seconds()
+    {
+        using var player = InLevel(coins: 0);
+        player.Wait(27).WaitFor("TIME UP").Wait(0.5);
+        player.Tap("VideoContinue").WaitFor("AdTag").Wait(5.3);
+        // The reward has come: the clock has its fifteen seconds, and the popup is gone behind the video.
+        Assert.InRange(Seconds(Clock(player)), 14, 15);
+        player.Tap("Close").Wait(1);
+        Assert.False(player.IsShowing("TIME UP"));
+        Assert.Equal(0, player.PrefInt("diamond"));
+    }
+
+    [Fact]
+    public void A_win_after_a_time_up_continue_is_worth_one_star_however_much_time_is_left()
+    {
+        using var player = InLevel(coins: 100, saved: ThreeApples);
+        player.Wait(27).WaitFor("TIME UP").Wait(0.5).Tap("CoinContinue").Wait(1);
+        for (var y = 500; y < 1400 && !player.IsShowing("WELL DONE!"); y += 90)
+            for (var x = 120; x < 980 && !player.IsShowing("WELL DONE!"); x += 110)
+                player.TapAt(x, y).Wait(0.3);
+        player.WaitFor("WELL DONE!").Wait(1);
+        // More than half the minute is left, worth two stars or more but for the continue.
+        Assert.InRange(Seconds(Clock(player)), 31, 60);
+        Assert.Equal(1, player.PrefInt("StarChestProgress"));
     }
 }

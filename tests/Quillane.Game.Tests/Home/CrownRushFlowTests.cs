@@ -58,6 +58,9 @@ public class CrownRushFlowTests
 
         player.Tap("Play").WaitFor("PreLevel").Wait(0.5);
         Assert.True(player.IsShowing("2/3"));
+        // The card's question mark explains the streak and closes back onto the level popup.
+        player.Tap("CrownRushInfo").WaitFor("CROWN RUSH").Wait(0.5).Tap("Close").Wait(1);
+        Assert.False(player.IsShowing("CROWN RUSH"));
         player.Tap("PlayLevel").Wait(5);
         player.Tap("PauseButton").WaitFor("PAUSED").Wait(0.5).Tap("Quit").WaitFor("QuitButton").Wait(0.5);
         player.Tap("QuitButton").Wait(0.3);

@@ -53,4 +53,21 @@ public class RatingPopupTests
         Assert.Contains(Uri.EscapeDataString("Current Level: 12"), link);
         Assert.DoesNotContain("+", link);
     }
+
+    [Fact]
+    public void A_new_opening_starts_with_no_stars_so_the_star_chosen_last_time_lights_again()
+    {
+        using var game = new Foundation.GameWorld();
+        var popup = StateRating.Create();
+        game.World.Scenes.ActiveScene.Add(popup.Node);
+        bool[] Lit() => [.. Enumerable.Range(1, 5).Select(i => popup.Node.FindDeep("RateStar" + i)!.Find("Lit")!.ActiveSelf)];
+
+        popup.OnEnter(false, false);
+        popup.OnClickStarButton(2);
+        Assert.Equal([true, true, true, false, false], Lit());
+        popup.OnEnter(false, false);
+        Assert.All(Lit(), Assert.False);
+        popup.OnClickStarButton(2);
+        Assert.Equal([true, true, true, false, false], Lit());
+    }
 }

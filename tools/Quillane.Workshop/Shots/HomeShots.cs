@@ -12,6 +12,8 @@ public static class HomeShots
         new("home-chest-ready", "home with the level chest ready at 10/10, pulsing", p => Home(Returning(p, level: 9, stars: 20))),
         new("settings", "the settings popup opened from the gear", p => Home(Returning(p, level: 4)).Tap("Settings").Wait(1)),
         new("pre-level", "the pre-level popup opened by Play", p => Home(Returning(p, level: 13)).Tap("Play").Wait(1)),
+        new("crown-rush-details", "the streak's details from the level popup's question mark, with two crowns held", p => Home(Returning(p, level: 30, crowns: 2)).Tap("Play").Wait(1).Tap("CrownRushInfo").Wait(1)),
+        Over("chest-details", "ChestDetails", "the star chest's details: what opens it and the stars so far"),
         Over("pause", "Pause", "the pause popup: switches, restart, quit and resume"),
         Over("quit", "Quit", "the quit popup's plain question"),
         new("quit-streak", "the quit popup's streak warning after the first press, with a streak of 2", p => Home(Returning(p, level: 30, crowns: 2)).Tap("QuitButton").Wait(0.5))
@@ -73,7 +75,11 @@ public static class HomeShots
     private static Player InSmallLevel(Player p)
     {
         p.Session.WritePref("gameLevel", SmallLevel);
-        return Home(Returning(p, level: 13)).Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4);
+        Home(Returning(p, level: 13));
+        // A full piggy bank opens by itself on arrival; put it away first.
+        if (p.IsShowing("Buy Piggy Bank"))
+            p.Tap("Close").Wait(1);
+        return p.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4);
     }
 
     /// <summary>Picks whatever lies under a sweep of the board until the tray is full.</summary>

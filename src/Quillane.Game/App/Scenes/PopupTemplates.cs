@@ -34,6 +34,8 @@ public static class PopupTemplates
         new(PopupID.TimeUp, () => Quillane.Home.Popups.Continue.StateTimeUp.Create().Node),
         new(PopupID.Clear, () => Quillane.Home.Popups.Win.StateClear.Create().Node),
         new(PopupID.StarMultiple, () => Quillane.Home.Popups.Win.StateStarMultiple.Create().Node),
+        new(PopupID.CrownRushDetails, () => Quillane.Home.CrownRush.StateCrownRushDetails.Create().Node),
+        new(PopupID.ChestDetails, () => Quillane.Home.Chests.StateChestDetails.Create().Node),
     ];
 
     /// <summary>Popups that exist from the start of the scene: the loading popup and those the screen-state holder refers to.</summary>

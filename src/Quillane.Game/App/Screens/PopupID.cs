@@ -37,4 +37,5 @@ public enum PopupID
     NewPack = 31,
     Clear = 32,
     StarMultiple = 33,
+    ChestDetails = 34,
 }

@@ -83,10 +83,12 @@ public sealed class PreLevelChoices
     {
         var crown = Picture("icons/crown", 150, "Crown").CentredAt(124, 108);
         bar = Bar(0, "0/3", Tone.Gold, 420, 60, "CrownBar").At(254, 118);
+        var info = Button("?", Tone.Blue, OpenCrownRushInfo, 90, 90, name: "CrownRushInfo").CentredAt(672, 56);
         var card = Card(Tone.Violet, 728, 226,
             crown,
-            Heading("Crown Rush", 54, Tone.Violet).CentredAt(464, 62),
-            bar);
+            Heading("Crown Rush", 54, Tone.Violet).CentredAt(430, 62),
+            bar,
+            info);
         card.Name = "CrownRush";
         tab = card.AddComponent<CrownRushTab>();
         tab.crownIcon = crown;
@@ -100,6 +102,9 @@ public sealed class PreLevelChoices
         card.Add(shield);
         return card;
     }
+
+    /// <summary>The streak card's question mark: what the crowns are and what they bring.</summary>
+    public static void OpenCrownRushInfo() => PopupManager.instance?.LoadPopup(PopupID.CrownRushDetails);
 
     /// <summary>Gold sparkles running round a booster on the level that opens it.</summary>
     private static Node UnlockGlow()
