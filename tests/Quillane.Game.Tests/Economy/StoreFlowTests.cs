@@ -15,12 +15,16 @@ public sealed class StoreFlowTests
         player.Tap("ShopTab").Wait(1);
         Assert.True(player.IsShowing("STARTER PACK"));
 
+        var banner = player.IsShowing("HouseBanner");
         player.TapCoinPlus().WaitFor("SHOP").Wait(1);
         Assert.True(player.IsShowing("More"));
+        Assert.False(player.IsShowing("HouseBanner"));
         Assert.Contains(player.Session.Find("STARTER PACK"), n => n.Path.StartsWith("Shop/", StringComparison.Ordinal) || n.Path.Contains("/Shop/", StringComparison.Ordinal));
 
         player.Tap("Close").Wait(1);
         Assert.False(player.IsShowing("SHOP"));
+        Assert.True(banner);
+        Assert.True(player.IsShowing("HouseBanner"));
         // The tab has its list back.
         Assert.True(player.IsShowing("STARTER PACK"));
     }

@@ -21,8 +21,13 @@ public sealed class PopupShop : GamePopup
 
     private static ShopContentController? Shop => SceneSearch.FindActive<ShopContentController>();
 
+    private int BannerId => Node.GetHashCode();
+
     public override void OnEnter(bool isAnim, bool isSlide)
     {
+        // No banner under the shop; the one below comes back when it closes.
+        if (Services.AdsManager.IsInstanceValid())
+            Services.AdsManager.instance.RegisterBannerAction(BannerId, false);
         if (Shop is { scrollView: { } list } shop && container is not null)
         {
             _previousParent = list.Parent;
@@ -32,7 +37,12 @@ public sealed class PopupShop : GamePopup
         base.OnEnter(isAnim, false);
     }
 
-    public override void OnExit(bool isAnim, bool isSlide) => base.OnExit(isAnim, false);
+    public override void OnExit(bool isAnim, bool isSlide)
+    {
+        if (Services.AdsManager.IsInstanceValid())
+            Services.AdsManager.instance.RemoveBannerAction(BannerId);
+        base.OnExit(isAnim, false);
+    }
 
     public void OnCloseClicked()
     {
