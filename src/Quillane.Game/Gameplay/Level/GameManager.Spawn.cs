@@ -40,6 +40,8 @@ public sealed partial class GameManager
             Despawn(cached);
         _cachedJunkObjects.Clear();
         _dragableObjectsAccess.Clear();
+        // Continue deals count the losses of one level; each start counts afresh.
+        Economy.ContinueDealController.ResetLostCount();
         LevelStarted?.Invoke();
         planeCollider?.SetActive(true);
         matchBoxController?.SetActiveMatchBox(true);
