@@ -60,4 +60,19 @@ public sealed class ContinueDealPanelTests
         Assert.True(plain.ActiveSelf);
         Assert.False(panel.panelBooster!.ActiveSelf);
     }
+
+    [Fact]
+    public void Each_level_start_begins_again_at_the_first_deal()
+    {
+        using var level = new Gameplay.LevelWorld(30).UntilPlayable();
+        using (var doc = JsonDocument.Parse("""
+            {"OutOfBox": {"from0": {"extraTime": 1, "coinPlus": 50}, "from1": {"extraTime": 2, "lightning": 1, "coinPlus": 100}}}
+            """))
+            ContinueDealController.InitContinueDeal(doc.RootElement);
+        static int Price() => ContinueDealController.Offer(ContinueDealController.CheckContinueDeal(LoseType.OutOfBox), 100).Price;
+        Assert.Equal([150, 200], new[] { Price(), Price() });
+
+        level.Manager.StartLevel();
+        Assert.Equal(150, Price());
+    }
 }

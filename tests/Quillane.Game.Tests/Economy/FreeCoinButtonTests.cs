@@ -63,4 +63,18 @@ public sealed class FreeCoinButtonTests
         Assert.True(player.IsShowing("FreeTimer"));
         Assert.Equal(40 + ShopBundles.FreeCoins, player.PrefInt("diamond"));
     }
+
+    [Fact]
+    public void A_watched_coin_video_pays_ten_coins_and_counts_the_view_and_the_use()
+    {
+        using var player = EconomyPlayer.OnHome(level: 6, coins: 40);
+        player.Tap("ShopTab").Wait(1).ScrollTo("Video Coins").Wait(2);
+        player.Tap("Video Coins").WaitFor("AdView", 5).WaitFor("Reward earned!", 40).Wait(0.5);
+        player.Tap("Close").Wait(2);
+        Assert.False(player.IsShowing("AdView"));
+        Assert.Equal(40 + ShopBundles.VideoCoins, player.PrefInt("diamond"));
+        Assert.Equal(1, player.PrefInt("ViewCount"));
+        Assert.Equal(1, player.PrefInt(ShopContentController.VideoCoinCountKey));
+        Assert.Equal("2", player.Session.Find("Count").Last().Text);
+    }
 }

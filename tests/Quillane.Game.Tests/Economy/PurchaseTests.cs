@@ -171,4 +171,26 @@ public sealed class PurchaseTests
         Assert.Null(iap.GetProductMetadataById("Lucky Pick 3"));
         Assert.Equal("NaN", iap.PriceText("Nothing", ""));
     }
+
+    [Fact]
+    public void An_imported_catalogue_keeps_document_order_and_duplicates_and_a_missing_store_id_stays_empty()
+    {
+        var catalog = new IAPCatalog([]) { jsonCalalog = """
+            {"products": [
+              {"id": "Pack 1", "type": 0, "storeIDs": [{"id": "ios.p1"}, {"id": "play.p1"}]},
+              {"id": "RemoveAds", "type": 1, "storeIDs": [{"id": "ios.noads"}]},
+              {"id": "Pack 1", "type": 0, "storeIDs": [{"id": "ios.p1b"}, {"id": "play.p1b"}], "extra": true}
+            ]}
+            """ };
+        catalog.ReadAndConvertToProducts();
+        Assert.Equal([("Pack 1", "play.p1"), ("RemoveAds", ""), ("Pack 1", "play.p1b")], catalog._products.Select(p => (p.productId, p.storeId.GooglePlayStore)));
+        Assert.Equal(ProductType.NonConsumable, catalog._products[1].Type);
+        Assert.All(catalog._products, p => Assert.Equal("", p.defaultPrice));
+
+        // Text that does not read leaves the list as it was.
+        catalog.jsonCalalog = "{ not json";
+        catalog.ReadAndConvertToProducts();
+        Assert.Equal(3, catalog._products.Count);
+        Assert.Equal("NULL", new IAPPriceText().GetChoice(0));
+    }
 }

@@ -15,12 +15,16 @@ public sealed class StoreFlowTests
         player.Tap("ShopTab").Wait(1);
         Assert.True(player.IsShowing("STARTER PACK"));
 
+        var banner = player.IsShowing("HouseBanner");
         player.TapCoinPlus().WaitFor("SHOP").Wait(1);
         Assert.True(player.IsShowing("More"));
+        Assert.False(player.IsShowing("HouseBanner"));
         Assert.Contains(player.Session.Find("STARTER PACK"), n => n.Path.StartsWith("Shop/", StringComparison.Ordinal) || n.Path.Contains("/Shop/", StringComparison.Ordinal));
 
         player.Tap("Close").Wait(1);
         Assert.False(player.IsShowing("SHOP"));
+        Assert.True(banner);
+        Assert.True(player.IsShowing("HouseBanner"));
         // The tab has its list back.
         Assert.True(player.IsShowing("STARTER PACK"));
     }
@@ -59,6 +63,27 @@ public sealed class StoreFlowTests
         // Six hours of unlimited lives now count down in the top bar.
         var lives = player.Session.Find("Value").First(v => v.Path.Contains("/LivesWell/", StringComparison.Ordinal));
         Assert.Matches(@"^(05:59|06:00)", lives.Text);
+    }
+
+    [Fact]
+    public void Buying_pro_during_a_level_counts_the_coins_up_and_starts_its_lives_at_the_claim()
+    {
+        using var player = EconomyPlayer.OnHome(level: 19, coins: 289, before: p => p.Session.WritePref("magnet", "0"));
+        player.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(6);
+        // One coin short of the booster offer: it sends the player to the shop.
+        player.Tap("Magnet").WaitFor("MAGNET x3").Wait(0.5).Tap("Buy").WaitFor("SHOP", 3).Wait(1);
+        player.ScrollTo("Buy Pro").Tap("Buy Pro").WaitFor(PurchaseSheet.NoCharge, 2);
+        player.Tap("Buy").WaitFor("Your purchase is ready", 3).Wait(1);
+        Assert.Equal(2789, player.PrefInt("diamond"));
+        Assert.Equal("06:00:00", player.Pref("UnlimitedHeartTemp"));
+
+        player.Tap("CLAIM").Wait(1);
+        Assert.False(player.IsShowing("Your purchase is ready"));
+        Assert.Equal("00:00:00", player.Pref("UnlimitedHeartTemp"));
+        Assert.NotNull(player.Pref("UnlimitHeartExpiryDate"));
+        // Still in the level, under the shop it was bought from.
+        Assert.True(player.IsShowing("SHOP"));
+        Assert.True(player.IsShowing("MAGNET x3"));
     }
 
     [Fact]

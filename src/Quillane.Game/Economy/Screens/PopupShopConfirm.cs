@@ -63,7 +63,14 @@ public sealed class PopupShopConfirm : GamePopup
         }
         if (SceneSearch.FindActive<ViewManager>() is { IsInGameView: true })
         {
+            // During a level nothing flies: the coin counter counts up to the new balance.
+            AudioSystem.playEffect(ConfigSound.IncreaseCoin, 1f);
+            if (SceneSearch.FindActive<Home.Rewards.CoinDisplayController>() is { } coins && coins.Shown != GameData.GetGem())
+                coins.AnimChangeCoinNumber(GameData.GetGem() - coins.Shown, 0.3f);
             manager?.ClosePopup(ID, true);
+            // The granted lives would otherwise wait for a fly-in that a level never plays.
+            Heart.ApplyHeartChanges();
+            Heart.ApplyUnlimitedHeartTimeChanges();
             S.Value.InGameView?.Invoke();
             return;
         }

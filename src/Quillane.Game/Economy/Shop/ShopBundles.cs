@@ -19,7 +19,7 @@ public static class ShopBundles
     public const int FreeCoins = 10;
     public const int FreeCoinUses = 1;
     public const int FreeCoinHours = 8;
-    public const int VideoCoins = 25;
+    public const int VideoCoins = 10;
     public const int VideoCoinUses = 3;
 
     public static AnimateResource Coins(int coins) => default(AnimateResource) with { Coin = coins };

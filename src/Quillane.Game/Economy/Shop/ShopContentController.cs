@@ -1,6 +1,7 @@
 using Quillane.App;
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
+using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
 using Quillane.Services;
@@ -242,7 +243,7 @@ public sealed partial class ShopContentController : Component
         AdsManager.instance.ShowRewardVideo(watched => OnVideoWatched(button, watched), RewardCoinMotive);
     }
 
-    private static void OnVideoWatched(DailyResetAdCoin button, bool watched)
+    private void OnVideoWatched(DailyResetAdCoin button, bool watched)
     {
         if (!watched)
         {
@@ -254,6 +255,18 @@ public sealed partial class ShopContentController : Component
         GameData.IncreaseResources(bundle);
         button.OnExecuteSuccess();
         ResourceChangeTracking.TrackSourceDefault(ItemTypeSource.Claim, ItemIDSource.ShopRvCoin, bundle.Coin, ItemType.Coin, GameData.GetCurrentLevel() + 1, false);
+        FlyInAfterVideo(bundle);
+    }
+
+    // The reward comes while the video still shows; its coins fly once the video has closed, so the
+    // fly-in's shield never lies over the video's close button.
+    private void FlyInAfterVideo(AnimateResource bundle)
+    {
+        if (Platform.Services.PlatformServices.For(World).Ads.Showing is not null)
+        {
+            Tween.Delay(0.1f, () => FlyInAfterVideo(bundle)).Unscaled().WithTarget(this);
+            return;
+        }
         EconomyScreens.PlayFlyIn(bundle, null);
     }
 

@@ -55,14 +55,6 @@ public static class WelcomeBackGift
         return rows;
     }
 
-    /// <summary>The gift due now from the stored flag and last-open time, on the trusted clock; empty for none.</summary>
-    public static IReadOnlyList<WelcomeBackRow> Due()
-    {
-        var hours = HoursAway(GameData.GetLatestRemoteValueWelcomeBack() == 1, RealTimeManager.IsRealTimeAvailable(),
-            GameData.GetLastTimeOpenGame(), RealTimeManager.IsRealTimeAvailable() ? RealTimeManager.GetRealCurrentTime() : default);
-        return hours is { } h && h >= 0 ? Rows(MinutesFor(h), GameData.GetCurrentLevel()) : [];
-    }
-
     /// <summary>Grants the rows at once (lives wait for the fly-in) and answers the bundle to fly in.</summary>
     public static AnimateResource Grant(IReadOnlyList<WelcomeBackRow> rows)
     {
