@@ -44,6 +44,7 @@ public static class ServicesBootstrap
     {
         scene.Add(Create());
         scene.Add(new Node("Ads").With<AdsManager>().With<ResumeInterstitial>());
+        App.StateForceUpdate.CheckForUpdate();
     }
 
     /// <summary>The services' node tree for the game scene.</summary>

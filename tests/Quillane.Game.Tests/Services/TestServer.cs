@@ -16,13 +16,13 @@ public sealed class TestServer : IAsyncDisposable
     public string Folder { get; }
     public string Url => _host.BaseAddress.ToString();
 
-    public static async Task<TestServer> StartAsync(string? config = null)
+    public static async Task<TestServer> StartAsync(string? config = null, string latestVersion = "1.0.0")
     {
         var folder = Path.Combine(Path.GetTempPath(), "quillane-server-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         if (config is not null)
             File.WriteAllText(Path.Combine(folder, "remote-config.json"), config);
-        var host = await ServerHost.StartAsync(new ServerOptions { DataDirectory = folder, SweepSeconds = 3600 });
+        var host = await ServerHost.StartAsync(new ServerOptions { DataDirectory = folder, SweepSeconds = 3600, LatestVersion = latestVersion });
         return new TestServer(host, folder);
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using Quillane.Engine;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
@@ -22,26 +21,18 @@ public sealed partial class StateForceUpdate : GamePopup
     /// <summary>The version text of this build.</summary>
     private static string Version => Services.BuildNumberIdentifier.GetVersion();
 
-    protected override void OnCreated() => StartCoroutine(CheckForUpdate());
-
     /// <summary>
-    /// Asks the store for the app's update information, once per run. The desktop platform has no
-    /// in-app update service, so the request fails, which counts as no update.
+    /// Asks the store for the app's update information, once per run, as the game scene is built; a
+    /// failed request counts as no update.
     /// </summary>
-    public IEnumerator CheckForUpdate()
-    {
-        var run = Run.Value;
-        run.Requested = true;
-        yield return null;
-        run.Completed = true;
-        run.UpdateAvailable = false;
-    }
+    public static void CheckForUpdate() => Services.StoreUpdateCheck.Begin();
 
     public static void CheckNeedToUpdate(Action? callback)
     {
         var run = Run.Value;
         run.Option = RemoteOption();
-        if (Version.Length > 0 && run.Option is Offered or Required && run.Requested && run.Completed && run.UpdateAvailable)
+        if (Version.Length > 0 && run.Option is Offered or Required
+            && Services.StoreUpdateCheck.Requested && Services.StoreUpdateCheck.Completed && Services.StoreUpdateCheck.UpdateAvailable)
         {
             run.Callback = callback;
             PopupManager.instance?.LoadPopup(PopupID.ForceUpdate);
@@ -84,6 +75,5 @@ public sealed partial class StateForceUpdate : GamePopup
     {
         public int Option;
         public Action? Callback;
-        public bool Requested, Completed, UpdateAvailable;
     }
 }
