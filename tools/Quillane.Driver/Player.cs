@@ -134,6 +134,23 @@ public sealed class Player : IDisposable
 
     public const string ConsentAccept = "ACCEPT";
 
+    /// <summary>
+    /// Starts the game again on this profile as the player who comes back to it: the prefs written
+    /// meanwhile are read, the privacy form of a first start is answered and loading is waited out.
+    /// </summary>
+    public Player RestartPastLoading() => Restart().AcceptConsent().WaitOutLoading();
+
+    /// <summary>Waits for the loading popup to show and then to go, for at most fifteen seconds after it showed.</summary>
+    public Player WaitOutLoading()
+    {
+        WaitFor(LoadingPercent);
+        for (var t = 0; t < 150 && IsShowing(LoadingPercent); t++)
+            Wait(0.1);
+        return this;
+    }
+
+    private const string LoadingPercent = "Percent";
+
     /// <summary>Presses and releases the pointer on the control named or labelled <paramref name="query"/>; fails if anything covers it.</summary>
     public Player Tap(string query)
     {

@@ -84,10 +84,11 @@ public sealed class NotificationCenter
 
     public void CancelAllDisplayed()
     {
+        // The game cancels at every start; with nothing to cancel, the file is left as it is.
         lock (_gate)
         {
-            _scheduled.RemoveAll(s => s.Shown);
-            Save();
+            if (_scheduled.RemoveAll(s => s.Shown) > 0)
+                Save();
         }
     }
 
@@ -95,6 +96,8 @@ public sealed class NotificationCenter
     {
         lock (_gate)
         {
+            if (_scheduled.Count == 0)
+                return;
             _scheduled.Clear();
             Save();
         }

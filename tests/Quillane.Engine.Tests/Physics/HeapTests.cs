@@ -47,8 +47,7 @@ public class HeapTests
         // Thirty objects made at random in a space that holds a handful, without gravity to help.
         static (float Fastest, float Closest) Untangle(float? maxDepth)
         {
-            using var board = new PhysicsWorld(walls: false);
-            board.Physics.Gravity = Vector3.Zero;
+            using var board = PhysicsWorld.Weightless();
             if (maxDepth is { } depth)
                 board.Physics.MaxCorrectionDepth = depth;
             var random = new Random(5);

@@ -9,8 +9,7 @@ public class MotionTests
     [Fact]
     public void Impulses_forces_and_velocity_changes_move_a_body_of_mass_two_as_expected()
     {
-        using var board = new PhysicsWorld(walls: false);
-        board.Physics.Gravity = Vector3.Zero;
+        using var board = PhysicsWorld.Weightless();
         var body = board.Drop(Vector3.Zero, ColliderShape.Sphere(0.5f));
         body.Mass = 2;
         body.Drag = 0;
@@ -39,8 +38,7 @@ public class MotionTests
     [Fact]
     public void An_impulse_at_an_edge_pushes_and_turns()
     {
-        using var board = new PhysicsWorld(walls: false);
-        board.Physics.Gravity = Vector3.Zero;
+        using var board = PhysicsWorld.Weightless();
         var body = board.Drop(Vector3.Zero, ColliderShape.Box(1f));
         body.AngularDrag = 0;
         body.AddForceAtPosition(new Vector3(0, 0, 1), new Vector3(0.5f, 0, 0), ForceMode.Impulse);
@@ -51,8 +49,7 @@ public class MotionTests
     [Fact]
     public void Drag_slows_a_body_as_the_game_expects()
     {
-        using var board = new PhysicsWorld(walls: false);
-        board.Physics.Gravity = Vector3.Zero;
+        using var board = PhysicsWorld.Weightless();
         var body = board.Drop(Vector3.Zero, ColliderShape.Sphere(0.5f));
         body.Drag = 1;
         body.Velocity = new Vector3(10, 0, 0);
@@ -170,8 +167,7 @@ public class MotionTests
     [Fact]
     public void Drawing_between_steps_blends_the_last_two_poses()
     {
-        using var board = new PhysicsWorld(walls: false);
-        board.Physics.Gravity = Vector3.Zero;
+        using var board = PhysicsWorld.Weightless();
         var body = board.Drop(Vector3.Zero, ColliderShape.Sphere(0.5f));
         body.Drag = 0;
         body.Velocity = new Vector3(10, 0, 0);

@@ -29,6 +29,14 @@ internal sealed class PhysicsWorld : IDisposable
         Static("Bottom", new Vector3(0, WallHeight / 2, -HalfDepth - 0.5f), new Vector3(2 * HalfWidth + 2, WallHeight, 1), "");
     }
 
+    /// <summary>Bodies alone in empty space: no board and no gravity, for motion under forces only.</summary>
+    public static PhysicsWorld Weightless()
+    {
+        var board = new PhysicsWorld(walls: false);
+        board.Physics.Gravity = Vector3.Zero;
+        return board;
+    }
+
     public World World { get; }
     public PhysicsSystem Physics { get; }
     public RigidBody? Floor { get; }

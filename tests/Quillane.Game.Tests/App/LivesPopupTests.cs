@@ -15,9 +15,7 @@ public class LivesPopupTests
         player.Session.WritePref("heart", lives.ToString(System.Globalization.CultureInfo.InvariantCulture));
         player.Session.WritePref("diamond", coins.ToString(System.Globalization.CultureInfo.InvariantCulture));
         before?.Invoke(player);
-        player.Restart().AcceptConsent().WaitFor("Percent");
-        for (var t = 0; t < 150 && player.IsShowing("Percent"); t++)
-            player.Wait(0.1);
+        player.RestartPastLoading();
         return player.Wait(1);
     }
 
@@ -84,9 +82,7 @@ public class LivesPopupTests
     {
         using var player = OnHome(2, 0);
         player.Restart();
-        player.TravelClock(TimeSpan.FromMinutes(65)).WaitFor("Percent");
-        for (var t = 0; t < 150 && player.IsShowing("Percent"); t++)
-            player.Wait(0.1);
+        player.TravelClock(TimeSpan.FromMinutes(65)).WaitOutLoading();
         player.Wait(1.5);
         Assert.Equal(4, player.PrefInt("heart"));
         // The counter shows the count on the heart and the time to the next life beside it.

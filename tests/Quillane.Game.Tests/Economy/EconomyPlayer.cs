@@ -18,10 +18,7 @@ internal static class EconomyPlayer
     /// <summary>Waits out the loading popup and the switch to the menu.</summary>
     public static Player Menu(Player player)
     {
-        player.WaitFor("Percent");
-        for (var t = 0; t < 150 && player.IsShowing("Percent"); t++)
-            player.Wait(0.1);
-        return player.Wait(1);
+        return player.WaitOutLoading().Wait(1);
     }
 
     /// <summary>Presses the plus of the coin counter in the top bar.</summary>

@@ -13,9 +13,7 @@ public sealed class PiggyWinTests
         var player = Player.Start(game: Showcase, arguments: ["PiggyBankAnim"]);
         player.Session.WritePref("level", "5");
         player.Session.WritePref("PiggyBankProgress", piggy.ToString(CultureInfo.InvariantCulture));
-        player.Restart().AcceptConsent().WaitFor("Percent");
-        for (var t = 0; t < 150 && player.IsShowing("Percent"); t++)
-            player.Wait(0.1);
+        player.RestartPastLoading();
         return player.WaitFor("PiggyCounter");
     }
 

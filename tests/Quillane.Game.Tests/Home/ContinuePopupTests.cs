@@ -19,9 +19,7 @@ public class ContinuePopupTests
         player.Session.WritePref("diamond", Text(coins));
         player.Session.WritePref("crownLevel", Text(crowns));
         player.Session.WritePref("gameLevel", saved);
-        player.Restart().AcceptConsent().WaitFor("Percent");
-        for (var t = 0; t < 150 && player.IsShowing("Percent"); t++)
-            player.Wait(0.1);
+        player.RestartPastLoading();
         return player.Wait(2).Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4);
     }
 

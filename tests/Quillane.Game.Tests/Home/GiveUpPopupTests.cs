@@ -11,9 +11,7 @@ public class GiveUpPopupTests
         player.Session.WritePref("level", "30");
         player.Session.WritePref("crownLevel", crowns.ToString(System.Globalization.CultureInfo.InvariantCulture));
         player.Session.WritePref("heart", lives.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        player.Restart().AcceptConsent().WaitFor("Percent");
-        for (var t = 0; t < 150 && player.IsShowing("Percent"); t++)
-            player.Wait(0.1);
+        player.RestartPastLoading();
         return player.Wait(2);
     }
 

@@ -14,9 +14,7 @@ public class HomeScreenTests
         player.Session.WritePref("StarChestProgress", Text(stars));
         player.Session.WritePref("heart", Text(lives));
         before?.Invoke(player);
-        player.Restart().AcceptConsent().WaitFor("Percent");
-        for (var t = 0; t < 150 && player.IsShowing("Percent"); t++)
-            player.Wait(0.1);
+        player.RestartPastLoading();
         return player.Wait(1.5);
     }
 

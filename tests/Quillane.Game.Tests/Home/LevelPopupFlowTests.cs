@@ -12,9 +12,7 @@ public class LevelPopupFlowTests
         var player = Player.Start();
         player.Session.WritePref("level", "13");
         player.Session.WritePref("heart", lives.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        player.Restart().AcceptConsent().WaitFor("Percent");
-        for (var t = 0; t < 150 && player.IsShowing("Percent"); t++)
-            player.Wait(0.1);
+        player.RestartPastLoading();
         return player.Wait(2).Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(6);
     }
 

@@ -11,9 +11,7 @@ public class PausePopupTests
     {
         using var player = Player.Start();
         player.Session.WritePref("level", "13");
-        player.Restart().AcceptConsent().WaitFor("Percent");
-        for (var t = 0; t < 150 && player.IsShowing("Percent"); t++)
-            player.Wait(0.1);
+        player.RestartPastLoading();
         player.Wait(1.5).Tap("Play").WaitFor("PreLevel").Wait(0.5);
         player.Tap("PlayLevel").WaitFor("TimeText").Wait(8);
 

@@ -13,9 +13,7 @@ public class WinPopupTests
         player.Session.WritePref("level", "13");
         player.Session.WritePref("LevelChestReward", "2");
         player.Session.WritePref("StarChestProgress", "18");
-        player.Restart().AcceptConsent().WaitFor("Percent");
-        for (var t = 0; t < 150 && player.IsShowing("Percent"); t++)
-            player.Wait(0.1);
+        player.RestartPastLoading();
         player.WaitFor("WELL DONE!").Wait(4);
 
         // The stars are counted on entry, capped at twenty; the chest on home still shows the old count.

@@ -118,9 +118,7 @@ public sealed class BoosterLessonTests
         var player = Player.Start();
         player.Session.WritePref("level", (displayLevel - 1).ToString(CultureInfo.InvariantCulture));
         before?.Invoke(player);
-        player.Restart().AcceptConsent().WaitFor("Percent");
-        for (var t = 0; t < 150 && player.IsShowing("Percent"); t++)
-            player.Wait(0.1);
+        player.RestartPastLoading();
         return player.Wait(1.5);
     }
 

@@ -12,9 +12,7 @@ public sealed class BoosterShoppingTests
         player.Session.WritePref("level", level.ToString(CultureInfo.InvariantCulture));
         foreach (var (key, value) in prefs)
             player.Session.WritePref(key, value.ToString(CultureInfo.InvariantCulture));
-        player.Restart().AcceptConsent().WaitFor("Percent");
-        for (var t = 0; t < 150 && player.IsShowing("Percent"); t++)
-            player.Wait(0.1);
+        player.RestartPastLoading();
         return player.Wait(1.5);
     }
 

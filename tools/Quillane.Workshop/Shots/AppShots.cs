@@ -19,10 +19,7 @@ public static class AppShots
     /// <summary>Waits out the loading popup and the switch to the menu.</summary>
     private static Player Home(Player p)
     {
-        p.WaitFor("Percent");
-        for (var t = 0; t < 150 && p.IsShowing("Percent"); t++)
-            p.Wait(0.1);
-        return p.Wait(1);
+        return p.WaitOutLoading().Wait(1);
     }
 
     private static Player Returning(Player p, int level, int lives = 5, int coins = 0)

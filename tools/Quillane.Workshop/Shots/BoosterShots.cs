@@ -35,9 +35,6 @@ public static class BoosterShots
         p.Session.WritePref("diamond", "1000");
         foreach (var (key, value) in prefs)
             p.Session.WritePref(key, value.ToString(CultureInfo.InvariantCulture));
-        p.Restart().AcceptConsent().WaitFor("Percent");
-        for (var t = 0; t < 150 && p.IsShowing("Percent"); t++)
-            p.Wait(0.1);
-        return p.Wait(1.5);
+        return p.RestartPastLoading().Wait(1.5);
     }
 }

@@ -66,10 +66,7 @@ public static class EconomyShots
     /// <summary>Waits out the loading popup and the switch to the menu.</summary>
     internal static Player Home(Player p)
     {
-        p.WaitFor("Percent");
-        for (var t = 0; t < 150 && p.IsShowing("Percent"); t++)
-            p.Wait(0.1);
-        return p.Wait(1);
+        return p.WaitOutLoading().Wait(1);
     }
 
     internal static Player Returning(Player p, int level, int coins = 0, int piggy = 0, bool chestReady = false, Action<Player>? before = null)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Gameplay;
 using Quillane.Levels.Tutorials;
@@ -10,35 +9,20 @@ namespace Quillane.Workshop.Shots;
 /// The lent guides on a settled level, which only the saucer's first visit uses in play: the
 /// spotlight round one object, a text bubble on each side of a point and the pointing hand.
 /// </summary>
-public sealed class GuidesGallery : IGame
+public sealed class GuidesGallery() : SettledLevelGallery(13)
 {
-    public void Start(World world, GameLaunch launch)
-    {
-        world.Prefs.SetInt("level", 13);
-        world.Scenes.Register(0, "Guides", scene =>
-        {
-            LevelGame.Build(scene);
-            scene.Add(new Node("Guides").With<Placer>());
-        });
-        world.Scenes.Load(0);
-    }
+    protected override bool Ready(GameManager game) => TutorialManager.I is { Layer: not null };
 
-    private sealed class Placer : Component
+    protected override void Place(GameManager game, Component host)
     {
-        private bool _placed;
-
-        protected override void OnUpdate()
-        {
-            if (_placed || GameManager.Current is not { IsSpawning: false, DragableObjects.Count: > 0 } game || TutorialManager.I is not { Layer: { } layer } lessons)
-                return;
-            _placed = true;
-            var point = new Vector3(0, 1, 7);
-            lessons.ShowHighlightTutorial(point, 30, new Vector2(20), new Vector2(1.4f), layer, 0.5f);
-            lessons.ShowTextBubble("<size=30>Left of it</size>", point, new Vector2(260, 120), TextBubbleDirection.Left, layer, 0);
-            lessons.ShowTextBubble("<size=30>Right of it</size>", point, new Vector2(300, 120), TextBubbleDirection.Right, layer, 0);
-            var top = lessons.ShowTextBubble("<size=30>Above it, with <color=yellow>rich</color> text</size>", point, Vector2.Zero, TextBubbleDirection.Top, layer, 40);
-            lessons.ShowTextBubble("<size=30>Below it, further out</size>", point, new Vector2(446, 150), TextBubbleDirection.Bottom, layer, 150);
-            lessons.ShowTutorialHand(lessons.GetTextBubblePosition(top), 30, layer.Rect!, Vector2.Normalize(new Vector2(1, -1)), 120, 30);
-        }
+        var lessons = TutorialManager.I!;
+        var layer = lessons.Layer!;
+        var point = new Vector3(0, 1, 7);
+        lessons.ShowHighlightTutorial(point, 30, new Vector2(20), new Vector2(1.4f), layer, 0.5f);
+        lessons.ShowTextBubble("<size=30>Left of it</size>", point, new Vector2(260, 120), TextBubbleDirection.Left, layer, 0);
+        lessons.ShowTextBubble("<size=30>Right of it</size>", point, new Vector2(300, 120), TextBubbleDirection.Right, layer, 0);
+        var top = lessons.ShowTextBubble("<size=30>Above it, with <color=yellow>rich</color> text</size>", point, Vector2.Zero, TextBubbleDirection.Top, layer, 40);
+        lessons.ShowTextBubble("<size=30>Below it, further out</size>", point, new Vector2(446, 150), TextBubbleDirection.Bottom, layer, 150);
+        lessons.ShowTutorialHand(lessons.GetTextBubblePosition(top), 30, layer.Rect!, Vector2.Normalize(new Vector2(1, -1)), 120, 30);
     }
 }

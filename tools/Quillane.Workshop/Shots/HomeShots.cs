@@ -102,10 +102,7 @@ public static class HomeShots
     /// <summary>Waits out the loading popup and the switch to home.</summary>
     public static Player Home(Player p)
     {
-        p.WaitFor("Percent");
-        for (var t = 0; t < 150 && p.IsShowing("Percent"); t++)
-            p.Wait(0.1);
-        return p.Wait(1.5);
+        return p.WaitOutLoading().Wait(1.5);
     }
 
     public static Player Returning(Player p, int level, int stars = 0, int lives = 5, int coins = 1250, int crowns = 0)

@@ -1,4 +1,3 @@
-using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Gameplay;
 
@@ -8,34 +7,17 @@ namespace Quillane.Workshop.Shots;
 /// A level with a junk generator switched on, so that the saucer's visit can be photographed: the
 /// game itself never switches game elements on.
 /// </summary>
-public sealed class SaucerGallery : IGame
+public sealed class SaucerGallery() : SettledLevelGallery(59)
 {
-    public void Start(World world, GameLaunch launch)
-    {
-        world.Prefs.SetInt("level", 59);
-        world.Scenes.Register(0, "Saucer", scene =>
-        {
-            LevelGame.Build(scene);
-            scene.Add(new Node("SaucerStarter").With<SaucerStarter>());
-        });
-        world.Scenes.Load(0);
-    }
+    protected override bool Ready(GameManager game) => !game.DisableTouch;
 
-    private sealed class SaucerStarter : Component
+    protected override void Place(GameManager game, Component host)
     {
-        private bool _started;
-
-        protected override void OnUpdate()
-        {
-            if (_started || GameManager.Current is not { IsSpawning: false, DisableTouch: false, DragableObjects.Count: > 0 } game)
-                return;
-            _started = true;
-            var junk = new GameElementJunkGen(5, 20, 2, 30, 0, GameplayScene.Effects.Ufo);
-            var controller = game.GameElementController!;
-            controller.SetGameElementList([junk]);
-            controller.StartGameElementLoop();
-            controller.Enabled = true;
-            game._gameElementMinAppearLevel = -1;
-        }
+        var junk = new GameElementJunkGen(5, 20, 2, 30, 0, GameplayScene.Effects.Ufo);
+        var controller = game.GameElementController!;
+        controller.SetGameElementList([junk]);
+        controller.StartGameElementLoop();
+        controller.Enabled = true;
+        game._gameElementMinAppearLevel = -1;
     }
 }

@@ -36,10 +36,7 @@ public static class TutorialShots
     private static Player Home(Player p, int level)
     {
         p.Session.WritePref("level", (level - 1).ToString(CultureInfo.InvariantCulture));
-        p.Restart().AcceptConsent().WaitFor("Percent");
-        for (var t = 0; t < 150 && p.IsShowing("Percent"); t++)
-            p.Wait(0.1);
-        return p.Wait(1.5);
+        return p.RestartPastLoading().Wait(1.5);
     }
 
     private static Player Picks(Player p, params int[] places)

@@ -13,7 +13,7 @@ public static class MeshPicture
     /// <summary>The usual icon view: from the front, a little above.</summary>
     public static readonly Vector3 IconView = Vector3.Normalize(new Vector3(0.25f, 0.45f, -1f));
 
-    /// <summary>Output rows per band; bands are drawn side by side on the thread pool.</summary>
+    /// <summary>Output rows per band.</summary>
     private const int BandRows = 16;
 
     /// <summary>
@@ -44,14 +44,12 @@ public static class MeshPicture
         }
         var bitmap = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
         var pixels = new byte[size * size * 4];
-        // Each band owns its rows outright, and meets the triangles in the same order as any other,
-        // so the picture is the same however the bands are shared out.
-        var bands = (size + BandRows - 1) / BandRows;
-        Parallel.For(0, bands, band =>
+        // A band at a time keeps the sample buffers small.
+        for (var top = 0; top < size; top += BandRows)
         {
-            var rows = Math.Min(BandRows, size - band * BandRows);
-            DrawBand(mesh, screen, w, ss, band * BandRows * ss, rows * ss, pixels, band * BandRows * size * 4);
-        });
+            var rows = Math.Min(BandRows, size - top);
+            DrawBand(mesh, screen, w, ss, top * ss, rows * ss, pixels, top * size * 4);
+        }
         System.Runtime.InteropServices.Marshal.Copy(pixels, 0, bitmap.GetPixels(), pixels.Length);
         return bitmap;
     }

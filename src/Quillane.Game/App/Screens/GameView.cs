@@ -27,6 +27,18 @@ public abstract class GameView<TId> : Component where TId : struct, Enum
     public Canvas? Canvas => _canvas;
     public RectTransform? RectTransform => _rectTransform;
 
+    /// <summary>
+    /// Adds a kit dialog to this screen and makes its frame the panel that the entry and exit move;
+    /// the screen's group alpha, where none is kept yet, is the one on its node.
+    /// </summary>
+    public Node HoldDialog(Node dialog)
+    {
+        Node.Add(dialog);
+        moveablePanel = dialog.Find("Frame")!.Rect;
+        canvasGroup ??= GetComponent<CanvasGroup>();
+        return dialog;
+    }
+
     /// <summary>Looks up the screen's own canvas and rectangle, hides it, and keeps the panel's anchors as its rest position.</summary>
     public void Init()
     {

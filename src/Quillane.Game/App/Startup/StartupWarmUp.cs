@@ -1,12 +1,14 @@
 using Quillane.Content.Art;
 using Quillane.Content.Fonts;
 using Quillane.Foundation;
+using Quillane.Gameplay;
 
 namespace Quillane.App;
 
 /// <summary>
 /// The slow work of a start that needs no world: the fonts, every piece of vector art (the splash's
-/// first) and the queue of sounds to synthesise. Begun on a thread of its own as the process starts,
+/// first), the queue of sounds to synthesise and the models, hulls and icons of a new player's first
+/// level. Begun on a thread of its own as the process starts,
 /// it runs while the window opens and the splash plays; whatever a screen asks for before it is done
 /// waits only for that one piece.
 /// </summary>
@@ -28,5 +30,10 @@ public static class StartupWarmUp
         SvgSprites.Get(StartupLook.BackdropArt);
         AudioSystem.WarmUp();
         SvgSprites.Preload();
+        foreach (var kind in GameManager.TutorialKinds)
+        {
+            _ = kind.Hull;
+            _ = kind.Icon;
+        }
     }
 }

@@ -14,7 +14,7 @@ public static class LevelEffects
     private static readonly Color Orange = Color.Hex("#FF9A1E");
 
     /// <summary>The burst where three matched objects pop in the tray.</summary>
-    public static NodeTemplate Match() => new("MatchParticle", () => Burst(e =>
+    public static NodeTemplate Match() => new("MatchParticle", () => Emitter(e =>
     {
         e.Bursts.Add(new Burst(0, 26));
         e.Lifetime = new(0.35f, 0.7f);
@@ -27,7 +27,7 @@ public static class LevelEffects
     }));
 
     /// <summary>The flash on a goal card when one of its objects goes into the tray.</summary>
-    public static NodeTemplate ChooseCard() => new("ChooseCardParticle", () => Burst(e =>
+    public static NodeTemplate ChooseCard() => new("ChooseCardParticle", () => Emitter(e =>
     {
         e.Bursts.Add(new Burst(0, 12));
         e.Lifetime = new(0.25f, 0.5f);
@@ -39,7 +39,7 @@ public static class LevelEffects
     }));
 
     /// <summary>The puff where the undo booster throws an object out of the tray.</summary>
-    public static NodeTemplate Eject() => new("EjectParticle", () => Burst(e =>
+    public static NodeTemplate Eject() => new("EjectParticle", () => Emitter(e =>
     {
         e.Bursts.Add(new Burst(0, 14));
         e.Lifetime = new(0.3f, 0.6f);
@@ -50,7 +50,7 @@ public static class LevelEffects
     }));
 
     /// <summary>The sparkle on each object a won level clears from the board.</summary>
-    public static NodeTemplate ClearJunk() => new("EffectClearJunk", () => Burst(e =>
+    public static NodeTemplate ClearJunk() => new("EffectClearJunk", () => Emitter(e =>
     {
         e.Bursts.Add(new Burst(0, 10));
         e.Lifetime = new(0.3f, 0.55f);
@@ -63,7 +63,7 @@ public static class LevelEffects
     }));
 
     /// <summary>The endless glitter around a special object (mini boosters, the weekly collectible).</summary>
-    public static NodeTemplate Twinkle() => new("TwinkleEffect", () => Burst(e =>
+    public static NodeTemplate Twinkle() => new("TwinkleEffect", () => Emitter(e =>
     {
         e.Loop = true;
         e.Duration = 1;
@@ -76,10 +76,15 @@ public static class LevelEffects
         e.StartColor = (Color.White, Gold);
     }));
 
-    private static Node Burst(Action<ParticleEmitter> setup)
+    /// <summary>
+    /// An effect node for a pool template: pop-in sparks that fade, from a small disc for 0.6 s unless
+    /// <paramref name="setup"/> says otherwise. Without <paramref name="playOnEnable"/> it waits to be played.
+    /// </summary>
+    public static Node Emitter(Action<ParticleEmitter> setup, bool playOnEnable = true)
     {
         var node = new Node("Effect");
         var particles = node.AddComponent<WorldParticles>();
+        particles.PlayOnEnable = playOnEnable;
         var e = particles.Emitter;
         e.Duration = 0.6f;
         e.SizeOverLife = Curve.PopInOut();

@@ -131,8 +131,10 @@ public sealed partial class GameManager
     }
 
     /// <summary>The first level's three kinds: the objects of the first pack.</summary>
-    public static IEnumerable<ObjectTemplate> TutorialObjects() =>
-        Content.Models.ObjectCatalogue.InFolder("Pack00").Take(3).Select(k => ObjectLoader.Names[k.Name]);
+    public static IEnumerable<ObjectTemplate> TutorialObjects() => TutorialKinds.Select(k => ObjectLoader.Names[k.Name]);
+
+    /// <summary>The kinds behind <see cref="TutorialObjects"/>, known before any game runs.</summary>
+    public static IEnumerable<Content.Models.ObjectKind> TutorialKinds => Content.Models.ObjectCatalogue.InFolder("Pack00").Take(3);
 
     private bool IsSavedLevelValid() =>
         LevelManager.GoalMulti >= 1

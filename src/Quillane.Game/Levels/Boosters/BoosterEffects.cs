@@ -2,6 +2,7 @@ using Quillane.Engine;
 using Quillane.Engine.Particles;
 using Quillane.Engine.Scenes;
 using Quillane.Foundation;
+using Quillane.Gameplay;
 
 namespace Quillane.Levels.Boosters;
 
@@ -91,15 +92,5 @@ public sealed class BoosterEffects
         e.StartColor = (Color.White, Gold);
     }
 
-    private static Node Emitter(Action<ParticleEmitter> setup)
-    {
-        var node = new Node("Effect");
-        var particles = node.AddComponent<WorldParticles>();
-        particles.PlayOnEnable = false;
-        var e = particles.Emitter;
-        e.SizeOverLife = Curve.PopInOut();
-        e.ColorOverLife = Gradient.FadeOut();
-        setup(e);
-        return node;
-    }
+    private static Node Emitter(Action<ParticleEmitter> setup) => LevelEffects.Emitter(setup, playOnEnable: false);
 }

@@ -20,7 +20,7 @@ public sealed partial class StateBuyBooster
             amount = Kit.Kit.Subheading("X3", 56, name: "Amount"),
             description = Kit.Kit.Body("", 40, 700, "Description"),
             buy = Kit.Kit.Button("0", Tone.Green, popup.OnBuyClicked, 488, 178, icon: "icons/coin", name: "Buy"));
-        root.Add(dialog);
+        popup.HoldDialog(dialog);
 
         popup._title = dialog.FindDeep("Title")!.LabelOf();
         popup._icon = picture.GetComponent<Image>()!;
@@ -28,8 +28,6 @@ public sealed partial class StateBuyBooster
         popup._description = description.LabelOf();
         popup._coinToBuy = buy.Find("Face")!.GetComponentInChildren<Label>()!;
         popup._btnBuy = buy.GetComponent<Button>()!;
-        popup.canvasGroup = root.GetComponent<CanvasGroup>();
-        popup.moveablePanel = dialog.Find("Frame")!.Rect;
         popup.SetId(PopupID.BuyBooster);
         return popup;
     }

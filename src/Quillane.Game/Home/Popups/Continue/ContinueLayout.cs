@@ -47,7 +47,7 @@ public static class ContinueLayout
         video.Pin(badge, 10);
 
         var dialog = Dialog(title, popup.OnNoThanksClicked, Tone.Red, [panels, .. extras, coin, video]);
-        root.Add(dialog);
+        popup.HoldDialog(dialog);
         // The piggy bank's strip below the box, when its offer may be bought.
         var piggy = Economy.PiggyBannerController.Create().CentredAt(new Vector2(0.5f, 0), new Vector2(0, 210));
         root.Add(piggy);
@@ -60,7 +60,6 @@ public static class ContinueLayout
         popup.videoContinue = video.GetComponent<Button>()!;
         popup.notiButton = badge;
         popup.textVideoLeft = badge.LabelOf("Count");
-        popup.moveablePanel = dialog.Find("Frame")!.Rect;
         popup.SetId(id);
         return popup;
     }

@@ -23,12 +23,10 @@ public sealed partial class StateFail
         actions.Add(Button("HOME", Tone.Blue, popup.OnHomeClicked, 280, 170, "icons/house", "FailHome"), retry);
 
         var dialog = Dialog(FailedTitle, null, Tone.Red, popup.cell, actions);
-        root.Add(dialog);
+        popup.HoldDialog(dialog);
         popup._title = dialog.FindDeep("Title")!.LabelOf();
         popup.buttonTryAgain = retry.GetComponent<Button>()!;
         popup.buttonTxt = retry.Find("Face")!.GetComponentInChildren<Label>()!;
-        popup.canvasGroup = root.GetComponent<CanvasGroup>();
-        popup.moveablePanel = dialog.Find("Frame")!.Rect;
         popup.SetId(PopupID.Fail);
         return popup;
     }

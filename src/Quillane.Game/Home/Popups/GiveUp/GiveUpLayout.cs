@@ -31,13 +31,11 @@ public static class GiveUpLayout
         var dialog = Dialog(title, popup.OnCloseClicked,
             warnings,
             Button(action, Tone.Red, onAction(popup), 488, 178, name: name + "Button"));
-        root.Add(dialog);
+        popup.HoldDialog(dialog);
 
         popup.warningBox2 = plain;
         popup.warningBox3 = crown.GetComponent<LoseCrownRushPanel>()!;
         popup.RecordPanels();
-        popup.canvasGroup = root.GetComponent<CanvasGroup>();
-        popup.moveablePanel = dialog.Find("Frame")!.Rect;
         popup.SetId(id);
         return popup;
     }

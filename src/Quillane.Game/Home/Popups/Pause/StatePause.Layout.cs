@@ -29,9 +29,7 @@ public sealed partial class StatePause
             popup._switches.Row,
             actions,
             Button("RESUME", Tone.Green, popup.OnCloseClicked, 488, 178, name: "Resume"));
-        root.Add(dialog);
-        popup.canvasGroup = root.GetComponent<CanvasGroup>();
-        popup.moveablePanel = dialog.Find("Frame")!.Rect;
+        popup.HoldDialog(dialog);
         popup.SetId(PopupID.Pause);
         return popup;
     }

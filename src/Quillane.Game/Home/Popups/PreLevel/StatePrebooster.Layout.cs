@@ -19,12 +19,10 @@ public sealed partial class StatePrebooster
         var dialog = Dialog("LEVEL 1", popup.OnCloseClicked,
             popup.cell,
             Button("PLAY", Tone.Green, () => popup.OnPlayClicked(true), 488, 178, name: "PlayLevel"));
-        root.Add(dialog);
+        popup.HoldDialog(dialog);
 
         popup._title = dialog.FindDeep("Title")!.LabelOf();
         popup.playButton = dialog.FindDeep("PlayLevel")!.GetComponent<Button>()!;
-        popup.canvasGroup = root.GetComponent<CanvasGroup>();
-        popup.moveablePanel = dialog.Find("Frame")!.Rect;
         popup.SetId(PopupID.PreBooster);
         return popup;
     }

@@ -59,10 +59,8 @@ public sealed partial class StateRating
         popup.badRatingPopup = Panel("RateBad", field, submit);
 
         var dialog = Dialog(TITLE_RATE, popup.OnCloseClicked, icon, popup.fistPopup, popup.goodRatingPopup, popup.badRatingPopup);
-        root.Add(dialog);
+        popup.HoldDialog(dialog);
         popup._title = dialog.FindDeep("Title")!.LabelOf();
-        popup.canvasGroup = root.GetComponent<CanvasGroup>();
-        popup.moveablePanel = dialog.Find("Frame")!.Rect;
         popup.SetId(PopupID.Rating);
         return popup;
     }

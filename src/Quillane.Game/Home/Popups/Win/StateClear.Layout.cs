@@ -37,7 +37,7 @@ public sealed partial class StateClear
         actions.Add(home, homeReady, next);
 
         var dialog = Dialog("LEVEL CLEAR!", null, Tone.Green, Picture("icons/trophy", 220, "Trophy"), pack, ready, actions);
-        root.Add(dialog);
+        popup.HoldDialog(dialog);
         popup.next = next.GetComponent<Button>()!;
         popup.home = home;
         popup.homeReady = homeReady;
@@ -47,7 +47,6 @@ public sealed partial class StateClear
         popup.NoPackToUnlockPart = none;
         popup.fill = bar.GetComponent<Well>()!;
         popup.percent = bar.LabelOf("Value");
-        popup.moveablePanel = dialog.Find("Frame")!.Rect;
         popup.SetId(PopupID.Clear);
         return popup;
     }

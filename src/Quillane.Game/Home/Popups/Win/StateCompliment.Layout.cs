@@ -40,14 +40,12 @@ public sealed partial class StateCompliment
             Subheading("Time left", 46),
             timeWell,
             Button("CONTINUE", Tone.Green, popup.OnHomeClicked, 488, 178, name: "Continue"));
-        root.Add(dialog);
+        popup.HoldDialog(dialog);
         // The special offer's strip sits under the dialog, clear of the ad strip.
         var banner = Economy.DoublePackBannerController.Create().CentredAt(new System.Numerics.Vector2(0.5f, 0), new System.Numerics.Vector2(0, 330));
         popup.doublePackBanner = banner.GetComponent<Economy.DoublePackBannerController>();
         root.Add(banner);
         popup.buttonContinue = dialog.FindDeep("Continue")!.GetComponent<Button>()!;
-        popup.canvasGroup = root.GetComponent<CanvasGroup>();
-        popup.moveablePanel = dialog.Find("Frame")!.Rect;
         popup.SetId(PopupID.Compliment);
         return popup;
     }

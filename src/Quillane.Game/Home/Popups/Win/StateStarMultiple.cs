@@ -15,8 +15,7 @@ public sealed class StateStarMultiple : GamePopup
         var dialog = Dialog("MORE STARS", () => PopupManager.instance?.ClosePopup(PopupID.StarMultiple, true), Tone.Gold,
             Picture("icons/star", 240, "MultipliedStar"),
             Body("Win a hard level on your first try and its stars count several times over.", 40, 700));
-        popup.Node.Add(dialog);
-        popup.moveablePanel = dialog.Find("Frame")!.Rect;
+        popup.HoldDialog(dialog);
         popup.SetId(PopupID.StarMultiple);
         return popup;
     }

@@ -23,7 +23,7 @@ public sealed partial class StateSetting
             Kit.Kit.Button("SUPPORT", Tone.Blue, OnSupportClicked, 488, 150, name: "Support"),
             idLine = Kit.Kit.Body(NoPlayerId, 36, 700, "PlayerId"),
             tapToCopy = Kit.Kit.Caption("TAP TO COPY", name: "TapToCopy"));
-        root.Add(dialog);
+        popup.HoldDialog(dialog);
 
         foreach (var copy in new[] { idLine, tapToCopy })
         {
@@ -32,8 +32,6 @@ public sealed partial class StateSetting
         }
         popup._textIdUser = idLine.LabelOf();
         popup._textTapToCopy = tapToCopy.LabelOf();
-        popup.canvasGroup = root.GetComponent<CanvasGroup>();
-        popup.moveablePanel = dialog.Find("Frame")!.Rect;
         popup.SetId(PopupID.Settings);
         return popup;
     }
