@@ -11,6 +11,9 @@ public sealed class AdsInGameTests
     // A saved level of 30 s: three apples among seven kinds of animals, two of each.
     private const string SmallLevel = """{"Time":30,"GoalMulti":1,"Layer":[1],"GoalCount":[1],"SelectedGoalObjects":["Apple"],"SelectedJunkObjects":["Cat","Dog","Pig","Cow","Sheep","Chick","Frog"],"GoalObjects":["Apple","Apple","Apple"],"JunkObjects":["Cat","Dog","Pig","Cow","Sheep","Chick","Frog","Cat","Dog","Pig","Cow","Sheep","Chick","Frog"]}""";
 
+    // Nine apples among fourteen animals: a sweep of the board fills the tray long before it could win.
+    private const string CrowdedLevel = """{"Time":30,"GoalMulti":1,"Layer":[1],"GoalCount":[3],"SelectedGoalObjects":["Apple"],"SelectedJunkObjects":["Cat","Dog","Pig","Cow","Sheep","Chick","Frog"],"GoalObjects":["Apple","Apple","Apple","Apple","Apple","Apple","Apple","Apple","Apple"],"JunkObjects":["Cat","Dog","Pig","Cow","Sheep","Chick","Frog","Cat","Dog","Pig","Cow","Sheep","Chick","Frog"]}""";
+
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A returning player at the given 0-based level, on home once loading has finished.</summary>
@@ -235,7 +238,7 @@ public sealed class AdsInGameTests
     public async Task A_continue_price_edited_in_the_servers_file_reaches_both_continue_popups_at_the_next_start()
     {
         await using var server = await TestServer.StartAsync();
-        using var player = AtHome(server.Url, level: 13, savedLevel: SmallLevel);
+        using var player = AtHome(server.Url, level: 13, savedLevel: CrowdedLevel);
         var file = Path.Combine(server.Folder, "remote-config.json");
         File.WriteAllText(file, File.ReadAllText(file).Replace("\"CoinToContinue\": 100", "\"CoinToContinue\": 150", StringComparison.Ordinal));
         player.Restart().WaitFor("Percent", timeout: 15);
@@ -248,7 +251,7 @@ public sealed class AdsInGameTests
         player.Tap("CoinContinue").Wait(1.5);
         Assert.Equal(1100, player.PrefInt("diamond"));
 
-        // A sweep of the board fills the tray with animals.
+        // A sweep of the board fills the tray.
         for (var y = 500; y < 1400 && !player.IsShowing("OUT OF SPACE"); y += 90)
             for (var x = 120; x < 980 && !player.IsShowing("OUT OF SPACE"); x += 110)
                 player.TapAt(x, y).Wait(0.3);
