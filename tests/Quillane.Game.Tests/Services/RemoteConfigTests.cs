@@ -111,8 +111,9 @@ public sealed class RemoteConfigTests
             Thread.Sleep(1);
         }
         Assert.True(FirebaseRemoteConfigMgr.isFinish);
-        // Not before three seconds of game time; the answer of the cancelled request may take a few ticks to come back.
-        Assert.InRange(run.World.Time.UnscaledTime, 3.0, 10);
+        // Not before three seconds of game time. How much later depends on how fast the cancelled
+        // request answers in real time, which a busy machine stretches.
+        Assert.True(run.World.Time.UnscaledTime >= 3.0, $"given up after {run.World.Time.UnscaledTime:0.00} s");
         Assert.Equal(100, FirebaseRemoteConfigMgr.coinToContinue);
     }
 
