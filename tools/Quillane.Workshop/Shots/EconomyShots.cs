@@ -10,7 +10,7 @@ public static class EconomyShots
     [
         new("shop-tab", "the Shop tab of a returning player at level 6", p => Home(Returning(p, level: 6)).Tap("ShopTab").Wait(1)),
         new("piggy-empty", "the piggy bank popup with an empty bank: the grey look-alike and its hint", p => Home(Returning(p, level: 6)).Tap("ShopTab").Wait(1).Tap("Open Piggy Bank").Wait(1).Tap("FakeButton").Wait(0.4)),
-        new("piggy-buyable", "the piggy bank popup holding 450 coins", p => Home(Returning(p, level: 6, piggy: 450)).Tap("ShopTab").Wait(1).Tap("Open Piggy Bank").Wait(1)),
+        new("piggy-buyable", "the piggy bank popup holding 450 coins", p => PiggyAt450(Home(Returning(p, level: 6, piggy: 450)))),
         new("piggy-win", "after a win at level 6: coins flying into the piggy bank as its counter rises", p => Home(Returning(p, level: 5, piggy: 200)).Wait(1.1))
         {
             Game = Showcase,
@@ -61,6 +61,15 @@ public static class EconomyShots
     {
         var plus = p.Session.Find("Plus").First(n => n.Path.Contains("/Coins/", StringComparison.Ordinal));
         return p.TapAt(plus.CenterX, plus.CenterY);
+    }
+
+    /// <summary>The piggy bank's popup: home opens it by itself once a day while it can be broken, else through the shop.</summary>
+    private static Player PiggyAt450(Player p)
+    {
+        p.Wait(1);
+        if (!p.Session.Find("Backdrop").Any(n => n.Path.Contains("Popups/PiggyBank", StringComparison.Ordinal)))
+            p.Tap("ShopTab").Wait(1).Tap("Open Piggy Bank");
+        return p.Wait(1);
     }
 
     /// <summary>Waits out the loading popup and the switch to the menu.</summary>
