@@ -57,6 +57,17 @@ public sealed class LevelWorld : IDisposable
 
     public void ReleaseAt(Vector2 stage) => World.Pointer.Enqueue(InputEvent.Up(stage));
 
+    /// <summary>Presses and releases the middle of a UI node, two ticks each.</summary>
+    public void TapNode(Quillane.Engine.Scenes.Node node)
+    {
+        var rect = node.Rect!;
+        var at = rect.LocalToStage(rect.LocalRect.Center);
+        PressAt(at);
+        Game.Tick(2);
+        ReleaseAt(at);
+        Game.Tick(2);
+    }
+
     /// <summary>Presses and releases over the object, then lets the tray settle for a moment.</summary>
     public void Pick(DragableObject o, double settle = 0.1)
     {

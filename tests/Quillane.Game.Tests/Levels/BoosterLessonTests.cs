@@ -10,16 +10,6 @@ namespace Quillane.Game.Tests.Levels;
 
 public sealed class BoosterLessonTests
 {
-    private static void Tap(LevelWorld level, BoosterButton button)
-    {
-        var rect = button.Node.Rect!;
-        var at = rect.LocalToStage(rect.LocalRect.Center);
-        level.PressAt(at);
-        level.Game.Tick(2);
-        level.ReleaseAt(at);
-        level.Game.Tick(2);
-    }
-
     [Theory]
     [InlineData(3, BoosterKind.Fan)]
     [InlineData(4, BoosterKind.Undo)]
@@ -50,7 +40,7 @@ public sealed class BoosterLessonTests
         // The undo lesson has put something into the tray to undo.
         Assert.Equal(kind == BoosterKind.Undo ? 1 : 0, level.Tray.ObjectHolderItems.Count);
 
-        Tap(level, button);
+        level.TapNode(button.Node);
         level.Wait(0.5);
         Assert.False(lessons.Tut);
         Assert.Equal(0, level.World.Prefs.GetInt(stockKey));
@@ -70,7 +60,7 @@ public sealed class BoosterLessonTests
         level.Wait(4);
         var lessons = TutorialManager.I!;
         var magnet = StateGame.Current!.Boosters.Magnet;
-        Tap(level, magnet);
+        level.TapNode(magnet.Node);
         level.Wait(1);
         Assert.False(lessons.Tut);
 

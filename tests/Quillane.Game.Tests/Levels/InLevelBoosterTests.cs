@@ -23,23 +23,13 @@ public sealed class InLevelBoosterTests
 
     private static InLevelBoosters Row => StateGame.Current!.Boosters;
 
-    private static void Tap(LevelWorld level, BoosterButton button)
-    {
-        var rect = button.Node.Rect!;
-        var at = rect.LocalToStage(rect.LocalRect.Center);
-        level.PressAt(at);
-        level.Game.Tick(2);
-        level.ReleaseAt(at);
-        level.Game.Tick(2);
-    }
-
     private static string Notice(LevelWorld level) => level.Tray.InstructionText!.Color.A > 0.5f ? level.Tray.InstructionText.Text : "";
 
     [Fact]
     public void Undo_says_so_on_an_empty_tray_and_otherwise_returns_the_right_most_object_at_once_again()
     {
         using var level = Level();
-        Tap(level, Row.Undo);
+        level.TapNode(Row.Undo.Node);
         Assert.Equal("There is no object to undo!", Notice(level));
         Assert.Equal(3, GameData.GetUndo());
 
@@ -49,11 +39,11 @@ public sealed class InLevelBoosterTests
         var rightMost = level.Tray.ObjectHolderItems.MaxBy(o => o.Index)!;
         Assert.Same(rightMost, level.Tray.ObjectHolderItems[^1]);
 
-        Tap(level, Row.Undo);
+        level.TapNode(Row.Undo.Node);
         Assert.False(rightMost.IsInBox);
         Assert.DoesNotContain(rightMost, level.Tray.ObjectHolderItems);
         Assert.Equal(2, GameData.GetUndo());
-        Tap(level, Row.Undo);
+        level.TapNode(Row.Undo.Node);
         Assert.Single(level.Tray.ObjectHolderItems);
         Assert.Equal(1, GameData.GetUndo());
 
@@ -77,7 +67,7 @@ public sealed class InLevelBoosterTests
         var before = card.Qtity;
         Assert.True(level.PickWhere(o => o.Index == goal.Index && level.Manager.GoalObjects.Contains(o), 0.5));
         Assert.Equal(before - 1, card.Qtity);
-        Tap(level, Row.Undo);
+        level.TapNode(Row.Undo.Node);
         Assert.Equal(before, card.Qtity);
     }
 
@@ -90,7 +80,7 @@ public sealed class InLevelBoosterTests
             Assert.True(level.PickWhere(o => game.JunkObjects.Contains(o) && level.Tray.ObjectHolderItems.Count(t => t.Index == o.Index) < 2, 0.5));
         Assert.Equal(5, level.Tray.ObjectHolderItems.Count);
 
-        Tap(level, Row.Magnet);
+        level.TapNode(Row.Magnet.Node);
         level.Wait(1);
         Assert.Equal("Not enough space for goal items.", Notice(level));
         Assert.Equal(3, GameData.GetMagnet());
@@ -108,7 +98,7 @@ public sealed class InLevelBoosterTests
         var card = game.CardController!.Cards[game.GoalObjects.First(o => o.Index == kind).Node.Name];
         var before = card.Qtity;
 
-        Tap(level, Row.Magnet);
+        level.TapNode(Row.Magnet.Node);
         Assert.Equal(2, GameData.GetMagnet());
         Assert.True(Row.Magnet.IsCounting);
         Assert.False(Row.Magnet.button!.Interactable);
@@ -132,7 +122,7 @@ public sealed class InLevelBoosterTests
         using var level = Level(before: w => w.Prefs.SetInt("charged", 0));
         BoosterLessons.InLesson = () => true;
         var heights = level.Manager.DragableObjects.Select(o => o.Node.Position.Y).Average();
-        Tap(level, Row.Fan);
+        level.TapNode(Row.Fan.Node);
         level.Wait(0.3);
         Assert.True(level.Manager.DragableObjects.Select(o => o.Node.Position.Y).Average() > heights + 1);
         Assert.Equal(0, GameData.GetCharged());
@@ -144,14 +134,14 @@ public sealed class InLevelBoosterTests
         using var level = Level();
         var clock = level.Manager.ClockController!;
         level.Wait(1);
-        Tap(level, Row.Freeze);
+        level.TapNode(Row.Freeze.Node);
         var held = clock.RemainTime;
         Assert.Equal(2, GameData.GetFreeze());
         Assert.True(Row.Freeze.freezeImage!.ActiveSelf);
 
         level.Wait(9.5);
         Assert.Equal(held, clock.RemainTime);
-        Tap(level, Row.Freeze);
+        level.TapNode(Row.Freeze.Node);
         Assert.Equal(2, GameData.GetFreeze());
 
         level.Wait(1.5);
@@ -166,7 +156,7 @@ public sealed class InLevelBoosterTests
         using var level = Level();
         var game = level.Manager;
         var heights = game.DragableObjects.Select(o => o.Node.Position.Y).Average();
-        Tap(level, Row.Fan);
+        level.TapNode(Row.Fan.Node);
         Assert.Equal(2, GameData.GetCharged());
         Assert.False(Row.Fan.button!.Interactable);
         level.Wait(0.3);
@@ -181,7 +171,7 @@ public sealed class InLevelBoosterTests
         using var level = Level();
         var game = level.Manager;
         var boosters = BoosterManager.I!;
-        Tap(level, Row.Magnet);
+        level.TapNode(Row.Magnet.Node);
         boosters.OnExtraTime();
         Assert.True(boosters.Delays.AnyPending);
 
@@ -263,7 +253,7 @@ public sealed class InLevelBoosterTests
         using var level = Level(5, w => w.Prefs.SetInt("undo", 0));
         Assert.True(Row.Freeze.lockPart!.ActiveSelf);
         Assert.False(Row.Freeze.IsUnlocked);
-        Tap(level, Row.Freeze);
+        level.TapNode(Row.Freeze.Node);
         Assert.Equal(3, GameData.GetFreeze());
         Assert.False(level.Manager.ClockController!.IsFreeze);
 

@@ -10,7 +10,6 @@ public sealed class DailyResetAdCoin : DailyResetButtonControl
 {
     public Node? adIcon;
     public Label? numDot;
-    public Button? button;
     public Node? buttonGrayScale;
     public Node? coinGrayScale;
 
@@ -46,15 +45,6 @@ public sealed class DailyResetAdCoin : DailyResetButtonControl
         if (button is not null)
             button.Interactable = false;
         timerUpdater?.Node.SetActive(true);
-    }
-
-    public override void OnEventExecute(Action? callback)
-    {
-        if (GetUseCount() >= maxCount)
-            return;
-        if (button is not null)
-            button.Interactable = false;
-        callback?.Invoke();
     }
 
     /// <summary>A video not watched: the use is not counted and the button comes back.</summary>

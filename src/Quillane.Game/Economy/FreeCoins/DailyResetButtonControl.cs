@@ -14,6 +14,9 @@ public abstract class DailyResetButtonControl : Component, IUpdateData
     public TimerUpdater? timerUpdater;
     public int maxCount = 1;
 
+    /// <summary>The button that spends a use.</summary>
+    public Button? button;
+
     protected string _timeKey = "";
     protected string _useCountKey = "";
     protected bool _timeServer;
@@ -101,11 +104,14 @@ public abstract class DailyResetButtonControl : Component, IUpdateData
         }
     }
 
-    /// <summary>Runs the grant when a use is left.</summary>
-    public virtual void OnEventExecute(Action? callback)
+    /// <summary>Runs the grant when a use is left, with the button held off until the use is settled.</summary>
+    public void OnEventExecute(Action? callback)
     {
-        if (callback is not null && GetUseCount() < maxCount)
-            callback();
+        if (GetUseCount() >= maxCount)
+            return;
+        if (button is not null)
+            button.Interactable = false;
+        callback?.Invoke();
     }
 
     /// <summary>A use that went through: counted and stamped.</summary>

@@ -17,7 +17,6 @@ public sealed class DailyResetFreeCoin : DailyResetButtonControl
     private const float WaitTime = 5f;
 
     public Label? instruction;
-    public Button? button;
     public Node? buttonGrayScale;
     public Node? coinGrayScale;
     public Node? buttonParent;
@@ -89,15 +88,6 @@ public sealed class DailyResetFreeCoin : DailyResetButtonControl
             instruction.Text = onUnavailableInstruction.Replace("\\n", "\n", StringComparison.Ordinal);
         Grey(coinGrayScale, true);
         notification?.SetActive(false);
-    }
-
-    public override void OnEventExecute(Action? callback)
-    {
-        if (GetUseCount() >= maxCount)
-            return;
-        if (button is not null)
-            button.Interactable = false;
-        callback?.Invoke();
     }
 
     /// <summary>Usable only on the trusted clock: without it the button is grey and does nothing.</summary>
