@@ -166,6 +166,14 @@ public sealed class GameSession : IGameSession
         return null;
     }
 
+    public string[] BoardObjects()
+    {
+        using (_world.Enter())
+            return Quillane.Gameplay.GameManager.Current is { } level
+                ? [.. level.DragableObjects.Where(o => !o.IsInBox && !o.IsPrepareToDespawn && o.Node.ActiveInHierarchy).Select(o => o.Node.Name)]
+                : [];
+    }
+
     public string? HitAt(float x, float y) => _world.Stage.Raycast(new Vector2(x, y))?.Node.Path;
 
     public void PointerDown(float x, float y) => _world.Pointer.Enqueue(InputEvent.Down(new Vector2(x, y)));

@@ -106,6 +106,9 @@ public sealed class Player : IDisposable
         throw new PlayerException($"'{query}' did not show within {timeout ?? Timeout} s. On screen: {_session.Describe()}");
     }
 
+    /// <summary>How many objects named <paramref name="kind"/> lie on the board of the running level (see <see cref="IGameSession.BoardObjects"/>).</summary>
+    public int OnBoard(string kind) => _session.BoardObjects().Count(name => name == kind);
+
     public bool IsShowing(string query) => _session.Find(query).Length > 0;
 
     /// <summary>The text of the first shown node named <paramref name="name"/>, or null when none shows.</summary>

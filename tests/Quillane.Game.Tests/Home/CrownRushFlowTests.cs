@@ -40,7 +40,7 @@ public class CrownRushFlowTests
     }
 
     [Fact]
-    public async Task Wins_from_level_25_on_build_the_streak_on_the_level_popup_and_quitting_loses_it()
+    public async Task Wins_from_level_25_on_build_the_streak_on_the_level_popup_and_quitting_loses_it_with_its_bolts_and_clocks()
     {
         // The streak counts once the start-up configuration has been fetched.
         await using var server = await TestServer.StartAsync();
@@ -62,10 +62,20 @@ public class CrownRushFlowTests
         player.Tap("CrownRushInfo").WaitFor("CROWN RUSH").Wait(0.5).Tap("Close").Wait(1);
         Assert.False(player.IsShowing("CROWN RUSH"));
         player.Tap("PlayLevel").Wait(5);
+        // Level 27 starts with as many bolts and clocks as crowns held.
+        Assert.Equal((2, 2), (player.OnBoard("energy"), player.OnBoard("clock")));
         player.Tap("PauseButton").WaitFor("PAUSED").Wait(0.5).Tap("Quit").WaitFor("QuitButton").Wait(0.5);
         player.Tap("QuitButton").Wait(0.3);
         Assert.True(player.IsShowing("x2"));
         player.Tap("QuitButton").Wait(2);
         Assert.Equal(0, player.PrefInt("crownLevel"));
+
+        // Without a streak the same level starts bare of them.
+        foreach (var offer in new[] { "SPECIAL OFFER", "STARTER PACK", "PiggyBank" })
+            if (player.IsShowing(offer))
+                player.Tap("Close").Wait(1);
+        player.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(5);
+        Assert.NotEmpty(player.Session.BoardObjects());
+        Assert.Equal((0, 0), (player.OnBoard("energy"), player.OnBoard("clock")));
     }
 }

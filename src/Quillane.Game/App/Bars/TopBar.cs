@@ -74,5 +74,11 @@ public sealed partial class TopBar : Component
 
     private void OnCoinsClicked() => PopupManager.instance?.OpenPopupShop();
 
-    private void OnSettingsClicked() => PopupManager.instance?.LoadPopup(PopupID.Settings);
+    private void OnSettingsClicked()
+    {
+        if (Home.Screen.StateHome.Instance is { } home)
+            home.OnSettingClicked();
+        else
+            PopupManager.instance?.LoadPopup(PopupID.Settings);
+    }
 }

@@ -109,9 +109,12 @@ public sealed partial class StateHome : GameView<ViewID>
             PopupManager.instance?.LoadPopup(PopupID.Lives);
     }
 
-    public void OnSettingClicked() => PopupManager.instance?.LoadPopup(PopupID.Settings);
+    public void OnSettingClicked()
+    {
+        Services.TrackingManager.instance.TrackEvent("setting_tap");
+        PopupManager.instance?.LoadPopup(PopupID.Settings);
+    }
 
-    /// <summary>The pre-level popup's Play: the button stays pressed until the level is left.</summary>
     /// <summary>Play was pressed: home takes no more presses and the level counts as started until home comes back.</summary>
     public void OnPlayInGame()
     {
