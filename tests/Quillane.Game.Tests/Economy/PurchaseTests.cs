@@ -1,5 +1,6 @@
 using Quillane.App;
 using Quillane.Economy;
+using Quillane.Game.Tests.Foundation;
 using Quillane.Platform.Services;
 using Quillane.Platform.Store;
 
@@ -192,5 +193,42 @@ public sealed class PurchaseTests
         catalog.ReadAndConvertToProducts();
         Assert.Equal(3, catalog._products.Count);
         Assert.Equal("NULL", new IAPPriceText().GetChoice(0));
+    }
+
+    [Fact]
+    public void The_game_s_catalogue_comes_from_its_resource_with_a_price_a_dollar_row_and_one_grant_per_key()
+    {
+        using var game = new EconomyWorld();
+        var products = IAPManager.I!._catalog._products;
+        Assert.Equal(["Starter", "Happy", "Find", "Extra", "Pro", "Ultra", "Legend", "Pack 1", "Pack 2", "Pack 3", "Pack 4", "Pack 5", "Pack 6",
+            "Double Pack", "Double Pack 2", "RemoveAds", "Piggy Bank"], products.Select(p => p.productId));
+        Assert.Equal(["RemoveAds"], products.Where(p => p.Type == ProductType.NonConsumable).Select(p => p.productId));
+
+        var dollars = PriceInUsdFetchConfig.GetDefaultConfig().productPrice.ToDictionary(r => r.googlePlayKey, r => r.priceInUsd);
+        var actions = IAPManager.I._actions.Select(a => a.actionName).ToList();
+        Assert.All(products, p =>
+        {
+            Assert.StartsWith("com.quillane.game.", p.storeId.GooglePlayStore, StringComparison.Ordinal);
+            Assert.StartsWith("com.quillane.ios.", p.storeId.AppleAppStore, StringComparison.Ordinal);
+            Assert.Equal("$" + dollars[p.storeId.GooglePlayStore].ToString("0.00", System.Globalization.CultureInfo.InvariantCulture), p.defaultPrice);
+            Assert.Single(actions, a => a == p.productId);
+        });
+        Assert.Equal(products.Count, actions.Count);
+    }
+
+    [Fact]
+    public void Updating_the_product_list_reads_the_resource_and_a_missing_one_changes_nothing()
+    {
+        using var game = new GameWorld();
+        var catalog = new IAPCatalog([new Product("Pack 1", 0, new StoreId("a", "b"), "$1")]);
+        catalog.UpdateProductList("NoSuchCatalog");
+        Assert.Equal(("Pack 1", ""), (Assert.Single(catalog._products).productId, catalog.jsonCalalog));
+        Assert.Contains(game.Lines, l => l.EndsWith("NoSuchCatalog.json not found", StringComparison.Ordinal));
+
+        catalog.UpdateProductList();
+        Assert.Contains("\"products\"", catalog.jsonCalalog, StringComparison.Ordinal);
+        Assert.Equal(17, catalog._products.Count);
+        // An import brings no prices: the catalogue enters its own.
+        Assert.All(catalog._products, p => Assert.Equal("", p.defaultPrice));
     }
 }

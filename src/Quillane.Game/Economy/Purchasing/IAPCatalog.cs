@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Quillane.Content.Models;
 using Quillane.Engine;
 using Quillane.Platform.Store;
 
@@ -53,28 +54,67 @@ public sealed class IAPCatalog(IReadOnlyList<Product> products)
         }
     }
 
-    /// <summary>The game's catalogue, with its prices in dollars.</summary>
-    public static IAPCatalog Default() => new(
-    [
-        Item("Starter", "starter", "1.99"),
-        Item("Happy", "happy", "0.99"),
-        Item("Find", "find", "2.99"),
-        Item("Extra", "extra", "4.99"),
-        Item("Pro", "pro", "9.99"),
-        Item("Ultra", "ultra", "19.99"),
-        Item("Legend", "legend", "29.99"),
-        Item("Pack 1", "pack1", "0.99"),
-        Item("Pack 2", "pack2", "2.99"),
-        Item("Pack 3", "pack3", "4.99"),
-        Item("Pack 4", "pack4", "9.99"),
-        Item("Pack 5", "pack5", "17.99"),
-        Item("Pack 6", "pack6", "29.99"),
-        Item("Double Pack", "doublepack", "1.99"),
-        Item("Double Pack 2", "doublepack2", "2.99"),
-        Item("RemoveAds", "removeads", "3.99", ProductType.NonConsumable),
-        Item("Piggy Bank", "piggybank", "2.99"),
-    ]);
+    /// <summary>Reads the catalogue resource again; a missing resource changes nothing.</summary>
+    public void UpdateProductList() => UpdateProductList(ResourceName);
 
-    private static Product Item(string key, string id, string dollars, ProductType type = ProductType.Consumable) =>
-        new(key, (int)type, new StoreId("com.quillane.ios." + id, "com.quillane.game." + id), "$" + dollars);
+    /// <summary>Reads the named catalogue resource in place of the game's own.</summary>
+    public void UpdateProductList(string resource)
+    {
+        if (ReadResource(resource) is not { } text)
+        {
+            Log.Warning(resource + ".json not found");
+            return;
+        }
+        Log.Info("textAsset: " + text);
+        jsonCalalog = text;
+        ReadAndConvertToProducts();
+    }
+
+    private static string? ReadResource(string resource)
+    {
+        try
+        {
+            return ContentResources.ReadText("data/" + resource + ".json");
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The prices shown until the store has its own, by catalogue key. An import brings none, so the
+    /// game's catalogue enters these after reading its resource.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, string> DefaultPrices = new Dictionary<string, string>
+    {
+        ["Starter"] = "$1.99",
+        ["Happy"] = "$0.99",
+        ["Find"] = "$2.99",
+        ["Extra"] = "$4.99",
+        ["Pro"] = "$9.99",
+        ["Ultra"] = "$19.99",
+        ["Legend"] = "$29.99",
+        ["Pack 1"] = "$0.99",
+        ["Pack 2"] = "$2.99",
+        ["Pack 3"] = "$4.99",
+        ["Pack 4"] = "$9.99",
+        ["Pack 5"] = "$17.99",
+        ["Pack 6"] = "$29.99",
+        ["Double Pack"] = "$1.99",
+        ["Double Pack 2"] = "$2.99",
+        ["RemoveAds"] = "$3.99",
+        ["Piggy Bank"] = "$2.99",
+    };
+
+    // Prepared once: the resource is part of the game and does not change while it runs.
+    private static readonly Lazy<IReadOnlyList<Product>> Prepared = new(() =>
+    {
+        var catalog = new IAPCatalog([]);
+        catalog.UpdateProductList();
+        return [.. catalog._products.Select(p => p with { defaultPrice = DefaultPrices.GetValueOrDefault(p.productId, "") })];
+    });
+
+    /// <summary>The game's catalogue: the products of its resource, with their default prices entered.</summary>
+    public static IAPCatalog Default() => new(Prepared.Value);
 }

@@ -11,7 +11,14 @@ public static class ChestProgress
     /// <summary>The displayed level that opens the next level chest.</summary>
     public static int LevelChestGoal => 10 * GameData.GetLevelChestRewardNext();
 
-    public static string LevelText(int displayLevel) => $"{displayLevel}/{LevelChestGoal}";
+    /// <summary>
+    /// The goal a level counts toward. A level past the stored goal (a chest left ready while play went
+    /// on, a profile whose level moved ahead) counts toward the chest its block will open, the goal the
+    /// chest moves to once it is reached, so the chest never reads "21/10".
+    /// </summary>
+    public static int LevelGoalFor(int displayLevel) => displayLevel > LevelChestGoal ? (displayLevel / 10 + 1) * 10 : LevelChestGoal;
+
+    public static string LevelText(int displayLevel) => $"{displayLevel}/{LevelGoalFor(displayLevel)}";
 
     public static float LevelFill(int displayLevel) => ExtensionMethods.GetLevelProgressByLvl(displayLevel);
 

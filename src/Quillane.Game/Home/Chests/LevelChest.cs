@@ -19,7 +19,7 @@ public sealed class LevelChest : ChestButton
         // and the count goes on toward the next one.
         if (currentLevel > ChestProgress.LevelChestGoal)
             ChestProgress.ReachLevelChest(currentLevel);
-        ShowText(currentLevel, ChestProgress.LevelChestGoal);
+        ShowText(currentLevel);
         ShowFill(ChestProgress.LevelFill(currentLevel));
         if (currentLevel == ChestProgress.LevelChestGoal)
             GameData.SetLevelChestAvailable(true);
@@ -29,7 +29,7 @@ public sealed class LevelChest : ChestButton
     public override void ForceUpdate()
     {
         CheckState();
-        ShowText(GameData.GetCurrentDisplayLevel(), ChestProgress.LevelChestGoal);
+        ShowText(GameData.GetCurrentDisplayLevel());
         UpdateChest();
     }
 
@@ -44,7 +44,7 @@ public sealed class LevelChest : ChestButton
         var start = ChestProgress.LevelFill(currentLevel);
         currentLevel = GameData.GetCurrentDisplayLevel();
         var end = ChestProgress.LevelFill(currentLevel);
-        Tween.Delay(0.2f, () => ShowText(currentLevel, ChestProgress.LevelChestGoal)).WithTarget(this);
+        Tween.Delay(0.2f, () => ShowText(currentLevel)).WithTarget(this);
         TweenFill(start, end, () =>
         {
             if (ChestProgress.ReachLevelChest(currentLevel))
@@ -64,8 +64,10 @@ public sealed class LevelChest : ChestButton
     {
         GameData.OnClaimLevelChest();
         StateHome.Instance?.OnLevelChestClicked();
-        ShowText(currentLevel, ChestProgress.LevelChestGoal);
+        ShowText(currentLevel);
         ShowFill(ChestProgress.LevelFill(currentLevel));
         CheckState();
     }
+
+    private void ShowText(int displayLevel) => ShowText(displayLevel, ChestProgress.LevelGoalFor(displayLevel));
 }
