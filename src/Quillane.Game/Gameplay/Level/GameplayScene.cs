@@ -124,6 +124,7 @@ public static class GameplayScene
         var managerNode = new Node("GameManager");
         var manager = managerNode.AddComponent<GameManager>();
         managerNode.AddComponent<Levels.Boosters.BoosterManager>();
+        managerNode.AddComponent<DeveloperKeyboard>();
         manager.planeCollider = floor;
         manager.cardController = view.Cards;
         manager.matchBoxController = view.Tray;
