@@ -181,6 +181,7 @@ public sealed class GameSession : IGameSession
     public void PointerUp(float x, float y) => _world.Pointer.Enqueue(InputEvent.Up(new Vector2(x, y)));
     public void Wheel(float x, float y, float delta) => _world.Pointer.Enqueue(new InputEvent(InputKind.Wheel, new Vector2(x, y), delta));
     public void TypeText(string text) => _world.Pointer.Enqueue(new InputEvent(InputKind.Text, _world.Pointer.Position, Text: text));
+    public void PressKey(string key) => _world.Pointer.Enqueue(new InputEvent(InputKind.KeyDown, _world.Pointer.Position, Key: Enum.Parse<Key>(key)));
 
     public string? ReadPref(string key)
     {

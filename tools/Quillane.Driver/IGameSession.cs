@@ -34,6 +34,9 @@ public interface IGameSession : IDisposable
     void Wheel(float x, float y, float delta);
     void TypeText(string text);
 
+    /// <summary>Presses one of the keys the game understands (Enter, Back …), by its name.</summary>
+    void PressKey(string key);
+
     string? ReadPref(string key);
     void WritePref(string key, string value);
     void DeletePref(string key);

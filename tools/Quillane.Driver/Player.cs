@@ -173,6 +173,24 @@ public sealed class Player : IDisposable
         throw new PlayerException($"'{query}' at {target.Path} is covered by {hit ?? "nothing that takes the pointer"}.");
     }
 
+    /// <summary>Types text on the keyboard, then lets two ticks pass.</summary>
+    public Player Type(string text)
+    {
+        _session.TypeText(text);
+        _session.Advance(2);
+        ThrowOnErrors();
+        return this;
+    }
+
+    /// <summary>Presses a key by its name (Enter, Back …), then lets two ticks pass.</summary>
+    public Player PressKey(string key)
+    {
+        _session.PressKey(key);
+        _session.Advance(2);
+        ThrowOnErrors();
+        return this;
+    }
+
     public Player TapAt(float x, float y)
     {
         _session.PointerDown(x, y);
