@@ -159,7 +159,7 @@ public sealed partial class StateHome : GameView<ViewID>
 
     public void UpdateCrownRush(int progress, int timeEnterHome)
     {
-        if (!CrownRushRules.TakesPart(GameData.GetCurrentDisplayLevel(), Services.FirebaseRemoteConfigMgr.levelCRUFO, StateLoading.DoneLoading))
+        if (!CrownRushRules.TakesPart(GameData.GetCurrentDisplayLevel(), Services.FirebaseRemoteConfigMgr.levelCRUFO, Services.FirebaseRemoteConfigMgr.CRUFOEnable))
         {
             crownRushAnimator.ResetAll();
             return;
