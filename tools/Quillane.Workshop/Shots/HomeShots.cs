@@ -9,6 +9,12 @@ public static class HomeShots
     public static IReadOnlyList<Shot> All { get; } =
     [
         new("home", "a returning player's home: chests, level bar and Play", p => Home(Returning(p, level: 13, stars: 14))),
+        new("home-piggy-shake", "home with 350 coins in the piggy bank, which can be broken: its button mid-shake", p =>
+        {
+            p.Session.WritePref("PiggyBankProgress", "350");
+            // The bank opens by itself on arrival; put it away, then catch the button's next shake.
+            Home(Returning(p, level: 6)).Tap("Close").Wait(1.6);
+        }),
         new("home-chest-ready", "home with the level chest ready at 10/10, pulsing", p => Home(Returning(p, level: 9, stars: 20))),
         new("settings", "the settings popup opened from the gear", p => Home(Returning(p, level: 4)).Tap("Settings").Wait(1)),
         new("pre-level", "the pre-level popup opened by Play", p => Home(Returning(p, level: 13)).Tap("Play").Wait(1)),
