@@ -72,7 +72,13 @@ public sealed partial class TopBar : Component
             PopupManager.instance?.LoadPopup(PopupID.Lives);
     }
 
-    private void OnCoinsClicked() => PopupManager.instance?.OpenPopupShop();
+    private void OnCoinsClicked()
+    {
+        if (coinCounter is not null)
+            coinCounter.DirectToShop();
+        else
+            PopupManager.instance?.OpenPopupShop();
+    }
 
     private void OnSettingsClicked()
     {
