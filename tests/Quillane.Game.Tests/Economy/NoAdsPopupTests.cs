@@ -32,9 +32,11 @@ public sealed class NoAdsPopupTests
         using var game = new EconomyWorld();
         var popup = StateNoAds.Show();
         game.Tick();
-        popup.OnClicked();
+        popup.Node.FindDeep("Buy RemoveAds")!.GetComponent<Engine.UI.Button>()!.Click();
+        Assert.Equal("LOADING", game.Panel.Status);
         game.Sheet("Buy");
         game.Tick(3);
+        Assert.False(game.Panel.IsActive());
         Assert.True(GameData.IsRemoveAds());
         Assert.False(SpecialOfferController.CanShowSpecialOffer());
         Assert.True(popup.Node.ActiveInHierarchy);

@@ -34,6 +34,20 @@ public sealed class StoreFlowTests
     }
 
     [Fact]
+    public void Scrolled_to_its_end_the_shop_tab_shows_its_last_pack_whole_above_the_raised_tab_bar()
+    {
+        using var player = EconomyPlayer.OnHome(level: 6);
+        Assert.True(player.IsShowing("HouseBanner"));
+        player.Tap("ShopTab").Wait(1);
+        for (var i = 0; i < 6; i++)
+            player.Drag(540, 500, 540, 1300, steps: 40).Wait(1.5);
+        var pack = player.Session.Find("pack6").First(n => n.Name == "pack6");
+        var tab = player.Session.Find("ShopTab").First(n => n.Name == "ShopTab");
+        // Stage heights grow upward: the card's lower edge must clear the tab's upper one.
+        Assert.True(pack.Y >= tab.Y + tab.Height, $"the last pack ends at {pack.Y}, the tab bar reaches {tab.Y + tab.Height}");
+    }
+
+    [Fact]
     public async Task Buying_pro_shows_loading_then_the_confirmation_and_pays_its_goods()
     {
         // Our server, so that the analytics sinks run.

@@ -32,6 +32,12 @@ public static class EconomyShots
         },
         new("shop-free-coins", "the Shop tab scrolled to the free and video coin cards", p => Home(Returning(p, level: 6)).Tap("ShopTab").Wait(1)
             .Drag(540, 500, 540, 1300, steps: 40).Wait(1.5).Drag(540, 500, 540, 1300, steps: 40).Wait(1.5).Drag(540, 500, 540, 1300, steps: 40).Wait(1.5).Wait(0.5)),
+        new("shop-bundles", "the Shop tab scrolled to the bundles, from the mini bundle up", p => Home(Returning(p, level: 6)).Tap("ShopTab").Wait(1)
+            .Drag(540, 500, 540, 1300, steps: 40).Wait(1.5).Wait(0.5)),
+        new("shop-bundles-big", "the Shop tab scrolled to the biggest bundles", p => Home(Returning(p, level: 6)).Tap("ShopTab").Wait(1)
+            .Drag(540, 500, 540, 1300, steps: 40).Wait(1.5).Drag(540, 500, 540, 1300, steps: 40).Wait(1.5).Wait(0.5)),
+        new("shop-packs", "the end of the Shop tab: the coin packs growing to 10,000", p => Enumerable.Range(0, 6)
+            .Aggregate(Home(Returning(p, level: 6)).Tap("ShopTab").Wait(1), (q, _) => q.Drag(540, 500, 540, 1300, steps: 40).Wait(1.5)).Wait(0.5)),
         new("offer-banners", "the offer banners of the level popups: the piggy bank's at 450 coins and the special offer's two packs", p => Home(Returning(p, level: 6, piggy: 450)).Wait(1))
         {
             Game = EconomyShowcase,

@@ -49,17 +49,14 @@ public sealed partial class StateNoAds : GamePopup
         canvasGroup?.FadeTo(0f, 0.1f);
     }
 
-    /// <summary>Buys the removal through the shop's buy control, which shows the loading panel and the outcome.</summary>
-    public void OnClicked()
-    {
-        SceneSearch.FindActive<ShopContentController>()?.Buy("RemoveAds");
-        var shown = IAPManager.UICallback;
-        IAPManager.UICallback = () =>
-        {
-            shown?.Invoke();
-            OnBoughtRemoveAds();
-        };
-    }
+    /// <summary>The buy button: the removal is bought through the shop's one buy path.</summary>
+    public void OnBuyRemoveAds() => SceneSearch.FindActive<ShopContentController>()?.Buy("RemoveAds");
+
+    /// <summary>The buy control's press: the loading panel covers the popup.</summary>
+    public void OnClicked() => RestorePanel.I?.Show(IAPMessage.OFFER_LOADING, false);
+
+    /// <summary>The purchase failed or could not start: the panel says so and closes after its delay.</summary>
+    public void OnPurchaseFail() => RestorePanel.I?.Hide(IAPMessage.FAIL_PURCHASE);
 
     public void OnBoughtRemoveAds()
     {

@@ -20,11 +20,11 @@ public sealed partial class StateSpecialOffer
         p.DoublePack = Pack("DoublePack",
             ShopContentController.CoinPile(4).CentredAt(top, new(0, -330)),
             Heading("200", 110, Tone.Gold, name: "Coins").CentredAt(top, new(0, -520)),
-            ShopContentController.PriceButton("Double Pack", 440, p.OnHomeBoughtDoublePack, 160).CentredAt(new Vector2(0.5f, 0), new(0, 150)));
+            p.Bound(ShopContentController.PriceButton("Double Pack", 440, p.OnHomeBoughtDoublePack, 160)).CentredAt(new Vector2(0.5f, 0), new(0, 150)));
         p.DoublePack2 = Pack("DoublePack2",
             Picture("icons/gift", 260).CentredAt(top, new(0, -330)),
             boosters,
-            ShopContentController.PriceButton("Double Pack 2", 440, p.OnHomeBoughtSpecialNoAds, 160).CentredAt(new Vector2(0.5f, 0), new(0, 150)));
+            p.Bound(ShopContentController.PriceButton("Double Pack 2", 440, p.OnHomeBoughtSpecialNoAds, 160)).CentredAt(new Vector2(0.5f, 0), new(0, 150)));
         var noAds = Node.Ui("NoAdsLine").Sized(700, 120).CentredAt(top, new(0, -680));
         noAds.Add(Picture("icons/no-ads", 110).CentredAt(new Vector2(0, 0.5f), new(80, 0)),
             Subheading("and no more ads, ever", 44, 560).CentredAt(new Vector2(0, 0.5f), new(420, 0)));

@@ -20,7 +20,7 @@ public sealed partial class StateStarter
             Pill("Only once!", 300, 70, "OnlyOnce").CentredAt(top, new(250, -140)),
             contents,
             Body("Coins and one of every booster", 40, 720, "About").CentredAt(top, new(0, -700)),
-            ShopContentController.PriceButton("Starter", 440, p.OnHomeBoughtBeginner, 160).CentredAt(new Vector2(0.5f, 0), new(0, 150)));
+            p.Bound(ShopContentController.PriceButton("Starter", 440, p.OnHomeBoughtBeginner, 160)).CentredAt(new Vector2(0.5f, 0), new(0, 150)));
         return p.Node;
     }
 }

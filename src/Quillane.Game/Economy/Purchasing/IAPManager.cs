@@ -50,6 +50,9 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IPro
 
     public static bool IsInitialized() => S.Value.Controller is { IsInitialized: true };
 
+    /// <summary>True from the start of a purchase until the store reports it processed or failed.</summary>
+    public static bool IsPurchasing => S.Value.Purchasing;
+
     public IAPCatalog GetIAPCatalog() => _catalog;
 
     public PurchasingService? GetStoreController() => S.Value.Controller;
@@ -152,6 +155,7 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IPro
             // Armed for the revenue report of the purchase this start leads to.
             TrackingManager.ShouldTrackIAP = true;
             IAPUtilities.DebugLog("Purchasing product asychronously: '" + storeId + "'");
+            S.Value.Purchasing = true;
             onStartPurchase?.Invoke(IAPMessage.START_BUY);
             store.InitiatePurchase(product);
             return;
@@ -242,6 +246,7 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IPro
             var key = product.productId;
             MainThreadDispatcher.instance.Enqueue(() =>
             {
+                S.Value.Purchasing = false;
                 GameData.SetHighestIAPBought(key);
                 S.Value.PurchaseSuccessful?.Invoke();
                 var callback = UICallback;
@@ -259,6 +264,7 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IPro
     {
         IAPUtilities.DebugLog($"OnPurchaseFailed: FAIL. Product: '{product.storeSpecificId}', PurchaseFailureReason: {reason}");
         RestoreDuplicateTransaction(product, reason);
+        S.Value.Purchasing = false;
         onPurchaseFail?.Invoke(IAPMessage.FAIL_PURCHASE + ": " + reason);
         if (TrackingManager.IsInstanceValid())
             GameEventLog.TrackingPurchaseFailure(product.storeSpecificId);
@@ -319,6 +325,9 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IPro
         return store.WithID(storeId);
     }
 
+    /// <summary>The store's metadata of a store id; none before the store is initialised or when it does not know the id.</summary>
+    public ProductMetadata? GetProductMetadata(string storeId) => GetProduct(storeId)?.metadata;
+
     public StoreProduct? GetProductByKey(string key) =>
         _catalog._products.FirstOrDefault(p => p.productId == key) is { } product ? GetProduct(product.storeId.GooglePlayStore) : null;
 
@@ -330,8 +339,8 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IPro
     {
         var product = _catalog._products.FirstOrDefault(p => p.productId == text)
             ?? _catalog._products.FirstOrDefault(p => p.productId.Contains(text, StringComparison.Ordinal) || text.Contains(p.productId, StringComparison.Ordinal));
-        if (product is not null && GetProduct(product.storeId.GooglePlayStore) is { } live)
-            return live.metadata;
+        if (product is not null && GetProductMetadata(product.storeId.GooglePlayStore) is { } metadata)
+            return metadata;
         Log.Warning("Cannot get Metadata. Due to ProductID of input " + text + " not exist in catalog product");
         return null;
     }
@@ -346,6 +355,7 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IPro
     private sealed class Statics
     {
         public PurchasingService? Controller;
+        public bool Purchasing;
         public Action? UICallback;
         public Action<string>? StartPurchase;
         public Action<string>? PurchaseFail;

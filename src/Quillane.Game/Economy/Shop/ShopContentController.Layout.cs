@@ -200,12 +200,26 @@ public sealed partial class ShopContentController
             BuyButton(key, 300).CentredAt(790, 130));
     }
 
-    private Node BuyButton(string key, float width) => PriceButton(key, width, () => Buy(key));
+    /// <summary>A card's buy button: a failure closes the loading panel with its text, a purchase redraws the boosters.</summary>
+    private Node BuyButton(string key, float width)
+    {
+        var button = PriceButton(key, width, () => Buy(key));
+        var control = button.GetComponent<BuyControl>()!;
+        control.OnPurchaseFailed += () => RestorePanel.I?.Hide(IAPMessage.FAIL_PURCHASE);
+        control.OnPurchaseComplete += Home.Popups.BuyBooster.StateBuyBooster.InvokeBuyBoosterEvent;
+        return button;
+    }
 
-    /// <summary>A green button named "Buy KEY" that shows the key's store price and runs <paramref name="onClick"/>.</summary>
+    /// <summary>
+    /// A green button named "Buy KEY" that shows the key's store price. Its <see cref="BuyControl"/>
+    /// runs <paramref name="onClick"/> on a press and tells of the outcome.
+    /// </summary>
     public static Node PriceButton(string key, float width, Action onClick, float height = 140)
     {
-        var button = Kit.Kit.Button("", Tone.Green, onClick, width, height, name: "Buy " + key);
+        BuyControl? control = null;
+        var button = Kit.Kit.Button("", Tone.Green, () => control?.Press(onClick), width, height, name: "Buy " + key);
+        control = button.AddComponent<BuyControl>();
+        control.productId = key;
         var label = button.GetComponentInChildren<Label>(includeInactive: true);
         var price = button.AddComponent<IAPPriceText>();
         price.Id = key;
@@ -261,8 +275,10 @@ public sealed partial class ShopContentController
         var pile = Node.Ui("Coins").Sized(240, 220);
         if (size >= 4)
             pile.Add(Kit.Kit.Picture("icons/coins", 120 + size * 14).CentredAt(new Vector2(0.5f, 0.55f)));
+        // Loose coins sit in front of the bag when there is one, in the middle of the pile when not.
+        var front = new Vector2(0.5f, size >= 4 ? 0.3f : 0.46f);
         for (var i = 0; i < Math.Min(size, 4); i++)
-            pile.Add(Kit.Kit.Picture("icons/coin", 90 + size * 6).CentredAt(new Vector2(0.5f, 0.3f), new Vector2((i - (Math.Min(size, 4) - 1) / 2f) * 46, i % 2 * 18)));
+            pile.Add(Kit.Kit.Picture("icons/coin", 90 + size * 6).CentredAt(front, new Vector2((i - (Math.Min(size, 4) - 1) / 2f) * 46, i % 2 * 18)));
         return pile;
     }
 }

@@ -18,11 +18,14 @@ public sealed class StateShop : GameView<ViewID>
         holder.Rect!.Fill();
         // Room for the top bar above and the tab bar below.
         holder.Rect.OffsetMax = new System.Numerics.Vector2(-40, -230);
-        holder.Rect.OffsetMin = new System.Numerics.Vector2(40, 250);
+        holder.Rect.OffsetMin = new System.Numerics.Vector2(40, BarClearance + Kit.Kit.TabBarHeight - ViewManager.BOTTOM_UI_HIDE_HEIGHT);
         view.Node.Add(holder);
         view.scaleView = holder;
         return view.Node;
     }
+
+    // How far the list ends above the tab bar's top: the selected tab stands up out of the bar.
+    private const float BarClearance = 80;
 
     public ShopContentController? ShopContentController => SceneSearch.FindActive<ShopContentController>();
 
@@ -44,8 +47,23 @@ public sealed class StateShop : GameView<ViewID>
 
     public override void OnExit(bool isAnim, bool isSlide) => ShopContentController?.SetupOnHideShop();
 
+    /// <summary>
+    /// The list ends above the tab bar, which stands higher while the ad banner shows beneath it, so
+    /// that the last card can always be scrolled fully into sight.
+    /// </summary>
+    private void FitAboveTabBar()
+    {
+        if (scaleView?.Rect is not { } rect || ViewManager.instance?.BottomSelection is not { } bar)
+            return;
+        var bottom = bar.AnchoredPosition.Y + bar.Height * 0.5f + BarClearance;
+        if (rect.OffsetMin.Y != bottom)
+            rect.OffsetMin = new System.Numerics.Vector2(rect.OffsetMin.X, bottom);
+    }
+
     protected override void OnUpdate()
     {
+        if (Canvas is { Enabled: true })
+            FitAboveTabBar();
         // The first view the menu shows is switched on without an entry; the list still sits unclaimed on its controller.
         if (Canvas is { Enabled: true } && ShopContentController is { scrollView: { } unclaimed } owner && unclaimed.Parent == owner.Node)
             TakeList();
