@@ -48,6 +48,13 @@ public static class GameplayScene
     private const float WallHeight = 100f;
     private const float WallThickness = 2f;
 
+    /// <summary>
+    /// The floor is a deep block, not a slab. The contact search starts along the line between the two
+    /// centres; under a slab one unit thick that line runs nearly flat for an object far from the middle,
+    /// and flat kinds (kites, spoons, keys) landing there sank through and fell for ever.
+    /// </summary>
+    private const float FloorDepth = 60f;
+
     public static readonly Vector3 Up = Vector3.UnitY;
 
     private static readonly WorldLocal<LevelEffectTemplates> effects = new(() => new LevelEffectTemplates());
@@ -93,7 +100,7 @@ public static class GameplayScene
         floor.LocalPosition = new Vector3(0, 0, CameraTarget.Z);
         var floorBody = floor.AddComponent<RigidBody>();
         floorBody.IsStatic = true;
-        floorBody.Shape = ColliderShape.Box(new Vector3(60, 1, 60), new Vector3(0, -0.5f, 0));
+        floorBody.Shape = ColliderShape.Box(new Vector3(60, FloorDepth, 60), new Vector3(0, -FloorDepth / 2, 0));
         parent.Add(floor);
 
         // The bottom wall stays untagged: an object the undo booster throws out of the tray must pass it.
