@@ -237,6 +237,25 @@ public sealed class AdsInGameTests
     }
 
     [Fact]
+    public async Task A_level_left_and_resumed_waits_for_the_resume_interstitial_before_its_clock_runs_again()
+    {
+        await using var server = await TestServer.StartAsync("""{ "SplashAdsShow": true }""");
+        using var player = IntoLevel(PastTheGap(AtHome(server.Url, level: 13, savedLevel: SmallLevel)));
+        string Clock() => player.Session.Find("TimeText")[^1].Text!;
+        player.Session.SetPaused(true);
+        player.Wait(1);
+        var held = Clock();
+        player.Session.SetPaused(false);
+        player.Wait(0.2);
+        Assert.True(player.IsShowing(AdsManager.LoadingText), "No loading card: " + player.Session.Describe());
+        player.WaitFor("AdView", timeout: 2).Wait(2);
+        Assert.Equal(held, Clock());
+        player.Tap("Close").Wait(2.5);
+        Assert.NotEqual(held, Clock());
+        Assert.Single(Events(player, "inter_splash"));
+    }
+
+    [Fact]
     public async Task A_continue_price_edited_in_the_servers_file_reaches_both_continue_popups_at_the_next_start()
     {
         await using var server = await TestServer.StartAsync();

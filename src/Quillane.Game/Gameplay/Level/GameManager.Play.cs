@@ -310,6 +310,17 @@ public sealed partial class GameManager
         }
         GameData.ClearQuitFromTaskManager();
         GameData.ClearPossibleLoseHeart();
+        // With the resume interstitial the level stays held until the ad has closed.
+        if (!ResumeInterstitial.ShowIfDue(ResumeFromSplashAd))
+        {
+            GameEventLog.sessionFlag = true;
+            ResumeFromSplashAd();
+        }
+    }
+
+    /// <summary>Plays on after the app came back, unless a popup holds the level or it was won meanwhile.</summary>
+    public void ResumeFromSplashAd()
+    {
         if (!PopupOpen && GamePlayStateManager.CurrentGamePlayState == GamePlayState.Pause && !isComplete)
             OnResume();
     }
