@@ -30,6 +30,36 @@ public class WinPopupTests
         player.Tap("Play").WaitFor("PreLevel");
     }
 
+    // A saved level of three apples alone, with ten minutes on its clock: any three picks win it with three stars.
+    private const string ThreeApples = """{"Time":600,"GoalMulti":1,"Layer":[1],"GoalCount":[1],"SelectedGoalObjects":["Apple"],"SelectedJunkObjects":[],"GoalObjects":["Apple","Apple","Apple"],"JunkObjects":[]}""";
+
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(0, 2)]
+    public void A_hard_level_shows_its_star_multiplier_on_the_level_and_quit_popups_and_multiplies_the_stars_it_earns(int firstTry, int multiplier)
+    {
+        // Level 12 is hard: three times the stars at the first try, twice after a failed one.
+        using var player = Player.Start();
+        player.Session.WritePref("level", "11");
+        player.Session.WritePref("FirstTry", firstTry.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        player.Session.WritePref("gameLevel", ThreeApples);
+        player.RestartPastLoading().Wait(1.5);
+        player.Tap("Play").WaitFor("PreLevel").Wait(0.5);
+        Assert.Equal("x" + multiplier, player.TextOf("Multiplier"));
+
+        player.Tap("PlayLevel").Wait(4);
+        // Quitting a first try would lose the multiplier, and the quit popup says so.
+        player.Tap("PauseButton").WaitFor("PAUSED").Wait(0.5).Tap("Quit").WaitFor("QuitButton").Wait(0.5);
+        Assert.Equal(firstTry == 1, player.IsShowing("LostMultiplier") && player.IsShowing("x3"));
+        player.Tap("Close").Wait(1.5).Tap("Resume").Wait(1);
+        for (var sweep = 0; sweep < 2; sweep++)
+            for (var y = 500; y < 1400 && !player.IsShowing("WELL DONE!"); y += 90)
+                for (var x = 120; x < 980 && !player.IsShowing("WELL DONE!"); x += 110)
+                    player.TapAt(x, y).Wait(0.3);
+        player.WaitFor("WELL DONE!", timeout: 10).Wait(1);
+        Assert.Equal(3 * multiplier, player.PrefInt("StarChestProgress"));
+    }
+
     [Theory]
     [InlineData(false, 100, 80, 3)]
     [InlineData(false, 100, 79, 2)]

@@ -22,13 +22,17 @@ public sealed class BoosterShoppingTests
         using var player = OnHome(19, ("magnet", 0), ("diamond", 300));
         player.Tap("Play").WaitFor("PreLevel").Wait(0.5);
         player.Tap("PlayLevel").Wait(6);
+        Assert.False(player.IsShowing("Coins"));
         player.Tap("Magnet").WaitFor("MAGNET x3").Wait(0.5);
         Assert.True(player.IsShowing("290"));
+        // The balance shows above the offer while it is open.
+        Assert.True(player.IsShowing("Coins") && player.IsShowing("300"));
 
         player.Tap("Buy").Wait(1.1);
         Assert.Equal(3, player.PrefInt("magnet"));
         Assert.Equal(10, player.PrefInt("diamond"));
         Assert.False(player.IsShowing("MAGNET x3"));
+        Assert.False(player.IsShowing("Coins"));
         Assert.True(player.IsShowing("+3"));
 
         // Back in play, the magnet now works and takes one.

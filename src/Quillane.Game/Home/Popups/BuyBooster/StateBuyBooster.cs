@@ -58,11 +58,25 @@ public sealed partial class StateBuyBooster : GamePopup
         _coin = coin;
     }
 
+    /// <summary>The coins show above the popup, so that the player sees what the price takes and watches it go.</summary>
     public override void OnEnter(bool isAnim, bool isSlide)
     {
         base.OnEnter(isAnim, false);
+        ViewManager.instance?.ShowCoinInTaskBar();
         _btnBuy.Interactable = true;
         coinDisplayController ??= ViewManager.instance?.coinPart?.GetComponent<CoinDisplayController>();
+    }
+
+    /// <summary>In a level the bars go again; on the home side (opened from the pre-level popup) they all come back.</summary>
+    public override void OnExit(bool isAnim, bool isSlide)
+    {
+        base.OnExit(isAnim, false);
+        if (ViewManager.instance is not { } views)
+            return;
+        if (Gameplay.GamePlayStateManager.CurrentGamePlayState != Gameplay.GamePlayState.Null || views.IsInGameView)
+            views.HideAllTaskBar();
+        else
+            views.ShowAllTaskBar();
     }
 
     private void OnBuyClicked()

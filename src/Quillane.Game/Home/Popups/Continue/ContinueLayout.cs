@@ -28,10 +28,7 @@ public static class ContinueLayout
         warning.Add(
             Picture("icons/heart-broken", 200, "BrokenHeart").CentredAt(PanelWidth / 2, 120),
             Body("If you give up, you will lose a life and this level!", 40, 680).CentredAt(PanelWidth / 2, 280));
-        var label = Pill("x2", 150, 70, "LostMultiplier").CentredAt(new Vector2(1, 1), new Vector2(-90, -50));
-        warning.Add(label);
-        var lost = label.AddComponent<WarningLostMultipleLabel>();
-        lost.text = label.LabelOf();
+        var lost = GiveUpLayout.LostMultiplier(warning);
 
         var crown = GiveUpLayout.CrownWarning();
         crown.Rect!.SetSize(new Vector2(PanelWidth, PanelHeight));

@@ -38,6 +38,7 @@ public sealed partial class StateFail : GamePopup
             canvasGroup.Alpha = 1f;
         ChangeToTryAgain();
         GameData.FirstTryFail();
+        PreLevelChoices.Shared.HardLevel.UpdateMultiplyLabel(isFromPreBooster: false);
         ViewManager.instance?.HideAllTaskBar();
         base.OnEnter(isAnim, false);
         PreLevelChoices.Shared.UpdateAllUIPreBooster();

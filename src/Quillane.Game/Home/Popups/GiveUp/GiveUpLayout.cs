@@ -24,6 +24,7 @@ public static class GiveUpLayout
         var warnings = Node.Ui("Warnings").Sized(720, 330);
         var plain = Panel("Question");
         plain.Add(Picture("icons/heart-broken", 220, "BrokenHeart").CentredAt(360, 110), Body(question, 40, 700).CentredAt(360, 275));
+        var lost = LostMultiplier(plain);
         var crown = CrownWarning();
         crown.SetActive(false);
         warnings.Add(crown, plain);
@@ -34,10 +35,21 @@ public static class GiveUpLayout
         popup.HoldDialog(dialog);
 
         popup.warningBox2 = plain;
+        popup.lostMultipleLabel = lost;
         popup.warningBox3 = crown.GetComponent<LoseCrownRushPanel>()!;
         popup.RecordPanels();
         popup.SetId(id);
         return popup;
+    }
+
+    /// <summary>The tag in the corner of a give-up warning that names the star multiplier a hard level's first try would lose.</summary>
+    public static WarningLostMultipleLabel LostMultiplier(Node panel)
+    {
+        var label = Pill("x2", 150, 70, "LostMultiplier").CentredAt(new System.Numerics.Vector2(1, 1), new System.Numerics.Vector2(-90, -50));
+        panel.Add(label);
+        var lost = label.AddComponent<WarningLostMultipleLabel>();
+        lost.text = label.LabelOf();
+        return lost;
     }
 
     /// <summary>An opaque cream card, so that a panel behind it neither shows nor takes a press.</summary>

@@ -14,6 +14,7 @@ public abstract class GiveUpPopup : GamePopup
 {
     public Node warningBox2 = null!;
     public LoseCrownRushPanel warningBox3 = null!;
+    public WarningLostMultipleLabel lostMultipleLabel = null!;
 
     private readonly GiveUpSteps _steps = new(warnsFirst: false);
     private int warningBox2SibIndex;
@@ -33,6 +34,7 @@ public abstract class GiveUpPopup : GamePopup
         _steps.Reset();
         warningBox2.SiblingIndex = warningBox2SibIndex;
         warningBox3.Node.SiblingIndex = warningBox3SibIndex;
+        lostMultipleLabel.Show();
         if (canvasGroup is not null)
             canvasGroup.Alpha = 1f;
         base.OnEnter(isAnim, isSlide);

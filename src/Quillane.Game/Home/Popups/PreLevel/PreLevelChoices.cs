@@ -3,6 +3,7 @@ using Quillane.App;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
+using Quillane.Gameplay;
 using Quillane.Home.CrownRush;
 using Quillane.Kit;
 using Quillane.Levels.Boosters;
@@ -36,7 +37,26 @@ public sealed class PreLevelChoices
         row.ChildAlignment = Alignment.MiddleCenter;
         Buttons = [.. BoosterUnlocks.Shipped.Select(kind => Booster(boosters, kind))];
         Root.Add(card.CentredAt(364, 113), Subheading("Select Boosters", 46).CentredAt(364, 275), boosters.CentredAt(364, 410));
+        Root.Add(HardRewardTag(out var hardLevel));
+        HardLevel = hardLevel;
         ShowLock();
+    }
+
+    /// <summary>Sets a hard level's star multiplier for the coming attempt and shows it on its tag, or hides the tag.</summary>
+    public HardLevelController HardLevel { get; }
+
+    /// <summary>A star sticker on the streak card's corner that shows a hard level's star multiplier, such as "x3".</summary>
+    private Node HardRewardTag(out HardLevelController controller)
+    {
+        var tag = Picture("icons/star", 116, "HardReward").CentredAt(30, 8);
+        var text = Heading("x3", 44, Tone.Red, 110, "Multiplier").CentredAt(new Vector2(0.5f), new Vector2(0, -4));
+        tag.Add(text);
+        tag.SetActive(false);
+        controller = Root.AddComponent<HardLevelController>();
+        controller.preBoosterMultiplyLabel = controller.failMultiplyLabel = tag.GetComponent<Image>();
+        controller.preBoosterMultiplyText = controller.failMultiplyText = text.LabelOf();
+        controller.posYForFirstTry = controller.posYForNotFirst = text.Rect!.AnchoredPosition.Y;
+        return tag;
     }
 
     /// <summary>The choices of the running game.</summary>

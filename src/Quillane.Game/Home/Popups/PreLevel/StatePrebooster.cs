@@ -44,6 +44,7 @@ public sealed partial class StatePrebooster : GamePopup
         _ribbon.Tone = PanelTone(HardLevelController.GetLevelDifficulty());
         if (canvasGroup is not null)
             canvasGroup.Alpha = 1f;
+        PreLevelChoices.Shared.HardLevel.UpdateMultiplyLabel(isFromPreBooster: true);
         base.OnEnter(isAnim, isSlide);
     }
 
