@@ -87,7 +87,13 @@ public static unsafe class DesktopHost
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
         using (world.Enter())
-            game.Start(world, new GameLaunch { ProfileFolder = options.ProfileFolder, ServerUrl = serverUrl, ForceLog = options.Log });
+            game.Start(world, new GameLaunch
+            {
+                ProfileFolder = options.ProfileFolder,
+                ServerUrl = serverUrl,
+                ForceLog = options.Log,
+                Arguments = options.Developer ? [Gameplay.GameManager.DeveloperArgument] : [],
+            });
 
         windowed.Run();
 

@@ -10,6 +10,12 @@ public sealed record HostOptions
                           instead of the user's application-data folder
           --server URL    talk to the game server at URL (http or https)
           --log           write the game's diagnostic log to the console
+          --developer     take the developer keys: D wins the level, O runs the
+                          clock down to 1 s, L and S press the chests on home,
+                          A and B open the rating and time-up popups, + and -
+                          add or take a life, N passes a level, R resets the
+                          special offer, I logs the level, and a number typed
+                          on home followed by Enter jumps to that level
           --help          show this text
 
         Exit codes: 0 closed normally, 2 bad option, 3 profile folder unusable,
@@ -19,6 +25,7 @@ public sealed record HostOptions
     public string ProfileFolder { get; init; } = DefaultProfileFolder;
     public Uri? ServerUrl { get; init; }
     public bool Log { get; init; }
+    public bool Developer { get; init; }
     public bool Help { get; init; }
 
     public static string DefaultProfileFolder =>
@@ -39,6 +46,9 @@ public sealed record HostOptions
                     break;
                 case "--log":
                     options = options with { Log = true };
+                    break;
+                case "--developer":
+                    options = options with { Developer = true };
                     break;
                 case "--profile":
                     var dir = Value(name, inline, args, ref i);

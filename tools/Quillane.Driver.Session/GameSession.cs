@@ -166,6 +166,14 @@ public sealed class GameSession : IGameSession
         return null;
     }
 
+    public string[] BoardObjects()
+    {
+        using (_world.Enter())
+            return Quillane.Gameplay.GameManager.Current is { } level
+                ? [.. level.DragableObjects.Where(o => !o.IsInBox && !o.IsPrepareToDespawn && o.Node.ActiveInHierarchy).Select(o => o.Node.Name)]
+                : [];
+    }
+
     public string? HitAt(float x, float y) => _world.Stage.Raycast(new Vector2(x, y))?.Node.Path;
 
     public void PointerDown(float x, float y) => _world.Pointer.Enqueue(InputEvent.Down(new Vector2(x, y)));
@@ -173,6 +181,7 @@ public sealed class GameSession : IGameSession
     public void PointerUp(float x, float y) => _world.Pointer.Enqueue(InputEvent.Up(new Vector2(x, y)));
     public void Wheel(float x, float y, float delta) => _world.Pointer.Enqueue(new InputEvent(InputKind.Wheel, new Vector2(x, y), delta));
     public void TypeText(string text) => _world.Pointer.Enqueue(new InputEvent(InputKind.Text, _world.Pointer.Position, Text: text));
+    public void PressKey(string key) => _world.Pointer.Enqueue(new InputEvent(InputKind.KeyDown, _world.Pointer.Position, Key: Enum.Parse<Key>(key)));
 
     public string? ReadPref(string key)
     {

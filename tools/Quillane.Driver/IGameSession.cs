@@ -19,6 +19,12 @@ public interface IGameSession : IDisposable
     /// <summary>Visible nodes that take a click, whatever their name or text, topmost last.</summary>
     NodeInfo[] Controls();
 
+    /// <summary>
+    /// The objects lying on the board of the running level, one name per object (tray objects left out): the
+    /// catalogue kind, or "energy" and "clock" for the bolts and clocks. Empty while no level is loaded.
+    /// </summary>
+    string[] BoardObjects();
+
     /// <summary>The graphic a press at this stage point would land on, as a node path, or null.</summary>
     string? HitAt(float x, float y);
 
@@ -27,6 +33,9 @@ public interface IGameSession : IDisposable
     void PointerUp(float x, float y);
     void Wheel(float x, float y, float delta);
     void TypeText(string text);
+
+    /// <summary>Presses one of the keys the game understands (Enter, Back …), by its name.</summary>
+    void PressKey(string key);
 
     string? ReadPref(string key);
     void WritePref(string key, string value);

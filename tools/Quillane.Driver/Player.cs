@@ -106,6 +106,9 @@ public sealed class Player : IDisposable
         throw new PlayerException($"'{query}' did not show within {timeout ?? Timeout} s. On screen: {_session.Describe()}");
     }
 
+    /// <summary>How many objects named <paramref name="kind"/> lie on the board of the running level (see <see cref="IGameSession.BoardObjects"/>).</summary>
+    public int OnBoard(string kind) => _session.BoardObjects().Count(name => name == kind);
+
     public bool IsShowing(string query) => _session.Find(query).Length > 0;
 
     /// <summary>The text of the first shown node named <paramref name="name"/>, or null when none shows.</summary>
@@ -168,6 +171,24 @@ public sealed class Player : IDisposable
         var target = found[^1];
         var hit = _session.HitAt(target.CenterX, target.CenterY);
         throw new PlayerException($"'{query}' at {target.Path} is covered by {hit ?? "nothing that takes the pointer"}.");
+    }
+
+    /// <summary>Types text on the keyboard, then lets two ticks pass.</summary>
+    public Player Type(string text)
+    {
+        _session.TypeText(text);
+        _session.Advance(2);
+        ThrowOnErrors();
+        return this;
+    }
+
+    /// <summary>Presses a key by its name (Enter, Back …), then lets two ticks pass.</summary>
+    public Player PressKey(string key)
+    {
+        _session.PressKey(key);
+        _session.Advance(2);
+        ThrowOnErrors();
+        return this;
     }
 
     public Player TapAt(float x, float y)

@@ -109,6 +109,7 @@ internal sealed class ContactTracker
     {
         _gone.Clear();
         _staying.Clear();
+        var stays = Scenes.HookScan.AnyStayHandlers;
         foreach (var (key, pair) in _pairs)
         {
             var awake = !pair.A.IsAtRest || !pair.B.IsAtRest;
@@ -120,7 +121,7 @@ internal sealed class ContactTracker
                     _events.Add(new Event(Kind.TriggerExit, pair.A, pair.B, default, default));
                 }
             }
-            else if (awake)
+            else if (awake && stays)
                 _staying.Add(pair);
         }
         foreach (var key in _gone)

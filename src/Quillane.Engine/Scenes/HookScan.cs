@@ -7,6 +7,12 @@ internal static class HookScan
 {
     private static readonly ConcurrentDictionary<Type, HookMask> Cache = new();
 
+    /// <summary>
+    /// Whether any component type met so far hears contacts that last. Until one does, the contact
+    /// tracker need not list the pairs that stay in touch each step, which for a moving heap is most.
+    /// </summary>
+    public static bool AnyStayHandlers { get; private set; }
+
     public static HookMask For(Type type) => Cache.GetOrAdd(type, static t =>
     {
         var mask = HookMask.None;
@@ -15,6 +21,8 @@ internal static class HookScan
         if (Overrides(t, nameof(Component.OnLateUpdate))) mask |= HookMask.LateUpdate;
         if (Overrides(t, nameof(Component.OnAppPause))) mask |= HookMask.AppPause;
         if (Overrides(t, nameof(Component.OnAppFocus))) mask |= HookMask.AppFocus;
+        if (typeof(Physics.ICollisionStayHandler).IsAssignableFrom(t) || typeof(Physics.ITriggerStayHandler).IsAssignableFrom(t))
+            AnyStayHandlers = true;
         return mask;
     });
 

@@ -12,6 +12,8 @@ public sealed class HostOptionsTests
         Assert.Equal(new Uri("https://play.example:8443/"), options.ServerUrl);
         Assert.True(options.Log);
         Assert.False(options.Help);
+        Assert.False(options.Developer);
+        Assert.True(HostOptions.Parse(["--developer"]).Developer);
 
         var defaults = HostOptions.Parse([]);
         Assert.Equal(HostOptions.DefaultProfileFolder, defaults.ProfileFolder);

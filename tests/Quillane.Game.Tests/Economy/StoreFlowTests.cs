@@ -11,10 +11,14 @@ public sealed class StoreFlowTests
     [Fact]
     public void The_shop_opens_from_its_tab_and_from_the_coin_counter_and_closes_again()
     {
-        using var player = EconomyPlayer.OnHome(level: 6);
-        player.Tap("ShopTab").Wait(1);
+        using var player = EconomyPlayer.OnHome(level: 6, before: p => p.Session.WritePref("heart", "2"));
+        // From home with nothing in front the coin counter slides to the shop tab.
+        player.TapCoinPlus().Wait(1);
         Assert.True(player.IsShowing("STARTER PACK"));
+        Assert.False(player.IsShowing("SHOP"));
 
+        // Over a popup it opens the shop as a popup.
+        player.Tap("Lives").WaitFor("GET MORE LIVES").Wait(1);
         var banner = player.IsShowing("HouseBanner");
         player.TapCoinPlus().WaitFor("SHOP").Wait(1);
         Assert.True(player.IsShowing("More"));

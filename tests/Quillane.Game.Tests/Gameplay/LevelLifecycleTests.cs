@@ -96,6 +96,21 @@ public sealed class LevelLifecycleTests
     }
 
     [Fact]
+    public void A_won_board_clears_object_by_object_and_opens_the_win_popup_while_game_time_stands_still()
+    {
+        using var level = new LevelWorld(30).UntilPlayable();
+        var board = level.Manager.JunkObjects.Concat(level.Manager.GoalObjects).ToList();
+        level.World.Time.TimeScale = 0;
+        level.Manager.CheatDoneLevel();
+        level.Wait(0.2);
+        // Junk first, 0.06 s apart: after 0.2 s the first objects shrink and the last goal has not begun.
+        Assert.True(board[0].Node.LocalScale.X < 0.5f * board[^1].Node.LocalScale.X);
+        level.Wait(0.06 * board.Count + 1.5);
+        Assert.All(board, o => Assert.True(o.Node.LocalScale.X < 0.01f));
+        Assert.Equal([true], level.Results.Select(r => r.Won));
+    }
+
+    [Fact]
     public void Counted_pauses_hold_the_level_until_the_last_one_ends()
     {
         using var level = new LevelWorld(30).UntilPlayable();

@@ -1,4 +1,8 @@
 using System.Diagnostics;
+using Quillane.Engine;
+using Quillane.Engine.Scenes;
+using Quillane.Gameplay;
+using Quillane.Workshop;
 
 namespace Quillane.Game.Tests.Gameplay;
 
@@ -40,5 +44,31 @@ public sealed class WorkshopPlayTests
         var (code, lines) = Workshop(["play", .. args]);
         Assert.Equal(2, code);
         Assert.Empty(lines);
+    }
+
+    /// <summary>A hook that fails on its first update, as a fault in the game would.</summary>
+    private sealed class Faulty : Component
+    {
+        protected override void OnUpdate() => throw new InvalidOperationException("a fault in the level");
+    }
+
+    [Theory]
+    [InlineData("held", "level 2: STUCK", "never became playable")]
+    [InlineData("fault", "level 2: ERROR", "a fault in the level")]
+    public void A_level_that_stays_held_or_throws_ends_the_run_non_zero_without_a_summary(string wedge, string line, string why)
+    {
+        Action<World> eachStep = wedge == "held"
+            ? _ => GameManager.Current?.Pause(7)
+            : _ =>
+            {
+                if (GameManager.Current is { } game && game.Node.Find("Faulty") is null)
+                    game.Node.Add(new Node("Faulty").With<Faulty>());
+            };
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var code = new PlayVerb().Run(["--from", "2", "--to", "3"], output, errors, eachStep);
+        Assert.Equal(1, code);
+        Assert.Equal([line], output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.Contains(why, errors.ToString(), StringComparison.Ordinal);
     }
 }

@@ -142,7 +142,7 @@ public class ContinuePopupTests
     {
         using var player = InLevel(coins: 100, saved: ThreeApples);
         player.Wait(27).WaitFor("TIME UP").Wait(0.5).Tap("CoinContinue").Wait(1);
-        for (var y = 500; y < 1400 && !player.IsShowing("WELL DONE!"); y += 90)
+        for (var y = 500; y < 1750 && !player.IsShowing("WELL DONE!"); y += 90)
             for (var x = 120; x < 980 && !player.IsShowing("WELL DONE!"); x += 110)
                 player.TapAt(x, y).Wait(0.3);
         player.WaitFor("WELL DONE!").Wait(1);

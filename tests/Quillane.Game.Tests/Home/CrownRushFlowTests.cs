@@ -24,9 +24,9 @@ public class CrownRushFlowTests
         player.Tap("Play").WaitFor("PreLevel").Wait(0.5);
         var streak = player.Session.Find("Value").Select(n => n.Text).First(t => t is not null && t.EndsWith("/3", StringComparison.Ordinal))!;
         player.Tap("PlayLevel").Wait(4);
-        // Two sweeps: the streak's bolt and clock can knock an apple aside after the first has passed it.
+        // Two sweeps of the whole board, tray to cards: the streak's bolt and clock can knock an apple aside after the first has passed it.
         for (var sweep = 0; sweep < 2; sweep++)
-            for (var y = 500; y < 1400 && !player.IsShowing("WELL DONE!"); y += 90)
+            for (var y = 500; y < 1750 && !player.IsShowing("WELL DONE!"); y += 90)
                 for (var x = 120; x < 980 && !player.IsShowing("WELL DONE!"); x += 110)
                     player.TapAt(x, y).Wait(0.3);
         player.WaitFor("WELL DONE!", timeout: 10).Wait(4).Tap("Continue").Wait(2);
@@ -40,7 +40,7 @@ public class CrownRushFlowTests
     }
 
     [Fact]
-    public async Task Wins_from_level_25_on_build_the_streak_on_the_level_popup_and_quitting_loses_it()
+    public async Task Wins_from_level_25_on_build_the_streak_on_the_level_popup_and_quitting_loses_it_with_its_bolts_and_clocks()
     {
         // The streak counts once the start-up configuration has been fetched.
         await using var server = await TestServer.StartAsync();
@@ -62,10 +62,20 @@ public class CrownRushFlowTests
         player.Tap("CrownRushInfo").WaitFor("CROWN RUSH").Wait(0.5).Tap("Close").Wait(1);
         Assert.False(player.IsShowing("CROWN RUSH"));
         player.Tap("PlayLevel").Wait(5);
+        // Level 27 starts with as many bolts and clocks as crowns held.
+        Assert.Equal((2, 2), (player.OnBoard("energy"), player.OnBoard("clock")));
         player.Tap("PauseButton").WaitFor("PAUSED").Wait(0.5).Tap("Quit").WaitFor("QuitButton").Wait(0.5);
         player.Tap("QuitButton").Wait(0.3);
         Assert.True(player.IsShowing("x2"));
         player.Tap("QuitButton").Wait(2);
         Assert.Equal(0, player.PrefInt("crownLevel"));
+
+        // Without a streak the same level starts bare of them.
+        foreach (var offer in new[] { "SPECIAL OFFER", "STARTER PACK", "PiggyBank" })
+            if (player.IsShowing(offer))
+                player.Tap("Close").Wait(1);
+        player.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(5);
+        Assert.NotEmpty(player.Session.BoardObjects());
+        Assert.Equal((0, 0), (player.OnBoard("energy"), player.OnBoard("clock")));
     }
 }

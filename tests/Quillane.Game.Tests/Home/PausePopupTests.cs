@@ -1,4 +1,5 @@
 using Quillane.Driver;
+using Quillane.Game.Tests.Services;
 
 namespace Quillane.Game.Tests.Home;
 
@@ -23,5 +24,19 @@ public class PausePopupTests
         player.Tap("Resume").Wait(3);
         Assert.False(player.IsShowing("PAUSED"));
         Assert.NotEqual(paused, Clock(player));
+    }
+
+    [Fact]
+    public async Task With_music_switched_off_remotely_the_pause_popup_offers_no_music_switch()
+    {
+        await using var server = await TestServer.StartAsync("""{ "MusicOn": false }""");
+        using var player = Player.Start(serverUrl: server.Url);
+        player.Session.WritePref("level", "13");
+        player.RestartPastLoading();
+        player.Wait(1.5).Tap("Play").WaitFor("PreLevel").Wait(0.5);
+        player.Tap("PlayLevel").WaitFor("TimeText").Wait(4);
+        player.Tap("PauseButton").WaitFor("Resume").Wait(0.5);
+        Assert.True(player.IsShowing("Sound"));
+        Assert.False(player.IsShowing("Music"));
     }
 }

@@ -156,7 +156,7 @@ public sealed class AdsInGameTests
         }
         Assert.Equal(!noAds, player.IsShowing("HouseBanner"));
         IntoLevel(player);
-        for (var y = 500; y < 1400 && !player.IsShowing("WELL DONE!"); y += 90)
+        for (var y = 500; y < 1750 && !player.IsShowing("WELL DONE!"); y += 90)
             for (var x = 120; x < 980 && !player.IsShowing("WELL DONE!"); x += 110)
                 player.TapAt(x, y).Wait(0.3);
         player.WaitFor("WELL DONE!", timeout: 20).Wait(4);

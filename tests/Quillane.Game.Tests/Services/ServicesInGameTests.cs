@@ -121,7 +121,7 @@ public sealed class ServicesInGameTests
     }
 
     [Fact]
-    public async Task The_settings_popup_shows_the_player_id_keeps_the_banner_away_and_opens_the_support_pages()
+    public async Task The_gear_opens_the_settings_popup_that_shows_the_player_id_keeps_the_banner_away_and_opens_the_support_pages()
     {
         await using var server = await TestServer.StartAsync();
         using var player = Player.Start(serverUrl: server.Url);
@@ -139,6 +139,7 @@ public sealed class ServicesInGameTests
         player.Tap("SUPPORT").WaitFor("How do I play?", timeout: 3);
         var support = new AnalyticsLog(Path.Combine(player.ProfileFolder, AnalyticsLog.FileName)).Read();
         Assert.Contains(support, e => e.Event == "support_tap");
+        Assert.Contains(support, e => e.Event == "setting_tap");
     }
 
     [Fact]

@@ -43,7 +43,7 @@ public static class EconomyShots
             Game = EconomyShowcase,
             Arguments = ["Banners"],
         },
-        new("shop-popup", "the shop popup, opened from the coin counter's plus", p => CoinPlus(Home(Returning(p, level: 6))).Wait(1.5)),
+        new("shop-popup", "the shop popup, opened from the coin counter's plus over the lives popup", p => CoinPlus(Home(Returning(p, level: 6, before: q => q.Session.WritePref("heart", "2"))).Tap("Lives").Wait(1)).Wait(1.5)),
         new("purchase-failed", "the store's sheet cancelled: the purchase-failed popup with support", p => Home(Returning(p, level: 6)).Tap("ShopTab").Wait(1)
             .Tap("Buy Starter").WaitFor(Platform.Store.PurchaseSheet.NoCharge, 2).Tap("Cancel").WaitFor("PURCHASE FAILED", 2).Wait(1)),
         new("welcome-back", "back after 31 days at level 21: lightning, extra time and unlimited lives, +120m each",

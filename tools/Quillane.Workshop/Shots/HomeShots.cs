@@ -9,9 +9,17 @@ public static class HomeShots
     public static IReadOnlyList<Shot> All { get; } =
     [
         new("home", "a returning player's home: chests, level bar and Play", p => Home(Returning(p, level: 13, stars: 14))),
+        new("home-piggy-shake", "home with 350 coins in the piggy bank, which can be broken: its button mid-shake", p =>
+        {
+            p.Session.WritePref("PiggyBankProgress", "350");
+            // The bank opens by itself on arrival; put it away, then catch the button's next shake.
+            Home(Returning(p, level: 6)).Tap("Close").Wait(1.6);
+        }),
         new("home-chest-ready", "home with the level chest ready at 10/10, pulsing", p => Home(Returning(p, level: 9, stars: 20))),
         new("settings", "the settings popup opened from the gear", p => Home(Returning(p, level: 4)).Tap("Settings").Wait(1)),
         new("pre-level", "the pre-level popup opened by Play", p => Home(Returning(p, level: 13)).Tap("Play").Wait(1)),
+        new("pre-level-hard", "level 12's popup: a hard level's red banner", p => Home(Returning(p, level: 11)).Tap("Play").Wait(1)),
+        new("pre-level-super-hard", "level 30's popup: a super-hard level's dark banner", p => Home(Returning(p, level: 29)).Tap("Play").Wait(1)),
         new("crown-rush-details", "the streak's details from the level popup's question mark, with two crowns held", p => Home(Returning(p, level: 30, crowns: 2)).Tap("Play").Wait(1).Tap("CrownRushInfo").Wait(1)),
         Over("chest-details", "ChestDetails", "the star chest's details: what opens it and the stars so far"),
         Over("pause", "Pause", "the pause popup: switches, restart, quit and resume"),

@@ -72,7 +72,19 @@ public sealed partial class TopBar : Component
             PopupManager.instance?.LoadPopup(PopupID.Lives);
     }
 
-    private void OnCoinsClicked() => PopupManager.instance?.OpenPopupShop();
+    private void OnCoinsClicked()
+    {
+        if (coinCounter is not null)
+            coinCounter.DirectToShop();
+        else
+            PopupManager.instance?.OpenPopupShop();
+    }
 
-    private void OnSettingsClicked() => PopupManager.instance?.LoadPopup(PopupID.Settings);
+    private void OnSettingsClicked()
+    {
+        if (Home.Screen.StateHome.Instance is { } home)
+            home.OnSettingClicked();
+        else
+            PopupManager.instance?.LoadPopup(PopupID.Settings);
+    }
 }

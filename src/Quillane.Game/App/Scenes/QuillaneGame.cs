@@ -13,6 +13,7 @@ public sealed class QuillaneGame : IGame
         GameFonts.Register();
         TimeAddresses.UseServer(launch.ServerUrl);
         ServicesBootstrap.Configure(world, launch);
+        Gameplay.GameManager.DeveloperShortcuts = launch.Arguments.Contains(Gameplay.GameManager.DeveloperArgument);
         // Art, fonts and sounds are slow to make; a window's run has them made behind the splash.
         if (!launch.Windowless)
             StartupWarmUp.Begin();

@@ -67,7 +67,8 @@ public sealed class StateShop : GameView<ViewID>
         // The first view the menu shows is switched on without an entry; the list still sits unclaimed on its controller.
         if (Canvas is { Enabled: true } && ShopContentController is { scrollView: { } unclaimed } owner && unclaimed.Parent == owner.Node)
             TakeList();
-        if (Canvas is not { Enabled: true } && !_shopBundleDisabled && ShopContentController?.scrollView?.Parent == scaleView)
+        // The list is the holder's only child, so an empty holder needs no search of the scene, which would cost every tick.
+        if (Canvas is not { Enabled: true } && !_shopBundleDisabled && scaleView is { Children.Count: > 0 } && ShopContentController?.scrollView?.Parent == scaleView)
         {
             _shopBundleDisabled = true;
             ShopContentController?.DisableAllBundles();

@@ -26,8 +26,8 @@ public sealed class GameElementJunkGenMono : Component
     private Ufo? _ufo;
     private int _warningCountDown;
 
-    /// <summary>The saucer flies this high over the board: between the heap and the board camera.</summary>
-    public const float FlightHeight = 12f;
+    /// <summary>The saucer flies this high over the board, under the board camera.</summary>
+    public const float FlightHeight = 40f;
 
     private int Id => GetHashCode();
 

@@ -47,9 +47,10 @@ public sealed class Ufo : Component, ISpawnJunkCallbackReceiver
         var e = particles.Emitter;
         e.Loop = true;
         e.Rate = 40;
-        e.Lifetime = new(0.5f, 0.8f);
-        e.Speed = new(8, 14);
-        e.Size = new(0.3f, 0.6f);
+        // Fast enough to reach the heap from the flight height, and gone when it gets there.
+        e.Lifetime = new(0.55f, 0.7f);
+        e.Speed = new(45, 55);
+        e.Size = new(0.25f, 0.5f);
         e.Shape = EmitterShape.Cone(8, 0.6f);
         e.StartColor = (Color.Hex("#BFFFF0"), Color.Hex("#7FE8FF"));
         e.ColorOverLife = Gradient.FadeOut(0.6f);

@@ -313,17 +313,4 @@ public sealed partial class GameManager
         if (!PopupOpen && GamePlayStateManager.CurrentGamePlayState == GamePlayState.Pause && !isComplete)
             OnResume();
     }
-
-    /// <summary>Developer shortcut: empties the cards and runs the win check.</summary>
-    public void CheatDoneLevel()
-    {
-        cardController?.Cards.Clear();
-        OnDragableObjectsRemove();
-    }
-
-    public void CheatToOneSecond()
-    {
-        if (ClockController is not null)
-            ClockController.RemainTime = 1;
-    }
 }

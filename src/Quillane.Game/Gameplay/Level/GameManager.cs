@@ -83,6 +83,7 @@ public sealed partial class GameManager : SingletonMono<GameManager>, IGameLogic
     {
         public bool disablePause;
         public Action? onCheatToHome;
+        public bool developerShortcuts;
     }
 
     private static readonly WorldLocal<Statics> statics = new(() => new Statics());

@@ -30,21 +30,30 @@ public static class GameplayScene
     private const float CameraTilt = 82f;
 
     /// <summary>
-    /// The camera draws without perspective, so its distance frames nothing. Standing further back
-    /// (to let a saucer pass under it at 40) made goals beside the streak's bolts unpickable, so it
-    /// stays 30 back and the saucer flies lower.
+    /// The camera draws without perspective, so its distance frames nothing: it stands far enough back
+    /// that the saucer's flight, 40 up, passes under it.
     /// </summary>
-    private const float CameraDistance = 30f;
+    private const float CameraDistance = 60f;
 
-    /// <summary>The level's canvases stand this far in front of the camera: over the heap.</summary>
+    /// <summary>
+    /// The level's canvases stand this far in front of the camera, which keeps them, and the tray's
+    /// objects on them, 20 over the board: over the heap.
+    /// </summary>
     private const float HudPlaneDistance = CameraDistance - 20f;
 
     /// <summary>How far the picking and limit rays reach: from the camera down past the floor.</summary>
     public const float RayLength = CameraDistance + 30f;
 
-    /// <summary>From 20 below the floor to 20 above it: over the fan's throw and the saucer's drop.</summary>
-    private const float WallHeight = 40f;
+    /// <summary>From 50 below the floor to 50 above it: over the fan's throw and the saucer's drop.</summary>
+    private const float WallHeight = 100f;
     private const float WallThickness = 2f;
+
+    /// <summary>
+    /// The floor is a deep block, not a slab. The contact search starts along the line between the two
+    /// centres; under a slab one unit thick that line runs nearly flat for an object far from the middle,
+    /// and flat kinds (kites, spoons, keys) landing there sank through and fell for ever.
+    /// </summary>
+    private const float FloorDepth = 60f;
 
     public static readonly Vector3 Up = Vector3.UnitY;
 
@@ -91,7 +100,7 @@ public static class GameplayScene
         floor.LocalPosition = new Vector3(0, 0, CameraTarget.Z);
         var floorBody = floor.AddComponent<RigidBody>();
         floorBody.IsStatic = true;
-        floorBody.Shape = ColliderShape.Box(new Vector3(60, 1, 60), new Vector3(0, -0.5f, 0));
+        floorBody.Shape = ColliderShape.Box(new Vector3(60, FloorDepth, 60), new Vector3(0, -FloorDepth / 2, 0));
         parent.Add(floor);
 
         // The bottom wall stays untagged: an object the undo booster throws out of the tray must pass it.
@@ -122,6 +131,7 @@ public static class GameplayScene
         var managerNode = new Node("GameManager");
         var manager = managerNode.AddComponent<GameManager>();
         managerNode.AddComponent<Levels.Boosters.BoosterManager>();
+        managerNode.AddComponent<DeveloperKeyboard>();
         manager.planeCollider = floor;
         manager.cardController = view.Cards;
         manager.matchBoxController = view.Tray;

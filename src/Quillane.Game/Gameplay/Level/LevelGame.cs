@@ -15,6 +15,7 @@ public sealed class LevelGame : IGame
     public void Start(World world, GameLaunch launch)
     {
         GameFonts.Register();
+        GameManager.DeveloperShortcuts = launch.Arguments.Contains(GameManager.DeveloperArgument);
         world.Scenes.Register(0, "Level", Build);
         world.Scenes.Load(0);
     }

@@ -36,12 +36,11 @@ public sealed class StarChest : ChestButton
         ShowFill(ChestProgress.StarFill(currentStar));
     }
 
+    /// <summary>Redraws at once from the stored stars (after a cloud pull, say): nothing is left to count up.</summary>
     public override void ForceUpdate()
     {
         CheckState();
-        var stored = GameData.GetStarChestProgress();
-        ShowText(stored, ChestProgress.StarGoal);
-        ShowFill(ChestProgress.StarFill(stored));
+        Redraw();
         UpdateChest();
     }
 

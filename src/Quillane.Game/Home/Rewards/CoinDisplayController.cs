@@ -6,6 +6,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
+using Quillane.Gameplay;
 
 namespace Quillane.Home.Rewards;
 
@@ -81,6 +82,16 @@ public sealed class CoinDisplayController : Component, IAnimationStatus
             return;
         }
         coinFountain.Play(CoinGainSplit.Coins);
+    }
+
+    /// <summary>Pressing the counter: the shop tab from home with nothing in front, the shop popup anywhere else.</summary>
+    public void DirectToShop()
+    {
+        var views = ViewManager.instance;
+        if (GamePlayStateManager.CurrentGamePlayState == GamePlayState.Null && (PopupManager.instance?.PopupCount ?? 0) == 0 && views is { IsInGameView: false })
+            views.SlideToShop();
+        else
+            PopupManager.instance?.OpenPopupShop();
     }
 
     private void StartCoinAppearSound()

@@ -1,4 +1,8 @@
+using System.Collections;
 using Quillane.App;
+using Quillane.Engine.Coroutines;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
 using Quillane.Home.Chests;
@@ -45,6 +49,7 @@ public sealed partial class StateHome : GameView<ViewID>
     public bool NeedAnimate;
 
     private int _enterHomeCount;
+    private Coroutine? _piggyShake;
 
     private Button playButton = null!;
     private LevelProgressBar progressBar = null!;
@@ -74,6 +79,7 @@ public sealed partial class StateHome : GameView<ViewID>
         playButton.Interactable = true;
         if (!isSlide)
             UpdateCrownRush(GameData.GetCrownRushProgress(), _enterHomeCount);
+        UpdatePiggyBankUI();
         if (Gameplay.GameManager.Current is { } level)
             level.IsStarted = false;
         if (canvasGroup is not null)
@@ -92,7 +98,45 @@ public sealed partial class StateHome : GameView<ViewID>
         }));
     }
 
-    public override void OnExit(bool isAnim, bool isSlide) => Run.Value.Left?.Invoke();
+    public override void OnExit(bool isAnim, bool isSlide)
+    {
+        Run.Value.Left?.Invoke();
+        StopPiggyShake();
+    }
+
+    /// <summary>While the piggy bank can be broken its button gives a shake every three seconds; it rests otherwise.</summary>
+    public void UpdatePiggyBankUI()
+    {
+        if (_piggyShake is null && Node.FindDeep("PiggyButton")?.FindDeep("Face") is { Children.Count: > 0 } face)
+            _piggyShake = StartCoroutine(C_ShakePiggy(face.Children[0]));
+    }
+
+    private IEnumerator C_ShakePiggy(Node icon)
+    {
+        while (true)
+        {
+            if (!icon.ActiveInHierarchy || !Economy.PiggyBankController.CanBuy())
+            {
+                yield return Wait.RealSeconds(0.5f);
+                continue;
+            }
+            Tween.Kill(icon);
+            icon.LocalRotation = System.Numerics.Quaternion.Identity;
+            icon.PunchRotation(new System.Numerics.Vector3(0, 0, 10), 1f, 5, 1f).Unscaled().WithTarget(icon);
+            yield return Wait.RealSeconds(3f);
+        }
+    }
+
+    private void StopPiggyShake()
+    {
+        _piggyShake?.Stop();
+        _piggyShake = null;
+        if (Node.FindDeep("PiggyButton")?.FindDeep("Face") is { Children.Count: > 0 } face)
+        {
+            Tween.Kill(face.Children[0]);
+            face.Children[0].LocalRotation = System.Numerics.Quaternion.Identity;
+        }
+    }
 
     /// <summary>Play: the pre-level popup, or the lives popup when no life is left.</summary>
     public void OnPlayClicked()
@@ -109,9 +153,12 @@ public sealed partial class StateHome : GameView<ViewID>
             PopupManager.instance?.LoadPopup(PopupID.Lives);
     }
 
-    public void OnSettingClicked() => PopupManager.instance?.LoadPopup(PopupID.Settings);
+    public void OnSettingClicked()
+    {
+        Services.TrackingManager.instance.TrackEvent("setting_tap");
+        PopupManager.instance?.LoadPopup(PopupID.Settings);
+    }
 
-    /// <summary>The pre-level popup's Play: the button stays pressed until the level is left.</summary>
     /// <summary>Play was pressed: home takes no more presses and the level counts as started until home comes back.</summary>
     public void OnPlayInGame()
     {
@@ -156,7 +203,7 @@ public sealed partial class StateHome : GameView<ViewID>
 
     public void UpdateCrownRush(int progress, int timeEnterHome)
     {
-        if (!CrownRushRules.TakesPart(GameData.GetCurrentDisplayLevel(), Services.FirebaseRemoteConfigMgr.levelCRUFO, StateLoading.DoneLoading))
+        if (!CrownRushRules.TakesPart(GameData.GetCurrentDisplayLevel(), Services.FirebaseRemoteConfigMgr.levelCRUFO, Services.FirebaseRemoteConfigMgr.CRUFOEnable))
         {
             crownRushAnimator.ResetAll();
             return;

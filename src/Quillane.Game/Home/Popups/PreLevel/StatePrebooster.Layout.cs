@@ -22,6 +22,7 @@ public sealed partial class StatePrebooster
         popup.HoldDialog(dialog);
 
         popup._title = dialog.FindDeep("Title")!.LabelOf();
+        popup._ribbon = dialog.FindDeep("Ribbon")!.GetComponent<Ribbon>()!;
         popup.playButton = dialog.FindDeep("PlayLevel")!.GetComponent<Button>()!;
         popup.SetId(PopupID.PreBooster);
         return popup;

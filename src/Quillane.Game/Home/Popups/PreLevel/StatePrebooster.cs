@@ -3,7 +3,9 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
+using Quillane.Gameplay;
 using Quillane.Home.Screen;
+using Quillane.Kit;
 
 namespace Quillane.Home.Popups.PreLevel;
 
@@ -16,17 +18,30 @@ public sealed partial class StatePrebooster : GamePopup
     public static event Action? OnStateEnter;
 
     private Label _title = null!;
+    private Ribbon _ribbon = null!;
     private Button playButton = null!;
     private Node cell = null!;
 
     public static string Title(int displayLevel) => LevelProgressBar.LevelText(displayLevel);
 
+    /// <summary>The title banner's tone for a level of <paramref name="difficulty"/>: hard levels stand out before they are played.</summary>
+    public static Tone PanelTone(LevelDifficulty difficulty) => difficulty switch
+    {
+        LevelDifficulty.Super => Tone.Night,
+        LevelDifficulty.Hard => Tone.Red,
+        _ => Tone.Violet,
+    };
+
     public override void OnEnter(bool isAnim, bool isSlide)
     {
+        // A level just left may not have its successor ready yet.
+        if (GameManager.Current is { DataAvailable: false } level)
+            level.PrepareLevel();
         PreLevelChoices.Shared.MoveInto(cell, showLock: true);
         playButton.Interactable = true;
         OnStateEnter?.Invoke();
         _title.Text = Title(GameData.GetCurrentDisplayLevel());
+        _ribbon.Tone = PanelTone(HardLevelController.GetLevelDifficulty());
         if (canvasGroup is not null)
             canvasGroup.Alpha = 1f;
         base.OnEnter(isAnim, isSlide);
@@ -41,16 +56,19 @@ public sealed partial class StatePrebooster : GamePopup
     /// <summary>Play: home stops taking presses, the game view comes in and this popup closes.</summary>
     public void OnPlayClicked(bool anim)
     {
+        if (GameManager.Current is { DataAvailable: false })
+            return;
         StateHome.Instance?.OnPlayInGame();
         playButton.Interactable = false;
+        GameManager.Current?.ClockController?._Reset();
         ViewManager.instance?.ChangeToGameView(anim);
         PopupManager.instance?.ClosePopup(ID, true);
         // The level starts once the game view has come in.
         Tween.Delay(0.5f, () =>
         {
-            if (Gameplay.GameManager.Current is not { } level)
+            if (GameManager.Current is not { } level)
                 return;
-            level.OnChangeGameState(Gameplay.GamePlayState.Play);
+            level.OnChangeGameState(GamePlayState.Play);
             level.OnPlayClicked();
         });
     }

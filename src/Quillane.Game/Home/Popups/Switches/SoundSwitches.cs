@@ -37,9 +37,13 @@ public sealed class SoundSwitches
 
     public Node MusicButton => _switches[1].Button;
 
-    /// <summary>Each switch shows green with "ON" while its setting is on, grey with "OFF" otherwise.</summary>
+    /// <summary>
+    /// Each switch shows green with "ON" while its setting is on, grey with "OFF" otherwise; the music
+    /// switch shows only while remote configuration lets the game play music.
+    /// </summary>
     public void Refresh()
     {
+        MusicButton.SetActive(Services.FirebaseRemoteConfigMgr.musicOn);
         foreach (var (_, button, read, _) in _switches)
         {
             var on = read();

@@ -76,7 +76,6 @@ public sealed partial class StateSetting : GamePopup
     {
         if (AdsManager.IsInstanceValid())
             AdsManager.instance.RegisterBannerAction(BannerId, false);
-        _switches.MusicButton.SetActive(FirebaseRemoteConfigMgr.musicOn);
         _switches.Refresh();
         _textIdUser.Text = IdLine();
         _textTapToCopy.Text = "TAP TO COPY";

@@ -1,4 +1,5 @@
 using Quillane.Driver;
+using Quillane.Gameplay;
 using Quillane.Workshop.Shots;
 
 namespace Quillane.Workshop;
@@ -8,7 +9,7 @@ internal sealed class ShowVerb : IVerb
 {
     public string Name => "show";
     public string Usage => "NAME";
-    public string Summary => "opens one screen state in a window, to play on from there";
+    public string Summary => "opens one screen state in a window, to play on from there, with the developer keys";
 
     public int Run(string[] args)
     {
@@ -17,9 +18,10 @@ internal sealed class ShowVerb : IVerb
         var shot = ShotList.Require(args[0]);
         try
         {
-            using var player = Player.Start(game: shot.Game, windowed: true, arguments: shot.Arguments);
+            using var player = Player.Start(game: shot.Game, windowed: true, arguments: [.. shot.Arguments, GameManager.DeveloperArgument]);
             shot.Reach(player);
             Console.WriteLine($"{shot.Name}: {shot.About}. Close the window to finish.");
+            Console.WriteLine($"Keys: {GameManager.DeveloperKeyHelp}.");
             player.Play();
             return 0;
         }

@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Nodes;
+using Quillane.App;
+using Quillane.Platform.Consent;
 
 namespace Quillane.Workshop;
 
@@ -10,9 +13,19 @@ namespace Quillane.Workshop;
 /// the store must read back whole after each kill, and what was on disk a second before the kill
 /// must still be there or have been replaced by something newer.
 /// </summary>
+/// <remarks>
+/// The first start is a new player's, killed while the privacy form waits for an answer; later starts
+/// are a player who has answered it, so each goes straight into the first level, and many kills land
+/// in a running level. A level killed while it runs must come up again at the next start, with lives
+/// and progress as they were: a kill gives the game no pause, so it costs no life. At the end the game
+/// is closed during the level as a player closes the window, and the start after that takes one life.
+/// </remarks>
 internal sealed class KillTestVerb : IVerb
 {
-    private const double MaxLoss = 1.0, Poll = 0.02;
+    private const double MaxLoss = 1.0, Poll = 0.02, LevelWait = 40;
+
+    /// <summary>The level controller's line as it puts a level's objects on the board.</summary>
+    private const string LevelPrepared = "index spawn: ";
 
     public string Name => "killtest";
     public string Usage => "--runs N [--seed S]";
@@ -26,22 +39,35 @@ internal sealed class KillTestVerb : IVerb
         var profile = Directory.CreateTempSubdirectory("quillane-kill-").FullName;
         try
         {
+            bool inLevel = false, checkedLast = false;
+            int inLevelKills = 0, cameBack = 0;
             for (var run = 1; run <= runs; run++)
             {
+                // After a kill in a level, the next start must bring it up again; the one after that is free
+                // to be killed anywhere again, loading included.
+                var mustComeBack = inLevel && !checkedLast;
                 var killAt = 0.3 + random.NextDouble() * (random.Next(4) == 0 ? 25 : 8);
-                if (KillOnce(game, profile, killAt) is { } problem)
+                if (KillOnce(game, profile, killAt, mustComeBack, out inLevel, out var killedAt) is { } problem)
                 {
-                    Console.WriteLine($"run {run}: FAILED after {killAt:0.00} s: {problem}");
+                    Console.WriteLine($"run {run}: FAILED after {killedAt:0.00} s: {problem}");
                     return 1;
                 }
-                Console.WriteLine($"run {run}: killed after {killAt:0.00} s");
+                checkedLast = mustComeBack;
+                if (mustComeBack)
+                    cameBack++;
+                if (inLevel)
+                    inLevelKills++;
+                Console.WriteLine($"run {run}: killed after {killedAt:0.00} s{(inLevel ? ", in a level" : "")}{(mustComeBack ? " that came up again" : "")}");
+                if (run == 1)
+                    AnswerPrivacyForm(profile);
             }
-            if (CloseOnce(game, profile) is { } last)
+            if (CloseInLevel(game, profile) is { } last)
             {
-                Console.WriteLine($"last start: FAILED: {last}");
+                Console.WriteLine($"closing in a level: FAILED: {last}");
                 return 1;
             }
-            Console.WriteLine($"{runs} kills: the game started again every time and closed cleanly at the end");
+            Console.WriteLine($"{runs} kills ({inLevelKills} in a running level, {cameBack} levels seen coming up again): the game started "
+                + "again every time, a killed level came up again with lives and progress kept, and a level closed by the player cost one life at the next start");
             return 0;
         }
         finally
@@ -56,25 +82,35 @@ internal sealed class KillTestVerb : IVerb
         }
     }
 
-    /// <summary>One start killed after <paramref name="killAt"/> seconds; the problem found, or null.</summary>
-    private static string? KillOnce(string game, string profile, double killAt)
+    /// <summary>
+    /// One start killed after <paramref name="killAt"/> seconds, or once the level is up again when the
+    /// last start was killed in one (<paramref name="levelWasRunning"/>); the problem found, or null.
+    /// </summary>
+    private static string? KillOnce(string game, string profile, double killAt, bool levelWasRunning, out bool levelRunning, out double killedAt)
     {
         var prefs = Path.Combine(profile, "prefs.json");
+        var before = Progress(Read(prefs));
         var seen = new List<(double At, string Text)>();
         using var process = Launch(game, profile, out var log);
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < killAt)
+        levelRunning = false;
+        killedAt = 0;
+        while (clock.Elapsed.TotalSeconds < killAt || (levelWasRunning && !LevelUp(log) && clock.Elapsed.TotalSeconds < LevelWait))
         {
+            killedAt = clock.Elapsed.TotalSeconds;
             if (process.HasExited)
                 return $"the game stopped by itself with exit code {process.ExitCode}:\n{Tail(log)}";
             if (Read(prefs) is { } text && (seen.Count == 0 || seen[^1].Text != text))
                 seen.Add((clock.Elapsed.TotalSeconds, text));
             Thread.Sleep(TimeSpan.FromSeconds(Poll));
         }
-        var killedAt = clock.Elapsed.TotalSeconds;
+        levelRunning = LevelUp(log);
+        killedAt = clock.Elapsed.TotalSeconds;
         process.Kill();
         process.WaitForExit();
 
+        if (levelWasRunning && !levelRunning)
+            return $"the level that was running at the last kill did not come up again within {LevelWait} s:\n{Tail(log)}";
         if (Errors(log) is { } error)
             return $"the game reported an error: {error}";
         var damaged = Directory.GetFiles(profile, "prefs.damaged-*");
@@ -88,19 +124,47 @@ internal sealed class KillTestVerb : IVerb
         if (!ParsesAsObject(final))
             return "prefs.json does not read back after the kill";
         // The newest store seen on disk a second before the kill: the final one must be it or newer.
-        var old = seen.FindLastIndex(s => s.At <= killedAt - MaxLoss);
+        var lossFrom = killedAt - MaxLoss;
+        var old = seen.FindLastIndex(s => s.At <= lossFrom);
         if (old > 0 && seen.Take(old).Any(s => s.Text == final) && seen.Skip(old).All(s => s.Text != final))
             return $"the store went back more than {MaxLoss} s: it holds what was on disk before {seen[old].At:0.00} s";
+        // Nothing here plays or spends, and a kill is no pause: lives and progress stay as they were.
+        if (before is not null && Progress(final) is { } after && after != before)
+            return $"a kill changed lives or progress from {before} to {after}";
         return null;
     }
 
-    /// <summary>A last start, closed by a terminate signal as a system shutting down would: it must save and exit cleanly.</summary>
-    private static string? CloseOnce(string game, string profile)
+    /// <summary>
+    /// Closes the game during its level, as the window's close button or a system shutting down does:
+    /// it must save and exit cleanly, and the next start must take one life and bring the level up again.
+    /// </summary>
+    private static string? CloseInLevel(string game, string profile)
+    {
+        var prefs = Path.Combine(profile, "prefs.json");
+        if (Close(game, profile, TimeSpan.FromSeconds(1)) is { } closing)
+            return closing;
+        var lives = Progress(Read(prefs))?.Lives;
+        if (Close(game, profile, TimeSpan.Zero) is { } next)
+            return "the start after it: " + next;
+        var after = Progress(Read(prefs))?.Lives;
+        return after == lives - 1 ? null : $"the start after a close in a level left {after} lives of {lives}; it should take one";
+    }
+
+    /// <summary>Starts the game, waits until its level is up and <paramref name="settle"/> more, and closes it with a terminate signal.</summary>
+    private static string? Close(string game, string profile, TimeSpan settle)
     {
         using var process = Launch(game, profile, out var log);
-        Thread.Sleep(TimeSpan.FromSeconds(8));
+        var clock = Stopwatch.StartNew();
+        while (!LevelUp(log) && clock.Elapsed.TotalSeconds < LevelWait && !process.HasExited)
+            Thread.Sleep(TimeSpan.FromSeconds(Poll));
         if (process.HasExited)
             return $"the game stopped by itself with exit code {process.ExitCode}:\n{Tail(log)}";
+        if (!LevelUp(log))
+        {
+            process.Kill();
+            return $"the level did not come up within {LevelWait} s:\n{Tail(log)}";
+        }
+        Thread.Sleep(settle);
         Process.Start("kill", ["-TERM", process.Id.ToString(CultureInfo.InvariantCulture)])!.WaitForExit();
         if (!process.WaitForExit(TimeSpan.FromSeconds(20)))
         {
@@ -110,6 +174,34 @@ internal sealed class KillTestVerb : IVerb
         if (process.ExitCode != 0)
             return $"the game closed with exit code {process.ExitCode}:\n{Tail(log)}";
         return Errors(log) is { } error ? $"the game reported an error: {error}" : null;
+    }
+
+    /// <summary>What the player answers on the privacy form, written as the form itself would keep it.</summary>
+    private static void AnswerPrivacyForm(string profile)
+    {
+        var path = Path.Combine(profile, "prefs.json");
+        var prefs = (Read(path) is { } text && ParsesAsObject(text) ? JsonNode.Parse(text)!.AsObject() : null) ?? [];
+        prefs[ConsentService.AnsweredKey] = 1;
+        prefs[ConsentService.AllowedKey] = 0;
+        File.WriteAllText(path, prefs.ToJsonString());
+    }
+
+    /// <summary>Lives and the stored level in a store's text; null when the text does not read.</summary>
+    private static (int Lives, int Level)? Progress(string? text)
+    {
+        if (text is null || !ParsesAsObject(text))
+            return null;
+        var prefs = JsonNode.Parse(text)!.AsObject();
+        return (Number(prefs, "heart", Heart.MaximumHeart), Number(prefs, "level", 0));
+    }
+
+    private static int Number(JsonObject prefs, string key, int fallback) =>
+        prefs[key] is JsonValue v && v.TryGetValue<int>(out var n) ? n : fallback;
+
+    private static bool LevelUp(List<string> log)
+    {
+        lock (log)
+            return log.Any(l => l.Contains(LevelPrepared, StringComparison.Ordinal));
     }
 
     private static Process Launch(string game, string profile, out List<string> log)

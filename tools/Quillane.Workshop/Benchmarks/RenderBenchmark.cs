@@ -6,7 +6,7 @@ using Quillane.Engine;
 using Quillane.Engine.Mathematics;
 using Quillane.Engine.Rendering;
 
-namespace Quillane.Workshop;
+namespace Quillane.Workshop.Benchmarks;
 
 /// <summary>
 /// Times whole pictures of the sample heap at the shot size, with no window: the heap turning every

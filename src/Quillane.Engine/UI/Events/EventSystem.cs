@@ -51,9 +51,13 @@ public sealed class EventSystem
         _data.Position = pos;
         _data.Delta = pos - _last;
         _data.Used = false;
+        var moved = pos != _last;
         _last = pos;
 
-        var hit = pos.X < 0 ? null : _world.Stage.Raycast(pos);
+        // A still pointer with nothing pressed meets nothing new: hover only matters while a press is
+        // held, and a press or release looks again. Walking every canvas each tick would cost for nothing.
+        var look = moved || input.Pressed || input.Held || input.Released || input.Wheel != 0;
+        var hit = !look ? _hover : pos.X < 0 ? null : _world.Stage.Raycast(pos);
         if (hit != _hover)
         {
             if (_hover is not null)

@@ -19,7 +19,13 @@ internal sealed class PlayVerb : IVerb
     public string Usage => "--from A --to B [--seed N]";
     public string Summary => "a bot plays levels A to B through the pointer and reports each";
 
-    public int Run(string[] args)
+    public int Run(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>
+    /// The run, writing its lines to <paramref name="output"/>; <paramref name="eachStep"/> runs before
+    /// every pick, so that a check can wedge a level and see the run end as stuck.
+    /// </summary>
+    internal int Run(string[] args, TextWriter output, TextWriter errors, Action<World>? eachStep = null)
     {
         int? from = null, to = null;
         var seed = 1;
@@ -45,31 +51,31 @@ internal sealed class PlayVerb : IVerb
             string result;
             try
             {
-                result = PlayOne(level, seed + level);
+                result = PlayOne(level, seed + level, errors, eachStep);
             }
             catch (BotException e)
             {
-                Console.WriteLine($"level {level}: STUCK");
-                Console.Error.WriteLine(e.Message);
+                output.WriteLine($"level {level}: STUCK");
+                errors.WriteLine(e.Message);
                 return 1;
             }
             catch (Exception e)
             {
                 // An exception out of the game ends the run as a failure, with what was thrown.
-                Console.WriteLine($"level {level}: ERROR");
-                Console.Error.WriteLine(e);
+                output.WriteLine($"level {level}: ERROR");
+                errors.WriteLine(e);
                 return 1;
             }
-            Console.WriteLine($"level {level}: {result}");
+            output.WriteLine($"level {level}: {result}");
             if (result.StartsWith("won", StringComparison.Ordinal))
                 won++;
         }
-        Console.WriteLine($"won {won} of {b - a + 1}");
+        output.WriteLine($"won {won} of {b - a + 1}");
         return 0;
     }
 
     /// <summary>One level on a fresh profile; a stuck screen or an error in the game ends the whole run.</summary>
-    private static string PlayOne(int level, int seed)
+    private static string PlayOne(int level, int seed, TextWriter errors, Action<World>? eachStep)
     {
         var profile = Directory.CreateTempSubdirectory("quillane-bot-").FullName;
         try
@@ -79,7 +85,7 @@ internal sealed class PlayVerb : IVerb
             world.LogSink = (severity, text) =>
             {
                 if (severity == LogLevel.Error)
-                    Console.Error.WriteLine(text);
+                    errors.WriteLine(text);
             };
             using var scope = world.Enter();
             world.Prefs.SetInt("level", level - 1);
@@ -103,6 +109,7 @@ internal sealed class PlayVerb : IVerb
                 }
                 if (result is not null)
                     break;
+                eachStep?.Invoke(world);
                 if (GameManager.Current is not { } game || !PlayBot.Playable(game))
                 {
                     // A booster lesson holds the board until its button is pressed, as a player would.

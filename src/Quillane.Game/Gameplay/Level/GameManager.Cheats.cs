@@ -1,0 +1,168 @@
+using System.Globalization;
+using System.Text;
+using Quillane.App;
+using Quillane.Engine;
+using Quillane.Engine.Input;
+using Quillane.Foundation;
+using Quillane.Home.Screen;
+using Quillane.Levels;
+
+namespace Quillane.Gameplay;
+
+/// <summary>
+/// Developer shortcuts. They act only in a developer run (<see cref="DeveloperArgument"/> among the
+/// start words): letters typed on the keyboard win the level, run the clock down, press the chests
+/// and open popups; a number typed outside a level and Enter jump to that level.
+/// </summary>
+public sealed partial class GameManager
+{
+    /// <summary>The start word that turns the developer shortcuts on.</summary>
+    public const string DeveloperArgument = "developer";
+
+    /// <summary>The keys and what they do, for the workshop and the desktop's help.</summary>
+    public const string DeveloperKeyHelp =
+        "D win the level, O clock to 1 s, L level chest, S star chest, A rating popup, B time-up popup, "
+        + "+ / - one life more or less, N next level, R reset the special offer, I log the level, "
+        + "a number then Enter (on home) jump to that level";
+
+    /// <summary>Whether this run takes the developer shortcuts.</summary>
+    public static bool DeveloperShortcuts
+    {
+        get => statics.Value.developerShortcuts;
+        set => statics.Value.developerShortcuts = value;
+    }
+
+    private readonly StringBuilder _levelJump = new();
+
+    /// <summary>One tick of the developer keys; nothing unless this is a developer run and no text field has the keyboard.</summary>
+    public void CheatKeyBoard()
+    {
+        if (!DeveloperShortcuts || World.Ui.Focused is not null)
+            return;
+        var input = World.Pointer;
+        var inGameView = ViewManager.instance?.IsInGameView ?? true;
+        var playing = inGameView && GamePlayStateManager.CurrentGamePlayState == GamePlayState.Play && !isComplete;
+        foreach (var c in input.TypedText)
+        {
+            switch (char.ToUpperInvariant(c))
+            {
+                case 'D' when playing:
+                    CheatDoneLevel();
+                    break;
+                case 'O' when playing:
+                    CheatToOneSecond();
+                    break;
+                case 'L' when !inGameView:
+                    StateHome.Instance?.LevelChest.PressBtn();
+                    break;
+                case 'S' when !inGameView:
+                    StateHome.Instance?.StarChest.PressBtn();
+                    break;
+                case 'A':
+                    OpenPopup(PopupID.Rating);
+                    break;
+                case 'B':
+                    OpenPopup(PopupID.TimeUp);
+                    break;
+                case '+':
+                    CheatIncreaseHeart();
+                    break;
+                case '-':
+                    CheatDecreaseHeart();
+                    break;
+                case 'N':
+                    CheatIncreaseLevel();
+                    break;
+                case 'R':
+                    CheatResetSpecial();
+                    break;
+                case 'I':
+                    LogInfoLevel();
+                    break;
+                case >= '0' and <= '9' when !inGameView && _levelJump.Length < 5:
+                    _levelJump.Append(c);
+                    break;
+            }
+        }
+        if (input.KeysDown.Contains(Key.Enter) && _levelJump.Length > 0)
+        {
+            if (!inGameView)
+                CheatToLevel(int.Parse(_levelJump.ToString(), CultureInfo.InvariantCulture));
+            _levelJump.Clear();
+        }
+    }
+
+    /// <summary>
+    /// The level jump: stores the level, forgets the level prepared or saved for the old one, prepares
+    /// the new one and enters home again so that its widgets show it.
+    /// </summary>
+    public void CheatToLevel(int level)
+    {
+        GameData.ForceUpdateLevel(level < 3 ? 1 : level - 1);
+        ClearLevelData();
+        PrepareLevel();
+        OnCheatToHomeRaised();
+        if (StateHome.Instance is { } home)
+        {
+            home.ForceUpdateUI();
+            home.OnEnter(false, false);
+        }
+    }
+
+    private static void OnCheatToHomeRaised() => statics.Value.onCheatToHome?.Invoke();
+
+    /// <summary>Empties the cards, hides the first level's guide at once and runs the win check.</summary>
+    public void CheatDoneLevel()
+    {
+        cardController?.Cards.Clear();
+        tutorialManager?.TutorialGuideFade(0, 0);
+        OnDragableObjectsRemove();
+    }
+
+    public void CheatToOneSecond()
+    {
+        if (ClockController is not null)
+            ClockController.RemainTime = 1;
+    }
+
+    public static void CheatIncreaseHeart() => Heart.IncreaseHeart(1);
+
+    public static void CheatDecreaseHeart() => Heart.IncreaseHeart(-1);
+
+    /// <summary>Passes the prepared level unplayed: the stored level moves on and the next one is prepared and saved.</summary>
+    public void CheatIncreaseLevel()
+    {
+        if (!dataAvailable)
+            return;
+        GameData.IncreaseLevel();
+        OnDragableObjectsRemove();
+        cardController?.Cards.Clear();
+        ClearPreviousLevelSetup();
+        PrepareLevel();
+        SaveLoadManager.SaveLevel();
+        if (StateHome.Instance?.ProgressBar.LvlTxt is { } label)
+            label.Text = Home.Screen.LevelProgressBar.LevelText(GameData.GetCurrentDisplayLevel());
+    }
+
+    public static void CheatResetSpecial() => Economy.SpecialOfferController.ResetSpecialOffer();
+
+    /// <summary>Kept for the debug controls; the consent form has nothing to reset here.</summary>
+    public static void CheatUMPReset()
+    {
+    }
+
+    /// <summary>Logs the prepared level's definition, and answers the text logged.</summary>
+    public static string LogInfoLevel()
+    {
+        static string List<T>(IEnumerable<T> items) => string.Concat(items.Select(i => i + ","));
+        var text = "Info:"
+            + "GoalName:" + List(LevelManager.SelectedGoalObjects.Select(o => o.Name))
+            + "JunkName:" + List(LevelManager.SelectedJunkObjects.Select(o => o.Name))
+            + "GoalCount:" + List(LevelManager.GoalCount.Select(n => n.ToString(CultureInfo.InvariantCulture)))
+            + "\nJunkCount:" + LevelManager.JunkCount.ToString(CultureInfo.InvariantCulture)
+            + "\nTime:" + LevelManager.Time.ToString(CultureInfo.InvariantCulture)
+            + "\nGoalMulti:" + LevelManager.GoalMulti.ToString(CultureInfo.InvariantCulture);
+        Log.Info(text);
+        return text;
+    }
+}
