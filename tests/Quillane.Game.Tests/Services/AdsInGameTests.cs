@@ -198,7 +198,9 @@ public sealed class AdsInGameTests
     public async Task The_shop_popup_keeps_the_banner_away_and_its_video_coins_are_placed_as_the_shops()
     {
         await using var server = await TestServer.StartAsync();
-        using var player = AtHome(server.Url, level: 4, coins: 0);
+        using var player = AtHome(server.Url, level: 4, lives: 2, coins: 0);
+        // From home with nothing in front the coin counter slides to the Shop tab; over a popup it opens the Shop popup.
+        player.Tap("Lives").WaitFor("GET MORE LIVES").Wait(1);
         Assert.True(player.IsShowing("HouseBanner"));
         var plus = Assert.Single(player.Session.Find("Plus"), n => n.Path.Contains("Coins", StringComparison.Ordinal));
         player.TapAt(plus.CenterX, plus.CenterY).WaitFor("SHOP").Wait(1);

@@ -48,6 +48,7 @@ public sealed class PopupShop : GamePopup
     {
         var shop = Shop;
         shop?.SetupOnHideShop();
+        Social.Screens.Settings.StateSetting.RaiseClose();
         PopupManager.instance?.ClosePopup(ID, true);
         Tween.Delay(delayTime, () =>
         {

@@ -45,7 +45,12 @@ public sealed class StateShop : GameView<ViewID>
         _shopBundleDisabled = false;
     }
 
-    public override void OnExit(bool isAnim, bool isSlide) => ShopContentController?.SetupOnHideShop();
+    // Closing a shop is announced as the settings announce theirs, for whoever waits on it.
+    public override void OnExit(bool isAnim, bool isSlide)
+    {
+        ShopContentController?.SetupOnHideShop();
+        Social.Screens.Settings.StateSetting.RaiseClose();
+    }
 
     /// <summary>
     /// The list ends above the tab bar, which stands higher while the ad banner shows beneath it, so
