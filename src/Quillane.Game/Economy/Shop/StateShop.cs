@@ -37,9 +37,9 @@ public sealed class StateShop : GameView<ViewID>
 
     private void TakeList()
     {
-        if (ShopContentController is { scrollView: { } list } shop && scaleView is not null)
+        if (ShopContentController is { scrollView: not null } shop && scaleView is not null)
         {
-            list.SetParent(scaleView, keepWorldPose: false);
+            shop.MoveContentTo(scaleView);
             shop.SetupOnOpenShop(ShopLocation.Home);
         }
         _shopBundleDisabled = false;
