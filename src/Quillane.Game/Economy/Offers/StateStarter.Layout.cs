@@ -16,7 +16,7 @@ public sealed partial class StateStarter
         var contents = ShopContentController.Contents(ShopBundles.Starter).CentredAt(top, new(0, -560));
         contents.LocalScale = new Vector3(1.35f);
         sheet.Add(
-            ShopContentController.BundleArt(3).CentredAt(top, new(0, -300)),
+            ShopContentController.BundleArt("Starter").CentredAt(top, new(0, -300)),
             Pill("Only once!", 300, 70, "OnlyOnce").CentredAt(top, new(250, -140)),
             contents,
             Body("Coins and one of every booster", 40, 720, "About").CentredAt(top, new(0, -700)),

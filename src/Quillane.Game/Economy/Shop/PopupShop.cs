@@ -31,7 +31,7 @@ public sealed class PopupShop : GamePopup
         if (Shop is { scrollView: { } list } shop && container is not null)
         {
             _previousParent = list.Parent;
-            list.SetParent(container, keepWorldPose: false);
+            shop.MoveContentTo(container);
             shop.SetupOnOpenShop(ShopLocation.Popup);
         }
         base.OnEnter(isAnim, false);
@@ -48,12 +48,13 @@ public sealed class PopupShop : GamePopup
     {
         var shop = Shop;
         shop?.SetupOnHideShop();
+        Social.Screens.Settings.StateSetting.RaiseClose();
         PopupManager.instance?.ClosePopup(ID, true);
         Tween.Delay(delayTime, () =>
         {
-            if (shop?.scrollView is { } list && _previousParent is { } back)
+            if (shop?.scrollView is not null && _previousParent is { } back)
             {
-                list.SetParent(back, keepWorldPose: false);
+                shop.MoveContentTo(back);
                 if (SceneSearch.FindActive<StateShop>() is { Canvas.Enabled: true })
                 {
                     shop.SetupOnOpenShop(ShopLocation.Home);

@@ -50,13 +50,13 @@ public sealed partial class ShopContentController
         Add("specialOffer", SpecialCard());
         _eventDeal = EventDealOfferController.Create(CardWidth).GetComponent<EventDealOfferController>();
         Add("eventDeal", _eventDeal!.Node);
-        Add("starter", BundleCard("STARTER PACK", "Starter", ShopBundles.Starter, Tone.Red, 2, "Only once!"));
-        Add("happy", BundleCard("HAPPY BUNDLE", "Happy", ShopBundles.Happy, Tone.Green, 1, null));
-        Add("mini", BundleCard("MINI BUNDLE", "Find", ShopBundles.Find, Tone.Blue, 1, null));
-        Add("master", BundleCard("MASTER BUNDLE", "Extra", ShopBundles.Extra, Tone.Blue, 2, null));
-        Add("deluxe", BundleCard("DELUXE BUNDLE", "Pro", ShopBundles.Pro, Tone.Violet, 3, "Popular"));
-        Add("super", BundleCard("SUPER BUNDLE", "Ultra", ShopBundles.Ultra, Tone.Violet, 4, null));
-        Add("marvelous", BundleCard("MARVELOUS BUNDLE", "Legend", ShopBundles.Legend, Tone.Gold, 5, "Best value"));
+        Add("starter", BundleCard("STARTER PACK", "Starter", ShopBundles.Starter, Tone.Red, "Only once!"));
+        Add("happy", BundleCard("HAPPY BUNDLE", "Happy", ShopBundles.Happy, Tone.Green, null));
+        Add("mini", BundleCard("MINI BUNDLE", "Find", ShopBundles.Find, Tone.Blue, null));
+        Add("master", BundleCard("MASTER BUNDLE", "Extra", ShopBundles.Extra, Tone.Blue, null));
+        Add("deluxe", BundleCard("DELUXE BUNDLE", "Pro", ShopBundles.Pro, Tone.Violet, "Popular"));
+        Add("super", BundleCard("SUPER BUNDLE", "Ultra", ShopBundles.Ultra, Tone.Violet, null));
+        Add("marvelous", BundleCard("MARVELOUS BUNDLE", "Legend", ShopBundles.Legend, Tone.Gold, "Best value"));
         Add("freeDailyCoin", FreeCoinCard());
         Add("freeAdCoin", VideoCoinCard());
         for (var i = 0; i < 6; i++)
@@ -76,11 +76,11 @@ public sealed partial class ShopContentController
     public void UpdatePadding(bool isPopup) =>
         _column!.Padding = isPopup ? new Padding(0, 0, 110, 140) : new Padding(0, 0, 80, 20);
 
-    private Node BundleCard(string title, string key, AnimateResource bundle, Tone tone, int worth, string? tag)
+    private Node BundleCard(string title, string key, AnimateResource bundle, Tone tone, string? tag)
     {
         var card = Kit.Kit.Card(tone, CardWidth, 430,
             Kit.Kit.Heading(title, 52, tone).CentredAt(tag is null ? 480 : 400, 62),
-            BundleArt(worth).CentredAt(190, 250),
+            BundleArt(key).CentredAt(190, 250),
             Contents(bundle).CentredAt(620, 205),
             BuyButton(key, 330).CentredAt(620, 345));
         if (tag is not null)
@@ -255,17 +255,32 @@ public sealed partial class ShopContentController
         return cell;
     }
 
-    /// <summary>A chest that grows with the bundle's worth, with more coins spilling around it.</summary>
-    internal static Node BundleArt(int worth)
+    // Each bundle's picture by its catalogue key: the chest, how far up the scale of worth it stands,
+    // and whether a heap of coins lies in front of it.
+    private static readonly Dictionary<string, (string Chest, int Worth, bool Heap)> Art = new()
     {
+        ["Happy"] = ("icons/chest-brown", 1, false),
+        ["Starter"] = ("icons/chest-brown-open", 2, false),
+        ["Find"] = ("icons/chest-brown", 2, false),
+        ["Extra"] = ("icons/chest-brown", 3, false),
+        ["Pro"] = ("icons/chest-violet", 4, false),
+        ["Ultra"] = ("icons/chest-violet", 5, false),
+        ["Legend"] = ("icons/chest-violet", 6, true),
+    };
+
+    /// <summary>A bundle's own picture: a chest that grows with the bundle's worth, with more coins spilling around it.</summary>
+    internal static Node BundleArt(string key)
+    {
+        var (chest, worth, heap) = Art[key];
         var art = Node.Ui("Art").Sized(320, 300);
-        var chest = worth >= 3 ? "icons/chest-violet" : "icons/chest-brown";
-        art.Add(Kit.Kit.Picture(chest, 170 + worth * 22).CentredAt(new Vector2(0.5f, 0.55f)));
+        art.Add(Kit.Kit.Picture(chest, 150 + worth * 20).CentredAt(new Vector2(0.5f, 0.55f)));
         for (var i = 0; i < worth + 1; i++)
         {
-            var angle = MathF.PI * (0.9f + 1.2f * i / Math.Max(1, worth));
-            art.Add(Kit.Kit.Picture("icons/coin", 64).CentredAt(new Vector2(0.5f, 0.5f), new Vector2(MathF.Cos(angle) * 130, MathF.Sin(angle) * 110)));
+            var angle = MathF.PI * (0.9f + 1.2f * i / worth);
+            art.Add(Kit.Kit.Picture("icons/coin", 56 + worth * 3).CentredAt(new Vector2(0.5f, 0.5f), new Vector2(MathF.Cos(angle) * 135, MathF.Sin(angle) * 115)));
         }
+        if (heap)
+            art.Add(Kit.Kit.Picture("icons/coins", 170).CentredAt(new Vector2(0.5f, 0.2f)));
         return art;
     }
 

@@ -104,6 +104,13 @@ public sealed partial class ShopContentController : Component
             _scroll.NormalizedPosition = new System.Numerics.Vector2(0, 1);
     }
 
+    /// <summary>Moves the list under a shop screen's holder, keeping its own placement there; returns the list.</summary>
+    public Node? MoveContentTo(Node holder)
+    {
+        scrollView?.SetParent(holder, keepWorldPose: false);
+        return scrollView;
+    }
+
     public void SetupOnHideShop()
     {
         RewardCoinMotive = "";
@@ -204,6 +211,14 @@ public sealed partial class ShopContentController : Component
     public const string FreeCoinCountKey = "FreeCoinCount";
     public const string VideoCoinKey = "VideoCoin";
     public const string VideoCoinCountKey = "VideoCoinCount";
+
+    /// <summary>Forgets both limited buttons' uses and stamps, as when the device's player data is cleared.</summary>
+    public static void DeleteFreeAndAdCoinData()
+    {
+        var prefs = World.Current.Prefs;
+        foreach (var key in new[] { FreeCoinCountKey, FreeCoinKey, VideoCoinCountKey, VideoCoinKey })
+            prefs.DeleteKey(key);
+    }
 
     /// <summary>The free-coin button asks for its keys here; it counts on the trusted clock.</summary>
     public void SetupFreeCoin(DailyResetFreeCoin button) => button.Setup(FreeCoinKey, FreeCoinCountKey, timeServer: true);

@@ -37,15 +37,20 @@ public sealed class StateShop : GameView<ViewID>
 
     private void TakeList()
     {
-        if (ShopContentController is { scrollView: { } list } shop && scaleView is not null)
+        if (ShopContentController is { scrollView: not null } shop && scaleView is not null)
         {
-            list.SetParent(scaleView, keepWorldPose: false);
+            shop.MoveContentTo(scaleView);
             shop.SetupOnOpenShop(ShopLocation.Home);
         }
         _shopBundleDisabled = false;
     }
 
-    public override void OnExit(bool isAnim, bool isSlide) => ShopContentController?.SetupOnHideShop();
+    // Closing a shop is announced as the settings announce theirs, for whoever waits on it.
+    public override void OnExit(bool isAnim, bool isSlide)
+    {
+        ShopContentController?.SetupOnHideShop();
+        Social.Screens.Settings.StateSetting.RaiseClose();
+    }
 
     /// <summary>
     /// The list ends above the tab bar, which stands higher while the ad banner shows beneath it, so
