@@ -44,18 +44,26 @@ public sealed class DamagedProfileTests(DamagedProfileTests.PlayedProfile played
         { "json text", "\"{\\\"a\\\":[1,{\\\"b\\\":null}]}\"" },
     };
 
+    /// <summary>The keys that decide where a start goes: kept once, so the nonsense is read on the way home and into a saved level.</summary>
+    private static readonly string[] Progress = ["level", "consent_answered", "consent_personalised"];
+
     [Theory]
     [MemberData(nameof(Nonsense))]
     public void Every_stored_value_replaced_by_nonsense_still_starts_and_plays(string kind, string value)
     {
-        using var copy = played.Copy();
-        var path = Path.Combine(copy.Folder, "prefs.json");
-        var stored = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
-        var broken = new JsonObject();
-        foreach (var (key, _) in stored)
-            broken[key] = JsonNode.Parse(value);
-        File.WriteAllText(path, broken.ToJsonString());
-        StartsAndPlays(copy.Folder, $"stored values: {kind}");
+        Assert.Contains("diamond", played.StoredKeys);
+        Assert.Contains("gameLevel", played.StoredKeys);
+        foreach (var keepProgress in new[] { false, true })
+        {
+            using var copy = played.Copy();
+            var path = Path.Combine(copy.Folder, "prefs.json");
+            var stored = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+            var broken = new JsonObject();
+            foreach (var (key, node) in stored)
+                broken[key] = keepProgress && Progress.Contains(key) ? node?.DeepClone() : JsonNode.Parse(value);
+            File.WriteAllText(path, broken.ToJsonString());
+            StartsAndPlays(copy.Folder, $"stored values: {kind}{(keepProgress ? ", progress kept" : "")}");
+        }
     }
 
     [Theory]
@@ -70,6 +78,56 @@ public sealed class DamagedProfileTests(DamagedProfileTests.PlayedProfile played
             broken[key] = JsonNode.Parse(value);
         File.WriteAllText(config, broken.ToJsonString());
         StartsAndPlays(copy.Folder, $"remote values: {kind}");
+    }
+
+    [Fact]
+    public void An_event_schedule_of_nonsense_still_starts_and_plays()
+    {
+        using var copy = played.Copy();
+        var config = Path.Combine(copy.Folder, "server", "remote-config.json");
+        var remote = JsonNode.Parse(File.ReadAllText(config))!.AsObject();
+        remote["GameEvent"] = """{"events":[{"key":"Odd","type":"weekly"},{"key":null,"type":""},{"key":"Missing","type":"weekly"}]}""";
+        remote["Odd"] = """{"enable":true,"startDate":"2026-13-45","endDate":"yesterday","loop":{"type":99,"duration":-5}}""";
+        File.WriteAllText(config, remote.ToJsonString());
+        StartsAndPlays(copy.Folder, "event schedule");
+    }
+
+    public static TheoryData<string> DamagedTables => ["emptied", "cut short", "garbage", "nonsense rows"];
+
+    /// <summary>
+    /// A level table that came from the server, damaged both as the store keeps its copy and as the
+    /// server offers a newer one: the game keeps a table that has levels, and plays.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(DamagedTables))]
+    public void A_damaged_downloaded_level_table_still_starts_and_plays(string damage)
+    {
+        var carried = Quillane.Content.Models.ContentResources.ReadText("data/Configs/ConfigLevels.txt");
+        var table = damage switch
+        {
+            "emptied" => "",
+            "cut short" => carried[..(carried.Length / 3)],
+            "garbage" => new string([.. Garbage(carried.Length, 7).Select(b => (char)b)]),
+            // Rows that keep their level numbers, with every other field a negative number or a broken list.
+            _ => string.Join("\n", carried.Split('\n').Take(21).Select((line, row) => row == 0 ? line
+                : string.Join(",", line.Split(',').Select((field, i) => i == 0 ? field : i % 2 == 0 ? "-7" : "[x;;]")))),
+        };
+        using var copy = played.Copy();
+        var prefsPath = Path.Combine(copy.Folder, "prefs.json");
+        var prefs = JsonNode.Parse(File.ReadAllText(prefsPath))!.AsObject();
+        prefs["UseLocalCSV"] = 0;
+        prefs["LevelConfigVersion"] = """{"StorageLocation":"levels/v9.txt","Version":"9","UseLocalCsv":false}""";
+        prefs["LocalLevelConfig"] = table;
+        File.WriteAllText(prefsPath, prefs.ToJsonString());
+        var config = Path.Combine(copy.Folder, "server", "remote-config.json");
+        var remote = JsonNode.Parse(File.ReadAllText(config))!.AsObject();
+        remote["ConfigLevelSetting"] = """{"StorageLocation":"levels/v10.txt","Version":"10","UseLocalCsv":false}""";
+        remote["UseLocalCsv"] = false;
+        File.WriteAllText(config, remote.ToJsonString());
+        var offered = Path.Combine(copy.Folder, "server", "files", "levels", "v10.txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(offered)!);
+        File.WriteAllText(offered, table);
+        StartsAndPlays(copy.Folder, $"downloaded level table: {damage}");
     }
 
     /// <summary>Bytes that are neither the file's text nor valid UTF-8 throughout, the same each run.</summary>
@@ -136,12 +194,21 @@ public sealed class DamagedProfileTests(DamagedProfileTests.PlayedProfile played
         }
     }
 
-    /// <summary>One profile, played once from a fresh start into level 1, then home and into level 3.</summary>
+    /// <summary>
+    /// One profile, played from a fresh start into level 1, then from home: level 16 won (coins, stars
+    /// and chests stored), then into level 17, left running on the board.
+    /// </summary>
     public sealed class PlayedProfile : IAsyncLifetime
     {
+        // A saved level of three apples alone: any three picks win it.
+        private const string ThreeApples = """{"Time":60,"GoalMulti":1,"Layer":[1],"GoalCount":[1],"SelectedGoalObjects":["Apple"],"SelectedJunkObjects":[],"GoalObjects":["Apple","Apple","Apple"],"JunkObjects":[]}""";
+
         private string _folder = "";
 
         public IReadOnlyList<string> Files { get; private set; } = [];
+
+        /// <summary>The keys of the played profile's store.</summary>
+        public IReadOnlyList<string> StoredKeys { get; private set; } = [];
 
         public Task InitializeAsync()
         {
@@ -150,11 +217,25 @@ public sealed class DamagedProfileTests(DamagedProfileTests.PlayedProfile played
             {
                 using var player = Player.Start(_folder, serverUrl: server.Url);
                 player.AcceptConsent().WaitFor("Quantity").Wait(3);
-                player.Session.WritePref("level", "2");
+                player.Session.WritePref("level", "15");
+                player.Session.WritePref("gameLevel", ThreeApples);
+                // Coins and boosters as a player who has bought some holds them.
+                foreach (var (key, count) in new[] { ("diamond", "250"), ("undo", "2"), ("magnet", "1"), ("freeze", "3"), ("lightning", "1"), ("xtime", "1") })
+                    player.Session.WritePref(key, count);
                 player.Restart();
+                PlayALevel(player);
+                for (var sweep = 0; sweep < 2; sweep++)
+                    for (var y = 500; y < 1400 && !player.IsShowing("WELL DONE!"); y += 90)
+                        for (var x = 120; x < 980 && !player.IsShowing("WELL DONE!"); x += 110)
+                            player.TapAt(x, y).Wait(0.3);
+                player.WaitFor("WELL DONE!", timeout: 10).Wait(4).Tap("Continue").Wait(2);
+                if (player.IsShowing("AdTag"))
+                    player.Wait(3).Tap("Close").Wait(1);
+                player.Wait(4);
                 PlayALevel(player);
                 player.Restart().Wait(5);
             }
+            StoredKeys = [.. JsonNode.Parse(File.ReadAllText(Path.Combine(_folder, "prefs.json")))!.AsObject().Select(p => p.Key)];
             Files = [.. Directory.GetFiles(_folder, "*", SearchOption.AllDirectories)
                 .Select(f => Path.GetRelativePath(_folder, f))
                 .Where(f => !f.EndsWith(".lock", StringComparison.Ordinal))
