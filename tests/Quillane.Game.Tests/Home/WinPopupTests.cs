@@ -1,4 +1,5 @@
 using Quillane.Driver;
+using Quillane.Gameplay;
 using Quillane.Home.Popups.Continue;
 using Quillane.Home.Popups.Win;
 
@@ -15,6 +16,7 @@ public class WinPopupTests
         player.Session.WritePref("StarChestProgress", "18");
         player.RestartPastLoading();
         player.WaitFor("WELL DONE!").Wait(4);
+        Assert.True(player.IsShowing("Time left"));
 
         // The stars are counted on entry, capped at twenty; the chest on home still shows the old count.
         Assert.Equal(20, player.PrefInt("StarChestProgress"));
@@ -53,11 +55,26 @@ public class WinPopupTests
         Assert.Equal(firstTry == 1, player.IsShowing("LostMultiplier") && player.IsShowing("x3"));
         player.Tap("Close").Wait(1.5).Tap("Resume").Wait(1);
         for (var sweep = 0; sweep < 2; sweep++)
-            for (var y = 500; y < 1400 && !player.IsShowing("WELL DONE!"); y += 90)
+            for (var y = 500; y < 1750 && !player.IsShowing("WELL DONE!"); y += 90)
                 for (var x = 120; x < 980 && !player.IsShowing("WELL DONE!"); x += 110)
                     player.TapAt(x, y).Wait(0.3);
         player.WaitFor("WELL DONE!", timeout: 10).Wait(1);
         Assert.Equal(3 * multiplier, player.PrefInt("StarChestProgress"));
+    }
+
+    [Fact]
+    public void The_first_level_has_no_clock_so_its_win_shows_no_time_left()
+    {
+        using var player = Player.Start();
+        player.AcceptConsent().WaitForText("TextLevel", "LEVEL 1", timeout: 10).WaitFor("Quantity", timeout: 5).Wait(3);
+        for (var i = 0; i < 9; i++)
+        {
+            var at = GameplayScene.StageOf(new System.Numerics.Vector3(-2 + 2 * (i % 3), 0.5f, 10 - 2 * (i / 3)));
+            player.TapAt(at.X, at.Y).Wait(0.6);
+        }
+        player.WaitFor("WELL DONE!", timeout: 10).Wait(1);
+        Assert.True(player.IsShowing("CONTINUE"));
+        Assert.False(player.IsShowing("Time left"));
     }
 
     [Theory]

@@ -24,7 +24,7 @@ public sealed class NewPackShowcaseTests
             using var _ = world.Enter();
             var popup = world.FindObjectsOfType<StateNewPack>().Single();
             var camera = world.GetSystem<RenderScene>().Camera!;
-            var popupOrder = popup.Node.GetComponentInParent<Canvas>()!.SortOrder;
+            var popupOrder = popup.Node.GetComponentInParent<Canvas>()!.SortingCanvas.SortOrder;
 
             var expected = ObjectCatalogue.InFolder(NewPackController.packNames[0]).Select(k => k.Name);
             Assert.Equal(expected, popup.ShowingObjects.Select(o => o.Name));

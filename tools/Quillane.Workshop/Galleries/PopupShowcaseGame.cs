@@ -19,9 +19,13 @@ public sealed class PopupShowcaseGame : IGame
         {
             if (StateLoading.DoneLoading && ViewManager.instance?.homeView?.Canvas is { Enabled: true } && PopupManager.instance is { } popups)
             {
-                // The win popup closes a won level, which counts as won until the next one starts.
+                // The win popup closes a won level, which counts as won until the next one starts;
+                // its clock is left as a quick win leaves it, with most of two minutes to spare.
                 if (id == PopupID.Compliment && Gameplay.GameManager.Current is { } level)
+                {
                     level.IsComplete = true;
+                    level.ClockController?.Init(100, 120);
+                }
                 popups.LoadPopup(id);
             }
             else

@@ -37,6 +37,18 @@ public static class HomeShots
         },
         Over("fail", "Fail", "the level-failed popup with the streak card and booster choices"),
         Over("win", "Compliment", "the win popup with its three stars", wait: 4),
+        new("win-offer", "the win popup once an interstitial has been seen: the special offer's strip between it and the ad strip", p =>
+        {
+            p.Session.WritePref("shownInterBefore", "1");
+            // Home opens the special offer by itself; the win popup waits under it.
+            Home(Returning(p, level: 13)).WaitFor("SPECIAL OFFER", 5).Tap("Close").Wait(4);
+        })
+        {
+            Game = Showcase,
+            Arguments = ["Compliment"],
+            // The strip is switched on by remote configuration.
+            Server = true,
+        },
         Over("box-full", "OutOfBox", "the box-full popup: coins send the tray back to the board"),
         new("box-full-warning", "the box-full popup after one no-thanks: the level and a life would be lost", p => Home(Returning(p, level: 13)).Tap("Close").Wait(0.5))
         {

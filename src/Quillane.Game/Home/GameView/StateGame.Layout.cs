@@ -184,7 +184,13 @@ public sealed partial class StateGame
         }
         var notice = Node.Ui("Notice").Sized(1000, 60).CentredAt(new Vector2(0.5f, 0), new Vector2(0, bottom + 230));
         var noticeText = Heading("", 36, Tone.Night, 1000, "NoticeText").CentredAt(new Vector2(0.5f));
-        notice.Add(noticeText);
+        // A night pill under the notice, as under the lessons' lines, so it reads over a busy heap.
+        var noticeBack = Slab(Tone.Night, 760, 84, 42, "NoticeBack").CentredAt(new Vector2(0.5f));
+        var noticeSlab = noticeBack.GetComponent<Slab>()!;
+        noticeSlab.Gloss = false;
+        noticeSlab.RaycastTarget = false;
+        noticeSlab.Color = noticeSlab.Color with { A = 0 };
+        notice.Add(noticeBack, noticeText);
         root.Add(warning, tray, notice);
         return tray.AddComponent<MatchBoxController>().With(m =>
         {
@@ -192,6 +198,7 @@ public sealed partial class StateGame
             m.objectHolderPositions = anchors;
             m.warningBox = frame;
             m.InstructionText = noticeText.GetComponent<Label>();
+            m.ImgInstruction = noticeSlab;
             m.InstructionRect = notice.Rect;
         });
     }

@@ -92,7 +92,8 @@ public sealed partial class StateNewPack : GamePopup
     {
         if (ShowingObjects.Count == 0 || World.GetSystem<RenderScene>().Camera is not { } camera)
             return;
-        var above = (Node.GetComponentInParent<Canvas>()?.SortOrder ?? 0) + 1;
+        // A nested canvas draws in its sorting canvas's turn, so the objects go just above that one.
+        var above = (Node.GetComponentInParent<Canvas>()?.SortingCanvas.SortOrder ?? 0) + 1;
         var worldPerStage = camera.ViewHeight / Engine.UI.Stage.Height;
         for (var i = 0; i < ShowingObjects.Count && i < NewObjectsParent.Length; i++)
         {

@@ -115,10 +115,14 @@ public sealed class PreLevelChoices
         tab.crownProgress = bar.GetComponent<Well>();
         tab.textProgress = bar.LabelOf("Value");
 
+        // Locked, the card keeps its crown and name in grey, so it says what the level will open.
         shield = Slab(Tone.Grey, 728, 226, name: "CrownLock").Inset(0, 0, 0, 0);
-        var notice = Heading("", 48, Tone.Grey, 520, "Unlock").CentredAt(new Vector2(0.5f), new Vector2(60, -8));
+        var greyCrown = Picture("icons/crown", 150, "DisabledCrown").CentredAt(124, 108);
+        greyCrown.GetComponent<Image>()!.Greyed = true;
+        var notice = Heading("", 42, Tone.Grey, 440, "Unlock").CentredAt(430, 150);
         unlock = notice.LabelOf();
-        shield.Add(Picture("icons/lock", 120, "Lock").CentredAt(110, 105), notice);
+        shield.Add(greyCrown, Picture("icons/lock", 80, "Lock").CentredAt(190, 160),
+            Heading("Crown Rush", 54, Tone.Grey).CentredAt(430, 68), notice);
         card.Add(shield);
         return card;
     }

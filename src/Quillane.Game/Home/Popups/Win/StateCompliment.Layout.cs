@@ -35,14 +35,17 @@ public sealed partial class StateCompliment
         timeWell.Add(Picture("icons/clock", 110, "Clock").CentredAt(new System.Numerics.Vector2(0, 0.5f), new System.Numerics.Vector2(10, 0)), time);
         popup.time = time.LabelOf();
 
+        var timeTitle = Subheading("Time left", 46);
+        popup.timeRow = [timeTitle, timeWell];
+
         var dialog = Dialog("WELL DONE!", null, Tone.Green,
             row,
-            Subheading("Time left", 46),
+            timeTitle,
             timeWell,
             Button("CONTINUE", Tone.Green, popup.OnHomeClicked, 488, 178, name: "Continue"));
         popup.HoldDialog(dialog);
-        // The special offer's strip sits under the dialog, clear of the ad strip.
-        var banner = Economy.DoublePackBannerController.Create().CentredAt(new System.Numerics.Vector2(0.5f, 0), new System.Numerics.Vector2(0, 330));
+        // The special offer's strip sits between the dialog and the ad strip, which raises it by its own height.
+        var banner = Economy.DoublePackBannerController.Create().CentredAt(new System.Numerics.Vector2(0.5f, 0), new System.Numerics.Vector2(0, 150));
         popup.doublePackBanner = banner.GetComponent<Economy.DoublePackBannerController>();
         root.Add(banner);
         popup.buttonContinue = dialog.FindDeep("Continue")!.GetComponent<Button>()!;

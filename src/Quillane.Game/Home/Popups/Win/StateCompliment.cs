@@ -31,6 +31,7 @@ public sealed partial class StateCompliment : GamePopup
 
     private Button buttonContinue = null!;
     private Label time = null!;
+    private Node[] timeRow = [];
     private Node[] stars = [];
     private int _numOfStar;
 
@@ -54,6 +55,9 @@ public sealed partial class StateCompliment : GamePopup
         base.OnEnter(isAnim, false);
         if (GameManager.Current is { IsComplete: true } level)
             Result = LevelResult.Of(level);
+        // A level without a clock has no time left to show.
+        foreach (var part in timeRow)
+            part.SetActive(Result.MaxTime > 0);
         CalculateStar();
         if (GameData.GetCurrentLevel() != 1)
         {

@@ -21,7 +21,8 @@ public sealed partial class StateSetting
         var dialog = Kit.Kit.Dialog("SETTINGS", popup.OnCloseClicked,
             popup._switches.Row,
             Kit.Kit.Button("SUPPORT", Tone.Blue, OnSupportClicked, 488, 150, name: "Support"),
-            idLine = Kit.Kit.Body(NoPlayerId, 36, 700, "PlayerId"),
+            // Small enough that the label and a whole id stand on one line.
+            idLine = Kit.Kit.Body(NoPlayerId, Kit.Kit.MinTextSize, 740, "PlayerId"),
             tapToCopy = Kit.Kit.Caption("TAP TO COPY", name: "TapToCopy"));
         popup.HoldDialog(dialog);
 
