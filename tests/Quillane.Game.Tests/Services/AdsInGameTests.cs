@@ -198,15 +198,18 @@ public sealed class AdsInGameTests
     public async Task The_shop_popup_keeps_the_banner_away_and_its_video_coins_are_placed_as_the_shops()
     {
         await using var server = await TestServer.StartAsync();
-        using var player = AtHome(server.Url, level: 4, coins: 0);
+        using var player = AtHome(server.Url, level: 4, lives: 2, coins: 0);
         Assert.True(player.IsShowing("HouseBanner"));
+        // Over a popup the coin counter opens the shop as a popup.
+        player.Tap("Lives").WaitFor("GET MORE LIVES").Wait(1);
         var plus = Assert.Single(player.Session.Find("Plus"), n => n.Path.Contains("Coins", StringComparison.Ordinal));
         player.TapAt(plus.CenterX, plus.CenterY).WaitFor("SHOP").Wait(1);
         Assert.False(player.IsShowing("HouseBanner"));
 
         player.Tap("Video Coins").WaitFor("AdView", timeout: 2).Wait(5.5).Tap("Close").Wait(2);
         Assert.Equal("reward_coin_shop", Assert.Single(Events(player, "ADS_REWARD_COMPLETE")).Text("location"));
-        player.Tap("Close").Wait(1);
+        player.Tap("Close").Wait(1).Tap("Close").Wait(1);
+        Assert.False(player.IsShowing("SHOP"));
         Assert.True(player.IsShowing("HouseBanner"));
     }
 
