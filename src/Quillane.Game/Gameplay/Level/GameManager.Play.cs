@@ -267,7 +267,16 @@ public sealed partial class GameManager
         OnChangeGameState(GamePlayState.Play);
     }
 
-    public void ResetInterTimeCounter() => intersTimeCounter = 0;
+    /// <summary>Whether the level has run long enough since the last interstitial for another.</summary>
+    public bool CanShowIntersGame() => intersTimeCounter > FirebaseRemoteConfigMgr.timeBetween2IntersGameplay;
+
+    /// <summary>An advertisement was shown: both gaps, the level's and the general one, count from now.</summary>
+    public void ResetInterTimeCounter()
+    {
+        intersTimeCounter = 0;
+        if (StateManager.IsInstanceValid())
+            StateManager.instance.ResetInterGeneralTimerCounter();
+    }
 
     public void OnStartNewLevel() => ResetInterTimeCounter();
 

@@ -223,7 +223,9 @@ public sealed class AdsManager : SingletonMono<AdsManager>, ISaveData
     // The gap before the next interstitial counts from this ad.
     private static void ResetInterTimeCounter()
     {
-        if (StateManager.IsInstanceValid())
+        if (Gameplay.GameManager.Current is { } level)
+            level.ResetInterTimeCounter();
+        else if (StateManager.IsInstanceValid())
             StateManager.instance.ResetInterGeneralTimerCounter();
     }
 
