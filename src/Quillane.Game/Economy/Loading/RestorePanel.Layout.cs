@@ -10,7 +10,7 @@ namespace Quillane.Economy;
 
 public sealed partial class RestorePanel
 {
-    /// <summary>A dimmed screen with a dark card: the turning coin and the status line under it.</summary>
+    /// <summary>A dimmed screen with a violet card, as the ads' loading card: the turning coin and the status line under it.</summary>
     private void Build()
     {
         var canvas = Node.GetComponent<Canvas>() ?? Node.AddComponent<Canvas>();
@@ -22,10 +22,10 @@ public sealed partial class RestorePanel
         var dim = root.AddComponent<Image>();
         dim.Color = Palette.Dim;
 
-        var card = Kit.Kit.Well(560, 420, "LoadingCard").CentredAt(new System.Numerics.Vector2(0.5f, 0.5f));
         var spinner = Kit.Kit.Picture("icons/coin", 170, "Spinner").CentredAt(280, 150);
-        var status = Kit.Kit.Heading("", 54, Tone.Night, 520, "Status").CentredAt(280, 320);
-        card.Add(spinner, status);
+        var status = Kit.Kit.Heading("", 54, Tone.Violet, 520, "Status").CentredAt(280, 320);
+        var card = Kit.Kit.Card(Tone.Violet, 560, 420, spinner, status).CentredAt(new System.Numerics.Vector2(0.5f, 0.5f));
+        card.Name = "LoadingCard";
         root.Add(card);
         Node.Add(root);
 
