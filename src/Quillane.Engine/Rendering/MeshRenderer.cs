@@ -35,6 +35,12 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public int? DrawAboveSortOrder { get; set; }
 
+    /// <summary>
+    /// Draws the mesh this many times its node's size, about the node, while the node and any body on it
+    /// keep theirs: a passing look that must not shove the neighbours of a resting body.
+    /// </summary>
+    public float Swell { get; set; } = 1f;
+
     public bool CastShadows { get; set; } = true;
     public bool ReceiveShadows { get; set; } = true;
     public bool Visible { get; set; } = true;
@@ -49,6 +55,12 @@ public sealed class MeshRenderer : Component
     /// pictures do not fall together; any other node is drawn where it stands.
     /// </summary>
     public Matrix4x4 DrawMatrix(float alpha = 1f)
+    {
+        var matrix = NodeMatrix(alpha);
+        return Swell == 1f ? matrix : Matrix4x4.CreateScale(Swell) * matrix;
+    }
+
+    private Matrix4x4 NodeMatrix(float alpha)
     {
         if (alpha >= 1f || Node.GetComponent<RigidBody>() is not { IsActiveAndEnabled: true } body)
             return Node.WorldMatrix;

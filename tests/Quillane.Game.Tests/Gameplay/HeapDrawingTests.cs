@@ -1,4 +1,6 @@
 using Quillane.Desktop.Rendering;
+using Quillane.Engine.Physics;
+using Quillane.Engine.Rendering;
 
 namespace Quillane.Game.Tests.Gameplay;
 
@@ -22,4 +24,35 @@ public sealed class HeapDrawingTests
             Assert.True(offscreen.Renderer.LastFrameReused, $"the resting heap was drawn again in frame {frame + 1}");
         }
     }
+
+    /// <summary>
+    /// The idle hint draws its objects larger without growing their bodies: grown inside the resting
+    /// heap they shoved their neighbours and woke the whole heap for seconds, twice a hint.
+    /// </summary>
+    [Fact]
+    public void The_idle_hint_swells_its_objects_without_waking_the_resting_heap()
+    {
+        using var level = new LevelWorld(5, before: LevelWorld.OnlyFirstRow).UntilPlayable();
+        var physics = level.World.FindSystem<PhysicsSystem>()!;
+        var hint = level.Manager.idleHint!;
+        bool HeapAsleep() => physics.Bodies.Where(b => !b.IsStatic && !b.IsKinematic).All(b => b.IsSleeping);
+        for (var t = 0; t < 150 && !hint.isHighlighting; t++)
+            level.Wait(0.1);
+        Assert.True(hint.isHighlighting, "no idle hint within 15 s");
+        Assert.True(HeapAsleep(), "the heap was not at rest when the hint came");
+
+        var hinted = hint.DragableObjectsHighLight.ToList();
+        var scales = hinted.Select(o => o.Node.LocalScale).ToList();
+        level.Wait(1);
+        Assert.All(hinted, o => Assert.Equal(1.2f, o.Node.GetComponent<MeshRenderer>()!.Swell, 3));
+        Assert.Equal(scales, hinted.Select(o => o.Node.LocalScale));
+        Assert.True(HeapAsleep(), "the hint woke the heap");
+
+        level.Wait(ShowTimeAndShrink);
+        Assert.False(hint.isHighlighting);
+        Assert.All(hinted, o => Assert.Equal(1f, o.Node.GetComponent<MeshRenderer>()!.Swell));
+        Assert.True(HeapAsleep(), "the hint's end woke the heap");
+    }
+
+    private const double ShowTimeAndShrink = Quillane.Levels.Tutorials.TutorialManagerVer2.ShowTime + 0.5;
 }

@@ -41,6 +41,7 @@ public sealed class DragableObject : Component, IReactOnState, ICollisionEnterHa
     public bool isPrepareToDespawn;
     private bool _highlightReady;
     private Tween? _highlightTweener;
+    private Tween? _swellTweener;
     private Vector3 originScale;
     private bool isFirstSpawn = true;
     public bool isMiniBooster;
@@ -124,6 +125,7 @@ public sealed class DragableObject : Component, IReactOnState, ICollisionEnterHa
         Node.LocalScale = originScale;
         rig = GetComponent<RigidBody>() ?? Node.AddComponent<RigidBody>();
         meshRenderer = GetComponent<MeshRenderer>();
+        SwellTo(1f, 0);
         pauser = new RigidBodyPauser(rig);
         pauser.Reset();
         isPrepareToDespawn = false;
@@ -209,7 +211,12 @@ public sealed class DragableObject : Component, IReactOnState, ICollisionEnterHa
 
     public TwinkleStars? GetTwinkleStars() => _twinkleStars ??= GetComponent<TwinkleStars>();
 
-    public void OnPointerDown() => currentState?.OnPointerDown();
+    public void OnPointerDown()
+    {
+        // A pick grows the object itself; a hint's swell on top of that would overshoot.
+        SwellTo(1f, 0.2f);
+        currentState?.OnPointerDown();
+    }
     public void OnPointerUp() => currentState?.OnPointerUp();
     public void OnStartEffect(BoosterEffect effect) => currentState?.OnStartEffect(effect);
     public void OnCollisionEnter(Collision collision) => currentState?.OnCollisionEnterSolve(collision.Other);
@@ -245,6 +252,7 @@ public sealed class DragableObject : Component, IReactOnState, ICollisionEnterHa
         rig.IsTrigger = true;
         rig.Velocity = Vector3.Zero;
         Tween.Kill(Node);
+        SwellTo(1f, 0.2f);
         if (meshRenderer is not null)
         {
             meshRenderer.CastShadows = false;
@@ -298,18 +306,36 @@ public sealed class DragableObject : Component, IReactOnState, ICollisionEnterHa
             .OnComplete(() => r.OutlineWidth = 0);
     }
 
+    /// <summary>
+    /// The idle hint's look: outlined and drawn a fifth larger. Only the drawing grows; a body grown
+    /// inside the resting heap would shove its neighbours and wake the whole heap.
+    /// </summary>
     public void HighLight()
     {
         EnableHighlight();
         if (!isInBox)
-            Node.ScaleTo(originScale * 1.2f, 0.5f);
+            SwellTo(1.2f, 0.5f);
     }
 
     public void TurnOffHighLight()
     {
         DisableHighlight();
         if (!isInBox)
-            Node.ScaleTo(originScale, 0.5f);
+            SwellTo(1f, 0.5f);
+    }
+
+    private void SwellTo(float swell, float duration)
+    {
+        _swellTweener?.Kill();
+        _swellTweener = null;
+        if (meshRenderer is not { } r)
+            return;
+        if (duration <= 0)
+        {
+            r.Swell = swell;
+            return;
+        }
+        _swellTweener = Tween.To(() => r.Swell, s => r.Swell = s, swell, duration).OnComplete(() => r.Swell = swell);
     }
 
     public void TurnOnThunder()
