@@ -1,3 +1,4 @@
+using Quillane.Engine;
 using Quillane.Engine.Particles;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
@@ -26,5 +27,30 @@ public static partial class Kit
         e.Look = look;
         e.ColorOverLife = Gradient.FadeOut();
         return (node, particles);
+    }
+
+    /// <summary>
+    /// A small burst of sparks in the middle of its parent that plays once, at once, and removes
+    /// itself when its last spark has died: where a flying reward lands on its counter or chest.
+    /// </summary>
+    public static Node LandingBurst(ParticleShape look, Color from, Color to, int count = 14)
+    {
+        var node = Node.Ui("LandingBurst").Sized(10, 10).CentredAt(new System.Numerics.Vector2(0.5f));
+        var particles = node.AddComponent<UiParticles>();
+        var e = particles.Emitter;
+        e.Bursts.Add(new Burst(0, count));
+        e.Duration = 0.3f;
+        e.Loop = false;
+        e.UnscaledTime = true;
+        e.Lifetime = new(0.3f, 0.55f);
+        e.Speed = new(160, 360);
+        e.Drag = 4;
+        e.Size = new(14, 28);
+        e.AngularSpeed = new(-360, 360);
+        e.Look = look;
+        e.StartColor = (from, to);
+        e.ColorOverLife = Gradient.FadeOut();
+        particles.Stopped += node.Destroy;
+        return node;
     }
 }

@@ -1,12 +1,13 @@
 using Quillane.App;
 using Quillane.Content.Fonts;
+using Quillane.Engine;
 using Quillane.Engine.Particles;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Game.Tests.Kit;
+using Quillane.Home.Chests;
 using Quillane.Home.Popups.BuyBooster;
 using Quillane.Home.Rewards;
-
 using Quillane.Kit;
 using Quillane.Levels.Boosters;
 
@@ -51,6 +52,46 @@ public sealed class CoinsAndBuyBoosterTests
         screen.Tick(240);
         Assert.Equal((125, 1, false), (counter.Shown, done, counter.IsAnimating()));
         Assert.Equal(10, seen.Count);
+    }
+
+    [Fact]
+    public void Every_landing_coin_and_arriving_star_bursts_on_its_icon_and_the_bursts_clear_themselves()
+    {
+        using var screen = new KitScreen();
+        var counter = Counter(screen, withFountain: true);
+        StarChest chest;
+        Node coin, star;
+        var made = 0;
+        Node Burst()
+        {
+            made++;
+            return Quillane.Kit.Kit.LandingBurst(ParticleShape.Star, Color.White, Color.White);
+        }
+        int Live(Node icon) => icon.Children.Count(c => c.Name == "LandingBurst");
+        using (screen.World.Enter())
+        {
+            GameData.SetGem(125);
+            coin = counter.Node.FindDeep("Coin")!;
+            counter.coinPart = coin;
+            counter.starCoinEffect = Burst;
+            var card = Node.Ui("StarChest").Sized(200, 200);
+            star = Node.Ui("Chest").Sized(120, 120);
+            card.Add(star);
+            chest = card.AddComponent<StarChest>();
+            chest.startPart = star;
+            chest.starChestEffect = Burst;
+            screen.Add(card.At(500, 500));
+        }
+        screen.Tick(2);
+        using (screen.World.Enter())
+        {
+            counter.AnimIncreaseCoinWithEfx(25);
+            for (var i = 0; i < 3; i++)
+                chest.StartChestCollideEffect();
+            Assert.Equal(3, Live(star));
+        }
+        screen.Tick(240);
+        Assert.Equal((13, 0, 0), (made, Live(coin), Live(star)));
     }
 
     [Fact]

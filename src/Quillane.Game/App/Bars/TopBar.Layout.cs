@@ -51,6 +51,7 @@ public sealed partial class TopBar
         var counter = coins.AddComponent<CoinDisplayController>();
         counter.coinQuantity = coins.LabelOf("Value");
         counter.coinPart = coins.Find("Coin");
+        counter.starCoinEffect = () => LandingBurst(ParticleShape.Star, Color.Hex("#FFD23C"), Color.Hex("#FFF6D8"));
         var layer = Node.Ui("CoinFlyIn").Inset(0, 0, 0, 0);
         var fountain = layer.AddComponent<Fountain>();
         fountain.RaycastTarget = false;

@@ -12,6 +12,8 @@ public sealed class StarChest : ChestButton
 {
     /// <summary>The chest part that squashes when a flying star lands.</summary>
     public Node? startPart;
+    /// <summary>Makes the burst shown on the chest as each flying star arrives.</summary>
+    public Func<Node>? starChestEffect;
 
     private int currentStar;
     private Vector3 _orgScale = Vector3.One;
@@ -65,7 +67,7 @@ public sealed class StarChest : ChestButton
         });
     }
 
-    /// <summary>A flying star lands: a light tap and the chest squashes and springs back.</summary>
+    /// <summary>A flying star lands: a light tap, a burst of sparks, and the chest squashes and springs back.</summary>
     public void StartChestCollideEffect()
     {
         if (startPart is null)
@@ -77,6 +79,8 @@ public sealed class StarChest : ChestButton
         seq.Append(startPart.ScaleTo(_orgScale * 0.85f, squash));
         seq.Append(startPart.ScaleTo(_orgScale, 0.3f));
         _sequence = seq.WithTarget(this);
+        if (starChestEffect is not null)
+            startPart.Add(starChestEffect());
     }
 
     public override void PressBtn()

@@ -21,6 +21,8 @@ public sealed class CoinDisplayController : Component, IAnimationStatus
     public Fountain? coinFountain;
     public Node? coinPart;
     public TextFadeInThenFlyUp? textCoinAnimation;
+    /// <summary>Makes the burst shown on the coin icon as each coin lands.</summary>
+    public Func<Node>? starCoinEffect;
 
     private readonly AnimationStatus _animationStatus = new(false);
     private Vector3 _orgScale = Vector3.One;
@@ -111,6 +113,8 @@ public sealed class CoinDisplayController : Component, IAnimationStatus
                 .Append(coinPart.ScaleTo(_orgScale * 0.85f, MathF.Max(squash, 0)))
                 .Append(coinPart.ScaleTo(_orgScale, 0.3f))
                 .WithTarget(coinPart);
+            if (starCoinEffect is not null)
+                coinPart.Add(starCoinEffect());
         }
         if (coinQuantity is null)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillane.App;
 using Quillane.Content.Art;
+using Quillane.Engine;
 using Quillane.Engine.Particles;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
@@ -34,6 +35,7 @@ public sealed partial class StateHome
         starCard.Name = "StarChest";
         home.starChest = Chest<StarChest>(starCard);
         home.starChest.startPart = home.starChest.image;
+        home.starChest.starChestEffect = () => LandingBurst(ParticleShape.Sparkle, Color.Hex("#FFE066"), Color.Hex("#E9B8FF"), 18);
         root.Add(levelCard, starCard);
 
         var bar = Bar(0, "LEVEL 1", Tone.Gold, 560, 84, "LevelBar").CentredAt(LevelBarCentre.X, LevelBarCentre.Y);
