@@ -31,16 +31,32 @@ internal sealed class ContactFilter(PhysicsSystem system) : IBroadPhaseFilter, I
                 system.Contacts.TriggerTouched(a, b);
             return false;
         }
-        var excess = penetration - system.MaxCorrectionDepth;
-        if (excess > 0)
-        {
-            // Slide the two witness points towards each other along the normal; the contact then
-            // reports only the allowed depth, whatever the real one.
-            var half = normal * (excess * 0.5f);
-            pointA -= half;
-            pointB += half;
-            penetration = system.MaxCorrectionDepth;
-        }
+        LimitDepth(system.MaxCorrectionDepth, ref pointA, ref pointB, normal, ref penetration);
         return true;
+    }
+
+    /// <summary>
+    /// Slides the two witness points towards each other along the normal, so that the contact reports
+    /// at most <paramref name="max"/> of depth, whatever the real one.
+    /// </summary>
+    public static void LimitDepth(float max, ref JVector pointA, ref JVector pointB, in JVector normal, ref float penetration)
+    {
+        var excess = penetration - max;
+        if (excess <= 0)
+            return;
+        var half = normal * (excess * 0.5f);
+        pointA -= half;
+        pointB += half;
+        penetration = max;
+    }
+
+    /// <summary>Only the depth limit, for a plain library world that should move as this one does.</summary>
+    public sealed class DepthOnly(float max) : INarrowPhaseFilter
+    {
+        public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
+        {
+            LimitDepth(max, ref pointA, ref pointB, normal, ref penetration);
+            return true;
+        }
     }
 }

@@ -159,8 +159,10 @@ public sealed class PhysicsSystem : WorldSystem
 
     /// <summary>
     /// A plain library world with a copy of every body that takes part in contacts, as it stands: shape,
-    /// pose, motion, mass and material, and none of this system's filters, events or node upkeep. Stepping
-    /// it shows what the library alone costs for the same bodies.
+    /// pose, motion, mass and material, and none of this system's layers, triggers, events or node upkeep.
+    /// It keeps the same step settings, the overlap depth limit among them: without it the copy would
+    /// fling apart what this world parts gently, and move (and cost) otherwise. Stepping it shows what
+    /// the library alone costs for the same bodies.
     /// </summary>
     public JWorld CopyBodiesToBareWorld()
     {
@@ -170,6 +172,9 @@ public sealed class PhysicsSystem : WorldSystem
             SolveMode = _world.SolveMode,
             SolverIterations = _world.SolverIterations,
             SubstepCount = _world.SubstepCount,
+            EnableAuxiliaryContactPoints = _world.EnableAuxiliaryContactPoints,
+            PersistentContactManifold = _world.PersistentContactManifold,
+            NarrowPhaseFilter = new ContactFilter.DepthOnly(MaxCorrectionDepth),
         };
         foreach (var body in _bodies)
             if (body.Collides && !body.IsTrigger)

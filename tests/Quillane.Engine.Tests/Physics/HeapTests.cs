@@ -86,4 +86,34 @@ public class HeapTests
             board.Physics.FixedStep(0.02f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_bare_copy_of_a_tangled_heap_moves_as_the_heap_does()
+    {
+        // Made inside each other, as a level's drop makes them: the copy must part them as gently.
+        using var board = PhysicsWorld.Weightless();
+        var random = new Random(11);
+        var heap = Enumerable.Range(0, 30)
+            .Select(_ => board.Drop(new Vector3((float)random.NextDouble() * 4, (float)random.NextDouble() * 2, (float)random.NextDouble() * 4)))
+            .ToList();
+        board.Run(1 / 60f); // the bodies join the simulation
+        using var copy = board.Physics.CopyBodiesToBareWorld();
+        var copies = copy.RigidBodies.Where(b => b.MotionType == Jitter2.Dynamics.MotionType.Dynamic).ToList();
+        Assert.Equal(heap.Count, copies.Count);
+
+        var fastest = 0f;
+        for (var step = 0; step < 50; step++)
+        {
+            board.Physics.FixedStep(0.02f);
+            copy.Step(0.02f, multiThread: false);
+            fastest = MathF.Max(fastest, copies.Max(b => b.Velocity.Length()));
+        }
+        Assert.True(fastest < 2f, $"the copy flung its bodies apart at {fastest} units/s");
+        for (var i = 0; i < heap.Count; i++)
+        {
+            var p = copies[i].Position;
+            var centre = heap[i].Node.TransformPoint(heap[i].Shape.Center);
+            Assert.True(Vector3.Distance(centre, new Vector3(p.X, p.Y, p.Z)) < 0.05f, $"body {i} at {centre} in the game, {p} in the copy");
+        }
+    }
 }

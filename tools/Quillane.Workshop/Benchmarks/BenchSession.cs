@@ -41,13 +41,16 @@ internal sealed class BenchSession : IDisposable
     /// </summary>
     public bool Paced { get; init; }
 
+    /// <summary>What the last <see cref="Tick"/> cost this thread, by <see cref="ThreadClock"/>.</summary>
+    public double LastTickCpuMs { get; private set; }
+
     /// <summary>The slowest single tick seen by <see cref="Tick"/> since the last reset, in milliseconds.</summary>
     public double WorstTickMs { get; set; }
 
     private readonly Stopwatch _wall = Stopwatch.StartNew();
     private double _frameEndMs = -1;
 
-    /// <summary>One tick, timed; a server request still under way is waited for first, outside the time.</summary>
+    /// <summary>One tick, timed in wall milliseconds; a server request still under way is waited for first, outside the time.</summary>
     public double Tick()
     {
         var waitStart = _wall.Elapsed.TotalMilliseconds;
@@ -55,7 +58,9 @@ internal sealed class BenchSession : IDisposable
             Thread.Sleep(1);
         var start = _wall.Elapsed.TotalMilliseconds;
         CoveredByFramesMs += start - waitStart;
+        var cpu = ThreadClock.NowMs;
         World.Tick();
+        LastTickCpuMs = ThreadClock.NowMs - cpu;
         var end = _wall.Elapsed.TotalMilliseconds;
         var ms = end - start;
         if (Paced)

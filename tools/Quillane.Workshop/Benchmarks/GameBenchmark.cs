@@ -7,6 +7,7 @@ using Quillane.Driver;
 using Quillane.Engine;
 using Quillane.Engine.Input;
 using Quillane.Engine.Physics;
+using Quillane.Engine.Timing;
 using Quillane.Foundation;
 using Quillane.Gameplay;
 using JWorld = Jitter2.World;
@@ -111,14 +112,18 @@ internal static class GameBenchmark
             var worst = game.WorstTickMs;
 
             // A second of ticks while the heap moves, against a second of bare steps on a copy of it.
+            WarmUpBareSide(physics);
             var ticks = new List<double>();
             var bare = new List<double>();
             for (var round = 0; round < 3 || (round < 8 && Awake() > 0.5); round++)
             {
-                var copy = physics.CopyBodiesToBareWorld();
-                ticks.Add(Second(game));
-                bare.Add(Steps(copy, StepsPerSecond));
-                copy.Dispose();
+                using var copy = physics.CopyBodiesToBareWorld();
+                // Neither side pays for the garbage of the copy.
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                var (tickMs, bareMs) = SecondSideBySide(game, physics, copy);
+                ticks.Add(tickMs);
+                bare.Add(bareMs);
             }
             var bareSecond = Median(bare);
             Report(output, "tick_moving_vs_physics", Median(ticks) / bareSecond);
@@ -240,21 +245,51 @@ internal static class GameBenchmark
         }
     }
 
-    /// <summary>Wall milliseconds of one second of game ticks.</summary>
+    /// <summary>Milliseconds of one second of game ticks, by <see cref="ThreadClock"/>.</summary>
     private static double Second(BenchSession game)
     {
         var total = 0.0;
         for (var t = 0; t < 60; t++)
-            total += game.Tick();
+        {
+            game.Tick();
+            total += game.LastTickCpuMs;
+        }
         return total;
     }
 
-    private static double Steps(JWorld bare, int count)
+    /// <summary>
+    /// Milliseconds of one second of game ticks, and of the bare steps that the copy takes alongside,
+    /// both by <see cref="ThreadClock"/>: after each tick, as many as the tick made, so that whatever
+    /// else the machine does meanwhile weighs on both sides alike.
+    /// </summary>
+    private static (double TickMs, double BareMs) SecondSideBySide(BenchSession game, PhysicsSystem physics, JWorld copy)
     {
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < count; i++)
-            bare.Step(0.02f, multiThread: false);
-        return watch.Elapsed.TotalMilliseconds;
+        double tickMs = 0, bareMs = 0;
+        for (var t = 0; t < 60; t++)
+        {
+            var steps = physics.StepCount;
+            game.Tick();
+            tickMs += game.LastTickCpuMs;
+            for (; steps < physics.StepCount; steps++)
+            {
+                var start = ThreadClock.NowMs;
+                copy.Step(GameTime.FixedStep, multiThread: false);
+                bareMs += ThreadClock.NowMs - start;
+            }
+        }
+        return (tickMs, bareMs);
+    }
+
+    /// <summary>
+    /// The first library world that a process makes beside the game's costs a one-off of tens of
+    /// milliseconds on the next step; it is paid here, before anything is timed.
+    /// </summary>
+    private static void WarmUpBareSide(PhysicsSystem physics)
+    {
+        using (var warm = physics.CopyBodiesToBareWorld())
+            warm.Step(GameTime.FixedStep, multiThread: false);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
     }
 
     /// <summary>The share of the level's objects whose bodies are awake.</summary>
