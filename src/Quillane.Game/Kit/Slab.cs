@@ -18,6 +18,8 @@ public sealed class Slab : Graphic
     private float _blurFor = -1;
     private SKShader? _face;
     private (float Top, float Bottom, Color A, Color B) _faceFor;
+    private SKShader? _shine;
+    private ShineSweep? _shineFor;
 
     public Tone Tone { get; set; } = Tone.Green;
     /// <summary>Corner radius of the face; below zero picks one from the size.</summary>
@@ -33,6 +35,10 @@ public sealed class Slab : Graphic
     /// <summary>Draws the rim in this colour instead of the tone's own (a sheet set into a frame).</summary>
     public Color? RimColor { get; set; }
     public float RingWidth { get; set; } = 4;
+    /// <summary>A band of light that sweeps across the face now and then; null for none.</summary>
+    public ShineSweep? Shine { get; set; }
+    /// <summary>The unscaled time the sweep counts from, so that it starts with a pass.</summary>
+    public double ShineFrom { get; set; }
 
     /// <summary>The tone as drawn: grey while greyed out.</summary>
     public Tone ShownTone => Greyed ? Tone.Grey : Tone;
@@ -114,6 +120,9 @@ public sealed class Slab : Graphic
             canvas.DrawRoundRect(new SKRect(face.Left + inset, top, face.Right - inset, top + gh), gr, gr, _paint);
         }
 
+        if (Shine is { } sweep && sweep.Position(World.Time.UnscaledTime - ShineFrom) is { } at)
+            DrawShine(canvas, face, radius, sweep, at, tint);
+
         if (Ring.A > 0 && RingWidth > 0)
         {
             _paint.Style = SKPaintStyle.Stroke;
@@ -126,6 +135,31 @@ public sealed class Slab : Graphic
         }
     }
 
+    private void DrawShine(SKCanvas canvas, SKRect face, float radius, ShineSweep sweep, float at, Color tint)
+    {
+        if (_shineFor != sweep)
+        {
+            _shine?.Dispose();
+            var c = new SKColor(sweep.Color.ToArgb());
+            // A unit-wide band, soft on both sides; moved, slanted and sized by the canvas matrix.
+            _shine = SKShader.CreateLinearGradient(new SKPoint(-0.5f, 0), new SKPoint(0.5f, 0),
+                [c.WithAlpha(0), c, c.WithAlpha(0)], [0f, 0.5f, 1f], SKShaderTileMode.Clamp);
+            _shineFor = sweep;
+        }
+        canvas.Save();
+        using (var clip = new SKRoundRect(face, radius, radius))
+            canvas.ClipRoundRect(clip, antialias: true);
+        canvas.Translate(face.Left + at * face.Width, face.MidY);
+        canvas.RotateDegrees(sweep.Angle);
+        canvas.Scale(MathF.Max(1f, sweep.Width * face.Width), 1);
+        _paint.Shader = _shine;
+        _paint.Color = SKColors.White.WithAlpha((byte)Math.Clamp(tint.A * 255, 0, 255));
+        var reach = face.Height + face.Width;
+        canvas.DrawRect(new SKRect(-0.5f, -reach, 0.5f, reach), _paint);
+        _paint.Shader = null;
+        canvas.Restore();
+    }
+
     private static SKColor Paint(Color c, Color tint) => new((c * tint).ToArgb());
 
     protected override void OnDestroyed()
@@ -133,5 +167,6 @@ public sealed class Slab : Graphic
         _paint.Dispose();
         _blur?.Dispose();
         _face?.Dispose();
+        _shine?.Dispose();
     }
 }

@@ -55,6 +55,19 @@ public class HomeScreenTests
     }
 
     [Fact]
+    public void The_coins_raised_over_a_booster_offer_in_a_level_take_the_level_pill_place_until_it_closes()
+    {
+        using var player = OnHome(19, chest: 2, before: p => p.Session.WritePref("magnet", "0"));
+        player.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(6);
+        Assert.True(player.IsShowing("LevelPill"));
+        player.Tap("Magnet").WaitFor("MAGNET x3").Wait(0.5);
+        Assert.False(player.IsShowing("LevelPill"));
+        player.Tap("Close").Wait(1);
+        Assert.False(player.IsShowing("MAGNET x3"));
+        Assert.True(player.IsShowing("LevelPill"));
+    }
+
+    [Fact]
     public void A_pre_booster_toggles_while_in_stock_offers_three_without_and_stays_locked_before_its_level()
     {
         using var player = OnHome(13, chest: 2, before: p =>

@@ -306,6 +306,14 @@ public sealed class ViewManager : MonoSingleton<ViewManager>
         coinPart?.SetActive(true);
         heartPart?.SetActive(false);
         buttonSettings?.SetActive(false);
+        // In a level the raised coins stand where the level's pill is: the pill steps aside meanwhile.
+        CoverLevelPill(IsInGameView);
+    }
+
+    private void CoverLevelPill(bool covered)
+    {
+        if (gameView is Gameplay.StateGame { TransformTextLevel: { } pill })
+            pill.Node.SetActive(!covered);
     }
 
     public void ShowAllTaskBar() => SetTaskBars(true);
@@ -326,6 +334,7 @@ public sealed class ViewManager : MonoSingleton<ViewManager>
         heartPart?.SetActive(on);
         buttonSettings?.SetActive(on);
         bottomSelection?.Node.SetActive(on);
+        CoverLevelPill(false);
     }
 
     private static void SetCanvas(GameView<ViewID>? view, bool on)

@@ -48,6 +48,11 @@ public sealed partial class StateHome : GameView<ViewID>
     /// <summary>True while the after-win animations are owed or running.</summary>
     public bool NeedAnimate;
 
+    private const float ShineWidth = 0.3f;
+
+    /// <summary>Play's shine: a pass of 1 s every 2 s.</summary>
+    private static readonly ShineSweep PlayShine = new() { Width = ShineWidth, Speed = 1 + 2 * ShineWidth, Pause = 1, Color = new(1, 1, 1, 0.7f) };
+
     private int _enterHomeCount;
     private Coroutine? _piggyShake;
 
@@ -77,6 +82,7 @@ public sealed partial class StateHome : GameView<ViewID>
         base.OnEnter(isAnim, isSlide);
         Run.Value.Entered?.Invoke();
         playButton.Interactable = true;
+        StartPlayShine(true);
         if (!isSlide)
             UpdateCrownRush(GameData.GetCrownRushProgress(), _enterHomeCount);
         UpdatePiggyBankUI();
@@ -101,7 +107,16 @@ public sealed partial class StateHome : GameView<ViewID>
     public override void OnExit(bool isAnim, bool isSlide)
     {
         Run.Value.Left?.Invoke();
+        StartPlayShine(false);
         StopPiggyShake();
+    }
+
+    private void StartPlayShine(bool on)
+    {
+        if (playButton.Node.GetComponent<Kit.Slab>() is not { } slab)
+            return;
+        slab.Shine = on ? PlayShine : null;
+        slab.ShineFrom = World.Time.UnscaledTime;
     }
 
     /// <summary>While the piggy bank can be broken its button gives a shake every three seconds; it rests otherwise.</summary>
