@@ -224,14 +224,18 @@ internal static class GameBenchmark
                 }
                 if (tick % 300 == 0)
                     offscreen.Draw(world, Width, Height);
-                if (tick % 20 == 0 && GameManager.Current is { } level && PlayBot.Playable(level) && PlayBot.Choose(level) is { } at)
+                if (tick > 60 * 60 * 200)
+                    throw new InvalidOperationException($"The bot finished only {ended} levels in 200 game minutes.");
+                if (tick % 20 != 0 || GameManager.Current is not { } level)
+                    continue;
+                if (!PlayBot.Playable(level))
+                    PlayBot.PressLesson(world);
+                else if (PlayBot.Choose(level) is { } at)
                 {
                     world.Pointer.Enqueue(InputEvent.Down(at));
                     world.Tick();
                     world.Pointer.Enqueue(InputEvent.Up(at));
                 }
-                if (tick > 60 * 60 * 200)
-                    throw new InvalidOperationException($"The bot finished only {ended} levels in 200 game minutes.");
             }
             GC.Collect();
             GC.WaitForPendingFinalizers();

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Quillane.Engine;
+using Quillane.Engine.Input;
 using Quillane.Engine.Physics;
 using Quillane.Gameplay;
 
@@ -10,6 +12,21 @@ namespace Quillane.Workshop;
 /// </summary>
 internal static class PlayBot
 {
+    /// <summary>
+    /// A booster lesson holds the board until its button is pressed: presses it, as a player would,
+    /// and says whether there was one.
+    /// </summary>
+    public static bool PressLesson(World world)
+    {
+        if (Levels.Tutorials.TutorialManager.I is not { Tut: true, CurrentBoost: { Rect: { } rect } button })
+            return false;
+        var at = world.Stage.NodeToStage(button, rect.LocalRect.Center);
+        world.Pointer.Enqueue(InputEvent.Down(at));
+        world.Tick();
+        world.Pointer.Enqueue(InputEvent.Up(at));
+        return true;
+    }
+
     public static bool Playable(GameManager game) =>
         !game.IsSpawning && !game.DisableTouch && !game.IsComplete && GamePlayStateManager.CurrentGamePlayState == GamePlayState.Play;
 

@@ -112,13 +112,8 @@ internal sealed class PlayVerb : IVerb
                 eachStep?.Invoke(world);
                 if (GameManager.Current is not { } game || !PlayBot.Playable(game))
                 {
-                    // A booster lesson holds the board until its button is pressed, as a player would.
-                    if (Levels.Tutorials.TutorialManager.I is { Tut: true, CurrentBoost: { Rect: { } rect } button })
+                    if (PlayBot.PressLesson(world))
                     {
-                        var at = world.Stage.NodeToStage(button, rect.LocalRect.Center);
-                        world.Pointer.Enqueue(InputEvent.Down(at));
-                        world.Tick();
-                        world.Pointer.Enqueue(InputEvent.Up(at));
                         lastProgress = world.Time.Time;
                         continue;
                     }
