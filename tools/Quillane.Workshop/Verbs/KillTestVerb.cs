@@ -66,8 +66,8 @@ internal sealed class KillTestVerb : IVerb
                 Console.WriteLine($"closing in a level: FAILED: {last}");
                 return 1;
             }
-            Console.WriteLine($"{runs} kills ({inLevelKills} in a running level, {cameBack} levels seen coming up again): the game started "
-                + "again every time, a killed level came up again with lives and progress kept, and a level closed by the player cost one life at the next start");
+            Console.WriteLine($"{runs} kills ({inLevelKills} in a running level, {cameBack} of them seen coming up again with lives and progress kept): "
+                + "the game started again every time, and a level closed by the player cost one life at the next start");
             return 0;
         }
         finally
