@@ -200,6 +200,20 @@ public sealed class Player : IDisposable
         return this;
     }
 
+    /// <summary>
+    /// Taps across the board row by row, as a player sweeping it blindly would, until
+    /// <paramref name="query"/> shows or <paramref name="sweeps"/> passes are done. The rows run from
+    /// stage y 500 down to <paramref name="bottom"/>.
+    /// </summary>
+    public Player SweepBoardUntil(string query, int sweeps = 1, int bottom = 1750)
+    {
+        for (var sweep = 0; sweep < sweeps; sweep++)
+            for (var y = 500; y < bottom && !IsShowing(query); y += 90)
+                for (var x = 120; x < 980 && !IsShowing(query); x += 110)
+                    TapAt(x, y).Wait(0.3);
+        return this;
+    }
+
     public Player Drag(float fromX, float fromY, float toX, float toY, int steps = 10)
     {
         _session.PointerDown(fromX, fromY);

@@ -224,10 +224,7 @@ public sealed class DamagedProfileTests(DamagedProfileTests.PlayedProfile played
                     player.Session.WritePref(key, count);
                 player.Restart();
                 PlayALevel(player);
-                for (var sweep = 0; sweep < 2; sweep++)
-                    for (var y = 500; y < 1400 && !player.IsShowing("WELL DONE!"); y += 90)
-                        for (var x = 120; x < 980 && !player.IsShowing("WELL DONE!"); x += 110)
-                            player.TapAt(x, y).Wait(0.3);
+                player.SweepBoardUntil("WELL DONE!", sweeps: 2, bottom: 1400);
                 player.WaitFor("WELL DONE!", timeout: 10).Wait(4).Tap("Continue").Wait(2);
                 if (player.IsShowing("AdTag"))
                     player.Wait(3).Tap("Close").Wait(1);

@@ -11,9 +11,7 @@ public sealed class ContinueDealFlowTests
 
     private static Player FillTray(Player player)
     {
-        for (var y = 500; y < 1400 && !player.IsShowing("OUT OF SPACE"); y += 90)
-            for (var x = 120; x < 980 && !player.IsShowing("OUT OF SPACE"); x += 110)
-                player.TapAt(x, y).Wait(0.3);
+        player.SweepBoardUntil("OUT OF SPACE", bottom: 1400);
         return player.WaitFor("OUT OF SPACE").Wait(0.5);
     }
 

@@ -26,9 +26,7 @@ public class ContinuePopupTests
     /// <summary>Picks whatever lies under a sweep of the board until the tray is full.</summary>
     private static Player FillTray(Player player)
     {
-        for (var y = 500; y < 1400 && !player.IsShowing("OUT OF SPACE"); y += 90)
-            for (var x = 120; x < 980 && !player.IsShowing("OUT OF SPACE"); x += 110)
-                player.TapAt(x, y).Wait(0.3);
+        player.SweepBoardUntil("OUT OF SPACE", bottom: 1400);
         return player.WaitFor("OUT OF SPACE").Wait(0.5);
     }
 
@@ -142,9 +140,7 @@ public class ContinuePopupTests
     {
         using var player = InLevel(coins: 100, saved: ThreeApples);
         player.Wait(27).WaitFor("TIME UP").Wait(0.5).Tap("CoinContinue").Wait(1);
-        for (var y = 500; y < 1750 && !player.IsShowing("WELL DONE!"); y += 90)
-            for (var x = 120; x < 980 && !player.IsShowing("WELL DONE!"); x += 110)
-                player.TapAt(x, y).Wait(0.3);
+        player.SweepBoardUntil("WELL DONE!");
         player.WaitFor("WELL DONE!").Wait(1);
         // More than half the minute is left, worth two stars or more but for the continue.
         Assert.InRange(Seconds(Clock(player)), 31, 60);

@@ -25,10 +25,7 @@ public class CrownRushFlowTests
         var streak = player.Session.Find("Value").Select(n => n.Text).First(t => t is not null && t.EndsWith("/3", StringComparison.Ordinal))!;
         player.Tap("PlayLevel").Wait(4);
         // Two sweeps of the whole board, tray to cards: the streak's bolt and clock can knock an apple aside after the first has passed it.
-        for (var sweep = 0; sweep < 2; sweep++)
-            for (var y = 500; y < 1750 && !player.IsShowing("WELL DONE!"); y += 90)
-                for (var x = 120; x < 980 && !player.IsShowing("WELL DONE!"); x += 110)
-                    player.TapAt(x, y).Wait(0.3);
+        player.SweepBoardUntil("WELL DONE!", sweeps: 2);
         player.WaitFor("WELL DONE!", timeout: 10).Wait(4).Tap("Continue").Wait(2);
         if (player.IsShowing("AdTag"))
             player.Wait(3).Tap("Close").Wait(1);

@@ -54,10 +54,7 @@ public class WinPopupTests
         player.Tap("PauseButton").WaitFor("PAUSED").Wait(0.5).Tap("Quit").WaitFor("QuitButton").Wait(0.5);
         Assert.Equal(firstTry == 1, player.IsShowing("LostMultiplier") && player.IsShowing("x3"));
         player.Tap("Close").Wait(1.5).Tap("Resume").Wait(1);
-        for (var sweep = 0; sweep < 2; sweep++)
-            for (var y = 500; y < 1750 && !player.IsShowing("WELL DONE!"); y += 90)
-                for (var x = 120; x < 980 && !player.IsShowing("WELL DONE!"); x += 110)
-                    player.TapAt(x, y).Wait(0.3);
+        player.SweepBoardUntil("WELL DONE!", sweeps: 2);
         player.WaitFor("WELL DONE!", timeout: 10).Wait(1);
         Assert.Equal(3 * multiplier, player.PrefInt("StarChestProgress"));
     }

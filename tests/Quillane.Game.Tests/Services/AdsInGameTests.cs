@@ -157,9 +157,7 @@ public sealed class AdsInGameTests
         }
         Assert.Equal(!noAds, player.IsShowing("HouseBanner"));
         IntoLevel(player);
-        for (var y = 500; y < 1750 && !player.IsShowing("WELL DONE!"); y += 90)
-            for (var x = 120; x < 980 && !player.IsShowing("WELL DONE!"); x += 110)
-                player.TapAt(x, y).Wait(0.3);
+        player.SweepBoardUntil("WELL DONE!");
         player.WaitFor("WELL DONE!", timeout: 20).Wait(4);
         PastTheGap(player).Tap("Continue").Wait(0.2);
         if (noAds)
@@ -273,9 +271,7 @@ public sealed class AdsInGameTests
         Assert.Equal(1100, player.PrefInt("diamond"));
 
         // A sweep of the board fills the tray.
-        for (var y = 500; y < 1400 && !player.IsShowing("OUT OF SPACE"); y += 90)
-            for (var x = 120; x < 980 && !player.IsShowing("OUT OF SPACE"); x += 110)
-                player.TapAt(x, y).Wait(0.3);
+        player.SweepBoardUntil("OUT OF SPACE", bottom: 1400);
         player.WaitFor("OUT OF SPACE").Wait(0.6);
         Assert.Equal("150", player.Session.Find("ContinuePrice")[^1].Text);
         player.Tap("CoinContinue").Wait(1);
