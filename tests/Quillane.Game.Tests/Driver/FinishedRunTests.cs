@@ -48,4 +48,22 @@ public class FinishedRunTests
     }
 
     private static WeakReference WorldOf(Player player) => new(((GameSession)player.Session).World);
+
+    // A handler in a static event or delegate field keeps its world alive and hears every other world
+    // in the process; the game keeps such handlers per world (WorldEvent, WorldLocal) instead. Only the
+    // hooks a desktop host sets once for the process may be static.
+    [Fact]
+    public void No_handler_is_kept_in_a_static_field()
+    {
+        string[] hostHooks = ["Quillane.Engine.Log.<DefaultSink>k__BackingField", "Quillane.Platform.Notifications.NotificationCenter.<FlashWindow>k__BackingField", "Quillane.Platform.Support.SystemOpener.<Launcher>k__BackingField"];
+        var assemblies = new[] { typeof(Quillane.Engine.World), typeof(Quillane.Platform.Services.PlatformServices), typeof(Quillane.App.QuillaneGame) }.Select(t => t.Assembly);
+        var found = assemblies
+            .SelectMany(a => a.GetTypes())
+            .Where(t => !t.IsDefined(typeof(CompilerGeneratedAttribute), false))
+            .SelectMany(t => t.GetFields(System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly))
+            .Where(f => !f.IsInitOnly && !f.IsLiteral && typeof(Delegate).IsAssignableFrom(f.FieldType))
+            .Select(f => $"{f.DeclaringType!.FullName}.{f.Name}")
+            .Except(hostHooks);
+        Assert.Empty(found);
+    }
 }
