@@ -58,6 +58,30 @@ public sealed class MotionEffectTests
     }
 
     [Fact]
+    public void Play_squashes_at_once_on_a_booster_hit_and_springs_back_to_its_rest()
+    {
+        using var game = new GameWorld();
+        var node = Widget(game, "Play", new Vector2(0, 40));
+        var play = node.AddComponent<Quillane.Home.Screen.ButtonPlay>();
+        game.Tick();
+        play.BounceOnHit();
+        game.Tick();
+        Assert.Equal(new Vector3(1, 1, 1), node.LocalScale);
+
+        play.Setup();
+        var rest = node.LocalPosition;
+        play.BounceOnHit();
+        game.Tick();
+        // One frame in, it is already on its way back from the squash (1.1 wide, 0.85 high, 7.5 lower).
+        Assert.InRange(node.LocalScale.X, 1.02f, 1.1f);
+        Assert.InRange(node.LocalScale.Y, 0.85f, 0.97f);
+        Assert.InRange(node.LocalPosition.Y, rest.Y - 7.5f, rest.Y - 1.5f);
+        Seconds(game, 0.1);
+        Assert.Equal(Vector3.One, node.LocalScale);
+        Assert.Equal(rest, node.LocalPosition);
+    }
+
+    [Fact]
     public void A_hopping_widget_hidden_mid_hop_lands_at_rest_and_waits_two_seconds_again_when_shown()
     {
         using var game = new GameWorld();
