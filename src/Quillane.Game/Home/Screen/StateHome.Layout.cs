@@ -169,9 +169,29 @@ public sealed partial class StateHome
             crown.SetActive(false);
             widget.Add(crown);
         }
+        animator.crownUIs = [.. animator.crowns.Select(CrownShine)];
         animator.pathPoints = [new Vector2(40, 120), new Vector2(10, 20), new Vector2(0, 0)];
         home.crownRushAnimator = animator;
         return widget;
+    }
+
+    /// <summary>A crown's shine: three sparkles about it and a band across its picture.</summary>
+    private static CrownUI CrownShine(Node crown)
+    {
+        var shine = crown.AddComponent<CrownUI>();
+        shine.shiny = crown.GetComponent<Image>();
+        var size = crown.Rect!.Width;
+        shine.blink = [.. new[] { new Vector2(-0.38f, 0.3f), new Vector2(0.36f, 0.22f), new Vector2(0.05f, -0.4f) }.Select((at, i) =>
+        {
+            var light = Picture("deco/sparkle", size * 0.45f, "CrownSparkle" + i).CentredAt(new Vector2(0.5f), at * size);
+            light.GetComponent<Image>()!.Color = Color.Hex("#FFF3B0");
+            crown.Add(light);
+            var glint = light.AddComponent<Effects.LightEffectNoLoop>();
+            (glint.randomRange, glint.duration) = (8, 0.45f);
+            light.SetActive(false);
+            return glint;
+        })];
+        return shine;
     }
 
     /// <summary>The stars' fountain from the middle of the screen to the star chest, and their rising "+n".</summary>
