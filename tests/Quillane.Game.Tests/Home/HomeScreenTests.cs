@@ -71,6 +71,21 @@ public class HomeScreenTests
             Assert.True(seen[part].Max() - seen[part].Min() > 4, $"{part} stayed put");
     }
 
+    [Fact]
+    public async Task The_offer_buttons_open_their_popups_and_report_each_tap()
+    {
+        // The analytics sinks answer once the start-up services have come up.
+        await using var server = await Services.TestServer.StartAsync();
+        using var player = Player.Start(serverUrl: server.Url);
+        player.Session.WritePref("level", "13");
+        player.RestartPastLoading().Wait(1.5);
+        foreach (var (button, popup) in new[] { ("SpecialOffer", "SPECIAL OFFER"), ("StarterOffer", "STARTER PACK"), ("PiggyButton", "PiggyBank") })
+            player.Tap(button).WaitFor(popup).Wait(0.5).Tap("Close").Wait(1);
+        var events = new Quillane.Platform.Analytics.AnalyticsLog(Path.Combine(player.ProfileFolder, Quillane.Platform.Analytics.AnalyticsLog.FileName)).Read();
+        foreach (var tap in new[] { "specialoffer_tap", "starterpack_tap", "piggybank_tap" })
+            Assert.Contains(events, e => e.Event == tap);
+    }
+
     private static NodeInfo OfferPart(Player player, string name) =>
         player.Session.Find(name).First(n => n.Path.Contains("SpecialOffer/", StringComparison.Ordinal));
 

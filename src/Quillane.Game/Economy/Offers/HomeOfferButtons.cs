@@ -79,15 +79,16 @@ public sealed partial class HomeOfferButtons : Component
             box.StopAnimation();
     }
 
-    public void OnStarterClicked() => Open(PopupID.Starter);
+    public void OnStarterClicked() => Open(PopupID.Starter, "starterpack_tap");
 
-    public void OnSpecialClicked() => Open(PopupID.Special);
+    public void OnSpecialClicked() => Open(PopupID.Special, "specialoffer_tap");
 
-    public void OnPiggyClicked() => Open(PopupID.PiggyBank);
+    public void OnPiggyClicked() => Open(PopupID.PiggyBank, "piggybank_tap");
 
-    private static void Open(PopupID id)
+    private static void Open(PopupID id, string tapEvent)
     {
         TrackingManager.IAPSource = "popup_manual";
+        TrackingManager.instance.TrackEvent(tapEvent);
         PopupManager.instance?.LoadPopup(id);
     }
 }
