@@ -262,6 +262,8 @@ public sealed partial class StateHome : GameView<ViewID>
     /// <summary>Redraws every widget from the stored data, as after the cloud copy replaced it.</summary>
     public void ForceUpdateUI()
     {
+        Economy.SpecialOfferController.UpdateSpecialOffer();
+        UpdatePiggyBankUI();
         GameData.NextChestLevelProgress();
         progressBar.ForceUpdate();
         levelChest.ForceUpdate();
