@@ -2,6 +2,7 @@ using System.Collections;
 using Quillane.App;
 using Quillane.Engine;
 using Quillane.Engine.Coroutines;
+using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
 using Quillane.Home.Popups.Switches;
@@ -99,6 +100,7 @@ public sealed partial class StateSetting : GamePopup
         if (AdsManager.IsInstanceValid())
             AdsManager.instance.RemoveBannerAction(BannerId);
         base.OnExit(isAnim, isSlide);
+        canvasGroup?.FadeTo(0f, 0.1f);
     }
 
     private static void OnSupportClicked() => HelpShiftManager.OpenSupport();
