@@ -34,6 +34,8 @@ public sealed class PopupShop : GamePopup
             shop.MoveContentTo(container);
             shop.SetupOnOpenShop(ShopLocation.Popup);
         }
+        if (gameStateTitle is Component title)
+            title.Node.LocalScale = new System.Numerics.Vector3(1.01f);
         base.OnEnter(isAnim, false);
     }
 
