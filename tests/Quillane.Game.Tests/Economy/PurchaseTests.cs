@@ -32,8 +32,10 @@ public sealed class PurchaseTests
         Assert.Empty(game.Store.Ledger.Unfinished);
     }
 
-    [Fact]
-    public void Cancelling_raises_the_failure_popup_and_drops_the_callback()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Cancelling_drops_the_callback_and_opens_the_failure_popup_only_while_online(bool online)
     {
         using var game = new EconomyWorld();
         var failed = 0;
@@ -42,13 +44,21 @@ public sealed class PurchaseTests
 
         game.Shop.Buy("Find");
         game.Sheet("Cancel");
+        if (!online)
+            PlatformServices.For(game.World).SetMode(ServiceKind.Server, ServiceMode.Offline);
         game.Tick(3);
 
-        Assert.Equal(1, failed);
         Assert.Null(IAPManager.UICallback);
-        Assert.False(game.Panel.IsActive());
         Assert.Equal(coins, GameData.GetGem());
         Assert.Empty(game.Opened);
+        // Online the panel goes at once for the popup; offline it says so for its waiting time, with no popup.
+        Assert.Equal(online ? 1 : 0, failed);
+        Assert.Equal(!online, game.Panel.IsActive());
+        if (online)
+            return;
+        Assert.Equal("NO INTERNET", game.Panel.Status);
+        game.Seconds(game.Panel.waitingTime + 0.1);
+        Assert.False(game.Panel.IsActive());
     }
 
     [Fact]

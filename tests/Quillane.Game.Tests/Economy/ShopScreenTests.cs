@@ -8,22 +8,25 @@ namespace Quillane.Game.Tests.Economy;
 
 public sealed class ShopScreenTests
 {
-    [Fact]
-    public void The_shop_popup_takes_the_list_whole_and_gives_it_back_to_the_screen_that_held_it()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_shop_popup_takes_the_list_whole_and_gives_it_back_to_the_screen_that_held_it(bool tabShowing)
     {
         using var game = new EconomyWorld(before: w => w.Prefs.SetInt("level", 6));
-        // A holder inset from the stage, as the Shop tab's is, so that a kept world position would show.
-        var tab = Node.Ui("TabHolder");
-        tab.Rect!.Fill();
-        tab.Rect.OffsetMin = new Vector2(40, 300);
-        tab.Rect.OffsetMax = new Vector2(-40, -230);
-        tab.AddComponent<Canvas>();
-        game.World.Scenes.ActiveScene.Add(tab);
-        var list = game.Shop.MoveContentTo(tab)!;
-        Assert.Same(game.Shop.scrollView, list);
-        game.Shop.SetupOnOpenShop(ShopLocation.Home);
+        // The Shop tab's holder is inset from the stage, so that a kept world position would show.
+        var tabNode = StateShop.Create();
+        game.World.Scenes.ActiveScene.Add(tabNode);
+        var tab = tabNode.GetComponent<StateShop>()!;
+        tab.Init();
+        tab.Canvas!.Enabled = true;
+        tab.OnEnter(false, false);
+        var list = game.Shop.scrollView!;
         game.Tick(2);
-        Assert.Equal(Box(tab), Box(list));
+        Assert.Same(tab.scaleView, list.Parent);
+        Assert.Equal(Box(tab.scaleView!), Box(list));
+        var shownInTab = game.Shop.ShownCards;
+        tab.Canvas.Enabled = tabShowing;
 
         var popupNode = PopupShop.Create();
         game.World.Scenes.ActiveScene.Add(popupNode);
@@ -31,12 +34,13 @@ public sealed class ShopScreenTests
         popup.OnEnter(true, false);
         game.Tick(2);
         Assert.Same(popup.container, list.Parent);
-        Assert.Empty(tab.Children);
+        Assert.Empty(tab.scaleView!.Children);
         // The list keeps its own placement: it fills the popup's sheet, wherever the tab had it.
         Assert.Equal(Box(popup.container!), Box(list));
         Assert.Equal(new Vector3(1.01f), ((Component)popup.gameStateTitle!).Node.LocalScale);
         Assert.Equal("More", game.Shop.ShownCards[^1]);
         var shownInPopup = game.Shop.ShownCards;
+        Assert.NotEqual(shownInTab, shownInPopup);
 
         popup.OnCloseClicked();
         game.Tick();
@@ -44,10 +48,13 @@ public sealed class ShopScreenTests
         Assert.Same(popup.container, list.Parent);
         Assert.Equal(shownInPopup, game.Shop.ShownCards);
         game.Seconds(popup.delayTime + 0.1);
-        Assert.Same(tab, list.Parent);
-        Assert.Equal(Box(tab), Box(list));
-        // No Shop tab shows behind it, so no card is left working out of sight.
-        Assert.DoesNotContain(game.Shop.ShownCards, c => c != "More");
+        Assert.Same(tab.scaleView, list.Parent);
+        Assert.Equal(Box(tab.scaleView), Box(list));
+        // A showing tab gets its own long list back; behind a hidden one no card is left working unseen.
+        if (tabShowing)
+            Assert.Equal(shownInTab, game.Shop.ShownCards);
+        else
+            Assert.DoesNotContain(game.Shop.ShownCards, c => c != "More");
     }
 
     [Fact]
