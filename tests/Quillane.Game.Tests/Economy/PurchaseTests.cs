@@ -118,6 +118,9 @@ public sealed class PurchaseTests
                 game.Tick(5);
 
                 Assert.Equal(start + coins, GameData.GetGem());
+                // Killed before the store delivered it, the purchase arrives at this start and is confirmed.
+                if (killAt == 0)
+                    Assert.Contains(PopupID.ShopConfirm, game.Opened);
                 var boosters = key switch { "Starter" or "Find" or "Double Pack 2" => 1, "Extra" => 2, "Pro" => 6, "Ultra" => 12, "Legend" => 24, _ => 0 };
                 Assert.Equal(undo + boosters, GameData.GetUndo());
                 // The bundles' unlimited lives wait, on disk, for the fly-in or the next start.
