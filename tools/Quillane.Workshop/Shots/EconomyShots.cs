@@ -43,6 +43,11 @@ public static class EconomyShots
             Game = EconomyShowcase,
             Arguments = ["Banners"],
         },
+        new("event-packs", "the timed offers' pack cards, which show only while such an offer runs: bought, on sale and locked", p => Home(Returning(p, level: 6)).Wait(1.5))
+        {
+            Game = EconomyShowcase,
+            Arguments = ["EventPacks"],
+        },
         new("shop-popup", "the shop popup, opened from the coin counter's plus over the lives popup", p => CoinPlus(Home(Returning(p, level: 6, before: q => q.Session.WritePref("heart", "2"))).Tap("Lives").Wait(1)).Wait(1.5)),
         new("purchase-failed", "the store's sheet cancelled: the purchase-failed popup with support", p => Home(Returning(p, level: 6)).Tap("ShopTab").Wait(1)
             .Tap("Buy Starter").WaitFor(Platform.Store.PurchaseSheet.NoCharge, 2).Tap("Cancel").WaitFor("PURCHASE FAILED", 2).Wait(1)),
