@@ -25,6 +25,10 @@ public sealed class ShopScreenTests
         game.Tick(2);
         Assert.Same(tab.scaleView, list.Parent);
         Assert.Equal(Box(tab.scaleView!), Box(list));
+        // The list's glints run only while the screen that holds it draws.
+        var glints = list.GetComponentsInChildren<Quillane.Home.Effects.LightEffect>(includeInactive: true);
+        Assert.NotEmpty(glints);
+        Assert.All(glints, g => Assert.Same(tab.Canvas, g._canvas));
         var shownInTab = game.Shop.ShownCards;
         tab.Canvas.Enabled = tabShowing;
 
@@ -37,6 +41,7 @@ public sealed class ShopScreenTests
         Assert.Empty(tab.scaleView!.Children);
         // The list keeps its own placement: it fills the popup's sheet, wherever the tab had it.
         Assert.Equal(Box(popup.container!), Box(list));
+        Assert.All(glints, g => Assert.Same(popupNode.GetComponent<Canvas>(), g._canvas));
         Assert.Equal(new Vector3(1.01f), ((Component)popup.gameStateTitle!).Node.LocalScale);
         Assert.Equal("More", game.Shop.ShownCards[^1]);
         var shownInPopup = game.Shop.ShownCards;
@@ -50,6 +55,7 @@ public sealed class ShopScreenTests
         game.Seconds(popup.delayTime + 0.1);
         Assert.Same(tab.scaleView, list.Parent);
         Assert.Equal(Box(tab.scaleView), Box(list));
+        Assert.All(glints, g => Assert.Same(tab.Canvas, g._canvas));
         // A showing tab gets its own long list back; behind a hidden one no card is left working unseen.
         if (tabShowing)
             Assert.Equal(shownInTab, game.Shop.ShownCards);
