@@ -35,6 +35,7 @@ public sealed class PopupShop : GamePopup
             shop.MoveContentTo(container);
             shop.SetupOnOpenShop(ShopLocation.Popup);
         }
+        // The banner stands a touch larger here than on other popups, above the shop's busy cards.
         if (gameStateTitle is Component title)
             title.Node.LocalScale = new System.Numerics.Vector3(1.01f);
         base.OnEnter(isAnim, false);
