@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Quillane.App;
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Gameplay;
@@ -24,14 +25,35 @@ public sealed class WorkshopPlayTests
     }
 
     [Fact]
-    public void The_bot_plays_each_level_through_the_pointer_and_sums_up()
+    public void Alone_the_bot_plays_each_level_on_its_own_profile_and_sums_up()
     {
-        var (code, lines) = Workshop("play", "--from", "1", "--to", "3", "--seed", "7");
+        var (code, lines) = Workshop("play", "--from", "1", "--to", "3", "--seed", "7", "--alone");
         Assert.Equal(0, code);
         Assert.Equal(4, lines.Length);
         for (var level = 1; level <= 3; level++)
             Assert.Matches($"^level {level}: won after \\d+ s, \\d+ picks$", lines[level - 1]);
         Assert.Equal("won 3 of 3", lines[3]);
+    }
+
+    /// <summary>
+    /// Levels 1 to 4 take in the privacy form, the first lessons and the first interstitial; 9 and 10
+    /// take in the level chest, full after level 9.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 4, new[] { "before level 1: accepted the privacy form", "pressed what a lesson showed", "closed an ad" })]
+    [InlineData(9, 10, new[] { "opened the LevelChest, claimed a reward" })]
+    public void The_whole_game_is_played_from_a_fresh_profile_through_home_and_its_popups(int from, int to, string[] between)
+    {
+        var (code, lines) = Workshop("play", "--from", $"{from}", "--to", $"{to}");
+        Assert.Equal(0, code);
+        var levels = lines.Where(l => l.StartsWith("level ", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(to - from + 1, levels.Length);
+        for (var level = from; level <= to; level++)
+            Assert.Matches($"^level {level}: won after \\d+ s, \\d+ picks$", levels[level - from]);
+        Assert.Equal($"won {to - from + 1} of {to - from + 1}", lines[^1]);
+        var notes = string.Join("\n", lines.Where(l => l.StartsWith("before level", StringComparison.Ordinal)));
+        foreach (var note in between)
+            Assert.Contains(note, notes, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -52,23 +74,53 @@ public sealed class WorkshopPlayTests
         protected override void OnUpdate() => throw new InvalidOperationException("a fault in the level");
     }
 
-    [Theory]
-    [InlineData("held", "level 2: STUCK", "never became playable")]
-    [InlineData("fault", "level 2: ERROR", "a fault in the level")]
-    public void A_level_that_stays_held_or_throws_ends_the_run_non_zero_without_a_summary(string wedge, string line, string why)
+
+    /// <summary>Keeps the settings popup open over home once level 2 is won, with its close button gone.</summary>
+    private static void WedgeSettings()
     {
-        Action<World> eachStep = wedge == "held"
-            ? _ => GameManager.Current?.Pause(7)
-            : _ =>
-            {
-                if (GameManager.Current is { } game && game.Node.Find("Faulty") is null)
-                    game.Node.Add(new Node("Faulty").With<Faulty>());
-            };
+        if (ViewManager.I is not { IsInGameView: false } || GameData.GetCurrentDisplayLevel() < 3 || PopupManager.I is not { } popups)
+            return;
+        if (!popups.IsPopupActive(PopupID.Settings))
+            popups.LoadPopup(PopupID.Settings);
+        foreach (var popup in popups.ActivePopups)
+            foreach (var close in popup.Node.SelfAndDescendants().Where(n => n.Name == "Close").ToList())
+                close.SetActive(false);
+    }
+
+    [Theory]
+    [InlineData("held", "--alone", "level 2: STUCK", "never became playable")]
+    [InlineData("fault", "--alone", "level 2: ERROR", "a fault in the level")]
+    [InlineData("held", "", "level 2: STUCK", "nothing changing for 30 s on the level view, no popup open")]
+    [InlineData("fault", "", "level 2: ERROR", "a fault in the level")]
+    [InlineData("settings", "", "level 3: STUCK", @"on the Home view, popups open: [^.]*\bSetting\b")]
+    public void A_level_or_popup_that_stays_held_or_throws_ends_the_run_non_zero_without_a_summary(string wedge, string mode, string line, string why)
+    {
+        // Alone the level is always on; in the whole game, once the level view shows.
+        bool InLevel() => GameManager.Current is not null && (mode == "--alone" || ViewManager.I is { IsInGameView: true });
+        void Hold()
+        {
+            if (InLevel())
+                GameManager.Current!.Pause(7);
+        }
+        void Fault()
+        {
+            if (InLevel() && GameManager.Current is { } game && game.Node.Find("Faulty") is null)
+                game.Node.Add(new Node("Faulty").With<Faulty>());
+        }
+        Action<World> eachStep = wedge switch
+        {
+            "held" => _ => Hold(),
+            "fault" => _ => Fault(),
+            _ => _ => WedgeSettings(),
+        };
         var output = new StringWriter();
         var errors = new StringWriter();
-        var code = new PlayVerb().Run(["--from", "2", "--to", "3"], output, errors, eachStep);
+        string[] args = ["--from", "2", "--to", "3", .. mode.Length > 0 ? [mode] : Array.Empty<string>()];
+        var code = new PlayVerb().Run(args, output, errors, eachStep);
         Assert.Equal(1, code);
-        Assert.Equal([line], output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
-        Assert.Contains(why, errors.ToString(), StringComparison.Ordinal);
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(line, lines[^1]);
+        Assert.DoesNotContain(lines, l => l.StartsWith("won ", StringComparison.Ordinal));
+        Assert.Matches(why, errors.ToString());
     }
 }

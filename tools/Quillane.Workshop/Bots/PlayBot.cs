@@ -13,12 +13,19 @@ namespace Quillane.Workshop;
 internal static class PlayBot
 {
     /// <summary>
-    /// A booster lesson holds the board until its button is pressed: presses it, as a player would,
-    /// and says whether there was one.
+    /// A booster lesson holds the board, and a pre-booster lesson the pre-level popup, until its button
+    /// is pressed: presses it, as a player would, and says whether there was one.
     /// </summary>
     public static bool PressLesson(World world)
     {
-        if (Levels.Tutorials.TutorialManager.I is not { Tut: true, CurrentBoost: { Rect: { } rect } button })
+        var lessons = Levels.Tutorials.TutorialManager.I;
+        var taught = lessons switch
+        {
+            { Tut: true, CurrentBoost: { } b } => b,
+            { PreTut: true, CurrentPreBoost: { } b } => b,
+            _ => null,
+        };
+        if (taught is not { Rect: { } rect } button)
             return false;
         var at = world.Stage.NodeToStage(button, rect.LocalRect.Center);
         world.Pointer.Enqueue(InputEvent.Down(at));

@@ -7,8 +7,10 @@ using Quillane.Gameplay;
 namespace Quillane.Workshop;
 
 /// <summary>
-/// A bot plays a range of levels in the real level, through the pointer: once a second it presses an
-/// object that the pointer can reach (see <see cref="PlayBot"/>).
+/// A bot plays a range of levels through the pointer: once a second it presses an object that the
+/// pointer can reach (see <see cref="PlayBot"/>). By default it plays the whole game from a fresh
+/// profile, home and popups included (see <see cref="WholeGameRun"/>); with --alone each level is
+/// played on a profile of its own, straight in the level scene, for measuring the levels alone.
 /// </summary>
 internal sealed class PlayVerb : IVerb
 {
@@ -16,8 +18,8 @@ internal sealed class PlayVerb : IVerb
     private const double StuckSeconds = 30;
 
     public string Name => "play";
-    public string Usage => "--from A --to B [--seed N]";
-    public string Summary => "a bot plays levels A to B through the pointer and reports each";
+    public string Usage => "--from A --to B [--seed N] [--alone]";
+    public string Summary => "a bot plays levels A to B through the pointer, from a fresh profile through home (--alone: each level on its own)";
 
     public int Run(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -29,8 +31,14 @@ internal sealed class PlayVerb : IVerb
     {
         int? from = null, to = null;
         var seed = 1;
+        var alone = false;
         for (var i = 0; i < args.Length; i++)
         {
+            if (args[i] == "--alone")
+            {
+                alone = true;
+                continue;
+            }
             var value = i + 1 < args.Length ? args[i + 1] : throw new UsageException($"'{args[i]}' needs a value.");
             if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
                 throw new UsageException($"'{value}' is not a whole number.");
@@ -45,6 +53,8 @@ internal sealed class PlayVerb : IVerb
         }
         if (from is not { } a || to is not { } b || a < 1 || b < a)
             throw new UsageException("Give --from and --to, with 1 <= A <= B.");
+        if (!alone)
+            return new WholeGameRun(a, b, seed, output, errors, eachStep).Run();
         var won = 0;
         for (var level = a; level <= b; level++)
         {

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Quillane.App;
+using Quillane.Driver;
+using Quillane.Driver.Session;
+using Quillane.Engine.UI;
+using Quillane.Gameplay;
+
+namespace Quillane.Workshop;
+
+/// <summary>
+/// What a careful player presses outside the board, read off the screen by name or label as the
+/// test driver finds a button: the privacy form's accept, what a lesson points at, CONTINUE after a
+/// win, chests that are full, an ad's close once it shows, PLAY at home and on the pre-level popup,
+/// a retry after a loss, and the close button of anything it did not ask for. It buys nothing and
+/// picks no booster; with no lives left it closes the lives popup and waits for one.
+/// </summary>
+internal sealed class CarefulPlayer(GameSession session)
+{
+    private const string HomePlay = "Play";
+
+    /// <summary>
+    /// What to press, most wanted first, and how the press reads in the run's between-levels line
+    /// (empty: not worth a word). The close buttons come after every other choice of the same screen,
+    /// so a popup's own way forward wins over leaving it.
+    /// </summary>
+    private static readonly (string Query, string Note)[] Choices =
+    [
+        (Player.ConsentAccept, "accepted the privacy form"),
+        ("CONTINUE", ""),
+        ("CLAIM", "claimed a reward"),
+        ("Claim", "claimed a reward"),
+        ("No, thanks", "claimed a reward"),
+        ("TryAgain", "tried again"),
+        ("PlayLevel", ""),
+        ("Close", "closed {0}"),
+    ];
+
+    private bool _waitingForLives;
+
+    /// <summary>The topmost popup, by name, or null when none is open.</summary>
+    private static string? FrontPopup => PopupManager.I?.CurrentFrontPopup is { } p ? TraceNames.Of(p.ID) : null;
+
+    /// <summary>Whether the level is waiting for a pick: no popup over it, nothing held.</summary>
+    public bool InPlayableLevel(GameManager game) =>
+        ViewManager.I is { IsInGameView: true } && PopupManager.I is { PopupCount: 0 } && !AdShowing() && PlayBot.Playable(game);
+
+    /// <summary>Home with nothing over it: the PLAY button takes the pointer.</summary>
+    public bool AtHome() => ViewManager.I is { IsInGameView: false } && PopupManager.I is { PopupCount: 0 } && Reachable(HomePlay) is not null;
+
+    /// <summary>Home with nothing over it and nothing left to claim there.</summary>
+    public bool Settled() => AtHome() && ReadyChest() is null;
+
+    /// <summary>
+    /// Presses the one thing a careful player would press now; what it did, for the run's log (empty
+    /// when not worth a word), or null when nothing on screen is for it to press.
+    /// </summary>
+    public string? Act()
+    {
+        if (PlayBot.PressLesson(session.World))
+            return "pressed what a lesson showed";
+        if (_waitingForLives)
+        {
+            // Lives come back with time; the home waits meanwhile, as a player who leaves it would.
+            if (Heart.GetHeart() > 0)
+                _waitingForLives = false;
+            return "";
+        }
+        if (session.Find("GET MORE LIVES").Length > 0 && Reachable("Close") is { } close)
+        {
+            Press(close);
+            _waitingForLives = true;
+            return "waited for a life";
+        }
+        foreach (var (query, note) in Choices)
+            if (Reachable(query) is { } target)
+            {
+                var front = AdShowing() ? "an ad" : FrontPopup ?? "a screen";
+                Press(target);
+                return string.Format(System.Globalization.CultureInfo.InvariantCulture, note, front);
+            }
+        if (AtHome())
+        {
+            if (ReadyChest() is { } chest)
+            {
+                Press(chest);
+                return $"opened the {chest.Name}";
+            }
+            Press(Reachable(HomePlay)!);
+            return "";
+        }
+        return null;
+    }
+
+    /// <summary>A chest at home whose notice dot says it is full, as the control that opens it.</summary>
+    private NodeInfo? ReadyChest()
+    {
+        foreach (var dot in session.Find(ChestReady))
+            foreach (var control in session.Controls())
+                if (dot.Path.StartsWith(control.Path + "/", StringComparison.Ordinal) && Reaches(control))
+                    return control;
+        return null;
+    }
+
+    private const string ChestReady = "Ready";
+
+    /// <summary>What the screen shows, as far as pressing goes: the controls that take the pointer and the popups open.</summary>
+    public string Signature()
+    {
+        var controls = session.Controls();
+        return string.Join("|", controls.Select(c => c.Path)) + "#" + Where();
+    }
+
+    /// <summary>The view and the popups over it, for a stuck line.</summary>
+    public string Where()
+    {
+        var view = ViewManager.I switch
+        {
+            null => "the start-up screen",
+            { IsInGameView: true } => "the level view",
+            { CurrentButton.Content: { } content } => $"the {TraceNames.Of(content.ID)} view",
+            _ => "the home view",
+        };
+        var popups = PopupManager.I?.ActivePopups.Select(p => TraceNames.Of(p.ID)).ToList() ?? [];
+        if (AdShowing())
+            popups.Add("an ad");
+        return popups.Count == 0 ? $"{view}, no popup open" : $"{view}, popups open: {string.Join(", ", popups)}";
+    }
+
+    private bool AdShowing() => session.Find("AdView").Length > 0;
+
+    /// <summary>The topmost control named or labelled <paramref name="query"/> that a press at its centre would reach.</summary>
+    private NodeInfo? Reachable(string query)
+    {
+        var found = session.Find(query);
+        for (var i = found.Length - 1; i >= 0; i--)
+            if (Reaches(found[i]))
+                return found[i];
+        return null;
+    }
+
+    /// <summary>
+    /// Whether a press at the node's centre reaches it, or, for words that take no press themselves
+    /// (a plain "No, thanks" over a see-through button), reaches a control that does.
+    /// </summary>
+    private bool Reaches(NodeInfo c)
+    {
+        if (!c.Interactable || session.World.Stage.Raycast(new Vector2(c.CenterX, c.CenterY))?.Node is not { } hit)
+            return false;
+        var at = hit.Path;
+        if (at == c.Path || at.StartsWith(c.Path + "/", StringComparison.Ordinal) || c.Path.StartsWith(at + "/", StringComparison.Ordinal))
+            return true;
+        if (c.Text is null)
+            return false;
+        for (var n = hit; n is not null; n = n.Parent)
+            if (n.Components.Any(k => k is IPointerClickHandler))
+                return n.Components.All(k => k is not IInteractable { IsInteractable: false });
+        return false;
+    }
+
+    private void Press(NodeInfo target)
+    {
+        session.PointerDown(target.CenterX, target.CenterY);
+        session.Advance(1);
+        session.PointerUp(target.CenterX, target.CenterY);
+    }
+}
