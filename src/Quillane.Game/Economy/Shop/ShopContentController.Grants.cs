@@ -87,7 +87,7 @@ public sealed partial class ShopContentController
         GameData.IncreaseResources(ShopBundles.DoublePack);
         RemoveAds();
         TrackResourceIAPByCatalogID(ShopBundles.DoublePack, "Double Pack");
-        Granted(ShopBundles.DoublePack);
+        Granted(ShopBundles.DoublePack, endsAds: true);
         ConfirmDelivered();
     }
 
@@ -99,14 +99,14 @@ public sealed partial class ShopContentController
         GameData.RaiseForceUpdateBooster();
         RemoveAds();
         TrackResourceIAPByCatalogID(ShopBundles.DoublePack2, "Double Pack 2");
-        Granted(ShopBundles.DoublePack2);
+        Granted(ShopBundles.DoublePack2, endsAds: true);
         ConfirmDelivered();
     }
 
     public void OnBoughtRemoveAds()
     {
         RemoveAds();
-        Granted(default);
+        Granted(default, endsAds: true);
         ConfirmDelivered();
     }
 
@@ -153,10 +153,11 @@ public sealed partial class ShopContentController
         Granted(bundle);
     }
 
-    private void Granted(AnimateResource bundle)
+    private void Granted(AnimateResource bundle, bool endsAds = false)
     {
         _animateResource = bundle;
         EconomyScreens.LastGranted = bundle;
+        EconomyScreens.LastEndedAds = endsAds;
         EconomyScreens.SetPendingFlyIn?.Invoke(bundle);
     }
 
