@@ -132,13 +132,15 @@ public sealed class BoosterLessonTests
     }
 
     [Theory]
-    [InlineData(13, "Lightning", "lightning")]
-    [InlineData(15, "ExtraTime", "xtime")]
-    public void A_pre_booster_is_taught_on_the_level_popup_of_its_level_and_applied_free_and_the_popup_waits_for_it(int displayLevel, string button, string stock)
+    [InlineData(13, "Lightning", "lightning", 0)]
+    [InlineData(15, "ExtraTime", "xtime", 2)]
+    public void A_pre_booster_is_taught_on_the_level_popup_of_its_level_and_applied_free_and_the_popup_waits_for_it(int displayLevel, string button, string stock, int owned)
     {
-        using var player = OnHome(displayLevel, p => p.Session.WritePref(stock, "0"));
+        using var player = OnHome(displayLevel, p => p.Session.WritePref(stock, owned.ToString(CultureInfo.InvariantCulture)));
         player.Tap("Play").WaitFor("PreLevel").Wait(0.5);
         Assert.True(player.IsShowing("FREE"));
+        // The lesson's button shows no count beside its tag, even with some in stock.
+        Assert.DoesNotContain(player.Session.Find("Badge"), b => b.Path.Contains("/" + button + "/", StringComparison.Ordinal));
         Assert.True(player.IsShowing("PreDescriptionText"));
         Assert.Throws<PlayerException>(() => player.Tap("PlayLevel"));
         Assert.Throws<PlayerException>(() => player.Tap("Close"));
@@ -148,6 +150,6 @@ public sealed class BoosterLessonTests
         Assert.Equal(1, player.PrefInt("pre_" + stock));
         player.Tap("PlayLevel").Wait(6);
         Assert.Equal("LEVEL " + displayLevel, player.TextOf("TextLevel"));
-        Assert.Equal(0, player.PrefInt(stock));
+        Assert.Equal(owned, player.PrefInt(stock));
     }
 }

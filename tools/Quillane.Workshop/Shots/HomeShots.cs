@@ -16,6 +16,7 @@ public static class HomeShots
             Home(Returning(p, level: 6)).Tap("Close").Wait(1.6);
         }),
         new("home-chest-ready", "home with the level chest ready at 10/10, pulsing", p => Home(Returning(p, level: 9, stars: 20))),
+        new("home-crown", "home at level 31 with a streak of two: the second crown resting tilted on the level bar", p => Home(Returning(p, level: 30, crowns: 2)).Wait(1)) { Server = true },
         new("settings", "the settings popup opened from the gear", p => Home(Returning(p, level: 4)).Tap("Settings").Wait(1)),
         new("pre-level", "the pre-level popup opened by Play", p => Home(Returning(p, level: 13)).Tap("Play").Wait(1)),
         new("pre-level-hard", "level 12's popup: a hard level's red banner", p => Home(Returning(p, level: 11)).Tap("Play").Wait(1)),

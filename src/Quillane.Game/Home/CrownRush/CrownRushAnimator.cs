@@ -95,9 +95,12 @@ public sealed class CrownRushAnimator : Component
 
     private static Quaternion Tilt(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
 
+    /// <summary>Fades a crown with its shadow: through the group they share, or the crown's own picture.</summary>
     private static void SetAlpha(Node crown, float alpha)
     {
-        if (crown.GetComponent<Graphic>() is { } g)
+        if (crown.GetComponent<CanvasGroup>() is { } group)
+            group.Alpha = alpha;
+        else if (crown.GetComponent<Graphic>() is { } g)
             g.SetAlpha(alpha);
     }
 }

@@ -163,7 +163,7 @@ public sealed partial class StateHome
     {
         var widget = Node.Ui("CrownRush").Sized(220, 220).CentredAt(LevelBarCentre.X - 300, LevelBarCentre.Y - 30);
         var animator = widget.AddComponent<CrownRushAnimator>();
-        animator.crowns = [.. Enumerable.Range(1, CrownRushRules.Crowns).Select(i => Picture("icons/crown", 96 + 14 * i, "Crown" + i).CentredAt(new Vector2(0.5f)))];
+        animator.crowns = [.. Enumerable.Range(1, CrownRushRules.Crowns).Select(i => Crown(96 + 14 * i, "Crown" + i))];
         foreach (var crown in animator.crowns)
         {
             crown.SetActive(false);
@@ -175,11 +175,22 @@ public sealed partial class StateHome
         return widget;
     }
 
+    /// <summary>A streak crown with its soft shadow below it; the two fade together.</summary>
+    private static Node Crown(float size, string name)
+    {
+        var crown = Node.Ui(name).Sized(size, size).CentredAt(new Vector2(0.5f));
+        crown.AddComponent<CanvasGroup>();
+        var shadow = Picture("icons/crown", size, "CrownShadow").CentredAt(new Vector2(0.5f), new Vector2(5, -9));
+        shadow.GetComponent<Image>()!.Color = new Color(0.16f, 0.1f, 0.3f, 0.35f);
+        crown.Add(shadow, Picture("icons/crown", size, "CrownFace").CentredAt(new Vector2(0.5f)));
+        return crown;
+    }
+
     /// <summary>A crown's shine: three sparkles about it and a band across its picture.</summary>
     private static CrownUI CrownShine(Node crown)
     {
         var shine = crown.AddComponent<CrownUI>();
-        shine.shiny = crown.GetComponent<Image>();
+        shine.shiny = crown.Find("CrownFace")!.GetComponent<Image>();
         var size = crown.Rect!.Width;
         shine.blink = [.. new[] { new Vector2(-0.38f, 0.3f), new Vector2(0.36f, 0.22f), new Vector2(0.05f, -0.4f) }.Select((at, i) =>
         {

@@ -39,7 +39,7 @@ public static class ContinueLayout
         panels.Add(crown, warning, offer);
 
         var coin = CoinButton(popup);
-        var video = Button(videoCaption, Tone.Gold, popup.OnVideoContinue, 488, 150, "icons/video", "VideoContinue");
+        var video = VideoButton(popup, videoCaption);
         var badge = CountBadge("3", 70, "VideosLeft");
         video.Pin(badge, 10);
 
@@ -71,6 +71,17 @@ public static class ContinueLayout
     }
 
     /// <summary>"CONTINUE" over a coin and the price.</summary>
+    /// <summary>The video's continue: its sign and what it gives side by side, as large as the coins' price.</summary>
+    private static Node VideoButton(ContinuePopup popup, string caption)
+    {
+        var button = Button(null, Tone.Gold, popup.OnVideoContinue, 488, 150, name: "VideoContinue");
+        var face = button.Find("Face")!;
+        face.Add(
+            Picture("icons/video", 78, "VideoSign").CentredAt(new Vector2(0.5f), new Vector2(-110, 2)),
+            Heading(caption, 56, Tone.Gold, 300, "VideoGives").CentredAt(new Vector2(0.5f), new Vector2(44, 2)));
+        return button;
+    }
+
     private static Node CoinButton(ContinuePopup popup)
     {
         var button = Button(null, Tone.Green, popup.OnCoinContinue, 488, 178, name: "CoinContinue");

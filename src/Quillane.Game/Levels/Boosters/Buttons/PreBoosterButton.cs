@@ -171,6 +171,9 @@ public sealed class PreBoosterButton : ConsumableButton
             UpdateUISelect();
         else
             ToDefault();
+        // On its lesson's level the button is free: its stock is not what it offers.
+        if (Taught)
+            countPart?.SetActive(false);
     }
 
     private void UpdateUISelect()
