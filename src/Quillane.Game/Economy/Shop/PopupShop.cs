@@ -2,6 +2,7 @@ using Quillane.App;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Foundation;
+using Quillane.Kit;
 
 namespace Quillane.Economy;
 
@@ -14,7 +15,9 @@ public sealed class PopupShop : GamePopup
     public static Node Create()
     {
         PopupShop p = null!;
-        var card = ScreenFrame.Popup("Shop", PopupID.Shop, "SHOP", new(1000, 1560), out p, () => p.OnCloseClicked());
+        var card = ScreenFrame.Popup("Shop", PopupID.Shop, "SHOP", new(1000, 1480), out p, () => p.OnCloseClicked());
+        // The coin counter stays above a popup that sells: the sheet sits low enough for its title to clear it.
+        p.moveablePanel!.Node.CentredAt(new System.Numerics.Vector2(0.5f), new System.Numerics.Vector2(0, -95));
         p.container = card;
         return p.Node;
     }
