@@ -11,6 +11,9 @@ internal sealed unsafe class GameWindow : IDisposable
 {
     public const string Title = "Quillane 3D";
 
+    /// <summary>How the desktop groups the window and finds its launcher; without it the window is the runtime's ("dotnet").</summary>
+    public const string AppId = "quillane";
+
     private readonly SDL_GLContextState* _context;
 
     private GameWindow(SDL_Window* window, SDL_GLContextState* context, GL gl)
@@ -25,6 +28,7 @@ internal sealed unsafe class GameWindow : IDisposable
 
     public static GameWindow Open()
     {
+        SDL_SetHint(SDL_HINT_APP_ID, AppId);
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
             throw new HostException(ExitCode.NoDisplay, $"No display was found ({SDL_GetError()?.Trim()}). Start the game from a desktop session.");
         var display = SDL_GetPrimaryDisplay();

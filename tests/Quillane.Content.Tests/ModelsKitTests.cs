@@ -8,7 +8,7 @@ public class ModelsKitTests
 {
     private static readonly Paint Red = Paint.Of("#FF0000", "#C00000");
 
-    public static TheoryData<string> Primitives => ["Ball", "Blob", "Cylinder", "Cone", "RoundBox", "Torus", "Tube", "BentTube", "Lathe", "SmoothLathe", "Puffy"];
+    public static TheoryData<string> Primitives => ["Ball", "Blob", "Cylinder", "Cone", "RoundBox", "Torus", "Tube", "BentTube", "Lathe", "SmoothLathe", "Puffy", "PuffyClockwise"];
 
     private static Piece Make(string name) => name switch
     {
@@ -23,6 +23,7 @@ public class ModelsKitTests
         "Lathe" => Lathe(Red, [(0, 0), (0.5f, 0.2f), (0.4f, 1), (0, 1.1f)], 12),
         "SmoothLathe" => SmoothLathe(Red, [(0, 0), (0.5f, 0.2f), (0.4f, 1), (0, 1.1f)], 12),
         "Puffy" => Puffy(Outlines.Star(5, 0.5f, 0.2f), 0.2f, Red),
+        "PuffyClockwise" => Puffy([.. Outlines.Star(5, 0.5f, 0.2f).Reverse()], 0.2f, Red),
         _ => throw new ArgumentException(name),
     };
 

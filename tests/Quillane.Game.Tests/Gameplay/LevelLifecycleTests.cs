@@ -54,6 +54,28 @@ public sealed class LevelLifecycleTests
     }
 
     [Fact]
+    public void Objects_that_went_through_the_tray_come_back_from_the_pool_drawn_with_the_board_not_over_the_interface()
+    {
+        using var level = new LevelWorld(30).UntilPlayable();
+        var kind = level.Manager.GoalObjects[0].Node.Name;
+        for (var i = 0; i < 3; i++)
+            Assert.True(level.PickWhere(o => o.Node.Name == kind));
+        level.Wait(1.5);
+
+        // The fail popup's restart: the same level from a fresh board, its objects out of the pool.
+        level.Manager.OnChangeGameState(GamePlayState.Play);
+        level.Manager.CardController?.ClearCardStackAndIcon();
+        level.Tray.ClearHolder();
+        level.Manager.ClearDragableObjects();
+        level.Manager.PrepareLevel();
+        level.Manager.OnPlayClicked();
+        level.UntilPlayable();
+
+        Assert.Contains(level.Manager.DragableObjects, o => o.Node.Name == kind);
+        Assert.All(level.Manager.DragableObjects, o => Assert.Null(o.GetComponent<Quillane.Engine.Rendering.MeshRenderer>()!.DrawAboveSortOrder));
+    }
+
+    [Fact]
     public void A_goal_without_an_icon_keeps_its_place_so_each_card_shows_its_own_object()
     {
         using var level = new LevelWorld(1).UntilPlayable();

@@ -51,6 +51,9 @@ public static class EconomyShots
         new("shop-popup", "the shop popup, opened from the coin counter's plus over the lives popup", p => CoinPlus(Home(Returning(p, level: 6, before: q => q.Session.WritePref("heart", "2"))).Tap("Lives").Wait(1)).Wait(1.5)),
         new("purchase-failed", "the store's sheet cancelled: the purchase-failed popup with support", p => Home(Returning(p, level: 6)).Tap("ShopTab").Wait(1)
             .Tap("Buy Starter").WaitFor(Platform.Store.PurchaseSheet.NoCharge, 2).Tap("Cancel").WaitFor("PURCHASE FAILED", 2).Wait(1)),
+        new("purchase-thanks", "the deluxe bundle bought from the Shop tab: its eight rewards in the thank-you popup", p => Home(Returning(p, level: 6)).Tap("ShopTab").Wait(1)
+            .Drag(540, 500, 540, 1300, steps: 40).Wait(1.5).Drag(540, 500, 540, 1300, steps: 40).Wait(1.5)
+            .Tap("Buy Pro").WaitFor(Platform.Store.PurchaseSheet.NoCharge, 2).Tap("Buy").WaitFor("THANK YOU!", 2).Wait(1)),
         new("welcome-back", "back after 31 days at level 21: lightning, extra time and unlimited lives, +120m each",
             p => Home(Returning(p, level: 20, before: BackAfter(TimeSpan.FromDays(31)))).WaitFor("WELCOME BACK!").Wait(1))
         {

@@ -220,7 +220,7 @@ public static class Shapes
     }
 
     /// <summary>
-    /// A puffy slab cut from an outline in the x-y plane (listed counter-clockwise), <paramref name="thickness"/>
+    /// A puffy slab cut from an outline in the x-y plane (either way round), <paramref name="thickness"/>
     /// thick along z, with fully rounded edges and faces that dome towards the middle. The outline must be
     /// star-shaped around its centroid, as hearts, stars, leaves and petals are.
     /// </summary>
@@ -228,6 +228,12 @@ public static class Shapes
     {
         var pts = Curves.Resample(outline, Detail.Of(points, 10));
         var n = pts.Length;
+        // An outline listed clockwise would build the slab inside out: dark faces, lit from behind.
+        var area = 0f;
+        for (var i = 0; i < n; i++)
+            area += pts[i].X * pts[(i + 1) % n].Y - pts[(i + 1) % n].X * pts[i].Y;
+        if (area < 0)
+            Array.Reverse(pts);
         var centre = Vector2.Zero;
         foreach (var p in pts)
             centre += p;

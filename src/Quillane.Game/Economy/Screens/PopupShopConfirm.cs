@@ -11,6 +11,8 @@ public sealed class PopupShopConfirm : GamePopup
 {
     private static readonly WorldLocal<Statics> S = new(() => new Statics());
 
+    private const float RowWidth = 720;
+
     private Node? _rewards;
 
     /// <summary>One-shot: run when the player confirms, then cleared.</summary>
@@ -31,7 +33,7 @@ public sealed class PopupShopConfirm : GamePopup
         var card = ScreenFrame.Popup("ShopConfirm", PopupID.ShopConfirm, "THANK YOU!", new(860, 760), out p);
         card.Add(
             Kit.Kit.Subheading("Your purchase is ready", 46).CentredAt(new System.Numerics.Vector2(0.5f, 1f), new(0, -150)),
-            p._rewards = Node.Ui("Rewards").Sized(760, 200).CentredAt(new System.Numerics.Vector2(0.5f, 1f), new(0, -330)),
+            p._rewards = Node.Ui("Rewards").Sized(RowWidth, 200).CentredAt(new System.Numerics.Vector2(0.5f, 1f), new(0, -330)),
             Kit.Kit.Button("CLAIM", Tone.Green, p.OnCompleteClick, 420, 150).CentredAt(new System.Numerics.Vector2(0.5f, 0f), new(0, 140)));
         return p.Node;
     }
@@ -42,7 +44,7 @@ public sealed class PopupShopConfirm : GamePopup
         {
             foreach (var child in _rewards.Children.ToList())
                 child.Destroy();
-            var row = RewardRow.Of(EconomyScreens.LastGranted, EconomyScreens.LastEndedAds);
+            var row = RewardRow.Of(EconomyScreens.LastGranted, RowWidth, EconomyScreens.LastEndedAds);
             row.Rect!.Fill();
             _rewards.Add(row);
         }

@@ -10,21 +10,29 @@ namespace Quillane.Economy;
 /// <summary>A row of the pictures and amounts of a granted bundle, and the end of the ads when it brought that.</summary>
 public static class RewardRow
 {
-    public static Node Of(AnimateResource bundle, bool endsAds = false)
+    /// <summary>The row, its cells narrowed as one when the bundle holds more than <paramref name="width"/>
+    /// units take (the biggest bundles grant eight kinds).</summary>
+    public static Node Of(AnimateResource bundle, float width, bool endsAds = false)
     {
+        const float spacing = 10;
+        var items = Items(bundle, endsAds).ToList();
+        var natural = items.Sum(i => CellWidth(i.Icon)) + spacing * Math.Max(0, items.Count - 1);
+        var fit = Math.Min(1f, width / natural);
         var row = Node.Ui("RewardRow");
         var layout = row.AddComponent<RowLayout>();
-        layout.Spacing = 10;
+        layout.Spacing = spacing * fit;
         layout.ChildAlignment = Alignment.MiddleCenter;
-        foreach (var (icon, text) in Items(bundle, endsAds))
+        foreach (var (icon, text) in items)
         {
-            var cell = Node.Ui("Reward").Sized(icon == "icons/coin" ? 190 : 110, 190);
-            cell.Add(Kit.Kit.Picture(icon, icon == "icons/coin" ? 120 : 92).CentredAt(new System.Numerics.Vector2(0.5f, 0.62f)));
-            cell.Add(Kit.Kit.Number(text, 38, Tone.Night).CentredAt(new System.Numerics.Vector2(0.5f, 0.12f)));
+            var cell = Node.Ui("Reward").Sized(CellWidth(icon) * fit, 190 * MathF.Max(fit, 0.75f));
+            cell.Add(Kit.Kit.Picture(icon, (icon == "icons/coin" ? 120 : 92) * fit).CentredAt(new System.Numerics.Vector2(0.5f, 0.62f)));
+            cell.Add(Kit.Kit.Number(text, 38 * MathF.Max(fit, 0.85f), Tone.Night).CentredAt(new System.Numerics.Vector2(0.5f, 0.12f)));
             row.Add(cell);
         }
         return row;
     }
+
+    private static float CellWidth(string icon) => icon == "icons/coin" ? 190 : 110;
 
     private static IEnumerable<(string Icon, string Text)> Items(AnimateResource b, bool endsAds)
     {

@@ -2,6 +2,7 @@ using Quillane.App;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Foundation;
+using Quillane.Kit;
 
 namespace Quillane.Economy;
 

@@ -154,7 +154,11 @@ public sealed class DragableObject : Component, IReactOnState, ICollisionEnterHa
             });
         }
         if (meshRenderer is not null)
+        {
             meshRenderer.CastShadows = true;
+            // One that flew to the tray before it went back to the pool drew over the interface.
+            meshRenderer.DrawAboveSortOrder = null;
+        }
     }
 
     /// <summary>

@@ -9,7 +9,7 @@ public sealed record AdCreative(string Title, string Tagline, string BannerLine,
     [
         new("PIGGY BANK", "Every win drops coins in the piggy. Break it open!", "Coins from every win!", "icons/piggy", Tone.Red),
         new("STAR CHEST", "Collect stars from your wins and open the star chest!", "Open it with stars!", "icons/chest-violet", Tone.Violet),
-        new("CROWN RUSH", "Win three in a row to wear the crown!", "Win three in a row!", "icons/crown", Tone.Gold),
+        new("CROWN RUSH", "Win three in a row to wear the crown!", "Win three in a row!", "icons/crown", Tone.Blue),
     ];
 
     /// <summary>The house banners shown in the strip while the game is offline.</summary>
