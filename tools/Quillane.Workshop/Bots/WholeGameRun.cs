@@ -29,6 +29,7 @@ internal sealed class WholeGameRun(int from, int to, int seed, TextWriter output
     private bool _lastWon;
     private readonly List<string> _between = [];
     private readonly List<string> _logged = [];
+    private string? _lossShowing;
 
     private World World => _session.World;
 
@@ -177,12 +178,14 @@ internal sealed class WholeGameRun(int from, int to, int seed, TextWriter output
             game.LevelStarted += OnLevelStarted;
             game.LevelWon += OnLevelWon;
         }
-        if (_attempt is { Ended: false } attempt && PopupManager.I is { } popups)
-        {
-            var how = popups.IsPopupActive(PopupID.TimeUp) ? "lost, time up" : popups.IsPopupActive(PopupID.OutOfBox) ? "lost, tray full" : null;
-            if (how is not null)
-                End(attempt, how);
-        }
+        // A loss shows as its popup opening; one left open from the try before is no new loss.
+        var how = PopupManager.I is not { } popups ? null
+            : popups.IsPopupActive(PopupID.TimeUp) ? "lost, time up"
+            : popups.IsPopupActive(PopupID.OutOfBox) ? "lost, tray full"
+            : null;
+        if (how is not null && _lossShowing is null && _attempt is { Ended: false } attempt)
+            End(attempt, how);
+        _lossShowing = how;
     }
 
     private void OnLevelStarted()
