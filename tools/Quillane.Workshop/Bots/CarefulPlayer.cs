@@ -49,6 +49,9 @@ internal sealed class CarefulPlayer(GameSession session)
     /// <summary>Home with nothing over it: the PLAY button takes the pointer.</summary>
     public bool AtHome() => ViewManager.I is { IsInGameView: false } && PopupManager.I is { PopupCount: 0 } && Reachable(HomePlay) is not null;
 
+    /// <summary>Whether the bot is waiting for a life to come back, as it may for half an hour.</summary>
+    public bool WaitingForLife => _waitingSince is not null;
+
     /// <summary>Home with nothing over it and nothing left to claim there.</summary>
     public bool Settled() => AtHome() && ReadyChest() is null;
 
@@ -163,8 +166,16 @@ internal sealed class CarefulPlayer(GameSession session)
         return false;
     }
 
+    /// <summary>The last few things pressed, oldest first, for a stuck line.</summary>
+    public IEnumerable<string> Recent => _recent;
+
+    private readonly Queue<string> _recent = new();
+
     private void Press(NodeInfo target)
     {
+        _recent.Enqueue(target.Text is { Length: > 0 } text ? text : target.Name);
+        if (_recent.Count > 6)
+            _recent.Dequeue();
         session.PointerDown(target.CenterX, target.CenterY);
         session.Advance(1);
         session.PointerUp(target.CenterX, target.CenterY);

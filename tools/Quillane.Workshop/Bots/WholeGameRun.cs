@@ -20,6 +20,9 @@ internal sealed class WholeGameRun(int from, int to, int seed, TextWriter output
     private const int StepTicks = 15;
     private const int TicksPerPick = 60;
     private const double StuckSeconds = 30;
+    // Presses that go round in a circle (a popup that opens another, closed, opened again) change the
+    // screen all the time; a run that starts or ends no level for this long is stuck all the same.
+    private const double LongestBetweenLevels = 15 * 60;
 
     private GameSession _session = null!;
     private CarefulPlayer _player = null!;
@@ -30,6 +33,7 @@ internal sealed class WholeGameRun(int from, int to, int seed, TextWriter output
     private readonly List<string> _between = [];
     private readonly List<string> _logged = [];
     private string? _lossShowing;
+    private double _lastMilestone;
 
     private World World => _session.World;
 
@@ -114,6 +118,10 @@ internal sealed class WholeGameRun(int from, int to, int seed, TextWriter output
             eachStep?.Invoke(World);
             Watch();
             var now = World.Time.Time;
+            if (_player.WaitingForLife)
+                _lastMilestone = now;
+            else if (now - _lastMilestone > LongestBetweenLevels)
+                throw new StuckException($"level {CurrentLevel}: no level started or ended for {LongestBetweenLevels / 60:0} game minutes, the last presses {string.Join(", ", _player.Recent)}, on {_player.Where()}. On screen: {_session.Describe()}");
             var seen = _player.Signature();
             if (seen != signature)
             {
@@ -199,6 +207,7 @@ internal sealed class WholeGameRun(int from, int to, int seed, TextWriter output
             _between.Clear();
         }
         _attempt = new Attempt(level, World.Time.Time);
+        _lastMilestone = World.Time.Time;
         _lastWon = false;
     }
 
@@ -215,6 +224,7 @@ internal sealed class WholeGameRun(int from, int to, int seed, TextWriter output
     private void End(Attempt attempt, string how)
     {
         attempt.Ended = true;
+        _lastMilestone = World.Time.Time;
         _played++;
         output.WriteLine($"level {attempt.Level}: {how} after {World.Time.Time - attempt.StartedAt:0} s, {attempt.Picks} picks");
     }
