@@ -4,7 +4,6 @@ using Quillane.Desktop;
 using Quillane.Driver;
 using Quillane.Driver.Session;
 using Quillane.Engine;
-using Quillane.Engine.Input;
 using Quillane.Gameplay;
 
 namespace Quillane.Workshop;
@@ -134,9 +133,9 @@ internal sealed class WholeGameRun(int from, int to, int seed, TextWriter output
                     continue;
                 if (PlayBot.Choose(game) is { } stage)
                 {
-                    World.Pointer.Enqueue(InputEvent.Down(stage));
-                    World.Tick();
-                    World.Pointer.Enqueue(InputEvent.Up(stage));
+                    _session.PointerDown(stage.X, stage.Y);
+                    Advance(1);
+                    _session.PointerUp(stage.X, stage.Y);
                     lastPick = World.Time.TickCount;
                     lastProgress = now;
                     if (_attempt is { } attempt)
