@@ -30,11 +30,9 @@ public sealed record WorldOptions
 /// </summary>
 public sealed class World : IDisposable
 {
-    // The test driver loads the engine into a collectible load context per run, and per-thread
-    // storage that belongs to such a context (a thread-static field, or a thread-local over one of
-    // its types) can be cleared under a live run's feet when another run's context is collected.
-    // A thread-local over object keeps its storage with the runtime's own types.
-    private static readonly ThreadLocal<object?> CurrentSlot = new();
+    // Per thread, so that worlds ticking side by side on their own threads each see their own.
+    [ThreadStatic]
+    private static World? _current;
 
     private readonly ConcurrentQueue<Action> _posted = new();
     private readonly List<WorldSystem> _systems = [];
@@ -62,7 +60,7 @@ public sealed class World : IDisposable
 
     /// <summary>The world ticking on this thread. Game code reaches the engine through it.</summary>
     public static World Current => CurrentOrNull ?? throw new InvalidOperationException("No world is running on this thread.");
-    public static World? CurrentOrNull => (World?)CurrentSlot.Value;
+    public static World? CurrentOrNull => _current;
 
     public WorldOptions Options { get; }
     public GameTime Time { get; }
@@ -292,11 +290,11 @@ public sealed class World : IDisposable
 
         internal Scope(World world)
         {
-            _previous = CurrentOrNull;
-            CurrentSlot.Value = world;
+            _previous = _current;
+            _current = world;
         }
 
-        public void Dispose() => CurrentSlot.Value = _previous;
+        public void Dispose() => _current = _previous;
     }
 
     private sealed class RequestToken(World world) : IDisposable

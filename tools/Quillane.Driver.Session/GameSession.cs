@@ -11,7 +11,7 @@ namespace Quillane.Driver.Session;
 /// <summary>
 /// The inside of a driver run: a world with a simulated clock, the game started in it, and the
 /// pointer fed from outside; in a window when the start asks for one, whose loop then runs the ticks.
-/// Loaded in the run's own load context by <see cref="Player"/>.
+/// Made by <see cref="Player"/>, or directly by tools that measure the game from inside.
 /// </summary>
 public sealed class GameSession : IGameSession
 {
@@ -56,7 +56,7 @@ public sealed class GameSession : IGameSession
         CollectErrors();
     }
 
-    /// <summary>The run's world, for tools in the same load context that measure it from inside.</summary>
+    /// <summary>The run's world, for tools that measure it from inside.</summary>
     public World World => _world;
 
     public long TickCount => _world.Time.TickCount;

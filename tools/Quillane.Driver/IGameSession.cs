@@ -1,8 +1,8 @@
 namespace Quillane.Driver;
 
 /// <summary>
-/// One run of the game, without a window or in one, as seen from outside its load context. Only plain types
-/// cross this line, since the game's own types are loaded afresh for every run.
+/// One run of the game, without a window or in one, as a player or a script sees it from outside: only
+/// plain types cross this line, so the driver needs nothing of the game's own.
 /// </summary>
 public interface IGameSession : IDisposable
 {

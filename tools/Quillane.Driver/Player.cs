@@ -1,18 +1,16 @@
 using System.Reflection;
-using System.Runtime.Loader;
 
 namespace Quillane.Driver;
 
 /// <summary>
-/// Plays the real game without a window, through the pointer, in game time. Each run loads the game
-/// into a load context of its own, so its statics start fresh; <see cref="Restart"/> is a new run on
-/// the same profile, with the wall clock carrying on where it stood.
+/// Plays the real game without a window, through the pointer, in game time. Each run is a world of its
+/// own, and the game keeps its state in the world, so runs side by side in one process never meet;
+/// <see cref="Restart"/> is a new run on the same profile, with the wall clock carrying on where it stood.
 /// </summary>
 public sealed class Player : IDisposable
 {
     public const string DefaultGame = "Quillane.App.QuillaneGame, Quillane.Game";
 
-    private RunContext? _context;
     private IGameSession _session;
     private readonly bool _ownsProfile;
     private SessionStart _start;
@@ -21,7 +19,7 @@ public sealed class Player : IDisposable
     {
         _start = start;
         _ownsProfile = ownsProfile;
-        (_context, _session) = Open(start);
+        _session = Open(start);
     }
 
     public IGameSession Session => _session;
@@ -60,9 +58,9 @@ public sealed class Player : IDisposable
     public Player Restart()
     {
         var clock = _session.UtcNow;
-        CloseSession();
+        _session.Dispose();
         _start = _start with { ClockUtc = clock, Seed = _start.Seed + 1 };
-        (_context, _session) = Open(_start);
+        _session = Open(_start);
         return this;
     }
 
@@ -71,10 +69,8 @@ public sealed class Player : IDisposable
     {
         var clock = _session.UtcNow;
         _session.Abandon();
-        _context?.Unload();
-        _context = null;
         _start = _start with { ClockUtc = clock, Seed = _start.Seed + 1 };
-        (_context, _session) = Open(_start);
+        _session = Open(_start);
         return this;
     }
 
@@ -252,33 +248,26 @@ public sealed class Player : IDisposable
             throw new PlayerException($"The game reported {errors.Length} error(s):\n{string.Join("\n", errors)}");
     }
 
-    private static (RunContext, IGameSession) Open(SessionStart start)
+    // The session lives in an assembly that references this one, so it is found by name.
+    private const string SessionType = "Quillane.Driver.Session.GameSession, Quillane.Driver.Session";
+
+    private static IGameSession Open(SessionStart start)
     {
-        var context = new RunContext();
-        var asm = context.LoadFromAssemblyPath(Path.Combine(AppContext.BaseDirectory, "Quillane.Driver.Session.dll"));
-        var type = asm.GetType("Quillane.Driver.Session.GameSession", throwOnError: true)!;
+        var type = System.Type.GetType(SessionType, throwOnError: true)!;
         try
         {
-            return (context, (IGameSession)Activator.CreateInstance(type, start)!);
+            return (IGameSession)Activator.CreateInstance(type, start)!;
         }
         catch (TargetInvocationException e) when (e.InnerException is PlayerException inner)
         {
-            context.Unload();
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(inner);
             throw;
         }
     }
 
-    private void CloseSession()
-    {
-        _session.Dispose();
-        _context?.Unload();
-        _context = null;
-    }
-
     public void Dispose()
     {
-        CloseSession();
+        _session.Dispose();
         if (_ownsProfile)
         {
             try
@@ -288,24 +277,6 @@ public sealed class Player : IDisposable
             catch (IOException)
             {
             }
-        }
-    }
-
-    /// <summary>Loads the game's assemblies afresh; only this driver's contract is shared with the host.</summary>
-    private sealed class RunContext() : AssemblyLoadContext("quillane-run", isCollectible: true)
-    {
-        private static readonly string Shared = typeof(IGameSession).Assembly.GetName().Name!;
-
-        // Native libraries call back into their managed wrapper through process-wide hooks, so each
-        // wrapper is loaded once for all runs; they hold no game state.
-        private static readonly HashSet<string> Native = ["SkiaSharp", "HarfBuzzSharp", "SkiaSharp.HarfBuzz", "Svg.Skia", "Svg.Model", "Svg.Custom", "ShimSkiaSharp"];
-
-        protected override Assembly? Load(AssemblyName name)
-        {
-            if (name.Name == Shared || Native.Contains(name.Name!))
-                return null;
-            var path = Path.Combine(AppContext.BaseDirectory, name.Name + ".dll");
-            return File.Exists(path) ? LoadFromAssemblyPath(path) : null;
         }
     }
 }

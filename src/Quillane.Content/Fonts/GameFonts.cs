@@ -29,8 +29,7 @@ public static class GameFonts
     {
         using var stream = typeof(GameFonts).Assembly.GetManifestResourceStream(resource)
             ?? throw new InvalidOperationException($"The font '{resource}' is not embedded.");
-        // Copied into memory that Skia owns. A managed stream would hook Skia's process-wide stream
-        // callbacks to this load of SkiaSharp, which breaks games run side by side in other load contexts.
+        // Copied into memory that Skia owns, so the face never reads back through a managed stream.
         using var bytes = new MemoryStream();
         stream.CopyTo(bytes);
         var data = SKData.CreateCopy(bytes.ToArray());

@@ -14,8 +14,7 @@ internal static unsafe class AlsaErrors
 
     public static void Silence()
     {
-        // A hook that outlives a test run's unloadable copy of this code would point at freed code.
-        if (_silenced || !OperatingSystem.IsLinux() || typeof(AlsaErrors).Assembly.IsCollectible)
+        if (_silenced || !OperatingSystem.IsLinux())
             return;
         _silenced = true;
         // The same library SDL loads, so its one process-wide error handler is ours; it stays loaded.

@@ -122,7 +122,7 @@ public sealed class AudioMixer : WorldSystem
                 if (!v.Clip.IsReady)
                     continue;
                 var frames = v.Clip.FrameCount;
-                v.Position += seconds * v.Clip.SampleRate;
+                v.Position += seconds * v.Clip.SampleRate * v.Pitch;
                 if (v.Position >= frames)
                 {
                     if (v.Loop && frames > 0)
@@ -150,7 +150,7 @@ public sealed class AudioMixer : WorldSystem
         }
         var group = v.Group == AudioGroup.Music ? _music : _effects;
         var outer = _master * group;
-        var step = (double)clip.SampleRate / OutputRate;
+        var step = (double)clip.SampleRate / OutputRate * v.Pitch;
         var dt = 1f / OutputRate;
         var glide = GainGlidePerSecond * dt;
         var pos = v.Position;

@@ -15,6 +15,7 @@ public sealed class Voice
     private volatile bool _paused;
     private volatile bool _stopped;
     private volatile bool _loop;
+    private volatile float _pitch = 1f;
 
     internal Voice(AudioClip clip, float volume, bool loop, AudioGroup group)
     {
@@ -40,6 +41,9 @@ public sealed class Voice
     }
 
     public bool Loop { get => _loop; set => _loop = value; }
+
+    /// <summary>Playback speed, which raises or lowers the sound with it: 1 as recorded, 2 an octave up (0.25..4).</summary>
+    public float Pitch { get => _pitch; set => _pitch = Math.Clamp(value, 0.25f, 4f); }
     public bool IsPaused => _paused;
     /// <summary>True once stopped, or when a one-shot has played to its end.</summary>
     public bool IsFinished => _stopped;

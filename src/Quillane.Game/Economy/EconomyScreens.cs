@@ -23,6 +23,9 @@ public static class EconomyScreens
     /// <summary>The last bundle the economy granted, for the confirmation to show.</summary>
     public static AnimateResource LastGranted { get => H.Value.Last; set => H.Value.Last = value; }
 
+    /// <summary>Whether the last purchase granted also ended the ads, for the confirmation to say so.</summary>
+    public static bool LastEndedAds { get => H.Value.LastEndedAds; set => H.Value.LastEndedAds = value; }
+
     /// <summary>Plays a granted bundle into its counters, then runs <paramref name="done"/>; registered by the reward fly-in.</summary>
     public static Action<AnimateResource, Action?>? StartFlyIn { get => H.Value.StartFlyIn; set => H.Value.StartFlyIn = value; }
 
@@ -53,6 +56,7 @@ public static class EconomyScreens
         public Action<AnimateResource>? FlyIn;
         public Func<bool>? PlayFlyIn;
         public AnimateResource Last;
+        public bool LastEndedAds;
         public Action<AnimateResource, Action?>? StartFlyIn;
     }
 }

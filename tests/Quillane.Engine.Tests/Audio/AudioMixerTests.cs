@@ -44,6 +44,28 @@ public sealed class AudioMixerTests
     }
 
     [Fact]
+    public void A_raised_pitch_plays_the_clip_faster_and_a_lowered_one_slower()
+    {
+        var (world, mixer) = WithDevice();
+        using var _ = world;
+        var fast = mixer.Play(Constant("fast", 0.1f, 0.1f, frames: 1000));
+        fast.Pitch = 2;
+        var slow = mixer.Play(Constant("slow", 0.1f, 0.1f, frames: 1000));
+        slow.Pitch = 0.5f;
+        var plain = mixer.Play(Constant("plain", 0.1f, 0.1f, frames: 1000));
+        Pull(mixer, 600);
+        Assert.True(fast.IsFinished);
+        Assert.False(plain.IsFinished);
+        Pull(mixer, 500);
+        Assert.True(plain.IsFinished);
+        Assert.False(slow.IsFinished);
+        Pull(mixer, 1000);
+        Assert.True(slow.IsFinished);
+        slow.Pitch = 9;
+        Assert.Equal(4f, slow.Pitch);
+    }
+
+    [Fact]
     public void A_loop_wraps_without_a_seam()
     {
         // Ten periods of a 1 kHz tone fill the clip exactly, so a clean wrap is indistinguishable from an endless tone.

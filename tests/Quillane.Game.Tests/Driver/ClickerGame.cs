@@ -11,12 +11,9 @@ public sealed class ClickerGame : IGame
 {
     public const string TypeName = "Quillane.Game.Tests.Driver.ClickerGame, Quillane.Game.Tests";
 
-    // Counts starts within one load context: a fresh context per run must start it at zero again.
-    private static int _starts;
-
     public void Start(World world, GameLaunch launch)
     {
-        world.Prefs.SetInt("starts_in_this_context", ++_starts);
+        world.Prefs.SetInt("starts", world.Prefs.GetInt("starts") + 1);
         world.Scenes.Register(0, "Clicker", scene =>
         {
             var canvas = Node.Ui("Canvas").With<Canvas>();

@@ -32,7 +32,7 @@ public class PlayerTests
     }
 
     [Fact]
-    public void Each_run_has_fresh_statics_and_the_wall_clock_carries_on()
+    public void A_restart_is_a_new_run_on_the_same_profile_and_the_wall_clock_carries_on()
     {
         using var player = Player.Start(game: ClickerGame.TypeName);
         var before = player.Session.UtcNow;
@@ -40,6 +40,6 @@ public class PlayerTests
         player.Restart();
         Assert.True(player.Session.UtcNow >= before + TimeSpan.FromHours(3) + TimeSpan.FromSeconds(2));
         Assert.Equal(0, player.Session.TickCount);
-        Assert.Equal(1, player.PrefInt("starts_in_this_context"));
+        Assert.Equal(2, player.PrefInt("starts"));
     }
 }

@@ -27,6 +27,9 @@ public sealed class OfferPopupTests
         player.Tap("Buy").WaitFor("Your purchase is ready", 3).Wait(1);
         Assert.Equal(coins + 200, player.PrefInt("diamond"));
         Assert.Equal(1, player.PrefInt("RemoveAds"));
+        // The confirmation tells of both: the coins and the end of the ads.
+        Assert.True(player.IsShowing("+200"));
+        Assert.True(player.IsShowing("No ads"));
         // The goods fly in on the home screen, which no longer offers the special offer.
         player.Tap("CLAIM").Wait(6);
         Assert.False(player.IsShowing("SPECIAL OFFER"));

@@ -32,8 +32,10 @@ public sealed class PurchaseTests
         Assert.Empty(game.Store.Ledger.Unfinished);
     }
 
-    [Fact]
-    public void Cancelling_raises_the_failure_popup_and_drops_the_callback()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Cancelling_drops_the_callback_and_opens_the_failure_popup_only_while_online(bool online)
     {
         using var game = new EconomyWorld();
         var failed = 0;
@@ -42,13 +44,21 @@ public sealed class PurchaseTests
 
         game.Shop.Buy("Find");
         game.Sheet("Cancel");
+        if (!online)
+            PlatformServices.For(game.World).SetMode(ServiceKind.Server, ServiceMode.Offline);
         game.Tick(3);
 
-        Assert.Equal(1, failed);
         Assert.Null(IAPManager.UICallback);
-        Assert.False(game.Panel.IsActive());
         Assert.Equal(coins, GameData.GetGem());
         Assert.Empty(game.Opened);
+        // Online the panel goes at once for the popup; offline it says so for its waiting time, with no popup.
+        Assert.Equal(online ? 1 : 0, failed);
+        Assert.Equal(!online, game.Panel.IsActive());
+        if (online)
+            return;
+        Assert.Equal("NO INTERNET", game.Panel.Status);
+        game.Seconds(game.Panel.waitingTime + 0.1);
+        Assert.False(game.Panel.IsActive());
     }
 
     [Fact]
@@ -108,6 +118,9 @@ public sealed class PurchaseTests
                 game.Tick(5);
 
                 Assert.Equal(start + coins, GameData.GetGem());
+                // Killed before the store delivered it, the purchase arrives at this start and is confirmed.
+                if (killAt == 0)
+                    Assert.Contains(PopupID.ShopConfirm, game.Opened);
                 var boosters = key switch { "Starter" or "Find" or "Double Pack 2" => 1, "Extra" => 2, "Pro" => 6, "Ultra" => 12, "Legend" => 24, _ => 0 };
                 Assert.Equal(undo + boosters, GameData.GetUndo());
                 // The bundles' unlimited lives wait, on disk, for the fly-in or the next start.

@@ -37,6 +37,17 @@ public sealed class BoosterRuleTests
         Assert.Equal(expected ?? BuiltIn, Prices());
     }
 
+    [Fact]
+    public void A_flash_bangs_as_recorded_with_a_factor_of_one_and_otherwise_strays_either_way_within_it()
+    {
+        var random = new Random(7);
+        Assert.All(Enumerable.Range(0, 50), _ => Assert.Equal(1f, LightningSound.Pitch(1f, random)));
+        var pitches = Enumerable.Range(0, 400).Select(_ => LightningSound.Pitch(1.25f, random)).ToArray();
+        Assert.All(pitches, p => Assert.InRange(p, 0.8f, 1.25f));
+        Assert.Contains(pitches, p => p < 0.9f);
+        Assert.Contains(pitches, p => p > 1.15f);
+    }
+
     /// <summary>Runs the queue as a level start does and records, in seconds from the start, when each thing happened.</summary>
     private static List<(string What, double At)> RunQueue(GameWorld game, BoosterDelays delays, Action<PreBoosterQueue> fill, double runFor = 6)
     {

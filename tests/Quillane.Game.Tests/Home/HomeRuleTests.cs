@@ -24,6 +24,14 @@ public sealed class HomeRuleTests
     public void Stars_follow_the_share_of_time_left(bool continued, float max, float left, int stars) =>
         Assert.Equal(stars, WinStars.Calculate(continued, max, left));
 
+    [Theory]
+    [InlineData(1920, 1080, 0)]
+    [InlineData(1800, 1000, 0)]
+    [InlineData(2000, 1000, 0.05f)]
+    [InlineData(2400, 1000, 0.15f)]
+    public void Only_tall_screens_lift_play_and_the_level_bar(float height, float width, float share) =>
+        Assert.Equal(share * (210 + 84), StateHome.PlayGroupLift(height, width, 210, 84), 3);
+
     [Fact]
     public void The_time_count_up_ends_exactly_on_the_time_left()
     {

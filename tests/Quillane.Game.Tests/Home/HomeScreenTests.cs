@@ -55,6 +55,41 @@ public class HomeScreenTests
     }
 
     [Fact]
+    public void The_special_offer_box_hops_with_its_coins_head_and_video_sign_while_home_is_in_front()
+    {
+        using var player = OnHome(13, chest: 2);
+        string[] parts = ["Head", "BackCoin", "FrontCoin", "AdIcon"];
+        var seen = parts.ToDictionary(p => p, _ => new List<float>());
+        // One hop cycle lasts 2.6 s; sample a little more than one.
+        for (var i = 0; i < 40; i++)
+        {
+            foreach (var part in parts)
+                seen[part].Add(OfferPart(player, part).Y);
+            player.Wait(0.075);
+        }
+        foreach (var part in parts)
+            Assert.True(seen[part].Max() - seen[part].Min() > 4, $"{part} stayed put");
+    }
+
+    [Fact]
+    public async Task The_offer_buttons_open_their_popups_and_report_each_tap()
+    {
+        // The analytics sinks answer once the start-up services have come up.
+        await using var server = await Services.TestServer.StartAsync();
+        using var player = Player.Start(serverUrl: server.Url);
+        player.Session.WritePref("level", "13");
+        player.RestartPastLoading().Wait(1.5);
+        foreach (var (button, popup) in new[] { ("SpecialOffer", "SPECIAL OFFER"), ("StarterOffer", "STARTER PACK"), ("PiggyButton", "PiggyBank") })
+            player.Tap(button).WaitFor(popup).Wait(0.5).Tap("Close").Wait(1);
+        var events = new Quillane.Platform.Analytics.AnalyticsLog(Path.Combine(player.ProfileFolder, Quillane.Platform.Analytics.AnalyticsLog.FileName)).Read();
+        foreach (var tap in new[] { "specialoffer_tap", "starterpack_tap", "piggybank_tap" })
+            Assert.Contains(events, e => e.Event == tap);
+    }
+
+    private static NodeInfo OfferPart(Player player, string name) =>
+        player.Session.Find(name).First(n => n.Path.Contains("SpecialOffer/", StringComparison.Ordinal));
+
+    [Fact]
     public void The_coins_raised_over_a_booster_offer_in_a_level_take_the_level_pill_place_until_it_closes()
     {
         using var player = OnHome(19, chest: 2, before: p => p.Session.WritePref("magnet", "0"));

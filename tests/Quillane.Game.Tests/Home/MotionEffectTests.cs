@@ -58,6 +58,75 @@ public sealed class MotionEffectTests
     }
 
     [Fact]
+    public void Play_squashes_at_once_on_a_booster_hit_and_springs_back_to_its_rest()
+    {
+        using var game = new GameWorld();
+        var node = Widget(game, "Play", new Vector2(0, 40));
+        var play = node.AddComponent<Quillane.Home.Screen.ButtonPlay>();
+        game.Tick();
+        play.BounceOnHit();
+        game.Tick();
+        Assert.Equal(new Vector3(1, 1, 1), node.LocalScale);
+
+        play.Setup();
+        var rest = node.LocalPosition;
+        play.BounceOnHit();
+        game.Tick();
+        // One frame in, it is already on its way back from the squash (1.1 wide, 0.85 high, 7.5 lower).
+        Assert.InRange(node.LocalScale.X, 1.02f, 1.1f);
+        Assert.InRange(node.LocalScale.Y, 0.85f, 0.97f);
+        Assert.InRange(node.LocalPosition.Y, rest.Y - 7.5f, rest.Y - 1.5f);
+        Seconds(game, 0.1);
+        Assert.Equal(Vector3.One, node.LocalScale);
+        Assert.Equal(rest, node.LocalPosition);
+    }
+
+    [Fact]
+    public void A_crown_that_flies_in_glints_and_shines_once_it_lands_and_a_reset_puts_the_shine_out()
+    {
+        using var game = new GameWorld();
+        var widget = Widget(game, "CrownRush", Vector2.Zero);
+        var animator = widget.AddComponent<Quillane.Home.CrownRush.CrownRushAnimator>();
+        animator.crowns = [.. Enumerable.Range(1, 3).Select(i => Widget(game, "Crown" + i, Vector2.Zero, widget).With<Image>())];
+        animator.pathPoints = [new Vector2(40, 120), new Vector2(10, 20), Vector2.Zero];
+        animator.crownUIs = [.. animator.crowns.Select(c =>
+        {
+            var shine = c.AddComponent<Quillane.Home.CrownRush.CrownUI>();
+            shine.shiny = c.GetComponent<Image>();
+            var light = Widget(game, "Sparkle", Vector2.Zero, c);
+            light.SetActive(false);
+            shine.blink = [light.AddComponent<LightEffectNoLoop>()];
+            return shine;
+        })];
+        game.Tick();
+
+        animator.PlayAnimationCrown(2, instant: true);
+        Seconds(game, 1.5);
+        Assert.Null(animator.crowns[1].GetComponent<Image>()!.Shine);
+
+        animator.ResetAll();
+        animator.PlayAnimationCrown(2, instant: false);
+        Seconds(game, 0.5);
+        Assert.False(animator.crownUIs[1]!.IsShining);
+        Seconds(game, 0.4);
+        Assert.True(animator.crownUIs[1]!.IsShining);
+        Assert.NotNull(animator.crowns[1].GetComponent<Image>()!.Shine);
+        Assert.True(animator.crownUIs[1]!.blink[0].Node.ActiveSelf, "the sparkle glints as the shine begins");
+        Seconds(game, 1);
+        Assert.False(animator.crownUIs[1]!.IsShining);
+        Assert.Null(animator.crowns[1].GetComponent<Image>()!.Shine);
+
+        // Each landing shines again; a reset mid-shine puts it out.
+        animator.ResetAll();
+        animator.PlayAnimationCrown(2, instant: false);
+        Seconds(game, 0.9);
+        Assert.True(animator.crownUIs[1]!.IsShining);
+        animator.ResetAll();
+        Assert.False(animator.crownUIs[1]!.IsShining);
+        Assert.Null(animator.crowns[1].GetComponent<Image>()!.Shine);
+    }
+
+    [Fact]
     public void A_hopping_widget_hidden_mid_hop_lands_at_rest_and_waits_two_seconds_again_when_shown()
     {
         using var game = new GameWorld();

@@ -131,21 +131,23 @@ public sealed class BoosterLessonTests
         Assert.Equal(0, player.PrefInt("undo"));
     }
 
-    [Fact]
-    public void The_lightning_is_taught_on_the_level_popup_and_applied_free_and_the_popup_waits_for_it()
+    [Theory]
+    [InlineData(13, "Lightning", "lightning")]
+    [InlineData(15, "ExtraTime", "xtime")]
+    public void A_pre_booster_is_taught_on_the_level_popup_of_its_level_and_applied_free_and_the_popup_waits_for_it(int displayLevel, string button, string stock)
     {
-        using var player = OnHome(13, p => p.Session.WritePref("lightning", "0"));
+        using var player = OnHome(displayLevel, p => p.Session.WritePref(stock, "0"));
         player.Tap("Play").WaitFor("PreLevel").Wait(0.5);
         Assert.True(player.IsShowing("FREE"));
         Assert.True(player.IsShowing("PreDescriptionText"));
         Assert.Throws<PlayerException>(() => player.Tap("PlayLevel"));
         Assert.Throws<PlayerException>(() => player.Tap("Close"));
 
-        player.Tap("Lightning").Wait(0.3);
+        player.Tap(button).Wait(0.3);
         Assert.False(player.IsShowing("PreDescriptionText"));
-        Assert.Equal(1, player.PrefInt("pre_lightning"));
+        Assert.Equal(1, player.PrefInt("pre_" + stock));
         player.Tap("PlayLevel").Wait(6);
-        Assert.Equal("LEVEL 13", player.TextOf("TextLevel"));
-        Assert.Equal(0, player.PrefInt("lightning"));
+        Assert.Equal("LEVEL " + displayLevel, player.TextOf("TextLevel"));
+        Assert.Equal(0, player.PrefInt(stock));
     }
 }

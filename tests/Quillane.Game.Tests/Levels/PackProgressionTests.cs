@@ -10,12 +10,7 @@ public sealed class PackProgressionTests
     {
         using var game = new GameWorld();
         var events = new List<string>();
-        // Other worlds may unlock packs meanwhile: only this world's events count.
-        void Heard(string e)
-        {
-            if (Engine.World.Current == game.World)
-                events.Add(e);
-        }
+        void Heard(string e) => events.Add(e);
         NewPackController.TrackEvent += Heard;
         try
         {

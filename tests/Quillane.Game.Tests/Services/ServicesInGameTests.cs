@@ -50,7 +50,7 @@ public sealed class ServicesInGameTests
         Assert.Equal(3, player.PrefInt(BGRemoteController.Key));
 
         // The operator changes the file while the server runs; the next start reads it. The table is not fetched again.
-        File.WriteAllText(Path.Combine(server.Folder, "remote-config.json"), Config("\"CoinToContinue\": 150, "));
+        await server.EditConfigAsync(_ => Config("\"CoinToContinue\": 150, "));
         File.Delete(Path.Combine(server.Folder, "files", "levels", "v3.txt"));
         player.Session.WritePref("level", "3");
         File.Delete(Path.Combine(player.ProfileFolder, ServicesProbeGame.FileName));

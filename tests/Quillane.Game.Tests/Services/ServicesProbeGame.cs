@@ -10,7 +10,7 @@ namespace Quillane.Game.Tests.Services;
 
 /// <summary>
 /// The real game, which writes what its services hold into a file of the profile twice a second, so
-/// that a test driving it from outside its load context can see the values the game's code reads.
+/// that a test driving it from outside can see the values the game's code reads.
 /// With the word "interstitial" it asks for one on home, with the loading card, once the gap since
 /// the last ad allows it, as the screens that show them do.
 /// </summary>

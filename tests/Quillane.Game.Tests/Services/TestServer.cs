@@ -33,6 +33,24 @@ public sealed class TestServer : IAsyncDisposable
         File.WriteAllText(full, text);
     }
 
+    /// <summary>
+    /// Rewrites the remote configuration file as an operator would, and returns once the server serves
+    /// the change: it looks at the file again at most once a second.
+    /// </summary>
+    public async Task EditConfigAsync(Func<string, string> edit)
+    {
+        var file = Path.Combine(Folder, "remote-config.json");
+        using var http = new HttpClient { BaseAddress = _host.BaseAddress };
+        var before = await http.GetStringAsync("v1/config");
+        File.WriteAllText(file, edit(File.ReadAllText(file)));
+        for (var deadline = DateTime.UtcNow.AddSeconds(10); await http.GetStringAsync("v1/config") == before;)
+        {
+            if (DateTime.UtcNow > deadline)
+                throw new InvalidOperationException("The server never served the edited configuration.");
+            await Task.Delay(100);
+        }
+    }
+
     public async ValueTask DisposeAsync()
     {
         await _host.DisposeAsync();

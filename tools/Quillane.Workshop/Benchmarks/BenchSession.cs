@@ -9,8 +9,8 @@ namespace Quillane.Workshop.Benchmarks;
 
 /// <summary>
 /// The whole game in this process, windowless, on a profile of its own, with ticks timed one by one.
-/// Only one such run fits in a process: the game keeps state in statics, so each benchmark that needs
-/// a fresh game runs in a process of its own.
+/// Each benchmark that needs a fresh game runs in a process of its own, so that what one compiled,
+/// cached or left on the heap never colours the next one's figures.
 /// </summary>
 internal sealed class BenchSession : IDisposable
 {

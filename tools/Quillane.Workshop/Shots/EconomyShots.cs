@@ -21,7 +21,7 @@ public static class EconomyShots
             Game = Showcase,
             Arguments = ["PiggyBankAnim"],
         },
-        new("home-offers", "home at level 6: the starter and piggy buttons on the left, the special offer's countdown on the right", p => Home(Returning(p, level: 6, piggy: 350))),
+        new("home-offers", "home at level 6: the starter and piggy buttons on the left, the special offer's countdown on the right", p => Bare(Home(Returning(p, level: 6, piggy: 350)))),
         new("special-offer", "the special offer's popup in its first period: one of each booster and no more ads", p => Home(Returning(p, level: 6)).Tap("SpecialOffer").Wait(1)),
         new("starter-offer", "the starter pack's popup", p => Home(Returning(p, level: 6)).Tap("StarterOffer").Wait(1)),
         new("open-chest", "the level chest opened at level 31: its draw in the reward row", p => Home(Returning(p, level: 30, chestReady: true)).Tap("LevelChest").Wait(1.5)),
@@ -42,6 +42,11 @@ public static class EconomyShots
         {
             Game = EconomyShowcase,
             Arguments = ["Banners"],
+        },
+        new("event-packs", "the timed offers' pack cards, which show only while such an offer runs: bought, on sale and locked", p => Home(Returning(p, level: 6)).Wait(1.5))
+        {
+            Game = EconomyShowcase,
+            Arguments = ["EventPacks"],
         },
         new("shop-popup", "the shop popup, opened from the coin counter's plus over the lives popup", p => CoinPlus(Home(Returning(p, level: 6, before: q => q.Session.WritePref("heart", "2"))).Tap("Lives").Wait(1)).Wait(1.5)),
         new("purchase-failed", "the store's sheet cancelled: the purchase-failed popup with support", p => Home(Returning(p, level: 6)).Tap("ShopTab").Wait(1)
@@ -76,6 +81,14 @@ public static class EconomyShots
         if (!p.Session.Find("Backdrop").Any(n => n.Path.Contains("Popups/PiggyBank", StringComparison.Ordinal)))
             p.Tap("ShopTab").Wait(1).Tap("Open Piggy Bank");
         return p.Wait(1);
+    }
+
+    /// <summary>Closes the offers that home opens by itself on the day's first arrival, down to the bare home.</summary>
+    private static Player Bare(Player p)
+    {
+        for (var i = 0; i < 4 && p.Session.Find("Backdrop").Any(n => n.Path.Contains("Popups/", StringComparison.Ordinal)); i++)
+            p.Tap("Close").Wait(1);
+        return p;
     }
 
     /// <summary>Waits out the loading popup and the switch to the menu.</summary>

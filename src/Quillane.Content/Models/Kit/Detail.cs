@@ -6,14 +6,13 @@ namespace Quillane.Content.Models.Kit;
 /// </summary>
 internal static class Detail
 {
-    // A thread-local over a runtime type: per-thread storage that belongs to a collectible load context
-    // (the test driver's runs) can be cleared or mixed up when another context is collected.
-    private static readonly ThreadLocal<float> level = new();
+    [ThreadStatic]
+    private static float level;
 
     public static float Level
     {
-        get => level.Value == 0 ? 1 : level.Value;
-        set => level.Value = value;
+        get => level == 0 ? 1 : level;
+        set => level = value;
     }
 
     /// <summary>A segment count scaled by the current detail, never below <paramref name="min"/>.</summary>

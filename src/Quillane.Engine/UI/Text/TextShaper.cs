@@ -24,9 +24,8 @@ internal readonly record struct FontKey(SKTypeface Typeface, float Size, bool Bo
 /// </summary>
 internal static class TextShaper
 {
-    // Per thread, in a thread-local over library types only: per-thread storage of a collectible load
-    // context (the test driver's runs) can be cleared or mixed up when another context is collected.
-    private static readonly ThreadLocal<Dictionary<SKTypeface, SKShaper>> Shapers = new(() => []);
+    // A shaper is not safe to share between threads, and worlds may tick side by side.
+    [ThreadStatic] private static Dictionary<SKTypeface, SKShaper>? _shapers;
 
     public static void Shape(string text, List<TextStyleSpan> spans, SKTypeface primary, float baseSize,
         List<ShapedGlyph> glyphs, List<FontKey> fonts)
@@ -82,9 +81,9 @@ internal static class TextShaper
     private static void ShapeRun(string text, int start, int length, int fontIndex, List<FontKey> fonts, Color? color, List<ShapedGlyph> glyphs)
     {
         var key = fonts[fontIndex];
-        var shapers = Shapers.Value!;
-        if (!shapers.TryGetValue(key.Typeface, out var shaper))
-            shapers[key.Typeface] = shaper = new SKShaper(key.Typeface);
+        _shapers ??= [];
+        if (!_shapers.TryGetValue(key.Typeface, out var shaper))
+            _shapers[key.Typeface] = shaper = new SKShaper(key.Typeface);
         using var font = CreateFont(key, 1f);
         // Our own UTF-16 buffer, so clusters are indices into the string whatever its script.
         using var buffer = new HarfBuzzSharp.Buffer();

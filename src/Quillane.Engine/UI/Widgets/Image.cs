@@ -52,6 +52,8 @@ public sealed class Image : Graphic, ILayoutElement
     /// <summary>Whether a sliced image draws its middle.</summary>
     public bool FillCenter { get; set; } = true;
     public ShineSweep? Shine { get; set; }
+    /// <summary>The unscaled moment the shine's timing counts from, so that a sweep can start when asked.</summary>
+    public double ShineFrom { get; set; }
     /// <summary>Hits only where the sprite is opaque to at least this much (raster sprites; 0 hits the whole rectangle).</summary>
     public float AlphaHitThreshold { get; set; }
 
@@ -74,7 +76,7 @@ public sealed class Image : Graphic, ILayoutElement
             DrawPlain(canvas, rect, color);
             return;
         }
-        var shine = Shine is { } sh ? sh.Position(World.Time.UnscaledTime) : null;
+        var shine = Shine is { } sh ? sh.Position(World.Time.UnscaledTime - ShineFrom) : null;
         SKPaint? paint = _paint.Get(color, Greyed);
         if (_paint.IsPlain)
             paint = null; // a picture drawn with a paint costs an offscreen layer

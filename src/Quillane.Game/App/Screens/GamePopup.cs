@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillane.Foundation;
+using static Quillane.Engine.Tweens.UiTweens;
 
 namespace Quillane.App;
 
@@ -77,4 +78,13 @@ public abstract class GamePopup : GameView<PopupID>
     }
 
     public void AdjustAdBannerDiffHeight(float height) => _adBannerDiffHeight += height;
+
+    /// <summary>Fades the dimmed backdrop in from clear over <paramref name="seconds"/>.</summary>
+    protected void FadeInBackdrop(float seconds)
+    {
+        if (background is null)
+            return;
+        background.Color = background.Color.WithAlpha(0f);
+        background.FadeTo(1f, seconds);
+    }
 }

@@ -18,21 +18,22 @@ public sealed partial class StateOpenChest
         (RewardType.Magnet, "icons/magnet"), (RewardType.UnlimitedHeart, "icons/heart-infinite"),
     ];
 
-    /// <summary>The chest over its reward row; below, the video's bonus offer and the claim.</summary>
+    /// <summary>The chest over its reward row; below, the video's bonus offer and the claim. The row's
+    /// amounts sit clear of the bonus button, which shows with the plain "No, thanks" under it.</summary>
     public static Node Create()
     {
         StateOpenChest p = null!;
         var sheet = ScreenFrame.Popup("OpenChest", PopupID.OpenChest, "CHEST REWARD", new(860, 1000), out p);
         var top = new Vector2(0.5f, 1f);
         var bottom = new Vector2(0.5f, 0f);
-        var chest = Picture("icons/chest-brown", 380, "ImageChest").CentredAt(top, new(0, -260));
+        var chest = Picture("icons/chest-brown", 380, "ImageChest").CentredAt(top, new(0, -250));
         p.ImageChest = chest.GetComponent<Image>();
         p.LevelChestClose = SvgSprites.Get("icons/chest-brown");
         p.LevelChestOpen = SvgSprites.Get("icons/chest-brown-open");
         p.StarChestClose = SvgSprites.Get("icons/chest-violet");
         p.StarChestOpen = SvgSprites.Get("icons/chest-violet-open");
 
-        var row = Node.Ui("Rewards").Sized(790, 100).CentredAt(top, new(0, -590));
+        var row = Node.Ui("Rewards").Sized(790, 100).CentredAt(top, new(0, -565));
         var layout = row.AddComponent<RowLayout>();
         layout.Spacing = 14;
         layout.ChildAlignment = Alignment.MiddleCenter;
@@ -40,7 +41,7 @@ public sealed partial class StateOpenChest
             p.Cells[kind] = Cell(row, kind, icon);
         p.CanvasGroupReward = row;
 
-        p.bonusRewardsBtn = Button("x" + p.multipleValue + " BONUS", Tone.Gold, p.OnBonusRewardsClick, 460, 150, "icons/video", "BonusReward").CentredAt(bottom, new(0, 270));
+        p.bonusRewardsBtn = Button("x" + p.multipleValue + " BONUS", Tone.Gold, p.OnBonusRewardsClick, 460, 150, "icons/video", "BonusReward").CentredAt(bottom, new(0, 235));
         p.bonusButton = p.bonusRewardsBtn.GetComponent<Button>();
 
         // The claim has two looks: a green button, or plain words under the bonus offer.
@@ -49,7 +50,7 @@ public sealed partial class StateOpenChest
         look.Alpha = 1f;
         p.claimButtonImg = claim;
         p.textClaimNormal = Heading("CLAIM", 70, Tone.Green, 380, "ClaimText").CentredAt(bottom, new(0, 116));
-        p.textClaimPlain = Subheading("No, thanks", 44, 380, "NoThanks").CentredAt(bottom, new(0, 110));
+        p.textClaimPlain = Subheading("No, thanks", 44, 380, "NoThanks").CentredAt(bottom, new(0, 92));
         foreach (var label in new[] { p.textClaimNormal, p.textClaimPlain })
             foreach (var graphic in label.GetComponentsInChildren<Graphic>())
                 graphic.RaycastTarget = false;

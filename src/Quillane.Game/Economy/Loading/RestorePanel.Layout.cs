@@ -31,6 +31,8 @@ public sealed partial class RestorePanel
 
         _gameObject = root;
         imgLoading = spinner;
+        // Four degrees a tick: the coin visibly turns, about two turns in three seconds.
+        speed = 200f;
         txtRestoreStatus = status.GetComponentInChildren<Label>(includeInactive: true);
     }
 }

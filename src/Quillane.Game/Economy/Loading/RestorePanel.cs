@@ -105,7 +105,7 @@ public sealed partial class RestorePanel : MonoSingleton<RestorePanel>
         if (_gameObject is not { ActiveSelf: true })
             return;
         if (imgLoading is not null)
-            imgLoading.LocalEulerAngles += new System.Numerics.Vector3(0, 0, -speed * Step * 20);
+            imgLoading.LocalEulerAngles += new System.Numerics.Vector3(0, 0, speed * Step);
         if (!PlatformServices.For(World).HasNetwork)
         {
             Hide(NoInternet);

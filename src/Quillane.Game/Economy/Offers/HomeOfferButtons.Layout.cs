@@ -1,4 +1,8 @@
+using System.Numerics;
+using Quillane.Content.Art;
 using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+using Quillane.Home.Effects;
 using Quillane.Kit;
 using static Quillane.Kit.Kit;
 
@@ -14,13 +18,38 @@ public sealed partial class HomeOfferButtons
         buttons.isVisible = isVisible;
         buttons.starterButton = EventButton("icons/gift", Tone.Violet, "Starter", buttons.OnStarterClicked, "StarterOffer").At(20, 398);
         var starterBox = buttons.starterButton.FindDeep("Face")!.Children[0];
-        buttons.starterPackBoxAnimation = starterBox.AddComponent<Home.Effects.GiftBoxJumpAnimation>();
+        buttons.starterPackBoxAnimation = starterBox.AddComponent<GiftBoxJumpAnimation>();
         buttons.starterPackBoxAnimation.jumpDistance = 24;
         buttons.piggyButton = EventButton("icons/piggy", Tone.Blue, "0", buttons.OnPiggyClicked, "PiggyButton").At(20, 618);
         buttons.piggyAmount = buttons.piggyButton.LabelOf("Text");
         buttons.specialButton = EventButton("icons/coins", Tone.Red, "2d 00h 00m", buttons.OnSpecialClicked, "SpecialOffer").At(876, 398);
         buttons.specialTime = buttons.specialButton.LabelOf("Text");
+        buttons.specialBoxAnimation = OfferBox(buttons.specialButton.FindDeep("Face")!);
         layer.Add(buttons.starterButton, buttons.piggyButton, buttons.specialButton);
         return layer;
+    }
+
+    /// <summary>
+    /// Turns the special offer's one picture into the box of the double pack with what it holds: a
+    /// bear peeping out behind a coin, another coin in front and the video sign on its corner, each a
+    /// picture of its own so that they can dip and hop with the box.
+    /// </summary>
+    private static AdBoxJumpAnimation OfferBox(Node face)
+    {
+        var box = face.Children[0];
+        box.GetComponent<Image>()!.Sprite = SvgSprites.Get("icons/offer-box");
+        box.Rect!.SetSize(new Vector2(98));
+        box.CentredAt(new Vector2(0.5f), new Vector2(0, -8));
+        var head = Picture("icons/offer-head", 64, "Head").CentredAt(new Vector2(0.5f), new Vector2(-6, 38));
+        var backCoin = Picture("icons/coin", 46, "BackCoin").CentredAt(new Vector2(0.5f), new Vector2(32, 40));
+        var frontCoin = Picture("icons/coin", 52, "FrontCoin").CentredAt(new Vector2(0.5f), new Vector2(-40, -28));
+        var adIcon = Picture("icons/video", 50, "AdIcon").CentredAt(new Vector2(0.5f), new Vector2(42, -28));
+        face.Add(backCoin, head);
+        backCoin.SiblingIndex = 0;
+        head.SiblingIndex = 1;
+        face.Add(frontCoin, adIcon);
+        var animation = face.AddComponent<AdBoxJumpAnimation>();
+        (animation.giftBox, animation.head, animation.backCoin, animation.frontCoin, animation.adIcon) = (box.Rect, head.Rect, backCoin.Rect, frontCoin.Rect, adIcon.Rect);
+        return animation;
     }
 }

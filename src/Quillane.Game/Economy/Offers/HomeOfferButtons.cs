@@ -24,6 +24,9 @@ public sealed partial class HomeOfferButtons : Component
     /// <summary>The starter pack's box hops while its button is on the home screen in front.</summary>
     public Home.Effects.GiftBoxJumpAnimation? starterPackBoxAnimation;
 
+    /// <summary>The special offer's box, with its coins, head and video sign, hops the same way.</summary>
+    public Home.Effects.AdBoxJumpAnimation? specialBoxAnimation;
+
     private float _sinceTick;
 
     protected override void OnEnabled()
@@ -60,24 +63,32 @@ public sealed partial class HomeOfferButtons : Component
 
     private void KeepBoxHopping()
     {
-        if (starterPackBoxAnimation is not { } box)
+        KeepHopping(starterPackBoxAnimation, starterButton);
+        KeepHopping(specialBoxAnimation, specialButton);
+    }
+
+    /// <summary>A box hops while its button shows on the home screen in front, and rests otherwise.</summary>
+    private void KeepHopping(Home.Rewards.IAnimator? box, Node? button)
+    {
+        if (box is not Home.Rewards.IAnimationStatus status)
             return;
-        var wanted = starterButton is { ActiveInHierarchy: true } && isVisible();
-        if (wanted && !box.IsAnimating())
+        var wanted = button is { ActiveInHierarchy: true } && isVisible();
+        if (wanted && !status.IsAnimating())
             box.StartAnimation();
-        else if (!wanted && box.IsAnimating())
+        else if (!wanted && status.IsAnimating())
             box.StopAnimation();
     }
 
-    public void OnStarterClicked() => Open(PopupID.Starter);
+    public void OnStarterClicked() => Open(PopupID.Starter, "starterpack_tap");
 
-    public void OnSpecialClicked() => Open(PopupID.Special);
+    public void OnSpecialClicked() => Open(PopupID.Special, "specialoffer_tap");
 
-    public void OnPiggyClicked() => Open(PopupID.PiggyBank);
+    public void OnPiggyClicked() => Open(PopupID.PiggyBank, "piggybank_tap");
 
-    private static void Open(PopupID id)
+    private static void Open(PopupID id, string tapEvent)
     {
         TrackingManager.IAPSource = "popup_manual";
+        TrackingManager.instance.TrackEvent(tapEvent);
         PopupManager.instance?.LoadPopup(id);
     }
 }

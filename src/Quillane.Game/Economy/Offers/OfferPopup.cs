@@ -40,13 +40,4 @@ public abstract class OfferPopup : GamePopup
         canvasGroup?.FadeTo(0f, 0.1f);
         base.OnExit(isAnim, isSlide);
     }
-
-    /// <summary>Fades the dimmed backdrop in from clear over <paramref name="seconds"/>.</summary>
-    protected void FadeInBackdrop(float seconds)
-    {
-        if (background is null)
-            return;
-        background.Color = background.Color.WithAlpha(0f);
-        background.FadeTo(1f, seconds);
-    }
 }

@@ -59,7 +59,16 @@ public sealed partial class StatePiggyBank : GamePopup
         base.OnEnter(true, isSlide);
         if (!ShouldShowWithoutAnim)
             AudioSystem.PlaySoundAchievement();
+        if (canvasGroup is not null)
+            canvasGroup.Alpha = 1f;
         ShouldShowWithoutAnim = false;
+        FadeInBackdrop(0.1f);
+    }
+
+    public override void OnExit(bool isAnim, bool isSlide)
+    {
+        base.OnExit(isAnim, isSlide);
+        canvasGroup?.FadeTo(0f, 0.1f);
     }
 
     public static string UpdatePiggyBankContentText() =>

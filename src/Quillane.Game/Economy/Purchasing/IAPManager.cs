@@ -21,6 +21,9 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IPro
 
     private static readonly WorldLocal<Statics> S = new(() => new Statics());
 
+    /// <summary>Whether the purchase flow writes its debug lines; handed to the library when the manager starts.</summary>
+    public DebugType _debugType = DebugType.Disable;
+
     public IAPCatalog _catalog = IAPCatalog.Default();
     public List<ActionNamable> _actions = [];
     private IAPPriceText[] _iapPriceTexts = [];
@@ -61,6 +64,7 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IPro
 
     protected override void OnStart()
     {
+        IAPConstant.ENABLE_DEBUG = _debugType;
         GameData.Catalogue = this;
         UpdateListPriceText();
         Init();

@@ -42,7 +42,7 @@ public sealed class PopupShopConfirm : GamePopup
         {
             foreach (var child in _rewards.Children.ToList())
                 child.Destroy();
-            var row = RewardRow.Of(EconomyScreens.LastGranted);
+            var row = RewardRow.Of(EconomyScreens.LastGranted, EconomyScreens.LastEndedAds);
             row.Rect!.Fill();
             _rewards.Add(row);
         }

@@ -7,16 +7,16 @@ using Tone = Quillane.Kit.Tone;
 
 namespace Quillane.Economy;
 
-/// <summary>A row of the pictures and amounts of a granted bundle.</summary>
+/// <summary>A row of the pictures and amounts of a granted bundle, and the end of the ads when it brought that.</summary>
 public static class RewardRow
 {
-    public static Node Of(AnimateResource bundle)
+    public static Node Of(AnimateResource bundle, bool endsAds = false)
     {
         var row = Node.Ui("RewardRow");
         var layout = row.AddComponent<RowLayout>();
         layout.Spacing = 10;
         layout.ChildAlignment = Alignment.MiddleCenter;
-        foreach (var (icon, text) in Items(bundle))
+        foreach (var (icon, text) in Items(bundle, endsAds))
         {
             var cell = Node.Ui("Reward").Sized(icon == "icons/coin" ? 190 : 110, 190);
             cell.Add(Kit.Kit.Picture(icon, icon == "icons/coin" ? 120 : 92).CentredAt(new System.Numerics.Vector2(0.5f, 0.62f)));
@@ -26,7 +26,7 @@ public static class RewardRow
         return row;
     }
 
-    private static IEnumerable<(string Icon, string Text)> Items(AnimateResource b)
+    private static IEnumerable<(string Icon, string Text)> Items(AnimateResource b, bool endsAds)
     {
         var all = new (string, int, string)[]
         {
@@ -37,7 +37,7 @@ public static class RewardRow
         foreach (var (icon, count, suffix) in all)
             if (count > 0)
                 yield return (icon, "+" + count.ToString("N0", CultureInfo.InvariantCulture) + suffix);
-        if (b.Coin == 0 && b.SuperFan == 0 && b.HeartMinute == 0)
+        if (endsAds)
             yield return ("icons/no-ads", "No ads");
     }
 }

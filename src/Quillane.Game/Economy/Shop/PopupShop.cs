@@ -14,7 +14,8 @@ public sealed class PopupShop : GamePopup
     public static Node Create()
     {
         PopupShop p = null!;
-        var card = ScreenFrame.Popup("Shop", PopupID.Shop, "SHOP", new(1000, 1560), out p, () => p.OnCloseClicked());
+        // Low enough that its title stands clear of the coin counter, which stays lit above the popup.
+        var card = ScreenFrame.Popup("Shop", PopupID.Shop, "SHOP", new(1000, 1300), out p, () => p.OnCloseClicked());
         p.container = card;
         return p.Node;
     }
@@ -34,6 +35,9 @@ public sealed class PopupShop : GamePopup
             shop.MoveContentTo(container);
             shop.SetupOnOpenShop(ShopLocation.Popup);
         }
+        // The banner stands a touch larger here than on other popups, above the shop's busy cards.
+        if (gameStateTitle is Component title)
+            title.Node.LocalScale = new System.Numerics.Vector3(1.01f);
         base.OnEnter(isAnim, false);
     }
 

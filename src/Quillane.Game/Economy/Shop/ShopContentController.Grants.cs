@@ -39,6 +39,7 @@ public sealed partial class ShopContentController
         ChangeAndUpdateDataAndTracking(ShopBundles.Starter, "Starter");
         TrackingForBundle();
         GameData.SetBoughtStarterPack(true);
+        ConfirmDelivered();
     }
 
     public void OnBoughtHappy()
@@ -46,6 +47,7 @@ public sealed partial class ShopContentController
         ChangeAndUpdateDataAndTracking(ShopBundles.Happy, "Happy");
         foreach (var name in new[] { "buyExtraTime", "buyLightning", "buyFanPre" })
             TrackBooster(name);
+        ConfirmDelivered();
     }
 
     public void OnBoughtFind() => Confirmed(() => Bundle(ShopBundles.Find, "Find"));
@@ -85,7 +87,8 @@ public sealed partial class ShopContentController
         GameData.IncreaseResources(ShopBundles.DoublePack);
         RemoveAds();
         TrackResourceIAPByCatalogID(ShopBundles.DoublePack, "Double Pack");
-        Granted(ShopBundles.DoublePack);
+        Granted(ShopBundles.DoublePack, endsAds: true);
+        ConfirmDelivered();
     }
 
     /// <summary>"Double Pack 2": one of each booster and no more ads.</summary>
@@ -96,13 +99,15 @@ public sealed partial class ShopContentController
         GameData.RaiseForceUpdateBooster();
         RemoveAds();
         TrackResourceIAPByCatalogID(ShopBundles.DoublePack2, "Double Pack 2");
-        Granted(ShopBundles.DoublePack2);
+        Granted(ShopBundles.DoublePack2, endsAds: true);
+        ConfirmDelivered();
     }
 
     public void OnBoughtRemoveAds()
     {
         RemoveAds();
-        Granted(default);
+        Granted(default, endsAds: true);
+        ConfirmDelivered();
     }
 
     /// <summary>"Piggy Bank": the coins the bank held when the player pressed buy, and an empty bank.</summary>
@@ -111,6 +116,7 @@ public sealed partial class ShopContentController
         var amount = PiggyBankController.GrantPurchase();
         TrackResourceIAPByCatalogID(ShopBundles.Coins(amount), "Piggy Bank");
         Granted(ShopBundles.Coins(amount));
+        ConfirmDelivered();
     }
 
     // No banner and no interstitials from now on; videos stay.
@@ -147,10 +153,11 @@ public sealed partial class ShopContentController
         Granted(bundle);
     }
 
-    private void Granted(AnimateResource bundle)
+    private void Granted(AnimateResource bundle, bool endsAds = false)
     {
         _animateResource = bundle;
         EconomyScreens.LastGranted = bundle;
+        EconomyScreens.LastEndedAds = endsAds;
         EconomyScreens.SetPendingFlyIn?.Invoke(bundle);
     }
 
@@ -193,6 +200,14 @@ public sealed partial class ShopContentController
         grant();
         IAPManager.UICallback = EconomyScreens.ShowConfirmation;
     }
+
+    // The screen that sold these leaves its own confirmation; a purchase the store delivers again at
+    // a later start has no screen behind it, and still shows the player what arrived.
+    private void ConfirmDelivered() => IAPManager.UICallback ??= () =>
+    {
+        EconomyScreens.ShowConfirmation();
+        UpdateUIAfterBoughtBundle();
+    };
 
     /// <summary>Hides the starter card once bought and the special card once it may not show, then redraws the offers.</summary>
     public void UpdateUIAfterBoughtBundle()

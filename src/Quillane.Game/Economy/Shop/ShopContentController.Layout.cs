@@ -20,12 +20,16 @@ public sealed partial class ShopContentController
     private ScrollView? _scroll;
     private ColumnLayout? _column;
 
+    /// <summary>Hands the canvas of the screen that holds the list to the list's glints, which run only while it draws.</summary>
+    public Home.Effects.CanvasUpdater? canvasUpdater { get; private set; }
+
     /// <summary>The list's root, which each shop screen moves under itself.</summary>
     public Node? scrollView { get; private set; }
 
     /// <summary>A scroll area of cards, top to bottom: offers, bundles that grow in worth, free coins, coin packs, and More.</summary>
     private void BuildList()
     {
+        canvasUpdater = Node.AddComponent<Home.Effects.CanvasUpdater>();
         scrollView = Node.Ui("ShopList");
         scrollView.Rect!.Fill();
         scrollView.AddComponent<RectMask>();
@@ -83,6 +87,8 @@ public sealed partial class ShopContentController
             BundleArt(key).CentredAt(190, 250),
             Contents(bundle).CentredAt(620, 205),
             BuyButton(key, 330).CentredAt(620, 345));
+        if (GlintsOf(key) is > 0 and var glints)
+            card.Add(Glints(glints).CentredAt(190, 250));
         if (tag is not null)
             card.Add(Kit.Kit.Pill(tag, 220, 62, "Tag").CentredAt(830, 62));
         return card;
@@ -94,6 +100,7 @@ public sealed partial class ShopContentController
         _doublePack = Kit.Kit.Card(Tone.Gold, CardWidth, 430,
             Kit.Kit.Heading("SPECIAL OFFER", 56, Tone.Gold).CentredAt(480, 62),
             CoinPile(3).CentredAt(190, 250),
+            Glints(2).CentredAt(190, 250),
             Kit.Kit.Heading("200", 70, Tone.Gold).CentredAt(620, 170),
             Kit.Kit.Caption("coins and no more ads", 36).CentredAt(620, 240),
             BuyButton("Double Pack", 330).CentredAt(620, 345));
@@ -101,6 +108,7 @@ public sealed partial class ShopContentController
         _specialNoAd = Kit.Kit.Card(Tone.Gold, CardWidth, 430,
             Kit.Kit.Heading("SPECIAL OFFER", 56, Tone.Gold).CentredAt(480, 62),
             Kit.Kit.Picture("icons/gift", 240).CentredAt(190, 250),
+            Glints(2).CentredAt(190, 250),
             Contents(ShopBundles.DoublePack2).CentredAt(620, 170),
             Kit.Kit.Caption("and no more ads", 34).CentredAt(620, 248),
             BuyButton("Double Pack 2", 330).CentredAt(620, 345));
@@ -267,6 +275,31 @@ public sealed partial class ShopContentController
         ["Ultra"] = ("icons/chest-violet", 5, false),
         ["Legend"] = ("icons/chest-violet", 6, true),
     };
+
+    // The offers and the dearer bundles glint, the dearest most.
+    private static int GlintsOf(string key) => key switch
+    {
+        "Starter" => 2,
+        _ when Art.TryGetValue(key, out var art) && art.Worth >= 4 => art.Worth - 2,
+        _ => 0,
+    };
+
+    /// <summary>Sparkles that glint now and then around a card's picture, while the shop showing it is drawn.</summary>
+    private Node Glints(int count)
+    {
+        var holder = Node.Ui("Glints").Sized(320, 300);
+        for (var i = 0; i < count; i++)
+        {
+            var angle = MathF.Tau * (i + 0.3f) / count;
+            var sparkle = Kit.Kit.Picture("deco/sparkle", 90, "Glint").CentredAt(new Vector2(0.5f), new Vector2(MathF.Cos(angle) * 95, MathF.Sin(angle) * 85));
+            var glint = sparkle.AddComponent<Home.Effects.LightEffect>();
+            glint.randomRange = 60;
+            glint.loopTime = 1.6f;
+            holder.Add(sparkle);
+            canvasUpdater!.effects.Add(sparkle);
+        }
+        return holder;
+    }
 
     /// <summary>A bundle's own picture: a chest that grows with the bundle's worth, with more coins spilling around it.</summary>
     internal static Node BundleArt(string key)

@@ -104,10 +104,12 @@ public sealed partial class ShopContentController : Component
             _scroll.NormalizedPosition = new System.Numerics.Vector2(0, 1);
     }
 
-    /// <summary>Moves the list under a shop screen's holder, keeping its own placement there; returns the list.</summary>
+    /// <summary>Moves the list under a shop screen's holder, keeping its own placement there, and ties its effects to that screen's canvas; returns the list.</summary>
     public Node? MoveContentTo(Node holder)
     {
         scrollView?.SetParent(holder, keepWorldPose: false);
+        if (holder.GetComponentInParent<Canvas>() is { } canvas)
+            canvasUpdater?.UpdateCanvas(canvas);
         return scrollView;
     }
 

@@ -101,6 +101,10 @@ public sealed class AudioSystem
 
     public static void PlayOneShotEffect(string sound) => playEffect(sound, 1f);
 
+    /// <summary>An effect played faster (pitch above 1) or slower; the node of the playing effect, or null when none plays.</summary>
+    public static Node? playEffectPitched(string sound, float volume, float pitch) =>
+        StartEffect(sound, volume, loop: false, c => c.pitch = pitch, named: false);
+
     public static void PlayEffectWithChangingVolumeEffect(string sound, float changePoint, float changeRate, float targetVolume, float volume) =>
         StartEffect(sound, volume, loop: false, c =>
         {

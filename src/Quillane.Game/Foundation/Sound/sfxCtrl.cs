@@ -22,6 +22,8 @@ public sealed class sfxCtrl : Component
     public bool isPause;
     public Voice? AS;
     public float volume = 1f;
+    /// <summary>Playback speed of the clip; the effect lives as much longer as it plays slower.</summary>
+    public float pitch = 1f;
     public bool loop;
     public bool changeSoundOverTime;
     public AudioGroup group = AudioGroup.Effects;
@@ -39,7 +41,8 @@ public sealed class sfxCtrl : Component
             return;
         }
         AS = World.Current.GetSystem<AudioMixer>().Play(sfx, volume, loop, group);
-        totalTime = 2f * (float)sfx.Length;
+        AS.Pitch = pitch;
+        totalTime = Lifetime(sfx);
         if (changeSoundOverTime)
         {
             Log.Info("sound start");
@@ -53,7 +56,7 @@ public sealed class sfxCtrl : Component
             return;
         // Clips are synthesised on workers; the lifetime is known once the samples are in.
         if (totalTime <= 0f && sfx.IsReady)
-            totalTime = 2f * (float)sfx.Length;
+            totalTime = Lifetime(sfx);
         curTime += Time.DeltaTime;
         if (sfx.IsReady && curTime >= totalTime)
         {
@@ -61,6 +64,8 @@ public sealed class sfxCtrl : Component
             Node.Destroy();
         }
     }
+
+    private float Lifetime(AudioClip clip) => 2f * (float)clip.Length / (AS?.Pitch ?? pitch);
 
     protected override void OnDestroyed() => AS?.Stop();
 

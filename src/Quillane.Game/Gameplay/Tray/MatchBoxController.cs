@@ -33,8 +33,10 @@ public sealed class MatchBoxController : Component, IReactOnState
     public RectTransform? InstructionRect;
     private Vector2 instructionTextOriginalAnchorPos;
 
-    public static event Action? AddMiniBooster;
-    public static event Action? AddWeeklyObject;
+    public static event Action? AddMiniBooster { add => addMiniBooster.Add(value); remove => addMiniBooster.Remove(value); }
+    private static readonly WorldEvent<Action> addMiniBooster = new();
+    public static event Action? AddWeeklyObject { add => addWeeklyObject.Add(value); remove => addWeeklyObject.Remove(value); }
+    private static readonly WorldEvent<Action> addWeeklyObject = new();
 
     public bool IsFail { get => isFail; set => isFail = value; }
     public List<DragableObject> ObjectHolderItems { get => objectHolderItems; set => objectHolderItems = value; }
@@ -59,9 +61,9 @@ public sealed class MatchBoxController : Component, IReactOnState
         }
         dragable.TriggerOnSelectedEvent();
         if (dragable.IsMiniBooster)
-            AddMiniBooster?.Invoke();
+            addMiniBooster.Raise?.Invoke();
         if (dragable.TypeObject == ObjectType.Object3D_WC)
-            AddWeeklyObject?.Invoke();
+            addWeeklyObject.Raise?.Invoke();
         Add(dragable, isHint, isNewHint);
         if (!dragable.IsMiniBooster && dragable.TypeObject != ObjectType.Object3D_WC && GameData.GetCurrentLevel() == 0)
             Game?.tutorialManager?.PlayAnimHandNewVersion(dragable.Index);

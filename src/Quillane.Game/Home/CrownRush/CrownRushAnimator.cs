@@ -12,7 +12,7 @@ namespace Quillane.Home.CrownRush;
 
 /// <summary>
 /// The crown of the win streak on the home screen. After a later entry the streak's crown flies in
-/// along its path and settles tilted on the chest; the first entry of a run places it at once.
+/// along its path, settles tilted on the chest and shines; the first entry of a run places it at once.
 /// </summary>
 public sealed class CrownRushAnimator : Component
 {
@@ -20,6 +20,9 @@ public sealed class CrownRushAnimator : Component
 
     /// <summary>One crown per streak level; the one of the current streak is the only one shown.</summary>
     public Node[] crowns = [];
+
+    /// <summary>Each crown's shine, by the same index; a crown that lands shines.</summary>
+    public CrownUI?[] crownUIs = [];
 
     /// <summary>The fly-in path in the widget's coordinates; its last point is where a crown rests.</summary>
     public Vector2[] pathPoints = [];
@@ -40,6 +43,8 @@ public sealed class CrownRushAnimator : Component
             crown.SetActive(false);
             crown.LocalRotation = Quaternion.Identity;
         }
+        foreach (var shine in crownUIs)
+            shine?.StopAnimation();
     }
 
     public void PlayAnimationCrown(int crownLevel, bool instant)
@@ -77,7 +82,12 @@ public sealed class CrownRushAnimator : Component
         seq.Insert(0.36f, crown.LocalRotateTo(new Vector3(0, 0, 27), 0.17f));
         seq.Insert(0.54f, Move(rect, pathPoints[2], 0.1f));
         seq.Insert(0.54f, crown.LocalRotateTo(new Vector3(0, 0, RestTilt), 0.1f));
-        seq.Delay(0.1f).WithTarget(crown).OnComplete(() => ScreenShield.DisableShield(Node));
+        seq.Delay(0.1f).WithTarget(crown).OnComplete(() =>
+        {
+            if (crownLevel - 1 < crownUIs.Length)
+                crownUIs[crownLevel - 1]?.StartAnimation();
+            ScreenShield.DisableShield(Node);
+        });
     }
 
     private static Tween Move(RectTransform rect, Vector2 to, float duration) =>

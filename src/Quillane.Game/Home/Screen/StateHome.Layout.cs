@@ -43,14 +43,19 @@ public sealed partial class StateHome
         home.progressBar = bar.AddComponent<LevelProgressBar>();
         home.progressBar.fill = bar.GetComponent<Well>();
         home.progressBar.lvlTxt = bar.LabelOf("Value");
-        root.Add(bar);
 
         var play = Button("PLAY", Tone.Green, home.OnPlayClicked, 568, 210, name: "Play").At(256, 1441);
         home.playButton = play.GetComponent<Button>()!;
-        root.Add(play);
+        home.buttonPlay = play.AddComponent<ButtonPlay>();
+
+        // Play, the level bar and its crowns move together for tall screens and the banner strip.
+        var group = Node.Ui("PlayGroup").Inset(0, 0, 0, 0);
+        group.Add(bar, play, CrownWidget(home));
+        home.playGroup = group.Rect!;
+        home.progressBarBounds = bar.Rect!;
+        root.Add(group);
 
         root.Add(Economy.HomeOfferButtons.Create(() => home.Canvas is { Enabled: true }));
-        root.Add(CrownWidget(home));
         root.Add(StarFlyIn(home, starCard));
         home.animationQueue = root.AddComponent<AnimationQueueController>();
         root.Add(RewardFlyIn(play));
@@ -77,11 +82,6 @@ public sealed partial class StateHome
         // Layer units: the origin is the screen's middle, y up.
         rewards.heartWayPoints = [new Vector2(0, 80), new Vector2(-220, 360), new Vector2(-60, 860)];
         layer.AddComponent<AudioAndVibrateSubscriber>();
-        ResourcesAnimationController.OnBoosterHitAnimTarget += () =>
-        {
-            Tween.Complete(play);
-            play.PunchScale(new Vector3(0.08f), 0.25f, 6, 1).WithTarget(play);
-        };
         Economy.EconomyScreens.SetPendingFlyIn = rewards.SetResourceToAnimateAccordingToCurrentState;
         // Gifts and chests fly their goods in at once and go on when the last one lands.
         Economy.EconomyScreens.StartFlyIn = (bundle, done) =>
@@ -169,9 +169,29 @@ public sealed partial class StateHome
             crown.SetActive(false);
             widget.Add(crown);
         }
+        animator.crownUIs = [.. animator.crowns.Select(CrownShine)];
         animator.pathPoints = [new Vector2(40, 120), new Vector2(10, 20), new Vector2(0, 0)];
         home.crownRushAnimator = animator;
         return widget;
+    }
+
+    /// <summary>A crown's shine: three sparkles about it and a band across its picture.</summary>
+    private static CrownUI CrownShine(Node crown)
+    {
+        var shine = crown.AddComponent<CrownUI>();
+        shine.shiny = crown.GetComponent<Image>();
+        var size = crown.Rect!.Width;
+        shine.blink = [.. new[] { new Vector2(-0.38f, 0.3f), new Vector2(0.36f, 0.22f), new Vector2(0.05f, -0.4f) }.Select((at, i) =>
+        {
+            var light = Picture("deco/sparkle", size * 0.45f, "CrownSparkle" + i).CentredAt(new Vector2(0.5f), at * size);
+            light.GetComponent<Image>()!.Color = Color.Hex("#FFF3B0");
+            crown.Add(light);
+            var glint = light.AddComponent<Effects.LightEffectNoLoop>();
+            (glint.randomRange, glint.duration) = (8, 0.45f);
+            light.SetActive(false);
+            return glint;
+        })];
+        return shine;
     }
 
     /// <summary>The stars' fountain from the middle of the screen to the star chest, and their rising "+n".</summary>

@@ -57,6 +57,9 @@ public sealed partial class StateHome : GameView<ViewID>
     private Coroutine? _piggyShake;
 
     private Button playButton = null!;
+    private ButtonPlay buttonPlay = null!;
+    private RectTransform playGroup = null!;
+    private RectTransform progressBarBounds = null!;
     private LevelProgressBar progressBar = null!;
     private LevelChest levelChest = null!;
     private StarChest starChest = null!;
@@ -86,6 +89,7 @@ public sealed partial class StateHome : GameView<ViewID>
         if (!isSlide)
             UpdateCrownRush(GameData.GetCrownRushProgress(), _enterHomeCount);
         UpdatePiggyBankUI();
+        GameData.SetProductPrice(Economy.PriceInUsdFetchConfig.FetchEventConfig(Services.FirebaseRemoteConfigMgr.ProductPrice));
         if (Gameplay.GameManager.Current is { } level)
             level.IsStarted = false;
         if (canvasGroup is not null)
@@ -96,6 +100,7 @@ public sealed partial class StateHome : GameView<ViewID>
             _enterHomeCount++;
             return;
         }
+        StartCoroutine(C_FirstEntryLayout());
         // The first entry of a run asks for the welcome-back gift before its automatic popups.
         StateForceUpdate.CheckNeedToUpdate(() => Economy.StateWelcomeBackGift.CheckForWelcomeBackGift(() =>
         {
@@ -183,11 +188,35 @@ public sealed partial class StateHome : GameView<ViewID>
     }
 
     /// <summary>Raises Play and the level bar with its crowns by <paramref name="height"/> (lowers them when negative), to clear the banner strip.</summary>
-    public void AdjustPlayButtonAndLevelProgressBarHeight(float height)
+    public void AdjustPlayButtonAndLevelProgressBarHeight(float height) =>
+        playGroup.AnchoredPosition += new System.Numerics.Vector2(0, height);
+
+    /// <summary>
+    /// How far a screen of safe height <paramref name="height"/> and width <paramref name="width"/>
+    /// lifts Play and the level bar, from their heights: nothing below a ratio of 1.85, a twentieth of
+    /// the two up to 2.31 and more above, so that tall screens keep them off the bottom edge.
+    /// </summary>
+    public static float PlayGroupLift(float height, float width, float playHeight, float barHeight)
     {
-        foreach (var rect in new[] { playButton.Node.Rect, progressBar.Node.Rect, Node.Find("CrownRush")?.Rect })
-            if (rect is not null)
-                rect.AnchoredPosition += new System.Numerics.Vector2(0, height);
+        var ratio = height / width;
+        if (ratio < 1.85f)
+            return 0;
+        var d = (playHeight + barHeight) * 0.3f;
+        return ratio >= 2.31f ? d / 2 : d / 6;
+    }
+
+    /// <summary>
+    /// The first entry's layout: lift Play and the level bar for the screen's shape (our fixed stage
+    /// has no notch and keeps them in place), then let Play record its rest where it now stands.
+    /// </summary>
+    private IEnumerator C_FirstEntryLayout()
+    {
+        var safe = UIShifter.SafeArea;
+        var lift = PlayGroupLift(safe.Height, safe.Width, playButton.Node.Rect?.Height ?? 0, progressBarBounds.Height);
+        if (lift != 0)
+            AdjustPlayButtonAndLevelProgressBarHeight(lift);
+        yield return null;
+        buttonPlay.Setup();
     }
 
     public void OnSetStarForHome(int amount) => starAnimator.SetStarAmount(amount);
@@ -234,6 +263,8 @@ public sealed partial class StateHome : GameView<ViewID>
     /// <summary>Redraws every widget from the stored data, as after the cloud copy replaced it.</summary>
     public void ForceUpdateUI()
     {
+        Economy.SpecialOfferController.UpdateSpecialOffer();
+        UpdatePiggyBankUI();
         GameData.NextChestLevelProgress();
         progressBar.ForceUpdate();
         levelChest.ForceUpdate();

@@ -192,6 +192,7 @@ public sealed partial class BoosterManager : MonoSingleton<BoosterManager>
             if (taken.Count == 3)
             {
                 PlayEffect(taken);
+                Crackle(taken);
                 _delays.After(delayTime, () =>
                 {
                     foreach (var o in taken)
@@ -216,6 +217,7 @@ public sealed partial class BoosterManager : MonoSingleton<BoosterManager>
             return;
         }
         PlayEffect(taken);
+        Crackle(taken);
         _delays.After(delayTime, () =>
         {
             AudioSystem.PlaySoundTapTile();
@@ -240,6 +242,18 @@ public sealed partial class BoosterManager : MonoSingleton<BoosterManager>
                 o.HighLight();
             else
                 o.TurnOnThunder();
+        }
+    }
+
+    /// <summary>A crackle of gold about each object the magnet lifts off the board.</summary>
+    private static void Crackle(IEnumerable<DragableObject> list)
+    {
+        foreach (var o in list)
+        {
+            if (o.IsInBox || GPoolManager.I.Spawn(BoosterEffects.Templates.Magnet) is not { } node)
+                continue;
+            node.Position = o.Node.Position;
+            node.GetComponent<Engine.Particles.WorldParticles>()?.Play();
         }
     }
 

@@ -1,6 +1,7 @@
 using Quillane.App;
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
+using Quillane.Foundation;
 
 namespace Quillane.Levels;
 
@@ -21,7 +22,8 @@ public sealed class NewPackController : Component
     ];
 
     /// <summary>Told when the last pack is unlocked; the analytics sink listens.</summary>
-    public static event Action<string>? TrackEvent;
+    public static event Action<string>? TrackEvent { add => trackEvent.Add(value); remove => trackEvent.Remove(value); }
+    private static readonly WorldEvent<Action<string>> trackEvent = new();
 
     private static Engine.Storage.Prefs Store => World.Current.Prefs;
 
@@ -36,7 +38,7 @@ public sealed class NewPackController : Component
             Log.Warning(packNames[total] + " has been unlock");
         SetTotalPackUnlocked(total + 1);
         if (!HasPackToUnlock())
-            TrackEvent?.Invoke("OutOfPack");
+            trackEvent.Raise?.Invoke("OutOfPack");
     }
 
     public static bool HasPackToUnlock() => GetTotalPackUnlocked() < packNames.Count;

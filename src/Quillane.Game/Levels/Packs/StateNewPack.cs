@@ -29,7 +29,8 @@ public sealed partial class StateNewPack : GamePopup
     public List<Node> ShowingObjects = [];
 
     /// <summary>The level-clear popup hides its new-pack part once this popup was confirmed.</summary>
-    public static event Action? OnConfirmed;
+    public static event Action? OnConfirmed { add => confirmed.Add(value); remove => confirmed.Remove(value); }
+    private static readonly WorldEvent<Action> confirmed = new();
 
     protected override void OnStart()
     {
@@ -135,7 +136,7 @@ public sealed partial class StateNewPack : GamePopup
 
     public void OnOKClicked()
     {
-        OnConfirmed?.Invoke();
+        confirmed.Raise?.Invoke();
         PopupManager.instance?.ClosePopup(PopupID.NewPack, true);
     }
 

@@ -27,6 +27,7 @@ public sealed partial class FirebaseRemoteConfigMgr
     public const string HARD_LEVEL_REWARD = "HardLevelReward";
     public const string DAY_NO_AD = "DayNoAd";
     public const string MORE_OFFER = "MoreOffer";
+    public const string PRODUCT_PRICE = "ProductPrice";
     public const string CONTINUE_DEAL = "ContinueDeal";
     public const string FAN_COOL_DOWN = "FanCoolDown";
     public const string WELCOME_BACK_GIFT = "WelcomeBackGift";
@@ -70,6 +71,9 @@ public sealed partial class FirebaseRemoteConfigMgr
     public static int _dayNoAd { get => V.DayNoAd; set => V.DayNoAd = value; }
     public static int DayNoAd => Math.Max(V.DayNoAd, 0);
     public static string MoreOffer => V.MoreOffer;
+
+    /// <summary>The dollar price list as the server last sent it, read afresh each time; empty when it sent none.</summary>
+    public static string ProductPrice => Service.GetString(PRODUCT_PRICE);
     public static string _rawContinueDeal { get => V.RawContinueDeal; set => V.RawContinueDeal = value; }
     public static int FanCoolDown { get => V.FanCoolDown; set => V.FanCoolDown = value; }
     public static bool WelcomeBackGift { get => V.WelcomeBackGift; set => V.WelcomeBackGift = value; }

@@ -31,11 +31,11 @@ public sealed class MotionGallery : IGame
         root.Add(Heading("Motion and decoration", 60, Tone.Night).CentredAt(540, 90));
 
         var offer = Cell(root, "Offer box", 270, 330);
-        var gift = Picture("icons/gift", 200, "GiftBox").CentredAt(new Vector2(0.5f), new Vector2(0, -20));
-        var head = Picture("icons/star", 70, "Head").CentredAt(new Vector2(0.5f), new Vector2(-40, 90));
-        var back = Picture("icons/coin", 70, "BackCoin").CentredAt(new Vector2(0.5f), new Vector2(60, 80));
-        var front = Picture("icons/coin", 80, "FrontCoin").CentredAt(new Vector2(0.5f), new Vector2(10, -80));
-        var ad = Picture("icons/video", 70, "AdIcon").CentredAt(new Vector2(0.5f), new Vector2(80, -60));
+        var gift = Picture("icons/offer-box", 190, "GiftBox").CentredAt(new Vector2(0.5f), new Vector2(0, -30));
+        var head = Picture("icons/offer-head", 124, "Head").CentredAt(new Vector2(0.5f), new Vector2(-12, 60));
+        var back = Picture("icons/coin", 88, "BackCoin").CentredAt(new Vector2(0.5f), new Vector2(62, 66));
+        var front = Picture("icons/coin", 100, "FrontCoin").CentredAt(new Vector2(0.5f), new Vector2(-78, -70));
+        var ad = Picture("icons/video", 96, "AdIcon").CentredAt(new Vector2(0.5f), new Vector2(82, -70));
         offer.Add(head, back, gift, front, ad);
         var box = offer.AddComponent<AdBoxJumpAnimation>();
         (box.giftBox, box.head, box.backCoin, box.frontCoin, box.adIcon) = (gift.Rect, head.Rect, back.Rect, front.Rect, ad.Rect);

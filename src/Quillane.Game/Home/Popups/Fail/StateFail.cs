@@ -18,10 +18,18 @@ public sealed partial class StateFail : GamePopup
     public const string TryAgain = "TRY AGAIN";
 
     /// <summary>The advertisement placement of the next retry; empty until a continue popup gives up.</summary>
-    public static string RestartFrom { get; set; } = "";
+    public static string RestartFrom { get => restartFrom.Value.Placement; set => restartFrom.Value.Placement = value; }
+
+    private sealed class NextRetry
+    {
+        public string Placement = "";
+    }
+
+    private static readonly WorldLocal<NextRetry> restartFrom = new(() => new NextRetry());
 
     /// <summary>Raised when a retry starts the level; the tutorials listen.</summary>
-    public static event Action? OnRestartPress;
+    public static event Action? OnRestartPress { add => restartPress.Add(value); remove => restartPress.Remove(value); }
+    private static readonly WorldEvent<Action> restartPress = new();
 
     private Node cell = null!;
     private Label _title = null!;
@@ -84,7 +92,7 @@ public sealed partial class StateFail : GamePopup
         PopupManager.instance?.CloseAllPopups();
         if (GameManager.Current is not { } level)
         {
-            OnRestartPress?.Invoke();
+            restartPress.Raise?.Invoke();
             return;
         }
         level.OnChangeGameState(GamePlayState.Play);
@@ -92,7 +100,7 @@ public sealed partial class StateFail : GamePopup
         level.MatchBoxController?.ClearHolder();
         level.ClearDragableObjects();
         level.PrepareLevel();
-        OnRestartPress?.Invoke();
+        restartPress.Raise?.Invoke();
         level.OnPlayClicked();
         StateGame.Current?.StartBlackScreen();
     }

@@ -15,7 +15,8 @@ namespace Quillane.Home.Popups.PreLevel;
 /// </summary>
 public sealed partial class StatePrebooster : GamePopup
 {
-    public static event Action? OnStateEnter;
+    public static event Action? OnStateEnter { add => stateEnter.Add(value); remove => stateEnter.Remove(value); }
+    private static readonly WorldEvent<Action> stateEnter = new();
 
     private Label _title = null!;
     private Ribbon _ribbon = null!;
@@ -39,7 +40,7 @@ public sealed partial class StatePrebooster : GamePopup
             level.PrepareLevel();
         PreLevelChoices.Shared.MoveInto(cell, showLock: true);
         playButton.Interactable = true;
-        OnStateEnter?.Invoke();
+        stateEnter.Raise?.Invoke();
         _title.Text = Title(GameData.GetCurrentDisplayLevel());
         _ribbon.Tone = PanelTone(HardLevelController.GetLevelDifficulty());
         if (canvasGroup is not null)

@@ -35,8 +35,8 @@ public sealed class BoosterEffects
         return node;
     });
 
-    /// <summary>The flash where a struck object vanishes.</summary>
-    public NodeTemplate Thunder { get; } = new("ThunderEffect", () => Emitter(e =>
+    /// <summary>The flash where a struck object vanishes, with its bang.</summary>
+    public NodeTemplate Thunder { get; } = new("ThunderEffect", () => WithBang(Emitter(e =>
     {
         e.Duration = 0.4f;
         e.Bursts.Add(new Burst(0, 30));
@@ -47,7 +47,14 @@ public sealed class BoosterEffects
         e.Shape = EmitterShape.Circle(0.4f);
         e.Look = ParticleShape.Star;
         e.StartColor = (Color.White, Bolt);
-    }));
+    })));
+
+    private static Node WithBang(Node flash)
+    {
+        var bang = flash.AddComponent<LightningSound>();
+        (bang.pitchRandomMultiplier, bang.playWhenShown) = (1.25f, true);
+        return flash;
+    }
 
     /// <summary>The crackle where a bolt fires in the tray.</summary>
     public NodeTemplate LightningMatch { get; } = new("LightningMatchEffect", () =>
@@ -65,6 +72,25 @@ public sealed class BoosterEffects
             e.StartColor = (Color.White, Bolt);
         });
         node.AddComponent<LightningMatchEffect>();
+        return node;
+    });
+
+    /// <summary>The crackle about an object the magnet lifts.</summary>
+    public NodeTemplate Magnet { get; } = new("MagnetEffect", () =>
+    {
+        var node = Emitter(e =>
+        {
+            e.Duration = 0.45f;
+            e.Bursts.Add(new Burst(0, 22));
+            e.Lifetime = new(0.3f, 0.6f);
+            e.Speed = new(2f, 5f);
+            e.Size = new(0.25f, 0.5f);
+            e.Drag = 4;
+            e.Shape = EmitterShape.Circle(0.8f);
+            e.Look = ParticleShape.Sparkle;
+            e.StartColor = (Color.White, Gold);
+        });
+        node.AddComponent<MagnetEffect>();
         return node;
     });
 

@@ -2,7 +2,9 @@ using System.Collections;
 using Quillane.App;
 using Quillane.Engine;
 using Quillane.Engine.Coroutines;
+using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
+using Quillane.Foundation;
 using Quillane.Home.Popups.Switches;
 using Quillane.Services;
 using SocialServices;
@@ -22,7 +24,8 @@ public sealed partial class StateSetting : GamePopup
     private Label _textTapToCopy = null!;
 
     /// <summary>Raised when a details popup or this one is closed by its close button; nothing listens yet.</summary>
-    public static event Action? OnClose;
+    public static event Action? OnClose { add => close.Add(value); remove => close.Remove(value); }
+    private static readonly WorldEvent<Action> close = new();
 
     /// <summary>The id the ad-quality service gives the player, once it has one.</summary>
     public string? UserId { get; set; }
@@ -84,7 +87,7 @@ public sealed partial class StateSetting : GamePopup
         base.OnEnter(isAnim, isSlide);
     }
 
-    public static void RaiseClose() => OnClose?.Invoke();
+    public static void RaiseClose() => close.Raise?.Invoke();
 
     private void OnCloseClicked()
     {
@@ -97,6 +100,7 @@ public sealed partial class StateSetting : GamePopup
         if (AdsManager.IsInstanceValid())
             AdsManager.instance.RemoveBannerAction(BannerId);
         base.OnExit(isAnim, isSlide);
+        canvasGroup?.FadeTo(0f, 0.1f);
     }
 
     private static void OnSupportClicked() => HelpShiftManager.OpenSupport();
