@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Quillane.App;
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
+using Quillane.Engine.Timing;
 using Quillane.Gameplay;
 using Quillane.Workshop;
 
@@ -66,6 +67,60 @@ public sealed class WorkshopPlayTests
         var (code, lines) = Workshop(["play", .. args]);
         Assert.Equal(2, code);
         Assert.Empty(lines);
+    }
+
+    /// <summary>
+    /// Level 2 is lost at once on its first try, its clock run out or its tray full, with coins enough
+    /// for a continue and the lives gone too: the bot gives the level up through the continue popup without spending coins,
+    /// waits out the lives popup, tries again and wins it.
+    /// </summary>
+    [Theory]
+    [InlineData("time up")]
+    [InlineData("tray full")]
+    public void A_lost_level_is_given_up_and_played_again_once_a_life_is_back(string how)
+    {
+        var timedOut = false;
+        bool livesShown = false, travelled = false;
+        void LoseOnce(World world)
+        {
+            // Waiting for a life is waiting half an hour: the clock is moved on, as if the player had left the game open meanwhile.
+            livesShown |= PopupManager.I?.IsPopupActive(PopupID.Lives) == true;
+            if (livesShown && !travelled && PopupManager.I?.IsPopupActive(PopupID.Lives) == false)
+            {
+                ((SimulatedClock)world.Options.Clock!).Travel(Heart.NextHeartTimeSpan);
+                travelled = true;
+            }
+            if (timedOut || ViewManager.I is not { IsInGameView: true } || GameManager.Current is not { ClockController: { } clock } game || !PlayBot.Playable(game) || game.GetCurrentDisplayLevel() != 2)
+                return;
+            if (how == "time up")
+                clock.RemainTime = 0;
+            else
+                game.OnFullBox();
+            // Coins enough for a continue, which the bot must not buy, and one life left, which the lost level takes.
+            GameData.SetGem(1000);
+            Heart.IncreaseHeart(1 - Heart.GetHeart());
+            timedOut = true;
+        }
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        int? coinsAtLoss = null;
+        var fewestCoins = int.MaxValue;
+        var code = new PlayVerb().Run(["--from", "2", "--to", "2"], output, errors, world =>
+        {
+            LoseOnce(world);
+            if (timedOut)
+            {
+                coinsAtLoss ??= GameData.GetGem();
+                fewestCoins = Math.Min(fewestCoins, GameData.GetGem());
+            }
+        });
+        Assert.Equal(0, code);
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Matches($@"^level 2: lost, {how} after \d+ s, \d+ picks$", lines[1]);
+        Assert.Matches(@"^before level 2: .*waited for a life", lines[2]);
+        Assert.Matches(@"^level 2: won after \d+ s, \d+ picks$", lines[3]);
+        Assert.Equal("won 1 of 2", lines[^1]);
+        Assert.Equal(coinsAtLoss, fewestCoins);
     }
 
     /// <summary>A hook that fails on its first update, as a fault in the game would.</summary>

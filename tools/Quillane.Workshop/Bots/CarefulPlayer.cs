@@ -26,7 +26,8 @@ internal sealed class CarefulPlayer(GameSession session)
     private static readonly (string Query, string Note)[] Choices =
     [
         (Player.ConsentAccept, "accepted the privacy form"),
-        ("CONTINUE", ""),
+        // By its name: the coin continue of a lost level reads "CONTINUE" too, and costs coins.
+        ("Continue", ""),
         ("CLAIM", "claimed a reward"),
         ("Claim", "claimed a reward"),
         ("No, thanks", "claimed a reward"),
@@ -35,7 +36,8 @@ internal sealed class CarefulPlayer(GameSession session)
         ("Close", "closed {0}"),
     ];
 
-    private bool _waitingForLives;
+    private double? _waitingSince;
+    private static readonly TimeSpan LongestWait = Heart.NextHeartTimeSpan + TimeSpan.FromMinutes(5);
 
     /// <summary>The topmost popup, by name, or null when none is open.</summary>
     private static string? FrontPopup => PopupManager.I?.CurrentFrontPopup is { } p ? TraceNames.Of(p.ID) : null;
@@ -46,6 +48,9 @@ internal sealed class CarefulPlayer(GameSession session)
 
     /// <summary>Home with nothing over it: the PLAY button takes the pointer.</summary>
     public bool AtHome() => ViewManager.I is { IsInGameView: false } && PopupManager.I is { PopupCount: 0 } && Reachable(HomePlay) is not null;
+
+    /// <summary>Whether the bot is waiting for a life to come back, as it may for half an hour.</summary>
+    public bool WaitingForLife => _waitingSince is not null;
 
     /// <summary>Home with nothing over it and nothing left to claim there.</summary>
     public bool Settled() => AtHome() && ReadyChest() is null;
@@ -58,17 +63,21 @@ internal sealed class CarefulPlayer(GameSession session)
     {
         if (PlayBot.PressLesson(session.World))
             return "pressed what a lesson showed";
-        if (_waitingForLives)
+        if (_waitingSince is { } since)
         {
-            // Lives come back with time; the home waits meanwhile, as a player who leaves it would.
+            // Lives come back with time; the bot waits meanwhile, as a player who leaves the game open
+            // would. A life that is not back well after its time leaves the run to its stuck check.
             if (Heart.GetHeart() > 0)
-                _waitingForLives = false;
+                _waitingSince = null;
+            else if (session.GameSeconds - since > LongestWait.TotalSeconds)
+                return null;
             return "";
         }
-        if (session.Find("GET MORE LIVES").Length > 0 && Reachable("Close") is { } close)
+        if (FrontPopup == TraceNames.Of(PopupID.Lives) && Reachable("Close") is { } close)
         {
             Press(close);
-            _waitingForLives = true;
+            if (Heart.GetHeart() == 0)
+                _waitingSince = session.GameSeconds;
             return "waited for a life";
         }
         foreach (var (query, note) in Choices)
@@ -157,8 +166,16 @@ internal sealed class CarefulPlayer(GameSession session)
         return false;
     }
 
+    /// <summary>The last few things pressed, oldest first, for a stuck line.</summary>
+    public IEnumerable<string> Recent => _recent;
+
+    private readonly Queue<string> _recent = new();
+
     private void Press(NodeInfo target)
     {
+        _recent.Enqueue(target.Text is { Length: > 0 } text ? text : target.Name);
+        if (_recent.Count > 6)
+            _recent.Dequeue();
         session.PointerDown(target.CenterX, target.CenterY);
         session.Advance(1);
         session.PointerUp(target.CenterX, target.CenterY);

@@ -4,7 +4,6 @@ using Quillane.Desktop;
 using Quillane.Driver;
 using Quillane.Driver.Session;
 using Quillane.Engine;
-using Quillane.Engine.Input;
 using Quillane.Gameplay;
 
 namespace Quillane.Workshop;
@@ -20,6 +19,9 @@ internal sealed class WholeGameRun(int from, int to, int seed, TextWriter output
     private const int StepTicks = 15;
     private const int TicksPerPick = 60;
     private const double StuckSeconds = 30;
+    // Presses that go round in a circle (a popup that opens another, closed, opened again) change the
+    // screen all the time; a run that starts or ends no level for this long is stuck all the same.
+    private const double LongestBetweenLevels = 15 * 60;
 
     private GameSession _session = null!;
     private CarefulPlayer _player = null!;
@@ -29,6 +31,8 @@ internal sealed class WholeGameRun(int from, int to, int seed, TextWriter output
     private bool _lastWon;
     private readonly List<string> _between = [];
     private readonly List<string> _logged = [];
+    private string? _lossShowing;
+    private double _lastMilestone;
 
     private World World => _session.World;
 
@@ -113,6 +117,10 @@ internal sealed class WholeGameRun(int from, int to, int seed, TextWriter output
             eachStep?.Invoke(World);
             Watch();
             var now = World.Time.Time;
+            if (_player.WaitingForLife)
+                _lastMilestone = now;
+            else if (now - _lastMilestone > LongestBetweenLevels)
+                throw new StuckException($"level {CurrentLevel}: no level started or ended for {LongestBetweenLevels / 60:0} game minutes, the last presses {string.Join(", ", _player.Recent)}, on {_player.Where()}. On screen: {_session.Describe()}");
             var seen = _player.Signature();
             if (seen != signature)
             {
@@ -125,9 +133,9 @@ internal sealed class WholeGameRun(int from, int to, int seed, TextWriter output
                     continue;
                 if (PlayBot.Choose(game) is { } stage)
                 {
-                    World.Pointer.Enqueue(InputEvent.Down(stage));
-                    World.Tick();
-                    World.Pointer.Enqueue(InputEvent.Up(stage));
+                    _session.PointerDown(stage.X, stage.Y);
+                    Advance(1);
+                    _session.PointerUp(stage.X, stage.Y);
                     lastPick = World.Time.TickCount;
                     lastProgress = now;
                     if (_attempt is { } attempt)
@@ -177,12 +185,14 @@ internal sealed class WholeGameRun(int from, int to, int seed, TextWriter output
             game.LevelStarted += OnLevelStarted;
             game.LevelWon += OnLevelWon;
         }
-        if (_attempt is { Ended: false } attempt && PopupManager.I is { } popups)
-        {
-            var how = popups.IsPopupActive(PopupID.TimeUp) ? "lost, time up" : popups.IsPopupActive(PopupID.OutOfBox) ? "lost, tray full" : null;
-            if (how is not null)
-                End(attempt, how);
-        }
+        // A loss shows as its popup opening; one left open from the try before is no new loss.
+        var how = PopupManager.I is not { } popups ? null
+            : popups.IsPopupActive(PopupID.TimeUp) ? "lost, time up"
+            : popups.IsPopupActive(PopupID.OutOfBox) ? "lost, tray full"
+            : null;
+        if (how is not null && _lossShowing is null && _attempt is { Ended: false } attempt)
+            End(attempt, how);
+        _lossShowing = how;
     }
 
     private void OnLevelStarted()
@@ -196,6 +206,7 @@ internal sealed class WholeGameRun(int from, int to, int seed, TextWriter output
             _between.Clear();
         }
         _attempt = new Attempt(level, World.Time.Time);
+        _lastMilestone = World.Time.Time;
         _lastWon = false;
     }
 
@@ -212,6 +223,7 @@ internal sealed class WholeGameRun(int from, int to, int seed, TextWriter output
     private void End(Attempt attempt, string how)
     {
         attempt.Ended = true;
+        _lastMilestone = World.Time.Time;
         _played++;
         output.WriteLine($"level {attempt.Level}: {how} after {World.Time.Time - attempt.StartedAt:0} s, {attempt.Picks} picks");
     }
