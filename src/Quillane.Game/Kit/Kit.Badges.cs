@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
 
 namespace Quillane.Kit;
 
@@ -59,6 +60,37 @@ public static partial class Kit
         node.Add(FaceOf(slab));
         node.Find("Face")!.Add(Picture("icons/plus", size * 0.55f).CentredAt(new Vector2(0.5f)));
         return node;
+    }
+
+    /// <summary>
+    /// A sticker that names what something is in large letters beside a picture that spills over its
+    /// left end ("HARD" with a skull). Its word is the part named "Text"; <see cref="SetTagText"/>
+    /// changes it and fits the sticker's width to it, keeping the sticker's pivot where it stands.
+    /// </summary>
+    public static Node Tag(string text, Tone tone, string icon, float height = 76, string name = "Tag")
+    {
+        var node = Slab(tone, height, height, height * 0.32f, name);
+        var slab = node.GetComponent<Slab>()!;
+        slab.Lip = height * 0.13f;
+        ResetFace(node);
+        var face = node.Find("Face")!;
+        face.Add(Picture(icon, height * 1.12f, "Icon").CentredAt(new Vector2(0, 0.5f), new Vector2(height * 0.3f, height * 0.04f)),
+            Heading(text, height * 0.5f, tone, 0, "Text"));
+        SetTagText(node, text);
+        return node;
+    }
+
+    public static void SetTagText(Node tag, string text)
+    {
+        var word = tag.FindDeep("Text")!;
+        var label = word.GetComponent<Label>()!;
+        label.Text = text;
+        var height = tag.Rect!.Height;
+        var pad = MathF.Ceiling(label.FontSize * 0.2f);
+        var textWidth = label.PreferredWidth + 2 * pad;
+        var textLeft = height * 0.84f;
+        word.Sized(textWidth, word.Rect!.Height).CentredAt(new Vector2(0, 0.5f), new Vector2(textLeft + textWidth / 2, height * 0.02f));
+        tag.Sized(textLeft + textWidth + height * 0.24f, height);
     }
 
     /// <summary>Pins a badge over the lower-right corner of <paramref name="target"/>, its centre a little inside.</summary>

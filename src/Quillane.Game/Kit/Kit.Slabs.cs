@@ -109,6 +109,34 @@ public static partial class Kit
         return node;
     }
 
+    /// <summary>
+    /// Shows a slab in <paramref name="tone"/> over its own one (null: its own again), as a picture's
+    /// override sprite, and inks the outlined text on its face to match.
+    /// </summary>
+    public static void OverrideTone(Slab slab, Tone? tone)
+    {
+        slab.OverrideTone = tone;
+        InkFace(slab);
+    }
+
+    /// <summary>Gives a slab a new tone of its own, its face's outlined text inked to match.</summary>
+    public static void Retone(Slab slab, Tone tone)
+    {
+        slab.Tone = tone;
+        InkFace(slab);
+    }
+
+    // Text on a slab is outlined in its tone's ink; a slab set on this one keeps its own.
+    private static void InkFace(Slab slab)
+    {
+        if (slab.Node.Find("Face") is not { } face)
+            return;
+        var ink = slab.LiveTone.Ink();
+        foreach (var label in face.GetComponentsInChildren<Label>(includeInactive: true))
+            if (label.OutlineWidth > 0 && label.Node.GetComponentInParent<Slab>() == slab)
+                Outline(label, ink);
+    }
+
     private static Node FaceOf(Slab slab)
     {
         var face = Node.Ui("Face");

@@ -22,6 +22,8 @@ public sealed class Slab : Graphic
     private ShineSweep? _shineFor;
 
     public Tone Tone { get; set; } = Tone.Green;
+    /// <summary>A tone drawn in place of <see cref="Tone"/> while set, as a picture's override sprite; null draws the slab's own.</summary>
+    public Tone? OverrideTone { get; set; }
     /// <summary>Corner radius of the face; below zero picks one from the size.</summary>
     public float Radius { get; set; } = -1;
     /// <summary>Height of the lip under the face; below zero picks one from the size.</summary>
@@ -41,7 +43,10 @@ public sealed class Slab : Graphic
     public double ShineFrom { get; set; }
 
     /// <summary>The tone as drawn: grey while greyed out.</summary>
-    public Tone ShownTone => Greyed ? Tone.Grey : Tone;
+    public Tone ShownTone => Greyed ? Tone.Grey : LiveTone;
+
+    /// <summary>The tone the slab stands in while it is not greyed out.</summary>
+    public Tone LiveTone => OverrideTone ?? Tone;
 
     public float ShownLip => Lip >= 0 ? Lip : Math.Clamp(MathF.Min(Rect.Width, Rect.Height) * 0.12f, 6f, 26f);
 

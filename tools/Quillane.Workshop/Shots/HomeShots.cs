@@ -9,6 +9,8 @@ public static class HomeShots
     public static IReadOnlyList<Shot> All { get; } =
     [
         new("home", "a returning player's home: chests, level bar and Play", p => Home(Returning(p, level: 13, stars: 14))),
+        new("home-hard", "home before level 12, a hard level: Play in red with its skull tag", p => Home(Returning(p, level: 11, stars: 6))),
+        new("home-super-hard", "home before level 15, a super-hard level: Play in purple with its skull tag", p => Home(Returning(p, level: 14, stars: 9))),
         new("home-piggy-shake", "home with 350 coins in the piggy bank, which can be broken: its button mid-shake", p =>
         {
             p.Session.WritePref("PiggyBankProgress", "350");
@@ -19,8 +21,8 @@ public static class HomeShots
         new("home-crown", "home at level 31 with a streak of two: the second crown resting tilted on the level bar", p => Home(Returning(p, level: 30, crowns: 2)).Wait(1)) { Server = true },
         new("settings", "the settings popup opened from the gear", p => Home(Returning(p, level: 4)).Tap("Settings").Wait(1)),
         new("pre-level", "the pre-level popup opened by Play", p => Home(Returning(p, level: 13)).Tap("Play").Wait(1)),
-        new("pre-level-hard", "level 12's popup: a hard level's red banner", p => Home(Returning(p, level: 11)).Tap("Play").Wait(1)),
-        new("pre-level-super-hard", "level 30's popup: a super-hard level's dark banner", p => Home(Returning(p, level: 29)).Tap("Play").Wait(1)),
+        new("pre-level-hard", "level 12's popup: a hard level's red banner and Play", p => Home(Returning(p, level: 11)).Tap("Play").Wait(1)),
+        new("pre-level-super-hard", "level 30's popup: a super-hard level's dark banner and purple Play", p => Home(Returning(p, level: 29)).Tap("Play").Wait(1)),
         new("crown-rush-details", "the streak's details from the level popup's question mark, with two crowns held", p => Home(Returning(p, level: 30, crowns: 2)).Tap("Play").Wait(1).Tap("CrownRushInfo").Wait(1)),
         Over("chest-details", "ChestDetails", "the star chest's details: what opens it and the stars so far"),
         Over("pause", "Pause", "the pause popup: switches, restart, quit and resume"),

@@ -199,7 +199,7 @@ public sealed partial class StateLoading : GamePopup
     private static IEnumerator C_OpenHome()
     {
         yield return Wait.Until(() => StateManager.IsInstanceValid() && ViewManager.instance is not null);
-        World.Current.FindObjectOfType<HardLevelController>()?.UpdateButtonsAndTags();
+        Home.Popups.PreLevel.PreLevelChoices.Shared.HardLevel.UpdateButtonsAndTags();
         ViewManager.instance!.ChangeToHomeView();
     }
 

@@ -2,6 +2,7 @@ using Quillane.App;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
+using Quillane.Kit;
 using Quillane.Levels;
 
 namespace Quillane.Gameplay;
@@ -19,11 +20,12 @@ public sealed class HardLevelController : Component
 
     private static readonly WorldLocal<Reward> reward = new(() => new Reward());
 
-    public Image[] hardTags = [];
-    public Image? playButton;
-    public Image[] prePlayButtons = [];
-    public Sprite? hardTagSprite, superHardTagSprite, hardButtonSprite, superButtonSprite;
-    public Sprite? hardPreButtonSprite, superPreButtonSprite, normalPreButtonSprite;
+    // Buttons and tags are the kit's vector slabs, so each of their looks is a slab tone.
+    public Slab[] hardTags = [];
+    public Slab? playButton;
+    public Slab[] prePlayButtons = [];
+    public Tone hardTagSprite = Tone.Red, superHardTagSprite = Tone.Violet, hardButtonSprite = Tone.Red, superButtonSprite = Tone.Violet;
+    public Tone hardPreButtonSprite = Tone.Red, superPreButtonSprite = Tone.Violet, normalPreButtonSprite = Tone.Green;
     public Image? preBoosterMultiplyLabel, failMultiplyLabel;
     public Label? preBoosterMultiplyText, failMultiplyText;
     public Sprite? hardMultiplyFirstTrySprite, superHardMultiplyFirstTrySprite, hardMultiplySprite, superHardMultiplySprite;
@@ -48,9 +50,14 @@ public sealed class HardLevelController : Component
         _ => LevelDifficulty.Normal,
     };
 
+    /// <summary>The word on the home screen's tags for a level of <paramref name="difficulty"/>.</summary>
+    public static string TagText(LevelDifficulty difficulty) => difficulty == LevelDifficulty.Super ? "SUPER HARD" : "HARD";
+
+    /// <summary>Dresses home's Play, its tags and the pre-level popup's Play for the current level's difficulty.</summary>
     public void UpdateButtonsAndTags()
     {
-        switch (GetLevelDifficulty())
+        var difficulty = GetLevelDifficulty();
+        switch (difficulty)
         {
             case LevelDifficulty.Super:
                 Dress(superHardTagSprite, superPreButtonSprite, superButtonSprite, true);
@@ -62,14 +69,17 @@ public sealed class HardLevelController : Component
                 Dress(null, null, normalPreButtonSprite, false);
                 break;
         }
+        if (difficulty != LevelDifficulty.Normal)
+            foreach (var tag in hardTags)
+                Kit.Kit.SetTagText(tag.Node, TagText(difficulty));
     }
 
-    private void Dress(Sprite? tag, Sprite? pre, Sprite? play, bool showTags)
+    private void Dress(Tone? tag, Tone? pre, Tone play, bool showTags)
     {
         ChangeObjectsSprite(hardTags, tag);
         ChangeObjectsSprite(prePlayButtons, pre);
         if (playButton is not null)
-            playButton.Sprite = play;
+            Kit.Kit.Retone(playButton, play);
         foreach (var t in hardTags)
             t.Node.SetActive(showTags);
     }
@@ -134,9 +144,9 @@ public sealed class HardLevelController : Component
         text.FontSize = isFirstTry ? txtSizeFirstTry : txtSizeNotFirst;
     }
 
-    public static void ChangeObjectsSprite(Image[] images, Sprite? sprite)
+    public static void ChangeObjectsSprite(Slab[] slabs, Tone? tone)
     {
-        foreach (var image in images)
-            image.OverrideSprite = sprite;
+        foreach (var slab in slabs)
+            Kit.Kit.OverrideTone(slab, tone);
     }
 }

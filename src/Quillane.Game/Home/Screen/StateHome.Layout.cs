@@ -47,6 +47,11 @@ public sealed partial class StateHome
         var play = Button("PLAY", Tone.Green, home.OnPlayClicked, 568, 210, name: "Play").At(256, 1441);
         home.playButton = play.GetComponent<Button>()!;
         home.buttonPlay = play.AddComponent<ButtonPlay>();
+        var hardTag = HardTag();
+        play.Add(hardTag);
+        home.hardLevelController = Popups.PreLevel.PreLevelChoices.Shared.HardLevel;
+        home.hardLevelController.playButton = play.GetComponent<Slab>();
+        home.hardLevelController.hardTags = [hardTag.GetComponent<Slab>()!];
 
         // Play, the level bar and its crowns move together for tall screens and the banner strip.
         var group = Node.Ui("PlayGroup").Inset(0, 0, 0, 0);
@@ -60,6 +65,20 @@ public sealed partial class StateHome
         home.animationQueue = root.AddComponent<AnimationQueueController>();
         root.Add(RewardFlyIn(play));
         return root;
+    }
+
+    /// <summary>
+    /// The sticker a hard level sets on Play's top edge, a little tilted, with a skull; hidden on other
+    /// levels. Its white ring keeps it apart from Play, which takes the same tone.
+    /// </summary>
+    private static Node HardTag()
+    {
+        var tag = Tag("HARD", Tone.Red, "icons/skull", 84, "HardTag");
+        tag.GetComponent<Slab>()!.Ring = Color.White;
+        tag.Rect!.Place(new Vector2(0.5f, 1), tag.Rect.Size, new Vector2(0, 16), new Vector2(0.5f));
+        tag.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 3 * MathF.PI / 180f);
+        tag.SetActive(false);
+        return tag.Loose();
     }
 
     /// <summary>

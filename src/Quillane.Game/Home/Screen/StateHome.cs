@@ -66,6 +66,7 @@ public sealed partial class StateHome : GameView<ViewID>
     private CrownRushAnimator crownRushAnimator = null!;
     private AnimationQueueController animationQueue = null!;
     private StarAnimator starAnimator = null!;
+    private Gameplay.HardLevelController hardLevelController = null!;
 
     public LevelChest LevelChest => levelChest;
     public StarChest StarChest => starChest;
@@ -73,6 +74,8 @@ public sealed partial class StateHome : GameView<ViewID>
     public int EnterHomeCount => _enterHomeCount;
 
     protected override void OnCreated() => Run.Value.Home = this;
+
+    protected override void OnStart() => OnFirstLoad();
 
     protected override void OnDestroyed()
     {
@@ -219,6 +222,11 @@ public sealed partial class StateHome : GameView<ViewID>
         buttonPlay.Setup();
     }
 
+    /// <summary>Dresses Play and the hard-level tag for the level to play.</summary>
+    public void CheckHardLevel() => hardLevelController.UpdateButtonsAndTags();
+
+    public void OnFirstLoad() => hardLevelController.UpdateButtonsAndTags();
+
     public void OnSetStarForHome(int amount) => starAnimator.SetStarAmount(amount);
 
     public void StartStarAnimator()
@@ -233,6 +241,7 @@ public sealed partial class StateHome : GameView<ViewID>
     {
         progressBar.Animate();
         levelChest.Animate();
+        hardLevelController.UpdateButtonsAndTags();
     }
 
     public void OnDoneProgressBarAnimation(bool isForce)
@@ -270,6 +279,7 @@ public sealed partial class StateHome : GameView<ViewID>
         levelChest.ForceUpdate();
         starChest.ForceUpdate();
         UpdateCrownRush(GameData.GetCrownRushProgress(), 0);
+        hardLevelController.UpdateButtonsAndTags();
         PopupManager.instance?.CloseAllPopups();
         Run.Value.Refreshed?.Invoke();
     }

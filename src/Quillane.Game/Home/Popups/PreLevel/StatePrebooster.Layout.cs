@@ -24,6 +24,9 @@ public sealed partial class StatePrebooster
         popup._title = dialog.FindDeep("Title")!.LabelOf();
         popup._ribbon = dialog.FindDeep("Ribbon")!.GetComponent<Ribbon>()!;
         popup.playButton = dialog.FindDeep("PlayLevel")!.GetComponent<Button>()!;
+        // Play takes the look of a hard level with home's Play.
+        var hardLevel = PreLevelChoices.Shared.HardLevel;
+        hardLevel.prePlayButtons = [.. hardLevel.prePlayButtons, popup.playButton.Node.GetComponent<Slab>()!];
         popup.SetId(PopupID.PreBooster);
         return popup;
     }

@@ -1,0 +1,86 @@
+using System.Globalization;
+using Quillane.Driver;
+using SkiaSharp;
+
+namespace Quillane.Game.Tests.Home;
+
+/// <summary>Home's Play, its hard-level tag and the pre-level popup's Play take the look of the level to play.</summary>
+public class HardLevelLookTests
+{
+    /// <summary>The colour family a slab is drawn in, by its strongest channel: shine and gloss blend toward white and keep it.</summary>
+    public enum Hue { Red, Green, Blue }
+
+    [Theory]
+    [InlineData(12, Hue.Green, null)]
+    [InlineData(11, Hue.Red, "HARD")]
+    [InlineData(14, Hue.Blue, "SUPER HARD")]
+    public void Play_on_home_and_in_the_level_popup_and_the_tag_follow_the_levels_difficulty(int level, Hue play, string? tag)
+    {
+        using var player = Player.Start();
+        player.Session.WritePref("level", level.ToString(CultureInfo.InvariantCulture));
+        player.RestartPastLoading().Wait(1.5);
+
+        Assert.Equal(play, HueOf(player, "Play"));
+        Assert.Equal(tag == "HARD", player.IsShowing("HARD"));
+        Assert.Equal(tag == "SUPER HARD", player.IsShowing("SUPER HARD"));
+        if (tag is not null)
+            AssertClear(player, "HardTag", "LevelBar");
+
+        player.Tap("Play").WaitFor("PreLevel").Wait(0.8);
+        Assert.Equal(play, HueOf(player, "PlayLevel"));
+    }
+
+    // Three apples alone with ten minutes on the clock: any three picks win the level.
+    private const string ThreeApples = """{"Time":600,"GoalMulti":1,"Layer":[1],"GoalCount":[1],"SelectedGoalObjects":["Apple"],"SelectedJunkObjects":[],"GoalObjects":["Apple","Apple","Apple"],"JunkObjects":[]}""";
+
+    [Fact]
+    public void Winning_into_a_hard_level_dresses_home_hard_once_the_stars_have_landed()
+    {
+        using var player = Player.Start();
+        player.Session.WritePref("level", "10");
+        player.Session.WritePref("gameLevel", ThreeApples);
+        // No interstitial between the win and home.
+        player.Session.WritePref("RemoveAds", "1");
+        player.RestartPastLoading().Wait(1.5);
+        Assert.Equal(Hue.Green, HueOf(player, "Play"));
+        Assert.False(player.IsShowing("HardTag"));
+
+        player.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4);
+        player.SweepBoardUntil("WELL DONE!", sweeps: 2);
+        player.WaitFor("WELL DONE!", timeout: 10).Wait(4);
+        player.Tap("Continue").Wait(4);
+
+        Assert.True(player.IsShowing("LEVEL 12"));
+        Assert.Equal(Hue.Red, HueOf(player, "Play"));
+        Assert.True(player.IsShowing("HARD"));
+        player.Tap("Play").WaitFor("PreLevel").Wait(0.8);
+        Assert.Equal(Hue.Red, HueOf(player, "PlayLevel"));
+    }
+
+    private static NodeInfo Node(Player player, string name) => player.Session.Find(name).Last(n => n.Name == name);
+
+    /// <summary>The hue of the face near a slab's left end, away from its label and the tag on its top edge.</summary>
+    private static Hue HueOf(Player player, string name)
+    {
+        var node = Node(player, name);
+        var path = Path.Combine(Path.GetTempPath(), "hard-look-" + Guid.NewGuid().ToString("N") + ".png");
+        try
+        {
+            player.SaveShot(path);
+            using var shot = SKBitmap.Decode(path);
+            var c = shot.GetPixel((int)(node.X + node.Width * 0.1f), (int)(1920 - (node.Y + node.Height * 0.55f)));
+            return c.Red >= c.Green && c.Red >= c.Blue ? Hue.Red : c.Green >= c.Blue ? Hue.Green : Hue.Blue;
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    private static void AssertClear(Player player, string name, string other)
+    {
+        var (a, b) = (Node(player, name), Node(player, other));
+        var apart = a.Y > b.Y + b.Height || b.Y > a.Y + a.Height || a.X > b.X + b.Width || b.X > a.X + a.Width;
+        Assert.True(apart, $"{name} at {a} overlaps {other} at {b}");
+    }
+}
