@@ -1,21 +1,20 @@
+using Quillane.Gameplay;
+
 namespace Quillane.Desktop;
 
 /// <summary>What the command line asked for.</summary>
 public sealed record HostOptions
 {
-    public const string Usage = """
+    /// <summary>The --help text; the developer keys come from the game's own list, so the two never drift.</summary>
+    public static string Usage { get; } = $"""
         Usage: Quillane [options]
 
           --profile DIR   keep the game's files (prefs.json and the rest) in DIR
                           instead of the user's application-data folder
           --server URL    talk to the game server at URL (http or https)
           --log           write the game's diagnostic log to the console
-          --developer     take the developer keys: D wins the level, O runs the
-                          clock down to 1 s, L and S press the chests on home,
-                          A and B open the rating and time-up popups, + and -
-                          add or take a life, N passes a level, R resets the
-                          special offer, I logs the level, and a number typed
-                          on home followed by Enter jumps to that level
+          --developer     take the developer keys:
+        {Wrap(GameManager.DeveloperKeyHelp + ".", indent: 18, width: 76)}
           --help          show this text
 
         Exit codes: 0 closed normally, 2 bad option, 3 profile folder unusable,
@@ -79,6 +78,27 @@ public sealed record HostOptions
         if (string.IsNullOrWhiteSpace(value))
             throw Bad($"{name} needs a value.");
         return value;
+    }
+
+    /// <summary>Breaks a text at spaces into lines no wider than <paramref name="width"/>, each indented.</summary>
+    private static string Wrap(string text, int indent, int width)
+    {
+        var lines = new List<string>();
+        var line = new System.Text.StringBuilder();
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (line.Length > 0 && indent + line.Length + 1 + word.Length > width)
+            {
+                lines.Add(new string(' ', indent) + line);
+                line.Clear();
+            }
+            if (line.Length > 0)
+                line.Append(' ');
+            line.Append(word);
+        }
+        if (line.Length > 0)
+            lines.Add(new string(' ', indent) + line);
+        return string.Join(Environment.NewLine, lines);
     }
 
     private static HostException Bad(string message) => new(ExitCode.BadOption, $"{message} Try --help.");

@@ -1,4 +1,5 @@
 using Quillane.Driver;
+using static Quillane.Workshop.Shots.ShotProfiles;
 
 namespace Quillane.Workshop.Shots;
 
@@ -11,22 +12,8 @@ public static class AppShots
         new("consent", "a new player's privacy form over the loading popup", p => p.WaitFor(Player.ConsentAccept, 15).Wait(0.5)),
         new("loading", "the loading popup, its bar going on from the splash", p => p.WaitFor("Percent").AcceptConsent().Wait(3)),
         new("level-view", "a new player's first screen after loading: the gameplay view", p => p.AcceptConsent().WaitForText("TextLevel", "LEVEL 1", 15).Wait(3)),
-        new("home-bars", "a returning player's menu: top bar and tab bar", p => Home(Returning(p, level: 4))),
-        new("lives-none", "the lives popup at 0 lives", p => Home(Returning(p, level: 4, lives: 0, coins: 250)).Tap("Lives").Wait(1)),
-        new("lives-some", "the lives popup at 3 lives, a life on its way", p => Home(Returning(p, level: 4, lives: 3, coins: 40)).Tap("Lives").Wait(1)),
+        new("home-bars", "a returning player's menu: top bar and tab bar", p => OnHome(p, level: 5)),
+        new("lives-none", "the lives popup at 0 lives", p => OnHome(p, level: 5, lives: 0, coins: 250).Tap("Lives").Wait(1)),
+        new("lives-some", "the lives popup at 3 lives, a life on its way", p => OnHome(p, level: 5, lives: 3, coins: 40).Tap("Lives").Wait(1)),
     ];
-
-    /// <summary>Waits out the loading popup and the switch to the menu.</summary>
-    private static Player Home(Player p)
-    {
-        return p.WaitOutLoading().Wait(1);
-    }
-
-    private static Player Returning(Player p, int level, int lives = 5, int coins = 0)
-    {
-        p.Session.WritePref("level", level.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        p.Session.WritePref("heart", lives.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        p.Session.WritePref("diamond", coins.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        return p.Restart().AcceptConsent();
-    }
 }

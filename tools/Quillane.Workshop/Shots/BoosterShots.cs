@@ -1,5 +1,5 @@
-using System.Globalization;
 using Quillane.Driver;
+using static Quillane.Workshop.Shots.ShotProfiles;
 
 namespace Quillane.Workshop.Shots;
 
@@ -10,14 +10,14 @@ public static class BoosterShots
 
     public static IReadOnlyList<Shot> All { get; } =
     [
-        new("boosters-locked", "level 5: magnet and freeze still locked, undo with none left", p => InLevel(p, 5, 6, ("undo", 0))),
-        new("boosters-undo-empty", "level 20: undo pressed on an empty tray, and the notice that says so", p => InLevel(p, 20).Tap("Undo").Wait(0.3)),
-        new("boosters-freeze", "level 20 frozen: the frosted clock and freeze button", p => InLevel(p, 20).Tap("Freeze").Wait(1)),
-        new("boosters-magnet", "level 20: the magnet lifting a goal triple off the heap", p => InLevel(p, 20).Tap("Magnet").Wait(0.3)),
-        new("boosters-fan", "level 20: the fan throwing the heap up", p => InLevel(p, 20).Tap("Fan").Wait(0.4)),
-        new("boosters-buy", "level 20 with no magnets: the offer of three for coins", p => InLevel(p, 20, 6, ("magnet", 0)).Tap("Magnet").Wait(1)),
-        new("boosters-plus-three", "level 20 after buying magnets: +3 rising over the magnet", p => InLevel(p, 20, 6, ("magnet", 0)).Tap("Magnet").Wait(1).Tap("Buy").Wait(1.3)),
-        new("boosters-lightning", "level 20 started with lightning: a junk triple struck", p => InLevel(p, 20, 3.0, ("pre_lightning", 1))),
+        new("boosters-locked", "level 5: magnet and freeze still locked, undo with none left", p => PlayFromHome(p, 5, 6, ("undo", 0))),
+        new("boosters-undo-empty", "level 20: undo pressed on an empty tray, and the notice that says so", p => PlayFromHome(p, 20).Tap("Undo").Wait(0.3)),
+        new("boosters-freeze", "level 20 frozen: the frosted clock and freeze button", p => PlayFromHome(p, 20).Tap("Freeze").Wait(1)),
+        new("boosters-magnet", "level 20: the magnet lifting a goal triple off the heap", p => PlayFromHome(p, 20).Tap("Magnet").Wait(0.3)),
+        new("boosters-fan", "level 20: the fan throwing the heap up", p => PlayFromHome(p, 20).Tap("Fan").Wait(0.4)),
+        new("boosters-buy", "level 20 with no magnets: the offer of three for coins", p => PlayFromHome(p, 20, 6, ("magnet", 0)).Tap("Magnet").Wait(1)),
+        new("boosters-plus-three", "level 20 after buying magnets: +3 rising over the magnet", p => PlayFromHome(p, 20, 6, ("magnet", 0)).Tap("Magnet").Wait(1).Tap("Buy").Wait(1.3)),
+        new("boosters-lightning", "level 20 started with lightning: a junk triple struck", p => PlayFromHome(p, 20, 3.0, ("pre_lightning", 1))),
         new("pre-level-unlock", "level 13's popup: lightning opens here and sparkles", p => OnHome(p, 13).Tap("Play").Wait(1)),
         new("booster-hints", "hint markers: a single one on the first goal object, looping ones on the first three", p => p.Wait(3.5)) { Game = Gallery, Arguments = ["hints"] },
         new("fan-filling", "the recharging fan half charged", p => p.Wait(18)) { Game = Gallery, Arguments = ["fan"] },
@@ -26,15 +26,6 @@ public static class BoosterShots
     ];
 
     /// <summary>From home into the stored level through the level popup, some seconds after Play.</summary>
-    private static Player InLevel(Player p, int level, double after = 6, params (string Key, int Value)[] prefs) =>
-        OnHome(p, level, prefs).Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(after);
-
-    private static Player OnHome(Player p, int level, params (string Key, int Value)[] prefs)
-    {
-        p.Session.WritePref("level", (level - 1).ToString(CultureInfo.InvariantCulture));
-        p.Session.WritePref("diamond", "1000");
-        foreach (var (key, value) in prefs)
-            p.Session.WritePref(key, value.ToString(CultureInfo.InvariantCulture));
-        return p.RestartPastLoading().Wait(1.5);
-    }
+    private static Player PlayFromHome(Player p, int level, double after = 6, params (string Key, int Value)[] prefs) =>
+        OnHome(p, level, prefs: prefs).Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(after);
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quillane.Driver;
+using static Quillane.Workshop.Shots.ShotProfiles;
 
 namespace Quillane.Workshop.Shots;
 
@@ -8,65 +9,66 @@ public static class EconomyShots
 {
     public static IReadOnlyList<Shot> All { get; } =
     [
-        new("shop-tab", "the Shop tab of a returning player at level 6", p => Home(Returning(p, level: 6)).Tap("ShopTab").Wait(1)),
-        new("piggy-empty", "the piggy bank popup with an empty bank: the grey look-alike and its hint", p => Home(Returning(p, level: 6)).Tap("ShopTab").Wait(1).Tap("Open Piggy Bank").Wait(1).Tap("FakeButton").Wait(0.4)),
-        new("piggy-buyable", "the piggy bank popup holding 450 coins", p => PiggyAt450(Home(Returning(p, level: 6, piggy: 450)))),
-        new("piggy-win", "after a win at level 6: coins flying into the piggy bank as its counter rises", p => Home(Returning(p, level: 5, piggy: 200)).Wait(1.1))
+        new("shop-tab", "the Shop tab of a returning player at level 7", p => OnHome(p, level: 7).Tap("ShopTab").Wait(1)),
+        new("piggy-empty", "the piggy bank popup with an empty bank: the grey look-alike and its hint", p => OnHome(p, level: 7).Tap("ShopTab").Wait(1).Tap("Open Piggy Bank").Wait(1).Tap("FakeButton").Wait(0.4)),
+        new("piggy-buyable", "the piggy bank popup holding 450 coins", p => PiggyAt450(OnHome(p, level: 7, piggy: 450))),
+        new("piggy-win", "after a win at level 6: coins flying into the piggy bank as its counter rises", p => OnHome(p, level: 6, piggy: 200).Wait(0.6))
         {
             Game = Showcase,
             Arguments = ["PiggyBankAnim"],
         },
-        new("piggy-win-full", "after a win with the bank full: \"FULL\" and coins passing the bank", p => Home(Returning(p, level: 5, piggy: 600)).Wait(1.3))
+        new("piggy-win-full", "after a win with the bank full: \"FULL\" and coins passing the bank", p => OnHome(p, level: 6, piggy: 600).Wait(0.8))
         {
             Game = Showcase,
             Arguments = ["PiggyBankAnim"],
         },
-        new("home-offers", "home at level 6: the starter and piggy buttons on the left, the special offer's countdown on the right", p => Bare(Home(Returning(p, level: 6, piggy: 350)))),
-        new("special-offer", "the special offer's popup in its first period: one of each booster and no more ads", p => Home(Returning(p, level: 6)).Tap("SpecialOffer").Wait(1)),
-        new("starter-offer", "the starter pack's popup", p => Home(Returning(p, level: 6)).Tap("StarterOffer").Wait(1)),
-        new("open-chest", "the level chest opened at level 31: its draw in the reward row", p => Home(Returning(p, level: 30, chestReady: true)).Tap("LevelChest").Wait(1.5)),
-        new("no-ads", "the no-ads offer, which no screen opens, shown over home", p => Home(Returning(p, level: 6)).Wait(1))
+        new("home-offers", "home at level 7: the starter and piggy buttons on the left, the special offer's countdown on the right", p => Bare(OnHome(p, level: 7, piggy: 350))),
+        new("special-offer", "the special offer's popup in its first period: one of each booster and no more ads", p => OnHome(p, level: 7).Tap("SpecialOffer").Wait(1)),
+        new("starter-offer", "the starter pack's popup", p => OnHome(p, level: 7).Tap("StarterOffer").Wait(1)),
+        new("open-chest", "the level chest opened at level 31: its draw in the reward row", p => OnHome(p, level: 31, prefs: ("ChestAvailable", 1)).Tap("LevelChest").Wait(1.5)),
+        new("no-ads", "the no-ads offer, which no screen opens, shown over home", p => OnHome(p, level: 7).Wait(1))
         {
             Game = EconomyShowcase,
             Arguments = ["NoAds"],
         },
-        new("shop-free-coins", "the Shop tab scrolled to the free and video coin cards", p => Home(Returning(p, level: 6)).Tap("ShopTab").Wait(1)
+        new("shop-free-coins", "the Shop tab scrolled to the free and video coin cards", p => OnHome(p, level: 7).Tap("ShopTab").Wait(1)
             .Drag(540, 500, 540, 1300, steps: 40).Wait(1.5).Drag(540, 500, 540, 1300, steps: 40).Wait(1.5).Drag(540, 500, 540, 1300, steps: 40).Wait(1.5).Wait(0.5)),
-        new("shop-bundles", "the Shop tab scrolled to the bundles, from the mini bundle up", p => Home(Returning(p, level: 6)).Tap("ShopTab").Wait(1)
+        new("shop-bundles", "the Shop tab scrolled to the bundles, from the mini bundle up", p => OnHome(p, level: 7).Tap("ShopTab").Wait(1)
             .Drag(540, 500, 540, 1300, steps: 40).Wait(1.5).Wait(0.5)),
-        new("shop-bundles-big", "the Shop tab scrolled to the biggest bundles", p => Home(Returning(p, level: 6)).Tap("ShopTab").Wait(1)
+        new("shop-bundles-big", "the Shop tab scrolled to the biggest bundles", p => OnHome(p, level: 7).Tap("ShopTab").Wait(1)
             .Drag(540, 500, 540, 1300, steps: 40).Wait(1.5).Drag(540, 500, 540, 1300, steps: 40).Wait(1.5).Wait(0.5)),
         new("shop-packs", "the end of the Shop tab: the coin packs growing to 10,000", p => Enumerable.Range(0, 6)
-            .Aggregate(Home(Returning(p, level: 6)).Tap("ShopTab").Wait(1), (q, _) => q.Drag(540, 500, 540, 1300, steps: 40).Wait(1.5)).Wait(0.5)),
-        new("offer-banners", "the offer banners of the level popups: the piggy bank's at 450 coins and the special offer's two packs", p => Home(Returning(p, level: 6, piggy: 450)).Wait(1))
+            .Aggregate(OnHome(p, level: 7).Tap("ShopTab").Wait(1), (q, _) => q.Drag(540, 500, 540, 1300, steps: 40).Wait(1.5)).Wait(0.5)),
+        new("offer-banners", "the offer banners of the level popups: the piggy bank's at 450 coins and the special offer's two packs", p => OnHome(p, level: 7, piggy: 450).Wait(1))
         {
             Game = EconomyShowcase,
             Arguments = ["Banners"],
         },
-        new("event-packs", "the timed offers' pack cards, which show only while such an offer runs: bought, on sale and locked", p => Home(Returning(p, level: 6)).Wait(1.5))
+        new("event-packs", "the timed offers' pack cards, which show only while such an offer runs: bought, on sale and locked", p => OnHome(p, level: 7).Wait(1.5))
         {
             Game = EconomyShowcase,
             Arguments = ["EventPacks"],
         },
-        new("shop-popup", "the shop popup, opened from the coin counter's plus over the lives popup", p => CoinPlus(Home(Returning(p, level: 6, before: q => q.Session.WritePref("heart", "2"))).Tap("Lives").Wait(1)).Wait(1.5)),
-        new("purchase-failed", "the store's sheet cancelled: the purchase-failed popup with support", p => Home(Returning(p, level: 6)).Tap("ShopTab").Wait(1)
+        new("shop-popup", "the shop popup, opened from the coin counter's plus over the lives popup", p => CoinPlus(OnHome(p, level: 7, lives: 2).Tap("Lives").Wait(1)).Wait(1.5)),
+        new("purchase-failed", "the store's sheet cancelled: the purchase-failed popup with support", p => OnHome(p, level: 7).Tap("ShopTab").Wait(1)
             .Tap("Buy Starter").WaitFor(Platform.Store.PurchaseSheet.NoCharge, 2).Tap("Cancel").WaitFor("PURCHASE FAILED", 2).Wait(1)),
-        new("purchase-thanks", "the deluxe bundle bought from the Shop tab: its eight rewards in the thank-you popup", p => Home(Returning(p, level: 6)).Tap("ShopTab").Wait(1)
+        new("purchase-thanks", "the deluxe bundle bought from the Shop tab: its eight rewards in the thank-you popup", p => OnHome(p, level: 7).Tap("ShopTab").Wait(1)
             .Drag(540, 500, 540, 1300, steps: 40).Wait(1.5).Drag(540, 500, 540, 1300, steps: 40).Wait(1.5)
             .Tap("Buy Pro").WaitFor(Platform.Store.PurchaseSheet.NoCharge, 2).Tap("Buy").WaitFor("THANK YOU!", 2).Wait(1)),
         new("welcome-back", "back after 31 days at level 21: lightning, extra time and unlimited lives, +120m each",
-            p => Home(Returning(p, level: 20, before: BackAfter(TimeSpan.FromDays(31)))).WaitFor("WELCOME BACK!").Wait(1))
+            p => OnHome(BackAfter(p, TimeSpan.FromDays(31)), level: 21).WaitFor("WELCOME BACK!").Wait(1))
         {
             Server = true,
         },
     ];
 
     /// <summary>The gift switched on, and the game last sent to the background that long ago on the trusted clock, which is our server's real time.</summary>
-    private static Action<Player> BackAfter(TimeSpan away) => p =>
+    private static Player BackAfter(Player p, TimeSpan away)
     {
         p.Session.WritePref("WelcomeBackRemote", "1");
         p.Session.WritePref("LastTimeOpenGame", (DateTime.UtcNow - away).ToString("G", CultureInfo.CurrentCulture));
-    };
+        return p;
+    }
 
     private const string Showcase = "Quillane.Workshop.Galleries.PopupShowcaseGame, Quillane.Workshop";
     private const string EconomyShowcase = "Quillane.Economy.EconomyShowcaseGame, Quillane.Game";
@@ -92,21 +94,5 @@ public static class EconomyShots
         for (var i = 0; i < 4 && p.Session.Find("Backdrop").Any(n => n.Path.Contains("Popups/", StringComparison.Ordinal)); i++)
             p.Tap("Close").Wait(1);
         return p;
-    }
-
-    /// <summary>Waits out the loading popup and the switch to the menu.</summary>
-    internal static Player Home(Player p)
-    {
-        return p.WaitOutLoading().Wait(1);
-    }
-
-    internal static Player Returning(Player p, int level, int coins = 0, int piggy = 0, bool chestReady = false, Action<Player>? before = null)
-    {
-        before?.Invoke(p);
-        p.Session.WritePref("ChestAvailable", chestReady ? "1" : "0");
-        p.Session.WritePref("PiggyBankProgress", piggy.ToString(CultureInfo.InvariantCulture));
-        p.Session.WritePref("level", level.ToString(CultureInfo.InvariantCulture));
-        p.Session.WritePref("diamond", coins.ToString(CultureInfo.InvariantCulture));
-        return p.Restart().AcceptConsent();
     }
 }

@@ -1,5 +1,5 @@
-using System.Globalization;
 using Quillane.Driver;
+using static Quillane.Workshop.Shots.ShotProfiles;
 
 namespace Quillane.Workshop.Shots;
 
@@ -8,32 +8,31 @@ public static class HomeShots
 {
     public static IReadOnlyList<Shot> All { get; } =
     [
-        new("home", "a returning player's home: chests, level bar and Play", p => Home(Returning(p, level: 13, stars: 14))),
-        new("home-hard", "home before level 12, a hard level: Play in red with its skull tag", p => Home(Returning(p, level: 11, stars: 6))),
-        new("home-super-hard", "home before level 15, a super-hard level: Play in purple with its skull tag", p => Home(Returning(p, level: 14, stars: 9))),
+        new("home", "a returning player's home: chests, level bar and Play", p => OnHome(p, level: 14, stars: 14)),
+        new("home-hard", "home before level 12, a hard level: Play in red with its skull tag", p => OnHome(p, level: 12, stars: 6)),
+        new("home-super-hard", "home before level 15, a super-hard level: Play in purple with its skull tag", p => OnHome(p, level: 15, stars: 9)),
         new("home-piggy-shake", "home with 350 coins in the piggy bank, which can be broken: its button mid-shake", p =>
         {
-            p.Session.WritePref("PiggyBankProgress", "350");
             // The bank opens by itself on arrival; put it away, then catch the button's next shake.
-            Home(Returning(p, level: 6)).Tap("Close").Wait(1.6);
+            OnHome(p, level: 7, piggy: 350).Tap("Close").Wait(1.6);
         }),
-        new("home-chest-ready", "home with the level chest ready at 10/10, pulsing", p => Home(Returning(p, level: 9, stars: 20))),
-        new("home-crown", "home at level 31 with a streak of two: the second crown resting tilted on the level bar", p => Home(Returning(p, level: 30, crowns: 2)).Wait(1)) { Server = true },
-        new("settings", "the settings popup opened from the gear", p => Home(Returning(p, level: 4)).Tap("Settings").Wait(1)),
-        new("pre-level", "the pre-level popup opened by Play", p => Home(Returning(p, level: 13)).Tap("Play").Wait(1)),
-        new("pre-level-hard", "level 12's popup: a hard level's red banner and Play", p => Home(Returning(p, level: 11)).Tap("Play").Wait(1)),
-        new("pre-level-super-hard", "level 30's popup: a super-hard level's dark banner and purple Play", p => Home(Returning(p, level: 29)).Tap("Play").Wait(1)),
-        new("crown-rush-details", "the streak's details from the level popup's question mark, with two crowns held", p => Home(Returning(p, level: 30, crowns: 2)).Tap("Play").Wait(1).Tap("CrownRushInfo").Wait(1)),
+        new("home-chest-ready", "home with the level chest ready at 10/10, pulsing", p => OnHome(p, level: 10, stars: 20)),
+        new("home-crown", "home at level 31 with a streak of two: the second crown resting tilted on the level bar", p => OnHome(p, level: 31, crowns: 2).Wait(1)) { Server = true },
+        new("settings", "the settings popup opened from the gear", p => OnHome(p, level: 5).Tap("Settings").Wait(1)),
+        new("pre-level", "the pre-level popup opened by Play", p => OnHome(p, level: 14).Tap("Play").Wait(1)),
+        new("pre-level-hard", "level 12's popup: a hard level's red banner and Play", p => OnHome(p, level: 12).Tap("Play").Wait(1)),
+        new("pre-level-super-hard", "level 30's popup: a super-hard level's dark banner and purple Play", p => OnHome(p, level: 30).Tap("Play").Wait(1)),
+        new("crown-rush-details", "the streak's details from the level popup's question mark, with two crowns held", p => OnHome(p, level: 31, crowns: 2).Tap("Play").Wait(1).Tap("CrownRushInfo").Wait(1)),
         Over("chest-details", "ChestDetails", "the star chest's details: what opens it and the stars so far"),
         Over("pause", "Pause", "the pause popup: switches, restart, quit and resume"),
         Over("quit", "Quit", "the quit popup's plain question"),
-        new("quit-streak", "the quit popup's streak warning after the first press, with a streak of 2", p => Home(Returning(p, level: 30, crowns: 2)).Tap("QuitButton").Wait(0.5))
+        new("quit-streak", "the quit popup's streak warning after the first press, with a streak of 2", p => OnHome(p, level: 31, crowns: 2).Tap("QuitButton").Wait(0.5))
         {
             Game = Showcase,
             Arguments = ["Quit"],
         },
         Over("restart", "Restart", "the restart popup's plain question"),
-        new("rating", "the rating popup after the eighth level's win, three stars chosen", p => Home(Returning(p, level: 8)).Wait(4).Tap("Continue").Wait(1).Tap("RateStar3").Wait(0.8))
+        new("rating", "the rating popup after the eighth level's win, three stars chosen", p => OnHome(p, level: 9).Wait(4).Tap("Continue").Wait(1).Tap("RateStar3").Wait(0.8))
         {
             Game = Showcase,
             Arguments = ["Compliment"],
@@ -44,7 +43,7 @@ public static class HomeShots
         {
             p.Session.WritePref("shownInterBefore", "1");
             // Home opens the special offer by itself; the win popup waits under it.
-            Home(Returning(p, level: 13)).WaitFor("SPECIAL OFFER", 5).Tap("Close").Wait(4);
+            OnHome(p, level: 14).WaitFor("SPECIAL OFFER", 5).Tap("Close").Wait(4);
         })
         {
             Game = Showcase,
@@ -53,13 +52,13 @@ public static class HomeShots
             Server = true,
         },
         Over("box-full", "OutOfBox", "the box-full popup: coins send the tray back to the board"),
-        new("box-full-warning", "the box-full popup after one no-thanks: the level and a life would be lost", p => Home(Returning(p, level: 13)).Tap("Close").Wait(0.5))
+        new("box-full-warning", "the box-full popup after one no-thanks: the level and a life would be lost", p => OnHome(p, level: 14).Tap("Close").Wait(0.5))
         {
             Game = Showcase,
             Arguments = ["OutOfBox"],
         },
         Over("time-up", "TimeUp", "the time-up popup: a minute for coins or 15 s for a video", wait: 1),
-        new("time-up-streak", "the time-up popup's streak warning after two no-thanks, with a streak of 3", p => Home(Returning(p, level: 30, crowns: 3)).Tap("Close").Wait(0.3).Tap("Close").Wait(0.5))
+        new("time-up-streak", "the time-up popup's streak warning after two no-thanks, with a streak of 3", p => OnHome(p, level: 31, crowns: 3).Tap("Close").Wait(0.3).Tap("Close").Wait(0.5))
         {
             Game = Showcase,
             Arguments = ["TimeUp"],
@@ -73,16 +72,16 @@ public static class HomeShots
         new("clear", "the second level-clear popup: the bar toward the next pack fills, Home and Next", p =>
         {
             p.Session.WritePref("levelProgressUnlockPack", "2");
-            Home(Returning(p, level: 13)).Wait(1.5);
+            OnHome(p, level: 14).Wait(1.5);
         })
         {
             Game = Showcase,
             Arguments = ["Clear"],
         },
         Over("star-multiple", "StarMultiple", "the popup of a hard level's multiplied stars"),
-        new("reward-fly-in", "coins showered, a +2h heart and three booster kinds flying into Play", p => Home(Returning(p, level: 13)).Wait(1.6)) { Game = "Quillane.Workshop.Shots.RewardFlyInGallery, Quillane.Workshop" },
+        new("reward-fly-in", "coins showered, a +2h heart and three booster kinds flying into Play", p => OnHome(p, level: 14).Wait(1.6)) { Game = "Quillane.Workshop.Shots.RewardFlyInGallery, Quillane.Workshop" },
         new("count-effects", "stars jumping into a score, a counter counting to 2,500, a rising +25 and a hopping chest", p => p.Wait(1.4)) { Game = "Quillane.Workshop.Shots.CountEffectsGallery, Quillane.Workshop" },
-        new("win-stars-flying", "back home after a win: the stars on their way to the star chest", p => Home(Returning(p, level: 13, stars: 14)).Wait(4).Tap("Continue").Wait(1.4))
+        new("win-stars-flying", "back home after a win: the stars on their way to the star chest", p => OnHome(p, level: 14, stars: 14).Wait(4).Tap("Continue").Wait(1.4))
         {
             Game = Showcase,
             Arguments = ["Compliment"],
@@ -98,7 +97,7 @@ public static class HomeShots
     private static Player InSmallLevel(Player p)
     {
         p.Session.WritePref("gameLevel", SmallLevel);
-        Home(Returning(p, level: 13));
+        OnHome(p, level: 14);
         // A full piggy bank opens by itself on arrival; put it away first.
         if (p.IsShowing("Buy Piggy Bank"))
             p.Tap("Close").Wait(1);
@@ -116,28 +115,9 @@ public static class HomeShots
 
     /// <summary>A popup of a running level, opened over home by the showcase game.</summary>
     private static Shot Over(string name, string popup, string about, double wait = 0.5) =>
-        new(name, about + " (opened over home)", p => Home(Returning(p, level: 13)).Wait(wait))
+        new(name, about + " (opened over home)", p => OnHome(p, level: 14).Wait(wait))
         {
             Game = Showcase,
             Arguments = [popup],
         };
-
-    /// <summary>Waits out the loading popup and the switch to home.</summary>
-    public static Player Home(Player p)
-    {
-        return p.WaitOutLoading().Wait(1.5);
-    }
-
-    public static Player Returning(Player p, int level, int stars = 0, int lives = 5, int coins = 1250, int crowns = 0)
-    {
-        p.Session.WritePref("level", Text(level));
-        p.Session.WritePref("heart", Text(lives));
-        p.Session.WritePref("diamond", Text(coins));
-        p.Session.WritePref("StarChestProgress", Text(stars));
-        p.Session.WritePref("crownLevel", Text(crowns));
-        p.Session.WritePref("LevelChestReward", Text(level / 10 + 1));
-        return p.Restart().AcceptConsent();
-    }
-
-    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,7 +1,8 @@
-using System.Globalization;
 using System.Numerics;
 using Quillane.Driver;
 using Quillane.Gameplay;
+using static Quillane.Workshop.Shots.FirstLevelGrid;
+using static Quillane.Workshop.Shots.ShotProfiles;
 
 namespace Quillane.Workshop.Shots;
 
@@ -11,20 +12,17 @@ public static class LevelShots
     private const string Game = "Quillane.Gameplay.LevelGame, Quillane.Game";
     private const string Saucer = "Quillane.Workshop.Shots.SaucerGallery, Quillane.Workshop";
 
-    /// <summary>The first level's nine places, as the level lays them out: apples, ducks, donuts from the top row down.</summary>
-    private static Vector2 Grid(int i) => GameplayScene.StageOf(new Vector3(-2 + 2 * (i % 3), 0.5f, 10 - 2 * (i / 3)));
-
     public static IReadOnlyList<Shot> All { get; } =
     [
         new("level-first", "level 1: nine objects in a 3 × 3 grid, three cards of 3, no clock", p => p.Wait(4)) { Game = Game },
-        new("level-pick", "level 1: the middle duck held under the finger, grown and outlined", p => Hold(p.Wait(4), Grid(4))) { Game = Game },
+        new("level-pick", "level 1: the middle duck held under the finger, grown and outlined", p => Hold(p.Wait(4), Place(4))) { Game = Game },
         new("level-tray-six", "level 1: two of each kind in the tray, its frame blinking red", p => Picks(p.Wait(4), 0, 3, 6, 1, 4, 7).Wait(0.8)) { Game = Game },
-        new("level-match", "level 1: three apples gathering into the middle one", p => Tap(Picks(p.Wait(4), 0, 1), 2).Wait(0.36)) { Game = Game },
+        new("level-match", "level 1: three apples gathering into the middle one", p => TapPlace(Picks(p.Wait(4), 0, 1), 2).Wait(0.36)) { Game = Game },
         new("level-won", "level 1 won: the last card ticks and flips away", p => Picks(p.Wait(4), 0, 1, 2, 3, 4, 5, 6, 7, 8).Wait(0.6)) { Game = Game },
-        new("level-heap", "level 14 settled: its heap, three goal cards and the clock", p => At(p, 14).Wait(6)) { Game = Game },
-        new("level-drop", "level 14 half a second into the drop", p => At(p, 14).Wait(1.9)) { Game = Game },
-        new("level-big", "level 200's heap under the board camera", p => At(p, 200).Wait(7)) { Game = Game },
-        new("level-clock-low", "level 2 with 25 s left: the clock pulsing red", p => At(p, 2).Wait(46.5)) { Game = Game },
+        new("level-heap", "level 14 settled: its heap, three goal cards and the clock", p => InLevelGame(p, 14).Wait(6)) { Game = Game },
+        new("level-drop", "level 14 half a second into the drop", p => InLevelGame(p, 14).Wait(1.9)) { Game = Game },
+        new("level-big", "level 200's heap under the board camera", p => InLevelGame(p, 200).Wait(7)) { Game = Game },
+        new("level-clock-low", "level 2 with 25 s left: the clock pulsing red", p => InLevelGame(p, 2).Wait(46.5)) { Game = Game },
         new("saucer-warning", "the first visit ever: the warning sign waits for a tap", p => p.Wait(8)) { Game = Saucer },
         new("saucer-tutorial", "the saucer hovers over the board and waits for a second tap", p => p.Wait(8).TapAt(540, 960).Wait(4.5)) { Game = Saucer },
         new("saucer-drop", "the saucer's light pillar and its junk triples falling onto the heap", p => p.Wait(8).TapAt(540, 960).Wait(4.5).TapAt(540, 960).Wait(0.8)) { Game = Saucer },
@@ -33,27 +31,9 @@ public static class LevelShots
         new("pack-new", "the eight objects of a pack just unlocked", p => p.Wait(1.2)) { Game = "Quillane.Workshop.Shots.NewPackGallery, Quillane.Workshop" },
     ];
 
-    private static Player At(Player p, int level)
-    {
-        p.Session.WritePref("level", (level - 1).ToString(CultureInfo.InvariantCulture));
-        return p.Restart();
-    }
-
     private static Player Hold(Player p, Vector2 at)
     {
         p.Session.PointerDown(at.X, at.Y);
         return p.Wait(0.35);
-    }
-
-    private static Player Tap(Player p, int place) => p.TapAt(Grid(place).X, Grid(place).Y);
-
-    private static Player Picks(Player p, params int[] places)
-    {
-        foreach (var i in places)
-        {
-            var at = Grid(i);
-            p.TapAt(at.X, at.Y).Wait(0.45);
-        }
-        return p;
     }
 }

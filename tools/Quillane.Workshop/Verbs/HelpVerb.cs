@@ -9,8 +9,11 @@ internal sealed class HelpVerb : IVerb
     public int Run(string[] args)
     {
         Console.WriteLine("./workshop VERB [ARGS...]\n");
+        // The columns are as wide as their longest entry, so a long usage never pushes its summary out of line.
+        var nameWidth = Verbs.List.Max(v => v.Name.Length);
+        var usageWidth = Verbs.List.Max(v => v.Usage.Length);
         foreach (var v in Verbs.List)
-            Console.WriteLine($"  {v.Name,-8} {v.Usage,-28} {v.Summary}");
+            Console.WriteLine($"  {v.Name.PadRight(nameWidth)}  {v.Usage.PadRight(usageWidth)}  {v.Summary}");
         return 0;
     }
 }

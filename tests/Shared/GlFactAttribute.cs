@@ -1,6 +1,6 @@
 using Quillane.Desktop.Rendering;
 
-namespace Quillane.Game.Tests.Gameplay;
+namespace Quillane.Tests;
 
 /// <summary>A fact that draws with OpenGL 3.3 without a display; it is skipped where none is to be had.</summary>
 public sealed class GlFactAttribute : FactAttribute
