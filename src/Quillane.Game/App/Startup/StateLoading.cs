@@ -212,7 +212,7 @@ public sealed partial class StateLoading : GamePopup
     public override void OnExit(bool isAnim, bool isSlide)
     {
         if (moveablePanel is not null)
-            NodeMotion.For(moveablePanel.Node).StopAll();
+            Tween.Kill(moveablePanel);
         if (Canvas is not null)
             Canvas.Enabled = false;
     }
