@@ -21,9 +21,10 @@ public sealed partial class StateLoading : GamePopup
 
     public static event Action? OnStateEnter
     {
-        add => Run.Value.Entered += value;
-        remove => Run.Value.Entered -= value;
+        add => entered.Add(value);
+        remove => entered.Remove(value);
     }
+    private static readonly WorldEvent<Action> entered = new();
 
     /// <summary>True once loading is done; the level set-up waits for it.</summary>
     public static bool canStartMainSetup => Run.Value.CanStartMainSetup;
@@ -205,7 +206,7 @@ public sealed partial class StateLoading : GamePopup
 
     public override void OnEnter(bool isAnim, bool isSlide)
     {
-        Run.Value.Entered?.Invoke();
+        entered.Raise?.Invoke();
         base.OnEnter(false, isSlide);
     }
 
@@ -219,7 +220,6 @@ public sealed partial class StateLoading : GamePopup
 
     private sealed class Flags
     {
-        public Action? Entered;
         public bool CanStartMainSetup;
         public bool DoneLoading;
         public bool HasToClear;
