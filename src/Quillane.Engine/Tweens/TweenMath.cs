@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Quillane.Engine.Tweens;
 
-/// <summary>The arithmetic a value tween needs of its type; the unclamped lerp lets back and elastic eases overshoot.</summary>
+/// <summary>
+/// The arithmetic a value tween needs of its type; the unclamped lerp lets back and elastic eases
+/// overshoot, and is weighted so that at 0 and 1 it gives its ends exactly, as a finished tween should.
+/// </summary>
 internal interface ITweenMath<T>
 {
     static abstract T Lerp(T a, T b, float t);
@@ -14,7 +17,7 @@ internal interface ITweenMath<T>
 
 internal readonly struct FloatMath : ITweenMath<float>
 {
-    public static float Lerp(float a, float b, float t) => a + (b - a) * t;
+    public static float Lerp(float a, float b, float t) => a * (1f - t) + b * t;
     public static float Add(float a, float b) => a + b;
     public static float Subtract(float a, float b) => a - b;
     public static float Scale(float a, float k) => a * k;
@@ -33,7 +36,7 @@ internal readonly struct IntMath : ITweenMath<int>
 
 internal readonly struct Vector2Math : ITweenMath<Vector2>
 {
-    public static Vector2 Lerp(Vector2 a, Vector2 b, float t) => a + (b - a) * t;
+    public static Vector2 Lerp(Vector2 a, Vector2 b, float t) => a * (1f - t) + b * t;
     public static Vector2 Add(Vector2 a, Vector2 b) => a + b;
     public static Vector2 Subtract(Vector2 a, Vector2 b) => a - b;
     public static Vector2 Scale(Vector2 a, float k) => a * k;
@@ -42,7 +45,7 @@ internal readonly struct Vector2Math : ITweenMath<Vector2>
 
 internal readonly struct Vector3Math : ITweenMath<Vector3>
 {
-    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => a + (b - a) * t;
+    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => a * (1f - t) + b * t;
     public static Vector3 Add(Vector3 a, Vector3 b) => a + b;
     public static Vector3 Subtract(Vector3 a, Vector3 b) => a - b;
     public static Vector3 Scale(Vector3 a, float k) => a * k;

@@ -23,6 +23,26 @@ public class TweenTimingTests
         Assert.Equal(0, s.Tweens.Count);
     }
 
+    [Theory]
+    [InlineData(Ease.OutQuad)]
+    [InlineData(Ease.OutBack)]
+    [InlineData(Ease.InQuad)]
+    public void A_finished_tween_rests_exactly_on_its_end_value(Ease ease)
+    {
+        // 0.3 to 0.1 is a pair whose difference, added back, misses 0.1 by a rounding step.
+        using var s = new TweenStage();
+        var x = 0.3f;
+        var v2 = new Vector2(0.3f, 0.7f);
+        s.Node.LocalPosition = new Vector3(0.3f, 0.7f, 0.9f);
+        Tween.To(() => x, v => x = v, 0.1f, 0.5f).Ease(ease);
+        Tween.To(() => v2, v => v2 = v, new Vector2(0.1f, 0.2f), 0.5f).Ease(ease);
+        s.Node.LocalMoveTo(new Vector3(0.1f, 0.2f, 0.3f), 0.5f).Ease(ease);
+        s.Run(31);
+        Assert.Equal(0.1f, x);
+        Assert.Equal(new Vector2(0.1f, 0.2f), v2);
+        Assert.Equal(new Vector3(0.1f, 0.2f, 0.3f), s.Node.LocalPosition);
+    }
+
     [Fact]
     public void Start_values_are_read_when_the_delay_ends_not_when_the_tween_is_made()
     {

@@ -71,7 +71,7 @@ public static class EconomyShots
     }
 
     private const string Showcase = "Quillane.Workshop.Galleries.PopupShowcaseGame, Quillane.Workshop";
-    private const string EconomyShowcase = "Quillane.Economy.EconomyShowcaseGame, Quillane.Game";
+    private const string EconomyShowcase = "Quillane.Workshop.Galleries.EconomyShowcaseGame, Quillane.Workshop";
 
     internal static Player CoinPlus(Player p)
     {

@@ -29,27 +29,30 @@ public static partial class GameData
     /// <summary>Raised after a change of the coin balance through <see cref="IncreaseGem"/>.</summary>
     public static event Action? OnGemChanged
     {
-        add => Events.Value.GemChanged += value;
-        remove => Events.Value.GemChanged -= value;
+        add => gemChanged.Add(value);
+        remove => gemChanged.Remove(value);
     }
+    private static readonly WorldEvent<Action> gemChanged = new();
 
     /// <summary>Raised by the popup manager each time it opens or closes a popup.</summary>
     public static event Action? OnPopupChanged
     {
-        add => Events.Value.PopupChanged += value;
-        remove => Events.Value.PopupChanged -= value;
+        add => popupChanged.Add(value);
+        remove => popupChanged.Remove(value);
     }
+    private static readonly WorldEvent<Action> popupChanged = new();
 
     /// <summary>Raised by reward code after booster counts changed, so that the booster buttons redraw.</summary>
     public static event Action? ForceUpdateBooster
     {
-        add => Events.Value.BoosterChanged += value;
-        remove => Events.Value.BoosterChanged -= value;
+        add => boosterChanged.Add(value);
+        remove => boosterChanged.Remove(value);
     }
+    private static readonly WorldEvent<Action> boosterChanged = new();
 
-    public static void RaisePopupChanged() => Events.Value.PopupChanged?.Invoke();
+    public static void RaisePopupChanged() => popupChanged.Raise?.Invoke();
 
-    public static void RaiseForceUpdateBooster() => Events.Value.BoosterChanged?.Invoke();
+    public static void RaiseForceUpdateBooster() => boosterChanged.Raise?.Invoke();
 
     // ----- coins and level -----
 
@@ -58,7 +61,7 @@ public static partial class GameData
     public static void IncreaseGem(int amount)
     {
         Add("diamond", 0, amount);
-        Events.Value.GemChanged?.Invoke();
+        gemChanged.Raise?.Invoke();
     }
 
     public static void SetGem(int amount) => Store.SetInt("diamond", amount);
@@ -305,9 +308,6 @@ public static partial class GameData
 
     private sealed class Announcements
     {
-        public Action? GemChanged;
-        public Action? PopupChanged;
-        public Action? BoosterChanged;
         public Action? EventDataDeleting;
         public ProductPriceListDto? PriceList;
         public IProductCatalogue? Catalogue;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillane.Engine.Tweens;
 using Quillane.Foundation;
 using static Quillane.Engine.Tweens.UiTweens;
 
@@ -20,6 +21,8 @@ public abstract class GamePopup : GameView<PopupID>
     public IScreenDecoration? gameStateBackground;
 
     protected float _adBannerDiffHeight;
+
+    private Tween? _hiding;
 
     public float AdBannerDiffHeight => _adBannerDiffHeight;
 
@@ -49,19 +52,20 @@ public abstract class GamePopup : GameView<PopupID>
 
     public virtual void FadeIn()
     {
+        // A popup shown again in the tick it closed stays shown.
+        _hiding?.Kill();
+        _hiding = null;
         if (canvasGroup is not null)
         {
-            var fade = NodeMotion.For(canvasGroup.Node);
-            fade.StopAll();
+            Tween.Kill(canvasGroup);
             canvasGroup.Alpha = 0f;
-            fade.Fade(canvasGroup, 1f, DurationIn, Easing.Default);
+            canvasGroup.FadeTo(1f, DurationIn);
         }
         if (moveablePanel is not null)
         {
-            var grow = NodeMotion.For(moveablePanel.Node);
-            grow.StopAll();
+            Tween.Kill(moveablePanel);
             moveablePanel.Node.LocalScale = new Vector3(0.9f);
-            grow.Scale(Vector3.One, DurationIn, Easing.InQuad);
+            moveablePanel.Node.ScaleTo(Vector3.One, DurationIn).Ease(Ease.InQuad);
         }
     }
 
@@ -69,12 +73,14 @@ public abstract class GamePopup : GameView<PopupID>
     public virtual void FadeOut()
     {
         if (moveablePanel is not null)
-            NodeMotion.For(moveablePanel.Node).StopAll();
-        NodeMotion.For(Node).NextTick(() =>
+            Tween.Kill(moveablePanel);
+        _hiding?.Kill();
+        _hiding = Tween.Delay(0f, () =>
         {
+            _hiding = null;
             if (Canvas is not null)
                 Canvas.Enabled = false;
-        });
+        }).WithTarget(this);
     }
 
     public void AdjustAdBannerDiffHeight(float height) => _adBannerDiffHeight += height;

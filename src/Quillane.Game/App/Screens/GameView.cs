@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillane.Engine.Scenes;
+using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
 
@@ -62,7 +63,7 @@ public abstract class GameView<TId> : Component where TId : struct, Enum
             background?.SetAlpha(BackdropAlpha);
             if (moveablePanel is not null)
             {
-                NodeMotion.For(moveablePanel.Node).StopAll();
+                Tween.Kill(moveablePanel);
                 moveablePanel.Node.LocalScale = Vector3.One;
             }
         }
@@ -75,7 +76,7 @@ public abstract class GameView<TId> : Component where TId : struct, Enum
     }
 
     /// <summary>Brings the panel back to its rest position, on real time.</summary>
-    public virtual void GoBack() => moveablePanel?.GoBack(_anchorMin, _anchorMax, 0.3f, Easing.OutBack);
+    public virtual void GoBack() => moveablePanel?.GoBack(_anchorMin, _anchorMax, 0.3f, Ease.OutBack);
 
     /// <summary>The device's back key is not handled; screens may still say what it would do.</summary>
     public virtual void OnKeyBack()

@@ -21,9 +21,10 @@ public sealed partial class StateLoading : GamePopup
 
     public static event Action? OnStateEnter
     {
-        add => Run.Value.Entered += value;
-        remove => Run.Value.Entered -= value;
+        add => entered.Add(value);
+        remove => entered.Remove(value);
     }
+    private static readonly WorldEvent<Action> entered = new();
 
     /// <summary>True once loading is done; the level set-up waits for it.</summary>
     public static bool canStartMainSetup => Run.Value.CanStartMainSetup;
@@ -205,21 +206,20 @@ public sealed partial class StateLoading : GamePopup
 
     public override void OnEnter(bool isAnim, bool isSlide)
     {
-        Run.Value.Entered?.Invoke();
+        entered.Raise?.Invoke();
         base.OnEnter(false, isSlide);
     }
 
     public override void OnExit(bool isAnim, bool isSlide)
     {
         if (moveablePanel is not null)
-            NodeMotion.For(moveablePanel.Node).StopAll();
+            Tween.Kill(moveablePanel);
         if (Canvas is not null)
             Canvas.Enabled = false;
     }
 
     private sealed class Flags
     {
-        public Action? Entered;
         public bool CanStartMainSetup;
         public bool DoneLoading;
         public bool HasToClear;

@@ -19,14 +19,13 @@ public sealed class ViewManager : MonoSingleton<ViewManager>
     /// <summary>The top bar's order while it shows the coins above the popups.</summary>
     public const int RaisedTopBarOrder = 500;
 
-    private static readonly WorldLocal<Announcement> Bottom = new(() => new Announcement());
-
     /// <summary>Announces the height of the bottom interface after the banner layout.</summary>
     public static event Action<float>? OnAdjustBottomSelection
     {
-        add => Bottom.Value.Adjusted += value;
-        remove => Bottom.Value.Adjusted -= value;
+        add => adjusted.Add(value);
+        remove => adjusted.Remove(value);
     }
+    private static readonly WorldEvent<Action<float>> adjusted = new();
 
     public DictIDView[] views = [];
     public ViewButton[] viewButtons = [];
@@ -111,7 +110,7 @@ public sealed class ViewManager : MonoSingleton<ViewManager>
         bottomSelection.AnchoredPosition += new Vector2(0, d);
         RaiseBannerNeighbours(d);
         _homeDiff = d;
-        Bottom.Value.Adjusted?.Invoke(d + bottomSelection.Height - BOTTOM_UI_HIDE_HEIGHT);
+        adjusted.Raise?.Invoke(d + bottomSelection.Height - BOTTOM_UI_HIDE_HEIGHT);
     }
 
     private void RaiseBannerNeighbours(float d)
@@ -341,10 +340,5 @@ public sealed class ViewManager : MonoSingleton<ViewManager>
     {
         if (view?.Canvas is { } canvas)
             canvas.Enabled = on;
-    }
-
-    private sealed class Announcement
-    {
-        public Action<float>? Adjusted;
     }
 }

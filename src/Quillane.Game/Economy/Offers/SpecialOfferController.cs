@@ -21,9 +21,10 @@ public static class SpecialOfferController
     /// <summary>Raised when the offers may look different: a new period, ads removed, a pack bought.</summary>
     public static event Action? OnUpdateSpecialOffer
     {
-        add => S.Value.Updated += value;
-        remove => S.Value.Updated -= value;
+        add => updated.Add(value);
+        remove => updated.Remove(value);
     }
+    private static readonly WorldEvent<Action> updated = new();
 
     public static TimeSpan TimeToNextSpecialOffer => S.Value.Left;
 
@@ -43,7 +44,7 @@ public static class SpecialOfferController
 
     public static int RefreshTime() => Store.GetInt(refreshTime, -1);
 
-    public static void UpdateSpecialOffer() => S.Value.Updated?.Invoke();
+    public static void UpdateSpecialOffer() => updated.Raise?.Invoke();
 
     public static void _Update()
     {
@@ -75,7 +76,6 @@ public static class SpecialOfferController
 
     private sealed class State
     {
-        public Action? Updated;
         public TimeSpan Left;
     }
 }

@@ -47,9 +47,10 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IPro
 
     public static event Action? OnPurchaseSuccessful
     {
-        add => S.Value.PurchaseSuccessful += value;
-        remove => S.Value.PurchaseSuccessful -= value;
+        add => purchaseSuccessful.Add(value);
+        remove => purchaseSuccessful.Remove(value);
     }
+    private static readonly WorldEvent<Action> purchaseSuccessful = new();
 
     public static bool IsInitialized() => S.Value.Controller is { IsInitialized: true };
 
@@ -123,15 +124,16 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IPro
             return;
         }
         RestorePanel.I?.InstantHide();
-        S.Value.PurchaseFailedShown?.Invoke();
+        purchaseFailedShown.Raise?.Invoke();
     }
 
     /// <summary>Raised, while the device is online, when the store reports a failure: the purchase-failed popup opens.</summary>
     public static event Action? OnPurchaseFailedPopup
     {
-        add => S.Value.PurchaseFailedShown += value;
-        remove => S.Value.PurchaseFailedShown -= value;
+        add => purchaseFailedShown.Add(value);
+        remove => purchaseFailedShown.Remove(value);
     }
+    private static readonly WorldEvent<Action> purchaseFailedShown = new();
 
     // ----- buying -----
 
@@ -252,7 +254,7 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IPro
             {
                 S.Value.Purchasing = false;
                 GameData.SetHighestIAPBought(key);
-                S.Value.PurchaseSuccessful?.Invoke();
+                purchaseSuccessful.Raise?.Invoke();
                 var callback = UICallback;
                 UICallback = null;
                 callback?.Invoke();
@@ -366,7 +368,5 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IPro
         public Action? InstantHide;
         public Action? InitSuccess;
         public Action? InitFail;
-        public Action? PurchaseSuccessful;
-        public Action? PurchaseFailedShown;
     }
 }

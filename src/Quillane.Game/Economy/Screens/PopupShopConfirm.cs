@@ -23,9 +23,10 @@ public sealed class PopupShopConfirm : GamePopup
 
     public static event Action? OnCompleteClickInGameView
     {
-        add => S.Value.InGameView += value;
-        remove => S.Value.InGameView -= value;
+        add => inGameView.Add(value);
+        remove => inGameView.Remove(value);
     }
+    private static readonly WorldEvent<Action> inGameView = new();
 
     public static Node Create()
     {
@@ -73,7 +74,7 @@ public sealed class PopupShopConfirm : GamePopup
             // The granted lives would otherwise wait for a fly-in that a level never plays.
             Heart.ApplyHeartChanges();
             Heart.ApplyUnlimitedHeartTimeChanges();
-            S.Value.InGameView?.Invoke();
+            inGameView.Raise?.Invoke();
             return;
         }
         if (EconomyScreens.PlayPendingFlyIn?.Invoke() == true)
@@ -88,6 +89,5 @@ public sealed class PopupShopConfirm : GamePopup
     {
         public Action? Callback;
         public bool OnlyCallback;
-        public Action? InGameView;
     }
 }

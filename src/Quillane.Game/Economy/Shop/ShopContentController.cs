@@ -39,15 +39,17 @@ public sealed partial class ShopContentController : Component
 
     public static event Action? OnBoughtCoinRelated
     {
-        add => F.Value.BoughtCoinRelated += value;
-        remove => F.Value.BoughtCoinRelated -= value;
+        add => boughtCoinRelated.Add(value);
+        remove => boughtCoinRelated.Remove(value);
     }
+    private static readonly WorldEvent<Action> boughtCoinRelated = new();
 
     public static event Action? OnOpenShopAction
     {
-        add => F.Value.OpenShop += value;
-        remove => F.Value.OpenShop -= value;
+        add => openShop.Add(value);
+        remove => openShop.Remove(value);
     }
+    private static readonly WorldEvent<Action> openShop = new();
 
     public ShopLocation Location => _shopLocation;
 
@@ -94,7 +96,7 @@ public sealed partial class ShopContentController : Component
     public void SetupOnOpenShop(ShopLocation location)
     {
         ReadRemoteOrder();
-        F.Value.OpenShop?.Invoke();
+        openShop.Raise?.Invoke();
         _shopLocation = location;
         _moreShown = location == ShopLocation.Popup;
         _moreButton?.SetActive(_moreShown);
@@ -116,7 +118,7 @@ public sealed partial class ShopContentController : Component
     public void SetupOnHideShop()
     {
         RewardCoinMotive = "";
-        F.Value.BoughtCoinRelated?.Invoke();
+        boughtCoinRelated.Raise?.Invoke();
     }
 
     public void OnMoreClicked()
@@ -291,7 +293,5 @@ public sealed partial class ShopContentController : Component
     {
         public bool OutOfCoin;
         public string RewardCoinMotive = "";
-        public Action? BoughtCoinRelated;
-        public Action? OpenShop;
     }
 }

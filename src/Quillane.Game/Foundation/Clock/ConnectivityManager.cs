@@ -99,7 +99,7 @@ public sealed class ConnectivityManager : Component
             if (string.IsNullOrEmpty(url))
             {
                 IsConnected = false;
-                PrintDebugMessage("Ping URL in Connectivity Manager ( Inspector ) is missing", MessageType.Error);
+                PrintDebugMessage("The connectivity check has no address to probe", MessageType.Error);
             }
             else
             {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillane.App;
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
+using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 
 namespace Quillane.Foundation;
@@ -23,43 +24,53 @@ public static class ExtensionMethods
         _ => Vector2.Zero,
     };
 
-    /// <summary>Slides a panel in from one side, one parent size away, to its resting anchors.</summary>
+    /// <summary>Slides a panel in from one side, one parent size away, to its resting anchors, on real time.</summary>
     public static void Show(this RectTransform rect, eDirection direction, Vector2 posMin, Vector2 posMax, Action? callback = null,
-        Func<float, float>? curve = null, Func<float, float>? ease = null, float duration = 0.3f, float delay = 0f)
+        Ease ease = Ease.OutQuad, float duration = 0.3f, float delay = 0f)
     {
         rect.Node.SetActive(true);
         rect.Node.LocalScale = Vector3.One;
         var shift = Shift(direction);
-        var slide = NodeMotion.For(rect.Node);
-        slide.StopAll();
+        Tween.Kill(rect);
         rect.AnchorMin = posMin + shift;
         rect.AnchorMax = posMax + shift;
-        slide.Anchors(posMin, posMax, duration, delay, curve ?? ease ?? Easing.Default, null, callback);
+        rect.SlideAnchors(posMin, posMax, duration, delay, ease, onMinDone: null, onMaxDone: callback);
     }
 
-    /// <summary>Slides a panel out toward one side; it stays active, outside its parent.</summary>
+    /// <summary>Slides a panel out toward one side, on real time; it stays active, outside its parent.</summary>
     public static void Hide(this RectTransform rect, eDirection direction, Vector2 posMin, Vector2 posMax, Action? callback = null,
-        Func<float, float>? ease = null, Func<float, float>? curve = null, float delay = 0f, float duration = 0.3f)
+        Ease ease = Ease.OutQuad, float delay = 0f, float duration = 0.3f)
     {
         var shift = Shift(direction);
-        var slide = NodeMotion.For(rect.Node);
-        slide.StopAll();
+        Tween.Kill(rect);
         rect.AnchorMin = posMin;
         rect.AnchorMax = posMax;
-        slide.Anchors(posMin + shift, posMax + shift, duration, delay, curve ?? ease ?? Easing.Default, callback, null);
+        rect.SlideAnchors(posMin + shift, posMax + shift, duration, delay, ease, onMinDone: callback, onMaxDone: null);
     }
 
     public static void HideNoAnim(this RectTransform rect, eDirection direction, Vector2 posMin, Vector2 posMax)
     {
         var shift = Shift(direction);
-        NodeMotion.For(rect.Node).StopAll();
+        Tween.Kill(rect);
         rect.AnchorMin = posMin + shift;
         rect.AnchorMax = posMax + shift;
     }
 
-    /// <summary>Returns a panel to its resting anchors without stopping what runs on it.</summary>
-    public static void GoBack(this RectTransform rect, Vector2 posMin, Vector2 posMax, float duration, Func<float, float>? ease = null) =>
-        NodeMotion.For(rect.Node).Anchors(posMin, posMax, duration, 0f, ease ?? Easing.Default, null, null);
+    /// <summary>Returns a panel to its resting anchors on real time, without stopping what runs on it.</summary>
+    public static void GoBack(this RectTransform rect, Vector2 posMin, Vector2 posMax, float duration, Ease ease = Ease.OutQuad) =>
+        rect.SlideAnchors(posMin, posMax, duration, 0f, ease, onMinDone: null, onMaxDone: null);
+
+    // The two anchors are separate tweens, as the slides wait for one or the other.
+    private static void SlideAnchors(this RectTransform rect, Vector2 toMin, Vector2 toMax, float duration, float delay, Ease ease,
+        Action? onMinDone, Action? onMaxDone)
+    {
+        var min = rect.AnchorMinTo(toMin, duration).Ease(ease).Delay(delay).Unscaled();
+        if (onMinDone is not null)
+            min.OnComplete(onMinDone);
+        var max = rect.AnchorMaxTo(toMax, duration).Ease(ease).Delay(delay).Unscaled();
+        if (onMaxDone is not null)
+            max.OnComplete(onMaxDone);
+    }
 
     public static void UpdateAnchorPosY(this RectTransform rect, float y) => rect.AnchoredPosition -= new Vector2(0, y);
 

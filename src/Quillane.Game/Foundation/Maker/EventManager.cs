@@ -1,17 +1,22 @@
 using Quillane.Engine;
+using Quillane.Engine.Events;
 using Quillane.Engine.Scenes;
 
 namespace Quillane.Foundation.Maker;
 
 /// <summary>
 /// A hub of named events: listeners register under a name and each trigger of that name calls
-/// them in the order they were added, with a message of named values.
+/// them in the order they were added, with a message of named values. The names and their order are
+/// kept by the engine's named events; the hub only carries the message as the listeners take it.
 /// </summary>
 public sealed class EventManager : Component
 {
     private static readonly WorldLocal<SceneSearch.Slot<EventManager>> Slot = new(() => new());
 
-    private Dictionary<string, Action<Dictionary<string, object?>>>? eventDictionary;
+    private NamedEvents? events;
+
+    // The engine's listeners take any payload: each listener's own adapter, kept so that it can stop listening.
+    private readonly Dictionary<(string, Action<Dictionary<string, object?>>), Stack<Action<object?>>> adapters = [];
 
     /// <summary>The live hub: the scene's own, or a new one when the scene has none.</summary>
     public static EventManager instance
@@ -24,7 +29,7 @@ public sealed class EventManager : Component
             var found = SceneSearch.FindActive<EventManager>();
             if (found is null)
             {
-                Log.Warning("There needs to be one active EventManager script on a GameObject in your scene.");
+                Log.Warning("No active EventManager component on a scene node: adding one to the active scene.");
                 found = World.Current.Scenes.ActiveScene.Add(new Node("EventManager")).AddComponent<EventManager>();
             }
             found.Node.Name = "EventManager";
@@ -34,26 +39,27 @@ public sealed class EventManager : Component
         }
     }
 
-    public void Init() => eventDictionary ??= [];
+    public void Init() => events ??= new();
 
     public static void StartListening(string eventName, Action<Dictionary<string, object?>> listener)
     {
-        var events = instance.eventDictionary!;
-        events[eventName] = events.TryGetValue(eventName, out var chain) ? chain + listener : listener;
+        var hub = instance;
+        Action<object?> adapter = message => listener((Dictionary<string, object?>)message!);
+        var key = (eventName, listener);
+        if (!hub.adapters.TryGetValue(key, out var stack))
+            hub.adapters[key] = stack = new();
+        stack.Push(adapter);
+        hub.events!.Subscribe(eventName, adapter);
     }
 
     public static void StopListening(string eventName, Action<Dictionary<string, object?>> listener)
     {
         if (!SceneSearch.IsPresent(Slot.Value.Value))
             return;
-        var events = instance.eventDictionary!;
-        if (events.TryGetValue(eventName, out var chain))
-            events[eventName] = (chain - listener)!;
+        var hub = instance;
+        if (hub.adapters.TryGetValue((eventName, listener), out var stack) && stack.TryPop(out var adapter))
+            hub.events!.Unsubscribe(eventName, adapter);
     }
 
-    public static void TriggerEvent(string eventName, Dictionary<string, object?> message)
-    {
-        if (instance.eventDictionary!.TryGetValue(eventName, out var chain))
-            chain?.Invoke(message);
-    }
+    public static void TriggerEvent(string eventName, Dictionary<string, object?> message) => instance.events!.Raise(eventName, message);
 }

@@ -109,7 +109,7 @@ public sealed partial class GameManager
         }
     }
 
-    private static void OnCheatToHomeRaised() => statics.Value.onCheatToHome?.Invoke();
+    private static void OnCheatToHomeRaised() => cheatToHome.Raise?.Invoke();
 
     /// <summary>Empties the cards, hides the first level's guide at once and runs the win check.</summary>
     public void CheatDoneLevel()

@@ -82,7 +82,6 @@ public sealed partial class GameManager : SingletonMono<GameManager>, IGameLogic
     private sealed class Statics
     {
         public bool disablePause;
-        public Action? onCheatToHome;
         public bool developerShortcuts;
     }
 
@@ -97,9 +96,10 @@ public sealed partial class GameManager : SingletonMono<GameManager>, IGameLogic
 
     public static event Action? OnCheatToHome
     {
-        add => statics.Value.onCheatToHome += value;
-        remove => statics.Value.onCheatToHome -= value;
+        add => cheatToHome.Add(value);
+        remove => cheatToHome.Remove(value);
     }
+    private static readonly WorldEvent<Action> cheatToHome = new();
 
     /// <summary>Board objects are always phones' size here: the stage has a phone's proportions.</summary>
     public static bool isPhone => true;

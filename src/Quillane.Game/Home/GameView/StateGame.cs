@@ -50,10 +50,6 @@ public sealed partial class StateGame : GameView<ViewID>
     public Graphic? freezeBG;
     private Action? _tapCallback;
 
-    private static float OutCirc(float t) => Engine.Tweens.Easing.Evaluate(Ease.OutCirc, t);
-
-    private static float InCirc(float t) => Engine.Tweens.Easing.Evaluate(Ease.InCirc, t);
-
     public CardController Cards { get; private set; } = null!;
     public MatchBoxController Tray { get; private set; } = null!;
     public ClockController Clock { get; private set; } = null!;
@@ -96,7 +92,7 @@ public sealed partial class StateGame : GameView<ViewID>
             TransformTimeProgress?.HideNoAnim(eDirection.Top, TransformTimeProgressAnchorMin, TransformTimeProgressAnchorMax);
             Tween.Delay(0.9f, () =>
             {
-                TransformTextLevel?.Show(eDirection.Left, TransformTextLevelAnchorMin, TransformTextLevelAnchorMax, ease: OutCirc, duration: 1f);
+                TransformTextLevel?.Show(eDirection.Left, TransformTextLevelAnchorMin, TransformTextLevelAnchorMax, ease: Ease.OutCirc, duration: 1f);
                 ShowTimeProgress();
             });
         }
@@ -124,9 +120,9 @@ public sealed partial class StateGame : GameView<ViewID>
             GameManager.Current?.OnChangeGameState(GamePlayState.Null);
         cardPlacement?.Node.SetActive(false);
         boosterPlacement?.Node.SetActive(false);
-        TransformTextLevel?.Hide(eDirection.Left, TransformTextLevelAnchorMin, TransformTextLevelAnchorMax, ease: InCirc, duration: 0.5f);
+        TransformTextLevel?.Hide(eDirection.Left, TransformTextLevelAnchorMin, TransformTextLevelAnchorMax, ease: Ease.InCirc, duration: 0.5f);
         if (GameManager.Current?.CurrentLevel != 0)
-            TransformTimeProgress?.Hide(eDirection.Top, TransformTimeProgressAnchorMin, TransformTimeProgressAnchorMax, ease: InCirc, duration: 0.5f);
+            TransformTimeProgress?.Hide(eDirection.Top, TransformTimeProgressAnchorMin, TransformTimeProgressAnchorMax, ease: Ease.InCirc, duration: 0.5f);
     }
 
     public void OnPauseClicked()
@@ -196,7 +192,7 @@ public sealed partial class StateGame : GameView<ViewID>
     }
 
     public void ShowTimeProgress() =>
-        TransformTimeProgress?.Show(eDirection.Top, TransformTimeProgressAnchorMin, TransformTimeProgressAnchorMax, ease: OutCirc, duration: 1f);
+        TransformTimeProgress?.Show(eDirection.Top, TransformTimeProgressAnchorMin, TransformTimeProgressAnchorMax, ease: Ease.OutCirc, duration: 1f);
 
     public void OnUsePreboosterTime() => StartCoroutine(PreboosterTimeFlight());
 

@@ -33,19 +33,13 @@ public sealed partial class BoosterManager : MonoSingleton<BoosterManager>
     private bool isSpawningGlass;
     private bool _inLevel;
 
-    private sealed class Events
-    {
-        public Action? donePreBooster;
-    }
-
-    private static readonly WorldLocal<Events> events = new(() => new Events());
-
     /// <summary>Raised once the boosters chosen before a level have played (or at once when none were).</summary>
     public static event Action? DonePreBooster
     {
-        add => events.Value.donePreBooster += value;
-        remove => events.Value.donePreBooster -= value;
+        add => preBoosterDone.Add(value);
+        remove => preBoosterDone.Remove(value);
     }
+    private static readonly WorldEvent<Action> preBoosterDone = new();
 
     public bool IsSpawningLightning => isSpawningLightning;
 
@@ -288,7 +282,7 @@ public sealed partial class BoosterManager : MonoSingleton<BoosterManager>
         Queue.ExecuteActionQueue(
             () => Game?.DisableGameplayInteraction(),
             () => Game?.EnableGameplayInteraction(),
-            () => events.Value.donePreBooster?.Invoke());
+            () => preBoosterDone.Raise?.Invoke());
 
     /// <summary>Marks the first goal object once.</summary>
     public void OnHint()

@@ -20,8 +20,6 @@ public sealed class AdsManager : SingletonMono<AdsManager>, ISaveData
     public const string SaveName = "ads";
     public const float LoadingSeconds = 0.75f;
 
-    private static readonly WorldLocal<Announcements> Events = new(() => new Announcements());
-
     public bool isRewardedVideoAvailable;
     private ListGameInstanceIDToShowBanner? _listGameInstanceIDToShowBanner;
     public MaxAdapterConfig _ConfigMax = new();
@@ -32,10 +30,14 @@ public sealed class AdsManager : SingletonMono<AdsManager>, ISaveData
     private SaveData mSaveData = new();
     private bool _loadingShown;
 
-    public static event Action? EventPauseGameOnBackground { add => Events.Value.Pause += value; remove => Events.Value.Pause -= value; }
-    public static event Action? EventResumeGame { add => Events.Value.Resume += value; remove => Events.Value.Resume -= value; }
-    public static event Action? OnAdRemoved { add => Events.Value.Removed += value; remove => Events.Value.Removed -= value; }
-    public static event Action? OnDayNoAd { add => Events.Value.DayNoAd += value; remove => Events.Value.DayNoAd -= value; }
+    public static event Action? EventPauseGameOnBackground { add => pause.Add(value); remove => pause.Remove(value); }
+    private static readonly WorldEvent<Action> pause = new();
+    public static event Action? EventResumeGame { add => resume.Add(value); remove => resume.Remove(value); }
+    private static readonly WorldEvent<Action> resume = new();
+    public static event Action? OnAdRemoved { add => removedEvent.Add(value); remove => removedEvent.Remove(value); }
+    private static readonly WorldEvent<Action> removedEvent = new();
+    public static event Action? OnDayNoAd { add => dayNoAd.Add(value); remove => dayNoAd.Remove(value); }
+    private static readonly WorldEvent<Action> dayNoAd = new();
 
     public bool DataChanged { get; set; }
 
@@ -130,7 +132,7 @@ public sealed class AdsManager : SingletonMono<AdsManager>, ISaveData
         {
             Banners.DefaultBanner = false;
             HideBanner();
-            Events.Value.DayNoAd?.Invoke();
+            dayNoAd.Raise?.Invoke();
         }
         _Adapter!.StartAdsThread([BannerAdPanelActive(), BannerAdPanelActive(), true]);
     }
@@ -294,7 +296,7 @@ public sealed class AdsManager : SingletonMono<AdsManager>, ISaveData
 
     public void PurchaseRemoveAds()
     {
-        Events.Value.Removed?.Invoke();
+        removedEvent.Raise?.Invoke();
         GameData.OnRemoveAds();
         mSaveData.RemoveAds = true;
         DataChanged = true;
@@ -306,13 +308,13 @@ public sealed class AdsManager : SingletonMono<AdsManager>, ISaveData
 
     public static void PauseGameAtBackground()
     {
-        Events.Value.Pause?.Invoke();
+        pause.Raise?.Invoke();
         World.Current.GetSystem<AudioMixer>().PauseAll();
     }
 
     public static void ResumeGame()
     {
-        Events.Value.Resume?.Invoke();
+        resume.Raise?.Invoke();
         World.Current.GetSystem<AudioMixer>().ResumeAll();
     }
 
@@ -322,13 +324,5 @@ public sealed class AdsManager : SingletonMono<AdsManager>, ISaveData
         public bool RemoveAdsWithDuration { get; set; }
         public bool RemoveAds { get; set; }
         public int RewardAdsViewed { get; set; }
-    }
-
-    private sealed class Announcements
-    {
-        public Action? Pause;
-        public Action? Resume;
-        public Action? Removed;
-        public Action? DayNoAd;
     }
 }

@@ -8,8 +8,6 @@ public abstract class BaseAdsAdapter : Component
 {
     public enum AdsLoadState { Idle = 0, Downloading = 1, Loaded = 2, Error = 3 }
 
-    private static readonly WorldLocal<Announcement> RewardChanged = new(() => new Announcement());
-
     protected bool mInited;
     protected BaseAdapterConfig? mConfig;
     protected BannerPosition mBannerPosition = BannerPosition.Bottom;
@@ -24,11 +22,12 @@ public abstract class BaseAdsAdapter : Component
     /// <summary>Rewarded-video availability changed.</summary>
     public static event Action<bool>? InternalEventOnRewardAdsChanged
     {
-        add => RewardChanged.Value.Handlers += value;
-        remove => RewardChanged.Value.Handlers -= value;
+        add => handlers.Add(value);
+        remove => handlers.Remove(value);
     }
+    private static readonly WorldEvent<Action<bool>> handlers = new();
 
-    protected static void RaiseRewardAdsChanged(bool ready) => RewardChanged.Value.Handlers?.Invoke(ready);
+    protected static void RaiseRewardAdsChanged(bool ready) => handlers.Raise?.Invoke(ready);
 
     public bool IsRewardedVideoShowing => mRewardedVideoShowing;
 
@@ -72,9 +71,4 @@ public abstract class BaseAdsAdapter : Component
 
     /// <summary>Appends a handler behind the pending reward callback; both hear the same result, the earlier first.</summary>
     public void AddRewardCallback(Action<bool> callback) => mVideoRewardCallback += callback;
-
-    private sealed class Announcement
-    {
-        public Action<bool>? Handlers;
-    }
 }

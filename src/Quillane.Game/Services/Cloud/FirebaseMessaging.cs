@@ -14,15 +14,17 @@ public sealed class FirebaseMessaging : Component
 
     public static event Action<string>? EventOnTokenReceived
     {
-        add => Current.Value.TokenReceived += value;
-        remove => Current.Value.TokenReceived -= value;
+        add => tokenReceived.Add(value);
+        remove => tokenReceived.Remove(value);
     }
+    private static readonly WorldEvent<Action<string>> tokenReceived = new();
 
     public static event Action<string>? EventOnMessageReceived
     {
-        add => Current.Value.MessageReceived += value;
-        remove => Current.Value.MessageReceived -= value;
+        add => messageReceived.Add(value);
+        remove => messageReceived.Remove(value);
     }
+    private static readonly WorldEvent<Action<string>> messageReceived = new();
 
     /// <summary>The last registration token received; null before.</summary>
     public static string? FirebaseMessagingToken => Current.Value.Token;
@@ -49,15 +51,13 @@ public sealed class FirebaseMessaging : Component
         Log.Info("Received Registration Token");
         var state = Current.Value;
         state.Token = token;
-        state.TokenReceived?.Invoke(token);
+        tokenReceived.Raise?.Invoke(token);
     }
 
     public static void OnMessageReceived(string from) => Log.Info("Received a new message from: " + from);
 
     private sealed class State
     {
-        public Action<string>? TokenReceived;
-        public Action<string>? MessageReceived;
         public string? Token;
         public bool Started;
     }

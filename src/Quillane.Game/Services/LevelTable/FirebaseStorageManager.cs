@@ -25,8 +25,6 @@ public sealed class FirebaseStorageManager : SingletonMono<FirebaseStorageManage
     /// <summary>A level table is a few hundred kilobytes; anything far larger is not one.</summary>
     public const int MaxDownloadBytes = 4 * 1024 * 1024;
 
-    private static readonly WorldLocal<Announcement> Apply = new(() => new Announcement());
-
     public string storageLocation = "";
     public string fileContents = "";
     public bool isFirebaseInitialized;
@@ -37,9 +35,10 @@ public sealed class FirebaseStorageManager : SingletonMono<FirebaseStorageManage
     /// <summary>The level table takes a stored or downloaded copy through this.</summary>
     public static event Action<string>? OnOverrideLevelConfigs
     {
-        add => Apply.Value.Handlers += value;
-        remove => Apply.Value.Handlers -= value;
+        add => handlers.Add(value);
+        remove => handlers.Remove(value);
     }
+    private static readonly WorldEvent<Action<string>> handlers = new();
 
     /// <summary>A sign-in result of the social module; the first success opens the files.</summary>
     public void OnInitFirebaseStorage(bool loginSuccess)
@@ -131,7 +130,7 @@ public sealed class FirebaseStorageManager : SingletonMono<FirebaseStorageManage
     {
         if (World.Current.Prefs.GetInt(UseLocalKey) == 1)
             return;
-        Apply.Value.Handlers?.Invoke(text);
+        handlers.Raise?.Invoke(text);
     }
 
     private RemoteLevelStorageVersion? ReadRecord(string text)
@@ -205,10 +204,5 @@ public sealed class FirebaseStorageManager : SingletonMono<FirebaseStorageManage
             var cut = logText.IndexOf('\n');
             logText = cut < 0 ? "" : logText[(cut + 1)..];
         }
-    }
-
-    private sealed class Announcement
-    {
-        public Action<string>? Handlers;
     }
 }

@@ -23,11 +23,10 @@ public sealed partial class FirebaseRemoteConfigMgr : SingletonMono<FirebaseRemo
     /// <summary>Raised after each fetch has been applied, with whether it succeeded.</summary>
     public static event Action<bool>? OnFetchApplied
     {
-        add => Applied.Value.Handlers += value;
-        remove => Applied.Value.Handlers -= value;
+        add => handlers.Add(value);
+        remove => handlers.Remove(value);
     }
-
-    private static readonly WorldLocal<Announcement> Applied = new(() => new Announcement());
+    private static readonly WorldEvent<Action<bool>> handlers = new();
 
     // The timed-event schedule reads its text through the same values.
     protected override void OnCreated() => GameEventManager.RemoteText = key => Service.GetString(key);
@@ -78,7 +77,7 @@ public sealed partial class FirebaseRemoteConfigMgr : SingletonMono<FirebaseRemo
         V.CRUFOEnable = true;
         LogApplied();
         V.IsFinish = true;
-        Applied.Value.Handlers?.Invoke(succeeded == true);
+        handlers.Raise?.Invoke(succeeded == true);
     }
 
     private static void CopyFetchedValues()
@@ -190,10 +189,5 @@ public sealed partial class FirebaseRemoteConfigMgr : SingletonMono<FirebaseRemo
         Log.Info("Hard level reward config: " + v.RawHardLevelReward);
         Log.Info("Booster price config: " + v.RawBoosterPrice);
         Log.Info("Campaign no ad: " + v.CampaignNoAd);
-    }
-
-    private sealed class Announcement
-    {
-        public Action<bool>? Handlers;
     }
 }

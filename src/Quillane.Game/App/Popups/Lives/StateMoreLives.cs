@@ -21,14 +21,13 @@ public sealed partial class StateMoreLives : GamePopup
     public const string MoreLivesTitle = "GET MORE LIVES";
     public const string FullText = "FULL";
 
-    private static readonly WorldLocal<Callbacks> Buy = new(() => new Callbacks());
-
     /// <summary>Raised when a purchase of lives for coins has finished its coin animation.</summary>
     public static event Action? OnBuyLives
     {
-        add => Buy.Value.Bought += value;
-        remove => Buy.Value.Bought -= value;
+        add => boughtEvent.Add(value);
+        remove => boughtEvent.Remove(value);
     }
+    private static readonly WorldEvent<Action> boughtEvent = new();
 
     public int coinGetMoreLives = 25;
     public int liveToAdd = 1;
@@ -144,7 +143,7 @@ public sealed partial class StateMoreLives : GamePopup
 
     private void AfterBuying()
     {
-        Buy.Value.Bought?.Invoke();
+        boughtEvent.Raise?.Invoke();
         UpdateUI();
         (gameStateTitle as GameStateTitleDetail)?.UpdateTitle();
     }
@@ -219,10 +218,5 @@ public sealed partial class StateMoreLives : GamePopup
     {
         unlimitedHeart!.SetActive(unlimited);
         normalHeart!.SetActive(!unlimited);
-    }
-
-    private sealed class Callbacks
-    {
-        public Action? Bought;
     }
 }

@@ -13,8 +13,6 @@ namespace Quillane.Home.Popups.BuyBooster;
 /// </summary>
 public sealed partial class StateBuyBooster : GamePopup
 {
-    private static readonly WorldLocal<Holder> Announce = new(() => new Holder());
-
     private Label _title = null!;
     private Label _description = null!;
     private Label _amountToBuy = null!;
@@ -29,21 +27,23 @@ public sealed partial class StateBuyBooster : GamePopup
     /// <summary>Raised whenever booster counts may have changed.</summary>
     public static event Action? OnBuyBooster
     {
-        add => Announce.Value.Changed += value;
-        remove => Announce.Value.Changed -= value;
+        add => changedEvent.Add(value);
+        remove => changedEvent.Remove(value);
     }
+    private static readonly WorldEvent<Action> changedEvent = new();
 
     /// <summary>Raised when coins fall short: the shop should open over this popup.</summary>
     public static event Action? OnNeedCoins
     {
-        add => Announce.Value.NeedCoins += value;
-        remove => Announce.Value.NeedCoins -= value;
+        add => needCoins.Add(value);
+        remove => needCoins.Remove(value);
     }
+    private static readonly WorldEvent<Action> needCoins = new();
 
     /// <summary>Raised once the popup has closed, by hand or after a purchase, so that a paused level can resume.</summary>
     public event Action? Closed;
 
-    public static void InvokeBuyBoosterEvent() => Announce.Value.Changed?.Invoke();
+    public static void InvokeBuyBoosterEvent() => changedEvent.Raise?.Invoke();
 
     public int Price => _coin;
 
@@ -87,7 +87,7 @@ public sealed partial class StateBuyBooster : GamePopup
             Economy.ShopContentController.IsOutOfCoin = true;
             Economy.ShopContentController.RewardCoinMotive = Economy.ShopContentController.PlayVideoPlacement;
             PopupManager.instance?.LoadPopupNotHidePreviousPopup(PopupID.Shop);
-            Announce.Value.NeedCoins?.Invoke();
+            needCoins.Raise?.Invoke();
             return;
         }
         GameData.IncreaseGem(-_coin);
@@ -115,11 +115,5 @@ public sealed partial class StateBuyBooster : GamePopup
         if (alone && Gameplay.GamePlayStateManager.CurrentGamePlayState == Gameplay.GamePlayState.Pause
             && Gameplay.GameManager.Current is { IsComplete: false } game)
             game.OnResume();
-    }
-
-    private sealed class Holder
-    {
-        public Action? Changed;
-        public Action? NeedCoins;
     }
 }

@@ -15,15 +15,9 @@ namespace Quillane.Levels.Boosters;
 /// </summary>
 public sealed class PreBoosterButton : ConsumableButton
 {
-    private sealed class Events
-    {
-        public Action? press;
-    }
-
-    private static readonly WorldLocal<Events> events = new(() => new Events());
-
     /// <summary>Raised on every press; the pre-booster lesson closes on it.</summary>
-    public static event Action? OnPress { add => events.Value.press += value; remove => events.Value.press -= value; }
+    public static event Action? OnPress { add => pressed.Add(value); remove => pressed.Remove(value); }
+    private static readonly WorldEvent<Action> pressed = new();
 
     private sealed class Placement
     {
@@ -76,7 +70,7 @@ public sealed class PreBoosterButton : ConsumableButton
 
     public override void PressBtn()
     {
-        events.Value.press?.Invoke();
+        pressed.Raise?.Invoke();
         if (!IsUnlocked || TimedRunning)
             return;
         if (Quantity > 0 || Taught)

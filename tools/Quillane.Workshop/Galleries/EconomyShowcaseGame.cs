@@ -1,12 +1,13 @@
 using System.Numerics;
 using Quillane.App;
+using Quillane.Economy;
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Kit;
 
-namespace Quillane.Economy;
+namespace Quillane.Workshop.Galleries;
 
 /// <summary>
 /// The real game, which shows over home, once it is there, an economy screen that no screen of the
