@@ -5,7 +5,7 @@ using Quillane.Engine.Physics;
 using Quillane.Engine.Rendering;
 using Quillane.Engine.UI;
 using Quillane.Levels;
-using Quillane.Workshop.Shots;
+using Quillane.Workshop.Galleries;
 
 namespace Quillane.Game.Tests.Levels;
 

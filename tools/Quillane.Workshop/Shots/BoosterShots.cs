@@ -6,7 +6,7 @@ namespace Quillane.Workshop.Shots;
 /// <summary>The boosters in a level: locks, an empty stock, each booster at work, the buy offer and the "+3", and the recharging fan.</summary>
 public static class BoosterShots
 {
-    private const string Gallery = "Quillane.Workshop.Shots.BoosterGallery, Quillane.Workshop";
+    private const string Gallery = "Quillane.Workshop.Galleries.BoosterGallery, Quillane.Workshop";
 
     public static IReadOnlyList<Shot> All { get; } =
     [

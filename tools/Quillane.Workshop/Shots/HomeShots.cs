@@ -79,8 +79,8 @@ public static class HomeShots
             Arguments = ["Clear"],
         },
         Over("star-multiple", "StarMultiple", "the popup of a hard level's multiplied stars"),
-        new("reward-fly-in", "coins showered, a +2h heart and three booster kinds flying into Play", p => OnHome(p, level: 14).Wait(1.6)) { Game = "Quillane.Workshop.Shots.RewardFlyInGallery, Quillane.Workshop" },
-        new("count-effects", "stars jumping into a score, a counter counting to 2,500, a rising +25 and a hopping chest", p => p.Wait(1.4)) { Game = "Quillane.Workshop.Shots.CountEffectsGallery, Quillane.Workshop" },
+        new("reward-fly-in", "coins showered, a +2h heart and three booster kinds flying into Play", p => OnHome(p, level: 14).Wait(1.6)) { Game = "Quillane.Workshop.Galleries.RewardFlyInGallery, Quillane.Workshop" },
+        new("count-effects", "stars jumping into a score, a counter counting to 2,500, a rising +25 and a hopping chest", p => p.Wait(1.4)) { Game = "Quillane.Workshop.Galleries.CountEffectsGallery, Quillane.Workshop" },
         new("win-stars-flying", "back home after a win: the stars on their way to the star chest", p => OnHome(p, level: 14, stars: 14).Wait(4).Tap("Continue").Wait(1.4))
         {
             Game = Showcase,

@@ -10,7 +10,7 @@ namespace Quillane.Workshop.Shots;
 public static class LevelShots
 {
     private const string Game = "Quillane.Gameplay.LevelGame, Quillane.Game";
-    private const string Saucer = "Quillane.Workshop.Shots.SaucerGallery, Quillane.Workshop";
+    private const string Saucer = "Quillane.Workshop.Galleries.SaucerGallery, Quillane.Workshop";
 
     public static IReadOnlyList<Shot> All { get; } =
     [
@@ -26,9 +26,9 @@ public static class LevelShots
         new("saucer-warning", "the first visit ever: the warning sign waits for a tap", p => p.Wait(8)) { Game = Saucer },
         new("saucer-tutorial", "the saucer hovers over the board and waits for a second tap", p => p.Wait(8).TapAt(540, 960).Wait(4.5)) { Game = Saucer },
         new("saucer-drop", "the saucer's light pillar and its junk triples falling onto the heap", p => p.Wait(8).TapAt(540, 960).Wait(4.5).TapAt(540, 960).Wait(0.8)) { Game = Saucer },
-        new("board-effects", "a whirl over the heap, a tunnel opening and the combo bar at X4", p => p.Wait(4.5)) { Game = "Quillane.Workshop.Shots.BoardEffectsGallery, Quillane.Workshop" },
-        new("pack-progress", "the bar toward the next object pack filling from 1 of 3 to 2 of 3", p => p.Wait(2.4)) { Game = "Quillane.Workshop.Shots.PackProgressGallery, Quillane.Workshop" },
-        new("pack-new", "the eight objects of a pack just unlocked", p => p.Wait(1.2)) { Game = "Quillane.Workshop.Shots.NewPackGallery, Quillane.Workshop" },
+        new("board-effects", "a whirl over the heap, a tunnel opening and the combo bar at X4", p => p.Wait(4.5)) { Game = "Quillane.Workshop.Galleries.BoardEffectsGallery, Quillane.Workshop" },
+        new("pack-progress", "the bar toward the next object pack filling from 1 of 3 to 2 of 3", p => p.Wait(2.4)) { Game = "Quillane.Workshop.Galleries.PackProgressGallery, Quillane.Workshop" },
+        new("pack-new", "the eight objects of a pack just unlocked", p => p.Wait(1.2)) { Game = "Quillane.Workshop.Galleries.NewPackGallery, Quillane.Workshop" },
     ];
 
     private static Player Hold(Player p, Vector2 at)

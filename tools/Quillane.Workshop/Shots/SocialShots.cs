@@ -1,4 +1,5 @@
 using Quillane.Driver;
+using Quillane.Workshop.Galleries;
 
 namespace Quillane.Workshop.Shots;
 

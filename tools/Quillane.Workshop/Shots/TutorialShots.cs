@@ -19,7 +19,7 @@ public static class TutorialShots
         new("lesson-freeze", "level 9: the freeze raised free over the cover, the hand swinging from the left", p => InLevelGame(p, 9).Wait(4)) { Game = Level },
         new("lesson-bolts", "level 23: the label on the bolts and the hand on the first bolt", p => InLevelGame(p, 23).Wait(5)) { Game = Level },
         new("lesson-lightning", "level 13's popup: the lightning raised free over the cover, its hand, arrow and text", p => OnHome(p, 13).Tap("Play").WaitFor("PreLevel").Wait(1)),
-        new("guides", "the lent guides: a spotlight, a bubble on each side of one point and the pointing hand", p => p.Wait(6)) { Game = "Quillane.Workshop.Shots.GuidesGallery, Quillane.Workshop" },
-        new("motion-effects", "every motion and decoration effect, each on a widget of its own, mid-swing", p => p.Wait(2.3)) { Game = "Quillane.Workshop.Shots.MotionGallery, Quillane.Workshop" },
+        new("guides", "the lent guides: a spotlight, a bubble on each side of one point and the pointing hand", p => p.Wait(6)) { Game = "Quillane.Workshop.Galleries.GuidesGallery, Quillane.Workshop" },
+        new("motion-effects", "every motion and decoration effect, each on a widget of its own, mid-swing", p => p.Wait(2.3)) { Game = "Quillane.Workshop.Galleries.MotionGallery, Quillane.Workshop" },
     ];
 }

@@ -3,7 +3,7 @@ using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Gameplay;
 
-namespace Quillane.Workshop.Shots;
+namespace Quillane.Workshop.Galleries;
 
 /// <summary>
 /// A level of the game at a given number, to which something no scene of the game does is done once

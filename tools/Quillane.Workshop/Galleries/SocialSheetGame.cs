@@ -5,7 +5,7 @@ using Quillane.Engine.UI;
 using Quillane.Platform.Social;
 using Quillane.Services;
 
-namespace Quillane.Workshop.Shots;
+namespace Quillane.Workshop.Galleries;
 
 /// <summary>
 /// The social network's login sheet over the game's backdrop. Nothing in the game opens it yet, so it is

@@ -4,7 +4,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Gameplay;
 using Quillane.Levels.Boosters;
 
-namespace Quillane.Workshop.Shots;
+namespace Quillane.Workshop.Galleries;
 
 /// <summary>
 /// A level with the booster pieces no level of the game places. "fan": the recharging fan stands in

@@ -7,7 +7,7 @@ using Quillane.Home.Effects;
 using Quillane.Kit;
 using static Quillane.Kit.Kit;
 
-namespace Quillane.Workshop.Shots;
+namespace Quillane.Workshop.Galleries;
 
 /// <summary>
 /// Every motion and decoration effect on one page, each on a widget of its own: the offer box and

@@ -3,7 +3,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Gameplay;
 using Quillane.Levels.Tutorials;
 
-namespace Quillane.Workshop.Shots;
+namespace Quillane.Workshop.Galleries;
 
 /// <summary>
 /// The lent guides on a settled level, which only the saucer's first visit uses in play: the

@@ -1,7 +1,7 @@
 using Quillane.Engine.Scenes;
 using Quillane.Gameplay;
 
-namespace Quillane.Workshop.Shots;
+namespace Quillane.Workshop.Galleries;
 
 /// <summary>
 /// A level with a junk generator switched on, so that the saucer's visit can be photographed: the

@@ -9,7 +9,7 @@ using Quillane.Home.Rewards;
 using Quillane.Kit;
 using static Quillane.Kit.Kit;
 
-namespace Quillane.Workshop.Shots;
+namespace Quillane.Workshop.Galleries;
 
 /// <summary>
 /// The count effects no screen of the game places together: stars popping up beside a counter and

@@ -5,7 +5,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Levels;
 
-namespace Quillane.Workshop.Shots;
+namespace Quillane.Workshop.Galleries;
 
 /// <summary>The two object-pack popups over an empty screen, since nothing in the game opens them yet.</summary>
 public abstract class PackGallery : IGame

@@ -8,7 +8,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Gameplay;
 using Quillane.Kit;
 
-namespace Quillane.Workshop.Shots;
+namespace Quillane.Workshop.Galleries;
 
 /// <summary>
 /// A level with the board effects no scene of the game places: a whirl circling over the heap, a
