@@ -1,4 +1,5 @@
 using Quillane.Engine;
+using Quillane.Foundation;
 
 namespace Quillane.App;
 
@@ -28,22 +29,22 @@ public static partial class GameData
     /// <summary>The purchase catalogue, set by the purchase manager when it starts.</summary>
     public static IProductCatalogue? Catalogue
     {
-        get => Events.Value.Catalogue;
-        set => Events.Value.Catalogue = value;
+        get => Prices.Value.Catalogue;
+        set => Prices.Value.Catalogue = value;
     }
 
     /// <summary>The built-in price list, set by the economy; the dollar look-up falls back to it.</summary>
     public static Func<ProductPriceListDto>? DefaultPriceList
     {
-        get => Events.Value.DefaultPriceList;
-        set => Events.Value.DefaultPriceList = value;
+        get => Prices.Value.DefaultPriceList;
+        set => Prices.Value.DefaultPriceList = value;
     }
 
     /// <summary>The dollar price list in use; the home screen sets it each time it is shown.</summary>
     public static ProductPriceListDto? _productPriceList
     {
-        get => Events.Value.PriceList;
-        set => Events.Value.PriceList = value;
+        get => Prices.Value.PriceList;
+        set => Prices.Value.PriceList = value;
     }
 
     public static void SetProductPrice(ProductPriceListDto list) => _productPriceList = list;
@@ -105,9 +106,10 @@ public static partial class GameData
     /// <summary>Modules whose saved event data goes with an account reset register their deletion here.</summary>
     public static event Action? EventDataDeleting
     {
-        add => Events.Value.EventDataDeleting += value;
-        remove => Events.Value.EventDataDeleting -= value;
+        add => eventDataDeleting.Add(value);
+        remove => eventDataDeleting.Remove(value);
     }
+    private static readonly WorldEvent<Action> eventDataDeleting = new();
 
-    public static void DeleteEventData() => Events.Value.EventDataDeleting?.Invoke();
+    public static void DeleteEventData() => eventDataDeleting.Raise?.Invoke();
 }

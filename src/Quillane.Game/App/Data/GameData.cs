@@ -14,7 +14,7 @@ public static partial class GameData
     private const int StarChestCap = 20;
     private const int CrownRushCap = 3;
 
-    private static readonly WorldLocal<Announcements> Events = new(() => new Announcements());
+    private static readonly WorldLocal<PriceLists> Prices = new(() => new PriceLists());
 
     private static Prefs Store => World.Current.Prefs;
 
@@ -306,9 +306,8 @@ public static partial class GameData
     public static int GetLatestRemoteValueWelcomeBack() => Store.GetInt("WelcomeBackRemote");
     public static void SetLatestRemoteValueWelcomeBack(int value) => Store.SetInt("WelcomeBackRemote", value);
 
-    private sealed class Announcements
+    private sealed class PriceLists
     {
-        public Action? EventDataDeleting;
         public ProductPriceListDto? PriceList;
         public IProductCatalogue? Catalogue;
         public Func<ProductPriceListDto>? DefaultPriceList;

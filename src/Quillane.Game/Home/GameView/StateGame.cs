@@ -20,14 +20,15 @@ public sealed partial class StateGame : GameView<ViewID>
 {
     private sealed class Events
     {
-        public Action? enter, exit;
         public StateGame? current;
     }
 
     private static readonly WorldLocal<Events> events = new(() => new Events());
 
-    public static event Action? OnStateEnter { add => events.Value.enter += value; remove => events.Value.enter -= value; }
-    public static event Action? OnStateExit { add => events.Value.exit += value; remove => events.Value.exit -= value; }
+    public static event Action? OnStateEnter { add => entered.Add(value); remove => entered.Remove(value); }
+    private static readonly WorldEvent<Action> entered = new();
+    public static event Action? OnStateExit { add => exited.Add(value); remove => exited.Remove(value); }
+    private static readonly WorldEvent<Action> exited = new();
 
     /// <summary>The level view of the running game.</summary>
     public static StateGame? Current => events.Value.current;
@@ -76,7 +77,7 @@ public sealed partial class StateGame : GameView<ViewID>
 
     public override void OnEnter(bool isAnim, bool isSlide)
     {
-        events.Value.enter?.Invoke();
+        entered.Raise?.Invoke();
         if (Canvas is not null)
             Canvas.Enabled = true;
         cardPlacement?.Node.SetActive(true);
@@ -114,7 +115,7 @@ public sealed partial class StateGame : GameView<ViewID>
 
     public override void OnExit(bool isAnim, bool isSlide)
     {
-        events.Value.exit?.Invoke();
+        exited.Raise?.Invoke();
         // Leaving the view leaves the level, however it ended: whatever follows the level stops with it.
         if (GamePlayStateManager.CurrentGamePlayState != GamePlayState.Null)
             GameManager.Current?.OnChangeGameState(GamePlayState.Null);

@@ -20,7 +20,6 @@ public sealed class ResourcesAnimationController : Component, IAnimationStatus, 
     private sealed class Shared
     {
         public ResourcesAnimationController? Instance;
-        public Action? BoosterHit, BoosterAppear, HeartAppear, HeartHit;
     }
 
     private static readonly WorldLocal<Shared> S = new(() => new Shared());
@@ -28,10 +27,14 @@ public sealed class ResourcesAnimationController : Component, IAnimationStatus, 
     /// <summary>The registered controller, or null while the home screen has none.</summary>
     public static ResourcesAnimationController? Instance => S.Value.Instance;
 
-    public static event Action? OnBoosterHitAnimTarget { add => S.Value.BoosterHit += value; remove => S.Value.BoosterHit -= value; }
-    public static event Action? OnBoosterAppear { add => S.Value.BoosterAppear += value; remove => S.Value.BoosterAppear -= value; }
-    public static event Action? OnHeartAppear { add => S.Value.HeartAppear += value; remove => S.Value.HeartAppear -= value; }
-    public static event Action? OnHeartHitAnimTarget { add => S.Value.HeartHit += value; remove => S.Value.HeartHit -= value; }
+    public static event Action? OnBoosterHitAnimTarget { add => boosterHit.Add(value); remove => boosterHit.Remove(value); }
+    private static readonly WorldEvent<Action> boosterHit = new();
+    public static event Action? OnBoosterAppear { add => boosterAppear.Add(value); remove => boosterAppear.Remove(value); }
+    private static readonly WorldEvent<Action> boosterAppear = new();
+    public static event Action? OnHeartAppear { add => heartAppear.Add(value); remove => heartAppear.Remove(value); }
+    private static readonly WorldEvent<Action> heartAppear = new();
+    public static event Action? OnHeartHitAnimTarget { add => heartHit.Add(value); remove => heartHit.Remove(value); }
+    private static readonly WorldEvent<Action> heartHit = new();
 
     public AnimationQueueController animationQueueController = null!;
     /// <summary>The coin counter; the top bar's when none is set.</summary>
@@ -140,7 +143,7 @@ public sealed class ResourcesAnimationController : Component, IAnimationStatus, 
         icon.LocalPosition = new Vector3(start, 0);
         icon.LocalScale = new Vector3(2);
         icon.SetActive(true);
-        S.Value.HeartAppear?.Invoke();
+        heartAppear.Raise?.Invoke();
         var end = LocalOf(Lives) ?? start;
         Tween.Sequence()
             .Append(icon.PunchScale(new Vector3(0.3f), 0.3f, 10, 1))
@@ -149,7 +152,7 @@ public sealed class ResourcesAnimationController : Component, IAnimationStatus, 
             .Join(icon.ScaleTo(0.7f, 0.3f))
             .Then(() =>
             {
-                S.Value.HeartHit?.Invoke();
+                heartHit.Raise?.Invoke();
                 // The lives granted as pending count once the heart has landed.
                 Heart.ApplyHeartChanges();
                 Heart.ApplyUnlimitedHeartTimeChanges();
@@ -236,7 +239,7 @@ public sealed class ResourcesAnimationController : Component, IAnimationStatus, 
             .AppendInterval(0.1f * i)
             .Then(() =>
             {
-                S.Value.BoosterAppear?.Invoke();
+                boosterAppear.Raise?.Invoke();
                 icon.SetActive(true);
                 effect?.SetActive(true);
             })
@@ -257,7 +260,7 @@ public sealed class ResourcesAnimationController : Component, IAnimationStatus, 
                 hit.LocalPosition = new Vector3(destination, 0);
                 hit.SetActive(true);
             }
-            S.Value.BoosterHit?.Invoke();
+            boosterHit.Raise?.Invoke();
             icon.Destroy();
             if (i + 1 == _anchorIndex)
                 _innerAnimationStatus = false;

@@ -29,21 +29,24 @@ public sealed partial class StateHome : GameView<ViewID>
 
     public static event Action? OnHomeEnter
     {
-        add => Run.Value.Entered += value;
-        remove => Run.Value.Entered -= value;
+        add => entered.Add(value);
+        remove => entered.Remove(value);
     }
+    private static readonly WorldEvent<Action> entered = new();
 
     public static event Action? OnHomeExit
     {
-        add => Run.Value.Left += value;
-        remove => Run.Value.Left -= value;
+        add => leftHome.Add(value);
+        remove => leftHome.Remove(value);
     }
+    private static readonly WorldEvent<Action> leftHome = new();
 
     public static event Action? OnForceUpdate
     {
-        add => Run.Value.Refreshed += value;
-        remove => Run.Value.Refreshed -= value;
+        add => refreshed.Add(value);
+        remove => refreshed.Remove(value);
     }
+    private static readonly WorldEvent<Action> refreshed = new();
 
     /// <summary>True while the after-win animations are owed or running.</summary>
     public bool NeedAnimate;
@@ -86,7 +89,7 @@ public sealed partial class StateHome : GameView<ViewID>
     public override void OnEnter(bool isAnim, bool isSlide)
     {
         base.OnEnter(isAnim, isSlide);
-        Run.Value.Entered?.Invoke();
+        entered.Raise?.Invoke();
         playButton.Interactable = true;
         StartPlayShine(true);
         if (!isSlide)
@@ -114,7 +117,7 @@ public sealed partial class StateHome : GameView<ViewID>
 
     public override void OnExit(bool isAnim, bool isSlide)
     {
-        Run.Value.Left?.Invoke();
+        leftHome.Raise?.Invoke();
         StartPlayShine(false);
         StopPiggyShake();
     }
@@ -281,10 +284,10 @@ public sealed partial class StateHome : GameView<ViewID>
         UpdateCrownRush(GameData.GetCrownRushProgress(), 0);
         hardLevelController.UpdateButtonsAndTags();
         PopupManager.instance?.CloseAllPopups();
-        Run.Value.Refreshed?.Invoke();
+        refreshed.Raise?.Invoke();
     }
 
-    public static void OnInvokeForceUpdate() => Run.Value.Refreshed?.Invoke();
+    public static void OnInvokeForceUpdate() => refreshed.Raise?.Invoke();
 
     /// <summary>
     /// On every entry that is not a tab slide once the first level is won: the after-win animations,
@@ -303,6 +306,5 @@ public sealed partial class StateHome : GameView<ViewID>
     private sealed class Shared
     {
         public StateHome? Home;
-        public Action? Entered, Left, Refreshed;
     }
 }

@@ -15,18 +15,13 @@ namespace Quillane.Levels.Boosters;
 /// </summary>
 public abstract class BoosterButton : ConsumableButton, IReactOnState
 {
-    private sealed class Events
-    {
-        public Action? press, useSuccess;
-    }
-
-    private static readonly WorldLocal<Events> events = new(() => new Events());
-
     /// <summary>A press that used or offered a booster.</summary>
-    public static event Action? OnPress { add => events.Value.press += value; remove => events.Value.press -= value; }
+    public static event Action? OnPress { add => pressed.Add(value); remove => pressed.Remove(value); }
+    private static readonly WorldEvent<Action> pressed = new();
 
     /// <summary>A booster was used; the booster lesson closes on it.</summary>
-    public static event Action? OnUseSuccess { add => events.Value.useSuccess += value; remove => events.Value.useSuccess -= value; }
+    public static event Action? OnUseSuccess { add => usedSuccessfully.Add(value); remove => usedSuccessfully.Remove(value); }
+    private static readonly WorldEvent<Action> usedSuccessfully = new();
 
     public Button? button;
     public Graphic? icon;
@@ -50,9 +45,9 @@ public abstract class BoosterButton : ConsumableButton, IReactOnState
     /// <summary>The booster's effect, once charged.</summary>
     protected abstract void Act(BoosterManager boosters);
 
-    protected virtual void RaiseUseSuccess() => events.Value.useSuccess?.Invoke();
+    protected virtual void RaiseUseSuccess() => usedSuccessfully.Raise?.Invoke();
 
-    protected virtual void RaisePress() => events.Value.press?.Invoke();
+    protected virtual void RaisePress() => pressed.Raise?.Invoke();
 
     protected override void OnCreated()
     {

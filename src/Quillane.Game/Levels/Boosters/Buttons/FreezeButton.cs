@@ -6,16 +6,11 @@ namespace Quillane.Levels.Boosters;
 /// <summary>Stops the level clock; the button stays frosted and blocked while the freeze lasts.</summary>
 public sealed class FreezeButton : BoosterButton
 {
-    private sealed class Events
-    {
-        public Action? press, useSuccess;
-    }
+    public static new event Action? OnPress { add => pressed.Add(value); remove => pressed.Remove(value); }
+    private static readonly WorldEvent<Action> pressed = new();
 
-    private static readonly WorldLocal<Events> events = new(() => new Events());
-
-    public static new event Action? OnPress { add => events.Value.press += value; remove => events.Value.press -= value; }
-
-    public static new event Action? OnUseSuccess { add => events.Value.useSuccess += value; remove => events.Value.useSuccess -= value; }
+    public static new event Action? OnUseSuccess { add => usedSuccessfully.Add(value); remove => usedSuccessfully.Remove(value); }
+    private static readonly WorldEvent<Action> usedSuccessfully = new();
 
     public Node? freezeImage;
 
@@ -33,9 +28,9 @@ public sealed class FreezeButton : BoosterButton
         boosters.OnFreeze();
     }
 
-    protected override void RaiseUseSuccess() => events.Value.useSuccess?.Invoke();
+    protected override void RaiseUseSuccess() => usedSuccessfully.Raise?.Invoke();
 
-    protected override void RaisePress() => events.Value.press?.Invoke();
+    protected override void RaisePress() => pressed.Raise?.Invoke();
 
     public override void ResetBtn()
     {

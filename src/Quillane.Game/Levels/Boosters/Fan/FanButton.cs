@@ -15,16 +15,11 @@ namespace Quillane.Levels.Boosters;
 /// </summary>
 public sealed partial class FanButton : Component, IReactOnState, ILvlLockable
 {
-    private sealed class Events
-    {
-        public Action? press, useSuccess;
-    }
+    public static event Action? OnPress { add => pressed.Add(value); remove => pressed.Remove(value); }
+    private static readonly WorldEvent<Action> pressed = new();
 
-    private static readonly WorldLocal<Events> events = new(() => new Events());
-
-    public static event Action? OnPress { add => events.Value.press += value; remove => events.Value.press -= value; }
-
-    public static event Action? OnUseSuccess { add => events.Value.useSuccess += value; remove => events.Value.useSuccess -= value; }
+    public static event Action? OnUseSuccess { add => usedSuccessfully.Add(value); remove => usedSuccessfully.Remove(value); }
+    private static readonly WorldEvent<Action> usedSuccessfully = new();
 
     public float defaultDefillTime = 1.5f;
     public float angleToRotate = -720;
@@ -61,9 +56,9 @@ public sealed partial class FanButton : Component, IReactOnState, ILvlLockable
     {
         if (currentState is null)
             return;
-        events.Value.press?.Invoke();
+        pressed.Raise?.Invoke();
         if (currentState is FanFullState full)
-            full.Handle(() => events.Value.useSuccess?.Invoke());
+            full.Handle(() => usedSuccessfully.Raise?.Invoke());
     }
 
     public void ChangeState(FanBtnState? state)
