@@ -73,18 +73,10 @@ internal sealed class WholeGameRun(int from, int to, int seed, TextWriter output
             output.WriteLine($"won {_won} of {_played}");
             return 0;
         }
-        catch (StuckException e)
-        {
-            output.WriteLine($"level {CurrentLevel}: STUCK");
-            errors.WriteLine(e.Message);
-            return 1;
-        }
         catch (Exception e)
         {
-            // An exception out of the game, or an error it logged, ends the run as a failure, with what was thrown.
-            output.WriteLine($"level {CurrentLevel}: ERROR");
-            errors.WriteLine(e);
-            return 1;
+            // A wedged screen, an exception out of the game or an error it logged ends the run as a failure.
+            return BotStuckException.Report(e, CurrentLevel, output, errors);
         }
         finally
         {
@@ -120,7 +112,7 @@ internal sealed class WholeGameRun(int from, int to, int seed, TextWriter output
             if (_player.WaitingForLife)
                 _lastMilestone = now;
             else if (now - _lastMilestone > LongestBetweenLevels)
-                throw new StuckException($"level {CurrentLevel}: no level started or ended for {LongestBetweenLevels / 60:0} game minutes, the last presses {string.Join(", ", _player.Recent)}, on {_player.Where()}. On screen: {_session.Describe()}");
+                throw new BotStuckException($"level {CurrentLevel}: no level started or ended for {LongestBetweenLevels / 60:0} game minutes, the last presses {string.Join(", ", _player.Recent)}, on {_player.Where()}. On screen: {_session.Describe()}");
             var seen = _player.Signature();
             if (seen != signature)
             {
@@ -142,7 +134,7 @@ internal sealed class WholeGameRun(int from, int to, int seed, TextWriter output
                         attempt.Picks++;
                 }
                 else if (now - lastProgress > StuckSeconds)
-                    throw new StuckException($"level {CurrentLevel}: nothing the pointer can reach for {StuckSeconds} s; {game.DragableObjects.Count} objects left");
+                    throw new BotStuckException($"level {CurrentLevel}: nothing the pointer can reach for {StuckSeconds} s; {game.DragableObjects.Count} objects left");
                 continue;
             }
             if (_player.Act() is { } did)
@@ -154,7 +146,7 @@ internal sealed class WholeGameRun(int from, int to, int seed, TextWriter output
                 continue;
             }
             if (now - lastProgress > StuckSeconds)
-                throw new StuckException($"level {CurrentLevel}: nothing to press and nothing changing for {StuckSeconds} s on {_player.Where()}. On screen: {_session.Describe()}");
+                throw new BotStuckException($"level {CurrentLevel}: nothing to press and nothing changing for {StuckSeconds} s on {_player.Where()}. On screen: {_session.Describe()}");
         }
     }
 
@@ -238,8 +230,6 @@ internal sealed class WholeGameRun(int from, int to, int seed, TextWriter output
         {
         }
     }
-
-    private sealed class StuckException(string message) : Exception(message);
 
     private sealed class GameErrorException(string message) : Exception(message);
 }

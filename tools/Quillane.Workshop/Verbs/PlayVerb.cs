@@ -63,18 +63,10 @@ internal sealed class PlayVerb : IVerb
             {
                 result = PlayOne(level, seed + level, errors, eachStep);
             }
-            catch (BotException e)
-            {
-                output.WriteLine($"level {level}: STUCK");
-                errors.WriteLine(e.Message);
-                return 1;
-            }
             catch (Exception e)
             {
-                // An exception out of the game ends the run as a failure, with what was thrown.
-                output.WriteLine($"level {level}: ERROR");
-                errors.WriteLine(e);
-                return 1;
+                // A wedged screen or an exception out of the game ends the run as a failure.
+                return BotStuckException.Report(e, level, output, errors);
             }
             output.WriteLine($"level {level}: {result}");
             if (result.StartsWith("won", StringComparison.Ordinal))
@@ -110,7 +102,7 @@ internal sealed class PlayVerb : IVerb
                 {
                     world.Tick();
                     if (world.Errors.Count > 0)
-                        throw new BotException($"the game reported an error at level {level}: {world.Errors[0]}");
+                        throw new BotStuckException($"the game reported an error at level {level}: {world.Errors[0]}");
                 }
                 if (!subscribed && world.FindObjectOfType<LevelRunner>() is { } runner)
                 {
@@ -128,7 +120,7 @@ internal sealed class PlayVerb : IVerb
                         continue;
                     }
                     if (world.Time.Time - lastProgress > StuckSeconds * 4)
-                        throw new BotException($"level {level}: the level never became playable");
+                        throw new BotStuckException($"level {level}: the level never became playable");
                     continue;
                 }
                 if (PlayBot.Choose(game) is { } stage)
@@ -140,7 +132,7 @@ internal sealed class PlayVerb : IVerb
                     lastProgress = world.Time.Time;
                 }
                 else if (world.Time.Time - lastProgress > StuckSeconds)
-                    throw new BotException($"level {level}: nothing the pointer can reach for {StuckSeconds} s; {game.DragableObjects.Count} objects left");
+                    throw new BotStuckException($"level {level}: nothing the pointer can reach for {StuckSeconds} s; {game.DragableObjects.Count} objects left");
             }
             var how = result.Won ? "won" : result.Popup == App.PopupID.TimeUp ? "lost, time up" : "lost, tray full";
             return $"{how} after {result.Seconds:0} s, {picks} picks";
@@ -156,6 +148,4 @@ internal sealed class PlayVerb : IVerb
             }
         }
     }
-
-    private sealed class BotException(string message) : Exception(message);
 }
