@@ -21,6 +21,7 @@ internal static unsafe class SdlGl
 
     public static nint ProcAddress(string name) => SDL_GL_GetProcAddress(name);
 
+
     /// <summary>Makes a context current on <paramref name="window"/>; throws <see cref="HostException"/> when OpenGL 3.3 is not to be had.</summary>
     public static (nint Context, GL Gl) CreateContext(SDL_Window* window)
     {
@@ -28,6 +29,7 @@ internal static unsafe class SdlGl
         if (context is null)
             throw new HostException(ExitCode.NoOpenGl, $"OpenGL 3.3 is needed, and this system does not offer it ({SDL_GetError()?.Trim()}).");
         SDL_GL_MakeCurrent(window, context);
+        ResidentLibraries.KeepAll();
         var gl = GL.GetApi(ProcAddress);
         var version = gl.GetStringS(StringName.Version) ?? "";
         gl.GetInteger(GetPName.MajorVersion, out int major);

@@ -114,6 +114,29 @@ public sealed class OffscreenRenderTests
         Assert.Equal(Brightness(first), Brightness(back), 0.01);
     }
 
+    [GlFact]
+    public void A_thread_that_drew_can_end_after_the_renderer_is_gone()
+    {
+        // The system's GL keeps per-thread state with a destructor in its own code. Were the libraries
+        // unloaded with the renderer, the drawing thread's end would kill the whole test process.
+        OffscreenRenderer? renderer = null;
+        using var drawn = new ManualResetEventSlim();
+        using var gone = new ManualResetEventSlim();
+        var drawer = new Thread(() =>
+        {
+            renderer = new OffscreenRenderer();
+            using (var world = DemoWorld())
+                renderer.Render(world, 16, 16).Dispose();
+            drawn.Set();
+            gone.Wait();
+        });
+        drawer.Start();
+        drawn.Wait();
+        renderer!.Dispose();
+        gone.Set();
+        Assert.True(drawer.Join(TimeSpan.FromSeconds(10)));
+    }
+
     private static double Brightness(SKBitmap picture)
     {
         double sum = 0;
