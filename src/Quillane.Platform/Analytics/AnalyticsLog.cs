@@ -35,9 +35,9 @@ public sealed class AnalyticsLog(string path, long maxBytes = AnalyticsLog.Defau
             if (new FileInfo(Path).Length > maxBytes)
                 Trim();
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A full or locked disk loses this event, never the game.
+            // A full, locked or read-only disk loses this event, never the game.
         }
     }
 

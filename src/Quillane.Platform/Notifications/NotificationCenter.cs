@@ -169,7 +169,8 @@ public sealed class NotificationCenter
             Directory.CreateDirectory(_services.ProfileFolder);
             File.WriteAllText(FilePath, JsonSerializer.Serialize(_scheduled, Json));
         }
-        catch (IOException e)
+        // Also called from the background timer, where anything uncaught would end the process.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             var message = "The notifications could not be saved: " + e.Message;
             if (report)

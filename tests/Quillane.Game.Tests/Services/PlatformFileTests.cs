@@ -42,4 +42,16 @@ public sealed class PlatformFileTests
         using var later = run.Restart(null);
         Assert.Equal("t", Assert.Single(later.Services.Notifications.Scheduled).Notification.Title);
     }
+
+    [Fact]
+    public void A_notifications_file_that_cannot_be_written_is_reported_and_the_game_goes_on()
+    {
+        using var run = new ServicesWorld(null);
+        // A folder where the file should be: writing it is refused, as on a read-only profile.
+        Directory.CreateDirectory(Path.Combine(run.Game.Profile!, NotificationCenter.FileName));
+        var center = run.Services.Notifications;
+        center.Send(new LocalNotification("t", "x", DateTime.Now.AddHours(1)), "c");
+        Assert.Single(center.Scheduled);
+        Assert.Contains(run.Lines, l => l.Contains("could not be saved"));
+    }
 }
