@@ -47,8 +47,8 @@ public sealed unsafe class WindowedWorld : IDisposable
     private void ConnectSystem(World world)
     {
         world.Ui.WriteClipboard = text => SDL_SetClipboardText(text);
-        Quillane.Platform.Support.SystemOpener.Launcher = url => SDL_OpenURL(url);
-        world.Ui.OpenUrl = url => new Quillane.Platform.Support.SystemOpener().Open(url);
+        Quillane.Platform.Support.SystemOpener.Launcher = LinkLauncher.Open;
+        world.Ui.OpenUrl = url => Quillane.Platform.Services.PlatformServices.For(world).Opener.Open(url);
         // The notification watch runs on a timer thread; the window flashes from the loop.
         Quillane.Platform.Notifications.NotificationCenter.FlashWindow = () => _flashWanted = true;
     }

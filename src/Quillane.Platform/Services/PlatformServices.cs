@@ -34,7 +34,7 @@ public sealed class PlatformServices
         AdQuality = new AdQualityMonitor(this, world);
         Identity = new IdentityTokenAdapter(this, world);
         Support = new SupportDesk(this, world);
-        Opener = new SystemOpener();
+        Opener = new SystemOpener(this, world);
     }
 
     public static PlatformServices For(World world) => All.GetValue(world, w => new PlatformServices(w));

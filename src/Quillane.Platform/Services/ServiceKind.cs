@@ -11,4 +11,6 @@ public enum ServiceKind
     AdQuality,
     Identity,
     Support,
+    /// <summary>The system's opener of mail and web links.</summary>
+    Opener,
 }

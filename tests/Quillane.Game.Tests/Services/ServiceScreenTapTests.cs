@@ -43,16 +43,29 @@ public sealed class ServiceScreenTapTests
         Assert.Throws<InvalidOperationException>(() => ServicesWorld.Find(ads.Node, "AdView"));
     }
 
-    [Fact]
-    public void The_privacy_page_mails_support_and_closes_from_its_own_buttons()
+    [Theory]
+    [InlineData(ServiceMode.Normal, false)]
+    [InlineData(ServiceMode.Fail, true)]
+    public void The_privacy_page_mails_support_or_gives_the_address_when_no_mail_program_opens(ServiceMode opener, bool notice)
     {
         using var run = new ServicesWorld(null);
+        run.Services.SetMode(ServiceKind.Opener, opener);
         var policy = run.Add<PolicyController>();
         run.Run(0.1);
         policy.ShowPolicy();
         run.Run(0.1);
         run.Tap(ServicesWorld.Find(policy.Page!, "WriteToUs"));
         Assert.StartsWith("mailto:" + PlatformSettings.Default.SupportAddress, Assert.Single(run.Services.Opener.Opened));
+        run.Run(0.5);
+        var shown = policy.Node.FindDeep(SupportMail.NoticeName);
+        Assert.Equal(notice, shown is not null);
+        if (shown is not null)
+        {
+            Assert.Contains(shown.SelfAndDescendants(), n => n.GetComponent<Quillane.Engine.UI.Label>()?.Text.Contains(PlatformSettings.Default.SupportAddress, StringComparison.Ordinal) == true);
+            // The notice goes by itself.
+            run.Run(9);
+            Assert.Null(policy.Node.FindDeep(SupportMail.NoticeName));
+        }
         run.Tap(ServicesWorld.Find(policy.Page!, "Close"));
         Assert.Null(policy.Page);
     }

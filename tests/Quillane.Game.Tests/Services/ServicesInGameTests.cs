@@ -1,6 +1,7 @@
 using Quillane.Driver;
 using Quillane.Gameplay;
 using Quillane.Platform.Analytics;
+using Quillane.Platform.Services;
 using Quillane.Services;
 
 namespace Quillane.Game.Tests.Services;
@@ -140,6 +141,11 @@ public sealed class ServicesInGameTests
         var support = new AnalyticsLog(Path.Combine(player.ProfileFolder, AnalyticsLog.FileName)).Read();
         Assert.Contains(support, e => e.Event == "support_tap");
         Assert.Contains(support, e => e.Event == "setting_tap");
+
+        // A machine with no mail program: the player is given the address instead.
+        player.Session.SetServiceMode("Opener", "Fail");
+        player.Tap("WriteToUs").WaitFor("NO MAIL PROGRAM OPENED", timeout: 1);
+        Assert.Contains(player.Session.Find("Body"), n => n.Text?.Contains(PlatformSettings.Default.SupportAddress, StringComparison.Ordinal) == true);
     }
 
     [Fact]

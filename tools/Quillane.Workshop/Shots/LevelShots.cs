@@ -20,6 +20,7 @@ public static class LevelShots
         new("level-match", "level 1: three apples gathering into the middle one", p => TapPlace(Picks(p.Wait(4), 0, 1), 2).Wait(0.36)) { Game = Game },
         new("level-won", "level 1 won: the last card ticks and flips away", p => Picks(p.Wait(4), 0, 1, 2, 3, 4, 5, 6, 7, 8).Wait(0.6)) { Game = Game },
         new("level-heap", "level 14 settled: its heap, three goal cards and the clock", p => InLevelGame(p, 14).Wait(6)) { Game = Game },
+        new("level-flowers", "level 13 settled: blossoms, lotuses and bluebells on the dark board", p => InLevelGame(p, 13).Wait(6)) { Game = Game },
         new("level-drop", "level 14 half a second into the drop", p => InLevelGame(p, 14).Wait(1.9)) { Game = Game },
         new("level-big", "level 200's heap under the board camera", p => InLevelGame(p, 200).Wait(7)) { Game = Game },
         new("level-clock-low", "level 2 with 25 s left: the clock pulsing red", p => InLevelGame(p, 2).Wait(46.5)) { Game = Game },

@@ -142,6 +142,8 @@ public sealed class HardLevelController : Component
         if (text.Node.Rect is { } rect)
             rect.AnchoredPosition = rect.AnchoredPosition with { Y = isFirstTry ? posYForFirstTry : posYForNotFirst };
         text.FontSize = isFirstTry ? txtSizeFirstTry : txtSizeNotFirst;
+        // The number is inked in its level's tone, as the Play buttons and tags are.
+        Kit.Kit.Outline(text, (GetLevelDifficulty() == LevelDifficulty.Super ? superPreButtonSprite : hardPreButtonSprite).Ink());
     }
 
     public static void ChangeObjectsSprite(Slab[] slabs, Tone? tone)

@@ -125,8 +125,7 @@ public sealed class HelpShiftManager : SingletonMono<HelpShiftManager>
 
     private void WriteToUs()
     {
-        var services = PlatformServices.Current;
-        services.Opener.Open(services.Settings.SupportMailLink(PolicyController.MyEscapeURL("Quillane - Help")));
+        SupportMail.Send(Node, PlatformServices.Current.Settings.SupportMailLink(PolicyController.MyEscapeURL("Quillane - Help")));
     }
 
     /// <summary>Closing the panel is the desktop's return from the support screen.</summary>

@@ -53,7 +53,7 @@ public sealed class PolicyController : Component
         var body = MyEscapeURL(string.Format(System.Globalization.CultureInfo.InvariantCulture,
             "\n\n\n\n\nApp name: {0}\nVersion: {1}\nLanguage: {2}\nModel: {3}",
             "Quillane 3D", services.AppVersion, System.Globalization.CultureInfo.CurrentUICulture.EnglishName, Environment.OSVersion.Platform));
-        services.Opener.Open(services.Settings.SupportMailLink(subject, body));
+        SupportMail.Send(Node, services.Settings.SupportMailLink(subject, body));
     }
 
     /// <summary>Form-escapes the text, then spells every "+" as "%20".</summary>

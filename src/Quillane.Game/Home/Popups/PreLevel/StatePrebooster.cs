@@ -25,13 +25,11 @@ public sealed partial class StatePrebooster : GamePopup
 
     public static string Title(int displayLevel) => LevelProgressBar.LevelText(displayLevel);
 
-    /// <summary>The title banner's tone for a level of <paramref name="difficulty"/>: hard levels stand out before they are played.</summary>
-    public static Tone PanelTone(LevelDifficulty difficulty) => difficulty switch
-    {
-        LevelDifficulty.Super => Tone.Night,
-        LevelDifficulty.Hard => Tone.Red,
-        _ => Tone.Violet,
-    };
+    /// <summary>
+    /// The title banner's tone for a level of <paramref name="difficulty"/>, the tone of its Play buttons
+    /// and home tag: red for a hard level, violet for a super-hard one, whose green Play sets a normal level apart.
+    /// </summary>
+    public static Tone PanelTone(LevelDifficulty difficulty) => difficulty == LevelDifficulty.Hard ? Tone.Red : Tone.Violet;
 
     public override void OnEnter(bool isAnim, bool isSlide)
     {
