@@ -30,11 +30,13 @@ public class ModelsPictureTests
     }
 
     [Fact]
-    public void The_icon_is_made_once_and_kept()
+    public void The_icon_and_the_large_picture_are_each_made_once_and_kept_at_their_sizes()
     {
         var kind = ObjectCatalogue.Find("Donut")!;
         Assert.Same(kind.Icon, kind.Icon);
         Assert.Equal(ObjectKind.IconSize, kind.Icon.Width);
+        Assert.Same(kind.Picture, kind.Picture);
+        Assert.Equal(ObjectKind.PictureSize, kind.Picture.Width);
     }
 
     [Fact]

@@ -14,6 +14,7 @@ public sealed class ObjectKind
 {
     private readonly Lazy<Mesh> mesh;
     private readonly Lazy<SKImage> icon;
+    private readonly Lazy<SKImage> picture;
 
     public ObjectKind(string name, string folder, string model, Func<Mesh> build, DragObjCategory[] categories,
         DragObjColor[] colors, DragShape shape, ObjectType type = ObjectType.Tile, DragRarity rarity = DragRarity.Normal)
@@ -27,14 +28,15 @@ public sealed class ObjectKind
         Type = type;
         Rarity = rarity;
         mesh = new Lazy<Mesh>(build);
-        icon = new Lazy<SKImage>(() =>
-        {
-            using var bitmap = MeshPicture.Render(Mesh, IconSize, MeshPicture.IconView);
-            return SKImage.FromBitmap(bitmap);
-        });
+        icon = new Lazy<SKImage>(() => Render(IconSize));
+        picture = new Lazy<SKImage>(() => Render(PictureSize));
     }
 
-    public const int IconSize = 256;
+    /// <summary>Pixels of the goal-card icon: the card shows it 86 units wide, a little more as it pulses, so this is sharp up to windows well over the stage's height.</summary>
+    public const int IconSize = 128;
+
+    /// <summary>Pixels of the large picture that stands over the new-pack bar, 260 units wide.</summary>
+    public const int PictureSize = 256;
 
     public string Name { get; }
 
@@ -55,8 +57,17 @@ public sealed class ObjectKind
     /// <summary>The body's collision shape: the hull of a few dozen mesh points, made once per mesh and shared.</summary>
     public ConvexHull Hull => ConvexHull.Of(Mesh);
 
-    /// <summary>The picture for goal cards and the tray.</summary>
+    /// <summary>The picture for goal cards.</summary>
     public SKImage Icon => icon.Value;
+
+    /// <summary>The same view, large, for the few places that show one kind alone.</summary>
+    public SKImage Picture => picture.Value;
+
+    private SKImage Render(int size)
+    {
+        using var bitmap = MeshPicture.Render(Mesh, size, MeshPicture.IconView);
+        return SKImage.FromBitmap(bitmap);
+    }
 
     public override string ToString() => Name;
 }

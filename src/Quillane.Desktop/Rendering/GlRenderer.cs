@@ -97,6 +97,16 @@ public sealed unsafe class GlRenderer : IDisposable
     /// <summary>Instances drawn in the last frame, shadows and outlines not counted.</summary>
     public int LastInstanceCount { get; private set; }
 
+    /// <summary>Bytes of textures and targets that Skia keeps between pictures.</summary>
+    public long SkiaCacheBytes
+    {
+        get
+        {
+            _skia.GetResourceCacheUsage(out _, out var bytes);
+            return bytes;
+        }
+    }
+
     /// <summary>
     /// Draws <paramref name="world"/> into framebuffer <paramref name="target"/> of the given pixel
     /// size. Bodies are drawn between their last two physics steps, by how far game time has run
@@ -709,11 +719,19 @@ public sealed unsafe class GlRenderer : IDisposable
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
 
         _skia.ResetContext();
+        _skia.SetResourceCacheLimit(SkiaCacheBudget(width, height));
         _skiaTarget = new GRBackendRenderTarget(width, height, Samples, 8, new GRGlFramebufferInfo(_msaaFbo, (uint)InternalFormat.Rgba8));
         _skiaSurface = SKSurface.Create(_skia, _skiaTarget, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888)
             ?? throw new InvalidOperationException("Skia could not draw into the drawing target.");
         _skiaOwnsState = true;
     }
+
+    /// <summary>
+    /// What Skia may keep of textures it no longer draws with: its glyph atlases and a dozen layers the
+    /// size of the target. Its own default of a quarter of a gigabyte would keep every picture ever
+    /// shown, and on software GL each texture is the process's own memory.
+    /// </summary>
+    public static long SkiaCacheBudget(int width, int height) => (8L << 20) + 12L * width * height * 4;
 
     private int MaxGlSamples()
     {

@@ -2,6 +2,9 @@ using System.Numerics;
 using Quillane.Desktop.Demo;
 using Quillane.Desktop.Rendering;
 using Quillane.Engine.Rendering;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.Tests.UI;
+using Quillane.Engine.UI;
 using SkiaSharp;
 
 namespace Quillane.Engine.Tests.Rendering;
@@ -135,6 +138,38 @@ public sealed class OffscreenRenderTests
         renderer!.Dispose();
         gone.Set();
         Assert.True(drawer.Join(TimeSpan.FromSeconds(10)));
+    }
+
+    [GlFact]
+    public void Pictures_shown_once_do_not_stay_in_skias_cache_beyond_its_budget()
+    {
+        // Eighty distinct pictures, each shown for one frame and all still held, as the game holds its
+        // goal icons: far more than the budget, which the cache must keep to all the same.
+        using var ui = new UiWorld();
+        var image = ui.Add(Node.Ui("Icon").With<Image>(i => i.PreserveAspect = true));
+        image.Rect!.Place(Vector2.Zero, new Vector2(600, 600), new Vector2(240, 660), Vector2.Zero);
+        var shown = new List<Sprite>();
+        using var offscreen = new OffscreenRenderer();
+        try
+        {
+            for (var i = 0; i < 80; i++)
+            {
+                using (var bitmap = new SKBitmap(256, 256))
+                {
+                    bitmap.Erase(new SKColor((byte)(i * 3), (byte)(255 - i * 3), 128));
+                    shown.Add(Sprite.FromImage(SKImage.FromBitmap(bitmap)));
+                }
+                using (ui.World.Enter())
+                    image.GetComponent<Image>()!.Sprite = shown[^1];
+                offscreen.Draw(ui.World, Width, Height);
+            }
+            Assert.InRange(offscreen.Renderer.SkiaCacheBytes, 1, GlRenderer.SkiaCacheBudget(Width, Height));
+        }
+        finally
+        {
+            foreach (var sprite in shown)
+                sprite.Dispose();
+        }
     }
 
     private static double Brightness(SKBitmap picture)

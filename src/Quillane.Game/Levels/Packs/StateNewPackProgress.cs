@@ -44,7 +44,7 @@ public sealed partial class StateNewPackProgress : GamePopup
         if (PackPicture is null || next >= NewPackController.packNames.Count
             || Content.Models.ObjectCatalogue.InFolder(NewPackController.packNames[next]) is not [var first, ..])
             return;
-        PackPicture.Sprite = Sprite.FromImage(first.Icon, name: first.Name);
+        PackPicture.Sprite = Sprite.FromImage(first.Picture, name: first.Name);
     }
 
     private void Show(float value)
