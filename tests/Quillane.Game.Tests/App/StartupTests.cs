@@ -24,7 +24,10 @@ public class StartupTests
 
         // The privacy form is asked once: a later start goes through loading to home without it.
         player.Session.WritePref("level", "3");
-        player.Restart().WaitFor("Loading");
+        player.Restart().WaitFor("Loading").Wait(0.5);
+        // Home is readied under the loading popup, out of the pointer's reach until loading is done.
+        Assert.True(player.IsShowing("Play"));
+        Assert.Contains("Popups/Loading", Assert.Throws<PlayerException>(() => player.Tap("Play")).Message);
         for (var t = 0; t < 100 && !player.IsShowing("Coins"); t++)
         {
             Assert.False(player.IsShowing(Player.ConsentAccept));

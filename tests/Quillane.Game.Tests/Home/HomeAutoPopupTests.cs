@@ -1,5 +1,8 @@
 using System.Globalization;
+using Quillane.App;
 using Quillane.Driver;
+using Quillane.Home.Screen;
+using Quillane.Platform.Store;
 
 namespace Quillane.Game.Tests.Home;
 
@@ -10,9 +13,9 @@ public class HomeAutoPopupTests
     private const string Starter = "STARTER PACK";
     private const string Piggy = "PiggyBank";
 
-    private static Player OnHome(int level, int piggy, bool shownInter, bool piggyShownToday = false)
+    private static Player OnHome(int level, int piggy, bool shownInter, bool piggyShownToday = false, params string[] arguments)
     {
-        var player = Player.Start();
+        var player = Player.Start(arguments: arguments);
         player.Session.WritePref("level", Text(level));
         player.Session.WritePref("heart", "5");
         player.Session.WritePref("PiggyBankProgress", Text(piggy));
@@ -48,6 +51,25 @@ public class HomeAutoPopupTests
     {
         using var player = OnHome(level, piggy, shownInter, piggyShownToday);
         Assert.Equal(expected, Open(player));
+    }
+
+    [Fact]
+    public void After_a_win_a_click_meant_for_Play_as_the_offer_opens_over_it_is_swallowed_and_the_offer_then_takes_presses()
+    {
+        using var player = OnHome(10, 300, false, piggyShownToday: true, "developer");
+        player.TravelClock(TimeSpan.FromDays(1));
+        var play = player.Session.Find("Play").First(n => n.Path == "Views/Home/PlayGroup/Play");
+        player.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4).Type("d");
+        player.WaitFor("WELL DONE!", timeout: 10).Wait(4).Tap("Continue").WaitFor(Piggy, timeout: 10);
+
+        // The stars have landed and the offer has just come in: its buy button lies where Play was clicked.
+        player.Wait(GamePopup.DurationIn + 0.05).TapAt(play.CenterX, play.CenterY).Wait(1);
+        Assert.False(player.IsShowing(PurchaseSheet.NoCharge));
+        Assert.True(player.IsShowing(Piggy));
+
+        player.Wait(StateHome.ArrivalSettle);
+        Assert.Contains("Buy", player.Session.HitAt(play.CenterX, play.CenterY) ?? "", StringComparison.Ordinal);
+        player.TapAt(play.CenterX, play.CenterY).WaitFor(PurchaseSheet.NoCharge, 2);
     }
 
     [Fact]

@@ -173,7 +173,7 @@ public sealed class AdsInGameTests
         // Videos stay: one life for a video in the lives popup, once home's own offers are closed.
         foreach (var offer in new[] { "SPECIAL OFFER", "STARTER PACK", "PiggyBank" })
             if (player.IsShowing(offer))
-                player.Tap("Close").Wait(1);
+                player.Wait(1).Tap("Close").Wait(1);
         player.Tap("Lives").WaitFor("GET MORE LIVES").Wait(1.2);
         Assert.True(Assert.Single(player.Session.Find("VideoReward")).Interactable);
     }

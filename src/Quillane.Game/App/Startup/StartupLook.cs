@@ -45,13 +45,15 @@ public static class StartupLook
         return info;
     }
 
-    /// <summary>The home meadow, made taller than the stage so that a one-sided cover fit always covers.</summary>
+    /// <summary>
+    /// The home meadow, made taller than the stage so that a one-sided cover fit always covers. It takes
+    /// the pointer, so that nothing of the home screen being readied under the loading popup can be pressed.
+    /// </summary>
     private static Node Backdrop()
     {
         var sky = Node.Ui("Backdrop").Inset(0, -240, 0, -240);
         var image = sky.AddComponent<Image>();
         image.Sprite = Quillane.Content.Art.SvgSprites.Get(BackdropArt);
-        image.RaycastTarget = false;
         return sky;
     }
 

@@ -1,5 +1,6 @@
 using Quillane.App;
 using Quillane.Economy;
+using Quillane.Engine.Tweens;
 using Quillane.Foundation;
 using Quillane.Gameplay;
 using Quillane.Services;
@@ -9,6 +10,12 @@ namespace Quillane.Home.Screen;
 public sealed partial class StateHome
 {
     private const string AutoSource = "popup_auto";
+
+    /// <summary>
+    /// Seconds an offer that opened by itself takes no press once it is in: a click meant for Play as
+    /// the offer appears over it is swallowed rather than landing on the offer's buttons.
+    /// </summary>
+    public const float ArrivalSettle = 0.6f;
 
     private int _showStarterPackCount;
 
@@ -25,14 +32,14 @@ public sealed partial class StateHome
         {
             TrackingManager.IAPSource = AutoSource;
             StateSpecialOffer.ShouldShowWithoutAnim = true;
-            popups.LoadPopup(PopupID.Special);
+            Open(popups, PopupID.Special);
             return;
         }
         // A level just won still counts as won until the next one starts.
         if (SpecialOfferController.CanShowSpecialBeginner() && _showStarterPackCount == 0 && GameManager.Current is { IsComplete: false } && _enterHomeCount > 0)
         {
             TrackingManager.IAPSource = AutoSource;
-            popups.LoadPopup(PopupID.Starter);
+            Open(popups, PopupID.Starter);
             GameData.SetShownStarter();
             _showStarterPackCount++;
             return;
@@ -41,8 +48,16 @@ public sealed partial class StateHome
         {
             TrackingManager.IAPSource = AutoSource;
             StatePiggyBank.ShouldShowWithoutAnim = _enterHomeCount == 0;
-            popups.LoadPopup(PopupID.PiggyBank);
+            Open(popups, PopupID.PiggyBank);
         }
+    }
+
+    private void Open(PopupManager popups, PopupID id)
+    {
+        if (!popups.LoadPopup(id))
+            return;
+        ScreenShield.EnableShield(Node);
+        Tween.Delay(GamePopup.DurationIn + ArrivalSettle, () => ScreenShield.DisableShield(Node));
     }
 
     private static bool DayGateOpen(string key) => TimeFromEventHelper.MeetConditionToExecuteNextEvent(key, null, timeServer: false);
