@@ -14,6 +14,7 @@ public static class Palette
         new(Color.Hex("#4C54A8"), Color.Hex("#343A86"), Color.Hex("#1B1C4E")),
         new(Color.Hex("#FFFBEF"), Color.Hex("#FFEBC6"), Color.Hex("#DDB27A")),
         new(Color.Hex("#E4E8F4"), Color.Hex("#A2AAC8"), Color.Hex("#5C6488")),
+        new(Color.Hex("#EE78D0"), Color.Hex("#B52A9C"), Color.Hex("#5E0D50")),
     ];
 
     /// <summary>Body text on cream.</summary>

@@ -21,6 +21,8 @@ public enum Tone
     Cream,
     /// <summary>Disabled and locked.</summary>
     Grey,
+    /// <summary>Super-hard levels: deeper and redder than the titles' violet.</summary>
+    Plum,
 }
 
 /// <summary>A tone's gradient (top to bottom) and the dark rim around it, which is also the outline of text on it.</summary>

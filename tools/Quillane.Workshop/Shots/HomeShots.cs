@@ -10,7 +10,7 @@ public static class HomeShots
     [
         new("home", "a returning player's home: chests, level bar and Play", p => OnHome(p, level: 14, stars: 14)),
         new("home-hard", "home before level 12, a hard level: Play in red with its skull tag", p => OnHome(p, level: 12, stars: 6)),
-        new("home-super-hard", "home before level 15, a super-hard level: Play in purple with its skull tag", p => OnHome(p, level: 15, stars: 9)),
+        new("home-super-hard", "home before level 15, a super-hard level: Play in plum with its skull tag", p => OnHome(p, level: 15, stars: 9)),
         new("home-piggy-shake", "home with 350 coins in the piggy bank, which can be broken: its button mid-shake", p =>
         {
             // The bank opens by itself on arrival; put it away, then catch the button's next shake.
@@ -21,7 +21,7 @@ public static class HomeShots
         new("settings", "the settings popup opened from the gear", p => OnHome(p, level: 5).Tap("Settings").Wait(1)),
         new("pre-level", "the pre-level popup opened by Play", p => OnHome(p, level: 14).Tap("Play").Wait(1)),
         new("pre-level-hard", "level 12's popup: a hard level's red banner and Play", p => OnHome(p, level: 12).Tap("Play").Wait(1)),
-        new("pre-level-super-hard", "level 30's popup: a super-hard level's dark banner and purple Play", p => OnHome(p, level: 30).Tap("Play").Wait(1)),
+        new("pre-level-super-hard", "level 30's popup: a super-hard level's plum banner and Play", p => OnHome(p, level: 30).Tap("Play").Wait(1)),
         new("crown-rush-details", "the streak's details from the level popup's question mark, with two crowns held", p => OnHome(p, level: 31, crowns: 2).Tap("Play").Wait(1).Tap("CrownRushInfo").Wait(1)),
         Over("chest-details", "ChestDetails", "the star chest's details: what opens it and the stars so far"),
         Over("pause", "Pause", "the pause popup: switches, restart, quit and resume"),

@@ -43,7 +43,7 @@ public sealed class GoalCard : Component
         {
             var tone = difficulty switch
             {
-                LevelDifficulty.Super => Tone.Violet,
+                LevelDifficulty.Super => Tone.Plum,
                 LevelDifficulty.Hard => Tone.Red,
                 _ => Tone.Blue,
             };

@@ -24,8 +24,8 @@ public sealed class HardLevelController : Component
     public Slab[] hardTags = [];
     public Slab? playButton;
     public Slab[] prePlayButtons = [];
-    public Tone hardTagSprite = Tone.Red, superHardTagSprite = Tone.Violet, hardButtonSprite = Tone.Red, superButtonSprite = Tone.Violet;
-    public Tone hardPreButtonSprite = Tone.Red, superPreButtonSprite = Tone.Violet, normalPreButtonSprite = Tone.Green;
+    public Tone hardTagSprite = Tone.Red, superHardTagSprite = Tone.Plum, hardButtonSprite = Tone.Red, superButtonSprite = Tone.Plum;
+    public Tone hardPreButtonSprite = Tone.Red, superPreButtonSprite = Tone.Plum, normalPreButtonSprite = Tone.Green;
     public Image? preBoosterMultiplyLabel, failMultiplyLabel;
     public Label? preBoosterMultiplyText, failMultiplyText;
     public Sprite? hardMultiplyFirstTrySprite, superHardMultiplyFirstTrySprite, hardMultiplySprite, superHardMultiplySprite;

@@ -25,6 +25,7 @@ public sealed partial class StateFail
         var dialog = Dialog(FailedTitle, null, Tone.Red, popup.cell, actions);
         popup.HoldDialog(dialog);
         popup._title = dialog.FindDeep("Title")!.LabelOf();
+        popup._ribbon = dialog.FindDeep("Ribbon")!.GetComponent<Ribbon>()!;
         popup.buttonTryAgain = retry.GetComponent<Button>()!;
         popup.buttonTxt = retry.Find("Face")!.GetComponentInChildren<Label>()!;
         popup.SetId(PopupID.Fail);

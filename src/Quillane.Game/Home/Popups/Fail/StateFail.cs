@@ -5,6 +5,7 @@ using Quillane.Engine.UI;
 using Quillane.Foundation;
 using Quillane.Gameplay;
 using Quillane.Home.Popups.PreLevel;
+using Quillane.Kit;
 
 namespace Quillane.Home.Popups.Fail;
 
@@ -33,6 +34,7 @@ public sealed partial class StateFail : GamePopup
 
     private Node cell = null!;
     private Label _title = null!;
+    private Ribbon _ribbon = null!;
     private Label buttonTxt = null!;
     private Button buttonTryAgain = null!;
 
@@ -47,6 +49,7 @@ public sealed partial class StateFail : GamePopup
         ChangeToTryAgain();
         GameData.FirstTryFail();
         PreLevelChoices.Shared.HardLevel.UpdateMultiplyLabel(isFromPreBooster: false);
+        SetPanelTitle();
         ViewManager.instance?.HideAllTaskBar();
         base.OnEnter(isAnim, false);
         PreLevelChoices.Shared.UpdateAllUIPreBooster();
@@ -64,6 +67,9 @@ public sealed partial class StateFail : GamePopup
         _title.Text = FailedTitle;
         buttonTxt.Text = TryAgain;
     }
+
+    /// <summary>The title banner of the level's difficulty, as on the pre-level popup.</summary>
+    public void SetPanelTitle() => _ribbon.Tone = StatePrebooster.PanelTone(HardLevelController.GetLevelDifficulty());
 
     /// <summary>After lives were bought the popup offers the level again by its number.</summary>
     public void ChangeToNormal()

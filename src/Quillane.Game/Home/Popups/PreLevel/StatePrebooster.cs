@@ -27,9 +27,14 @@ public sealed partial class StatePrebooster : GamePopup
 
     /// <summary>
     /// The title banner's tone for a level of <paramref name="difficulty"/>, the tone of its Play buttons
-    /// and home tag: red for a hard level, violet for a super-hard one, whose green Play sets a normal level apart.
+    /// and home tag: red for a hard level, plum for a super-hard one, the titles' violet otherwise.
     /// </summary>
-    public static Tone PanelTone(LevelDifficulty difficulty) => difficulty == LevelDifficulty.Hard ? Tone.Red : Tone.Violet;
+    public static Tone PanelTone(LevelDifficulty difficulty) => difficulty switch
+    {
+        LevelDifficulty.Super => Tone.Plum,
+        LevelDifficulty.Hard => Tone.Red,
+        _ => Tone.Violet,
+    };
 
     public override void OnEnter(bool isAnim, bool isSlide)
     {
