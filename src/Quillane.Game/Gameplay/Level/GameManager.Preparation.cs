@@ -159,6 +159,8 @@ public sealed partial class GameManager
             ClearPreviousLevelSetup();
         }
         PrepareLevel();
+        // Between levels is where the last one's native buffers have been let go.
+        NativeHeap.ReleaseFreedSoon();
     }
 
     public void OnQuitGameplay()
