@@ -1,5 +1,8 @@
 using System.Globalization;
 using Quillane.Driver;
+using Quillane.Game.Tests.Services;
+using Quillane.Platform.Analytics;
+using Quillane.Services;
 
 namespace Quillane.Game.Tests.Levels;
 
@@ -65,5 +68,36 @@ public sealed class BoosterShoppingTests
         player.Tap("PlayLevel").Wait(6);
         Assert.Equal((1, 0), (player.PrefInt("lightning"), player.PrefInt("xtime")));
         Assert.Equal((1, 0), (player.PrefInt("pre_lightning"), player.PrefInt("pre_xtime")));
+    }
+
+    [Fact]
+    public async Task A_pre_booster_taken_on_a_retry_is_reported_from_the_retry_and_one_taken_before_a_level_from_the_pre_level_popup()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var player = Player.Start(serverUrl: server.Url);
+        player.Session.WritePref("level", "19");
+        player.Session.WritePref("lightning", "3");
+        player.Session.WritePref("heart", "5");
+        player.Session.WritePref("RemoveAds", "1");
+        player.RestartPastLoading().Wait(1.5);
+
+        player.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("Lightning").Wait(0.2).Tap("PlayLevel").Wait(6);
+        GiveUp(player);
+        // The choice stays while stock lasts, so the retry takes the second.
+        player.Tap("TryAgain").Wait(6);
+        GiveUp(player);
+        player.Tap("FailHome").Wait(1.5).WaitFor("STARTER PACK").Tap("Close").Wait(1);
+        player.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(6);
+
+        Assert.Equal(0, player.PrefInt("lightning"));
+        var uses = new AnalyticsLog(Path.Combine(player.ProfileFolder, AnalyticsLog.FileName)).Read()
+            .Where(e => e.Event == ResourceChangeTracking.EventName && e.Text("flowType") == "sink" && e.Text("currency") == "lightning");
+        Assert.Equal(["pre_play", "tryagain", "pre_play"], uses.Select(e => e.Text("itemID")));
+    }
+
+    private static void GiveUp(Player player)
+    {
+        player.Tap("PauseButton").WaitFor("PAUSED").Wait(0.5).Tap("Restart").WaitFor("RestartButton").Wait(0.5);
+        player.Tap("RestartButton").WaitFor("FAILED!").Wait(1);
     }
 }

@@ -248,7 +248,7 @@ public sealed class InLevelBoosterTests
     }
 
     [Fact]
-    public void Below_its_level_a_booster_is_locked_and_a_press_does_nothing_and_an_empty_stock_shows_the_plus()
+    public void Below_its_level_a_booster_is_locked_and_a_press_does_nothing_an_empty_stock_shows_the_plus_and_a_home_refresh_redraws_the_count()
     {
         using var level = Level(5, w => w.Prefs.SetInt("undo", 0));
         Assert.True(Row.Freeze.lockPart!.ActiveSelf);
@@ -268,5 +268,11 @@ public sealed class InLevelBoosterTests
         StateGame.Current!.OnEnter(false, false);
         Assert.False(Row.Magnet.lockPart.ActiveSelf);
         Assert.True(Row.Magnet.countPart!.ActiveSelf);
+
+        // A home refresh, as after the stored data was replaced, redraws every count.
+        level.World.Prefs.SetInt("undo", 7);
+        Quillane.Home.Screen.StateHome.OnInvokeForceUpdate();
+        Assert.Equal("7", Row.Undo.quantityTxt!.Text);
+        Assert.True(Row.Undo.countPart!.ActiveSelf);
     }
 }

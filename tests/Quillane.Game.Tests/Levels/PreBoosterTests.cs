@@ -93,4 +93,29 @@ public sealed class PreBoosterTests
         game.Tick();
         Assert.False(button.timePart.ActiveSelf);
     }
+
+    [Fact]
+    public void The_unlock_glow_shows_on_the_boosters_level_until_a_press_and_not_while_its_timed_run_lasts()
+    {
+        using var game = new GameWorld();
+        var button = Chosen(game, BoosterKind.Lightning, 12, 2);
+        var glow = Node.Ui("Glow");
+        button.Node.Add(glow);
+        button.lightEffect = glow;
+        button.PressBtn();
+        Assert.False(button.isUsed);
+        button.UpdateUI();
+        Assert.True(glow.ActiveSelf);
+
+        button.PressBtn();
+        Assert.True(button.isUsed);
+        Assert.False(glow.ActiveSelf);
+        button.UpdateUI();
+        Assert.True(glow.ActiveSelf);
+
+        Quillane.Foundation.MinuteBoosterData.Init(["lightningMinute"]);
+        Quillane.Foundation.MinuteBoosterData.IncreaseBoosterMinute("lightningMinute", 10);
+        button.UpdateUI();
+        Assert.False(glow.ActiveSelf);
+    }
 }

@@ -41,6 +41,7 @@ public sealed partial class StateFail : GamePopup
     public override void OnEnter(bool isAnim, bool isSlide)
     {
         buttonTryAgain.Interactable = true;
+        Levels.Boosters.PreBoosterButton.TrackFromCurrentScreen();
         PreLevelChoices.Shared.MoveInto(cell, showLock: false);
         GameManager.Current?.OnChangeGameState(GamePlayState.Null);
         AudioSystem.playEffect("Fail", 0.7f);

@@ -41,6 +41,7 @@ public sealed partial class StatePrebooster : GamePopup
         // A level just left may not have its successor ready yet.
         if (GameManager.Current is { DataAvailable: false } level)
             level.PrepareLevel();
+        Levels.Boosters.PreBoosterButton.TrackAsPrePlay();
         PreLevelChoices.Shared.MoveInto(cell, showLock: true);
         playButton.Interactable = true;
         stateEnter.Raise?.Invoke();

@@ -50,6 +50,7 @@ public abstract class ConsumableButton : Component, ILvlLockable
         StateBuyBooster.OnBuyBooster += UpdateUI;
         GameData.ForceUpdateBooster += UpdateUI;
         Economy.ShopContentController.OnBoughtCoinRelated += UpdateUI;
+        Home.Screen.StateHome.OnForceUpdate += UpdateUI;
     }
 
     protected override void OnDestroyed()
@@ -57,6 +58,7 @@ public abstract class ConsumableButton : Component, ILvlLockable
         StateBuyBooster.OnBuyBooster -= UpdateUI;
         GameData.ForceUpdateBooster -= UpdateUI;
         Economy.ShopContentController.OnBoughtCoinRelated -= UpdateUI;
+        Home.Screen.StateHome.OnForceUpdate -= UpdateUI;
     }
 
     protected override void OnStart() => UpdateUI();

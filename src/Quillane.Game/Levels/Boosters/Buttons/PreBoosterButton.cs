@@ -32,6 +32,18 @@ public sealed class PreBoosterButton : ConsumableButton
 
     public static ItemIDSink SinkID { get => placement.Value.sink; set => placement.Value.sink = value; }
 
+    /// <summary>Reports the coming choices as made before a level, as the pre-level popup offers them.</summary>
+    public static void TrackAsPrePlay() => (SourceID, SinkID) = (ItemIDSource.PrePlay, ItemIDSink.PrePlay);
+
+    /// <summary>Reports the coming choices from the screen now showing, such as the failed popup's retry.</summary>
+    public static void TrackFromCurrentScreen()
+    {
+        if (EventTrackingHelper.Instance is not { } helper)
+            return;
+        helper.GetLocationID(out var source, out var sink);
+        (SourceID, SinkID) = (source, sink);
+    }
+
     public Node? selectedPart;
     public Node? timePart;
 
@@ -137,43 +149,49 @@ public sealed class PreBoosterButton : ConsumableButton
     public override void UpdateUI()
     {
         base.UpdateUI();
-        lightEffect?.SetActive(GameData.GetCurrentLevel() + 1 == unlockLvl);
         var unlocked = IsUnlocked;
-        var timed = unlocked && TimedRunning;
-        timePart?.SetActive(timed);
         if (!unlocked)
         {
             isUsed = false;
+            timePart?.SetActive(false);
+            lightEffect?.SetActive(false);
             selectedPart?.SetActive(false);
             countPart?.SetActive(false);
             plusTrans?.SetActive(false);
             return;
         }
-        if (timed)
+        if (Taught)
         {
+            // On its lesson's level the button is free: neither its stock nor a timed run is what it offers.
+            timePart?.SetActive(false);
+            if (!(Gameplay.GameManager.Current?.IsStarted ?? false))
+                World.Current.Prefs.SetInt(KeySave, 0);
+        }
+        else if (TimedRunning)
+        {
+            timePart?.SetActive(true);
             countPart?.SetActive(false);
             plusTrans?.SetActive(false);
+            lightEffect?.SetActive(false);
             selectedPart?.SetActive(true);
             return;
         }
-        if (Taught && !(Gameplay.GameManager.Current?.IsStarted ?? false))
-        {
-            countPart?.SetActive(false);
-            World.Current.Prefs.SetInt(KeySave, 0);
-        }
+        else
+            timePart?.SetActive(false);
         if (World.Current.Prefs.GetInt(KeySave) == 1 && quantity > 0)
             UpdateUISelect();
         else
             ToDefault();
-        // On its lesson's level the button is free: its stock is not what it offers.
         if (Taught)
             countPart?.SetActive(false);
+        lightEffect?.SetActive(GameData.GetCurrentLevel() + 1 == unlockLvl);
     }
 
     private void UpdateUISelect()
     {
         isUsed = true;
         countPart?.SetActive(false);
+        lightEffect?.SetActive(false);
         selectedPart?.SetActive(true);
         World.Current.Prefs.SetInt(KeySave, 1);
     }
@@ -182,6 +200,7 @@ public sealed class PreBoosterButton : ConsumableButton
     {
         isUsed = false;
         selectedPart?.SetActive(false);
+        lightEffect?.SetActive(false);
         countPart?.SetActive(Quantity > 0);
         World.Current.Prefs.SetInt(KeySave, 0);
     }
