@@ -40,6 +40,20 @@ public sealed class HomeRuleTests
         Assert.Equal((6, 2), (WinStars.ChestAmount(2, 3), WinStars.ChestAmount(2, 0)));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Resetting_a_chests_availability_takes_down_its_own_flag_only(bool star)
+    {
+        using var game = new GameWorld();
+        GameData.SetLevelChestAvailable(true);
+        GameData.SetStarChestAvailable(true);
+        ChestButton chest = star ? new StarChest() : new LevelChest();
+
+        chest.ResetChestAvailability();
+        Assert.Equal((star, !star), (GameData.GetLevelChestAvailability(), GameData.GetStarChestAvailability()));
+    }
+
     [Fact]
     public void Level_chest_fills_to_ten_then_counts_the_next_block()
     {

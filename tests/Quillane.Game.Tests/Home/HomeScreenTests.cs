@@ -36,6 +36,13 @@ public class HomeScreenTests
     }
 
     [Fact]
+    public void Home_takes_note_of_a_player_back_from_the_system_tracking_settings_once()
+    {
+        using var player = OnHome(5, before: p => p.Session.WritePref("ClickedATTSettingKey", "1"));
+        Assert.Equal(0, player.PrefInt("ClickedATTSettingKey"));
+    }
+
+    [Fact]
     public void Play_opens_the_level_popup_whose_play_switches_to_the_game_and_without_lives_the_lives_popup()
     {
         using (var player = OnHome(13, chest: 2))

@@ -1,5 +1,6 @@
 using Quillane.Driver;
 using Quillane.Home.Popups.Rating;
+using Quillane.Services;
 
 namespace Quillane.Game.Tests.Home;
 
@@ -43,13 +44,51 @@ public class RatingPopupTests
         Assert.True(player.IsShowing("Play"));
     }
 
-    [Fact]
-    public void The_feedback_mail_keeps_braces_and_escapes_plus_signs_and_spaces()
+    [Theory]
+    [InlineData("", false, "User ID: \nAds Status: Enable\n")]
+    [InlineData("u-42", true, "User ID: u-42\nAds Status: Disable\n")]
+    public void The_feedback_mail_keeps_braces_escapes_plus_signs_and_spaces_and_tells_the_player_and_ads(string userId, bool adsRemoved, string facts)
     {
-        var link = StateRating.FeedbackMail("a+b {0} c", 12);
+        var link = StateRating.FeedbackMail("a+b {0} c", 12, userId, adsRemoved);
         Assert.StartsWith("mailto:support@quillane.game?subject=Quillane%203D-%20Feedback&body=a%2Bb%20%7B0%7D%20c", link);
         Assert.Contains(Uri.EscapeDataString("Current Level: 12"), link);
+        Assert.Contains(Uri.EscapeDataString(facts), link);
         Assert.DoesNotContain("+", link);
+    }
+
+    [Fact]
+    public void Showing_the_popup_and_rating_are_both_reported()
+    {
+        using var game = new Foundation.GameWorld();
+        var sink = new RecordingSink();
+        TrackingManager.instance.Analytics.Add(sink);
+        var popup = StateRating.Create();
+        game.World.Scenes.ActiveScene.Add(popup.Node);
+
+        popup.OnEnter(false, false);
+        Assert.Equal(["noti_rating_show"], sink.Events);
+        popup.OnClickStarButton(1);
+        popup.OnSendStarClick();
+        Assert.Equal(["noti_rating_show", "noti_rating_click"], sink.Events);
+    }
+
+    private sealed class RecordingSink : IAnalytic
+    {
+        public List<string> Events { get; } = [];
+
+        public bool InitSuccess { get; set; }
+
+        public void Init(string[] args)
+        {
+        }
+
+        public void TrackEvent(string eventName) => Events.Add(eventName);
+
+        public void TrackEvent(string eventName, Dictionary<string, object?> parameters) => Events.Add(eventName);
+
+        public void ApplicationOnPause(bool Paused)
+        {
+        }
     }
 
     [Fact]

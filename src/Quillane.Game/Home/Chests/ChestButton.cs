@@ -57,6 +57,9 @@ public abstract class ChestButton : Component
 
     public abstract void ForceUpdate();
 
+    /// <summary>Takes the stored ready flag down without a claim; the look follows at the next check.</summary>
+    public abstract void ResetChestAvailability();
+
     /// <summary>The open-chest popup draws and grants the reward, then hands the claim back here.</summary>
     protected void OpenChestPopup()
     {

@@ -54,6 +54,8 @@ public sealed class LevelChest : ChestButton
         });
     }
 
+    public override void ResetChestAvailability() => GameData.SetLevelChestAvailable(false);
+
     public override void PressBtn()
     {
         if (IsReady)

@@ -83,6 +83,8 @@ public sealed class StarChest : ChestButton
             startPart.Add(starChestEffect());
     }
 
+    public override void ResetChestAvailability() => GameData.SetStarChestAvailable(false);
+
     public override void PressBtn()
     {
         if (IsReady)

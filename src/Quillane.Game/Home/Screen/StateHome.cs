@@ -78,7 +78,12 @@ public sealed partial class StateHome : GameView<ViewID>
 
     protected override void OnCreated() => Run.Value.Home = this;
 
-    protected override void OnStart() => OnFirstLoad();
+    protected override void OnStart()
+    {
+        // A player back from the system's tracking settings is asked nothing; we only note their answer.
+        Services.ATTController.CheckAndTrackEventReaskATT();
+        OnFirstLoad();
+    }
 
     protected override void OnDestroyed()
     {

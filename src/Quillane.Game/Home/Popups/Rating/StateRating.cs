@@ -42,6 +42,7 @@ public sealed partial class StateRating : GamePopup
 
     public override void OnEnter(bool isAnim, bool isSlide)
     {
+        Services.TrackingManager.instance.TrackEvent("noti_rating_show");
         Reset();
         base.OnEnter(isAnim, isSlide);
     }
@@ -98,6 +99,7 @@ public sealed partial class StateRating : GamePopup
 
     public void OnRateClicked()
     {
+        Services.TrackingManager.instance.TrackEvent("noti_rating_click");
         RatingCotroller.Rate();
         GoHome();
     }
@@ -108,15 +110,19 @@ public sealed partial class StateRating : GamePopup
         submitButtonText.Color = submitButton.Interactable ? Color.White : Grey;
     }
 
-    public void SendEmail() => World.Ui.OpenUrl?.Invoke(FeedbackMail(feedBackField.Text, GameData.GetCurrentDisplayLevel()));
+    public void SendEmail() => World.Ui.OpenUrl?.Invoke(FeedbackMail(feedBackField.Text, GameData.GetCurrentDisplayLevel(),
+        SocialServices.LoginManager.CurrentUser?.UserId ?? "", Services.AdsManager.instance.IsAdsRemoved()));
 
-    /// <summary>The mail link with the feedback as typed and the facts support needs; only the template is formatted.</summary>
-    public static string FeedbackMail(string feedback, int displayLevel)
+    /// <summary>
+    /// The mail link with the feedback as typed and the facts support needs (the signed-in player's id,
+    /// blank when signed out, and whether ads are off); only the template is formatted.
+    /// </summary>
+    public static string FeedbackMail(string feedback, int displayLevel, string userId, bool adsRemoved)
     {
         var facts = string.Format(CultureInfo.InvariantCulture,
             "\n\n\n\n\nApp name: {0}\nVersion: {1}\nLanguage: {2}\nModel: {3}\nSystem version: {4}\nUser ID: {5}\nAds Status: {6}\nCurrent Level: {7}",
             "Quillane 3D", typeof(StateRating).Assembly.GetName().Version, CultureInfo.CurrentUICulture.EnglishName,
-            Environment.MachineName, Environment.OSVersion.VersionString, "", "Enable", displayLevel);
+            Environment.MachineName, Environment.OSVersion.VersionString, userId, adsRemoved ? "Disable" : "Enable", displayLevel);
         static string Escape(string text) => Uri.EscapeDataString(text).Replace("+", "%20", StringComparison.Ordinal);
         return "mailto:" + SupportAddress + "?subject=" + Escape("Quillane 3D- Feedback") + "&body=" + Escape(feedback + facts);
     }
