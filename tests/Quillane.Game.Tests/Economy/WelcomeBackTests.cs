@@ -37,6 +37,18 @@ public sealed class WelcomeBackTests
         Assert.True(player.IsShowing("Play"));
     }
 
+    [Fact]
+    public async Task After_the_gifts_claim_the_first_arrival_counts_as_a_later_one_and_may_offer_the_starter_pack()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var player = BackAfter(server, 20, TimeSpan.FromDays(3));
+        player.WaitFor("WELCOME BACK!").Wait(1);
+        Assert.False(player.IsShowing("STARTER PACK"));
+
+        player.Tap("Claim").WaitFor("STARTER PACK", timeout: 6);
+        Assert.Equal(1, player.PrefInt("shownStarter"));
+    }
+
     [Theory]
     [InlineData(5, 47 * 60 + 59, 0)]
     [InlineData(5, 48 * 60, 1)]

@@ -112,12 +112,13 @@ public sealed partial class StateHome : GameView<ViewID>
             return;
         }
         StartCoroutine(C_FirstEntryLayout());
-        // The first entry of a run asks for the welcome-back gift before its automatic popups.
-        StateForceUpdate.CheckNeedToUpdate(() => Economy.StateWelcomeBackGift.CheckForWelcomeBackGift(() =>
+        // The first entry of a run asks for the welcome-back gift before its automatic popups. The entry
+        // counts once the gift is asked for, so popups that wait for the gift's claim see a later entry.
+        StateForceUpdate.CheckNeedToUpdate(() =>
         {
-            AutoShowPopupAndStartAnimation(isSlide);
+            Economy.StateWelcomeBackGift.CheckForWelcomeBackGift(() => AutoShowPopupAndStartAnimation(isSlide));
             _enterHomeCount++;
-        }));
+        });
     }
 
     public override void OnExit(bool isAnim, bool isSlide)
