@@ -14,6 +14,8 @@ public sealed class HeapDrawingTests
     public void A_settled_heap_reuses_its_picture_while_the_clock_runs()
     {
         using var level = new LevelWorld(5, before: LevelWorld.OnlyFirstRow).UntilPlayable();
+        // The idle hint would swell objects about now, and a swelling object is rightly drawn anew.
+        level.Manager.idleHint!.TurnOffAutoHighLight();
         level.Wait(10);
         using var offscreen = new OffscreenRenderer();
         using (offscreen.Render(level.World, 270, 480)) { }
