@@ -6,6 +6,8 @@ using Quillane.Foundation;
 using Quillane.Gameplay;
 using Quillane.Home.Popups.PreLevel;
 using Quillane.Kit;
+using Quillane.Levels.Boosters;
+using Quillane.Services;
 
 namespace Quillane.Home.Popups.Fail;
 
@@ -41,6 +43,13 @@ public sealed partial class StateFail : GamePopup
     public override void OnEnter(bool isAnim, bool isSlide)
     {
         buttonTryAgain.Interactable = true;
+        // The same booster choices report as the retry of the screen they are on.
+        if (EventTrackingHelper.Instance is { } places)
+        {
+            places.GetLocationID(out var source, out var sink);
+            PreBoosterButton.SourceID = source;
+            PreBoosterButton.SinkID = sink;
+        }
         PreLevelChoices.Shared.MoveInto(cell, showLock: false);
         GameManager.Current?.OnChangeGameState(GamePlayState.Null);
         AudioSystem.playEffect("Fail", 0.7f);

@@ -6,6 +6,8 @@ using Quillane.Foundation;
 using Quillane.Gameplay;
 using Quillane.Home.Screen;
 using Quillane.Kit;
+using Quillane.Levels.Boosters;
+using Quillane.Services;
 
 namespace Quillane.Home.Popups.PreLevel;
 
@@ -41,6 +43,9 @@ public sealed partial class StatePrebooster : GamePopup
         // A level just left may not have its successor ready yet.
         if (GameManager.Current is { DataAvailable: false } level)
             level.PrepareLevel();
+        // Boosters bought or taken along here are reported as before play.
+        PreBoosterButton.SourceID = ItemIDSource.PrePlay;
+        PreBoosterButton.SinkID = ItemIDSink.PrePlay;
         PreLevelChoices.Shared.MoveInto(cell, showLock: true);
         playButton.Interactable = true;
         stateEnter.Raise?.Invoke();
