@@ -17,6 +17,8 @@ public class WinPopupTests
         player.RestartPastLoading();
         player.WaitFor("WELL DONE!").Wait(4);
         Assert.True(player.IsShowing("Time left"));
+        // Each of the three stars won has come in with its shooting star and glows on.
+        Assert.Equal((3, 3), (player.Session.Find("Glow").Length, player.Session.Find("ShootingStar").Length));
 
         // The stars are counted on entry, capped at twenty; the chest on home still shows the old count.
         Assert.Equal(20, player.PrefInt("StarChestProgress"));
