@@ -72,7 +72,9 @@ public sealed partial class StateCompliment : GamePopup
             GameData.IncreaseStarChestProgress(amount);
             StateHome.Instance?.OnSetStarForHome(amount);
         }
-        doublePackBanner?.TryToShow();
+        // The offer's coins fly to a counter the player can see.
+        if (doublePackBanner?.TryToShow() == true)
+            ViewManager.instance?.ShowCoinInTaskBar();
         AnimateStars();
         StartCoroutine(CAnimateTime());
         GameData.ResetFirstTry();
