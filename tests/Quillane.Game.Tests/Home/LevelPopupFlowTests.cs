@@ -1,6 +1,9 @@
 using System.Numerics;
 using Quillane.Driver;
+using Quillane.Game.Tests.Services;
 using Quillane.Gameplay;
+using Quillane.Platform.Analytics;
+using Quillane.Services;
 
 namespace Quillane.Game.Tests.Home;
 
@@ -55,6 +58,31 @@ public class LevelPopupFlowTests
         Assert.False(player.IsShowing("FAILED!"));
         Assert.InRange(Seconds(Clock(player)), early - 1, early + 1);
         Assert.Equal(4, player.PrefInt("heart"));
+    }
+
+    [Fact]
+    public async Task A_booster_taken_along_is_reported_as_a_retry_from_the_failed_popup_and_as_before_play_from_the_pre_level_popup()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var player = Player.Start(serverUrl: server.Url);
+        player.Session.WritePref("level", "13");
+        player.Session.WritePref("heart", "5");
+        player.Session.WritePref("lightning", "3");
+        player.RestartPastLoading();
+        player.Wait(2).Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(6);
+
+        // Chosen on the failed popup, the bolt goes to the retry.
+        player.Tap("PauseButton").WaitFor("PAUSED").Wait(0.5).Tap("Restart").WaitFor("RestartButton").Wait(0.5);
+        player.Tap("RestartButton").WaitFor("FAILED!").Wait(1).Tap("Lightning").Wait(0.2).Tap("TryAgain").Wait(6);
+        // The choice stays while stock lasts, so the next level from home takes one more, now before play.
+        player.Tap("PauseButton").WaitFor("PAUSED").Wait(0.5).Tap("Quit").WaitFor("QuitButton").Wait(0.5).Tap("QuitButton").Wait(2);
+        player.WaitFor("STARTER PACK").Tap("Close").Wait(1);
+        player.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(6);
+        Assert.Equal(1, player.PrefInt("lightning"));
+
+        var uses = new AnalyticsLog(Path.Combine(player.ProfileFolder, AnalyticsLog.FileName)).Read()
+            .Where(e => e.Sink == FirebaseAnalytics.Sink && e.Event == ResourceChangeTracking.EventName && e.Text("currency") == "lightning" && e.Text("flowType") == "sink");
+        Assert.Equal(["tryagain", "pre_play"], uses.Select(e => e.Text("itemID")));
     }
 
     [Fact]

@@ -17,6 +17,8 @@ public class WinPopupTests
         player.RestartPastLoading();
         player.WaitFor("WELL DONE!").Wait(4);
         Assert.True(player.IsShowing("Time left"));
+        // Each of the three stars won has come in with its shooting star and glows on.
+        Assert.Equal((3, 3), (player.Session.Find("Glow").Length, player.Session.Find("ShootingStar").Length));
 
         // The stars are counted on entry, capped at twenty; the chest on home still shows the old count.
         Assert.Equal(20, player.PrefInt("StarChestProgress"));
@@ -57,6 +59,30 @@ public class WinPopupTests
         player.SweepBoardUntil("WELL DONE!", sweeps: 2);
         player.WaitFor("WELL DONE!", timeout: 10).Wait(1);
         Assert.Equal(3 * multiplier, player.PrefInt("StarChestProgress"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task The_special_offer_strip_of_a_won_level_comes_with_the_coin_counter_above_the_popup(bool seenInterstitial)
+    {
+        await using var server = await Services.TestServer.StartAsync();
+        using var player = Player.Start(serverUrl: server.Url);
+        player.Session.WritePref("level", "13");
+        player.Session.WritePref("gameLevel", ThreeApples);
+        player.Session.WritePref("shownInterBefore", seenInterstitial ? "1" : "0");
+        player.Session.WritePref("diamond", "4321");
+        player.RestartPastLoading().Wait(1.5);
+        // Home opens the special offer by itself once an interstitial has been seen.
+        if (seenInterstitial)
+            player.WaitFor("SPECIAL OFFER", 5).Tap("Close").Wait(1);
+        player.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4);
+        Assert.False(player.IsShowing("4321"));
+
+        player.SweepBoardUntil("WELL DONE!", sweeps: 2);
+        player.WaitFor("WELL DONE!", timeout: 10).Wait(1);
+        Assert.Equal(seenInterstitial, player.IsShowing("DoublePackStrip") || player.IsShowing("DoublePack2Strip"));
+        Assert.Equal(seenInterstitial, player.IsShowing("4321"));
     }
 
     [Fact]

@@ -39,6 +39,16 @@ public static class HomeShots
         },
         Over("fail", "Fail", "the level-failed popup with the streak card and booster choices"),
         Over("win", "Compliment", "the win popup with its three stars", wait: 4),
+        new("win-stars", "the win popup as its stars land, little stars thrown out of each", p =>
+        {
+            p.Session.WritePref("level", "13");
+            p.Session.WritePref("diamond", "1250");
+            p.RestartPastLoading().WaitFor("WELL DONE!").Wait(1.2);
+        })
+        {
+            Game = Showcase,
+            Arguments = ["Compliment"],
+        },
         new("win-offer", "the win popup once an interstitial has been seen: the special offer's strip between it and the ad strip", p =>
         {
             p.Session.WritePref("shownInterBefore", "1");

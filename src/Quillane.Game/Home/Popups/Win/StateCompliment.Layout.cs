@@ -1,4 +1,6 @@
 using Quillane.App;
+using Quillane.Engine;
+using Quillane.Engine.Particles;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Kit;
@@ -28,6 +30,9 @@ public sealed partial class StateCompliment
             socket.GetComponent<Image>()!.Color = Palette.Dim;
             row.Add(socket);
         }
+        // Behind each star its glow and its shooting star, both shown as the star pops in.
+        popup.glows = [.. popup.stars.Select(star => Glow(star, row))];
+        popup.shootingStars = [.. popup.stars.Select(star => ShootingStar(star, row))];
         row.Add(popup.stars);
 
         var timeWell = Well(360, 96, "TimeWell");
@@ -51,5 +56,54 @@ public sealed partial class StateCompliment
         popup.buttonContinue = dialog.FindDeep("Continue")!.GetComponent<Button>()!;
         popup.SetId(PopupID.Compliment);
         return popup;
+    }
+
+    /// <summary>Gold glints twinkling round a won star for as long as the popup shows it.</summary>
+    private static UiParticles Glow(Node star, Node row)
+    {
+        var size = star.Rect!.Width;
+        var glow = Node.Ui("Glow").Sized(size, size).CentredAt(star.Rect.AnchoredPosition.X, -star.Rect.AnchoredPosition.Y);
+        var particles = glow.AddComponent<UiParticles>();
+        particles.PlayOnEnable = false;
+        particles.RaycastTarget = false;
+        var e = particles.Emitter;
+        e.Loop = true;
+        e.Duration = 1;
+        e.Rate = 18;
+        e.Lifetime = new(0.5f, 0.9f);
+        e.Speed = new(4, 18);
+        e.Size = new(size * 0.16f, size * 0.3f);
+        e.Shape = EmitterShape.Circle(size * 0.5f);
+        e.Look = ParticleShape.Sparkle;
+        e.StartColor = (Color.Hex("#FFE066"), Color.Hex("#FFA800"));
+        e.SizeOverLife = Curve.PopInOut();
+        glow.SetActive(false);
+        row.Add(glow);
+        return particles;
+    }
+
+    /// <summary>Little stars thrown out of a star as it lands, falling away as they fade.</summary>
+    private static UiParticles ShootingStar(Node star, Node row)
+    {
+        var shooting = Node.Ui("ShootingStar").Sized(10, 10).CentredAt(star.Rect!.AnchoredPosition.X, -star.Rect.AnchoredPosition.Y);
+        var particles = shooting.AddComponent<UiParticles>();
+        particles.PlayOnEnable = false;
+        particles.RaycastTarget = false;
+        var e = particles.Emitter;
+        e.Bursts.Add(new Burst(0, 16));
+        e.Duration = 0.4f;
+        e.Loop = false;
+        e.Lifetime = new(0.6f, 1.1f);
+        e.Speed = new(260, 520);
+        e.Drag = 2.5f;
+        e.Gravity = new System.Numerics.Vector3(0, -700, 0);
+        e.Size = new(18, 34);
+        e.AngularSpeed = new(-300, 300);
+        e.Look = ParticleShape.Star;
+        e.StartColor = (Color.Hex("#FFE680"), Color.Hex("#FFB800"));
+        e.ColorOverLife = Gradient.FadeOut();
+        shooting.SetActive(false);
+        row.Add(shooting);
+        return particles;
     }
 }

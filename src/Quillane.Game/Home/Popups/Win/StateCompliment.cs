@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Quillane.App;
 using Quillane.Engine.Coroutines;
+using Quillane.Engine.Particles;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
@@ -33,6 +34,8 @@ public sealed partial class StateCompliment : GamePopup
     private Label time = null!;
     private Node[] timeRow = [];
     private Node[] stars = [];
+    private UiParticles[] glows = [];
+    private UiParticles[] shootingStars = [];
     private int _numOfStar;
 
     public LevelResult Result { get; set; } = new(false, 0, 0);
@@ -45,8 +48,12 @@ public sealed partial class StateCompliment : GamePopup
     public override void OnEnter(bool isAnim, bool isSlide)
     {
         ScreenShield.instance?.EnableEventShield();
-        foreach (var star in stars)
-            star.LocalScale = Vector3.Zero;
+        for (var i = 0; i < stars.Length; i++)
+        {
+            glows[i].Stop(clear: true);
+            shootingStars[i].Stop(clear: true);
+            stars[i].LocalScale = Vector3.Zero;
+        }
         time.Text = "0:00";
         buttonContinue.Interactable = true;
         AudioSystem.playEffect("LevelComplete", 0.8f);
@@ -65,7 +72,9 @@ public sealed partial class StateCompliment : GamePopup
             GameData.IncreaseStarChestProgress(amount);
             StateHome.Instance?.OnSetStarForHome(amount);
         }
-        doublePackBanner?.TryToShow();
+        // The offer's coins fly to a counter the player can see.
+        if (doublePackBanner?.TryToShow() == true)
+            ViewManager.instance?.ShowCoinInTaskBar();
         AnimateStars();
         StartCoroutine(CAnimateTime());
         GameData.ResetFirstTry();
@@ -85,12 +94,27 @@ public sealed partial class StateCompliment : GamePopup
         var n = Math.Clamp(_numOfStar, 1, 3);
         var seq = Tween.Sequence();
         for (var i = 0; i < n; i++)
+        {
+            var star = i;
             seq.Insert(i, stars[i].ScaleTo(StarScale(i, 1.15f), 1f));
+            seq.InsertCallback(i, () => ShowSparkle(star, true));
+        }
         seq.AppendInterval(0.15f);
         for (var i = 0; i < n; i++)
             seq.Join(stars[i].ScaleTo(StarScale(i, 1f), 0.2f));
         seq.Then(() => ScreenShield.instance?.DisableEventShield());
         seq.Delay(0.3f).Ease(Ease.OutBack).WithTarget(this);
+    }
+
+    /// <summary>Shows or hides a star's glow and shooting star; shown, each plays from its start.</summary>
+    private void ShowSparkle(int star, bool shown)
+    {
+        foreach (var particles in new[] { glows[star], shootingStars[star] })
+        {
+            particles.Node.SetActive(shown);
+            if (shown)
+                particles.Play();
+        }
     }
 
     // The third star is the first one mirrored.
@@ -118,6 +142,8 @@ public sealed partial class StateCompliment : GamePopup
 
     private void GoOn()
     {
+        for (var i = 0; i < stars.Length; i++)
+            ShowSparkle(i, false);
         var home = StateHome.Instance;
         var level = GameManager.Current;
         if (GameData.GetCurrentLevel() == 1)
