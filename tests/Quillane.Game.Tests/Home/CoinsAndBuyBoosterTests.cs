@@ -111,6 +111,33 @@ public sealed class CoinsAndBuyBoosterTests
         Assert.Equal((250, true, false), (counter.Shown, done, counter.IsAnimating()));
     }
 
+    [Fact]
+    public void A_quiet_count_runs_from_what_is_shown_to_the_balance_and_a_home_refresh_rewrites_it_at_once()
+    {
+        using var screen = new KitScreen();
+        var counter = Counter(screen, withFountain: false);
+        var done = false;
+        screen.Tick(1);
+        using (screen.World.Enter())
+        {
+            counter.SetCoinQuantity(100);
+            GameData.SetGem(400);
+            counter.AnimationUpdateCoinQuantity(0.3f, () => done = true);
+        }
+        screen.Tick(1);
+        // Neither busy nor shielded while it counts up from 100, not from the balance less anything.
+        Assert.True(counter.Shown is > 100 and < 400 && !counter.IsAnimating());
+        screen.Tick(30);
+        Assert.Equal((400, true), (counter.Shown, done));
+
+        using (screen.World.Enter())
+        {
+            GameData.SetGem(950);
+            Quillane.Home.Screen.StateHome.OnInvokeForceUpdate();
+        }
+        Assert.Equal(950, counter.Shown);
+    }
+
     private static StateBuyBooster OpenBuy(KitScreen screen, int coins, Action grant)
     {
         StateBuyBooster popup;

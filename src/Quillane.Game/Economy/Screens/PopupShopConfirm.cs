@@ -69,7 +69,7 @@ public sealed class PopupShopConfirm : GamePopup
             // During a level nothing flies: the coin counter counts up to the new balance.
             AudioSystem.playEffect(ConfigSound.IncreaseCoin, 1f);
             if (SceneSearch.FindActive<Home.Rewards.CoinDisplayController>() is { } coins && coins.Shown != GameData.GetGem())
-                coins.AnimChangeCoinNumber(GameData.GetGem() - coins.Shown, 0.3f);
+                coins.AnimationUpdateCoinQuantity(0.3f);
             manager?.ClosePopup(ID, true);
             // The granted lives would otherwise wait for a fly-in that a level never plays.
             Heart.ApplyHeartChanges();

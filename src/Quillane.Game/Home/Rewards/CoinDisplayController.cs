@@ -36,6 +36,11 @@ public sealed class CoinDisplayController : Component, IAnimationStatus
     /// <summary>The number the counter shows now.</summary>
     public int Shown => _shown;
 
+    // A full home refresh rewrites the text from the stored balance at once.
+    protected override void OnCreated() => Screen.StateHome.OnForceUpdate += UpdateCoinQuantity;
+
+    protected override void OnDestroyed() => Screen.StateHome.OnForceUpdate -= UpdateCoinQuantity;
+
     protected override void OnStart()
     {
         if (coinPart is not null)
@@ -50,6 +55,22 @@ public sealed class CoinDisplayController : Component, IAnimationStatus
     }
 
     public void UpdateCoinQuantity() => Show(GameData.GetGem());
+
+    public void SetCoinQuantity(int amount) => Show(amount);
+
+    /// <summary>
+    /// Counts from the number shown to the stored balance over <paramref name="duration"/> seconds, then
+    /// runs <paramref name="callback"/>: a quiet count, holding neither the busy flag nor any shield.
+    /// </summary>
+    public void AnimationUpdateCoinQuantity(float duration, Action? callback = null)
+    {
+        var end = GameData.GetGem();
+        Tween.Float(_shown, end, duration, v => Show((int)MathF.Round(v))).Unscaled().WithTarget(this).OnComplete(() =>
+        {
+            Show(end);
+            callback?.Invoke();
+        });
+    }
 
     /// <summary>A spend (negative <paramref name="amount"/>) counts from the old balance to the stored one.</summary>
     public void AnimChangeCoinNumber(int amount, float duration, Action? callback = null)
