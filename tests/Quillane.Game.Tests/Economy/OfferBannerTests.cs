@@ -45,6 +45,11 @@ public sealed class OfferBannerTests
         Assert.False(banner.RectTransform!.Node.ActiveSelf);
         Assert.Equal(0f, banner.progressImage!.Fill);
         Assert.Equal([ShopBundles.Coins(450)], flown);
+
+        // The bank fills again in the same run: the strip comes back in view, not past the left edge.
+        game.World.Prefs.SetInt(PiggyBankController.PROGRESS, 300);
+        Assert.True(banner.TryToShow());
+        Assert.Equal(0f, banner.RectTransform.AnchoredPosition.X);
     }
 
     [Fact]

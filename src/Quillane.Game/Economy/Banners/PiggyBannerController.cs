@@ -19,7 +19,13 @@ public sealed class PiggyBannerController : BannerController
     {
         if (progressImage is not null)
             progressImage.Fill = PiggyBankController.GetPiggybankProgress() / (float)PiggyBankController.MAX;
-        _rectTransform?.Node.SetActive(true);
+        // The exit after a purchase leaves the strip past the left edge; a bank that fills again in
+        // the same run must bring it back into view.
+        if (_rectTransform is { } banner)
+        {
+            banner.AnchoredPosition = banner.AnchoredPosition with { X = 0 };
+            banner.Node.SetActive(true);
+        }
     }
 
     public override void Hide() => _rectTransform?.Node.SetActive(false);
