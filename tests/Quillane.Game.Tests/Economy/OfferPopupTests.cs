@@ -36,6 +36,18 @@ public sealed class OfferPopupTests
         Assert.False(player.IsShowing("SpecialOffer"));
     }
 
+    [Fact]
+    public void The_special_offer_period_rolls_over_while_the_shop_is_shown()
+    {
+        using var player = EconomyPlayer.OnHome(level: 6);
+        player.Tap("ShopTab").Wait(1);
+        Assert.True(player.IsShowing("Buy Double Pack 2"));
+        player.TravelClock(TimeSpan.FromHours(48)).Wait(1.5);
+        Assert.Equal(1, player.PrefInt("refreshTime", -1));
+        Assert.True(player.IsShowing("Buy Double Pack"));
+        Assert.False(player.IsShowing("Buy Double Pack 2"));
+    }
+
     [Theory]
     [InlineData(1, false, false)]
     [InlineData(2, true, false)]

@@ -11,11 +11,12 @@ namespace Quillane.Economy;
 public sealed partial class HomeOfferButtons
 {
     /// <summary>A layer over the home screen holding the offer buttons in the two side columns under the chests.</summary>
-    public static Node Create(Func<bool> isVisible)
+    public static Node Create(Func<bool> isVisible, Func<bool> isShopVisible)
     {
         var layer = Node.Ui("OfferButtons").Inset(0, 0, 0, 0);
         var buttons = layer.AddComponent<HomeOfferButtons>();
         buttons.isVisible = isVisible;
+        buttons.isShopVisible = isShopVisible;
         buttons.starterButton = EventButton("icons/gift", Tone.Violet, "Starter", buttons.OnStarterClicked, "StarterOffer").At(20, 398);
         var starterBox = buttons.starterButton.FindDeep("Face")!.Children[0];
         buttons.starterPackBoxAnimation = starterBox.AddComponent<GiftBoxJumpAnimation>();

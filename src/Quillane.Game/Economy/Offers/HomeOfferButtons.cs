@@ -9,8 +9,8 @@ namespace Quillane.Economy;
 /// <summary>
 /// The offer buttons down the sides of the home screen: the starter pack and the piggy bank on the
 /// left, the special offer with its countdown on the right. Each shows only while its offer may be
-/// bought; the countdown ticks once a second while the home screen is up, starting the next period
-/// at zero.
+/// bought; the countdown ticks once a second while the home screen or the shop is up, starting the
+/// next period at zero.
 /// </summary>
 public sealed partial class HomeOfferButtons : Component
 {
@@ -20,6 +20,9 @@ public sealed partial class HomeOfferButtons : Component
     public Label? specialTime;
     public Label? piggyAmount;
     public Func<bool> isVisible = () => true;
+
+    /// <summary>The shop's card sells the period's pack, so the countdown also ticks while the shop is shown.</summary>
+    public Func<bool> isShopVisible = () => false;
 
     /// <summary>The starter pack's box hops while its button is on the home screen in front.</summary>
     public Home.Effects.GiftBoxJumpAnimation? starterPackBoxAnimation;
@@ -41,7 +44,7 @@ public sealed partial class HomeOfferButtons : Component
     {
         KeepBoxHopping();
         _sinceTick += World.Time.UnscaledDeltaTime;
-        if (_sinceTick < 1f || !isVisible())
+        if (_sinceTick < 1f || !(isVisible() || isShopVisible()))
             return;
         _sinceTick = 0;
         Refresh();

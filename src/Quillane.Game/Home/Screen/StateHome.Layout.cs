@@ -60,7 +60,8 @@ public sealed partial class StateHome
         home.progressBarBounds = bar.Rect!;
         root.Add(group);
 
-        root.Add(Economy.HomeOfferButtons.Create(() => home.Canvas is { Enabled: true }));
+        root.Add(Economy.HomeOfferButtons.Create(() => home.Canvas is { Enabled: true },
+            () => ViewManager.instance?.CurrentButton?.content is { Canvas.Enabled: true } view && view.ID.Equals(ViewID.Shop)));
         root.Add(StarFlyIn(home, starCard));
         home.animationQueue = root.AddComponent<AnimationQueueController>();
         root.Add(RewardFlyIn(play));
