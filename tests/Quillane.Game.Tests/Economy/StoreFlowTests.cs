@@ -84,6 +84,22 @@ public sealed class StoreFlowTests
     }
 
     [Fact]
+    public void Claiming_a_purchase_made_on_the_shop_tab_puts_home_in_place_at_once_for_its_fly_in()
+    {
+        using var player = EconomyPlayer.OnHome(level: 6, coins: 100);
+        var rest = player.Session.Find("Play").First(n => n.Name == "Play");
+        player.Tap("ShopTab").Wait(1).ScrollTo("Buy Pack 1").Tap("Buy Pack 1").WaitFor(PurchaseSheet.NoCharge, 2);
+        player.Tap("Buy").WaitFor("Your purchase is ready", 3).Wait(1);
+
+        // The fly-in starts a tenth of a second after the claim: home must stand still by then, or the
+        // rewards head for counters that are still sliding in.
+        player.Tap("CLAIM").Ticks(2);
+        var play = player.Session.Find("Play").First(n => n.Name == "Play");
+        Assert.Equal(rest.CenterX, play.CenterX, 1f);
+        Assert.False(player.IsShowing("STARTER PACK"));
+    }
+
+    [Fact]
     public void Buying_pro_during_a_level_counts_the_coins_up_and_starts_its_lives_at_the_claim()
     {
         using var player = EconomyPlayer.OnHome(level: 19, coins: 289, before: p => p.Session.WritePref("magnet", "0"));
