@@ -15,23 +15,28 @@ public sealed class StoreFlowTests
         // From home with nothing in front the coin counter slides to the shop tab.
         player.TapCoinPlus().Wait(1);
         Assert.True(player.IsShowing("STARTER PACK"));
-        Assert.False(player.IsShowing("SHOP"));
+        // The tab carries its own title; the popup's is not there.
+        Assert.Equal("SHOP", player.TextOf("ShopTitle"));
+        Assert.False(ShopPopupShows(player));
 
         // Over a popup it opens the shop as a popup.
         player.Tap("Lives").WaitFor("GET MORE LIVES").Wait(1);
         var banner = player.IsShowing("HouseBanner");
-        player.TapCoinPlus().WaitFor("SHOP").Wait(1);
+        player.TapCoinPlus().Wait(1);
+        Assert.True(ShopPopupShows(player));
         Assert.True(player.IsShowing("More"));
         Assert.False(player.IsShowing("HouseBanner"));
         Assert.Contains(player.Session.Find("STARTER PACK"), n => n.Path.StartsWith("Shop/", StringComparison.Ordinal) || n.Path.Contains("/Shop/", StringComparison.Ordinal));
 
         player.Tap("Close").Wait(1);
-        Assert.False(player.IsShowing("SHOP"));
+        Assert.False(ShopPopupShows(player));
         Assert.True(banner);
         Assert.True(player.IsShowing("HouseBanner"));
         // The tab has its list back.
         Assert.True(player.IsShowing("STARTER PACK"));
     }
+
+    private static bool ShopPopupShows(Player player) => player.Session.Find("SHOP").Any(n => n.Name != "ShopTitle");
 
     [Fact]
     public void Scrolled_to_its_end_the_shop_tab_shows_its_last_pack_whole_above_the_raised_tab_bar()
