@@ -81,4 +81,21 @@ public sealed class CarouselTests : IDisposable
         Seconds(0.4);
         Assert.Equal(1, _carousel.CurrentPage);
     }
+
+    [Fact]
+    public void Opening_the_shop_brings_the_carousel_back_to_its_first_page_with_a_full_wait()
+    {
+        var shop = Node.Ui("ShopList").AddComponent<Quillane.Economy.ShopContentController>();
+        _game.World.Scenes.ActiveScene.Add(shop.Node);
+        Seconds(3.2);
+        Assert.Equal(1, _carousel.CurrentPage);
+
+        shop.SetupOnOpenShop(Quillane.Economy.ShopLocation.Home);
+        _game.Tick();
+        Assert.Equal(0, _carousel.CurrentPage);
+        Seconds(2.8);
+        Assert.Equal(0, _carousel.CurrentPage);
+        Seconds(0.4);
+        Assert.Equal(1, _carousel.CurrentPage);
+    }
 }

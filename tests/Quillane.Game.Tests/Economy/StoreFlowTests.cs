@@ -15,23 +15,28 @@ public sealed class StoreFlowTests
         // From home with nothing in front the coin counter slides to the shop tab.
         player.TapCoinPlus().Wait(1);
         Assert.True(player.IsShowing("STARTER PACK"));
-        Assert.False(player.IsShowing("SHOP"));
+        // The tab carries its own title; the popup's is not there.
+        Assert.Equal("SHOP", player.TextOf("ShopTitle"));
+        Assert.False(ShopPopupShows(player));
 
         // Over a popup it opens the shop as a popup.
         player.Tap("Lives").WaitFor("GET MORE LIVES").Wait(1);
         var banner = player.IsShowing("HouseBanner");
-        player.TapCoinPlus().WaitFor("SHOP").Wait(1);
+        player.TapCoinPlus().Wait(1);
+        Assert.True(ShopPopupShows(player));
         Assert.True(player.IsShowing("More"));
         Assert.False(player.IsShowing("HouseBanner"));
         Assert.Contains(player.Session.Find("STARTER PACK"), n => n.Path.StartsWith("Shop/", StringComparison.Ordinal) || n.Path.Contains("/Shop/", StringComparison.Ordinal));
 
         player.Tap("Close").Wait(1);
-        Assert.False(player.IsShowing("SHOP"));
+        Assert.False(ShopPopupShows(player));
         Assert.True(banner);
         Assert.True(player.IsShowing("HouseBanner"));
         // The tab has its list back.
         Assert.True(player.IsShowing("STARTER PACK"));
     }
+
+    private static bool ShopPopupShows(Player player) => player.Session.Find("SHOP").Any(n => n.Name != "ShopTitle");
 
     [Fact]
     public void Scrolled_to_its_end_the_shop_tab_shows_its_last_pack_whole_above_the_raised_tab_bar()
@@ -81,6 +86,22 @@ public sealed class StoreFlowTests
         // Six hours of unlimited lives now count down in the top bar.
         var lives = player.Session.Find("Value").First(v => v.Path.Contains("/LivesWell/", StringComparison.Ordinal));
         Assert.Matches(@"^(05:59|06:00)", lives.Text);
+    }
+
+    [Fact]
+    public void Claiming_a_purchase_made_on_the_shop_tab_puts_home_in_place_at_once_for_its_fly_in()
+    {
+        using var player = EconomyPlayer.OnHome(level: 6, coins: 100);
+        var rest = player.Session.Find("Play").First(n => n.Name == "Play");
+        player.Tap("ShopTab").Wait(1).ScrollTo("Buy Pack 1").Tap("Buy Pack 1").WaitFor(PurchaseSheet.NoCharge, 2);
+        player.Tap("Buy").WaitFor("Your purchase is ready", 3).Wait(1);
+
+        // The fly-in starts a tenth of a second after the claim: home must stand still by then, or the
+        // rewards head for counters that are still sliding in.
+        player.Tap("CLAIM").Ticks(2);
+        var play = player.Session.Find("Play").First(n => n.Name == "Play");
+        Assert.Equal(rest.CenterX, play.CenterX, 1f);
+        Assert.False(player.IsShowing("STARTER PACK"));
     }
 
     [Fact]

@@ -35,6 +35,8 @@ public sealed class AutoSlideScrollSnap : Component
 
     protected override void OnStart()
     {
+        // Whoever opens the shop comes back to the first banner.
+        Economy.ShopContentController.OnOpenShopAction += ResetWhenOpenShop;
         _totalPageNum = -1;
         if (!hideOutSideRect)
             return;
@@ -68,11 +70,16 @@ public sealed class AutoSlideScrollSnap : Component
 
     protected override void OnDisabled() => CancelSetUp();
 
+    protected override void OnDestroyed() => Economy.ShopContentController.OnOpenShopAction -= ResetWhenOpenShop;
+
     public int GetAvailableBanner() => pageDotReactor?.GetAvailableBanner() ?? 0;
 
     /// <summary>Back to page 0 with the paging restarted, as when the shop opens.</summary>
     public void ResetWhenOpenShop()
     {
+        // A hidden carousel sets itself up afresh when it is shown again.
+        if (!Enabled || !Node.ActiveInHierarchy)
+            return;
         CancelSetUp();
         StartSetUp();
     }

@@ -1,6 +1,7 @@
 using Quillane.App;
 using Quillane.Engine.Scenes;
 using Quillane.Foundation;
+using Quillane.Kit;
 
 namespace Quillane.Economy;
 
@@ -8,6 +9,7 @@ namespace Quillane.Economy;
 public sealed class StateShop : GameView<ViewID>
 {
     public Node? scaleView;
+    public CurvedText? zenCurvedText;
     private bool _shopBundleDisabled;
 
     public static Node Create()
@@ -21,6 +23,13 @@ public sealed class StateShop : GameView<ViewID>
         holder.Rect.OffsetMin = new System.Numerics.Vector2(40, BarClearance + Kit.Kit.TabBarHeight - ViewManager.BOTTOM_UI_HIDE_HEIGHT);
         view.Node.Add(holder);
         view.scaleView = holder;
+        // The tab's name arches in the band between the top bar and the list.
+        var title = Kit.Kit.Heading("SHOP", 72, Kit.Tone.Violet, 600, "ShopTitle").CentredAt(new System.Numerics.Vector2(0.5f, 1f), new(0, -196));
+        var curve = title.AddComponent<CurvedText>();
+        curve.VertexCurve = new(new Engine.Tweens.Keyframe(0f, 0f, 0f, 4f), new Engine.Tweens.Keyframe(0.5f, 1f), new Engine.Tweens.Keyframe(1f, 0f, -4f, 0f));
+        curve._curveScale = 18;
+        view.Node.Add(title);
+        view.zenCurvedText = curve;
         return view.Node;
     }
 
@@ -43,6 +52,7 @@ public sealed class StateShop : GameView<ViewID>
             shop.SetupOnOpenShop(ShopLocation.Home);
         }
         _shopBundleDisabled = false;
+        zenCurvedText?.UpdateCurveCurvedText(0);
     }
 
     // Closing a shop is announced as the settings announce theirs, for whoever waits on it.

@@ -123,8 +123,9 @@ public sealed partial class StateHome
         {
             if (rewards.CheckResourceIsDefault())
                 return false;
+            // Home stands still at once: the rewards fly to counters that must not be sliding in.
+            ViewManager.instance?.ChangeToView(ViewID.Home, 0);
             PopupManager.instance?.CloseAllPopups();
-            ViewManager.instance?.ChangeToView(ViewID.Home, 0.5f);
             Tween.Delay(0.1f, rewards.StartAnimation).Unscaled();
             return true;
         };
