@@ -53,4 +53,26 @@ public static partial class Kit
         particles.Stopped += node.Destroy;
         return node;
     }
+
+    /// <summary>
+    /// Gold glints twinkling in <paramref name="shape"/> for as long as <paramref name="node"/> is shown:
+    /// round a won star, round a booster on the level that opens it. It takes no touches.
+    /// </summary>
+    public static UiParticles Twinkle(Node node, float rate, FloatRange size, EmitterShape shape)
+    {
+        var particles = node.AddComponent<UiParticles>();
+        particles.RaycastTarget = false;
+        var e = particles.Emitter;
+        e.Loop = true;
+        e.Duration = 1;
+        e.Rate = rate;
+        e.Lifetime = new(0.55f, 0.95f);
+        e.Speed = new(4, 22);
+        e.Size = size;
+        e.Shape = shape;
+        e.Look = ParticleShape.Sparkle;
+        e.StartColor = (Color.Hex("#FFE473"), Color.Hex("#FFAE0A"));
+        e.SizeOverLife = Curve.PopInOut();
+        return particles;
+    }
 }

@@ -134,19 +134,7 @@ public sealed class PreLevelChoices
     private static Node UnlockGlow()
     {
         var glow = Node.Ui("UnlockGlow").Inset(-6, -6, -6, -6);
-        var sparkles = glow.AddComponent<Engine.Particles.UiParticles>();
-        sparkles.RaycastTarget = false;
-        var e = sparkles.Emitter;
-        e.Loop = true;
-        e.Duration = 1;
-        e.Rate = 40;
-        e.Lifetime = new(0.6f, 1f);
-        e.Speed = new(5, 25);
-        e.Size = new(34, 58);
-        e.Shape = Engine.Particles.EmitterShape.RectangleEdge(new Vector2(200, 204));
-        e.Look = Engine.Particles.ParticleShape.Sparkle;
-        e.StartColor = (Engine.Color.Hex("#FFE680"), Engine.Color.Hex("#FFB800"));
-        e.SizeOverLife = Engine.Particles.Curve.PopInOut();
+        Twinkle(glow, 40, new(34, 58), Engine.Particles.EmitterShape.RectangleEdge(new Vector2(200, 204)));
         glow.SetActive(false);
         return glow.Loose();
     }

@@ -63,20 +63,8 @@ public sealed partial class StateCompliment
     {
         var size = star.Rect!.Width;
         var glow = Node.Ui("Glow").Sized(size, size).CentredAt(star.Rect.AnchoredPosition.X, -star.Rect.AnchoredPosition.Y);
-        var particles = glow.AddComponent<UiParticles>();
+        var particles = Twinkle(glow, 18, new(size * 0.16f, size * 0.3f), EmitterShape.Circle(size * 0.5f));
         particles.PlayOnEnable = false;
-        particles.RaycastTarget = false;
-        var e = particles.Emitter;
-        e.Loop = true;
-        e.Duration = 1;
-        e.Rate = 18;
-        e.Lifetime = new(0.5f, 0.9f);
-        e.Speed = new(4, 18);
-        e.Size = new(size * 0.16f, size * 0.3f);
-        e.Shape = EmitterShape.Circle(size * 0.5f);
-        e.Look = ParticleShape.Sparkle;
-        e.StartColor = (Color.Hex("#FFE066"), Color.Hex("#FFA800"));
-        e.SizeOverLife = Curve.PopInOut();
         glow.SetActive(false);
         row.Add(glow);
         return particles;
