@@ -18,7 +18,7 @@ public sealed partial class HomeOfferButtons
         buttons.isVisible = isVisible;
         buttons.isShopVisible = isShopVisible;
         buttons.leftColumn = Column(layer, "LeftColumn", 20, 860);
-        buttons.rightColumn = Column(layer, "RightColumn", 876, 760);
+        buttons.rightColumn = Column(layer, "RightColumn", 876, 720);
         buttons.starterButton = buttons.leftColumn.Insert(EventButton("icons/gift", Tone.Violet, "Starter", buttons.OnStarterClicked, "StarterOffer"), LeftRank.Starter);
         var starterBox = buttons.starterButton.FindDeep("Face")!.Children[0];
         buttons.starterPackBoxAnimation = starterBox.AddComponent<GiftBoxJumpAnimation>();
