@@ -41,10 +41,6 @@ public sealed class LevelStartup : Component
             GameEventLog.TrackEventLevelStart();
             GameEventLog.TimeToComplete = 0;
         };
-        manager.LevelWon += level =>
-        {
-            GameEventLog.TimeToComplete = manager.ClockController?.TimeToComplete ?? 0;
-            GameEventLog.TrackEventLevelEnd(true, level, manager.GoalObjCountOnBegin, manager.JunkObjCountOnBegin, "");
-        };
+        manager.LevelWon += level => GameEventLog.TrackEventLevelEnd(true, level, manager.GoalObjCountOnBegin, manager.JunkObjCountOnBegin, "");
     }
 }
