@@ -10,9 +10,9 @@ public class ContinuePopupTests
     private const string SmallLevel = """{"Time":30,"GoalMulti":1,"Layer":[1],"GoalCount":[1],"SelectedGoalObjects":["Apple"],"SelectedJunkObjects":["Cat","Dog","Pig","Cow","Sheep","Chick","Frog"],"GoalObjects":["Apple","Apple","Apple"],"JunkObjects":["Cat","Dog","Pig","Cow","Sheep","Chick","Frog","Cat","Dog","Pig","Cow","Sheep","Chick","Frog"]}""";
 
     /// <summary>Level 14 (or the one given), started from home through the pre-level popup's Play.</summary>
-    private static Player InLevel(int coins, int crowns = 0, int storedLevel = 13, string saved = SmallLevel)
+    private static Player InLevel(int coins, int crowns = 0, int storedLevel = 13, string saved = SmallLevel, string? serverUrl = null)
     {
-        var player = Player.Start();
+        var player = Player.Start(serverUrl: serverUrl);
         player.Session.WritePref("level", Text(storedLevel));
         player.Session.WritePref("xtime", "3");
         player.Session.WritePref("heart", "5");
@@ -101,6 +101,43 @@ public class ContinuePopupTests
         Assert.False(player.IsShowing("FAILED!"));
         Assert.Equal(4, player.PrefInt("heart"));
         Assert.InRange(Seconds(Clock(player)), 26, 30);
+    }
+
+    [Theory]
+    [InlineData("TIME UP")]
+    [InlineData("OUT OF SPACE")]
+    public void Home_from_the_failed_popup_shows_the_top_bar_and_the_tab_bar(string loss)
+    {
+        using var player = InLevel(coins: 0);
+        if (loss == "TIME UP")
+            player.Wait(27).WaitFor(loss).Wait(0.5);
+        else
+            FillTray(player);
+        for (var t = 0; t < 3 && !player.IsShowing("FAILED!"); t++)
+            player.Tap("Close").Wait(0.3);
+        player.WaitFor("FAILED!").Wait(1).Tap("HOME").Wait(3);
+        Assert.False(player.IsShowing("FAILED!"));
+        Assert.True(player.IsShowing("TabBar") && player.IsShowing("TopBar"), player.Session.Describe());
+    }
+
+    [Fact]
+    public async Task A_video_continue_holds_the_level_until_the_video_has_closed()
+    {
+        // The shipped configuration offers three video continues a day.
+        await using var server = await Services.TestServer.StartAsync();
+        using var player = FillTray(InLevel(coins: 0, serverUrl: server.Url));
+        var before = Seconds(Clock(player));
+        player.Wait(2).Tap("VideoContinue").WaitFor("AdView", timeout: 3).Wait(20);
+        // The reward came 5 s into the video; the popup and the level wait behind it.
+        Assert.Equal(before, Seconds(Clock(player)));
+        Assert.True(player.IsShowing("OUT OF SPACE"));
+
+        player.Tap("Close").Wait(1.5);
+        Assert.False(player.IsShowing("AdView") || player.IsShowing("OUT OF SPACE"));
+        // A short clock gains its thirty seconds, counted from where it stopped.
+        Assert.InRange(Seconds(Clock(player)), before + 28, before + 30);
+        player.Wait(3);
+        Assert.InRange(Seconds(Clock(player)), before + 25, before + 28);
     }
 
     [Fact]

@@ -67,7 +67,9 @@ public abstract class ContinuePopup : GamePopup
     public override void OnExit(bool isAnim, bool isSlide)
     {
         base.OnExit(isAnim, isSlide);
-        ViewManager.instance?.HideAllTaskBar();
+        // Its exit comes a moment after the close: by then the player may have gone home, whose bars stay.
+        if (ViewManager.instance is { IsInGameView: true } views)
+            views.HideAllTaskBar();
     }
 
     protected override void OnUpdate()
