@@ -143,7 +143,7 @@ public sealed class MatchBoxController : Component, IReactOnState
             if (mini is not null)
                 mini.PlayMatchEffect(node.Position);
             else
-                LevelEffects.PlayAt(GameplayScene.Effects.Match, node.Position, 4f);
+                LevelEffects.PlayMatchAt(node.Position);
             AudioSystem.PlaySoundMatch3();
             VibrateManager.I.Haptic(HapticTypes.MediumImpact);
             dragable.GetTwinkleStars()?.Stop();
@@ -237,7 +237,7 @@ public sealed class MatchBoxController : Component, IReactOnState
                 .Then(() => Despawn(middle));
             Tween.Delay(0.2f, () =>
             {
-                LevelEffects.PlayAt(GameplayScene.Effects.Match, at, 4f);
+                LevelEffects.PlayMatchAt(at);
                 AudioSystem.PlaySoundMatch3();
                 VibrateManager.I.Haptic(HapticTypes.MediumImpact);
             });
