@@ -121,6 +121,17 @@ public class ContinuePopupTests
     }
 
     [Fact]
+    public async Task The_coin_continue_of_a_full_tray_reports_the_balance_after_the_price()
+    {
+        await using var server = await Services.TestServer.StartAsync();
+        using var player = FillTray(InLevel(coins: 250, serverUrl: server.Url));
+        player.Tap("CoinContinue").Wait(2);
+        var sent = new Platform.Analytics.AnalyticsLog(Path.Combine(player.ProfileFolder, Platform.Analytics.AnalyticsLog.FileName)).Read()
+            .Single(e => e.Event == "continue_box" && e.Sink == Quillane.Services.FirebaseAnalytics.Sink);
+        Assert.Equal(("150", "0"), (sent.Text("param_coin"), sent.Text("crown")));
+    }
+
+    [Fact]
     public async Task A_video_continue_holds_the_level_until_the_video_has_closed()
     {
         // The shipped configuration offers three video continues a day.
@@ -165,10 +176,11 @@ public class ContinuePopupTests
         using var player = InLevel(coins: 0);
         player.Wait(27).WaitFor("TIME UP").Wait(0.5);
         player.Tap("VideoContinue").WaitFor("AdTag").Wait(5.3);
-        // The reward has come: the clock has its fifteen seconds, and the popup is gone behind the video.
-        Assert.InRange(Seconds(Clock(player)), 14, 15);
+        // The reward is earned, and paid once the video has closed: until then the popup waits behind it.
+        Assert.Equal(0, Seconds(Clock(player)));
         player.Tap("Close").Wait(1);
         Assert.False(player.IsShowing("TIME UP"));
+        Assert.InRange(Seconds(Clock(player)), 14, 15);
         Assert.Equal(0, player.PrefInt("diamond"));
     }
 

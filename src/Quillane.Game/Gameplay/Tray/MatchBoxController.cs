@@ -270,26 +270,6 @@ public sealed class MatchBoxController : Component, IReactOnState
         return hintIndex != -1 || objectHolderItems.Count < 5;
     }
 
-    /// <summary>
-    /// Throws the rightmost object back onto the board: its card counts it again and the rest close
-    /// up. Mini boosters passing through are left to finish; null once no object is left to return.
-    /// </summary>
-    public DragableObject? ReturnLastToBoard()
-    {
-        var last = objectHolderItems.LastOrDefault(o => !o.IsMiniBooster && !o.IsPrepareToDespawn);
-        if (last is null)
-            return null;
-        objectHolderItems.Remove(last);
-        hintItems.Remove(last);
-        last.IsInBox = false;
-        Game?.CardController?.IncreaseCard(last);
-        last.OnStartEffect(BoosterEffect.undo);
-        if (objectHolderItems.Count < 6)
-            StopWarning(0f);
-        OrganizeHolder();
-        return last;
-    }
-
     public void ClearHolder()
     {
         hintIndex = -1;
