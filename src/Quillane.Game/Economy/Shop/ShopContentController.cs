@@ -227,6 +227,14 @@ public sealed partial class ShopContentController : Component
     /// <summary>The free-coin button asks for its keys here; it counts on the trusted clock.</summary>
     public void SetupFreeCoin(DailyResetFreeCoin button) => button.Setup(FreeCoinKey, FreeCoinCountKey, timeServer: true);
 
+    /// <summary>Both limited buttons read their stamps and counts again, as after a cloud pull.</summary>
+    public void SetupAdCoin()
+    {
+        _videoCoin?.Setup(VideoCoinKey, VideoCoinCountKey, timeServer: false);
+        if (_freeCoin is not null)
+            SetupFreeCoin(_freeCoin);
+    }
+
     /// <summary>While the list shows, the two limited buttons count down and come back.</summary>
     protected override void OnUpdate()
     {
