@@ -167,6 +167,16 @@ public sealed class Prefs : IDisposable
         }
     }
 
+    /// <summary>
+    /// Writes the whole store again, changed or not, and waits: whether the profile can be written
+    /// now, for steps that must not go on otherwise.
+    /// </summary>
+    public bool Rewrite(TimeSpan? timeout = null)
+    {
+        _dirty = true;
+        return Flush(timeout);
+    }
+
     private string Serialize()
     {
         var sb = new StringBuilder(64 + _values.Count * 32);

@@ -17,6 +17,9 @@ public sealed class PurchasingService
 {
     public const string StoreName = "QuillaneStore";
 
+    /// <summary>How long a purchase waits for the profile to take what it must keep before it is refused.</summary>
+    public static readonly TimeSpan SaveWait = TimeSpan.FromSeconds(3);
+
     /// <summary>A key the workshop and tests may set in the profile to start the store in another mode.</summary>
     public const string ModeKey = "StoreTestMode";
 
@@ -96,6 +99,12 @@ public sealed class PurchasingService
             _world.Post(() => listener.OnPurchaseFailed(product, PurchaseFailureReason.DuplicateTransaction));
             return;
         }
+        // No sale that the profile could not keep: the sheet does not open.
+        if (!_ledger.CanKeep())
+        {
+            _world.Post(() => listener.OnPurchaseFailed(product, PurchaseFailureReason.PurchasingUnavailable));
+            return;
+        }
         _world.Post(() => _sheet = PurchaseSheet.Open(_world, product, () => Accept(product), () => Cancel(product)));
     }
 
@@ -121,8 +130,14 @@ public sealed class PurchasingService
         }
         var entry = NewEntry(product);
         _ledger.Add(entry);
-        // Paid for: on disk before anything else happens, so that no crash can lose it.
-        _ledger.Flush();
+        // Paid for only once it is on disk, so that no crash can lose it; a profile that cannot
+        // keep it takes no payment.
+        if (!_ledger.Flush())
+        {
+            _ledger.Remove(entry.TransactionId);
+            _world.Post(() => _listener?.OnPurchaseFailed(product, PurchaseFailureReason.PurchasingUnavailable));
+            return;
+        }
         if (Mode == ServiceMode.Stall)
             _world.Coroutines.Start(null, Late(product, entry));
         else

@@ -54,6 +54,9 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IPro
 
     public static bool IsInitialized() => S.Value.Controller is { IsInitialized: true };
 
+    /// <summary>True while the profile cannot be written: purchases are refused, and the failure says why.</summary>
+    public static bool CannotSave => World.Current.Prefs.WriteError is not null;
+
     /// <summary>True from the start of a purchase until the store reports it processed or failed.</summary>
     public static bool IsPurchasing => S.Value.Purchasing;
 
@@ -118,7 +121,7 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IPro
     {
         TrackingManager.ShouldTrackIAP = false;
         IAPUtilities.DebugLog("Purchase fail");
-        if (!PlatformServices.For(World).HasNetwork)
+        if (!CannotSave && !PlatformServices.For(World).HasNetwork)
         {
             RestorePanel.I?.Hide("NO INTERNET");
             return;
@@ -200,6 +203,13 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IPro
             IAPUtilities.DebugLog("Already granted: " + transaction);
             return PurchaseProcessingResult.Complete;
         }
+        // A grant the profile cannot keep would be lost at exit: the purchase stays with the store,
+        // which delivers it again at a later start, and the player hears that the game cannot save.
+        if (World.Prefs.WriteError is not null && !World.Prefs.Flush(PurchasingService.SaveWait))
+        {
+            OnPurchaseFailed(product, PurchaseFailureReason.PurchasingUnavailable);
+            return PurchaseProcessingResult.Pending;
+        }
         if (!OnProcessPurchase(product.definitionId))
             return PurchaseProcessingResult.Pending;
         if (transaction.Length > 0)
@@ -208,7 +218,8 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IPro
             World.Prefs.SetString(ProcessedKey, JsonSerializer.Serialize(processed.TakeLast(ProcessedKept)));
         }
         // The grant and its transaction mark reach the disk together, before the store finishes the purchase.
-        World.Prefs.Flush();
+        if (!World.Prefs.Flush(PurchasingService.SaveWait))
+            return PurchaseProcessingResult.Pending;
         ReportRevenue(product);
         return PurchaseProcessingResult.Complete;
     }
