@@ -33,6 +33,7 @@ public sealed class PlatformServices
         Attribution = new AttributionService(this, world);
         AdQuality = new AdQualityMonitor(this, world);
         Identity = new IdentityTokenAdapter(this, world);
+        AdvertisingId = new AdvertisingIdClient(world);
         Support = new SupportDesk(this, world);
         Opener = new SystemOpener(this, world);
     }
@@ -58,6 +59,7 @@ public sealed class PlatformServices
     public AttributionService Attribution { get; }
     public AdQualityMonitor AdQuality { get; }
     public IdentityTokenAdapter Identity { get; }
+    public AdvertisingIdClient AdvertisingId { get; }
     public SupportDesk Support { get; }
     public SystemOpener Opener { get; }
 

@@ -58,11 +58,15 @@ public sealed class PurchasingService
 
     public StoreProduct? WithID(string id) => _products.FirstOrDefault(p => p.definitionId == id);
 
-    public void Initialize(IStoreListener listener, IEnumerable<ProductDefinition> products)
+    /// <summary>The account id the game handed over at initialisation, carried in every purchase's receipt; empty when none.</summary>
+    public string ObfuscatedAccountId { get; private set; } = "";
+
+    public void Initialize(IStoreListener listener, IEnumerable<ProductDefinition> products, string? obfuscatedAccountId = null)
     {
         _listener = listener;
         if (IsInitialized)
             return;
+        ObfuscatedAccountId = obfuscatedAccountId ?? "";
         _products.Clear();
         foreach (var definition in products)
             if (WithID(definition.Id) is null)
@@ -165,13 +169,16 @@ public sealed class PurchasingService
     {
         var now = _world.Time.Clock.UtcNow;
         var id = $"QS.{now:yyyyMMddHHmmss}.{Interlocked.Increment(ref _serial)}.{_world.Random.Next(100000, 999999)}";
-        var payload = JsonSerializer.Serialize(new Dictionary<string, object>
+        var purchase = new Dictionary<string, object>
         {
             ["orderId"] = id,
             ["productId"] = product.definitionId,
             ["purchaseTime"] = now.ToString("O", CultureInfo.InvariantCulture),
             ["purchaseState"] = 0,
-        });
+        };
+        if (ObfuscatedAccountId.Length > 0)
+            purchase["obfuscatedAccountId"] = ObfuscatedAccountId;
+        var payload = JsonSerializer.Serialize(purchase);
         var receipt = JsonSerializer.Serialize(new Dictionary<string, string>
         {
             ["Store"] = StoreName,

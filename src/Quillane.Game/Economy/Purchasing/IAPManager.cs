@@ -83,13 +83,25 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IPro
 
     private void InitializePurchasing()
     {
+        // The device's advertising id goes to the store as the obfuscated account id; its value is
+        // personal and is never written to the log.
+        var advertisingId = "";
+        try
+        {
+            advertisingId = PlatformServices.For(World).AdvertisingId.GetId();
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            Log.Info("device advertising can't be fetched");
+        }
         IAPUtilities.DebugLog("Initialize Purchasing");
         var store = PurchasingService.For(World);
-        // The device's advertising id would be handed to the store as the obfuscated account id; its
-        // value is personal and is never written to the log.
+        if (advertisingId.Length > 0)
+            Log.Info("adding device advertising id");
         store.Initialize(this, _catalog._products
             .Where(p => p.storeId.GooglePlayStore.Length > 0)
-            .Select(p => new ProductDefinition(p.storeId.GooglePlayStore, p.Type, p.productId, DollarsOf(p))));
+            .Select(p => new ProductDefinition(p.storeId.GooglePlayStore, p.Type, p.title.Length > 0 ? p.title : p.productId, DollarsOf(p))),
+            advertisingId);
     }
 
     private static decimal DollarsOf(Product product) =>
@@ -313,6 +325,15 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IPro
 
     public void UpdateListPriceText() =>
         _iapPriceTexts = [.. World.Scenes.ActiveScene.Roots.SelectMany(r => r.GetComponentsInChildren<IAPPriceText>(includeInactive: true))];
+
+    /// <summary>Takes a label made after the manager started into the list and writes its price.</summary>
+    public void Adopt(IAPPriceText label)
+    {
+        if (!_iapPriceTexts.Contains(label))
+            _iapPriceTexts = [.. _iapPriceTexts.Where(l => !l.IsDestroyed), label];
+        if (label.TextPrice is { } text)
+            text.Text = PriceText(label.Id, "");
+    }
 
     public void UpdateLocalizePrice()
     {
