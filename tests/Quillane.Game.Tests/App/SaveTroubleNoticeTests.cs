@@ -27,4 +27,24 @@ public sealed class SaveTroubleNoticeTests
             Directory.Delete(profile, recursive: true);
         }
     }
+
+    [Fact]
+    public async Task A_credentials_key_that_cannot_be_read_or_written_still_starts_and_is_told()
+    {
+        await using var server = await Services.TestServer.StartAsync();
+        var profile = Directory.CreateTempSubdirectory("quillane-key-").FullName;
+        Directory.CreateDirectory(Path.Combine(profile, "credentials.key"));
+        try
+        {
+            using var player = Player.Start(profile: profile, serverUrl: server.Url);
+            player.WaitFor(SaveTroubleNotice.CannotSaveTitle, 5);
+            // A first start goes straight into the first level.
+            player.AcceptConsent().WaitOutLoading().WaitFor("PauseButton", 10);
+            Assert.False(player.IsShowing("LOADING"));
+        }
+        finally
+        {
+            Directory.Delete(profile, recursive: true);
+        }
+    }
 }
