@@ -52,7 +52,7 @@ public sealed class QLClaimManager : ClaimRewardDisplay
 
     public bool IsShowing => overlayObject is { ActiveSelf: true };
 
-    protected override bool IsClaimDue() => C.TournamentDataPrefs.GetPendingClaim() is not null && !IsShowing;
+    protected override bool IsClaimDue() => C.TournamentDataPrefs.GetPendingClaim() is not null;
 
     protected override (int Placement, List<Reward> Rewards, RewardPack? Pack) Owed()
     {
@@ -63,7 +63,7 @@ public sealed class QLClaimManager : ClaimRewardDisplay
     /// <summary>Opens the claim of a result a restart left unpaid.</summary>
     public bool ShowPendingClaim()
     {
-        if (!IsClaimDue())
+        if (!IsClaimDue() || IsShowing)
             return false;
         C.GiftBoxForRewardAnimation.Value = null;
         ShowClaimReward();
@@ -72,16 +72,15 @@ public sealed class QLClaimManager : ClaimRewardDisplay
 
     public override void ShowClaimReward()
     {
-        if (!IsClaimDue())
-        {
-            tournamentUtility?.InvokeOnCloseEvent();
+        if (IsShowing)
             return;
-        }
         _paying = false;
+        base.ShowClaimReward();
+        if (!IsClaimDue())
+            return;
         overlayObject?.SetActive(true);
         if (overlayObject?.GetComponent<Image>() is { } dim)
             ChangeColorBackgroundAlpha(dim, 0);
-        base.ShowClaimReward();
     }
 
     public override void PlayGiftBoxAnimation() => Animate(gift: true);

@@ -29,7 +29,7 @@ public sealed class QLDataManager : DataManager
             actions.ShowPanel?.Invoke(CheckConnection);
             // Nothing opens: the screens' hold on the pipeline and the banner request end here too.
             C.IsOpeningUI.Value = false;
-            TournamentManager.instance?.GetComponent<TournamentScreens>()?.CloseOverlayAtOnce();
+            TournamentGame.Screens?.CloseOverlayAtOnce();
             tournamentUtility?.InvokeOnCloseEvent();
             return;
         }

@@ -19,8 +19,8 @@ namespace Quillane.Tournament;
 public sealed class QLLeaderBoardDisplay : LeaderBoardDisplay
 {
     public Node? leaderboardPanel;
-    public float bottomOfScrollWhenFinish = 330;
-    public float bottomOfScrollWhenActive = 40;
+    public float bottomOfScrollWhenFinish;
+    public float bottomOfScrollWhenActive;
     public Node? continueButton;
     public Label? reachedRankText;
     public Node? rewardPanel;
@@ -37,16 +37,28 @@ public sealed class QLLeaderBoardDisplay : LeaderBoardDisplay
 
     public bool IsShowing => leaderBoardTournament is { ActiveSelf: true };
 
+    private ConnectivityManager? _probe;
+
     protected override void OnEnableHook()
     {
         base.OnEnableHook();
-        ConnectivityManager.Instance?.AddConnectivityListener(ShowNoInternetUI);
+        ListenToProbe();
     }
 
     protected override void OnDisableHook()
     {
         base.OnDisableHook();
-        ConnectivityManager.Instance?.RemoveConnectivityListener(ShowNoInternetUI);
+        _probe?.RemoveConnectivityListener(ShowNoInternetUI);
+        _probe = null;
+    }
+
+    // The probe may come up after the board; it is looked for again each time the board shows.
+    private void ListenToProbe()
+    {
+        if (_probe is not null || ConnectivityManager.Instance is not { } probe)
+            return;
+        _probe = probe;
+        probe.AddConnectivityListener(ShowNoInternetUI);
     }
 
     public override void ShowLeaderboardTournament()
@@ -71,6 +83,9 @@ public sealed class QLLeaderBoardDisplay : LeaderBoardDisplay
         timeLabel?.StartMirroring(C.TimeValue);
         leaderBoardTournament?.SetActive(true);
         FadeTitleIn();
+        ListenToProbe();
+        if (_probe is { IsConnected: false })
+            ShowNoInternetUI(false, "");
     }
 
     private void FadeTitleIn()
@@ -195,6 +210,8 @@ public sealed class QLLeaderBoardDisplay : LeaderBoardDisplay
         }
         disconnectedPanel?.SetActive(true);
         disconnectedText?.Node.SetActive(true);
+        // Offline the board still closes, plainly: a finished season's result stays owed.
+        closeButton?.SetActive(true);
         timeText?.SetActive(false);
         scrollView?.Node.SetActive(false);
         leaderboardPanel?.SetActive(false);
@@ -214,6 +231,7 @@ public sealed class QLLeaderBoardDisplay : LeaderBoardDisplay
         {
             rewardPanel?.SetActive(true);
             continueButton?.SetActive(true);
+            closeButton?.SetActive(false);
         }
         else
             leaderboardPanel?.SetActive(true);

@@ -213,7 +213,8 @@ public sealed partial class TournamentScreens
         top.SetActive(false);
         bottom.SetActive(false);
         var listArea = Node.Ui("ListArea").Sized(BoardWidth, ViewHeight);
-        listArea.Add(viewport.CentredAt(new Vector2(0.5f)).Loose(), top, bottom);
+        listArea.Add(viewport.Loose(), top, bottom);
+        viewport.Inset(0, 0, 0, 0);
         board.topDisplay = top.GetComponent<QLParticipantDisplay>();
         board.botDisplay = bottom.GetComponent<QLParticipantDisplay>();
 
@@ -463,7 +464,9 @@ public sealed partial class TournamentScreens
         columns.leftColumn.Insert(button, HomeOfferButtons.LeftRank.Tournament);
         // The manager stays active while the button it shows and hides does not.
         var manager = Node.Children[0].AddComponent<TournamentButtonManager>();
-        manager.TournamentButton = button.Find("Button")!.GetComponent<Button>();
+        var round = button.Find("Button")!;
+        round.Name = "TrophyButton";
+        manager.TournamentButton = round.GetComponent<Button>();
         manager.ButtonNode = button;
         var caption = button.LabelOf("Text");
         manager.timeDisplayText = Node.Children[0].AddComponent<TimeDisplayText>();
