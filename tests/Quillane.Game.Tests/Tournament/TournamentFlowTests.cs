@@ -90,6 +90,10 @@ public class TournamentFlowTests
         Assert.True(player.IsShowing("JoinButton"));
         player.Tap("Close").Wait(1.5);
         Assert.False(player.IsShowing("JoinButton"));
+        // The trophy stands under the piggy bank.
+        var piggy = player.Session.Find("PiggyButton").First();
+        Assert.Equal(piggy.X, Trophy(player)!.X);
+        Assert.True(Trophy(player)!.Y + Trophy(player)!.Height <= piggy.Y + 1);
 
         player.Restart().WaitOutLoading().Wait(2);
         Assert.False(player.IsShowing("JoinButton"));

@@ -12,7 +12,7 @@ public class TournamentStarsTests
     /// <summary>Wins the level on the bar with the developer key and goes home.</summary>
     private static Player WinALevel(Player player) =>
         player.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4).Type("d")
-            .WaitFor("WELL DONE!", timeout: 10).Wait(4).Tap("Continue");
+            .WaitFor("WELL DONE!", timeout: 10).Wait(4).Tap("Continue").WaitFor("Play", timeout: 10);
 
     private static string[] Bubbles(Player player) =>
         [.. player.Session.Find("Amount").Where(n => n.Path.Contains("StarsFlyIn", StringComparison.Ordinal)).Select(n => n.Text ?? "")];
@@ -26,13 +26,13 @@ public class TournamentStarsTests
         player.Tap("Close").Wait(1.5);
         WinALevel(player);
         var seen = new List<string>();
-        var trophy = player.Session.Find("tournament/trophy").First(n => n.Path.Contains("TournamentButton", StringComparison.Ordinal));
+        var trophy = player.Session.Find("Trophy").First(n => n.Path.Contains("TournamentButton", StringComparison.Ordinal));
         var highest = trophy.Y;
         for (var t = 0; t < 120 && (seen.Count == 0 || Bubbles(player).Length > 0); t++)
         {
             player.Wait(0.05);
             seen.AddRange(Bubbles(player));
-            highest = Math.Max(highest, player.Session.Find("tournament/trophy").First(n => n.Path.Contains("TournamentButton", StringComparison.Ordinal)).Y);
+            highest = Math.Max(highest, player.Session.Find("Trophy").First(n => n.Path.Contains("TournamentButton", StringComparison.Ordinal)).Y);
         }
         Assert.Equal("+3", seen.First());
         Assert.Equal("+6", seen.Last());
@@ -40,7 +40,7 @@ public class TournamentStarsTests
         for (var t = 0; t < 20; t++)
         {
             player.Wait(0.05);
-            highest = Math.Max(highest, player.Session.Find("tournament/trophy").First(n => n.Path.Contains("TournamentButton", StringComparison.Ordinal)).Y);
+            highest = Math.Max(highest, player.Session.Find("Trophy").First(n => n.Path.Contains("TournamentButton", StringComparison.Ordinal)).Y);
         }
         Assert.True(highest > trophy.Y + 5, $"the trophy stayed at {trophy.Y}");
         Assert.Equal(16, player.PrefInt("TournamentPlayer_Last_Score"));

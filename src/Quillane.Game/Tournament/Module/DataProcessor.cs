@@ -186,7 +186,8 @@ public abstract class DataProcessor : TournamentBaseClass
         }
         var hours = CalculateHoursSinceStart();
         if (capHours && SeasonLengthHours() is { } length)
-            hours = (int)Math.Min(hours, length);
+            // A month's season ends a second before the next month: its length counts as whole hours.
+            hours = (int)Math.Min(hours, Math.Round(length));
         foreach (var p in table.participantsList)
         {
             if (GetRandomPercentage() >= skipFrom)

@@ -461,6 +461,10 @@ public sealed partial class TournamentScreens
         if (HomeOfferButtons.Current is not { } columns)
             return;
         var button = EventButton("tournament/trophy", Tone.Violet, "", null, "TournamentButton");
+        // The column stands its buttons from their top-left corner; set so before the parts are placed in it.
+        button.At(0, 0);
+        button.Find("Button")!.CentredAt(92, 76);
+        button.Find("Caption")!.CentredAt(92, 150);
         columns.leftColumn.Insert(button, HomeOfferButtons.LeftRank.Tournament);
         // The manager stays active while the button it shows and hides does not.
         var manager = Node.Children[0].AddComponent<TournamentButtonManager>();
@@ -488,6 +492,8 @@ public sealed partial class TournamentScreens
         var decoration = button.AddComponent<QLTournamentButton>();
         decoration._increaseRewardEffect = effect;
         decoration.trophyRectTransform = button.FindDeep("Face")?.Children[0];
+        if (decoration.trophyRectTransform is { } trophy)
+            trophy.Name = "Trophy";
         decoration.jumpUpDistance = 24;
         manager.Begin();
     }
