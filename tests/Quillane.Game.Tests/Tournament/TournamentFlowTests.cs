@@ -56,7 +56,7 @@ public class TournamentFlowTests
     private static string? TrophyCaption(Player player) =>
         player.Session.Find("Text").FirstOrDefault(n => n.Path.Contains("LeftColumn/TournamentButton/", StringComparison.Ordinal))?.Text;
 
-    private static int BoardRows(Player player) => player.Session.Find("Row").Count(n => n.Path.Contains("/Content/", StringComparison.Ordinal)) ;
+    private static int BoardRows(Player player) => player.Session.Find("Row").Count(n => n.Path.Contains("/Content/", StringComparison.Ordinal));
 
     [Fact]
     public async Task The_trophy_shows_from_the_gate_level_with_days_left_then_hours_minutes_and_seconds()

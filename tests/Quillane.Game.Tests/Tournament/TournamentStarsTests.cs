@@ -75,8 +75,13 @@ public class TournamentStarsTests
         // February is the season, March the pause: the driver's clock stands early in the pause.
         var plan = new JsonObject
         {
-            ["enable"] = true, ["startDate"] = "2026-02-01", ["endDate"] = "", ["loop"] = new JsonObject { ["type"] = "month", ["value"] = 1, ["delay"] = 1 },
-            ["LevelOpenTournament"] = 14, ["MaxUsersAllow"] = 30, ["MaxUpdateCoefficient"] = 2,
+            ["enable"] = true,
+            ["startDate"] = "2026-02-01",
+            ["endDate"] = "",
+            ["loop"] = new JsonObject { ["type"] = "month", ["value"] = 1, ["delay"] = 1 },
+            ["LevelOpenTournament"] = 14,
+            ["MaxUsersAllow"] = 30,
+            ["MaxUpdateCoefficient"] = 2,
             ["RewardTable"] = JsonNode.Parse("""{"rewardPacks":[{"placement":1,"rewardsInPack":[{"amount":100,"type":"Coin"}]}]}"""),
         };
         await using var server = await TestServer.StartAsync(new JsonObject { ["tournament1"] = plan.ToJsonString() }.ToJsonString());
