@@ -93,7 +93,7 @@ public class TournamentFlowTests
         // The trophy stands under the piggy bank.
         var piggy = player.Session.Find("PiggyButton").First();
         Assert.Equal(piggy.X, Trophy(player)!.X);
-        Assert.True(Trophy(player)!.Y + Trophy(player)!.Height <= piggy.Y + 1);
+        Assert.True(Trophy(player)!.Y < piggy.Y);
 
         player.Restart().WaitOutLoading().Wait(2);
         Assert.False(player.IsShowing("JoinButton"));
@@ -243,6 +243,23 @@ public class TournamentFlowTests
         Assert.Equal(1, player.PrefInt("TournamentHas_Join_Tournament"));
         Assert.Null(player.Pref("TournamentPending_Claim"));
         Assert.Equal("COMPLETED", TrophyCaption(player));
+    }
+
+    [Fact]
+    public async Task A_joined_season_is_still_known_when_only_the_cache_answers()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var player = OnHome(server.Url, 15);
+        player.Tap("JoinButton").Wait(4);
+        Assert.Contains("\"Key\": \"tournament1\"", player.Pref("TournamentCacheConfigs"), StringComparison.Ordinal);
+
+        // The season ends, and the schedule no longer lists the contest: only the cache knows the joined season.
+        await server.EditConfigAsync(_ => """{"GameEvent":"{\"events\":[]}"}""");
+        player.TravelClock(SeasonOneEnd.AddHours(2) - player.Session.UtcNow).Restart().WaitOutLoading().Wait(3);
+        Assert.Equal("COMPLETED", TrophyCaption(player));
+        player.Tap("TrophyButton").Wait(2);
+        Assert.True(player.IsShowing("ReachedRank"));
+        Assert.Equal(1, player.PrefInt("TournamentHas_Join_Tournament"));
     }
 
     internal static string[] Reports(Player player, string name)

@@ -63,7 +63,7 @@ public sealed class QLTournamentActionsRequired : Component
                 LeaderboardListener.OnGetAroundRanks -= listener;
         };
         hooks.SignedInProfile = Profile;
-        hooks.RandomName = () => Names.Length == 0 ? "Player" : Names[World.Random.Next(Names.Length)];
+        hooks.RandomName = () => Names.Length == 0 ? "Player" : Names[(TournamentManager.instance?.Random ?? World.Random).Next(Names.Length)];
     }
 
     private static (string? Uid, string? Name, string? Country)? Profile()

@@ -51,7 +51,7 @@ public sealed class IncreaseRewardEffectStarsTour : IncreaseRewardEffect
         var count = amountForAnimation == 0 ? Amount : amountForAnimation;
         var full = Amount;
         var shown = multiplier == 0 ? full : full / multiplier;
-        var random = World.Random;
+        var random = global::Tournament.Manager.TournamentManager.instance?.Random ?? World.Random;
         for (var i = 0; i < count; i++)
         {
             if (unitObject?.Invoke() is not { } unit)

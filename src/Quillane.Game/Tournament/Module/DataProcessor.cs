@@ -26,7 +26,7 @@ public abstract class DataProcessor : TournamentBaseClass
     /// <summary>The folder of the participant file; the game sets it to the profile folder.</summary>
     public string DataFolder = "";
 
-    protected Random Random => World.Random;
+    protected Random Random => TournamentManager.instance?.Random ?? World.Random;
 
     protected TournamentActionsRequired Actions => TournamentManager.instance?.actionRequired ?? new TournamentActionsRequired();
 

@@ -17,7 +17,7 @@ public abstract class LeaderboardTournament : TournamentBaseClass
     protected override void OnCreated()
     {
         const string letters = "qwertyuiopasdfghjklzxcvbnm1234567890";
-        var random = World.Random;
+        var random = TournamentManager.instance?.Random ?? new Random(World.Options.Seed);
         _keyString = new string([.. Enumerable.Range(0, 8).Select(_ => letters[random.Next(letters.Length)])]);
     }
 

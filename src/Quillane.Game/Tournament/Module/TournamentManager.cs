@@ -20,6 +20,10 @@ public sealed class TournamentManager : SingletonMono<TournamentManager>
     public TournamentButtonsAction? buttonsAction;
     public TournamentActionsRequired actionRequired = new();
     public bool isHaveActiveTour;
+    private Random? _random;
+
+    /// <summary>The contest's own draws, seeded from the run's seed, so that it never shifts the draws of levels.</summary>
+    public Random Random => _random ??= new Random(unchecked(World.Options.Seed * 31 + 0x70A7));
 
     /// <summary>Where the plans come from; the schedule of remote configuration unless replaced.</summary>
     public Func<string, TournamentEventConfig[]> FetchEvents = type =>
