@@ -40,7 +40,7 @@ public sealed class QLClaimManager : ClaimRewardDisplay
 {
     public float startGiftBoxYPos = 700;
     public SpritesForAnimation[] spritesForAnimationsArray = [];
-    public Vector3[] wayPathForCap = [new(0, 40, 0), new(60, 80, 0), new(130, 50, 0)];
+    public Vector3[] wayPathForCap = [new(0, 30, 0), new(80, 40, 0), new(150, -60, 0)];
     public float HorizontalSizeThree = 560, HorizontalSizeFour = 740;
     public Vector2 posForCapWood = new(0, 96);
     public float yForBackWood = 10;

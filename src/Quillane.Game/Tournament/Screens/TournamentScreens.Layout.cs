@@ -230,9 +230,9 @@ public sealed partial class TournamentScreens
         var prize = Picture("tournament/gift-1-closed", 150, "FinishGift").CentredAt(new Vector2(0.52f, 0.58f));
         finished.Add(prize);
         board.rewardImageInFinish = prize.GetComponent<Image>();
-        var empty = Node.Ui("EmptyReward").Sized(260, 220).CentredAt(new Vector2(0.52f, 0.56f));
+        var empty = Node.Ui("EmptyReward").Sized(240, 220).CentredAt(new Vector2(0.49f, 0.56f));
         empty.Add(Picture("tournament/empty-reward", 140, "EmptyBox").CentredAt(new Vector2(0.5f, 0.62f)));
-        empty.Add(Caption("No prize this time", 30, 260, "EmptyText").CentredAt(new Vector2(0.5f, 0.08f)));
+        empty.Add(Caption("No prize this time", 30, 240, "EmptyText").CentredAt(new Vector2(0.5f, 0.08f)));
         finished.Add(empty);
         board.emptyReward = empty;
         var go = Button("CONTINUE", Tone.Green, screens.OnBoardClosePressed, 260, 130, name: "Continue").CentredAt(new Vector2(0.86f, 0.42f));
