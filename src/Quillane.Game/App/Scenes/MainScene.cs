@@ -96,6 +96,8 @@ public static class MainScene
         StateManager_References(services.GetComponent<StateManager>()!, inScene);
         scene.Add(popupsRoot);
         Economy.EconomyScene.Install(scene);
+        // The star tournament: its screens above home and the bars, its trophy in home's left column.
+        Tournament.TournamentScreens.Install(scene);
 
         var shieldRoot = Node.Ui("Shield");
         shieldRoot.Rect!.Fill();
