@@ -91,6 +91,8 @@ public static class MainScene
         manager.popups = [.. inScene];
         StateManager_References(services.GetComponent<StateManager>()!, inScene);
         scene.Add(popupsRoot);
+        // The social screens' dialogs stand above the game's popups.
+        scene.Add(Social.Screens.SocialPopUpManager.Create());
         Economy.EconomyScene.Install(scene);
 
         var shieldRoot = Node.Ui("Shield");
