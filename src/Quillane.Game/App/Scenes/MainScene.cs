@@ -51,6 +51,8 @@ public static class MainScene
         level.AddComponent<LevelStartup>();
         level.GetComponent<Levels.Boosters.BoosterManager>()!.buttons = Home.Popups.PreLevel.PreLevelChoices.Shared.Buttons;
         var game = level.StateGameRectTransform!.GetComponent<StateGame>()!;
+        // A won level pushes the player's score to the player board when it changed enough.
+        level.LeaderboardPush = _ => Social.Screens.SocialLeaderboardManager.Instance?.PushLeaderboardByType(Social.Screens.LeaderboardType.PlayerLeaderboard, false);
 
         var viewsRoot = Node.Ui("Views");
         viewsRoot.Rect!.Fill();
