@@ -99,4 +99,55 @@ public sealed class SocialScreensTests
             Shot(second, "switched-home");
         }
     }
+
+    private static Player NameProfile(Player player, string name)
+    {
+        player.Tap("ProfileButton").WaitFor("Your name on the boards and in teams");
+        return player.Tap("NameField").Type(name).Tap("SaveProfile").Wait(2);
+    }
+
+    [Fact]
+    public async Task Deleting_the_account_after_typing_confirm_starts_the_device_over_as_a_guest_and_takes_the_player_off_the_board()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var watcher = EconomyPlayer.OnHome(level: 7, serverUrl: server.Url);
+        NameProfile(OpenSettings(watcher.Wait(2)), "Watcher").Tap("Close").Wait(1);
+
+        using (var player = EconomyPlayer.OnHome(level: 9, coins: 300, serverUrl: server.Url))
+        {
+            NameProfile(OpenSettings(player.Wait(2)), "Tester1").Wait(2);
+            watcher.Tap("LeaderboardTab").WaitFor("Tester1", 15);
+            player.Tap("Delete account").WaitFor("DeleteAccountStart").Tap("DeleteAccountStart");
+            // The word must be typed whole: the button wakes only then, whatever the letter case.
+            player.Tap("ConfirmField").Type("confir");
+            Assert.False(player.Session.Find("ConfirmDelete").Last().Interactable);
+            player.Type("m");
+            var confirm = player.Session.Find("ConfirmDelete").Last();
+            Assert.True(confirm.Interactable);
+            Shot(player, "delete-confirm");
+            // The overlay shows from the press until the server answers.
+            player.Session.PointerDown(confirm.CenterX, confirm.CenterY);
+            player.Session.PointerUp(confirm.CenterX, confirm.CenterY);
+            player.Session.Advance(2);
+            Assert.True(player.IsShowing("Deleting your account..."));
+            player.WaitFor("Success!", 10);
+            Shot(player, "delete-success");
+            player.Wait(3);
+            Assert.False(player.IsShowing("Success!"));
+            Assert.Equal(1, player.PrefInt("level"));
+            Assert.Equal(0, player.PrefInt("diamond"));
+            foreach (var booster in new[] { "undo", "freeze", "lightning", "magnet", "charged", "xtime" })
+                Assert.Equal(3, player.PrefInt(booster));
+            Assert.Equal(5, player.PrefInt("heart"));
+            // Home was redrawn with every popup closed; signed in again as a guest, the player has no name.
+            Assert.False(player.IsShowing("SETTINGS"));
+            OpenSettings(player).Wait(2);
+            Assert.True(player.IsShowing("Profile"));
+            Assert.True(player.IsShowing("LEVEL 2"));
+        }
+
+        // The other player's board no longer holds the deleted player.
+        watcher.Restart().WaitOutLoading().Wait(2).Tap("LeaderboardTab").WaitFor("Watcher", 15).Wait(2);
+        Assert.False(watcher.IsShowing("Tester1"));
+    }
 }
