@@ -41,6 +41,33 @@ public sealed class SocialScreensTests
 
         player.Restart().WaitOutLoading().Wait(2);
         Assert.False(player.IsShowing("LeaderboardDot"));
+
+        // With the name kept, a country picked in the list is saved all the same.
+        OpenSettings(player).Tap("ProfileButton").WaitFor("Your name on the boards and in teams").Tap("CountryDropdown").Wait(0.5);
+        Shot(player, "profile-countries");
+        PickCountry(player, "France");
+        Assert.Equal("France", player.TextOf("Country"));
+        player.Tap("SaveProfile").Wait(2).Tap("Close").Wait(1).Tap("LeaderboardTab").Wait(3);
+        Assert.True(player.IsShowing("France"));
+        Assert.True(player.IsShowing("Tester1"));
+    }
+
+    /// <summary>Turns the wheel over the open country list until the row shows, then picks it.</summary>
+    private static void PickCountry(Player player, string country)
+    {
+        var list = player.Session.Find("CountryList").Last();
+        for (var i = 0; i < 60; i++)
+        {
+            var row = player.Session.Find(country).LastOrDefault(n => n.Path.Contains("/Countries/", StringComparison.Ordinal));
+            if (row is not null && row.CenterY > list.Y + 80 && row.CenterY < list.Y + list.Height - 80)
+            {
+                player.TapAt(row.CenterX, row.CenterY).Wait(0.5);
+                return;
+            }
+            player.Session.Wheel(list.CenterX, list.CenterY, -2);
+            player.Wait(0.1);
+        }
+        throw new PlayerException(country + " never scrolled into the list.");
     }
 
     private static Player SignInOnNetwork(Player player, string name, string password)

@@ -9,6 +9,9 @@ public sealed partial class SocialLeaderboardLayer
     public void OnShow(bool pushScore)
     {
         panel?.SetActive(true);
+        // The country filter is named after the country the profile holds now.
+        foreach (var button in buttonFilterLeaderboards)
+            button.UpdateText();
         RefreshLeaderboardLayer();
         if (pushScore)
             PushScore(false);
