@@ -217,6 +217,7 @@ public sealed partial class SocialLeaderboardLayer
                 TakeRow().UpdateUI(row);
             }
         }
+        EmptyNotice?.SetActive(!pooledItems.Any(r => r.Node.ActiveSelf));
         if (scroll is { } position && scrollRect is not null)
             scrollRect.NormalizedPosition = position;
     }
@@ -262,6 +263,7 @@ public sealed partial class SocialLeaderboardLayer
         foreach (var row in pooledItems)
             row.Node.SetActive(false);
         pooledTop10?.SetActive(false);
+        EmptyNotice?.SetActive(false);
     }
 
     public void OnLoggedIn(bool success)

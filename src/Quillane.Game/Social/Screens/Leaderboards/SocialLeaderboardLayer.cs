@@ -21,6 +21,8 @@ public sealed partial class SocialLeaderboardLayer : Component
     public Node? LoadingLayer;
     public Label? LoadingLayer_Text;
     public RectTransform? item_Parent;
+    /// <summary>Said in the rows' place when a fetch brought none.</summary>
+    public Node? EmptyNotice;
     public ScrollView? scrollRect;
     public List<ButtonFilterLeaderboard> buttonFilterLeaderboards = [];
     public Func<ItemLeaderBoard>? playLB_Item;

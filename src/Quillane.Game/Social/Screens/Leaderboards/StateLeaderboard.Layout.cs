@@ -10,8 +10,8 @@ namespace Quillane.Social.Screens;
 
 public sealed partial class StateLeaderboard
 {
-    // The boards stand between the top bar with the title and the tab bar.
-    private const float Top = 300, Bottom = TabBarHeight + 90;
+    // The boards stand between the top bar with the title and the tab bar; the selected tab stands up out of the bar.
+    private const float Top = 300, BarClearance = 80, Bottom = TabBarHeight + BarClearance;
 
     public static Node Create()
     {
@@ -94,6 +94,13 @@ public sealed partial class StateLeaderboard
         cover.Rect.OffsetMax = new Vector2(0, -130);
         var coverText = Heading("Loading...", 52, Tone.Night, 800, "LoadingText").CentredAt(new Vector2(0.5f));
         cover.Add(Picture("icons/clock", 140, "Spinner").CentredAt(new Vector2(0.5f), new Vector2(0, 120)), coverText);
+        var empty = Body(type == LeaderboardType.PlayerLeaderboard ? "No players on the board yet." : "No teams on the board yet.", 44, 800, "EmptyBoard")
+            .CentredAt(new Vector2(0.5f, 1), new Vector2(0, -120));
+        empty.LabelOf().Color = Engine.Color.White;
+        empty.LabelOf().Alignment = Alignment.MiddleCenter;
+        well.Add(empty);
+        empty.SetActive(false);
+        layer.EmptyNotice = empty;
         main.Add(filters, well, cover);
         layer.MainLayerLeaderBoard = main;
         layer.LoadingLayer = cover;
