@@ -130,4 +130,40 @@ public sealed class SocialRulesTests
         QlSocialAccountData.PullPlayerDataFromServer(new() { ["notShownInterBefore"] = JsonValue.Create(true) });
         Assert.False(GameData.HasNotShownInterBefore());
     }
+
+    [Fact]
+    public void A_floating_button_runs_its_action_once_and_a_press_elsewhere_only_takes_it_away()
+    {
+        using var world = new GameWorld();
+        GameFontsOnce();
+        var root = SocialPopUpManager.Create();
+        world.World.Scenes.ActiveScene.Add(root);
+        world.Tick(2);
+        var manager = SocialPopUpManager.Instance!;
+        var shown = 0;
+        void Float() => manager.ShowPopUp(SocialPopUpType.SubView, null, null, new SubViewData(0, new System.Numerics.Vector3(540, 900, 0), () => shown++));
+        void Press(System.Numerics.Vector2 at)
+        {
+            world.World.Pointer.Enqueue(Engine.Input.InputEvent.Down(at));
+            world.World.Pointer.Enqueue(Engine.Input.InputEvent.Up(at));
+            world.Tick(3);
+        }
+
+        Float();
+        world.Tick(20);
+        var button = root.FindDeep("SubViewButton")!;
+        world.World.Stage.RebuildNow(root);
+        var centre = button.Rect!.LocalToStage(button.Rect.LocalRect.Center);
+        Assert.InRange(centre.Y, 850, 950);
+        Press(centre);
+        Assert.Equal(1, shown);
+        Assert.False(manager.IsShowing(SocialPopUpType.SubView));
+
+        Float();
+        world.Tick(20);
+        Press(new System.Numerics.Vector2(540, 300));
+        Assert.Equal(1, shown);
+        Assert.False(manager.IsShowing(SocialPopUpType.SubView));
+        Assert.False(manager.canvas!.Enabled);
+    }
 }
