@@ -177,4 +177,27 @@ public sealed class SocialScreensTests
         watcher.Restart().WaitOutLoading().Wait(2).Tap("LeaderboardTab").WaitFor("Watcher", 15).Wait(2);
         Assert.False(watcher.IsShowing("Tester1"));
     }
+
+    [Fact]
+    public async Task A_won_level_puts_the_new_level_on_the_player_board()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var player = Player.Start(serverUrl: server.Url, arguments: Quillane.Gameplay.GameManager.DeveloperArgument);
+        player.Session.WritePref("level", "9");
+        player.Session.WritePref("heart", "5");
+        player.RestartPastLoading().Wait(3);
+        foreach (var offer in new[] { "SPECIAL OFFER", "STARTER PACK", "PiggyBank" })
+            if (player.IsShowing(offer))
+                player.Tap("Close").Wait(1);
+        NameProfile(OpenSettings(player), "Tester1").Tap("Close").Wait(1);
+
+        player.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4);
+        player.Type("D").WaitFor("WELL DONE!", timeout: 10).Wait(4).Tap("CONTINUE").WaitFor("LEVEL 11", 10).Wait(3);
+        foreach (var offer in new[] { "SPECIAL OFFER", "STARTER PACK", "PiggyBank" })
+            if (player.IsShowing(offer))
+                player.Tap("Close").Wait(1);
+        player.Tap("LeaderboardTab").WaitFor("Tester1", 10).Wait(1);
+        var row = player.Session.Find("Score").Last(n => n.Path.Contains("PlayerRow", StringComparison.Ordinal));
+        Assert.Equal("11", row.Text);
+    }
 }
