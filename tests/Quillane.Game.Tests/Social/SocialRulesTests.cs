@@ -191,4 +191,23 @@ public sealed class SocialRulesTests
         world.Travel(TimeSpan.FromHours(26.2));
         Assert.True(DurationTimer.DoneTimer("AskLive"));
     }
+
+    [Theory]
+    [InlineData(true, false, 11)]
+    [InlineData(false, true, 11)]
+    [InlineData(false, false, 8)]
+    public void A_pull_handed_to_the_game_is_dropped_while_start_up_sync_is_unsettled_unless_forced(bool settled, bool forced, int level)
+    {
+        using var world = CopyWorld();
+        var popup = StateSetting.Instance!;
+        popup.SyncLoadingSuccess = settled;
+        popup.EnableForcedSync = forced;
+        GameData.ForceUpdateLevel(8);
+        var pulls = 0;
+        StateSetting.OnPullDataFromFirebase += () => pulls++;
+        popup.PullPlayerDataFromServer(new() { ["level"] = JsonValue.Create(11) });
+        world.Tick(3);
+        Assert.Equal(level, GameData.GetCurrentLevel());
+        Assert.Equal(level == 11 ? 1 : 0, pulls);
+    }
 }
