@@ -200,4 +200,28 @@ public sealed class SocialScreensTests
         var row = player.Session.Find("Score").Last(n => n.Path.Contains("PlayerRow", StringComparison.Ordinal));
         Assert.Equal("11", row.Text);
     }
+
+    [Fact]
+    public async Task Logging_out_keeps_the_link_and_another_network_account_then_offers_a_new_account_that_keeps_the_progress()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var player = EconomyPlayer.OnHome(level: 11, coins: 100, serverUrl: server.Url);
+        NameProfile(OpenSettings(player.Wait(2)), "Tester1");
+        SignInOnNetwork(player.Tap("NetworkButton"), "first_net", "secret12").Wait(3);
+
+        // Logging out only marks the device: the button reads Sign in, the player stays who they were.
+        player.Tap("Log out").Wait(1);
+        Assert.True(player.IsShowing("Sign in"));
+        Assert.True(player.IsShowing("Tester1"));
+
+        SignInOnNetwork(player.Tap("NetworkButton"), "second_net", "secret12");
+        player.WaitFor("NEW ACCOUNT", 10);
+        Shot(player, "new-account");
+        player.Tap("YES").Wait(4);
+        // A new account, without the old one's name, and the device's progress goes with it.
+        player.WaitFor("Profile", 10);
+        Assert.Equal(11, player.PrefInt("level"));
+        Assert.Equal(100, player.PrefInt("diamond"));
+        Assert.True(player.IsShowing("Log out"));
+    }
 }
