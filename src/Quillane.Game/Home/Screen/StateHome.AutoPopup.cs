@@ -27,6 +27,8 @@ public sealed partial class StateHome
     /// </summary>
     private Func<PopupManager, bool>[] AutoPopups() =>
     [
+        _ => Weekly.WeeklyChallengeManager.I?.AutoShowPopupNotification() == true,
+        _ => Weekly.WeeklyChallengeManager.I?.AutoShowWeeklyOffer() == true,
         AutoShowSpecialOfferPopup,
         AutoShowStarterPackPopup,
         AutoShowPiggyBankPopup,

@@ -1,0 +1,27 @@
+namespace Quillane.Weekly;
+
+/// <summary>A named signal the weekly screens and queue raise and the manager listens to.</summary>
+public sealed class WeeklyGameEvent(string name)
+{
+    public string Name { get; } = name;
+
+    public event Action? Raised;
+
+    public void Raise() => Raised?.Invoke();
+}
+
+/// <summary>A named signal that carries a value.</summary>
+public sealed class WeeklyGameEvent<T>(string name)
+{
+    public string Name { get; } = name;
+
+    public event Action<T>? Raised;
+
+    public void Raise(T value) => Raised?.Invoke(value);
+}
+
+/// <summary>A flag shared by the manager and the home reward animator.</summary>
+public sealed class WeeklyBoolVariable
+{
+    public bool Value;
+}
