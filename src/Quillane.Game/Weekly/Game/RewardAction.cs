@@ -15,6 +15,13 @@ public sealed class RewardAction : Component
     /// <summary>The manager's signal that a claimed reward has been paid and shown.</summary>
     public WeeklyGameEvent? onDoneClaimReward;
 
+    // The catalogue is built as the scene comes up; its kinds are bound once it stands.
+    protected override void OnStart()
+    {
+        if (BoosterDataHandler.I is { } kinds)
+            BindAll(kinds);
+    }
+
     /// <summary>Every kind of the reward catalogue with its grant.</summary>
     public IEnumerable<(string FullName, Action<string, int> Grant)> Bindings() =>
     [

@@ -41,8 +41,6 @@ public static class WeeklyGame
             id => () => WeeklyPopupsLayout.OfferContents(id, withTime: true),
             id => () => WeeklyPopupsLayout.NoticeDecoration(id),
             id => () => WeeklyPopupsLayout.Glow(id));
-        if (Weekly.BoosterDataHandler.I is { } kinds)
-            rewards.BindAll(kinds);
         _ = init;
 
         // Home: the card under the chests, the offer button under the special offer, the claim layer.
@@ -55,7 +53,9 @@ public static class WeeklyGame
         if (home.FindDeep("OfferButtons")?.GetComponent<HomeOfferButtons>() is { } columns)
         {
             var offer = WeeklyHomeLayout.OfferButton(() => manager.offerButton?.OnClicked());
+            // Placed while shown, so that its parts follow the column; hidden until a season's offer may be bought.
             columns.rightColumn.Insert(offer, HomeOfferButtons.RightRank.WeeklyOffer);
+            offer.SetActive(false);
             manager.offerButton = offer.GetComponent<WeeklyOfferButton>();
             var adjuster = home.AddComponent<Home.Screen.HomeUIAdjuster>();
             adjuster.uiToMove = [columns.leftColumn, columns.rightColumn];

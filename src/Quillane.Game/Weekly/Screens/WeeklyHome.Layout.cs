@@ -82,7 +82,6 @@ public static class WeeklyHomeLayout
         var offer = node.AddComponent<WeeklyOfferButton>();
         offer.textTimeLeft = node.LabelOf("Text");
         offer.itemIcon = node.FindDeep("Face")!.Children[0].GetComponent<Image>();
-        node.SetActive(false);
         return node;
     }
 
