@@ -261,9 +261,6 @@ public sealed class StateWeeklyNotification : WeeklyPopup
     private Node? _popupEffect;
     private Color _defaultColor = Color.White;
 
-    /// <summary>Whether the game can reach the network now; set by the game, read before Continue leaves.</summary>
-    public static Func<bool> IsConnected { get; set; } = () => ConnectivityManager.Instance?.IsConnected == true;
-
     public void InitUI(string descriptionText, string titleText, Color themeColor, Sprite? backgroundTextureSprite, Func<Node>? decoration, Func<Node>? popupEffect)
     {
         if (title is not null)
@@ -324,7 +321,7 @@ public sealed class StateWeeklyNotification : WeeklyPopup
     {
         if (!IsOpen)
             return;
-        var connected = IsConnected();
+        var connected = ConnectivityManager.Instance?.IsConnected == true;
         OnExit(true);
         if (connected)
             WeeklyChallengeManager.I?.OnOpenPopupWeeklyChallenge(() => WeeklyChallengeActionImplement.OnClickOnButtonWeeklyChallenge?.Invoke());
@@ -352,6 +349,9 @@ public sealed class StateWeeklyOffer : WeeklyPopup
     public Image? closeButton;
     public Image? offerButtonImg;
     public float delayTime = 0.5f;
+
+    /// <summary>Where the theme's offer panel goes; the moving panel itself when none is set.</summary>
+    public Node? offerParent;
     private float _timer = 0.5f;
     private Node? _offerBackground;
     private Node? _offerUI;
@@ -381,7 +381,7 @@ public sealed class StateWeeklyOffer : WeeklyPopup
             closeButton.Color = buttonCloseColor;
         if (offerButtonImg is not null)
             offerButtonImg.OverrideSprite = offerButtonImage;
-        var panel = moveablePanel ?? Node;
+        var panel = offerParent ?? moveablePanel ?? Node;
         if (_offerUI is null && offerUI?.Invoke() is { } ui)
         {
             panel.Add(ui);

@@ -101,7 +101,7 @@ public static class WeeklyPopupsLayout
         scroll.Viewport = scrollNode.Rect;
         scrollNode.Add(content);
 
-        var decoration = Node.Ui("WeeklyDecoration").Sized(760, 140).CentredAt(new Vector2(0.5f, 1), new Vector2(0, 10)).With<Image>(i => i.RaycastTarget = false).Loose();
+        var decoration = Node.Ui("WeeklyDecoration").Sized(760, 140).CentredAt(new Vector2(0.5f, 0), new Vector2(0, 40)).With<Image>(i => i.RaycastTarget = false).Loose();
         var dialog = Dialog("WEEKLY", popup.OnCloseClicked, timeBox, progress, scrollNode);
         dialog.Find("Frame")!.Add(decoration);
         var sheet = dialog.FindDeep("Sheet")!;
@@ -146,8 +146,10 @@ public static class WeeklyPopupsLayout
         popup.delayTime = 0.5f;
         var buy = ShopContentController.PriceButton(WeeklyGame.CatalogKey, 440, popup.OnWeeklyBoughtWeeklyOffer, 160);
         buy.Name = "BuyWeeklyOffer";
-        var dialog = Dialog("WEEKLY OFFER", popup.OnCloseClicked, Node.Ui("OfferSpace").Sized(748, 560), buy);
+        var space = Node.Ui("OfferSpace").Sized(748, 560);
+        var dialog = Dialog("WEEKLY OFFER", popup.OnCloseClicked, space, buy);
         Hold(popup, dialog);
+        popup.offerParent = space;
         popup.offerButton = buy;
         popup.offerButtonImg = null;
         popup.closeButton = null;
@@ -206,7 +208,7 @@ public static class WeeklyPopupsLayout
             panel.AddComponent<WeeklyOfferComponentLinkup>().TextTimeLeft = time.LabelOf("Text");
             helper.time = time;
         }
-        return panel.Loose();
+        return panel.CentredAt(new Vector2(0.5f)).Loose();
     }
 
     /// <summary>A theme's decoration for the notification: its art and its collectible standing large.</summary>
