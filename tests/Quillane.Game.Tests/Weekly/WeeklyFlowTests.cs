@@ -235,6 +235,11 @@ public sealed class WeeklyFlowTests
         Assert.Equal(400, player.PrefInt("diamond"));
         player.Wait(1.5).Restart().WaitOutLoading().Wait(3);
         Assert.Equal(400, player.PrefInt("diamond"));
+
+        // The shop sells it too, with its time left.
+        player.Tap("ShopTab").Wait(1.5);
+        Economy.EconomyPlayer.ScrollTo(player, "Buy Weekly");
+        Assert.Matches(@"^\d+d \d\dh \d\dm$", player.TextOf("Text") is { } _ ? player.Session.Find("Text").First(n => n.Path.Contains("/WeeklyCardTime/", StringComparison.Ordinal)).Text : null);
     }
 
     [Fact]

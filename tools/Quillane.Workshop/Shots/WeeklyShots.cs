@@ -58,7 +58,7 @@ public static class WeeklyShots
             PastNotice(OnHome(p, level: 25)).Restart().WaitOutLoading().WaitFor("BuyWeeklyOffer", 6).Wait(1.5).Tap("BuyWeeklyOffer").Wait(1).Tap("Buy").Wait(2.5)) { Server = true },
         new("weekly-shop", "the shop at level 25: the weekly offer's card with its time left", p =>
             PastNotice(OnHome(p, level: 25)).Restart().WaitOutLoading().WaitFor("BuyWeeklyOffer", 6).Wait(1).Tap("Close").Wait(1.5).Tap("ShopTab").Wait(1.5)
-                .Drag(540, 1400, 540, 700, steps: 40).Wait(1.5)) { Server = true },
+                .Drag(540, 1250, 540, 750, steps: 40).Wait(1.5).Drag(540, 1250, 540, 750, steps: 40).Wait(1.5)) { Server = true },
         new("weekly-level", "level 11 with its three shiny objects and the lesson", p =>
         {
             PastNotice(OnHome(p, level: 11)).Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4);

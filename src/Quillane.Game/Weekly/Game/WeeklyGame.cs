@@ -76,7 +76,7 @@ public static class WeeklyGame
         Opened.Value.Value = opened;
 
         // The level: the counter beside the goal cards.
-        var counter = WeeklyLevelLayout.Counter().CentredAt(new Vector2(1, 1), new Vector2(-84, -440));
+        var counter = WeeklyLevelLayout.Counter().CentredAt(new Vector2(1, 1), new Vector2(-104, -430));
         level.Add(counter);
 
         scene.Add(module);
