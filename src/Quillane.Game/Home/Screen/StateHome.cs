@@ -100,6 +100,7 @@ public sealed partial class StateHome : GameView<ViewID>
         if (!isSlide)
             UpdateCrownRush(GameData.GetCrownRushProgress(), _enterHomeCount);
         UpdatePiggyBankUI();
+        Heart.instance?.UpdateHeartUI();
         GameData.SetProductPrice(Economy.PriceInUsdFetchConfig.FetchEventConfig(Services.FirebaseRemoteConfigMgr.ProductPrice));
         if (Gameplay.GameManager.Current is { } level)
             level.IsStarted = false;
@@ -114,6 +115,7 @@ public sealed partial class StateHome : GameView<ViewID>
         {
             AutoShowPopupAndStartAnimation(isSlide);
             _enterHomeCount++;
+            Economy.SpecialOfferController.UpdateSpecialOffer();
             return;
         }
         StartCoroutine(C_FirstEntryLayout());
@@ -124,6 +126,7 @@ public sealed partial class StateHome : GameView<ViewID>
             Economy.StateWelcomeBackGift.CheckForWelcomeBackGift(() => AutoShowPopupAndStartAnimation(isSlide));
             _enterHomeCount++;
         });
+        Economy.SpecialOfferController.UpdateSpecialOffer();
     }
 
     public override void OnExit(bool isAnim, bool isSlide)
@@ -299,6 +302,12 @@ public sealed partial class StateHome : GameView<ViewID>
             weekly.ForceUpdate();
         }
         hardLevelController.UpdateButtonsAndTags();
+        // The shop's free coins read their synced stamps and counts again.
+        foreach (var shop in World.FindObjectsOfType<Economy.ShopContentController>(includeInactive: true))
+        {
+            shop.SetupAdCoin();
+            shop.SetupFreeCoin();
+        }
         PopupManager.instance?.CloseAllPopups();
         refreshed.Raise?.Invoke();
     }
