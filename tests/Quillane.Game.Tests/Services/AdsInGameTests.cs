@@ -256,9 +256,9 @@ public sealed class AdsInGameTests
     [Fact]
     public async Task A_continue_price_edited_in_the_servers_file_reaches_both_continue_popups_at_the_next_start()
     {
-        await using var server = await TestServer.StartAsync(TestServer.WeeklyOff("""{ "CoinToContinue": 100 }"""));
+        await using var server = await TestServer.StartAsync(TestServer.WeeklyOff());
         using var player = AtHome(server.Url, level: 13, savedLevel: CrowdedLevel);
-        await server.EditConfigAsync(_ => """{ "CoinToContinue": 150 }""");
+        await server.EditConfigAsync(_ => TestServer.WeeklyOff("""{ "CoinToContinue": 150 }"""));
         player.Restart().WaitFor("Percent", timeout: 15);
         for (var t = 0; t < 150 && player.IsShowing("Percent"); t++)
             player.Wait(0.1);

@@ -200,6 +200,25 @@ public sealed class WeeklyFlowTests
     }
 
     [Fact]
+    public async Task The_last_checkpoint_is_claimed_from_its_congratulations()
+    {
+        await using var server = await TestServer.StartAsync();
+        var weekly = await ShippedWeekly(server);
+        var status = string.Join(",", Enumerable.Range(0, 8).Select(i => $$"""{"Item1":{{i}},"Item2":{{(i == 7 ? "true" : "false")}},"Item3":{{(i == 7 ? "false" : "true")}}}"""));
+        using var player = Home(server, 30, p =>
+        {
+            NoticeSeenToday(p);
+            WriteRecord(p, weekly, """{"_currentCheckPointIndex":null,"_currentProgress":50,"_tempObject":0,"_tempLevel":28,"_challengeConfigIndex":0,"_currentSeason":SEASON,"_checkPointsStatus":[STATUS]}""".Replace("STATUS", status, StringComparison.Ordinal));
+            p.Session.WritePref("diamond", "0");
+        });
+        player.WaitFor("CONGRATULATIONS!", 8).Wait(1);
+        Assert.False(player.IsShowing("TAP TO CLAIM"));
+        player.Tap("ClaimLast").Wait(6);
+        Assert.Equal(300, player.PrefInt("diamond"));
+        Assert.Equal("CHALLENGE COMPLETED", player.TextOf("WeeklyMessage"));
+    }
+
+    [Fact]
     public async Task The_offer_opens_by_itself_at_level_25_once_a_day_and_its_purchase_pays_once_even_over_a_kill()
     {
         await using var server = await TestServer.StartAsync();

@@ -115,6 +115,8 @@ public sealed class HomeRewardAnimator : Component, IWeeklyAnimator
 
     public void PlayAnimation(int step)
     {
+        foreach (var particles in new[] { objAuraParticleUI, objEffectAppearParticleUI, objEffectExplodeUpParticleUI })
+            particles?.Node.SetActive(true);
         _isAnimating = true;
         _currentStep = step;
         switch (step)

@@ -34,7 +34,9 @@ public sealed class WeeklyButton : Component
         if (_timer > 0)
             return;
         _timer = UpdateInterval;
-        UpdateTimeLeft();
+        // Behind a level the screen is not drawn, and its time is written when it shows again.
+        if (WeeklyScreens.IsDrawn(Node))
+            UpdateTimeLeft();
     }
 
     public void ShowAvailableUI()

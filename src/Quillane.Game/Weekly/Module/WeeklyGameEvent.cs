@@ -20,6 +20,18 @@ public sealed class WeeklyGameEvent<T>(string name)
     public void Raise(T value) => Raised?.Invoke(value);
 }
 
+/// <summary>Whether a node's screen is drawn: every canvas above it switched on.</summary>
+public static class WeeklyScreens
+{
+    public static bool IsDrawn(Quillane.Engine.Scenes.Node node)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+            if (n.GetComponent<Quillane.Engine.UI.Canvas>() is { Enabled: false })
+                return false;
+        return node.ActiveInHierarchy;
+    }
+}
+
 /// <summary>A flag shared by the manager and the home reward animator.</summary>
 public sealed class WeeklyBoolVariable
 {

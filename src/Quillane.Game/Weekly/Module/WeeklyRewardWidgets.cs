@@ -162,7 +162,9 @@ public sealed class WeeklyOfferButton : Component
         if (_timer > 0)
             return;
         _timer = UpdateInterval;
-        UpdateTimeLeft();
+        // Behind a level the screen is not drawn, and its time is written when it shows again.
+        if (WeeklyScreens.IsDrawn(Node))
+            UpdateTimeLeft();
     }
 
     public void OnClicked() =>

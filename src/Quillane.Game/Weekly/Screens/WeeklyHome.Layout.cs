@@ -106,6 +106,10 @@ public static class WeeklyHomeLayout
         var explode = Node.Ui("ExplodeUp").Sized(420, 420).CentredAt(new Vector2(0.5f));
         var exploding = Twinkle(explode, 50, new(18, 40), EmitterShape.Cone(40));
         exploding.PlayOnEnable = false;
+        // Made when first shown: a particle system seeds itself from the game's random source as it is made.
+        glow.SetActive(false);
+        appear.SetActive(false);
+        explode.SetActive(false);
         var objectIcon = Picture("icons/star", 150, "FlyingObject").CentredAt(new Vector2(0.5f));
         objectIcon.SetActive(false);
         var count = Heading("", 96, Tone.Violet, 360, "ObjectCount").CentredAt(new Vector2(0.5f), new Vector2(0, -170));
