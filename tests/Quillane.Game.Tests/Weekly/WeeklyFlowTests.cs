@@ -185,10 +185,10 @@ public sealed class WeeklyFlowTests
         });
         var lightning = player.PrefInt("lightning", 3);
         player.WaitFor("TAP TO CLAIM", 8).Wait(1);
-        player.Tap("TapToClaim").Wait(6);
+        player.Tap("Claim").Wait(6);
         Assert.Equal(150, player.PrefInt("diamond"));
         player.WaitFor("TAP TO CLAIM", 8).Wait(1);
-        player.Tap("TapToClaim").Wait(8);
+        player.Tap("Claim").Wait(8);
         Assert.Equal(lightning + 2, player.PrefInt("lightning"));
         Assert.Equal("3/30", TextIn(player, "WeeklyBar"));
 

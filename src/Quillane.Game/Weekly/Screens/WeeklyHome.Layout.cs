@@ -95,7 +95,7 @@ public static class WeeklyHomeLayout
         layer.Rect!.Fill();
         var dim = Node.Ui("WeeklyDim").Inset(0, 0, 0, 0).With<Image>(i => i.Color = new Color(0.08f, 0.05f, 0.2f, 0.95f));
         dim.SetActive(false);
-        var touch = Node.Ui("TapToClaim").Inset(0, 0, 0, 0).With<Image>(i => i.Color = Color.Clear);
+        var touch = Node.Ui("Claim").Inset(0, 0, 0, 0).With<Image>(i => i.Color = Color.Clear);
         touch.SetActive(false);
         var glow = Node.Ui("Aura").Sized(420, 420).CentredAt(new Vector2(0.5f));
         var aura = Twinkle(glow, 22, new(26, 54), EmitterShape.Circle(180));
