@@ -42,10 +42,35 @@ public static class WeeklyShots
         return at is { } stage ? p.TapAt(stage.X, stage.Y) : p;
     }
 
+    private sealed class NoNetwork : Quillane.Foundation.IWebProbe
+    {
+        public void Get(string url, TimeSpan timeout, Action<Quillane.Foundation.WebProbeResult> done) =>
+            Quillane.Engine.World.Current.Post(() => done(new Quillane.Foundation.WebProbeResult(false, "Cannot connect to destination host", null)));
+    }
+
+    /// <summary>Drags the shop's list until the control stands well inside the screen.</summary>
+    private static void ScrollTo(Player p, string query)
+    {
+        for (var i = 0; i < 12; i++)
+        {
+            if (p.Session.Find(query).LastOrDefault() is not { } target || target.CenterY is > 450 and < 1450)
+                return;
+            var by = Math.Clamp(950 - target.CenterY, -500f, 500f);
+            p.Drag(540, 950 - by / 2, 540, 950 + by / 2, steps: 40).Wait(1.5);
+        }
+    }
+
     public static IReadOnlyList<Shot> All { get; } =
     [
         new("weekly-home", "home at level 15 in a season: the weekly card under the chests, the offer columns below it", p =>
             PastNotice(OnHome(p, level: 15))) { Server = true },
+        new("weekly-home-offline", "home at level 15 with the network gone: the weekly card greyed, its bar and reward dimmed, taking no tap", p =>
+        {
+            PastNotice(OnHome(p, level: 15));
+            using (((GameSession)p.Session).World.Enter())
+                Quillane.Foundation.TimeAddresses.Probe = new NoNetwork();
+            p.Wait(12);
+        }) { Server = true },
         new("weekly-home-locked", "home at level 8: the weekly card reads UNLOCK AT LEVEL 11", p => OnHome(p, level: 8).Wait(2)) { Server = true },
         new("weekly-notification", "level 11's first home: the season's notification opens by itself", p => OnHome(p, level: 11).Wait(3)) { Server = true },
         new("weekly-challenge", "the season's main popup opened from the card: time left, the bar and the chain", p =>
@@ -57,8 +82,10 @@ public static class WeeklyShots
         new("weekly-offer-bought", "the bought weekly offer's rewards, waiting for a tap", p =>
             PastNotice(OnHome(p, level: 25)).Restart().WaitOutLoading().WaitFor("BuyWeeklyOffer", 6).Wait(1.5).Tap("BuyWeeklyOffer").Wait(1).Tap("Buy").Wait(2.5)) { Server = true },
         new("weekly-shop", "the shop at level 25: the weekly offer's card with its time left", p =>
-            PastNotice(OnHome(p, level: 25)).Restart().WaitOutLoading().WaitFor("BuyWeeklyOffer", 6).Wait(1).Tap("Close").Wait(1.5).Tap("ShopTab").Wait(1.5)
-                .Drag(540, 1250, 540, 750, steps: 40).Wait(1.5).Drag(540, 1250, 540, 750, steps: 40).Wait(1.5)) { Server = true },
+        {
+            PastNotice(OnHome(p, level: 25)).Restart().WaitOutLoading().WaitFor("BuyWeeklyOffer", 6).Wait(1).Tap("Close").Wait(1.5).Tap("ShopTab").Wait(1.5);
+            ScrollTo(p, "Buy Weekly");
+        }) { Server = true },
         new("weekly-level", "level 11 with its three shiny objects and the lesson", p =>
         {
             PastNotice(OnHome(p, level: 11)).Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4);

@@ -105,9 +105,9 @@ public sealed partial class ShopContentController
         var card = Kit.Kit.Card(Tone.Violet, CardWidth, 430,
             Kit.Kit.Heading("WEEKLY OFFER", 56, Tone.Violet).CentredAt(480, 62),
             art.CentredAt(190, 250),
-            WeeklyContents().CentredAt(620, 175),
-            time.CentredAt(620, 255),
-            BuyButton(Weekly.WeeklyGame.CatalogKey, 330).CentredAt(620, 345));
+            WeeklyContents().CentredAt(620, 160),
+            time.CentredAt(620, 262),
+            BuyButton(Weekly.WeeklyGame.CatalogKey, 330).CentredAt(620, 352));
         _weeklyBundle = card.AddComponent<Weekly.WeeklyOfferBundle>();
         _weeklyBundle.timerUpdater = time.LabelOf("Text");
         return card;
@@ -116,14 +116,14 @@ public sealed partial class ShopContentController
     /// <summary>The weekly offer's goods in a row: its coins and an hour of lives, lightning, extra time and double collect.</summary>
     private static Node WeeklyContents()
     {
-        var row = Node.Ui("Contents").Sized(560, 110);
+        var row = Node.Ui("Contents").Sized(600, 110);
         var layout = row.AddComponent<RowLayout>();
-        layout.Spacing = 4;
+        layout.Spacing = 16;
         layout.ChildAlignment = Alignment.MiddleCenter;
         row.Add(Item("icons/coin", 200));
         foreach (var icon in new[] { "rewards/heart-unlimited", "rewards/lightningMinute", "rewards/extraTimeMinute" })
-            row.Add(Item(icon, 60, 62, "m"));
-        var doubled = Item("icons/star", 60, 62, "m");
+            row.Add(Item(icon, 60, 70, "m"));
+        var doubled = Item("icons/star", 60, 70, "m");
         doubled.Add(Kit.Kit.Tag("x2", Tone.Gold, "icons/star", 40, "Double").CentredAt(new Vector2(0.8f, 0.85f)));
         row.Add(doubled);
         return row;
