@@ -16,6 +16,7 @@ public static class ShotList
         .. HomeShots.All,
         .. TutorialShots.All,
         .. WeeklyShots.All,
+        .. DeveloperShots.All,
     ];
 
     public static Shot? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));
