@@ -123,7 +123,7 @@ public class ContinuePopupTests
     [Fact]
     public async Task The_coin_continue_of_a_full_tray_reports_the_balance_after_the_price()
     {
-        await using var server = await Services.TestServer.StartAsync();
+        await using var server = await Services.TestServer.StartAsync(Services.TestServer.WeeklyOff());
         using var player = FillTray(InLevel(coins: 250, serverUrl: server.Url));
         player.Tap("CoinContinue").Wait(2);
         var sent = new Platform.Analytics.AnalyticsLog(Path.Combine(player.ProfileFolder, Platform.Analytics.AnalyticsLog.FileName)).Read()
@@ -135,7 +135,7 @@ public class ContinuePopupTests
     public async Task A_video_continue_holds_the_level_until_the_video_has_closed()
     {
         // The shipped configuration offers three video continues a day.
-        await using var server = await Services.TestServer.StartAsync();
+        await using var server = await Services.TestServer.StartAsync(Services.TestServer.WeeklyOff());
         using var player = FillTray(InLevel(coins: 0, serverUrl: server.Url));
         var before = Seconds(Clock(player));
         player.Wait(2).Tap("VideoContinue").WaitFor("AdView", timeout: 3).Wait(20);

@@ -17,6 +17,7 @@ public static class ShotList
         .. HomeShots.All,
         .. TournamentShots.All,
         .. TutorialShots.All,
+        .. WeeklyShots.All,
         .. DeveloperShots.All,
     ];
 

@@ -37,9 +37,17 @@ public sealed class CoinDisplayController : Component, IAnimationStatus
     public int Shown => _shown;
 
     // A full home refresh rewrites the text from the stored balance at once.
-    protected override void OnCreated() => Screen.StateHome.OnForceUpdate += UpdateCoinQuantity;
+    protected override void OnCreated()
+    {
+        Screen.StateHome.OnForceUpdate += UpdateCoinQuantity;
+        Weekly.WeeklyChallengeActionImplement.NotifyGetWeeklyOfferReward += UpdateCoinQuantity;
+    }
 
-    protected override void OnDestroyed() => Screen.StateHome.OnForceUpdate -= UpdateCoinQuantity;
+    protected override void OnDestroyed()
+    {
+        Screen.StateHome.OnForceUpdate -= UpdateCoinQuantity;
+        Weekly.WeeklyChallengeActionImplement.NotifyGetWeeklyOfferReward -= UpdateCoinQuantity;
+    }
 
     protected override void OnStart()
     {

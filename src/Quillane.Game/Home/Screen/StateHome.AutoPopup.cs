@@ -28,6 +28,8 @@ public sealed partial class StateHome
     private Func<PopupManager, bool>[] AutoPopups() =>
     [
         _ => Tournament.TournamentGame.AutoShow(_enterHomeCount),
+        _ => Weekly.WeeklyChallengeManager.I?.AutoShowPopupNotification() == true,
+        _ => Weekly.WeeklyChallengeManager.I?.AutoShowWeeklyOffer() == true,
         AutoShowSpecialOfferPopup,
         AutoShowStarterPackPopup,
         AutoShowPiggyBankPopup,
