@@ -19,6 +19,9 @@ public sealed partial class StateHome
 
     private int _showStarterPackCount;
 
+    /// <summary>The invitation to teams that an arrival opens once.</summary>
+    public Social.Screens.Teams.JoinTeamPopup? joinTeamPopup;
+
     /// <summary>
     /// The one offer an arrival at home may open, the first whose gate holds: the special offer once a
     /// day after the player's first interstitial, the starter pack once a run after a level that was not
@@ -49,7 +52,10 @@ public sealed partial class StateHome
             TrackingManager.IAPSource = AutoSource;
             StatePiggyBank.ShouldShowWithoutAnim = _enterHomeCount == 0;
             Open(popups, PopupID.PiggyBank);
+            return;
         }
+        // Once, at the unlock level of teams, for a signed-in player without one.
+        joinTeamPopup?.OpenIfDue();
     }
 
     private void Open(PopupManager popups, PopupID id)
