@@ -19,7 +19,8 @@ public sealed class ChatController : Component, IChatListener
 {
     public const string NoGuild = "User has no guild.";
     public const string key_lastTimeSeen = "lasttime";
-    private static readonly CultureInfo UsCulture = CultureInfo.GetCultureInfo("en-US");
+    // The general date and time form of the United States, written the same on every device.
+    private const string SeenFormat = "M/d/yyyy h:mm:ss tt";
 
     public ChatTeamView? _chatTeamView;
     private IChat? _chat;
@@ -132,13 +133,13 @@ public sealed class ChatController : Component, IChatListener
     {
         var local = ToLocal(createAt);
         Logger.Log("last time seen:" + local);
-        Quillane.Engine.World.Current.Prefs.SetString(key_lastTimeSeen, local.ToString(UsCulture));
+        Quillane.Engine.World.Current.Prefs.SetString(key_lastTimeSeen, local.ToString(SeenFormat, CultureInfo.InvariantCulture));
     }
 
     private static DateTime LastTimeSeen()
     {
-        var text = Quillane.Engine.World.Current.Prefs.GetString(key_lastTimeSeen, DateTime.MinValue.ToString(UsCulture));
-        if (DateTime.TryParse(text, UsCulture, DateTimeStyles.None, out var seen))
+        var text = Quillane.Engine.World.Current.Prefs.GetString(key_lastTimeSeen, DateTime.MinValue.ToString(SeenFormat, CultureInfo.InvariantCulture));
+        if (DateTime.TryParseExact(text, SeenFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var seen))
             return seen;
         Logger.Log("LaterThanLastTimeSeen:Not OK!");
         return DateTime.MinValue;

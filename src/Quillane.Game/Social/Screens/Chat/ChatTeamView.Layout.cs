@@ -36,7 +36,7 @@ public sealed partial class ChatTeamView
 
         const float asksHeight = 150, typeHeight = 130;
         var listHeight = height - 120 - asksHeight - typeHeight - 40;
-        var well = Well(width, listHeight + 20, "ChatWell");
+        var well = TeamLook.Sunken("ChatWell", width, listHeight + 20, dark: true);
         var list = TeamLook.List("ChatList", width - 20, listHeight, out var scroll, out var rows, 14);
         well.Add(list.CentredAt(new Vector2(0.5f)));
         view._chatList = rows;
@@ -68,11 +68,12 @@ public sealed partial class ChatTeamView
     {
         var node = Node.Ui(name).Sized(460, 140);
         var ask = node.AddComponent<T>();
-        var active = Button(label, tone, ask.OnAsk, 460, 140, name: label);
-        active.Find("Face")!.Add(Picture(icon, 80, "AskIcon").CentredAt(new Vector2(0, 0.5f), new Vector2(50, 0)));
+        var active = Button(null, tone, ask.OnAsk, 460, 140, name: label);
+        active.Find("Face")!.Add(Picture(icon, 86, "AskIcon").CentredAt(new Vector2(0, 0.5f), new Vector2(58, 0)),
+            Heading(label, 46, tone, 320, label).CentredAt(new Vector2(0.5f), new Vector2(44, 0)));
         var waiting = Button(null, Tone.Grey, ask.OnClickDisable, 460, 140, name: name + "Waiting");
-        var timer = Heading("", 44, Tone.Grey, 340, "AskTimer").CentredAt(new Vector2(0.5f), new Vector2(30, 0));
-        waiting.Find("Face")!.Add(Picture(icon, 80, "AskIcon").CentredAt(new Vector2(0, 0.5f), new Vector2(50, 0)), timer);
+        var timer = Heading("", 44, Tone.Grey, 320, "AskTimer").CentredAt(new Vector2(0.5f), new Vector2(44, 0));
+        waiting.Find("Face")!.Add(Picture(icon, 86, "AskIcon").CentredAt(new Vector2(0, 0.5f), new Vector2(58, 0)), timer);
         node.Add(active, waiting);
         ask._activePanel = active;
         ask._disablePanel = waiting;

@@ -273,13 +273,8 @@ public sealed partial class ChatTeamView : CustomViewCanvas
         if (_chatList is null || index < 0 || index >= _chatList.Children.Count || _chatList.Children[index].Children.Count == 0)
             return;
         var first = _chatList.Children[index].Children[0];
-        if (first.Rect is not { } rect)
-            return;
         first.LocalScale = Vector3.Zero;
-        rect.AnchoredPosition += new Vector2(5, 0);
-        Tween.Sequence().AppendInterval(0.3f)
-            .Append(rect.AnchorPosX(rect.AnchoredPosition.X - 5, 0.4f))
-            .Join(first.ScaleTo(1f, 0.4f));
+        first.ScaleTo(1f, 0.4f).Delay(0.3f).Ease(Ease.OutBack);
     }
 
     public void ScrollRectSnapTo()

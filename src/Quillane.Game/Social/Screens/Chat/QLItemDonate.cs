@@ -45,8 +45,9 @@ public sealed class QLItemDonate : Component
         var request = d.ChatMessageAdvance;
         var mine = request.Sender == ChatController.UserID();
         _button?.SetActive(!mine);
+        // The player's own request has no button: its bar stands in the middle of the row.
         if (_statusBar?.Node.Rect is { } bar)
-            bar.AnchoredPosition = new Vector2(mine ? 150 : 60, bar.AnchoredPosition.Y);
+            bar.AnchoredPosition = new Vector2(mine ? 290 : 150, bar.AnchoredPosition.Y);
         if (mine)
             return;
         var me = UserManager.CurrentUser?["firebaseUserId"]?.ToString() ?? ChatController.UserID();
@@ -137,18 +138,18 @@ public sealed class QLItemDonate : Component
 
     public static QLItemDonate Create(ItemDonateData data, bool coins)
     {
-        var node = Slab(Tone.Cream, 900, 170, 40, coins ? "CoinRequest" : "LivesRequest");
+        var node = Slab(Tone.Cream, 900, 200, 40, coins ? "CoinRequest" : "LivesRequest");
         var slab = node.GetComponent<Slab>()!;
         slab.RimColor = Tone.Gold.Ink();
         var face = node.Find("Face")!;
         var icon = Picture(coins ? "icons/coins" : "icons/heart", 110, "RequestIcon").CentredAt(new Vector2(0, 0.5f), new Vector2(75, 0));
-        var title = Subheading("", 38, 420, "Requester").CentredAt(new Vector2(0, 1), new Vector2(360, -42));
+        var title = Subheading("", 40, 380, "Requester").CentredAt(new Vector2(0, 1), new Vector2(340, -36));
         var titleLabel = title.LabelOf().PlayerText();
         titleLabel.Alignment = Alignment.MiddleLeft;
-        var asks = Caption(coins ? "asks for coins" : "asks for lives", 30, 420, "Asks").CentredAt(new Vector2(0, 1), new Vector2(360, -82));
+        var asks = Caption(coins ? "asks for coins" : "asks for lives", 30, 380, "Asks").CentredAt(new Vector2(0, 1), new Vector2(340, -80));
         asks.LabelOf().Alignment = Alignment.MiddleLeft;
         var bar = Bar(data.countDonate / 5f, Count(data.countDonate), coins ? Tone.Gold : Tone.Red, 380, 56, "DonateBar");
-        bar.Rect!.Place(new Vector2(0, 0), bar.Rect.Size, new Vector2(150, 20), new Vector2(0, 0));
+        bar.Rect!.Place(new Vector2(0, 0), bar.Rect.Size, new Vector2(150, 18), new Vector2(0, 0));
         var row = node.AddComponent<QLItemDonate>();
         var help = Button("HELP", Tone.Green, row.onClick, 220, 130, name: "Help").CentredAt(new Vector2(1, 0.5f), new Vector2(-125, 0));
         var burst = Node.Ui("CoinBurst").Sized(180, 90);

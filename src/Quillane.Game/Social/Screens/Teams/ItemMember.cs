@@ -83,9 +83,9 @@ public sealed class ItemMember : Component
 
     public void HideItem() => Node.SetActive(false);
 
-    public static ItemMember Create(ItemMemberData data)
+    public static ItemMember Create(ItemMemberData data, float width = 900)
     {
-        var node = Slab(data.isYou ? Tone.Blue : Tone.Cream, 900, 130, 36, "MemberRow");
+        var node = Slab(data.isYou ? Tone.Blue : Tone.Cream, width, 130, 36, "MemberRow");
         var slab = node.GetComponent<Slab>()!;
         slab.RaycastTarget = true;
         var face = node.Find("Face")!;
@@ -94,13 +94,14 @@ public sealed class ItemMember : Component
         var rank = Heading(data.topNumber.ToString(CultureInfo.InvariantCulture), 40, Tone.Violet, 90, "Rank").CentredAt(new Vector2(0.5f));
         medal.Add(rank);
         var crown = Picture("icons/crown", 60, "Leader").CentredAt(new Vector2(0, 0.5f), new Vector2(150, 22));
-        var name = Heading("", 42, on, 360, "MemberName").CentredAt(new Vector2(0, 0.5f), new Vector2(370, 0));
+        var nameWidth = width - 590;
+        var name = Heading("", 42, on, nameWidth, "MemberName").CentredAt(new Vector2(0, 0.5f), new Vector2(190 + nameWidth / 2, 0));
         var nameLabel = name.LabelOf().PlayerText();
         nameLabel.Alignment = Alignment.MiddleLeft;
-        var helpsTitle = Caption("HELPS", 30, 130, "HelpsTitle").CentredAt(new Vector2(1, 0.5f), new Vector2(-250, 26));
-        var helps = Heading("", 40, on, 130, "Helps").CentredAt(new Vector2(1, 0.5f), new Vector2(-250, -20));
-        var levelTitle = Caption("LEVEL", 30, 130, "LevelTitle").CentredAt(new Vector2(1, 0.5f), new Vector2(-90, 26));
-        var level = Heading("", 40, on, 130, "Level").CentredAt(new Vector2(1, 0.5f), new Vector2(-90, -20));
+        var helpsTitle = Caption("HELPS", 30, 130, "HelpsTitle").CentredAt(new Vector2(1, 0.5f), new Vector2(-230, 26));
+        var helps = Heading("", 40, on, 130, "Helps").CentredAt(new Vector2(1, 0.5f), new Vector2(-230, -20));
+        var levelTitle = Caption("LEVEL", 30, 130, "LevelTitle").CentredAt(new Vector2(1, 0.5f), new Vector2(-80, 26));
+        var level = Heading("", 40, on, 130, "Level").CentredAt(new Vector2(1, 0.5f), new Vector2(-80, -20));
         if (data.isYou)
         {
             helpsTitle.LabelOf().Color = Engine.Color.White;
@@ -126,7 +127,7 @@ public sealed class ItemMember : Component
     }
 
     /// <summary>The rows of a team's members in rank order; the kick is offered only by the administrator of the player's own team, never on the player's row.</summary>
-    public static void Fill(Node list, GuildInfoAdvance team, bool mine, bool admin, Action<ItemMember> kick)
+    public static void Fill(Node list, GuildInfoAdvance team, bool mine, bool admin, Action<ItemMember> kick, float width)
     {
         foreach (var child in list.Children.ToArray())
             child.Destroy();
@@ -144,7 +145,7 @@ public sealed class ItemMember : Component
             }
             else
                 data = new(m.role, m.uid, k, medal, m.name, m.help, m.level, mine && admin ? kick : null, false);
-            list.Add(Create(data).Node);
+            list.Add(Create(data, width).Node);
         }
     }
 }

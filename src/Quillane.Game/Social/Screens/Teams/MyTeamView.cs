@@ -36,7 +36,7 @@ public sealed class MyTeamView : CustomViewCanvas
         if (EqualsListData(data, previous) || _listViewInfoMembers is null)
             return;
         var manager = SocialGuildManager.instance;
-        ItemMember.Fill(_listViewInfoMembers, data, mine: true, admin: manager?.IsAdmin() == true, OnKick);
+        ItemMember.Fill(_listViewInfoMembers, data, mine: true, admin: manager?.IsAdmin() == true, OnKick, 900);
     }
 
     /// <summary>The next answer rebuilds the rows, whatever it holds.</summary>

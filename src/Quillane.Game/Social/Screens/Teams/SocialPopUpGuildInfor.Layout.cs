@@ -29,7 +29,7 @@ public sealed partial class SocialPopUpGuildInfor
         var score = Caption("", 36, 740, "TeamScore");
         var helps = Caption("", 32, 740, "WeeklyHelps");
         var list = TeamLook.List("Members", 740, 560, out var scroll, out var rows, 12);
-        var well = Well(760, 580, "MembersWell");
+        var well = TeamLook.Sunken("MembersWell", 760, 580, dark: false);
         well.Add(list.CentredAt(new Vector2(0.5f)));
 
         SocialPopUpGuildInfor? self = null;

@@ -94,7 +94,7 @@ public sealed partial class SocialPopUpGuildInfor : SocialPopUp
         Set(desTeam, data.description);
         Set(weeklyHelps, "Weekly helps: coming soon!!");
         if (listMember is not null)
-            ItemMember.Fill(listMember, data, IsMyGuild(), Guilds?.IsAdmin() == true, OnKick);
+            ItemMember.Fill(listMember, data, IsMyGuild(), Guilds?.IsAdmin() == true, OnKick, 720);
         Set(teamScore, "Team score: " + SumScores(false).ToString(CultureInfo.InvariantCulture));
     }
 

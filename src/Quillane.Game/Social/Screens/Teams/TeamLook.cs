@@ -11,7 +11,8 @@ namespace Quillane.Social.Screens.Teams;
 public static class TeamLook
 {
     /// <summary>The area of a menu tab between the top bar and the tab bar.</summary>
-    public const float AreaWidth = 1000, AreaTop = 250, AreaBottom = 290;
+    // The foot clears the tab bar standing above the ad banner's strip.
+    public const float AreaWidth = 1000, AreaTop = 250, AreaBottom = 400;
 
     /// <summary>A cream panel that takes the pointer, so nothing under it is pressed through it.</summary>
     public static Node Panel(string name, float width, float height)
@@ -22,6 +23,20 @@ public static class TeamLook
         slab.Gloss = false;
         slab.Lip = 8;
         slab.RaycastTarget = true;
+        return node;
+    }
+
+    /// <summary>A sunken rounded floor under a list: night for the chat, sand on cream panels.</summary>
+    public static Node Sunken(string name, float width, float height, bool dark)
+    {
+        var node = Slab(dark ? Tone.Night : Tone.Gold, width, height, 34, name);
+        var slab = node.GetComponent<Slab>()!;
+        slab.Lip = 0;
+        slab.Gloss = false;
+        slab.CastsShadow = false;
+        // On cream a faint gold floor, just darker than the panel.
+        if (!dark)
+            slab.Color = Color.White.WithAlpha(0.22f);
         return node;
     }
 
