@@ -81,5 +81,7 @@ internal static class TeamGame
     /// <summary>Types into the field named <paramref name="field"/> after pressing it.</summary>
     public static Player TypeInto(this Player player, string field, string text) => player.Tap(field).Type(text);
 
-    public static string[] Texts(this Player player, string name) => [.. player.Session.Find(name).Where(n => n.Name == name).Select(n => n.Text ?? "")];
+    /// <summary>The texts of the showing nodes named <paramref name="name"/>, one per node (a view inside the views canvas is met twice).</summary>
+    public static string[] Texts(this Player player, string name) =>
+        [.. player.Session.Find(name).Where(n => n.Name == name).DistinctBy(n => (n.Path, n.X, n.Y)).Select(n => n.Text ?? "")];
 }

@@ -88,4 +88,126 @@ public sealed class TeamScreensTests
         b.Until(() => !b.IsShowing("GiftRow"), "the claimed gift to leave the box");
         Assert.Equal(5, b.Do(Quillane.App.Heart.GetHeart));
     }
+
+    private static void Say(Quillane.Driver.Player player, string text)
+    {
+        player.TypeInto("ChatField", text).Tap("Send");
+        player.Until(() => player.Texts("Text").Contains(text), "the line '" + text + "' in the chat");
+    }
+
+    /// <summary>Presses the member row showing <paramref name="name"/> and answers whether it offers a kick.</summary>
+    private static bool OffersKick(Quillane.Driver.Player player, string name)
+    {
+        player.Tap(name).Wait(0.3);
+        var offers = player.IsShowing("Kick");
+        if (offers)
+            player.Tap(name).Wait(0.3);
+        return offers;
+    }
+
+    /// <summary>The names on the rows of the my-team list, one per row.</summary>
+    private static string[] MemberRows(Quillane.Driver.Player player) =>
+        [.. player.World().Scenes.ActiveScene.Roots.SelectMany(r => r.SelfAndDescendants())
+            .Where(n => n.Name == "MemberList").SelectMany(l => l.SelfAndDescendants())
+            .Select(n => n.GetComponent<Quillane.Social.Screens.Teams.ItemMember>()).OfType<Quillane.Social.Screens.Teams.ItemMember>()
+            .Where(r => r.Node.ActiveInHierarchy && !r.Node.IsDestroyed).Select(r => r.Data!.name)];
+
+    [Fact]
+    public async Task Only_the_admin_kicks_and_the_kicked_member_starts_over_without_the_old_chat()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var a = TeamGame.AtHome(server.Url, level: 23, name: "Alice", clockUtc: Now);
+        using var b = TeamGame.AtHome(server.Url, level: 22, name: "Bob", clockUtc: Now);
+        CreateTeam(a, "Wolves");
+        FindAndJoin(b, "Wol", "Wolves");
+        Say(b, "hello wolves");
+        a.Until(() => a.Texts("Text").Contains("hello wolves"), "Bob's line at Alice's");
+
+        b.Tap("MY TEAM").WaitForText("MemberName", "Alice", timeout: 20).Wait(0.5);
+        Assert.False(OffersKick(b, "Alice"));
+        Assert.False(OffersKick(b, "Bob"));
+        a.Tap("MY TEAM").WaitForText("MemberName", "Bob", timeout: 20).Wait(0.5);
+        Assert.False(OffersKick(a, "Alice"));
+        a.Tap("Bob").Wait(0.3);
+        Shot(a, "team-my-team-kick");
+        a.Tap("Kick");
+        a.Until(() => a.Texts("MemberName") is ["Alice"], "Bob to leave Alice's list");
+        Assert.Equal(["Alice"], a.Do(() => MemberRows(a)));
+
+        // The server ends Bob's chat: his Team tab offers the teams again, and a new team starts empty.
+        b.WaitFor("TEAMS", timeout: 20);
+        Assert.False(b.IsShowing("MY TEAM"));
+        Shot(b, "team-no-team");
+        CreateTeam(b, "Ravens");
+        Say(b, "caw");
+        Assert.DoesNotContain("hello wolves", b.Texts("Text"));
+        Assert.DoesNotContain("Bob joined the team", b.Texts("NotificationText"));
+    }
+
+    [Fact]
+    public async Task A_game_whose_clock_runs_ten_minutes_ahead_shows_its_new_teams_first_messages()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var ahead = TeamGame.AtHome(server.Url, level: 21, name: "Cara", clockUtc: Now.AddMinutes(10));
+        using var mate = TeamGame.AtHome(server.Url, level: 21, name: "Dan", clockUtc: Now);
+        CreateTeam(ahead, "Owls");
+        // The empty chat of the new team has been read; what comes next was made on the server's clock.
+        ahead.Wait(2);
+        FindAndJoin(mate, "Owl", "Owls");
+        ahead.WaitForText("NotificationText", "Dan joined the team", timeout: 20);
+        Say(mate, "hoot");
+        ahead.Until(() => ahead.Texts("Text").Contains("hoot"), "Dan's line at Cara's");
+    }
+
+    [Fact]
+    public async Task A_refused_kick_brings_the_member_back_and_a_leave_asked_early_waits_for_the_team()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var a = TeamGame.AtHome(server.Url, level: 21, name: "Alice", clockUtc: Now);
+        using var b = TeamGame.AtHome(server.Url, level: 21, name: "Bob", clockUtc: Now);
+        CreateTeam(a, "Foxes");
+        FindAndJoin(b, "Fox", "Foxes");
+        a.Tap("MY TEAM").WaitForText("MemberName", "Bob", timeout: 20).Wait(0.5);
+
+        // The server refuses the kick (it names no member of the team): Bob's hidden row comes back.
+        a.Do(() =>
+        {
+            var row = a.World().Scenes.ActiveScene.Roots.SelectMany(r => r.SelfAndDescendants())
+                .Select(n => n.GetComponent<Quillane.Social.Screens.Teams.ItemMember>()).First(r => r?.Data?.name == "Bob")!;
+            row.Data!.id = "nobody";
+            row.onClick();
+        });
+        Assert.DoesNotContain("Bob", a.Texts("MemberName"));
+        a.Until(() => a.Texts("MemberName").Contains("Bob"), "Bob's row back after the refused kick", 20);
+
+        // A leave asked before the team is read goes once it is.
+        b.Restart().WaitOutLoading();
+        b.Until(() => Quillane.Social.Screens.Teams.SocialGuildManager.instance is not null, "the team screens");
+        b.Until(() => SocialServices.LoginManager.IsLoggedIn && SocialServices.UserManager.CurrentUser?["guild"] is not null, "Bob signed in with his team");
+        b.Do(() =>
+        {
+            // As just after a start, before the team is read.
+            var manager = Quillane.Social.Screens.Teams.SocialGuildManager.instance!;
+            manager._guildInfo = null;
+            manager.LeaveGuild();
+        });
+        b.Until(() => SocialServices.UserManager.CurrentUser is { } user && user["guild"] is null, "Bob out of the team", 20);
+        a.Tap("CHAT").Wait(0.5).Tap("MY TEAM");
+        a.Until(() => !a.Texts("MemberName").Contains("Bob"), "Bob to leave Alice's list", 20);
+    }
+
+    [Fact]
+    public async Task Home_invites_a_player_without_a_team_once_on_reaching_the_unlock_level()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var player = TeamGame.AtHome(server.Url, level: 21, name: "Eve", clockUtc: Now);
+        player.Session.WritePref("ShowPopupJoinTeam", "0");
+        player.Restart().WaitOutLoading().WaitFor("JoinTeamButton", timeout: 30).Wait(1);
+        Shot(player, "team-join-invitation");
+        player.Tap("JoinTeamButton").Wait(1.5);
+        player.WaitFor("TEAMS", timeout: 10);
+        Assert.Equal(1, player.PrefInt("ShowPopupJoinTeam"));
+        player.Restart().WaitOutLoading().Wait(8);
+        Assert.False(player.IsShowing("JoinTeamButton"));
+    }
 }

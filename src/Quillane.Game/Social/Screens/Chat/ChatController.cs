@@ -221,6 +221,7 @@ public sealed class ChatController : Component, IChatListener
         // A message is new when its id is not known yet, whatever the device's clock says.
         var count = 0;
         var mine = false;
+        var membersChanged = false;
         var seen = LastTimeSeen();
         var nowUtc = DeviceClock.UtcNow;
         foreach (var message in batch)
@@ -245,6 +246,8 @@ public sealed class ChatController : Component, IChatListener
             _chatTeamView?.AddMessage(message, kind.Value);
             if (message.Sender == UserID())
                 mine = true;
+            else if (!isFirstLoad && kind == ChatTeamView.TypeChat.notification)
+                membersChanged = true;
         }
         if (count > 0 && SocialGuildManager.HasNewMessageListeners)
             SocialGuildManager.RaiseNewMessages(count);
@@ -263,6 +266,9 @@ public sealed class ChatController : Component, IChatListener
                 _chatTeamView?.PlayAnimationLastChat();
         }
         isFirstLoad = false;
+        // A member came or went: the team as last read is out of date.
+        if (membersChanged)
+            SocialGuildManager.instance?.OnMembersChanged();
     }
 
     public void OnIgnored(string[] channels)

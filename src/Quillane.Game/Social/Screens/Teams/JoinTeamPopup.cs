@@ -19,30 +19,52 @@ public sealed class JoinTeamPopup : Component
     public Node? background;
     public float durationIn = 0.5f;
     public float durationOut = 0.15f;
+    public Node? content;
+
+    /// <summary>The invitation shows while its content is on; its own node lives on, waiting for its moment.</summary>
+    public bool IsShowing => content is { ActiveSelf: true };
 
     protected override void OnEnabled()
     {
         background?.SetActive(false);
         if (movablePanel is not null)
             movablePanel.LocalScale = Vector3.Zero;
+        content?.SetActive(false);
     }
 
-    /// <summary>Opens the invitation when it is due, once for good; answers whether it opened.</summary>
-    public bool OpenIfDue()
+    /// <summary>Seconds an arrival waits for the sign-in before leaving the invitation to a later one.</summary>
+    public const float SignInWait = 10;
+
+    private bool _waiting;
+
+    /// <summary>
+    /// Opens the invitation when it is due, once for good. Whether the player has a team is known only once
+    /// signed in: an arrival waits a little for that while home stays in front with no popup over it.
+    /// </summary>
+    public void OpenIfDue()
     {
-        if (GameData.IsHaveShowJoinTeamPopup() || GameData.GetCurrentDisplayLevel() < SSGuildSetting.I.LevelToShowGuild)
-            return false;
-        // Whether the player has a team is known only once signed in; until then a later arrival asks again.
-        if (!FirebaseManager.IsLoggedIn || UserManager.CurrentUser is null || SocialAccountData.HasGuild)
-            return false;
+        if (_waiting || GameData.IsHaveShowJoinTeamPopup() || GameData.GetCurrentDisplayLevel() < SSGuildSetting.I.LevelToShowGuild)
+            return;
+        _waiting = true;
+        StartCoroutine(C_OpenWhenKnown());
+    }
+
+    private System.Collections.IEnumerator C_OpenWhenKnown()
+    {
+        var until = World.Time.UnscaledTime + SignInWait;
+        yield return Quillane.Engine.Coroutines.Wait.Until(() => (FirebaseManager.IsLoggedIn && UserManager.CurrentUser is not null) || World.Time.UnscaledTime > until);
+        _waiting = false;
+        var homeInFront = ViewManager.instance?.CurrentButton?.content?.ID.Equals(ViewID.Home) == true && ViewManager.instance is { IsInGameView: false };
+        if (!FirebaseManager.IsLoggedIn || UserManager.CurrentUser is null || SocialAccountData.HasGuild || !homeInFront
+            || PopupManager.instance is { PopupCount: > 0 } || GameData.IsHaveShowJoinTeamPopup())
+            yield break;
         GameData.SetHaveShowJoinTeamPopup(true);
         OpenPopup(0.3f);
-        return true;
     }
 
     public void OpenPopup(float delayCall)
     {
-        Node.SetActive(true);
+        content?.SetActive(true);
         Tween.Delay(delayCall, () =>
         {
             if (movablePanel is null)
@@ -66,7 +88,7 @@ public sealed class JoinTeamPopup : Component
         movablePanel.ScaleTo(0.9f, durationOut).Unscaled().OnComplete(() =>
         {
             background?.SetActive(false);
-            Node.SetActive(false);
+            content?.SetActive(false);
             then?.Invoke();
         });
     }
@@ -87,10 +109,14 @@ public sealed class JoinTeamPopup : Component
             Picture("icons/shield", 260, "JoinTeamShield"), text,
             Button("JOIN", Tone.Green, popup.PressJoinButton, 460, 170, name: "JoinTeamButton"));
         dialog.GetComponent<Image>()!.Color = Engine.Color.Clear;
-        root.Add(shade, dialog);
+        var content = Node.Ui("JoinTeamContent");
+        content.Rect!.Fill();
+        content.Add(shade, dialog);
+        root.Add(content);
+        content.SetActive(false);
+        popup.content = content;
         popup.background = shade;
         popup.movablePanel = dialog.Find("Frame");
-        root.SetActive(false);
         return root;
     }
 }

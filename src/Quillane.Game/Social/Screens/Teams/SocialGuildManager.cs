@@ -481,6 +481,13 @@ public sealed class SocialGuildManager : MonoSingleton<SocialGuildManager>, ITea
         });
     }
 
+    /// <summary>Team chat told of a member joining or leaving: the team is read again, past the cache.</summary>
+    public void OnMembersChanged()
+    {
+        ClearCache();
+        LoadGuildInfo(TypeGuildInfo.PopupInfo);
+    }
+
     // ---- Kick ----
 
     public void KickMember(string memberId)
