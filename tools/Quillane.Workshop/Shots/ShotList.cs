@@ -13,6 +13,7 @@ public static class ShotList
         .. ServicesShots.All,
         .. EconomyShots.All,
         .. SocialShots.All,
+        .. TeamShots.All,
         .. HomeShots.All,
         .. TutorialShots.All,
     ];

@@ -75,8 +75,9 @@ public static class CreateViewLayout
             Button(null, Tone.Blue, view.OnClickLeftArrow, 110, 110, "guides/arrow", "Lower").CentredAt(new Vector2(1, 0.5f), new Vector2(-390, 0)),
             field.CentredAt(new Vector2(1, 0.5f), new Vector2(-225, 0)),
             Button(null, Tone.Blue, view.OnClickRightArrow, 110, 110, "guides/arrow", "Raise").CentredAt(new Vector2(1, 0.5f), new Vector2(-60, 0)));
-        // The lower arrow points the other way.
-        levelRow.Find("Lower")!.FindDeep("guides/arrow")!.LocalScale = new System.Numerics.Vector3(-1, 1, 1);
+        // The arrow art points down: turned, one points left and one right.
+        levelRow.Find("Lower")!.FindDeep("guides/arrow")!.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2);
+        levelRow.Find("Raise")!.FindDeep("guides/arrow")!.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
 
         var badgeRow = Node.Ui("BadgeRow").Sized(760, 170);
         var badge = Picture(SSGuildSetting.I.Badges[0].Icon, 150, "Badge");

@@ -50,9 +50,11 @@ public sealed partial class SocialGuildLayer
         layer._noInternet = offline;
 
         var loading = TeamLook.Overlay("TeamLoading");
-        loading.GetComponent<Image>()!.Color = Palette.Dim.WithAlpha(0.5f);
-        var message = Heading(SocialGuildManager.LoadingText, 64, Tone.Night, 800, "LoadingText").CentredAt(new Vector2(0.5f));
-        loading.Add(message);
+        loading.GetComponent<Image>()!.Color = Palette.Dim.WithAlpha(0.35f);
+        var card = TeamLook.Panel("LoadingCard", 700, 220).CentredAt(new Vector2(0.5f));
+        var message = Subheading(SocialGuildManager.LoadingText, 52, 460, "LoadingText").CentredAt(new Vector2(0.5f), new Vector2(60, 0));
+        card.Add(Picture("icons/clock", 120, "LoadingClock").CentredAt(new Vector2(0, 0.5f), new Vector2(110, 0)), message);
+        loading.Add(card);
         layer.loadingPanel = loading;
         layer.loadingMsg = message.LabelOf();
 
