@@ -14,6 +14,7 @@ public static class ShotList
         .. EconomyShots.All,
         .. SocialShots.All,
         .. TeamShots.All,
+        .. AccountShots.All,
         .. HomeShots.All,
         .. TutorialShots.All,
     ];

@@ -1,4 +1,3 @@
-using Quillane.Desktop;
 using Quillane.Driver;
 using Quillane.Workshop.Shots;
 using SkiaSharp;
@@ -11,24 +10,29 @@ internal sealed class ShotsVerb : IVerb
     public const int Width = 540, Height = 960;
 
     public string Name => "shots";
-    public string Usage => "DIR [NAME...]";
+    public string Usage => "DIR [NAME...] [--config FILE]";
     public string Summary => "writes a PNG of each named screen state, and contact sheets";
 
     public int Run(string[] args)
     {
+        var (config, rest) = WorkshopServer.TakeConfigOption(args);
+        args = rest;
         if (args.Length == 0)
             throw new UsageException("Give the folder to write into.");
         var dir = Directory.CreateDirectory(args[0]).FullName;
         var wanted = args.Length > 1 ? args[1..].Select(n => ShotList.Require(n)).ToList() : [.. ShotList.All];
         var written = new List<(Shot Shot, string Path)>();
         var failures = 0;
-        using var server = new ShotServer();
+        using var server = new WorkshopServer(config);
         foreach (var shot in wanted)
         {
             var path = Path.Combine(dir, shot.Name + ".png");
             try
             {
-                using var player = Player.Start(game: shot.Game, serverUrl: shot.Server ? server.Url : null, arguments: shot.Arguments);
+                // A shot with overrides of its own gets a server of its own.
+                using var ownServer = shot.Config is { } own ? new WorkshopServer(WorkshopServer.WriteOverrides(own)) : null;
+                var url = ownServer?.Url ?? (shot.Server ? server.Url : null);
+                using var player = Player.Start(game: shot.Game, serverUrl: url, arguments: shot.Arguments);
                 shot.Reach(player);
                 player.SaveShot(path, Width, Height);
                 written.Add((shot, path));
@@ -72,39 +76,6 @@ internal sealed class ShotsVerb : IVerb
             using var png = surface.Snapshot().Encode(SKEncodedImageFormat.Png, 100);
             using var file = File.Create(Path.Combine(dir, $"contact-{sheet + 1}.png"));
             png.SaveTo(file);
-        }
-    }
-
-    /// <summary>Our server, started the first time a shot asks for it, on a data folder that goes with it.</summary>
-    private sealed class ShotServer : IDisposable
-    {
-        private string? _folder;
-        private LocalServer? _server;
-
-        public string Url
-        {
-            get
-            {
-                _folder ??= Directory.CreateTempSubdirectory("quillane-shots-server-").FullName;
-                _server ??= LocalServer.Start(_folder);
-                return _server.WaitUntilStarted(TimeSpan.FromSeconds(30))
-                    ? _server.Url
-                    : throw new InvalidOperationException("Our server did not start: " + (_server.StartError ?? "no answer within 30 s"));
-            }
-        }
-
-        public void Dispose()
-        {
-            _server?.Dispose();
-            try
-            {
-                if (_folder is not null && Directory.Exists(_folder))
-                    Directory.Delete(_folder, recursive: true);
-            }
-            catch (IOException)
-            {
-                // A file still held by the stopping server; the temporary folder is left to the system.
-            }
         }
     }
 }

@@ -33,6 +33,8 @@ public static class MainScene
         scene.Add(services);
         scene.Add(new Node("Connectivity").With<ConnectivityManager>());
         scene.Add(new Node("RealTime").With<RealTimeManager>());
+        // Hands each timed feature its events from the remote schedule.
+        scene.Add(new Node("GameEvents").With<GameEventManager>());
         // The reward kinds name the timed boosters, which are unknown (and so not granted) until it starts.
         scene.Add(new Node("RewardKinds").With<Weekly.BoosterDataHandler>());
         // The theme is chosen and remote configuration starts before any screen dresses itself.
@@ -51,6 +53,8 @@ public static class MainScene
         level.AddComponent<LevelStartup>();
         level.GetComponent<Levels.Boosters.BoosterManager>()!.buttons = Home.Popups.PreLevel.PreLevelChoices.Shared.Buttons;
         var game = level.StateGameRectTransform!.GetComponent<StateGame>()!;
+        // A won level pushes the player's score to the player board when it changed enough.
+        level.LeaderboardPush = _ => Social.Screens.SocialLeaderboardManager.Instance?.PushLeaderboardByType(Social.Screens.LeaderboardType.PlayerLeaderboard, false);
 
         var viewsRoot = Node.Ui("Views");
         viewsRoot.Rect!.Fill();

@@ -245,6 +245,7 @@ public sealed partial class ShopContentController : Component
         GameData.IncreaseResources(bundle);
         button.OnExecuteSuccess();
         ResourceChangeTracking.TrackSourceDefault(ItemTypeSource.Claim, ItemIDSource.ShopFreeCoin, bundle.Coin, ItemType.Coin, GameData.GetCurrentLevel() + 1, false);
+        Social.Screens.SocialAccountData.PushPlayerDataToServer();
         EconomyScreens.PlayFlyIn(bundle, null);
     }
 
@@ -274,6 +275,7 @@ public sealed partial class ShopContentController : Component
         GameData.IncreaseResources(bundle);
         button.OnExecuteSuccess();
         ResourceChangeTracking.TrackSourceDefault(ItemTypeSource.Claim, ItemIDSource.ShopRvCoin, bundle.Coin, ItemType.Coin, GameData.GetCurrentLevel() + 1, false);
+        Social.Screens.SocialAccountData.PushPlayerDataToServer();
         FlyInAfterVideo(bundle);
     }
 

@@ -77,6 +77,7 @@ public sealed partial class FirebaseRemoteConfigMgr : SingletonMono<FirebaseRemo
         V.CRUFOEnable = true;
         LogApplied();
         V.IsFinish = true;
+        GameEventManager.IsScheduleReady = true;
         handlers.Raise?.Invoke(succeeded == true);
     }
 

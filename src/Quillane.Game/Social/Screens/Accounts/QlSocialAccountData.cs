@@ -42,14 +42,18 @@ public static class QlSocialAccountData
             ["notShownInterBefore"] = GameData.HasNotShownInterBefore(),
             ["lostFirstHeart"] = GameData.LostFirstHeart(),
             ["boughtAnyBundle"] = GameData.BoughtAnyBundle(),
-            ["unlimitedHeart"] = Heart.GetUnlimitedHeartBinaryFormat(),
+            [UnlimitedHeart] = Heart.GetUnlimitedHeartBinaryFormat(),
         };
         foreach (var name in TimedBoosters())
             map[name] = MinuteBoosterData.GetBoosterMinuteBinaryFormat(name).ToString(CultureInfo.InvariantCulture);
         return map;
     }
 
-    private static IEnumerable<string> TimedBoosters() => MinuteBoosterData.GetMinuteBoosterNames().Where(n => n != DoubleCollect);
+    // The unlimited lives have a timed entry of that same name; the copy carries them from the lives' own
+    // expiry under "unlimitedHeart", which the timed entry must not overwrite.
+    private const string UnlimitedHeart = "unlimitedHeart";
+
+    private static IEnumerable<string> TimedBoosters() => MinuteBoosterData.GetMinuteBoosterNames().Where(n => n is not (DoubleCollect or UnlimitedHeart));
 
     /// <summary>The text of a value, or null for a key that is absent or holds nothing.</summary>
     private static string? TextOf(Dictionary<string, object?> data, string key) =>
@@ -93,7 +97,7 @@ public static class QlSocialAccountData
             GameData.SetLostFirstHeart();
         if (TextOf(serverData, "boughtAnyBundle") is { } bought && Flag(bought))
             GameData.SetBoughtAnyBundle();
-        if (TextOf(serverData, "unlimitedHeart") is { } unlimited)
+        if (TextOf(serverData, UnlimitedHeart) is { } unlimited)
             Heart.SetUnlimitedBinaryFormat(Long(unlimited));
     }
 

@@ -144,6 +144,9 @@ public sealed class SocialLoginButtonManager : Component
         LoginManager.instance?.SignIn(SignInType.Guest, string.IsNullOrEmpty(last) ? null : new() { ["guestId"] = last });
     }
 
+    /// <summary>A flag of an answer, whether it came as a plain value or as read from the server's text.</summary>
+    private static bool IsTrue(object? value) => value is true || (value is JsonNode node && node.ToString() == "true");
+
     private static SocialPopUpManager? Popups => SocialPopUpManager.Instance;
 
     private void OnLoggedIn(bool success)
@@ -243,7 +246,7 @@ public sealed class SocialLoginButtonManager : Component
         }
         login.AuthToProvider(type, auth =>
         {
-            if (auth.GetValueOrDefault("success") is not true || auth.GetValueOrDefault("data") is not { } data || data.ToString() is not { Length: > 0 })
+            if (!IsTrue(auth.GetValueOrDefault("success")) || auth.GetValueOrDefault("data") is not { } data || data.ToString() is not { Length: > 0 })
             {
                 ShowFailure(type);
                 return;
@@ -251,14 +254,14 @@ public sealed class SocialLoginButtonManager : Component
             var providerId = loginButton.GetProviderId(auth);
             users.CheckUserProvider(type, providerId, check =>
             {
-                if (check.GetValueOrDefault("success") is not true)
+                if (!IsTrue(check.GetValueOrDefault("success")))
                 {
                     ShowFailure(type);
                     return;
                 }
                 users.GetUserInfo(type, providerId, info =>
                 {
-                    if (info.GetValueOrDefault("success") is not true)
+                    if (!IsTrue(info.GetValueOrDefault("success")))
                     {
                         ShowFailure(type);
                         return;
@@ -271,7 +274,7 @@ public sealed class SocialLoginButtonManager : Component
 
     private void Decide(SocialBasicLoginButton button, SignInType type, Dictionary<string, object?> auth, Dictionary<string, object?> check, Dictionary<string, object?> info)
     {
-        if (check.GetValueOrDefault("exist") is true)
+        if (IsTrue(check.GetValueOrDefault("exist")))
         {
             var other = info.GetValueOrDefault("data") as JsonObject ?? [];
             var uid = other["firebaseUserId"]?.ToString() ?? "";

@@ -84,6 +84,7 @@ public static class SocialKit
 
         var list = Well(width, 640, "CountryList").CentredAt(new Vector2(0.5f, 0), new Vector2(0, -330));
         list.GetComponent<Quillane.Kit.Well>()!.RaycastTarget = true;
+        list.GetComponent<Quillane.Kit.Well>()!.Radius = 40;
         list.AddComponent<LayoutElement>().IgnoreLayout = true;
         list.Add(ScrollList("Countries", width - 30, 610, out var rows, 6).CentredAt(new Vector2(0.5f)));
         node.Add(list);

@@ -38,6 +38,7 @@ public sealed partial class SocialPopUpManager
             SocialPopUpNewAccount.Create(SocialPopUpType.NewAccountApple, SignInType.Apple),
             SocialPopUpSwitchAccount.Create(),
             SocialPopUpNotice.Create<SocialPopUpNotice>(SocialPopUpType.Notice, "NOTICE", ""),
+            SocialPopUpSubView.Create(),
             .. MoreDialogs.Select(make => make()),
         ];
         foreach (var popup in popups)

@@ -82,6 +82,11 @@ public sealed class SocialGuildManager : MonoSingleton<SocialGuildManager>, ITea
     protected override void OnEnabled()
     {
         SocialAccountData.Team = this;
+        // The team board's rows show badges and open teams through these screens.
+        var rows = ItemGuildLeaderboard.Hooks;
+        rows.BadgeOf = id => Content.Art.SvgSprites.Get(Setting.GetBadgeByID(id));
+        rows.MaxMember = () => Setting.MaxMember;
+        rows.OnClickGuild = GetGuildInfo;
         SocialListener.OnUpdatedProfile += OnUpdatedProfile;
         SocialListener.OnLoggedIn += OnLoggedIn;
         GuildListener.OnSearch += OnSearchGuild;
@@ -375,7 +380,10 @@ public sealed class SocialGuildManager : MonoSingleton<SocialGuildManager>, ITea
             GuildLayer?.InfoPopup?.Refresh(record);
         }
         if (isPushScore)
+        {
+            SocialLeaderboardManager.Instance?.PushAllLeaderboard(true);
             isPushScore = false;
+        }
         if (isPushShareData)
         {
             UpdateShareDataCountMember(record.MemberCount);
@@ -454,9 +462,18 @@ public sealed class SocialGuildManager : MonoSingleton<SocialGuildManager>, ITea
                 OnLeaveGuild(true, null, null);
             return;
         }
-        Service?.Leave();
-        if (_guildInfo.MemberCount >= 2)
-            UpdateShareDataCountMember(_guildInfo.MemberCount - 1);
+        if (_guildInfo.MemberCount < 2)
+        {
+            SocialLeaderboardManager.Instance?.ClearCache();
+            Service?.Leave();
+            return;
+        }
+        // The team boards are pushed once more without the player's level, then the leave goes.
+        if (SocialLeaderboardManager.Instance is { } boards)
+            boards.PushScoreBeforeLeaveGuild(() => Service?.Leave());
+        else
+            Service?.Leave();
+        UpdateShareDataCountMember(_guildInfo.MemberCount - 1);
     }
 
     private void OnLeaveGuild(bool failed, Exception? error, object? result)
