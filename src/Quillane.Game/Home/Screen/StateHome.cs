@@ -134,6 +134,7 @@ public sealed partial class StateHome : GameView<ViewID>
             UpdateCrownRush(GameData.GetCrownRushProgress(), _enterHomeCount);
         UpdatePiggyBankUI();
         UpdateLeaderboardNotificationDot();
+        Heart.instance?.UpdateHeartUI();
         GameData.SetProductPrice(Economy.PriceInUsdFetchConfig.FetchEventConfig(Services.FirebaseRemoteConfigMgr.ProductPrice));
         if (Gameplay.GameManager.Current is { } level)
             level.IsStarted = false;
@@ -143,6 +144,7 @@ public sealed partial class StateHome : GameView<ViewID>
         {
             AutoShowPopupAndStartAnimation(isSlide);
             _enterHomeCount++;
+            Economy.SpecialOfferController.UpdateSpecialOffer();
             return;
         }
         StartCoroutine(C_FirstEntryLayout());
@@ -153,6 +155,7 @@ public sealed partial class StateHome : GameView<ViewID>
             Economy.StateWelcomeBackGift.CheckForWelcomeBackGift(() => AutoShowPopupAndStartAnimation(isSlide));
             _enterHomeCount++;
         });
+        Economy.SpecialOfferController.UpdateSpecialOffer();
     }
 
     public override void OnExit(bool isAnim, bool isSlide)
@@ -323,6 +326,12 @@ public sealed partial class StateHome : GameView<ViewID>
         starChest.ForceUpdate();
         UpdateCrownRush(GameData.GetCrownRushProgress(), 0);
         hardLevelController.UpdateButtonsAndTags();
+        // The shop's free coins read their synced stamps and counts again.
+        foreach (var shop in World.FindObjectsOfType<Economy.ShopContentController>(includeInactive: true))
+        {
+            shop.SetupAdCoin();
+            shop.SetupFreeCoin();
+        }
         PopupManager.instance?.CloseAllPopups();
         refreshed.Raise?.Invoke();
     }
