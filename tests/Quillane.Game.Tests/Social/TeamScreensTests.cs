@@ -87,6 +87,13 @@ public sealed class TeamScreensTests
         b.Tap("Claim");
         b.Until(() => !b.IsShowing("GiftRow"), "the claimed gift to leave the box");
         Assert.Equal(5, b.Do(Quillane.App.Heart.GetHeart));
+
+        // The team board holds the team with both members and the sum of their levels.
+        a.OpenTab("Leaderboard").Tap("TeamsTab");
+        a.Until(() => a.Texts("TeamName").Contains("Dragons"), "Dragons on the team board");
+        Shot(a, "team-board");
+        Assert.Contains("2/50", a.Texts("Capacity"));
+        Assert.Contains("42", a.Texts("Score"));
     }
 
     private static void Say(Quillane.Driver.Player player, string text)
