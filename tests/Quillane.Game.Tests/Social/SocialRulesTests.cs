@@ -166,4 +166,48 @@ public sealed class SocialRulesTests
         Assert.False(manager.IsShowing(SocialPopUpType.SubView));
         Assert.False(manager.canvas!.Enabled);
     }
+
+    [Theory]
+    [InlineData(7 * 86400, "7d 0h ago")]
+    [InlineData(8 * 86400, "1w 1d ago")]
+    [InlineData(9 * 86400 + 3600, "1w 2d ago")]
+    [InlineData(3 * 3600 + 5 * 60, "3h 5m ago")]
+    [InlineData(65, "1m 5s ago")]
+    [InlineData(45, "45s")]
+    [InlineData(2, "a few seconds ago")]
+    [InlineData(-3, "a few seconds ago")]
+    public void Chat_times_read_as_how_long_ago(int seconds, string text) => Assert.Equal(text, GetTimer.Ago(TimeSpan.FromSeconds(seconds)));
+
+    [Fact]
+    public void A_cooldown_shows_hours_minutes_and_seconds_without_days_and_ends_on_time()
+    {
+        using var world = new GameWorld();
+        Assert.True(DurationTimer.DoneTimer("AskLive"));
+        DurationTimer.SetNextTimeDuration("AskLive", 27);
+        world.Travel(TimeSpan.FromMinutes(55));
+        Assert.Equal("02h 05m 00s", DurationTimer.GetDurationTimer("AskLive"));
+        Assert.Equal("02h 05m", DurationTimer.GetDurationTimerNotSecond("AskLive"));
+        Assert.False(DurationTimer.DoneTimer("AskLive"));
+        world.Travel(TimeSpan.FromHours(26.2));
+        Assert.True(DurationTimer.DoneTimer("AskLive"));
+    }
+
+    [Theory]
+    [InlineData(true, false, 11)]
+    [InlineData(false, true, 11)]
+    [InlineData(false, false, 8)]
+    public void A_pull_handed_to_the_game_is_dropped_while_start_up_sync_is_unsettled_unless_forced(bool settled, bool forced, int level)
+    {
+        using var world = CopyWorld();
+        var popup = StateSetting.Instance!;
+        popup.SyncLoadingSuccess = settled;
+        popup.EnableForcedSync = forced;
+        GameData.ForceUpdateLevel(8);
+        var pulls = 0;
+        StateSetting.OnPullDataFromFirebase += () => pulls++;
+        popup.PullPlayerDataFromServer(new() { ["level"] = JsonValue.Create(11) });
+        world.Tick(3);
+        Assert.Equal(level, GameData.GetCurrentLevel());
+        Assert.Equal(level == 11 ? 1 : 0, pulls);
+    }
 }

@@ -177,4 +177,51 @@ public sealed class SocialScreensTests
         watcher.Restart().WaitOutLoading().Wait(2).Tap("LeaderboardTab").WaitFor("Watcher", 15).Wait(2);
         Assert.False(watcher.IsShowing("Tester1"));
     }
+
+    [Fact]
+    public async Task A_won_level_puts_the_new_level_on_the_player_board()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var player = Player.Start(serverUrl: server.Url, arguments: Quillane.Gameplay.GameManager.DeveloperArgument);
+        player.Session.WritePref("level", "9");
+        player.Session.WritePref("heart", "5");
+        player.RestartPastLoading().Wait(3);
+        foreach (var offer in new[] { "SPECIAL OFFER", "STARTER PACK", "PiggyBank" })
+            if (player.IsShowing(offer))
+                player.Tap("Close").Wait(1);
+        NameProfile(OpenSettings(player), "Tester1").Tap("Close").Wait(1);
+
+        player.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4);
+        player.Type("D").WaitFor("WELL DONE!", timeout: 10).Wait(4).Tap("CONTINUE").WaitFor("LEVEL 11", 10).Wait(3);
+        foreach (var offer in new[] { "SPECIAL OFFER", "STARTER PACK", "PiggyBank" })
+            if (player.IsShowing(offer))
+                player.Tap("Close").Wait(1);
+        player.Tap("LeaderboardTab").WaitFor("Tester1", 10).Wait(1);
+        var row = player.Session.Find("Score").Last(n => n.Path.Contains("PlayerRow", StringComparison.Ordinal));
+        Assert.Equal("11", row.Text);
+    }
+
+    [Fact]
+    public async Task Logging_out_keeps_the_link_and_another_network_account_then_offers_a_new_account_that_keeps_the_progress()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var player = EconomyPlayer.OnHome(level: 11, coins: 100, serverUrl: server.Url);
+        NameProfile(OpenSettings(player.Wait(2)), "Tester1");
+        SignInOnNetwork(player.Tap("NetworkButton"), "first_net", "secret12").Wait(3);
+
+        // Logging out only marks the device: the button reads Sign in, the player stays who they were.
+        player.Tap("Log out").Wait(1);
+        Assert.True(player.IsShowing("Sign in"));
+        Assert.True(player.IsShowing("Tester1"));
+
+        SignInOnNetwork(player.Tap("NetworkButton"), "second_net", "secret12");
+        player.WaitFor("NEW ACCOUNT", 10);
+        Shot(player, "new-account");
+        player.Tap("YES").Wait(4);
+        // A new account, without the old one's name, and the device's progress goes with it.
+        player.WaitFor("Profile", 10);
+        Assert.Equal(11, player.PrefInt("level"));
+        Assert.Equal(100, player.PrefInt("diamond"));
+        Assert.True(player.IsShowing("Log out"));
+    }
 }

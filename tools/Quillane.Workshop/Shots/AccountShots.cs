@@ -21,7 +21,13 @@ internal static class AccountShots
             p => Save(Profile(OnHome(p, level: 7).Wait(2).Tap("LeaderboardTab").Wait(1)).Tap("NameField").Type("Tester1")).Wait(4)) { Server = true },
         new("rank-teams", "the team board of a player without a team", p =>
             Save(Profile(OnHome(p, level: 7).Wait(2).Tap("LeaderboardTab").Wait(1)).Tap("NameField").Type("Tester1")).Wait(3).Tap("TeamsTab").Wait(3)) { Server = true },
+        new("set-profile", "the game-styled profile set-up with its Done", p => p.Wait(1)) { Game = Showcase },
+        new("set-profile-list", "the game-styled profile set-up with the country list open and Done stepped aside",
+            p => p.Wait(1).Tap("CountryDropdown").Wait(0.5)) { Game = Showcase },
+        new("view-profile", "a team's profile pop-over with its button to the team", p => p.Wait(1)) { Game = Showcase, Arguments = ["view-profile"] },
     ];
+
+    private static readonly string Showcase = typeof(Galleries.ProfileShowcaseGame).AssemblyQualifiedName!;
 
     private static Player Profile(Player p)
     {

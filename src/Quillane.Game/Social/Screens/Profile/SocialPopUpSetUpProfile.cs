@@ -96,16 +96,25 @@ public sealed partial class SocialPopUpSetUpProfile : SocialPopUp
         actionYes?.Invoke();
         if (nameField is not null && nameField.Text.Length == 0)
             nameField.Text = string.Format(CultureInfo.InvariantCulture, "User{0}", Engine.World.Current.Random.Next(100000000, 999999999));
-        var name = nameField?.Text ?? "";
-        if (countryCode.Length == 0 || !Countries.IsContainsCode(countryCode))
-            countryCode = SSLoginSetting.OtherCode;
-        if (name != SocialAccountData.UserName || countryCode != Stored("country"))
-            UserManager.instance?.UpdateProfile(new JsonObject { ["displayName"] = name, ["country"] = countryCode });
+        countryCode = SaveProfile(nameField?.Text ?? "", countryCode);
         if (ButtonSave is not null)
             ButtonSave.Interactable = false;
         if (ButtonClose is not null)
             ButtonClose.Interactable = false;
         Manager?.HidePopUp(PopUpType);
+    }
+
+    /// <summary>
+    /// Writes the name and the country into the user document when either differs from the stored one;
+    /// a code outside the table is saved as other regions. Answers the code saved.
+    /// </summary>
+    public static string SaveProfile(string name, string code)
+    {
+        if (code.Length == 0 || !Countries.IsContainsCode(code))
+            code = SSLoginSetting.OtherCode;
+        if (name != SocialAccountData.UserName || code != Stored("country"))
+            UserManager.instance?.UpdateProfile(new JsonObject { ["displayName"] = name, ["country"] = code });
+        return code;
     }
 
     /// <summary>After a sign-in without a stored country: the server's look-up, else the device's region, else other regions.</summary>
