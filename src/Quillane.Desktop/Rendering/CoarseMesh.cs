@@ -10,7 +10,7 @@ namespace Quillane.Desktop.Rendering;
 public static class CoarseMesh
 {
     /// <summary>Cells along the longest side of the bounds.</summary>
-    public const int DefaultCells = 11;
+    public const int DefaultCells = 7;
 
     public static (Vector3[] Positions, uint[] Indices) Simplify(ReadOnlySpan<Vector3> positions, ReadOnlySpan<int> indices, int cells = DefaultCells)
     {

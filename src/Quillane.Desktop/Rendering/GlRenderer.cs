@@ -449,7 +449,7 @@ public sealed unsafe class GlRenderer : IDisposable
         _lightViewProjection = lightView * projection;
         var toTexture = new Matrix4x4(0.5f, 0, 0, 0, 0, 0.5f, 0, 0, 0, 0, 1, 0, 0.5f, 0.5f, 0, 1);
         _shadowMatrix = _lightViewProjection * toTexture;
-        _shadowOffset = 2.5f * MathF.Max(max.X - min.X, max.Y - min.Y) / ShadowMapSize + softness * 0.5f;
+        _shadowOffset = 2.5f * MathF.Max(max.X - min.X, max.Y - min.Y) / ShadowMapSize + softness * 0.9f;
         _shadowRadius = new Vector2(softness / (max.X - min.X + 2 * pad), softness / (max.Y - min.Y + 2 * pad));
     }
 
