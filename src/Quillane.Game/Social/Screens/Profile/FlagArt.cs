@@ -17,9 +17,15 @@ public static class FlagArt
 
     private static readonly Dictionary<string, SKColor> Colours = new()
     {
-        ["r"] = SKColor.Parse("#D52B1E"), ["w"] = SKColor.Parse("#FFFFFF"), ["b"] = SKColor.Parse("#0A4DB5"),
-        ["n"] = SKColor.Parse("#012169"), ["g"] = SKColor.Parse("#009A44"), ["y"] = SKColor.Parse("#FCD116"),
-        ["k"] = SKColor.Parse("#1A1A1A"), ["o"] = SKColor.Parse("#FF8A00"), ["s"] = SKColor.Parse("#6CB4EE"),
+        ["r"] = SKColor.Parse("#D52B1E"),
+        ["w"] = SKColor.Parse("#FFFFFF"),
+        ["b"] = SKColor.Parse("#0A4DB5"),
+        ["n"] = SKColor.Parse("#012169"),
+        ["g"] = SKColor.Parse("#009A44"),
+        ["y"] = SKColor.Parse("#FCD116"),
+        ["k"] = SKColor.Parse("#1A1A1A"),
+        ["o"] = SKColor.Parse("#FF8A00"),
+        ["s"] = SKColor.Parse("#6CB4EE"),
         ["m"] = SKColor.Parse("#8D1B3D"),
     };
 

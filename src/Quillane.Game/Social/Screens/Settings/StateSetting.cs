@@ -1,14 +1,14 @@
 using System.Collections;
 using Quillane.App;
+using Quillane.Economy;
 using Quillane.Engine;
 using Quillane.Engine.Coroutines;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
-using Quillane.Home.Popups.Switches;
-using Quillane.Economy;
 using Quillane.Gameplay;
+using Quillane.Home.Popups.Switches;
 using Quillane.Home.Rewards;
 using Quillane.Services;
 using SocialServices;
