@@ -28,7 +28,11 @@ public sealed class TeamScreensTests
     private static void CreateTeam(Quillane.Driver.Player a, string name)
     {
         a.OpenTab("Team").Tap("CREATE").Wait(0.5);
-        a.TypeInto("NameField", name[..3]).Tap("Create").Wait(0.2);
+        // The form keeps what was typed before; a player clears it first.
+        a.Tap("NameField").PressKey("End");
+        for (var i = 0; i < 16; i++)
+            a.PressKey("Backspace");
+        a.Type(name[..3]).Tap("Create").Wait(0.2);
         Assert.True(a.IsShowing("NameNotice"));
         a.Wait(2.5);
         Assert.False(a.IsShowing("NameNotice"));
@@ -129,6 +133,8 @@ public sealed class TeamScreensTests
         FindAndJoin(b, "Wol", "Wolves");
         Say(b, "hello wolves");
         a.Until(() => a.Texts("Text").Contains("hello wolves"), "Bob's line at Alice's");
+        b.Tap("ASK LIVES");
+        a.Until(() => a.IsShowing("LivesRequest"), "Bob's request at Alice's");
 
         b.Tap("MY TEAM").WaitForText("MemberName", "Alice", timeout: 20).Wait(0.5);
         Assert.False(OffersKick(b, "Alice"));
@@ -140,6 +146,14 @@ public sealed class TeamScreensTests
         a.Tap("Kick");
         a.Until(() => a.Texts("MemberName") is ["Alice"], "Bob to leave Alice's list");
         Assert.Equal(["Alice"], a.Do(() => MemberRows(a)));
+
+        // A gift for a player who is no longer a team mate is refused: no coins, and the button is back on.
+        a.Until(() => !a.IsShowing("TeamLoading"), "the kick's answer");
+        var coins = a.Do(Quillane.App.GameData.GetGem);
+        a.Tap("CHAT").Wait(0.5).Tap("Help");
+        Assert.False(a.Session.Find("Help").Last().Interactable);
+        a.Until(() => a.Session.Find("Help").Last().Interactable, "the HELP button back on after the refusal");
+        Assert.Equal(coins, a.Do(Quillane.App.GameData.GetGem));
 
         // The server ends Bob's chat: his Team tab offers the teams again, and a new team starts empty.
         b.WaitFor("TEAMS", timeout: 20);
@@ -216,5 +230,32 @@ public sealed class TeamScreensTests
         Assert.Equal(1, player.PrefInt("ShowPopupJoinTeam"));
         player.Restart().WaitOutLoading().Wait(8);
         Assert.False(player.IsShowing("JoinTeamButton"));
+    }
+
+    [Fact]
+    public async Task Another_account_signing_in_forgets_the_old_team_its_chat_and_its_name_for_the_boards()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var a = TeamGame.AtHome(server.Url, level: 21, name: "Alice", clockUtc: Now);
+        CreateTeam(a, "Lions");
+        Say(a, "roar");
+        var first = a.Uid();
+        // The network's own account, a new one, signs in in place of the guest.
+        a.Do(() => SocialServices.LoginManager.instance!.SignIn(SocialServices.SignInType.Facebook));
+        a.WaitFor("SocialNetworkSheet", timeout: 10).TapIn("SocialNetworkSheet", "NameField").Type("zed_net");
+        a.TapIn("SocialNetworkSheet", "PasswordField").Type("secret12");
+        a.TapIn("SocialNetworkSheet", "Sign in");
+        a.Until(() => SocialServices.LoginManager.CurrentUser is { } user && user.UserId != first && SocialServices.UserManager.CurrentUser is not null, "the other account");
+        // The new account has no profile yet: the Team tab asks for one.
+        a.WaitFor("SaveProfile", timeout: 20).TapIn("SetUpProfile", "NameField").Type("Zed");
+        a.Tap("SaveProfile").Wait(1);
+        a.Until(() => SocialServices.UserManager.CurrentUser?["displayName"]?.ToString() == "Zed", "the new profile");
+        a.WaitFor("TEAMS", timeout: 20);
+        Assert.Null(a.Do(() => Quillane.Social.Screens.Teams.SocialGuildManager.instance!._guildInfo));
+        Assert.Equal("", a.Do(() => Quillane.Social.Screens.SocialAccountData.GuildName));
+        Assert.DoesNotContain("roar", a.Texts("Text"));
+        CreateTeam(a, "Tigers");
+        Say(a, "purr");
+        Assert.DoesNotContain("roar", a.Texts("Text"));
     }
 }
