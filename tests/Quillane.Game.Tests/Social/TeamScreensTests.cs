@@ -19,7 +19,7 @@ public sealed class TeamScreensTests
         player.OpenTab("Team");
         Shot(player, "team-locked");
         Assert.Contains("Reach level 21 to unlock Teams!", player.TextOf("LockText"));
-        Assert.False(player.IsShowing("TEAMS"));
+        Assert.False(player.IsShowing("SEARCH"));
     }
 
     private static readonly DateTime Now = DateTime.UtcNow.AddTicks(-(DateTime.UtcNow.Ticks % TimeSpan.TicksPerSecond));
@@ -156,7 +156,7 @@ public sealed class TeamScreensTests
         Assert.Equal(coins, a.Do(Quillane.App.GameData.GetGem));
 
         // The server ends Bob's chat: his Team tab offers the teams again, and a new team starts empty.
-        b.WaitFor("TEAMS", timeout: 20);
+        b.WaitFor("SEARCH", timeout: 20);
         Assert.False(b.IsShowing("MY TEAM"));
         Shot(b, "team-no-team");
         CreateTeam(b, "Ravens");
@@ -178,6 +178,11 @@ public sealed class TeamScreensTests
         ahead.WaitForText("NotificationText", "Dan joined the team", timeout: 20);
         Say(mate, "hoot");
         ahead.Until(() => ahead.Texts("Text").Contains("hoot"), "Dan's line at Cara's");
+
+        // Dan leaves from the team's details: his tab offers the teams again and Cara reads that he left.
+        mate.Tap("MY TEAM").Wait(1).Tap("Details").WaitFor("Leave", timeout: 5).Wait(0.5).Tap("Leave").Wait(0.5);
+        mate.Tap("ConfirmLeaveButton").Until(() => mate.IsShowing("SEARCH"), "the no-team panel");
+        ahead.WaitForText("NotificationText", "Dan left the team", timeout: 20);
     }
 
     [Fact]
@@ -226,7 +231,7 @@ public sealed class TeamScreensTests
         player.Restart().WaitOutLoading().WaitFor("JoinTeamButton", timeout: 30).Wait(1);
         Shot(player, "team-join-invitation");
         player.Tap("JoinTeamButton").Wait(1.5);
-        player.WaitFor("TEAMS", timeout: 10);
+        player.WaitFor("SEARCH", timeout: 10);
         Assert.Equal(1, player.PrefInt("ShowPopupJoinTeam"));
         player.Restart().WaitOutLoading().Wait(8);
         Assert.False(player.IsShowing("JoinTeamButton"));
@@ -250,7 +255,7 @@ public sealed class TeamScreensTests
         a.WaitFor("SaveProfile", timeout: 20).TapIn("SetUpProfile", "NameField").Type("Zed");
         a.Tap("SaveProfile").Wait(1);
         a.Until(() => SocialServices.UserManager.CurrentUser?["displayName"]?.ToString() == "Zed", "the new profile");
-        a.WaitFor("TEAMS", timeout: 20);
+        a.WaitFor("SEARCH", timeout: 20);
         Assert.Null(a.Do(() => Quillane.Social.Screens.Teams.SocialGuildManager.instance!._guildInfo));
         Assert.Equal("", a.Do(() => Quillane.Social.Screens.SocialAccountData.GuildName));
         Assert.DoesNotContain("roar", a.Texts("Text"));

@@ -46,7 +46,7 @@ internal static class TeamShots
             p.Type("Tester1");
             p.Tap("SaveProfile").Wait(2);
         }
-        return p.WaitFor("TEAMS", timeout: 20).Wait(1);
+        return p.WaitFor("SEARCH", timeout: 20).Wait(1);
     }
 
     /// <summary>Plays on until <paramref name="query"/> shows: the chat comes over our server in real time.</summary>

@@ -58,7 +58,7 @@ public sealed partial class SocialPopUpGuildInfor
         popup.btnLeave = leave;
         popup.btnEdit = edit;
 
-        (popup.confirmLeavePopUp, popup.confirmLeavePanel) = Confirm("ConfirmLeave", "LEAVE", "Leave your team? Its chat and gifts stay with it.",
+        (popup.confirmLeavePopUp, popup.confirmLeavePanel) = Confirm("ConfirmLeave", "LEAVE TEAM", "Leave your team? Its chat and gifts stay with it.",
             "LEAVE", Tone.Red, popup.OnClickConfirmLeave, popup.OnClickCloseConfirmLeave);
 
         var current = Picture(SSGuildSetting.I.Badges[0].Icon, 150, "CurrentBadge");
@@ -69,7 +69,7 @@ public sealed partial class SocialPopUpGuildInfor
         sides.Add(current.CentredAt(new Vector2(0.25f, 1), new Vector2(0, -80)), currentName.CentredAt(new Vector2(0.25f, 0), new Vector2(0, 30)),
             Picture("guides/arrow", 90, "To").CentredAt(new Vector2(0.5f, 0.6f)),
             next.CentredAt(new Vector2(0.75f, 1), new Vector2(0, -80)), newName.CentredAt(new Vector2(0.75f, 0), new Vector2(0, 30)));
-        (popup.changeGuildPopUp, popup.changeGuildPopUpPanel) = Confirm("ChangeTeam", "SWITCH", "Leave your team and join this one?",
+        (popup.changeGuildPopUp, popup.changeGuildPopUpPanel) = Confirm("ChangeTeam", "SWITCH TEAM", "Leave your team and join this one?",
             "SWITCH", Tone.Green, popup.OnClickChangeGuild, popup.OnClickCloseChangeGuild, sides);
         popup.txtCurrentName = currentName.LabelOf().PlayerText();
         popup.txtNewName = newName.LabelOf().PlayerText();
@@ -90,7 +90,8 @@ public sealed partial class SocialPopUpGuildInfor
         var overlay = TeamLook.Overlay(name);
         var body = Body(text, 40, 720, "Text");
         body.LabelOf().Alignment = Alignment.MiddleCenter;
-        Node[] parts = extra is null ? [body, Button(go, tone, onGo, 420, 160, name: go)] : [extra, body, Button(go, tone, onGo, 420, 160, name: go)];
+        var button = Button(go, tone, onGo, 420, 160, name: name + "Button");
+        Node[] parts = extra is null ? [body, button] : [extra, body, button];
         var dialog = Dialog(title, onClose, Tone.Violet, parts);
         dialog.GetComponent<Image>()!.Color = Engine.Color.Clear;
         overlay.Add(dialog);
