@@ -1,6 +1,7 @@
 using Quillane.Driver;
 using Quillane.Game.Tests.Economy;
 using Quillane.Game.Tests.Services;
+using Quillane.Platform.Analytics;
 
 namespace Quillane.Game.Tests.Social;
 
@@ -35,6 +36,9 @@ public sealed class SocialScreensTests
         player.Tap("NameField").Type("Tester1").Tap("SaveProfile");
         player.WaitFor("Tester1", 15).Wait(3);
         Assert.False(player.IsShowing("LeaderboardDot"));
+        var events = new AnalyticsLog(Path.Combine(player.ProfileFolder, AnalyticsLog.FileName)).Read().Select(e => e.Event).ToList();
+        Assert.Contains("leaderboard_tap", events);
+        Assert.Contains("leaderboard_view", events);
         var row = player.Session.Find("Tester1").Last();
         Assert.Contains("PlayerRow", row.Path);
         Shot(player, "rank-board");

@@ -177,6 +177,8 @@ public sealed class ViewManager : MonoSingleton<ViewManager>
     {
         if (viewButton.content?.ID.Equals(ViewID.Shop) == true)
             Services.TrackingManager.IAPSource = "homeshop";
+        if (viewButton.content?.ID.Equals(ViewID.LeaderBoard) == true)
+            (homeView as Home.Screen.StateHome)?.OnLeaderboardClicked();
         if (viewButton == _currentButton)
             return;
         _currentButton?.ChangeButtonState(false);

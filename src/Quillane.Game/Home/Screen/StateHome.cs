@@ -105,6 +105,14 @@ public sealed partial class StateHome : GameView<ViewID>
         ShowLeaderboardDot(GameData.GetCurrentLevel() + 1 >= unlock && !GameData.IsHaveOpenLeaderboard());
     }
 
+    /// <summary>The Rank tab was chosen.</summary>
+    public void OnLeaderboardClicked()
+    {
+        if (Services.TrackingManager.IsInstanceValid())
+            Services.TrackingManager.instance.TrackEvent("leaderboard_tap");
+        Services.GameEventLog.sessionFlag = false;
+    }
+
     public static void ShowLeaderboardDot(bool show)
     {
         if (ViewManager.instance?.viewButtons.FirstOrDefault(b => b.content?.ID.Equals(ViewID.LeaderBoard) == true)?.dot is { } dot)
