@@ -22,6 +22,21 @@ public sealed class TeamScreensTests
         Assert.False(player.IsShowing("SEARCH"));
     }
 
+    [Fact]
+    public async Task Offline_the_team_tab_says_so_and_comes_back_by_itself()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var player = TeamGame.AtHome(server.Url, level: 21, name: "Tester1");
+        player.OpenTab("Team").WaitFor("SEARCH", timeout: 20);
+        player.Session.SetServiceMode("Server", "Offline");
+        player.Wait(0.5);
+        Assert.True(player.IsShowing("OfflineText"));
+        Assert.False(player.IsShowing("SEARCH"));
+        player.Session.SetServiceMode("Server", "Normal");
+        player.Wait(0.5).WaitFor("SEARCH", timeout: 20);
+        Assert.False(player.IsShowing("OfflineText"));
+    }
+
     private static readonly DateTime Now = DateTime.UtcNow.AddTicks(-(DateTime.UtcNow.Ticks % TimeSpan.TicksPerSecond));
 
     /// <summary>A creates the team from its Team tab, after a refused short name.</summary>
