@@ -17,6 +17,7 @@ public static class ShotList
         .. AccountShots.All,
         .. HomeShots.All,
         .. TutorialShots.All,
+        .. DeveloperShots.All,
     ];
 
     public static Shot? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));
