@@ -51,7 +51,7 @@ public abstract class ItemLeaderBoard : Component
         row = node.AddComponent<T>();
         row.BG = node.GetComponent<Slab>();
         var face = node.Find("Face")!;
-        var medal = Picture("icons/medal-gold", 104, "Medal").CentredAt(new Vector2(0, 0.5f), new Vector2(76, 4));
+        var medal = Picture("icons/medal-gold", 96, "Medal").CentredAt(new Vector2(0, 0.5f), new Vector2(76, -4));
         var place = Node.Ui("Place").Sized(120, 100).CentredAt(new Vector2(0, 0.5f), new Vector2(76, 0));
         var number = Heading("4", 52, Tone.Violet, 120, "Rank").CentredAt(new Vector2(0.5f));
         place.Add(number);
