@@ -16,6 +16,7 @@ public static class ShotList
         .. TeamShots.All,
         .. AccountShots.All,
         .. HomeShots.All,
+        .. TournamentShots.All,
         .. TutorialShots.All,
         .. DeveloperShots.All,
     ];

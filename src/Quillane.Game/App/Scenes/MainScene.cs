@@ -100,6 +100,8 @@ public static class MainScene
         // The social screens' dialogs stand above the game's popups.
         scene.Add(Social.Screens.SocialPopUpManager.Create());
         Economy.EconomyScene.Install(scene);
+        // The star tournament: its screens above home and the bars, its trophy in home's left column.
+        Tournament.TournamentScreens.Install(scene);
 
         var shieldRoot = Node.Ui("Shield");
         shieldRoot.Rect!.Fill();

@@ -160,6 +160,7 @@ public sealed partial class StateHome : GameView<ViewID>
         // counts once the gift is asked for, so popups that wait for the gift's claim see a later entry.
         StateForceUpdate.CheckNeedToUpdate(() =>
         {
+            Tournament.TournamentGame.CallLoadConfig();
             Economy.StateWelcomeBackGift.CheckForWelcomeBackGift(() => AutoShowPopupAndStartAnimation(isSlide));
             _enterHomeCount++;
         });
@@ -356,6 +357,9 @@ public sealed partial class StateHome : GameView<ViewID>
             return;
         if (NeedAnimate)
             animationQueue.AddAnimation(() => NeedAnimate, StartStarAnimator, 0f);
+        // The star tournament's "+stars" fly into its trophy; the step lasts while they wait and fly.
+        if (Tournament.TournamentGame.HasStarsToShow)
+            animationQueue.AddAnimation(() => Tournament.TournamentGame.IsShowingStars, Tournament.TournamentGame.PlayStars, 0f);
         animationQueue.AddAnimation(() => false, ShowAutoPopup, 0f);
         animationQueue.StartAnimation();
     }
