@@ -21,6 +21,11 @@ internal static class TeamGame
         player.Session.WritePref("ShowPopupJoinTeam", "1");
         player.Restart().AcceptConsent().WaitOutLoading().Wait(1);
         player.SignedIn();
+        // The star contest opens its join screen by itself on the first arrival of a day: closed, as a player would.
+        for (var i = 0; i < 30 && !player.IsShowing("JoinButton"); i++)
+            player.Wait(0.1);
+        if (player.IsShowing("JoinButton"))
+            player.Tap("Close").Wait(1.5);
         if (name is not null)
             player.SetProfile(name);
         return player;
