@@ -8,7 +8,7 @@ internal static class TeamShots
 {
     public static IReadOnlyList<Shot> All { get; } =
     [
-        new("team-locked", "the Team tab at level 20: the lock names level 21", p => OnHome(p, level: 20).Tap("TeamTab").Wait(1.5)) { Server = true },
+        new("team-locked", "the Team tab at level 20: the lock names level 21", p => Home(p, 20).Tap("TeamTab").Wait(1.5)) { Server = true },
         new("team-create", "the create form with a name typed, before CREATE", p =>
         {
             SignedUp(p).Tap("CREATE").Wait(0.5).Tap("NameField");
@@ -36,10 +36,19 @@ internal static class TeamShots
         new("mail-no-gift", "the Mail tab of a team member with no gifts yet", p => Created(p).Tap("MailTab").Wait(2)) { Server = true },
     ];
 
+    /// <summary>Home at <paramref name="level"/>, the star contest's daily join screen closed as a player would.</summary>
+    private static Player Home(Player p, int level)
+    {
+        OnHome(p, level: level, prefs: [("ShowPopupJoinTeam", 1)]).Wait(3);
+        if (p.IsShowing("JoinButton"))
+            p.Tap("Close").Wait(1.5);
+        return p;
+    }
+
     /// <summary>A player at level 25 on the Team tab, the profile filled in through its popup.</summary>
     private static Player SignedUp(Player p)
     {
-        OnHome(p, level: 25, prefs: [("ShowPopupJoinTeam", 1)]).Wait(3).Tap("TeamTab").Wait(2);
+        Home(p, 25).Tap("TeamTab").Wait(2);
         if (p.IsShowing("SaveProfile"))
         {
             p.Tap("NameField");
