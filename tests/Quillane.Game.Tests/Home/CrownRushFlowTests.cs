@@ -45,6 +45,8 @@ public class CrownRushFlowTests
         player.Session.WritePref("level", "24");
         player.Session.WritePref("heart", "5");
         player.Session.WritePref("gameLevel", ThreeApples);
+        // Past level 21 home invites a player without a team once; this player has seen it.
+        player.Session.WritePref("ShowPopupJoinTeam", "1");
         Loaded(player.Restart().AcceptConsent());
 
         Assert.Equal("0/3", WinFromHome(player));

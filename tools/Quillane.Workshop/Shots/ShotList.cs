@@ -13,6 +13,7 @@ public static class ShotList
         .. ServicesShots.All,
         .. EconomyShots.All,
         .. SocialShots.All,
+        .. TeamShots.All,
         .. AccountShots.All,
         .. HomeShots.All,
         .. TournamentShots.All,

@@ -67,6 +67,9 @@ public sealed partial class StateHome
         root.Add(StarFlyIn(home, starCard));
         home.animationQueue = root.AddComponent<AnimationQueueController>();
         root.Add(RewardFlyIn(play));
+        var joinTeam = Social.Screens.Teams.JoinTeamPopup.Create();
+        home.joinTeamPopup = joinTeam.GetComponent<Social.Screens.Teams.JoinTeamPopup>();
+        root.Add(joinTeam);
         return root;
     }
 
