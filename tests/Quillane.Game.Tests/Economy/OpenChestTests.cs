@@ -49,7 +49,7 @@ public sealed class OpenChestTests
         player.Tap("Claim").Wait(3);
         Assert.False(player.IsShowing("CHEST REWARD"));
         Assert.Equal(100 + drawn, player.PrefInt("diamond"));
-        Assert.Equal(undo + (boosterShown ? 1 : 0), player.PrefInt("undo"));
+        Assert.Equal(undo + (boosterShown ? 1 : 0), player.PrefInt("undo", 3));
         Assert.Equal(0, player.PrefInt("ChestAvailable"));
     }
 }
