@@ -294,7 +294,10 @@ public sealed partial class StateHome : GameView<ViewID>
         hardLevelController.UpdateButtonsAndTags();
         // The shop's free coins read their synced stamps and counts again.
         foreach (var shop in World.FindObjectsOfType<Economy.ShopContentController>(includeInactive: true))
+        {
             shop.SetupAdCoin();
+            shop.SetupFreeCoin();
+        }
         PopupManager.instance?.CloseAllPopups();
         refreshed.Raise?.Invoke();
     }
