@@ -11,7 +11,7 @@ public sealed class StoreListingTests
     [Theory]
     [InlineData("Pack 1", "100 Coins")]
     [InlineData("Pro", "Deluxe Bundle")]
-    [InlineData("Double Pack 2", "Special Offer: Boosters and No Ads")]
+    [InlineData("Double Pack 2", "Boosters and No Ads")]
     public void The_sheet_names_the_product_as_the_shop_does_and_its_receipt_carries_the_unlogged_advertising_id(string key, string title)
     {
         var lines = new List<string>();

@@ -55,6 +55,8 @@ public static class EconomyShots
         new("purchase-thanks", "the deluxe bundle bought from the Shop tab: its eight rewards in the thank-you popup", p => OnHome(p, level: 7).Tap("ShopTab").Wait(1)
             .Drag(540, 500, 540, 1300, steps: 40).Wait(1.5).Drag(540, 500, 540, 1300, steps: 40).Wait(1.5)
             .Tap("Buy Pro").WaitFor(Platform.Store.PurchaseSheet.NoCharge, 2).Tap("Buy").WaitFor("THANK YOU!", 2).Wait(1)),
+        new("store-sheet", "the store's sheet for the special offer's boosters pack, named as the player knows it", p => OnHome(p, level: 7).Tap("ShopTab").Wait(1)
+            .Tap("Buy Double Pack 2").WaitFor(Platform.Store.PurchaseSheet.NoCharge, 2).Wait(0.5)),
         new("cannot-save", "a folder in place of prefs.json: the notice at the top that the game cannot save", p => BreakStore(OnHome(p, level: 7)).Wait(1)),
         new("purchase-cannot-save", "a purchase while the game cannot save: refused before the store's sheet, with the reason", p => BreakStore(OnHome(p, level: 7))
             .Tap("ShopTab").Wait(1).Tap("Buy Starter").WaitFor(Economy.PopupPurchaseFailed.CannotSaveText, 3).Wait(0.5)),

@@ -126,8 +126,8 @@ public sealed class IAPCatalog(IReadOnlyList<Product> products)
         ["Pack 4"] = "2,500 Coins",
         ["Pack 5"] = "5,000 Coins",
         ["Pack 6"] = "10,000 Coins",
-        ["Double Pack"] = "Special Offer: 200 Coins and No Ads",
-        ["Double Pack 2"] = "Special Offer: Boosters and No Ads",
+        ["Double Pack"] = "200 Coins and No Ads",
+        ["Double Pack 2"] = "Boosters and No Ads",
         ["RemoveAds"] = "No Ads",
         ["Piggy Bank"] = "Piggy Bank",
     };
