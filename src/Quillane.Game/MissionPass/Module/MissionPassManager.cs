@@ -177,6 +177,7 @@ public sealed class MissionPassManager : Component, IRewardViewDelegate, IMainMa
             _missionPassButton?.SetActiveButton(true);
         else
             CleanUp();
+        ApplyHeldPurchase();
         _delegateBonusBank?.SetAsLastSibling();
         _missionPassButton?.UpdateUI();
     }
@@ -329,6 +330,27 @@ public sealed class MissionPassManager : Component, IRewardViewDelegate, IMainMa
         }
         InitData(live.rawData);
         _delegateBonusBank?.SetAsLastSibling();
+    }
+
+    /// <summary>A purchase that found no running season's record to activate waits under this key.</summary>
+    public const string HeldPurchaseKey = "MissionPassPurchaseHeld";
+
+    public static void HoldPurchase() => World.Current.Prefs.SetInt(HeldPurchaseKey, 1);
+
+    /// <summary>Whether the live record belongs to the season running now.</summary>
+    public bool HoldsRunningSeason() =>
+        _initialized && IsInEvent() && _userProgress is { } p && _missionPassEventConfig is { } c
+        && p.currentSeason == c.GetSeason() && p.eventKey == c.remoteConfigKey;
+
+    /// <summary>Activates the running season's record with a purchase held for it.</summary>
+    private void ApplyHeldPurchase()
+    {
+        if (World.Prefs.GetInt(HeldPurchaseKey) != 1 || !HoldsRunningSeason())
+            return;
+        _userProgress!.SetActivePass(true);
+        World.Prefs.DeleteKey(HeldPurchaseKey);
+        _missionPassCheckPointManager?.CheckAndSaveCheckPointsList();
+        _mainPopupDelegate?.UpdateCheckPoints(false);
     }
 
     private sealed class Statics

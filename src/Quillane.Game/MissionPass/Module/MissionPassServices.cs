@@ -107,6 +107,15 @@ public static class MissionPassUtilities
         });
     }
 
+    /// <summary>The middle of a node's rectangle on the stage, where a message or a fly-out starts.</summary>
+    public static System.Numerics.Vector3 StageCentre(Node node)
+    {
+        if (node.Rect is not { } rect || node.World is null)
+            return System.Numerics.Vector3.Zero;
+        var p = rect.LocalToStage(rect.LocalRect.Center);
+        return new System.Numerics.Vector3(p.X, p.Y, 0);
+    }
+
     public static void SetAlpha(Graphic image, float alpha) => image.Color = image.Color.WithAlpha(alpha);
 
     public static void Log(string message, Engine.Color colour) => Engine.Log.Info(message);
