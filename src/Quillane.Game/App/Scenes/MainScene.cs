@@ -94,6 +94,9 @@ public static class MainScene
         StateManager_References(services.GetComponent<StateManager>()!, inScene);
         scene.Add(popupsRoot);
         Economy.EconomyScene.Install(scene);
+        // The mission pass's manager and button, wired to its popups before the first home entry.
+        if (views.homeView is { } homeView)
+            MissionPass.Game.MissionPassScene.Install(scene, homeView.Node, inScene);
 
         var shieldRoot = Node.Ui("Shield");
         shieldRoot.Rect!.Fill();

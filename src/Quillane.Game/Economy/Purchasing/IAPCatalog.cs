@@ -105,6 +105,7 @@ public sealed class IAPCatalog(IReadOnlyList<Product> products)
         ["Double Pack 2"] = "$2.99",
         ["RemoveAds"] = "$3.99",
         ["Piggy Bank"] = "$2.99",
+        ["Mission Pass"] = "$9.99",
     };
 
     // Prepared once: the resource is part of the game and does not change while it runs.

@@ -27,6 +27,7 @@ public sealed partial class StateHome
     /// </summary>
     private Func<PopupManager, bool>[] AutoPopups() =>
     [
+        _ => CheckAutoShowMissionPass(),
         AutoShowSpecialOfferPopup,
         AutoShowStarterPackPopup,
         AutoShowPiggyBankPopup,

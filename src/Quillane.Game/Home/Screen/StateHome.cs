@@ -107,6 +107,8 @@ public sealed partial class StateHome : GameView<ViewID>
             canvasGroup.Alpha = 1f;
         if (_enterHomeCount > 0)
         {
+            if (!isSlide)
+                CheckMissionPassAvailable();
             AutoShowPopupAndStartAnimation(isSlide);
             _enterHomeCount++;
             return;
@@ -116,6 +118,8 @@ public sealed partial class StateHome : GameView<ViewID>
         // counts once the gift is asked for, so popups that wait for the gift's claim see a later entry.
         StateForceUpdate.CheckNeedToUpdate(() =>
         {
+            if (!isSlide)
+                CheckMissionPassAvailable();
             Economy.StateWelcomeBackGift.CheckForWelcomeBackGift(() => AutoShowPopupAndStartAnimation(isSlide));
             _enterHomeCount++;
         });

@@ -51,6 +51,10 @@ public abstract class MissionPassRewardView : Component, IClaimable, IReward, IE
         missionPassConfigData = configData;
         rewardState = RewardState.None;
         _missionPassManager ??= MissionPassMainController.Instance.GetManager(eventConfigKey);
+        // Each cell and its claim button are known by side and stage, "Free3", "Vip3 Claim".
+        Node.Name = (this is MissionPassRewardVipView ? "Vip" : "Free") + index.ToString(CultureInfo.InvariantCulture);
+        if (buttonClaim is not null)
+            buttonClaim.Name = Node.Name + " Claim";
         InitUI();
     }
 
@@ -269,6 +273,7 @@ public abstract class MissionPassRewardView : Component, IClaimable, IReward, IE
     /// <summary>No reward on this side: only the empty mark shows.</summary>
     public void SetEmpty()
     {
+        Node.Name = this is MissionPassRewardVipView ? "VipEmpty" : "FreeEmpty";
         imageXSign?.SetActive(true);
         foreach (var n in new[] { singleReward, chestReward, lockIcon, claimedIcon, buttonClaim })
             n?.SetActive(false);
