@@ -14,6 +14,7 @@ public static class ShotList
         .. EconomyShots.All,
         .. SocialShots.All,
         .. HomeShots.All,
+        .. MissionPassShots.All,
         .. TutorialShots.All,
     ];
 

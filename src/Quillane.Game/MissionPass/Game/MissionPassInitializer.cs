@@ -47,7 +47,8 @@ public sealed class MissionPassInitializer : Component, IEventConfigKey
 
     private IEnumerator WaitAndEnter()
     {
-        yield return Wait.Until(() => IsReady);
+        // Its opening must not land over the loading screen: it waits for home as well.
+        yield return Wait.Until(() => IsReady && Home.Screen.StateHome.Instance is { EnterHomeCount: > 0 });
         OnEnter();
     }
 

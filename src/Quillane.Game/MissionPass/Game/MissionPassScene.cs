@@ -32,6 +32,8 @@ public static class MissionPassScene
 
         var button = HomeButtonLayout.Create();
         homeView.GetComponentInChildren<HomeOfferButtons>(includeInactive: true)?.rightColumn.Insert(button.Node, HomeOfferButtons.RightRank.MissionPass);
+        // Hidden once placed: the pass shows it when its season is on.
+        button.Node.SetActive(false);
 
         var initializer = node.AddComponent<MissionPassInitializer>();
         initializer.missionPassConfigData = config;

@@ -23,6 +23,7 @@ public sealed partial class StateMissionPass : GamePopup
     {
         if (AdsManager.IsInstanceValid())
             AdsManager.instance.RegisterBannerAction((int)id, false);
+        gameStateTitle?.FadeInAnimation(0f, true);
         if (isAnim)
         {
             if (background is not null)
@@ -55,6 +56,7 @@ public sealed partial class StateMissionPass : GamePopup
             AdsManager.instance.RemoveBannerAction((int)id);
         canvasGroup?.FadeTo(0f, 0.1f);
         base.OnExit(isAnim, false);
+        gameStateTitle?.FadeOutAnimation(0f);
         if (shinyEffect is not null)
             shinyEffect.Shine = null;
         _delegateMainPopup?.OnExit();

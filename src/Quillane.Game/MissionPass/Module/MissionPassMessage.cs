@@ -95,8 +95,10 @@ public sealed class MissionPassMessage : Component
         // Above the reference the bubble hangs below the tap, below it it stands above.
         var above = position.Y >= reference.Y;
         var local = own.StageToLocal(new Vector2(position.X, position.Y)) ?? Vector2.Zero;
-        rect.AnchoredPosition = local + new Vector2(0, above ? -yOffset : yOffset);
-        rect.Pivot = new Vector2(position.X < reference.X ? 0.15f : 0.85f, above ? 1 : 0);
+        // Beside the tap, kept whole on the screen.
+        var room = own.Width / 2 - rect.Width / 2 - 20;
+        rect.Pivot = new Vector2(0.5f, above ? 1 : 0);
+        rect.AnchoredPosition = new Vector2(Math.Clamp(local.X, -room, room), local.Y + (above ? -yOffset : yOffset));
     }
 
     public void HideMessage()

@@ -119,7 +119,7 @@ public static class MissionPassWindowLayout
         blocker.SetActive(false);
         root.Add(blocker);
         window._parenPreventTouch = blocker;
-        var glow = Picture("deco/sparkle", 150, "PassSparkle").CentredAt(Top, new Vector2(-400, -40));
+        var glow = Picture("deco/sparkle", 110, "PassSparkle").CentredAt(Top, new Vector2(430, -150));
         sheet.Add(glow);
         window.particle = glow;
         state.shinyEffect = glow.GetComponent<Image>();

@@ -45,7 +45,7 @@ public static class PassShopLayout
         shop.textPrice = buy.Find("Face")!.Children[0].GetComponent<Label>();
         shop.rectTransformRewardParent = rewards;
         shop.rewardItemTemplate = new NodeTemplate("PassRewardItem", () => RewardItemLayout.Create(sprites));
-        root.SetActive(false);
+        // Hidden by its own set-up once in the scene: a node put away before it is placed keeps its parts out of place.
         return shop;
     }
 }
@@ -141,7 +141,6 @@ public static class MessageLayout
         message._textMessage = text.LabelOf();
         message.gridLayout = layout;
         message.missionPassSpriteManager = sprites;
-        bubble.SetActive(false);
         return message;
     }
 }

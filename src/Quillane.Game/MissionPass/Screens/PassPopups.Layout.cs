@@ -65,15 +65,14 @@ public static class HomeButtonLayout
     {
         var node = EventButton("missionpass/QL3D_MPass_Button", Tone.Violet, "7 DAYS", null, "MissionPassButton");
         var round = node.Find("Button")!;
-        var dot = Dot(40, "MissionPassDot").CentredAt(new Vector2(1, 1), new Vector2(-22, -22));
-        round.Add(dot);
+        var dot = Dot(40, "MissionPassDot").CentredAt(150, 20);
+        node.Add(dot);
         dot.SetActive(false);
         var button = node.AddComponent<MissionPassButton>();
         button._button = round.GetComponent<Button>();
         button._textTimeLeft = node.LabelOf("Text");
         button._rtRedDotButtonMissionPass = dot;
         button.slot = node;
-        node.SetActive(false);
         return button;
     }
 }

@@ -35,7 +35,7 @@ public static class StageRowLayout
         track.Add(fill);
         row._imageCheckPoint = fill.GetComponent<Image>();
 
-        var line = Node.Ui("Edge").Sized(w, 10).CentredAt(new Vector2(0.5f, 1), new Vector2(0, 0)).With<Image>(i =>
+        var line = Node.Ui("Edge").Sized(w, 10).CentredAt(new Vector2(0.5f, 0), new Vector2(0, -5)).With<Image>(i =>
         {
             i.Color = Tone.Gold.Colors().Top;
             i.RaycastTarget = false;
