@@ -114,5 +114,5 @@ public class MissionPassFlowTests
     internal static string? StageText(Player p) =>
         p.Session.Find("Value").FirstOrDefault(n => n.Path.Contains("/PassStage/", StringComparison.Ordinal))?.Text;
 
-    internal static Player Buy(Player p) => p.Tap("ActivatePass").WaitFor("BuyPass").Wait(0.5).Tap("BuyPass").WaitFor(PurchaseSheet.NoCharge, 5).Wait(0.5).Tap("Buy");
+    internal static Player Buy(Player p) => p.Tap("ActivatePass").WaitFor("Buy Mission Pass").Wait(0.5).Tap("Buy Mission Pass").WaitFor(PurchaseSheet.NoCharge, 5).Wait(0.5).Tap("Buy");
 }

@@ -19,7 +19,7 @@ public class MissionPassPurchaseTests
         Assert.True(Active(p));
         Assert.True(p.IsShowing("Vip0 Claim"));
         Assert.False(p.IsShowing("Vip1 Claim"));
-        Assert.False(p.IsShowing("BuyPass"));
+        Assert.False(p.IsShowing("Buy Mission Pass"));
         Assert.Contains("Complete all 30 Mission Pass stages to unlock the <color=#FFD61F>Bonus Bank</color> and earn 500 gold for every 15 levels passed until the events ends.",
             p.Session.Find("BankText").Select(n => n.Text));
 

@@ -32,6 +32,7 @@ public sealed partial class ShopContentController
         new("Double Pack 2", OnBoughtSpecialNoAds),
         new("RemoveAds", OnBoughtRemoveAds),
         new("Piggy Bank", OnPurchasePiggyBank),
+        new("Mission Pass", MissionPass.Game.MissionPassScene.OnBoughtPass),
     ];
 
     public void OnBoughtBeginner()

@@ -55,10 +55,16 @@ public static class MissionPassScene
         if (wiring.claimAll is { } panel)
             panel.flyRewards = FlyRewards;
 
-        foreach (var root in scene.Roots)
-            if (root.GetComponentInChildren<IAPManager>(includeInactive: true) is { } iap)
-                iap._actions.Add(new(MissionPassInitializer.ProductKey, () => window.shop!.OnBoughtPass()));
         scene.Add(node);
+    }
+
+    /// <summary>The grant of the "Mission Pass" product: the buy panel activates the pass, or holds the purchase until it can.</summary>
+    public static void OnBoughtPass()
+    {
+        if (MissionPassMainController.Instance.GetManager(MissionPassAssets.Config().MissionPassName)?.Shop is MissionPassPanelShop shop)
+            shop.OnBoughtPass();
+        else
+            MissionPassManager.HoldPurchase();
     }
 
     private static T? Find<T>(IReadOnlyList<DictIDPopup> popups) where T : GamePopup =>

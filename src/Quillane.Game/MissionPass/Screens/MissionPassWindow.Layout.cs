@@ -69,7 +69,7 @@ public static class MissionPassWindowLayout
             Tag("PASS", Tone.Gold, "missionpass/QL3D_MPass_Button", 66, "PassColumn").CentredAt(Top, new Vector2(284, -318)));
 
         // The list of stages, the bonus bank last.
-        var list = Node.Ui("PassList").Sized(880, 990).CentredAt(Top, new Vector2(0, -850));
+        var list = Node.Ui("PassList").Sized(880, 956).CentredAt(Top, new Vector2(0, -833));
         list.AddComponent<RectMask>();
         list.AddComponent<Image>().Color = Engine.Color.Clear;
         var scroll = list.AddComponent<ScrollView>();
@@ -107,6 +107,8 @@ public static class MissionPassWindowLayout
         active.SetActive(false);
         var activateButton = activate.AddComponent<MissionPassButtonActive>();
         activateButton.buttonActivate = activate.GetComponent<Button>();
+        // Its grey look is the pass's own choice: the active look stays green while it takes no press.
+        activateButton.buttonActivate!.GreyWhenDisabled = false;
         activateButton.grayScaleButton = activate.AddComponent<GrayScaleButton>();
         activateButton.buyLook = activate.Find("Face");
         activateButton.activeLook = active;

@@ -24,8 +24,17 @@ public static class PassShopLayout
         var row = rewards.AddComponent<RowLayout>();
         row.Spacing = 8;
         row.ChildAlignment = Alignment.MiddleCenter;
-        var buy = Button("$9.99", Tone.Green, shop.OnClicked, 480, 170, name: "BuyPass");
+        var buy = Button("$9.99", Tone.Green, null, 480, 170, name: "Buy " + Game.MissionPassInitializer.ProductKey);
         buy.AddComponent<CustomButton>();
+        // The game's buy control of the product hears how the purchase ended; a refusal reaches the panel.
+        var control = buy.AddComponent<Economy.BuyControl>();
+        control.productId = Game.MissionPassInitializer.ProductKey;
+        control.OnPurchaseFailed += () =>
+        {
+            if (MissionPassUtilities.HasInternetConnection())
+                shop.OnPurchaseFail();
+        };
+        buy.GetComponent<Button>()!.Clicked += () => control.Press(shop.OnClicked);
         card.Add(
             Heading("MISSION PASS", 76, Tone.Violet, 700, "PassShopTitle").CentredAt(new Vector2(0.5f, 1), new Vector2(0, -90)),
             Picture("missionpass/QL3D_MPass_Button", 280, "PassTicket").CentredAt(new Vector2(0.5f, 1), new Vector2(0, -300)),
