@@ -32,9 +32,14 @@ internal sealed class ShotsVerb : IVerb
                 // A shot with overrides of its own gets a server of its own.
                 using var ownServer = shot.Config is { } own ? new WorkshopServer(WorkshopServer.WriteOverrides(own)) : null;
                 var url = ownServer?.Url ?? (shot.Server ? server.Url : null);
-                using var player = Player.Start(game: shot.Game, serverUrl: url, arguments: shot.Arguments);
-                shot.Reach(player);
-                player.SaveShot(path, Width, Height);
+                if (shot.Frames > 1 && shot.EachFrame is { } each)
+                    SaveFrames(shot, each, url, path);
+                else
+                {
+                    using var player = Player.Start(game: shot.Game, serverUrl: url, arguments: shot.Arguments);
+                    shot.Reach(player);
+                    player.SaveShot(path, Width, Height);
+                }
                 written.Add((shot, path));
                 Console.WriteLine($"{shot.Name}: {path}");
             }
@@ -48,6 +53,41 @@ internal sealed class ShotsVerb : IVerb
             WriteContactSheets(dir, written);
         Console.WriteLine($"{written.Count} shots, {failures} failed");
         return failures == 0 ? 0 : 1;
+    }
+
+    /// <summary>Each state of the shot in a game of its own, laid side by side in one picture.</summary>
+    private static void SaveFrames(Shot shot, Action<Player, int> each, string? url, string path)
+    {
+        var frames = new List<SKBitmap>();
+        try
+        {
+            for (var i = 0; i < shot.Frames; i++)
+            {
+                var frame = Path.Combine(Path.GetTempPath(), $"quillane-frame-{Guid.NewGuid():N}.png");
+                using (var player = Player.Start(game: shot.Game, serverUrl: url, arguments: shot.Arguments))
+                {
+                    each(player, i);
+                    player.SaveShot(frame, Width, Height);
+                }
+                frames.Add(SKBitmap.Decode(frame));
+                File.Delete(frame);
+            }
+            using var surface = SKSurface.Create(new SKImageInfo(Width * frames.Count, Height));
+            for (var i = 0; i < frames.Count; i++)
+            {
+                using var frame = SKImage.FromBitmap(frames[i]);
+                surface.Canvas.DrawImage(frame, new SKRect(i * Width, 0, (i + 1) * Width, Height), new SKSamplingOptions(SKFilterMode.Linear));
+            }
+            using var image = surface.Snapshot();
+            using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+            using var file = File.Create(path);
+            data.SaveTo(file);
+        }
+        finally
+        {
+            foreach (var f in frames)
+                f.Dispose();
+        }
     }
 
     /// <summary>Sheets of up to twelve shots each, four across, each captioned with its name.</summary>

@@ -31,6 +31,8 @@ public static class MainScene
         // Finds where a purchase or use on a shared screen happens, from the tracer's view and popups.
         services.AddComponent<EventTrackingHelper>();
         scene.Add(services);
+        // First, so that it hears of every file the rest cannot write.
+        scene.Add(new Node("SaveTrouble").With<SaveTroubleNotice>());
         scene.Add(new Node("Connectivity").With<ConnectivityManager>());
         scene.Add(new Node("RealTime").With<RealTimeManager>());
         // Hands each timed feature its events from the remote schedule.

@@ -100,6 +100,7 @@ public sealed partial class StateHome : GameView<ViewID>
         if (!isSlide)
             UpdateCrownRush(GameData.GetCrownRushProgress(), _enterHomeCount);
         UpdatePiggyBankUI();
+        Heart.instance?.UpdateHeartUI();
         GameData.SetProductPrice(Economy.PriceInUsdFetchConfig.FetchEventConfig(Services.FirebaseRemoteConfigMgr.ProductPrice));
         if (Gameplay.GameManager.Current is { } level)
             level.IsStarted = false;
@@ -111,6 +112,7 @@ public sealed partial class StateHome : GameView<ViewID>
                 CheckMissionPassAvailable();
             AutoShowPopupAndStartAnimation(isSlide);
             _enterHomeCount++;
+            Economy.SpecialOfferController.UpdateSpecialOffer();
             return;
         }
         StartCoroutine(C_FirstEntryLayout());
@@ -123,6 +125,7 @@ public sealed partial class StateHome : GameView<ViewID>
             Economy.StateWelcomeBackGift.CheckForWelcomeBackGift(() => AutoShowPopupAndStartAnimation(isSlide));
             _enterHomeCount++;
         });
+        Economy.SpecialOfferController.UpdateSpecialOffer();
     }
 
     public override void OnExit(bool isAnim, bool isSlide)
@@ -293,6 +296,12 @@ public sealed partial class StateHome : GameView<ViewID>
         starChest.ForceUpdate();
         UpdateCrownRush(GameData.GetCrownRushProgress(), 0);
         hardLevelController.UpdateButtonsAndTags();
+        // The shop's free coins read their synced stamps and counts again.
+        foreach (var shop in World.FindObjectsOfType<Economy.ShopContentController>(includeInactive: true))
+        {
+            shop.SetupAdCoin();
+            shop.SetupFreeCoin();
+        }
         PopupManager.instance?.CloseAllPopups();
         refreshed.Raise?.Invoke();
     }
