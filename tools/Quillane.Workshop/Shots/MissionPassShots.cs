@@ -28,7 +28,7 @@ public static class MissionPassShots
         {
             Open(OnHome(p, 30));
             for (var i = 0; i < 6 && p.Session.Find("Free4").LastOrDefault() is not { CenterY: > 700 and < 1300 }; i++)
-                p.Drag(540, 1100, 540, 850, steps: 40).Wait(1.5);
+                p.Drag(540, 850, 540, 1100, steps: 40).Wait(1.5);
             p.Tap("Free4").Wait(0.6);
         }) { Server = true },
         new("mission-pass-bought", "the pass bought: the activate button in its active look and the gift's VIP reward ready", p => Buy(Open(OnHome(p, 30)))) { Server = true },

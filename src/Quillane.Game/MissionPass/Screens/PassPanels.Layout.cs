@@ -150,6 +150,8 @@ public static class MessageLayout
         message._textMessage = text.LabelOf();
         message.gridLayout = layout;
         message.missionPassSpriteManager = sprites;
+        // Clear of the tapped cell, which is about 190 high.
+        message.yOffset = 100;
         return message;
     }
 }
