@@ -51,6 +51,8 @@ public static class MissionPassShots
             p.TravelClock(TimeSpan.FromDays(6));
             p.Restart().WaitOutLoading().Wait(3).WaitFor("SEASON REWARDS", 10).Wait(1.5);
         }) { Server = true },
+        new("mission-pass-tools", "what no flow reaches, run over the pass's window: a mission counted in, the next stage, test wins, a copy written back, the plus-amount drawing, the dependency check", p =>
+            OnHome(p, 30).Wait(4)) { Server = true, Game = "Quillane.Workshop.Galleries.MissionPassShowcaseGame, Quillane.Workshop" },
     ];
 
     /// <summary>The pass opened from its button, unless it opened by itself on arrival.</summary>
