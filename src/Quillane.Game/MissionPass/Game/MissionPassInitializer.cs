@@ -60,6 +60,7 @@ public sealed class MissionPassInitializer : Component, IEventConfigKey
         MissionPassManager.RewardListType = MissionPassEnums.RewardListType.Both;
         MissionPassPopup.SkipAnimationProgress = false;
         MissionPassUtilities.Reachable = () => PlatformServices_HasNetwork();
+        MissionPassUtilities.Request = AskOurServer;
         MissionPassActionsRequired.OnShowPopupMissionPass = OnShowPopupMissionPass;
         MissionPassActionsRequired.OnShowPopupNotEnoughLevel = _ => PopupManager.instance?.LoadPopup(PopupID.PanelNotEnoughLevel);
         MissionPassActionsRequired.OnClosePopupMissionPass = () => PopupManager.instance?.ClosePopup(PopupID.MissionPass, true);
@@ -83,6 +84,18 @@ public sealed class MissionPassInitializer : Component, IEventConfigKey
     }
 
     private static bool PlatformServices_HasNetwork() => Platform.Services.PlatformServices.Current.HasNetwork;
+
+    /// <summary>The pass's one-request network check: our own server's configuration, answered or not.</summary>
+    private static void AskOurServer(Action<bool> done)
+    {
+        var services = Platform.Services.PlatformServices.Current;
+        if (services.Backend is not { } backend)
+        {
+            done(false);
+            return;
+        }
+        Platform.Services.ServiceCall.Run(World.Current, services.ModeOf(Platform.Services.ServiceKind.Server), TimeSpan.FromSeconds(5), backend.GetConfigAsync, result => done(result.Success));
+    }
 
     private static void Track(string name)
     {
