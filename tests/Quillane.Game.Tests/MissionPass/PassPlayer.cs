@@ -15,7 +15,8 @@ internal sealed class PassPlayer : IAsyncDisposable
     /// <summary>Home at shown level <paramref name="level"/>, arrival settled; <paramref name="config"/> is the operator's file.</summary>
     public static async Task<PassPlayer> OnHome(int level, string? config = null, int coins = 1000, params string[] arguments)
     {
-        var server = await TestServer.StartAsync(config);
+        // The tournament opens first on arrival; it stays off so that the pass is what a player meets.
+        var server = await TestServer.StartAsync(TestServer.WithoutTournament(config));
         var player = Player.Start(serverUrl: server.Url, arguments: arguments);
         player.Session.WritePref("level", (level - 1).ToString(CultureInfo.InvariantCulture));
         player.Session.WritePref("diamond", coins.ToString(CultureInfo.InvariantCulture));
