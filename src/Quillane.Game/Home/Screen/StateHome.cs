@@ -155,6 +155,8 @@ public sealed partial class StateHome : GameView<ViewID>
         }
         if (_enterHomeCount > 0)
         {
+            if (!isSlide)
+                CheckMissionPassAvailable();
             AutoShowPopupAndStartAnimation(isSlide);
             _enterHomeCount++;
             Economy.SpecialOfferController.UpdateSpecialOffer();
@@ -166,6 +168,8 @@ public sealed partial class StateHome : GameView<ViewID>
         StateForceUpdate.CheckNeedToUpdate(() =>
         {
             Tournament.TournamentGame.CallLoadConfig();
+            if (!isSlide)
+                CheckMissionPassAvailable();
             Economy.StateWelcomeBackGift.CheckForWelcomeBackGift(() => AutoShowPopupAndStartAnimation(isSlide));
             _enterHomeCount++;
         });
