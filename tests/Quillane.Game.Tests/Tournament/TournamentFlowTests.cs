@@ -262,6 +262,22 @@ public class TournamentFlowTests
         Assert.Equal(1, player.PrefInt("TournamentHas_Join_Tournament"));
     }
 
+    [Fact]
+    public async Task Deleting_the_account_sends_the_player_back_below_the_gate_and_the_trophy_goes_at_once()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var player = OnHome(server.Url, 15);
+        player.Tap("Close").Wait(1.5);
+        Assert.NotNull(Trophy(player));
+
+        player.Tap("Settings").Wait(1).WaitFor("NetworkButton");
+        player.Tap("Delete account").WaitFor("DeleteAccountStart").Tap("DeleteAccountStart");
+        player.Tap("ConfirmField").Type("confirm").Tap("ConfirmDelete").WaitFor("Success!", 10).Wait(3);
+        // The wiped progress is at the second level, far below the contest's gate: no home entry is needed to see it.
+        Assert.Equal(1, player.PrefInt("level"));
+        Assert.Null(Trophy(player));
+    }
+
     internal static string[] Reports(Player player, string name)
     {
         var file = Path.Combine(player.ProfileFolder, "analytics.jsonl");
