@@ -221,7 +221,7 @@ public sealed class WeeklyFlowTests
     [Fact]
     public async Task The_offer_opens_by_itself_at_level_25_once_a_day_and_its_purchase_pays_once_even_over_a_kill()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.WithoutTournament()); // the contest's daily join screen would open first
         using var player = Home(server, 25, p =>
         {
             NoticeSeenToday(p);
@@ -264,7 +264,7 @@ public sealed class WeeklyFlowTests
     [Fact]
     public async Task A_weekly_link_opens_the_notification_at_the_first_home_entry()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.WithoutTournament()); // the contest's daily join screen would open first
         using var player = Home(server, 15, NoticeSeenToday, QuillaneGame.LinkArgument + "x?general_weekly_challenge");
         player.WaitFor("NoticeContinue", 6);
     }
