@@ -214,7 +214,7 @@ public sealed class PurchaseTests
         using var game = new EconomyWorld();
         var products = IAPManager.I!._catalog._products;
         Assert.Equal(["Starter", "Happy", "Find", "Extra", "Pro", "Ultra", "Legend", "Pack 1", "Pack 2", "Pack 3", "Pack 4", "Pack 5", "Pack 6",
-            "Double Pack", "Double Pack 2", "RemoveAds", "Piggy Bank", "Weekly"], products.Select(p => p.productId));
+            "Double Pack", "Double Pack 2", "RemoveAds", "Piggy Bank", "Weekly", "Mission Pass"], products.Select(p => p.productId));
         Assert.Equal(["RemoveAds"], products.Where(p => p.Type == ProductType.NonConsumable).Select(p => p.productId));
 
         var dollars = PriceInUsdFetchConfig.GetDefaultConfig().productPrice.ToDictionary(r => r.googlePlayKey, r => r.priceInUsd);

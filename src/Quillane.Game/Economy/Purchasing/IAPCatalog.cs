@@ -109,6 +109,7 @@ public sealed class IAPCatalog(IReadOnlyList<Product> products)
         ["RemoveAds"] = "$3.99",
         ["Piggy Bank"] = "$2.99",
         ["Weekly"] = "$4.99",
+        ["Mission Pass"] = "$9.99",
     };
 
     /// <summary>The names of the store's listings, by catalogue key: those of the shop's cards and offers.</summary>

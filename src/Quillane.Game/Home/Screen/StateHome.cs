@@ -157,6 +157,8 @@ public sealed partial class StateHome : GameView<ViewID>
         }
         if (_enterHomeCount > 0)
         {
+            if (!isSlide)
+                CheckMissionPassAvailable();
             AutoShowPopupAndStartAnimation(isSlide);
             _enterHomeCount++;
             Economy.SpecialOfferController.UpdateSpecialOffer();
@@ -168,6 +170,8 @@ public sealed partial class StateHome : GameView<ViewID>
         StateForceUpdate.CheckNeedToUpdate(() =>
         {
             Tournament.TournamentGame.CallLoadConfig();
+            if (!isSlide)
+                CheckMissionPassAvailable();
             Economy.StateWelcomeBackGift.CheckForWelcomeBackGift(() => AutoShowPopupAndStartAnimation(isSlide));
             _enterHomeCount++;
         });
