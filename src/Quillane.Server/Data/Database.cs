@@ -25,17 +25,18 @@ public abstract class Database(SqlDialect dialect, ChangeBus bus) : IAsyncDispos
     public Task WriteAsync(Func<Tx, Task> work, string? lockKey = null) =>
         WriteAsync<bool>(async tx => { await work(tx); return true; }, lockKey);
 
-    public async Task InitializeAsync()
+    public virtual async Task InitializeAsync()
     {
         await WriteAsync(async tx =>
         {
             foreach (var statement in Schema.Statements(Dialect))
                 await tx.ExecAsync(statement);
         }, "schema");
-        await StartAsync();
+        await ListenForChangesAsync();
     }
 
-    protected virtual Task StartAsync() => Task.CompletedTask;
+    /// <summary>Starts whatever brings other instances' changes to this one's bus.</summary>
+    protected virtual Task ListenForChangesAsync() => Task.CompletedTask;
 
     public virtual ValueTask DisposeAsync() => ValueTask.CompletedTask;
 }

@@ -44,7 +44,7 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
         }
     }
 
-    protected override Task StartAsync()
+    protected override Task ListenForChangesAsync()
     {
         var ready = new TaskCompletionSource();
         listening = Task.Run(() => ListenAsync(ready));

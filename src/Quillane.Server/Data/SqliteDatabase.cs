@@ -9,8 +9,11 @@ public sealed class SqliteDatabase : Database
     readonly string connectionString;
     readonly SemaphoreSlim writeLock = new(1, 1);
 
+    readonly string path;
+
     public SqliteDatabase(string path, ChangeBus bus) : base(new SqliteDialect(), bus)
     {
+        this.path = path;
         connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -19,11 +22,32 @@ public sealed class SqliteDatabase : Database
             DefaultTimeout = 30,
             Pooling = true,
         }.ToString();
-        using var connection = new SqliteConnection(connectionString);
-        connection.Open();
-        using var command = connection.CreateCommand();
+    }
+
+    /// <summary>SQLite's own codes for a file that is not a database, or whose pages are broken.</summary>
+    public static bool IsDamage(Exception e) => e is SqliteException { SqliteErrorCode: 11 or 26 };
+
+    async Task UseWriteAheadLogAsync()
+    {
+        await using var connection = new SqliteConnection(connectionString);
+        await connection.OpenAsync();
+        await using var command = connection.CreateCommand();
         command.CommandText = "PRAGMA journal_mode=WAL;";
-        command.ExecuteNonQuery();
+        await command.ExecuteNonQueryAsync();
+    }
+
+    /// <summary>Opens the file and lays out its tables; a damaged file is told apart from every other failure.</summary>
+    public override async Task InitializeAsync()
+    {
+        try
+        {
+            await UseWriteAheadLogAsync();
+            await base.InitializeAsync();
+        }
+        catch (Exception e) when (IsDamage(e))
+        {
+            throw new DatabaseDamagedException(path, e);
+        }
     }
 
     protected override async Task<DbConnection> OpenAsync()

@@ -38,6 +38,13 @@ public static class DocumentStore
         return true;
     }
 
+    /// <summary>Deletes a document just read in the same transaction.</summary>
+    public static async Task DeleteAsync(Tx tx, string collection, StoredDoc doc)
+    {
+        await tx.ExecAsync("DELETE FROM docs WHERE collection = @c AND id = @i", ("@c", collection), ("@i", doc.Id));
+        tx.Changed(collection, doc.Id, Keys(doc.Data));
+    }
+
     public static IEnumerable<string> Keys(JsonObject? data)
     {
         if (data is null)

@@ -39,17 +39,9 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
         EnsureCounting();
         var caller = await auth.RequireAsync(context);
         var collection = Collections.Parse(context.Request.Query["collection"]);
-        JsonArray? steps;
-        try
-        {
-            var text = context.Request.Query["steps"].ToString();
-            steps = text.Length == 0 ? null : JsonNode.Parse(text, Json.NodeOptions, Json.DocumentOptions) as JsonArray
-                ?? throw ApiException.BadRequest("steps must be a JSON list.");
-        }
-        catch (System.Text.Json.JsonException)
-        {
-            throw ApiException.BadRequest("steps must be a JSON list.");
-        }
+        var text = context.Request.Query["steps"].ToString();
+        var steps = text.Length == 0 ? null : Json.ParseRequest(Encoding.UTF8.GetBytes(text)) as JsonArray
+            ?? throw ApiException.BadRequest("steps must be a JSON list.");
         var query = Query.Parse(collection, steps);
         var providerToken = context.Request.Headers["X-Provider-Token"].ToString();
         await db.ReadAsync(async tx => { await ReadRules.CheckQueryAsync(tx, caller, query, providerToken); return 0; });

@@ -33,7 +33,7 @@ public sealed class LeaderboardService(ServerOptions options)
     public async Task<JsonNode?> PushAsync(Tx tx, Caller caller, JsonObject args)
     {
         var board = Board(args["leaderboardId"]);
-        var value = Json.Number(args["value"]) is { } v and >= 0 and <= int.MaxValue ? v : throw ApiException.BadRequest("A score is a whole number from 0.");
+        var value = Json.Number(args["value"]) is { } v and >= 0 ? v : throw ApiException.BadRequest("A score is a whole number from 0.");
         var life = Json.Number(args["expireTime"]) is { } seconds && seconds > 0 ? TimeSpan.FromSeconds(Math.Min(seconds, MaxLife.TotalSeconds)) : DefaultLife;
         var user = await DocumentStore.GetAsync(tx, Collections.User, caller.Uid);
         var guildId = Json.Text(user?["guild"]);
@@ -46,6 +46,11 @@ public sealed class LeaderboardService(ServerOptions options)
                 throw ApiException.Conflict("User has no guild.");
             rowId = guildId!;
             filter = Json.Text(guild["country"]) ?? "";
+            // A team's score is its members' levels summed: the pusher supplies only its own share, so one member can
+            // neither zero the row nor lift it past what its team mates' levels and one more player can make.
+            var members = (guild["members"] as JsonArray)?.OfType<JsonObject>().ToList() ?? [];
+            var others = members.Where(m => Json.Text(m["uid"]) != caller.Uid).Sum(m => Math.Clamp(Json.Number(m["level"]) ?? 0, 0, options.MaxPlayerScore));
+            value = others + Math.Clamp(value - others, 0, options.MaxPlayerScore);
             data = new JsonObject
             {
                 ["displayName"] = Json.Text(guild["name"]) ?? "",
@@ -56,6 +61,8 @@ public sealed class LeaderboardService(ServerOptions options)
         }
         else
         {
+            if (value > options.MaxPlayerScore)
+                throw ApiException.BadRequest("That score is beyond what the game can make.");
             rowId = caller.Uid;
             filter = Json.Text(user?["country"]) ?? "";
             var name = Json.Text(user?["displayName"]) ?? Json.Text(args["displayName"]) ?? "";
@@ -291,10 +298,26 @@ public sealed class LeaderboardService(ServerOptions options)
         }
     }
 
+    /// <summary>Takes every expired row off its board, a batch to a transaction.</summary>
     public async Task SweepExpiredAsync(Database db)
     {
-        var expired = await db.ReadAsync(tx => tx.RowsAsync("SELECT board, uid FROM lb_entries WHERE expires < @now LIMIT 1000", ("@now", Clock.NowMicros())));
-        foreach (var row in expired)
-            await db.WriteAsync(tx => RemoveRowAsync(tx, (string)row[0]!, (string)row[1]!), "board:" + (string)row[0]!);
+        const int batch = 500;
+        var now = Clock.NowMicros();
+        foreach (var board in options.Boards)
+        {
+            int swept;
+            do
+            {
+                swept = await db.WriteAsync(async tx =>
+                {
+                    var expired = await tx.RowsAsync("SELECT uid FROM lb_entries WHERE board = @b AND expires < @now LIMIT @lim",
+                        ("@b", board.Id), ("@now", now), ("@lim", (long)batch));
+                    foreach (var row in expired)
+                        await RemoveRowAsync(tx, board.Id, (string)row[0]!);
+                    return expired.Count;
+                }, "board:" + board.Id);
+            }
+            while (swept == batch);
+        }
     }
 }
