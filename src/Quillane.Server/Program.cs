@@ -9,6 +9,12 @@ if (args is ["bench", ..])
     await ServerBenchmark.RunAsync(Console.Out);
     return;
 }
+// "bare" runs the benchmark's yardstick, a server that only does the statements of the load.
+if (args is ["bare", .. var bareArgs])
+{
+    await Quillane.Server.Bench.BareServer.RunAsync(bareArgs);
+    return;
+}
 var builder = WebApplication.CreateSlimBuilder(args);
 var options = builder.Configuration.Get<ServerOptions>() ?? new ServerOptions();
 options.PostgreSql ??= Environment.GetEnvironmentVariable("QUILLANE_POSTGRES");

@@ -32,7 +32,7 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
                     await tx.ExecAsync("SELECT pg_advisory_xact_lock(hashtext(@k))", ("@k", lockKey));
                 var result = await work(tx);
                 foreach (var change in tx.Changes)
-                    await tx.ExecAsync("SELECT pg_notify(@c, @p)", ("@c", Channel), ("@p", JsonSerializer.Serialize(change)));
+                    await tx.ExecAsync("SELECT pg_notify(@c, @p)", ("@c", Channel), ("@p", Payload(change)));
                 await transaction.CommitAsync();
                 return result;
             }
@@ -42,6 +42,13 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
                 await Task.Delay(Random.Shared.Next(5, 30));
             }
         }
+    }
+
+    /// <summary>A change as NOTIFY carries it; a document too large for its payload travels without its data.</summary>
+    static string Payload(ChangeEvent change)
+    {
+        var text = JsonSerializer.Serialize(change);
+        return System.Text.Encoding.UTF8.GetByteCount(text) <= 7500 ? text : JsonSerializer.Serialize(change with { Data = null });
     }
 
     protected override Task ListenForChangesAsync()

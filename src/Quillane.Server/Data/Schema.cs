@@ -27,9 +27,16 @@ static class Schema
         yield return "CREATE TABLE IF NOT EXISTS lb_counts (board TEXT NOT NULL, filter TEXT NOT NULL, value BIGINT NOT NULL, n BIGINT NOT NULL, PRIMARY KEY (board, filter, value))";
         yield return "CREATE TABLE IF NOT EXISTS lb_buckets (board TEXT NOT NULL, filter TEXT NOT NULL, bucket BIGINT NOT NULL, n BIGINT NOT NULL, PRIMARY KEY (board, filter, bucket))";
         yield return "CREATE TABLE IF NOT EXISTS lb_seasons (board TEXT PRIMARY KEY, started BIGINT NOT NULL)";
+        // Each indexed field has an index of only the documents that hold it, so a write touches the indexes of its
+        // own fields. The earlier full indexes of every field go.
         var i = 0;
         foreach (var path in SqlDialect.IndexedPaths)
-            yield return dialect.Index($"ix_docs_{i++}", path);
-        yield return $"CREATE INDEX IF NOT EXISTS ix_docs_chat ON docs(collection, {dialect.Field("channel", "")}, {dialect.Field("updatedAt", "")})";
+        {
+            yield return $"DROP INDEX IF EXISTS ix_docs_{i}";
+            yield return dialect.Index($"ix_docs_f{i++}", path);
+        }
+        yield return "DROP INDEX IF EXISTS ix_docs_chat";
+        var channel = dialect.Field("channel", "");
+        yield return $"CREATE INDEX IF NOT EXISTS ix_docs_channel ON docs(collection, {channel}, {dialect.Field("updatedAt", "")}) WHERE {channel} IS NOT NULL";
     }
 }
