@@ -80,8 +80,12 @@ public static class ServerBenchmark
         }
     }
 
-    static HttpClient Http(Uri address) =>
-        new(new SocketsHttpHandler { MaxConnectionsPerServer = int.MaxValue, PooledConnectionLifetime = Timeout.InfiniteTimeSpan }) { BaseAddress = address, Timeout = TimeSpan.FromSeconds(60) };
+    /// <summary>
+    /// A client of one server. Requests share at most <paramref name="connections"/> connections, as a proxy in front of
+    /// the server would: past that they wait in the client, and the wait counts in their latency.
+    /// </summary>
+    static HttpClient Http(Uri address, int connections = int.MaxValue) =>
+        new(new SocketsHttpHandler { MaxConnectionsPerServer = connections, PooledConnectionLifetime = Timeout.InfiniteTimeSpan }) { BaseAddress = address, Timeout = TimeSpan.FromSeconds(60) };
 
     static async Task RanksAsync(TextWriter output, ServerHost host, HttpClient http, int largePlayers)
     {
@@ -337,10 +341,15 @@ public static class ServerBenchmark
             throw new InvalidOperationException("The server process did not start: " + string.Join(" | ", running.log));
         }
 
+        int told;
+
+        /// <summary>Keeps the last lines of the server's log; its first faults are shown as they come.</summary>
         void Keep(string? line)
         {
             if (line is null)
                 return;
+            if ((line.Contains("fail:", StringComparison.Ordinal) || line.Contains("Exception", StringComparison.Ordinal)) && Interlocked.Increment(ref told) <= 10)
+                Console.Error.WriteLine("server: " + line);
             log.Enqueue(line);
             while (log.Count > 20)
                 log.TryDequeue(out _);
@@ -514,6 +523,7 @@ public static class ServerBenchmark
         await using var store = await Store.CreateAsync(postgres);
         var processes = new List<ServerProcess>();
         var http = new List<HttpClient>();
+        var streams = new List<HttpClient>();
         var figures = new Figures();
         try
         {
@@ -522,18 +532,22 @@ public static class ServerBenchmark
                 // Each instance has a folder of its own (configuration, files); on PostgreSQL the data is shared.
                 var folder = Path.Combine(store.Folder, instances == 1 ? "" : $"instance{n}");
                 processes.Add(await ServerProcess.StartAsync(side.Command, folder, store.Connection));
-                http.Add(Http(processes[^1].Address));
+                http.Add(Http(processes[^1].Address, 256));
+                streams.Add(Http(processes[^1].Address));
             }
+            var setup = Stopwatch.StartNew();
             var crowd = await SignUpAsync(side, [.. http], clients);
+            Console.Error.WriteLine($"# {side.GetType().Name.ToLowerInvariant()}: {clients} clients signed up in {setup.Elapsed.TotalSeconds:0} s");
             var clock = Stopwatch.StartNew();
             var end = Warmup + Window;
             bool InWindow(double t) => t >= Warmup && t < end;
             using var stopListening = new CancellationTokenSource();
             var opened = Enumerable.Range(0, clients).Select(_ => new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously)).ToArray();
             var listeners = Enumerable.Range(0, clients)
-                .Select(i => ListenAsync(side, crowd.Http[i], crowd.Tokens[i], crowd.Teams[i], figures, opened[i], () => InWindow(clock.Elapsed.TotalSeconds), stopListening.Token))
+                .Select(i => ListenAsync(side, streams[i % instances], crowd.Tokens[i], crowd.Teams[i], figures, opened[i], () => InWindow(clock.Elapsed.TotalSeconds), stopListening.Token))
                 .ToList();
             await Task.WhenAll(opened.Select(o => o.Task)).WaitAsync(TimeSpan.FromSeconds(60));
+            Console.Error.WriteLine($"# {side.GetType().Name.ToLowerInvariant()}: {clients} listeners open");
             clock.Restart();
             var inflight = 0;
 
@@ -610,7 +624,7 @@ public static class ServerBenchmark
         {
             foreach (var process in processes)
                 await process.DisposeAsync();
-            foreach (var client in http)
+            foreach (var client in http.Concat(streams))
                 client.Dispose();
         }
         return figures;

@@ -11,8 +11,30 @@ namespace Quillane.Server.Auth;
 /// Accounts, install secrets, sessions and our social network. Secrets and tokens are random and
 /// stored only as digests; passwords through the framework's hasher.
 /// </summary>
-public sealed class AuthService(Database db, RateLimiter limiter, ServerOptions options)
+public sealed class AuthService
 {
+    readonly Database db;
+    readonly RateLimiter limiter;
+    readonly RateLimiter creations;
+    /// <summary>
+    /// Sessions recently proven, by digest: most requests then need no look-up. A signed-out or deleted session leaves
+    /// at once (its change reaches every instance); an entry is trusted for a few seconds and never past its expiry.
+    /// </summary>
+    readonly System.Collections.Concurrent.ConcurrentDictionary<string, (string Uid, long Expires, long Until)> proven = new();
+    static readonly long ProvenFor = Clock.Seconds(5);
+
+    public AuthService(Database db, RateLimiter limiter, ServerOptions options, ChangeBus bus)
+    {
+        this.db = db;
+        this.limiter = limiter;
+        creations = new(Math.Max(1, options.NewAccountsPerAddressPerHour), TimeSpan.FromHours(1));
+        bus.Subscribe(change =>
+        {
+            if (change.Collection == Listening.SessionCollection)
+                proven.TryRemove(change.Id, out _);
+        });
+    }
+
     public const string Session = "session";
     const string Custom = "custom";
     const string Provider = "provider";
@@ -22,7 +44,6 @@ public sealed class AuthService(Database db, RateLimiter limiter, ServerOptions 
     readonly PasswordHasher<string> hasher = new();
     /// <summary>Password work is slow on purpose; a few at a time keep it from taking every core and thread from the rest.</summary>
     readonly SemaphoreSlim hashing = new(Math.Max(1, Environment.ProcessorCount / 4));
-    readonly RateLimiter creations = new(Math.Max(1, options.NewAccountsPerAddressPerHour), TimeSpan.FromHours(1));
 
     public async Task<Caller?> AuthenticateAsync(HttpContext context)
     {
@@ -30,10 +51,19 @@ public sealed class AuthService(Database db, RateLimiter limiter, ServerOptions 
         if (!header.StartsWith("Bearer ", StringComparison.Ordinal) || header.Length > 200)
             return null;
         var hash = Ids.Hash(header[7..].Trim());
-        var uid = await db.ReadAsync(tx => tx.ScalarAsync(
-            "SELECT uid FROM sessions WHERE hash = @h AND kind = @k AND expires > @now",
-            ("@h", hash), ("@k", Session), ("@now", Clock.NowMicros())));
-        return uid is string s ? new Caller(s, hash) : null;
+        var now = Clock.NowMicros();
+        if (proven.TryGetValue(hash, out var known) && known.Until > now && known.Expires > now)
+            return new Caller(known.Uid, hash);
+        var row = await db.ReadAsync(tx => tx.RowsAsync(
+            "SELECT uid, expires FROM sessions WHERE hash = @h AND kind = @k AND expires > @now",
+            ("@h", hash), ("@k", Session), ("@now", now)));
+        if (row.Count == 0)
+            return null;
+        if (proven.Count > 100_000)
+            proven.Clear();
+        var uid = (string)row[0][0]!;
+        proven[hash] = (uid, Convert.ToInt64(row[0][1]), now + ProvenFor);
+        return new Caller(uid, hash);
     }
 
     public async Task<Caller> RequireAsync(HttpContext context) =>

@@ -221,7 +221,7 @@ public static class BareServer
 
     sealed class PostgresStore(string connectionString, Action<string, string> deliver) : Store
     {
-        readonly NpgsqlDataSource source = NpgsqlDataSource.Create(new NpgsqlConnectionStringBuilder(connectionString) { MaxPoolSize = 40 }.ToString());
+        readonly NpgsqlDataSource source = NpgsqlDataSource.Create(new NpgsqlConnectionStringBuilder(connectionString) { MaxPoolSize = 40, Options = "-c synchronous_commit=off" }.ToString());
         readonly CancellationTokenSource stopping = new();
         Task? listening;
 

@@ -22,6 +22,13 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
             await ExecAsync("SELECT pg_advisory_xact_lock(hashtext(@k))", ("@k", key));
     }
 
+    /// <summary>Shares the lock of <paramref name="key"/> with other sharers; excludes only its exclusive holder.</summary>
+    public async Task LockSharedAsync(string key)
+    {
+        if (Dialect.IsPostgres)
+            await ExecAsync("SELECT pg_advisory_xact_lock_shared(hashtext(@k))", ("@k", key));
+    }
+
     /// <summary>
     /// A command for the statement. On a connection that keeps its statements (the writer's), the same statement
     /// is compiled once and reused with new values.

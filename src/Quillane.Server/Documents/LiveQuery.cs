@@ -185,7 +185,10 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
             return true;
         }
         var visible = ReadRules.InQuery(reader, Query.Collection, new StoredDoc(change.Id, data));
-        var row = new Row(change.Id, visible, visible.ToJsonString(), version + 1);
+        var text = visible.ToJsonString();
+        if (index >= 0 && rows[index].Text == text)
+            return true;
+        var row = new Row(change.Id, visible, text, version + 1);
         var others = rows.Where(r => r.Id != change.Id).ToList();
         var place = 0;
         for (; place < others.Count; place++)

@@ -14,6 +14,9 @@ public sealed class TeamFunctions(ServerOptions options, Profanity profanity, Le
 {
     /// <summary>All team changes take this lock, so caps and memberships hold across instances.</summary>
     public const string LockKey = "teams";
+
+    /// <summary>The lock of one team's chat channel, taken by a new line and by every change of the team's members.</summary>
+    public static string ChatLock(string teamId) => "chat:" + teamId;
     const string Admin = "admin";
     const string Member = "member";
 
@@ -35,6 +38,7 @@ public sealed class TeamFunctions(ServerOptions options, Profanity profanity, Le
     /// <summary>Stores the team with its member count derived from its members.</summary>
     static async Task SaveAsync(Tx tx, Team team)
     {
+        await tx.LockAsync(ChatLock(team.Id));
         var shared = team.Data["sharedData"] as JsonObject ?? [];
         shared["memberCount"] = team.Members.Count;
         team.Data["sharedData"] = shared.DeepClone();
@@ -140,6 +144,7 @@ public sealed class TeamFunctions(ServerOptions options, Profanity profanity, Le
             await WriteRules.AllowLeftNoticeAsync(tx, uid, team.Id);
         if (team.Members.Count == 0)
         {
+            await tx.LockAsync(ChatLock(team.Id));
             await DocumentStore.DeleteAsync(tx, Collections.Guild, team.Id);
             await DeleteWhereAsync(tx, Collections.Application, "guildId", team.Id);
             await DeleteWhereAsync(tx, Collections.Invitation, "guildId", team.Id);
