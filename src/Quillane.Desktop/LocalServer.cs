@@ -16,8 +16,11 @@ public sealed class LocalServer : IDisposable
 {
     private readonly Task<ServerHost?> _starting;
 
-    private LocalServer(int port, string dataFolder)
+    private LocalServer(int port, string dataFolder, string? configOverrides)
     {
+        // The game's own server has no operator: it serves this build's shipped configuration, so a
+        // value shipped anew reaches a profile made by an earlier build, with the overrides on top.
+        var options = () => new ServerOptions { DataDirectory = dataFolder, RemoteConfigFile = "", RemoteConfigOverrides = configOverrides };
         Url = $"http://127.0.0.1:{port}/";
         _starting = Task.Run(async () =>
         {
@@ -25,7 +28,7 @@ public sealed class LocalServer : IDisposable
             {
                 try
                 {
-                    return await ServerHost.StartAsync(new ServerOptions { DataDirectory = dataFolder }, port);
+                    return await ServerHost.StartAsync(options(), port);
                 }
                 catch (DatabaseDamagedException e)
                 {
@@ -35,7 +38,7 @@ public sealed class LocalServer : IDisposable
                     Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
                     var aside = SetAside(dataFolder);
                     Log.Warning($"The game's own server found its database damaged ({e.Message}); it was set aside as {aside}.");
-                    return await ServerHost.StartAsync(new ServerOptions { DataDirectory = dataFolder }, port);
+                    return await ServerHost.StartAsync(options(), port);
                 }
             }
             catch (Exception e) when (e is IOException or InvalidOperationException or SocketException or DbException or UnauthorizedAccessException)
@@ -68,8 +71,9 @@ public sealed class LocalServer : IDisposable
 
     public string Url { get; }
 
-    public static LocalServer Start(string profileFolder) =>
-        new(FreePort(), Path.Combine(profileFolder, "server"));
+    /// <param name="configOverrides">A JSON file of remote-configuration values served over the shipped ones.</param>
+    public static LocalServer Start(string profileFolder, string? configOverrides = null) =>
+        new(FreePort(), Path.Combine(profileFolder, "server"), configOverrides);
 
     private static int FreePort()
     {

@@ -49,6 +49,9 @@ public sealed class World : IDisposable
         Time = new GameTime(Options.Clock ?? new SystemClock());
         Random = new Random(Options.Seed);
         Prefs = Options.ProfileFolder is { } folder ? new Prefs(folder) : new Prefs();
+        WriteTrouble = new WriteTrouble(this);
+        Prefs.WriteFailed += e => WriteTrouble.Report(Prefs.FileName, e);
+        Prefs.WriteRecovered += () => WriteTrouble.Cleared(Prefs.FileName);
         Lifecycle = new Lifecycle(this);
         Coroutines = new CoroutineRunner(this);
         Scenes = new SceneManager(this);
@@ -66,6 +69,9 @@ public sealed class World : IDisposable
     public GameTime Time { get; }
     public Random Random { get; set; }
     public Prefs Prefs { get; }
+
+    /// <summary>The files of the profile that cannot be written now, for the game to tell the player.</summary>
+    public WriteTrouble WriteTrouble { get; }
     public SceneManager Scenes { get; }
     public CoroutineRunner Coroutines { get; }
     public InputState Pointer { get; }

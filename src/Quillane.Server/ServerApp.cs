@@ -57,7 +57,10 @@ public static class ServerApp
         app.UseApiErrors();
         var auth = app.Services.GetRequiredService<AuthService>();
         var functions = app.Services.GetRequiredService<FunctionRegistry>();
-        var config = new RemoteConfigStore(Path.Combine(options.DataDirectory, "remote-config.json"), app.Logger);
+        var config = new RemoteConfigStore(
+            string.IsNullOrEmpty(options.RemoteConfigFile) ? null : Path.Combine(options.DataDirectory, options.RemoteConfigFile),
+            string.IsNullOrEmpty(options.RemoteConfigOverrides) ? null : Path.GetFullPath(options.RemoteConfigOverrides),
+            app.Logger);
 
         app.MapGet("/", () => "Quillane server");
         app.MapPlatform(config, Path.Combine(options.DataDirectory, "files"), options);

@@ -9,6 +9,15 @@ public sealed class ServerOptions
     /// <summary>A PostgreSQL connection string; empty means SQLite in <see cref="DataDirectory"/>.</summary>
     public string? PostgreSql { get; set; }
 
+    /// <summary>
+    /// The operator's remote-configuration file, relative to <see cref="DataDirectory"/>; its keys are
+    /// served in place of the shipped ones. Empty for a server with no operator, as the game's own.
+    /// </summary>
+    public string RemoteConfigFile { get; set; } = "remote-config.json";
+
+    /// <summary>A file of remote-configuration values served over all others (the workshop's); empty for none.</summary>
+    public string? RemoteConfigOverrides { get; set; }
+
     /// <summary>The store's latest version of the game, answered to the forced-update check.</summary>
     public string LatestVersion { get; set; } = "1.0.0";
 

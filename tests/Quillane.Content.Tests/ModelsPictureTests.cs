@@ -29,6 +29,37 @@ public class ModelsPictureTests
         Assert.InRange(covered / (float)(size * size), 0.45f, 0.9f);
     }
 
+    /// <summary>Seen from the front a flower or a donut is a sliver; the icon shows what lies flat face up and lets upright things stand.</summary>
+    [Theory]
+    [InlineData("Donut", true)]
+    [InlineData("Daisy", true)]
+    [InlineData("Sunflower", true)]
+    [InlineData("HockeyPuck", true)]
+    [InlineData("Duck", false)]
+    [InlineData("Bottle", false)]
+    [InlineData("Mushroom", false)]
+    [InlineData("Apple", false)]
+    public void Icons_show_flat_kinds_face_up_and_upright_ones_standing(string name, bool faceUp)
+    {
+        var kind = ObjectCatalogue.Find(name)!;
+        Assert.Equal(faceUp ? MeshPicture.FaceUpView : MeshPicture.IconView, kind.IconViewFrom);
+        // Face up, a flat kind fills far more of its icon than the sliver the front view gave.
+        if (faceUp)
+            Assert.True(Covered(MeshPicture.Render(kind.Mesh, 64, MeshPicture.FaceUpView)) > 1.2f * Covered(MeshPicture.Render(kind.Mesh, 64, MeshPicture.IconView)), name);
+    }
+
+    private static float Covered(SKBitmap bitmap)
+    {
+        using (bitmap)
+        {
+            var covered = 0;
+            for (var j = 0; j < bitmap.Height; j++)
+                for (var i = 0; i < bitmap.Width; i++)
+                    covered += bitmap.GetPixel(i, j).Alpha > 128 ? 1 : 0;
+            return covered;
+        }
+    }
+
     [Fact]
     public void The_icon_and_the_large_picture_are_each_made_once_and_kept_at_their_sizes()
     {

@@ -32,6 +32,47 @@ public sealed class PlatformTests
         Assert.Equal(150, (await client.GetConfigAsync())["CoinToContinue"]!.GetValue<int>());
     }
 
+    [Theory]
+    [InlineData("remote-config.json", 150)]
+    [InlineData("", 100)]
+    public async Task Shipped_values_reach_an_old_copy_and_only_the_operators_keys_and_the_overrides_stand_above(string operatorFile, int coinsToContinue)
+    {
+        await using var backend = await Backend.CreateAsync(Backend.Sqlite);
+        // A data folder from an earlier build: a whole copy of what shipped then, one value edited, one key it never had.
+        var old = JsonNode.Parse(RemoteConfigStore.Shipped())!.AsObject();
+        old.Remove("GameEvent");
+        old["CoinToContinue"] = 150;
+        old["TileSize"] = 3;
+        Directory.CreateDirectory(backend.DataDirectory);
+        await File.WriteAllTextAsync(Path.Combine(backend.DataDirectory, "remote-config.json"), old.ToJsonString());
+        var overrides = Path.Combine(backend.DataDirectory, "overrides.json");
+        await File.WriteAllTextAsync(overrides, """{ "TileSize": 4, "Extra": "x" }""");
+
+        await using var server = await ServerHost.StartAsync(backend.Options(o => (o.RemoteConfigFile, o.RemoteConfigOverrides) = (operatorFile, overrides)));
+        using var client = Players.Client(server.BaseAddress);
+        var served = await client.GetConfigAsync();
+
+        Assert.Contains("tournament", served["GameEvent"]!.GetValue<string>());
+        Assert.Equal(coinsToContinue, served["CoinToContinue"]!.GetValue<int>());
+        Assert.Equal((4, "x"), (served["TileSize"]!.GetValue<int>(), served["Extra"]!.GetValue<string>()));
+    }
+
+    [Fact]
+    public async Task A_new_operator_file_sets_nothing_and_its_edits_stand_over_the_shipped_values()
+    {
+        await using var backend = await Backend.CreateAsync(Backend.Sqlite);
+        await using var server = await ServerHost.StartAsync(backend.Options());
+        using var client = Players.Client(server.BaseAddress);
+        var file = Path.Combine(backend.DataDirectory, "remote-config.json");
+        Assert.Equal(JsonNode.Parse(RemoteConfigStore.Shipped())!.AsObject().Count, (await client.GetConfigAsync()).Count);
+
+        await File.WriteAllTextAsync(file, "// edited\n{ \"ContinueBox\": 2 }");
+        File.SetLastWriteTimeUtc(file, DateTime.UtcNow.AddSeconds(5));
+        await Task.Delay(1100);
+        var served = await client.GetConfigAsync();
+        Assert.Equal((2, 100), (served["ContinueBox"]!.GetValue<int>(), served["CoinToContinue"]!.GetValue<int>()));
+    }
+
     [Fact]
     public async Task Files_time_probe_country_and_version_answer()
     {

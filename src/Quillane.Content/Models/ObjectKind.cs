@@ -15,6 +15,7 @@ public sealed class ObjectKind
     private readonly Lazy<Mesh> mesh;
     private readonly Lazy<SKImage> icon;
     private readonly Lazy<SKImage> picture;
+    private readonly Lazy<bool> isFlat;
 
     public ObjectKind(string name, string folder, string model, Func<Mesh> build, DragObjCategory[] categories,
         DragObjColor[] colors, DragShape shape, ObjectType type = ObjectType.Tile, DragRarity rarity = DragRarity.Normal)
@@ -30,6 +31,7 @@ public sealed class ObjectKind
         mesh = new Lazy<Mesh>(build);
         icon = new Lazy<SKImage>(() => Render(IconSize));
         picture = new Lazy<SKImage>(() => Render(PictureSize));
+        isFlat = new Lazy<bool>(LiesFlat);
     }
 
     /// <summary>Pixels of the goal-card icon: the card shows it 86 units wide, a little more as it pulses, so this is sharp up to windows well over the stage's height.</summary>
@@ -63,9 +65,48 @@ public sealed class ObjectKind
     /// <summary>The same view, large, for the few places that show one kind alone.</summary>
     public SKImage Picture => picture.Value;
 
+    /// <summary>
+    /// The side an icon shows the kind from: one that lies flat (a flower, a donut, a coin, a puck)
+    /// face up, a little tilted so that it keeps its thickness; anything else stands, seen from the
+    /// front and a little above.
+    /// </summary>
+    public Vector3 IconViewFrom => IsFlat ? MeshPicture.FaceUpView : MeshPicture.IconView;
+
+    /// <summary>
+    /// A flower no taller than it is wide, or a kind low for its size that shows clearly more of itself
+    /// from above than from the front, where it would be a sliver.
+    /// </summary>
+    public bool IsFlat => isFlat.Value;
+
+    /// <summary>How much more a flat kind shows from above than from the front.</summary>
+    private const float AreaRatio = 1.3f;
+
+    /// <summary>Most a flat kind's height is of its width or depth.</summary>
+    private const float HeightRatio = 0.55f;
+
+    private bool LiesFlat()
+    {
+        var size = Mesh.Bounds.Size;
+        if (Categories.Contains(DragObjCategory.Flowers))
+            return size.Y <= MathF.Max(size.X, size.Z);
+        return size.Y < HeightRatio * MathF.Max(size.X, size.Z)
+            && ShownArea(Mesh, MeshPicture.FaceUpView) > AreaRatio * ShownArea(Mesh, MeshPicture.IconView);
+    }
+
+    /// <summary>The area of the mesh's faces turned towards a viewer in direction <paramref name="from"/>, as that viewer sees them.</summary>
+    private static float ShownArea(Mesh mesh, Vector3 from)
+    {
+        var area = 0f;
+        var p = mesh.Positions;
+        var ix = mesh.Indices;
+        for (var i = 0; i < ix.Length; i += 3)
+            area += MathF.Max(0, Vector3.Dot(Vector3.Cross(p[ix[i + 1]] - p[ix[i]], p[ix[i + 2]] - p[ix[i]]), from));
+        return area / 2;
+    }
+
     private SKImage Render(int size)
     {
-        using var bitmap = MeshPicture.Render(Mesh, size, MeshPicture.IconView);
+        using var bitmap = MeshPicture.Render(Mesh, size, IconViewFrom);
         return SKImage.FromBitmap(bitmap);
     }
 

@@ -17,7 +17,7 @@ namespace Quillane.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class GlRenderer : IDisposable
 {
-    public const int ShadowMapSize = 1024;
+    public const int ShadowMapSize = 2048;
     private const int InstanceFloats = 24;
     private static readonly Color BarColor = Color.Hex("#0B0D24");
 
@@ -444,12 +444,12 @@ public sealed unsafe class GlRenderer : IDisposable
             return;
         }
         const float pad = 0.5f;
-        var softness = light?.ShadowSoftness ?? 0.12f;
+        var softness = light?.ShadowSoftness ?? Light.DefaultShadowSoftness;
         var projection = Matrix4x4.CreateOrthographicOffCenter(min.X - pad, max.X + pad, min.Y - pad, max.Y + pad, -max.Z - pad, -min.Z + 60f);
         _lightViewProjection = lightView * projection;
         var toTexture = new Matrix4x4(0.5f, 0, 0, 0, 0, 0.5f, 0, 0, 0, 0, 1, 0, 0.5f, 0.5f, 0, 1);
         _shadowMatrix = _lightViewProjection * toTexture;
-        _shadowOffset = 2.5f * MathF.Max(max.X - min.X, max.Y - min.Y) / ShadowMapSize + softness * 0.5f;
+        _shadowOffset = 2.5f * MathF.Max(max.X - min.X, max.Y - min.Y) / ShadowMapSize + softness * 0.9f;
         _shadowRadius = new Vector2(softness / (max.X - min.X + 2 * pad), softness / (max.Y - min.Y + 2 * pad));
     }
 

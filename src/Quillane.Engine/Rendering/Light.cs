@@ -14,7 +14,10 @@ public sealed class Light : Component
     public Color Color { get; set; } = Color.White;
     public float Intensity { get; set; } = 1f;
     /// <summary>Width of the shadow's soft edge, in world units.</summary>
-    public float ShadowSoftness { get; set; } = 0.12f;
+    public float ShadowSoftness { get; set; } = DefaultShadowSoftness;
+
+    /// <summary>Half the width of a shadow's soft edge, in world units: wide enough that no texel step shows.</summary>
+    public const float DefaultShadowSoftness = 0.2f;
     /// <summary>Colour that shadowed surfaces are tinted towards.</summary>
     public Color ShadowColor { get; set; } = LightingModel.ShadowTint;
 

@@ -34,7 +34,7 @@ public static class LightingModel
     /// <summary>A whole number: the GLSL raises to it by squaring.</summary>
     public const float SpecularPower = 70f;
     public const float SpecularStrength = 0.55f;
-    public const float RimStrength = 0.22f;
+    public const float RimStrength = 0.3f;
     /// <summary>A whole number, as <see cref="SpecularPower"/>.</summary>
     public const float RimPower = 3f;
     /// <summary>Height below which an object is at its darkest, and above which it is untouched.</summary>

@@ -6,24 +6,41 @@ namespace Quillane.Engine.Storage;
 
 /// <summary>
 /// The key-value store: a flat JSON object in <c>prefs.json</c>. Everything one tick changed is
-/// committed together at the end of that tick, written atomically on a background thread. A file
-/// that does not parse is set aside and the last good copy is used instead.
+/// committed together at the end of that tick and written on a background thread, always to a new
+/// file that then takes the old one's place, so a kill leaves either the old or the new store and
+/// never part of one, and the old file's permissions never matter. Two older generations are kept
+/// beside it: <c>prefs.json.bak</c> is renewed at most once a minute and <c>prefs.json.bak2</c>
+/// holds the one before. Loading takes the newest copy that reads; a damaged or empty file gives way
+/// to the next, and a damaged main file is set aside.
 /// </summary>
 public sealed class Prefs : IDisposable
 {
     public const string FileName = "prefs.json";
-    private const string BackupName = "prefs.json.bak";
+    public const string BackupName = "prefs.json.bak";
+    public const string OlderBackupName = "prefs.json.bak2";
+
+    /// <summary>How often the backup generations move on while the game writes.</summary>
+    public static readonly TimeSpan GenerationEvery = TimeSpan.FromMinutes(1);
+
+    // A store that cannot be written tries again this often, or at once when someone flushes.
+    private static readonly TimeSpan RetryEvery = TimeSpan.FromSeconds(1);
 
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly string? _dir;
     private readonly object _writeGate = new();
     private readonly AutoResetEvent _wake = new(false);
-    private readonly ManualResetEventSlim _idle = new(true);
     private readonly Thread? _writer;
     private string? _pending;
-    private long _version, _written;
+    private long _version, _written, _attemptsStarted, _attemptsDone;
+    private bool _flushWanted;
+    private Exception? _writeError;
     private volatile bool _disposed;
     private bool _dirty;
+
+    // Only the writer thread touches these: the text known to be on disk and when the generations last moved.
+    private string? _onDisk;
+    private long _generationAt;
+    private bool _generationMoved;
 
     /// <summary>A store kept in memory only.</summary>
     public Prefs() { }
@@ -40,11 +57,27 @@ public sealed class Prefs : IDisposable
 
     public string? Folder => _dir;
 
-    /// <summary>Raised on the writer thread when a write fails; the values stay pending for the next commit.</summary>
+    /// <summary>Raised on the writer thread when a write fails; the values stay pending for the next try.</summary>
     public event Action<Exception>? WriteFailed;
+
+    /// <summary>Raised on the writer thread when a write succeeds after one or more that failed.</summary>
+    public event Action? WriteRecovered;
 
     /// <summary>Set when loading found a damaged file, with the name it was set aside as.</summary>
     public string? RecoveredFrom { get; private set; }
+
+    /// <summary>Set when every copy of the store on disk was damaged, so the store started empty.</summary>
+    public bool StartedAfresh { get; private set; }
+
+    /// <summary>Why the last write failed, or null while the store reaches the disk.</summary>
+    public Exception? WriteError
+    {
+        get
+        {
+            lock (_writeGate)
+                return _writeError;
+        }
+    }
 
     public int Count => _values.Count;
     public IEnumerable<string> Keys => _values.Keys;
@@ -101,16 +134,47 @@ public sealed class Prefs : IDisposable
         {
             _pending = json;
             _version++;
-            _idle.Reset();
         }
         _wake.Set();
     }
 
-    /// <summary>Commits and waits until everything is on disk; false when it did not get there in time, as when every write fails.</summary>
+    /// <summary>
+    /// Commits and waits until everything is on disk. False when a write tried after this call
+    /// failed (a store that cannot be written answers at once) or when the disk did not answer in time.
+    /// </summary>
     public bool Flush(TimeSpan? timeout = null)
     {
         Commit();
-        return _dir is null || _idle.Wait(timeout ?? TimeSpan.FromSeconds(10));
+        if (_dir is null)
+            return true;
+        var deadline = Environment.TickCount64 + (long)(timeout ?? TimeSpan.FromSeconds(10)).TotalMilliseconds;
+        lock (_writeGate)
+        {
+            var target = _version;
+            var ticket = _attemptsStarted;
+            while (_written < target)
+            {
+                if (_attemptsDone > ticket && _writeError is not null)
+                    return false;
+                var left = deadline - Environment.TickCount64;
+                if (_disposed || left <= 0)
+                    return false;
+                _flushWanted = true;
+                _wake.Set();
+                Monitor.Wait(_writeGate, (int)Math.Min(left, int.MaxValue));
+            }
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// Writes the whole store again, changed or not, and waits: whether the profile can be written
+    /// now, for steps that must not go on otherwise.
+    /// </summary>
+    public bool Rewrite(TimeSpan? timeout = null)
+    {
+        _dirty = true;
+        return Flush(timeout);
     }
 
     private string Serialize()
@@ -122,87 +186,143 @@ public sealed class Prefs : IDisposable
 
     private void WriteLoop()
     {
+        var retryAt = 0L;
         while (!_disposed)
         {
             _wake.WaitOne(500);
             string? json;
-            long version;
+            long version, attempt;
             lock (_writeGate)
             {
+                if (_pending is null || (_writeError is not null && !_flushWanted && Environment.TickCount64 < retryAt))
+                    continue;
                 json = _pending;
                 version = _version;
                 _pending = null;
+                _flushWanted = false;
+                attempt = ++_attemptsStarted;
             }
-            if (json is null)
-                continue;
+            // Listeners hear of the outcome before a waiting flush returns.
             try
             {
-                WriteAtomically(json);
+                WriteGenerations(json);
+                bool recovered;
                 lock (_writeGate)
                 {
-                    _written = version;
-                    if (_pending is null)
-                        _idle.Set();
+                    recovered = _writeError is not null;
+                    _writeError = null;
+                    _written = Math.Max(_written, version);
                 }
+                if (recovered)
+                    WriteRecovered?.Invoke();
             }
             catch (Exception e)
             {
                 lock (_writeGate)
+                {
                     _pending ??= json;
+                    _writeError = e;
+                }
+                retryAt = Environment.TickCount64 + (long)RetryEvery.TotalMilliseconds;
                 WriteFailed?.Invoke(e);
-                Thread.Sleep(200);
+            }
+            lock (_writeGate)
+            {
+                _attemptsDone = attempt;
+                Monitor.PulseAll(_writeGate);
             }
         }
     }
 
-    private void WriteAtomically(string json)
+    private void WriteGenerations(string json)
     {
         var path = Path.Combine(_dir!, FileName);
-        var temp = path + ".tmp";
-        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        if (Directory.Exists(path))
+            throw new IOException($"{FileName} in {_dir} is a folder, so the store cannot be written there.");
+        // The generations move on at the first write of a run and then once a minute: the backup
+        // becomes the older backup, and the text last known on disk becomes the backup.
+        var now = Environment.TickCount64;
+        if (_onDisk is { } previous && (!_generationMoved || now - _generationAt >= (long)GenerationEvery.TotalMilliseconds))
         {
-            var bytes = Encoding.UTF8.GetBytes(json);
-            fs.Write(bytes);
+            _generationMoved = true;
+            _generationAt = now;
+            try
+            {
+                var backup = Path.Combine(_dir!, BackupName);
+                if (File.Exists(backup))
+                    File.Move(backup, Path.Combine(_dir!, OlderBackupName), overwrite: true);
+                WriteReplacing(backup, previous);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A backup that cannot be renewed keeps its older copy; the store itself still goes on.
+            }
+        }
+        WriteReplacing(path, json);
+        _onDisk = json;
+    }
+
+    /// <summary>Writes a new file beside <paramref name="path"/> and renames it into its place.</summary>
+    private static void WriteReplacing(string path, string text)
+    {
+        var temp = path + ".tmp";
+        if (File.Exists(temp))
+            File.Delete(temp);
+        using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+        {
+            fs.Write(Encoding.UTF8.GetBytes(text));
             fs.Flush(flushToDisk: true);
         }
-        if (File.Exists(path))
-            File.Copy(path, Path.Combine(_dir!, BackupName), overwrite: true);
         File.Move(temp, path, overwrite: true);
     }
 
     private void Load()
     {
         var path = Path.Combine(_dir!, FileName);
-        var backup = Path.Combine(_dir!, BackupName);
-        if (!File.Exists(path))
+        var damaged = false;
+        foreach (var name in new[] { FileName, BackupName, OlderBackupName })
         {
-            if (File.Exists(backup))
-                TryRead(backup);
-            return;
+            var file = Path.Combine(_dir!, name);
+            if (!File.Exists(file))
+                continue;
+            if (TryRead(file, out var text))
+            {
+                _onDisk = text;
+                // A good copy found behind a damaged or missing main file is written back at once.
+                _dirty = name != FileName;
+                return;
+            }
+            damaged = true;
+            if (name == FileName)
+                SetAside(path);
         }
-        if (TryRead(path))
-            return;
+        _values.Clear();
+        StartedAfresh = damaged;
+        _dirty = damaged;
+    }
+
+    private void SetAside(string path)
+    {
         var aside = Path.Combine(_dir!, $"prefs.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss}.json");
         try
         {
             File.Move(path, aside, overwrite: true);
             RecoveredFrom = Path.GetFileName(aside);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             RecoveredFrom = FileName;
         }
-        _values.Clear();
-        if (File.Exists(backup))
-            TryRead(backup);
-        _dirty = true;
     }
 
-    private bool TryRead(string path)
+    /// <summary>Reads one copy; an empty file, one that does not parse or is no object counts as damaged.</summary>
+    private bool TryRead(string path, out string text)
     {
+        text = "";
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            var bytes = File.ReadAllBytes(path);
+            using var doc = JsonDocument.Parse(bytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 return false;
             _values.Clear();
@@ -218,10 +338,12 @@ public sealed class Prefs : IDisposable
                 if (v is not null)
                     _values[p.Name] = v;
             }
+            text = Encoding.UTF8.GetString(bytes);
             return true;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
+            _values.Clear();
             return false;
         }
     }
@@ -244,6 +366,8 @@ public sealed class Prefs : IDisposable
             return;
         Flush(TimeSpan.FromSeconds(5));
         _disposed = true;
+        lock (_writeGate)
+            Monitor.PulseAll(_writeGate);
         _wake.Set();
         _writer?.Join(2000);
     }

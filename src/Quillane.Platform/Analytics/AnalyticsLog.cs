@@ -6,9 +6,10 @@ namespace Quillane.Platform.Analytics;
 
 /// <summary>
 /// Where analytics and attribution events end up on this device: one JSON object per line in the
-/// profile folder. The file is bounded; when it grows past its cap the older half is dropped.
+/// profile folder. The file is bounded; when it grows past its cap the older half is dropped. A file
+/// that cannot be written loses its events and is told to <paramref name="writeFailed"/>.
 /// </summary>
-public sealed class AnalyticsLog(string path, long maxBytes = AnalyticsLog.DefaultMaxBytes)
+public sealed class AnalyticsLog(string path, long maxBytes = AnalyticsLog.DefaultMaxBytes, Action<string, Exception>? writeFailed = null)
 {
     public const string FileName = "analytics.jsonl";
     public const long DefaultMaxBytes = 2_000_000;
@@ -38,6 +39,7 @@ public sealed class AnalyticsLog(string path, long maxBytes = AnalyticsLog.Defau
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A full, locked or read-only disk loses this event, never the game.
+            writeFailed?.Invoke(FileName, e);
         }
     }
 

@@ -168,10 +168,12 @@ public sealed class NotificationCenter
         {
             Directory.CreateDirectory(_services.ProfileFolder);
             File.WriteAllText(FilePath, JsonSerializer.Serialize(_scheduled, Json));
+            _world.WriteTrouble.Cleared(FileName);
         }
         // Also called from the background timer, where anything uncaught would end the process.
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            _world.WriteTrouble.Report(FileName, e);
             var message = "The notifications could not be saved: " + e.Message;
             if (report)
                 Log.Warning(message);

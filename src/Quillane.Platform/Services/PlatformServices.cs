@@ -33,6 +33,7 @@ public sealed class PlatformServices
         Attribution = new AttributionService(this, world);
         AdQuality = new AdQualityMonitor(this, world);
         Identity = new IdentityTokenAdapter(this, world);
+        AdvertisingId = new AdvertisingIdClient(world);
         Support = new SupportDesk(this, world);
         Opener = new SystemOpener(this, world);
     }
@@ -58,24 +59,25 @@ public sealed class PlatformServices
     public AttributionService Attribution { get; }
     public AdQualityMonitor AdQuality { get; }
     public IdentityTokenAdapter Identity { get; }
+    public AdvertisingIdClient AdvertisingId { get; }
     public SupportDesk Support { get; }
     public SystemOpener Opener { get; }
 
     /// <summary>The analytics and attribution sinks' shared file in the profile folder.</summary>
-    public AnalyticsLog Analytics => _analytics ??= new AnalyticsLog(Path.Combine(ProfileFolder, AnalyticsLog.FileName));
+    public AnalyticsLog Analytics => _analytics ??= new AnalyticsLog(Path.Combine(ProfileFolder, AnalyticsLog.FileName), writeFailed: _world.WriteTrouble.Report);
 
     public NotificationCenter Notifications => _notifications ??= new NotificationCenter(this, _world);
 
     /// <summary>The server client the game shares, made on first use; null while no server address is known.</summary>
     public BackendClient? Backend =>
-        _backend ??= ServerUrl is null ? null : new BackendClient(ServerUrl, new FileCredentialStore(Path.Combine(ProfileFolder, "backend.json")));
+        _backend ??= ServerUrl is null ? null : new BackendClient(ServerUrl, new FileCredentialStore(Path.Combine(ProfileFolder, "backend.json"), _world.WriteTrouble.Report));
 
     /// <summary>
     /// A client of its own for the cloud services' anonymous sign-in, so that it never replaces the
     /// player's account on the shared client.
     /// </summary>
     public BackendClient? CloudAuth =>
-        _cloudAuth ??= ServerUrl is null ? null : new BackendClient(ServerUrl, new FileCredentialStore(Path.Combine(ProfileFolder, "cloud-auth.json")));
+        _cloudAuth ??= ServerUrl is null ? null : new BackendClient(ServerUrl, new FileCredentialStore(Path.Combine(ProfileFolder, "cloud-auth.json"), _world.WriteTrouble.Report));
 
     /// <summary>Tells the services where the player's files are and which server to talk to.</summary>
     public void Configure(string profileFolder, string? serverUrl)

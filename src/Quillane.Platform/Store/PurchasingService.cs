@@ -17,6 +17,9 @@ public sealed class PurchasingService
 {
     public const string StoreName = "QuillaneStore";
 
+    /// <summary>How long a purchase waits for the profile to take what it must keep before it is refused.</summary>
+    public static readonly TimeSpan SaveWait = TimeSpan.FromSeconds(3);
+
     /// <summary>A key the workshop and tests may set in the profile to start the store in another mode.</summary>
     public const string ModeKey = "StoreTestMode";
 
@@ -55,11 +58,15 @@ public sealed class PurchasingService
 
     public StoreProduct? WithID(string id) => _products.FirstOrDefault(p => p.definitionId == id);
 
-    public void Initialize(IStoreListener listener, IEnumerable<ProductDefinition> products)
+    /// <summary>The account id the game handed over at initialisation, carried in every purchase's receipt; empty when none.</summary>
+    public string ObfuscatedAccountId { get; private set; } = "";
+
+    public void Initialize(IStoreListener listener, IEnumerable<ProductDefinition> products, string? obfuscatedAccountId = null)
     {
         _listener = listener;
         if (IsInitialized)
             return;
+        ObfuscatedAccountId = obfuscatedAccountId ?? "";
         _products.Clear();
         foreach (var definition in products)
             if (WithID(definition.Id) is null)
@@ -96,6 +103,12 @@ public sealed class PurchasingService
             _world.Post(() => listener.OnPurchaseFailed(product, PurchaseFailureReason.DuplicateTransaction));
             return;
         }
+        // No sale that the profile could not keep: the sheet does not open.
+        if (!_ledger.CanKeep())
+        {
+            _world.Post(() => listener.OnPurchaseFailed(product, PurchaseFailureReason.PurchasingUnavailable));
+            return;
+        }
         _world.Post(() => _sheet = PurchaseSheet.Open(_world, product, () => Accept(product), () => Cancel(product)));
     }
 
@@ -121,8 +134,14 @@ public sealed class PurchasingService
         }
         var entry = NewEntry(product);
         _ledger.Add(entry);
-        // Paid for: on disk before anything else happens, so that no crash can lose it.
-        _ledger.Flush();
+        // Paid for only once it is on disk, so that no crash can lose it; a profile that cannot
+        // keep it takes no payment.
+        if (!_ledger.Flush())
+        {
+            _ledger.Remove(entry.TransactionId);
+            _world.Post(() => _listener?.OnPurchaseFailed(product, PurchaseFailureReason.PurchasingUnavailable));
+            return;
+        }
         if (Mode == ServiceMode.Stall)
             _world.Coroutines.Start(null, Late(product, entry));
         else
@@ -150,13 +169,16 @@ public sealed class PurchasingService
     {
         var now = _world.Time.Clock.UtcNow;
         var id = $"QS.{now:yyyyMMddHHmmss}.{Interlocked.Increment(ref _serial)}.{_world.Random.Next(100000, 999999)}";
-        var payload = JsonSerializer.Serialize(new Dictionary<string, object>
+        var purchase = new Dictionary<string, object>
         {
             ["orderId"] = id,
             ["productId"] = product.definitionId,
             ["purchaseTime"] = now.ToString("O", CultureInfo.InvariantCulture),
             ["purchaseState"] = 0,
-        });
+        };
+        if (ObfuscatedAccountId.Length > 0)
+            purchase["obfuscatedAccountId"] = ObfuscatedAccountId;
+        var payload = JsonSerializer.Serialize(purchase);
         var receipt = JsonSerializer.Serialize(new Dictionary<string, string>
         {
             ["Store"] = StoreName,

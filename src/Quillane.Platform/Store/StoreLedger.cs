@@ -43,8 +43,19 @@ public sealed class StoreLedger(Prefs prefs)
         return true;
     }
 
-    /// <summary>Writes the ledger and waits until it is on disk.</summary>
-    public void Flush() => prefs.Flush();
+    /// <summary>Takes back an entry whose payment was never confirmed.</summary>
+    public void Remove(string transactionId)
+    {
+        var entries = Read();
+        if (entries.RemoveAll(e => e.TransactionId == transactionId) > 0)
+            Write(entries);
+    }
+
+    /// <summary>Writes the ledger and waits until it is on disk; false when the profile cannot be written.</summary>
+    public bool Flush() => prefs.Flush(PurchasingService.SaveWait);
+
+    /// <summary>Whether the profile can take a purchase now: the ledger is written again and waited for.</summary>
+    public bool CanKeep() => prefs.Rewrite(PurchasingService.SaveWait);
 
     private List<LedgerEntry> Read()
     {

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Quillane.Desktop;
 using Quillane.Driver;
+using Quillane.Server.Platform;
 
 namespace Quillane.Game.Tests.App;
 
@@ -71,25 +72,23 @@ public sealed class DamagedProfileTests(DamagedProfileTests.PlayedProfile played
     public void Every_remote_value_replaced_by_nonsense_still_starts_and_plays(string kind, string value)
     {
         using var copy = played.Copy();
-        var config = Path.Combine(copy.Folder, "server", "remote-config.json");
-        var shipped = JsonNode.Parse(File.ReadAllText(config))!.AsObject();
+        var shipped = JsonNode.Parse(RemoteConfigStore.Shipped())!.AsObject();
         var broken = new JsonObject();
         foreach (var (key, _) in shipped)
             broken[key] = JsonNode.Parse(value);
-        File.WriteAllText(config, broken.ToJsonString());
-        StartsAndPlays(copy.Folder, $"remote values: {kind}");
+        StartsAndPlays(copy.Folder, $"remote values: {kind}", Overrides(copy.Folder, broken));
     }
 
     [Fact]
     public void An_event_schedule_of_nonsense_still_starts_and_plays()
     {
         using var copy = played.Copy();
-        var config = Path.Combine(copy.Folder, "server", "remote-config.json");
-        var remote = JsonNode.Parse(File.ReadAllText(config))!.AsObject();
-        remote["GameEvent"] = """{"events":[{"key":"Odd","type":"weekly"},{"key":null,"type":""},{"key":"Missing","type":"weekly"}]}""";
-        remote["Odd"] = """{"enable":true,"startDate":"2026-13-45","endDate":"yesterday","loop":{"type":99,"duration":-5}}""";
-        File.WriteAllText(config, remote.ToJsonString());
-        StartsAndPlays(copy.Folder, "event schedule");
+        var remote = new JsonObject
+        {
+            ["GameEvent"] = """{"events":[{"key":"Odd","type":"weekly"},{"key":null,"type":""},{"key":"Missing","type":"weekly"}]}""",
+            ["Odd"] = """{"enable":true,"startDate":"2026-13-45","endDate":"yesterday","loop":{"type":99,"duration":-5}}""",
+        };
+        StartsAndPlays(copy.Folder, "event schedule", Overrides(copy.Folder, remote));
     }
 
     public static TheoryData<string> DamagedTables => ["emptied", "cut short", "garbage", "nonsense rows"];
@@ -119,15 +118,15 @@ public sealed class DamagedProfileTests(DamagedProfileTests.PlayedProfile played
         prefs["LevelConfigVersion"] = """{"StorageLocation":"levels/v9.txt","Version":"9","UseLocalCsv":false}""";
         prefs["LocalLevelConfig"] = table;
         File.WriteAllText(prefsPath, prefs.ToJsonString());
-        var config = Path.Combine(copy.Folder, "server", "remote-config.json");
-        var remote = JsonNode.Parse(File.ReadAllText(config))!.AsObject();
-        remote["ConfigLevelSetting"] = """{"StorageLocation":"levels/v10.txt","Version":"10","UseLocalCsv":false}""";
-        remote["UseLocalCsv"] = false;
-        File.WriteAllText(config, remote.ToJsonString());
+        var remote = new JsonObject
+        {
+            ["ConfigLevelSetting"] = """{"StorageLocation":"levels/v10.txt","Version":"10","UseLocalCsv":false}""",
+            ["UseLocalCsv"] = false,
+        };
         var offered = Path.Combine(copy.Folder, "server", "files", "levels", "v10.txt");
         Directory.CreateDirectory(Path.GetDirectoryName(offered)!);
         File.WriteAllText(offered, table);
-        StartsAndPlays(copy.Folder, $"downloaded level table: {damage}");
+        StartsAndPlays(copy.Folder, $"downloaded level table: {damage}", Overrides(copy.Folder, remote));
     }
 
     /// <summary>Bytes that are neither the file's text nor valid UTF-8 throughout, the same each run.</summary>
@@ -139,10 +138,10 @@ public sealed class DamagedProfileTests(DamagedProfileTests.PlayedProfile played
     }
 
     /// <summary>Starts the game on the profile with its own server, gets into a level and picks on the board.</summary>
-    private static void StartsAndPlays(string profile, string what)
+    private static void StartsAndPlays(string profile, string what, string? configOverrides = null)
     {
         // The server as the desktop game runs it, inside the profile.
-        using var server = LocalServer.Start(profile);
+        using var server = LocalServer.Start(profile, configOverrides);
         Assert.True(server.WaitUntilStarted(TimeSpan.FromSeconds(30)), $"{what}: the game's own server did not start: {server.StartError}");
         try
         {
@@ -153,6 +152,14 @@ public sealed class DamagedProfileTests(DamagedProfileTests.PlayedProfile played
         {
             Assert.Fail($"{what}: {e.Message}");
         }
+    }
+
+    /// <summary>Writes remote-configuration values to serve over the shipped ones, beside the profile.</summary>
+    private static string Overrides(string profile, JsonObject values)
+    {
+        var file = Path.Combine(profile, "..", Path.GetFileName(profile) + "-overrides.json");
+        File.WriteAllText(file, values.ToJsonString());
+        return Path.GetFullPath(file);
     }
 
     internal static void PlayALevel(Player player)

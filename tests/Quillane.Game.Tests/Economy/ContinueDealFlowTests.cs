@@ -41,4 +41,15 @@ public sealed class ContinueDealFlowTests
         player.Tap("CoinContinue").Wait(1);
         Assert.Equal(650, player.PrefInt("diamond"));
     }
+
+    [Fact]
+    public async Task Each_fetch_reads_every_deal_once()
+    {
+        await using var server = await TestServer.StartAsync("""
+            { "ContinueDeal": "{\"OutOfBox\":{\"from0\":{\"extraTime\":1},\"from1\":{\"lightning\":1}}}" }
+            """);
+        using var run = new ServicesWorld(server.Url);
+        run.FetchConfig();
+        Assert.Equal([0, 1], Quillane.Economy.ContinueDealController.outOfBoxDealData.Select(d => d.FromLoseCount));
+    }
 }

@@ -39,6 +39,27 @@ public sealed class FreeCoinButtonTests
     }
 
     [Fact]
+    public void Spare_video_uses_come_back_on_a_new_day_at_the_next_opening_while_the_game_runs()
+    {
+        using var game = new EconomyWorld();
+        var card = game.Shop.Card("freeAdCoin")!;
+        var video = card.GetComponent<DailyResetAdCoin>()!;
+        game.Shop.SetupOnOpenShop(ShopLocation.Home);
+        game.Tick(2);
+        video.OnExecuteSuccess();
+        video.OnExecuteSuccess();
+        game.Tick();
+        Assert.Equal("1", video.numDot!.Text);
+
+        game.Clock.Travel(TimeSpan.FromHours(16));
+        game.Tick(2);
+        game.Shop.SetupOnOpenShop(ShopLocation.Home);
+        game.Tick(2);
+        Assert.Equal(0, game.World.Prefs.GetInt(ShopContentController.VideoCoinCountKey));
+        Assert.Equal("3", video.numDot.Text);
+    }
+
+    [Fact]
     public void Without_the_trusted_clock_the_free_button_is_grey_and_gives_nothing()
     {
         using var player = EconomyPlayer.OnHome(level: 6);

@@ -52,4 +52,31 @@ public sealed class OpenChestTests
         Assert.Equal(undo + (boosterShown ? 1 : 0), player.PrefInt("undo"));
         Assert.Equal(0, player.PrefInt("ChestAvailable"));
     }
+
+    [Fact]
+    public async Task The_bonus_video_counts_the_coins_up_over_about_a_second()
+    {
+        await using var server = await Services.TestServer.StartAsync();
+        using var player = EconomyPlayer.OnHome(level: 10, coins: 100, serverUrl: server.Url, before: p => p.Session.WritePref("ChestAvailable", "1"));
+        player.Tap("LevelChest").WaitFor("CHEST REWARD").Wait(1.2);
+        int Coins() => int.Parse(player.Session.Find("Amount").First(a => a.Path.Contains("CoinReward", StringComparison.Ordinal)).Text!.TrimStart('+'), System.Globalization.CultureInfo.InvariantCulture);
+        var drawn = Coins();
+
+        player.Tap("BonusReward").WaitFor("AdView", 5).WaitFor("Reward earned!", 40);
+        var seen = new List<int>();
+        for (var tick = 0; tick < 180; tick += 2)
+        {
+            seen.Add(Coins());
+            if (tick == 10 && player.IsShowing("Close"))
+                player.Tap("Close");
+            player.Ticks(2);
+        }
+        var final = seen[^1];
+        Assert.True(final > drawn, $"the bonus never counted up from {drawn}");
+        var start = seen.FindIndex(v => v != drawn);
+        var end = seen.FindIndex(v => v == final);
+        // Sampled 30 times a second: from its first step to its last, about a second.
+        Assert.InRange(end - start, 25, 32);
+        Assert.True(seen.Skip(start).Take(end - start + 1).Distinct().Count() >= Math.Min(final - drawn, 20), string.Join(" ", seen));
+    }
 }

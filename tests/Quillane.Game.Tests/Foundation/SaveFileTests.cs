@@ -83,7 +83,8 @@ public sealed class SaveFileTests
     [Theory]
     [InlineData("missing")]
     [InlineData("damaged")]
-    public void A_lost_or_damaged_main_file_gives_way_to_its_backup(string fault)
+    [InlineData("emptied")]
+    public void A_lost_damaged_or_empty_main_file_gives_way_to_its_backup(string fault)
     {
         using var game = new GameWorld(withProfile: true);
         var ads = new Counter();
@@ -96,7 +97,7 @@ public sealed class SaveFileTests
         if (fault == "missing")
             File.Delete(MainFile(game));
         else
-            File.WriteAllBytes(MainFile(game), [0x13, 0x37, 0x00, 0xFF, 0x42]);
+            File.WriteAllBytes(MainFile(game), fault == "emptied" ? [] : [0x13, 0x37, 0x00, 0xFF, 0x42]);
 
         ads.Value = new Counter.Data();
         SaveGameManager.I.Load(true, false);
@@ -134,11 +135,32 @@ public sealed class SaveFileTests
         SaveGameManager.I.Save(true, false, false);
         Assert.True(ads.DataChanged);
         Assert.Contains(game.Lines, l => l.StartsWith("Error: ", StringComparison.Ordinal));
+        Assert.Contains(SaveGameManager.MANDATORY_SAVE_NAME, game.World.WriteTrouble.Failing.Keys);
 
         Directory.Delete(MainFile(game));
         SaveGameManager.I.Save(true, false, false);
         Assert.False(ads.DataChanged);
         Assert.Contains("Views\\u0022:7", Unscramble(MainFile(game)));
+        Assert.False(game.World.WriteTrouble.Any);
+    }
+
+    [Fact]
+    public void A_save_replaces_its_file_whole_and_never_takes_the_old_files_mode()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        using var game = new GameWorld(withProfile: true);
+        var ads = new Counter();
+        ads.RegisterSaveData();
+        ads.Change(1);
+        SaveGameManager.I.Save(true, false, false);
+        File.SetUnixFileMode(MainFile(game), UnixFileMode.UserRead);
+
+        ads.Change(2);
+        SaveGameManager.I.Save(true, false, false);
+        Assert.True(File.GetUnixFileMode(MainFile(game)).HasFlag(UnixFileMode.UserWrite));
+        Assert.Contains("Views\\u0022:2", Unscramble(MainFile(game)));
+        Assert.Empty(Directory.GetFiles(game.Profile!, "*.tmp"));
     }
 
     [Fact]

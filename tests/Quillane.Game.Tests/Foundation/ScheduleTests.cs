@@ -115,6 +115,13 @@ public sealed class ScheduleTests
         game.World.Scenes.ActiveScene.Add(node);
         var manager = GameEventManager.I!;
 
+        // Before remote configuration has applied its first fetch, the built-in list is neither read nor kept.
+        var fetched = remote["GameEvent"];
+        remote["GameEvent"] = """{"events":[{"key":"Pass","type":"missionpass"}]}""";
+        Assert.Empty(manager.FetchEvents<DefaultEventConfig>(""));
+        remote["GameEvent"] = fetched;
+        GameEventManager.IsScheduleReady = true;
+
         var cups = manager.FetchEvents<TournamentConfig>("tournament");
         var cup = Assert.Single(cups);
         Assert.Equal(("Cup", 3), (cup.Key, cup.rounds));

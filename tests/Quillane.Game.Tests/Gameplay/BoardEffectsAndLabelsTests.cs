@@ -26,6 +26,30 @@ public sealed class BoardEffectsAndLabelsTests
     }
 
     [Fact]
+    public void The_match_burst_holds_while_the_level_is_paused_and_goes_back_to_the_pool_when_it_ends_or_the_level_is_left()
+    {
+        using var level = new LevelWorld(5, before: LevelWorld.OnlyFirstRow).UntilPlayable();
+        static Engine.Particles.WorldParticles Burst() => LevelEffects.PlayMatchAt(Vector3.Zero)!.GetComponent<Engine.Particles.WorldParticles>()!;
+
+        var burst = Burst();
+        level.Wait(0.1);
+        level.Manager.OnChangeGameState(GamePlayState.Pause);
+        var held = burst.Emitter.Particles[0].Position;
+        level.Wait(2);
+        Assert.True(burst.Node.ActiveInHierarchy);
+        Assert.Equal(held, burst.Emitter.Particles[0].Position);
+
+        level.Manager.OnChangeGameState(GamePlayState.Play);
+        level.Wait(1.5);
+        Assert.False(burst.Node.ActiveInHierarchy);
+
+        burst = Burst();
+        level.Wait(0.1);
+        level.Manager.OnChangeGameState(GamePlayState.Null);
+        Assert.False(burst.Node.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_tunnel_opens_in_whole_steps_and_closes_back_to_where_it_stood()
     {
         using var game = new GameWorld();

@@ -49,6 +49,19 @@ public sealed class DeveloperShortcutTests
     }
 
     [Fact]
+    public void A_won_level_takes_no_pause_while_its_board_clears()
+    {
+        using var player = OnHome(developer: true, level: 9).Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4);
+        var pause = player.Session.Find("PauseButton")[^1];
+        player.Type("d").TapAt(pause.CenterX, pause.CenterY).Wait(0.2);
+        Assert.False(player.IsShowing("PAUSED"));
+        player.TapAt(pause.CenterX, pause.CenterY).WaitFor("WELL DONE!", timeout: 8);
+        Assert.False(player.IsShowing("PAUSED"));
+        Assert.Equal(10, player.PrefInt("level"));
+        Assert.Equal(3, player.PrefInt("heart"));
+    }
+
+    [Fact]
     public void Without_the_developer_word_the_keys_do_nothing()
     {
         using var player = InLevel(developer: false);

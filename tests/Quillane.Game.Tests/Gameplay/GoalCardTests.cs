@@ -21,6 +21,47 @@ public sealed class GoalCardTests
         return (level, cards, kinds);
     }
 
+    [Fact]
+    public void A_card_without_its_icon_is_laid_without_it_and_reported_with_the_goals_and_the_level()
+    {
+        var level = new LevelWorld(5, before: LevelWorld.OnlyFirstRow).UntilPlayable();
+        using var _ = level;
+        level.Wait(3);
+        var sink = new RecordingSink();
+        Quillane.Services.TrackingManager.instance.Analytics.Add(sink);
+        var kinds = level.Manager.GoalObjects.Select(o => o.Node.Name).Distinct().ToList();
+        var cards = level.Manager.CardController!;
+        cards.ClearCardStackAndIcon();
+        cards.SetupCardData([kinds.Count], [.. kinds.Select(_ => 1)], [null, .. kinds.Skip(1).Select(ObjectLoader.Icon)], kinds, false);
+        cards.PopulateCardData();
+
+        var (name, values) = Assert.Single(sink.Events);
+        Assert.Equal("missing_icon", name);
+        var expected = kinds.Select((k, i) => ("item" + i, (object?)k)).Append(("level", (object?)(level.Manager.CurrentLevel + 1)));
+        Assert.Equal(expected, values.Where(p => p.Key != "appsflyer_id").Select(p => (p.Key, p.Value)));
+        Assert.Equal(kinds.Count, cards.Cards.Count);
+        Assert.Contains(level.Game.Lines, l => l.Contains("there is null in icons"));
+    }
+
+    private sealed class RecordingSink : Quillane.Services.IAnalytic
+    {
+        public List<(string Name, Dictionary<string, object?> Values)> Events { get; } = [];
+
+        public bool InitSuccess { get; set; }
+
+        public void Init(string[] args)
+        {
+        }
+
+        public void TrackEvent(string eventName) => Events.Add((eventName, []));
+
+        public void TrackEvent(string eventName, Dictionary<string, object?> parameters) => Events.Add((eventName, new(parameters)));
+
+        public void ApplicationOnPause(bool Paused)
+        {
+        }
+    }
+
     private static int Shown(CardController cards, DragableObject kind) => cards.Cards[kind.Node.Name].Qtity;
 
     private static void Near(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 0.01f, $"{actual} is not at {expected}");

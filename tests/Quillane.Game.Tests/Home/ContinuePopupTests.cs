@@ -10,9 +10,9 @@ public class ContinuePopupTests
     private const string SmallLevel = """{"Time":30,"GoalMulti":1,"Layer":[1],"GoalCount":[1],"SelectedGoalObjects":["Apple"],"SelectedJunkObjects":["Cat","Dog","Pig","Cow","Sheep","Chick","Frog"],"GoalObjects":["Apple","Apple","Apple"],"JunkObjects":["Cat","Dog","Pig","Cow","Sheep","Chick","Frog","Cat","Dog","Pig","Cow","Sheep","Chick","Frog"]}""";
 
     /// <summary>Level 14 (or the one given), started from home through the pre-level popup's Play.</summary>
-    private static Player InLevel(int coins, int crowns = 0, int storedLevel = 13, string saved = SmallLevel)
+    private static Player InLevel(int coins, int crowns = 0, int storedLevel = 13, string saved = SmallLevel, string? serverUrl = null)
     {
-        var player = Player.Start();
+        var player = Player.Start(serverUrl: serverUrl);
         player.Session.WritePref("level", Text(storedLevel));
         player.Session.WritePref("xtime", "3");
         player.Session.WritePref("heart", "5");
@@ -103,6 +103,54 @@ public class ContinuePopupTests
         Assert.InRange(Seconds(Clock(player)), 26, 30);
     }
 
+    [Theory]
+    [InlineData("TIME UP")]
+    [InlineData("OUT OF SPACE")]
+    public void Home_from_the_failed_popup_shows_the_top_bar_and_the_tab_bar(string loss)
+    {
+        using var player = InLevel(coins: 0);
+        if (loss == "TIME UP")
+            player.Wait(27).WaitFor(loss).Wait(0.5);
+        else
+            FillTray(player);
+        for (var t = 0; t < 3 && !player.IsShowing("FAILED!"); t++)
+            player.Tap("Close").Wait(0.3);
+        player.WaitFor("FAILED!").Wait(1).Tap("HOME").Wait(3);
+        Assert.False(player.IsShowing("FAILED!"));
+        Assert.True(player.IsShowing("TabBar") && player.IsShowing("TopBar"), player.Session.Describe());
+    }
+
+    [Fact]
+    public async Task The_coin_continue_of_a_full_tray_reports_the_balance_after_the_price()
+    {
+        await using var server = await Services.TestServer.StartAsync();
+        using var player = FillTray(InLevel(coins: 250, serverUrl: server.Url));
+        player.Tap("CoinContinue").Wait(2);
+        var sent = new Platform.Analytics.AnalyticsLog(Path.Combine(player.ProfileFolder, Platform.Analytics.AnalyticsLog.FileName)).Read()
+            .Single(e => e.Event == "continue_box" && e.Sink == Quillane.Services.FirebaseAnalytics.Sink);
+        Assert.Equal(("150", "0"), (sent.Text("param_coin"), sent.Text("crown")));
+    }
+
+    [Fact]
+    public async Task A_video_continue_holds_the_level_until_the_video_has_closed()
+    {
+        // The shipped configuration offers three video continues a day.
+        await using var server = await Services.TestServer.StartAsync();
+        using var player = FillTray(InLevel(coins: 0, serverUrl: server.Url));
+        var before = Seconds(Clock(player));
+        player.Wait(2).Tap("VideoContinue").WaitFor("AdView", timeout: 3).Wait(20);
+        // The reward came 5 s into the video; the popup and the level wait behind it.
+        Assert.Equal(before, Seconds(Clock(player)));
+        Assert.True(player.IsShowing("OUT OF SPACE"));
+
+        player.Tap("Close").Wait(1.5);
+        Assert.False(player.IsShowing("AdView") || player.IsShowing("OUT OF SPACE"));
+        // A short clock gains its thirty seconds, counted from where it stopped.
+        Assert.InRange(Seconds(Clock(player)), before + 28, before + 30);
+        player.Wait(3);
+        Assert.InRange(Seconds(Clock(player)), before + 25, before + 28);
+    }
+
     [Fact]
     public void A_booster_chosen_on_the_failed_popup_is_taken_and_applied_to_the_retry()
     {
@@ -128,10 +176,11 @@ public class ContinuePopupTests
         using var player = InLevel(coins: 0);
         player.Wait(27).WaitFor("TIME UP").Wait(0.5);
         player.Tap("VideoContinue").WaitFor("AdTag").Wait(5.3);
-        // The reward has come: the clock has its fifteen seconds, and the popup is gone behind the video.
-        Assert.InRange(Seconds(Clock(player)), 14, 15);
+        // The reward is earned, and paid once the video has closed: until then the popup waits behind it.
+        Assert.Equal(0, Seconds(Clock(player)));
         player.Tap("Close").Wait(1);
         Assert.False(player.IsShowing("TIME UP"));
+        Assert.InRange(Seconds(Clock(player)), 14, 15);
         Assert.Equal(0, player.PrefInt("diamond"));
     }
 

@@ -5,6 +5,22 @@ namespace Quillane.Game.Tests.Home;
 
 public class HomeScreenTests
 {
+    [Theory]
+    [InlineData(0.5f, 0.295f, -106f)]
+    [InlineData(1.6f, 0.59f, -212f)]
+    public void The_level_bar_fills_its_share_of_a_full_bar_and_turns_its_marker(float amount, float fill, float degrees)
+    {
+        using var game = new Foundation.GameWorld();
+        var node = new Engine.Scenes.Node("Bar");
+        var bar = node.AddComponent<Quillane.Home.Screen.LevelProgressBar>();
+        bar.fill = node.AddComponent<Quillane.Kit.Well>();
+        bar.movePart = new Engine.Scenes.Node("Marker");
+        bar.UpdateProgress(amount);
+        Assert.Equal(fill, bar.fill.Fill ?? -1f, 0.001f);
+        var turned = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, degrees * MathF.PI / 180f);
+        Assert.True(MathF.Abs(System.Numerics.Quaternion.Dot(turned, bar.movePart.LocalRotation)) > 0.9999f, bar.movePart.LocalRotation.ToString());
+    }
+
     /// <summary>A returning player on home, with the given stored level, chest index and stars.</summary>
     private static Player OnHome(int level, int chest = 1, int stars = 0, int lives = 5, Action<Player>? before = null)
     {

@@ -6,9 +6,9 @@ namespace Quillane.Game.Tests.Home;
 
 public class RatingPopupTests
 {
-    private static Player AfterWinning(int storedLevel, Action<Player>? before = null)
+    private static Player AfterWinning(int storedLevel, Action<Player>? before = null, string? serverUrl = null)
     {
-        var player = Player.Start(game: "Quillane.Workshop.Galleries.PopupShowcaseGame, Quillane.Workshop", arguments: ["Compliment"]);
+        var player = Player.Start(game: "Quillane.Workshop.Galleries.PopupShowcaseGame, Quillane.Workshop", serverUrl: serverUrl, arguments: ["Compliment"]);
         player.Session.WritePref("level", storedLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
         before?.Invoke(player);
         player.RestartPastLoading();
@@ -28,6 +28,26 @@ public class RatingPopupTests
         Assert.NotNull(player.Pref("RateShow"));
         Assert.False(player.IsShowing("HAVING FUN?"));
         player.Tap("Play").WaitFor("PreLevel");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task The_remote_FakeReview_sends_one_star_to_the_feedback_panel_and_without_it_to_the_store(bool fakeReview)
+    {
+        await using var server = await Services.TestServer.StartAsync("{ \"FakeReview\": " + (fakeReview ? "true" : "false") + " }");
+        using var player = AfterWinning(8, serverUrl: server.Url);
+        player.WaitFor("HAVING FUN?").Tap("RateStar1").Wait(0.3).Tap("RateOk").Wait(2);
+        if (fakeReview)
+        {
+            Assert.True(player.IsShowing("WE NEED YOUR SUPPORT") && player.IsShowing("Feedback"));
+            Assert.Equal(0, player.PrefInt("rate"));
+        }
+        else
+        {
+            Assert.False(player.IsShowing("HAVING FUN?") || player.IsShowing("WE NEED YOUR SUPPORT"));
+            Assert.Equal(1, player.PrefInt("rate"));
+        }
     }
 
     [Theory]
@@ -70,6 +90,7 @@ public class RatingPopupTests
         popup.OnClickStarButton(1);
         popup.OnSendStarClick();
         Assert.Equal(["noti_rating_show", "noti_rating_click"], sink.Events);
+        Assert.Equal([string.Format(RatingCotroller.StorePage, RatingCotroller.PackageId)], Platform.Services.PlatformServices.Current.Opener.Opened);
     }
 
     private sealed class RecordingSink : IAnalytic

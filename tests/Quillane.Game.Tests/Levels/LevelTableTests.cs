@@ -88,4 +88,24 @@ public sealed class LevelTableTests
         manager.OverrideLevelConfigsData(Table("1,,,,[Apple],1,1,,1,1,60,1,0,0"));
         Assert.Single(manager.ConfigLevels!.Records);
     }
+
+    [Fact]
+    public void Loading_the_table_fixes_the_games_culture_for_numbers_and_dates()
+    {
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            using var game = new GameWorld();
+            var comma = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.InvariantCulture.Clone();
+            comma.NumberFormat.NumberDecimalSeparator = ",";
+            System.Globalization.CultureInfo.CurrentCulture = comma;
+            ConfigManager.I.LoadCsvConfigs();
+            var when = new DateTime(2026, 3, 4, 17, 5, 9);
+            Assert.Equal(("2.5", "03/04/2026", "03/04/2026 17:05:09"), (2.5.ToString(), when.ToShortDateString(), when.ToLongDateString()));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = before;
+        }
+    }
 }

@@ -258,7 +258,7 @@ public sealed class AdsInGameTests
     {
         await using var server = await TestServer.StartAsync();
         using var player = AtHome(server.Url, level: 13, savedLevel: CrowdedLevel);
-        await server.EditConfigAsync(text => text.Replace("\"CoinToContinue\": 100", "\"CoinToContinue\": 150", StringComparison.Ordinal));
+        await server.EditConfigAsync(_ => """{ "CoinToContinue": 150 }""");
         player.Restart().WaitFor("Percent", timeout: 15);
         for (var t = 0; t < 150 && player.IsShowing("Percent"); t++)
             player.Wait(0.1);

@@ -81,7 +81,7 @@ public sealed class AdsTests
     }
 
     [Fact]
-    public void A_video_pays_only_after_its_five_seconds_and_closing_early_never_answers()
+    public void A_video_pays_once_closed_after_its_five_seconds_and_closing_early_never_answers()
     {
         var (run, ads) = Start();
         using var _ = run;
@@ -98,7 +98,13 @@ public sealed class AdsTests
         run.Run(0.5);
         ads.ShowRewardVideo(answers.Add, "reward_heart");
         run.Run(5.2);
+        // Earned, but paid only once the video is closed, with the game still held behind it.
+        Assert.Empty(answers);
+        Assert.True(Muted);
+        Assert.True(run.Services.Ads.Close());
+        run.Run(0.5);
         Assert.Equal([true], answers);
+        Assert.False(Muted);
         Assert.Equal(1, ads.Record.RewardAdsViewed);
         Assert.Equal("reward_heart", Assert.Single(run.Events("ADS_REWARD_COMPLETE")).Text("location"));
     }
@@ -157,6 +163,8 @@ public sealed class AdsTests
         Assert.Equal("IsAdsRemoved", Assert.Single(run.Events("ShowInterFail")).Text("reason"));
         ads.ShowRewardVideo(answers.Add, "reward_heart");
         run.Run(5.2);
+        Assert.True(run.Services.Ads.Close());
+        run.Run(0.5);
         Assert.Equal([false, true], answers);
 
         using var later = new ServicesWorld(null);

@@ -34,10 +34,24 @@ public sealed class ForceUpdateTests
         Assert.Equal(offered, player.IsShowing("NEW VERSION"));
         if (offered)
         {
+            // Update sends the player to the store page and leaves the popup up for a player who comes back.
+            player.Tap("Update").Wait(1);
+            Assert.True(player.IsShowing("NEW VERSION"));
             // An offer, not a demand: it closes and the home screen goes on.
             player.Tap("Close").Wait(1);
             Assert.False(player.IsShowing("NEW VERSION"));
             player.WaitFor("Play");
         }
+    }
+
+    [Fact]
+    public void Update_opens_the_apps_store_page()
+    {
+        using var game = new Foundation.GameWorld();
+        var node = Quillane.App.StateForceUpdate.Create();
+        game.World.Scenes.ActiveScene.Add(node);
+        node.GetComponent<Quillane.App.StateForceUpdate>()!.OnUpdateClicked();
+        Assert.Equal([string.Format(Quillane.Home.Popups.Rating.RatingCotroller.StorePage, Quillane.Home.Popups.Rating.RatingCotroller.PackageId)],
+            Platform.Services.PlatformServices.Current.Opener.Opened);
     }
 }

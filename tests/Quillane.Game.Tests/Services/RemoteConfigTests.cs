@@ -28,9 +28,9 @@ public sealed class RemoteConfigTests
         Assert.Equal(9, FirebaseRemoteConfigMgr.TileSize);
         Assert.Equal(45f, FirebaseRemoteConfigMgr.timeBetween2IntersGeneral);
         Assert.True(FirebaseRemoteConfigMgr.CRUFOEnable);
-        // Keys the file leaves out keep their defaults; unregistered ones read empty.
+        // Keys the operator's file leaves out follow the shipped configuration.
         Assert.Equal(28, FirebaseRemoteConfigMgr.FanCoolDown);
-        Assert.Equal("", FirebaseRemoteConfigMgr._rawContinueDeal);
+        Assert.Contains("OutOfBox", FirebaseRemoteConfigMgr._rawContinueDeal);
         Assert.Equal(1, run.World.Prefs.GetInt("WelcomeBackRemote"));
         Assert.Equal(3, run.World.Prefs.GetInt(BGRemoteController.Key));
         Assert.Equal((10, 60), (Quillane.Levels.Boosters.BoosterPriceController.LightningPrice, Quillane.Levels.Boosters.BoosterPriceController.UndoPrice));

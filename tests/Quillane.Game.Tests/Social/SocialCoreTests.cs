@@ -114,6 +114,20 @@ public sealed class SocialCoreTests
         Assert.Null(ProtectedCredentialStore.InFolder(folder).Get("SocialServices_FacebookAccessToken"));
     }
 
+    [Fact]
+    public void Key_and_secrets_that_cannot_be_read_or_written_last_for_the_run_and_are_told()
+    {
+        var folder = Directory.CreateTempSubdirectory("quillane-credentials-").FullName;
+        Directory.CreateDirectory(Path.Combine(folder, "credentials.key"));
+        Directory.CreateDirectory(Path.Combine(folder, "credentials.json"));
+        var failed = new List<string>();
+
+        var store = ProtectedCredentialStore.InFolder(folder, (file, _) => failed.Add(file));
+        store.Set("SocialServices_FacebookAccessToken", "token-text-123");
+        Assert.Equal("token-text-123", store.Get("SocialServices_FacebookAccessToken"));
+        Assert.Equal(["credentials.key", "credentials.json"], failed);
+    }
+
     [Theory]
     [InlineData("Guest", SignInType.Guest)]
     [InlineData("4", SignInType.GameCenter)]

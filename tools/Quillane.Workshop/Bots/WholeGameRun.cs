@@ -14,7 +14,7 @@ namespace Quillane.Workshop;
 /// pre-level popup, the level, the win chain, chests, ads and lessons, back to home, level after level.
 /// What to press it reads off the screen (see <see cref="CarefulPlayer"/>).
 /// </summary>
-internal sealed class WholeGameRun(int from, int to, int seed, TextWriter output, TextWriter errors, Action<World>? eachStep)
+internal sealed class WholeGameRun(int from, int to, int seed, TextWriter output, TextWriter errors, Action<World>? eachStep, string? configOverrides = null)
 {
     private const int StepTicks = 15;
     private const int TicksPerPick = 60;
@@ -53,7 +53,7 @@ internal sealed class WholeGameRun(int from, int to, int seed, TextWriter output
         {
             if (from > 1)
                 File.WriteAllText(Path.Combine(profile, "prefs.json"), $"{{\n  \"level\": {(from - 1).ToString(CultureInfo.InvariantCulture)}\n}}\n");
-            using var server = LocalServer.Start(profile);
+            using var server = LocalServer.Start(profile, configOverrides);
             _session = new GameSession(new SessionStart(profile, seed, new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc), TimeSpan.Zero, Player.DefaultGame, server.Url, []));
             try
             {

@@ -55,6 +55,12 @@ public static class EconomyShots
         new("purchase-thanks", "the deluxe bundle bought from the Shop tab: its eight rewards in the thank-you popup", p => OnHome(p, level: 7).Tap("ShopTab").Wait(1)
             .Drag(540, 500, 540, 1300, steps: 40).Wait(1.5).Drag(540, 500, 540, 1300, steps: 40).Wait(1.5)
             .Tap("Buy Pro").WaitFor(Platform.Store.PurchaseSheet.NoCharge, 2).Tap("Buy").WaitFor("THANK YOU!", 2).Wait(1)),
+        new("store-sheet", "the store's sheet for the special offer's boosters pack, named as the player knows it", p => OnHome(p, level: 7).Tap("ShopTab").Wait(1)
+            .Tap("Buy Double Pack 2").WaitFor(Platform.Store.PurchaseSheet.NoCharge, 2).Wait(0.5)),
+        new("cannot-save", "a folder in place of prefs.json: the notice at the top that the game cannot save", p => BreakStore(OnHome(p, level: 7)).Wait(1)),
+        new("purchase-cannot-save", "a purchase while the game cannot save: refused before the store's sheet, with the reason", p => BreakStore(OnHome(p, level: 7))
+            .Tap("ShopTab").Wait(1).Tap("Buy Starter").WaitFor(Economy.PopupPurchaseFailed.CannotSaveText, 3).Wait(0.5)),
+        new("save-lost", "every copy of the store damaged: a new game begins and the notice says so", p => LoseStore(p).WaitFor("SAVE LOST", 10).Wait(0.5)),
         new("welcome-back", "back after 31 days at level 21: lightning, extra time and unlimited lives, +120m each",
             p => OnHome(BackAfter(p, TimeSpan.FromDays(31)), level: 21).WaitFor("WELCOME BACK!").Wait(1))
         {
@@ -77,6 +83,26 @@ public static class EconomyShots
     {
         var plus = p.Session.Find("Plus").First(n => n.Path.Contains("/Coins/", StringComparison.Ordinal));
         return p.TapAt(plus.CenterX, plus.CenterY);
+    }
+
+    /// <summary>A folder where the store's file must go, and a change for the store to write.</summary>
+    private static Player BreakStore(Player p)
+    {
+        var path = Path.Combine(p.ProfileFolder, "prefs.json");
+        File.Delete(path);
+        Directory.CreateDirectory(path);
+        p.Session.WritePref("heart", "4");
+        return p;
+    }
+
+    /// <summary>The store and both its backups damaged, then a start.</summary>
+    private static Player LoseStore(Player p)
+    {
+        OnHome(p, level: 7).Wait(1);
+        foreach (var name in new[] { "prefs.json", "prefs.json.bak", "prefs.json.bak2" })
+            File.WriteAllText(Path.Combine(p.ProfileFolder, name), "");
+        // Nothing more is written by the run that ends.
+        return p.Kill();
     }
 
     /// <summary>The piggy bank's popup: home opens it by itself once a day while it can be broken, else through the shop.</summary>

@@ -22,6 +22,12 @@ public static class LevelShots
         new("level-heap", "level 14 settled: its heap, three goal cards and the clock", p => InLevelGame(p, 14).Wait(6)) { Game = Game },
         new("level-flowers", "level 13 settled: blossoms, lotuses and bluebells on the dark board", p => InLevelGame(p, 13).Wait(6)) { Game = Game },
         new("level-drop", "level 14 half a second into the drop", p => InLevelGame(p, 14).Wait(1.9)) { Game = Game },
+        new("level-themes", "level 14's heap on each of the five background themes, side by side", p => Themed(p, 0))
+        {
+            Game = Game,
+            Frames = Services.BGData.Default.BGDataItems.Count,
+            EachFrame = Themed,
+        },
         new("level-big", "level 200's heap under the board camera", p => InLevelGame(p, 200).Wait(7)) { Game = Game },
         new("level-clock-low", "level 2 with 25 s left: the clock pulsing red", p => InLevelGame(p, 2).Wait(46.5)) { Game = Game },
         new("saucer-warning", "the first visit ever: the warning sign waits for a tap", p => p.Wait(8)) { Game = Saucer },
@@ -31,6 +37,13 @@ public static class LevelShots
         new("pack-progress", "the bar toward the next object pack filling from 1 of 3 to 2 of 3", p => p.Wait(2.4)) { Game = "Quillane.Workshop.Galleries.PackProgressGallery, Quillane.Workshop" },
         new("pack-new", "the eight objects of a pack just unlocked", p => p.Wait(1.2)) { Game = "Quillane.Workshop.Galleries.NewPackGallery, Quillane.Workshop" },
     ];
+
+    /// <summary>Level 14 settled on the floor of one background theme.</summary>
+    private static void Themed(Player p, int theme)
+    {
+        p.Session.WritePref(Services.BGRemoteController.Key, theme.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        InLevelGame(p, 14).Wait(6);
+    }
 
     private static Player Hold(Player p, Vector2 at)
     {

@@ -16,4 +16,15 @@ public sealed record Shot(string Name, string About, Action<Player> Reach)
 
     /// <summary>Whether the game plays against our own server, as the desktop game does: for states that need the trusted clock.</summary>
     public bool Server { get; init; }
+
+    /// <summary>A JSON object of remote-configuration values served over the shipped ones; the shot then has a server of its own.</summary>
+    public string? Config { get; init; }
+
+    /// <summary>
+    /// For a shot of several states side by side: how many, each reached by <see cref="EachFrame"/> in a
+    /// game of its own (<see cref="Reach"/> then shows the first, for a window).
+    /// </summary>
+    public int Frames { get; init; } = 1;
+
+    public Action<Player, int>? EachFrame { get; init; }
 }

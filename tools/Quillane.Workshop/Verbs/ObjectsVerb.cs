@@ -6,7 +6,7 @@ internal sealed class ObjectsVerb : IVerb
 {
     public string Name => "objects";
     public string Usage => "DIR [KIND...]";
-    public string Summary => "writes contact sheets of every object kind, pack by pack, and of each colour group and category from above; with kinds named, just those";
+    public string Summary => "writes contact sheets of every object kind, pack by pack, and of each colour group and category from above; with kinds named, just those; prints how well each kind stands out from the floor (worst_kind_contrast and the five worst)";
 
     public int Run(string[] args)
     {
@@ -22,6 +22,11 @@ internal sealed class ObjectsVerb : IVerb
             throw new UsageException(e.Message);
         }
         Console.WriteLine($"wrote {written.Count} sheets to {Path.GetFullPath(args[0])}");
+        var contrast = KindContrast.Measure();
+        Console.WriteLine($"worst_kind_contrast {contrast[0].Contrast:0.0}");
+        Console.WriteLine($"kinds_below_contrast_{KindContrast.Enough:0} {contrast.Count(c => c.Contrast < KindContrast.Enough)}");
+        foreach (var (kind, value) in contrast.Take(5))
+            Console.WriteLine($"kind_contrast_{kind} {value:0.0}");
         return 0;
     }
 }

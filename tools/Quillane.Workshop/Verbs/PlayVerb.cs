@@ -18,7 +18,7 @@ internal sealed class PlayVerb : IVerb
     private const double StuckSeconds = 30;
 
     public string Name => "play";
-    public string Usage => "--from A --to B [--seed N] [--alone]";
+    public string Usage => "--from A --to B [--seed N] [--alone] [--config FILE]";
     public string Summary => "a bot plays levels A to B through the pointer, from a fresh profile through home (--alone: each level on its own)";
 
     public int Run(string[] args) => Run(args, Console.Out, Console.Error);
@@ -29,6 +29,8 @@ internal sealed class PlayVerb : IVerb
     /// </summary>
     internal int Run(string[] args, TextWriter output, TextWriter errors, Action<World>? eachStep = null)
     {
+        var (config, rest) = WorkshopServer.TakeConfigOption(args);
+        args = rest;
         int? from = null, to = null;
         var seed = 1;
         var alone = false;
@@ -54,7 +56,7 @@ internal sealed class PlayVerb : IVerb
         if (from is not { } a || to is not { } b || a < 1 || b < a)
             throw new UsageException("Give --from and --to, with 1 <= A <= B.");
         if (!alone)
-            return new WholeGameRun(a, b, seed, output, errors, eachStep).Run();
+            return new WholeGameRun(a, b, seed, output, errors, eachStep, config).Run();
         var won = 0;
         for (var level = a; level <= b; level++)
         {

@@ -1,4 +1,3 @@
-using Quillane.Desktop;
 using Quillane.Driver;
 using Quillane.Workshop.Shots;
 using SkiaSharp;
@@ -11,26 +10,36 @@ internal sealed class ShotsVerb : IVerb
     public const int Width = 540, Height = 960;
 
     public string Name => "shots";
-    public string Usage => "DIR [NAME...]";
+    public string Usage => "DIR [NAME...] [--config FILE]";
     public string Summary => "writes a PNG of each named screen state, and contact sheets";
 
     public int Run(string[] args)
     {
+        var (config, rest) = WorkshopServer.TakeConfigOption(args);
+        args = rest;
         if (args.Length == 0)
             throw new UsageException("Give the folder to write into.");
         var dir = Directory.CreateDirectory(args[0]).FullName;
         var wanted = args.Length > 1 ? args[1..].Select(n => ShotList.Require(n)).ToList() : [.. ShotList.All];
         var written = new List<(Shot Shot, string Path)>();
         var failures = 0;
-        using var server = new ShotServer();
+        using var server = new WorkshopServer(config);
         foreach (var shot in wanted)
         {
             var path = Path.Combine(dir, shot.Name + ".png");
             try
             {
-                using var player = Player.Start(game: shot.Game, serverUrl: shot.Server ? server.Url : null, arguments: shot.Arguments);
-                shot.Reach(player);
-                player.SaveShot(path, Width, Height);
+                // A shot with overrides of its own gets a server of its own.
+                using var ownServer = shot.Config is { } own ? new WorkshopServer(WorkshopServer.WriteOverrides(own)) : null;
+                var url = ownServer?.Url ?? (shot.Server ? server.Url : null);
+                if (shot.Frames > 1 && shot.EachFrame is { } each)
+                    SaveFrames(shot, each, url, path);
+                else
+                {
+                    using var player = Player.Start(game: shot.Game, serverUrl: url, arguments: shot.Arguments);
+                    shot.Reach(player);
+                    player.SaveShot(path, Width, Height);
+                }
                 written.Add((shot, path));
                 Console.WriteLine($"{shot.Name}: {path}");
             }
@@ -44,6 +53,41 @@ internal sealed class ShotsVerb : IVerb
             WriteContactSheets(dir, written);
         Console.WriteLine($"{written.Count} shots, {failures} failed");
         return failures == 0 ? 0 : 1;
+    }
+
+    /// <summary>Each state of the shot in a game of its own, laid side by side in one picture.</summary>
+    private static void SaveFrames(Shot shot, Action<Player, int> each, string? url, string path)
+    {
+        var frames = new List<SKBitmap>();
+        try
+        {
+            for (var i = 0; i < shot.Frames; i++)
+            {
+                var frame = Path.Combine(Path.GetTempPath(), $"quillane-frame-{Guid.NewGuid():N}.png");
+                using (var player = Player.Start(game: shot.Game, serverUrl: url, arguments: shot.Arguments))
+                {
+                    each(player, i);
+                    player.SaveShot(frame, Width, Height);
+                }
+                frames.Add(SKBitmap.Decode(frame));
+                File.Delete(frame);
+            }
+            using var surface = SKSurface.Create(new SKImageInfo(Width * frames.Count, Height));
+            for (var i = 0; i < frames.Count; i++)
+            {
+                using var frame = SKImage.FromBitmap(frames[i]);
+                surface.Canvas.DrawImage(frame, new SKRect(i * Width, 0, (i + 1) * Width, Height), new SKSamplingOptions(SKFilterMode.Linear));
+            }
+            using var image = surface.Snapshot();
+            using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+            using var file = File.Create(path);
+            data.SaveTo(file);
+        }
+        finally
+        {
+            foreach (var f in frames)
+                f.Dispose();
+        }
     }
 
     /// <summary>Sheets of up to twelve shots each, four across, each captioned with its name.</summary>
@@ -72,39 +116,6 @@ internal sealed class ShotsVerb : IVerb
             using var png = surface.Snapshot().Encode(SKEncodedImageFormat.Png, 100);
             using var file = File.Create(Path.Combine(dir, $"contact-{sheet + 1}.png"));
             png.SaveTo(file);
-        }
-    }
-
-    /// <summary>Our server, started the first time a shot asks for it, on a data folder that goes with it.</summary>
-    private sealed class ShotServer : IDisposable
-    {
-        private string? _folder;
-        private LocalServer? _server;
-
-        public string Url
-        {
-            get
-            {
-                _folder ??= Directory.CreateTempSubdirectory("quillane-shots-server-").FullName;
-                _server ??= LocalServer.Start(_folder);
-                return _server.WaitUntilStarted(TimeSpan.FromSeconds(30))
-                    ? _server.Url
-                    : throw new InvalidOperationException("Our server did not start: " + (_server.StartError ?? "no answer within 30 s"));
-            }
-        }
-
-        public void Dispose()
-        {
-            _server?.Dispose();
-            try
-            {
-                if (_folder is not null && Directory.Exists(_folder))
-                    Directory.Delete(_folder, recursive: true);
-            }
-            catch (IOException)
-            {
-                // A file still held by the stopping server; the temporary folder is left to the system.
-            }
         }
     }
 }

@@ -8,24 +8,27 @@ namespace Quillane.Workshop;
 internal sealed class ShowVerb : IVerb
 {
     public string Name => "show";
-    public string Usage => "NAME";
+    public string Usage => "NAME [--config FILE]";
     public string Summary => "opens one screen state in a window, to play on from there, with the developer keys";
 
     public int Run(string[] args)
     {
-        if (args.Length != 1)
+        var (config, rest) = WorkshopServer.TakeConfigOption(args);
+        if (rest.Length != 1)
             throw new UsageException("Name the shot to show.");
-        var shot = ShotList.Require(args[0]);
+        var shot = ShotList.Require(rest[0]);
         try
         {
-            using var player = Player.Start(game: shot.Game, windowed: true, arguments: [.. shot.Arguments, GameManager.DeveloperArgument]);
+            config ??= shot.Config is { } own ? WorkshopServer.WriteOverrides(own) : null;
+            using var server = shot.Server || config is not null ? new WorkshopServer(config) : null;
+            using var player = Player.Start(game: shot.Game, serverUrl: server?.Url, windowed: true, arguments: [.. shot.Arguments, GameManager.DeveloperArgument]);
             shot.Reach(player);
             Console.WriteLine($"{shot.Name}: {shot.About}. Close the window to finish.");
             Console.WriteLine($"Keys: {GameManager.DeveloperKeyHelp}.");
             player.Play();
             return 0;
         }
-        catch (PlayerException e)
+        catch (Exception e) when (e is PlayerException or InvalidOperationException)
         {
             Console.Error.WriteLine($"{shot.Name}: {e.Message}");
             return 1;

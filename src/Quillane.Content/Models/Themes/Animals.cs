@@ -174,7 +174,7 @@ public static class Animals
                 Parts.Eyes(0.07f, 0.24f, 1.22f, -0.48f), Cone(0.09f, 0.2f, orange, 8).Turn(-100).Move(0, 1.1f, -0.45f),
                 Pair(Blob(0.1f, 0.45f, 0.2f, p, 12).Turn(0, 0, -20).Move(0.6f, 0.72f, 0)), Pair(Blob(0.17f, 0.07f, 0.22f, orange, 16).Move(0.2f, 0.04f, -0.3f)),
                 Pair(Ball(0.06f, "#FF9AB0", 6).Scale(1, 0.6f, 0.5f).Move(0.25f, 1.1f, -0.45f))];
-        }, "#2A3A5A", OtherShape, Animal, Sea).In(DragObjColor.OtherColor);
+        }, "#3E5680", OtherShape, Animal, Sea).In(DragObjColor.OtherColor);
         k.Add("Snail", p =>
         {
             // The shell is a coiled tube whose turns touch, wound in the y-z plane so both flanks show the spiral.
@@ -256,11 +256,11 @@ public static class Animals
                 Blob(0.42f, 0.4f, 0.45f, face, 14).Move(0, 0.45f, -0.45f), Cone(0.2f, 0.35f, face, 10).Turn(-90).Move(0, 0.42f, -0.75f), Ball(0.08f, Nose, 8).Move(0, 0.42f, -1.12f),
                 Parts.Eyes(0.07f, 0.32f, 0.62f, -0.82f), Pair(Blob(0.14f, 0.1f, 0.18f, face, 8).Move(0.3f, 0.06f, -0.5f))];
         }, "#8A5A30", OtherShape, Animal, Nature);
-        k.Again("BlackCat", "Cat", "#3A3440");
+        k.Again("BlackCat", "Cat", "#7E7A8E").In(DragObjColor.Gray);
         k.Again("WhiteDog", "Dog", "#F4F0EA");
-        k.Again("BlackPig", "Pig", "#4A3A3A");
+        k.Again("BlackPig", "Pig", "#765856").In(DragObjColor.Gray);
         k.Again("BrownCow", "Cow", "#A8643A");
-        k.Again("BlackSheep", "Sheep", "#3A3440");
+        k.Again("BlackSheep", "Sheep", "#827C90").In(DragObjColor.Gray);
         k.Again("PinkChick", "Chick", "#FF9AC8");
         k.Again("RedFrog", "Frog", "#E8283A");
         k.Again("WhiteBunny", "Bunny", "#F8F6F4");

@@ -103,7 +103,7 @@ public static class Classroom
         }, "#8A5A30", OtherShape, Music, Toy).In(DragObjColor.OtherColor);
         k.Add("MusicNote", p => [Ball(0.35f, p, 14).Scale(1.2f, 0.9f, 0.6f).Turn(0, 0, 25).Move(-0.3f, -0.6f, 0), Ball(0.35f, p, 14).Scale(1.2f, 0.9f, 0.6f).Turn(0, 0, 25).Move(0.65f, -0.4f, 0),
             Tube([new(0.05f, -0.55f, 0), new(0.05f, 0.9f, 0)], 0.07f, p, 8), Tube([new(1.0f, -0.35f, 0), new(1.0f, 1.1f, 0)], 0.07f, p, 8),
-            RoundBox(1.05f, 0.26f, 0.2f, 0.08f, p).Turn(0, 0, 11).Move(0.52f, 0.98f, 0)], "#3A3440", OtherShape, Music).Leaning(50f);
+            RoundBox(1.05f, 0.26f, 0.2f, 0.08f, p).Turn(0, 0, 11).Move(0.52f, 0.98f, 0)], "#7E7A8E", OtherShape, Music).Leaning(50f).In(DragObjColor.Gray);
         k.Add("Tambourine", p => [Lathe(p, [(0, 0.25f), (0.75f, 0.27f), (0.8f, 0.3f), (0.8f, 0), (0.74f, 0), (0.74f, 0.25f)], 24).Warp(q => q),
             Cylinder(0.75f, 0.03f, "#FFF6E0", 0.01f, 22).Move(0, 0.26f, 0), .. Enumerable.Range(0, 6).Select(i => Cylinder(0.14f, 0.06f, Steel, 0.02f, 10).Turn(0, 0, 90).Move(0.82f, 0.14f, 0).Turn(0, i * 60)),
             Puffy(Outlines.Star(5, 0.3f, 0.14f), 0.05f, "#FFD21E", 0.3f, 16, 2, 1).Turn(-90).Move(0, 0.29f, 0)], "#E8383A", OtherShape, Music);

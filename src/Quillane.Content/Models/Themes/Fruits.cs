@@ -167,7 +167,7 @@ public static class Fruits
             var berry = Ball(0.7f, p, 18);
             return [berry, Parts.Ring(Parts.Petal(0.22f, 0.16f, 0.06f, p.Darker(0.3f), 0.7f, 6), 5, 0.1f, 70, 0.6f),
                 Ball(0.12f, p.Darker(0.4f), 8).Scale(1, 0.4f, 1).Move(0, 0.66f, 0), Ball(0.15f, "#FFFFFF", 6).Scale(1, 0.6f, 0.7f).Move(-0.35f, 0.45f, -0.45f)];
-        }, "#3A5AE0", Sphere, Fruit, Food, Breakfast);
+        }, "#4C78F8", Sphere, Fruit, Food, Breakfast);
         // Pale streaks down the ribs and a plump teardrop neck tell it from a plum.
         // Cut in half and laid back, so the red, seedy inside shows: a whole fig is too like an onion.
         k.Add("Fig", p =>

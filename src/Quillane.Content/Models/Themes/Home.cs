@@ -19,7 +19,7 @@ public static class Home
     {
         k.Add("FryingPan", p => [Lathe(p, [(0, 0), (0.62f, 0), (0.7f, 0.04f), (0.78f, 0.25f), (0.74f, 0.26f), (0.66f, 0.1f), (0, 0.08f)], 24),
             Cylinder(0.64f, 0.04f, Dark, 0.01f, 20).Move(0, 0.07f, 0), Ball(0.2f, "#FFFFFF", 10).Scale(1.4f, 0.2f, 1.2f).Move(0.1f, 0.12f, 0.05f), Ball(0.09f, "#FFC21E", 8).Scale(1, 0.6f, 1).Move(0.1f, 0.15f, 0.05f),
-            Tube([new(0.74f, 0.2f, 0), new(1.5f, 0.32f, 0)], 0.08f, "#E8283A", 8)], "#3A3A48", OtherShape, Kitchen, Household, Breakfast).In(DragObjColor.OtherColor);
+            Tube([new(0.74f, 0.2f, 0), new(1.5f, 0.32f, 0)], 0.08f, "#E8283A", 8)], "#5A5A6E", OtherShape, Kitchen, Household, Breakfast).In(DragObjColor.OtherColor);
         // A steel lid with a black knob and big black loop handles: from above the pot reads as a pot,
         // not as another round thing in its colour.
         k.Add("CookingPot", p => [Cylinder(0.62f, 0.75f, p, 0.08f, 22), Torus(0.63f, 0.05f, p.Lighter(0.2f), 22, 6).Move(0, 0.76f, 0),
@@ -121,7 +121,7 @@ public static class Home
         k.Again("PinkRollingPin", "RollingPin", "#FF8AC0");
         k.Again("RedToaster", "Toaster", "#E8383A");
         k.Again("BlueTeacup", "Teacup", "#4A8AF0");
-        k.Again("PepperShaker", "SaltShaker", "#3A3440");
+        k.Again("PepperShaker", "SaltShaker", "#7E7A8E").In(DragObjColor.Gray);
         k.Again("PinkLamp", "Lamp", "#FF8AC0");
         k.Again("BlueChair", "Chair", "#3A7AE8");
         k.Again("GreenSofa", "Sofa", "#4AC05A");

@@ -35,11 +35,11 @@ public static class Sports
         k.Add("BeachBall", p => [Painted(p, (q, c) => MathF.Abs(q.Y) > 0.9f ? C("#FFFFFF") : (int)MathF.Floor((MathF.Atan2(q.Z, q.X) + MathF.PI) / (MathF.PI / 3)) switch
             { 0 => C("#FF3A3A"), 1 => C("#FFFFFF"), 2 => C("#3A8AFF"), 3 => C("#FFFFFF"), 4 => C("#FFD21E"), _ => C("#FFFFFF") })], "#FF3A3A", Sphere, Sport, Summertime, Toy).In(DragObjColor.OtherColor);
         k.Add("Baseball", p => [Painted(p, (q, c) => MathF.Abs(MathF.Abs(q.Z - 0.45f * MathF.Sin(2 * MathF.Atan2(q.Y, q.X))) - 0.06f) < 0.025f ? C("#E8283A") : c)], "#FFFFFF", Sphere, Sport);
-        k.Add("BowlingBall", p => [Painted(p, (q, c) => Vector3.Distance(q, Vector3.Normalize(new(0, 0.6f, -0.8f))) < 0.12f || Vector3.Distance(q, Vector3.Normalize(new(0.3f, 0.75f, -0.6f))) < 0.1f || Vector3.Distance(q, Vector3.Normalize(new(-0.3f, 0.75f, -0.6f))) < 0.1f ? C("#101018") : c)], "#3A5AE0", Sphere, Sport);
+        k.Add("BowlingBall", p => [Painted(p, (q, c) => Vector3.Distance(q, Vector3.Normalize(new(0, 0.6f, -0.8f))) < 0.12f || Vector3.Distance(q, Vector3.Normalize(new(0.3f, 0.75f, -0.6f))) < 0.1f || Vector3.Distance(q, Vector3.Normalize(new(-0.3f, 0.75f, -0.6f))) < 0.1f ? C("#101018") : c)], "#4C78F8", Sphere, Sport);
         // The white badge and its eight stand proud of the ball, so the number stays crisp at any size;
         // it sits between the front and the top, where the board shows it too.
         k.Add("PoolBall", p => [Ball(0.8f, p, 28), Blob(0.36f, 0.36f, 0.1f, "#FFFFFF", 20).Move(0, 0, -0.73f).Turn(55),
-            Torus(0.07f, 0.032f, Parts.Ink, 12, 6).Turn(90).Move(0, 0.085f, -0.84f).Turn(55), Torus(0.085f, 0.034f, Parts.Ink, 12, 6).Turn(90).Move(0, -0.085f, -0.84f).Turn(55)], "#202028", Sphere, Sport, Toy).In(DragObjColor.OtherColor);
+            Torus(0.07f, 0.032f, Parts.Ink, 12, 6).Turn(90).Move(0, 0.085f, -0.84f).Turn(55), Torus(0.085f, 0.034f, Parts.Ink, 12, 6).Turn(90).Move(0, -0.085f, -0.84f).Turn(55)], "#5C5C74", Sphere, Sport, Toy).In(DragObjColor.OtherColor);
         k.Add("Volleyball", p => [Painted(p, (q, c) => MathF.Sin(MathF.Atan2(q.Y, q.X) * 3 + q.Z * 2) > 0.35f ? C("#3A7AFF") : MathF.Sin(MathF.Atan2(q.Y, q.X) * 3 + q.Z * 2) < -0.35f ? C("#FFD21E") : c)], "#FFFFFF", Sphere, Sport, Summertime).In(DragObjColor.OtherColor);
         k.Add("RugbyBall", p => [Ball(0.6f, p, 20).Scale(1.6f, 1, 1), Tube([new(-0.4f, 0.6f, 0), new(0.4f, 0.6f, 0)], 0.03f, "#FFFFFF", 5),
             .. Enumerable.Range(0, 5).Select(i => Tube([new(-0.3f + i * 0.15f, 0.6f, -0.08f), new(-0.3f + i * 0.15f, 0.6f, 0.08f)], 0.025f, "#FFFFFF", 4))], "#A0582A", OtherShape, Sport);

@@ -26,7 +26,7 @@ public static class Wardrobe
             Puffy(Outlines.Circle(0.15f, 0.15f, 14), 0.04f, "#FFFFFF", 0.3f, 12, 2, 1).Turn(20).Move(0, 0.33f, -0.57f),
             Lathe(Dark, [(0, 0.01f), (0.6f, 0.01f), (0, 0.02f)], 16)], "#3A7AE8", OtherShape, Clothes, Sport).Leaning(35f);
         k.Add("TopHat", p => [Cylinder(0.85f, 0.08f, p, 0.04f, 22), Lathe(p, [(0, 0.05f), (0.48f, 0.05f), (0.52f, 1.0f), (0.5f, 1.05f), (0, 1.05f)], 20),
-            Cylinder(0.5f, 0.2f, "#E8283A", 0.02f, 20).Move(0, 0.1f, 0), Ball(0.14f, "#FFFFFF", 10).Scale(1, 1, 0.6f).Move(0.35f, 0.2f, -0.38f)], "#3A3440", OtherShape, Clothes).Leaning(40f).In(DragObjColor.OtherColor);
+            Cylinder(0.5f, 0.2f, "#E8283A", 0.02f, 20).Move(0, 0.1f, 0), Ball(0.14f, "#FFFFFF", 10).Scale(1, 1, 0.6f).Move(0.35f, 0.2f, -0.38f)], "#7E7A8E", OtherShape, Clothes).Leaning(40f).In(DragObjColor.OtherColor);
         k.Add("Sock", p => [new Piece().With(Tube([new(0, 1.3f, 0), new(0, 0.35f, 0), new(0.1f, 0.05f, -0.1f), new(0.35f, 0, -0.5f), new(0.4f, 0, -0.85f)], 0.3f, p, 12)
                 .PaintBy((q, c) => q.Y > 0.6f && MathF.Sin(q.Y * 14) > 0.2f ? Color.Hex("#FFFFFF") : q.Z < -0.7f ? Color.Hex("#FFFFFF") : c),
             Torus(0.3f, 0.07f, Trim, 16, 6).Move(0, 1.3f, 0)).Turn(0, -70)], "#8A4AD8", OtherShape, Clothes, Christmas);
@@ -68,7 +68,7 @@ public static class Wardrobe
         }, "#FFC21E", OtherShape, Clothes, Toy, Gift).Leaning(35f);
         k.Again("BlueTShirt", "TShirt", "#3A7AE8");
         k.Again("RedCap", "Cap", "#E8383A");
-        k.Again("PurpleTopHat", "TopHat", "#8A4AD8");
+        k.Again("PurpleTopHat", "TopHat", "#A060F0");
         k.Again("PinkSock", "Sock", "#FF8AC0");
         k.Again("RedRainBoot", "RainBoot", "#E8383A");
         k.Again("BlueSneaker", "Sneaker", "#3A7AE8");

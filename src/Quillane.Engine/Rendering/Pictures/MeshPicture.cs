@@ -13,6 +13,9 @@ public static class MeshPicture
     /// <summary>The usual icon view: from the front, a little above.</summary>
     public static readonly Vector3 IconView = Vector3.Normalize(new Vector3(0.25f, 0.45f, -1f));
 
+    /// <summary>The view of a flat thing: from above and a little in front, so that its rim still shows.</summary>
+    public static readonly Vector3 FaceUpView = Vector3.Normalize(new Vector3(0.15f, 1f, -0.5f));
+
     /// <summary>Output rows per band.</summary>
     private const int BandRows = 16;
 

@@ -9,7 +9,8 @@ namespace Quillane.App;
 /// Goes with the level controller in the main scene: as it is created, the save files are read (the
 /// ads record among them, which starts the ads) and its level events are sent to analytics; as it
 /// starts, its start-up step begins, which waits for the loading popup's go-ahead, settles a saved
-/// level and prepares the next one.
+/// level and prepares the next one. The pack popups' news reach analytics and the level-clear popup
+/// from here too.
 /// </summary>
 public sealed class LevelStartup : Component
 {
@@ -19,6 +20,9 @@ public sealed class LevelStartup : Component
         SaveGameManager.instance.Load(true, true);
         if (GetComponent<GameManager>() is { } manager)
             TrackLevels(manager);
+        Levels.NewPackController.TrackEvent += name => TrackingManager.instance.TrackEvent(name);
+        // The new pack confirmed, the level-clear popup hides its pack part until it is next closed.
+        Levels.StateNewPack.OnConfirmed += () => Home.Popups.Win.StateClear.ShouldShowNewPackPart = false;
     }
 
     protected override void OnStart()
@@ -41,10 +45,6 @@ public sealed class LevelStartup : Component
             GameEventLog.TrackEventLevelStart();
             GameEventLog.TimeToComplete = 0;
         };
-        manager.LevelWon += level =>
-        {
-            GameEventLog.TimeToComplete = manager.ClockController?.TimeToComplete ?? 0;
-            GameEventLog.TrackEventLevelEnd(true, level, manager.GoalObjCountOnBegin, manager.JunkObjCountOnBegin, "");
-        };
+        manager.LevelWon += level => GameEventLog.TrackEventLevelEnd(true, level, manager.GoalObjCountOnBegin, manager.JunkObjCountOnBegin, "");
     }
 }

@@ -31,8 +31,12 @@ public static class MainScene
         // Finds where a purchase or use on a shared screen happens, from the tracer's view and popups.
         services.AddComponent<EventTrackingHelper>();
         scene.Add(services);
+        // First, so that it hears of every file the rest cannot write.
+        scene.Add(new Node("SaveTrouble").With<SaveTroubleNotice>());
         scene.Add(new Node("Connectivity").With<ConnectivityManager>());
         scene.Add(new Node("RealTime").With<RealTimeManager>());
+        // Hands each timed feature its events from the remote schedule.
+        scene.Add(new Node("GameEvents").With<GameEventManager>());
         // The reward kinds name the timed boosters, which are unknown (and so not granted) until it starts.
         scene.Add(new Node("RewardKinds").With<Weekly.BoosterDataHandler>());
         // The theme is chosen and remote configuration starts before any screen dresses itself.

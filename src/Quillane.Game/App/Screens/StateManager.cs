@@ -36,6 +36,13 @@ public sealed class StateManager : SingletonMono<StateManager>
         _ => PopupManager.instance?.CurrentFrontPopup is not { } front || IsInLevelPopup(front.ID),
     };
 
+    /// <summary>
+    /// Whether play may go on by itself when the app comes back: a running level stays paused only behind
+    /// one of its own popups (pause, a continue offer, the shop …).
+    /// </summary>
+    public static bool IsAvailableToResumeGameplay() => GamePlayStateManager.CurrentGamePlayState != GamePlayState.Null
+        && (PopupManager.instance?.CurrentFrontPopup is not { } front || !IsInLevelPopup(front.ID));
+
     /// <summary>The popups that hold a running level: pause, the continue offers, quit, restart, buying a booster and the shop.</summary>
     public static bool IsInLevelPopup(PopupID id) => id is PopupID.Pause or PopupID.TimeUp or PopupID.Quit or PopupID.BuyBooster
         or PopupID.OutOfBox or PopupID.Restart or PopupID.Shop;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillane.App;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
+using Quillane.Foundation;
 using Quillane.Kit;
 using Quillane.Services;
 using static Quillane.Kit.Kit;
@@ -45,8 +46,18 @@ public sealed class PiggyBannerController : BannerController
         {
             banner.Node.SetActive(false);
             ScreenShield.instance?.DisableEventShield();
-            EconomyScreens.PlayFlyIn(bundle, null);
+            FlyIn(bundle);
         });
+    }
+
+    // The strip lives in the level's popups, where the home's fly-in holds nothing while the game view
+    // shows: its coins shower into the coin counter over the popup, as they do outside a level.
+    private static void FlyIn(AnimateResource bundle)
+    {
+        if (bundle.Coin > 0 && SceneSearch.FindActive<Home.Rewards.CoinDisplayController>() is { } coins)
+            coins.AnimIncreaseCoinWithEfx(bundle.Coin);
+        else
+            EconomyScreens.PlayFlyIn(bundle, null);
     }
 
     /// <summary>The strip: the pig, how full it is, and its price.</summary>

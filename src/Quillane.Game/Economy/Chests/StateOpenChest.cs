@@ -189,8 +189,7 @@ public sealed partial class StateOpenChest : GamePopup
             if (Cells.TryGetValue(kind, out var cell))
             {
                 cell.ChangeTextColor(BonusYellow);
-                Tween.Float(amount, amount + bonus, 0.5f, v => cell.ChangeTextValue(AmountText(kind, (int)MathF.Round(v))))
-                    .Unscaled().WithTarget(cell).OnComplete(() => cell.Node.PunchScale(new System.Numerics.Vector3(0.2f), 0.2f, 1, 1f));
+                CountUp(cell, kind, amount, amount + bonus);
                 cell.TurnOnEffect();
             }
             _listTrackingAction.Add(() =>
@@ -205,6 +204,18 @@ public sealed partial class StateOpenChest : GamePopup
         }
         resource = totals;
         ShowBonusOffer(false);
+    }
+
+    /// <summary>The number counter's count: about a second, thirty steps a second, then the scale pop.</summary>
+    public const float CountSeconds = 1f;
+    public const int CountStepsPerSecond = 30;
+
+    private static void CountUp(RewardElementOpenChest cell, RewardType kind, int from, int to)
+    {
+        const float steps = CountSeconds * CountStepsPerSecond;
+        Tween.Float(0f, steps, CountSeconds, v => cell.ChangeTextValue(AmountText(kind, from + (int)((to - from) * MathF.Floor(v) / steps))))
+            .Ease(Ease.Linear).Unscaled().WithTarget(cell)
+            .OnComplete(() => cell.Node.PunchScale(new System.Numerics.Vector3(0.2f), 0.2f, 1, 1f));
     }
 
     public void OnClaimClick()

@@ -17,17 +17,28 @@ public sealed partial class HomeOfferButtons
         var buttons = layer.AddComponent<HomeOfferButtons>();
         buttons.isVisible = isVisible;
         buttons.isShopVisible = isShopVisible;
-        buttons.starterButton = EventButton("icons/gift", Tone.Violet, "Starter", buttons.OnStarterClicked, "StarterOffer").At(20, 398);
+        buttons.leftColumn = Column(layer, "LeftColumn", 20, 860);
+        buttons.rightColumn = Column(layer, "RightColumn", 876, 720);
+        buttons.starterButton = buttons.leftColumn.Insert(EventButton("icons/gift", Tone.Violet, "Starter", buttons.OnStarterClicked, "StarterOffer"), LeftRank.Starter);
         var starterBox = buttons.starterButton.FindDeep("Face")!.Children[0];
         buttons.starterPackBoxAnimation = starterBox.AddComponent<GiftBoxJumpAnimation>();
         buttons.starterPackBoxAnimation.jumpDistance = 24;
-        buttons.piggyButton = EventButton("icons/piggy", Tone.Blue, "0", buttons.OnPiggyClicked, "PiggyButton").At(20, 618);
+        buttons.piggyButton = buttons.leftColumn.Insert(EventButton("icons/piggy", Tone.Blue, "0", buttons.OnPiggyClicked, "PiggyButton"), LeftRank.Piggy);
         buttons.piggyAmount = buttons.piggyButton.LabelOf("Text");
-        buttons.specialButton = EventButton("icons/coins", Tone.Red, "2d 00h 00m", buttons.OnSpecialClicked, "SpecialOffer").At(876, 398);
+        buttons.specialButton = buttons.rightColumn.Insert(EventButton("icons/coins", Tone.Red, "2d 00h 00m", buttons.OnSpecialClicked, "SpecialOffer"), RightRank.Special);
         buttons.specialTime = buttons.specialButton.LabelOf("Text");
         buttons.specialBoxAnimation = OfferBox(buttons.specialButton.FindDeep("Face")!);
-        layer.Add(buttons.starterButton, buttons.piggyButton, buttons.specialButton);
         return layer;
+    }
+
+    /// <summary>A column of buttons standing down one side of home from under the chests.</summary>
+    private static OfferColumn Column(Node layer, string name, float x, float height)
+    {
+        var node = Node.Ui(name).Sized(184, height).At(x, ColumnTop);
+        layer.Add(node);
+        var column = node.AddComponent<OfferColumn>();
+        column.height = height;
+        return column;
     }
 
     /// <summary>

@@ -1,19 +1,44 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Quillane.App;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
+using Quillane.Foundation;
 using Quillane.Services;
 
 namespace Quillane.Economy;
 
 /// <summary>
-/// The offer buttons down the sides of the home screen: the starter pack and the piggy bank on the
-/// left, the special offer with its countdown on the right. Each shows only while its offer may be
-/// bought; the countdown ticks once a second while the home screen or the shop is up, starting the
-/// next period at zero.
+/// The offer buttons in the two columns down the sides of the home screen: the starter pack and the
+/// piggy bank on the left, the special offer with its countdown on the right, and each timed feature's
+/// button where its rank puts it. Each shows only while its offer may be bought; the countdown ticks
+/// once a second while the home screen or the shop is up, starting the next period at zero.
 /// </summary>
 public sealed partial class HomeOfferButtons : Component
 {
+    /// <summary>Where the columns start, under the chests.</summary>
+    public const float ColumnTop = 398;
+
+    /// <summary>Order of the left column's buttons, top first.</summary>
+    public static class LeftRank
+    {
+        public const int Starter = 10, Piggy = 20, Tournament = 30, LuckyPick = 40;
+    }
+
+    /// <summary>Order of the right column's buttons, top first.</summary>
+    public static class RightRank
+    {
+        public const int Special = 10, EndlessOffer = 20, WeeklyOffer = 30, MissionPass = 40;
+    }
+
+    private static readonly WorldLocal<StrongBox<HomeOfferButtons?>> Live = new(() => new StrongBox<HomeOfferButtons?>());
+
+    /// <summary>The home screen's offer buttons, once home is built.</summary>
+    public static HomeOfferButtons? Current => Live.Value.Value;
+
+    public OfferColumn leftColumn = null!;
+    public OfferColumn rightColumn = null!;
+
     public Node? starterButton;
     public Node? specialButton;
     public Node? piggyButton;
@@ -31,6 +56,8 @@ public sealed partial class HomeOfferButtons : Component
     public Home.Effects.AdBoxJumpAnimation? specialBoxAnimation;
 
     private float _sinceTick;
+
+    protected override void OnCreated() => Live.Value.Value = this;
 
     protected override void OnEnabled()
     {

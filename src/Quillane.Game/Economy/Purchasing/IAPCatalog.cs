@@ -8,8 +8,11 @@ namespace Quillane.Economy;
 /// <summary>The ids under which the app stores sell one product.</summary>
 public sealed record StoreId(string AppleAppStore, string GooglePlayStore);
 
-/// <summary>One product of the catalogue: the game's key, the store type, the store ids and the price shown until the store has one.</summary>
-public sealed record Product(string productId, int _productType, StoreId storeId, string defaultPrice)
+/// <summary>
+/// One product of the catalogue: the game's key, the store type, the store ids, the price shown until
+/// the store has one, and the name the store's listing gives it, as players know it from the shop.
+/// </summary>
+public sealed record Product(string productId, int _productType, StoreId storeId, string defaultPrice, string title = "")
 {
     public ProductType Type => (ProductType)_productType;
 }
@@ -107,14 +110,36 @@ public sealed class IAPCatalog(IReadOnlyList<Product> products)
         ["Piggy Bank"] = "$2.99",
     };
 
+    /// <summary>The names of the store's listings, by catalogue key: those of the shop's cards and offers.</summary>
+    public static readonly IReadOnlyDictionary<string, string> DefaultTitles = new Dictionary<string, string>
+    {
+        ["Starter"] = "Starter Pack",
+        ["Happy"] = "Happy Bundle",
+        ["Find"] = "Mini Bundle",
+        ["Extra"] = "Master Bundle",
+        ["Pro"] = "Deluxe Bundle",
+        ["Ultra"] = "Super Bundle",
+        ["Legend"] = "Marvelous Bundle",
+        ["Pack 1"] = "100 Coins",
+        ["Pack 2"] = "500 Coins",
+        ["Pack 3"] = "1,000 Coins",
+        ["Pack 4"] = "2,500 Coins",
+        ["Pack 5"] = "5,000 Coins",
+        ["Pack 6"] = "10,000 Coins",
+        ["Double Pack"] = "200 Coins and No Ads",
+        ["Double Pack 2"] = "Boosters and No Ads",
+        ["RemoveAds"] = "No Ads",
+        ["Piggy Bank"] = "Piggy Bank",
+    };
+
     // Prepared once: the resource is part of the game and does not change while it runs.
     private static readonly Lazy<IReadOnlyList<Product>> Prepared = new(() =>
     {
         var catalog = new IAPCatalog([]);
         catalog.UpdateProductList();
-        return [.. catalog._products.Select(p => p with { defaultPrice = DefaultPrices.GetValueOrDefault(p.productId, "") })];
+        return [.. catalog._products.Select(p => p with { defaultPrice = DefaultPrices.GetValueOrDefault(p.productId, ""), title = DefaultTitles.GetValueOrDefault(p.productId, "") })];
     });
 
-    /// <summary>The game's catalogue: the products of its resource, with their default prices entered.</summary>
+    /// <summary>The game's catalogue: the products of its resource, with their default prices and names entered.</summary>
     public static IAPCatalog Default() => new(Prepared.Value);
 }

@@ -54,6 +54,9 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IPro
 
     public static bool IsInitialized() => S.Value.Controller is { IsInitialized: true };
 
+    /// <summary>True while the profile cannot be written: purchases are refused, and the failure says why.</summary>
+    public static bool CannotSave => World.Current.Prefs.WriteError is not null;
+
     /// <summary>True from the start of a purchase until the store reports it processed or failed.</summary>
     public static bool IsPurchasing => S.Value.Purchasing;
 
@@ -80,13 +83,25 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IPro
 
     private void InitializePurchasing()
     {
+        // The device's advertising id goes to the store as the obfuscated account id; its value is
+        // personal and is never written to the log.
+        var advertisingId = "";
+        try
+        {
+            advertisingId = PlatformServices.For(World).AdvertisingId.GetId();
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            Log.Info("device advertising can't be fetched");
+        }
         IAPUtilities.DebugLog("Initialize Purchasing");
         var store = PurchasingService.For(World);
-        // The device's advertising id would be handed to the store as the obfuscated account id; its
-        // value is personal and is never written to the log.
+        if (advertisingId.Length > 0)
+            Log.Info("adding device advertising id");
         store.Initialize(this, _catalog._products
             .Where(p => p.storeId.GooglePlayStore.Length > 0)
-            .Select(p => new ProductDefinition(p.storeId.GooglePlayStore, p.Type, p.productId, DollarsOf(p))));
+            .Select(p => new ProductDefinition(p.storeId.GooglePlayStore, p.Type, p.title.Length > 0 ? p.title : p.productId, DollarsOf(p))),
+            advertisingId);
     }
 
     private static decimal DollarsOf(Product product) =>
@@ -118,7 +133,7 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IPro
     {
         TrackingManager.ShouldTrackIAP = false;
         IAPUtilities.DebugLog("Purchase fail");
-        if (!PlatformServices.For(World).HasNetwork)
+        if (!CannotSave && !PlatformServices.For(World).HasNetwork)
         {
             RestorePanel.I?.Hide("NO INTERNET");
             return;
@@ -200,6 +215,13 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IPro
             IAPUtilities.DebugLog("Already granted: " + transaction);
             return PurchaseProcessingResult.Complete;
         }
+        // A grant the profile cannot keep would be lost at exit: the purchase stays with the store,
+        // which delivers it again at a later start, and the player hears that the game cannot save.
+        if (World.Prefs.WriteError is not null && !World.Prefs.Flush(PurchasingService.SaveWait))
+        {
+            OnPurchaseFailed(product, PurchaseFailureReason.PurchasingUnavailable);
+            return PurchaseProcessingResult.Pending;
+        }
         if (!OnProcessPurchase(product.definitionId))
             return PurchaseProcessingResult.Pending;
         if (transaction.Length > 0)
@@ -208,7 +230,8 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IPro
             World.Prefs.SetString(ProcessedKey, JsonSerializer.Serialize(processed.TakeLast(ProcessedKept)));
         }
         // The grant and its transaction mark reach the disk together, before the store finishes the purchase.
-        World.Prefs.Flush();
+        if (!World.Prefs.Flush(PurchasingService.SaveWait))
+            return PurchaseProcessingResult.Pending;
         ReportRevenue(product);
         return PurchaseProcessingResult.Complete;
     }
@@ -302,6 +325,15 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IPro
 
     public void UpdateListPriceText() =>
         _iapPriceTexts = [.. World.Scenes.ActiveScene.Roots.SelectMany(r => r.GetComponentsInChildren<IAPPriceText>(includeInactive: true))];
+
+    /// <summary>Takes a label made after the manager started into the list and writes its price.</summary>
+    public void Adopt(IAPPriceText label)
+    {
+        if (!_iapPriceTexts.Contains(label))
+            _iapPriceTexts = [.. _iapPriceTexts.Where(l => !l.IsDestroyed), label];
+        if (label.TextPrice is { } text)
+            text.Text = PriceText(label.Id, "");
+    }
 
     public void UpdateLocalizePrice()
     {

@@ -17,4 +17,7 @@ public sealed class IAPPriceText : Component
     public List<string>? GetChoices() => _choices;
 
     public string GetChoice(int i) => _choices is { Count: > 0 } list ? list[i] : "NULL";
+
+    // Labels of popups made after the purchase manager started join its list here and get their price.
+    protected override void OnStart() => IAPManager.I?.Adopt(this);
 }

@@ -98,6 +98,10 @@ public sealed partial class ShopContentController : Component
         ReadRemoteOrder();
         openShop.Raise?.Invoke();
         _shopLocation = location;
+        // Each opening reads the limited buttons' uses again, so a new day or period gives them back
+        // though the game kept running.
+        SetupAdCoin();
+        SetupFreeCoin();
         _moreShown = location == ShopLocation.Popup;
         _moreButton?.SetActive(_moreShown);
         UpdatePadding(location == ShopLocation.Popup);
@@ -227,11 +231,20 @@ public sealed partial class ShopContentController : Component
     /// <summary>The free-coin button asks for its keys here; it counts on the trusted clock.</summary>
     public void SetupFreeCoin(DailyResetFreeCoin button) => button.Setup(FreeCoinKey, FreeCoinCountKey, timeServer: true);
 
+    public void SetupFreeCoin()
+    {
+        if (_freeCoin is { } button)
+            SetupFreeCoin(button);
+    }
+
+    /// <summary>The video-coin button counts its uses per day on the device's clock.</summary>
+    public void SetupAdCoin() => _videoCoin?.Setup(VideoCoinKey, VideoCoinCountKey, timeServer: false);
+
     /// <summary>While the list shows, the two limited buttons count down and come back.</summary>
     protected override void OnUpdate()
     {
-        if (_videoCoin is { IsSetUp: false } video)
-            video.Setup(VideoCoinKey, VideoCoinCountKey, timeServer: false);
+        if (_videoCoin is { IsSetUp: false })
+            SetupAdCoin();
         if (_content is null || !_content.ActiveInHierarchy)
             return;
         _freeCoin?.UpdateData();

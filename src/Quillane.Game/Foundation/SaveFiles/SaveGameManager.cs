@@ -8,7 +8,7 @@ namespace Quillane.Foundation;
 /// <summary>
 /// Two local files of named records: each file is one map from record name to the record's JSON,
 /// as UTF-8 scrambled with the device identifier, with the previous version kept beside it as a
-/// backup ("_" before the name).
+/// backup ("_" before the name). An empty or unreadable file gives way to its backup.
 /// </summary>
 public sealed class SaveGameManager : Singleton<SaveGameManager>
 {
@@ -42,27 +42,36 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
             LoadFile(mOptional, OPTIONAL_SAVE_NAME, logParseErrors: true);
     }
 
+    /// <summary>
+    /// Writes a new file beside the old one and renames it into its place, so a kill leaves the old
+    /// file or the new one and never an empty or partial one; with a backup, the old file becomes it.
+    /// </summary>
     public bool SaveToFile(string fileName, byte[] data, bool hasBackup)
     {
+        var world = World.Current;
         try
         {
             var folder = Utility.GetSavePath();
             var main = folder + fileName;
-            var backup = folder + "_" + fileName;
-            if (hasBackup)
-            {
-                if (File.Exists(backup))
-                    File.Delete(backup);
-                if (File.Exists(main))
-                    File.Move(main, backup);
-            }
+            var temp = main + ".tmp";
             SimpleEncrypt(data);
-            File.WriteAllBytes(main, data);
+            if (File.Exists(temp))
+                File.Delete(temp);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(data);
+                stream.Flush(flushToDisk: true);
+            }
+            if (hasBackup && File.Exists(main))
+                File.Move(main, folder + "_" + fileName, overwrite: true);
+            File.Move(temp, main, overwrite: true);
+            world.WriteTrouble.Cleared(fileName);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             Log.Error(e.Message);
+            world.WriteTrouble.Report(fileName, e);
             return false;
         }
     }
@@ -194,7 +203,10 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
     {
         try
         {
-            var text = bytes is null || bytes.Length == 0 ? "{}" : new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
+            // No file is a new player; an empty one is damaged, as a kill during a write once left it.
+            if (bytes is { Length: 0 })
+                return null;
+            var text = bytes is null ? "{}" : new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
             var file = JsonSerializer.Deserialize<LoadGameDictionary>(text);
             if (file?._keys is null || file._values is null)
                 return file is null ? null : [];

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Quillane.Engine.Scenes;
 
@@ -13,6 +14,7 @@ public sealed class GameEventManager : Component
 
     private static readonly WorldLocal<SceneSearch.Slot<GameEventManager>> Slot = new(() => new());
     private static readonly WorldLocal<RemoteReader> Reader = new(() => new RemoteReader());
+    private static readonly WorldLocal<StrongBox<bool>> Ready = new(() => new StrongBox<bool>());
 
     private GameEventConfig? _config;
 
@@ -25,11 +27,23 @@ public sealed class GameEventManager : Component
         set => Reader.Value.Read = value;
     }
 
+    /// <summary>
+    /// Whether remote configuration has applied its first fetch, or given it up. Until then the list
+    /// is not read: the built-in value before the fetch would be kept as the schedule for good.
+    /// </summary>
+    public static bool IsScheduleReady
+    {
+        get => Ready.Value.Value;
+        set => Ready.Value.Value = value;
+    }
+
     protected override void OnCreated() => Slot.Value.Value = this;
 
     /// <summary>Reads the list again; an empty or malformed text keeps the previous list.</summary>
     public void FetchConfig()
     {
+        if (!IsScheduleReady)
+            return;
         var text = RemoteText(ParameterKey);
         if (string.IsNullOrEmpty(text))
             return;

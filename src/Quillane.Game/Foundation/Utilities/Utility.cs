@@ -116,6 +116,7 @@ public static class Utility
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("device identifier: " + e.Message);
+            World.Current.WriteTrouble.Report(DeviceIdFile, e);
             return "";
         }
     }

@@ -136,6 +136,11 @@ public sealed class CardController : Component
         foreach (var icon in _icons)
             if (icon is null)
                 Log.Error("there is null in icons");
+        var report = new Dictionary<string, object?>();
+        for (var i = 0; i < _goalNames.Count; i++)
+            report["item" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)] = _goalNames[i];
+        report["level"] = (GameManager.Current?.CurrentLevel ?? 0) + 1;
+        Services.TrackingManager.instance.TrackEvent("missing_icon", report);
     }
 
     public void AnimateCards(bool isStart)

@@ -123,7 +123,7 @@ public sealed class GoalCard : Component
             DoFlip(() => DoFlip(() => DoFlip(() =>
             {
                 Node.ScaleTo(0f, 0.1f);
-                LevelEffects.PlayAt(GameplayScene.Effects.Match, Node.Position, 4f);
+                LevelEffects.PlayMatchAt(Node.Position);
                 callback?.Invoke();
             }, false, 0.5f), true, 0.5f), false, 0.5f));
     }

@@ -41,9 +41,6 @@ public sealed class ClockController : Component
     public bool IsFreeze => isFreeze;
     public bool IsWarning => _isWarning;
 
-    /// <summary>Seconds the level has been played on the clock, for the level-end report.</summary>
-    public float TimeToComplete { get; private set; }
-
     public static string Format(float seconds)
     {
         var span = TimeSpan.FromMilliseconds(Math.Round(seconds * 1000.0));
@@ -92,7 +89,8 @@ public sealed class ClockController : Component
                 EndFreeze();
             return;
         }
-        TimeToComplete += deltaTime;
+        // The level-end report's play time: set to 0 as each level starts, grown on every unfrozen step.
+        Services.GameEventLog.TimeToComplete += deltaTime;
         remainTime = Math.Max(remainTime - deltaTime, 0);
         var shown = timeText?.Text ?? Format(remainTime + deltaTime);
         var text = Format(remainTime);

@@ -14,7 +14,7 @@ public static class LevelEffects
     private static readonly Color Orange = Color.Hex("#FF9A1E");
 
     /// <summary>The burst where three matched objects pop in the tray.</summary>
-    public static NodeTemplate Match() => new("MatchParticle", () => Emitter(e =>
+    public static NodeTemplate Match() => new("MatchParticle", () => WithMatchEffect(Emitter(e =>
     {
         e.Bursts.Add(new Burst(0, 26));
         e.Lifetime = new(0.35f, 0.7f);
@@ -24,7 +24,13 @@ public static class LevelEffects
         e.Look = ParticleShape.Star;
         e.StartColor = (Gold, Cream);
         e.AngularSpeed = new(-360, 360);
-    }));
+    })));
+
+    private static Node WithMatchEffect(Node node)
+    {
+        node.AddComponent<MatchEffect>();
+        return node;
+    }
 
     /// <summary>The flash on a goal card when one of its objects goes into the tray.</summary>
     public static NodeTemplate ChooseCard() => new("ChooseCardParticle", () => Emitter(e =>
@@ -91,6 +97,16 @@ public static class LevelEffects
         e.ColorOverLife = Gradient.FadeOut();
         e.Shape = EmitterShape.Circle(0.3f);
         setup(e);
+        return node;
+    }
+
+    /// <summary>The match burst at a point; it goes back to the pool by itself (<see cref="MatchEffect"/>).</summary>
+    public static Node? PlayMatchAt(Vector3 position)
+    {
+        if (GPoolManager.I.Spawn(GameplayScene.Effects.Match) is not { } node)
+            return null;
+        node.Position = position;
+        node.GetComponent<WorldParticles>()?.Play();
         return node;
     }
 

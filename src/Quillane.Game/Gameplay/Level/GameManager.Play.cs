@@ -163,8 +163,8 @@ public sealed partial class GameManager
         hasUnfinishedLevel = false;
         IsComplete = true;
         SaveLoadManager.ClearSaveGame();
-        // Lowered by the win popup when it opens.
-        ScreenShield.EnableShield(null);
+        // Nothing may pause, quit or restart a won level: the shield holds until the win popup has opened.
+        ScreenShield.instance?.EnableShieldWithOutInitiator();
         matchBoxController?.ClearHolder();
         dataAvailable = false;
         OnClear();
@@ -327,10 +327,10 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Plays on after the app came back, unless a popup holds the level or it was won meanwhile.</summary>
+    /// <summary>Plays on after the app came back, unless one of the level's own popups holds it or it was won meanwhile.</summary>
     public void ResumeFromSplashAd()
     {
-        if (!PopupOpen && GamePlayStateManager.CurrentGamePlayState == GamePlayState.Pause && !isComplete)
+        if (StateManager.IsAvailableToResumeGameplay() && !isComplete)
             OnResume();
     }
 }

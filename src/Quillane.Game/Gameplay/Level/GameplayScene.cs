@@ -109,6 +109,17 @@ public static class GameplayScene
         var bottom = Wall(parent, "BotBoundary", "", new Vector3(30, WallHeight, WallThickness), new Vector3(0, 0, -100));
         var left = Wall(parent, "LeftBoundary", "Wall", new Vector3(WallThickness, WallHeight, 60), new Vector3(-100, 0, 0));
         var right = Wall(parent, "RightBoundary", "Wall", new Vector3(WallThickness, WallHeight, 60), new Vector3(100, 0, 0));
+        // What the player sees of the board: the floor's depth and the rim along the walls.
+        var rim = new Node("BoardRim").With<MeshRenderer>(r =>
+        {
+            r.Gloss = 0.7f;
+            r.HeightShading = false;
+            r.CastShadows = false;
+        });
+        floor.Add(rim);
+        var look = floor.AddComponent<BoardLook>();
+        (look.top, look.bottom, look.left, look.right) = (top, bottom, left, right);
+        (look.floor, look.rim) = (floor.GetComponent<MeshRenderer>(), rim.GetComponent<MeshRenderer>());
 
         var view = StateGame.Create(camera);
         view.Node.GetComponent<Canvas>()!.PlaneDistance = HudPlaneDistance;

@@ -143,7 +143,7 @@ public sealed class MatchBoxController : Component, IReactOnState
             if (mini is not null)
                 mini.PlayMatchEffect(node.Position);
             else
-                LevelEffects.PlayAt(GameplayScene.Effects.Match, node.Position, 4f);
+                LevelEffects.PlayMatchAt(node.Position);
             AudioSystem.PlaySoundMatch3();
             VibrateManager.I.Haptic(HapticTypes.MediumImpact);
             dragable.GetTwinkleStars()?.Stop();
@@ -237,7 +237,7 @@ public sealed class MatchBoxController : Component, IReactOnState
                 .Then(() => Despawn(middle));
             Tween.Delay(0.2f, () =>
             {
-                LevelEffects.PlayAt(GameplayScene.Effects.Match, at, 4f);
+                LevelEffects.PlayMatchAt(at);
                 AudioSystem.PlaySoundMatch3();
                 VibrateManager.I.Haptic(HapticTypes.MediumImpact);
             });
@@ -268,26 +268,6 @@ public sealed class MatchBoxController : Component, IReactOnState
                 best = counts[index];
             }
         return hintIndex != -1 || objectHolderItems.Count < 5;
-    }
-
-    /// <summary>
-    /// Throws the rightmost object back onto the board: its card counts it again and the rest close
-    /// up. Mini boosters passing through are left to finish; null once no object is left to return.
-    /// </summary>
-    public DragableObject? ReturnLastToBoard()
-    {
-        var last = objectHolderItems.LastOrDefault(o => !o.IsMiniBooster && !o.IsPrepareToDespawn);
-        if (last is null)
-            return null;
-        objectHolderItems.Remove(last);
-        hintItems.Remove(last);
-        last.IsInBox = false;
-        Game?.CardController?.IncreaseCard(last);
-        last.OnStartEffect(BoosterEffect.undo);
-        if (objectHolderItems.Count < 6)
-            StopWarning(0f);
-        OrganizeHolder();
-        return last;
     }
 
     public void ClearHolder()

@@ -14,7 +14,16 @@ namespace Quillane.Home.Screen;
 /// </summary>
 public sealed class LevelProgressBar : Component
 {
+    /// <summary>Turned about the screen axis as the bar fills, by up to <see cref="maxRotate"/> degrees.</summary>
+    public Node? movePart;
     public Well? fill;
+
+    /// <summary>The turn of <see cref="movePart"/> at a full bar; a curved bar's marker goes round with it.</summary>
+    public float maxRotate = -212f;
+
+    /// <summary>The fill of a full bar: a curved bar spans part of its ring; a straight one sets 1.</summary>
+    public float progressMaxFill = 0.59f;
+
     public Label? lvlTxt;
 
     private int currentLevel;
@@ -24,7 +33,7 @@ public sealed class LevelProgressBar : Component
     public Label? LvlTxt => lvlTxt;
 
     /// <summary>The drawn amount, 0 to 1.</summary>
-    public float Amount => fill?.Fill ?? 0f;
+    public float Amount { get; private set; }
 
     public static string LevelText(int displayLevel) => "LEVEL " + displayLevel.ToString(CultureInfo.InvariantCulture);
 
@@ -41,8 +50,11 @@ public sealed class LevelProgressBar : Component
 
     public void UpdateProgress(float amount)
     {
+        Amount = Math.Clamp(amount, 0f, 1f);
         if (fill is not null)
-            fill.Fill = Math.Clamp(amount, 0f, 1f);
+            fill.Fill = Amount * progressMaxFill;
+        if (movePart is not null)
+            movePart.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, Amount * maxRotate * MathF.PI / 180f);
     }
 
     public void ForceUpdate() => Advance(isForce: true);

@@ -20,36 +20,61 @@ public sealed partial class StateHome
     private int _showStarterPackCount;
 
     /// <summary>
-    /// The one offer an arrival at home may open, the first whose gate holds: the special offer once a
-    /// day after the player's first interstitial, the starter pack once a run after a level that was not
-    /// won, and the piggy bank once a day while it can be broken.
+    /// The popups an arrival at home may open by itself, in the order they are asked: each answers
+    /// whether it opened, and the first that does ends the choice. The timed features come first
+    /// (tournament, mission pass, weekly notification, weekly offer, endless offer), then the offers
+    /// of the shop below.
     /// </summary>
+    private Func<PopupManager, bool>[] AutoPopups() =>
+    [
+        AutoShowSpecialOfferPopup,
+        AutoShowStarterPackPopup,
+        AutoShowPiggyBankPopup,
+    ];
+
+    /// <summary>Opens the first automatic popup whose gate holds, at most one an arrival.</summary>
     private void ShowAutoPopup()
     {
         if (PopupManager.instance is not { } popups)
             return;
-        if (DayGateOpen(AutoShowSpecialOffer) && SpecialOfferController.CanShowSpecialOffer() && !GameData.HasNotShownInterBefore())
-        {
-            TrackingManager.IAPSource = AutoSource;
-            StateSpecialOffer.ShouldShowWithoutAnim = true;
-            Open(popups, PopupID.Special);
-            return;
-        }
+        foreach (var popup in AutoPopups())
+            if (popup(popups))
+                return;
+    }
+
+    /// <summary>The special offer, once a day after the player's first interstitial.</summary>
+    private bool AutoShowSpecialOfferPopup(PopupManager popups)
+    {
+        if (!DayGateOpen(AutoShowSpecialOffer) || !SpecialOfferController.CanShowSpecialOffer() || GameData.HasNotShownInterBefore())
+            return false;
+        TrackingManager.IAPSource = AutoSource;
+        StateSpecialOffer.ShouldShowWithoutAnim = true;
+        Open(popups, PopupID.Special);
+        return true;
+    }
+
+    /// <summary>The starter pack, once a run after a level that was not won.</summary>
+    private bool AutoShowStarterPackPopup(PopupManager popups)
+    {
         // A level just won still counts as won until the next one starts.
-        if (SpecialOfferController.CanShowSpecialBeginner() && _showStarterPackCount == 0 && GameManager.Current is { IsComplete: false } && _enterHomeCount > 0)
-        {
-            TrackingManager.IAPSource = AutoSource;
-            Open(popups, PopupID.Starter);
-            GameData.SetShownStarter();
-            _showStarterPackCount++;
-            return;
-        }
-        if (DayGateOpen(AutoShowPiggyBank) && PiggyBankController.CanBuy())
-        {
-            TrackingManager.IAPSource = AutoSource;
-            StatePiggyBank.ShouldShowWithoutAnim = _enterHomeCount == 0;
-            Open(popups, PopupID.PiggyBank);
-        }
+        if (!SpecialOfferController.CanShowSpecialBeginner() || _showStarterPackCount != 0 || GameManager.Current is not { IsComplete: false } || _enterHomeCount <= 0)
+            return false;
+        TrackingManager.IAPSource = AutoSource;
+        Open(popups, PopupID.Starter);
+        GameData.SetShownStarter();
+        _showStarterPackCount++;
+        return true;
+    }
+
+    /// <summary>The piggy bank, once a day while it can be broken.</summary>
+    private bool AutoShowPiggyBankPopup(PopupManager popups)
+    {
+        if (!DayGateOpen(AutoShowPiggyBank) || !PiggyBankController.CanBuy())
+            return false;
+        TrackingManager.IAPSource = AutoSource;
+        StatePiggyBank.ShouldShowWithoutAnim = _enterHomeCount == 0;
+        Open(popups, PopupID.PiggyBank);
+        return true;
     }
 
     private void Open(PopupManager popups, PopupID id)

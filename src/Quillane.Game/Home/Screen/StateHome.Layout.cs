@@ -41,6 +41,8 @@ public sealed partial class StateHome
         var bar = Bar(0, "LEVEL 1", Tone.Gold, 560, 84, "LevelBar").CentredAt(LevelBarCentre.X, LevelBarCentre.Y);
         bar.Add(Picture("icons/chest-brown", 132, "BarChest").CentredAt(new Vector2(1, 0.5f), new Vector2(10, 8)));
         home.progressBar = bar.AddComponent<LevelProgressBar>();
+        // A straight bar: its fill runs the whole length and nothing turns.
+        home.progressBar.progressMaxFill = 1f;
         home.progressBar.fill = bar.GetComponent<Well>();
         home.progressBar.lvlTxt = bar.LabelOf("Value");
 

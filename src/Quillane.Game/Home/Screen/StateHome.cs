@@ -100,6 +100,7 @@ public sealed partial class StateHome : GameView<ViewID>
         if (!isSlide)
             UpdateCrownRush(GameData.GetCrownRushProgress(), _enterHomeCount);
         UpdatePiggyBankUI();
+        Heart.instance?.UpdateHeartUI();
         GameData.SetProductPrice(Economy.PriceInUsdFetchConfig.FetchEventConfig(Services.FirebaseRemoteConfigMgr.ProductPrice));
         if (Gameplay.GameManager.Current is { } level)
             level.IsStarted = false;
@@ -109,6 +110,7 @@ public sealed partial class StateHome : GameView<ViewID>
         {
             AutoShowPopupAndStartAnimation(isSlide);
             _enterHomeCount++;
+            Economy.SpecialOfferController.UpdateSpecialOffer();
             return;
         }
         StartCoroutine(C_FirstEntryLayout());
@@ -119,6 +121,7 @@ public sealed partial class StateHome : GameView<ViewID>
             Economy.StateWelcomeBackGift.CheckForWelcomeBackGift(() => AutoShowPopupAndStartAnimation(isSlide));
             _enterHomeCount++;
         });
+        Economy.SpecialOfferController.UpdateSpecialOffer();
     }
 
     public override void OnExit(bool isAnim, bool isSlide)
@@ -289,6 +292,12 @@ public sealed partial class StateHome : GameView<ViewID>
         starChest.ForceUpdate();
         UpdateCrownRush(GameData.GetCrownRushProgress(), 0);
         hardLevelController.UpdateButtonsAndTags();
+        // The shop's free coins read their synced stamps and counts again.
+        foreach (var shop in World.FindObjectsOfType<Economy.ShopContentController>(includeInactive: true))
+        {
+            shop.SetupAdCoin();
+            shop.SetupFreeCoin();
+        }
         PopupManager.instance?.CloseAllPopups();
         refreshed.Raise?.Invoke();
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quillane.Engine;
 using Quillane.Foundation;
 
@@ -14,15 +15,38 @@ public sealed class ConfigManager : Singleton<ConfigManager>
 
     public bool IsLoadedConfigLocal => isLoadedConfigLocal;
 
-    /// <summary>Loads the carried table once per run. Numbers are always read with "." as the decimal point.</summary>
+    /// <summary>
+    /// Loads the carried table once per run, after fixing the game thread's culture for the rest of the
+    /// run: numbers with "." as the decimal point and dates month first.
+    /// </summary>
     public void LoadCsvConfigs()
     {
         if (isLoadedConfigLocal)
             return;
+        CultureInfo.CurrentCulture = GameCulture();
         var table = new ConfigLevels();
         ConfigLevels = table;
         table.LoadFromAssetPath(CONFIG_PATH + "ConfigLevels", useAppDataPath: true);
         isLoadedConfigLocal = true;
+    }
+
+    /// <summary>English (United States) with "." for decimals, "MM/dd/yyyy" for short dates and "MM/dd/yyyy HH:mm:ss" for long ones.</summary>
+    public static CultureInfo GameCulture()
+    {
+        CultureInfo culture;
+        try
+        {
+            culture = (CultureInfo)CultureInfo.GetCultureInfo("en-US").Clone();
+        }
+        catch (CultureNotFoundException)
+        {
+            // Without the system's culture data the invariant culture stands in: its numbers and dates read the same.
+            culture = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        }
+        culture.NumberFormat.NumberDecimalSeparator = ".";
+        culture.DateTimeFormat.LongDatePattern = "MM/dd/yyyy HH:mm:ss";
+        culture.DateTimeFormat.ShortDatePattern = "MM/dd/yyyy";
+        return culture;
     }
 
     /// <summary>

@@ -21,6 +21,7 @@ public sealed class MaxAdapter : BaseAdsAdapter
     public string rewardedAdUnitId = "";
     public int retryAttemptRW;
     public string bannerAdUnitId = "";
+    private bool _rewardEarned;
 
     private static AdNetwork Network => PlatformServices.Current.Ads;
 
@@ -108,6 +109,7 @@ public sealed class MaxAdapter : BaseAdsAdapter
             return false;
         mRewardReason = reason;
         mVideoRewardCallback = callback;
+        _rewardEarned = false;
         GameEventLog.sessionFlag = false;
         return true;
     }
@@ -182,9 +184,15 @@ public sealed class MaxAdapter : BaseAdsAdapter
         // A video closed before its reward keeps its callback unanswered.
         RaiseRewardAdsChanged(IsRewardedVideoAvailable());
         LoadRewardedAd();
-        AdsManager.ResumeGame();
         mInterstitialShowing = false;
         mRewardedVideoShowing = false;
+        if (_rewardEarned)
+        {
+            _rewardEarned = false;
+            PayReward();
+        }
+        else
+            AdsManager.ResumeGame();
     }
 
     private void OnDisplayFailed(AdFormat format, string error)
@@ -210,7 +218,19 @@ public sealed class MaxAdapter : BaseAdsAdapter
         mRewardedVideoShowing = false;
     }
 
+    /// <summary>
+    /// The reward is earned while the video still covers the game: it is paid, and the game resumed,
+    /// once the player has closed it. A reward reported after the close pays at once.
+    /// </summary>
     private void OnRewardReceived()
+    {
+        if (mRewardedVideoShowing)
+            _rewardEarned = true;
+        else
+            PayReward();
+    }
+
+    private void PayReward()
     {
         AdsManager.ResumeGame();
         var callback = mVideoRewardCallback;

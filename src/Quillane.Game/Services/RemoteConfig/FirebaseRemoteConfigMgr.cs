@@ -77,6 +77,7 @@ public sealed partial class FirebaseRemoteConfigMgr : SingletonMono<FirebaseRemo
         V.CRUFOEnable = true;
         LogApplied();
         V.IsFinish = true;
+        GameEventManager.IsScheduleReady = true;
         handlers.Raise?.Invoke(succeeded == true);
     }
 
@@ -147,7 +148,7 @@ public sealed partial class FirebaseRemoteConfigMgr : SingletonMono<FirebaseRemo
         return entries.Select(e => KeyValuePair.Create(e.Item1, e.Item2));
     }
 
-    /// <summary>Hands the continue deals to their controller; an empty or broken text leaves the deals as they are.</summary>
+    /// <summary>The parsed continue deals for their controller; null for an empty or broken text, which leaves the deals as they are.</summary>
     public static System.Text.Json.Nodes.JsonNode? LoadContinueDeal()
     {
         var raw = V.RawContinueDeal;
@@ -156,8 +157,6 @@ public sealed partial class FirebaseRemoteConfigMgr : SingletonMono<FirebaseRemo
             return null;
         try
         {
-            using (var deals = System.Text.Json.JsonDocument.Parse(raw))
-                Economy.ContinueDealController.InitContinueDeal(deals.RootElement);
             return System.Text.Json.Nodes.JsonNode.Parse(raw);
         }
         catch (System.Text.Json.JsonException)

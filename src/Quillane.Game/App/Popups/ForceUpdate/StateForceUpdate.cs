@@ -56,8 +56,8 @@ public sealed partial class StateForceUpdate : GamePopup
         base.OnEnter(isAnim, false);
     }
 
-    /// <summary>Would open the app's store page; the popup stays, so a player who comes back without updating still sees it.</summary>
-    public void OnUpdateClicked() => Log.Info("update asked for version " + Version);
+    /// <summary>Opens the app's store page; the popup stays, so a player who comes back without updating still sees it.</summary>
+    public void OnUpdateClicked() => Home.Popups.Rating.RatingCotroller.RedirectRate();
 
     public void OnCloseClicked()
     {

@@ -67,7 +67,9 @@ public abstract class ContinuePopup : GamePopup
     public override void OnExit(bool isAnim, bool isSlide)
     {
         base.OnExit(isAnim, isSlide);
-        ViewManager.instance?.HideAllTaskBar();
+        // Its exit comes a moment after the close: by then the player may have gone home, whose bars stay.
+        if (ViewManager.instance is { IsInGameView: true } views)
+            views.HideAllTaskBar();
     }
 
     protected override void OnUpdate()
@@ -104,6 +106,7 @@ public abstract class ContinuePopup : GamePopup
         GameData.IncreaseGem(-price);
         AudioSystem.playEffect(ConfigSound.SpendCoin, 1f);
         ResourceChangeTracking.TrackSinkDefault(ItemTypeSink.Continue, Sink, price, ItemType.Coin, GameData.GetCurrentDisplayLevel());
+        Spent();
         if (coinDisplayController is not null)
             coinDisplayController.AnimChangeCoinNumber(-price, 0.3f, AfterCoinsSpent);
         else
@@ -124,6 +127,11 @@ public abstract class ContinuePopup : GamePopup
 
     /// <summary>Reports and state changes made before the coins go.</summary>
     protected abstract void BeforeSpending();
+
+    /// <summary>Reports made once the coins are gone, before the counter counts them away.</summary>
+    protected virtual void Spent()
+    {
+    }
 
     /// <summary>The level goes on once the counter has counted the price away.</summary>
     protected abstract void AfterCoinsSpent();

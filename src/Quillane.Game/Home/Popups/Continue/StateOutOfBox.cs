@@ -80,8 +80,10 @@ public sealed partial class StateOutOfBox : ContinuePopup
     {
         GameManager.Current?.OnChangeGameState(GamePlayState.Play);
         Tween.Delay(0.8f, EmptyTray).Unscaled();
-        GameEventLog.TrackWithCoinAndLevel("continue_box", new() { ["crown"] = GameData.GetCrownRushProgress() });
     }
+
+    // Sent with the balance after the price.
+    protected override void Spent() => GameEventLog.TrackWithCoinAndLevel("continue_box", new() { ["crown"] = GameData.GetCrownRushProgress() });
 
     protected override void AfterCoinsSpent() => GoOn();
 
@@ -94,13 +96,16 @@ public sealed partial class StateOutOfBox : ContinuePopup
         GoOn();
     }
 
-    /// <summary>Every object in the tray goes back to the board, the last first.</summary>
+    /// <summary>Every object in the tray goes back to the board, the last first, each as the undo booster sends it with its sound and puff.</summary>
     private static void EmptyTray()
     {
-        if (GameManager.Current?.MatchBoxController is not { } tray)
+        if (GameManager.Current?.MatchBoxController is not { } tray || Levels.Boosters.BoosterManager.I is not { } boosters)
             return;
-        while (tray.ReturnLastToBoard() is not null)
+        for (var left = tray.ObjectHolderItems.Count; left > 0; left = tray.ObjectHolderItems.Count)
         {
+            boosters.OnUndo();
+            if (tray.ObjectHolderItems.Count == left)
+                break;
         }
     }
 

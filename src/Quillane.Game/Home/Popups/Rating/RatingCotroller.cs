@@ -19,7 +19,8 @@ public static class RatingCotroller
             World.Current.Prefs.SetInt("rate", 1);
     }
 
-    public static void RedirectRate() => World.Current.Ui.OpenUrl?.Invoke(string.Format(StorePage, PackageId));
+    /// <summary>The store's page of the app; the forced-update popup sends the player there too.</summary>
+    public static void RedirectRate() => Platform.Services.PlatformServices.Current.Opener.Open(string.Format(StorePage, PackageId));
 
     /// <summary>The offer after a win of the eighth level: not once rated, and at most once a calendar day.</summary>
     public static bool ShouldOffer(int wonLevel) =>

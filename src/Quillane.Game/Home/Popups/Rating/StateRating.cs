@@ -37,9 +37,6 @@ public sealed partial class StateRating : GamePopup
     private Label _title = null!;
     private int _chosenIndex = -1;
 
-    /// <summary>Whether happy and unhappy players are told apart; off until the remote switch says otherwise.</summary>
-    public static bool FakeReview { get; set; }
-
     public override void OnEnter(bool isAnim, bool isSlide)
     {
         Services.TrackingManager.instance.TrackEvent("noti_rating_show");
@@ -84,7 +81,8 @@ public sealed partial class StateRating : GamePopup
 
     public void OnSendStarClick()
     {
-        if (!FakeReview)
+        // The remote switch "FakeReview" tells happy players, sent to the store, from unhappy ones, asked to write.
+        if (!Services.FirebaseRemoteConfigMgr.FakeReview)
         {
             OnRateClicked();
             return;
@@ -110,7 +108,7 @@ public sealed partial class StateRating : GamePopup
         submitButtonText.Color = submitButton.Interactable ? Color.White : Grey;
     }
 
-    public void SendEmail() => World.Ui.OpenUrl?.Invoke(FeedbackMail(feedBackField.Text, GameData.GetCurrentDisplayLevel(),
+    public void SendEmail() => Platform.Services.PlatformServices.Current.Opener.Open(FeedbackMail(feedBackField.Text, GameData.GetCurrentDisplayLevel(),
         SocialServices.LoginManager.CurrentUser?.UserId ?? "", Services.AdsManager.instance.IsAdsRemoved()));
 
     /// <summary>

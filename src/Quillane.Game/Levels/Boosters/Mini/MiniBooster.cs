@@ -16,7 +16,7 @@ public abstract class MiniBooster : Component
     {
         if (MatchEffect is null)
         {
-            LevelEffects.PlayAt(GameplayScene.Effects.Match, at, 4f);
+            LevelEffects.PlayMatchAt(at);
             return;
         }
         if (GPoolManager.I.Spawn(MatchEffect) is not { } node)

@@ -22,30 +22,42 @@ public sealed class ProtectedCredentialStore : ICredentialStore
         _key = key;
     }
 
-    /// <summary>The store of a profile folder: "credentials.json" sealed with the key in "credentials.key".</summary>
-    public static ProtectedCredentialStore InFolder(string folder)
+    /// <summary>
+    /// The store of a profile folder: "credentials.json" sealed with the key in "credentials.key".
+    /// A file that cannot be written is told to <paramref name="writeFailed"/> with its name, and what
+    /// it should have held lasts for this run.
+    /// </summary>
+    public static ProtectedCredentialStore InFolder(string folder, Action<string, Exception>? writeFailed = null)
     {
         Directory.CreateDirectory(folder);
-        return new ProtectedCredentialStore(new FileCredentialStore(Path.Combine(folder, "credentials.json")), InstallKey(Path.Combine(folder, "credentials.key")));
+        return new ProtectedCredentialStore(new FileCredentialStore(Path.Combine(folder, "credentials.json"), writeFailed), InstallKey(Path.Combine(folder, "credentials.key"), writeFailed));
     }
 
-    private static byte[] InstallKey(string path)
+    private static byte[] InstallKey(string path, Action<string, Exception>? writeFailed)
     {
         try
         {
             if (File.Exists(path) && Convert.FromBase64String(File.ReadAllText(path).Trim()) is { Length: 32 } stored)
                 return stored;
         }
-        catch (FormatException)
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
         {
-            // A damaged key file is replaced; what it sealed can no longer be opened.
+            // A damaged or unreadable key file is replaced; what it sealed can no longer be opened.
         }
         var key = RandomNumberGenerator.GetBytes(32);
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows())
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using (var stream = new FileStream(path, options))
+        try
+        {
+            var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+            if (!OperatingSystem.IsWindows())
+                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            using var stream = new FileStream(path, options);
             stream.Write(Encoding.ASCII.GetBytes(Convert.ToBase64String(key)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Kept for this run only: the next start makes another, as for a lost key.
+            writeFailed?.Invoke(Path.GetFileName(path), e);
+        }
         return key;
     }
 

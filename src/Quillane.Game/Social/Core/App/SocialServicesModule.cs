@@ -19,7 +19,7 @@ public static class SocialServicesModule
     {
         if (SocialBackend.Client is null && serverUrl is not null)
         {
-            var credentials = ProtectedCredentialStore.InFolder(profileFolder);
+            var credentials = ProtectedCredentialStore.InFolder(profileFolder, scene.World.WriteTrouble.Report);
             var address = new Uri(serverUrl.TrimEnd('/') + "/");
             SocialBackend.Use(new BackendClient(address, credentials), credentials);
         }

@@ -75,7 +75,11 @@ public sealed class FirebaseManager : ManualSingletonMono<FirebaseManager>
             SocialListener.RaiseFirebaseInitialized();
     }
 
-    /// <summary>Renames the signed-in account on this device; the name other players see is the user document's.</summary>
+    /// <summary>
+    /// Renames the signed-in account once our server has answered for it: a server that refuses the
+    /// account (its session ended, the account deleted) or cannot be reached makes the rename fail.
+    /// The name other players see is the user document's.
+    /// </summary>
     public void ChangeDisplayName(string newName, Action<bool>? callback)
     {
         if (LoginManager.CurrentUser is not { } user)
@@ -83,8 +87,14 @@ public sealed class FirebaseManager : ManualSingletonMono<FirebaseManager>
             Logger.LogError("User not logged in.");
             return;
         }
-        World.Post(() =>
+        SocialBackend.Run(client => client.GetUserAsync(), outcome =>
         {
+            if (!outcome.Success || outcome.Value?.Uid != user.UserId)
+            {
+                Logger.LogError("OnChangeDisplayName failed.");
+                callback?.Invoke(false);
+                return;
+            }
             user.DisplayName = newName;
             callback?.Invoke(true);
         });
