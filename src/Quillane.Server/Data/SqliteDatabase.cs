@@ -138,7 +138,7 @@ public sealed class SqliteDatabase : Database
                         continue;
                     }
                     foreach (var change in outcomes[i].Changes!)
-                        Bus.Publish(change);
+                        Announce(change);
                     batch[i].Done.TrySetResult(outcomes[i].Value);
                 }
             }
