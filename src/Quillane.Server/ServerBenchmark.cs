@@ -73,11 +73,35 @@ public static class ServerBenchmark
             await using var host = await ServerHost.StartAsync(options);
             using var http = Http(host.BaseAddress);
             await RanksAsync(output, host, http, largePlayers);
+            await SignUpStormAsync(output, http);
         }
         finally
         {
             try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
         }
+    }
+
+    /// <summary>
+    /// 20 players making network accounts at once (each password hashed on purpose slowly) while another player
+    /// writes chat lines one after another: <c>signup_storm_write_p99_ms</c> is the 99th percentile of those writes.
+    /// </summary>
+    static async Task SignUpStormAsync(TextWriter output, HttpClient http)
+    {
+        var writer = await GuestAsync(http, "bench-writer");
+        var team = (await CallAsync(http, writer, "createGuild", new JsonObject { ["name"] = "Storm team" }))!["guildId"]!.GetValue<string>();
+        var storm = Task.WhenAll(Enumerable.Range(0, 20).Select(i =>
+            PostAsync(http, null, "v1/social/signin", new JsonObject { ["name"] = $"storm{i:D2}.{Guid.NewGuid():N}"[..24], ["password"] = "hunter22" })));
+        var times = new List<double>();
+        while (!storm.IsCompleted || times.Count < 20)
+        {
+            var watch = Stopwatch.StartNew();
+            await PostAsync(http, writer, "v1/docs/add", new JsonObject { ["collection"] = "UserChat", ["data"] = new JsonObject { ["channel"] = team, ["message"] = "still here" } });
+            times.Add(watch.Elapsed.TotalMilliseconds);
+        }
+        await storm;
+        times.Sort();
+        Line(output, "signup_storm_writes", times.Count);
+        Line(output, "signup_storm_write_p99_ms", Math.Round(times[Math.Min(times.Count - 1, (int)(times.Count * 0.99))], 2));
     }
 
     /// <summary>
@@ -104,8 +128,7 @@ public static class ServerBenchmark
             ("around", "getAroundPlayers", b => new JsonObject { ["leaderboardId"] = b, ["count"] = 10, ["filtered"] = false }),
         })
         {
-            var small = await MedianAsync(http, me, function, args(SmallBoard));
-            var large = await MedianAsync(http, me, function, args(LargeBoard));
+            var (small, large) = await MediansAsync(http, me, function, args(SmallBoard), args(LargeBoard));
             Line(output, $"{op}_1k_ms", small);
             Line(output, $"{op}_100k_ms", large);
             worst = Math.Max(worst, large / small);
@@ -141,19 +164,27 @@ public static class ServerBenchmark
         });
     }
 
-    static async Task<double> MedianAsync(HttpClient http, string token, string function, JsonObject args)
+    /// <summary>Medians of the two calls, made in turns so that the shared machine's ups and downs fall on both alike.</summary>
+    static async Task<(double, double)> MediansAsync(HttpClient http, string token, string function, JsonObject small, JsonObject large)
     {
         for (var i = 0; i < 30; i++)
-            await CallAsync(http, token, function, args);
-        var times = new List<double>();
-        for (var i = 0; i < 200; i++)
+        {
+            await CallAsync(http, token, function, small);
+            await CallAsync(http, token, function, large);
+        }
+        var times = (Small: new List<double>(), Large: new List<double>());
+        for (var i = 0; i < 300; i++)
         {
             var watch = Stopwatch.StartNew();
-            await CallAsync(http, token, function, args);
-            times.Add(watch.Elapsed.TotalMilliseconds);
+            await CallAsync(http, token, function, small);
+            times.Small.Add(watch.Elapsed.TotalMilliseconds);
+            watch.Restart();
+            await CallAsync(http, token, function, large);
+            times.Large.Add(watch.Elapsed.TotalMilliseconds);
         }
-        times.Sort();
-        return times[times.Count / 2];
+        times.Small.Sort();
+        times.Large.Sort();
+        return (times.Small[times.Small.Count / 2], times.Large[times.Large.Count / 2]);
     }
 
     // ---- live loads ----
