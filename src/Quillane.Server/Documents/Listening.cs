@@ -47,7 +47,7 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
     void Dispatch(ChangeEvent change)
     {
         if (change.Collection == SessionCollection || change.Collection == Collections.User)
-            foreach (var watcher in watchers.Keys)
+            foreach (var (watcher, _) in watchers)
             {
                 if (change.Collection == SessionCollection && change.Id == watcher.Caller.SessionHash)
                     watcher.Ended = true;
@@ -58,7 +58,7 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
                     continue;
                 watcher.Wake();
             }
-        foreach (var query in queries.Keys)
+        foreach (var (query, _) in queries)
             if (query.Concerns(change))
                 query.Apply(change);
     }

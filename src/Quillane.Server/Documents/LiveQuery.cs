@@ -144,7 +144,10 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
                 loaded = true;
                 ready.TrySetResult();
             }
-            if (stale && streams.Count > 0)
+            if (found is null && !loaded && streams.Count > 0)
+                // The first result could not be read: its streams wait, and the query is tried again shortly.
+                _ = Task.Delay(1000).ContinueWith(_ => Refresh(), TaskScheduler.Default);
+            else if (stale && streams.Count > 0)
                 StartQuery();
             wake = [.. streams];
         }
