@@ -201,7 +201,8 @@ public sealed class BackendClient : IDisposable
     /// </summary>
     public BackendListener Listen(string collection, IEnumerable<QueryStep> steps, Action<IReadOnlyList<DocumentSnapshot>> onResult, Action? onEnd = null)
     {
-        var query = $"v1/docs/listen?collection={Uri.EscapeDataString(collection)}&steps={Uri.EscapeDataString(Steps(steps).ToJsonString())}";
+        // "changes": after the first result the server sends the ids in order and only the new or changed documents.
+        var query = $"v1/docs/listen?collection={Uri.EscapeDataString(collection)}&steps={Uri.EscapeDataString(Steps(steps).ToJsonString())}&changes=1";
         return new BackendListener(this, query, onResult, onEnd);
     }
 
