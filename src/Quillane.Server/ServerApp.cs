@@ -79,6 +79,7 @@ public static class ServerApp
         app.MapPost("/v1/auth/provider", Handler.Of(async c => Results.Json(await auth.SignInWithProviderAsync(await RequestBody.ReadAsync(c.Request), Address(c)))));
         app.MapPost("/v1/auth/link", Handler.Of(async c => Results.Json(await auth.LinkProviderAsync(await auth.RequireAsync(c), await RequestBody.ReadAsync(c.Request)))));
         app.MapGet("/v1/auth/user", Handler.Of(async c => Results.Json(await auth.UserInfoAsync(await auth.RequireAsync(c)))));
+        app.MapPost("/v1/auth/profile", Handler.Of(async c => Results.Json(await auth.SetDisplayNameAsync(await auth.RequireAsync(c), await RequestBody.ReadAsync(c.Request)))));
         app.MapPost("/v1/auth/signout", Handler.Of(async c =>
         {
             await auth.SignOutAsync(await auth.RequireAsync(c));

@@ -137,6 +137,17 @@ public sealed class AccountTests
     }
 
     [Fact]
+    public async Task The_signed_in_account_renames_itself_and_no_one_else()
+    {
+        await using var world = await TestWorld.CreateAsync(Backend.Sqlite);
+        Assert.Null((await world.Bob.GetUserAsync()).DisplayName);
+        Assert.Equal("Bobby", (await world.Bob.SetDisplayNameAsync("Bobby")).DisplayName);
+        Assert.Equal("Bob B", (await world.Bob.SetDisplayNameAsync("Bob B")).DisplayName);
+        Assert.Equal("Bob B", (await world.Bob.GetUserAsync()).DisplayName);
+        Assert.Null((await world.Carol.GetUserAsync()).DisplayName);
+    }
+
+    [Fact]
     public async Task Signing_out_ends_the_listeners_of_that_session()
     {
         await using var world = await TestWorld.CreateAsync(Backend.Sqlite);

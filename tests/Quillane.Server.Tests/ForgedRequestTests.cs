@@ -54,6 +54,8 @@ public sealed class ForgedRequestTests
         ("collections are known ones", w => w.Carol.QueryAsync("User/x/Secrets", [])),
         ("field paths are plain names", w => w.Carol.QueryAsync("UserGuild", [QueryStep.WhereEqualTo("name') OR 1=1 --", "x")])),
         ("messages are bounded", w => w.Bob.AddAsync("UserChat", new JsonObject { ["channel"] = w.Team, ["message"] = new string('x', 501) })),
+        ("an account's name is of the game's length", w => w.Bob.SetDisplayNameAsync(new string('x', 51))),
+        ("an account's name is never empty", w => w.Bob.SetDisplayNameAsync("")),
     ];
 
     static Task Nothing(TestWorld _) => Task.CompletedTask;
@@ -81,6 +83,7 @@ public sealed class ForgedRequestTests
         ("a score stays within what the game can make", Nothing, w => Push(w.Bob, BoardSettings.PlayerBoardId, int.MaxValue)),
         ("a seasonal score stays within what the game can make", Nothing, w => Push(w.Bob, BoardSettings.SeasonalBoardId, int.MaxValue)),
         ("chat lines are of the game's kinds", Nothing, w => Post(w.Bob, w.Team, "system")),
+        ("a chat line's plain kind is the game's own word for it", Nothing, w => Post(w.Bob, w.Team, "chat")),
         ("a member posts a notice only of their own join, once",
             w => Post(w.Bob, w.Team, "notification", "Bob joined the team"),
             w => Post(w.Bob, w.Team, "notification", "Alice left the team")),
@@ -91,6 +94,8 @@ public sealed class ForgedRequestTests
                 await w.Carol.CallAsync("deleteAccount", []);
             },
             w => Players.Client(w.Address).SignInWithCustomTokenAsync(w.CarolToken!)),
+        ("a deleted account is renamed by nobody, not even its old session", w => w.Carol.CallAsync("deleteAccount", []),
+            w => w.Carol.SetDisplayNameAsync("Ghost")),
     ];
 
     public static TheoryData<string, string> Rules()

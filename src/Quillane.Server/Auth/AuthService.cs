@@ -320,11 +320,35 @@ public sealed class AuthService
 
     public async Task<JsonObject> UserInfoAsync(Caller caller)
     {
-        var rows = await db.ReadAsync(tx => tx.RowsAsync("SELECT provider_id, provider_uid FROM provider_links WHERE uid = @u", ("@u", caller.Uid)));
+        var (rows, name) = await db.ReadAsync(async tx => (
+            await tx.RowsAsync("SELECT provider_id, provider_uid FROM provider_links WHERE uid = @u", ("@u", caller.Uid)),
+            await tx.ScalarAsync("SELECT name FROM account_names WHERE uid = @u", ("@u", caller.Uid)) as string));
         var providers = new JsonArray();
         foreach (var row in rows)
             providers.Add(new JsonObject { ["providerId"] = (string)row[0]!, ["uid"] = (string)row[1]! });
-        return new JsonObject { ["uid"] = caller.Uid, ["providers"] = providers };
+        var info = new JsonObject { ["uid"] = caller.Uid, ["providers"] = providers };
+        if (name is not null)
+            info["displayName"] = name;
+        return info;
+    }
+
+    /// <summary>
+    /// Renames the signed-in account itself: only its own live session may, and only while the account stands. The
+    /// name other players see is the user document's; this one belongs to the account.
+    /// </summary>
+    public async Task<JsonObject> SetDisplayNameAsync(Caller caller, JsonObject body)
+    {
+        var name = Json.Text(body["displayName"]);
+        if (name is not { Length: > 0 and <= WriteRules.MaxNameLength })
+            throw ApiException.BadRequest($"A display name of 1 to {WriteRules.MaxNameLength} characters is required.");
+        await db.WriteAsync(async tx =>
+        {
+            if (await tx.ScalarAsync("SELECT 1 FROM accounts WHERE uid = @u", ("@u", caller.Uid)) is null)
+                throw ApiException.Unauthenticated();
+            await tx.ExecAsync("INSERT INTO account_names (uid, name) VALUES (@u, @n) ON CONFLICT (uid) DO UPDATE SET name = excluded.name",
+                ("@u", caller.Uid), ("@n", name));
+        }, "account:" + caller.Uid);
+        return await UserInfoAsync(caller);
     }
 
     public async Task SignOutAsync(Caller caller)

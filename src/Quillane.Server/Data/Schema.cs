@@ -7,6 +7,7 @@ static class Schema
         var json = dialect.JsonColumnType;
         yield return $"CREATE TABLE IF NOT EXISTS docs (collection TEXT NOT NULL, id TEXT NOT NULL, data {json} NOT NULL, PRIMARY KEY (collection, id))";
         yield return "CREATE TABLE IF NOT EXISTS accounts (uid TEXT PRIMARY KEY, created BIGINT NOT NULL)";
+        yield return "CREATE TABLE IF NOT EXISTS account_names (uid TEXT PRIMARY KEY, name TEXT NOT NULL)";
         yield return "CREATE TABLE IF NOT EXISTS install_secrets (uid TEXT NOT NULL, hash TEXT NOT NULL, PRIMARY KEY (uid, hash))";
         yield return "CREATE TABLE IF NOT EXISTS guest_keys (guest_key TEXT NOT NULL, secret_hash TEXT NOT NULL, uid TEXT NOT NULL, PRIMARY KEY (guest_key, secret_hash))";
         yield return "CREATE INDEX IF NOT EXISTS ix_guest_keys_uid ON guest_keys(uid)";

@@ -98,7 +98,7 @@ public sealed class WriteRules(ServerOptions options)
     }
 
     /// <summary>The kinds of line a member posts at will; a notice ("notification") only follows the member's own join or leave.</summary>
-    static readonly string[] MemberKinds = ["normal", "chat", "donate_live", "donate_coin"];
+    static readonly string[] MemberKinds = ["normal", "donate_live", "donate_coin"];
     const string NoticeKind = "notification";
 
     async Task<string> AddChatAsync(Tx tx, Caller caller, JsonObject data)

@@ -37,6 +37,7 @@ public sealed class AccountFunctions(TeamFunctions teams, LeaderboardService boa
         await boards.RemoveRowEverywhereAsync(tx, uid, teams: false);
         await tx.ExecAsync("DELETE FROM provider_links WHERE uid = @u", ("@u", uid));
         await tx.ExecAsync("DELETE FROM install_secrets WHERE uid = @u", ("@u", uid));
+        await tx.ExecAsync("DELETE FROM account_names WHERE uid = @u", ("@u", uid));
         await tx.ExecAsync("DELETE FROM guest_keys WHERE uid = @u", ("@u", uid));
         // Every session and unused sign-in token of the account ends with it; its listeners close.
         foreach (var session in await tx.RowsAsync("SELECT hash FROM sessions WHERE uid = @u", ("@u", uid)))
