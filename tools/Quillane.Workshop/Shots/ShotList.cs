@@ -15,6 +15,7 @@ public static class ShotList
         .. SocialShots.All,
         .. HomeShots.All,
         .. TutorialShots.All,
+        .. OfferShots.All,
     ];
 
     public static Shot? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));

@@ -96,6 +96,8 @@ public static class MainScene
         StateManager_References(services.GetComponent<StateManager>()!, inScene);
         scene.Add(popupsRoot);
         Economy.EconomyScene.Install(scene);
+        if (views.homeView is { } home)
+            Offers.EndlessOffer.EndlessOfferScene.Install(scene, home.Node);
 
         var shieldRoot = Node.Ui("Shield");
         shieldRoot.Rect!.Fill();

@@ -108,6 +108,11 @@ public sealed class IAPCatalog(IReadOnlyList<Product> products)
         ["Double Pack 2"] = "$2.99",
         ["RemoveAds"] = "$3.99",
         ["Piggy Bank"] = "$2.99",
+        ["Endless Offer 1"] = "$0.99",
+        ["Endless Offer 2"] = "$1.99",
+        ["Endless Offer 3"] = "$2.99",
+        ["Endless Offer 4"] = "$4.99",
+        ["Endless Offer 5"] = "$9.99",
     };
 
     /// <summary>The names of the store's listings, by catalogue key: those of the shop's cards and offers.</summary>
@@ -130,6 +135,11 @@ public sealed class IAPCatalog(IReadOnlyList<Product> products)
         ["Double Pack 2"] = "Boosters and No Ads",
         ["RemoveAds"] = "No Ads",
         ["Piggy Bank"] = "Piggy Bank",
+        ["Endless Offer 1"] = "Endless Offer Pack 1",
+        ["Endless Offer 2"] = "Endless Offer Pack 2",
+        ["Endless Offer 3"] = "Endless Offer Pack 3",
+        ["Endless Offer 4"] = "Endless Offer Pack 4",
+        ["Endless Offer 5"] = "Endless Offer Pack 5",
     };
 
     // Prepared once: the resource is part of the game and does not change while it runs.

@@ -27,6 +27,7 @@ public sealed partial class StateHome
     /// </summary>
     private Func<PopupManager, bool>[] AutoPopups() =>
     [
+        AutoShowEndlessOffer,
         AutoShowSpecialOfferPopup,
         AutoShowStarterPackPopup,
         AutoShowPiggyBankPopup,

@@ -108,6 +108,7 @@ public sealed partial class StateHome : GameView<ViewID>
             canvasGroup.Alpha = 1f;
         if (_enterHomeCount > 0)
         {
+            EndlessOffer?.InitEndlessOffer();
             AutoShowPopupAndStartAnimation(isSlide);
             _enterHomeCount++;
             Economy.SpecialOfferController.UpdateSpecialOffer();
@@ -284,6 +285,7 @@ public sealed partial class StateHome : GameView<ViewID>
     /// <summary>Redraws every widget from the stored data, as after the cloud copy replaced it.</summary>
     public void ForceUpdateUI()
     {
+        EndlessOffer?.InitEndlessOffer();
         Economy.SpecialOfferController.UpdateSpecialOffer();
         UpdatePiggyBankUI();
         GameData.NextChestLevelProgress();
