@@ -160,4 +160,24 @@ public class EndlessOfferTests
         Assert.Equal((1, 0), Saved(p));
         Assert.True(p.IsShowing("EndlessCard"));
     }
+
+    [Fact]
+    public async Task A_paid_slot_the_store_does_not_sell_starts_no_purchase_and_leaves_the_row_free_to_press()
+    {
+        // Pack 6 has a paid slot but no product and no price.
+        await using var offer = await OfferPlayer.OnHome(15, NoProductConfig, coins: 1000);
+        var p = Open(offer.Player);
+        Assert.True(p.IsShowing("$0.0"));
+        p.Tap("EndlessTake0").Wait(1);
+        Assert.False(p.IsShowing(PurchaseSheet.NoCharge));
+        Assert.False(p.IsShowing("EndlessBlocker"));
+        p.Tap("EndlessTake1").Wait(0.3);
+        Assert.True(p.IsShowing("EndlessLockedNotice"));
+        Assert.Equal(1000, p.PrefInt("diamond"));
+        Assert.True(p.Pref(Front) is null or "");
+    }
+
+    private const string NoProductConfig = """
+        {"endless1": "{\"enable\":true,\"startDate\":\"2024-01-01\",\"loop\":{\"type\":\"day\",\"value\":3,\"delay\":0},\"levelToShow\":14,\"uiStyle\":1,\"packOrder\":{\"fixedPack\":[6,1,2],\"packLoop\":[1,2,3]},\"endlessList\":[{\"freeSlotList\":[{\"rewardList\":[{\"name\":\"C\",\"amount\":50}]}]},{\"freeSlotList\":[{\"rewardList\":[{\"name\":\"C\",\"amount\":50}]}]},{\"freeSlotList\":[{\"rewardList\":[{\"name\":\"C\",\"amount\":50}]}]},{\"freeSlotList\":[{\"rewardList\":[{\"name\":\"C\",\"amount\":50}]}]},{\"freeSlotList\":[{\"rewardList\":[{\"name\":\"C\",\"amount\":50}]}]},{\"freeSlotList\":[{\"rewardList\":[{\"name\":\"C\",\"amount\":50}]}]},{\"buySlot\":{\"rewardList\":[{\"name\":\"C\",\"amount\":10}]},\"freeSlotList\":[{\"rewardList\":[{\"name\":\"U\",\"amount\":1}]}]}]}", "endless2": ""}
+        """;
 }

@@ -79,7 +79,8 @@ public sealed partial class EndlessOfferPopup : Component
     {
         if (view.SlotId != 0)
             return "FREE";
-        return manager.PackPriceDisplay.LastOrDefault(p => p.packId == view.PackId)?.price ?? "";
+        // A pack without a price entry sells nothing in the store.
+        return manager.PackPriceDisplay.LastOrDefault(p => p.packId == view.PackId)?.price ?? "$0.0";
     }
 
     private void OnSlotPressed(int k)
