@@ -37,6 +37,7 @@ public sealed class EndlessOfferSyncToMain : Component
         manager.UserBuyAction += OnBuyPack;
         manager.OnReCheckEventListValidation += CheckEventValidation;
         manager.OnCloseEndlessOfferPopup += OnClosePopup;
+        manager.OnSound += PlaySound;
         manager.Clock.GetGameTime = RealTimeManager.GetRealCurrentTime;
         IAPManager.onPurchaseFail += OnPurchasedError;
         IAPManager.OnInitializeSuccess += InitPrice;
@@ -119,6 +120,8 @@ public sealed class EndlessOfferSyncToMain : Component
         if (!take.isBuySlot)
         {
             Grant(take, "");
+            // What was taken reaches the disk at once, as a purchase's grant does: a kill now keeps it taken.
+            World.Prefs.Flush(Platform.Store.PurchasingService.SaveWait);
             manager.BoughtSuccessAction(true);
             return;
         }
@@ -241,5 +244,24 @@ public sealed class EndlessOfferSyncToMain : Component
 
     public void ForceOpenEndlessOffer(Action<bool>? callback) => manager.ForceOpenCrazyDealPopup(callback);
 
-    private static void OnClosePopup() => GameData.RaiseForceUpdateBooster();
+    private void OnClosePopup()
+    {
+        GameData.RaiseForceUpdateBooster();
+        foreach (var sound in (string[])["Box_Close", "Box_Slide", "Unlock", "Tap_To_Box"])
+            AudioSystem.StopEffect(sound);
+        AudioSystem.playMusicAtHome();
+    }
+
+    /// <summary>The popup's sounds, and its layout's music while it is open.</summary>
+    private void PlaySound(string moment)
+    {
+        switch (moment)
+        {
+            case "comeOut": AudioSystem.playEffect("Box_Close", 0.5f); break;
+            case "claimed": AudioSystem.playEffect("Tap_To_Box", 1f); break;
+            case "unlock": AudioSystem.playEffect("Unlock", 1f); break;
+            case "slide": AudioSystem.playEffect("Box_Slide", 1f); break;
+            case "music": AudioSystem.playMusic(manager.PackFormat == PackFormat.SixSlot ? "Space_BGM" : "Pirate_BGM", 0.6f); break;
+        }
+    }
 }

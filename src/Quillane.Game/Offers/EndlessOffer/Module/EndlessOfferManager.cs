@@ -43,6 +43,11 @@ public sealed class EndlessOfferManager : Component
     public event Action? OnCloseEndlessOfferPopup;
     public event Action? OnPurchaseSuccessful;
 
+    /// <summary>A sound moment of the popup: "comeOut", "claimed", "unlock", "slide" or "music".</summary>
+    public event Action<string>? OnSound;
+
+    public void PlaySound(string moment) => OnSound?.Invoke(moment);
+
     /// <summary>The player took a slot.</summary>
     public event Action<EndlessTake>? UserBuyAction;
 
@@ -138,6 +143,7 @@ public sealed class EndlessOfferManager : Component
             return;
         OnOpenEndlessOfferPopup?.Invoke();
         popup?.Open(this);
+        PlaySound("music");
     }
 
     public void ForceOpenCrazyDealPopup(Action<bool>? callback) => CheckConditionToShow(false, live =>
@@ -177,6 +183,7 @@ public sealed class EndlessOfferManager : Component
             return;
         }
         OnPurchaseSuccessful?.Invoke();
+        PlaySound("claimed");
         if (popup is { IsOpen: true } shown)
             shown.PlayBought(() =>
             {

@@ -104,7 +104,9 @@ public sealed partial class EndlessOfferPopup : Component
         var six = manager.PackFormat == PackFormat.SixSlot;
         var front = _slots[0];
         var sequence = Tween.Sequence().WithTarget(this).Unscaled();
+        manager.PlaySound("comeOut");
         sequence.Append(front.ScaleTo(0f, MoveTime));
+        sequence.InsertCallback(MoveTime, () => manager.PlaySound("slide"));
         for (var k = 1; k < _slots.Count; k++)
         {
             var place = Place(k - 1, six);
@@ -112,6 +114,7 @@ public sealed partial class EndlessOfferPopup : Component
         }
         sequence.Then(() =>
         {
+            manager.PlaySound("unlock");
             manager.SetDataByUiStyleConfig();
             done();
         });
