@@ -86,6 +86,12 @@ public sealed class World : IDisposable
     public bool ForceLog { get; set; }
     public Action<LogLevel, string> LogSink { get; set; } = Log.DefaultSink;
 
+    /// <summary>
+    /// Writes a picture of the screen as it stands to a PNG file: set by a host that draws (the test
+    /// driver, the workshop), absent where nothing is drawn.
+    /// </summary>
+    public Action<string>? CaptureScreen { get; set; }
+
     public bool IsPaused { get; private set; }
     public bool IsFocused { get; private set; } = true;
 

@@ -49,6 +49,8 @@ public sealed class GameSession : IGameSession
                 throw new PlayerException(e.Message);
             }
         }
+        // A picture of the screen as a developer tool asks for one, at the workshop's shot size.
+        _world.CaptureScreen = path => SaveShot(path, 540, 960);
         var type = Type.GetType(start.GameType, throwOnError: true)!;
         var game = (IGame)Activator.CreateInstance(type)!;
         using (_world.Enter())

@@ -17,7 +17,7 @@ namespace Quillane.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class GlRenderer : IDisposable
 {
-    public const int ShadowMapSize = 2048;
+    public const int ShadowMapSize = 1024;
     private const int InstanceFloats = 24;
     private static readonly Color BarColor = Color.Hex("#0B0D24");
 

@@ -17,7 +17,7 @@ public sealed class Light : Component
     public float ShadowSoftness { get; set; } = DefaultShadowSoftness;
 
     /// <summary>Half the width of a shadow's soft edge, in world units: wide enough that no texel step shows.</summary>
-    public const float DefaultShadowSoftness = 0.2f;
+    public const float DefaultShadowSoftness = 0.16f;
     /// <summary>Colour that shadowed surfaces are tinted towards.</summary>
     public Color ShadowColor { get; set; } = LightingModel.ShadowTint;
 

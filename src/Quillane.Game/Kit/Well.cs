@@ -21,6 +21,9 @@ public sealed class Well : Graphic
     /// <summary>Depth of the top edge.</summary>
     public float Depth { get; set; } = 7;
 
+    /// <summary>The corners' radius; a pill's (half the shorter side) when unset, for counters and bars.</summary>
+    public float? Radius { get; set; }
+
     /// <summary>The floor in local units (y up, from the pivot): where a well's content sits.</summary>
     public RectF FloorRect
     {
@@ -38,7 +41,7 @@ public sealed class Well : Graphic
             return;
         var w = Rect.Width;
         var h = Rect.Height;
-        var radius = MathF.Min(w, h) / 2;
+        var radius = MathF.Min(Radius ?? float.MaxValue, MathF.Min(w, h) / 2);
         _paint.Shader = null;
         _paint.Color = Paint(Palette.WellEdge, tint);
         canvas.DrawRoundRect(new SKRect(0, 0, w, h), radius, radius, _paint);

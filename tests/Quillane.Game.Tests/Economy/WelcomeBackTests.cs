@@ -40,7 +40,7 @@ public sealed class WelcomeBackTests
     [Fact]
     public async Task After_the_gifts_claim_the_first_arrival_counts_as_a_later_one_and_may_offer_the_starter_pack()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.WithoutTournament());
         using var player = BackAfter(server, 20, TimeSpan.FromDays(3));
         player.WaitFor("WELCOME BACK!").Wait(1);
         Assert.False(player.IsShowing("STARTER PACK"));

@@ -40,7 +40,7 @@ public class CrownRushFlowTests
     public async Task Wins_from_level_25_on_build_the_streak_on_the_level_popup_and_quitting_loses_it_with_its_bolts_and_clocks()
     {
         // The streak counts once the start-up configuration has been fetched.
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.WithoutTournament());
         using var player = Player.Start(serverUrl: server.Url);
         player.Session.WritePref("level", "24");
         player.Session.WritePref("heart", "5");

@@ -145,7 +145,7 @@ public sealed class AdsInGameTests
     [InlineData(true)]
     public async Task Leaving_the_win_popup_shows_an_interstitial_unless_ads_are_removed_which_keeps_the_videos(bool noAds)
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.WithoutTournament());
         using var player = AtHome(server.Url, level: 13, lives: 3, savedLevel: ApplesOnly);
         if (noAds)
         {
@@ -256,7 +256,7 @@ public sealed class AdsInGameTests
     [Fact]
     public async Task A_continue_price_edited_in_the_servers_file_reaches_both_continue_popups_at_the_next_start()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync("""{ "CoinToContinue": 100, "tournament1": "{\"enable\":false}" }""");
         using var player = AtHome(server.Url, level: 13, savedLevel: CrowdedLevel);
         await server.EditConfigAsync(_ => """{ "CoinToContinue": 150 }""");
         player.Restart().WaitFor("Percent", timeout: 15);

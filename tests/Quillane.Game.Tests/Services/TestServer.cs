@@ -16,6 +16,17 @@ public sealed class TestServer : IAsyncDisposable
     public string Folder { get; }
     public string Url => _host.BaseAddress.ToString();
 
+    /// <summary>
+    /// The operator's layer <paramref name="json"/> (an object of remote-configuration values) with the star
+    /// tournament switched off, for tests whose premise its automatic join screen would cover.
+    /// </summary>
+    public static string WithoutTournament(string? json = null)
+    {
+        var values = json is null ? [] : System.Text.Json.Nodes.JsonNode.Parse(json)!.AsObject();
+        values["tournament1"] = "{\"enable\":false}";
+        return values.ToJsonString();
+    }
+
     public static async Task<TestServer> StartAsync(string? config = null, string latestVersion = "1.0.0")
     {
         var folder = Path.Combine(Path.GetTempPath(), "quillane-server-" + Guid.NewGuid().ToString("N"));

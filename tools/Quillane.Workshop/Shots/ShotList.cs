@@ -13,9 +13,12 @@ public static class ShotList
         .. ServicesShots.All,
         .. EconomyShots.All,
         .. SocialShots.All,
+        .. AccountShots.All,
         .. HomeShots.All,
+        .. TournamentShots.All,
         .. TutorialShots.All,
         .. OfferShots.All,
+        .. DeveloperShots.All,
     ];
 
     public static Shot? Find(string name) => All.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));

@@ -31,7 +31,10 @@ public static class TabBar
             var raised = Slab(Tone.Blue, MathF.Min(298, slot * 1.3f), 240, name: "Raised").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 100));
             var icon = Picture(tab.Icon, 130, "Icon").CentredAt(new Vector2(0.5f), new Vector2(0, 0));
             var name = Heading(tab.Label, 44, Tone.Blue, slot, "Name").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 36));
-            node.Add(raised, icon, name);
+            // A red dot over the icon's corner, for a tab that has news; hidden until its screen shows it.
+            var dot = Dot(48, tab.Name + "Dot").CentredAt(new Vector2(0.5f), new Vector2(52, 46));
+            dot.SetActive(false);
+            node.Add(raised, icon, name, dot);
             var button = node.AddComponent<ViewButton>();
             button.viewManager = views;
             button.content = view;
@@ -40,6 +43,7 @@ public static class TabBar
             button.clickedColor = Color.White;
             button.buttonIcon = icon.Rect;
             button.buttonName = name.GetComponent<Label>();
+            button.dot = dot;
             node.AddComponent<Button>().Clicked += button.OnClick;
             bar.Add(node);
             buttons.Add(button);

@@ -153,9 +153,13 @@ public sealed partial class Heart : MonoSingleton<Heart>
     public static void ApplyUnlimitedHeartTimeChanges()
     {
         var s = Pending();
+        var granted = s.PendingUnlimited > TimeSpan.Zero;
         IncreaseUnlimitHeartTime(s.PendingUnlimited);
         s.PendingUnlimited = TimeSpan.Zero;
         Store.SetString(PendingUnlimitedKey, TimeSpan.Zero.ToString("c", CultureInfo.InvariantCulture));
+        // Time granted with a purchase's fly-in reaches the cloud copy as soon as it is the player's.
+        if (granted)
+            Social.Screens.SocialAccountData.PushPlayerDataToServer();
     }
 
     /// <summary>Applies grants whose animation never arrived in an earlier run.</summary>

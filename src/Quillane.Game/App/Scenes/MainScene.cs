@@ -55,6 +55,8 @@ public static class MainScene
         level.AddComponent<LevelStartup>();
         level.GetComponent<Levels.Boosters.BoosterManager>()!.buttons = Home.Popups.PreLevel.PreLevelChoices.Shared.Buttons;
         var game = level.StateGameRectTransform!.GetComponent<StateGame>()!;
+        // A won level pushes the player's score to the player board when it changed enough.
+        level.LeaderboardPush = _ => Social.Screens.SocialLeaderboardManager.Instance?.PushLeaderboardByType(Social.Screens.LeaderboardType.PlayerLeaderboard, false);
 
         var viewsRoot = Node.Ui("Views");
         viewsRoot.Rect!.Fill();
@@ -95,9 +97,13 @@ public static class MainScene
         manager.popups = [.. inScene];
         StateManager_References(services.GetComponent<StateManager>()!, inScene);
         scene.Add(popupsRoot);
+        // The social screens' dialogs stand above the game's popups.
+        scene.Add(Social.Screens.SocialPopUpManager.Create());
         Economy.EconomyScene.Install(scene);
         if (views.homeView is { } home)
             Offers.EndlessOffer.EndlessOfferScene.Install(scene, home.Node);
+        // The star tournament: its screens above home and the bars, its trophy in home's left column.
+        Tournament.TournamentScreens.Install(scene);
 
         var shieldRoot = Node.Ui("Shield");
         shieldRoot.Rect!.Fill();

@@ -143,6 +143,8 @@ public sealed partial class StateLoading : GamePopup
             {
                 done = true;
                 minWaiting += fakeProgressDuration;
+                // Loading gave up waiting: the cloud copy is not applied until the first home entry syncs anew.
+                StartCoroutine(C_MarkSyncUnsettled());
             }
             else
             {
@@ -163,6 +165,12 @@ public sealed partial class StateLoading : GamePopup
         loadingInfoController?.UpdateInfo();
         _doneLoadingInternal = true;
         StartCoroutine(C_AfterLoading());
+    }
+
+    private static IEnumerator C_MarkSyncUnsettled()
+    {
+        yield return Wait.Until(() => StateManager.IsInstanceValid() && Social.Screens.Settings.StateSetting.Instance is not null);
+        Social.Screens.Settings.StateSetting.Instance!.SyncLoadingSuccess = false;
     }
 
     private void ShowBar()

@@ -14,7 +14,7 @@ public static class ViewTemplates
     public static IReadOnlyList<TabView> Tabs { get; } =
     [
         new(ViewID.Shop, "Shop", "Shop", "icons/shop", Economy.StateShop.Create),
-        new(ViewID.LeaderBoard, "Leaderboard", "Rank", "icons/trophy", null),
+        new(ViewID.LeaderBoard, "Leaderboard", "Rank", "icons/trophy", Social.Screens.StateLeaderboard.Create),
         new(ViewID.Home, "Home", "Home", "icons/house", Quillane.Home.Screen.StateHome.Create),
         new(ViewID.Guild, "Team", "Team", "icons/shield", null),
         new(ViewID.Mail, "Mail", "Mail", "icons/envelope", null),

@@ -15,6 +15,8 @@ public sealed class ViewButton : Component
     public Graphic? buttonImg;
     public RectTransform? buttonIcon;
     public Label? buttonName;
+    /// <summary>The tab's red dot, shown by the screen whose news it carries.</summary>
+    public Node? dot;
 
     private int _index;
     private Vector2 _orgRectAnchoredPos;
@@ -44,5 +46,7 @@ public sealed class ViewButton : Component
         if (buttonIcon is not null)
             buttonIcon.AnchoredPosition = _orgIconAnchoredPos + (isClicked ? new Vector2(0, 35) : Vector2.Zero);
         buttonName?.Node.SetActive(isClicked);
+        if (buttonIcon is not null && dot is not null)
+            dot.Rect!.AnchoredPosition = new Vector2(52, 46) + (isClicked ? new Vector2(0, 35) : Vector2.Zero);
     }
 }

@@ -177,6 +177,8 @@ public sealed class ViewManager : MonoSingleton<ViewManager>
     {
         if (viewButton.content?.ID.Equals(ViewID.Shop) == true)
             Services.TrackingManager.IAPSource = "homeshop";
+        if (viewButton.content?.ID.Equals(ViewID.LeaderBoard) == true)
+            (homeView as Home.Screen.StateHome)?.OnLeaderboardClicked();
         if (viewButton == _currentButton)
             return;
         _currentButton?.ChangeButtonState(false);
@@ -270,7 +272,22 @@ public sealed class ViewManager : MonoSingleton<ViewManager>
         // Without a Home tab the menu stays on the view it stood on, which must show again.
         SetCanvas(_currentButton?.content, true);
         Tween.Delay(0.5f, EndSwitch);
+        SyncCloudCopy();
         _enterHomeViewCount++;
+    }
+
+    /// <summary>Each return home syncs the cloud copy; the first entry of a run only when start-up could not.</summary>
+    private void SyncCloudCopy()
+    {
+        if (Social.Screens.Settings.StateSetting.Instance is not { } settings)
+            return;
+        if (_enterHomeViewCount > 0)
+            settings.FetchNewDataAndSyncData(false);
+        else if (!settings.SyncLoadingSuccess)
+        {
+            settings.SyncLoadingSuccess = true;
+            settings.FetchNewDataAndSyncData(false);
+        }
     }
 
     private void EndSwitch()

@@ -159,6 +159,8 @@ public sealed partial class ShopContentController
         EconomyScreens.LastGranted = bundle;
         EconomyScreens.LastEndedAds = endsAds;
         EconomyScreens.SetPendingFlyIn?.Invoke(bundle);
+        // A purchase is kept in the cloud copy at once, so no device can lose it.
+        Social.Screens.SocialAccountData.PushPlayerDataToServer();
     }
 
     /// <summary>

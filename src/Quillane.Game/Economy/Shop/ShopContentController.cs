@@ -258,6 +258,7 @@ public sealed partial class ShopContentController : Component
         GameData.IncreaseResources(bundle);
         button.OnExecuteSuccess();
         ResourceChangeTracking.TrackSourceDefault(ItemTypeSource.Claim, ItemIDSource.ShopFreeCoin, bundle.Coin, ItemType.Coin, GameData.GetCurrentLevel() + 1, false);
+        Social.Screens.SocialAccountData.PushPlayerDataToServer();
         EconomyScreens.PlayFlyIn(bundle, null);
     }
 
@@ -287,6 +288,7 @@ public sealed partial class ShopContentController : Component
         GameData.IncreaseResources(bundle);
         button.OnExecuteSuccess();
         ResourceChangeTracking.TrackSourceDefault(ItemTypeSource.Claim, ItemIDSource.ShopRvCoin, bundle.Coin, ItemType.Coin, GameData.GetCurrentLevel() + 1, false);
+        Social.Screens.SocialAccountData.PushPlayerDataToServer();
         FlyInAfterVideo(bundle);
     }
 

@@ -27,6 +27,7 @@ public sealed partial class StateHome
     /// </summary>
     private Func<PopupManager, bool>[] AutoPopups() =>
     [
+        _ => Tournament.TournamentGame.AutoShow(_enterHomeCount),
         AutoShowEndlessOffer,
         AutoShowSpecialOfferPopup,
         AutoShowStarterPackPopup,

@@ -76,7 +76,48 @@ public sealed partial class StateHome : GameView<ViewID>
     public LevelProgressBar ProgressBar => progressBar;
     public int EnterHomeCount => _enterHomeCount;
 
-    protected override void OnCreated() => Run.Value.Home = this;
+    protected override void OnCreated()
+    {
+        Run.Value.Home = this;
+        // Each wiped or replaced progress redraws home, then forgets the level prepared from the old one.
+        Social.Screens.Settings.StateSetting.OnDeleteAccountData += () => ForceUpdateUIFromSyncData(true);
+        Social.Screens.Settings.StateSetting.OnDeleteAccountData += ClearPreparedLevel;
+        Social.Screens.Settings.StateSetting.OnPullDataFromFirebase += () => ForceUpdateUIFromSyncData(false);
+        Social.Screens.Settings.StateSetting.OnPullDataFromFirebase += ClearPreparedLevel;
+    }
+
+    private static void ClearPreparedLevel() => Gameplay.GameManager.Current?.ClearLevelData();
+
+    /// <summary>Redraws home after the cloud copy replaced the progress ("Syncing" shows meanwhile) or a deletion wiped it.</summary>
+    public void ForceUpdateUIFromSyncData(bool isFromDelete)
+    {
+        if (!isFromDelete)
+            Economy.RestorePanel.instance?.Show("Syncing", false);
+        ForceUpdateUI();
+        if (!isFromDelete)
+            Economy.RestorePanel.instance?.Hide("Syncing");
+    }
+
+    /// <summary>The Rank tab's dot: from the unlock level on, until the boards are first opened.</summary>
+    public void UpdateLeaderboardNotificationDot()
+    {
+        var unlock = Social.Screens.ISocialServicesData.Delegate?.LeaderboardEnableOnLevel() ?? Services.FirebaseRemoteConfigMgr.LevelShowLeaderBoard;
+        ShowLeaderboardDot(GameData.GetCurrentLevel() + 1 >= unlock && !GameData.IsHaveOpenLeaderboard());
+    }
+
+    /// <summary>The Rank tab was chosen.</summary>
+    public void OnLeaderboardClicked()
+    {
+        if (Services.TrackingManager.IsInstanceValid())
+            Services.TrackingManager.instance.TrackEvent("leaderboard_tap");
+        Services.GameEventLog.sessionFlag = false;
+    }
+
+    public static void ShowLeaderboardDot(bool show)
+    {
+        if (ViewManager.instance?.viewButtons.FirstOrDefault(b => b.content?.ID.Equals(ViewID.LeaderBoard) == true)?.dot is { } dot)
+            dot.SetActive(show);
+    }
 
     protected override void OnStart()
     {
@@ -100,6 +141,7 @@ public sealed partial class StateHome : GameView<ViewID>
         if (!isSlide)
             UpdateCrownRush(GameData.GetCrownRushProgress(), _enterHomeCount);
         UpdatePiggyBankUI();
+        UpdateLeaderboardNotificationDot();
         Heart.instance?.UpdateHeartUI();
         GameData.SetProductPrice(Economy.PriceInUsdFetchConfig.FetchEventConfig(Services.FirebaseRemoteConfigMgr.ProductPrice));
         if (Gameplay.GameManager.Current is { } level)
@@ -119,6 +161,7 @@ public sealed partial class StateHome : GameView<ViewID>
         // counts once the gift is asked for, so popups that wait for the gift's claim see a later entry.
         StateForceUpdate.CheckNeedToUpdate(() =>
         {
+            Tournament.TournamentGame.CallLoadConfig();
             Economy.StateWelcomeBackGift.CheckForWelcomeBackGift(() => AutoShowPopupAndStartAnimation(isSlide));
             _enterHomeCount++;
         });
@@ -316,6 +359,9 @@ public sealed partial class StateHome : GameView<ViewID>
             return;
         if (NeedAnimate)
             animationQueue.AddAnimation(() => NeedAnimate, StartStarAnimator, 0f);
+        // The star tournament's "+stars" fly into its trophy; the step lasts while they wait and fly.
+        if (Tournament.TournamentGame.HasStarsToShow)
+            animationQueue.AddAnimation(() => Tournament.TournamentGame.IsShowingStars, Tournament.TournamentGame.PlayStars, 0f);
         animationQueue.AddAnimation(() => false, ShowAutoPopup, 0f);
         animationQueue.StartAnimation();
     }

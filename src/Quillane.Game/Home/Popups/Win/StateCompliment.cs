@@ -71,6 +71,8 @@ public sealed partial class StateCompliment : GamePopup
             var amount = WinStars.ChestAmount(_numOfStar, Result.HardMultiplier);
             GameData.IncreaseStarChestProgress(amount);
             StateHome.Instance?.OnSetStarForHome(amount);
+            // The star tournament counts the same stars, times the hard level's multiplier, when online.
+            Tournament.TournamentGame.OnLevelWon(_numOfStar, Result.HardMultiplier, ConnectivityManager.Instance?.IsConnected == true);
         }
         // The offer's coins fly to a counter the player can see.
         if (doublePackBanner?.TryToShow() == true)

@@ -35,6 +35,11 @@ public class IncreaseRewardEffect : Component
 
     public void SetAmountIncrease(int amount) => Amount = amount;
 
+    /// <summary>For kinds of counter that play their own animation.</summary>
+    protected void SetAnimating(bool animating) => isAnimating = animating;
+
+    protected void RaiseComplete() => OnCompleteAnimation?.Invoke();
+
     public void ResetAmountIncrease() => Amount = 0;
 
     public void AddOnCompleteAnimationListener(Action listener) => OnCompleteAnimation += listener;

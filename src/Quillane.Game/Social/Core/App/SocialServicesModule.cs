@@ -7,7 +7,7 @@ namespace SocialServices;
 
 /// <summary>
 /// Puts the social module into a scene: the client of our server with protected storage in the profile
-/// folder, and one node holding every social service, with the automatic sign-in.
+/// folder, and one node holding every social service, with the automatic sign-in of the account buttons' manager.
 /// </summary>
 public static class SocialServicesModule
 {
@@ -38,7 +38,7 @@ public static class SocialServicesModule
         node.AddComponent<ChatManager>();
         node.AddComponent<ShareManager>();
         node.AddComponent<FriendManager>();
-        node.AddComponent<SocialAutoLogin>();
+        node.AddComponent<Quillane.Social.Screens.SocialLoginButtonManager>();
         scene.Add(node);
         return node;
     }

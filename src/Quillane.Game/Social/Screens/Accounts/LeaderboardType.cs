@@ -1,0 +1,8 @@
+namespace Quillane.Social.Screens;
+
+/// <summary>The two cloud boards: players, and teams.</summary>
+public enum LeaderboardType
+{
+    PlayerLeaderboard = 0,
+    GuildLeaderboard = 1,
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Quillane.Engine.UI;
+using Quillane.Kit;
+using static Quillane.Kit.Kit;
+
+namespace Quillane.Social.Screens;
+
+/// <summary>The team board's row: place, badge, team name, members out of the most a team holds, and the level sum.</summary>
+public sealed class ItemGuildLeaderboard : ItemLeaderBoard
+{
+    /// <summary>What the team screens lend the team rows of the running game.</summary>
+    public sealed class TeamRowHooks
+    {
+        /// <summary>The badge art by badge id; the shield until the team screens give one.</summary>
+        public Func<string, Sprite?>? BadgeOf;
+
+        /// <summary>The most members a team holds, as the team settings ship it.</summary>
+        public Func<int> MaxMember = () => 50;
+
+        /// <summary>What the floating button of a team row does: show that team.</summary>
+        public Action<string>? OnClickGuild;
+    }
+
+    private static readonly Foundation.WorldLocal<TeamRowHooks> s_hooks = new(() => new TeamRowHooks());
+
+    public static TeamRowHooks Hooks => s_hooks.Value;
+
+    public Label? TeamName, Capacity;
+    public string guildName = "", countMember = "1", guildID = "", badgeID = "";
+
+    public SubViewData? subViewData;
+
+    public override void UpdateUI(JsonObject infor)
+    {
+        Place(DemoExtension.Int(infor["rank"]));
+        var isMe = infor["isme"] is JsonValue me && me.TryGetValue(out bool m) && m;
+        guildName = Text(infor, "displayName");
+        countMember = infor.ContainsKey("countMember") ? Text(infor, "countMember") : "1";
+        Own(isMe);
+        if (Capacity is not null)
+            Capacity.Color = isMe ? Look.colorTextYou : Look.colorTextOther;
+        badgeID = Text(infor, "badgeId");
+        if (Flag is not null)
+            Flag.Sprite = Hooks.BadgeOf?.Invoke(badgeID) ?? Quillane.Content.Art.SvgSprites.Get("icons/shield");
+        if (TeamName is not null)
+            TeamName.Text = guildName;
+        if (Score is not null)
+            Score.Text = Text(infor, "value");
+        if (Capacity is not null)
+            Capacity.Text = countMember + "/" + Hooks.MaxMember();
+        guildID = Text(infor, "uid");
+    }
+
+    /// <summary>A team row's press floats a button by its badge that shows that team.</summary>
+    public void OnClickGuildItem()
+    {
+        var id = guildID;
+        var at = Flag?.Node.Rect is { } badge ? badge.LocalToStage(badge.LocalRect.Center) + new System.Numerics.Vector2(320, 0) : System.Numerics.Vector2.Zero;
+        subViewData = new SubViewData(0, new System.Numerics.Vector3(at, 0), () => Hooks.OnClickGuild?.Invoke(id));
+        SocialPopUpManager.Instance?.ShowPopUp(SocialPopUpType.SubView, null, null, subViewData);
+    }
+
+    public static ItemGuildLeaderboard Create()
+    {
+        var face = Frame<ItemGuildLeaderboard>("TeamRow", out var row);
+        row.Flag!.Node.Rect!.SetSize(new Vector2(80, 80));
+        row.TeamName = NameText(face, "TeamName", 44, 18);
+        row.Capacity = NameText(face, "Capacity", 34, -30);
+        row.Node.AddComponent<Button>().Clicked += row.OnClickGuildItem;
+        return row;
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+using Quillane.Kit;
+using SocialServices;
+using static Quillane.Kit.Kit;
+
+namespace Quillane.Social.Screens;
+
+/// <summary>A row of a board, filled from one rank map; rows are kept and refilled, so each fill sets all it shows.</summary>
+public abstract class ItemLeaderBoard : Component
+{
+    public const float RowWidth = 960, RowHeight = 132;
+
+    public Slab? BG;
+    public Image? Flag, Medal;
+    public Node? RankGO;
+    public Label? Rank, Score;
+
+    public abstract void UpdateUI(JsonObject infor);
+
+    protected static SSLeaderboardSetting Look => SSSetting.I.LeaderboardSetting;
+
+    protected static string Text(JsonObject row, string key) => row[key] is JsonValue v ? v.ToString() : "";
+
+    /// <summary>The first places wear medals (as many as there are), the others their number.</summary>
+    protected void Place(int rank)
+    {
+        var medal = rank < Look.Medals.Count;
+        Medal?.Node.SetActive(medal);
+        if (medal && Medal is not null)
+            Medal.Sprite = Quillane.Content.Art.SvgSprites.Get(Look.GetMedal(rank));
+        RankGO?.SetActive(!medal);
+        if (!medal && Rank is not null)
+            Rank.Text = (rank + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    protected void Own(bool isMe)
+    {
+        if (BG is not null)
+            Kit.Kit.Retone(BG, isMe ? Look.Cell_You : Look.Cell_Other);
+        if (Score is not null)
+            Score.Color = isMe ? Look.colorTextYou : Look.colorTextOther;
+    }
+
+    /// <summary>The parts every row has: its slab, the medal or number, a flag or badge, and the score at the end.</summary>
+    protected static Node Frame<T>(string name, out T row) where T : ItemLeaderBoard, new()
+    {
+        var node = Slab(Tone.Cream, RowWidth, RowHeight, 36, name);
+        row = node.AddComponent<T>();
+        row.BG = node.GetComponent<Slab>();
+        var face = node.Find("Face")!;
+        var medal = Picture("icons/medal-gold", 96, "Medal").CentredAt(new Vector2(0, 0.5f), new Vector2(76, -4));
+        var place = Node.Ui("Place").Sized(120, 100).CentredAt(new Vector2(0, 0.5f), new Vector2(76, 0));
+        var number = Heading("4", 52, Tone.Violet, 120, "Rank").CentredAt(new Vector2(0.5f));
+        place.Add(number);
+        var flag = Node.Ui("Flag").With<Image>().Sized(FlagArt.Width, FlagArt.Height).CentredAt(new Vector2(0, 0.5f), new Vector2(196, 0));
+        var score = Subheading("", 52, 170, "Score").CentredAt(new Vector2(1, 0.5f), new Vector2(-100, 0));
+        face.Add(medal, place, flag, score);
+        row.Medal = medal.GetComponent<Image>();
+        row.RankGO = place;
+        row.Rank = number.LabelOf();
+        row.Flag = flag.GetComponent<Image>();
+        row.Score = score.LabelOf();
+        return face;
+    }
+
+    protected static Label NameText(Node face, string name, float size, float y)
+    {
+        var text = Subheading("", size, 460, name).CentredAt(new Vector2(0, 0.5f), new Vector2(270 + 230, y));
+        var label = text.LabelOf();
+        // Other players wrote these names: they show as typed, markup and all.
+        label.RichText = false;
+        label.Alignment = Alignment.MiddleLeft;
+        face.Add(text);
+        return label;
+    }
+}
+
+/// <summary>The player board's row: place, flag, name with the team's name under it, and level.</summary>
+public sealed class QLItemPlayerLeaderboard : ItemLeaderBoard
+{
+    public Label? UserName, GuildName;
+    public float defaultPosY = 20;
+    public string countryStr = "", userName = "", guildName = "";
+
+    public override void UpdateUI(JsonObject infor)
+    {
+        var rank = DemoExtension.Int(infor["rank"]);
+        Place(rank);
+        countryStr = Text(infor, "filterValue");
+        userName = Text(infor, "displayName");
+        guildName = Text(infor, "guildName");
+        var isMe = infor["isme"] is JsonValue me && me.TryGetValue(out bool m) && m;
+        if (isMe && UserManager.CurrentUser is { } user)
+        {
+            // The board may still hold the old name or country; the own row shows the profile as it is now.
+            if (user["country"]?.ToString() is { Length: > 0 } country)
+                countryStr = country;
+            if (user["displayName"]?.ToString() is { Length: > 0 } name)
+                userName = name;
+        }
+        Own(isMe);
+        if (Flag is not null)
+            Flag.Sprite = SSSetting.I.LoginSetting.GetFlagSpriteByCode(countryStr);
+        if (Score is not null)
+            Score.Text = Text(infor, "value");
+        if (UserName is null || GuildName is null)
+            return;
+        UserName.Text = userName;
+        var hasTeam = guildName.Length > 0;
+        GuildName.Node.SetActive(hasTeam);
+        GuildName.Text = guildName;
+        UserName.Alignment = hasTeam ? Alignment.MiddleLeft : Alignment.MiddleLeft;
+        UserName.Node.Rect!.AnchoredPosition = new Vector2(UserName.Node.Rect.AnchoredPosition.X, hasTeam ? defaultPosY : 0);
+    }
+
+    public static QLItemPlayerLeaderboard Create()
+    {
+        var face = Frame<QLItemPlayerLeaderboard>("PlayerRow", out var row);
+        row.UserName = NameText(face, "UserName", 44, 0);
+        row.GuildName = NameText(face, "GuildName", 32, -34);
+        return row;
+    }
+}

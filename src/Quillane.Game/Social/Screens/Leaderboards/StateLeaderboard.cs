@@ -1,0 +1,98 @@
+using Quillane.App;
+using Quillane.Engine.UI;
+using Quillane.Foundation;
+using SocialServices;
+
+namespace Quillane.Social.Screens;
+
+/// <summary>
+/// The Rank tab: the player board and the team board under one title. Opening it once signed in at the
+/// unlock level marks the boards as seen, which takes the Rank tab's dot away for good.
+/// </summary>
+public sealed partial class StateLeaderboard : GameView<ViewID>
+{
+    public const string PlayerBoardId = "QlPlayerBoard0000001";
+    public const string TeamBoardId = "QlTeamBoard000000001";
+
+    public string leaderboardPlayerID = PlayerBoardId;
+    public Button? playerLeaderboardButton;
+    public CurvedText? zenCurvedText;
+    public SocialLeaderboardManager manager = null!;
+    public Quillane.Kit.Slab? teamTabSlab;
+
+    /// <summary>The shown board's tab stands in blue, the other in violet; the shown one takes no press.</summary>
+    private void MarkTab(bool playersShown)
+    {
+        if (playerLeaderboardButton is not null)
+        {
+            playerLeaderboardButton.GreyWhenDisabled = false;
+            playerLeaderboardButton.Interactable = !playersShown;
+            if (playerLeaderboardButton.GetComponent<Quillane.Kit.Slab>() is { } slab)
+                Quillane.Kit.Kit.Retone(slab, playersShown ? Quillane.Kit.Tone.Blue : Quillane.Kit.Tone.Violet);
+        }
+        if (teamTabSlab is not null)
+            Quillane.Kit.Kit.Retone(teamTabSlab, playersShown ? Quillane.Kit.Tone.Violet : Quillane.Kit.Tone.Blue);
+    }
+
+    protected override void OnStart()
+    {
+        MarkTab(true);
+        zenCurvedText?.UpdateCurveCurvedText(0);
+    }
+
+    /// <summary>
+    /// The boards end above the tab bar, which stands higher while the ad banner shows beneath it, so the
+    /// last row can always be scrolled into sight.
+    /// </summary>
+    private void FitAboveTabBar()
+    {
+        if (ViewManager.instance?.BottomSelection is not { } bar)
+            return;
+        var bottom = bar.AnchoredPosition.Y + bar.Height * 0.5f + BarClearance;
+        foreach (var layer in manager.listLeaderboard)
+            if (layer.Node.Rect is { } rect && rect.OffsetMin.Y != bottom)
+                rect.OffsetMin = new System.Numerics.Vector2(rect.OffsetMin.X, bottom);
+    }
+
+    public override void OnEnter(bool isAnim, bool isSlide)
+    {
+        base.OnEnter(isAnim, isSlide);
+        FitAboveTabBar();
+        zenCurvedText?.UpdateCurveCurvedText(0);
+        MarkTab(true);
+        manager.ShowLeaderboard(leaderboardPlayerID, false);
+        var hook = ISocialServicesData.Delegate;
+        if (hook is not null && hook.UserLevel() < hook.LeaderboardEnableOnLevel())
+        {
+            GameData.SetHaveOpenLeaderboard(false);
+            Home.Screen.StateHome.ShowLeaderboardDot(false);
+            return;
+        }
+        if (!SocialLoginButtonManager.HasInternet())
+            return;
+        if (LoginManager.IsLoggedIn && UserManager.CurrentUser is not null)
+        {
+            GameData.SetHaveOpenLeaderboard(true);
+            Home.Screen.StateHome.ShowLeaderboardDot(false);
+        }
+        else
+        {
+            GameData.SetHaveOpenLeaderboard(false);
+            Home.Screen.StateHome.ShowLeaderboardDot(true);
+        }
+    }
+
+    public override void OnExit(bool isAnim, bool isSlide) => base.OnExit(isAnim, isSlide);
+
+    public void OnPlayerButtonClick()
+    {
+        MarkTab(true);
+        manager.ShowLeaderboard(leaderboardPlayerID, false);
+    }
+
+    public void OnTeamButtonClick()
+    {
+        MarkTab(false);
+        manager.ShowLeaderboard(TeamBoardId, true);
+    }
+}

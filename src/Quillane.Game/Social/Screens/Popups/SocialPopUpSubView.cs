@@ -1,0 +1,107 @@
+using System.Numerics;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.Tweens;
+using Quillane.Engine.UI;
+using Quillane.Kit;
+using static Quillane.Kit.Kit;
+
+namespace Quillane.Social.Screens;
+
+/// <summary>What a floating button looks like: its text and picture.</summary>
+public sealed record SubViewConstantData(string BtnContent, string BtnSprite);
+
+/// <summary>Where a floating button shows beside a row, which look it takes, and what it does.</summary>
+public sealed record SubViewData(int SubType, Vector3 Position, Action? ClickAction);
+
+/// <summary>
+/// A floating button beside a board's row (a team's, to look at that team); any press elsewhere takes it
+/// away, and nothing behind it is dimmed or blocked.
+/// </summary>
+public sealed class SocialPopUpSubView : SocialPopUp
+{
+    public List<SubViewConstantData> subViewConstantDatas = [new("VIEW TEAM", "icons/shield")];
+    public SSSubView? subView;
+    public float subViewDurationIn = 0.2f;
+    public SubViewData? subViewData;
+
+    public override void Init()
+    {
+        base.Init();
+        if (subView is not null)
+            subView.HideAction = OnClickClose;
+    }
+
+    public override void OnEnter(bool IsAnim) { }
+
+    public override void ReceiveData(object? data)
+    {
+        if (data is not SubViewData d || subView is null || Panel is null)
+            return;
+        subViewData = d;
+        var look = subViewConstantDatas[Math.Clamp(d.SubType, 0, subViewConstantDatas.Count - 1)];
+        subView.Show(look, d.ClickAction);
+        // Placed by its centre at the row's point, kept whole on the stage.
+        var at = new Vector2(Math.Clamp(d.Position.X, 260, Engine.UI.Stage.Width - 260), d.Position.Y);
+        subView.Node.Rect!.AnchoredPosition = Panel.Rect!.StageToLocal(at) ?? Vector2.Zero;
+        Manager?.SetAlphaBG(0, false);
+        Panel.SetActive(true);
+        Tween.Kill(subView.Node);
+        subView.Node.LocalScale = new Vector3(0.8f);
+        subView.Node.ScaleTo(1f, subViewDurationIn).Ease(Ease.OutBack).Unscaled();
+    }
+
+    public override void OnExit()
+    {
+        base.OnExit();
+        Manager?.SetAlphaBG(-1, true);
+    }
+
+    public static SocialPopUpSubView Create()
+    {
+        var root = Node.Ui(SocialPopUpType.SubView.ToString());
+        root.Rect!.Fill();
+        var popup = root.AddComponent<SocialPopUpSubView>();
+        popup.PopUpType = SocialPopUpType.SubView;
+        var panel = Node.Ui("SubViewPanel");
+        panel.Rect!.Fill();
+        var button = Button("VIEW TEAM", Tone.Green, null, 460, 130, name: "SubViewButton");
+        var view = button.AddComponent<SSSubView>();
+        view.btnText = button.LabelOf();
+        button.GetComponent<Engine.UI.Button>()!.Clicked += view.OnClick;
+        button.Rect!.AnchorMin = button.Rect.AnchorMax = new Vector2(0.5f);
+        panel.Add(button);
+        root.Add(panel);
+        popup.Panel = panel;
+        popup.subView = view;
+        return popup;
+    }
+}
+
+/// <summary>The floating button itself: its press runs its action and then goes; a press that starts elsewhere only hides it.</summary>
+public sealed class SSSubView : Component
+{
+    public Label? btnText;
+    public Action? HideAction, ClickAction;
+
+    public void Show(SubViewConstantData look, Action? click)
+    {
+        if (btnText is not null)
+            btnText.Text = look.BtnContent;
+        ClickAction = click;
+    }
+
+    public void OnClick()
+    {
+        ClickAction?.Invoke();
+        Hide();
+    }
+
+    public void Hide() => HideAction?.Invoke();
+
+    protected override void OnLateUpdate()
+    {
+        var pointer = World.Pointer;
+        if (pointer.Pressed && Node.Rect is { } rect && !rect.ContainsStagePoint(pointer.PressPosition))
+            Hide();
+    }
+}

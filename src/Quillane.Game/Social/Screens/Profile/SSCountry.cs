@@ -1,0 +1,9 @@
+using Quillane.Engine.UI;
+
+namespace Quillane.Social.Screens;
+
+/// <summary>One row of the country table.</summary>
+public sealed record SSCountry(string Code, string Name, string FlagSpec)
+{
+    public Sprite Flag => FlagArt.Of(FlagSpec);
+}

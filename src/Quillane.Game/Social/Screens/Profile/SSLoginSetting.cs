@@ -1,0 +1,52 @@
+using System.Reflection;
+
+namespace Quillane.Social.Screens;
+
+/// <summary>The account settings of the social screens: the longest display name and the country table with its flags.</summary>
+public sealed class SSLoginSetting
+{
+    public const string OtherCode = "OTH";
+
+    public int DisplayNameLimit = 50;
+    public List<SSCountry> Countries = [];
+
+    public static bool HasSetting => true;
+
+    /// <summary>The settings that ship: the table read from the game's own resource.</summary>
+    public static SSLoginSetting Shipped()
+    {
+        var setting = new SSLoginSetting();
+        setting.InitWithDefaultValues();
+        return setting;
+    }
+
+    public void InitWithDefaultValues() => Countries = [.. DefaultCountries.Value];
+
+    private static readonly Lazy<List<SSCountry>> DefaultCountries = new(ReadTable);
+
+    private static List<SSCountry> ReadTable()
+    {
+        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("SocialServices/Countries.txt")
+            ?? throw new InvalidOperationException("The country table is missing from the game.");
+        using var reader = new StreamReader(stream);
+        var rows = new List<SSCountry>();
+        while (reader.ReadLine() is { } line)
+        {
+            if (line.Length == 0 || line[0] == '#')
+                continue;
+            var parts = line.Split('\t');
+            rows.Add(new SSCountry(parts[0], parts[1], parts.Length > 2 ? parts[2] : "h w"));
+        }
+        return rows;
+    }
+
+    public bool IsContainsCode(string? code) => Countries.Any(c => c.Code == code);
+    public bool IsContainsName(string? name) => Countries.Any(c => c.Name == name);
+    public string GetNameByCode(string? code) => Countries.FirstOrDefault(c => c.Code == code)?.Name ?? "Other Regions";
+    public string GetCodeByName(string? name) => Countries.FirstOrDefault(c => c.Name == name)?.Code ?? OtherCode;
+
+    /// <summary>The row's flag, else the last row's (the other-regions flag).</summary>
+    public SSCountry FlagRowByCode(string? code) => Countries.FirstOrDefault(c => c.Code == code) ?? Countries[^1];
+    public Engine.UI.Sprite GetFlagSpriteByCode(string? code) => FlagRowByCode(code).Flag;
+    public Engine.UI.Sprite GetFlagSpriteByName(string? name) => (Countries.FirstOrDefault(c => c.Name == name) ?? Countries[^1]).Flag;
+}

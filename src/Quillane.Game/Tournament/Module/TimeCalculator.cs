@@ -1,0 +1,178 @@
+using System.Collections;
+using System.Globalization;
+using Quillane.Engine.Coroutines;
+using Quillane.Foundation;
+using Tournament.BaseClass;
+using Tournament.Config;
+using Tournament.Utilities;
+
+namespace Tournament.Manager;
+
+/// <summary>The time window and the countdown: keeps the state, notices a season's end and writes the time left once a second.</summary>
+public abstract class TimeChecker : TournamentBaseClass
+{
+    public bool IsFinish;
+    public DateTime CurrentDate;
+    public DateTime _startDate;
+    public DateTime EndDate;
+
+    public virtual bool IsOutOfRange(TournamentStateData state, NamedEvent disable, NamedEvent conclude)
+    {
+        CheckIfNewDateConfigToResetTournament();
+        var schedule = C.TimeEventConfig!;
+        var prefs = C.TournamentDataPrefs;
+        if (!schedule.IsPreEvent())
+        {
+            if (!schedule.IsEndEvent() && !schedule.IsInDelayTime())
+            {
+                prefs.SetCurrentTournamentIndexPrefs(schedule.GetSeason());
+                Quillane.Engine.Log.Info("Is in event");
+                IsFinish = false;
+                return false;
+            }
+            if (C.HasJoined && (prefs.GetHasShowFinished() == 0 || (C.IsUserHaveReward() && prefs.GetHasClaimRewardPrefs() == 0)))
+            {
+                state.state = TournamentState.Concluded;
+                conclude.Raise();
+                return true;
+            }
+        }
+        state.state = TournamentState.Disable;
+        disable.Raise();
+        return true;
+    }
+
+    protected abstract IEnumerator C_TimeCountDown();
+
+    public virtual void StartTimeCountDown(TournamentStateData state, NamedEvent active, NamedEvent conclude)
+    {
+        var prefs = C.TournamentDataPrefs;
+        if (C.HasJoined && prefs.GetHasShowFinished() == 0 && prefs.GetCurrentTournamentIndex() != prefs.GetLastTournamentIndex())
+        {
+            state.state = TournamentState.Concluded;
+            conclude.Raise();
+            return;
+        }
+        state.state = TournamentState.Active;
+        active.Raise();
+        StartCountdownTask();
+    }
+
+    protected abstract void StartCountdownTask();
+
+    /// <summary>The time-left text: days rounded up from one whole day, else hours, minutes and seconds; past the end the completed text, and the season closes.</summary>
+    public virtual string DisplayTime(TimeSpan? span, TournamentStateData state, NamedEvent conclude, NamedEvent disable, string completedText)
+    {
+        if (span is not { } left)
+            return "";
+        if (left < TimeSpan.Zero)
+        {
+            IsFinish = true;
+            if (C.HasJoined)
+            {
+                state.state = TournamentState.Concluded;
+                conclude.Raise();
+            }
+            else
+            {
+                state.state = TournamentState.Disable;
+                disable.Raise();
+            }
+            return completedText;
+        }
+        if (left.Days > 0)
+            return (left.Days + 1).ToString(CultureInfo.InvariantCulture) + " DAYS";
+        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", left.Hours, left.Minutes, left.Seconds);
+    }
+
+    public virtual void CheckIfNewDateConfigToResetTournament()
+    {
+        var prefs = C.TournamentDataPrefs;
+        var start = C.TimeEventConfig?.startDate ?? "";
+        if (TournamentManager.instance is not { IsHadSameTourPrevious: true } && prefs.GetCurrentStartDate() != start)
+            prefs.RestartTournamentData();
+        if (TournamentManager.instance is not { IsHadSameTourPrevious: true })
+            prefs.SetCurrentTournamentStartDate(start);
+    }
+}
+
+public sealed class TimeCalculator : TimeChecker
+{
+    public string completedText = "COMPLETED";
+    private Coroutine? _countdown;
+
+    protected override void OnEnableHook()
+    {
+        C.Event_ConditionChecker_StartTimeCalculator.AddListener(StartCheckTimeForTournament);
+        C.Event_TimeCalculator_ConcludeTournament.AddListener(ChangeTextWhenFinishTour);
+    }
+
+    protected override void OnDisableHook()
+    {
+        C.Event_ConditionChecker_StartTimeCalculator.RemoveListener(StartCheckTimeForTournament);
+        C.Event_TimeCalculator_ConcludeTournament.RemoveListener(ChangeTextWhenFinishTour);
+        _countdown?.Stop();
+        _countdown = null;
+    }
+
+    public void StartCheckTimeForTournament()
+    {
+        if (C.TimeEventConfig is null || IsOutOfRange(C.TournamentStateData, C.Event_ConditionChecker_TimeCalculator_DisableTour, C.Event_TimeCalculator_ConcludeTournament))
+            return;
+        StartTimeCountDown(C.TournamentStateData, C.Event_TimeCalculator_ActiveTournament, C.Event_TimeCalculator_ConcludeTournament);
+    }
+
+    public void ChangeTextWhenFinishTour() => C.TimeValue.Value = completedText;
+
+    /// <summary>One countdown runs at a time: each run of the pipeline that reaches it starts it afresh.</summary>
+    protected override void StartCountdownTask()
+    {
+        _countdown?.Stop();
+        IsFinish = false;
+        _countdown = StartCoroutine(C_TimeCountDown());
+    }
+
+    /// <summary>The running countdown, if any.</summary>
+    public bool IsCounting => _countdown is { IsRunning: true };
+
+    protected override IEnumerator C_TimeCountDown()
+    {
+        var prefs = C.TournamentDataPrefs;
+        while (!IsFinish)
+        {
+            var schedule = C.TimeEventConfig;
+            if (schedule is null)
+                yield break;
+            var season = schedule.GetSeason();
+            var last = prefs.GetLastTournamentIndex();
+            if (season > last || season < 0)
+            {
+                IsFinish = true;
+                if (C.HasJoined)
+                {
+                    C.State = TournamentState.Concluded;
+                    C.Event_TimeCalculator_ConcludeTournament.Raise();
+                }
+                else
+                {
+                    C.State = TournamentState.Disable;
+                    C.Event_ConditionChecker_TimeCalculator_DisableTour.Raise();
+                }
+                yield break;
+            }
+            if (season < last)
+            {
+                C.State = TournamentState.Disable;
+                C.Event_ConditionChecker_TimeCalculator_DisableTour.Raise();
+                prefs.RestartTournamentData();
+            }
+            CurrentDate = DeviceClock.Now;
+            var end = schedule.GetSeasonEndDate(season);
+            C.TimeValue.Value = DisplayTime(end - CurrentDate, C.TournamentStateData, C.Event_TimeCalculator_ConcludeTournament,
+                C.Event_ConditionChecker_TimeCalculator_DisableTour, completedText);
+            if (IsFinish)
+                yield break;
+            yield return Wait.RealSeconds(1f);
+        }
+    }
+}

@@ -1,0 +1,213 @@
+using System.Text.Json.Nodes;
+using Quillane.App;
+using Quillane.Foundation;
+using Quillane.Game.Tests.Foundation;
+using Quillane.Social.Screens;
+using Quillane.Social.Screens.Settings;
+
+namespace Quillane.Game.Tests.Social;
+
+/// <summary>The rules of the social screens that need no server: rank merging, push skipping, the country table and the cloud copy.</summary>
+public sealed class SocialRulesTests
+{
+    private static JsonObject Row(string uid, int value, int? rank = null)
+    {
+        var row = new JsonObject { ["uid"] = uid, ["value"] = value };
+        if (rank is { } r)
+            row["currentRank"] = r;
+        return row;
+    }
+
+    private static string Show(List<JsonObject>? rows) => rows is null ? "-" : string.Join(" ", rows.Select(r => r["uid"] + ":" + r["currentRank"]));
+
+    public static TheoryData<JsonObject[], JsonObject[], string, string> Merges() => new()
+    {
+        // D's rank falls inside the top block: D takes third place, C drops out, E keeps its rank.
+        { [Row("A", 50), Row("B", 40), Row("C", 30)], [Row("D", 35, 2), Row("E", 20, 3)], "A:0 B:1 D:2", "E:3" },
+        // No overlap: both lists stand as they came.
+        { [Row("A", 50), Row("B", 40), Row("C", 30)], [Row("X", 9, 10), Row("Y", 8, 11)], "A: B: C:", "X:10 Y:11" },
+        // The player is in the top block too: the row shows once, at its place there.
+        { [Row("A", 50), Row("B", 40)], [Row("B", 40, 1), Row("C", 30, 2)], "A:0 B:1", "C:2" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Merges))]
+    public void The_top_and_the_rows_around_the_player_merge_when_they_overlap(JsonObject[] top, JsonObject[] around, string shownTop, string shownAround)
+    {
+        var (mergedTop, mergedAround) = DemoExtension.MergeRanks([.. top], [.. around]);
+        Assert.Equal(shownTop, Show(mergedTop));
+        Assert.Equal(shownAround, Show(mergedAround));
+    }
+
+    [Theory]
+    [InlineData("maximum", 40, 40, false, false)]
+    [InlineData("maximum", 40, 41, false, true)]
+    [InlineData("last", 40, 39, false, true)]
+    [InlineData("last", 40, 40, false, false)]
+    [InlineData("last", 40, 40, true, true)]
+    [InlineData("maximum", -1, 1, false, true)]
+    public void A_push_is_skipped_only_when_it_would_not_change_the_board(string aggregation, int last, int score, bool force, bool sent)
+    {
+        using var world = new GameWorld();
+        var layer = new Engine.Scenes.Node("Board").AddComponent<SocialLeaderboardLayer>();
+        layer.leaderboardID = StateLeaderboard.PlayerBoardId;
+        layer.Aggregation = aggregation;
+        layer.SetLastPush(last);
+        Assert.Equal(sent, layer.CanPush(score, force));
+        Assert.Equal(last, world.World.Prefs.GetInt("SSVA" + StateLeaderboard.PlayerBoardId));
+    }
+
+    [Fact]
+    public void The_country_table_holds_180_rows_each_with_a_flag_and_falls_back_to_other_regions()
+    {
+        var table = SSLoginSetting.Shipped();
+        Assert.Equal(180, table.Countries.Count);
+        Assert.Equal(("OTH", "Other Regions"), (table.Countries[^1].Code, table.Countries[^1].Name));
+        Assert.Equal(180, table.Countries.Select(c => c.Code).Distinct().Count());
+        // Every flag its own, but for the one real pair of twins.
+        Assert.Equal(["ID", "MC"], table.Countries.GroupBy(c => c.FlagSpec).Where(g => g.Count() > 1).SelectMany(g => g.Select(c => c.Code)));
+        Assert.Equal("KR", table.GetCodeByName("Korea"));
+        Assert.Equal("OTH", table.GetCodeByName("korea"));
+        Assert.Equal("Other Regions", table.GetNameByCode("QQ"));
+        Assert.Same(table.Countries[^1].Flag, table.GetFlagSpriteByCode("QQ"));
+        Assert.Equal(50, table.DisplayNameLimit);
+    }
+
+    /// <summary>A world whose settings popup lets the copy move (as after the game's own network sign-in), with the timed boosters the weekly data names.</summary>
+    private static GameWorld CopyWorld()
+    {
+        var world = new GameWorld();
+        GameFontsOnce();
+        var popup = StateSetting.Create();
+        world.World.Scenes.ActiveScene.Add(popup.Node);
+        popup.EnableForcedSync = true;
+        MinuteBoosterData.Init(["unlimitedHeart", Weekly.BoosterName.RewardTypeDoubleCollect, "magnetMinute"]);
+        return world;
+    }
+
+    private static void GameFontsOnce() => Content.Fonts.GameFonts.Register();
+
+    [Fact]
+    public void The_copy_carries_the_unlimited_lives_expiry_even_though_a_timed_entry_bears_the_same_name()
+    {
+        using var world = CopyWorld();
+        Heart.IncreaseUnlimitHeartTime(TimeSpan.FromHours(6));
+        var expiry = Heart.GetUnlimitedHeartBinaryFormat();
+        Assert.NotEqual(0, expiry);
+        var copy = QlSocialAccountData.PlayerDataToPushToServer()!;
+        Assert.Equal(expiry, copy["unlimitedHeart"]);
+        Assert.True(copy.ContainsKey("magnetMinute"));
+        Assert.False(copy.ContainsKey(Weekly.BoosterName.RewardTypeDoubleCollect));
+
+        // Pulled back on a device without lives time, the copy brings it.
+        Heart.SetUnlimitedBinaryFormat(0);
+        QlSocialAccountData.PullPlayerDataFromServer(copy.ToDictionary(p => p.Key, p => (object?)JsonValue.Create(p.Value)));
+        Assert.Equal(expiry, Heart.GetUnlimitedHeartBinaryFormat());
+    }
+
+    [Fact]
+    public void A_pulled_value_that_is_no_number_counts_as_0_and_an_absent_or_empty_one_changes_nothing()
+    {
+        using var world = CopyWorld();
+        GameData.ForceUpdateLevel(8);
+        GameData.SetGem(120);
+        GameData.SetUndo(4);
+        GameData.SetMagnet(2);
+        QlSocialAccountData.PullPlayerDataFromServer(new()
+        {
+            ["level"] = JsonValue.Create("twelve"),
+            ["coin"] = JsonValue.Create("lots"),
+            ["undo"] = null,
+            ["notShownInterBefore"] = JsonValue.Create("True"),
+        });
+        Assert.Equal((8, 0, 4, 2), (GameData.GetCurrentLevel(), GameData.GetGem(), GameData.GetUndo(), GameData.GetMagnet()));
+        Assert.True(GameData.HasNotShownInterBefore());
+
+        QlSocialAccountData.PullPlayerDataFromServer(new() { ["level"] = JsonValue.Create(11), ["notShownInterBefore"] = JsonValue.Create(false) });
+        Assert.Equal(11, GameData.GetCurrentLevel());
+        Assert.False(GameData.HasNotShownInterBefore());
+        // Seen once, an advert stays seen whatever a copy says.
+        QlSocialAccountData.PullPlayerDataFromServer(new() { ["notShownInterBefore"] = JsonValue.Create(true) });
+        Assert.False(GameData.HasNotShownInterBefore());
+    }
+
+    [Fact]
+    public void A_floating_button_runs_its_action_once_and_a_press_elsewhere_only_takes_it_away()
+    {
+        using var world = new GameWorld();
+        GameFontsOnce();
+        var root = SocialPopUpManager.Create();
+        world.World.Scenes.ActiveScene.Add(root);
+        world.Tick(2);
+        var manager = SocialPopUpManager.Instance!;
+        var shown = 0;
+        void Float() => manager.ShowPopUp(SocialPopUpType.SubView, null, null, new SubViewData(0, new System.Numerics.Vector3(540, 900, 0), () => shown++));
+        void Press(System.Numerics.Vector2 at)
+        {
+            world.World.Pointer.Enqueue(Engine.Input.InputEvent.Down(at));
+            world.World.Pointer.Enqueue(Engine.Input.InputEvent.Up(at));
+            world.Tick(3);
+        }
+
+        Float();
+        world.Tick(20);
+        var button = root.FindDeep("SubViewButton")!;
+        world.World.Stage.RebuildNow(root);
+        var centre = button.Rect!.LocalToStage(button.Rect.LocalRect.Center);
+        Assert.InRange(centre.Y, 850, 950);
+        Press(centre);
+        Assert.Equal(1, shown);
+        Assert.False(manager.IsShowing(SocialPopUpType.SubView));
+
+        Float();
+        world.Tick(20);
+        Press(new System.Numerics.Vector2(540, 300));
+        Assert.Equal(1, shown);
+        Assert.False(manager.IsShowing(SocialPopUpType.SubView));
+        Assert.False(manager.canvas!.Enabled);
+    }
+
+    [Theory]
+    [InlineData(7 * 86400, "7d 0h ago")]
+    [InlineData(8 * 86400, "1w 1d ago")]
+    [InlineData(9 * 86400 + 3600, "1w 2d ago")]
+    [InlineData(3 * 3600 + 5 * 60, "3h 5m ago")]
+    [InlineData(65, "1m 5s ago")]
+    [InlineData(45, "45s")]
+    [InlineData(2, "a few seconds ago")]
+    [InlineData(-3, "a few seconds ago")]
+    public void Chat_times_read_as_how_long_ago(int seconds, string text) => Assert.Equal(text, GetTimer.Ago(TimeSpan.FromSeconds(seconds)));
+
+    [Fact]
+    public void A_cooldown_shows_hours_minutes_and_seconds_without_days_and_ends_on_time()
+    {
+        using var world = new GameWorld();
+        Assert.True(DurationTimer.DoneTimer("AskLive"));
+        DurationTimer.SetNextTimeDuration("AskLive", 27);
+        world.Travel(TimeSpan.FromMinutes(55));
+        Assert.Equal("02h 05m 00s", DurationTimer.GetDurationTimer("AskLive"));
+        Assert.Equal("02h 05m", DurationTimer.GetDurationTimerNotSecond("AskLive"));
+        Assert.False(DurationTimer.DoneTimer("AskLive"));
+        world.Travel(TimeSpan.FromHours(26.2));
+        Assert.True(DurationTimer.DoneTimer("AskLive"));
+    }
+
+    [Theory]
+    [InlineData(true, false, 11)]
+    [InlineData(false, true, 11)]
+    [InlineData(false, false, 8)]
+    public void A_pull_handed_to_the_game_is_dropped_while_start_up_sync_is_unsettled_unless_forced(bool settled, bool forced, int level)
+    {
+        using var world = CopyWorld();
+        var popup = StateSetting.Instance!;
+        popup.SyncLoadingSuccess = settled;
+        popup.EnableForcedSync = forced;
+        GameData.ForceUpdateLevel(8);
+        var pulls = 0;
+        StateSetting.OnPullDataFromFirebase += () => pulls++;
+        popup.PullPlayerDataFromServer(new() { ["level"] = JsonValue.Create(11) });
+        world.Tick(3);
+        Assert.Equal(level, GameData.GetCurrentLevel());
+        Assert.Equal(level == 11 ? 1 : 0, pulls);
+    }
+}

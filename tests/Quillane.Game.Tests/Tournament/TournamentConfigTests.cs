@@ -1,0 +1,71 @@
+using System.Text.Json;
+using Tournament.Config;
+using Tournament.Data;
+using Tournament.UI;
+
+namespace Quillane.Game.Tests.Tournament;
+
+/// <summary>The season plan's checks, the reward table's lookups, the prize amounts' text and the owed claim's record.</summary>
+public class TournamentConfigTests
+{
+    private static TournamentEventConfig Plan(string packs, int coefficient = 2) => JsonSerializer.Deserialize<TournamentEventConfig>(
+        """{"enable":true,"startDate":"2026-03-01","endDate":"","loop":{"type":"day","value":3,"delay":1},"LevelOpenTournament":14,"MaxUsersAllow":30,"MaxUpdateCoefficient":"""
+        + coefficient + ""","RewardTable":{"rewardPacks":""" + packs + "}}")!;
+
+    [Theory]
+    [InlineData("""[{"placement":1,"rewardsInPack":[{"amount":30,"type":"FanMinutes"}]}]""", 2, true)]
+    [InlineData("""[{"placement":1,"rewardsInPack":[{"amount":30,"type":"coin"}]}]""", 2, false)]
+    [InlineData("""[{"placement":1,"rewardsInPack":[{"amount":0,"type":"Coin"}]}]""", 2, false)]
+    [InlineData("""[{"placement":0,"rewardsInPack":[{"amount":5,"type":"Coin"}]}]""", 2, false)]
+    [InlineData("""[{"placement":2,"rewardsInPack":[]}]""", 2, true)]
+    [InlineData("""[]""", 2, false)]
+    [InlineData("""[{"placement":1,"rewardsInPack":[{"amount":5,"type":"Coin"}]}]""", 0, false)]
+    [InlineData("""[{"placement":1,"rewardsInPack":[{"amount":5,"type":"Rocket"}]}]""", 2, false)]
+    public void A_plan_is_valid_only_with_a_valid_reward_table_and_positive_numbers(string packs, int coefficient, bool valid) =>
+        Assert.Equal(valid, Plan(packs, coefficient).IsValid());
+
+    [Fact]
+    public void Packs_are_found_by_exact_placement_the_first_of_two_winning_and_minutes_kinds_counting_minutes()
+    {
+        var table = new RewardTable();
+        Assert.True(table.SetNewRewardTable(Plan("""
+            [{"placement":1,"rewardsInPack":[{"amount":100,"type":"Coin"}]},{"placement":1,"rewardsInPack":[{"amount":1,"type":"Undo"}]},
+             {"placement":2,"rewardsInPack":[{"amount":30,"type":"FanMinutes"}]},{"placement":3,"rewardsInPack":[{"amount":1,"type":"Magnet"}]},
+             {"placement":5,"rewardsInPack":[{"amount":1,"type":"Freeze"}]}]
+            """).RewardTable!.rewardPacks));
+        Assert.Equal(RewardType.Coin, table.Find(1)!.rewardsInPack[0].type);
+        Assert.True(table.Find(2)!.rewardsInPack[0].isMinutes);
+        Assert.False(table.CheckIfHasReward(4));
+        Assert.True(table.CheckIfHasReward(5));
+
+        // A table that fails to convert leaves the packs in use.
+        Assert.False(table.SetNewRewardTable(Plan("""[{"placement":0,"rewardsInPack":[]}]""").RewardTable!.rewardPacks));
+        Assert.Equal(4, table.rewardPacks.Count(p => p.placement != 1) + 1);
+    }
+
+    [Theory]
+    [InlineData(5, false, "X5")]
+    [InlineData(45, true, "X45m")]
+    [InlineData(90, true, "X1h30m")]
+    [InlineData(120, true, "X2h")]
+    public void The_package_writes_amounts_as_counts_or_hours_and_minutes(int amount, bool minutes, string text) =>
+        Assert.Equal(text, RewardIconDisplay.AmountText("X", amount, minutes));
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("nonsense{[")]
+    [InlineData("""{"placement":0,"score":3,"rewards":[]}""")]
+    [InlineData("""{"placement":2,"score":3,"rewards":null}""")]
+    public void An_owed_claim_that_is_missing_or_damaged_owes_nothing(string text) => Assert.Null(PendingClaim.Parse(text));
+
+    [Fact]
+    public void An_owed_claim_keeps_its_placement_score_and_prizes_and_drops_a_damaged_prize()
+    {
+        var pack = new RewardPack { placement = 2, rewardsInPack = [new Reward(RewardType.Coin, 300), new Reward(RewardType.HeartMinutes, 30)] };
+        var claim = PendingClaim.Parse(PendingClaim.Of(2, 40, pack).ToJson())!;
+        Assert.Equal((2, 40), (claim.Placement, claim.Score));
+        Assert.Equal([RewardType.Coin, RewardType.HeartMinutes], claim.ToRewards().Select(r => r.type));
+        claim.Rewards.Add(new RewardRemoteConfig { amount = 5, type = "Rocket" });
+        Assert.Equal(2, PendingClaim.Parse(claim.ToJson())!.ToRewards().Count);
+    }
+}

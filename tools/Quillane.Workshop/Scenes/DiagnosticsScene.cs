@@ -1,0 +1,104 @@
+using Quillane.Content.Art;
+using Quillane.Content.Fonts;
+using Quillane.Engine;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+using Quillane.Kit;
+using Quillane.Levels;
+using static Quillane.Kit.Kit;
+
+namespace Quillane.Workshop.Scenes;
+
+/// <summary>
+/// The test scenes of the diagnostic components, one a run, named by the first word: "test-csv" (the
+/// looping level lookup, with a few lookups on screen), "export-icons" (every goal icon photographed in
+/// turn; "export-icons 2" stops after two) and "fps" (the frame-rate readout over a running coin effect).
+/// </summary>
+public sealed class DiagnosticsScene : IGame
+{
+    public const string TypeName = "Quillane.Workshop.Scenes.DiagnosticsScene, Quillane.Workshop";
+
+    public void Start(World world, GameLaunch launch)
+    {
+        var page = launch.Arguments.Count > 0 ? launch.Arguments[0] : "test-csv";
+        world.Scenes.Register(0, "Diagnostics", scene =>
+        {
+            GameFonts.Register();
+            var canvas = Node.Ui("Diagnostics").With<Canvas>();
+            canvas.Rect!.Fill();
+            var backdrop = Node.Ui("Backdrop").With<Image>(i => { i.Sprite = SvgSprites.Get("deco/home-backdrop"); i.RaycastTarget = false; });
+            backdrop.Rect!.Fill();
+            canvas.Add(backdrop);
+            scene.Add(canvas);
+            switch (page)
+            {
+                case "test-csv":
+                    TestCsv(canvas);
+                    break;
+                case "export-icons":
+                    ExportIcons(canvas, launch.Arguments.Count > 1 && int.TryParse(launch.Arguments[1], out var n) ? n : 0);
+                    break;
+                case "fps":
+                    Fps(canvas);
+                    break;
+                default:
+                    throw new ArgumentException($"No diagnostics scene named '{page}'.");
+            }
+        });
+        world.Scenes.Load(0);
+    }
+
+    private static void TestCsv(Node canvas)
+    {
+        var test = canvas.AddComponent<TestCSV>();
+        var panel = Card(Tone.Cream, 920, 900).CentredAt(540, 900);
+        var text = Body("", 56, 840, "Found");
+        text.Rect!.SetSize(new System.Numerics.Vector2(840, 800));
+        panel.Add(text.CentredAt(new System.Numerics.Vector2(0.5f)));
+        canvas.Add(Heading("LEVEL LOOKUP", 80).CentredAt(540, 300), panel);
+        canvas.AddComponent<Show>().update = () =>
+        {
+            if (ConfigManager.I.ConfigLevels is null)
+                return;
+            var lines = new[] { 1, 99, 101, 250, 1000 }.Select(level => (level, row: test.GetConfigLevel(level)))
+                .Select(l => $"Level {l.level}: row {l.row?.Level.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "none"}");
+            text.LabelOf().Text = string.Join("\n", lines);
+        };
+    }
+
+    private static void ExportIcons(Node canvas, int count)
+    {
+        var icon = Node.Ui("Icon").With<Image>(i => i.RaycastTarget = false);
+        icon.Rect!.SetSize(new System.Numerics.Vector2(520));
+        canvas.Add(Heading("GOAL ICONS", 80).CentredAt(540, 300), icon.CentredAt(540, 960));
+        var export = canvas.AddComponent<ExportImage>();
+        export.img = icon.GetComponent<Image>();
+        if (count > 0)
+            export.listImage = [.. DataGoals.GetAllIcon().Take(count)];
+    }
+
+    private static void Fps(Node canvas)
+    {
+        canvas.Add(Heading("FRAME RATE", 80).CentredAt(540, 300));
+        var readout = Node.Ui("Readout");
+        readout.Rect!.Fill();
+        readout.AddComponent<FPSDisplay>();
+        canvas.Add(readout);
+    }
+
+    /// <summary>Runs a refresh of the scene's text once a second.</summary>
+    private sealed class Show : Component
+    {
+        public Action? update;
+        private float _since = 1;
+
+        protected override void OnUpdate()
+        {
+            _since += Time.UnscaledDeltaTime;
+            if (_since < 1)
+                return;
+            _since = 0;
+            update?.Invoke();
+        }
+    }
+}

@@ -1,0 +1,14 @@
+using Quillane.Workshop.Scenes;
+
+namespace Quillane.Workshop.Shots;
+
+/// <summary>The developer's test scenes, each on a scratch profile against our own server.</summary>
+public static class DeveloperShots
+{
+    public static IReadOnlyList<Shot> All { get; } =
+    [
+        new("test-csv", "the looping level lookup: levels past the table count on from its last From row", p => p.Wait(2)) { Game = DiagnosticsScene.TypeName, Arguments = ["test-csv"], Server = true },
+        new("export-icons", "goal icons shown in turn, each photographed into the profile's Export folder", p => p.Wait(1.1)) { Game = DiagnosticsScene.TypeName, Arguments = ["export-icons", "4"], Server = true },
+        new("fps", "the frame-rate readout at the top left", p => p.Wait(2)) { Game = DiagnosticsScene.TypeName, Arguments = ["fps"], Server = true },
+    ];
+}
