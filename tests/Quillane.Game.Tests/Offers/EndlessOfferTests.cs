@@ -47,12 +47,15 @@ public class EndlessOfferTests
     }
 
     [Fact]
-    public async Task Below_level_15_the_offer_neither_shows_nor_opens()
+    public async Task Below_level_15_the_offer_neither_shows_nor_opens_and_the_win_that_reaches_15_brings_it_home()
     {
-        await using var offer = await OfferPlayer.OnHome(14);
+        await using var offer = await OfferPlayer.OnHome(14, arguments: "developer");
         var p = offer.Player;
         Assert.False(p.IsShowing("EndlessCard"));
         Assert.False(p.IsShowing("EndlessOfferSix") || p.IsShowing("EndlessOfferThree"));
+        p.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4).Type("d");
+        p.WaitFor("WELL DONE!", timeout: 15).Wait(4).Tap("Continue").Wait(6);
+        Assert.True(p.IsShowing("EndlessCard"));
     }
 
     [Fact]

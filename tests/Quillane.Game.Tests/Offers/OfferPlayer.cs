@@ -13,12 +13,12 @@ internal sealed class OfferPlayer : IAsyncDisposable
     public Player Player { get; }
 
     /// <summary>Home at shown level <paramref name="level"/>, the first arrival settled.</summary>
-    public static async Task<OfferPlayer> OnHome(int level, string? config = null, int coins = 1000, DateTime? clockUtc = null)
+    public static async Task<OfferPlayer> OnHome(int level, string? config = null, int coins = 1000, DateTime? clockUtc = null, params string[] arguments)
     {
         // The star tournament's join screen would come first on arrival.
         var server = await TestServer.StartAsync(TestServer.WithoutTournament(config));
         // Our server tells the real day: the device clock starts on it too, as on a player's device.
-        var player = Player.Start(serverUrl: server.Url, clockUtc: clockUtc ?? DateTime.UtcNow);
+        var player = Player.Start(serverUrl: server.Url, clockUtc: clockUtc ?? DateTime.UtcNow, arguments: arguments);
         player.Session.WritePref("level", (level - 1).ToString(CultureInfo.InvariantCulture));
         player.Session.WritePref("diamond", coins.ToString(CultureInfo.InvariantCulture));
         player.Session.WritePref("heart", "5");
