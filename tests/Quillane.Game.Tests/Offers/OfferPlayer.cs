@@ -15,8 +15,8 @@ internal sealed class OfferPlayer : IAsyncDisposable
     /// <summary>Home at shown level <paramref name="level"/>, the first arrival settled.</summary>
     public static async Task<OfferPlayer> OnHome(int level, string? config = null, int coins = 1000, DateTime? clockUtc = null, params string[] arguments)
     {
-        // The star tournament's join screen would come first on arrival.
-        var server = await TestServer.StartAsync(TestServer.WithoutTournament(config));
+        // The star tournament's join screen and the weekly season's notice would come first on arrival.
+        var server = await TestServer.StartAsync(TestServer.WeeklyOff(TestServer.WithoutTournament(config)));
         // Our server tells the real day: the device clock starts on it too, as on a player's device.
         var player = Player.Start(serverUrl: server.Url, clockUtc: clockUtc ?? DateTime.UtcNow, arguments: arguments);
         player.Session.WritePref("level", (level - 1).ToString(CultureInfo.InvariantCulture));

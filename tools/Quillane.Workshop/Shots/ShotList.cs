@@ -13,10 +13,12 @@ public static class ShotList
         .. ServicesShots.All,
         .. EconomyShots.All,
         .. SocialShots.All,
+        .. TeamShots.All,
         .. AccountShots.All,
         .. HomeShots.All,
         .. TournamentShots.All,
         .. TutorialShots.All,
+        .. WeeklyShots.All,
         .. OfferShots.All,
         .. DeveloperShots.All,
     ];

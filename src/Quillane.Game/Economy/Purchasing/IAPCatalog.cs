@@ -108,6 +108,7 @@ public sealed class IAPCatalog(IReadOnlyList<Product> products)
         ["Double Pack 2"] = "$2.99",
         ["RemoveAds"] = "$3.99",
         ["Piggy Bank"] = "$2.99",
+        ["Weekly"] = "$4.99",
         ["Endless Offer 1"] = "$0.99",
         ["Endless Offer 2"] = "$1.99",
         ["Endless Offer 3"] = "$2.99",

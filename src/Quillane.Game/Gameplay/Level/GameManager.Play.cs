@@ -31,6 +31,13 @@ public sealed partial class GameManager
     /// <summary>Raised with the displayed number of the level just won, before the stored level moves on, for the event log.</summary>
     public event Action<int>? LevelWon;
 
+    // A weekly collectible reaching the tray counts for the level while it runs.
+    protected override void OnEnabled() => MatchBoxController.AddWeeklyObject += IncreaseWeeklyProgress;
+
+    protected override void OnDisabled() => MatchBoxController.AddWeeklyObject -= IncreaseWeeklyProgress;
+
+    public void IncreaseWeeklyProgress() => Weekly.WeeklyChallengeManager.I?.IncreaseCollected(1);
+
     protected override void OnUpdate()
     {
         if (disableTouch)
@@ -160,6 +167,7 @@ public sealed partial class GameManager
     {
         if (cardController is { Cards.Count: > 0 } || isComplete)
             return;
+        Weekly.WeeklyChallengeManager.I?.OnCompleteLevel(HardLevelController.WinHardLevelReward);
         hasUnfinishedLevel = false;
         IsComplete = true;
         SaveLoadManager.ClearSaveGame();
