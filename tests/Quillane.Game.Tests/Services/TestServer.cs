@@ -38,6 +38,18 @@ public sealed class TestServer : IAsyncDisposable
         return node.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true });
     }
 
+    /// <summary>
+    /// An operator's configuration (a JSON object, or none) with the endless offer switched off, for tests
+    /// of home whose arrival its daily opening would take.
+    /// </summary>
+    public static string EndlessOfferOff(string? config = null)
+    {
+        var node = System.Text.Json.Nodes.JsonNode.Parse(config ?? "{}")!.AsObject();
+        node["endless1"] = "";
+        node["endless2"] = "";
+        return node.ToJsonString();
+    }
+
     public static async Task<TestServer> StartAsync(string? config = null, string latestVersion = "1.0.0")
     {
         var folder = Path.Combine(Path.GetTempPath(), "quillane-server-" + Guid.NewGuid().ToString("N"));

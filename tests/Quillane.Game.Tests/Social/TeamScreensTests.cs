@@ -240,7 +240,8 @@ public sealed class TeamScreensTests
     [Fact]
     public async Task Home_invites_a_player_without_a_team_once_on_reaching_the_unlock_level()
     {
-        await using var server = await TestServer.StartAsync();
+        // The endless offer's daily opening would take the arrival the invitation waits for.
+        await using var server = await TestServer.StartAsync(TestServer.EndlessOfferOff());
         using var player = TeamGame.AtHome(server.Url, level: 21, name: "Eve", clockUtc: Now);
         player.Session.WritePref("ShowPopupJoinTeam", "0");
         player.Restart().WaitOutLoading().WaitFor("JoinTeamButton", timeout: 30).Wait(1);
