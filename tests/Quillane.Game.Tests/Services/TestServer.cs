@@ -38,15 +38,27 @@ public sealed class TestServer : IAsyncDisposable
         return node.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true });
     }
 
+    /// <summary>Each timed feature's remote key and the value that turns it off.</summary>
+    private static readonly (string Key, string Off)[] TimedFeatures =
+    [
+        ("tournament1", "{\"enable\":false}"),
+        ("weekly1", "{\"enable\":false}"),
+        ("MissionPass", ""),
+        ("endless1", ""),
+        ("endless2", ""),
+    ];
+
     /// <summary>
-    /// An operator's configuration (a JSON object, or none) with the endless offer switched off, for tests
-    /// of home whose arrival its daily opening would take.
+    /// An operator's configuration (a JSON object, or none) with every timed feature but
+    /// <paramref name="feature"/> (its remote key; none for all) switched off, for tests of one feature
+    /// or of screens that the others' automatic popups would stand in front of.
     /// </summary>
-    public static string EndlessOfferOff(string? config = null)
+    public static string Only(string? feature, string? config = null)
     {
         var node = System.Text.Json.Nodes.JsonNode.Parse(config ?? "{}")!.AsObject();
-        node["endless1"] = "";
-        node["endless2"] = "";
+        foreach (var (key, off) in TimedFeatures)
+            if (key != feature && !node.ContainsKey(key))
+                node[key] = off;
         return node.ToJsonString();
     }
 

@@ -17,6 +17,7 @@ public static class ShotList
         .. AccountShots.All,
         .. HomeShots.All,
         .. TournamentShots.All,
+        .. MissionPassShots.All,
         .. TutorialShots.All,
         .. WeeklyShots.All,
         .. OfferShots.All,

@@ -106,6 +106,9 @@ public static class MainScene
         Tournament.TournamentScreens.Install(scene);
         // The weekly challenge: its card and offer on home, its counter in the level, its own popups.
         Weekly.WeeklyGame.Install(scene, views.homeView!.Node, game.Node);
+        // The mission pass's manager and button, wired to its popups before the first home entry.
+        if (views.homeView is { } homeView)
+            MissionPass.Game.MissionPassScene.Install(scene, homeView.Node, inScene);
 
         var shieldRoot = Node.Ui("Shield");
         shieldRoot.Rect!.Fill();

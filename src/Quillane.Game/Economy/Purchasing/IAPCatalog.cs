@@ -109,6 +109,7 @@ public sealed class IAPCatalog(IReadOnlyList<Product> products)
         ["RemoveAds"] = "$3.99",
         ["Piggy Bank"] = "$2.99",
         ["Weekly"] = "$4.99",
+        ["Mission Pass"] = "$9.99",
         ["Endless Offer 1"] = "$0.99",
         ["Endless Offer 2"] = "$1.99",
         ["Endless Offer 3"] = "$2.99",

@@ -168,6 +168,7 @@ public sealed partial class GameManager
         if (cardController is { Cards.Count: > 0 } || isComplete)
             return;
         Weekly.WeeklyChallengeManager.I?.OnCompleteLevel(HardLevelController.WinHardLevelReward);
+        CountWinIntoMissionPass();
         hasUnfinishedLevel = false;
         IsComplete = true;
         SaveLoadManager.ClearSaveGame();
@@ -179,6 +180,17 @@ public sealed partial class GameManager
         ClockController?.OnClear();
         if (ClockController is null)
             StartCoroutine(PlayClearJunkTile(true));
+    }
+
+    /// <summary>A won level counts into the mission pass: its bonus bank once every stage is done, else its current stage.</summary>
+    private static void CountWinIntoMissionPass()
+    {
+        if (MissionPass.MissionPassMainController.Instance.GetManager("ClassicMissionPass") is not { } pass || !pass.IsMatchCondition())
+            return;
+        if (pass.MissionPassCheckPointManager?.IsCompleteAllCheckPoint() == true)
+            pass.UserProgress?.IncreaseBonusBankLevel(1);
+        else if (!pass.IsNotEnoughLevel())
+            pass.UserProgress?.CountTempData(MissionPass.MissionType.Level, 1, "");
     }
 
     public void OnClear()

@@ -31,6 +31,7 @@ public sealed partial class StateHome
     private Func<PopupManager, bool>[] AutoPopups() =>
     [
         _ => Tournament.TournamentGame.AutoShow(_enterHomeCount),
+        _ => CheckAutoShowMissionPass(),
         _ => Weekly.WeeklyChallengeManager.I?.AutoShowPopupNotification() == true,
         _ => Weekly.WeeklyChallengeManager.I?.AutoShowWeeklyOffer() == true,
         AutoShowEndlessOffer,

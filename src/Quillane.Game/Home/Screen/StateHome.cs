@@ -156,6 +156,8 @@ public sealed partial class StateHome : GameView<ViewID>
         if (_enterHomeCount > 0)
         {
             EndlessOffer?.InitEndlessOffer();
+            if (!isSlide)
+                CheckMissionPassAvailable();
             AutoShowPopupAndStartAnimation(isSlide);
             _enterHomeCount++;
             Economy.SpecialOfferController.UpdateSpecialOffer();
@@ -167,6 +169,8 @@ public sealed partial class StateHome : GameView<ViewID>
         StateForceUpdate.CheckNeedToUpdate(() =>
         {
             Tournament.TournamentGame.CallLoadConfig();
+            if (!isSlide)
+                CheckMissionPassAvailable();
             Economy.StateWelcomeBackGift.CheckForWelcomeBackGift(() => AutoShowPopupAndStartAnimation(isSlide));
             _enterHomeCount++;
         });
