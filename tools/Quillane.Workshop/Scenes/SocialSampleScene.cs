@@ -44,15 +44,7 @@ public sealed class SocialSampleScene : IGame
     /// <summary>Lays the whole sample out on <paramref name="canvas"/>; answers the shell.</summary>
     public static SocialUIDemo Build(Node canvas)
     {
-        var log = canvas.AddComponent<SampleLog>();
-        var logCard = Card(Tone.Night, 1020, 560).CentredAt(540, 1610);
-        var logText = Body("", 30, 960, "SampleLog");
-        logText.Rect!.SetSize(new Vector2(960, 520));
-        logText.LabelOf().Color = Color.White;
-        logText.LabelOf().Alignment = Alignment.LowerLeft;
-        logCard.Add(logText.CentredAt(new Vector2(0.5f)));
-        canvas.Add(logCard);
-        log.panel = logText.LabelOf();
+        SampleScene.LogPanel(canvas);
 
         var shell = canvas.AddComponent<SocialUIDemo>();
         var profile = canvas.AddComponent<SocialProfileDemo>();
