@@ -20,11 +20,16 @@ public sealed class SampleLog : Component
     /// <summary>How many of the newest lines the panel shows.</summary>
     public int shown = 14;
 
+    /// <summary>Which lines the panel keeps; all when none. Over the running game the panel keeps only its tester's lines.</summary>
+    public Func<string, bool>? keep;
+
     public IReadOnlyList<string> Lines => _lines;
 
     protected override void OnCreated()
     {
         var world = Node.World!;
+        // The game turns its log off once the splash has shown; a developer's panel keeps it on.
+        world.ForceLog = true;
         _passOn = world.LogSink;
         world.LogSink = Write;
     }
@@ -37,8 +42,11 @@ public sealed class SampleLog : Component
 
     private void Write(LogLevel level, string text)
     {
-        _lines.Add(level == LogLevel.Info ? text : $"{level}: {text}");
-        _dirty = true;
+        if (keep is null || keep(text))
+        {
+            _lines.Add(level == LogLevel.Info ? text : $"{level}: {text}");
+            _dirty = true;
+        }
         _passOn?.Invoke(level, text);
     }
 
