@@ -92,7 +92,8 @@ public static unsafe class DesktopHost
                 ProfileFolder = options.ProfileFolder,
                 ServerUrl = serverUrl,
                 ForceLog = options.Log,
-                Arguments = options.Developer ? [Gameplay.GameManager.DeveloperArgument] : [],
+                Arguments = [.. options.Developer ? [Gameplay.GameManager.DeveloperArgument] : Array.Empty<string>(),
+                    .. options.Link is { } link ? [App.QuillaneGame.LinkArgument + link] : Array.Empty<string>()],
             });
 
         windowed.Run();

@@ -13,6 +13,7 @@ public sealed record HostOptions
                           instead of the user's application-data folder
           --server URL    talk to the game server at URL (http or https)
           --log           write the game's diagnostic log to the console
+          --link URL      open the game as through the link URL
           --developer     take the developer keys:
         {Wrap(GameManager.DeveloperKeyHelp + ".", indent: 18, width: 76)}
           --help          show this text
@@ -25,6 +26,7 @@ public sealed record HostOptions
     public Uri? ServerUrl { get; init; }
     public bool Log { get; init; }
     public bool Developer { get; init; }
+    public string? Link { get; init; }
     public bool Help { get; init; }
 
     public static string DefaultProfileFolder =>
@@ -48,6 +50,9 @@ public sealed record HostOptions
                     break;
                 case "--developer":
                     options = options with { Developer = true };
+                    break;
+                case "--link":
+                    options = options with { Link = Value(name, inline, args, ref i) };
                     break;
                 case "--profile":
                     var dir = Value(name, inline, args, ref i);

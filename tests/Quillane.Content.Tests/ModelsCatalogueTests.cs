@@ -12,7 +12,7 @@ public class ModelsCatalogueTests
     [Fact]
     public void Every_kind_and_mini_booster_has_a_centred_mesh_within_budget()
     {
-        var all = Kinds.Concat(ObjectCatalogue.MiniBoosters).ToList();
+        var all = Kinds.Concat(ObjectCatalogue.MiniBoosters).Concat(ObjectCatalogue.Collectibles).ToList();
         Parallel.ForEach(all, kind =>
         {
             var mesh = kind.Mesh;
@@ -44,6 +44,8 @@ public class ModelsCatalogueTests
         Assert.All(packed.GroupBy(k => k.Model), g => Assert.InRange(g.Count(), 1, 2));
         Assert.Equal(["clock", "energy"], ObjectCatalogue.MiniBoosters.Select(k => k.Name).Order());
         Assert.All(ObjectCatalogue.MiniBoosters, k => Assert.Equal(ObjectType.Object3D, k.Type));
+        Assert.Equal(["SparkleGem", "SunStarfish"], ObjectCatalogue.Collectibles.Select(k => k.Name));
+        Assert.All(ObjectCatalogue.Collectibles, k => Assert.Equal(ObjectType.Object3D_WC, k.Type));
     }
 
     [Fact]
@@ -63,7 +65,7 @@ public class ModelsCatalogueTests
     [Fact]
     public void Names_are_unique_and_free_of_separators()
     {
-        var names = Kinds.Concat(ObjectCatalogue.MiniBoosters).Select(k => k.Name).ToList();
+        var names = Kinds.Concat(ObjectCatalogue.MiniBoosters).Concat(ObjectCatalogue.Collectibles).Select(k => k.Name).ToList();
         Assert.Equal(names.Count, names.Distinct(StringComparer.Ordinal).Count());
         Assert.All(names, n => Assert.True(n.Length > 0 && n.IndexOfAny(Separators) < 0 && n.Trim() == n, n));
     }

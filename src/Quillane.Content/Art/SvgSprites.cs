@@ -47,6 +47,30 @@ public static class SvgSprites
         return border == default || sprite.Border == border ? sprite : sprite.WithBorder(border);
     }
 
+    /// <summary>
+    /// Art <paramref name="name"/> with some of its colours swapped for others (its themed variants),
+    /// cached under <paramref name="variant"/>.
+    /// </summary>
+    public static Sprite GetRecoloured(string name, string variant, IReadOnlyList<(string From, string To)> swaps) =>
+        _cache.GetOrAdd(name + "#" + variant, _ => new Lazy<Sprite>(() =>
+        {
+            try
+            {
+                using var stream = typeof(SvgSprites).Assembly.GetManifestResourceStream(ResourceName(name))
+                    ?? throw new FileNotFoundException($"No art named '{name}'.");
+                using var reader = new StreamReader(stream);
+                var text = reader.ReadToEnd();
+                foreach (var (from, to) in swaps)
+                    text = text.Replace(from, to, StringComparison.OrdinalIgnoreCase);
+                return FromText(text, name + "#" + variant);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Art '{name}' could not be loaded: {e.Message}");
+                return Placeholder;
+            }
+        })).Value;
+
     /// <summary>Parses SVG markup into a sprite of the document's own size. Throws on markup that is not SVG.</summary>
     public static Sprite FromText(string svgText, string name = "svg", SpriteBorder border = default)
     {

@@ -11,6 +11,7 @@ namespace Quillane.Content.Models;
 public static class ObjectCatalogue
 {
     public const string MiniBoosterFolder = "MiniBooster";
+    public const string CollectibleFolder = "Weekly";
     public const string PackTableResource = "data/ObjectPacks.txt";
 
     /// <summary>The pack folders in load order: Pack00 to Pack81, then the special weeks.</summary>
@@ -29,6 +30,9 @@ public static class ObjectCatalogue
     /// <summary>The mini boosters: "energy" (lightning) and "clock" (extra time).</summary>
     public static IReadOnlyList<ObjectKind> MiniBoosters => loaded.Value.MiniBoosters;
 
+    /// <summary>The weekly challenge's collectibles, one a season theme.</summary>
+    public static IReadOnlyList<ObjectKind> Collectibles => loaded.Value.Collectibles;
+
     /// <summary>The kinds of one folder, in load order; empty for a folder that holds nothing.</summary>
     public static IReadOnlyList<ObjectKind> InFolder(string folder) =>
         loaded.Value.ByFolder.TryGetValue(folder, out var list) ? list : [];
@@ -39,7 +43,7 @@ public static class ObjectCatalogue
     public static KindList Declared() => Themes.Themes.Declare();
 
     private sealed record Loaded(
-        List<ObjectKind> Kinds, List<ObjectKind> MiniBoosters,
+        List<ObjectKind> Kinds, List<ObjectKind> MiniBoosters, List<ObjectKind> Collectibles,
         Dictionary<string, List<ObjectKind>> ByFolder, Dictionary<string, ObjectKind> ByName);
 
     private static Loaded Load()
@@ -64,10 +68,11 @@ public static class ObjectCatalogue
         }
         var kinds = PackFolders.SelectMany(f => byFolder.GetValueOrDefault(f) ?? []).ToList();
         var minis = byFolder.GetValueOrDefault(MiniBoosterFolder) ?? [];
-        return new Loaded(kinds, minis, byFolder, byName);
+        var collectibles = byFolder.GetValueOrDefault(CollectibleFolder) ?? [];
+        return new Loaded(kinds, minis, collectibles, byFolder, byName);
     }
 
     private static ObjectKind Make(KindDefinition def, string folder) =>
         new(def.Name, folder, def.Model, () => Kit.Model.Build(def.Name, () => def.Build(def.Main)), def.Categories, def.Colors, def.Shape,
-            folder == MiniBoosterFolder ? ObjectType.Object3D : def.Type);
+            folder == MiniBoosterFolder ? ObjectType.Object3D : folder == CollectibleFolder ? ObjectType.Object3D_WC : def.Type);
 }

@@ -32,7 +32,7 @@ public static class ObjectSheets
         Directory.CreateDirectory(dir);
         using var typeface = LoadTypeface();
         var written = new List<string>();
-        var folders = ObjectCatalogue.PackFolders.Append(ObjectCatalogue.MiniBoosterFolder);
+        var folders = ObjectCatalogue.PackFolders.Append(ObjectCatalogue.MiniBoosterFolder).Append(ObjectCatalogue.CollectibleFolder);
         foreach (var folder in folders)
         {
             var kinds = ObjectCatalogue.InFolder(folder);

@@ -54,6 +54,8 @@ public static class ServicesBootstrap
         root.Add(new Node("Theme").With<BGRemoteController>());
         root.Add(new Node("Tracking").With<TrackingManager>());
         root.Add(new Node("RemoteConfig").With<FirebaseRemoteConfigMgr>());
+        // The mission pass's own defaults and fetch, which it waits for before it starts.
+        root.Add(new Node("MissionPassRemoteConfig").With<DemoFirebaseRemoteConfigMgr>());
         root.Add(new Node("Auth").With<FirebaseAuth>());
         root.Add(new Node("LevelTable").With<FirebaseStorageManager>());
         root.Add(new Node("Consent").With<UmpManager>().With<ATTController>());

@@ -16,16 +16,20 @@ public static class PlatformEndpoints
 
         // Every answer carries a Date header; the probe answers at once with no body.
         app.MapMethods("/probe", ["GET", "HEAD"], () => Results.NoContent());
-        app.MapGet("/v1/time", () =>
+        // The time, in the fields the public time services use; their paths below it get the same answer.
+        static IResult Now()
         {
             var now = DateTimeOffset.UtcNow;
             return Results.Json(new JsonObject
             {
                 ["unixtime"] = now.ToUnixTimeSeconds(),
                 ["currentFileTime"] = now.ToFileTime(),
+                ["timestamp"] = now.ToUnixTimeSeconds(),
                 ["utc"] = now.ToString("O", CultureInfo.InvariantCulture),
             });
-        });
+        }
+        app.MapGet("/v1/time", Now);
+        app.MapGet("/v1/time/{**source}", (string? source) => Now());
 
         // The look-up answers the caller's address and the country of the request's language tag.
         app.MapGet("/json", (HttpContext context) => Results.Json(new JsonObject

@@ -49,4 +49,30 @@ public class TimeServerTests
         var time = node.GetComponent<TimeServer>()!;
         Assert.Equal([5f, 5f, 30f, 5f], new[] { time.Fail(), time.Fail(), time.Fail(), time.Fail() });
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public async Task Each_source_reads_the_time_from_our_server_and_no_request_goes_out_while_offline(int source)
+    {
+        await using var server = await Services.TestServer.StartAsync();
+        using var run = new Services.ServicesWorld(server.Url);
+        Quillane.Foundation.TimeAddresses.UseServer(server.Url);
+        var time = run.Add<TimeServer>();
+        Assert.Equal(3, time.mServerInfo.Length);
+        Assert.All(time.mServerInfo, s => Assert.StartsWith(server.Url.TrimEnd('/') + "/v1/time/", s.ServerURL, StringComparison.Ordinal));
+        time.mCurrentServerIndex = source;
+
+        run.Services.SetMode(Platform.Services.ServiceKind.Server, Platform.Services.ServiceMode.Offline);
+        time.StartCoroutine(time.CRRequestServerTime());
+        run.Run(20);
+        Assert.False(time.IsServerTime);
+
+        // Back on line, the next look after the 30 s wait asks the source.
+        run.Services.SetMode(Platform.Services.ServiceKind.Server, Platform.Services.ServiceMode.Normal);
+        run.TickUntil(() => time.IsServerTime, realSeconds: 20);
+        Assert.Equal(source, time.mCurrentServerIndex);
+        Assert.InRange((time.CurrentDateTime - DateTime.UtcNow).Duration().TotalSeconds, 0, 120);
+    }
 }

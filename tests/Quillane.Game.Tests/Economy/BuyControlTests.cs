@@ -51,7 +51,7 @@ public sealed class BuyControlTests
     public void Every_buy_button_of_the_shop_and_the_offers_is_a_buy_control_of_its_key()
     {
         using var game = new EconomyWorld();
-        var roots = new[] { game.Shop.Node, StateStarter.Create(), StateSpecialOffer.Create(), StateNoAds.Create(), StatePiggyBank.Create() };
+        var roots = new[] { game.Shop.Node, StateStarter.Create(), StateSpecialOffer.Create(), StateNoAds.Create(), StatePiggyBank.Create(), Quillane.MissionPass.Screens.MissionPassWindowLayout.Create() };
         var controls = roots.SelectMany(r => r.GetComponentsInChildren<BuyControl>(includeInactive: true)).ToList();
         var buttons = roots.SelectMany(r => r.GetComponentsInChildren<Engine.UI.Button>(includeInactive: true)).Where(b => b.Node.Name.StartsWith("Buy ", StringComparison.Ordinal)).ToList();
         Assert.Equal(buttons.Count, controls.Count);

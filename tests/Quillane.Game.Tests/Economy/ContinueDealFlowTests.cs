@@ -18,10 +18,11 @@ public sealed class ContinueDealFlowTests
     [Fact]
     public async Task At_level_30_the_first_full_box_costs_150_and_the_second_200()
     {
-        await using var server = await TestServer.StartAsync(TestServer.WithoutTournament("""
-            { "CoinToContinue": 100,
+        // The mission pass is switched off: at level 30 it would open by itself over home.
+        await using var server = await TestServer.StartAsync(TestServer.WithoutTournament(TestServer.WeeklyOff("""
+            { "CoinToContinue": 100, "MissionPass": "",
               "ContinueDeal": "{\"OutOfBox\":{\"from0\":{\"extraTime\":1,\"coinPlus\":50},\"from1\":{\"extraTime\":2,\"lightning\":1,\"coinPlus\":100}}}" }
-            """));
+            """)));
         using var player = EconomyPlayer.OnHome(level: 29, coins: 1000, serverUrl: server.Url, before: p =>
         {
             p.Session.WritePref("heart", "5");

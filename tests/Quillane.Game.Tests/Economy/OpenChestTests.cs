@@ -49,14 +49,14 @@ public sealed class OpenChestTests
         player.Tap("Claim").Wait(3);
         Assert.False(player.IsShowing("CHEST REWARD"));
         Assert.Equal(100 + drawn, player.PrefInt("diamond"));
-        Assert.Equal(undo + (boosterShown ? 1 : 0), player.PrefInt("undo"));
+        Assert.Equal(undo + (boosterShown ? 1 : 0), player.PrefInt("undo", 3));
         Assert.Equal(0, player.PrefInt("ChestAvailable"));
     }
 
     [Fact]
     public async Task The_bonus_video_counts_the_coins_up_over_about_a_second()
     {
-        await using var server = await Services.TestServer.StartAsync();
+        await using var server = await Services.TestServer.StartAsync(Services.TestServer.WeeklyOff());
         using var player = EconomyPlayer.OnHome(level: 10, coins: 100, serverUrl: server.Url, before: p => p.Session.WritePref("ChestAvailable", "1"));
         player.Tap("LevelChest").WaitFor("CHEST REWARD").Wait(1.2);
         int Coins() => int.Parse(player.Session.Find("Amount").First(a => a.Path.Contains("CoinReward", StringComparison.Ordinal)).Text!.TrimStart('+'), System.Globalization.CultureInfo.InvariantCulture);

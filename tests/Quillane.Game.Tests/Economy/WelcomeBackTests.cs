@@ -21,7 +21,7 @@ public sealed class WelcomeBackTests
     [Fact]
     public async Task Thirty_one_days_away_at_level_21_gives_three_rows_of_120_minutes_and_home_goes_on_after_the_claim()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.WeeklyOff());
         using var player = BackAfter(server, 20, TimeSpan.FromDays(31));
         player.WaitFor("WELCOME BACK!").Wait(1);
         Assert.Equal(3, Rows(player));
@@ -40,7 +40,7 @@ public sealed class WelcomeBackTests
     [Fact]
     public async Task After_the_gifts_claim_the_first_arrival_counts_as_a_later_one_and_may_offer_the_starter_pack()
     {
-        await using var server = await TestServer.StartAsync(TestServer.WithoutTournament());
+        await using var server = await TestServer.StartAsync(TestServer.WithoutTournament(TestServer.WeeklyOff()));
         using var player = BackAfter(server, 20, TimeSpan.FromDays(3));
         player.WaitFor("WELCOME BACK!").Wait(1);
         Assert.False(player.IsShowing("STARTER PACK"));
@@ -55,7 +55,7 @@ public sealed class WelcomeBackTests
     [InlineData(9, 240 * 60, 2)]
     public async Task The_gift_starts_at_48_hours_and_grows_with_the_level(int level, int minutesAway, int rows)
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.WeeklyOff());
         using var player = BackAfter(server, level, TimeSpan.FromMinutes(minutesAway));
         player.Wait(1);
         Assert.Equal(rows > 0, player.IsShowing("WELCOME BACK!"));

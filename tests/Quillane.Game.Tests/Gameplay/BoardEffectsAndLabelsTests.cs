@@ -26,6 +26,21 @@ public sealed class BoardEffectsAndLabelsTests
     }
 
     [Fact]
+    public void The_controller_measures_the_cameras_tilt_and_the_walls_stand_at_the_screens_edges()
+    {
+        using var level = new LevelWorld(5, before: LevelWorld.OnlyFirstRow).UntilPlayable();
+        var game = level.Manager;
+        // The board camera leans 5 to 10 degrees: an object 10 units up shows that much further up the screen.
+        Assert.InRange(game.GetOffsetFromCamera(10), 10 * MathF.Tan(5 * MathF.PI / 180), 10 * MathF.Tan(10 * MathF.PI / 180));
+        var camera = game.CameraMain!;
+        var leftEdge = camera.StageToWorld(new Vector2(0, 960), camera.Node.Position.Y).X;
+        var rightEdge = camera.StageToWorld(new Vector2(1080, 960), camera.Node.Position.Y).X;
+        // The side walls' inner faces stand just inside the screen's edges, by the side inset.
+        Assert.Equal(leftEdge + game.sideWallOffset, game.LeftBoundary!.Position.X + game.LeftBoundary.LocalScale.X / 2, 0.01f);
+        Assert.Equal(rightEdge - game.sideWallOffset, game.RightBoundary!.Position.X - game.RightBoundary.LocalScale.X / 2, 0.01f);
+    }
+
+    [Fact]
     public void The_match_burst_holds_while_the_level_is_paused_and_goes_back_to_the_pool_when_it_ends_or_the_level_is_left()
     {
         using var level = new LevelWorld(5, before: LevelWorld.OnlyFirstRow).UntilPlayable();

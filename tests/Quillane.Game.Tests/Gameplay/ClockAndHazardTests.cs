@@ -140,6 +140,20 @@ public sealed class ClockAndHazardTests
         Assert.False(junk.SetDataList([1, 2, 3]));
     }
 
+    [Theory]
+    [InlineData("""{ "level": { "from10": { "ID": ["CON01x20x2x45x60"], "Range": ["1,1000"] } } }""", 1)]
+    [InlineData("", 0)]
+    [InlineData("not json", 0)]
+    public void The_remote_element_tree_chooses_the_levels_elements(string remote, int chosen)
+    {
+        using var level = new LevelWorld(60, before: _ => Quillane.Services.FirebaseRemoteConfigMgr.gameElement = remote).UntilPlayable();
+        var controller = level.Manager.GameElementController!;
+        Assert.Equal(chosen, controller.ActiveGameElements.Count);
+        Assert.Equal(chosen > 0, controller.IsValidElementCombination());
+        // Chosen and started, but the runner's switch stays off: no saucer comes.
+        Assert.False(controller.Enabled);
+    }
+
     [Fact]
     public void Game_elements_do_nothing_while_the_switch_is_off()
     {

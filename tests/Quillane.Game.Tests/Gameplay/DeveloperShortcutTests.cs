@@ -61,6 +61,27 @@ public sealed class DeveloperShortcutTests
         Assert.Equal(3, player.PrefInt("heart"));
     }
 
+    [Theory]
+    [InlineData("PauseButton", "PAUSED", false)]
+    [InlineData("a", "HAVING FUN?", true)]
+    public void Coming_back_to_the_app_resumes_the_level_unless_one_of_its_own_popups_holds_it(string opener, string popup, bool resumes)
+    {
+        using var player = InLevel(developer: true);
+        if (opener == "a")
+            player.Type("a");
+        else
+            player.Tap(opener);
+        player.WaitFor(popup, timeout: 3).Wait(1);
+        player.Session.SetPaused(true);
+        player.Ticks(2);
+        player.Session.SetPaused(false);
+        player.Wait(1);
+        var before = Seconds(player);
+        player.Wait(3);
+        Assert.True(player.IsShowing(popup));
+        Assert.Equal(resumes, Seconds(player) < before);
+    }
+
     [Fact]
     public void Without_the_developer_word_the_keys_do_nothing()
     {

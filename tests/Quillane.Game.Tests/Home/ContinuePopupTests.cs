@@ -10,9 +10,9 @@ public class ContinuePopupTests
     private const string SmallLevel = """{"Time":30,"GoalMulti":1,"Layer":[1],"GoalCount":[1],"SelectedGoalObjects":["Apple"],"SelectedJunkObjects":["Cat","Dog","Pig","Cow","Sheep","Chick","Frog"],"GoalObjects":["Apple","Apple","Apple"],"JunkObjects":["Cat","Dog","Pig","Cow","Sheep","Chick","Frog","Cat","Dog","Pig","Cow","Sheep","Chick","Frog"]}""";
 
     /// <summary>Level 14 (or the one given), started from home through the pre-level popup's Play.</summary>
-    private static Player InLevel(int coins, int crowns = 0, int storedLevel = 13, string saved = SmallLevel, string? serverUrl = null)
+    private static Player InLevel(int coins, int crowns = 0, int storedLevel = 13, string saved = SmallLevel, string? serverUrl = null, bool developer = false)
     {
-        var player = Player.Start(serverUrl: serverUrl);
+        var player = developer ? Player.Start(serverUrl: serverUrl, arguments: Quillane.Gameplay.GameManager.DeveloperArgument) : Player.Start(serverUrl: serverUrl);
         player.Session.WritePref("level", Text(storedLevel));
         player.Session.WritePref("xtime", "3");
         player.Session.WritePref("heart", "5");
@@ -123,7 +123,7 @@ public class ContinuePopupTests
     [Fact]
     public async Task The_coin_continue_of_a_full_tray_reports_the_balance_after_the_price()
     {
-        await using var server = await Services.TestServer.StartAsync();
+        await using var server = await Services.TestServer.StartAsync(Services.TestServer.WeeklyOff());
         using var player = FillTray(InLevel(coins: 250, serverUrl: server.Url));
         player.Tap("CoinContinue").Wait(2);
         var sent = new Platform.Analytics.AnalyticsLog(Path.Combine(player.ProfileFolder, Platform.Analytics.AnalyticsLog.FileName)).Read()
@@ -135,7 +135,7 @@ public class ContinuePopupTests
     public async Task A_video_continue_holds_the_level_until_the_video_has_closed()
     {
         // The shipped configuration offers three video continues a day.
-        await using var server = await Services.TestServer.StartAsync();
+        await using var server = await Services.TestServer.StartAsync(Services.TestServer.WeeklyOff());
         using var player = FillTray(InLevel(coins: 0, serverUrl: server.Url));
         var before = Seconds(Clock(player));
         player.Wait(2).Tap("VideoContinue").WaitFor("AdView", timeout: 3).Wait(20);
@@ -187,10 +187,10 @@ public class ContinuePopupTests
     [Fact]
     public void A_win_after_a_time_up_continue_is_worth_one_star_however_much_time_is_left()
     {
-        using var player = InLevel(coins: 100, saved: ThreeApples);
+        using var player = InLevel(coins: 100, saved: ThreeApples, developer: true);
         player.Wait(27).WaitFor("TIME UP").Wait(0.5).Tap("CoinContinue").Wait(1);
-        player.SweepBoardUntil("WELL DONE!");
-        player.WaitFor("WELL DONE!").Wait(1);
+        // Won at once with the developer key, however the apples lie.
+        player.Wait(2).Type("d").WaitFor("WELL DONE!", timeout: 10).Wait(1);
         // More than half the minute is left, worth two stars or more but for the continue.
         Assert.InRange(Seconds(Clock(player)), 31, 60);
         Assert.Equal(1, player.PrefInt("StarChestProgress"));

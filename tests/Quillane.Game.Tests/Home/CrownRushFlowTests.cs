@@ -40,11 +40,13 @@ public class CrownRushFlowTests
     public async Task Wins_from_level_25_on_build_the_streak_on_the_level_popup_and_quitting_loses_it_with_its_bolts_and_clocks()
     {
         // The streak counts once the start-up configuration has been fetched.
-        await using var server = await TestServer.StartAsync(TestServer.WithoutTournament());
+        await using var server = await TestServer.StartAsync(TestServer.WithoutTournament(TestServer.WeeklyOff()));
         using var player = Player.Start(serverUrl: server.Url);
         player.Session.WritePref("level", "24");
         player.Session.WritePref("heart", "5");
         player.Session.WritePref("gameLevel", ThreeApples);
+        // Past level 21 home invites a player without a team once; this player has seen it.
+        player.Session.WritePref("ShowPopupJoinTeam", "1");
         Loaded(player.Restart().AcceptConsent());
 
         Assert.Equal("0/3", WinFromHome(player));

@@ -98,7 +98,7 @@ public class HomeScreenTests
     public async Task The_offer_buttons_open_their_popups_and_report_each_tap()
     {
         // The analytics sinks answer once the start-up services have come up.
-        await using var server = await Services.TestServer.StartAsync();
+        await using var server = await Services.TestServer.StartAsync(Services.TestServer.WeeklyOff());
         using var player = Player.Start(serverUrl: server.Url);
         player.Session.WritePref("level", "13");
         player.RestartPastLoading().Wait(1.5);

@@ -63,7 +63,7 @@ public class LevelPopupFlowTests
     [Fact]
     public async Task A_booster_taken_along_is_reported_as_a_retry_from_the_failed_popup_and_as_before_play_from_the_pre_level_popup()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.WeeklyOff());
         using var player = Player.Start(serverUrl: server.Url);
         player.Session.WritePref("level", "13");
         player.Session.WritePref("heart", "5");

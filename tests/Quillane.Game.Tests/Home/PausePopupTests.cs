@@ -29,7 +29,7 @@ public class PausePopupTests
     [Fact]
     public async Task With_music_switched_off_remotely_the_pause_popup_offers_no_music_switch()
     {
-        await using var server = await TestServer.StartAsync("""{ "MusicOn": false }""");
+        await using var server = await TestServer.StartAsync(TestServer.WeeklyOff("""{ "MusicOn": false }"""));
         using var player = Player.Start(serverUrl: server.Url);
         player.Session.WritePref("level", "13");
         player.RestartPastLoading();

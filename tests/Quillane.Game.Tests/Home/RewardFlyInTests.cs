@@ -11,6 +11,30 @@ public class RewardFlyInTests
     private static string Lives(Player player) => player.Session.Find("Value").First(v => v.Path.Contains("/LivesWell/", StringComparison.Ordinal)).Text!;
 
     [Fact]
+    public void Bought_coins_show_on_the_counter_only_as_they_fly_in_and_never_drop_back()
+    {
+        using var player = EconomyPlayer.OnHome(level: 6, coins: 100);
+        player.Tap("ShopTab").Wait(1).ScrollTo("Buy Pack 1").Tap("Buy Pack 1").WaitFor(PurchaseSheet.NoCharge, 2);
+        int Counter() => int.Parse(player.Session.Find("Value").First(v => v.Path.Contains("Coin", StringComparison.Ordinal)).Text!, System.Globalization.CultureInfo.InvariantCulture);
+        var shown = new List<int>();
+        player.Tap("Buy");
+        for (var i = 0; i < 120; i++)
+            shown.Add(Counter());
+        // Until the claim the counter keeps the old balance, though the coins are already stored.
+        player.WaitFor("Your purchase is ready", 3).Wait(1);
+        Assert.Equal(200, player.PrefInt("diamond"));
+        Assert.Equal(100, Counter());
+        player.Tap("CLAIM");
+        for (var i = 0; i < 240; i++)
+        {
+            shown.Add(Counter());
+            player.Ticks(2);
+        }
+        Assert.Equal(200, shown[^1]);
+        Assert.True(shown.Zip(shown.Skip(1)).All(p => p.Second >= p.First), string.Join(" ", shown.Distinct()));
+    }
+
+    [Fact]
     public void A_bought_bundle_flies_in_coins_then_a_heart_then_boosters_with_input_held_until_the_end()
     {
         using var player = EconomyPlayer.OnHome(level: 6, coins: 100);

@@ -66,7 +66,7 @@ public class WinPopupTests
     [InlineData(false)]
     public async Task The_special_offer_strip_of_a_won_level_comes_with_the_coin_counter_above_the_popup(bool seenInterstitial)
     {
-        await using var server = await Services.TestServer.StartAsync();
+        await using var server = await Services.TestServer.StartAsync(Services.TestServer.WeeklyOff());
         using var player = Player.Start(serverUrl: server.Url);
         player.Session.WritePref("level", "13");
         player.Session.WritePref("gameLevel", ThreeApples);

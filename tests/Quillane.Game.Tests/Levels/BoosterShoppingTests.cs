@@ -73,7 +73,7 @@ public sealed class BoosterShoppingTests
     [Fact]
     public async Task A_pre_booster_taken_on_a_retry_is_reported_from_the_retry_and_one_taken_before_a_level_from_the_pre_level_popup()
     {
-        await using var server = await TestServer.StartAsync(TestServer.WithoutTournament());
+        await using var server = await TestServer.StartAsync(TestServer.WithoutTournament(TestServer.WeeklyOff()));
         using var player = Player.Start(serverUrl: server.Url);
         player.Session.WritePref("level", "19");
         player.Session.WritePref("lightning", "3");

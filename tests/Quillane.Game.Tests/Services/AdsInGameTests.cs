@@ -79,7 +79,7 @@ public sealed class AdsInGameTests
     [MemberData(nameof(LeavingRoutes))]
     public async Task Leaving_a_level_from_its_popups_shows_an_interstitial_from_level_three_once_the_gap_has_passed(string route, string placement, string? endPlacement, string lifePlace)
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.WeeklyOff());
         using var player = AtHome(server.Url, level: 13, savedLevel: route == "give up" ? SmallLevel : null);
         IntoLevel(player);
         if (route == "give up")
@@ -116,7 +116,7 @@ public sealed class AdsInGameTests
     [Fact]
     public async Task Below_level_three_or_within_the_gap_the_level_is_left_without_an_interstitial()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.WeeklyOff());
         using var early = AtHome(server.Url, level: 1);
         IntoLevel(early);
         PastTheGap(early).Tap("PauseButton").WaitFor("PAUSED").Wait(0.5).Tap("Quit").WaitFor("QuitButton").Wait(0.5).Tap("QuitButton").Wait(0.2);
@@ -145,7 +145,7 @@ public sealed class AdsInGameTests
     [InlineData(true)]
     public async Task Leaving_the_win_popup_shows_an_interstitial_unless_ads_are_removed_which_keeps_the_videos(bool noAds)
     {
-        await using var server = await TestServer.StartAsync(TestServer.WithoutTournament());
+        await using var server = await TestServer.StartAsync(TestServer.WithoutTournament(TestServer.WeeklyOff()));
         using var player = AtHome(server.Url, level: 13, lives: 3, savedLevel: ApplesOnly);
         if (noAds)
         {
@@ -181,7 +181,7 @@ public sealed class AdsInGameTests
     [Fact]
     public async Task The_lives_popup_video_gives_a_life_once_it_has_played_its_five_seconds()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.WeeklyOff());
         using var player = AtHome(server.Url, level: 4, lives: 0);
         player.Tap("Lives").WaitFor("NO MORE LIVES").Wait(1.2);
         Assert.True(Assert.Single(player.Session.Find("VideoReward")).Interactable);
@@ -196,7 +196,7 @@ public sealed class AdsInGameTests
     [Fact]
     public async Task The_shop_popup_keeps_the_banner_away_and_its_video_coins_are_placed_as_the_shops()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.WeeklyOff());
         using var player = AtHome(server.Url, level: 4, lives: 4, coins: 0);
         Assert.True(player.IsShowing("HouseBanner"));
         // From home alone the counter slides to the shop tab; over a popup it opens the shop popup.
@@ -237,7 +237,7 @@ public sealed class AdsInGameTests
     [Fact]
     public async Task A_level_left_and_resumed_waits_for_the_resume_interstitial_before_its_clock_runs_again()
     {
-        await using var server = await TestServer.StartAsync("""{ "SplashAdsShow": true }""");
+        await using var server = await TestServer.StartAsync(TestServer.WeeklyOff("""{ "SplashAdsShow": true }"""));
         using var player = IntoLevel(PastTheGap(AtHome(server.Url, level: 13, savedLevel: SmallLevel)));
         string Clock() => player.Session.Find("TimeText")[^1].Text!;
         player.Session.SetPaused(true);
@@ -256,9 +256,9 @@ public sealed class AdsInGameTests
     [Fact]
     public async Task A_continue_price_edited_in_the_servers_file_reaches_both_continue_popups_at_the_next_start()
     {
-        await using var server = await TestServer.StartAsync("""{ "CoinToContinue": 100, "tournament1": "{\"enable\":false}" }""");
+        await using var server = await TestServer.StartAsync(TestServer.WithoutTournament(TestServer.WeeklyOff("""{ "CoinToContinue": 100 }""")));
         using var player = AtHome(server.Url, level: 13, savedLevel: CrowdedLevel);
-        await server.EditConfigAsync(_ => """{ "CoinToContinue": 150 }""");
+        await server.EditConfigAsync(_ => TestServer.WeeklyOff("""{ "CoinToContinue": 150 }"""));
         player.Restart().WaitFor("Percent", timeout: 15);
         for (var t = 0; t < 150 && player.IsShowing("Percent"); t++)
             player.Wait(0.1);

@@ -134,4 +134,18 @@ public sealed class NotificationTests
         Assert.Equal(asked, FirebaseMessaging.FirebaseMessagingToken is not null);
         Assert.DoesNotContain(run.Lines, l => FirebaseMessaging.FirebaseMessagingToken is { } t && l.Contains(t));
     }
+
+    [Theory]
+    [InlineData(2, 0)]
+    [InlineData(3, 1)]
+    public async Task Reaching_home_from_stored_level_three_asks_for_notifications_and_registers_the_push_token(int level, int tokens)
+    {
+        await using var server = await TestServer.StartAsync();
+        using var player = Quillane.Driver.Player.Start(serverUrl: server.Url).AcceptConsent();
+        player.Session.WritePref("level", level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        player.Restart().WaitOutLoading().Wait(3);
+        var sent = new Platform.Analytics.AnalyticsLog(Path.Combine(player.ProfileFolder, Platform.Analytics.AnalyticsLog.FileName)).Read()
+            .Count(e => e.Event == "uninstall_token");
+        Assert.Equal(tokens, sent);
+    }
 }

@@ -75,4 +75,22 @@ public sealed class PlaceAndScreenTests
         Assert.Equal(monitor.UserPseudoID, run.Services.Support.User["userId"]);
         Assert.NotNull(HelpShiftManager.instance.Page);
     }
+
+    [Fact]
+    public void The_ad_quality_monitor_takes_the_analytics_app_instance_id_and_keeps_its_own_when_the_request_fails()
+    {
+        using var run = new ServicesWorld("http://127.0.0.1:9/");
+        run.Add<TrackingManager>();
+        var monitor = ISAdQualityManager.instance;
+        run.Run(0.2);
+        var id = run.World.Prefs.GetString(FirebaseAnalytics.InstanceIdKey);
+        Assert.Equal(32, id.Length);
+        Assert.Equal((id, id), (monitor.UserPseudoID, run.Services.AdQuality.UserId));
+
+        monitor.OnInstanceId(new InstanceIdAnswer(InstanceIdStatus.Failed, "", "The service failed."));
+        monitor.OnInstanceId(new InstanceIdAnswer(InstanceIdStatus.Cancelled, "", ""));
+        Assert.Equal((id, id), (monitor.UserPseudoID, run.Services.AdQuality.UserId));
+        Assert.Contains(run.Lines, l => l.Contains("Encounted an error fetching app instance ID The service failed."));
+        Assert.Contains(run.Lines, l => l.Contains("App instance ID fetch was canceled."));
+    }
 }

@@ -147,6 +147,26 @@ public sealed class RemoteConfigTests
     }
 
     [Fact]
+    public void The_chosen_theme_repaints_the_screens_background()
+    {
+        using var game = new Foundation.GameWorld();
+        Quillane.Engine.UI.Sprite Background()
+        {
+            var node = Quillane.Engine.Scenes.Node.Ui("Backdrop").With<Quillane.Engine.UI.Image>();
+            game.World.Scenes.ActiveScene.Add(node);
+            node.AddComponent<BGHelper>();
+            return node.GetComponent<Quillane.Engine.UI.Image>()!.Sprite!;
+        }
+
+        var meadow = Background();
+        Assert.Same(Quillane.Content.Art.SvgSprites.Get(BGData.BackdropArt), meadow);
+        BGRemoteController.Save(3);
+        var candy = Background();
+        Assert.NotSame(meadow, candy);
+        Assert.Equal(meadow.Size, candy.Size);
+    }
+
+    [Fact]
     public async Task The_whole_service_tree_starts_and_the_event_file_records_the_start()
     {
         await using var server = await TestServer.StartAsync();

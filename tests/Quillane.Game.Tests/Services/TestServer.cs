@@ -27,6 +27,17 @@ public sealed class TestServer : IAsyncDisposable
         return values.ToJsonString();
     }
 
+    /// <summary>
+    /// An operator's configuration (a JSON object, or none) with the weekly challenge switched off, for
+    /// tests of home and the levels that the season's notification and offer would stand in front of.
+    /// </summary>
+    public static string WeeklyOff(string? config = null)
+    {
+        var node = System.Text.Json.Nodes.JsonNode.Parse(config ?? "{}")!.AsObject();
+        node["weekly1"] = """{"enable":false}""";
+        return node.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true });
+    }
+
     public static async Task<TestServer> StartAsync(string? config = null, string latestVersion = "1.0.0")
     {
         var folder = Path.Combine(Path.GetTempPath(), "quillane-server-" + Guid.NewGuid().ToString("N"));

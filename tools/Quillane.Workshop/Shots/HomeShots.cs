@@ -9,6 +9,8 @@ public static class HomeShots
     public static IReadOnlyList<Shot> All { get; } =
     [
         new("home", "a returning player's home: chests, level bar and Play", p => OnHome(p, level: 14, stars: 14)),
+        new("home-theme-sunset", "home in the remote theme 1, fetched on an earlier start: its sky and hills repainted", p => OnHome(p, level: 14, stars: 14, prefs: ("backgroundID", 1))),
+        new("home-theme-night", "home in the remote theme 4: the night sky over dark hills", p => OnHome(p, level: 14, stars: 14, prefs: ("backgroundID", 4))),
         new("home-hard", "home before level 12, a hard level: Play in red with its skull tag", p => OnHome(p, level: 12, stars: 6)),
         new("home-super-hard", "home before level 15, a super-hard level: Play in plum with its skull tag", p => OnHome(p, level: 15, stars: 9)),
         new("home-piggy-shake", "home with 350 coins in the piggy bank, which can be broken: its button mid-shake", p =>

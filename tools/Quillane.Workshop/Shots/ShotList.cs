@@ -13,10 +13,13 @@ public static class ShotList
         .. ServicesShots.All,
         .. EconomyShots.All,
         .. SocialShots.All,
+        .. TeamShots.All,
         .. AccountShots.All,
         .. HomeShots.All,
         .. TournamentShots.All,
+        .. MissionPassShots.All,
         .. TutorialShots.All,
+        .. WeeklyShots.All,
         .. DeveloperShots.All,
     ];
 

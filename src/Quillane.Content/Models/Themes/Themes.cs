@@ -8,6 +8,7 @@ public static class Themes
         var kinds = new KindList();
         Tutorial.Add(kinds);
         MiniBoosters.Add(kinds);
+        Collectibles.Add(kinds);
         Flowers.Add(kinds);
         Fruits.Add(kinds);
         Sports.Add(kinds);

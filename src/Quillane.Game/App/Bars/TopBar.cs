@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Quillane.Engine.Coroutines;
 using Quillane.Engine.Scenes;
+using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Home.Rewards;
 
@@ -22,7 +23,7 @@ public sealed partial class TopBar : Component
 
     protected override void OnEnabled()
     {
-        GameData.OnGemChanged += ShowCoins;
+        GameData.OnGemChanged += ShowCoinsSoon;
         if (heart is not null)
             heart.Redrawn += ShowLives;
         ShowCoins();
@@ -30,7 +31,7 @@ public sealed partial class TopBar : Component
 
     protected override void OnDisabled()
     {
-        GameData.OnGemChanged -= ShowCoins;
+        GameData.OnGemChanged -= ShowCoinsSoon;
         if (heart is not null)
             heart.Redrawn -= ShowLives;
     }
@@ -53,10 +54,14 @@ public sealed partial class TopBar : Component
         }
     }
 
+    // Decided on the next tick, once whoever changed the balance has said how it is to be shown.
+    private void ShowCoinsSoon() => Tween.Delay(0f, ShowCoins).Unscaled().WithTarget(this);
+
     private void ShowCoins()
     {
-        // A running count or coin fountain writes the text itself, landing on the balance.
-        if (coinCount is not null && coinCounter?.IsAnimating() != true)
+        if (coinCounter is not null)
+            coinCounter.FollowBalance();
+        else if (coinCount is not null)
             coinCount.Text = GameData.GetGem().ToString(CultureInfo.InvariantCulture);
     }
 

@@ -27,7 +27,7 @@ public static class MainScene
         services.AddComponent<MainSceneSetup>();
         services.AddComponent<StateManager>();
         services.AddComponent<MusicManager>();
-        services.AddComponent<ViewTracer>();
+        services.AddComponent<QLViewTracer>();
         // Finds where a purchase or use on a shared screen happens, from the tracer's view and popups.
         services.AddComponent<EventTrackingHelper>();
         scene.Add(services);
@@ -102,6 +102,11 @@ public static class MainScene
         Economy.EconomyScene.Install(scene);
         // The star tournament: its screens above home and the bars, its trophy in home's left column.
         Tournament.TournamentScreens.Install(scene);
+        // The weekly challenge: its card and offer on home, its counter in the level, its own popups.
+        Weekly.WeeklyGame.Install(scene, views.homeView!.Node, game.Node);
+        // The mission pass's manager and button, wired to its popups before the first home entry.
+        if (views.homeView is { } homeView)
+            MissionPass.Game.MissionPassScene.Install(scene, homeView.Node, inScene);
 
         var shieldRoot = Node.Ui("Shield");
         shieldRoot.Rect!.Fill();

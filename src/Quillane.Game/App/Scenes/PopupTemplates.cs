@@ -36,6 +36,9 @@ public static class PopupTemplates
         new(PopupID.StarMultiple, () => Quillane.Home.Popups.Win.StateStarMultiple.Create().Node),
         new(PopupID.CrownRushDetails, () => Quillane.Home.CrownRush.StateCrownRushDetails.Create().Node),
         new(PopupID.ChestDetails, () => Quillane.Home.Chests.StateChestDetails.Create().Node),
+        new(PopupID.MissionPass, MissionPass.Screens.MissionPassWindowLayout.Create),
+        new(PopupID.MissionPassClaimAllRewardPopup, MissionPass.Screens.ClaimAllLayout.Create),
+        new(PopupID.PanelNotEnoughLevel, MissionPass.Screens.NotEnoughLevelLayout.Create),
     ];
 
     /// <summary>Popups that exist from the start of the scene: the loading popup and those the screen-state holder refers to.</summary>
@@ -43,5 +46,6 @@ public static class PopupTemplates
     [
         PopupID.Loading, PopupID.Lives, PopupID.BuyBooster, PopupID.TimeUp, PopupID.PreBooster, PopupID.Settings,
         PopupID.Compliment, PopupID.OutOfBox, PopupID.Fail, PopupID.Shop,
+        PopupID.MissionPass, PopupID.MissionPassClaimAllRewardPopup, PopupID.PanelNotEnoughLevel,
     ];
 }

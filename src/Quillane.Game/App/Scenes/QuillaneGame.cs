@@ -14,6 +14,8 @@ public sealed class QuillaneGame : IGame
         TimeAddresses.UseServer(launch.ServerUrl);
         ServicesBootstrap.Configure(world, launch);
         Gameplay.GameManager.DeveloperShortcuts = launch.Arguments.Contains(Gameplay.GameManager.DeveloperArgument);
+        // A link the game was opened with, as a phone hands one over at start.
+        Weekly.WeeklyChallengeDeepLinkManager.StartLink = LinkOf(launch.Arguments);
         // Art, fonts and sounds are slow to make; a window's run has them made behind the splash.
         if (!launch.Windowless)
             StartupWarmUp.Begin();
@@ -22,4 +24,10 @@ public sealed class QuillaneGame : IGame
         world.Scenes.Register(SceneLoader.MainScene, "Main", MainScene.Build);
         world.Scenes.Load(0);
     }
+
+    /// <summary>The start word of a link: "link:" and the address.</summary>
+    public const string LinkArgument = "link:";
+
+    public static string? LinkOf(IEnumerable<string> arguments) =>
+        arguments.FirstOrDefault(a => a.StartsWith(LinkArgument, StringComparison.Ordinal))?[LinkArgument.Length..];
 }

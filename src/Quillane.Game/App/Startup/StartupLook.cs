@@ -54,6 +54,7 @@ public static class StartupLook
         var sky = Node.Ui("Backdrop").Inset(0, -240, 0, -240);
         var image = sky.AddComponent<Image>();
         image.Sprite = Quillane.Content.Art.SvgSprites.Get(BackdropArt);
+        sky.AddComponent<Services.BGHelper>();
         return sky;
     }
 

@@ -16,8 +16,11 @@ public sealed class TimeServer : ManualSingletonMono<TimeServer>
     private static readonly DateTime mBeginDefaultTime = DateTime.UnixEpoch;
     private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(10) };
 
-    /// <summary>The sources, tried in order: our own server's time by default.</summary>
-    public TimerServerFormat[] mServerInfo = [new(TimeAddresses.DefaultServer + "/time", "unixtime", TimeTypeFormat.Second)];
+    /// <summary>The time-zone source's key; our server, which stands in for it, asks for none.</summary>
+    public static string TimeZoneKey { get; set; } = "";
+
+    /// <summary>The sources, tried in order, set when the component is created.</summary>
+    public TimerServerFormat[] mServerInfo = [];
     public int mCurrentServerIndex;
     public bool mIsTimeUpdated;
     public double mOffsetTime;
@@ -25,6 +28,24 @@ public sealed class TimeServer : ManualSingletonMono<TimeServer>
     private DateTime _CurrentDateTime;
 
     public bool IsServerTime => mIsServerTime;
+
+    /// <summary>
+    /// The three sources: a time service's seconds, a second one's file time and a time-zone service's
+    /// stamp. Our server answers in each of their forms.
+    /// </summary>
+    public static TimerServerFormat[] Sources(string server) =>
+    [
+        new(server + "/v1/time/api/ip", "unixtime", TimeTypeFormat.Second),
+        new(server + "/v1/time/api/json/utc/now", "currentFileTime", TimeTypeFormat.FileTime),
+        new(server + "/v1/time/v2.1/get-time-zone?key=" + Uri.EscapeDataString(TimeZoneKey) + "&format=json&by=zone&zone=Atlantic%2FAzores", "timestamp", TimeTypeFormat.Second),
+    ];
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        if (mServerInfo.Length == 0)
+            mServerInfo = Sources(TimeAddresses.Server);
+    }
 
     public DateTime CurrentDateTime
     {
@@ -83,6 +104,11 @@ public sealed class TimeServer : ManualSingletonMono<TimeServer>
     {
         while (true)
         {
+            if (!Platform.Services.PlatformServices.Current.HasNetwork)
+            {
+                yield return Wait.RealSeconds(30f);
+                continue;
+            }
             if (mCurrentServerIndex >= mServerInfo.Length)
                 yield break;
             var source = mServerInfo[mCurrentServerIndex];

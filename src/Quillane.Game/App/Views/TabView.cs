@@ -16,7 +16,7 @@ public static class ViewTemplates
         new(ViewID.Shop, "Shop", "Shop", "icons/shop", Economy.StateShop.Create),
         new(ViewID.LeaderBoard, "Leaderboard", "Rank", "icons/trophy", Social.Screens.StateLeaderboard.Create),
         new(ViewID.Home, "Home", "Home", "icons/house", Quillane.Home.Screen.StateHome.Create),
-        new(ViewID.Guild, "Team", "Team", "icons/shield", null),
-        new(ViewID.Mail, "Mail", "Mail", "icons/envelope", null),
+        new(ViewID.Guild, "Team", "Team", "icons/shield", Social.Screens.Teams.StateGuild.Create),
+        new(ViewID.Mail, "Mail", "Mail", "icons/envelope", Social.Screens.Mail.StateMail.Create),
     ];
 }

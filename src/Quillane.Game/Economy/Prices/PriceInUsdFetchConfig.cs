@@ -28,7 +28,9 @@ public static class PriceInUsdFetchConfig
       {"appleAppStoreKey":"com.quillane.ios.doublepack","googlePlayKey":"com.quillane.game.doublepack","priceInUsd":1.99},
       {"appleAppStoreKey":"com.quillane.ios.doublepack2","googlePlayKey":"com.quillane.game.doublepack2","priceInUsd":2.99},
       {"appleAppStoreKey":"com.quillane.ios.removeads","googlePlayKey":"com.quillane.game.removeads","priceInUsd":3.99},
-      {"appleAppStoreKey":"com.quillane.ios.piggybank","googlePlayKey":"com.quillane.game.piggybank","priceInUsd":2.99}
+      {"appleAppStoreKey":"com.quillane.ios.piggybank","googlePlayKey":"com.quillane.game.piggybank","priceInUsd":2.99},
+      {"appleAppStoreKey":"com.quillane.ios.weekly","googlePlayKey":"com.quillane.game.weekly","priceInUsd":4.99},
+      {"appleAppStoreKey":"com.quillane.ios.missionpass","googlePlayKey":"com.quillane.game.missionpass","priceInUsd":9.99}
     ]}
     """;
 

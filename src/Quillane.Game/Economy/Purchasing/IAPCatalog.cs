@@ -108,6 +108,8 @@ public sealed class IAPCatalog(IReadOnlyList<Product> products)
         ["Double Pack 2"] = "$2.99",
         ["RemoveAds"] = "$3.99",
         ["Piggy Bank"] = "$2.99",
+        ["Weekly"] = "$4.99",
+        ["Mission Pass"] = "$9.99",
     };
 
     /// <summary>The names of the store's listings, by catalogue key: those of the shop's cards and offers.</summary>

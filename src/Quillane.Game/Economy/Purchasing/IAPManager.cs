@@ -270,7 +270,7 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IPro
                 Log.Error("No grant action for " + product.productId);
                 return false;
             }
-            action.action();
+            action.Invoke();
             instantHidePanelBuying?.Invoke();
             var key = product.productId;
             MainThreadDispatcher.instance.Enqueue(() =>
@@ -318,7 +318,7 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IPro
             return;
         for (var i = 0; i < _catalog._products.Count; i++)
             if (_catalog._products[i].storeId.GooglePlayStore == product.definitionId && FindAction(_catalog._products[i].productId) is { } action)
-                action.action();
+                action.Invoke();
     }
 
     // ----- prices -----

@@ -32,7 +32,12 @@ public sealed partial class ShopContentController
         new("Double Pack 2", OnBoughtSpecialNoAds),
         new("RemoveAds", OnBoughtRemoveAds),
         new("Piggy Bank", OnPurchasePiggyBank),
+        new(Weekly.WeeklyGame.CatalogKey, OnBoughtWeeklyOffer),
+        new("Mission Pass", MissionPass.Game.MissionPassScene.OnBoughtPass),
     ];
+
+    /// <summary>"Weekly": the offer waits to be claimed and its contents show; their close pays it, or the next start does.</summary>
+    public void OnBoughtWeeklyOffer() => Weekly.WeeklyGame.OnBoughtWeeklyOffer();
 
     public void OnBoughtBeginner()
     {

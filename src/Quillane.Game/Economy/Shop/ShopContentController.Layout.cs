@@ -54,6 +54,7 @@ public sealed partial class ShopContentController
         Add("specialOffer", SpecialCard());
         _eventDeal = EventDealOfferController.Create(CardWidth).GetComponent<EventDealOfferController>();
         Add("eventDeal", _eventDeal!.Node);
+        Add("weekly", WeeklyCard());
         Add("starter", BundleCard("STARTER PACK", "Starter", ShopBundles.Starter, Tone.Red, "Only once!"));
         Add("happy", BundleCard("HAPPY BUNDLE", "Happy", ShopBundles.Happy, Tone.Green, null));
         Add("mini", BundleCard("MINI BUNDLE", "Find", ShopBundles.Find, Tone.Blue, null));
@@ -92,6 +93,40 @@ public sealed partial class ShopContentController
         if (tag is not null)
             card.Add(Kit.Kit.Pill(tag, 220, 62, "Tag").CentredAt(830, 62));
         return card;
+    }
+
+    private Weekly.WeeklyOfferBundle? _weeklyBundle;
+
+    /// <summary>The weekly offer's card: its coins and hours, its time left, and the price; a tap on the picture shows the offer.</summary>
+    private Node WeeklyCard()
+    {
+        var time = Kit.Kit.Pill("7d 00h 00m", 280, 60, "WeeklyCardTime");
+        var art = Kit.Kit.IconButton("weekly/gem-offer", Tone.Violet, () => _weeklyBundle?.OnDetailClicked(), 230, "WeeklyCardArt");
+        var card = Kit.Kit.Card(Tone.Violet, CardWidth, 430,
+            Kit.Kit.Heading("WEEKLY OFFER", 56, Tone.Violet).CentredAt(480, 62),
+            art.CentredAt(190, 250),
+            WeeklyContents().CentredAt(620, 160),
+            time.CentredAt(620, 262),
+            BuyButton(Weekly.WeeklyGame.CatalogKey, 330).CentredAt(620, 352));
+        _weeklyBundle = card.AddComponent<Weekly.WeeklyOfferBundle>();
+        _weeklyBundle.timerUpdater = time.LabelOf("Text");
+        return card;
+    }
+
+    /// <summary>The weekly offer's goods in a row: its coins and an hour of lives, lightning, extra time and double collect.</summary>
+    private static Node WeeklyContents()
+    {
+        var row = Node.Ui("Contents").Sized(600, 110);
+        var layout = row.AddComponent<RowLayout>();
+        layout.Spacing = 16;
+        layout.ChildAlignment = Alignment.MiddleCenter;
+        row.Add(Item("icons/coin", 200));
+        foreach (var icon in new[] { "rewards/heart-unlimited", "rewards/lightningMinute", "rewards/extraTimeMinute" })
+            row.Add(Item(icon, 60, 70, "m"));
+        var doubled = Item("icons/star", 60, 70, "m");
+        doubled.Add(Kit.Kit.Tag("x2", Tone.Gold, "icons/star", 40, "Double").CentredAt(new Vector2(0.8f, 0.85f)));
+        row.Add(doubled);
+        return row;
     }
 
     private Node SpecialCard()

@@ -65,13 +65,20 @@ public sealed partial class ShopContentController : Component
         _bundleAndReqMapping["starter"] = SpecialOfferController.CanShowSpecialBeginner;
         _bundleAndReqMapping["happy"] = GameData.BoughtAnyBundle;
         _bundleAndReqMapping["specialOffer"] = ShowSpecialOffer;
-        // The event-deal card shows while a timed offer shows its entry; no weekly offer runs yet.
+        // The event-deal card shows while a timed offer shows its entry.
         _bundleAndReqMapping["eventDeal"] = () =>
         {
             _eventDeal?.Init();
             return _eventDeal?.HasActiveEntry ?? false;
         };
-        _bundleAndReqMapping["weekly"] = () => false;
+        // The weekly offer's card shows while a season runs, from the offer's level on, with its time left.
+        _bundleAndReqMapping["weekly"] = () =>
+        {
+            if (Weekly.WeeklyChallengeManager.I is not { } weekly || !weekly.IsInWeeklyChallenge() || GameData.GetCurrentDisplayLevel() < weekly.StartOfferLevel)
+                return false;
+            _weeklyBundle?.SetTime(weekly.GetTimeLeft() ?? TimeSpan.Zero);
+            return true;
+        };
     }
 
     // The remote order arrives with the configuration during loading, so it is read at the first opening.

@@ -24,14 +24,22 @@ public static class TimeAddresses
         set => Current.Value.Probe = value;
     }
 
+    /// <summary>The server the game talks to, without a trailing slash.</summary>
+    public static string Server => Current.Value.Server;
+
     /// <summary>Points the clock and the probe at the server the game talks to; null keeps our own server's default address.</summary>
-    public static void UseServer(string? serverUrl) => Urls = ForServer(serverUrl ?? DefaultServer);
+    public static void UseServer(string? serverUrl)
+    {
+        Current.Value.Server = (serverUrl ?? DefaultServer).TrimEnd('/');
+        Urls = ForServer(Current.Value.Server);
+    }
 
     public static string[] ForServer(string serverUrl) => [serverUrl.TrimEnd('/') + "/probe"];
 
     private sealed class Holder
     {
         public string[] Urls = ForServer(DefaultServer);
+        public string Server = DefaultServer;
         public IWebProbe Probe = new HttpWebProbe();
     }
 }

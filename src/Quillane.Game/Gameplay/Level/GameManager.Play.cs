@@ -31,6 +31,13 @@ public sealed partial class GameManager
     /// <summary>Raised with the displayed number of the level just won, before the stored level moves on, for the event log.</summary>
     public event Action<int>? LevelWon;
 
+    // A weekly collectible reaching the tray counts for the level while it runs.
+    protected override void OnEnabled() => MatchBoxController.AddWeeklyObject += IncreaseWeeklyProgress;
+
+    protected override void OnDisabled() => MatchBoxController.AddWeeklyObject -= IncreaseWeeklyProgress;
+
+    public void IncreaseWeeklyProgress() => Weekly.WeeklyChallengeManager.I?.IncreaseCollected(1);
+
     protected override void OnUpdate()
     {
         if (disableTouch)
@@ -160,6 +167,8 @@ public sealed partial class GameManager
     {
         if (cardController is { Cards.Count: > 0 } || isComplete)
             return;
+        Weekly.WeeklyChallengeManager.I?.OnCompleteLevel(HardLevelController.WinHardLevelReward);
+        CountWinIntoMissionPass();
         hasUnfinishedLevel = false;
         IsComplete = true;
         SaveLoadManager.ClearSaveGame();
@@ -171,6 +180,17 @@ public sealed partial class GameManager
         ClockController?.OnClear();
         if (ClockController is null)
             StartCoroutine(PlayClearJunkTile(true));
+    }
+
+    /// <summary>A won level counts into the mission pass: its bonus bank once every stage is done, else its current stage.</summary>
+    private static void CountWinIntoMissionPass()
+    {
+        if (MissionPass.MissionPassMainController.Instance.GetManager("ClassicMissionPass") is not { } pass || !pass.IsMatchCondition())
+            return;
+        if (pass.MissionPassCheckPointManager?.IsCompleteAllCheckPoint() == true)
+            pass.UserProgress?.IncreaseBonusBankLevel(1);
+        else if (!pass.IsNotEnoughLevel())
+            pass.UserProgress?.CountTempData(MissionPass.MissionType.Level, 1, "");
     }
 
     public void OnClear()

@@ -14,9 +14,11 @@ public sealed partial class GameManager
 {
     protected override void OnCreated()
     {
+        GamePlayStateManager.ChangeGamePlayStateWithoutNotify(GamePlayState.Null);
+        // Measured once, as the controller is made: the walls and the camera stand where the scene put them.
+        MeasureBoard();
         CustomLevel.SetupCategoryReflect();
         LevelManager.SetupData();
-        GamePlayStateManager.ChangeGamePlayStateWithoutNotify(GamePlayState.Null);
         IsPhone = CheckIsPhone();
         if (IsPhone)
             Log.Info("IsPhone");
@@ -27,7 +29,6 @@ public sealed partial class GameManager
         _dragableObjectsAccess = [];
         _cachedJunkObjects = [];
         _ListPauseIds = [];
-        MeasureBoard();
         RatioScaleObject = getRatioScale() / 1.05f;
     }
 
@@ -233,8 +234,6 @@ public sealed partial class GameManager
             LeftBoundary.Position = new Vector3(leftLimit, 0, 0);
         if (RightBoundary is not null)
             RightBoundary.Position = new Vector3(rightLimit, 0, 0);
-        topOffset = (TopBoundary?.LocalScale.Z ?? 1) / 2 - wallOffset;
-        botOffset = (BotBoundary?.LocalScale.Z ?? 1) / 2 - wallOffset;
     }
 
     public float GetTopLimit() => uiTopBoundary is null ? screenBounds.Z + topOffset : LimitThrough(uiTopBoundary) ?? 10f;

@@ -42,6 +42,7 @@ public sealed partial class GameManager
             Despawn(cached);
         _cachedJunkObjects.Clear();
         _dragableObjectsAccess.Clear();
+        Weekly.WeeklyChallengeManager.I?.OnStartLevel();
         // Each level starts the continue deals afresh.
         Economy.ContinueDealController.ResetLostCount();
         LevelStarted?.Invoke();
@@ -173,6 +174,7 @@ public sealed partial class GameManager
             SpawnMiniBooster("lightning", streak);
             SpawnMiniBooster("extraTime", streak);
         }
+        SpawnWeeklyObjects();
         goalObjCountOnBegin = goalObjects.Count;
         junkObjCountOnBegin = junkObjects.Count;
         if (currentLevel == 0)
@@ -257,19 +259,37 @@ public sealed partial class GameManager
             _cachedJunkObjects.Add(o);
     }
 
-    private static DragableObject? Make(ObjectTemplate? template, int index)
+    private static DragableObject? Make(ObjectTemplate? template, int index) => template is null ? null : Make(template.Template, template.Name, index);
+
+    private static DragableObject? Make(NodeTemplate template, string name, int index)
     {
-        if (template is null)
-            return null;
-        var node = GPoolManager.I.Spawn(template.Template);
+        var node = GPoolManager.I.Spawn(template);
         if (node?.GetComponent<DragableObject>() is not { } o)
             return null;
-        node.Name = template.Name;
+        node.Name = name;
         o.OnFirstSpawn();
         o.Init();
         o.Index = index;
         Log.Info("index spawn: " + index);
         return o;
+    }
+
+    /// <summary>The season's collectibles, when the weekly challenge lets them in: single copies, counted for nothing else and not saved.</summary>
+    private void SpawnWeeklyObjects()
+    {
+        if (Weekly.WeeklyChallengeManager.I is not { } weekly || !weekly.CanSpawnWeeklyObject() || weekly.GetCurrentWeeklyObject() is not { } template)
+            return;
+        var count = weekly.GetObjectCountToSpawn();
+        var index = IndexOf(template.Name);
+        for (var i = 0; i < count; i++)
+        {
+            if (Make(template, template.Name, index) is not { } o)
+                continue;
+            dragableObjects.Add(o);
+            _dragableObjectsAccess[o.Node] = o;
+            o.IsWeeklyObject = true;
+            o.GetTwinkleStars();
+        }
     }
 
     public List<DragableObject>? SpawnMiniBooster(string objName, int amount)

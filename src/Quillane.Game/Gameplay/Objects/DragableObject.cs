@@ -265,11 +265,15 @@ public sealed class DragableObject : Component, IReactOnState, ICollisionEnterHa
         if (type == ObjectType.Object3D_WC)
         {
             Node.RotateTo(_initRotation, 0.4f);
-            Tween.Delay(0.5f, () =>
+            void BackToPool()
             {
                 if (Node.ActiveInHierarchy)
                     GPoolManager.I.Despawn(Node);
-            });
+            }
+            if (GetComponent<Weekly.Object3D_WC>() is { } collectible)
+                collectible.PlayAnimation(this, 0.5f, BackToPool);
+            else
+                Tween.Delay(0.5f, BackToPool);
             return;
         }
         Node.RotateTo(type == ObjectType.Tile ? new Vector3(0, 180, 0) : _initRotation, 0.3f);

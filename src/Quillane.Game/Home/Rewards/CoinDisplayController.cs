@@ -37,9 +37,17 @@ public sealed class CoinDisplayController : Component, IAnimationStatus
     public int Shown => _shown;
 
     // A full home refresh rewrites the text from the stored balance at once.
-    protected override void OnCreated() => Screen.StateHome.OnForceUpdate += UpdateCoinQuantity;
+    protected override void OnCreated()
+    {
+        Screen.StateHome.OnForceUpdate += UpdateCoinQuantity;
+        Weekly.WeeklyChallengeActionImplement.NotifyGetWeeklyOfferReward += UpdateCoinQuantity;
+    }
 
-    protected override void OnDestroyed() => Screen.StateHome.OnForceUpdate -= UpdateCoinQuantity;
+    protected override void OnDestroyed()
+    {
+        Screen.StateHome.OnForceUpdate -= UpdateCoinQuantity;
+        Weekly.WeeklyChallengeActionImplement.NotifyGetWeeklyOfferReward -= UpdateCoinQuantity;
+    }
 
     protected override void OnStart()
     {
@@ -55,6 +63,24 @@ public sealed class CoinDisplayController : Component, IAnimationStatus
     }
 
     public void UpdateCoinQuantity() => Show(GameData.GetGem());
+
+    /// <summary>
+    /// The bars' own check of the balance: a spend shows at once, while a gain waits for the count or
+    /// the coin fountain that brings it in, as long as a popup, a pending fly-in or a fly-in running
+    /// may still bring it. So the counter never shows the new balance first and then drops back.
+    /// </summary>
+    public void FollowBalance()
+    {
+        if (IsAnimating())
+            return;
+        var balance = GameData.GetGem();
+        if (balance < _shown || (balance > _shown && !GainOwed()))
+            Show(balance);
+    }
+
+    private static bool GainOwed() =>
+        (PopupManager.instance?.PopupCount ?? 0) > 0
+        || ResourcesAnimationController.Instance is { } flyIn && (flyIn.Pending.Coin > 0 || flyIn.IsAnimating());
 
     public void SetCoinQuantity(int amount) => Show(amount);
 

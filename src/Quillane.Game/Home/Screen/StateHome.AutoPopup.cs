@@ -19,6 +19,9 @@ public sealed partial class StateHome
 
     private int _showStarterPackCount;
 
+    /// <summary>The invitation to teams that an arrival opens once.</summary>
+    public Social.Screens.Teams.JoinTeamPopup? joinTeamPopup;
+
     /// <summary>
     /// The popups an arrival at home may open by itself, in the order they are asked: each answers
     /// whether it opened, and the first that does ends the choice. The timed features come first
@@ -28,9 +31,13 @@ public sealed partial class StateHome
     private Func<PopupManager, bool>[] AutoPopups() =>
     [
         _ => Tournament.TournamentGame.AutoShow(_enterHomeCount),
+        _ => CheckAutoShowMissionPass(),
+        _ => Weekly.WeeklyChallengeManager.I?.AutoShowPopupNotification() == true,
+        _ => Weekly.WeeklyChallengeManager.I?.AutoShowWeeklyOffer() == true,
         AutoShowSpecialOfferPopup,
         AutoShowStarterPackPopup,
         AutoShowPiggyBankPopup,
+        AutoShowJoinTeamPopup,
     ];
 
     /// <summary>Opens the first automatic popup whose gate holds, at most one an arrival.</summary>
@@ -76,6 +83,16 @@ public sealed partial class StateHome
         StatePiggyBank.ShouldShowWithoutAnim = _enterHomeCount == 0;
         Open(popups, PopupID.PiggyBank);
         return true;
+    }
+
+    /// <summary>
+    /// The invitation to teams, once, at their unlock level for a signed-in player without one. It may
+    /// wait a little for the sign-in, so it never ends the choice.
+    /// </summary>
+    private bool AutoShowJoinTeamPopup(PopupManager popups)
+    {
+        joinTeamPopup?.OpenIfDue();
+        return false;
     }
 
     private void Open(PopupManager popups, PopupID id)

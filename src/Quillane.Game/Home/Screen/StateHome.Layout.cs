@@ -26,6 +26,8 @@ public sealed partial class StateHome
         var root = home.Node;
         var scenery = Node.Ui("Scenery").With<Image>(i => { i.Sprite = SvgSprites.Get("deco/home-backdrop"); i.RaycastTarget = false; });
         scenery.Rect!.Fill();
+        // The remote theme repaints the scenery's sky and hills.
+        scenery.AddComponent<Services.BGHelper>();
         root.Add(scenery);
 
         var levelCard = ChestCard("icons/chest-brown", 0, "1/10", Tone.Green, () => home.levelChest.PressBtn()).At(56, 178);
@@ -67,6 +69,9 @@ public sealed partial class StateHome
         root.Add(StarFlyIn(home, starCard));
         home.animationQueue = root.AddComponent<AnimationQueueController>();
         root.Add(RewardFlyIn(play));
+        var joinTeam = Social.Screens.Teams.JoinTeamPopup.Create();
+        home.joinTeamPopup = joinTeam.GetComponent<Social.Screens.Teams.JoinTeamPopup>();
+        root.Add(joinTeam);
         return root;
     }
 

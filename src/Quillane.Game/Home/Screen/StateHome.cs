@@ -148,8 +148,15 @@ public sealed partial class StateHome : GameView<ViewID>
             level.IsStarted = false;
         if (canvasGroup is not null)
             canvasGroup.Alpha = 1f;
+        if (Weekly.WeeklyChallengeManager.I is { } weekly)
+        {
+            weekly.TryToUpdate();
+            weekly.EnterHomeScreen(true);
+        }
         if (_enterHomeCount > 0)
         {
+            if (!isSlide)
+                CheckMissionPassAvailable();
             AutoShowPopupAndStartAnimation(isSlide);
             _enterHomeCount++;
             Economy.SpecialOfferController.UpdateSpecialOffer();
@@ -161,6 +168,8 @@ public sealed partial class StateHome : GameView<ViewID>
         StateForceUpdate.CheckNeedToUpdate(() =>
         {
             Tournament.TournamentGame.CallLoadConfig();
+            if (!isSlide)
+                CheckMissionPassAvailable();
             Economy.StateWelcomeBackGift.CheckForWelcomeBackGift(() => AutoShowPopupAndStartAnimation(isSlide));
             _enterHomeCount++;
         });
@@ -334,6 +343,11 @@ public sealed partial class StateHome : GameView<ViewID>
         levelChest.ForceUpdate();
         starChest.ForceUpdate();
         UpdateCrownRush(GameData.GetCrownRushProgress(), 0);
+        if (App.StateLoading.DoneLoading && Weekly.WeeklyChallengeManager.I is { } weekly)
+        {
+            weekly.ClearAll();
+            weekly.ForceUpdate();
+        }
         hardLevelController.UpdateButtonsAndTags();
         // The shop's free coins read their synced stamps and counts again.
         foreach (var shop in World.FindObjectsOfType<Economy.ShopContentController>(includeInactive: true))
@@ -355,6 +369,15 @@ public sealed partial class StateHome : GameView<ViewID>
     {
         if (isSlide || GameData.GetCurrentLevel() == 0)
             return;
+        // The weekly challenge's collected objects or waiting claims play first, and no popup follows them.
+        if (Weekly.WeeklyChallengeManager.I is { } weekly && weekly.CheckIfAnimationPending())
+        {
+            animationQueue.AddAnimation(() => weekly.Animating, () => weekly.CheckAutoShowOrStartAnimation(), 0f);
+            if (NeedAnimate)
+                animationQueue.AddAnimation(() => NeedAnimate, StartStarAnimator, 0f);
+            animationQueue.StartAnimation();
+            return;
+        }
         if (NeedAnimate)
             animationQueue.AddAnimation(() => NeedAnimate, StartStarAnimator, 0f);
         // The star tournament's "+stars" fly into its trophy; the step lasts while they wait and fly.

@@ -61,8 +61,11 @@ public static class LevelManager
             s.colors.Add(ObjectGroup.Of(c));
     }
 
-    /// <summary>Loads the game-element tree once per run from the remote value's text.</summary>
-    public static void LoadCustomLevelData(string gameElementJson = "")
+    /// <summary>Loads the game-element tree once per run from the remote value "GameElement".</summary>
+    public static void LoadCustomLevelData() => LoadCustomLevelData(Services.FirebaseRemoteConfigMgr.gameElement);
+
+    /// <summary>Loads the game-element tree once per run from <paramref name="gameElementJson"/>.</summary>
+    public static void LoadCustomLevelData(string gameElementJson)
     {
         if (S.customLevelDataLoaded)
             return;
@@ -135,7 +138,7 @@ public static class LevelManager
             GenerateLevel(level, false);
             return;
         }
-        Log.Warning("default_error at level: " + level + " ");
+        Log.Warning("default_error at level: " + level + " " + Services.FirebaseRemoteConfigMgr.customLevel);
         BuildFallbackLevel();
     }
 

@@ -56,6 +56,7 @@ public sealed partial class TutorialManager
         FanButton.OnUseSuccess += TurnOffTut;
         FreezeButton.OnUseSuccess += FreezeTurnOffTut;
         BoosterManager.DonePreBooster += CheckMiniTutorial;
+        BoosterManager.DonePreBooster += CheckWeeklyTutorial;
         BoosterLessons.InLesson = () => Tut;
         // Asked before the lesson shows too, while the popup draws its buttons.
         BoosterLessons.PreBoosterTaught = () => BoosterUnlocks.TaughtBeforeLevel(GameData.GetCurrentLevel() + 1);
@@ -70,6 +71,7 @@ public sealed partial class TutorialManager
         FanButton.OnUseSuccess -= TurnOffTut;
         FreezeButton.OnUseSuccess -= FreezeTurnOffTut;
         BoosterManager.DonePreBooster -= CheckMiniTutorial;
+        BoosterManager.DonePreBooster -= CheckWeeklyTutorial;
         BoosterLessons.InLesson = () => false;
         BoosterLessons.PreBoosterTaught = () => null;
     }

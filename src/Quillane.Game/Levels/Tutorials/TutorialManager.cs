@@ -61,6 +61,7 @@ public sealed partial class TutorialManager : MonoSingleton<TutorialManager>, IR
         StateGame.OnStateEnter += OnGameViewEntered;
         StateGame.OnStateExit += OnExitCheckTutorialLvl1;
         MatchBoxController.AddMiniBooster += OnMiniBoosterInTray;
+        MatchBoxController.AddWeeklyObject += OnWeeklyObjectInTray;
         SubscribeLessons();
     }
 
@@ -70,6 +71,7 @@ public sealed partial class TutorialManager : MonoSingleton<TutorialManager>, IR
         StateGame.OnStateEnter -= OnGameViewEntered;
         StateGame.OnStateExit -= OnExitCheckTutorialLvl1;
         MatchBoxController.AddMiniBooster -= OnMiniBoosterInTray;
+        MatchBoxController.AddWeeklyObject -= OnWeeklyObjectInTray;
         UnsubscribeLessons();
     }
 
@@ -191,6 +193,43 @@ public sealed partial class TutorialManager : MonoSingleton<TutorialManager>, IR
             tutorialHandObject?.SetActive(true);
             autoFollowHand.StartAnimation();
         }
+    }
+
+    public const string WeeklyLabelText = "To obtain rewards,\n gather unique <color=yellow>shiny</color> items.";
+
+    /// <summary>The season's weekly challenge runs: its lessons show only then.</summary>
+    private static bool InWeeklySeason => Weekly.WeeklyChallengeManager.I is { IsValid: true, CurrentDataProcessor: { } season } && season.DuringChallenge();
+
+    /// <summary>Level 11 teaches the season's collectibles once its pre-boosters have acted.</summary>
+    public void CheckWeeklyTutorial()
+    {
+        if (Game is not { } game || !InWeeklySeason || game.GetCurrentDisplayLevel() != Weekly.WeeklyChallengeManager.I!.StartLevel)
+            return;
+        if (descriptionBelowBox is not null)
+            descriptionBelowBox.Text = WeeklyLabelText;
+        ShowLabel();
+        if (game.FindDragableObject(o => o.IsWeeklyObject) is { } item && autoFollowHand is not null)
+        {
+            autoFollowHand.Setup(item, CameraMain ?? game.CameraMain!);
+            tutorialHandObject?.SetActive(true);
+            autoFollowHand.StartAnimation();
+        }
+    }
+
+    private void OnWeeklyObjectInTray()
+    {
+        if (Ours)
+            TurnOffWeeklyTut();
+    }
+
+    public void TurnOffWeeklyTut()
+    {
+        if (!InWeeklySeason)
+            return;
+        if (LabelObject is { ActiveSelf: true } label)
+            label.SetActive(false);
+        if (tutorialHandObject is { ActiveSelf: true } hand)
+            hand.SetActive(false);
     }
 
     public void TurnOffMiniTut()

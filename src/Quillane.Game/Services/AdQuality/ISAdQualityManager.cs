@@ -50,10 +50,27 @@ public sealed class ISAdQualityManager : SingletonMono<ISAdQualityManager>
     private IEnumerator FetchInstanceId()
     {
         yield return Wait.Until(() => FirebaseInstance.HasInstance);
-        UserPseudoID = Utility.GetUDID();
-        Log.Info("App instance ID: " + UserPseudoID);
+        FirebaseAnalytics.GetAnalyticsInstanceId(OnInstanceId);
+    }
+
+    /// <summary>The analytics app-instance id becomes the monitor's user id; a cancelled or failed request leaves the one it started with.</summary>
+    public void OnInstanceId(InstanceIdAnswer answer)
+    {
+        switch (answer.Status)
+        {
+            case InstanceIdStatus.Cancelled:
+                Log.Info("App instance ID fetch was canceled.");
+                break;
+            case InstanceIdStatus.Failed:
+                Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Encounted an error fetching app instance ID {0}", answer.Error));
+                break;
+            default:
+                Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "App instance ID: {0}", answer.Id));
+                UserPseudoID = answer.Id;
+                break;
+        }
         if (UserPseudoID.Length == 0)
-            yield break;
+            return;
         Log.Info("Pseudo ID: " + UserPseudoID);
         PlatformServices.Current.AdQuality.UserId = UserPseudoID;
     }

@@ -55,6 +55,10 @@ public sealed partial class NotificationController : Component
         Center.EndAway();
     }
 
+    protected override void OnEnabled() => Home.Screen.StateHome.OnHomeEnter += RequestAuthorization;
+
+    protected override void OnDisabled() => Home.Screen.StateHome.OnHomeEnter -= RequestAuthorization;
+
     /// <summary>At every home entry: once per run, from stored level 3 on.</summary>
     public void RequestAuthorization()
     {

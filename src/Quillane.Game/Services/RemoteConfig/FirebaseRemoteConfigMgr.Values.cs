@@ -84,7 +84,7 @@ public sealed partial class FirebaseRemoteConfigMgr
     public static bool ConsentiOS => V.ConsentiOS;
     public static int _musicOpt { get => V.MusicOpt; set => V.MusicOpt = value; }
     public static int MusicOpt => Math.Clamp(V.MusicOpt, 0, 2);
-    public static string gameElement => V.GameElement;
+    public static string gameElement { get => V.GameElement; set => V.GameElement = value; }
     public static bool UseLocalCsv { get => V.UseLocalCsv; set => V.UseLocalCsv = value; }
     public static string ConfigLevelSetting { get => V.ConfigLevelSetting; set => V.ConfigLevelSetting = value; }
     public static int TileSize => V.TileSize;

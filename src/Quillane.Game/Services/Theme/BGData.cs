@@ -1,4 +1,6 @@
+using Quillane.Content.Art;
 using Quillane.Engine;
+using Quillane.Engine.UI;
 
 namespace Quillane.Services;
 
@@ -18,6 +20,20 @@ public sealed class BGData
 
     public IReadOnlyList<BGDataItem> BGDataItems { get; }
 
+    /// <summary>The screens' backdrop art; each theme after the first repaints its sky, hills and grass.</summary>
+    public const string BackdropArt = "deco/home-backdrop";
+
     /// <summary>One theme: <paramref name="id"/> is its number, though themes are found by their position.</summary>
-    public sealed record BGDataItem(int id, string Name, Color SkyTop, Color SkyBottom, Color HillNear, Color HillFar, Color mtrGamePlay);
+    public sealed record BGDataItem(int id, string Name, Color SkyTop, Color SkyBottom, Color HillNear, Color HillFar, Color mtrGamePlay)
+    {
+        /// <summary>The screens' background picture in this theme's colours; the first theme is the art as drawn.</summary>
+        public Sprite sprBackGround => id == 0 ? SvgSprites.Get(BackdropArt) : SvgSprites.GetRecoloured(BackdropArt, Name,
+        [
+            ("#2F9BF5", Hex(SkyTop)), ("#BDEEFF", Hex(SkyBottom)),
+            ("#8FD8B8", Hex(HillFar)), ("#6CC96A", Hex(HillNear)),
+            ("#9BE04A", Hex(HillNear)), ("#2F9A3A", Hex(HillFar)),
+        ]);
+
+        private static string Hex(Color c) => "#" + (c.ToArgb() & 0xFFFFFF).ToString("X6", System.Globalization.CultureInfo.InvariantCulture);
+    }
 }

@@ -27,6 +27,34 @@ public sealed class FirebaseAnalytics : IAnalytic
         });
     }
 
+    public const string InstanceIdKey = "analytics_instance_id";
+
+    /// <summary>
+    /// Asks the analytics service for this install's app-instance id; the answer comes on a later tick:
+    /// completed with the id, cancelled when the device has no network, failed with the error otherwise.
+    /// </summary>
+    public static void GetAnalyticsInstanceId(Action<InstanceIdAnswer> done)
+    {
+        var world = World.Current;
+        var services = PlatformServices.Current;
+        ServiceCall.Answer(world, services.ModeOf(ServiceKind.Server), () => InstanceId(world), r => done(
+            r.Success ? new InstanceIdAnswer(InstanceIdStatus.Completed, r.Value ?? "", "")
+            : r.Error == ServiceCall.OfflineError ? new InstanceIdAnswer(InstanceIdStatus.Cancelled, "", r.Error)
+            : new InstanceIdAnswer(InstanceIdStatus.Failed, "", r.Error)));
+    }
+
+    // Made once per install and kept, as the analytics service keeps its own.
+    private static string InstanceId(World world)
+    {
+        var id = world.Prefs.GetString(InstanceIdKey);
+        if (id.Length == 0)
+        {
+            id = Guid.NewGuid().ToString("N");
+            world.Prefs.SetString(InstanceIdKey, id);
+        }
+        return id;
+    }
+
     public void TrackEvent(string eventName)
     {
         if (FirebaseInstance.HasInstance)
@@ -68,3 +96,8 @@ public sealed class FirebaseAnalytics : IAnalytic
         _ => value.ToString(),
     };
 }
+
+public enum InstanceIdStatus { Completed, Failed, Cancelled }
+
+/// <summary>The analytics service's answer to a request for the app-instance id.</summary>
+public readonly record struct InstanceIdAnswer(InstanceIdStatus Status, string Id, string Error);

@@ -66,6 +66,27 @@ public sealed class BoosterDataHandler : MonoSingleton<BoosterDataHandler>
         MinuteBoosterData.Init([.. boosterData.Where(k => k.rewardQuantityType == RewardQuantityType.Minute).Select(k => k.boosterName.fullName)]);
     }
 
+    /// <summary>
+    /// Binds a kind's grant after the catalogue was built. The double-collect kind keeps extending its
+    /// timer first and then runs the grant, which only plays the fly-in.
+    /// </summary>
+    public void BindGrant(string fullName, Action<string, int> grant)
+    {
+        if (!_fullNameToBooster.TryGetValue(fullName, out var kind))
+            return;
+        if (fullName == BoosterName.RewardTypeDoubleCollect)
+        {
+            Action<string, int> both = MinuteBoosterData.IncreaseBoosterMinute;
+            both += grant;
+            kind.rewardAction = both;
+        }
+        else
+            kind.rewardAction = grant;
+    }
+
+    /// <summary>Every kind of the catalogue, in its order.</summary>
+    public IReadOnlyList<BoosterData> Kinds => boosterData;
+
     public string GetRewardFromString(string abbreviatedName) =>
         _abbreviatedNameToBooster.TryGetValue(abbreviatedName, out var kind) ? kind.boosterName.fullName : BoosterName.RewardTypeNone;
 

@@ -37,6 +37,8 @@ public static class ContinueLayout
         // The panels lie on top of each other, the offer in front; the last sibling is the one seen and pressed.
         var panels = Node.Ui("Panels").Sized(PanelWidth, PanelHeight);
         panels.Add(crown, warning, offer);
+        // The season's objects of this level, which giving up loses.
+        panels.Add(Weekly.WeeklyLevelLayout.WillLose().CentredAt(new Vector2(0, 1), new Vector2(86, -60)));
 
         var coin = CoinButton(popup);
         var video = VideoButton(popup, videoCaption);

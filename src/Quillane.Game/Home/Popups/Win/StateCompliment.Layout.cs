@@ -43,10 +43,26 @@ public sealed partial class StateCompliment
         var timeTitle = Subheading("Time left", 46);
         popup.timeRow = [timeTitle, timeWell];
 
+        // In place of the time, the season's objects the level collected.
+        var weeklyTitle = Subheading("Collected", 46, 0, "WeeklyCollectedTitle");
+        var weeklyWell = Well(360, 96, "WeeklyWell");
+        var weeklyIcon = Node.Ui("WeeklyIcon").Sized(120, 120).CentredAt(new System.Numerics.Vector2(0, 0.5f), new System.Numerics.Vector2(14, 4)).With<Image>(i => i.RaycastTarget = false);
+        var weeklyCount = Number("0", 56, Tone.Night, 220, "WeeklyCount").CentredAt(new System.Numerics.Vector2(0.5f), new System.Numerics.Vector2(40, -3));
+        weeklyWell.Add(weeklyIcon, weeklyCount);
+        var helper = weeklyWell.AddComponent<Weekly.WeeklyChallengeHelper>();
+        helper.img = weeklyIcon.GetComponent<Image>();
+        helper.txtCount = weeklyCount.LabelOf();
+        popup.weeklyChallengeHelper = helper;
+        popup.weeklyRow = [weeklyTitle, weeklyWell];
+        weeklyTitle.SetActive(false);
+        weeklyWell.SetActive(false);
+
         var dialog = Dialog("WELL DONE!", null, Tone.Green,
             row,
             timeTitle,
             timeWell,
+            weeklyTitle,
+            weeklyWell,
             Button("CONTINUE", Tone.Green, popup.OnHomeClicked, 488, 178, name: "Continue"));
         popup.HoldDialog(dialog);
         // The special offer's strip sits between the dialog and the ad strip, which raises it by its own height.

@@ -33,6 +33,8 @@ public sealed partial class StateCompliment : GamePopup
     private Button buttonContinue = null!;
     private Label time = null!;
     private Node[] timeRow = [];
+    private Node[] weeklyRow = [];
+    private Weekly.WeeklyChallengeHelper? weeklyChallengeHelper;
     private Node[] stars = [];
     private UiParticles[] glows = [];
     private UiParticles[] shootingStars = [];
@@ -63,8 +65,14 @@ public sealed partial class StateCompliment : GamePopup
         if (GameManager.Current is { IsComplete: true } level)
             Result = LevelResult.Of(level);
         // A level without a clock has no time left to show.
+        // The season's objects collected show in place of the time.
+        var weekly = Weekly.WeeklyChallengeHelper.HasCollected;
         foreach (var part in timeRow)
-            part.SetActive(Result.MaxTime > 0);
+            part.SetActive(Result.MaxTime > 0 && !weekly);
+        foreach (var part in weeklyRow)
+            part.SetActive(weekly);
+        if (weekly)
+            weeklyChallengeHelper?.OnEnter();
         CalculateStar();
         if (GameData.GetCurrentLevel() != 1)
         {

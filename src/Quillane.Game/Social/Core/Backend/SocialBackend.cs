@@ -69,6 +69,8 @@ public static class SocialBackend
             return null;
         var world = World.Current;
         var registration = new ListenerRegistration();
+        State.Listeners.RemoveAll(l => l.IsStopped);
+        State.Listeners.Add(registration);
         registration.Attach(client.Listen(collection, steps,
             docs => world.Post(() =>
             {
@@ -88,8 +90,14 @@ public static class SocialBackend
         public BackendClient? Client;
         public ICredentialStore? Credentials;
 
+        // A stream still open when the world ends would keep its callbacks, and so the world, alive.
+        public readonly List<ListenerRegistration> Listeners = [];
+
         public override void Dispose()
         {
+            foreach (var listener in Listeners)
+                listener.Stop();
+            Listeners.Clear();
             Client?.Dispose();
             Client = null;
             Credentials = null;

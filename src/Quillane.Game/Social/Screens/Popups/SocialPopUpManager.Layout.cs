@@ -10,7 +10,7 @@ namespace Quillane.Social.Screens;
 public sealed partial class SocialPopUpManager
 {
     /// <summary>Extra dialogs the team and mail screens add to the set.</summary>
-    public static readonly List<Func<SocialPopUp>> MoreDialogs = [];
+    public static readonly List<Func<SocialPopUp>> MoreDialogs = [Teams.SocialPopUpGuildInfor.Create];
 
     /// <summary>The social dialogs' own canvas: the backdrop, the account dialogs, and the loading overlay on top.</summary>
     public static Node Create()

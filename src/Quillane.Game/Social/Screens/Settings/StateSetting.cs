@@ -75,6 +75,7 @@ public sealed partial class StateSetting : GamePopup, ISocialServicesConstant
         SocialListener.OnLoggedIn += RefreshDots;
         SocialListener.OnLinked += RefreshDots;
         SocialListener.OnUpdatedProfile += RefreshDots;
+        Mail.SocialMailManager.OnReceiveDonate += OnReceiveDonate;
     }
 
     protected override void OnDestroyed()
@@ -83,6 +84,7 @@ public sealed partial class StateSetting : GamePopup, ISocialServicesConstant
         SocialListener.OnLoggedIn -= RefreshDots;
         SocialListener.OnLinked -= RefreshDots;
         SocialListener.OnUpdatedProfile -= RefreshDots;
+        Mail.SocialMailManager.OnReceiveDonate -= OnReceiveDonate;
         ConnectivityManager.Instance?.RemoveConnectivityListener(UpdateLoginButtonsInternetConnection);
         if (s_slot.Value.Popup == this)
             s_slot.Value.Popup = null;

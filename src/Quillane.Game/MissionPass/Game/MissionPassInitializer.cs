@@ -1,0 +1,314 @@
+using System.Collections;
+using System.Numerics;
+using Quillane.App;
+using Quillane.Economy;
+using Quillane.Engine;
+using Quillane.Engine.Coroutines;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+using Quillane.Foundation;
+using Quillane.Services;
+
+namespace Quillane.MissionPass.Game;
+
+/// <summary>
+/// The game's side of the pass: fills the pass's hooks (grants, popups, the purchase, tracking, the
+/// level and the no-network notice), runs its first availability check once remote configuration is
+/// ready, and decides what a tap on the home button or the pass's own opening leads to.
+/// </summary>
+public sealed class MissionPassInitializer : Component, IEventConfigKey
+{
+    public const string ProductKey = "Mission Pass";
+    public const string DefaultPrice = "$9.99";
+
+    private static readonly WorldLocal<Ready> First = new(() => new Ready());
+
+    public string EventConfigKey { get; set; } = "";
+
+    public bool isActionsInitialized;
+    public MissionPassButton? _missionPassButton;
+    public MissionPassConfigData missionPassConfigData = new();
+    public MissionPassManager? _missionPassManager;
+    public MissionPassClaimAllReward? missionPassClaimAllReward;
+    public MissionPassRewardEffect? rewardEffect;
+    public MissionPassSpriteManager missionPassSpriteManager = MissionPassAssets.Sprites();
+    public string lightningMinute = "lightningMinute";
+    public string extraTimeMinute = "extraTimeMinute";
+
+    /// <summary>Remote configuration has reached the pass and the schedule: home may build it.</summary>
+    public static bool IsReady => DemoFirebaseRemoteConfigMgr.Initialized && GameEventManager.IsScheduleReady;
+
+    /// <summary>The integration's own entry has run: home's entries drive the pass from then on.</summary>
+    public static bool HasEntered => First.Value.Entered;
+
+    protected override void OnCreated() => SetUpMissionPass();
+
+    protected override void OnStart() => StartCoroutine(WaitAndEnter());
+
+    private IEnumerator WaitAndEnter()
+    {
+        // Its opening must not land over the loading screen: it waits for home as well.
+        yield return Wait.Until(() => IsReady && Home.Screen.StateHome.Instance is { EnterHomeCount: > 0 });
+        OnEnter();
+    }
+
+    public void SetUpMissionPass()
+    {
+        if (isActionsInitialized)
+            return;
+        isActionsInitialized = true;
+        MissionPassManager.RewardListType = MissionPassEnums.RewardListType.Both;
+        MissionPassPopup.SkipAnimationProgress = false;
+        MissionPassUtilities.Reachable = () => PlatformServices_HasNetwork();
+        MissionPassUtilities.Request = AskOurServer;
+        MissionPassActionsRequired.OnShowPopupMissionPass = OnShowPopupMissionPass;
+        MissionPassActionsRequired.OnShowPopupNotEnoughLevel = _ => PopupManager.instance?.LoadPopup(PopupID.PanelNotEnoughLevel);
+        MissionPassActionsRequired.OnClosePopupMissionPass = () => PopupManager.instance?.ClosePopup(PopupID.MissionPass, true);
+        MissionPassActionsRequired.OnClosePanelNotEnoughLevel = () => PopupManager.instance?.ClosePopup(PopupID.PanelNotEnoughLevel, true);
+        MissionPassActionsRequired.OnGetReward = OnGetReward;
+        MissionPassActionsRequired.OnClickOnButtonMissionPass = OnClickOnButtonMissionPass;
+        MissionPassActionsRequired.OnIncreaseLevel = () => SetCurrentLevel(GetCurrentLevel() + 1);
+        MissionPassActionsRequired.GetCurrentLevel = GetCurrentLevel;
+        MissionPassActionsRequired.OnTrackEventFinishMissionPass = () => Track("Finish_Mission_Pass");
+        MissionPassActionsRequired.OnTrackEventCompleteCheckPoint = i => Track("Complete_Checkpoint_Mission_Pass_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        MissionPassActionsRequired.OnTrackOpenDeepLink = () => Track("Open_DeepLink_MP");
+        MissionPassActionsRequired.OnPurchaseFailed = () =>
+        {
+            Log.Warning("PURCHASE FAILED");
+            RestorePanel.instance?.Hide("PURCHASE FAILED");
+        };
+        MissionPassActionsRequired.OnPurchaseSuccess = () => RestorePanel.instance?.InstantHide();
+        MissionPassActionsRequired.OnClickedOnButtonIAP = OnClickedOnButtonIAP;
+        MissionPassActionsRequired.OnInitIAPButton = OnInitIAPButton;
+        MissionPassActionsRequired.OnShowNoInternet = ShowNoInternet;
+    }
+
+    private static bool PlatformServices_HasNetwork() => Platform.Services.PlatformServices.Current.HasNetwork;
+
+    /// <summary>The pass's one-request network check: our own server's configuration, answered or not.</summary>
+    private static void AskOurServer(Action<bool> done)
+    {
+        var services = Platform.Services.PlatformServices.Current;
+        if (services.Backend is not { } backend)
+        {
+            done(false);
+            return;
+        }
+        Platform.Services.ServiceCall.Run(World.Current, services.ModeOf(Platform.Services.ServiceKind.Server), TimeSpan.FromSeconds(5), backend.GetConfigAsync, result => done(result.Success));
+    }
+
+    private static void Track(string name)
+    {
+        if (TrackingManager.IsInstanceValid())
+            TrackingManager.instance.TrackEvent(name);
+    }
+
+    private static void ShowNoInternet()
+    {
+        if (RestorePanel.instance is not { } panel)
+            return;
+        panel.Show("Loading...", false);
+        panel.Hide(RestorePanel.NoInternet);
+    }
+
+    public void OnEnter()
+    {
+        First.Value.Entered = true;
+        CheckAvailable(missionPassConfigData, ref _missionPassManager, EventConfigKey, _missionPassButton);
+        var shown = _missionPassManager?.CheckToShowMissionPass(false) ?? false;
+        Log.Info("canShowMatchPass: " + shown);
+    }
+
+    /// <summary>A new event list for the pass chooses its season; then the button re-reads it and the manager checks availability.</summary>
+    public static void CheckAvailable(MissionPassConfigData config, ref MissionPassManager? manager, string key, MissionPassButton? button)
+    {
+        new MissionPassEventConfigList(config.MissionPassName).UpdateCurrentEvent(config);
+        manager ??= MissionPassMainController.Instance.GetManager(key.Length > 0 ? key : config.MissionPassName);
+        button?.OnEnter();
+        manager?.CheckAvailable();
+    }
+
+    public void OnExit() => _missionPassButton?.OnExit();
+
+    public static int GetCurrentLevel() => GameData.GetCurrentLevel();
+
+    public static void SetCurrentLevel(int level) => World.Current.Prefs.SetInt("level", level);
+
+    private MissionPassManager? Manager => _missionPassManager ??= MissionPassMainController.Instance.GetManager(missionPassConfigData.MissionPassName);
+
+    /// <summary>What the pass's own opening leads to: its window, the season's payout, or nothing.</summary>
+    public void OnShowPopupMissionPass()
+    {
+        if (Manager is not { } m || m.UserProgress is not { } record || m.KeptEventConfig is not { } config)
+            return;
+        if (m.IsInEvent() || m.IsPreStartEvent())
+        {
+            if (m.IsPreStartEvent())
+                return;
+            if (config.GetSeason() == record.currentSeason && config.remoteConfigKey == record.eventKey)
+                PopupManager.instance?.LoadPopup(PopupID.MissionPass);
+            else
+                PayLeftovers(m, record);
+            return;
+        }
+        if (!MissionPassCheckPointManager.AnyClaimableReward(record, missionPassConfigData))
+        {
+            m.RefreshData();
+            if (m.IsInEvent())
+                PopupManager.instance?.LoadPopup(PopupID.MissionPass);
+            return;
+        }
+        PayLeftovers(m, record);
+    }
+
+    /// <summary>Pays what a finished season still owes, once, as it is marked claimed; the payout panel then shows and flies it.</summary>
+    private void PayLeftovers(MissionPassManager m, MissionPass.Data.MissionPassUserProgress record)
+    {
+        var owed = MissionPassCheckPointManager.GetRewardAfterEnd(record, missionPassConfigData);
+        if (owed.Count == 0)
+        {
+            if (m.IsInEvent())
+                PopupManager.instance?.LoadPopup(PopupID.MissionPass);
+            return;
+        }
+        OnGetReward(owed, Vector3.Zero);
+        missionPassClaimAllReward?.SetRewardData(owed);
+        PopupManager.instance?.LoadPopup(PopupID.MissionPassClaimAllRewardPopup);
+    }
+
+    /// <summary>A tap on the home button.</summary>
+    public void OnClickOnButtonMissionPass()
+    {
+        var online = MissionPassUtilities.HasInternetConnection();
+        Log.Info("Has internet: " + online);
+        if (!online)
+        {
+            ShowNoInternet();
+            return;
+        }
+        if (Manager is { } m && m.IsNotEnoughLevel())
+        {
+            Log.Info("You not enough level");
+            if (m.IsInEvent())
+                PopupManager.instance?.LoadPopup(PopupID.PanelNotEnoughLevel);
+            return;
+        }
+        OnShowPopupMissionPass();
+    }
+
+    /// <summary>Grants a reward list by code; from a cell or the bank (a position) it also flies them out from there.</summary>
+    public void OnGetReward(List<RewardData> rewards, Vector3 position)
+    {
+        var atPlace = Vector3.DistanceSquared(position, Vector3.Zero) >= 1e-10f;
+        var shown = new List<(Sprite? Icon, int Amount)>();
+        var timed = new List<bool>();
+        foreach (var reward in rewards)
+        {
+            if (reward.RewardType is not { } type)
+                continue;
+            var q = reward.Quantity;
+            ItemType item;
+            var isTime = false;
+            switch (type.AbbreviationName)
+            {
+                case "Coin":
+                    GameData.IncreaseGem(q);
+                    if (atPlace)
+                        Home.Rewards.ResourcesAnimationController.RequestUpdateCoinQuantity();
+                    item = ItemType.Coin;
+                    break;
+                case "Heart":
+                    if (atPlace)
+                        Heart.IncreaseHeart(q);
+                    else
+                        Heart.IncreaseHeartTemp(q);
+                    item = ItemType.Heart;
+                    break;
+                case "HeartTime":
+                    if (atPlace)
+                        Heart.IncreaseUnlimitHeartTime(TimeSpan.FromMinutes(q));
+                    else
+                        Heart.IncreaseUnlimitedHeartTimeTemp(TimeSpan.FromMinutes(q));
+                    (item, isTime) = (ItemType.Heart, true);
+                    break;
+                case "Magnet":
+                    GameData.IncreaseMagnet(q);
+                    item = ItemType.Magnet;
+                    break;
+                case "Undo":
+                    GameData.IncreaseUndo(q);
+                    item = ItemType.Undo;
+                    break;
+                case "Freeze":
+                    GameData.IncreaseFreeze(q);
+                    item = ItemType.Freeze;
+                    break;
+                case "Lightning":
+                    GameData.IncreaseLightning(q);
+                    item = ItemType.Lightning;
+                    break;
+                case "LightningTime":
+                    MinuteBoosterData.IncreaseBoosterMinute(lightningMinute, q);
+                    (item, isTime) = (ItemType.Lightning, true);
+                    break;
+                case "Fan":
+                    GameData.IncreaseCharged(q);
+                    item = ItemType.Fan;
+                    break;
+                case "ExtraT":
+                    GameData.IncreaseExtraTime(q);
+                    item = ItemType.Extra;
+                    break;
+                case "ExtraTTime":
+                    MinuteBoosterData.IncreaseBoosterMinute(extraTimeMinute, q);
+                    (item, isTime) = (ItemType.Extra, true);
+                    break;
+                default:
+                    continue;
+            }
+            shown.Add((missionPassSpriteManager.Sprite(type.RewardName), q));
+            timed.Add(isTime);
+            ResourceChangeTracking.TrackSourceDefault(ItemTypeSource.Event, ItemIDSource.MissionPass, q, item, GameData.GetCurrentDisplayLevel(), isTime);
+        }
+        GameData.RaiseForceUpdateBooster();
+        if (atPlace)
+            rewardEffect?.PlayAnimation(shown, timed, position, false);
+    }
+
+    /// <summary>The buy button: buys the pass through the store, or says there is no network.</summary>
+    public static void OnClickedOnButtonIAP()
+    {
+        if (!MissionPassUtilities.HasInternetConnection())
+        {
+            ShowNoInternet();
+            return;
+        }
+        Log.Info("OnClickedOnButtonIAP");
+        var iap = IAPManager.instance ?? throw new NullReferenceException("IAP Manager null");
+        iap.BuyProduct(ProductKey);
+    }
+
+    /// <summary>Gives the buy button its price label: "$9.99" until the store says its own.</summary>
+    public static void OnInitIAPButton(Node button, Label priceText)
+    {
+        if (priceText.Node.GetComponent<IAPPriceText>() is null)
+        {
+            var label = priceText.Node.AddComponent<IAPPriceText>();
+            label.TextPrice = priceText;
+            label.Id = ProductKey;
+            label.DefaultPrice = DefaultPrice;
+            priceText.Text = DefaultPrice;
+            if (IAPManager.instance is { } iap)
+            {
+                iap.UpdateListPriceText();
+                iap.UpdateLocalizePrice();
+            }
+        }
+        Log.Info("MatchPassActionsRequired.OnInitIAPButton");
+    }
+
+    private sealed class Ready
+    {
+        public bool Entered;
+    }
+}

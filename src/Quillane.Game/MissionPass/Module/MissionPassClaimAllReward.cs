@@ -1,0 +1,118 @@
+using System.Numerics;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.Tweens;
+using Quillane.Engine.UI;
+
+namespace Quillane.MissionPass;
+
+/// <summary>
+/// The end-of-season payout: lists what was still owed (already paid when the payout was decided),
+/// and on its button closes, flies the rewards to their counters and refreshes the pass for the next season.
+/// </summary>
+public sealed class MissionPassClaimAllReward : Component, IClaimAllRewardPanel, IEventConfigKey
+{
+    public string EventConfigKey { get; set; } = "";
+
+    public CanvasGroup? canvasGroup;
+    public Button? button;
+    public Node? rectTransformRewardParent;
+    public NodeTemplate? rewardItemTemplate;
+    public List<RewardItem> rewardItems = [];
+
+    /// <summary>Flies the listed rewards to their counters: the game's reward animation, by reward code.</summary>
+    public Action<IReadOnlyList<RewardData>>? flyRewards;
+
+    /// <summary>Closes the game's popup that shows this panel.</summary>
+    public Action? closePopup;
+
+    private List<RewardData> _rewardData = [];
+    private Tween? _sequence;
+
+    protected override void OnCreated()
+    {
+        if (button is not null)
+            button.Clicked += OnClicked;
+    }
+
+    public void SetRewardData(List<RewardData> rewards) => _rewardData = rewards;
+
+    public IReadOnlyList<RewardData> Rewards => _rewardData;
+
+    public void Init()
+    {
+        if (rectTransformRewardParent is not { } parent)
+            return;
+        foreach (var item in rewardItems)
+            MissionPassObjectPool.Return(item.Node);
+        rewardItems.Clear();
+        var table = MissionPassMainController.Instance.GetManager(EventConfigKey)?.RewardTypeManager ?? new RewardTypeManager("");
+        if (rewardItemTemplate is null)
+            return;
+        foreach (var total in RewardTexts.Totals(table, _rewardData))
+        {
+            if (MissionPassObjectPool.Take(rewardItemTemplate)?.GetComponent<RewardItem>() is not { } item)
+                continue;
+            item.InitUI(total);
+            parent.Add(item.Node);
+            item.Node.LocalScale = Vector3.Zero;
+            rewardItems.Add(item);
+        }
+    }
+
+    public void OnEnter()
+    {
+        Init();
+        if (button is not null)
+            button.Interactable = false;
+        if (canvasGroup is null)
+            return;
+        canvasGroup.Alpha = 0;
+        canvasGroup.FadeTo(0.99f, 0.2f).OnComplete(() =>
+        {
+            if (button is not null)
+                button.Interactable = true;
+            PlayAnimation();
+        });
+    }
+
+    public void PlayAnimation()
+    {
+        for (var k = 0; k < rewardItems.Count; k++)
+        {
+            var item = rewardItems[k];
+            var sequence = Tween.Sequence()
+                .Append(item.Node.ScaleTo(1.2f, 0.3f))
+                .InsertCallback(0.1f, () =>
+                {
+                    MissionPassAudioSystem.PlaySound("Booster_Appear", 0.7f, false);
+                    item.burst?.Invoke();
+                })
+                .Append(item.Node.ScaleTo(0.9f, 0.1f))
+                .Append(item.Node.ScaleTo(1.1f, 0.1f))
+                .Append(item.Node.ScaleTo(1f, 0.1f));
+            sequence.Delay(k * 0.1f);
+            _sequence = sequence;
+        }
+    }
+
+    public void StopAnimation() => _sequence?.Kill();
+
+    private void OnClicked()
+    {
+        if (button is not null)
+            button.Interactable = false;
+        OnExit();
+    }
+
+    public void OnExit()
+    {
+        closePopup?.Invoke();
+        StopAnimation();
+        foreach (var item in rewardItems)
+            item.Node.Destroy();
+        rewardItems.Clear();
+        flyRewards?.Invoke(_rewardData);
+        _rewardData = [];
+        MissionPassMainController.Instance.GetManager(EventConfigKey)?.RefreshData();
+    }
+}

@@ -1,0 +1,321 @@
+using System.Globalization;
+using System.Numerics;
+using Quillane.Engine;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.Tweens;
+using Quillane.Engine.UI;
+
+namespace Quillane.MissionPass;
+
+/// <summary>
+/// One reward cell of a stage row: a single reward (icon and amount) or a chest, moving through the
+/// reward states with its lock, claim button and claimed mark, answering taps with a message or a claim.
+/// </summary>
+public abstract class MissionPassRewardView : Component, IClaimable, IReward, IEventConfigKey
+{
+    public string EventConfigKey { get; set; } = "";
+
+    public MissionPassReward? missionPassReward;
+    public int checkPointIndex;
+    public RewardState rewardState = RewardState.None;
+    public MissionPassSpriteManager? missionPassSpriteManager;
+    public MissionPassConfigData missionPassConfigData = new();
+
+    public Node? imageXSign;
+    public Node? panelTime;
+    public Label? textTimeReward;
+    public Node? singleReward;
+    public Label? singleRewardQuantity;
+    public Image? singleRewardIcon;
+    public Node? chestReward;
+    public Image? chestRewardIcon;
+    public Node? claimedIcon;
+    public Node? lockIcon;
+    public Node? buttonClaim;
+    public List<IAnimation> blinkEffects = [];
+
+    protected MissionPassManager? _missionPassManager;
+    protected IRewardViewDelegate? _rewardViewDelegate;
+
+    public void Constructor(IRewardViewDelegate receiver) => _rewardViewDelegate = receiver;
+
+    public RewardState GetRewardState() => rewardState;
+
+    public virtual List<RewardData> GetRewards() => missionPassReward?.GetRewards() ?? [];
+
+    public virtual void InitData(MissionPassReward rewards, int index, string eventConfigKey, MissionPassConfigData configData)
+    {
+        missionPassReward = rewards;
+        checkPointIndex = index;
+        EventConfigKey = eventConfigKey;
+        missionPassConfigData = configData;
+        rewardState = RewardState.None;
+        _missionPassManager ??= MissionPassMainController.Instance.GetManager(eventConfigKey);
+        // Each cell and its claim button are known by side and stage, "Free3", "Vip3 Claim".
+        Node.Name = (this is MissionPassRewardVipView ? "Vip" : "Free") + index.ToString(CultureInfo.InvariantCulture);
+        if (buttonClaim is not null)
+            buttonClaim.Name = Node.Name + " Claim";
+        InitUI();
+    }
+
+    public virtual void InitUI()
+    {
+        var chest = missionPassReward?.IsChest() == true;
+        chestReward?.SetActive(chest);
+        singleReward?.SetActive(!chest);
+        imageXSign?.SetActive(false);
+        UpdateReward(chest);
+    }
+
+    protected bool PassActive => _missionPassManager?.UserProgress?.isActivePass == true;
+
+    public virtual void UpdateReward(bool isChest)
+    {
+        panelTime?.SetActive(false);
+        if (singleRewardQuantity is not null)
+        {
+            singleRewardQuantity.Node.SetActive(false);
+            singleRewardQuantity.MaxSize = 55.2f;
+        }
+        if (isChest)
+        {
+            if (chestRewardIcon is not null && missionPassSpriteManager?.Sprite(GetChestIcon()) is { } chest)
+                chestRewardIcon.Sprite = chest;
+            lockIcon?.SetActive(!PassActive && this is MissionPassRewardVipView);
+            return;
+        }
+        if (GetRewards().FirstOrDefault() is not { } reward)
+            return;
+        if (reward.Quantity != 0)
+        {
+            if (RewardTexts.IsTimed(reward))
+            {
+                panelTime?.SetActive(true);
+                if (textTimeReward is not null)
+                    textTimeReward.Text = RewardTexts.Duration(reward.Quantity);
+            }
+            else if (singleRewardQuantity is not null)
+            {
+                singleRewardQuantity.Node.SetActive(true);
+                singleRewardQuantity.Text = "x" + reward.Quantity.ToString(CultureInfo.InvariantCulture);
+            }
+        }
+        if (singleRewardIcon is not null && missionPassSpriteManager?.Sprite(reward.RewardType!.RewardName) is { } icon)
+            singleRewardIcon.Sprite = icon;
+        lockIcon?.SetActive(false);
+    }
+
+    /// <summary>The first reward with a plus sign: a drawing no flow of the pass uses.</summary>
+    public void UpdateSingeReward()
+    {
+        if (GetRewards().FirstOrDefault() is not { } reward || singleRewardQuantity is null)
+            return;
+        singleRewardQuantity.Node.SetActive(true);
+        singleRewardQuantity.Text = RewardTexts.IsTimed(reward) ? "+" + RewardTexts.Duration(reward.Quantity) : "+" + reward.Quantity.ToString(CultureInfo.InvariantCulture);
+        if (singleRewardIcon is not null && missionPassSpriteManager?.Sprite(reward.RewardType!.RewardName) is { } icon)
+            singleRewardIcon.Sprite = icon;
+        lockIcon?.SetActive(false);
+    }
+
+    public void UpdateVipReward()
+    {
+    }
+
+    public abstract string GetChestIcon();
+
+    public virtual void SetState(RewardState state, bool hasAnimation)
+    {
+    }
+
+    /// <summary>Applies a state with the table's looks; the VIP cell's lock shrinks away where the free cell's just hides.</summary>
+    protected void ApplyState(RewardState state, bool hasAnimation, bool vip)
+    {
+        if (state == rewardState && state != RewardState.Locked)
+            return;
+        rewardState = state;
+        imageXSign?.SetActive(false);
+        foreach (var n in new[] { buttonClaim, claimedIcon, lockIcon })
+            if (n is not null)
+                n.LocalScale = Vector3.One;
+        switch (state)
+        {
+            case RewardState.Locked:
+                Show(lockIcon, true);
+                Show(claimedIcon, false);
+                Show(buttonClaim, false);
+                break;
+            case RewardState.Unlocked:
+                Show(claimedIcon, false);
+                Show(buttonClaim, false);
+                if (hasAnimation && vip)
+                    ShrinkAway(lockIcon, 0.2f);
+                else
+                    Show(lockIcon, false);
+                break;
+            case RewardState.ReadyToClaim:
+                Show(claimedIcon, false);
+                if (hasAnimation && vip)
+                    ShrinkAway(lockIcon, 0.2f);
+                else
+                    Show(lockIcon, false);
+                if (hasAnimation)
+                    PopIn(buttonClaim, 0.2f);
+                else
+                    Show(buttonClaim, true);
+                break;
+            case RewardState.AlreadyClaim:
+                Show(lockIcon, false);
+                if (hasAnimation)
+                {
+                    PopIn(claimedIcon, 0.2f);
+                    ShrinkAway(buttonClaim, 0);
+                }
+                else
+                {
+                    Show(buttonClaim, false);
+                    Show(claimedIcon, true);
+                }
+                break;
+        }
+    }
+
+    private static void Show(Node? node, bool on) => node?.SetActive(on);
+
+    private static void PopIn(Node? node, float delay)
+    {
+        if (node is null)
+            return;
+        Tween.Kill(node);
+        node.LocalScale = Vector3.Zero;
+        node.SetActive(true);
+        node.ScaleTo(1f, 0.2f).Ease(Ease.OutBack).Delay(delay);
+    }
+
+    private static void ShrinkAway(Node? node, float delay)
+    {
+        if (node is not { ActiveSelf: true })
+            return;
+        Tween.Kill(node);
+        node.ScaleTo(0f, 0.2f).Ease(Ease.InBack).Delay(delay).OnComplete(() => node.SetActive(false));
+    }
+
+    public void PlayAnimation()
+    {
+        foreach (var blink in blinkEffects)
+            blink.PlayAnimation();
+    }
+
+    public void StopAnimation()
+    {
+        foreach (var blink in blinkEffects)
+            blink.StopAnimation();
+    }
+
+    /// <summary>The claim button: claims with network, else the game's no-network notice.</summary>
+    public void OnClaimClicked()
+    {
+        if (MissionPassUtilities.HasInternetConnection())
+        {
+            OnClaim();
+            return;
+        }
+        Log.Warning("No Internet");
+        MissionPassActionsRequired.ShowNoInternet();
+    }
+
+    public virtual void OnClaim()
+    {
+    }
+
+    /// <summary>Marks this side claimed, pays its rewards from the cell and lets the pass redraw.</summary>
+    protected void Claim(bool vip)
+    {
+        if (_missionPassManager?.UserProgress is not { } progress || progress.GetCheckPoint(checkPointIndex) is not { } saved)
+            return;
+        (vip ? saved.rewardDataVip : saved.rewardDataFree).isClaimed = true;
+        var pay = MissionPassActionsRequired.OnGetReward ?? throw new InvalidOperationException("You must set action OnGetReward before claim reward");
+        pay(GetRewards(), MissionPassUtilities.StageCentre(chestReward is { ActiveSelf: true } ? chestReward : singleReward ?? Node));
+        _rewardViewDelegate?.OnClaim();
+    }
+
+    /// <summary>A tap on the cell: explains the reward by its state, or claims a ready one.</summary>
+    public void OnRewardClicked()
+    {
+        var at = MissionPassUtilities.StageCentre(chestReward is { ActiveSelf: true } ? chestReward : singleReward ?? Node);
+        var chest = missionPassReward?.IsChest() == true;
+        switch (rewardState)
+        {
+            case RewardState.Locked when chest:
+            case RewardState.Unlocked when chest:
+                ShowMessageRewardInChest();
+                break;
+            case RewardState.Locked:
+                MissionPassMessage.Current?.ShowMessageText(at, string.Format(CultureInfo.InvariantCulture, missionPassConfigData.TextActivePass, missionPassConfigData.RewardPassName));
+                break;
+            case RewardState.Unlocked:
+                MissionPassMessage.Current?.ShowMessageText(at, missionPassConfigData.TextPassLevel);
+                break;
+            case RewardState.ReadyToClaim:
+                OnClaimClicked();
+                break;
+            case RewardState.AlreadyClaim:
+                MissionPassMessage.Current?.ShowMessageText(at, missionPassConfigData.TextAlreadyClaimReward);
+                break;
+        }
+    }
+
+    public void ShowMessageRewardInChest()
+    {
+        var at = MissionPassUtilities.StageCentre(chestReward ?? Node);
+        MissionPassMessage.Current?.ShowMessage(at, GetRewards());
+    }
+
+    /// <summary>No reward on this side: only the empty mark shows.</summary>
+    public void SetEmpty()
+    {
+        Node.Name = this is MissionPassRewardVipView ? "VipEmpty" : "FreeEmpty";
+        imageXSign?.SetActive(true);
+        foreach (var n in new[] { singleReward, chestReward, lockIcon, claimedIcon, buttonClaim })
+            n?.SetActive(false);
+        rewardState = RewardState.None;
+    }
+}
+
+/// <summary>The free reward of a stage: never locked.</summary>
+public sealed class MissionPassRewardFreeView : MissionPassRewardView
+{
+    public float YForIconNormalReward;
+    public float YForIconTimeReward = 14;
+
+    public override void SetState(RewardState state, bool hasAnimation) => ApplyState(state, hasAnimation, vip: false);
+
+    public override void UpdateReward(bool isChest)
+    {
+        base.UpdateReward(isChest);
+        if (isChest || singleRewardIcon is null || GetRewards().FirstOrDefault() is not { } first)
+            return;
+        var p = singleRewardIcon.Node.LocalPosition;
+        singleRewardIcon.Node.LocalPosition = new Vector3(p.X, RewardTexts.IsTimed(first) ? YForIconTimeReward : YForIconNormalReward, 0);
+    }
+
+    public override string GetChestIcon() => "QL3D_MPass_ChestFree";
+
+    public override void OnClaim() => Claim(vip: false);
+}
+
+/// <summary>The VIP reward of a stage: locked until the pass is bought.</summary>
+public sealed class MissionPassRewardVipView : MissionPassRewardView
+{
+    public override void SetState(RewardState state, bool hasAnimation) => ApplyState(state, hasAnimation, vip: true);
+
+    /// <summary>Six chests in turn, five stages each: stages 0-4 chest 6, 5-9 chest 1, … 25-29 chest 5.</summary>
+    public override string GetChestIcon() => "QL3D_MPass_Chest" + ChestNumber(checkPointIndex).ToString(CultureInfo.InvariantCulture);
+
+    public static int ChestNumber(int index)
+    {
+        var n = index / 5 % 6;
+        return n == 0 ? 6 : n;
+    }
+
+    public override void OnClaim() => Claim(vip: true);
+}

@@ -1,0 +1,122 @@
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+using Quillane.Foundation;
+
+namespace Quillane.MissionPass;
+
+public interface IAudioSystem
+{
+    void PlaySound(string sound, float volume, bool loop);
+    void StopSound(string sound);
+}
+
+public interface IVibrateSystem
+{
+    void LightImpact();
+    void MediumImpact();
+    void HeavyImpact();
+}
+
+public interface IObjectPool
+{
+    Node? Spawn(NodeTemplate template);
+    void Despawn(Node instance);
+}
+
+/// <summary>The pass's sound service; silent until the game installs its adapter.</summary>
+public static class MissionPassAudioSystem
+{
+    private static readonly WorldLocal<Holder<IAudioSystem>> Slot = new(() => new());
+
+    public static void Init(IAudioSystem audio) => Slot.Value.Value = audio;
+
+    public static void PlaySound(string sound, float volume, bool loop) => Slot.Value.Value?.PlaySound(sound, volume, loop);
+
+    public static void StopSound(string sound) => Slot.Value.Value?.StopSound(sound);
+}
+
+/// <summary>The pass's haptics service; still until the game installs its adapter.</summary>
+public static class MissionPassVibrateSystem
+{
+    private static readonly WorldLocal<Holder<IVibrateSystem>> Slot = new(() => new());
+
+    public static void Init(IVibrateSystem haptics) => Slot.Value.Value = haptics;
+
+    public static void LightImpact() => Slot.Value.Value?.LightImpact();
+
+    public static void MediumImpact() => Slot.Value.Value?.MediumImpact();
+
+    public static void HeavyImpact() => Slot.Value.Value?.HeavyImpact();
+}
+
+/// <summary>The pass's pool service; gives nothing until the game installs its adapter.</summary>
+public static class MissionPassObjectPool
+{
+    private static readonly WorldLocal<Holder<IObjectPool>> Slot = new(() => new());
+
+    public static void Init(IObjectPool pool) => Slot.Value.Value = pool;
+
+    public static Node? Take(NodeTemplate template) => Slot.Value.Value?.Spawn(template);
+
+    public static void Return(Node instance) => Slot.Value.Value?.Despawn(instance);
+}
+
+internal sealed class Holder<T> where T : class
+{
+    public T? Value;
+}
+
+/// <summary>The reward icons by name; the first is the chest.</summary>
+public sealed class MissionPassSpriteManager(IReadOnlyList<(string Name, string Art)> sprites)
+{
+    public IReadOnlyList<(string Name, string Art)> _sprites = sprites;
+
+    /// <summary>The art of the first icon of exactly that name, or none.</summary>
+    public string? GetSpriteByName(string name) => _sprites.FirstOrDefault(s => s.Name == name).Art;
+
+    public string GetSpriteChest() => _sprites[0].Art;
+
+    public Sprite? Sprite(string name) => GetSpriteByName(name) is { } art ? Content.Art.SvgSprites.Get(art) : null;
+}
+
+/// <summary>Small helpers of the pass.</summary>
+public static class MissionPassUtilities
+{
+    private static readonly WorldLocal<Holder<Func<bool>>> Reachability = new(() => new());
+    private static readonly WorldLocal<Holder<Action<Action<bool>>>> Probe = new(() => new());
+
+    /// <summary>The platform's reachability flag, which the game installs; no request is made.</summary>
+    public static Func<bool> Reachable { set => Reachability.Value.Value = value; }
+
+    /// <summary>One request to a page that answers, which the game installs; it answers whether it went through.</summary>
+    public static Action<Action<bool>> Request { set => Probe.Value.Value = value; }
+
+    public static bool HasInternetConnection() => Reachability.Value.Value?.Invoke() ?? false;
+
+    public static void CheckInternetConnection(Action<bool> callback)
+    {
+        if (Probe.Value.Value is not { } probe)
+        {
+            callback(false);
+            return;
+        }
+        probe(ok =>
+        {
+            Engine.Log.Info(ok ? "Success" : "Error");
+            callback(ok);
+        });
+    }
+
+    /// <summary>The middle of a node's rectangle on the stage, where a message or a fly-out starts.</summary>
+    public static System.Numerics.Vector3 StageCentre(Node node)
+    {
+        if (node.Rect is not { } rect || node.World is null)
+            return System.Numerics.Vector3.Zero;
+        var p = rect.LocalToStage(rect.LocalRect.Center);
+        return new System.Numerics.Vector3(p.X, p.Y, 0);
+    }
+
+    public static void SetAlpha(Graphic image, float alpha) => image.Color = image.Color.WithAlpha(alpha);
+
+    public static void Log(string message, Engine.Color colour) => Engine.Log.Info(message);
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Quillane.Engine.Scenes;
+using Quillane.Kit;
+using Quillane.MissionPass.SupportLib;
+using static Quillane.Kit.Kit;
+using Tone = Quillane.Kit.Tone;
+
+namespace Quillane.MissionPass.Screens;
+
+/// <summary>The bonus bank at the end of the list: a pile of coins in a cream card, its explanation or its bar and claim button.</summary>
+public static class BonusBankLayout
+{
+    public static MissionPassBonusBank Create(MissionPassConfigData config)
+    {
+        var card = Card(Tone.Cream, 840, 330);
+        card.Name = "BonusBank";
+        card.AddComponent<Engine.UI.LayoutElement>().PreferredHeight = 330;
+        var bank = card.AddComponent<MissionPassBonusBank>();
+        bank.missionPassConfigData = config;
+        var title = Tag("BONUS BANK", Tone.Violet, "missionpass/QL3D_MPass_Coin", 76, "BankTitle").CentredAt(new Vector2(0.5f, 1), new Vector2(0, -8));
+        var coins = Picture("missionpass/QL3D_MPass_Coin", 170, "BankCoins").CentredAt(new Vector2(0, 0.5f), new Vector2(120, -24));
+        var locked = Picture("icons/lock", 80, "BankLock").CentredAt(new Vector2(0, 0.5f), new Vector2(180, -74));
+
+        var benefit = Node.Ui("BankBenefit").Inset(240, 90, 30, 20);
+        var benefitText = Body("", 32, 560, "BankText").CentredAt(new Vector2(0.5f));
+        benefitText.Rect!.SetSize(560, 200);
+        benefit.Add(benefitText);
+
+        var claimPanel = Node.Ui("BankClaim").Inset(240, 80, 30, 16);
+        var mission = Body("", 30, 560, "BankMission").CentredAt(new Vector2(0.5f, 1), new Vector2(0, -40));
+        var bar = Bar(0, "0/15", Tone.Gold, 330, 64, "BankProgress").CentredAt(new Vector2(0, 0), new Vector2(170, 56));
+        var claim = Button("CLAIM", Tone.Green, bank.OnClaimClicked, 220, 100, name: "Bank Claim").CentredAt(new Vector2(1, 0), new Vector2(-110, 60));
+        claim.AddComponent<CustomButton>();
+        claimPanel.Add(mission, bar, claim);
+        card.Add(coins, locked, benefit, claimPanel, title);
+
+        bank._panelBenefit = benefit;
+        bank._panelClaim = claimPanel;
+        bank._textBenefit = benefitText.LabelOf();
+        bank._textMission = mission.LabelOf();
+        bank._textProgress = bar.LabelOf("Value");
+        bank._imageProgress = MissionPassWindowLayout.BarFill(bar);
+        bank._buttonClaim = claim.GetComponent<Engine.UI.Button>();
+        bank._grayScaleButtonClaim = claim.AddComponent<GrayScaleButton>();
+        bank._imageLock = locked;
+        bank.transformReward = coins;
+        claimPanel.SetActive(false);
+        return bank;
+    }
+}

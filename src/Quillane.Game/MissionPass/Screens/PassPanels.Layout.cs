@@ -1,0 +1,157 @@
+using System.Numerics;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+using Quillane.Kit;
+using Quillane.MissionPass.SupportLib;
+using static Quillane.Kit.Kit;
+using Tone = Quillane.Kit.Tone;
+
+namespace Quillane.MissionPass.Screens;
+
+/// <summary>The buy panel over the window: the pass's ticket, what its VIP line adds, and the price.</summary>
+public static class PassShopLayout
+{
+    public static MissionPassPanelShop Create(MissionPassSpriteManager sprites)
+    {
+        var root = Node.Ui("PassShop").Inset(0, 0, 0, 0);
+        var group = root.AddComponent<CanvasGroup>();
+        var shop = root.AddComponent<MissionPassPanelShop>();
+        var overlay = Node.Ui("Overlay").Inset(0, 0, 0, 0).With<Image>(i => i.Color = Palette.Dim);
+        var card = Card(Tone.Cream, 900, 1120);
+        card.Name = "PassShopCard";
+        card.GetComponent<Slab>()!.RaycastTarget = true;
+        var rewards = Node.Ui("PassRewards").Sized(800, 190);
+        var row = rewards.AddComponent<RowLayout>();
+        row.Spacing = 8;
+        row.ChildAlignment = Alignment.MiddleCenter;
+        var buy = Button("$9.99", Tone.Green, null, 480, 170, name: "Buy " + Game.MissionPassInitializer.ProductKey);
+        buy.AddComponent<CustomButton>();
+        // The game's buy control of the product hears how the purchase ended; a refusal reaches the panel.
+        var control = buy.AddComponent<Economy.BuyControl>();
+        control.productId = Game.MissionPassInitializer.ProductKey;
+        control.OnPurchaseFailed += () =>
+        {
+            if (MissionPassUtilities.HasInternetConnection())
+                shop.OnPurchaseFail();
+        };
+        buy.GetComponent<Button>()!.Clicked += () => control.Press(shop.OnClicked);
+        card.Add(
+            Heading("MISSION PASS", 76, Tone.Violet, 700, "PassShopTitle").CentredAt(new Vector2(0.5f, 1), new Vector2(0, -90)),
+            Picture("missionpass/QL3D_MPass_Button", 280, "PassTicket").CentredAt(new Vector2(0.5f, 1), new Vector2(0, -300)),
+            Body("Activate the pass for every VIP reward of the season and the Bonus Bank!", 40, 760, "PassShopText").CentredAt(new Vector2(0.5f, 1), new Vector2(0, -520)),
+            Subheading("THE PASS ADDS", 40, 700, "PassAdds").CentredAt(new Vector2(0.5f, 1), new Vector2(0, -630)),
+            rewards.CentredAt(new Vector2(0.5f, 1), new Vector2(0, -760)),
+            buy.CentredAt(new Vector2(0.5f, 0), new Vector2(0, 150)),
+            CloseButton(shop.OnExit).CentredAt(new Vector2(1, 1), new Vector2(-30, -30)));
+        var main = Node.Ui("PassShopMain").Inset(0, 0, 0, 0);
+        main.Add(card.CentredAt(new Vector2(0.5f), new Vector2(0, -40)));
+        root.Add(overlay, main);
+        shop.overlay = overlay.GetComponent<Image>();
+        shop.panelMain = main;
+        shop.panel = root;
+        shop.canvasGroup = group;
+        shop.buttonBuy = buy;
+        shop.textPrice = buy.Find("Face")!.Children[0].GetComponent<Label>();
+        shop.rectTransformRewardParent = rewards;
+        shop.rewardItemTemplate = new NodeTemplate("PassRewardItem", () => RewardItemLayout.Create(sprites));
+        // Hidden by its own set-up once in the scene: a node put away before it is placed keeps its parts out of place.
+        return shop;
+    }
+}
+
+/// <summary>One reward of a list: its picture and "+amount".</summary>
+public static class RewardItemLayout
+{
+    public static Node Create(MissionPassSpriteManager sprites)
+    {
+        var node = Node.Ui("PassReward").Sized(150, 180);
+        var icon = Picture("missionpass/QL3D_MPass_Coin", 112, "Icon").CentredAt(new Vector2(0.5f, 0.62f));
+        var text = Number("+0", 40, Tone.Night, 150, "Amount").CentredAt(new Vector2(0.5f, 0.12f));
+        var (burstNode, burst) = Kit.Kit.SparkBurst(12, Engine.Particles.ParticleShape.Sparkle);
+        node.Add(burstNode.CentredAt(new Vector2(0.5f, 0.6f)), icon, text);
+        var item = node.AddComponent<RewardItem>();
+        item.imageIcon = icon.GetComponent<Image>();
+        item.textQuantity = text.LabelOf();
+        item.missionPassSpriteManager = sprites;
+        item.burst = burst.Play;
+        return node;
+    }
+}
+
+/// <summary>How the pass works, its three pictures popping in one after another.</summary>
+public static class PassInfoLayout
+{
+    public static MissionPassPanelInfo Create()
+    {
+        var root = Node.Ui("PassInfoPanel").Inset(0, 0, 0, 0).With<Image>(i => i.Color = Palette.Dim);
+        var info = root.AddComponent<MissionPassPanelInfo>();
+        var card = Card(Tone.Cream, 900, 1040);
+        card.GetComponent<Slab>()!.RaycastTarget = true;
+        (string Art, string Text, float X)[] steps =
+        [
+            ("icons/trophy", "Win levels", -280),
+            ("missionpass/QL3D_MPass_ChestFree", "Claim free rewards", 0),
+            ("missionpass/QL3D_MPass_Chest1", "Activate for VIP rewards", 280),
+        ];
+        var pictures = new List<Node>();
+        foreach (var (art, text, x) in steps)
+        {
+            var step = Node.Ui("Step").Sized(260, 300);
+            step.Add(Picture(art, 170).CentredAt(new Vector2(0.5f, 1), new Vector2(0, -100)),
+                Body(text, 34, 250, "StepText").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 50)));
+            card.Add(step.CentredAt(new Vector2(0.5f, 1), new Vector2(x, -340)));
+            pictures.Add(step);
+        }
+        var description = Body("Every won level counts towards the current stage. Each stage gives a free reward, and with the pass active its VIP reward too. After the last stage the Bonus Bank fills until the season ends.", 36, 780, "PassInfoText");
+        description.Rect!.SetSize(780, 300);
+        card.Add(Heading("HOW IT WORKS", 72, Tone.Violet, 700, "PassInfoTitle").CentredAt(new Vector2(0.5f, 1), new Vector2(0, -90)),
+            description.CentredAt(new Vector2(0.5f, 0), new Vector2(0, 240)),
+            CloseButton(info.OnExit).CentredAt(new Vector2(1, 1), new Vector2(-30, -30)));
+        root.Add(card.CentredAt(new Vector2(0.5f), new Vector2(0, -40)));
+        info.imageOverlay = root.GetComponent<Image>();
+        info.images = pictures;
+        info.textDescription = description;
+        return info;
+    }
+}
+
+/// <summary>The speech bubble: a cream card with a text or a grid of rewards.</summary>
+public static class MessageLayout
+{
+    public static MissionPassMessage Create(MissionPassSpriteManager sprites)
+    {
+        var root = Node.Ui("PassMessage").Inset(0, 0, 0, 0);
+        var message = root.AddComponent<MissionPassMessage>();
+        var bubble = Node.Ui("Bubble").Sized(560, 200);
+        var background = Card(Tone.Cream, 560, 200);
+        background.Name = "BubbleBack";
+        background.Rect!.Fill();
+        var text = Body("", 34, 500, "BubbleText").CentredAt(new Vector2(0.5f));
+        var grid = Node.Ui("BubbleGrid").Inset(20, 20, 20, 20);
+        var layout = grid.AddComponent<GridLayout>();
+        layout.CellSize = new Vector2(110, 150);
+        layout.Spacing = new Vector2(6, 6);
+        layout.Constraint = GridConstraint.FixedColumnCount;
+        layout.ConstraintCount = 5;
+        layout.ChildAlignment = Alignment.MiddleCenter;
+        for (var i = 0; i < 10; i++)
+        {
+            var element = Node.Ui("BubbleItem").Sized(110, 150);
+            var icon = Picture("missionpass/QL3D_MPass_Coin", 90, "Icon").CentredAt(new Vector2(0.5f, 0.62f));
+            var amount = Number("x1", 34, Tone.Night, 110, "Amount").CentredAt(new Vector2(0.5f, 0.1f));
+            element.Add(icon, amount);
+            grid.Add(element);
+            message.elementList.Add((element, icon.GetComponent<Image>()!, amount.LabelOf()));
+        }
+        bubble.Add(background, text, grid);
+        root.Add(bubble.CentredAt(new Vector2(0.5f)));
+        message._rectTransformBackground = bubble.Rect;
+        message._rectTransformArrow = bubble;
+        message._textMessage = text.LabelOf();
+        message.gridLayout = layout;
+        message.missionPassSpriteManager = sprites;
+        // Clear of the tapped cell, which is about 190 high.
+        message.yOffset = 100;
+        return message;
+    }
+}

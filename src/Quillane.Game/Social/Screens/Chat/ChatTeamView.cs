@@ -1,0 +1,295 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.Tweens;
+using Quillane.Engine.UI;
+using Quillane.Social.Screens.Teams;
+using SocialServices;
+
+namespace Quillane.Social.Screens.Chat;
+
+/// <summary>
+/// The team's chat: other members' bubbles and the player's, join and leave notices, and help requests
+/// whose donations send the requester a gift mail.
+/// </summary>
+public sealed partial class ChatTeamView : CustomViewCanvas
+{
+    /// <summary>The row kinds of the chat list.</summary>
+    public enum TypeChat
+    {
+        chat = 0,
+        donate_live = 1,
+        notification = 2,
+        donate_coin = 3,
+    }
+
+    public Label? _nameGuild;
+    public Image? _badgeImage;
+    public Label? _nameUser;
+    public Node? _chatList;
+    public TextField? _touchScreenKeyboardController;
+    public ChatController? _chatController;
+    public SocialGuildLayer? _socialViewManager;
+    public bool _isShow;
+    public bool _isShowNotification = true;
+    public ScrollView? scrollRect;
+
+    private static SSGuildSetting Setting => SSGuildSetting.I;
+
+    public Node? ChatList => _chatList;
+    public ChatController? ChatController => _chatController;
+    public string? GetCurrentUser => UserManager.CurrentUser?["firebaseUserId"]?.ToString();
+
+    public override void Show()
+    {
+        base.Show();
+        _socialViewManager?.LoadGuildInfoView();
+        _isShow = true;
+        ScrollRectSnapAnimation(1f);
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        if (_isShow)
+            _chatController?.SetLastTimeSeen();
+        _isShow = false;
+    }
+
+    public void init() => _socialViewManager?.LoadGuildInfoView();
+
+    public void OnSend()
+    {
+        if (_touchScreenKeyboardController is not { } field)
+            return;
+        _chatController?.SendPublicMessage(field.Text);
+        field.Text = "";
+    }
+
+    public void UpdateUI(GuildInfoAdvance guildInfo)
+    {
+        if (_nameUser is not null)
+            _nameUser.Text = SocialGuildManager.instance?.GetCurrentNameUser() ?? "";
+        if (_nameGuild is not null)
+            _nameGuild.Text = guildInfo.name;
+        if (_badgeImage is not null)
+            _badgeImage.Sprite = Content.Art.SvgSprites.Get(Setting.GetBadgeByID(guildInfo.badgeId));
+    }
+
+    public void ClearHeader()
+    {
+        if (_nameGuild is not null)
+            _nameGuild.Text = "";
+    }
+
+    public void ClearChat()
+    {
+        if (_chatList is null)
+            return;
+        foreach (var child in _chatList.Children.ToArray())
+            child.Destroy();
+    }
+
+    public string GetNameUser(ChatMessageAdvance message) =>
+        message.Sender == ChatController.UserID() ? SocialGuildManager.instance?.GetCurrentNameUser() ?? "" : _chatController?.GetName(message.Sender) ?? "";
+
+    public static string ProfanityFilterMessage(string text) => ProfanityFilter.I.ReplaceAll(text);
+
+    public void AddMessage(ChatMessageAdvance message, TypeChat kind)
+    {
+        if (_chatList is null)
+            return;
+        switch (kind)
+        {
+            case TypeChat.chat:
+                {
+                    var mine = message.Sender == ChatController.UserID();
+                    var name = mine ? SocialGuildManager.instance?.GetCurrentNameUser() ?? "" : _chatController?.GetName(message.Sender) ?? "";
+                    var data = new ItemTheirChatData(name, ProfanityFilterMessage(message.Message), Age(message.CreatedAt), message.Sender);
+                    var row = ItemTheirChat.Create(data, mine);
+                    _chatList.Add(row.Node);
+                    if (!mine && name.Length == 0)
+                        _chatController?.GetNameWithUserID(message.Sender, found =>
+                        {
+                            data.name = found;
+                            if (!row.Node.IsDestroyed)
+                                row.UpdateName();
+                        });
+                    break;
+                }
+            case TypeChat.donate_live or TypeChat.donate_coin:
+                {
+                    var name = GetNameUser(message);
+                    var data = new ItemDonateData(name, message.Donated, message, kind == TypeChat.donate_live ? OnClickDonate : OnClickDonateCoin);
+                    var row = QLItemDonate.Create(data, kind == TypeChat.donate_coin);
+                    _chatList.Add(row.Node);
+                    if (name.Length == 0)
+                        _chatController?.GetNameWithUserID(message.Sender, found =>
+                        {
+                            data.name = found;
+                            if (!row.Node.IsDestroyed)
+                                row.UpdateTitle();
+                        });
+                    break;
+                }
+            case TypeChat.notification:
+                {
+                    var row = ItemNotification.Create(new ItemNotificationData(message.Message));
+                    _chatList.Add(row.Node);
+                    row.Node.SetActive(_isShowNotification);
+                    break;
+                }
+        }
+    }
+
+    private static string Age(long createdMicros)
+    {
+        var created = DateTime.UnixEpoch.AddTicks(createdMicros * 10);
+        var span = Foundation.DeviceClock.UtcNow - created;
+        if (span.TotalMinutes < 1)
+            return "just now";
+        if (span.TotalHours < 1)
+            return (int)span.TotalMinutes + "m ago";
+        if (span.TotalDays < 1)
+            return (int)span.TotalHours + "h ago";
+        return (int)span.TotalDays + "d ago";
+    }
+
+    public void UpdateDonateSlider(ChatMessageAdvance message)
+    {
+        if (_chatList is null)
+            return;
+        foreach (var child in _chatList.Children)
+            if (child.GetComponent<QLItemDonate>() is { Data: { } data } row && data.ChatMessageAdvance.Id == message.Id)
+                row.AnimationChangeStatusBar(message.Donated);
+    }
+
+    public void SendNotification(ItemNotification.TypeNotification type)
+    {
+        var name = UserManager.CurrentUser?["displayName"] is JsonValue v ? v.ToString() : "";
+        var text = type switch
+        {
+            ItemNotification.TypeNotification.Join => name + " joined the team",
+            ItemNotification.TypeNotification.Left => name + " left the team",
+            _ => "",
+        };
+        Logger.Log(text);
+        _chatController?.SendPublicNotificationMessage(text);
+    }
+
+    public void OnClickDonate(QLItemDonate row) => Donate(row, Setting.LiveDonateID, Setting.LiveReceived_Donate, "live", "donate live");
+
+    public void OnClickDonateCoin(QLItemDonate row) => Donate(row, Setting.CoinDonateID, Setting.CoinReceived_Donate, "coin", "donate coin");
+
+    private void Donate(QLItemDonate row, string gift, int count, string type, string text)
+    {
+        if (row.Data is not { } data)
+            return;
+        Logger.Log(data.name);
+        var request = data.ChatMessageAdvance;
+        if (request.Donated >= Setting.MaxDonate)
+            return;
+        row.DisableButton();
+        ISocialServicesData.Delegate?.TrackEvent("teamchat_guild_help", new() { ["type"] = type });
+        var mail = new Mail.MailMessageAdvance
+        {
+            uid = request.Sender,
+            name = UserManager.CurrentUser?["displayName"] is JsonValue n ? n.ToString() : "",
+            message = text,
+            GiftMails = [new Mail.GiftMail { nameGift = gift, countGift = count }],
+        };
+        var sent = false;
+        if (MailManager.instance is { } mails)
+        {
+            sent = true;
+            mails.Send(mail, Setting.ExpireTimeDonate * 86400.0, result => OnDonationSent(row, request, result.Success));
+        }
+        GuildManager.instance?.Caching.Clear(null);
+        if (!sent)
+            row.EnableButton();
+    }
+
+    private void OnDonationSent(QLItemDonate row, ChatMessageAdvance request, bool success)
+    {
+        if (!success)
+        {
+            Logger.Log("no sent donate");
+            if (!row.Node.IsDestroyed)
+                row.EnableButton();
+            return;
+        }
+        request.Donated += 1;
+        var me = GetCurrentUser ?? ChatController.UserID();
+        request.IDMemberDonate = [.. request.IDMemberDonate, me];
+        _chatController?.Chat?.UpdatePublicMessage(request);
+        SocialGuildManager.instance?.AddHelp();
+        // The donor's thanks: paid once, now that the gift is on its way.
+        if (!row.Node.IsDestroyed)
+            row.GetGift();
+        else
+            QLItemDonate.PayDonor(row.increaseCoinAmount);
+        Logger.Log("sent donate " + request.Id);
+    }
+
+    public void RefreshNameUserAllItem()
+    {
+        if (_chatList is null)
+            return;
+        var name = SocialGuildManager.instance?.GetCurrentNameUser() ?? "";
+        var me = ChatController.UserID();
+        foreach (var child in _chatList.Children)
+        {
+            if (child.GetComponent<ItemTheirChat>() is { IsMine: true, Data: { } chat } bubble)
+            {
+                chat.name = name;
+                bubble.UpdateName();
+            }
+            else if (child.GetComponent<QLItemDonate>() is { Data: { } donate } request && donate.ChatMessageAdvance.Sender == me)
+            {
+                donate.name = name;
+                request.UpdateTitle();
+            }
+        }
+    }
+
+    public void OnClickButtonNotification()
+    {
+        _isShowNotification = !_isShowNotification;
+        if (_chatList is null)
+            return;
+        foreach (var child in _chatList.Children)
+            if (child.GetComponent<ItemNotification>() is not null)
+                child.SetActive(_isShowNotification);
+    }
+
+    public void PlayAnimationLastChat()
+    {
+        if (_chatList is { Children.Count: > 0 } list)
+            PlayAnimationChat(list.Children.Count - 1);
+    }
+
+    public void PlayAnimationChat(int index)
+    {
+        if (_chatList is null || index < 0 || index >= _chatList.Children.Count || _chatList.Children[index].Children.Count == 0)
+            return;
+        var first = _chatList.Children[index].Children[0];
+        first.LocalScale = Vector3.Zero;
+        first.ScaleTo(1f, 0.4f).Delay(0.3f).Ease(Ease.OutBack);
+    }
+
+    public void ScrollRectSnapTo()
+    {
+        if (scrollRect is null)
+            return;
+        World.Stage.RebuildNow(Node);
+        scrollRect.NormalizedPosition = new Vector2(0, 0);
+    }
+
+    public void ScrollRectSnapAnimation(float time)
+    {
+        if (scrollRect is null)
+            return;
+        var scroll = scrollRect;
+        Tween.Float(scroll.NormalizedPosition.Y, 0, time, y => scroll.NormalizedPosition = new Vector2(0, y));
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+using Quillane.Kit;
+using Quillane.Social.Screens.Teams;
+using static Quillane.Kit.Kit;
+
+namespace Quillane.Social.Screens.Chat;
+
+/// <summary>A chat bubble: another member's on the left in cream, the player's own on the right in blue.</summary>
+public sealed class ItemTheirChat : Component
+{
+    public const float Width = 900, BubbleWidth = 700;
+
+    public Label? _nameUser;
+    public Label? _chat;
+    public Label? _time;
+    public ItemTheirChatData? Data;
+    public bool IsMine;
+
+    public void updateUI(object? data)
+    {
+        if (data is not ItemTheirChatData d)
+            return;
+        Data = d;
+        UpdateName();
+        if (_chat is not null)
+            _chat.Text = d.chat;
+        if (_time is not null)
+            _time.Text = d.time;
+    }
+
+    public void UpdateName()
+    {
+        if (_nameUser is not null && Data is not null)
+            _nameUser.Text = Data.name;
+    }
+
+    public static ItemTheirChat Create(ItemTheirChatData data, bool mine)
+    {
+        var node = Node.Ui(mine ? "MeChat" : "TheirChat");
+        var layout = node.AddComponent<ColumnLayout>();
+        layout.ChildAlignment = mine ? Alignment.UpperRight : Alignment.UpperLeft;
+        layout.Padding = new Padding(20, 20, 0, 0);
+        layout.ControlChildHeight = false;
+        node.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        node.Rect!.SetSize(Width, 160);
+        node.AddComponent<LayoutElement>().PreferredWidth = Width;
+
+        var tone = mine ? Tone.Blue : Tone.Cream;
+        var bubble = Node.Ui("Bubble");
+        var slab = bubble.AddComponent<Slab>();
+        slab.Tone = tone;
+        slab.Radius = 36;
+        slab.Lip = 6;
+        slab.RaycastTarget = false;
+        if (!mine)
+            slab.RimColor = Tone.Blue.Ink();
+        var column = bubble.AddComponent<ColumnLayout>();
+        column.Padding = new Padding(32, 32, 18, 26);
+        column.Spacing = 4;
+        column.ChildAlignment = Alignment.UpperLeft;
+        column.ControlChildHeight = true;
+        bubble.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        bubble.Rect!.SetSize(BubbleWidth, 150);
+        bubble.AddComponent<LayoutElement>().PreferredWidth = BubbleWidth;
+
+        var name = mine ? Heading("", 34, Tone.Blue, BubbleWidth - 64, "Name") : Subheading("", 34, BubbleWidth - 64, "Name");
+        var text = Body("", 38, BubbleWidth - 64, "Text");
+        var time = Caption("", 30, BubbleWidth - 64, "Time");
+        if (mine)
+        {
+            text.LabelOf().Color = Engine.Color.White;
+            time.LabelOf().Color = Engine.Color.White.WithAlpha(0.8f);
+        }
+        var nameLabel = name.LabelOf().PlayerText();
+        nameLabel.Alignment = Alignment.MiddleLeft;
+        var textLabel = text.LabelOf().PlayerText();
+        textLabel.Alignment = Alignment.UpperLeft;
+        var timeLabel = time.LabelOf();
+        timeLabel.Alignment = Alignment.MiddleRight;
+        bubble.Add(name, text, time);
+        node.Add(bubble);
+
+        var row = node.AddComponent<ItemTheirChat>();
+        row._nameUser = nameLabel;
+        row._chat = textLabel;
+        row._time = timeLabel;
+        row.IsMine = mine;
+        row.updateUI(data);
+        return row;
+    }
+}

@@ -1,0 +1,172 @@
+using System.Globalization;
+using System.Numerics;
+using Quillane.App;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.Tweens;
+using Quillane.Engine.UI;
+using Quillane.Kit;
+using Quillane.Social.Screens.Teams;
+using SocialServices;
+using static Quillane.Kit.Kit;
+
+namespace Quillane.Social.Screens.Chat;
+
+/// <summary>
+/// A help request in the chat: who asks, a heart or a coin, the donations so far out of five, and for
+/// team mates the HELP button, whose donation pays the donor a few coins once the gift is sent.
+/// </summary>
+public sealed class QLItemDonate : Component
+{
+    public Label? _title;
+    public Label? _point;
+    public Quillane.Kit.Well? _statusBar;
+    public Node? _button;
+    public ItemDonateData? Data;
+    public Node? HeartIcon;
+    public int increaseCoinAmount = 2;
+    public Node? increaseCoinObject;
+    public Label? amountText;
+
+    private static string Count(int n) => n.ToString(CultureInfo.InvariantCulture) + "/5";
+
+    public void updateUI(object? data)
+    {
+        if (data is not ItemDonateData d)
+        {
+            Data = null;
+            return;
+        }
+        Data = d;
+        UpdateTitle();
+        if (_point is not null)
+            _point.Text = Count(d.countDonate);
+        if (_statusBar is not null)
+            _statusBar.Fill = d.countDonate / 5f;
+        var request = d.ChatMessageAdvance;
+        var mine = request.Sender == ChatController.UserID();
+        _button?.SetActive(!mine);
+        // The player's own request has no button: its bar stands in the middle of the row.
+        if (_statusBar?.Node.Rect is { } bar)
+            bar.AnchoredPosition = new Vector2(mine ? 290 : 150, bar.AnchoredPosition.Y);
+        if (mine)
+            return;
+        var me = UserManager.CurrentUser?["firebaseUserId"]?.ToString() ?? ChatController.UserID();
+        if (request.IDMemberDonate.Contains(me))
+            DisableButton();
+        else
+            EnableButton();
+        if (request.Donated > 4)
+            DisableButton();
+    }
+
+    public void UpdateTitle()
+    {
+        if (_title is not null && Data is not null)
+            _title.Text = Data.name;
+    }
+
+    public void DisableButton()
+    {
+        if (_button?.GetComponent<Button>() is { } b)
+            b.Interactable = false;
+    }
+
+    public void EnableButton()
+    {
+        if (_button?.GetComponent<Button>() is { } b)
+            b.Interactable = true;
+    }
+
+    public void ChangeStatusBar(int n)
+    {
+        if (_statusBar is not null)
+            _statusBar.Fill = n / 5f;
+    }
+
+    public void AnimationChangeStatusBar(int n)
+    {
+        Logger.Log("donate:" + n);
+        if (Data is not null)
+            Data.countDonate = n;
+        if (_point is not null)
+            _point.Text = Count(n);
+        if (_statusBar is { } bar)
+            Tween.Float(bar.Fill ?? 0, n / 5f, 1f, v => bar.Fill = v);
+    }
+
+    public void onClick() => Data?.onClick?.Invoke(this);
+
+    /// <summary>Pays the donor, shows the coins rising from the row and keeps the button off.</summary>
+    public void GetGift()
+    {
+        PayDonor(increaseCoinAmount);
+        PlayCoinBurst();
+        DisableButton();
+    }
+
+    public static void PayDonor(int coins)
+    {
+        GameData.IncreaseGem(coins);
+        Home.Rewards.ResourcesAnimationController.RequestUpdateCoinQuantity();
+    }
+
+    private void PlayCoinBurst()
+    {
+        if (increaseCoinObject is not { } burst)
+            return;
+        if (amountText is not null)
+            amountText.Text = "+" + increaseCoinAmount.ToString(CultureInfo.InvariantCulture);
+        var rest = burst.LocalPosition;
+        Tween.Kill(burst);
+        burst.SetActive(true);
+        burst.LocalScale = Vector3.Zero;
+        Foundation.AudioSystem.playEffect("Booster_Appear", 0.7f);
+        Tween.Sequence()
+            .Append(burst.ScaleTo(1.2f, 0.3f))
+            .Append(burst.ScaleTo(0.9f, 0.1f))
+            .Append(burst.ScaleTo(1.1f, 0.1f))
+            .Append(burst.ScaleTo(1f, 0.1f))
+            .AppendInterval(0.3f)
+            .Append(burst.LocalMoveY(rest.Y + 50, 0.5f))
+            .Then(() =>
+            {
+                burst.LocalScale = Vector3.Zero;
+                burst.LocalPosition = rest;
+                burst.SetActive(false);
+            });
+    }
+
+    public static QLItemDonate Create(ItemDonateData data, bool coins)
+    {
+        var node = Slab(Tone.Cream, 900, 200, 40, coins ? "CoinRequest" : "LivesRequest");
+        var slab = node.GetComponent<Slab>()!;
+        slab.RimColor = Tone.Gold.Ink();
+        var face = node.Find("Face")!;
+        var icon = Picture(coins ? "icons/coins" : "icons/heart", 110, "RequestIcon").CentredAt(new Vector2(0, 0.5f), new Vector2(75, 0));
+        var title = Subheading("", 40, 380, "Requester").CentredAt(new Vector2(0, 1), new Vector2(340, -36));
+        var titleLabel = title.LabelOf().PlayerText();
+        titleLabel.Alignment = Alignment.MiddleLeft;
+        var asks = Caption(coins ? "asks for coins" : "asks for lives", 30, 380, "Asks").CentredAt(new Vector2(0, 1), new Vector2(340, -80));
+        asks.LabelOf().Alignment = Alignment.MiddleLeft;
+        var bar = Bar(data.countDonate / 5f, Count(data.countDonate), coins ? Tone.Gold : Tone.Red, 380, 56, "DonateBar");
+        bar.Rect!.Place(new Vector2(0, 0), bar.Rect.Size, new Vector2(150, 18), new Vector2(0, 0));
+        var row = node.AddComponent<QLItemDonate>();
+        var help = Button("HELP", Tone.Green, row.onClick, 220, 130, name: "Help").CentredAt(new Vector2(1, 0.5f), new Vector2(-125, 0));
+        var burst = Node.Ui("CoinBurst").Sized(180, 90);
+        var burstText = Heading("+2", 50, Tone.Gold, 110, "BurstAmount").CentredAt(new Vector2(0.5f), new Vector2(40, 0));
+        burst.Add(Picture("icons/coin", 80, "BurstCoin").CentredAt(new Vector2(0.5f), new Vector2(-50, 0)), burstText);
+        burst.CentredAt(new Vector2(1, 1), new Vector2(-125, -10));
+        burst.SetActive(false);
+        face.Add(icon, title, asks, bar, help);
+        node.Add(burst);
+        row._title = titleLabel;
+        row._point = bar.LabelOf("Value");
+        row._statusBar = bar.GetComponent<Quillane.Kit.Well>();
+        row._button = help;
+        row.HeartIcon = icon;
+        row.increaseCoinObject = burst;
+        row.amountText = burstText.LabelOf();
+        row.updateUI(data);
+        return row;
+    }
+}

@@ -1,0 +1,32 @@
+using Quillane.App;
+using Quillane.Engine.Scenes;
+using Quillane.Kit;
+using Quillane.Social.Screens.Teams;
+
+namespace Quillane.Social.Screens.Mail;
+
+/// <summary>The Mail tab: the gift box, shown at each entry.</summary>
+public sealed class StateMail : GameView<ViewID>
+{
+    public static Node Create()
+    {
+        var view = ScreenFrame.Screen<StateMail>("MailView");
+        view.SetId(ViewID.Mail);
+        var holder = Node.Ui("MailHolder");
+        holder.Rect!.Fill();
+        holder.Rect.OffsetMax = new System.Numerics.Vector2(-(1080 - TeamLook.AreaWidth) / 2, -TeamLook.AreaTop);
+        holder.Rect.OffsetMin = new System.Numerics.Vector2((1080 - TeamLook.AreaWidth) / 2, TeamLook.AreaBottom);
+        view.Node.Add(holder);
+        view.Node.Add(Kit.Kit.Heading("MAIL", 72, Tone.Violet, 600, "MailTitle").CentredAt(new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(0, -196)));
+        holder.Add(SocialMailLayer.Create(TeamLook.AreaWidth, 1920 - TeamLook.AreaTop - TeamLook.AreaBottom));
+        return view.Node;
+    }
+
+    public override void OnEnter(bool isAnim, bool isSlide)
+    {
+        base.OnEnter(isAnim, isSlide);
+        SocialMailManager.Instance?.ShowMail();
+    }
+
+    public void OnRequestLivesClick() => ViewManager.instance?.ChangeToView(ViewID.Guild, 0.5f);
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+using Quillane.Kit;
+using SocialServices;
+using static Quillane.Kit.Kit;
+
+namespace Quillane.Social.Screens.Teams;
+
+/// <summary>A badge row's data: its id, its picture and what a press does.</summary>
+public sealed record ItemBadgeData(string id, string sprite, Action<ItemBadgeData>? onClick);
+
+/// <summary>The badge picker: every badge of the settings; a press picks it and closes the picker.</summary>
+public sealed class PopupSelectBadge : Component
+{
+    public Node? _uiListBadge;
+    public string _currentIdBadge = "";
+    public Action<ItemBadgeData>? Action;
+
+    public void ShowPopup()
+    {
+        Node.SetActive(true);
+        Node.SetAsLastSibling();
+        SetupBadge();
+    }
+
+    public void HidePopup() => Node.SetActive(false);
+
+    public void Close() => HidePopup();
+
+    public void SetActionOnclickBadge(Action<ItemBadgeData> action) => Action = action;
+
+    public void SetupBadge()
+    {
+        if (_uiListBadge is null)
+            return;
+        foreach (var child in _uiListBadge.Children.ToArray())
+            child.Destroy();
+        foreach (var badge in SSGuildSetting.I.Badges)
+        {
+            var data = new ItemBadgeData(badge.Id, SSGuildSetting.I.GetBadgeByID(badge.Id), OnClickBadge);
+            var row = Button(null, Tone.Cream, () => data.onClick?.Invoke(data), 190, 190, badge.Icon, "Badge" + badge.Id);
+            _uiListBadge.Add(row);
+        }
+    }
+
+    public void OnClickBadge(ItemBadgeData badge)
+    {
+        _currentIdBadge = badge.id;
+        Action?.Invoke(badge);
+        Logger.Log("Badge: " + badge.id);
+        HidePopup();
+    }
+
+    /// <summary>A dialog over the form with the badges four to a row.</summary>
+    public static PopupSelectBadge Create()
+    {
+        var overlay = TeamLook.Overlay("BadgePicker");
+        var grid = Node.Ui("Badges").Sized(840, 420);
+        var layout = grid.AddComponent<GridLayout>();
+        layout.CellSize = new Vector2(190, 190);
+        layout.Spacing = new Vector2(20, 20);
+        PopupSelectBadge? picker = null;
+        var dialog = Dialog("BADGE", () => picker!.HidePopup(), Tone.Blue, grid);
+        dialog.GetComponent<Image>()!.Color = Engine.Color.Clear;
+        overlay.Add(dialog);
+        picker = overlay.AddComponent<PopupSelectBadge>();
+        picker._uiListBadge = grid;
+        overlay.SetActive(false);
+        return picker;
+    }
+}

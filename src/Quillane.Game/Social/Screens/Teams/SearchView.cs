@@ -1,0 +1,105 @@
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+
+namespace Quillane.Social.Screens.Teams;
+
+/// <summary>
+/// Finds teams by name. An empty search goes back to the suggested teams without asking; fewer than three
+/// letters show the notice; three or more empty both lists and ask the server.
+/// </summary>
+public sealed class SearchView : CustomViewCanvas
+{
+    public SocialGuildLayer? _socialViewManager;
+    public Node? _listGuilds;
+    public TextField? _inputFieldSearch;
+    public Node? NoInternetLayer;
+    public NoticeGuild? _noticeSearch;
+    public bool customNotice;
+    public Action? NoticeAction;
+    public TeamTabs? groupViewController;
+    public TeamsView? teamsView;
+
+    public override void Show()
+    {
+        base.Show();
+        ClearAllListGuild();
+    }
+
+    public void ClearTextSearch()
+    {
+        if (_inputFieldSearch is not null)
+            _inputFieldSearch.Text = "";
+    }
+
+    public bool CheckSearch()
+    {
+        if ((_inputFieldSearch?.Text.Length ?? 0) > 2)
+            return true;
+        if (customNotice && NoticeAction is not null)
+            NoticeAction();
+        else
+            _noticeSearch?.Show(2, 1);
+        return false;
+    }
+
+    public void PlaySearch(string text) => Search();
+
+    public void Search()
+    {
+        if (CheckToShowTeamSuggest())
+            return;
+        if (!CheckSearch())
+            return;
+        if (!Services.NoInternetController.HasInternet())
+        {
+            NoInternetLayer?.SetActive(true);
+            return;
+        }
+        NoInternetLayer?.SetActive(false);
+        ISocialServicesData.Delegate?.TrackEvent("teamchat_search_guild", null);
+        _socialViewManager?.SetSearchView(this);
+        SocialGuildManager.instance?.SearchGuild(_inputFieldSearch?.Text ?? "");
+    }
+
+    public bool CheckToShowTeamSuggest()
+    {
+        var n = _inputFieldSearch?.Text.Length ?? 0;
+        if (n == 0 || n >= 3)
+            ClearAllListGuild();
+        if (n == 0)
+        {
+            groupViewController?.SetDefault();
+            return true;
+        }
+        return false;
+    }
+
+    public void ClearAllListGuild()
+    {
+        teamsView?.Clear();
+        Clear();
+    }
+
+    private void Clear()
+    {
+        if (_listGuilds is null)
+            return;
+        foreach (var child in _listGuilds.Children.ToArray())
+            child.Destroy();
+    }
+
+    public void UpdateUIListGuilds(List<GuildInfoAdvance> list)
+    {
+        Clear();
+        var mine = _socialViewManager?.GuildId;
+        foreach (var team in list)
+            if (team.id != mine)
+                _listGuilds?.Add(ItemGuild.Create(new ItemGuildData(team, SSGuildSetting.I.MaxMember, OnClick)).Node);
+    }
+
+    public void OnClick(ItemGuild row)
+    {
+        if (row.Data is { } data)
+            SocialPopUpManager.Instance?.ShowPopUp(SocialPopUpType.GuildInfor, null, null, data.info);
+    }
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+using Quillane.App;
+using Quillane.Engine.Scenes;
+using Quillane.Kit;
+
+namespace Quillane.Social.Screens.Teams;
+
+/// <summary>The Team tab: its entry shows the team screens, from the lock to the team's chat.</summary>
+public sealed class StateGuild : GameView<ViewID>
+{
+    public static Node Create()
+    {
+        var view = ScreenFrame.Screen<StateGuild>("GuildView");
+        view.SetId(ViewID.Guild);
+        var holder = Node.Ui("GuildHolder");
+        holder.Rect!.Fill();
+        holder.Rect.OffsetMax = new Vector2(-(1080 - TeamLook.AreaWidth) / 2, -TeamLook.AreaTop);
+        holder.Rect.OffsetMin = new Vector2((1080 - TeamLook.AreaWidth) / 2, TeamLook.AreaBottom);
+        view.Node.Add(holder);
+        var title = Kit.Kit.Heading("TEAM", 72, Tone.Violet, 600, "TeamTitle").CentredAt(new Vector2(0.5f, 1f), new Vector2(0, -196));
+        view.Node.Add(title);
+        holder.Add(SocialGuildLayer.Create());
+        return view.Node;
+    }
+
+    public override void OnEnter(bool isAnim, bool isSlide)
+    {
+        base.OnEnter(isAnim, false);
+        SocialGuildManager.instance?.ShowGuild();
+    }
+}

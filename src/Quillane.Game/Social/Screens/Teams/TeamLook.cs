@@ -1,0 +1,103 @@
+using System.Numerics;
+using Quillane.Engine;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+using Quillane.Kit;
+using static Quillane.Kit.Kit;
+
+namespace Quillane.Social.Screens.Teams;
+
+/// <summary>The pieces the team, chat and mail screens share: panels, scrolling lists, tab rows and player texts.</summary>
+public static class TeamLook
+{
+    /// <summary>The area of a menu tab between the top bar and the tab bar.</summary>
+    // The foot clears the tab bar standing above the ad banner's strip.
+    public const float AreaWidth = 1000, AreaTop = 250, AreaBottom = 400;
+
+    /// <summary>A cream panel that takes the pointer, so nothing under it is pressed through it.</summary>
+    public static Node Panel(string name, float width, float height)
+    {
+        var node = Slab(Tone.Cream, width, height, 50, name);
+        var slab = node.GetComponent<Slab>()!;
+        slab.RimColor = Tone.Blue.Ink();
+        slab.Gloss = false;
+        slab.Lip = 8;
+        slab.RaycastTarget = true;
+        return node;
+    }
+
+    /// <summary>A sunken rounded floor under a list: night for the chat, sand on cream panels.</summary>
+    public static Node Sunken(string name, float width, float height, bool dark)
+    {
+        var node = Slab(dark ? Tone.Night : Tone.Gold, width, height, 34, name);
+        var slab = node.GetComponent<Slab>()!;
+        slab.Lip = 0;
+        slab.Gloss = false;
+        slab.CastsShadow = false;
+        // On cream a faint gold floor, just darker than the panel.
+        if (!dark)
+            slab.Color = Color.White.WithAlpha(0.22f);
+        return node;
+    }
+
+    /// <summary>
+    /// A vertical list: a clipped viewport whose content column grows with its rows. The rows go into
+    /// <paramref name="content"/>.
+    /// </summary>
+    public static Node List(string name, float width, float height, out ScrollView scroll, out Node content, float spacing = 16)
+    {
+        var viewport = Node.Ui(name).With<Image>(i => i.Color = Color.Clear);
+        viewport.AddComponent<RectMask>();
+        viewport.Sized(width, height);
+        content = Node.Ui("Content");
+        content.Rect!.Place(new Vector2(0.5f, 1), new Vector2(width, 100), Vector2.Zero, new Vector2(0.5f, 1));
+        var column = content.AddComponent<ColumnLayout>();
+        column.Spacing = spacing;
+        column.Padding = new Padding(0, 0, 12, 12);
+        column.ChildAlignment = Alignment.UpperCenter;
+        column.ControlChildHeight = false;
+        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        viewport.Add(content);
+        scroll = viewport.AddComponent<ScrollView>();
+        scroll.Content = content.Rect;
+        scroll.Viewport = viewport.Rect;
+        scroll.Horizontal = false;
+        return viewport;
+    }
+
+    /// <summary>A row of slab tabs, one of them standing out in blue; <paramref name="select"/> hears the index pressed.</summary>
+    public static Node Tabs(string name, string[] labels, Action<int> select, float width = AreaWidth)
+    {
+        var row = Node.Ui(name).Sized(width, 130);
+        var slot = width / labels.Length;
+        for (var i = 0; i < labels.Length; i++)
+        {
+            var index = i;
+            row.Add(Button(labels[i], Tone.Night, () => select(index), slot - 16, 120, name: labels[i]).CentredAt(new Vector2(0, 0.5f), new Vector2(slot * (i + 0.5f), 0)));
+        }
+        return row;
+    }
+
+    /// <summary>Shows which tab of a row is selected.</summary>
+    public static void MarkTab(Node row, int selected)
+    {
+        for (var i = 0; i < row.Children.Count; i++)
+            if (row.Children[i].GetComponent<Slab>() is { } slab)
+                Retone(slab, i == selected ? Tone.Blue : Tone.Night);
+    }
+
+    /// <summary>A text a player wrote (a name, a message, a team's text): shown as typed, markup off.</summary>
+    public static Label PlayerText(this Label label)
+    {
+        label.RichText = false;
+        return label;
+    }
+
+    /// <summary>A full-stage dimmed layer that holds a dialog over the screen and takes every press.</summary>
+    public static Node Overlay(string name)
+    {
+        var node = Node.Ui(name).With<Image>(i => i.Color = Palette.Dim);
+        node.Rect!.Fill();
+        return node;
+    }
+}

@@ -1,0 +1,175 @@
+using System.Collections;
+using Quillane.Engine.Coroutines;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+using Quillane.Platform.Backend;
+using SocialServices;
+
+namespace Quillane.Social.Screens.Teams;
+
+/// <summary>The teams that still have room, fullest first, ten a page as the player scrolls down.</summary>
+public sealed class TeamsView : CustomViewCanvas
+{
+    public const int Limit = 50;
+
+    public SocialGuildLayer? _socialViewManager;
+    public Node? _list;
+    public Node? NoInternetLayer;
+    public ScrollView? scrollRect;
+    public bool IsClearWhenShow;
+    public List<GuildInfoAdvance> _guildListAdvance = [];
+    public DocumentSnapshot? LastData;
+    public float PaginationNumber = 4;
+    public bool isLoading;
+    public Node? loading;
+    public bool stopLoadMore;
+
+    private int Rows => _list?.Children.Count(c => c.GetComponent<ItemGuild>() is not null) ?? 0;
+
+    protected override void OnStart()
+    {
+        if (scrollRect is not null)
+            scrollRect.Scrolled += OnScrolled;
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        if (IsClearWhenShow)
+        {
+            Clear();
+            if (scrollRect is not null)
+                scrollRect.NormalizedPosition = new System.Numerics.Vector2(0, 1);
+        }
+        if (Rows > 0)
+            return;
+        isLoading = false;
+        LastData = null;
+        stopLoadMore = false;
+        _socialViewManager?.ShowLoading(SocialGuildManager.LoadingText);
+        GetData();
+    }
+
+    public void GetData()
+    {
+        Logger.Log("LoadGuildList");
+        LoadGuildList();
+    }
+
+    public void LoadGuildList()
+    {
+        var max = SSGuildSetting.I.MaxMember;
+        List<FirestoreQueryParameter> steps =
+        [
+            FirestoreQueryParameter.Where(FirestoreQueryMethod.LESS, "sharedData.memberCount", max),
+            new(FirestoreQueryMethod.ORDER_DESCENDING, "sharedData.memberCount"),
+        ];
+        if (GuildManager.instance is { } service)
+            service.LoadGuildList(10, steps, LastData);
+        else
+            _socialViewManager?.HideLoading();
+    }
+
+    /// <summary>A page of teams: its rows are added and the next page starts after its last team.</summary>
+    public void AddPage(List<GuildInfoAdvance> records, DocumentSnapshot last)
+    {
+        _guildListAdvance = records;
+        LastData = last;
+        RefreshUIListGuild();
+        SetStatusLoadingCanvas(false);
+    }
+
+    public void RefreshUIListGuild()
+    {
+        if ((ISocialServicesData.Delegate?.UserLevel() ?? 0) < SSGuildSetting.I.LevelToShowGuild)
+            return;
+        if (!Services.NoInternetController.HasInternet())
+        {
+            NoInternetLayer?.SetActive(true);
+            _list?.SetActive(false);
+            return;
+        }
+        NoInternetLayer?.SetActive(false);
+        _list?.SetActive(true);
+        if (UserManager.CurrentUser is null || !LoginManager.IsLoggedIn)
+            return;
+        ISocialServicesData.Delegate?.TrackEvent("teamchat_guild_view", null);
+        foreach (var team in _guildListAdvance)
+            _list?.Add(ItemGuild.Create(new ItemGuildData(team, SSGuildSetting.I.MaxMember, OnClick)).Node);
+        loading?.SetAsLastSibling();
+    }
+
+    public void OnClick(ItemGuild row)
+    {
+        if (row.Data is { } data)
+            SocialPopUpManager.Instance?.ShowPopUp(SocialPopUpType.GuildInfor, null, null, data.info);
+    }
+
+    private void OnScrolled(System.Numerics.Vector2 position)
+    {
+        var rows = Rows;
+        if (IsLimitRecommended() || stopLoadMore || rows == 0)
+            return;
+        if (position.Y < PaginationNumber / rows && !isLoading)
+        {
+            isLoading = true;
+            Logger.Log("Scroll: " + position.Y);
+            LoadMore();
+        }
+    }
+
+    public void LoadMore()
+    {
+        loading = TeamLoadingRow.Create();
+        _list?.Add(loading);
+        StartCoroutine(C_LoadNext());
+    }
+
+    private IEnumerator C_LoadNext()
+    {
+        yield return Wait.Seconds(0);
+        LoadGuildList();
+    }
+
+    public void StopLoadMore()
+    {
+        Logger.Log("Stop Load More!");
+        isLoading = false;
+        RemoveLoadingRow();
+        stopLoadMore = true;
+    }
+
+    public void SetStatusLoadingCanvas(bool active)
+    {
+        isLoading = active;
+        if (!active)
+            RemoveLoadingRow();
+    }
+
+    private void RemoveLoadingRow()
+    {
+        loading?.Destroy();
+        loading = null;
+    }
+
+    public void RefreshPagination()
+    {
+        isLoading = false;
+        LastData = null;
+        stopLoadMore = false;
+    }
+
+    public bool IsLimitRecommended() => Rows >= Limit;
+
+    public bool IsStopLoadMore() => stopLoadMore;
+
+    public void Clear()
+    {
+        if (_list is null)
+            return;
+        foreach (var child in _list.Children.ToArray())
+            child.Destroy();
+        loading = null;
+        isLoading = false;
+    }
+}

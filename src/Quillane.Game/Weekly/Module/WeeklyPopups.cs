@@ -1,0 +1,510 @@
+using System.Collections;
+using System.Numerics;
+using Quillane.Engine;
+using Quillane.Engine.Coroutines;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.Tweens;
+using Quillane.Engine.UI;
+using Quillane.Foundation;
+
+namespace Quillane.Weekly;
+
+/// <summary>
+/// The weekly popups' own base: each stands on a canvas of its own, outside the game's popup stack,
+/// switched on by <see cref="Open"/> and off when its closing scale ends.
+/// </summary>
+public abstract class WeeklyPopup : Component
+{
+    public Node? moveablePanel;
+    public Image? background;
+    public CanvasGroup? canvasGroup;
+    public float durationIn = 0.4f;
+    public float durationOut = 0.4f;
+    private Canvas? _canvas;
+
+    public Canvas? Canvas => _canvas;
+
+    public bool IsOpen => _canvas?.Enabled == true;
+
+    protected override void OnCreated() => Init();
+
+    public void Init()
+    {
+        _canvas = GetComponent<Canvas>();
+        if (_canvas is not null)
+            _canvas.Enabled = false;
+    }
+
+    public void Open()
+    {
+        if (_canvas is not null)
+            _canvas.Enabled = true;
+        OnEnter(true);
+    }
+
+    protected static void Shield(bool on) => WeeklyChallengeActionImplement.OnTogglePreventTouch?.Invoke(on);
+
+    public virtual void OnEnter(bool isAnim)
+    {
+        if (!isAnim || moveablePanel is null)
+            return;
+        Shield(true);
+        if (background is not null)
+            background.Color = background.Color.WithAlpha(0.98f);
+        Tween.Kill(moveablePanel);
+        moveablePanel.LocalScale = Vector3.One;
+        moveablePanel.PunchScale(new Vector3(0.02f), durationIn, 10, 1f).Unscaled();
+        Tween.Delay(durationIn + 0.2f, () => Shield(false));
+    }
+
+    public virtual void OnExit(bool isAnim)
+    {
+        if (!isAnim || moveablePanel is null)
+            return;
+        Shield(true);
+        Tween.Kill(moveablePanel);
+        moveablePanel.ScaleTo(0.9f, durationOut).Unscaled().OnComplete(() =>
+        {
+            if (_canvas is not null)
+                _canvas.Enabled = false;
+            moveablePanel.LocalScale = Vector3.One;
+        });
+        Tween.Delay(durationOut + 0.2f, () => Shield(false));
+    }
+
+    protected static void Pop(Node? node, Action? next, float half = 0.2f)
+    {
+        if (node is null)
+        {
+            next?.Invoke();
+            return;
+        }
+        node.ScaleTo(1.1f, half).Unscaled().OnComplete(() =>
+        {
+            node.ScaleTo(1f, half).Unscaled();
+            next?.Invoke();
+        });
+    }
+}
+
+/// <summary>The season's main popup: the themed frame, the time left, the chain of checkpoints and the current checkpoint's count.</summary>
+public sealed class StateWeeklyChallenge : WeeklyPopup
+{
+    public const float UpdateInterval = 1f;
+
+    public WeeklyGameEvent? onEndChallenge;
+    public Label? textTimeLeft;
+    public Label? title;
+    public Image? backgroundTexture;
+    public Image? buttonClose;
+    public Image? titleBackground;
+    public Image? subBackground;
+    public Image? pnlBehindProgressBar;
+    public Node? progressBarBorder;
+    public Image? progressBarFrground;
+    public Image? progressBarBckground;
+    public Node? tmBox;
+    public Image? decoration;
+    public Node? objWeekly;
+    public Node? objReward;
+    public Image? objWeeklyIcon;
+    public MonoRewardIconHandler? rewardIcon;
+    public Label? txtCountProgress;
+    private float _timer = 0.5f;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        Enabled = false;
+    }
+
+    protected override void OnEnabled()
+    {
+        if (onEndChallenge is not null)
+            onEndChallenge.Raised += OnCloseClicked;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (onEndChallenge is not null)
+            onEndChallenge.Raised -= OnCloseClicked;
+    }
+
+    public void InitUI(string titleText, Color backgroundTextureColor, Sprite? backgroundTextureSprite, Color buttonCloseColor, Sprite? titleBackgroundSprite,
+        Color subBackgroundColor, Sprite? decorationSprite, Sprite? panelBehindProgressBar, Sprite? progressBarForeground, Sprite? progressBarBackground,
+        Sprite? timeBox, bool specialDecorate)
+    {
+        if (title is not null)
+            title.Text = titleText;
+        if (backgroundTexture is not null)
+        {
+            backgroundTexture.OverrideSprite = backgroundTextureSprite;
+            backgroundTexture.Color = backgroundTextureColor;
+        }
+        if (buttonClose is not null)
+            buttonClose.Color = buttonCloseColor;
+        if (titleBackground is not null)
+            titleBackground.Sprite = titleBackgroundSprite;
+        if (subBackground is not null)
+            subBackground.Color = subBackgroundColor;
+        if (pnlBehindProgressBar is not null)
+            pnlBehindProgressBar.OverrideSprite = panelBehindProgressBar;
+        if (progressBarFrground is not null)
+            progressBarFrground.OverrideSprite = progressBarForeground;
+        if (progressBarBckground is not null)
+            progressBarBckground.OverrideSprite = progressBarBackground;
+        if (tmBox?.GetComponent<Image>() is { } box)
+            box.OverrideSprite = timeBox;
+        progressBarBorder?.SetActive(specialDecorate);
+        if (decoration is not null)
+            decoration.Sprite = decorationSprite;
+    }
+
+    /// <summary>Shows the checkpoint being filled (or the last one of a full chain) before the popup opens.</summary>
+    public void SetProgress(CheckPoint? point, Sprite? objectIcon)
+    {
+        if (objWeeklyIcon is not null)
+            objWeeklyIcon.Sprite = objectIcon;
+        if (point is null)
+            return;
+        if (txtCountProgress is not null)
+            txtCountProgress.Text = point.CurrentValue + "/" + point.TargetValue;
+        if (progressBarFrground is not null)
+            progressBarFrground.FillAmount = point.TargetValue > 0 ? point.CurrentValue / (float)point.TargetValue : 0;
+        rewardIcon?.Handle(point.Reward);
+    }
+
+    public override void OnEnter(bool isAnim)
+    {
+        WeeklyChallengeActionImplement.PlayMusicOnShowPopupWeeklyChallenge?.Invoke();
+        UpdateTimeLeft();
+        Enabled = true;
+        if (isAnim && moveablePanel is not null)
+        {
+            if (background is not null)
+                background.Color = background.Color.WithAlpha(1f);
+            Tween.Kill(moveablePanel);
+            moveablePanel.LocalScale = new Vector3(0.9f);
+            moveablePanel.ScaleTo(1f, durationIn).Unscaled();
+            PopIn();
+            StartCoroutine(C_CountUp(0.4f));
+        }
+        if (canvasGroup is not null)
+            canvasGroup.Alpha = 1;
+    }
+
+    private void PopIn()
+    {
+        var closeParent = buttonClose?.Node.Parent;
+        foreach (var n in new[] { title?.Node, tmBox, objReward, objWeekly, closeParent })
+            if (n is not null)
+                n.LocalScale = Vector3.Zero;
+        Pop(title?.Node, () => Pop(tmBox, () =>
+        {
+            Pop(objReward, null);
+            Pop(objWeekly, null);
+            Pop(closeParent, null);
+        }));
+    }
+
+    private IEnumerator C_CountUp(float delay)
+    {
+        yield return Wait.RealSeconds(delay);
+        if (txtCountProgress is null || progressBarFrground is null)
+            yield break;
+        var fill = progressBarFrground.FillAmount;
+        var parts = txtCountProgress.Text.Split('/');
+        if (parts.Length < 2 || !int.TryParse(parts[0], out var count))
+            yield break;
+        var rest = parts[1];
+        txtCountProgress.Text = "";
+        progressBarFrground.FillAmount = 0;
+        yield return Wait.RealSeconds(0.4f);
+        var bar = progressBarFrground;
+        Tween.To(() => 0f, v => bar.FillAmount = v, fill, 0.5f).Unscaled();
+        var label = txtCountProgress;
+        Tween.Float(0, count, 0.5f, v => label.Text = (int)MathF.Round(v) + "/" + rest).Unscaled();
+    }
+
+    protected override void OnUpdate()
+    {
+        _timer -= World.Time.UnscaledDeltaTime;
+        if (_timer > 0)
+            return;
+        _timer = UpdateInterval;
+        UpdateTimeLeft();
+    }
+
+    public void UpdateTimeLeft() => WeeklyChallengeManager.I?.UpdateTimeLeft(textTimeLeft);
+
+    public void OnCloseClicked()
+    {
+        if (!IsOpen)
+            return;
+        Enabled = false;
+        OnExit(true);
+        WeeklyChallengeActionImplement.OnClickCloseWeeklyChallenge?.Invoke();
+    }
+}
+
+/// <summary>The season's announcement: its title, text and decoration; Continue leads on to the main popup.</summary>
+public sealed class StateWeeklyNotification : WeeklyPopup
+{
+    public Label? title;
+    public Label? description;
+    public Node? container;
+    public Image? popupCorner;
+    public Image? backgroundTexture;
+    public Label? bannerTitle;
+    public Color colorTitle = Color.White;
+    private Node? _decoration;
+    private Node? _popupEffect;
+    private Color _defaultColor = Color.White;
+
+    public void InitUI(string descriptionText, string titleText, Color themeColor, Sprite? backgroundTextureSprite, Func<Node>? decoration, Func<Node>? popupEffect)
+    {
+        if (title is not null)
+            title.Text = titleText;
+        if (description is not null)
+        {
+            description.Text = descriptionText;
+            description.Color = themeColor;
+        }
+        if (popupCorner is not null)
+            popupCorner.Color = themeColor;
+        if (backgroundTexture is not null)
+            backgroundTexture.Sprite = backgroundTextureSprite;
+        var parent = container ?? Node;
+        if (_decoration is null && decoration?.Invoke() is { } made)
+        {
+            parent.Add(made);
+            _decoration = made;
+        }
+        if (_decoration is not null)
+            _decoration.SiblingIndex = Math.Min(1, parent.Children.Count - 1);
+        if (_popupEffect is null && popupEffect?.Invoke() is { } effect)
+        {
+            parent.Add(effect);
+            _popupEffect = effect;
+        }
+    }
+
+    public override void OnEnter(bool isAnim)
+    {
+        WeeklyChallengeActionImplement.PlayMusicOnShowPopupWeeklyNotification?.Invoke();
+        TimeFromEventHelper.OnEventExecute(WeeklyChallengePlayerPrefs.GetAutoShowNotificationPref(), timeServer: false);
+        base.OnEnter(isAnim);
+        if (bannerTitle is not null)
+        {
+            _defaultColor = bannerTitle.Color;
+            bannerTitle.Color = colorTitle;
+        }
+    }
+
+    public override void OnExit(bool isAnim)
+    {
+        var decoration = _decoration;
+        var effect = _popupEffect;
+        _decoration = null;
+        _popupEffect = null;
+        Tween.Delay(durationOut, () =>
+        {
+            decoration?.Destroy();
+            effect?.Destroy();
+        });
+        base.OnExit(isAnim);
+        if (bannerTitle is not null)
+            bannerTitle.Color = _defaultColor;
+    }
+
+    public void OnContinueClicked()
+    {
+        if (!IsOpen)
+            return;
+        var connected = ConnectivityManager.Instance?.IsConnected == true;
+        OnExit(true);
+        if (connected)
+            WeeklyChallengeManager.I?.OnOpenPopupWeeklyChallenge(() => WeeklyChallengeActionImplement.OnClickOnButtonWeeklyChallenge?.Invoke());
+        WeeklyChallengeActionImplement.OnClickOnButtonContinueNotification?.Invoke();
+    }
+
+    public void OnCloseClicked()
+    {
+        if (!IsOpen)
+            return;
+        OnExit(true);
+        WeeklyChallengeActionImplement.OnClickCloseWeeklyNotification?.Invoke();
+    }
+
+    public void ForceOpen() => WeeklyChallengeManager.I?.OnOpenPopupWeeklyNotification();
+}
+
+/// <summary>The weekly offer: the season's offer panel with its buy button and time left.</summary>
+public sealed class StateWeeklyOffer : WeeklyPopup
+{
+    public const float UpdateInterval = 1f;
+
+    public WeeklyGameEvent? onEndChallenge;
+    public Node? offerButton;
+    public Image? closeButton;
+    public Image? offerButtonImg;
+    public float delayTime = 0.5f;
+
+    /// <summary>Where the theme's offer panel goes; the moving panel itself when none is set.</summary>
+    public Node? offerParent;
+    private float _timer = 0.5f;
+    private Node? _offerBackground;
+    private Node? _offerUI;
+    private Label? _textTimeLeft;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        Enabled = false;
+    }
+
+    protected override void OnEnabled()
+    {
+        if (onEndChallenge is not null)
+            onEndChallenge.Raised += OnCloseClicked;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (onEndChallenge is not null)
+            onEndChallenge.Raised -= OnCloseClicked;
+    }
+
+    public void InitUI(Color buttonCloseColor, Func<Node>? offerUI, Func<Node>? offerBackground, Sprite? offerButtonImage)
+    {
+        if (closeButton is not null)
+            closeButton.Color = buttonCloseColor;
+        if (offerButtonImg is not null)
+            offerButtonImg.OverrideSprite = offerButtonImage;
+        var panel = offerParent ?? moveablePanel ?? Node;
+        if (_offerUI is null && offerUI?.Invoke() is { } ui)
+        {
+            panel.Add(ui);
+            _offerUI = ui;
+            if (ui.GetComponent<WeeklyOfferComponentLinkup>() is { } link)
+            {
+                _textTimeLeft = link.TextTimeLeft;
+                WeeklyChallengeManager.I?.UpdateTimeLeft(_textTimeLeft);
+            }
+        }
+        if (_offerBackground is null && offerBackground?.Invoke() is { } back && background?.Node.Parent is { } parent)
+        {
+            parent.Add(back);
+            back.SiblingIndex = Math.Min(1, parent.Children.Count - 1);
+            _offerBackground = back;
+        }
+        if (offerButton is not null)
+            offerButton.SiblingIndex = offerButton.Parent!.Children.Count - 1;
+    }
+
+    public override void OnEnter(bool isAnim)
+    {
+        TimeFromEventHelper.OnEventExecute(WeeklyChallengePlayerPrefs.GetAutoShowWeeklyOfferPref(), timeServer: false);
+        WeeklyChallengeActionImplement.Required(WeeklyChallengeActionImplement.PlayMusicOnShowPopupWeeklyOffer, "PlayMusicOnShowPopupWeeklyOffer")();
+        if (_textTimeLeft is not null)
+            WeeklyChallengeManager.I?.UpdateTimeLeft(_textTimeLeft);
+        Enabled = true;
+        base.OnEnter(isAnim);
+        if (offerButton is { } buy)
+        {
+            buy.LocalScale = Vector3.Zero;
+            buy.ScaleTo(1f, 0.2f).Unscaled().Delay(delayTime);
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        _timer -= World.Time.UnscaledDeltaTime;
+        if (_timer > 0)
+            return;
+        _timer = UpdateInterval;
+        WeeklyChallengeManager.I?.UpdateTimeLeft(_textTimeLeft);
+    }
+
+    public void OnWeeklyBoughtWeeklyOffer() => WeeklyChallengeActionImplement.OnBoughtWeeklyOffer?.Invoke();
+
+    public void OnBoughtWeeklyOffer() => OnCloseClicked();
+
+    public void OnCloseClicked()
+    {
+        if (!IsOpen)
+            return;
+        Enabled = false;
+        OnExit(true);
+        _textTimeLeft = null;
+        var ui = _offerUI;
+        var back = _offerBackground;
+        _offerUI = null;
+        _offerBackground = null;
+        Tween.Delay(durationOut, () =>
+        {
+            ui?.Destroy();
+            back?.Destroy();
+        });
+        WeeklyChallengeActionImplement.OnClickCloseWeeklyOffer?.Invoke();
+    }
+}
+
+/// <summary>Marks the root of an offer panel with its time-left text.</summary>
+public sealed class WeeklyOfferComponentLinkup : Component
+{
+    public Label? TextTimeLeft;
+}
+
+/// <summary>What the bought weekly offer holds; a tap claims it, and its close grants it.</summary>
+public sealed class StateOpenWeeklyOffer : WeeklyPopup
+{
+    public Node? canvasGroupReward;
+    public Node? touchScreen;
+    public Node? rewardParent;
+    private Node? _rewardUI;
+
+    public void InitUI(Func<Node>? rewardUI)
+    {
+        if (_rewardUI is null && rewardUI?.Invoke() is { } ui)
+        {
+            var parent = rewardParent ?? Node;
+            parent.Add(ui);
+            ui.SiblingIndex = 0;
+            _rewardUI = ui;
+        }
+    }
+
+    public override void OnEnter(bool isAnim)
+    {
+        base.OnEnter(isAnim);
+        touchScreen?.SetActive(false);
+        if (canvasGroupReward is not { } content)
+            return;
+        content.LocalScale = Vector3.Zero;
+        Tween.Delay(0.65f, () =>
+        {
+            WeeklyChallengeActionImplement.PlayMusicOnShowPopupWeeklyOfferReward?.Invoke();
+            content.ScaleTo(1f, 0.2f).Unscaled().OnComplete(() => touchScreen?.SetActive(true));
+        });
+    }
+
+    public void OnClaimClick()
+    {
+        if (!IsOpen)
+            return;
+        touchScreen?.SetActive(false);
+        OnExit(true);
+        var ui = _rewardUI;
+        _rewardUI = null;
+        Tween.Delay(durationOut, () => ui?.Destroy());
+        WeeklyChallengeActionImplement.OnClickCloseWeeklyOfferReward?.Invoke();
+    }
+
+    public override void OnExit(bool isAnim)
+    {
+        WeeklyChallengeActionImplement.RewardWeeklyOffer?.Invoke();
+        base.OnExit(isAnim);
+        WeeklyChallengeActionImplement.NotifyGetWeeklyOfferReward?.Invoke();
+    }
+}

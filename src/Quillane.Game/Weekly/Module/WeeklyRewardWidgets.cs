@@ -1,0 +1,231 @@
+using System.Numerics;
+using Quillane.Content.Art;
+using Quillane.Engine;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.Tweens;
+using Quillane.Engine.UI;
+
+namespace Quillane.Weekly;
+
+/// <summary>A reward's picture with its amount, ribbon and tags, plain (home) or in the checkpoint cells' form.</summary>
+public sealed class MonoRewardIconHandler : Component
+{
+    public Label? normalAmount;
+    public Label? timeAmount;
+    public Label? timeInfiniteAmount;
+    public Graphic? ribbon;
+    public Image? infiniteIcon;
+    public Image? clockIcon;
+    public Image? rewardIcon;
+    public Graphic? doubleTag;
+    private Label? _currentAmount;
+
+    public Label? CurrentAmount => _currentAmount;
+    public Image? RewardIcon => rewardIcon;
+    public Label? NormalAmount => normalAmount;
+    public Label? TimeAmount => timeAmount;
+    public Graphic? Ribbon => ribbon;
+    public Graphic? DoubleTag => doubleTag;
+
+    /// <summary>The picture of a reward in one form: the season's object for double collect, else the kind's art.</summary>
+    public static Sprite? IconOf(WeeklyReward reward, IconType form)
+    {
+        if (reward.RewardType == BoosterName.RewardTypeDoubleCollect)
+            return WeeklyChallengeManager.I?.GetObjectIcon();
+        return reward.GetIcon(form) is { } art && SvgSprites.Exists(art) ? SvgSprites.Get(art) : null;
+    }
+
+    private static void Show(Graphic? g, bool on)
+    {
+        if (g is not null)
+            g.Node.SetActive(on);
+    }
+
+    public void Handle(WeeklyReward? reward)
+    {
+        if (reward is null)
+            return;
+        if (rewardIcon is not null)
+        {
+            rewardIcon.Sprite = IconOf(reward, IconType.Normal);
+            rewardIcon.Node.SetActive(true);
+        }
+        if (reward.Quantity > 0 && reward.QuantityType == RewardQuantityType.Normal)
+        {
+            normalAmount!.Text = reward.GetQuantityStringFormat();
+            Show(normalAmount, true);
+            Show(timeAmount, false);
+            Show(ribbon, true);
+            Show(doubleTag, false);
+            _currentAmount = normalAmount;
+        }
+        else if (reward.Quantity > 0 && reward.QuantityType == RewardQuantityType.Minute)
+        {
+            timeAmount!.Text = reward.GetQuantityStringFormat();
+            Show(timeAmount, true);
+            Show(normalAmount, false);
+            Show(ribbon, true);
+            Show(doubleTag, reward.RewardType == BoosterName.RewardTypeDoubleCollect);
+            _currentAmount = timeAmount;
+        }
+        else
+            HideQuantity();
+    }
+
+    public void HandleForCheckPoint(WeeklyReward? reward)
+    {
+        if (reward is null)
+            return;
+        if (rewardIcon is not null)
+        {
+            rewardIcon.Sprite = IconOf(reward, IconType.DropShadow);
+            rewardIcon.Node.SetActive(true);
+        }
+        if (clockIcon is null || infiniteIcon is null || timeInfiniteAmount is null)
+        {
+            Log.Error("WC reward checkpoint handle error " + Node.Name);
+            return;
+        }
+        var text = reward.GetQuantityStringFormat();
+        var normal = reward.Quantity > 0 && reward.QuantityType == RewardQuantityType.Normal;
+        var minute = reward.Quantity > 0 && reward.QuantityType == RewardQuantityType.Minute;
+        var doubled = minute && reward.RewardType == BoosterName.RewardTypeDoubleCollect;
+        if (!normal && !minute)
+        {
+            HideQuantity();
+            return;
+        }
+        normalAmount!.Text = normal ? text : "";
+        timeAmount!.Text = doubled ? text : "";
+        timeInfiniteAmount.Text = minute && !doubled ? text : "";
+        Show(normalAmount, normal);
+        Show(timeAmount, doubled);
+        Show(timeInfiniteAmount, minute && !doubled);
+        Show(infiniteIcon, minute && !doubled);
+        Show(ribbon, true);
+        Show(doubleTag, doubled);
+    }
+
+    public void HideQuantity()
+    {
+        Show(ribbon, false);
+        Show(timeAmount, false);
+        Show(normalAmount, false);
+        Show(doubleTag, false);
+        Show(infiniteIcon, false);
+        Show(timeInfiniteAmount, false);
+    }
+
+    public void SetNativeSize() => rewardIcon?.SetNativeSize();
+}
+
+/// <summary>Home's weekly offer button with its time left; a tap opens the weekly offer.</summary>
+public sealed class WeeklyOfferButton : Component
+{
+    public const float UpdateInterval = 1f;
+
+    public Label? textTimeLeft;
+    public Image? itemIcon;
+    public Image? background;
+    public Image? timeBackground;
+    private Node? _buttonEffect;
+    private float _timer = 0.5f;
+
+    public void InitData(Sprite? itmIcon, Sprite? bckground, Sprite? timeBckground, Func<Node>? buttonEffect)
+    {
+        if (buttonEffect?.Invoke() is { } effect)
+        {
+            _buttonEffect?.Destroy();
+            Node.Add(effect);
+            effect.SiblingIndex = 0;
+            _buttonEffect = effect;
+        }
+        if (background is not null && bckground is not null)
+            background.Sprite = bckground;
+        if (timeBackground is not null && timeBckground is not null)
+            timeBackground.Sprite = timeBckground;
+        if (itemIcon is not null)
+            itemIcon.Sprite = itmIcon;
+    }
+
+    protected override void OnEnabled() => UpdateTimeLeft();
+
+    protected override void OnDisabled()
+    {
+        _buttonEffect?.Destroy();
+        _buttonEffect = null;
+    }
+
+    protected override void OnUpdate()
+    {
+        _timer -= World.Time.UnscaledDeltaTime;
+        if (_timer > 0)
+            return;
+        _timer = UpdateInterval;
+        // Behind a level the screen is not drawn, and its time is written when it shows again.
+        if (WeeklyScreens.IsDrawn(Node))
+            UpdateTimeLeft();
+    }
+
+    public void OnClicked() =>
+        WeeklyChallengeManager.I?.OnOpenPopupWeeklyOffer(() => WeeklyChallengeActionImplement.OnClickOnButtonWeeklyOffer?.Invoke());
+
+    public void UpdateTimeLeft() => WeeklyChallengeManager.I?.UpdateTimeLeft(textTimeLeft);
+}
+
+/// <summary>The weekly offer's card in the shop: its time left, and a tap that opens the offer.</summary>
+public sealed class WeeklyOfferBundle : Component
+{
+    public Label? timerUpdater;
+
+    public void SetTime(TimeSpan timeTillEnd)
+    {
+        if (timerUpdater is not null)
+            timerUpdater.Text = WeeklyChallengeManager.FormatTimeLeft(timeTillEnd < TimeSpan.Zero ? TimeSpan.Zero : timeTillEnd);
+    }
+
+    public void OnDetailClicked() => WeeklyChallengeManager.I?.OnOpenPopupWeeklyOffer();
+}
+
+/// <summary>The pop-in of the offer panel's parts: title, then the time with the items, the text and the coins.</summary>
+public sealed class WeeklyOfferEffectHelper : Component
+{
+    public Node? title;
+    public Node? time;
+    public Node? des;
+    public List<Node> items = [];
+    public Node? coinStash;
+
+    protected override void OnEnabled() => PlayEffect();
+
+    public void PlayEffect()
+    {
+        foreach (var n in new[] { title, time, des, coinStash }.Concat(items))
+            if (n is not null)
+                n.LocalScale = Vector3.Zero;
+        Pop(title, () =>
+        {
+            Pop(time, () =>
+            {
+                foreach (var item in items)
+                    Pop(item, null);
+            });
+            Pop(des, null);
+            Pop(coinStash, null);
+        });
+    }
+
+    private static void Pop(Node? node, Action? next)
+    {
+        if (node is null)
+        {
+            next?.Invoke();
+            return;
+        }
+        node.ScaleTo(1.1f, 0.25f).Unscaled().OnComplete(() =>
+        {
+            node.ScaleTo(1f, 0.25f).Unscaled();
+            next?.Invoke();
+        });
+    }
+}

@@ -1,0 +1,118 @@
+using System.Text.Json.Nodes;
+using Quillane.Driver;
+using Quillane.Platform.Store;
+
+namespace Quillane.Game.Tests.MissionPass;
+
+/// <summary>The mission pass as a player meets it on the shipped season, through the pointer.</summary>
+public class MissionPassFlowTests
+{
+    public const string ProgressKey = "kv3d_match_pass_current_check_points_data";
+
+    internal static JsonObject Progress(Player p) => JsonNode.Parse(p.Pref(ProgressKey) ?? "{}")!.AsObject();
+
+    /// <summary>Home, then the pass's window from its button (it may have opened by itself already).</summary>
+    internal static Player OpenPass(Player p)
+    {
+        if (!p.IsShowing("PassProgress"))
+            WaitUntilFree(p, "MissionPassButton").Tap("MissionPassButton");
+        return p.WaitFor("PassProgress").Wait(4);
+    }
+
+    internal static Player ClosePass(Player p)
+    {
+        var close = p.Session.Find("Close").Last(n => n.Path.StartsWith("Popups/MissionPass/", StringComparison.Ordinal));
+        p.TapAt(close.CenterX, close.CenterY).Wait(1);
+        Assert.False(p.IsShowing("PassProgress"));
+        return p;
+    }
+
+    /// <summary>Plays the next level from home and wins it with the developer key, back on home.</summary>
+    internal static Player WinLevel(Player p)
+    {
+        WaitUntilFree(p, "Play");
+        p.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4);
+        // The level takes the key once it is under way (a streak's bolts and clocks drop in first).
+        for (var t = 0; t < 20 && !p.IsShowing("WELL DONE!"); t++)
+            p.Type("d").Wait(1);
+        p.WaitFor("WELL DONE!", timeout: 20).Wait(4).Tap("Continue");
+        for (var t = 0; t < 300 && !p.IsShowing("MissionPassButton"); t++)
+            p.Wait(0.1);
+        // A run takes the developer's win key in its first level only: each win gets a run of its own.
+        p.Wait(2).Restart().WaitOutLoading();
+        return p.Wait(3);
+    }
+
+    [Fact]
+    public async Task At_level_29_the_button_shows_the_time_left_and_a_tap_says_from_which_level_it_opens()
+    {
+        await using var pass = await PassPlayer.OnHome(29);
+        var p = pass.Player;
+        Assert.True(p.IsShowing("MissionPassButton"));
+        // The shipped season runs weekly from 2024-01-06; the test clock stands in its third day.
+        Assert.Equal("4 DAYS", p.Session.Find("Text").First(n => n.Path.Contains("MissionPassButton", StringComparison.Ordinal)).Text);
+        p.Tap("MissionPassButton").WaitFor("Reach level 30 to open");
+        Assert.False(p.IsShowing("PassProgress"));
+    }
+
+    [Fact]
+    public async Task At_level_30_the_pass_opens_on_stage_1_and_three_wins_walk_it_to_stage_2_whose_claim_flies_from_its_cell()
+    {
+        await using var pass = await PassPlayer.OnHome(30, arguments: "developer");
+        var p = OpenPass(pass.Player);
+        Assert.Equal("0/2", BarText(p));
+        Assert.Equal("1", StageText(p));
+        Assert.True(p.IsShowing("Free0 Claim"));
+
+        ClosePass(p);
+        for (var i = 0; i < 3; i++)
+            WinLevel(p);
+        OpenPass(p);
+        Assert.Equal("1/3", BarText(p));
+        Assert.Equal("2", StageText(p));
+        Assert.True(p.IsShowing("Free1 Claim"));
+        Assert.Equal(2, (int)Progress(p)["currentCheckPoint"]!);
+
+        var coins = p.PrefInt("diamond");
+        p.Tap("Free1 Claim").Wait(0.3);
+        Assert.True(p.IsShowing("FlyOutItem"));
+        p.Wait(2);
+        Assert.Equal(coins + 50, p.PrefInt("diamond"));
+        Assert.True((bool)Progress(p)["checkPoints"]![1]!["rewardDataFree"]!["isClaimed"]!);
+        Assert.False(p.IsShowing("Free1 Claim"));
+    }
+
+    [Fact]
+    public async Task Without_network_a_claim_says_so_and_pays_nothing()
+    {
+        await using var pass = await PassPlayer.OnHome(30);
+        var p = OpenPass(pass.Player);
+        var coins = p.PrefInt("diamond");
+        p.Session.SetServiceMode("Server", "Offline");
+        p.Tap("Free0 Claim").WaitForText("Status", "NO INTERNET", 5);
+        p.Wait(3);
+        Assert.Equal(coins, p.PrefInt("diamond"));
+        Assert.False((bool)Progress(p)["checkPoints"]![0]!["rewardDataFree"]!["isClaimed"]!);
+        p.Session.SetServiceMode("Server", "Normal");
+    }
+
+    /// <summary>Waits until a press on the control would reach it (the after-win animations hold a shield over home).</summary>
+    internal static Player WaitUntilFree(Player p, string query)
+    {
+        for (var t = 0; t < 300; t++)
+        {
+            if (p.Session.Find(query).LastOrDefault() is { } n && p.Session.HitAt(n.CenterX, n.CenterY) is { } hit && hit.StartsWith(n.Path, StringComparison.Ordinal))
+                return p;
+            p.Wait(0.1);
+        }
+        return p;
+    }
+
+    internal static string? BarText(Player p) =>
+        p.Session.Find("Value").FirstOrDefault(n => n.Path.Contains("/PassProgress/", StringComparison.Ordinal))?.Text;
+
+    internal static string? StageText(Player p) =>
+        p.Session.Find("Value").FirstOrDefault(n => n.Path.Contains("/PassStage/", StringComparison.Ordinal))?.Text;
+
+    internal static Player Buy(Player p) => p.Tap("ActivatePass").WaitFor("Buy Mission Pass").Wait(0.5).Tap("Buy Mission Pass").WaitFor(PurchaseSheet.NoCharge, 5).Wait(0.5).Tap("Buy");
+}

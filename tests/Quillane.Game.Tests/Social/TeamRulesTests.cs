@@ -1,0 +1,110 @@
+using Quillane.Engine;
+using Quillane.Social.Screens;
+using Quillane.Social.Screens.Chat;
+using Quillane.Social.Screens.Mail;
+using Quillane.Social.Screens.Teams;
+
+namespace Quillane.Game.Tests.Social;
+
+/// <summary>The team screens' own rules, in a bare world with a game hook that answers a level.</summary>
+public sealed class TeamRulesTests
+{
+    private sealed class Game(int level) : ISocialServicesConstant
+    {
+        public bool SocialServicesEnable() => true;
+        public int LeaderboardEnableOnLevel() => 5;
+        public int UserLevel() => level;
+        public int UserGold { get; set; }
+        public int LeaderboardScore(string leaderboardID) => level;
+        public void TrackEvent(string eventName, Dictionary<string, object?>? Para) { }
+        public void DeleteDeviceData() { }
+        public void DeleteDeviceDataForAccountDeletion() { }
+        public void PullPlayerDataFromServer(Dictionary<string, object?> serverData) { }
+        public Dictionary<string, object?>? PlayerDataToPushToServer() => null;
+        public void SyncDataWithServerData(Dictionary<string, object?> serverData) { }
+    }
+
+    private static void InWorld(int level, Action body)
+    {
+        using var world = new World(new WorldOptions { Seed = 1, StrictErrors = true });
+        using (world.Enter())
+        {
+            ISocialServicesData.Delegate = new Game(level);
+            body();
+        }
+    }
+
+    private static MemberInfoAdvance Member(string uid, float level) => new() { uid = uid, name = uid, level = level };
+
+    [Fact]
+    public void Members_end_highest_level_first_by_the_exchange_order()
+    {
+        var team = new GuildInfoAdvance { members = [Member("a", 5), Member("b", 5), Member("c", 7)] };
+        SocialGuildManager.SortData(team);
+        Assert.Equal(["c", "b", "a"], team.members.Select(m => m.uid));
+    }
+
+    [Fact]
+    public void Ranks_past_the_third_share_the_fourth_medal_and_an_unknown_badge_is_the_first() => InWorld(21, () =>
+    {
+        var setting = SSGuildSetting.I;
+        Assert.Equal(4, new[] { 1, 2, 3, 4 }.Select(setting.GetMedal).Distinct().Count());
+        Assert.Equal(setting.GetMedal(4), setting.GetMedal(30));
+        Assert.Equal(setting.Badges[0].Icon, setting.GetBadgeByID("99"));
+        Assert.Equal(setting.Badges[3].Icon, setting.GetBadgeByID(setting.Badges[3].Id));
+        Assert.Equal((21, 50, 5, 1, 10, 7, 4, 24, 8), (setting.LevelToShowGuild, setting.MaxMember, setting.MaxDonate, setting.LiveReceived_Donate,
+            setting.CoinReceived_Donate, setting.ExpireTimeDonate, setting.TimerAskLive, setting.TimerAskCoin, setting.Badges.Length));
+        Assert.Equal(10, SSMailSetting.I.LimitListen);
+    });
+
+    [Theory]
+    [InlineData("live", 1, "1 EXTRA HEART")]
+    [InlineData("live", 3, "3 EXTRA HEARTS")]
+    [InlineData("coin", 10, "10 EXTRA COINS")]
+    [InlineData("coin", 1, "1 EXTRA COIN")]
+    [InlineData("gem", 2, null)]
+    public void A_gift_row_names_what_it_holds(string gift, int count, string? text) =>
+        Assert.Equal(text, ItemMailDonate.DetailOf(new Quillane.Social.Screens.Mail.GiftMail { nameGift = gift, countGift = count }));
+
+    [Theory]
+    [InlineData(14399, "03h 59m 59s")]
+    [InlineData(90000, "25h 00m 00s")]
+    [InlineData(59, "00h 00m 59s")]
+    public void The_ask_countdown_shows_hours_minutes_and_seconds_without_days(int seconds, string text) =>
+        Assert.Equal(text, AskButtonController.Format(TimeSpan.FromSeconds(seconds) + TimeSpan.FromMilliseconds(300)));
+
+    [Theory]
+    [InlineData(30, "100", "30")]
+    [InlineData(30, "5", "21")]
+    [InlineData(30, "-5", "21")]
+    [InlineData(60, "100", "50")]
+    [InlineData(30, "abc", "21")]
+    public void A_typed_required_level_stays_between_the_unlock_level_and_the_players_own(int player, string typed, string kept) => InWorld(player, () =>
+    {
+        var form = CreateViewLayout.CreateForm(PopupSelectBadge.Create(), 900, 1100);
+        form._textFieldLevelRequire!.Text = typed;
+        form.CheckEndEditLevelRequire(typed);
+        Assert.Equal(kept, form._textFieldLevelRequire.Text);
+    });
+
+    [Fact]
+    public void The_arrows_move_the_required_level_up_to_the_players_own_and_down_to_the_unlock_level() => InWorld(23, () =>
+    {
+        var form = CreateViewLayout.CreateForm(PopupSelectBadge.Create(), 900, 1100);
+        form._textFieldLevelRequire!.Text = "21";
+        for (var i = 0; i < 5; i++)
+            form.OnClickRightArrow();
+        Assert.Equal("23", form._textFieldLevelRequire.Text);
+        for (var i = 0; i < 5; i++)
+            form.OnClickLeftArrow();
+        Assert.Equal("21", form._textFieldLevelRequire.Text);
+    });
+
+    [Fact]
+    public void Without_a_team_the_score_is_the_players_own_level_or_nothing() => InWorld(27, () =>
+    {
+        var manager = new Quillane.Engine.Scenes.Node("Teams").AddComponent<SocialGuildManager>();
+        Assert.Equal(27, manager.SumScores(true));
+        Assert.Equal(0, manager.SumScores(false));
+    });
+}

@@ -1,0 +1,281 @@
+using Quillane.Game.Tests.Services;
+
+namespace Quillane.Game.Tests.Social;
+
+/// <summary>The team and mail tabs of real games on one server, through the pointer.</summary>
+public sealed class TeamScreensTests
+{
+    private static void Shot(Quillane.Driver.Player player, string name)
+    {
+        if (Environment.GetEnvironmentVariable("TEAM_SHOTS") is { Length: > 0 } dir)
+            player.SaveShot(Path.Combine(dir, name + ".png"), 540, 960);
+    }
+
+    [Fact]
+    public async Task The_team_tab_below_its_level_names_the_level_that_opens_it()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var player = TeamGame.AtHome(server.Url, level: 20, name: "Tester1");
+        player.OpenTab("Team");
+        Shot(player, "team-locked");
+        Assert.Contains("Reach level 21 to unlock Teams!", player.TextOf("LockText"));
+        Assert.False(player.IsShowing("SEARCH"));
+    }
+
+    [Fact]
+    public async Task Offline_the_team_tab_says_so_and_comes_back_by_itself()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var player = TeamGame.AtHome(server.Url, level: 21, name: "Tester1");
+        player.OpenTab("Team").WaitFor("SEARCH", timeout: 20);
+        player.Session.SetServiceMode("Server", "Offline");
+        player.Wait(0.5);
+        Assert.True(player.IsShowing("OfflineText"));
+        Assert.False(player.IsShowing("SEARCH"));
+        player.Session.SetServiceMode("Server", "Normal");
+        player.Wait(0.5).WaitFor("SEARCH", timeout: 20);
+        Assert.False(player.IsShowing("OfflineText"));
+    }
+
+    private static readonly DateTime Now = DateTime.UtcNow.AddTicks(-(DateTime.UtcNow.Ticks % TimeSpan.TicksPerSecond));
+
+    /// <summary>A creates the team from its Team tab, after a refused short name.</summary>
+    private static void CreateTeam(Quillane.Driver.Player a, string name)
+    {
+        a.OpenTab("Team").Tap("CREATE").Wait(0.5);
+        // The form keeps what was typed before; a player clears it first.
+        a.Tap("NameField").PressKey("End");
+        for (var i = 0; i < 16; i++)
+            a.PressKey("Backspace");
+        a.Type(name[..3]).Tap("Create").Wait(0.2);
+        Assert.True(a.IsShowing("NameNotice"));
+        a.Wait(2.5);
+        Assert.False(a.IsShowing("NameNotice"));
+        a.TypeInto("NameField", name[3..]).Tap("Create");
+        a.WaitForText("ChatTeamName", name, timeout: 20).Wait(1);
+    }
+
+    /// <summary>B finds the team by its first letters and joins it from its info popup.</summary>
+    private static void FindAndJoin(Quillane.Driver.Player b, string search, string name)
+    {
+        b.OpenTab("Team").Tap("SEARCH").Wait(0.5);
+        b.TypeInto("SearchField", search).Tap("Search");
+        b.WaitForText("TeamName", name, timeout: 20).Tap(name).WaitFor("Join", timeout: 5).Wait(0.5);
+        Shot(b, "team-info");
+        b.Tap("Join").WaitForText("ChatTeamName", name, timeout: 20).Wait(2);
+    }
+
+    [Fact]
+    public async Task Two_games_make_a_team_ask_for_lives_donate_and_claim_the_gift()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var a = TeamGame.AtHome(server.Url, level: 21, name: "Alice", clockUtc: Now);
+        using var b = TeamGame.AtHome(server.Url, level: 21, name: "Bob", clockUtc: Now);
+
+        CreateTeam(a, "Dragons");
+        Shot(a, "team-chat-empty");
+        FindAndJoin(b, "Dra", "Dragons");
+        foreach (var player in new[] { a, b })
+            player.WaitForText("NotificationText", "Bob joined the team", timeout: 20);
+
+        // Bob asks for lives and waits out the cool-down; Alice helps and is thanked with two coins.
+        b.Tap("ASK LIVES").Wait(1.1);
+        Assert.Equal("03h 59m 59s", b.TextOf("AskTimer"));
+        a.WaitFor("LivesRequest", timeout: 20).Wait(0.5);
+        Shot(a, "team-chat-request");
+        var coins = a.PrefInt("diamond");
+        a.Tap("Help");
+        a.Until(() => Quillane.App.GameData.GetGem() == coins + 2, "Alice's two coins");
+        foreach (var player in new[] { a, b })
+            player.Until(() => player.Do(() => player.Texts("Value").Contains("1/5")), "the bar at 1/5");
+        b.Wait(1);
+        Shot(b, "team-chat-donated");
+        Assert.Equal(coins + 2, a.Do(Quillane.App.GameData.GetGem));
+
+        // The gift waits in Bob's mail; with full lives it stays, with four it gives the fifth and goes.
+        b.OpenTab("Mail").WaitFor("GiftRow", timeout: 20).Wait(0.5);
+        Assert.Equal("Alice sent you", b.TextOf("GiftTitle"));
+        Assert.Equal("1 EXTRA HEART", b.TextOf("GiftDetail"));
+        b.Tap("Claim").Wait(0.5);
+        Assert.True(b.IsShowing("FullLivesText"));
+        Shot(b, "mail-full-lives");
+        b.Wait(3);
+        Assert.True(b.IsShowing("GiftRow"));
+        b.Do(() => Quillane.App.Heart.IncreaseHeart(-1));
+        Assert.Equal(4, b.Do(Quillane.App.Heart.GetHeart));
+        b.Tap("Claim");
+        b.Until(() => !b.IsShowing("GiftRow"), "the claimed gift to leave the box");
+        Assert.Equal(5, b.Do(Quillane.App.Heart.GetHeart));
+
+        // The team board holds the team with both members and the sum of their levels.
+        a.OpenTab("Leaderboard").Tap("TeamsTab");
+        a.Until(() => a.Texts("TeamName").Contains("Dragons"), "Dragons on the team board");
+        Shot(a, "team-board");
+        Assert.Contains("2/50", a.Texts("Capacity"));
+        Assert.Contains("42", a.Texts("Score"));
+    }
+
+    private static void Say(Quillane.Driver.Player player, string text)
+    {
+        player.TypeInto("ChatField", text).Tap("Send");
+        player.Until(() => player.Texts("Text").Contains(text), "the line '" + text + "' in the chat");
+    }
+
+    /// <summary>Presses the member row showing <paramref name="name"/> and answers whether it offers a kick.</summary>
+    private static bool OffersKick(Quillane.Driver.Player player, string name)
+    {
+        player.Tap(name).Wait(0.3);
+        var offers = player.IsShowing("Kick");
+        if (offers)
+            player.Tap(name).Wait(0.3);
+        return offers;
+    }
+
+    /// <summary>The names on the rows of the my-team list, one per row.</summary>
+    private static string[] MemberRows(Quillane.Driver.Player player) =>
+        [.. player.World().Scenes.ActiveScene.Roots.SelectMany(r => r.SelfAndDescendants())
+            .Where(n => n.Name == "MemberList").SelectMany(l => l.SelfAndDescendants())
+            .Select(n => n.GetComponent<Quillane.Social.Screens.Teams.ItemMember>()).OfType<Quillane.Social.Screens.Teams.ItemMember>()
+            .Where(r => r.Node.ActiveInHierarchy && !r.Node.IsDestroyed).Select(r => r.Data!.name)];
+
+    [Fact]
+    public async Task Only_the_admin_kicks_and_the_kicked_member_starts_over_without_the_old_chat()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var a = TeamGame.AtHome(server.Url, level: 23, name: "Alice", clockUtc: Now);
+        using var b = TeamGame.AtHome(server.Url, level: 22, name: "Bob", clockUtc: Now);
+        CreateTeam(a, "Wolves");
+        FindAndJoin(b, "Wol", "Wolves");
+        Say(b, "hello wolves");
+        a.Until(() => a.Texts("Text").Contains("hello wolves"), "Bob's line at Alice's");
+        b.Tap("ASK LIVES");
+        a.Until(() => a.IsShowing("LivesRequest"), "Bob's request at Alice's");
+
+        b.Tap("MY TEAM").WaitForText("MemberName", "Alice", timeout: 20).Wait(0.5);
+        Assert.False(OffersKick(b, "Alice"));
+        Assert.False(OffersKick(b, "Bob"));
+        a.Tap("MY TEAM").WaitForText("MemberName", "Bob", timeout: 20).Wait(0.5);
+        Assert.False(OffersKick(a, "Alice"));
+        a.Tap("Bob").Wait(0.3);
+        Shot(a, "team-my-team-kick");
+        a.Tap("Kick");
+        a.Until(() => a.Texts("MemberName") is ["Alice"], "Bob to leave Alice's list");
+        Assert.Equal(["Alice"], a.Do(() => MemberRows(a)));
+
+        // A gift for a player who is no longer a team mate is refused: no coins, and the button is back on.
+        a.Until(() => !a.IsShowing("TeamLoading"), "the kick's answer");
+        var coins = a.Do(Quillane.App.GameData.GetGem);
+        a.Tap("CHAT").Wait(0.5).Tap("Help");
+        Assert.False(a.Session.Find("Help").Last().Interactable);
+        a.Until(() => a.Session.Find("Help").Last().Interactable, "the HELP button back on after the refusal");
+        Assert.Equal(coins, a.Do(Quillane.App.GameData.GetGem));
+
+        // The server ends Bob's chat: his Team tab offers the teams again, and a new team starts empty.
+        b.WaitFor("SEARCH", timeout: 20);
+        Assert.False(b.IsShowing("MY TEAM"));
+        Shot(b, "team-no-team");
+        CreateTeam(b, "Ravens");
+        Say(b, "caw");
+        Assert.DoesNotContain("hello wolves", b.Texts("Text"));
+        Assert.DoesNotContain("Bob joined the team", b.Texts("NotificationText"));
+    }
+
+    [Fact]
+    public async Task A_game_whose_clock_runs_ten_minutes_ahead_shows_its_new_teams_first_messages()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var ahead = TeamGame.AtHome(server.Url, level: 21, name: "Cara", clockUtc: Now.AddMinutes(10));
+        using var mate = TeamGame.AtHome(server.Url, level: 21, name: "Dan", clockUtc: Now);
+        CreateTeam(ahead, "Owls");
+        // The empty chat of the new team has been read; what comes next was made on the server's clock.
+        ahead.Wait(2);
+        FindAndJoin(mate, "Owl", "Owls");
+        ahead.WaitForText("NotificationText", "Dan joined the team", timeout: 20);
+        Say(mate, "hoot");
+        ahead.Until(() => ahead.Texts("Text").Contains("hoot"), "Dan's line at Cara's");
+
+        // Dan leaves from the team's details: his tab offers the teams again and Cara reads that he left.
+        mate.Tap("MY TEAM").Wait(1).Tap("Details").WaitFor("Leave", timeout: 5).Wait(0.5).Tap("Leave").Wait(0.5);
+        mate.Tap("ConfirmLeaveButton").Until(() => mate.IsShowing("SEARCH"), "the no-team panel");
+        ahead.WaitForText("NotificationText", "Dan left the team", timeout: 20);
+    }
+
+    [Fact]
+    public async Task A_refused_kick_brings_the_member_back_and_a_leave_asked_early_waits_for_the_team()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var a = TeamGame.AtHome(server.Url, level: 21, name: "Alice", clockUtc: Now);
+        using var b = TeamGame.AtHome(server.Url, level: 21, name: "Bob", clockUtc: Now);
+        CreateTeam(a, "Foxes");
+        FindAndJoin(b, "Fox", "Foxes");
+        a.Tap("MY TEAM").WaitForText("MemberName", "Bob", timeout: 20).Wait(0.5);
+
+        // The server refuses the kick (it names no member of the team): Bob's hidden row comes back.
+        a.Do(() =>
+        {
+            var row = a.World().Scenes.ActiveScene.Roots.SelectMany(r => r.SelfAndDescendants())
+                .Select(n => n.GetComponent<Quillane.Social.Screens.Teams.ItemMember>()).First(r => r?.Data?.name == "Bob")!;
+            row.Data!.id = "nobody";
+            row.onClick();
+        });
+        Assert.DoesNotContain("Bob", a.Texts("MemberName"));
+        a.Until(() => a.Texts("MemberName").Contains("Bob"), "Bob's row back after the refused kick", 20);
+
+        // A leave asked before the team is read goes once it is.
+        b.Restart().WaitOutLoading();
+        b.Until(() => Quillane.Social.Screens.Teams.SocialGuildManager.instance is not null, "the team screens");
+        b.Until(() => SocialServices.LoginManager.IsLoggedIn && SocialServices.UserManager.CurrentUser?["guild"] is not null, "Bob signed in with his team");
+        b.Do(() =>
+        {
+            // As just after a start, before the team is read.
+            var manager = Quillane.Social.Screens.Teams.SocialGuildManager.instance!;
+            manager._guildInfo = null;
+            manager.LeaveGuild();
+        });
+        b.Until(() => SocialServices.UserManager.CurrentUser is { } user && user["guild"] is null, "Bob out of the team", 20);
+        a.Tap("CHAT").Wait(0.5).Tap("MY TEAM");
+        a.Until(() => !a.Texts("MemberName").Contains("Bob"), "Bob to leave Alice's list", 20);
+    }
+
+    [Fact]
+    public async Task Home_invites_a_player_without_a_team_once_on_reaching_the_unlock_level()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var player = TeamGame.AtHome(server.Url, level: 21, name: "Eve", clockUtc: Now);
+        player.Session.WritePref("ShowPopupJoinTeam", "0");
+        player.Restart().WaitOutLoading().WaitFor("JoinTeamButton", timeout: 30).Wait(1);
+        Shot(player, "team-join-invitation");
+        player.Tap("JoinTeamButton").Wait(1.5);
+        player.WaitFor("SEARCH", timeout: 10);
+        Assert.Equal(1, player.PrefInt("ShowPopupJoinTeam"));
+        player.Restart().WaitOutLoading().Wait(8);
+        Assert.False(player.IsShowing("JoinTeamButton"));
+    }
+
+    [Fact]
+    public async Task Another_account_signing_in_forgets_the_old_team_its_chat_and_its_name_for_the_boards()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var a = TeamGame.AtHome(server.Url, level: 21, name: "Alice", clockUtc: Now);
+        CreateTeam(a, "Lions");
+        Say(a, "roar");
+        var first = a.Uid();
+        // The network's own account, a new one, signs in in place of the guest.
+        a.Do(() => SocialServices.LoginManager.instance!.SignIn(SocialServices.SignInType.Facebook));
+        a.WaitFor("SocialNetworkSheet", timeout: 10).TapIn("SocialNetworkSheet", "NameField").Type("zed_net");
+        a.TapIn("SocialNetworkSheet", "PasswordField").Type("secret12");
+        a.TapIn("SocialNetworkSheet", "Sign in");
+        a.Until(() => SocialServices.LoginManager.CurrentUser is { } user && user.UserId != first && SocialServices.UserManager.CurrentUser is not null, "the other account");
+        // The new account has no profile yet: the Team tab asks for one.
+        a.WaitFor("SaveProfile", timeout: 20).TapIn("SetUpProfile", "NameField").Type("Zed");
+        a.Tap("SaveProfile").Wait(1);
+        a.Until(() => SocialServices.UserManager.CurrentUser?["displayName"]?.ToString() == "Zed", "the new profile");
+        a.WaitFor("SEARCH", timeout: 20);
+        Assert.Null(a.Do(() => Quillane.Social.Screens.Teams.SocialGuildManager.instance!._guildInfo));
+        Assert.Equal("", a.Do(() => Quillane.Social.Screens.SocialAccountData.GuildName));
+        Assert.DoesNotContain("roar", a.Texts("Text"));
+        CreateTeam(a, "Tigers");
+        Say(a, "purr");
+        Assert.DoesNotContain("roar", a.Texts("Text"));
+    }
+}

@@ -1,0 +1,295 @@
+using Quillane.App;
+using Quillane.Foundation;
+using Quillane.Weekly;
+
+namespace Quillane.Game.Tests.Weekly;
+
+public sealed class WeeklyChallengeTests
+{
+    [Theory]
+    [InlineData("[1,2]", null, true)]
+    [InlineData("[]", null, false)]
+    [InlineData("[1,0]", null, false)]
+    [InlineData("[-2]", null, false)]
+    [InlineData("[1]", """[]""", false)]
+    [InlineData("[1]", """[{"mission":0,"reward":5,"type":"c"}]""", false)]
+    [InlineData("[1]", """[{"mission":5,"reward":0,"type":"c"}]""", false)]
+    [InlineData("[1]", """[{"mission":5,"reward":5,"type":"zz"}]""", false)]
+    [InlineData("[1]", """[{"mission":5,"reward":5,"type":"fm"}]""", true)]
+    public void A_configuration_is_usable_only_with_themes_and_a_chain_of_known_rewards(string objects, string? chain, bool valid)
+    {
+        using var w = new WeeklyWorld(config: WeeklyWorld.Config(objects: objects, chain: chain ?? WeeklyWorld.ChainJson));
+        w.SetUp();
+        Assert.Equal(valid, new WeeklyDataValidator().ValidateConfig(w.Handler.Configs?[0]));
+        // An empty theme list never reaches the season's theme: the challenge is simply off.
+        Assert.Equal(valid, w.Manager.IsValid);
+    }
+
+    [Theory]
+    [InlineData("""{"enable":true,"startDate":"2026-03-02","endDate":"2026-04-30","loop":{"type":"day","value":7,"delay":0},"Objects":[1,2],"Checkpoints":[]}""", false)]
+    [InlineData("""{"enable":true,"startDate":"2026-03-02","endDate":"2026-04-30","loop":{"type":"day","value":7,"delay":0},"Objects":[1,2],"Checkpoints":[{"mission":1,"reward":1,"type":"u"}]}""", false)]
+    [InlineData("""{"enable":true,"startDate":"2026-03-09","endDate":"","loop":{"type":"day","value":7,"delay":0},"Objects":[1,2],"Checkpoints":[]}""", true)]
+    [InlineData("""{"enable":true,"startDate":"2026-03-02","endDate":"","loop":{"type":"day","value":7,"delay":0},"Objects":[2,1],"Checkpoints":[]}""", true)]
+    [InlineData("""{"enable":true,"startDate":"2026-03-02","endDate":"","loop":{"type":"day","value":7,"delay":1},"Objects":[1,2],"Checkpoints":[]}""", true)]
+    [InlineData("""{"enable":true,"startDate":"2026-03-02","endDate":"","loop":{"type":"hour","value":7,"delay":0},"Objects":[1,2],"Checkpoints":[]}""", true)]
+    public void Only_dates_loops_and_themes_are_critical_changes(string changed, bool critical)
+    {
+        var old = WeeklyWorld.Parse(WeeklyWorld.Config());
+        Assert.Equal(critical, new WeeklyDataValidator().CheckIfHasCriticalChanges(old, WeeklyWorld.Parse(changed)));
+    }
+
+    [Fact]
+    public void Objects_spill_over_the_chain_and_two_rewards_are_claimed_one_after_the_other()
+    {
+        using var w = new WeeklyWorld(config: WeeklyWorld.Config(chain: """[{"mission":10,"reward":50,"type":"c"},{"mission":20,"reward":2,"type":"l"},{"mission":30,"reward":3,"type":"u"}]"""));
+        w.SetUp();
+        w.Manager.IncreaseProgress(8, 0);
+        w.Manager.IncreaseProgress(25, 0);
+        var points = w.Chain.CheckPoints;
+        Assert.Equal([10, 20, 3], points.Select(p => p.CurrentValue));
+        Assert.Equal([true, true, false], points.Select(p => p.ReadyToBeClaimed));
+        Assert.Same(points[2], w.Chain.CurrentCheckPoint);
+        Assert.Equal([1, 3], w.Tracked);
+
+        // A restart finds the same chain in the saved record, and the claims go in order.
+        using var again = new WeeklyWorld(w.Game.Clock.UtcNow, WeeklyWorld.Config(chain: """[{"mission":10,"reward":50,"type":"c"},{"mission":20,"reward":2,"type":"l"},{"mission":30,"reward":3,"type":"u"}]"""));
+        again.Game.World.Prefs.SetString(WeeklyChallengePlayerPrefs.GetUserProgressDataPref(), w.Pref(WeeklyChallengePlayerPrefs.GetUserProgressDataPref())!);
+        again.Game.World.Prefs.SetString(WeeklyChallengePlayerPrefs.GetSavedConfigPref() + "_0", w.Pref(WeeklyChallengePlayerPrefs.GetSavedConfigPref() + "_0")!);
+        again.SetUp();
+        Assert.Equal([10, 20, 3], again.Chain.CheckPoints.Select(p => p.CurrentValue));
+        Assert.Equal(0, again.Chain.GetFirstNotClaimedCheckPoint()!.Index);
+        again.Manager.OnClaimReward(again.Chain.GetFirstNotClaimedCheckPoint()!.Reward);
+        Assert.Equal(1, again.Chain.GetFirstNotClaimedCheckPoint()!.Index);
+        Assert.Contains("\"Item3\":true", again.Pref(WeeklyChallengePlayerPrefs.GetUserProgressDataPref()));
+    }
+
+    [Fact]
+    public void Objects_past_the_last_checkpoint_are_dropped_and_the_last_claim_completes_the_chain()
+    {
+        using var w = new WeeklyWorld(config: WeeklyWorld.Config(chain: """[{"mission":3,"reward":5,"type":"c"}]"""));
+        w.SetUp();
+        w.Manager.IncreaseProgress(9, 0);
+        Assert.Null(w.Chain.CurrentCheckPoint);
+        Assert.True(w.Manager.IsComplete());
+        Assert.Equal(3, w.Chain.GetLastCheckPoint()!.CurrentValue);
+        Assert.False(w.Manager.CanSpawnWeeklyObject());
+    }
+
+    [Theory]
+    [InlineData(false, 0, 4)]
+    [InlineData(true, 0, 8)]
+    [InlineData(false, 3, 12)]
+    [InlineData(true, 3, 20)]
+    public void A_won_level_counts_its_objects_times_the_hard_multiplier_plus_two_with_double_collect(bool doubleCollect, int multiplier, int counted)
+    {
+        using var w = new WeeklyWorld(config: WeeklyWorld.Config(chain: """[{"mission":50,"reward":5,"type":"c"}]"""));
+        w.SetUp();
+        if (doubleCollect)
+            MinuteBoosterData.IncreaseBoosterMinute(BoosterName.RewardTypeDoubleCollect, 30);
+        w.Manager.OnStartLevel();
+        for (var i = 0; i < 4; i++)
+            w.Manager.IncreaseCollected(1);
+        w.Manager.OnCompleteLevel(multiplier);
+        Assert.Equal(counted, w.Chain.CurrentCheckPoint!.CurrentValue);
+        Assert.Equal(0, w.Manager.GetCollected());
+    }
+
+    [Fact]
+    public void A_lost_level_keeps_nothing_and_a_retried_level_draws_the_same_count()
+    {
+        using var w = new WeeklyWorld();
+        w.Level = 10;
+        w.SetUp();
+        // Displayed level 11 always holds three, on every try.
+        Assert.True(w.Manager.CanSpawnWeeklyObject());
+        Assert.Equal(3, w.Manager.GetObjectCountToSpawn());
+        Assert.Equal(3, w.Manager.GetObjectCountToSpawn());
+        w.Manager.OnStartLevel();
+        w.Manager.IncreaseCollected(3);
+        w.Manager.OnCompleteLevel(0);
+        Assert.Equal(3, w.Chain.CurrentCheckPoint!.CurrentValue);
+
+        // Level 12 draws 1 to 5 and keeps it for its retries; losing adds nothing.
+        w.Level = 11;
+        var first = w.Manager.GetObjectCountToSpawn();
+        Assert.InRange(first, 1, 5);
+        w.Manager.OnStartLevel();
+        w.Manager.IncreaseCollected(first);
+        for (var retry = 0; retry < 4; retry++)
+            Assert.Equal(first, w.Manager.GetObjectCountToSpawn());
+        w.Manager.OnStartLevel();
+        Assert.Equal(3, w.Chain.CurrentCheckPoint!.CurrentValue);
+
+        // Below the start level and offline no object comes.
+        w.Level = 5;
+        Assert.False(w.Manager.CanSpawnWeeklyObject());
+        w.Level = 20;
+        ConnectivityManager.Instance!.IsConnected = false;
+        Assert.False(w.Manager.CanSpawnWeeklyObject());
+    }
+
+    [Fact]
+    public void A_new_season_starts_a_fresh_chain_with_the_next_theme_and_loses_what_was_unclaimed()
+    {
+        using var w = new WeeklyWorld(new DateTime(2026, 3, 8, 23, 59, 0, DateTimeKind.Utc));
+        w.SetUp();
+        Assert.Equal(0, w.Manager.ObjectIndex);
+        w.Manager.IncreaseProgress(15, 0);
+        Assert.True(w.Chain.CheckPoints[0].ReadyToBeClaimed);
+        Assert.Equal([EventID.OnEndSeason], w.Queue.Events.Select(e => e.EventID));
+        w.Manager.EnterHomeScreen(true);
+
+        // The season ends on the home screen: the queue raises the end, a new fetch answers, and season 2 begins.
+        w.Travel(TimeSpan.FromMinutes(2));
+        w.Tick(60 * 5);
+        Assert.True(w.Manager.IsValid);
+        Assert.Equal(1, w.Manager.ObjectIndex);
+        Assert.Equal(0, w.Chain.CheckPoints[0].CurrentValue);
+        Assert.False(w.Chain.CheckPoints[0].ReadyToBeClaimed);
+        Assert.Equal(2, WeeklyProgressManager.CurrentSeason);
+    }
+
+    [Fact]
+    public void A_loop_with_a_pause_comes_back_by_itself_when_the_next_season_starts()
+    {
+        // Seasons of 5 days with a pause of 2: the first season ends on Saturday 7 March.
+        using var w = new WeeklyWorld(new DateTime(2026, 3, 6, 23, 0, 0, DateTimeKind.Utc), WeeklyWorld.Config(days: 5, delay: 2));
+        w.SetUp();
+        w.Manager.EnterHomeScreen(true);
+        Assert.True(w.Manager.DuringChallenge());
+        w.Travel(TimeSpan.FromHours(2));
+        w.Tick(60 * 3);
+        Assert.False(w.Manager.DuringChallenge());
+
+        // Through the pause, without a restart, into season 2.
+        w.Travel(TimeSpan.FromDays(2));
+        w.Tick(60 * 5);
+        Assert.True(w.Manager.IsValid);
+        Assert.True(w.Manager.DuringChallenge());
+        Assert.Equal(1, w.Manager.ObjectIndex);
+    }
+
+    [Fact]
+    public void A_configuration_set_up_during_a_pause_also_waits_for_the_next_season()
+    {
+        using var w = new WeeklyWorld(new DateTime(2026, 3, 8, 10, 0, 0, DateTimeKind.Utc), WeeklyWorld.Config(days: 5, delay: 2));
+        w.SetUp();
+        w.Manager.EnterHomeScreen(true);
+        Assert.False(w.Manager.IsValid);
+        w.Travel(TimeSpan.FromDays(1));
+        w.Tick(60 * 5);
+        Assert.True(w.Manager.IsValid);
+        Assert.True(w.Manager.DuringChallenge());
+    }
+
+    [Theory]
+    [InlineData(1, 5, 7, "1d 05h 07m")]
+    [InlineData(0, 0, 30, "0d 00h 30m")]
+    public void The_time_left_reads_days_hours_and_minutes(int days, int hours, int minutes, string text) =>
+        Assert.Equal(text, WeeklyChallengeManager.FormatTimeLeft(new TimeSpan(days, hours, minutes, 20)));
+
+    [Fact]
+    public void The_time_left_counts_to_the_season_end_on_the_trusted_clock()
+    {
+        // Saturday 7 March 2026, 18:52:40: the first season ends at midnight into Monday 9 March.
+        using var w = new WeeklyWorld(new DateTime(2026, 3, 7, 18, 52, 40, DateTimeKind.Utc));
+        w.SetUp();
+        Assert.InRange(w.Manager.GetTimeLeft()!.Value, new TimeSpan(1, 5, 7, 19), new TimeSpan(1, 5, 7, 21));
+        Assert.Equal("1d 05h 07m", WeeklyChallengeManager.FormatTimeLeft(w.Manager.GetTimeLeft()!.Value));
+    }
+
+    [Fact]
+    public void End_moments_are_raised_in_date_order_a_second_apart_and_survive_a_restart()
+    {
+        using var w = new WeeklyWorld();
+        var raised = new List<string>();
+        w.Manager.onEndChallenge.Raised += () => raised.Add("season");
+        w.Manager.onEndInterval.Raised += () => raised.Add("pause");
+        var now = RealTimeManager.GetRealCurrentTime();
+        w.Queue.AddEvent(EventID.OnEndDelay, now.AddMinutes(2));
+        w.Queue.AddEvent(EventID.OnEndSeason, now.AddMinutes(2));
+        w.Queue.AddEvent(EventID.OnEndSeason, now.AddMinutes(1));
+        Assert.Contains("\"EventID\":0", w.Pref(WeeklyDateTimeEventManager.SaveKey));
+        w.Queue.IsRunning = true;
+        w.Travel(TimeSpan.FromMinutes(3));
+        w.Tick(65);
+        Assert.Equal(["season"], raised);
+        // Equal moments keep the order they were queued in.
+        w.Tick(60);
+        Assert.Equal(["season", "pause"], raised);
+        w.Tick(60);
+        Assert.Equal(["season", "pause", "season"], raised);
+        Assert.Equal("[]", w.Pref(WeeklyDateTimeEventManager.SaveKey));
+    }
+
+    [Theory]
+    [InlineData("quillane://open?general_weekly_challenge", true)]
+    [InlineData("x?general_weekly_challenge", true)]
+    [InlineData("x?other?general_weekly_challenge", false)]
+    [InlineData("general_weekly_challenge", false)]
+    public void A_link_asks_for_the_notification_only_with_the_destination_after_its_first_question_mark(string url, bool asks)
+    {
+        using var w = new WeeklyWorld();
+        var links = new Quillane.Engine.Scenes.Node("Links").With<WeeklyChallengeDeepLinkManager>();
+        w.Game.World.Scenes.ActiveScene.Add(links);
+        links.GetComponent<WeeklyChallengeDeepLinkManager>()!.onDeepLinkActivated(url);
+        Assert.Equal(asks, WeeklyChallengeManager.DeepLinkShowNotification);
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("""{"enable":"yes","Objects":"many"}""")]
+    [InlineData("""{"enable":true,"startDate":"someday","loop":{"type":"week"},"Objects":[1],"Checkpoints":[{"mission":-4}]}""")]
+    [InlineData("""{"enable":true,"startDate":"2026-03-02","endDate":"","loop":{"type":"day","value":7,"delay":0},"Objects":[9],"Checkpoints":[{"mission":5,"reward":5,"type":"c"}]}""")]
+    public void Nonsense_in_the_weekly_keys_leaves_the_challenge_off_or_dressed_in_nothing(string value)
+    {
+        using var w = new WeeklyWorld(config: value);
+        w.SetUp();
+        w.Manager.EnterHomeScreen(true);
+        w.Manager.OnStartLevel();
+        Assert.Null(w.Manager.GetCurrentWeeklyObject());
+        Assert.False(w.Manager.AutoShowPopupNotification());
+        w.Tick(30);
+    }
+
+    [Fact]
+    public void Every_reward_kind_is_bound_to_a_grant_that_ends_its_claim()
+    {
+        using var w = new WeeklyWorld();
+        var rewards = new Quillane.Engine.Scenes.Node("Rewards").With<RewardAction>();
+        w.Game.World.Scenes.ActiveScene.Add(rewards);
+        var action = rewards.GetComponent<RewardAction>()!;
+        var done = 0;
+        action.onDoneClaimReward = new WeeklyGameEvent("done");
+        action.onDoneClaimReward.Raised += () => done++;
+        var kinds = BoosterDataHandler.I!;
+        action.BindAll(kinds);
+        Assert.All(kinds.Kinds, k => Assert.NotNull(k.rewardAction));
+        foreach (var kind in kinds.Kinds)
+            kinds.ClaimReward(new WeeklyReward(kind.boosterName.fullName, 3));
+        Assert.Equal(kinds.Kinds.Count, done);
+        Assert.Equal(3, GameData.GetGem());
+        Assert.True(MinuteBoosterData.IsBoosterMinute("fanMinute"));
+        Assert.True(MinuteBoosterData.IsBoosterMinute(BoosterName.RewardTypeDoubleCollect));
+    }
+
+    [Fact]
+    public void The_weekly_offer_pays_coins_and_an_hour_of_each_timed_good_once()
+    {
+        using var w = new WeeklyWorld();
+        var init = new Quillane.Engine.Scenes.Node("Init").With<WeeklyChallengeActionInit>();
+        GameData.SetWeeklyOfferPendingClaim();
+        var notified = 0;
+        w.Game.World.Scenes.ActiveScene.Add(init);
+        WeeklyChallengeActionImplement.NotifyGetWeeklyOfferReward += () => notified++;
+        w.Tick(2);
+        Assert.Equal(200, GameData.GetGem());
+        Assert.False(GameData.GetWeeklyOfferPendingClaim());
+        Assert.True(Heart.isUnlimitHeartTime());
+        foreach (var name in new[] { "lightningMinute", "extraTimeMinute", BoosterName.RewardTypeDoubleCollect })
+            Assert.True(MinuteBoosterData.IsBoosterMinute(name), name);
+        // The reward popup's close finds nothing left to pay.
+        WeeklyChallengeActionImplement.RewardWeeklyOffer!.Invoke();
+        Assert.Equal(200, GameData.GetGem());
+    }
+}

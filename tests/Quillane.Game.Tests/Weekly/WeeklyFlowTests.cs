@@ -1,0 +1,286 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Quillane.App;
+using Quillane.Driver;
+using Quillane.Driver.Session;
+using Quillane.Engine;
+using Quillane.Foundation;
+using Quillane.Game.Tests.Services;
+using Quillane.Gameplay;
+using Quillane.Platform.Store;
+using Quillane.Weekly;
+using Quillane.Workshop;
+
+namespace Quillane.Game.Tests.Weekly;
+
+/// <summary>The weekly challenge in the real game against our server and its shipped configuration, played through the pointer.</summary>
+public sealed class WeeklyFlowTests
+{
+    private static World WorldOf(Player p) => ((GameSession)p.Session).World;
+
+    private static Player Home(TestServer server, int displayLevel, Action<Player>? before = null, params string[] arguments)
+    {
+        var player = Player.Start(serverUrl: server.Url, arguments: arguments);
+        player.Session.WritePref("level", (displayLevel - 1).ToString(CultureInfo.InvariantCulture));
+        before?.Invoke(player);
+        return player.RestartPastLoading().Wait(2.5);
+    }
+
+    /// <summary>Marks today's notification as shown, so that the first home entry goes on to the next popups.</summary>
+    private static void NoticeSeenToday(Player p)
+    {
+        using (WorldOf(p).Enter())
+        {
+            World.Current.Prefs.SetInt(WeeklyChallengePlayerPrefs.GetAutoShowNotificationStartLevelPref(), 1);
+            TimeFromEventHelper.OnEventExecute(WeeklyChallengePlayerPrefs.GetAutoShowNotificationPref(), timeServer: false);
+        }
+    }
+
+    private static int Collectibles(Player p) => p.OnBoard("SparkleGem") + p.OnBoard("SunStarfish");
+
+    /// <summary>Plays the running level to its win through the pointer: the season's objects first, then the bot's choices.</summary>
+    private static void PlayToWin(Player p, Action? whileCollecting = null)
+    {
+        var world = WorldOf(p);
+        for (var i = 0; i < 900 && !p.IsShowing("WELL DONE!"); i++)
+        {
+            Vector2? at = null;
+            using (world.Enter())
+            {
+                if (PlayBot.PressLesson(world))
+                    continue;
+                if (GameManager.Current is { } game && PlayBot.Playable(game))
+                    at = WeeklyObjectInReach(game) ?? PlayBot.Choose(game);
+            }
+            if (at is { } stage)
+                p.TapAt(stage.X, stage.Y);
+            p.Wait(0.35);
+            whileCollecting?.Invoke();
+        }
+        p.WaitFor("WELL DONE!", 15).Wait(1.5);
+    }
+
+    private static Vector2? WeeklyObjectInReach(GameManager game)
+    {
+        if (game.CameraMain is not { } camera)
+            return null;
+        foreach (var o in game.DragableObjects)
+            if (o.IsWeeklyObject && !o.IsInBox && o.Node.ActiveInHierarchy && camera.WorldToStage(o.Node.Position) is var stage && GameManager.CheckMousePositionInsideScene(stage))
+                return stage;
+        return null;
+    }
+
+    [Fact]
+    public async Task The_card_is_locked_below_level_eleven_and_at_eleven_the_notification_opens_and_leads_to_the_chain()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var player = Home(server, 8);
+        Assert.Equal("UNLOCK AT LEVEL 11", player.TextOf("WeeklyMessage"));
+        Assert.False(player.IsShowing("NoticeContinue"));
+
+        player.Session.WritePref("level", "10");
+        player.Restart().WaitOutLoading().WaitFor("NoticeContinue", 8).Wait(1);
+        Assert.Equal("1", player.Pref("WC_auto_show_notification_start_level"));
+        player.Tap("NoticeContinue").WaitFor("WeeklyChain", 4).Wait(1.5);
+        Assert.True(player.IsShowing("CheckPointCell"));
+        Assert.Equal("0/5", player.TextOf("WeeklyPopupCount"));
+        player.Tap("Close").Wait(1.5);
+        Assert.True(player.Session.Find("WeeklyButton").First().Interactable);
+
+        // The network goes: within a few seconds the card greys and takes no tap.
+        using (WorldOf(player).Enter())
+            TimeAddresses.Probe = new NoNetwork();
+        player.Wait(12);
+        Assert.True(player.IsShowing("WeeklyOffline"));
+        Assert.False(player.Session.Find("WeeklyButton").First().Interactable);
+        player.Tap("WeeklyButton").Wait(1.5);
+        Assert.False(player.IsShowing("WeeklyChain"));
+    }
+
+    private sealed class NoNetwork : IWebProbe
+    {
+        public void Get(string url, TimeSpan timeout, Action<WebProbeResult> done) =>
+            World.Current.Post(() => done(new WebProbeResult(false, "Cannot connect to destination host", null)));
+    }
+
+    [Fact]
+    public async Task Level_eleven_holds_three_shiny_objects_that_fly_into_the_counter_and_the_win_popup_counts_them()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var player = Home(server, 11, NoticeSeenToday);
+        player.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4);
+        Assert.Equal(3, Collectibles(player));
+        Assert.Equal("To obtain rewards,\n gather unique <color=yellow>shiny</color> items.", player.TextOf("BelowBoxText"));
+
+        var trayFull = 0;
+        PlayToWin(player, () =>
+        {
+            using (WorldOf(player).Enter())
+                trayFull = Math.Max(trayFull, GameManager.Current?.MatchBoxController?.ObjectHolderItems.Count(o => o.IsWeeklyObject) ?? 0);
+        });
+        Assert.Equal(0, trayFull);
+        Assert.Equal("3", player.TextOf("WeeklyCount"));
+        Assert.True(player.IsShowing("WeeklyIcon"));
+
+        // Home counts them in: the objects fly into the card and its bar fills to 3 of 5.
+        player.Tap("Continue").Wait(8);
+        Assert.Equal("3/5", TextIn(player, "WeeklyBar"));
+    }
+
+    private static string? TextIn(Player p, string parent) =>
+        p.Session.Find("Value").FirstOrDefault(n => n.Path.Contains("/" + parent + "/", StringComparison.Ordinal))?.Text;
+
+    [Fact]
+    public async Task A_retried_level_keeps_its_count_of_one_to_five()
+    {
+        await using var server = await TestServer.StartAsync();
+        var weekly = await ShippedWeekly(server);
+        // A record that has seen a level already: the next one draws its objects.
+        using var player = Home(server, 12, p =>
+        {
+            NoticeSeenToday(p);
+            WriteRecord(p, weekly, """{"_currentCheckPointIndex":0,"_currentProgress":3,"_tempObject":0,"_tempLevel":10,"_challengeConfigIndex":0,"_currentSeason":SEASON,"_checkPointsStatus":[{"Item1":0,"Item2":false,"Item3":false}]}""");
+        });
+        player.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4);
+        var first = Collectibles(player);
+        Assert.InRange(first, 1, 5);
+        player.Tap("PauseButton").WaitFor("PAUSED").Wait(0.5).Tap("Restart").WaitFor("RestartButton").Wait(0.5).Tap("RestartButton").Wait(1);
+        if (player.IsShowing("PlayLevel"))
+            player.Tap("PlayLevel");
+        player.Wait(4);
+        Assert.Equal(first, Collectibles(player));
+    }
+
+    /// <summary>The season running now on the trusted clock (the server's) for a weekly loop from Monday 5 January 2026.</summary>
+    private static int Season => (int)Math.Floor((DateTime.UtcNow - new DateTime(2026, 1, 5)).TotalDays / 7) + 1;
+
+    /// <summary>A player part-way through this season's chain: the configuration their progress belongs to and the progress.</summary>
+    private static void WriteRecord(Player p, string weekly, string record)
+    {
+        p.Session.WritePref("WC_saved_config_data_0", weekly);
+        p.Session.WritePref("WC_current_progress_data", record.Replace("SEASON", Season.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
+    }
+
+    private static async Task<string> ShippedWeekly(TestServer server)
+    {
+        using var http = new HttpClient { BaseAddress = new Uri(server.Url) };
+        var config = JsonNode.Parse(await http.GetStringAsync("v1/config"))!;
+        return config["weekly1"]!.GetValue<string>();
+    }
+
+    [Fact]
+    public async Task Two_filled_checkpoints_are_claimed_one_after_the_other_on_home_and_stay_claimed_over_a_kill()
+    {
+        const string chain = """[{"name":1,"mission":10,"reward":50,"type":"c"},{"name":2,"mission":20,"reward":2,"type":"l"},{"name":3,"mission":30,"reward":1,"type":"u"}]""";
+        var weekly = """{"enable":true,"startDate":"2026-01-05","endDate":"","loop":{"type":"day","value":7,"delay":0},"Objects":[1,2],"Checkpoints":CHAIN}""".Replace("CHAIN", chain, StringComparison.Ordinal);
+        var overrides = new JsonObject { ["weekly1"] = weekly }.ToJsonString();
+        await using var server = await TestServer.StartAsync(overrides);
+        using var player = Home(server, 15, p =>
+        {
+            NoticeSeenToday(p);
+            // 8 objects, then a win of 25: the first two checkpoints full and waiting, 3 of 30 in the third.
+            WriteRecord(p, weekly, """{"_previousRewardClaimed":false,"_currentCheckPointIndex":2,"_currentProgress":3,"_tempObject":0,"_tempLevel":14,"_challengeConfigIndex":0,"_currentSeason":SEASON,"_checkPointsStatus":[{"Item1":0,"Item2":true,"Item3":false},{"Item1":1,"Item2":true,"Item3":false},{"Item1":2,"Item2":false,"Item3":false}]}""");
+            p.Session.WritePref("diamond", "100");
+        });
+        var lightning = player.PrefInt("lightning", 3);
+        player.WaitFor("TAP TO CLAIM", 8).Wait(1);
+        player.Tap("Claim").Wait(6);
+        Assert.Equal(150, player.PrefInt("diamond"));
+        player.WaitFor("TAP TO CLAIM", 8).Wait(1);
+        player.Tap("Claim").Wait(8);
+        Assert.Equal(lightning + 2, player.PrefInt("lightning"));
+        Assert.Equal("3/30", TextIn(player, "WeeklyBar"));
+
+        player.Wait(1.5).Kill().WaitOutLoading().Wait(4);
+        Assert.False(player.IsShowing("TAP TO CLAIM"));
+        Assert.Equal(150, player.PrefInt("diamond"));
+        Assert.Equal(lightning + 2, player.PrefInt("lightning"));
+        Assert.Equal("3/30", TextIn(player, "WeeklyBar"));
+    }
+
+    [Fact]
+    public async Task The_last_checkpoint_is_claimed_from_its_congratulations()
+    {
+        await using var server = await TestServer.StartAsync();
+        var weekly = await ShippedWeekly(server);
+        var status = string.Join(",", Enumerable.Range(0, 8).Select(i => $$"""{"Item1":{{i}},"Item2":{{(i == 7 ? "true" : "false")}},"Item3":{{(i == 7 ? "false" : "true")}}}"""));
+        using var player = Home(server, 30, p =>
+        {
+            NoticeSeenToday(p);
+            WriteRecord(p, weekly, """{"_currentCheckPointIndex":null,"_currentProgress":50,"_tempObject":0,"_tempLevel":28,"_challengeConfigIndex":0,"_currentSeason":SEASON,"_checkPointsStatus":[STATUS]}""".Replace("STATUS", status, StringComparison.Ordinal));
+            p.Session.WritePref("diamond", "0");
+        });
+        player.WaitFor("CONGRATULATIONS!", 8).Wait(1);
+        Assert.False(player.IsShowing("TAP TO CLAIM"));
+        player.Tap("ClaimLast").Wait(6);
+        Assert.Equal(300, player.PrefInt("diamond"));
+        Assert.Equal("CHALLENGE COMPLETED", player.TextOf("WeeklyMessage"));
+    }
+
+    [Fact]
+    public async Task The_offer_opens_by_itself_at_level_25_once_a_day_and_its_purchase_pays_once_even_over_a_kill()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var player = Home(server, 25, p =>
+        {
+            NoticeSeenToday(p);
+            p.Session.WritePref("diamond", "0");
+        });
+        player.WaitFor("BuyWeeklyOffer", 6).Wait(1.5);
+        Assert.NotNull(player.Pref("WC_auto_show_weekly_offer"));
+        player.Tap("BuyWeeklyOffer").WaitFor(PurchaseSheet.NoCharge, 3);
+        player.Tap("Buy").WaitFor("YOUR REWARDS", 5).Wait(0.5);
+        Assert.Equal("1", player.Pref("WeeklyOfferClaimPending"));
+
+        // Killed before the rewards are claimed: the next start pays them.
+        player.Wait(1.5).Kill().WaitOutLoading().Wait(3);
+        Assert.Equal("0", player.Pref("WeeklyOfferClaimPending"));
+        Assert.Equal(200, player.PrefInt("diamond"));
+        using (WorldOf(player).Enter())
+        {
+            Assert.True(Heart.isUnlimitHeartTime());
+            foreach (var booster in new[] { "lightningMinute", "extraTimeMinute", BoosterName.RewardTypeDoubleCollect })
+                Assert.True(MinuteBoosterData.IsBoosterMinute(booster), booster);
+        }
+        // Shown today already: this start opens no offer.
+        Assert.False(player.IsShowing("BuyWeeklyOffer"));
+
+        // Bought again from its button, claimed: paid once more, exactly.
+        player.Tap("WeeklyOffer").WaitFor("BuyWeeklyOffer", 3).Wait(1.5);
+        player.Tap("BuyWeeklyOffer").WaitFor(PurchaseSheet.NoCharge, 3);
+        player.Tap("Buy").WaitFor("YOUR REWARDS", 5).Wait(1.5);
+        player.Tap("WeeklyOfferClaim").Wait(2);
+        Assert.Equal(400, player.PrefInt("diamond"));
+        player.Wait(1.5).Restart().WaitOutLoading().Wait(3);
+        Assert.Equal(400, player.PrefInt("diamond"));
+
+        // The shop sells it too, with its time left.
+        player.Tap("ShopTab").Wait(1.5);
+        Economy.EconomyPlayer.ScrollTo(player, "Buy Weekly");
+        Assert.Matches(@"^\d+d \d\dh \d\dm$", player.TextOf("Text") is { } _ ? player.Session.Find("Text").First(n => n.Path.Contains("/WeeklyCardTime/", StringComparison.Ordinal)).Text : null);
+    }
+
+    [Fact]
+    public async Task A_weekly_link_opens_the_notification_at_the_first_home_entry()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var player = Home(server, 15, NoticeSeenToday, QuillaneGame.LinkArgument + "x?general_weekly_challenge");
+        player.WaitFor("NoticeContinue", 6);
+    }
+
+    [Theory]
+    [InlineData("""{"weekly1":"nonsense"}""")]
+    [InlineData("""{"weekly1":"{\"enable\":true,\"startDate\":\"2026-01-05\",\"loop\":{\"type\":\"day\",\"value\":7,\"delay\":0},\"Objects\":[],\"Checkpoints\":[{\"mission\":5,\"reward\":5,\"type\":\"c\"}]}"}""")]
+    [InlineData("""{"weekly1":"{\"enable\":true,\"startDate\":\"2026-01-05\",\"endDate\":\"\",\"loop\":{\"type\":\"day\",\"value\":7,\"delay\":0},\"Objects\":[7],\"Checkpoints\":[{\"mission\":5,\"reward\":5,\"type\":\"c\"}]}","GameEvent":"{\"events\":[{\"key\":\"weekly1\",\"type\":\"collectobject\"},{\"key\":\"weekly1\",\"type\":\"collectobject\"}]}"}""")]
+    public async Task Weekly_keys_full_of_nonsense_leave_a_game_that_starts_and_plays(string overrides)
+    {
+        await using var server = await TestServer.StartAsync(overrides);
+        using var player = Home(server, 11);
+        player.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4);
+        Assert.Equal(0, Collectibles(player));
+        PlayToWin(player);
+        player.Tap("Continue").Wait(5);
+        Assert.True(player.IsShowing("Play"));
+    }
+}

@@ -1,0 +1,78 @@
+using Quillane.Driver;
+using static Quillane.Workshop.Shots.ShotProfiles;
+
+namespace Quillane.Workshop.Shots;
+
+/// <summary>The Team and Mail tabs on our own server: the lock, the forms, a new team's chat and members, and the gift box.</summary>
+internal static class TeamShots
+{
+    public static IReadOnlyList<Shot> All { get; } =
+    [
+        new("team-locked", "the Team tab at level 20: the lock names level 21", p => Home(p, 20).Tap("TeamTab").Wait(1.5)) { Server = true },
+        new("team-create", "the create form with a name typed, before CREATE", p =>
+        {
+            SignedUp(p).Tap("CREATE").Wait(0.5).Tap("NameField");
+            p.Type("Dragons");
+            p.Tap("DescriptionField").Type("We fly high and help each other");
+            p.Wait(0.5);
+        }) { Server = true },
+        new("team-create-short-name", "the create form refusing a three-letter name", p =>
+        {
+            SignedUp(p).Tap("CREATE").Wait(0.5).Tap("NameField");
+            p.Type("Dra");
+            p.Tap("Create").Wait(0.3);
+        }) { Server = true },
+        new("team-chat", "a new team's chat with a line said and lives asked for", p =>
+        {
+            Created(p).Tap("ChatField").Type("Hello team!");
+            Settle(p.Tap("Send"), "Hello team!").Tap("ASK LIVES");
+            Settle(p, "LivesRequest").Wait(2.5);
+        }) { Server = true },
+        new("team-my-team", "the my-team tab of a new team: its one member, the admin", p => Created(p).Tap("MY TEAM").Wait(2)) { Server = true },
+        new("team-info", "the team's details from the my-team tab, with LEAVE and EDIT", p => Created(p).Tap("MY TEAM").Wait(2).Tap("Details").Wait(1)) { Server = true },
+        new("team-edit", "the edit form of the team's admin", p => Created(p).Tap("MY TEAM").Wait(2).Tap("Details").Wait(1).Tap("Edit").Wait(1)) { Server = true },
+        new("team-badges", "the badge picker of the create form", p => SignedUp(p).Tap("CREATE").Wait(0.5).Tap("ChangeBadge").Wait(1)) { Server = true },
+        new("mail-join", "the Mail tab of a player without a team: the invitation to join one", p => SignedUp(p).Tap("MailTab").Wait(2)) { Server = true },
+        new("mail-no-gift", "the Mail tab of a team member with no gifts yet", p => Created(p).Tap("MailTab").Wait(2)) { Server = true },
+    ];
+
+    /// <summary>Home at <paramref name="level"/>, the star contest's daily join screen closed as a player would.</summary>
+    private static Player Home(Player p, int level)
+    {
+        OnHome(p, level: level, prefs: [("ShowPopupJoinTeam", 1)]).Wait(3);
+        if (p.IsShowing("JoinButton"))
+            p.Tap("Close").Wait(1.5);
+        return p;
+    }
+
+    /// <summary>A player at level 25 on the Team tab, the profile filled in through its popup.</summary>
+    private static Player SignedUp(Player p)
+    {
+        Home(p, 25).Tap("TeamTab").Wait(2);
+        if (p.IsShowing("SaveProfile"))
+        {
+            p.Tap("NameField");
+            p.Type("Tester1");
+            p.Tap("SaveProfile").Wait(2);
+        }
+        return p.WaitFor("SEARCH", timeout: 20).Wait(1);
+    }
+
+    /// <summary>Plays on until <paramref name="query"/> shows: the chat comes over our server in real time.</summary>
+    private static Player Settle(Player p, string query)
+    {
+        for (var stop = DateTime.UtcNow.AddSeconds(15); !p.IsShowing(query) && DateTime.UtcNow < stop;)
+        {
+            p.Wait(0.1);
+            Thread.Sleep(20);
+        }
+        return p.Wait(1);
+    }
+
+    private static Player Created(Player p)
+    {
+        SignedUp(p).Tap("CREATE").Wait(0.5).Tap("NameField");
+        p.Type("Dragons");
+        return p.Tap("Create").WaitForText("ChatTeamName", "Dragons", timeout: 20).Wait(2);
+    }
+}
