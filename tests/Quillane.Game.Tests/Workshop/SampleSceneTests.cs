@@ -33,3 +33,17 @@ public sealed class SampleSceneTests
         Assert.Contains("OnBuy100CoinSuccess", log);
     }
 }
+
+public sealed class CheatTests
+{
+    [Theory]
+    [InlineData("-5", 10)]
+    [InlineData("0", 10)]
+    [InlineData("", 10)]
+    [InlineData("abc", 10)]
+    [InlineData("7", 7)]
+    public void An_element_parameter_reads_as_a_positive_whole_number_or_10(string text, int value)
+    {
+        Assert.Equal(value, CheatElementCon01.Read(text));
+    }
+}

@@ -14,6 +14,7 @@ public static class DeveloperShots
         new("identity-demo", "the advertising-identity panel after start, identity and token presses", p => p.Wait(1).Tap("INIT").Wait(0.5).Tap("MAKE IDENTITY").Wait(1).Tap("TOKEN?").Wait(0.5)) { Game = SampleScene.TypeName, Arguments = ["identity"], Server = true },
         new("tournament-tester", "the tournament tester's panel over home, after a score press", p => p.AcceptConsent().WaitOutLoading().Wait(2).Tap("Tester0").Wait(1)) { Game = DeveloperRun.TypeName, Arguments = ["tournament-tester"], Server = true },
         new("config-tester", "the configuration tester's log over home: the schedule and the two tournament plans as fetched", p => p.AcceptConsent().WaitOutLoading().Wait(2)) { Game = DeveloperRun.TypeName, Arguments = ["config-tester"], Server = true },
+        new("cheats", "the cheat panel over the real game after the coin cheat and a jump to level 25", p => p.AcceptConsent().WaitOutLoading().Wait(2).Tap("CheatsToggle").Wait(0.5).Tap("CheatCoins").Tap("CheatLevelField").Type("25").Tap("CheatGo").Wait(2).Tap("CheatsToggle").Wait(0.3).Tap("CheatsToggle").Wait(0.5)) { Game = DeveloperRun.TypeName, Arguments = ["cheats"], Server = true },
         new("fps", "the frame-rate readout at the top left", p => p.Wait(2)) { Game = DiagnosticsScene.TypeName, Arguments = ["fps"], Server = true },
     ];
 }

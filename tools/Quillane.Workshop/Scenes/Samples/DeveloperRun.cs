@@ -34,9 +34,40 @@ public sealed class DeveloperRun : IGame
                 SampleScene.LogPanel(canvas, 420).keep = line => line.StartsWith("EventString:", StringComparison.Ordinal)
                     || line.StartsWith("tournament", StringComparison.Ordinal) || line.Contains("cloud services", StringComparison.Ordinal);
                 break;
+            case "cheats":
+                CheatsPanel(canvas);
+                break;
             default:
                 throw new ArgumentException($"No developer panel named '{panel}'.");
         }
+    }
+
+    private static void CheatsPanel(Node canvas)
+    {
+        var cheats = canvas.AddComponent<CheatPanel>();
+        var tester = canvas.AddComponent<TournamentTester>();
+        var jump = canvas.AddComponent<CheatToLevel>();
+        var element = canvas.AddComponent<CheatElementCon01>();
+
+        var main = Card(Tone.Night, 1020, 300).CentredAt(540, 1560);
+        main.Add(Button("+1000", Tone.Gold, CheatPanel.OnClickCheatGold, 220, 100, name: "CheatCoins").CentredAt(new Vector2(0, 1), new Vector2(150, -80)),
+            Button("WEEKLY +5", Tone.Green, () => Weekly.WeeklyChallengeManager.instance?.CheatIncreaseObject(), 260, 100, name: "CheatWeekly").CentredAt(new Vector2(0, 1), new Vector2(410, -80)),
+            Button("STAR +10", Tone.Violet, tester.IncreaseScore, 260, 100, name: "CheatStars").CentredAt(new Vector2(0, 1), new Vector2(690, -80)),
+            SocialKit.Field("CheatLevelField", "Level", 300, out var levelField, 100).CentredAt(new Vector2(0, 1), new Vector2(190, -205)),
+            Button("GO", Tone.Blue, jump.OnClickCheat, 150, 100, name: "CheatGo").CentredAt(new Vector2(0, 1), new Vector2(440, -205)));
+        jump._inputField = levelField;
+
+        var parameters = Card(Tone.Night, 1020, 200).CentredAt(540, 1560);
+        var names = new[] { "Delay", "Interval", "Limit", "Pairs" };
+        var fields = new TextField[4];
+        for (var i = 0; i < 4; i++)
+            parameters.Add(SocialKit.Field("Cheat" + names[i], names[i], 220, out fields[i], 100).CentredAt(new Vector2(0, 0.5f), new Vector2(140 + i * 245, 0)));
+        (element.delay, element.interval, element.limit, element.pairCount) = (fields[0], fields[1], fields[2], fields[3]);
+
+        cheats.cheatPanels = [main, parameters];
+        canvas.Add(main, parameters,
+            Button("CHEATS", Tone.Red, () => cheats.OnClickCheatButton(0), 220, 96, name: "CheatsToggle").CentredAt(670, 1370),
+            Button("ELEMENT", Tone.Red, () => cheats.OnClickCheatButton(1), 220, 96, name: "ElementToggle").CentredAt(900, 1370));
     }
 
     private static void TournamentTesterPanel(Node canvas)
