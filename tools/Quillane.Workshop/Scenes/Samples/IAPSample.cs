@@ -1,7 +1,7 @@
+using Quillane.App;
 using Quillane.Economy;
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
-using Quillane.App;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
 using Quillane.Services;
