@@ -73,10 +73,18 @@ public sealed class ForgedRequestTests
             w => w.Alice.CallAsync("updateGuildInfo", new JsonObject { ["isPublic"] = false }),
             w => w.Bob.CallAsync("sendGuildInvitation", new JsonObject { ["uid"] = w.Carol.Uid })),
         ("a team's required level holds on joining",
-            w => w.Alice.CallAsync("updateGuildInfo", new JsonObject { ["levelRequire"] = "20" }),
+            async w =>
+            {
+                await w.Alice.CallAsync("updateGuildInfo", new JsonObject { ["levelRequire"] = "20" });
+                await w.Carol.MergeAsync("User", w.Carol.Uid!, new JsonObject { ["gameData"] = new JsonObject { ["level"] = 5 } });
+            },
             w => w.Carol.CallAsync("sendGuildApplication", new JsonObject { ["guildId"] = w.Team })),
         ("a team's required level holds on applying to a closed team",
-            w => w.Alice.CallAsync("updateGuildInfo", new JsonObject { ["levelRequire"] = "20", ["isPublic"] = false }),
+            async w =>
+            {
+                await w.Alice.CallAsync("updateGuildInfo", new JsonObject { ["levelRequire"] = "20", ["isPublic"] = false });
+                await w.Carol.MergeAsync("User", w.Carol.Uid!, new JsonObject { ["gameData"] = new JsonObject { ["level"] = 5 } });
+            },
             w => w.Carol.CallAsync("sendGuildApplication", new JsonObject { ["guildId"] = w.Team })),
         ("a plain member sets no shared team data", Nothing,
             w => w.Bob.CallAsync("updateGuildSharedData", new JsonObject { ["memberCount"] = 2, ["motto"] = "mine now" })),

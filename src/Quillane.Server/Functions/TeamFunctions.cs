@@ -103,7 +103,11 @@ public sealed class TeamFunctions(ServerOptions options, Profanity profanity, Le
     {
         var required = long.TryParse(Json.Text(team.Data["levelRequire"]), out var r) ? r : Json.Number(team.Data["levelRequire"]) ?? 0;
         var user = await DocumentStore.GetAsync(tx, Collections.User, uid);
-        var level = (Json.Number(FieldPath.Get(user ?? [], "gameData.level")) ?? 0) + 1;
+        // Only a linked account's cloud copy tells the server a player's level; a guest's is not known
+        // here, and a guest must still be able to join, so only a level known to be too low is refused.
+        if (Json.Number(FieldPath.Get(user ?? [], "gameData.level")) is not { } stored)
+            return;
+        var level = stored + 1;
         if (level < required)
             throw ApiException.Forbidden("Your level is not enough to join this team");
     }
