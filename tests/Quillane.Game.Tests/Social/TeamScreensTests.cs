@@ -109,6 +109,17 @@ public sealed class TeamScreensTests
         b.Wait(0.5);
         Assert.Equal(4, b.Do(Quillane.App.Heart.GetHeart));
 
+        // Coins go the same way: Alice helps Bob's ask and his claim brings ten coins, once.
+        b.OpenTab("Team").Wait(0.5).Tap("ASK COINS").Wait(0.5);
+        a.WaitFor("CoinRequest", timeout: 20).Wait(0.5);
+        a.TapIn("CoinRequest", "Help");
+        b.OpenTab("Mail").WaitFor("GiftRow", timeout: 20).Wait(0.5);
+        var bobsCoins = b.Do(Quillane.App.GameData.GetGem);
+        b.Tap("Claim");
+        b.Until(() => !b.IsShowing("GiftRow"), "the claimed coins to leave the box");
+        b.Wait(0.5);
+        Assert.Equal(bobsCoins + 10, b.Do(Quillane.App.GameData.GetGem));
+
         // The team board holds the team with both members and the sum of their levels.
         a.OpenTab("Leaderboard").Tap("TeamsTab");
         a.Until(() => a.Texts("TeamName").Contains("Dragons"), "Dragons on the team board");
