@@ -6,7 +6,7 @@ using Quillane.Game.Tests.Services;
 
 namespace Quillane.Game.Tests.Tournament;
 
-/// <summary>The star tournament as a player meets it with the shipped configuration: the trophy, the join screen, the board and the claim.</summary>
+/// <summary>The star tournament as a player meets it with the shipped configuration: the trophy, the join screen, the board and the claim. The weekly challenge is switched off: its season notification would stand in front of the trophy.</summary>
 public class TournamentFlowTests
 {
     /// <summary>The shipped first season ends at midnight after three days, on the device's clock (the driver's zone is UTC).</summary>
@@ -260,6 +260,22 @@ public class TournamentFlowTests
         player.Tap("TrophyButton").Wait(2);
         Assert.True(player.IsShowing("ReachedRank"));
         Assert.Equal(1, player.PrefInt("TournamentHas_Join_Tournament"));
+    }
+
+    [Fact]
+    public async Task Deleting_the_account_sends_the_player_back_below_the_gate_and_the_trophy_goes_at_once()
+    {
+        await using var server = await TestServer.StartAsync(TestServer.WeeklyOff());
+        using var player = OnHome(server.Url, 15);
+        player.Tap("Close").Wait(1.5);
+        Assert.NotNull(Trophy(player));
+
+        player.Tap("Settings").Wait(1).WaitFor("NetworkButton");
+        player.Tap("Delete account").WaitFor("DeleteAccountStart").Tap("DeleteAccountStart");
+        player.Tap("ConfirmField").Type("confirm").Tap("ConfirmDelete").WaitFor("Success!", 10).Wait(3);
+        // The wiped progress is at the second level, far below the contest's gate: no home entry is needed to see it.
+        Assert.Equal(1, player.PrefInt("level"));
+        Assert.Null(Trophy(player));
     }
 
     internal static string[] Reports(Player player, string name)
