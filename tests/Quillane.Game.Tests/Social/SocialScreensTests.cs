@@ -223,9 +223,9 @@ public sealed class SocialScreensTests
         Shot(player, "new-account");
         player.Tap("YES").Wait(4);
         // A new account, without the old one's name, and the device's progress goes with it.
-        player.WaitFor("Profile", 10);
+        // The new account's link arrives with the server's answer, which a busy machine makes wait.
+        player.WaitFor("Profile", 10).WaitFor("Log out", 10);
         Assert.Equal(11, player.PrefInt("level"));
         Assert.Equal(100, player.PrefInt("diamond"));
-        Assert.True(player.IsShowing("Log out"));
     }
 }

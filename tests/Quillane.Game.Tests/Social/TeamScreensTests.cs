@@ -92,7 +92,8 @@ public sealed class TeamScreensTests
         Shot(b, "team-chat-donated");
         Assert.Equal(coins + 2, a.Do(Quillane.App.GameData.GetGem));
 
-        // The gift waits in Bob's mail; with full lives it stays, with four it gives the fifth and goes.
+        // The gift waits in Bob's mail; with full lives it stays, with three it gives the fourth and goes
+        // (a claim granted by two listeners would fill the bar).
         b.OpenTab("Mail").WaitFor("GiftRow", timeout: 20).Wait(0.5);
         Assert.Equal("Alice sent you", b.TextOf("GiftTitle"));
         Assert.Equal("1 EXTRA HEART", b.TextOf("GiftDetail"));
@@ -101,11 +102,23 @@ public sealed class TeamScreensTests
         Shot(b, "mail-full-lives");
         b.Wait(3);
         Assert.True(b.IsShowing("GiftRow"));
-        b.Do(() => Quillane.App.Heart.IncreaseHeart(-1));
-        Assert.Equal(4, b.Do(Quillane.App.Heart.GetHeart));
+        b.Do(() => Quillane.App.Heart.IncreaseHeart(-2));
+        Assert.Equal(3, b.Do(Quillane.App.Heart.GetHeart));
         b.Tap("Claim");
         b.Until(() => !b.IsShowing("GiftRow"), "the claimed gift to leave the box");
-        Assert.Equal(5, b.Do(Quillane.App.Heart.GetHeart));
+        b.Wait(0.5);
+        Assert.Equal(4, b.Do(Quillane.App.Heart.GetHeart));
+
+        // Coins go the same way: Alice helps Bob's ask and his claim brings ten coins, once.
+        b.OpenTab("Team").Wait(0.5).Tap("ASK COINS").Wait(0.5);
+        a.WaitFor("CoinRequest", timeout: 20).Wait(0.5);
+        a.TapIn("CoinRequest", "Help");
+        b.OpenTab("Mail").WaitFor("GiftRow", timeout: 20).Wait(0.5);
+        var bobsCoins = b.Do(Quillane.App.GameData.GetGem);
+        b.Tap("Claim");
+        b.Until(() => !b.IsShowing("GiftRow"), "the claimed coins to leave the box");
+        b.Wait(0.5);
+        Assert.Equal(bobsCoins + 10, b.Do(Quillane.App.GameData.GetGem));
 
         // The team board holds the team with both members and the sum of their levels.
         a.OpenTab("Leaderboard").Tap("TeamsTab");
