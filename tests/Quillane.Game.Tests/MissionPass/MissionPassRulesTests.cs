@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
+using Quillane.App;
 using Quillane.Engine.Scenes;
+using Quillane.Foundation;
 using Quillane.Game.Tests.Foundation;
 using Quillane.MissionPass;
 using Quillane.MissionPass.Data;
@@ -90,10 +92,33 @@ public sealed class MissionPassRulesTests : IDisposable
     [Fact]
     public void A_code_missing_from_the_table_is_left_out_and_an_unparsable_quantity_is_zero()
     {
-        var stages = new MissionPassCheckPointManager(JsonNode.Parse(Season(Stage("\"L,1\"", "\"Coin,99999999999\",\"FanTime,5\",\"Magnet,2\""))), _config.MissionPassName, _config).GetCheckPoints()!;
+        var stages = new MissionPassCheckPointManager(JsonNode.Parse(Season(Stage("\"L,1\"", "\"Coin,99999999999\",\"Gem,5\",\"Magnet,2\""))), _config.MissionPassName, _config).GetCheckPoints()!;
         var rewards = stages[0].GetRewardFree()!.GetRewards();
         Assert.Equal(["Coin,0", "Magnet,2"], rewards.Select(r => r.ToString()));
-        Assert.DoesNotContain("FanTime", new RewardTypeManager(MissionPassAssets.RewardTypeTable).RewardTypes.Keys);
+    }
+
+    [Fact]
+    public void The_reward_table_holds_the_twelve_granted_codes_each_with_its_own_icon()
+    {
+        var table = new RewardTypeManager(MissionPassAssets.RewardTypeTable).RewardTypes;
+        Assert.Equal(["Coin", "Heart", "HeartTime", "Magnet", "Undo", "Freeze", "Lightning", "LightningTime", "Fan", "FanTime", "ExtraT", "ExtraTTime"], table.Keys);
+        var sprites = MissionPassAssets.Sprites();
+        Assert.All(table.Values, name => Assert.True(sprites.GetSpriteByName(name) is { } art && Quillane.Content.Art.SvgSprites.Exists(art), name));
+        Assert.Equal(12, table.Values.Distinct().Count());
+    }
+
+    [Fact]
+    public void A_timed_fan_reward_runs_the_fan_booster_for_its_minutes_beside_the_other_grants()
+    {
+        MinuteBoosterData.Init(["lightningMinute", "fanMinute", "extraTimeMinute"]);
+        var table = new RewardTypeManager(MissionPassAssets.RewardTypeTable);
+        var (coins, magnets) = (GameData.GetGem(), GameData.GetMagnet());
+        var grant = new Node("Grant").AddComponent<MissionPassInitializer>();
+        grant.OnGetReward([new(table.GetRewardType("Coin"), 40), new(table.GetRewardType("Magnet"), 2), new(table.GetRewardType("FanTime"), 30)], System.Numerics.Vector3.Zero);
+        Assert.Equal((coins + 40, magnets + 2), (GameData.GetGem(), GameData.GetMagnet()));
+        Assert.True(MinuteBoosterData.IsBoosterMinute("fanMinute"));
+        Assert.InRange(MinuteBoosterData.GetBoosterMinuteTime("fanMinute"), "29:55", "30:00");
+        Assert.False(MinuteBoosterData.IsBoosterMinute("lightningMinute"));
     }
 
     [Fact]

@@ -9,35 +9,35 @@ public static class MissionPassShots
 {
     private const string Progress = "kv3d_match_pass_current_check_points_data";
 
-    /// <summary>The tournament would open first on arrival; the pass's shots leave it off.</summary>
-    private const string NoTournament = """{"tournament1":"{\"enable\":false}"}""";
+    /// <summary>The tournament and the weekly challenge would open first on arrival; the pass's shots leave them off.</summary>
+    private const string NoTournament = """{"tournament1":"{\"enable\":false}","weekly1":"{\"enable\":false}"}""";
 
     public static IReadOnlyList<Shot> All { get; } =
     [
-        new("mission-pass-home", "home at level 29: the pass's ticket in the right column with the season's time left", p => OnHome(p, level: 29).Wait(1)) { Server = true, Config = NoTournament },
-        new("mission-pass-not-enough-level", "a tap on the pass's button at level 29: Reach level 30 to open", p => OnHome(p, level: 29).Wait(1).Tap("MissionPassButton").Wait(1)) { Server = true, Config = NoTournament },
-        new("mission-pass-window", "the pass at level 30: stage 1 at 0/2, the opening gift ready to claim", p => Open(OnHome(p, 30))) { Server = true, Config = NoTournament },
+        new("mission-pass-home", "home at level 29: the pass's ticket in the right column with the season's time left", p => Home(p, 29).Wait(1)) { Server = true, Config = NoTournament },
+        new("mission-pass-not-enough-level", "a tap on the pass's button at level 29: Reach level 30 to open", p => Home(p, 29).Wait(1).Tap("MissionPassButton").Wait(1)) { Server = true, Config = NoTournament },
+        new("mission-pass-window", "the pass at level 30: stage 1 at 0/2, the opening gift ready to claim", p => Open(Home(p, 30))) { Server = true, Config = NoTournament },
         new("mission-pass-walk", "three wins later: the bar run on to stage 2 at 1/3, stage 1's free reward ready", p =>
         {
-            Close(Open(OnHome(p, 30)));
+            Close(Open(Home(p, 30)));
             for (var i = 0; i < 3; i++)
                 WinLevel(p);
             Open(p);
         }) { Server = true, Config = NoTournament, Arguments = ["developer"] },
-        new("mission-pass-shop", "the buy panel from the activate button: what the pass adds and its price", p => Open(OnHome(p, 30)).Tap("ActivatePass").Wait(1)) { Server = true, Config = NoTournament },
-        new("mission-pass-info", "the info panel: how the pass works", p => Open(OnHome(p, 30)).Tap("PassInfo").Wait(3)) { Server = true, Config = NoTournament },
-        new("mission-pass-message", "a tap on a locked VIP reward: the bubble asking to activate the pass", p => Open(OnHome(p, 30)).Tap("Vip1").Wait(0.6)) { Server = true, Config = NoTournament },
+        new("mission-pass-shop", "the buy panel from the activate button: what the pass adds and its price", p => Open(Home(p, 30)).Tap("ActivatePass").Wait(1)) { Server = true, Config = NoTournament },
+        new("mission-pass-info", "the info panel: how the pass works", p => Open(Home(p, 30)).Tap("PassInfo").Wait(3)) { Server = true, Config = NoTournament },
+        new("mission-pass-message", "a tap on a locked VIP reward: the bubble asking to activate the pass", p => Open(Home(p, 30)).Tap("Vip1").Wait(0.6)) { Server = true, Config = NoTournament },
         new("mission-pass-chest", "a tap on a chest: the bubble listing what it holds", p =>
         {
-            Open(OnHome(p, 30));
+            Open(Home(p, 30));
             for (var i = 0; i < 6 && p.Session.Find("Free4").LastOrDefault() is not { CenterY: > 700 and < 1300 }; i++)
                 p.Drag(540, 850, 540, 1100, steps: 40).Wait(1.5);
             p.Tap("Free4").Wait(0.6);
         }) { Server = true, Config = NoTournament },
-        new("mission-pass-bought", "the pass bought: the activate button in its active look and the gift's VIP reward ready", p => Buy(Open(OnHome(p, 30)))) { Server = true, Config = NoTournament },
+        new("mission-pass-bought", "the pass bought: the activate button in its active look and the gift's VIP reward ready", p => Buy(Open(Home(p, 30)))) { Server = true, Config = NoTournament },
         new("mission-pass-bank", "every stage complete with the pass: the bonus bank full at 15/15, its claim ready", p =>
         {
-            Close(Buy(Open(OnHome(p, 30))));
+            Close(Buy(Open(Home(p, 30))));
             var progress = JsonNode.Parse(p.Pref(Progress)!)!.AsObject();
             var stages = progress["checkPoints"]!.AsArray();
             foreach (var stage in stages)
@@ -50,13 +50,16 @@ public static class MissionPassShots
         }) { Server = true, Config = NoTournament },
         new("mission-pass-claim-all", "the next season's first arrival: what the last one still owed, paid and listed", p =>
         {
-            Close(Open(OnHome(p, 30)));
+            Close(Open(Home(p, 30)));
             p.TravelClock(TimeSpan.FromDays(6));
             p.Restart().WaitOutLoading().Wait(3).WaitFor("SEASON REWARDS", 10).Wait(1.5);
         }) { Server = true, Config = NoTournament },
         new("mission-pass-tools", "what no flow reaches, run over the pass's window: a mission counted in, the next stage, test wins, a copy written back, the plus-amount drawing, the dependency check", p =>
-            OnHome(p, 30).Wait(4)) { Server = true, Config = NoTournament, Game = "Quillane.Workshop.Galleries.MissionPassShowcaseGame, Quillane.Workshop" },
+            Home(p, 30).Wait(4)) { Server = true, Config = NoTournament, Game = "Quillane.Workshop.Galleries.MissionPassShowcaseGame, Quillane.Workshop" },
     ];
+
+    /// <summary>Home at a shown level; the invitation to teams, due there too, was seen before.</summary>
+    private static Player Home(Player p, int level) => OnHome(p, level: level, prefs: [("ShowPopupJoinTeam", 1)]);
 
     /// <summary>The pass opened from its button, unless it opened by itself on arrival.</summary>
     private static Player Open(Player p)

@@ -34,6 +34,7 @@ public sealed class MissionPassInitializer : Component, IEventConfigKey
     public MissionPassSpriteManager missionPassSpriteManager = MissionPassAssets.Sprites();
     public string lightningMinute = "lightningMinute";
     public string extraTimeMinute = "extraTimeMinute";
+    public string fanMinute = "fanMinute";
 
     /// <summary>Remote configuration has reached the pass and the schedule: home may build it.</summary>
     public static bool IsReady => DemoFirebaseRemoteConfigMgr.Initialized && GameEventManager.IsScheduleReady;
@@ -254,6 +255,10 @@ public sealed class MissionPassInitializer : Component, IEventConfigKey
                 case "Fan":
                     GameData.IncreaseCharged(q);
                     item = ItemType.Fan;
+                    break;
+                case "FanTime":
+                    MinuteBoosterData.IncreaseBoosterMinute(fanMinute, q);
+                    (item, isTime) = (ItemType.Fan, true);
                     break;
                 case "ExtraT":
                     GameData.IncreaseExtraTime(q);
