@@ -152,6 +152,70 @@ public sealed class WeeklyFlowTests
         Assert.Equal(first, Collectibles(player));
     }
 
+    // Three apples among seven kinds of animals, two of each: seven picks fill the tray; forty seconds run out soon after.
+    private const string ShortLevel = """{"Time":40,"GoalMulti":1,"Layer":[1],"GoalCount":[1],"SelectedGoalObjects":["Apple"],"SelectedJunkObjects":["Cat","Dog","Pig","Cow","Sheep","Chick","Frog"],"GoalObjects":["Apple","Apple","Apple"],"JunkObjects":["Cat","Dog","Pig","Cow","Sheep","Chick","Frog","Cat","Dog","Pig","Cow","Sheep","Chick","Frog"]}""";
+
+    /// <summary>The count the will-lose warning of the named popup shows, or nothing while the warning is hidden.</summary>
+    private static string? WillLoseIn(Player p, string popup) =>
+        p.Session.Find("Count").FirstOrDefault(n => n.Path.Contains("/" + popup + "/", StringComparison.Ordinal) && n.Path.Contains("/WillLoseCount/", StringComparison.Ordinal))?.Text;
+
+    private static int Matched(Player p)
+    {
+        using (WorldOf(p).Enter())
+            return WeeklyChallengeManager.I?.GetCollected() ?? -1;
+    }
+
+    [Fact]
+    public async Task The_quit_restart_and_both_continue_popups_warn_of_the_shiny_objects_leaving_would_lose()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var player = Home(server, 11, p =>
+        {
+            NoticeSeenToday(p);
+            p.Session.WritePref("gameLevel", ShortLevel);
+            p.Session.WritePref("diamond", "1000");
+        });
+        player.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4);
+        using (WorldOf(player).Enter())
+            PlayBot.PressLesson(WorldOf(player));
+        player.Wait(1);
+
+        // Before any object is matched there is nothing to lose: the warning takes no room.
+        player.Tap("PauseButton").WaitFor("PAUSED").Wait(0.5).Tap("Quit").WaitFor("QuitButton").Wait(0.5);
+        Assert.Null(WillLoseIn(player, "Quit"));
+        player.Tap("Close").Wait(1);
+        if (player.IsShowing("PAUSED"))
+            player.Tap("Close").Wait(1);
+
+        Vector2? at;
+        using (WorldOf(player).Enter())
+            at = GameManager.Current is { } game ? WeeklyObjectInReach(game) : null;
+        Assert.NotNull(at);
+        player.TapAt(at.Value.X, at.Value.Y).Wait(2);
+        Assert.Equal(1, Matched(player));
+
+        player.Tap("PauseButton").WaitFor("PAUSED").Wait(0.5).Tap("Quit").WaitFor("QuitButton").Wait(0.5);
+        Assert.Equal("1", WillLoseIn(player, "Quit"));
+        player.Tap("Close").Wait(1);
+        if (!player.IsShowing("PAUSED"))
+            player.Tap("PauseButton").WaitFor("PAUSED").Wait(0.5);
+        player.Tap("Restart").WaitFor("RestartButton").Wait(0.5);
+        Assert.Equal("1", WillLoseIn(player, "Restart"));
+        player.Tap("Close").Wait(1);
+        if (player.IsShowing("PAUSED"))
+            player.Tap("Close").Wait(1);
+
+        // A full tray, then the clock running out: both continues name what is at stake.
+        player.SweepBoardUntil("OUT OF SPACE", bottom: 1400);
+        player.WaitFor("OUT OF SPACE").Wait(0.5);
+        var matched = Matched(player);
+        Assert.True(matched >= 1);
+        Assert.Equal(matched.ToString(CultureInfo.InvariantCulture), WillLoseIn(player, "OutOfBox"));
+        player.Tap("CoinContinue").Wait(1);
+        player.WaitFor("TIME UP", 60).Wait(0.5);
+        Assert.Equal(Matched(player).ToString(CultureInfo.InvariantCulture), WillLoseIn(player, "TimeUp"));
+    }
+
     /// <summary>The season running now on the trusted clock (the server's) for a weekly loop from Monday 5 January 2026.</summary>
     private static int Season => (int)Math.Floor((DateTime.UtcNow - new DateTime(2026, 1, 5)).TotalDays / 7) + 1;
 
@@ -202,7 +266,8 @@ public sealed class WeeklyFlowTests
     [Fact]
     public async Task The_last_checkpoint_is_claimed_from_its_congratulations()
     {
-        await using var server = await TestServer.StartAsync();
+        // The star contest's join screen and the mission pass would open over home at level 30.
+        await using var server = await TestServer.StartAsync(TestServer.WithoutTournament("""{ "MissionPass": "" }"""));
         var weekly = await ShippedWeekly(server);
         var status = string.Join(",", Enumerable.Range(0, 8).Select(i => $$"""{"Item1":{{i}},"Item2":{{(i == 7 ? "true" : "false")}},"Item3":{{(i == 7 ? "false" : "true")}}}"""));
         using var player = Home(server, 30, p =>
@@ -221,11 +286,14 @@ public sealed class WeeklyFlowTests
     [Fact]
     public async Task The_offer_opens_by_itself_at_level_25_once_a_day_and_its_purchase_pays_once_even_over_a_kill()
     {
-        await using var server = await TestServer.StartAsync();
+        // The star contest's daily join screen would be this arrival's one automatic popup.
+        await using var server = await TestServer.StartAsync(TestServer.WithoutTournament());
         using var player = Home(server, 25, p =>
         {
             NoticeSeenToday(p);
             p.Session.WritePref("diamond", "0");
+            // The invitation to teams, met once, would open on a later arrival over the offer's button.
+            p.Session.WritePref("ShowPopupJoinTeam", "1");
         });
         player.WaitFor("BuyWeeklyOffer", 6).Wait(1.5);
         Assert.NotNull(player.Pref("WC_auto_show_weekly_offer"));
@@ -264,7 +332,8 @@ public sealed class WeeklyFlowTests
     [Fact]
     public async Task A_weekly_link_opens_the_notification_at_the_first_home_entry()
     {
-        await using var server = await TestServer.StartAsync();
+        // The star contest's daily join screen would be this arrival's one automatic popup.
+        await using var server = await TestServer.StartAsync(TestServer.WithoutTournament());
         using var player = Home(server, 15, NoticeSeenToday, QuillaneGame.LinkArgument + "x?general_weekly_challenge");
         player.WaitFor("NoticeContinue", 6);
     }
