@@ -216,6 +216,56 @@ public sealed class WeeklyFlowTests
         Assert.Equal(Matched(player).ToString(CultureInfo.InvariantCulture), WillLoseIn(player, "TimeUp"));
     }
 
+    private static bool Overlap(NodeInfo a, NodeInfo b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    [Fact]
+    public async Task With_every_column_button_showing_the_columns_stand_under_the_weekly_card_and_clear_of_the_level_bar()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var player = Home(server, 25, p =>
+        {
+            NoticeSeenToday(p);
+            p.Session.WritePref("ShowPopupJoinTeam", "1");
+        });
+        // This arrival's one automatic popup: the star contest's join screen or the weekly offer.
+        player.Wait(1);
+        if (player.IsShowing("JoinButton") || player.IsShowing("BuyWeeklyOffer"))
+            player.Tap("Close").Wait(1.5);
+        foreach (var button in new[] { "TournamentButton", "StarterOffer", "PiggyButton", "SpecialOffer", "WeeklyOffer", "MissionPassButton", "WeeklyButton" })
+            Assert.True(player.IsShowing(button), button + " shows");
+
+        // Each column full: a button of its own in the places of the offers still to come.
+        using (WorldOf(player).Enter())
+        {
+            var columns = Quillane.Economy.HomeOfferButtons.Current!;
+            columns.rightColumn.Insert(Quillane.Kit.Kit.EventButton("icons/coins", Quillane.Kit.Tone.Blue, "1d 00h", null, "ComingRight"), Quillane.Economy.HomeOfferButtons.RightRank.EndlessOffer);
+            columns.leftColumn.Insert(Quillane.Kit.Kit.EventButton("icons/gift", Quillane.Kit.Tone.Blue, "1d 00h", null, "ComingLeft"), Quillane.Economy.HomeOfferButtons.LeftRank.LuckyPick);
+        }
+        player.Wait(1);
+
+        NodeInfo[] Parts(string column) =>
+            [.. player.Session.Find("Button").Concat(player.Session.Find("Caption"))
+                .Where(n => System.Text.RegularExpressions.Regex.IsMatch(n.Path, "/" + column + "/[^/]+/" + n.Name + "$")).DistinctBy(n => n.Path)];
+        var left = Parts("LeftColumn");
+        var right = Parts("RightColumn");
+        Assert.Equal(4, left.Count(n => n.Name == "Caption"));
+        Assert.Equal(4, right.Count(n => n.Name == "Caption"));
+        var keepClear = player.Session.Find("LevelBar").Concat(player.Session.Find("WeeklyButton")).Concat(player.Session.Find("CrownRush")).Concat(player.Session.Find("Play")).ToArray();
+        Assert.True(keepClear.Length >= 3);
+        foreach (var part in left.Concat(right))
+            foreach (var other in keepClear)
+                Assert.False(Overlap(part, other), part.Path + " overlaps " + other.Path);
+        // Within a column the buttons stand apart, shrunk alike.
+        foreach (var column in new[] { left, right })
+        {
+            var rounds = column.Where(n => n.Name == "Caption").OrderBy(n => n.Y).ToArray();
+            for (var i = 1; i < rounds.Length; i++)
+                Assert.False(Overlap(rounds[i - 1], rounds[i]), rounds[i].Path);
+            Assert.All(rounds, r => Assert.Equal(rounds[0].Width, r.Width, 1));
+        }
+    }
+
     /// <summary>The season running now on the trusted clock (the server's) for a weekly loop from Monday 5 January 2026.</summary>
     private static int Season => (int)Math.Floor((DateTime.UtcNow - new DateTime(2026, 1, 5)).TotalDays / 7) + 1;
 
