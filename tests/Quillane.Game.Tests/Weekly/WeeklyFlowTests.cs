@@ -154,6 +154,120 @@ public sealed class WeeklyFlowTests
         Assert.Equal(first, Collectibles(player));
     }
 
+    // Three apples among seven kinds of animals, two of each: seven picks fill the tray; forty seconds run out soon after.
+    private const string ShortLevel = """{"Time":40,"GoalMulti":1,"Layer":[1],"GoalCount":[1],"SelectedGoalObjects":["Apple"],"SelectedJunkObjects":["Cat","Dog","Pig","Cow","Sheep","Chick","Frog"],"GoalObjects":["Apple","Apple","Apple"],"JunkObjects":["Cat","Dog","Pig","Cow","Sheep","Chick","Frog","Cat","Dog","Pig","Cow","Sheep","Chick","Frog"]}""";
+
+    /// <summary>The count the will-lose warning of the named popup shows, or nothing while the warning is hidden.</summary>
+    private static string? WillLoseIn(Player p, string popup) =>
+        p.Session.Find("Count").FirstOrDefault(n => n.Path.Contains("/" + popup + "/", StringComparison.Ordinal) && n.Path.Contains("/WillLoseCount/", StringComparison.Ordinal))?.Text;
+
+    private static int Matched(Player p)
+    {
+        using (WorldOf(p).Enter())
+            return WeeklyChallengeManager.I?.GetCollected() ?? -1;
+    }
+
+    [Fact]
+    public async Task The_quit_restart_and_both_continue_popups_warn_of_the_shiny_objects_leaving_would_lose()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var player = Home(server, 11, p =>
+        {
+            NoticeSeenToday(p);
+            p.Session.WritePref("gameLevel", ShortLevel);
+            p.Session.WritePref("diamond", "1000");
+        });
+        player.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4);
+        using (WorldOf(player).Enter())
+            PlayBot.PressLesson(WorldOf(player));
+        player.Wait(1);
+
+        // Before any object is matched there is nothing to lose: the warning takes no room.
+        player.Tap("PauseButton").WaitFor("PAUSED").Wait(0.5).Tap("Quit").WaitFor("QuitButton").Wait(0.5);
+        Assert.Null(WillLoseIn(player, "Quit"));
+        player.Tap("Close").Wait(1);
+        if (player.IsShowing("PAUSED"))
+            player.Tap("Close").Wait(1);
+
+        Vector2? at;
+        using (WorldOf(player).Enter())
+            at = GameManager.Current is { } game ? WeeklyObjectInReach(game) : null;
+        Assert.NotNull(at);
+        player.TapAt(at.Value.X, at.Value.Y).Wait(2);
+        Assert.Equal(1, Matched(player));
+
+        player.Tap("PauseButton").WaitFor("PAUSED").Wait(0.5).Tap("Quit").WaitFor("QuitButton").Wait(0.5);
+        Assert.Equal("1", WillLoseIn(player, "Quit"));
+        player.Tap("Close").Wait(1);
+        if (!player.IsShowing("PAUSED"))
+            player.Tap("PauseButton").WaitFor("PAUSED").Wait(0.5);
+        player.Tap("Restart").WaitFor("RestartButton").Wait(0.5);
+        Assert.Equal("1", WillLoseIn(player, "Restart"));
+        player.Tap("Close").Wait(1);
+        if (player.IsShowing("PAUSED"))
+            player.Tap("Close").Wait(1);
+
+        // A full tray, then the clock running out: both continues name what is at stake.
+        player.SweepBoardUntil("OUT OF SPACE", bottom: 1400);
+        player.WaitFor("OUT OF SPACE").Wait(0.5);
+        var matched = Matched(player);
+        Assert.True(matched >= 1);
+        Assert.Equal(matched.ToString(CultureInfo.InvariantCulture), WillLoseIn(player, "OutOfBox"));
+        player.Tap("CoinContinue").Wait(1);
+        player.WaitFor("TIME UP", 60).Wait(0.5);
+        Assert.Equal(Matched(player).ToString(CultureInfo.InvariantCulture), WillLoseIn(player, "TimeUp"));
+    }
+
+    private static bool Overlap(NodeInfo a, NodeInfo b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    [Fact]
+    public async Task With_every_column_button_showing_the_columns_stand_under_the_weekly_card_and_clear_of_the_level_bar()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var player = Home(server, 25, p =>
+        {
+            NoticeSeenToday(p);
+            p.Session.WritePref("ShowPopupJoinTeam", "1");
+        });
+        // This arrival's one automatic popup: the star contest's join screen or the weekly offer.
+        player.Wait(1);
+        if (player.IsShowing("JoinButton") || player.IsShowing("BuyWeeklyOffer"))
+            player.Tap("Close").Wait(1.5);
+        foreach (var button in new[] { "TournamentButton", "StarterOffer", "PiggyButton", "SpecialOffer", "WeeklyOffer", "MissionPassButton", "WeeklyButton" })
+            Assert.True(player.IsShowing(button), button + " shows");
+
+        // Each column full: a button of its own in the places of the offers still to come.
+        using (WorldOf(player).Enter())
+        {
+            var columns = Quillane.Economy.HomeOfferButtons.Current!;
+            columns.rightColumn.Insert(Quillane.Kit.Kit.EventButton("icons/coins", Quillane.Kit.Tone.Blue, "1d 00h", null, "ComingRight"), Quillane.Economy.HomeOfferButtons.RightRank.EndlessOffer);
+            columns.leftColumn.Insert(Quillane.Kit.Kit.EventButton("icons/gift", Quillane.Kit.Tone.Blue, "1d 00h", null, "ComingLeft"), Quillane.Economy.HomeOfferButtons.LeftRank.LuckyPick);
+        }
+        player.Wait(1);
+
+        NodeInfo[] Parts(string column) =>
+            [.. player.Session.Find("Button").Concat(player.Session.Find("Caption"))
+                .Where(n => System.Text.RegularExpressions.Regex.IsMatch(n.Path, "/" + column + "/[^/]+/" + n.Name + "$")).DistinctBy(n => n.Path)];
+        var left = Parts("LeftColumn");
+        var right = Parts("RightColumn");
+        Assert.Equal(4, left.Count(n => n.Name == "Caption"));
+        Assert.Equal(4, right.Count(n => n.Name == "Caption"));
+        var keepClear = player.Session.Find("LevelBar").Concat(player.Session.Find("WeeklyButton")).Concat(player.Session.Find("CrownRush")).Concat(player.Session.Find("Play")).ToArray();
+        Assert.True(keepClear.Length >= 3);
+        foreach (var part in left.Concat(right))
+            foreach (var other in keepClear)
+                Assert.False(Overlap(part, other), part.Path + " overlaps " + other.Path);
+        // Within a column the buttons stand apart, shrunk alike.
+        foreach (var column in new[] { left, right })
+        {
+            var rounds = column.Where(n => n.Name == "Caption").OrderBy(n => n.Y).ToArray();
+            for (var i = 1; i < rounds.Length; i++)
+                Assert.False(Overlap(rounds[i - 1], rounds[i]), rounds[i].Path);
+            Assert.All(rounds, r => Assert.Equal(rounds[0].Width, r.Width, 1));
+        }
+    }
+
     /// <summary>The season running now on the trusted clock (the server's) for a weekly loop from Monday 5 January 2026.</summary>
     private static int Season => (int)Math.Floor((DateTime.UtcNow - new DateTime(2026, 1, 5)).TotalDays / 7) + 1;
 
@@ -228,6 +342,8 @@ public sealed class WeeklyFlowTests
         {
             NoticeSeenToday(p);
             p.Session.WritePref("diamond", "0");
+            // The invitation to teams, met once, would open on a later arrival over the offer's button.
+            p.Session.WritePref("ShowPopupJoinTeam", "1");
         });
         player.WaitFor("BuyWeeklyOffer", 6).Wait(1.5);
         Assert.NotNull(player.Pref("WC_auto_show_weekly_offer"));

@@ -9,8 +9,18 @@ namespace Quillane.Workshop.Shots;
 /// <summary>The weekly collect challenge: its card and offer on home, its popups, its objects in a level and its claims.</summary>
 public static class WeeklyShots
 {
-    // The season's notification opens on a run's first home entry; put it away for the picture.
-    private static Player PastNotice(Player p) => p.WaitFor("NoticeContinue", 6).Wait(0.8).Tap("Close").Wait(1.2);
+    // An arrival opens one popup by itself: the star contest's daily join screen comes before the season's
+    // notification, which then opens on the next run's first home entry. Put both away for the picture.
+    private static Player PastNotice(Player p)
+    {
+        p.Wait(2);
+        if (p.IsShowing("JoinButton"))
+            p.Tap("Close").Wait(1.5).Restart().WaitOutLoading();
+        return p.WaitFor("NoticeContinue", 6).Wait(0.8).Tap("Close").Wait(1.2);
+    }
+
+    /// <summary>Home at <paramref name="level"/>, the invitation to teams already met.</summary>
+    private static Player Home(Player p, int level) => OnHome(p, level: level, prefs: [("ShowPopupJoinTeam", 1)]);
 
     // A short chain, so that a claim and the season's last checkpoint are a few objects away.
     private const string Weekly = """{"enable":true,"startDate":"2026-01-05","endDate":"","loop":{"type":"day","value":7,"delay":0},"Objects":[1,2],"Checkpoints":[{"name":1,"mission":5,"reward":50,"type":"c"},{"name":2,"mission":8,"reward":30,"type":"dc"}]}""";
@@ -63,10 +73,10 @@ public static class WeeklyShots
     public static IReadOnlyList<Shot> All { get; } =
     [
         new("weekly-home", "home at level 15 in a season: the weekly card under the chests, the offer columns below it", p =>
-            PastNotice(OnHome(p, level: 15))) { Server = true },
+            PastNotice(Home(p, 15))) { Server = true },
         new("weekly-home-offline", "home at level 15 with the network gone: the weekly card greyed, its bar and reward dimmed, taking no tap", p =>
         {
-            PastNotice(OnHome(p, level: 15));
+            PastNotice(Home(p, 15));
             using (((GameSession)p.Session).World.Enter())
                 Quillane.Foundation.TimeAddresses.Probe = new NoNetwork();
             p.Wait(12);
@@ -74,25 +84,25 @@ public static class WeeklyShots
         new("weekly-home-locked", "home at level 8: the weekly card reads UNLOCK AT LEVEL 11", p => OnHome(p, level: 8).Wait(2)) { Server = true },
         new("weekly-notification", "level 11's first home: the season's notification opens by itself", p => OnHome(p, level: 11).Wait(3)) { Server = true },
         new("weekly-challenge", "the season's main popup opened from the card: time left, the bar and the chain", p =>
-            PastNotice(OnHome(p, level: 15)).Tap("WeeklyButton").Wait(2)) { Server = true },
+            PastNotice(Home(p, 15)).Tap("WeeklyButton").Wait(2)) { Server = true },
         new("weekly-offer", "level 25's next start: the weekly offer opens by itself, the notice shown already today", p =>
-            PastNotice(OnHome(p, level: 25)).Restart().WaitOutLoading().Wait(3)) { Server = true },
+            PastNotice(Home(p, 25)).Restart().WaitOutLoading().Wait(3)) { Server = true },
         new("weekly-offer-button", "home at level 25: the weekly offer's button under the special offer", p =>
-            PastNotice(OnHome(p, level: 25)).Restart().WaitOutLoading().WaitFor("BuyWeeklyOffer", 6).Wait(1).Tap("Close").Wait(1.5)) { Server = true },
+            PastNotice(Home(p, 25)).Restart().WaitOutLoading().WaitFor("BuyWeeklyOffer", 6).Wait(1).Tap("Close").Wait(1.5)) { Server = true },
         new("weekly-offer-bought", "the bought weekly offer's rewards, waiting for a tap", p =>
-            PastNotice(OnHome(p, level: 25)).Restart().WaitOutLoading().WaitFor("BuyWeeklyOffer", 6).Wait(1.5).Tap("BuyWeeklyOffer").Wait(1).Tap("Buy").Wait(2.5)) { Server = true },
+            PastNotice(Home(p, 25)).Restart().WaitOutLoading().WaitFor("BuyWeeklyOffer", 6).Wait(1.5).Tap("BuyWeeklyOffer").Wait(1).Tap("Buy").Wait(2.5)) { Server = true },
         new("weekly-shop", "the shop at level 25: the weekly offer's card with its time left", p =>
         {
-            PastNotice(OnHome(p, level: 25)).Restart().WaitOutLoading().WaitFor("BuyWeeklyOffer", 6).Wait(1).Tap("Close").Wait(1.5).Tap("ShopTab").Wait(1.5);
+            PastNotice(Home(p, 25)).Restart().WaitOutLoading().WaitFor("BuyWeeklyOffer", 6).Wait(1).Tap("Close").Wait(1.5).Tap("ShopTab").Wait(1.5);
             ScrollTo(p, "Buy Weekly");
         }) { Server = true },
         new("weekly-level", "level 11 with its three shiny objects and the lesson", p =>
         {
-            PastNotice(OnHome(p, level: 11)).Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4);
+            PastNotice(Home(p, 11)).Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4);
         }) { Server = true },
         new("weekly-level-counter", "level 11 after a shiny object was picked: it flew into the counter beside the goal cards", p =>
         {
-            PastNotice(OnHome(p, level: 11)).Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4);
+            PastNotice(Home(p, 11)).Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4);
             TapCollectible(p).Wait(1.6);
         }) { Server = true },
         new("weekly-claim", "home with a filled checkpoint: its reward in the middle of the dimmed screen, waiting for a tap", p =>

@@ -17,7 +17,8 @@ public sealed partial class HomeOfferButtons
         var buttons = layer.AddComponent<HomeOfferButtons>();
         buttons.isVisible = isVisible;
         buttons.isShopVisible = isShopVisible;
-        buttons.leftColumn = Column(layer, "LeftColumn", 20, 860);
+        // The left column ends above the crown-rush widget beside the level bar, the right one above the level chest.
+        buttons.leftColumn = Column(layer, "LeftColumn", 20, 780);
         buttons.rightColumn = Column(layer, "RightColumn", 876, 720);
         buttons.starterButton = buttons.leftColumn.Insert(EventButton("icons/gift", Tone.Violet, "Starter", buttons.OnStarterClicked, "StarterOffer"), LeftRank.Starter);
         var starterBox = buttons.starterButton.FindDeep("Face")!.Children[0];
