@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using Quillane.Engine;
 using Quillane.Server;
+using Quillane.Server.Data;
 
 namespace Quillane.Desktop;
 
@@ -29,9 +30,10 @@ public sealed class LocalServer : IDisposable
                 {
                     return await ServerHost.StartAsync(options(), port);
                 }
-                catch (DbException e)
+                catch (DatabaseDamagedException e)
                 {
                     // A damaged database in the player's folder: keep it aside and start with an empty one.
+                    // Any other failure (no rights, a companion file that cannot be opened) leaves a healthy file alone.
                     // The failed start's pooled connections still hold the old file open.
                     Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
                     var aside = SetAside(dataFolder);

@@ -12,26 +12,36 @@ public sealed class Maintenance(Database db, LeaderboardService boards, ServerOp
 {
     static readonly string[] Expiring = [Collections.Mail, Collections.Chat, Collections.History];
 
+    const int Batch = 500;
+
+    /// <summary>One sweep: every expired document goes, a batch to a transaction, however many there are.</summary>
     public async Task RunOnceAsync()
     {
         var now = Clock.NowMicros();
         foreach (var collection in Expiring)
         {
-            var expired = await db.ReadAsync(tx => DocumentStore.QueryAsync(tx,
-                new Query(collection, [new Filter("ttl", "<", now)], [], Query.MaxResults, null)));
-            foreach (var doc in expired)
-                await db.WriteAsync(async tx =>
+            int swept;
+            do
+            {
+                swept = await db.WriteAsync(async tx =>
                 {
-                    if (collection == Collections.History)
-                        foreach (var item in await DocumentStore.QueryAsync(tx, new Query(Collections.TopItemsOf(doc.Id), [], [], Query.MaxResults, null)))
-                            await DocumentStore.DeleteAsync(tx, Collections.TopItemsOf(doc.Id), item.Id);
-                    await DocumentStore.DeleteAsync(tx, collection, doc.Id);
+                    var expired = await DocumentStore.QueryAsync(tx, new Query(collection, [new Filter("ttl", "<", now)], [], Batch, null));
+                    foreach (var doc in expired)
+                    {
+                        if (collection == Collections.History)
+                            await tx.ExecAsync("DELETE FROM docs WHERE collection = @c", ("@c", Collections.TopItemsOf(doc.Id)));
+                        await DocumentStore.DeleteAsync(tx, collection, doc);
+                    }
+                    return expired.Count;
                 }, "teams");
+            }
+            while (swept == Batch);
         }
         await db.WriteAsync(async tx =>
         {
             await tx.ExecAsync("DELETE FROM sessions WHERE expires < @now", ("@now", now));
             await tx.ExecAsync("DELETE FROM left_notices WHERE expires < @now", ("@now", now));
+            await tx.ExecAsync("DELETE FROM join_notices WHERE expires < @now", ("@now", now));
             await tx.ExecAsync("DELETE FROM donation_claims WHERE NOT EXISTS (SELECT 1 FROM docs WHERE docs.collection = 'UserChat' AND docs.id = donation_claims.request_id)");
         }, "teams");
         await boards.SweepExpiredAsync(db);

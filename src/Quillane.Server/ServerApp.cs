@@ -20,6 +20,9 @@ public static class ServerApp
     public static async Task<WebApplication> BuildAsync(WebApplicationBuilder builder, ServerOptions options)
     {
         Directory.CreateDirectory(options.DataDirectory);
+        // The framework's line per request (and per endpoint) is many megabytes a minute under load: off unless asked for.
+        if (!options.LogRequests)
+            builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         builder.WebHost.ConfigureKestrel(k =>
         {
             k.Limits.MaxRequestBodySize = RequestBody.MaxBytes * 2;
@@ -72,10 +75,11 @@ public static class ServerApp
     static void MapAuth(WebApplication app, AuthService auth, FunctionRegistry functions)
     {
         app.MapPost("/v1/auth/custom", Handler.Of(async c => Results.Json(await auth.SignInWithCustomTokenAsync(await RequestBody.ReadAsync(c.Request)))));
-        app.MapPost("/v1/auth/anonymous", Handler.Of(async c => Results.Json(await auth.SignInAnonymouslyAsync(await RequestBody.ReadAsync(c.Request)))));
+        app.MapPost("/v1/auth/anonymous", Handler.Of(async c => Results.Json(await auth.SignInAnonymouslyAsync(await RequestBody.ReadAsync(c.Request), Address(c)))));
         app.MapPost("/v1/auth/provider", Handler.Of(async c => Results.Json(await auth.SignInWithProviderAsync(await RequestBody.ReadAsync(c.Request), Address(c)))));
         app.MapPost("/v1/auth/link", Handler.Of(async c => Results.Json(await auth.LinkProviderAsync(await auth.RequireAsync(c), await RequestBody.ReadAsync(c.Request)))));
         app.MapGet("/v1/auth/user", Handler.Of(async c => Results.Json(await auth.UserInfoAsync(await auth.RequireAsync(c)))));
+        app.MapPost("/v1/auth/profile", Handler.Of(async c => Results.Json(await auth.SetDisplayNameAsync(await auth.RequireAsync(c), await RequestBody.ReadAsync(c.Request)))));
         app.MapPost("/v1/auth/signout", Handler.Of(async c =>
         {
             await auth.SignOutAsync(await auth.RequireAsync(c));

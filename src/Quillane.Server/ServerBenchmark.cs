@@ -1,29 +1,69 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
+using System.Net;
 using System.Net.Http.Headers;
+using System.Net.Sockets;
 using System.Text;
 using System.Text.Json.Nodes;
 using Microsoft.Extensions.DependencyInjection;
+using Npgsql;
 using Quillane.Server.Data;
 using Quillane.Server.Http;
 
 namespace Quillane.Server;
 
 /// <summary>
-/// The server's benchmark, as "name value" lines: rank look-ups on a board of 1,000 and of 100,000 players,
-/// and a load of many clients pushing scores and chatting in their teams, all over loopback HTTP.
+/// The server's benchmark, as "name value" lines. Rank look-ups on boards of 1,000 and 100,000 players; then live
+/// loads on the server as an operator runs it, in processes of its own, driven on an open schedule: every client
+/// sends on its own clock whether or not its last answer came, so a slow server shows as latency, never as a
+/// lighter load. Each load runs a second time against a bare server on the same database that does only the
+/// same statements, and each figure gets its ratio to that.
 /// </summary>
 public static class ServerBenchmark
 {
     const string SmallBoard = "BenchSmallBoard00001";
     const string LargeBoard = "BenchLargeBoard00001";
+    const int TeamSize = 50;
+    const double Period = 2.0;
+    static readonly double Warmup = 3;
+    static readonly double Window = double.TryParse(Environment.GetEnvironmentVariable("QUILLANE_BENCH_SECONDS"), CultureInfo.InvariantCulture, out var s) && s > 0 ? s : 15;
 
     public static void Run(TextWriter output) => RunAsync(output).GetAwaiter().GetResult();
 
-    public static async Task RunAsync(TextWriter output, int clients = 500, int seconds = 20, int largePlayers = 100_000)
+    /// <summary>
+    /// All runs. PostgreSQL runs when QUILLANE_BENCH_PG (or QUILLANE_TEST_PG) holds a connection string of a role that
+    /// may create databases; QUILLANE_BENCH_RUNS (for example "sqlite500,closed") picks runs.
+    /// </summary>
+    public static async Task RunAsync(TextWriter output, int largePlayers = 100_000)
     {
         ThreadPool.GetMinThreads(out var workers, out var io);
         ThreadPool.SetMinThreads(Math.Max(workers, 256), Math.Max(io, 256));
+        var pick = Environment.GetEnvironmentVariable("QUILLANE_BENCH_RUNS")?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        bool Wanted(string run) => pick is null || pick.Contains(run);
+        var postgres = Environment.GetEnvironmentVariable("QUILLANE_BENCH_PG") is { Length: > 0 } bench ? bench : Environment.GetEnvironmentVariable("QUILLANE_TEST_PG");
+        if (Wanted("ranks"))
+            await RanksAsync(output, largePlayers);
+        if (Wanted("sqlite500"))
+            await OpenRunAsync(output, "sqlite500", 500, null, 1);
+        if (Wanted("sqlite2000"))
+            await OpenRunAsync(output, "sqlite2000", 2000, null, 1);
+        if (Wanted("pg2000") && !string.IsNullOrWhiteSpace(postgres))
+            await OpenRunAsync(output, "pg2000", 2000, postgres, 2);
+        if (Wanted("closed"))
+            await ClosedRunAsync(output, 500);
+    }
+
+    static void Line(TextWriter output, string name, double value)
+    {
+        output.WriteLine(name + " " + value.ToString(value == Math.Floor(value) && Math.Abs(value) < 1e12 ? "0" : "0.###", CultureInfo.InvariantCulture));
+        output.Flush();
+    }
+
+    // ---- ranks ----
+
+    static async Task RanksAsync(TextWriter output, int largePlayers)
+    {
         var folder = Path.Combine(Path.GetTempPath(), "quillane-bench-" + Guid.NewGuid().ToString("N"));
         var options = new ServerOptions { DataDirectory = folder, SweepSeconds = 3600 };
         options.Boards.Add(new BoardSettings { Id = SmallBoard, Name = "Small", Aggregation = "last" });
@@ -31,10 +71,9 @@ public static class ServerBenchmark
         try
         {
             await using var host = await ServerHost.StartAsync(options);
-            using var handler = new SocketsHttpHandler { MaxConnectionsPerServer = int.MaxValue, PooledConnectionLifetime = Timeout.InfiniteTimeSpan };
-            using var http = new HttpClient(handler) { BaseAddress = host.BaseAddress, Timeout = TimeSpan.FromSeconds(60) };
+            using var http = Http(host.BaseAddress);
             await RanksAsync(output, host, http, largePlayers);
-            await LoadAsync(output, http, clients, seconds);
+            await SignUpStormAsync(output, http);
         }
         finally
         {
@@ -42,10 +81,35 @@ public static class ServerBenchmark
         }
     }
 
-    static void Line(TextWriter output, string name, double value) =>
-        output.WriteLine(name + " " + value.ToString(value == Math.Floor(value) && Math.Abs(value) < 1e12 ? "0" : "0.###", CultureInfo.InvariantCulture));
+    /// <summary>
+    /// 20 players making network accounts at once (each password hashed on purpose slowly) while another player
+    /// writes chat lines one after another: <c>signup_storm_write_p99_ms</c> is the 99th percentile of those writes.
+    /// </summary>
+    static async Task SignUpStormAsync(TextWriter output, HttpClient http)
+    {
+        var writer = await GuestAsync(http, "bench-writer");
+        var team = (await CallAsync(http, writer, "createGuild", new JsonObject { ["name"] = "Storm team" }))!["guildId"]!.GetValue<string>();
+        var storm = Task.WhenAll(Enumerable.Range(0, 20).Select(i =>
+            PostAsync(http, null, "v1/social/signin", new JsonObject { ["name"] = $"storm{i:D2}.{Guid.NewGuid():N}"[..24], ["password"] = "hunter22" })));
+        var times = new List<double>();
+        while (!storm.IsCompleted || times.Count < 20)
+        {
+            var watch = Stopwatch.StartNew();
+            await PostAsync(http, writer, "v1/docs/add", new JsonObject { ["collection"] = "UserChat", ["data"] = new JsonObject { ["channel"] = team, ["message"] = "still here" } });
+            times.Add(watch.Elapsed.TotalMilliseconds);
+        }
+        await storm;
+        times.Sort();
+        Line(output, "signup_storm_writes", times.Count);
+        Line(output, "signup_storm_write_p99_ms", Math.Round(times[Math.Min(times.Count - 1, (int)(times.Count * 0.99))], 2));
+    }
 
-    // ---- ranks ----
+    /// <summary>
+    /// A client of one server. Requests share at most <paramref name="connections"/> connections, as a proxy in front of
+    /// the server would: past that they wait in the client, and the wait counts in their latency.
+    /// </summary>
+    static HttpClient Http(Uri address, int connections = int.MaxValue) =>
+        new(new SocketsHttpHandler { MaxConnectionsPerServer = connections, PooledConnectionLifetime = Timeout.InfiniteTimeSpan }) { BaseAddress = address, Timeout = TimeSpan.FromSeconds(60) };
 
     static async Task RanksAsync(TextWriter output, ServerHost host, HttpClient http, int largePlayers)
     {
@@ -64,8 +128,7 @@ public static class ServerBenchmark
             ("around", "getAroundPlayers", b => new JsonObject { ["leaderboardId"] = b, ["count"] = 10, ["filtered"] = false }),
         })
         {
-            var small = await MedianAsync(http, me, function, args(SmallBoard));
-            var large = await MedianAsync(http, me, function, args(LargeBoard));
+            var (small, large) = await MediansAsync(http, me, function, args(SmallBoard), args(LargeBoard));
             Line(output, $"{op}_1k_ms", small);
             Line(output, $"{op}_100k_ms", large);
             worst = Math.Max(worst, large / small);
@@ -101,136 +164,538 @@ public static class ServerBenchmark
         });
     }
 
-    static async Task<double> MedianAsync(HttpClient http, string token, string function, JsonObject args)
+    /// <summary>Medians of the two calls, made in turns so that the shared machine's ups and downs fall on both alike.</summary>
+    static async Task<(double, double)> MediansAsync(HttpClient http, string token, string function, JsonObject small, JsonObject large)
     {
         for (var i = 0; i < 30; i++)
-            await CallAsync(http, token, function, args);
-        var times = new List<double>();
-        for (var i = 0; i < 200; i++)
+        {
+            await CallAsync(http, token, function, small);
+            await CallAsync(http, token, function, large);
+        }
+        var times = (Small: new List<double>(), Large: new List<double>());
+        for (var i = 0; i < 300; i++)
         {
             var watch = Stopwatch.StartNew();
-            await CallAsync(http, token, function, args);
-            times.Add(watch.Elapsed.TotalMilliseconds);
+            await CallAsync(http, token, function, small);
+            times.Small.Add(watch.Elapsed.TotalMilliseconds);
+            watch.Restart();
+            await CallAsync(http, token, function, large);
+            times.Large.Add(watch.Elapsed.TotalMilliseconds);
         }
-        times.Sort();
-        return times[times.Count / 2];
+        times.Small.Sort();
+        times.Large.Sort();
+        return (times.Small[times.Small.Count / 2], times.Large[times.Large.Count / 2]);
     }
 
-    // ---- load ----
+    // ---- live loads ----
 
-    sealed class Counters
+    /// <summary>Latencies in tenths of a millisecond up to 30 s, counted without locks.</summary>
+    sealed class Histogram
     {
-        public long Requests;
-        public long Errors;
-        public long Deliveries;
-        public readonly List<double> Latencies = [];
-    }
+        readonly long[] counts = new long[300_001];
+        long total;
 
-    static async Task LoadAsync(TextWriter output, HttpClient http, int clients, int seconds)
-    {
-        const int teamSize = 50;
-        var tokens = new string[clients];
-        await Parallel.ForEachAsync(Enumerable.Range(0, clients), new ParallelOptions { MaxDegreeOfParallelism = 32 }, async (i, _) =>
+        public long Count => Interlocked.Read(ref total);
+
+        public void Add(double ms)
         {
-            tokens[i] = await GuestAsync(http, $"bench-{i:D4}");
-        });
-        var teams = new string[(clients + teamSize - 1) / teamSize];
-        for (var t = 0; t < teams.Length; t++)
-            teams[t] = (await CallAsync(http, tokens[t * teamSize], "createGuild", new JsonObject { ["name"] = $"Bench team {t}" }))!["guildId"]!.GetValue<string>();
-        await Parallel.ForEachAsync(Enumerable.Range(0, clients).Where(i => i % teamSize != 0), new ParallelOptions { MaxDegreeOfParallelism = 32 }, async (i, _) =>
-            await CallAsync(http, tokens[i], "sendGuildApplication", new JsonObject { ["guildId"] = teams[i / teamSize] }));
+            Interlocked.Increment(ref counts[(int)Math.Clamp(ms * 10, 0, counts.Length - 1)]);
+            Interlocked.Increment(ref total);
+        }
 
-        var counters = new Counters();
-        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
-        using var listeners = new CancellationTokenSource();
-        var streams = Enumerable.Range(0, clients).Select(i => ListenAsync(http, tokens[i], teams[i / teamSize], counters, listeners.Token)).ToList();
-        var watch = Stopwatch.StartNew();
-        var workers = Enumerable.Range(0, clients).Select(i => ClientLoopAsync(http, tokens[i], teams[i / teamSize], i, counters, stop.Token)).ToList();
-        await Task.WhenAll(workers);
-        var elapsed = watch.Elapsed.TotalSeconds;
-        await listeners.CancelAsync();
-        await Task.WhenAll(streams);
-
-        counters.Latencies.Sort();
-        Line(output, "load_clients", clients);
-        Line(output, "load_seconds", Math.Round(elapsed, 1));
-        Line(output, "requests", counters.Requests);
-        Line(output, "requests_per_s", Math.Round(counters.Requests / elapsed));
-        Line(output, "latency_p50_ms", Percentile(counters.Latencies, 0.5));
-        Line(output, "latency_p99_ms", Percentile(counters.Latencies, 0.99));
-        Line(output, "chat_deliveries", counters.Deliveries);
-        Line(output, "errors", counters.Errors);
+        public double Percentile(double p)
+        {
+            var wanted = (long)Math.Ceiling(Count * p);
+            long seen = 0;
+            for (var i = 0; i < counts.Length; i++)
+                if ((seen += counts[i]) >= wanted && wanted > 0)
+                    return Math.Round(i / 10.0 + 0.05, 2);
+            return 0;
+        }
     }
 
-    static double Percentile(List<double> sorted, double p) => sorted.Count == 0 ? 0 : Math.Round(sorted[(int)Math.Min(sorted.Count - 1, sorted.Count * p)], 2);
-
-    static async Task ClientLoopAsync(HttpClient http, string token, string team, int seed, Counters counters, CancellationToken stop)
+    sealed class Figures
     {
-        var random = new Random(seed);
-        var score = random.Next(1, 400);
-        try
+        public readonly Histogram Writes = new(), Reads = new(), Deliveries = new();
+        public long Offered, Served, Errors, Writing;
+        public double RssMb;
+    }
+
+    /// <summary>One side of a run: our server or the bare one, reached by the same clients in the same way.</summary>
+    abstract class Side
+    {
+        public abstract string Command { get; }
+        public abstract Task<string> SignUpAsync(HttpClient http, int client, Func<Task<string>> team);
+        public abstract Task<string> TeamAsync(HttpClient http, string leaderToken, int team);
+        public abstract Task PushAsync(HttpClient http, string token, long score);
+        public abstract Task ChatAsync(HttpClient http, string token, string team, string message);
+        public abstract Task ReadAsync(HttpClient http, string token);
+        public abstract string ListenPath(string team);
+        /// <summary>The chat messages of one event of a listener's stream that it has not seen before.</summary>
+        public abstract IEnumerable<string> NewMessages(string? eventName, string data, HashSet<string> seen);
+    }
+
+    sealed class Ours : Side
+    {
+        public override string Command => "";
+
+        public override async Task<string> SignUpAsync(HttpClient http, int client, Func<Task<string>> team)
         {
-            await Task.Delay(random.Next(0, 1000), stop);
-            while (!stop.IsCancellationRequested)
+            var token = await GuestAsync(http, $"bench-{client:D4}");
+            if (client % TeamSize != 0)
+                await CallAsync(http, token, "sendGuildApplication", new JsonObject { ["guildId"] = await team() });
+            return token;
+        }
+
+        public override async Task<string> TeamAsync(HttpClient http, string leaderToken, int team) =>
+            (await CallAsync(http, leaderToken, "createGuild", new JsonObject { ["name"] = $"Bench team {team}" }))!["guildId"]!.GetValue<string>();
+
+        public override Task PushAsync(HttpClient http, string token, long score) =>
+            CallAsync(http, token, "pushLeaderboardData", new JsonObject { ["leaderboardId"] = BoardSettings.PlayerBoardId, ["value"] = score });
+
+        public override Task ChatAsync(HttpClient http, string token, string team, string message) =>
+            PostAsync(http, token, "v1/docs/add", new JsonObject
             {
-                score += random.Next(0, 3);
-                await TimedAsync(counters, () => CallAsync(http, token, "pushLeaderboardData", new JsonObject { ["leaderboardId"] = BoardSettings.PlayerBoardId, ["value"] = score }));
-                await TimedAsync(counters, () => PostAsync(http, token, "v1/docs/add", new JsonObject
-                {
-                    ["collection"] = "UserChat",
-                    ["data"] = new JsonObject { ["channel"] = team, ["message"] = "level " + score, ["typeChat"] = "chat" },
-                }));
-                await Task.Delay(random.Next(1500, 2500), stop);
+                ["collection"] = "UserChat",
+                ["data"] = new JsonObject { ["channel"] = team, ["message"] = message, ["typeChat"] = "normal" },
+            });
+
+        public override Task ReadAsync(HttpClient http, string token) =>
+            CallAsync(http, token, "getRank", new JsonObject { ["leaderboardId"] = BoardSettings.PlayerBoardId, ["filtered"] = false });
+
+        public override string ListenPath(string team)
+        {
+            // The team chat query of the game.
+            var steps = new JsonArray(
+                new JsonObject { ["method"] = "whereEqualTo", ["value"] = new JsonArray("channel", team) },
+                new JsonObject { ["method"] = "orderByDescending", ["value"] = "updatedAt" },
+                new JsonObject { ["method"] = "limit", ["value"] = 50 });
+            return $"v1/docs/listen?collection=UserChat&steps={Uri.EscapeDataString(steps.ToJsonString())}&changes=1";
+        }
+
+        public override IEnumerable<string> NewMessages(string? eventName, string data, HashSet<string> seen)
+        {
+            var docs = JsonNode.Parse(data)?["docs"] as JsonArray ?? [];
+            // The first event is the result as it stood when the listener opened.
+            var first = seen.Add("");
+            foreach (var doc in docs)
+            {
+                var id = Json.Text(doc?["id"]) ?? "";
+                if (seen.Add(id) && !first && Json.Text(doc?["data"]?["message"]) is { } message)
+                    yield return message;
             }
         }
-        catch (OperationCanceledException) when (stop.IsCancellationRequested)
+    }
+
+    sealed class Bare : Side
+    {
+        public override string Command => "bare";
+
+        public override async Task<string> SignUpAsync(HttpClient http, int client, Func<Task<string>> team) =>
+            (await PostAsync(http, null, "bare/signup", new JsonObject { ["team"] = await team() }))!["token"]!.GetValue<string>();
+
+        public override Task<string> TeamAsync(HttpClient http, string leaderToken, int team) => Task.FromResult($"team{team:D3}");
+
+        public override Task PushAsync(HttpClient http, string token, long score) => PostAsync(http, token, "bare/score", new JsonObject { ["value"] = score });
+
+        public override Task ChatAsync(HttpClient http, string token, string team, string message) =>
+            PostAsync(http, token, "bare/chat", new JsonObject { ["message"] = message });
+
+        public override Task ReadAsync(HttpClient http, string token) => PostAsync(http, token, "bare/read", []);
+
+        public override string ListenPath(string team) => "bare/listen";
+
+        public override IEnumerable<string> NewMessages(string? eventName, string data, HashSet<string> seen)
         {
+            if (Json.Text(JsonNode.Parse(data)?["message"]) is { } message)
+                yield return message;
         }
     }
 
-    static async Task TimedAsync(Counters counters, Func<Task> call)
+    /// <summary>A server process as an operator starts it, on a free loopback port.</summary>
+    sealed class ServerProcess : IAsyncDisposable
     {
-        var watch = Stopwatch.StartNew();
-        try
+        readonly Process process;
+        readonly ConcurrentQueue<string> log = new();
+
+        ServerProcess(Process process, Uri address)
         {
-            await call();
+            this.process = process;
+            Address = address;
         }
-        catch (Exception)
+
+        public Uri Address { get; }
+
+        public static async Task<ServerProcess> StartAsync(string command, string dataDirectory, string? postgres)
         {
-            Interlocked.Increment(ref counters.Errors);
+            var server = typeof(ServerApp).Assembly.Location;
+            if (!File.Exists(Path.ChangeExtension(server, ".runtimeconfig.json")))
+                throw new InvalidOperationException($"{server} has no runtime configuration beside it; build the server project.");
+            var port = FreePort();
+            var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            start.ArgumentList.Add(server);
+            if (command.Length > 0)
+                start.ArgumentList.Add(command);
+            foreach (var arg in new[] { "--urls", $"http://127.0.0.1:{port}", "--DataDirectory", dataDirectory, "--SweepSeconds", "3600" })
+                start.ArgumentList.Add(arg);
+            if (postgres is not null)
+            {
+                start.ArgumentList.Add("--PostgreSql");
+                start.ArgumentList.Add(postgres);
+            }
+            var process = Process.Start(start)!;
+            var running = new ServerProcess(process, new Uri($"http://127.0.0.1:{port}/"));
+            process.OutputDataReceived += (_, e) => running.Keep(e.Data);
+            process.ErrorDataReceived += (_, e) => running.Keep(e.Data);
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+            using var probe = new HttpClient { BaseAddress = running.Address, Timeout = TimeSpan.FromSeconds(2) };
+            for (var attempt = 0; attempt < 300; attempt++)
+            {
+                if (process.HasExited)
+                    break;
+                try
+                {
+                    using var answer = await probe.GetAsync("");
+                    if (answer.IsSuccessStatusCode)
+                        return running;
+                }
+                catch (HttpRequestException)
+                {
+                }
+                catch (TaskCanceledException)
+                {
+                }
+                await Task.Delay(100);
+            }
+            await running.DisposeAsync();
+            throw new InvalidOperationException("The server process did not start: " + string.Join(" | ", running.log));
         }
-        Interlocked.Increment(ref counters.Requests);
-        lock (counters.Latencies)
-            counters.Latencies.Add(watch.Elapsed.TotalMilliseconds);
+
+        int told;
+
+        /// <summary>Keeps the last lines of the server's log; its first faults are shown as they come.</summary>
+        void Keep(string? line)
+        {
+            if (line is null)
+                return;
+            if ((line.Contains("fail:", StringComparison.Ordinal) || line.Contains("Exception", StringComparison.Ordinal)) && Interlocked.Increment(ref told) <= 10)
+                Console.Error.WriteLine("server: " + line);
+            log.Enqueue(line);
+            while (log.Count > 20)
+                log.TryDequeue(out _);
+        }
+
+        /// <summary>The most memory the process has held, in megabytes.</summary>
+        public double PeakRssMb()
+        {
+            foreach (var line in File.ReadLines($"/proc/{process.Id}/status"))
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                    return Math.Round(long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024.0, 1);
+            return 0;
+        }
+
+        public async ValueTask DisposeAsync()
+        {
+            if (!process.HasExited)
+            {
+                process.Kill(entireProcessTree: true);
+                await process.WaitForExitAsync();
+            }
+            process.Dispose();
+        }
+
+        static string DotnetHost()
+        {
+            if (Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host)
+                return host;
+            return Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath! : "dotnet";
+        }
+
+        static int FreePort()
+        {
+            var listener = new TcpListener(IPAddress.Loopback, 0);
+            listener.Start();
+            var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+            listener.Stop();
+            return port;
+        }
     }
 
-    /// <summary>A team chat listener as the game keeps one; a stream that breaks before the end counts as an error.</summary>
-    static async Task ListenAsync(HttpClient http, string token, string team, Counters counters, CancellationToken stop)
+    /// <summary>A fresh database for one side of one run: a folder for SQLite, a new database on the PostgreSQL given.</summary>
+    sealed class Store : IAsyncDisposable
     {
-        var steps = new JsonArray(
-            new JsonObject { ["method"] = "whereEqualTo", ["value"] = new JsonArray("channel", team) },
-            new JsonObject { ["method"] = "orderByDescending", ["value"] = "updatedAt" },
-            new JsonObject { ["method"] = "limit", ["value"] = 50 });
-        using var request = new HttpRequestMessage(HttpMethod.Get, $"v1/docs/listen?collection=UserChat&steps={Uri.EscapeDataString(steps.ToJsonString())}");
+        readonly string? admin;
+        readonly string? database;
+
+        Store(string folder, string? admin, string? database, string? connection)
+        {
+            Folder = folder;
+            this.admin = admin;
+            this.database = database;
+            Connection = connection;
+        }
+
+        public string Folder { get; }
+        public string? Connection { get; }
+
+        public static async Task<Store> CreateAsync(string? admin)
+        {
+            var folder = Path.Combine(Path.GetTempPath(), "quillane-bench-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(folder);
+            if (admin is null)
+                return new Store(folder, null, null, null);
+            var name = "qbench_" + Guid.NewGuid().ToString("N")[..12];
+            await using (var connection = new NpgsqlConnection(admin))
+            {
+                await connection.OpenAsync();
+                await using var command = new NpgsqlCommand($"CREATE DATABASE {name}", connection);
+                await command.ExecuteNonQueryAsync();
+            }
+            return new Store(folder, admin, name, new NpgsqlConnectionStringBuilder(admin) { Database = name }.ToString());
+        }
+
+        public async ValueTask DisposeAsync()
+        {
+            if (database is not null)
+            {
+                NpgsqlConnection.ClearAllPools();
+                await using var connection = new NpgsqlConnection(admin);
+                await connection.OpenAsync();
+                await using var command = new NpgsqlCommand($"DROP DATABASE IF EXISTS {database} WITH (FORCE)", connection);
+                await command.ExecuteNonQueryAsync();
+            }
+            try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>Clients with their sessions, teams and instance, signed up through the side's own requests.</summary>
+    sealed record Crowd(string[] Tokens, string[] Teams, HttpClient[] Http);
+
+    static async Task<Crowd> SignUpAsync(Side side, HttpClient[] instances, int clients)
+    {
+        // Client i talks to instance i mod n, so team mates (i / 50) are spread over the instances.
+        HttpClient Of(int i) => instances[i % instances.Length];
+        var teamCount = (clients + TeamSize - 1) / TeamSize;
+        var leaders = new string[teamCount];
+        var teams = new Task<string>[teamCount];
+        for (var t = 0; t < teamCount; t++)
+        {
+            var team = t;
+            teams[t] = Task.Run(async () =>
+            {
+                leaders[team] = await side.SignUpAsync(Of(team * TeamSize), team * TeamSize, () => Task.FromResult(""));
+                return await side.TeamAsync(Of(team * TeamSize), leaders[team], team);
+            });
+        }
+        var tokens = new string[clients];
+        await Parallel.ForEachAsync(Enumerable.Range(0, clients), new ParallelOptions { MaxDegreeOfParallelism = 16 }, async (i, _) =>
+        {
+            if (i % TeamSize == 0)
+            {
+                await teams[i / TeamSize];
+                tokens[i] = leaders[i / TeamSize];
+            }
+            else
+                tokens[i] = await side.SignUpAsync(Of(i), i, () => teams[i / TeamSize]);
+        });
+        var names = new string[clients];
+        for (var i = 0; i < clients; i++)
+            names[i] = await teams[i / TeamSize];
+        return new Crowd(tokens, names, Enumerable.Range(0, clients).Select(Of).ToArray());
+    }
+
+    static readonly double TicksPerMs = Stopwatch.Frequency / 1000.0;
+
+    /// <summary>A team chat listener as the game keeps one; each new line's delay from its scheduled send is a delivery.</summary>
+    static async Task ListenAsync(Side side, HttpClient http, string token, string team, Figures figures, TaskCompletionSource opened, Func<bool> counting, CancellationToken stop)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Get, side.ListenPath(team));
         request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+        var seen = new HashSet<string>();
         try
         {
             using var response = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, stop);
             response.EnsureSuccessStatusCode();
+            opened.TrySetResult();
             using var reader = new StreamReader(await response.Content.ReadAsStreamAsync(stop));
+            string? eventName = null;
             while (await reader.ReadLineAsync(stop) is { } line)
-                if (line.StartsWith("data:", StringComparison.Ordinal))
-                    Interlocked.Increment(ref counters.Deliveries);
+            {
+                if (line.StartsWith("event:", StringComparison.Ordinal))
+                    eventName = line[6..].Trim();
+                else if (line.StartsWith("data:", StringComparison.Ordinal))
+                {
+                    foreach (var message in side.NewMessages(eventName, line[5..], seen))
+                    {
+                        var at = message.LastIndexOf('@');
+                        if (at >= 0 && long.TryParse(message.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var sent) && counting())
+                            figures.Deliveries.Add((Stopwatch.GetTimestamp() - sent) / TicksPerMs);
+                    }
+                    eventName = null;
+                }
+            }
             if (!stop.IsCancellationRequested)
-                Interlocked.Increment(ref counters.Errors);
+                Interlocked.Increment(ref figures.Errors);
         }
         catch (OperationCanceledException) when (stop.IsCancellationRequested)
         {
         }
         catch (Exception)
         {
-            Interlocked.Increment(ref counters.Errors);
+            opened.TrySetResult();
+            Interlocked.Increment(ref figures.Errors);
         }
+    }
+
+    /// <summary>Runs one load on one side: fresh store, its processes, sign-ups, listeners, then the load itself.</summary>
+    static async Task<Figures> SideAsync(Side side, int clients, string? postgres, int instances, bool closed)
+    {
+        await using var store = await Store.CreateAsync(postgres);
+        var processes = new List<ServerProcess>();
+        var http = new List<HttpClient>();
+        var streams = new List<HttpClient>();
+        var figures = new Figures();
+        try
+        {
+            for (var n = 0; n < instances; n++)
+            {
+                // Each instance has a folder of its own (configuration, files); on PostgreSQL the data is shared.
+                var folder = Path.Combine(store.Folder, instances == 1 ? "" : $"instance{n}");
+                processes.Add(await ServerProcess.StartAsync(side.Command, folder, store.Connection));
+                http.Add(Http(processes[^1].Address, 256));
+                streams.Add(Http(processes[^1].Address));
+            }
+            var setup = Stopwatch.StartNew();
+            var crowd = await SignUpAsync(side, [.. http], clients);
+            Console.Error.WriteLine($"# {side.GetType().Name.ToLowerInvariant()}: {clients} clients signed up in {setup.Elapsed.TotalSeconds:0} s");
+            var clock = Stopwatch.StartNew();
+            var end = Warmup + Window;
+            bool InWindow(double t) => t >= Warmup && t < end;
+            using var stopListening = new CancellationTokenSource();
+            var opened = Enumerable.Range(0, clients).Select(_ => new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously)).ToArray();
+            var listeners = Enumerable.Range(0, clients)
+                .Select(i => ListenAsync(side, streams[i % instances], crowd.Tokens[i], crowd.Teams[i], figures, opened[i], () => InWindow(clock.Elapsed.TotalSeconds), stopListening.Token))
+                .ToList();
+            await Task.WhenAll(opened.Select(o => o.Task)).WaitAsync(TimeSpan.FromSeconds(60));
+            Console.Error.WriteLine($"# {side.GetType().Name.ToLowerInvariant()}: {clients} listeners open");
+            clock.Restart();
+            var inflight = 0;
+
+            async Task Timed(Histogram histogram, double at, Func<Task> call)
+            {
+                Interlocked.Increment(ref inflight);
+                if (InWindow(at))
+                    Interlocked.Increment(ref figures.Offered);
+                try
+                {
+                    await call();
+                    var done = clock.Elapsed.TotalSeconds;
+                    if (InWindow(at))
+                        histogram.Add((done - at) * 1000);
+                    if (InWindow(done))
+                        Interlocked.Increment(ref figures.Served);
+                }
+                catch (Exception)
+                {
+                    if (InWindow(at))
+                        Interlocked.Increment(ref figures.Errors);
+                }
+                finally
+                {
+                    Interlocked.Decrement(ref inflight);
+                }
+            }
+
+            async Task OpenClientAsync(int i)
+            {
+                var random = new Random(i);
+                var score = random.Next(1, 400);
+                var tick = 0;
+                for (var at = random.NextDouble() * Period; at < end; at += Period, tick++)
+                {
+                    var wait = at - clock.Elapsed.TotalSeconds;
+                    if (wait > 0)
+                        await Task.Delay(TimeSpan.FromSeconds(wait));
+                    score += random.Next(0, 3);
+                    var sent = Stopwatch.GetTimestamp() - (long)((clock.Elapsed.TotalSeconds - at) * Stopwatch.Frequency);
+                    var s = score;
+                    _ = Timed(figures.Writes, at, () => side.PushAsync(crowd.Http[i], crowd.Tokens[i], s));
+                    _ = Timed(figures.Writes, at, () => side.ChatAsync(crowd.Http[i], crowd.Tokens[i], crowd.Teams[i], $"level {s} @{sent}"));
+                    if (tick % 5 == i % 5)
+                        _ = Timed(figures.Reads, at, () => side.ReadAsync(crowd.Http[i], crowd.Tokens[i]));
+                }
+            }
+
+            async Task ClosedClientAsync(int i)
+            {
+                var random = new Random(i);
+                var score = random.Next(1, 400);
+                for (var n = 0; clock.Elapsed.TotalSeconds < end; n++)
+                {
+                    score += random.Next(0, 3);
+                    var at = clock.Elapsed.TotalSeconds;
+                    var sent = Stopwatch.GetTimestamp();
+                    await Timed(figures.Writes, at, () => n % 2 == 0
+                        ? side.PushAsync(crowd.Http[i], crowd.Tokens[i], score)
+                        : side.ChatAsync(crowd.Http[i], crowd.Tokens[i], crowd.Teams[i], $"level {score} @{sent}"));
+                }
+            }
+
+            await Task.WhenAll(Enumerable.Range(0, clients).Select(i => closed ? ClosedClientAsync(i) : OpenClientAsync(i)));
+            for (var wait = 0; Volatile.Read(ref inflight) > 0 && wait < 300; wait++)
+                await Task.Delay(100);
+            await Task.Delay(500);
+            await stopListening.CancelAsync();
+            await Task.WhenAll(listeners);
+            figures.Writing = (long)figures.Writes.Count;
+            figures.RssMb = processes.Max(p => p.PeakRssMb());
+        }
+        finally
+        {
+            foreach (var process in processes)
+                await process.DisposeAsync();
+            foreach (var client in http.Concat(streams))
+                client.Dispose();
+        }
+        return figures;
+    }
+
+    static async Task OpenRunAsync(TextWriter output, string run, int clients, string? postgres, int instances)
+    {
+        var ours = await SideAsync(new Ours(), clients, postgres, instances, closed: false);
+        var bare = await SideAsync(new Bare(), clients, postgres, instances, closed: false);
+        (string Name, Func<Figures, double> Of)[] figures =
+        [
+            ("offered_per_s", f => Math.Round(f.Offered / Window)),
+            ("served_per_s", f => Math.Round(f.Served / Window)),
+            ("served_vs_offered", f => f.Offered == 0 ? 0 : Math.Round((double)f.Served / f.Offered, 2)),
+            ("write_p50_ms", f => f.Writes.Percentile(0.5)),
+            ("write_p99_ms", f => f.Writes.Percentile(0.99)),
+            ("read_p99_ms", f => f.Reads.Percentile(0.99)),
+            ("delivery_p99_ms", f => f.Deliveries.Percentile(0.99)),
+            ("errors", f => f.Errors),
+            ("server_rss_mb", f => f.RssMb),
+        ];
+        foreach (var (name, of) in figures)
+            Line(output, $"{run}_{name}", of(ours));
+        foreach (var (name, of) in figures)
+            Line(output, $"{run}_bare_{name}", of(bare));
+        foreach (var (name, of) in figures.Where(f => f.Name is "write_p50_ms" or "write_p99_ms" or "read_p99_ms" or "delivery_p99_ms" or "server_rss_mb"))
+            Line(output, $"{run}_{name.Replace("_ms", "").Replace("_mb", "")}_vs_bare", of(bare) <= 0 ? 0 : Math.Round(of(ours) / of(bare), 2));
+    }
+
+    static async Task ClosedRunAsync(TextWriter output, int clients)
+    {
+        var ours = await SideAsync(new Ours(), clients, null, 1, closed: true);
+        var bare = await SideAsync(new Bare(), clients, null, 1, closed: true);
+        double Rate(Figures f) => Math.Round(f.Served / Window);
+        Line(output, "max_writes_per_s", Rate(ours));
+        Line(output, "bare_max_writes_per_s", Rate(bare));
+        Line(output, "max_writes_vs_bare", Rate(bare) == 0 ? 0 : Math.Round(Rate(ours) / Rate(bare), 2));
+        Line(output, "closed500_write_p99_ms", ours.Writes.Percentile(0.99));
+        Line(output, "closed500_delivery_p99_ms", ours.Deliveries.Percentile(0.99));
+        Line(output, "closed500_errors", ours.Errors);
     }
 
     // ---- requests ----

@@ -31,6 +31,18 @@ public sealed class ServerOptions
     /// <summary>Member cap of a team.</summary>
     public int MaxMembers { get; set; } = 50;
 
+    /// <summary>New accounts (game and network) that one address may make in an hour; callers on this machine are not counted.</summary>
+    public int NewAccountsPerAddressPerHour { get; set; } = 20;
+
+    /// <summary>
+    /// The highest score a player's board row may hold: a displayed level that no player reaches. A team's row holds
+    /// at most this much per member.
+    /// </summary>
+    public int MaxPlayerScore { get; set; } = 50_000;
+
+    /// <summary>Logs a line for every request at Information level; off, only warnings and errors are logged.</summary>
+    public bool LogRequests { get; set; }
+
     /// <summary>Seconds between two sweeps of expired documents, board rows and season ends.</summary>
     public int SweepSeconds { get; set; } = 60;
 

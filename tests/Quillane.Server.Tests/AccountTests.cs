@@ -11,16 +11,19 @@ public sealed class AccountTests
     {
         await using var world = await TestWorld.CreateAsync(Backend.Sqlite);
         var credentials = new Players.MemoryCredentials();
+        // A device's own id names no account: the server makes one with a uid of its own, found again by that id.
         using var first = await Players.GuestAsync(world.Address, "Eve", credentials: credentials, uid: "device0123");
-        Assert.Equal("device0123", first.Uid);
+        var eve = first.Uid!;
+        Assert.NotEqual("device0123", eve);
         using var again = Players.Client(world.Address, credentials);
-        Assert.Equal("device0123", await again.SignInAsGuestAsync("device0123"));
+        Assert.Equal(eve, await again.SignInAsGuestAsync(eve));
+        Assert.Equal(eve, await again.SignInAsGuestAsync("device0123"));
 
         using var lost = Players.Client(world.Address);
-        var fresh = await lost.SignInAsGuestAsync("device0123");
-        Assert.NotEqual("device0123", fresh);
+        var fresh = await lost.SignInAsGuestAsync(eve);
+        Assert.NotEqual(eve, fresh);
 
-        var grant = await again.RequestGuestTokenAsync("device0123");
+        var grant = await again.RequestGuestTokenAsync(eve);
         await again.SignInWithCustomTokenAsync(grant.Token);
         var reuse = await Assert.ThrowsAsync<BackendException>(() => again.SignInWithCustomTokenAsync(grant.Token));
         Assert.Equal(401, reuse.Status);
@@ -55,17 +58,93 @@ public sealed class AccountTests
     }
 
     [Fact]
-    public async Task Failed_sign_in_attempts_are_rate_limited()
+    public async Task Failed_sign_ins_count_per_address_and_name_so_others_guesses_never_lock_out_the_owner()
     {
         await using var world = await TestWorld.CreateAsync(Backend.Sqlite);
         using var network = Players.Client(world.Address);
         await network.SocialSignInAsync("target", "correct-horse");
+        using var attacker = Players.From(world.Address, "203.0.113.9");
         var statuses = new List<int>();
         for (var i = 0; i < 12; i++)
-            statuses.Add((await Assert.ThrowsAsync<BackendException>(() => network.SocialSignInAsync("target", "guess" + i))).Status);
+            statuses.Add((await Assert.ThrowsAsync<BackendException>(() => attacker.SocialSignInAsync("target", "guess" + i))).Status);
         Assert.Equal(401, statuses[0]);
         Assert.Equal(429, statuses[^1]);
-        Assert.Equal(429, (await Assert.ThrowsAsync<BackendException>(() => network.SocialSignInAsync("target", "correct-horse"))).Status);
+        Assert.Equal(429, (await Assert.ThrowsAsync<BackendException>(() => attacker.SocialSignInAsync("target", "correct-horse"))).Status);
+        // The owner, elsewhere, is not touched by them: the right password works and a wrong one is only wrong.
+        Assert.Equal(401, (await Assert.ThrowsAsync<BackendException>(() => network.SocialSignInAsync("target", "typo-horse"))).Status);
+        await network.SocialSignInAsync("target", "correct-horse");
+
+        // The same for a guest's uid, which teams and boards show to everyone.
+        for (var i = 0; i < 12; i++)
+            await Assert.ThrowsAsync<BackendException>(() => attacker.RequestGuestTokenAsync(world.Bob.Uid));
+        Assert.Equal(429, (await Assert.ThrowsAsync<BackendException>(() => attacker.RequestGuestTokenAsync(world.Bob.Uid))).Status);
+        Assert.Equal(world.Bob.Uid, await world.Bob.SignInAsGuestAsync(world.Bob.Uid));
+    }
+
+    [Fact]
+    public async Task Uids_are_the_servers_and_a_deleted_accounts_uid_goes_to_nobody()
+    {
+        await using var world = await TestWorld.CreateAsync(Backend.Sqlite);
+        var carol = world.Carol.Uid!;
+        var token = (await world.Carol.RequestGuestTokenAsync(carol)).Token;
+        await world.Carol.CallAsync("deleteAccount", []);
+        Assert.Equal(401, (await Assert.ThrowsAsync<BackendException>(() => Players.Client(world.Address).SignInWithCustomTokenAsync(token))).Status);
+
+        using var taker = Players.Client(world.Address);
+        var (_, uid) = await taker.RequestGuestTokenAsync(carol);
+        Assert.NotEqual(carol, uid);
+        Assert.Equal(uid, await taker.SignInAsGuestAsync(uid));
+        var snapshot = await world.SnapshotAsync();
+        Assert.DoesNotContain("accounts:" + carol, snapshot);
+        Assert.DoesNotContain("sessions:", snapshot.Split('\n').Where(l => l.Contains(carol)).FirstOrDefault() ?? "");
+    }
+
+    [Fact]
+    public async Task New_accounts_are_limited_per_address_but_not_for_callers_on_this_machine()
+    {
+        await using var world = await TestWorld.CreateAsync(Backend.Sqlite, o => o.NewAccountsPerAddressPerHour = 3);
+        for (var i = 0; i < 3; i++)
+        {
+            using var guest = Players.From(world.Address, "198.51.100.4");
+            await guest.SignInAsGuestAsync(null);
+        }
+        using var fourth = Players.From(world.Address, "198.51.100.4");
+        Assert.Equal(429, (await Assert.ThrowsAsync<BackendException>(() => fourth.SignInAsGuestAsync(null))).Status);
+        Assert.Equal(429, (await Assert.ThrowsAsync<BackendException>(() => fourth.SignInAnonymouslyAsync())).Status);
+        Assert.Equal(429, (await Assert.ThrowsAsync<BackendException>(() => fourth.SocialSignInAsync("fourth.name", "hunter22"))).Status);
+        using var neighbour = Players.From(world.Address, "198.51.100.5");
+        await neighbour.SignInAsGuestAsync(null);
+        // TestWorld made three accounts on loopback already; more there are not counted.
+        using var local = Players.Client(world.Address);
+        await local.SignInAsGuestAsync(null);
+    }
+
+    [Fact]
+    public async Task Social_sign_ups_hash_their_passwords_outside_the_write_lock()
+    {
+        await using var world = await TestWorld.CreateAsync(Backend.Sqlite);
+        var signUps = Task.WhenAll(Enumerable.Range(0, 20).Select(async i =>
+        {
+            using var client = Players.Client(world.Address);
+            await client.SocialSignInAsync($"storm{i:D2}", "hunter22");
+        }));
+        await Task.Delay(50);
+        // Each hash takes tens of milliseconds: had they run inside the lock, these writes would queue behind all of them.
+        for (var i = 0; i < 5; i++)
+            await world.Bob.AddAsync("UserChat", new JsonObject { ["channel"] = world.Team, ["message"] = "still here " + i });
+        Assert.False(signUps.IsCompleted, "the sign-ups ended before five plain writes did");
+        await signUps;
+    }
+
+    [Fact]
+    public async Task The_signed_in_account_renames_itself_and_no_one_else()
+    {
+        await using var world = await TestWorld.CreateAsync(Backend.Sqlite);
+        Assert.Null((await world.Bob.GetUserAsync()).DisplayName);
+        Assert.Equal("Bobby", (await world.Bob.SetDisplayNameAsync("Bobby")).DisplayName);
+        Assert.Equal("Bob B", (await world.Bob.SetDisplayNameAsync("Bob B")).DisplayName);
+        Assert.Equal("Bob B", (await world.Bob.GetUserAsync()).DisplayName);
+        Assert.Null((await world.Carol.GetUserAsync()).DisplayName);
     }
 
     [Fact]
@@ -107,12 +186,19 @@ public sealed class AccountTests
     }
 
     [Fact]
-    public async Task Expired_mail_and_chat_are_swept()
+    public async Task Every_expired_mail_and_chat_line_is_swept_in_one_run()
     {
         await using var world = await TestWorld.CreateAsync(Backend.Sqlite);
         await Players.DonateAsync(world.Alice, world.Bob.Uid!, world.Request);
         var db = (Data.Database)world.Server.Services.GetService(typeof(Data.Database))!;
         await db.WriteAsync(tx => tx.ExecAsync($"UPDATE docs SET data = json_set(data, '$.ttl', 1) WHERE collection IN ('UserMail', 'UserChat')"));
+        // Far more than one batch, as a busy server gathers between two sweeps.
+        await db.WriteAsync(async tx =>
+        {
+            for (var i = 0; i < 10_000; i++)
+                await tx.ExecAsync("INSERT INTO docs (collection, id, data) VALUES ('UserChat', @i, @d)",
+                    ("@i", $"old{i:D6}"), ("@d", $$"""{"channel":"{{world.Team}}","message":"old","ttl":{{1000 + i}}}"""));
+        });
         await world.Server.RunMaintenanceAsync();
         Assert.Empty(await world.Bob.QueryAsync("UserMail", [QueryStep.WhereEqualTo("uid", world.Bob.Uid!)]));
         Assert.Empty(await world.Bob.QueryAsync("UserChat", [QueryStep.WhereEqualTo("channel", world.Team)]));

@@ -91,4 +91,62 @@ public sealed class DocumentTests
         await Players.DonateAsync(world.Bob, world.Carol.Uid!, request);
         await Eventually.TrueAsync(() => results.Last().Count == 2, "both mails in one result");
     }
+
+    [Theory]
+    [MemberData(nameof(Backend.Kinds), MemberType = typeof(Backend))]
+    public async Task A_live_result_taken_in_change_by_change_always_equals_the_query_run_afresh(string kind)
+    {
+        await using var world = await TestWorld.CreateAsync(kind);
+        // The game's team chat query, with a small window so rows are pushed out and pulled back in.
+        QueryStep[] chat = [QueryStep.WhereEqualTo("channel", world.Team), QueryStep.OrderByDescending("updatedAt"), QueryStep.Limit(3)];
+        QueryStep[] requests = [QueryStep.WhereEqualTo("channel", world.Team), QueryStep.WhereEqualTo("typeChat", "donate_coin"), QueryStep.Limit(2)];
+        var latest = new Dictionary<string, IReadOnlyList<DocumentSnapshot>>();
+        var listeners = new List<BackendListener>();
+        foreach (var (name, steps) in new[] { ("chat", chat), ("requests", requests) })
+            listeners.Add(world.Alice.Listen("UserChat", steps, docs => { lock (latest) latest[name] = docs; }));
+
+        async Task Same(string what)
+        {
+            foreach (var (name, steps) in new[] { ("chat", chat), ("requests", requests) })
+            {
+                var fresh = await world.Alice.QueryAsync("UserChat", steps);
+                // The same documents in the same order; PostgreSQL may give a document's keys in another order.
+                static bool Equal(IReadOnlyList<DocumentSnapshot> a, IReadOnlyList<DocumentSnapshot> b) =>
+                    a.Count == b.Count && a.Zip(b).All(p => p.First.Id == p.Second.Id && JsonNode.DeepEquals(p.First.Data, p.Second.Data));
+                await Eventually.TrueAsync(() => { lock (latest) return latest.TryGetValue(name, out var docs) && Equal(docs, fresh); }, $"{name} after {what}");
+            }
+        }
+
+        await Same("the start");
+        string? coins = null;
+        foreach (var step in new[] { "line 1", "line 2", "coins", "line 3", "line 4", "donation", "coins again", "sweep" })
+        {
+            switch (step)
+            {
+                case "coins":
+                    coins = await Players.AskAsync(world.Bob, world.Team, "donate_coin");
+                    break;
+                case "coins again":
+                    await Players.AskAsync(world.Alice, world.Team, "donate_coin");
+                    break;
+                case "donation":
+                    // An old request written back: it rises to the top of the chat again.
+                    await Players.DonateAsync(world.Alice, world.Bob.Uid!, world.Request);
+                    break;
+                case "sweep":
+                    // The newest lines expire and go: the window is refilled from behind.
+                    var db = (Data.Database)world.Server.Services.GetService(typeof(Data.Database))!;
+                    var ttl = kind == Backend.Sqlite ? "json_set(data, '$.ttl', 1)" : "jsonb_set(data, '{ttl}', '1')";
+                    await db.WriteAsync(tx => tx.ExecAsync($"UPDATE docs SET data = {ttl} WHERE collection = 'UserChat' AND id = @i", ("@i", coins)));
+                    await world.Server.RunMaintenanceAsync();
+                    break;
+                default:
+                    await world.Bob.AddAsync("UserChat", new JsonObject { ["channel"] = world.Team, ["message"] = step });
+                    break;
+            }
+            await Same(step);
+        }
+        foreach (var listener in listeners)
+            await listener.DisposeAsync();
+    }
 }

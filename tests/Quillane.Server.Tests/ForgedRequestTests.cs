@@ -54,13 +54,55 @@ public sealed class ForgedRequestTests
         ("collections are known ones", w => w.Carol.QueryAsync("User/x/Secrets", [])),
         ("field paths are plain names", w => w.Carol.QueryAsync("UserGuild", [QueryStep.WhereEqualTo("name') OR 1=1 --", "x")])),
         ("messages are bounded", w => w.Bob.AddAsync("UserChat", new JsonObject { ["channel"] = w.Team, ["message"] = new string('x', 501) })),
+        ("an account's name is of the game's length", w => w.Bob.SetDisplayNameAsync(new string('x', 51))),
+        ("an account's name is never empty", w => w.Bob.SetDisplayNameAsync("")),
+    ];
+
+    static Task Nothing(TestWorld _) => Task.CompletedTask;
+
+    static Task Push(BackendClient client, string board, long value) =>
+        client.CallAsync("pushLeaderboardData", new JsonObject { ["leaderboardId"] = board, ["value"] = value });
+
+    static Task Post(BackendClient client, string team, string kind, string message = "x") =>
+        client.AddAsync("UserChat", new JsonObject { ["channel"] = team, ["message"] = message, ["typeChat"] = kind });
+
+    /// <summary>Forgeries that need the world in a given state first, made before the snapshot.</summary>
+    static readonly (string Rule, Func<TestWorld, Task> Prepare, Func<TestWorld, Task> Forge)[] Prepared =
+    [
+        ("a closed team takes invitations from its admin only",
+            w => w.Alice.CallAsync("updateGuildInfo", new JsonObject { ["isPublic"] = false }),
+            w => w.Bob.CallAsync("sendGuildInvitation", new JsonObject { ["uid"] = w.Carol.Uid })),
+        ("a team's required level holds on joining",
+            w => w.Alice.CallAsync("updateGuildInfo", new JsonObject { ["levelRequire"] = "20" }),
+            w => w.Carol.CallAsync("sendGuildApplication", new JsonObject { ["guildId"] = w.Team })),
+        ("a team's required level holds on applying to a closed team",
+            w => w.Alice.CallAsync("updateGuildInfo", new JsonObject { ["levelRequire"] = "20", ["isPublic"] = false }),
+            w => w.Carol.CallAsync("sendGuildApplication", new JsonObject { ["guildId"] = w.Team })),
+        ("a plain member sets no shared team data", Nothing,
+            w => w.Bob.CallAsync("updateGuildSharedData", new JsonObject { ["memberCount"] = 2, ["motto"] = "mine now" })),
+        ("a score stays within what the game can make", Nothing, w => Push(w.Bob, BoardSettings.PlayerBoardId, int.MaxValue)),
+        ("a seasonal score stays within what the game can make", Nothing, w => Push(w.Bob, BoardSettings.SeasonalBoardId, int.MaxValue)),
+        ("chat lines are of the game's kinds", Nothing, w => Post(w.Bob, w.Team, "system")),
+        ("a chat line's plain kind is the game's own word for it", Nothing, w => Post(w.Bob, w.Team, "chat")),
+        ("a member posts a notice only of their own join, once",
+            w => Post(w.Bob, w.Team, "notification", "Bob joined the team"),
+            w => Post(w.Bob, w.Team, "notification", "Alice left the team")),
+        ("a sign-in token ends with its deleted account", async w =>
+            {
+                // An unused sign-in token of Carol's, as one taken from her device would be.
+                w.CarolToken = (await w.Carol.RequestGuestTokenAsync(w.Carol.Uid)).Token;
+                await w.Carol.CallAsync("deleteAccount", []);
+            },
+            w => Players.Client(w.Address).SignInWithCustomTokenAsync(w.CarolToken!)),
+        ("a deleted account is renamed by nobody, not even its old session", w => w.Carol.CallAsync("deleteAccount", []),
+            w => w.Carol.SetDisplayNameAsync("Ghost")),
     ];
 
     public static TheoryData<string, string> Rules()
     {
         var data = new TheoryData<string, string>();
         foreach (var kind in Backend.Kinds())
-            foreach (var (rule, _) in Cases)
+            foreach (var rule in Cases.Select(c => c.Rule).Concat(Prepared.Select(c => c.Rule)))
                 data.Add(kind, rule);
         return data;
     }
@@ -70,8 +112,12 @@ public sealed class ForgedRequestTests
     public async Task Forged_request_is_refused_and_changes_nothing(string kind, string rule)
     {
         await using var world = await TestWorld.CreateAsync(kind);
+        var prepared = Prepared.SingleOrDefault(c => c.Rule == rule);
+        if (prepared.Prepare is not null)
+            await prepared.Prepare(world);
+        var forge = prepared.Forge ?? Cases.Single(c => c.Rule == rule).Forge;
         var before = await world.SnapshotAsync();
-        var refusal = await Assert.ThrowsAsync<BackendException>(() => Cases.Single(c => c.Rule == rule).Forge(world));
+        var refusal = await Assert.ThrowsAsync<BackendException>(() => forge(world));
         Assert.True(refusal.IsRefusal, $"{rule}: expected a 4xx, got {refusal.Status} {refusal.Message}");
         Assert.Equal(before, await world.SnapshotAsync());
     }
@@ -117,6 +163,24 @@ public sealed class ForgedRequestTests
         await using var world = await TestWorld.CreateAsync(Backend.Sqlite);
         using var http = new HttpClient { BaseAddress = world.Address };
         http.DefaultRequestHeaders.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", world.Bob.IdToken);
+        // A key given twice or text that is not UTF-8 is malformed wherever it sits, not a fault of the server.
+        var bob = world.Bob.Uid!;
+        byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
+        (string Path, byte[] Body)[] raw =
+        [
+            ("v1/docs/get", Utf8("""{"collection":"User","collection":"UserChat","id":"x"}""")),
+            ("v1/docs/merge", Utf8("{\"collection\":\"User\",\"id\":\"" + bob + "\",\"data\":{\"displayName\":\"a\",\"displayName\":\"b\"}}")),
+            ("v1/functions/createGuild", Utf8("""{"data":{"name":"Twice","name":"Again"}}""")),
+            ("v1/docs/merge", [.. Utf8("{\"collection\":\"User\",\"id\":\"" + bob + "\",\"data\":{\"displayName\":"), (byte)'"', 0xC3, 0x28, 0xFF, (byte)'"', (byte)'}', (byte)'}']),
+            ("v1/docs/get", [.. Utf8("""{"collection":"User","id":"""), (byte)'"', 0xED, 0xA0, 0x80, (byte)'"', (byte)'}']),
+        ];
+        foreach (var (path, body) in raw)
+        {
+            using var content = new ByteArrayContent(body);
+            content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/json");
+            using var response = await http.PostAsync(path, content);
+            Assert.True(response.StatusCode == HttpStatusCode.BadRequest, $"{path} {Encoding.Latin1.GetString(body)}: {(int)response.StatusCode}");
+        }
         (string Path, string Body)[] posts =
         [
             ("v1/docs/get", "not json"), ("v1/docs/get", "[1,2]"), ("v1/docs/get", "{}"), ("v1/docs/get", """{"collection":5,"id":[]}"""),
@@ -137,7 +201,8 @@ public sealed class ForgedRequestTests
             using var response = await http.PostAsync(path, new StringContent(body, Encoding.UTF8, "application/json"));
             Assert.True((int)response.StatusCode is >= 400 and < 500, $"{path} {body[..Math.Min(60, body.Length)]}: {(int)response.StatusCode}");
         }
-        foreach (var path in new[] { "v1/docs/listen?collection=Nope", "v1/docs/listen?collection=UserGuild&steps=%7Bbad", "files/../quillane.db", "files/%2e%2e/quillane.db" })
+        foreach (var path in new[] { "v1/docs/listen?collection=UserGuild&steps=" + Uri.EscapeDataString("""[{"method":"limit","method":"x","value":1}]"""),
+            "v1/docs/listen?collection=Nope", "v1/docs/listen?collection=UserGuild&steps=%7Bbad", "files/../quillane.db", "files/%2e%2e/quillane.db" })
         {
             using var response = await http.GetAsync(path);
             Assert.True((int)response.StatusCode is >= 400 and < 500, $"{path}: {(int)response.StatusCode}");

@@ -79,6 +79,24 @@ public sealed class LeaderboardTests
     }
 
     [Fact]
+    public async Task A_team_row_is_its_members_levels_so_no_member_zeroes_or_inflates_it()
+    {
+        await using var world = await TestWorld.CreateAsync(Backend.Sqlite);
+        await world.Alice.CallAsync("updateGuildMemberInfo", new JsonObject { ["level"] = 40 });
+        await world.Bob.CallAsync("updateGuildMemberInfo", new JsonObject { ["level"] = 25 });
+        async Task<long> RowAfter(BackendClient member, long pushed)
+        {
+            await member.CallAsync("pushLeaderboardData", Args(BoardSettings.TeamBoardId, ("value", pushed)));
+            var row = Assert.Single((await member.CallAsync("getTopRanks", Args(BoardSettings.TeamBoardId, ("filterValue", "all"))))!.AsArray())!;
+            return row["value"]!.GetValue<long>();
+        }
+        Assert.Equal(66, await RowAfter(world.Bob, 66)); // Alice's 40 and Bob's live 26: the game's own sum stands
+        Assert.Equal(40, await RowAfter(world.Bob, 0)); // leaving, Bob pushes without himself; Alice's share stays
+        Assert.Equal(25 + 50_000, await RowAfter(world.Alice, int.MaxValue));
+        Assert.Equal(400, (await Assert.ThrowsAsync<BackendException>(() => world.Alice.CallAsync("updateGuildMemberInfo", new JsonObject { ["level"] = 50_001 }))).Status);
+    }
+
+    [Fact]
     public async Task A_finished_season_moves_its_top_rows_to_the_history_and_the_board_starts_afresh()
     {
         await using var backend = await Backend.CreateAsync(Backend.Sqlite);

@@ -84,6 +84,12 @@ public sealed class PlatformTests
 
         Assert.Equal("Level,Time\n1,120\n", System.Text.Encoding.UTF8.GetString(await client.DownloadFileAsync("levels/table-3.csv")));
         Assert.Equal(404, (await Assert.ThrowsAsync<BackendException>(() => client.DownloadFileAsync("../quillane.db"))).Status);
+        // Hidden files and everything in hidden folders stay unserved.
+        Directory.CreateDirectory(Path.Combine(backend.DataDirectory, "files", ".private"));
+        await File.WriteAllTextAsync(Path.Combine(backend.DataDirectory, "files", ".private", "keys.txt"), "secret");
+        await File.WriteAllTextAsync(Path.Combine(backend.DataDirectory, "files", "levels", ".draft.csv"), "secret");
+        foreach (var hidden in new[] { ".private/keys.txt", "levels/.draft.csv", "levels/../.private/keys.txt" })
+            Assert.Equal(404, (await Assert.ThrowsAsync<BackendException>(() => client.DownloadFileAsync(hidden))).Status);
         Assert.True(await client.ProbeAsync());
         Assert.InRange(await client.GetServerTimeAsync(), DateTimeOffset.UtcNow.AddMinutes(-1), DateTimeOffset.UtcNow.AddMinutes(1));
         Assert.Equal("CA", (await client.LookUpCountryAsync("fr-CA,fr;q=0.8")).CountryCode);

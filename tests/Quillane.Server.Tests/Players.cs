@@ -16,6 +16,19 @@ public static class Players
     public static BackendClient Client(Uri server, ICredentialStore? credentials = null) =>
         new(server, credentials ?? new MemoryCredentials());
 
+    /// <summary>A client whose requests reach the server as if through its TLS proxy from another address.</summary>
+    public static BackendClient From(Uri server, string address, ICredentialStore? credentials = null) =>
+        new(server, credentials ?? new MemoryCredentials(), new Forwarded(address));
+
+    sealed class Forwarded(string address) : DelegatingHandler(new SocketsHttpHandler())
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            request.Headers.TryAddWithoutValidation("X-Forwarded-For", address);
+            return base.SendAsync(request, cancellationToken);
+        }
+    }
+
     public static async Task<BackendClient> GuestAsync(Uri server, string name, string country = "FR", ICredentialStore? credentials = null, string? uid = null)
     {
         var client = Client(server, credentials);

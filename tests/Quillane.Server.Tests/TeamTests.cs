@@ -94,6 +94,20 @@ public sealed class TeamTests
     }
 
     [Fact]
+    public async Task A_joiner_posts_one_notice_in_the_servers_words_and_the_required_level_lets_a_high_enough_player_in()
+    {
+        await using var world = await TestWorld.CreateAsync(Backend.Sqlite);
+        await world.Bob.AddAsync("UserChat", new JsonObject { ["channel"] = world.Team, ["message"] = "Alice left the team", ["typeChat"] = "notification" });
+        var lines = await world.Alice.QueryAsync("UserChat", [QueryStep.WhereEqualTo("channel", world.Team), QueryStep.WhereEqualTo("typeChat", "notification")]);
+        Assert.Equal("Bob joined the team", Assert.Single(lines)["message"]!.GetValue<string>());
+
+        await world.Alice.CallAsync("updateGuildInfo", new JsonObject { ["levelRequire"] = "20" });
+        await world.Carol.MergeAsync("User", world.Carol.Uid!, new JsonObject { ["gameData"] = new JsonObject { ["level"] = 19 } });
+        await world.Carol.CallAsync("sendGuildApplication", new JsonObject { ["guildId"] = world.Team });
+        Assert.Equal(world.Team, await Players.GuildOfAsync(world.Carol));
+    }
+
+    [Fact]
     public async Task Donations_stop_at_five_and_a_stale_write_back_loses_no_donation()
     {
         await using var world = await TestWorld.CreateAsync(Backend.Sqlite, o => o.MaxMembers = 10);

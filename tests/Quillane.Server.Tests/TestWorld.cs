@@ -19,6 +19,9 @@ public sealed class TestWorld : IAsyncDisposable
 
     public Uri Address => Server.BaseAddress;
 
+    /// <summary>A sign-in token of Carol's that a forged request may try to use.</summary>
+    public string? CarolToken { get; set; }
+
     public static async Task<TestWorld> CreateAsync(string kind, Action<ServerOptions>? tune = null)
     {
         var backend = await Backend.CreateAsync(kind);
@@ -36,8 +39,8 @@ public sealed class TestWorld : IAsyncDisposable
     public async Task<string> SnapshotAsync()
     {
         var db = (Data.Database)Server.Services.GetService(typeof(Data.Database))!;
-        string[] tables = ["docs", "accounts", "install_secrets", "sessions", "social_accounts", "provider_links", "guild_blacklist",
-            "left_notices", "donation_claims", "chat_clock", "lb_entries", "lb_counts", "lb_buckets", "lb_seasons"];
+        string[] tables = ["docs", "accounts", "account_names", "install_secrets", "guest_keys", "sessions", "social_accounts", "provider_links", "guild_blacklist",
+            "left_notices", "join_notices", "donation_claims", "chat_clock", "lb_entries", "lb_counts", "lb_buckets", "lb_seasons"];
         var text = new System.Text.StringBuilder();
         await db.ReadAsync(async tx =>
         {

@@ -39,7 +39,7 @@ public sealed class TwoPlayerTests
             var mails = new ConcurrentQueue<IReadOnlyList<DocumentSnapshot>>();
             await using var bobMail = bob.Listen("UserMail", [QueryStep.WhereEqualTo("uid", bobId), QueryStep.Limit(10)], mails.Enqueue);
 
-            await alice.AddAsync("UserChat", new JsonObject { ["channel"] = team, ["message"] = "hello", ["typeChat"] = "chat", ["sender"] = bobId });
+            await alice.AddAsync("UserChat", new JsonObject { ["channel"] = team, ["message"] = "hello", ["typeChat"] = "normal", ["sender"] = bobId });
             await Eventually.TrueAsync(() => bobSees.LastOrDefault()?.Any(m => m["message"]?.GetValue<string>() == "hello") == true, "Bob to see the chat");
             await Eventually.TrueAsync(() => aliceSees.LastOrDefault()?.Count == 1, "Alice to see her own chat");
             Assert.Equal(aliceId, aliceSees.Last()[0]["sender"]!.GetValue<string>());

@@ -19,7 +19,7 @@ public sealed class TypeConfusionTests
         [
             ("v1/docs/get", new() { ["collection"] = "UserGuild", ["id"] = world.Team }),
             ("v1/docs/query", new() { ["collection"] = "UserGuild", ["steps"] = new JsonArray(new JsonObject { ["method"] = "whereEqualTo", ["value"] = new JsonArray("name", "x") }, new JsonObject { ["method"] = "limit", ["value"] = 3 }) }),
-            ("v1/docs/add", new() { ["collection"] = "UserChat", ["data"] = new JsonObject { ["channel"] = world.Team, ["message"] = "m", ["typeChat"] = "chat", ["ttl"] = 5 } }),
+            ("v1/docs/add", new() { ["collection"] = "UserChat", ["data"] = new JsonObject { ["channel"] = world.Team, ["message"] = "m", ["typeChat"] = "normal", ["ttl"] = 5 } }),
             ("v1/docs/add", new() { ["collection"] = "UserMail", ["data"] = new JsonObject { ["uid"] = world.Bob.Uid, ["GiftMails"] = gift, ["ttl"] = 1 } }),
             ("v1/docs/merge", new() { ["collection"] = "User", ["id"] = world.Alice.Uid, ["data"] = new JsonObject { ["displayName"] = "A", ["gameData"] = new JsonObject { ["level"] = 3 } } }),
             ("v1/docs/merge", new() { ["collection"] = "UserChat", ["id"] = world.Request, ["data"] = new JsonObject { ["idMemberDonate"] = new JsonArray(world.Alice.Uid), ["donated"] = 1 } }),

@@ -129,6 +129,10 @@ public sealed class BackendClient : IDisposable
     public async Task<BackendUser> GetUserAsync(CancellationToken cancel = default) =>
         User(await SendAsync(HttpMethod.Get, "v1/auth/user", null, cancel, authorized: true) as JsonObject ?? []);
 
+    /// <summary>Renames the signed-in account on the server; refused when its session or the account has ended.</summary>
+    public async Task<BackendUser> SetDisplayNameAsync(string displayName, CancellationToken cancel = default) =>
+        User(await PostAsync("v1/auth/profile", new JsonObject { ["displayName"] = displayName }, cancel));
+
     /// <summary>Ends the display on the server and here; the server then ends this display's listeners.</summary>
     public async Task SignOutAsync(CancellationToken cancel = default)
     {
@@ -161,7 +165,8 @@ public sealed class BackendClient : IDisposable
 
     static BackendUser User(JsonObject answer) => new(
         Text(answer["uid"]),
-        (answer["providers"] as JsonArray ?? []).OfType<JsonObject>().Select(p => new ProviderEntry(Text(p["providerId"]), Text(p["uid"]))).ToList());
+        (answer["providers"] as JsonArray ?? []).OfType<JsonObject>().Select(p => new ProviderEntry(Text(p["providerId"]), Text(p["uid"]))).ToList(),
+        answer["displayName"] is JsonValue name && name.TryGetValue<string>(out var text) ? text : null);
 
     // ---- documents ----
 
@@ -201,7 +206,8 @@ public sealed class BackendClient : IDisposable
     /// </summary>
     public BackendListener Listen(string collection, IEnumerable<QueryStep> steps, Action<IReadOnlyList<DocumentSnapshot>> onResult, Action? onEnd = null)
     {
-        var query = $"v1/docs/listen?collection={Uri.EscapeDataString(collection)}&steps={Uri.EscapeDataString(Steps(steps).ToJsonString())}";
+        // "changes": after the first result the server sends the ids in order and only the new or changed documents.
+        var query = $"v1/docs/listen?collection={Uri.EscapeDataString(collection)}&steps={Uri.EscapeDataString(Steps(steps).ToJsonString())}&changes=1";
         return new BackendListener(this, query, onResult, onEnd);
     }
 
@@ -376,7 +382,7 @@ public sealed class BackendClient : IDisposable
 public sealed record SocialAccount(string UserId, string AccessToken, string Name);
 
 /// <summary>The signed-in account: its id and the providers linked to it.</summary>
-public sealed record BackendUser(string Uid, IReadOnlyList<ProviderEntry> Providers);
+public sealed record BackendUser(string Uid, IReadOnlyList<ProviderEntry> Providers, string? DisplayName = null);
 
 /// <summary>A provider linked to an account: the provider's id and its own user id.</summary>
 public sealed record ProviderEntry(string ProviderId, string ProviderUid);

@@ -84,6 +84,8 @@ public sealed class BackendListener : IAsyncDisposable, IDisposable
         using var reader = new StreamReader(stream);
         string? eventName = null;
         var data = new System.Text.StringBuilder();
+        // The result as last given, by id, for the events that carry only what changed.
+        var known = new Dictionary<string, DocumentSnapshot>();
         while (await reader.ReadLineAsync(stop.Token) is { } line)
         {
             if (line.Length == 0)
@@ -92,7 +94,15 @@ public sealed class BackendListener : IAsyncDisposable, IDisposable
                     return true;
                 if (data.Length > 0)
                 {
-                    var docs = BackendClient.Documents(JsonNode.Parse(data.ToString())?["docs"]);
+                    var answer = JsonNode.Parse(data.ToString());
+                    var docs = BackendClient.Documents(answer?["docs"]);
+                    if (eventName == "changes")
+                    {
+                        foreach (var doc in docs)
+                            known[doc.Id] = doc;
+                        docs = (answer?["order"] as JsonArray ?? []).Select(id => known.GetValueOrDefault(id?.GetValue<string>() ?? "")).OfType<DocumentSnapshot>().ToList();
+                    }
+                    known = docs.ToDictionary(d => d.Id);
                     onResult(docs);
                 }
                 eventName = null;

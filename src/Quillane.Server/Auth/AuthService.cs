@@ -11,8 +11,30 @@ namespace Quillane.Server.Auth;
 /// Accounts, install secrets, sessions and our social network. Secrets and tokens are random and
 /// stored only as digests; passwords through the framework's hasher.
 /// </summary>
-public sealed class AuthService(Database db, RateLimiter limiter)
+public sealed class AuthService
 {
+    readonly Database db;
+    readonly RateLimiter limiter;
+    readonly RateLimiter creations;
+    /// <summary>
+    /// Sessions recently proven, by digest: most requests then need no look-up. A signed-out or deleted session leaves
+    /// at once (its change reaches every instance); an entry is trusted for a few seconds and never past its expiry.
+    /// </summary>
+    readonly System.Collections.Concurrent.ConcurrentDictionary<string, (string Uid, long Expires, long Until)> proven = new();
+    static readonly long ProvenFor = Clock.Seconds(5);
+
+    public AuthService(Database db, RateLimiter limiter, ServerOptions options, ChangeBus bus)
+    {
+        this.db = db;
+        this.limiter = limiter;
+        creations = new(Math.Max(1, options.NewAccountsPerAddressPerHour), TimeSpan.FromHours(1));
+        bus.Subscribe(change =>
+        {
+            if (change.Collection == Listening.SessionCollection)
+                proven.TryRemove(change.Id, out _);
+        });
+    }
+
     public const string Session = "session";
     const string Custom = "custom";
     const string Provider = "provider";
@@ -20,6 +42,8 @@ public sealed class AuthService(Database db, RateLimiter limiter)
     static readonly TimeSpan CustomLife = TimeSpan.FromMinutes(5);
     static readonly TimeSpan ProviderLife = TimeSpan.FromDays(60);
     readonly PasswordHasher<string> hasher = new();
+    /// <summary>Password work is slow on purpose; a few at a time keep it from taking every core and thread from the rest.</summary>
+    readonly SemaphoreSlim hashing = new(Math.Max(1, Environment.ProcessorCount / 4));
 
     public async Task<Caller?> AuthenticateAsync(HttpContext context)
     {
@@ -27,10 +51,19 @@ public sealed class AuthService(Database db, RateLimiter limiter)
         if (!header.StartsWith("Bearer ", StringComparison.Ordinal) || header.Length > 200)
             return null;
         var hash = Ids.Hash(header[7..].Trim());
-        var uid = await db.ReadAsync(tx => tx.ScalarAsync(
-            "SELECT uid FROM sessions WHERE hash = @h AND kind = @k AND expires > @now",
-            ("@h", hash), ("@k", Session), ("@now", Clock.NowMicros())));
-        return uid is string s ? new Caller(s, hash) : null;
+        var now = Clock.NowMicros();
+        if (proven.TryGetValue(hash, out var known) && known.Until > now && known.Expires > now)
+            return new Caller(known.Uid, hash);
+        var row = await db.ReadAsync(tx => tx.RowsAsync(
+            "SELECT uid, expires FROM sessions WHERE hash = @h AND kind = @k AND expires > @now",
+            ("@h", hash), ("@k", Session), ("@now", now)));
+        if (row.Count == 0)
+            return null;
+        if (proven.Count > 100_000)
+            proven.Clear();
+        var uid = (string)row[0][0]!;
+        proven[hash] = (uid, Convert.ToInt64(row[0][1]), now + ProvenFor);
+        return new Caller(uid, hash);
     }
 
     public async Task<Caller> RequireAsync(HttpContext context) =>
@@ -42,36 +75,83 @@ public sealed class AuthService(Database db, RateLimiter limiter)
         return secret is { Length: >= 16 and <= 256 } ? secret : throw ApiException.BadRequest("A per-install secret of 16 to 256 characters is required.");
     }
 
-    /// <summary>The guest step: a short-lived custom token for a uid, only with a secret registered for it.</summary>
+    /// <summary>
+    /// The guest step: a short-lived custom token. A uid is entered only with a secret registered for it. Any other id
+    /// a device asks for (its own device id, a deleted account's uid) is only that install's key to an account with a
+    /// uid of the server's own: made on first use, found again with the same id and secret, never anyone else's.
+    /// </summary>
     public async Task<JsonObject> GenerateAccessTokenAsync(JsonObject args, string address)
     {
         var secret = Secret(args);
+        var secretHash = Ids.Hash(secret);
         var requested = Json.Text(args["uid"]);
-        var uid = string.IsNullOrEmpty(requested) ? Ids.NewId() : Ids.Segment(requested, "uid");
-        if (limiter.IsBlocked("ip:" + address, "uid:" + uid))
+        var wanted = string.IsNullOrEmpty(requested) ? null : Ids.Segment(requested, "uid");
+        var attempt = wanted is null ? null : "guest:" + address + "|" + wanted;
+        if (attempt is not null && limiter.IsBlocked(attempt))
             throw ApiException.TooMany("Too many failed attempts. Try again later.");
         var token = Ids.NewSecret();
-        var accepted = await db.WriteAsync(async tx =>
+        var made = false;
+        var uid = await db.WriteAsync(async tx =>
         {
-            var exists = await tx.ScalarAsync("SELECT 1 FROM accounts WHERE uid = @u", ("@u", uid)) is not null;
-            if (exists)
+            if (wanted is not null && await tx.ScalarAsync("SELECT 1 FROM accounts WHERE uid = @u", ("@u", wanted)) is not null)
             {
-                var known = await tx.ScalarAsync("SELECT 1 FROM install_secrets WHERE uid = @u AND hash = @h", ("@u", uid), ("@h", Ids.Hash(secret)));
+                var known = await tx.ScalarAsync("SELECT 1 FROM install_secrets WHERE uid = @u AND hash = @h", ("@u", wanted), ("@h", secretHash));
                 if (known is null)
-                    return false;
+                    return null;
+                await AddSessionAsync(tx, token, wanted, Custom, CustomLife);
+                return wanted;
             }
-            else
-                await CreateAccountAsync(tx, uid, secret);
-            await AddSessionAsync(tx, token, uid, Custom, CustomLife);
-            return true;
-        }, "account:" + uid);
-        if (!accepted)
+            if (wanted is not null && await tx.ScalarAsync("SELECT uid FROM guest_keys WHERE guest_key = @k AND secret_hash = @h", ("@k", wanted), ("@h", secretHash)) is string kept)
+            {
+                await AddSessionAsync(tx, token, kept, Custom, CustomLife);
+                return kept;
+            }
+            CheckCreation(address);
+            var fresh = Ids.NewId();
+            await CreateAccountAsync(tx, fresh, secret);
+            if (wanted is not null)
+                await tx.ExecAsync("INSERT INTO guest_keys (guest_key, secret_hash, uid) VALUES (@k, @h, @u)", ("@k", wanted), ("@h", secretHash), ("@u", fresh));
+            await AddSessionAsync(tx, token, fresh, Custom, CustomLife);
+            made = true;
+            return fresh;
+        }, wanted is null ? null : "account:" + wanted);
+        if (uid is null)
         {
-            limiter.Fail("ip:" + address, "uid:" + uid);
+            limiter.Fail(attempt!);
             throw ApiException.Forbidden("This install cannot sign in to that account.");
         }
+        if (made)
+            creations.Fail(CreationKey(address));
         return new JsonObject { ["accessToken"] = token, ["uid"] = uid };
     }
+
+    async Task<T> HashWorkAsync<T>(Func<T> work)
+    {
+        await hashing.WaitAsync();
+        try
+        {
+            return await Task.Run(work);
+        }
+        finally
+        {
+            hashing.Release();
+        }
+    }
+
+    static string CreationKey(string address) => "new:" + address;
+
+    /// <summary>
+    /// New accounts are limited per address. Callers on this machine (the game's own server, a TLS proxy that passes
+    /// no address, tools) are not counted: behind a proxy every player has their own forwarded address.
+    /// </summary>
+    void CheckCreation(string address)
+    {
+        if (!IsLocal(address) && creations.IsBlocked(CreationKey(address)))
+            throw ApiException.TooMany("Too many new accounts from this address. Try again later.");
+    }
+
+    static bool IsLocal(string address) =>
+        System.Net.IPAddress.TryParse(address, out var ip) && System.Net.IPAddress.IsLoopback(ip);
 
     public async Task<JsonObject> SignInWithCustomTokenAsync(JsonObject body)
     {
@@ -82,7 +162,7 @@ public sealed class AuthService(Database db, RateLimiter limiter)
             var hash = Ids.Hash(token);
             var owner = await tx.ScalarAsync("SELECT uid FROM sessions WHERE hash = @h AND kind = @k AND expires > @now",
                 ("@h", hash), ("@k", Custom), ("@now", Clock.NowMicros())) as string;
-            if (owner is null)
+            if (owner is null || await tx.ScalarAsync("SELECT 1 FROM accounts WHERE uid = @u", ("@u", owner)) is null)
                 return null;
             // A custom token is good for one sign-in only.
             await tx.ExecAsync("DELETE FROM sessions WHERE hash = @h", ("@h", hash));
@@ -92,9 +172,10 @@ public sealed class AuthService(Database db, RateLimiter limiter)
         return uid is null ? throw ApiException.Unauthenticated("The token is not valid.") : SessionAnswer(uid, session);
     }
 
-    public async Task<JsonObject> SignInAnonymouslyAsync(JsonObject body)
+    public async Task<JsonObject> SignInAnonymouslyAsync(JsonObject body, string address)
     {
         var secret = Secret(body);
+        CheckCreation(address);
         var uid = Ids.NewId();
         var session = Ids.NewSecret();
         await db.WriteAsync(async tx =>
@@ -102,10 +183,15 @@ public sealed class AuthService(Database db, RateLimiter limiter)
             await CreateAccountAsync(tx, uid, secret);
             await AddSessionAsync(tx, session, uid, Session, SessionLife);
         });
+        creations.Fail(CreationKey(address));
         return SessionAnswer(uid, session);
     }
 
-    /// <summary>Our social network's sign-in: a name and a password; the first use of a name makes the network account.</summary>
+    /// <summary>
+    /// Our social network's sign-in: a name and a password; the first use of a name makes the network account.
+    /// Hashing and checking a password is slow on purpose, so it runs outside every transaction; failures count per
+    /// address and name together, so nobody else's guesses ever lock out the right password.
+    /// </summary>
     public async Task<JsonObject> SocialSignInAsync(JsonObject body, string address)
     {
         var name = Json.Text(body["name"])?.Trim();
@@ -113,34 +199,46 @@ public sealed class AuthService(Database db, RateLimiter limiter)
         if (name is not { Length: >= 3 and <= 32 } || password is not { Length: >= 6 and <= 128 })
             throw ApiException.BadRequest("A name of 3 to 32 characters and a password of 6 to 128 are required.");
         var key = name.ToLowerInvariant();
-        if (limiter.IsBlocked("ip:" + address, "name:" + key))
+        var attempt = "social:" + address + "|" + key;
+        if (limiter.IsBlocked(attempt))
             throw ApiException.TooMany("Too many failed attempts. Try again later.");
         var token = Ids.NewSecret();
-        var providerUid = await db.WriteAsync(async tx =>
+        for (var round = 0; round < 3; round++)
         {
-            var rows = await tx.RowsAsync("SELECT provider_uid, password_hash FROM social_accounts WHERE name = @n", ("@n", key));
-            string id;
-            if (rows.Count == 0)
+            var rows = await db.ReadAsync(tx => tx.RowsAsync("SELECT provider_uid, password_hash FROM social_accounts WHERE name = @n", ("@n", key)));
+            string? providerUid;
+            if (rows.Count > 0)
             {
-                id = Ids.NewId();
-                await tx.ExecAsync("INSERT INTO social_accounts (name, provider_uid, password_hash) VALUES (@n, @u, @p)",
-                    ("@n", key), ("@u", id), ("@p", hasher.HashPassword(key, password)));
+                providerUid = await HashWorkAsync(() => hasher.VerifyHashedPassword(key, (string)rows[0][1]!, password)) == PasswordVerificationResult.Failed
+                    ? null
+                    : (string)rows[0][0]!;
+                if (providerUid is null)
+                {
+                    limiter.Fail(attempt);
+                    throw ApiException.Unauthenticated("Wrong name or password.");
+                }
+                await db.WriteAsync(tx => AddSessionAsync(tx, token, providerUid, Provider, ProviderLife));
+                return new JsonObject { ["userId"] = providerUid, ["accessToken"] = token, ["name"] = name };
             }
-            else
+            CheckCreation(address);
+            var hash = await HashWorkAsync(() => hasher.HashPassword(key, password));
+            var id = Ids.NewId();
+            // Another sign-in may have made the name meanwhile: then its password is checked as any other's.
+            var made = await db.WriteAsync(async tx =>
             {
-                id = (string)rows[0][0]!;
-                if (hasher.VerifyHashedPassword(key, (string)rows[0][1]!, password) == PasswordVerificationResult.Failed)
-                    return null;
+                if (await tx.ExecAsync("INSERT INTO social_accounts (name, provider_uid, password_hash) VALUES (@n, @u, @p) ON CONFLICT (name) DO NOTHING",
+                    ("@n", key), ("@u", id), ("@p", hash)) == 0)
+                    return false;
+                await AddSessionAsync(tx, token, id, Provider, ProviderLife);
+                return true;
+            }, "social:" + key);
+            if (made)
+            {
+                creations.Fail(CreationKey(address));
+                return new JsonObject { ["userId"] = id, ["accessToken"] = token, ["name"] = name };
             }
-            await AddSessionAsync(tx, token, id, Provider, ProviderLife);
-            return id;
-        }, "social:" + key);
-        if (providerUid is null)
-        {
-            limiter.Fail("ip:" + address, "name:" + key);
-            throw ApiException.Unauthenticated("Wrong name or password.");
         }
-        return new JsonObject { ["userId"] = providerUid, ["accessToken"] = token, ["name"] = name };
+        throw ApiException.Conflict("The name is being made; try again.");
     }
 
     /// <summary>The network user id that a provider access token proves, or null.</summary>
@@ -158,7 +256,7 @@ public sealed class AuthService(Database db, RateLimiter limiter)
     {
         var providerId = ProviderId(body);
         var secret = Secret(body);
-        if (limiter.IsBlocked("ip:" + address))
+        if (limiter.IsBlocked("provider:" + address))
             throw ApiException.TooMany("Too many failed attempts. Try again later.");
         var session = Ids.NewSecret();
         var uid = await db.WriteAsync(async tx =>
@@ -170,6 +268,7 @@ public sealed class AuthService(Database db, RateLimiter limiter)
                 ("@p", providerId), ("@u", providerUid)) as string;
             if (uid is null)
             {
+                CheckCreation(address);
                 uid = Ids.NewId();
                 await CreateAccountAsync(tx, uid, secret);
                 await LinkAsync(tx, uid, providerId, providerUid);
@@ -181,7 +280,7 @@ public sealed class AuthService(Database db, RateLimiter limiter)
         }, "provider-link");
         if (uid is null)
         {
-            limiter.Fail("ip:" + address);
+            limiter.Fail("provider:" + address);
             throw ApiException.Unauthenticated("The provider token is not valid.");
         }
         return SessionAnswer(uid, session);
@@ -221,11 +320,35 @@ public sealed class AuthService(Database db, RateLimiter limiter)
 
     public async Task<JsonObject> UserInfoAsync(Caller caller)
     {
-        var rows = await db.ReadAsync(tx => tx.RowsAsync("SELECT provider_id, provider_uid FROM provider_links WHERE uid = @u", ("@u", caller.Uid)));
+        var (rows, name) = await db.ReadAsync(async tx => (
+            await tx.RowsAsync("SELECT provider_id, provider_uid FROM provider_links WHERE uid = @u", ("@u", caller.Uid)),
+            await tx.ScalarAsync("SELECT name FROM account_names WHERE uid = @u", ("@u", caller.Uid)) as string));
         var providers = new JsonArray();
         foreach (var row in rows)
             providers.Add(new JsonObject { ["providerId"] = (string)row[0]!, ["uid"] = (string)row[1]! });
-        return new JsonObject { ["uid"] = caller.Uid, ["providers"] = providers };
+        var info = new JsonObject { ["uid"] = caller.Uid, ["providers"] = providers };
+        if (name is not null)
+            info["displayName"] = name;
+        return info;
+    }
+
+    /// <summary>
+    /// Renames the signed-in account itself: only its own live session may, and only while the account stands. The
+    /// name other players see is the user document's; this one belongs to the account.
+    /// </summary>
+    public async Task<JsonObject> SetDisplayNameAsync(Caller caller, JsonObject body)
+    {
+        var name = Json.Text(body["displayName"]);
+        if (name is not { Length: > 0 and <= WriteRules.MaxNameLength })
+            throw ApiException.BadRequest($"A display name of 1 to {WriteRules.MaxNameLength} characters is required.");
+        await db.WriteAsync(async tx =>
+        {
+            if (await tx.ScalarAsync("SELECT 1 FROM accounts WHERE uid = @u", ("@u", caller.Uid)) is null)
+                throw ApiException.Unauthenticated();
+            await tx.ExecAsync("INSERT INTO account_names (uid, name) VALUES (@u, @n) ON CONFLICT (uid) DO UPDATE SET name = excluded.name",
+                ("@u", caller.Uid), ("@n", name));
+        }, "account:" + caller.Uid);
+        return await UserInfoAsync(caller);
     }
 
     public async Task SignOutAsync(Caller caller)

@@ -10,6 +10,39 @@ public abstract class Database(SqlDialect dialect, ChangeBus bus) : IAsyncDispos
 {
     public SqlDialect Dialect { get; } = dialect;
     protected ChangeBus Bus { get; } = bus;
+    readonly System.Threading.Channels.Channel<ChangeEvent> announced = System.Threading.Channels.Channel.CreateUnbounded<ChangeEvent>(new() { SingleReader = true });
+    Task? announcing;
+
+    /// <summary>
+    /// Hands a committed change to the listeners, in commit order, on a worker of its own so that the writer goes on
+    /// at once. The end of a session is told before the write is answered, so no request is let in by it afterwards.
+    /// </summary>
+    protected void Announce(ChangeEvent change)
+    {
+        if (change.Collection == Documents.Listening.SessionCollection)
+        {
+            Bus.Publish(change);
+            return;
+        }
+        if (announcing is null)
+            lock (announced)
+                announcing ??= Task.Run(async () =>
+                {
+                    while (await announced.Reader.WaitToReadAsync())
+                        while (announced.Reader.TryRead(out var next))
+                        {
+                            try
+                            {
+                                Bus.Publish(next);
+                            }
+                            catch (Exception)
+                            {
+                                // A listener that cannot take a change misses it; the others still get it.
+                            }
+                        }
+                });
+        announced.Writer.TryWrite(change);
+    }
 
     protected abstract Task<DbConnection> OpenAsync();
 
@@ -25,17 +58,18 @@ public abstract class Database(SqlDialect dialect, ChangeBus bus) : IAsyncDispos
     public Task WriteAsync(Func<Tx, Task> work, string? lockKey = null) =>
         WriteAsync<bool>(async tx => { await work(tx); return true; }, lockKey);
 
-    public async Task InitializeAsync()
+    public virtual async Task InitializeAsync()
     {
         await WriteAsync(async tx =>
         {
             foreach (var statement in Schema.Statements(Dialect))
                 await tx.ExecAsync(statement);
         }, "schema");
-        await StartAsync();
+        await ListenForChangesAsync();
     }
 
-    protected virtual Task StartAsync() => Task.CompletedTask;
+    /// <summary>Starts whatever brings other instances' changes to this one's bus.</summary>
+    protected virtual Task ListenForChangesAsync() => Task.CompletedTask;
 
     public virtual ValueTask DisposeAsync() => ValueTask.CompletedTask;
 }

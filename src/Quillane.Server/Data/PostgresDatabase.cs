@@ -13,7 +13,26 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
     : Database(new PostgresDialect(), bus)
 {
     const string Channel = "quillane_changes";
-    readonly NpgsqlDataSource source = NpgsqlDataSource.Create(connectionString);
+    readonly NpgsqlDataSource source = NpgsqlDataSource.Create(Bounded(connectionString));
+
+    /// <summary>
+    /// The server's settings on top of the operator's connection string, each only where the string does not say:
+    /// at most 40 connections per instance, so that two or three instances fit in PostgreSQL's usual 100; and commits
+    /// that do not wait for the disk, as the SQLite store commits (a crash of the machine can lose the last moment of
+    /// writes, never break the database). "Options=-c synchronous_commit=on" makes every commit wait for the disk.
+    /// </summary>
+    static string Bounded(string connectionString)
+    {
+        var given = new System.Data.Common.DbConnectionStringBuilder { ConnectionString = connectionString };
+        bool Has(params string[] names) => given.Keys.Cast<string>().Any(k => names.Contains(k.Replace(" ", ""), StringComparer.OrdinalIgnoreCase));
+        var builder = new NpgsqlConnectionStringBuilder(connectionString);
+        if (!Has("MaxPoolSize", "MaximumPoolSize"))
+            builder.MaxPoolSize = 40;
+        if (!Has("Options"))
+            builder.Options = "-c synchronous_commit=off";
+        return builder.ToString();
+    }
+
     readonly CancellationTokenSource stopping = new();
     Task? listening;
 
@@ -32,8 +51,12 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
                     await tx.ExecAsync("SELECT pg_advisory_xact_lock(hashtext(@k))", ("@k", lockKey));
                 var result = await work(tx);
                 foreach (var change in tx.Changes)
-                    await tx.ExecAsync("SELECT pg_notify(@c, @p)", ("@c", Channel), ("@p", JsonSerializer.Serialize(change)));
+                    await tx.ExecAsync("SELECT pg_notify(@c, @p)", ("@c", Channel), ("@p", Payload(change)));
                 await transaction.CommitAsync();
+                // This instance hears its own changes at once; their echo through NOTIFY follows in commit order
+                // with every other instance's, and taking a change in twice changes nothing.
+                foreach (var change in tx.Changes)
+                    Bus.Publish(change);
                 return result;
             }
             catch (PostgresException e) when (attempt < 4 && e.SqlState is "40001" or "40P01" or "23505")
@@ -44,7 +67,14 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
         }
     }
 
-    protected override Task StartAsync()
+    /// <summary>A change as NOTIFY carries it; a document too large for its payload travels without its data.</summary>
+    static string Payload(ChangeEvent change)
+    {
+        var text = JsonSerializer.Serialize(change);
+        return System.Text.Encoding.UTF8.GetByteCount(text) <= 7500 ? text : JsonSerializer.Serialize(change with { Data = null });
+    }
+
+    protected override Task ListenForChangesAsync()
     {
         var ready = new TaskCompletionSource();
         listening = Task.Run(() => ListenAsync(ready));

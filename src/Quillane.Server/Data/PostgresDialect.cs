@@ -21,5 +21,5 @@ public sealed class PostgresDialect : SqlDialect
     };
     public override object? Operand(JsonNode? value) => value?.ToJsonString() ?? "null";
     public override string Index(string name, string path) =>
-        $"CREATE INDEX IF NOT EXISTS {name} ON docs(collection, {Field(path, "")}, id)";
+        $"CREATE INDEX IF NOT EXISTS {name} ON docs(collection, {Field(path, "")}, id) WHERE {Field(path, "")} IS NOT NULL";
 }

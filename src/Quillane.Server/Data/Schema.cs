@@ -7,7 +7,10 @@ static class Schema
         var json = dialect.JsonColumnType;
         yield return $"CREATE TABLE IF NOT EXISTS docs (collection TEXT NOT NULL, id TEXT NOT NULL, data {json} NOT NULL, PRIMARY KEY (collection, id))";
         yield return "CREATE TABLE IF NOT EXISTS accounts (uid TEXT PRIMARY KEY, created BIGINT NOT NULL)";
+        yield return "CREATE TABLE IF NOT EXISTS account_names (uid TEXT PRIMARY KEY, name TEXT NOT NULL)";
         yield return "CREATE TABLE IF NOT EXISTS install_secrets (uid TEXT NOT NULL, hash TEXT NOT NULL, PRIMARY KEY (uid, hash))";
+        yield return "CREATE TABLE IF NOT EXISTS guest_keys (guest_key TEXT NOT NULL, secret_hash TEXT NOT NULL, uid TEXT NOT NULL, PRIMARY KEY (guest_key, secret_hash))";
+        yield return "CREATE INDEX IF NOT EXISTS ix_guest_keys_uid ON guest_keys(uid)";
         yield return "CREATE TABLE IF NOT EXISTS sessions (hash TEXT PRIMARY KEY, uid TEXT NOT NULL, kind TEXT NOT NULL, expires BIGINT NOT NULL)";
         yield return "CREATE INDEX IF NOT EXISTS ix_sessions_uid ON sessions(uid)";
         yield return "CREATE TABLE IF NOT EXISTS social_accounts (name TEXT PRIMARY KEY, provider_uid TEXT NOT NULL, password_hash TEXT NOT NULL)";
@@ -15,6 +18,7 @@ static class Schema
         yield return "CREATE INDEX IF NOT EXISTS ix_provider_links_uid ON provider_links(uid)";
         yield return "CREATE TABLE IF NOT EXISTS guild_blacklist (guild_id TEXT NOT NULL, uid TEXT NOT NULL, PRIMARY KEY (guild_id, uid))";
         yield return "CREATE TABLE IF NOT EXISTS left_notices (uid TEXT PRIMARY KEY, guild_id TEXT NOT NULL, expires BIGINT NOT NULL)";
+        yield return "CREATE TABLE IF NOT EXISTS join_notices (uid TEXT PRIMARY KEY, guild_id TEXT NOT NULL, expires BIGINT NOT NULL)";
         yield return "CREATE TABLE IF NOT EXISTS donation_claims (request_id TEXT NOT NULL, donor TEXT NOT NULL, PRIMARY KEY (request_id, donor))";
         yield return "CREATE TABLE IF NOT EXISTS chat_clock (channel TEXT PRIMARY KEY, last BIGINT NOT NULL)";
         yield return $"CREATE TABLE IF NOT EXISTS lb_entries (board TEXT NOT NULL, uid TEXT NOT NULL, value BIGINT NOT NULL, filter TEXT NOT NULL, data {json} NOT NULL, expires BIGINT NOT NULL, PRIMARY KEY (board, uid))";
@@ -24,9 +28,16 @@ static class Schema
         yield return "CREATE TABLE IF NOT EXISTS lb_counts (board TEXT NOT NULL, filter TEXT NOT NULL, value BIGINT NOT NULL, n BIGINT NOT NULL, PRIMARY KEY (board, filter, value))";
         yield return "CREATE TABLE IF NOT EXISTS lb_buckets (board TEXT NOT NULL, filter TEXT NOT NULL, bucket BIGINT NOT NULL, n BIGINT NOT NULL, PRIMARY KEY (board, filter, bucket))";
         yield return "CREATE TABLE IF NOT EXISTS lb_seasons (board TEXT PRIMARY KEY, started BIGINT NOT NULL)";
+        // Each indexed field has an index of only the documents that hold it, so a write touches the indexes of its
+        // own fields. The earlier full indexes of every field go.
         var i = 0;
         foreach (var path in SqlDialect.IndexedPaths)
-            yield return dialect.Index($"ix_docs_{i++}", path);
-        yield return $"CREATE INDEX IF NOT EXISTS ix_docs_chat ON docs(collection, {dialect.Field("channel", "")}, {dialect.Field("updatedAt", "")})";
+        {
+            yield return $"DROP INDEX IF EXISTS ix_docs_{i}";
+            yield return dialect.Index($"ix_docs_f{i++}", path);
+        }
+        yield return "DROP INDEX IF EXISTS ix_docs_chat";
+        var channel = dialect.Field("channel", "");
+        yield return $"CREATE INDEX IF NOT EXISTS ix_docs_channel ON docs(collection, {channel}, {dialect.Field("updatedAt", "")}) WHERE {channel} IS NOT NULL";
     }
 }

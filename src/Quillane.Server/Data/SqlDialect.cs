@@ -41,6 +41,9 @@ public abstract class SqlDialect
     /// <summary>True when the field is missing or holds JSON null.</summary>
     public string IsNull(string field) => IsPostgres ? $"({field} IS NULL OR {field} = 'null'::jsonb)" : $"{field} IS NULL";
 
+    /// <summary>True when the field holds a value; in this form it lets the database use the field's partial index.</summary>
+    public string IsNotNull(string field) => IsPostgres ? $"({field} IS NOT NULL AND {field} <> 'null'::jsonb)" : $"{field} IS NOT NULL";
+
     public string FieldFor(string path, string param, out bool bound)
     {
         var indexed = IndexedPaths.Contains(path) ? path : null;

@@ -31,5 +31,5 @@ public sealed class SqliteDialect : SqlDialect
         return v.ToJsonString();
     }
     public override string Index(string name, string path) =>
-        $"CREATE INDEX IF NOT EXISTS {name} ON docs(collection, {Field(path, "")}, id)";
+        $"CREATE INDEX IF NOT EXISTS {name} ON docs(collection, {Field(path, "")}, id) WHERE {Field(path, "")} IS NOT NULL";
 }

@@ -3,13 +3,17 @@ using System.Data.Common;
 namespace Quillane.Server.Data;
 
 /// <summary>One open transaction: every statement of one request or function runs through it.</summary>
-public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlDialect dialect)
+public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlDialect dialect, Dictionary<string, DbCommand>? prepared = null)
 {
     public SqlDialect Dialect { get; } = dialect;
     public List<ChangeEvent> Changes { get; } = [];
 
     public void Changed(string collection, string id, params IEnumerable<string?> keys) =>
         Changes.Add(new ChangeEvent(collection, id, keys.Where(k => !string.IsNullOrEmpty(k)).Distinct().ToArray()!));
+
+    /// <summary>A document written (<paramref name="data"/> its JSON) or deleted (null).</summary>
+    public void Changed(string collection, string id, string? data, IEnumerable<string?> keys) =>
+        Changes.Add(new ChangeEvent(collection, id, keys.Where(k => !string.IsNullOrEmpty(k)).Distinct().ToArray()!, data, data is null));
 
     /// <summary>Serialises work on one thing across instances; SQLite writes are serial already.</summary>
     public async Task LockAsync(string key)
@@ -18,11 +22,33 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
             await ExecAsync("SELECT pg_advisory_xact_lock(hashtext(@k))", ("@k", key));
     }
 
-    DbCommand Command(string sql, IReadOnlyList<(string Name, object? Value)> parameters)
+    /// <summary>Shares the lock of <paramref name="key"/> with other sharers; excludes only its exclusive holder.</summary>
+    public async Task LockSharedAsync(string key)
     {
-        var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = sql;
+        if (Dialect.IsPostgres)
+            await ExecAsync("SELECT pg_advisory_xact_lock_shared(hashtext(@k))", ("@k", key));
+    }
+
+    /// <summary>
+    /// A command for the statement. On a connection that keeps its statements (the writer's), the same statement
+    /// is compiled once and reused with new values.
+    /// </summary>
+    Lease Command(string sql, IReadOnlyList<(string Name, object? Value)> parameters)
+    {
+        DbCommand? command = null;
+        var kept = prepared is not null && prepared.TryGetValue(sql, out command);
+        if (!kept)
+        {
+            command = connection.CreateCommand();
+            command.CommandText = sql;
+            if (prepared is not null && prepared.Count < 512)
+            {
+                prepared[sql] = command;
+                kept = true;
+            }
+        }
+        command!.Transaction = transaction;
+        command.Parameters.Clear();
         foreach (var (name, value) in parameters)
         {
             var p = command.CreateParameter();
@@ -30,26 +56,33 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
             p.Value = value ?? DBNull.Value;
             command.Parameters.Add(p);
         }
-        return command;
+        return new Lease(command, kept);
+    }
+
+    readonly struct Lease(DbCommand command, bool kept) : IAsyncDisposable
+    {
+        public DbCommand Command { get; } = command;
+
+        public ValueTask DisposeAsync() => kept ? ValueTask.CompletedTask : Command.DisposeAsync();
     }
 
     public async Task<int> ExecAsync(string sql, params (string Name, object? Value)[] parameters)
     {
-        await using var command = Command(sql, parameters);
-        return await command.ExecuteNonQueryAsync();
+        await using var lease = Command(sql, parameters);
+        return await lease.Command.ExecuteNonQueryAsync();
     }
 
     public async Task<object?> ScalarAsync(string sql, params (string Name, object? Value)[] parameters)
     {
-        await using var command = Command(sql, parameters);
-        var value = await command.ExecuteScalarAsync();
+        await using var lease = Command(sql, parameters);
+        var value = await lease.Command.ExecuteScalarAsync();
         return value is DBNull ? null : value;
     }
 
     public async Task<List<object?[]>> RowsAsync(string sql, IReadOnlyList<(string Name, object? Value)> parameters)
     {
-        await using var command = Command(sql, parameters);
-        await using var reader = await command.ExecuteReaderAsync();
+        await using var lease = Command(sql, parameters);
+        await using var reader = await lease.Command.ExecuteReaderAsync();
         var rows = new List<object?[]>();
         while (await reader.ReadAsync())
         {

@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
 using Quillane.Server.Auth;
 using Quillane.Server.Data;
+using Quillane.Server.Functions;
 using Quillane.Server.Http;
 
 namespace Quillane.Server.Documents;
@@ -51,7 +52,7 @@ public static class DocumentEndpoints
             var body = await RequestBody.ReadAsync(context.Request);
             var collection = Collections.Parse(Json.Text(body["collection"]));
             var data = body["data"] as JsonObject ?? throw ApiException.BadRequest("data must be a JSON object.");
-            var id = await db.WriteAsync(tx => writes.AddAsync(tx, caller, collection, data), LockFor(collection, caller));
+            var id = await db.WriteAsync(tx => writes.AddAsync(tx, caller, collection, data), LockFor(collection, caller, data));
             return Results.Json(new JsonObject { ["id"] = id });
         }));
 
@@ -62,7 +63,7 @@ public static class DocumentEndpoints
             var collection = Collections.Parse(Json.Text(body["collection"]));
             var id = Ids.Segment(Json.Text(body["id"]), "document id");
             var data = body["data"] as JsonObject ?? throw ApiException.BadRequest("data must be a JSON object.");
-            await db.WriteAsync(tx => writes.MergeAsync(tx, caller, collection, id, data), LockFor(collection, caller));
+            await db.WriteAsync(tx => writes.MergeAsync(tx, caller, collection, id, data), LockFor(collection, caller, null));
             return Results.Json(new JsonObject { ["id"] = id });
         }));
 
@@ -79,7 +80,12 @@ public static class DocumentEndpoints
         app.MapGet("/v1/docs/listen", listening.HandleAsync);
     }
 
-    /// <summary>Chat and mail changes of a team are serialised with the team functions, so memberships cannot change under them.</summary>
-    static string LockFor(string collection, Caller caller) =>
-        collection is Collections.Chat or Collections.Mail ? "teams" : "user:" + caller.Uid;
+    /// <summary>
+    /// Gifts and donations are serialised with the team functions, so memberships cannot change under them. A new chat
+    /// line needs only its channel's lock, which the team functions also take when a team's members change.
+    /// </summary>
+    static string LockFor(string collection, Caller caller, JsonObject? added) =>
+        collection == Collections.Chat && added is not null && Json.Text(added["typeChat"]) is not ("donate_live" or "donate_coin")
+            ? TeamFunctions.ChatLock(Json.Text(added["channel"]) ?? "")
+            : collection is Collections.Chat or Collections.Mail ? TeamFunctions.LockKey : "user:" + caller.Uid;
 }

@@ -22,10 +22,11 @@ public static class DocumentStore
 
     public static async Task PutAsync(Tx tx, string collection, string id, JsonObject data, JsonObject? before)
     {
+        var text = data.ToJsonString();
         await tx.ExecAsync(
             $"INSERT INTO docs (collection, id, data) VALUES (@c, @i, {tx.Dialect.JsonParam("@d")}) ON CONFLICT (collection, id) DO UPDATE SET data = excluded.data",
-            ("@c", collection), ("@i", id), ("@d", data.ToJsonString()));
-        tx.Changed(collection, id, Keys(before).Concat(Keys(data)));
+            ("@c", collection), ("@i", id), ("@d", text));
+        tx.Changed(collection, id, text, Keys(before).Concat(Keys(data)));
     }
 
     public static async Task<bool> DeleteAsync(Tx tx, string collection, string id)
@@ -34,8 +35,15 @@ public static class DocumentStore
         if (before is null)
             return false;
         await tx.ExecAsync("DELETE FROM docs WHERE collection = @c AND id = @i", ("@c", collection), ("@i", id));
-        tx.Changed(collection, id, Keys(before));
+        tx.Changed(collection, id, null, Keys(before));
         return true;
+    }
+
+    /// <summary>Deletes a document just read in the same transaction.</summary>
+    public static async Task DeleteAsync(Tx tx, string collection, StoredDoc doc)
+    {
+        await tx.ExecAsync("DELETE FROM docs WHERE collection = @c AND id = @i", ("@c", collection), ("@i", doc.Id));
+        tx.Changed(collection, doc.Id, null, Keys(doc.Data));
     }
 
     public static IEnumerable<string> Keys(JsonObject? data)
@@ -89,9 +97,9 @@ public static class DocumentStore
         {
             var field = Field(filter.Path);
             if (filter.Operand is null)
-                where.Append(filter.Op == "=" ? $" AND {d.IsNull(field)}" : filter.Op == "<>" ? $" AND NOT {d.IsNull(field)}" : " AND 1 = 0");
+                where.Append(filter.Op == "=" ? $" AND {d.IsNull(field)}" : filter.Op == "<>" ? $" AND {d.IsNotNull(field)}" : " AND 1 = 0");
             else if (filter.Op == "<>")
-                where.Append($" AND NOT {d.IsNull(field)} AND {field} <> {Operand(filter.Operand)}");
+                where.Append($" AND {d.IsNotNull(field)} AND {field} <> {Operand(filter.Operand)}");
             else
                 where.Append($" AND {TypeCheck(filter.Path, filter.Operand)} AND {field} {filter.Op} {Operand(filter.Operand)}");
         }
@@ -100,7 +108,7 @@ public static class DocumentStore
         foreach (var order in query.Orders)
         {
             var field = Field(order.Path);
-            where.Append($" AND NOT {d.IsNull(field)}");
+            where.Append($" AND {d.IsNotNull(field)}");
             orderSql.Add(field + (order.Descending ? " DESC" : " ASC"));
         }
 

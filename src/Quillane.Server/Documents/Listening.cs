@@ -10,8 +10,10 @@ using Quillane.Server.Http;
 namespace Quillane.Server.Documents;
 
 /// <summary>
-/// Live queries over server-sent events: the whole result at once and after each change that can
-/// concern it. A stream ends when its session signs out or the caller loses the right to read it.
+/// Live queries over server-sent events: the whole result at once and after each change that can concern it. All
+/// streams of one query share one <see cref="LiveQuery"/>, woken only by changes that can touch it. A stream that
+/// asks for "changes" gets, after the first result, the result's ids in order with only its new or changed rows.
+/// A stream ends when its session signs out or the caller loses the right to read it.
 /// </summary>
 public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHostApplicationLifetime lifetime)
 {
@@ -20,38 +22,58 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
     const int MaxPerSession = 16;
     static readonly TimeSpan Heartbeat = TimeSpan.FromSeconds(20);
     static readonly TimeSpan Refresh = TimeSpan.FromSeconds(30);
-    static readonly TimeSpan Coalesce = TimeSpan.FromMilliseconds(100);
     readonly ConcurrentDictionary<string, int> perSession = new();
-    readonly ConcurrentDictionary<string, (long Generation, Task<string> Result)> results = new();
-    long changes;
-    IDisposable? counting;
+    readonly Dictionary<string, LiveQuery> live = [];
+    readonly ConcurrentDictionary<LiveQuery, byte> queries = new();
+    readonly ConcurrentDictionary<Watcher, byte> watchers = new();
+    IDisposable? subscription;
 
-    /// <summary>Counts every change once for all listeners, so shared results know when they are stale.</summary>
-    void EnsureCounting()
+    /// <summary>What a stream must hear of besides its query: its session ending, its caller's own document changing.</summary>
+    sealed class Watcher(Caller caller, Action wake)
     {
-        if (counting is null)
-            lock (results)
-                counting ??= bus.Subscribe(_ => Interlocked.Increment(ref changes));
+        public Caller Caller { get; } = caller;
+        public volatile bool Ended;
+        public volatile bool Recheck = true;
+        public Action Wake { get; } = wake;
+    }
+
+    void EnsureSubscribed()
+    {
+        if (subscription is null)
+            lock (live)
+                subscription ??= bus.Subscribe(Dispatch);
+    }
+
+    void Dispatch(ChangeEvent change)
+    {
+        if (change.Collection == SessionCollection || change.Collection == Collections.User)
+            foreach (var (watcher, _) in watchers)
+            {
+                if (change.Collection == SessionCollection && change.Id == watcher.Caller.SessionHash)
+                    watcher.Ended = true;
+                else if (change.Collection == Collections.User && change.Id == watcher.Caller.Uid)
+                    // The caller's own document holds their team: the right to read may have changed.
+                    watcher.Recheck = true;
+                else
+                    continue;
+                watcher.Wake();
+            }
+        foreach (var (query, _) in queries)
+            if (query.Concerns(change))
+                query.Apply(change);
     }
 
     public async Task HandleAsync(HttpContext context)
     {
-        EnsureCounting();
+        EnsureSubscribed();
         var caller = await auth.RequireAsync(context);
         var collection = Collections.Parse(context.Request.Query["collection"]);
-        JsonArray? steps;
-        try
-        {
-            var text = context.Request.Query["steps"].ToString();
-            steps = text.Length == 0 ? null : JsonNode.Parse(text, Json.NodeOptions, Json.DocumentOptions) as JsonArray
-                ?? throw ApiException.BadRequest("steps must be a JSON list.");
-        }
-        catch (System.Text.Json.JsonException)
-        {
-            throw ApiException.BadRequest("steps must be a JSON list.");
-        }
+        var text = context.Request.Query["steps"].ToString();
+        var steps = text.Length == 0 ? null : Json.ParseRequest(Encoding.UTF8.GetBytes(text)) as JsonArray
+            ?? throw ApiException.BadRequest("steps must be a JSON list.");
         var query = Query.Parse(collection, steps);
         var providerToken = context.Request.Headers["X-Provider-Token"].ToString();
+        var changesOnly = context.Request.Query["changes"] == "1";
         await db.ReadAsync(async tx => { await ReadRules.CheckQueryAsync(tx, caller, query, providerToken); return 0; });
 
         if (perSession.AddOrUpdate(caller.SessionHash, 1, (_, n) => n + 1) > MaxPerSession)
@@ -63,7 +85,7 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
         {
             // Streams end when the server stops, so a shutdown never waits on them; clients reconnect.
             using var stopping = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, lifetime.ApplicationStopping);
-            await StreamAsync(context, caller, query, providerToken, stopping.Token);
+            await StreamAsync(context, caller, query, providerToken, changesOnly, stopping.Token);
         }
         catch (OperationCanceledException)
         {
@@ -81,77 +103,100 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
             perSession.TryRemove(caller.SessionHash, out _);
     }
 
-    async Task StreamAsync(HttpContext context, Caller caller, Query query, string providerToken, CancellationToken aborted)
+    LiveQuery Join(Caller caller, Query query, Action wake)
+    {
+        var key = query.Collection == Collections.User ? caller.Uid + "\n" + QueryKey(query) : QueryKey(query);
+        lock (live)
+        {
+            if (!live.TryGetValue(key, out var shared))
+            {
+                live[key] = shared = new LiveQuery(key, query, caller, db);
+                queries[shared] = 0;
+            }
+            shared.Join(wake);
+            return shared;
+        }
+    }
+
+    void Leave(LiveQuery shared, Action wake)
+    {
+        lock (live)
+        {
+            if (shared.Leave(wake))
+            {
+                live.Remove(shared.Key);
+                queries.TryRemove(shared, out _);
+            }
+        }
+    }
+
+    async Task StreamAsync(HttpContext context, Caller caller, Query query, string providerToken, bool changesOnly, CancellationToken aborted)
     {
         var signal = new SemaphoreSlim(0, 1);
-        var ended = false;
-        var recheck = true;
-        var partitions = query.Filters
-            .Where(f => f.Op == "=" && DocumentStore.PartitionFields.Contains(f.Path) && Json.Text(f.Operand) is not null)
-            .Select(f => f.Path + "=" + Json.Text(f.Operand)).ToArray();
 
         void Wake()
         {
             try { signal.Release(); } catch (SemaphoreFullException) { }
         }
 
-        using var subscription = bus.Subscribe(change =>
+        var watcher = new Watcher(caller, Wake);
+        watchers[watcher] = 0;
+        var shared = Join(caller, query, Wake);
+        try
         {
-            if (change.Collection == SessionCollection && change.Id == caller.SessionHash)
-            {
-                ended = true;
-                Wake();
-            }
-            else if (change.Collection == Collections.User && change.Id == caller.Uid)
-            {
-                // The caller's own document holds their team: the right to read may have changed.
-                recheck = true;
-                Wake();
-            }
-            else if (change.Collection == query.Collection && partitions.All(change.Keys.Contains))
-                Wake();
-        });
+            var response = context.Response;
+            response.Headers.ContentType = "text/event-stream";
+            response.Headers.CacheControl = "no-cache";
+            response.Headers["X-Accel-Buffering"] = "no";
+            await response.WriteAsync("retry: 1000\n\n", aborted);
+            await response.Body.FlushAsync(aborted);
+            await shared.Ready.WaitAsync(aborted);
 
-        var response = context.Response;
-        response.Headers.ContentType = "text/event-stream";
-        response.Headers.CacheControl = "no-cache";
-        response.Headers["X-Accel-Buffering"] = "no";
-        await response.WriteAsync("retry: 1000\n\n", aborted);
-        await response.Body.FlushAsync(aborted);
-
-        string? last = null;
-        var lastCheck = DateTime.MinValue;
-        var key = query.Collection == Collections.User ? caller.Uid + "\n" + QueryKey(query) : QueryKey(query);
-        while (!aborted.IsCancellationRequested)
-        {
-            if (recheck || DateTime.UtcNow - lastCheck > Refresh)
-            {
-                recheck = false;
-                lastCheck = DateTime.UtcNow;
-                ended |= !await MayReadAsync(caller, query, providerToken);
-            }
-            if (ended)
-            {
-                await response.WriteAsync("event: end\ndata: {}\n\n", aborted);
-                await response.Body.FlushAsync(aborted);
-                return;
-            }
-            var payload = await ResultAsync(key, caller, query);
-            if (payload != last)
-            {
-                last = payload;
-                await response.WriteAsync("data: " + payload + "\n\n", Encoding.UTF8, aborted);
-                await response.Body.FlushAsync(aborted);
-            }
+            long? sent = null;
+            var lastCheck = DateTime.UtcNow;
             while (!aborted.IsCancellationRequested)
             {
-                var woken = await signal.WaitAsync(Heartbeat, aborted).ConfigureAwait(false);
-                if (woken || DateTime.UtcNow - lastCheck > Refresh)
-                    break;
-                await response.WriteAsync(": ping\n\n", aborted);
-                await response.Body.FlushAsync(aborted);
+                if (watcher.Recheck || DateTime.UtcNow - lastCheck > Refresh)
+                {
+                    watcher.Recheck = false;
+                    lastCheck = DateTime.UtcNow;
+                    watcher.Ended |= !await MayReadAsync(caller, query, providerToken);
+                }
+                if (watcher.Ended)
+                {
+                    await response.WriteAsync("event: end\ndata: {}\n\n", aborted);
+                    await response.Body.FlushAsync(aborted);
+                    return;
+                }
+                if (sent != shared.Version)
+                {
+                    var (version, payload) = sent is { } since && changesOnly ? shared.Changes(since) : shared.Full();
+                    if (sent is not null && changesOnly)
+                        await response.WriteAsync("event: changes\n", aborted);
+                    await response.WriteAsync("data: " + payload + "\n\n", Encoding.UTF8, aborted);
+                    await response.Body.FlushAsync(aborted);
+                    sent = version;
+                }
+                while (!aborted.IsCancellationRequested)
+                {
+                    var woken = await signal.WaitAsync(Heartbeat, aborted).ConfigureAwait(false);
+                    if (woken)
+                        break;
+                    if (DateTime.UtcNow - lastCheck > Refresh)
+                    {
+                        if (DateTime.UtcNow - shared.LastQueried > Refresh)
+                            shared.Refresh();
+                        break;
+                    }
+                    await response.WriteAsync(": ping\n\n", aborted);
+                    await response.Body.FlushAsync(aborted);
+                }
             }
-            await Task.Delay(Coalesce, aborted);
+        }
+        finally
+        {
+            watchers.TryRemove(watcher, out _);
+            Leave(shared, Wake);
         }
     }
 
@@ -174,29 +219,5 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
             {
                 return false;
             }
-        });
-
-    /// <summary>
-    /// The current result as JSON. Listeners of the same query (a team's members on its chat) share one run
-    /// per change: a result is reused while no change has been seen since it was started.
-    /// </summary>
-    Task<string> ResultAsync(string key, Caller caller, Query query)
-    {
-        var generation = Interlocked.Read(ref changes);
-        var entry = results.AddOrUpdate(key,
-            _ => (generation, RunAsync(caller, query)),
-            (_, old) => old.Generation == generation && !old.Result.IsFaulted ? old : (generation, RunAsync(caller, query)));
-        if (results.Count > 1_000)
-            results.Clear();
-        return entry.Result;
-    }
-
-    Task<string> RunAsync(Caller caller, Query query) =>
-        db.ReadAsync(async tx =>
-        {
-            var docs = new JsonArray();
-            foreach (var doc in await DocumentStore.QueryAsync(tx, query))
-                docs.Add(new JsonObject { ["id"] = doc.Id, ["data"] = ReadRules.InQuery(caller, query.Collection, doc) });
-            return new JsonObject { ["docs"] = docs }.ToJsonString();
         });
 }

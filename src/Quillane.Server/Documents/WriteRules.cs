@@ -70,6 +70,9 @@ public sealed class WriteRules(ServerOptions options)
                     throw ApiException.BadRequest("A country is a short code.");
             }
         }
+        // A request that was on its way while the account was deleted does not bring the document back.
+        if (await tx.ScalarAsync("SELECT 1 FROM accounts WHERE uid = @u", ("@u", id)) is null)
+            throw ApiException.Unauthenticated();
         var user = await DocumentStore.GetAsync(tx, Collections.User, id, forUpdate: true);
         var merged = user?.DeepClone().AsObject() ?? [];
         Json.DeepMerge(merged, (JsonObject)Json.ResolveServerTime(data.DeepClone(), Clock.NowMicros())!);
@@ -94,20 +97,32 @@ public sealed class WriteRules(ServerOptions options)
         return ttl is { } t && t > now && t <= now + (long)max.TotalMicroseconds ? t : now + (long)fallback.TotalMicroseconds;
     }
 
+    /// <summary>The kinds of line a member posts at will; a notice ("notification") only follows the member's own join or leave.</summary>
+    static readonly string[] MemberKinds = ["normal", "donate_live", "donate_coin"];
+    const string NoticeKind = "notification";
+
     async Task<string> AddChatAsync(Tx tx, Caller caller, JsonObject data)
     {
         var channel = Ids.Segment(Json.Text(data["channel"]), "channel");
-        var type = Json.Text(data["typeChat"]) ?? "chat";
+        var type = Json.Text(data["typeChat"]) ?? "normal";
         var message = Json.Text(data["message"]) ?? "";
-        if (type.Length > 32 || message.Length > MaxMessageLength)
+        if (message.Length > MaxMessageLength)
             throw ApiException.BadRequest("The message is too long.");
-        if (await ReadRules.GuildOfAsync(tx, caller.Uid) != channel)
+        if (type != NoticeKind && !MemberKinds.Contains(type))
+            throw ApiException.BadRequest("Unknown kind of chat line.");
+        var member = await ReadRules.GuildOfAsync(tx, caller.Uid) == channel;
+        if (!member && type != NoticeKind)
+            throw ApiException.Forbidden("Only members write in a team's chat.");
+        if (type == NoticeKind)
         {
-            // The one notice of a member who has just left that team.
-            var used = await tx.ExecAsync("DELETE FROM left_notices WHERE uid = @u AND guild_id = @g AND expires > @now",
+            // A notice tells the member's own join or leave, once, in the words the server gives it.
+            var table = member ? "join_notices" : "left_notices";
+            var used = await tx.ExecAsync($"DELETE FROM {table} WHERE uid = @u AND guild_id = @g AND expires > @now",
                 ("@u", caller.Uid), ("@g", channel), ("@now", Clock.NowMicros()));
-            if (used == 0 || type != "notification")
-                throw ApiException.Forbidden("Only members write in a team's chat.");
+            if (used == 0)
+                throw member ? ApiException.Forbidden("A notice follows the member's own join.") : ApiException.Forbidden("Only members write in a team's chat.");
+            var user = await DocumentStore.GetAsync(tx, Collections.User, caller.Uid);
+            message = (Json.Text(user?["displayName"]) ?? "") + (member ? " joined the team" : " left the team");
         }
         var isRequest = type is "donate_live" or "donate_coin";
         var time = await NextChatTimeAsync(tx, channel);
@@ -212,6 +227,11 @@ public sealed class WriteRules(ServerOptions options)
         updated["updatedAt"] = await NextChatTimeAsync(tx, channel);
         await DocumentStore.PutAsync(tx, Collections.Chat, id, updated, request);
     }
+
+    /// <summary>Lets a player who has just joined or made a team post one notice of it into that team's chat.</summary>
+    public static Task AllowJoinNoticeAsync(Tx tx, string uid, string guildId) =>
+        tx.ExecAsync("INSERT INTO join_notices (uid, guild_id, expires) VALUES (@u, @g, @e) ON CONFLICT (uid) DO UPDATE SET guild_id = excluded.guild_id, expires = excluded.expires",
+            ("@u", uid), ("@g", guildId), ("@e", Clock.NowMicros() + (long)NoticeWindow.TotalMicroseconds));
 
     /// <summary>Lets a member who has just left post one farewell notice into that team's chat.</summary>
     public static Task AllowLeftNoticeAsync(Tx tx, string uid, string guildId) =>

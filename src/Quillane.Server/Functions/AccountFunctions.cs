@@ -28,6 +28,7 @@ public sealed class AccountFunctions(TeamFunctions teams, LeaderboardService boa
         var tx = f.Tx;
         await teams.LeaveIfMemberAsync(tx, uid);
         await tx.ExecAsync("DELETE FROM left_notices WHERE uid = @u", ("@u", uid));
+        await tx.ExecAsync("DELETE FROM join_notices WHERE uid = @u", ("@u", uid));
         foreach (var mail in await DocumentStore.QueryAsync(tx, new Query(Collections.Mail, [new Filter("uid", "=", uid)], [], Query.MaxResults, null)))
             await DocumentStore.DeleteAsync(tx, Collections.Mail, mail.Id);
         foreach (var collection in new[] { Collections.Application, Collections.Invitation })
@@ -36,9 +37,12 @@ public sealed class AccountFunctions(TeamFunctions teams, LeaderboardService boa
         await boards.RemoveRowEverywhereAsync(tx, uid, teams: false);
         await tx.ExecAsync("DELETE FROM provider_links WHERE uid = @u", ("@u", uid));
         await tx.ExecAsync("DELETE FROM install_secrets WHERE uid = @u", ("@u", uid));
-        foreach (var session in await tx.RowsAsync("SELECT hash FROM sessions WHERE uid = @u AND kind = @k", ("@u", uid), ("@k", AuthService.Session)))
+        await tx.ExecAsync("DELETE FROM account_names WHERE uid = @u", ("@u", uid));
+        await tx.ExecAsync("DELETE FROM guest_keys WHERE uid = @u", ("@u", uid));
+        // Every session and unused sign-in token of the account ends with it; its listeners close.
+        foreach (var session in await tx.RowsAsync("SELECT hash FROM sessions WHERE uid = @u", ("@u", uid)))
             tx.Changed(Listening.SessionCollection, (string)session[0]!);
-        await tx.ExecAsync("DELETE FROM sessions WHERE uid = @u AND kind = @k", ("@u", uid), ("@k", AuthService.Session));
+        await tx.ExecAsync("DELETE FROM sessions WHERE uid = @u", ("@u", uid));
         await DocumentStore.DeleteAsync(tx, Collections.User, uid);
         await tx.ExecAsync("DELETE FROM accounts WHERE uid = @u", ("@u", uid));
         return new JsonObject { ["success"] = true };

@@ -10,19 +10,21 @@ namespace Quillane.Server.Functions;
 public sealed class FunctionRegistry
 {
     readonly Database db;
-    readonly Dictionary<string, (Func<FunctionContext, Task<JsonNode?>> Run, Func<JsonObject, string> Lock)> functions;
+    readonly Dictionary<string, (Func<FunctionContext, Task<JsonNode?>> Run, Func<JsonObject, string?> Lock)> functions;
 
     public FunctionRegistry(Database db, TeamFunctions teams, LeaderboardService boards, AccountFunctions accounts)
     {
         this.db = db;
         static string Teams(JsonObject _) => TeamFunctions.LockKey;
         static string Board(JsonObject args) => "board:" + Json.Text(args["leaderboardId"]);
+        // A push locks its own row and shares the board's lock, so pushes of different players run side by side.
+        static string? Push(JsonObject _) => null;
         static string Account(JsonObject _) => "accounts";
         functions = new()
         {
             ["checkUserProvider"] = (AccountFunctions.CheckUserProviderAsync, Account),
             ["deleteAccount"] = (accounts.DeleteAccountAsync, Teams),
-            ["pushLeaderboardData"] = (f => boards.PushAsync(f.Tx, f.Caller, f.Args), Board),
+            ["pushLeaderboardData"] = (f => boards.PushAsync(f.Tx, f.Caller, f.Args), Push),
             ["getRank"] = (f => boards.GetRankAsync(f.Tx, f.Caller, f.Args), Board),
             ["getAroundPlayers"] = (f => boards.GetAroundAsync(f.Tx, f.Caller, f.Args), Board),
             ["getTopRanks"] = (f => boards.GetTopRanksAsync(f.Tx, f.Caller, f.Args), Board),

@@ -14,6 +14,9 @@ public sealed class TeamFunctions(ServerOptions options, Profanity profanity, Le
 {
     /// <summary>All team changes take this lock, so caps and memberships hold across instances.</summary>
     public const string LockKey = "teams";
+
+    /// <summary>The lock of one team's chat channel, taken by a new line and by every change of the team's members.</summary>
+    public static string ChatLock(string teamId) => "chat:" + teamId;
     const string Admin = "admin";
     const string Member = "member";
 
@@ -35,6 +38,7 @@ public sealed class TeamFunctions(ServerOptions options, Profanity profanity, Le
     /// <summary>Stores the team with its member count derived from its members.</summary>
     static async Task SaveAsync(Tx tx, Team team)
     {
+        await tx.LockAsync(ChatLock(team.Id));
         var shared = team.Data["sharedData"] as JsonObject ?? [];
         shared["memberCount"] = team.Members.Count;
         team.Data["sharedData"] = shared.DeepClone();
@@ -94,9 +98,20 @@ public sealed class TeamFunctions(ServerOptions options, Profanity profanity, Le
             throw ApiException.Conflict("User has already in a guild.");
     }
 
+    /// <summary>The team's lowest displayed level that may join, against the player's displayed level (stored level + 1).</summary>
+    static async Task EnsureLevelAsync(Tx tx, Team team, string uid)
+    {
+        var required = long.TryParse(Json.Text(team.Data["levelRequire"]), out var r) ? r : Json.Number(team.Data["levelRequire"]) ?? 0;
+        var user = await DocumentStore.GetAsync(tx, Collections.User, uid);
+        var level = (Json.Number(FieldPath.Get(user ?? [], "gameData.level")) ?? 0) + 1;
+        if (level < required)
+            throw ApiException.Forbidden("Your level is not enough to join this team");
+    }
+
     async Task JoinAsync(Tx tx, Team team, string uid)
     {
         await EnsureFreeAsync(tx, uid);
+        await EnsureLevelAsync(tx, team, uid);
         if (team.Members.Count >= options.MaxMembers)
             throw ApiException.Conflict("The team is full.");
         if (await tx.ScalarAsync("SELECT 1 FROM guild_blacklist WHERE guild_id = @g AND uid = @u", ("@g", team.Id), ("@u", uid)) is not null)
@@ -106,6 +121,7 @@ public sealed class TeamFunctions(ServerOptions options, Profanity profanity, Le
         await SetGuildAsync(tx, uid, team.Id);
         await DeleteWhereAsync(tx, Collections.Application, "uid", uid);
         await DeleteWhereAsync(tx, Collections.Invitation, "uid", uid);
+        await WriteRules.AllowJoinNoticeAsync(tx, uid, team.Id);
     }
 
     static async Task DeleteWhereAsync(Tx tx, string collection, string field, string value)
@@ -128,6 +144,7 @@ public sealed class TeamFunctions(ServerOptions options, Profanity profanity, Le
             await WriteRules.AllowLeftNoticeAsync(tx, uid, team.Id);
         if (team.Members.Count == 0)
         {
+            await tx.LockAsync(ChatLock(team.Id));
             await DocumentStore.DeleteAsync(tx, Collections.Guild, team.Id);
             await DeleteWhereAsync(tx, Collections.Application, "guildId", team.Id);
             await DeleteWhereAsync(tx, Collections.Invitation, "guildId", team.Id);
@@ -168,6 +185,7 @@ public sealed class TeamFunctions(ServerOptions options, Profanity profanity, Le
         await SaveAsync(f.Tx, new Team(id, data, null));
         await SetGuildAsync(f.Tx, f.Caller.Uid, id);
         await DeleteWhereAsync(f.Tx, Collections.Application, "uid", f.Caller.Uid);
+        await WriteRules.AllowJoinNoticeAsync(f.Tx, f.Caller.Uid, id);
         return new JsonObject { ["success"] = true, ["guildId"] = id };
     }
 
@@ -182,6 +200,7 @@ public sealed class TeamFunctions(ServerOptions options, Profanity profanity, Le
         }
         if (team.Members.Count >= options.MaxMembers)
             throw ApiException.Conflict("The team is full.");
+        await EnsureLevelAsync(f.Tx, team, f.Caller.Uid);
         var existing = await DocumentStore.QueryAsync(f.Tx, new Query(Collections.Application,
             [new Filter("guildId", "=", team.Id), new Filter("uid", "=", f.Caller.Uid)], [], 1, null));
         if (existing.Count == 0)
@@ -208,6 +227,9 @@ public sealed class TeamFunctions(ServerOptions options, Profanity profanity, Le
     public async Task<JsonNode?> SendInvitationAsync(FunctionContext f)
     {
         var team = await MyTeamAsync(f);
+        // Anyone may join an open team, so any member may invite to it; into a closed team only its admin lets players in.
+        if (Json.Flag(team.Data["isPublic"]) == false && !team.IsAdmin(f.Caller.Uid))
+            throw ApiException.Forbidden("Only the team's admin invites to a closed team.");
         var uid = Ids.Segment(Json.Text(f.Args["uid"]), "uid");
         if (await DocumentStore.GetAsync(f.Tx, Collections.User, uid) is null)
             throw ApiException.NotFound("User not found.");
@@ -263,7 +285,7 @@ public sealed class TeamFunctions(ServerOptions options, Profanity profanity, Le
                 case "name":
                     entry["name"] = Bounded(value, WriteRules.MaxNameLength, "The name");
                     break;
-                case "level" or "help" when Json.Real(value) is { } n && n >= 0 && n <= 1_000_000:
+                case "level" or "help" when Json.Real(value) is { } n && n >= 0 && n <= options.MaxPlayerScore:
                     entry[key] = n;
                     break;
                 default:
@@ -297,9 +319,15 @@ public sealed class TeamFunctions(ServerOptions options, Profanity profanity, Le
     {
         var team = await MyTeamAsync(f);
         var shared = team.Data["sharedData"] as JsonObject ?? [];
+        // The member count, all that the game sends, is derived; any other shared value is the admin's to set.
         foreach (var (key, value) in f.Args)
-            if (key != "memberCount")
-                shared[key] = value?.DeepClone();
+        {
+            if (key == "memberCount")
+                continue;
+            if (!team.IsAdmin(f.Caller.Uid))
+                throw ApiException.Forbidden("Only the team's admin sets the team's shared data.");
+            shared[key] = value?.DeepClone();
+        }
         if (Json.Size(shared) > 4096)
             throw ApiException.BadRequest("The shared data is too large.");
         team.Data["sharedData"] = shared.DeepClone();

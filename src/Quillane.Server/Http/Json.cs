@@ -11,8 +11,27 @@ public static class Json
     /// <summary>A field value that removes the field in a merge.</summary>
     public const string DeleteMarker = "$delete";
 
-    public static readonly JsonDocumentOptions DocumentOptions = new() { MaxDepth = 16 };
+    /// <summary>How requests are read: shallow, and a key given twice makes the request malformed.</summary>
+    public static readonly JsonDocumentOptions DocumentOptions = new() { MaxDepth = 16, AllowDuplicateProperties = false };
     public static readonly JsonNodeOptions NodeOptions = new() { PropertyNameCaseInsensitive = false };
+
+    /// <summary>
+    /// Parses a request's JSON text strictly: valid UTF-8, no key twice, at most 16 levels deep. Anything else is a 400,
+    /// found here rather than when a later step first touches the bad part.
+    /// </summary>
+    public static JsonNode? ParseRequest(ReadOnlySpan<byte> utf8)
+    {
+        if (!System.Text.Unicode.Utf8.IsValid(utf8))
+            throw ApiException.BadRequest("The body is not valid UTF-8.");
+        try
+        {
+            return JsonNode.Parse(utf8, NodeOptions, DocumentOptions);
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
+        {
+            throw ApiException.BadRequest("The body is not valid JSON.");
+        }
+    }
 
     /// <summary>Merges <paramref name="patch"/> into <paramref name="target"/>: maps merge field by field, every other value replaces.</summary>
     public static void DeepMerge(JsonObject target, JsonObject patch)

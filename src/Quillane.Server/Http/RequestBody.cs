@@ -24,14 +24,7 @@ public static class RequestBody
         }
         if (buffer.Length == 0)
             return [];
-        try
-        {
-            return JsonNode.Parse(buffer.ToArray(), Json.NodeOptions, Json.DocumentOptions) as JsonObject
-                ?? throw ApiException.BadRequest("The body must be a JSON object.");
-        }
-        catch (JsonException)
-        {
-            throw ApiException.BadRequest("The body is not valid JSON.");
-        }
+        return Json.ParseRequest(buffer.GetBuffer().AsSpan(0, (int)buffer.Length)) as JsonObject
+            ?? throw ApiException.BadRequest("The body must be a JSON object.");
     }
 }

@@ -33,7 +33,7 @@ public sealed class LeaderboardService(ServerOptions options)
     public async Task<JsonNode?> PushAsync(Tx tx, Caller caller, JsonObject args)
     {
         var board = Board(args["leaderboardId"]);
-        var value = Json.Number(args["value"]) is { } v and >= 0 and <= int.MaxValue ? v : throw ApiException.BadRequest("A score is a whole number from 0.");
+        var value = Json.Number(args["value"]) is { } v and >= 0 ? v : throw ApiException.BadRequest("A score is a whole number from 0.");
         var life = Json.Number(args["expireTime"]) is { } seconds && seconds > 0 ? TimeSpan.FromSeconds(Math.Min(seconds, MaxLife.TotalSeconds)) : DefaultLife;
         var user = await DocumentStore.GetAsync(tx, Collections.User, caller.Uid);
         var guildId = Json.Text(user?["guild"]);
@@ -46,6 +46,11 @@ public sealed class LeaderboardService(ServerOptions options)
                 throw ApiException.Conflict("User has no guild.");
             rowId = guildId!;
             filter = Json.Text(guild["country"]) ?? "";
+            // A team's score is its members' levels summed: the pusher supplies only its own share, so one member can
+            // neither zero the row nor lift it past what its team mates' levels and one more player can make.
+            var members = (guild["members"] as JsonArray)?.OfType<JsonObject>().ToList() ?? [];
+            var others = members.Where(m => Json.Text(m["uid"]) != caller.Uid).Sum(m => Math.Clamp(Json.Number(m["level"]) ?? 0, 0, options.MaxPlayerScore));
+            value = others + Math.Clamp(value - others, 0, options.MaxPlayerScore);
             data = new JsonObject
             {
                 ["displayName"] = Json.Text(guild["name"]) ?? "",
@@ -56,6 +61,8 @@ public sealed class LeaderboardService(ServerOptions options)
         }
         else
         {
+            if (value > options.MaxPlayerScore)
+                throw ApiException.BadRequest("That score is beyond what the game can make.");
             rowId = caller.Uid;
             filter = Json.Text(user?["country"]) ?? "";
             var name = Json.Text(user?["displayName"]) ?? Json.Text(args["displayName"]) ?? "";
@@ -66,46 +73,69 @@ public sealed class LeaderboardService(ServerOptions options)
             };
         }
 
+        await tx.LockSharedAsync(BoardLock(board.Id));
+        await tx.LockAsync(RowLock(board.Id, rowId));
         var old = await tx.RowsAsync("SELECT value, filter FROM lb_entries WHERE board = @b AND uid = @u", ("@b", board.Id), ("@u", rowId));
+        var counts = new List<(string Filter, long Value, int Delta)>();
         if (old.Count > 0)
         {
             var oldValue = Convert.ToInt64(old[0][0]);
             if (board.Aggregation == "maximum")
                 value = Math.Max(value, oldValue);
-            await CountAsync(tx, board.Id, (string)old[0][1]!, oldValue, -1);
+            counts.Add(((string)old[0][1]!, oldValue, -1));
         }
+        counts.Add((filter, value, +1));
         await tx.ExecAsync(
             $"INSERT INTO lb_entries (board, uid, value, filter, data, expires) VALUES (@b, @u, @v, @f, {tx.Dialect.JsonParam("@d")}, @e) " +
             "ON CONFLICT (board, uid) DO UPDATE SET value = excluded.value, filter = excluded.filter, data = excluded.data, expires = excluded.expires",
             ("@b", board.Id), ("@u", rowId), ("@v", value), ("@f", filter), ("@d", data.ToJsonString()), ("@e", Clock.NowMicros() + (long)life.TotalMicroseconds));
-        await CountAsync(tx, board.Id, filter, value, +1);
+        await CountAsync(tx, board.Id, counts);
         return new JsonObject { ["success"] = true, ["value"] = value };
     }
 
-    static async Task CountAsync(Tx tx, string board, string filter, long value, int delta)
+    static string BoardLock(string board) => "board:" + board;
+
+    static string RowLock(string board, string uid) => "board:" + board + ":" + uid;
+
+    /// <summary>
+    /// Moves rows between the counts of scores and of blocks of scores. A score that stays where it was changes no
+    /// count; the counts change in one fixed order, so two pushes never wait on each other's count rows crosswise.
+    /// </summary>
+    static async Task CountAsync(Tx tx, string board, List<(string Filter, long Value, int Delta)> moves)
     {
-        foreach (var f in filter == AllFilter ? [AllFilter] : new[] { AllFilter, filter })
+        var net = new Dictionary<(string Filter, long Value), int>();
+        var blocks = new Dictionary<(string Filter, long Bucket), int>();
+        foreach (var (filter, value, delta) in moves)
+            foreach (var f in filter == AllFilter ? [AllFilter] : new[] { AllFilter, filter })
+            {
+                net[(f, value)] = net.GetValueOrDefault((f, value)) + delta;
+                blocks[(f, value >> BucketBits)] = blocks.GetValueOrDefault((f, value >> BucketBits)) + delta;
+            }
+        foreach (var ((f, value), delta) in net.Where(n => n.Value != 0).OrderBy(n => n.Key.Filter, StringComparer.Ordinal).ThenBy(n => n.Key.Value))
         {
             await tx.ExecAsync("INSERT INTO lb_counts (board, filter, value, n) VALUES (@b, @f, @v, @d) ON CONFLICT (board, filter, value) DO UPDATE SET n = lb_counts.n + excluded.n",
                 ("@b", board), ("@f", f), ("@v", value), ("@d", (long)delta));
-            await tx.ExecAsync("INSERT INTO lb_buckets (board, filter, bucket, n) VALUES (@b, @f, @k, @d) ON CONFLICT (board, filter, bucket) DO UPDATE SET n = lb_buckets.n + excluded.n",
-                ("@b", board), ("@f", f), ("@k", value >> BucketBits), ("@d", (long)delta));
             if (delta < 0)
-            {
                 await tx.ExecAsync("DELETE FROM lb_counts WHERE board = @b AND filter = @f AND value = @v AND n <= 0", ("@b", board), ("@f", f), ("@v", value));
-                await tx.ExecAsync("DELETE FROM lb_buckets WHERE board = @b AND filter = @f AND bucket = @k AND n <= 0", ("@b", board), ("@f", f), ("@k", value >> BucketBits));
-            }
+        }
+        foreach (var ((f, bucket), delta) in blocks.Where(n => n.Value != 0).OrderBy(n => n.Key.Filter, StringComparer.Ordinal).ThenBy(n => n.Key.Bucket))
+        {
+            await tx.ExecAsync("INSERT INTO lb_buckets (board, filter, bucket, n) VALUES (@b, @f, @k, @d) ON CONFLICT (board, filter, bucket) DO UPDATE SET n = lb_buckets.n + excluded.n",
+                ("@b", board), ("@f", f), ("@k", bucket), ("@d", (long)delta));
+            if (delta < 0)
+                await tx.ExecAsync("DELETE FROM lb_buckets WHERE board = @b AND filter = @f AND bucket = @k AND n <= 0", ("@b", board), ("@f", f), ("@k", bucket));
         }
     }
 
     public async Task RemoveRowAsync(Tx tx, string board, string uid)
     {
-        await tx.LockAsync("board:" + board);
+        await tx.LockSharedAsync(BoardLock(board));
+        await tx.LockAsync(RowLock(board, uid));
         var old = await tx.RowsAsync("SELECT value, filter FROM lb_entries WHERE board = @b AND uid = @u", ("@b", board), ("@u", uid));
         if (old.Count == 0)
             return;
         await tx.ExecAsync("DELETE FROM lb_entries WHERE board = @b AND uid = @u", ("@b", board), ("@u", uid));
-        await CountAsync(tx, board, (string)old[0][1]!, Convert.ToInt64(old[0][0]), -1);
+        await CountAsync(tx, board, [((string)old[0][1]!, Convert.ToInt64(old[0][0]), -1)]);
     }
 
     public async Task RemoveRowEverywhereAsync(Tx tx, string uid, bool teams)
@@ -291,10 +321,26 @@ public sealed class LeaderboardService(ServerOptions options)
         }
     }
 
+    /// <summary>Takes every expired row off its board, a batch to a transaction.</summary>
     public async Task SweepExpiredAsync(Database db)
     {
-        var expired = await db.ReadAsync(tx => tx.RowsAsync("SELECT board, uid FROM lb_entries WHERE expires < @now LIMIT 1000", ("@now", Clock.NowMicros())));
-        foreach (var row in expired)
-            await db.WriteAsync(tx => RemoveRowAsync(tx, (string)row[0]!, (string)row[1]!), "board:" + (string)row[0]!);
+        const int batch = 500;
+        var now = Clock.NowMicros();
+        foreach (var board in options.Boards)
+        {
+            int swept;
+            do
+            {
+                swept = await db.WriteAsync(async tx =>
+                {
+                    var expired = await tx.RowsAsync("SELECT uid FROM lb_entries WHERE board = @b AND expires < @now LIMIT @lim",
+                        ("@b", board.Id), ("@now", now), ("@lim", (long)batch));
+                    foreach (var row in expired)
+                        await RemoveRowAsync(tx, board.Id, (string)row[0]!);
+                    return expired.Count;
+                }, "board:" + board.Id);
+            }
+            while (swept == batch);
+        }
     }
 }

@@ -45,12 +45,16 @@ public static class PlatformEndpoints
         app.MapGet("/files/{**path}", (string? path) =>
         {
             using var provider = new PhysicalFileProvider(Path.GetFullPath(filesFolder));
-            var file = string.IsNullOrEmpty(path) || path.Contains("..") || path.Contains('\\') ? null : provider.GetFileInfo(path);
+            var file = IsServable(path) ? provider.GetFileInfo(path!) : null;
             if (file is not { Exists: true, IsDirectory: false } || file.PhysicalPath is null)
                 return Results.NotFound();
             return Results.File(file.PhysicalPath, "application/octet-stream");
         });
     }
+
+    /// <summary>A path of plain segments: none empty, none hidden (starting with "."), no back-slashes.</summary>
+    public static bool IsServable(string? path) =>
+        !string.IsNullOrEmpty(path) && !path.Contains('\\') && path.Split('/').All(segment => segment.Length > 0 && segment[0] != '.');
 
     /// <summary>The region of the first language tag that names one ("fr-CA,fr;q=0.8" gives CA), else "OTH".</summary>
     public static string CountryOf(string acceptLanguage)

@@ -240,7 +240,7 @@ public sealed class PurchaseTests
 
         catalog.UpdateProductList();
         Assert.Contains("\"products\"", catalog.jsonCalalog, StringComparison.Ordinal);
-        Assert.Equal(18, catalog._products.Count);
+        Assert.Equal(19, catalog._products.Count);
         // An import brings no prices: the catalogue enters its own.
         Assert.All(catalog._products, p => Assert.Equal("", p.defaultPrice));
     }

@@ -15,12 +15,14 @@ internal sealed class PassPlayer : IAsyncDisposable
     /// <summary>Home at shown level <paramref name="level"/>, arrival settled; <paramref name="config"/> is the operator's file.</summary>
     public static async Task<PassPlayer> OnHome(int level, string? config = null, int coins = 1000, params string[] arguments)
     {
-        // The tournament opens first on arrival; it stays off so that the pass is what a player meets.
-        var server = await TestServer.StartAsync(TestServer.WithoutTournament(config));
+        // The other timed features open first or beside it on arrival; they stay off so that the pass is what a player meets.
+        var server = await TestServer.StartAsync(TestServer.Only("MissionPass", config));
         var player = Player.Start(serverUrl: server.Url, arguments: arguments);
         player.Session.WritePref("level", (level - 1).ToString(CultureInfo.InvariantCulture));
         player.Session.WritePref("diamond", coins.ToString(CultureInfo.InvariantCulture));
         player.Session.WritePref("heart", "5");
+        // The team invitation that opens once from level 21 is taken as seen.
+        player.Session.WritePref("ShowPopupJoinTeam", "1");
         player.Restart().AcceptConsent().WaitOutLoading().Wait(3);
         return new PassPlayer(server, player);
     }

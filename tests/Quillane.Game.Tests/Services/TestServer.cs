@@ -38,6 +38,28 @@ public sealed class TestServer : IAsyncDisposable
         return node.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true });
     }
 
+    /// <summary>Each timed feature's remote key and the value that turns it off.</summary>
+    private static readonly (string Key, string Off)[] TimedFeatures =
+    [
+        ("tournament1", "{\"enable\":false}"),
+        ("weekly1", "{\"enable\":false}"),
+        ("MissionPass", ""),
+    ];
+
+    /// <summary>
+    /// An operator's configuration (a JSON object, or none) with every timed feature but
+    /// <paramref name="feature"/> (its remote key; none for all) switched off, for tests of one feature
+    /// or of screens that the others' automatic popups would stand in front of.
+    /// </summary>
+    public static string Only(string? feature, string? config = null)
+    {
+        var node = System.Text.Json.Nodes.JsonNode.Parse(config ?? "{}")!.AsObject();
+        foreach (var (key, off) in TimedFeatures)
+            if (key != feature && !node.ContainsKey(key))
+                node[key] = off;
+        return node.ToJsonString();
+    }
+
     public static async Task<TestServer> StartAsync(string? config = null, string latestVersion = "1.0.0")
     {
         var folder = Path.Combine(Path.GetTempPath(), "quillane-server-" + Guid.NewGuid().ToString("N"));

@@ -15,15 +15,19 @@ public sealed class DisplayNameTests(SocialServer server) : IClassFixture<Social
     }
 
     [Fact]
-    public async Task A_rename_the_server_refuses_reports_false_and_keeps_the_old_name()
+    public async Task A_rename_reaches_the_server_and_one_it_refuses_reports_false_and_keeps_the_old_name()
     {
         using var player = new SocialClient(server.Address);
         player.SignedIn();
         Assert.True(Rename(player, "Ann"));
         Assert.Equal("Ann", player.Do(() => LoginManager.CurrentUser!.DisplayName));
 
-        // The session ends on the server, as when the account is deleted from elsewhere; the device still holds it.
         using var http = new HttpClient { BaseAddress = server.Address };
+        using var ask = new HttpRequestMessage(HttpMethod.Get, "v1/auth/user");
+        ask.Headers.Authorization = new AuthenticationHeaderValue("Bearer", player.Do(() => SocialBackend.Client!.IdToken));
+        Assert.Contains("\"displayName\":\"Ann\"", await (await http.SendAsync(ask)).Content.ReadAsStringAsync());
+
+        // The session ends on the server, as when the account is deleted from elsewhere; the device still holds it.
         using var signOut = new HttpRequestMessage(HttpMethod.Post, "v1/auth/signout") { Content = new StringContent("{}", System.Text.Encoding.UTF8, "application/json") };
         signOut.Headers.Authorization = new AuthenticationHeaderValue("Bearer", player.Do(() => SocialBackend.Client!.IdToken));
         (await http.SendAsync(signOut)).EnsureSuccessStatusCode();

@@ -19,7 +19,7 @@ public sealed class SocialScreensTests
     [Fact]
     public async Task The_rank_tab_is_locked_until_level_5_then_shows_its_dot_until_the_profile_puts_the_player_on_the_board()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.Only(null));
         using var player = EconomyPlayer.OnHome(level: 1, serverUrl: server.Url);
         player.Wait(2);
         Assert.False(player.IsShowing("LeaderboardDot"));
@@ -86,7 +86,7 @@ public sealed class SocialScreensTests
     [Fact]
     public async Task A_network_account_linked_at_level_12_moves_that_progress_to_another_device_only_when_the_player_says_yes()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.Only(null));
         using (var first = EconomyPlayer.OnHome(level: 11, coins: 100, serverUrl: server.Url))
         {
             first.Wait(2);
@@ -140,7 +140,7 @@ public sealed class SocialScreensTests
     [Fact]
     public async Task Deleting_the_account_after_typing_confirm_starts_the_device_over_as_a_guest_and_takes_the_player_off_the_board()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.Only(null));
         using var watcher = EconomyPlayer.OnHome(level: 7, serverUrl: server.Url);
         NameProfile(OpenSettings(watcher.Wait(2)), "Watcher").Tap("Close").Wait(1);
 
@@ -185,7 +185,7 @@ public sealed class SocialScreensTests
     [Fact]
     public async Task A_won_level_puts_the_new_level_on_the_player_board()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.Only(null));
         using var player = Player.Start(serverUrl: server.Url, arguments: Quillane.Gameplay.GameManager.DeveloperArgument);
         player.Session.WritePref("level", "9");
         player.Session.WritePref("heart", "5");
@@ -208,7 +208,7 @@ public sealed class SocialScreensTests
     [Fact]
     public async Task Logging_out_keeps_the_link_and_another_network_account_then_offers_a_new_account_that_keeps_the_progress()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.Only(null));
         using var player = EconomyPlayer.OnHome(level: 11, coins: 100, serverUrl: server.Url);
         NameProfile(OpenSettings(player.Wait(2)), "Tester1");
         SignInOnNetwork(player.Tap("NetworkButton"), "first_net", "secret12").Wait(3);

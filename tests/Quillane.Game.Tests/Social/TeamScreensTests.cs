@@ -14,7 +14,7 @@ public sealed class TeamScreensTests
     [Fact]
     public async Task The_team_tab_below_its_level_names_the_level_that_opens_it()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.Only(null));
         using var player = TeamGame.AtHome(server.Url, level: 20, name: "Tester1");
         player.OpenTab("Team");
         Shot(player, "team-locked");
@@ -25,7 +25,7 @@ public sealed class TeamScreensTests
     [Fact]
     public async Task Offline_the_team_tab_says_so_and_comes_back_by_itself()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.Only(null));
         using var player = TeamGame.AtHome(server.Url, level: 21, name: "Tester1");
         player.OpenTab("Team").WaitFor("SEARCH", timeout: 20);
         player.Session.SetServiceMode("Server", "Offline");
@@ -68,7 +68,7 @@ public sealed class TeamScreensTests
     [Fact]
     public async Task Two_games_make_a_team_ask_for_lives_donate_and_claim_the_gift()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.Only(null));
         using var a = TeamGame.AtHome(server.Url, level: 21, name: "Alice", clockUtc: Now);
         using var b = TeamGame.AtHome(server.Url, level: 21, name: "Bob", clockUtc: Now);
 
@@ -141,7 +141,7 @@ public sealed class TeamScreensTests
     [Fact]
     public async Task Only_the_admin_kicks_and_the_kicked_member_starts_over_without_the_old_chat()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.Only(null));
         using var a = TeamGame.AtHome(server.Url, level: 23, name: "Alice", clockUtc: Now);
         using var b = TeamGame.AtHome(server.Url, level: 22, name: "Bob", clockUtc: Now);
         CreateTeam(a, "Wolves");
@@ -183,7 +183,7 @@ public sealed class TeamScreensTests
     [Fact]
     public async Task A_game_whose_clock_runs_ten_minutes_ahead_shows_its_new_teams_first_messages()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.Only(null));
         using var ahead = TeamGame.AtHome(server.Url, level: 21, name: "Cara", clockUtc: Now.AddMinutes(10));
         using var mate = TeamGame.AtHome(server.Url, level: 21, name: "Dan", clockUtc: Now);
         CreateTeam(ahead, "Owls");
@@ -203,7 +203,7 @@ public sealed class TeamScreensTests
     [Fact]
     public async Task A_refused_kick_brings_the_member_back_and_a_leave_asked_early_waits_for_the_team()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.Only(null));
         using var a = TeamGame.AtHome(server.Url, level: 21, name: "Alice", clockUtc: Now);
         using var b = TeamGame.AtHome(server.Url, level: 21, name: "Bob", clockUtc: Now);
         CreateTeam(a, "Foxes");
@@ -240,7 +240,7 @@ public sealed class TeamScreensTests
     [Fact]
     public async Task Home_invites_a_player_without_a_team_once_on_reaching_the_unlock_level()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.Only(null));
         using var player = TeamGame.AtHome(server.Url, level: 21, name: "Eve", clockUtc: Now);
         player.Session.WritePref("ShowPopupJoinTeam", "0");
         player.Restart().WaitOutLoading().WaitFor("JoinTeamButton", timeout: 30).Wait(1);
@@ -255,7 +255,7 @@ public sealed class TeamScreensTests
     [Fact]
     public async Task Another_account_signing_in_forgets_the_old_team_its_chat_and_its_name_for_the_boards()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.Only(null));
         using var a = TeamGame.AtHome(server.Url, level: 21, name: "Alice", clockUtc: Now);
         CreateTeam(a, "Lions");
         Say(a, "roar");

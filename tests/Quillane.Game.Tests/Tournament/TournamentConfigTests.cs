@@ -68,4 +68,21 @@ public class TournamentConfigTests
         claim.Rewards.Add(new RewardRemoteConfig { amount = 5, type = "Rocket" });
         Assert.Equal(2, PendingClaim.Parse(claim.ToJson())!.ToRewards().Count);
     }
+
+    [Fact]
+    public void Every_country_of_the_profile_table_and_other_regions_has_its_own_flag_and_an_unknown_code_shows_other_regions()
+    {
+        using var world = new Foundation.GameWorld();
+        var config = new TournamentConfig();
+        Quillane.Tournament.TournamentScreens.FillEditorData(config);
+        var flags = config.CountryFlagCollection;
+        var countries = Quillane.Social.Screens.SSLoginSetting.Shipped().Countries;
+        Assert.Equal(countries.Count, flags.countryFlags.Count);
+        foreach (var country in countries)
+            Assert.Same(country.Flag, flags.Flag(country.Code));
+        Assert.NotSame(flags.Flag("FR"), flags.Flag("DE"));
+        Assert.NotNull(flags.Flag("OTH"));
+        Assert.Same(flags.Flag("OTH"), flags.Flag("XX"));
+        Assert.Same(flags.Flag("OTH"), flags.Flag(null));
+    }
 }

@@ -6,7 +6,7 @@ using Quillane.Game.Tests.Services;
 
 namespace Quillane.Game.Tests.Tournament;
 
-/// <summary>The star tournament as a player meets it with the shipped configuration: the trophy, the join screen, the board and the claim.</summary>
+/// <summary>The star tournament as a player meets it with the shipped configuration: the trophy, the join screen, the board and the claim. The weekly challenge is switched off: its season notification would stand in front of the trophy.</summary>
 public class TournamentFlowTests
 {
     /// <summary>The shipped first season ends at midnight after three days, on the device's clock (the driver's zone is UTC).</summary>
@@ -61,7 +61,7 @@ public class TournamentFlowTests
     [Fact]
     public async Task The_trophy_shows_from_the_gate_level_with_days_left_then_hours_minutes_and_seconds()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.Only("tournament1"));
         using (var below = OnHome(server.Url, 14))
             Assert.Null(Trophy(below));
 
@@ -85,7 +85,7 @@ public class TournamentFlowTests
     [Fact]
     public async Task The_first_home_entry_of_a_day_opens_the_join_screen_by_itself_and_the_next_that_day_does_not()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.Only("tournament1"));
         using var player = OnHome(server.Url, 15);
         Assert.True(player.IsShowing("JoinButton"));
         player.Tap("Close").Wait(1.5);
@@ -106,7 +106,7 @@ public class TournamentFlowTests
     [Fact]
     public async Task Joining_online_fills_a_board_of_at_most_30_rows_and_joining_offline_says_No_Internet_and_stays_out()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.Only("tournament1"));
         using (var player = OnHome(server.Url, 15))
         {
             player.Tap("JoinButton").Wait(4);
@@ -132,7 +132,7 @@ public class TournamentFlowTests
     [Fact]
     public async Task Opening_the_trophy_offline_says_so_and_leaves_nothing_holding_the_pipeline()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.Only("tournament1"));
         using var player = OnHome(server.Url, 20);
         player.Tap("Close").Wait(1.5);
         player.Session.SetServiceMode("Server", "Offline");
@@ -153,7 +153,7 @@ public class TournamentFlowTests
     [Fact]
     public async Task A_player_25th_of_30_sees_the_bottom_pin_until_the_row_scrolls_into_view()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.Only("tournament1"));
         int[] scores = [.. Enumerable.Range(0, 24).Select(i => 100 - i), .. Enumerable.Range(0, 5).Select(i => 5 - i)];
         using var player = OnHome(server.Url, 15, prefs: Joined(20), participants: Participants(scores));
         Assert.Equal(30, BoardRows(player));
@@ -172,7 +172,7 @@ public class TournamentFlowTests
     [Fact]
     public async Task A_finished_second_place_is_paid_once_at_Claim_and_reported_with_the_seasons_score()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.Only("tournament1"));
         // The season ended a day ago; the result was never shown.
         using var player = OnHome(server.Url, 15, SeasonOneEnd.AddHours(9), Joined(40, placement: 2), Participants(50, 30, 20));
         Assert.Equal("#2", player.TextOf("ReachedRank"));
@@ -197,7 +197,7 @@ public class TournamentFlowTests
     [Fact]
     public async Task A_claim_cut_off_by_a_kill_is_paid_once_at_the_next_start_and_fifth_place_wins_the_empty_reward()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.Only("tournament1"));
         using (var player = OnHome(server.Url, 15, SeasonOneEnd.AddHours(9), Joined(40, placement: 2), Participants(50, 30, 20)))
         {
             player.Tap("Continue").WaitFor("Claim", 10);
@@ -228,7 +228,7 @@ public class TournamentFlowTests
     [Fact]
     public async Task Offline_the_finished_board_closes_plainly_and_its_result_stays_owed()
     {
-        var server = await TestServer.StartAsync();
+        var server = await TestServer.StartAsync(TestServer.Only("tournament1"));
         using var player = OnHome(server.Url, 15, SeasonOneEnd.AddHours(9), Joined(40, placement: 2), Participants(50, 30, 20));
         Assert.Equal("#2", player.TextOf("ReachedRank"));
         // The connection goes: the probe of our server fails.
@@ -248,7 +248,7 @@ public class TournamentFlowTests
     [Fact]
     public async Task A_joined_season_is_still_known_when_only_the_cache_answers()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.Only("tournament1"));
         using var player = OnHome(server.Url, 15);
         player.Tap("JoinButton").Wait(4);
         Assert.Contains("\"Key\": \"tournament1\"", player.Pref("TournamentCacheConfigs"), StringComparison.Ordinal);
@@ -260,6 +260,22 @@ public class TournamentFlowTests
         player.Tap("TrophyButton").Wait(2);
         Assert.True(player.IsShowing("ReachedRank"));
         Assert.Equal(1, player.PrefInt("TournamentHas_Join_Tournament"));
+    }
+
+    [Fact]
+    public async Task Deleting_the_account_sends_the_player_back_below_the_gate_and_the_trophy_goes_at_once()
+    {
+        await using var server = await TestServer.StartAsync(TestServer.WeeklyOff());
+        using var player = OnHome(server.Url, 15);
+        player.Tap("Close").Wait(1.5);
+        Assert.NotNull(Trophy(player));
+
+        player.Tap("Settings").Wait(1).WaitFor("NetworkButton");
+        player.Tap("Delete account").WaitFor("DeleteAccountStart").Tap("DeleteAccountStart");
+        player.Tap("ConfirmField").Type("confirm").Tap("ConfirmDelete").WaitFor("Success!", 10).Wait(3);
+        // The wiped progress is at the second level, far below the contest's gate: no home entry is needed to see it.
+        Assert.Equal(1, player.PrefInt("level"));
+        Assert.Null(Trophy(player));
     }
 
     internal static string[] Reports(Player player, string name)

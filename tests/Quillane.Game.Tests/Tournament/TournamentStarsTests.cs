@@ -20,7 +20,7 @@ public class TournamentStarsTests
     [Fact]
     public async Task Three_stars_on_a_hard_level_of_two_show_plus_3_counting_to_plus_6_on_the_trophy_and_count_6_on_the_board()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.Only("tournament1"));
         // Level 17 is hard; after a first try its stars count twice.
         using var player = OnHome(server.Url, 17, prefs: [.. Joined(10), ("FirstTry", "0")], participants: Participants(50, 30, 20), arguments: "developer");
         player.Tap("Close").Wait(1.5);
@@ -54,7 +54,7 @@ public class TournamentStarsTests
     [Fact]
     public async Task A_win_while_not_joined_counts_the_stars_but_shows_no_bubble()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.Only("tournament1"));
         using var player = OnHome(server.Url, 17, prefs: [("FirstTry", "0")], arguments: "developer");
         player.Tap("Close").Wait(1.5);
         WinALevel(player);
@@ -84,7 +84,7 @@ public class TournamentStarsTests
             ["MaxUpdateCoefficient"] = 2,
             ["RewardTable"] = JsonNode.Parse("""{"rewardPacks":[{"placement":1,"rewardsInPack":[{"amount":100,"type":"Coin"}]}]}"""),
         };
-        await using var server = await TestServer.StartAsync(new JsonObject { ["tournament1"] = plan.ToJsonString() }.ToJsonString());
+        await using var server = await TestServer.StartAsync(TestServer.Only("tournament1", new JsonObject { ["tournament1"] = plan.ToJsonString() }.ToJsonString()));
         var participants = JsonNode.Parse(Participants([.. Enumerable.Repeat(0, 29)]))!;
         foreach (var p in participants["participantDataTableData"]!["participantsList"]!.AsArray())
             p!["hoursPastSinceOpen"] = 0;
@@ -104,7 +104,7 @@ public class TournamentStarsTests
     [MemberData(nameof(Nonsense))]
     public async Task Tournament_keys_and_the_participant_file_full_of_nonsense_still_start_and_play(string value)
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.Only("tournament1"));
         using var player = Player.Start(serverUrl: server.Url);
         player.Session.WritePref("level", "15");
         foreach (var key in new[] { "Has_Join_Tournament", "Player_Current_Score", "Player_Name", "Player_Country", "Player_Last_Score", "Last_Tournament_Index",

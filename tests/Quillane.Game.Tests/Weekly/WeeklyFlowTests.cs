@@ -23,6 +23,8 @@ public sealed class WeeklyFlowTests
     {
         var player = Player.Start(serverUrl: server.Url, arguments: arguments);
         player.Session.WritePref("level", (displayLevel - 1).ToString(CultureInfo.InvariantCulture));
+        // The team invitation that opens once from level 21 is taken as seen.
+        player.Session.WritePref("ShowPopupJoinTeam", "1");
         before?.Invoke(player);
         return player.RestartPastLoading().Wait(2.5);
     }
@@ -74,7 +76,7 @@ public sealed class WeeklyFlowTests
     [Fact]
     public async Task The_card_is_locked_below_level_eleven_and_at_eleven_the_notification_opens_and_leads_to_the_chain()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.Only("weekly1"));
         using var player = Home(server, 8);
         Assert.Equal("UNLOCK AT LEVEL 11", player.TextOf("WeeklyMessage"));
         Assert.False(player.IsShowing("NoticeContinue"));
@@ -107,7 +109,7 @@ public sealed class WeeklyFlowTests
     [Fact]
     public async Task Level_eleven_holds_three_shiny_objects_that_fly_into_the_counter_and_the_win_popup_counts_them()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.Only("weekly1"));
         using var player = Home(server, 11, NoticeSeenToday);
         player.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4);
         Assert.Equal(3, Collectibles(player));
@@ -134,7 +136,7 @@ public sealed class WeeklyFlowTests
     [Fact]
     public async Task A_retried_level_keeps_its_count_of_one_to_five()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.Only("weekly1"));
         var weekly = await ShippedWeekly(server);
         // A record that has seen a level already: the next one draws its objects.
         using var player = Home(server, 12, p =>
@@ -175,7 +177,7 @@ public sealed class WeeklyFlowTests
         const string chain = """[{"name":1,"mission":10,"reward":50,"type":"c"},{"name":2,"mission":20,"reward":2,"type":"l"},{"name":3,"mission":30,"reward":1,"type":"u"}]""";
         var weekly = """{"enable":true,"startDate":"2026-01-05","endDate":"","loop":{"type":"day","value":7,"delay":0},"Objects":[1,2],"Checkpoints":CHAIN}""".Replace("CHAIN", chain, StringComparison.Ordinal);
         var overrides = new JsonObject { ["weekly1"] = weekly }.ToJsonString();
-        await using var server = await TestServer.StartAsync(overrides);
+        await using var server = await TestServer.StartAsync(TestServer.Only("weekly1", overrides));
         using var player = Home(server, 15, p =>
         {
             NoticeSeenToday(p);
@@ -202,7 +204,7 @@ public sealed class WeeklyFlowTests
     [Fact]
     public async Task The_last_checkpoint_is_claimed_from_its_congratulations()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.Only("weekly1"));
         var weekly = await ShippedWeekly(server);
         var status = string.Join(",", Enumerable.Range(0, 8).Select(i => $$"""{"Item1":{{i}},"Item2":{{(i == 7 ? "true" : "false")}},"Item3":{{(i == 7 ? "false" : "true")}}}"""));
         using var player = Home(server, 30, p =>
@@ -221,7 +223,7 @@ public sealed class WeeklyFlowTests
     [Fact]
     public async Task The_offer_opens_by_itself_at_level_25_once_a_day_and_its_purchase_pays_once_even_over_a_kill()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.Only("weekly1"));
         using var player = Home(server, 25, p =>
         {
             NoticeSeenToday(p);
@@ -264,7 +266,7 @@ public sealed class WeeklyFlowTests
     [Fact]
     public async Task A_weekly_link_opens_the_notification_at_the_first_home_entry()
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(TestServer.Only("weekly1"));
         using var player = Home(server, 15, NoticeSeenToday, QuillaneGame.LinkArgument + "x?general_weekly_challenge");
         player.WaitFor("NoticeContinue", 6);
     }
@@ -275,7 +277,7 @@ public sealed class WeeklyFlowTests
     [InlineData("""{"weekly1":"{\"enable\":true,\"startDate\":\"2026-01-05\",\"endDate\":\"\",\"loop\":{\"type\":\"day\",\"value\":7,\"delay\":0},\"Objects\":[7],\"Checkpoints\":[{\"mission\":5,\"reward\":5,\"type\":\"c\"}]}","GameEvent":"{\"events\":[{\"key\":\"weekly1\",\"type\":\"collectobject\"},{\"key\":\"weekly1\",\"type\":\"collectobject\"}]}"}""")]
     public async Task Weekly_keys_full_of_nonsense_leave_a_game_that_starts_and_plays(string overrides)
     {
-        await using var server = await TestServer.StartAsync(overrides);
+        await using var server = await TestServer.StartAsync(TestServer.Only("weekly1", overrides));
         using var player = Home(server, 11);
         player.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4);
         Assert.Equal(0, Collectibles(player));

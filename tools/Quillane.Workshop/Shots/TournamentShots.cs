@@ -18,7 +18,11 @@ public static class TournamentShots
             OnHome(p, level: 15).Tap("JoinButton").Wait(4).Tap("Reward").Wait(0.5)) { Server = true },
         new("tournament-finished", "the finished season's board: second place, its gift box and Continue", p => Finished(p, 2, 50, 30, 20)) { Server = true },
         new("tournament-claim", "the claim screen: second place's gift box open over its prizes, Claim below", p => Finished(p, 2, 50, 30, 20).Tap("Continue").Wait(5)) { Server = true },
-        new("tournament-empty", "the finished board of fifth place, which wins nothing: the empty reward", p => Finished(p, 5, 90, 80, 70, 60, 30).Tap("TrophyButton").Wait(2)) { Server = true },
+        new("tournament-empty", "the finished board of fifth place, which wins nothing: the empty reward", p => Finished(p, 5, 90, 80, 70, 60, 30).Tap("TrophyButton").Wait(2))
+        {
+            // Without a prize the board does not open by itself, and the weekly season's notification would stand over the trophy.
+            Server = true, Config = """{"weekly1":"{\"enable\":false}"}""",
+        },
         new("tournament-stars", "home after a win on a hard level of two: the +3 bubble turned yellow and counted to +6 beside the trophy", p =>
         {
             Joined(p, 10, 20, 30, 50);

@@ -88,7 +88,7 @@ public sealed partial class StateHome : GameView<ViewID>
 
     private static void ClearPreparedLevel() => Gameplay.GameManager.Current?.ClearLevelData();
 
-    /// <summary>Redraws home after the cloud copy replaced the progress ("Syncing" shows meanwhile) or a deletion wiped it.</summary>
+    /// <summary>Redraws home after the cloud copy replaced the progress ("Syncing" shows meanwhile) or a deletion wiped it, then reloads the contest's plan.</summary>
     public void ForceUpdateUIFromSyncData(bool isFromDelete)
     {
         if (!isFromDelete)
@@ -96,6 +96,8 @@ public sealed partial class StateHome : GameView<ViewID>
         ForceUpdateUI();
         if (!isFromDelete)
             Economy.RestorePanel.instance?.Hide("Syncing");
+        // The contest's season and join state came with the old progress: choose its plan afresh.
+        Tournament.TournamentGame.CallLoadConfig();
     }
 
     /// <summary>The Rank tab's dot: from the unlock level on, until the boards are first opened.</summary>

@@ -41,7 +41,9 @@ public sealed class CountryFlagCollection
 
     public string GetRandomCountryCode(Random random) => countryFlags.Count == 0 ? "OTH" : countryFlags[random.Next(countryFlags.Count)].countryCode;
 
-    public Sprite? Flag(string? code) => code is not null && CountryFlagsDic.TryGetValue(code, out var flag) ? flag : null;
+    /// <summary>The code's flag; a code the table does not know (a real player's region, say) shows the other-regions flag.</summary>
+    public Sprite? Flag(string? code) =>
+        code is not null && CountryFlagsDic.TryGetValue(code, out var flag) ? flag : CountryFlagsDic.GetValueOrDefault("OTH");
 }
 
 /// <summary>Row backgrounds of the board and the medals of places 1 to 3.</summary>

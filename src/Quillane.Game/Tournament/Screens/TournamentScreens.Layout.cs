@@ -33,10 +33,6 @@ public sealed partial class TournamentScreens
         (RewardType.HeartMinutes, "icons/heart-infinite"), (RewardType.Coin, "icons/coin"), (RewardType.Fan, "icons/fan"),
     ];
 
-    /// <summary>The codes of the profile's country table, and "OTH" for any other region.</summary>
-    public static readonly string[] CountryCodes =
-    [.. ("AF AL DZ AO AI AG AR AM AU AT AZ BS BH BD BB BY BE BZ BJ BM BT BO BA BW BR VG BN BG BF KH CM CA CV KY TD CL CN CO CG CR HR CZ DK DM DO CD EC EG SV EE SZ FJ FI FR GA GM GE DE GH GR GD GU GT GW GY HT HN HK HU IS IN ID IQ IE IL IT JM JP JO KZ KE KR XK KW KG LA LV LB LR LY LT LU MO MG MW MY MV ML MT MR MU MX FM MD MC MN ME MS MA MZ MM NA NR NP NL NZ NI NE NG MK NO OM PK PW PA PG PY PE PH PL PT QA RO RU RW ST SA SN RS SC SL SG SK SI SB ZA ES LK KN LC VC SR SE CH TW TJ TZ TH TL TO TT TN TR TM TC TV UG UA AE GB US UY UZ VU VE VN YE ZM ZW OTH").Split(' ')];
-
     /// <summary>Adds the contest to the main scene and its trophy to home's left column.</summary>
     public static TournamentScreens Install(Scene scene)
     {
@@ -76,7 +72,8 @@ public sealed partial class TournamentScreens
         return screens;
     }
 
-    private static void FillEditorData(TournamentConfig config)
+    /// <summary>The contest's editor data: file name, tuning, and the tables of prize art, medals, row backgrounds and flags.</summary>
+    public static void FillEditorData(TournamentConfig config)
     {
         config.FileName = "tournament-participants";
         config.SecondsBeforeUseAllLocal = 2;
@@ -89,8 +86,8 @@ public sealed partial class TournamentScreens
         config.UserLabels.NormalLabel = SvgSprites.Get("tournament/row");
         config.UserLabels.UserLabel = SvgSprites.Get("tournament/row-player");
         config.UserLabels.MedalsIcon = [.. Enumerable.Range(1, 3).Select(n => (Sprite?)SvgSprites.Get($"tournament/medal-{n}"))];
-        var flag = SvgSprites.Get("tournament/flag");
-        config.CountryFlagCollection.countryFlags = [.. CountryCodes.Select(code => new CountryFlag(code, flag))];
+        // The profile's country table: every code with its own flag, its last row ("OTH") for any other region.
+        config.CountryFlagCollection.countryFlags = [.. Social.Screens.SSLoginSetting.Shipped().Countries.Select(c => new CountryFlag(c.Code, c.Flag))];
         config.CountryFlagCollection.InitCountryFlagCollection();
     }
 

@@ -76,9 +76,9 @@ public sealed class FirebaseManager : ManualSingletonMono<FirebaseManager>
     }
 
     /// <summary>
-    /// Renames the signed-in account once our server has answered for it: a server that refuses the
-    /// account (its session ended, the account deleted) or cannot be reached makes the rename fail.
-    /// The name other players see is the user document's.
+    /// Renames the signed-in account on our server: a server that refuses the account (its session
+    /// ended, the account deleted) or the name, or cannot be reached, makes the rename fail. The name
+    /// other players see is the user document's.
     /// </summary>
     public void ChangeDisplayName(string newName, Action<bool>? callback)
     {
@@ -87,7 +87,7 @@ public sealed class FirebaseManager : ManualSingletonMono<FirebaseManager>
             Logger.LogError("User not logged in.");
             return;
         }
-        SocialBackend.Run(client => client.GetUserAsync(), outcome =>
+        SocialBackend.Run(client => client.SetDisplayNameAsync(newName), outcome =>
         {
             if (!outcome.Success || outcome.Value?.Uid != user.UserId)
             {
@@ -95,7 +95,7 @@ public sealed class FirebaseManager : ManualSingletonMono<FirebaseManager>
                 callback?.Invoke(false);
                 return;
             }
-            user.DisplayName = newName;
+            user.DisplayName = outcome.Value.DisplayName ?? newName;
             callback?.Invoke(true);
         });
     }

@@ -1,0 +1,344 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using Quillane.Server.Auth;
+using Quillane.Server.Data;
+using Quillane.Server.Http;
+
+namespace Quillane.Server.Documents;
+
+/// <summary>
+/// The current result of one live query, shared by every stream that listens to it (a team's members on its chat).
+/// A committed change that can concern it is taken in where it stands, without a query: a new chat line goes
+/// straight to its place. What cannot be decided here (a row that leaves a full result, a type the database orders
+/// its own way) runs the query once for all its streams.
+/// </summary>
+sealed class LiveQuery(string key, Query query, Caller reader, Database db)
+{
+    public sealed record Row(string Id, JsonObject Data, string Text, long Version);
+
+    readonly object gate = new();
+    readonly string[] partitions = query.Filters
+        .Where(f => f.Op == "=" && DocumentStore.PartitionFields.Contains(f.Path) && Json.Text(f.Operand) is not null)
+        .Select(f => f.Path + "=" + Json.Text(f.Operand)).ToArray();
+    readonly HashSet<Action> streams = [];
+    List<Row> rows = [];
+    long version;
+    bool loaded, querying, stale;
+    (long Version, string Text)? full;
+    (long From, long To, string Text)? changes;
+    readonly TaskCompletionSource ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    public string Key { get; } = key;
+    public Query Query { get; } = query;
+    public DateTime LastQueried { get; private set; } = DateTime.UtcNow;
+
+    /// <summary>Resolves once the first result is in.</summary>
+    public Task Ready => ready.Task;
+
+    public bool Concerns(ChangeEvent change) => change.Collection == Query.Collection && partitions.All(change.Keys.Contains);
+
+    /// <summary>Adds a stream's wake-up; the first one starts the query.</summary>
+    public void Join(Action wake)
+    {
+        lock (gate)
+        {
+            streams.Add(wake);
+            if (!loaded && !querying)
+                StartQuery();
+        }
+    }
+
+    /// <summary>Takes a stream's wake-up away; true when it was the last one.</summary>
+    public bool Leave(Action wake)
+    {
+        lock (gate)
+        {
+            streams.Remove(wake);
+            return streams.Count == 0;
+        }
+    }
+
+    public long Version
+    {
+        get { lock (gate) return version; }
+    }
+
+    public void Apply(ChangeEvent change)
+    {
+        Action[] wake;
+        lock (gate)
+        {
+            if (!loaded || querying)
+            {
+                stale = true;
+                return;
+            }
+            if (!TakeIn(change))
+            {
+                StartQuery();
+                return;
+            }
+            wake = [.. streams];
+        }
+        foreach (var w in wake)
+            w();
+    }
+
+    /// <summary>Runs the query again for all streams, as after a long quiet spell.</summary>
+    public void Refresh()
+    {
+        lock (gate)
+        {
+            if (querying)
+                stale = true;
+            else
+                StartQuery();
+        }
+    }
+
+    void StartQuery()
+    {
+        querying = true;
+        stale = false;
+        LastQueried = DateTime.UtcNow;
+        _ = Task.Run(RunQueryAsync);
+    }
+
+    async Task RunQueryAsync()
+    {
+        List<StoredDoc>? found = null;
+        try
+        {
+            found = await db.ReadAsync(tx => DocumentStore.QueryAsync(tx, Query));
+        }
+        catch (Exception)
+        {
+            // A failed run keeps the last result; the next change or refresh tries again.
+        }
+        Action[] wake;
+        lock (gate)
+        {
+            querying = false;
+            if (found is not null)
+            {
+                var before = rows.ToDictionary(r => r.Id);
+                var changed = false;
+                var next = new List<Row>(found.Count);
+                foreach (var doc in found)
+                {
+                    var visible = ReadRules.InQuery(reader, Query.Collection, doc);
+                    var text = visible.ToJsonString();
+                    if (before.TryGetValue(doc.Id, out var old) && old.Text == text)
+                        next.Add(old);
+                    else
+                    {
+                        changed = true;
+                        next.Add(new Row(doc.Id, visible, text, version + 1));
+                    }
+                }
+                if (changed || next.Count != rows.Count || !next.Select(r => r.Id).SequenceEqual(rows.Select(r => r.Id)) || !loaded)
+                {
+                    version++;
+                    rows = next;
+                }
+                loaded = true;
+                ready.TrySetResult();
+            }
+            if (found is null && !loaded && streams.Count > 0)
+                // The first result could not be read: its streams wait, and the query is tried again shortly.
+                _ = Task.Delay(1000).ContinueWith(_ => Refresh(), TaskScheduler.Default);
+            else if (stale && streams.Count > 0)
+                StartQuery();
+            wake = [.. streams];
+        }
+        foreach (var w in wake)
+            w();
+    }
+
+    /// <summary>Takes a change in where it stands; false when only the query can tell the new result.</summary>
+    bool TakeIn(ChangeEvent change)
+    {
+        if (Query.StartAfter is not null)
+            return false;
+        var index = rows.FindIndex(r => r.Id == change.Id);
+        var full = rows.Count >= Query.Limit;
+        if (change.Deleted)
+        {
+            if (index < 0)
+                return true;
+            if (full)
+                return false;
+            rows.RemoveAt(index);
+            version++;
+            return true;
+        }
+        if (change.Data is null || JsonNode.Parse(change.Data) is not JsonObject data)
+            return false;
+        var matches = Matches(data);
+        if (matches is null)
+            return false;
+        if (matches == false)
+        {
+            if (index < 0)
+                return true;
+            if (full)
+                return false;
+            rows.RemoveAt(index);
+            version++;
+            return true;
+        }
+        var visible = ReadRules.InQuery(reader, Query.Collection, new StoredDoc(change.Id, data));
+        var text = visible.ToJsonString();
+        if (index >= 0 && rows[index].Text == text)
+            return true;
+        var row = new Row(change.Id, visible, text, version + 1);
+        var others = rows.Where(r => r.Id != change.Id).ToList();
+        var place = 0;
+        for (; place < others.Count; place++)
+        {
+            var order = Compare(row.Data, others[place].Data);
+            if (order is null)
+                return false;
+            if (order < 0)
+                break;
+        }
+        if (place >= Query.Limit)
+            // Past the end of a full result: it changes nothing unless the row was in it and has dropped out.
+            return index < 0;
+        others.Insert(place, row);
+        if (others.Count > Query.Limit)
+            others.RemoveAt(others.Count - 1);
+        rows = others;
+        version++;
+        return true;
+    }
+
+    /// <summary>Whether the document passes the filters as the database would decide; null when that is not certain here.</summary>
+    bool? Matches(JsonObject data)
+    {
+        foreach (var filter in Query.Filters)
+        {
+            var field = FieldPath.Get(data, filter.Path);
+            var isNull = field is null || field.GetValueKind() == System.Text.Json.JsonValueKind.Null;
+            if (filter.Operand is null)
+            {
+                if (filter.Op == "=" ? !isNull : filter.Op == "<>" ? isNull : true)
+                    return false;
+                continue;
+            }
+            if (isNull)
+                return false;
+            var (fieldKind, operandKind) = (Kind(field), Kind(filter.Operand));
+            if (fieldKind is null || operandKind is null)
+                return null;
+            if (filter.Op == "<>")
+            {
+                if (fieldKind != operandKind)
+                    return null;
+                if (Same(field!, filter.Operand, fieldKind.Value) is not { } same)
+                    return null;
+                if (same)
+                    return false;
+                continue;
+            }
+            if (fieldKind != operandKind)
+                return false;
+            if (filter.Op == "=")
+            {
+                if (Same(field!, filter.Operand, fieldKind.Value) is not { } equal)
+                    return null;
+                if (!equal)
+                    return false;
+                continue;
+            }
+            if (fieldKind != 'n')
+                return null;
+            var (a, b) = (field!.GetValue<double>(), filter.Operand.GetValue<double>());
+            var passes = filter.Op switch { ">" => a > b, ">=" => a >= b, "<" => a < b, "<=" => a <= b, _ => false };
+            if (!passes)
+                return false;
+        }
+        foreach (var order in Query.Orders)
+        {
+            var field = FieldPath.Get(data, order.Path);
+            if (field is null || field.GetValueKind() == System.Text.Json.JsonValueKind.Null)
+                return false;
+            if (Kind(field) != 'n')
+                return null;
+        }
+        return true;
+    }
+
+    /// <summary>n: number, t: text, f: flag; null for lists and maps.</summary>
+    static char? Kind(JsonNode? node) => node?.GetValueKind() switch
+    {
+        System.Text.Json.JsonValueKind.Number => 'n',
+        System.Text.Json.JsonValueKind.String => 't',
+        System.Text.Json.JsonValueKind.True or System.Text.Json.JsonValueKind.False => 'f',
+        _ => null,
+    };
+
+    static bool? Same(JsonNode a, JsonNode b, char kind) => kind switch
+    {
+        'n' => a.GetValue<double>() == b.GetValue<double>(),
+        't' => a.GetValue<string>() == b.GetValue<string>(),
+        'f' => a.GetValue<bool>() == b.GetValue<bool>(),
+        _ => null,
+    };
+
+    /// <summary>Negative when <paramref name="a"/> comes first; null on a tie, which the database breaks its own way.</summary>
+    int? Compare(JsonObject a, JsonObject b)
+    {
+        foreach (var order in Query.Orders)
+        {
+            if (FieldPath.Get(a, order.Path) is not { } x || FieldPath.Get(b, order.Path) is not { } y || Kind(x) != 'n' || Kind(y) != 'n')
+                return null;
+            var c = x.GetValue<double>().CompareTo(y.GetValue<double>());
+            if (c != 0)
+                return order.Descending ? -c : c;
+        }
+        return null;
+    }
+
+    /// <summary>The whole result as one event's JSON, made once per version for all streams.</summary>
+    public (long Version, string Text) Full()
+    {
+        lock (gate)
+        {
+            if (full is { } f && f.Version == version)
+                return f;
+            var text = new StringBuilder("{\"docs\":[");
+            for (var i = 0; i < rows.Count; i++)
+                text.Append(i == 0 ? "" : ",").Append("{\"id\":").Append(Quote(rows[i].Id)).Append(",\"data\":").Append(rows[i].Text).Append('}');
+            full = (version, text.Append("]}").ToString());
+            return full.Value;
+        }
+    }
+
+    /// <summary>
+    /// What changed since <paramref name="since"/>: the ids of the result in order, and the rows that are new or
+    /// changed. A stream that opted in sends this in place of the whole result.
+    /// </summary>
+    public (long Version, string Text) Changes(long since)
+    {
+        lock (gate)
+        {
+            if (changes is { } c && c.From == since && c.To == version)
+                return (c.To, c.Text);
+            var text = new StringBuilder("{\"order\":[");
+            for (var i = 0; i < rows.Count; i++)
+                text.Append(i == 0 ? "" : ",").Append(Quote(rows[i].Id));
+            text.Append("],\"docs\":[");
+            var first = true;
+            foreach (var row in rows.Where(r => r.Version > since))
+            {
+                text.Append(first ? "" : ",").Append("{\"id\":").Append(Quote(row.Id)).Append(",\"data\":").Append(row.Text).Append('}');
+                first = false;
+            }
+            changes = (since, version, text.Append("]}").ToString());
+            return (version, changes.Value.Text);
+        }
+    }
+
+    static string Quote(string id) => System.Text.Json.JsonSerializer.Serialize(id);
+}
