@@ -44,6 +44,8 @@ public sealed class TestServer : IAsyncDisposable
         ("tournament1", "{\"enable\":false}"),
         ("weekly1", "{\"enable\":false}"),
         ("MissionPass", ""),
+        ("endless1", ""),
+        ("endless2", ""),
     ];
 
     /// <summary>

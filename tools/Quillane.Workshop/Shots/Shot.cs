@@ -20,6 +20,9 @@ public sealed record Shot(string Name, string About, Action<Player> Reach)
     /// <summary>A JSON object of remote-configuration values served over the shipped ones; the shot then has a server of its own.</summary>
     public string? Config { get; init; }
 
+    /// <summary>The device clock at start; the driver's fixed day unless a shot needs the day our server tells (the trusted clock).</summary>
+    public DateTime? ClockUtc { get; init; }
+
     /// <summary>
     /// For a shot of several states side by side: how many, each reached by <see cref="EachFrame"/> in a
     /// game of its own (<see cref="Reach"/> then shows the first, for a window).

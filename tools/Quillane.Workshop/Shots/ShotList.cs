@@ -20,6 +20,7 @@ public static class ShotList
         .. MissionPassShots.All,
         .. TutorialShots.All,
         .. WeeklyShots.All,
+        .. OfferShots.All,
         .. DeveloperShots.All,
     ];
 

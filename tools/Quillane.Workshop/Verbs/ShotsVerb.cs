@@ -36,7 +36,7 @@ internal sealed class ShotsVerb : IVerb
                     SaveFrames(shot, each, url, path);
                 else
                 {
-                    using var player = Player.Start(game: shot.Game, serverUrl: url, arguments: shot.Arguments);
+                    using var player = Player.Start(clockUtc: shot.ClockUtc, game: shot.Game, serverUrl: url, arguments: shot.Arguments);
                     shot.Reach(player);
                     player.SaveShot(path, Width, Height);
                 }
@@ -64,7 +64,7 @@ internal sealed class ShotsVerb : IVerb
             for (var i = 0; i < shot.Frames; i++)
             {
                 var frame = Path.Combine(Path.GetTempPath(), $"quillane-frame-{Guid.NewGuid():N}.png");
-                using (var player = Player.Start(game: shot.Game, serverUrl: url, arguments: shot.Arguments))
+                using (var player = Player.Start(clockUtc: shot.ClockUtc, game: shot.Game, serverUrl: url, arguments: shot.Arguments))
                 {
                     each(player, i);
                     player.SaveShot(frame, Width, Height);

@@ -21,7 +21,7 @@ internal sealed class ShowVerb : IVerb
         {
             config ??= shot.Config is { } own ? WorkshopServer.WriteOverrides(own) : null;
             using var server = shot.Server || config is not null ? new WorkshopServer(config) : null;
-            using var player = Player.Start(game: shot.Game, serverUrl: server?.Url, windowed: true, arguments: [.. shot.Arguments, GameManager.DeveloperArgument]);
+            using var player = Player.Start(clockUtc: shot.ClockUtc, game: shot.Game, serverUrl: server?.Url, windowed: true, arguments: [.. shot.Arguments, GameManager.DeveloperArgument]);
             shot.Reach(player);
             Console.WriteLine($"{shot.Name}: {shot.About}. Close the window to finish.");
             Console.WriteLine($"Keys: {GameManager.DeveloperKeyHelp}.");

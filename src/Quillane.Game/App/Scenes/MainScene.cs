@@ -100,6 +100,8 @@ public static class MainScene
         // The social screens' dialogs stand above the game's popups.
         scene.Add(Social.Screens.SocialPopUpManager.Create());
         Economy.EconomyScene.Install(scene);
+        if (views.homeView is { } home)
+            Offers.EndlessOffer.EndlessOfferScene.Install(scene, home.Node);
         // The star tournament: its screens above home and the bars, its trophy in home's left column.
         Tournament.TournamentScreens.Install(scene);
         // The weekly challenge: its card and offer on home, its counter in the level, its own popups.

@@ -16,6 +16,12 @@ public sealed class PopupManager : MonoSingleton<PopupManager>
 {
     /// <summary>Popups draw in stack order from here up, below the shield and the raised top bar.</summary>
     public const int PopupSortBase = 100;
+
+    /// <summary>Depth of the offers' own panels: over any stack of popups, the shop and the continue popups among them.</summary>
+    public const int OfferPanelDepth = 40;
+
+    /// <summary>The purchase confirmation and the failure notice stand over the offers' panels.</summary>
+    private static bool OverOffers(PopupID id) => id is PopupID.ShopConfirm or PopupID.PurchaseFailed;
     private const float ReshowDelay = 0.4f;
 
     public DictIDPopup[] popups = [];
@@ -92,7 +98,7 @@ public sealed class PopupManager : MonoSingleton<PopupManager>
         ScreenShield.EnableShield(popup.Node);
         if (popup.Canvas is { } canvas)
         {
-            canvas.SortOrder = PopupSortBase + _activePopups.Count;
+            canvas.SortOrder = PopupSortBase + _activePopups.Count + (OverOffers(popup.ID) ? OfferPanelDepth + 10 : 0);
             World.Current.Stage.SortOrderChanged();
             canvas.Enabled = true;
         }

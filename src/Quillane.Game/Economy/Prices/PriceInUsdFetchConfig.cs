@@ -30,7 +30,12 @@ public static class PriceInUsdFetchConfig
       {"appleAppStoreKey":"com.quillane.ios.removeads","googlePlayKey":"com.quillane.game.removeads","priceInUsd":3.99},
       {"appleAppStoreKey":"com.quillane.ios.piggybank","googlePlayKey":"com.quillane.game.piggybank","priceInUsd":2.99},
       {"appleAppStoreKey":"com.quillane.ios.weekly","googlePlayKey":"com.quillane.game.weekly","priceInUsd":4.99},
-      {"appleAppStoreKey":"com.quillane.ios.missionpass","googlePlayKey":"com.quillane.game.missionpass","priceInUsd":9.99}
+      {"appleAppStoreKey":"com.quillane.ios.missionpass","googlePlayKey":"com.quillane.game.missionpass","priceInUsd":9.99},
+      {"appleAppStoreKey":"com.quillane.ios.endlessoffer1","googlePlayKey":"com.quillane.game.endlessoffer1","priceInUsd":0.99},
+      {"appleAppStoreKey":"com.quillane.ios.endlessoffer2","googlePlayKey":"com.quillane.game.endlessoffer2","priceInUsd":1.99},
+      {"appleAppStoreKey":"com.quillane.ios.endlessoffer3","googlePlayKey":"com.quillane.game.endlessoffer3","priceInUsd":2.99},
+      {"appleAppStoreKey":"com.quillane.ios.endlessoffer4","googlePlayKey":"com.quillane.game.endlessoffer4","priceInUsd":4.99},
+      {"appleAppStoreKey":"com.quillane.ios.endlessoffer5","googlePlayKey":"com.quillane.game.endlessoffer5","priceInUsd":9.99}
     ]}
     """;
 

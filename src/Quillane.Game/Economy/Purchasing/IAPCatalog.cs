@@ -110,6 +110,11 @@ public sealed class IAPCatalog(IReadOnlyList<Product> products)
         ["Piggy Bank"] = "$2.99",
         ["Weekly"] = "$4.99",
         ["Mission Pass"] = "$9.99",
+        ["Endless Offer 1"] = "$0.99",
+        ["Endless Offer 2"] = "$1.99",
+        ["Endless Offer 3"] = "$2.99",
+        ["Endless Offer 4"] = "$4.99",
+        ["Endless Offer 5"] = "$9.99",
     };
 
     /// <summary>The names of the store's listings, by catalogue key: those of the shop's cards and offers.</summary>
@@ -132,6 +137,11 @@ public sealed class IAPCatalog(IReadOnlyList<Product> products)
         ["Double Pack 2"] = "Boosters and No Ads",
         ["RemoveAds"] = "No Ads",
         ["Piggy Bank"] = "Piggy Bank",
+        ["Endless Offer 1"] = "Endless Offer Pack 1",
+        ["Endless Offer 2"] = "Endless Offer Pack 2",
+        ["Endless Offer 3"] = "Endless Offer Pack 3",
+        ["Endless Offer 4"] = "Endless Offer Pack 4",
+        ["Endless Offer 5"] = "Endless Offer Pack 5",
     };
 
     // Prepared once: the resource is part of the game and does not change while it runs.

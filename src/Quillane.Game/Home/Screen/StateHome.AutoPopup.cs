@@ -34,6 +34,7 @@ public sealed partial class StateHome
         _ => CheckAutoShowMissionPass(),
         _ => Weekly.WeeklyChallengeManager.I?.AutoShowPopupNotification() == true,
         _ => Weekly.WeeklyChallengeManager.I?.AutoShowWeeklyOffer() == true,
+        AutoShowEndlessOffer,
         AutoShowSpecialOfferPopup,
         AutoShowStarterPackPopup,
         AutoShowPiggyBankPopup,

@@ -157,6 +157,7 @@ public sealed partial class StateHome : GameView<ViewID>
         }
         if (_enterHomeCount > 0)
         {
+            EndlessOffer?.InitEndlessOffer();
             if (!isSlide)
                 CheckMissionPassAvailable();
             AutoShowPopupAndStartAnimation(isSlide);
@@ -338,6 +339,7 @@ public sealed partial class StateHome : GameView<ViewID>
     /// <summary>Redraws every widget from the stored data, as after the cloud copy replaced it.</summary>
     public void ForceUpdateUI()
     {
+        EndlessOffer?.InitEndlessOffer();
         Economy.SpecialOfferController.UpdateSpecialOffer();
         UpdatePiggyBankUI();
         GameData.NextChestLevelProgress();

@@ -1,0 +1,267 @@
+using System.Globalization;
+using System.Text.Json;
+using EndlessOfferPlugin;
+using Quillane.App;
+using Quillane.Economy;
+using Quillane.Engine;
+using Quillane.Engine.Scenes;
+using Quillane.Foundation;
+using Quillane.Services;
+
+namespace Quillane.Offers.EndlessOffer;
+
+/// <summary>
+/// The game's side of the endless offer: hands it the player's level, the prices and the trusted
+/// clock, starts it when the store and remote configuration are ready and on home entries, buys
+/// paid slots through the store, grants each taken slot once and opens it by itself once a UTC day.
+/// </summary>
+public sealed class EndlessOfferSyncToMain : Component
+{
+    public const string ProductFormat = "{0} {1}";
+    public const string ProductName = "Endless Offer";
+
+    public EndlessOfferManager manager = null!;
+
+    /// <summary>One default price per paid pack: pack i (from 1) is entry i - 1.</summary>
+    public float[] defaultPriceList = [0.99f, 1.99f, 2.99f, 4.99f, 9.99f];
+
+    public List<EventValidation> eventValidationList = [];
+
+    private PackPriceDisplayDto[] _priceList = [];
+    private bool _isInitWhenIapInitFailed;
+
+    public static string ProductKey(int packId) => string.Format(CultureInfo.InvariantCulture, ProductFormat, ProductName, packId);
+
+    protected override void OnCreated()
+    {
+        manager.UserBuyAction += OnBuyPack;
+        manager.OnReCheckEventListValidation += CheckEventValidation;
+        manager.OnCloseEndlessOfferPopup += OnClosePopup;
+        manager.OnSound += PlaySound;
+        manager.Clock.GetGameTime = RealTimeManager.GetRealCurrentTime;
+        IAPManager.onPurchaseFail += OnPurchasedError;
+        IAPManager.OnInitializeSuccess += InitPrice;
+        IAPManager.OnInitializeFail += InitWhenIapInitFailed;
+        FirebaseRemoteConfigMgr.OnFetchApplied += OnFetchApplied;
+    }
+
+    // Remote configuration and the store may both be ready before the scene is.
+    protected override void OnStart() => InitEndlessOffer();
+
+    protected override void OnDestroyed()
+    {
+        IAPManager.onPurchaseFail -= OnPurchasedError;
+        IAPManager.OnInitializeSuccess -= InitPrice;
+        IAPManager.OnInitializeFail -= InitWhenIapInitFailed;
+        FirebaseRemoteConfigMgr.OnFetchApplied -= OnFetchApplied;
+    }
+
+    private void OnFetchApplied(bool _) => InitEndlessOffer();
+
+    public void InitPrice()
+    {
+        _priceList = BuildPrices();
+        InitEndlessOffer();
+    }
+
+    public void InitWhenIapInitFailed()
+    {
+        if (_isInitWhenIapInitFailed)
+            return;
+        _isInitWhenIapInitFailed = true;
+        InitPrice();
+    }
+
+    /// <summary>The store's price of each paid pack, or "$" and the default while the store has none.</summary>
+    private PackPriceDisplayDto[] BuildPrices()
+    {
+        var prices = new PackPriceDisplayDto[defaultPriceList.Length];
+        for (var i = 1; i <= defaultPriceList.Length; i++)
+        {
+            var fallback = "$" + defaultPriceList[i - 1].ToString(CultureInfo.InvariantCulture);
+            var live = IAPManager.I?.GetProductByKey(ProductKey(i))?.metadata.localizedPriceString;
+            prices[i - 1] = new PackPriceDisplayDto(i, string.IsNullOrEmpty(live) ? fallback : live);
+        }
+        return prices;
+    }
+
+    /// <summary>Starts the offer: on every home entry after the first, on home's full refresh and at each re-check.</summary>
+    public void InitEndlessOffer()
+    {
+        Log.Info("Endless Init");
+        CheckEventValidation();
+    }
+
+    private void CheckEventValidation()
+    {
+        // The schedule is read only once remote configuration has applied its first fetch.
+        if (!GameEventManager.IsScheduleReady)
+            return;
+        var level = GameData.GetCurrentLevel();
+        if (_priceList.Length == 0)
+            _priceList = BuildPrices();
+        if (!RealTimeManager.IsRealTimeAvailable())
+        {
+            Log.Info("Endless Offer: Date&Time is cheating. Turn off Event");
+            return;
+        }
+        manager.Init(level, _priceList, eventValidationList);
+    }
+
+    // ----- taking a slot -----
+
+    /// <summary>
+    /// The player took the front slot. What it holds and where the front goes next are kept before
+    /// anything is bought, so that the grant, whenever the store delivers it, pays exactly that.
+    /// </summary>
+    private void OnBuyPack(EndlessTake take)
+    {
+        World.Prefs.SetString(ConstHandler.PendingPurchase, JsonSerializer.Serialize(take));
+        if (!take.isBuySlot)
+        {
+            Grant(take, "");
+            // What was taken reaches the disk at once, as a purchase's grant does: a kill now keeps it taken.
+            World.Prefs.Flush(Platform.Store.PurchasingService.SaveWait);
+            manager.BoughtSuccessAction(true);
+            return;
+        }
+        var key = ProductKey(take.packId);
+        Log.Info("Enless: Buy Pack: " + take.packId.ToString(CultureInfo.InvariantCulture));
+        IAPManager.I?.BuyProduct(key);
+        if (!IAPManager.IsPurchasing)
+        {
+            // Not initialised, an unknown product or one not for sale: nothing will answer.
+            World.Prefs.DeleteKey(ConstHandler.PendingPurchase);
+            manager.BoughtSuccessAction(false);
+            return;
+        }
+        IAPManager.UICallback = () =>
+        {
+            PopupShopConfirm.OnCompleteClickCallback = () => manager.BoughtSuccessAction(true);
+            PopupShopConfirm.OnlyUseCallback = true;
+            EconomyScreens.ShowConfirmation();
+        };
+    }
+
+    /// <summary>The store's grant of "Endless Offer n": the slot kept when its purchase started.</summary>
+    public void OnPurchasedSuccessful(int packId)
+    {
+        Log.Info("Endless: Bought Success");
+        var take = Pending();
+        if (take is not { isBuySlot: true } || take.packId != packId)
+        {
+            // Delivered without a kept slot (bought on another build): the pack's paid slot as configured.
+            var slot = manager.Conveyor?.Slot(packId, 0) ?? manager.Config?.endlessList?.ElementAtOrDefault(packId)?.buySlot;
+            take = new EndlessTake(packId, 0, true, [.. slot?.rewardList ?? []], null);
+        }
+        Grant(take, ProductKey(packId));
+        // A purchase the store delivers at a later start has no popup behind it and still shows what arrived.
+        IAPManager.UICallback ??= EconomyScreens.ShowConfirmation;
+    }
+
+    private static EndlessTake? Pending()
+    {
+        var text = World.Current.Prefs.GetString(ConstHandler.PendingPurchase);
+        if (text.Length == 0)
+            return null;
+        try
+        {
+            return JsonSerializer.Deserialize<EndlessTake>(text);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Grants a slot's rewards, moves the saved front on with them and forgets the kept slot.</summary>
+    private static void Grant(EndlessTake take, string productKey)
+    {
+        var bundle = default(AnimateResource);
+        var tracked = default(AnimateResource);
+        foreach (var reward in take.rewards)
+        {
+            var (sum, last) = Add(bundle, tracked, reward);
+            (bundle, tracked) = (sum, last);
+        }
+        GameData.IncreaseResources(bundle);
+        if (take.nextFront is { } front)
+            DataManager.SavePackStatusInfo(front, SlotType.FirstPack);
+        World.Current.Prefs.DeleteKey(ConstHandler.PendingPurchase);
+        GameData.RaiseForceUpdateBooster();
+        Home.Screen.StateHome.OnInvokeForceUpdate();
+        EconomyScreens.LastGranted = bundle;
+        EconomyScreens.LastEndedAds = false;
+        if (productKey.Length > 0)
+            ShopContentController.TrackResourceIAPByCatalogID(tracked, productKey);
+    }
+
+    /// <summary>Adds one reward: the grant sums two lines of one kind, the report keeps the last.</summary>
+    private static (AnimateResource Sum, AnimateResource Last) Add(AnimateResource b, AnimateResource t, EndlessReward r)
+    {
+        var n = r.amount;
+        switch (r.name)
+        {
+            case "C": return (b with { Coin = b.Coin + n }, t with { Coin = n });
+            case "U": return (b with { Undo = b.Undo + n }, t with { Undo = n });
+            case "M": return (b with { Magnet = b.Magnet + n }, t with { Magnet = n });
+            case "F": return (b with { Freeze = b.Freeze + n }, t with { Freeze = n });
+            case "L": return (b with { Lightning = b.Lightning + n }, t with { Lightning = n });
+            case "E": return (b with { ExtraTime = b.ExtraTime + n }, t with { ExtraTime = n });
+            case "Fn": return (b with { SuperFan = b.SuperFan + n }, t with { SuperFan = n });
+            case "HTime": return (b with { HeartMinute = b.HeartMinute + n }, t with { HeartMinute = n });
+            case "LTime": return (b with { LightningMinute = b.LightningMinute + n }, t with { LightningMinute = n });
+            case "ETime": return (b with { ExtraTimeMinute = b.ExtraTimeMinute + n }, t with { ExtraTimeMinute = n });
+            default:
+                Log.Info("Cannot increase reward due to invalid name: " + r.name);
+                return (b, t);
+        }
+    }
+
+    public void OnPurchasedError(string msg)
+    {
+        Log.Info("Endless Offer Purchase failed: " + msg);
+        World.Prefs.DeleteKey(ConstHandler.PendingPurchase);
+        manager.BoughtSuccessAction(false);
+    }
+
+    // ----- home -----
+
+    /// <summary>The automatic opening: at most once a UTC day, and only while the offer is live.</summary>
+    public bool AbleToShowAutoPopup()
+    {
+        if (!manager.HasEndlessOffer)
+            return false;
+        if (!TimeFromEventHelper.MeetConditionToExecuteNextEvent(ConstHandler.AlreadyShowEndlessOffer, null, timeServer: false))
+            return false;
+        TimeFromEventHelper.OnEventExecute(ConstHandler.AlreadyShowEndlessOffer, timeServer: false);
+        var opened = false;
+        ForceOpenEndlessOffer(live => opened = live);
+        if (!opened)
+            World.Prefs.DeleteKey(ConstHandler.AlreadyShowEndlessOffer);
+        return opened;
+    }
+
+    public void ForceOpenEndlessOffer(Action<bool>? callback) => manager.ForceOpenCrazyDealPopup(callback);
+
+    private void OnClosePopup()
+    {
+        GameData.RaiseForceUpdateBooster();
+        foreach (var sound in (string[])["Box_Close", "Box_Slide", "Unlock", "Tap_To_Box"])
+            AudioSystem.StopEffect(sound);
+        AudioSystem.playMusicAtHome();
+    }
+
+    /// <summary>The popup's sounds, and its layout's music while it is open.</summary>
+    private void PlaySound(string moment)
+    {
+        switch (moment)
+        {
+            case "comeOut": AudioSystem.playEffect("Box_Close", 0.5f); break;
+            case "claimed": AudioSystem.playEffect("Tap_To_Box", 1f); break;
+            case "unlock": AudioSystem.playEffect("Unlock", 1f); break;
+            case "slide": AudioSystem.playEffect("Box_Slide", 1f); break;
+            case "music": AudioSystem.playMusic(manager.PackFormat == PackFormat.SixSlot ? "Space_BGM" : "Pirate_BGM", 0.6f); break;
+        }
+    }
+}

@@ -1,0 +1,18 @@
+namespace EndlessOfferPlugin;
+
+/// <summary>The offer's keys in the key-value store, all under its own prefix.</summary>
+public static class ConstHandler
+{
+    public const string Prefix = "EO_";
+    public const string FirstPackStatusInfo = Prefix + "firstPackStatusInfo";
+    public const string EndPackStatusInfo = Prefix + "endPackStatusInfo";
+    public const string CurrentEventSeason = Prefix + "currentEventSeason";
+    public const string CurrentEventKey = Prefix + "currentEventKey";
+    public const string AlreadyShowEndlessOffer = Prefix + "AlreadyShowEndlessOffer";
+
+    /// <summary>The slot a purchase was started for, kept until the store delivers it.</summary>
+    public const string PendingPurchase = Prefix + "pendingPurchase";
+
+    /// <summary>Reward codes the offer accepts: each has a grant and a picture.</summary>
+    public static readonly string[] RewardCodes = ["C", "U", "M", "F", "L", "E", "Fn", "HTime", "LTime", "ETime"];
+}

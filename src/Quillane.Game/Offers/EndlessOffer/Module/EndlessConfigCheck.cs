@@ -1,0 +1,57 @@
+using Quillane.Engine;
+
+namespace EndlessOfferPlugin;
+
+/// <summary>Decides whether a fetched configuration can be used at all.</summary>
+public static class EndlessConfigCheck
+{
+    public const int MaxRewards = 12;
+
+    /// <summary>
+    /// True when the layout is known, the order holds at least six ids and every one of them names a
+    /// pack, the loop is not empty, every pack has a slot, every slot at most twelve rewards, and every
+    /// reward a known code, a known event and an amount above 0.
+    /// </summary>
+    public static bool IsCorrectConfigFormat(EndlessOfferEventConfig? config, IReadOnlyList<EventValidation> validations)
+    {
+        if (config is not { endlessList: { } packs, packOrder: { fixedPack: { } fixedIds, packLoop: { } loopIds } })
+            return false;
+        if (config.uiStyle is not (0 or 1))
+            return false;
+        if (fixedIds.Length + loopIds.Length < 6 || loopIds.Length == 0 || fixedIds.Length == 0)
+            return false;
+        // Every id is a place in the pack list: an id past it would be read as a pack.
+        if (fixedIds.Concat(loopIds).Any(id => id < 0 || id >= packs.Count))
+            return false;
+        foreach (var pack in packs)
+        {
+            if (pack is null || !pack.HasBuySlot && pack.FreeCount == 0)
+                return false;
+            if (pack.HasBuySlot && !SlotFits(pack.buySlot!, validations, "Endless Offer: Wrong Format buySlot: "))
+                return false;
+            foreach (var free in pack.freeSlotList ?? [])
+                if (free?.rewardList is null || !SlotFits(free, validations, "Endless Offer: Wrong Format freeSlot: "))
+                    return false;
+        }
+        return true;
+    }
+
+    private static bool SlotFits(EndlessSlotDto slot, IReadOnlyList<EventValidation> validations, string line)
+    {
+        var rewards = slot.rewardList!;
+        if (rewards.Count > MaxRewards)
+            return false;
+        foreach (var r in rewards)
+        {
+            if (r is not null && ConstHandler.RewardCodes.Contains(r.name) && KnownEvent(r.eventName, validations) && r.amount > 0)
+                continue;
+            Log.Info(line + $"rewardName {r?.name}, eventName {r?.eventName}, amount {r?.amount}");
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>An empty event name, or one that some validity row names.</summary>
+    public static bool KnownEvent(string? name, IReadOnlyList<EventValidation> validations) =>
+        string.IsNullOrEmpty(name) || validations.Any(v => v.eventName == name);
+}

@@ -1,0 +1,186 @@
+using System.Text.Json.Nodes;
+using Quillane.Driver;
+using Quillane.Platform.Store;
+
+namespace Quillane.Game.Tests.Offers;
+
+/// <summary>
+/// The endless offer on its shipped events, played through the pointer. Both shipped events hold the
+/// same packs: pack 0 with two free slots (50 coins, an undo), then pack 1's paid slot (500 coins and
+/// 30 minutes of unlimited lives) and its free slots.
+/// </summary>
+public class EndlessOfferTests
+{
+    private const string Front = "EO_firstPackStatusInfo";
+
+    private static (int Pack, int Slot) Saved(Player p) =>
+        p.Pref(Front) is { Length: > 0 } text && JsonNode.Parse(text) is { } node ? ((int)node["packId"]!, (int)node["slotId"]!) : (-1, -1);
+
+    private static Player Open(Player p)
+    {
+        if (!p.IsShowing("EndlessCard"))
+            p.Tap(p.IsShowing("EndlessOfferSix") ? "EndlessOfferSix" : "EndlessOfferThree").Wait(1);
+        return p.WaitFor("EndlessCard");
+    }
+
+    private static string? FrontAmount(Player p) =>
+        p.Session.Find("Amount").FirstOrDefault(n => n.Path.Contains("/EndlessSlot0/", StringComparison.Ordinal))?.Text;
+
+    [Fact]
+    public async Task At_level_15_home_opens_the_offer_by_itself_once_a_UTC_day_with_its_countdown_and_not_below()
+    {
+        await using var offer = await OfferPlayer.OnHome(15);
+        var p = offer.Player;
+        Assert.True(p.IsShowing("EndlessCard"));
+        Assert.Matches(@"^Ends in (\d\d:\d\d:\d\d|\d+ DAYS)$", p.Session.Find("Text").First(n => n.Path.Contains("/EndlessCountdown/", StringComparison.Ordinal)).Text);
+        p.Tap("Close").Wait(1);
+        Assert.False(p.IsShowing("EndlessCard"));
+        Assert.True(p.IsShowing("EndlessOfferSix") || p.IsShowing("EndlessOfferThree"));
+        // Another arrival the same day: the shop and back, then a restart.
+        p.Tap("ShopTab").Wait(1).Tap("HomeTab").Wait(3);
+        Assert.False(p.IsShowing("EndlessCard"));
+        p.Restart().WaitOutLoading().Wait(3);
+        Assert.False(p.IsShowing("EndlessCard"));
+        p.TravelClock(TimeSpan.FromDays(1));
+        p.Restart().WaitOutLoading().Wait(3);
+        Assert.True(p.IsShowing("EndlessCard"));
+    }
+
+    [Fact]
+    public async Task Below_level_15_the_offer_neither_shows_nor_opens_and_the_win_that_reaches_15_brings_it_home()
+    {
+        await using var offer = await OfferPlayer.OnHome(14, arguments: "developer");
+        var p = offer.Player;
+        Assert.False(p.IsShowing("EndlessCard"));
+        Assert.False(p.IsShowing("EndlessOfferSix") || p.IsShowing("EndlessOfferThree"));
+        p.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4).Type("d");
+        p.WaitFor("WELL DONE!", timeout: 15).Wait(4).Tap("Continue").Wait(6);
+        Assert.True(p.IsShowing("EndlessCard"));
+    }
+
+    [Fact]
+    public async Task Taking_the_free_front_slot_grants_it_slides_the_row_and_a_restart_keeps_the_front_while_a_locked_slot_only_tells()
+    {
+        await using var offer = await OfferPlayer.OnHome(15, coins: 1000);
+        var p = Open(offer.Player);
+        Assert.Equal("x50", FrontAmount(p));
+        p.Tap("EndlessTake1").Wait(0.3);
+        Assert.True(p.IsShowing("EndlessLockedNotice"));
+        Assert.Equal(1000, p.PrefInt("diamond"));
+        p.Wait(2);
+        p.Tap("EndlessTake0").Wait(3);
+        Assert.Equal(1050, p.PrefInt("diamond"));
+        Assert.Equal("x1", FrontAmount(p));
+        Assert.Equal((0, 2), Saved(p));
+        p.Restart().WaitOutLoading().Wait(3);
+        Open(p);
+        Assert.Equal("x1", FrontAmount(p));
+        Assert.Equal(1050, p.PrefInt("diamond"));
+    }
+
+    [Fact]
+    public async Task A_free_slot_taken_just_before_a_kill_stays_taken()
+    {
+        await using var offer = await OfferPlayer.OnHome(15, coins: 1000);
+        var p = Open(offer.Player);
+        p.Tap("EndlessTake0").Ticks(1).Kill();
+        p.WaitOutLoading().Wait(3);
+        Open(p);
+        Assert.Equal(1050, p.PrefInt("diamond"));
+        Assert.Equal("x1", FrontAmount(p));
+    }
+
+    private static Player ToPaidFront(Player p)
+    {
+        Open(p);
+        p.Tap("EndlessTake0").Wait(3).Tap("EndlessTake0").Wait(3);
+        Assert.Equal((1, 0), Saved(p));
+        return p;
+    }
+
+    private static Player Buy(Player p) => p.Tap("EndlessTake0").WaitFor(PurchaseSheet.NoCharge, 5).Wait(0.5).Tap("Buy");
+
+    [Fact]
+    public async Task A_paid_slot_shows_the_store_price_and_buying_grants_what_it_shows_once_through_the_confirmation()
+    {
+        await using var offer = await OfferPlayer.OnHome(15, coins: 1000);
+        var p = ToPaidFront(offer.Player);
+        Assert.True(p.IsShowing("$0.99"));
+        Assert.Equal("x500", FrontAmount(p));
+        var coins = p.PrefInt("diamond");
+        Buy(p).WaitFor("CLAIM", 10).Wait(1);
+        Assert.Equal(coins + 500, p.PrefInt("diamond"));
+        Assert.Contains(p.Session.Find("+500"), n => n.Path.Contains("ShopConfirm", StringComparison.Ordinal));
+        p.Tap("CLAIM").Wait(3);
+        Assert.True(p.IsShowing("EndlessCard"));
+        Assert.Equal(coins + 500, p.PrefInt("diamond"));
+        Assert.Equal((1, 1), Saved(p));
+        Assert.Equal("x1", FrontAmount(p));
+        p.Restart().WaitOutLoading().Wait(4);
+        Assert.Equal(coins + 500, p.PrefInt("diamond"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(10)]
+    [InlineData(30)]
+    [InlineData(90)]
+    [InlineData(-1)]
+    public async Task A_kill_at_any_tick_between_Buy_and_the_confirmations_end_pays_the_slot_exactly_once(int ticks)
+    {
+        await using var offer = await OfferPlayer.OnHome(15, coins: 1000);
+        var p = ToPaidFront(offer.Player);
+        var coins = p.PrefInt("diamond");
+        Buy(p);
+        if (ticks < 0)
+            p.WaitFor("CLAIM", 10).Wait(1).Tap("CLAIM").Ticks(2);
+        else
+            p.Ticks(ticks);
+        p.Kill();
+        p.WaitOutLoading().Wait(4);
+        while (p.IsShowing("CLAIM"))
+            p.Tap("CLAIM").Wait(2);
+        Assert.Equal(coins + 500, p.PrefInt("diamond"));
+        Assert.Equal((1, 1), Saved(p));
+        p.Restart().WaitOutLoading().Wait(4);
+        Assert.Equal(coins + 500, p.PrefInt("diamond"));
+    }
+
+    [Fact]
+    public async Task A_purchase_refused_by_the_store_lowers_the_blocker_and_grants_nothing()
+    {
+        await using var offer = await OfferPlayer.OnHome(15, coins: 1000);
+        var p = ToPaidFront(offer.Player);
+        var coins = p.PrefInt("diamond");
+        p.Tap("EndlessTake0").WaitFor(PurchaseSheet.NoCharge, 5).Wait(0.5).Tap("Cancel").Wait(3);
+        while (p.IsShowing("OK") && !p.IsShowing("EndlessTake0"))
+            p.Tap("OK").Wait(1);
+        Assert.False(p.IsShowing("EndlessBlocker"));
+        Assert.Equal(coins, p.PrefInt("diamond"));
+        Assert.Equal((1, 0), Saved(p));
+        Assert.True(p.IsShowing("EndlessCard"));
+    }
+
+    [Fact]
+    public async Task A_paid_slot_the_store_does_not_sell_starts_no_purchase_and_leaves_the_row_free_to_press()
+    {
+        // Pack 6 has a paid slot but no product and no price.
+        await using var offer = await OfferPlayer.OnHome(15, NoProductConfig, coins: 1000);
+        var p = Open(offer.Player);
+        Assert.True(p.IsShowing("$0.0"));
+        p.Tap("EndlessTake0").Wait(1);
+        Assert.False(p.IsShowing(PurchaseSheet.NoCharge));
+        Assert.False(p.IsShowing("EndlessBlocker"));
+        p.Tap("EndlessTake1").Wait(0.3);
+        Assert.True(p.IsShowing("EndlessLockedNotice"));
+        Assert.Equal(1000, p.PrefInt("diamond"));
+        Assert.True(p.Pref(Front) is null or "");
+    }
+
+    private const string NoProductConfig = """
+        {"endless1": "{\"enable\":true,\"startDate\":\"2024-01-01\",\"loop\":{\"type\":\"day\",\"value\":3,\"delay\":0},\"levelToShow\":14,\"uiStyle\":1,\"packOrder\":{\"fixedPack\":[6,1,2],\"packLoop\":[1,2,3]},\"endlessList\":[{\"freeSlotList\":[{\"rewardList\":[{\"name\":\"C\",\"amount\":50}]}]},{\"freeSlotList\":[{\"rewardList\":[{\"name\":\"C\",\"amount\":50}]}]},{\"freeSlotList\":[{\"rewardList\":[{\"name\":\"C\",\"amount\":50}]}]},{\"freeSlotList\":[{\"rewardList\":[{\"name\":\"C\",\"amount\":50}]}]},{\"freeSlotList\":[{\"rewardList\":[{\"name\":\"C\",\"amount\":50}]}]},{\"freeSlotList\":[{\"rewardList\":[{\"name\":\"C\",\"amount\":50}]}]},{\"buySlot\":{\"rewardList\":[{\"name\":\"C\",\"amount\":10}]},\"freeSlotList\":[{\"rewardList\":[{\"name\":\"U\",\"amount\":1}]}]}]}", "endless2": ""}
+        """;
+}

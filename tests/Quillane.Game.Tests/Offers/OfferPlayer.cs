@@ -1,0 +1,34 @@
+using System.Globalization;
+using Quillane.Driver;
+using Quillane.Game.Tests.Services;
+
+namespace Quillane.Game.Tests.Offers;
+
+/// <summary>A returning player on the shipped offers: our server serves the shipped configuration, with the operator's file over it.</summary>
+internal sealed class OfferPlayer : IAsyncDisposable
+{
+    private OfferPlayer(TestServer server, Player player) => (Server, Player) = (server, player);
+
+    public TestServer Server { get; }
+    public Player Player { get; }
+
+    /// <summary>Home at shown level <paramref name="level"/>, the first arrival settled.</summary>
+    public static async Task<OfferPlayer> OnHome(int level, string? config = null, int coins = 1000, DateTime? clockUtc = null, params string[] arguments)
+    {
+        // The star tournament's join screen and the weekly season's notice would come first on arrival.
+        var server = await TestServer.StartAsync(TestServer.WeeklyOff(TestServer.WithoutTournament(config)));
+        // Our server tells the real day: the device clock starts on it too, as on a player's device.
+        var player = Player.Start(serverUrl: server.Url, clockUtc: clockUtc ?? DateTime.UtcNow, arguments: arguments);
+        player.Session.WritePref("level", (level - 1).ToString(CultureInfo.InvariantCulture));
+        player.Session.WritePref("diamond", coins.ToString(CultureInfo.InvariantCulture));
+        player.Session.WritePref("heart", "5");
+        player.Restart().AcceptConsent().WaitOutLoading().Wait(3);
+        return new OfferPlayer(server, player);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        Player.Dispose();
+        await Server.DisposeAsync();
+    }
+}

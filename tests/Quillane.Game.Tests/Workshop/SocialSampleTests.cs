@@ -1,0 +1,191 @@
+using System.Text.Json.Nodes;
+using Quillane.Engine.Scenes;
+using Quillane.Game.Tests.Social;
+using Quillane.Kit;
+using Quillane.Platform.Backend;
+using Quillane.Workshop.Social.Samples;
+using SocialServices;
+
+namespace Quillane.Game.Tests.Workshop;
+
+public sealed class SocialSampleTests(SocialServer server) : IClassFixture<SocialServer>
+{
+    private static readonly JsonObject NewTeam = new()
+    {
+        ["name"] = "Testers",
+        ["description"] = "samples",
+        ["badgeId"] = "1",
+        ["levelRequire"] = "0",
+        ["isPublic"] = true,
+        ["country"] = "VN",
+        ["sharedData"] = new JsonObject { ["memberCount"] = 1 },
+    };
+
+    private static void SignInAsGuest(SampleClient sample)
+    {
+        sample.Do(sample.Shell.SignInWithGuest);
+        sample.Until(() => LoginManager.IsLoggedIn && !LoginManager.IsLoggingIn && UserManager.CurrentUser is not null, "the guest sign-in");
+        sample.Settle();
+    }
+
+    [Fact]
+    public void The_load_test_makes_fifteen_accounts_with_a_score_each_then_only_says_it_is_done()
+    {
+        using var sample = new SampleClient(server.Address);
+        SignInAsGuest(sample);
+        Assert.Equal(-1, sample.Do(() => sample.Shell.CurrentTab));
+        Assert.True(sample.Do(() => sample.Shell.tab!.ActiveSelf && !sample.Shell.signInWindow!.ActiveSelf));
+
+        sample.Do(sample.Shell.AutoCreateAndPushLeaderboard);
+        sample.Until(() => sample.Log.Count("All Done.") == 1, "the load test to end");
+        var done = sample.Log.Lines.Where(l => l.StartsWith("Done: ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(15, done.Count);
+        Assert.False(sample.Do(() => sample.Shell.IsAutoCreateTesting));
+        Assert.False(sample.Do(() => LoginManager.IsLoggedIn));
+
+        // The next press only says so, and signs no one in.
+        sample.Do(sample.Shell.AutoCreateAndPushLeaderboard);
+        sample.Settle();
+        Assert.Equal(2, sample.Log.Count("All Done."));
+        Assert.Equal(15, sample.Log.Lines.Count(l => l.StartsWith("Done: ", StringComparison.Ordinal)));
+        Assert.False(sample.Do(() => LoginManager.IsLoggedIn));
+
+        // Signed out, there is no last sign-in to repeat.
+        sample.Do(sample.Shell.SignInWithLast);
+        Assert.Equal(1, sample.Log.Count("Dont have login info"));
+
+        // The board holds one row for each test account, with the score it logged.
+        SignInAsGuest(sample);
+        var board = sample.Page<SocialLeaderboardDemo>();
+        sample.Do(() => sample.Shell.ChangeTab(1));
+        sample.Settle(3);
+        sample.Do(board.GetTopRanks);
+        sample.Do(() => board.GetAroundRanks(false));
+        sample.Until(() => board.TopRows is not null && board.AroundRows is not null, "the board");
+        var rows = sample.Do(() => board.TopRows!.Concat(board.AroundRows!).Select(r => r["value"]!.ToString()).ToList());
+        Assert.Equal(done.Select(d => d["Done: ".Length..]).Order(), rows.Order());
+    }
+
+    [Theory]
+    [InlineData(0, 3, 0, "")]
+    [InlineData(2, 3, 2, "")]
+    [InlineData(3, 3, -1, "4")]
+    [InlineData(41, 3, -1, "42")]
+    [InlineData(0, 0, -1, "1")]
+    public void A_row_shows_its_badge_for_the_first_places_and_its_one_based_rank_after(int index, int badges, int badge, string text)
+    {
+        Assert.Equal((badge, text), SocialLeaderboardDemo.IndexOf(index, badges));
+    }
+
+    [Fact]
+    public void An_around_row_of_rank_41_is_drawn_below_the_top_as_42_without_a_badge()
+    {
+        using var sample = new SampleClient(server.Address);
+        var board = sample.Page<SocialLeaderboardDemo>();
+        sample.Do(() => sample.Shell.ChangeTab(1));
+        sample.Settle(3);
+        JsonObject Row(int rank, int value, string uid) => new() { ["currentRank"] = rank, ["displayName"] = uid, ["value"] = value, ["uid"] = uid };
+        var top = new JsonArray([.. Enumerable.Range(0, 10).Select(i => (JsonNode)Row(i, 1000 - i, "top" + i))]);
+        sample.Do(() =>
+        {
+            board.OnGetTopRanks(false, null, null, new Dictionary<string, object?> { ["topRanks"] = top });
+            board.OnGetAroundRanks(false, null, null, new JsonObject { ["aroundPlayers"] = new JsonArray(Row(41, 7, "me")) });
+        });
+        sample.Settle(2);
+        var shown = sample.Do(() => board.leaderboardContent!.Children.Select(r => (
+            Name: r.Name,
+            Index: r.Find("IndexText") is { } t ? t.LabelOf().Text : null,
+            Badge: r.Find("IndexImage") is not null)).ToList());
+        Assert.Equal(12, shown.Count);
+        Assert.Equal("Separator", shown[10].Name);
+        Assert.Equal(("BoardRow", "42", false), shown[11]);
+        Assert.True(shown[0].Badge);
+        Assert.Equal("4", shown[3].Index);
+    }
+
+    [Theory]
+    [InlineData(0, null)]
+    [InlineData(1, "1 ❤")]
+    [InlineData(3, "3 ❤")]
+    public void A_mail_offers_its_lives_on_its_button_and_no_button_without_any(int lives, string? text)
+    {
+        Assert.Equal(text, SocialMailDemo.ReceiveText(new GiftMailMessage { heart = lives }));
+    }
+
+    private static (bool Failed, object? Result) Team(SampleClient player, Action<Action<bool, Exception?, object?>> subscribe, Action call)
+    {
+        (bool, object?)? answer = null;
+        player.Do(() =>
+        {
+            GuildListener.RemoveAllListeners();
+            subscribe((failed, _, result) => answer = (failed, result));
+            call();
+        });
+        player.Until(() => answer is not null, "a team answer");
+        player.Do(GuildListener.RemoveAllListeners);
+        return answer!.Value;
+    }
+
+    private static void Reload(SampleClient player)
+    {
+        var loaded = false;
+        player.Do(() => UserManager.instance!.LoadUser((_, _) => loaded = true));
+        player.Until(() => loaded, "the user document");
+    }
+
+    private static FirestoreChatDemo OpenTeamChat(SampleClient player)
+    {
+        player.Do(() => player.Shell.ChangeTab(3));
+        player.Settle(3);
+        player.Do(() => player.Page<SocialChatDemo>().ChangeChatType(1));
+        player.Settle(3);
+        var chat = player.Page<FirestoreChatDemo>();
+        player.Do(chat.Connect);
+        player.Settle();
+        return chat;
+    }
+
+    [Fact]
+    public void A_donation_answers_a_team_mates_request_once_with_a_life_in_their_mailbox()
+    {
+        using var alice = new SampleClient(server.Address);
+        using var bob = new SampleClient(server.Address);
+        SignInAsGuest(alice);
+        SignInAsGuest(bob);
+        var created = Team(alice, h => GuildListener.OnCreate += h, () => GuildManager.instance!.Create(NewTeam.DeepClone().AsObject()));
+        Assert.False(created.Failed);
+        var team = ((JsonNode)created.Result!)["guildId"]!.ToString();
+        var joined = Team(bob, h => GuildListener.OnSendApplication += h, () => GuildManager.instance!.SendApplication(team));
+        Assert.True(((JsonNode)joined.Result!)["success"]!.GetValue<bool>());
+        Reload(alice);
+        Reload(bob);
+
+        var aliceChat = OpenTeamChat(alice);
+        var bobChat = OpenTeamChat(bob);
+        alice.Do(aliceChat.SendPublicDonateMessage);
+        bob.Until(() => bobChat.Messages.Any(m => m.TypeChat == DonateMessage.LiveRequest), "Bob to see the request");
+        // Alice's own request offers her no donate button.
+        alice.Until(() => aliceChat.Messages.Count == 1, "Alice to see her request");
+        Assert.Null(alice.Do(() => aliceChat.RowOf(aliceChat.Messages[0]).Donate));
+
+        var request = bob.Do(() => bobChat.Messages.Single());
+        var row = bob.Do(() => bobChat.RowOf(request));
+        bob.Do(row.Donate!);
+        bob.Until(() => bob.Log.Count("sent donate") == 1, "the donation");
+        alice.Until(() => aliceChat.Messages.Single().Donated == 1, "Alice to see the donation");
+        Assert.Equal([bob.Uid], alice.Do(() => aliceChat.Messages.Single().IdMemberDonate));
+
+        alice.Do(() => alice.Shell.ChangeTab(2));
+        alice.Settle(3);
+        var mailbox = alice.Page<SocialMailDemo>();
+        alice.Until(() => mailbox.Shown.Count == 1, "the gift in Alice's mailbox");
+        Assert.Equal("1 ❤", alice.Do(() => mailbox._mailContent!.Children.Single().Find("Receive")!.Find("Face")!.Children.Single().LabelOf().Text));
+
+        // A second donation to the same request is refused and logged as such; nothing is written back.
+        bob.Do(() => bobChat.Donate(bob.Do(() => bobChat.Messages.Single())));
+        bob.Until(() => bob.Log.Lines.Contains("Error: send donate failed"), "the refusal");
+        Assert.Equal(1, bob.Log.Count("sent donate"));
+        bob.Settle();
+        Assert.Equal(1, bob.Do(() => bobChat.Messages.Single().Donated));
+    }
+}

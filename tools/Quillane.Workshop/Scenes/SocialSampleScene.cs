@@ -1,0 +1,240 @@
+using System.Numerics;
+using Quillane.Content.Art;
+using Quillane.Content.Fonts;
+using Quillane.Engine;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+using Quillane.Kit;
+using Quillane.Social.Screens;
+using Quillane.Workshop.Social.Samples;
+using SocialServices;
+using static Quillane.Kit.Kit;
+
+namespace Quillane.Workshop.Scenes;
+
+/// <summary>
+/// The social sample: the sign-in panel, then tab pages for the profile, the boards, the mailbox, the
+/// team chat and sharing, every service of the social module driven from plain buttons against our
+/// own server, with the module's log in a panel at the bottom.
+/// </summary>
+public sealed class SocialSampleScene : IGame
+{
+    public const string TypeName = "Quillane.Workshop.Scenes.SocialSampleScene, Quillane.Workshop";
+
+    private const float PageTop = 400;
+    private static readonly string[] Medals = ["icons/medal-gold", "icons/medal-silver", "icons/medal-bronze"];
+
+    public void Start(World world, GameLaunch launch)
+    {
+        world.Scenes.Register(0, "SocialSample", scene =>
+        {
+            GameFonts.Register();
+            SampleSocial.Install(scene, launch.ServerUrl, launch.ProfileFolder);
+            var canvas = Node.Ui("SocialSample").With<Canvas>();
+            canvas.Rect!.Fill();
+            var backdrop = Node.Ui("Backdrop").With<Image>(i => { i.Sprite = SvgSprites.Get("deco/home-backdrop"); i.RaycastTarget = false; });
+            backdrop.Rect!.Fill();
+            canvas.Add(backdrop, Heading("SOCIAL SAMPLE", 72).CentredAt(540, 110));
+            scene.Add(canvas);
+            Build(canvas);
+        });
+        world.Scenes.Load(0);
+    }
+
+    /// <summary>Lays the whole sample out on <paramref name="canvas"/>; answers the shell.</summary>
+    public static SocialUIDemo Build(Node canvas)
+    {
+        SampleScene.LogPanel(canvas);
+
+        var shell = canvas.AddComponent<SocialUIDemo>();
+        var profile = canvas.AddComponent<SocialProfileDemo>();
+        shell.profileUI = profile;
+
+        var signIn = Node.Ui("SignInPanel");
+        signIn.Rect!.Fill();
+        var ways = new (string Label, Action Press)[]
+        {
+            ("GUEST", shell.SignInWithGuest), ("FACEBOOK", shell.SignInWithFacebook),
+            ("APPLE", shell.SignInWithApple), ("GAME CENTER", shell.SignInWithGameCenter),
+            ("LAST", shell.SignInWithLast), ("LOAD TEST", shell.AutoCreateAndPushLeaderboard),
+        };
+        for (var i = 0; i < ways.Length; i++)
+            signIn.Add(Button(ways[i].Label, i < 4 ? Tone.Green : Tone.Blue, ways[i].Press, 460, 150).CentredAt(300 + (i % 2) * 480, 320 + (i / 2) * 190));
+        canvas.Add(signIn);
+        shell.signInWindow = signIn;
+
+        var tabs = Node.Ui("Tabs");
+        tabs.Rect!.Fill();
+        var pages = Node.Ui("Pages");
+        pages.Rect!.Fill();
+        var names = new[] { "PROFILE", "BOARD", "MAIL", "CHAT", "SHARE" };
+        for (var i = 0; i < names.Length; i++)
+        {
+            var page = i;
+            tabs.Add(Button(names[i], Tone.Violet, () => shell.ChangeTab(page), 196, 110, name: "Tab" + names[i]).CentredAt(118 + i * 211, 250));
+        }
+        canvas.Add(tabs, pages);
+        shell.tab = tabs;
+        shell.window = pages;
+
+        pages.Add(ProfilePage(shell, profile), BoardPage(), MailPage(), ChatPage(), SharePage());
+        return shell;
+    }
+
+    private static Node Page(string name)
+    {
+        var page = Node.Ui(name);
+        page.Rect!.Fill();
+        return page;
+    }
+
+    private static Node Small(string label, Action press, float width = 300, Tone tone = Tone.Blue) => Button(label, tone, press, width, 110);
+
+    private static Node ProfilePage(SocialUIDemo shell, SocialProfileDemo profile)
+    {
+        var page = Page("ProfilePage");
+        page.Add(SocialKit.Field("NameField", "Display name", 700, out var name).CentredAt(540, PageTop + 40));
+        var country = SocialKit.CountryDropdown(700, out var dropdown).CentredAt(540, PageTop + 200);
+        var setting = SSSetting.I.LoginSetting;
+        dropdown.ItemFactory = null;
+        dropdown.SetOptions(setting.Countries.Select(c => c.Code));
+        dropdown.SetValueWithoutNotify(0);
+        profile.nameField = name;
+        profile.countryDropdown = dropdown;
+        page.Add(Small("SAVE", profile.Save, 320, Tone.Green).CentredAt(200, PageTop + 400),
+            Small("SIGN OUT", shell.SignOut, 320).CentredAt(540, PageTop + 400),
+            Small("DELETE", profile.DeleteAccount, 320, Tone.Red).CentredAt(880, PageTop + 400));
+        // The country list opens over the buttons below it.
+        page.Add(country);
+        return page;
+    }
+
+    private static Node Rows(Node page, float top, float height, out Node content)
+    {
+        var list = SocialKit.ScrollList("Rows", 1000, height, out var rows, 8).CentredAt(540, top + height / 2);
+        page.Add(list);
+        content = rows.Node;
+        return list;
+    }
+
+    private static Node TextRow(string text, float width = 980, float height = 84, string name = "Row")
+    {
+        var row = Slab(Tone.Cream, width, height, 24, name);
+        var body = Body(text, 34, width - 40, "Text").CentredAt(new Vector2(0.5f));
+        body.LabelOf().RichText = false;
+        body.LabelOf().Wrap = false;
+        row.Add(body);
+        row.AddComponent<LayoutElement>().PreferredHeight = height;
+        return row;
+    }
+
+    private static Node BoardPage()
+    {
+        var page = Page("BoardPage");
+        var board = page.AddComponent<SocialLeaderboardDemo>();
+        var buttons = new (string, Action)[]
+        {
+            ("PUSH", board.PushScoreToLeaderboard), ("TOP", board.GetTopRanks), ("AROUND", () => board.GetAroundRanks(false)),
+            ("MY RANK", () => board.GetCurrentRank(false)), ("BY COUNTRY", board.GetTopFilterRanks), ("TEAM PUSH", board.PushScoreToGuildLeaderboard),
+            ("SEASON +1", board.PushScoreToSeasonalLeaderboard), ("SEASON", () => { board.GetSeasonalTopRanks(); board.GetSeasonalAroundRanks(false); }),
+            ("HISTORY", board.GetSeasonalHistory), ("OLDER", () => board.GetSeasonalHistoryRanks(1)), ("NEWER", () => board.GetSeasonalHistoryRanks(-1)),
+            ("INFO", board.GetSeasonalLeaderboardInfo),
+        };
+        for (var i = 0; i < buttons.Length; i++)
+            page.Add(Button(buttons[i].Item1, Tone.Blue, buttons[i].Item2, 240, 96).CentredAt(150 + (i % 4) * 260, PageTop + (i / 4) * 108));
+        Rows(page, PageTop + 300, 610, out var content);
+        board.leaderboardContent = content;
+        board.leaderboardTop10 = () => TextRow("· · ·", height: 60, name: "Separator");
+        board.leaderboardItem = (index, badge, name, score) =>
+        {
+            var row = TextRow("", name: "BoardRow");
+            row.Find("Text")!.LabelOf().Text = "";
+            if (badge >= 0)
+                row.Add(Picture(Medals[badge], 70, "IndexImage").CentredAt(new Vector2(0, 0.5f), new Vector2(60, 0)));
+            else
+                row.Add(Heading(index, 38, Tone.Cream, 110, "IndexText").CentredAt(new Vector2(0, 0.5f), new Vector2(60, 0)));
+            var who = Body(name, 34, 560, "Name").CentredAt(new Vector2(0, 0.5f), new Vector2(420, 0));
+            who.LabelOf().RichText = false;
+            row.Add(who, Heading(score, 38, Tone.Cream, 180, "Score").CentredAt(new Vector2(1, 0.5f), new Vector2(-110, 0)));
+            return row;
+        };
+        return page;
+    }
+
+    private static Node MailPage()
+    {
+        var page = Page("MailPage");
+        var mail = page.AddComponent<SocialMailDemo>();
+        page.Add(Small("LISTEN", mail.Listen).CentredAt(540, PageTop));
+        Rows(page, PageTop + 90, 820, out var content);
+        mail._mailContent = content;
+        mail._mailItem = (sender, receive, press) =>
+        {
+            var row = TextRow(sender.Length > 0 ? sender : "Mail", name: "MailRow");
+            row.Find("Text")!.Rect!.SetSize(new Vector2(680, 60));
+            row.Find("Text")!.CentredAt(new Vector2(0, 0.5f), new Vector2(360, 0));
+            if (receive is not null)
+                row.Add(Button(receive, Tone.Green, press, 240, 90, name: "Receive").CentredAt(new Vector2(1, 0.5f), new Vector2(-135, 0)));
+            return row;
+        };
+        return page;
+    }
+
+    private static Node ChatPage()
+    {
+        var page = Page("ChatPage");
+        var chats = page.AddComponent<SocialChatDemo>();
+        var outside = ChatWindow(Page("OutsideChat"), firestore: false);
+        var team = ChatWindow(Page("TeamChat"), firestore: true);
+        page.Add(outside, team);
+        var outsideButton = Small("OUTSIDE", () => chats.ChangeChatType(0), 300, Tone.Violet).CentredAt(370, PageTop - 10);
+        var teamButton = Small("TEAM", () => chats.ChangeChatType(1), 300, Tone.Violet).CentredAt(710, PageTop - 10);
+        page.Add(outsideButton, teamButton);
+        chats._photonChatWindow = outside;
+        chats._firestoreChatWindow = team;
+        chats._photonChatButton = outsideButton.GetComponent<Button>();
+        chats._firestoreChatButton = teamButton.GetComponent<Button>();
+        return page;
+    }
+
+    private static Node ChatWindow(Node window, bool firestore)
+    {
+        ChatDemoBase demo = firestore ? window.AddComponent<FirestoreChatDemo>() : window.AddComponent<PhotonChatDemo>();
+        window.Add(SocialKit.Field("MessageField", "Message", 1000, out var field, 110).CentredAt(540, PageTop + 120));
+        demo.sendMessageText = field;
+        var connect = Small("CONNECT", demo.Connect, 240, Tone.Green);
+        var disconnect = Small("STOP", demo.Disconnect, 240, Tone.Red);
+        Node send = firestore ? Small("SEND", ((FirestoreChatDemo)demo).SendPublicMessage, 240) : Small("SEND", ((PhotonChatDemo)demo).SendPublicMessage, 240);
+        window.Add(connect.CentredAt(150, PageTop + 250), disconnect.CentredAt(410, PageTop + 250), send.CentredAt(670, PageTop + 250));
+        if (demo is FirestoreChatDemo team)
+            window.Add(Small("ASK ❤", team.SendPublicDonateMessage, 240, Tone.Gold).CentredAt(930, PageTop + 250));
+        demo.connectButton = connect.GetComponent<Button>();
+        demo.disconnectButton = disconnect.GetComponent<Button>();
+        demo.sendButton = send.GetComponent<Button>();
+        Rows(window, PageTop + 320, 590, out var content);
+        demo.chatListContent = content;
+        demo.chatItem = row =>
+        {
+            var node = TextRow(row.Message, name: "ChatRow");
+            var text = node.Find("Text")!;
+            text.Rect!.SetSize(new Vector2(620, 60));
+            text.CentredAt(new Vector2(0, 0.5f), new Vector2(330, 0));
+            node.Add(Body(row.Timestamp, 30, 120, "Timestamp").CentredAt(new Vector2(1, 0.5f), new Vector2(-300, 0)),
+                Heading(row.Donated, 36, Tone.Cream, 80, "Donated").CentredAt(new Vector2(1, 0.5f), new Vector2(-250, 0)));
+            var donate = Button("GIVE", Tone.Green, row.Donate, 170, 76, name: "Donate").CentredAt(new Vector2(1, 0.5f), new Vector2(-100, 0));
+            donate.SetActive(row.Donate is not null);
+            node.Add(donate);
+            return node;
+        };
+        return window;
+    }
+
+    private static Node SharePage()
+    {
+        var page = Page("SharePage");
+        var share = page.AddComponent<SocialShareDemo>();
+        page.AddComponent<SocialFriendDemo>();
+        page.Add(Button("SHARE LINK", Tone.Green, share.ShareLink, 520, 150).CentredAt(540, PageTop + 100));
+        return page;
+    }
+}
