@@ -248,26 +248,44 @@ public sealed class InLevelBoosterTests
     }
 
     [Fact]
-    public void Below_its_level_a_booster_is_locked_and_a_press_does_nothing_an_empty_stock_shows_the_plus_and_a_home_refresh_redraws_the_count()
+    public void Below_its_level_a_booster_gives_way_to_a_lock_that_swallows_presses_an_empty_stock_shows_the_plus_and_a_home_refresh_redraws_the_count()
     {
         using var level = Level(5, w => w.Prefs.SetInt("undo", 0));
-        Assert.True(Row.Freeze.lockPart!.ActiveSelf);
-        Assert.False(Row.Freeze.IsUnlocked);
-        level.TapNode(Row.Freeze.Node);
+        // Home entry and the home refresh check the locks; the level view starts from the last check.
+        Quillane.Home.Screen.StateHome.OnInvokeForceUpdate();
+        var row = Row.Freeze.Node.Parent!;
+        var locker = row.GetComponent<Quillane.Home.Screen.ButtonLvlLocker>()!;
+        Assert.False(Row.Freeze.Node.ActiveSelf);
+        var frozen = locker.lockablePair[Row.Freeze.Node];
+        Assert.True(frozen.ActiveSelf);
+        Assert.Same(row, frozen.Parent);
+        Assert.Equal(Row.Freeze.Node.Rect!.AnchoredPosition, frozen.Rect!.AnchoredPosition);
+        Assert.Equal("LV " + BoosterUnlocks.Of(BoosterKind.Freeze).Level, Quillane.Kit.Kit.LabelOf(frozen, "UnlockLevel").Text);
+        level.TapNode(frozen);
         Assert.Equal(3, GameData.GetFreeze());
         Assert.False(level.Manager.ClockController!.IsFreeze);
 
-        Assert.False(Row.Undo.lockPart!.ActiveSelf);
+        Assert.True(Row.Undo.Node.ActiveSelf);
+        Assert.False(locker.lockablePair.ContainsKey(Row.Undo.Node));
         Assert.True(Row.Undo.plusTrans!.ActiveSelf);
         Assert.False(Row.Undo.countPart!.ActiveSelf);
         Assert.Equal("3", Row.Magnet.quantityTxt!.Text);
 
-        // The next level opens the magnet as the level view comes in.
-        Assert.True(Row.Magnet.lockPart!.ActiveSelf);
+        // The next level opens the magnet at the next check; its lock is only hidden, and comes back
+        // (the same one) when the stored data goes back below its level.
+        var magnet = locker.lockablePair[Row.Magnet.Node];
         level.World.Prefs.SetInt("level", 5);
-        StateGame.Current!.OnEnter(false, false);
-        Assert.False(Row.Magnet.lockPart.ActiveSelf);
+        Quillane.Home.Screen.StateHome.OnInvokeForceUpdate();
+        Assert.True(Row.Magnet.Node.ActiveSelf);
+        Assert.False(magnet.ActiveSelf);
         Assert.True(Row.Magnet.countPart!.ActiveSelf);
+        level.World.Prefs.SetInt("level", 4);
+        Quillane.Home.Screen.StateHome.OnInvokeForceUpdate();
+        Assert.False(Row.Magnet.Node.ActiveSelf);
+        Assert.True(magnet.ActiveSelf);
+        Assert.Equal(2, row.Children.Count(c => c.Name == "Locked"));
+        level.World.Prefs.SetInt("level", 5);
+        Quillane.Home.Screen.StateHome.OnInvokeForceUpdate();
 
         // A home refresh, as after the stored data was replaced, redraws every count.
         level.World.Prefs.SetInt("undo", 7);

@@ -39,6 +39,12 @@ public sealed class WeeklyFlowTests
         }
     }
 
+    private static List<string> Traces(Player p)
+    {
+        using (WorldOf(p).Enter())
+            return [.. World.Current.FindObjectsOfType<QLViewTracer>().Single().GetTraces()];
+    }
+
     private static int Collectibles(Player p) => p.OnBoard("SparkleGem") + p.OnBoard("SunStarfish");
 
     /// <summary>Plays the running level to its win through the pointer: the season's objects first, then the bot's choices.</summary>
@@ -365,10 +371,13 @@ public sealed class WeeklyFlowTests
         Assert.False(player.IsShowing("BuyWeeklyOffer"));
 
         // Bought again from its button, claimed: paid once more, exactly.
+        // The view tracer follows the offer, which opens outside the popup stack, for the purchase's placement.
         player.Tap("WeeklyOffer").WaitFor("BuyWeeklyOffer", 3).Wait(1.5);
+        Assert.Equal("weeklyOffer", Traces(player).FirstOrDefault());
         player.Tap("BuyWeeklyOffer").WaitFor(PurchaseSheet.NoCharge, 3);
         player.Tap("Buy").WaitFor("YOUR REWARDS", 5).Wait(1.5);
         player.Tap("WeeklyOfferClaim").Wait(2);
+        Assert.DoesNotContain("weeklyOffer", Traces(player));
         Assert.Equal(400, player.PrefInt("diamond"));
         player.Wait(1.5).Restart().WaitOutLoading().Wait(3);
         Assert.Equal(400, player.PrefInt("diamond"));

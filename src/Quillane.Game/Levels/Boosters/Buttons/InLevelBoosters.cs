@@ -60,7 +60,21 @@ public sealed class InLevelBoosters
         plus.desPosUndo = undo.Node.Rect;
         plus.desPosFan = fan.Node.Rect;
         plus.desPosFreeze = freeze.Node.Rect;
+
+        // Below its level a button gives way to a lock with the level that opens it.
+        var locker = row.AddComponent<Home.Screen.ButtonLvlLocker>();
+        locker.lockPart = [.. Enumerable.Range(0, 4).Select(_ => new NodeTemplate("Locked", Lock))];
+        locker.lockables = [magnet.Node, undo.Node, fan.Node, freeze.Node];
         return new InLevelBoosters(magnet, undo, fan, freeze, plus);
+    }
+
+    private static Node Lock()
+    {
+        var locked = Slab(Tone.Grey, ButtonSize, ButtonSize, name: "Locked");
+        locked.GetComponent<Slab>()!.RaycastTarget = true;
+        locked.Add(Picture("icons/lock", 92, "Lock").CentredAt(new Vector2(0.5f), new Vector2(0, 16)),
+            Heading("LV", 38, Tone.Grey, 170, "UnlockLevel").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 30)));
+        return locked;
     }
 
     private static T Place<T>(Node row, BoosterKind kind, string art, int slot) where T : BoosterButton, new()
@@ -82,13 +96,6 @@ public sealed class InLevelBoosters
         node.Pin(plus, 14);
         booster.plusTrans = plus;
 
-        var locked = Slab(Tone.Grey, ButtonSize, ButtonSize, name: "Locked").Inset(0, 0, 0, 0);
-        locked.GetComponent<Slab>()!.RaycastTarget = true;
-        locked.Add(Picture("icons/lock", 92, "Lock").CentredAt(new Vector2(0.5f), new Vector2(0, 16)),
-            Heading("LV " + BoosterUnlocks.Of(kind).Level, 38, Tone.Grey, 170, "UnlockLevel").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 30)));
-        locked.SetActive(false);
-        node.Add(locked);
-        booster.lockPart = locked;
         row.Add(node);
         return booster;
     }
