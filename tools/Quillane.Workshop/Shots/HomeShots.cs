@@ -60,8 +60,9 @@ public static class HomeShots
         {
             Game = Showcase,
             Arguments = ["Compliment"],
-            // The strip is switched on by remote configuration.
+            // The strip is switched on by remote configuration; the timed features, which would open first, stay off.
             Server = true,
+            Config = """{ "tournament1": "{\"enable\":false}", "weekly1": "{\"enable\":false}", "MissionPass": "", "endless1": "", "endless2": "" }""",
         },
         Over("box-full", "OutOfBox", "the box-full popup: coins send the tray back to the board"),
         new("box-full-warning", "the box-full popup after one no-thanks: the level and a life would be lost", p => OnHome(p, level: 14).Tap("Close").Wait(0.5))
