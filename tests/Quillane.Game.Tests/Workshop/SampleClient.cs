@@ -47,10 +47,10 @@ public sealed class SampleClient : IDisposable
             action();
     }
 
-    /// <summary>Ticks until the condition holds, holding game time while a request is out; fails after 60 s.</summary>
-    public void Until(Func<bool> condition, string what)
+    /// <summary>Ticks until the condition holds, holding game time while a request is out; fails after <paramref name="seconds"/> of real time.</summary>
+    public void Until(Func<bool> condition, string what, int seconds = 60)
     {
-        var stop = DateTime.UtcNow.AddSeconds(60);
+        var stop = DateTime.UtcNow.AddSeconds(seconds);
         while (!Do(condition))
         {
             if (DateTime.UtcNow > stop)

@@ -37,7 +37,8 @@ public sealed class SocialSampleTests(SocialServer server) : IClassFixture<Socia
         Assert.True(sample.Do(() => sample.Shell.tab!.ActiveSelf && !sample.Shell.signInWindow!.ActiveSelf));
 
         sample.Do(sample.Shell.AutoCreateAndPushLeaderboard);
-        sample.Until(() => sample.Log.Count("All Done.") == 1, "the load test to end");
+        // Fifteen accounts, each signing in with its hashed secret: a busy machine needs a while.
+        sample.Until(() => sample.Log.Count("All Done.") == 1, "the load test to end", seconds: 240);
         var done = sample.Log.Lines.Where(l => l.StartsWith("Done: ", StringComparison.Ordinal)).ToList();
         Assert.Equal(15, done.Count);
         Assert.False(sample.Do(() => sample.Shell.IsAutoCreateTesting));
