@@ -29,14 +29,14 @@ public static class FlagArt
         ["m"] = SKColor.Parse("#8D1B3D"),
     };
 
-    public static Sprite Of(string spec) => s_drawn.GetOrAdd(spec, Draw);
+    public static Sprite Of(string pattern) => s_drawn.GetOrAdd(pattern, Draw);
 
-    private static Sprite Draw(string spec)
+    private static Sprite Draw(string pattern)
     {
         using var recorder = new SKPictureRecorder();
         var canvas = recorder.BeginRecording(new SKRect(0, 0, Width, Height));
         using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill };
-        foreach (var layer in spec.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        foreach (var layer in pattern.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
             DrawLayer(canvas, paint, layer.Split(' ', StringSplitOptions.RemoveEmptyEntries));
         // A thin dark edge keeps white flags apart from a cream row.
         paint.Style = SKPaintStyle.Stroke;
