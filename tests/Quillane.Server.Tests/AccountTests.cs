@@ -162,6 +162,48 @@ public sealed class AccountTests
     }
 
     [Fact]
+    public async Task A_sign_in_right_after_a_sign_out_keeps_its_session_however_late_the_sign_out_is_answered()
+    {
+        await using var world = await TestWorld.CreateAsync(Backend.Sqlite);
+        using var network = Players.Client(world.Address);
+        var account = await network.SocialSignInAsync("late.signout", "hunter22");
+        using var held = new HeldSignOut();
+        using var device = new BackendClient(world.Address, new Players.MemoryCredentials(), held);
+        var guest = await device.SignInAsGuestAsync(null);
+
+        // The player leaves the guest and at once signs in with the network, a new account.
+        var signOut = device.SignOutAsync();
+        Assert.False(device.IsSignedIn);
+        var signedIn = await device.SignInWithProviderAsync(account.AccessToken);
+        held.Release();
+        await signOut;
+
+        Assert.NotEqual(guest, signedIn);
+        Assert.Equal(signedIn, device.Uid);
+        Assert.Equal(signedIn, (await device.GetUserAsync()).Uid);
+        Assert.Equal(1, held.SignOuts);
+    }
+
+    /// <summary>Holds every sign-out request until released, as a busy server or network would.</summary>
+    sealed class HeldSignOut() : DelegatingHandler(new SocketsHttpHandler())
+    {
+        readonly TaskCompletionSource release = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public int SignOuts;
+
+        public void Release() => release.TrySetResult();
+
+        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            if (request.RequestUri?.AbsolutePath.EndsWith("/auth/signout", StringComparison.Ordinal) == true)
+            {
+                Interlocked.Increment(ref SignOuts);
+                await release.Task.WaitAsync(cancellationToken);
+            }
+            return await base.SendAsync(request, cancellationToken);
+        }
+    }
+
+    [Fact]
     public async Task Deleting_an_account_removes_membership_mail_board_rows_and_provider_links()
     {
         await using var world = await TestWorld.CreateAsync(Backend.Sqlite);

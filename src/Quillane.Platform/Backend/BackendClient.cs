@@ -133,24 +133,30 @@ public sealed class BackendClient : IDisposable
     public async Task<BackendUser> SetDisplayNameAsync(string displayName, CancellationToken cancel = default) =>
         User(await PostAsync("v1/auth/profile", new JsonObject { ["displayName"] = displayName }, cancel));
 
-    /// <summary>Ends the display on the server and here; the server then ends this display's listeners.</summary>
-    public async Task SignOutAsync(CancellationToken cancel = default)
+    /// <summary>
+    /// Ends the display here at once, in the call itself, then on the server, which ends its listeners. A sign-in
+    /// started right after keeps its own display, however late the server answers this sign-out.
+    /// </summary>
+    public Task SignOutAsync(CancellationToken cancel = default)
     {
-        if (IdToken is null)
-            return;
-        try
+        string? token;
+        lock (gate)
         {
-            await SendAsync(HttpMethod.Post, "v1/auth/signout", [], cancel, authorized: true);
+            token = idToken;
+            idToken = null;
+            uid = null;
         }
-        finally
-        {
-            lock (gate)
-            {
-                idToken = null;
-                uid = null;
-            }
-            SignedOut?.Invoke();
-        }
+        if (token is null)
+            return Task.CompletedTask;
+        SignedOut?.Invoke();
+        return EndDisplayAsync(token, cancel);
+    }
+
+    async Task EndDisplayAsync(string token, CancellationToken cancel)
+    {
+        var request = Request(HttpMethod.Post, "v1/auth/signout", [], authorized: false);
+        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+        using var response = await SendRawAsync(request, cancel);
     }
 
     string Adopt(JsonObject display)

@@ -227,8 +227,12 @@ public sealed class LoginManager : ManualSingletonMono<LoginManager>
 
     public void SignOut()
     {
-        if (SocialBackend.Client is { IsSignedIn: true })
-            SocialBackend.Run(client => client.SignOutAsync(), _ => { });
+        // Forgotten here and now, so that a sign-in that follows at once is not undone by this one's answer.
+        if (SocialBackend.Client is { IsSignedIn: true } client)
+        {
+            var ending = client.SignOutAsync();
+            SocialBackend.Run(_ => ending, _ => { });
+        }
         CurrentUser = null;
         if (UserManager.instance is { } users)
             users.SignOut();
