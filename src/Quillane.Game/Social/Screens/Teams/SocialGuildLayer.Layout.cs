@@ -92,7 +92,8 @@ public sealed partial class SocialGuildLayer
         var list = TeamLook.List("TeamList", Width - 60, inner, out var scroll, out var rows);
         var teams = teamsPage.AddComponent<TeamsView>();
         teams._socialViewManager = layer;
-        teams._list = rows;
+        teams._uiListGuild = rows.AddComponent<UIListViewCustom>();
+        teams._uiListGuild.ItemTypes = [GuildItemType.Guild, GuildItemType.Loading];
         teams.scrollRect = scroll;
         teams.NoInternetLayer = OfflineLine(teamsPage);
         teamsPage.Add(list.CentredAt(new Vector2(0.5f)));
@@ -108,7 +109,8 @@ public sealed partial class SocialGuildLayer
         searchPage.Add(field.CentredAt(new Vector2(0, 1), new Vector2(320, -70)), go.CentredAt(new Vector2(1, 1), new Vector2(-150, -70)),
             found.CentredAt(new Vector2(0.5f, 0), new Vector2(0, (inner - 170) / 2)));
         search._socialViewManager = layer;
-        search._listGuilds = foundRows;
+        search._listGuilds = foundRows.AddComponent<UIListViewCustom>();
+        search._listGuilds.ItemTypes = [GuildItemType.Guild];
         search._inputFieldSearch = input;
         search.groupViewController = tabs;
         search.teamsView = teams;
@@ -149,7 +151,8 @@ public sealed partial class SocialGuildLayer
         mine._nameGuild = name.LabelOf().PlayerText();
         mine._badgeGuild = badge.GetComponent<Image>();
         mine._countMembers = count.LabelOf("Value");
-        mine._listViewInfoMembers = rows;
+        mine._listViewInfoMembers = rows.AddComponent<UIListView>();
+        mine._listViewInfoMembers.ItemType = GuildItemType.MemberGuild;
         mine._socialViewManager = layer;
         layer._myTeamView = mine;
 
