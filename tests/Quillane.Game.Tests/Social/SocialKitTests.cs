@@ -147,4 +147,53 @@ public sealed class SocialKitTests : IDisposable
         using var next = new GameWorld();
         Assert.NotNull(GPoolManager.instance);
     }
+
+    private sealed class Page : Quillane.Social.Screens.Teams.CustomViewCanvas
+    {
+        public int Shown;
+
+        public override void Show()
+        {
+            base.Show();
+            Shown++;
+        }
+    }
+
+    [Fact]
+    public void A_tab_group_shows_one_page_refreshes_the_one_shown_and_shows_its_tab_s_detail()
+    {
+        var group = Node.Ui("Group");
+        var detailHolder = Node.Ui("DetailHolder");
+        var detail = Node.Ui("Detail").With<Quillane.Engine.UI.Label>();
+        detailHolder.Add(detail);
+        group.Add(detailHolder);
+        var pages = new[] { new Node("A").With<Page>(), new Node("B").With<Page>() };
+        var tabs = pages.Select(p => { var item = new Node("Tab" + p.Name).With<ItemGroupViewCanvas>().GetComponent<ItemGroupViewCanvas>()!; item.customViewCanvas = p.GetComponent<Page>(); group.Add(item.Node); return item; }).ToArray();
+        foreach (var p in pages)
+            group.Add(p);
+        var controller = group.AddComponent<GroupViewControllerCanvas>();
+        controller.groupViewData = [new(tabs[0]), new(tabs[1], "Pick one", true)];
+        controller.defaultItem = tabs[0];
+        controller.textDetail = detail.GetComponent<Quillane.Engine.UI.Label>();
+        _container.Add(group);
+        _game.Tick();
+
+        Page A() => pages[0].GetComponent<Page>()!;
+        Page B() => pages[1].GetComponent<Page>()!;
+        Assert.Equal((1, true, false), (A().Shown, A().IsShow, B().IsShow));
+        Assert.False(detailHolder.ActiveSelf);
+        controller.SetCurrentView(tabs[1]);
+        controller.SetCurrentView(tabs[1]);
+        Assert.Equal((1, false, true), (B().Shown, A().IsShow, B().IsShow));
+        Assert.True(detailHolder.ActiveSelf);
+        Assert.Equal("Pick one", controller.textDetail!.Text);
+        Assert.Equal("", controller.GetDetail(new Node("Stranger").With<ItemGroupViewCanvas>().GetComponent<ItemGroupViewCanvas>()!));
+
+        // The default again: every page hidden, then the default one shown afresh.
+        controller.SetDefault();
+        Assert.Equal((2, true, false), (A().Shown, A().IsShow, B().IsShow));
+        controller.HideAll();
+        controller.Show();
+        Assert.Equal((3, true), (A().Shown, A().IsShow));
+    }
 }

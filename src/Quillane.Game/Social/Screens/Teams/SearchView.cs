@@ -16,7 +16,7 @@ public sealed class SearchView : CustomViewCanvas
     public NoticeGuild? _noticeSearch;
     public bool customNotice;
     public Action? NoticeAction;
-    public TeamTabs? groupViewController;
+    public GroupViewControllerCanvas? groupViewController;
     public TeamsView? teamsView;
 
     public override void Show()

@@ -66,19 +66,34 @@ public sealed partial class SocialGuildLayer
         return root;
     }
 
-    /// <summary>A panel of pages under a row of tabs.</summary>
-    private static Node Tabbed(string name, string[] labels, out TeamTabs tabs, out Node page)
+    /// <summary>A panel of pages under a row of tabs; <see cref="Pages"/> puts the pages behind the tabs.</summary>
+    private static Node Tabbed(string name, string[] labels, out GroupViewControllerCanvas tabs, out Node page)
     {
         var node = Node.Ui(name);
         node.Rect!.Fill();
-        TeamTabs? switcher = null;
-        var row = TeamLook.Tabs(name + "Tabs", labels, i => switcher!.Select(i)).CentredAt(new Vector2(0.5f, 1), new Vector2(0, -TabsHeight / 2));
+        var row = TeamLook.Tabs(name + "Tabs", labels).CentredAt(new Vector2(0.5f, 1), new Vector2(0, -TabsHeight / 2));
         page = TeamLook.Panel(name + "Page", Width, PageHeight).CentredAt(new Vector2(0.5f, 0), new Vector2(0, PageHeight / 2));
         node.Add(row, page);
-        switcher = node.AddComponent<TeamTabs>();
-        switcher.row = row;
-        tabs = switcher;
+        tabs = node.AddComponent<GroupViewControllerCanvas>();
         return node;
+    }
+
+    /// <summary>Each tab of the panel's row shows its page; the first one is the default, and all start hidden.</summary>
+    private static void Pages(GroupViewControllerCanvas tabs, params CustomViewCanvas[] pages)
+    {
+        var row = tabs.Node.Children[0];
+        tabs.groupViewData = [.. pages.Select((view, i) =>
+        {
+            var tab = row.Children[i];
+            var item = tab.AddComponent<ItemGroupViewCanvas>();
+            item.customViewCanvas = view;
+            item.button = tab.GetComponent<Button>();
+            item.tab = tab.GetComponent<Slab>();
+            return new GroupViewCanvasData(item);
+        })];
+        tabs.defaultItem = tabs.groupViewData[0].ItemGroupView;
+        foreach (var view in pages)
+            view.Node.SetActive(false);
     }
 
     private static Node NoTeamPanel(SocialGuildLayer layer, PopupSelectBadge picker)
@@ -122,9 +137,7 @@ public sealed partial class SocialGuildLayer
 
         var create = CreateViewLayout.CreateForm(picker, Width - 60, inner);
         page.Add(teamsPage.CentredAt(new Vector2(0.5f)), searchPage.CentredAt(new Vector2(0.5f)), create.Node.CentredAt(new Vector2(0.5f)));
-        tabs.pages = [teams, search, create];
-        foreach (var p in tabs.pages)
-            ((Component)p).Node.SetActive(false);
+        Pages(tabs, teams, search, create);
         return node;
     }
 
@@ -157,9 +170,7 @@ public sealed partial class SocialGuildLayer
         layer._myTeamView = mine;
 
         page.Add(chatView.Node.CentredAt(new Vector2(0.5f)), minePage.CentredAt(new Vector2(0.5f)));
-        tabs.pages = [chatView, mine];
-        foreach (var p in tabs.pages)
-            ((Component)p).Node.SetActive(false);
+        Pages(tabs, chatView, mine);
         return node;
     }
 
