@@ -43,6 +43,11 @@ public sealed partial class WeeklyChallengeManager
             else
                 ShowOfflineUIHome();
         }
+        // Home's Play wears the season's skin while a level may bring its objects.
+        if (CanSpawnWeeklyObject() && Online)
+            playButton?.ChangeToEventUI(Theme?.PlayButtonSprite, Theme?.PlayButtonEffect);
+        else
+            playButton?.ResetToNormalUI();
         TryActivateOfferButton();
     }
 
