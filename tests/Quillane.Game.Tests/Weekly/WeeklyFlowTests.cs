@@ -479,6 +479,30 @@ public sealed class WeeklyFlowTests
     }
 
     [Fact]
+    public async Task The_mission_pass_that_opens_by_itself_waits_for_the_weekly_claim_to_finish()
+    {
+        // The shipped weekly challenge and mission pass; the pass opens by itself at level 30.
+        await using var server = await TestServer.StartAsync(new JsonObject { ["tournament1"] = """{"enable":false}""", ["endless1"] = "", ["endless2"] = "" }.ToJsonString());
+        var weekly = await ShippedWeekly(server);
+        using var player = Home(server, 30, p =>
+        {
+            NoticeSeenToday(p);
+            WriteRecord(p, weekly, """{"_currentCheckPointIndex":1,"_currentProgress":0,"_tempObject":0,"_tempLevel":28,"_challengeConfigIndex":0,"_currentSeason":SEASON,"_checkPointsStatus":[{"Item1":0,"Item2":true,"Item3":false},{"Item1":1,"Item2":false,"Item3":false}]}""");
+        });
+        player.WaitFor("TAP TO CLAIM", 8).WaitFor("Claim", 4).Wait(3);
+        Assert.False(player.IsShowing("PassProgress"));
+        player.Tap("Claim");
+        for (var i = 0; i < 80 && !player.IsShowing("PassProgress"); i++)
+        {
+            using (WorldOf(player).Enter())
+                Assert.False(player.IsShowing("PassProgress") && WeeklyChallengeManager.I!.Animating);
+            player.Wait(0.1);
+        }
+        Assert.True(player.IsShowing("PassProgress"));
+        Assert.Equal("0/8", TextIn(player, "WeeklyBar"));
+    }
+
+    [Fact]
     public async Task A_weekly_link_opens_the_notification_at_the_first_home_entry()
     {
         await using var server = await TestServer.StartAsync(TestServer.Only("weekly1"));

@@ -182,6 +182,9 @@ public sealed partial class WeeklyChallengeManager
 
     // ----- home animation and claims -----
 
+    /// <summary>Whether home owes or plays a weekly animation: what opens by itself on arrival waits for it.</summary>
+    public bool HomeAnimationBusy => _animating || CheckIfAnimationPending();
+
     public bool CheckIfAnimationPending()
     {
         if (!_isValid || checkPointManager is null)
