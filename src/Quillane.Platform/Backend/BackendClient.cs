@@ -134,29 +134,28 @@ public sealed class BackendClient : IDisposable
         User(await PostAsync("v1/auth/profile", new JsonObject { ["displayName"] = displayName }, cancel));
 
     /// <summary>
-    /// Ends the display here at once, in the call itself, then on the server, which ends its listeners. A sign-in
-    /// started right after keeps its own display, however late the server answers this sign-out.
+    /// Ends the display here at once, before anything is awaited, then on the server, which ends this display's
+    /// listeners. A sign-in made while the server is still being told keeps its own display.
     /// </summary>
-    public Task SignOutAsync(CancellationToken cancel = default)
+    public async Task SignOutAsync(CancellationToken cancel = default)
     {
-        string? token;
+        string? ending;
         lock (gate)
         {
-            token = idToken;
+            ending = idToken;
             idToken = null;
             uid = null;
         }
-        if (token is null)
-            return Task.CompletedTask;
-        SignedOut?.Invoke();
-        return EndDisplayAsync(token, cancel);
-    }
-
-    async Task EndDisplayAsync(string token, CancellationToken cancel)
-    {
-        var request = Request(HttpMethod.Post, "v1/auth/signout", [], authorized: false);
-        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
-        using var response = await SendRawAsync(request, cancel);
+        if (ending is null)
+            return;
+        try
+        {
+            await SendAsync(HttpMethod.Post, "v1/auth/signout", [], cancel, ending);
+        }
+        finally
+        {
+            SignedOut?.Invoke();
+        }
     }
 
     string Adopt(JsonObject display)
@@ -227,7 +226,8 @@ public sealed class BackendClient : IDisposable
     /// <summary>Calls a callable function with its argument map; answers its result (maps, lists, numbers, texts, flags or null).</summary>
     public async Task<JsonNode?> CallAsync(string name, JsonObject? args = null, CancellationToken cancel = default)
     {
-        var answer = await PostAsync("v1/functions/" + Uri.EscapeDataString(name), new JsonObject { ["data"] = args?.DeepClone() ?? new JsonObject() }, cancel, authorized: IsSignedIn);
+        // The display is read once: a sign-out between a check and the request leaves the call unsigned, not failed.
+        var answer = await SendAsync(HttpMethod.Post, "v1/functions/" + Uri.EscapeDataString(name), new JsonObject { ["data"] = args?.DeepClone() ?? new JsonObject() }, cancel, IdToken) as JsonObject ?? [];
         return answer["result"]?.DeepClone();
     }
 
@@ -305,6 +305,13 @@ public sealed class BackendClient : IDisposable
         return await ReadAsync(response, cancel);
     }
 
+    /// <summary>Sends with the given display token, or unsigned when it is null.</summary>
+    async Task<JsonNode?> SendAsync(HttpMethod method, string path, JsonObject? body, CancellationToken cancel, string? bearer)
+    {
+        using var response = await SendRawAsync(Request(method, path, body, bearer), cancel);
+        return await ReadAsync(response, cancel);
+    }
+
     static async Task<JsonNode?> ReadAsync(HttpResponseMessage response, CancellationToken cancel)
     {
         var text = await response.Content.ReadAsStringAsync(cancel);
@@ -318,16 +325,16 @@ public sealed class BackendClient : IDisposable
         }
     }
 
-    internal HttpRequestMessage Request(HttpMethod method, string path, JsonObject? body, bool authorized)
+    internal HttpRequestMessage Request(HttpMethod method, string path, JsonObject? body, bool authorized) =>
+        Request(method, path, body, authorized ? IdToken ?? throw new BackendException(401, "unauthenticated", "Nobody is signed in.") : null);
+
+    HttpRequestMessage Request(HttpMethod method, string path, JsonObject? body, string? bearer)
     {
         var request = new HttpRequestMessage(method, path);
         if (body is not null)
             request.Content = new StringContent(body.ToJsonString(), Encoding.UTF8, "application/json");
-        if (authorized)
-        {
-            var token = IdToken ?? throw new BackendException(401, "unauthenticated", "Nobody is signed in.");
-            request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
-        }
+        if (bearer is not null)
+            request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", bearer);
         return request;
     }
 

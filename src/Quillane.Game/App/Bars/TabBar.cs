@@ -20,7 +20,8 @@ public static class TabBar
         var root = Node.Ui("BottomBar").Inset(0, 0, 0, 0);
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;
-        var bar = Slab(Tone.Night, Stage.Width, TabBarHeight, 0, "TabBar").CentredAt(new Vector2(0.5f, 0), new Vector2(0, TabBarHeight / 2));
+        // Its foot hangs below the screen until the banner's layout raises it.
+        var bar = Slab(Tone.Night, Stage.Width, TabBarHeight, 0, "TabBar").CentredAt(new Vector2(0.5f, 0), new Vector2(0, TabBarHeight / 2 - ViewManager.BOTTOM_UI_HIDE_HEIGHT));
         var floor = bar.GetComponent<Slab>()!;
         floor.Lip = 0;
         floor.Gloss = false;

@@ -227,10 +227,10 @@ public sealed class LoginManager : ManualSingletonMono<LoginManager>
 
     public void SignOut()
     {
-        // Forgotten here and now, so that a sign-in that follows at once is not undone by this one's answer.
-        if (SocialBackend.Client is { IsSignedIn: true } client)
+        // Started here, so the client forgets the session before a sign-in that follows at once can begin.
+        if (SocialBackend.Client is { IsSignedIn: true } signedIn)
         {
-            var ending = client.SignOutAsync();
+            var ending = signedIn.SignOutAsync();
             SocialBackend.Run(_ => ending, _ => { });
         }
         CurrentUser = null;
