@@ -196,4 +196,37 @@ public sealed class SocialKitTests : IDisposable
         controller.Show();
         Assert.Equal((3, true), (A().Shown, A().IsShow));
     }
+
+    [Fact]
+    public void The_typing_panel_is_made_once_hands_over_typed_text_only_and_always_closes_empty()
+    {
+        var said = new List<string>();
+        var keyboard = _container.AddComponent<TouchScreenKeyboardController>();
+        keyboard._parent = _container;
+        keyboard._templatesInputFiend = new NodeTemplate("Editor", () =>
+        {
+            var panel = Node.Ui("Editor");
+            var field = Node.Ui("Field").With<Quillane.Engine.UI.TextField>();
+            panel.Add(field);
+            panel.AddComponent<InputEditor>()._inputField = field.GetComponent<Quillane.Engine.UI.TextField>();
+            return panel;
+        });
+        keyboard.SetActionOK(said.Add);
+
+        keyboard.CreateInputEditor();
+        var editor = keyboard._inputEditor!;
+        Assert.True(editor._inputField!.IsFocused);
+        editor.OnClickOK();
+        Assert.Empty(said);
+        Assert.False(editor.Node.ActiveSelf);
+
+        keyboard.CreateInputEditor();
+        Assert.Same(editor, keyboard._inputEditor);
+        editor._inputField.Text = "hello";
+        editor.OnClickOK();
+        Assert.Equal(["hello"], said);
+        Assert.Equal("", editor._inputField.Text);
+        Assert.False(editor.Node.ActiveSelf);
+        Assert.Single(_container.Children, c => c.Name == "Editor");
+    }
 }

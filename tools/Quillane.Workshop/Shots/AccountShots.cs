@@ -16,6 +16,8 @@ internal static class AccountShots
             p => Profile(OnHome(p, level: 6).Wait(2)).Tap("CountryDropdown").Wait(0.5)) { Server = true },
         new("profile-avatars", "the avatar picker over the profile, the fox chosen and marked",
             p => PickRow(Profile(OnHome(p, level: 6).Wait(2)).Tap("AvatarButton").Wait(0.5), "AvatarPickerRow", 4)) { Server = true },
+        new("profile-frames", "the frame picker over the profile, the hearts chosen and marked",
+            p => PickRow(Profile(OnHome(p, level: 6).Wait(2)).Tap("FrameButton").Wait(0.5), "FramePickerRow", 2)) { Server = true },
         new("profile-frame", "the profile picture in its new frame after the frame picker closed",
             p => PickRow(Profile(OnHome(p, level: 6).Wait(2)).Tap("FrameButton").Wait(0.5), "FramePickerRow", 1).Tap("Close").Wait(0.5)) { Server = true },
         new("delete-account", "deleting the account: the confirmation word typed",
