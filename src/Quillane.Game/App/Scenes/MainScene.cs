@@ -102,6 +102,9 @@ public static class MainScene
         Economy.EconomyScene.Install(scene);
         if (views.homeView is { } home)
             Offers.EndlessOffer.EndlessOfferScene.Install(scene, home.Node);
+        // The crazy deal: its panel over the shop and the continue popups, its button in home's columns.
+        if (views.homeView is { } dealHome)
+            Offers.CrazyDeal.CrazyDealScene.Install(scene, dealHome.Node);
         // The star tournament: its screens above home and the bars, its trophy in home's left column.
         Tournament.TournamentScreens.Install(scene);
         // The weekly challenge: its card and offer on home, its counter in the level, its own popups.
