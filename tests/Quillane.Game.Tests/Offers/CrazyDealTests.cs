@@ -291,6 +291,34 @@ public sealed class CrazyDealTests
     }
 
     [Fact]
+    public void The_shops_event_card_holds_the_deal_while_it_runs_and_puts_the_deal_ending_sooner_first()
+    {
+        using var game = Start();
+        game.Shop.SetupOnOpenShop(ShopLocation.Home);
+        Assert.DoesNotContain("eventDeal", game.Shop.ShownCards);
+        Later(game, 73);
+        game.Shop.SetupOnOpenShop(ShopLocation.Home);
+        Assert.Contains("eventDeal", game.Shop.ShownCards);
+        var card = game.Shop.Card("eventDeal")!.GetComponent<EventDealOfferController>()!;
+        Node Entry(OfferName offer) => card.eventOfferItemOrderList[(int)offer];
+        Assert.NotNull(Entry(OfferName.CrazyDeal).FindDeep("CrazyDealBannerBuy"));
+
+        // Beside a lucky pick with an hour left the deal's 24 hours come second; with half an hour left, first.
+        var lucky = new StandInDeal(OfferName.LuckyPick, true, 2);
+        Quillane.Offers.TimedDeals.Register(lucky);
+        card.Init();
+        Assert.Equal(0, Entry(OfferName.LuckyPick).SiblingIndex);
+        game.Clock.Travel(TimeSpan.FromHours(23.5));
+        card.Init();
+        Assert.Equal(0, Entry(OfferName.CrazyDeal).SiblingIndex);
+        // Both gone: the deal's window has passed and the lucky pick's banner hides.
+        Later(game, 1);
+        Entry(OfferName.LuckyPick).Children[0].SetActive(false);
+        game.Shop.SetupOnOpenShop(ShopLocation.Home);
+        Assert.DoesNotContain("eventDeal", game.Shop.ShownCards);
+    }
+
+    [Fact]
     public void The_automatic_opening_comes_at_most_once_a_UTC_day_and_leaves_the_gate_open_without_a_deal()
     {
         using var game = Start();

@@ -45,7 +45,7 @@ public static class OfferShots
         {
             HomeShots.FillTray(DealInLevel(p, coins: 20)).Wait(1).Tap("CoinContinue").Wait(3.5);
         }) { Server = true, Config = DealOnly },
-        new("crazy-deal-shop", "the Shop tab while the deal runs: the event card with the crazy deal's entry under the special offer", p => DealOnHome(p).Tap("ShopTab").Wait(1).Drag(540, 1100, 540, 500, steps: 40).Wait(1.5)) { Server = true, Config = DealOnly },
+        new("crazy-deal-shop", "the Shop tab while the deal runs: the event card with the crazy deal's entry under the special offer", p => DealOnHome(p).Tap("ShopTab").Wait(1).Drag(540, 500, 540, 1100, steps: 40).Wait(1.5)) { Server = true, Config = DealOnly },
         new("endless-offer-popup", "level 15: the endless offer opens by itself on arrival, its front slot free and the rest locked", p => OnHome(p, level: 15).Wait(3)) { Server = true, Config = NoTournament, ClockUtc = DateTime.UtcNow },
         new("endless-offer-home", "the popup closed: the offer's button with its countdown under the special offer", p => OnHome(p, level: 15).Wait(3).Tap("Close").Wait(3)) { Server = true, Config = NoTournament, ClockUtc = DateTime.UtcNow },
         new("endless-offer-locked", "a press on a locked slot: its notice", p => OnHome(p, level: 15).Wait(3).Tap("EndlessTake2").Wait(0.4)) { Server = true, Config = NoTournament, ClockUtc = DateTime.UtcNow },
