@@ -1,6 +1,7 @@
 using Quillane.App;
 using Quillane.Economy;
 using Quillane.Engine.Scenes;
+using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
 using Quillane.Home.Popups.Fail;
@@ -32,6 +33,14 @@ public abstract class ContinuePopup : GamePopup
     public PiggyBannerController? PiggyBannerController;
 
     public Button coinContinue = null!;
+
+    /// <summary>The dialog's frame: its height follows the video continue, its place and scale the banners below it.</summary>
+    public RectTransform box = null!;
+
+    /// <summary>Rows the box holds beyond the warnings and the continues, such as a deal's strip.</summary>
+    public Func<float>? extraBoxHeight;
+
+    public const float BoxHeight = 680, BoxHeightWithVideo = 858.5979f;
 
     /// <summary>The timed deals' banners over the box, one at a time.</summary>
     public Node? eventDealOfferSlide;
@@ -106,6 +115,18 @@ public abstract class ContinuePopup : GamePopup
         notiButton.SetActive(any);
         if (any)
             textVideoLeft.Text = left.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// Places the box <paramref name="offset"/> above the middle, or, over offer banners, shrunk to 0.9
+    /// and higher by the ad banner's rise as well, and gives it the height of what it shows.
+    /// </summary>
+    protected void PlaceBox(bool overBanners, float offset)
+    {
+        box.Node.ScaleTo(overBanners ? 0.9f : 1f, 0.01f).Unscaled();
+        box.AnchoredPosition = new System.Numerics.Vector2(0, overBanners ? _adBannerDiffHeight + offset : offset);
+        var height = videoContinue.Node.ActiveSelf ? BoxHeightWithVideo : BoxHeight;
+        box.SetSize(new System.Numerics.Vector2(box.Size.X, height + (extraBoxHeight?.Invoke() ?? 0f)));
     }
 
     /// <summary>The coin button: pays and goes on, or, with too few coins, charges nothing and opens the shop.</summary>

@@ -82,12 +82,13 @@ public sealed partial class StateTimeUp : ContinuePopup
         {
             notiButton.SetActive(false);
             videoContinue.Node.SetActive(true);
-            return;
         }
-        if (Videos.Left > 0)
+        else if (Videos.Left > 0)
             ShowVideosLeft(Videos.Left);
         else
             videoContinue.Node.SetActive(false);
+        // No offer banner stands below this box yet.
+        PlaceBox(overBanners: false, offset: 75);
     }
 
     protected override void BeforeSpending()
