@@ -1,9 +1,9 @@
 using System.Numerics;
 using Quillane.App;
-using Quillane.Gameplay;
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
+using Quillane.Gameplay;
 using Quillane.Kit;
 using Quillane.Social.Screens;
 using static Quillane.Kit.Kit;
