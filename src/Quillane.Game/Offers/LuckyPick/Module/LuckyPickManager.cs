@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Foundation;
@@ -49,6 +50,9 @@ public sealed class LuckyPickManager : Component
     private bool _hasLuckyPick;
     private bool _isNeedCallCloseImmediatePopup;
 
+    /// <summary>The carried configuration texts and what was read from them.</summary>
+    public JsonReader Reader => _reader;
+
     public DateTimeManager Clock { get; } = new();
 
     public PickMemory Picks { get; } = new();
@@ -64,8 +68,10 @@ public sealed class LuckyPickManager : Component
     /// <summary>The packs on the three cards, filled at each opening.</summary>
     public PackDto?[] CardPacks { get; } = new PackDto?[PickMemory.CardCount];
 
+    private static readonly WorldLocal<StrongBox<string>> packShow = new(() => new StrongBox<string>(""));
+
     /// <summary>The three pack ids on show, for analytics: "1_2_3".</summary>
-    public string TrackingCurrentPackShow { get; private set; } = "";
+    public static string TrackingCurrentPackShow { get => packShow.Value.Value!; private set => packShow.Value.Value = value; }
 
     public bool IsPopupOpen => popup is { IsOpen: true };
 
