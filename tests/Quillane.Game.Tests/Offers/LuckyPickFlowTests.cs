@@ -61,6 +61,32 @@ public class LuckyPickFlowTests
         Assert.True(p.IsShowing("LuckyPickButton"));
     }
 
+    [Fact]
+    public async Task Below_level_25_there_is_no_lucky_pick_and_the_win_that_reaches_25_brings_it_home()
+    {
+        await using var offer = await OfferPlayer.OnHome(24, NoEndless, arguments: "developer");
+        var p = offer.Player;
+        Assert.False(p.IsShowing("LuckyPickButton"));
+        p.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4).Type("d");
+        p.WaitFor("WELL DONE!", timeout: 15).Wait(4).Tap("Continue").Wait(6);
+        while (p.IsShowing("Close") && !p.IsShowing("LuckyPickButton"))
+            p.Tap("Close").Wait(2);
+        Assert.True(p.IsShowing("LuckyPickButton"));
+    }
+
+    [Fact]
+    public async Task Deleting_the_account_forgets_the_bought_season()
+    {
+        await using var offer = await OfferPlayer.OnHome(25, NoEndless, coins: 1000);
+        var p = PickFreezeAndSuperFan(offer.Player);
+        Buy(p).WaitFor("CLAIM", 10).Wait(1).Tap("CLAIM").Wait(3);
+        Assert.NotNull(p.Pref("LP_lastPurchaseTime"));
+        p.Tap("Settings").Wait(1).WaitFor("NetworkButton");
+        p.Tap("Delete account").WaitFor("DeleteAccountStart").Tap("DeleteAccountStart");
+        p.Tap("ConfirmField").Type("confirm").Tap("ConfirmDelete").WaitFor("Success!", 10).Wait(3);
+        Assert.Null(p.Pref("LP_lastPurchaseTime"));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(2)]

@@ -71,6 +71,8 @@ public sealed class LuckyPickSyncToMain : Component
         LuckyPickManager.OnTrackingPopupClose += CheckShowBannerPosition;
         LuckyPickManager.OnTrackingPopupClose += RevertBannerAd;
         FirebaseRemoteConfigMgr.OnFetchApplied += OnFetchApplied;
+        // Each arrival home checks again, so the level that reaches the offer, or a new season, brings it there.
+        Home.Screen.StateHome.OnHomeEnter += InitLuckyPick;
     }
 
     // Remote configuration and the store may both be ready before the scene is.
@@ -88,6 +90,7 @@ public sealed class LuckyPickSyncToMain : Component
         LuckyPickManager.OnTrackingPopupClose -= CheckShowBannerPosition;
         LuckyPickManager.OnTrackingPopupClose -= RevertBannerAd;
         FirebaseRemoteConfigMgr.OnFetchApplied -= OnFetchApplied;
+        Home.Screen.StateHome.OnHomeEnter -= InitLuckyPick;
     }
 
     private void OnFetchApplied(bool _) => InitLuckyPick();
@@ -118,7 +121,7 @@ public sealed class LuckyPickSyncToMain : Component
         return prices;
     }
 
-    /// <summary>Starts or checks the offer again: at start, on home's full refresh and after any purchase.</summary>
+    /// <summary>Starts or checks the offer again: at start, on each arrival home, on home's full refresh and after any purchase.</summary>
     public void InitLuckyPick()
     {
         // The schedule is read only once remote configuration has applied its first fetch.
