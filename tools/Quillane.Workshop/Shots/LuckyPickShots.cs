@@ -15,7 +15,7 @@ public static class LuckyPickShots
 
     public static IReadOnlyList<Shot> All { get; } =
     [
-        new("lucky-pick-home", "level 25: the lucky pick's chest button under the piggy bank", p => OnHome(p, level: 25).Wait(2)) { Server = true, Config = Alone },
+        new("lucky-pick-home", "level 25 with a streak of two: the lucky pick's chest button under the piggy bank, clear of the crowns", p => OnHome(p, level: 25, crowns: 2).Wait(2)) { Server = true, Config = Alone },
         new("lucky-pick-popup", "the popup: three chests by the dearest price paid, each waiting for its pick", p => Opened(p)) { Server = true, Config = Alone },
         new("lucky-pick-chooser", "the chooser of the first chest with freeze and super fan picked: 2/2 and the confirm button", p => Opened(p).Tap("LuckyPick0").Wait(1).Tap("LuckyTile2").Wait(0.5).Tap("LuckyTile5").Wait(1)) { Server = true, Config = Alone },
         new("lucky-pick-confirmed", "the picks confirmed: the first chest open with its price and Change, its info bubble showing the two", p => Opened(p).Tap("LuckyPick0").Wait(1).Tap("LuckyTile2").Wait(0.5).Tap("LuckyTile5").Wait(0.5).Tap("LuckyConfirm").Wait(1).Tap("LuckyInfo0").Wait(0.5)) { Server = true, Config = Alone },
