@@ -61,6 +61,12 @@ public static class WeeklyGame
             adjuster.uiToMove = [columns.leftColumn, columns.rightColumn];
             adjuster.moveAmount = WeeklyHomeLayout.ColumnShift;
         }
+        if (home.FindDeep("PlayGroup")?.Find("Play") is { } play)
+        {
+            manager.playButton = WeeklyHomeLayout.PlaySkin(play, manager.onEndChallenge);
+            // A hard level's Play keeps its own colours.
+            manager.playButton.mayDress = () => Gameplay.HardLevelController.GetLevelDifficulty() == Gameplay.LevelDifficulty.Normal;
+        }
         var (layer, skip) = WeeklyHomeLayout.Animator(progress.objectIcon!.Node, progress.monoRewardIconHandler!.Node, manager, SortOrder, SkipOrder);
         manager.homeRewardAnimator = layer.GetComponent<HomeRewardAnimator>();
 
