@@ -30,6 +30,7 @@ public static class MainScene
         services.AddComponent<QLViewTracer>();
         // Finds where a purchase or use on a shared screen happens, from the tracer's view and popups.
         services.AddComponent<EventTrackingHelper>();
+        services.AddComponent<ByteBrewManager>();
         scene.Add(services);
         // First, so that it hears of every file the rest cannot write.
         scene.Add(new Node("SaveTrouble").With<SaveTroubleNotice>());
