@@ -510,6 +510,7 @@ public sealed class WeeklyFlowTests
         player.Session.WritePref("level", "15");
         player.Restart().WaitOutLoading().Wait(2.5);
         Assert.True(player.IsShowing("WeeklyPlaySkin"));
+        Assert.True(player.IsShowing("WeeklyPlayGlow"), string.Join(";", player.Session.Find("WeeklyPlayGlow").Select(n => n.Path + " " + n.X + "," + n.Y + " " + n.Width)));
         Assert.Equal("0/5", TextIn(player, "WeeklyBar"));
         player.Type("w").WaitFor("TAP TO CLAIM", 6).WaitFor("Claim", 4).Wait(0.3);
         var coins = player.PrefInt("diamond", 0);
