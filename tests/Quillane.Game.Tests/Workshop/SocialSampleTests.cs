@@ -28,10 +28,8 @@ public sealed class SocialSampleTests(SocialServer server) : IClassFixture<Socia
         sample.Settle();
     }
 
-    // Under a loaded test run a guest sign-in of the load test is sometimes refused after about ten
-    // cycles ("get accesstoken failed") and the test then never ends; it passes on its own. Off until
-    // the cause, in the server's new guest-key rules or the sample's sign-in cycle, is found.
-    [Fact(Skip = "A guest sign-in of the load test is sometimes refused under a loaded run; being traced.")]
+    // Each cycle signs out and at once signs the next guest in, while the server still hears of the sign-out.
+    [Fact]
     public void The_load_test_makes_fifteen_accounts_with_a_score_each_then_only_says_it_is_done()
     {
         using var sample = new SampleClient(server.Address);

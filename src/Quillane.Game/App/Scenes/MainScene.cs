@@ -65,13 +65,19 @@ public static class MainScene
         var views = viewsRoot.AddComponent<ViewManager>();
         views.viewCanvas = viewCanvas;
         views.gameView = game;
+        // The tabs' area ends on the tab bar, which the banner raises; home stays on the whole screen and
+        // lifts its own play button instead.
+        var scaled = Node.Ui("ScaleView");
+        scaled.Rect!.Fill();
+        scaled.AddComponent<ScaleView>().rectTrans = scaled.Rect;
+        viewsRoot.Add(scaled);
         var tabs = new List<(TabView, GameView<ViewID>)>();
         var all = new List<DictIDView> { new(ViewID.Game, game) };
         foreach (var tab in ViewTemplates.Tabs)
         {
             if (tab.Build?.Invoke() is not { } node || node.GetComponent<GameView<ViewID>>() is not { } view)
                 continue;
-            viewsRoot.Add(node);
+            (tab.Id == ViewID.Home ? viewsRoot : scaled).Add(node);
             tabs.Add((tab, view));
             all.Add(new(tab.Id, view));
             if (tab.Id == ViewID.Home)

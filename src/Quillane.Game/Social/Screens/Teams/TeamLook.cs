@@ -14,6 +14,9 @@ public static class TeamLook
     // The foot clears the tab bar standing above the ad banner's strip.
     public const float AreaWidth = 1000, AreaTop = 250, AreaBottom = 400;
 
+    /// <summary>The room a tab's area leaves above the tab bar, on which its view ends.</summary>
+    public const float AreaFoot = 70;
+
     /// <summary>A cream panel that takes the pointer, so nothing under it is pressed through it.</summary>
     public static Node Panel(string name, float width, float height)
     {
