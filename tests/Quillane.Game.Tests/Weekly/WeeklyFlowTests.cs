@@ -270,7 +270,8 @@ public sealed class WeeklyFlowTests
     [Fact]
     public async Task With_every_column_button_showing_the_columns_stand_under_the_weekly_card_and_clear_of_the_level_bar()
     {
-        await using var server = await TestServer.StartAsync();
+        // The lucky pick's place is held by a stand-in below.
+        await using var server = await TestServer.StartAsync("""{"luckypick1":"{\"enable\":false}"}""");
         using var player = Home(server, 25, p =>
         {
             NoticeSeenToday(p);
