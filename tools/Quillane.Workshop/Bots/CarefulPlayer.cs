@@ -4,6 +4,7 @@ using Quillane.Driver;
 using Quillane.Driver.Session;
 using Quillane.Engine.UI;
 using Quillane.Gameplay;
+using Quillane.Platform.Store;
 
 namespace Quillane.Workshop;
 
@@ -11,8 +12,10 @@ namespace Quillane.Workshop;
 /// What a careful player presses outside the board, read off the screen by name or label as the
 /// test driver finds a button: the privacy form's accept, what a lesson points at, CONTINUE after a
 /// win, chests that are full, an ad's close once it shows, PLAY at home and on the pre-level popup,
-/// a retry after a loss, and the close button of anything it did not ask for. It buys nothing and
-/// picks no booster; with no lives left it closes the lives popup and waits for one.
+/// a retry after a loss, and the close button of anything it did not ask for. It joins the tournament,
+/// opens each timed feature from its home button, claims what each pays and buys one of each offer
+/// through the store's sheet; it picks no booster, and with no lives left it closes the lives popup
+/// and waits for one.
 /// </summary>
 internal sealed class CarefulPlayer(GameSession session)
 {
@@ -31,12 +34,70 @@ internal sealed class CarefulPlayer(GameSession session)
         ("CLAIM", "claimed a reward"),
         ("Claim", "claimed a reward"),
         ("No, thanks", "claimed a reward"),
+        ("ClaimAll", "claimed the pass's stages"),
+        ("Bank Claim", "claimed the bonus bank"),
+        ("WeeklyOfferClaim", "claimed the weekly offer"),
         ("TryAgain", "tried again"),
         ("PlayLevel", ""),
         ("Close", "closed {0}"),
     ];
 
+    /// <summary>
+    /// Presses made once a run, in this order when several show: the tournament's join, and the way
+    /// to buy each offer (the lucky pick's two boosters are chosen and confirmed before its purchase).
+    /// </summary>
+    private static readonly (string Query, string Note)[] Once =
+    [
+        ("JoinButton", "joined the tournament"),
+        ("CrazyDealBuy", "bought the crazy deal"),
+        ("LuckyPick0", ""),
+        ("LuckyTile2", ""),
+        ("LuckyTile5", ""),
+        ("LuckyConfirm", "picked two lucky boosters"),
+        ("LuckyBuy0", "bought a lucky pick"),
+        ("EndlessTake0", "bought the endless offer's pack"),
+        ("BuyWeeklyOffer", "bought the weekly offer"),
+        ("ActivatePass", ""),
+        ("Buy Mission Pass", "bought the mission pass"),
+    ];
+
+    /// <summary>
+    /// The timed features' home buttons, each opened on its first showing and again every few levels,
+    /// so that what it pays meanwhile (a pass's stages, a board's prize) is claimed.
+    /// </summary>
+    private static readonly string[] Features =
+        ["TrophyButton", "MissionPassButton", "WeeklyButton", "WeeklyOffer", "CrazyDealButton", "LuckyPickButton", "EndlessOfferSix", "EndlessOfferThree"];
+
+    private const int LevelsBetweenVisits = 5;
+
+    private static readonly System.Text.RegularExpressions.Regex StageClaim = new(@"^(Free|Vip)\d+ Claim$");
+
+    private readonly HashSet<string> _done = [];
+    private readonly Dictionary<string, int> _openedAt = [];
+
+    /// <summary>What the run did once and what it never came to, for its closing line.</summary>
+    public string OnceSummary()
+    {
+        var done = Once.Where(o => o.Note.Length > 0 && _done.Contains(o.Query)).Select(o => o.Note).ToList();
+        var missed = Once.Where(o => o.Note.Length > 0 && !_done.Contains(o.Query)).Select(o => o.Note).ToList();
+        return $"once each: {(done.Count == 0 ? "nothing" : string.Join(", ", done))}; never came to: {(missed.Count == 0 ? "nothing" : string.Join(", ", missed))}";
+    }
+
     private double? _waitingSince;
+
+    // A popup the bot opened comes in with an animation; its close is reachable before its own
+    // buttons are, so the bot lets it settle before the next press.
+    private const double Settle = 1.5;
+    private double _quietUntil;
+    private string _lastSeen = "";
+    private double _seenSince;
+
+    /// <summary>A screen that is no popup, named by the topmost named node its control lies in.</summary>
+    private static string ScreenOf(NodeInfo control)
+    {
+        var parts = control.Path.Split('/');
+        return parts.Length > 2 ? parts[^3] : "a screen";
+    }
     private static readonly TimeSpan LongestWait = Heart.NextHeartTimeSpan + TimeSpan.FromMinutes(5);
 
     /// <summary>The topmost popup, by name, or null when none is open.</summary>
@@ -80,10 +141,42 @@ internal sealed class CarefulPlayer(GameSession session)
                 _waitingSince = session.GameSeconds;
             return "waited for a life";
         }
-        foreach (var (query, note) in Choices)
-            if (Reachable(query) is { } target)
+        if (session.GameSeconds < _quietUntil)
+            return "";
+        // The store's sheet shows only for a purchase the bot asked for.
+        if (session.Find(PurchaseSheet.NoCharge).Length > 0 && Reachable("Buy") is { } buy)
+        {
+            Press(buy);
+            return "paid through the store";
+        }
+        foreach (var (query, note) in Once)
+            if (!_done.Contains(query) && Reachable(query) is { } target)
             {
-                var front = AdShowing() ? "an ad" : FrontPopup ?? "a screen";
+                _done.Add(query);
+                Press(target);
+                _quietUntil = session.GameSeconds + Settle;
+                return note;
+            }
+        // A screen that just came in may show its close before its own buttons: it is left alone
+        // until it has stood still a moment.
+        var seen = Signature();
+        if (seen != _lastSeen)
+        {
+            _lastSeen = seen;
+            _seenSince = session.GameSeconds;
+        }
+        var settled = session.GameSeconds - _seenSince >= Settle;
+        // A pass's stage, free or bought, each with its own claim.
+        foreach (var control in session.Controls())
+            if (StageClaim.IsMatch(control.Name) && Reaches(control))
+            {
+                Press(control);
+                return "claimed a pass stage";
+            }
+        foreach (var (query, note) in Choices)
+            if ((settled || query != "Close") && Reachable(query) is { } target)
+            {
+                var front = AdShowing() ? "an ad" : FrontPopup ?? ScreenOf(target);
                 Press(target);
                 return string.Format(System.Globalization.CultureInfo.InvariantCulture, note, front);
             }
@@ -94,6 +187,15 @@ internal sealed class CarefulPlayer(GameSession session)
                 Press(chest);
                 return $"opened the {chest.Name}";
             }
+            var level = GameData.GetCurrentDisplayLevel();
+            foreach (var button in Features)
+                if ((!_openedAt.TryGetValue(button, out var at) || level - at >= LevelsBetweenVisits) && Reachable(button) is { } open)
+                {
+                    _openedAt[button] = level;
+                    Press(open);
+                    _quietUntil = session.GameSeconds + Settle;
+                    return $"opened the {button}";
+                }
             Press(Reachable(HomePlay)!);
             return "";
         }

@@ -1,11 +1,13 @@
 using System.Globalization;
 using Quillane.Driver;
+using Quillane.Platform.Store;
 
 namespace Quillane.Workshop;
 
 /// <summary>
 /// One monkey's run on one profile: random taps on whatever takes a click, taps and drags anywhere,
-/// and now and then a minimise, restart, kill, clock move, network cut or failing service.
+/// the timed features' buttons, joins, claims and buys (the store's sheet answered at random), and now
+/// and then a minimise, restart, kill, clock move, network cut or failing service.
 /// </summary>
 internal sealed class Monkey(int seed, string profile)
 {
@@ -13,6 +15,18 @@ internal sealed class Monkey(int seed, string profile)
     private const int MaxLives = 5, MaxCoins = 10_000_000, MaxBoosters = 9_999;
     private static readonly int[] StartLevels = [1, 2, 4, 7, 10, 14, 16, 26, 45, 121];
     private static readonly string[] Boosters = ["undo", "magnet", "freeze", "lightning", "xtime", "fan"];
+    /// <summary>
+    /// The timed features' home buttons and what their popups offer: joins, claims, picks and buys,
+    /// which a tap among every control would seldom find among the rest.
+    /// </summary>
+    private static readonly string[] FeatureControls =
+    [
+        "TrophyButton", "JoinButton", "MissionPassButton", "ActivatePass", "Buy Mission Pass", "ClaimAll", "Bank Claim",
+        "WeeklyButton", "WeeklyOffer", "BuyWeeklyOffer", "WeeklyOfferClaim", "CrazyDealButton", "CrazyDealBuy",
+        "LuckyPickButton", "LuckyPick0", "LuckyPick1", "LuckyTile0", "LuckyTile2", "LuckyTile5", "LuckyConfirm", "LuckyBuy0", "LuckyBuy1",
+        "EndlessOfferSix", "EndlessOfferThree", "EndlessTake0", "EndlessTake1", "CLAIM", "Claim",
+    ];
+
     private static readonly string[] FlakyServices = ["Ads", "Consent", "Notifications", "Attribution", "AdQuality", "Identity", "Support"];
 
     private readonly Random _random = new(seed);
@@ -70,8 +84,12 @@ internal sealed class Monkey(int seed, string profile)
     private void Act()
     {
         var roll = _random.NextDouble();
-        if (roll < 0.50)
+        if (_player.IsShowing(PurchaseSheet.NoCharge) && _random.Next(3) > 0)
+            AnswerStore();
+        else if (roll < 0.40)
             TapControl();
+        else if (roll < 0.50)
+            TapFeature();
         else if (roll < 0.78)
             TapAnywhere();
         else if (roll < 0.86)
@@ -109,6 +127,37 @@ internal sealed class Monkey(int seed, string profile)
         Note($"tap {c.Path}");
         _player.TapAt(c.CenterX, c.CenterY);
         Wait(0.2 + _random.NextDouble() * 1.2);
+    }
+
+    private void TapFeature()
+    {
+        var shown = FeatureControls.SelectMany(_player.Session.Find).Where(c => c.Interactable && Reaches(c)).ToList();
+        if (shown.Count == 0)
+        {
+            TapControl();
+            return;
+        }
+        var c = shown[_random.Next(shown.Count)];
+        Count("feature taps");
+        Note($"tap feature {c.Path}");
+        _player.TapAt(c.CenterX, c.CenterY);
+        Wait(0.5 + _random.NextDouble() * 1.5);
+    }
+
+    /// <summary>The store's sheet: mostly a purchase, now and then a change of mind.</summary>
+    private void AnswerStore()
+    {
+        var answer = _random.Next(4) == 0 ? "Cancel" : "Buy";
+        var shown = _player.Session.Find(answer).Where(c => c.Interactable && Reaches(c)).ToList();
+        if (shown.Count == 0)
+        {
+            Wait(0.3, "wait for the store");
+            return;
+        }
+        Count(answer == "Buy" ? "purchases" : "purchases cancelled");
+        Note($"store {answer}");
+        _player.TapAt(shown[^1].CenterX, shown[^1].CenterY);
+        Wait(1);
     }
 
     private void TapAnywhere()

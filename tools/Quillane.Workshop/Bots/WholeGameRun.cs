@@ -33,6 +33,13 @@ internal sealed class WholeGameRun(int from, int to, int seed, TextWriter output
     private readonly List<string> _logged = [];
     private string? _lossShowing;
     private double _lastMilestone;
+    private bool _nightDue;
+
+    // The bot plays this many levels a day: after each such run it leaves the game in the background
+    // for a night, so that a run through the game meets what comes with the days (the deals that wait
+    // for their first days, a season's end, the next tournament).
+    private const int LevelsADay = 15;
+    private static readonly TimeSpan Night = TimeSpan.FromHours(20);
 
     private World World => _session.World;
 
@@ -70,6 +77,7 @@ internal sealed class WholeGameRun(int from, int to, int seed, TextWriter output
             {
                 _session.Dispose();
             }
+            output.WriteLine(_player.OnceSummary());
             output.WriteLine($"won {_won} of {_played}");
             return 0;
         }
@@ -118,6 +126,17 @@ internal sealed class WholeGameRun(int from, int to, int seed, TextWriter output
             {
                 signature = seen;
                 lastProgress = now;
+            }
+            if (_nightDue && _player.Settled())
+            {
+                _nightDue = false;
+                _session.SetPaused(true);
+                _session.TravelClock(Night);
+                Advance(StepTicks);
+                _session.SetPaused(false);
+                _between.Add($"a night away ({Night.TotalHours:0} h)");
+                lastProgress = World.Time.Time;
+                continue;
             }
             if (GameManager.Current is { } game && _player.InPlayableLevel(game))
             {
@@ -208,6 +227,7 @@ internal sealed class WholeGameRun(int from, int to, int seed, TextWriter output
         {
             End(attempt, "won");
             _won++;
+            _nightDue |= level % LevelsADay == 0;
             _lastWon = true;
         }
     }

@@ -1,0 +1,168 @@
+using System.Text.Json.Nodes;
+using Quillane.Desktop;
+using Quillane.Driver;
+
+namespace Quillane.Game.Tests.App;
+
+/// <summary>
+/// A profile past every timed feature's opening level (the tournament, the weekly challenge, the mission
+/// pass and the offers all lit by the shipped configuration), whose features have been opened and have
+/// kept their state, then broken: its stored values replaced by nonsense, or one feature's remote value
+/// replaced by nonsense while the others stay as shipped. The game must start, open whatever feature
+/// still shows, and play a level.
+/// </summary>
+public sealed class DamagedFeatureProfileTests(DamagedFeatureProfileTests.FeatureProfile played) : IClassFixture<DamagedFeatureProfileTests.FeatureProfile>
+{
+    /// <summary>The timed features' home buttons; each that shows must open and close again.</summary>
+    internal static readonly string[] FeatureButtons =
+        ["TrophyButton", "MissionPassButton", "WeeklyButton", "WeeklyOffer", "CrazyDealButton", "LuckyPickButton", "EndlessOfferSix", "EndlessOfferThree"];
+
+    /// <summary>The keys a start needs to go home and into a level: kept, so that the features' own keys are what is read.</summary>
+    private static readonly string[] Progress = ["level", "consent_answered", "consent_personalised"];
+
+    [Theory]
+    [MemberData(nameof(DamagedProfileTests.Nonsense), MemberType = typeof(DamagedProfileTests))]
+    public void Every_stored_value_of_a_profile_with_its_features_opened_replaced_by_nonsense_still_starts_and_plays(string kind, string value)
+    {
+        // The features have kept something of their own: the deal's clocks, the pass's state, the tournament's join.
+        Assert.Contains(played.StoredKeys, k => k.StartsWith("CD_", StringComparison.Ordinal));
+        Assert.Contains(played.StoredKeys, k => k.Contains("MissionPass", StringComparison.Ordinal));
+        Assert.Contains(played.StoredKeys, k => k.StartsWith("Tournament", StringComparison.Ordinal));
+        using var copy = played.Copy();
+        var path = Path.Combine(copy.Folder, "prefs.json");
+        var stored = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+        var broken = new JsonObject();
+        foreach (var (key, node) in stored)
+            broken[key] = Progress.Contains(key) ? node?.DeepClone() : JsonNode.Parse(value);
+        File.WriteAllText(path, broken.ToJsonString());
+        StartsOpensAndPlays(copy.Folder, $"stored values: {kind}");
+    }
+
+    /// <summary>A value that is no configuration at all, and an object of the right shape with every field of the wrong kind.</summary>
+    private static readonly string[] RemoteNonsense =
+    [
+        "nonsense{[",
+        """{"enable":"yes","startDate":[1],"endDate":{},"loop":{"type":7,"value":"x","delay":-3},"levelToShow":-5,"durationInHour":"long","timeRepeatInHour":null,"dealShow":"none","conditionList":[],"comboList":{"a":1},"endlessList":[null,7],"packOrder":{"fixedPack":"x"},"events":"x"}""",
+    ];
+
+    [Theory]
+    [InlineData("tournament1")]
+    [InlineData("weekly1")]
+    [InlineData("MissionPass")]
+    [InlineData("endless1")]
+    [InlineData("endless2")]
+    [InlineData("CrazyDeal")]
+    [InlineData("luckypick1")]
+    public void One_features_remote_value_replaced_by_nonsense_leaves_the_others_working_and_the_game_playing(string key)
+    {
+        foreach (var value in RemoteNonsense)
+        {
+            using var copy = played.Copy();
+            var overrides = Path.Combine(copy.Folder, "..", Path.GetFileName(copy.Folder) + "-overrides.json");
+            File.WriteAllText(overrides, new JsonObject { [key] = value }.ToJsonString());
+            StartsOpensAndPlays(copy.Folder, $"{key} = {value}", Path.GetFullPath(overrides));
+        }
+    }
+
+    /// <summary>Starts the game on the profile with its own server, opens each feature that shows at home, and plays a level.</summary>
+    private static void StartsOpensAndPlays(string profile, string what, string? configOverrides = null)
+    {
+        using var server = LocalServer.Start(profile, configOverrides);
+        Assert.True(server.WaitUntilStarted(TimeSpan.FromSeconds(30)), $"{what}: the game's own server did not start: {server.StartError}");
+        try
+        {
+            using var player = Player.Start(profile, serverUrl: server.Url);
+            player.WaitOutLoading().Wait(3);
+            VisitFeatures(player);
+            DamagedProfileTests.PlayALevel(player);
+        }
+        catch (PlayerException e)
+        {
+            Assert.Fail($"{what}: {e.Message}");
+        }
+    }
+
+    /// <summary>Closes what opened by itself on arrival, then opens and closes each feature's button that shows at home.</summary>
+    internal static void VisitFeatures(Player player)
+    {
+        for (var i = 0; i < 8 && TapIfFree(player, "Close"); i++)
+            player.Wait(1.5);
+        foreach (var button in FeatureButtons)
+        {
+            if (!TapIfFree(player, button))
+                continue;
+            player.Wait(2);
+            for (var i = 0; i < 3 && TapIfFree(player, "Close"); i++)
+                player.Wait(1.5);
+        }
+    }
+
+    /// <summary>Taps the control when it shows and nothing covers it; whether it did.</summary>
+    private static bool TapIfFree(Player player, string query)
+    {
+        if (!player.IsShowing(query))
+            return false;
+        try
+        {
+            player.Tap(query);
+            return true;
+        }
+        catch (PlayerException e) when (e.Message.Contains("covered", StringComparison.Ordinal) || e.Message.StartsWith("Nothing named", StringComparison.Ordinal))
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// One profile at shown level 30 on the shipped configuration, its features opened at home, then
+    /// again three days later, when the crazy deal's first wait is over.
+    /// </summary>
+    public sealed class FeatureProfile : IAsyncLifetime
+    {
+        private string _folder = "";
+        private IReadOnlyList<string> _files = [];
+
+        public IReadOnlyList<string> StoredKeys { get; private set; } = [];
+
+        public Task InitializeAsync()
+        {
+            _folder = Directory.CreateTempSubdirectory("quillane-features-").FullName;
+            using (var server = LocalServer.Start(_folder))
+            {
+                using var player = Player.Start(_folder, serverUrl: server.Url);
+                player.AcceptConsent().WaitOutLoading().Wait(2);
+                player.Session.WritePref("level", "29");
+                player.Session.WritePref("diamond", "1500");
+                player.Session.WritePref("heart", "5");
+                player.Restart().WaitOutLoading().Wait(3);
+                VisitFeatures(player);
+                player.TravelClock(TimeSpan.FromHours(73)).Restart().WaitOutLoading().Wait(3);
+                VisitFeatures(player);
+                player.Restart().Wait(3);
+            }
+            StoredKeys = [.. JsonNode.Parse(File.ReadAllText(Path.Combine(_folder, "prefs.json")))!.AsObject().Select(p => p.Key)];
+            _files = [.. Directory.GetFiles(_folder, "*", SearchOption.AllDirectories)
+                .Select(f => Path.GetRelativePath(_folder, f))
+                .Where(f => !f.EndsWith(".lock", StringComparison.Ordinal))];
+            return Task.CompletedTask;
+        }
+
+        public DamagedProfileTests.Copied Copy()
+        {
+            var to = Directory.CreateTempSubdirectory("quillane-damaged-").FullName;
+            foreach (var file in _files)
+            {
+                var target = Path.Combine(to, file);
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.Copy(Path.Combine(_folder, file), target);
+            }
+            return new DamagedProfileTests.Copied(to);
+        }
+
+        public Task DisposeAsync()
+        {
+            DamagedProfileTests.Copied.Delete(_folder);
+            return Task.CompletedTask;
+        }
+    }
+}
