@@ -46,7 +46,8 @@ internal sealed class Monkey(int seed, string profile)
     {
         try
         {
-            _player = Player.Start(profile, seed, serverUrl: serverUrl);
+            // The device's clock starts on the server's day, as on a player's device.
+            _player = Player.Start(profile, seed, clockUtc: DateTime.UtcNow, serverUrl: serverUrl);
             _player.Timeout = 90;
             NewEpisode();
             while (_played < seconds)

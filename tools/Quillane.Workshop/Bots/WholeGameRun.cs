@@ -61,7 +61,9 @@ internal sealed class WholeGameRun(int from, int to, int seed, TextWriter output
             if (from > 1)
                 File.WriteAllText(Path.Combine(profile, "prefs.json"), $"{{\n  \"level\": {(from - 1).ToString(CultureInfo.InvariantCulture)}\n}}\n");
             using var server = LocalServer.Start(profile, configOverrides);
-            _session = new GameSession(new SessionStart(profile, seed, new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc), TimeSpan.Zero, Player.DefaultGame, server.Url, []));
+            // The server tells the real day; the device's clock starts on it too, as on a player's device
+            // (the offers' seasons are read on the device's clock and their ends on the server's).
+            _session = new GameSession(new SessionStart(profile, seed, DateTime.UtcNow, TimeSpan.Zero, Player.DefaultGame, server.Url, []));
             try
             {
                 World.LogSink = (severity, text) =>

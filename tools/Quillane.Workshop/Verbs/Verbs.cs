@@ -14,6 +14,7 @@ public static class Verbs
         new PlayVerb(),
         new MonkeyVerb(),
         new KillTestVerb(),
+        new PairVerb(),
     ];
 
     public static IReadOnlyList<IVerb> List => All;
