@@ -91,8 +91,11 @@ public sealed class MissionPassSampleScene : IGame
         demo.demoAnimationPopup.Constructor(parts.window!);
         demo.demoAnimationPopupNotEnoughLevel.Constructor(notEnoughNode.GetComponent<MissionPassPopupNotEnoughLevel>()!);
         // The window's own close button answers through the pass's hook, as the stack's popup would.
-        if (windowNode.Find("Close")?.GetComponent<Button>() is { } close)
-            close.Clicked += () => MissionPassActionsRequired.OnClosePopupMissionPass?.Invoke();
+        if (windowNode.GetComponent<GamePopup>()!.gameStateTitle is GameStateTitleDetail ribbon)
+        {
+            ribbon.RemoveCloseAction();
+            ribbon.AddCloseAction(() => MissionPassActionsRequired.OnClosePopupMissionPass?.Invoke());
+        }
 
         var wiring = pass.AddComponent<MissionPassDependencyInjection>();
         wiring.parts = parts;
@@ -132,6 +135,7 @@ public sealed class MissionPassSampleScene : IGame
         sample.moveablePanel = state.moveablePanel;
         sample._canvas = popup.GetComponent<Canvas>();
         sample._canvasGroup = state.canvasGroup;
+        sample.title = state.gameStateTitle;
         return sample;
     }
 
