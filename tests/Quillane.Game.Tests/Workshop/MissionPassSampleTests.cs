@@ -43,6 +43,71 @@ public sealed class MissionPassSampleTests(SocialServer server) : IClassFixture<
         Assert.False(player.IsShowing("ClaimAll"));
     }
 
+    private sealed class View : IPopup
+    {
+        public int Entered, Exited;
+        public void Init() { }
+        public void OnEnter() => Entered++;
+        public void OnExit() => Exited++;
+    }
+
+    [Fact]
+    public void The_pass_popup_tells_its_view_of_an_exit_at_once_the_level_panel_only_once_it_has_shrunk()
+    {
+        using var world = new Engine.World(new Engine.WorldOptions { Seed = 1, ProfileFolder = Directory.CreateTempSubdirectory("quillane-pass-").FullName });
+        using (world.Enter())
+        {
+            (DemoPopup Popup, View View) Make<T>(Action<T, View> construct) where T : DemoPopup, new()
+            {
+                var node = Engine.Scenes.Node.Ui(typeof(T).Name).With<Engine.UI.Canvas>();
+                var panel = Engine.Scenes.Node.Ui("Panel");
+                node.Add(panel);
+                var popup = node.AddComponent<T>();
+                (popup.moveablePanel, popup._canvas) = (panel.Rect, node.GetComponent<Engine.UI.Canvas>());
+                var view = new View();
+                construct(popup, view);
+                world.Scenes.ActiveScene.Add(node);
+                return (popup, view);
+            }
+            var pass = Make<DemoAnimationPopup>((p, v) => p.Constructor(v));
+            var level = Make<DemoAnimationPopupNotEnoughLevel>((p, v) => p.Constructor(v));
+            world.Tick();
+            foreach (var (popup, view) in new[] { pass, level })
+            {
+                Assert.False(popup.IsShown);
+                popup.OnEnter(true);
+                Assert.True(popup.IsShown);
+                Assert.Equal(1, view.Entered);
+                popup.OnExit(true);
+            }
+            Assert.Equal(1, pass.View.Exited);
+            Assert.Equal(0, level.View.Exited);
+            for (var i = 0; i < 6; i++)
+                world.Tick();
+            Assert.Equal(0, level.View.Exited);
+            for (var i = 0; i < 12; i++)
+                world.Tick();
+            Assert.Equal(1, level.View.Exited);
+            Assert.False(level.Popup.IsShown || pass.Popup.IsShown);
+        }
+    }
+
+    [Fact]
+    public void The_shop_button_becomes_a_purchase_button_of_matchpass_only_once()
+    {
+        using var world = new Engine.World(new Engine.WorldOptions { Seed = 1, ProfileFolder = Directory.CreateTempSubdirectory("quillane-pass-").FullName });
+        using (world.Enter())
+        {
+            var button = new Engine.Scenes.Node("Buy");
+            var price = new Engine.Scenes.Node("Price").AddComponent<Engine.UI.Label>();
+            DemoScript.OnInitIAPButton(button, price);
+            DemoScript.OnInitIAPButton(button, price);
+            var purchase = Assert.Single(button.Components.OfType<SamplePurchaseButton>());
+            Assert.Equal("matchpass", purchase.productId);
+            Assert.NotNull(purchase.onPurchaseFailed);
+        }
+    }
+
     [Fact]
     public void The_old_season_texts_are_answered_without_a_throw_and_only_the_well_formed_ones_that_parse_can_pass()
     {
