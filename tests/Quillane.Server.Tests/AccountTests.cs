@@ -166,6 +166,7 @@ public sealed class AccountTests
     {
         readonly TaskCompletionSource reached = new(TaskCreationOptions.RunContinuationsAsynchronously);
         readonly TaskCompletionSource released = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public int SignOuts;
         public Task Reached => reached.Task;
         public void Release() => released.TrySetResult();
 
@@ -173,6 +174,7 @@ public sealed class AccountTests
         {
             if (request.RequestUri!.ToString().EndsWith("v1/auth/signout", StringComparison.Ordinal))
             {
+                Interlocked.Increment(ref SignOuts);
                 reached.TrySetResult();
                 await released.Task.WaitAsync(cancellationToken);
             }
@@ -199,6 +201,29 @@ public sealed class AccountTests
         Assert.NotEqual(first, second);
         Assert.True(client.IsSignedIn);
         Assert.Equal(second, (await client.GetUserAsync()).Uid);
+    }
+
+    [Fact]
+    public async Task A_sign_in_right_after_a_sign_out_keeps_its_session_however_late_the_sign_out_is_answered()
+    {
+        await using var world = await TestWorld.CreateAsync(Backend.Sqlite);
+        using var network = Players.Client(world.Address);
+        var account = await network.SocialSignInAsync("late.signout", "hunter22");
+        using var held = new HeldSignOut();
+        using var device = new BackendClient(world.Address, new Players.MemoryCredentials(), held);
+        var guest = await device.SignInAsGuestAsync(null);
+
+        // The player leaves the guest and at once signs in with the network, a new account.
+        var signOut = device.SignOutAsync();
+        Assert.False(device.IsSignedIn);
+        var signedIn = await device.SignInWithProviderAsync(account.AccessToken);
+        held.Release();
+        await signOut;
+
+        Assert.NotEqual(guest, signedIn);
+        Assert.Equal(signedIn, device.Uid);
+        Assert.Equal(signedIn, (await device.GetUserAsync()).Uid);
+        Assert.Equal(1, held.SignOuts);
     }
 
     [Fact]

@@ -130,7 +130,7 @@ public sealed class TeamScreensTests
 
     private static void Say(Quillane.Driver.Player player, string text)
     {
-        player.TypeInto("ChatField", text).Tap("Send");
+        player.Tap("ChatBar").TypeInto("ChatField", text).Tap("Send");
         player.Until(() => player.Texts("Text").Contains(text), "the line '" + text + "' in the chat");
     }
 
@@ -258,6 +258,9 @@ public sealed class TeamScreensTests
         player.Session.WritePref("ShowPopupJoinTeam", "0");
         player.Restart().WaitOutLoading().WaitFor("JoinTeamButton", timeout: 30).Wait(1);
         Shot(player, "team-join-invitation");
+        // A popup of the stack that opens meanwhile stands over the invitation, which waits beneath it.
+        player.Do(() => Quillane.App.PopupManager.instance!.LoadPopup(Quillane.App.PopupID.Settings));
+        player.WaitFor("NetworkButton", timeout: 5).Wait(1).Tap("Close").Wait(1.5);
         player.Tap("JoinTeamButton").Wait(1.5);
         player.WaitFor("SEARCH", timeout: 10);
         Assert.Equal(1, player.PrefInt("ShowPopupJoinTeam"));

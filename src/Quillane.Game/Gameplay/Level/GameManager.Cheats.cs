@@ -22,7 +22,7 @@ public sealed partial class GameManager
     /// <summary>The keys and what they do, for the workshop and the desktop's help.</summary>
     public const string DeveloperKeyHelp =
         "D win the level, O clock to 1 s, L level chest, S star chest, A rating popup, B time-up popup, "
-        + "+ / - one life more or less, N next level, R reset the special offer, I log the level, "
+        + "+ / - one life more or less, N next level, R reset the special offer, I log the level, W five weekly objects (on home), "
         + "a number then Enter (on home) jump to that level";
 
     /// <summary>Whether this run takes the developer shortcuts.</summary>
@@ -78,6 +78,9 @@ public sealed partial class GameManager
                     break;
                 case 'I':
                     LogInfoLevel();
+                    break;
+                case 'W' when !inGameView:
+                    Weekly.WeeklyChallengeManager.I?.CheatIncreaseObject();
                     break;
                 case >= '0' and <= '9' when !inGameView && _levelJump.Length < 5:
                     _levelJump.Append(c);
