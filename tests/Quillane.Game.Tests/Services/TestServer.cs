@@ -47,6 +47,7 @@ public sealed class TestServer : IAsyncDisposable
         ("endless1", ""),
         ("endless2", ""),
         ("CrazyDeal", "{\"enable\":false}"),
+        ("luckypick1", "{\"enable\":false}"),
     ];
 
     /// <summary>
