@@ -99,12 +99,7 @@ internal static class GameBenchmark
             game.Until(() => game.Showing("Percent"), 30, "loading");
             game.Until(() => !game.Showing("Percent") && game.Showing("Play"), 60, "home");
             game.Ticks(90);
-            // A timed feature's screen may open over home on arrival, as the star tournament's join does.
-            for (var i = 0; i < 3 && game.Showing("Close"); i++)
-            {
-                game.Tap("Close");
-                game.Ticks(60);
-            }
+            game.CloseUntilReachable("Play");
 
             // The pre-level popup's first opening, then the level's start up to the heap at rest.
             game.WorstTickMs = 0;

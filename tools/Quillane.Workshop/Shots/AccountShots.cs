@@ -24,6 +24,12 @@ internal static class AccountShots
         new("set-profile", "the game-styled profile set-up with its Done", p => p.Wait(1)) { Game = Showcase },
         new("set-profile-list", "the game-styled profile set-up with the country list open and Done stepped aside",
             p => p.Wait(1).Tap("CountryDropdown").Wait(0.5)) { Game = Showcase },
+        new("profile-avatars", "the avatar picker over the game-styled profile set-up, the fox chosen and marked",
+            p => PickRow(p.Wait(1).Tap("AvatarButton").Wait(0.5), "AvatarPickerRow", 4)) { Game = Showcase },
+        new("profile-frames", "the frame picker over the game-styled profile set-up, the hearts chosen and marked",
+            p => PickRow(p.Wait(1).Tap("FrameButton").Wait(0.5), "FramePickerRow", 2)) { Game = Showcase },
+        new("profile-frame", "the profile picture in its new frame after the frame picker closed",
+            p => PickRow(p.Wait(1).Tap("FrameButton").Wait(0.5), "FramePickerRow", 1).Tap("Close").Wait(0.5)) { Game = Showcase },
         new("view-profile", "a team's profile pop-over with its button to the team", p => p.Wait(1)) { Game = Showcase, Arguments = ["view-profile"] },
     ];
 
@@ -37,4 +43,10 @@ internal static class AccountShots
     }
 
     private static Player Save(Player p) => p.Tap("SaveProfile");
+
+    private static Player PickRow(Player p, string row, int index)
+    {
+        var target = p.Session.Find(row)[index];
+        return p.TapAt(target.CenterX, target.CenterY).Wait(0.5);
+    }
 }

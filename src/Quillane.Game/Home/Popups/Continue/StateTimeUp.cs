@@ -31,6 +31,8 @@ public sealed partial class StateTimeUp : ContinuePopup
 
     protected override ItemIDSource Source => ItemIDSource.TimeUp;
 
+    protected override Offers.BannerPositionNo BannerPlace => Offers.BannerPositionNo.TimeUp;
+
     protected override string ShopSource => "timeup";
 
     protected override string VideoPlacement => "reward_continue_timeup";
