@@ -139,8 +139,9 @@ public class HomeScreenTests
         player.Tap("Lightning").Wait(0.2);
         Assert.Equal(0, player.PrefInt("pre_lightning"));
 
-        // Extra time opens at level 15: pressing it now does nothing.
-        player.Tap("ExtraTime").Wait(0.5);
+        // Extra time opens at level 15: its lock stands in its place and a press on it does nothing.
+        Assert.False(player.IsShowing("ExtraTime"));
+        player.Tap("LV 15").Wait(0.5);
         Assert.Equal(0, player.PrefInt("pre_xtime"));
         Assert.False(player.IsShowing("EXTRA TIME x3"));
 
