@@ -146,18 +146,18 @@ internal sealed class PairVerb : IVerb
     /// <summary>Home with nothing over it: whatever opened by itself (the features' popups, a chest's prize) closed or claimed.</summary>
     private static void ClearHome(Player p)
     {
-        if (!p.IsShowing("TeamTab"))
-            p.Wait(1);
-        for (var i = 0; i < 12; i++)
+        for (var i = 0; i < 30; i++)
         {
-            if (!TapIfFree(p, "HomeTab") && !TapIfFree(p, "Close") && !TapIfFree(p, "CLAIM") && !TapIfFree(p, "Claim") && !TapIfFree(p, "Continue"))
-                break;
-            p.Wait(1.5);
             if (IsFree(p, "TeamTab") && IsFree(p, "Play"))
                 return;
+            if (TapIfFree(p, "HomeTab") || TapIfFree(p, "Close") || TapIfFree(p, "CLAIM") || TapIfFree(p, "Claim") || TapIfFree(p, "Continue"))
+                p.Wait(1.5);
+            else
+                p.Wait(1);
         }
-        if (!IsFree(p, "TeamTab"))
-            throw new PlayerException($"home did not come free. On screen: {p.Session.Describe()}");
+        // What covers the tabs, in the driver's words.
+        p.Tap("TeamTab");
+        throw new PlayerException($"home did not come free. On screen: {p.Session.Describe()}");
     }
 
     /// <summary>Plays the level from home with the bot's picks, to a win or a loss, and comes back home.</summary>

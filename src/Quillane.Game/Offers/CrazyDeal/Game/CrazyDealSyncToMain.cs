@@ -73,6 +73,14 @@ public sealed class CrazyDealSyncToMain : Component, ITimedDeal
         TimedDeals.Unregister(this);
     }
 
+    // Back from the background, days may have passed: a window that opened or closed meanwhile shows
+    // as it stands, as at a start. Before the store is ready the deal waits for it, as at a fetch.
+    protected override void OnAppPause(bool paused)
+    {
+        if (!paused && _priceList.Length > 0)
+            InitCrazyDeal();
+    }
+
     // The remote condition counts from the first fetch on; before the store is ready the deal waits for it.
     private void OnFetchApplied(bool _)
     {
