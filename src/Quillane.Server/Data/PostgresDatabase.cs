@@ -50,8 +50,14 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
                 if (lockKey is not null)
                     await tx.ExecAsync("SELECT pg_advisory_xact_lock(hashtext(@k))", ("@k", lockKey));
                 var result = await work(tx);
-                foreach (var change in tx.Changes)
-                    await tx.ExecAsync("SELECT pg_notify(@c, @p)", ("@c", Channel), ("@p", Payload(change)));
+                if (tx.Changes.Count > 0)
+                {
+                    // Every change of the write goes in one statement: one round trip however many there are.
+                    var parameters = new List<(string, object?)> { ("@c", Channel) };
+                    for (var i = 0; i < tx.Changes.Count; i++)
+                        parameters.Add(($"@p{i}", Payload(tx.Changes[i])));
+                    await tx.ExecAsync("SELECT " + string.Join(", ", tx.Changes.Select((_, i) => $"pg_notify(@c, @p{i})")), parameters);
+                }
                 await transaction.CommitAsync();
                 // This instance hears its own changes at once; their echo through NOTIFY follows in commit order
                 // with every other instance's, and taking a change in twice changes nothing.

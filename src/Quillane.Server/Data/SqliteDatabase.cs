@@ -73,21 +73,25 @@ public sealed class SqliteDatabase : Database
     {
         if (writer is null)
             lock (queue)
-                writer ??= Task.Run(WriterLoopAsync);
+                writer ??= DedicatedThread.Start("SQLite writer", WriterLoop);
         var pending = new Pending(async tx => await work(tx), new TaskCompletionSource<object?>(TaskCreationOptions.RunContinuationsAsynchronously));
         if (!queue.Writer.TryWrite(pending))
             throw new ObjectDisposedException(nameof(SqliteDatabase));
         return (T)(await pending.Done.Task)!;
     }
 
-    async Task WriterLoopAsync()
+    /// <summary>
+    /// The writer runs on a thread of its own: SQLite answers at once, so it never waits on anything but the queue,
+    /// and a new write wakes it straight away rather than waiting its turn among the server's other work.
+    /// </summary>
+    void WriterLoop()
     {
         SqliteConnection? connection = null;
         var prepared = new Dictionary<string, DbCommand>();
         var batch = new List<Pending>();
         try
         {
-            while (await queue.Reader.WaitToReadAsync())
+            while (queue.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
             {
                 batch.Clear();
                 while (batch.Count < MaxBatch && queue.Reader.TryRead(out var next))
@@ -95,27 +99,27 @@ public sealed class SqliteDatabase : Database
                 var outcomes = new (object? Value, Exception? Error, List<ChangeEvent>? Changes)[batch.Count];
                 try
                 {
-                    connection ??= await OpenWriterAsync();
-                    await using var transaction = await connection.BeginTransactionAsync();
+                    connection ??= OpenWriterAsync().GetAwaiter().GetResult();
+                    using var transaction = connection.BeginTransaction();
                     var control = new Tx(connection, transaction, Dialect, prepared);
                     for (var i = 0; i < batch.Count; i++)
                     {
                         var tx = new Tx(connection, transaction, Dialect, prepared);
-                        await control.ExecAsync("SAVEPOINT write");
+                        control.ExecAsync("SAVEPOINT write").GetAwaiter().GetResult();
                         try
                         {
-                            var value = await batch[i].Work(tx);
-                            await control.ExecAsync("RELEASE write");
+                            var value = batch[i].Work(tx).GetAwaiter().GetResult();
+                            control.ExecAsync("RELEASE write").GetAwaiter().GetResult();
                             outcomes[i] = (value, null, tx.Changes);
                         }
                         catch (Exception e)
                         {
-                            await control.ExecAsync("ROLLBACK TO write");
-                            await control.ExecAsync("RELEASE write");
+                            control.ExecAsync("ROLLBACK TO write").GetAwaiter().GetResult();
+                            control.ExecAsync("RELEASE write").GetAwaiter().GetResult();
                             outcomes[i] = (null, e, null);
                         }
                     }
-                    await transaction.CommitAsync();
+                    transaction.Commit();
                 }
                 catch (Exception e)
                 {
@@ -123,10 +127,10 @@ public sealed class SqliteDatabase : Database
                     foreach (var pending in batch)
                         pending.Done.TrySetException(e);
                     foreach (var command in prepared.Values)
-                        await command.DisposeAsync();
+                        command.Dispose();
                     prepared.Clear();
                     if (connection is not null)
-                        await connection.DisposeAsync();
+                        connection.Dispose();
                     connection = null;
                     continue;
                 }
@@ -146,9 +150,9 @@ public sealed class SqliteDatabase : Database
         finally
         {
             foreach (var command in prepared.Values)
-                await command.DisposeAsync();
+                command.Dispose();
             if (connection is not null)
-                await connection.DisposeAsync();
+                connection.Dispose();
         }
     }
 
@@ -205,6 +209,7 @@ public sealed class SqliteDatabase : Database
         queue.Writer.TryComplete();
         if (writer is not null)
             await writer.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        await StopAnnouncingAsync().ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
         await stopping.CancelAsync();
         if (checkpointer is not null)
             await checkpointer.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);

@@ -29,6 +29,13 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
             await ExecAsync("SELECT pg_advisory_xact_lock_shared(hashtext(@k))", ("@k", key));
     }
 
+    /// <summary>Shares the lock of <paramref name="shared"/>, then takes that of <paramref name="exclusive"/>, in one round trip.</summary>
+    public async Task LockSharedThenAsync(string shared, string exclusive)
+    {
+        if (Dialect.IsPostgres)
+            await ExecAsync("SELECT pg_advisory_xact_lock_shared(hashtext(@s)), pg_advisory_xact_lock(hashtext(@x))", ("@s", shared), ("@x", exclusive));
+    }
+
     /// <summary>
     /// A command for the statement. On a connection that keeps its statements (the writer's), the same statement
     /// is compiled once and reused with new values.
@@ -66,7 +73,10 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
         public ValueTask DisposeAsync() => kept ? ValueTask.CompletedTask : Command.DisposeAsync();
     }
 
-    public async Task<int> ExecAsync(string sql, params (string Name, object? Value)[] parameters)
+    public Task<int> ExecAsync(string sql, params (string Name, object? Value)[] parameters) =>
+        ExecAsync(sql, (IReadOnlyList<(string, object?)>)parameters);
+
+    public async Task<int> ExecAsync(string sql, IReadOnlyList<(string Name, object? Value)> parameters)
     {
         await using var lease = Command(sql, parameters);
         return await lease.Command.ExecuteNonQueryAsync();

@@ -84,10 +84,9 @@ public sealed class WriteRules(ServerOptions options)
     /// <summary>Chat times rise strictly within a channel, across instances too.</summary>
     public static async Task<long> NextChatTimeAsync(Tx tx, string channel)
     {
-        await tx.ExecAsync(
-            "INSERT INTO chat_clock (channel, last) VALUES (@c, @now) ON CONFLICT (channel) DO UPDATE SET last = CASE WHEN excluded.last > chat_clock.last THEN excluded.last ELSE chat_clock.last + 1 END",
-            ("@c", channel), ("@now", Clock.NowMicros()));
-        return Convert.ToInt64(await tx.ScalarAsync("SELECT last FROM chat_clock WHERE channel = @c", ("@c", channel)));
+        return Convert.ToInt64(await tx.ScalarAsync(
+            "INSERT INTO chat_clock (channel, last) VALUES (@c, @now) ON CONFLICT (channel) DO UPDATE SET last = CASE WHEN excluded.last > chat_clock.last THEN excluded.last ELSE chat_clock.last + 1 END RETURNING last",
+            ("@c", channel), ("@now", Clock.NowMicros())));
     }
 
     static long Expiry(JsonNode? requested, TimeSpan max, TimeSpan fallback)
@@ -110,6 +109,8 @@ public sealed class WriteRules(ServerOptions options)
             throw ApiException.BadRequest("The message is too long.");
         if (type != NoticeKind && !MemberKinds.Contains(type))
             throw ApiException.BadRequest("Unknown kind of chat line.");
+        if (type is not ("donate_live" or "donate_coin"))
+            await tx.LockSharedAsync(Functions.TeamFunctions.ChatLock(channel));
         var member = await ReadRules.GuildOfAsync(tx, caller.Uid) == channel;
         if (!member && type != NoticeKind)
             throw ApiException.Forbidden("Only members write in a team's chat.");

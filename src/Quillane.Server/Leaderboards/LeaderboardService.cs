@@ -35,13 +35,13 @@ public sealed class LeaderboardService(ServerOptions options)
         var board = Board(args["leaderboardId"]);
         var value = Json.Number(args["value"]) is { } v and >= 0 ? v : throw ApiException.BadRequest("A score is a whole number from 0.");
         var life = Json.Number(args["expireTime"]) is { } seconds && seconds > 0 ? TimeSpan.FromSeconds(Math.Min(seconds, MaxLife.TotalSeconds)) : DefaultLife;
-        var user = await DocumentStore.GetAsync(tx, Collections.User, caller.Uid);
-        var guildId = Json.Text(user?["guild"]);
-        var guild = string.IsNullOrEmpty(guildId) ? null : await DocumentStore.GetAsync(tx, Collections.Guild, guildId);
         string rowId, filter;
         JsonObject data;
         if (board.Teams)
         {
+            var user = await DocumentStore.GetAsync(tx, Collections.User, caller.Uid);
+            var guildId = Json.Text(user?["guild"]);
+            var guild = string.IsNullOrEmpty(guildId) ? null : await DocumentStore.GetAsync(tx, Collections.Guild, guildId);
             if (guild is null)
                 throw ApiException.Conflict("User has no guild.");
             rowId = guildId!;
@@ -64,17 +64,17 @@ public sealed class LeaderboardService(ServerOptions options)
             if (value > options.MaxPlayerScore)
                 throw ApiException.BadRequest("That score is beyond what the game can make.");
             rowId = caller.Uid;
-            filter = Json.Text(user?["country"]) ?? "";
-            var name = Json.Text(user?["displayName"]) ?? Json.Text(args["displayName"]) ?? "";
+            var (displayName, country, guildName) = await PlayerAsync(tx, caller.Uid);
+            filter = country ?? "";
+            var name = displayName ?? Json.Text(args["displayName"]) ?? "";
             data = new JsonObject
             {
                 ["displayName"] = name.Length <= WriteRules.MaxNameLength ? name : name[..WriteRules.MaxNameLength],
-                ["guildName"] = guild is null ? null : Json.Text(guild["name"]),
+                ["guildName"] = guildName,
             };
         }
 
-        await tx.LockSharedAsync(BoardLock(board.Id));
-        await tx.LockAsync(RowLock(board.Id, rowId));
+        await tx.LockSharedThenAsync(BoardLock(board.Id), RowLock(board.Id, rowId));
         var old = await tx.RowsAsync("SELECT value, filter FROM lb_entries WHERE board = @b AND uid = @u", ("@b", board.Id), ("@u", rowId));
         var counts = new List<(string Filter, long Value, int Delta)>();
         if (old.Count > 0)
@@ -93,6 +93,17 @@ public sealed class LeaderboardService(ServerOptions options)
         return new JsonObject { ["success"] = true, ["value"] = value };
     }
 
+    /// <summary>The player's name and country and their team's name, read in one statement without parsing either document.</summary>
+    static async Task<(string? Name, string? Country, string? Team)> PlayerAsync(Tx tx, string uid)
+    {
+        var d = tx.Dialect;
+        var rows = await tx.RowsAsync(
+            $"SELECT {d.TextField("u", "displayName")}, {d.TextField("u", "country")}, {d.TextField("g", "name")} FROM docs u " +
+            $"LEFT JOIN docs g ON g.collection = @gc AND g.id = {d.TextField("u", "guild")} WHERE u.collection = @uc AND u.id = @u",
+            ("@gc", Collections.Guild), ("@uc", Collections.User), ("@u", uid));
+        return rows.Count == 0 ? (null, null, null) : ((string?)rows[0][0], (string?)rows[0][1], (string?)rows[0][2]);
+    }
+
     static string BoardLock(string board) => "board:" + board;
 
     static string RowLock(string board, string uid) => "board:" + board + ":" + uid;
@@ -100,6 +111,8 @@ public sealed class LeaderboardService(ServerOptions options)
     /// <summary>
     /// Moves rows between the counts of scores and of blocks of scores. A score that stays where it was changes no
     /// count; the counts change in one fixed order, so two pushes never wait on each other's count rows crosswise.
+    /// Each table takes all its moves in one statement. A count left at zero adds nothing to a rank; the sweep
+    /// takes such rows away (<see cref="SweepEmptyCountsAsync"/>).
     /// </summary>
     static async Task CountAsync(Tx tx, string board, List<(string Filter, long Value, int Delta)> moves)
     {
@@ -111,21 +124,34 @@ public sealed class LeaderboardService(ServerOptions options)
                 net[(f, value)] = net.GetValueOrDefault((f, value)) + delta;
                 blocks[(f, value >> BucketBits)] = blocks.GetValueOrDefault((f, value >> BucketBits)) + delta;
             }
-        foreach (var ((f, value), delta) in net.Where(n => n.Value != 0).OrderBy(n => n.Key.Filter, StringComparer.Ordinal).ThenBy(n => n.Key.Value))
-        {
-            await tx.ExecAsync("INSERT INTO lb_counts (board, filter, value, n) VALUES (@b, @f, @v, @d) ON CONFLICT (board, filter, value) DO UPDATE SET n = lb_counts.n + excluded.n",
-                ("@b", board), ("@f", f), ("@v", value), ("@d", (long)delta));
-            if (delta < 0)
-                await tx.ExecAsync("DELETE FROM lb_counts WHERE board = @b AND filter = @f AND value = @v AND n <= 0", ("@b", board), ("@f", f), ("@v", value));
-        }
-        foreach (var ((f, bucket), delta) in blocks.Where(n => n.Value != 0).OrderBy(n => n.Key.Filter, StringComparer.Ordinal).ThenBy(n => n.Key.Bucket))
-        {
-            await tx.ExecAsync("INSERT INTO lb_buckets (board, filter, bucket, n) VALUES (@b, @f, @k, @d) ON CONFLICT (board, filter, bucket) DO UPDATE SET n = lb_buckets.n + excluded.n",
-                ("@b", board), ("@f", f), ("@k", bucket), ("@d", (long)delta));
-            if (delta < 0)
-                await tx.ExecAsync("DELETE FROM lb_buckets WHERE board = @b AND filter = @f AND bucket = @k AND n <= 0", ("@b", board), ("@f", f), ("@k", bucket));
-        }
+        await MoveAsync(tx, "lb_counts", "value", board, net.Select(n => (n.Key.Filter, n.Key.Value, n.Value)));
+        await MoveAsync(tx, "lb_buckets", "bucket", board, blocks.Select(n => (n.Key.Filter, n.Key.Bucket, n.Value)));
     }
+
+    /// <summary>Adds each delta to its count row of <paramref name="table"/>, keyed by filter and <paramref name="key"/>.</summary>
+    static async Task MoveAsync(Tx tx, string table, string key, string board, IEnumerable<(string Filter, long Key, int Delta)> moves)
+    {
+        var changes = moves.Where(m => m.Delta != 0).OrderBy(m => m.Filter, StringComparer.Ordinal).ThenBy(m => m.Key).ToList();
+        if (changes.Count == 0)
+            return;
+        var parameters = new List<(string, object?)> { ("@b", board) };
+        var rows = new List<string>();
+        for (var i = 0; i < changes.Count; i++)
+        {
+            parameters.Add(($"@f{i}", changes[i].Filter));
+            parameters.Add(($"@k{i}", changes[i].Key));
+            parameters.Add(($"@d{i}", (long)changes[i].Delta));
+            rows.Add($"(@b, @f{i}, @k{i}, @d{i})");
+        }
+        await tx.ExecAsync($"INSERT INTO {table} (board, filter, {key}, n) VALUES {string.Join(", ", rows)} ON CONFLICT (board, filter, {key}) DO UPDATE SET n = {table}.n + excluded.n", parameters);
+    }
+
+    /// <summary>Takes away the counts that no row stands in any more.</summary>
+    public static Task SweepEmptyCountsAsync(Database db) => db.WriteAsync(async tx =>
+    {
+        await tx.ExecAsync("DELETE FROM lb_counts WHERE n <= 0");
+        await tx.ExecAsync("DELETE FROM lb_buckets WHERE n <= 0");
+    });
 
     public async Task RemoveRowAsync(Tx tx, string board, string uid)
     {
