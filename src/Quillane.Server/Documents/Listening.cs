@@ -196,7 +196,7 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
                 if (sent != shared.Version)
                 {
                     var (version, payload) = sent is { } since && changesOnly ? shared.Changes(since) : shared.Full();
-                    await response.WriteAsync((sent is not null && changesOnly ? "event: changes\ndata: " : "data: ") + payload + "\n\n", Encoding.UTF8, aborted);
+                    await response.Body.WriteAsync(payload, aborted);
                     await response.Body.FlushAsync(aborted);
                     sent = version;
                     lastWrite = DateTime.UtcNow;

@@ -30,9 +30,9 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
     List<Row> rows = [];
     long version;
     bool loaded, querying, stale;
-    (long Version, string Text)? full;
+    (long Version, byte[] Event)? full;
     /// <summary>The events of the current version for each version a stream stands at, and the result's ids in order.</summary>
-    readonly Dictionary<long, string> changes = [];
+    readonly Dictionary<long, byte[]> changes = [];
     long changesVersion = -1;
     string order = "";
     readonly TaskCompletionSource ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -313,27 +313,27 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
         return null;
     }
 
-    /// <summary>The whole result as one event's JSON, made once per version for all streams.</summary>
-    public (long Version, string Text) Full()
+    /// <summary>The whole result as one server-sent event, made once per version for all streams.</summary>
+    public (long Version, byte[] Event) Full()
     {
         lock (gate)
         {
             if (full is { } f && f.Version == version)
                 return f;
-            var text = new StringBuilder("{\"docs\":[");
+            var text = new StringBuilder("data: {\"docs\":[");
             for (var i = 0; i < rows.Count; i++)
                 text.Append(i == 0 ? "" : ",").Append(rows[i].Entry);
-            full = (version, text.Append("]}").ToString());
+            full = (version, Encoding.UTF8.GetBytes(text.Append("]}\n\n").ToString()));
             return full.Value;
         }
     }
 
     /// <summary>
-    /// What changed since <paramref name="since"/>: the ids of the result in order, and the rows that are new or
-    /// changed. A stream that opted in sends this in place of the whole result. Streams that stand at the same
-    /// version share one text.
+    /// What changed since <paramref name="since"/>, as one "changes" event: the ids of the result in order, and the
+    /// rows that are new or changed. A stream that opted in sends this in place of the whole result. Streams that
+    /// stand at the same version share one event.
     /// </summary>
-    public (long Version, string Text) Changes(long since)
+    public (long Version, byte[] Event) Changes(long since)
     {
         lock (gate)
         {
@@ -341,7 +341,7 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
             {
                 changes.Clear();
                 changesVersion = version;
-                var ids = new StringBuilder("{\"order\":[");
+                var ids = new StringBuilder("event: changes\ndata: {\"order\":[");
                 for (var i = 0; i < rows.Count; i++)
                     ids.Append(i == 0 ? "" : ",").Append(rows[i].QuotedId);
                 order = ids.Append("],\"docs\":[").ToString();
@@ -356,7 +356,7 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
                     text.Append(first ? "" : ",").Append(row.Entry);
                     first = false;
                 }
-            var made = text.Append("]}").ToString();
+            var made = Encoding.UTF8.GetBytes(text.Append("]}\n\n").ToString());
             if (changes.Count < 64)
                 changes[since] = made;
             return (version, made);
