@@ -82,12 +82,11 @@ public sealed class WriteRules(ServerOptions options)
     }
 
     /// <summary>Chat times rise strictly within a channel, across instances too.</summary>
-    public static async Task<long> NextChatTimeAsync(Tx tx, string channel)
-    {
-        return Convert.ToInt64(await tx.ScalarAsync(
-            "INSERT INTO chat_clock (channel, last) VALUES (@c, @now) ON CONFLICT (channel) DO UPDATE SET last = CASE WHEN excluded.last > chat_clock.last THEN excluded.last ELSE chat_clock.last + 1 END RETURNING last",
-            ("@c", channel), ("@now", Clock.NowMicros())));
-    }
+    public static async Task<long> NextChatTimeAsync(Tx tx, string channel) =>
+        Convert.ToInt64(await tx.ScalarAsync(ChatClockSql + " RETURNING last", ("@c", channel), ("@now", Clock.NowMicros())));
+
+    const string ChatClockSql =
+        "INSERT INTO chat_clock (channel, last) VALUES (@c, @now) ON CONFLICT (channel) DO UPDATE SET last = CASE WHEN excluded.last > chat_clock.last THEN excluded.last ELSE chat_clock.last + 1 END";
 
     static long Expiry(JsonNode? requested, TimeSpan max, TimeSpan fallback)
     {
@@ -111,7 +110,20 @@ public sealed class WriteRules(ServerOptions options)
             throw ApiException.BadRequest("Unknown kind of chat line.");
         if (type is not ("donate_live" or "donate_coin"))
             await tx.LockSharedAsync(Functions.TeamFunctions.ChatLock(channel));
-        var member = await ReadRules.GuildOfAsync(tx, caller.Uid) == channel;
+        long? time = null;
+        bool member;
+        if (type != NoticeKind && tx.Dialect.IsPostgres)
+        {
+            // One round trip for the membership and the line's time; a refusal rolls the clock back with the rest.
+            var row = (await tx.RowsAsync(
+                $"WITH clock AS ({ChatClockSql} RETURNING last) " +
+                $"SELECT (SELECT {tx.Dialect.TextField("docs", "guild")} FROM docs WHERE collection = @uc AND id = @u), (SELECT last FROM clock)",
+                ("@c", channel), ("@now", Clock.NowMicros()), ("@uc", Collections.User), ("@u", caller.Uid)))[0];
+            member = row[0] as string == channel;
+            time = Convert.ToInt64(row[1]);
+        }
+        else
+            member = await ReadRules.GuildOfAsync(tx, caller.Uid) == channel;
         if (!member && type != NoticeKind)
             throw ApiException.Forbidden("Only members write in a team's chat.");
         if (type == NoticeKind)
@@ -126,7 +138,7 @@ public sealed class WriteRules(ServerOptions options)
             message = (Json.Text(user?["displayName"]) ?? "") + (member ? " joined the team" : " left the team");
         }
         var isRequest = type is "donate_live" or "donate_coin";
-        var time = await NextChatTimeAsync(tx, channel);
+        time ??= await NextChatTimeAsync(tx, channel);
         var doc = new JsonObject
         {
             ["channel"] = channel,

@@ -37,6 +37,7 @@ public sealed class LeaderboardService(ServerOptions options)
         var life = Json.Number(args["expireTime"]) is { } seconds && seconds > 0 ? TimeSpan.FromSeconds(Math.Min(seconds, MaxLife.TotalSeconds)) : DefaultLife;
         string rowId, filter;
         JsonObject data;
+        var locked = false;
         if (board.Teams)
         {
             var user = await DocumentStore.GetAsync(tx, Collections.User, caller.Uid);
@@ -64,7 +65,9 @@ public sealed class LeaderboardService(ServerOptions options)
             if (value > options.MaxPlayerScore)
                 throw ApiException.BadRequest("That score is beyond what the game can make.");
             rowId = caller.Uid;
-            var (displayName, country, guildName) = await PlayerAsync(tx, caller.Uid);
+            // On PostgreSQL the row's locks come with the read, in the same round trip.
+            var (displayName, country, guildName) = await PlayerAsync(tx, caller.Uid, (BoardLock(board.Id), RowLock(board.Id, rowId)));
+            locked = true;
             filter = country ?? "";
             var name = displayName ?? Json.Text(args["displayName"]) ?? "";
             data = new JsonObject
@@ -74,33 +77,59 @@ public sealed class LeaderboardService(ServerOptions options)
             };
         }
 
-        await tx.LockSharedThenAsync(BoardLock(board.Id), RowLock(board.Id, rowId));
-        var old = await tx.RowsAsync("SELECT value, filter FROM lb_entries WHERE board = @b AND uid = @u", ("@b", board.Id), ("@u", rowId));
+        if (!locked)
+            await tx.LockSharedThenAsync(BoardLock(board.Id), RowLock(board.Id, rowId));
+        var (oldValue, oldFilter, stored) = await StoreRowAsync(tx, board, rowId, value, filter, data.ToJsonString(), Clock.NowMicros() + (long)life.TotalMicroseconds);
         var counts = new List<(string Filter, long Value, int Delta)>();
-        if (old.Count > 0)
-        {
-            var oldValue = Convert.ToInt64(old[0][0]);
-            if (board.Aggregation == "maximum")
-                value = Math.Max(value, oldValue);
-            counts.Add(((string)old[0][1]!, oldValue, -1));
-        }
-        counts.Add((filter, value, +1));
-        await tx.ExecAsync(
-            $"INSERT INTO lb_entries (board, uid, value, filter, data, expires) VALUES (@b, @u, @v, @f, {tx.Dialect.JsonParam("@d")}, @e) " +
-            "ON CONFLICT (board, uid) DO UPDATE SET value = excluded.value, filter = excluded.filter, data = excluded.data, expires = excluded.expires",
-            ("@b", board.Id), ("@u", rowId), ("@v", value), ("@f", filter), ("@d", data.ToJsonString()), ("@e", Clock.NowMicros() + (long)life.TotalMicroseconds));
+        if (oldValue is { } was)
+            counts.Add((oldFilter!, was, -1));
+        counts.Add((filter, stored, +1));
         await CountAsync(tx, board.Id, counts);
-        return new JsonObject { ["success"] = true, ["value"] = value };
+        return new JsonObject { ["success"] = true, ["value"] = stored };
     }
 
-    /// <summary>The player's name and country and their team's name, read in one statement without parsing either document.</summary>
-    static async Task<(string? Name, string? Country, string? Team)> PlayerAsync(Tx tx, string uid)
+    /// <summary>
+    /// Writes the row (on a board that keeps the maximum, the higher of the old and new values) and tells what it
+    /// held before and what it holds now. On PostgreSQL both happen in one statement, seen by one snapshot.
+    /// </summary>
+    static async Task<(long? OldValue, string? OldFilter, long Value)> StoreRowAsync(Tx tx, BoardSettings board, string rowId, long value, string filter, string data, long expires)
+    {
+        const string Upsert = " ON CONFLICT (board, uid) DO UPDATE SET value = excluded.value, filter = excluded.filter, data = excluded.data, expires = excluded.expires";
+        var maximum = board.Aggregation == "maximum";
+        if (tx.Dialect.IsPostgres)
+        {
+            var row = (await tx.RowsAsync(
+                "WITH old AS (SELECT value, filter FROM lb_entries WHERE board = @b AND uid = @u), " +
+                "stored AS (INSERT INTO lb_entries (board, uid, value, filter, data, expires) VALUES (@b, @u, " +
+                "CASE WHEN @max THEN GREATEST(@v, COALESCE((SELECT value FROM old), @v)) ELSE @v END, @f, @d::jsonb, @e)" + Upsert + " RETURNING value) " +
+                "SELECT (SELECT value FROM old), (SELECT filter FROM old), (SELECT value FROM stored)",
+                ("@b", board.Id), ("@u", rowId), ("@max", maximum), ("@v", value), ("@f", filter), ("@d", data), ("@e", expires)))[0];
+            return (row[0] is null ? null : Convert.ToInt64(row[0]), (string?)row[1], Convert.ToInt64(row[2]));
+        }
+        var old = await tx.RowsAsync("SELECT value, filter FROM lb_entries WHERE board = @b AND uid = @u", ("@b", board.Id), ("@u", rowId));
+        long? oldValue = old.Count > 0 ? Convert.ToInt64(old[0][0]) : null;
+        if (maximum && oldValue is { } was)
+            value = Math.Max(value, was);
+        await tx.ExecAsync("INSERT INTO lb_entries (board, uid, value, filter, data, expires) VALUES (@b, @u, @v, @f, @d, @e)" + Upsert,
+            ("@b", board.Id), ("@u", rowId), ("@v", value), ("@f", filter), ("@d", data), ("@e", expires));
+        return (oldValue, old.Count > 0 ? (string?)old[0][1] : null, value);
+    }
+
+    /// <summary>
+    /// The player's name and country and their team's name, read in one statement without parsing either document.
+    /// On PostgreSQL the same statement first shares the board's lock and takes the row's (<paramref name="locks"/>).
+    /// </summary>
+    static async Task<(string? Name, string? Country, string? Team)> PlayerAsync(Tx tx, string uid, (string Shared, string Exclusive) locks)
     {
         var d = tx.Dialect;
-        var rows = await tx.RowsAsync(
-            $"SELECT {d.TextField("u", "displayName")}, {d.TextField("u", "country")}, {d.TextField("g", "name")} FROM docs u " +
-            $"LEFT JOIN docs g ON g.collection = @gc AND g.id = {d.TextField("u", "guild")} WHERE u.collection = @uc AND u.id = @u",
-            ("@gc", Collections.Guild), ("@uc", Collections.User), ("@u", uid));
+        var player =
+            $"SELECT {d.TextField("u", "displayName")} AS name, {d.TextField("u", "country")} AS country, {d.TextField("g", "name")} AS team FROM docs u " +
+            $"LEFT JOIN docs g ON g.collection = @gc AND g.id = {d.TextField("u", "guild")} WHERE u.collection = @uc AND u.id = @u";
+        var rows = d.IsPostgres
+            ? await tx.RowsAsync(
+                $"SELECT p.name, p.country, p.team, pg_advisory_xact_lock_shared(hashtext(@s)), pg_advisory_xact_lock(hashtext(@x)) FROM (SELECT 1) one LEFT JOIN ({player}) p ON true",
+                ("@gc", Collections.Guild), ("@uc", Collections.User), ("@u", uid), ("@s", locks.Shared), ("@x", locks.Exclusive))
+            : await tx.RowsAsync(player, ("@gc", Collections.Guild), ("@uc", Collections.User), ("@u", uid));
         return rows.Count == 0 ? (null, null, null) : ((string?)rows[0][0], (string?)rows[0][1], (string?)rows[0][2]);
     }
 
