@@ -161,6 +161,71 @@ public sealed class AccountTests
         await listener.DisposeAsync();
     }
 
+    /// <summary>Holds every sign-out on its way to the server until released.</summary>
+    sealed class HeldSignOut() : DelegatingHandler(new SocketsHttpHandler())
+    {
+        readonly TaskCompletionSource reached = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        readonly TaskCompletionSource released = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public int SignOuts;
+        public Task Reached => reached.Task;
+        public void Release() => released.TrySetResult();
+
+        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            if (request.RequestUri!.ToString().EndsWith("v1/auth/signout", StringComparison.Ordinal))
+            {
+                Interlocked.Increment(ref SignOuts);
+                reached.TrySetResult();
+                await released.Task.WaitAsync(cancellationToken);
+            }
+            return await base.SendAsync(request, cancellationToken);
+        }
+    }
+
+    [Fact]
+    public async Task A_sign_in_made_while_the_server_still_hears_of_a_sign_out_keeps_its_own_session()
+    {
+        await using var world = await TestWorld.CreateAsync(Backend.Sqlite);
+        using var held = new HeldSignOut();
+        using var client = new BackendClient(world.Address, new Players.MemoryCredentials(), held);
+        var first = await client.SignInAsGuestAsync("Test_1");
+
+        var ending = client.SignOutAsync();
+        Assert.False(client.IsSignedIn);
+        await held.Reached;
+        // The next guest's token is asked for unsigned, not refused as "nobody is signed in".
+        var second = await client.SignInAsGuestAsync("Test_2");
+        held.Release();
+        await ending;
+
+        Assert.NotEqual(first, second);
+        Assert.True(client.IsSignedIn);
+        Assert.Equal(second, (await client.GetUserAsync()).Uid);
+    }
+
+    [Fact]
+    public async Task A_sign_in_right_after_a_sign_out_keeps_its_session_however_late_the_sign_out_is_answered()
+    {
+        await using var world = await TestWorld.CreateAsync(Backend.Sqlite);
+        using var network = Players.Client(world.Address);
+        var account = await network.SocialSignInAsync("late.signout", "hunter22");
+        using var held = new HeldSignOut();
+        using var device = new BackendClient(world.Address, new Players.MemoryCredentials(), held);
+        var guest = await device.SignInAsGuestAsync(null);
+
+        // The player leaves the guest and at once signs in with the network, a new account.
+        var signOut = device.SignOutAsync();
+        Assert.False(device.IsSignedIn);
+        var signedIn = await device.SignInWithProviderAsync(account.AccessToken);
+        held.Release();
+        await signOut;
+
+        Assert.NotEqual(guest, signedIn);
+        Assert.Equal(signedIn, device.Uid);
+        Assert.Equal(signedIn, (await device.GetUserAsync()).Uid);
+        Assert.Equal(1, held.SignOuts);
+    }
+
     [Fact]
     public async Task Deleting_an_account_removes_membership_mail_board_rows_and_provider_links()
     {

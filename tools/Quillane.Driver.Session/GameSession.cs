@@ -199,15 +199,22 @@ public sealed class GameSession : IGameSession
             : p.GetFloat(key).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    // A value set from outside stands for what the profile already holds, so it is on disk before the
+    // call returns: a kill soon after must not depend on how quickly the writer thread got its turn.
     public void WritePref(string key, string value)
     {
         if (long.TryParse(value, out var l))
             _world.Prefs.SetLong(key, l);
         else
             _world.Prefs.SetString(key, value);
+        _world.Prefs.Flush();
     }
 
-    public void DeletePref(string key) => _world.Prefs.DeleteKey(key);
+    public void DeletePref(string key)
+    {
+        _world.Prefs.DeleteKey(key);
+        _world.Prefs.Flush();
+    }
 
     public void TravelClock(TimeSpan by) => _clock.Travel(by);
 

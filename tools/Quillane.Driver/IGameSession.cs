@@ -38,6 +38,7 @@ public interface IGameSession : IDisposable
     void PressKey(string key);
 
     string? ReadPref(string key);
+    /// <summary>Sets a stored value as if the profile already held it: it is on disk when this returns.</summary>
     void WritePref(string key, string value);
     void DeletePref(string key);
 

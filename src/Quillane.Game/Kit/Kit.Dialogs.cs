@@ -13,6 +13,9 @@ public static partial class Kit
     // Room inside the frame: the body column starts below the ribbon and ends above the frame's lip.
     private const float BodyTop = 142, BodyBottom = 102, BodySide = 70, BodySpacing = 30;
 
+    /// <summary>The room between two rows of a dialog's body.</summary>
+    public const float DialogSpacing = BodySpacing;
+
     /// <summary>
     /// A dialog over a dimmed screen: a cream sheet in a blue frame, the ribbon with
     /// <paramref name="title"/> bowed along it and its garland of flowers, a close button when

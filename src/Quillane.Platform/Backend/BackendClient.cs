@@ -133,22 +133,27 @@ public sealed class BackendClient : IDisposable
     public async Task<BackendUser> SetDisplayNameAsync(string displayName, CancellationToken cancel = default) =>
         User(await PostAsync("v1/auth/profile", new JsonObject { ["displayName"] = displayName }, cancel));
 
-    /// <summary>Ends the display on the server and here; the server then ends this display's listeners.</summary>
+    /// <summary>
+    /// Ends the display here at once, before anything is awaited, then on the server, which ends this display's
+    /// listeners. A sign-in made while the server is still being told keeps its own display.
+    /// </summary>
     public async Task SignOutAsync(CancellationToken cancel = default)
     {
-        if (IdToken is null)
+        string? ending;
+        lock (gate)
+        {
+            ending = idToken;
+            idToken = null;
+            uid = null;
+        }
+        if (ending is null)
             return;
         try
         {
-            await SendAsync(HttpMethod.Post, "v1/auth/signout", [], cancel, authorized: true);
+            await SendAsync(HttpMethod.Post, "v1/auth/signout", [], cancel, ending);
         }
         finally
         {
-            lock (gate)
-            {
-                idToken = null;
-                uid = null;
-            }
             SignedOut?.Invoke();
         }
     }
@@ -221,7 +226,8 @@ public sealed class BackendClient : IDisposable
     /// <summary>Calls a callable function with its argument map; answers its result (maps, lists, numbers, texts, flags or null).</summary>
     public async Task<JsonNode?> CallAsync(string name, JsonObject? args = null, CancellationToken cancel = default)
     {
-        var answer = await PostAsync("v1/functions/" + Uri.EscapeDataString(name), new JsonObject { ["data"] = args?.DeepClone() ?? new JsonObject() }, cancel, authorized: IsSignedIn);
+        // The display is read once: a sign-out between a check and the request leaves the call unsigned, not failed.
+        var answer = await SendAsync(HttpMethod.Post, "v1/functions/" + Uri.EscapeDataString(name), new JsonObject { ["data"] = args?.DeepClone() ?? new JsonObject() }, cancel, IdToken) as JsonObject ?? [];
         return answer["result"]?.DeepClone();
     }
 
@@ -299,6 +305,13 @@ public sealed class BackendClient : IDisposable
         return await ReadAsync(response, cancel);
     }
 
+    /// <summary>Sends with the given display token, or unsigned when it is null.</summary>
+    async Task<JsonNode?> SendAsync(HttpMethod method, string path, JsonObject? body, CancellationToken cancel, string? bearer)
+    {
+        using var response = await SendRawAsync(Request(method, path, body, bearer), cancel);
+        return await ReadAsync(response, cancel);
+    }
+
     static async Task<JsonNode?> ReadAsync(HttpResponseMessage response, CancellationToken cancel)
     {
         var text = await response.Content.ReadAsStringAsync(cancel);
@@ -312,16 +325,16 @@ public sealed class BackendClient : IDisposable
         }
     }
 
-    internal HttpRequestMessage Request(HttpMethod method, string path, JsonObject? body, bool authorized)
+    internal HttpRequestMessage Request(HttpMethod method, string path, JsonObject? body, bool authorized) =>
+        Request(method, path, body, authorized ? IdToken ?? throw new BackendException(401, "unauthenticated", "Nobody is signed in.") : null);
+
+    HttpRequestMessage Request(HttpMethod method, string path, JsonObject? body, string? bearer)
     {
         var request = new HttpRequestMessage(method, path);
         if (body is not null)
             request.Content = new StringContent(body.ToJsonString(), Encoding.UTF8, "application/json");
-        if (authorized)
-        {
-            var token = IdToken ?? throw new BackendException(401, "unauthenticated", "Nobody is signed in.");
-            request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
-        }
+        if (bearer is not null)
+            request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", bearer);
         return request;
     }
 

@@ -36,6 +36,22 @@ public class ContinuePopupTests
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>The box is 680 high with the coin continue alone and 858.5979 with the video's below it.</summary>
+    [Theory]
+    [InlineData(0, 680f)]
+    [InlineData(2, 858.5979f)]
+    public async Task The_box_full_popup_keeps_its_set_height_for_the_continues_it_shows(int continueBox, float height)
+    {
+        await using var server = await Services.TestServer.StartAsync(Services.TestServer.WeeklyOff($$"""{"ContinueBox":{{continueBox}}}"""));
+        using var player = InLevel(coins: 150, serverUrl: server.Url);
+        FillTray(player);
+        var box = player.Session.Find("Frame").Last(f => f.Path.Contains("OutOfBox", StringComparison.Ordinal));
+        Assert.Equal(height, box.Height, 0.5f);
+        Assert.Equal(continueBox != 0, player.IsShowing("VideoContinue"));
+        // Lifted by 50 above the middle of the screen.
+        Assert.Equal(960 + 50, box.CenterY, 1f);
+    }
+
     [Fact]
     public void When_time_is_up_coins_give_a_minute_and_the_clock_runs_again()
     {

@@ -224,13 +224,54 @@ public sealed class WeeklyFlowTests
         Assert.Equal(Matched(player).ToString(CultureInfo.InvariantCulture), WillLoseIn(player, "TimeUp"));
     }
 
+    /// <summary>A saved level of <paramref name="kinds"/> goal kinds, three of each, among a few animals.</summary>
+    private static string LevelOf(int kinds)
+    {
+        string[] goals = ["Apple", "Pear", "Donut", "Duck", "Mushroom"];
+        var picked = goals[..kinds];
+        string List(IEnumerable<string> names) => string.Join(",", names.Select(n => "\"" + n + "\""));
+        return $$"""{"Time":120,"GoalMulti":1,"Layer":[{{kinds}}],"GoalCount":[{{string.Join(",", picked.Select(_ => "1"))}}],"SelectedGoalObjects":[{{List(picked)}}],"SelectedJunkObjects":["Cat","Dog","Pig"],"GoalObjects":[{{List(picked.SelectMany(n => new[] { n, n, n }))}}],"JunkObjects":["Cat","Dog","Pig","Cat","Dog","Pig"]}""";
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public async Task The_counter_stands_beside_the_goal_cards_and_on_the_screen(int kinds)
+    {
+        await using var server = await TestServer.StartAsync(TestServer.Only("weekly1"));
+        using var player = Home(server, 11, p =>
+        {
+            NoticeSeenToday(p);
+            p.Session.WritePref("gameLevel", LevelOf(kinds));
+        });
+        player.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4);
+        using (WorldOf(player).Enter())
+            PlayBot.PressLesson(WorldOf(player));
+        player.Wait(1);
+        Vector2? at;
+        using (WorldOf(player).Enter())
+            at = GameManager.Current is { } game ? WeeklyObjectInReach(game) : null;
+        Assert.NotNull(at);
+        player.TapAt(at.Value.X, at.Value.Y).Wait(2);
+
+        var counter = player.Session.Find("WeeklyCollectWell").Single();
+        var cards = player.Session.Find("GoalCard").Where(c => c.Width > 0).ToArray();
+        Assert.Equal(kinds, cards.Length);
+        var last = cards.MaxBy(c => c.X)!;
+        Assert.True(counter.X >= last.X + last.Width, "right of the last card");
+        Assert.InRange(counter.CenterY - last.CenterY, -12, 12);
+        Assert.True(counter.X + counter.Width <= 1080 && counter.Width >= 80, "whole on the screen");
+        Assert.True(player.IsShowing("WeeklyCollectCount"));
+    }
+
     private static bool Overlap(NodeInfo a, NodeInfo b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     [Fact]
     public async Task With_every_column_button_showing_the_columns_stand_under_the_weekly_card_and_clear_of_the_level_bar()
     {
-        await using var server = await TestServer.StartAsync();
+        // The lucky pick's place is held by a stand-in below.
+        await using var server = await TestServer.StartAsync("""{"luckypick1":"{\"enable\":false}"}""");
         using var player = Home(server, 25, p =>
         {
             NoticeSeenToday(p);
@@ -386,6 +427,121 @@ public sealed class WeeklyFlowTests
         player.Tap("ShopTab").Wait(1.5);
         Economy.EconomyPlayer.ScrollTo(player, "Buy Weekly");
         Assert.Matches(@"^\d+d \d\dh \d\dm$", player.TextOf("Text") is { } _ ? player.Session.Find("Text").First(n => n.Path.Contains("/WeeklyCardTime/", StringComparison.Ordinal)).Text : null);
+    }
+
+    /// <summary>The shipped weekly configuration with another start and loop: a season ends at the moment the test needs.</summary>
+    private static async Task<string> WeeklyFrom(TestServer server, DateTime start, string loop)
+    {
+        var weekly = JsonNode.Parse(await ShippedWeekly(server))!.AsObject();
+        weekly["startDate"] = start.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+        weekly["loop"] = JsonNode.Parse(loop);
+        return weekly.ToJsonString();
+    }
+
+    private static async Task<TestServer> ServerWith(Func<TestServer, Task<string>> weekly)
+    {
+        await using var probe = await TestServer.StartAsync(TestServer.Only("weekly1"));
+        var value = await weekly(probe);
+        return await TestServer.StartAsync(TestServer.Only("weekly1", new JsonObject { ["weekly1"] = value }.ToJsonString()));
+    }
+
+    private static DateTime Whole(DateTime t) => new(t.Year, t.Month, t.Day, t.Hour, t.Minute, t.Second, DateTimeKind.Utc);
+
+    [Fact]
+    public async Task The_card_and_the_chain_count_down_in_days_hours_and_minutes()
+    {
+        // A week's season ending 1 day, 5 hours, 7 minutes and 40 seconds from now.
+        var end = Whole(DateTime.UtcNow + new TimeSpan(1, 5, 7, 40));
+        await using var server = await ServerWith(s => WeeklyFrom(s, end.AddDays(-7), """{"type":"day","value":7,"delay":0}"""));
+        using var player = Home(server, 15, NoticeSeenToday);
+        Assert.Equal("1d 05h 07m", player.Session.Find("Text").First(n => n.Path.Contains("/WeeklyTime/", StringComparison.Ordinal)).Text);
+        player.Tap("WeeklyButton").WaitFor("WeeklyChain", 4).Wait(1);
+        Assert.Equal("1d 05h 07m", player.TextOf("WeeklyTimeLeft"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public async Task The_next_season_brings_a_fresh_chain_and_the_second_theme_without_a_restart(int pause)
+    {
+        // Hour-long seasons: the next one starts 25 seconds from now, straight after this one or after an hour's pause.
+        var next = Whole(DateTime.UtcNow.AddSeconds(25));
+        var start = next.AddHours(-1 - pause);
+        string? weekly = null;
+        await using var server = await ServerWith(async s => weekly = await WeeklyFrom(s, start, $$"""{"type":"hour","value":1,"delay":{{pause}}}"""));
+        using var player = Home(server, 11, p =>
+        {
+            NoticeSeenToday(p);
+            p.Session.WritePref("WC_saved_config_data_0", weekly!);
+            p.Session.WritePref("WC_current_progress_data", """{"_currentCheckPointIndex":0,"_currentProgress":3,"_tempObject":0,"_tempLevel":9,"_challengeConfigIndex":0,"_currentSeason":1,"_checkPointsStatus":[{"Item1":0,"Item2":false,"Item3":false}]}""");
+            // The season's end as the set-up that began this progress queued it.
+            p.Session.WritePref("save_data", $$"""[{"EventID":0,"DateTime":"{{next:yyyy-MM-ddTHH:mm:ss}}"}]""");
+        });
+        if (pause == 0)
+        {
+            Assert.Equal("3/5", TextIn(player, "WeeklyBar"));
+            using (WorldOf(player).Enter())
+                Assert.Equal(0, WeeklyChallengeManager.I!.ObjectIndex);
+        }
+        else
+            Assert.False(player.IsShowing("WeeklyButton"));
+
+        player.Wait(40);
+        if (player.IsShowing("NoticeContinue"))
+            player.Tap("Close").Wait(1.5);
+        Assert.True(player.IsShowing("WeeklyButton"));
+        Assert.Equal("0/5", TextIn(player, "WeeklyBar"));
+        using (WorldOf(player).Enter())
+        {
+            var weeklyManager = WeeklyChallengeManager.I!;
+            Assert.Equal(1, weeklyManager.ObjectIndex);
+            Assert.Same(weeklyManager.GetObjectIcon(), World.Current.FindObjectsOfType<WeeklyProgress>().Single().objectIcon!.Sprite);
+        }
+        player.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4);
+        Assert.Equal(3, player.OnBoard("SunStarfish"));
+    }
+
+    [Fact]
+    public async Task The_developer_key_adds_five_objects_that_fly_in_and_fill_the_first_checkpoint_while_play_wears_the_season()
+    {
+        await using var server = await TestServer.StartAsync(TestServer.Only("weekly1"));
+        // Level 15 is a super-hard level, whose Play keeps its own colours; 16 is an ordinary one.
+        using var player = Home(server, 15, NoticeSeenToday, GameManager.DeveloperArgument);
+        Assert.False(player.IsShowing("WeeklyPlaySkin"));
+        player.Session.WritePref("level", "15");
+        player.Restart().WaitOutLoading().Wait(2.5);
+        Assert.True(player.IsShowing("WeeklyPlaySkin"));
+        Assert.True(player.IsShowing("WeeklyPlayGlow"), string.Join(";", player.Session.Find("WeeklyPlayGlow").Select(n => n.Path + " " + n.X + "," + n.Y + " " + n.Width)));
+        Assert.Equal("0/5", TextIn(player, "WeeklyBar"));
+        player.Type("w").WaitFor("TAP TO CLAIM", 6).WaitFor("Claim", 4).Wait(0.3);
+        var coins = player.PrefInt("diamond", 0);
+        player.Tap("Claim").Wait(5);
+        Assert.True(player.PrefInt("diamond", 0) > coins);
+        Assert.Equal("0/8", TextIn(player, "WeeklyBar"));
+    }
+
+    [Fact]
+    public async Task The_mission_pass_that_opens_by_itself_waits_for_the_weekly_claim_to_finish()
+    {
+        // The shipped weekly challenge and mission pass; the pass opens by itself at level 30.
+        await using var server = await TestServer.StartAsync(new JsonObject { ["tournament1"] = """{"enable":false}""", ["endless1"] = "", ["endless2"] = "" }.ToJsonString());
+        var weekly = await ShippedWeekly(server);
+        using var player = Home(server, 30, p =>
+        {
+            NoticeSeenToday(p);
+            WriteRecord(p, weekly, """{"_currentCheckPointIndex":1,"_currentProgress":0,"_tempObject":0,"_tempLevel":28,"_challengeConfigIndex":0,"_currentSeason":SEASON,"_checkPointsStatus":[{"Item1":0,"Item2":true,"Item3":false},{"Item1":1,"Item2":false,"Item3":false}]}""");
+        });
+        player.WaitFor("TAP TO CLAIM", 8).WaitFor("Claim", 4).Wait(3);
+        Assert.False(player.IsShowing("PassProgress"));
+        player.Tap("Claim");
+        for (var i = 0; i < 80 && !player.IsShowing("PassProgress"); i++)
+        {
+            using (WorldOf(player).Enter())
+                Assert.False(player.IsShowing("PassProgress") && WeeklyChallengeManager.I!.Animating);
+            player.Wait(0.1);
+        }
+        Assert.True(player.IsShowing("PassProgress"));
+        Assert.Equal("0/8", TextIn(player, "WeeklyBar"));
     }
 
     [Fact]

@@ -117,14 +117,31 @@ internal sealed class BenchSession : IDisposable
     public void Tap(string query)
     {
         Until(() => Showing(query), 30, $"'{query}' showing");
-        // The topmost match that a press would really reach, as the test driver's tap finds it.
-        var found = Session.Find(query);
-        var target = found.LastOrDefault(c => Session.HitAt(c.CenterX, c.CenterY) is { } at
-            && (at == c.Path || at.StartsWith(c.Path + "/", StringComparison.Ordinal) || c.Path.StartsWith(at + "/", StringComparison.Ordinal)))
-            ?? throw new InvalidOperationException($"'{query}' is covered. On screen: {Session.Describe()}");
+        var target = Reachable(query) ?? throw new InvalidOperationException($"'{query}' is covered. On screen: {Session.Describe()}");
         Session.PointerDown(target.CenterX, target.CenterY);
         Session.PointerUp(target.CenterX, target.CenterY);
         Ticks(2);
+    }
+
+    /// <summary>The topmost match that a press would really reach, as the test driver's tap finds it; null when covered or absent.</summary>
+    public NodeInfo? Reachable(string query) =>
+        Session.Find(query).LastOrDefault(c => Session.HitAt(c.CenterX, c.CenterY) is { } at
+            && (at == c.Path || at.StartsWith(c.Path + "/", StringComparison.Ordinal) || c.Path.StartsWith(at + "/", StringComparison.Ordinal)));
+
+    /// <summary>Closes what home opened by itself (the star tournament's join screen, an offer) until <paramref name="query"/> takes the pointer.</summary>
+    public void CloseUntilReachable(string query, double seconds = 10)
+    {
+        Until(() =>
+        {
+            if (Reachable(query) is not null)
+                return true;
+            if (Reachable("Close") is not null)
+            {
+                Tap("Close");
+                Ticks(45);
+            }
+            return false;
+        }, seconds, $"'{query}' taking the pointer");
     }
 
     public static bool Playable() => GameManager.Current is { DragableObjects.Count: > 0 } game && PlayBot.Playable(game);

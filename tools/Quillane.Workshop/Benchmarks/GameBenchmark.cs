@@ -99,6 +99,7 @@ internal static class GameBenchmark
             game.Until(() => game.Showing("Percent"), 30, "loading");
             game.Until(() => !game.Showing("Percent") && game.Showing("Play"), 60, "home");
             game.Ticks(90);
+            game.CloseUntilReachable("Play");
 
             // The pre-level popup's first opening, then the level's start up to the heap at rest.
             game.WorstTickMs = 0;

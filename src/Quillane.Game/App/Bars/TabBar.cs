@@ -12,12 +12,16 @@ public static class TabBar
 {
     public const int SortOrder = 20;
 
+    /// <summary>Room left between an end tab's slab and the stage's edge, for its rim and shadow.</summary>
+    private const float EdgeRoom = 10;
+
     public static Node Build(ViewManager views, IReadOnlyList<(TabView Tab, GameView<ViewID> View)> tabs)
     {
         var root = Node.Ui("BottomBar").Inset(0, 0, 0, 0);
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;
-        var bar = Slab(Tone.Night, Stage.Width, TabBarHeight, 0, "TabBar").CentredAt(new Vector2(0.5f, 0), new Vector2(0, TabBarHeight / 2));
+        // Its foot hangs below the screen until the banner's layout raises it.
+        var bar = Slab(Tone.Night, Stage.Width, TabBarHeight, 0, "TabBar").CentredAt(new Vector2(0.5f, 0), new Vector2(0, TabBarHeight / 2 - ViewManager.BOTTOM_UI_HIDE_HEIGHT));
         var floor = bar.GetComponent<Slab>()!;
         floor.Lip = 0;
         floor.Gloss = false;
@@ -28,9 +32,13 @@ public static class TabBar
         {
             var (tab, view) = tabs[i];
             var node = Node.Ui(tab.Name + "Tab").With<Image>(img => img.Color = Color.Clear).Sized(slot, TabBarHeight).CentredAt(new Vector2(0, 0.5f), new Vector2(slot * (i + 0.5f), 0));
-            var raised = Slab(Tone.Blue, MathF.Min(298, slot * 1.3f), 240, name: "Raised").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 100));
+            // The raised slab is wider than its slot: at either end of the bar it moves inwards, with its icon and name.
+            var width = MathF.Min(298, slot * 1.3f);
+            var middle = slot * (i + 0.5f);
+            var shift = Math.Clamp(middle, width / 2 + EdgeRoom, Stage.Width - width / 2 - EdgeRoom) - middle;
+            var raised = Slab(Tone.Blue, width, 240, name: "Raised").CentredAt(new Vector2(0.5f, 0), new Vector2(shift, 100));
             var icon = Picture(tab.Icon, 130, "Icon").CentredAt(new Vector2(0.5f), new Vector2(0, 0));
-            var name = Heading(tab.Label, 44, Tone.Blue, slot, "Name").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 36));
+            var name = Heading(tab.Label, 44, Tone.Blue, slot, "Name").CentredAt(new Vector2(0.5f, 0), new Vector2(shift, 36));
             // A red dot over the icon's corner, for a tab that has news; hidden until its screen shows it.
             var dot = Dot(48, tab.Name + "Dot").CentredAt(new Vector2(0.5f), new Vector2(52, 46));
             dot.SetActive(false);
@@ -44,6 +52,7 @@ public static class TabBar
             button.buttonIcon = icon.Rect;
             button.buttonName = name.GetComponent<Label>();
             button.dot = dot;
+            button.raisedShift = new Vector2(shift, 0);
             node.AddComponent<Button>().Clicked += button.OnClick;
             bar.Add(node);
             buttons.Add(button);

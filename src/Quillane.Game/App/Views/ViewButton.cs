@@ -17,6 +17,8 @@ public sealed class ViewButton : Component
     public Label? buttonName;
     /// <summary>The tab's red dot, shown by the screen whose news it carries.</summary>
     public Node? dot;
+    /// <summary>How far the raised look sits off the tab's middle, so an end tab's slab stays on the stage.</summary>
+    public Vector2 raisedShift;
 
     private int _index;
     private Vector2 _orgRectAnchoredPos;
@@ -44,9 +46,9 @@ public sealed class ViewButton : Component
         if (buttonImg is not null)
             buttonImg.Color = isClicked ? clickedColor : baseColor;
         if (buttonIcon is not null)
-            buttonIcon.AnchoredPosition = _orgIconAnchoredPos + (isClicked ? new Vector2(0, 35) : Vector2.Zero);
+            buttonIcon.AnchoredPosition = _orgIconAnchoredPos + (isClicked ? new Vector2(0, 35) + raisedShift : Vector2.Zero);
         buttonName?.Node.SetActive(isClicked);
         if (buttonIcon is not null && dot is not null)
-            dot.Rect!.AnchoredPosition = new Vector2(52, 46) + (isClicked ? new Vector2(0, 35) : Vector2.Zero);
+            dot.Rect!.AnchoredPosition = new Vector2(52, 46) + (isClicked ? new Vector2(0, 35) + raisedShift : Vector2.Zero);
     }
 }

@@ -21,8 +21,8 @@ public sealed partial class EventDealOfferController : Component
     /// <summary>The entries by <see cref="OfferName"/>: the crazy deal first, then the lucky pick.</summary>
     public List<Node> eventOfferItemOrderList = [];
 
-    /// <summary>Each offer's time left on its trusted clock, zero for an offer without end; set by the running offers.</summary>
-    public Func<OfferName, TimeSpan> timeLeft = _ => TimeSpan.Zero;
+    /// <summary>Each offer's time left on its own clock, zero for an offer without end.</summary>
+    public Func<OfferName, TimeSpan> timeLeft = Offers.TimedDeals.TimeLeft;
 
     /// <summary>Whether an offer shows an entry, and so the card.</summary>
     public bool HasActiveEntry => container?.Children.Any(c => c.ActiveInHierarchy) ?? false;
@@ -33,6 +33,7 @@ public sealed partial class EventDealOfferController : Component
 
     public void Init()
     {
+        FillEntries();
         CheckOfferOrderByTime();
         Node.SetActive(true);
         CheckActiveComponents();
@@ -48,6 +49,19 @@ public sealed partial class EventDealOfferController : Component
             SetOfferAsFirstSibling(OfferName.CrazyDeal);
         else if (lucky < crazy)
             SetOfferAsFirstSibling(OfferName.LuckyPick);
+    }
+
+    /// <summary>Each running offer's shop banner in its entry; an entry shows while its banner does.</summary>
+    private void FillEntries()
+    {
+        for (var i = 0; i < eventOfferItemOrderList.Count; i++)
+        {
+            var entry = eventOfferItemOrderList[i];
+            if (Offers.TimedDeals.Get((OfferName)i) is { } deal)
+                Offers.TimedDeals.FillBanner(entry, deal, Offers.BannerPositionNo.Shop);
+            if (entry.Children.Count > 0)
+                entry.SetActive(entry.Children.Any(c => c.ActiveSelf));
+        }
     }
 
     public void CheckActiveComponents()

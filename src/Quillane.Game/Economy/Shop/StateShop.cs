@@ -18,9 +18,9 @@ public sealed class StateShop : GameView<ViewID>
         view.SetId(ViewID.Shop);
         var holder = Node.Ui("ShopHolder");
         holder.Rect!.Fill();
-        // Room for the top bar above and the tab bar below.
+        // Room for the top bar above; the view itself ends on the tab bar, wherever the banner puts it.
         holder.Rect.OffsetMax = new System.Numerics.Vector2(-40, -230);
-        holder.Rect.OffsetMin = new System.Numerics.Vector2(40, BarClearance + Kit.Kit.TabBarHeight - ViewManager.BOTTOM_UI_HIDE_HEIGHT);
+        holder.Rect.OffsetMin = new System.Numerics.Vector2(40, BarClearance);
         view.Node.Add(holder);
         view.scaleView = holder;
         // The tab's name arches in the band between the top bar and the list.
@@ -62,23 +62,8 @@ public sealed class StateShop : GameView<ViewID>
         Social.Screens.Settings.StateSetting.RaiseClose();
     }
 
-    /// <summary>
-    /// The list ends above the tab bar, which stands higher while the ad banner shows beneath it, so
-    /// that the last card can always be scrolled fully into sight.
-    /// </summary>
-    private void FitAboveTabBar()
-    {
-        if (scaleView?.Rect is not { } rect || ViewManager.instance?.BottomSelection is not { } bar)
-            return;
-        var bottom = bar.AnchoredPosition.Y + bar.Height * 0.5f + BarClearance;
-        if (rect.OffsetMin.Y != bottom)
-            rect.OffsetMin = new System.Numerics.Vector2(rect.OffsetMin.X, bottom);
-    }
-
     protected override void OnUpdate()
     {
-        if (Canvas is { Enabled: true })
-            FitAboveTabBar();
         // The first view the menu shows is switched on without an entry; the list still sits unclaimed on its controller.
         if (Canvas is { Enabled: true } && ShopContentController is { scrollView: { } unclaimed } owner && unclaimed.Parent == owner.Node)
             TakeList();

@@ -22,7 +22,7 @@ public sealed partial class GameManager
     /// <summary>The keys and what they do, for the workshop and the desktop's help.</summary>
     public const string DeveloperKeyHelp =
         "D win the level, O clock to 1 s, L level chest, S star chest, A rating popup, B time-up popup, "
-        + "+ / - one life more or less, N next level, R reset the special offer, I log the level, "
+        + "+ / - one life more or less, N next level, R reset the special offer, I log the level, W five weekly objects (on home), "
         + "a number then Enter (on home) jump to that level";
 
     /// <summary>Whether this run takes the developer shortcuts.</summary>
@@ -79,6 +79,9 @@ public sealed partial class GameManager
                 case 'I':
                     LogInfoLevel();
                     break;
+                case 'W' when !inGameView:
+                    Weekly.WeeklyChallengeManager.I?.CheatIncreaseObject();
+                    break;
                 case >= '0' and <= '9' when !inGameView && _levelJump.Length < 5:
                     _levelJump.Append(c);
                     break;
@@ -87,7 +90,7 @@ public sealed partial class GameManager
         if (input.KeysDown.Contains(Key.Enter) && _levelJump.Length > 0)
         {
             if (!inGameView)
-                CheatToLevel(int.Parse(_levelJump.ToString(), CultureInfo.InvariantCulture));
+                JumpToLevel(int.Parse(_levelJump.ToString(), CultureInfo.InvariantCulture));
             _levelJump.Clear();
         }
     }
@@ -107,6 +110,27 @@ public sealed partial class GameManager
             home.ForceUpdateUI();
             home.OnEnter(false, false);
         }
+    }
+
+    /// <summary>
+    /// The developer's whole level jump, as the keys and the cheat panel make it: the weekly objects of the
+    /// old level are forgotten, the level is stored and prepared, and the level chest, the level bar, the
+    /// weekly challenge and the hard-level marks of home follow the new level. From inside a level the
+    /// player is first taken home, as by giving up but at no cost.
+    /// </summary>
+    public void JumpToLevel(int level)
+    {
+        if (ViewManager.instance?.IsInGameView == true)
+            OnQuitGameplay();
+        Weekly.WeeklyProgressManager.ClearTempObject();
+        CheatToLevel(level);
+        GameData.NextChestLevelProgress();
+        StateHome.Instance?.LevelChest.ForceUpdate();
+        cardController?.ClearCardStackAndIcon();
+        PrepareLevel();
+        StateHome.Instance?.ForceUpdateLevelProgressBar();
+        Weekly.WeeklyChallengeManager.I?.ForceUpdate();
+        StateHome.Instance?.CheckHardLevel();
     }
 
     private static void OnCheatToHomeRaised() => cheatToHome.Raise?.Invoke();

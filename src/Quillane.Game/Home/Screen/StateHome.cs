@@ -339,7 +339,6 @@ public sealed partial class StateHome : GameView<ViewID>
     /// <summary>Redraws every widget from the stored data, as after the cloud copy replaced it.</summary>
     public void ForceUpdateUI()
     {
-        EndlessOffer?.InitEndlessOffer();
         Economy.SpecialOfferController.UpdateSpecialOffer();
         UpdatePiggyBankUI();
         GameData.NextChestLevelProgress();
@@ -359,6 +358,9 @@ public sealed partial class StateHome : GameView<ViewID>
             shop.SetupAdCoin();
             shop.SetupFreeCoin();
         }
+        // The offers start again from the stored data: the timed deals, then the endless offer.
+        Offers.TimedDeals.InitAll();
+        EndlessOffer?.InitEndlessOffer();
         PopupManager.instance?.CloseAllPopups();
         refreshed.Raise?.Invoke();
     }

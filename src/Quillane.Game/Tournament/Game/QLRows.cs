@@ -40,19 +40,7 @@ public sealed class QLParticipantDisplay : ParticipantDisplay
             PlacementText?.Node.SetActive(true);
             placementBackGround?.SetActive(true);
         }
-        if (nameText is not null)
-            nameText.Text = namePlayer;
-        if (scoreText is not null)
-            scoreText.Text = score.ToString(CultureInfo.InvariantCulture);
-        if (flagImage is not null)
-        {
-            flagImage.Sprite = flag;
-            flagImage.Node.SetActive(flag is not null);
-        }
-        IsPlayer = isPlayer;
-        if (background is not null)
-            background.Sprite = isPlayer ? config.UserLabels.UserLabel : config.UserLabels.NormalLabel;
-        RewardPack = rewardPack;
+        FillIdentity(flag, namePlayer, score, isPlayer, rewardPack, config);
         IsHaveReward = rewardPack is not null;
         if (rewardIconDisplay is not { } icon)
             return;
@@ -60,9 +48,7 @@ public sealed class QLParticipantDisplay : ParticipantDisplay
         if (rewardPack is null)
             return;
         ShowGiftBox(icon, rewardPack);
-        icon.checkImage?.SetActive(false);
-        if (isPlayer && config.TournamentDataPrefs.GetHasClaimRewardPrefs() == 1)
-            icon.SwitchToAfterReceiveReward();
+        ShowClaimedIfPaid(icon, config);
     }
 }
 

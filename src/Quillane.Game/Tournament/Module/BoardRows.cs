@@ -88,6 +88,32 @@ public class ParticipantDisplay : Component
             medalIcon.Color = medalIcon.Color.WithAlpha(0);
             PlacementText?.Node.SetActive(true);
         }
+        FillIdentity(flag, namePlayer, score, isPlayer, rewardPack, config);
+        var icon = rewardIconDisplay;
+        if (icon is null)
+            return;
+        if (rewardPack is null)
+        {
+            icon.Node.SetActive(false);
+            return;
+        }
+        icon.Node.SetActive(true);
+        if (rewardPack.rewardsInPack.Count == 1)
+        {
+            var reward = rewardPack.rewardsInPack[0];
+            icon.InitGraphic(reward.RewardIcon, reward.RewardIcon, reward.amount, reward.isMinutes);
+            if (icon.buttonSeeReward is not null)
+                icon.buttonSeeReward.Interactable = false;
+            icon.textAmount?.Node.SetActive(true);
+        }
+        else
+            ShowGiftBox(icon, rewardPack);
+        ShowClaimedIfPaid(icon, config);
+    }
+
+    /// <summary>The name, the score, the flag (hidden for a code without one), and the player's own background.</summary>
+    protected void FillIdentity(Sprite? flag, string namePlayer, int score, bool isPlayer, RewardPack? rewardPack, TournamentConfig config)
+    {
         if (nameText is not null)
             nameText.Text = namePlayer;
         if (scoreText is not null)
@@ -101,27 +127,13 @@ public class ParticipantDisplay : Component
         if (background is not null)
             background.Sprite = isPlayer ? config.UserLabels.UserLabel : config.UserLabels.NormalLabel;
         RewardPack = rewardPack;
-        var icon = rewardIconDisplay;
-        if (icon is null)
-            return;
-        if (rewardPack is null)
-        {
-            icon.Node.SetActive(false);
-            return;
-        }
-        icon.Node.SetActive(true);
+    }
+
+    /// <summary>The player's own prize, once claimed this season, shows its tick and open picture.</summary>
+    protected void ShowClaimedIfPaid(RewardIconDisplay icon, TournamentConfig config)
+    {
         icon.checkImage?.SetActive(false);
-        if (rewardPack.rewardsInPack.Count == 1)
-        {
-            var reward = rewardPack.rewardsInPack[0];
-            icon.InitGraphic(reward.RewardIcon, reward.RewardIcon, reward.amount, reward.isMinutes);
-            if (icon.buttonSeeReward is not null)
-                icon.buttonSeeReward.Interactable = false;
-            icon.textAmount?.Node.SetActive(true);
-        }
-        else
-            ShowGiftBox(icon, rewardPack);
-        if (isPlayer && config.TournamentDataPrefs.GetHasClaimRewardPrefs() == 1)
+        if (IsPlayer && config.TournamentDataPrefs.GetHasClaimRewardPrefs() == 1)
             icon.SwitchToAfterReceiveReward();
     }
 

@@ -61,6 +61,12 @@ public static class WeeklyGame
             adjuster.uiToMove = [columns.leftColumn, columns.rightColumn];
             adjuster.moveAmount = WeeklyHomeLayout.ColumnShift;
         }
+        if (home.FindDeep("PlayGroup")?.Find("Play") is { } play)
+        {
+            manager.playButton = WeeklyHomeLayout.PlaySkin(play, manager.onEndChallenge);
+            // A hard level's Play keeps its own colours.
+            manager.playButton.mayDress = () => Gameplay.HardLevelController.GetLevelDifficulty() == Gameplay.LevelDifficulty.Normal;
+        }
         var (layer, skip) = WeeklyHomeLayout.Animator(progress.objectIcon!.Node, progress.monoRewardIconHandler!.Node, manager, SortOrder, SkipOrder);
         manager.homeRewardAnimator = layer.GetComponent<HomeRewardAnimator>();
 
@@ -76,7 +82,8 @@ public static class WeeklyGame
         Opened.Value.Value = opened;
 
         // The level: the counter beside the goal cards.
-        var counter = WeeklyLevelLayout.Counter().CentredAt(new Vector2(1, 1), new Vector2(-104, -430));
+        var counter = WeeklyLevelLayout.Counter().CentredAt(new Vector2(1, 1), new Vector2(-104, -270));
+        counter.AddComponent<WeeklyCounterPlacement>();
         level.Add(counter);
 
         scene.Add(module);

@@ -42,6 +42,9 @@ public sealed class HomeRewardAnimator : Component, IWeeklyAnimator
     public Label? objectCount;
     public Label? textTapToClaim;
     public MonoRewardIconHandler? monoRewardIconHandler;
+    /// <summary>The object's way up into the card (four points) and the reward's ways down and back (eight points).</summary>
+    public Node[] objWayPointsUp = [];
+    public Node[] objWayPointsDown = [];
     public UiParticles? objAuraParticleUI, objEffectAppearParticleUI, objEffectExplodeUpParticleUI;
     public Node? congratulationsRibbon, congratulationsText, congratulationsClaimButton;
     public float OriScale = 1f;
@@ -51,11 +54,20 @@ public sealed class HomeRewardAnimator : Component, IWeeklyAnimator
     private int _doubleNum;
     private int _currentStep;
     private Sequence? _mainSequence, _subSequence;
+    private Vector3 _originObjIconPos, _originRewardIconPos;
 
     public WeeklyReward? CurrentReward => _currentReward;
     public WeeklyReward? NextReward => _nextReward;
 
     private Node RewardNode => monoRewardIconHandler!.Node;
+
+    protected override void OnStart()
+    {
+        if (objectIcon is not null)
+            _originObjIconPos = objectIcon.Node.LocalPosition with { Z = 0 };
+        if (monoRewardIconHandler is not null)
+            _originRewardIconPos = RewardNode.LocalPosition with { Z = 0 };
+    }
 
     public void InitData(int objCount, int multiplyAddition, bool doubleObj)
     {
@@ -134,8 +146,12 @@ public sealed class HomeRewardAnimator : Component, IWeeklyAnimator
                 _isAnimating = false;
                 return;
         }
-        Tween.Delay(0.2f, () => touchSkip?.SetActive(_isAnimating));
+        Tween.Delay(0.2f, () => touchSkip?.SetActive(_isAnimating)).Unscaled();
     }
+
+    /// <summary>The points of a flight in this layer: the way points named by index, then the given ends.</summary>
+    private Vector3[] Path(Node[] wayPoints, int[] order, params Vector3[] ends) =>
+        [.. order.Select(i => i < wayPoints.Length ? Over(wayPoints[i]) : Vector3.Zero), .. ends];
 
     private void ShowObjectCollected()
     {
@@ -143,9 +159,8 @@ public sealed class HomeRewardAnimator : Component, IWeeklyAnimator
         if (objectCount is not null)
             objectCount.Color = objectCount.Color.WithAlpha(1);
         objectCount?.Node.SetActive(true);
-        icon.LocalPosition = Vector3.Zero;
-        icon.LocalScale = new Vector3(0.1f);
-        var target = Over(refObjectIcon);
+        icon.LocalPosition = _originObjIconPos;
+        icon.LocalScale *= 0.1f;
         var s = Tween.Sequence();
         s.AppendInterval(0.1f);
         s.InsertCallback(0.1f, () =>
@@ -154,7 +169,7 @@ public sealed class HomeRewardAnimator : Component, IWeeklyAnimator
             AudioSystem.playEffect("ProgressBar_WC", 1f);
         });
         s.Insert(0.1f, icon.ScaleTo(2.4f, 0.15f));
-        s.Insert(0.25f, icon.PunchScale(new Vector3(0.55f), 0.2f, 5, 1));
+        s.Insert(0.2f, icon.PunchScale(new Vector3(0.55f), 0.2f, 5, 1));
         s.InsertCallback(0.3f, () =>
         {
             objAuraParticleUI?.Play();
@@ -166,15 +181,17 @@ public sealed class HomeRewardAnimator : Component, IWeeklyAnimator
                 _subSequence.Unscaled();
             }
         });
-        s.Insert(0.9f, icon.LocalPathTo([new Vector3(-160, 260, 0), new Vector3(-260, 520, 0), target], 0.85f, PathType.CatmullRom).Ease(Ease.InCirc));
+        s.Insert(0.9f, icon.LocalPathTo(Path(objWayPointsUp, [0, 1, 2, 3], Over(refObjectIcon)), 0.85f, PathType.CatmullRom).Ease(Ease.InCirc));
         s.Insert(0.9f, icon.ScaleTo(0.5f, 0.85f));
         s.InsertCallback(1.35f, () =>
         {
             if (objectCount is not null)
                 objectCount.Color = objectCount.Color.WithAlpha(0);
             objAuraParticleUI?.Stop(clear: true);
+            objAuraParticleUI?.Play();
         });
         s.Insert(1.75f, icon.ScaleTo(1.2f, 0.05f));
+        s.AppendInterval(0.05f);
         s.Insert(1.85f, icon.ScaleTo(1f, 0.1f));
         s.Then(() =>
         {
@@ -182,11 +199,11 @@ public sealed class HomeRewardAnimator : Component, IWeeklyAnimator
             if (objectCount is not null)
                 objectCount.Text = "";
             icon.SetActive(false);
-            icon.LocalPosition = Vector3.Zero;
+            icon.LocalPosition = _originObjIconPos;
             touchSkip?.SetActive(false);
             OnDoneAnimation(StepShowObjectCollected);
         });
-        s.Unscaled();
+        s.Ease(Ease.InSine).Unscaled();
         _mainSequence = s;
     }
 
@@ -198,71 +215,84 @@ public sealed class HomeRewardAnimator : Component, IWeeklyAnimator
         reward.LocalScale = Vector3.One;
         reward.SetActive(true);
         var last = congratulate.Value;
+        if (background is not null)
+            background.Color = background.Color.WithAlpha(0);
+        if (!last && textTapToClaim is { } hidden)
+            hidden.Color = hidden.Color.WithAlpha(0);
+        var centre = objectIcon is null ? _originObjIconPos : objectIcon.Node.LocalPosition;
         var s = Tween.Sequence();
-        s.Insert(0, reward.LocalPathTo([new Vector3(reward.LocalPosition.X * 0.5f, 200, 0), Vector3.Zero], 0.35f, PathType.CatmullRom));
-        s.Insert(0, reward.ScaleTo(2f, 0.35f));
+        s.Insert(0, reward.LocalPathTo(Path(objWayPointsDown, [0, 1, 2, 3, 4, 5], centre, Way(objWayPointsDown, 6), Way(objWayPointsDown, 7)), 0.1f, PathType.CubicBezier));
+        s.Insert(0, reward.ScaleTo(2f, 0.1f));
         s.InsertCallback(0.05f, () =>
         {
-            if (background is null)
-                return;
-            background.Color = background.Color.WithAlpha(0);
-            background.Node.SetActive(true);
-            background.FadeTo(last ? 0.98f : 0.95f, 0.5f).Unscaled();
+            background?.Node.SetActive(true);
         });
-        s.InsertCallback(0.35f, () =>
+        if (background is not null)
+            s.Insert(0.05f, background.FadeTo(last ? 0.98f : 0.95f, 0.5f));
+        s.InsertCallback(0.1f, () =>
         {
             WeeklyChallengeActionImplement.PlayMusicOnPreRewardMoveToCenterScreen?.Invoke();
-            objEffectAppearParticleUI?.Stop(clear: true);
-            objEffectAppearParticleUI?.Play();
+            if (objEffectAppearParticleUI is { } appear)
+            {
+                appear.Node.LocalPosition = centre;
+                appear.Stop(clear: true);
+                appear.Play();
+            }
             if (!last)
             {
                 monoRewardIconHandler.HideQuantity();
-                if (textTapToClaim is { } tap)
-                {
-                    tap.Node.SetActive(true);
-                    tap.Color = tap.Color.WithAlpha(0);
-                    tap.FadeTo(1, 0.6f).Unscaled();
-                }
+                textTapToClaim?.Node.SetActive(true);
             }
-            else
-                ShowCongratulations();
-            StartCoroutine(C_Bounce(reward));
+            DoBounce(reward);
+            if (last)
+            {
+                foreach (var n in Congratulations)
+                    n.LocalScale = new Vector3(0.2f);
+                if (congratulationsClaimButton?.GetComponent<Button>() is { } button)
+                    button.Interactable = true;
+            }
         });
-        s.AppendInterval(0.3f);
+        if (last)
+        {
+            s.InsertCallback(0.12f, () =>
+            {
+                foreach (var n in Congratulations)
+                    n.SetActive(true);
+                WeeklyChallengeActionImplement.PlayMusicOnShowLastReward?.Invoke();
+            });
+            foreach (var n in Congratulations)
+                s.Insert(0.12f, n.ScaleTo(1f, 0.2f));
+        }
+        else if (textTapToClaim is { } hint)
+        {
+            s.Insert(0.1f, hint.FadeTo(1, 0.6f));
+            s.Insert(1.5f, hint.Node.ScaleTo(1.05f, 0.6f));
+            s.Insert(2.3f, hint.Node.ScaleTo(1f, 0.3f));
+        }
         s.Then(() =>
         {
-            _mainSequence = null;
+            _mainSequence = _subSequence = null;
             touchSkip?.SetActive(false);
             if (!congratulate.Value)
                 ToggleTouchClaim(true);
             OnDoneAnimation(StepShowClaim);
         });
-        s.Unscaled();
+        s.Ease(Ease.InCubic).Unscaled();
         _mainSequence = s;
     }
 
-    private void ShowCongratulations()
-    {
-        WeeklyChallengeActionImplement.PlayMusicOnShowLastReward?.Invoke();
-        foreach (var n in new[] { congratulationsRibbon, congratulationsText, congratulationsClaimButton })
-            if (n is not null)
-            {
-                n.SetActive(true);
-                n.LocalScale = new Vector3(0.2f);
-                n.ScaleTo(1f, 0.2f).Unscaled();
-            }
-        if (congratulationsClaimButton?.GetComponent<Button>() is { } button)
-            button.Interactable = true;
-    }
+    private Vector3 Way(Node[] wayPoints, int i) => i < wayPoints.Length ? Over(wayPoints[i]) : Vector3.Zero;
+
+    private IEnumerable<Node> Congratulations =>
+        new[] { congratulationsRibbon, congratulationsText, congratulationsClaimButton }.Where(n => n is not null)!;
 
     public void OnClaimReward()
     {
         WeeklyChallengeActionImplement.PlayMusicOnClaimReward?.Invoke();
         if (congratulate.Value)
         {
-            congratulationsRibbon?.SetActive(false);
-            congratulationsText?.SetActive(false);
-            congratulationsClaimButton?.SetActive(false);
+            foreach (var n in Congratulations)
+                n.SetActive(false);
             congratulate.Value = false;
         }
         else
@@ -290,14 +320,18 @@ public sealed class HomeRewardAnimator : Component, IWeeklyAnimator
     {
         WeeklyChallengeActionImplement.PlayMusicOnEndEvent?.Invoke();
         RewardNode.SetActive(false);
-        RewardNode.LocalPosition = Vector3.Zero;
+        RewardNode.LocalPosition = _originRewardIconPos;
         background?.Node.SetActive(false);
     }
 
     private void ShowNewReward()
     {
         var s = Tween.Sequence();
-        s.InsertCallback(0, () => objEffectExplodeUpParticleUI?.Play());
+        s.InsertCallback(0, () =>
+        {
+            objEffectExplodeUpParticleUI?.Stop(clear: true);
+            objEffectExplodeUpParticleUI?.Play();
+        });
         s.InsertCallback(0.3f, BuildNewRewardSequence);
         s.Unscaled();
         _mainSequence = s;
@@ -307,31 +341,40 @@ public sealed class HomeRewardAnimator : Component, IWeeklyAnimator
     {
         if (_subSequence is not null)
             return;
+        objEffectAppearParticleUI?.Stop(clear: true);
         objEffectAppearParticleUI?.Play();
-        monoRewardIconHandler!.Handle(_nextReward);
+        var group = monoRewardIconHandler!;
+        group.Handle(_nextReward);
+        var (amount, ribbon) = (group.CurrentAmount, group.Ribbon);
         var reward = RewardNode;
-        reward.LocalPosition = Vector3.Zero;
-        reward.LocalScale = Vector3.One;
+        reward.LocalPosition = _originRewardIconPos;
+        var faded = new Graphic?[] { group.RewardIcon, amount, ribbon }.Where(g => g is not null).Select(g => g!).ToArray();
+        foreach (var g in faded)
+            g.Color = g.Color.WithAlpha(0);
         reward.SetActive(true);
         var target = Over(refRewardIcon);
         var s = Tween.Sequence();
         s.Insert(0, reward.ScaleTo(2f, 0.4f));
+        foreach (var g in faded)
+            s.Insert(0, g.FadeTo(1, 0.4f));
         s.InsertCallback(0.2f, () => WeeklyChallengeActionImplement.PlayMusicOnPreClaimReward?.Invoke());
+        s.AppendInterval(0.55f);
         s.InsertCallback(0.95f, () =>
         {
             objEffectAppearParticleUI?.Stop(clear: true);
             objEffectExplodeUpParticleUI?.Stop(clear: true);
         });
-        s.Insert(0.95f, reward.LocalPathTo([new Vector3(target.X * 0.3f, 240, 0), new Vector3(target.X * 0.8f, target.Y - 120, 0), target], 0.4f, PathType.CatmullRom).Ease(Ease.OutCubic));
+        s.Insert(0.95f, reward.LocalPathTo(Path(objWayPointsDown, [3, 7, 6, 0, 5, 4], target, target, target), 0.4f, PathType.CubicBezier).Ease(Ease.OutCubic));
         s.Insert(1.0f, reward.ScaleTo(OriScale, 0.3f).Ease(Ease.OutQuint));
+        s.InsertCallback(1.35f, () => DoBounce(reward));
         s.AppendInterval(0.2f);
         s.Then(() =>
         {
             _mainSequence = _subSequence = null;
             touchSkip?.SetActive(false);
             background?.Node.SetActive(false);
+            reward.LocalPosition = _originRewardIconPos;
             reward.SetActive(false);
-            reward.LocalPosition = Vector3.Zero;
             OnDoneAnimation(StepShowNewReward);
         });
         s.Unscaled();
@@ -353,19 +396,40 @@ public sealed class HomeRewardAnimator : Component, IWeeklyAnimator
                 _subSequence?.Complete();
                 _mainSequence?.Complete();
                 break;
-            case StepShowClaim:
+            case StepShowClaim when !congratulate.Value:
+                objEffectAppearParticleUI?.Stop(clear: true);
+                if (textTapToClaim is { } tap)
+                {
+                    tap.Node.SetActive(true);
+                    tap.Color = tap.Color.WithAlpha(1);
+                }
                 if (background is not null)
                 {
                     background.Node.SetActive(true);
-                    background.Color = background.Color.WithAlpha(congratulate.Value ? 0.98f : 0.95f);
+                    background.Color = background.Color.WithAlpha(0.95f);
                 }
+                _mainSequence?.Complete();
+                break;
+            case StepShowClaim:
+                if (background is not null)
+                {
+                    background.Color = background.Color.WithAlpha(0.98f);
+                    background.Node.SetActive(true);
+                }
+                textTapToClaim?.Node.SetActive(false);
+                foreach (var n in Congratulations)
+                {
+                    n.LocalScale = Vector3.One;
+                    n.SetActive(true);
+                }
+                _subSequence?.Complete();
                 _mainSequence?.Complete();
                 break;
             case StepShowNewReward:
                 objEffectExplodeUpParticleUI?.Stop(clear: true);
                 objEffectAppearParticleUI?.Stop(clear: true);
-                _mainSequence?.Complete();
                 _subSequence?.Complete();
+                _mainSequence?.Complete();
                 break;
         }
     }

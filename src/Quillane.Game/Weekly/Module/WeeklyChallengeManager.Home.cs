@@ -43,6 +43,14 @@ public sealed partial class WeeklyChallengeManager
             else
                 ShowOfflineUIHome();
         }
+        // Home's Play wears the season's skin while a level may bring its objects.
+        if (CanSpawnWeeklyObject() && Online)
+        {
+            playButton?.ChangeToEventUI(Theme?.PlayButtonSprite, Theme?.PlayButtonEffect);
+            playButton?.TogglePlayButtonEffect(true);
+        }
+        else
+            playButton?.ResetToNormalUI();
         TryActivateOfferButton();
     }
 
@@ -176,6 +184,9 @@ public sealed partial class WeeklyChallengeManager
     }
 
     // ----- home animation and claims -----
+
+    /// <summary>Whether home owes or plays a weekly animation: what opens by itself on arrival waits for it.</summary>
+    public bool HomeAnimationBusy => _animating || CheckIfAnimationPending();
 
     public bool CheckIfAnimationPending()
     {

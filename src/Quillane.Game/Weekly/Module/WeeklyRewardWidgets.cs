@@ -120,16 +120,12 @@ public sealed class MonoRewardIconHandler : Component
 }
 
 /// <summary>Home's weekly offer button with its time left; a tap opens the weekly offer.</summary>
-public sealed class WeeklyOfferButton : Component
+public sealed class WeeklyOfferButton : WeeklyTimeLeftWidget
 {
-    public const float UpdateInterval = 1f;
-
-    public Label? textTimeLeft;
     public Image? itemIcon;
     public Image? background;
     public Image? timeBackground;
     private Node? _buttonEffect;
-    private float _timer = 0.5f;
 
     public void InitData(Sprite? itmIcon, Sprite? bckground, Sprite? timeBckground, Func<Node>? buttonEffect)
     {
@@ -148,29 +144,14 @@ public sealed class WeeklyOfferButton : Component
             itemIcon.Sprite = itmIcon;
     }
 
-    protected override void OnEnabled() => UpdateTimeLeft();
-
     protected override void OnDisabled()
     {
         _buttonEffect?.Destroy();
         _buttonEffect = null;
     }
 
-    protected override void OnUpdate()
-    {
-        _timer -= World.Time.UnscaledDeltaTime;
-        if (_timer > 0)
-            return;
-        _timer = UpdateInterval;
-        // Behind a level the screen is not drawn, and its time is written when it shows again.
-        if (WeeklyScreens.IsDrawn(Node))
-            UpdateTimeLeft();
-    }
-
     public void OnClicked() =>
         WeeklyChallengeManager.I?.OnOpenPopupWeeklyOffer(() => WeeklyChallengeActionImplement.OnClickOnButtonWeeklyOffer?.Invoke());
-
-    public void UpdateTimeLeft() => WeeklyChallengeManager.I?.UpdateTimeLeft(textTimeLeft);
 }
 
 /// <summary>The weekly offer's card in the shop: its time left, and a tap that opens the offer.</summary>
@@ -228,4 +209,83 @@ public sealed class WeeklyOfferEffectHelper : Component
             next?.Invoke();
         });
     }
+}
+
+/// <summary>
+/// The season's skin for a Play button: its picture over the button's face and its glow behind, while
+/// the challenge can be played. The end of a season takes the glow away.
+/// </summary>
+public sealed class WeeklyPlayButton : Component
+{
+    public WeeklyGameEvent? OnEndChallenge;
+    /// <summary>The button's picture that takes the season's sprite; hidden while the button wears its own look.</summary>
+    public Image? skin;
+    /// <summary>The game's say on whether the button may wear the season's skin now (a hard level keeps its own look).</summary>
+    public Func<bool>? mayDress;
+    private Button? _playButton;
+    private bool _isPlayThemeOn;
+    private Node? _buttonEffect;
+
+    public bool IsPlayThemeOn => _isPlayThemeOn;
+    public Node? ButtonEffect => _buttonEffect;
+
+    private WeeklyGameEvent? _listened;
+
+    protected override void OnStart()
+    {
+        _listened = OnEndChallenge;
+        if (_listened is not null)
+            _listened.Raised += DestroyEffect;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_listened is not null)
+            _listened.Raised -= DestroyEffect;
+    }
+
+    private void DestroyEffect()
+    {
+        _buttonEffect?.Destroy();
+        _buttonEffect = null;
+    }
+
+    public void ChangeToEventUI(Sprite? playButtonSprite, Func<Node>? buttonEffect)
+    {
+        if (mayDress?.Invoke() == false)
+        {
+            ResetToNormalUI();
+            return;
+        }
+        _playButton ??= GetComponent<Button>();
+        if (_buttonEffect is null && buttonEffect?.Invoke() is { } effect)
+        {
+            Node.Add(effect);
+            effect.SiblingIndex = 0;
+            if (effect.Rect is { } r)
+                r.AnchoredPosition = Vector2.Zero;
+            effect.SetActive(true);
+            _buttonEffect = effect;
+        }
+        if (skin is not null)
+        {
+            skin.OverrideSprite = playButtonSprite;
+            skin.Node.SetActive(playButtonSprite is not null);
+        }
+        _isPlayThemeOn = true;
+    }
+
+    public void ResetToNormalUI()
+    {
+        _playButton ??= GetComponent<Button>();
+        _buttonEffect?.SetActive(false);
+        if (skin is not null)
+        {
+            skin.OverrideSprite = null;
+            skin.Node.SetActive(false);
+        }
+        _isPlayThemeOn = false;
+    }
+
+    public void TogglePlayButtonEffect(bool value) => _buttonEffect?.SetActive(value && _isPlayThemeOn);
 }

@@ -85,6 +85,37 @@ public static class WeeklyHomeLayout
         return node;
     }
 
+    /// <summary>Gives home's Play the season's skin: a picture over its body, under its label, hidden until a season dresses it.</summary>
+    public static WeeklyPlayButton PlaySkin(Node play, WeeklyGameEvent onEndChallenge)
+    {
+        var skin = Node.Ui("WeeklyPlaySkin").Inset(0, 0, 0, 0).With<Image>(i => i.RaycastTarget = false);
+        skin.SetActive(false);
+        play.Add(skin);
+        skin.SiblingIndex = 0;
+        var button = play.AddComponent<WeeklyPlayButton>();
+        button.skin = skin.GetComponent<Image>();
+        button.OnEndChallenge = onEndChallenge;
+        return button;
+    }
+
+    /// <summary>The object's way from the middle up into the card's medal, which ends the flight.</summary>
+    private static readonly Vector2[] UpPoints = [new(90, 120), new(60, 300), new(-120, 450), new(-300, 540)];
+
+    /// <summary>
+    /// The reward's ways: down from the card with a sweep to the left ending in the middle (0 to 5, the
+    /// middle, 6 and 7 as a curve's control points and ends), and back up into the card (3, 7, 6, 0, 5, 4).
+    /// </summary>
+    private static readonly Vector2[] DownPoints =
+        [new(-200, 330), new(-380, 200), new(-300, -60), new(-220, -80), new(90, 430), new(-20, 420), new(-140, 180), new(0, 0)];
+
+    private static Node[] WayPoints(Node layer, string name, Vector2[] points) =>
+        [.. points.Select((at, i) =>
+        {
+            var point = Node.Ui(name + i.ToString(System.Globalization.CultureInfo.InvariantCulture)).Sized(2, 2).CentredAt(new Vector2(0.5f), at);
+            layer.Add(point);
+            return point;
+        })];
+
     /// <summary>
     /// The claim animation's layer over home and the top bar: the dimmed background, the flying object
     /// with its count, the reward in the middle with its hint or its congratulations, and the two tap catchers.
@@ -112,7 +143,7 @@ public static class WeeklyHomeLayout
         explode.SetActive(false);
         var objectIcon = Picture("icons/star", 150, "FlyingObject").CentredAt(new Vector2(0.5f));
         objectIcon.SetActive(false);
-        var count = Heading("", 96, Tone.Violet, 360, "ObjectCount").CentredAt(new Vector2(0.5f), new Vector2(0, -170));
+        var count = Heading("", 96, Tone.Violet, 360, "ObjectCount").CentredAt(new Vector2(0.5f), new Vector2(0, 240));
         var reward = WeeklyRewardIconLayout.Create(150, "ClaimReward").CentredAt(new Vector2(0.5f));
         reward.SetActive(false);
         var hint = Heading("TAP TO CLAIM", 64, Tone.Violet, 700, "TapToClaimText").CentredAt(new Vector2(0.5f), new Vector2(0, -330));
@@ -125,6 +156,8 @@ public static class WeeklyHomeLayout
         congrats.SetActive(false);
         claim.SetActive(false);
         layer.Add(dim, glow, appear, explode, objectIcon, count, reward, hint, ribbon, congrats, claim, touch);
+        var wayUp = WayPoints(layer, "WayUp", UpPoints);
+        var wayDown = WayPoints(layer, "WayDown", DownPoints);
 
         var skipLayer = Node.Ui("WeeklySkipLayer").With<Canvas>(c => c.SortOrder = skipOrder);
         skipLayer.Rect!.Fill();
@@ -152,6 +185,8 @@ public static class WeeklyHomeLayout
         animator.congratulationsText = congrats;
         animator.congratulationsClaimButton = claim;
         animator.OriScale = 1f;
+        animator.objWayPointsUp = wayUp;
+        animator.objWayPointsDown = wayDown;
         touch.AddComponent<Engine.UI.Button>().Clicked += animator.OnClaimReward;
         skip.AddComponent<Engine.UI.Button>().Clicked += animator.OnClickSkip;
         claim.GetComponent<Engine.UI.Button>()!.Clicked += animator.OnClickButtonClaimReward;

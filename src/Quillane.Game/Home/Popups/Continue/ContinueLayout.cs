@@ -16,7 +16,11 @@ namespace Quillane.Home.Popups.Continue;
 /// </summary>
 public static class ContinueLayout
 {
-    public const float PanelWidth = 720, PanelHeight = 360;
+    // The panels leave the box room for the continues within its set heights.
+    public const float PanelWidth = 720, PanelHeight = 228;
+
+    /// <summary>The deals' banner place: under the top bar, above the box's ribbon.</summary>
+    public const float DealBannerWidth = 900, DealBannerHeight = 210, DealBannerTop = 270;
 
     public static T Build<T>(string name, PopupID id, string title, Node offer, string videoCaption, params Node[] extras)
         where T : ContinuePopup, new()
@@ -26,12 +30,11 @@ public static class ContinueLayout
 
         var warning = GiveUpLayout.Panel("LevelWarning", PanelWidth, PanelHeight);
         warning.Add(
-            Picture("icons/heart-broken", 200, "BrokenHeart").CentredAt(PanelWidth / 2, 120),
-            Body("If you give up, you will lose a life and this level!", 40, 680).CentredAt(PanelWidth / 2, 280));
+            Picture("icons/heart-broken", 100, "BrokenHeart").CentredAt(PanelWidth / 2, 60),
+            Body("If you give up, you will lose a life and this level!", 40, 680).CentredAt(PanelWidth / 2, 170));
         var lost = GiveUpLayout.LostMultiplier(warning);
 
-        var crown = GiveUpLayout.CrownWarning();
-        crown.Rect!.SetSize(new Vector2(PanelWidth, PanelHeight));
+        var crown = GiveUpLayout.CrownWarning(PanelHeight);
         crown.SetActive(false);
 
         // The panels lie on top of each other, the offer in front; the last sibling is the one seen and pressed.
@@ -47,10 +50,20 @@ public static class ContinueLayout
 
         var dialog = Dialog(title, popup.OnNoThanksClicked, Tone.Red, [panels, .. extras, coin, video]);
         popup.HoldDialog(dialog);
+        // The box keeps its set heights instead of growing to fit.
+        var frame = dialog.Find("Frame")!;
+        frame.GetComponent<ContentSizeFitter>()!.VerticalFit = FitMode.Unconstrained;
+        popup.box = frame.Rect!;
         // The piggy bank's strip below the box, when its offer may be bought.
         var piggy = Economy.PiggyBannerController.Create().CentredAt(new Vector2(0.5f, 0), new Vector2(0, 210));
         root.Add(piggy);
         popup.PiggyBannerController = piggy.GetComponent<Economy.PiggyBannerController>();
+        // The timed deals' banners stand over the box, clear of the piggy bank's strip below it.
+        var deals = Node.Ui("DealBanners").Sized(DealBannerWidth, DealBannerHeight).CentredAt(new Vector2(0.5f, 1), new Vector2(0, -DealBannerTop));
+        deals.AddComponent<Offers.DealBannerSlide>();
+        deals.SetActive(false);
+        root.Add(deals);
+        popup.eventDealOfferSlide = deals;
 
         popup.warningBox = offer;
         popup.warningBox2 = warning;
@@ -67,8 +80,8 @@ public static class ContinueLayout
     public static Node Offer(string art, string text, out Node picture)
     {
         var panel = GiveUpLayout.Panel("Offer", PanelWidth, PanelHeight);
-        picture = Picture(art, 210, "OfferPicture").CentredAt(PanelWidth / 2, 125);
-        panel.Add(picture, Body(text, 42, 680).CentredAt(PanelWidth / 2, 290));
+        picture = Picture(art, 100, "OfferPicture").CentredAt(PanelWidth / 2, 60);
+        panel.Add(picture, Body(text, 42, 680).CentredAt(PanelWidth / 2, 168));
         return panel;
     }
 

@@ -1,6 +1,7 @@
 using Quillane.App;
 using Quillane.Economy;
 using Quillane.Engine.Scenes;
+using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
 using Quillane.Home.Popups.Fail;
@@ -33,6 +34,20 @@ public abstract class ContinuePopup : GamePopup
 
     public Button coinContinue = null!;
 
+    /// <summary>The dialog's frame: its height follows the video continue, its place and scale the banners below it.</summary>
+    public RectTransform box = null!;
+
+    /// <summary>Rows the box holds beyond the warnings and the continues, such as a deal's strip.</summary>
+    public Func<float>? extraBoxHeight;
+
+    public const float BoxHeight = 680, BoxHeightWithVideo = 858.5979f;
+
+    /// <summary>The timed deals' banners over the box, one at a time.</summary>
+    public Node? eventDealOfferSlide;
+
+    /// <summary>Which deal the next press short of coins tries first: false the crazy deal, true the lucky pick. Kept between openings.</summary>
+    private bool _isShowLuckyPickOrCrazyDeal;
+
     private readonly GiveUpSteps _steps = new(warnsFirst: true);
 
     /// <summary>The price of this opening's continue.</summary>
@@ -49,9 +64,18 @@ public abstract class ContinuePopup : GamePopup
     /// <summary>The rewarded video's placement.</summary>
     protected abstract string VideoPlacement { get; }
 
+    /// <summary>Which of the deals' banner places this popup is.</summary>
+    protected abstract Offers.BannerPositionNo BannerPlace { get; }
+
     public override void OnEnter(bool isAnim, bool isSlide)
     {
         base.OnEnter(isAnim, isSlide);
+        if (eventDealOfferSlide is not null)
+        {
+            Offers.TimedDeals.FillBanners(eventDealOfferSlide, BannerPlace);
+            eventDealOfferSlide.SetActive(true);
+        }
+        Offers.TimedDeals.CheckShowBannerPositions();
         lostMultipleLabel.Hide();
         coinDisplayController ??= ViewManager.instance?.coinPart?.GetComponent<CoinDisplayController>();
         ViewManager.instance?.ShowCoinInTaskBar();
@@ -67,6 +91,7 @@ public abstract class ContinuePopup : GamePopup
     public override void OnExit(bool isAnim, bool isSlide)
     {
         base.OnExit(isAnim, isSlide);
+        eventDealOfferSlide?.SetActive(false);
         // Its exit comes a moment after the close: by then the player may have gone home, whose bars stay.
         if (ViewManager.instance is { IsInGameView: true } views)
             views.HideAllTaskBar();
@@ -92,6 +117,18 @@ public abstract class ContinuePopup : GamePopup
             textVideoLeft.Text = left.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    /// <summary>
+    /// Places the box <paramref name="offset"/> above the middle, or, over offer banners, shrunk to 0.9
+    /// and higher by the ad banner's rise as well, and gives it the height of what it shows.
+    /// </summary>
+    protected void PlaceBox(bool overBanners, float offset)
+    {
+        box.Node.ScaleTo(overBanners ? 0.9f : 1f, 0.01f).Unscaled();
+        box.AnchoredPosition = new System.Numerics.Vector2(0, overBanners ? _adBannerDiffHeight + offset : offset);
+        var height = videoContinue.Node.ActiveSelf ? BoxHeightWithVideo : BoxHeight;
+        box.SetSize(new System.Numerics.Vector2(box.Size.X, height + (extraBoxHeight?.Invoke() ?? 0f)));
+    }
+
     /// <summary>The coin button: pays and goes on, or, with too few coins, charges nothing and opens the shop.</summary>
     public void OnCoinContinue()
     {
@@ -113,16 +150,74 @@ public abstract class ContinuePopup : GamePopup
             AfterCoinsSpent();
     }
 
-    /// <summary>
-    /// Too few coins: the shop opens, told why. The offers that may open before it (a deal or a
-    /// lucky pick) come with their own events and are not part of this game.
-    /// </summary>
-    protected void HandleShortOfCoins()
+    /// <summary>Too few coins: a timed deal that may open here opens, else the shop; the next press tries the other deal first.</summary>
+    public void HandleShortOfCoins()
     {
+        HandleLuckyPickOrCrazyDealAtEnd();
+        _isShowLuckyPickOrCrazyDeal = !_isShowLuckyPickOrCrazyDeal;
+    }
+
+    /// <summary>
+    /// The offer chain: the shop when no deal is on or none may open here (placement code 2);
+    /// otherwise the deal whose turn it is, when it is on. When it is not, nothing opens on this press.
+    /// </summary>
+    public void HandleLuckyPickOrCrazyDealAtEnd()
+    {
+        var crazy = Offers.TimedDeals.Get(OfferName.CrazyDeal);
+        var lucky = Offers.TimedDeals.Get(OfferName.LuckyPick);
+        if (!(IsOn(crazy) || IsOn(lucky)) || !(OpensHere(crazy) || OpensHere(lucky)))
+            ShowShopAfterClick();
+        else if (IsOn(crazy) && !_isShowLuckyPickOrCrazyDeal)
+            ShowDealAfterClick(crazy!, lucky, checkOther: true);
+        else if (IsOn(lucky) && _isShowLuckyPickOrCrazyDeal)
+            ShowDealAfterClick(lucky!, crazy, checkOther: true);
+    }
+
+    private static bool IsOn(Offers.ITimedDeal? deal) => deal is { HasDeal: true };
+
+    private static bool OpensHere(Offers.ITimedDeal? deal) => deal is { UIShowPositionCode: 2 };
+
+    /// <summary>
+    /// Opens <paramref name="deal"/> when it may open here, so that closing it opens the shop; a deal
+    /// that may not goes over to <paramref name="other"/>, and one that turns out not valid to the other
+    /// (when <paramref name="checkOther"/>) or to the shop.
+    /// </summary>
+    private void ShowDealAfterClick(Offers.ITimedDeal deal, Offers.ITimedDeal? other, bool checkOther)
+    {
+        if (!OpensHere(deal))
+        {
+            // The chain only starts while one deal may open here, so the other one may.
+            if (other is not null && OpensHere(other))
+                ShowDealAfterClick(other, deal, checkOther: false);
+            else
+                ShowShopAfterClick();
+            return;
+        }
+        deal.ForceOpen(opened =>
+        {
+            deal.CheckShowBannerPosition();
+            if (opened)
+            {
+                deal.OnCloseImmediatePopupAction -= ShowShopAfterClick;
+                deal.OnCloseImmediatePopupAction += ShowShopAfterClick;
+            }
+            else if (checkOther && other is not null)
+                ShowDealAfterClick(other, deal, checkOther: false);
+            else
+                ShowShopAfterClick();
+        });
+    }
+
+    /// <summary>The shop, told that it opens for lack of coins.</summary>
+    public void ShowShopAfterClick()
+    {
+        Offers.TimedDeals.CheckShowBannerPositions();
         TrackingManager.IAPSource = ShopSource;
         ShopContentController.IsOutOfCoin = true;
         ShopContentController.RewardCoinMotive = ShopContentController.PlayVideoPlacement;
         PopupManager.instance?.LoadPopup(PopupID.Shop);
+        foreach (var deal in Offers.TimedDeals.All)
+            deal.OnCloseImmediatePopupAction -= ShowShopAfterClick;
     }
 
     /// <summary>Reports and state changes made before the coins go.</summary>

@@ -34,6 +34,8 @@ public sealed partial class StateOutOfBox : ContinuePopup
 
     protected override ItemIDSource Source => ItemIDSource.OutOfBox;
 
+    protected override Offers.BannerPositionNo BannerPlace => Offers.BannerPositionNo.OutOfBox;
+
     protected override string ShopSource => "outofbox";
 
     protected override string VideoPlacement => "reward_continue_box";
@@ -74,6 +76,8 @@ public sealed partial class StateOutOfBox : ContinuePopup
                 videoContinue.Node.SetActive(false);
                 break;
         }
+        // No offer banner stands below this box yet.
+        PlaceBox(overBanners: false, offset: 50);
     }
 
     protected override void BeforeSpending()

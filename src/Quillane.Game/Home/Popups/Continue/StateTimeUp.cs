@@ -31,6 +31,8 @@ public sealed partial class StateTimeUp : ContinuePopup
 
     protected override ItemIDSource Source => ItemIDSource.TimeUp;
 
+    protected override Offers.BannerPositionNo BannerPlace => Offers.BannerPositionNo.TimeUp;
+
     protected override string ShopSource => "timeup";
 
     protected override string VideoPlacement => "reward_continue_timeup";
@@ -80,12 +82,13 @@ public sealed partial class StateTimeUp : ContinuePopup
         {
             notiButton.SetActive(false);
             videoContinue.Node.SetActive(true);
-            return;
         }
-        if (Videos.Left > 0)
+        else if (Videos.Left > 0)
             ShowVideosLeft(Videos.Left);
         else
             videoContinue.Node.SetActive(false);
+        // No offer banner stands below this box yet.
+        PlaceBox(overBanners: false, offset: 75);
     }
 
     protected override void BeforeSpending()

@@ -67,16 +67,19 @@ public static class GiveUpLayout
     }
 
     /// <summary>The warning that giving up ends the win streak, with the bolts and clocks each level would lose.</summary>
-    public static Node CrownWarning()
+    public static Node CrownWarning(float height = 330)
     {
-        var panel = Panel("CrownWarning");
+        var panel = Panel("CrownWarning", 720, height);
+        // The full card's rows, or on a short card a small crown and the rows closer together; the texts keep their size.
+        var full = height >= 330;
+        var (crownSize, crownY, textY, iconSize, iconY) = full ? (150f, 80f, 170f, 90f, 285f) : (70f, 40f, 118f, 56f, height - 32);
         var lightning = Subheading("x1", 46, 120, "LightningAmount");
         var clock = Subheading("x1", 46, 120, "ClockAmount");
         panel.Add(
-            Picture("icons/crown", 150, "Crown").CentredAt(360, 80),
-            Body("You will lose your win streak and its boosters:", 38, 700).CentredAt(360, 170),
-            Picture("icons/lightning", 90, "Lightning").CentredAt(230, 285), lightning.CentredAt(320, 285),
-            Picture("icons/clock", 90, "Clock").CentredAt(430, 285), clock.CentredAt(520, 285));
+            Picture("icons/crown", crownSize, "Crown").CentredAt(360, crownY),
+            Body("You will lose your win streak and its boosters:", 38, 700).CentredAt(360, textY),
+            Picture("icons/lightning", iconSize, "Lightning").CentredAt(230, iconY), lightning.CentredAt(320, iconY),
+            Picture("icons/clock", iconSize, "Clock").CentredAt(430, iconY), clock.CentredAt(520, iconY));
         panel.AddComponent<LoseCrownRushPanel>().boosterAmountTxt = [lightning.LabelOf(), clock.LabelOf()];
         return panel;
     }

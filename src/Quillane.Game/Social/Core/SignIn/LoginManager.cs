@@ -227,8 +227,12 @@ public sealed class LoginManager : ManualSingletonMono<LoginManager>
 
     public void SignOut()
     {
-        if (SocialBackend.Client is { IsSignedIn: true })
-            SocialBackend.Run(client => client.SignOutAsync(), _ => { });
+        // Started here, so the client forgets the session before a sign-in that follows at once can begin.
+        if (SocialBackend.Client is { IsSignedIn: true } signedIn)
+        {
+            var ending = signedIn.SignOutAsync();
+            SocialBackend.Run(_ => ending, _ => { });
+        }
         CurrentUser = null;
         if (UserManager.instance is { } users)
             users.SignOut();

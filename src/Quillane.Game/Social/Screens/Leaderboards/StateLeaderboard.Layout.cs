@@ -11,7 +11,8 @@ namespace Quillane.Social.Screens;
 public sealed partial class StateLeaderboard
 {
     // The boards stand between the top bar with the title and the tab bar; the selected tab stands up out of the bar.
-    private const float Top = 300, BarClearance = 80, Bottom = TabBarHeight + BarClearance;
+    // The view ends on the tab bar, wherever the banner puts it.
+    private const float Top = 300, BarClearance = 80, Bottom = BarClearance;
 
     public static Node Create()
     {

@@ -15,7 +15,7 @@ public sealed class StateMail : GameView<ViewID>
         var holder = Node.Ui("MailHolder");
         holder.Rect!.Fill();
         holder.Rect.OffsetMax = new System.Numerics.Vector2(-(1080 - TeamLook.AreaWidth) / 2, -TeamLook.AreaTop);
-        holder.Rect.OffsetMin = new System.Numerics.Vector2((1080 - TeamLook.AreaWidth) / 2, TeamLook.AreaBottom);
+        holder.Rect.OffsetMin = new System.Numerics.Vector2((1080 - TeamLook.AreaWidth) / 2, TeamLook.AreaFoot);
         view.Node.Add(holder);
         view.Node.Add(Kit.Kit.Heading("MAIL", 72, Tone.Violet, 600, "MailTitle").CentredAt(new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(0, -196)));
         holder.Add(SocialMailLayer.Create(TeamLook.AreaWidth, 1920 - TeamLook.AreaTop - TeamLook.AreaBottom));

@@ -35,6 +35,8 @@ public sealed class JoinTeamPopup : Component
     /// <summary>Seconds an arrival waits for the sign-in before leaving the invitation to a later one.</summary>
     public const float SignInWait = 10;
 
+    public const int SortOrder = PopupManager.PopupSortBase - 1;
+
     private bool _waiting;
 
     /// <summary>
@@ -97,10 +99,10 @@ public sealed class JoinTeamPopup : Component
     {
         var root = Node.Ui("JoinTeamPopup");
         root.Rect!.Fill();
-        // It stands over the bars like the game's popups do.
+        // Home's own: over the bars and the event screens, under every popup of the stack, which may open over it.
         var canvas = root.AddComponent<Canvas>();
         canvas.OverrideSorting = true;
-        canvas.SortOrder = PopupManager.PopupSortBase + 80;
+        canvas.SortOrder = SortOrder;
         var popup = root.AddComponent<JoinTeamPopup>();
         var shade = TeamLook.Overlay("JoinTeamShade");
         var text = Body("Teams send each other lives and coins, and climb the team board together. Find yours!", 42, 720, "JoinTeamText");

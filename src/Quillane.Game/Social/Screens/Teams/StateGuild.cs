@@ -15,7 +15,7 @@ public sealed class StateGuild : GameView<ViewID>
         var holder = Node.Ui("GuildHolder");
         holder.Rect!.Fill();
         holder.Rect.OffsetMax = new Vector2(-(1080 - TeamLook.AreaWidth) / 2, -TeamLook.AreaTop);
-        holder.Rect.OffsetMin = new Vector2((1080 - TeamLook.AreaWidth) / 2, TeamLook.AreaBottom);
+        holder.Rect.OffsetMin = new Vector2((1080 - TeamLook.AreaWidth) / 2, TeamLook.AreaFoot);
         view.Node.Add(holder);
         var title = Kit.Kit.Heading("TEAM", 72, Tone.Violet, 600, "TeamTitle").CentredAt(new Vector2(0.5f, 1f), new Vector2(0, -196));
         view.Node.Add(title);
