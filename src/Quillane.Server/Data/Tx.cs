@@ -15,6 +15,17 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
     public void Changed(string collection, string id, string? data, IEnumerable<string?> keys) =>
         Changes.Add(new ChangeEvent(collection, id, keys.Where(k => !string.IsNullOrEmpty(k)).Distinct().ToArray()!, data, data is null));
 
+    /// <summary>A document written whose change its own statement already told the other instances.</summary>
+    public void ChangedAndTold(string collection, string id, string? data, string[] keys)
+    {
+        var change = new ChangeEvent(collection, id, keys, data, data is null);
+        Changes.Add(change);
+        Told.Add(change);
+    }
+
+    /// <summary>Changes that need no word of their own to the other instances.</summary>
+    public HashSet<ChangeEvent> Told { get; } = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>Serialises work on one thing across instances; SQLite writes are serial already.</summary>
     public async Task LockAsync(string key)
     {
