@@ -30,7 +30,7 @@ public static class BonusBankLayout
         var mission = Body("", 30, 560, "BankMission").CentredAt(new Vector2(0.5f, 1), new Vector2(0, -40));
         var bar = Bar(0, "0/15", Tone.Gold, 330, 64, "BankProgress").CentredAt(new Vector2(0, 0), new Vector2(170, 56));
         var claim = Button("CLAIM", Tone.Green, bank.OnClaimClicked, 220, 100, name: "Bank Claim").CentredAt(new Vector2(1, 0), new Vector2(-110, 60));
-        claim.AddComponent<CustomButton>();
+        MissionPassWindowLayout.Pressable(claim);
         claimPanel.Add(mission, bar, claim);
         card.Add(coins, locked, benefit, claimPanel, title);
 

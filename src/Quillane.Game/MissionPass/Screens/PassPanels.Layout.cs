@@ -25,7 +25,7 @@ public static class PassShopLayout
         row.Spacing = 8;
         row.ChildAlignment = Alignment.MiddleCenter;
         var buy = Button("$9.99", Tone.Green, null, 480, 170, name: "Buy " + Game.MissionPassInitializer.ProductKey);
-        buy.AddComponent<CustomButton>();
+        MissionPassWindowLayout.Pressable(buy);
         // The game's buy control of the product hears how the purchase ended; a refusal reaches the panel.
         var control = buy.AddComponent<Economy.BuyControl>();
         control.productId = Game.MissionPassInitializer.ProductKey;

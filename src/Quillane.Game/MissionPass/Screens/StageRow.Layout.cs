@@ -83,7 +83,7 @@ public static class StageRowLayout
         var locked = Picture("icons/lock", 70, "Lock").CentredAt(new Vector2(1, 1), new Vector2(-30, -30));
         var claimed = CheckBadge(96, "Claimed").CentredAt(new Vector2(0.5f), new Vector2(0, 0));
         var claim = Button("CLAIM", Tone.Green, view.OnClaimClicked, 220, 96, name: "Claim").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 22));
-        claim.AddComponent<CustomButton>();
+        MissionPassWindowLayout.Pressable(claim);
         card.Add(single, chest, empty, locked, claimed, claim);
         press.Clicked += view.OnRewardClicked;
 
