@@ -179,6 +179,23 @@ public sealed class MissionPassToolkitTests : IDisposable
         var below = drawn.GetPixel(540 + 115, 960 + 115);
         Assert.True(below.Red < 200 && below.Green < 10, below.ToString());
         Assert.Equal(SKColors.Red, drawn.GetPixel(540 - 115, 960 - 115));
+
+        // A picture's shadow takes the picture's shape.
+        var coin = Quillane.Kit.Kit.Picture("missionpass/QL3D_MPass_Coin", 200);
+        coin.Rect!.Place(new Vector2(0.5f), new Vector2(200, 200), new Vector2(0, 400), new Vector2(0.5f));
+        root.Add(coin);
+        using var before = UiRaster.Render(_game.World, 1080, 1920, SKColors.Red);
+        var cast = coin.AddComponent<DropShadow>();
+        cast.effectColor = new Color(0, 0, 0, 1);
+        cast.Iterations = 2;
+        cast.EffectDistance = new Vector2(0, -80);
+        using var after = UiRaster.Render(_game.World, 1080, 1920, SKColors.Red);
+        var darkened = 0;
+        for (var y = 960 - 400; y < 960 - 400 + 150; y += 4)
+            for (var x = 440; x < 640; x += 4)
+                if (after.GetPixel(x, y).Red < before.GetPixel(x, y).Red - 40)
+                    darkened++;
+        Assert.True(darkened > 20, darkened.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     [Fact]
