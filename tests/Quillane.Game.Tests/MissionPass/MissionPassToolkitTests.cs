@@ -268,4 +268,26 @@ public sealed class MissionPassToolkitTests : IDisposable
         var sprites = new MissionPassSpriteManager([("Chest", "a"), ("Coin", "b"), ("Coin", "c")]);
         Assert.Equal(("b", null, "a"), (sprites.GetSpriteByName("Coin"), sprites.GetSpriteByName("coin"), sprites.GetSpriteChest()));
     }
+
+    [Theory]
+    [InlineData(800f, 1400f, -1)]
+    [InlineData(300f, 500f, 1)]
+    public void A_message_stands_clear_of_the_tapped_cell_on_the_side_of_the_middle_with_its_tail_towards_it(float x, float y, int side)
+    {
+        var root = Node.Ui("Root").With<Canvas>();
+        var message = Quillane.MissionPass.Screens.MessageLayout.Create(MissionPassAssets.Sprites());
+        root.Add(message.Node);
+        _game.World.Scenes.ActiveScene.Add(root);
+        _game.Tick();
+        message.ShowMessageText(new Vector3(x, y, 0), "Pass levels to unlock this\nreward!");
+        _game.Tick(40);
+        using var drawn = UiRaster.Render(_game.World, 1080, 1920, SKColors.Black);
+        SKColor At(float sy) => drawn.GetPixel((int)x, (int)(1920 - sy));
+        bool Cream(SKColor c) => c.Red > 200 && c.Green > 180;
+        // The tapped cell, 95 either side of the tap, stays in sight; the bubble's middle lies past it.
+        Assert.All(new[] { 0f, 40f, 90f }, d => Assert.False(Cream(At(y + side * d))));
+        Assert.True(Cream(At(y + side * (message.yOffset + 100))));
+        // The tail reaches out of the bubble's edge towards the tap.
+        Assert.True(Cream(At(y + side * (message.yOffset - 10))));
+    }
 }
