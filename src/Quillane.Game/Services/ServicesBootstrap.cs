@@ -52,7 +52,7 @@ public static class ServicesBootstrap
     {
         var root = new Node("Services");
         root.Add(new Node("Theme").With<BGRemoteController>());
-        root.Add(new Node("Tracking").With<TrackingManager>());
+        root.Add(new Node("Tracking").With<TrackingManager>().With<TrackingSubscriber>());
         root.Add(new Node("RemoteConfig").With<FirebaseRemoteConfigMgr>());
         // The mission pass's own defaults and fetch, which it waits for before it starts.
         root.Add(new Node("MissionPassRemoteConfig").With<DemoFirebaseRemoteConfigMgr>());

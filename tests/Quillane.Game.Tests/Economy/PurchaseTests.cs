@@ -182,7 +182,7 @@ public sealed class PurchaseTests
         Assert.Equal("$1.99", iap.GetProductMetadataById("Double Pack")!.localizedPriceString);
         Assert.Equal("$2.99", iap.GetProductMetadataById("Double Pack 2")!.localizedPriceString);
         Assert.Equal("$29.99", iap.GetProductMetadataById("Legend bundle")!.localizedPriceString);
-        Assert.Null(iap.GetProductMetadataById("Lucky Pick 3"));
+        Assert.Null(iap.GetProductMetadataById("Lucky Pick 9"));
         Assert.Equal("NaN", iap.PriceText("Nothing", ""));
     }
 
@@ -215,7 +215,8 @@ public sealed class PurchaseTests
         var products = IAPManager.I!._catalog._products;
         Assert.Equal(["Starter", "Happy", "Find", "Extra", "Pro", "Ultra", "Legend", "Pack 1", "Pack 2", "Pack 3", "Pack 4", "Pack 5", "Pack 6",
             "Double Pack", "Double Pack 2", "RemoveAds", "Piggy Bank", "Weekly", "Mission Pass", "Endless Offer 1", "Endless Offer 2",
-            "Endless Offer 3", "Endless Offer 4", "Endless Offer 5"], products.Select(p => p.productId));
+            "Endless Offer 3", "Endless Offer 4", "Endless Offer 5", "Crazy Deal 1", "Crazy Deal 2", "Crazy Deal 3",
+            "Lucky Pick 1", "Lucky Pick 2", "Lucky Pick 3", "Lucky Pick 4", "Lucky Pick 5"], products.Select(p => p.productId));
         Assert.Equal(["RemoveAds"], products.Where(p => p.Type == ProductType.NonConsumable).Select(p => p.productId));
 
         var dollars = PriceInUsdFetchConfig.GetDefaultConfig().productPrice.ToDictionary(r => r.googlePlayKey, r => r.priceInUsd);
@@ -225,14 +226,16 @@ public sealed class PurchaseTests
             Assert.StartsWith("com.quillane.game.", p.storeId.GooglePlayStore, StringComparison.Ordinal);
             Assert.StartsWith("com.quillane.ios.", p.storeId.AppleAppStore, StringComparison.Ordinal);
             Assert.Equal("$" + dollars[p.storeId.GooglePlayStore].ToString("0.00", System.Globalization.CultureInfo.InvariantCulture), p.defaultPrice);
-            // The endless offer's packs are granted by the offer itself, installed with the main scene.
-            if (!SoldByTheEndlessOffer(p))
+            // The offers' packs and chests are granted by the offers themselves, installed with the main scene.
+            if (!SoldByAnOffer(p))
                 Assert.Single(actions, a => a == p.productId);
         });
-        Assert.Equal(products.Count(p => !SoldByTheEndlessOffer(p)), actions.Count);
+        Assert.Equal(products.Count(p => !SoldByAnOffer(p)), actions.Count);
     }
 
-    private static bool SoldByTheEndlessOffer(Product p) => p.productId.StartsWith("Endless Offer ", StringComparison.Ordinal);
+    private static bool SoldByAnOffer(Product p) =>
+        p.productId.StartsWith("Endless Offer ", StringComparison.Ordinal) || p.productId.StartsWith("Crazy Deal ", StringComparison.Ordinal)
+        || p.productId.StartsWith("Lucky Pick ", StringComparison.Ordinal);
 
     [Fact]
     public void Updating_the_product_list_reads_the_resource_and_a_missing_one_changes_nothing()
@@ -245,7 +248,7 @@ public sealed class PurchaseTests
 
         catalog.UpdateProductList();
         Assert.Contains("\"products\"", catalog.jsonCalalog, StringComparison.Ordinal);
-        Assert.Equal(24, catalog._products.Count);
+        Assert.Equal(32, catalog._products.Count);
         // An import brings no prices: the catalogue enters its own.
         Assert.All(catalog._products, p => Assert.Equal("", p.defaultPrice));
     }

@@ -21,6 +21,7 @@ public static class ShotList
         .. TutorialShots.All,
         .. WeeklyShots.All,
         .. OfferShots.All,
+        .. LuckyPickShots.All,
         .. DeveloperShots.All,
     ];
 

@@ -35,7 +35,15 @@ public static class PriceInUsdFetchConfig
       {"appleAppStoreKey":"com.quillane.ios.endlessoffer2","googlePlayKey":"com.quillane.game.endlessoffer2","priceInUsd":1.99},
       {"appleAppStoreKey":"com.quillane.ios.endlessoffer3","googlePlayKey":"com.quillane.game.endlessoffer3","priceInUsd":2.99},
       {"appleAppStoreKey":"com.quillane.ios.endlessoffer4","googlePlayKey":"com.quillane.game.endlessoffer4","priceInUsd":4.99},
-      {"appleAppStoreKey":"com.quillane.ios.endlessoffer5","googlePlayKey":"com.quillane.game.endlessoffer5","priceInUsd":9.99}
+      {"appleAppStoreKey":"com.quillane.ios.endlessoffer5","googlePlayKey":"com.quillane.game.endlessoffer5","priceInUsd":9.99},
+      {"appleAppStoreKey":"com.quillane.ios.crazydeal1","googlePlayKey":"com.quillane.game.crazydeal1","priceInUsd":1.99},
+      {"appleAppStoreKey":"com.quillane.ios.crazydeal2","googlePlayKey":"com.quillane.game.crazydeal2","priceInUsd":4.99},
+      {"appleAppStoreKey":"com.quillane.ios.crazydeal3","googlePlayKey":"com.quillane.game.crazydeal3","priceInUsd":9.99},
+      {"appleAppStoreKey":"com.quillane.ios.luckypick1","googlePlayKey":"com.quillane.game.luckypick1","priceInUsd":1.99},
+      {"appleAppStoreKey":"com.quillane.ios.luckypick2","googlePlayKey":"com.quillane.game.luckypick2","priceInUsd":4.99},
+      {"appleAppStoreKey":"com.quillane.ios.luckypick3","googlePlayKey":"com.quillane.game.luckypick3","priceInUsd":9.99},
+      {"appleAppStoreKey":"com.quillane.ios.luckypick4","googlePlayKey":"com.quillane.game.luckypick4","priceInUsd":19.99},
+      {"appleAppStoreKey":"com.quillane.ios.luckypick5","googlePlayKey":"com.quillane.game.luckypick5","priceInUsd":29.99}
     ]}
     """;
 

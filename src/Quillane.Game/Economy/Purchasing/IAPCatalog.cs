@@ -115,6 +115,14 @@ public sealed class IAPCatalog(IReadOnlyList<Product> products)
         ["Endless Offer 3"] = "$2.99",
         ["Endless Offer 4"] = "$4.99",
         ["Endless Offer 5"] = "$9.99",
+        ["Crazy Deal 1"] = "$1.99",
+        ["Crazy Deal 2"] = "$4.99",
+        ["Crazy Deal 3"] = "$9.99",
+        ["Lucky Pick 1"] = "$1.99",
+        ["Lucky Pick 2"] = "$4.99",
+        ["Lucky Pick 3"] = "$9.99",
+        ["Lucky Pick 4"] = "$19.99",
+        ["Lucky Pick 5"] = "$29.99",
     };
 
     /// <summary>The names of the store's listings, by catalogue key: those of the shop's cards and offers.</summary>
@@ -142,6 +150,14 @@ public sealed class IAPCatalog(IReadOnlyList<Product> products)
         ["Endless Offer 3"] = "Endless Offer Pack 3",
         ["Endless Offer 4"] = "Endless Offer Pack 4",
         ["Endless Offer 5"] = "Endless Offer Pack 5",
+        ["Crazy Deal 1"] = "Crazy Deal 1",
+        ["Crazy Deal 2"] = "Crazy Deal 2",
+        ["Crazy Deal 3"] = "Crazy Deal 3",
+        ["Lucky Pick 1"] = "Lucky Pick Chest 1",
+        ["Lucky Pick 2"] = "Lucky Pick Chest 2",
+        ["Lucky Pick 3"] = "Lucky Pick Chest 3",
+        ["Lucky Pick 4"] = "Lucky Pick Chest 4",
+        ["Lucky Pick 5"] = "Lucky Pick Chest 5",
     };
 
     // Prepared once: the resource is part of the game and does not change while it runs.

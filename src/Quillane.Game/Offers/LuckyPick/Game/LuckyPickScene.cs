@@ -1,0 +1,46 @@
+using LuckyPickPlugin;
+using Quillane.App;
+using Quillane.Economy;
+using Quillane.Engine.Scenes;
+using Quillane.Kit;
+
+namespace Quillane.Offers.LuckyPick;
+
+/// <summary>
+/// Puts the lucky pick into the main scene: its manager and the game's bridge, its popup as a panel
+/// of its own over the shop and the continue popups, its home button under the piggy bank, and the
+/// grant of each "Lucky Pick n".
+/// </summary>
+public static class LuckyPickScene
+{
+    /// <summary>Over the shop and the continue popups; the confirmation and the failure notice sort above it.</summary>
+    public const int SortOrder = PopupManager.PopupSortBase + PopupManager.OfferPanelDepth;
+
+    public static LuckyPickSyncToMain? Bridge(Scene scene) => scene.Roots.Select(r => r.GetComponentInChildren<LuckyPickSyncToMain>(includeInactive: true)).FirstOrDefault(b => b is not null);
+
+    public static void Install(Scene scene, Node homeView)
+    {
+        var node = new Node("LuckyPick");
+        var manager = node.AddComponent<LuckyPickManager>();
+        var popup = LuckyPickPopup.Create(SortOrder, manager);
+        manager.popup = popup;
+        if (homeView.GetComponentInChildren<HomeOfferButtons>(includeInactive: true) is { } buttons)
+        {
+            var button = Kit.Kit.EventButton("offers/lucky-pick", Tone.Violet, "Lucky Pick", manager.OnLuckyPickBtnClick, "LuckyPickButton");
+            manager.luckyPickBtn = buttons.leftColumn.Insert(button, HomeOfferButtons.LeftRank.LuckyPick);
+            // Hidden once placed: the offer shows it while it is on.
+            button.SetActive(false);
+        }
+        var bridge = new LuckyPickSyncToMain { manager = manager };
+        node.AddComponent(bridge);
+        foreach (var root in scene.Roots)
+            if (root.GetComponentInChildren<IAPManager>(includeInactive: true) is { } iap)
+                for (var i = 1; i <= bridge.defaultPriceList.Length; i++)
+                {
+                    var pack = i;
+                    iap._actions.Add(new(LuckyPickSyncToMain.ProductKey(pack), () => bridge.OnPurchaseSuccessful(pack)));
+                }
+        scene.Add(node);
+        scene.Add(popup.Node);
+    }
+}

@@ -1,0 +1,293 @@
+using System.Globalization;
+using System.Text.Json;
+using LuckyPickPlugin;
+using Quillane.App;
+using Quillane.Economy;
+using Quillane.Engine;
+using Quillane.Engine.Scenes;
+using Quillane.Foundation;
+using Quillane.Services;
+
+namespace Quillane.Offers.LuckyPick;
+
+/// <summary>Where a lucky-pick banner stands in the game.</summary>
+public enum BannerPositionNo
+{
+    Shop = 0,
+    OutOfBox = 1,
+    TimeUp = 2,
+}
+
+public sealed record BannerPositionDto(Node obj, BannerPositionNo position);
+
+/// <summary>
+/// The game's side of the lucky pick: hands it the player's level, the dearest price paid and the
+/// store's prices, buys the card the player takes through the store, grants exactly what was kept
+/// when the purchase started, reports the picked boosters and hides the ad banner while it is open.
+/// </summary>
+public sealed class LuckyPickSyncToMain : Component
+{
+    public const string ProductFormat = "{0} {1}";
+    public const string ProductName = "Lucky Pick";
+    public const string SelectionEvent = "magicalchest_selection";
+
+    public LuckyPickManager manager = null!;
+
+    /// <summary>One default price per pack: pack i (from 1) is entry i - 1, in US dollars.</summary>
+    public float[] defaultPriceList = [1.99f, 4.99f, 9.99f, 19.99f, 29.99f];
+
+    // The timed boosters' names in the timed-booster store.
+    public string lightningMinute = "lightningMinute";
+    public string extraTimeMinute = "extraTimeMinute";
+    public string fanMinute = "fanMinute";
+
+    /// <summary>The banners placed in the game's popups.</summary>
+    public List<BannerPositionDto> bannerList = [];
+
+    /// <summary>The slots granted by the last purchase, in slot order.</summary>
+    public List<string> selectedItemTrackingList = [];
+
+    private PackPriceDto[] _priceList = [];
+    private bool _isInitWhenIapInitFailed;
+
+    /// <summary>The placement code of the last check: 2 lets the continue popups open the offer on a coin shortage.</summary>
+    public int UIShowPositionCode { get; private set; } = -1;
+
+    public bool HasLuckyPick => manager.HasLuckyPick;
+
+    private int BannerId => Node.GetHashCode();
+
+    public static string ProductKey(int packId) => string.Format(CultureInfo.InvariantCulture, ProductFormat, ProductName, packId);
+
+    protected override void OnCreated()
+    {
+        LuckyPickManager.UserBuyAction += OnBuyPack;
+        IAPManager.onPurchaseFail += OnPurchaseError;
+        IAPManager.OnPurchaseSuccessful += InitLuckyPick;
+        IAPManager.OnInitializeSuccess += InitPrice;
+        IAPManager.OnInitializeFail += InitWhenIapInitFailed;
+        LuckyPickManager.OnTrackingPopupShow += OnPlaySoundWhenOpenPopup;
+        LuckyPickManager.OnTrackingPopupShow += HideBannerAd;
+        LuckyPickManager.OnTrackingPopupClose += CheckShowBannerPosition;
+        LuckyPickManager.OnTrackingPopupClose += RevertBannerAd;
+        FirebaseRemoteConfigMgr.OnFetchApplied += OnFetchApplied;
+        // Each arrival home checks again, so the level that reaches the offer, or a new season, brings it there.
+        Home.Screen.StateHome.OnHomeEnter += InitLuckyPick;
+    }
+
+    // Remote configuration and the store may both be ready before the scene is.
+    protected override void OnStart() => InitLuckyPick();
+
+    protected override void OnDestroyed()
+    {
+        LuckyPickManager.UserBuyAction -= OnBuyPack;
+        IAPManager.onPurchaseFail -= OnPurchaseError;
+        IAPManager.OnPurchaseSuccessful -= InitLuckyPick;
+        IAPManager.OnInitializeSuccess -= InitPrice;
+        IAPManager.OnInitializeFail -= InitWhenIapInitFailed;
+        LuckyPickManager.OnTrackingPopupShow -= OnPlaySoundWhenOpenPopup;
+        LuckyPickManager.OnTrackingPopupShow -= HideBannerAd;
+        LuckyPickManager.OnTrackingPopupClose -= CheckShowBannerPosition;
+        LuckyPickManager.OnTrackingPopupClose -= RevertBannerAd;
+        FirebaseRemoteConfigMgr.OnFetchApplied -= OnFetchApplied;
+        Home.Screen.StateHome.OnHomeEnter -= InitLuckyPick;
+    }
+
+    private void OnFetchApplied(bool _) => InitLuckyPick();
+
+    public void InitPrice()
+    {
+        _priceList = BuildPrices();
+        InitLuckyPick();
+    }
+
+    public void InitWhenIapInitFailed()
+    {
+        if (_isInitWhenIapInitFailed)
+            return;
+        _isInitWhenIapInitFailed = true;
+        InitPrice();
+    }
+
+    /// <summary>The store's price of each pack, or "$" and the default while the store has none.</summary>
+    private PackPriceDto[] BuildPrices()
+    {
+        var prices = new PackPriceDto[defaultPriceList.Length];
+        for (var i = 1; i <= defaultPriceList.Length; i++)
+        {
+            var live = IAPManager.I?.GetProductByKey(ProductKey(i))?.metadata.localizedPriceString;
+            prices[i - 1] = new PackPriceDto(i, string.IsNullOrEmpty(live) ? "$" + defaultPriceList[i - 1].ToString(CultureInfo.InvariantCulture) : live);
+        }
+        return prices;
+    }
+
+    /// <summary>Starts or checks the offer again: at start, on each arrival home, on home's full refresh and after any purchase.</summary>
+    public void InitLuckyPick()
+    {
+        // The schedule is read only once remote configuration has applied its first fetch.
+        if (!GameEventManager.IsScheduleReady)
+            return;
+        if (_priceList.Length == 0)
+            _priceList = BuildPrices();
+        manager.Init(GameData.GetCurrentLevel() + 1, GameData.GetHighestIapPriceInUsd(), _priceList);
+        CheckShowBannerPosition();
+    }
+
+    /// <summary>Codes 1 and -1 leave the continue popups' banners as they are; any other hides them.</summary>
+    public void CheckShowBannerPosition()
+    {
+        UIShowPositionCode = manager.GetUIPositionCode();
+        if (UIShowPositionCode is 1 or -1)
+            return;
+        bannerList.FirstOrDefault(b => b.position == BannerPositionNo.TimeUp)?.obj.SetActive(false);
+        bannerList.FirstOrDefault(b => b.position == BannerPositionNo.OutOfBox)?.obj.SetActive(false);
+    }
+
+    /// <summary>The continue popups on a coin shortage: opens the offer now when it is on, and says whether it did.</summary>
+    public void ForceOpenLuckyPick(Action<bool>? callback) => manager.ForceOpenCrazyDealPopup(callback);
+
+    /// <summary>The automatic opening: at most once a UTC day, and only while the offer is on.</summary>
+    public bool AbleToShowAutoPopup()
+    {
+        if (!manager.HasLuckyPick)
+            return false;
+        if (!TimeFromEventHelper.MeetConditionToExecuteNextEvent(ConstHandler.AlreadyShowLuckyPick, null, timeServer: false))
+            return false;
+        TimeFromEventHelper.OnEventExecute(ConstHandler.AlreadyShowLuckyPick, timeServer: false);
+        var opened = false;
+        ForceOpenLuckyPick(live => opened = live);
+        if (!opened)
+            World.Prefs.DeleteKey(ConstHandler.AlreadyShowLuckyPick);
+        return opened;
+    }
+
+    // ----- buying -----
+
+    /// <summary>
+    /// The player took a card. The pack with exactly what it grants is kept before anything is bought,
+    /// so that the grant, whenever the store delivers it, pays that.
+    /// </summary>
+    private void OnBuyPack(PackDto pack)
+    {
+        World.Prefs.SetString(ConstHandler.PendingPurchase, JsonSerializer.Serialize(pack));
+        IAPManager.I?.BuyProduct(ProductKey(pack.packId));
+        if (!IAPManager.IsPurchasing)
+        {
+            // Not initialised, an unknown product or one not for sale: nothing will answer.
+            World.Prefs.DeleteKey(ConstHandler.PendingPurchase);
+            manager.BoughtSuccessAction(false);
+            return;
+        }
+        IAPManager.UICallback = () =>
+        {
+            PopupShopConfirm.OnCompleteClickCallback = () => manager.BoughtSuccessAction(true);
+            PopupShopConfirm.OnlyUseCallback = true;
+            EconomyScreens.ShowConfirmation();
+        };
+    }
+
+    public void OnPurchaseError(string msg)
+    {
+        World.Prefs.DeleteKey(ConstHandler.PendingPurchase);
+        manager.BoughtSuccessAction(false);
+    }
+
+    /// <summary>The store's grant of "Lucky Pick n": the pack kept when its purchase started, once.</summary>
+    public void OnPurchaseSuccessful(int packId)
+    {
+        var pack = Pending();
+        if (pack is null || pack.packId != packId)
+            // Delivered without a kept pack (started on another build): the pack as configured, every slot of it.
+            pack = manager.ConfiguredPack(packId);
+        if (pack is not null)
+            Grant(pack, ProductKey(packId));
+        World.Prefs.DeleteKey(ConstHandler.PendingPurchase);
+        // A purchase the store delivers at a later start has no popup behind it and still shows what arrived.
+        IAPManager.UICallback ??= EconomyScreens.ShowConfirmation;
+    }
+
+    private static PackDto? Pending()
+    {
+        var text = World.Current.Prefs.GetString(ConstHandler.PendingPurchase);
+        if (text.Length == 0)
+            return null;
+        try
+        {
+            return JsonSerializer.Deserialize<PackDto>(text);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Coins, lives and the pack's present slots; the season is bought in the same write.</summary>
+    private void Grant(PackDto pack, string productKey)
+    {
+        selectedItemTrackingList.Clear();
+        GameData.IncreaseGem(pack.coinAdd);
+        Heart.IncreaseUnlimitedHeartTimeTemp(TimeSpan.FromMinutes(pack.heartBuffTime));
+        var bundle = new AnimateResource { Coin = pack.coinAdd, HeartMinute = pack.heartBuffTime };
+        if (pack.packDetail is { } detail)
+            for (var slot = 0; slot < PackDetailDto.SlotCount; slot++)
+                if (detail.Slot(slot) is { } item)
+                    bundle = GrantSlot(slot, item, bundle);
+        manager.Clock.SaveLastPurchaseTime();
+        manager.OnPurchaseGranted();
+        GameData.RaiseForceUpdateBooster();
+        EconomyScreens.LastGranted = bundle;
+        EconomyScreens.LastEndedAds = false;
+        EconomyScreens.SetPendingFlyIn?.Invoke(bundle);
+        Home.Screen.StateHome.OnInvokeForceUpdate();
+        TrackingBoughtItem();
+        ShopContentController.TrackResourceIAPByCatalogID(bundle, productKey);
+        Social.Screens.SocialAccountData.PushPlayerDataToServer();
+    }
+
+    /// <summary>One slot: counted boosters add to their count, timed ones extend their minutes; a timed magnet, undo or freeze grants nothing.</summary>
+    private AnimateResource GrantSlot(int slot, ItemDto item, AnimateResource b)
+    {
+        var name = PackDetailDto.SlotNames[slot];
+        var n = item.amount;
+        var m = item.minToBuff;
+        switch (slot, item.isUseBuffTime)
+        {
+            case (0, false): GameData.IncreaseMagnet(n); b = b with { Magnet = n }; break;
+            case (1, false): GameData.IncreaseUndo(n); b = b with { Undo = n }; break;
+            case (2, false): GameData.IncreaseFreeze(n); b = b with { Freeze = n }; break;
+            case (3, false): GameData.IncreaseLightning(n); b = b with { Lightning = n }; break;
+            case (3, true): MinuteBoosterData.IncreaseBoosterMinute(lightningMinute, m); b = b with { LightningMinute = m }; break;
+            case (4, false): GameData.IncreaseExtraTime(n); b = b with { ExtraTime = n }; break;
+            case (4, true): MinuteBoosterData.IncreaseBoosterMinute(extraTimeMinute, m); b = b with { ExtraTimeMinute = m }; break;
+            case (5, false): GameData.IncreaseCharged(n); b = b with { SuperFan = n }; break;
+            case (5, true): MinuteBoosterData.IncreaseBoosterMinute(fanMinute, m); break;
+            default: return b;
+        }
+        selectedItemTrackingList.Add(name);
+        return b;
+    }
+
+    /// <summary>"all" when the whole chest was granted, else the picked two joined: "freeze_superFan".</summary>
+    public void TrackingBoughtItem()
+    {
+        if (selectedItemTrackingList.Count == 0 || !TrackingManager.IsInstanceValid())
+            return;
+        GameEventLog.TrackingLuckyPick(selectedItemTrackingList.Count > ConstHandler.MaxSelectedItem ? "all" : string.Join("_", selectedItemTrackingList));
+    }
+
+    // ----- the popup's sound and the ad banner -----
+
+    private void OnPlaySoundWhenOpenPopup() => AudioSystem.PlaySoundAchievement();
+
+    private void HideBannerAd()
+    {
+        if (AdsManager.IsInstanceValid())
+            AdsManager.instance.RegisterBannerAction(BannerId, false);
+    }
+
+    private void RevertBannerAd()
+    {
+        if (AdsManager.IsInstanceValid())
+            AdsManager.instance.RemoveBannerAction(BannerId);
+    }
+}

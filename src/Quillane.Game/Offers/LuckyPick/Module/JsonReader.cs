@@ -1,0 +1,65 @@
+using System.Text.Json;
+using Quillane.Content.Models;
+using Quillane.Engine;
+using Quillane.Foundation;
+
+namespace LuckyPickPlugin;
+
+/// <summary>
+/// The lucky pick's configuration: the event and the packs the game carries, and the event of the
+/// timed-event schedule, which takes the carried one's place whenever the schedule lists the type.
+/// </summary>
+public sealed class JsonReader
+{
+    public const string EventResource = "data/LuckyPickEvent.json";
+    public const string PackResource = "data/LuckyPickPacks.json";
+
+    private static readonly Lazy<string> CarriedEvent = new(() => ContentResources.ReadText(EventResource));
+    private static readonly Lazy<string> CarriedPacks = new(() => ContentResources.ReadText(PackResource));
+
+    /// <summary>The event text the game carries (its dates, loop, condition and combinations).</summary>
+    public string levelListConfig = CarriedEvent.Value;
+
+    /// <summary>The packs text the game carries.</summary>
+    public string packListConfig = CarriedPacks.Value;
+
+    public PackDesignListDto? PackConfigList { get; private set; }
+
+    public LuckyPickEventConfig? EventConfigList { get; private set; }
+
+    /// <summary>Parses both carried texts afresh; a text that does not read gives nothing.</summary>
+    public void ReadJsonFromFile()
+    {
+        PackConfigList = Parse<PackDesignListDto>(packListConfig);
+        EventConfigList = Parse<LuckyPickEventConfig>(levelListConfig);
+    }
+
+    /// <summary>
+    /// The schedule's event of the type in force, when the schedule lists that type: the last one in
+    /// its event and season, else the last listed (which then shows nothing). Null when none is listed.
+    /// </summary>
+    public static LuckyPickEventConfig? FetchFromSchedule(string eventType)
+    {
+        if (GameEventManager.I is not { } schedule || !GameEventManager.IsScheduleReady)
+            return null;
+        var listed = schedule.FetchEvents<LuckyPickEventConfig>(eventType);
+        if (listed.Length == 0)
+            return null;
+        return listed.LastOrDefault(c => c.IsInEvent() && c.IsInSeason()) ?? listed[^1];
+    }
+
+    private static T? Parse<T>(string text) where T : class
+    {
+        if (string.IsNullOrWhiteSpace(text))
+            return null;
+        try
+        {
+            return JsonSerializer.Deserialize<T>(text);
+        }
+        catch (JsonException e)
+        {
+            Log.Warning("LuckyPick: unreadable config: " + e.Message);
+            return null;
+        }
+    }
+}

@@ -1,0 +1,281 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using Quillane.Engine;
+using Quillane.Engine.Scenes;
+using Quillane.Foundation;
+
+namespace LuckyPickPlugin;
+
+/// <summary>
+/// The lucky pick: decides whether the offer shows, chooses the three packs by the dearest price the
+/// player has paid, fills the popup's chest cards, drives the home button and the banners, and hands
+/// the pack the player buys to the game. Level, prices and the dearest price come in through <see cref="Init"/>.
+/// </summary>
+public sealed class LuckyPickManager : Component
+{
+    public const string NullConfigLine = "LuckyPick: Cannot fetch config. Null value!";
+
+    private static readonly WorldEvent<Action<PackDto>> userBuyAction = new();
+    private static readonly WorldEvent<Action> popupShow = new();
+    private static readonly WorldEvent<Action> popupClose = new();
+    private static readonly WorldEvent<Action> closeImmediate = new();
+
+    /// <summary>The player bought a card: the pack with exactly what it grants.</summary>
+    public static event Action<PackDto>? UserBuyAction { add => userBuyAction.Add(value); remove => userBuyAction.Remove(value); }
+
+    /// <summary>The popup was shown, by the button, a banner or by force.</summary>
+    public static event Action? OnTrackingPopupShow { add => popupShow.Add(value); remove => popupShow.Remove(value); }
+
+    public static event Action? OnTrackingPopupClose { add => popupClose.Add(value); remove => popupClose.Remove(value); }
+
+    /// <summary>A popup opened by force was closed without a purchase.</summary>
+    public static event Action? OnCloseImmediatePopupAction { add => closeImmediate.Add(value); remove => closeImmediate.Remove(value); }
+
+    public string eventType = ConstHandler.EventType;
+    public LuckyPickPopup? popup;
+
+    /// <summary>The home button, created once by the game's side and handed in.</summary>
+    public Node? luckyPickBtn;
+
+    /// <summary>The holders of the banners (continue popups, the shop's event card); each is shown while the offer is on.</summary>
+    public List<Node> bannerPositionRectList = [];
+
+    private readonly JsonReader _reader = new();
+    private int _currentLevel;
+    private float _lastPriceBought;
+    private PackPriceDto[] _priceList = [];
+    private PackDesignListDto? _configPackList;
+    private LuckyPickEventConfig? _eventFetchConfig;
+    private ConditionDesignDto? _availableCondList;
+    private bool _hasLuckyPick;
+    private bool _isNeedCallCloseImmediatePopup;
+
+    /// <summary>The carried configuration texts and what was read from them.</summary>
+    public JsonReader Reader => _reader;
+
+    public DateTimeManager Clock { get; } = new();
+
+    public PickMemory Picks { get; } = new();
+
+    /// <summary>The last check found the offer on.</summary>
+    public bool HasLuckyPick { get; private set; }
+
+    /// <summary>The player picks 2 of 6 before buying.</summary>
+    public bool IsCustomizable { get; private set; }
+
+    public ComboDto? ValidCombo { get; private set; }
+
+    /// <summary>The packs on the three cards, filled at each opening.</summary>
+    public PackDto?[] CardPacks { get; } = new PackDto?[PickMemory.CardCount];
+
+    private static readonly WorldLocal<StrongBox<string>> packShow = new(() => new StrongBox<string>(""));
+
+    /// <summary>The three pack ids on show, for analytics: "1_2_3".</summary>
+    public static string TrackingCurrentPackShow { get => packShow.Value.Value!; private set => packShow.Value.Value = value; }
+
+    public bool IsPopupOpen => popup is { IsOpen: true };
+
+    public LuckyPickEventConfig? EventConfig => _eventFetchConfig;
+
+    public void Init(int currentLevel, float lastPriceBought, PackPriceDto[] priceList)
+    {
+        FetchData();
+        SetBlockTouch(false);
+        _configPackList = _reader.PackConfigList;
+        if (!IsPopupOpen)
+            luckyPickBtn?.SetActive(false);
+        _currentLevel = currentLevel;
+        _lastPriceBought = lastPriceBought;
+        _priceList = priceList;
+        CheckConditionToShow(true, null);
+    }
+
+    /// <summary>The carried configuration first, then the schedule's event of the type, which stands in its place.</summary>
+    public void FetchData()
+    {
+        _reader.ReadJsonFromFile();
+        _eventFetchConfig = JsonReader.FetchFromSchedule(eventType) ?? _reader.EventConfigList;
+    }
+
+    public void ReInitAfterEndTime() => Init(_currentLevel, _lastPriceBought, _priceList);
+
+    public void CheckConditionToShow(bool wantToShowBtn, Action<bool>? callback)
+    {
+        if (_eventFetchConfig is not { } config)
+        {
+            Log.Error(NullConfigLine);
+            callback?.Invoke(false);
+            return;
+        }
+        if (config.conditionList is { } condition && _currentLevel >= condition.levelToShow)
+            _availableCondList = condition;
+        var season = config.GetSeason(Clock.Now);
+        Clock.Init(config.GetSeasonStartDate(season), config.GetSeasonEndDate(season));
+        if (_priceList.Any(p => string.IsNullOrEmpty(p.price)))
+        {
+            callback?.Invoke(false);
+            return;
+        }
+        if (_availableCondList is { } available)
+        {
+            _hasLuckyPick = _currentLevel >= available.levelToShow;
+            IsCustomizable = available.isCustomizable;
+        }
+        var inSeason = config.IsInSeason(Clock.Now);
+        if (_hasLuckyPick && inSeason && config.enable && Clock.IsInDuration && ChooseCombo(config))
+        {
+            HasLuckyPick = true;
+            if (wantToShowBtn)
+                luckyPickBtn?.SetActive(true);
+            popup?.SetRemainingTime(Clock.GetEventRemainingTimeString());
+            SetActiveBanners(true);
+            callback?.Invoke(true);
+            return;
+        }
+        HasLuckyPick = false;
+        SetActiveBanners(false);
+        luckyPickBtn?.SetActive(false);
+        if (IsPopupOpen)
+            ClosePopup();
+        callback?.Invoke(false);
+        Log.Info("<color=red>Lucky Pick is not available</color>");
+        if (!_hasLuckyPick)
+            Log.Info("<color=red>Lucky Pick: Level not reached!</color>");
+        if (!inSeason)
+            Log.Info("<color=red>Lucky Pick: Not in Season!</color>");
+        if (!Clock.IsInDuration)
+            Log.Info("<color=red>Lucky Pick: Purchased already or time is not reached!</color>");
+    }
+
+    /// <summary>The first combination whose range holds the price; one naming a pack this variant lacks is passed over.</summary>
+    private bool ChooseCombo(LuckyPickEventConfig config)
+    {
+        var price = Math.Clamp(_lastPriceBought, 0f, int.MaxValue);
+        ValidCombo = config.comboList?.FirstOrDefault(c => c.minPrice <= price && price <= c.maxPrice && HasAllPacks(c));
+        return ValidCombo is not null;
+    }
+
+    private bool HasAllPacks(ComboDto combo)
+    {
+        for (var card = 0; card < PickMemory.CardCount; card++)
+            if (FindPack(combo.PackIdOfCard(card)) is null)
+                return false;
+        return true;
+    }
+
+    private PackDto? FindPack(int packId) =>
+        _configPackList?.luckyPackList?.FirstOrDefault(p => p.packId == packId && p.isCustomizable == IsCustomizable && p.packDetail is not null);
+
+    /// <summary>Fills the three cards with the combination's packs; every card's picks are forgotten.</summary>
+    public void SetPackDataToUI()
+    {
+        Picks.ResetParameter();
+        for (var card = 0; card < PickMemory.CardCount; card++)
+            CardPacks[card] = ValidCombo is { } combo ? FindPack(combo.PackIdOfCard(card)) : null;
+        TrackingCurrentPackShow = string.Join("_", CardPacks.Select(p => (p?.packId ?? 0).ToString(CultureInfo.InvariantCulture)));
+        popup?.Fill(this);
+    }
+
+    /// <summary>The home button's and a banner's press: opens the popup while the offer is still on.</summary>
+    public void OnLuckyPickBtnClick() => CheckConditionToShow(false, live =>
+    {
+        if (!live)
+            return;
+        Show();
+        luckyPickBtn?.SetActive(false);
+    });
+
+    public void ForceOpenCrazyDealPopup(Action<bool>? callback) => CheckConditionToShow(false, live =>
+    {
+        callback?.Invoke(live);
+        if (!live)
+            return;
+        Show();
+        _isNeedCallCloseImmediatePopup = true;
+    });
+
+    private void Show()
+    {
+        SetPackDataToUI();
+        popup?.Open(this);
+        popupShow.Raise?.Invoke();
+    }
+
+    /// <summary>The close button: the home button shows again while the offer is on.</summary>
+    public void OnExitBtnClick()
+    {
+        CheckConditionToShow(true, null);
+        if (IsPopupOpen)
+            ClosePopup();
+    }
+
+    private void ClosePopup()
+    {
+        popup?.Close();
+        popupClose.Raise?.Invoke();
+        if (!_isNeedCallCloseImmediatePopup)
+            return;
+        _isNeedCallCloseImmediatePopup = false;
+        closeImmediate.Raise?.Invoke();
+    }
+
+    /// <summary>The game granted a purchase: a popup opened by force no longer closes unbought.</summary>
+    public void OnPurchaseGranted() => _isNeedCallCloseImmediatePopup = false;
+
+    /// <summary>A pack as configured, for a purchase delivered without the picks it was started with: the plain pack of that number first.</summary>
+    public PackDto? ConfiguredPack(int packId)
+    {
+        _reader.ReadJsonFromFile();
+        var packs = _reader.PackConfigList?.luckyPackList ?? [];
+        return packs.FirstOrDefault(p => p.packId == packId && !p.isCustomizable) ?? packs.FirstOrDefault(p => p.packId == packId);
+    }
+
+    /// <summary>A card's buy button: the card's pack with the slots it grants (the picks confirmed on it in the customizable variant).</summary>
+    public void OnPurchaseBtnClick(int card)
+    {
+        if (CardPacks[card] is not { } pack)
+            return;
+        var detail = IsCustomizable ? Picks.ChosenPackDetail(card) : pack.packDetail;
+        if (detail is null)
+            return;
+        InvokeUserBuyAction(pack with { packDetail = detail });
+    }
+
+    public void InvokeUserBuyAction(PackDto result)
+    {
+        SetBlockTouch(true);
+        userBuyAction.Raise?.Invoke(result);
+    }
+
+    /// <summary>False lowers the blocker and leaves the popup open; true closes it, and the re-check finds the season bought.</summary>
+    public void BoughtSuccessAction(bool isSuccess)
+    {
+        if (isSuccess)
+        {
+            _isNeedCallCloseImmediatePopup = false;
+            OnExitBtnClick();
+        }
+        SetBlockTouch(false);
+    }
+
+    public void SetBlockTouch(bool isBlock) => popup?.SetBlocker(isBlock);
+
+    public string GetPriceByPackId(int packId) => _priceList.FirstOrDefault(p => p.packId == packId)?.price ?? "$0.0";
+
+    public int GetUIPositionCode() => _eventFetchConfig?.conditionList?.position ?? -1;
+
+    public void SetActiveBanners(bool isActive)
+    {
+        foreach (var holder in bannerPositionRectList)
+            holder.SetActive(isActive);
+    }
+
+    /// <summary>The window watcher: once the season has passed the offer is checked again, which hides it.</summary>
+    public void CheckEndOfWindow()
+    {
+        if (Clock.GetEventRemainingTimeSpan() < TimeSpan.Zero)
+            ReInitAfterEndTime();
+    }
+
+    public static void DeleteSavedData() => DateTimeManager.DeleteSavedData();
+}

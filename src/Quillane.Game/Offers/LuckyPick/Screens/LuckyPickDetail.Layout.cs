@@ -1,0 +1,94 @@
+using System.Numerics;
+using Quillane.Engine;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+using Quillane.Kit;
+using static Quillane.Kit.Kit;
+
+namespace LuckyPickPlugin;
+
+public sealed partial class LuckyPickDetail
+{
+    private const float PanelW = 960, PanelH = 1420, Tile = 250;
+
+    /// <summary>The chooser: its title, the open chest with its two places, the counter, six tiles in two rows and the confirm button.</summary>
+    public static LuckyPickDetail Create(LuckyPickPopup popup)
+    {
+        var panel = Card(Tone.Violet, PanelW, PanelH).CentredAt(new Vector2(0.5f), new Vector2(0, -30));
+        panel.Name = "LuckyChooser";
+        var d = panel.AddComponent<LuckyPickDetail>();
+        d._popup = popup;
+        var top = new Vector2(0.5f, 1);
+        var sheet = Card(Tone.Cream, PanelW - 60, PanelH - 190).CentredAt(new Vector2(0.5f, 0), new Vector2(0, (PanelH - 190) / 2 + 40));
+        sheet.GetComponent<Slab>()!.CastsShadow = false;
+        panel.Add(sheet);
+        panel.Add(Heading("PICK 2 BOOSTERS", 72, Tone.Violet, 720, "LuckyChooserTitle").CentredAt(top, new Vector2(0, -80)));
+        panel.Add(CloseButton(d.OnExitBtnClick, 110).CentredAt(top, new Vector2(PanelW / 2 - 50, -10)));
+        panel.Children[^1].Name = "LuckyPickBack";
+
+        var chest = Picture("icons/chest-violet-open", 330, "LuckyChooserChest").CentredAt(top, new Vector2(0, -390));
+        d._chestImg = chest.GetComponent<Image>()!;
+        panel.Add(chest);
+        for (var place = 0; place < 2; place++)
+        {
+            var holder = Node.Ui("LuckyPlace" + (place + 1)).Sized(150, 150).CentredAt(top, new Vector2(place == 0 ? -150 : 150, -290));
+            var light = Picture("offers/lucky-flare", 190, "Light").CentredAt(new Vector2(0.5f));
+            var icon = Picture("rewards/magnet", 120, "Icon").CentredAt(new Vector2(0.5f));
+            holder.Add(light, icon);
+            var effect = holder.AddComponent<ItemInChestEffect>();
+            effect.itemRect = holder;
+            effect.itemImgRect = icon;
+            effect.lightRect = light;
+            holder.SetActive(false);
+            panel.Add(holder);
+            d._placeNodes[place] = holder;
+            d._placeIcons[place] = icon.GetComponent<Image>()!;
+        }
+
+        var counter = Well(200, 80, "LuckyCounterWell").CentredAt(top, new Vector2(0, -600));
+        var count = Number("0/2", 50, Tone.Night, 180, "LuckyCounter").CentredAt(new Vector2(0.5f));
+        counter.Add(count);
+        d._numItemSelectedTMP = count.LabelOf();
+        panel.Add(counter);
+
+        for (var slot = 0; slot < PackDetailDto.SlotCount; slot++)
+        {
+            var (col, row) = (slot % 3, slot / 3);
+            var tile = CreateTile(d, slot).CentredAt(top, new Vector2((col - 1) * (Tile + 36), -800 - row * (Tile + 36)));
+            panel.Add(tile);
+        }
+
+        d._confirmBtn = Button("CONFIRM", Tone.Green, d.OnConfirmBuyBtnClick, 440, 130, name: "LuckyConfirm").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 130));
+        panel.Add(d._confirmBtn);
+        return d;
+    }
+
+    private static Node CreateTile(LuckyPickDetail d, int slot)
+    {
+        var name = "LuckyTile" + slot;
+        var node = Slab(Tone.Blue, Tile, Tile, name: name);
+        node.GetComponent<Slab>()!.RaycastTarget = true;
+        node.AddComponent<Button>().Clicked += () => d.OnChosenClick(slot);
+        var item = node.AddComponent<DetailItem>();
+        var face = node.Find("Face")!;
+        var icon = Picture(LuckyPickPopup.IconOf(slot, false), 150, "Icon").CentredAt(new Vector2(0.5f, 1), new Vector2(0, -92));
+        var amount = Slab(Tone.Gold, 150, 64, 32, "AmountBg").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 44));
+        var amountText = Number("x0", 38, Tone.Gold, 130, "Amount").CentredAt(new Vector2(0.5f));
+        amount.Find("Face")!.Add(amountText);
+        var time = Slab(Tone.Green, 150, 64, 32, "TimeBg").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 44));
+        var timeText = Number("0m", 38, Tone.Green, 130, "Time").CentredAt(new Vector2(0.5f));
+        time.Find("Face")!.Add(timeText);
+        var tick = CheckBadge(80, "Tick").CentredAt(new Vector2(1, 1), new Vector2(-26, -26));
+        face.Add(icon, amount, time, tick);
+        item.icon = icon.GetComponent<Image>()!;
+        item.itemBuffAmountTMP = amountText.LabelOf();
+        item.itemBuffTimeTMP = timeText.LabelOf();
+        item.amountBackgroundPnl = amount;
+        item.timeBackgroundPnl = time;
+        item.tickPnl = tick;
+        item.cover = node.GetComponent<Slab>()!;
+        tick.SetActive(false);
+        d._itemsList[slot] = item;
+        return node;
+    }
+}

@@ -1,0 +1,81 @@
+using Quillane.Content.Art;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+
+namespace LuckyPickPlugin;
+
+/// <summary>
+/// The booster chooser: a chest's six boosters as tiles, of which the player picks two; each pick
+/// flies into one of the chest's two places. Confirming makes the card buy exactly those two; the
+/// back button keeps what was confirmed before, and drops picks never confirmed.
+/// </summary>
+public sealed partial class LuckyPickDetail : Component
+{
+    private readonly DetailItem[] _itemsList = new DetailItem[PackDetailDto.SlotCount];
+    private readonly Node[] _placeNodes = new Node[2];
+    private readonly Image[] _placeIcons = new Image[2];
+    private LuckyPickPopup _popup = null!;
+    private LuckyPickManager? _manager;
+    private Node _confirmBtn = null!;
+    private Label _numItemSelectedTMP = null!;
+    private Image _chestImg = null!;
+    private PackDetailDto _storage = new();
+
+    public PickMemory? Picks => _manager?.Picks;
+
+    /// <summary>Opens the chooser for a card: the card's chest, its pack's six boosters, and the picks last confirmed on it.</summary>
+    public void SetData(PackDetailDto packDetail, int packUiId, LuckyPickManager manager)
+    {
+        _manager = manager;
+        _storage = packDetail;
+        manager.Picks.Open(packDetail, packUiId, manager.IsCustomizable);
+        _chestImg.Sprite = SvgSprites.Get(LuckyPickPopup.ChestOf(packUiId).Open);
+        for (var i = 0; i < _itemsList.Length; i++)
+            _itemsList[i].SetData(i, packDetail.Slot(i));
+        Node.SetActive(true);
+        Refresh();
+    }
+
+    public void OnChosenClick(int slot)
+    {
+        if (Picks?.Tap(slot) == true)
+            Refresh();
+    }
+
+    public void OnConfirmBuyBtnClick()
+    {
+        if (Picks is not { CanConfirm: true } picks)
+            return;
+        var card = picks.CurrentCard;
+        picks.Confirm();
+        Node.SetActive(false);
+        _popup.ChooserClosed(card, keepBuyView: true);
+    }
+
+    public void OnExitBtnClick()
+    {
+        if (Picks is not { } picks)
+            return;
+        Node.SetActive(false);
+        _popup.ChooserClosed(picks.CurrentCard, picks.IsConfirmed(picks.CurrentCard));
+    }
+
+    /// <summary>Tiles, chest places, counter and the confirm button from the picks.</summary>
+    private void Refresh()
+    {
+        if (Picks is not { } picks)
+            return;
+        for (var i = 0; i < _itemsList.Length; i++)
+            _itemsList[i].ShowPicked(picks.IsPicked(i));
+        for (var place = 1; place <= 2; place++)
+        {
+            var tile = picks.TileAtPlace(place);
+            var shows = picks.IsCustomizable && tile >= 0 && _storage.Slot(tile) is not null;
+            if (shows)
+                _placeIcons[place - 1].Sprite = SvgSprites.Get(LuckyPickPopup.IconOf(tile, _storage.Slot(tile)!.isUseBuffTime));
+            _placeNodes[place - 1].SetActive(shows);
+        }
+        _numItemSelectedTMP.Text = picks.CounterText;
+        _confirmBtn.SetActive(picks.CanConfirm);
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Quillane.Engine;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+using Quillane.Kit;
+using static Quillane.Kit.Kit;
+
+namespace LuckyPickPlugin;
+
+public sealed partial class LuckyPickPopup
+{
+    public const float PanelWidth = 1010, PanelHeight = 1400;
+
+    /// <summary>
+    /// A full-screen panel of its own: the dimmed backdrop, the card with its ribbon, the time left,
+    /// the big chest before its turning flare, the three chest cards and the close button; the chooser
+    /// in its place when a card is picked; and the blocker that takes every touch while buying.
+    /// </summary>
+    public static LuckyPickPopup Create(int sortOrder, LuckyPickManager manager)
+    {
+        var root = Node.Ui("LuckyPick");
+        root.Rect!.Fill();
+        root.AddComponent<Canvas>().SortOrder = sortOrder;
+        var p = root.AddComponent<LuckyPickPopup>();
+        p._manager = manager;
+        var dim = Node.Ui("LuckyPickBackdrop").Inset(0, 0, 0, 0);
+        dim.AddComponent<Image>().Color = Palette.Dim;
+        root.Add(dim);
+
+        var panel = Card(Tone.Blue, PanelWidth, PanelHeight).CentredAt(new Vector2(0.5f), new Vector2(0, -30));
+        panel.Name = "LuckyPickCard";
+        var sheet = Card(Tone.Cream, PanelWidth - 60, PanelHeight - 170).CentredAt(new Vector2(0.5f, 0), new Vector2(0, (PanelHeight - 170) / 2 + 40));
+        sheet.GetComponent<Slab>()!.CastsShadow = false;
+        panel.Add(sheet);
+        var top = new Vector2(0.5f, 1f);
+
+        var flare = Picture("offers/lucky-flare", 560, "LuckyFlare").CentredAt(top, new Vector2(0, -420));
+        var chest = Picture("offers/lucky-pick", 300, "LuckyBigChest").CentredAt(top, new Vector2(0, -420));
+        var countdown = Pill("Ends in 0d 0h 0m", 520, 74, "LuckyPickCountdown").CentredAt(top, new Vector2(0, -196));
+        p._remaining = countdown.LabelOf("Text");
+        var subtitle = Subheading("Pick 2 boosters, then take your chest!", 42, 880, "LuckyPickHint").CentredAt(top, new Vector2(0, -612));
+        p._subtitle = subtitle.LabelOf();
+        panel.Add(flare, chest, countdown, subtitle);
+
+        var row = Node.Ui("LuckyCards").Sized(PackSlot.Width * 3 + 2 * 24, PackSlot.Height).CentredAt(top, new Vector2(0, -680 - PackSlot.Height / 2));
+        var effect = root.AddComponent<PopupEffectOnShow>();
+        for (var card = 0; card < PickMemory.CardCount; card++)
+        {
+            var slot = PackSlot.Create(card, p);
+            slot.Node.CentredAt(new Vector2(0, 0.5f), new Vector2(PackSlot.Width / 2 + card * (PackSlot.Width + 24), 0));
+            row.Add(slot.Node);
+            p._cards[card] = slot;
+            effect.packEffects.Add(slot.Node.GetComponent<CanvasGroup>()!);
+        }
+        panel.Add(row);
+
+        var ribbon = Node.Ui("LuckyRibbon");
+        ribbon.AddComponent<Ribbon>().Tone = Tone.Violet;
+        ribbon.GetComponent<Ribbon>()!.RaycastTarget = false;
+        ribbon.Rect!.Place(new Vector2(0.5f, 1), new Vector2(Ribbon.DesignWidth, Ribbon.DesignHeight), new Vector2(0, 110), new Vector2(0.5f, 1));
+        var title = Heading("LUCKY PICK", 88, Tone.Violet, 640, "LuckyPickTitle").CentredAt(new Vector2(0.5f, 1), new Vector2(0, -104));
+        var arc = title.AddComponent<ArcText>();
+        arc.Radius = 1900;
+        arc.Spread = 1.06f;
+        arc.Apply();
+        ribbon.Add(title);
+        panel.Add(ribbon);
+        panel.Add(CloseButton(() => p._manager?.OnExitBtnClick(), 110).CentredAt(top, new Vector2(PanelWidth / 2 - 50, -10)));
+
+        effect.ribbonRect = ribbon;
+        effect.chestRect = chest;
+        effect.lightRect = flare;
+        p._effect = effect;
+
+        p._info = ChestInfoPopup.Create();
+        panel.Add(p._info.Node);
+        root.Add(panel);
+        p._panel = panel;
+
+        p._chooser = LuckyPickDetail.Create(p);
+        p._chooser.Node.SetActive(false);
+        root.Add(p._chooser.Node);
+
+        // Takes every touch while a purchase is under way.
+        p._blocker = Node.Ui("LuckyPickBlocker").Inset(0, 0, 0, 0);
+        p._blocker.AddComponent<Image>().Color = Color.Clear;
+        p._blocker.SetActive(false);
+        root.Add(p._blocker);
+        effect.ResetEffect();
+        root.SetActive(false);
+        return p;
+    }
+
+    /// <summary>The picture of each booster slot, timed or counted.</summary>
+    public static string IconOf(int slot, bool timed) => (slot, timed) switch
+    {
+        (0, _) => "rewards/magnet",
+        (1, _) => "rewards/undo",
+        (2, _) => "rewards/freeze",
+        (3, true) => "rewards/lightningMinute",
+        (3, false) => "rewards/lightning",
+        (4, true) => "rewards/extraTimeMinute",
+        (4, false) => "rewards/xtime",
+        (5, true) => "rewards/fanMinute",
+        _ => "rewards/charged",
+    };
+
+    /// <summary>"30m" for a timed slot, "x2" for a count.</summary>
+    public static string AmountText(ItemDto item) =>
+        item.isUseBuffTime ? item.minToBuff.ToString(System.Globalization.CultureInfo.InvariantCulture) + "m" : "x" + item.amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Each card's chest, closed and open.</summary>
+    public static (string Closed, string Open) ChestOf(int card) => card switch
+    {
+        0 => ("offers/lucky-chest-blue", "offers/lucky-chest-blue-open"),
+        1 => ("icons/chest-violet", "icons/chest-violet-open"),
+        _ => ("offers/lucky-chest-orange", "offers/lucky-chest-orange-open"),
+    };
+}

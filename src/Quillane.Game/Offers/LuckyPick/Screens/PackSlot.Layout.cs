@@ -1,0 +1,53 @@
+using System.Numerics;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+using Quillane.Kit;
+using static Quillane.Kit.Kit;
+
+namespace LuckyPickPlugin;
+
+public sealed partial class PackSlot
+{
+    public const float Width = 300, Height = 640;
+
+    private static readonly Tone[] Tones = [Tone.Blue, Tone.Violet, Tone.Plum];
+
+    // The buy button stands at the foot; the pick button there too until a pick is confirmed, then above it as "Change".
+    private static readonly Vector2 Low = new(0, 80), High = new(0, 196);
+
+    /// <summary>A card: the chest at the top, coins and lives under it, the pick and buy buttons at the foot, the chest's info button at its corner.</summary>
+    public static PackSlot Create(int card, LuckyPickPopup popup)
+    {
+        var tone = Tones[card];
+        var node = Card(tone, Width, Height);
+        node.Name = "LuckyCard" + card;
+        node.AddComponent<CanvasGroup>();
+        var slot = node.AddComponent<PackSlot>();
+        slot._popup = popup;
+        slot._packUiId = card;
+        var top = new Vector2(0.5f, 1);
+        var chest = Picture(LuckyPickPopup.ChestOf(card).Closed, 210, "LuckyChest" + card).CentredAt(top, new Vector2(0, -130));
+        slot._chestImg = chest.GetComponent<Image>()!;
+        var well = Well(250, 150, "LuckyGoods").CentredAt(top, new Vector2(0, -320));
+        var coin = Picture("rewards/coin", 62).CentredAt(new Vector2(0, 1), new Vector2(50, -40));
+        var coins = Number("x0", 40, Tone.Night, 160, "LuckyCoins" + card).CentredAt(new Vector2(0, 1), new Vector2(160, -40));
+        var heart = Picture("rewards/heart-unlimited", 62).CentredAt(new Vector2(0, 1), new Vector2(50, -110));
+        var hearts = Number("0m", 40, Tone.Night, 160, "LuckyLives" + card).CentredAt(new Vector2(0, 1), new Vector2(160, -110));
+        well.Add(coin, coins, heart, hearts);
+        slot._coinAddTMP = coins.LabelOf();
+        slot._heartBuffTimeTMP = hearts.LabelOf();
+
+        var pick = Button("Pick", Tone.Gold, slot.OnShowPackDetailBtn, 250, 100, name: "LuckyPick" + card).CentredAt(new Vector2(0.5f, 0), Low);
+        slot._pickBtnRect = pick;
+        slot._pickBtnTMP = pick.LabelOf();
+        var buy = Button("$0.0", Tone.Green, slot.OnPurchaseBtnClick, 250, 100, name: "LuckyBuy" + card).CentredAt(new Vector2(0.5f, 0), Low);
+        slot._purchaseBtn = buy;
+        slot._priceTMP = buy.LabelOf();
+        var info = RoundButton("icons/info", Tone.Blue, slot.OnShowChestInfoPopupBtn, 90, "LuckyInfo" + card).CentredAt(top, new Vector2(Width / 2 - 50, -50));
+        slot._chestInfoBtn = info;
+        node.Add(chest, well, pick, buy, info);
+        buy.SetActive(false);
+        info.SetActive(false);
+        return slot;
+    }
+}

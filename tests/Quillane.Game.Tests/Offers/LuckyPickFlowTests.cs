@@ -1,0 +1,161 @@
+using Quillane.Driver;
+using Quillane.Platform.Analytics;
+using Quillane.Platform.Store;
+
+namespace Quillane.Game.Tests.Offers;
+
+/// <summary>
+/// The lucky pick on its shipped event, played through the pointer: weekly seasons, from shown level
+/// 25, pick 2 of 6. A player who has bought nothing meets chests 1, 2 and 3; chest 1 ($1.99) brings 500
+/// coins, 30 minutes of unlimited lives and two of each booster.
+/// </summary>
+public class LuckyPickFlowTests
+{
+    // The endless offer would open by itself on arrival at level 25.
+    private const string NoEndless = """{"endless1":"","endless2":""}""";
+
+    private static IReadOnlyList<AnalyticsEntry> Analytics(Player p) =>
+        new AnalyticsLog(Path.Combine(p.ProfileFolder, AnalyticsLog.FileName)).Read();
+
+    /// <summary>Opens the popup from home, picks freeze and super fan on the first chest and confirms them.</summary>
+    private static Player PickFreezeAndSuperFan(Player p)
+    {
+        p.Tap("LuckyPickButton").WaitFor("LuckyPickCard").Wait(1);
+        p.Tap("LuckyPick0").WaitFor("LuckyChooser").Tap("LuckyTile2").Wait(0.3).Tap("LuckyTile5").Wait(0.3);
+        Assert.Equal("2/2", p.TextOf("LuckyCounter"));
+        return p.Tap("LuckyConfirm").Wait(1);
+    }
+
+    private static Player Buy(Player p, int card = 0) => p.Tap("LuckyBuy" + card).WaitFor(PurchaseSheet.NoCharge, 5).Wait(0.5).Tap("Buy");
+
+    private static (int Coins, int Freeze, int Fan, int Magnet, int Undo) Goods(Player p) =>
+        (p.PrefInt("diamond"), p.PrefInt("freeze", 3), p.PrefInt("charged", 3), p.PrefInt("magnet", 3), p.PrefInt("undo", 3));
+
+    [Fact]
+    public async Task Picking_freeze_and_super_fan_buys_those_two_with_the_chests_coins_and_lives_once_a_season()
+    {
+        await using var offer = await OfferPlayer.OnHome(25, NoEndless, coins: 1000);
+        var p = offer.Player;
+        Assert.True(p.IsShowing("LuckyPickButton"));
+        PickFreezeAndSuperFan(p);
+        Assert.Equal("$1.99", p.TextOf("LuckyBuy0") ?? p.Session.Find("$1.99").FirstOrDefault()?.Text);
+        var before = Goods(p);
+        Buy(p).WaitFor("CLAIM", 10).Wait(1);
+        Assert.Equal(before with { Coins = before.Coins + 500, Freeze = before.Freeze + 2, Fan = before.Fan + 2 }, Goods(p));
+        p.Tap("CLAIM").Wait(3);
+        Assert.False(p.IsShowing("LuckyPickCard"));
+        Assert.False(p.IsShowing("LuckyPickButton"));
+        var events = Analytics(p);
+        Assert.Equal("freeze_superFan", Assert.Single(events, e => e.Event == "magicalchest_selection" && e.Sink == "analytics").Text("item"));
+        Assert.Contains(events, e => e.Event == "iap_show" && e.Text("param_bundle") == "magical" && e.Text("param_bundle_variant") == "1_2_3");
+
+        // The lives came too, and the season stays bought over a restart.
+        p.Restart().WaitOutLoading().Wait(3);
+        Assert.NotEqual("0", p.Pref("UnlimitHeartExpiryDate") ?? "0");
+        Assert.False(p.IsShowing("LuckyPickButton"));
+        Assert.Equal(before.Coins + 500, p.PrefInt("diamond"));
+
+        // The next season, a week on, brings it back.
+        p.TravelClock(TimeSpan.FromDays(7));
+        p.Restart().WaitOutLoading().Wait(3);
+        Assert.True(p.IsShowing("LuckyPickButton"));
+    }
+
+    [Fact]
+    public async Task Below_level_25_there_is_no_lucky_pick_and_the_win_that_reaches_25_brings_it_home()
+    {
+        await using var offer = await OfferPlayer.OnHome(24, NoEndless, arguments: "developer");
+        var p = offer.Player;
+        Assert.False(p.IsShowing("LuckyPickButton"));
+        p.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4).Type("d");
+        p.WaitFor("WELL DONE!", timeout: 15).Wait(4).Tap("Continue").Wait(6);
+        while (p.IsShowing("Close") && !p.IsShowing("LuckyPickButton"))
+            p.Tap("Close").Wait(2);
+        Assert.True(p.IsShowing("LuckyPickButton"));
+    }
+
+    [Fact]
+    public async Task Deleting_the_account_forgets_the_bought_season()
+    {
+        await using var offer = await OfferPlayer.OnHome(25, NoEndless, coins: 1000);
+        var p = PickFreezeAndSuperFan(offer.Player);
+        Buy(p).WaitFor("CLAIM", 10).Wait(1).Tap("CLAIM").Wait(3);
+        Assert.NotNull(p.Pref("LP_lastPurchaseTime"));
+        p.Tap("Settings").Wait(1).WaitFor("NetworkButton");
+        p.Tap("Delete account").WaitFor("DeleteAccountStart").Tap("DeleteAccountStart");
+        p.Tap("ConfirmField").Type("confirm").Tap("ConfirmDelete").WaitFor("Success!", 10).Wait(3);
+        Assert.Null(p.Pref("LP_lastPurchaseTime"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(10)]
+    [InlineData(60)]
+    [InlineData(-1)]
+    public async Task A_kill_at_any_tick_between_Buy_and_the_confirmations_end_grants_the_picks_exactly_once(int ticks)
+    {
+        await using var offer = await OfferPlayer.OnHome(25, NoEndless, coins: 1000);
+        var p = PickFreezeAndSuperFan(offer.Player);
+        var before = Goods(p);
+        Buy(p);
+        if (ticks < 0)
+            p.WaitFor("CLAIM", 10).Wait(1).Tap("CLAIM").Ticks(2);
+        else
+            p.Ticks(ticks);
+        p.Kill();
+        p.WaitOutLoading().Wait(4);
+        while (p.IsShowing("CLAIM"))
+            p.Tap("CLAIM").Wait(2);
+        Assert.Equal(before with { Coins = before.Coins + 500, Freeze = before.Freeze + 2, Fan = before.Fan + 2 }, Goods(p));
+        Assert.False(p.IsShowing("LuckyPickButton"));
+    }
+
+    [Fact]
+    public async Task A_refused_purchase_lowers_the_blocker_and_keeps_the_card_ready_and_a_purchase_that_never_starts_does_too()
+    {
+        await using var offer = await OfferPlayer.OnHome(25, NoEndless, coins: 1000);
+        var p = PickFreezeAndSuperFan(offer.Player);
+        var before = Goods(p);
+        p.Tap("LuckyBuy0").WaitFor(PurchaseSheet.NoCharge, 5).Wait(0.5).Tap("Cancel").Wait(3);
+        while (p.IsShowing("OK") && !p.IsShowing("LuckyBuy0"))
+            p.Tap("OK").Wait(1);
+        Assert.False(p.IsShowing("LuckyPickBlocker"));
+        Assert.True(p.IsShowing("LuckyBuy0"));
+        Assert.Equal(before, Goods(p));
+
+        // The store fails to start at the next run: nothing answers a purchase, and the blocker still goes.
+        p.Session.WritePref(PurchasingService.ModeKey, "Fail");
+        // The team invitation would stand in front at this arrival.
+        p.Session.WritePref("ShowPopupJoinTeam", "1");
+        p.Restart().WaitOutLoading().Wait(3);
+        PickFreezeAndSuperFan(p).Tap("LuckyBuy0").Wait(1);
+        Assert.False(p.IsShowing(PurchaseSheet.NoCharge));
+        Assert.False(p.IsShowing("LuckyPickBlocker"));
+        Assert.True(p.IsShowing("LuckyBuy0"));
+        Assert.Equal(before, Goods(p));
+    }
+
+    [Fact]
+    public async Task Backing_out_of_the_chooser_unconfirmed_drops_the_picks_and_a_confirmed_card_keeps_them_over_changes()
+    {
+        await using var offer = await OfferPlayer.OnHome(25, NoEndless, coins: 1000);
+        var p = offer.Player;
+        p.Tap("LuckyPickButton").WaitFor("LuckyPickCard").Wait(1);
+        p.Tap("LuckyPick1").WaitFor("LuckyChooser").Tap("LuckyTile0").Tap("LuckyTile1").Wait(0.3).Tap("LuckyPickBack").Wait(0.5);
+        Assert.False(p.IsShowing("LuckyBuy1"));
+        p.Tap("LuckyPick1").WaitFor("LuckyChooser");
+        Assert.Equal("0/2", p.TextOf("LuckyCounter"));
+        // Confirm undo and freeze on card 2, then change them to magnet without confirming: card 2 still buys undo and freeze.
+        p.Tap("LuckyTile1").Tap("LuckyTile2").Wait(0.3).Tap("LuckyConfirm").Wait(0.5);
+        p.Tap("LuckyPick1").WaitFor("LuckyChooser");
+        Assert.Equal("2/2", p.TextOf("LuckyCounter"));
+        p.Tap("LuckyTile1").Tap("LuckyTile0").Wait(0.3).Tap("LuckyPickBack").Wait(0.5);
+        // Then freeze and super fan on card 1.
+        p.Tap("LuckyPick0").WaitFor("LuckyChooser").Tap("LuckyTile2").Tap("LuckyTile5").Wait(0.3).Tap("LuckyConfirm").Wait(0.5);
+        var before = Goods(p);
+        Buy(p, card: 1).WaitFor("CLAIM", 10).Wait(1);
+        Assert.Equal(before with { Coins = before.Coins + 1200, Undo = before.Undo + 4, Freeze = before.Freeze + 4 }, Goods(p));
+        Assert.Contains(Analytics(p), e => e.Event == "magicalchest_selection" && e.Text("item") == "undo_freeze");
+    }
+}

@@ -1,0 +1,225 @@
+using LuckyPickPlugin;
+using Quillane.App;
+using Quillane.Engine.Scenes;
+using Quillane.Game.Tests.Foundation;
+
+namespace Quillane.Game.Tests.Offers;
+
+/// <summary>The lucky pick's choice of chests, its season window and the chooser's picks, on the module alone.</summary>
+public class LuckyPickTests
+{
+    private const string Freeze = "freeze", SuperFan = "superFan";
+
+    private static PackDetailDto Six() => new()
+    {
+        magnet = new() { amount = 1 },
+        undo = new() { amount = 2 },
+        freeze = new() { amount = 3 },
+        lightning = new() { isUseBuffTime = true, minToBuff = 30 },
+        extraTime = new() { amount = 5 },
+        superFan = new() { amount = 6 },
+    };
+
+    private static string[] Present(PackDetailDto? d) => [.. Enumerable.Range(0, 6).Where(i => d?.Slot(i) is not null).Select(i => PackDetailDto.SlotNames[i])];
+
+    [Fact]
+    public void Picks_stop_at_two_free_their_chest_place_and_each_card_buys_what_was_confirmed_on_it()
+    {
+        var picks = new PickMemory();
+        picks.Open(Six(), 0, customizable: true);
+        Assert.True(picks.Tap(0));
+        Assert.True(picks.Tap(1));
+        Assert.False(picks.Tap(2));
+        Assert.Equal("2/2", picks.CounterText);
+        Assert.Equal((1, 2), (picks.PlaceOf(0), picks.PlaceOf(1)));
+        // Unpicking the first frees the first place, and the next pick takes it again.
+        picks.Tap(0);
+        Assert.Equal((0, -1, 1), (picks.PlaceOf(0), picks.TileAtPlace(1), picks.TileAtPlace(2)));
+        picks.Tap(2);
+        Assert.Equal(1, picks.PlaceOf(2));
+        Assert.Equal(["undo", Freeze], Present(picks.Confirm()));
+
+        // A second card confirmed after the first keeps the first card's picks apart.
+        picks.Open(Six(), 1, customizable: true);
+        Assert.Equal("0/2", picks.CounterText);
+        picks.Tap(2);
+        picks.Tap(5);
+        picks.Confirm();
+        Assert.Equal(["undo", Freeze], Present(picks.ChosenPackDetail(0)));
+        Assert.Equal([Freeze, SuperFan], Present(picks.ChosenPackDetail(1)));
+        Assert.Equal(3, picks.ChosenPackDetail(1)!.freeze!.amount);
+
+        // Reopening a confirmed card shows its picks; changing them without confirming buys the ones confirmed before.
+        picks.Open(Six(), 0, customizable: true);
+        Assert.True(picks.IsPicked(1) && picks.IsPicked(2) && picks.CanConfirm);
+        picks.Tap(1);
+        picks.Tap(4);
+        Assert.Equal(["undo", Freeze], Present(picks.ChosenPackDetail(0)));
+
+        // A card never confirmed buys nothing, and filling the cards anew forgets every card.
+        Assert.Null(picks.ChosenPackDetail(2));
+        picks.ResetParameter();
+        Assert.False(picks.IsConfirmed(0) || picks.IsConfirmed(1));
+    }
+
+    [Fact]
+    public void The_plain_variant_takes_every_slot_and_ignores_taps()
+    {
+        var picks = new PickMemory();
+        picks.Open(Six(), 2, customizable: false);
+        Assert.False(picks.Tap(0));
+        Assert.True(picks.CanConfirm);
+        Assert.Equal(PackDetailDto.SlotNames, Present(picks.Confirm()));
+    }
+
+    [Theory]
+    [InlineData(45, "45m")]
+    [InlineData(90, "1h 30m")]
+    [InlineData(1440, "24h 0m")]
+    public void Lives_minutes_read_as_hours_and_minutes(int minutes, string text) => Assert.Equal(text, PackSlot.TimeHeartConverter(minutes));
+
+    [Fact]
+    public void The_time_left_shows_days_hours_and_minutes_but_no_seconds() =>
+        Assert.Equal("2d 5h 30m", DateTimeManager.RemainingText(new TimeSpan(2, 5, 30, 59)));
+
+    private const string Packs = """
+        {"luckyPackList":[
+          {"packId":1,"coinAdd":100,"heartBuffTime":30,"isCustomizable":true,"packDetail":{"magnet":{"amount":1}}},
+          {"packId":2,"coinAdd":200,"heartBuffTime":30,"isCustomizable":true,"packDetail":{"magnet":{"amount":1}}},
+          {"packId":3,"coinAdd":300,"heartBuffTime":30,"isCustomizable":true,"packDetail":{"magnet":{"amount":1}}},
+          {"packId":4,"coinAdd":400,"heartBuffTime":30,"isCustomizable":true,"packDetail":{"magnet":{"amount":1}}},
+          {"packId":4,"coinAdd":401,"heartBuffTime":30,"isCustomizable":false,"packDetail":{"magnet":{"amount":1}}}]}
+        """;
+
+    // Weekly seasons from Monday 2024-01-01; the world's clock stands on Sunday 2024-03-10 at noon, in season 10.
+    private static string Event(string combos = """[{"minPrice":0,"maxPrice":4.99,"firstPackId":1,"secondPackId":2,"thirdPackId":3},{"minPrice":5,"maxPrice":100,"firstPackId":2,"secondPackId":3,"thirdPackId":4}]""", string end = "", bool enable = true) =>
+        $$"""{"enable":{{(enable ? "true" : "false")}},"startDate":"2024-01-01","endDate":"{{end}}","loop":{"type":"day","value":7,"delay":0},"conditionList":{"levelToShow":25,"position":1,"isCustomizable":true},"comboList":{{combos}}}""";
+
+    private static readonly PackPriceDto[] Prices = [new(1, "$1.99"), new(2, "$4.99"), new(3, "$9.99")];
+
+    private static LuckyPickManager Manager(string? eventText = null)
+    {
+        var manager = new Node("lucky").AddComponent<LuckyPickManager>();
+        manager.Reader.levelListConfig = eventText ?? Event();
+        manager.Reader.packListConfig = Packs;
+        return manager;
+    }
+
+    [Theory]
+    [InlineData(-3f, "1_2_3")]
+    [InlineData(0f, "1_2_3")]
+    [InlineData(4.99f, "1_2_3")]
+    [InlineData(5f, "2_3_4")]
+    [InlineData(100f, "2_3_4")]
+    [InlineData(100.5f, "")]
+    public void The_dearest_price_paid_chooses_the_chests_and_a_price_in_no_range_shows_none(float price, string shown)
+    {
+        using var world = new GameWorld();
+        var manager = Manager();
+        manager.Init(25, price, Prices);
+        Assert.Equal(shown.Length > 0, manager.HasLuckyPick);
+        if (!manager.HasLuckyPick)
+            return;
+        manager.SetPackDataToUI();
+        Assert.Equal(shown, LuckyPickManager.TrackingCurrentPackShow);
+        // A pack without a price entry shows "$0.0".
+        Assert.Equal("$0.0", manager.GetPriceByPackId(4));
+    }
+
+    [Fact]
+    public void Below_the_level_or_disabled_or_without_a_season_end_there_is_no_offer_and_a_combination_naming_a_missing_chest_is_passed_over()
+    {
+        using var world = new GameWorld();
+        var low = Manager();
+        low.Init(24, 0, Prices);
+        Assert.False(low.HasLuckyPick);
+        Assert.False(low.IsCustomizable);
+
+        var off = Manager(Event(enable: false));
+        off.Init(25, 0, Prices);
+        Assert.False(off.HasLuckyPick);
+
+        // An event without a loop and without an end has no season end.
+        var endless = Manager(Event().Replace("\"type\":\"day\"", "\"type\":\"none\""));
+        endless.Init(25, 0, Prices);
+        Assert.False(endless.HasLuckyPick);
+
+        var missing = Manager(Event("""[{"minPrice":0,"maxPrice":10,"firstPackId":1,"secondPackId":9,"thirdPackId":3},{"minPrice":0,"maxPrice":10,"firstPackId":2,"secondPackId":3,"thirdPackId":4}]"""));
+        missing.Init(25, 0, Prices);
+        Assert.True(missing.HasLuckyPick);
+        Assert.Equal(4, missing.ValidCombo!.thirdPackId);
+    }
+
+    [Fact]
+    public void A_price_without_text_reports_no_offer_and_hides_nothing()
+    {
+        using var world = new GameWorld();
+        var manager = Manager();
+        var banner = new Node("banner");
+        manager.bannerPositionRectList.Add(banner);
+        manager.Init(25, 0, Prices);
+        Assert.True(banner.ActiveSelf);
+        bool? reported = null;
+        manager.Init(25, 0, [.. Prices, new(4, "")]);
+        manager.CheckConditionToShow(true, live => reported = live);
+        Assert.False(reported);
+        Assert.True(manager.HasLuckyPick && banner.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_purchase_closes_the_season_until_the_next_while_one_at_the_season_start_or_unreadable_counts_for_nothing()
+    {
+        using var world = new GameWorld();
+        var manager = Manager();
+        manager.Init(25, 0, Prices);
+        Assert.True(manager.HasLuckyPick);
+        manager.Clock.SaveLastPurchaseTime();
+        manager.ReInitAfterEndTime();
+        Assert.False(manager.HasLuckyPick);
+        // Season 11 begins on Monday 2024-03-11 at midnight.
+        world.Travel(TimeSpan.FromHours(12));
+        manager.ReInitAfterEndTime();
+        Assert.True(manager.HasLuckyPick);
+        Assert.Equal("01/01/0001 00:00:00", world.World.Prefs.GetString(ConstHandler.LastPurchaseTime));
+
+        manager.Clock.SaveLastPurchaseTime("03/11/2024 00:00:00");
+        manager.ReInitAfterEndTime();
+        Assert.True(manager.HasLuckyPick);
+        world.World.Prefs.SetString(ConstHandler.LastPurchaseTime, "not a date");
+        manager.ReInitAfterEndTime();
+        Assert.True(manager.HasLuckyPick);
+    }
+
+    [Fact]
+    public void A_card_buys_its_pack_with_only_the_picks_confirmed_on_it()
+    {
+        using var world = new GameWorld();
+        var manager = Manager();
+        manager.Init(25, 0, Prices);
+        manager.SetPackDataToUI();
+        var bought = new List<PackDto>();
+        void Buy(PackDto p) => bought.Add(p);
+        LuckyPickManager.UserBuyAction += Buy;
+        manager.Picks.Open(manager.CardPacks[0]!.packDetail!, 0, true);
+        manager.Picks.Tap(0);
+        manager.Picks.Confirm();
+        manager.OnPurchaseBtnClick(1);
+        Assert.Empty(bought);
+        manager.OnPurchaseBtnClick(0);
+        var pack = Assert.Single(bought);
+        Assert.Equal((1, 100, 30), (pack.packId, pack.coinAdd, pack.heartBuffTime));
+        Assert.Equal(["magnet"], Present(pack.packDetail));
+        LuckyPickManager.UserBuyAction -= Buy;
+    }
+
+    [Fact]
+    public void Deleting_the_event_data_removes_the_crazy_deals_window_and_purchase_and_the_lucky_picks_purchase()
+    {
+        using var world = new GameWorld();
+        var prefs = world.World.Prefs;
+        foreach (var key in new[] { "CD_lastPurchaseTime", "CD_lastStartEventTime", "LP_lastPurchaseTime", "LP_AlreadyShowLuckyPick" })
+            prefs.SetString(key, "03/10/2024 11:00:00");
+        GameData.DeleteEventData();
+        Assert.Equal(["LP_AlreadyShowLuckyPick"], new[] { "CD_lastPurchaseTime", "CD_lastStartEventTime", "LP_lastPurchaseTime", "LP_AlreadyShowLuckyPick" }.Where(prefs.HasKey));
+    }
+}
