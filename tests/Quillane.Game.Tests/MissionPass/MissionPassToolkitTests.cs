@@ -290,4 +290,29 @@ public sealed class MissionPassToolkitTests : IDisposable
         // The tail reaches out of the bubble's edge towards the tap.
         Assert.True(Cream(At(y + side * (message.yOffset - 10))));
     }
+
+    [Fact]
+    public void The_blink_light_crosses_in_a_second_and_a_half_fading_in_and_out_rests_three_seconds_and_stops_when_told()
+    {
+        var light = Node.Ui("Light").With<Image>(i => i.Color = Color.White);
+        var blink = light.AddComponent<BlinkEffect>();
+        (blink._imageLight, blink._rectTransformLight, blink._startXPosition, blink._endXPosition) = (light.GetComponent<Image>(), light.Rect, -300, 300);
+        _game.World.Scenes.ActiveScene.Add(light);
+        blink.PlayAnimation();
+        Assert.Equal((-300f, 0f), (light.Rect!.AnchoredPosition.X, light.GetComponent<Image>()!.Color.A));
+        _game.Tick(45);
+        Assert.Equal(0, light.Rect.AnchoredPosition.X, 1);
+        Assert.Equal(0.4f, light.GetComponent<Image>()!.Color.A, 3);
+        _game.Tick(45);
+        Assert.Equal(300, light.Rect.AnchoredPosition.X, 1);
+        Assert.Equal(0f, light.GetComponent<Image>()!.Color.A, 3);
+        // 3 s of rest later the light has started its next crossing.
+        _game.Tick(185);
+        Assert.True(light.Rect.AnchoredPosition.X < -250, light.Rect.AnchoredPosition.X.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        blink.StopAnimation();
+        var x = light.Rect.AnchoredPosition.X;
+        _game.Tick(30);
+        Assert.Equal(x, light.Rect.AnchoredPosition.X);
+    }
 }

@@ -253,14 +253,12 @@ public sealed class SafeAreaPanel : Component
     public RectTransform? m_panel;
     private Canvas? canvas;
 
-    /// <summary>The screen's safe area in canvas pixels; the whole screen where there are no cut-outs.</summary>
-    public static Func<RectF>? SafeArea;
-
+    // A desktop window has no cut-outs: its safe area is the whole canvas.
     protected override void OnStart()
     {
         canvas = Node.GetComponentInParent<Canvas>();
         var size = canvas?.Node.Rect?.Size ?? new Vector2(Stage.Width, Stage.Height);
-        Fit(SafeArea?.Invoke() ?? new RectF(0, 0, size.X, size.Y), size);
+        Fit(new RectF(0, 0, size.X, size.Y), size);
     }
 
     public void Fit(RectF safe, Vector2 canvasSize)
@@ -329,26 +327,43 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     }
 }
 
-/// <summary>A light that sweeps over a cell or the bonus bank now and then.</summary>
+/// <summary>
+/// A light that sweeps over a cell or the bonus bank now and then: it crosses from its start to its end
+/// in 1.5 s, fading in over the first 0.3 s and out over the last, then rests 3 s and starts again.
+/// </summary>
 public sealed class BlinkEffect : Component, IAnimation
 {
     public Image? _imageLight;
-
-    /// <summary>One pass of 1.5 s, then a 3 s pause.</summary>
-    private static readonly ShineSweep Sweep = new() { Width = 0.25f, Speed = 1f, Pause = 3f, Color = new(1, 1, 1, 0.4f) };
+    public RectTransform? _rectTransformLight;
+    public float _startXPosition;
+    public float _endXPosition;
+    private Sequence? _sequence;
 
     public void PlayAnimation()
     {
-        if (_imageLight is null)
+        StopAnimation();
+        if (_imageLight is not { } image || _rectTransformLight is not { } light)
             return;
-        _imageLight.Shine = Sweep;
-        _imageLight.ShineFrom = World.Time.UnscaledTime;
+        void MoveTo(float x) => light.AnchoredPosition = light.AnchoredPosition with { X = x };
+        MoveTo(_startXPosition);
+        image.Color = image.Color.WithAlpha(0);
+        _sequence = Tween.Sequence()
+            .Append(Tween.To(() => light.AnchoredPosition.X, MoveTo, _endXPosition, 1.5f).Ease(Ease.Linear))
+            .Insert(0, Tween.To(() => image.Color.A, a => image.Color = image.Color.WithAlpha(a), 0.4f, 0.3f).Ease(Ease.Linear))
+            .Insert(1.2f, Tween.To(() => image.Color.A, a => image.Color = image.Color.WithAlpha(a), 0f, 0.3f).Ease(Ease.Linear))
+            .AppendInterval(3f)
+            .Then(() => MoveTo(_startXPosition))
+            .Loops(-1);
     }
 
     public void StopAnimation()
     {
+        _sequence?.Kill();
+        _sequence = null;
+        if (_rectTransformLight is not null)
+            Tween.Kill(_rectTransformLight);
         if (_imageLight is not null)
-            _imageLight.Shine = null;
+            Tween.Kill(_imageLight);
     }
 }
 
