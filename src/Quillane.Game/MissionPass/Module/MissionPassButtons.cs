@@ -107,16 +107,24 @@ public sealed class MissionPassButton : Component, IButton, IEventConfigKey
         _rtRedDotButtonMissionPass?.SetActive(false);
     }
 
-    // The label counts down once a second while the button shows.
-    protected override void OnUpdate()
+    // The label counts down once a second while the button shows; a hidden button costs nothing.
+    protected override void OnEnabled()
     {
-        if (_missionPassManager is not { } m || !m.Initialized() || !IsButtonActive())
-            return;
-        _timer -= World.Time.UnscaledDeltaTime;
-        if (_timer > 0)
-            return;
+        if (World is not null)
+            StartCoroutine(CountDown());
+    }
+
+    protected override void OnDisabled() => StopAllCoroutines();
+
+    private System.Collections.IEnumerator CountDown()
+    {
         _timer = _timePerUpdate;
-        UpdateTimeLeft();
+        while (true)
+        {
+            yield return Engine.Coroutines.Wait.RealSeconds(_timer);
+            if (_missionPassManager is { } m && m.Initialized() && IsButtonActive())
+                UpdateTimeLeft();
+        }
     }
 
     public void UpdateTimeLeft()
