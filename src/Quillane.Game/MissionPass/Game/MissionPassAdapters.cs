@@ -24,7 +24,12 @@ public sealed class AudioSystemInitializer : Component, IAudioSystem
 
     private AudioSourceHolder? _audioSourceHolder;
 
-    protected override void OnCreated() => MissionPassAudioSystem.Init(this);
+    // The player's sound setting is heard here, in PlaySound, so the sources themselves are never muted.
+    protected override void OnCreated()
+    {
+        MissionPassAudioSystem.Init(this);
+        SoundList.IsMute ??= static () => false;
+    }
 
     protected override void OnStart() => _audioSourceHolder = new AudioSourceHolder(soundList.CreateAudioSources());
 

@@ -61,8 +61,6 @@ public sealed class MissionPassInitializer : Component, IEventConfigKey
         isActionsInitialized = true;
         MissionPassManager.RewardListType = MissionPassEnums.RewardListType.Both;
         MissionPassPopup.SkipAnimationProgress = false;
-        // The player's sound setting is heard by the audio adapter itself.
-        SupportLib.SoundList.IsMute = static () => false;
         MissionPassUtilities.Reachable = () => PlatformServices_HasNetwork();
         MissionPassUtilities.Request = AskOurServer;
         MissionPassActionsRequired.OnShowPopupMissionPass = OnShowPopupMissionPass;
