@@ -1,4 +1,5 @@
 using Quillane.Driver;
+using Quillane.Game.Tests.Economy;
 using Quillane.Platform.Analytics;
 using Quillane.Platform.Store;
 
@@ -72,6 +73,19 @@ public class LuckyPickFlowTests
         while (p.IsShowing("Close") && !p.IsShowing("LuckyPickButton"))
             p.Tap("Close").Wait(2);
         Assert.True(p.IsShowing("LuckyPickButton"));
+    }
+
+    [Fact]
+    public async Task The_shops_event_card_holds_the_lucky_pick_which_opens_from_it_over_the_shop_and_leaves_once_bought()
+    {
+        await using var offer = await OfferPlayer.OnHome(25, NoEndless, coins: 1000);
+        var p = offer.Player;
+        p.Tap("ShopTab").Wait(1.5).ScrollTo("LuckyPickShopBannerOpen").Tap("LuckyPickShopBannerOpen").WaitFor("LuckyPickCard").Wait(1);
+        Assert.True(p.IsShowing("ShopTitle"));
+        p.Tap("LuckyPick0").WaitFor("LuckyChooser").Tap("LuckyTile2").Tap("LuckyTile5").Wait(0.3).Tap("LuckyConfirm").Wait(0.5);
+        Buy(p).WaitFor("CLAIM", 10).Wait(1).Tap("CLAIM").Wait(2);
+        Assert.False(p.IsShowing("LuckyPickCard"));
+        Assert.False(p.IsShowing("LuckyPickShopBannerOpen"));
     }
 
     [Fact]
