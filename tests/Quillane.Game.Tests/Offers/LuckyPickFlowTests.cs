@@ -88,6 +88,32 @@ public class LuckyPickFlowTests
         Assert.False(p.IsShowing("LuckyPickShopBannerOpen"));
     }
 
+    private const string Plain = """{"endless1":"","endless2":"","luckypick1":"{\"enable\":true,\"startDate\":\"2024-01-01\",\"loop\":{\"type\":\"day\",\"value\":7,\"delay\":0},\"conditionList\":{\"levelToShow\":25,\"position\":1,\"isCustomizable\":false},\"comboList\":[{\"minPrice\":0,\"maxPrice\":1000000,\"firstPackId\":1,\"secondPackId\":2,\"thirdPackId\":3}]}"}""";
+
+    [Fact]
+    public async Task In_the_plain_variant_every_chest_is_ready_to_buy_its_bubble_toggles_and_buying_grants_all_six()
+    {
+        await using var offer = await OfferPlayer.OnHome(25, Plain, coins: 1000);
+        var p = offer.Player;
+        p.Tap("LuckyPickButton").WaitFor("LuckyPickCard").Wait(1);
+        Assert.True(p.IsShowing("LuckyBuy0") && p.IsShowing("LuckyBuy1") && p.IsShowing("LuckyBuy2"));
+        Assert.False(p.IsShowing("LuckyPick0"));
+        // The same info button shows and hides the bubble; another card's moves it there.
+        p.Tap("LuckyInfo1").Wait(0.3);
+        Assert.True(p.IsShowing("LuckyChestInfo"));
+        p.Tap("LuckyInfo1").Wait(0.3);
+        Assert.False(p.IsShowing("LuckyChestInfo"));
+        p.Tap("LuckyInfo1").Wait(0.3).Tap("LuckyInfo2").Wait(0.3);
+        Assert.True(p.IsShowing("LuckyChestInfo"));
+
+        var before = Goods(p);
+        var (lightning, extra) = (p.PrefInt("lightning", 3), p.PrefInt("xtime", 3));
+        Buy(p).WaitFor("CLAIM", 10).Wait(1);
+        Assert.Equal((before.Coins + 500, before.Freeze + 1, before.Fan + 1, before.Magnet + 1, before.Undo + 1), Goods(p));
+        Assert.Equal((lightning + 1, extra + 1), (p.PrefInt("lightning", 3), p.PrefInt("xtime", 3)));
+        Assert.Contains(Analytics(p), e => e.Event == "magicalchest_selection" && e.Text("item") == "all");
+    }
+
     [Fact]
     public async Task Deleting_the_account_forgets_the_bought_season()
     {
