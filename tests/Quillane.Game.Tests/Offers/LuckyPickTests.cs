@@ -243,4 +243,34 @@ public class LuckyPickTests
         Assert.All(cards, c => Assert.Equal((0f, System.Numerics.Vector3.One), (c.Alpha, c.Node.LocalScale)));
         Assert.False(popup.IsOpen);
     }
+
+    [Fact]
+    public void A_forced_open_closed_unbought_tells_it_once_and_one_that_ends_in_a_purchase_does_not()
+    {
+        using var world = new GameWorld();
+        var manager = Manager();
+        manager.popup = LuckyPickPopup.Create(0, manager);
+        world.World.Scenes.ActiveScene.Add(manager.popup.Node);
+        manager.luckyPickBtn = new Node("button");
+        manager.Init(25, 0, Prices);
+        var told = 0;
+        void Told() => told++;
+        LuckyPickManager.OnCloseImmediatePopupAction += Told;
+        bool? opened = null;
+        manager.ForceOpenCrazyDealPopup(live => opened = live);
+        Assert.True(opened == true && manager.IsPopupOpen);
+        manager.OnExitBtnClick();
+        manager.OnExitBtnClick();
+        Assert.Equal(1, told);
+        // Closing shows the home button again while the offer is on.
+        Assert.True(manager.luckyPickBtn.ActiveSelf);
+
+        manager.ForceOpenCrazyDealPopup(null);
+        manager.OnPurchaseGranted();
+        manager.Clock.SaveLastPurchaseTime();
+        manager.BoughtSuccessAction(true);
+        Assert.Equal(1, told);
+        Assert.False(manager.IsPopupOpen || manager.luckyPickBtn.ActiveSelf || manager.HasLuckyPick);
+        LuckyPickManager.OnCloseImmediatePopupAction -= Told;
+    }
 }
