@@ -78,7 +78,10 @@ public class ModelsLevelTableTests
     public void Early_levels_grow_gently_and_later_ones_rise_and_fall_between_100_and_210_objects()
     {
         var early = Rows.Where(r => r.Level is >= 2 and <= 30).ToList();
-        Assert.All(early, r => Assert.NotEmpty(r.GoalName));
+        // Every shipped level draws its goals from groups; a row that names its goals is an operator's
+        // hand-made level, which the generator reports in the log as such.
+        Assert.All(Rows, r => Assert.Empty(r.GoalName));
+        Assert.All(early, r => Assert.Single(r.Category));
         Assert.InRange(early[0].Objects, 15, 21);
         Assert.InRange(early[^1].Objects, 90, 110);
         Assert.All(early.Zip(early.Skip(1)), p => Assert.InRange(p.Second.Objects - p.First.Objects, -6, 12));

@@ -74,18 +74,24 @@ internal static class Shaders
         uniform vec3 uShadowTint;
         out vec4 fragColor;
 
-        // Each filtered look-up already blends four texels, so a few taps on a turned square give the soft
-        // edge; the light's projection is orthographic, so there is no divide. Two taps first: where both
-        // are wholly lit or wholly dark, as on most of a surface, the other three are skipped.
+        // Each filtered look-up already blends four texels, so taps on a turned square and a smaller one
+        // inside it give the soft edge in fine steps; the light's projection is orthographic, so there is no
+        // divide. Two taps first: where both are wholly lit or wholly dark, as on most of a surface, the
+        // other seven are skipped.
         float lightLevel() {
             vec3 p = vShadow.xyz;
             vec2 a = uShadowTexel * vec2(0.8, 0.35);
             vec2 b = uShadowTexel * vec2(-0.35, 0.8);
             float pair = texture(uShadowMap, vec3(p.xy + a, p.z)) + texture(uShadowMap, vec3(p.xy - a, p.z));
             float level = pair * 0.5;
-            if (abs(pair - 1.0) < 0.999)
-                level = (pair + 2.0 * texture(uShadowMap, p)
-                    + texture(uShadowMap, vec3(p.xy + b, p.z)) + texture(uShadowMap, vec3(p.xy - b, p.z))) / 6.0;
+            if (abs(pair - 1.0) < 0.999) {
+                vec2 c = (a + b) * 0.45;
+                vec2 d = (a - b) * 0.45;
+                level = (pair + texture(uShadowMap, p) * 1.5
+                    + texture(uShadowMap, vec3(p.xy + b, p.z)) + texture(uShadowMap, vec3(p.xy - b, p.z))
+                    + texture(uShadowMap, vec3(p.xy + c, p.z)) + texture(uShadowMap, vec3(p.xy - c, p.z))
+                    + texture(uShadowMap, vec3(p.xy + d, p.z)) + texture(uShadowMap, vec3(p.xy - d, p.z))) / 9.5;
+            }
             // Outside the map, or on a surface that takes no shadow, everything is lit.
             vec3 inside = step(vec3(0.0), p) * step(p, vec3(1.0));
             return mix(1.0, level, inside.x * inside.y * inside.z * vShadow.w);

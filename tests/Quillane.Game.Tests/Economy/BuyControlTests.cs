@@ -56,8 +56,9 @@ public sealed class BuyControlTests
         var buttons = roots.SelectMany(r => r.GetComponentsInChildren<Engine.UI.Button>(includeInactive: true)).Where(b => b.Node.Name.StartsWith("Buy ", StringComparison.Ordinal)).ToList();
         Assert.Equal(buttons.Count, controls.Count);
         Assert.All(controls, c => Assert.Equal("Buy " + c.productId, c.Node.Name));
-        // The endless offer's packs and the lucky pick's chests are bought from the offers' own cards.
-        var sold = IAPManager.I!._catalog._products.Select(p => p.productId).Where(k => !k.StartsWith("Endless Offer ", StringComparison.Ordinal) && !k.StartsWith("Lucky Pick ", StringComparison.Ordinal));
+        // The endless offer's packs, the crazy deal's bundles and the lucky pick's chests are bought from the offers' own cards.
+        string[] ownCards = ["Endless Offer ", "Crazy Deal ", "Lucky Pick "];
+        var sold = IAPManager.I!._catalog._products.Select(p => p.productId).Where(k => !ownCards.Any(o => k.StartsWith(o, StringComparison.Ordinal)));
         Assert.Equal(sold.Order(), controls.Select(c => c.productId).Distinct().Order());
     }
 }

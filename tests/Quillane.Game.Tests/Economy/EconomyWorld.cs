@@ -16,8 +16,12 @@ internal sealed class EconomyWorld : IDisposable
     private readonly bool _ownsFolder;
     private World.Scope? _scope;
 
-    public EconomyWorld(string? profile = null, ServiceMode store = ServiceMode.Normal, DateTime? utc = null, Action<World>? before = null)
+    private readonly Action<Engine.Scenes.Scene>? _installed;
+
+    /// <param name="installed">Puts more of the game into the scene once the economy is in, at this start and at each after a kill.</param>
+    public EconomyWorld(string? profile = null, ServiceMode store = ServiceMode.Normal, DateTime? utc = null, Action<World>? before = null, Action<Engine.Scenes.Scene>? installed = null)
     {
+        _installed = installed;
         _ownsFolder = profile is null;
         Profile = profile ?? Directory.CreateTempSubdirectory("quillane-economy-").FullName;
         Clock = new SimulatedClock(utc ?? new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc), TimeSpan.Zero);
@@ -27,6 +31,7 @@ internal sealed class EconomyWorld : IDisposable
         PurchasingService.For(World).Mode = store;
         EconomyScreens.OpenOnTop = Opened.Add;
         Shop = EconomyScene.Install(World.Scenes.ActiveScene);
+        installed?.Invoke(World.Scenes.ActiveScene);
         Tick(3);
     }
 
@@ -62,7 +67,7 @@ internal sealed class EconomyWorld : IDisposable
         World.Prefs.Abandon();
         var next = Clock.UtcNow;
         Close();
-        return new EconomyWorld(Profile, utc: next);
+        return new EconomyWorld(Profile, utc: next, installed: _installed);
     }
 
     private void Close()

@@ -215,8 +215,8 @@ public sealed class PurchaseTests
         var products = IAPManager.I!._catalog._products;
         Assert.Equal(["Starter", "Happy", "Find", "Extra", "Pro", "Ultra", "Legend", "Pack 1", "Pack 2", "Pack 3", "Pack 4", "Pack 5", "Pack 6",
             "Double Pack", "Double Pack 2", "RemoveAds", "Piggy Bank", "Weekly", "Mission Pass", "Endless Offer 1", "Endless Offer 2",
-            "Endless Offer 3", "Endless Offer 4", "Endless Offer 5", "Lucky Pick 1", "Lucky Pick 2", "Lucky Pick 3", "Lucky Pick 4", "Lucky Pick 5"],
-            products.Select(p => p.productId));
+            "Endless Offer 3", "Endless Offer 4", "Endless Offer 5", "Crazy Deal 1", "Crazy Deal 2", "Crazy Deal 3",
+            "Lucky Pick 1", "Lucky Pick 2", "Lucky Pick 3", "Lucky Pick 4", "Lucky Pick 5"], products.Select(p => p.productId));
         Assert.Equal(["RemoveAds"], products.Where(p => p.Type == ProductType.NonConsumable).Select(p => p.productId));
 
         var dollars = PriceInUsdFetchConfig.GetDefaultConfig().productPrice.ToDictionary(r => r.googlePlayKey, r => r.priceInUsd);
@@ -226,7 +226,7 @@ public sealed class PurchaseTests
             Assert.StartsWith("com.quillane.game.", p.storeId.GooglePlayStore, StringComparison.Ordinal);
             Assert.StartsWith("com.quillane.ios.", p.storeId.AppleAppStore, StringComparison.Ordinal);
             Assert.Equal("$" + dollars[p.storeId.GooglePlayStore].ToString("0.00", System.Globalization.CultureInfo.InvariantCulture), p.defaultPrice);
-            // The endless offer's packs and the lucky pick's chests are granted by the offers themselves, installed with the main scene.
+            // The offers' packs and chests are granted by the offers themselves, installed with the main scene.
             if (!SoldByAnOffer(p))
                 Assert.Single(actions, a => a == p.productId);
         });
@@ -234,7 +234,8 @@ public sealed class PurchaseTests
     }
 
     private static bool SoldByAnOffer(Product p) =>
-        p.productId.StartsWith("Endless Offer ", StringComparison.Ordinal) || p.productId.StartsWith("Lucky Pick ", StringComparison.Ordinal);
+        p.productId.StartsWith("Endless Offer ", StringComparison.Ordinal) || p.productId.StartsWith("Crazy Deal ", StringComparison.Ordinal)
+        || p.productId.StartsWith("Lucky Pick ", StringComparison.Ordinal);
 
     [Fact]
     public void Updating_the_product_list_reads_the_resource_and_a_missing_one_changes_nothing()
@@ -247,7 +248,7 @@ public sealed class PurchaseTests
 
         catalog.UpdateProductList();
         Assert.Contains("\"products\"", catalog.jsonCalalog, StringComparison.Ordinal);
-        Assert.Equal(29, catalog._products.Count);
+        Assert.Equal(32, catalog._products.Count);
         // An import brings no prices: the catalogue enters its own.
         Assert.All(catalog._products, p => Assert.Equal("", p.defaultPrice));
     }

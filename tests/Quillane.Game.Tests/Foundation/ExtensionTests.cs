@@ -54,6 +54,44 @@ public sealed class ExtensionTests
         Assert.Equal((new Vector2(0, -1), new Vector2(1, 0), 1), (rect.AnchorMin, rect.AnchorMax, done));
     }
 
+    [Fact]
+    public void A_slide_eases_by_its_curve_when_given_and_panels_grow_and_fade_on_real_time()
+    {
+        using var game = new GameWorld();
+        var rect = Panel(game);
+        // A curve that stays at the start until the end, whatever the named ease would do.
+        var hold = new Quillane.Engine.Tweens.AnimationCurve(new Quillane.Engine.Tweens.Keyframe(0, 0), new Quillane.Engine.Tweens.Keyframe(0.99f, 0), new Quillane.Engine.Tweens.Keyframe(1, 1));
+        rect.Show(eDirection.Left, Vector2.Zero, Vector2.One, curve: hold, ease: Quillane.Engine.Tweens.Ease.Linear, duration: 1f);
+        game.Tick(30);
+        Assert.Equal(-1f, rect.AnchorMin.X, 3);
+        game.Tick(31);
+        Assert.Equal(Vector2.Zero, rect.AnchorMin);
+
+        rect.MoveAlitte(eDirection.Right, Vector2.Zero, Vector2.One, 0f, off: 0.25f);
+        game.Tick();
+        Assert.Equal(new Vector2(0.25f, 0), rect.AnchorMin);
+
+        Time.TimeScale = 0;
+        rect.Node.LocalScale = Vector3.Zero;
+        rect.Node.SetActive(false);
+        rect.ShowByScale();
+        Assert.True(rect.Node.ActiveSelf);
+        game.Tick(10);
+        Assert.Equal(Vector3.One, rect.Node.LocalScale);
+        rect.HideByScale();
+        game.Tick(10);
+        Assert.False(rect.Node.ActiveSelf);
+
+        var picture = rect.Node.Parent!.AddComponent<Image>();
+        picture.ShowByFade();
+        Assert.Equal(0f, picture.Color.A);
+        game.Tick(30);
+        Assert.Equal(1f, picture.Color.A);
+        picture.HideByFade();
+        game.Tick(30);
+        Assert.False(picture.Node.ActiveSelf);
+    }
+
     private sealed class Host : Component;
 
     private static IEnumerator Count(List<int> seen)

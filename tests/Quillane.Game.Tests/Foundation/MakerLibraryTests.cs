@@ -26,6 +26,65 @@ public sealed class MakerLibraryTests
     }
 
     [Fact]
+    public void The_old_sound_players_play_only_in_a_scene_that_holds_them_unmuted_and_at_most_nine_at_once()
+    {
+        using var game = new GameWorld();
+        Quillane.Foundation.AudioSystem.ClipSource = name => new Quillane.Engine.Audio.AudioClip(name, new float[Quillane.Engine.Audio.AudioClip.DefaultSampleRate]);
+        var mixer = game.World.GetSystem<Quillane.Engine.Audio.AudioMixer>();
+        AudioManager.Init(["pop.mp3", "ding.mp3", "pop.mp3"]);
+        Assert.Equal(["pop", "ding"], AudioManager.allMusic.Keys);
+
+        // No player in the scene: nothing sounds.
+        AudioManager.PlayEffect("pop");
+        Assert.Empty(mixer.Voices);
+        game.World.Scenes.ActiveScene.Add(new Node("Audio").With<AudioManager>());
+        for (var i = 0; i < 12; i++)
+            AudioManager.PlayEffect("pop", volume: 0.5f, speed: 1.5f);
+        Assert.Equal(AudioManager.MaxStreams, mixer.Voices.Count);
+        Assert.All(mixer.Voices, v => Assert.Equal((0.5f, 1.5f), (v.Volume, v.Pitch)));
+        AudioManager.RemoveEffect("pop");
+        Assert.Single(mixer.Voices, v => v.IsFinished);
+
+        AudioManager.SetIsMute(true);
+        Assert.Equal(1, game.World.Prefs.GetInt("mute"));
+        AudioManager.PlayEffect("ding", delay: 0.5f);
+        game.Tick(60);
+        Assert.DoesNotContain(mixer.Voices, v => v.Clip.Name == "ding");
+        AudioManager.SetIsMute(false);
+        AudioManager.PlayEffect("ding", delay: 0.5f);
+        game.Tick(20);
+        Assert.DoesNotContain(mixer.Voices, v => v.Clip.Name == "ding");
+        game.Tick(20);
+        Assert.Contains(mixer.Voices, v => v.Clip.Name == "ding");
+    }
+
+    [Fact]
+    public void The_older_sound_manager_plays_each_sound_from_its_own_pool_and_reuses_a_source_that_finished()
+    {
+        using var game = new GameWorld();
+        Quillane.Foundation.AudioSystem.ClipSource = name => new Quillane.Engine.Audio.AudioClip(name, new float[Quillane.Engine.Audio.AudioClip.DefaultSampleRate / 10]);
+        var node = new Node("Sounds");
+        var manager = node.AddComponent(new SoundManager { audioSourceTemplate = new NodeTemplate("Source", () => new Node("Source").With<PooledAudioSource>()) });
+        game.World.Scenes.ActiveScene.Add(node);
+        game.Tick();
+        manager.Init();
+        Assert.Equal(Quillane.Content.Sounds.SoundLibrary.Names.Count, SoundManager.allMusic.Count);
+        var pool = SoundManager.allMusic["Match3"];
+        manager.PlayEffect("Match3");
+        manager.PlayEffect("Match3");
+        var first = pool.Spawn();
+        Assert.False(first.isPlaying);
+        first.Stop();
+        game.Tick(30);
+        // Both have finished by now: the next request takes one of them instead of a new copy.
+        var again = pool.Spawn();
+        Assert.Contains(game.World.Scenes.ActiveScene.Roots, n => n == again.Node);
+        Assert.Equal(3, game.World.Scenes.ActiveScene.Roots.Count(n => n.Name == "Match3"));
+        SoundManager.SetIsMute(true);
+        Assert.True(SoundManager.GetIsMute());
+    }
+
+    [Fact]
     public void Timers_and_real_time_waits()
     {
         using var game = new GameWorld();

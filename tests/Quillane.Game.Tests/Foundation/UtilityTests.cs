@@ -63,4 +63,86 @@ public sealed class UtilityTests
         Assert.Same(grid, Utilities.GetRotatedMatrix(0, grid));
         Assert.Equal("a%20b%26c", Utilities.MyEscapeURL("a b&c"));
     }
+
+    [Theory]
+    [InlineData("1.2.3", 123)]
+    [InlineData("1.10.3", 203)]
+    [InlineData("2.0.3", 203)]
+    public void The_version_reads_as_one_number_of_its_parts_as_digits(string version, int number)
+    {
+        using var game = new GameWorld();
+        Quillane.Platform.Services.PlatformServices.Current.AppVersion = version;
+        Assert.Equal(number, Utility.GetVersionNumber());
+        // Kept for the run.
+        Quillane.Platform.Services.PlatformServices.Current.AppVersion = "9.9.9";
+        Assert.Equal(number, Utility.GetVersionNumber());
+    }
+
+    private sealed class Holder : Quillane.Engine.Scenes.Component
+    {
+        public int count;
+        public string Label { get; set; } = "";
+        public string ReadOnly => "fixed";
+    }
+
+    [Fact]
+    public void Json_arrays_shuffles_copies_names_and_boxes()
+    {
+        using var game = new GameWorld();
+        Assert.Equal([1, 2, 3], JsonHelper.getJsonArray<int>("[1,2,3]"));
+        Assert.Equal(["a", "b"], JsonHelper.getJsonList<string>("[\"a\",\"b\"]"));
+
+        var list = Enumerable.Range(0, 20).ToList();
+        Utility.ShuffleList(list);
+        Assert.Equal(Enumerable.Range(0, 20), list.Order());
+        Assert.NotEqual(Enumerable.Range(0, 20), list);
+
+        var from = new Quillane.Engine.Scenes.Node("From").AddComponent<Holder>();
+        from.count = 4;
+        from.Label = "four";
+        var to = new Quillane.Engine.Scenes.Node("To");
+        var copy = Utility.CopyComponent(from, to);
+        Assert.Same(to, copy.Node);
+        Assert.Equal((4, "four"), (copy.count, copy.Label));
+        Assert.Same(copy, Utility.CopyComponent(from, to));
+
+        var level = 5;
+        Assert.Equal("level", Utility.GetParameterNameFast(new { level }));
+        Assert.Equal("level", Utility.GetParameterNameSlow(new { level }));
+        Assert.Equal("", Utility.GetParameterNameFast<object>(null));
+        Assert.Equal(7, Utility.GetValueOrDefault(new Dictionary<string, int>(), "x", 7));
+
+        var cube = Utility.CreateCube(new System.Numerics.Vector3(2, 4, 6));
+        Assert.Equal((24, 12), (cube.Positions.Length, cube.TriangleCount));
+        Assert.Equal(new System.Numerics.Vector3(-1, -2, -3), cube.Bounds.Min);
+        // Every face's normal points away from the middle, and its triangles turn the same way.
+        for (var t = 0; t < cube.Indices.Length; t += 3)
+        {
+            var (a, b, c) = (cube.Positions[cube.Indices[t]], cube.Positions[cube.Indices[t + 1]], cube.Positions[cube.Indices[t + 2]]);
+            var n = cube.Normals[cube.Indices[t]];
+            Assert.True(System.Numerics.Vector3.Dot(n, a) > 0);
+            Assert.NotEqual(0f, System.Numerics.Vector3.Dot(System.Numerics.Vector3.Cross(b - a, c - a), n));
+        }
+        Assert.True(Utility.IsPrefab(to));
+    }
+
+    [Fact]
+    public void A_pivot_moves_without_moving_the_rectangle_and_children_go_at_once()
+    {
+        using var game = new GameWorld();
+        var parent = Quillane.Engine.Scenes.Node.Ui("Parent");
+        parent.Rect!.SetSize(new System.Numerics.Vector2(400, 400));
+        var child = Quillane.Engine.Scenes.Node.Ui("Child");
+        parent.Add(child);
+        game.World.Scenes.ActiveScene.Add(parent);
+        child.Rect!.SetSize(new System.Numerics.Vector2(100, 50));
+        var before = child.Position;
+        Utils.SetPivot(child.Rect, new System.Numerics.Vector2(1, 1));
+        Assert.Equal(new System.Numerics.Vector2(1, 1), child.Rect.Pivot);
+        Assert.Equal(before + new System.Numerics.Vector3(50, 25, 0), child.Position);
+
+        parent.Add(Quillane.Engine.Scenes.Node.Ui("Second"));
+        Utils.DestroyChildren(parent);
+        Assert.Empty(parent.Children);
+    }
 }

@@ -108,9 +108,11 @@ public sealed class DeveloperShortcutTests
     [Fact]
     public void A_number_and_Enter_on_home_jump_to_that_level_and_N_passes_one()
     {
-        using var player = OnHome(developer: true);
+        using var player = OnHome(developer: true, before: p => p.Session.WritePref("LevelChestReward", "2"));
         player.Type("37").PressKey("Enter").Wait(1);
         Assert.Equal(36, player.PrefInt("level"));
+        // The whole jump: the level chest aims at the new level's tens.
+        Assert.Equal(4, player.PrefInt("LevelChestReward"));
         // The saved level of the old level is forgotten, not carried to the new one.
         Assert.True(string.IsNullOrEmpty(player.Session.ReadPref("gameLevel")));
         Assert.True(player.IsShowing("LEVEL 37"));

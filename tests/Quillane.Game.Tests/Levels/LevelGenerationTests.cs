@@ -89,6 +89,19 @@ public sealed class LevelGenerationTests
     }
 
     [Fact]
+    public void Named_goals_are_reported_as_errors_one_by_one_and_goals_drawn_from_groups_not_at_all()
+    {
+        using var game = With(Group("F", 12, DragObjCategory.Flowers), "7,,,,[F3;F1],2,4;4,,1,30,350,1,0,0", "8,,,Flowers,,2,4;4,,1,30,350,1,0,0");
+        LevelManager.GenerateLevel(7, true);
+        Assert.Equal(["F3", "F1"], Goals);
+        Assert.Equal(["Error: goalCard:F3", "Error: goalCard:F1"], game.Lines.Where(l => l.Contains("goalCard:", StringComparison.Ordinal)));
+        game.Lines.Clear();
+        LevelManager.GenerateLevel(8, true);
+        Assert.False(LevelManager.IsDefault);
+        Assert.DoesNotContain(game.Lines, l => l.StartsWith("Error", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Level_one_with_an_invalid_row_stays_cleared()
     {
         using var game = With(Group("F", 12, DragObjCategory.Flowers), "1,,,Flowers,,3,4;4;4,,6,30,10,1,0,0");

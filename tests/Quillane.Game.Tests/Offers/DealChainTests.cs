@@ -9,30 +9,8 @@ namespace Quillane.Game.Tests.Offers;
 /// <summary>The continue popups' offer chain when the coins fall short, over two stand-in deals.</summary>
 public sealed class DealChainTests
 {
-    private sealed class Deal(OfferName name, bool on, int code, bool valid = true) : ITimedDeal
-    {
-        public int Opened;
-        public OfferName Name => name;
-        public bool HasDeal => on;
-        public int UIShowPositionCode => code;
-        public TimeSpan GetEventRemainingTimeSpan() => TimeSpan.FromHours(1);
-        public void Init() { }
-        public void CheckShowBannerPosition() { }
-
-        public void ForceOpen(Action<bool>? callback)
-        {
-            if (valid)
-                Opened++;
-            callback?.Invoke(valid);
-        }
-
-        public event Action? OnCloseImmediatePopupAction;
-        public void Close() => OnCloseImmediatePopupAction?.Invoke();
-        public Node CreateBanner(BannerPositionNo place) => Node.Ui("Banner");
-    }
-
     /// <summary>Two presses short of coins: what each opened ("C" crazy deal, "L" lucky pick, "S" shop, "-" nothing).</summary>
-    private static string Presses(Deal? crazy, Deal? lucky)
+    private static string Presses(StandInDeal? crazy, StandInDeal? lucky)
     {
         using var game = new EconomyWorld();
         if (crazy is not null)
@@ -59,20 +37,20 @@ public sealed class DealChainTests
     [InlineData(true, 2, true, 2, "CL")] // both: they take turns
     [InlineData(true, 1, true, 2, "LL")] // the crazy deal may not open here: its turn goes to the lucky pick
     public void A_press_short_of_coins_opens_the_deal_whose_turn_it_is_or_the_shop(bool crazyOn, int crazyCode, bool luckyOn, int luckyCode, string expected) =>
-        Assert.Equal(expected, Presses(new Deal(OfferName.CrazyDeal, crazyOn, crazyCode), new Deal(OfferName.LuckyPick, luckyOn, luckyCode)));
+        Assert.Equal(expected, Presses(new StandInDeal(OfferName.CrazyDeal, crazyOn, crazyCode), new StandInDeal(OfferName.LuckyPick, luckyOn, luckyCode)));
 
     [Fact]
     public void A_deal_that_is_not_valid_falls_to_the_other_then_to_the_shop()
     {
-        Assert.Equal("LL", Presses(new Deal(OfferName.CrazyDeal, true, 2, valid: false), new Deal(OfferName.LuckyPick, true, 2)));
-        Assert.Equal("S-", Presses(new Deal(OfferName.CrazyDeal, true, 2, valid: false), null));
+        Assert.Equal("LL", Presses(new StandInDeal(OfferName.CrazyDeal, true, 2, valid: false), new StandInDeal(OfferName.LuckyPick, true, 2)));
+        Assert.Equal("S-", Presses(new StandInDeal(OfferName.CrazyDeal, true, 2, valid: false), null));
     }
 
     [Fact]
     public void Closing_a_deal_opened_here_opens_the_shop_once()
     {
         using var game = new EconomyWorld();
-        var crazy = new Deal(OfferName.CrazyDeal, true, 2);
+        var crazy = new StandInDeal(OfferName.CrazyDeal, true, 2);
         TimedDeals.Register(crazy);
         var popup = StateOutOfBox.Create().GetComponent<StateOutOfBox>()!;
         ShopContentController.IsOutOfCoin = false;

@@ -46,6 +46,7 @@ public sealed class TestServer : IAsyncDisposable
         ("MissionPass", ""),
         ("endless1", ""),
         ("endless2", ""),
+        ("CrazyDeal", "{\"enable\":false}"),
         ("luckypick1", "{\"enable\":false}"),
     ];
 

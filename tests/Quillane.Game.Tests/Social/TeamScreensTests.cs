@@ -130,7 +130,7 @@ public sealed class TeamScreensTests
 
     private static void Say(Quillane.Driver.Player player, string text)
     {
-        player.TypeInto("ChatField", text).Tap("Send");
+        player.Tap("ChatBar").TypeInto("ChatField", text).Tap("Send");
         player.Until(() => player.Texts("Text").Contains(text), "the line '" + text + "' in the chat");
     }
 

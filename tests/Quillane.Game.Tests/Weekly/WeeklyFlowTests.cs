@@ -224,6 +224,46 @@ public sealed class WeeklyFlowTests
         Assert.Equal(Matched(player).ToString(CultureInfo.InvariantCulture), WillLoseIn(player, "TimeUp"));
     }
 
+    /// <summary>A saved level of <paramref name="kinds"/> goal kinds, three of each, among a few animals.</summary>
+    private static string LevelOf(int kinds)
+    {
+        string[] goals = ["Apple", "Pear", "Donut", "Duck", "Mushroom"];
+        var picked = goals[..kinds];
+        string List(IEnumerable<string> names) => string.Join(",", names.Select(n => "\"" + n + "\""));
+        return $$"""{"Time":120,"GoalMulti":1,"Layer":[{{kinds}}],"GoalCount":[{{string.Join(",", picked.Select(_ => "1"))}}],"SelectedGoalObjects":[{{List(picked)}}],"SelectedJunkObjects":["Cat","Dog","Pig"],"GoalObjects":[{{List(picked.SelectMany(n => new[] { n, n, n }))}}],"JunkObjects":["Cat","Dog","Pig","Cat","Dog","Pig"]}""";
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public async Task The_counter_stands_beside_the_goal_cards_and_on_the_screen(int kinds)
+    {
+        await using var server = await TestServer.StartAsync(TestServer.Only("weekly1"));
+        using var player = Home(server, 11, p =>
+        {
+            NoticeSeenToday(p);
+            p.Session.WritePref("gameLevel", LevelOf(kinds));
+        });
+        player.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4);
+        using (WorldOf(player).Enter())
+            PlayBot.PressLesson(WorldOf(player));
+        player.Wait(1);
+        Vector2? at;
+        using (WorldOf(player).Enter())
+            at = GameManager.Current is { } game ? WeeklyObjectInReach(game) : null;
+        Assert.NotNull(at);
+        player.TapAt(at.Value.X, at.Value.Y).Wait(2);
+
+        var counter = player.Session.Find("WeeklyCollectWell").Single();
+        var cards = player.Session.Find("GoalCard").Where(c => c.Width > 0).ToArray();
+        Assert.Equal(kinds, cards.Length);
+        var last = cards.MaxBy(c => c.X)!;
+        Assert.True(counter.X >= last.X + last.Width, "right of the last card");
+        Assert.InRange(counter.CenterY - last.CenterY, -12, 12);
+        Assert.True(counter.X + counter.Width <= 1080 && counter.Width >= 80, "whole on the screen");
+        Assert.True(player.IsShowing("WeeklyCollectCount"));
+    }
+
     private static bool Overlap(NodeInfo a, NodeInfo b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
@@ -471,6 +511,7 @@ public sealed class WeeklyFlowTests
         player.Session.WritePref("level", "15");
         player.Restart().WaitOutLoading().Wait(2.5);
         Assert.True(player.IsShowing("WeeklyPlaySkin"));
+        Assert.True(player.IsShowing("WeeklyPlayGlow"), string.Join(";", player.Session.Find("WeeklyPlayGlow").Select(n => n.Path + " " + n.X + "," + n.Y + " " + n.Width)));
         Assert.Equal("0/5", TextIn(player, "WeeklyBar"));
         player.Type("w").WaitFor("TAP TO CLAIM", 6).WaitFor("Claim", 4).Wait(0.3);
         var coins = player.PrefInt("diamond", 0);

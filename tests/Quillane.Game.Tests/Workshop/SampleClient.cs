@@ -72,6 +72,20 @@ public sealed class SampleClient : IDisposable
         Until(() => World.PendingRequests == 0, "the server's answers");
     }
 
+    /// <summary>Presses the pointer on the middle of a control and lets it answer, so that whatever covers it is what is hit.</summary>
+    public void Tap(Node control)
+    {
+        Do(() =>
+        {
+            var centre = control.Rect!.LocalToStage(control.Rect.LocalRect.Center);
+            World.Pointer.Enqueue(Engine.Input.InputEvent.Down(centre));
+            World.Pointer.Enqueue(Engine.Input.InputEvent.Up(centre));
+        });
+        for (var i = 0; i < 4; i++)
+            World.Tick();
+        Settle(2);
+    }
+
     public T Page<T>() where T : Component =>
         Do(() => World.Scenes.ActiveScene.Roots.SelectMany(r => r.SelfAndDescendants()).Select(n => n.GetComponent<T>()).First(c => c is not null)!);
 

@@ -147,6 +147,90 @@ public sealed class SocialSampleTests(SocialServer server) : IClassFixture<Socia
         return chat;
     }
 
+    private const int TeamTab = 5;
+
+    private static SocialGuildDemo OpenTeamPage(SampleClient player)
+    {
+        var page = player.Page<SocialGuildDemo>();
+        player.Do(() => player.Shell.ChangeTab(TeamTab));
+        player.Settle(3);
+        return page;
+    }
+
+    private static List<Node> Rows(SampleClient player, Node? content) => player.Do(() => content!.Children.Where(r => !r.IsDestroyed).ToList());
+
+    private static string NameOn(SampleClient player, Node row) => player.Do(() => row.Find("Name")!.LabelOf().Text);
+
+    [Fact]
+    public void A_player_without_a_team_lists_the_open_teams_views_only_their_own_and_applies_to_the_row_pressed()
+    {
+        using var alice = new SampleClient(server.Address);
+        using var carol = new SampleClient(server.Address);
+        SignInAsGuest(alice);
+        SignInAsGuest(carol);
+        var created = Team(alice, h => GuildListener.OnCreate += h, () => GuildManager.instance!.Create(NewTeam.DeepClone().AsObject()));
+        var team = ((JsonNode)created.Result!)["guildId"]!.ToString();
+
+        var page = OpenTeamPage(carol);
+        Assert.True(carol.Do(() => page.unjoinUi!.ActiveSelf && !page.joinedUi!.ActiveSelf));
+        var lines = carol.Log.Lines.ToList();
+        Assert.Equal("OnLoadGuildInfo Success: False", lines[lines.IndexOf("CheckToShowUI False") + 1]);
+
+        carol.Do(page.LoadGuildList);
+        carol.Until(() => page.GuildList is not null, "the team list");
+        Assert.InRange(page.GuildList!.Count, 1, 10);
+        var row = Rows(carol, page.guildListContent).Single(r => NameOn(carol, r) == "Testers" && page.GuildList[Rows(carol, page.guildListContent).IndexOf(r)].id == team);
+
+        // "View" reads the player's own team, which Carol has not.
+        var viewed = carol.Log.Count("OnLoadGuildInfo Success: False");
+        carol.Tap(carol.Do(() => row.Find("View")!));
+        carol.Until(() => carol.Log.Count("OnLoadGuildInfo Success: False") == viewed + 1, "the own team's answer");
+
+        carol.Tap(carol.Do(() => row.Find("Apply")!));
+        carol.Until(() => carol.Log.Lines.Contains("Apply Success: True"), "the application");
+        Assert.Contains("ApplyToGuild: " + team, carol.Log.Lines);
+        Assert.Contains("OnSendGuildApplication: True", carol.Log.Lines);
+
+        // Her team is now the one she applied to; the page shows it once the user document is read again.
+        carol.Do(() => page.Node.SetActive(false));
+        Reload(carol);
+        carol.Do(() => page.Node.SetActive(true));
+        carol.Settle();
+        Assert.True(carol.Do(() => page.joinedUi!.ActiveSelf && !page.unjoinUi!.ActiveSelf));
+        carol.Until(() => page.OwnGuild?.id == team, "her own team");
+
+        carol.Do(() => page.GetGuildInfo("NoSuchTeam"));
+        carol.Until(() => carol.Log.Lines.Contains("OnGetGuildInfo: Guild not found"), "the missing team");
+    }
+
+    [Fact]
+    public void Only_an_administrator_may_kick_and_never_their_own_row()
+    {
+        using var alice = new SampleClient(server.Address);
+        using var bob = new SampleClient(server.Address);
+        SignInAsGuest(alice);
+        SignInAsGuest(bob);
+        alice.Do(() => UserManager.instance!.UpdateProfile(new JsonObject { ["displayName"] = "Alice" }, _ => { }));
+        bob.Do(() => UserManager.instance!.UpdateProfile(new JsonObject { ["displayName"] = "Bob" }, _ => { }));
+        var created = Team(alice, h => GuildListener.OnCreate += h, () => GuildManager.instance!.Create(NewTeam.DeepClone().AsObject()));
+        var team = ((JsonNode)created.Result!)["guildId"]!.ToString();
+        Team(bob, h => GuildListener.OnSendApplication += h, () => GuildManager.instance!.SendApplication(team));
+        Reload(alice);
+        Reload(bob);
+
+        foreach (var (player, me, admin) in new[] { (alice, "Alice (admin) - You", true), (bob, "Bob - You", false) })
+        {
+            var page = OpenTeamPage(player);
+            player.Until(() => page.OwnGuild is not null, "the own team");
+            player.Do(page.LoadGuildMembers);
+            player.Until(() => Rows(player, page.memberListContent).Count == 2, "the member rows");
+            var rows = Rows(player, page.memberListContent).ToDictionary(r => NameOn(player, r), r => player.Do(() => r.Find("Kick")!.ActiveSelf));
+            Assert.False(rows[me]);
+            Assert.Equal(admin, rows.Single(r => r.Key != me).Value);
+            Assert.True(player.Do(() => page.memberList!.ActiveSelf && !page.applicationList!.ActiveSelf));
+        }
+    }
+
     [Fact]
     public void A_donation_answers_a_team_mates_request_once_with_a_life_in_their_mailbox()
     {

@@ -67,17 +67,17 @@ public sealed class SocialSampleScene : IGame
         tabs.Rect!.Fill();
         var pages = Node.Ui("Pages");
         pages.Rect!.Fill();
-        var names = new[] { "PROFILE", "BOARD", "MAIL", "CHAT", "SHARE" };
+        var names = new[] { "PROFILE", "BOARD", "MAIL", "CHAT", "SHARE", "TEAM" };
         for (var i = 0; i < names.Length; i++)
         {
             var page = i;
-            tabs.Add(Button(names[i], Tone.Violet, () => shell.ChangeTab(page), 196, 110, name: "Tab" + names[i]).CentredAt(118 + i * 211, 250));
+            tabs.Add(Button(names[i], Tone.Violet, () => shell.ChangeTab(page), 170, 110, name: "Tab" + names[i]).CentredAt(100 + i * 176, 250));
         }
         canvas.Add(tabs, pages);
         shell.tab = tabs;
         shell.window = pages;
 
-        pages.Add(ProfilePage(shell, profile), BoardPage(), MailPage(), ChatPage(), SharePage());
+        pages.Add(ProfilePage(shell, profile), BoardPage(), MailPage(), ChatPage(), SharePage(), TeamPage());
         return shell;
     }
 
@@ -227,6 +227,65 @@ public sealed class SocialSampleScene : IGame
             return node;
         };
         return window;
+    }
+
+    /// <summary>A row of a team list: its name on the left, its buttons on the right.</summary>
+    private static Node ButtonRow(params string[] buttons)
+    {
+        var row = Slab(Tone.Cream, 980, 100, 24, "TeamRow");
+        var name = Body("", 34, 980 - 40 - buttons.Length * 200, "Name").CentredAt(new Vector2(0, 0.5f), new Vector2(20 + (980 - 40 - buttons.Length * 200) / 2f, 0));
+        name.LabelOf().RichText = false;
+        name.LabelOf().Wrap = false;
+        row.Add(name);
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var tone = buttons[i] is "Kick" or "Deny" ? Tone.Red : buttons[i] is "View" ? Tone.Blue : Tone.Green;
+            row.Add(Button(buttons[i].ToUpperInvariant(), tone, null, 190, 84, name: buttons[i]).CentredAt(new Vector2(1, 0.5f), new Vector2(-105 - (buttons.Length - 1 - i) * 200, 0)));
+        }
+        row.AddComponent<LayoutElement>().PreferredHeight = 100;
+        return row;
+    }
+
+    private static Node TeamPage()
+    {
+        var page = Page("TeamPage");
+        // The page's own panels first, so that the page takes the team events when it opens.
+        var unjoined = Page("NoTeam");
+        var joined = Page("OwnTeam");
+        page.Add(unjoined, joined);
+        var team = page.AddComponent<SocialGuildDemo>();
+        team.unjoinUi = unjoined;
+        team.joinedUi = joined;
+
+        unjoined.Add(SocialKit.Field("TeamName", "Team name", 480, out var createName, 110).CentredAt(290, PageTop + 20),
+            SocialKit.Field("TeamAbout", "Description", 480, out var createAbout, 110).CentredAt(790, PageTop + 20),
+            Small("CREATE", team.CreateGuild, 300, Tone.Green).CentredAt(200, PageTop + 150),
+            Small("OPEN TEAMS", team.LoadGuildList, 300).CentredAt(540, PageTop + 150),
+            Small("LEVEL 100+", () => team.SearchGuild(""), 300, Tone.Violet).CentredAt(880, PageTop + 150));
+        (team.createNameField, team.createDescriptionField) = (createName, createAbout);
+        Rows(unjoined, PageTop + 230, 680, out var teams);
+        team.guildListContent = teams;
+        team.guildItem = () => ButtonRow("View", "Apply");
+
+        joined.Add(SocialKit.Field("NewTeamName", "Team name", 480, out var newName, 110).CentredAt(290, PageTop + 20),
+            SocialKit.Field("NewTeamAbout", "Description", 480, out var newAbout, 110).CentredAt(790, PageTop + 20));
+        (team.updateNameField, team.updateDescriptionField) = (newName, newAbout);
+        var buttons = new (string, Action, Tone)[]
+        {
+            ("INFO", team.LoadGuildInfo, Tone.Blue), ("FILL IN", team.RefreshGuildInfo, Tone.Blue), ("UPDATE", team.UpdateGuildInfo, Tone.Green), ("LEAVE", team.LeaveGuild, Tone.Red),
+            ("MEMBERS", team.LoadGuildMembers, Tone.Blue), ("REDRAW", team.RefreshMemberList, Tone.Blue), ("REQUESTS", team.LoadGuildApplications, Tone.Violet), ("MY ENTRY", team.UpdateMemberInfo, Tone.Green),
+        };
+        for (var i = 0; i < buttons.Length; i++)
+            joined.Add(Button(buttons[i].Item1, buttons[i].Item3, buttons[i].Item2, 240, 96).CentredAt(150 + (i % 4) * 260, PageTop + 145 + (i / 4) * 108));
+        var members = Rows(joined, PageTop + 320, 590, out var memberRows);
+        members.Name = "MemberList";
+        var applications = Rows(joined, PageTop + 320, 590, out var applicationRows);
+        applications.Name = "ApplicationList";
+        applications.SetActive(false);
+        (team.memberList, team.memberListContent, team.applicationList, team.applicationListContent) = (members, memberRows, applications, applicationRows);
+        team.memberItem = () => ButtonRow("Update", "Kick");
+        team.applicationItem = () => ButtonRow("Accept", "Deny");
+        return page;
     }
 
     private static Node SharePage()

@@ -14,6 +14,12 @@ internal static class AccountShots
             p => Profile(OnHome(p, level: 6).Wait(2)).Tap("NameField").Type("Tester1").Wait(0.3)) { Server = true },
         new("profile-countries", "the profile's country list open, a flag and a name a row",
             p => Profile(OnHome(p, level: 6).Wait(2)).Tap("CountryDropdown").Wait(0.5)) { Server = true },
+        new("profile-avatars", "the avatar picker over the profile, the fox chosen and marked",
+            p => PickRow(Profile(OnHome(p, level: 6).Wait(2)).Tap("AvatarButton").Wait(0.5), "AvatarPickerRow", 4)) { Server = true },
+        new("profile-frames", "the frame picker over the profile, the hearts chosen and marked",
+            p => PickRow(Profile(OnHome(p, level: 6).Wait(2)).Tap("FrameButton").Wait(0.5), "FramePickerRow", 2)) { Server = true },
+        new("profile-frame", "the profile picture in its new frame after the frame picker closed",
+            p => PickRow(Profile(OnHome(p, level: 6).Wait(2)).Tap("FrameButton").Wait(0.5), "FramePickerRow", 1).Tap("Close").Wait(0.5)) { Server = true },
         new("delete-account", "deleting the account: the confirmation word typed",
             p => OnHome(p, level: 6).Wait(2).Tap("Settings").Wait(1).Tap("Delete account").Wait(0.5).Tap("DeleteAccountStart").Tap("ConfirmField").Type("confirm").Wait(0.3)) { Server = true },
         new("rank-locked", "the Rank tab below level 5: the lock names the level", p => OnHome(p, level: 3).Wait(1).Tap("LeaderboardTab").Wait(1.5)) { Server = true },
@@ -37,4 +43,10 @@ internal static class AccountShots
     }
 
     private static Player Save(Player p) => p.Tap("SaveProfile");
+
+    private static Player PickRow(Player p, string row, int index)
+    {
+        var target = p.Session.Find(row)[index];
+        return p.TapAt(target.CenterX, target.CenterY).Wait(0.5);
+    }
 }

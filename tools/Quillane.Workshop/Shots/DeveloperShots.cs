@@ -1,3 +1,4 @@
+using Quillane.Driver;
 using Quillane.Workshop.Scenes;
 
 namespace Quillane.Workshop.Shots;
@@ -10,11 +11,24 @@ public static class DeveloperShots
         new("test-csv", "the looping level lookup: levels past the table count on from its last From row", p => p.Wait(2)) { Game = DiagnosticsScene.TypeName, Arguments = ["test-csv"], Server = true },
         new("export-icons", "goal icons shown in turn, each photographed into the profile's Export folder", p => p.Wait(1.1)) { Game = DiagnosticsScene.TypeName, Arguments = ["export-icons", "4"], Server = true },
         new("social-sample", "the social sample signed in as a guest on its profile page, the module's log below", p => p.Wait(2).Tap("GUEST").Wait(3).Tap("PROFILE").Wait(1)) { Game = SocialSampleScene.TypeName, Server = true },
+        new("team-sample", "the social sample's team page: a team made, then its members listed with the player as administrator", p => p.Wait(2).Tap("GUEST").Wait(3).Tap("TEAM").Wait(1).Tap("TeamName").Type("Testers").Tap("TeamAbout").Type("samples").Tap("CREATE").Wait(2).Tap("MEMBERS").Wait(2)) { Game = SocialSampleScene.TypeName, Server = true },
+        new("mission-pass-sample", "the mission-pass sample after three won levels: the tester's level, the pass's button and its log", p => p.Wait(3).Tap("TesterLevels").Wait(1)) { Game = MissionPassSampleScene.TypeName, Server = true },
         new("purchase-sample", "the two sample products at their catalogue prices, the first bought through the store's sheet", p => p.Wait(2).Tap("Buy0").WaitFor(Platform.Store.PurchaseSheet.NoCharge, 2).Tap("Buy").Wait(1.5)) { Game = SampleScene.TypeName, Arguments = ["purchase"], Server = true },
         new("identity-demo", "the advertising-identity panel after start, identity and token presses", p => p.Wait(1).Tap("INIT").Wait(0.5).Tap("MAKE IDENTITY").Wait(1).Tap("TOKEN?").Wait(0.5)) { Game = SampleScene.TypeName, Arguments = ["identity"], Server = true },
         new("tournament-tester", "the tournament tester's panel over home, after a score press", p => p.AcceptConsent().WaitOutLoading().Wait(2).Tap("Tester0").Wait(1)) { Game = DeveloperRun.TypeName, Arguments = ["tournament-tester"], Server = true },
         new("config-tester", "the configuration tester's log over home: the schedule and the two tournament plans as fetched", p => p.AcceptConsent().WaitOutLoading().Wait(2)) { Game = DeveloperRun.TypeName, Arguments = ["config-tester"], Server = true },
         new("cheats", "the cheat panel over the real game after the coin cheat and a jump to level 25", p => p.AcceptConsent().WaitOutLoading().Wait(2).Tap("CheatsToggle").Wait(0.5).Tap("CheatCoins").Tap("CheatLevelField").Type("25").Tap("CheatGo").Wait(2).Tap("CheatsToggle").Wait(0.3).Tap("CheatsToggle").Wait(0.5)) { Game = DeveloperRun.TypeName, Arguments = ["cheats"], Server = true },
+        new("cheats-creative", "creative mode over level 8: the rim and the bars gone, the floor on its second background", Creative) { Game = DeveloperRun.TypeName, Arguments = ["cheats"], Server = true },
         new("fps", "the frame-rate readout at the top left", p => p.Wait(2)) { Game = DiagnosticsScene.TypeName, Arguments = ["fps"], Server = true },
     ];
+
+    private static void Creative(Player p)
+    {
+        p.AcceptConsent().WaitOutLoading().Wait(2).Tap("CheatsToggle").Wait(0.5).Tap("CheatLevelField").Type("8").Tap("CheatGo").Wait(2).Tap("CheatsToggle").Wait(0.3);
+        // Home's own popups go first.
+        for (var i = 0; i < 5 && p.IsShowing("Close"); i++)
+            p.Tap("Close").Wait(1);
+        p.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(6)
+            .Tap("CheatsToggle").Wait(0.3).Tap("CheatCreative").Wait(0.3).Tap("CheatBackground").Wait(0.5);
+    }
 }

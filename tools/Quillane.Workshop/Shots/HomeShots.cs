@@ -107,10 +107,10 @@ public static class HomeShots
     private const string SmallLevel = """{"Time":30,"GoalMulti":1,"Layer":[1],"GoalCount":[1],"SelectedGoalObjects":["Apple"],"SelectedJunkObjects":["Cat","Dog","Pig","Cow","Sheep","Chick","Frog"],"GoalObjects":["Apple","Apple","Apple"],"JunkObjects":["Cat","Dog","Pig","Cow","Sheep","Chick","Frog","Cat","Dog","Pig","Cow","Sheep","Chick","Frog"]}""";
 
     /// <summary>Level 14 as the small saved level, started from home through the pre-level popup.</summary>
-    private static Player InSmallLevel(Player p)
+    internal static Player InSmallLevel(Player p, int level = 14, int coins = ShotProfiles.Coins)
     {
         p.Session.WritePref("gameLevel", SmallLevel);
-        OnHome(p, level: 14);
+        OnHome(p, level: level, coins: coins);
         // A full piggy bank opens by itself on arrival; put it away first.
         if (p.IsShowing("Buy Piggy Bank"))
             p.Tap("Close").Wait(1);
@@ -118,7 +118,7 @@ public static class HomeShots
     }
 
     /// <summary>Picks whatever lies under a sweep of the board until the tray is full.</summary>
-    private static Player FillTray(Player p)
+    internal static Player FillTray(Player p)
     {
         for (var y = 500; y < 1400 && !p.IsShowing("OUT OF SPACE"); y += 90)
             for (var x = 120; x < 980 && !p.IsShowing("OUT OF SPACE"); x += 110)

@@ -24,10 +24,12 @@ internal static class TeamShots
         }) { Server = true },
         new("team-chat", "a new team's chat with a line said and lives asked for", p =>
         {
-            Created(p).Tap("ChatField").Type("Hello team!");
+            Created(p).Tap("ChatBar").Wait(0.2).Tap("ChatField").Type("Hello team!");
             Settle(p.Tap("Send"), "Hello team!").Tap("ASK LIVES");
             Settle(p, "LivesRequest").Wait(2.5);
         }) { Server = true },
+        new("team-chat-typing", "the chat's typing panel opened from its bar, a line typed before SEND",
+            p => Created(p).Tap("ChatBar").Wait(0.3).Type("Who needs lives?").Wait(0.3)) { Server = true },
         new("team-my-team", "the my-team tab of a new team: its one member, the admin", p => Created(p).Tap("MY TEAM").Wait(2)) { Server = true },
         new("team-info", "the team's details from the my-team tab, with LEAVE and EDIT", p => Created(p).Tap("MY TEAM").Wait(2).Tap("Details").Wait(1)) { Server = true },
         new("team-edit", "the edit form of the team's admin", p => Created(p).Tap("MY TEAM").Wait(2).Tap("Details").Wait(1).Tap("Edit").Wait(1)) { Server = true },

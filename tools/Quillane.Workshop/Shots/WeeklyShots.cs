@@ -25,6 +25,9 @@ public static class WeeklyShots
     // A short chain, so that a claim and the season's last checkpoint are a few objects away.
     private const string Weekly = """{"enable":true,"startDate":"2026-01-05","endDate":"","loop":{"type":"day","value":7,"delay":0},"Objects":[1,2],"Checkpoints":[{"name":1,"mission":5,"reward":50,"type":"c"},{"name":2,"mission":8,"reward":30,"type":"dc"}]}""";
 
+    /// <summary>The same loop a week earlier: the season running now is the other one, dressed in the other theme.</summary>
+    private static string OtherSeason => System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { ["weekly1"] = Weekly.Replace("2026-01-05", "2025-12-29", StringComparison.Ordinal) });
+
     private static string Config => System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { ["weekly1"] = Weekly });
 
     private static int Season => (int)Math.Floor((DateTime.UtcNow - new DateTime(2026, 1, 5)).TotalDays / 7) + 1;
@@ -109,6 +112,17 @@ public static class WeeklyShots
         {
             Record(p, """[{"Item1":0,"Item2":true,"Item3":false},{"Item1":1,"Item2":false,"Item3":false}]""", 1, 2);
             OnHome(p, level: 15).Wait(2);
+        }) { Config = Config },
+        new("weekly-home-play", "home at level 16, an ordinary level, in a season: Play wears the season's skin and halo", p =>
+            PastNotice(Home(p, 16)).Wait(1.5)) { Server = true },
+        new("weekly-home-other-season", "home in the loop's other season: the other theme's object on the card and its skin on Play", p =>
+            PastNotice(Home(p, 16)).Wait(1.5)) { Config = OtherSeason },
+        new("weekly-objects-fly", "home after five objects were won: their icon flies up from the middle into the card's medal", p =>
+            PastNotice(Home(p, 16)).Type("w").Wait(1.65)) { Server = true, Arguments = [GameManager.DeveloperArgument] },
+        new("weekly-claim-next", "home after a claim: the next checkpoint's reward shows in the middle before it flies back into the card", p =>
+        {
+            Record(p, """[{"Item1":0,"Item2":true,"Item3":false},{"Item1":1,"Item2":false,"Item3":false}]""", 1, 2);
+            OnHome(p, level: 15).WaitFor("Claim", 6).Wait(0.3).Tap("Claim").Wait(2.2);
         }) { Config = Config },
         new("weekly-claim-last", "home with the season's last checkpoint filled: the congratulations and its claim button", p =>
         {

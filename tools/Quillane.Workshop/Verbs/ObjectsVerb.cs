@@ -6,7 +6,7 @@ internal sealed class ObjectsVerb : IVerb
 {
     public string Name => "objects";
     public string Usage => "DIR [KIND...]";
-    public string Summary => "writes contact sheets of every object kind, pack by pack, and of each colour group and category from above; with kinds named, just those; prints how well each kind stands out from the floor (worst_kind_contrast and the five worst)";
+    public string Summary => "writes contact sheets of every object kind, pack by pack, and of each colour group and category from above; with kinds named, just those; prints how well each kind stands out from the floor of every background theme (worst_kind_contrast, the worst on each theme and the five worst kinds)";
 
     public int Run(string[] args)
     {
@@ -22,8 +22,14 @@ internal sealed class ObjectsVerb : IVerb
             throw new UsageException(e.Message);
         }
         Console.WriteLine($"wrote {written.Count} sheets to {Path.GetFullPath(args[0])}");
-        var contrast = KindContrast.Measure();
+        // Each kind against the floor of every background theme, its worst theme counting.
+        var themes = Quillane.Services.BGData.Default.BGDataItems;
+        var perTheme = themes.Select((_, i) => KindContrast.Measure(i)).ToList();
+        var contrast = perTheme.SelectMany(c => c).GroupBy(c => c.Kind).Select(g => (Kind: g.Key, Contrast: g.Min(c => c.Contrast)))
+            .OrderBy(c => c.Contrast).ToList();
         Console.WriteLine($"worst_kind_contrast {contrast[0].Contrast:0.0}");
+        for (var t = 0; t < themes.Count; t++)
+            Console.WriteLine($"worst_kind_contrast_{themes[t].Name} {perTheme[t][0].Contrast:0.0}");
         Console.WriteLine($"kinds_below_contrast_{KindContrast.Enough:0} {contrast.Count(c => c.Contrast < KindContrast.Enough)}");
         foreach (var (kind, value) in contrast.Take(5))
             Console.WriteLine($"kind_contrast_{kind} {value:0.0}");

@@ -30,6 +30,7 @@ public static class MainScene
         services.AddComponent<QLViewTracer>();
         // Finds where a purchase or use on a shared screen happens, from the tracer's view and popups.
         services.AddComponent<EventTrackingHelper>();
+        services.AddComponent<ByteBrewManager>();
         scene.Add(services);
         // First, so that it hears of every file the rest cannot write.
         scene.Add(new Node("SaveTrouble").With<SaveTroubleNotice>());
@@ -108,6 +109,9 @@ public static class MainScene
         Economy.EconomyScene.Install(scene);
         if (views.homeView is { } home)
             Offers.EndlessOffer.EndlessOfferScene.Install(scene, home.Node);
+        // The crazy deal: its panel over the shop and the continue popups, its button in home's columns.
+        if (views.homeView is { } dealHome)
+            Offers.CrazyDeal.CrazyDealScene.Install(scene, dealHome.Node);
         // The lucky pick: its chest button under the piggy bank, its popup over the shop and the continue popups.
         if (views.homeView is { } luckyHome)
             Offers.LuckyPick.LuckyPickScene.Install(scene, luckyHome.Node);

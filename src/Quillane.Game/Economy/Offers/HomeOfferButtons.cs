@@ -42,6 +42,9 @@ public sealed partial class HomeOfferButtons : Component
     public Node? starterButton;
     public Node? specialButton;
     public Node? piggyButton;
+
+    /// <summary>The crazy deal's button, which takes its place by the rule of <see cref="PlaceCrazyDealButton"/>.</summary>
+    public Node? crazyDealButton;
     public Label? specialTime;
     public Label? piggyAmount;
     public Func<bool> isVisible = () => true;
@@ -89,6 +92,24 @@ public sealed partial class HomeOfferButtons : Component
         piggyButton?.SetActive(piggy);
         if (piggy && piggyAmount is not null)
             piggyAmount.Text = PiggyBankController.GetPiggybankProgress().ToString(CultureInfo.InvariantCulture);
+        PlaceCrazyDealButton();
+    }
+
+    /// <summary>
+    /// While the crazy deal's button shows: last in the right column when the starter pack shows and
+    /// at most four other buttons show there, otherwise first in the left column.
+    /// </summary>
+    public void PlaceCrazyDealButton()
+    {
+        if (crazyDealButton is not { ActiveInHierarchy: true } button)
+            return;
+        // The button itself is not counted, or it would go back and forth between the columns.
+        var others = rightColumn.Buttons.Count(b => b != button && b.ActiveSelf);
+        var right = others <= 4 && starterButton is { ActiveSelf: true };
+        var column = right ? rightColumn : leftColumn;
+        var index = right ? column.Node.Children.Count - 1 : 0;
+        if (button.Parent != column.Node || button.SiblingIndex != index)
+            column.Take(button, first: !right);
     }
 
     private void KeepBoxHopping()

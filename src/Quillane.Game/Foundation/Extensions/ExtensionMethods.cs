@@ -26,7 +26,7 @@ public static class ExtensionMethods
 
     /// <summary>Slides a panel in from one side, one parent size away, to its resting anchors, on real time.</summary>
     public static void Show(this RectTransform rect, eDirection direction, Vector2 posMin, Vector2 posMax, Action? callback = null,
-        Ease ease = Ease.OutQuad, float duration = 0.3f, float delay = 0f)
+        AnimationCurve? curve = null, Ease ease = Ease.OutQuad, float duration = 0.3f, float delay = 0f)
     {
         rect.Node.SetActive(true);
         rect.Node.LocalScale = Vector3.One;
@@ -34,18 +34,18 @@ public static class ExtensionMethods
         Tween.Kill(rect);
         rect.AnchorMin = posMin + shift;
         rect.AnchorMax = posMax + shift;
-        rect.SlideAnchors(posMin, posMax, duration, delay, ease, onMinDone: null, onMaxDone: callback);
+        rect.SlideAnchors(posMin, posMax, duration, delay, ease, curve, onMinDone: null, onMaxDone: callback);
     }
 
     /// <summary>Slides a panel out toward one side, on real time; it stays active, outside its parent.</summary>
     public static void Hide(this RectTransform rect, eDirection direction, Vector2 posMin, Vector2 posMax, Action? callback = null,
-        Ease ease = Ease.OutQuad, float delay = 0f, float duration = 0.3f)
+        Ease ease = Ease.OutQuad, AnimationCurve? curve = null, float delay = 0f, float duration = 0.3f)
     {
         var shift = Shift(direction);
         Tween.Kill(rect);
         rect.AnchorMin = posMin;
         rect.AnchorMax = posMax;
-        rect.SlideAnchors(posMin + shift, posMax + shift, duration, delay, ease, onMinDone: callback, onMaxDone: null);
+        rect.SlideAnchors(posMin + shift, posMax + shift, duration, delay, ease, curve, onMinDone: callback, onMaxDone: null);
     }
 
     public static void HideNoAnim(this RectTransform rect, eDirection direction, Vector2 posMin, Vector2 posMax)
@@ -58,23 +58,70 @@ public static class ExtensionMethods
 
     /// <summary>Returns a panel to its resting anchors on real time, without stopping what runs on it.</summary>
     public static void GoBack(this RectTransform rect, Vector2 posMin, Vector2 posMax, float duration, Ease ease = Ease.OutQuad) =>
-        rect.SlideAnchors(posMin, posMax, duration, 0f, ease, onMinDone: null, onMaxDone: null);
+        rect.SlideAnchors(posMin, posMax, duration, 0f, ease, null, onMinDone: null, onMaxDone: null);
+
+    /// <summary>Like <see cref="GoBack"/>, to the resting anchors shifted by <paramref name="off"/> toward one side.</summary>
+    public static void MoveAlitte(this RectTransform rect, eDirection direction, Vector2 posMin, Vector2 posMax, float duration,
+        Ease ease = Ease.OutQuad, float off = 0.1f, AnimationCurve? curve = null)
+    {
+        var shift = Shift(direction) / offset * off;
+        rect.SlideAnchors(posMin + shift, posMax + shift, duration, 0f, ease, curve, onMinDone: null, onMaxDone: null);
+    }
 
     // The two anchors are separate tweens, as the slides wait for one or the other.
     private static void SlideAnchors(this RectTransform rect, Vector2 toMin, Vector2 toMax, float duration, float delay, Ease ease,
-        Action? onMinDone, Action? onMaxDone)
+        AnimationCurve? curve, Action? onMinDone, Action? onMaxDone)
     {
-        var min = rect.AnchorMinTo(toMin, duration).Ease(ease).Delay(delay).Unscaled();
+        var min = Eased(rect.AnchorMinTo(toMin, duration), ease, curve).Delay(delay).Unscaled();
         if (onMinDone is not null)
             min.OnComplete(onMinDone);
-        var max = rect.AnchorMaxTo(toMax, duration).Ease(ease).Delay(delay).Unscaled();
+        var max = Eased(rect.AnchorMaxTo(toMax, duration), ease, curve).Delay(delay).Unscaled();
         if (onMaxDone is not null)
             max.OnComplete(onMaxDone);
     }
 
+    private static T Eased<T>(T tween, Ease ease, AnimationCurve? curve) where T : Tween => curve is null ? tween.Ease(ease) : tween.Ease(curve);
+
     public static void UpdateAnchorPosY(this RectTransform rect, float y) => rect.AnchoredPosition -= new Vector2(0, y);
 
     public static void SetAlpha(this Graphic graphic, float alpha) => graphic.Color = graphic.Color with { A = alpha };
+
+    /// <summary>Opens a panel and grows it to full size on real time.</summary>
+    public static void ShowByScale(this RectTransform rect, float delay = 0f)
+    {
+        rect.Node.SetActive(true);
+        rect.Node.ScaleTo(1f, ScaleTime).Delay(delay).Unscaled();
+    }
+
+    /// <summary>Shrinks a panel away on real time, then closes it.</summary>
+    public static void HideByScale(this RectTransform rect, float delay = 0f) =>
+        rect.Node.ScaleTo(0f, ScaleTime).Delay(delay).Unscaled().OnComplete(() => rect.Node.SetActive(false));
+
+    /// <summary>Opens a picture or text and fades it in from clear on real time.</summary>
+    public static void ShowByFade(this Graphic graphic, float delay = 0f)
+    {
+        graphic.Node.SetActive(true);
+        graphic.SetAlpha(0f);
+        graphic.FadeTo(1f, FadeTime).Delay(delay).Unscaled();
+    }
+
+    /// <summary>Fades a picture or text out from opaque on real time, then closes it.</summary>
+    public static void HideByFade(this Graphic graphic, float delay = 0f)
+    {
+        graphic.SetAlpha(1f);
+        graphic.FadeTo(0f, FadeTime).Delay(delay).Unscaled().OnComplete(() => graphic.Node.SetActive(false));
+    }
+
+    private const float ScaleTime = 0.13333334f, FadeTime = 0.4f;
+
+    /// <summary>The world distance between the points the camera shows one stage unit apart, at depth 0.</summary>
+    public static float UnitsPerPixel(this Quillane.Engine.Rendering.Camera camera) =>
+        Vector3.Distance(camera.StageToWorld(Vector2.Zero, 0f), camera.StageToWorld(Vector2.UnitX, 0f));
+
+    public static float PixelsPerUnit(this Quillane.Engine.Rendering.Camera camera) => 1f / camera.UnitsPerPixel();
+
+    /// <summary>Puts the text on the system clipboard, where the window offers one.</summary>
+    public static void CopyToClipboard(this string s) => World.Current.Ui.WriteClipboard?.Invoke(s);
 
     public static void SetColorWithOutAlpha(this Graphic graphic, Color color) => graphic.Color = color with { A = graphic.Color.A };
 
@@ -156,6 +203,9 @@ public static class ExtensionMethods
         foreach (var node in obj.SelfAndDescendants())
             node.Layer = newLayer;
     }
+
+    /// <summary>The single-layer mask of a layer index.</summary>
+    public static int GetRaycastValue(int mask) => 1 << (mask % 32);
 
     public static bool IsValid(this Quaternion value) =>
         float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z) && float.IsFinite(value.W);

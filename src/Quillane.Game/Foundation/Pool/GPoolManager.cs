@@ -127,7 +127,10 @@ public sealed class GPoolManager : SingletonMono<GPoolManager>
         public NodeTemplate gameObject { get; } = template;
 
         /// <summary>The most recently returned live copy, or a new one. Copies destroyed by other code are dropped.</summary>
-        public Node Get(Scene scene)
+        public Node Get(Scene scene) => Take(() => Create(scene));
+
+        /// <summary>The most recently returned live copy, or one that <paramref name="create"/> makes, now handed out.</summary>
+        public Node Take(Func<Node> create)
         {
             _spawned.RemoveAll(n => n.IsDestroyed);
             Node? copy = null;
@@ -137,7 +140,7 @@ public sealed class GPoolManager : SingletonMono<GPoolManager>
                 if (candidate.Alive())
                     copy = candidate;
             }
-            copy ??= Create(scene);
+            copy ??= create();
             _spawned.Add(copy);
             return copy;
         }

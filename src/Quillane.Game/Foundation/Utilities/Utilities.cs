@@ -33,6 +33,30 @@ public static class Utilities
         return sb.ToString();
     }
 
+    /// <summary>
+    /// Opens a mail to support with <paramref name="str"/> as its subject and, below six empty lines, the
+    /// app, version, language, model, system, the player's id and whether ads are off.
+    /// </summary>
+    public static void SendEmail(string str, string userId, bool adsStatus)
+    {
+        var services = Platform.Services.PlatformServices.Current;
+        var body = string.Join('\n', "", "", "", "", "", "",
+            "App name: Quillane 3D",
+            "Version: " + services.AppVersion,
+            "Language: " + System.Globalization.CultureInfo.CurrentUICulture.EnglishName,
+            "Model: " + Environment.MachineName,
+            "OS: " + Environment.OSVersion.VersionString,
+            "User ID: " + userId,
+            "Ads Status: " + (adsStatus ? "Disable" : "Enable"));
+        services.Opener.Open(services.Settings.SupportMailLink(MyEscapeURL(str), MyEscapeURL(body)));
+    }
+
+    /// <summary>Restarts, with their delays, the tweens on a target or under an id.</summary>
+    public static void PlayAnimation(object componentOrId) => Engine.Tweens.Tween.Restart(componentOrId, includeDelay: true);
+
+    /// <summary>Pauses the tweens on a target or under an id.</summary>
+    public static void StopAnimation(object componentOrId) => Engine.Tweens.Tween.Pause(componentOrId);
+
     /// <summary>URL escaping as form data does it, with blanks as "%20".</summary>
     public static string MyEscapeURL(string url) => System.Net.WebUtility.UrlEncode(url).Replace("+", "%20", StringComparison.Ordinal);
 

@@ -79,6 +79,127 @@ public static class Utility
     public static bool CompareArray<T>(T[]? arrayA, T[]? arrayB) =>
         arrayA is not null && arrayB is not null && arrayA.Length == arrayB.Length && arrayA.SequenceEqual(arrayB);
 
+    /// <summary>
+    /// The app's version as one number, its dotted parts read as decimal digits from the last: 1.2.3
+    /// gives 123 (and 1.10.3 gives 203). Worked out once per run.
+    /// </summary>
+    public static int GetVersionNumber()
+    {
+        var cache = State.Value;
+        if (cache.VersionNumber >= 0)
+            return cache.VersionNumber;
+        var parts = Platform.Services.PlatformServices.Current.AppVersion.Split('.');
+        var number = 0;
+        var weight = 1;
+        for (var i = parts.Length - 1; i >= 0; i--, weight *= 10)
+            number += int.Parse(parts[i], CultureInfo.InvariantCulture) * weight;
+        return cache.VersionNumber = number;
+    }
+
+    /// <summary>Whether the device reports any network, without asking anything of it.</summary>
+    public static bool HasInternet() => Platform.Services.PlatformServices.Current.HasNetwork;
+
+    /// <summary>The stage point of a world position, a position behind the camera first brought just in front of it.</summary>
+    public static System.Numerics.Vector2 WorldToScreenPointProjected(Engine.Rendering.Camera camera, System.Numerics.Vector3 worldPos)
+    {
+        var forward = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitZ, camera.Node.Rotation);
+        var d = System.Numerics.Vector3.Dot(forward, worldPos - camera.Node.Position);
+        if (d <= 0)
+            worldPos -= forward * d * 1.01f;
+        return camera.WorldToStage(worldPos);
+    }
+
+    /// <summary>Whether the node is a template: it stands in no loaded scene.</summary>
+    public static bool IsPrefab(Engine.Scenes.Node node) => node.Scene is null;
+
+    public static void CopyRectTransform(Engine.UI.RectTransform from, Engine.UI.RectTransform to)
+    {
+        to.AnchorMin = from.AnchorMin;
+        to.AnchorMax = from.AnchorMax;
+        to.AnchoredPosition = from.AnchoredPosition;
+        to.SizeDelta = from.SizeDelta;
+    }
+
+    /// <summary>
+    /// A box centred on the origin, four corners and one normal per face; the faces' corners are
+    /// wound for texture coordinates (1, 1), (0, 1), (0, 0), (1, 0). <paramref name="save"/> does nothing.
+    /// </summary>
+    public static Engine.Rendering.Mesh CreateCube(System.Numerics.Vector3 size, bool save = false)
+    {
+        var h = size / 2;
+        System.Numerics.Vector3[] p =
+        [
+            new(-h.X, -h.Y, h.Z), new(h.X, -h.Y, h.Z), new(h.X, -h.Y, -h.Z), new(-h.X, -h.Y, -h.Z),
+            new(-h.X, h.Y, h.Z), new(h.X, h.Y, h.Z), new(h.X, h.Y, -h.Z), new(-h.X, h.Y, -h.Z),
+        ];
+        int[][] faces = [[0, 1, 2, 3], [7, 4, 0, 3], [4, 5, 1, 0], [6, 7, 3, 2], [5, 6, 2, 1], [7, 6, 5, 4]];
+        System.Numerics.Vector3[] normals =
+            [-System.Numerics.Vector3.UnitY, -System.Numerics.Vector3.UnitX, System.Numerics.Vector3.UnitZ,
+             -System.Numerics.Vector3.UnitZ, System.Numerics.Vector3.UnitX, System.Numerics.Vector3.UnitY];
+        var positions = new List<System.Numerics.Vector3>(24);
+        var vertexNormals = new List<System.Numerics.Vector3>(24);
+        var indices = new List<int>(36);
+        for (var f = 0; f < faces.Length; f++)
+        {
+            foreach (var corner in faces[f])
+            {
+                positions.Add(p[corner]);
+                vertexNormals.Add(normals[f]);
+            }
+            var b = 4 * f;
+            indices.AddRange([b + 3, b + 1, b, b + 3, b + 2, b + 1]);
+        }
+        return new Engine.Rendering.Mesh("Cube", [.. positions], [.. vertexNormals], [.. Enumerable.Repeat(Color.White, 24)], [.. indices]);
+    }
+
+    public static TValue GetValueOrDefault<TKey, TValue>(IDictionary<TKey, TValue> dictionary, TKey key, TValue defaultValue) =>
+        dictionary.TryGetValue(key, out var value) ? value : defaultValue;
+
+    /// <summary>Shuffles in place, each place swapped with one at or after it, drawn with the running game's generator.</summary>
+    public static void ShuffleList<T>(IList<T> ts)
+    {
+        var random = World.Current.Random;
+        for (var i = 0; i < ts.Count - 1; i++)
+        {
+            var j = random.Next(i, ts.Count);
+            (ts[i], ts[j]) = (ts[j], ts[i]);
+        }
+    }
+
+    /// <summary>
+    /// Gives <paramref name="destination"/> a component of the original's own type (its own, or a new
+    /// one) carrying the original's public fields and its public read-write properties but "Name".
+    /// </summary>
+    public static T CopyComponent<T>(T original, Engine.Scenes.Node destination) where T : Engine.Scenes.Component
+    {
+        var type = original.GetType();
+        var copy = destination.Components.FirstOrDefault(c => c.GetType() == type) as T ?? destination.AddComponent((T)Activator.CreateInstance(type)!);
+        foreach (var field in type.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance))
+            if (field.DeclaringType?.Assembly != typeof(Engine.Scenes.Component).Assembly)
+                field.SetValue(copy, field.GetValue(original));
+        // The engine's own component members (its node, its switch) stay those of the copy.
+        foreach (var property in type.GetProperties(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance))
+            if (property is { CanRead: true, CanWrite: true } && property.Name != "name" && property.GetIndexParameters().Length == 0
+                && property.DeclaringType?.Assembly != typeof(Engine.Scenes.Component).Assembly)
+                property.SetValue(copy, property.GetValue(original));
+        return copy;
+    }
+
+    /// <summary>The name of the first public property of <typeparamref name="T"/>, as of an anonymous holder such as new { level }.</summary>
+    public static string GetParameterNameFast<T>(T? item) where T : class =>
+        item is null ? "" : typeof(T).GetProperties().FirstOrDefault()?.Name ?? "";
+
+    /// <summary>The same name read from the holder's text form, "{ level = 5 }".</summary>
+    public static string GetParameterNameSlow<T>(T? item) where T : class
+    {
+        if (item is null)
+            return "";
+        var text = item.ToString() ?? "";
+        text = text.TrimStart('{').TrimEnd('}');
+        var equals = text.IndexOf('=', StringComparison.Ordinal);
+        return (equals >= 0 ? text[..equals] : text).Trim();
+    }
+
     /// <summary>Waits seconds of game time, then calls back.</summary>
     public static System.Collections.IEnumerator CRDelayFunction(float time, Action? callback)
     {
@@ -123,6 +244,7 @@ public static class Utility
 
     private sealed class Cache
     {
+        public int VersionNumber = -1;
         public string DeviceUdid = "";
         public string SavePath = "";
     }

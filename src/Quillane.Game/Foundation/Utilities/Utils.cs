@@ -54,6 +54,54 @@ public static class Utils
 
     public static Color CustomAlpha(Color color, float alpha) => color with { A = alpha };
 
+    /// <summary>Moves a rectangle's pivot without moving the rectangle.</summary>
+    public static void SetPivot(Engine.UI.RectTransform? rectTransform, System.Numerics.Vector2 pivot)
+    {
+        if (rectTransform is null)
+            return;
+        var delta = rectTransform.Size * (pivot - rectTransform.Pivot);
+        rectTransform.Pivot = pivot;
+        rectTransform.AnchoredPosition += delta;
+    }
+
+    /// <summary>Insets a rectangle from its parent's edges.</summary>
+    public static void SetRect(Engine.UI.RectTransform trs, float left, float top, float right, float bottom)
+    {
+        trs.OffsetMin = new System.Numerics.Vector2(left, bottom);
+        trs.OffsetMax = new System.Numerics.Vector2(-right, -top);
+    }
+
+    /// <summary>
+    /// Lays one rectangle over another: the target's pivot, place and turn, and unless
+    /// <paramref name="onlyTransform"/> also its size and scale as seen on the stage.
+    /// </summary>
+    public static void SnapToTarget(Engine.UI.RectTransform target, Engine.UI.RectTransform _transform, bool onlyTransform = false)
+    {
+        _transform.Pivot = target.Pivot;
+        _transform.Node.Position = target.Node.Position;
+        _transform.Node.Rotation = target.Node.Rotation;
+        if (onlyTransform)
+            return;
+        var parentScale = _transform.Node.Parent?.LossyScale ?? System.Numerics.Vector3.One;
+        _transform.Node.LocalScale = target.Node.LossyScale / parentScale;
+        _transform.AnchorMax = _transform.AnchorMin;
+        _transform.SizeDelta = target.Size;
+    }
+
+    public static void SnapToTarget(Engine.UI.RectTransform target, ref Engine.UI.RectTransform _transform, bool onlyTransform = false) =>
+        SnapToTarget(target, _transform, onlyTransform);
+
+    /// <summary>Destroys every child; each leaves its parent at once, so the next is seen while the destruction waits for the tick's end.</summary>
+    public static void DestroyChildren(Engine.Scenes.Node t)
+    {
+        while (t.Children.Count > 0)
+        {
+            var child = t.Children[0];
+            child.SetParent(null);
+            child.Destroy();
+        }
+    }
+
     public static int RandomSign() => ExtensionMethods.RandomSign();
 
     public static T GetEnumTypeByID<T>(int id) where T : struct, Enum

@@ -90,7 +90,7 @@ public sealed partial class GameManager
         if (input.KeysDown.Contains(Key.Enter) && _levelJump.Length > 0)
         {
             if (!inGameView)
-                CheatToLevel(int.Parse(_levelJump.ToString(), CultureInfo.InvariantCulture));
+                JumpToLevel(int.Parse(_levelJump.ToString(), CultureInfo.InvariantCulture));
             _levelJump.Clear();
         }
     }
@@ -110,6 +110,27 @@ public sealed partial class GameManager
             home.ForceUpdateUI();
             home.OnEnter(false, false);
         }
+    }
+
+    /// <summary>
+    /// The developer's whole level jump, as the keys and the cheat panel make it: the weekly objects of the
+    /// old level are forgotten, the level is stored and prepared, and the level chest, the level bar, the
+    /// weekly challenge and the hard-level marks of home follow the new level. From inside a level the
+    /// player is first taken home, as by giving up but at no cost.
+    /// </summary>
+    public void JumpToLevel(int level)
+    {
+        if (ViewManager.instance?.IsInGameView == true)
+            OnQuitGameplay();
+        Weekly.WeeklyProgressManager.ClearTempObject();
+        CheatToLevel(level);
+        GameData.NextChestLevelProgress();
+        StateHome.Instance?.LevelChest.ForceUpdate();
+        cardController?.ClearCardStackAndIcon();
+        PrepareLevel();
+        StateHome.Instance?.ForceUpdateLevelProgressBar();
+        Weekly.WeeklyChallengeManager.I?.ForceUpdate();
+        StateHome.Instance?.CheckHardLevel();
     }
 
     private static void OnCheatToHomeRaised() => cheatToHome.Raise?.Invoke();

@@ -151,7 +151,7 @@ public static class LevelManager
             {
                 if (goal is null)
                     return false;
-                Log.Info("goalCard:" + goal.Name);
+                Log.Error("goalCard:" + goal.Name);
                 s.selectedGoalObjects.Add(goal);
             }
         }

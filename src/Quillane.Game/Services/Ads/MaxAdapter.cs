@@ -47,6 +47,11 @@ public sealed class MaxAdapter : BaseAdsAdapter
         mInited = true;
     }
 
+    // The house network keeps its units loaded by itself, so the base request loop never runs.
+    public override void StartAdsThread(bool[] status)
+    {
+    }
+
     protected override void OnDestroyed()
     {
         var network = Network;

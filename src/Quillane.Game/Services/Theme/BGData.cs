@@ -10,9 +10,9 @@ public sealed class BGData
     public static readonly BGData Default = new(
     [
         new(0, "Meadow", Color.Hex("#7FD3FF"), Color.Hex("#D9F4FF"), Color.Hex("#7CCB4A"), Color.Hex("#4E9E2E"), Color.Hex("#222654")),
-        new(1, "Sunset", Color.Hex("#FF9A6B"), Color.Hex("#FFE0A3"), Color.Hex("#E8735A"), Color.Hex("#B04A4A"), Color.Hex("#371F45")),
-        new(2, "Ocean", Color.Hex("#3FA9F5"), Color.Hex("#A8E6FF"), Color.Hex("#2FC1C9"), Color.Hex("#1C8E9E"), Color.Hex("#112E51")),
-        new(3, "Candy", Color.Hex("#F7A8E0"), Color.Hex("#FFE3F5"), Color.Hex("#C58CFF"), Color.Hex("#9A5BE0"), Color.Hex("#371F58")),
+        new(1, "Sunset", Color.Hex("#FF9A6B"), Color.Hex("#FFE0A3"), Color.Hex("#E8735A"), Color.Hex("#B04A4A"), Color.Hex("#26122F")),
+        new(2, "Ocean", Color.Hex("#3FA9F5"), Color.Hex("#A8E6FF"), Color.Hex("#2FC1C9"), Color.Hex("#1C8E9E"), Color.Hex("#0D2644")),
+        new(3, "Candy", Color.Hex("#F7A8E0"), Color.Hex("#FFE3F5"), Color.Hex("#C58CFF"), Color.Hex("#9A5BE0"), Color.Hex("#221640")),
         new(4, "Night", Color.Hex("#2A2F7A"), Color.Hex("#5E5FB8"), Color.Hex("#3B3F93"), Color.Hex("#262A6A"), Color.Hex("#0F102C")),
     ]);
 

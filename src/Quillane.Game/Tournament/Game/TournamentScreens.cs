@@ -49,7 +49,6 @@ public sealed partial class TournamentScreens : Component
         buttons.TournamentButtonPressDefaultEvent.AddListener(actions.TrackOpenTournament);
         buttons.JoinButtonPressDefaultEvent.AddListener(data.InitTournamentData);
         buttons.JoinButtonPressDefaultEvent.AddListener(joinScreen.TrackJoinButton);
-        buttons.ContinueButtonPressEvent.AddListener(() => { });
     }
 
     /// <summary>Claim: pay, fly the prizes in, put the screen away, then the continue step.</summary>

@@ -24,6 +24,7 @@ public sealed class Object3D_WC : MiniBooster
     /// <summary>Where the counter stands in the board's world: on the ray through it, at the tray's height.</summary>
     private static Vector3 CounterPoint(Vector3 from)
     {
+        WeeklyCollectUI.I?.GetComponent<WeeklyCounterPlacement>()?.Place();
         if (WeeklyCollectUI.I?.objIcon?.Node.Rect is not { } rect || GameManager.Current?.CameraMain is not { } camera)
             return from + new Vector3(0, 5, 6);
         var ray = camera.StageToRay(rect.LocalToStage(rect.LocalRect.Center));

@@ -82,7 +82,8 @@ public static class WeeklyGame
         Opened.Value.Value = opened;
 
         // The level: the counter beside the goal cards.
-        var counter = WeeklyLevelLayout.Counter().CentredAt(new Vector2(1, 1), new Vector2(-104, -430));
+        var counter = WeeklyLevelLayout.Counter().CentredAt(new Vector2(1, 1), new Vector2(-104, -270));
+        counter.AddComponent<WeeklyCounterPlacement>();
         level.Add(counter);
 
         scene.Add(module);

@@ -40,6 +40,17 @@ public static class WeeklyThemes
         });
     }
 
+    /// <summary>The soft halo of the season's colour behind home's Play.</summary>
+    private static Node PlayGlow(string id)
+    {
+        var node = Node.Ui("WeeklyPlayGlow").With<Quillane.Engine.UI.Image>(i =>
+        {
+            i.Sprite = SvgSprites.Get($"weekly/{id}-play-glow");
+            i.RaycastTarget = false;
+        });
+        return Kit.Placement.CentredAt(Kit.Placement.Sized(node, 720, 360), new Vector2(0.5f));
+    }
+
     public static List<ThemeData> All(Func<string, Func<Node>> offerPanel, Func<string, Func<Node>> notificationDecoration, Func<string, Func<Node>> glow) =>
     [
         Theme("gem", "SparkleGem", "GEM QUEST", "GEM QUEST", "Gather the sparkling gems\\nhidden in the levels\\nand win great rewards!",
@@ -58,7 +69,7 @@ public static class WeeklyThemes
             WeeklyChallengeThemeColor = ink,
             WeeklyChallengeTextureColor = Color.White,
             WeeklyChallengeSubBackgroundColor = soft,
-            PlayButtonEffect = glow(id),
+            PlayButtonEffect = () => PlayGlow(id),
             PlayButtonSprite = Art("play"),
             OfferButtonSprite = Art("offer"),
             OfferButtonTimeBackground = Art("time-back"),

@@ -7,24 +7,13 @@ using Quillane.Foundation;
 
 namespace Quillane.Weekly;
 
-/// <summary>Home's weekly button: available, unavailable with a message, or offline; a tap opens the main weekly popup.</summary>
-public sealed class WeeklyButton : Component
+/// <summary>A home widget that shows the season's time left: written when it shows, then once a second while home is drawn.</summary>
+public abstract class WeeklyTimeLeftWidget : Component
 {
     public const float UpdateInterval = 1f;
 
-    public Button? button;
-    public Node? timeGroup;
-    public Node? offlineUI;
-    public Node? objectUIAvailable;
-    public Node? objectUIUnavailable;
     public Label? textTimeLeft;
-    public Label? levelUnlockText;
-    public Graphic? backGroundBoxUI;
-    public Image? notUnlockedYetBorder;
-    public WeeklyProgress? homeWeeklyProgress;
     private float _timer = 0.5f;
-
-    public WeeklyProgress? HomeWeeklyProgress => homeWeeklyProgress;
 
     protected override void OnEnabled() => UpdateTimeLeft();
 
@@ -38,6 +27,24 @@ public sealed class WeeklyButton : Component
         if (WeeklyScreens.IsDrawn(Node))
             UpdateTimeLeft();
     }
+
+    public void UpdateTimeLeft() => WeeklyChallengeManager.I?.UpdateTimeLeft(textTimeLeft);
+}
+
+/// <summary>Home's weekly button: available, unavailable with a message, or offline; a tap opens the main weekly popup.</summary>
+public sealed class WeeklyButton : WeeklyTimeLeftWidget
+{
+    public Button? button;
+    public Node? timeGroup;
+    public Node? offlineUI;
+    public Node? objectUIAvailable;
+    public Node? objectUIUnavailable;
+    public Label? levelUnlockText;
+    public Graphic? backGroundBoxUI;
+    public Image? notUnlockedYetBorder;
+    public WeeklyProgress? homeWeeklyProgress;
+
+    public WeeklyProgress? HomeWeeklyProgress => homeWeeklyProgress;
 
     public void ShowAvailableUI()
     {
@@ -107,7 +114,6 @@ public sealed class WeeklyButton : Component
     public void OnClicked() =>
         WeeklyChallengeManager.I?.OnOpenPopupWeeklyChallenge(() => WeeklyChallengeActionImplement.OnClickOnButtonWeeklyChallenge?.Invoke());
 
-    public void UpdateTimeLeft() => WeeklyChallengeManager.I?.UpdateTimeLeft(textTimeLeft);
 }
 
 /// <summary>A bar of the checkpoint being filled: the object's icon, the count and the checkpoint's reward; it plays the fill between the claim steps.</summary>

@@ -45,7 +45,10 @@ public sealed partial class WeeklyChallengeManager
         }
         // Home's Play wears the season's skin while a level may bring its objects.
         if (CanSpawnWeeklyObject() && Online)
+        {
             playButton?.ChangeToEventUI(Theme?.PlayButtonSprite, Theme?.PlayButtonEffect);
+            playButton?.TogglePlayButtonEffect(true);
+        }
         else
             playButton?.ResetToNormalUI();
         TryActivateOfferButton();

@@ -277,29 +277,14 @@ public sealed partial class WeeklyChallengeManager : MonoSingleton<WeeklyChallen
             else
             {
                 WeeklyProgressManager.ClearSavedData();
-                WeeklyProgressManager.ResetData();
-                queue?.ClearSavedEvent();
-                queue?.ClearEvent();
-                // A new chain: the one in memory belongs to the season that ended.
-                _firstInit = true;
-                if (!PutInForce())
-                {
-                    WaitForNextSeason();
+                if (!StartOver(queue))
                     return;
-                }
             }
         }
         else
         {
-            WeeklyProgressManager.ResetData();
-            queue?.ClearSavedEvent();
-            queue?.ClearEvent();
-            _firstInit = true;
-            if (!PutInForce())
-            {
-                WaitForNextSeason();
+            if (!StartOver(queue))
                 return;
-            }
             WeeklyChallengeActionImplement.Required(WeeklyChallengeActionImplement.OnTrackEventNewCheckpointProgress, "OnTrackEventNewCheckpointProgress")(1);
         }
         var config = _currentDataProcessor!.Config!;
@@ -310,6 +295,23 @@ public sealed partial class WeeklyChallengeManager : MonoSingleton<WeeklyChallen
         if (queue is not null)
             queue.IsRunning = true;
         _isValid = true;
+    }
+
+    /// <summary>
+    /// A new progress record and chain (the one in memory belongs to the season that ended), with the
+    /// config preferred now in force and its end moments queued afresh. Without a season to run, the
+    /// next one is waited for.
+    /// </summary>
+    private bool StartOver(WeeklyDateTimeEventManager? queue)
+    {
+        WeeklyProgressManager.ResetData();
+        queue?.ClearSavedEvent();
+        queue?.ClearEvent();
+        _firstInit = true;
+        if (PutInForce())
+            return true;
+        WaitForNextSeason();
+        return false;
     }
 
     /// <summary>

@@ -72,6 +72,24 @@ public abstract class WeeklyPopup : Component
         Tween.Delay(durationOut + 0.2f, () => Shield(false));
     }
 
+    /// <summary>Makes the theme's instance under <paramref name="parent"/> unless one is held already; answers whether it made one.</summary>
+    protected static bool Make(ref Node? held, Func<Node>? template, Node parent)
+    {
+        if (held is not null || template?.Invoke() is not { } made)
+            return false;
+        parent.Add(made);
+        held = made;
+        return true;
+    }
+
+    /// <summary>Destroys the theme's instances once the closing scale has run.</summary>
+    protected void DestroyAfterClose(params Node?[] instances) =>
+        Tween.Delay(durationOut, () =>
+        {
+            foreach (var n in instances)
+                n?.Destroy();
+        });
+
     protected static void Pop(Node? node, Action? next, float half = 0.2f)
     {
         if (node is null)
@@ -87,29 +105,15 @@ public abstract class WeeklyPopup : Component
     }
 }
 
-/// <summary>The season's main popup: the themed frame, the time left, the chain of checkpoints and the current checkpoint's count.</summary>
-public sealed class StateWeeklyChallenge : WeeklyPopup
+/// <summary>
+/// A weekly popup with a time left: enabled while open, it writes the time left once a second and closes
+/// when the season ends, as its close button does.
+/// </summary>
+public abstract class TimedWeeklyPopup : WeeklyPopup
 {
     public const float UpdateInterval = 1f;
 
     public WeeklyGameEvent? onEndChallenge;
-    public Label? textTimeLeft;
-    public Label? title;
-    public Image? backgroundTexture;
-    public Image? buttonClose;
-    public Image? titleBackground;
-    public Image? subBackground;
-    public Image? pnlBehindProgressBar;
-    public Node? progressBarBorder;
-    public Image? progressBarFrground;
-    public Image? progressBarBckground;
-    public Node? tmBox;
-    public Image? decoration;
-    public Node? objWeekly;
-    public Node? objReward;
-    public Image? objWeeklyIcon;
-    public MonoRewardIconHandler? rewardIcon;
-    public Label? txtCountProgress;
     private float _timer = 0.5f;
 
     protected override void OnCreated()
@@ -129,6 +133,41 @@ public sealed class StateWeeklyChallenge : WeeklyPopup
         if (onEndChallenge is not null)
             onEndChallenge.Raised -= OnCloseClicked;
     }
+
+    protected override void OnUpdate()
+    {
+        _timer -= World.Time.UnscaledDeltaTime;
+        if (_timer > 0)
+            return;
+        _timer = UpdateInterval;
+        UpdateTimeLeft();
+    }
+
+    public abstract void UpdateTimeLeft();
+
+    public abstract void OnCloseClicked();
+}
+
+/// <summary>The season's main popup: the themed frame, the time left, the chain of checkpoints and the current checkpoint's count.</summary>
+public sealed class StateWeeklyChallenge : TimedWeeklyPopup
+{
+    public Label? textTimeLeft;
+    public Label? title;
+    public Image? backgroundTexture;
+    public Image? buttonClose;
+    public Image? titleBackground;
+    public Image? subBackground;
+    public Image? pnlBehindProgressBar;
+    public Node? progressBarBorder;
+    public Image? progressBarFrground;
+    public Image? progressBarBckground;
+    public Node? tmBox;
+    public Image? decoration;
+    public Node? objWeekly;
+    public Node? objReward;
+    public Image? objWeeklyIcon;
+    public MonoRewardIconHandler? rewardIcon;
+    public Label? txtCountProgress;
 
     public void InitUI(string titleText, Color backgroundTextureColor, Sprite? backgroundTextureSprite, Color buttonCloseColor, Sprite? titleBackgroundSprite,
         Color subBackgroundColor, Sprite? decorationSprite, Sprite? panelBehindProgressBar, Sprite? progressBarForeground, Sprite? progressBarBackground,
@@ -226,18 +265,9 @@ public sealed class StateWeeklyChallenge : WeeklyPopup
         Tween.Float(0, count, 0.5f, v => label.Text = (int)MathF.Round(v) + "/" + rest).Unscaled();
     }
 
-    protected override void OnUpdate()
-    {
-        _timer -= World.Time.UnscaledDeltaTime;
-        if (_timer > 0)
-            return;
-        _timer = UpdateInterval;
-        UpdateTimeLeft();
-    }
+    public override void UpdateTimeLeft() => WeeklyChallengeManager.I?.UpdateTimeLeft(textTimeLeft);
 
-    public void UpdateTimeLeft() => WeeklyChallengeManager.I?.UpdateTimeLeft(textTimeLeft);
-
-    public void OnCloseClicked()
+    public override void OnCloseClicked()
     {
         if (!IsOpen)
             return;
@@ -275,18 +305,10 @@ public sealed class StateWeeklyNotification : WeeklyPopup
         if (backgroundTexture is not null)
             backgroundTexture.Sprite = backgroundTextureSprite;
         var parent = container ?? Node;
-        if (_decoration is null && decoration?.Invoke() is { } made)
-        {
-            parent.Add(made);
-            _decoration = made;
-        }
+        Make(ref _decoration, decoration, parent);
         if (_decoration is not null)
             _decoration.SiblingIndex = Math.Min(1, parent.Children.Count - 1);
-        if (_popupEffect is null && popupEffect?.Invoke() is { } effect)
-        {
-            parent.Add(effect);
-            _popupEffect = effect;
-        }
+        Make(ref _popupEffect, popupEffect, parent);
     }
 
     public override void OnEnter(bool isAnim)
@@ -303,15 +325,9 @@ public sealed class StateWeeklyNotification : WeeklyPopup
 
     public override void OnExit(bool isAnim)
     {
-        var decoration = _decoration;
-        var effect = _popupEffect;
+        DestroyAfterClose(_decoration, _popupEffect);
         _decoration = null;
         _popupEffect = null;
-        Tween.Delay(durationOut, () =>
-        {
-            decoration?.Destroy();
-            effect?.Destroy();
-        });
         base.OnExit(isAnim);
         if (bannerTitle is not null)
             bannerTitle.Color = _defaultColor;
@@ -340,11 +356,8 @@ public sealed class StateWeeklyNotification : WeeklyPopup
 }
 
 /// <summary>The weekly offer: the season's offer panel with its buy button and time left.</summary>
-public sealed class StateWeeklyOffer : WeeklyPopup
+public sealed class StateWeeklyOffer : TimedWeeklyPopup
 {
-    public const float UpdateInterval = 1f;
-
-    public WeeklyGameEvent? onEndChallenge;
     public Node? offerButton;
     public Image? closeButton;
     public Image? offerButtonImg;
@@ -352,28 +365,9 @@ public sealed class StateWeeklyOffer : WeeklyPopup
 
     /// <summary>Where the theme's offer panel goes; the moving panel itself when none is set.</summary>
     public Node? offerParent;
-    private float _timer = 0.5f;
     private Node? _offerBackground;
     private Node? _offerUI;
     private Label? _textTimeLeft;
-
-    protected override void OnCreated()
-    {
-        base.OnCreated();
-        Enabled = false;
-    }
-
-    protected override void OnEnabled()
-    {
-        if (onEndChallenge is not null)
-            onEndChallenge.Raised += OnCloseClicked;
-    }
-
-    protected override void OnDisabled()
-    {
-        if (onEndChallenge is not null)
-            onEndChallenge.Raised -= OnCloseClicked;
-    }
 
     public void InitUI(Color buttonCloseColor, Func<Node>? offerUI, Func<Node>? offerBackground, Sprite? offerButtonImage)
     {
@@ -381,23 +375,13 @@ public sealed class StateWeeklyOffer : WeeklyPopup
             closeButton.Color = buttonCloseColor;
         if (offerButtonImg is not null)
             offerButtonImg.OverrideSprite = offerButtonImage;
-        var panel = offerParent ?? moveablePanel ?? Node;
-        if (_offerUI is null && offerUI?.Invoke() is { } ui)
+        if (Make(ref _offerUI, offerUI, offerParent ?? moveablePanel ?? Node) && _offerUI!.GetComponent<WeeklyOfferComponentLinkup>() is { } link)
         {
-            panel.Add(ui);
-            _offerUI = ui;
-            if (ui.GetComponent<WeeklyOfferComponentLinkup>() is { } link)
-            {
-                _textTimeLeft = link.TextTimeLeft;
-                WeeklyChallengeManager.I?.UpdateTimeLeft(_textTimeLeft);
-            }
+            _textTimeLeft = link.TextTimeLeft;
+            UpdateTimeLeft();
         }
-        if (_offerBackground is null && offerBackground?.Invoke() is { } back && background?.Node.Parent is { } parent)
-        {
-            parent.Add(back);
-            back.SiblingIndex = Math.Min(1, parent.Children.Count - 1);
-            _offerBackground = back;
-        }
+        if (background?.Node.Parent is { } parent && Make(ref _offerBackground, offerBackground, parent))
+            _offerBackground!.SiblingIndex = Math.Min(1, parent.Children.Count - 1);
         if (offerButton is not null)
             offerButton.SiblingIndex = offerButton.Parent!.Children.Count - 1;
     }
@@ -407,7 +391,7 @@ public sealed class StateWeeklyOffer : WeeklyPopup
         TimeFromEventHelper.OnEventExecute(WeeklyChallengePlayerPrefs.GetAutoShowWeeklyOfferPref(), timeServer: false);
         WeeklyChallengeActionImplement.Required(WeeklyChallengeActionImplement.PlayMusicOnShowPopupWeeklyOffer, "PlayMusicOnShowPopupWeeklyOffer")();
         if (_textTimeLeft is not null)
-            WeeklyChallengeManager.I?.UpdateTimeLeft(_textTimeLeft);
+            UpdateTimeLeft();
         Enabled = true;
         base.OnEnter(isAnim);
         if (offerButton is { } buy)
@@ -417,35 +401,22 @@ public sealed class StateWeeklyOffer : WeeklyPopup
         }
     }
 
-    protected override void OnUpdate()
-    {
-        _timer -= World.Time.UnscaledDeltaTime;
-        if (_timer > 0)
-            return;
-        _timer = UpdateInterval;
-        WeeklyChallengeManager.I?.UpdateTimeLeft(_textTimeLeft);
-    }
+    public override void UpdateTimeLeft() => WeeklyChallengeManager.I?.UpdateTimeLeft(_textTimeLeft);
 
     public void OnWeeklyBoughtWeeklyOffer() => WeeklyChallengeActionImplement.OnBoughtWeeklyOffer?.Invoke();
 
     public void OnBoughtWeeklyOffer() => OnCloseClicked();
 
-    public void OnCloseClicked()
+    public override void OnCloseClicked()
     {
         if (!IsOpen)
             return;
         Enabled = false;
         OnExit(true);
         _textTimeLeft = null;
-        var ui = _offerUI;
-        var back = _offerBackground;
+        DestroyAfterClose(_offerUI, _offerBackground);
         _offerUI = null;
         _offerBackground = null;
-        Tween.Delay(durationOut, () =>
-        {
-            ui?.Destroy();
-            back?.Destroy();
-        });
         WeeklyChallengeActionImplement.OnClickCloseWeeklyOffer?.Invoke();
     }
 }
@@ -466,13 +437,8 @@ public sealed class StateOpenWeeklyOffer : WeeklyPopup
 
     public void InitUI(Func<Node>? rewardUI)
     {
-        if (_rewardUI is null && rewardUI?.Invoke() is { } ui)
-        {
-            var parent = rewardParent ?? Node;
-            parent.Add(ui);
-            ui.SiblingIndex = 0;
-            _rewardUI = ui;
-        }
+        if (Make(ref _rewardUI, rewardUI, rewardParent ?? Node))
+            _rewardUI!.SiblingIndex = 0;
     }
 
     public override void OnEnter(bool isAnim)
@@ -495,9 +461,8 @@ public sealed class StateOpenWeeklyOffer : WeeklyPopup
             return;
         touchScreen?.SetActive(false);
         OnExit(true);
-        var ui = _rewardUI;
+        DestroyAfterClose(_rewardUI);
         _rewardUI = null;
-        Tween.Delay(durationOut, () => ui?.Destroy());
         WeeklyChallengeActionImplement.OnClickCloseWeeklyOfferReward?.Invoke();
     }
 

@@ -120,16 +120,12 @@ public sealed class MonoRewardIconHandler : Component
 }
 
 /// <summary>Home's weekly offer button with its time left; a tap opens the weekly offer.</summary>
-public sealed class WeeklyOfferButton : Component
+public sealed class WeeklyOfferButton : WeeklyTimeLeftWidget
 {
-    public const float UpdateInterval = 1f;
-
-    public Label? textTimeLeft;
     public Image? itemIcon;
     public Image? background;
     public Image? timeBackground;
     private Node? _buttonEffect;
-    private float _timer = 0.5f;
 
     public void InitData(Sprite? itmIcon, Sprite? bckground, Sprite? timeBckground, Func<Node>? buttonEffect)
     {
@@ -148,29 +144,14 @@ public sealed class WeeklyOfferButton : Component
             itemIcon.Sprite = itmIcon;
     }
 
-    protected override void OnEnabled() => UpdateTimeLeft();
-
     protected override void OnDisabled()
     {
         _buttonEffect?.Destroy();
         _buttonEffect = null;
     }
 
-    protected override void OnUpdate()
-    {
-        _timer -= World.Time.UnscaledDeltaTime;
-        if (_timer > 0)
-            return;
-        _timer = UpdateInterval;
-        // Behind a level the screen is not drawn, and its time is written when it shows again.
-        if (WeeklyScreens.IsDrawn(Node))
-            UpdateTimeLeft();
-    }
-
     public void OnClicked() =>
         WeeklyChallengeManager.I?.OnOpenPopupWeeklyOffer(() => WeeklyChallengeActionImplement.OnClickOnButtonWeeklyOffer?.Invoke());
-
-    public void UpdateTimeLeft() => WeeklyChallengeManager.I?.UpdateTimeLeft(textTimeLeft);
 }
 
 /// <summary>The weekly offer's card in the shop: its time left, and a tap that opens the offer.</summary>

@@ -143,7 +143,7 @@ public static class WeeklyHomeLayout
         explode.SetActive(false);
         var objectIcon = Picture("icons/star", 150, "FlyingObject").CentredAt(new Vector2(0.5f));
         objectIcon.SetActive(false);
-        var count = Heading("", 96, Tone.Violet, 360, "ObjectCount").CentredAt(new Vector2(0.5f), new Vector2(0, -170));
+        var count = Heading("", 96, Tone.Violet, 360, "ObjectCount").CentredAt(new Vector2(0.5f), new Vector2(0, 240));
         var reward = WeeklyRewardIconLayout.Create(150, "ClaimReward").CentredAt(new Vector2(0.5f));
         reward.SetActive(false);
         var hint = Heading("TAP TO CLAIM", 64, Tone.Violet, 700, "TapToClaimText").CentredAt(new Vector2(0.5f), new Vector2(0, -330));

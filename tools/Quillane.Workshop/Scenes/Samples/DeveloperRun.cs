@@ -3,6 +3,7 @@ using Quillane.App;
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
+using Quillane.Gameplay;
 using Quillane.Kit;
 using Quillane.Social.Screens;
 using static Quillane.Kit.Kit;
@@ -57,6 +58,15 @@ public sealed class DeveloperRun : IGame
             Button("GO", Tone.Blue, jump.OnClickCheat, 150, 100, name: "CheatGo").CentredAt(new Vector2(0, 1), new Vector2(440, -205)));
         jump._inputField = levelField;
 
+        // Creative mode works on the board of the running game, found when the mode is first switched on.
+        var creativeNode = new Node("CreativeController");
+        var creative = creativeNode.AddComponent<CheatCreativeController>();
+        creative.materialBG = [Color.Hex("#2F8F5B"), Color.Hex("#3A6FD0"), Color.Hex("#C0467E")];
+        var background = Button("BG", Tone.Blue, creative.ChangeBG, 150, 100, name: "CheatBackground").CentredAt(new Vector2(0, 1), new Vector2(880, -205));
+        creative.listObjsCheatButton = [background];
+        main.Add(creativeNode, background,
+            Button("CREATIVE", Tone.Violet, () => ToggleCreative(creative, background), 260, 100, name: "CheatCreative").CentredAt(new Vector2(0, 1), new Vector2(670, -205)));
+
         var parameters = Card(Tone.Night, 1020, 200).CentredAt(540, 1560);
         var names = new[] { "Delay", "Interval", "Limit", "Pairs" };
         var fields = new TextField[4];
@@ -64,10 +74,33 @@ public sealed class DeveloperRun : IGame
             parameters.Add(SocialKit.Field("Cheat" + names[i], names[i], 220, out fields[i], 100).CentredAt(new Vector2(0, 0.5f), new Vector2(140 + i * 245, 0)));
         (element.delay, element.interval, element.limit, element.pairCount) = (fields[0], fields[1], fields[2], fields[3]);
 
+        // The store editor removes itself before its first frame: it is here for the day a developer needs it.
+        var store = Card(Tone.Night, 1020, 200).CentredAt(540, 1100);
+        var editor = store.AddComponent<PlayerPrefsEditor>();
+        store.Add(SocialKit.Field("PrefsKey", "Key", 300, out var key, 100).CentredAt(new Vector2(0, 0.5f), new Vector2(170, 0)),
+            SocialKit.Field("PrefsValue", "Value", 300, out var value, 100).CentredAt(new Vector2(0, 0.5f), new Vector2(490, 0)),
+            SocialKit.Field("PrefsCurrent", "Stored", 300, out var current, 100).CentredAt(new Vector2(0, 0.5f), new Vector2(810, 0)));
+        (editor.inputKey, editor.inputValue, editor.inputCurrentValue) = (key, value, current);
+        canvas.Add(store);
+
         cheats.cheatPanels = [main, parameters];
         canvas.Add(main, parameters,
-            Button("CHEATS", Tone.Red, () => cheats.OnClickCheatButton(0), 220, 96, name: "CheatsToggle").CentredAt(670, 1370),
-            Button("ELEMENT", Tone.Red, () => cheats.OnClickCheatButton(1), 220, 96, name: "ElementToggle").CentredAt(900, 1370));
+            Button("CHEATS", Tone.Red, () => cheats.OnClickCheatButton(0), 220, 96, name: "CheatsToggle").CentredAt(670, 1350),
+            Button("ELEMENT", Tone.Red, () => cheats.OnClickCheatButton(1), 220, 96, name: "ElementToggle").CentredAt(900, 1350));
+    }
+
+    private static void ToggleCreative(CheatCreativeController creative, Node background)
+    {
+        var scene = creative.Node.World!.Scenes.ActiveScene;
+        var nodes = scene.Roots.SelectMany(r => r.SelfAndDescendants()).ToList();
+        if (!CheatCreativeController.isUseBGCheat && nodes.Select(n => n.GetComponent<BoardLook>()).OfType<BoardLook>().FirstOrDefault() is { floor: { } floor })
+        {
+            creative.planeGame = floor;
+            creative.materialMain = floor.Tint;
+            creative.listObjs = [.. nodes.Where(n => n.Name is "BoardRim" or "TopBar" or "BoosterPlacement")];
+        }
+        creative.OnClickCheat();
+        background.SetActive(CheatCreativeController.isUseBGCheat);
     }
 
     private static void TournamentTesterPanel(Node canvas)

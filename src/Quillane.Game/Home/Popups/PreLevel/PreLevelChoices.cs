@@ -23,6 +23,7 @@ public sealed class PreLevelChoices
     private readonly Node _shield;
     private readonly Label _txtUnlock;
     private readonly Node[] _listDisableUnlock;
+    private readonly Home.Screen.ButtonLvlLocker _locker;
 
     private PreLevelChoices()
     {
@@ -32,10 +33,12 @@ public sealed class PreLevelChoices
         _listDisableUnlock = [bar];
 
         var boosters = Node.Ui("Boosters").Sized(460, 220);
-        var row = boosters.AddComponent<RowLayout>();
-        row.Spacing = 62;
-        row.ChildAlignment = Alignment.MiddleCenter;
-        Buttons = [.. BoosterUnlocks.Shipped.Select(kind => Booster(boosters, kind))];
+        var shipped = BoosterUnlocks.Shipped;
+        Buttons = [.. shipped.Select((kind, i) => Booster(boosters, kind, (i - (shipped.Count - 1) / 2f) * ButtonPitch))];
+        // Below its level a booster gives way to a lock with the level that opens it, in its place.
+        var locker = _locker = boosters.AddComponent<Home.Screen.ButtonLvlLocker>();
+        locker.lockPart = [new NodeTemplate("Locked", Lock)];
+        locker.lockables = [.. Buttons.Select(b => b.Node)];
         Root.Add(card.CentredAt(364, 113), Subheading("Select Boosters", 46).CentredAt(364, 275), boosters.CentredAt(364, 410));
         Root.Add(HardRewardTag(out var hardLevel));
         HardLevel = hardLevel;
@@ -80,6 +83,8 @@ public sealed class PreLevelChoices
         if (IsLocked)
             CrownRushTab.SetDisable();
         UpdateAllUIPreBooster();
+        // A win's Next comes here without passing home, where the locks are otherwise checked.
+        _locker.CheckLockable();
     }
 
     private static bool IsLocked => !CrownRushRules.TakesPart(GameData.GetCurrentDisplayLevel(), Services.FirebaseRemoteConfigMgr.levelCRUFO, enabled: true);
@@ -139,13 +144,25 @@ public sealed class PreLevelChoices
         return glow.Loose();
     }
 
-    private static PreBoosterButton Booster(Node row, BoosterKind kind)
+    private const float ButtonSize = 198, ButtonPitch = ButtonSize + 62;
+
+    private static Node Lock()
     {
-        var unlock = BoosterUnlocks.Of(kind);
+        var locked = Slab(Tone.Grey, ButtonSize, ButtonSize + 4, name: "Locked");
+        locked.GetComponent<Slab>()!.RaycastTarget = true;
+        locked.Add(Picture("icons/lock", 110, "Lock").CentredAt(new Vector2(0.5f), new Vector2(0, 18)),
+            Heading("LV", 40, Tone.Grey, 180, "UnlockLevel").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 34)));
+        return locked;
+    }
+
+    private static PreBoosterButton Booster(Node row, BoosterKind kind, float x)
+    {
         var icon = kind == BoosterKind.ExtraTime ? "icons/clock" : "icons/lightning";
-        var node = IconButton(icon, kind == BoosterKind.ExtraTime ? Tone.Blue : Tone.Green, null, 198, kind.ToString());
+        var node = IconButton(icon, kind == BoosterKind.ExtraTime ? Tone.Blue : Tone.Green, null, ButtonSize, kind.ToString())
+            .CentredAt(new Vector2(0.5f), new Vector2(x, 0));
         var button = node.AddComponent<PreBoosterButton>();
         button.kind = kind;
+        button.lockPartIndex = 0;
         node.GetComponent<Button>()!.Clicked += button.PressBtn;
 
         var count = CountBadge("3");
@@ -158,12 +175,6 @@ public sealed class PreLevelChoices
         var check = CheckBadge();
         node.Pin(check, 17);
         button.selectedPart = check;
-
-        var locked = Slab(Tone.Grey, 198, 202, name: "Locked").Inset(0, 0, 0, 0);
-        locked.Add(Picture("icons/lock", 110, "Lock").CentredAt(new Vector2(0.5f), new Vector2(0, 18)),
-            Heading("LV " + unlock.Level, 40, Tone.Grey, 180, "UnlockLevel").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 34)));
-        node.Add(locked);
-        button.lockPart = locked;
 
         node.Add(button.lightEffect = UnlockGlow());
 

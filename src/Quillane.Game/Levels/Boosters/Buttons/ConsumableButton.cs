@@ -17,7 +17,7 @@ public abstract class ConsumableButton : Component, ILvlLockable
     public Label? quantityTxt;
     public Node? countPart;
     public Node? plusTrans;
-    public Node? lockPart;
+    /// <summary>Which lock the level locker puts in this button's place while it is locked.</summary>
     public int lockPartIndex;
     public int quantity;
     private string? _unlockDescription;
@@ -67,12 +67,11 @@ public abstract class ConsumableButton : Component, ILvlLockable
 
     protected override void OnStart() => UpdateUI();
 
-    /// <summary>The count, or the "+" badge at no stock, and the lock below the booster's level.</summary>
+    /// <summary>The count, or the "+" badge at no stock; below the booster's level the level locker hides the button.</summary>
     public virtual void UpdateUI()
     {
         UpdateQuantity();
         var unlocked = IsUnlocked;
-        lockPart?.SetActive(!unlocked);
         var none = quantity <= 0;
         plusTrans?.SetActive(unlocked && none);
         countPart?.SetActive(unlocked && !none);

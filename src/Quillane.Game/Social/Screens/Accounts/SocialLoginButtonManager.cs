@@ -15,23 +15,18 @@ namespace Quillane.Social.Screens;
 /// nobody is) and runs the account buttons: linking a network account, switching to the account that
 /// already holds it, or starting a new one, with the game progress following the cloud copy.
 /// </summary>
-public sealed class SocialLoginButtonManager : Component
+public sealed class SocialLoginButtonManager : ManualSingletonMono<SocialLoginButtonManager>
 {
     public const float RetryInterval = 2f;
     private const float Step = 0.02f;
 
-    private sealed class Slot
-    {
-        public SocialLoginButtonManager? Manager;
-        public readonly List<ILoginButton> Buttons = [];
-    }
+    private static readonly WorldLocal<List<ILoginButton>> s_buttons = new(() => []);
 
-    private static readonly WorldLocal<Slot> s_slot = new(() => new Slot());
-
-    public static SocialLoginButtonManager? Instance => s_slot.Value.Manager is { IsDestroyed: false } m ? m : null;
+    /// <summary>The first one made in this run, until it is destroyed.</summary>
+    public static SocialLoginButtonManager? Instance => instance;
 
     /// <summary>Every account control of the running game; each joins when it is made.</summary>
-    public static List<ILoginButton> ILoginButtons => s_slot.Value.Buttons;
+    public static List<ILoginButton> ILoginButtons => s_buttons.Value;
 
     public float currentTime;
     public SocialBasicLoginButton? RecentLoginButton;
@@ -41,18 +36,6 @@ public sealed class SocialLoginButtonManager : Component
     private bool _needToCheckInternetConnection;
 
     private static bool SocialOn => ISocialServicesData.Enabled;
-
-    protected override void OnCreated()
-    {
-        if (Instance is null)
-            s_slot.Value.Manager = this;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (s_slot.Value.Manager == this)
-            s_slot.Value.Manager = null;
-    }
 
     protected override void OnEnabled()
     {
@@ -83,11 +66,11 @@ public sealed class SocialLoginButtonManager : Component
 
     public static void Register(ILoginButton button)
     {
-        if (!s_slot.Value.Buttons.Contains(button))
-            s_slot.Value.Buttons.Add(button);
+        if (!s_buttons.Value.Contains(button))
+            s_buttons.Value.Add(button);
     }
 
-    public static void Unregister(ILoginButton button) => s_slot.Value.Buttons.Remove(button);
+    public static void Unregister(ILoginButton button) => s_buttons.Value.Remove(button);
 
     public void UpdateAccountStatus()
     {

@@ -42,13 +42,30 @@ public sealed partial class ChatTeamView
         view._chatList = rows;
         view.scrollRect = scroll;
 
+        // A press on the bar opens the typing panel over it; SEND or Enter sends and closes it.
         var typeRow = Node.Ui("TypeRow").Sized(width, typeHeight);
-        var field = SocialKit.Field("ChatField", "Say something to your team", width - 260, out var input, 120);
-        input.CharacterLimit = 200;
-        input.Submitted += _ => view.OnSend();
-        view._touchScreenKeyboardController = input;
-        typeRow.Add(field.CentredAt(new Vector2(0, 0.5f), new Vector2((width - 260) / 2, 0)),
-            Button("SEND", Tone.Green, view.OnSend, 230, 120, name: "Send").CentredAt(new Vector2(1, 0.5f), new Vector2(-115, 0)));
+        var keyboard = typeRow.AddComponent<TouchScreenKeyboardController>();
+        var bar = Well(width, 120, "ChatBar");
+        bar.GetComponent<Quillane.Kit.Well>()!.RaycastTarget = true;
+        var hint = Caption("Say something to your team", 38, width - 40, "ChatHint").CentredAt(new Vector2(0.5f));
+        hint.LabelOf().Color = Engine.Color.White.WithAlpha(0.55f);
+        bar.Add(hint);
+        bar.AddComponent<Button>().Clicked += () =>
+        {
+            keyboard.CreateInputEditor();
+            if (keyboard._inputEditor is { } editor)
+            {
+                // The panel stands in the bar's place while it is open.
+                bar.SetActive(false);
+                editor.Closed -= ShowBar;
+                editor.Closed += ShowBar;
+            }
+        };
+        void ShowBar() => bar.SetActive(true);
+        typeRow.Add(bar.CentredAt(new Vector2(0.5f)));
+        keyboard._parent = typeRow;
+        keyboard._templatesInputFiend = new NodeTemplate("ChatEditor", () => ChatEditor(width, typeHeight));
+        view._touchScreenKeyboardController = keyboard;
 
         var asks = Node.Ui("AskRow").Sized(width, asksHeight);
         var notice = NoticeGuild.Create("AskNotice", "Your team mates are on it: ask again when the clock runs out!", width - 40);
@@ -83,5 +100,19 @@ public sealed partial class ChatTeamView
         ask._keyTimer = "TeamAsk" + name;
         waiting.SetActive(false);
         return node;
+    }
+
+    /// <summary>The chat's typing panel: the field and SEND, over the bar that opened it.</summary>
+    private static Node ChatEditor(float width, float height)
+    {
+        var panel = Node.Ui("ChatEditor").Sized(width, height);
+        var editor = panel.AddComponent<InputEditor>();
+        var field = SocialKit.Field("ChatField", "Say something to your team", width - 260, out var input, 120);
+        input.CharacterLimit = 200;
+        input.Submitted += _ => editor.OnClickOK();
+        editor._inputField = input;
+        panel.Add(field.CentredAt(new Vector2(0, 0.5f), new Vector2((width - 260) / 2, 0)),
+            Button("SEND", Tone.Green, editor.OnClickOK, 230, 120, name: "Send").CentredAt(new Vector2(1, 0.5f), new Vector2(-115, 0)));
+        return panel;
     }
 }

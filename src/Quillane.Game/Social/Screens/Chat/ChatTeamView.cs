@@ -27,7 +27,7 @@ public sealed partial class ChatTeamView : CustomViewCanvas
     public Image? _badgeImage;
     public Label? _nameUser;
     public Node? _chatList;
-    public TextField? _touchScreenKeyboardController;
+    public TouchScreenKeyboardController? _touchScreenKeyboardController;
     public ChatController? _chatController;
     public SocialGuildLayer? _socialViewManager;
     public bool _isShow;
@@ -39,6 +39,9 @@ public sealed partial class ChatTeamView : CustomViewCanvas
     public Node? ChatList => _chatList;
     public ChatController? ChatController => _chatController;
     public string? GetCurrentUser => UserManager.CurrentUser?["firebaseUserId"]?.ToString();
+
+    // What is typed goes to the team's chat.
+    protected override void OnStart() => _touchScreenKeyboardController?.SetActionOK(OnSend);
 
     public override void Show()
     {
@@ -58,13 +61,7 @@ public sealed partial class ChatTeamView : CustomViewCanvas
 
     public void init() => _socialViewManager?.LoadGuildInfoView();
 
-    public void OnSend()
-    {
-        if (_touchScreenKeyboardController is not { } field)
-            return;
-        _chatController?.SendPublicMessage(field.Text);
-        field.Text = "";
-    }
+    public void OnSend(string text) => _chatController?.SendPublicMessage(text);
 
     public void UpdateUI(GuildInfoAdvance guildInfo)
     {

@@ -10,16 +10,10 @@ namespace Quillane.Social.Screens;
 /// Holds the board layers, hands each answer of the board service to its layer, and decides when scores
 /// are pushed: after won levels, when a board opens, after a profile change and around leaving a team.
 /// </summary>
-public sealed class SocialLeaderboardManager : Component
+public sealed class SocialLeaderboardManager : ManualSingletonMono<SocialLeaderboardManager>
 {
-    private sealed class Slot
-    {
-        public SocialLeaderboardManager? Manager;
-    }
-
-    private static readonly WorldLocal<Slot> s_slot = new(() => new Slot());
-
-    public static SocialLeaderboardManager? Instance => s_slot.Value.Manager is { IsDestroyed: false } m ? m : null;
+    /// <summary>The first one made in this run, until it is destroyed.</summary>
+    public static SocialLeaderboardManager? Instance => instance;
 
     /// <summary>Raised with a board id and the player's 1-based place when a current-rank answer arrives.</summary>
     public static event Action<string, int>? OnGetRank { add => gotRank.Add(value); remove => gotRank.Remove(value); }
@@ -30,16 +24,9 @@ public sealed class SocialLeaderboardManager : Component
     public Action? LeaveCallback;
     private string _tempGetTopRankId = "", _tempGetCurrentRankId = "", _tempGetAroundRankId = "";
 
-    protected override void OnCreated()
-    {
-        if (Instance is null)
-            s_slot.Value.Manager = this;
-    }
-
     protected override void OnDestroyed()
     {
-        if (s_slot.Value.Manager == this)
-            s_slot.Value.Manager = null;
+        base.OnDestroyed();
         LeaderboardListener.OnGetTopRanks -= OnTopRanks;
         LeaderboardListener.OnGetCurrentRank -= OnCurrentRank;
         LeaderboardListener.OnGetAroundRanks -= OnAroundRanks;

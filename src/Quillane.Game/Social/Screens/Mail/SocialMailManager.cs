@@ -9,16 +9,10 @@ namespace Quillane.Social.Screens.Mail;
 /// The gift box: listens to the player's mails from a successful sign-in on, and claims a gift by deleting
 /// its mail first, then handing the gift to the game.
 /// </summary>
-public sealed class SocialMailManager : Component
+public sealed class SocialMailManager : ManualSingletonMono<SocialMailManager>
 {
-    private sealed class Slot
-    {
-        public SocialMailManager? Manager;
-    }
-
-    private static readonly WorldLocal<Slot> s_slot = new(() => new Slot());
-
-    public static SocialMailManager? Instance => s_slot.Value.Manager is { IsDestroyed: false } m ? m : null;
+    /// <summary>The first one made in this run, until it is destroyed.</summary>
+    public static SocialMailManager? Instance => instance;
 
     /// <summary>A claimed gift, by name and count, for the game to grant.</summary>
     public static event Action<string, int>? OnReceiveDonate { add => receiveDonate.Add(value); remove => receiveDonate.Remove(value); }
@@ -32,18 +26,6 @@ public sealed class SocialMailManager : Component
     public List<MailMessageAdvance> messages = [];
 
     internal static void RaiseReceiveDonate(string name, int count) => receiveDonate.Raise?.Invoke(name, count);
-
-    protected override void OnCreated()
-    {
-        if (Instance is null)
-            s_slot.Value.Manager = this;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (s_slot.Value.Manager == this)
-            s_slot.Value.Manager = null;
-    }
 
     protected override void OnEnabled()
     {

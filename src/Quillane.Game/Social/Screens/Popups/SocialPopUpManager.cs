@@ -8,18 +8,12 @@ namespace Quillane.Social.Screens;
 /// The social screens' dialogs in a canvas of their own above the game's popups: a dimmed backdrop, the
 /// dialogs by type, and a loading overlay over them.
 /// </summary>
-public sealed partial class SocialPopUpManager : Component
+public sealed partial class SocialPopUpManager : ManualSingletonMono<SocialPopUpManager>
 {
     public const int SortOrder = 800;
 
-    private sealed class Slot
-    {
-        public SocialPopUpManager? Manager;
-    }
-
-    private static readonly WorldLocal<Slot> s_slot = new(() => new Slot());
-
-    public static SocialPopUpManager? Instance => s_slot.Value.Manager is { IsDestroyed: false } m ? m : null;
+    /// <summary>The first one made in this run, until it is destroyed.</summary>
+    public static SocialPopUpManager? Instance => instance;
 
     public Canvas? canvas;
     public Image? background;
@@ -27,18 +21,6 @@ public sealed partial class SocialPopUpManager : Component
     public SocialLoading? loading;
     public bool usingLoading = true;
     public List<SocialPopUp> listPopUp = [];
-
-    protected override void OnCreated()
-    {
-        if (Instance is null)
-            s_slot.Value.Manager = this;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (s_slot.Value.Manager == this)
-            s_slot.Value.Manager = null;
-    }
 
     protected override void OnStart()
     {

@@ -10,6 +10,18 @@ public sealed class SSLoginSetting
     public int DisplayNameLimit = 50;
     public List<SSCountry> Countries = [];
 
+    /// <summary>The avatar pictures that the profile offers.</summary>
+    public List<Engine.UI.Sprite> Avatars => _avatars ??= [.. AvatarArt.Select(art => Content.Art.SvgSprites.Get(art))];
+
+    /// <summary>The frames that the profile offers around the avatar.</summary>
+    public List<Engine.Scenes.NodeTemplate> Frames => _frames ??= [.. FrameArt.Select(ProfileFrames.Template)];
+
+    public static readonly string[] AvatarArt = ["avatars/cat", "avatars/bear", "avatars/panda", "avatars/frog", "avatars/fox", "avatars/bunny", "avatars/owl", "avatars/chick"];
+    public static readonly string[] FrameArt = ["frames/gold", "frames/stars", "frames/hearts", "frames/leaves", "frames/royal"];
+
+    private List<Engine.UI.Sprite>? _avatars;
+    private List<Engine.Scenes.NodeTemplate>? _frames;
+
     public static bool HasSetting => true;
 
     /// <summary>The settings that ship: the table read from the game's own resource.</summary>

@@ -24,21 +24,17 @@ public sealed class ItemGuildData
 }
 
 /// <summary>A row of the team list and the search: badge, name and member count; a press opens the team.</summary>
-public sealed class ItemGuild : Component
+public sealed class ItemGuild : UIListViewItem<ItemGuildData>
 {
     public Label? _txtName;
     public Label? _txtCountMember;
     public Image? _imageBadge;
-    public ItemGuildData? Data;
 
-    public void updateUI(object? data)
+    /// <summary>The row as the team lists make it, filled later.</summary>
+    public static readonly UIItemTemplate Template = new(0, "TeamRow", () => Create(null).Node);
+
+    protected override void Show(ItemGuildData d)
     {
-        if (data is not ItemGuildData d)
-        {
-            Data = null;
-            return;
-        }
-        Data = d;
         if (_txtName is not null)
             _txtName.Text = d.info.name;
         if (_txtCountMember is not null)
@@ -47,9 +43,13 @@ public sealed class ItemGuild : Component
             _imageBadge.Sprite = Content.Art.SvgSprites.Get(SSGuildSetting.I.GetBadgeByID(d.info.badgeId));
     }
 
-    public void onClick() => Data?.OnClick?.Invoke(this);
+    public override void onClick()
+    {
+        Data?.OnClick?.Invoke(this);
+        base.onClick();
+    }
 
-    public static ItemGuild Create(ItemGuildData data)
+    public static ItemGuild Create(ItemGuildData? data)
     {
         var node = Slab(Tone.Blue, 900, 150, 40, "TeamRow");
         node.GetComponent<Slab>()!.RaycastTarget = true;

@@ -25,7 +25,7 @@ public sealed class ItemMemberData(string role, string id, int topNumber, string
 /// A member of a team: medal and rank, name, helps and level, a crown for the leader and the player's own
 /// row in blue. The administrator's press on another member's row offers the kick.
 /// </summary>
-public sealed class ItemMember : Component
+public sealed class ItemMember : UIListViewItem<ItemMemberData>
 {
     public Label? _textLeaderboard;
     public Image? _imageLeaderboard;
@@ -37,16 +37,12 @@ public sealed class ItemMember : Component
     public Label? helpsTitle;
     public Label? levelTitle;
     public Node? kickButton;
-    public ItemMemberData? Data;
 
-    public void updateUI(object? data)
+    /// <summary>The member row of a list <paramref name="width"/> wide, filled later.</summary>
+    public static UIItemTemplate Template(float width) => new(0, "MemberRow", () => Create(null, width).Node);
+
+    protected override void Show(ItemMemberData d)
     {
-        if (data is not ItemMemberData d)
-        {
-            Data = null;
-            return;
-        }
-        Data = d;
         if (_textLeaderboard is not null)
         {
             _textLeaderboard.Node.SetActive(d.topNumber >= 4);
@@ -61,14 +57,31 @@ public sealed class ItemMember : Component
         if (_level is not null)
             _level.Text = d.level.ToString(CultureInfo.InvariantCulture);
         leaderObject?.SetActive(d.role == MemberInfoAdvance.Admin);
-        if (d.isYou && background is not null)
-            Retone(background, Tone.Blue);
-        if (d.isYou)
-        {
-            helpsTitle?.Node.SetActive(true);
-            levelTitle?.Node.SetActive(true);
-        }
+        Paint(d.isYou);
         kickButton?.SetActive(false);
+    }
+
+    /// <summary>The player's own row is blue with white lettering; the others are cream with brown.</summary>
+    private void Paint(bool you)
+    {
+        if (you && background is not null)
+            Retone(background, Tone.Blue);
+        foreach (var label in new[] { _nameGuild, _helps, _level })
+        {
+            if (label is null)
+                continue;
+            label.Color = you ? Engine.Color.White : Palette.Brown;
+            if (you)
+                Outline(label, Tone.Blue.Ink());
+            else
+            {
+                label.OutlineWidth = 0;
+                label.ShadowColor = Engine.Color.Clear;
+            }
+        }
+        foreach (var title in new[] { helpsTitle, levelTitle })
+            if (title is not null)
+                title.Color = you ? Engine.Color.White : Palette.Brown;
     }
 
     /// <summary>A press on the row: a row that can be kicked shows its kick button, or hides it again.</summary>
@@ -79,19 +92,23 @@ public sealed class ItemMember : Component
         kickButton.SetActive(!kickButton.ActiveSelf);
     }
 
-    public void onClick() => Data?.OnClick?.Invoke(this);
+    public override void onClick()
+    {
+        Data?.OnClick?.Invoke(this);
+        base.onClick();
+    }
 
     public void HideItem() => Node.SetActive(false);
 
-    public static ItemMember Create(ItemMemberData data, float width = 900)
+    public static ItemMember Create(ItemMemberData? data, float width = 900)
     {
-        var node = Slab(data.isYou ? Tone.Blue : Tone.Cream, width, 130, 36, "MemberRow");
+        var node = Slab(Tone.Cream, width, 130, 36, "MemberRow");
         var slab = node.GetComponent<Slab>()!;
         slab.RaycastTarget = true;
         var face = node.Find("Face")!;
-        var on = data.isYou ? Tone.Blue : Tone.Cream;
-        var medal = Picture(data.spriteLeaderBoard, 96, "Medal").CentredAt(new Vector2(0, 0.5f), new Vector2(66, 0));
-        var rank = Heading(data.topNumber.ToString(CultureInfo.InvariantCulture), 40, Tone.Violet, 90, "Rank").CentredAt(new Vector2(0.5f));
+        const Tone on = Tone.Cream;
+        var medal = Picture(SSGuildSetting.I.GetMedal(1), 96, "Medal").CentredAt(new Vector2(0, 0.5f), new Vector2(66, 0));
+        var rank = Heading("", 40, Tone.Violet, 90, "Rank").CentredAt(new Vector2(0.5f));
         medal.Add(rank);
         var crown = Picture("icons/crown", 60, "Leader").CentredAt(new Vector2(0, 0.5f), new Vector2(150, 22));
         var nameWidth = width - 590;
@@ -102,11 +119,6 @@ public sealed class ItemMember : Component
         var helps = Heading("", 40, on, 130, "Helps").CentredAt(new Vector2(1, 0.5f), new Vector2(-230, -20));
         var levelTitle = Caption("LEVEL", 30, 130, "LevelTitle").CentredAt(new Vector2(1, 0.5f), new Vector2(-80, 26));
         var level = Heading("", 40, on, 130, "Level").CentredAt(new Vector2(1, 0.5f), new Vector2(-80, -20));
-        if (data.isYou)
-        {
-            helpsTitle.LabelOf().Color = Engine.Color.White;
-            levelTitle.LabelOf().Color = Engine.Color.White;
-        }
         face.Add(medal, crown, name, helpsTitle, helps, levelTitle, level);
         var row = node.AddComponent<ItemMember>();
         var kick = Button("KICK", Tone.Red, row.onClick, 220, 110, name: "Kick").CentredAt(new Vector2(1, 0.5f), new Vector2(-130, 0));
@@ -127,10 +139,9 @@ public sealed class ItemMember : Component
     }
 
     /// <summary>The rows of a team's members in rank order; the kick is offered only by the administrator of the player's own team, never on the player's row.</summary>
-    public static void Fill(Node list, GuildInfoAdvance team, bool mine, bool admin, Action<ItemMember> kick, float width)
+    public static void Fill(UIListView list, GuildInfoAdvance team, bool mine, bool admin, Action<ItemMember> kick)
     {
-        foreach (var child in list.Children.ToArray())
-            child.Destroy();
+        list.clearAll();
         var me = SocialAccountData.UserID;
         var cached = SocialGuildManager.instance?._meInfoAdvanceCaching;
         for (var k = 1; k <= team.members.Count; k++)
@@ -145,7 +156,7 @@ public sealed class ItemMember : Component
             }
             else
                 data = new(m.role, m.uid, k, medal, m.name, m.help, m.level, mine && admin ? kick : null, false);
-            list.Add(Create(data, width).Node);
+            list.addItem(data);
         }
     }
 }

@@ -11,7 +11,7 @@ public sealed class MyTeamView : CustomViewCanvas
     public Label? _nameGuild;
     public Image? _badgeGuild;
     public Label? _countMembers;
-    public Node? _listViewInfoMembers;
+    public UIListView? _listViewInfoMembers;
     public SocialGuildLayer? _socialViewManager;
     public GuildInfoAdvance? Data;
 
@@ -36,7 +36,7 @@ public sealed class MyTeamView : CustomViewCanvas
         if (EqualsListData(data, previous) || _listViewInfoMembers is null)
             return;
         var manager = SocialGuildManager.instance;
-        ItemMember.Fill(_listViewInfoMembers, data, mine: true, admin: manager?.IsAdmin() == true, OnKick, 900);
+        ItemMember.Fill(_listViewInfoMembers, data, mine: true, admin: manager?.IsAdmin() == true, OnKick);
     }
 
     /// <summary>The next answer rebuilds the rows, whatever it holds.</summary>
@@ -49,15 +49,13 @@ public sealed class MyTeamView : CustomViewCanvas
             _nameGuild.Text = "";
         if (_countMembers is not null)
             _countMembers.Text = "";
-        if (_listViewInfoMembers is not null)
-            foreach (var child in _listViewInfoMembers.Children.ToArray())
-                child.Destroy();
+        _listViewInfoMembers?.clearAll();
     }
 
     public bool EqualsListData(GuildInfoAdvance data, GuildInfoAdvance? oldData)
     {
         bool result;
-        if ((_listViewInfoMembers?.Children.Count ?? 0) == 0 || oldData is null || data.MemberCount != oldData.MemberCount)
+        if ((_listViewInfoMembers?.Count ?? 0) == 0 || oldData is null || data.MemberCount != oldData.MemberCount)
             result = false;
         else if (data.MemberCount == 0)
             result = true;

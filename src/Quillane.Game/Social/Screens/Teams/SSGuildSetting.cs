@@ -40,6 +40,15 @@ public sealed class SSGuildSetting
     /// <summary>The settings of this running game.</summary>
     public static SSGuildSetting I => s_shipped.Value;
 
+    /// <summary>The row template of a kind of row of the team screens, or none for a kind that is not a list row here.</summary>
+    public UIItemTemplate? GetItemTemplate(GuildItemType type) => type switch
+    {
+        GuildItemType.Guild => ItemGuild.Template,
+        GuildItemType.Loading => TeamLoadingRow.Template,
+        GuildItemType.MemberGuild => ItemMember.Template(900),
+        _ => null,
+    };
+
     /// <summary>The medal of a 1-based rank: the first three their own, every lower rank the fourth.</summary>
     public string GetMedal(int index) => Medals[Math.Clamp(index, 1, 4) - 1];
 

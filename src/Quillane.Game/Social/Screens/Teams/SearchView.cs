@@ -10,13 +10,13 @@ namespace Quillane.Social.Screens.Teams;
 public sealed class SearchView : CustomViewCanvas
 {
     public SocialGuildLayer? _socialViewManager;
-    public Node? _listGuilds;
+    public UIListViewCustom? _listGuilds;
     public TextField? _inputFieldSearch;
     public Node? NoInternetLayer;
     public NoticeGuild? _noticeSearch;
     public bool customNotice;
     public Action? NoticeAction;
-    public TeamTabs? groupViewController;
+    public GroupViewControllerCanvas? groupViewController;
     public TeamsView? teamsView;
 
     public override void Show()
@@ -82,10 +82,7 @@ public sealed class SearchView : CustomViewCanvas
 
     private void Clear()
     {
-        if (_listGuilds is null)
-            return;
-        foreach (var child in _listGuilds.Children.ToArray())
-            child.Destroy();
+        _listGuilds?.clearAll();
     }
 
     public void UpdateUIListGuilds(List<GuildInfoAdvance> list)
@@ -94,7 +91,7 @@ public sealed class SearchView : CustomViewCanvas
         var mine = _socialViewManager?.GuildId;
         foreach (var team in list)
             if (team.id != mine)
-                _listGuilds?.Add(ItemGuild.Create(new ItemGuildData(team, SSGuildSetting.I.MaxMember, OnClick)).Node);
+                _listGuilds?.addItem(new ItemGuildData(team, SSGuildSetting.I.MaxMember, OnClick), ItemGuild.Template.ID);
     }
 
     public void OnClick(ItemGuild row)

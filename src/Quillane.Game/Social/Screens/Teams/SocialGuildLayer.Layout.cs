@@ -66,19 +66,34 @@ public sealed partial class SocialGuildLayer
         return root;
     }
 
-    /// <summary>A panel of pages under a row of tabs.</summary>
-    private static Node Tabbed(string name, string[] labels, out TeamTabs tabs, out Node page)
+    /// <summary>A panel of pages under a row of tabs; <see cref="Pages"/> puts the pages behind the tabs.</summary>
+    private static Node Tabbed(string name, string[] labels, out GroupViewControllerCanvas tabs, out Node page)
     {
         var node = Node.Ui(name);
         node.Rect!.Fill();
-        TeamTabs? switcher = null;
-        var row = TeamLook.Tabs(name + "Tabs", labels, i => switcher!.Select(i)).CentredAt(new Vector2(0.5f, 1), new Vector2(0, -TabsHeight / 2));
+        var row = TeamLook.Tabs(name + "Tabs", labels).CentredAt(new Vector2(0.5f, 1), new Vector2(0, -TabsHeight / 2));
         page = TeamLook.Panel(name + "Page", Width, PageHeight).CentredAt(new Vector2(0.5f, 0), new Vector2(0, PageHeight / 2));
         node.Add(row, page);
-        switcher = node.AddComponent<TeamTabs>();
-        switcher.row = row;
-        tabs = switcher;
+        tabs = node.AddComponent<GroupViewControllerCanvas>();
         return node;
+    }
+
+    /// <summary>Each tab of the panel's row shows its page; the first one is the default, and all start hidden.</summary>
+    private static void Pages(GroupViewControllerCanvas tabs, params CustomViewCanvas[] pages)
+    {
+        var row = tabs.Node.Children[0];
+        tabs.groupViewData = [.. pages.Select((view, i) =>
+        {
+            var tab = row.Children[i];
+            var item = tab.AddComponent<ItemGroupViewCanvas>();
+            item.customViewCanvas = view;
+            item.button = tab.GetComponent<Button>();
+            item.tab = tab.GetComponent<Slab>();
+            return new GroupViewCanvasData(item);
+        })];
+        tabs.defaultItem = tabs.groupViewData[0].ItemGroupView;
+        foreach (var view in pages)
+            view.Node.SetActive(false);
     }
 
     private static Node NoTeamPanel(SocialGuildLayer layer, PopupSelectBadge picker)
@@ -92,7 +107,8 @@ public sealed partial class SocialGuildLayer
         var list = TeamLook.List("TeamList", Width - 60, inner, out var scroll, out var rows);
         var teams = teamsPage.AddComponent<TeamsView>();
         teams._socialViewManager = layer;
-        teams._list = rows;
+        teams._uiListGuild = rows.AddComponent<UIListViewCustom>();
+        teams._uiListGuild.ItemTypes = [GuildItemType.Guild, GuildItemType.Loading];
         teams.scrollRect = scroll;
         teams.NoInternetLayer = OfflineLine(teamsPage);
         teamsPage.Add(list.CentredAt(new Vector2(0.5f)));
@@ -108,7 +124,8 @@ public sealed partial class SocialGuildLayer
         searchPage.Add(field.CentredAt(new Vector2(0, 1), new Vector2(320, -70)), go.CentredAt(new Vector2(1, 1), new Vector2(-150, -70)),
             found.CentredAt(new Vector2(0.5f, 0), new Vector2(0, (inner - 170) / 2)));
         search._socialViewManager = layer;
-        search._listGuilds = foundRows;
+        search._listGuilds = foundRows.AddComponent<UIListViewCustom>();
+        search._listGuilds.ItemTypes = [GuildItemType.Guild];
         search._inputFieldSearch = input;
         search.groupViewController = tabs;
         search.teamsView = teams;
@@ -120,9 +137,7 @@ public sealed partial class SocialGuildLayer
 
         var create = CreateViewLayout.CreateForm(picker, Width - 60, inner);
         page.Add(teamsPage.CentredAt(new Vector2(0.5f)), searchPage.CentredAt(new Vector2(0.5f)), create.Node.CentredAt(new Vector2(0.5f)));
-        tabs.pages = [teams, search, create];
-        foreach (var p in tabs.pages)
-            ((Component)p).Node.SetActive(false);
+        Pages(tabs, teams, search, create);
         return node;
     }
 
@@ -149,14 +164,13 @@ public sealed partial class SocialGuildLayer
         mine._nameGuild = name.LabelOf().PlayerText();
         mine._badgeGuild = badge.GetComponent<Image>();
         mine._countMembers = count.LabelOf("Value");
-        mine._listViewInfoMembers = rows;
+        mine._listViewInfoMembers = rows.AddComponent<UIListView>();
+        mine._listViewInfoMembers.ItemType = GuildItemType.MemberGuild;
         mine._socialViewManager = layer;
         layer._myTeamView = mine;
 
         page.Add(chatView.Node.CentredAt(new Vector2(0.5f)), minePage.CentredAt(new Vector2(0.5f)));
-        tabs.pages = [chatView, mine];
-        foreach (var p in tabs.pages)
-            ((Component)p).Node.SetActive(false);
+        Pages(tabs, chatView, mine);
         return node;
     }
 

@@ -26,8 +26,8 @@ public sealed partial class SocialGuildLayer : Component
     public Node? loadingPanel;
     public Label? loadingMsg;
     public SearchView? _SearchView;
-    public TeamTabs? groupViewChatController;
-    public TeamTabs? groupViewNoTeam;
+    public GroupViewControllerCanvas? groupViewChatController;
+    public GroupViewControllerCanvas? groupViewNoTeam;
     public ChatController? chatController;
     public bool isPauseShow;
     public bool _isReconnect;

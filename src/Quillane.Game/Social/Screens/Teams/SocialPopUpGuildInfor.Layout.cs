@@ -52,7 +52,8 @@ public sealed partial class SocialPopUpGuildInfor
         popup.desTeam.Alignment = Alignment.MiddleCenter;
         popup.teamScore = score.LabelOf();
         popup.weeklyHelps = helps.LabelOf();
-        popup.listMember = rows;
+        popup.listMember = rows.AddComponent<UIListView>();
+        popup.listMember.m_TemplateUIItem = ItemMember.Template(720);
         popup.scrollRect = scroll;
         popup.btnJoin = join;
         popup.btnLeave = leave;

@@ -15,7 +15,7 @@ public sealed partial class SocialPopUpGuildInfor : SocialPopUp
 {
     public Image? guildFlag;
     public Label? nameGuild, desTeam, members, teamScore, weeklyHelps, requiredLevel;
-    public Node? listMember;
+    public UIListView? listMember;
     public ScrollView? scrollRect;
     public Node? btnEdit, btnJoin, btnLeave;
     public Node? confirmLeavePopUp, confirmLeavePanel;
@@ -94,7 +94,7 @@ public sealed partial class SocialPopUpGuildInfor : SocialPopUp
         Set(desTeam, data.description);
         Set(weeklyHelps, "Weekly helps: coming soon!!");
         if (listMember is not null)
-            ItemMember.Fill(listMember, data, IsMyGuild(), Guilds?.IsAdmin() == true, OnKick, 720);
+            ItemMember.Fill(listMember, data, IsMyGuild(), Guilds?.IsAdmin() == true, OnKick);
         Set(teamScore, "Team score: " + SumScores(false).ToString(CultureInfo.InvariantCulture));
     }
 

@@ -6,7 +6,7 @@ using static Quillane.Kit.Kit;
 namespace Quillane.Social.Screens.Teams;
 
 /// <summary>The row at the foot of a list while its next page is asked for: a turning star.</summary>
-public sealed class TeamLoadingRow : Component
+public sealed class TeamLoadingRow : UIListViewItem
 {
     public Node? loading;
 
@@ -15,6 +15,16 @@ public sealed class TeamLoadingRow : Component
         if (loading is not null)
             loading.LocalRotateBy(new System.Numerics.Vector3(0, 0, -360), 2f).Ease(Ease.Linear).Loops(-1);
     }
+
+    // A row back in the pool stops turning, so a reused one never turns twice.
+    protected override void OnDisabled()
+    {
+        if (loading is not null)
+            Tween.Kill(loading);
+    }
+
+    /// <summary>The loading row of the team list, the list's second kind of row.</summary>
+    public static readonly UIItemTemplate Template = new(1, "LoadingRow", Create);
 
     public static Node Create()
     {

@@ -69,24 +69,15 @@ public static class TeamLook
     }
 
     /// <summary>A row of slab tabs, one of them standing out in blue; <paramref name="select"/> hears the index pressed.</summary>
-    public static Node Tabs(string name, string[] labels, Action<int> select, float width = AreaWidth)
+    public static Node Tabs(string name, string[] labels, float width = AreaWidth)
     {
         var row = Node.Ui(name).Sized(width, 130);
         var slot = width / labels.Length;
         for (var i = 0; i < labels.Length; i++)
         {
-            var index = i;
-            row.Add(Button(labels[i], Tone.Night, () => select(index), slot - 16, 120, name: labels[i]).CentredAt(new Vector2(0, 0.5f), new Vector2(slot * (i + 0.5f), 0)));
+            row.Add(Button(labels[i], Tone.Night, null, slot - 16, 120, name: labels[i]).CentredAt(new Vector2(0, 0.5f), new Vector2(slot * (i + 0.5f), 0)));
         }
         return row;
-    }
-
-    /// <summary>Shows which tab of a row is selected.</summary>
-    public static void MarkTab(Node row, int selected)
-    {
-        for (var i = 0; i < row.Children.Count; i++)
-            if (row.Children[i].GetComponent<Slab>() is { } slab)
-                Retone(slab, i == selected ? Tone.Blue : Tone.Night);
     }
 
     /// <summary>A text a player wrote (a name, a message, a team's text): shown as typed, markup off.</summary>

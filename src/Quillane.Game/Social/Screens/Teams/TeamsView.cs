@@ -13,7 +13,8 @@ public sealed class TeamsView : CustomViewCanvas
     public const int Limit = 50;
 
     public SocialGuildLayer? _socialViewManager;
-    public Node? _list;
+    /// <summary>Team rows (kind 0) and, while a page is asked for, the loading row (kind 1).</summary>
+    public UIListViewCustom? _uiListGuild;
     public Node? NoInternetLayer;
     public ScrollView? scrollRect;
     public bool IsClearWhenShow;
@@ -21,10 +22,10 @@ public sealed class TeamsView : CustomViewCanvas
     public DocumentSnapshot? LastData;
     public float PaginationNumber = 4;
     public bool isLoading;
-    public Node? loading;
+    public UIListViewItem? loading;
     public bool stopLoadMore;
 
-    private int Rows => _list?.Children.Count(c => c.GetComponent<ItemGuild>() is not null) ?? 0;
+    private int Rows => _uiListGuild?.ListUIItems.Count(r => r is ItemGuild) ?? 0;
 
     protected override void OnStart()
     {
@@ -86,17 +87,17 @@ public sealed class TeamsView : CustomViewCanvas
         if (!Services.NoInternetController.HasInternet())
         {
             NoInternetLayer?.SetActive(true);
-            _list?.SetActive(false);
+            _uiListGuild?.Node.SetActive(false);
             return;
         }
         NoInternetLayer?.SetActive(false);
-        _list?.SetActive(true);
+        _uiListGuild?.Node.SetActive(true);
         if (UserManager.CurrentUser is null || !LoginManager.IsLoggedIn)
             return;
         ISocialServicesData.Delegate?.TrackEvent("teamchat_guild_view", null);
         foreach (var team in _guildListAdvance)
-            _list?.Add(ItemGuild.Create(new ItemGuildData(team, SSGuildSetting.I.MaxMember, OnClick)).Node);
-        loading?.SetAsLastSibling();
+            _uiListGuild?.addItem(new ItemGuildData(team, SSGuildSetting.I.MaxMember, OnClick), ItemGuild.Template.ID);
+        _uiListGuild?.reOrder(loading, int.MaxValue);
     }
 
     public void OnClick(ItemGuild row)
@@ -120,8 +121,7 @@ public sealed class TeamsView : CustomViewCanvas
 
     public void LoadMore()
     {
-        loading = TeamLoadingRow.Create();
-        _list?.Add(loading);
+        loading = _uiListGuild?.addItem(null, TeamLoadingRow.Template.ID);
         StartCoroutine(C_LoadNext());
     }
 
@@ -148,7 +148,7 @@ public sealed class TeamsView : CustomViewCanvas
 
     private void RemoveLoadingRow()
     {
-        loading?.Destroy();
+        _uiListGuild?.removeItem(loading);
         loading = null;
     }
 
@@ -165,10 +165,7 @@ public sealed class TeamsView : CustomViewCanvas
 
     public void Clear()
     {
-        if (_list is null)
-            return;
-        foreach (var child in _list.Children.ToArray())
-            child.Destroy();
+        _uiListGuild?.clearAll();
         loading = null;
         isLoading = false;
     }

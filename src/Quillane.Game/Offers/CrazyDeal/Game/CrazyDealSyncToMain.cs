@@ -1,0 +1,279 @@
+using System.Globalization;
+using System.Text.Json;
+using CrazyDealPlugin;
+using Quillane.App;
+using Quillane.Economy;
+using Quillane.Engine;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+using Quillane.Foundation;
+
+namespace Quillane.Offers.CrazyDeal;
+
+/// <summary>
+/// The game's side of the crazy deal: hands it the player's level, the dearest purchase in dollars and
+/// the store's prices on the device clock, buys the bundle through the store and grants it once in the
+/// purchase's own action, and applies the placement code to the continue popups' banners.
+/// </summary>
+public sealed class CrazyDealSyncToMain : Component, ITimedDeal
+{
+    public const string ProductFormat = "{0} {1}";
+    public const string ProductName = "Crazy Deal";
+
+    /// <summary>Key of the once-a-day gate of the automatic opening.</summary>
+    public const string AlreadyShowCrazyDeal = "CD_AlreadyShowCrazyDeal";
+
+    public CrazyDealManager manager = null!;
+
+    /// <summary>One fallback price per bundle: bundle i (from 1) is entry i - 1.</summary>
+    public float[] defaultPriceList = [1.99f, 4.99f, 9.99f];
+
+    /// <summary>The deal's banners in the game's screens, with their places.</summary>
+    public readonly List<(Node obj, BannerPositionNo position)> bannerList = [];
+
+    private DealPriceDto[] _priceList = [];
+    private bool _isInitWhenIapInitFailed;
+
+    /// <summary>The placement code of the last check.</summary>
+    public int UIShowPositionCode { get; private set; } = -1;
+
+    public static string ProductKey(int dealId) => string.Format(CultureInfo.InvariantCulture, ProductFormat, ProductName, dealId);
+
+    protected override void OnCreated()
+    {
+        manager.UserBuyAction += OnBuyPack;
+        manager.OnTrackingPopupClose += CheckShowBannerPosition;
+        manager.Clock.GetGameTime = () => DeviceClock.Now;
+        // Remote configuration's condition counts once its first fetch is in.
+        manager.Reader.RemoteText = key => GameEventManager.IsScheduleReady ? GameEventManager.RemoteText(key) : "";
+        if (manager.crazyDealPopupPnl is { } popup)
+            popup.OnShown += OnPopupShown;
+        IAPManager.onPurchaseFail += OnPurchaseError;
+        IAPManager.OnPurchaseSuccessful += InitCrazyDeal;
+        IAPManager.OnInitializeSuccess += InitPrice;
+        IAPManager.OnInitializeFail += InitWhenIapInitFailed;
+        Services.FirebaseRemoteConfigMgr.OnFetchApplied += OnFetchApplied;
+        TimedDeals.Register(this);
+    }
+
+    // The store may be ready before the scene is.
+    protected override void OnStart()
+    {
+        if (IAPManager.IsInitialized())
+            InitPrice();
+    }
+
+    protected override void OnDestroyed()
+    {
+        IAPManager.onPurchaseFail -= OnPurchaseError;
+        IAPManager.OnPurchaseSuccessful -= InitCrazyDeal;
+        IAPManager.OnInitializeSuccess -= InitPrice;
+        IAPManager.OnInitializeFail -= InitWhenIapInitFailed;
+        Services.FirebaseRemoteConfigMgr.OnFetchApplied -= OnFetchApplied;
+        TimedDeals.Unregister(this);
+    }
+
+    // The remote condition counts from the first fetch on; before the store is ready the deal waits for it.
+    private void OnFetchApplied(bool _)
+    {
+        if (_priceList.Length > 0)
+            InitCrazyDeal();
+    }
+
+    public void InitPrice()
+    {
+        _priceList = SetStringPriceList();
+        InitCrazyDeal();
+    }
+
+    public void InitWhenIapInitFailed()
+    {
+        if (_isInitWhenIapInitFailed)
+            return;
+        _isInitWhenIapInitFailed = true;
+        InitPrice();
+    }
+
+    /// <summary>The store's price of each bundle, or "$" and the fallback while the store has none.</summary>
+    private DealPriceDto[] SetStringPriceList()
+    {
+        var prices = new DealPriceDto[defaultPriceList.Length];
+        for (var i = 1; i <= defaultPriceList.Length; i++)
+        {
+            var live = IAPManager.I?.GetProductByKey(ProductKey(i))?.metadata.localizedPriceString;
+            prices[i - 1] = new DealPriceDto(i, string.IsNullOrEmpty(live) ? "$" + defaultPriceList[i - 1].ToString(CultureInfo.InvariantCulture) : live);
+        }
+        return prices;
+    }
+
+    /// <summary>Starts or checks the deal again: at start-up, after any purchase and on home's refresh.</summary>
+    public void InitCrazyDeal()
+    {
+        var price = GameData.GetHighestIapPriceInUsd();
+        if (_priceList.Length == 0)
+            _priceList = SetStringPriceList();
+        manager.Init(GameData.GetCurrentLevel() + 1, price, _priceList);
+        CheckShowBannerPosition();
+        HomeOfferButtons.Current?.PlaceCrazyDealButton();
+    }
+
+    /// <summary>Codes 1 and -1 leave the continue popups' banners as they are; any other hides them.</summary>
+    public void CheckShowBannerPosition()
+    {
+        UIShowPositionCode = manager.GetUIPositionCode();
+        if (UIShowPositionCode is 1 or -1)
+            return;
+        foreach (var place in (BannerPositionNo[])[BannerPositionNo.TimeUp, BannerPositionNo.OutOfBox])
+            foreach (var (obj, position) in bannerList)
+                if (position == place)
+                    obj.SetActive(false);
+    }
+
+    public void ForceOpenCrazyDeal(Action<bool>? callback) => manager.ForceOpenCrazyDealPopup(valid => callback?.Invoke(valid));
+
+    // ----- buying -----
+
+    /// <summary>
+    /// The player asked for the bundle on show. It is kept before anything is bought, so that the
+    /// grant, whenever the store delivers it, pays exactly that.
+    /// </summary>
+    private void OnBuyPack(DealDetailDto result)
+    {
+        World.Prefs.SetString(ConstHandler.PendingPurchase, JsonSerializer.Serialize(result));
+        var key = ProductKey(result.dealId);
+        IAPManager.I?.BuyProduct(key);
+        if (!IAPManager.IsPurchasing)
+        {
+            // Not initialised, an unknown product or one not for sale: nothing will answer.
+            World.Prefs.DeleteKey(ConstHandler.PendingPurchase);
+            manager.BoughtSuccessAction(false);
+            return;
+        }
+        IAPManager.UICallback = () =>
+        {
+            PopupShopConfirm.OnCompleteClickCallback = () => manager.BoughtSuccessAction(true);
+            EconomyScreens.ShowConfirmation();
+        };
+    }
+
+    /// <summary>
+    /// The store's grant of "Crazy Deal n": the bundle kept when its purchase started (or, delivered
+    /// without one, bundle n as configured), with the purchase time that closes the window, in one write.
+    /// </summary>
+    public void OnPurchaseSuccessful(int dealId)
+    {
+        var deal = Pending() is { } kept && kept.dealId == dealId ? kept : Configured(dealId);
+        var (bundle, shown) = Bundle(deal);
+        GameData.IncreaseResources(bundle);
+        manager.Clock.SaveLastPurchaseTime();
+        World.Prefs.DeleteKey(ConstHandler.PendingPurchase);
+        GameData.RaiseForceUpdateBooster();
+        EconomyScreens.LastGranted = bundle;
+        EconomyScreens.LastEndedAds = false;
+        EconomyScreens.SetPendingFlyIn?.Invoke(shown);
+        ShopContentController.TrackResourceIAPByCatalogID(shown, ProductKey(dealId));
+        Home.Screen.StateHome.OnInvokeForceUpdate();
+        // A purchase the store delivers at a later start has no popup behind it and still shows what arrived.
+        IAPManager.UICallback ??= EconomyScreens.ShowConfirmation;
+    }
+
+    private static DealDetailDto? Pending() => JsonReader.Parse<DealDetailDto>(World.Current.Prefs.GetString(ConstHandler.PendingPurchase));
+
+    private DealDetailDto? Configured(int dealId)
+    {
+        manager.Reader.ReadJsonFromFile();
+        return manager.Reader.DealDetailList?.dealList?.FirstOrDefault(d => d.dealId == dealId);
+    }
+
+    /// <summary>What a bundle grants, and what the fly-in and the report show: two lines of one kind are both granted, the last is shown.</summary>
+    public static (AnimateResource Granted, AnimateResource Shown) Bundle(DealDetailDto? deal)
+    {
+        if (deal is null)
+            return default;
+        var granted = new AnimateResource { Coin = deal.coinClaim, HeartMinute = deal.heartBuffTimeInMin };
+        var shown = granted;
+        foreach (var item in deal.itemList ?? [])
+        {
+            var n = item.isUseBuffTime ? item.minToBuff : item.amount;
+            (granted, shown) = (item.itemName, item.isUseBuffTime) switch
+            {
+                ("magnet", false) => (granted with { Magnet = granted.Magnet + n }, shown with { Magnet = n }),
+                ("undo", false) => (granted with { Undo = granted.Undo + n }, shown with { Undo = n }),
+                ("freeze", false) => (granted with { Freeze = granted.Freeze + n }, shown with { Freeze = n }),
+                ("lightning", false) => (granted with { Lightning = granted.Lightning + n }, shown with { Lightning = n }),
+                ("extraTime", false) => (granted with { ExtraTime = granted.ExtraTime + n }, shown with { ExtraTime = n }),
+                ("lightning", true) => (granted with { LightningMinute = granted.LightningMinute + n }, shown with { LightningMinute = n }),
+                ("extraTime", true) => (granted with { ExtraTimeMinute = granted.ExtraTimeMinute + n }, shown with { ExtraTimeMinute = n }),
+                // Timed magnets, undos and freezes, and other names, grant nothing.
+                _ => (granted, shown),
+            };
+        }
+        return (granted, shown);
+    }
+
+    /// <summary>Any failed purchase ends the one under way here: the blocker goes, the popup stays.</summary>
+    private void OnPurchaseError(string msg)
+    {
+        World.Prefs.DeleteKey(ConstHandler.PendingPurchase);
+        manager.BoughtSuccessAction(false);
+    }
+
+    // ----- the popup's sound and shine -----
+
+    private void OnPopupShown(bool shown)
+    {
+        if (shown)
+            AudioSystem.PlaySoundAchievement();
+        if (manager.crazyDealPopupPnl?.titleShine?.GetComponent<Kit.Slab>() is not { } slab)
+            return;
+        slab.Shine = shown ? TitleShine : null;
+        slab.ShineFrom = World.Time.UnscaledTime;
+    }
+
+    /// <summary>The title's shine: a sweep of 1 s, then 2 s of rest.</summary>
+    private static readonly ShineSweep TitleShine = new() { Width = 0.3f, Speed = 1.6f, Pause = 2, Color = new(1, 1, 1, 0.7f) };
+
+    // ----- for an automatic opening -----
+
+    /// <summary>Opens the deal by itself at most once a UTC day while it is on; home's chain does not ask it.</summary>
+    public bool AbleToShowAutoPopup()
+    {
+        if (!manager.HasCrazyDeal)
+            return false;
+        if (!TimeFromEventHelper.MeetConditionToExecuteNextEvent(AlreadyShowCrazyDeal, null, timeServer: false))
+            return false;
+        TimeFromEventHelper.OnEventExecute(AlreadyShowCrazyDeal, timeServer: false);
+        var opened = false;
+        ForceOpenCrazyDeal(valid => opened = valid);
+        if (!opened)
+            World.Prefs.DeleteKey(AlreadyShowCrazyDeal);
+        return opened;
+    }
+
+    // ----- what the game asks of a timed deal -----
+
+    OfferName ITimedDeal.Name => OfferName.CrazyDeal;
+
+    bool ITimedDeal.HasDeal => manager.HasCrazyDeal;
+
+    TimeSpan ITimedDeal.GetEventRemainingTimeSpan() => manager.Clock.GetEventRemainingTimeSpan();
+
+    void ITimedDeal.Init() => InitCrazyDeal();
+
+    void ITimedDeal.ForceOpen(Action<bool>? callback) => ForceOpenCrazyDeal(callback);
+
+    event Action? ITimedDeal.OnCloseImmediatePopupAction
+    {
+        add => manager.OnCloseImmediatePopupAction += value;
+        remove => manager.OnCloseImmediatePopupAction -= value;
+    }
+
+    Node ITimedDeal.CreateBanner(BannerPositionNo place)
+    {
+        var banner = place == BannerPositionNo.Shop ? DealBanner.CreateShop(960, 430) : DealBanner.CreateStrip(900, 210);
+        manager.AddBanner(banner);
+        bannerList.Add((banner.Node, place));
+        CheckShowBannerPosition();
+        return banner.Node;
+    }
+}

@@ -1,0 +1,159 @@
+using System.Globalization;
+using Quillane.Engine;
+
+namespace CrazyDealPlugin;
+
+/// <summary>
+/// The deal's windows on the device clock: a grace of the repeat time after the first launch, then a
+/// window of the duration that comes round the repeat time after the last window's start or, once
+/// bought, after the purchase. A window opens at the first check after its time; a purchase closes it.
+/// </summary>
+public sealed class DateTimeManager
+{
+    /// <summary>No time: the earliest date, stored in the same format.</summary>
+    public static readonly DateTime None = DateTime.MinValue;
+
+    private DateTime _lastStartEventTime = None;
+    private DateTime _endDateTime = None;
+    private DateTime _lastPurchaseTime = None;
+    private DateTime _lastTimeCountRepeat = None;
+    private DateTime _nextEventTime = None;
+    private DateTime _firstOpenGameTime = None;
+    private DateTime _endFirstOpenTime = None;
+    private int _eventDurationTime;
+    private int _eventRepeatTime;
+
+    /// <summary>The device's local clock; the game sets it.</summary>
+    public Func<DateTime> GetGameTime { get; set; } = () => DateTime.Now;
+
+    /// <summary>A window is open and has not been bought.</summary>
+    public bool IsInDuration { get; private set; }
+
+    /// <summary>The grace after the first launch has not ended.</summary>
+    public bool IsInFirstOpenDuration { get; private set; }
+
+    /// <summary>Raised when a countdown finds the window passed: the manager checks the deal again, which hides it.</summary>
+    public event Action? OnWindowPassed;
+
+    public DateTime WindowStart => _lastStartEventTime;
+    public DateTime WindowEnd => _endDateTime;
+    public DateTime NextWindow => _nextEventTime;
+    public DateTime FirstOpen => _firstOpenGameTime;
+
+    public void Init(int duration, int repeatTime)
+    {
+        var prefs = Prefs;
+        var now = Whole(GetGameTime());
+        // The grace after the first launch.
+        _firstOpenGameTime = Load(ConstHandler.FirstOpenGameTime);
+        if (_firstOpenGameTime == None)
+        {
+            _firstOpenGameTime = now;
+            Save(ConstHandler.FirstOpenGameTime, now);
+            prefs.SetInt(ConstHandler.IsFirstOpenGameDone, 0);
+        }
+        Log.Info("CrazyDeal: 1st Open day: " + Text(_firstOpenGameTime));
+        _endFirstOpenTime = _firstOpenGameTime.AddHours(repeatTime);
+        if (now > _endFirstOpenTime && prefs.GetInt(ConstHandler.IsFirstOpenGameDone) == 0)
+        {
+            prefs.SetInt(ConstHandler.IsFirstOpenGameDone, 1);
+            _lastStartEventTime = now;
+            Save(ConstHandler.LastStartEventTime, now);
+        }
+        if (prefs.GetInt(ConstHandler.IsFirstOpenGameDone) == 0)
+        {
+            IsInFirstOpenDuration = true;
+            return;
+        }
+        IsInFirstOpenDuration = false;
+        _eventDurationTime = duration;
+        _eventRepeatTime = repeatTime;
+
+        _lastPurchaseTime = Load(ConstHandler.LastPurchaseTime);
+        // The window start is read from the store each time, so deleted event data starts a window now.
+        _lastStartEventTime = Load(ConstHandler.LastStartEventTime);
+        if (_lastStartEventTime == None)
+        {
+            _lastStartEventTime = now;
+            Save(ConstHandler.LastStartEventTime, now);
+        }
+        _lastTimeCountRepeat = _lastPurchaseTime != None ? _lastPurchaseTime : _lastStartEventTime;
+        _endDateTime = _lastStartEventTime.AddHours(duration);
+        _nextEventTime = _lastTimeCountRepeat.AddHours(repeatTime);
+        if (_nextEventTime != None && now > _nextEventTime)
+        {
+            // The repeat is over: a new window starts at this check.
+            _lastPurchaseTime = None;
+            Save(ConstHandler.LastPurchaseTime, None);
+            _lastStartEventTime = now;
+            Save(ConstHandler.LastStartEventTime, now);
+            _endDateTime = now.AddHours(duration);
+            _nextEventTime = now.AddHours(repeatTime);
+        }
+        var bought = _lastPurchaseTime != None && _lastPurchaseTime < _endDateTime;
+        IsInDuration = now >= _lastStartEventTime && now <= _endDateTime && duration > 0 && !bought;
+    }
+
+    /// <summary>Window end minus now; zero while no window is known, negative once it has passed.</summary>
+    public TimeSpan GetEventRemainingTimeSpan() => _endDateTime == None ? TimeSpan.Zero : _endDateTime - GetGameTime();
+
+    /// <summary>The countdown, hours counted past a day ("26:05:09"); a passed window first has the deal checked again.</summary>
+    public string GetEventRemainingTimeString()
+    {
+        var left = GetEventRemainingTimeSpan();
+        if (left < TimeSpan.Zero)
+            OnWindowPassed?.Invoke();
+        return RemainingText(left);
+    }
+
+    public static string RemainingText(TimeSpan left)
+    {
+        if (left < TimeSpan.Zero)
+            left = TimeSpan.Zero;
+        return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", left.Days * 24 + left.Hours, left.Minutes, left.Seconds);
+    }
+
+    /// <summary>45 is "45m", 120 "2h", 90 "1h 30m", 1500 "25h".</summary>
+    public static string ConvertMinToHourMin(int min)
+    {
+        if (min < 60)
+            return string.Format(CultureInfo.InvariantCulture, "{0}m", min);
+        var span = TimeSpan.FromMinutes(min);
+        var hours = (int)span.TotalHours;
+        return span.Minutes == 0
+            ? string.Format(CultureInfo.InvariantCulture, "{0}h", hours)
+            : string.Format(CultureInfo.InvariantCulture, "{0}h {1}m", hours, span.Minutes);
+    }
+
+    /// <summary>Stores the purchase time: the given text, or now without one.</summary>
+    public void SaveLastPurchaseTime(string? timeInString = null)
+    {
+        if (string.IsNullOrEmpty(timeInString))
+            Save(ConstHandler.LastPurchaseTime, Whole(GetGameTime()));
+        else
+            Prefs.SetString(ConstHandler.LastPurchaseTime, timeInString);
+    }
+
+    /// <summary>Forgets the window start and the purchase; the first-launch grace stays.</summary>
+    public void DeleteSavedData()
+    {
+        Prefs.DeleteKey(ConstHandler.LastPurchaseTime);
+        Prefs.DeleteKey(ConstHandler.LastStartEventTime);
+    }
+
+    private static Quillane.Engine.Storage.Prefs Prefs => World.Current.Prefs;
+
+    public static string Text(DateTime time) => time.ToString(ConstHandler.DateFormat, CultureInfo.InvariantCulture);
+
+    // Stored dates keep whole seconds only, so the times in memory do too.
+    private static DateTime Whole(DateTime time) => new(time.Ticks - time.Ticks % TimeSpan.TicksPerSecond, time.Kind);
+
+    /// <summary>A stored date; a missing or unreadable one is no time.</summary>
+    private DateTime Load(string key)
+    {
+        var text = Prefs.GetString(key);
+        return text.Length > 0 && DateTime.TryParseExact(text, ConstHandler.DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var time) ? time : None;
+    }
+
+    private void Save(string key, DateTime time) => Prefs.SetString(key, Text(time));
+}

@@ -1,0 +1,69 @@
+using System.Text.Json;
+using Quillane.Content.Models;
+using Quillane.Engine;
+
+namespace CrazyDealPlugin;
+
+/// <summary>
+/// Reads the deal's two texts: its bundles and its condition, which the game carries. A condition in
+/// remote configuration under <see cref="LevelDesignConfigName"/> stands in for the carried one while
+/// it reads as a condition; the carried one stays as the fallback.
+/// </summary>
+public sealed class JsonReader
+{
+    public const string PackDesign = "CrazyDealPackDesignJSON";
+    public const string ConditionDesign = "CrazyDealConditionDesignJSON";
+
+    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+
+    /// <summary>The remote key that may hold the condition.</summary>
+    public string LevelDesignConfigName { get; init; } = "CrazyDeal";
+
+    /// <summary>Reads a remote value by key; empty until remote configuration is there.</summary>
+    public Func<string, string> RemoteText { get; set; } = _ => "";
+
+    public DealDetailListDto? DealDetailList { get; private set; }
+
+    /// <summary>The condition in force: the remote one when it reads, else the carried one.</summary>
+    public DealConditionDto? DealConditionList { get; private set; }
+
+    /// <summary>The condition the game carries.</summary>
+    public DealConditionDto? DefaultDealCondition { get; private set; }
+
+    public void Init() => ReadJsonFromFile();
+
+    /// <summary>Reads every text afresh, so each start of the deal sees them anew.</summary>
+    public void ReadJsonFromFile()
+    {
+        DealDetailList = Parse<DealDetailListDto>(Resource(PackDesign));
+        DefaultDealCondition = Parse<DealConditionDto>(Resource(ConditionDesign));
+        DealConditionList = Parse<DealConditionDto>(LevelDesignConfigName.Length == 0 ? "" : RemoteText(LevelDesignConfigName)) ?? DefaultDealCondition;
+    }
+
+    public static T? Parse<T>(string? text) where T : class
+    {
+        if (string.IsNullOrWhiteSpace(text))
+            return null;
+        try
+        {
+            return JsonSerializer.Deserialize<T>(text, Options);
+        }
+        catch (JsonException e)
+        {
+            Log.Warning("CrazyDeal: " + typeof(T).Name + " does not read: " + e.Message);
+            return null;
+        }
+    }
+
+    private static string? Resource(string name)
+    {
+        try
+        {
+            return ContentResources.ReadText("data/" + name + ".json");
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
+        }
+    }
+}

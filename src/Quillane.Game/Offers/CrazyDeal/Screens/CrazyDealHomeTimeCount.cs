@@ -1,0 +1,51 @@
+using System.Numerics;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+using Quillane.Kit;
+using static Quillane.Kit.Kit;
+
+namespace CrazyDealPlugin;
+
+/// <summary>The home button's countdown: written at once and then once a second while the button shows.</summary>
+public sealed class CrazyDealHomeTimeCount : Component
+{
+    public Label? timeCountTMP;
+    public CrazyDealManager? manager;
+    private float _sinceTick;
+
+    protected override void OnEnabled()
+    {
+        _sinceTick = 0;
+        Tick();
+    }
+
+    protected override void OnUpdate()
+    {
+        _sinceTick += World.Time.UnscaledDeltaTime;
+        if (_sinceTick < 1f)
+            return;
+        _sinceTick = 0;
+        Tick();
+    }
+
+    // A passed window has the deal checked again, which hides this button.
+    private void Tick()
+    {
+        if (manager is not null && timeCountTMP is not null && Node.ActiveInHierarchy)
+            timeCountTMP.Text = manager.Clock.GetEventRemainingTimeString();
+    }
+
+    /// <summary>A home column button: the deal's picture over a light, and its countdown pill.</summary>
+    public static Node Create(CrazyDealManager manager)
+    {
+        var button = EventButton("offers/crazy-deal", Tone.Red, "00:00:00", manager.OnOpenCrazyDeal, "CrazyDealButton");
+        var light = Picture("offers/light-rays", 300, "CrazyDealLight").CentredAt(92, 76);
+        light.LocalScale = Vector3.Zero;
+        button.Add(light);
+        light.SiblingIndex = 0;
+        var count = button.AddComponent<CrazyDealHomeTimeCount>();
+        count.manager = manager;
+        count.timeCountTMP = button.LabelOf("Text");
+        return button;
+    }
+}

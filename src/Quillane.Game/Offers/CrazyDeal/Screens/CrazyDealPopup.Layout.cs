@@ -1,0 +1,116 @@
+using System.Numerics;
+using Quillane.Engine;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+using Quillane.Kit;
+using Quillane.Offers;
+using static Quillane.Kit.Kit;
+
+namespace CrazyDealPlugin;
+
+public sealed partial class CrazyDealPopup
+{
+    public const float CardWidth = 940, CardHeight = 1280;
+    private const float SlotWidth = 250, SlotHeight = 200;
+
+    /// <summary>
+    /// A full-screen panel of its own: a dimmed backdrop and the deal's card, its title over a light,
+    /// the discount, the countdown, the coins and unlimited lives, six booster slots, the price and the close.
+    /// </summary>
+    public static CrazyDealPopup Create(int sortOrder)
+    {
+        var root = Node.Ui("CrazyDeal");
+        root.Rect!.Fill();
+        root.AddComponent<Canvas>().SortOrder = sortOrder;
+        var p = root.AddComponent<CrazyDealPopup>();
+        var effect = root.AddComponent<MainPopupEffect>();
+        p.popupEffect = effect;
+
+        var dim = Node.Ui("Backdrop").Inset(0, 0, 0, 0);
+        dim.AddComponent<Image>().Color = Palette.Dim;
+        effect.blurBgCanvasGroup = dim.AddComponent<CanvasGroup>();
+        root.Add(dim);
+
+        var card = Card(Tone.Red, CardWidth, CardHeight).CentredAt(new Vector2(0.5f), new Vector2(0, -30));
+        card.Name = "CrazyDealCard";
+        effect.popupRect = card;
+        effect.popupCg = card.AddComponent<CanvasGroup>();
+        p.crazyDealPnl = card;
+        var top = new Vector2(0.5f, 1f);
+
+        // The title stands over a turning light, half out of the card's top.
+        var backLight = Picture("offers/light-rays", 620, "BackLight").CentredAt(top, new Vector2(0, 10));
+        var title = Slab(Tone.Violet, 700, 150, name: "CrazyDealTitle").CentredAt(top, new Vector2(0, -20));
+        title.Find("Face")!.Add(Heading("CRAZY DEAL", 84, Tone.Violet, 660, "TitleText").CentredAt(new Vector2(0.5f), new Vector2(0, 4)));
+        effect.backLightEffect = backLight;
+        effect.titleRect = title;
+        effect.titleRectPos = new Vector2(0, -20);
+        p.titleShine = title;
+
+        // The discount on a gold badge, tilted over the card's corner.
+        var discount = Slab(Tone.Gold, 190, 200, 190, "Discount").CentredAt(new Vector2(0, 1), new Vector2(90, -110));
+        var tag = Heading("50%\nOFF", 48, Tone.Gold, 170, "DiscountTag").CentredAt(new Vector2(0.5f));
+        discount.Find("Face")!.Add(tag);
+        discount.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.26f);
+        p.discountTagTMP = tag.LabelOf();
+
+        var clock = Picture("icons/clock", 64, "CountdownClock").CentredAt(new Vector2(0, 0.5f), new Vector2(52, 0));
+        var countdown = Pill("00:00:00", 360, 80, "CrazyDealCountdown").CentredAt(top, new Vector2(40, -170));
+        countdown.Add(clock);
+        p.eventCountdownTimeTMP = countdown.LabelOf("Text");
+        var hand = clock.AddComponent<RotateClockWiseAnimation>();
+        hand.rect = clock;
+
+        // Coins and unlimited lives side by side in a well.
+        var goods = Well(820, 230, "Goods").CentredAt(top, new Vector2(0, -340));
+        var coinLight = Picture("offers/light-rays", 300, "CoinLight").CentredAt(new Vector2(0.25f, 0.5f));
+        effect.coinLightEffect = coinLight;
+        var coins = Picture("icons/coins", 170, "CoinPicture").CentredAt(new Vector2(0.25f, 0.58f));
+        var coinAmount = Number("x0", 56, Tone.Night, 360, "CoinAmount").CentredAt(new Vector2(0.25f, 0.14f));
+        var heart = Picture("icons/heart-infinite", 140, "HeartPicture").CentredAt(new Vector2(0.75f, 0.6f));
+        var heartTime = Number("0m", 56, Tone.Night, 300, "HeartTime").CentredAt(new Vector2(0.75f, 0.14f));
+        goods.Add(coinLight, coins, coinAmount, heart, heartTime);
+        p.coinClaimTMP = coinAmount.LabelOf();
+        p.heartBuffTimeTMP = heartTime.LabelOf();
+
+        // Six booster slots, three to a row.
+        var slots = Node.Ui("DealItems").Sized(3 * SlotWidth + 40, 2 * SlotHeight + 20).CentredAt(top, new Vector2(0, -720));
+        for (var i = 0; i < 6; i++)
+        {
+            var (col, row) = (i % 3, i / 3);
+            var slot = DealItemDetail.Create(SlotWidth, SlotHeight, "DealItem" + i, iconShare: 0.34f)
+                .CentredAt(new Vector2(0, 1), new Vector2(SlotWidth / 2 + col * (SlotWidth + 20), -SlotHeight / 2 - row * (SlotHeight + 20)));
+            slots.Add(slot);
+            var detail = slot.GetComponent<DealItemDetail>()!;
+            p.dealDetailList.Add(detail);
+            effect.flyIconList.Add(detail.icon!);
+        }
+
+        var buy = Button("$0.99", Tone.Green, () => p._manager?.OnPurchaseBtnClick(), 520, 160, name: "CrazyDealBuy")
+            .CentredAt(new Vector2(0.5f, 0), new Vector2(0, 120));
+        p.dealPriceTMP = buy.GetComponentInChildren<Label>(includeInactive: true);
+
+        var close = CloseButton(() => p._manager?.OnExitBtnClick(), 110).CentredAt(new Vector2(1, 1), new Vector2(-40, -40));
+        card.Add(backLight, goods, slots, buy, discount, countdown, title, close);
+        root.Add(card);
+
+        // Takes every touch while the popup comes in or a purchase is under way.
+        p._blocker = Node.Ui("CrazyDealBlocker").Inset(0, 0, 0, 0);
+        p._blocker.AddComponent<Image>().Color = Color.Clear;
+        p._blocker.SetActive(false);
+        root.Add(p._blocker);
+        root.SetActive(false);
+        return p;
+    }
+
+    /// <summary>The picture of each booster a deal line may name.</summary>
+    public static string IconOf(string? itemName) => itemName switch
+    {
+        "magnet" => "icons/magnet",
+        "undo" => "icons/undo",
+        "freeze" => "icons/snowflake",
+        "lightning" => "icons/lightning",
+        "extraTime" => "icons/clock",
+        _ => "icons/gift",
+    };
+}

@@ -1,0 +1,72 @@
+using System.Globalization;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+using Quillane.Offers;
+
+namespace CrazyDealPlugin;
+
+/// <summary>
+/// One banner of the deal, in the shop or a continue popup: its goods, price and countdown, and a buy
+/// button that buys the bundle on show. The deal shows and hides it; its countdown ticks once a second.
+/// </summary>
+public sealed partial class DealBanner : Component
+{
+    public Label? eventCountdownTimeBannerTMP;
+    public Label? coinAmountTMP;
+    public Label? heartAmountTMP;
+    public Label? priceText;
+    public BannerLightRotator? bannerLightRotator;
+    public readonly List<DealItemDetail> dealDetailList = [];
+
+    private CrazyDealManager? _manager;
+    private float _sinceTick;
+
+    /// <summary>Refills the banner from the bundle on show and restarts its light.</summary>
+    public void SetData(CrazyDealManager manager)
+    {
+        _manager = manager;
+        if (bannerLightRotator is not null)
+        {
+            bannerLightRotator.isOn = () => manager.HasCrazyDeal;
+            bannerLightRotator.ResetEffect();
+            bannerLightRotator.DoRotate();
+        }
+        if (priceText is not null)
+            priceText.Text = manager.GetDealPriceToShow();
+        if (manager.GetMatchDealDetail() is not { } deal)
+            return;
+        if (coinAmountTMP is not null)
+            coinAmountTMP.Text = "x" + deal.coinClaim.ToString(CultureInfo.InvariantCulture);
+        if (heartAmountTMP is not null)
+            heartAmountTMP.Text = DateTimeManager.ConvertMinToHourMin(deal.heartBuffTimeInMin);
+        DealItemDetail.Fill(dealDetailList, deal.itemList);
+        Tick();
+    }
+
+    /// <summary>Buys the bundle on show straight from the banner.</summary>
+    public void OnPurchaseBtnCLick() => _manager?.OnPurchaseBtnClick();
+
+    protected override void OnEnabled()
+    {
+        _sinceTick = 0;
+        Tick();
+        // The light is restarted by each refill; a banner shown again takes it up where the deal is.
+        bannerLightRotator?.Init();
+    }
+
+    protected override void OnUpdate()
+    {
+        _sinceTick += World.Time.UnscaledDeltaTime;
+        if (_sinceTick < 1f)
+            return;
+        _sinceTick = 0;
+        Tick();
+    }
+
+    private void Tick()
+    {
+        if (_manager is null || eventCountdownTimeBannerTMP is null || !Node.ActiveInHierarchy)
+            return;
+        eventCountdownTimeBannerTMP.Text = _manager.Clock.GetEventRemainingTimeString();
+    }
+}

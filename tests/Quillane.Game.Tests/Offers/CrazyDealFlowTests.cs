@@ -1,0 +1,131 @@
+using System.Globalization;
+using Quillane.Driver;
+using Quillane.Game.Tests.Services;
+using Quillane.Platform.Store;
+
+namespace Quillane.Game.Tests.Offers;
+
+/// <summary>
+/// The crazy deal on its shipped condition, played through the pointer against our server: a player
+/// of level 20, every other timed feature off.
+/// </summary>
+public class CrazyDealFlowTests
+{
+    // A small saved level: three apples among seven kinds of animals, so that seven picks fill the tray.
+    private const string SmallLevel = """{"Time":30,"GoalMulti":1,"Layer":[1],"GoalCount":[1],"SelectedGoalObjects":["Apple"],"SelectedJunkObjects":["Cat","Dog","Pig","Cow","Sheep","Chick","Frog"],"GoalObjects":["Apple","Apple","Apple"],"JunkObjects":["Cat","Dog","Pig","Cow","Sheep","Chick","Frog","Cat","Dog","Pig","Cow","Sheep","Chick","Frog"]}""";
+
+    private const string Button = "CrazyDealButton";
+
+    private sealed class Run(TestServer server, Player player) : IAsyncDisposable
+    {
+        public Player Player => player;
+
+        public async ValueTask DisposeAsync()
+        {
+            player.Dispose();
+            await server.DisposeAsync();
+        }
+    }
+
+    /// <summary>Home on level 20; <paramref name="longAgo"/> puts the player's first launch of the deal long past, so its window opens now.</summary>
+    private static async Task<Run> OnHome(bool longAgo, int coins = 1000, string? config = null, string? level = null)
+    {
+        var server = await TestServer.StartAsync(TestServer.Only("CrazyDeal", config));
+        var player = Player.Start(serverUrl: server.Url, clockUtc: DateTime.UtcNow);
+        player.Session.WritePref("level", "19");
+        player.Session.WritePref("diamond", coins.ToString(CultureInfo.InvariantCulture));
+        player.Session.WritePref("heart", "5");
+        if (level is not null)
+            player.Session.WritePref("gameLevel", level);
+        if (longAgo)
+        {
+            player.Session.WritePref("CD_firstOpenGameTime", "01/01/2020 00:00:00");
+            player.Session.WritePref("CD_isFirstOpenGameDone", "1");
+        }
+        player.Restart().AcceptConsent().WaitOutLoading().Wait(3);
+        return new Run(server, player);
+    }
+
+    private static Player Later(Player p, double hours)
+    {
+        p.TravelClock(TimeSpan.FromHours(hours));
+        return p.Restart().WaitOutLoading().Wait(3);
+    }
+
+    [Fact]
+    public async Task From_its_first_launch_a_level_20_player_has_no_deal_for_72_hours_then_one_for_24()
+    {
+        await using var run = await OnHome(longAgo: false);
+        var p = run.Player;
+        Assert.False(p.IsShowing(Button));
+        Later(p, 71);
+        Assert.False(p.IsShowing(Button));
+        Later(p, 1.5);
+        Assert.True(p.IsShowing(Button));
+        Assert.Matches(@"^2[34]:\d\d:\d\d$", p.Session.Find("Text").First(n => n.Path.Contains("/" + Button + "/", StringComparison.Ordinal)).Text);
+        Later(p, 23);
+        Assert.True(p.IsShowing(Button));
+        Later(p, 1.5);
+        Assert.False(p.IsShowing(Button));
+    }
+
+    [Fact]
+    public async Task Buying_grants_the_bundle_once_and_hides_the_deal_until_72_hours_after_the_purchase()
+    {
+        await using var run = await OnHome(longAgo: true);
+        var p = run.Player;
+        var magnets = p.PrefInt("magnet", 3);
+        p.Tap(Button).WaitFor("CrazyDealCard").Wait(3);
+        Assert.True(p.IsShowing("$1.99"));
+        p.Tap("CrazyDealBuy").WaitFor(PurchaseSheet.NoCharge, 5).Wait(0.5).Tap("Buy").WaitFor("CLAIM", 10).Wait(1);
+        Assert.Equal(2000, p.PrefInt("diamond"));
+        Assert.Equal(magnets + 2, p.PrefInt("magnet"));
+        p.Tap("CLAIM").Wait(4);
+        Assert.False(p.IsShowing("CrazyDealCard"));
+        Assert.False(p.IsShowing(Button));
+        p.Restart().WaitOutLoading().Wait(3);
+        Assert.Equal(2000, p.PrefInt("diamond"));
+        Assert.False(p.IsShowing(Button));
+        Later(p, 71.5);
+        Assert.False(p.IsShowing(Button));
+        Later(p, 1);
+        Assert.True(p.IsShowing(Button));
+        Assert.Equal(2000, p.PrefInt("diamond"));
+    }
+
+    private static Player InLevel(Player p) => p.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4);
+
+    private static Player FillTray(Player p)
+    {
+        p.SweepBoardUntil("OUT OF SPACE", bottom: 1400);
+        return p.WaitFor("OUT OF SPACE").Wait(0.5);
+    }
+
+    [Fact]
+    public async Task While_the_deal_runs_a_full_box_and_too_few_coins_open_the_deal_and_closing_it_opens_the_shop()
+    {
+        await using var run = await OnHome(longAgo: true, coins: 20, level: SmallLevel);
+        var p = FillTray(InLevel(run.Player));
+        // The shipped placement opens the deal here and keeps its strip out of the popup.
+        Assert.False(p.IsShowing("CrazyDealBanner"));
+        p.Tap("CoinContinue").WaitFor("CrazyDealCard").Wait(3);
+        Assert.False(p.IsShowing("Shop"));
+        p.Tap("Close").Wait(2);
+        Assert.False(p.IsShowing("CrazyDealCard"));
+        Assert.True(p.IsShowing("Shop"));
+        Assert.Equal(20, p.PrefInt("diamond"));
+    }
+
+    [Fact]
+    public async Task With_placement_code_1_the_continue_popups_carry_the_deal_strip_and_buying_from_it_grants_the_bundle()
+    {
+        const string KeepBanners = """{"CrazyDeal":"{\"enable\":true,\"levelToShow\":20,\"durationInHour\":24,\"timeRepeatInHour\":72,\"position\":1,\"dealShow\":[{\"dealId\":1,\"discountTag\":50,\"minPrice\":0,\"maxPrice\":2.99}]}"}""";
+        await using var run = await OnHome(longAgo: true, coins: 20, config: KeepBanners, level: SmallLevel);
+        var p = FillTray(InLevel(run.Player));
+        Assert.True(p.IsShowing("CrazyDealBannerBuy"));
+        p.Tap("CrazyDealBannerBuy").WaitFor(PurchaseSheet.NoCharge, 5).Wait(0.5).Tap("Buy").WaitFor("CLAIM", 10).Wait(1).Tap("CLAIM").Wait(2);
+        Assert.Equal(1020, p.PrefInt("diamond"));
+        Assert.False(p.IsShowing("CrazyDealBannerBuy"));
+        Assert.True(p.IsShowing("OUT OF SPACE"));
+    }
+}

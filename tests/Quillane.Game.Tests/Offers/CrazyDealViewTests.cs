@@ -1,0 +1,106 @@
+using System.Numerics;
+using CrazyDealPlugin;
+using Quillane.Economy;
+using Quillane.Engine.Scenes;
+using Quillane.Game.Tests.Economy;
+using Quillane.Offers;
+
+namespace Quillane.Game.Tests.Offers;
+
+/// <summary>Where the crazy deal's home button stands, and the small animations of the deals' buttons and banners.</summary>
+public sealed class CrazyDealViewTests
+{
+    [Theory]
+    [InlineData(true, 4, "RightColumn", 4)]
+    [InlineData(true, 5, "LeftColumn", 0)]
+    [InlineData(false, 1, "LeftColumn", 0)]
+    public void The_deal_button_goes_last_on_the_right_beside_the_starter_pack_while_four_or_fewer_show_there_else_first_on_the_left(
+        bool starter, int rightShown, string column, int place)
+    {
+        using var game = new EconomyWorld();
+        var layer = HomeOfferButtons.Create(() => true, () => false);
+        game.World.Scenes.ActiveScene.Add(layer);
+        var buttons = layer.GetComponent<HomeOfferButtons>()!;
+        for (var i = 1; i < 6; i++)
+            buttons.rightColumn.Insert(Node.Ui("Right" + i), i * 10).SetActive(i <= rightShown);
+        buttons.starterButton!.SetActive(starter);
+        var deal = Node.Ui("Deal");
+        buttons.leftColumn.Take(deal, first: true);
+        buttons.crazyDealButton = deal;
+        // Placed again and again, as every second's refresh does, it stays where the rule puts it.
+        for (var i = 0; i < 3; i++)
+        {
+            buttons.PlaceCrazyDealButton();
+            game.Tick();
+            Assert.Equal(column, deal.Parent!.Name);
+            Assert.Equal(place == 0 ? 0 : deal.Parent.Children.Count - 1, deal.SiblingIndex);
+        }
+    }
+
+    [Fact]
+    public void The_home_buttons_light_starts_once_however_often_home_is_entered_and_only_while_the_deal_is_on()
+    {
+        using var game = new EconomyWorld();
+        var on = false;
+        var button = Node.Ui("Button");
+        var light = Node.Ui("Light");
+        var title = Node.Ui("Title");
+        button.Add(light, title);
+        var effect = button.AddComponent<RotateCrazyDealLightHomeBtn>();
+        (effect.lightEffect, effect.titleImgRect, effect.isDealOn) = (light, title, () => on);
+        game.World.Scenes.ActiveScene.Add(button);
+        game.Tick();
+        Assert.False(effect.IsPlaying);
+        on = true;
+        effect.Init();
+        var rest = title.LocalPosition;
+        game.Seconds(0.4);
+        effect.Init();
+        game.Seconds(0.4);
+        // One float: 10 up over 0.8 s, not two of them added together.
+        Assert.InRange(title.LocalPosition.Y - rest.Y, 9f, 10.01f);
+        Assert.Equal(1f, light.LocalScale.X, 3);
+        effect.ResetEffect();
+        Assert.Equal(rest, title.LocalPosition);
+        Assert.Equal(Vector3.Zero, light.LocalScale);
+    }
+
+    [Fact]
+    public void A_banner_light_of_a_deal_that_is_off_stays_hidden_and_one_that_is_on_grows_in()
+    {
+        using var game = new EconomyWorld();
+        var node = Node.Ui("Banner");
+        var light = Node.Ui("Light");
+        node.Add(light);
+        var rotator = node.AddComponent<BannerLightRotator>();
+        rotator.lightEffect = light;
+        game.World.Scenes.ActiveScene.Add(node);
+        rotator.Init();
+        game.Seconds(1);
+        Assert.Equal(Vector3.Zero, light.LocalScale);
+        rotator.isOn = () => true;
+        rotator.Init();
+        game.Seconds(1);
+        Assert.Equal(1f, light.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void A_zoom_of_ratio_0_ends_at_scale_1_and_one_of_1_8_at_1_8()
+    {
+        using var game = new EconomyWorld();
+        var a = Node.Ui("A");
+        var b = Node.Ui("B");
+        game.World.Scenes.ActiveScene.Add(a);
+        game.World.Scenes.ActiveScene.Add(b);
+        var steps = 0;
+        MainPopupEffect.Zoom(a, 0, 0.2f, () => steps++, () => steps++);
+        MainPopupEffect.Zoom(b, 1.8f, 0);
+        game.Seconds(0.5);
+        Assert.Equal(1, steps);
+        Assert.InRange(a.LocalScale.X, 1.2f, 1.25f);
+        game.Seconds(1);
+        Assert.Equal(1f, a.LocalScale.X, 3);
+        Assert.Equal(1.8f, b.LocalScale.X, 3);
+        Assert.Equal(2, steps);
+    }
+}

@@ -1,0 +1,232 @@
+using Quillane.Engine.Scenes;
+using Quillane.Game.Tests.Foundation;
+using Quillane.Social.Screens;
+
+namespace Quillane.Game.Tests.Social;
+
+/// <summary>The social screens' list views, their pool and their single-instance base, on small rows of text.</summary>
+public sealed class SocialKitTests : IDisposable
+{
+    private readonly GameWorld _game = new();
+    private readonly Node _container = Node.Ui("Rows");
+
+    private sealed class Row : UIListViewItem<string>
+    {
+        public string Shown = "";
+
+        protected override void Show(string data) => Shown = data;
+    }
+
+    private static readonly UIItemTemplate Plain = new(0, "Plain", () => Node.Ui("Plain").With<Row>());
+    private static readonly UIItemTemplate Loud = new(1, "Loud", () => Node.Ui("Loud").With<Row>());
+
+    public SocialKitTests() => _game.World.Scenes.ActiveScene.Add(_container);
+
+    public void Dispose() => _game.Dispose();
+
+    private UIListViewBase List(bool pooled)
+    {
+        if (pooled)
+        {
+            var custom = _container.AddComponent<UIListViewCustom>();
+            custom._listTemplateUIItem = [Plain, Loud];
+            return custom;
+        }
+        var list = _container.AddComponent<UIListView>();
+        list.m_TemplateUIItem = Plain;
+        return list;
+    }
+
+    private static UIListViewItem? Add(UIListViewBase list, string text) =>
+        list is UIListViewCustom custom ? custom.addItem(text, 0) : ((UIListView)list).addItem(text);
+
+    private string[] Order(UIListViewBase list) => [.. list.ListUIItems.Select(r => ((Row)r).Shown)];
+
+    private string[] Children() => [.. _container.Children.Where(c => c.ActiveSelf && !c.IsDestroyed).Select(c => c.GetComponent<Row>()!.Shown)];
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Rows_are_found_by_place_and_moved_with_the_children_following_the_list(bool pooled)
+    {
+        var list = List(pooled);
+        Assert.Equal(0, list.Count);
+        list.clearAll();
+        Assert.Equal(0, list.Count);
+
+        var a = Add(list, "a")!;
+        Add(list, "b");
+        var c = Add(list, "c")!;
+        Assert.Equal(["a", "b", "c"], Order(list));
+        Assert.Null(list.getItem(-1));
+        Assert.Null(list.getItem(list.Count));
+        Assert.Same(c, list.getItem(2));
+        Assert.Equal(-1, list.getOrder(Node.Ui("Stranger").AddComponent<Row>()));
+
+        list.reOrder(c, -5);
+        Assert.Equal(["c", "a", "b"], Order(list));
+        Assert.Equal(Order(list), Children());
+        list.reOrder(c, 99);
+        Assert.Equal(["a", "b", "c"], Order(list));
+        list.reOrder(a, 1);
+        Assert.Equal(["b", "a", "c"], Order(list));
+        Assert.Equal(Order(list), Children());
+
+        list.removeItem(a);
+        list.removeItem(a);
+        Assert.Equal(["b", "c"], Order(list));
+        list.clearAll();
+        _game.Tick();
+        Assert.Equal(0, list.Count);
+        Assert.Empty(Children());
+    }
+
+    [Fact]
+    public void The_pooled_list_picks_templates_by_id_clears_from_a_place_and_reuses_its_rows()
+    {
+        var list = (UIListViewCustom)List(pooled: true);
+        Assert.Null(list.addItem("x", 42));
+        Assert.Equal(0, list.Count);
+        var loud = list.addItem("shout", 1)!;
+        Assert.Equal(1, loud.ID);
+        Assert.Equal("Loud", loud.Node.Name);
+
+        foreach (var text in new[] { "b", "c", "d", "e" })
+            list.addItem(text, 0);
+        list.clearFrom(5);
+        Assert.Equal(5, list.Count);
+        list.clearFrom(1);
+        Assert.Equal(["shout"], Order(list));
+
+        // The last row taken back (the list is cleared from its end) is the first handed out again, refilled.
+        var last = GPoolManager.instance!.Node.Children.Single(n => n.GetComponent<Row>()?.Shown == "b");
+        var again = list.addItem("f", 0)!;
+        Assert.Same(last, again.Node);
+        Assert.Same(_container, again.Node.Parent);
+        Assert.True(again.Node.ActiveSelf);
+        Assert.Equal("f", ((Row)again).Shown);
+    }
+
+    [Fact]
+    public void The_pool_refuses_what_it_never_handed_out_and_takes_everything_back()
+    {
+        var pool = GPoolManager.instance!;
+        Assert.Equal("(singleton) Quillane.Social.Screens.GPoolManager", pool.Node.Name);
+        Assert.Same(pool, GPoolManager.instance);
+
+        Assert.Null(pool.Spawn(null, _container));
+        var stranger = Node.Ui("Stranger");
+        _container.Add(stranger);
+        pool.Despawn(stranger);
+        Assert.Contains("Error: Unknown Despawn Object", _game.Lines);
+        Assert.Same(_container, stranger.Parent);
+        Assert.True(stranger.ActiveSelf);
+
+        var one = pool.Spawn(Plain.Node, _container)!;
+        var two = pool.Spawn(Plain.Node, _container)!;
+        var three = pool.Spawn(Loud.Node, _container)!;
+        pool.DespawnAll(Plain.Node);
+        Assert.All(new[] { one, two }, n => Assert.False(n.ActiveSelf));
+        Assert.True(three.ActiveSelf);
+        pool.DespawnEverything();
+        Assert.False(three.ActiveSelf);
+        Assert.Same(pool.Node, three.Parent);
+        Assert.Same(two, pool.Spawn(Plain.Node, _container));
+    }
+
+    [Fact]
+    public void Once_its_instance_is_destroyed_the_base_answers_none_for_the_rest_of_the_run()
+    {
+        var pool = GPoolManager.instance!;
+        GPoolManager.DestroyInstance();
+        _game.Tick();
+        Assert.True(pool.IsDestroyed);
+        Assert.Null(GPoolManager.instance);
+        Assert.Null(GPoolManager.instance);
+
+        using var next = new GameWorld();
+        Assert.NotNull(GPoolManager.instance);
+    }
+
+    private sealed class Page : Quillane.Social.Screens.Teams.CustomViewCanvas
+    {
+        public int Shown;
+
+        public override void Show()
+        {
+            base.Show();
+            Shown++;
+        }
+    }
+
+    [Fact]
+    public void A_tab_group_shows_one_page_refreshes_the_one_shown_and_shows_its_tab_s_detail()
+    {
+        var group = Node.Ui("Group");
+        var detailHolder = Node.Ui("DetailHolder");
+        var detail = Node.Ui("Detail").With<Quillane.Engine.UI.Label>();
+        detailHolder.Add(detail);
+        group.Add(detailHolder);
+        var pages = new[] { new Node("A").With<Page>(), new Node("B").With<Page>() };
+        var tabs = pages.Select(p => { var item = new Node("Tab" + p.Name).With<ItemGroupViewCanvas>().GetComponent<ItemGroupViewCanvas>()!; item.customViewCanvas = p.GetComponent<Page>(); group.Add(item.Node); return item; }).ToArray();
+        foreach (var p in pages)
+            group.Add(p);
+        var controller = group.AddComponent<GroupViewControllerCanvas>();
+        controller.groupViewData = [new(tabs[0]), new(tabs[1], "Pick one", true)];
+        controller.defaultItem = tabs[0];
+        controller.textDetail = detail.GetComponent<Quillane.Engine.UI.Label>();
+        _container.Add(group);
+        _game.Tick();
+
+        Page A() => pages[0].GetComponent<Page>()!;
+        Page B() => pages[1].GetComponent<Page>()!;
+        Assert.Equal((1, true, false), (A().Shown, A().IsShow, B().IsShow));
+        Assert.False(detailHolder.ActiveSelf);
+        controller.SetCurrentView(tabs[1]);
+        controller.SetCurrentView(tabs[1]);
+        Assert.Equal((1, false, true), (B().Shown, A().IsShow, B().IsShow));
+        Assert.True(detailHolder.ActiveSelf);
+        Assert.Equal("Pick one", controller.textDetail!.Text);
+        Assert.Equal("", controller.GetDetail(new Node("Stranger").With<ItemGroupViewCanvas>().GetComponent<ItemGroupViewCanvas>()!));
+
+        // The default again: every page hidden, then the default one shown afresh.
+        controller.SetDefault();
+        Assert.Equal((2, true, false), (A().Shown, A().IsShow, B().IsShow));
+        controller.HideAll();
+        controller.Show();
+        Assert.Equal((3, true), (A().Shown, A().IsShow));
+    }
+
+    [Fact]
+    public void The_typing_panel_is_made_once_hands_over_typed_text_only_and_always_closes_empty()
+    {
+        var said = new List<string>();
+        var keyboard = _container.AddComponent<TouchScreenKeyboardController>();
+        keyboard._parent = _container;
+        keyboard._templatesInputFiend = new NodeTemplate("Editor", () =>
+        {
+            var panel = Node.Ui("Editor");
+            var field = Node.Ui("Field").With<Quillane.Engine.UI.TextField>();
+            panel.Add(field);
+            panel.AddComponent<InputEditor>()._inputField = field.GetComponent<Quillane.Engine.UI.TextField>();
+            return panel;
+        });
+        keyboard.SetActionOK(said.Add);
+
+        keyboard.CreateInputEditor();
+        var editor = keyboard._inputEditor!;
+        Assert.True(editor._inputField!.IsFocused);
+        editor.OnClickOK();
+        Assert.Empty(said);
+        Assert.False(editor.Node.ActiveSelf);
+
+        keyboard.CreateInputEditor();
+        Assert.Same(editor, keyboard._inputEditor);
+        editor._inputField.Text = "hello";
+        editor.OnClickOK();
+        Assert.Equal(["hello"], said);
+        Assert.Equal("", editor._inputField.Text);
+        Assert.False(editor.Node.ActiveSelf);
+        Assert.Single(_container.Children, c => c.Name == "Editor");
+    }
+}
