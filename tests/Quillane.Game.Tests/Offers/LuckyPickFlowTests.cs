@@ -115,6 +115,21 @@ public class LuckyPickFlowTests
     }
 
     [Fact]
+    public async Task The_box_full_popup_carries_the_banner_whose_button_opens_the_lucky_pick_over_it()
+    {
+        await using var offer = await OfferPlayer.OnHome(25, NoEndless, coins: 1000);
+        var p = offer.Player;
+        p.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4);
+        p.SweepBoardUntil("OUT OF SPACE", bottom: 1400).WaitFor("OUT OF SPACE").Wait(1);
+        p.Tap("LuckyPickOutOfBoxBannerOpen").WaitFor("LuckyPickCard").Wait(1);
+        p.Tap("LuckyPick0").WaitFor("LuckyChooser").Tap("LuckyPickBack").Wait(0.5);
+        p.Tap("Close").Wait(1);
+        Assert.False(p.IsShowing("LuckyPickCard"));
+        Assert.True(p.IsShowing("OUT OF SPACE"));
+        Assert.True(p.IsShowing("CoinContinue"));
+    }
+
+    [Fact]
     public async Task Deleting_the_account_forgets_the_bought_season()
     {
         await using var offer = await OfferPlayer.OnHome(25, NoEndless, coins: 1000);
