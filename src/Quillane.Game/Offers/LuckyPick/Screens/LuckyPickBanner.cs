@@ -46,9 +46,10 @@ public static class LuckyPickBanner
         var rotator = card.AddComponent<Quillane.Offers.BannerLightRotator>();
         rotator.lightEffect = light;
         rotator.isOn = () => manager.HasLuckyPick;
+        card.AddComponent<BannerPrefabController>().bannerLightRotator = rotator;
         return card;
     }
 
     /// <summary>Restarts the banner's light, as each check that finds the offer on does.</summary>
-    public static void Refresh(Node banner) => banner.GetComponent<Quillane.Offers.BannerLightRotator>()?.Init();
+    public static void Refresh(Node banner) => banner.GetComponent<BannerPrefabController>()?.SetData();
 }
