@@ -5,7 +5,7 @@ using Quillane.Social.Screens;
 
 namespace Quillane.Game.Tests.Social;
 
-/// <summary>The avatar and frame pickers of the profile, played through the pointer.</summary>
+/// <summary>The avatar and frame pickers of the workshop's profile set-up, played through the pointer.</summary>
 public sealed class ProfilePictureTests
 {
     private static Player TapRow(Player player, string row, int index)
@@ -15,14 +15,13 @@ public sealed class ProfilePictureTests
     }
 
     private static MainProfileManager Picture(Player player) =>
-        player.Do(() => player.World().FindObjectOfType<SocialPopUpSetUpProfile>(includeInactive: true)!.mainProfileManager!);
+        player.Do(() => player.World().FindObjectOfType<StateSetProfile>(includeInactive: true)!.mainProfileManager!);
 
     [Fact]
-    public async Task The_pickers_fill_once_mark_the_choice_and_dress_the_profile_picture_from_the_pool()
+    public void The_pickers_fill_once_mark_the_choice_and_dress_the_profile_picture_from_the_pool()
     {
-        await using var server = await TestServer.StartAsync(TestServer.Only(null));
-        using var player = EconomyPlayer.OnHome(level: 6, serverUrl: server.Url);
-        player.Wait(2).Tap("Settings").Wait(1).Tap("ProfileButton").WaitFor("AvatarButton");
+        using var player = Player.Start(game: "Quillane.Workshop.Galleries.ProfileShowcaseGame, Quillane.Workshop");
+        player.WaitFor("AvatarButton").Wait(1);
 
         // Shown twice, the avatar picker fills its list only once.
         player.Tap("AvatarButton").Wait(0.5).Tap("Close").Wait(0.5).Tap("AvatarButton").Wait(0.5);

@@ -51,8 +51,13 @@ public sealed class TeamScreensTests
         Assert.True(a.IsShowing("NameNotice"));
         a.Wait(2.5);
         Assert.False(a.IsShowing("NameNotice"));
+        // The badge picker lists every badge; the one pressed is the team's.
+        a.Tap("ChangeBadge").Wait(0.5);
+        Assert.All(Enumerable.Range(0, 8), i => Assert.True(a.IsShowing("Badge" + i)));
+        a.Tap("Badge6").Wait(0.5);
         a.TypeInto("NameField", name[3..]).Tap("Create");
         a.WaitForText("ChatTeamName", name, timeout: 20).Wait(1);
+        Assert.Equal("6", a.Do(() => Quillane.Social.Screens.Teams.SocialGuildManager.instance!._guildInfo!.badgeId));
     }
 
     /// <summary>B finds the team by its first letters and joins it from its info popup.</summary>

@@ -16,7 +16,7 @@ namespace Quillane.Gameplay;
 /// A pickable object of the level: its catalogue attributes, match index, base scale and outline,
 /// and the pick state it hands touches, contacts, booster effects and pauses to.
 /// </summary>
-public sealed class DragableObject : Component, IReactOnState, ICollisionEnterHandler, ICollisionExitHandler, ITriggerEnterHandler, ITriggerExitHandler
+public sealed class DragableObject : Component, IReactOnState, ICollisionEnterHandler, ICollisionExitHandler, ITriggerEnterHandler, ITriggerExitHandler, Weekly.ISelectable
 {
     public const int DragLayer = 9;
     public const string DragTag = "Dragable";
@@ -382,6 +382,10 @@ public sealed class DragableObject : Component, IReactOnState, ICollisionEnterHa
     }
 
     public void TriggerOnSelectedEvent() => OnSelected?.Invoke();
+
+    public Node SelectableNode => Node;
+
+    public void OnObjectSelected() => OnSelected?.Invoke();
 
     public void TriggerOnMatchedEvent() => OnMatched?.Invoke();
 

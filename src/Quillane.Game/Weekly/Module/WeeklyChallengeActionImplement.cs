@@ -74,3 +74,15 @@ public static class WeeklyChallengeActionImplement
     /// <summary>The stored level through the hook, or 0 when the game has not set it.</summary>
     public static int CurrentLevel => Required(GetCurrentLevel, nameof(GetCurrentLevel))();
 }
+
+/// <summary>A board object whose selection others can hear: the sparkle of the season's objects and of the mini boosters follows it.</summary>
+public interface ISelectable
+{
+    Quillane.Engine.Scenes.Node SelectableNode { get; }
+
+    void OnObjectSelected();
+
+    void AddSelectListener(Action action);
+
+    void RemoveSelectListener(Action action);
+}

@@ -24,7 +24,9 @@ public static class ProfilePictures
         manager = picture.AddComponent<MainProfileManager>();
         manager.imgAvatar = avatar.GetComponent<Image>();
         manager.transFrame = spot;
-        manager.UpdateAvatar(SSSetting.I.LoginSetting.Avatars.FirstOrDefault());
+        // Only the first picture is read now; the others wait for the picker.
+        if (SSLoginSetting.AvatarArt.Length > 0)
+            manager.UpdateAvatar(Content.Art.SvgSprites.Get(SSLoginSetting.AvatarArt[0]));
 
         avatars = Page<AvatarView, ItemAvatar>("AVATARS", "AvatarPicker", AvatarRow, manager);
         frames = Page<FrameView, ItemFrame>("FRAMES", "FramePicker", FrameRow, manager);

@@ -16,13 +16,8 @@ public sealed partial class SocialPopUpSetUpProfile
             Caption("Where do you play from?", 40, 700, "CountryHint"),
             SocialKit.CountryDropdown(700, out var dropdown));
         var save = Button("SAVE", Tone.Green, () => self!.OnClickYes(), 420, 160, name: "SaveProfile");
-        var pickers = Node.Ui("Pickers");
-        pickers.Rect!.Fill();
-        var picture = ProfilePictures.Row(pickers, 700, out var profilePicture, out _, out _);
         var popup = Build<SocialPopUpSetUpProfile>(SocialPopUpType.SetUpProfile, "PROFILE", true,
-            picture, Caption("Your name on the boards and in teams", 40, 700, "NameHint"), field, country, save);
-        popup.Node.Add(pickers);
-        popup.mainProfileManager = profilePicture;
+            Caption("Your name on the boards and in teams", 40, 700, "NameHint"), field, country, save);
         self = popup;
         popup.nameField = name;
         popup.countryDropdownParent = country;

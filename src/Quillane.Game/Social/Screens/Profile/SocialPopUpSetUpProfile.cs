@@ -12,9 +12,6 @@ namespace Quillane.Social.Screens;
 /// </summary>
 public sealed partial class SocialPopUpSetUpProfile : SocialPopUp
 {
-    /// <summary>The profile picture, whose avatar and frame the pickers change.</summary>
-    public MainProfileManager? mainProfileManager;
-
     public TextField? nameField;
     public Node? countryDropdownParent;
     public Dropdown? countryDropdown;

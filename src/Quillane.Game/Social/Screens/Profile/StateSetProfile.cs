@@ -14,6 +14,9 @@ namespace Quillane.Social.Screens;
 /// </summary>
 public sealed class StateSetProfile : GamePopup
 {
+    /// <summary>The profile picture, whose avatar and frame the pickers change; the choice is only shown.</summary>
+    public MainProfileManager? mainProfileManager;
+
     public Node? doneButton;
     public Node? template;
     public Node? dropdownParent;
@@ -70,8 +73,13 @@ public sealed class StateSetProfile : GamePopup
         name.CharacterLimit = SSSetting.I.LoginSetting.DisplayNameLimit;
         var country = SocialKit.Panel("CountryPicker", SocialKit.CountryDropdown(700, out var dropdown));
         var done = Button("DONE", Tone.Green, popup.OnDoneClicked, 420, 160, name: "Done");
+        var pickers = Node.Ui("Pickers");
+        pickers.Rect!.Fill();
+        var picture = ProfilePictures.Row(pickers, 700, out var profilePicture, out _, out _);
         popup.HoldDialog(Dialog("PROFILE", () => PopupManager.instance?.ClosePopup(popup.ID, true),
-            Caption("Your name on the boards and in teams", 40, 700, "NameHint"), field, country, done));
+            picture, Caption("Your name on the boards and in teams", 40, 700, "NameHint"), field, country, done));
+        popup.Node.Add(pickers);
+        popup.mainProfileManager = profilePicture;
         popup.doneButton = done;
         popup.template = dropdown.Template;
         popup.dropdownParent = country;

@@ -10,10 +10,39 @@ namespace Quillane.Social.Screens.Teams;
 /// <summary>A badge row's data: its id, its picture and what a press does.</summary>
 public sealed record ItemBadgeData(string id, string sprite, Action<ItemBadgeData>? onClick);
 
+/// <summary>A badge of the picker: its picture on a cream slab; a press picks it.</summary>
+public sealed class ItemBadge : UIListViewItem<ItemBadgeData>
+{
+    public Image? _imageBadge;
+
+    public static readonly UIItemTemplate Template = new(0, "BadgeRow", () =>
+    {
+        var node = Button(null, Tone.Cream, null, 190, 190, SSGuildSetting.I.Badges[0].Icon, "BadgeRow");
+        var row = node.AddComponent<ItemBadge>();
+        row._imageBadge = node.Find("Face")!.Children[0].GetComponent<Image>();
+        node.GetComponent<Engine.UI.Button>()!.Clicked += row.onClick;
+        return node;
+    });
+
+    protected override void Show(ItemBadgeData data)
+    {
+        Node.Name = "Badge" + data.id;
+        if (_imageBadge is not null)
+            _imageBadge.Sprite = Content.Art.SvgSprites.Get(data.sprite);
+    }
+
+    public override void onClick()
+    {
+        if (Data is { } data)
+            data.onClick?.Invoke(data);
+        base.onClick();
+    }
+}
+
 /// <summary>The badge picker: every badge of the settings; a press picks it and closes the picker.</summary>
 public sealed class PopupSelectBadge : Component
 {
-    public Node? _uiListBadge;
+    public UIListView? _uiListBadge;
     public string _currentIdBadge = "";
     public Action<ItemBadgeData>? Action;
 
@@ -34,14 +63,9 @@ public sealed class PopupSelectBadge : Component
     {
         if (_uiListBadge is null)
             return;
-        foreach (var child in _uiListBadge.Children.ToArray())
-            child.Destroy();
+        _uiListBadge.clearAll();
         foreach (var badge in SSGuildSetting.I.Badges)
-        {
-            var data = new ItemBadgeData(badge.Id, SSGuildSetting.I.GetBadgeByID(badge.Id), OnClickBadge);
-            var row = Button(null, Tone.Cream, () => data.onClick?.Invoke(data), 190, 190, badge.Icon, "Badge" + badge.Id);
-            _uiListBadge.Add(row);
-        }
+            _uiListBadge.addItem(new ItemBadgeData(badge.Id, SSGuildSetting.I.GetBadgeByID(badge.Id), OnClickBadge));
     }
 
     public void OnClickBadge(ItemBadgeData badge)
@@ -65,7 +89,8 @@ public sealed class PopupSelectBadge : Component
         dialog.GetComponent<Image>()!.Color = Engine.Color.Clear;
         overlay.Add(dialog);
         picker = overlay.AddComponent<PopupSelectBadge>();
-        picker._uiListBadge = grid;
+        picker._uiListBadge = grid.AddComponent<UIListView>();
+        picker._uiListBadge.ItemType = GuildItemType.Badge;
         overlay.SetActive(false);
         return picker;
     }

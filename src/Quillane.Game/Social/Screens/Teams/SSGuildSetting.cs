@@ -46,6 +46,7 @@ public sealed class SSGuildSetting
         GuildItemType.Guild => ItemGuild.Template,
         GuildItemType.Loading => TeamLoadingRow.Template,
         GuildItemType.MemberGuild => ItemMember.Template(900),
+        GuildItemType.Badge => ItemBadge.Template,
         _ => null,
     };
 
