@@ -130,6 +130,29 @@ public class LuckyPickFlowTests
     }
 
     [Fact]
+    public async Task A_player_who_paid_9_99_meets_chests_2_to_4_and_timed_lightning_and_extra_time_extend_their_minutes()
+    {
+        await using var offer = await OfferPlayer.OnHome(25, NoEndless, coins: 1000);
+        var p = offer.Player;
+        p.Session.WritePref("highestIAP", "Pro");
+        // The team invitation would stand in front at this arrival.
+        p.Session.WritePref("ShowPopupJoinTeam", "1");
+        p.Restart().WaitOutLoading().Wait(3);
+        p.Tap("LuckyPickButton").WaitFor("LuckyPickCard").Wait(1);
+        Assert.Equal(["x1200", "x2500", "x5000"], new[] { "LuckyCoins0", "LuckyCoins1", "LuckyCoins2" }.Select(p.TextOf));
+        p.Tap("LuckyPick2").WaitFor("LuckyChooser").Tap("LuckyTile3").Tap("LuckyTile4").Wait(0.3);
+        Assert.Equal("120m", p.Session.Find("Time").First(n => n.Path.Contains("/LuckyTile3/", StringComparison.Ordinal)).Text);
+        p.Tap("LuckyConfirm").Wait(0.5);
+        var (lightning, extra) = (p.PrefInt("lightning", 3), p.PrefInt("xtime", 3));
+        Buy(p, card: 2).WaitFor("CLAIM", 10).Wait(1);
+        // The counts stay; the timed boosters run for two hours from now.
+        Assert.Equal((lightning, extra), (p.PrefInt("lightning", 3), p.PrefInt("xtime", 3)));
+        Assert.NotEqual("0", p.Pref("lightningMinute") ?? "0");
+        Assert.NotEqual("0", p.Pref("extraTimeMinute") ?? "0");
+        Assert.Contains(Analytics(p), e => e.Event == "magicalchest_selection" && e.Text("item") == "lightning_extraTime");
+    }
+
+    [Fact]
     public async Task Deleting_the_account_forgets_the_bought_season()
     {
         await using var offer = await OfferPlayer.OnHome(25, NoEndless, coins: 1000);

@@ -152,6 +152,8 @@ public sealed class LuckyPickSyncToMain : Component, ITimedDeal
             return;
         if (_priceList.Length == 0)
             _priceList = BuildPrices();
+        // The chests follow the dearest price paid: the built-in dollar list stands in until home has set the remote one.
+        GameData.DefaultPriceList ??= PriceInUsdFetchConfig.GetDefaultConfig;
         manager.Init(GameData.GetCurrentLevel() + 1, GameData.GetHighestIapPriceInUsd(), _priceList);
         CheckShowBannerPosition();
     }
