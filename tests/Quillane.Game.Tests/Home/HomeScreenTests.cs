@@ -139,10 +139,10 @@ public class HomeScreenTests
         player.Tap("Lightning").Wait(0.2);
         Assert.Equal(0, player.PrefInt("pre_lightning"));
 
-        // Extra time opens at level 15: pressing it now does nothing.
-        player.Tap("ExtraTime").Wait(0.5);
+        // Extra time opens at level 15: its place holds the lock naming the level, and nothing is chosen.
+        Assert.False(player.IsShowing("ExtraTime"));
+        Assert.True(player.IsShowing("LV 15"));
         Assert.Equal(0, player.PrefInt("pre_xtime"));
-        Assert.False(player.IsShowing("EXTRA TIME x3"));
 
         player.Session.WritePref("lightning", "0");
         player.Tap("Lightning").WaitFor("LIGHTNING x3").Wait(0.5);

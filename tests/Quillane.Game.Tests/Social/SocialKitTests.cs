@@ -1,6 +1,7 @@
 using Quillane.Engine.Scenes;
 using Quillane.Game.Tests.Foundation;
 using Quillane.Social.Screens;
+using Quillane.Social.Screens.Chat;
 
 namespace Quillane.Game.Tests.Social;
 
@@ -228,5 +229,39 @@ public sealed class SocialKitTests : IDisposable
         Assert.Equal("", editor._inputField.Text);
         Assert.False(editor.Node.ActiveSelf);
         Assert.Single(_container.Children, c => c.Name == "Editor");
+    }
+
+    [Fact]
+    public void A_chat_bubble_grows_with_its_text_and_the_row_with_it()
+    {
+        var shortRow = ItemTheirChat.Create(new ItemTheirChatData("Ann", "Hi", "a few seconds ago", "u1"), mine: false);
+        var longRow = ItemTheirChat.Create(new ItemTheirChatData("Ann", string.Join(' ', Enumerable.Repeat("a longer line of chat", 12)), "1m 2s ago", "u1"), mine: false);
+        _container.Add(shortRow.Node, longRow.Node);
+        _game.Tick();
+
+        float Bubble(ItemTheirChat row) => row.Node.Find("Bubble")!.Rect!.Height;
+        Assert.True(Bubble(longRow) > Bubble(shortRow) + 80, $"{Bubble(longRow)} against {Bubble(shortRow)}");
+        Assert.True(longRow.Node.Rect!.Height >= Bubble(longRow));
+
+        // Filled again with a short line, the long row shrinks to the short one's size.
+        longRow.updateUI(new ItemTheirChatData("Ann", "Hi", "a few seconds ago", "u1"));
+        _game.Tick();
+        Assert.Equal(Bubble(shortRow), Bubble(longRow), 1f);
+    }
+
+    [Fact]
+    public void A_pressed_button_shrinks_its_graphic_and_comes_back_on_release()
+    {
+        var node = Node.Ui("Press").With<Quillane.Engine.UI.Button>();
+        var anim = node.AddComponent<ButtonAnim>();
+        _container.Add(node);
+        Assert.Equal(1f, node.GetComponent<Quillane.Engine.UI.Button>()!.PressScale);
+
+        anim.OnPointerDown(null!);
+        _game.Tick(12);
+        Assert.Equal(0.95f, node.LocalScale.X, 3);
+        anim.OnPointerUp(null!);
+        _game.Tick(12);
+        Assert.Equal(1f, node.LocalScale.X, 3);
     }
 }

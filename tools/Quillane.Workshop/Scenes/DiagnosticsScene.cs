@@ -14,38 +14,29 @@ namespace Quillane.Workshop.Scenes;
 /// looping level lookup, with a few lookups on screen), "export-icons" (every goal icon photographed in
 /// turn; "export-icons 2" stops after two) and "fps" (the frame-rate readout over a running coin effect).
 /// </summary>
-public sealed class DiagnosticsScene : IGame
+public sealed class DiagnosticsScene : WorkshopStage
 {
     public const string TypeName = "Quillane.Workshop.Scenes.DiagnosticsScene, Quillane.Workshop";
 
-    public void Start(World world, GameLaunch launch)
+    protected override string SceneName => "Diagnostics";
+    protected override string DefaultPage => "test-csv";
+
+    protected override void Fill(Scene scene, Node canvas, string page, GameLaunch launch)
     {
-        var page = launch.Arguments.Count > 0 ? launch.Arguments[0] : "test-csv";
-        world.Scenes.Register(0, "Diagnostics", scene =>
+        switch (page)
         {
-            GameFonts.Register();
-            var canvas = Node.Ui("Diagnostics").With<Canvas>();
-            canvas.Rect!.Fill();
-            var backdrop = Node.Ui("Backdrop").With<Image>(i => { i.Sprite = SvgSprites.Get("deco/home-backdrop"); i.RaycastTarget = false; });
-            backdrop.Rect!.Fill();
-            canvas.Add(backdrop);
-            scene.Add(canvas);
-            switch (page)
-            {
-                case "test-csv":
-                    TestCsv(canvas);
-                    break;
-                case "export-icons":
-                    ExportIcons(canvas, launch.Arguments.Count > 1 && int.TryParse(launch.Arguments[1], out var n) ? n : 0);
-                    break;
-                case "fps":
-                    Fps(canvas);
-                    break;
-                default:
-                    throw new ArgumentException($"No diagnostics scene named '{page}'.");
-            }
-        });
-        world.Scenes.Load(0);
+            case "test-csv":
+                TestCsv(canvas);
+                break;
+            case "export-icons":
+                ExportIcons(canvas, launch.Arguments.Count > 1 && int.TryParse(launch.Arguments[1], out var n) ? n : 0);
+                break;
+            case "fps":
+                Fps(canvas);
+                break;
+            default:
+                throw new ArgumentException($"No diagnostics scene named '{page}'.");
+        }
     }
 
     private static void TestCsv(Node canvas)

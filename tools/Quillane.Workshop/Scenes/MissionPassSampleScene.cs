@@ -22,23 +22,16 @@ namespace Quillane.Workshop.Scenes;
 /// not-enough-level panel as two sample popups, the season's payout in a popup stack of its own, the pass
 /// sold as "matchpass", and the tester's buttons; rewards are only logged, in the panel below.
 /// </summary>
-public sealed class MissionPassSampleScene : IGame
+public sealed class MissionPassSampleScene : WorkshopStage
 {
     public const string TypeName = "Quillane.Workshop.Scenes.MissionPassSampleScene, Quillane.Workshop";
 
-    public void Start(World world, GameLaunch launch)
-    {
-        // The platform services on this run's profile and server, as the game would have them.
-        ServicesBootstrap.Configure(world, launch);
-        world.Scenes.Register(0, "MissionPassSample", scene =>
-        {
-            GameFonts.Register();
-            Build(scene);
-        });
-        world.Scenes.Load(0);
-    }
+    protected override string SceneName => "MissionPassSample";
 
-    private static void Build(Scene scene)
+    // The platform services on this run's profile and server, as the game would have them.
+    protected override void Prepare(World world, GameLaunch launch) => ServicesBootstrap.Configure(world, launch);
+
+    protected override void Fill(Scene scene, Node canvas, string page, GameLaunch launch)
     {
         scene.Add(new Node("Tracking").With<TrackingManager>());
         scene.Add(new Node("RemoteConfig").With<FirebaseRemoteConfigMgr>());
@@ -52,13 +45,8 @@ public sealed class MissionPassSampleScene : IGame
         iap._actions = [new(SamplePurchaseButton.MatchPass, () => SamplePurchaseButton.Granted(scene, SamplePurchaseButton.MatchPass))];
         scene.Add(store);
 
-        var canvas = Node.Ui("MissionPassSample").With<Canvas>();
-        canvas.Rect!.Fill();
-        var backdrop = Node.Ui("Backdrop").With<Image>(i => { i.Sprite = SvgSprites.Get("deco/home-backdrop"); i.RaycastTarget = false; });
-        backdrop.Rect!.Fill();
-        canvas.Add(backdrop, Heading("MISSION PASS SAMPLE", 68).CentredAt(540, 110));
+        canvas.Add(Heading("MISSION PASS SAMPLE", 68).CentredAt(540, 110));
         SampleScene.LogPanel(canvas, 520);
-        scene.Add(canvas);
 
         // The pass as the game puts it together, with the sample's script where the game's integration stands.
         var config = MissionPassAssets.Config();
@@ -91,8 +79,11 @@ public sealed class MissionPassSampleScene : IGame
         demo.demoAnimationPopup.Constructor(parts.window!);
         demo.demoAnimationPopupNotEnoughLevel.Constructor(notEnoughNode.GetComponent<MissionPassPopupNotEnoughLevel>()!);
         // The window's own close button answers through the pass's hook, as the stack's popup would.
-        if (windowNode.Find("Close")?.GetComponent<Button>() is { } close)
-            close.Clicked += () => MissionPassActionsRequired.OnClosePopupMissionPass?.Invoke();
+        if (windowNode.GetComponent<GamePopup>()!.gameStateTitle is GameStateTitleDetail ribbon)
+        {
+            ribbon.RemoveCloseAction();
+            ribbon.AddCloseAction(() => MissionPassActionsRequired.OnClosePopupMissionPass?.Invoke());
+        }
 
         var wiring = pass.AddComponent<MissionPassDependencyInjection>();
         wiring.parts = parts;
@@ -132,6 +123,7 @@ public sealed class MissionPassSampleScene : IGame
         sample.moveablePanel = state.moveablePanel;
         sample._canvas = popup.GetComponent<Canvas>();
         sample._canvasGroup = state.canvasGroup;
+        sample.title = state.gameStateTitle;
         return sample;
     }
 

@@ -17,28 +17,20 @@ namespace Quillane.Workshop.Scenes;
 /// team chat and sharing, every service of the social module driven from plain buttons against our
 /// own server, with the module's log in a panel at the bottom.
 /// </summary>
-public sealed class SocialSampleScene : IGame
+public sealed class SocialSampleScene : WorkshopStage
 {
     public const string TypeName = "Quillane.Workshop.Scenes.SocialSampleScene, Quillane.Workshop";
 
     private const float PageTop = 400;
     private static readonly string[] Medals = ["icons/medal-gold", "icons/medal-silver", "icons/medal-bronze"];
 
-    public void Start(World world, GameLaunch launch)
+    protected override string SceneName => "SocialSample";
+
+    protected override void Fill(Scene scene, Node canvas, string page, GameLaunch launch)
     {
-        world.Scenes.Register(0, "SocialSample", scene =>
-        {
-            GameFonts.Register();
-            SampleSocial.Install(scene, launch.ServerUrl, launch.ProfileFolder);
-            var canvas = Node.Ui("SocialSample").With<Canvas>();
-            canvas.Rect!.Fill();
-            var backdrop = Node.Ui("Backdrop").With<Image>(i => { i.Sprite = SvgSprites.Get("deco/home-backdrop"); i.RaycastTarget = false; });
-            backdrop.Rect!.Fill();
-            canvas.Add(backdrop, Heading("SOCIAL SAMPLE", 72).CentredAt(540, 110));
-            scene.Add(canvas);
-            Build(canvas);
-        });
-        world.Scenes.Load(0);
+        SampleSocial.Install(scene, launch.ServerUrl, launch.ProfileFolder);
+        canvas.Add(Heading("SOCIAL SAMPLE", 72).CentredAt(540, 110));
+        Build(canvas);
     }
 
     /// <summary>Lays the whole sample out on <paramref name="canvas"/>; answers the shell.</summary>

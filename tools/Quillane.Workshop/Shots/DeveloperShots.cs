@@ -13,6 +13,18 @@ public static class DeveloperShots
         new("social-sample", "the social sample signed in as a guest on its profile page, the module's log below", p => p.Wait(2).Tap("GUEST").Wait(3).Tap("PROFILE").Wait(1)) { Game = SocialSampleScene.TypeName, Server = true },
         new("team-sample", "the social sample's team page: a team made, then its members listed with the player as administrator", p => p.Wait(2).Tap("GUEST").Wait(3).Tap("TEAM").Wait(1).Tap("TeamName").Type("Testers").Tap("TeamAbout").Type("samples").Tap("CREATE").Wait(2).Tap("MEMBERS").Wait(2)) { Game = SocialSampleScene.TypeName, Server = true },
         new("mission-pass-sample", "the mission-pass sample after three won levels: the tester's level, the pass's button and its log", p => p.Wait(3).Tap("TesterLevels").Wait(1)) { Game = MissionPassSampleScene.TypeName, Server = true },
+        new("mission-pass-sample-level", "the mission-pass sample below the season's level: the pass's button opens the not-enough-level panel", p => p.Wait(3).Tap("MissionPassButton").Wait(1)) { Game = MissionPassSampleScene.TypeName, Server = true },
+        new("mission-pass-sample-window", "the mission-pass sample at level 40: the season's window opens by itself", p =>
+        {
+            p.Session.WritePref("level", "40");
+            p.Restart().Wait(4);
+        }) { Game = MissionPassSampleScene.TypeName, Server = true },
+        new("mission-pass-sample-bought", "the mission-pass sample at level 40 after buying \"matchpass\" from the pass's shop: the pass line unlocked", p =>
+        {
+            p.Session.WritePref("level", "40");
+            p.Restart().Wait(4).Tap("ActivatePass").Wait(1).Tap("Buy Mission Pass").WaitFor(Platform.Store.PurchaseSheet.NoCharge, 2).Tap("Buy").Wait(2);
+        }) { Game = MissionPassSampleScene.TypeName, Server = true },
+        new("mission-pass-sample-payout", "the mission-pass sample after its season ended with a reward unclaimed: the payout panel", Payout) { Game = MissionPassSampleScene.TypeName, Server = true },
         new("purchase-sample", "the two sample products at their catalogue prices, the first bought through the store's sheet", p => p.Wait(2).Tap("Buy0").WaitFor(Platform.Store.PurchaseSheet.NoCharge, 2).Tap("Buy").Wait(1.5)) { Game = SampleScene.TypeName, Arguments = ["purchase"], Server = true },
         new("identity-demo", "the advertising-identity panel after start, identity and token presses", p => p.Wait(1).Tap("INIT").Wait(0.5).Tap("MAKE IDENTITY").Wait(1).Tap("TOKEN?").Wait(0.5)) { Game = SampleScene.TypeName, Arguments = ["identity"], Server = true },
         new("tournament-tester", "the tournament tester's panel over home, after a score press", p => p.AcceptConsent().WaitOutLoading().Wait(2).Tap("Tester0").Wait(1)) { Game = DeveloperRun.TypeName, Arguments = ["tournament-tester"], Server = true },
@@ -21,6 +33,18 @@ public static class DeveloperShots
         new("cheats-creative", "creative mode over level 8: the rim and the bars gone, the floor on its second background", Creative) { Game = DeveloperRun.TypeName, Arguments = ["cheats"], Server = true },
         new("fps", "the frame-rate readout at the top left", p => p.Wait(2)) { Game = DiagnosticsScene.TypeName, Arguments = ["fps"], Server = true },
     ];
+
+    private static void Payout(Player p)
+    {
+        p.Session.WritePref("level", "40");
+        p.Restart().Wait(3);
+        if (!p.IsShowing("PassTimeLeft"))
+            p.Tap("MissionPassButton");
+        p.WaitFor("PassTimeLeft", 3).Wait(1.5).Tap("Close").Wait(1).TravelClock(TimeSpan.FromDays(5)).Wait(2);
+        if (!p.IsShowing("ClaimAll"))
+            p.Tap("MissionPassButton");
+        p.Wait(1.5);
+    }
 
     private static void Creative(Player p)
     {

@@ -16,36 +16,27 @@ namespace Quillane.Workshop.Scenes;
 /// sample products with their prices and buy buttons) and "identity" (the advertising-identity panel),
 /// each with the log in a panel below.
 /// </summary>
-public sealed class SampleScene : IGame
+public sealed class SampleScene : WorkshopStage
 {
     public const string TypeName = "Quillane.Workshop.Scenes.SampleScene, Quillane.Workshop";
 
-    public void Start(World world, GameLaunch launch)
+    protected override string SceneName => "Sample";
+    protected override string DefaultPage => "purchase";
+
+    protected override void Fill(Scene scene, Node canvas, string page, GameLaunch launch)
     {
-        var page = launch.Arguments.Count > 0 ? launch.Arguments[0] : "purchase";
-        world.Scenes.Register(0, "Sample", scene =>
+        LogPanel(canvas);
+        switch (page)
         {
-            GameFonts.Register();
-            var canvas = Node.Ui("Sample").With<Canvas>();
-            canvas.Rect!.Fill();
-            var backdrop = Node.Ui("Backdrop").With<Image>(i => { i.Sprite = SvgSprites.Get("deco/home-backdrop"); i.RaycastTarget = false; });
-            backdrop.Rect!.Fill();
-            canvas.Add(backdrop);
-            LogPanel(canvas);
-            scene.Add(canvas);
-            switch (page)
-            {
-                case "purchase":
-                    Purchase(scene, canvas);
-                    break;
-                case "identity":
-                    Identity(canvas);
-                    break;
-                default:
-                    throw new ArgumentException($"No sample scene named '{page}'.");
-            }
-        });
-        world.Scenes.Load(0);
+            case "purchase":
+                Purchase(scene, canvas);
+                break;
+            case "identity":
+                Identity(canvas);
+                break;
+            default:
+                throw new ArgumentException($"No sample scene named '{page}'.");
+        }
     }
 
     /// <summary>The log's newest lines in a dark panel at the bottom of the stage.</summary>

@@ -1,5 +1,4 @@
 using Quillane.Engine.Scenes;
-using Quillane.Platform.Backend;
 using SocialServices;
 
 namespace Quillane.Workshop.Social.Samples;
@@ -19,28 +18,7 @@ public static class SampleSocial
     {
         SocialServicesScriptable.I.EnableInfoLog = true;
         SocialServicesScriptable.I.EnableErrorLog = true;
-        if (SocialBackend.Client is null && serverUrl is not null)
-        {
-            var credentials = ProtectedCredentialStore.InFolder(profileFolder, scene.World.WriteTrouble.Report);
-            SocialBackend.Use(new BackendClient(new Uri(serverUrl.TrimEnd('/') + "/"), credentials), credentials);
-        }
-        var node = new Node("[SocialServices]");
-        node.AddComponent<FirebaseManager>().RetryInitDelayTime = retryInitDelay;
-        node.AddComponent<LoginManager>();
-        node.AddComponent<UserManager>();
-        node.AddComponent<FirestoreManager>();
-        node.AddComponent<CloudFunctionManager>();
-        node.AddComponent<FacebookManager>();
-        node.AddComponent<AppleManager>();
-        node.AddComponent<GameCenterManager>();
-        node.AddComponent<GuildManager>();
-        node.AddComponent<MailManager>();
-        node.AddComponent<LeaderboardManager>();
-        node.AddComponent<ChatManager>();
-        node.AddComponent<ShareManager>();
-        node.AddComponent<FriendManager>();
-        scene.Add(node);
-        return node;
+        return SocialServicesModule.Install(scene, serverUrl, profileFolder, retryInitDelay, autoSignIn: false);
     }
 
     /// <summary>The user document's text field, or empty text.</summary>

@@ -14,8 +14,9 @@ public static class SocialServicesModule
     /// <summary>
     /// Sets the module up on a new node of <paramref name="scene"/>. Without a <paramref name="serverUrl"/>
     /// the module has no server: it never becomes ready and nobody signs in, as on a device offline.
+    /// Without <paramref name="autoSignIn"/> nobody is signed in but by the caller.
     /// </summary>
-    public static Node Install(Scene scene, string? serverUrl, string profileFolder, float retryInitDelay = 5f)
+    public static Node Install(Scene scene, string? serverUrl, string profileFolder, float retryInitDelay = 5f, bool autoSignIn = true)
     {
         if (SocialBackend.Client is null && serverUrl is not null)
         {
@@ -38,7 +39,8 @@ public static class SocialServicesModule
         node.AddComponent<ChatManager>();
         node.AddComponent<ShareManager>();
         node.AddComponent<FriendManager>();
-        node.AddComponent<Quillane.Social.Screens.SocialLoginButtonManager>();
+        if (autoSignIn)
+            node.AddComponent<Quillane.Social.Screens.SocialLoginButtonManager>();
         scene.Add(node);
         return node;
     }

@@ -18,6 +18,9 @@ public sealed class ItemTheirChat : Component
     public ItemTheirChatData? Data;
     public bool IsMine;
 
+    /// <summary>Sizes the bubble to its text each time the text is filled.</summary>
+    public AutoScaleCanvasText? autoScale;
+
     public void updateUI(object? data)
     {
         if (data is not ItemTheirChatData d)
@@ -28,6 +31,7 @@ public sealed class ItemTheirChat : Component
             _chat.Text = d.chat;
         if (_time is not null)
             _time.Text = d.time;
+        autoScale?.RefreshCanvas();
     }
 
     public void UpdateName()
@@ -61,7 +65,6 @@ public sealed class ItemTheirChat : Component
         column.Spacing = 4;
         column.ChildAlignment = Alignment.UpperLeft;
         column.ControlChildHeight = true;
-        bubble.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         bubble.Rect!.SetSize(BubbleWidth, 150);
         bubble.AddComponent<LayoutElement>().PreferredWidth = BubbleWidth;
 
@@ -88,6 +91,14 @@ public sealed class ItemTheirChat : Component
         row._time = timeLabel;
         row.IsMine = mine;
         row.updateUI(data);
+        // The bubble is its text plus what stands around it: padding, the name and the time.
+        var scale = bubble.AddComponent<AutoScaleCanvasText>();
+        scale._text = textLabel;
+        scale._canvases.Add(bubble.Rect);
+        scale._defaultHeightCanvas = column.Padding.Top + column.Padding.Bottom + 2 * column.Spacing
+            + LayoutUtility.Preferred(name.Rect!, 1) + LayoutUtility.Preferred(time.Rect!, 1);
+        row.autoScale = scale;
+        scale.RefreshCanvas();
         return row;
     }
 }

@@ -31,6 +31,8 @@ public sealed partial class StateLeaderboard
         row.Spacing = 40;
         row.ChildAlignment = Alignment.MiddleCenter;
         tabs.Add(players, teams);
+        players.AddComponent<ButtonAnim>();
+        teams.AddComponent<ButtonAnim>();
         view.playerLeaderboardButton = players.GetComponent<Button>();
         view.teamTabSlab = teams.GetComponent<Quillane.Kit.Slab>();
 
@@ -70,6 +72,8 @@ public sealed partial class StateLeaderboard
         filterRow.Spacing = 40;
         filterRow.ChildAlignment = Alignment.MiddleCenter;
         filters.Add(world, country);
+        world.AddComponent<ButtonAnim>();
+        country.AddComponent<ButtonAnim>();
         var worldButton = world.AddComponent<ButtonFilterLeaderboard>();
         worldButton.IsFilter = false;
         worldButton.MyButton = world.GetComponent<Button>();

@@ -18,6 +18,8 @@ public abstract class DemoPopup : Component
     public float durationOut = 0.2f;
     public Canvas? _canvas;
     public CanvasGroup? _canvasGroup;
+    /// <summary>The popup's title ribbon with its close button, shown with the popup.</summary>
+    public Quillane.App.IScreenDecoration? title;
     protected Vector2 _anchorMin, _anchorMax;
 
     /// <summary>The pass's view this popup shows.</summary>
@@ -42,6 +44,7 @@ public abstract class DemoPopup : Component
             _canvas.Enabled = true;
         if (_canvasGroup is not null)
             _canvasGroup.Alpha = 1;
+        title?.FadeInAnimation(0f, isAnim);
         if (isAnim && moveablePanel is not null)
         {
             Tween.Kill(moveablePanel);
@@ -55,6 +58,7 @@ public abstract class DemoPopup : Component
 
     public virtual void OnExit(bool isAnim)
     {
+        title?.FadeOutAnimation(0f);
         if (!isAnim)
         {
             RestoreAnchors();

@@ -38,7 +38,7 @@ public static class TestCase
     [
         // The unlock condition.
         Season("\"condition_to_unlock\":\"2/10/2022\",\"3/30/2022\",\"5\""),
-        Season("\"condition_to_unlock\":\"[2/10/2022],3/30/2022,5\""),
+        Season("\"condition_to_unlock\":[2/10/2022,3/30/2022,5]"),
         Base,
         Season("\"condition_to_unlock\":\"2/10/2022,3/30/2022,5,abc\""),
         Season("\"condition_to_unlock\":\"2/10/2022,,5\""),
@@ -52,9 +52,9 @@ public static class TestCase
         Season("\"condition_to_unlok\":\"2/10/2022,3/30/2022,5\""),
         // The stage list.
         Season(list: "{\"checkpoint\":{}}"),
-        Season(list: "[[" + string.Join(",", Stages.Select(s => s["{\"checkpoint\":".Length..^1])) + "]]"),
+        Season(list: "[[" + string.Join(",", Stages.Select(s => s["{\"checkpoint\":{".Length..^2])) + "]]"),
         Every("\"checkpoint\"", "\"checkpint\""),
-        First("{\"missions\":[\"L,0\"],\"free\":[\"H,1\"],\"vip\":[\"O,1\"]}", "[\"missions\",[\"L,0\"],\"free\",[\"H,1\"]]"),
+        First("{\"missions\":[\"L,0\"],\"free\":[\"H,1\"],\"vip\":[\"O,1\"]}", "[\"missions\":[\"L,0\"],\"free\":[\"H,1\"]]"),
         First("\"checkpoint\":{\"missions\"", "[checkpoint]:{\"missions\""),
         First(Stages[0], "{\"checkpoint\":{}}"),
         First("[[{", "[{[[{"),
@@ -74,7 +74,7 @@ public static class TestCase
         Every("\"missions\"", "\"misions\""),
         First("[\"L,0\"]", "[\"W,0\"]"),
         First("\"missions\"", "[missions]"),
-        First("[\"L,0\"]", "\"L,0\""),
+        First("[\"L,0\"]", "L,0"),
         First("[\"L,0\"]", "[\"L,\"]"),
         First("[\"L,0\"]", "[\"L,0,1\"]"),
         // The free rewards.
@@ -89,6 +89,5 @@ public static class TestCase
         First("\"free\"", "\"fee\""),
         First("\"free\":[\"H,1\"],", "\"free\":[\"H,1\"],\"fr\":[\"H,1\"],"),
         First("\"free\":[\"H,1\"],", "\"free\":[\"H,1\"],\"free\":[\"C,5\"],"),
-        Every("\"free\"", "\"frees\""),
     ];
 }
