@@ -1,4 +1,5 @@
 using Quillane.Driver;
+using Quillane.Driver.Session;
 using Quillane.Game.Tests.Economy;
 using Quillane.Platform.Analytics;
 using Quillane.Platform.Store;
@@ -150,6 +151,40 @@ public class LuckyPickFlowTests
         Assert.NotEqual("0", p.Pref("lightningMinute") ?? "0");
         Assert.NotEqual("0", p.Pref("extraTimeMinute") ?? "0");
         Assert.Contains(Analytics(p), e => e.Event == "magicalchest_selection" && e.Text("item") == "lightning_extraTime");
+    }
+
+    [Fact]
+    public async Task Once_closed_the_popup_leaves_nothing_running_while_the_shops_banner_turns_only_in_the_shop()
+    {
+        await using var offer = await OfferPlayer.OnHome(25, NoEndless, coins: 1000);
+        var p = offer.Player;
+        var world = ((GameSession)p.Session).World;
+        // Tweens on the lucky pick's own nodes: its popup and its banners.
+        int Running()
+        {
+            var tweens = world.GetSystem<Quillane.Engine.Tweens.TweenSystem>();
+            var roots = world.FindObjectsOfType<LuckyPickPlugin.LuckyPickPopup>(includeInactive: true).Select(c => c.Node)
+                .Concat(world.FindObjectsOfType<LuckyPickPlugin.BannerPrefabController>(includeInactive: true).Select(c => c.Node));
+            var count = 0;
+            foreach (var node in roots.SelectMany(r => r.SelfAndDescendants()))
+            {
+                count += tweens.Pause(node);
+                tweens.Play(node);
+            }
+            return count;
+        }
+        p.Wait(2);
+        Assert.Equal(0, Running());
+        p.Tap("LuckyPickButton").WaitFor("LuckyPickCard").Wait(1);
+        p.Tap("LuckyPick0").WaitFor("LuckyChooser").Tap("LuckyTile2").Tap("LuckyTile5").Wait(1);
+        Assert.True(Running() > 0);
+        p.Tap("LuckyConfirm").Wait(0.5).Tap("Close").Wait(2);
+        Assert.Equal(0, Running());
+        // In the shop the banner's light turns; back home it rests again.
+        p.Tap("ShopTab").Wait(2);
+        Assert.True(Running() > 0);
+        p.Tap("HomeTab").Wait(3);
+        Assert.Equal(0, Running());
     }
 
     [Fact]
