@@ -19,7 +19,7 @@ public static class HomeShots
             OnHome(p, level: 7, piggy: 350).Tap("Close").Wait(1.6);
         }),
         new("home-chest-ready", "home with the level chest ready at 10/10, pulsing", p => OnHome(p, level: 10, stars: 20)),
-        new("home-crown", "home at level 31 with a streak of two: the second crown resting tilted on the level bar", p => OnHome(p, level: 31, crowns: 2).Wait(1)) { Server = true },
+        new("home-crown", "home at level 31 with a streak of two: the second crown resting tilted on the level bar", p => ClearArrival(OnHome(p, level: 31, crowns: 2)).Wait(1)) { Server = true },
         new("settings", "the settings popup opened from the gear", p => OnHome(p, level: 5).Tap("Settings").Wait(1)),
         new("pre-level", "the pre-level popup opened by Play", p => OnHome(p, level: 14).Tap("Play").Wait(1)),
         new("pre-level-hard", "level 12's popup: a hard level's red banner and Play", p => OnHome(p, level: 12).Tap("Play").Wait(1)),

@@ -39,8 +39,8 @@ public static class OfferShots
     [
         new("crazy-deal-home", "level 20 with the crazy deal's window open: its button with the turning light and the countdown, first in the left column", p => DealOnHome(p)) { Server = true, Config = DealOnly },
         new("crazy-deal-popup", "the crazy deal's popup from its home button: the discount, the coins and lives, six boosters and the store's price", p => DealOnHome(p).Tap("CrazyDealButton").Wait(3.5)) { Server = true, Config = DealOnly },
-        new("crazy-deal-box-full", "a full tray while the deal runs with placement code 1: the deal's strip over the box-full popup", p => HomeShots.FillTray(DealInLevel(p)).Wait(1)) { Server = true, Config = DealBanners },
-        new("crazy-deal-time-up", "the clock at zero while the deal runs with placement code 1: the deal's strip over the time-up popup", p => DealInLevel(p).Wait(27).WaitFor("TIME UP").Wait(1)) { Server = true, Config = DealBanners },
+        new("crazy-deal-box-full", "a full tray while the deal runs with placement code 1: the deal's strip under the box-full popup's shrunk box", p => HomeShots.FillTray(DealInLevel(p)).Wait(1)) { Server = true, Config = DealBanners },
+        new("crazy-deal-time-up", "the clock at zero while the deal runs with placement code 1: the deal's strip under the time-up popup's shrunk box", p => DealInLevel(p).Wait(27).WaitFor("TIME UP").Wait(1)) { Server = true, Config = DealBanners },
         new("crazy-deal-continue", "a full tray and too few coins on the shipped condition: the coin press opens the deal over the box-full popup", p =>
         {
             HomeShots.FillTray(DealInLevel(p, coins: 20)).Wait(1).Tap("CoinContinue").Wait(3.5);

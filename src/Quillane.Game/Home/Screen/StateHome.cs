@@ -257,9 +257,20 @@ public sealed partial class StateHome : GameView<ViewID>
             level.IsStarted = true;
     }
 
-    /// <summary>Raises Play and the level bar with its crowns by <paramref name="height"/> (lowers them when negative), to clear the banner strip.</summary>
-    public void AdjustPlayButtonAndLevelProgressBarHeight(float height) =>
+    /// <summary>
+    /// Raises Play and the level bar with its crowns by <paramref name="height"/> (lowers them when negative),
+    /// to clear the banner strip; the offer columns above them end that much higher, so they stay clear of the crowns and the level chest.
+    /// </summary>
+    public void AdjustPlayButtonAndLevelProgressBarHeight(float height)
+    {
         playGroup.AnchoredPosition += new System.Numerics.Vector2(0, height);
+        if (Economy.HomeOfferButtons.Current is { } columns)
+            foreach (var column in new[] { columns.leftColumn, columns.rightColumn })
+            {
+                column.height -= height;
+                column.Relayout();
+            }
+    }
 
     /// <summary>
     /// How far a screen of safe height <paramref name="height"/> and width <paramref name="width"/>

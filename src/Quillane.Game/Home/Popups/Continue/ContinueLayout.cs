@@ -19,8 +19,8 @@ public static class ContinueLayout
     // The panels leave the box room for the continues within its set heights.
     public const float PanelWidth = 720, PanelHeight = 228;
 
-    /// <summary>The deals' banner place: under the top bar, above the box's ribbon.</summary>
-    public const float DealBannerWidth = 900, DealBannerHeight = 210, DealBannerTop = 270;
+    /// <summary>The deals' banner place: under the box, which shrinks and rises while one shows, and above the piggy bank's strip.</summary>
+    public const float DealBannerWidth = 900, DealBannerHeight = 210, DealBannerBottom = 500;
 
     public static T Build<T>(string name, PopupID id, string title, Node offer, string videoCaption, params Node[] extras)
         where T : ContinuePopup, new()
@@ -58,8 +58,8 @@ public static class ContinueLayout
         var piggy = Economy.PiggyBannerController.Create().CentredAt(new Vector2(0.5f, 0), new Vector2(0, 210));
         root.Add(piggy);
         popup.PiggyBannerController = piggy.GetComponent<Economy.PiggyBannerController>();
-        // The timed deals' banners stand over the box, clear of the piggy bank's strip below it.
-        var deals = Node.Ui("DealBanners").Sized(DealBannerWidth, DealBannerHeight).CentredAt(new Vector2(0.5f, 1), new Vector2(0, -DealBannerTop));
+        // The timed deals' banners stand under the box, clear of the piggy bank's strip below them.
+        var deals = Node.Ui("DealBanners").Sized(DealBannerWidth, DealBannerHeight).CentredAt(new Vector2(0.5f, 0), new Vector2(0, DealBannerBottom));
         deals.AddComponent<Offers.DealBannerSlide>();
         deals.SetActive(false);
         root.Add(deals);

@@ -45,6 +45,9 @@ public abstract class ContinuePopup : GamePopup
     /// <summary>The timed deals' banners over the box, one at a time.</summary>
     public Node? eventDealOfferSlide;
 
+    /// <summary>Whether a deal's banner shows under the box.</summary>
+    protected bool HasDealBanner => eventDealOfferSlide?.GetComponent<Offers.DealBannerSlide>() is { HasBanner: true };
+
     /// <summary>Which deal the next press short of coins tries first: false the crazy deal, true the lucky pick. Kept between openings.</summary>
     private bool _isShowLuckyPickOrCrazyDeal;
 

@@ -76,8 +76,7 @@ public sealed partial class StateOutOfBox : ContinuePopup
                 videoContinue.Node.SetActive(false);
                 break;
         }
-        // No offer banner stands below this box yet.
-        PlaceBox(overBanners: false, offset: 50);
+        PlaceBox(overBanners: HasDealBanner, offset: 50);
     }
 
     protected override void BeforeSpending()

@@ -87,8 +87,7 @@ public sealed partial class StateTimeUp : ContinuePopup
             ShowVideosLeft(Videos.Left);
         else
             videoContinue.Node.SetActive(false);
-        // No offer banner stands below this box yet.
-        PlaceBox(overBanners: false, offset: 75);
+        PlaceBox(overBanners: HasDealBanner, offset: 75);
     }
 
     protected override void BeforeSpending()
