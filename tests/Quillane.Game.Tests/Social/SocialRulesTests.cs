@@ -1,8 +1,10 @@
 using System.Text.Json.Nodes;
 using Quillane.App;
+using Quillane.Engine.Scenes;
 using Quillane.Foundation;
 using Quillane.Game.Tests.Foundation;
 using Quillane.Social.Screens;
+using Quillane.Social.Screens.Chat;
 using Quillane.Social.Screens.Settings;
 
 namespace Quillane.Game.Tests.Social;
@@ -177,6 +179,22 @@ public sealed class SocialRulesTests
     [InlineData(2, "a few seconds ago")]
     [InlineData(-3, "a few seconds ago")]
     public void Chat_times_read_as_how_long_ago(int seconds, string text) => Assert.Equal(text, GetTimer.Ago(TimeSpan.FromSeconds(seconds)));
+
+    [Fact]
+    public void A_chat_row_tells_its_age_the_same_way_on_a_device_east_of_the_server()
+    {
+        using var world = new GameWorld(localOffset: TimeSpan.FromHours(7));
+        var view = Node.Ui("Chat").AddComponent<ChatTeamView>();
+        view._chatList = Node.Ui("Rows");
+        long Ago(int seconds) => (long)(world.Clock.UtcNow.AddSeconds(-seconds) - DateTime.UnixEpoch).TotalMicroseconds;
+
+        foreach (var seconds in new[] { 65, 9 * 86400 + 3600 })
+            view.AddMessage(new ChatMessageAdvance { Sender = "mate", Message = "hi", TypeChat = "normal", CreatedAt = Ago(seconds) },
+                ChatTeamView.TypeChat.chat);
+
+        var ages = view._chatList.Children.Select(r => r.GetComponent<ItemTheirChat>()!._time!.Text);
+        Assert.Equal(["1m 5s ago", "1w 2d ago"], ages);
+    }
 
     [Fact]
     public void A_cooldown_shows_hours_minutes_and_seconds_without_days_and_ends_on_time()

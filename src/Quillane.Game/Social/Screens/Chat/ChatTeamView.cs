@@ -139,17 +139,11 @@ public sealed partial class ChatTeamView : CustomViewCanvas
         }
     }
 
+    // How long ago, on the device's own clock: the creation instant taken into local time.
     private static string Age(long createdMicros)
     {
         var created = DateTime.UnixEpoch.AddTicks(createdMicros * 10);
-        var span = Foundation.DeviceClock.UtcNow - created;
-        if (span.TotalMinutes < 1)
-            return "just now";
-        if (span.TotalHours < 1)
-            return (int)span.TotalMinutes + "m ago";
-        if (span.TotalDays < 1)
-            return (int)span.TotalHours + "h ago";
-        return (int)span.TotalDays + "d ago";
+        return GetTimer.ConvertTimerFromNow(DateTime.SpecifyKind(created + Foundation.DeviceClock.OffsetAt(created), DateTimeKind.Local));
     }
 
     public void UpdateDonateSlider(ChatMessageAdvance message)
