@@ -189,12 +189,13 @@ public sealed class SocialRulesTests
         view._chatList.ItemTypes = [Quillane.Social.Screens.Teams.GuildItemType.TheirChat];
         long Ago(int seconds) => (long)(world.Clock.UtcNow.AddSeconds(-seconds) - DateTime.UnixEpoch).TotalMicroseconds;
 
-        foreach (var seconds in new[] { 65, 9 * 86400 + 3600 })
+        foreach (var seconds in new[] { 65, 9 * 86400 + 3600, -40 })
             view.AddMessage(new ChatMessageAdvance { Sender = "mate", Message = "hi", TypeChat = "normal", CreatedAt = Ago(seconds) },
                 ChatTeamView.TypeChat.chat);
 
         var ages = view._chatList.ListUIItems.Select(r => ((ItemTheirChat)r)._time!.Text);
-        Assert.Equal(["1m 5s ago", "1w 2d ago"], ages);
+        // The last was stamped by a server whose clock runs ahead of the device's.
+        Assert.Equal(["1m 5s ago", "1w 2d ago", "a few seconds ago"], ages);
 
         // Cleared on leaving a team, the bubbles go back to the pool; the next team's first line reuses one.
         var old = view._chatList.ListUIItems.ToArray();

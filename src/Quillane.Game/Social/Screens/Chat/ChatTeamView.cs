@@ -138,10 +138,13 @@ public sealed partial class ChatTeamView : CustomViewCanvas
         }
     }
 
-    // How long ago, on the device's own clock: the creation instant taken into local time.
+    // How long ago, on the device's own clock: the creation instant taken into local time. A device whose
+    // clock runs behind the server's would see lines from the future; those were said just now.
     private static string Age(long createdMicros)
     {
         var created = DateTime.UnixEpoch.AddTicks(createdMicros * 10);
+        if (created > Foundation.DeviceClock.UtcNow)
+            created = Foundation.DeviceClock.UtcNow;
         return GetTimer.ConvertTimerFromNow(DateTime.SpecifyKind(created + Foundation.DeviceClock.OffsetAt(created), DateTimeKind.Local));
     }
 
