@@ -57,7 +57,11 @@ public sealed class WelcomeBackTests
     {
         await using var server = await TestServer.StartAsync(TestServer.WeeklyOff());
         using var player = BackAfter(server, level, TimeSpan.FromMinutes(minutesAway));
-        player.Wait(1);
+        // The gift waits for the trusted time, which a busy machine may bring late.
+        if (rows > 0)
+            player.WaitFor("WELCOME BACK!").Wait(0.5);
+        else
+            player.Wait(3);
         Assert.Equal(rows > 0, player.IsShowing("WELCOME BACK!"));
         Assert.Equal(rows, Rows(player));
     }
