@@ -14,8 +14,10 @@ public sealed class WelcomeBackTests
         EconomyPlayer.OnHome(level, serverUrl: server.Url, before: p =>
         {
             p.Session.WritePref("WelcomeBackRemote", "1");
-            // Stored as the trusted local date and time text; this profile's clock is on UTC.
-            p.Session.WritePref("LastTimeOpenGame", (DateTime.UtcNow - away).ToString("G", CultureInfo.CurrentCulture));
+            // Stored as the trusted local date and time text; this profile's clock is on UTC. Half a minute more
+            // than asked: the game's clock, started before this line, may trail real time on a busy machine, and
+            // the cases lie a minute apart.
+            p.Session.WritePref("LastTimeOpenGame", (DateTime.UtcNow - away - TimeSpan.FromSeconds(30)).ToString("G", CultureInfo.CurrentCulture));
         });
 
     [Fact]
