@@ -45,6 +45,7 @@ public sealed class Maintenance(Database db, LeaderboardService boards, ServerOp
             await tx.ExecAsync("DELETE FROM donation_claims WHERE NOT EXISTS (SELECT 1 FROM docs WHERE docs.collection = 'UserChat' AND docs.id = donation_claims.request_id)");
         }, "teams");
         await boards.SweepExpiredAsync(db);
+        await LeaderboardService.SweepEmptyCountsAsync(db);
         await boards.RollSeasonsAsync(db);
     }
 

@@ -219,6 +219,22 @@ public static class ServerBenchmark
         public readonly Histogram Writes = new(), Reads = new(), Deliveries = new();
         public long Offered, Served, Errors, Writing;
         public double RssMb;
+        /// <summary>What the errors were: a status with its message, a timeout, a lost connection.</summary>
+        public readonly ConcurrentDictionary<string, long> Kinds = new();
+
+        public void Error(Exception e)
+        {
+            Interlocked.Increment(ref Errors);
+            Kinds.AddOrUpdate(Kind(e), 1, (_, n) => n + 1);
+        }
+
+        static string Kind(Exception e) => e switch
+        {
+            TaskCanceledException or TimeoutException => "timed out in the client",
+            HttpRequestException { StatusCode: { } status } h => $"{(int)status} {h.Message[..Math.Min(h.Message.Length, 120)]}",
+            HttpRequestException h => "connection: " + (h.InnerException?.Message ?? h.Message),
+            _ => e.GetType().Name + ": " + e.Message[..Math.Min(e.Message.Length, 120)],
+        };
     }
 
     /// <summary>One side of a run: our server or the bare one, reached by the same clients in the same way.</summary>
@@ -536,15 +552,15 @@ public static class ServerBenchmark
                 }
             }
             if (!stop.IsCancellationRequested)
-                Interlocked.Increment(ref figures.Errors);
+                figures.Error(new IOException("a listener's stream ended"));
         }
         catch (OperationCanceledException) when (stop.IsCancellationRequested)
         {
         }
-        catch (Exception)
+        catch (Exception e)
         {
             opened.TrySetResult();
-            Interlocked.Increment(ref figures.Errors);
+            figures.Error(e);
         }
     }
 
@@ -596,10 +612,10 @@ public static class ServerBenchmark
                     if (InWindow(done))
                         Interlocked.Increment(ref figures.Served);
                 }
-                catch (Exception)
+                catch (Exception e)
                 {
                     if (InWindow(at))
-                        Interlocked.Increment(ref figures.Errors);
+                        figures.Error(e);
                 }
                 finally
                 {
@@ -679,16 +695,26 @@ public static class ServerBenchmark
         ];
         foreach (var (name, of) in figures)
             Line(output, $"{run}_{name}", of(ours));
+        TellErrors(run, ours, bare);
         foreach (var (name, of) in figures)
             Line(output, $"{run}_bare_{name}", of(bare));
         foreach (var (name, of) in figures.Where(f => f.Name is "write_p50_ms" or "write_p99_ms" or "read_p99_ms" or "delivery_p99_ms" or "server_rss_mb"))
             Line(output, $"{run}_{name.Replace("_ms", "").Replace("_mb", "")}_vs_bare", of(bare) <= 0 ? 0 : Math.Round(of(ours) / of(bare), 2));
     }
 
+    /// <summary>The kinds of error of each side, on the error stream beside the figures.</summary>
+    static void TellErrors(string run, Figures ours, Figures bare)
+    {
+        foreach (var (side, figures) in new[] { ("ours", ours), ("bare", bare) })
+            foreach (var (kind, n) in figures.Kinds.OrderByDescending(k => k.Value))
+                Console.Error.WriteLine($"# {run} {side}: {n} errors: {kind}");
+    }
+
     static async Task ClosedRunAsync(TextWriter output, int clients)
     {
         var ours = await SideAsync(new Ours(), clients, null, 1, closed: true);
         var bare = await SideAsync(new Bare(), clients, null, 1, closed: true);
+        TellErrors("closed500", ours, bare);
         double Rate(Figures f) => Math.Round(f.Served / Window);
         Line(output, "max_writes_per_s", Rate(ours));
         Line(output, "bare_max_writes_per_s", Rate(bare));

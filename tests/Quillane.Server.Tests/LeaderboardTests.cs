@@ -33,11 +33,18 @@ public sealed class LeaderboardTests
         Assert.Equal(expected.Select(e => e.Item1), top.Select(r => r!["uid"]!.GetValue<string>()));
         Assert.Equal(Enumerable.Range(0, 7), top.Select(r => r!["rank"]!.GetValue<int>()));
 
-        for (var i = 0; i < players.Count; i++)
+        async Task RanksHoldAsync()
         {
-            var rank = await players[i].CallAsync("getRank", Args(BoardSettings.PlayerBoardId, ("filtered", false)));
-            Assert.Equal(expected.FindIndex(e => e.Item1 == players[i].Uid), rank!["currentRank"]!.GetValue<int>());
+            for (var i = 0; i < players.Count; i++)
+            {
+                var rank = await players[i].CallAsync("getRank", Args(BoardSettings.PlayerBoardId, ("filtered", false)));
+                Assert.Equal(expected.FindIndex(e => e.Item1 == players[i].Uid), rank!["currentRank"]!.GetValue<int>());
+                var french = await players[i].CallAsync("getRank", Args(BoardSettings.PlayerBoardId, ("filtered", true)));
+                Assert.Equal(expected.Where(e => players.FindIndex(p => p.Uid == e.Item1) % 2 == i % 2).ToList().FindIndex(e => e.Item1 == players[i].Uid),
+                    french!["currentRank"]!.GetValue<int>());
+            }
         }
+        await RanksHoldAsync();
 
         var french = (await players[0].CallAsync("getTopRanks", Args(BoardSettings.PlayerBoardId, ("filterValue", "FR"))))!.AsArray();
         Assert.Equal(4, french.Count);
@@ -52,6 +59,20 @@ public sealed class LeaderboardTests
             Assert.Equal(Enumerable.Range(ranks[0], ranks.Count), ranks);
             Assert.Equal(around.Select(r => r!["uid"]!.GetValue<string>()), expected.Skip(ranks[0]).Take(ranks.Count).Select(e => e.Item1));
         }
+        // Scores that move leave counts of zero behind until the sweep takes them away: ranks hold before and after.
+        foreach (var (i, score) in new[] { (4, 10), (0, 80), (6, 31), (4, 11) })
+        {
+            await players[i].CallAsync("pushLeaderboardData", Args(BoardSettings.PlayerBoardId, ("value", score)));
+            scores[i] = score;
+        }
+        expected = players.Select((p, i) => (p.Uid!, scores[i])).OrderByDescending(x => x.Item2).ThenBy(x => x.Item1, StringComparer.Ordinal).ToList();
+        await RanksHoldAsync();
+        await server.RunMaintenanceAsync();
+        await RanksHoldAsync();
+        await players[4].CallAsync("pushLeaderboardData", Args(BoardSettings.PlayerBoardId, ("value", 99)));
+        scores[4] = 99;
+        expected = players.Select((p, i) => (p.Uid!, scores[i])).OrderByDescending(x => x.Item2).ThenBy(x => x.Item1, StringComparer.Ordinal).ToList();
+        await RanksHoldAsync();
         using var absent = await Players.GuestAsync(server.BaseAddress, "Absent");
         Assert.Equal(-1, (await absent.CallAsync("getRank", Args(BoardSettings.PlayerBoardId)))!["currentRank"]!.GetValue<int>());
         foreach (var p in players)

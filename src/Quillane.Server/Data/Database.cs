@@ -26,9 +26,9 @@ public abstract class Database(SqlDialect dialect, ChangeBus bus) : IAsyncDispos
         }
         if (announcing is null)
             lock (announced)
-                announcing ??= Task.Run(async () =>
+                announcing ??= DedicatedThread.Start("Change announcer", () =>
                 {
-                    while (await announced.Reader.WaitToReadAsync())
+                    while (announced.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
                         while (announced.Reader.TryRead(out var next))
                         {
                             try
@@ -42,6 +42,13 @@ public abstract class Database(SqlDialect dialect, ChangeBus bus) : IAsyncDispos
                         }
                 });
         announced.Writer.TryWrite(change);
+    }
+
+    /// <summary>Lets the announcer finish what it holds and end.</summary>
+    protected Task StopAnnouncingAsync()
+    {
+        announced.Writer.TryComplete();
+        return announcing ?? Task.CompletedTask;
     }
 
     protected abstract Task<DbConnection> OpenAsync();

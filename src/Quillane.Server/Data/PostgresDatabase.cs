@@ -12,7 +12,10 @@ namespace Quillane.Server.Data;
 public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILogger logger)
     : Database(new PostgresDialect(), bus)
 {
-    const string Channel = "quillane_changes";
+    /// <summary>The NOTIFY channel on which every instance hears the changes; a payload holds at most <see cref="MaxPayloadBytes"/>.</summary>
+    public const string ChangeChannel = "quillane_changes";
+    public const int MaxPayloadBytes = 7500;
+    const string Channel = ChangeChannel;
     readonly NpgsqlDataSource source = NpgsqlDataSource.Create(Bounded(connectionString));
 
     /// <summary>
@@ -50,8 +53,15 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
                 if (lockKey is not null)
                     await tx.ExecAsync("SELECT pg_advisory_xact_lock(hashtext(@k))", ("@k", lockKey));
                 var result = await work(tx);
-                foreach (var change in tx.Changes)
-                    await tx.ExecAsync("SELECT pg_notify(@c, @p)", ("@c", Channel), ("@p", Payload(change)));
+                var untold = tx.Changes.Where(c => !tx.Told.Contains(c)).ToList();
+                if (untold.Count > 0)
+                {
+                    // Every change of the write goes in one statement: one round trip however many there are.
+                    var parameters = new List<(string, object?)> { ("@c", Channel) };
+                    for (var i = 0; i < untold.Count; i++)
+                        parameters.Add(($"@p{i}", Payload(untold[i])));
+                    await tx.ExecAsync("SELECT " + string.Join(", ", untold.Select((_, i) => $"pg_notify(@c, @p{i})")), parameters);
+                }
                 await transaction.CommitAsync();
                 // This instance hears its own changes at once; their echo through NOTIFY follows in commit order
                 // with every other instance's, and taking a change in twice changes nothing.
@@ -71,7 +81,7 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
     static string Payload(ChangeEvent change)
     {
         var text = JsonSerializer.Serialize(change);
-        return System.Text.Encoding.UTF8.GetByteCount(text) <= 7500 ? text : JsonSerializer.Serialize(change with { Data = null });
+        return System.Text.Encoding.UTF8.GetByteCount(text) <= MaxPayloadBytes ? text : JsonSerializer.Serialize(change with { Data = null });
     }
 
     protected override Task ListenForChangesAsync()

@@ -35,6 +35,12 @@ public abstract class SqlDialect
 
     public abstract string Index(string name, string path);
 
+    /// <summary>
+    /// SQL of a top-level field of <paramref name="table"/>'s document as text, null unless it holds a JSON string.
+    /// <paramref name="field"/> is a name from the code, never from a request.
+    /// </summary>
+    public abstract string TextField(string table, string field);
+
     /// <summary>The stored JSON as text in a select list.</summary>
     public string DataText => IsPostgres ? "data::text" : "data";
 

@@ -1,5 +1,5 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
-using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 
 namespace Quillane.Server.Data;
@@ -61,95 +61,118 @@ public sealed class SqliteDatabase : Database
     sealed record Pending(Func<Tx, Task<object?>> Work, TaskCompletionSource<object?> Done);
 
     const int MaxBatch = 512;
-    readonly Channel<Pending> queue = Channel.CreateUnbounded<Pending>(new UnboundedChannelOptions { SingleReader = true });
-    Task? writer;
+    /// <summary>Batches one caller runs before it hands the writing on to a worker and goes back to its own answer.</summary>
+    const int MaxBatchesPerCaller = 4;
+    readonly ConcurrentQueue<Pending> queue = new();
+    /// <summary>1 while someone is writing: only that one touches the writer's connection and statements.</summary>
+    int writing;
+    volatile bool closed;
+    SqliteConnection? writerConnection;
+    readonly Dictionary<string, DbCommand> prepared = [];
+    readonly List<Pending> batch = [];
 
     /// <summary>
     /// Writes go to one writer on one connection. It takes every write waiting at that moment into one transaction,
     /// each in a savepoint of its own, so one write's refusal undoes only that write; one commit serves them all.
-    /// Changes are published in commit order, before the writes are answered.
+    /// Changes are published in commit order, before the writes are answered. The writer is whichever request finds
+    /// no one writing: SQLite answers at once, so a write on a quiet server runs on its own request's thread with no
+    /// hand-over at all, and under load the writer takes what has gathered meanwhile in the same turn.
     /// </summary>
     public override async Task<T> WriteAsync<T>(Func<Tx, Task<T>> work, string? lockKey = null)
     {
-        if (writer is null)
-            lock (queue)
-                writer ??= Task.Run(WriterLoopAsync);
-        var pending = new Pending(async tx => await work(tx), new TaskCompletionSource<object?>(TaskCreationOptions.RunContinuationsAsynchronously));
-        if (!queue.Writer.TryWrite(pending))
+        if (closed)
             throw new ObjectDisposedException(nameof(SqliteDatabase));
+        var pending = new Pending(async tx => await work(tx), new TaskCompletionSource<object?>(TaskCreationOptions.RunContinuationsAsynchronously));
+        queue.Enqueue(pending);
+        if (Interlocked.CompareExchange(ref writing, 1, 0) == 0)
+            Write();
+        else if (closed)
+            // Closed meanwhile: no one writes any more.
+            pending.Done.TrySetException(new ObjectDisposedException(nameof(SqliteDatabase)));
         return (T)(await pending.Done.Task)!;
     }
 
-    async Task WriterLoopAsync()
+    /// <summary>Runs batches while writes wait; called only by the one that set <see cref="writing"/>.</summary>
+    void Write()
     {
-        SqliteConnection? connection = null;
-        var prepared = new Dictionary<string, DbCommand>();
-        var batch = new List<Pending>();
+        for (var turn = 0; ; turn++)
+        {
+            if (turn == MaxBatchesPerCaller)
+            {
+                // Still more waiting: a worker goes on with it, so this caller's own answer is not held up further.
+                ThreadPool.UnsafeQueueUserWorkItem(_ => Write(), null);
+                return;
+            }
+            RunBatch();
+            if (!queue.IsEmpty)
+                continue;
+            Volatile.Write(ref writing, 0);
+            // A write that came after the last look found someone writing and left it to them: take it up.
+            if (queue.IsEmpty || Interlocked.CompareExchange(ref writing, 1, 0) != 0)
+                return;
+        }
+    }
+
+    void RunBatch()
+    {
+        batch.Clear();
+        while (batch.Count < MaxBatch && queue.TryDequeue(out var next))
+            batch.Add(next);
+        if (batch.Count == 0)
+            return;
+        var outcomes = new (object? Value, Exception? Error, List<ChangeEvent>? Changes)[batch.Count];
         try
         {
-            while (await queue.Reader.WaitToReadAsync())
+            writerConnection ??= OpenWriterAsync().GetAwaiter().GetResult();
+            using var transaction = writerConnection.BeginTransaction();
+            var control = new Tx(writerConnection, transaction, Dialect, prepared);
+            for (var i = 0; i < batch.Count; i++)
             {
-                batch.Clear();
-                while (batch.Count < MaxBatch && queue.Reader.TryRead(out var next))
-                    batch.Add(next);
-                var outcomes = new (object? Value, Exception? Error, List<ChangeEvent>? Changes)[batch.Count];
+                var tx = new Tx(writerConnection, transaction, Dialect, prepared);
+                control.ExecAsync("SAVEPOINT write").GetAwaiter().GetResult();
                 try
                 {
-                    connection ??= await OpenWriterAsync();
-                    await using var transaction = await connection.BeginTransactionAsync();
-                    var control = new Tx(connection, transaction, Dialect, prepared);
-                    for (var i = 0; i < batch.Count; i++)
-                    {
-                        var tx = new Tx(connection, transaction, Dialect, prepared);
-                        await control.ExecAsync("SAVEPOINT write");
-                        try
-                        {
-                            var value = await batch[i].Work(tx);
-                            await control.ExecAsync("RELEASE write");
-                            outcomes[i] = (value, null, tx.Changes);
-                        }
-                        catch (Exception e)
-                        {
-                            await control.ExecAsync("ROLLBACK TO write");
-                            await control.ExecAsync("RELEASE write");
-                            outcomes[i] = (null, e, null);
-                        }
-                    }
-                    await transaction.CommitAsync();
+                    var value = batch[i].Work(tx).GetAwaiter().GetResult();
+                    control.ExecAsync("RELEASE write").GetAwaiter().GetResult();
+                    outcomes[i] = (value, null, tx.Changes);
                 }
                 catch (Exception e)
                 {
-                    // The transaction itself failed (a full disk, a lost file): none of the batch was written.
-                    foreach (var pending in batch)
-                        pending.Done.TrySetException(e);
-                    foreach (var command in prepared.Values)
-                        await command.DisposeAsync();
-                    prepared.Clear();
-                    if (connection is not null)
-                        await connection.DisposeAsync();
-                    connection = null;
-                    continue;
-                }
-                for (var i = 0; i < batch.Count; i++)
-                {
-                    if (outcomes[i].Error is { } error)
-                    {
-                        batch[i].Done.TrySetException(error);
-                        continue;
-                    }
-                    foreach (var change in outcomes[i].Changes!)
-                        Announce(change);
-                    batch[i].Done.TrySetResult(outcomes[i].Value);
+                    control.ExecAsync("ROLLBACK TO write").GetAwaiter().GetResult();
+                    control.ExecAsync("RELEASE write").GetAwaiter().GetResult();
+                    outcomes[i] = (null, e, null);
                 }
             }
+            transaction.Commit();
         }
-        finally
+        catch (Exception e)
         {
-            foreach (var command in prepared.Values)
-                await command.DisposeAsync();
-            if (connection is not null)
-                await connection.DisposeAsync();
+            // The transaction itself failed (a full disk, a lost file): none of the batch was written.
+            foreach (var pending in batch)
+                pending.Done.TrySetException(e);
+            CloseWriter();
+            return;
         }
+        for (var i = 0; i < batch.Count; i++)
+        {
+            if (outcomes[i].Error is { } error)
+            {
+                batch[i].Done.TrySetException(error);
+                continue;
+            }
+            foreach (var change in outcomes[i].Changes!)
+                Announce(change);
+            batch[i].Done.TrySetResult(outcomes[i].Value);
+        }
+    }
+
+    void CloseWriter()
+    {
+        foreach (var command in prepared.Values)
+            command.Dispose();
+        prepared.Clear();
+        writerConnection?.Dispose();
+        writerConnection = null;
     }
 
     /// <summary>
@@ -202,9 +225,15 @@ public sealed class SqliteDatabase : Database
     /// <summary>Closes this database's pooled connections only; other databases of the process keep theirs.</summary>
     public override async ValueTask DisposeAsync()
     {
-        queue.Writer.TryComplete();
-        if (writer is not null)
-            await writer.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        closed = true;
+        // Waits for the writing to end, then holds it so that nothing writes again, and lets the connection go.
+        while (Interlocked.CompareExchange(ref writing, 1, 0) != 0)
+            await Task.Delay(10);
+        foreach (var pending in queue)
+            pending.Done.TrySetException(new ObjectDisposedException(nameof(SqliteDatabase)));
+        queue.Clear();
+        CloseWriter();
+        await StopAnnouncingAsync().ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
         await stopping.CancelAsync();
         if (checkpointer is not null)
             await checkpointer.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);

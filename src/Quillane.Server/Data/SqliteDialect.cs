@@ -30,6 +30,8 @@ public sealed class SqliteDialect : SqlDialect
         if (v.TryGetValue(out string? s)) return s;
         return v.ToJsonString();
     }
+    public override string TextField(string table, string field) =>
+        $"CASE WHEN json_type({table}.data, '$.{field}') = 'text' THEN json_extract({table}.data, '$.{field}') END";
     public override string Index(string name, string path) =>
         $"CREATE INDEX IF NOT EXISTS {name} ON docs(collection, {Field(path, "")}, id) WHERE {Field(path, "")} IS NOT NULL";
 }

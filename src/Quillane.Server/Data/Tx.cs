@@ -15,6 +15,17 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
     public void Changed(string collection, string id, string? data, IEnumerable<string?> keys) =>
         Changes.Add(new ChangeEvent(collection, id, keys.Where(k => !string.IsNullOrEmpty(k)).Distinct().ToArray()!, data, data is null));
 
+    /// <summary>A document written whose change its own statement already told the other instances.</summary>
+    public void ChangedAndTold(string collection, string id, string? data, string[] keys)
+    {
+        var change = new ChangeEvent(collection, id, keys, data, data is null);
+        Changes.Add(change);
+        Told.Add(change);
+    }
+
+    /// <summary>Changes that need no word of their own to the other instances.</summary>
+    public HashSet<ChangeEvent> Told { get; } = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>Serialises work on one thing across instances; SQLite writes are serial already.</summary>
     public async Task LockAsync(string key)
     {
@@ -27,6 +38,13 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
     {
         if (Dialect.IsPostgres)
             await ExecAsync("SELECT pg_advisory_xact_lock_shared(hashtext(@k))", ("@k", key));
+    }
+
+    /// <summary>Shares the lock of <paramref name="shared"/>, then takes that of <paramref name="exclusive"/>, in one round trip.</summary>
+    public async Task LockSharedThenAsync(string shared, string exclusive)
+    {
+        if (Dialect.IsPostgres)
+            await ExecAsync("SELECT pg_advisory_xact_lock_shared(hashtext(@s)), pg_advisory_xact_lock(hashtext(@x))", ("@s", shared), ("@x", exclusive));
     }
 
     /// <summary>
@@ -66,7 +84,10 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
         public ValueTask DisposeAsync() => kept ? ValueTask.CompletedTask : Command.DisposeAsync();
     }
 
-    public async Task<int> ExecAsync(string sql, params (string Name, object? Value)[] parameters)
+    public Task<int> ExecAsync(string sql, params (string Name, object? Value)[] parameters) =>
+        ExecAsync(sql, (IReadOnlyList<(string, object?)>)parameters);
+
+    public async Task<int> ExecAsync(string sql, IReadOnlyList<(string Name, object? Value)> parameters)
     {
         await using var lease = Command(sql, parameters);
         return await lease.Command.ExecuteNonQueryAsync();

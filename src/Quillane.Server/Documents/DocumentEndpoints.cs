@@ -82,10 +82,11 @@ public static class DocumentEndpoints
 
     /// <summary>
     /// Gifts and donations are serialised with the team functions, so memberships cannot change under them. A new chat
-    /// line needs only its channel's lock, which the team functions also take when a team's members change.
+    /// line only shares its channel's lock (taken in the write itself), which the team functions take alone when a
+    /// team's members change: lines of one team run side by side, and only their channel's clock puts them in order.
     /// </summary>
-    static string LockFor(string collection, Caller caller, JsonObject? added) =>
+    static string? LockFor(string collection, Caller caller, JsonObject? added) =>
         collection == Collections.Chat && added is not null && Json.Text(added["typeChat"]) is not ("donate_live" or "donate_coin")
-            ? TeamFunctions.ChatLock(Json.Text(added["channel"]) ?? "")
+            ? null
             : collection is Collections.Chat or Collections.Mail ? TeamFunctions.LockKey : "user:" + caller.Uid;
 }

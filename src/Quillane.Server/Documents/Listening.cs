@@ -22,6 +22,7 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
     const int MaxPerSession = 16;
     static readonly TimeSpan Heartbeat = TimeSpan.FromSeconds(20);
     static readonly TimeSpan Refresh = TimeSpan.FromSeconds(30);
+    static readonly TimeSpan Beat = TimeSpan.FromSeconds(5);
     readonly ConcurrentDictionary<string, int> perSession = new();
     readonly Dictionary<string, LiveQuery> live = [];
     readonly ConcurrentDictionary<LiveQuery, byte> queries = new();
@@ -34,14 +35,33 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
         public Caller Caller { get; } = caller;
         public volatile bool Ended;
         public volatile bool Recheck = true;
+        /// <summary>Set by the heartbeat: the stream looks whether a ping or a refresh is due.</summary>
+        public volatile bool Beat;
         public Action Wake { get; } = wake;
     }
+
+    /// <summary>
+    /// One timer for every stream: each is woken a few times per heartbeat to see whether a ping or a refresh is due,
+    /// so that waiting for a change costs a stream no timer of its own.
+    /// </summary>
+    Timer? heartbeat;
 
     void EnsureSubscribed()
     {
         if (subscription is null)
             lock (live)
+            {
                 subscription ??= bus.Subscribe(Dispatch);
+                heartbeat ??= new Timer(_ =>
+                {
+                    foreach (var (watcher, _) in watchers)
+                    {
+                        watcher.Beat = true;
+                        watcher.Wake();
+                    }
+                }, null, Beat, Beat);
+                lifetime.ApplicationStopped.Register(() => heartbeat.Dispose());
+            }
     }
 
     void Dispatch(ChangeEvent change)
@@ -132,11 +152,15 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
 
     async Task StreamAsync(HttpContext context, Caller caller, Query query, string providerToken, bool changesOnly, CancellationToken aborted)
     {
-        var signal = new SemaphoreSlim(0, 1);
+        // A wake releases the signal only when the stream has not been woken since it last looked: a burst of changes
+        // costs one wake-up, and no release ever finds the signal full.
+        var signal = new SemaphoreSlim(0);
+        var woken = 0;
 
         void Wake()
         {
-            try { signal.Release(); } catch (SemaphoreFullException) { }
+            if (Interlocked.Exchange(ref woken, 1) == 0)
+                signal.Release();
         }
 
         var watcher = new Watcher(caller, Wake);
@@ -154,6 +178,7 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
 
             long? sent = null;
             var lastCheck = DateTime.UtcNow;
+            var lastWrite = DateTime.UtcNow;
             while (!aborted.IsCancellationRequested)
             {
                 if (watcher.Recheck || DateTime.UtcNow - lastCheck > Refresh)
@@ -171,25 +196,31 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
                 if (sent != shared.Version)
                 {
                     var (version, payload) = sent is { } since && changesOnly ? shared.Changes(since) : shared.Full();
-                    if (sent is not null && changesOnly)
-                        await response.WriteAsync("event: changes\n", aborted);
-                    await response.WriteAsync("data: " + payload + "\n\n", Encoding.UTF8, aborted);
+                    await response.Body.WriteAsync(payload, aborted);
                     await response.Body.FlushAsync(aborted);
                     sent = version;
+                    lastWrite = DateTime.UtcNow;
                 }
                 while (!aborted.IsCancellationRequested)
                 {
-                    var woken = await signal.WaitAsync(Heartbeat, aborted).ConfigureAwait(false);
-                    if (woken)
+                    await signal.WaitAsync(aborted).ConfigureAwait(false);
+                    Volatile.Write(ref woken, 0);
+                    if (!watcher.Beat || sent != shared.Version || watcher.Recheck || watcher.Ended)
                         break;
-                    if (DateTime.UtcNow - lastCheck > Refresh)
+                    watcher.Beat = false;
+                    var now = DateTime.UtcNow;
+                    if (now - lastCheck > Refresh)
                     {
-                        if (DateTime.UtcNow - shared.LastQueried > Refresh)
+                        if (now - shared.LastQueried > Refresh)
                             shared.Refresh();
                         break;
                     }
-                    await response.WriteAsync(": ping\n\n", aborted);
-                    await response.Body.FlushAsync(aborted);
+                    if (now - lastWrite >= Heartbeat)
+                    {
+                        await response.WriteAsync(": ping\n\n", aborted);
+                        await response.Body.FlushAsync(aborted);
+                        lastWrite = now;
+                    }
                 }
             }
         }

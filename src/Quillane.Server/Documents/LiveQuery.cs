@@ -14,7 +14,13 @@ namespace Quillane.Server.Documents;
 /// </summary>
 sealed class LiveQuery(string key, Query query, Caller reader, Database db)
 {
-    public sealed record Row(string Id, JsonObject Data, string Text, long Version);
+    public sealed record Row(string Id, JsonObject Data, string Text, long Version)
+    {
+        /// <summary>The id as a JSON string, and the row as its result's events carry it: made once per row.</summary>
+        public string QuotedId { get; } = Quote(Id);
+        public string Entry => entry ??= "{\"id\":" + QuotedId + ",\"data\":" + Text + "}";
+        string? entry;
+    }
 
     readonly object gate = new();
     readonly string[] partitions = query.Filters
@@ -24,8 +30,11 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
     List<Row> rows = [];
     long version;
     bool loaded, querying, stale;
-    (long Version, string Text)? full;
-    (long From, long To, string Text)? changes;
+    (long Version, byte[] Event)? full;
+    /// <summary>The events of the current version for each version a stream stands at, and the result's ids in order.</summary>
+    readonly Dictionary<long, byte[]> changes = [];
+    long changesVersion = -1;
+    string order = "";
     readonly TaskCompletionSource ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public string Key { get; } = key;
@@ -58,10 +67,8 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
         }
     }
 
-    public long Version
-    {
-        get { lock (gate) return version; }
-    }
+    /// <summary>The result's version, read without the lock: a stream that reads an old one only looks again at its next wake.</summary>
+    public long Version => Volatile.Read(ref version);
 
     public void Apply(ChangeEvent change)
     {
@@ -73,11 +80,17 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
                 stale = true;
                 return;
             }
+            var before = version;
             if (!TakeIn(change))
             {
                 StartQuery();
                 return;
             }
+            if (version == before)
+                return;
+            // Most streams stand at the version before this change: their event is made once, here.
+            if (before > 0)
+                Changes(before);
             wake = [.. streams];
         }
         foreach (var w in wake)
@@ -300,43 +313,53 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
         return null;
     }
 
-    /// <summary>The whole result as one event's JSON, made once per version for all streams.</summary>
-    public (long Version, string Text) Full()
+    /// <summary>The whole result as one server-sent event, made once per version for all streams.</summary>
+    public (long Version, byte[] Event) Full()
     {
         lock (gate)
         {
             if (full is { } f && f.Version == version)
                 return f;
-            var text = new StringBuilder("{\"docs\":[");
+            var text = new StringBuilder("data: {\"docs\":[");
             for (var i = 0; i < rows.Count; i++)
-                text.Append(i == 0 ? "" : ",").Append("{\"id\":").Append(Quote(rows[i].Id)).Append(",\"data\":").Append(rows[i].Text).Append('}');
-            full = (version, text.Append("]}").ToString());
+                text.Append(i == 0 ? "" : ",").Append(rows[i].Entry);
+            full = (version, Encoding.UTF8.GetBytes(text.Append("]}\n\n").ToString()));
             return full.Value;
         }
     }
 
     /// <summary>
-    /// What changed since <paramref name="since"/>: the ids of the result in order, and the rows that are new or
-    /// changed. A stream that opted in sends this in place of the whole result.
+    /// What changed since <paramref name="since"/>, as one "changes" event: the ids of the result in order, and the
+    /// rows that are new or changed. A stream that opted in sends this in place of the whole result. Streams that
+    /// stand at the same version share one event.
     /// </summary>
-    public (long Version, string Text) Changes(long since)
+    public (long Version, byte[] Event) Changes(long since)
     {
         lock (gate)
         {
-            if (changes is { } c && c.From == since && c.To == version)
-                return (c.To, c.Text);
-            var text = new StringBuilder("{\"order\":[");
-            for (var i = 0; i < rows.Count; i++)
-                text.Append(i == 0 ? "" : ",").Append(Quote(rows[i].Id));
-            text.Append("],\"docs\":[");
-            var first = true;
-            foreach (var row in rows.Where(r => r.Version > since))
+            if (changesVersion != version)
             {
-                text.Append(first ? "" : ",").Append("{\"id\":").Append(Quote(row.Id)).Append(",\"data\":").Append(row.Text).Append('}');
-                first = false;
+                changes.Clear();
+                changesVersion = version;
+                var ids = new StringBuilder("event: changes\ndata: {\"order\":[");
+                for (var i = 0; i < rows.Count; i++)
+                    ids.Append(i == 0 ? "" : ",").Append(rows[i].QuotedId);
+                order = ids.Append("],\"docs\":[").ToString();
             }
-            changes = (since, version, text.Append("]}").ToString());
-            return (version, changes.Value.Text);
+            if (changes.TryGetValue(since, out var kept))
+                return (version, kept);
+            var text = new StringBuilder(order);
+            var first = true;
+            foreach (var row in rows)
+                if (row.Version > since)
+                {
+                    text.Append(first ? "" : ",").Append(row.Entry);
+                    first = false;
+                }
+            var made = Encoding.UTF8.GetBytes(text.Append("]}\n\n").ToString());
+            if (changes.Count < 64)
+                changes[since] = made;
+            return (version, made);
         }
     }
 

@@ -12,8 +12,9 @@ public static class ReadRules
 
     public static async Task<string?> GuildOfAsync(Tx tx, string uid)
     {
-        var user = await DocumentStore.GetAsync(tx, Collections.User, uid);
-        var guild = Json.Text(user?["guild"]);
+        // Only the one field is read: the player's document is not parsed for it.
+        var guild = await tx.ScalarAsync($"SELECT {tx.Dialect.TextField("docs", "guild")} FROM docs WHERE collection = @c AND id = @i",
+            ("@c", Collections.User), ("@i", uid)) as string;
         return string.IsNullOrEmpty(guild) ? null : guild;
     }
 

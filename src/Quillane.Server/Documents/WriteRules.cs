@@ -82,13 +82,11 @@ public sealed class WriteRules(ServerOptions options)
     }
 
     /// <summary>Chat times rise strictly within a channel, across instances too.</summary>
-    public static async Task<long> NextChatTimeAsync(Tx tx, string channel)
-    {
-        await tx.ExecAsync(
-            "INSERT INTO chat_clock (channel, last) VALUES (@c, @now) ON CONFLICT (channel) DO UPDATE SET last = CASE WHEN excluded.last > chat_clock.last THEN excluded.last ELSE chat_clock.last + 1 END",
-            ("@c", channel), ("@now", Clock.NowMicros()));
-        return Convert.ToInt64(await tx.ScalarAsync("SELECT last FROM chat_clock WHERE channel = @c", ("@c", channel)));
-    }
+    public static async Task<long> NextChatTimeAsync(Tx tx, string channel) =>
+        Convert.ToInt64(await tx.ScalarAsync(ChatClockSql + " RETURNING last", ("@c", channel), ("@now", Clock.NowMicros())));
+
+    const string ChatClockSql =
+        "INSERT INTO chat_clock (channel, last) VALUES (@c, @now) ON CONFLICT (channel) DO UPDATE SET last = CASE WHEN excluded.last > chat_clock.last THEN excluded.last ELSE chat_clock.last + 1 END";
 
     static long Expiry(JsonNode? requested, TimeSpan max, TimeSpan fallback)
     {
@@ -110,6 +108,8 @@ public sealed class WriteRules(ServerOptions options)
             throw ApiException.BadRequest("The message is too long.");
         if (type != NoticeKind && !MemberKinds.Contains(type))
             throw ApiException.BadRequest("Unknown kind of chat line.");
+        if (type is not ("donate_live" or "donate_coin"))
+            await tx.LockSharedAsync(Functions.TeamFunctions.ChatLock(channel));
         var member = await ReadRules.GuildOfAsync(tx, caller.Uid) == channel;
         if (!member && type != NoticeKind)
             throw ApiException.Forbidden("Only members write in a team's chat.");
@@ -125,23 +125,50 @@ public sealed class WriteRules(ServerOptions options)
             message = (Json.Text(user?["displayName"]) ?? "") + (member ? " joined the team" : " left the team");
         }
         var isRequest = type is "donate_live" or "donate_coin";
-        var time = await NextChatTimeAsync(tx, channel);
         var doc = new JsonObject
         {
             ["channel"] = channel,
             ["sender"] = caller.Uid,
             ["message"] = message,
             ["typeChat"] = type,
-            ["createdAt"] = time,
-            ["updatedAt"] = time,
+            ["createdAt"] = 0,
+            ["updatedAt"] = 0,
             ["ttl"] = Expiry(data["ttl"], MaxChatLife, MaxChatLife),
             ["isPublic"] = isRequest || Json.Flag(data["isPublic"]) == true,
             ["donated"] = 0,
             ["idMemberDonate"] = new JsonArray(),
         };
         var id = Ids.NewId();
-        await DocumentStore.PutAsync(tx, Collections.Chat, id, doc, null);
+        await StoreLineAsync(tx, channel, id, doc);
         return id;
+    }
+
+    /// <summary>
+    /// Stores a new line at its channel's next time. On PostgreSQL the time, the row and the word to the other
+    /// instances go in one statement, so a channel's clock is held only from that statement to the commit: the
+    /// lines of one team follow each other that much faster.
+    /// </summary>
+    static async Task StoreLineAsync(Tx tx, string channel, string id, JsonObject doc)
+    {
+        if (!tx.Dialect.IsPostgres)
+        {
+            var time = await NextChatTimeAsync(tx, channel);
+            doc["createdAt"] = time;
+            doc["updatedAt"] = time;
+            await DocumentStore.PutAsync(tx, Collections.Chat, id, doc, null);
+            return;
+        }
+        var keys = DocumentStore.Keys(doc).Distinct().ToArray();
+        var stored = await tx.ScalarAsync(
+            $"WITH clock AS ({ChatClockSql} RETURNING last), " +
+            "stored AS (INSERT INTO docs (collection, id, data) SELECT @col, @id, " +
+            "jsonb_set(jsonb_set(@d::jsonb, '{createdAt}', to_jsonb(last)), '{updatedAt}', to_jsonb(last)) FROM clock RETURNING data::text AS text), " +
+            "told AS (SELECT text, json_build_object('Collection', @col, 'Id', @id, 'Keys', @k::json, 'Data', text, 'Deleted', false)::text AS change FROM stored) " +
+            "SELECT text FROM told, LATERAL (SELECT pg_notify(@n, CASE WHEN octet_length(change) <= @max THEN change " +
+            "ELSE json_build_object('Collection', @col, 'Id', @id, 'Keys', @k::json, 'Data', NULL, 'Deleted', false)::text END)) notified",
+            ("@c", channel), ("@now", Clock.NowMicros()), ("@col", Collections.Chat), ("@id", id), ("@d", doc.ToJsonString()),
+            ("@k", System.Text.Json.JsonSerializer.Serialize(keys)), ("@n", PostgresDatabase.ChangeChannel), ("@max", (long)PostgresDatabase.MaxPayloadBytes)) as string;
+        tx.ChangedAndTold(Collections.Chat, id, stored, keys);
     }
 
     static bool IsOpenRequest(JsonObject request, long now) =>

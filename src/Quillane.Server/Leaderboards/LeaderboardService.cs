@@ -35,13 +35,14 @@ public sealed class LeaderboardService(ServerOptions options)
         var board = Board(args["leaderboardId"]);
         var value = Json.Number(args["value"]) is { } v and >= 0 ? v : throw ApiException.BadRequest("A score is a whole number from 0.");
         var life = Json.Number(args["expireTime"]) is { } seconds && seconds > 0 ? TimeSpan.FromSeconds(Math.Min(seconds, MaxLife.TotalSeconds)) : DefaultLife;
-        var user = await DocumentStore.GetAsync(tx, Collections.User, caller.Uid);
-        var guildId = Json.Text(user?["guild"]);
-        var guild = string.IsNullOrEmpty(guildId) ? null : await DocumentStore.GetAsync(tx, Collections.Guild, guildId);
         string rowId, filter;
         JsonObject data;
+        var locked = false;
         if (board.Teams)
         {
+            var user = await DocumentStore.GetAsync(tx, Collections.User, caller.Uid);
+            var guildId = Json.Text(user?["guild"]);
+            var guild = string.IsNullOrEmpty(guildId) ? null : await DocumentStore.GetAsync(tx, Collections.Guild, guildId);
             if (guild is null)
                 throw ApiException.Conflict("User has no guild.");
             rowId = guildId!;
@@ -64,33 +65,72 @@ public sealed class LeaderboardService(ServerOptions options)
             if (value > options.MaxPlayerScore)
                 throw ApiException.BadRequest("That score is beyond what the game can make.");
             rowId = caller.Uid;
-            filter = Json.Text(user?["country"]) ?? "";
-            var name = Json.Text(user?["displayName"]) ?? Json.Text(args["displayName"]) ?? "";
+            // On PostgreSQL the row's locks come with the read, in the same round trip.
+            var (displayName, country, guildName) = await PlayerAsync(tx, caller.Uid, (BoardLock(board.Id), RowLock(board.Id, rowId)));
+            locked = true;
+            filter = country ?? "";
+            var name = displayName ?? Json.Text(args["displayName"]) ?? "";
             data = new JsonObject
             {
                 ["displayName"] = name.Length <= WriteRules.MaxNameLength ? name : name[..WriteRules.MaxNameLength],
-                ["guildName"] = guild is null ? null : Json.Text(guild["name"]),
+                ["guildName"] = guildName,
             };
         }
 
-        await tx.LockSharedAsync(BoardLock(board.Id));
-        await tx.LockAsync(RowLock(board.Id, rowId));
-        var old = await tx.RowsAsync("SELECT value, filter FROM lb_entries WHERE board = @b AND uid = @u", ("@b", board.Id), ("@u", rowId));
+        if (!locked)
+            await tx.LockSharedThenAsync(BoardLock(board.Id), RowLock(board.Id, rowId));
+        var (oldValue, oldFilter, stored) = await StoreRowAsync(tx, board, rowId, value, filter, data.ToJsonString(), Clock.NowMicros() + (long)life.TotalMicroseconds);
         var counts = new List<(string Filter, long Value, int Delta)>();
-        if (old.Count > 0)
-        {
-            var oldValue = Convert.ToInt64(old[0][0]);
-            if (board.Aggregation == "maximum")
-                value = Math.Max(value, oldValue);
-            counts.Add(((string)old[0][1]!, oldValue, -1));
-        }
-        counts.Add((filter, value, +1));
-        await tx.ExecAsync(
-            $"INSERT INTO lb_entries (board, uid, value, filter, data, expires) VALUES (@b, @u, @v, @f, {tx.Dialect.JsonParam("@d")}, @e) " +
-            "ON CONFLICT (board, uid) DO UPDATE SET value = excluded.value, filter = excluded.filter, data = excluded.data, expires = excluded.expires",
-            ("@b", board.Id), ("@u", rowId), ("@v", value), ("@f", filter), ("@d", data.ToJsonString()), ("@e", Clock.NowMicros() + (long)life.TotalMicroseconds));
+        if (oldValue is { } was)
+            counts.Add((oldFilter!, was, -1));
+        counts.Add((filter, stored, +1));
         await CountAsync(tx, board.Id, counts);
-        return new JsonObject { ["success"] = true, ["value"] = value };
+        return new JsonObject { ["success"] = true, ["value"] = stored };
+    }
+
+    /// <summary>
+    /// Writes the row (on a board that keeps the maximum, the higher of the old and new values) and tells what it
+    /// held before and what it holds now. On PostgreSQL both happen in one statement, seen by one snapshot.
+    /// </summary>
+    static async Task<(long? OldValue, string? OldFilter, long Value)> StoreRowAsync(Tx tx, BoardSettings board, string rowId, long value, string filter, string data, long expires)
+    {
+        const string Upsert = " ON CONFLICT (board, uid) DO UPDATE SET value = excluded.value, filter = excluded.filter, data = excluded.data, expires = excluded.expires";
+        var maximum = board.Aggregation == "maximum";
+        if (tx.Dialect.IsPostgres)
+        {
+            var row = (await tx.RowsAsync(
+                "WITH old AS (SELECT value, filter FROM lb_entries WHERE board = @b AND uid = @u), " +
+                "stored AS (INSERT INTO lb_entries (board, uid, value, filter, data, expires) VALUES (@b, @u, " +
+                "CASE WHEN @max THEN GREATEST(@v, COALESCE((SELECT value FROM old), @v)) ELSE @v END, @f, @d::jsonb, @e)" + Upsert + " RETURNING value) " +
+                "SELECT (SELECT value FROM old), (SELECT filter FROM old), (SELECT value FROM stored)",
+                ("@b", board.Id), ("@u", rowId), ("@max", maximum), ("@v", value), ("@f", filter), ("@d", data), ("@e", expires)))[0];
+            return (row[0] is null ? null : Convert.ToInt64(row[0]), (string?)row[1], Convert.ToInt64(row[2]));
+        }
+        var old = await tx.RowsAsync("SELECT value, filter FROM lb_entries WHERE board = @b AND uid = @u", ("@b", board.Id), ("@u", rowId));
+        long? oldValue = old.Count > 0 ? Convert.ToInt64(old[0][0]) : null;
+        if (maximum && oldValue is { } was)
+            value = Math.Max(value, was);
+        await tx.ExecAsync("INSERT INTO lb_entries (board, uid, value, filter, data, expires) VALUES (@b, @u, @v, @f, @d, @e)" + Upsert,
+            ("@b", board.Id), ("@u", rowId), ("@v", value), ("@f", filter), ("@d", data), ("@e", expires));
+        return (oldValue, old.Count > 0 ? (string?)old[0][1] : null, value);
+    }
+
+    /// <summary>
+    /// The player's name and country and their team's name, read in one statement without parsing either document.
+    /// On PostgreSQL the same statement first shares the board's lock and takes the row's (<paramref name="locks"/>).
+    /// </summary>
+    static async Task<(string? Name, string? Country, string? Team)> PlayerAsync(Tx tx, string uid, (string Shared, string Exclusive) locks)
+    {
+        var d = tx.Dialect;
+        var player =
+            $"SELECT {d.TextField("u", "displayName")} AS name, {d.TextField("u", "country")} AS country, {d.TextField("g", "name")} AS team FROM docs u " +
+            $"LEFT JOIN docs g ON g.collection = @gc AND g.id = {d.TextField("u", "guild")} WHERE u.collection = @uc AND u.id = @u";
+        var rows = d.IsPostgres
+            ? await tx.RowsAsync(
+                $"SELECT p.name, p.country, p.team, pg_advisory_xact_lock_shared(hashtext(@s)), pg_advisory_xact_lock(hashtext(@x)) FROM (SELECT 1) one LEFT JOIN ({player}) p ON true",
+                ("@gc", Collections.Guild), ("@uc", Collections.User), ("@u", uid), ("@s", locks.Shared), ("@x", locks.Exclusive))
+            : await tx.RowsAsync(player, ("@gc", Collections.Guild), ("@uc", Collections.User), ("@u", uid));
+        return rows.Count == 0 ? (null, null, null) : ((string?)rows[0][0], (string?)rows[0][1], (string?)rows[0][2]);
     }
 
     static string BoardLock(string board) => "board:" + board;
@@ -100,6 +140,8 @@ public sealed class LeaderboardService(ServerOptions options)
     /// <summary>
     /// Moves rows between the counts of scores and of blocks of scores. A score that stays where it was changes no
     /// count; the counts change in one fixed order, so two pushes never wait on each other's count rows crosswise.
+    /// Each table takes all its moves in one statement. A count left at zero adds nothing to a rank; the sweep
+    /// takes such rows away (<see cref="SweepEmptyCountsAsync"/>).
     /// </summary>
     static async Task CountAsync(Tx tx, string board, List<(string Filter, long Value, int Delta)> moves)
     {
@@ -111,21 +153,34 @@ public sealed class LeaderboardService(ServerOptions options)
                 net[(f, value)] = net.GetValueOrDefault((f, value)) + delta;
                 blocks[(f, value >> BucketBits)] = blocks.GetValueOrDefault((f, value >> BucketBits)) + delta;
             }
-        foreach (var ((f, value), delta) in net.Where(n => n.Value != 0).OrderBy(n => n.Key.Filter, StringComparer.Ordinal).ThenBy(n => n.Key.Value))
-        {
-            await tx.ExecAsync("INSERT INTO lb_counts (board, filter, value, n) VALUES (@b, @f, @v, @d) ON CONFLICT (board, filter, value) DO UPDATE SET n = lb_counts.n + excluded.n",
-                ("@b", board), ("@f", f), ("@v", value), ("@d", (long)delta));
-            if (delta < 0)
-                await tx.ExecAsync("DELETE FROM lb_counts WHERE board = @b AND filter = @f AND value = @v AND n <= 0", ("@b", board), ("@f", f), ("@v", value));
-        }
-        foreach (var ((f, bucket), delta) in blocks.Where(n => n.Value != 0).OrderBy(n => n.Key.Filter, StringComparer.Ordinal).ThenBy(n => n.Key.Bucket))
-        {
-            await tx.ExecAsync("INSERT INTO lb_buckets (board, filter, bucket, n) VALUES (@b, @f, @k, @d) ON CONFLICT (board, filter, bucket) DO UPDATE SET n = lb_buckets.n + excluded.n",
-                ("@b", board), ("@f", f), ("@k", bucket), ("@d", (long)delta));
-            if (delta < 0)
-                await tx.ExecAsync("DELETE FROM lb_buckets WHERE board = @b AND filter = @f AND bucket = @k AND n <= 0", ("@b", board), ("@f", f), ("@k", bucket));
-        }
+        await MoveAsync(tx, "lb_counts", "value", board, net.Select(n => (n.Key.Filter, n.Key.Value, n.Value)));
+        await MoveAsync(tx, "lb_buckets", "bucket", board, blocks.Select(n => (n.Key.Filter, n.Key.Bucket, n.Value)));
     }
+
+    /// <summary>Adds each delta to its count row of <paramref name="table"/>, keyed by filter and <paramref name="key"/>.</summary>
+    static async Task MoveAsync(Tx tx, string table, string key, string board, IEnumerable<(string Filter, long Key, int Delta)> moves)
+    {
+        var changes = moves.Where(m => m.Delta != 0).OrderBy(m => m.Filter, StringComparer.Ordinal).ThenBy(m => m.Key).ToList();
+        if (changes.Count == 0)
+            return;
+        var parameters = new List<(string, object?)> { ("@b", board) };
+        var rows = new List<string>();
+        for (var i = 0; i < changes.Count; i++)
+        {
+            parameters.Add(($"@f{i}", changes[i].Filter));
+            parameters.Add(($"@k{i}", changes[i].Key));
+            parameters.Add(($"@d{i}", (long)changes[i].Delta));
+            rows.Add($"(@b, @f{i}, @k{i}, @d{i})");
+        }
+        await tx.ExecAsync($"INSERT INTO {table} (board, filter, {key}, n) VALUES {string.Join(", ", rows)} ON CONFLICT (board, filter, {key}) DO UPDATE SET n = {table}.n + excluded.n", parameters);
+    }
+
+    /// <summary>Takes away the counts that no row stands in any more.</summary>
+    public static Task SweepEmptyCountsAsync(Database db) => db.WriteAsync(async tx =>
+    {
+        await tx.ExecAsync("DELETE FROM lb_counts WHERE n <= 0");
+        await tx.ExecAsync("DELETE FROM lb_buckets WHERE n <= 0");
+    });
 
     public async Task RemoveRowAsync(Tx tx, string board, string uid)
     {

@@ -36,4 +36,21 @@ public class AdaptationTests
     [InlineData(false, "02:05:09")]
     public void Remaining_times_read_in_either_format(bool dayHourMinute, string expected) =>
         Assert.Equal(expected, TimerUpdater.Format(new TimeSpan(1, 2, 5, 9), dayHourMinute));
+
+    [Fact]
+    public void A_countdown_asked_every_tick_writes_its_label_again_only_when_the_figure_changes()
+    {
+        using var game = new Quillane.Game.Tests.Foundation.GameWorld();
+        var label = Quillane.Engine.Scenes.Node.Ui("Time").AddComponent<Quillane.Engine.UI.Label>();
+        var timer = new TimerUpdater { timer = label };
+        var first = timer.UpdateTime(TimeSpan.FromSeconds(5.2));
+        Assert.Same(first, timer.UpdateTime(TimeSpan.FromSeconds(5.9)));
+        Assert.Equal("00:00:06", timer.UpdateTime(TimeSpan.FromSeconds(6.1)));
+        // Written over by someone else, the label gets the time back at the next ask.
+        label.Text = "";
+        Assert.Equal("00:00:06", timer.UpdateTime(TimeSpan.FromSeconds(6.2)));
+        Assert.Equal("00:00:06", label.Text);
+        timer.DHMFormat = true;
+        Assert.Equal("0d 00h 00m", timer.UpdateTime(TimeSpan.FromSeconds(6.3)));
+    }
 }

@@ -104,6 +104,40 @@ public sealed class StoreFlowTests
         Assert.False(player.IsShowing("STARTER PACK"));
     }
 
+    /// <summary>
+    /// From the press on Buy to the end of the coins' arrival, tick by tick, the coin counter only ever
+    /// climbs, from the old balance to the new: it never shows the new balance first and drops back.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_a_purchase_the_coin_counter_climbs_from_the_old_balance_to_the_new_and_never_drops(bool inLevel)
+    {
+        using var player = EconomyPlayer.OnHome(level: 19, coins: 289, before: p => p.Session.WritePref("magnet", "0"));
+        if (inLevel)
+        {
+            player.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(6);
+            player.Tap("Magnet").WaitFor("MAGNET x3").Wait(0.5).Tap("Buy").WaitFor("SHOP", 3).Wait(1);
+        }
+        else
+            player.Tap("ShopTab").Wait(1);
+        player.ScrollTo("Buy Pro").Tap("Buy Pro").WaitFor(PurchaseSheet.NoCharge, 2);
+        var shown = new List<int>();
+        player.Tap("Buy");
+        for (var tick = 0; tick < 60 * 10; tick++)
+        {
+            if (tick == 60 * 3)
+                player.Tap("CLAIM");
+            player.Ticks(1);
+            var text = player.Session.Find("Value").LastOrDefault(n => n.Path.Contains("Coins", StringComparison.Ordinal))?.Text;
+            shown.Add(int.Parse(text!, System.Globalization.CultureInfo.InvariantCulture));
+        }
+        Assert.Equal(289, shown[0]);
+        Assert.Equal(player.PrefInt("diamond"), shown[^1]);
+        Assert.True(shown[^1] > 289);
+        Assert.All(shown.Zip(shown.Skip(1)), p => Assert.True(p.Second >= p.First, $"the counter went from {p.First} to {p.Second}"));
+    }
+
     [Fact]
     public void Buying_pro_during_a_level_counts_the_coins_up_and_starts_its_lives_at_the_claim()
     {

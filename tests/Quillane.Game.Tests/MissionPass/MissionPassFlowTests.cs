@@ -50,7 +50,14 @@ public class MissionPassFlowTests
         var p = pass.Player;
         Assert.True(p.IsShowing("MissionPassButton"));
         // The shipped season runs weekly from 2024-01-06; the test clock stands in its third day.
-        Assert.Equal("4 DAYS", p.Session.Find("Text").First(n => n.Path.Contains("MissionPassButton", StringComparison.Ordinal)).Text);
+        string Label() => p.Session.Find("Text").First(n => n.Path.Contains("MissionPassButton", StringComparison.Ordinal)).Text ?? "";
+        Assert.Equal("4 DAYS", Label());
+        // Within the last day the label is a clock that moves on by itself.
+        p.TravelClock(TimeSpan.FromDays(4)).Wait(1.5);
+        var clock = Label();
+        Assert.Matches(@"^\d\d:\d\d:\d\d$", clock);
+        p.Wait(2.2);
+        Assert.NotEqual(clock, Label());
         p.Tap("MissionPassButton").WaitFor("Reach level 30 to open");
         Assert.False(p.IsShowing("PassProgress"));
     }

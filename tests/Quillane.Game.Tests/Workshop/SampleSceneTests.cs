@@ -56,8 +56,10 @@ public sealed class CheatTests
         player.Tap("CheatsToggle").Wait(0.5).Tap("CheatCoins").Wait(0.5);
         Assert.Equal(coins + 1000, player.PrefInt("diamond"));
 
-        // The store keeps the levels won: level 25 is 24 won.
+        // The store keeps the levels won: level 25 is 24 won. The first level's guide goes with it.
+        Assert.True(player.IsShowing("GuideText"));
         Assert.Equal(24, Jump(player, "25").PrefInt("level"));
+        Assert.False(player.IsShowing("GuideText"));
         Assert.Equal(3, player.PrefInt("LevelChestReward"));
         Assert.Equal(24, Jump(player, "abc").PrefInt("level"));
         Assert.Equal(1, Jump(player, "1").PrefInt("level"));

@@ -15,7 +15,7 @@ namespace Quillane.Workshop.Galleries;
 /// <summary>
 /// The real game on the shipped pass, which runs over home what no flow of the game reaches: a mission
 /// counted straight in, the step to the next stage, the test tools' won levels, a progress copy written
-/// back, the cell's plus-amount drawing and the remote-configuration start's dependency check; then
+/// back, the cell's plus-amount drawing, the pass's own pool and the remote-configuration start's dependency check; then
 /// the pass's window with a card of what each did.
 /// </summary>
 public sealed class MissionPassShowcaseGame : IGame
@@ -59,13 +59,20 @@ public sealed class MissionPassShowcaseGame : IGame
             cell.UpdateSingeReward();
             lines.Add("UpdateSingeReward: " + cell.singleRewardQuantity?.Text);
         }
+        var pool = new Node("PassPool").AddComponent<Quillane.MissionPass.GPoolManager>();
+        pass.Node.Scene?.Add(pool.Node);
+        var spark = new NodeTemplate("PassSpark", () => new Node("PassSpark"));
+        var taken = pool.Spawn(spark)!;
+        pool.Despawn(taken);
+        lines.Add("Pool copy: " + (pool.Spawn(spark) == taken ? "a returned copy handed out again" : "a new copy each time"));
+        pool.DespawnEverything();
         var starter = (pass.Node.Scene?.Roots ?? []).Select(r => r.GetComponentInChildren<Services.DemoFirebaseRemoteConfigMgr>(true)).FirstOrDefault(c => c is not null);
         starter?.CheckDependencies();
         lines.Add("Dependency check: " + (starter is null ? "no starter" : "fetch started again"));
 
         var layer = Node.Ui("PassTools").Inset(0, 0, 0, 0);
         layer.AddComponent<Canvas>().SortOrder = PopupManager.PopupSortBase + 80;
-        var card = Card(Tone.Cream, 960, 560);
+        var card = Card(Tone.Cream, 960, 640);
         card.Add(Heading("PASS TOOLS", 60, Tone.Violet, 800).CentredAt(new Vector2(0.5f, 1), new Vector2(0, -60)));
         for (var i = 0; i < lines.Count; i++)
             card.Add(Body(lines[i], 34, 880, "Line" + i.ToString(CultureInfo.InvariantCulture)).CentredAt(new Vector2(0.5f, 1), new Vector2(0, -140 - i * 66)));

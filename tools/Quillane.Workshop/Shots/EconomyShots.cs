@@ -10,6 +10,8 @@ public static class EconomyShots
     public static IReadOnlyList<Shot> All { get; } =
     [
         new("shop-tab", "the Shop tab of a returning player at level 7", p => OnHome(p, level: 7).Tap("ShopTab").Wait(1)),
+        new("shop-tab-no-ads", "the Shop tab with the ads bought away: the tab bar at the foot and the list down to it",
+            p => OnHome(p, level: 7, prefs: ("RemoveAds", 1)).Tap("ShopTab").Wait(1)),
         new("piggy-empty", "the piggy bank popup with an empty bank: the grey look-alike and its hint", p => OnHome(p, level: 7).Tap("ShopTab").Wait(1).Tap("Open Piggy Bank").Wait(1).Tap("FakeButton").Wait(0.4)),
         new("piggy-buyable", "the piggy bank popup holding 450 coins", p => PiggyAt450(OnHome(p, level: 7, piggy: 450))),
         new("piggy-win", "after a win at level 6: coins flying into the piggy bank as its counter rises", p => OnHome(p, level: 6, piggy: 200).Wait(0.6))

@@ -54,7 +54,7 @@ public static class MissionPassShots
             p.TravelClock(TimeSpan.FromDays(6));
             p.Restart().WaitOutLoading().Wait(3).WaitFor("SEASON REWARDS", 10).Wait(1.5);
         }) { Server = true, Config = NoTournament },
-        new("mission-pass-tools", "what no flow reaches, run over the pass's window: a mission counted in, the next stage, test wins, a copy written back, the plus-amount drawing, the dependency check", p =>
+        new("mission-pass-tools", "what no flow reaches, run over the pass's window: a mission counted in, the next stage, test wins, a copy written back, the plus-amount drawing, the pool copy, the dependency check", p =>
             Home(p, 30).Wait(4)) { Server = true, Config = NoTournament, Game = "Quillane.Workshop.Galleries.MissionPassShowcaseGame, Quillane.Workshop" },
     ];
 

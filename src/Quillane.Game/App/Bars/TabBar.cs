@@ -20,8 +20,7 @@ public static class TabBar
         var root = Node.Ui("BottomBar").Inset(0, 0, 0, 0);
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;
-        // Its foot hangs below the screen until the banner's layout raises it.
-        var bar = Slab(Tone.Night, Stage.Width, TabBarHeight, 0, "TabBar").CentredAt(new Vector2(0.5f, 0), new Vector2(0, TabBarHeight / 2 - ViewManager.BOTTOM_UI_HIDE_HEIGHT));
+        var bar = Slab(Tone.Night, Stage.Width, TabBarHeight, 0, "TabBar").CentredAt(new Vector2(0.5f, 0), new Vector2(0, TabBarHeight / 2));
         var floor = bar.GetComponent<Slab>()!;
         floor.Lip = 0;
         floor.Gloss = false;

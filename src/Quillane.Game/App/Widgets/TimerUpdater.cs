@@ -12,12 +12,21 @@ public sealed class TimerUpdater : Component
 
     public Label? Timer => timer;
 
+    private long _shown = long.MinValue;
+    private string _text = "";
+
+    /// <summary>Shows the time left; the text is made again only when the figure it shows changes, as callers ask every tick.</summary>
     public string UpdateTime(TimeSpan timeSpan)
     {
-        var text = Format(timeSpan, DHMFormat);
-        if (timer is not null)
-            timer.Text = text;
-        return text;
+        var shown = timeSpan.Ticks / (DHMFormat ? TimeSpan.TicksPerMinute : TimeSpan.TicksPerSecond) * 2 + (DHMFormat ? 1 : 0);
+        if (shown != _shown || (timer is not null && !ReferenceEquals(timer.Text, _text)))
+        {
+            _shown = shown;
+            _text = Format(timeSpan, DHMFormat);
+            if (timer is not null)
+                timer.Text = _text;
+        }
+        return _text;
     }
 
     public static string Format(TimeSpan span, bool dayHourMinute) => dayHourMinute

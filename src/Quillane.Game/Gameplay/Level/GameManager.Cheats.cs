@@ -127,6 +127,9 @@ public sealed partial class GameManager
         GameData.NextChestLevelProgress();
         StateHome.Instance?.LevelChest.ForceUpdate();
         cardController?.ClearCardStackAndIcon();
+        // The level left behind takes its guide with it; a level that has one shows its own when it starts.
+        tutorialManager?.TutorialGuideFade(0, 0);
+        tutorialManager?.TurnOffAllFirstTutText();
         PrepareLevel();
         StateHome.Instance?.ForceUpdateLevelProgressBar();
         Weekly.WeeklyChallengeManager.I?.ForceUpdate();

@@ -1,40 +1,63 @@
 using Quillane.App;
 using Quillane.Engine.Scenes;
 using Quillane.Foundation;
+using Quillane.MissionPass.SupportLib;
 
 namespace Quillane.MissionPass.Game;
 
 /// <summary>
-/// Plays the pass's sounds through the game's sound layer, which honours the player's setting. The
-/// pass's refusal ("ui_decline") is played as the disabled button's sound, as the sound table lists it.
+/// Plays the pass's own five clips, each from a source built once, while the player's sound setting is
+/// on. A requested name goes through the pass's sound table first, so its refusal ("ui_decline") is
+/// the disabled button's clip; a name that is none of the five is one of the game's effects.
 /// </summary>
 public sealed class AudioSystemInitializer : Component, IAudioSystem
 {
-    private static readonly Dictionary<string, string> SoundList = new()
+    /// <summary>The sources' order in <see cref="soundList"/>.</summary>
+    public static readonly string[] Sources = ["open_popup", "open_shop", "sound_active_pass", "button", "button_disable"];
+
+    public MissionPassSoundList missionPassSoundList = new()
     {
-        ["open_popup"] = "open_popup",
-        ["open_shop"] = "open_shop",
-        ["sound_active_pass"] = "sound_active_pass",
-        ["button"] = "button",
-        ["button_disable"] = "button_disable",
-        ["ui_decline"] = "button_disable",
+        missionPassSoundItems = [.. Sources.Select(s => new MissionPassSoundItem(s, s)), new("ui_decline", "button_disable")],
     };
 
-    protected override void OnCreated() => MissionPassAudioSystem.Init(this);
+    public SoundList soundList = new() { sounds = [.. Sources.Select(s => new Sound { soundName = s, clip = s })] };
 
-    public static string RealName(string sound) => SoundList.GetValueOrDefault(sound, sound);
+    private AudioSourceHolder? _audioSourceHolder;
+
+    // The player's sound setting is heard here, in PlaySound, so the sources themselves are never muted.
+    protected override void OnCreated()
+    {
+        MissionPassAudioSystem.Init(this);
+        SoundList.IsMute ??= static () => false;
+    }
+
+    protected override void OnStart() => _audioSourceHolder = new AudioSourceHolder(soundList.CreateAudioSources());
+
+    public string RealName(string sound) => missionPassSoundList.GetRealName(sound) is { Length: > 0 } real ? real : sound;
 
     public void PlaySound(string sound, float volume, bool loop)
     {
         if (!GameData.GetIsSound())
             return;
-        if (loop)
-            AudioSystem.playEffectLoop(RealName(sound), volume);
+        var real = RealName(sound);
+        var index = Array.IndexOf(Sources, real);
+        if (index >= 0)
+            _audioSourceHolder?.PlaySound(index);
+        else if (loop)
+            AudioSystem.playEffectLoop(real, volume);
         else
-            AudioSystem.playEffect(RealName(sound), volume);
+            AudioSystem.playEffect(real, volume);
     }
 
-    public void StopSound(string sound) => AudioSystem.StopEffect(RealName(sound));
+    public void StopSound(string sound)
+    {
+        var real = RealName(sound);
+        var index = Array.IndexOf(Sources, real);
+        if (index >= 0)
+            _audioSourceHolder?.StopSound(index);
+        else
+            AudioSystem.StopEffect(real);
+    }
 }
 
 /// <summary>The pass's haptics, through the game's.</summary>
@@ -54,7 +77,7 @@ public sealed class ObjectPoolInitializer : Component, IObjectPool
 {
     protected override void OnCreated() => MissionPassObjectPool.Init(this);
 
-    public Node? Spawn(NodeTemplate template) => GPoolManager.instance.Spawn(template);
+    public Node? Spawn(NodeTemplate template) => Foundation.GPoolManager.instance.Spawn(template);
 
-    public void Despawn(Node instance) => GPoolManager.instance.Despawn(instance);
+    public void Despawn(Node instance) => Foundation.GPoolManager.instance.Despawn(instance);
 }

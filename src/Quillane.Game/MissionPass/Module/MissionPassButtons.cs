@@ -15,6 +15,7 @@ public sealed class MissionPassButton : Component, IButton, IEventConfigKey
     public string EventConfigKey { get; set; } = "";
 
     public Button? _button;
+    public Node? _particle;
     public Node? _light;
     public Label? _textTimeLeft;
     public Node? _rtRedDotButtonMissionPass;
@@ -26,7 +27,9 @@ public sealed class MissionPassButton : Component, IButton, IEventConfigKey
     private MissionPassEventConfig? _missionPassEventConfig;
     private MissionPassManager? _missionPassManager;
     private float _timer = 0.5f;
-    private const float TimePerUpdate = 1f;
+
+    /// <summary>The label's refresh period: the game's countdowns tick once a second.</summary>
+    public float _timePerUpdate = 1f;
 
     /// <summary>Where the button stands; showing and hiding moves this node (the home column's slot).</summary>
     public Node? slot;
@@ -57,8 +60,12 @@ public sealed class MissionPassButton : Component, IButton, IEventConfigKey
     public void SetActiveButton(bool isActive)
     {
         Log.Info("Match pass button set active: " + isActive);
+        if (isActive)
+            (slot ?? Node).SetActive(true);
+        _particle?.SetActive(isActive);
         _light?.SetActive(isActive);
-        (slot ?? Node).SetActive(isActive);
+        if (!isActive)
+            (slot ?? Node).SetActive(false);
         if (isActive)
             UpdateTimeLeft();
     }
@@ -100,16 +107,24 @@ public sealed class MissionPassButton : Component, IButton, IEventConfigKey
         _rtRedDotButtonMissionPass?.SetActive(false);
     }
 
-    // The label counts down once a second while the button shows.
-    protected override void OnUpdate()
+    // The label counts down once a second while the button shows; a hidden button costs nothing.
+    protected override void OnEnabled()
     {
-        if (_missionPassManager is not { } m || !m.Initialized() || !IsButtonActive())
-            return;
-        _timer -= World.Time.UnscaledDeltaTime;
-        if (_timer > 0)
-            return;
-        _timer = TimePerUpdate;
-        UpdateTimeLeft();
+        if (World is not null)
+            StartCoroutine(CountDown());
+    }
+
+    protected override void OnDisabled() => StopAllCoroutines();
+
+    private System.Collections.IEnumerator CountDown()
+    {
+        _timer = _timePerUpdate;
+        while (true)
+        {
+            yield return Engine.Coroutines.Wait.RealSeconds(_timer);
+            if (_missionPassManager is { } m && m.Initialized() && IsButtonActive())
+                UpdateTimeLeft();
+        }
     }
 
     public void UpdateTimeLeft()
@@ -127,6 +142,8 @@ public sealed class MissionPassButton : Component, IButton, IEventConfigKey
     public void SetActiveTextTime(bool isActive) => _textTimeLeft?.Node.SetActive(isActive);
 
     public void SetActiveLight(bool isActive) => _light?.SetActive(isActive);
+
+    public void SetActiveParticle(bool isActive) => _particle?.SetActive(isActive);
 
     private void OnClicked()
     {

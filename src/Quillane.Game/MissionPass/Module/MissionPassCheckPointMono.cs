@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
@@ -31,6 +32,7 @@ public sealed class MissionPassCheckPointMono : Component, IEventConfigKey
 
     public void InitData(MissionPassCheckPoint stage, int index, string eventConfigKey, MissionPassConfigData configData)
     {
+        Log.Info("checkPointIndex: " + index.ToString(CultureInfo.InvariantCulture));
         missionPassCheckPoint = stage;
         _checkPointIndex = index;
         EventConfigKey = eventConfigKey;
@@ -130,7 +132,7 @@ public sealed class MissionPassCheckPointMono : Component, IEventConfigKey
             line.Node.SetActive(true);
             return;
         }
-        line.AnchoredPosition = p with { X = isLeft ? -line.Width : line.Width };
+        line.AnchoredPosition = p with { X = isLeft ? p.X - line.Width : p.X + line.Width };
         line.Node.SetActive(true);
         line.AnchorPosX(0, 0.5f);
     }

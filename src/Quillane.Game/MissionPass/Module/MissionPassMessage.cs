@@ -14,6 +14,9 @@ public sealed class MissionPassMessage : Component
     public RectTransform? _rectTransformBackground;
     public Node? _rectTransformArrow;
     public Label? _textMessage;
+
+    /// <summary>The bubble's tail, on the edge that faces the tapped cell and under it.</summary>
+    public RectTransform? _arrowTip;
     public float yOffset = 10;
     public Vector2 widthAndHighForText = new(560, 200);
     public float widthForFive = 640, widthForFour = 520, widthForThree = 400, widthForTwo = 300;
@@ -97,8 +100,17 @@ public sealed class MissionPassMessage : Component
         var local = own.StageToLocal(new Vector2(position.X, position.Y)) ?? Vector2.Zero;
         // Beside the tap, kept whole on the screen.
         var room = own.Width / 2 - rect.Width / 2 - 20;
-        rect.Pivot = new Vector2(0.5f, above ? 1 : 0);
-        rect.AnchoredPosition = new Vector2(Math.Clamp(local.X, -room, room), local.Y + (above ? -yOffset : yOffset));
+        // Placed by its centre: its edge stands yOffset from the tap.
+        var x = Math.Clamp(local.X, -room, room);
+        var reachY = yOffset + rect.Height / 2;
+        rect.AnchoredPosition = new Vector2(x, local.Y + (above ? -reachY : reachY));
+        if (_arrowTip is { } tip)
+        {
+            var edge = new Vector2(0.5f, above ? 1 : 0);
+            tip.AnchorMin = tip.AnchorMax = edge;
+            var reach = rect.Width / 2 - 50;
+            tip.AnchoredPosition = new Vector2(Math.Clamp(local.X - x, -reach, reach), 0);
+        }
     }
 
     public void HideMessage()

@@ -174,7 +174,7 @@ public sealed class MissionPassPanelShop : Component, IPopupShop, IEventConfigKe
             rewardItems.Add(item);
         }
         if (rewardItems.Count > 0)
-            parent.LocalScale = new Vector3(Math.Min(1f, 5f / rewardItems.Count));
+            parent.LocalScale = new Vector3(5f / rewardItems.Count);
     }
 }
 

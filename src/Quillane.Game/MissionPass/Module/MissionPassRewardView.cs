@@ -72,6 +72,7 @@ public abstract class MissionPassRewardView : Component, IClaimable, IReward, IE
     public virtual void UpdateReward(bool isChest)
     {
         panelTime?.SetActive(false);
+        textTimeReward?.Node.SetActive(false);
         if (singleRewardQuantity is not null)
         {
             singleRewardQuantity.Node.SetActive(false);
@@ -91,6 +92,7 @@ public abstract class MissionPassRewardView : Component, IClaimable, IReward, IE
             if (RewardTexts.IsTimed(reward))
             {
                 panelTime?.SetActive(true);
+                textTimeReward?.Node.SetActive(true);
                 if (textTimeReward is not null)
                     textTimeReward.Text = RewardTexts.Duration(reward.Quantity);
             }

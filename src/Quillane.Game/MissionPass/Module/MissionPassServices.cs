@@ -26,39 +26,39 @@ public interface IObjectPool
 /// <summary>The pass's sound service; silent until the game installs its adapter.</summary>
 public static class MissionPassAudioSystem
 {
-    private static readonly WorldLocal<Holder<IAudioSystem>> Slot = new(() => new());
+    private static readonly WorldLocal<Holder<IAudioSystem>> _audioSystemDelegate = new(() => new());
 
-    public static void Init(IAudioSystem audio) => Slot.Value.Value = audio;
+    public static void Init(IAudioSystem audio) => _audioSystemDelegate.Value.Value = audio;
 
-    public static void PlaySound(string sound, float volume, bool loop) => Slot.Value.Value?.PlaySound(sound, volume, loop);
+    public static void PlaySound(string sound, float volume, bool loop) => _audioSystemDelegate.Value.Value?.PlaySound(sound, volume, loop);
 
-    public static void StopSound(string sound) => Slot.Value.Value?.StopSound(sound);
+    public static void StopSound(string sound) => _audioSystemDelegate.Value.Value?.StopSound(sound);
 }
 
 /// <summary>The pass's haptics service; still until the game installs its adapter.</summary>
 public static class MissionPassVibrateSystem
 {
-    private static readonly WorldLocal<Holder<IVibrateSystem>> Slot = new(() => new());
+    private static readonly WorldLocal<Holder<IVibrateSystem>> _vibrateSystemDelegate = new(() => new());
 
-    public static void Init(IVibrateSystem haptics) => Slot.Value.Value = haptics;
+    public static void Init(IVibrateSystem haptics) => _vibrateSystemDelegate.Value.Value = haptics;
 
-    public static void LightImpact() => Slot.Value.Value?.LightImpact();
+    public static void LightImpact() => _vibrateSystemDelegate.Value.Value?.LightImpact();
 
-    public static void MediumImpact() => Slot.Value.Value?.MediumImpact();
+    public static void MediumImpact() => _vibrateSystemDelegate.Value.Value?.MediumImpact();
 
-    public static void HeavyImpact() => Slot.Value.Value?.HeavyImpact();
+    public static void HeavyImpact() => _vibrateSystemDelegate.Value.Value?.HeavyImpact();
 }
 
 /// <summary>The pass's pool service; gives nothing until the game installs its adapter.</summary>
 public static class MissionPassObjectPool
 {
-    private static readonly WorldLocal<Holder<IObjectPool>> Slot = new(() => new());
+    private static readonly WorldLocal<Holder<IObjectPool>> _objectPoolDelegate = new(() => new());
 
-    public static void Init(IObjectPool pool) => Slot.Value.Value = pool;
+    public static void Init(IObjectPool pool) => _objectPoolDelegate.Value.Value = pool;
 
-    public static Node? Take(NodeTemplate template) => Slot.Value.Value?.Spawn(template);
+    public static Node? Take(NodeTemplate template) => _objectPoolDelegate.Value.Value?.Spawn(template);
 
-    public static void Return(Node instance) => Slot.Value.Value?.Despawn(instance);
+    public static void Return(Node instance) => _objectPoolDelegate.Value.Value?.Despawn(instance);
 }
 
 internal sealed class Holder<T> where T : class

@@ -30,9 +30,25 @@ public static class BonusBankLayout
         var mission = Body("", 30, 560, "BankMission").CentredAt(new Vector2(0.5f, 1), new Vector2(0, -40));
         var bar = Bar(0, "0/15", Tone.Gold, 330, 64, "BankProgress").CentredAt(new Vector2(0, 0), new Vector2(170, 56));
         var claim = Button("CLAIM", Tone.Green, bank.OnClaimClicked, 220, 100, name: "Bank Claim").CentredAt(new Vector2(1, 0), new Vector2(-110, 60));
-        claim.AddComponent<CustomButton>();
+        MissionPassWindowLayout.Pressable(claim);
         claimPanel.Add(mission, bar, claim);
-        card.Add(coins, locked, benefit, claimPanel, title);
+        // A slanted light that crosses the card now and then, kept inside its face.
+        var sweep = Node.Ui("BankSweep").Inset(18, 18, 18, 26);
+        sweep.AddComponent<Engine.UI.RectMask>();
+        var light = Node.Ui("BankLight").Sized(80, 480).With<Engine.UI.Image>(i =>
+        {
+            i.Color = Engine.Color.White.WithAlpha(0);
+            i.RaycastTarget = false;
+        }).CentredAt(new Vector2(0.5f));
+        light.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.35f);
+        sweep.Add(light);
+        var blink = sweep.AddComponent<BlinkEffect>();
+        blink._imageLight = light.GetComponent<Engine.UI.Image>();
+        blink._rectTransformLight = light.Rect;
+        blink._startXPosition = -480;
+        blink._endXPosition = 480;
+        bank._blinkEffects.Add(blink);
+        card.Add(sweep, coins, locked, benefit, claimPanel, title);
 
         bank._panelBenefit = benefit;
         bank._panelClaim = claimPanel;

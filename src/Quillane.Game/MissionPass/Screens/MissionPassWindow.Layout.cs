@@ -17,6 +17,16 @@ namespace Quillane.MissionPass.Screens;
 /// </summary>
 public static class MissionPassWindowLayout
 {
+    /// <summary>The pass's press feedback on a kit button: its face sinks by the slab's edge and darkens.</summary>
+    public static CustomButton Pressable(Node button)
+    {
+        var press = button.AddComponent<CustomButton>();
+        press.graphic = button.Find("Face")?.Rect;
+        press.isShadowLike = press.graphic is not null;
+        press.yOffset = 6;
+        return press;
+    }
+
     public const float RowWidth = 860, RowHeight = 206, CellWidth = 292, CellHeight = 184;
 
     private static readonly Vector2 Top = new(0.5f, 1);
@@ -54,6 +64,7 @@ public static class MissionPassWindowLayout
         Outline(progressCard.LabelOf("PassHint"), Tone.Violet.Ink());
         var sparks = Kit.Kit.SparkBurst(18, Engine.Particles.ParticleShape.Star);
         disc.Add(sparks.Node.CentredAt(new Vector2(0.5f)));
+        sparks.Node.AddComponent<UIParticleManager>()._particle = sparks.Particles;
         sparks.Node.SetActive(false);
         var progress = progressCard.AddComponent<MissionPassProgressView>();
         progress._textCurrentCheckPoint = disc.LabelOf("Value");
@@ -112,7 +123,7 @@ public static class MissionPassWindowLayout
         activateButton.grayScaleButton = activate.AddComponent<GrayScaleButton>();
         activateButton.buyLook = activate.Find("Face");
         activateButton.activeLook = active;
-        activate.AddComponent<CustomButton>();
+        MissionPassWindowLayout.Pressable(activate);
         parts.activate = activateButton;
         sheet.Add(activate.CentredAt(new Vector2(0.5f, 0), new Vector2(0, 96)));
 

@@ -25,7 +25,7 @@ public static class PassShopLayout
         row.Spacing = 8;
         row.ChildAlignment = Alignment.MiddleCenter;
         var buy = Button("$9.99", Tone.Green, null, 480, 170, name: "Buy " + Game.MissionPassInitializer.ProductKey);
-        buy.AddComponent<CustomButton>();
+        MissionPassWindowLayout.Pressable(buy);
         // The game's buy control of the product hears how the purchase ended; a refusal reaches the panel.
         var control = buy.AddComponent<Economy.BuyControl>();
         control.productId = Game.MissionPassInitializer.ProductKey;
@@ -143,15 +143,21 @@ public static class MessageLayout
             grid.Add(element);
             message.elementList.Add((element, icon.GetComponent<Image>()!, amount.LabelOf()));
         }
-        bubble.Add(background, text, grid);
+        // The tail: a turned square whose outer half shows past the bubble's edge, towards the cell.
+        var tip = Node.Ui("BubbleTip").Sized(58, 58).With<Image>(i => i.Color = Engine.Color.Hex("#DDB27A"));
+        tip.Add(Node.Ui("TipFace").Inset(5, 5, 5, 5).With<Image>(i => { i.Color = Engine.Color.Hex("#FFF4DE"); i.RaycastTarget = false; }));
+        tip.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
+        tip.GetComponent<Image>()!.RaycastTarget = false;
+        bubble.Add(tip, background, text, grid);
+        message._arrowTip = tip.Rect;
         root.Add(bubble.CentredAt(new Vector2(0.5f)));
         message._rectTransformBackground = bubble.Rect;
         message._rectTransformArrow = bubble;
         message._textMessage = text.LabelOf();
         message.gridLayout = layout;
         message.missionPassSpriteManager = sprites;
-        // Clear of the tapped cell, which is about 190 high.
-        message.yOffset = 100;
+        // Clear of the tapped cell, which is about 190 high, with the tail reaching to its edge.
+        message.yOffset = 125;
         return message;
     }
 }

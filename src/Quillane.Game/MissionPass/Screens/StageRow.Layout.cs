@@ -79,11 +79,19 @@ public static class StageRowLayout
         var chest = Node.Ui("Chest").Inset(0, 0, 0, 0);
         var chestIcon = Picture("missionpass/QL3D_MPass_ChestFree", 150, "ChestIcon").CentredAt(new Vector2(0.5f), new Vector2(0, 4));
         chest.Add(chestIcon);
+        // The reward pictures stand on a soft shadow of their own shape.
+        foreach (var picture in new[] { icon, chestIcon })
+        {
+            var shadow = picture.AddComponent<DropShadow>();
+            shadow.effectColor = new Engine.Color(0.3f, 0.14f, 0.02f, 0.75f);
+            shadow.EffectDistance = new Vector2(4, -14);
+            shadow.Iterations = 3;
+        }
         var empty = Picture("missionpass/QL3D_MPass_Empty", 100, "Empty").CentredAt(new Vector2(0.5f));
         var locked = Picture("icons/lock", 70, "Lock").CentredAt(new Vector2(1, 1), new Vector2(-30, -30));
         var claimed = CheckBadge(96, "Claimed").CentredAt(new Vector2(0.5f), new Vector2(0, 0));
         var claim = Button("CLAIM", Tone.Green, view.OnClaimClicked, 220, 96, name: "Claim").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 22));
-        claim.AddComponent<CustomButton>();
+        MissionPassWindowLayout.Pressable(claim);
         card.Add(single, chest, empty, locked, claimed, claim);
         press.Clicked += view.OnRewardClicked;
 
