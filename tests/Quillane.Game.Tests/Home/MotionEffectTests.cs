@@ -173,31 +173,6 @@ public sealed class MotionEffectTests
     }
 
     [Fact]
-    public void A_light_made_on_no_canvas_rests_until_it_is_put_on_one()
-    {
-        using var game = new GameWorld();
-        // As a list is built apart before a screen takes it: the light is made first and added later.
-        var list = game.World.Scenes.ActiveScene.Add(Node.Ui("List"));
-        var light = Node.Ui("Light");
-        light.Rect!.Place(new Vector2(0.5f), new Vector2(200, 100), Vector2.Zero);
-        var effect = light.AddComponent<LightEffect>();
-        effect.loopTime = 0.2f;
-        list.Add(light);
-        Seconds(game, 2);
-        Assert.Equal(Vector2.Zero, light.Rect.SizeDelta);
-
-        var screen = game.World.Scenes.ActiveScene.Add(Node.Ui("Screen").With<Canvas>());
-        list.SetParent(screen, keepWorldPose: false);
-        var grew = false;
-        for (var i = 0; i < 60; i++)
-        {
-            game.Tick();
-            grew |= light.Rect.SizeDelta.X > 0;
-        }
-        Assert.True(grew);
-    }
-
-    [Fact]
     public void Floating_moves_by_frames_not_seconds_and_the_clock_ticks_only_when_shown_with_its_clock_on()
     {
         using var game = new GameWorld();

@@ -10,13 +10,8 @@ public abstract class CanvasBoundEffect : Component, ICanvasUpdatable
 
     public void UpdateCanvas(Canvas canvas) => _canvas = canvas;
 
-    protected override void OnCreated() => _canvas ??= FindCanvas();
+    protected override void OnCreated() => _canvas ??= Node.Parent?.GetComponentInParent<Canvas>() ?? GetComponent<Canvas>();
 
-    private Canvas? FindCanvas() => Node.Parent?.GetComponentInParent<Canvas>() ?? GetComponent<Canvas>();
-
-    /// <summary>
-    /// True while the canvas draws. An effect made before it was put on a canvas finds its canvas here;
-    /// one on no canvas at all is drawn by nothing (a list waiting for the screen that shows it), so it rests.
-    /// </summary>
-    protected bool CanvasOn => (_canvas ??= FindCanvas()) is { IsActiveAndEnabled: true };
+    /// <summary>True while the canvas draws; an effect with no canvas at all always runs.</summary>
+    protected bool CanvasOn => _canvas is null || _canvas.IsActiveAndEnabled;
 }
