@@ -1,4 +1,6 @@
 using Quillane.Driver;
+using Quillane.Driver.Session;
+using Quillane.Game.Tests.Economy;
 using Quillane.Platform.Analytics;
 using Quillane.Platform.Store;
 
@@ -72,6 +74,117 @@ public class LuckyPickFlowTests
         while (p.IsShowing("Close") && !p.IsShowing("LuckyPickButton"))
             p.Tap("Close").Wait(2);
         Assert.True(p.IsShowing("LuckyPickButton"));
+    }
+
+    [Fact]
+    public async Task The_shops_event_card_holds_the_lucky_pick_which_opens_from_it_over_the_shop_and_leaves_once_bought()
+    {
+        await using var offer = await OfferPlayer.OnHome(25, NoEndless, coins: 1000);
+        var p = offer.Player;
+        p.Tap("ShopTab").Wait(1.5).ScrollTo("LuckyPickShopBannerOpen").Tap("LuckyPickShopBannerOpen").WaitFor("LuckyPickCard").Wait(1);
+        Assert.True(p.IsShowing("ShopTitle"));
+        p.Tap("LuckyPick0").WaitFor("LuckyChooser").Tap("LuckyTile2").Tap("LuckyTile5").Wait(0.3).Tap("LuckyConfirm").Wait(0.5);
+        Buy(p).WaitFor("CLAIM", 10).Wait(1).Tap("CLAIM").Wait(2);
+        Assert.False(p.IsShowing("LuckyPickCard"));
+        Assert.False(p.IsShowing("LuckyPickShopBannerOpen"));
+    }
+
+    private const string Plain = """{"endless1":"","endless2":"","luckypick1":"{\"enable\":true,\"startDate\":\"2024-01-01\",\"loop\":{\"type\":\"day\",\"value\":7,\"delay\":0},\"conditionList\":{\"levelToShow\":25,\"position\":1,\"isCustomizable\":false},\"comboList\":[{\"minPrice\":0,\"maxPrice\":1000000,\"firstPackId\":1,\"secondPackId\":2,\"thirdPackId\":3}]}"}""";
+
+    [Fact]
+    public async Task In_the_plain_variant_every_chest_is_ready_to_buy_its_bubble_toggles_and_buying_grants_all_six()
+    {
+        await using var offer = await OfferPlayer.OnHome(25, Plain, coins: 1000);
+        var p = offer.Player;
+        p.Tap("LuckyPickButton").WaitFor("LuckyPickCard").Wait(1);
+        Assert.True(p.IsShowing("LuckyBuy0") && p.IsShowing("LuckyBuy1") && p.IsShowing("LuckyBuy2"));
+        Assert.False(p.IsShowing("LuckyPick0"));
+        // The same info button shows and hides the bubble; another card's moves it there.
+        p.Tap("LuckyInfo1").Wait(0.3);
+        Assert.True(p.IsShowing("LuckyChestInfo"));
+        p.Tap("LuckyInfo1").Wait(0.3);
+        Assert.False(p.IsShowing("LuckyChestInfo"));
+        p.Tap("LuckyInfo1").Wait(0.3).Tap("LuckyInfo2").Wait(0.3);
+        Assert.True(p.IsShowing("LuckyChestInfo"));
+
+        var before = Goods(p);
+        var (lightning, extra) = (p.PrefInt("lightning", 3), p.PrefInt("xtime", 3));
+        Buy(p).WaitFor("CLAIM", 10).Wait(1);
+        Assert.Equal((before.Coins + 500, before.Freeze + 1, before.Fan + 1, before.Magnet + 1, before.Undo + 1), Goods(p));
+        Assert.Equal((lightning + 1, extra + 1), (p.PrefInt("lightning", 3), p.PrefInt("xtime", 3)));
+        Assert.Contains(Analytics(p), e => e.Event == "magicalchest_selection" && e.Text("item") == "all");
+    }
+
+    [Fact]
+    public async Task The_box_full_popup_carries_the_banner_whose_button_opens_the_lucky_pick_over_it()
+    {
+        await using var offer = await OfferPlayer.OnHome(25, NoEndless, coins: 1000);
+        var p = offer.Player;
+        p.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4);
+        p.SweepBoardUntil("OUT OF SPACE", bottom: 1400).WaitFor("OUT OF SPACE").Wait(1);
+        p.Tap("LuckyPickOutOfBoxBannerOpen").WaitFor("LuckyPickCard").Wait(1);
+        p.Tap("LuckyPick0").WaitFor("LuckyChooser").Tap("LuckyPickBack").Wait(0.5);
+        p.Tap("Close").Wait(1);
+        Assert.False(p.IsShowing("LuckyPickCard"));
+        Assert.True(p.IsShowing("OUT OF SPACE"));
+        Assert.True(p.IsShowing("CoinContinue"));
+    }
+
+    [Fact]
+    public async Task A_player_who_paid_9_99_meets_chests_2_to_4_and_timed_lightning_and_extra_time_extend_their_minutes()
+    {
+        await using var offer = await OfferPlayer.OnHome(25, NoEndless, coins: 1000);
+        var p = offer.Player;
+        p.Session.WritePref("highestIAP", "Pro");
+        // The team invitation would stand in front at this arrival.
+        p.Session.WritePref("ShowPopupJoinTeam", "1");
+        p.Restart().WaitOutLoading().Wait(3);
+        p.Tap("LuckyPickButton").WaitFor("LuckyPickCard").Wait(1);
+        Assert.Equal(["x1200", "x2500", "x5000"], new[] { "LuckyCoins0", "LuckyCoins1", "LuckyCoins2" }.Select(p.TextOf));
+        p.Tap("LuckyPick2").WaitFor("LuckyChooser").Tap("LuckyTile3").Tap("LuckyTile4").Wait(0.3);
+        Assert.Equal("120m", p.Session.Find("Time").First(n => n.Path.Contains("/LuckyTile3/", StringComparison.Ordinal)).Text);
+        p.Tap("LuckyConfirm").Wait(0.5);
+        var (lightning, extra) = (p.PrefInt("lightning", 3), p.PrefInt("xtime", 3));
+        Buy(p, card: 2).WaitFor("CLAIM", 10).Wait(1);
+        // The counts stay; the timed boosters run for two hours from now.
+        Assert.Equal((lightning, extra), (p.PrefInt("lightning", 3), p.PrefInt("xtime", 3)));
+        Assert.NotEqual("0", p.Pref("lightningMinute") ?? "0");
+        Assert.NotEqual("0", p.Pref("extraTimeMinute") ?? "0");
+        Assert.Contains(Analytics(p), e => e.Event == "magicalchest_selection" && e.Text("item") == "lightning_extraTime");
+    }
+
+    [Fact]
+    public async Task Once_closed_the_popup_leaves_nothing_running_while_the_shops_banner_turns_only_in_the_shop()
+    {
+        await using var offer = await OfferPlayer.OnHome(25, NoEndless, coins: 1000);
+        var p = offer.Player;
+        var world = ((GameSession)p.Session).World;
+        // Tweens on the lucky pick's own nodes: its popup and its banners.
+        int Running()
+        {
+            var tweens = world.GetSystem<Quillane.Engine.Tweens.TweenSystem>();
+            var roots = world.FindObjectsOfType<LuckyPickPlugin.LuckyPickPopup>(includeInactive: true).Select(c => c.Node)
+                .Concat(world.FindObjectsOfType<LuckyPickPlugin.BannerPrefabController>(includeInactive: true).Select(c => c.Node));
+            var count = 0;
+            foreach (var node in roots.SelectMany(r => r.SelfAndDescendants()))
+            {
+                count += tweens.Pause(node);
+                tweens.Play(node);
+            }
+            return count;
+        }
+        p.Wait(2);
+        Assert.Equal(0, Running());
+        p.Tap("LuckyPickButton").WaitFor("LuckyPickCard").Wait(1);
+        p.Tap("LuckyPick0").WaitFor("LuckyChooser").Tap("LuckyTile2").Tap("LuckyTile5").Wait(1);
+        Assert.True(Running() > 0);
+        p.Tap("LuckyConfirm").Wait(0.5).Tap("Close").Wait(2);
+        Assert.Equal(0, Running());
+        // In the shop the banner's light turns; back home it rests again.
+        p.Tap("ShopTab").Wait(2);
+        Assert.True(Running() > 0);
+        p.Tap("HomeTab").Wait(3);
+        Assert.Equal(0, Running());
     }
 
     [Fact]

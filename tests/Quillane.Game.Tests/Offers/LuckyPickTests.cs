@@ -222,4 +222,55 @@ public class LuckyPickTests
         GameData.DeleteEventData();
         Assert.Equal(["LP_AlreadyShowLuckyPick"], new[] { "CD_lastPurchaseTime", "CD_lastStartEventTime", "LP_lastPurchaseTime", "LP_AlreadyShowLuckyPick" }.Where(prefs.HasKey));
     }
+
+    [Fact]
+    public void Closing_while_the_cards_fade_in_leaves_them_transparent_at_full_size_for_the_next_opening()
+    {
+        using var world = new GameWorld();
+        var manager = Manager();
+        var popup = LuckyPickPopup.Create(0, manager);
+        manager.popup = popup;
+        world.World.Scenes.ActiveScene.Add(popup.Node);
+        manager.Init(25, 0, Prices);
+        manager.OnLuckyPickBtnClick();
+        // The first card has faded in and punches; the others are still on their way.
+        world.Tick(36);
+        var cards = Enumerable.Range(0, 3).Select(i => popup.CardAt(i).Node.GetComponent<Quillane.Engine.UI.CanvasGroup>()!).ToArray();
+        Assert.True(cards[0].Alpha > 0.5f);
+        Assert.True(cards[2].Alpha < 0.5f);
+        manager.OnExitBtnClick();
+        world.Tick(30);
+        Assert.All(cards, c => Assert.Equal((0f, System.Numerics.Vector3.One), (c.Alpha, c.Node.LocalScale)));
+        Assert.False(popup.IsOpen);
+    }
+
+    [Fact]
+    public void A_forced_open_closed_unbought_tells_it_once_and_one_that_ends_in_a_purchase_does_not()
+    {
+        using var world = new GameWorld();
+        var manager = Manager();
+        manager.popup = LuckyPickPopup.Create(0, manager);
+        world.World.Scenes.ActiveScene.Add(manager.popup.Node);
+        manager.luckyPickBtn = new Node("button");
+        manager.Init(25, 0, Prices);
+        var told = 0;
+        void Told() => told++;
+        LuckyPickManager.OnCloseImmediatePopupAction += Told;
+        bool? opened = null;
+        manager.ForceOpenCrazyDealPopup(live => opened = live);
+        Assert.True(opened == true && manager.IsPopupOpen);
+        manager.OnExitBtnClick();
+        manager.OnExitBtnClick();
+        Assert.Equal(1, told);
+        // Closing shows the home button again while the offer is on.
+        Assert.True(manager.luckyPickBtn.ActiveSelf);
+
+        manager.ForceOpenCrazyDealPopup(null);
+        manager.OnPurchaseGranted();
+        manager.Clock.SaveLastPurchaseTime();
+        manager.BoughtSuccessAction(true);
+        Assert.Equal(1, told);
+        Assert.False(manager.IsPopupOpen || manager.luckyPickBtn.ActiveSelf || manager.HasLuckyPick);
+        LuckyPickManager.OnCloseImmediatePopupAction -= Told;
+    }
 }

@@ -111,18 +111,14 @@ public static partial class GameData
     }
     private static readonly WorldEvent<Action> eventDataDeleting = new();
 
-    // The crazy deal's saved purchase and window start.
-    public const string CrazyDealLastPurchaseTime = "CD_lastPurchaseTime";
-    public const string CrazyDealLastStartEventTime = "CD_lastStartEventTime";
-
     /// <summary>
     /// With an account reset the timed offers forget their purchases and windows, the crazy deal's
     /// first, then the lucky pick's, so that the new progress meets them afresh.
     /// </summary>
     public static void DeleteEventData()
     {
-        Store.DeleteKey(CrazyDealLastPurchaseTime);
-        Store.DeleteKey(CrazyDealLastStartEventTime);
+        Store.DeleteKey(CrazyDealPlugin.ConstHandler.LastPurchaseTime);
+        Store.DeleteKey(CrazyDealPlugin.ConstHandler.LastStartEventTime);
         LuckyPickPlugin.LuckyPickManager.DeleteSavedData();
         eventDataDeleting.Raise?.Invoke();
     }

@@ -10,22 +10,12 @@ using Quillane.Services;
 
 namespace Quillane.Offers.LuckyPick;
 
-/// <summary>Where a lucky-pick banner stands in the game.</summary>
-public enum BannerPositionNo
-{
-    Shop = 0,
-    OutOfBox = 1,
-    TimeUp = 2,
-}
-
-public sealed record BannerPositionDto(Node obj, BannerPositionNo position);
-
 /// <summary>
 /// The game's side of the lucky pick: hands it the player's level, the dearest price paid and the
 /// store's prices, buys the card the player takes through the store, grants exactly what was kept
 /// when the purchase started, reports the picked boosters and hides the ad banner while it is open.
 /// </summary>
-public sealed class LuckyPickSyncToMain : Component
+public sealed class LuckyPickSyncToMain : Component, ITimedDeal
 {
     public const string ProductFormat = "{0} {1}";
     public const string ProductName = "Lucky Pick";
@@ -42,7 +32,7 @@ public sealed class LuckyPickSyncToMain : Component
     public string fanMinute = "fanMinute";
 
     /// <summary>The banners placed in the game's popups.</summary>
-    public List<BannerPositionDto> bannerList = [];
+    public readonly List<(Node obj, BannerPositionNo position)> bannerList = [];
 
     /// <summary>The slots granted by the last purchase, in slot order.</summary>
     public List<string> selectedItemTrackingList = [];
@@ -55,12 +45,44 @@ public sealed class LuckyPickSyncToMain : Component
 
     public bool HasLuckyPick => manager.HasLuckyPick;
 
+    OfferName ITimedDeal.Name => OfferName.LuckyPick;
+
+    public bool HasDeal => manager.HasLuckyPick;
+
+    public TimeSpan GetEventRemainingTimeSpan() => manager.Clock.GetEventRemainingTimeSpan();
+
+    public void Init() => InitLuckyPick();
+
+    public void ForceOpen(Action<bool>? callback) => ForceOpenLuckyPick(callback);
+
+    public event Action? OnCloseImmediatePopupAction
+    {
+        add => LuckyPickManager.OnCloseImmediatePopupAction += value;
+        remove => LuckyPickManager.OnCloseImmediatePopupAction -= value;
+    }
+
+    /// <summary>A banner for one place: shown while the offer is on; the continue popups' also by the placement code.</summary>
+    public Node CreateBanner(BannerPositionNo place)
+    {
+        var banner = place == BannerPositionNo.Shop
+            ? LuckyPickBanner.Create(manager, "LuckyPickShopBanner", 960, 430)
+            : LuckyPickBanner.Create(manager, place == BannerPositionNo.TimeUp ? "LuckyPickTimeUpBanner" : "LuckyPickOutOfBoxBanner");
+        manager.bannerPositionRectList.Add(banner);
+        if (place != BannerPositionNo.Shop)
+            bannerList.Add((banner, place));
+        banner.SetActive(manager.HasLuckyPick);
+        if (manager.HasLuckyPick)
+            LuckyPickBanner.Refresh(banner);
+        return banner;
+    }
+
     private int BannerId => Node.GetHashCode();
 
     public static string ProductKey(int packId) => string.Format(CultureInfo.InvariantCulture, ProductFormat, ProductName, packId);
 
     protected override void OnCreated()
     {
+        TimedDeals.Register(this);
         LuckyPickManager.UserBuyAction += OnBuyPack;
         IAPManager.onPurchaseFail += OnPurchaseError;
         IAPManager.OnPurchaseSuccessful += InitLuckyPick;
@@ -80,6 +102,7 @@ public sealed class LuckyPickSyncToMain : Component
 
     protected override void OnDestroyed()
     {
+        TimedDeals.Unregister(this);
         LuckyPickManager.UserBuyAction -= OnBuyPack;
         IAPManager.onPurchaseFail -= OnPurchaseError;
         IAPManager.OnPurchaseSuccessful -= InitLuckyPick;
@@ -129,6 +152,8 @@ public sealed class LuckyPickSyncToMain : Component
             return;
         if (_priceList.Length == 0)
             _priceList = BuildPrices();
+        // The chests follow the dearest price paid: the built-in dollar list stands in until home has set the remote one.
+        GameData.DefaultPriceList ??= PriceInUsdFetchConfig.GetDefaultConfig;
         manager.Init(GameData.GetCurrentLevel() + 1, GameData.GetHighestIapPriceInUsd(), _priceList);
         CheckShowBannerPosition();
     }
@@ -139,8 +164,10 @@ public sealed class LuckyPickSyncToMain : Component
         UIShowPositionCode = manager.GetUIPositionCode();
         if (UIShowPositionCode is 1 or -1)
             return;
-        bannerList.FirstOrDefault(b => b.position == BannerPositionNo.TimeUp)?.obj.SetActive(false);
-        bannerList.FirstOrDefault(b => b.position == BannerPositionNo.OutOfBox)?.obj.SetActive(false);
+        foreach (var place in (BannerPositionNo[])[BannerPositionNo.TimeUp, BannerPositionNo.OutOfBox])
+            foreach (var (obj, position) in bannerList)
+                if (position == place)
+                    obj.SetActive(false);
     }
 
     /// <summary>The continue popups on a coin shortage: opens the offer now when it is on, and says whether it did.</summary>

@@ -264,10 +264,15 @@ public sealed class LuckyPickManager : Component
 
     public int GetUIPositionCode() => _eventFetchConfig?.conditionList?.position ?? -1;
 
+    /// <summary>Shows or hides every banner; a banner shown again restarts its light.</summary>
     public void SetActiveBanners(bool isActive)
     {
         foreach (var holder in bannerPositionRectList)
+        {
             holder.SetActive(isActive);
+            if (isActive)
+                LuckyPickBanner.Refresh(holder);
+        }
     }
 
     /// <summary>The window watcher: once the season has passed the offer is checked again, which hides it.</summary>
