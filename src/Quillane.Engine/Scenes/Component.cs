@@ -38,6 +38,25 @@ public abstract class Component
         }
     }
 
+    private bool _updateResting;
+
+    /// <summary>
+    /// While true, the update hook is not called though the component is enabled: for one that has work
+    /// only now and then (a press to play out), so that it costs nothing per tick the rest of the time.
+    /// </summary>
+    protected internal bool UpdateResting
+    {
+        get => _updateResting;
+        set
+        {
+            if (_updateResting == value)
+                return;
+            _updateResting = value;
+            if ((State & ComponentState.Started) != 0 && (State & ComponentState.OnEnabledCalled) != 0 && Node.World is { } world)
+                world.Lifecycle.UpdateRestingChanged(this);
+        }
+    }
+
     // Bit tests rather than HasFlag: these run for every node drawn or hit, and HasFlag boxes in unoptimised builds.
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && (State & ComponentState.OnEnabledCalled) != 0;
 

@@ -94,9 +94,20 @@ internal sealed class Lifecycle(World world)
 
     private void Register(Component c)
     {
-        if (c.Hooks.HasFlag(HookMask.Update)) _update.Add(c);
+        if (c.Hooks.HasFlag(HookMask.Update) && !c.UpdateResting && c.UpdateSlot < 0) _update.Add(c);
         if (c.Hooks.HasFlag(HookMask.FixedUpdate)) _fixed.Add(c);
         if (c.Hooks.HasFlag(HookMask.LateUpdate)) _late.Add(c);
+    }
+
+    /// <summary>A started, enabled component's update hook rests or wakes.</summary>
+    public void UpdateRestingChanged(Component c)
+    {
+        if (!c.Hooks.HasFlag(HookMask.Update))
+            return;
+        if (c.UpdateResting)
+            _update.Remove(c);
+        else if (c.UpdateSlot < 0)
+            _update.Add(c);
     }
 
     public void Disable(Component c)

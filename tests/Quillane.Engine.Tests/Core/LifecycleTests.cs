@@ -302,4 +302,65 @@ public class LifecycleTests
         Assert.Equal(1, world.GetSystem<Made>().Updates);
         Assert.Empty(world.Errors);
     }
+
+    private static void Ticks(World world, int count)
+    {
+        for (var i = 0; i < count; i++)
+            world.Tick();
+    }
+
+    private sealed class Napper : Component
+    {
+        public List<string> Log = [];
+        public bool RestAtStart, WakeAtStart, RestAfterUpdate;
+
+        public void Rest(bool rest) => UpdateResting = rest;
+
+        protected internal override void OnStart()
+        {
+            if (RestAtStart)
+                UpdateResting = true;
+            if (WakeAtStart)
+                UpdateResting = false;
+        }
+
+        protected internal override void OnUpdate()
+        {
+            Log.Add("update");
+            if (RestAfterUpdate)
+                UpdateResting = true;
+        }
+    }
+
+    [Fact]
+    public void A_resting_update_is_not_called_and_wakes_once_however_often_it_is_woken()
+    {
+        var (world, _) = NewWorld();
+        var napper = new Node("n").With<Napper>(n => n.RestAtStart = true).GetComponent<Napper>()!;
+        world.Scenes.ActiveScene.Add(napper.Node);
+        Ticks(world, 2);
+        Assert.Empty(napper.Log);
+
+        // Woken twice, switched off and on while awake: still one call a tick.
+        napper.Rest(false);
+        napper.Rest(false);
+        napper.Enabled = false;
+        napper.Enabled = true;
+        Ticks(world, 2);
+        Assert.Equal(["update", "update"], napper.Log);
+
+        // Resting from its own update, and staying at rest through a switch off and on.
+        napper.RestAfterUpdate = true;
+        Ticks(world, 3);
+        napper.Node.SetActive(false);
+        napper.Node.SetActive(true);
+        Ticks(world, 2);
+        Assert.Equal(3, napper.Log.Count);
+
+        // Made at rest and woken by its own start: one call from its first tick on.
+        var early = new Node("e").With<Napper>(n => { n.Rest(true); n.WakeAtStart = true; }).GetComponent<Napper>()!;
+        world.Scenes.ActiveScene.Add(early.Node);
+        Ticks(world, 2);
+        Assert.Equal(["update", "update"], early.Log);
+    }
 }

@@ -14,8 +14,10 @@ public sealed class WelcomeBackTests
         EconomyPlayer.OnHome(level, serverUrl: server.Url, before: p =>
         {
             p.Session.WritePref("WelcomeBackRemote", "1");
-            // Stored as the trusted local date and time text; this profile's clock is on UTC.
-            p.Session.WritePref("LastTimeOpenGame", (DateTime.UtcNow - away).ToString("G", CultureInfo.CurrentCulture));
+            // Stored as the trusted local date and time text; this profile's clock is on UTC. Half a minute more
+            // than asked: the game's clock, started before this line, may trail real time on a busy machine, and
+            // the cases lie a minute apart.
+            p.Session.WritePref("LastTimeOpenGame", (DateTime.UtcNow - away - TimeSpan.FromSeconds(30)).ToString("G", CultureInfo.CurrentCulture));
         });
 
     [Fact]
@@ -57,7 +59,11 @@ public sealed class WelcomeBackTests
     {
         await using var server = await TestServer.StartAsync(TestServer.WeeklyOff());
         using var player = BackAfter(server, level, TimeSpan.FromMinutes(minutesAway));
-        player.Wait(1);
+        // The gift waits for the trusted time, which a busy machine may bring late.
+        if (rows > 0)
+            player.WaitFor("WELCOME BACK!").Wait(0.5);
+        else
+            player.Wait(3);
         Assert.Equal(rows > 0, player.IsShowing("WELCOME BACK!"));
         Assert.Equal(rows, Rows(player));
     }

@@ -121,6 +121,15 @@ public sealed class MissionPassRulesTests : IDisposable
         Assert.False(MinuteBoosterData.IsBoosterMinute("lightningMinute"));
     }
 
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("{\"RewardTypes\":[", true)]
+    public void No_table_is_an_empty_table_and_only_a_broken_one_is_an_error(string text, bool error)
+    {
+        Assert.Empty(new RewardTypeManager(text).RewardTypes);
+        Assert.Equal(error, _world.Lines.Any(l => l.StartsWith("Error", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_table_that_repeats_a_code_keeps_the_entries_before_the_repeat()
     {

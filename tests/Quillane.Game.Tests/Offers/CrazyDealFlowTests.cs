@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quillane.Driver;
+using Quillane.Driver.Session;
 using Quillane.Game.Tests.Services;
 using Quillane.Platform.Store;
 
@@ -91,6 +92,52 @@ public class CrazyDealFlowTests
         Later(p, 1);
         Assert.True(p.IsShowing(Button));
         Assert.Equal(2000, p.PrefInt("diamond"));
+    }
+
+    [Fact]
+    public async Task A_player_who_paid_9_99_meets_the_4_99_bundle_from_the_first_arrival()
+    {
+        await using var run = await OnHome(longAgo: true);
+        var p = run.Player;
+        p.Session.WritePref("highestIAP", "Pro");
+        p.Restart().WaitOutLoading().Wait(3);
+        p.Tap(Button).WaitFor("CrazyDealCard").Wait(3);
+        Assert.True(p.IsShowing("$4.99"));
+        Assert.False(p.IsShowing("$1.99"));
+    }
+
+    [Fact]
+    public async Task Once_closed_the_popup_leaves_nothing_running_while_the_shops_banner_turns_only_in_the_shop()
+    {
+        await using var run = await OnHome(longAgo: true);
+        var p = run.Player;
+        var world = ((GameSession)p.Session).World;
+        // Tweens on the deal's own nodes: its popup and its banners (home's button has a light of its own).
+        int Running()
+        {
+            var tweens = world.GetSystem<Quillane.Engine.Tweens.TweenSystem>();
+            var roots = world.FindObjectsOfType<CrazyDealPlugin.CrazyDealPopup>(includeInactive: true).Select(c => c.Node)
+                .Concat(world.FindObjectsOfType<CrazyDealPlugin.DealBanner>(includeInactive: true).Select(c => c.Node));
+            var count = 0;
+            foreach (var node in roots.SelectMany(r => r.SelfAndDescendants()))
+            {
+                count += tweens.Pause(node);
+                tweens.Play(node);
+            }
+            return count;
+        }
+        p.Wait(2);
+        Assert.Equal(0, Running());
+        p.Tap(Button).WaitFor("CrazyDealCard").Wait(3);
+        Assert.True(Running() > 0);
+        p.Tap("Close").Wait(2);
+        Assert.False(p.IsShowing("CrazyDealCard"));
+        Assert.Equal(0, Running());
+        // In the shop the banner's light turns; back home it rests again.
+        p.Tap("ShopTab").Wait(2);
+        Assert.True(Running() > 0);
+        p.Tap("HomeTab").Wait(3);
+        Assert.Equal(0, Running());
     }
 
     private static Player InLevel(Player p) => p.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4);

@@ -1,8 +1,10 @@
 using System.Text.Json.Nodes;
 using Quillane.App;
+using Quillane.Engine.Scenes;
 using Quillane.Foundation;
 using Quillane.Game.Tests.Foundation;
 using Quillane.Social.Screens;
+using Quillane.Social.Screens.Chat;
 using Quillane.Social.Screens.Settings;
 
 namespace Quillane.Game.Tests.Social;
@@ -177,6 +179,33 @@ public sealed class SocialRulesTests
     [InlineData(2, "a few seconds ago")]
     [InlineData(-3, "a few seconds ago")]
     public void Chat_times_read_as_how_long_ago(int seconds, string text) => Assert.Equal(text, GetTimer.Ago(TimeSpan.FromSeconds(seconds)));
+
+    [Fact]
+    public void A_chat_row_tells_its_age_on_the_device_clock_and_its_pooled_bubble_serves_the_next_team()
+    {
+        using var world = new GameWorld(localOffset: TimeSpan.FromHours(7));
+        var view = Node.Ui("Chat").AddComponent<ChatTeamView>();
+        view._chatList = Node.Ui("Rows").AddComponent<UIListViewCustom>();
+        view._chatList.ItemTypes = [Quillane.Social.Screens.Teams.GuildItemType.TheirChat];
+        long Ago(int seconds) => (long)(world.Clock.UtcNow.AddSeconds(-seconds) - DateTime.UnixEpoch).TotalMicroseconds;
+
+        foreach (var seconds in new[] { 65, 9 * 86400 + 3600, -40 })
+            view.AddMessage(new ChatMessageAdvance { Sender = "mate", Message = "hi", TypeChat = "normal", CreatedAt = Ago(seconds) },
+                ChatTeamView.TypeChat.chat);
+
+        var ages = view._chatList.ListUIItems.Select(r => ((ItemTheirChat)r)._time!.Text);
+        // The last was stamped by a server whose clock runs ahead of the device's.
+        Assert.Equal(["1m 5s ago", "1w 2d ago", "a few seconds ago"], ages);
+
+        // Cleared on leaving a team, the bubbles go back to the pool; the next team's first line reuses one.
+        var old = view._chatList.ListUIItems.ToArray();
+        view.ClearChat();
+        view.AddMessage(new ChatMessageAdvance { Sender = "other", Message = "caw", TypeChat = "normal", CreatedAt = Ago(2) }, ChatTeamView.TypeChat.chat);
+        var row = Assert.IsType<ItemTheirChat>(Assert.Single(view._chatList.ListUIItems));
+        Assert.Contains(row, old);
+        Assert.Equal(("caw", "a few seconds ago"), (row._chat!.Text, row._time!.Text));
+        Assert.All(old.Where(r => r != row), r => Assert.False(r.Node.ActiveSelf));
+    }
 
     [Fact]
     public void A_cooldown_shows_hours_minutes_and_seconds_without_days_and_ends_on_time()

@@ -66,6 +66,28 @@ public sealed class TeamRulesTests
     public void A_gift_row_names_what_it_holds(string gift, int count, string? text) =>
         Assert.Equal(text, ItemMailDonate.DetailOf(new Quillane.Social.Screens.Mail.GiftMail { nameGift = gift, countGift = count }));
 
+    [Fact]
+    public void Each_mailbox_answer_rebuilds_the_gift_list_with_one_row_a_mail() => InWorld(21, () =>
+    {
+        static MailMessageAdvance Mail(string from, string gift, int count) =>
+            new() { name = from, GiftMails = [new Quillane.Social.Screens.Mail.GiftMail { nameGift = gift, countGift = count }] };
+        var layer = SocialMailLayer.Create(1080, 1600).GetComponent<SocialMailLayer>()!;
+        var list = layer.listViewMail!;
+        string[] Rows() => [.. list.ListUIItems.Select(r => ((ItemMailDonate)r).Title!.Text + " " + ((ItemMailDonate)r).Detail!.Text)];
+
+        layer.OnReloadMail(new MailViewData([Mail("Ann", "live", 1), Mail("Bob", "coin", 10)]));
+        Assert.Equal(["Ann sent you 1 EXTRA HEART", "Bob sent you 10 EXTRA COINS"], Rows());
+        Assert.Equal("2", layer.giftCount!.Text);
+        var first = list.ListUIItems.ToArray();
+
+        layer.OnReloadMail(new MailViewData([Mail("Bob", "coin", 10)]));
+        Assert.Equal(["Bob sent you 10 EXTRA COINS"], Rows());
+        Assert.All(first, r => Assert.True(r.Node.IsDestroyed));
+        Assert.Equal("1", layer.giftCount.Text);
+        Assert.Same(layer.GetMailByGiftName("coin"), ((ItemMailDonate)list.getItem(0)!).Data);
+        Assert.Null(layer.GetMailByGiftName("live"));
+    });
+
     [Theory]
     [InlineData(14399, "03h 59m 59s")]
     [InlineData(90000, "25h 00m 00s")]

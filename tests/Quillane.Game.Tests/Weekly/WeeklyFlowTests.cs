@@ -270,26 +270,26 @@ public sealed class WeeklyFlowTests
     [Fact]
     public async Task With_every_column_button_showing_the_columns_stand_under_the_weekly_card_and_clear_of_the_level_bar()
     {
-        // The lucky pick's place is held by a stand-in below.
-        await using var server = await TestServer.StartAsync("""{"luckypick1":"{\"enable\":false}"}""");
+        await using var server = await TestServer.StartAsync();
         using var player = Home(server, 25, p =>
         {
             NoticeSeenToday(p);
             p.Session.WritePref("ShowPopupJoinTeam", "1");
+            // A full streak: all three crowns stand at the end of the level bar.
+            p.Session.WritePref("crownLevel", "3");
         });
         // This arrival's one automatic popup: the star contest's join screen or the weekly offer.
         player.Wait(1);
         if (player.IsShowing("JoinButton") || player.IsShowing("BuyWeeklyOffer"))
             player.Tap("Close").Wait(1.5);
-        foreach (var button in new[] { "TournamentButton", "StarterOffer", "PiggyButton", "SpecialOffer", "WeeklyOffer", "MissionPassButton", "WeeklyButton" })
+        foreach (var button in new[] { "TournamentButton", "StarterOffer", "PiggyButton", "LuckyPickButton", "SpecialOffer", "WeeklyOffer", "MissionPassButton", "WeeklyButton" })
             Assert.True(player.IsShowing(button), button + " shows");
 
-        // Each column full: a button of its own in the places of the offers still to come.
+        // The right column full: a button of its own in the place of the offer still to come.
         using (WorldOf(player).Enter())
         {
             var columns = Quillane.Economy.HomeOfferButtons.Current!;
             columns.rightColumn.Insert(Quillane.Kit.Kit.EventButton("icons/coins", Quillane.Kit.Tone.Blue, "1d 00h", null, "ComingRight"), Quillane.Economy.HomeOfferButtons.RightRank.EndlessOffer);
-            columns.leftColumn.Insert(Quillane.Kit.Kit.EventButton("icons/gift", Quillane.Kit.Tone.Blue, "1d 00h", null, "ComingLeft"), Quillane.Economy.HomeOfferButtons.LeftRank.LuckyPick);
         }
         player.Wait(1);
 
@@ -300,8 +300,11 @@ public sealed class WeeklyFlowTests
         var right = Parts("RightColumn");
         Assert.Equal(4, left.Count(n => n.Name == "Caption"));
         Assert.Equal(4, right.Count(n => n.Name == "Caption"));
-        var keepClear = player.Session.Find("LevelBar").Concat(player.Session.Find("WeeklyButton")).Concat(player.Session.Find("CrownRush")).Concat(player.Session.Find("Play")).ToArray();
-        Assert.True(keepClear.Length >= 3);
+        // The crowns themselves, not the empty room they come down through.
+        var crowns = player.Session.Find("CrownFace");
+        Assert.True(crowns.Length > 0, "crowns shown: " + crowns.Length);
+        var keepClear = player.Session.Find("LevelBar").Concat(player.Session.Find("WeeklyButton")).Concat(crowns).Concat(player.Session.Find("Play")).ToArray();
+        Assert.True(keepClear.Length >= 6);
         foreach (var part in left.Concat(right))
             foreach (var other in keepClear)
                 Assert.False(Overlap(part, other), part.Path + " overlaps " + other.Path);

@@ -109,6 +109,21 @@ public sealed class MissionPassSampleTests(SocialServer server) : IClassFixture<
     }
 
     [Fact]
+    public void The_sample_by_itself_sets_the_pass_sounds_never_muted()
+    {
+        using var world = new Engine.World(new Engine.WorldOptions { Seed = 1, ProfileFolder = Directory.CreateTempSubdirectory("quillane-pass-").FullName });
+        using (world.Enter())
+        {
+            Assert.Null(Quillane.MissionPass.SupportLib.SoundList.IsMute);
+            var demo = new Engine.Scenes.Node("Demo");
+            demo.AddComponent<DemoScript>();
+            world.Scenes.ActiveScene.Add(demo);
+            world.Tick();
+            Assert.False(Assert.IsType<Func<bool>>(Quillane.MissionPass.SupportLib.SoundList.IsMute)());
+        }
+    }
+
+    [Fact]
     public void The_old_season_texts_are_answered_without_a_throw_and_only_the_well_formed_ones_that_parse_can_pass()
     {
         Assert.Equal(47, TestCase.Cases.Length);

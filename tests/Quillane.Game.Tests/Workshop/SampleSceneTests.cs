@@ -69,6 +69,25 @@ public sealed class CheatTests
     }
 
     [Fact]
+    public void The_keys_panel_acts_as_the_developer_keys_do_and_only_where_they_do()
+    {
+        using var player = Player.Start(game: DeveloperRun.TypeName, arguments: ["cheats"]);
+        player.AcceptConsent().WaitOutLoading().Wait(2);
+        var level = player.PrefInt("level");
+        player.Tap("KeysToggle").Wait(0.5);
+        Assert.False(player.IsShowing("CheatCoins"));
+        player.Tap("CheatKey-").Wait(0.5);
+        Assert.Equal(4, player.PrefInt("heart"));
+        player.Tap("CheatKey+").Wait(0.5);
+        Assert.Equal(5, player.PrefInt("heart"));
+        player.Tap("CheatKeyN").Wait(1);
+        Assert.Equal(level + 1, player.PrefInt("level"));
+        // Winning and the clock belong to a level being played: on home they do nothing.
+        player.Tap("CheatKeyD").Wait(1);
+        Assert.Equal(level + 1, player.PrefInt("level"));
+    }
+
+    [Fact]
     public void Creative_mode_hides_the_decorations_cycles_the_backgrounds_and_gives_the_board_back()
     {
         using var world = new World(new WorldOptions { Seed = 1, ProfileFolder = Directory.CreateTempSubdirectory("quillane-cheat-").FullName });

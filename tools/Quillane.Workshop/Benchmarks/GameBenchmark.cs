@@ -27,6 +27,9 @@ internal static class GameBenchmark
     private const int Width = 540, Height = 960;
     private const int StepsPerSecond = 50;
 
+    /// <summary>The buttons, each with its countdown, that the shipped configuration shows on home at the bench's level and date.</summary>
+    private static readonly string[] HomeFeatureButtons = ["TournamentButton", "WeeklyButton", "MissionPassButton", "LuckyPickButton", "PiggyButton"];
+
     public static readonly string[] Parts = ["start", "level", "memory"];
 
     public static void Run(string part, TextWriter output)
@@ -84,7 +87,7 @@ internal static class GameBenchmark
         }
     }
 
-    /// <summary>The default row's level in the whole game: ticks, worst ticks, drawing and allocation.</summary>
+    /// <summary>Home with the features' buttons, then the default row's level in the whole game: ticks, worst ticks, drawing and allocation.</summary>
     private static void Level(TextWriter output)
     {
         var profile = Directory.CreateTempSubdirectory("quillane-bench-").FullName;
@@ -100,6 +103,12 @@ internal static class GameBenchmark
             game.Until(() => !game.Showing("Percent") && game.Showing("Play"), 60, "home");
             game.Ticks(90);
             game.CloseUntilReachable("Play");
+            foreach (var button in HomeFeatureButtons)
+                game.Until(() => game.Reachable(button) is not null, 10, $"home's {button}");
+
+            // A second of ticks on home with every feature's button and countdown showing, against the same bare steps as the level's.
+            game.Ticks(60);
+            var home = Enumerable.Range(0, 3).Select(_ => Second(game)).ToList();
 
             // The pre-level popup's first opening, then the level's start up to the heap at rest.
             game.WorstTickMs = 0;
@@ -133,6 +142,7 @@ internal static class GameBenchmark
             game.Ticks(60);
             var resting = Enumerable.Range(0, 3).Select(_ => Second(game)).ToList();
             Report(output, "tick_resting_vs_physics", Median(resting) / bareSecond);
+            Report(output, "home_tick_vs_physics", Median(home) / bareSecond);
 
             // The pause popup's first opening counts too.
             game.WorstTickMs = 0;

@@ -30,6 +30,7 @@ public static class DeveloperShots
         new("tournament-tester", "the tournament tester's panel over home, after a score press", p => p.AcceptConsent().WaitOutLoading().Wait(2).Tap("Tester0").Wait(1)) { Game = DeveloperRun.TypeName, Arguments = ["tournament-tester"], Server = true },
         new("config-tester", "the configuration tester's log over home: the schedule and the two tournament plans as fetched", p => p.AcceptConsent().WaitOutLoading().Wait(2)) { Game = DeveloperRun.TypeName, Arguments = ["config-tester"], Server = true },
         new("cheats", "the cheat panel over the real game after the coin cheat and a jump to level 25", p => p.AcceptConsent().WaitOutLoading().Wait(2).Tap("CheatsToggle").Wait(0.5).Tap("CheatCoins").Tap("CheatLevelField").Type("25").Tap("CheatGo").Wait(2).Tap("CheatsToggle").Wait(0.3).Tap("CheatsToggle").Wait(0.5)) { Game = DeveloperRun.TypeName, Arguments = ["cheats"], Server = true },
+        new("cheats-keys", "the developer keys' panel over home after a life taken away", p => p.AcceptConsent().WaitOutLoading().Wait(2).Tap("KeysToggle").Wait(0.5).Tap("CheatKey-").Wait(0.5)) { Game = DeveloperRun.TypeName, Arguments = ["cheats"], Server = true },
         new("cheats-creative", "creative mode over level 8: the rim and the bars gone, the floor on its second background", Creative) { Game = DeveloperRun.TypeName, Arguments = ["cheats"], Server = true },
         new("fps", "the frame-rate readout at the top left", p => p.Wait(2)) { Game = DiagnosticsScene.TypeName, Arguments = ["fps"], Server = true },
     ];

@@ -16,6 +16,9 @@ public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler,
     private bool _animating;
     private double _clicksFrom;
 
+    // The press plays out in the update hook, which rests between presses.
+    public Button() => UpdateResting = true;
+
     /// <summary>The node that shrinks when pressed; the button's own when unset.</summary>
     public Node? Target { get; set; }
     /// <summary>Scale while held, relative to the resting scale; 1 turns the feedback off.</summary>
@@ -98,6 +101,7 @@ public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler,
         if (!_animating && _press == 0)
             _restScale = Visual.LocalScale;
         _animating = true;
+        UpdateResting = false;
     }
 
     protected internal override void OnUpdate()
@@ -116,6 +120,7 @@ public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler,
         {
             Visual.LocalScale = _restScale;
             _animating = false;
+            UpdateResting = true;
         }
     }
 
@@ -126,5 +131,6 @@ public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler,
         _press = 0;
         _held = false;
         _animating = false;
+        UpdateResting = true;
     }
 }

@@ -13,13 +13,20 @@ public sealed class DailyResetAdCoin : DailyResetButtonControl
     public Node? buttonGrayScale;
     public Node? coinGrayScale;
 
+    // The look last given for a video being ready; null once a state change has set the button anew.
+    private bool? _shownReady;
+
     public override void UpdateData()
     {
         base.UpdateData();
         if (!_stateNoTimer || button is null)
             return;
         // In the button look it can be pressed exactly while a video is ready.
+        // Checked every frame, the look changed only when readiness does.
         var ready = AdsManager.IsInstanceValid() && AdsManager.instance.IsRewardAvailable();
+        if (_shownReady == ready)
+            return;
+        _shownReady = ready;
         button.Interactable = ready;
         Grey(buttonGrayScale, !ready);
         Grey(coinGrayScale, !ready);
@@ -27,6 +34,7 @@ public sealed class DailyResetAdCoin : DailyResetButtonControl
 
     protected override void OnStateNoTimer()
     {
+        _shownReady = null;
         if (numDot is not null)
         {
             numDot.Text = (maxCount - GetUseCount()).ToString(CultureInfo.InvariantCulture);
@@ -40,6 +48,7 @@ public sealed class DailyResetAdCoin : DailyResetButtonControl
 
     protected override void OnStateTimer()
     {
+        _shownReady = null;
         adIcon?.SetActive(false);
         numDot?.Node.Parent?.SetActive(false);
         if (button is not null)

@@ -41,6 +41,20 @@ public sealed class ClockController : Component
     public bool IsFreeze => isFreeze;
     public bool IsWarning => _isWarning;
 
+    // The whole seconds that the label shows now, so that it is written only when they change; -1 before the first.
+    private long _textSeconds = -1;
+
+    /// <summary>The whole seconds that <see cref="Format"/> shows of <paramref name="seconds"/>.</summary>
+    private static long WholeSeconds(float seconds) => (long)Math.Round(seconds * 1000.0) / 1000;
+
+    private void WriteText(float seconds)
+    {
+        if (timeText is null)
+            return;
+        timeText.Text = Format(seconds);
+        _textSeconds = WholeSeconds(seconds);
+    }
+
     public static string Format(float seconds)
     {
         var span = TimeSpan.FromMilliseconds(Math.Round(seconds * 1000.0));
@@ -68,8 +82,7 @@ public sealed class ClockController : Component
 
     private void ShowText()
     {
-        if (timeText is not null)
-            timeText.Text = Format(remainTime);
+        WriteText(remainTime);
     }
 
     private void ShowNormal()
@@ -92,16 +105,16 @@ public sealed class ClockController : Component
         // The level-end report's play time: set to 0 as each level starts, grown on every unfrozen step.
         Services.GameEventLog.TimeToComplete += deltaTime;
         remainTime = Math.Max(remainTime - deltaTime, 0);
-        var shown = timeText?.Text ?? Format(remainTime + deltaTime);
-        var text = Format(remainTime);
-        if (timeText is not null)
-            timeText.Text = text;
+        var shown = timeText is not null ? _textSeconds : WholeSeconds(remainTime + deltaTime);
+        var whole = WholeSeconds(remainTime);
+        if (whole != _textSeconds)
+            WriteText(remainTime);
         if (remainTime < WarningTime)
         {
             _isWarning = true;
             StartWarningEffect();
         }
-        if (text != shown && remainTime > 0 && remainTime < TickTime)
+        if (whole != shown && remainTime > 0 && remainTime < TickTime)
             AudioSystem.playEffect("Clock", 0.7f);
         if (remainTime == 0)
         {
@@ -114,8 +127,7 @@ public sealed class ClockController : Component
 
     public void _Reset()
     {
-        if (timeText is not null)
-            timeText.Text = Format(0);
+        WriteText(0);
     }
 
     public void StartFreeze()

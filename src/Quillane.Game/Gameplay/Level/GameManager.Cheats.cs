@@ -41,57 +41,73 @@ public sealed partial class GameManager
             return;
         var input = World.Pointer;
         var inGameView = ViewManager.instance?.IsInGameView ?? true;
-        var playing = inGameView && GamePlayStateManager.CurrentGamePlayState == GamePlayState.Play && !isComplete;
         foreach (var c in input.TypedText)
         {
-            switch (char.ToUpperInvariant(c))
+            if (c is >= '0' and <= '9')
             {
-                case 'D' when playing:
-                    CheatDoneLevel();
-                    break;
-                case 'O' when playing:
-                    CheatToOneSecond();
-                    break;
-                case 'L' when !inGameView:
-                    StateHome.Instance?.LevelChest.PressBtn();
-                    break;
-                case 'S' when !inGameView:
-                    StateHome.Instance?.StarChest.PressBtn();
-                    break;
-                case 'A':
-                    OpenPopup(PopupID.Rating);
-                    break;
-                case 'B':
-                    OpenPopup(PopupID.TimeUp);
-                    break;
-                case '+':
-                    CheatIncreaseHeart();
-                    break;
-                case '-':
-                    CheatDecreaseHeart();
-                    break;
-                case 'N':
-                    CheatIncreaseLevel();
-                    break;
-                case 'R':
-                    CheatResetSpecial();
-                    break;
-                case 'I':
-                    LogInfoLevel();
-                    break;
-                case 'W' when !inGameView:
-                    Weekly.WeeklyChallengeManager.I?.CheatIncreaseObject();
-                    break;
-                case >= '0' and <= '9' when !inGameView && _levelJump.Length < 5:
+                if (!inGameView && _levelJump.Length < 5)
                     _levelJump.Append(c);
-                    break;
             }
+            else
+                CheatKey(c);
         }
         if (input.KeysDown.Contains(Key.Enter) && _levelJump.Length > 0)
         {
             if (!inGameView)
                 JumpToLevel(int.Parse(_levelJump.ToString(), CultureInfo.InvariantCulture));
             _levelJump.Clear();
+        }
+    }
+
+    /// <summary>
+    /// What one developer key does (<see cref="DeveloperKeyHelp"/>), where it applies: winning and the
+    /// clock only while a level is played, the chests and the weekly objects only on home. Answers false
+    /// where the key does nothing. The developer panel's buttons press these too.
+    /// </summary>
+    public bool CheatKey(char key)
+    {
+        var inGameView = ViewManager.instance?.IsInGameView ?? true;
+        var playing = inGameView && GamePlayStateManager.CurrentGamePlayState == GamePlayState.Play && !isComplete;
+        switch (char.ToUpperInvariant(key))
+        {
+            case 'D' when playing:
+                CheatDoneLevel();
+                return true;
+            case 'O' when playing:
+                CheatToOneSecond();
+                return true;
+            case 'L' when !inGameView:
+                StateHome.Instance?.LevelChest.PressBtn();
+                return true;
+            case 'S' when !inGameView:
+                StateHome.Instance?.StarChest.PressBtn();
+                return true;
+            case 'A':
+                OpenPopup(PopupID.Rating);
+                return true;
+            case 'B':
+                OpenPopup(PopupID.TimeUp);
+                return true;
+            case '+':
+                CheatIncreaseHeart();
+                return true;
+            case '-':
+                CheatDecreaseHeart();
+                return true;
+            case 'N':
+                CheatIncreaseLevel();
+                return true;
+            case 'R':
+                CheatResetSpecial();
+                return true;
+            case 'I':
+                LogInfoLevel();
+                return true;
+            case 'W' when !inGameView:
+                Weekly.WeeklyChallengeManager.I?.CheatIncreaseObject();
+                return true;
+            default:
+                return false;
         }
     }
 

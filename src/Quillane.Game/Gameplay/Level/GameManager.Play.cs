@@ -85,6 +85,8 @@ public sealed partial class GameManager
             _gameElementController?._Update(ClockController?.RemainTime ?? 0);
     }
 
+    private readonly List<Engine.Physics.RigidBody> _near = [];
+
     /// <summary>The object under the pointer: a ray first, then a small sphere where the ray meets the board.</summary>
     public Node? GetClickedObject(bool easyMode)
     {
@@ -98,7 +100,10 @@ public sealed partial class GameManager
         if (Physics.Raycast(CameraMain.StageToRay(position), GameplayScene.RayLength, dragObjLayer) is { } hit
             && hit.Node.Tag is DragableObject.DragTag or "Draging")
             answer = hit.Node;
-        var near = Physics.OverlapSphere(CameraMain.StageToWorld(position, CameraMain.Node.Position.Y), PickRadius, dragObjLayer);
+        // Asked on every tick the pointer is held, so the list is kept rather than made each time.
+        var near = _near;
+        near.Clear();
+        Physics.OverlapSphere(CameraMain.StageToWorld(position, CameraMain.Node.Position.Y), PickRadius, near, dragObjLayer);
         if (near.Count == 0)
             return answer;
         if (easyMode && currentDragableObject is { } held)

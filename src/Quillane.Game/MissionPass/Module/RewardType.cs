@@ -54,6 +54,9 @@ public sealed class RewardTypeManager
 {
     public RewardTypeManager(string text)
     {
+        // No table at all (a claim made before any season was read) is an empty table, not a broken one.
+        if (string.IsNullOrWhiteSpace(text))
+            return;
         try
         {
             var list = JsonSerializer.Deserialize<RewardTypeList>(text);

@@ -83,8 +83,23 @@ public sealed class DeveloperRun : IGame
         (editor.inputKey, editor.inputValue, editor.inputCurrentValue) = (key, value, current);
         canvas.Add(store);
 
-        cheats.cheatPanels = [main, parameters];
-        canvas.Add(main, parameters,
+        // The developer keys' own actions, pressed as their key would be: each acts only where its key does.
+        var keys = Card(Tone.Night, 1020, 420).CentredAt(540, 1610);
+        var keyButtons = new (string Label, char Key)[]
+        {
+            ("WIN", 'D'), ("1 SEC", 'O'), ("LIFE +1", '+'), ("LIFE -1", '-'), ("NEXT", 'N'), ("INFO", 'I'),
+            ("CHEST", 'L'), ("STARS", 'S'), ("RATING", 'A'), ("TIME UP", 'B'), ("OFFER", 'R'),
+        };
+        for (var i = 0; i < keyButtons.Length; i++)
+        {
+            var letter = keyButtons[i].Key;
+            keys.Add(Button(keyButtons[i].Label, i < 6 ? Tone.Blue : Tone.Violet, () => Gameplay.GameManager.Current?.CheatKey(letter), 240, 100, name: "CheatKey" + letter)
+                .CentredAt(new Vector2(0, 1), new Vector2(135 + (i % 4) * 250, -80 - (i / 4) * 125)));
+        }
+
+        cheats.cheatPanels = [main, parameters, keys];
+        canvas.Add(main, parameters, keys,
+            Button("KEYS", Tone.Red, () => cheats.OnClickCheatButton(2), 220, 96, name: "KeysToggle").CentredAt(670, 1240),
             Button("CHEATS", Tone.Red, () => cheats.OnClickCheatButton(0), 220, 96, name: "CheatsToggle").CentredAt(670, 1350),
             Button("ELEMENT", Tone.Red, () => cheats.OnClickCheatButton(1), 220, 96, name: "ElementToggle").CentredAt(900, 1350));
     }

@@ -117,10 +117,11 @@ public sealed class CrazyDealSyncToMain : Component, ITimedDeal
     /// <summary>Starts or checks the deal again: at start-up, after any purchase and on home's refresh.</summary>
     public void InitCrazyDeal()
     {
-        var price = GameData.GetHighestIapPriceInUsd();
         if (_priceList.Length == 0)
             _priceList = SetStringPriceList();
-        manager.Init(GameData.GetCurrentLevel() + 1, price, _priceList);
+        // The bundle follows the dearest price paid: the built-in dollar list stands in until home has set the remote one.
+        GameData.DefaultPriceList ??= PriceInUsdFetchConfig.GetDefaultConfig;
+        manager.Init(GameData.GetCurrentLevel() + 1, GameData.GetHighestIapPriceInUsd(), _priceList);
         CheckShowBannerPosition();
         HomeOfferButtons.Current?.PlaceCrazyDealButton();
     }

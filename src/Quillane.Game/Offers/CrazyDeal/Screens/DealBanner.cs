@@ -8,6 +8,8 @@ namespace CrazyDealPlugin;
 /// <summary>
 /// One banner of the deal, in the shop or a continue popup: its goods, price and countdown, and a buy
 /// button that buys the bundle on show. The deal shows and hides it; its countdown ticks once a second.
+/// Its light turns only while the banner is drawn: views and popups are hidden by switching their canvas
+/// off, so whether it is in view is looked at with the countdown.
 /// </summary>
 public sealed partial class DealBanner : Component
 {
@@ -20,6 +22,7 @@ public sealed partial class DealBanner : Component
 
     private CrazyDealManager? _manager;
     private float _sinceTick;
+    private bool _turning;
 
     /// <summary>Refills the banner from the bundle on show and restarts its light.</summary>
     public void SetData(CrazyDealManager manager)
@@ -28,8 +31,7 @@ public sealed partial class DealBanner : Component
         if (bannerLightRotator is not null)
         {
             bannerLightRotator.isOn = () => manager.HasCrazyDeal;
-            bannerLightRotator.ResetEffect();
-            bannerLightRotator.DoRotate();
+            RestartLight();
         }
         if (priceText is not null)
             priceText.Text = manager.GetDealPriceToShow();
@@ -51,8 +53,10 @@ public sealed partial class DealBanner : Component
         _sinceTick = 0;
         Tick();
         // The light is restarted by each refill; a banner shown again takes it up where the deal is.
-        bannerLightRotator?.Init();
+        RestartLight();
     }
+
+    protected override void OnDisabled() => _turning = false;
 
     protected override void OnUpdate()
     {
@@ -61,6 +65,42 @@ public sealed partial class DealBanner : Component
             return;
         _sinceTick = 0;
         Tick();
+        FollowView();
+    }
+
+    private void RestartLight()
+    {
+        bannerLightRotator?.ResetEffect();
+        _turning = false;
+        FollowView();
+    }
+
+    private void FollowView()
+    {
+        var shown = InView();
+        if (shown == _turning)
+            return;
+        _turning = shown;
+        if (shown)
+            bannerLightRotator?.Init();
+        else
+            bannerLightRotator?.ResetEffect();
+    }
+
+    private bool InView()
+    {
+        if (!Node.ActiveInHierarchy)
+            return false;
+        // Only what stands under a canvas is drawn (the shop's list waits outside one while the shop is shut).
+        var drawn = false;
+        for (var node = Node; node is not null; node = node.Parent)
+            if (node.GetComponent<Canvas>() is { } canvas)
+            {
+                if (!canvas.Enabled)
+                    return false;
+                drawn = true;
+            }
+        return drawn;
     }
 
     private void Tick()

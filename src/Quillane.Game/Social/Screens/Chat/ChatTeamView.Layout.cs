@@ -39,7 +39,8 @@ public sealed partial class ChatTeamView
         var well = TeamLook.Sunken("ChatWell", width, listHeight + 20, dark: true);
         var list = TeamLook.List("ChatList", width - 20, listHeight, out var scroll, out var rows, 14);
         well.Add(list.CentredAt(new Vector2(0.5f)));
-        view._chatList = rows;
+        view._chatList = rows.AddComponent<UIListViewCustom>();
+        view._chatList.ItemTypes = [GuildItemType.TheirChat, GuildItemType.MeChat, GuildItemType.AskLive, GuildItemType.Notification, GuildItemType.AskCoin];
         view.scrollRect = scroll;
 
         // A press on the bar opens the typing panel over it; SEND or Enter sends and closes it.

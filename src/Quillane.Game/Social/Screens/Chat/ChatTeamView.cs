@@ -26,7 +26,7 @@ public sealed partial class ChatTeamView : CustomViewCanvas
     public Label? _nameGuild;
     public Image? _badgeImage;
     public Label? _nameUser;
-    public Node? _chatList;
+    public UIListViewCustom? _chatList;
     public TouchScreenKeyboardController? _touchScreenKeyboardController;
     public ChatController? _chatController;
     public SocialGuildLayer? _socialViewManager;
@@ -36,7 +36,7 @@ public sealed partial class ChatTeamView : CustomViewCanvas
 
     private static SSGuildSetting Setting => SSGuildSetting.I;
 
-    public Node? ChatList => _chatList;
+    public UIListViewCustom? ChatList => _chatList;
     public ChatController? ChatController => _chatController;
     public string? GetCurrentUser => UserManager.CurrentUser?["firebaseUserId"]?.ToString();
 
@@ -79,13 +79,13 @@ public sealed partial class ChatTeamView : CustomViewCanvas
             _nameGuild.Text = "";
     }
 
-    public void ClearChat()
-    {
-        if (_chatList is null)
-            return;
-        foreach (var child in _chatList.Children.ToArray())
-            child.Destroy();
-    }
+    public void ClearChat() => _chatList?.clearAll();
+
+    private IEnumerable<UIListViewItem> Rows => _chatList?.ListUIItems ?? [];
+
+    // A row still shows a record while the list holds it with that record: a pooled row is handed to later messages.
+    private bool Shows(UIListViewItem row, object data) => _chatList?.getOrder(row) >= 0 && (row is ItemTheirChat { Data: var c } && ReferenceEquals(c, data)
+        || row is QLItemDonate { Data: var d } && ReferenceEquals(d, data));
 
     public string GetNameUser(ChatMessageAdvance message) =>
         message.Sender == ChatController.UserID() ? SocialGuildManager.instance?.GetCurrentNameUser() ?? "" : _chatController?.GetName(message.Sender) ?? "";
@@ -103,13 +103,13 @@ public sealed partial class ChatTeamView : CustomViewCanvas
                     var mine = message.Sender == ChatController.UserID();
                     var name = mine ? SocialGuildManager.instance?.GetCurrentNameUser() ?? "" : _chatController?.GetName(message.Sender) ?? "";
                     var data = new ItemTheirChatData(name, ProfanityFilterMessage(message.Message), Age(message.CreatedAt), message.Sender);
-                    var row = ItemTheirChat.Create(data, mine);
-                    _chatList.Add(row.Node);
+                    if (_chatList.addItem(data, mine ? ItemTheirChat.MeTemplate.ID : ItemTheirChat.TheirTemplate.ID) is not ItemTheirChat row)
+                        break;
                     if (!mine && name.Length == 0)
                         _chatController?.GetNameWithUserID(message.Sender, found =>
                         {
                             data.name = found;
-                            if (!row.Node.IsDestroyed)
+                            if (Shows(row, data))
                                 row.UpdateName();
                         });
                     break;
@@ -118,46 +118,40 @@ public sealed partial class ChatTeamView : CustomViewCanvas
                 {
                     var name = GetNameUser(message);
                     var data = new ItemDonateData(name, message.Donated, message, kind == TypeChat.donate_live ? OnClickDonate : OnClickDonateCoin);
-                    var row = QLItemDonate.Create(data, kind == TypeChat.donate_coin);
-                    _chatList.Add(row.Node);
+                    var template = kind == TypeChat.donate_coin ? QLItemDonate.CoinsTemplate : QLItemDonate.LivesTemplate;
+                    if (_chatList.addItem(data, template.ID) is not QLItemDonate row)
+                        break;
                     if (name.Length == 0)
                         _chatController?.GetNameWithUserID(message.Sender, found =>
                         {
                             data.name = found;
-                            if (!row.Node.IsDestroyed)
+                            if (Shows(row, data))
                                 row.UpdateTitle();
                         });
                     break;
                 }
             case TypeChat.notification:
                 {
-                    var row = ItemNotification.Create(new ItemNotificationData(message.Message));
-                    _chatList.Add(row.Node);
-                    row.Node.SetActive(_isShowNotification);
+                    _chatList.addItem(new ItemNotificationData(message.Message), ItemNotification.Template.ID)?.Node.SetActive(_isShowNotification);
                     break;
                 }
         }
     }
 
+    // How long ago, on the device's own clock: the creation instant taken into local time. A device whose
+    // clock runs behind the server's would see lines from the future; those were said just now.
     private static string Age(long createdMicros)
     {
         var created = DateTime.UnixEpoch.AddTicks(createdMicros * 10);
-        var span = Foundation.DeviceClock.UtcNow - created;
-        if (span.TotalMinutes < 1)
-            return "just now";
-        if (span.TotalHours < 1)
-            return (int)span.TotalMinutes + "m ago";
-        if (span.TotalDays < 1)
-            return (int)span.TotalHours + "h ago";
-        return (int)span.TotalDays + "d ago";
+        if (created > Foundation.DeviceClock.UtcNow)
+            created = Foundation.DeviceClock.UtcNow;
+        return GetTimer.ConvertTimerFromNow(DateTime.SpecifyKind(created + Foundation.DeviceClock.OffsetAt(created), DateTimeKind.Local));
     }
 
     public void UpdateDonateSlider(ChatMessageAdvance message)
     {
-        if (_chatList is null)
-            return;
-        foreach (var child in _chatList.Children)
-            if (child.GetComponent<QLItemDonate>() is { Data: { } data } row && data.ChatMessageAdvance.Id == message.Id)
+        foreach (var child in Rows)
+            if (child is QLItemDonate { Data: { } data } row && data.ChatMessageAdvance.Id == message.Id)
                 row.AnimationChangeStatusBar(message.Donated);
     }
 
@@ -211,7 +205,7 @@ public sealed partial class ChatTeamView : CustomViewCanvas
         if (!success)
         {
             Logger.Log("no sent donate");
-            if (!row.Node.IsDestroyed)
+            if (row.Data is { } still && Shows(row, still) && ReferenceEquals(still.ChatMessageAdvance, request))
                 row.EnableButton();
             return;
         }
@@ -221,7 +215,7 @@ public sealed partial class ChatTeamView : CustomViewCanvas
         _chatController?.Chat?.UpdatePublicMessage(request);
         SocialGuildManager.instance?.AddHelp();
         // The donor's thanks: paid once, now that the gift is on its way.
-        if (!row.Node.IsDestroyed)
+        if (row.Data is { } shown && Shows(row, shown) && ReferenceEquals(shown.ChatMessageAdvance, request))
             row.GetGift();
         else
             QLItemDonate.PayDonor(row.increaseCoinAmount);
@@ -234,14 +228,14 @@ public sealed partial class ChatTeamView : CustomViewCanvas
             return;
         var name = SocialGuildManager.instance?.GetCurrentNameUser() ?? "";
         var me = ChatController.UserID();
-        foreach (var child in _chatList.Children)
+        foreach (var child in Rows)
         {
-            if (child.GetComponent<ItemTheirChat>() is { IsMine: true, Data: { } chat } bubble)
+            if (child is ItemTheirChat { IsMine: true, Data: { } chat } bubble)
             {
                 chat.name = name;
                 bubble.UpdateName();
             }
-            else if (child.GetComponent<QLItemDonate>() is { Data: { } donate } request && donate.ChatMessageAdvance.Sender == me)
+            else if (child is QLItemDonate { Data: { } donate } request && donate.ChatMessageAdvance.Sender == me)
             {
                 donate.name = name;
                 request.UpdateTitle();
@@ -252,24 +246,22 @@ public sealed partial class ChatTeamView : CustomViewCanvas
     public void OnClickButtonNotification()
     {
         _isShowNotification = !_isShowNotification;
-        if (_chatList is null)
-            return;
-        foreach (var child in _chatList.Children)
-            if (child.GetComponent<ItemNotification>() is not null)
-                child.SetActive(_isShowNotification);
+        foreach (var child in Rows)
+            if (child is ItemNotification)
+                child.Node.SetActive(_isShowNotification);
     }
 
     public void PlayAnimationLastChat()
     {
-        if (_chatList is { Children.Count: > 0 } list)
-            PlayAnimationChat(list.Children.Count - 1);
+        if (_chatList is { Count: > 0 } list)
+            PlayAnimationChat(list.Count - 1);
     }
 
     public void PlayAnimationChat(int index)
     {
-        if (_chatList is null || index < 0 || index >= _chatList.Children.Count || _chatList.Children[index].Children.Count == 0)
+        if (_chatList?.getItem(index) is not { Node.Children.Count: > 0 } row)
             return;
-        var first = _chatList.Children[index].Children[0];
+        var first = row.Node.Children[0];
         first.LocalScale = Vector3.Zero;
         first.ScaleTo(1f, 0.4f).Delay(0.3f).Ease(Ease.OutBack);
     }

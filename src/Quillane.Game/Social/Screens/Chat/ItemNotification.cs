@@ -7,7 +7,7 @@ using static Quillane.Kit.Kit;
 namespace Quillane.Social.Screens.Chat;
 
 /// <summary>A line of the chat that tells of a member joining or leaving.</summary>
-public sealed class ItemNotification : Component
+public sealed class ItemNotification : UIListViewItem
 {
     public enum TypeNotification
     {
@@ -18,7 +18,7 @@ public sealed class ItemNotification : Component
     public Label? _textNotification;
     public ItemNotificationData? Data;
 
-    public void updateUI(object? data)
+    public override void updateUI(object? data)
     {
         if (data is not ItemNotificationData d)
             return;
@@ -27,7 +27,10 @@ public sealed class ItemNotification : Component
             _textNotification.Text = d.message;
     }
 
-    public static ItemNotification Create(ItemNotificationData data)
+    /// <summary>The notice row of the chat list.</summary>
+    public static readonly UIItemTemplate Template = new(3, "Notification", () => Build().Node);
+
+    private static ItemNotification Build()
     {
         var node = Node.Ui("Notification").Sized(900, 80);
         var pill = Slab(Tone.Violet, 760, 70, 35, "Pill").CentredAt(new System.Numerics.Vector2(0.5f));
@@ -39,7 +42,6 @@ public sealed class ItemNotification : Component
         node.Add(pill);
         var row = node.AddComponent<ItemNotification>();
         row._textNotification = text.LabelOf().PlayerText();
-        row.updateUI(data);
         return row;
     }
 }

@@ -8,7 +8,7 @@ using static Quillane.Kit.Kit;
 namespace Quillane.Social.Screens.Chat;
 
 /// <summary>A chat bubble: another member's on the left in cream, the player's own on the right in blue.</summary>
-public sealed class ItemTheirChat : Component
+public sealed class ItemTheirChat : UIListViewItem
 {
     public const float Width = 900, BubbleWidth = 700;
 
@@ -21,7 +21,7 @@ public sealed class ItemTheirChat : Component
     /// <summary>Sizes the bubble to its text each time the text is filled.</summary>
     public AutoScaleCanvasText? autoScale;
 
-    public void updateUI(object? data)
+    public override void updateUI(object? data)
     {
         if (data is not ItemTheirChatData d)
             return;
@@ -40,7 +40,20 @@ public sealed class ItemTheirChat : Component
             _nameUser.Text = Data.name;
     }
 
+    /// <summary>The chat list's bubble of another member.</summary>
+    public static readonly UIItemTemplate TheirTemplate = new(0, "TheirChat", () => Build(mine: false).Node);
+
+    /// <summary>The chat list's bubble of the player.</summary>
+    public static readonly UIItemTemplate MeTemplate = new(1, "MeChat", () => Build(mine: true).Node);
+
     public static ItemTheirChat Create(ItemTheirChatData data, bool mine)
+    {
+        var row = Build(mine);
+        row.updateUI(data);
+        return row;
+    }
+
+    private static ItemTheirChat Build(bool mine)
     {
         var node = Node.Ui(mine ? "MeChat" : "TheirChat");
         var layout = node.AddComponent<ColumnLayout>();
@@ -90,7 +103,6 @@ public sealed class ItemTheirChat : Component
         row._chat = textLabel;
         row._time = timeLabel;
         row.IsMine = mine;
-        row.updateUI(data);
         // The bubble is its text plus what stands around it: padding, the name and the time.
         var scale = bubble.AddComponent<AutoScaleCanvasText>();
         scale._text = textLabel;

@@ -15,7 +15,7 @@ namespace Quillane.Social.Screens.Chat;
 /// A help request in the chat: who asks, a heart or a coin, the donations so far out of five, and for
 /// team mates the HELP button, whose donation pays the donor a few coins once the gift is sent.
 /// </summary>
-public sealed class QLItemDonate : Component
+public sealed class QLItemDonate : UIListViewItem
 {
     public Label? _title;
     public Label? _point;
@@ -29,7 +29,7 @@ public sealed class QLItemDonate : Component
 
     private static string Count(int n) => n.ToString(CultureInfo.InvariantCulture) + "/5";
 
-    public void updateUI(object? data)
+    public override void updateUI(object? data)
     {
         if (data is not ItemDonateData d)
         {
@@ -94,7 +94,11 @@ public sealed class QLItemDonate : Component
             Tween.Float(bar.Fill ?? 0, n / 5f, 1f, v => bar.Fill = v);
     }
 
-    public void onClick() => Data?.onClick?.Invoke(this);
+    public override void onClick()
+    {
+        base.onClick();
+        Data?.onClick?.Invoke(this);
+    }
 
     /// <summary>Pays the donor, shows the coins rising from the row and keeps the button off.</summary>
     public void GetGift()
@@ -136,7 +140,13 @@ public sealed class QLItemDonate : Component
             });
     }
 
-    public static QLItemDonate Create(ItemDonateData data, bool coins)
+    /// <summary>The chat list's lives request row.</summary>
+    public static readonly UIItemTemplate LivesTemplate = new(2, "LivesRequest", () => Build(coins: false).Node);
+
+    /// <summary>The chat list's coins request row.</summary>
+    public static readonly UIItemTemplate CoinsTemplate = new(4, "CoinRequest", () => Build(coins: true).Node);
+
+    private static QLItemDonate Build(bool coins)
     {
         var node = Slab(Tone.Cream, 900, 200, 40, coins ? "CoinRequest" : "LivesRequest");
         var slab = node.GetComponent<Slab>()!;
@@ -148,7 +158,7 @@ public sealed class QLItemDonate : Component
         titleLabel.Alignment = Alignment.MiddleLeft;
         var asks = Caption(coins ? "asks for coins" : "asks for lives", 30, 380, "Asks").CentredAt(new Vector2(0, 1), new Vector2(340, -80));
         asks.LabelOf().Alignment = Alignment.MiddleLeft;
-        var bar = Bar(data.countDonate / 5f, Count(data.countDonate), coins ? Tone.Gold : Tone.Red, 380, 56, "DonateBar");
+        var bar = Bar(0, Count(0), coins ? Tone.Gold : Tone.Red, 380, 56, "DonateBar");
         bar.Rect!.Place(new Vector2(0, 0), bar.Rect.Size, new Vector2(150, 18), new Vector2(0, 0));
         var row = node.AddComponent<QLItemDonate>();
         var help = Button("HELP", Tone.Green, row.onClick, 220, 130, name: "Help").CentredAt(new Vector2(1, 0.5f), new Vector2(-125, 0));
@@ -166,7 +176,6 @@ public sealed class QLItemDonate : Component
         row.HeartIcon = icon;
         row.increaseCoinObject = burst;
         row.amountText = burstText.LabelOf();
-        row.updateUI(data);
         return row;
     }
 }

@@ -9,7 +9,7 @@ using static Quillane.Kit.Kit;
 namespace Quillane.Social.Screens.Mail;
 
 /// <summary>A gift in the box: who sent it, what it holds, and CLAIM.</summary>
-public sealed class ItemMailDonate : Component
+public sealed class ItemMailDonate : UIListViewItem
 {
     public Label? Title;
     public Label? Detail;
@@ -29,7 +29,7 @@ public sealed class ItemMailDonate : Component
         return word is null ? null : gift.countGift.ToString(CultureInfo.InvariantCulture) + word + (gift.countGift > 1 ? "S" : "");
     }
 
-    public void updateUI(object? data)
+    public override void updateUI(object? data)
     {
         if (data is not ItemMailData d)
             return;
@@ -45,9 +45,13 @@ public sealed class ItemMailDonate : Component
         }
     }
 
-    public void onClick() => Data?.OnClick?.Invoke(this);
+    public override void onClick() => Data?.OnClick?.Invoke(this);
 
-    public static ItemMailDonate Create(ItemMailData data)
+    /// <summary>The gift row the box's list makes its rows from.</summary>
+    public static readonly UIItemTemplate Template = new(0, "GiftRow", () => Build().Node);
+
+
+    private static ItemMailDonate Build()
     {
         var node = Slab(Tone.Cream, 900, 170, 40, "GiftRow");
         node.GetComponent<Slab>()!.RimColor = Tone.Blue.Ink();
@@ -65,7 +69,6 @@ public sealed class ItemMailDonate : Component
         row.Detail = detail.LabelOf();
         row.icon = picture.GetComponent<Image>();
         row.claim = claim;
-        row.updateUI(data);
         return row;
     }
 }

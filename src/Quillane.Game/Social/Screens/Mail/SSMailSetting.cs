@@ -5,6 +5,20 @@ namespace Quillane.Social.Screens.Mail;
 /// <summary>A gift the game knows, with its picture.</summary>
 public sealed record MailReceiveData(string nameGift, string iconGift);
 
+/// <summary>The kinds of row the gift box lists.</summary>
+public enum MailItemType
+{
+    UserDonate = 0,
+}
+
+/// <summary>The gift box's list: rows made from the gift row and destroyed when the box is rebuilt.</summary>
+public sealed class UIListViewMail : UIListView
+{
+    public new MailItemType ItemType;
+
+    protected override void TakeTemplates() => m_TemplateUIItem ??= SSMailSetting.I.GetItemTemplate(ItemType);
+}
+
 /// <summary>The settings of the mail screens as they ship.</summary>
 public sealed class SSMailSetting
 {
@@ -16,6 +30,11 @@ public sealed class SSMailSetting
     private static readonly WorldLocal<SSMailSetting> s_shipped = new(() => new SSMailSetting());
 
     public static SSMailSetting I => s_shipped.Value;
+
+    /// <summary>The gift row.</summary>
+    public UIItemTemplate ItemUserDonate = ItemMailDonate.Template;
+
+    public UIItemTemplate? GetItemTemplate(MailItemType type) => type == MailItemType.UserDonate ? ItemUserDonate : null;
 
     public string GetIconByName(string? name) => (MailReceiveDatas.FirstOrDefault(d => d.nameGift == name) ?? MailReceiveDatas[0]).iconGift;
 

@@ -33,7 +33,7 @@ public sealed partial class SocialMailLayer
             list.CentredAt(new Vector2(0.5f, 1), new Vector2(0, -160 - (height - 420) / 2)));
         layer.giftPanel = gifts;
         layer.giftCount = count.LabelOf("Value");
-        layer.listViewMail = rows;
+        layer.listViewMail = rows.AddComponent<UIListViewMail>();
         layer.verticalGiftScroll = rows.GetComponent<ColumnLayout>();
 
         var join = Node.Ui("JoinPanel").Sized(width - 80, 250);

@@ -24,7 +24,7 @@ public sealed partial class SocialMailLayer : Component
 {
     public Node? panel;
     public Label? giftCount;
-    public Node? listViewMail;
+    public UIListViewMail? listViewMail;
     public Node? giftPanel, noGiftPanel, joinPanel, loadingPanel;
     public MailViewData? Data;
     public List<ItemMailData> listMail = [];
@@ -103,15 +103,13 @@ public sealed partial class SocialMailLayer : Component
         var mails = Data?.listMailMessageAdvance ?? [];
         if (giftCount is not null)
             giftCount.Text = mails.Count.ToString(CultureInfo.InvariantCulture);
-        if (listViewMail is not null)
-            foreach (var child in listViewMail.Children.ToArray())
-                child.Destroy();
+        listViewMail?.clearAll();
         listMail.Clear();
         foreach (var mail in mails)
         {
             var data = new ItemMailData(mail, OnClickUse);
             listMail.Add(data);
-            listViewMail?.Add(ItemMailDonate.Create(data).Node);
+            listViewMail?.addItem(data);
         }
     }
 

@@ -43,6 +43,11 @@ public sealed class SSGuildSetting
     /// <summary>The row template of a kind of row of the team screens, or none for a kind that is not a list row here.</summary>
     public UIItemTemplate? GetItemTemplate(GuildItemType type) => type switch
     {
+        GuildItemType.AskCoin => Chat.QLItemDonate.CoinsTemplate,
+        GuildItemType.AskLive => Chat.QLItemDonate.LivesTemplate,
+        GuildItemType.MeChat => Chat.ItemTheirChat.MeTemplate,
+        GuildItemType.TheirChat => Chat.ItemTheirChat.TheirTemplate,
+        GuildItemType.Notification => Chat.ItemNotification.Template,
         GuildItemType.Guild => ItemGuild.Template,
         GuildItemType.Loading => TeamLoadingRow.Template,
         GuildItemType.MemberGuild => ItemMember.Template(900),

@@ -57,6 +57,8 @@ public sealed class DemoScript : Component, IEventConfigKey
         MissionPassActionsRequired.OnInitIAPButton = OnInitIAPButton;
         MissionPassActionsRequired.OnPurchaseSuccess = () => Log.Info("OnPurchaseSuccess");
         MissionPassActionsRequired.OnClickedOnButtonIAP = () => Log.Info("OnClickedOnButtonIAP");
+        // The sample never mutes the pass's sounds.
+        Quillane.MissionPass.SupportLib.SoundList.IsMute = static () => false;
         isActionsInitialized = true;
     }
 
