@@ -113,19 +113,8 @@ public class CrazyDealFlowTests
         var p = run.Player;
         var world = ((GameSession)p.Session).World;
         // Tweens on the deal's own nodes: its popup and its banners (home's button has a light of its own).
-        int Running()
-        {
-            var tweens = world.GetSystem<Quillane.Engine.Tweens.TweenSystem>();
-            var roots = world.FindObjectsOfType<CrazyDealPlugin.CrazyDealPopup>(includeInactive: true).Select(c => c.Node)
-                .Concat(world.FindObjectsOfType<CrazyDealPlugin.DealBanner>(includeInactive: true).Select(c => c.Node));
-            var count = 0;
-            foreach (var node in roots.SelectMany(r => r.SelfAndDescendants()))
-            {
-                count += tweens.Pause(node);
-                tweens.Play(node);
-            }
-            return count;
-        }
+        int Running() => OfferPlayer.RunningTweens(world, world.FindObjectsOfType<CrazyDealPlugin.CrazyDealPopup>(includeInactive: true).Select(c => c.Node)
+            .Concat(world.FindObjectsOfType<CrazyDealPlugin.DealBanner>(includeInactive: true).Select(c => c.Node)));
         p.Wait(2);
         Assert.Equal(0, Running());
         p.Tap(Button).WaitFor("CrazyDealCard").Wait(3);

@@ -160,19 +160,8 @@ public class LuckyPickFlowTests
         var p = offer.Player;
         var world = ((GameSession)p.Session).World;
         // Tweens on the lucky pick's own nodes: its popup and its banners.
-        int Running()
-        {
-            var tweens = world.GetSystem<Quillane.Engine.Tweens.TweenSystem>();
-            var roots = world.FindObjectsOfType<LuckyPickPlugin.LuckyPickPopup>(includeInactive: true).Select(c => c.Node)
-                .Concat(world.FindObjectsOfType<LuckyPickPlugin.BannerPrefabController>(includeInactive: true).Select(c => c.Node));
-            var count = 0;
-            foreach (var node in roots.SelectMany(r => r.SelfAndDescendants()))
-            {
-                count += tweens.Pause(node);
-                tweens.Play(node);
-            }
-            return count;
-        }
+        int Running() => OfferPlayer.RunningTweens(world, world.FindObjectsOfType<LuckyPickPlugin.LuckyPickPopup>(includeInactive: true).Select(c => c.Node)
+            .Concat(world.FindObjectsOfType<LuckyPickPlugin.BannerPrefabController>(includeInactive: true).Select(c => c.Node)));
         p.Wait(2);
         Assert.Equal(0, Running());
         p.Tap("LuckyPickButton").WaitFor("LuckyPickCard").Wait(1);

@@ -7,6 +7,19 @@ namespace Quillane.Game.Tests.Offers;
 /// <summary>A returning player on the shipped offers: our server serves the shipped configuration, with the operator's file over it.</summary>
 internal sealed class OfferPlayer : IAsyncDisposable
 {
+    /// <summary>Tweens running on <paramref name="roots"/> and everything under them (counted by pausing and playing them again).</summary>
+    public static int RunningTweens(Quillane.Engine.World world, IEnumerable<Quillane.Engine.Scenes.Node> roots)
+    {
+        var tweens = world.GetSystem<Quillane.Engine.Tweens.TweenSystem>();
+        var count = 0;
+        foreach (var node in roots.SelectMany(r => r.SelfAndDescendants()).ToList())
+        {
+            count += tweens.Pause(node);
+            tweens.Play(node);
+        }
+        return count;
+    }
+
     private OfferPlayer(TestServer server, Player player) => (Server, Player) = (server, player);
 
     public TestServer Server { get; }

@@ -16,6 +16,54 @@ public sealed class BannerLightRotator : Component
     /// <summary>Whether the banner's deal is on; the deal sets it.</summary>
     public Func<bool> isOn = () => false;
 
+    private bool _turning;
+
+    /// <summary>
+    /// Turns while <paramref name="banner"/> is drawn and rests otherwise; its banner asks once a second,
+    /// since views and popups are hidden by switching their canvas off.
+    /// </summary>
+    public void FollowView(Node banner)
+    {
+        var shown = IsDrawn(banner);
+        if (shown == _turning)
+            return;
+        _turning = shown;
+        if (shown)
+            Init();
+        else
+            ResetEffect();
+    }
+
+    /// <summary>Stops the light, then starts it afresh if <paramref name="banner"/> is drawn (a refill, a banner shown again).</summary>
+    public void Restart(Node banner)
+    {
+        Forget();
+        FollowView(banner);
+    }
+
+    /// <summary>Stops the light and forgets that it turned, as when its banner goes.</summary>
+    public void Forget()
+    {
+        ResetEffect();
+        _turning = false;
+    }
+
+    /// <summary>Whether <paramref name="node"/> is drawn: shown, under a canvas and under no canvas that is off (the shop's list waits outside one while the shop is shut).</summary>
+    public static bool IsDrawn(Node node)
+    {
+        if (!node.ActiveInHierarchy)
+            return false;
+        var drawn = false;
+        for (var at = node; at is not null; at = at.Parent)
+            if (at.GetComponent<Engine.UI.Canvas>() is { } canvas)
+            {
+                if (!canvas.Enabled)
+                    return false;
+                drawn = true;
+            }
+        return drawn;
+    }
+
     public void Init()
     {
         ResetEffect();
@@ -41,5 +89,5 @@ public sealed class BannerLightRotator : Component
             .Then(() => light.LocalRotateBy(new Vector3(0, 0, 360), rotateSpeedDelay).Ease(Ease.Linear).Loops(-1).Unscaled().WithTarget(light));
     }
 
-    protected override void OnDisabled() => ResetEffect();
+    protected override void OnDisabled() => Forget();
 }

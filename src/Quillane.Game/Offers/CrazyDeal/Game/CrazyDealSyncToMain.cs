@@ -103,16 +103,7 @@ public sealed class CrazyDealSyncToMain : Component, ITimedDeal
     }
 
     /// <summary>The store's price of each bundle, or "$" and the fallback while the store has none.</summary>
-    private DealPriceDto[] SetStringPriceList()
-    {
-        var prices = new DealPriceDto[defaultPriceList.Length];
-        for (var i = 1; i <= defaultPriceList.Length; i++)
-        {
-            var live = IAPManager.I?.GetProductByKey(ProductKey(i))?.metadata.localizedPriceString;
-            prices[i - 1] = new DealPriceDto(i, string.IsNullOrEmpty(live) ? "$" + defaultPriceList[i - 1].ToString(CultureInfo.InvariantCulture) : live);
-        }
-        return prices;
-    }
+    private DealPriceDto[] SetStringPriceList() => OfferPrices.Build(defaultPriceList, ProductKey, (id, price) => new DealPriceDto(id, price));
 
     /// <summary>Starts or checks the deal again: at start-up, after any purchase and on home's refresh.</summary>
     public void InitCrazyDeal()

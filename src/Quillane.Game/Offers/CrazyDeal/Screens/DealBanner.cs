@@ -22,7 +22,6 @@ public sealed partial class DealBanner : Component
 
     private CrazyDealManager? _manager;
     private float _sinceTick;
-    private bool _turning;
 
     /// <summary>Refills the banner from the bundle on show and restarts its light.</summary>
     public void SetData(CrazyDealManager manager)
@@ -31,7 +30,7 @@ public sealed partial class DealBanner : Component
         if (bannerLightRotator is not null)
         {
             bannerLightRotator.isOn = () => manager.HasCrazyDeal;
-            RestartLight();
+            bannerLightRotator.Restart(Node);
         }
         if (priceText is not null)
             priceText.Text = manager.GetDealPriceToShow();
@@ -53,10 +52,10 @@ public sealed partial class DealBanner : Component
         _sinceTick = 0;
         Tick();
         // The light is restarted by each refill; a banner shown again takes it up where the deal is.
-        RestartLight();
+        bannerLightRotator?.Restart(Node);
     }
 
-    protected override void OnDisabled() => _turning = false;
+    protected override void OnDisabled() => bannerLightRotator?.Forget();
 
     protected override void OnUpdate()
     {
@@ -65,42 +64,7 @@ public sealed partial class DealBanner : Component
             return;
         _sinceTick = 0;
         Tick();
-        FollowView();
-    }
-
-    private void RestartLight()
-    {
-        bannerLightRotator?.ResetEffect();
-        _turning = false;
-        FollowView();
-    }
-
-    private void FollowView()
-    {
-        var shown = InView();
-        if (shown == _turning)
-            return;
-        _turning = shown;
-        if (shown)
-            bannerLightRotator?.Init();
-        else
-            bannerLightRotator?.ResetEffect();
-    }
-
-    private bool InView()
-    {
-        if (!Node.ActiveInHierarchy)
-            return false;
-        // Only what stands under a canvas is drawn (the shop's list waits outside one while the shop is shut).
-        var drawn = false;
-        for (var node = Node; node is not null; node = node.Parent)
-            if (node.GetComponent<Canvas>() is { } canvas)
-            {
-                if (!canvas.Enabled)
-                    return false;
-                drawn = true;
-            }
-        return drawn;
+        bannerLightRotator?.FollowView(Node);
     }
 
     private void Tick()

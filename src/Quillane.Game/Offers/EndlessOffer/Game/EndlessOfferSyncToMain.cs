@@ -73,17 +73,7 @@ public sealed class EndlessOfferSyncToMain : Component
     }
 
     /// <summary>The store's price of each paid pack, or "$" and the default while the store has none.</summary>
-    private PackPriceDisplayDto[] BuildPrices()
-    {
-        var prices = new PackPriceDisplayDto[defaultPriceList.Length];
-        for (var i = 1; i <= defaultPriceList.Length; i++)
-        {
-            var fallback = "$" + defaultPriceList[i - 1].ToString(CultureInfo.InvariantCulture);
-            var live = IAPManager.I?.GetProductByKey(ProductKey(i))?.metadata.localizedPriceString;
-            prices[i - 1] = new PackPriceDisplayDto(i, string.IsNullOrEmpty(live) ? fallback : live);
-        }
-        return prices;
-    }
+    private PackPriceDisplayDto[] BuildPrices() => OfferPrices.Build(defaultPriceList, ProductKey, (id, price) => new PackPriceDisplayDto(id, price));
 
     /// <summary>Starts the offer: on every home entry after the first, on home's full refresh and at each re-check.</summary>
     public void InitEndlessOffer()

@@ -133,16 +133,7 @@ public sealed class LuckyPickSyncToMain : Component, ITimedDeal
     }
 
     /// <summary>The store's price of each pack, or "$" and the default while the store has none.</summary>
-    private PackPriceDto[] BuildPrices()
-    {
-        var prices = new PackPriceDto[defaultPriceList.Length];
-        for (var i = 1; i <= defaultPriceList.Length; i++)
-        {
-            var live = IAPManager.I?.GetProductByKey(ProductKey(i))?.metadata.localizedPriceString;
-            prices[i - 1] = new PackPriceDto(i, string.IsNullOrEmpty(live) ? "$" + defaultPriceList[i - 1].ToString(CultureInfo.InvariantCulture) : live);
-        }
-        return prices;
-    }
+    private PackPriceDto[] BuildPrices() => OfferPrices.Build(defaultPriceList, ProductKey, (id, price) => new PackPriceDto(id, price));
 
     /// <summary>Starts or checks the offer again: at start, on each arrival home, on home's full refresh and after any purchase.</summary>
     public void InitLuckyPick()

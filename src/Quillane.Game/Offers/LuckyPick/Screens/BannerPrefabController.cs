@@ -1,5 +1,4 @@
 using Quillane.Engine.Scenes;
-using Quillane.Engine.UI;
 
 namespace LuckyPickPlugin;
 
@@ -11,19 +10,17 @@ public sealed class BannerPrefabController : Component
 {
     public Quillane.Offers.BannerLightRotator? bannerLightRotator;
 
-    private bool _turning;
     private float _sinceCheck;
 
     protected override void OnEnabled() => SetData();
 
-    protected override void OnDisabled() => _turning = false;
+    protected override void OnDisabled() => bannerLightRotator?.Forget();
 
     /// <summary>Restarts the light when the banner is in view (each check that finds the offer on asks for it).</summary>
     public void SetData()
     {
-        _turning = false;
         _sinceCheck = 0;
-        Follow();
+        bannerLightRotator?.Restart(Node);
     }
 
     protected override void OnUpdate()
@@ -32,34 +29,6 @@ public sealed class BannerPrefabController : Component
         if (_sinceCheck < 1f)
             return;
         _sinceCheck = 0;
-        Follow();
-    }
-
-    private void Follow()
-    {
-        var shown = InView();
-        if (shown == _turning)
-            return;
-        _turning = shown;
-        if (shown)
-            bannerLightRotator?.Init();
-        else
-            bannerLightRotator?.ResetEffect();
-    }
-
-    private bool InView()
-    {
-        if (!Node.ActiveInHierarchy)
-            return false;
-        // Only what stands under a canvas is drawn (the shop's list waits outside one while the shop is shut).
-        var drawn = false;
-        for (var node = Node; node is not null; node = node.Parent)
-            if (node.GetComponent<Canvas>() is { } canvas)
-            {
-                if (!canvas.Enabled)
-                    return false;
-                drawn = true;
-            }
-        return drawn;
+        bannerLightRotator?.FollowView(Node);
     }
 }
