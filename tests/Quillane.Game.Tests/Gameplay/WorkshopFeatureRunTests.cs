@@ -1,23 +1,9 @@
-using System.Diagnostics;
-
 namespace Quillane.Game.Tests.Gameplay;
 
 /// <summary>The workshop's runs through the timed features, as a developer runs them: their own process, lines and exit code.</summary>
 public sealed class WorkshopFeatureRunTests
 {
-    private static (int Code, string[] Lines) Workshop(params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Quillane.Workshop.dll"));
-        foreach (var a in args)
-            start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
-        Assert.True(process.WaitForExit(300_000), "the run did not finish");
-        _ = errors.Result;
-        return (process.ExitCode, output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
-    }
+    private static (int Code, string[] Lines) Workshop(params string[] args) => WorkshopProcess.Run(TimeSpan.FromSeconds(300), args);
 
     /// <summary>
     /// From level 25 the lucky pick (on every day of the shipped schedule) stands on home: the bot opens

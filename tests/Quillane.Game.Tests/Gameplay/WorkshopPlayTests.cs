@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Quillane.App;
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
@@ -11,19 +10,7 @@ namespace Quillane.Game.Tests.Gameplay;
 /// <summary>The workshop's bot, run as a developer runs it: its own process, its lines and its exit code.</summary>
 public sealed class WorkshopPlayTests
 {
-    private static (int Code, string[] Lines) Workshop(params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Quillane.Workshop.dll"));
-        foreach (var a in args)
-            start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
-        Assert.True(process.WaitForExit(180_000), "the bot did not finish");
-        _ = errors.Result;
-        return (process.ExitCode, output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
-    }
+    private static (int Code, string[] Lines) Workshop(params string[] args) => WorkshopProcess.Run(TimeSpan.FromSeconds(180), args);
 
     [Fact]
     public void Alone_the_bot_plays_each_level_on_its_own_profile_and_sums_up()
