@@ -15,7 +15,7 @@ namespace Quillane.Offers.EndlessOffer;
 /// clock, starts it when the store and remote configuration are ready and on home entries, buys
 /// paid slots through the store, grants each taken slot once and opens it by itself once a UTC day.
 /// </summary>
-public sealed class EndlessOfferSyncToMain : Component
+public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<EndlessOfferSyncToMain>
 {
     public const string ProductFormat = "{0} {1}";
     public const string ProductName = "Endless Offer";
@@ -34,6 +34,16 @@ public sealed class EndlessOfferSyncToMain : Component
 
     protected override void OnCreated()
     {
+        base.OnCreated();
+        if (!IsSecondCopy)
+            Setup();
+    }
+
+    /// <summary>Connects the offer's and the store's announcements once, without starting anything.</summary>
+    private void Setup()
+    {
+        // A bridge made without its scene's manager takes the offer's own.
+        manager ??= EndlessOfferManager.I;
         manager.UserBuyAction += OnBuyPack;
         manager.OnReCheckEventListValidation += CheckEventValidation;
         manager.OnCloseEndlessOfferPopup += OnClosePopup;

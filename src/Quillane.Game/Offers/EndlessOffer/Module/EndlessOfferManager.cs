@@ -12,7 +12,7 @@ public sealed record EndlessTake(int packId, int slotId, bool isBuySlot, List<En
 /// button and its popup, and hands the slot the player takes to the game. Everything it needs of the
 /// game (level, prices, clock) comes in through <see cref="Init"/> and <see cref="Clock"/>.
 /// </summary>
-public sealed class EndlessOfferManager : Component
+public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
 {
     public const string ShutDownLine = "Endless Offer: Null config, need to check format or Wifi or season time. Event is shut down!";
 
