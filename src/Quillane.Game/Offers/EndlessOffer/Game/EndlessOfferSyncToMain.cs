@@ -47,6 +47,9 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
         manager.UserBuyAction += OnBuyPack;
         manager.OnReCheckEventListValidation += CheckEventValidation;
         manager.OnCloseEndlessOfferPopup += OnClosePopup;
+        manager.OnCloseEndlessOfferPopup += RevertBannerAd;
+        manager.OnOpenEndlessOfferPopup += ShowCoinIcon;
+        manager.OnOpenEndlessOfferPopup += HideBannerAd;
         manager.OnSound += PlaySound;
         manager.Clock.GetGameTime = RealTimeManager.GetRealCurrentTime;
         IAPManager.onPurchaseFail += OnPurchasedError;
@@ -244,12 +247,67 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
 
     public void ForceOpenEndlessOffer(Action<bool>? callback) => manager.ForceOpenCrazyDealPopup(callback);
 
+    /// <summary>While the popup is open the top bar shows only the coins, above it.</summary>
+    private void ShowCoinIcon()
+    {
+        _raisedTopBar = true;
+        ViewManager.instance?.ShowCoinInTaskBar();
+    }
+
+    private void HideBannerAd()
+    {
+        if (AdsManager.IsInstanceValid())
+            AdsManager.instance.RegisterBannerAction(BannerId, false);
+    }
+
+    private void RevertBannerAd()
+    {
+        if (AdsManager.IsInstanceValid())
+            AdsManager.instance.RemoveBannerAction(BannerId);
+    }
+
+    private int BannerId => Node.GetHashCode();
+
+    private bool _raisedTopBar;
+
+    /// <summary>
+    /// The popup closed: the top bars come back as the screen under it has them, its sounds stop and
+    /// the game's music comes back. A close of a popup that never opened leaves them as they are.
+    /// </summary>
     private void OnClosePopup()
     {
         GameData.RaiseForceUpdateBooster();
+        if (!_raisedTopBar)
+            return;
+        _raisedTopBar = false;
+        var inLevel = ViewManager.instance?.IsInGameView == true;
+        if (ViewManager.instance is { } views)
+        {
+            if (inLevel)
+                views.HideAllTaskBar();
+            else
+                views.ShowAllTaskBar();
+        }
         foreach (var sound in (string[])["Box_Close", "Box_Slide", "Unlock", "Tap_To_Box"])
             AudioSystem.StopEffect(sound);
-        AudioSystem.playMusicAtHome();
+        if (inLevel)
+            AudioSystem.playMusicAtGame();
+        else
+            AudioSystem.playMusicAtHome();
+    }
+
+    /// <summary>The title's falling note, after <paramref name="delayTime"/> seconds.</summary>
+    public void PlayTitleOutSound(float volume, float delayTime) => PlayLater("BtnFallingDown", volume, delayTime);
+
+    /// <summary>The whoosh of the title's leaf, after <paramref name="delayTime"/> seconds.</summary>
+    public void PlayTitleLeafSound(float volume, float delayTime) => PlayLater("Short_Whoosh", volume, delayTime);
+
+    private static void PlayLater(string sound, float volume, float delay)
+    {
+        if (delay <= 0)
+            AudioSystem.playEffect(sound, volume);
+        else
+            Quillane.Engine.Tweens.Tween.Delay(delay, () => AudioSystem.playEffect(sound, volume));
     }
 
     /// <summary>The popup's sounds, and its layout's music while it is open.</summary>

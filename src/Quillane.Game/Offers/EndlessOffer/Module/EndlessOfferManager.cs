@@ -55,6 +55,8 @@ public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
 
     public void Init(int currentLevel, PackPriceDisplayDto[] packPriceDisplay, IReadOnlyList<EventValidation> eventValidationList)
     {
+        popup?.Attach(this);
+        ResetNoti();
         FetchData();
         _eventValidationList = eventValidationList;
         PackPriceDisplay = packPriceDisplay;
@@ -68,6 +70,8 @@ public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
         _eventConfig = _selected;
         PackFormat = _eventConfig!.uiStyle == 1 ? PackFormat.ThreeSlot : PackFormat.SixSlot;
         CheckConditionToShow(true, null);
+        // The list of a chest's rewards takes the layout's colours.
+        popup?.ChestInfo?.SetSpriteForInfoPnl(PackFormat == PackFormat.SixSlot ? Quillane.Kit.Tone.Blue : Quillane.Kit.Tone.Cream);
     }
 
     /// <summary>The last record of the type that is in its event and season now; an earlier choice stays when none is.</summary>
@@ -135,6 +139,9 @@ public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
         popup?.Refresh(this);
     }
 
+    /// <summary>The row now shown in the popup.</summary>
+    public PackSlider? CurrentSlider => popup?.CurrentSlider;
+
     /// <summary>The home button's press: starts the offer again, then opens it while it is live.</summary>
     public void OnOpenEndlessOffer()
     {
@@ -142,8 +149,10 @@ public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
         if (!HasEndlessOffer)
             return;
         OnOpenEndlessOfferPopup?.Invoke();
-        popup?.Open(this);
-        PlaySound("music");
+        if (popup is null)
+            PlaySound("music");
+        else
+            popup.Open(this, () => PlaySound("music"));
     }
 
     public void ForceOpenCrazyDealPopup(Action<bool>? callback) => CheckConditionToShow(false, live =>
@@ -153,13 +162,19 @@ public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
             OnOpenEndlessOffer();
     });
 
+    /// <summary>The close sequence; the close announcement is raised even when the popup was not open.</summary>
     public void OnExitBtnClick()
     {
-        if (popup is not { IsOpen: true })
-            return;
-        popup.Close();
-        OnCloseEndlessOfferPopup?.Invoke();
+        if (popup is null)
+            OnCloseEndlessOfferPopup?.Invoke();
+        else
+            popup.Close(() => OnCloseEndlessOfferPopup?.Invoke());
     }
+
+    /// <summary>The notice for a press on a locked slot.</summary>
+    public void ShowNotiWhenClickOnLockedBtn() => popup?.ShowNotiWhenClickOnLockedBtn();
+
+    public void ResetNoti() => popup?.ResetNoti();
 
     public void ReInitAfterEndTime() => OnReCheckEventListValidation?.Invoke();
 
@@ -182,15 +197,9 @@ public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
             SetBlockTouch(false);
             return;
         }
+        // The front slot plays its bought animation and moves the row on; with no popup shown there is nothing to move.
         OnPurchaseSuccessful?.Invoke();
-        PlaySound("claimed");
-        if (popup is { IsOpen: true } shown)
-            shown.PlayBought(() =>
-            {
-                SetBlockTouch(false);
-                ReInitAfterEndTime();
-            });
-        else
+        if (popup is not { IsOpen: true })
         {
             SetBlockTouch(false);
             ReInitAfterEndTime();
