@@ -38,6 +38,7 @@ public static class EndlessOfferScene
         var bridge = new EndlessOfferSyncToMain { manager = manager };
         node.AddComponent(bridge);
         Dress(popup, bridge);
+        bridge.rewardEffect = FlyOut(popup);
         foreach (var button in new[] { manager.sixButton, manager.threeButton })
             if (button is not null)
                 DressButton(button, button == manager.threeButton);
@@ -50,6 +51,22 @@ public static class EndlessOfferScene
                 }
         scene.Add(node);
         scene.Add(popup.Node);
+    }
+
+    /// <summary>The layer over the popup that a taken slot's rewards fly out on.</summary>
+    private static Quillane.MissionPass.Game.MissionPassRewardEffect FlyOut(EndlessOfferPopup popup)
+    {
+        var layer = Node.Ui("EndlessFlyOut").Inset(0, 0, 0, 0);
+        var grid = Node.Ui("Grid").Sized(600, 170);
+        var row = grid.AddComponent<RowLayout>();
+        row.Spacing = 16;
+        row.ChildAlignment = Alignment.MiddleCenter;
+        layer.Add(grid.CentredAt(new Vector2(0, 0)));
+        var effect = layer.AddComponent<Quillane.MissionPass.Game.MissionPassRewardEffect>();
+        effect.gridLayoutGroup = grid;
+        effect.itemTemplate = Quillane.MissionPass.Screens.MissionPassWindowLayout.FlyOutItem;
+        popup.Node.Add(layer);
+        return effect;
     }
 
     /// <summary>The game's looks of both layouts: the popup tops, and each slot's bought animation and decorations.</summary>

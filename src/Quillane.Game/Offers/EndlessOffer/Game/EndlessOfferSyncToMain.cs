@@ -27,6 +27,9 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
 
     public List<EventValidation> eventValidationList = [];
 
+    /// <summary>The fly-out of a taken slot's rewards, from where the front slot stands.</summary>
+    public Quillane.MissionPass.Game.MissionPassRewardEffect? rewardEffect;
+
     private PackPriceDisplayDto[] _priceList = [];
     private bool _isInitWhenIapInitFailed;
 
@@ -109,6 +112,8 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
             return;
         }
         manager.Init(level, _priceList, eventValidationList);
+        if (manager.Config is { } config)
+            Log.Info("Endless Offer Data Config: " + JsonSerializer.Serialize(config));
     }
 
     // ----- taking a slot -----
@@ -123,6 +128,7 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
         if (!take.isBuySlot)
         {
             Grant(take, "");
+            PlayRewardEffect(take);
             // What was taken reaches the disk at once, as a purchase's grant does: a kill now keeps it taken.
             World.Prefs.Flush(Platform.Store.PurchasingService.SaveWait);
             manager.BoughtSuccessAction(true);
@@ -158,6 +164,7 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
             take = new EndlessTake(packId, 0, true, [.. slot?.rewardList ?? []], null);
         }
         Grant(take, ProductKey(packId));
+        PlayRewardEffect(take);
         // A purchase the store delivers at a later start has no popup behind it and still shows what arrived.
         IAPManager.UICallback ??= EconomyScreens.ShowConfirmation;
     }
@@ -197,6 +204,16 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
         EconomyScreens.LastEndedAds = false;
         if (productKey.Length > 0)
             ShopContentController.TrackResourceIAPByCatalogID(tracked, productKey);
+    }
+
+    /// <summary>Flies a taken slot's rewards out of the front slot, each with its picture and amount, timed ones marked.</summary>
+    private void PlayRewardEffect(EndlessTake take)
+    {
+        if (rewardEffect is null || manager.CurrentSlider is not { slotList: [var front, ..] } || !front.Node.ActiveInHierarchy)
+            return;
+        var shown = take.rewards.Select(r => ((Quillane.Engine.UI.Sprite?)Content.Art.SvgSprites.Get(EndlessOfferPopup.IconOf(r.name, !r.notInfinite)), r.amount)).ToList();
+        var timed = take.rewards.Select(r => r.name.Contains("Time", StringComparison.Ordinal)).ToList();
+        rewardEffect.PlayAnimation(shown, timed, Quillane.MissionPass.MissionPassUtilities.StageCentre(front.Node), isUseInfinityIcon: true);
     }
 
     /// <summary>Adds one reward: the grant sums two lines of one kind, the report keeps the last.</summary>

@@ -112,15 +112,18 @@ public sealed class ChestInfoPopupManager : Singleton<ChestInfoPopupManager>
         }
         var columns = fixedColumns ? 4 : Math.Min(Math.Max(n, 1), 4);
         var rows = Math.Max(1, (Math.Min(n, chestInfoItemList.Count) + columns - 1) / columns);
-        panel.SetSize(new Vector2(columns * CellWidth + 2 * Margin, rows * CellHeight + 2 * Margin));
+        var size = new Vector2(columns * CellWidth + 2 * Margin, rows * CellHeight + 2 * Margin);
+        panel.SetSize(size);
         panel.Pivot = new Vector2(pivotX, pivotY);
+        // Cells are laid from the panel's top left, measured from its pivot.
+        var topLeft = new Vector3(-pivotX * size.X, (1 - pivotY) * size.Y, 0);
         foreach (var item in chestInfoItemList)
             item.Node.SetActive(false);
         var validity = syncIO?.GetEventValidationList() ?? [];
         for (var i = 0; i < n && i < chestInfoItemList.Count; i++)
         {
             var item = chestInfoItemList[i];
-            item.Node.LocalPosition = new Vector3(Margin + CellWidth * (i % columns + 0.5f), -Margin - CellHeight * (i / columns + 0.5f), 0);
+            item.Node.LocalPosition = topLeft + new Vector3(Margin + CellWidth * (i % columns + 0.5f), -Margin - CellHeight * (i / columns + 0.5f), 0);
             item.Show(rewardList[i], validity);
             item.Node.SetActive(true);
         }

@@ -147,6 +147,7 @@ public sealed class ShineBlinkEffect : Component
     public float minSize = 0.5f;
     public float maxSize = 1f;
     private bool _isStarted;
+    private int _run;
 
     /// <summary>How many sparkle tasks were begun; activating twice without hiding begins them once.</summary>
     public int StartedTasks { get; private set; }
@@ -156,26 +157,27 @@ public sealed class ShineBlinkEffect : Component
         if (_isStarted)
             return;
         _isStarted = true;
+        _run++;
         foreach (var sparkle in rect)
         {
             sparkle.LocalScale = Vector3.Zero;
             StartedTasks++;
-            StartCoroutine(C_Pulse(sparkle));
+            StartCoroutine(C_Pulse(sparkle, _run));
         }
     }
 
     protected override void OnDisabled() => _isStarted = false;
 
-    private IEnumerator C_Pulse(Node sparkle)
+    private IEnumerator C_Pulse(Node sparkle, int run)
     {
-        yield return Wait.RealSeconds(1 + Random.Shared.NextSingle() * 2);
-        while (_isStarted)
+        yield return Wait.RealSeconds(1 + World.Random.NextSingle() * 2);
+        while (_isStarted && run == _run)
         {
-            var size = minSize + Random.Shared.NextSingle() * (maxSize - minSize);
+            var size = minSize + World.Random.NextSingle() * (maxSize - minSize);
             Tween.Sequence().WithTarget(sparkle).Unscaled()
                 .Append(sparkle.ScaleTo(size, scaleTime))
                 .Append(sparkle.ScaleTo(0f, scaleTime));
-            yield return Wait.RealSeconds(1 + Random.Shared.NextSingle() * Math.Max(0, timeDelay - 1));
+            yield return Wait.RealSeconds(1 + World.Random.NextSingle() * Math.Max(0, timeDelay - 1));
         }
     }
 }
@@ -277,7 +279,7 @@ public sealed class ShakeMoveXDecorThreeSlotFx : Component
         ResetAnim();
         _originLocalPos = origin;
         var direction = isLeft ? 1 : -1;
-        var delay = Random.Shared.NextSingle() * 0.35f;
+        var delay = World.Random.NextSingle() * 0.35f;
         if (isRotate)
         {
             if (r.Rect is { } box)
