@@ -14,6 +14,8 @@ public sealed record EndlessTake(int packId, int slotId, bool isBuySlot, List<En
 /// </summary>
 public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
 {
+    public const string InvalidUiStyleLine = "Endless Offer: Invalid uiStyle. Value: ";
+
     public const string ShutDownLine = "Endless Offer: Null config, need to check format or Wifi or season time. Event is shut down!";
 
     /// <summary>Background pictures of each layout; their product bounds the background counters.</summary>
@@ -132,6 +134,11 @@ public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
     {
         if (_eventConfig is not { } config)
             return;
+        if (config.uiStyle is not (0 or 1))
+        {
+            Log.Info(InvalidUiStyleLine + config.uiStyle.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
         var views = PackFormat == PackFormat.SixSlot ? 6 : 3;
         var bgCount = PackFormat == PackFormat.SixSlot ? SixBgCount : ThreeBgCount;
         Conveyor = new PackConveyor(config, views, SixBgCount * ThreeBgCount, bgCount);

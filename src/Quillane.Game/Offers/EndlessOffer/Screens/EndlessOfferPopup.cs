@@ -144,8 +144,13 @@ public sealed partial class EndlessOfferPopup : Component
         }
         sixPackTopBg?.SetActive(false);
         threePackTopBg?.SetActive(false);
-        if (manager.Config is not { uiStyle: 0 or 1 } config)
+        if (manager.Config is not { } config)
             return;
+        if (config.uiStyle is not (0 or 1))
+        {
+            Quillane.Engine.Log.Info(EndlessOfferManager.InvalidUiStyleLine + config.uiStyle.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
         var six = config.uiStyle == 0;
         CurrentSlider = six ? sixPackSlider : threePackSlider;
         (six ? sixPackTopBg : threePackTopBg)?.SetActive(true);
