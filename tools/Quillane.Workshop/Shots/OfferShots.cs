@@ -55,6 +55,7 @@ public static class OfferShots
         new("endless-offer-moved", "the free front slot taken: the row moved on, the paid pack at the front with the store's price", p => OnHome(p, level: 15).Wait(3).Tap("EndlessTake0").Wait(3)) { Server = true, Config = NoTournament, ClockUtc = DateTime.UtcNow },
         new("endless-offer-chest", "a slot of six rewards shows a chest; its button opens the list of what it holds over the slot", p => OnHome(p, level: 15).Wait(3).Tap("EndlessChestInfo0").Wait(0.6)) { Server = true, Config = Chests, ClockUtc = DateTime.UtcNow },
         new("endless-offer-taking", "the free front slot just taken: its button gone, its tick shown, the row sliding forward and the next lock falling", p => OnHome(p, level: 15).Wait(3).Tap("EndlessTake0").Wait(1.45)) { Server = true, Config = NoTournament, ClockUtc = DateTime.UtcNow },
+        new("endless-offer-pirate-home", "the three-slot event's button on home, its light turning behind it", p => OnHome(p, level: 15).Wait(3).Tap("Close").Wait(3)) { Server = true, Config = Pirate, ClockUtc = DateTime.UtcNow },
         new("endless-offer-pirate", "the three-slot layout of the other event", p => OnHome(p, level: 15).Wait(3)) { Server = true, Config = Pirate, ClockUtc = DateTime.UtcNow },
     ];
 }

@@ -143,10 +143,11 @@ public static class EndlessOfferScene
         (turn.rect, turn.rotateDurationTimePerRound) = (light, 10f);
         EndlessHomeBtnTriggerFx fx = pirate ? button.AddComponent<ThreeSlotHomeBtnTriggerFx>() : button.AddComponent<SixSlotHomeBtnTriggerFx>();
         fx.backLightRotateFx = turn;
-        if (pirate && button.Find("Button") is { } round)
+        // The picture bobs inside its round, whose size the column never changes.
+        if (pirate && button.Find("Button/Face") is { Children: [var picture, ..] })
         {
             var bob = button.AddComponent<JumpLoopYFx>();
-            (bob.mainRect, bob.duration, bob.distance) = (round, 0.8f, 6f);
+            (bob.mainRect, bob.duration, bob.distance) = (picture, 0.8f, 6f);
             fx.jumpLoopYFx = bob;
         }
     }

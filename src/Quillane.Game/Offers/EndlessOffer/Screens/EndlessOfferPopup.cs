@@ -56,9 +56,10 @@ public sealed partial class EndlessOfferPopup : Component
             view.manager = manager;
         if (_chestInfo is not null)
             _chestInfo.syncIO = manager;
+        // Only the shown row's front reacts; the other layout's row may keep a front from an earlier event.
         manager.OnPurchaseSuccessful += () =>
         {
-            foreach (var view in sixPackSlider.slotList.Concat(threePackSlider.slotList))
+            foreach (var view in CurrentSlider?.slotList.ToList() ?? [])
                 view.OnPurchaseSuccessful();
         };
     }
