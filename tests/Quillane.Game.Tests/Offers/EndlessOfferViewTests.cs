@@ -168,4 +168,42 @@ public sealed class EndlessOfferViewTests
         skin.SetCustomSpriteToSlot(1);
         Assert.False(left.ActiveSelf || right.ActiveSelf);
     }
+
+    [Fact]
+    public void The_popup_fades_in_layer_by_layer_and_closes_behind_its_blocker_and_a_popup_never_opened_only_announces_its_close()
+    {
+        using var game = new GameWorld();
+        var popup = EndlessOfferPopup.Create(100);
+        game.World.Scenes.ActiveScene.Add(popup.Node);
+        var manager = new Node("Manager").AddComponent<EndlessOfferManager>();
+        game.World.Scenes.ActiveScene.Add(manager.Node);
+        var closed = 0;
+        popup.Close(() => closed++);
+        Assert.Equal(1, closed);
+        Assert.False(popup.Node.ActiveSelf || popup.IsBlocking);
+
+        var shown = false;
+        popup.Open(manager, () => shown = true);
+        var (dim, layer) = (popup.blackBackgroundImg!, popup.backgroundComponent!);
+        Assert.True(dim.Node.ActiveSelf && !layer.Node.ActiveSelf);
+        // 0.3 s for each layer, at 60 ticks a second.
+        game.Tick(15);
+        Assert.False(layer.Node.ActiveSelf);
+        game.Tick(6);
+        Assert.True(layer.Node.ActiveSelf && !shown);
+        game.Tick(20);
+        Assert.True(shown && popup.IsOpen);
+        Assert.Equal((1f, 1f), (dim.Alpha, layer.Alpha));
+
+        popup.Close(() => closed++);
+        Assert.True(popup.IsBlocking && !popup.IsOpen);
+        game.Tick(15);
+        Assert.Equal(1, closed);
+        game.Tick(6);
+        Assert.Equal(2, closed);
+        Assert.False(layer.Node.ActiveSelf);
+        Assert.True(popup.IsBlocking && dim.Node.ActiveSelf);
+        game.Tick(20);
+        Assert.False(popup.IsBlocking || popup.Node.ActiveSelf || dim.Node.ActiveSelf);
+    }
 }
