@@ -206,4 +206,29 @@ public sealed class EndlessOfferViewTests
         game.Tick(20);
         Assert.False(popup.IsBlocking || popup.Node.ActiveSelf || dim.Node.ActiveSelf);
     }
+
+    [Fact]
+    public void A_row_hidden_in_the_middle_of_its_move_keeps_all_its_views_and_moves_again_when_shown()
+    {
+        using var game = new GameWorld();
+        var (popup, row) = Shown(game, 1);
+        var manager = new Node("Manager").AddComponent<EndlessOfferManager>();
+        game.World.Scenes.ActiveScene.Add(manager.Node);
+        popup.Attach(manager);
+        var views = row.slotList.ToList();
+        row.OnMoveUISlotAfterOpenItem();
+        game.Tick(40);
+        Assert.True(row.IsMoving);
+        Assert.Equal(5, row.slotList.Count);
+        row.Node.SetActive(false);
+        Assert.False(row.IsMoving);
+        Assert.Equal(views.ToHashSet(), row.slotList.ToHashSet());
+        Assert.Equal(6, row.slotList.Count);
+        row.Node.SetActive(true);
+        row.OnMoveUISlotAfterOpenItem();
+        Assert.True(row.IsMoving);
+        game.Tick(120);
+        Assert.False(row.IsMoving);
+        Assert.Equal(["EndlessSlot0", "EndlessSlot1", "EndlessSlot2", "EndlessSlot3", "EndlessSlot4", "EndlessSlot5"], row.slotList.Select(v => v.Node.Name));
+    }
 }

@@ -28,6 +28,7 @@ public sealed class PackSlider : Component
     private bool _isDoneFirstStart;
     private bool _isChangingUI;
     private bool _isPendingFill;
+    private EndlessPackSlot? _taken;
 
     public bool IsMoving => _isChangingUI;
 
@@ -114,6 +115,7 @@ public sealed class PackSlider : Component
         }
         _isChangingUI = true;
         var taken = slotList[0];
+        _taken = taken;
         var next = _nextPackStatusInfo;
         taken.ScaleOut(timeChangeUi, () =>
         {
@@ -138,6 +140,7 @@ public sealed class PackSlider : Component
                 yield return Wait.RealSeconds(0.1f);
         }
         slotList.Add(taken);
+        _taken = null;
         var entry = PositionOf(slotList.Count - 1);
         taken.Node.LocalPosition = entry + EndlessOfferPopup.EntryOffset(Six);
         taken.ScaleIn(timeChangeUi, null);
@@ -170,4 +173,20 @@ public sealed class PackSlider : Component
     }
 
     public bool PendingFill => _isPendingFill;
+
+    // A row hidden in the middle of a move (the window ended, the popup closed) drops the move: the
+    // taken view goes back to the end and the next fill puts every view in its place.
+    protected override void OnDisabled()
+    {
+        if (!_isChangingUI)
+            return;
+        _isChangingUI = false;
+        if (_taken is { } taken && !slotList.Contains(taken))
+            slotList.Add(taken);
+        _taken = null;
+        foreach (var view in slotList)
+            Tween.Kill(view.Node);
+        Rename();
+        popup?.Manager?.SetBlockTouch(false);
+    }
 }
