@@ -53,6 +53,9 @@ public sealed class CrazyDealSyncToMain : Component, ITimedDeal
         IAPManager.OnInitializeSuccess += InitPrice;
         IAPManager.OnInitializeFail += InitWhenIapInitFailed;
         Services.FirebaseRemoteConfigMgr.OnFetchApplied += OnFetchApplied;
+        // Each arrival home checks again, so the win that reaches the deal's level, or a window that
+        // came round during play, brings it there.
+        Home.Screen.StateHome.OnHomeEnter += OnHomeEnter;
         TimedDeals.Register(this);
     }
 
@@ -70,6 +73,7 @@ public sealed class CrazyDealSyncToMain : Component, ITimedDeal
         IAPManager.OnInitializeSuccess -= InitPrice;
         IAPManager.OnInitializeFail -= InitWhenIapInitFailed;
         Services.FirebaseRemoteConfigMgr.OnFetchApplied -= OnFetchApplied;
+        Home.Screen.StateHome.OnHomeEnter -= OnHomeEnter;
         TimedDeals.Unregister(this);
     }
 
@@ -83,6 +87,13 @@ public sealed class CrazyDealSyncToMain : Component, ITimedDeal
 
     // The remote condition counts from the first fetch on; before the store is ready the deal waits for it.
     private void OnFetchApplied(bool _)
+    {
+        if (_priceList.Length > 0)
+            InitCrazyDeal();
+    }
+
+    // Before the store is ready the deal waits for it, as at a fetch.
+    private void OnHomeEnter()
     {
         if (_priceList.Length > 0)
             InitCrazyDeal();
