@@ -92,10 +92,10 @@ public sealed class CrazyDealSyncToMain : Component, ITimedDeal
             InitCrazyDeal();
     }
 
-    // Before the store is ready the deal waits for it, as at a fetch.
+    // Before the store is ready the deal waits for it, as at a fetch; a popup on show stays.
     private void OnHomeEnter()
     {
-        if (_priceList.Length > 0)
+        if (_priceList.Length > 0 && manager.crazyDealPopupPnl is not { IsOpen: true })
             InitCrazyDeal();
     }
 
