@@ -47,17 +47,16 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
     {
         // A bridge made without its scene's manager takes the offer's own.
         manager ??= EndlessOfferManager.I;
-        manager.UserBuyAction += OnBuyPack;
-        manager.OnReCheckEventListValidation += CheckEventValidation;
-        manager.OnCloseEndlessOfferPopup += OnClosePopup;
-        manager.OnCloseEndlessOfferPopup += RevertBannerAd;
-        manager.OnOpenEndlessOfferPopup += ShowCoinIcon;
-        manager.OnOpenEndlessOfferPopup += HideBannerAd;
-        manager.OnSound += PlaySound;
-        manager.Clock.GetGameTime = RealTimeManager.GetRealCurrentTime;
+        EndlessOfferSyncIO.UserBuyAction += OnBuyPack;
         IAPManager.onPurchaseFail += OnPurchasedError;
         IAPManager.OnInitializeSuccess += InitPrice;
         IAPManager.OnInitializeFail += InitWhenIapInitFailed;
+        EndlessOfferManager.OnReCheckEventListValidation += CheckEventValidation;
+        EndlessOfferManager.OnCloseEndlessOfferPopup += OnClosePopup;
+        EndlessOfferManager.OnCloseEndlessOfferPopup += RevertBannerAd;
+        EndlessOfferManager.OnOpenEndlessOfferPopup += ShowCoinIcon;
+        EndlessOfferManager.OnOpenEndlessOfferPopup += HideBannerAd;
+        EndlessOfferManager.GetGameTime = RealTimeManager.GetRealCurrentTime;
         FirebaseRemoteConfigMgr.OnFetchApplied += OnFetchApplied;
     }
 
@@ -66,6 +65,14 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
 
     protected override void OnDestroyed()
     {
+        if (IsSecondCopy)
+            return;
+        EndlessOfferSyncIO.UserBuyAction -= OnBuyPack;
+        EndlessOfferManager.OnReCheckEventListValidation -= CheckEventValidation;
+        EndlessOfferManager.OnCloseEndlessOfferPopup -= OnClosePopup;
+        EndlessOfferManager.OnCloseEndlessOfferPopup -= RevertBannerAd;
+        EndlessOfferManager.OnOpenEndlessOfferPopup -= ShowCoinIcon;
+        EndlessOfferManager.OnOpenEndlessOfferPopup -= HideBannerAd;
         IAPManager.onPurchaseFail -= OnPurchasedError;
         IAPManager.OnInitializeSuccess -= InitPrice;
         IAPManager.OnInitializeFail -= InitWhenIapInitFailed;
@@ -327,16 +334,14 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
             Quillane.Engine.Tweens.Tween.Delay(delay, () => AudioSystem.playEffect(sound, volume));
     }
 
-    /// <summary>The popup's sounds, and its layout's music while it is open.</summary>
-    private void PlaySound(string moment)
-    {
-        switch (moment)
-        {
-            case "comeOut": AudioSystem.playEffect("Box_Close", 0.5f); break;
-            case "claimed": AudioSystem.playEffect("Tap_To_Box", 1f); break;
-            case "unlock": AudioSystem.playEffect("Unlock", 1f); break;
-            case "slide": AudioSystem.playEffect("Box_Slide", 1f); break;
-            case "music": AudioSystem.playMusic(manager.PackFormat == PackFormat.SixSlot ? "Space_BGM" : "Pirate_BGM", 0.6f); break;
-        }
-    }
+    public void PlaySlotComeOutSound() => AudioSystem.playEffect("Box_Close", 0.5f);
+
+    public void PlaySlotUnlockKeySound() => AudioSystem.playEffect("Unlock", 1f);
+
+    public void PlayClaimedBtnSound() => AudioSystem.playEffect("Tap_To_Box", 1f);
+
+    public void PlaySlideSound() => AudioSystem.playEffect("Box_Slide", 1f);
+
+    /// <summary>The layout's music in place of the game's while the popup is open.</summary>
+    public void PlayMusicSound() => AudioSystem.playMusic(manager.PackFormat == PackFormat.SixSlot ? "Space_BGM" : "Pirate_BGM", 0.6f);
 }
