@@ -27,6 +27,9 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
 
     public List<EventValidation> eventValidationList = [];
 
+    /// <summary>The pictures of the reward codes, for the fly-out of a taken slot.</summary>
+    public DynamicRewardSO endlessRewardSo = DynamicRewardSO.Shipped();
+
     /// <summary>The fly-out of a taken slot's rewards, from where the front slot stands.</summary>
     public Quillane.MissionPass.Game.MissionPassRewardEffect? rewardEffect;
 
@@ -218,7 +221,7 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
     {
         if (rewardEffect is null || manager.CurrentSlider is not { slotList: [var front, ..] } || !front.Node.ActiveInHierarchy)
             return;
-        var shown = take.rewards.Select(r => ((Quillane.Engine.UI.Sprite?)Content.Art.SvgSprites.Get(EndlessOfferPopup.IconOf(r.name, !r.notInfinite)), r.amount)).ToList();
+        var shown = take.rewards.Select(r => ((Quillane.Engine.UI.Sprite?)Content.Art.SvgSprites.Get(ItemInChest.ArtOf(r.name, !r.notInfinite, endlessRewardSo)), r.amount)).ToList();
         var timed = take.rewards.Select(r => r.name.Contains("Time", StringComparison.Ordinal)).ToList();
         rewardEffect.PlayAnimation(shown, timed, Quillane.MissionPass.MissionPassUtilities.StageCentre(front.Node), isUseInfinityIcon: true);
     }

@@ -41,6 +41,9 @@ public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
     public static Func<DateTime>? GetGameTime { get => gameTime.Value.Value; set => gameTime.Value.Value = value; }
 
     public EndlessOfferSyncIO? syncIO;
+
+    /// <summary>The reward names the offer accepts and their pictures.</summary>
+    public DynamicRewardSO dynamicReward = DynamicRewardSO.Shipped();
     public EndlessOfferPopup? popup;
 
     private EndlessOfferEventConfig? _eventConfig;
@@ -56,6 +59,7 @@ public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
     public PackPriceDisplayDto[] PackPriceDisplay { get; private set; } = [];
     public PackConveyor? Conveyor { get; private set; }
     public EndlessOfferEventConfig? Config => _eventConfig;
+    public DynamicRewardSO DynamicReward => dynamicReward;
 
     /// <summary>The home buttons once spawned: the six-slot one, then the three-slot one.</summary>
     public IReadOnlyList<Node> EndlessOfferBtnList => _endlessOfferBtnList;
@@ -77,7 +81,7 @@ public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
         PackPriceDisplay = packPriceDisplay;
         _currentLevel = currentLevel;
         var selected = FetchConfigManager.I.EndlessOfferEventConfig;
-        if (!EndlessConfigCheck.IsCorrectConfigFormat(selected, eventValidationList))
+        if (!EndlessConfigCheck.IsCorrectConfigFormat(selected, eventValidationList, dynamicReward))
         {
             _eventConfig = null;
             Log.Info(ShutDownLine);

@@ -56,7 +56,8 @@ public sealed partial class EndlessOfferPopup
         p.sixPackSlider = Row(p, "SixRow", PackFormat.SixSlot, 6, SixW * 2 + 30, SixH * 3 + 60, rowTop);
         p.threePackSlider = Row(p, "ThreeRow", PackFormat.ThreeSlot, 3, ThreeW, ThreeH * 3 + 60, rowTop);
         var note = Subheading("Take the first pack to unlock the next!", 38, 860, "EndlessHint").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 55));
-        card.Add(p.sixPackSlider.Node, p.threePackSlider.Node, note, countdown, p.sixPackTopBg, p.threePackTopBg);
+        // The countdown stands over the tops' turning lights, so they never hide its time.
+        card.Add(p.sixPackSlider.Node, p.threePackSlider.Node, note, p.sixPackTopBg, p.threePackTopBg, countdown);
         var close = CloseButton(() => p._manager?.OnExitBtnClick(), 110).CentredAt(new Vector2(1, 1), new Vector2(-40, -40));
         card.Add(close);
         layer.Add(card);
@@ -237,18 +238,4 @@ public sealed partial class EndlessOfferPopup
         view.fillPanel = p.FillPanel;
         return view;
     }
-
-    /// <summary>The picture of each reward code the offer grants; a timed heart shows its infinity on the heart itself.</summary>
-    public static string IconOf(string code, bool infinite = true) => code switch
-    {
-        "C" => "icons/coin",
-        "U" => "icons/undo",
-        "M" => "icons/magnet",
-        "F" => "icons/snowflake",
-        "L" or "LTime" => "icons/lightning",
-        "E" or "ETime" => "icons/clock",
-        "Fn" => "icons/fan",
-        "HTime" => infinite ? "icons/heart-infinite" : "icons/heart",
-        _ => "icons/gift",
-    };
 }

@@ -175,7 +175,7 @@ public sealed partial class EndlessOfferPopup : Component
         switch (panel)
         {
             case SlotPanel.Single:
-                view.singleItemPnl?.GetComponentInChildren<ItemInChest>(includeInactive: true)?.Show(rewards[0], validity);
+                view.singleItemPnl?.GetComponentInChildren<ItemInChest>(includeInactive: true)?.Show(rewards[0], validity, _manager?.DynamicReward);
                 break;
             case SlotPanel.Multi:
                 var items = view.multiItemPnl?.GetComponentsInChildren<ItemInChest>(includeInactive: true) ?? [];
@@ -184,7 +184,7 @@ public sealed partial class EndlessOfferPopup : Component
                 var width = view.multiItemPnl!.Rect!.Size.X;
                 for (var i = 0; i < rewards.Count && i < items.Count; i++)
                 {
-                    items[i].Show(rewards[i], validity);
+                    items[i].Show(rewards[i], validity, _manager?.DynamicReward);
                     items[i].Node.SetActive(true);
                     items[i].Node.Rect!.AnchoredPosition = new Vector2(width / rewards.Count * (i + 0.5f), 0);
                 }
