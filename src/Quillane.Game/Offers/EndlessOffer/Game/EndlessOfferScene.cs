@@ -123,17 +123,17 @@ public static class EndlessOfferScene
         foreach (var view in popup.threePackSlider.slotList)
         {
             var skin = Skin<ThreeSlotPirateFXController>(view);
-            // Coins or a star peeping over the slot's sides, by its background.
-            var left = Picture("icons/coins", 110, "DecorLeft").CentredAt(new Vector2(0, 0.5f), new Vector2(10, 40));
-            var right = Picture("icons/star", 90, "DecorRight").CentredAt(new Vector2(1, 0.5f), new Vector2(-10, 50));
+            // An anchor, a ship's wheel or coins peeping over the slot's sides, by its background.
+            var left = Picture("offers/pirate-anchor", 128, "DecorLeft").CentredAt(new Vector2(0, 0.5f), new Vector2(10, 40));
+            var right = Picture("icons/coins", 128, "DecorRight").CentredAt(new Vector2(1, 0.5f), new Vector2(-10, 20));
             view.Node.Add(left, right);
             skin.leftCustomImg = new CustomImageSlot(left.GetComponent<Image>()!, left);
             skin.rightCustomImg = new CustomImageSlot(right.GetComponent<Image>()!, right);
             skin.shakeMoveXFx = [Shake(left), Shake(right)];
             skin.customSpriteSlots =
             [
-                new("icons/coins", "icons/star", null, null),
-                new("icons/coin", null, null, null),
+                new("offers/pirate-anchor", "icons/coins", null, null),
+                new("icons/coins", "offers/pirate-wheel", null, null),
             ];
             skin.Bind(view);
         }
