@@ -33,6 +33,10 @@ public sealed class ContinueDealFlowTests
         FillTray(player);
         Assert.True(player.IsShowing("150"));
         Assert.True(player.IsShowing("x1"));
+        // The box grows by the deal's strip: the strip and the continue keep their heights (the box
+        // may stand at 0.9 over a deal's banner).
+        Assert.True(player.Session.Find("ContinueDeal").Single().Height >= 0.9 * 200 - 1, "the deal's strip is squeezed");
+        Assert.True(player.Session.Find("CoinContinue").Single().Height >= 0.9 * 178 - 1, "the coin continue is squeezed");
         player.Tap("CoinContinue").Wait(2);
         Assert.Equal(850, player.PrefInt("diamond"));
 

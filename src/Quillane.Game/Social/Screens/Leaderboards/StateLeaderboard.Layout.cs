@@ -25,7 +25,7 @@ public sealed partial class StateLeaderboard
         view.zenCurvedText = curve;
 
         var players = Button("PLAYERS", Tone.Blue, view.OnPlayerButtonClick, 430, 120, name: "PlayersTab");
-        var teams = Button("TEAMS", Tone.Violet, view.OnTeamButtonClick, 430, 120, name: "TeamsTab");
+        var teams = Button("TEAMS", Tone.Night, view.OnTeamButtonClick, 430, 120, name: "TeamsTab");
         var tabs = Node.Ui("BoardTabs").Sized(900, 130).CentredAt(new Vector2(0.5f, 1), new Vector2(0, -Top - 20));
         var row = tabs.AddComponent<RowLayout>();
         row.Spacing = 40;

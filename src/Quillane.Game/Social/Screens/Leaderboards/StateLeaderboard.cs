@@ -20,7 +20,7 @@ public sealed partial class StateLeaderboard : GameView<ViewID>
     public SocialLeaderboardManager manager = null!;
     public Quillane.Kit.Slab? teamTabSlab;
 
-    /// <summary>The shown board's tab stands in blue, the other in violet; the shown one takes no press.</summary>
+    /// <summary>The shown board's tab stands in blue, the other in night, as the team screen's tabs; the shown one takes no press.</summary>
     private void MarkTab(bool playersShown)
     {
         if (playerLeaderboardButton is not null)
@@ -28,10 +28,10 @@ public sealed partial class StateLeaderboard : GameView<ViewID>
             playerLeaderboardButton.GreyWhenDisabled = false;
             playerLeaderboardButton.Interactable = !playersShown;
             if (playerLeaderboardButton.GetComponent<Quillane.Kit.Slab>() is { } slab)
-                Quillane.Kit.Kit.Retone(slab, playersShown ? Quillane.Kit.Tone.Blue : Quillane.Kit.Tone.Violet);
+                Quillane.Kit.Kit.Retone(slab, playersShown ? Quillane.Kit.Tone.Blue : Quillane.Kit.Tone.Night);
         }
         if (teamTabSlab is not null)
-            Quillane.Kit.Kit.Retone(teamTabSlab, playersShown ? Quillane.Kit.Tone.Violet : Quillane.Kit.Tone.Blue);
+            Quillane.Kit.Kit.Retone(teamTabSlab, playersShown ? Quillane.Kit.Tone.Night : Quillane.Kit.Tone.Blue);
     }
 
     protected override void OnStart()
