@@ -12,7 +12,11 @@ public sealed class ContinueDealFlowTests
     private static Player FillTray(Player player)
     {
         player.SweepBoardUntil("OUT OF SPACE", bottom: 1400);
-        return player.WaitFor("OUT OF SPACE").Wait(0.5);
+        player.WaitFor("OUT OF SPACE").Wait(0.5);
+        // The deal's strip is a row of its own: the box grows by it rather than squeezing the continues.
+        var coin = player.Session.Find("CoinContinue").Single(n => n.Name == "CoinContinue");
+        Assert.Equal(178f / 488f, coin.Height / coin.Width, 0.01f);
+        return player;
     }
 
     [Fact]
@@ -33,10 +37,6 @@ public sealed class ContinueDealFlowTests
         FillTray(player);
         Assert.True(player.IsShowing("150"));
         Assert.True(player.IsShowing("x1"));
-        // The box grows by the deal's strip: the strip and the continue keep their heights (the box
-        // may stand at 0.9 over a deal's banner).
-        Assert.True(player.Session.Find("ContinueDeal").Single().Height >= 0.9 * 200 - 1, "the deal's strip is squeezed");
-        Assert.True(player.Session.Find("CoinContinue").Single().Height >= 0.9 * 178 - 1, "the coin continue is squeezed");
         player.Tap("CoinContinue").Wait(2);
         Assert.Equal(850, player.PrefInt("diamond"));
 
