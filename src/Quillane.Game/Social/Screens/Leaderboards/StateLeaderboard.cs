@@ -40,24 +40,9 @@ public sealed partial class StateLeaderboard : GameView<ViewID>
         zenCurvedText?.UpdateCurveCurvedText(0);
     }
 
-    /// <summary>
-    /// The boards end above the tab bar, which stands higher while the ad banner shows beneath it, so the
-    /// last row can always be scrolled into sight.
-    /// </summary>
-    private void FitAboveTabBar()
-    {
-        if (ViewManager.instance?.BottomSelection is not { } bar)
-            return;
-        var bottom = bar.AnchoredPosition.Y + bar.Height * 0.5f + BarClearance;
-        foreach (var layer in manager.listLeaderboard)
-            if (layer.Node.Rect is { } rect && rect.OffsetMin.Y != bottom)
-                rect.OffsetMin = new System.Numerics.Vector2(rect.OffsetMin.X, bottom);
-    }
-
     public override void OnEnter(bool isAnim, bool isSlide)
     {
         base.OnEnter(isAnim, isSlide);
-        FitAboveTabBar();
         zenCurvedText?.UpdateCurveCurvedText(0);
         MarkTab(true);
         manager.ShowLeaderboard(leaderboardPlayerID, false);
