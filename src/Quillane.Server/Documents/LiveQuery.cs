@@ -34,6 +34,9 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
     /// <summary>The events of the current version for each version a stream stands at, and the result's ids in order.</summary>
     readonly Dictionary<long, byte[]> changes = [];
     long changesVersion = -1;
+    /// <summary>The event most streams send next, read without the lock: from the version before the latest to it.</summary>
+    volatile Made? latest;
+    sealed record Made(long Since, long Version, byte[] Event);
     string order = "";
     readonly TaskCompletionSource ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
@@ -90,7 +93,7 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
                 return;
             // Most streams stand at the version before this change: their event is made once, here.
             if (before > 0)
-                Changes(before);
+                latest = new Made(before, version, Changes(before).Event);
             wake = [.. streams];
         }
         foreach (var w in wake)
@@ -335,6 +338,8 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
     /// </summary>
     public (long Version, byte[] Event) Changes(long since)
     {
+        if (latest is { } last && last.Since == since && last.Version == Version)
+            return (last.Version, last.Event);
         lock (gate)
         {
             if (changesVersion != version)
