@@ -288,7 +288,7 @@ public static class ServerBenchmark
                 new JsonObject { ["method"] = "whereEqualTo", ["value"] = new JsonArray("channel", team) },
                 new JsonObject { ["method"] = "orderByDescending", ["value"] = "updatedAt" },
                 new JsonObject { ["method"] = "limit", ["value"] = 50 });
-            return $"v1/docs/listen?collection=UserChat&steps={Uri.EscapeDataString(steps.ToJsonString())}&changes=1";
+            return $"v1/docs/listen?collection=UserChat&steps={Uri.EscapeDataString(steps.ToJsonString())}&changes=2";
         }
 
         public override IEnumerable<string> NewMessages(string? eventName, string data, HashSet<string> seen)
