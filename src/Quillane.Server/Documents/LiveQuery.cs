@@ -20,6 +20,8 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
         public string QuotedId { get; } = Quote(Id);
         public string Entry => entry ??= "{\"id\":" + QuotedId + ",\"data\":" + Text + "}";
         string? entry;
+        /// <summary>The document as its change carried it, when it came in by a change.</summary>
+        public string? Stored { get; init; }
     }
 
     readonly object gate = new();
@@ -196,6 +198,10 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
         if (Query.StartAfter is not null)
             return false;
         var index = rows.FindIndex(r => r.Id == change.Id);
+        // The same document again, as the word of this instance's own write coming back from the other instances'
+        // channel: nothing to read.
+        if (!change.Deleted && index >= 0 && change.Data is not null && rows[index].Stored == change.Data)
+            return true;
         var full = rows.Count >= Query.Limit;
         if (change.Deleted)
         {
@@ -227,8 +233,11 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
         var visible = ReadRules.InQuery(reader, Query.Collection, new StoredDoc(change.Id, data));
         var text = visible.ToJsonString();
         if (index >= 0 && rows[index].Text == text)
+        {
+            rows[index] = rows[index] with { Stored = change.Data };
             return true;
-        var row = new Row(change.Id, visible, text, version + 1);
+        }
+        var row = new Row(change.Id, visible, text, version + 1) { Stored = change.Data };
         var others = rows.Where(r => r.Id != change.Id).ToList();
         var place = 0;
         for (; place < others.Count; place++)

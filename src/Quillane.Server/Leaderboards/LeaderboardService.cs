@@ -153,26 +153,41 @@ public sealed class LeaderboardService(ServerOptions options)
                 net[(f, value)] = net.GetValueOrDefault((f, value)) + delta;
                 blocks[(f, value >> BucketBits)] = blocks.GetValueOrDefault((f, value >> BucketBits)) + delta;
             }
-        await MoveAsync(tx, "lb_counts", "value", board, net.Select(n => (n.Key.Filter, n.Key.Value, n.Value)));
-        await MoveAsync(tx, "lb_buckets", "bucket", board, blocks.Select(n => (n.Key.Filter, n.Key.Bucket, n.Value)));
+        var parameters = new List<(string, object?)> { ("@b", board) };
+        var statements = new[]
+        {
+            Moves("lb_counts", "value", "c", net.Select(n => (n.Key.Filter, n.Key.Value, n.Value)), parameters),
+            Moves("lb_buckets", "bucket", "k", blocks.Select(n => (n.Key.Filter, n.Key.Bucket, n.Value)), parameters),
+        }.OfType<string>().ToList();
+        if (statements.Count == 0)
+            return;
+        if (tx.Dialect.IsPostgres)
+            // Both tables in one round trip. Every such statement has the same shape, so two of them take their count
+            // rows in the same order.
+            await tx.ExecAsync("WITH " + string.Join(", ", statements.Select((sql, i) => $"m{i} AS ({sql})")) + " SELECT 1", parameters);
+        else
+            foreach (var sql in statements)
+                await tx.ExecAsync(sql, parameters);
     }
 
-    /// <summary>Adds each delta to its count row of <paramref name="table"/>, keyed by filter and <paramref name="key"/>.</summary>
-    static async Task MoveAsync(Tx tx, string table, string key, string board, IEnumerable<(string Filter, long Key, int Delta)> moves)
+    /// <summary>
+    /// The statement that adds each delta to its count row of <paramref name="table"/>, keyed by filter and
+    /// <paramref name="key"/>, with its values added to <paramref name="parameters"/>; null when nothing moves.
+    /// </summary>
+    static string? Moves(string table, string key, string prefix, IEnumerable<(string Filter, long Key, int Delta)> moves, List<(string, object?)> parameters)
     {
         var changes = moves.Where(m => m.Delta != 0).OrderBy(m => m.Filter, StringComparer.Ordinal).ThenBy(m => m.Key).ToList();
         if (changes.Count == 0)
-            return;
-        var parameters = new List<(string, object?)> { ("@b", board) };
+            return null;
         var rows = new List<string>();
         for (var i = 0; i < changes.Count; i++)
         {
-            parameters.Add(($"@f{i}", changes[i].Filter));
-            parameters.Add(($"@k{i}", changes[i].Key));
-            parameters.Add(($"@d{i}", (long)changes[i].Delta));
-            rows.Add($"(@b, @f{i}, @k{i}, @d{i})");
+            parameters.Add(($"@{prefix}f{i}", changes[i].Filter));
+            parameters.Add(($"@{prefix}k{i}", changes[i].Key));
+            parameters.Add(($"@{prefix}d{i}", (long)changes[i].Delta));
+            rows.Add($"(@b, @{prefix}f{i}, @{prefix}k{i}, @{prefix}d{i})");
         }
-        await tx.ExecAsync($"INSERT INTO {table} (board, filter, {key}, n) VALUES {string.Join(", ", rows)} ON CONFLICT (board, filter, {key}) DO UPDATE SET n = {table}.n + excluded.n", parameters);
+        return $"INSERT INTO {table} (board, filter, {key}, n) VALUES {string.Join(", ", rows)} ON CONFLICT (board, filter, {key}) DO UPDATE SET n = {table}.n + excluded.n";
     }
 
     /// <summary>Takes away the counts that no row stands in any more.</summary>
