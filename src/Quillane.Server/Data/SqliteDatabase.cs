@@ -152,21 +152,20 @@ public sealed class SqliteDatabase : Database
         {
             writerConnection ??= OpenWriterAsync().GetAwaiter().GetResult();
             using var transaction = writerConnection.BeginTransaction();
-            var control = new Tx(writerConnection, transaction, Dialect, prepared);
             for (var i = 0; i < batch.Count; i++)
             {
                 var tx = new Tx(writerConnection, transaction, Dialect, prepared);
-                control.ExecAsync("SAVEPOINT write").GetAwaiter().GetResult();
+                Control("SAVEPOINT write");
                 try
                 {
                     var value = batch[i].Work(tx).GetAwaiter().GetResult();
-                    control.ExecAsync("RELEASE write").GetAwaiter().GetResult();
+                    Control("RELEASE write");
                     outcomes[i] = (value, null, tx.Changes);
                 }
                 catch (Exception e)
                 {
-                    control.ExecAsync("ROLLBACK TO write").GetAwaiter().GetResult();
-                    control.ExecAsync("RELEASE write").GetAwaiter().GetResult();
+                    Control("ROLLBACK TO write");
+                    Control("RELEASE write");
                     outcomes[i] = (null, e, null);
                 }
             }
@@ -191,6 +190,13 @@ public sealed class SqliteDatabase : Database
                 Announce(change);
             batch[i].Done.TrySetResult(outcomes[i].Value);
         }
+    }
+
+    /// <summary>A savepoint statement, straight to SQLite: two of them frame every write.</summary>
+    void Control(string sql)
+    {
+        var code = SQLitePCL.raw.sqlite3_exec(writerConnection!.Handle, sql);
+        SqliteException.ThrowExceptionForRC(code, writerConnection.Handle);
     }
 
     void CloseWriter()

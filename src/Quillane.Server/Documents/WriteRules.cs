@@ -125,9 +125,10 @@ public sealed class WriteRules(ServerOptions options)
             ["idMemberDonate"] = new JsonArray(),
         };
         var id = Ids.NewId();
-        if (type != NoticeKind && tx.Dialect.IsPostgres)
+        if (type != NoticeKind)
         {
-            // The statement that stores the line reads the membership itself, after the channel's lock: a round trip less.
+            // The statement that moves the channel's clock reads the membership itself, after the channel's lock: a
+            // statement less (on PostgreSQL, a round trip).
             if (!await StoreLineAsync(tx, channel, id, Line(message), caller.Uid))
                 throw ApiException.Forbidden("Only members write in a team's chat.");
             return id;
@@ -160,17 +161,20 @@ public sealed class WriteRules(ServerOptions options)
     {
         if (!tx.Dialect.IsPostgres)
         {
-            var time = await NextChatTimeAsync(tx, channel);
+            var next = member is null
+                ? await tx.ScalarAsync(ChatClockSql + " RETURNING last", ("@c", channel), ("@now", Clock.NowMicros()))
+                : await tx.ScalarAsync(MemberChatClockSql(tx.Dialect) + " RETURNING last",
+                    ("@c", channel), ("@now", Clock.NowMicros()), ("@uc", Collections.User), ("@u", member));
+            if (next is null)
+                return false;
+            var time = Convert.ToInt64(next);
             doc["createdAt"] = time;
             doc["updatedAt"] = time;
             await DocumentStore.PutAsync(tx, Collections.Chat, id, doc, null);
             return true;
         }
         var keys = DocumentStore.Keys(doc).Distinct().ToArray();
-        var clock = member is null
-            ? ChatClockSql
-            : "INSERT INTO chat_clock (channel, last) SELECT @c, @now WHERE EXISTS (SELECT 1 FROM docs WHERE collection = @uc AND id = @u AND " +
-                $"{tx.Dialect.TextField("docs", "guild")} = @c)" + ChatClockSql[ChatClockSql.IndexOf(" ON CONFLICT", StringComparison.Ordinal)..];
+        var clock = member is null ? ChatClockSql : MemberChatClockSql(tx.Dialect);
         List<(string, object?)> parameters =
         [
             ("@c", channel), ("@now", Clock.NowMicros()), ("@col", Collections.Chat), ("@id", id), ("@d", doc.ToJsonString()),
@@ -192,6 +196,11 @@ public sealed class WriteRules(ServerOptions options)
         tx.ChangedAndTold(Collections.Chat, id, stored, keys);
         return true;
     }
+
+    /// <summary>The channel's clock moved on only when player @u is in team @c: no row comes back otherwise.</summary>
+    static string MemberChatClockSql(Data.SqlDialect d) =>
+        "INSERT INTO chat_clock (channel, last) SELECT @c, @now WHERE EXISTS (SELECT 1 FROM docs WHERE collection = @uc AND id = @u AND " +
+        $"{d.TextField("docs", "guild")} = @c)" + ChatClockSql[ChatClockSql.IndexOf(" ON CONFLICT", StringComparison.Ordinal)..];
 
     static bool IsOpenRequest(JsonObject request, long now) =>
         Json.Text(request["typeChat"]) is "donate_live" or "donate_coin"
