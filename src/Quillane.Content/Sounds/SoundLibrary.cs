@@ -7,7 +7,8 @@ namespace Quillane.Content.Sounds;
 /// All of the game's sounds, made on demand from their recipes. <see cref="Get"/> hands out a clip at once;
 /// its samples are synthesised on worker threads and appear when ready, so no tick ever waits for them.
 /// <see cref="WarmUp"/> queues every clip (behind the splash); clips asked for before their turn jump the queue,
-/// in the order they were asked for.
+/// in the order they were asked for. Given a folder to keep them in, it stores each clip it makes there and
+/// later reads it back instead of synthesising it again.
 /// </summary>
 public sealed class SoundLibrary : IDisposable
 {
@@ -172,13 +173,16 @@ public sealed class SoundLibrary : IDisposable
         if (_keepIn is null)
             return recipe.Synthesize();
         var path = Path.Combine(_keepIn, KeptFileName(recipe.Name));
-        var key = $"sound/{recipe.Name}/{recipe.Channels}/{ContentCache.BuildStamp}";
+        var key = KeptKey(recipe);
         if (CacheFile.Read<float>(path, key) is { } kept)
             return kept;
         var samples = recipe.Synthesize();
         CacheFile.Write<float>(path, key, samples);
         return samples;
     }
+
+    /// <summary>What a kept clip is filed under: its name and kind, and the build whose recipes made it.</summary>
+    internal static string KeptKey(SoundRecipe recipe) => $"sound/{recipe.Name}/{recipe.Channels}/{ContentCache.BuildStamp}";
 
     /// <summary>A file name for a clip name: its letters and digits, and a hash of the whole that keeps apart names alike in those.</summary>
     internal static string KeptFileName(string name)
