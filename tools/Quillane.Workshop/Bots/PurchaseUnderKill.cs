@@ -8,6 +8,7 @@ using Quillane.Driver;
 using Quillane.Driver.Session;
 using Quillane.Engine;
 using Quillane.MissionPass;
+using Quillane.MissionPass.Game;
 using Quillane.Platform.Services;
 using Quillane.Platform.Store;
 
@@ -61,6 +62,8 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
             try
             {
                 _session = (GameSession)_player.Session;
+                // The game's own lines go out too, so that a failed check can show what this start did.
+                World.LogSink = (level, text) => Console.Out.WriteLine($"{level}: {text}");
                 _player.Timeout = 30;
                 _player.WaitOutLoading();
                 Settle();
@@ -253,7 +256,10 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
         var free = 0;
         for (var t = 0; t < 60 * 60; t += 15)
         {
-            var delivered = store.IsInitialized && !store.Ledger.Unfinished.Any();
+            // Remote configuration has reached the timed features and the pass has made its entry:
+            // a pass bought at the last kill and held for its season has found it by then.
+            var delivered = store.IsInitialized && !store.Ledger.Unfinished.Any()
+                && MissionPassInitializer.IsReady && MissionPassInitializer.HasEntered;
             if (Reachable(PurchaseReady) is not null && Reachable("CLAIM") is { } claim)
                 TapAt(claim);
             else if (Reachable("Close") is { } close && !Reaches("Play"))
@@ -262,6 +268,10 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
             {
                 if (++free >= 8)
                 {
+                    // Held only while no season of the pass runs: one that runs takes it at once.
+                    if (World.Prefs.GetInt(MissionPassManager.HeldPurchaseKey) == 1
+                        && MissionPassMainController.Instance.GetManager(MissionPassAssets.Config().MissionPassName) is { } pass && pass.HoldsRunningSeason())
+                        throw new PlayerException("the pass bought at the last kill is still held while its season runs");
                     if (!World.Prefs.Flush(TimeSpan.FromSeconds(10)))
                         throw new PlayerException("the profile could not be written");
                     return;
@@ -273,7 +283,7 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
         }
         throw new PlayerException(store.Ledger.Unfinished.Any()
             ? $"a purchase the store charged was not delivered within a minute of the start: {string.Join(", ", store.Ledger.Unfinished.Select(e => e.ProductId))}"
-            : $"home did not take the pointer within a minute of the start. On screen: {_session.Describe()}");
+            : $"home did not take the pointer, or the timed features did not start, within a minute of the start. On screen: {_session.Describe()}");
     }
 
     private void Tick()

@@ -28,10 +28,10 @@ internal sealed class KilledPurchases(string profile, Random random)
     public string Last { get; private set; } = "";
 
     /// <summary>What one start was killed around, and the profile on disk before it began and after the kill.</summary>
-    private sealed record Expectation(string What, bool Stalled, Dictionary<string, int>? Promise, Stored Before, Stored After, string Landed);
+    internal sealed record Expectation(string What, bool Stalled, Dictionary<string, int>? Promise, Stored Before, Stored After, string Landed);
 
     /// <summary>What the check reads of a stored profile.</summary>
-    private sealed record Stored(Dictionary<string, int> Goods, List<LedgerEntry> Ledger, HashSet<string> Processed, string Front, bool FrontIsPaid, bool PassActive, bool FirstClaimed);
+    internal sealed record Stored(Dictionary<string, int> Goods, List<LedgerEntry> Ledger, HashSet<string> Processed, string Front, bool FrontIsPaid, bool PassActive, bool PassHeld, bool FirstClaimed);
 
     public string Summary =>
         $"{Runs} kills around a purchase or a claim ({Join(_cases)}), landing {Join(_landed)}: "
@@ -48,18 +48,23 @@ internal sealed class KilledPurchases(string profile, Random random)
         Runs++;
         var what = Cases[random.Next(Cases.Length)];
         var stalled = what != "pass-claim" && random.Next(5) == 0;
-        var (phase, delay) = stalled ? ("charged", 0.3 + random.NextDouble() * 2.5) : Moment();
         using var process = Launch(what, stalled, out var log);
         Stored before;
+        string phase;
+        double delay;
         try
         {
             if (WaitMark(process, log, Up, UpWait) is { } notUp)
                 return notUp;
             if (CheckLast(Read()) is { } unpaid)
-                return unpaid;
+                return $"{unpaid}\nWhat the start after the kill did is in {Keep(log)}";
             if (WaitMark(process, log, Ready, UpWait) is { } notReady)
                 return notReady;
             before = Read();
+            // A claim, or the endless offer's free slot, has no store in between.
+            var bought = what is "coins" or "pass" || (what == "endless" && before.FrontIsPaid);
+            stalled &= bought;
+            (phase, delay) = stalled ? ("charged", 0.3 + random.NextDouble() * 2.5) : bought ? Moment() : ClaimMoment();
             if (WaitMark(process, log, Phase + phase, CaseWait, orElse: Phase + "done") is { } stuck)
                 return stuck;
             Thread.Sleep(TimeSpan.FromSeconds(delay));
@@ -115,44 +120,64 @@ internal sealed class KilledPurchases(string profile, Random random)
         _ => ("done", random.NextDouble() * 0.5),
     };
 
+    // A claim's moment: the press, and the few ticks in which it pays and is kept.
+    private (string Phase, double Delay) ClaimMoment() => random.Next(4) switch
+    {
+        0 or 1 => ("press", random.NextDouble() * 0.15),
+        2 => ("granted", random.NextDouble() * 0.2),
+        _ => ("done", random.NextDouble() * 0.5),
+    };
+
     private string? CheckLast(Stored now)
     {
         if (_pending is not { } last)
             return null;
         _pending = null;
+        if (Verdict(last, now, out var times) is { } problem)
+            return $"{last.What}{(last.Stalled ? " with the store stalled" : "")}, killed {last.Landed}: {problem}";
+        _paid += times;
+        if (times == 0)
+            _untaken++;
+        if (last.After.Ledger.Any(e => !e.Finished))
+            _deliveredLater++;
+        return null;
+    }
+
+    /// <summary>
+    /// What is wrong with the profile a start made of the last kill, or null: every charge delivered, at
+    /// most one charge, and the goods grown by exactly what was bought or claimed, as often as it was.
+    /// </summary>
+    internal static string? Verdict(Expectation last, Stored now, out int times)
+    {
         var before = last.Before;
-        var context = $"{last.What}{(last.Stalled ? " with the store stalled" : "")}, killed {last.Landed}";
+        times = 0;
         if (now.Ledger.FirstOrDefault(e => !e.Finished) is { } open)
-            return $"{context}: the store's charge {open.TransactionId} was still not delivered at the next start";
+            return $"the store's charge {open.TransactionId} was still not delivered at the next start";
         var charged = now.Ledger.Where(e => before.Ledger.All(b => b.TransactionId != e.TransactionId)).ToList();
         if (charged.Count > 1)
-            return $"{context}: the store charged {charged.Count} times for one press";
+            return $"the store charged {charged.Count} times for one press";
         if (charged.FirstOrDefault(e => !Sells(last.What, e.ProductId)) is { } other)
-            return $"{context}: the store charged for {other.ProductId}";
+            return $"the store charged for {other.ProductId}";
         var frontMoved = now.Front != before.Front;
-        var times = last.What switch
+        times = last.What switch
         {
             "endless" when !before.FrontIsPaid => frontMoved ? 1 : 0,
             "pass-claim" => now.FirstClaimed ? 1 : 0,
             _ => charged.Count,
         };
         if (last.What == "endless" && before.FrontIsPaid && frontMoved != (charged.Count == 1))
-            return $"{context}: the offer's front {(frontMoved ? "moved on" : "stayed")} after {charged.Count} charges";
-        if (last.What == "pass" && now.PassActive != (charged.Count == 1))
-            return $"{context}: the pass is {(now.PassActive ? "active" : "not active")} after {charged.Count} charges";
+            return $"the offer's front {(frontMoved ? "moved on" : "stayed")} after {charged.Count} charges";
+        // A pass bought while no season of it runs is held, on disk, for the next one.
+        if (last.What == "pass" && (now.PassActive || now.PassHeld) != (charged.Count == 1))
+            return $"the pass is {(now.PassActive ? "active" : now.PassHeld ? "held" : "not active")} after {charged.Count} charges";
         if (times > 0 && last.Promise is null)
-            return $"{context}: something was paid before the run said what it would take";
+            return "something was paid before the run said what it would take";
         foreach (var good in Goods)
         {
             var expected = before.Goods[good] + times * (last.Promise?.GetValueOrDefault(good) ?? 0);
             if (now.Goods[good] != expected)
-                return $"{context}: {good} went from {before.Goods[good]} to {now.Goods[good]}; paid {times} time(s), it should be {expected}";
+                return $"{good} went from {before.Goods[good]} to {now.Goods[good]}; paid {times} time(s), it should be {expected}";
         }
-        _paid += times;
-        if (times == 0)
-            _untaken++;
-        if (last.After.Ledger.Any(e => !e.Finished))
-            _deliveredLater++;
         return null;
     }
 
@@ -202,7 +227,7 @@ internal sealed class KilledPurchases(string profile, Random random)
 
     private Stored Read() => Snapshot(KillTestVerb.Read(PrefsPath) ?? "{}");
 
-    private static Stored Snapshot(string text)
+    internal static Stored Snapshot(string text)
     {
         var prefs = KillTestVerb.ParsesAsObject(text) ? JsonNode.Parse(text)!.AsObject() : [];
         var goods = Goods.ToDictionary(g => g, g => prefs[g] is JsonValue v && v.TryGetValue<int>(out var n) ? n : 0);
@@ -221,6 +246,7 @@ internal sealed class KilledPurchases(string profile, Random random)
         var pass = Parse<JsonObject>(prefs, PassProgressKey);
         return new Stored(goods, ledger, [.. processed], front, frontIsPaid,
             pass?["isActivePass"]?.GetValue<bool>() == true,
+            prefs["MissionPassPurchaseHeld"] is JsonValue h && h.TryGetValue<int>(out var held) && held == 1,
             pass?["checkPoints"]?[0]?["rewardDataFree"]?["isClaimed"]?.GetValue<bool>() == true);
     }
 
@@ -256,6 +282,15 @@ internal sealed class KilledPurchases(string profile, Random random)
         process.BeginErrorReadLine();
         log = lines;
         return process;
+    }
+
+    /// <summary>Writes a run's whole output to a file that outlives the test, and gives its path.</summary>
+    private static string Keep(List<string> log)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"quillane-killtest-{DateTime.UtcNow:yyyyMMdd-HHmmss}.log");
+        lock (log)
+            File.WriteAllLines(path, log);
+        return path;
     }
 
     private static List<string> Marks(List<string> log)
