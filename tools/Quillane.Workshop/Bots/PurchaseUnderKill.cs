@@ -77,6 +77,7 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
                     Settle();
                 }
                 Say(Ready);
+                using var inside = World.Enter();
                 _paced = true;
                 _clock.Start();
                 if (stalledStore)
@@ -252,6 +253,8 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
     /// </summary>
     private void Settle()
     {
+        // What the game keeps once per run is read inside its world.
+        using var inside = World.Enter();
         var store = PurchasingService.For(World);
         var free = 0;
         for (var t = 0; t < 60 * 60; t += 15)
