@@ -77,6 +77,10 @@ internal sealed class KilledPurchases(string profile, Random random)
         }
         if (KillTestVerb.Errors(log) is { } error)
             return $"the game reported an error: {error}";
+        if (Directory.GetFiles(profile, "prefs.damaged-*").FirstOrDefault() is { } damaged)
+            return $"the store was found damaged at start and set aside as {Path.GetFileName(damaged)}";
+        if (KillTestVerb.Read(PrefsPath) is not { } stored || !KillTestVerb.ParsesAsObject(stored))
+            return "prefs.json does not read back after the kill";
         var marks = Marks(log);
         var reached = marks.LastOrDefault(m => m.StartsWith(Phase, StringComparison.Ordinal))?[Phase.Length..] ?? "ready";
         var promise = marks.LastOrDefault(m => m.StartsWith(Promise, StringComparison.Ordinal)) is { } p
@@ -196,13 +200,15 @@ internal sealed class KilledPurchases(string profile, Random random)
         var took = Goods.Any(g => after.Goods[g] != before.Goods[g]) || after.Front != before.Front || after.FirstClaimed != before.FirstClaimed || after.PassActive != before.PassActive;
         if (charge is { Finished: false })
             return after.Processed.Contains(charge.TransactionId) ? "granted before the store heard back" : "charged but not yet granted";
+        var claim = what == "pass-claim" || (what == "endless" && !before.FrontIsPaid);
+        var at = Array.IndexOf(Phases, reached);
         if (charge is null && !took)
-            return Array.IndexOf(Phases, reached) >= Array.IndexOf(Phases, "buy") ? "between Buy and the charge" : Array.IndexOf(Phases, reached) >= 0 ? "before Buy" : "before the press";
+            return at < 0 ? "before the press" : claim ? "at the press, before the claim" : at >= Array.IndexOf(Phases, "buy") ? "between Buy and the charge" : "before Buy";
         return reached switch
         {
             "confirm" => "during the confirmation",
             "done" => "after it all",
-            _ => what is "pass-claim" || charge is null ? "just after the claim" : "just after the grant",
+            _ => claim ? "just after the claim" : "just after the grant",
         };
     }
 
