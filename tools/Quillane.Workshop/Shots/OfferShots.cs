@@ -20,6 +20,8 @@ public static class OfferShots
     // Placement code 1 keeps the deal's banners in the continue popups.
     private const string DealBanners = """{"tournament1":"{\"enable\":false}","weekly1":"{\"enable\":false}","endless1":"","endless2":"","CrazyDeal":"{\"enable\":true,\"levelToShow\":20,\"durationInHour\":24,\"timeRepeatInHour\":72,\"position\":1,\"dealShow\":[{\"dealId\":1,\"discountTag\":50,\"minPrice\":0,\"maxPrice\":2.99},{\"dealId\":2,\"discountTag\":60,\"minPrice\":3,\"maxPrice\":9.99},{\"dealId\":3,\"discountTag\":70,\"minPrice\":10,\"maxPrice\":10000}]}"}""";
 
+    private const string DealAutoOpen = "Quillane.Workshop.Galleries.DealAutoOpenGame, Quillane.Workshop";
+
     /// <summary>A player of level 20 whose first launch lies long past: the deal's window opens at the first check.</summary>
     private static Player DealOnHome(Player p, int level = 20)
     {
@@ -37,7 +39,7 @@ public static class OfferShots
 
     public static IReadOnlyList<Shot> All { get; } =
     [
-        new("crazy-deal-home", "level 20 with the crazy deal's window open: its button with the turning light and the countdown, first in the left column", p => DealOnHome(p)) { Server = true, Config = DealOnly },
+        new("crazy-deal-home", "level 20 with the crazy deal's window open: its button with the turning light and the countdown, last in the right column beside the starter pack", p => DealOnHome(p)) { Server = true, Config = DealOnly },
         new("crazy-deal-popup", "the crazy deal's popup from its home button: the discount, the coins and lives, six boosters and the store's price", p => DealOnHome(p).Tap("CrazyDealButton").Wait(3.5)) { Server = true, Config = DealOnly },
         new("crazy-deal-box-full", "a full tray while the deal runs with placement code 1: the deal's strip under the box-full popup's shrunk box", p => HomeShots.FillTray(DealInLevel(p)).Wait(1)) { Server = true, Config = DealBanners },
         new("crazy-deal-time-up", "the clock at zero while the deal runs with placement code 1: the deal's strip under the time-up popup's shrunk box", p => DealInLevel(p).Wait(27).WaitFor("TIME UP").Wait(1)) { Server = true, Config = DealBanners },
@@ -45,6 +47,7 @@ public static class OfferShots
         {
             HomeShots.FillTray(DealInLevel(p, coins: 20)).Wait(1).Tap("CoinContinue").Wait(3.5);
         }) { Server = true, Config = DealOnly },
+        new("crazy-deal-auto", "the deal's automatic opening, once a day while it runs (home's chain does not ask it): its popup over home", p => DealOnHome(p).Wait(2)) { Game = DealAutoOpen, Arguments = ["CrazyDeal"], Server = true, Config = DealOnly },
         new("crazy-deal-shop", "the Shop tab while the deal runs: the event card with the crazy deal's entry under the special offer", p => DealOnHome(p).Tap("ShopTab").Wait(1).Drag(540, 500, 540, 1100, steps: 40).Wait(1.5)) { Server = true, Config = DealOnly },
         new("endless-offer-popup", "level 15: the endless offer opens by itself on arrival, its front slot free and the rest locked", p => OnHome(p, level: 15).Wait(3)) { Server = true, Config = NoTournament, ClockUtc = DateTime.UtcNow },
         new("endless-offer-home", "the popup closed: the offer's button with its countdown under the special offer", p => OnHome(p, level: 15).Wait(3).Tap("Close").Wait(3)) { Server = true, Config = NoTournament, ClockUtc = DateTime.UtcNow },

@@ -133,13 +133,12 @@ public sealed class CrazyDealManager : Component
 
     public int GetUIPositionCode() => _dealCondition?.position ?? -1;
 
-    /// <summary>The home button's press.</summary>
-    public void OnOpenCrazyDeal()
+    /// <summary>The home button's press: the deal is checked first, so a window that has just passed opens nothing and hides the button.</summary>
+    public void OnOpenCrazyDeal() => CheckConditionToShow(true, valid =>
     {
-        if (!HasCrazyDeal)
-            return;
-        ShowPopup();
-    }
+        if (valid)
+            ShowPopup();
+    });
 
     public void ForceOpenCrazyDealPopup(Action<bool>? callback) => CheckConditionToShow(false, valid =>
     {
@@ -176,12 +175,15 @@ public sealed class CrazyDealManager : Component
         OnCloseImmediatePopupAction?.Invoke();
     }
 
-    /// <summary>The popup's or a banner's buy button: the blocker goes up and the game hears what is bought.</summary>
-    public void OnPurchaseBtnClick()
+    /// <summary>
+    /// The popup's or a banner's buy button: the blocker goes up and the game hears what is bought.
+    /// The deal is checked first: once its window has passed nothing is bought and the deal hides.
+    /// </summary>
+    public void OnPurchaseBtnClick() => CheckConditionToShow(false, valid =>
     {
-        if (_matchedDealDetail is { } deal)
+        if (valid && _matchedDealDetail is { } deal)
             InvokeUserBuyAction(deal);
-    }
+    });
 
     public void InvokeUserBuyAction(DealDetailDto result)
     {
