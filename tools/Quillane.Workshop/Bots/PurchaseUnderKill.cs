@@ -199,8 +199,10 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
         Reach("sheet");
         Wait(0.4);
         var before = store.Ledger.Entries.Count(e => !e.Finished);
-        Tap("Buy");
+        var buy = Reachable("Buy") ?? throw new PlayerException($"the sheet's Buy is not there to press. On screen: {_session.Describe()}");
+        // Said before the press goes in: a kill soon after meets the charge being made.
         Reach("buy");
+        TapAt(buy);
         WaitUntil(() => store.Ledger.Entries.Count(e => !e.Finished) > before, "the store's charge");
         Reach("charged");
         // A stalled store keeps the charge and answers much later; the kill comes first.

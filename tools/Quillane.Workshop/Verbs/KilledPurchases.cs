@@ -47,7 +47,7 @@ internal sealed class KilledPurchases(string profile, Random random)
             Prepare();
         Runs++;
         var what = Cases[random.Next(Cases.Length)];
-        var stalled = what != "pass-claim" && random.Next(5) == 0;
+        var stalled = what != "pass-claim" && random.Next(4) == 0;
         using var process = Launch(what, stalled, out var log);
         Stored before;
         string phase;
