@@ -63,6 +63,7 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
             {
                 _session = (GameSession)_player.Session;
                 // The game's own lines go out too, so that a failed check can show what this start did.
+                World.ForceLog = true;
                 World.LogSink = (level, text) => Console.Out.WriteLine($"{level}: {text}");
                 _player.Timeout = 30;
                 _player.WaitOutLoading();

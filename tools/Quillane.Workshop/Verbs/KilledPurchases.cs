@@ -138,7 +138,8 @@ internal sealed class KilledPurchases(string profile, Random random)
             return null;
         _pending = null;
         if (Verdict(last, now, out var times) is { } problem)
-            return $"{last.What}{(last.Stalled ? " with the store stalled" : "")}, killed {last.Landed}: {problem}";
+            return $"{last.What}{(last.Stalled ? " with the store stalled" : "")}, killed {last.Landed}: {problem}\n"
+                + $"On disk before: {Describe(last.Before)}\nOn disk after the kill: {Describe(last.After)}\nOn disk after the next start: {Describe(now)}";
         _paid += times;
         if (times == 0)
             _untaken++;
@@ -184,6 +185,10 @@ internal sealed class KilledPurchases(string profile, Random random)
         }
         return null;
     }
+
+    private static string Describe(Stored s) =>
+        string.Join(", ", s.Goods.Select(g => $"{g.Key} {g.Value}"))
+        + $"; charges {string.Join(" ", s.Ledger.Select(e => $"{e.ProductId}{(e.Finished ? "" : " (open)")}"))}; front {s.Front}; pass {(s.PassActive ? "active" : "not active")}{(s.PassHeld ? ", held" : "")}; first reward {(s.FirstClaimed ? "claimed" : "not claimed")}";
 
     private static bool Sells(string what, string storeId) => what switch
     {
