@@ -10,14 +10,9 @@ namespace CrazyDealPlugin;
 /// check whether a window is open, and drives the home button, the banners and the popup. The game's
 /// bridge hands it the level, that price and the store's prices, and hears what the player buys.
 /// </summary>
-public sealed class CrazyDealManager : Component
+public sealed class CrazyDealManager : Singleton<CrazyDealManager>
 {
     public const string NullConfigLine = "CrazyDeal: Cannot fetch config. Null value!";
-
-    private static readonly WorldLocal<SceneSearch.Slot<CrazyDealManager>> Slot = new(() => new());
-
-    /// <summary>The running game's deal, once its scene is up.</summary>
-    public static CrazyDealManager? I => SceneSearch.IsPresent(Slot.Value.Value) ? Slot.Value.Value : null;
 
     public CrazyDealPopup? crazyDealPopupPnl;
 
@@ -61,7 +56,9 @@ public sealed class CrazyDealManager : Component
 
     protected override void OnCreated()
     {
-        Slot.Value.Value = this;
+        base.OnCreated();
+        if (IsSecondCopy)
+            return;
         Clock.OnWindowPassed += ReInitAfterEndTime;
     }
 
