@@ -19,6 +19,9 @@ namespace Quillane.Workshop;
 /// in a running level. A level killed while it runs must come up again at the next start, with lives
 /// and progress as they were: a kill gives the game no pause, so it costs no life. At the end the game
 /// is closed during the level as a player closes the window, and the start after that takes one life.
+/// Every other start, from the second on, is a player on a profile of their own who buys or claims one
+/// thing and is killed around it (<see cref="KilledPurchases"/>): that game runs in a process of its
+/// own, this verb started with <see cref="BuyingOption"/>, so that what it pressed dies with it.
 /// </remarks>
 internal sealed class KillTestVerb : IVerb
 {
@@ -29,20 +32,35 @@ internal sealed class KillTestVerb : IVerb
 
     public string Name => "killtest";
     public string Usage => "--runs N [--seed S]";
-    public string Summary => "kills the real game at N random moments and checks that it always starts again with its data";
+    public string Summary => "kills the real game at N random moments, half of them around a purchase or a claim, and checks that it always starts again with its data and pays each purchase once";
 
     public int Run(string[] args)
     {
+        if (args.Length > 0 && args[0] == BuyingOption)
+            return RunBuyer(args[1..]);
         var (runs, seed) = Parse(args);
         var game = GamePath();
         var random = new Random(seed);
         var profile = Directory.CreateTempSubdirectory("quillane-kill-").FullName;
+        var buyer = new KilledPurchases(Directory.CreateTempSubdirectory("quillane-kill-buy-").FullName, new Random(seed + 1));
         try
         {
             bool inLevel = false, checkedLast = false;
-            int inLevelKills = 0, cameBack = 0;
+            int inLevelKills = 0, cameBack = 0, plain = 0;
             for (var run = 1; run <= runs; run++)
             {
+                // Every other start, from the second on, is a player buying or claiming on a profile of its own.
+                if (run % 2 == 0)
+                {
+                    if (buyer.KillOnce() is { } failed)
+                    {
+                        Console.WriteLine($"run {run}: FAILED: {failed}");
+                        return 1;
+                    }
+                    Console.WriteLine($"run {run}: {buyer.Last}");
+                    continue;
+                }
+                plain++;
                 // After a kill in a level, the next start must bring it up again; the one after that is free
                 // to be killed anywhere again, loading included.
                 var mustComeBack = inLevel && !checkedLast;
@@ -58,27 +76,63 @@ internal sealed class KillTestVerb : IVerb
                 if (inLevel)
                     inLevelKills++;
                 Console.WriteLine($"run {run}: killed after {killedAt:0.00} s{(inLevel ? ", in a level" : "")}{(mustComeBack ? " that came up again" : "")}");
-                if (run == 1)
+                if (plain == 1)
                     AnswerPrivacyForm(profile);
+            }
+            if (buyer.CheckLast() is { } unpaid)
+            {
+                Console.WriteLine($"the start after the last purchase: FAILED: {unpaid}");
+                return 1;
             }
             if (CloseInLevel(game, profile) is { } last)
             {
                 Console.WriteLine($"closing in a level: FAILED: {last}");
                 return 1;
             }
-            Console.WriteLine($"{runs} kills ({inLevelKills} in a running level, {cameBack} of them seen coming up again with lives and progress kept): "
+            Console.WriteLine($"{plain} kills anywhere ({inLevelKills} in a running level, {cameBack} of them seen coming up again with lives and progress kept): "
                 + "the game started again every time, and a level closed by the player cost one life at the next start");
+            if (buyer.Runs > 0)
+                Console.WriteLine(buyer.Summary);
             return 0;
         }
         finally
         {
-            try
+            Delete(profile);
+            Delete(buyer.Profile);
+        }
+    }
+
+    /// <summary>The option that makes this verb the buying game that the kill test starts and kills.</summary>
+    public const string BuyingOption = "--buying";
+
+    private static int RunBuyer(string[] args)
+    {
+        string? what = null, profile = null;
+        var seed = 1;
+        var stalled = false;
+        for (var i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
             {
-                Directory.Delete(profile, recursive: true);
+                case "--profile" when i + 1 < args.Length: profile = args[++i]; break;
+                case "--seed" when i + 1 < args.Length: seed = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--stalled-store": stalled = true; break;
+                default: what ??= args[i]; break;
             }
-            catch (IOException)
-            {
-            }
+        }
+        if (what is null || profile is null)
+            throw new UsageException($"{BuyingOption} needs what to buy and --profile DIR.");
+        return new PurchaseUnderKill(profile, what, stalled, seed).Run();
+    }
+
+    private static void Delete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
         }
     }
 
@@ -177,7 +231,7 @@ internal sealed class KillTestVerb : IVerb
     }
 
     /// <summary>What the player answers on the privacy form, written as the form itself would keep it.</summary>
-    private static void AnswerPrivacyForm(string profile)
+    internal static void AnswerPrivacyForm(string profile)
     {
         var path = Path.Combine(profile, "prefs.json");
         var prefs = (Read(path) is { } text && ParsesAsObject(text) ? JsonNode.Parse(text)!.AsObject() : null) ?? [];
@@ -224,7 +278,7 @@ internal sealed class KillTestVerb : IVerb
         return process;
     }
 
-    private static void Keep(List<string> lines, string? line)
+    internal static void Keep(List<string> lines, string? line)
     {
         if (line is null)
             return;
@@ -232,19 +286,19 @@ internal sealed class KillTestVerb : IVerb
             lines.Add(line);
     }
 
-    private static string? Errors(List<string> log)
+    internal static string? Errors(List<string> log)
     {
         lock (log)
             return log.FirstOrDefault(l => l.Contains("Exception", StringComparison.Ordinal));
     }
 
-    private static string Tail(List<string> log)
+    internal static string Tail(List<string> log)
     {
         lock (log)
             return string.Join("\n", log.TakeLast(20));
     }
 
-    private static string? Read(string path)
+    internal static string? Read(string path)
     {
         try
         {
@@ -256,7 +310,7 @@ internal sealed class KillTestVerb : IVerb
         }
     }
 
-    private static bool ParsesAsObject(string text)
+    internal static bool ParsesAsObject(string text)
     {
         try
         {

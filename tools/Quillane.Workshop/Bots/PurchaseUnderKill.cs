@@ -1,0 +1,442 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using EndlessOfferPlugin;
+using Quillane.Desktop;
+using Quillane.Driver;
+using Quillane.Driver.Session;
+using Quillane.Engine;
+using Quillane.MissionPass;
+using Quillane.MissionPass.Game;
+using Quillane.Platform.Services;
+using Quillane.Platform.Store;
+
+namespace Quillane.Workshop;
+
+/// <summary>
+/// The game in a process of its own on one profile, with our server in the same process as the
+/// desktop game has it, that buys or claims one thing through the pointer and says on its standard
+/// output how far it got, so that the kill test can kill it at a chosen moment: before the press, with
+/// the store's sheet open, between Buy and the store's answer, during the grant or the confirmation.
+/// Before anything it waits until every purchase the store charged at the last kill is delivered, and
+/// writes the profile to disk, so that what the kill test reads there is what this start made of it.
+/// </summary>
+internal sealed class PurchaseUnderKill(string profile, string what, bool stalledStore, int seed)
+{
+    /// <summary>The line prefix of what this run tells the kill test; the rest of its output is the game's.</summary>
+    public const string Mark = "@kill ";
+
+    public const string Up = "up", Ready = "ready", Promise = "promise ", Phase = "phase ", Failed = "failed ";
+
+    /// <summary>The moments of a purchase, in their order, as the kill test names them.</summary>
+    public static readonly string[] Phases = ["press", "sheet", "buy", "charged", "granted", "confirm", "done"];
+
+    /// <summary>What a run may buy or claim.</summary>
+    public static readonly string[] Cases = ["coins", "endless", "pass-claim", "pass"];
+
+    public const string CoinPack = "Pack 1", CoinPackStoreId = "com.quillane.game.pack1", PassStoreId = "com.quillane.game.missionpass";
+    public const int CoinPackCoins = 100;
+    public const string PassProgressKey = "kv3d_match_pass_current_check_points_data", EndlessFrontKey = "EO_firstPackStatusInfo";
+
+    /// <summary>The counted goods, as the profile keeps them.</summary>
+    public static readonly string[] Goods = ["diamond", "undo", "magnet", "freeze", "lightning", "xtime", "charged"];
+
+    private const string PurchaseReady = "Your purchase is ready";
+
+    private Player _player = null!;
+    private GameSession _session = null!;
+    private readonly Stopwatch _clock = new();
+    private long _pacedTicks;
+    private bool _paced;
+    private string _reached = "";
+
+    private World World => _session.World;
+
+    public int Run()
+    {
+        try
+        {
+            using var server = LocalServer.Start(profile);
+            _player = Player.Start(profile, seed, clockUtc: DateTime.UtcNow, serverUrl: server.Url);
+            try
+            {
+                _session = (GameSession)_player.Session;
+                // The game's own lines go out too, so that a failed check can show what this start did.
+                World.ForceLog = true;
+                World.LogSink = (level, text) => Console.Out.WriteLine($"{level}: {text}");
+                _player.Timeout = 30;
+                _player.WaitOutLoading();
+                Settle();
+                Say(Up);
+                if (what == "none")
+                    return 0;
+                if (SetUp())
+                {
+                    _player.Restart().WaitOutLoading();
+                    _session = (GameSession)_player.Session;
+                    Settle();
+                }
+                Say(Ready);
+                using var inside = World.Enter();
+                _paced = true;
+                _clock.Start();
+                if (stalledStore)
+                    PurchasingService.For(World).Mode = ServiceMode.Stall;
+                switch (what)
+                {
+                    case "coins": BuyCoins(); break;
+                    case "endless": TakeEndlessOffer(); break;
+                    case "pass-claim": ClaimPassReward(); break;
+                    case "pass": BuyPass(); break;
+                    default: throw new PlayerException($"nothing to do for '{what}'");
+                }
+                Reach("done");
+                // The kill test ends this run; until then the game runs on as it would.
+                while (true)
+                    Tick();
+            }
+            finally
+            {
+                _player.Dispose();
+            }
+        }
+        catch (PlayerException e)
+        {
+            Say(Failed + e.Message.ReplaceLineEndings(" "));
+            return 1;
+        }
+    }
+
+    // ----- the cases -----
+
+    private void BuyCoins()
+    {
+        Tap("ShopTab");
+        Wait(1);
+        ScrollTo("Buy " + CoinPack);
+        SayPromise(new Dictionary<string, int> { ["diamond"] = CoinPackCoins });
+        Reach("press");
+        Tap("Buy " + CoinPack);
+        AnswerStore();
+        Confirm();
+    }
+
+    private void TakeEndlessOffer()
+    {
+        if (!Showing("EndlessCard"))
+            Tap(Showing("EndlessOfferSix") ? "EndlessOfferSix" : "EndlessOfferThree");
+        WaitFor("EndlessCard");
+        Wait(1.5);
+        var manager = Find<EndlessOfferManager>() ?? throw new PlayerException("the endless offer has no manager");
+        var conveyor = manager.Conveyor ?? throw new PlayerException("the endless offer shows no packs");
+        var front = conveyor.Front;
+        var slot = conveyor.Slot(front.packId, front.slotId) ?? throw new PlayerException($"the endless offer's front {front.packId}/{front.slotId} is no slot");
+        var goods = new Dictionary<string, int>();
+        foreach (var reward in slot.rewardList ?? [])
+            if (EndlessGood(reward.name) is { } key)
+                goods[key] = goods.GetValueOrDefault(key) + reward.amount;
+        SayPromise(goods);
+        Reach("press");
+        Tap("EndlessTake0");
+        if (front.slotId == 0)
+        {
+            AnswerStore();
+            Confirm();
+        }
+        else
+        {
+            WaitUntil(() => Changed(goods), "the free slot's goods");
+            Reach("granted");
+            Wait(3);
+        }
+    }
+
+    private void ClaimPassReward()
+    {
+        OpenPass();
+        var cell = FindAll<MissionPassRewardFreeView>().FirstOrDefault(v => v.checkPointIndex == 0)
+            ?? throw new PlayerException("the pass shows no free reward of its first stage");
+        var goods = new Dictionary<string, int>();
+        foreach (var reward in cell.GetRewards())
+            if (PassGood(reward.RewardType?.AbbreviationName) is { } key)
+                goods[key] = goods.GetValueOrDefault(key) + reward.Quantity;
+        SayPromise(goods);
+        Reach("press");
+        Tap("Free0 Claim");
+        WaitUntil(() => Changed(goods), "the claimed reward");
+        Reach("granted");
+        Wait(3);
+    }
+
+    private void BuyPass()
+    {
+        OpenPass();
+        SayPromise([]);
+        Reach("press");
+        Tap("ActivatePass");
+        WaitFor("Buy Mission Pass");
+        Wait(0.5);
+        Tap("Buy Mission Pass");
+        AnswerStore();
+        WaitFor("PassActive", stalledStore ? 120 : 20);
+        Reach("granted");
+        Wait(3);
+    }
+
+    private void OpenPass()
+    {
+        if (!Showing("PassProgress"))
+            Tap("MissionPassButton");
+        WaitFor("PassProgress");
+        Wait(3);
+    }
+
+    /// <summary>The store's sheet: Buy, then the charge and the grant as the store and the game make them.</summary>
+    private void AnswerStore()
+    {
+        var store = PurchasingService.For(World);
+        WaitUntil(() => store.Sheet is not null, "the store's sheet");
+        Reach("sheet");
+        Wait(0.4);
+        var before = store.Ledger.Entries.Count(e => !e.Finished);
+        var buy = Reachable("Buy") ?? throw new PlayerException($"the sheet's Buy is not there to press. On screen: {_session.Describe()}");
+        // Said before the press goes in: a kill soon after meets the charge being made.
+        Reach("buy");
+        TapAt(buy);
+        WaitUntil(() => store.Ledger.Entries.Count(e => !e.Finished) > before, "the store's charge");
+        Reach("charged");
+        // A stalled store keeps the charge and answers much later; the kill comes first.
+        WaitUntil(() => store.Ledger.Entries.Count(e => !e.Finished) == before, "the store's answer", stalledStore ? 120 : 10);
+        Reach("granted");
+    }
+
+    private void Confirm()
+    {
+        WaitFor(PurchaseReady, 10);
+        Reach("confirm");
+        Wait(0.8);
+        Tap("CLAIM");
+        Wait(2.5);
+    }
+
+    /// <summary>Edits the profile so that the case has something to take; true when the game must start again to read it.</summary>
+    private bool SetUp()
+    {
+        switch (what)
+        {
+            case "pass-claim" or "pass":
+                var text = _session.ReadPref(PassProgressKey) ?? throw new PlayerException("the mission pass keeps no progress");
+                var progress = JsonNode.Parse(text)!.AsObject();
+                if (what == "pass")
+                {
+                    if (progress["isActivePass"]?.GetValue<bool>() != true)
+                        return false;
+                    progress["isActivePass"] = false;
+                }
+                else
+                {
+                    var free = progress["checkPoints"]![0]!["rewardDataFree"]!;
+                    if (free["isClaimed"]?.GetValue<bool>() != true)
+                        return false;
+                    free["isClaimed"] = false;
+                }
+                _session.WritePref(PassProgressKey, progress.ToJsonString());
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    // ----- waiting for the game -----
+
+    /// <summary>
+    /// Runs until every charged purchase is delivered and home takes the pointer, closing what this
+    /// start opened by itself: the confirmation of a purchase delivered now, and home's popups.
+    /// </summary>
+    private void Settle()
+    {
+        // What the game keeps once per run is read inside its world.
+        using var inside = World.Enter();
+        var store = PurchasingService.For(World);
+        var free = 0;
+        for (var t = 0; t < 60 * 60; t += 15)
+        {
+            // Remote configuration has reached the timed features and the pass has made its entry:
+            // a pass bought at the last kill and held for its season has found it by then.
+            var delivered = store.IsInitialized && !store.Ledger.Unfinished.Any()
+                && MissionPassInitializer.IsReady && MissionPassInitializer.HasEntered;
+            if (Reachable(PurchaseReady) is not null && Reachable("CLAIM") is { } claim)
+                TapAt(claim);
+            else if (Reachable("Close") is { } close && !Reaches("Play"))
+                TapAt(close);
+            if (delivered && Reaches("Play"))
+            {
+                if (++free >= 8)
+                {
+                    // Held only while no season of the pass runs: one that runs takes it at once.
+                    if (World.Prefs.GetInt(MissionPassManager.HeldPurchaseKey) == 1
+                        && MissionPassMainController.Instance.GetManager(MissionPassAssets.Config().MissionPassName) is { } pass && pass.HoldsRunningSeason())
+                        throw new PlayerException("the pass bought at the last kill is still held while its season runs");
+                    if (!World.Prefs.Flush(TimeSpan.FromSeconds(10)))
+                        throw new PlayerException("the profile could not be written");
+                    return;
+                }
+            }
+            else
+                free = 0;
+            Ticks(15);
+        }
+        throw new PlayerException(store.Ledger.Unfinished.Any()
+            ? $"a purchase the store charged was not delivered within a minute of the start: {string.Join(", ", store.Ledger.Unfinished.Select(e => e.ProductId))}"
+            : $"home did not take the pointer, or the timed features did not start, within a minute of the start. On screen: {_session.Describe()}");
+    }
+
+    private void Tick()
+    {
+        _session.Advance(1);
+        if (_session.Errors is { Length: > 0 } errors)
+            throw new PlayerException($"the game reported an error: {errors[0]}");
+        if (!_paced)
+            return;
+        // A player's game runs 60 ticks a second: the kill meets each moment for as long as a player's would last.
+        _pacedTicks++;
+        var due = TimeSpan.FromSeconds(_pacedTicks / 60.0) - _clock.Elapsed;
+        if (due > TimeSpan.Zero)
+            Thread.Sleep(due);
+    }
+
+    private void Ticks(int n)
+    {
+        for (var i = 0; i < n; i++)
+            Tick();
+    }
+
+    private void Wait(double seconds) => Ticks((int)Math.Ceiling(seconds * 60));
+
+    private void WaitFor(string query, double seconds = 10) => WaitUntil(() => Showing(query), $"'{query}'", seconds);
+
+    private void WaitUntil(Func<bool> done, string what, double seconds = 10)
+    {
+        for (var t = 0; t < seconds * 60; t++)
+        {
+            if (done())
+                return;
+            Tick();
+        }
+        throw new PlayerException($"{what} did not come within {seconds} s. On screen: {_session.Describe()}");
+    }
+
+    private bool Showing(string query) => _session.Find(query).Length > 0;
+
+    private void Tap(string query)
+    {
+        NodeInfo? target = null;
+        for (var t = 0; t < 120 && (target = Reachable(query)) is null; t++)
+            Tick();
+        TapAt(target ?? throw new PlayerException($"'{query}' is not there to press. On screen: {_session.Describe()}"));
+    }
+
+    private void TapAt(NodeInfo target)
+    {
+        _session.PointerDown(target.CenterX, target.CenterY);
+        _session.PointerUp(target.CenterX, target.CenterY);
+        Ticks(2);
+    }
+
+    private void ScrollTo(string query)
+    {
+        for (var i = 0; i < 12; i++)
+        {
+            var target = _session.Find(query).LastOrDefault() ?? throw new PlayerException($"'{query}' is not in the shop.");
+            if (target.CenterY is > 450 and < 1450)
+                return;
+            var by = Math.Clamp(950 - target.CenterY, -500f, 500f);
+            _session.PointerDown(540, 950 - by / 2);
+            Tick();
+            for (var s = 1; s <= 40; s++)
+            {
+                _session.PointerMove(540, 950 - by / 2 + by * s / 40);
+                Tick();
+            }
+            _session.PointerUp(540, 950 + by / 2);
+            Wait(1.5);
+        }
+        throw new PlayerException($"'{query}' never scrolled into view.");
+    }
+
+    private bool Reaches(string query) => Reachable(query) is not null;
+
+    /// <summary>The topmost control of that name or text that a press at its centre would reach, or null.</summary>
+    private NodeInfo? Reachable(string query)
+    {
+        var found = _session.Find(query);
+        for (var i = found.Length - 1; i >= 0; i--)
+        {
+            var c = found[i];
+            if (c.Interactable && _session.HitAt(c.CenterX, c.CenterY) is { } at
+                && (at == c.Path || at.StartsWith(c.Path + "/", StringComparison.Ordinal) || c.Path.StartsWith(at + "/", StringComparison.Ordinal)))
+                return c;
+        }
+        return null;
+    }
+
+    private T? Find<T>() where T : Engine.Scenes.Component => FindAll<T>().FirstOrDefault();
+
+    private IEnumerable<T> FindAll<T>() where T : Engine.Scenes.Component =>
+        World.Scenes.ActiveScene.Roots.SelectMany(r => r.GetComponentsInChildren<T>(includeInactive: true)).Where(c => c.Node.ActiveInHierarchy);
+
+    // ----- what this run says -----
+
+    private Dictionary<string, int> _before = [];
+
+    private void SayPromise(Dictionary<string, int> goods)
+    {
+        _before = Goods.ToDictionary(g => g, g => World.Prefs.GetInt(g));
+        Say(Promise + JsonSerializer.Serialize(goods));
+    }
+
+    /// <summary>Whether every promised good has moved from where it stood at the promise (nothing promised counts as moved).</summary>
+    private bool Changed(Dictionary<string, int> goods) =>
+        goods.All(g => g.Value == 0 || World.Prefs.GetInt(g.Key) != _before.GetValueOrDefault(g.Key));
+
+    private void Reach(string phase)
+    {
+        if (_reached == phase)
+            return;
+        _reached = phase;
+        Say(Phase + phase);
+    }
+
+    private static void Say(string line)
+    {
+        Console.Out.WriteLine(Mark + line);
+        Console.Out.Flush();
+    }
+
+    private static string? EndlessGood(string name) => name switch
+    {
+        "C" => "diamond",
+        "U" => "undo",
+        "M" => "magnet",
+        "F" => "freeze",
+        "L" => "lightning",
+        "E" => "xtime",
+        "Fn" => "charged",
+        _ => null,
+    };
+
+    private static string? PassGood(string? name) => name switch
+    {
+        "Coin" => "diamond",
+        "Undo" => "undo",
+        "Magnet" => "magnet",
+        "Freeze" => "freeze",
+        "Lightning" => "lightning",
+        "ExtraT" => "xtime",
+        "Fan" => "charged",
+        _ => null,
+    };
+
+    public static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
