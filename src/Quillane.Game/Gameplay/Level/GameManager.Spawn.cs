@@ -115,6 +115,8 @@ public sealed partial class GameManager
     {
         IsSpawning = true;
         var waitUntil = World.Time.Time + 0.3f;
+        // The press that starts the level has had its tick; building copies waits for the next.
+        yield return null;
         // Building a level's copies takes longer than a tick can spare: build them a few a tick meanwhile.
         var budget = PrewarmPerTick;
         foreach (var (template, count) in CopiesWanted())
