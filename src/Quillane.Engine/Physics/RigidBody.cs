@@ -418,6 +418,10 @@ public sealed class RigidBody : Component
         body.Tag = this;
         _body = body;
         _simShape = _shape.Build(scale);
+        // Placed before it has a shape: placing a body with one moves the shape in the broad phase too.
+        ReadNode(out var position, out var orientation);
+        body.Position = position;
+        body.Orientation = orientation;
         body.AddShape(_simShape, MassInertiaUpdateMode.Preserve);
         _syncedScale = scale;
         _degenerate = IsDegenerate(scale);
@@ -427,9 +431,6 @@ public sealed class RigidBody : Component
         body.Friction = _friction;
         body.Restitution = _bounciness;
         body.AllowedMotion = ToMotionAxes(_freeze);
-        ReadNode(out var position, out var orientation);
-        body.Position = position;
-        body.Orientation = orientation;
         _stepPosition = position;
         _stepOrientation = orientation;
         ApplyMotionType();

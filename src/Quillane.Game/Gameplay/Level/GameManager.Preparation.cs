@@ -230,6 +230,7 @@ public sealed partial class GameManager
         foreach (var o in _cachedJunkObjects)
             Despawn(o);
         _cachedJunkObjects.Clear();
+        _junkCacheToMake.Clear();
     }
 
     private static void Despawn(DragableObject o)
