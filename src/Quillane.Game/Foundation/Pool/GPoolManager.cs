@@ -13,7 +13,8 @@ public sealed class GPoolManager : SingletonMono<GPoolManager>
     private readonly List<ObjectPool> m_Pools = [];
     private readonly List<Node> m_Buffer = [];
 
-    public Node? Spawn(NodeTemplate? template)
+    /// <summary>Hands out a copy, switched on unless <paramref name="active"/> leaves that to the caller.</summary>
+    public Node? Spawn(NodeTemplate? template, bool active = true)
     {
         if (template is null)
         {
@@ -34,7 +35,8 @@ public sealed class GPoolManager : SingletonMono<GPoolManager>
             copy.SetParent(null, keepWorldPose: true);
             scene.Add(copy);
         }
-        copy.SetActive(true);
+        if (active)
+            copy.SetActive(true);
         return copy;
     }
 

@@ -269,11 +269,14 @@ public sealed partial class GameManager
             _cachedJunkObjects.Add(o);
     }
 
-    private static DragableObject? Make(ObjectTemplate? template, int index) => template is null ? null : Make(template.Template, template.Name, index);
+    // A plain tile stays off until it is placed: switching it on and off here made and dropped its body for
+    // nothing. Kinds with a glitter are switched on as before, since making a glitter draws on the world's dice.
+    private static DragableObject? Make(ObjectTemplate? template, int index) =>
+        template is null ? null : Make(template.Template, template.Name, index, switchedOn: template.Type != ObjectType.Tile);
 
-    private static DragableObject? Make(NodeTemplate template, string name, int index)
+    private static DragableObject? Make(NodeTemplate template, string name, int index, bool switchedOn = true)
     {
-        var node = GPoolManager.I.Spawn(template);
+        var node = GPoolManager.I.Spawn(template, active: switchedOn);
         if (node?.GetComponent<DragableObject>() is not { } o)
             return null;
         node.Name = name;
