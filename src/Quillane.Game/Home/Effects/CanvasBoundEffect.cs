@@ -12,6 +12,9 @@ public abstract class CanvasBoundEffect : Component, ICanvasUpdatable
 
     protected override void OnCreated() => _canvas ??= Node.Parent?.GetComponentInParent<Canvas>() ?? GetComponent<Canvas>();
 
-    /// <summary>True while the canvas draws; an effect with no canvas at all always runs.</summary>
-    protected bool CanvasOn => _canvas is null || _canvas.IsActiveAndEnabled;
+    /// <summary>
+    /// True while the canvas draws. An effect made outside any canvas (the shop's list before a shop screen
+    /// first takes it) looks for one above it each time, and waits while there is none: nothing draws it.
+    /// </summary>
+    protected bool CanvasOn => (_canvas ??= Node.GetComponentInParent<Canvas>()) is { IsActiveAndEnabled: true };
 }
