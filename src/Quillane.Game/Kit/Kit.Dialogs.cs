@@ -30,11 +30,7 @@ public static partial class Kit
         var root = Node.Ui("Dialog " + title).With<Image>(i => i.Color = Palette.Dim);
         root.Rect!.Fill();
 
-        var frame = Node.Ui("Frame");
-        var slab = frame.AddComponent<Slab>();
-        slab.Tone = Tone.Blue;
-        slab.Radius = 76;
-        slab.Lip = 26;
+        var frame = FrameSlab(DialogWidth, 600);
         frame.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         var column = frame.AddComponent<ColumnLayout>();
         column.Padding = new Padding(BodySide, BodySide, BodyTop, BodyBottom);
@@ -42,6 +38,34 @@ public static partial class Kit
         column.ChildAlignment = Alignment.UpperCenter;
         column.ControlChildHeight = true;
         frame.Rect!.Place(new Vector2(0.5f), new Vector2(DialogWidth, 600), new Vector2(0, -50));
+        frame.Add(body);
+        Crown(frame, title, ribbon, onClose, DialogWidth);
+        root.Add(frame);
+        return root;
+    }
+
+    /// <summary>
+    /// A dialog's frame of a fixed size, for a panel that places its own parts: the cream sheet in the
+    /// blue frame, the ribbon with <paramref name="title"/> and its garland over the top, and a close
+    /// button when <paramref name="onClose"/> is given. Parts go straight onto the returned frame.
+    /// </summary>
+    public static Node DialogFrame(string title, float width, float height, Action? onClose, Tone ribbon = Tone.Violet)
+    {
+        var frame = FrameSlab(width, height);
+        frame.GetComponent<Slab>()!.RaycastTarget = true;
+        Crown(frame, title, ribbon, onClose, width);
+        return frame;
+    }
+
+    // The blue frame with its cream sheet inset.
+    private static Node FrameSlab(float width, float height)
+    {
+        var frame = Node.Ui("Frame");
+        var slab = frame.AddComponent<Slab>();
+        slab.Tone = Tone.Blue;
+        slab.Radius = 76;
+        slab.Lip = 26;
+        frame.Rect!.SetSize(width, height);
 
         var sheet = Node.Ui("Sheet");
         var cream = sheet.AddComponent<Slab>();
@@ -55,8 +79,12 @@ public static partial class Kit
         cream.RaycastTarget = false;
         sheet.Inset(34, 40, 34, 56).Loose();
         frame.Add(sheet);
-        frame.Add(body);
+        return frame;
+    }
 
+    // The ribbon with the bowed title, its garland and the close button, over the frame's top.
+    private static void Crown(Node frame, string title, Tone ribbon, Action? onClose, float width)
+    {
         var band = Node.Ui("Ribbon");
         band.AddComponent<Ribbon>().Tone = ribbon;
         band.GetComponent<Ribbon>()!.RaycastTarget = false;
@@ -68,19 +96,17 @@ public static partial class Kit
         arc.Spread = 1.06f;
         arc.Apply();
         band.Add(text);
-        frame.Add(band, Garland().Loose());
+        frame.Add(band, Garland(width).Loose());
 
         if (onClose is not null)
-            frame.Add(CloseButton(onClose).CentredAt(new Vector2(0.5f, 1), new Vector2(DialogWidth / 2 - 59, 60)).Loose());
-        root.Add(frame);
-        return root;
+            frame.Add(CloseButton(onClose).CentredAt(new Vector2(0.5f, 1), new Vector2(width / 2 - 59, 60)).Loose());
     }
 
     /// <summary>The flowers on the ribbon's left end, and two on its right, as in the title art.</summary>
-    private static Node Garland()
+    private static Node Garland(float width)
     {
         var node = Node.Ui("Garland");
-        node.Rect!.Place(new Vector2(0.5f, 1), new Vector2(DialogWidth, 200), new Vector2(0, 100), new Vector2(0.5f, 1));
+        node.Rect!.Place(new Vector2(0.5f, 1), new Vector2(width, 200), new Vector2(0, 100), new Vector2(0.5f, 1));
         // (art, size, x from the frame's middle, y up from the frame's top)
         (string Art, float Size, float X, float Y)[] flowers =
         [

@@ -61,6 +61,18 @@ public static partial class Kit
         return node;
     }
 
+    /// <summary>
+    /// A green button that pays in coins: the coin and the price side by side, as large as a label
+    /// (lives, boosters). The price is the label named "Price".
+    /// </summary>
+    public static Node CoinButton(string price, Action? onClick, float width = 600, float height = 150, string name = "CoinButton")
+    {
+        var node = Button(null, Tone.Green, onClick, width, height, name: name);
+        node.Find("Face")!.Add(Picture("icons/coin", 100, "Coin").CentredAt(new Vector2(0.5f), new Vector2(-120, 0)),
+            Heading(price, 76, Tone.Green, 260, "Price").CentredAt(new Vector2(0.5f), new Vector2(50, 0)));
+        return node;
+    }
+
     /// <summary>A square slab button holding only a picture (boosters, tools).</summary>
     public static Node IconButton(string icon, Tone tone, Action? onClick, float size = 198, string? name = null) =>
         Button(null, tone, onClick, size, size, icon, name);

@@ -12,7 +12,11 @@ public sealed class ContinueDealFlowTests
     private static Player FillTray(Player player)
     {
         player.SweepBoardUntil("OUT OF SPACE", bottom: 1400);
-        return player.WaitFor("OUT OF SPACE").Wait(0.5);
+        player.WaitFor("OUT OF SPACE").Wait(0.5);
+        // The deal's strip is a row of its own: the box grows by it rather than squeezing the continues.
+        var coin = player.Session.Find("CoinContinue").Single(n => n.Name == "CoinContinue");
+        Assert.Equal(178f / 488f, coin.Height / coin.Width, 0.01f);
+        return player;
     }
 
     [Fact]

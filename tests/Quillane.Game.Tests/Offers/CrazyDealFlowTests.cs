@@ -71,6 +71,23 @@ public class CrazyDealFlowTests
     }
 
     [Fact]
+    public async Task The_win_that_reaches_level_20_brings_the_open_window_home()
+    {
+        await using var offer = await OfferPlayer.OnHome(19, """{"endless1":"","endless2":""}""", arguments: "developer");
+        var p = offer.Player;
+        p.Session.WritePref("CD_firstOpenGameTime", "01/01/2020 00:00:00");
+        p.Session.WritePref("CD_isFirstOpenGameDone", "1");
+        // The start's check opens the window while the level is one short of the deal.
+        p.Restart().WaitOutLoading().Wait(3);
+        Assert.False(p.IsShowing(Button));
+        p.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4).Type("d");
+        p.WaitFor("WELL DONE!", timeout: 15).Wait(4).Tap("Continue").Wait(6);
+        while (p.IsShowing("Close") && !p.IsShowing(Button))
+            p.Tap("Close").Wait(2);
+        Assert.True(p.IsShowing(Button));
+    }
+
+    [Fact]
     public async Task Buying_grants_the_bundle_once_and_hides_the_deal_until_72_hours_after_the_purchase()
     {
         await using var run = await OnHome(longAgo: true);

@@ -263,6 +263,35 @@ public sealed class CrazyDealTests
     }
 
     [Fact]
+    public void A_press_after_the_window_has_passed_opens_and_buys_nothing_and_hides_the_deal()
+    {
+        using var game = Start();
+        Later(game, 73);
+        Deal.OnOpenCrazyDeal();
+        game.Seconds(3);
+        Assert.True(Deal.crazyDealPopupPnl!.IsOpen);
+        Deal.OnExitBtnClick();
+        game.Seconds(1);
+        // Past the window's end with no check since: the button's press finds it over.
+        game.Clock.Travel(TimeSpan.FromHours(25));
+        Deal.OnOpenCrazyDeal();
+        game.Seconds(1);
+        Assert.False(Deal.crazyDealPopupPnl.IsOpen);
+        Assert.False(Deal.HasCrazyDeal);
+
+        // A popup left open past the end: its buy button buys nothing, and the popup goes.
+        Later(game, 72);
+        Deal.OnOpenCrazyDeal();
+        game.Seconds(3);
+        game.Clock.Travel(TimeSpan.FromHours(25));
+        Deal.OnPurchaseBtnClick();
+        game.Seconds(1);
+        Assert.False(Blocked(game));
+        Assert.False(Deal.crazyDealPopupPnl.IsOpen);
+        Assert.Equal("", game.World.Prefs.GetString(ConstHandler.PendingPurchase));
+    }
+
+    [Fact]
     public void A_forced_open_announces_its_close_once_and_not_after_a_purchase()
     {
         using var game = Start();

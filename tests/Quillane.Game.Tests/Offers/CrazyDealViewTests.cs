@@ -72,7 +72,7 @@ public sealed class CrazyDealViewTests
         var node = Node.Ui("Banner");
         var light = Node.Ui("Light");
         node.Add(light);
-        var rotator = node.AddComponent<BannerLightRotator>();
+        var rotator = node.AddComponent<CrazyDealPlugin.BannerLightRotator>();
         rotator.lightEffect = light;
         game.World.Scenes.ActiveScene.Add(node);
         rotator.Init();

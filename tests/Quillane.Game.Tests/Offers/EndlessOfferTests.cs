@@ -41,7 +41,9 @@ public class EndlessOfferTests
         Assert.False(p.IsShowing("EndlessCard"));
         p.Restart().WaitOutLoading().Wait(3);
         Assert.False(p.IsShowing("EndlessCard"));
-        p.TravelClock(TimeSpan.FromDays(1));
+        // The next UTC day: the mark says the last opening was yesterday. (Moving the device clock on
+        // would leave the trusted clock behind and, near a window's end, choose the other event early.)
+        p.Session.WritePref("EO_AlreadyShowEndlessOffer", Quillane.Foundation.BinaryDate.ToText(DateTime.UtcNow.AddDays(-1)));
         p.Restart().WaitOutLoading().Wait(3);
         Assert.True(p.IsShowing("EndlessCard"));
     }

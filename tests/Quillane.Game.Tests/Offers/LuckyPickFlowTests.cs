@@ -89,6 +89,28 @@ public class LuckyPickFlowTests
         Assert.False(p.IsShowing("LuckyPickShopBannerOpen"));
     }
 
+    [Theory]
+    // A Wednesday noon: the deal's 24 hours end before the week's season does.
+    [InlineData(2025, 12, 31, true)]
+    // A Sunday noon: the season ends at midnight, before the deal's day.
+    [InlineData(2026, 1, 4, false)]
+    public async Task The_shops_event_card_shows_both_deals_the_one_ending_sooner_first(int year, int month, int day, bool dealFirst)
+    {
+        await using var offer = await OfferPlayer.OnHome(25, NoEndless, clockUtc: new DateTime(year, month, day, 12, 0, 0, DateTimeKind.Utc));
+        var p = offer.Player;
+        // The deal's first wait lies long past: its window opens at the next start.
+        p.Session.WritePref("CD_firstOpenGameTime", "01/01/2020 00:00:00");
+        p.Session.WritePref("CD_isFirstOpenGameDone", "1");
+        // The teams' invitation would open first at this start.
+        p.Session.WritePref("ShowPopupJoinTeam", "1");
+        p.Restart().WaitOutLoading().Wait(3);
+        p.Tap("ShopTab").Wait(1.5).ScrollTo("LuckyPickShopBannerOpen").Wait(1);
+        // The stage's y runs up: the first entry stands higher.
+        float Height(string name) => p.Session.Find(name).First().CenterY;
+        Assert.True(p.IsShowing("LuckyPickShopBannerOpen"));
+        Assert.Equal(dealFirst, Height("CrazyDealBannerBuy") > Height("LuckyPickShopBannerOpen"));
+    }
+
     private const string Plain = """{"endless1":"","endless2":"","luckypick1":"{\"enable\":true,\"startDate\":\"2024-01-01\",\"loop\":{\"type\":\"day\",\"value\":7,\"delay\":0},\"conditionList\":{\"levelToShow\":25,\"position\":1,\"isCustomizable\":false},\"comboList\":[{\"minPrice\":0,\"maxPrice\":1000000,\"firstPackId\":1,\"secondPackId\":2,\"thirdPackId\":3}]}"}""";
 
     [Fact]

@@ -28,7 +28,11 @@ public sealed class ResumedDealTests
         // Past the first wait of 72 hours: the deal's button is on home, and it opens the deal.
         Away(p, 75);
         Assert.True(p.IsShowing("CrazyDealButton"));
-        p.Tap("CrazyDealButton").WaitFor("CrazyDealBuy", 5).Wait(4).Tap("Close").Wait(1);
+        p.Tap("CrazyDealButton").WaitFor("CrazyDealBuy", 5).Wait(4);
+        // The popup on show stays over a short absence.
+        Away(p, 1);
+        Assert.True(p.IsShowing("CrazyDealBuy"));
+        p.Tap("Close").Wait(1);
 
         // Past its 24 hours: gone again, with nothing to buy.
         Away(p, 25);

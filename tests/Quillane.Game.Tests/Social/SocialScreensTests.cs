@@ -203,6 +203,10 @@ public sealed class SocialScreensTests
         player.Tap("LeaderboardTab").WaitFor("Tester1", 10).Wait(1);
         var row = player.Session.Find("Score").Last(n => n.Path.Contains("PlayerRow", StringComparison.Ordinal));
         Assert.Equal("11", row.Text);
+        // The board runs down to just above the tab bar, with no band of empty screen under it.
+        var well = player.Session.Find("RowsWell").First(n => n.Path.Contains("PlayerBoard", StringComparison.Ordinal));
+        var bar = player.Session.Find("TabBar").Single();
+        Assert.InRange(well.Y - (bar.Y + bar.Height), 0, 120);
     }
 
     [Fact]

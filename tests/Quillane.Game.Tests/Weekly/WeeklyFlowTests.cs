@@ -308,13 +308,14 @@ public sealed class WeeklyFlowTests
         foreach (var part in left.Concat(right))
             foreach (var other in keepClear)
                 Assert.False(Overlap(part, other), part.Path + " overlaps " + other.Path);
-        // Within a column the buttons stand apart, shrunk alike.
+        // Within a column the buttons stand apart at their full size, so that their captions keep the
+        // legible size of text everywhere else.
         foreach (var column in new[] { left, right })
         {
             var rounds = column.Where(n => n.Name == "Caption").OrderBy(n => n.Y).ToArray();
             for (var i = 1; i < rounds.Length; i++)
                 Assert.False(Overlap(rounds[i - 1], rounds[i]), rounds[i].Path);
-            Assert.All(rounds, r => Assert.Equal(rounds[0].Width, r.Width, 1));
+            Assert.All(rounds, r => Assert.Equal(184, r.Width, 1));
         }
     }
 

@@ -36,6 +36,7 @@ public static class LuckyPickShots
         new("lucky-pick-confirmed", "the picks confirmed: the first chest open with its price and Change, its info bubble showing the two", p => Opened(p).Tap("LuckyPick0").Wait(1).Tap("LuckyTile2").Wait(0.5).Tap("LuckyTile5").Wait(0.5).Tap("LuckyConfirm").Wait(1).Tap("LuckyInfo0").Wait(0.5)) { Server = true, Config = Alone },
         new("lucky-pick-box-full", "the box-full popup at level 25: the lucky pick's banner over the piggy bank's strip", p => OnHome(p, level: 25).Wait(1.5)) { Game = Showcase, Arguments = ["OutOfBox"], Server = true, Config = Alone },
         new("lucky-pick-shop", "the shop's event card holding the lucky pick's banner", p => ScrollTo(OnHome(p, level: 25).Wait(2).Tap("ShopTab").Wait(1.5), "LuckyPickBanner").Wait(1)) { Server = true, Config = Alone },
+        new("lucky-pick-auto", "the lucky pick's automatic opening, once a day while it is on (home's chain does not ask it): its popup over home", p => OnHome(p, level: 25).Wait(3)) { Game = "Quillane.Workshop.Galleries.DealAutoOpenGame, Quillane.Workshop", Arguments = ["LuckyPick"], Server = true, Config = Alone },
         new("lucky-pick-plain", "the plain variant: every chest open with its price, all six boosters in it", p => Opened(p).Tap("LuckyInfo1").Wait(0.5)) { Server = true, Config = Plain },
     ];
 }

@@ -35,9 +35,11 @@ public static class TabBar
             var width = MathF.Min(298, slot * 1.3f);
             var middle = slot * (i + 0.5f);
             var shift = Math.Clamp(middle, width / 2 + EdgeRoom, Stage.Width - width / 2 - EdgeRoom) - middle;
-            var raised = Slab(Tone.Blue, width, 240, name: "Raised").CentredAt(new Vector2(0.5f, 0), new Vector2(shift, 100));
+            // Without the banner strip the bar stands a little below the stage's lower edge; the raised
+            // slab's name stands high enough to stay whole there.
+            var raised = Slab(Tone.Blue, width, 240, name: "Raised").CentredAt(new Vector2(0.5f, 0), new Vector2(shift, 110));
             var icon = Picture(tab.Icon, 130, "Icon").CentredAt(new Vector2(0.5f), new Vector2(0, 0));
-            var name = Heading(tab.Label, 44, Tone.Blue, slot, "Name").CentredAt(new Vector2(0.5f, 0), new Vector2(shift, 36));
+            var name = Heading(tab.Label, 44, Tone.Blue, slot, "Name").CentredAt(new Vector2(0.5f, 0), new Vector2(shift, 50));
             // A red dot over the icon's corner, for a tab that has news; hidden until its screen shows it.
             var dot = Dot(48, tab.Name + "Dot").CentredAt(new Vector2(0.5f), new Vector2(52, 46));
             dot.SetActive(false);

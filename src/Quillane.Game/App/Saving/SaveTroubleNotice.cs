@@ -80,9 +80,11 @@ public sealed class SaveTroubleNotice : Component
         var group = root.AddComponent<CanvasGroup>();
         group.Alpha = 0;
         group.BlocksRaycasts = false;
-        var card = UiKit.Card(Tone.Red, 960, 260,
-            UiKit.Picture("icons/shield", 130, "Icon").CentredAt(100, 130),
-            UiKit.Subheading(title, 44, 760, "Title").CentredAt(560, 62),
+        // A cream card, as the other notices of the game: brown body text stays legible, and the heading
+        // in white on red and the warning sign make it plain that something is wrong.
+        var card = UiKit.Card(Tone.Cream, 960, 260,
+            UiKit.Picture("icons/warning", 130, "Icon").CentredAt(100, 130),
+            UiKit.Heading(title, 48, Tone.Red, 760, "Title").CentredAt(560, 62),
             UiKit.Body(text, 32, 760, "Text").CentredAt(560, 165));
         root.Add(card.CentredAt(new Vector2(0.5f, 1), new Vector2(0, -190)));
         return root;

@@ -28,6 +28,20 @@ public static class ScreenFrame
     }
 
     /// <summary>
+    /// A tab's name, arching in the band between the top bar and the tab's content, the same on every
+    /// tab. Bend it again as the tab is entered: a label laid out anew stands straight.
+    /// </summary>
+    public static CurvedText TabTitle(Node view, string text, string name)
+    {
+        var title = Heading(text, 72, Tone.Violet, 600, name).CentredAt(new Vector2(0.5f, 1f), new Vector2(0, -196));
+        var curve = title.AddComponent<CurvedText>();
+        curve.VertexCurve = new(new Engine.Tweens.Keyframe(0f, 0f, 0f, 4f), new Engine.Tweens.Keyframe(0.5f, 1f), new Engine.Tweens.Keyframe(1f, 0f, -4f, 0f));
+        curve._curveScale = 18;
+        view.Add(title);
+        return curve;
+    }
+
+    /// <summary>
     /// A popup with a dimmed backdrop that takes every touch, a blue-framed cream sheet of the given
     /// size and a title banner on top; returns the sheet to lay the content in, its origin at its centre.
     /// </summary>

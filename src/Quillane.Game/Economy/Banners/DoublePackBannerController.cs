@@ -82,8 +82,8 @@ public sealed class DoublePackBannerController : BannerController
             Heading("200", 70, Tone.Gold, 200, "Coins").CentredAt(360, 85),
             Caption("and no more ads", 34, 300, "NoAds").CentredAt(400, 160),
             ShopContentController.PriceButton("Double Pack", 230, controller.OnBuyDoublePack, 130).CentredAt(765, 110));
-        var boosters = ShopContentController.Contents(ShopBundles.DoublePack2).CentredAt(390, 90);
-        boosters.LocalScale = new Vector3(0.8f);
+        // At full size, so that the counts under the boosters keep the legible size of text.
+        var boosters = ShopContentController.Contents(ShopBundles.DoublePack2).CentredAt(402, 88);
         var packs = Strip("DoublePack2Strip",
             Picture("icons/gift", 140, "Gift").CentredAt(85, 110),
             boosters,

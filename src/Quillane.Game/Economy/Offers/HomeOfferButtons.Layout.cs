@@ -17,9 +17,10 @@ public sealed partial class HomeOfferButtons
         var buttons = layer.AddComponent<HomeOfferButtons>();
         buttons.isVisible = isVisible;
         buttons.isShopVisible = isShopVisible;
-        // The left column ends above the crown-rush widget beside the level bar, the right one above the level chest.
-        buttons.leftColumn = Column(layer, "LeftColumn", 20, 780);
-        buttons.rightColumn = Column(layer, "RightColumn", 876, 720);
+        // Both columns run down beside the level bar and Play to Play's lower edge, so that five buttons
+        // each keep their full size under the weekly card; the bar's crowns and chest stay between them.
+        buttons.leftColumn = Column(layer, "LeftColumn", 20, ColumnHeight);
+        buttons.rightColumn = Column(layer, "RightColumn", 876, ColumnHeight);
         buttons.starterButton = buttons.leftColumn.Insert(EventButton("icons/gift", Tone.Violet, "Starter", buttons.OnStarterClicked, "StarterOffer"), LeftRank.Starter);
         var starterBox = buttons.starterButton.FindDeep("Face")!.Children[0];
         buttons.starterPackBoxAnimation = starterBox.AddComponent<GiftBoxJumpAnimation>();

@@ -19,6 +19,9 @@ public sealed partial class HomeOfferButtons : Component
     /// <summary>Where the columns start, under the chests.</summary>
     public const float ColumnTop = 398;
 
+    /// <summary>How far the columns run down from their top: to the lower edge of home's Play button.</summary>
+    public const float ColumnHeight = 1253;
+
     /// <summary>Order of the left column's buttons, top first.</summary>
     public static class LeftRank
     {

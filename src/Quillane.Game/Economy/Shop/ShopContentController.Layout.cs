@@ -341,6 +341,9 @@ public sealed partial class ShopContentController
     {
         var (chest, worth, heap) = Art[key];
         var art = Node.Ui("Art").Sized(320, 300);
+        // The violet chests stand on violet cards: a warm light behind them keeps them apart from it.
+        if (chest == "icons/chest-violet")
+            art.Add(Kit.Kit.Picture("offers/light-rays", 300 + worth * 10, "Light").CentredAt(new Vector2(0.5f, 0.55f)));
         art.Add(Kit.Kit.Picture(chest, 150 + worth * 20).CentredAt(new Vector2(0.5f, 0.55f)));
         for (var i = 0; i < worth + 1; i++)
         {

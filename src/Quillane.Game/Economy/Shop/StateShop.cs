@@ -23,13 +23,7 @@ public sealed class StateShop : GameView<ViewID>
         holder.Rect.OffsetMin = new System.Numerics.Vector2(40, BarClearance);
         view.Node.Add(holder);
         view.scaleView = holder;
-        // The tab's name arches in the band between the top bar and the list.
-        var title = Kit.Kit.Heading("SHOP", 72, Kit.Tone.Violet, 600, "ShopTitle").CentredAt(new System.Numerics.Vector2(0.5f, 1f), new(0, -196));
-        var curve = title.AddComponent<CurvedText>();
-        curve.VertexCurve = new(new Engine.Tweens.Keyframe(0f, 0f, 0f, 4f), new Engine.Tweens.Keyframe(0.5f, 1f), new Engine.Tweens.Keyframe(1f, 0f, -4f, 0f));
-        curve._curveScale = 18;
-        view.Node.Add(title);
-        view.zenCurvedText = curve;
+        view.zenCurvedText = ScreenFrame.TabTitle(view.Node, "SHOP", "ShopTitle");
         return view.Node;
     }
 

@@ -41,7 +41,8 @@ public sealed partial class StateHome
         root.Add(levelCard, starCard);
 
         var bar = Bar(0, "LEVEL 1", Tone.Gold, 560, 84, "LevelBar").CentredAt(LevelBarCentre.X, LevelBarCentre.Y);
-        bar.Add(Picture("icons/chest-brown", 132, "BarChest").CentredAt(new Vector2(1, 0.5f), new Vector2(10, 8)));
+        // The chest sits on the bar's end, clear of the offer column beside it.
+        bar.Add(Picture("icons/chest-brown", 132, "BarChest").CentredAt(new Vector2(1, 0.5f), new Vector2(-24, 8)));
         home.progressBar = bar.AddComponent<LevelProgressBar>();
         // A straight bar: its fill runs the whole length and nothing turns.
         home.progressBar.progressMaxFill = 1f;
@@ -189,7 +190,8 @@ public sealed partial class StateHome
     /// <summary>The streak's crowns, resting tilted at the left end of the level bar; they come down from above it.</summary>
     private static Node CrownWidget(StateHome home)
     {
-        var widget = Node.Ui("CrownRush").Sized(220, 220).CentredAt(LevelBarCentre.X - 300, LevelBarCentre.Y - 30);
+        // Over the bar's left end, clear of the offer column beside it.
+        var widget = Node.Ui("CrownRush").Sized(220, 220).CentredAt(LevelBarCentre.X - 250, LevelBarCentre.Y - 30);
         var animator = widget.AddComponent<CrownRushAnimator>();
         animator.crowns = [.. Enumerable.Range(1, CrownRushRules.Crowns).Select(i => Crown(96 + 14 * i, "Crown" + i))];
         foreach (var crown in animator.crowns)

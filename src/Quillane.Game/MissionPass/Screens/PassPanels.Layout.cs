@@ -17,9 +17,8 @@ public static class PassShopLayout
         var group = root.AddComponent<CanvasGroup>();
         var shop = root.AddComponent<MissionPassPanelShop>();
         var overlay = Node.Ui("Overlay").Inset(0, 0, 0, 0).With<Image>(i => i.Color = Palette.Dim);
-        var card = Card(Tone.Cream, 900, 1120);
+        var card = DialogFrame("MISSION PASS", 900, 1100, shop.OnExit);
         card.Name = "PassShopCard";
-        card.GetComponent<Slab>()!.RaycastTarget = true;
         var rewards = Node.Ui("PassRewards").Sized(800, 190);
         var row = rewards.AddComponent<RowLayout>();
         row.Spacing = 8;
@@ -36,15 +35,13 @@ public static class PassShopLayout
         };
         buy.GetComponent<Button>()!.Clicked += () => control.Press(shop.OnClicked);
         card.Add(
-            Heading("MISSION PASS", 76, Tone.Violet, 700, "PassShopTitle").CentredAt(new Vector2(0.5f, 1), new Vector2(0, -90)),
-            Picture("missionpass/QL3D_MPass_Button", 280, "PassTicket").CentredAt(new Vector2(0.5f, 1), new Vector2(0, -300)),
-            Body("Activate the pass for every VIP reward of the season and the Bonus Bank!", 40, 760, "PassShopText").CentredAt(new Vector2(0.5f, 1), new Vector2(0, -520)),
-            Subheading("THE PASS ADDS", 40, 700, "PassAdds").CentredAt(new Vector2(0.5f, 1), new Vector2(0, -630)),
-            rewards.CentredAt(new Vector2(0.5f, 1), new Vector2(0, -760)),
-            buy.CentredAt(new Vector2(0.5f, 0), new Vector2(0, 150)),
-            CloseButton(shop.OnExit).CentredAt(new Vector2(1, 1), new Vector2(-30, -30)));
+            Picture("missionpass/QL3D_MPass_Button", 280, "PassTicket").CentredAt(new Vector2(0.5f, 1), new Vector2(0, -250)),
+            Body("Activate the pass for every VIP reward of the season and the Bonus Bank!", 40, 780, "PassShopText").CentredAt(new Vector2(0.5f, 1), new Vector2(0, -470)),
+            Subheading("THE PASS ADDS", 40, 700, "PassAdds").CentredAt(new Vector2(0.5f, 1), new Vector2(0, -580)),
+            rewards.CentredAt(new Vector2(0.5f, 1), new Vector2(0, -710)),
+            buy.CentredAt(new Vector2(0.5f, 0), new Vector2(0, 170)));
         var main = Node.Ui("PassShopMain").Inset(0, 0, 0, 0);
-        main.Add(card.CentredAt(new Vector2(0.5f), new Vector2(0, -40)));
+        main.Add(card.CentredAt(new Vector2(0.5f), new Vector2(0, -80)));
         root.Add(overlay, main);
         shop.overlay = overlay.GetComponent<Image>();
         shop.panelMain = main;
@@ -85,8 +82,7 @@ public static class PassInfoLayout
     {
         var root = Node.Ui("PassInfoPanel").Inset(0, 0, 0, 0).With<Image>(i => i.Color = Palette.Dim);
         var info = root.AddComponent<MissionPassPanelInfo>();
-        var card = Card(Tone.Cream, 900, 1040);
-        card.GetComponent<Slab>()!.RaycastTarget = true;
+        var card = DialogFrame("HOW IT WORKS", 900, 960, info.OnExit);
         (string Art, string Text, float X)[] steps =
         [
             ("icons/trophy", "Win levels", -280),
@@ -99,15 +95,13 @@ public static class PassInfoLayout
             var step = Node.Ui("Step").Sized(260, 300);
             step.Add(Picture(art, 170).CentredAt(new Vector2(0.5f, 1), new Vector2(0, -100)),
                 Body(text, 34, 250, "StepText").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 50)));
-            card.Add(step.CentredAt(new Vector2(0.5f, 1), new Vector2(x, -340)));
+            card.Add(step.CentredAt(new Vector2(0.5f, 1), new Vector2(x, -320)));
             pictures.Add(step);
         }
         var description = Body("Every won level counts towards the current stage. Each stage gives a free reward, and with the pass active its VIP reward too. After the last stage the Bonus Bank fills until the season ends.", 36, 780, "PassInfoText");
         description.Rect!.SetSize(780, 300);
-        card.Add(Heading("HOW IT WORKS", 72, Tone.Violet, 700, "PassInfoTitle").CentredAt(new Vector2(0.5f, 1), new Vector2(0, -90)),
-            description.CentredAt(new Vector2(0.5f, 0), new Vector2(0, 240)),
-            CloseButton(info.OnExit).CentredAt(new Vector2(1, 1), new Vector2(-30, -30)));
-        root.Add(card.CentredAt(new Vector2(0.5f), new Vector2(0, -40)));
+        card.Add(description.CentredAt(new Vector2(0.5f, 0), new Vector2(0, 250)));
+        root.Add(card.CentredAt(new Vector2(0.5f), new Vector2(0, -80)));
         info.imageOverlay = root.GetComponent<Image>();
         info.images = pictures;
         info.textDescription = description;

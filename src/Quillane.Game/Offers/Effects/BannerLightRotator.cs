@@ -5,7 +5,7 @@ using Quillane.Engine.Tweens;
 namespace Quillane.Offers;
 
 /// <summary>The light behind a deal's banner: it grows in and turns slowly while its deal is on, and stays hidden otherwise.</summary>
-public sealed class BannerLightRotator : Component
+public class BannerLightRotator : Component
 {
     public Node? lightEffect;
     public float scale = 1f;

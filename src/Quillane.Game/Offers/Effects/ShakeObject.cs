@@ -5,7 +5,7 @@ using Quillane.Engine.Tweens;
 namespace Quillane.Offers;
 
 /// <summary>A rectangle that wobbles for as long as it is shown: a 15° punch every 2 s.</summary>
-public sealed class ShakeObject : Component
+public class ShakeObject : Component
 {
     public Node? rect;
 

@@ -7,7 +7,7 @@ using Quillane.Engine.Tweens;
 namespace Quillane.Offers;
 
 /// <summary>Sparkles that each flare up and spin away at their own random moments, for as long as they are shown.</summary>
-public sealed class ShineEffect : Component
+public class ShineEffect : Component
 {
     public Node[] rect = [];
 

@@ -5,7 +5,7 @@ using Quillane.Engine.Tweens;
 namespace Quillane.Offers;
 
 /// <summary>A rectangle that breathes for as long as it is shown: up to 1.1 and back, 0.8 s each way.</summary>
-public sealed class ZoomScaleObject : Component
+public class ZoomScaleObject : Component
 {
     public Node? rect;
 

@@ -5,7 +5,7 @@ using Quillane.Engine.Tweens;
 namespace Quillane.Offers;
 
 /// <summary>A rectangle whose height pulses between 0.9 and 1.05 for as long as it is shown.</summary>
-public sealed class ZoomScaleYEffect : Component
+public class ZoomScaleYEffect : Component
 {
     public Node? rect;
 

@@ -31,7 +31,7 @@ public sealed partial class AdsScreen
         var notice = Node.Ui("OfflineNotice").With<CanvasGroup>(g => { g.Alpha = 0; g.BlocksRaycasts = false; });
         notice.Rect!.Place(new Vector2(0.5f, 1), new Vector2(760, 110), new Vector2(0, -40), new Vector2(0.5f, 1));
         notice.Add(UiKit.Card(Tone.Red, 760, 110,
-            UiKit.Picture("icons/shield", 70).CentredAt(70, 50),
+            UiKit.Picture("icons/no-signal", 76).CentredAt(70, 52),
             UiKit.Heading("No internet connection", 44, Tone.Red).CentredAt(410, 50)));
 
         _view = Node.Ui("AdView").With<Image>(i => i.Color = Palette.Dim);

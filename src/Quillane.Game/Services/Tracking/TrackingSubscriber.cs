@@ -36,8 +36,10 @@ public sealed class TrackingSubscriber : Component
 
     private void SubscribeCrazyDeal()
     {
-        if (_crazyDeal is not null || CrazyDealManager.I is not { } deal)
+        // Only the scene's deal: the accessor would make an empty one where the scene has none.
+        if (_crazyDeal is not null || !CrazyDealManager.Exists())
             return;
+        var deal = CrazyDealManager.I;
         _crazyDeal = deal;
         deal.OnTrackingPopupShow += OnTrackingPopupManual;
         deal.OnTrackingPopupShow += OnTrackCrazyBundle;

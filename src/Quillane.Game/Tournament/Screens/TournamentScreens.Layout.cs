@@ -203,10 +203,12 @@ public sealed partial class TournamentScreens
         board.scrollViewContentTransform = content;
         board.viewportRect = viewport.Rect;
         board.rowTemplate = () => Row("Row").GetComponent<QLParticipantDisplay>()!;
+        // The pinned rows lie on the list's edges, the lower one down to where the list's mask ends, so
+        // that no sliver of a row scrolled under them shows past them.
         var top = Row("TopPin").Loose();
-        top.CentredAt(new Vector2(0.5f, 1), new Vector2(0, -RowHeight / 2 - 4));
+        top.CentredAt(new Vector2(0.5f, 1), new Vector2(0, -RowHeight / 2));
         var bottom = Row("BottomPin").Loose();
-        bottom.CentredAt(new Vector2(0.5f, 0), new Vector2(0, RowHeight / 2 + 4));
+        bottom.CentredAt(new Vector2(0.5f, 0), new Vector2(0, RowHeight / 2 - 10));
         top.SetActive(false);
         bottom.SetActive(false);
         var listArea = Node.Ui("ListArea").Sized(BoardWidth, ViewHeight);

@@ -66,7 +66,7 @@ public static class WeeklyHomeLayout
         wb.levelUnlockText = message.LabelOf();
         wb.notUnlockedYetBorder = border.GetComponent<Image>();
 
-        var offline = Tag("OFFLINE", Tone.Grey, "icons/close", 56, "WeeklyOffline").CentredAt(new Vector2(1, 1), new Vector2(-146, -36));
+        var offline = Tag("OFFLINE", Tone.Grey, "icons/no-signal", 56, "WeeklyOffline").CentredAt(new Vector2(1, 1), new Vector2(-146, -36));
         offline.SetActive(false);
         wb.offlineUI = offline;
 

@@ -146,7 +146,7 @@ public static class WeeklyPopupsLayout
         popup.delayTime = 0.5f;
         var buy = ShopContentController.PriceButton(WeeklyGame.CatalogKey, 440, popup.OnWeeklyBoughtWeeklyOffer, 160);
         buy.Name = "BuyWeeklyOffer";
-        var space = Node.Ui("OfferSpace").Sized(748, 560);
+        var space = Node.Ui("OfferSpace").Sized(748, 600);
         var dialog = Dialog("WEEKLY OFFER", popup.OnCloseClicked, space, buy);
         Hold(popup, dialog);
         popup.offerParent = space;
@@ -177,13 +177,14 @@ public static class WeeklyPopupsLayout
     /// <summary>The weekly offer's goods: 200 coins and an hour each of unlimited lives, lightning, extra time and double collect.</summary>
     public static Node OfferContents(string theme, bool withTime)
     {
-        var panel = Node.Ui("WeeklyOfferPanel").Sized(748, withTime ? 560 : 520);
+        // With the time left under the goods, the goods stand higher so that it stays clear of their minutes.
+        var panel = Node.Ui("WeeklyOfferPanel").Sized(748, withTime ? 600 : 520);
         var title = Heading(theme == "gem" ? "GEM QUEST DEAL" : "STARFISH DEAL", 58, theme == "gem" ? Tone.Violet : Tone.Blue, 700, "WeeklyOfferTitle")
             .CentredAt(new Vector2(0.5f, 1), new Vector2(0, -44));
         var coins = Node.Ui("WeeklyOfferCoins").Sized(300, 190).CentredAt(new Vector2(0.5f, 1), new Vector2(0, -190));
         coins.Add(Picture("icons/coins", 170, "CoinPile").CentredAt(new Vector2(0.5f), new Vector2(0, 12)), Heading("200", 58, Tone.Gold, 200, "OfferCoins").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 10)));
         var items = new List<Node>();
-        var row = Node.Ui("WeeklyOfferItems").Sized(720, 150).CentredAt(new Vector2(0.5f, 0), new Vector2(0, withTime ? 140 : 90));
+        var row = Node.Ui("WeeklyOfferItems").Sized(720, 150).CentredAt(new Vector2(0.5f, 0), new Vector2(0, withTime ? 170 : 90));
         (string Art, string Name)[] goods = [("rewards/heart-unlimited", "OfferLives"), ("rewards/lightningMinute", "OfferLightning"), ("rewards/extraTimeMinute", "OfferExtraTime"), ("", "OfferDoubleCollect")];
         for (var i = 0; i < goods.Length; i++)
         {

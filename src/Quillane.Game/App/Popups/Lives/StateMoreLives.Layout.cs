@@ -37,12 +37,9 @@ public sealed partial class StateMoreLives
         p.timeNextHeart = time.GetComponent<Label>();
         well.Add(time);
 
-        var buy = Button(null, Tone.Green, p.OnCoinGetMoreLives, 600, 150, name: "CoinGetLives").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 285)).Pressable();
+        var buy = CoinButton("25", p.OnCoinGetMoreLives, 600, 150, "CoinGetLives").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 285)).Pressable();
         p.coinGetLives = buy.GetComponent<Button>();
-        var face = buy.Find("Face")!;
-        var price = Heading("25", 76, Tone.Green, 260, "Price").CentredAt(new Vector2(0.5f), new Vector2(50, 0));
-        p.refillCoins = price.GetComponent<Label>();
-        face.Add(Picture("icons/coin", 100, "Coin").CentredAt(new Vector2(0.5f), new Vector2(-120, 0)), price);
+        p.refillCoins = buy.LabelOf("Price");
 
         p.AdChoice = Node.Ui("AdChoice").Sized(600, 150).CentredAt(new Vector2(0.5f, 0), new Vector2(0, 120));
         var video = Button("+1", Tone.Gold, p.OnVideoRewardGetMoreLives, 600, 150, name: "VideoReward").CentredAt(new Vector2(0.5f)).Pressable();

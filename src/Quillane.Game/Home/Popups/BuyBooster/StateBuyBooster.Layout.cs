@@ -19,14 +19,14 @@ public sealed partial class StateBuyBooster
             picture = Kit.Kit.Picture("icons/magnet", 260, "Icon"),
             amount = Kit.Kit.Subheading("X3", 56, name: "Amount"),
             description = Kit.Kit.Body("", 40, 700, "Description"),
-            buy = Kit.Kit.Button("0", Tone.Green, popup.OnBuyClicked, 488, 178, icon: "icons/coin", name: "Buy"));
+            buy = Kit.Kit.CoinButton("0", popup.OnBuyClicked, 560, 160, "Buy"));
         popup.HoldDialog(dialog);
 
         popup._title = dialog.FindDeep("Title")!.LabelOf();
         popup._icon = picture.GetComponent<Image>()!;
         popup._amountToBuy = amount.LabelOf();
         popup._description = description.LabelOf();
-        popup._coinToBuy = buy.Find("Face")!.GetComponentInChildren<Label>()!;
+        popup._coinToBuy = buy.LabelOf("Price");
         popup._btnBuy = buy.GetComponent<Button>()!;
         popup.SetId(PopupID.BuyBooster);
         return popup;

@@ -15,8 +15,10 @@ public sealed partial class StateOutOfBox
         var deal = Economy.ContinueDealPanel.Create(Node.Ui("NoDeal").Sized(0, 0), ContinueLayout.PanelWidth, 200);
         var popup = ContinueLayout.Build<StateOutOfBox>("OutOfBox", PopupID.OutOfBox, "OUT OF SPACE", offer, "FREE", deal);
         popup.continueDealPanel = deal.GetComponent<Economy.ContinueDealPanel>()!;
-        // The deal's strip is a row of its own in the box while it shows.
-        popup.extraBoxHeight = () => deal.ActiveSelf ? deal.Rect!.Size.Y + Kit.Kit.DialogSpacing : 0f;
+        // The deal's strip is a row of its own in the box while it shows, at its own height: the box's column
+        // squeezes its rows once the box is short, so the strip's height at the time would feed back on itself.
+        var dealHeight = deal.Rect!.Size.Y;
+        popup.extraBoxHeight = () => deal.ActiveSelf ? dealHeight + Kit.Kit.DialogSpacing : 0f;
         return popup;
     }
 }

@@ -53,6 +53,9 @@ public sealed class CrazyDealSyncToMain : Component, ITimedDeal
         IAPManager.OnInitializeSuccess += InitPrice;
         IAPManager.OnInitializeFail += InitWhenIapInitFailed;
         Services.FirebaseRemoteConfigMgr.OnFetchApplied += OnFetchApplied;
+        // Each arrival home checks again, so the win that reaches the deal's level, or a window that
+        // came round during play, brings it there.
+        Home.Screen.StateHome.OnHomeEnter += CheckAgain;
         TimedDeals.Register(this);
     }
 
@@ -70,21 +73,30 @@ public sealed class CrazyDealSyncToMain : Component, ITimedDeal
         IAPManager.OnInitializeSuccess -= InitPrice;
         IAPManager.OnInitializeFail -= InitWhenIapInitFailed;
         Services.FirebaseRemoteConfigMgr.OnFetchApplied -= OnFetchApplied;
+        Home.Screen.StateHome.OnHomeEnter -= CheckAgain;
         TimedDeals.Unregister(this);
     }
 
     // Back from the background, days may have passed: a window that opened or closed meanwhile shows
-    // as it stands, as at a start. Before the store is ready the deal waits for it, as at a fetch.
+    // as it stands, as at a start. Before the store is ready the deal waits for it, as at a fetch. A
+    // popup on show stays; its countdown closes it when its window has passed.
     protected override void OnAppPause(bool paused)
     {
-        if (!paused && _priceList.Length > 0)
-            InitCrazyDeal();
+        if (!paused)
+            CheckAgain();
     }
 
     // The remote condition counts from the first fetch on; before the store is ready the deal waits for it.
     private void OnFetchApplied(bool _)
     {
         if (_priceList.Length > 0)
+            InitCrazyDeal();
+    }
+
+    // Before the store is ready the deal waits for it, as at a fetch; a popup on show stays.
+    private void CheckAgain()
+    {
+        if (_priceList.Length > 0 && manager.crazyDealPopupPnl is not { IsOpen: true })
             InitCrazyDeal();
     }
 

@@ -10,14 +10,9 @@ namespace CrazyDealPlugin;
 /// check whether a window is open, and drives the home button, the banners and the popup. The game's
 /// bridge hands it the level, that price and the store's prices, and hears what the player buys.
 /// </summary>
-public sealed class CrazyDealManager : Component
+public sealed class CrazyDealManager : Singleton<CrazyDealManager>
 {
     public const string NullConfigLine = "CrazyDeal: Cannot fetch config. Null value!";
-
-    private static readonly WorldLocal<SceneSearch.Slot<CrazyDealManager>> Slot = new(() => new());
-
-    /// <summary>The running game's deal, once its scene is up.</summary>
-    public static CrazyDealManager? I => SceneSearch.IsPresent(Slot.Value.Value) ? Slot.Value.Value : null;
 
     public CrazyDealPopup? crazyDealPopupPnl;
 
@@ -61,7 +56,9 @@ public sealed class CrazyDealManager : Component
 
     protected override void OnCreated()
     {
-        Slot.Value.Value = this;
+        base.OnCreated();
+        if (IsSecondCopy)
+            return;
         Clock.OnWindowPassed += ReInitAfterEndTime;
     }
 
@@ -133,13 +130,12 @@ public sealed class CrazyDealManager : Component
 
     public int GetUIPositionCode() => _dealCondition?.position ?? -1;
 
-    /// <summary>The home button's press.</summary>
-    public void OnOpenCrazyDeal()
+    /// <summary>The home button's press: the deal is checked first, so a window that has just passed opens nothing and hides the button.</summary>
+    public void OnOpenCrazyDeal() => CheckConditionToShow(true, valid =>
     {
-        if (!HasCrazyDeal)
-            return;
-        ShowPopup();
-    }
+        if (valid)
+            ShowPopup();
+    });
 
     public void ForceOpenCrazyDealPopup(Action<bool>? callback) => CheckConditionToShow(false, valid =>
     {
@@ -176,12 +172,15 @@ public sealed class CrazyDealManager : Component
         OnCloseImmediatePopupAction?.Invoke();
     }
 
-    /// <summary>The popup's or a banner's buy button: the blocker goes up and the game hears what is bought.</summary>
-    public void OnPurchaseBtnClick()
+    /// <summary>
+    /// The popup's or a banner's buy button: the blocker goes up and the game hears what is bought.
+    /// The deal is checked first: once its window has passed nothing is bought and the deal hides.
+    /// </summary>
+    public void OnPurchaseBtnClick() => CheckConditionToShow(false, valid =>
     {
-        if (_matchedDealDetail is { } deal)
+        if (valid && _matchedDealDetail is { } deal)
             InvokeUserBuyAction(deal);
-    }
+    });
 
     public void InvokeUserBuyAction(DealDetailDto result)
     {

@@ -47,11 +47,16 @@ public sealed partial class CrazyDealPopup
         effect.titleRectPos = new Vector2(0, -20);
         p.titleShine = title;
 
-        // The discount on a gold badge, tilted over the card's corner.
-        var discount = Slab(Tone.Gold, 190, 200, 190, "Discount").CentredAt(new Vector2(0, 1), new Vector2(90, -110));
-        var tag = Heading("50%\nOFF", 48, Tone.Gold, 170, "DiscountTag").CentredAt(new Vector2(0.5f));
+        // The discount on a gold badge, tilted over the card's corner, wobbling while the popup shows.
+        var tilt = Node.Ui("DiscountTilt").Sized(190, 200).CentredAt(new Vector2(0, 1), new Vector2(90, -110));
+        tilt.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.26f);
+        var discount = Slab(Tone.Gold, 190, 200, 190, "Discount").CentredAt(new Vector2(0.5f));
+        var tag = Heading("50%\nOFF", 42, Tone.Gold, 150, "DiscountTag").CentredAt(new Vector2(0.5f));
+        // Room for both lines at their full size.
+        tag.Rect!.SetSize(150, 130);
         discount.Find("Face")!.Add(tag);
-        discount.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.26f);
+        tilt.Add(discount);
+        tilt.AddComponent<ShakeObject>().rect = discount;
         p.discountTagTMP = tag.LabelOf();
 
         var clock = Picture("icons/clock", 64, "CountdownClock").CentredAt(new Vector2(0, 0.5f), new Vector2(52, 0));
@@ -70,6 +75,12 @@ public sealed partial class CrazyDealPopup
         var heart = Picture("icons/heart-infinite", 140, "HeartPicture").CentredAt(new Vector2(0.75f, 0.6f));
         var heartTime = Number("0m", 56, Tone.Night, 300, "HeartTime").CentredAt(new Vector2(0.75f, 0.14f));
         goods.Add(coinLight, coins, coinAmount, heart, heartTime);
+        // Sparkles flare up about the coins.
+        var sparkles = new Node[3];
+        for (var i = 0; i < sparkles.Length; i++)
+            sparkles[i] = Picture("offers/sparkle", 54 - 10 * i, "CoinSparkle" + i).CentredAt(new Vector2(0.25f, 0.58f), SparkleAt[i]);
+        goods.Add(sparkles);
+        goods.AddComponent<ShineEffect>().rect = sparkles;
         p.coinClaimTMP = coinAmount.LabelOf();
         p.heartBuffTimeTMP = heartTime.LabelOf();
 
@@ -89,9 +100,11 @@ public sealed partial class CrazyDealPopup
         var buy = Button("$0.99", Tone.Green, () => p._manager?.OnPurchaseBtnClick(), 520, 160, name: "CrazyDealBuy")
             .CentredAt(new Vector2(0.5f, 0), new Vector2(0, 120));
         p.dealPriceTMP = buy.GetComponentInChildren<Label>(includeInactive: true);
+        // The price breathes to draw the eye.
+        buy.AddComponent<ZoomScaleObject>().rect = buy;
 
         var close = CloseButton(() => p._manager?.OnExitBtnClick(), 110).CentredAt(new Vector2(1, 1), new Vector2(-40, -40));
-        card.Add(backLight, goods, slots, buy, discount, countdown, title, close);
+        card.Add(backLight, goods, slots, buy, tilt, countdown, title, close);
         root.Add(card);
 
         // Takes every touch while the popup comes in or a purchase is under way.
@@ -102,6 +115,8 @@ public sealed partial class CrazyDealPopup
         root.SetActive(false);
         return p;
     }
+
+    private static readonly Vector2[] SparkleAt = [new(-95, 60), new(105, 70), new(-70, -55)];
 
     /// <summary>The picture of each booster a deal line may name.</summary>
     public static string IconOf(string? itemName) => itemName switch

@@ -30,8 +30,9 @@ public sealed partial class DealBanner
         var card = Card(Tone.Red, width, height);
         var b = card.AddComponent<DealBanner>();
         b.Dress(card, picture: 160, new Vector2(100, height / 2));
-        card.Add(Heading("CRAZY DEAL", 46, Tone.Red, 300, "BannerTitle").CentredAt(340, 46));
-        var countdown = Pill("00:00:00", 220, 60, "BannerCountdown").CentredAt(590, 46);
+        // The title, the countdown and the price share the top row, each clear of the next.
+        card.Add(Heading("CRAZY DEAL", 46, Tone.Red, 260, "BannerTitle").CentredAt(320, 46));
+        var countdown = Pill("00:00:00", 200, 60, "BannerCountdown").CentredAt(565, 46);
         b.eventCountdownTimeBannerTMP = countdown.LabelOf("Text");
         card.Add(countdown);
         b.Goods(card, new Vector2(235, 145), new Vector2(340, 145), 58);

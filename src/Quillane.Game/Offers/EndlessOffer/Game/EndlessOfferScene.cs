@@ -1,7 +1,11 @@
+using System.Numerics;
 using EndlessOfferPlugin;
 using Quillane.App;
 using Quillane.Economy;
 using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+using Quillane.Kit;
+using static Quillane.Kit.Kit;
 
 namespace Quillane.Offers.EndlessOffer;
 
@@ -33,6 +37,11 @@ public static class EndlessOfferScene
         }
         var bridge = new EndlessOfferSyncToMain { manager = manager };
         node.AddComponent(bridge);
+        Dress(popup, bridge);
+        bridge.rewardEffect = FlyOut(popup);
+        foreach (var button in new[] { manager.sixButton, manager.threeButton })
+            if (button is not null)
+                DressButton(button, button == manager.threeButton);
         foreach (var root in scene.Roots)
             if (root.GetComponentInChildren<IAPManager>(includeInactive: true) is { } iap)
                 for (var i = 1; i <= bridge.defaultPriceList.Length; i++)
@@ -42,5 +51,104 @@ public static class EndlessOfferScene
                 }
         scene.Add(node);
         scene.Add(popup.Node);
+    }
+
+    /// <summary>The layer over the popup that a taken slot's rewards fly out on.</summary>
+    private static Quillane.MissionPass.Game.MissionPassRewardEffect FlyOut(EndlessOfferPopup popup)
+    {
+        var layer = Node.Ui("EndlessFlyOut").Inset(0, 0, 0, 0);
+        var grid = Node.Ui("Grid").Sized(600, 170);
+        var row = grid.AddComponent<RowLayout>();
+        row.Spacing = 16;
+        row.ChildAlignment = Alignment.MiddleCenter;
+        layer.Add(grid.CentredAt(new Vector2(0, 0)));
+        var effect = layer.AddComponent<Quillane.MissionPass.Game.MissionPassRewardEffect>();
+        effect.gridLayoutGroup = grid;
+        effect.itemTemplate = Quillane.MissionPass.Screens.MissionPassWindowLayout.FlyOutItem;
+        popup.Node.Add(layer);
+        return effect;
+    }
+
+    /// <summary>The game's looks of both layouts: the popup tops, and each slot's bought animation and decorations.</summary>
+    private static void Dress(EndlessOfferPopup popup, EndlessOfferSyncToMain bridge)
+    {
+        if (popup.sixPackTopBg is { } six)
+        {
+            var fx = six.AddComponent<SixSlotBgFx>();
+            (fx.titleComponentsRect, fx.foreTopCompJumpFx, fx.bridge) = (six.Find("TitleGroup"), six.Find("TopPicture")?.GetComponent<JumpLoopYFx>(), bridge);
+            fx.rotateLoopByAngleFx = [.. six.GetComponentsInChildren<RotateLoopByAngleFx>(includeInactive: true)];
+        }
+        if (popup.threePackTopBg is { } three)
+        {
+            // A gold leaf behind the title and a light that grows and turns behind both.
+            var light = Picture("offers/light-rays", 620, "PirateLight").CentredAt(new Vector2(0.5f), new Vector2(0, 10));
+            var turn = light.AddComponent<BgBackLightRotate>();
+            (turn.rect, turn.rotateDurationTimePerRound) = (light, 18f);
+            var leaf = Node.Ui("BackLeaf").Sized(900, 150).CentredAt(new Vector2(0.5f), new Vector2(0, 34));
+            leaf.AddComponent<Ribbon>().Tone = Tone.Gold;
+            leaf.GetComponent<Ribbon>()!.RaycastTarget = false;
+            three.Add(light, leaf);
+            light.SetAsFirstSibling();
+            leaf.SiblingIndex = three.Children.ToList().IndexOf(three.Find("TitleGroup")!);
+            var fx = three.AddComponent<ThreeSlotBgFx>();
+            (fx.backLightRect, fx.backlightFx, fx.backLeafRect, fx.bridge) = (light, turn, leaf, bridge);
+            (fx.titleComponentsRect, fx.foreTopCompJumpFx) = (three.Find("TitleGroup"), three.Find("TopPicture")?.GetComponent<JumpLoopYFx>());
+            fx.rotateLoopByAngleFx = [.. three.GetComponentsInChildren<RotateLoopByAngleFx>(includeInactive: true)];
+        }
+        foreach (var view in popup.sixPackSlider.slotList)
+            Skin<SixSlotSpaceFXController>(view);
+        foreach (var view in popup.threePackSlider.slotList)
+        {
+            var skin = Skin<ThreeSlotPirateFXController>(view);
+            // Coins or a star peeping over the slot's sides, by its background.
+            var left = Picture("icons/coins", 110, "DecorLeft").CentredAt(new Vector2(0, 0.5f), new Vector2(10, 40));
+            var right = Picture("icons/star", 90, "DecorRight").CentredAt(new Vector2(1, 0.5f), new Vector2(-10, 50));
+            view.Node.Add(left, right);
+            skin.leftCustomImg = new CustomImageSlot(left.GetComponent<Image>()!, left);
+            skin.rightCustomImg = new CustomImageSlot(right.GetComponent<Image>()!, right);
+            skin.shakeMoveXFx = [Shake(left), Shake(right)];
+            skin.customSpriteSlots =
+            [
+                new("icons/coins", "icons/star", null, null),
+                new("icons/coin", null, null, null),
+            ];
+            skin.Bind(view);
+        }
+    }
+
+    private static ShakeMoveXDecorThreeSlotFx Shake(Node picture)
+    {
+        var shake = picture.AddComponent<ShakeMoveXDecorThreeSlotFx>();
+        shake.rect = picture;
+        return shake;
+    }
+
+    private static T Skin<T>(EndlessPackSlot view) where T : EndlessSlotSkin, new()
+    {
+        var skin = view.Node.AddComponent<T>();
+        skin.ctaBtnCanvasGroup = view.Node.Children.FirstOrDefault(c => c.Name.StartsWith("EndlessTake", StringComparison.Ordinal))?.GetComponent<CanvasGroup>();
+        skin.checkIconRect = view.Node.Find("EndlessTick");
+        if (typeof(T) == typeof(SixSlotSpaceFXController))
+            skin.Bind(view);
+        return skin;
+    }
+
+    /// <summary>A home button's light behind its picture; the pirate button's picture also bobs.</summary>
+    private static void DressButton(Node button, bool pirate)
+    {
+        var light = Picture("offers/light-rays", 230, "EndlessButtonLight").CentredAt(92, 76);
+        button.Add(light);
+        light.SetAsFirstSibling();
+        var turn = light.AddComponent<BgBackLightRotate>();
+        (turn.rect, turn.rotateDurationTimePerRound) = (light, 10f);
+        EndlessHomeBtnTriggerFx fx = pirate ? button.AddComponent<ThreeSlotHomeBtnTriggerFx>() : button.AddComponent<SixSlotHomeBtnTriggerFx>();
+        fx.backLightRotateFx = turn;
+        // The picture bobs inside its round, whose size the column never changes.
+        if (pirate && button.Find("Button/Face") is { Children: [var picture, ..] })
+        {
+            var bob = button.AddComponent<JumpLoopYFx>();
+            (bob.mainRect, bob.duration, bob.distance) = (picture, 0.8f, 6f);
+            fx.jumpLoopYFx = bob;
+        }
     }
 }

@@ -15,7 +15,7 @@ namespace Quillane.Offers.EndlessOffer;
 /// clock, starts it when the store and remote configuration are ready and on home entries, buys
 /// paid slots through the store, grants each taken slot once and opens it by itself once a UTC day.
 /// </summary>
-public sealed class EndlessOfferSyncToMain : Component
+public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<EndlessOfferSyncToMain>
 {
     public const string ProductFormat = "{0} {1}";
     public const string ProductName = "Endless Offer";
@@ -27,6 +27,9 @@ public sealed class EndlessOfferSyncToMain : Component
 
     public List<EventValidation> eventValidationList = [];
 
+    /// <summary>The fly-out of a taken slot's rewards, from where the front slot stands.</summary>
+    public Quillane.MissionPass.Game.MissionPassRewardEffect? rewardEffect;
+
     private PackPriceDisplayDto[] _priceList = [];
     private bool _isInitWhenIapInitFailed;
 
@@ -34,9 +37,22 @@ public sealed class EndlessOfferSyncToMain : Component
 
     protected override void OnCreated()
     {
+        base.OnCreated();
+        if (!IsSecondCopy)
+            Setup();
+    }
+
+    /// <summary>Connects the offer's and the store's announcements once, without starting anything.</summary>
+    private void Setup()
+    {
+        // A bridge made without its scene's manager takes the offer's own.
+        manager ??= EndlessOfferManager.I;
         manager.UserBuyAction += OnBuyPack;
         manager.OnReCheckEventListValidation += CheckEventValidation;
         manager.OnCloseEndlessOfferPopup += OnClosePopup;
+        manager.OnCloseEndlessOfferPopup += RevertBannerAd;
+        manager.OnOpenEndlessOfferPopup += ShowCoinIcon;
+        manager.OnOpenEndlessOfferPopup += HideBannerAd;
         manager.OnSound += PlaySound;
         manager.Clock.GetGameTime = RealTimeManager.GetRealCurrentTime;
         IAPManager.onPurchaseFail += OnPurchasedError;
@@ -96,6 +112,8 @@ public sealed class EndlessOfferSyncToMain : Component
             return;
         }
         manager.Init(level, _priceList, eventValidationList);
+        if (manager.Config is { } config)
+            Log.Info("Endless Offer Data Config: " + JsonSerializer.Serialize(config));
     }
 
     // ----- taking a slot -----
@@ -110,6 +128,7 @@ public sealed class EndlessOfferSyncToMain : Component
         if (!take.isBuySlot)
         {
             Grant(take, "");
+            PlayRewardEffect(take);
             // What was taken reaches the disk at once, as a purchase's grant does: a kill now keeps it taken.
             World.Prefs.Flush(Platform.Store.PurchasingService.SaveWait);
             manager.BoughtSuccessAction(true);
@@ -145,6 +164,7 @@ public sealed class EndlessOfferSyncToMain : Component
             take = new EndlessTake(packId, 0, true, [.. slot?.rewardList ?? []], null);
         }
         Grant(take, ProductKey(packId));
+        PlayRewardEffect(take);
         // A purchase the store delivers at a later start has no popup behind it and still shows what arrived.
         IAPManager.UICallback ??= EconomyScreens.ShowConfirmation;
     }
@@ -184,6 +204,16 @@ public sealed class EndlessOfferSyncToMain : Component
         EconomyScreens.LastEndedAds = false;
         if (productKey.Length > 0)
             ShopContentController.TrackResourceIAPByCatalogID(tracked, productKey);
+    }
+
+    /// <summary>Flies a taken slot's rewards out of the front slot, each with its picture and amount, timed ones marked.</summary>
+    private void PlayRewardEffect(EndlessTake take)
+    {
+        if (rewardEffect is null || manager.CurrentSlider is not { slotList: [var front, ..] } || !front.Node.ActiveInHierarchy)
+            return;
+        var shown = take.rewards.Select(r => ((Quillane.Engine.UI.Sprite?)Content.Art.SvgSprites.Get(EndlessOfferPopup.IconOf(r.name, !r.notInfinite)), r.amount)).ToList();
+        var timed = take.rewards.Select(r => r.name.Contains("Time", StringComparison.Ordinal)).ToList();
+        rewardEffect.PlayAnimation(shown, timed, Quillane.MissionPass.MissionPassUtilities.StageCentre(front.Node), isUseInfinityIcon: true);
     }
 
     /// <summary>Adds one reward: the grant sums two lines of one kind, the report keeps the last.</summary>
@@ -234,12 +264,67 @@ public sealed class EndlessOfferSyncToMain : Component
 
     public void ForceOpenEndlessOffer(Action<bool>? callback) => manager.ForceOpenCrazyDealPopup(callback);
 
+    /// <summary>While the popup is open the top bar shows only the coins, above it.</summary>
+    private void ShowCoinIcon()
+    {
+        _raisedTopBar = true;
+        ViewManager.instance?.ShowCoinInTaskBar();
+    }
+
+    private void HideBannerAd()
+    {
+        if (AdsManager.IsInstanceValid())
+            AdsManager.instance.RegisterBannerAction(BannerId, false);
+    }
+
+    private void RevertBannerAd()
+    {
+        if (AdsManager.IsInstanceValid())
+            AdsManager.instance.RemoveBannerAction(BannerId);
+    }
+
+    private int BannerId => Node.GetHashCode();
+
+    private bool _raisedTopBar;
+
+    /// <summary>
+    /// The popup closed: the top bars come back as the screen under it has them, its sounds stop and
+    /// the game's music comes back. A close of a popup that never opened leaves them as they are.
+    /// </summary>
     private void OnClosePopup()
     {
         GameData.RaiseForceUpdateBooster();
+        if (!_raisedTopBar)
+            return;
+        _raisedTopBar = false;
+        var inLevel = ViewManager.instance?.IsInGameView == true;
+        if (ViewManager.instance is { } views)
+        {
+            if (inLevel)
+                views.HideAllTaskBar();
+            else
+                views.ShowAllTaskBar();
+        }
         foreach (var sound in (string[])["Box_Close", "Box_Slide", "Unlock", "Tap_To_Box"])
             AudioSystem.StopEffect(sound);
-        AudioSystem.playMusicAtHome();
+        if (inLevel)
+            AudioSystem.playMusicAtGame();
+        else
+            AudioSystem.playMusicAtHome();
+    }
+
+    /// <summary>The title's falling note, after <paramref name="delayTime"/> seconds.</summary>
+    public void PlayTitleOutSound(float volume, float delayTime) => PlayLater("BtnFallingDown", volume, delayTime);
+
+    /// <summary>The whoosh of the title's leaf, after <paramref name="delayTime"/> seconds.</summary>
+    public void PlayTitleLeafSound(float volume, float delayTime) => PlayLater("Short_Whoosh", volume, delayTime);
+
+    private static void PlayLater(string sound, float volume, float delay)
+    {
+        if (delay <= 0)
+            AudioSystem.playEffect(sound, volume);
+        else
+            Quillane.Engine.Tweens.Tween.Delay(delay, () => AudioSystem.playEffect(sound, volume));
     }
 
     /// <summary>The popup's sounds, and its layout's music while it is open.</summary>

@@ -12,8 +12,10 @@ public sealed record EndlessTake(int packId, int slotId, bool isBuySlot, List<En
 /// button and its popup, and hands the slot the player takes to the game. Everything it needs of the
 /// game (level, prices, clock) comes in through <see cref="Init"/> and <see cref="Clock"/>.
 /// </summary>
-public sealed class EndlessOfferManager : Component
+public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
 {
+    public const string InvalidUiStyleLine = "Endless Offer: Invalid uiStyle. Value: ";
+
     public const string ShutDownLine = "Endless Offer: Null config, need to check format or Wifi or season time. Event is shut down!";
 
     /// <summary>Background pictures of each layout; their product bounds the background counters.</summary>
@@ -55,6 +57,8 @@ public sealed class EndlessOfferManager : Component
 
     public void Init(int currentLevel, PackPriceDisplayDto[] packPriceDisplay, IReadOnlyList<EventValidation> eventValidationList)
     {
+        popup?.Attach(this);
+        ResetNoti();
         FetchData();
         _eventValidationList = eventValidationList;
         PackPriceDisplay = packPriceDisplay;
@@ -68,6 +72,8 @@ public sealed class EndlessOfferManager : Component
         _eventConfig = _selected;
         PackFormat = _eventConfig!.uiStyle == 1 ? PackFormat.ThreeSlot : PackFormat.SixSlot;
         CheckConditionToShow(true, null);
+        // The list of a chest's rewards takes the layout's colours.
+        popup?.ChestInfo?.SetSpriteForInfoPnl(PackFormat == PackFormat.SixSlot ? Quillane.Kit.Tone.Blue : Quillane.Kit.Tone.Cream);
     }
 
     /// <summary>The last record of the type that is in its event and season now; an earlier choice stays when none is.</summary>
@@ -128,12 +134,20 @@ public sealed class EndlessOfferManager : Component
     {
         if (_eventConfig is not { } config)
             return;
+        if (config.uiStyle is not (0 or 1))
+        {
+            Log.Info(InvalidUiStyleLine + config.uiStyle.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
         var views = PackFormat == PackFormat.SixSlot ? 6 : 3;
         var bgCount = PackFormat == PackFormat.SixSlot ? SixBgCount : ThreeBgCount;
         Conveyor = new PackConveyor(config, views, SixBgCount * ThreeBgCount, bgCount);
         Conveyor.Fill(DataManager.LoadPackStatusInfo(SlotType.FirstPack));
         popup?.Refresh(this);
     }
+
+    /// <summary>The row now shown in the popup.</summary>
+    public PackSlider? CurrentSlider => popup?.CurrentSlider;
 
     /// <summary>The home button's press: starts the offer again, then opens it while it is live.</summary>
     public void OnOpenEndlessOffer()
@@ -142,8 +156,10 @@ public sealed class EndlessOfferManager : Component
         if (!HasEndlessOffer)
             return;
         OnOpenEndlessOfferPopup?.Invoke();
-        popup?.Open(this);
-        PlaySound("music");
+        if (popup is null)
+            PlaySound("music");
+        else
+            popup.Open(this, () => PlaySound("music"));
     }
 
     public void ForceOpenCrazyDealPopup(Action<bool>? callback) => CheckConditionToShow(false, live =>
@@ -153,13 +169,19 @@ public sealed class EndlessOfferManager : Component
             OnOpenEndlessOffer();
     });
 
+    /// <summary>The close sequence; the close announcement is raised even when the popup was not open.</summary>
     public void OnExitBtnClick()
     {
-        if (popup is not { IsOpen: true })
-            return;
-        popup.Close();
-        OnCloseEndlessOfferPopup?.Invoke();
+        if (popup is null)
+            OnCloseEndlessOfferPopup?.Invoke();
+        else
+            popup.Close(() => OnCloseEndlessOfferPopup?.Invoke());
     }
+
+    /// <summary>The notice for a press on a locked slot.</summary>
+    public void ShowNotiWhenClickOnLockedBtn() => popup?.ShowNotiWhenClickOnLockedBtn();
+
+    public void ResetNoti() => popup?.ResetNoti();
 
     public void ReInitAfterEndTime() => OnReCheckEventListValidation?.Invoke();
 
@@ -182,15 +204,9 @@ public sealed class EndlessOfferManager : Component
             SetBlockTouch(false);
             return;
         }
+        // The front slot plays its bought animation and moves the row on; with no popup shown there is nothing to move.
         OnPurchaseSuccessful?.Invoke();
-        PlaySound("claimed");
-        if (popup is { IsOpen: true } shown)
-            shown.PlayBought(() =>
-            {
-                SetBlockTouch(false);
-                ReInitAfterEndTime();
-            });
-        else
+        if (popup is not { IsOpen: true })
         {
             SetBlockTouch(false);
             ReInitAfterEndTime();

@@ -1,3 +1,5 @@
+using System.Collections;
+using Quillane.Engine.Coroutines;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Kit;
@@ -10,22 +12,39 @@ public sealed class EndlessOfferHomeTimeCount : Component
     public Label? timeCountTMP;
     public EndlessOfferManager? manager;
     public bool _isActiveAtEndTime;
-    private float _sinceTick = 1f;
+    private bool _isCounting;
+    private int _run;
 
-    protected override void OnEnabled() => _sinceTick = 1f;
+    public bool IsCounting => _isCounting;
 
-    protected override void OnUpdate()
+    protected override void OnEnabled()
     {
-        _sinceTick += World.Time.UnscaledDeltaTime;
-        if (_sinceTick < 1f || manager is null)
+        if (_isCounting)
             return;
-        _sinceTick = 0;
-        if (timeCountTMP is not null)
-            timeCountTMP.Text = manager.Clock.GetEventRemainingTimeString();
-        if (manager.Clock.GetEventRemainingTimeSpan() < TimeSpan.Zero)
+        _isCounting = true;
+        StartCoroutine(C_Count(++_run));
+    }
+
+    protected override void OnDisabled() => _isCounting = false;
+
+    // Once a second while the button is shown; the task ends when the button no longer shows.
+    private IEnumerator C_Count(int run)
+    {
+        while (_isCounting && run == _run)
         {
-            manager.CheckResetEventAtEndTime();
-            Node.SetActive(_isActiveAtEndTime);
+            if (manager is not null)
+            {
+                if (timeCountTMP is not null)
+                    timeCountTMP.Text = manager.Clock.GetEventRemainingTimeString();
+                if (manager.Clock.GetEventRemainingTimeSpan() < TimeSpan.Zero)
+                {
+                    manager.CheckResetEventAtEndTime();
+                    Node.SetActive(_isActiveAtEndTime);
+                }
+            }
+            yield return Wait.RealSeconds(1);
+            if (!Node.ActiveInHierarchy)
+                _isCounting = false;
         }
     }
 

@@ -10,102 +10,248 @@ namespace EndlessOfferPlugin;
 
 public sealed partial class EndlessOfferPopup
 {
+    public const float CardWidth = 960, CardHeight = 1420;
     private const float SixW = 430, SixH = 330, ThreeW = 820, ThreeH = 330;
 
-    /// <summary>A full-screen panel of its own: a dimmed backdrop, the card with its title and countdown, the slot rows and the close button.</summary>
+    /// <summary>Slot backgrounds of each layout, by background index.</summary>
+    public static readonly Tone[] SixTones = [Tone.Blue, Tone.Violet, Tone.Night], ThreeTones = [Tone.Red, Tone.Night];
+
+    /// <summary>
+    /// A full-screen panel of its own: the dark layer, then the offer's own layer with its card, the
+    /// title on a ribbon over turning lights, the countdown, both layouts' rows of slots, the hint and
+    /// the close, the list of a chest's rewards, the locked notice, the falling lock and the blocker.
+    /// </summary>
     public static EndlessOfferPopup Create(int sortOrder)
     {
         var root = Node.Ui("EndlessOffer");
         root.Rect!.Fill();
         root.AddComponent<Canvas>().SortOrder = sortOrder;
-        root.AddComponent<CanvasGroup>();
         var p = root.AddComponent<EndlessOfferPopup>();
         var dim = Node.Ui("Backdrop").Inset(0, 0, 0, 0);
         dim.AddComponent<Image>().Color = Palette.Dim;
+        p.blackBackgroundImg = dim.AddComponent<CanvasGroup>();
         root.Add(dim);
 
-        var card = Card(Tone.Plum, 960, 1420).CentredAt(new Vector2(0.5f), new Vector2(0, -40));
+        var layer = Node.Ui("EndlessLayer").Inset(0, 0, 0, 0);
+        p.backgroundComponent = layer.AddComponent<CanvasGroup>();
+        var card = Card(Tone.Plum, CardWidth, CardHeight).CentredAt(new Vector2(0.5f), new Vector2(0, -40));
         card.Name = "EndlessCard";
         var top = new Vector2(0.5f, 1f);
-        var title = Heading("SPACE TREASURE", 72, Tone.Plum, 760, "EndlessTitle").CentredAt(top, new Vector2(0, -80));
-        p._title = title.LabelOf();
-        var countdown = Pill("Ends in 00:00:00", 440, 70, "EndlessCountdown").CentredAt(top, new Vector2(0, -170));
+
+        // Lights that blink in the card's corners.
+        var blink = card.AddComponent<BgBlinkLightFadeFx>();
+        var corners = new[] { new Vector2(0.08f, 0.8f), new Vector2(0.92f, 0.8f), new Vector2(0.06f, 0.06f), new Vector2(0.94f, 0.06f) };
+        blink.lightCanvasGroup = [.. corners.Select((at, i) =>
+        {
+            var light = Picture("offers/sparkle", 90, "BlinkLight" + i).CentredAt(at);
+            card.Add(light);
+            var group = light.AddComponent<CanvasGroup>();
+            group.Alpha = 0;
+            return group;
+        })];
+
+        p.sixPackTopBg = TopDecoration("SixTop", "SPACE TREASURE", Tone.Violet, "offers/endless-space", blink, out p._sixTitle);
+        p.threePackTopBg = TopDecoration("ThreeTop", "PIRATE TREASURE", Tone.Red, "offers/endless-pirate", blink, out p._threeTitle);
+        var countdown = Pill("Ends in 00:00:00", 440, 70, "EndlessCountdown").CentredAt(top, new Vector2(0, -215));
         p._countdown = countdown.LabelOf("Text");
-        p._six = Node.Ui("SixRow").Sized(SixW * 2 + 30, SixH * 3 + 60).CentredAt(top, new Vector2(0, -740));
-        p._three = Node.Ui("ThreeRow").Sized(ThreeW, ThreeH * 3 + 60).CentredAt(top, new Vector2(0, -740));
-        var note = Subheading("Take the first pack to unlock the next!", 38, 860, "EndlessHint").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 60));
-        card.Add(title, countdown, p._six, p._three, note);
-        var close = CloseButton(() => p._manager?.OnExitBtnClick(), 110).CentredAt(new Vector2(1, 1), new Vector2(-70, -70));
+
+        var rowTop = -255f;
+        p.sixPackSlider = Row(p, "SixRow", PackFormat.SixSlot, 6, SixW * 2 + 30, SixH * 3 + 60, rowTop);
+        p.threePackSlider = Row(p, "ThreeRow", PackFormat.ThreeSlot, 3, ThreeW, ThreeH * 3 + 60, rowTop);
+        var note = Subheading("Take the first pack to unlock the next!", 38, 860, "EndlessHint").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 55));
+        card.Add(p.sixPackSlider.Node, p.threePackSlider.Node, note, countdown, p.sixPackTopBg, p.threePackTopBg);
+        var close = CloseButton(() => p._manager?.OnExitBtnClick(), 110).CentredAt(new Vector2(1, 1), new Vector2(-40, -40));
         card.Add(close);
-        root.Add(card);
+        layer.Add(card);
+
+        // The list of a chest's rewards, over the slot whose chest was pressed.
+        var catcher = Node.Ui("ChestInfoCatcher").Inset(0, 0, 0, 0);
+        catcher.AddComponent<Image>().Color = Color.Clear;
+        catcher.AddComponent<Button>();
+        var info = layer.AddComponent<ChestInfoPopupManager>();
+        catcher.GetComponent<Button>()!.Clicked += info.OnCloseInfoPanel;
+        var panel = Slab(Tone.Cream, 300, 220, 40, "ChestInfoPanel");
+        panel.Rect!.AnchorMin = panel.Rect.AnchorMax = new Vector2(0.5f);
+        for (var i = 0; i < 12; i++)
+        {
+            var item = ItemInChest.Create(ChestInfoPopupManager.CellWidth, ChestInfoPopupManager.CellHeight, "ChestItem" + i);
+            item.Node.Rect!.AnchorMin = item.Node.Rect.AnchorMax = new Vector2(0, 1);
+            panel.Add(item.Node);
+            info.chestInfoItemList.Add(item);
+        }
+        var origin = Node.Ui("ChestInfoOrigin").Sized(10, 10).CentredAt(new Vector2(0.5f));
+        (info.checkOutSideClickPnl, info.popupInfoPnl, info.popupOriginPosRect) = (catcher, panel, origin);
+        layer.Add(origin, catcher, panel);
+        p._chestInfo = info;
+        foreach (var view in p.sixPackSlider.slotList.Concat(p.threePackSlider.slotList))
+            view.chestInfo = info;
+        info.ResetPopup();
 
         p._notice = Pill("Unlock the first pack first", 600, 90, "EndlessLockedNotice").CentredAt(new Vector2(0.5f), new Vector2(0, 0));
+        p._noticeGroup = p._notice.AddComponent<CanvasGroup>();
         p._notice.SetActive(false);
-        root.Add(p._notice);
+        layer.Add(p._notice);
 
-        // Takes every touch while a slot is taken or the row moves.
-        p._blocker = Node.Ui("EndlessBlocker").Inset(0, 0, 0, 0);
-        p._blocker.AddComponent<Image>().Color = Color.Clear;
-        p._blocker.SetActive(false);
-        root.Add(p._blocker);
+        // The lock that falls off the slot that comes to the front.
+        p.lockerDrop = Picture("icons/lock", 90, "EndlessLockDrop");
+        p.lockerDrop.Rect!.AnchorMin = p.lockerDrop.Rect.AnchorMax = new Vector2(0.5f);
+        p.lockerDrop.SetActive(false);
+        layer.Add(p.lockerDrop);
+        root.Add(layer);
+        layer.SetActive(false);
+
+        // Takes every touch while a slot is taken, the row moves or the popup closes.
+        p.blockTouchPnl = Node.Ui("EndlessBlocker").Inset(0, 0, 0, 0);
+        p.blockTouchPnl.AddComponent<Image>().Color = Color.Clear;
+        p.blockTouchPnl.SetActive(false);
+        root.Add(p.blockTouchPnl);
         root.SetActive(false);
         return p;
     }
 
-    /// <summary>Where view <paramref name="k"/> stands: the front at the top left, then along the rows.</summary>
-    private static Vector3 Place(int k, bool six)
+    /// <summary>A layout's top: its title on a ribbon, two lights turning behind it, sparkles, its picture and two rocking stars.</summary>
+    private static Node TopDecoration(string name, string text, Tone tone, string art, BgBlinkLightFadeFx blink, out Label title)
+    {
+        var top = Node.Ui(name).Sized(CardWidth, 300).CentredAt(new Vector2(0.5f, 1), new Vector2(0, -60));
+        var lights = new[] { ("BackLight", 560f, false, 14f), ("BackLightSlow", 440f, true, 22f) }.Select(l =>
+        {
+            var light = Picture("offers/light-rays", l.Item2, l.Item1).CentredAt(new Vector2(0.5f), new Vector2(0, 10));
+            var turn = light.AddComponent<BgBackLightRotate>();
+            (turn.rect, turn.rotateToRight, turn.rotateDurationTimePerRound) = (light, l.Item3, l.Item4);
+            return light;
+        }).ToArray();
+        var group = Node.Ui("TitleGroup").Sized(800, 190).CentredAt(new Vector2(0.5f), new Vector2(0, 0));
+        var ribbon = Node.Ui("Ribbon").Sized(800, 190).CentredAt(new Vector2(0.5f));
+        ribbon.AddComponent<Ribbon>().Tone = tone;
+        ribbon.GetComponent<Ribbon>()!.RaycastTarget = false;
+        var heading = Heading(text, 70, tone, 560, "EndlessTitle").CentredAt(new Vector2(0.5f), new Vector2(0, 12));
+        title = heading.LabelOf();
+        group.Add(ribbon, heading);
+        var titleFx = top.AddComponent<BgTitleFx>();
+        (titleFx.titleRect, titleFx.ribbonRect) = (heading, ribbon);
+
+        var sparkles = new[] { new Vector2(0.2f, 0.85f), new Vector2(0.8f, 0.88f), new Vector2(0.3f, 0.2f), new Vector2(0.72f, 0.18f) }
+            .Select((at, i) => Picture("deco/sparkle", 56, "Sparkle" + i).CentredAt(at)).ToArray();
+        var shine = top.AddComponent<ShineBlinkEffect>();
+        (shine.rect, shine.timeDelay) = (sparkles, 3f);
+
+        var picture = Picture(art, 150, "TopPicture").CentredAt(new Vector2(0, 1), new Vector2(95, -40));
+        var bob = picture.AddComponent<JumpLoopYFx>();
+        (bob.mainRect, bob.duration, bob.distance) = (picture, 0.9f, 12f);
+        var stars = new[] { (new Vector2(0.06f, 0.3f), 10f), (new Vector2(0.94f, 0.3f), -10f) }.Select((s, i) =>
+        {
+            var star = Picture("icons/star", 64, "RockStar" + i).CentredAt(s.Item1);
+            var rock = star.AddComponent<RotateLoopByAngleFx>();
+            (rock.rect, rock.angle, rock.duration) = (star, s.Item2, 1.4f);
+            return star;
+        }).ToArray();
+        top.Add(lights);
+        top.Add(group);
+        top.Add(sparkles);
+        top.Add(stars);
+        top.Add(picture);
+        var controller = top.AddComponent<BackgroundFxController>();
+        controller.backLightList = [.. lights.Select(l => l.GetComponent<BgBackLightRotate>()!)];
+        controller.blinkLightFxList = blink;
+        controller.titleFxList = titleFx;
+        top.SetActive(false);
+        return top;
+    }
+
+    private static PackSlider Row(EndlessOfferPopup p, string name, PackFormat format, int count, float width, float height, float rowTop)
+    {
+        var row = Node.Ui(name).Sized(width, height).CentredAt(new Vector2(0.5f, 1), new Vector2(0, rowTop - height / 2));
+        // Places are measured from the row's top left.
+        row.Rect!.Pivot = new Vector2(0, 1);
+        row.Rect.AnchoredPosition = new Vector2(-width / 2, rowTop);
+        var slider = row.AddComponent<PackSlider>();
+        slider.packFormat = format;
+        slider.highestPositionIndex = count - 1;
+        slider.totalBgImageAmount = format == PackFormat.SixSlot ? SixTones.Length : ThreeTones.Length;
+        slider.popup = p;
+        var six = format == PackFormat.SixSlot;
+        for (var k = 0; k < count; k++)
+        {
+            var view = SlotView(p, k, six);
+            view.Node.LocalPosition = Place(k, six);
+            row.Add(view.Node);
+            slider.slotList.Add(view);
+        }
+        row.SetActive(false);
+        return slider;
+    }
+
+    /// <summary>Where place <paramref name="k"/> stands: the front at the top left, then along the rows.</summary>
+    public static Vector3 Place(int k, bool six)
     {
         if (six)
         {
             var col = k % 2;
             var row = k / 2;
-            return new Vector3(col * (SixW + 30), -row * (SixH + 30), 0);
+            return new Vector3(col * (SixW + 30) + SixW / 2, -row * (SixH + 30) - SixH / 2, 0);
         }
-        return new Vector3(0, -k * (ThreeH + 30), 0);
+        return new Vector3(ThreeW / 2, -k * (ThreeH + 30) - ThreeH / 2, 0);
     }
 
-    private Node SlotCard(int k, ConveyorSlot view, EndlessSlotDto? slot, string price, bool six)
+    /// <summary>Where a taken place waits before it slides in at the end: below the three-slot row, right of the six-slot one.</summary>
+    public static Vector3 EntryOffset(bool six) => six ? new Vector3(650, 0, 0) : new Vector3(0, -350, 0);
+
+    /// <summary>
+    /// One place: its card, the reward panels (one, two or three, a chest), the claim button with its
+    /// price, the lock, the tick of a bought slot and the small diagnostic label.
+    /// </summary>
+    private static EndlessPackSlot SlotView(EndlessOfferPopup p, int k, bool six)
     {
         var (w, h) = six ? (SixW, SixH) : (ThreeW, ThreeH);
-        var tones = six ? new[] { Tone.Blue, Tone.Violet, Tone.Night } : new[] { Tone.Red, Tone.Night };
-        var card = Card(tones[view.BgIndex % tones.Length], w, h);
+        var card = Card((six ? SixTones : ThreeTones)[0], w, h);
         card.Name = "EndlessSlot" + k;
-        card.Rect!.Pivot = new Vector2(0, 1);
+        card.Rect!.Pivot = new Vector2(0.5f);
         card.Rect.AnchorMin = card.Rect.AnchorMax = new Vector2(0, 1);
         card.Rect.AnchoredPosition = Vector2.Zero;
-        var rewards = slot?.rewardList?.Where(r => r.amount > 0).ToList() ?? [];
-        var grid = Node.Ui("Rewards").Sized(w - 40, h - 150).CentredAt(new Vector2(0.5f, 1), new Vector2(0, -(h - 150) / 2 - 20));
-        var perRow = Math.Min(rewards.Count, six ? 3 : 5);
-        var rows = perRow == 0 ? 1 : (rewards.Count + perRow - 1) / perRow;
-        var cellW = (w - 40) / Math.Max(1, perRow);
-        var cellH = (h - 150) / rows;
-        for (var i = 0; i < rewards.Count; i++)
-        {
-            var (col, row) = (i % perRow, i / perRow);
-            grid.Add(RewardCell(rewards[i], Math.Min(cellW, cellH * 1.1f), cellH).CentredAt(new Vector2(0, 1), new Vector2(cellW * (col + 0.5f), -cellH * (row + 0.5f))));
-        }
-        var locked = k != 0;
-        var label = view.SlotId == 0 ? price : "FREE";
-        var take = Button(label, view.SlotId == 0 ? Tone.Green : Tone.Gold, () => OnSlotPressed(k), six ? 300 : 420, 110, name: "EndlessTake" + k)
-            .CentredAt(new Vector2(0.5f, 0), new Vector2(0, 75));
-        card.Add(grid, take);
-        if (locked)
-            card.Add(Picture("icons/lock", 90, "EndlessLock").CentredAt(new Vector2(1, 1), new Vector2(-50, -50)));
-        return card;
+        card.AddComponent<CanvasGroup>();
+        var view = card.AddComponent<EndlessPackSlot>();
+        view.ownImage = card;
+        var area = new Vector2(w - 40, h - 150);
+        var areaAt = new Vector2(0, -(h - 150) / 2 - 20);
+
+        var single = Node.Ui("SinglePanel").Sized(area.X, area.Y).CentredAt(new Vector2(0.5f, 1), areaAt);
+        single.Add(ItemInChest.Create(Math.Min(area.X, area.Y * 1.3f), area.Y, "Item0").Node.CentredAt(new Vector2(0.5f)));
+        var multi = Node.Ui("MultiPanel").Sized(area.X, area.Y).CentredAt(new Vector2(0.5f, 1), areaAt);
+        for (var i = 0; i < 3; i++)
+            multi.Add(ItemInChest.Create(area.X / 3, area.Y, "Item" + i).Node.CentredAt(new Vector2(0, 0.5f), new Vector2(area.X / 3 * (i + 0.5f), 0)));
+        var chest = Node.Ui("ChestPanel").Sized(area.X, area.Y).CentredAt(new Vector2(0.5f, 1), areaAt);
+        chest.Add(Picture(ChestArt(0), area.Y * 1.05f, "ChestPicture").CentredAt(new Vector2(0.5f), new Vector2(-30, 0)));
+        chest.Add(RoundButton("icons/info", Tone.Blue, view.OnShowChestInfo, 90, "EndlessChestInfo" + k).CentredAt(new Vector2(0.5f), new Vector2(area.Y * 0.5f + 20, area.Y * 0.22f)));
+        (view.singleItemPnl, view.multiItemPnl, view.chestItemPnl) = (single, multi, chest);
+
+        var take = Button("FREE", Tone.Gold, view.OnClaimedSlot, six ? 300 : 420, 110, name: "EndlessTake" + k).CentredAt(new Vector2(0.5f, 0), new Vector2(0, 75));
+        take.AddComponent<CanvasGroup>();
+        view.takeButton = take;
+        view.slotPriceText = take.GetComponentInChildren<Label>(includeInactive: true);
+        var lockPicture = Picture("icons/lock", 80, "EndlessLock").CentredAt(new Vector2(1, 1), new Vector2(-22, -22));
+        view.lockImg = lockPicture;
+        var tick = Picture("icons/check-badge", 150, "EndlessTick").CentredAt(new Vector2(0.5f), new Vector2(0, 30));
+        tick.LocalScale = Vector3.Zero;
+        var diagnostic = Caption("", MinTextSize, 120, "EndlessSlotInfo").CentredAt(new Vector2(0, 0), new Vector2(70, 40));
+        view.infoTestTMP = diagnostic.LabelOf();
+        diagnostic.SetActive(false);
+        card.Add(single, multi, chest, take, lockPicture, tick, diagnostic);
+        view.fillPanel = p.FillPanel;
+        return view;
     }
 
-    private static Node RewardCell(EndlessReward reward, float size, float height)
+    /// <summary>The chest pictures "Chest0" to "Chest4", from four rewards up to eight and more.</summary>
+    public static string ChestArt(int index) => index switch
     {
-        var cell = Node.Ui("Reward " + reward.name).Sized(size, height);
-        cell.Add(Picture(IconOf(reward.name), Math.Min(size, height) * 0.62f).CentredAt(new Vector2(0.5f, 0.62f)));
-        if (reward.name is "LTime" or "ETime" && !reward.notInfinite)
-            cell.Add(Picture("icons/infinity", Math.Min(size, height) * 0.3f, "Infinite").CentredAt(new Vector2(0.8f, 0.85f)));
-        cell.Add(Number(AmountText(reward), 34, Tone.Night, size, "Amount").CentredAt(new Vector2(0.5f, 0.12f)));
-        return cell;
-    }
+        0 => "icons/chest-brown",
+        1 => "icons/chest-violet",
+        2 => "offers/lucky-chest-blue",
+        3 => "offers/lucky-chest-orange",
+        _ => "missionpass/QL3D_MPass_Chest5",
+    };
 
-    /// <summary>The picture of each reward code the offer grants.</summary>
-    public static string IconOf(string code) => code switch
+    /// <summary>The picture of each reward code the offer grants; a timed heart shows its infinity on the heart itself.</summary>
+    public static string IconOf(string code, bool infinite = true) => code switch
     {
         "C" => "icons/coin",
         "U" => "icons/undo",
@@ -114,7 +260,7 @@ public sealed partial class EndlessOfferPopup
         "L" or "LTime" => "icons/lightning",
         "E" or "ETime" => "icons/clock",
         "Fn" => "icons/fan",
-        "HTime" => "icons/heart-infinite",
+        "HTime" => infinite ? "icons/heart-infinite" : "icons/heart",
         _ => "icons/gift",
     };
 }

@@ -1,145 +1,233 @@
-using System.Globalization;
 using System.Numerics;
+using Quillane.Content.Art;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
+using Quillane.Kit;
 
 namespace EndlessOfferPlugin;
 
 /// <summary>
-/// The offer's popup: a row of pack slots of which only the front one can be taken. Taking it plays
-/// the slot out and slides the others forward; the popup only shows the place the game saved.
+/// The offer's popup: a dark layer, then the offer's own layer with the row of pack slots of the
+/// configured layout, of which only the front one can be taken. It only shows the place the game saved.
 /// </summary>
 public sealed partial class EndlessOfferPopup : Component
 {
-    public const float MoveTime = 0.3f;
+    public const float FadeTime = 0.3f;
 
-    private readonly List<Node> _slots = [];
-    private Node? _six;
-    private Node? _three;
-    private Node? _blocker;
+    public CanvasGroup? blackBackgroundImg;
+    public CanvasGroup? backgroundComponent;
+    public Node? sixPackTopBg;
+    public Node? threePackTopBg;
+    public PackSlider sixPackSlider = null!;
+    public PackSlider threePackSlider = null!;
+    public Node? blockTouchPnl;
+    public Node? lockerDrop;
+
     private Node? _notice;
+    private CanvasGroup? _noticeGroup;
+    private Sequence? _sequence;
+    private bool _isShowingNotiLockedBtn;
     private Label? _countdown;
-    private Label? _title;
+    private Label? _sixTitle;
+    private Label? _threeTitle;
+    private ChestInfoPopupManager? _chestInfo;
     private EndlessOfferManager? _manager;
+    private bool _closing;
     private float _sinceTick;
 
-    public bool IsOpen => Node.ActiveSelf;
+    public bool IsOpen => Node.ActiveSelf && !_closing;
 
-    public void Open(EndlessOfferManager manager)
+    /// <summary>The row now shown.</summary>
+    public PackSlider? CurrentSlider { get; private set; }
+
+    public bool IsShowingNotice => _isShowingNotiLockedBtn;
+
+    public EndlessOfferManager? Manager => _manager;
+
+    public ChestInfoPopupManager? ChestInfo => _chestInfo;
+
+    public void Attach(EndlessOfferManager manager)
     {
-        _manager = manager;
-        Node.SetActive(true);
-        Refresh(manager);
-        SetBlocker(false);
-        if (Node.GetComponent<CanvasGroup>() is { } group)
-        {
-            group.Alpha = 0;
-            group.FadeTo(1, MoveTime).Unscaled().WithTarget(this);
-        }
-    }
-
-    public void Close()
-    {
-        Tween.Kill(this);
-        SetBlocker(false);
-        HideNotice();
-        Node.SetActive(false);
-    }
-
-    public void SetBlocker(bool on) => _blocker?.SetActive(on);
-
-    /// <summary>Lays out the slots of the manager's conveyor in the configured layout.</summary>
-    public void Refresh(EndlessOfferManager manager)
-    {
-        _manager = manager;
-        if (manager.Conveyor is not { } conveyor || _six is null || _three is null)
+        if (ReferenceEquals(_manager, manager))
             return;
-        var six = manager.PackFormat == PackFormat.SixSlot;
-        _six.SetActive(six);
-        _three.SetActive(!six);
-        if (_title is not null)
-            _title.Text = six ? "SPACE TREASURE" : "PIRATE TREASURE";
-        var row = six ? _six : _three;
-        foreach (var slot in _slots)
-            slot.Destroy();
-        _slots.Clear();
-        for (var k = 0; k < conveyor.Views.Count; k++)
+        _manager = manager;
+        foreach (var view in sixPackSlider.slotList.Concat(threePackSlider.slotList))
+            view.manager = manager;
+        if (_chestInfo is not null)
+            _chestInfo.syncIO = manager;
+        // Only the shown row's front reacts; the other layout's row may keep a front from an earlier event.
+        manager.OnPurchaseSuccessful += () =>
         {
-            var view = conveyor.Views[k];
-            var card = SlotCard(k, view, conveyor.Slot(view.PackId, view.SlotId), PriceOf(manager, view), six);
-            card.LocalPosition = Place(k, six);
-            row.Add(card);
-            _slots.Add(card);
-        }
+            foreach (var view in CurrentSlider?.slotList.ToList() ?? [])
+                view.OnPurchaseSuccessful();
+        };
+    }
+
+    /// <summary>The open sequence: the dark layer fades in, then the offer's layer with its row, then <paramref name="shown"/>.</summary>
+    public void Open(EndlessOfferManager manager, Action? shown)
+    {
+        Attach(manager);
+        Tween.Kill(this);
+        _closing = false;
+        Node.SetActive(true);
+        SetBlocker(false);
+        var dim = blackBackgroundImg!;
+        var layer = backgroundComponent!;
+        dim.Node.SetActive(true);
+        dim.Alpha = 0;
+        layer.Node.SetActive(false);
+        layer.Alpha = 0;
+        Tween.Sequence().WithTarget(this).Unscaled()
+            .Append(dim.FadeTo(1, FadeTime))
+            .Then(() =>
+            {
+                layer.Node.SetActive(true);
+                HandleShowEndlessOffer();
+            })
+            .Append(layer.FadeTo(1, FadeTime))
+            .Then(() => shown?.Invoke());
         Tick();
     }
 
-    private static string PriceOf(EndlessOfferManager manager, ConveyorSlot view)
+    /// <summary>
+    /// The close sequence: the blocker goes up, then <paramref name="closed"/> runs, the notice and the
+    /// row go, the dark layer fades out, and the blocker comes down. A closed popup only runs <paramref name="closed"/>.
+    /// </summary>
+    public void Close(Action? closed)
     {
-        if (view.SlotId != 0)
-            return "FREE";
-        // A pack without a price entry sells nothing in the store.
-        return manager.PackPriceDisplay.LastOrDefault(p => p.packId == view.PackId)?.price ?? "$0.0";
-    }
-
-    private void OnSlotPressed(int k)
-    {
-        if (k != 0)
+        if (!IsOpen)
         {
-            ShowNotice();
+            closed?.Invoke();
             return;
         }
-        _manager?.InvokeUserStartBuyAction();
+        _closing = true;
+        Tween.Kill(this);
+        SetBlocker(true);
+        var dim = blackBackgroundImg!;
+        var layer = backgroundComponent!;
+        Tween.Sequence().WithTarget(this).Unscaled()
+            .Append(layer.FadeTo(1, FadeTime))
+            .Then(() =>
+            {
+                closed?.Invoke();
+                ResetNoti();
+                if (CurrentSlider is { } slider)
+                {
+                    slider.FxCloseSlider();
+                    slider.Node.SetActive(false);
+                }
+                layer.Node.SetActive(false);
+            })
+            .Append(dim.FadeTo(0, FadeTime))
+            .Then(() =>
+            {
+                dim.Node.SetActive(false);
+                SetBlocker(false);
+                _closing = false;
+                Node.SetActive(false);
+            });
     }
 
-    /// <summary>The front slot fades out, the others slide one place forward, then the row is filled afresh.</summary>
-    public void PlayBought(Action done)
+    public void SetBlocker(bool on) => blockTouchPnl?.SetActive(on);
+
+    public bool IsBlocking => blockTouchPnl is { ActiveSelf: true };
+
+    /// <summary>Shows the row of the configured layout: every slot out at once, then this layout's top and row, its slots growing in.</summary>
+    public void HandleShowEndlessOffer()
     {
-        if (_slots.Count == 0 || _manager is not { } manager)
+        if (_manager is not { } manager)
+            return;
+        foreach (var slider in new[] { sixPackSlider, threePackSlider })
         {
-            done();
+            slider.FxCloseSlider();
+            slider.Node.SetActive(false);
+        }
+        sixPackTopBg?.SetActive(false);
+        threePackTopBg?.SetActive(false);
+        if (manager.Config is not { } config)
+            return;
+        if (config.uiStyle is not (0 or 1))
+        {
+            Quillane.Engine.Log.Info(EndlessOfferManager.InvalidUiStyleLine + config.uiStyle.ToString(System.Globalization.CultureInfo.InvariantCulture));
             return;
         }
-        var six = manager.PackFormat == PackFormat.SixSlot;
-        var front = _slots[0];
-        var sequence = Tween.Sequence().WithTarget(this).Unscaled();
-        manager.PlaySound("comeOut");
-        sequence.Append(front.ScaleTo(0f, MoveTime));
-        sequence.InsertCallback(MoveTime, () => manager.PlaySound("slide"));
-        for (var k = 1; k < _slots.Count; k++)
+        var six = config.uiStyle == 0;
+        CurrentSlider = six ? sixPackSlider : threePackSlider;
+        (six ? sixPackTopBg : threePackTopBg)?.SetActive(true);
+        CurrentSlider.Node.SetActive(true);
+        CurrentSlider.FxOpenSlider();
+    }
+
+    /// <summary>Fills the configured layout's row from the manager's conveyor.</summary>
+    public void Refresh(EndlessOfferManager manager)
+    {
+        Attach(manager);
+        if (manager.Conveyor is not { } conveyor || manager.Config is not { } config)
+            return;
+        var slider = manager.PackFormat == PackFormat.SixSlot ? sixPackSlider : threePackSlider;
+        slider.Fill(conveyor, config.endlessList ?? []);
+        Tick();
+    }
+
+    /// <summary>Fills a slot's reward panel with its shown rewards.</summary>
+    private void FillPanel(EndlessPackSlot view, SlotPanel panel, IReadOnlyList<RewardItemInSlot> rewards)
+    {
+        var validity = _manager?.GetEventValidationList() ?? [];
+        switch (panel)
         {
-            var place = Place(k - 1, six);
-            sequence.Insert(MoveTime + 0.1f * (k - 1), _slots[k].LocalMoveTo(place, MoveTime).Ease(Ease.InOutQuad));
+            case SlotPanel.Single:
+                view.singleItemPnl?.GetComponentInChildren<ItemInChest>(includeInactive: true)?.Show(rewards[0], validity);
+                break;
+            case SlotPanel.Multi:
+                var items = view.multiItemPnl?.GetComponentsInChildren<ItemInChest>(includeInactive: true) ?? [];
+                foreach (var item in items)
+                    item.Node.SetActive(false);
+                var width = view.multiItemPnl!.Rect!.Size.X;
+                for (var i = 0; i < rewards.Count && i < items.Count; i++)
+                {
+                    items[i].Show(rewards[i], validity);
+                    items[i].Node.SetActive(true);
+                    items[i].Node.Rect!.AnchoredPosition = new Vector2(width / rewards.Count * (i + 0.5f), 0);
+                }
+                break;
+            case SlotPanel.Chest:
+                if (EndlessPackSlot.ChestSprite(rewards.Count) is { } chest && view.chestItemPnl?.Find("ChestPicture")?.GetComponent<Image>() is { } image)
+                    image.Sprite = SvgSprites.Get(ChestArt(chest[^1] - '0'));
+                break;
         }
-        sequence.Then(() =>
-        {
-            manager.PlaySound("unlock");
-            manager.SetDataByUiStyleConfig();
-            done();
-        });
     }
 
-    private void ShowNotice()
+    /// <summary>The locked notice: it pops up, rises 30 and fades away; a second press starts it again.</summary>
+    public void ShowNotiWhenClickOnLockedBtn()
     {
-        if (_notice is null)
+        if (_notice is not { } notice || _noticeGroup is not { } group)
             return;
-        Tween.Kill(_notice);
-        _notice.SetActive(true);
-        _notice.LocalScale = Vector3.Zero;
-        Tween.Sequence().WithTarget(_notice).Unscaled()
-            .Append(_notice.ScaleTo(1.1f, 0.2f))
-            .Append(_notice.ScaleTo(1f, 0.1f))
-            .AppendInterval(1.2f)
-            .Then(HideNotice);
+        if (_isShowingNotiLockedBtn)
+            ResetNoti();
+        _isShowingNotiLockedBtn = true;
+        notice.SetActive(true);
+        group.Alpha = 0;
+        _sequence = Tween.Sequence().WithTarget(notice).Unscaled()
+            .Append(group.FadeTo(1, 0.02f))
+            .Append(notice.ScaleTo(1.1f, 0.2f))
+            .Append(notice.ScaleTo(1f, 0.1f))
+            .Append(notice.LocalMoveY(notice.LocalPosition.Y + 30, 0.5f))
+            .Append(group.FadeTo(0, 0.2f))
+            .Then(ResetNoti);
     }
 
-    private void HideNotice()
+    public void ResetNoti()
     {
-        if (_notice is null)
+        _isShowingNotiLockedBtn = false;
+        if (_notice is not { } notice)
             return;
-        Tween.Kill(_notice);
-        _notice.SetActive(false);
+        _sequence?.Kill();
+        _sequence = null;
+        Tween.Kill(notice);
+        notice.LocalScale = Vector3.Zero;
+        notice.LocalPosition = Vector3.Zero;
+        notice.SetActive(false);
     }
 
     // The countdown ticks once a second while the popup is open.
@@ -157,12 +245,10 @@ public sealed partial class EndlessOfferPopup : Component
         if (_manager is null || _countdown is null)
             return;
         _countdown.Text = "Ends in " + _manager.Clock.GetEventRemainingTimeString();
-        _manager.CheckResetEventAtEndTime();
+        if (IsOpen)
+            _manager.CheckResetEventAtEndTime();
     }
 
-    /// <summary>Amount text of a reward: minutes as hours and minutes for timed ones, "x3" otherwise.</summary>
-    public static string AmountText(EndlessReward reward) =>
-        reward.name.Contains("Time", StringComparison.Ordinal)
-            ? DateTimeManager.ConvertMinToHourMin(reward.amount)
-            : "x" + reward.amount.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The layout's title, for the shown layout.</summary>
+    public string? Title => (_manager?.PackFormat == PackFormat.ThreeSlot ? _threeTitle : _sixTitle)?.Text;
 }

@@ -11,7 +11,7 @@ namespace LuckyPickPlugin;
 /// player has paid, fills the popup's chest cards, drives the home button and the banners, and hands
 /// the pack the player buys to the game. Level, prices and the dearest price come in through <see cref="Init"/>.
 /// </summary>
-public sealed class LuckyPickManager : Component
+public sealed class LuckyPickManager : Singleton<LuckyPickManager>
 {
     public const string NullConfigLine = "LuckyPick: Cannot fetch config. Null value!";
 

@@ -8,7 +8,7 @@ namespace LuckyPickPlugin;
 /// </summary>
 public sealed class BannerPrefabController : Component
 {
-    public Quillane.Offers.BannerLightRotator? bannerLightRotator;
+    public BannerLightRotator? bannerLightRotator;
 
     private float _sinceCheck;
 

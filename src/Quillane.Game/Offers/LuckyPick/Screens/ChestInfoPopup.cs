@@ -70,8 +70,8 @@ public sealed class ChestInfoPopup : Component
         var rows = Math.Max(1, (shown.Count + 1) / 2);
         Node.Rect!.SetSize(W, Row * rows + 30);
         var x = (packSlotUiId - 1) * (PackSlot.Width + 24);
-        // Just above its card, clear of the card's info button.
-        Node.CentredAt(new Vector2(0.5f, 1), new Vector2(x, -690 + (Row * rows + 30) / 2));
+        // Over its own card's chest, just under the card's info button, clear of the texts above the cards.
+        Node.CentredAt(new Vector2(0.5f, 1), new Vector2(x, -790 - (Row * rows + 30) / 2));
         Node.SetActive(true);
     }
 

@@ -27,7 +27,7 @@ public sealed class ItemInChestEffect : Component
             {
                 if (itemImgRect is { } icon)
                     _shakeTween = icon.PunchRotation(new Vector3(0, 0, 10), 3f, 3, 1f).Loops(-1).Unscaled();
-                holder.PunchScale(new Vector3(0.2f), 0.2f, 5, 1f).Unscaled().WithTarget(holder);
+                holder.PunchScale(new Vector3(0.2f), 0.2f, 5, 2f).Unscaled().WithTarget(holder);
                 if (lightRect is { } light)
                     _rotationTween = light.LocalRotateBy(new Vector3(0, 0, -360), _rotationTimePerRound).Ease(Ease.Linear).Loops(-1).Unscaled();
             });

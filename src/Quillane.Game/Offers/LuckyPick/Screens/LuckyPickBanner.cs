@@ -43,7 +43,7 @@ public static class LuckyPickBanner
                 Heading("Chests of boosters!", 36, Tone.Violet, textWidth, "BannerHint").CentredAt(mid, new Vector2(textX, -36)),
                 Button("OPEN", Tone.Green, manager.OnLuckyPickBtnClick, 220, 110, name: name + "Open").CentredAt(new Vector2(1, 0.5f), new Vector2(-150, 0)));
         }
-        var rotator = card.AddComponent<Quillane.Offers.BannerLightRotator>();
+        var rotator = card.AddComponent<BannerLightRotator>();
         rotator.lightEffect = light;
         rotator.isOn = () => manager.HasLuckyPick;
         card.AddComponent<BannerPrefabController>().bannerLightRotator = rotator;

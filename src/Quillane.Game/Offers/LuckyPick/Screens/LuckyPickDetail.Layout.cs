@@ -59,6 +59,8 @@ public sealed partial class LuckyPickDetail
         }
 
         d._confirmBtn = Button("CONFIRM", Tone.Green, d.OnConfirmBuyBtnClick, 440, 130, name: "LuckyConfirm").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 130));
+        // The confirm button pulses once both picks are made.
+        d._confirmBtn.AddComponent<ZoomScaleYEffect>().rect = d._confirmBtn;
         panel.Add(d._confirmBtn);
         return d;
     }

@@ -41,6 +41,12 @@ public sealed partial class LuckyPickPopup
         var subtitle = Subheading("Pick 2 boosters, then take your chest!", 42, 880, "LuckyPickHint").CentredAt(top, new Vector2(0, -612));
         p._subtitle = subtitle.LabelOf();
         panel.Add(flare, chest, countdown, subtitle);
+        // Sparkles flare up about the big chest.
+        var sparkles = new Node[4];
+        for (var i = 0; i < sparkles.Length; i++)
+            sparkles[i] = Picture("offers/sparkle", 64 - 8 * i, "LuckySparkle" + i).CentredAt(top, new Vector2(0, -420) + SparkleAt[i]);
+        panel.Add(sparkles);
+        panel.AddComponent<ShineEffect>().rect = sparkles;
 
         var row = Node.Ui("LuckyCards").Sized(PackSlot.Width * 3 + 2 * 24, PackSlot.Height).CentredAt(top, new Vector2(0, -680 - PackSlot.Height / 2));
         var effect = root.AddComponent<PopupEffectOnShow>();
@@ -90,6 +96,8 @@ public sealed partial class LuckyPickPopup
         root.SetActive(false);
         return p;
     }
+
+    private static readonly Vector2[] SparkleAt = [new(-170, 90), new(175, 60), new(-150, -95), new(160, -110)];
 
     /// <summary>The picture of each booster slot, timed or counted.</summary>
     public static string IconOf(int slot, bool timed) => (slot, timed) switch

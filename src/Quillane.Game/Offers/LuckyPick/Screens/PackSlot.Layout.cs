@@ -43,9 +43,13 @@ public sealed partial class PackSlot
         var buy = Button("$0.0", Tone.Green, slot.OnPurchaseBtnClick, 250, 100, name: "LuckyBuy" + card).CentredAt(new Vector2(0.5f, 0), Low);
         slot._purchaseBtn = buy;
         slot._priceTMP = buy.LabelOf();
+        // The price stands under the goods until the buy button carries it.
+        var price = Number("$0.0", 44, tone, 250, "LuckyPrice" + card).CentredAt(top, new Vector2(0, -452));
+        slot._priceLine = price;
+        slot._priceText = price.LabelOf();
         var info = RoundButton("icons/info", Tone.Blue, slot.OnShowChestInfoPopupBtn, 90, "LuckyInfo" + card).CentredAt(top, new Vector2(Width / 2 - 50, -50));
         slot._chestInfoBtn = info;
-        node.Add(chest, well, pick, buy, info);
+        node.Add(chest, well, price, pick, buy, info);
         buy.SetActive(false);
         info.SetActive(false);
         return slot;

@@ -18,6 +18,8 @@ public sealed partial class PackSlot : Component
     private Label _heartBuffTimeTMP = null!;
     private Label _coinAddTMP = null!;
     private Label _priceTMP = null!;
+    private Label _priceText = null!;
+    private Node _priceLine = null!;
     private Label _pickBtnTMP = null!;
     private Node _pickBtnRect = null!;
     private Node _purchaseBtn = null!;
@@ -42,7 +44,7 @@ public sealed partial class PackSlot : Component
         }
         _heartBuffTimeTMP.Text = TimeHeartConverter(pack.heartBuffTime);
         _coinAddTMP.Text = "x" + pack.coinAdd.ToString(CultureInfo.InvariantCulture);
-        _priceTMP.Text = manager.GetPriceByPackId(pack.packId);
+        _priceTMP.Text = _priceText.Text = manager.GetPriceByPackId(pack.packId);
     }
 
     /// <summary>The card before any confirmed pick: chest closed, no buy button, "Pick".</summary>
@@ -54,11 +56,13 @@ public sealed partial class PackSlot : Component
         _purchaseBtn.SetActive(false);
         ShowChestOpen(false);
         _pickBtnTMP.Text = "Pick";
+        _priceLine.SetActive(true);
     }
 
     public void ShowPurchaseViewForUser()
     {
         _purchaseBtn.SetActive(true);
+        _priceLine.SetActive(false);
         ShowChestOpen(true);
         _pickBtnTMP.Text = "Change";
         _pickBtnRect.LocalScale = new Vector3(0.8f, 0.8f, 1);

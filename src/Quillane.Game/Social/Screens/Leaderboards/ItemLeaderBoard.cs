@@ -53,8 +53,12 @@ public abstract class ItemLeaderBoard : Component
         var face = node.Find("Face")!;
         var medal = Picture("icons/medal-gold", 96, "Medal").CentredAt(new Vector2(0, 0.5f), new Vector2(76, -4));
         var place = Node.Ui("Place").Sized(120, 100).CentredAt(new Vector2(0, 0.5f), new Vector2(76, 0));
-        var number = Heading("4", 52, Tone.Violet, 120, "Rank").CentredAt(new Vector2(0.5f));
-        place.Add(number);
+        // Past the medals the place stands in a disc of its own, as on the other boards, so that the
+        // row's cream keeps its white number legible.
+        var disc = Disc("4", Tone.Violet, 84, "RankDisc").CentredAt(new Vector2(0.5f));
+        var number = disc.FindDeep("Value")!;
+        number.Name = "Rank";
+        place.Add(disc);
         var flag = Node.Ui("Flag").With<Image>().Sized(FlagArt.Width, FlagArt.Height).CentredAt(new Vector2(0, 0.5f), new Vector2(196, 0));
         var score = Subheading("", 52, 170, "Score").CentredAt(new Vector2(1, 0.5f), new Vector2(-100, 0));
         face.Add(medal, place, flag, score);

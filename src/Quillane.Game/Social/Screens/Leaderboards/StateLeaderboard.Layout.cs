@@ -18,14 +18,10 @@ public sealed partial class StateLeaderboard
     {
         var view = ScreenFrame.Screen<StateLeaderboard>("LeaderboardView");
         view.SetId(ViewID.LeaderBoard);
-        var title = Heading("RANKS", 72, Tone.Violet, 600, "RankTitle").CentredAt(new Vector2(0.5f, 1f), new(0, -196));
-        var curve = title.AddComponent<CurvedText>();
-        curve.VertexCurve = new(new Keyframe(0f, 0f, 0f, 4f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0f, -4f, 0f));
-        curve._curveScale = 18;
-        view.zenCurvedText = curve;
+        view.zenCurvedText = ScreenFrame.TabTitle(view.Node, "RANKS", "RankTitle");
 
         var players = Button("PLAYERS", Tone.Blue, view.OnPlayerButtonClick, 430, 120, name: "PlayersTab");
-        var teams = Button("TEAMS", Tone.Violet, view.OnTeamButtonClick, 430, 120, name: "TeamsTab");
+        var teams = Button("TEAMS", Tone.Night, view.OnTeamButtonClick, 430, 120, name: "TeamsTab");
         var tabs = Node.Ui("BoardTabs").Sized(900, 130).CentredAt(new Vector2(0.5f, 1), new Vector2(0, -Top - 20));
         var row = tabs.AddComponent<RowLayout>();
         row.Spacing = 40;
@@ -42,7 +38,7 @@ public sealed partial class StateLeaderboard
         var teamBoard = Board("TeamBoard", LeaderboardType.GuildLeaderboard, TeamBoardId, () => ItemGuildLeaderboard.Create());
         manager.listLeaderboard.Add(playerBoard);
         manager.listLeaderboard.Add(teamBoard);
-        view.Node.Add(title, tabs, playerBoard.Node, teamBoard.Node);
+        view.Node.Add(tabs, playerBoard.Node, teamBoard.Node);
         return view.Node;
     }
 

@@ -20,7 +20,7 @@ public sealed partial class StateLeaderboard : GameView<ViewID>
     public SocialLeaderboardManager manager = null!;
     public Quillane.Kit.Slab? teamTabSlab;
 
-    /// <summary>The shown board's tab stands in blue, the other in violet; the shown one takes no press.</summary>
+    /// <summary>The shown board's tab stands in blue, the other in night, as the team screen's tabs; the shown one takes no press.</summary>
     private void MarkTab(bool playersShown)
     {
         if (playerLeaderboardButton is not null)
@@ -28,10 +28,10 @@ public sealed partial class StateLeaderboard : GameView<ViewID>
             playerLeaderboardButton.GreyWhenDisabled = false;
             playerLeaderboardButton.Interactable = !playersShown;
             if (playerLeaderboardButton.GetComponent<Quillane.Kit.Slab>() is { } slab)
-                Quillane.Kit.Kit.Retone(slab, playersShown ? Quillane.Kit.Tone.Blue : Quillane.Kit.Tone.Violet);
+                Quillane.Kit.Kit.Retone(slab, playersShown ? Quillane.Kit.Tone.Blue : Quillane.Kit.Tone.Night);
         }
         if (teamTabSlab is not null)
-            Quillane.Kit.Kit.Retone(teamTabSlab, playersShown ? Quillane.Kit.Tone.Violet : Quillane.Kit.Tone.Blue);
+            Quillane.Kit.Kit.Retone(teamTabSlab, playersShown ? Quillane.Kit.Tone.Night : Quillane.Kit.Tone.Blue);
     }
 
     protected override void OnStart()
@@ -40,24 +40,9 @@ public sealed partial class StateLeaderboard : GameView<ViewID>
         zenCurvedText?.UpdateCurveCurvedText(0);
     }
 
-    /// <summary>
-    /// The boards end above the tab bar, which stands higher while the ad banner shows beneath it, so the
-    /// last row can always be scrolled into sight.
-    /// </summary>
-    private void FitAboveTabBar()
-    {
-        if (ViewManager.instance?.BottomSelection is not { } bar)
-            return;
-        var bottom = bar.AnchoredPosition.Y + bar.Height * 0.5f + BarClearance;
-        foreach (var layer in manager.listLeaderboard)
-            if (layer.Node.Rect is { } rect && rect.OffsetMin.Y != bottom)
-                rect.OffsetMin = new System.Numerics.Vector2(rect.OffsetMin.X, bottom);
-    }
-
     public override void OnEnter(bool isAnim, bool isSlide)
     {
         base.OnEnter(isAnim, isSlide);
-        FitAboveTabBar();
         zenCurvedText?.UpdateCurveCurvedText(0);
         MarkTab(true);
         manager.ShowLeaderboard(leaderboardPlayerID, false);

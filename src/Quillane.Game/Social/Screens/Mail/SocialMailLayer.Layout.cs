@@ -36,13 +36,16 @@ public sealed partial class SocialMailLayer
         layer.listViewMail = rows.AddComponent<UIListViewMail>();
         layer.verticalGiftScroll = rows.GetComponent<ColumnLayout>();
 
-        var join = Node.Ui("JoinPanel").Sized(width - 80, 250);
+        // The invitation's two lines stand clear above its button.
+        var join = Node.Ui("JoinPanel").Sized(width - 80, 300);
         var joinText = Body("Join a team: team mates send each other lives and coins.", 40, width - 140, "JoinText");
         joinText.LabelOf().Alignment = Alignment.MiddleCenter;
-        join.Add(joinText.CentredAt(new Vector2(0.5f, 1), new Vector2(0, -50)),
+        join.Add(joinText.CentredAt(new Vector2(0.5f, 1), new Vector2(0, -64)),
             Button("JOIN A TEAM", Tone.Green, layer.OnClickJoin, 520, 140, name: "JoinTeam").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 80)));
-        join.CentredAt(new Vector2(0.5f, 0), new Vector2(0, 160));
+        join.CentredAt(new Vector2(0.5f, 0), new Vector2(0, 180));
         layer.joinPanel = join;
+        var joinArt = Picture("icons/shield", 300, "JoinArt").CentredAt(new Vector2(0.5f), new Vector2(0, 120));
+        layer.joinArt = joinArt;
 
         var none = Node.Ui("NoGiftPanel");
         none.Rect!.Fill();
@@ -66,7 +69,7 @@ public sealed partial class SocialMailLayer
         full.CentredAt(new Vector2(0.5f));
         layer.textFullLives = full;
 
-        panel.Add(gifts, join, none, loading, offline, full);
+        panel.Add(gifts, joinArt, join, none, loading, offline, full);
         root.Add(panel);
         layer.CheckPanel();
         return root;

@@ -26,6 +26,9 @@ public sealed partial class SocialMailLayer : Component
     public Label? giftCount;
     public UIListViewMail? listViewMail;
     public Node? giftPanel, noGiftPanel, joinPanel, loadingPanel;
+
+    /// <summary>The team's shield over the empty box of a player without a team.</summary>
+    public Node? joinArt;
     public MailViewData? Data;
     public List<ItemMailData> listMail = [];
     public string nameGift = "";
@@ -85,6 +88,7 @@ public sealed partial class SocialMailLayer : Component
             giftPanel?.SetActive(false);
             noGiftPanel?.SetActive(false);
             joinPanel?.SetActive(false);
+            joinArt?.SetActive(false);
             return;
         }
         loadingPanel?.SetActive(false);
@@ -92,6 +96,7 @@ public sealed partial class SocialMailLayer : Component
         var any = Data.listMailMessageAdvance.Count > 0;
         giftPanel?.SetActive(!hasTeam || any);
         joinPanel?.SetActive(!hasTeam);
+        joinArt?.SetActive(!hasTeam && !any);
         noGiftPanel?.SetActive(hasTeam && !any);
         if (verticalGiftScroll is not null)
             verticalGiftScroll.Padding = new Padding(0, 0, hasTeam ? 15 : 37, 12);

@@ -8,6 +8,9 @@ namespace Quillane.Social.Screens.Mail;
 /// <summary>The Mail tab: the gift box, shown at each entry.</summary>
 public sealed class StateMail : GameView<ViewID>
 {
+    /// <summary>The tab's arched name.</summary>
+    public CurvedText? title;
+
     public static Node Create()
     {
         var view = ScreenFrame.Screen<StateMail>("MailView");
@@ -17,7 +20,7 @@ public sealed class StateMail : GameView<ViewID>
         holder.Rect.OffsetMax = new System.Numerics.Vector2(-(1080 - TeamLook.AreaWidth) / 2, -TeamLook.AreaTop);
         holder.Rect.OffsetMin = new System.Numerics.Vector2((1080 - TeamLook.AreaWidth) / 2, TeamLook.AreaFoot);
         view.Node.Add(holder);
-        view.Node.Add(Kit.Kit.Heading("MAIL", 72, Tone.Violet, 600, "MailTitle").CentredAt(new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(0, -196)));
+        view.title = ScreenFrame.TabTitle(view.Node, "MAIL", "MailTitle");
         holder.Add(SocialMailLayer.Create(TeamLook.AreaWidth, 1920 - TeamLook.AreaTop - TeamLook.AreaBottom));
         return view.Node;
     }
@@ -25,6 +28,7 @@ public sealed class StateMail : GameView<ViewID>
     public override void OnEnter(bool isAnim, bool isSlide)
     {
         base.OnEnter(isAnim, isSlide);
+        title?.UpdateCurveCurvedText(0);
         SocialMailManager.Instance?.ShowMail();
     }
 

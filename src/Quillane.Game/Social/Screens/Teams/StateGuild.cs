@@ -8,6 +8,9 @@ namespace Quillane.Social.Screens.Teams;
 /// <summary>The Team tab: its entry shows the team screens, from the lock to the team's chat.</summary>
 public sealed class StateGuild : GameView<ViewID>
 {
+    /// <summary>The tab's arched name.</summary>
+    public CurvedText? title;
+
     public static Node Create()
     {
         var view = ScreenFrame.Screen<StateGuild>("GuildView");
@@ -17,8 +20,7 @@ public sealed class StateGuild : GameView<ViewID>
         holder.Rect.OffsetMax = new Vector2(-(1080 - TeamLook.AreaWidth) / 2, -TeamLook.AreaTop);
         holder.Rect.OffsetMin = new Vector2((1080 - TeamLook.AreaWidth) / 2, TeamLook.AreaFoot);
         view.Node.Add(holder);
-        var title = Kit.Kit.Heading("TEAM", 72, Tone.Violet, 600, "TeamTitle").CentredAt(new Vector2(0.5f, 1f), new Vector2(0, -196));
-        view.Node.Add(title);
+        view.title = ScreenFrame.TabTitle(view.Node, "TEAM", "TeamTitle");
         holder.Add(SocialGuildLayer.Create());
         return view.Node;
     }
@@ -26,6 +28,7 @@ public sealed class StateGuild : GameView<ViewID>
     public override void OnEnter(bool isAnim, bool isSlide)
     {
         base.OnEnter(isAnim, false);
+        title?.UpdateCurveCurvedText(0);
         SocialGuildManager.instance?.ShowGuild();
     }
 }

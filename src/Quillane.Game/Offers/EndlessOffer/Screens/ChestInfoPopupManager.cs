@@ -1,0 +1,159 @@
+using System.Globalization;
+using System.Numerics;
+using Quillane.Content.Art;
+using Quillane.Engine;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.Tweens;
+using Quillane.Engine.UI;
+using Quillane.Kit;
+using static Quillane.Kit.Kit;
+
+namespace EndlessOfferPlugin;
+
+/// <summary>One reward's picture, its infinity mark for timed ones and its amount.</summary>
+public sealed class ItemInChest : Component
+{
+    public Image? image;
+    public Node? infiniteIcon;
+    public Label? itemAmountTMP;
+
+    public void SetData(Sprite? picture, bool isMinuteItem, int amount, bool isShowInfinite)
+    {
+        if (image is not null)
+            image.Sprite = picture;
+        infiniteIcon?.SetActive(isShowInfinite);
+        if (itemAmountTMP is not null)
+            itemAmountTMP.Text = EndlessPackSlot.AmountText(isMinuteItem, amount);
+    }
+
+    /// <summary>A reward cell <paramref name="size"/> across: its picture, its infinity mark and its amount under it.</summary>
+    public static ItemInChest Create(float size, float height, string name = "Item")
+    {
+        var cell = Node.Ui(name).Sized(size, height);
+        var item = cell.AddComponent<ItemInChest>();
+        var picture = Picture("icons/gift", Math.Min(size, height) * 0.62f, "Picture").CentredAt(new Vector2(0.5f, 0.62f));
+        item.image = picture.GetComponent<Image>();
+        var infinite = Picture("icons/infinity", Math.Min(size, height) * 0.3f, "Infinite").CentredAt(new Vector2(0.8f, 0.85f));
+        item.infiniteIcon = infinite;
+        var amount = Number("x1", Math.Max(MinTextSize, Math.Min(36, height * 0.2f)), Tone.Night, size, "Amount").CentredAt(new Vector2(0.5f, 0.12f));
+        item.itemAmountTMP = amount.LabelOf();
+        cell.Add(picture, infinite, amount);
+        return item;
+    }
+
+    /// <summary>Shows a reward as a slot or the chest's list does; a timed heart carries its infinity on the heart itself.</summary>
+    public void Show(RewardItemInSlot reward, IReadOnlyList<EventValidation> validity)
+    {
+        SetData(SvgSprites.Get(PictureOf(reward, validity)), reward.isMinuteComponent, reward.amount, reward.isShowInfinite);
+        if (reward.rewardName == "HTime")
+            infiniteIcon?.SetActive(false);
+    }
+
+    /// <summary>
+    /// The picture of a shown reward: a special object of another event in its event's phase ("X2" for
+    /// phase 2) when there is one, else the code's own picture.
+    /// </summary>
+    public static string PictureOf(RewardItemInSlot reward, IReadOnlyList<EventValidation> validity)
+    {
+        var plain = EndlessOfferPopup.IconOf(reward.rewardName, reward.isShowInfinite);
+        if (!reward.isSpecialObj || validity.LastOrDefault(v => v.objectName == reward.rewardName) is not { eventPhaseId: > 0 } row)
+            return plain;
+        var phased = plain + row.eventPhaseId.ToString(CultureInfo.InvariantCulture);
+        if (SvgSprites.Exists(phased))
+            return phased;
+        Log.Error($"Endless Offer: no picture for {reward.rewardName} in phase {row.eventPhaseId}");
+        return plain;
+    }
+}
+
+/// <summary>
+/// The list of what a chest slot holds, shown over the slot whose chest was pressed. A press anywhere
+/// else, a second press on the same chest or the popup hiding puts it away.
+/// </summary>
+public sealed class ChestInfoPopupManager : Singleton<ChestInfoPopupManager>
+{
+    public Node? checkOutSideClickPnl;
+    public Node? popupOriginPosRect;
+    public Node? popupInfoPnl;
+    public List<ItemInChest> chestInfoItemList = [];
+    public EndlessOfferManager? syncIO;
+    private Node? _prevInstance;
+
+    public const float CellWidth = 150, CellHeight = 170, Margin = 24;
+
+    public bool IsShown => _prevInstance is not null;
+
+    public void OnShowInfoPanel(IReadOnlyList<RewardItemInSlot> rewardList, Node posRect)
+    {
+        if (ReferenceEquals(_prevInstance, posRect))
+        {
+            ResetPopup();
+            return;
+        }
+        if (popupInfoPnl?.Rect is not { } panel)
+            return;
+        checkOutSideClickPnl?.SetActive(true);
+        _prevInstance = posRect;
+        var n = rewardList.Count;
+        var fixedColumns = n % 4 is 0 or 3;
+        var pivotX = fixedColumns ? 0.5f : 0.36f;
+        float pivotY;
+        if (n <= 4)
+            pivotY = -0.63f;
+        else if (n <= 8)
+            pivotY = -0.42f;
+        else if (n <= 12)
+            (pivotX, pivotY) = (0.5f, -0.3f);
+        else
+        {
+            pivotY = -0.15f;
+            Log.Info("Not fit UI ChestInfoPnl. Due to invalid itemAmount: " + n.ToString(CultureInfo.InvariantCulture));
+            Log.Info("ItemAmount need to be <=12 for UI best fit");
+        }
+        var columns = fixedColumns ? 4 : Math.Min(Math.Max(n, 1), 4);
+        var rows = Math.Max(1, (Math.Min(n, chestInfoItemList.Count) + columns - 1) / columns);
+        var size = new Vector2(columns * CellWidth + 2 * Margin, rows * CellHeight + 2 * Margin);
+        panel.SetSize(size);
+        panel.Pivot = new Vector2(pivotX, pivotY);
+        // Cells are laid from the panel's top left, measured from its pivot.
+        var topLeft = new Vector3(-pivotX * size.X, (1 - pivotY) * size.Y, 0);
+        foreach (var item in chestInfoItemList)
+            item.Node.SetActive(false);
+        var validity = syncIO?.GetEventValidationList() ?? [];
+        for (var i = 0; i < n && i < chestInfoItemList.Count; i++)
+        {
+            var item = chestInfoItemList[i];
+            item.Node.LocalPosition = topLeft + new Vector3(Margin + CellWidth * (i % columns + 0.5f), -Margin - CellHeight * (i / columns + 0.5f), 0);
+            item.Show(rewardList[i], validity);
+            item.Node.SetActive(true);
+        }
+        popupInfoPnl.SetActive(true);
+        popupInfoPnl.Position = posRect.Position;
+        Layout = (columns, rows, pivotX, pivotY);
+    }
+
+    /// <summary>The last panel's grid and pivot.</summary>
+    public (int Columns, int Rows, float PivotX, float PivotY) Layout { get; private set; }
+
+    public void ResetPopup()
+    {
+        checkOutSideClickPnl?.SetActive(false);
+        if (popupInfoPnl is { } panel)
+        {
+            Tween.Kill(panel);
+            panel.LocalPosition = (popupOriginPosRect?.LocalPosition ?? Vector3.Zero) - new Vector3(0, 800, 0);
+            panel.SetActive(false);
+        }
+        _prevInstance = null;
+    }
+
+    public void OnCloseInfoPanel() => ResetPopup();
+
+    public void SetSpriteForInfoPnl(Tone tone)
+    {
+        if (popupInfoPnl?.GetComponent<Slab>() is { } slab)
+            slab.Tone = tone;
+    }
+
+    protected override void OnDisabled() => ResetPopup();
+}

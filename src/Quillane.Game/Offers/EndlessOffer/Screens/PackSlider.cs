@@ -1,0 +1,192 @@
+using System.Collections;
+using System.Numerics;
+using Quillane.Engine.Coroutines;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.Tweens;
+using Quillane.Engine.UI;
+using Quillane.Kit;
+
+namespace EndlessOfferPlugin;
+
+/// <summary>
+/// One layout's row of slot views, element 0 at the front. Taking the front slot plays it out, slides
+/// the others one place forward (the new front's lock falls off) and brings the taken view back in at
+/// the end with the slot that comes next.
+/// </summary>
+public sealed class PackSlider : Component
+{
+    public int highestPositionIndex;
+    public int totalBgImageAmount = 1;
+    public float timeChangeUi = 0.3f;
+    public PackFormat packFormat;
+    public float lockerScaleRatio = 0.7f;
+    public EndlessOfferPopup? popup;
+    public readonly List<EndlessPackSlot> slotList = [];
+
+    private PackStatusInfoDto? _nextPackStatusInfo;
+    private List<EndlessPackDto> _eventDataPackList = [];
+    private bool _isDoneFirstStart;
+    private bool _isChangingUI;
+    private bool _isPendingFill;
+    private EndlessPackSlot? _taken;
+
+    public bool IsMoving => _isChangingUI;
+
+    private bool Six => packFormat == PackFormat.SixSlot;
+
+    public Vector3 PositionOf(int k) => EndlessOfferPopup.Place(k, Six);
+
+    /// <summary>Fills every view from the conveyor's walk, the front one unlocked; a fill asked for during a move waits for its end.</summary>
+    public void Fill(PackConveyor conveyor, List<EndlessPackDto> packs)
+    {
+        _eventDataPackList = packs;
+        _nextPackStatusInfo = conveyor.Next;
+        if (_isChangingUI)
+        {
+            _isPendingFill = true;
+            return;
+        }
+        for (var k = 0; k < slotList.Count && k < conveyor.Views.Count; k++)
+        {
+            var view = slotList[k];
+            var place = conveyor.Views[k];
+            view.SetData(packs, place.PackId, place.SlotId, place.BgIndex, _isDoneFirstStart);
+            SetBgSprite(view, place.BgIndex);
+            if (k == 0)
+                view.SetUnlockForFirstSlot();
+            view.Node.LocalPosition = PositionOf(k);
+        }
+        _isDoneFirstStart = true;
+        Rename();
+    }
+
+    private void SetBgSprite(EndlessPackSlot view, int bgId)
+    {
+        var tones = Six ? EndlessOfferPopup.SixTones : EndlessOfferPopup.ThreeTones;
+        if (view.ownImage?.GetComponent<Slab>() is { } slab)
+            Quillane.Kit.Kit.Retone(slab, tones[HandleBgIndexOverRange(bgId)]);
+    }
+
+    public int HandleBgIndexOverRange(int bgToPick) => ((bgToPick % totalBgImageAmount) + totalBgImageAmount) % totalBgImageAmount;
+
+    // Presses and the tests find each view by its place.
+    private void Rename()
+    {
+        for (var k = 0; k < slotList.Count; k++)
+        {
+            var node = slotList[k].Node;
+            node.Name = "EndlessSlot" + k;
+            foreach (var child in node.Children.Concat(slotList[k].chestItemPnl?.Children ?? []))
+                if (child.Name.StartsWith("EndlessTake", StringComparison.Ordinal))
+                    child.Name = "EndlessTake" + k;
+                else if (child.Name.StartsWith("EndlessChestInfo", StringComparison.Ordinal))
+                    child.Name = "EndlessChestInfo" + k;
+        }
+    }
+
+    public void FxOpenSlider()
+    {
+        foreach (var view in slotList)
+            view.ScaleIn(0.2f, null);
+    }
+
+    public void FxCloseSlider()
+    {
+        foreach (var view in slotList)
+        {
+            Tween.Kill(view.Node);
+            if (view.Node.GetComponent<CanvasGroup>() is { } group)
+                group.Alpha = 0;
+            view.Node.LocalScale = Vector3.Zero;
+        }
+    }
+
+    /// <summary>Moves the row on after the front slot was taken; the layout's look calls it when its bought animation ends.</summary>
+    public void OnMoveUISlotAfterOpenItem()
+    {
+        var manager = popup?.Manager;
+        if (_isChangingUI || manager is null)
+            return;
+        if (!Node.ActiveInHierarchy || slotList.Count == 0)
+        {
+            manager.SetBlockTouch(false);
+            manager.ReInitAfterEndTime();
+            return;
+        }
+        _isChangingUI = true;
+        var taken = slotList[0];
+        _taken = taken;
+        var next = _nextPackStatusInfo;
+        taken.ScaleOut(timeChangeUi, () =>
+        {
+            if (next is null)
+                return;
+            SetBgSprite(taken, next.bgId);
+            taken.SetData(_eventDataPackList, next.packId, next.slotId, HandleBgIndexOverRange(next.bgId), isDoneFirstStart: false);
+        }, isNeedSound: true);
+        slotList.RemoveAt(0);
+        StartCoroutine(C_Slide(taken, manager));
+    }
+
+    private IEnumerator C_Slide(EndlessPackSlot taken, EndlessOfferManager manager)
+    {
+        yield return Wait.RealSeconds(0.5f);
+        manager.PlaySound("slide");
+        for (var k = 0; k < slotList.Count; k++)
+        {
+            var view = slotList[k];
+            view.MoveToNextPosition(PositionOf(k), timeChangeUi, k == 0 ? () => Unlock(view, manager) : null);
+            if (k < slotList.Count - 1)
+                yield return Wait.RealSeconds(0.1f);
+        }
+        slotList.Add(taken);
+        _taken = null;
+        var entry = PositionOf(slotList.Count - 1);
+        taken.Node.LocalPosition = entry + EndlessOfferPopup.EntryOffset(Six);
+        taken.ScaleIn(timeChangeUi, null);
+        taken.Node.LocalMoveTo(entry, timeChangeUi).Unscaled().WithTarget(taken.Node).OnComplete(() =>
+        {
+            _isChangingUI = false;
+            Rename();
+            manager.SetBlockTouch(false);
+            _isPendingFill = false;
+            manager.ReInitAfterEndTime();
+        });
+    }
+
+    /// <summary>The new front takes presses; its lock jumps off, hops up and falls away.</summary>
+    private void Unlock(EndlessPackSlot view, EndlessOfferManager manager)
+    {
+        var lockImage = view.SetUnlockForFirstSlot();
+        if (popup?.lockerDrop is not { } drop || lockImage is null)
+            return;
+        Tween.Kill(drop);
+        drop.SetActive(true);
+        drop.Position = lockImage.Position;
+        drop.LocalScale = Vector3.One;
+        manager.PlaySound("unlock");
+        var at = drop.LocalPosition;
+        Tween.Sequence().WithTarget(drop).Unscaled()
+            .Append(drop.LocalMoveTo(at + new Vector3(0, 40, 0), 0.1f).Ease(Ease.OutFlash))
+            .Append(drop.LocalMoveTo(at - new Vector3(0, 700, 0), 0.8f).Ease(Ease.InCubic))
+            .Then(() => drop.SetActive(false));
+    }
+
+    public bool PendingFill => _isPendingFill;
+
+    // A row hidden in the middle of a move (the window ended, the popup closed) drops the move: the
+    // taken view goes back to the end and the next fill puts every view in its place.
+    protected override void OnDisabled()
+    {
+        if (!_isChangingUI)
+            return;
+        _isChangingUI = false;
+        if (_taken is { } taken && !slotList.Contains(taken))
+            slotList.Add(taken);
+        _taken = null;
+        foreach (var view in slotList)
+            Tween.Kill(view.Node);
+        Rename();
+        popup?.Manager?.SetBlockTouch(false);
+    }
+}
