@@ -28,7 +28,8 @@ public sealed class GPoolManager : SingletonMono<GPoolManager>
             m_Pools.Add(pool);
         }
         var scene = World.Scenes.ActiveScene;
-        var copy = pool.Get(scene);
+        // A copy made now for a caller that switches it on later joins the scene off, so nothing of it runs twice.
+        var copy = active ? pool.Get(scene) : pool.Take(() => scene.Add(Inactive(template.Instantiate())));
         if (copy.Parent is not null)
         {
             // Detached while still inactive: the engine cannot yet move an active child to the top level.
@@ -63,6 +64,12 @@ public sealed class GPoolManager : SingletonMono<GPoolManager>
             built++;
         }
         return built;
+    }
+
+    private static Node Inactive(Node copy)
+    {
+        copy.SetActive(false);
+        return copy;
     }
 
     public void Despawn(Node? copy)
