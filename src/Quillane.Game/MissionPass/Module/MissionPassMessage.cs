@@ -18,6 +18,9 @@ public sealed class MissionPassMessage : Component
     /// <summary>The bubble's tail, on the edge that faces the tapped cell and under it.</summary>
     public RectTransform? _arrowTip;
     public float yOffset = 10;
+
+    /// <summary>Room kept between the bubble and either side of the screen.</summary>
+    public float sideMargin = 20;
     public Vector2 widthAndHighForText = new(560, 200);
     public float widthForFive = 640, widthForFour = 520, widthForThree = 400, widthForTwo = 300;
     public float heightForTwoRows = 242, heightForOneRow = 192;
@@ -99,7 +102,7 @@ public sealed class MissionPassMessage : Component
         var above = position.Y >= reference.Y;
         var local = own.StageToLocal(new Vector2(position.X, position.Y)) ?? Vector2.Zero;
         // Beside the tap, kept whole on the screen.
-        var room = own.Width / 2 - rect.Width / 2 - 20;
+        var room = MathF.Max(0, own.Width / 2 - rect.Width / 2 - sideMargin);
         // Placed by its centre: its edge stands yOffset from the tap.
         var x = Math.Clamp(local.X, -room, room);
         var reachY = yOffset + rect.Height / 2;

@@ -152,6 +152,8 @@ public static class MessageLayout
         message.missionPassSpriteManager = sprites;
         // Clear of the tapped cell, which is about 190 high, with the tail reaching to its edge.
         message.yOffset = 125;
+        // The bubble stays on the window's cream sheet, clear of its blue frame.
+        message.sideMargin = 110;
         return message;
     }
 }
