@@ -25,6 +25,8 @@ public static class ServerBenchmark
     const string SmallBoard = "BenchSmallBoard00001";
     const string LargeBoard = "BenchLargeBoard00001";
     const int TeamSize = 50;
+    /// <summary>Connections of the clients' requests to one instance, and the pools they are shared out to.</summary>
+    const int Connections = 256, ConnectionShares = 16;
     const double Period = 2.0;
     static readonly double Warmup = 3;
     static readonly double Window = double.TryParse(Environment.GetEnvironmentVariable("QUILLANE_BENCH_SECONDS"), CultureInfo.InvariantCulture, out var s) && s > 0 ? s : 15;
@@ -286,20 +288,26 @@ public static class ServerBenchmark
                 new JsonObject { ["method"] = "whereEqualTo", ["value"] = new JsonArray("channel", team) },
                 new JsonObject { ["method"] = "orderByDescending", ["value"] = "updatedAt" },
                 new JsonObject { ["method"] = "limit", ["value"] = 50 });
-            return $"v1/docs/listen?collection=UserChat&steps={Uri.EscapeDataString(steps.ToJsonString())}&changes=1";
+            return $"v1/docs/listen?collection=UserChat&steps={Uri.EscapeDataString(steps.ToJsonString())}&changes=2";
         }
 
         public override IEnumerable<string> NewMessages(string? eventName, string data, HashSet<string> seen)
         {
-            var docs = JsonNode.Parse(data)?["docs"] as JsonArray ?? [];
+            // Read as a document, not a tree: a listener of a busy team reads fifty of these a second.
+            using var parsed = System.Text.Json.JsonDocument.Parse(data);
+            var found = new List<string>();
+            if (!parsed.RootElement.TryGetProperty("docs", out var docs) || docs.ValueKind != System.Text.Json.JsonValueKind.Array)
+                return found;
             // The first event is the result as it stood when the listener opened.
             var first = seen.Add("");
-            foreach (var doc in docs)
+            foreach (var doc in docs.EnumerateArray())
             {
-                var id = Json.Text(doc?["id"]) ?? "";
-                if (seen.Add(id) && !first && Json.Text(doc?["data"]?["message"]) is { } message)
-                    yield return message;
+                var id = doc.TryGetProperty("id", out var i) && i.ValueKind == System.Text.Json.JsonValueKind.String ? i.GetString()! : "";
+                if (seen.Add(id) && !first && doc.TryGetProperty("data", out var d) && d.ValueKind == System.Text.Json.JsonValueKind.Object
+                    && d.TryGetProperty("message", out var m) && m.ValueKind == System.Text.Json.JsonValueKind.String)
+                    found.Add(m.GetString()!);
             }
+            return found;
         }
     }
 
@@ -488,10 +496,11 @@ public static class ServerBenchmark
     /// <summary>Clients with their sessions, teams and instance, signed up through the side's own requests.</summary>
     sealed record Crowd(string[] Tokens, string[] Teams, HttpClient[] Http);
 
-    static async Task<Crowd> SignUpAsync(Side side, HttpClient[] instances, int clients)
+    static async Task<Crowd> SignUpAsync(Side side, HttpClient[][] instances, int clients)
     {
-        // Client i talks to instance i mod n, so team mates (i / 50) are spread over the instances.
-        HttpClient Of(int i) => instances[i % instances.Length];
+        // Client i talks to instance i mod n, so team mates (i / 50) are spread over the instances, and to one of that
+        // instance's shares of the connections.
+        HttpClient Of(int i) => instances[i % instances.Length][i / instances.Length % instances[i % instances.Length].Length];
         var teamCount = (clients + TeamSize - 1) / TeamSize;
         var leaders = new string[teamCount];
         var teams = new Task<string>[teamCount];
@@ -534,7 +543,8 @@ public static class ServerBenchmark
             using var response = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, stop);
             response.EnsureSuccessStatusCode();
             opened.TrySetResult();
-            using var reader = new StreamReader(await response.Content.ReadAsStreamAsync(stop));
+            // A buffer that holds a whole event, so that a line is not pieced together from several reads.
+            using var reader = new StreamReader(await response.Content.ReadAsStreamAsync(stop), Encoding.UTF8, false, 16 * 1024);
             string? eventName = null;
             while (await reader.ReadLineAsync(stop) is { } line)
             {
@@ -570,6 +580,7 @@ public static class ServerBenchmark
         await using var store = await Store.CreateAsync(postgres);
         var processes = new List<ServerProcess>();
         var http = new List<HttpClient>();
+        var pools = new List<HttpClient[]>();
         var streams = new List<HttpClient>();
         var figures = new Figures();
         try
@@ -579,11 +590,14 @@ public static class ServerBenchmark
                 // Each instance has a folder of its own (configuration, files); on PostgreSQL the data is shared.
                 var folder = Path.Combine(store.Folder, instances == 1 ? "" : $"instance{n}");
                 processes.Add(await ServerProcess.StartAsync(side.Command, folder, store.Connection));
-                http.Add(Http(processes[^1].Address, 256));
+                // 256 connections to each instance, as a proxy in front of it would keep, in shares of 16: one pool
+                // of them all would make its own lock the limit of the run, in this process rather than the server.
+                pools.Add([.. Enumerable.Range(0, ConnectionShares).Select(_ => Http(processes[^1].Address, Connections / ConnectionShares))]);
+                http.AddRange(pools[^1]);
                 streams.Add(Http(processes[^1].Address));
             }
             var setup = Stopwatch.StartNew();
-            var crowd = await SignUpAsync(side, [.. http], clients);
+            var crowd = await SignUpAsync(side, [.. pools], clients);
             Console.Error.WriteLine($"# {side.GetType().Name.ToLowerInvariant()}: {clients} clients signed up in {setup.Elapsed.TotalSeconds:0} s");
             var clock = Stopwatch.StartNew();
             var end = Warmup + Window;

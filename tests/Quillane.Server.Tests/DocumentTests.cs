@@ -92,6 +92,48 @@ public sealed class DocumentTests
         await Eventually.TrueAsync(() => results.Last().Count == 2, "both mails in one result");
     }
 
+    [Fact]
+    public async Task A_listener_of_an_earlier_build_is_still_told_the_result_s_ids_in_order()
+    {
+        await using var world = await TestWorld.CreateAsync(Backend.Sqlite);
+        using var http = new HttpClient { BaseAddress = world.Address };
+        http.DefaultRequestHeaders.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", world.Alice.IdToken);
+        var steps = new JsonArray(
+            new JsonObject { ["method"] = "whereEqualTo", ["value"] = new JsonArray("channel", world.Team) },
+            new JsonObject { ["method"] = "orderByDescending", ["value"] = "updatedAt" },
+            new JsonObject { ["method"] = "limit", ["value"] = 2 });
+        using var response = await http.GetAsync($"v1/docs/listen?collection=UserChat&steps={Uri.EscapeDataString(steps.ToJsonString())}&changes=1",
+            HttpCompletionOption.ResponseHeadersRead);
+        using var reader = new StreamReader(await response.Content.ReadAsStreamAsync());
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(20));
+
+        async Task<(string? Name, JsonObject Data)> NextAsync()
+        {
+            string? name = null;
+            while (await reader.ReadLineAsync(timeout.Token) is { } line)
+                if (line.StartsWith("event:", StringComparison.Ordinal))
+                    name = line[6..].Trim();
+                else if (line.StartsWith("data:", StringComparison.Ordinal))
+                    return (name, JsonNode.Parse(line[5..])!.AsObject());
+            throw new EndOfStreamException();
+        }
+
+        var first = await NextAsync();
+        Assert.Null(first.Name);
+        var lines = new List<string>();
+        foreach (var message in new[] { "one", "two", "three" })
+            lines.Add(await world.Bob.AddAsync("UserChat", new JsonObject { ["channel"] = world.Team, ["message"] = message }));
+        // The newest two, newest first: the earlier form names them all, and carries no places.
+        while (true)
+        {
+            var (name, data) = await NextAsync();
+            Assert.Equal("changes", name);
+            Assert.Null(data["at"]);
+            if (data["order"]!.AsArray().Select(id => id!.GetValue<string>()).SequenceEqual([lines[2], lines[1]]))
+                break;
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Backend.Kinds), MemberType = typeof(Backend))]
     public async Task A_live_result_taken_in_change_by_change_always_equals_the_query_run_afresh(string kind)

@@ -18,6 +18,9 @@ public static class SvgSprites
     private static readonly ConcurrentDictionary<string, Lazy<Sprite>> _cache = new(StringComparer.Ordinal);
     private static Sprite? _placeholder;
 
+    // The art an earlier run stored, read on a worker from the moment the store is named.
+    private static Task<ArtStore>? _store;
+
     /// <summary>The name of every piece of embedded art, in a fixed order.</summary>
     public static IReadOnlyList<string> Names { get; } =
     [
@@ -35,6 +38,21 @@ public static class SvgSprites
     {
         foreach (var name in first.Concat(Names))
             Get(name);
+        if (_store?.Result is { } store)
+            store.StoreIfParsed(Names, name => _cache.TryGetValue(name, out var entry) && entry.Value is { Picture: not null } sprite
+                && !ReferenceEquals(sprite, _placeholder) ? sprite : null);
+    }
+
+    /// <summary>
+    /// Keeps the parsed art in <paramref name="folder"/> between runs: what an earlier run of this build
+    /// stored there is read back instead of parsed, and a <see cref="Preload"/> that had to parse stores it
+    /// all for the next. Call before the first sprite is asked for; a missing or damaged store only means
+    /// parsing as without one.
+    /// </summary>
+    public static void KeepIn(string folder)
+    {
+        var path = Path.Combine(folder, StoredArt.FileName);
+        _store = Task.Run(() => new ArtStore(path));
     }
 
     public static bool Exists(string name) =>
@@ -96,6 +114,8 @@ public static class SvgSprites
 
     private static Sprite LoadOrPlaceholder(string name)
     {
+        if (_store?.Result.Take(name) is { } sprite)
+            return sprite;
         try
         {
             using var stream = typeof(SvgSprites).Assembly.GetManifestResourceStream(ResourceName(name))

@@ -1,3 +1,4 @@
+using Quillane.Content.Caching;
 using Quillane.Engine.Audio;
 
 namespace Quillane.Content.Sounds;
@@ -6,7 +7,8 @@ namespace Quillane.Content.Sounds;
 /// All of the game's sounds, made on demand from their recipes. <see cref="Get"/> hands out a clip at once;
 /// its samples are synthesised on worker threads and appear when ready, so no tick ever waits for them.
 /// <see cref="WarmUp"/> queues every clip (behind the splash); clips asked for before their turn jump the queue,
-/// in the order they were asked for.
+/// in the order they were asked for. Given a folder to keep them in, it stores each clip it makes there and
+/// later reads it back instead of synthesising it again.
 /// </summary>
 public sealed class SoundLibrary : IDisposable
 {
@@ -15,23 +17,28 @@ public sealed class SoundLibrary : IDisposable
     private readonly Lock _gate = new();
     private readonly int _maxWorkers;
     private readonly SemaphoreSlim? _permits;
+    private readonly string? _keepIn;
     private LinkedListNode<Entry>? _lastAsked;
     private int _workers;
     private bool _disposed;
 
     /// <param name="workers">Threads that may synthesise at once; by default all cores but one.</param>
-    public SoundLibrary(int workers = 0)
-        : this(workers, permits: null)
+    /// <param name="keepIn">A folder where each clip made is kept for later runs, which read it back
+    /// instead of synthesising it again; null keeps nothing.</param>
+    public SoundLibrary(int workers = 0, string? keepIn = null)
+        : this(workers, permits: null, keepIn)
     {
     }
 
     /// <param name="workers">Threads that may synthesise at once; by default all cores but one.</param>
     /// <param name="permits">When given, a worker takes one permit before each clip it starts, so a test can
     /// hold the workers still and let them make clips one at a time.</param>
-    internal SoundLibrary(int workers, SemaphoreSlim? permits)
+    /// <param name="keepIn">Where clips are kept between runs, or null.</param>
+    internal SoundLibrary(int workers, SemaphoreSlim? permits, string? keepIn = null)
     {
         _maxWorkers = workers > 0 ? workers : Math.Max(1, Environment.ProcessorCount - 1);
         _permits = permits;
+        _keepIn = keepIn;
         _entries = SoundCatalog.All.ToDictionary(r => r.Name, r => new Entry(r), StringComparer.Ordinal);
     }
 
@@ -148,7 +155,7 @@ public sealed class SoundLibrary : IDisposable
             }
             try
             {
-                entry.Clip.SetSamples(entry.Recipe.Synthesize());
+                entry.Clip.SetSamples(Make(entry.Recipe));
                 entry.Done.TrySetResult(entry.Clip);
             }
             catch (Exception e)
@@ -158,6 +165,31 @@ public sealed class SoundLibrary : IDisposable
                 entry.Done.TrySetException(new InvalidOperationException($"The sound '{entry.Recipe.Name}' could not be made.", e));
             }
         }
+    }
+
+    /// <summary>The clip's samples as kept by an earlier run of this build, or else synthesised (and kept).</summary>
+    private float[] Make(SoundRecipe recipe)
+    {
+        if (_keepIn is null)
+            return recipe.Synthesize();
+        var path = Path.Combine(_keepIn, KeptFileName(recipe.Name));
+        var key = KeptKey(recipe);
+        if (CacheFile.Read<float>(path, key) is { } kept)
+            return kept;
+        var samples = recipe.Synthesize();
+        CacheFile.Write<float>(path, key, samples);
+        return samples;
+    }
+
+    /// <summary>What a kept clip is filed under: its name and kind, and the build whose recipes made it.</summary>
+    internal static string KeptKey(SoundRecipe recipe) => $"sound/{recipe.Name}/{recipe.Channels}/{ContentCache.BuildStamp}";
+
+    /// <summary>A file name for a clip name: its letters and digits, and a hash of the whole that keeps apart names alike in those.</summary>
+    internal static string KeptFileName(string name)
+    {
+        var plain = new string([.. name.Select(c => char.IsAsciiLetterOrDigit(c) ? c : '_')]);
+        var hash = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(name)), 0, 4);
+        return $"{plain}-{hash}.bin";
     }
 
     /// <summary>Waits for a permit, unless the queue runs dry first; false when the worker has stopped.</summary>

@@ -169,6 +169,27 @@ public sealed unsafe class GlRenderer : IDisposable
         DrawCanvasesAndOverlays(world, camera is not null);
         Blit(_msaaFbo, target);
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, target);
+        ForgetUnusedSkiaResources();
+    }
+
+    /// <summary>Seconds a texture Skia keeps (an icon, a picture, a layer) may go undrawn before it is let go.</summary>
+    public const int SkiaUnusedSeconds = 10;
+
+    private long _nextSkiaCleanup;
+
+    /// <summary>
+    /// Once a second, lets Skia free what it has not drawn with for <see cref="SkiaUnusedSeconds"/>: the icons
+    /// of kinds long gone from the board, the pictures of screens closed since. Within its budget it would
+    /// keep them all for good, and on software GL every texture is the process's own memory. A texture
+    /// drawn again is simply made again.
+    /// </summary>
+    private void ForgetUnusedSkiaResources()
+    {
+        var now = Environment.TickCount64;
+        if (now < _nextSkiaCleanup)
+            return;
+        _nextSkiaCleanup = now + 1000;
+        _skia.PurgeUnusedResources(SkiaUnusedSeconds * 1000L);
     }
 
     /// <summary>Whether the last frame drew the 3D layer from its copy because nothing in it had changed.</summary>

@@ -9,6 +9,9 @@ public sealed class SceneLoad(int index, bool additive)
     public bool AllowActivation { get; set; } = true;
     public bool IsDone { get; private set; }
     public Scene? Scene { get; internal set; }
+
+    /// <summary>The steps still to run of a scene built in steps; null before the build and after it.</summary>
+    internal IEnumerator<object?>? Building { get; set; }
     public event Action<SceneLoad>? Completed;
 
     internal void Finish()

@@ -2,12 +2,14 @@ namespace Quillane.Engine.Scenes;
 
 /// <summary>
 /// Scenes are C# functions that build nodes, registered by index. Loading asynchronously builds the
-/// scene over a few ticks and holds it at 0.9 until activation is allowed, as a phone engine does.
+/// scene over a few ticks and holds it at 0.9 until activation is allowed, as a phone engine does. A
+/// scene registered in steps is built one step per tick of such a load, so that building a large scene
+/// never holds up the frames of the scene still showing.
 /// </summary>
 public sealed class SceneManager
 {
     private readonly World _world;
-    private readonly Dictionary<int, (string Name, Action<Scene> Build)> _registry = [];
+    private readonly Dictionary<int, (string Name, Func<Scene, IEnumerable<object?>> Steps)> _registry = [];
     private readonly List<SceneLoad> _loads = [];
     private readonly List<Scene> _loaded = [];
 
@@ -26,7 +28,19 @@ public sealed class SceneManager
     public Scene ActiveScene { get; private set; }
     public IReadOnlyList<Scene> Loaded => _loaded;
 
-    public void Register(int index, string name, Action<Scene> build) => _registry[index] = (name, build);
+    public void Register(int index, string name, Action<Scene> build) => _registry[index] = (name, scene => Once(build, scene));
+
+    /// <summary>
+    /// Registers a scene whose builder yields between the parts it builds: <see cref="LoadAsync"/> runs one
+    /// part per tick, <see cref="Load"/> all at once. Nothing of it is active until the whole is built.
+    /// </summary>
+    public void RegisterInSteps(int index, string name, Func<Scene, IEnumerable<object?>> steps) => _registry[index] = (name, steps);
+
+    private static IEnumerable<object?> Once(Action<Scene> build, Scene scene)
+    {
+        build(scene);
+        yield break;
+    }
 
     public void KeepAcrossScenes(Node root) => Persistent.Add(root);
 
@@ -49,11 +63,40 @@ public sealed class SceneManager
 
     private Scene Build(int index)
     {
+        var (scene, steps) = BeginBuild(index);
+        using (steps)
+            while (steps.MoveNext())
+            {
+            }
+        return scene;
+    }
+
+    private (Scene Scene, IEnumerator<object?> Steps) BeginBuild(int index)
+    {
         if (!_registry.TryGetValue(index, out var entry))
             throw new ArgumentException($"No scene {index} is registered.");
         var scene = new Scene(_world, entry.Name, index);
-        entry.Build(scene);
-        return scene;
+        return (scene, entry.Steps(scene).GetEnumerator());
+    }
+
+    /// <summary>Runs the next step of an asynchronous load's build; true once the scene is built or its build failed.</summary>
+    private bool BuildStep(SceneLoad op)
+    {
+        try
+        {
+            if (op.Building is null)
+                (op.Scene, op.Building) = BeginBuild(op.Index);
+            if (op.Building.MoveNext())
+                return false;
+        }
+        catch (Exception e)
+        {
+            _world.ReportError(e, null, $"building scene {op.Index}");
+            op.Scene = null;
+        }
+        op.Building?.Dispose();
+        op.Building = null;
+        return true;
     }
 
     private void Activate(Scene scene, bool additive)
@@ -77,9 +120,14 @@ public sealed class SceneManager
             var op = _loads[i];
             if (op.Progress < 0.9f)
             {
-                op.Progress = MathF.Min(0.9f, op.Progress + 0.3f);
-                if (op.Progress >= 0.9f)
-                    op.Scene = _world.Guard(() => Build(op.Index), $"building scene {op.Index}");
+                if (op.Building is null)
+                {
+                    op.Progress = MathF.Min(0.9f, op.Progress + 0.3f);
+                    if (op.Progress < 0.9f)
+                        continue;
+                }
+                // Held just below 0.9 until the last step is built.
+                op.Progress = BuildStep(op) ? 0.9f : 0.89f;
                 continue;
             }
             if (!op.AllowActivation)

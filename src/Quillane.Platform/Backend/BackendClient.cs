@@ -211,8 +211,9 @@ public sealed class BackendClient : IDisposable
     /// </summary>
     public BackendListener Listen(string collection, IEnumerable<QueryStep> steps, Action<IReadOnlyList<DocumentSnapshot>> onResult, Action? onEnd = null)
     {
-        // "changes": after the first result the server sends the ids in order and only the new or changed documents.
-        var query = $"v1/docs/listen?collection={Uri.EscapeDataString(collection)}&steps={Uri.EscapeDataString(Steps(steps).ToJsonString())}&changes=1";
+        // "changes": after the first result the server sends only the new or changed documents, each with its place,
+        // and the ids of those that left.
+        var query = $"v1/docs/listen?collection={Uri.EscapeDataString(collection)}&steps={Uri.EscapeDataString(Steps(steps).ToJsonString())}&changes=2";
         return new BackendListener(this, query, onResult, onEnd);
     }
 

@@ -84,8 +84,8 @@ public sealed class BackendListener : IAsyncDisposable, IDisposable
         using var reader = new StreamReader(stream);
         string? eventName = null;
         var data = new System.Text.StringBuilder();
-        // The result as last given, by id, for the events that carry only what changed.
-        var known = new Dictionary<string, DocumentSnapshot>();
+        // The result as last given, for the events that carry only what changed.
+        IReadOnlyList<DocumentSnapshot> current = [];
         while (await reader.ReadLineAsync(stop.Token) is { } line)
         {
             if (line.Length == 0)
@@ -97,12 +97,8 @@ public sealed class BackendListener : IAsyncDisposable, IDisposable
                     var answer = JsonNode.Parse(data.ToString());
                     var docs = BackendClient.Documents(answer?["docs"]);
                     if (eventName == "changes")
-                    {
-                        foreach (var doc in docs)
-                            known[doc.Id] = doc;
-                        docs = (answer?["order"] as JsonArray ?? []).Select(id => known.GetValueOrDefault(id?.GetValue<string>() ?? "")).OfType<DocumentSnapshot>().ToList();
-                    }
-                    known = docs.ToDictionary(d => d.Id);
+                        docs = Apply(current, answer, docs);
+                    current = docs;
                     onResult(docs);
                 }
                 eventName = null;
@@ -114,6 +110,32 @@ public sealed class BackendListener : IAsyncDisposable, IDisposable
                 data.Append(line[5..].TrimStart());
         }
         return false;
+    }
+
+    /// <summary>
+    /// The result after a "changes" event: the ids that left and the rows that came are taken out, and each row that
+    /// came is put in at its place, in order; the rows kept stay in the order they had. A server that sends the ids of
+    /// the whole result in order ("order") is followed as it says.
+    /// </summary>
+    static IReadOnlyList<DocumentSnapshot> Apply(IReadOnlyList<DocumentSnapshot> current, JsonNode? answer, IReadOnlyList<DocumentSnapshot> came)
+    {
+        if (answer?["order"] is JsonArray order)
+        {
+            var known = current.ToDictionary(d => d.Id);
+            foreach (var doc in came)
+                known[doc.Id] = doc;
+            return order.Select(id => known.GetValueOrDefault(id?.GetValue<string>() ?? "")).OfType<DocumentSnapshot>().ToList();
+        }
+        var gone = (answer?["removed"] as JsonArray ?? []).Select(id => id?.GetValue<string>()).ToHashSet();
+        gone.UnionWith(came.Select(d => d.Id));
+        var result = current.Where(d => !gone.Contains(d.Id)).ToList();
+        var places = answer?["at"] as JsonArray ?? [];
+        for (var i = 0; i < came.Count; i++)
+        {
+            var place = i < places.Count && places[i] is JsonValue v && v.TryGetValue(out int p) ? p : result.Count;
+            result.Insert(Math.Clamp(place, 0, result.Count), came[i]);
+        }
+        return result;
     }
 
     public async ValueTask DisposeAsync()

@@ -21,6 +21,8 @@ public sealed class AuthService
     /// at once (its change reaches every instance); an entry is trusted for a few seconds and never past its expiry.
     /// </summary>
     readonly System.Collections.Concurrent.ConcurrentDictionary<string, (string Uid, long Expires, long Until)> proven = new();
+    /// <summary>About how many sessions <see cref="proven"/> holds: its own count takes every one of its locks.</summary>
+    int provenCount;
     static readonly long ProvenFor = Clock.Seconds(5);
 
     public AuthService(Database db, RateLimiter limiter, ServerOptions options, ChangeBus bus)
@@ -30,8 +32,8 @@ public sealed class AuthService
         creations = new(Math.Max(1, options.NewAccountsPerAddressPerHour), TimeSpan.FromHours(1));
         bus.Subscribe(change =>
         {
-            if (change.Collection == Listening.SessionCollection)
-                proven.TryRemove(change.Id, out _);
+            if (change.Collection == Listening.SessionCollection && proven.TryRemove(change.Id, out _))
+                Interlocked.Decrement(ref provenCount);
         });
     }
 
@@ -59,10 +61,18 @@ public sealed class AuthService
             ("@h", hash), ("@k", Session), ("@now", now)));
         if (row.Count == 0)
             return null;
-        if (proven.Count > 100_000)
-            proven.Clear();
         var uid = (string)row[0][0]!;
-        proven[hash] = (uid, Convert.ToInt64(row[0][1]), now + ProvenFor);
+        var entry = (uid, Convert.ToInt64(row[0][1]), now + ProvenFor);
+        if (proven.TryAdd(hash, entry))
+        {
+            if (Interlocked.Increment(ref provenCount) > 100_000)
+            {
+                proven.Clear();
+                Volatile.Write(ref provenCount, 0);
+            }
+        }
+        else
+            proven[hash] = entry;
         return new Caller(uid, hash);
     }
 

@@ -7,6 +7,8 @@ public sealed class RateLimiter(int maxFailures = 10, TimeSpan? window = null)
 {
     readonly TimeSpan window = window ?? TimeSpan.FromMinutes(5);
     readonly ConcurrentDictionary<string, Queue<DateTime>> failures = new();
+    /// <summary>About how many keys <see cref="failures"/> holds: its own count takes every one of its locks.</summary>
+    int count;
 
     public bool IsBlocked(params string[] keys) => keys.Any(k => Count(k) >= maxFailures);
 
@@ -14,12 +16,19 @@ public sealed class RateLimiter(int maxFailures = 10, TimeSpan? window = null)
     {
         foreach (var key in keys)
         {
-            var queue = failures.GetOrAdd(key, _ => new Queue<DateTime>());
+            var queue = failures.GetOrAdd(key, static (_, self) =>
+            {
+                Interlocked.Increment(ref self.count);
+                return new Queue<DateTime>();
+            }, this);
             lock (queue)
                 queue.Enqueue(DateTime.UtcNow);
         }
-        if (failures.Count > 100_000)
+        if (Volatile.Read(ref count) > 100_000)
+        {
             failures.Clear();
+            Volatile.Write(ref count, 0);
+        }
     }
 
     int Count(string key)

@@ -61,8 +61,15 @@ public sealed class SqliteDatabase : Database
     sealed record Pending(Func<Tx, Task<object?>> Work, TaskCompletionSource<object?> Done);
 
     const int MaxBatch = 512;
-    /// <summary>Batches one caller runs before it hands the writing on to a worker and goes back to its own answer.</summary>
+    /// <summary>Batches one caller runs before it hands the writing on to the writer's thread and goes back to its own answer.</summary>
     const int MaxBatchesPerCaller = 4;
+    /// <summary>
+    /// The writer's own thread, for a writer kept busy: handed over through the shared work queue, the writing would
+    /// wait its turn behind everything else there (each chat line wakes fifty streams), with every write waiting on it.
+    /// </summary>
+    readonly SemaphoreSlim handedOver = new(0);
+    Task? writerThread;
+    volatile bool stopWriter;
     readonly ConcurrentQueue<Pending> queue = new();
     /// <summary>1 while someone is writing: only that one touches the writer's connection and statements.</summary>
     int writing;
@@ -97,10 +104,13 @@ public sealed class SqliteDatabase : Database
     {
         for (var turn = 0; ; turn++)
         {
-            if (turn == MaxBatchesPerCaller)
+            if (turn == MaxBatchesPerCaller && !OnWriterThread)
             {
-                // Still more waiting: a worker goes on with it, so this caller's own answer is not held up further.
-                ThreadPool.UnsafeQueueUserWorkItem(_ => Write(), null);
+                // Still more waiting: the writer's thread goes on with it, so this caller's own answer is not held up further.
+                if (writerThread is null)
+                    lock (queue)
+                        writerThread ??= DedicatedThread.Start("SQLite writer", WriterLoop);
+                handedOver.Release();
                 return;
             }
             RunBatch();
@@ -110,6 +120,23 @@ public sealed class SqliteDatabase : Database
             // A write that came after the last look found someone writing and left it to them: take it up.
             if (queue.IsEmpty || Interlocked.CompareExchange(ref writing, 1, 0) != 0)
                 return;
+        }
+    }
+
+    [ThreadStatic]
+    static bool OnWriterThread;
+
+    /// <summary>Takes up the writing each time a caller hands it over, until the database closes.</summary>
+    void WriterLoop()
+    {
+        OnWriterThread = true;
+        while (true)
+        {
+            handedOver.Wait();
+            // Woken by the closing, which holds the writing itself now.
+            if (stopWriter)
+                return;
+            Write();
         }
     }
 
@@ -125,21 +152,20 @@ public sealed class SqliteDatabase : Database
         {
             writerConnection ??= OpenWriterAsync().GetAwaiter().GetResult();
             using var transaction = writerConnection.BeginTransaction();
-            var control = new Tx(writerConnection, transaction, Dialect, prepared);
             for (var i = 0; i < batch.Count; i++)
             {
                 var tx = new Tx(writerConnection, transaction, Dialect, prepared);
-                control.ExecAsync("SAVEPOINT write").GetAwaiter().GetResult();
+                Control("SAVEPOINT write");
                 try
                 {
                     var value = batch[i].Work(tx).GetAwaiter().GetResult();
-                    control.ExecAsync("RELEASE write").GetAwaiter().GetResult();
+                    Control("RELEASE write");
                     outcomes[i] = (value, null, tx.Changes);
                 }
                 catch (Exception e)
                 {
-                    control.ExecAsync("ROLLBACK TO write").GetAwaiter().GetResult();
-                    control.ExecAsync("RELEASE write").GetAwaiter().GetResult();
+                    Control("ROLLBACK TO write");
+                    Control("RELEASE write");
                     outcomes[i] = (null, e, null);
                 }
             }
@@ -164,6 +190,13 @@ public sealed class SqliteDatabase : Database
                 Announce(change);
             batch[i].Done.TrySetResult(outcomes[i].Value);
         }
+    }
+
+    /// <summary>A savepoint statement, straight to SQLite: two of them frame every write.</summary>
+    void Control(string sql)
+    {
+        var code = SQLitePCL.raw.sqlite3_exec(writerConnection!.Handle, sql);
+        SqliteException.ThrowExceptionForRC(code, writerConnection.Handle);
     }
 
     void CloseWriter()
@@ -229,6 +262,13 @@ public sealed class SqliteDatabase : Database
         // Waits for the writing to end, then holds it so that nothing writes again, and lets the connection go.
         while (Interlocked.CompareExchange(ref writing, 1, 0) != 0)
             await Task.Delay(10);
+        if (writerThread is not null)
+        {
+            // The thread holds no writing now: it wakes and ends.
+            stopWriter = true;
+            handedOver.Release();
+            await writerThread.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        }
         foreach (var pending in queue)
             pending.Done.TrySetException(new ObjectDisposedException(nameof(SqliteDatabase)));
         queue.Clear();

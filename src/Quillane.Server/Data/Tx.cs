@@ -66,15 +66,30 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
             }
         }
         command!.Transaction = transaction;
-        command.Parameters.Clear();
-        foreach (var (name, value) in parameters)
+        if (!SameNames(command.Parameters, parameters))
         {
-            var p = command.CreateParameter();
-            p.ParameterName = name;
-            p.Value = value ?? DBNull.Value;
-            command.Parameters.Add(p);
+            command.Parameters.Clear();
+            foreach (var (name, _) in parameters)
+            {
+                var p = command.CreateParameter();
+                p.ParameterName = name;
+                command.Parameters.Add(p);
+            }
         }
+        // A kept statement keeps its parameters too: only their values change from one write to the next.
+        for (var i = 0; i < parameters.Count; i++)
+            command.Parameters[i].Value = parameters[i].Value ?? DBNull.Value;
         return new Lease(command, kept);
+    }
+
+    static bool SameNames(DbParameterCollection had, IReadOnlyList<(string Name, object? Value)> parameters)
+    {
+        if (had.Count != parameters.Count)
+            return false;
+        for (var i = 0; i < parameters.Count; i++)
+            if (!string.Equals(had[i].ParameterName, parameters[i].Name, StringComparison.Ordinal))
+                return false;
+        return true;
     }
 
     readonly struct Lease(DbCommand command, bool kept) : IAsyncDisposable

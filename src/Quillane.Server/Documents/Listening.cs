@@ -12,7 +12,8 @@ namespace Quillane.Server.Documents;
 /// <summary>
 /// Live queries over server-sent events: the whole result at once and after each change that can concern it. All
 /// streams of one query share one <see cref="LiveQuery"/>, woken only by changes that can touch it. A stream that
-/// asks for "changes" gets, after the first result, the result's ids in order with only its new or changed rows.
+/// asks for "changes" gets, after the first result, only the new or changed rows, with either the result's ids in order
+/// or (the game's form) the ids that left it and each row's place.
 /// A stream ends when its session signs out or the caller loses the right to read it.
 /// </summary>
 public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHostApplicationLifetime lifetime)
@@ -93,7 +94,10 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
             ?? throw ApiException.BadRequest("steps must be a JSON list.");
         var query = Query.Parse(collection, steps);
         var providerToken = context.Request.Headers["X-Provider-Token"].ToString();
-        var changesOnly = context.Request.Query["changes"] == "1";
+        // "1": changes carry the result's ids in order; "2" (the game's): the ids that left and each new row's place.
+        var changes = context.Request.Query["changes"].ToString();
+        var changesOnly = changes is "1" or "2";
+        var placed = changes == "2";
         await db.ReadAsync(async tx => { await ReadRules.CheckQueryAsync(tx, caller, query, providerToken); return 0; });
 
         if (perSession.AddOrUpdate(caller.SessionHash, 1, (_, n) => n + 1) > MaxPerSession)
@@ -105,7 +109,7 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
         {
             // Streams end when the server stops, so a shutdown never waits on them; clients reconnect.
             using var stopping = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, lifetime.ApplicationStopping);
-            await StreamAsync(context, caller, query, providerToken, changesOnly, stopping.Token);
+            await StreamAsync(context, caller, query, providerToken, changesOnly, placed, stopping.Token);
         }
         catch (OperationCanceledException)
         {
@@ -150,22 +154,16 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
         }
     }
 
-    async Task StreamAsync(HttpContext context, Caller caller, Query query, string providerToken, bool changesOnly, CancellationToken aborted)
+    async Task StreamAsync(HttpContext context, Caller caller, Query query, string providerToken, bool changesOnly, bool placed, CancellationToken aborted)
     {
-        // A wake releases the signal only when the stream has not been woken since it last looked: a burst of changes
-        // costs one wake-up, and no release ever finds the signal full.
-        var signal = new SemaphoreSlim(0);
-        var woken = 0;
+        // A burst of changes costs one wake-up; the end of the stream wakes it too.
+        var wakeup = new Wakeup();
+        Action wake = wakeup.Wake;
+        using var onAbort = aborted.Register(wake);
 
-        void Wake()
-        {
-            if (Interlocked.Exchange(ref woken, 1) == 0)
-                signal.Release();
-        }
-
-        var watcher = new Watcher(caller, Wake);
+        var watcher = new Watcher(caller, wake);
         watchers[watcher] = 0;
-        var shared = Join(caller, query, Wake);
+        var shared = Join(caller, query, wake);
         try
         {
             var response = context.Response;
@@ -195,16 +193,17 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
                 }
                 if (sent != shared.Version)
                 {
-                    var (version, payload) = sent is { } since && changesOnly ? shared.Changes(since) : shared.Full();
-                    await response.Body.WriteAsync(payload, aborted);
-                    await response.Body.FlushAsync(aborted);
+                    var (version, payload) = sent is { } since && changesOnly ? shared.Changes(since, placed) : shared.Full();
+                    // Written and flushed in one step.
+                    await response.BodyWriter.WriteAsync(payload, aborted);
                     sent = version;
                     lastWrite = DateTime.UtcNow;
                 }
                 while (!aborted.IsCancellationRequested)
                 {
-                    await signal.WaitAsync(aborted).ConfigureAwait(false);
-                    Volatile.Write(ref woken, 0);
+                    await wakeup.WaitAsync().ConfigureAwait(false);
+                    if (aborted.IsCancellationRequested)
+                        return;
                     if (!watcher.Beat || sent != shared.Version || watcher.Recheck || watcher.Ended)
                         break;
                     watcher.Beat = false;
@@ -227,7 +226,7 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
         finally
         {
             watchers.TryRemove(watcher, out _);
-            Leave(shared, Wake);
+            Leave(shared, wake);
         }
     }
 

@@ -20,6 +20,8 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
         public string QuotedId { get; } = Quote(Id);
         public string Entry => entry ??= "{\"id\":" + QuotedId + ",\"data\":" + Text + "}";
         string? entry;
+        /// <summary>The document as its change carried it, when it came in by a change.</summary>
+        public string? Stored { get; init; }
     }
 
     readonly object gate = new();
@@ -31,10 +33,21 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
     long version;
     bool loaded, querying, stale;
     (long Version, byte[] Event)? full;
-    /// <summary>The events of the current version for each version a stream stands at, and the result's ids in order.</summary>
-    readonly Dictionary<long, byte[]> changes = [];
+    /// <summary>The events of the current version for each version a stream stands at (and form), and the result's ids in order.</summary>
+    readonly Dictionary<(long Since, bool Placed), byte[]> changes = [];
     long changesVersion = -1;
-    string order = "";
+    /// <summary>The event most streams send next, read without the lock: from the version before the latest to it, placed.</summary>
+    volatile Made? latest;
+    sealed record Made(long Since, long Version, byte[] Event);
+    string? order;
+    /// <summary>
+    /// Ids that left the result, with the version that took them out: the newest <see cref="MaxDeparted"/>. Every
+    /// departure after version <see cref="departedAfter"/> is here, so a stream at that version or later is told
+    /// which of its rows went; one further behind gets the whole result.
+    /// </summary>
+    readonly Queue<(long Version, string Id)> departed = new();
+    long departedAfter;
+    const int MaxDeparted = 256;
     readonly TaskCompletionSource ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public string Key { get; } = key;
@@ -43,6 +56,14 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
 
     /// <summary>Resolves once the first result is in.</summary>
     public Task Ready => ready.Task;
+
+    /// <summary>Notes that a row leaves the result in the version about to be made.</summary>
+    void Depart(string id)
+    {
+        departed.Enqueue((version + 1, id));
+        if (departed.Count > MaxDeparted)
+            departedAfter = departed.Dequeue().Version;
+    }
 
     public bool Concerns(ChangeEvent change) => change.Collection == Query.Collection && partitions.All(change.Keys.Contains);
 
@@ -90,7 +111,7 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
                 return;
             // Most streams stand at the version before this change: their event is made once, here.
             if (before > 0)
-                Changes(before);
+                latest = new Made(before, version, Changes(before, placed: true).Event);
             wake = [.. streams];
         }
         foreach (var w in wake)
@@ -151,6 +172,9 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
                 }
                 if (changed || next.Count != rows.Count || !next.Select(r => r.Id).SequenceEqual(rows.Select(r => r.Id)) || !loaded)
                 {
+                    var staying = next.Select(r => r.Id).ToHashSet();
+                    foreach (var row in rows.Where(r => !staying.Contains(r.Id)))
+                        Depart(row.Id);
                     version++;
                     rows = next;
                 }
@@ -174,6 +198,10 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
         if (Query.StartAfter is not null)
             return false;
         var index = rows.FindIndex(r => r.Id == change.Id);
+        // The same document again, as the word of this instance's own write coming back from the other instances'
+        // channel: nothing to read.
+        if (!change.Deleted && index >= 0 && change.Data is not null && rows[index].Stored == change.Data)
+            return true;
         var full = rows.Count >= Query.Limit;
         if (change.Deleted)
         {
@@ -181,6 +209,7 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
                 return true;
             if (full)
                 return false;
+            Depart(rows[index].Id);
             rows.RemoveAt(index);
             version++;
             return true;
@@ -196,6 +225,7 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
                 return true;
             if (full)
                 return false;
+            Depart(rows[index].Id);
             rows.RemoveAt(index);
             version++;
             return true;
@@ -203,8 +233,11 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
         var visible = ReadRules.InQuery(reader, Query.Collection, new StoredDoc(change.Id, data));
         var text = visible.ToJsonString();
         if (index >= 0 && rows[index].Text == text)
+        {
+            rows[index] = rows[index] with { Stored = change.Data };
             return true;
-        var row = new Row(change.Id, visible, text, version + 1);
+        }
+        var row = new Row(change.Id, visible, text, version + 1) { Stored = change.Data };
         var others = rows.Where(r => r.Id != change.Id).ToList();
         var place = 0;
         for (; place < others.Count; place++)
@@ -220,7 +253,10 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
             return index < 0;
         others.Insert(place, row);
         if (others.Count > Query.Limit)
+        {
+            Depart(others[^1].Id);
             others.RemoveAt(others.Count - 1);
+        }
         rows = others;
         version++;
         return true;
@@ -329,38 +365,77 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
     }
 
     /// <summary>
-    /// What changed since <paramref name="since"/>, as one "changes" event: the ids of the result in order, and the
-    /// rows that are new or changed. A stream that opted in sends this in place of the whole result. Streams that
-    /// stand at the same version share one event.
+    /// What changed since <paramref name="since"/>, as one "changes" event of the rows that are new or changed. Placed
+    /// (what the game asks for), it holds the ids that left the result and each row's place in it: a stream applies it
+    /// by taking out the ids that left and the rows that came, then putting each row in at its place, in order. The
+    /// rows a stream already has keep their order, so that gives the new result. A stream too far behind for the ids
+    /// that left gets the whole result. Unplaced, it holds the result's ids in order. Streams that stand at the same
+    /// version share one event.
     /// </summary>
-    public (long Version, byte[] Event) Changes(long since)
+    public (long Version, byte[] Event) Changes(long since, bool placed = false)
     {
+        if (placed && latest is { } last && last.Since == since && last.Version == Version)
+            return (last.Version, last.Event);
         lock (gate)
         {
+            if (placed && since < departedAfter)
+                return Full();
             if (changesVersion != version)
             {
                 changes.Clear();
                 changesVersion = version;
-                var ids = new StringBuilder("event: changes\ndata: {\"order\":[");
-                for (var i = 0; i < rows.Count; i++)
-                    ids.Append(i == 0 ? "" : ",").Append(rows[i].QuotedId);
-                order = ids.Append("],\"docs\":[").ToString();
+                order = null;
             }
-            if (changes.TryGetValue(since, out var kept))
+            if (changes.TryGetValue((since, placed), out var kept))
                 return (version, kept);
-            var text = new StringBuilder(order);
-            var first = true;
-            foreach (var row in rows)
-                if (row.Version > since)
-                {
-                    text.Append(first ? "" : ",").Append(row.Entry);
-                    first = false;
-                }
-            var made = Encoding.UTF8.GetBytes(text.Append("]}\n\n").ToString());
+            var made = Encoding.UTF8.GetBytes(placed ? PlacedSince(since) : OrderedSince(since));
             if (changes.Count < 64)
-                changes[since] = made;
+                changes[(since, placed)] = made;
             return (version, made);
         }
+    }
+
+    string PlacedSince(long since)
+    {
+        var gone = departed.Where(d => d.Version > since).Select(d => d.Id).ToHashSet();
+        var text = new StringBuilder("event: changes\ndata: {\"removed\":[");
+        var first = true;
+        foreach (var id in gone)
+        {
+            text.Append(first ? "" : ",").Append(Quote(id));
+            first = false;
+        }
+        var at = new StringBuilder("],\"at\":[");
+        var docs = new StringBuilder("],\"docs\":[");
+        first = true;
+        for (var i = 0; i < rows.Count; i++)
+            if (rows[i].Version > since || gone.Contains(rows[i].Id))
+            {
+                at.Append(first ? "" : ",").Append(i);
+                docs.Append(first ? "" : ",").Append(rows[i].Entry);
+                first = false;
+            }
+        return text.Append(at).Append(docs).Append("]}\n\n").ToString();
+    }
+
+    string OrderedSince(long since)
+    {
+        if (order is null)
+        {
+            var ids = new StringBuilder("event: changes\ndata: {\"order\":[");
+            for (var i = 0; i < rows.Count; i++)
+                ids.Append(i == 0 ? "" : ",").Append(rows[i].QuotedId);
+            order = ids.Append("],\"docs\":[").ToString();
+        }
+        var text = new StringBuilder(order);
+        var first = true;
+        foreach (var row in rows)
+            if (row.Version > since)
+            {
+                text.Append(first ? "" : ",").Append(row.Entry);
+                first = false;
+            }
+        return text.Append("]}\n\n").ToString();
     }
 
     static string Quote(string id) => System.Text.Json.JsonSerializer.Serialize(id);

@@ -110,6 +110,29 @@ public sealed class WriteRules(ServerOptions options)
             throw ApiException.BadRequest("Unknown kind of chat line.");
         if (type is not ("donate_live" or "donate_coin"))
             await tx.LockSharedAsync(Functions.TeamFunctions.ChatLock(channel));
+        var isRequest = type is "donate_live" or "donate_coin";
+        JsonObject Line(string text) => new()
+        {
+            ["channel"] = channel,
+            ["sender"] = caller.Uid,
+            ["message"] = text,
+            ["typeChat"] = type,
+            ["createdAt"] = 0,
+            ["updatedAt"] = 0,
+            ["ttl"] = Expiry(data["ttl"], MaxChatLife, MaxChatLife),
+            ["isPublic"] = isRequest || Json.Flag(data["isPublic"]) == true,
+            ["donated"] = 0,
+            ["idMemberDonate"] = new JsonArray(),
+        };
+        var id = Ids.NewId();
+        if (type != NoticeKind)
+        {
+            // The statement that moves the channel's clock reads the membership itself, after the channel's lock: a
+            // statement less (on PostgreSQL, a round trip).
+            if (!await StoreLineAsync(tx, channel, id, Line(message), caller.Uid))
+                throw ApiException.Forbidden("Only members write in a team's chat.");
+            return id;
+        }
         var member = await ReadRules.GuildOfAsync(tx, caller.Uid) == channel;
         if (!member && type != NoticeKind)
             throw ApiException.Forbidden("Only members write in a team's chat.");
@@ -124,52 +147,60 @@ public sealed class WriteRules(ServerOptions options)
             var user = await DocumentStore.GetAsync(tx, Collections.User, caller.Uid);
             message = (Json.Text(user?["displayName"]) ?? "") + (member ? " joined the team" : " left the team");
         }
-        var isRequest = type is "donate_live" or "donate_coin";
-        var doc = new JsonObject
-        {
-            ["channel"] = channel,
-            ["sender"] = caller.Uid,
-            ["message"] = message,
-            ["typeChat"] = type,
-            ["createdAt"] = 0,
-            ["updatedAt"] = 0,
-            ["ttl"] = Expiry(data["ttl"], MaxChatLife, MaxChatLife),
-            ["isPublic"] = isRequest || Json.Flag(data["isPublic"]) == true,
-            ["donated"] = 0,
-            ["idMemberDonate"] = new JsonArray(),
-        };
-        var id = Ids.NewId();
-        await StoreLineAsync(tx, channel, id, doc);
+        await StoreLineAsync(tx, channel, id, Line(message), null);
         return id;
     }
 
     /// <summary>
     /// Stores a new line at its channel's next time. On PostgreSQL the time, the row and the word to the other
     /// instances go in one statement, so a channel's clock is held only from that statement to the commit: the
-    /// lines of one team follow each other that much faster.
+    /// lines of one team follow each other that much faster. Given <paramref name="member"/>, the same statement
+    /// stores the line only when that player is in the team, and false tells that it was not stored.
     /// </summary>
-    static async Task StoreLineAsync(Tx tx, string channel, string id, JsonObject doc)
+    static async Task<bool> StoreLineAsync(Tx tx, string channel, string id, JsonObject doc, string? member)
     {
         if (!tx.Dialect.IsPostgres)
         {
-            var time = await NextChatTimeAsync(tx, channel);
+            var next = member is null
+                ? await tx.ScalarAsync(ChatClockSql + " RETURNING last", ("@c", channel), ("@now", Clock.NowMicros()))
+                : await tx.ScalarAsync(MemberChatClockSql(tx.Dialect) + " RETURNING last",
+                    ("@c", channel), ("@now", Clock.NowMicros()), ("@uc", Collections.User), ("@u", member));
+            if (next is null)
+                return false;
+            var time = Convert.ToInt64(next);
             doc["createdAt"] = time;
             doc["updatedAt"] = time;
             await DocumentStore.PutAsync(tx, Collections.Chat, id, doc, null);
-            return;
+            return true;
         }
         var keys = DocumentStore.Keys(doc).Distinct().ToArray();
-        var stored = await tx.ScalarAsync(
-            $"WITH clock AS ({ChatClockSql} RETURNING last), " +
+        var clock = member is null ? ChatClockSql : MemberChatClockSql(tx.Dialect);
+        List<(string, object?)> parameters =
+        [
+            ("@c", channel), ("@now", Clock.NowMicros()), ("@col", Collections.Chat), ("@id", id), ("@d", doc.ToJsonString()),
+            ("@k", System.Text.Json.JsonSerializer.Serialize(keys)), ("@n", PostgresDatabase.ChangeChannel), ("@max", (long)PostgresDatabase.MaxPayloadBytes),
+        ];
+        if (member is not null)
+            parameters.AddRange([("@uc", Collections.User), ("@u", member)]);
+        var rows = await tx.RowsAsync(
+            $"WITH clock AS ({clock} RETURNING last), " +
             "stored AS (INSERT INTO docs (collection, id, data) SELECT @col, @id, " +
             "jsonb_set(jsonb_set(@d::jsonb, '{createdAt}', to_jsonb(last)), '{updatedAt}', to_jsonb(last)) FROM clock RETURNING data::text AS text), " +
             "told AS (SELECT text, json_build_object('Collection', @col, 'Id', @id, 'Keys', @k::json, 'Data', text, 'Deleted', false)::text AS change FROM stored) " +
             "SELECT text FROM told, LATERAL (SELECT pg_notify(@n, CASE WHEN octet_length(change) <= @max THEN change " +
             "ELSE json_build_object('Collection', @col, 'Id', @id, 'Keys', @k::json, 'Data', NULL, 'Deleted', false)::text END)) notified",
-            ("@c", channel), ("@now", Clock.NowMicros()), ("@col", Collections.Chat), ("@id", id), ("@d", doc.ToJsonString()),
-            ("@k", System.Text.Json.JsonSerializer.Serialize(keys)), ("@n", PostgresDatabase.ChangeChannel), ("@max", (long)PostgresDatabase.MaxPayloadBytes)) as string;
+            parameters);
+        if (rows.Count == 0)
+            return false;
+        var stored = rows[0][0] as string;
         tx.ChangedAndTold(Collections.Chat, id, stored, keys);
+        return true;
     }
+
+    /// <summary>The channel's clock moved on only when player @u is in team @c: no row comes back otherwise.</summary>
+    static string MemberChatClockSql(Data.SqlDialect d) =>
+        "INSERT INTO chat_clock (channel, last) SELECT @c, @now WHERE EXISTS (SELECT 1 FROM docs WHERE collection = @uc AND id = @u AND " +
+        $"{d.TextField("docs", "guild")} = @c)" + ChatClockSql[ChatClockSql.IndexOf(" ON CONFLICT", StringComparison.Ordinal)..];
 
     static bool IsOpenRequest(JsonObject request, long now) =>
         Json.Text(request["typeChat"]) is "donate_live" or "donate_coin"

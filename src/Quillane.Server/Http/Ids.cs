@@ -20,9 +20,18 @@ public static partial class Ids
     /// <summary>A new random document id of 20 letters and digits.</summary>
     public static string NewId()
     {
+        // One draw from the system's generator for the whole id; a byte at or past the last whole multiple of the
+        // alphabet's length is drawn again, so that every letter is as likely as every other.
         Span<char> chars = stackalloc char[20];
-        for (var i = 0; i < chars.Length; i++)
-            chars[i] = Alphabet[RandomNumberGenerator.GetInt32(Alphabet.Length)];
+        Span<byte> bytes = stackalloc byte[32];
+        var filled = 0;
+        while (filled < chars.Length)
+        {
+            RandomNumberGenerator.Fill(bytes);
+            foreach (var b in bytes)
+                if (b < 256 / Alphabet.Length * Alphabet.Length && filled < chars.Length)
+                    chars[filled++] = Alphabet[b % Alphabet.Length];
+        }
         return new string(chars);
     }
 

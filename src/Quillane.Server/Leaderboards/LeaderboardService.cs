@@ -38,6 +38,7 @@ public sealed class LeaderboardService(ServerOptions options)
         string rowId, filter;
         JsonObject data;
         var locked = false;
+        (long? Value, string? Filter)? old = null;
         if (board.Teams)
         {
             var user = await DocumentStore.GetAsync(tx, Collections.User, caller.Uid);
@@ -66,7 +67,8 @@ public sealed class LeaderboardService(ServerOptions options)
                 throw ApiException.BadRequest("That score is beyond what the game can make.");
             rowId = caller.Uid;
             // On PostgreSQL the row's locks come with the read, in the same round trip.
-            var (displayName, country, guildName) = await PlayerAsync(tx, caller.Uid, (BoardLock(board.Id), RowLock(board.Id, rowId)));
+            var (displayName, country, guildName, oldRow) = await PlayerAsync(tx, caller.Uid, board.Id, (BoardLock(board.Id), RowLock(board.Id, rowId)));
+            old = oldRow;
             locked = true;
             filter = country ?? "";
             var name = displayName ?? Json.Text(args["displayName"]) ?? "";
@@ -79,7 +81,7 @@ public sealed class LeaderboardService(ServerOptions options)
 
         if (!locked)
             await tx.LockSharedThenAsync(BoardLock(board.Id), RowLock(board.Id, rowId));
-        var (oldValue, oldFilter, stored) = await StoreRowAsync(tx, board, rowId, value, filter, data.ToJsonString(), Clock.NowMicros() + (long)life.TotalMicroseconds);
+        var (oldValue, oldFilter, stored) = await StoreRowAsync(tx, board, rowId, value, filter, data.ToJsonString(), Clock.NowMicros() + (long)life.TotalMicroseconds, old);
         var counts = new List<(string Filter, long Value, int Delta)>();
         if (oldValue is { } was)
             counts.Add((oldFilter!, was, -1));
@@ -92,7 +94,8 @@ public sealed class LeaderboardService(ServerOptions options)
     /// Writes the row (on a board that keeps the maximum, the higher of the old and new values) and tells what it
     /// held before and what it holds now. On PostgreSQL both happen in one statement, seen by one snapshot.
     /// </summary>
-    static async Task<(long? OldValue, string? OldFilter, long Value)> StoreRowAsync(Tx tx, BoardSettings board, string rowId, long value, string filter, string data, long expires)
+    static async Task<(long? OldValue, string? OldFilter, long Value)> StoreRowAsync(Tx tx, BoardSettings board, string rowId, long value, string filter, string data, long expires,
+        (long? Value, string? Filter)? known = null)
     {
         const string Upsert = " ON CONFLICT (board, uid) DO UPDATE SET value = excluded.value, filter = excluded.filter, data = excluded.data, expires = excluded.expires";
         var maximum = board.Aggregation == "maximum";
@@ -106,31 +109,45 @@ public sealed class LeaderboardService(ServerOptions options)
                 ("@b", board.Id), ("@u", rowId), ("@max", maximum), ("@v", value), ("@f", filter), ("@d", data), ("@e", expires)))[0];
             return (row[0] is null ? null : Convert.ToInt64(row[0]), (string?)row[1], Convert.ToInt64(row[2]));
         }
-        var old = await tx.RowsAsync("SELECT value, filter FROM lb_entries WHERE board = @b AND uid = @u", ("@b", board.Id), ("@u", rowId));
-        long? oldValue = old.Count > 0 ? Convert.ToInt64(old[0][0]) : null;
+        // The writer is alone on SQLite: a row read earlier in the same write is still the row.
+        if (known is null)
+        {
+            var old = await tx.RowsAsync("SELECT value, filter FROM lb_entries WHERE board = @b AND uid = @u", ("@b", board.Id), ("@u", rowId));
+            known = old.Count > 0 ? (Convert.ToInt64(old[0][0]), (string?)old[0][1]) : (null, null);
+        }
+        var (oldValue, oldFilter) = known.Value;
         if (maximum && oldValue is { } was)
             value = Math.Max(value, was);
         await tx.ExecAsync("INSERT INTO lb_entries (board, uid, value, filter, data, expires) VALUES (@b, @u, @v, @f, @d, @e)" + Upsert,
             ("@b", board.Id), ("@u", rowId), ("@v", value), ("@f", filter), ("@d", data), ("@e", expires));
-        return (oldValue, old.Count > 0 ? (string?)old[0][1] : null, value);
+        return (oldValue, oldFilter, value);
     }
 
     /// <summary>
     /// The player's name and country and their team's name, read in one statement without parsing either document.
-    /// On PostgreSQL the same statement first shares the board's lock and takes the row's (<paramref name="locks"/>).
+    /// On PostgreSQL the same statement first shares the board's lock and takes the row's (<paramref name="locks"/>);
+    /// on SQLite it also reads the player's row of the board as it stands (null there, for PostgreSQL, where the
+    /// row is read by the statement that writes it).
     /// </summary>
-    static async Task<(string? Name, string? Country, string? Team)> PlayerAsync(Tx tx, string uid, (string Shared, string Exclusive) locks)
+    static async Task<(string? Name, string? Country, string? Team, (long? Value, string? Filter)? Row)> PlayerAsync(Tx tx, string uid, string board, (string Shared, string Exclusive) locks)
     {
         var d = tx.Dialect;
         var player =
             $"SELECT {d.TextField("u", "displayName")} AS name, {d.TextField("u", "country")} AS country, {d.TextField("g", "name")} AS team FROM docs u " +
             $"LEFT JOIN docs g ON g.collection = @gc AND g.id = {d.TextField("u", "guild")} WHERE u.collection = @uc AND u.id = @u";
-        var rows = d.IsPostgres
-            ? await tx.RowsAsync(
+        if (d.IsPostgres)
+        {
+            var locked = await tx.RowsAsync(
                 $"SELECT p.name, p.country, p.team, pg_advisory_xact_lock_shared(hashtext(@s)), pg_advisory_xact_lock(hashtext(@x)) FROM (SELECT 1) one LEFT JOIN ({player}) p ON true",
-                ("@gc", Collections.Guild), ("@uc", Collections.User), ("@u", uid), ("@s", locks.Shared), ("@x", locks.Exclusive))
-            : await tx.RowsAsync(player, ("@gc", Collections.Guild), ("@uc", Collections.User), ("@u", uid));
-        return rows.Count == 0 ? (null, null, null) : ((string?)rows[0][0], (string?)rows[0][1], (string?)rows[0][2]);
+                ("@gc", Collections.Guild), ("@uc", Collections.User), ("@u", uid), ("@s", locks.Shared), ("@x", locks.Exclusive));
+            return ((string?)locked[0][0], (string?)locked[0][1], (string?)locked[0][2], null);
+        }
+        var rows = await tx.RowsAsync(
+            "SELECT p.name, p.country, p.team, e.value, e.filter FROM (SELECT 1) one LEFT JOIN (" + player + ") p ON 1 " +
+            "LEFT JOIN lb_entries e ON e.board = @b AND e.uid = @u",
+            ("@gc", Collections.Guild), ("@uc", Collections.User), ("@u", uid), ("@b", board));
+        var row = rows[0];
+        return ((string?)row[0], (string?)row[1], (string?)row[2], (row[3] is null ? null : Convert.ToInt64(row[3]), (string?)row[4]));
     }
 
     static string BoardLock(string board) => "board:" + board;
@@ -153,26 +170,41 @@ public sealed class LeaderboardService(ServerOptions options)
                 net[(f, value)] = net.GetValueOrDefault((f, value)) + delta;
                 blocks[(f, value >> BucketBits)] = blocks.GetValueOrDefault((f, value >> BucketBits)) + delta;
             }
-        await MoveAsync(tx, "lb_counts", "value", board, net.Select(n => (n.Key.Filter, n.Key.Value, n.Value)));
-        await MoveAsync(tx, "lb_buckets", "bucket", board, blocks.Select(n => (n.Key.Filter, n.Key.Bucket, n.Value)));
+        var parameters = new List<(string, object?)> { ("@b", board) };
+        var statements = new[]
+        {
+            Moves("lb_counts", "value", "c", net.Select(n => (n.Key.Filter, n.Key.Value, n.Value)), parameters),
+            Moves("lb_buckets", "bucket", "k", blocks.Select(n => (n.Key.Filter, n.Key.Bucket, n.Value)), parameters),
+        }.OfType<string>().ToList();
+        if (statements.Count == 0)
+            return;
+        if (tx.Dialect.IsPostgres)
+            // Both tables in one round trip. Every such statement has the same shape, so two of them take their count
+            // rows in the same order.
+            await tx.ExecAsync("WITH " + string.Join(", ", statements.Select((sql, i) => $"m{i} AS ({sql})")) + " SELECT 1", parameters);
+        else
+            foreach (var sql in statements)
+                await tx.ExecAsync(sql, parameters);
     }
 
-    /// <summary>Adds each delta to its count row of <paramref name="table"/>, keyed by filter and <paramref name="key"/>.</summary>
-    static async Task MoveAsync(Tx tx, string table, string key, string board, IEnumerable<(string Filter, long Key, int Delta)> moves)
+    /// <summary>
+    /// The statement that adds each delta to its count row of <paramref name="table"/>, keyed by filter and
+    /// <paramref name="key"/>, with its values added to <paramref name="parameters"/>; null when nothing moves.
+    /// </summary>
+    static string? Moves(string table, string key, string prefix, IEnumerable<(string Filter, long Key, int Delta)> moves, List<(string, object?)> parameters)
     {
         var changes = moves.Where(m => m.Delta != 0).OrderBy(m => m.Filter, StringComparer.Ordinal).ThenBy(m => m.Key).ToList();
         if (changes.Count == 0)
-            return;
-        var parameters = new List<(string, object?)> { ("@b", board) };
+            return null;
         var rows = new List<string>();
         for (var i = 0; i < changes.Count; i++)
         {
-            parameters.Add(($"@f{i}", changes[i].Filter));
-            parameters.Add(($"@k{i}", changes[i].Key));
-            parameters.Add(($"@d{i}", (long)changes[i].Delta));
-            rows.Add($"(@b, @f{i}, @k{i}, @d{i})");
+            parameters.Add(($"@{prefix}f{i}", changes[i].Filter));
+            parameters.Add(($"@{prefix}k{i}", changes[i].Key));
+            parameters.Add(($"@{prefix}d{i}", (long)changes[i].Delta));
+            rows.Add($"(@b, @{prefix}f{i}, @{prefix}k{i}, @{prefix}d{i})");
         }
-        await tx.ExecAsync($"INSERT INTO {table} (board, filter, {key}, n) VALUES {string.Join(", ", rows)} ON CONFLICT (board, filter, {key}) DO UPDATE SET n = {table}.n + excluded.n", parameters);
+        return $"INSERT INTO {table} (board, filter, {key}, n) VALUES {string.Join(", ", rows)} ON CONFLICT (board, filter, {key}) DO UPDATE SET n = {table}.n + excluded.n";
     }
 
     /// <summary>Takes away the counts that no row stands in any more.</summary>

@@ -1,3 +1,4 @@
+using Quillane.Content.Caching;
 using Quillane.Content.Sounds;
 
 namespace Quillane.Content.Tests.Sounds;
@@ -56,6 +57,31 @@ public sealed class SoundLibraryTests(RenderedSounds sounds)
         var again = await Task.WhenAll(names.Select(library.WhenReady));
         for (var i = 0; i < names.Length; i++)
             Assert.True(sounds[names[i]].Samples.AsSpan().SequenceEqual(again[i].Samples), $"{names[i]} came out differently.");
+    }
+
+    [Fact]
+    public async Task A_kept_clip_is_read_back_and_a_damaged_one_made_and_kept_again()
+    {
+        var folder = Directory.CreateTempSubdirectory("quillane-sounds-").FullName;
+        try
+        {
+            var file = Path.Combine(folder, SoundLibrary.KeptFileName("Clock"));
+            var key = SoundLibrary.KeptKey(SoundCatalog.Find("Clock")!);
+            // What the folder holds is what the library hands out, without synthesising.
+            Assert.True(CacheFile.Write<float>(file, key, [0.25f, -0.25f]));
+            using (var reading = new SoundLibrary(1, keepIn: folder))
+                Assert.Equal(new[] { 0.25f, -0.25f }, (await Soon(reading.WhenReady("Clock"))).Samples);
+
+            // Cut short, it is synthesised again as without a folder, and kept whole for the next run.
+            File.WriteAllBytes(file, File.ReadAllBytes(file)[..^3]);
+            using (var making = new SoundLibrary(1, keepIn: folder))
+                Assert.Equal(sounds["Clock"].Samples, (await Soon(making.WhenReady("Clock"))).Samples);
+            Assert.Equal(sounds["Clock"].Samples, CacheFile.Read<float>(file, key)!);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     // A worker that made the wrong clip leaves the awaited one waiting: fail instead of hanging.

@@ -145,6 +145,63 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_scene_built_in_steps_builds_one_step_a_tick_and_wakes_only_when_whole()
+    {
+        var (world, log) = NewWorld();
+        var built = new List<string>();
+        IEnumerable<object?> Steps(Scene scene)
+        {
+            foreach (var id in new[] { "a", "b", "c" })
+            {
+                built.Add(id);
+                scene.Add(new Node(id).With<Recorder>(r => { r.Log = log; r.Id = id; }));
+                yield return null;
+            }
+        }
+        world.Scenes.RegisterInSteps(1, "Game", Steps);
+        var op = world.Scenes.LoadAsync(1);
+        op.AllowActivation = false;
+        var seen = new List<(int Built, float Progress)>();
+        for (var i = 0; i < 6; i++)
+        {
+            world.Tick();
+            seen.Add((built.Count, op.Progress));
+        }
+        // The usual two ticks of progress, then a step a tick; held below nine tenths until the last step ends.
+        Assert.Equal([(0, 0.3f), (0, 0.6f), (1, 0.89f), (2, 0.89f), (3, 0.89f), (3, 0.9f)], seen);
+        Assert.Empty(log);
+        op.AllowActivation = true;
+        world.Tick();
+        Assert.True(op.IsDone);
+        Assert.Equal(["a.created", "b.created", "c.created"], log.Where(l => l.EndsWith(".created", StringComparison.Ordinal)));
+
+        // A direct load runs every step at once.
+        built.Clear();
+        world.Scenes.Load(1);
+        Assert.Equal(["a", "b", "c"], built);
+    }
+
+    [Fact]
+    public void A_step_that_fails_ends_the_load_without_its_scene()
+    {
+        var (world, _) = NewWorld();
+        IEnumerable<object?> Steps(Scene scene)
+        {
+            scene.Add(new Node("half"));
+            yield return null;
+            throw new InvalidOperationException("no art");
+        }
+        world.Scenes.RegisterInSteps(1, "Broken", Steps);
+        var op = world.Scenes.LoadAsync(1);
+        for (var i = 0; i < 6 && !op.IsDone; i++)
+            world.Tick();
+        Assert.True(op.IsDone);
+        Assert.Null(op.Scene);
+        Assert.NotEqual("Broken", world.Scenes.ActiveScene.Name);
+        Assert.Contains(world.Errors, e => e.Message.Contains("building scene 1", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void World_rotation_agrees_with_the_world_matrix_for_nested_turns()
     {
         var parent = new Node("p") { LocalEulerAngles = new(0, 90, 0) };

@@ -36,6 +36,16 @@ public sealed class NativeHeapTests
         }
     }
 
+    [Theory]
+    // Held, living (MB): compacted only when it holds more than twice what lives and 24 MB besides.
+    [InlineData(44, 19, true)]
+    [InlineData(36, 19, false)]
+    [InlineData(30, 5, true)]
+    [InlineData(20, 2, false)]
+    [InlineData(600, 400, false)]
+    public void The_managed_heap_is_compacted_between_levels_only_when_it_holds_far_more_than_lives(long heldMb, long livesMb, bool compacted) =>
+        Assert.Equal(compacted, NativeHeap.HoldsFarMoreThanLives(heldMb << 20, livesMb << 20));
+
     private static long Resident()
     {
         using var process = Process.GetCurrentProcess();

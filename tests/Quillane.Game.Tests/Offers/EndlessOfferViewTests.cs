@@ -125,18 +125,22 @@ public sealed class EndlessOfferViewTests
     {
         using var game = new GameWorld();
         var (popup, _) = Shown(game, 1);
-        popup.ShowNotiWhenClickOnLockedBtn();
+        var manager = new Node("Manager").AddComponent<EndlessOfferManager>();
+        manager.syncIO = manager.Node.AddComponent<EndlessOfferSyncIO>();
+        manager.syncIO.notiWhenClickLockedBtn = popup.Notice;
+        game.World.Scenes.ActiveScene.Add(manager.Node);
+        manager.ShowNotiWhenClickOnLockedBtn();
         game.Tick(30);
         var notice = popup.Node.FindDeep("EndlessLockedNotice")!;
         Assert.True(notice.LocalScale.X > 0.5f);
-        popup.ShowNotiWhenClickOnLockedBtn();
+        manager.ShowNotiWhenClickOnLockedBtn();
         Assert.Equal((Vector3.Zero, Vector3.Zero), (notice.LocalScale, notice.LocalPosition));
-        Assert.True(popup.IsShowingNotice && notice.ActiveSelf);
+        Assert.True(manager.IsShowingNotice && notice.ActiveSelf);
         // Up, pop, rise 30 in 0.82 s; then 0.2 s of fading.
         game.Tick(52);
         Assert.Equal(30, notice.LocalPosition.Y, 1);
         game.Tick(14);
-        Assert.False(popup.IsShowingNotice || notice.ActiveSelf);
+        Assert.False(manager.IsShowingNotice || notice.ActiveSelf);
     }
 
     [Fact]
@@ -164,6 +168,9 @@ public sealed class EndlessOfferViewTests
         skin.customSpriteSlots = [new("icons/coins", null, new Vector3(5, 6, 0), null), new(null, null, null, null)];
         skin.SetCustomSpriteToSlot(0);
         Assert.Equal((true, false), (left.ActiveSelf, right.ActiveSelf));
+        // At its picture's natural size, rocking from where its entry puts it.
+        Assert.Equal(Quillane.Content.Art.SvgSprites.Get("icons/coins").Size, left.Rect!.Size);
+        skin.ResetIconDecorFx();
         Assert.Equal(new Vector3(5, 6, 0), left.LocalPosition);
         skin.SetCustomSpriteToSlot(1);
         Assert.False(left.ActiveSelf || right.ActiveSelf);

@@ -110,6 +110,20 @@ public class PackConveyorTests
         Assert.True(accepted == EndlessConfigCheck.IsCorrectConfigFormat(config, [new EventValidation("halloween", "Pumpkin", 0, false)]), change);
     }
 
+    [Fact]
+    public void The_reward_pictures_decide_exactly_which_names_a_configuration_may_use()
+    {
+        using var world = new GameWorld();
+        var config = Config();
+        var reward = config.endlessList![1].buySlot!.rewardList![0];
+        reward.name = "Gem";
+        var withGem = new DynamicRewardSO { dynamicRewards = [.. DynamicRewardSO.Shipped().dynamicRewards, new("Gem", "icons/gem")] };
+        Assert.False(EndlessConfigCheck.IsCorrectConfigFormat(config, []));
+        Assert.True(EndlessConfigCheck.IsCorrectConfigFormat(config, [], withGem));
+        reward.name = "gem";
+        Assert.False(EndlessConfigCheck.IsCorrectConfigFormat(config, [], withGem));
+    }
+
     [Theory]
     [InlineData(47 * 3600 + 59 * 60 + 59, "47:59:59")]
     [InlineData(2 * 86400, "2 DAYS")]

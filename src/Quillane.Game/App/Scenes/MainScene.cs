@@ -14,6 +14,7 @@ namespace Quillane.App;
 /// <summary>
 /// Scene 2, everything else: the gameplay view with the place for the level, the menu's views, the
 /// top bar and the tab bar, the popup stack with the loading popup first, and the shield over all.
+/// It is built in steps, one a tick behind the splash, so that the splash goes on moving meanwhile.
 /// </summary>
 public static class MainScene
 {
@@ -21,7 +22,7 @@ public static class MainScene
     public const int GameOrder = 0;
     public const int ShieldOrder = 1000;
 
-    public static void Build(Scene scene)
+    public static IEnumerable<object?> Build(Scene scene)
     {
         var services = new Node("Main");
         services.AddComponent<MainSceneSetup>();
@@ -40,12 +41,15 @@ public static class MainScene
         scene.Add(new Node("GameEvents").With<GameEventManager>());
         // The reward kinds name the timed boosters, which are unknown (and so not granted) until it starts.
         scene.Add(new Node("RewardKinds").With<Weekly.BoosterDataHandler>());
+        yield return null;
         // The theme is chosen and remote configuration starts before any screen dresses itself.
         ServicesBootstrap.Install(scene);
+        yield return null;
         // A stored or downloaded level table replaces the carried one.
         FirebaseStorageManager.OnOverrideLevelConfigs += text => ConfigManager.I.OverrideLevelConfigsData(text);
         var platform = PlatformServices.Current;
         SocialServicesModule.Install(scene, platform.ServerUrl?.ToString(), platform.ProfileFolder);
+        yield return null;
 
         // The level: board, camera, tray, cards, clock and the level controller, with its view.
         var gameplay = new Node("Gameplay");
@@ -53,6 +57,7 @@ public static class MainScene
         scene.Add(new Node("Catalogue").With<ObjectLoader>());
         scene.Add(new Node("Levels").With<LevelSystemManager>());
         var level = GameplayScene.Build(gameplay);
+        yield return null;
         level.AddComponent<LevelStartup>();
         level.GetComponent<Levels.Boosters.BoosterManager>()!.buttons = Home.Popups.PreLevel.PreLevelChoices.Shared.Buttons;
         var game = level.StateGameRectTransform!.GetComponent<StateGame>()!;
@@ -83,11 +88,13 @@ public static class MainScene
             all.Add(new(tab.Id, view));
             if (tab.Id == ViewID.Home)
                 views.homeView = view;
+            yield return null;
         }
         views.views = [.. all];
         scene.Add(viewsRoot);
         scene.Add(TopBar.Build(views));
         scene.Add(TabBar.Build(views, tabs));
+        yield return null;
 
         var popupsRoot = Node.Ui("Popups");
         popupsRoot.Rect!.Fill();
@@ -99,26 +106,37 @@ public static class MainScene
         loader.popupReference = new PopupReference([.. PopupTemplates.All.Where(t => !PopupTemplates.InScene.Contains(t.ID))]);
         manager.loadingManager = loader;
         var inScene = new List<DictIDPopup> { Register(popupsRoot, StateLoading.Create()) };
+        yield return null;
         foreach (var template in PopupTemplates.All.Where(t => PopupTemplates.InScene.Contains(t.ID)))
+        {
             inScene.Add(Register(popupsRoot, template.Popup()));
+            yield return null;
+        }
         manager.popups = [.. inScene];
         StateManager_References(services.GetComponent<StateManager>()!, inScene);
         scene.Add(popupsRoot);
         // The social screens' dialogs stand above the game's popups.
         scene.Add(Social.Screens.SocialPopUpManager.Create());
+        yield return null;
         Economy.EconomyScene.Install(scene);
+        yield return null;
         if (views.homeView is { } home)
             Offers.EndlessOffer.EndlessOfferScene.Install(scene, home.Node);
+        yield return null;
         // The crazy deal: its panel over the shop and the continue popups, its button in home's columns.
         if (views.homeView is { } dealHome)
             Offers.CrazyDeal.CrazyDealScene.Install(scene, dealHome.Node);
+        yield return null;
         // The lucky pick: its chest button under the piggy bank, its popup over the shop and the continue popups.
         if (views.homeView is { } luckyHome)
             Offers.LuckyPick.LuckyPickScene.Install(scene, luckyHome.Node);
+        yield return null;
         // The star tournament: its screens above home and the bars, its trophy in home's left column.
         Tournament.TournamentScreens.Install(scene);
+        yield return null;
         // The weekly challenge: its card and offer on home, its counter in the level, its own popups.
         Weekly.WeeklyGame.Install(scene, views.homeView!.Node, game.Node);
+        yield return null;
         // The mission pass's manager and button, wired to its popups before the first home entry.
         if (views.homeView is { } homeView)
             MissionPass.Game.MissionPassScene.Install(scene, homeView.Node, inScene);

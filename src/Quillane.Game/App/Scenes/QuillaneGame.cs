@@ -21,7 +21,7 @@ public sealed class QuillaneGame : IGame
             StartupWarmUp.Begin();
         world.Scenes.Register(0, "Splash", SplashScene.Build);
         world.Scenes.Register(SplashLoading.HandOverScene, "HandOver", HandOverScene.Build);
-        world.Scenes.Register(SceneLoader.MainScene, "Main", MainScene.Build);
+        world.Scenes.RegisterInSteps(SceneLoader.MainScene, "Main", MainScene.Build);
         world.Scenes.Load(0);
     }
 

@@ -1,4 +1,5 @@
 using Quillane.Content.Art;
+using Quillane.Content.Caching;
 using Quillane.Content.Fonts;
 using Quillane.Foundation;
 using Quillane.Gameplay;
@@ -10,7 +11,8 @@ namespace Quillane.App;
 /// first), the queue of sounds to synthesise and the models, hulls and icons of a new player's first
 /// level. Begun on a thread of its own as the process starts,
 /// it runs while the window opens and the splash plays; whatever a screen asks for before it is done
-/// waits only for that one piece.
+/// waits only for that one piece. Art and sounds made once are kept in the user's cache folder, so
+/// that later starts read them back instead of parsing and synthesising them again.
 /// </summary>
 public static class StartupWarmUp
 {
@@ -21,6 +23,12 @@ public static class StartupWarmUp
     {
         if (Interlocked.Exchange(ref _begun, 1) == 1)
             return;
+        // What an earlier run made is read back from the user's cache instead of made again.
+        if (ContentCache.DefaultFolder() is { } cache)
+        {
+            SvgSprites.KeepIn(Path.Combine(cache, "art"));
+            AudioSystem.KeepSoundsIn(Path.Combine(cache, "sounds"));
+        }
         new Thread(Run) { IsBackground = true, Name = "Start-up warm-up" }.Start();
     }
 

@@ -18,7 +18,14 @@ public sealed class AudioSystem
     public const string AmbientLoop = "forestbird";
     private const float AmbientVolume = 0.7f;
 
-    private static readonly Lazy<SoundLibrary> Library = new(() => new SoundLibrary());
+    /// <summary>
+    /// Threads that synthesise: two make all the clips well before home's music is wanted, and leave the
+    /// other cores to the start itself.
+    /// </summary>
+    private const int SynthesisWorkers = 2;
+
+    private static string? _keepSoundsIn;
+    private static readonly Lazy<SoundLibrary> Library = new(() => new SoundLibrary(SynthesisWorkers, _keepSoundsIn));
     private static readonly WorldLocal<AudioSystem> State = new(() => new AudioSystem());
 
     private readonly Dictionary<string, AudioClip> allMusic = new(StringComparer.Ordinal);
@@ -40,6 +47,9 @@ public sealed class AudioSystem
         get => instance._clipSource;
         set => instance._clipSource = value;
     }
+
+    /// <summary>Keeps every clip made in <paramref name="folder"/> for later runs, which read it back; call before the first sound.</summary>
+    public static void KeepSoundsIn(string folder) => _keepSoundsIn = folder;
 
     /// <summary>Queues every clip for synthesis, behind the splash.</summary>
     public static void WarmUp() => Library.Value.WarmUp();

@@ -185,8 +185,8 @@ public sealed partial class GameManager
             ClearPreviousLevelSetup();
         }
         PrepareLevel();
-        // Between levels is where the last one's native buffers have been let go.
-        NativeHeap.ReleaseFreedSoon();
+        // Between levels is where the last one's buffers and garbage have been let go.
+        NativeHeap.ReleaseBetweenLevels();
     }
 
     public void OnQuitGameplay()

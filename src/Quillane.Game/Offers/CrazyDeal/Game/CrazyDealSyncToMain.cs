@@ -230,20 +230,13 @@ public sealed class CrazyDealSyncToMain : Component, ITimedDeal
         manager.BoughtSuccessAction(false);
     }
 
-    // ----- the popup's sound and shine -----
+    // ----- the popup's sound -----
 
     private void OnPopupShown(bool shown)
     {
         if (shown)
             AudioSystem.PlaySoundAchievement();
-        if (manager.crazyDealPopupPnl?.titleShine?.GetComponent<Kit.Slab>() is not { } slab)
-            return;
-        slab.Shine = shown ? TitleShine : null;
-        slab.ShineFrom = World.Time.UnscaledTime;
     }
-
-    /// <summary>The title's shine: a sweep of 1 s, then 2 s of rest.</summary>
-    private static readonly ShineSweep TitleShine = new() { Width = 0.3f, Speed = 1.6f, Pause = 2, Color = new(1, 1, 1, 0.7f) };
 
     // ----- for an automatic opening -----
 

@@ -17,7 +17,6 @@ public sealed partial class CrazyDealPopup : Component
     public Label? heartBuffTimeTMP;
     public Label? discountTagTMP;
     public Label? dealPriceTMP;
-    public Node? titleShine;
     public readonly List<DealItemDetail> dealDetailList = [];
 
     private CrazyDealManager? _manager;

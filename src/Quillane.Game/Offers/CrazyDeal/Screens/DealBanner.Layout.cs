@@ -24,20 +24,27 @@ public sealed partial class DealBanner
         return b;
     }
 
-    /// <summary>The continue popups' strip: picture, title and countdown, goods and price in two short rows.</summary>
+    /// <summary>
+    /// The continue popups' strip: the picture down the left; the title, the countdown and the price
+    /// along the top; the coins, the lives and the six boosters along the foot.
+    /// </summary>
     public static DealBanner CreateStrip(float width, float height)
     {
         var card = Card(Tone.Red, width, height);
         var b = card.AddComponent<DealBanner>();
-        b.Dress(card, picture: 160, new Vector2(100, height / 2));
-        // The title, the countdown and the price share the top row, each clear of the next.
-        card.Add(Heading("CRAZY DEAL", 46, Tone.Red, 260, "BannerTitle").CentredAt(320, 46));
-        var countdown = Pill("00:00:00", 200, 60, "BannerCountdown").CentredAt(565, 46);
+        b.Dress(card, picture: 140, new Vector2(84, height / 2));
+        // The top row: each part with clear room either side.
+        const float row = 50;
+        card.Add(Heading("CRAZY DEAL", 50, Tone.Red, 290, "BannerTitle").CentredAt(310, row));
+        var countdown = Pill("00:00:00", 220, 64, "BannerCountdown").CentredAt(588, row);
         b.eventCountdownTimeBannerTMP = countdown.LabelOf("Text");
         card.Add(countdown);
-        b.Goods(card, new Vector2(235, 145), new Vector2(340, 145), 58);
-        b.Items(card, 430, 145, 76, 110);
-        b.Price(card, new Vector2(width - 110, 60), 190, 100);
+        b.Price(card, new Vector2(width - 95, row + 2), 170, 86);
+        // The foot: goods and boosters in cells across the rest of the strip, their counts well over the floor.
+        const float foot = 152, count = 36;
+        b.Goods(card, new Vector2(226, foot), new Vector2(336, foot), 56, count, coinWidth: 126, heartWidth: 90);
+        var step = (width - 12 - 384) / 6;
+        b.Items(card, 384, foot, step, 96, count, gap: 4);
         return b;
     }
 
@@ -51,26 +58,29 @@ public sealed partial class DealBanner
         light.LocalScale = Vector3.Zero;
     }
 
-    private void Goods(Node card, Vector2 coinAt, Vector2 heartAt, float size)
+    private void Goods(Node card, Vector2 coinAt, Vector2 heartAt, float size, float countSize = 0, float coinWidth = 0, float heartWidth = 0)
     {
-        var coin = Node.Ui("BannerCoins").Sized(size * 1.8f, size * 1.6f).CentredAt(coinAt.X, coinAt.Y);
-        coin.Add(Picture("icons/coins", size, "Coins").CentredAt(new Vector2(0.5f, 0.65f)));
-        var coinAmount = Number("x0", Math.Max(30, size * 0.5f), Tone.Night, size * 1.8f, "CoinAmount").CentredAt(new Vector2(0.5f, 0.1f));
+        var text = countSize > 0 ? countSize : Math.Max(30, size * 0.5f);
+        coinWidth = coinWidth > 0 ? coinWidth : size * 1.8f;
+        heartWidth = heartWidth > 0 ? heartWidth : size * 1.6f;
+        var coin = Node.Ui("BannerCoins").Sized(coinWidth, size * 1.6f).CentredAt(coinAt.X, coinAt.Y);
+        coin.Add(Picture("icons/coins", size, "Coins").CentredAt(new Vector2(0.5f, 0.68f)));
+        var coinAmount = Number("x0", text, Tone.Night, coinWidth, "CoinAmount").CentredAt(new Vector2(0.5f, 0.1f));
         coin.Add(coinAmount);
         coinAmountTMP = coinAmount.LabelOf();
-        var heart = Node.Ui("BannerHeart").Sized(size * 1.6f, size * 1.6f).CentredAt(heartAt.X, heartAt.Y);
-        heart.Add(Picture("icons/heart-infinite", size, "Heart").CentredAt(new Vector2(0.5f, 0.65f)));
-        var heartAmount = Number("0m", Math.Max(30, size * 0.5f), Tone.Night, size * 1.6f, "HeartTime").CentredAt(new Vector2(0.5f, 0.1f));
+        var heart = Node.Ui("BannerHeart").Sized(heartWidth, size * 1.6f).CentredAt(heartAt.X, heartAt.Y);
+        heart.Add(Picture("icons/heart-infinite", size, "Heart").CentredAt(new Vector2(0.5f, 0.68f)));
+        var heartAmount = Number("0m", text, Tone.Night, heartWidth, "HeartTime").CentredAt(new Vector2(0.5f, 0.1f));
         heart.Add(heartAmount);
         heartAmountTMP = heartAmount.LabelOf();
         card.Add(coin, heart);
     }
 
-    private void Items(Node card, float left, float y, float step, float height)
+    private void Items(Node card, float left, float y, float step, float height, float countSize = 0, float gap = 8)
     {
         for (var i = 0; i < 6; i++)
         {
-            var slot = DealItemDetail.Create(step - 8, height, "BannerItem" + i).CentredAt(left + step * i + step / 2, y);
+            var slot = DealItemDetail.Create(step - gap, height, "BannerItem" + i, countSize: countSize).CentredAt(left + step * i + step / 2, y);
             card.Add(slot);
             dealDetailList.Add(slot.GetComponent<DealItemDetail>()!);
         }

@@ -55,7 +55,8 @@ public sealed class DealItemDetail : Component
         }
     }
 
-    public static Node Create(float width, float height, string name, float iconShare = 0.55f)
+    /// <summary>A slot <paramref name="width"/> by <paramref name="height"/>; its count is <paramref name="countSize"/> high, or a fifth of the slot.</summary>
+    public static Node Create(float width, float height, string name, float iconShare = 0.55f, float countSize = 0)
     {
         var slot = Card(Tone.Cream, width, height);
         slot.Name = name;
@@ -63,9 +64,11 @@ public sealed class DealItemDetail : Component
         // The popup pops its pictures in to 1.8 times this size.
         var size = Math.Min(width, height) * iconShare;
         detail.icon = Picture("icons/gift", size, "ItemIcon").CentredAt(new Vector2(0.5f, 0.6f));
-        detail.infinityIconImg = Picture("icons/infinity", Math.Min(width, height) * 0.25f, "Timed").CentredAt(new Vector2(0.82f, 0.84f));
+        // The mark of a timed booster: the art fills only the middle of its square, so it is drawn large, in the top corner.
+        var mark = Math.Max(56, Math.Min(width, height) * 0.5f);
+        detail.infinityIconImg = Picture("icons/infinity", mark, "Timed").CentredAt(new Vector2(1, 1), new Vector2(-mark * 0.42f, -mark * 0.3f));
         detail.infinityIconImg.SetActive(false);
-        var amount = Number("x0", Math.Max(34, height * 0.2f), Tone.Night, width - 16, "Amount").CentredAt(new Vector2(0.5f, 0.14f));
+        var amount = Number("x0", countSize > 0 ? countSize : Math.Max(34, height * 0.2f), Tone.Night, width - 6, "Amount").CentredAt(new Vector2(0.5f, 0.14f));
         detail.amountTMP = amount.LabelOf();
         slot.Add(detail.icon, detail.infinityIconImg, amount);
         return slot;

@@ -24,24 +24,47 @@ public static class EndlessOfferScene
     public static void Install(Scene scene, Node homeView)
     {
         var node = new Node("EndlessOffer");
+        // Each single-instance part on a node of its own, made before anything asks for it.
+        T Part<T>() where T : Quillane.Engine.Scenes.Component, new()
+        {
+            var child = new Node(typeof(T).Name);
+            node.Add(child);
+            return child.AddComponent<T>();
+        }
+        Part<EndlessResourceManager>();
+        Part<DateTimeManager>();
+        Part<JsonReader>();
+        var fetcher = Part<FetchConfigManager>();
+        var sounds = Part<SoundManager>();
+        var inputs = node.AddComponent<EndlessOfferSyncIO>();
+        fetcher.inputParameterManager = inputs;
         var manager = node.AddComponent<EndlessOfferManager>();
         var popup = EndlessOfferPopup.Create(SortOrder);
-        manager.popup = popup;
+        (manager.syncIO, manager.popup) = (inputs, popup);
+        inputs.notiWhenClickLockedBtn = popup.Notice;
+        inputs.infoPnlUISpriteList = [Tone.Blue, Tone.Cream];
+        // The buttons stand in home's right column, under the special offer.
         if (homeView.GetComponentInChildren<HomeOfferButtons>(includeInactive: true) is { } buttons)
         {
-            manager.sixButton = buttons.rightColumn.Insert(EndlessOfferHomeTimeCount.Create(manager, PackFormat.SixSlot), HomeOfferButtons.RightRank.EndlessOffer);
-            manager.threeButton = buttons.rightColumn.Insert(EndlessOfferHomeTimeCount.Create(manager, PackFormat.ThreeSlot), HomeOfferButtons.RightRank.EndlessOffer);
-            // Hidden once placed: the offer shows the button of its layout while it is live.
-            manager.sixButton.SetActive(false);
-            manager.threeButton.SetActive(false);
+            inputs.endlessOfferButtonPositionRect = buttons.rightColumn.Node;
+            inputs.joinAnchor = (button, _) =>
+            {
+                buttons.rightColumn.Insert(button, HomeOfferButtons.RightRank.EndlessOffer);
+                // The column moves the button's pivot to its top left, which its parts do not follow by themselves.
+                foreach (var part in button.Children)
+                    if (part.Rect is { } rect)
+                        rect.AnchoredPosition = rect.AnchoredPosition;
+                DressButton(button, button.Name == "EndlessOfferThree");
+            };
         }
+        inputs.homeButtonSixTemplate = () => EndlessOfferHomeTimeCount.Create(PackFormat.SixSlot);
+        inputs.homeButtonThreeTemplate = () => EndlessOfferHomeTimeCount.Create(PackFormat.ThreeSlot);
         var bridge = new EndlessOfferSyncToMain { manager = manager };
         node.AddComponent(bridge);
+        (sounds.comeOutSound, sounds.claimedBtnSound, sounds.unlockKey, sounds.slideSound, sounds.backgroundMusic) =
+            (bridge.PlaySlotComeOutSound, bridge.PlayClaimedBtnSound, bridge.PlaySlotUnlockKeySound, bridge.PlaySlideSound, bridge.PlayMusicSound);
         Dress(popup, bridge);
         bridge.rewardEffect = FlyOut(popup);
-        foreach (var button in new[] { manager.sixButton, manager.threeButton })
-            if (button is not null)
-                DressButton(button, button == manager.threeButton);
         foreach (var root in scene.Roots)
             if (root.GetComponentInChildren<IAPManager>(includeInactive: true) is { } iap)
                 for (var i = 1; i <= bridge.defaultPriceList.Length; i++)
@@ -100,17 +123,17 @@ public static class EndlessOfferScene
         foreach (var view in popup.threePackSlider.slotList)
         {
             var skin = Skin<ThreeSlotPirateFXController>(view);
-            // Coins or a star peeping over the slot's sides, by its background.
-            var left = Picture("icons/coins", 110, "DecorLeft").CentredAt(new Vector2(0, 0.5f), new Vector2(10, 40));
-            var right = Picture("icons/star", 90, "DecorRight").CentredAt(new Vector2(1, 0.5f), new Vector2(-10, 50));
+            // An anchor, a ship's wheel or coins peeping over the slot's sides, by its background.
+            var left = Picture("offers/pirate-anchor", 128, "DecorLeft").CentredAt(new Vector2(0, 0.5f), new Vector2(10, 40));
+            var right = Picture("icons/coins", 128, "DecorRight").CentredAt(new Vector2(1, 0.5f), new Vector2(-10, 20));
             view.Node.Add(left, right);
             skin.leftCustomImg = new CustomImageSlot(left.GetComponent<Image>()!, left);
             skin.rightCustomImg = new CustomImageSlot(right.GetComponent<Image>()!, right);
             skin.shakeMoveXFx = [Shake(left), Shake(right)];
             skin.customSpriteSlots =
             [
-                new("icons/coins", "icons/star", null, null),
-                new("icons/coin", null, null, null),
+                new("offers/pirate-anchor", "icons/coins", null, null),
+                new("icons/coins", "offers/pirate-wheel", null, null),
             ];
             skin.Bind(view);
         }
@@ -134,7 +157,7 @@ public static class EndlessOfferScene
     }
 
     /// <summary>A home button's light behind its picture; the pirate button's picture also bobs.</summary>
-    private static void DressButton(Node button, bool pirate)
+    private static Node DressButton(Node button, bool pirate)
     {
         var light = Picture("offers/light-rays", 230, "EndlessButtonLight").CentredAt(92, 76);
         button.Add(light);
@@ -150,5 +173,6 @@ public static class EndlessOfferScene
             (bob.mainRect, bob.duration, bob.distance) = (picture, 0.8f, 6f);
             fx.jumpLoopYFx = bob;
         }
+        return button;
     }
 }

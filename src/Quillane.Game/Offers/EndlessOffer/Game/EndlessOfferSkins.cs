@@ -246,6 +246,8 @@ public abstract class EndlessSlotSkin : Component
         leftCustomImg?.RectTran.SetActive(false);
         rightCustomImg?.RectTran.SetActive(false);
         SetDecorIconForSlot(bgId);
+        leftCustomImg?.Img.SetNativeSize();
+        rightCustomImg?.Img.SetNativeSize();
         StartDecorations();
     }
 
@@ -285,12 +287,12 @@ public abstract class EndlessSlotSkin : Component
             shake.ResetAnim();
     }
 
-    // The pirate slot's pictures sway while it shows.
+    // The pirate slot's pictures rock on their feet while it shows.
     private void StartDecorations()
     {
         if (!shakeDecorations || !Node.ActiveInHierarchy || leftCustomImg is null || rightCustomImg is null)
             return;
-        InitIconDecorFx(leftCustomImg.RectTran.LocalPosition, rightCustomImg.RectTran.LocalPosition, isRotate: false);
+        InitIconDecorFx(leftCustomImg.RectTran.LocalPosition, rightCustomImg.RectTran.LocalPosition, isRotate: true);
     }
 }
 

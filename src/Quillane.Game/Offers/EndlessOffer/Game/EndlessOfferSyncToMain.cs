@@ -27,6 +27,9 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
 
     public List<EventValidation> eventValidationList = [];
 
+    /// <summary>The pictures of the reward codes, for the fly-out of a taken slot.</summary>
+    public DynamicRewardSO endlessRewardSo = DynamicRewardSO.Shipped();
+
     /// <summary>The fly-out of a taken slot's rewards, from where the front slot stands.</summary>
     public Quillane.MissionPass.Game.MissionPassRewardEffect? rewardEffect;
 
@@ -47,17 +50,16 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
     {
         // A bridge made without its scene's manager takes the offer's own.
         manager ??= EndlessOfferManager.I;
-        manager.UserBuyAction += OnBuyPack;
-        manager.OnReCheckEventListValidation += CheckEventValidation;
-        manager.OnCloseEndlessOfferPopup += OnClosePopup;
-        manager.OnCloseEndlessOfferPopup += RevertBannerAd;
-        manager.OnOpenEndlessOfferPopup += ShowCoinIcon;
-        manager.OnOpenEndlessOfferPopup += HideBannerAd;
-        manager.OnSound += PlaySound;
-        manager.Clock.GetGameTime = RealTimeManager.GetRealCurrentTime;
+        EndlessOfferSyncIO.UserBuyAction += OnBuyPack;
         IAPManager.onPurchaseFail += OnPurchasedError;
         IAPManager.OnInitializeSuccess += InitPrice;
         IAPManager.OnInitializeFail += InitWhenIapInitFailed;
+        EndlessOfferManager.OnReCheckEventListValidation += CheckEventValidation;
+        EndlessOfferManager.OnCloseEndlessOfferPopup += OnClosePopup;
+        EndlessOfferManager.OnCloseEndlessOfferPopup += RevertBannerAd;
+        EndlessOfferManager.OnOpenEndlessOfferPopup += ShowCoinIcon;
+        EndlessOfferManager.OnOpenEndlessOfferPopup += HideBannerAd;
+        EndlessOfferManager.GetGameTime = RealTimeManager.GetRealCurrentTime;
         FirebaseRemoteConfigMgr.OnFetchApplied += OnFetchApplied;
     }
 
@@ -66,6 +68,14 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
 
     protected override void OnDestroyed()
     {
+        if (IsSecondCopy)
+            return;
+        EndlessOfferSyncIO.UserBuyAction -= OnBuyPack;
+        EndlessOfferManager.OnReCheckEventListValidation -= CheckEventValidation;
+        EndlessOfferManager.OnCloseEndlessOfferPopup -= OnClosePopup;
+        EndlessOfferManager.OnCloseEndlessOfferPopup -= RevertBannerAd;
+        EndlessOfferManager.OnOpenEndlessOfferPopup -= ShowCoinIcon;
+        EndlessOfferManager.OnOpenEndlessOfferPopup -= HideBannerAd;
         IAPManager.onPurchaseFail -= OnPurchasedError;
         IAPManager.OnInitializeSuccess -= InitPrice;
         IAPManager.OnInitializeFail -= InitWhenIapInitFailed;
@@ -211,7 +221,7 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
     {
         if (rewardEffect is null || manager.CurrentSlider is not { slotList: [var front, ..] } || !front.Node.ActiveInHierarchy)
             return;
-        var shown = take.rewards.Select(r => ((Quillane.Engine.UI.Sprite?)Content.Art.SvgSprites.Get(EndlessOfferPopup.IconOf(r.name, !r.notInfinite)), r.amount)).ToList();
+        var shown = take.rewards.Select(r => ((Quillane.Engine.UI.Sprite?)Content.Art.SvgSprites.Get(ItemInChest.ArtOf(r.name, !r.notInfinite, endlessRewardSo)), r.amount)).ToList();
         var timed = take.rewards.Select(r => r.name.Contains("Time", StringComparison.Ordinal)).ToList();
         rewardEffect.PlayAnimation(shown, timed, Quillane.MissionPass.MissionPassUtilities.StageCentre(front.Node), isUseInfinityIcon: true);
     }
@@ -327,16 +337,14 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
             Quillane.Engine.Tweens.Tween.Delay(delay, () => AudioSystem.playEffect(sound, volume));
     }
 
-    /// <summary>The popup's sounds, and its layout's music while it is open.</summary>
-    private void PlaySound(string moment)
-    {
-        switch (moment)
-        {
-            case "comeOut": AudioSystem.playEffect("Box_Close", 0.5f); break;
-            case "claimed": AudioSystem.playEffect("Tap_To_Box", 1f); break;
-            case "unlock": AudioSystem.playEffect("Unlock", 1f); break;
-            case "slide": AudioSystem.playEffect("Box_Slide", 1f); break;
-            case "music": AudioSystem.playMusic(manager.PackFormat == PackFormat.SixSlot ? "Space_BGM" : "Pirate_BGM", 0.6f); break;
-        }
-    }
+    public void PlaySlotComeOutSound() => AudioSystem.playEffect("Box_Close", 0.5f);
+
+    public void PlaySlotUnlockKeySound() => AudioSystem.playEffect("Unlock", 1f);
+
+    public void PlayClaimedBtnSound() => AudioSystem.playEffect("Tap_To_Box", 1f);
+
+    public void PlaySlideSound() => AudioSystem.playEffect("Box_Slide", 1f);
+
+    /// <summary>The layout's music in place of the game's while the popup is open.</summary>
+    public void PlayMusicSound() => AudioSystem.playMusic(manager.PackFormat == PackFormat.SixSlot ? "Space_BGM" : "Pirate_BGM", 0.6f);
 }

@@ -12,7 +12,4 @@ public static class ConstHandler
 
     /// <summary>The slot a purchase was started for, kept until the store delivers it.</summary>
     public const string PendingPurchase = Prefix + "pendingPurchase";
-
-    /// <summary>Reward codes the offer accepts: each has a grant and a picture.</summary>
-    public static readonly string[] RewardCodes = ["C", "U", "M", "F", "L", "E", "Fn", "HTime", "LTime", "ETime"];
 }

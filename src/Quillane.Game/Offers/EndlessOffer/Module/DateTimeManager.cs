@@ -1,30 +1,37 @@
+using System.Collections;
 using System.Globalization;
 using Quillane.Engine;
+using Quillane.Engine.Coroutines;
 
 namespace EndlessOfferPlugin;
 
-/// <summary>The offer's window on the trusted clock: its start and end, whether now lies inside, and its texts.</summary>
-public sealed class DateTimeManager
+/// <summary>
+/// The offer's window on the trusted clock: its start and end, whether now lies inside, its texts,
+/// and the watcher that ends the offer once its time has run out.
+/// </summary>
+public sealed class DateTimeManager : Singleton<DateTimeManager>
 {
+    public const string NullTimeLine = "Null Time. Need input game time(DateTime) into Func EndlessOffer.GetGameTime";
+
     private DateTime _startDateTime = DateTime.MinValue;
     private DateTime _endDateTime = DateTime.MinValue;
-
-    /// <summary>The clock the offer runs on; the game sets it to its trusted clock.</summary>
-    public Func<DateTime>? GetGameTime { get; set; }
+    private bool _isWatching;
 
     public bool IsInDuration { get; private set; }
 
-    public DateTime Now
+    /// <summary>Now on the offer's clock hook; the earliest date, and an error line, while the game has set none.</summary>
+    public static DateTime Now
     {
         get
         {
-            if (GetGameTime is { } clock)
+            if (EndlessOfferManager.GetGameTime is { } clock)
                 return clock();
-            Log.Error("Null Time. Need input game time(DateTime) into Func EndlessOffer.GetGameTime");
+            Log.Error(NullTimeLine);
             return DateTime.MinValue;
         }
     }
 
+    /// <summary>Takes the season's dates (a date without a value keeps the one held) and decides whether now lies inside.</summary>
     public void Init(DateTime? startDate, DateTime? endDate, int currentSeason, string eventKey)
     {
         if (startDate is { } start)
@@ -49,6 +56,40 @@ public sealed class DateTimeManager
     public TimeSpan GetEventRemainingTimeSpan() => _endDateTime == DateTime.MinValue ? TimeSpan.Zero : _endDateTime - Now;
 
     public string GetEventRemainingTimeString() => RemainingText(GetEventRemainingTimeSpan());
+
+    /// <summary>
+    /// The window watcher: the blocker goes up while it measures the time left and waits a second.
+    /// With less than a second left the position is forgotten, the popup closes and the offer is
+    /// checked again, which hides it; with time left (the clock moved back) the blocker comes down.
+    /// </summary>
+    public void CheckResetEventAtEndTime()
+    {
+        if (_isWatching)
+            return;
+        _isWatching = true;
+        EndlessOfferManager.I.SetBlockTouch(true);
+        StartCoroutine(C_Watch(GetEventRemainingTimeSpan()));
+    }
+
+    public bool IsWatching => _isWatching;
+
+    private IEnumerator C_Watch(TimeSpan left)
+    {
+        yield return Wait.RealSeconds(1);
+        _isWatching = false;
+        var manager = EndlessOfferManager.I;
+        if (left >= TimeSpan.FromSeconds(1))
+        {
+            manager.SetBlockTouch(false);
+            yield break;
+        }
+        DataManager.DeleteSavedData();
+        manager.OnExitBtnClick();
+        manager.ReInitAfterEndTime();
+    }
+
+    // A watcher cut off by the scene going keeps no blocker up.
+    protected override void OnDisabled() => _isWatching = false;
 
     /// <summary>"3 DAYS" from two whole days on, otherwise hours (up to 47), minutes and seconds.</summary>
     public static string RemainingText(TimeSpan left)

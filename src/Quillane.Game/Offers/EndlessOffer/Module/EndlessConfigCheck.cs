@@ -12,8 +12,9 @@ public static class EndlessConfigCheck
     /// pack, the loop is not empty, every pack has a slot, every slot at most twelve rewards, and every
     /// reward a known code, a known event and an amount above 0.
     /// </summary>
-    public static bool IsCorrectConfigFormat(EndlessOfferEventConfig? config, IReadOnlyList<EventValidation> validations)
+    public static bool IsCorrectConfigFormat(EndlessOfferEventConfig? config, IReadOnlyList<EventValidation> validations, DynamicRewardSO? rewardNames = null)
     {
+        var names = rewardNames ?? DynamicRewardSO.Shipped();
         if (config is not { endlessList: { } packs, packOrder: { fixedPack: { } fixedIds, packLoop: { } loopIds } })
             return false;
         if (config.uiStyle is not (0 or 1))
@@ -27,23 +28,23 @@ public static class EndlessConfigCheck
         {
             if (pack is null || !pack.HasBuySlot && pack.FreeCount == 0)
                 return false;
-            if (pack.HasBuySlot && !SlotFits(pack.buySlot!, validations, "Endless Offer: Wrong Format buySlot: "))
+            if (pack.HasBuySlot && !SlotFits(pack.buySlot!, validations, names, "Endless Offer: Wrong Format buySlot: "))
                 return false;
             foreach (var free in pack.freeSlotList ?? [])
-                if (free?.rewardList is null || !SlotFits(free, validations, "Endless Offer: Wrong Format freeSlot: "))
+                if (free?.rewardList is null || !SlotFits(free, validations, names, "Endless Offer: Wrong Format freeSlot: "))
                     return false;
         }
         return true;
     }
 
-    private static bool SlotFits(EndlessSlotDto slot, IReadOnlyList<EventValidation> validations, string line)
+    private static bool SlotFits(EndlessSlotDto slot, IReadOnlyList<EventValidation> validations, DynamicRewardSO names, string line)
     {
         var rewards = slot.rewardList!;
         if (rewards.Count > MaxRewards)
             return false;
         foreach (var r in rewards)
         {
-            if (r is not null && ConstHandler.RewardCodes.Contains(r.name) && KnownEvent(r.eventName, validations) && r.amount > 0)
+            if (r is not null && names.CheckHasNameInRewardList(r.name) && KnownEvent(r.eventName, validations) && r.amount > 0)
                 continue;
             Log.Info(line + $"rewardName {r?.name}, eventName {r?.eventName}, amount {r?.amount}");
             return false;

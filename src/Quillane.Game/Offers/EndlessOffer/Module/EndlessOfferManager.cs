@@ -1,5 +1,8 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
+using Quillane.Engine.Tweens;
 using Quillane.Foundation;
 
 namespace EndlessOfferPlugin;
@@ -10,7 +13,7 @@ public sealed record EndlessTake(int packId, int slotId, bool isBuySlot, List<En
 /// <summary>
 /// The endless offer: checks its configuration, decides whether the offer is live, shows its home
 /// button and its popup, and hands the slot the player takes to the game. Everything it needs of the
-/// game (level, prices, clock) comes in through <see cref="Init"/> and <see cref="Clock"/>.
+/// game (level, prices, clock) comes in through <see cref="Init"/> and <see cref="GetGameTime"/>.
 /// </summary>
 public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
 {
@@ -18,72 +21,110 @@ public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
 
     public const string ShutDownLine = "Endless Offer: Null config, need to check format or Wifi or season time. Event is shut down!";
 
-    /// <summary>Background pictures of each layout; their product bounds the background counters.</summary>
-    public const int SixBgCount = 3, ThreeBgCount = 2;
+    private static readonly WorldEvent<Action> purchaseSuccessful = new();
+    private static readonly WorldEvent<Action> reCheck = new();
+    private static readonly WorldEvent<Action> closePopup = new();
+    private static readonly WorldEvent<Action> openPopup = new();
+    private static readonly WorldLocal<StrongBox<Func<DateTime>?>> gameTime = new(() => new StrongBox<Func<DateTime>?>());
 
-    public string eventType = "endlessoffer";
+    /// <summary>A taken slot was paid or granted: the front slot plays its bought animation and the row moves on.</summary>
+    public static event Action? OnPurchaseSuccessful { add => purchaseSuccessful.Add(value); remove => purchaseSuccessful.Remove(value); }
+
+    /// <summary>Raised at every opening, every finished move and the window's end: the game starts the offer again.</summary>
+    public static event Action? OnReCheckEventListValidation { add => reCheck.Add(value); remove => reCheck.Remove(value); }
+
+    public static event Action? OnCloseEndlessOfferPopup { add => closePopup.Add(value); remove => closePopup.Remove(value); }
+
+    public static event Action? OnOpenEndlessOfferPopup { add => openPopup.Add(value); remove => openPopup.Remove(value); }
+
+    /// <summary>The clock the offer runs on; the game sets it to its trusted clock.</summary>
+    public static Func<DateTime>? GetGameTime { get => gameTime.Value.Value; set => gameTime.Value.Value = value; }
+
+    public EndlessOfferSyncIO? syncIO;
+
+    /// <summary>The reward names the offer accepts and their pictures.</summary>
+    public DynamicRewardSO dynamicReward = DynamicRewardSO.Shipped();
     public EndlessOfferPopup? popup;
-    public Node? sixButton;
-    public Node? threeButton;
 
-    private EndlessOfferEventConfig? _selected;
     private EndlessOfferEventConfig? _eventConfig;
     private IReadOnlyList<EventValidation> _eventValidationList = [];
     private int _currentLevel;
-
-    public DateTimeManager Clock { get; } = new();
+    private readonly List<Node> _endlessOfferBtnList = [];
+    private UIRectCvgComponent? _notiWhenClickLockedBtn;
+    private bool _isShowingNotiLockedBtn;
+    private Sequence? _sequence;
 
     public bool HasEndlessOffer { get; private set; }
     public PackFormat PackFormat { get; private set; } = PackFormat.SixSlot;
     public PackPriceDisplayDto[] PackPriceDisplay { get; private set; } = [];
     public PackConveyor? Conveyor { get; private set; }
     public EndlessOfferEventConfig? Config => _eventConfig;
+    public DynamicRewardSO DynamicReward => dynamicReward;
 
-    /// <summary>Raised at every opening, every finished move and the window's end: the game starts the offer again.</summary>
-    public event Action? OnReCheckEventListValidation;
-    public event Action? OnOpenEndlessOfferPopup;
-    public event Action? OnCloseEndlessOfferPopup;
-    public event Action? OnPurchaseSuccessful;
+    /// <summary>The home buttons once spawned: the six-slot one, then the three-slot one.</summary>
+    public IReadOnlyList<Node> EndlessOfferBtnList => _endlessOfferBtnList;
 
-    /// <summary>A sound moment of the popup: "comeOut", "claimed", "unlock", "slide" or "music".</summary>
-    public event Action<string>? OnSound;
+    public Node? sixButton => _endlessOfferBtnList.ElementAtOrDefault(0);
+    public Node? threeButton => _endlessOfferBtnList.ElementAtOrDefault(1);
 
-    public void PlaySound(string moment) => OnSound?.Invoke(moment);
-
-    /// <summary>The player took a slot.</summary>
-    public event Action<EndlessTake>? UserBuyAction;
+    public bool IsShowingNotice => _isShowingNotiLockedBtn;
 
     public IReadOnlyList<EventValidation> GetEventValidationList() => _eventValidationList;
 
     public void Init(int currentLevel, PackPriceDisplayDto[] packPriceDisplay, IReadOnlyList<EventValidation> eventValidationList)
     {
         popup?.Attach(this);
+        _notiWhenClickLockedBtn = syncIO?.NotiWhenClickLockedBtn;
         ResetNoti();
         FetchData();
         _eventValidationList = eventValidationList;
         PackPriceDisplay = packPriceDisplay;
         _currentLevel = currentLevel;
-        if (!EndlessConfigCheck.IsCorrectConfigFormat(_selected, eventValidationList))
+        var selected = FetchConfigManager.I.EndlessOfferEventConfig;
+        if (!EndlessConfigCheck.IsCorrectConfigFormat(selected, eventValidationList, dynamicReward))
         {
             _eventConfig = null;
             Log.Info(ShutDownLine);
             return;
         }
-        _eventConfig = _selected;
+        _eventConfig = selected;
         PackFormat = _eventConfig!.uiStyle == 1 ? PackFormat.ThreeSlot : PackFormat.SixSlot;
+        CreateEndlessOfferBtn();
         CheckConditionToShow(true, null);
-        // The list of a chest's rewards takes the layout's colours.
-        popup?.ChestInfo?.SetSpriteForInfoPnl(PackFormat == PackFormat.SixSlot ? Quillane.Kit.Tone.Blue : Quillane.Kit.Tone.Cream);
+        if (syncIO?.GetInfoPnlSprite(PackFormat) is { } background)
+            popup?.ChestInfo?.SetSpriteForInfoPnl(background);
     }
 
-    /// <summary>The last record of the type that is in its event and season now; an earlier choice stays when none is.</summary>
+    /// <summary>The carried sample first, then the schedule's record.</summary>
     public void FetchData()
     {
-        if (GameEventManager.I is not { } schedule)
+        JsonReader.I.ReadJsonFromFile();
+        var fetcher = FetchConfigManager.I;
+        fetcher.inputParameterManager ??= syncIO;
+        fetcher.FetchEventConfig();
+    }
+
+    /// <summary>Spawns the home buttons of both layouts the first time only, hidden, each opening the offer.</summary>
+    public void CreateEndlessOfferBtn()
+    {
+        if (_endlessOfferBtnList.Count > 0 || syncIO is not { } inputs)
             return;
-        foreach (var config in schedule.FetchEvents<EndlessOfferEventConfig>(eventType))
-            if (config.IsInEvent() && config.IsInSeason())
-                _selected = config;
+        if (inputs.SpawnEndlessOfferBtn(PackFormat.SixSlot) is not { } six || inputs.SpawnEndlessOfferBtn(PackFormat.ThreeSlot) is not { } three)
+            return;
+        _endlessOfferBtnList.Add(six);
+        _endlessOfferBtnList.Add(three);
+        SetButtonEventAction();
+    }
+
+    /// <summary>Each button's press opens the offer, bound once however often this runs.</summary>
+    public void SetButtonEventAction()
+    {
+        foreach (var node in _endlessOfferBtnList)
+            foreach (var button in node.GetComponentsInChildren<Quillane.Engine.UI.Button>(includeInactive: true))
+            {
+                button.Clicked -= OnOpenEndlessOffer;
+                button.Clicked += OnOpenEndlessOffer;
+            }
     }
 
     private void ReadDateTime()
@@ -91,7 +132,7 @@ public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
         if (_eventConfig is not { } config)
             return;
         var season = config.GetSeason();
-        Clock.Init(config.GetSeasonStartDate(season), config.GetSeasonEndDate(season), season, config.Key);
+        DateTimeManager.I.Init(config.GetSeasonStartDate(season), config.GetSeasonEndDate(season), season, config.Key);
     }
 
     public void CheckConditionToShow(bool wantToShowBtn, Action<bool>? callback)
@@ -102,27 +143,30 @@ public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
             return;
         }
         ReadDateTime();
-        HasEndlessOffer = Clock.IsInDuration && config.enable && _currentLevel >= config.levelToShow;
+        var clock = DateTimeManager.I;
+        HasEndlessOffer = clock.IsInDuration && config.enable && _currentLevel >= config.levelToShow;
         if (HasEndlessOffer)
         {
             if (wantToShowBtn)
             {
-                sixButton?.SetActive(PackFormat == PackFormat.SixSlot);
-                threeButton?.SetActive(PackFormat == PackFormat.ThreeSlot);
+                foreach (var button in _endlessOfferBtnList)
+                    button.SetActive(false);
+                (PackFormat == PackFormat.SixSlot ? sixButton : threeButton)?.SetActive(true);
+                syncIO?.SetActiveEventBtnRect(true);
                 SetDataByUiStyleConfig();
             }
             callback?.Invoke(true);
             return;
         }
-        sixButton?.SetActive(false);
-        threeButton?.SetActive(false);
+        foreach (var button in _endlessOfferBtnList)
+            button.SetActive(false);
         if (!config.enable)
             Log.Info("<color=red>Endless Offer is not enable</color>");
         if (_currentLevel < config.levelToShow)
             Log.Info("<color=red>Endless Offer: Level not reached!</color>");
         if (!config.IsInSeason())
             Log.Info("<color=red>Endless Offer: Not in Season!</color>");
-        if (!Clock.IsInDuration)
+        if (!clock.IsInDuration)
             Log.Info("<color=red>Endless Offer: Time is not reached, not in duration!</color>");
         OnExitBtnClick();
         DataManager.DeleteSavedData();
@@ -139,9 +183,10 @@ public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
             Log.Info(InvalidUiStyleLine + config.uiStyle.ToString(System.Globalization.CultureInfo.InvariantCulture));
             return;
         }
+        var pictures = EndlessResourceManager.I;
         var views = PackFormat == PackFormat.SixSlot ? 6 : 3;
-        var bgCount = PackFormat == PackFormat.SixSlot ? SixBgCount : ThreeBgCount;
-        Conveyor = new PackConveyor(config, views, SixBgCount * ThreeBgCount, bgCount);
+        var wrap = pictures.BgCount(PackFormat.SixSlot) * pictures.BgCount(PackFormat.ThreeSlot);
+        Conveyor = new PackConveyor(config, views, wrap, pictures.BgCount(PackFormat));
         Conveyor.Fill(DataManager.LoadPackStatusInfo(SlotType.FirstPack));
         popup?.Refresh(this);
     }
@@ -155,11 +200,11 @@ public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
         ReInitAfterEndTime();
         if (!HasEndlessOffer)
             return;
-        OnOpenEndlessOfferPopup?.Invoke();
+        openPopup.Raise?.Invoke();
         if (popup is null)
-            PlaySound("music");
+            SoundManager.I.PlayMusicSound();
         else
-            popup.Open(this, () => PlaySound("music"));
+            popup.Open(this, SoundManager.I.PlayMusicSound);
     }
 
     public void ForceOpenCrazyDealPopup(Action<bool>? callback) => CheckConditionToShow(false, live =>
@@ -173,17 +218,52 @@ public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
     public void OnExitBtnClick()
     {
         if (popup is null)
-            OnCloseEndlessOfferPopup?.Invoke();
+        {
+            ResetNoti();
+            closePopup.Raise?.Invoke();
+        }
         else
-            popup.Close(() => OnCloseEndlessOfferPopup?.Invoke());
+            popup.Close(() =>
+            {
+                closePopup.Raise?.Invoke();
+                ResetNoti();
+            });
     }
 
-    /// <summary>The notice for a press on a locked slot.</summary>
-    public void ShowNotiWhenClickOnLockedBtn() => popup?.ShowNotiWhenClickOnLockedBtn();
+    /// <summary>The notice for a press on a locked slot: it pops up, rises 30 and fades away; a second press starts it again.</summary>
+    public void ShowNotiWhenClickOnLockedBtn()
+    {
+        _notiWhenClickLockedBtn ??= syncIO?.NotiWhenClickLockedBtn;
+        if (_notiWhenClickLockedBtn is not { rect: not null, canvasGroup: { } group, gameObject: { } notice })
+            return;
+        if (_isShowingNotiLockedBtn)
+            ResetNoti();
+        _isShowingNotiLockedBtn = true;
+        notice.SetActive(true);
+        group.Alpha = 0;
+        _sequence = Tween.Sequence().WithTarget(notice).Unscaled()
+            .Append(group.FadeTo(1, 0.02f))
+            .Append(notice.ScaleTo(1.1f, 0.2f))
+            .Append(notice.ScaleTo(1f, 0.1f))
+            .Append(notice.LocalMoveY(notice.LocalPosition.Y + 30, 0.5f))
+            .Append(group.FadeTo(0, 0.2f))
+            .Then(ResetNoti);
+    }
 
-    public void ResetNoti() => popup?.ResetNoti();
+    public void ResetNoti()
+    {
+        _isShowingNotiLockedBtn = false;
+        if (_notiWhenClickLockedBtn?.gameObject is not { } notice)
+            return;
+        _sequence?.Kill();
+        _sequence = null;
+        Tween.Kill(notice);
+        notice.LocalScale = Vector3.Zero;
+        notice.LocalPosition = Vector3.Zero;
+        notice.SetActive(false);
+    }
 
-    public void ReInitAfterEndTime() => OnReCheckEventListValidation?.Invoke();
+    public void ReInitAfterEndTime() => reCheck.Raise?.Invoke();
 
     /// <summary>The front slot's press: the blocker goes up and the game hears what was taken.</summary>
     public void InvokeUserStartBuyAction()
@@ -193,7 +273,7 @@ public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
         var front = conveyor.Views[0];
         var slot = conveyor.Slot(front.PackId, front.SlotId);
         SetBlockTouch(true);
-        UserBuyAction?.Invoke(new EndlessTake(front.PackId, front.SlotId, front.SlotId == 0, [.. slot?.rewardList ?? []], conveyor.AdvancedFront()));
+        EndlessOfferSyncIO.RaiseUserBuyAction(new EndlessTake(front.PackId, front.SlotId, front.SlotId == 0, [.. slot?.rewardList ?? []], conveyor.AdvancedFront()));
     }
 
     /// <summary>False lowers the blocker; true plays the bought slot out and moves the conveyor on.</summary>
@@ -205,7 +285,7 @@ public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
             return;
         }
         // The front slot plays its bought animation and moves the row on; with no popup shown there is nothing to move.
-        OnPurchaseSuccessful?.Invoke();
+        purchaseSuccessful.Raise?.Invoke();
         if (popup is not { IsOpen: true })
         {
             SetBlockTouch(false);
@@ -214,14 +294,4 @@ public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
     }
 
     public void SetBlockTouch(bool on) => popup?.SetBlocker(on);
-
-    /// <summary>The window watcher: at the end the position is forgotten, the popup closes and the offer is checked again.</summary>
-    public void CheckResetEventAtEndTime()
-    {
-        if (Clock.GetEventRemainingTimeSpan() >= TimeSpan.FromSeconds(1))
-            return;
-        DataManager.DeleteSavedData();
-        OnExitBtnClick();
-        ReInitAfterEndTime();
-    }
 }

@@ -41,21 +41,27 @@ public sealed class ItemInChest : Component
         return item;
     }
 
+    private static readonly DynamicRewardSO ShippedRewards = DynamicRewardSO.Shipped();
+
     /// <summary>Shows a reward as a slot or the chest's list does; a timed heart carries its infinity on the heart itself.</summary>
-    public void Show(RewardItemInSlot reward, IReadOnlyList<EventValidation> validity)
+    public void Show(RewardItemInSlot reward, IReadOnlyList<EventValidation> validity, DynamicRewardSO? rewards = null)
     {
-        SetData(SvgSprites.Get(PictureOf(reward, validity)), reward.isMinuteComponent, reward.amount, reward.isShowInfinite);
+        SetData(SvgSprites.Get(PictureOf(reward, validity, rewards ?? ShippedRewards)), reward.isMinuteComponent, reward.amount, reward.isShowInfinite);
         if (reward.rewardName == "HTime")
             infiniteIcon?.SetActive(false);
     }
+
+    /// <summary>The picture of a reward code; a timed heart without its infinity is the plain heart, an unknown code a gift.</summary>
+    public static string ArtOf(string code, bool infinite, DynamicRewardSO rewards) =>
+        code == "HTime" && !infinite ? "icons/heart" : rewards.GetSpriteNameByRewardName(code) ?? "icons/gift";
 
     /// <summary>
     /// The picture of a shown reward: a special object of another event in its event's phase ("X2" for
     /// phase 2) when there is one, else the code's own picture.
     /// </summary>
-    public static string PictureOf(RewardItemInSlot reward, IReadOnlyList<EventValidation> validity)
+    public static string PictureOf(RewardItemInSlot reward, IReadOnlyList<EventValidation> validity, DynamicRewardSO rewards)
     {
-        var plain = EndlessOfferPopup.IconOf(reward.rewardName, reward.isShowInfinite);
+        var plain = ArtOf(reward.rewardName, reward.isShowInfinite, rewards);
         if (!reward.isSpecialObj || validity.LastOrDefault(v => v.objectName == reward.rewardName) is not { eventPhaseId: > 0 } row)
             return plain;
         var phased = plain + row.eventPhaseId.ToString(CultureInfo.InvariantCulture);
@@ -124,7 +130,7 @@ public sealed class ChestInfoPopupManager : Singleton<ChestInfoPopupManager>
         {
             var item = chestInfoItemList[i];
             item.Node.LocalPosition = topLeft + new Vector3(Margin + CellWidth * (i % columns + 0.5f), -Margin - CellHeight * (i / columns + 0.5f), 0);
-            item.Show(rewardList[i], validity);
+            item.Show(rewardList[i], validity, syncIO?.DynamicReward);
             item.Node.SetActive(true);
         }
         popupInfoPnl.SetActive(true);

@@ -263,14 +263,18 @@ public sealed class RotateLoopByAngleFx : Component
 
 /// <summary>
 /// A slot decoration's shake: after a random start of up to 0.35 s it rocks 5 degrees about its foot
-/// (or sways sideways), the left one one way and the right one the other.
+/// (or sways sideways), the left one one way and the right one the other. Rocking moves the pivot to
+/// the foot and the rectangle with it, so the picture stays where it stood.
 /// </summary>
 public sealed class ShakeMoveXDecorThreeSlotFx : Component
 {
+    public static readonly Vector2 Foot = new(0.5f, 0);
+
     public Node? rect;
     public float distance = 12f;
     public float duration = 2f;
     private Vector3? _originLocalPos;
+    private Vector2? _originPivot;
 
     public void InitAnim(Vector3 origin, bool isRotate, bool isLeft)
     {
@@ -278,16 +282,28 @@ public sealed class ShakeMoveXDecorThreeSlotFx : Component
             return;
         ResetAnim();
         _originLocalPos = origin;
+        r.LocalPosition = origin;
         var direction = isLeft ? 1 : -1;
         var delay = World.Random.NextSingle() * 0.35f;
         if (isRotate)
         {
             if (r.Rect is { } box)
-                box.Pivot = new Vector2(0.5f, 0);
+            {
+                _originPivot = box.Pivot;
+                MovePivot(box, Foot);
+            }
             r.LocalRotateBy(new Vector3(0, 0, direction * 5), 2f).Ease(Ease.InOutQuad).Delay(delay).Loops(-1, LoopType.Yoyo).Unscaled().WithTarget(r);
         }
         else
             r.LocalMoveX(origin.X + distance / 2 * direction, duration / 2).Ease(Ease.Linear).Delay(delay).Loops(-1, LoopType.Yoyo).Unscaled().WithTarget(r);
+    }
+
+    /// <summary>Puts the pivot elsewhere in the rectangle without moving the rectangle.</summary>
+    private static void MovePivot(Quillane.Engine.UI.RectTransform box, Vector2 pivot)
+    {
+        var shift = (pivot - box.Pivot) * box.Size;
+        box.Pivot = pivot;
+        box.AnchoredPosition += shift;
     }
 
     public void ResetAnim()
@@ -295,10 +311,11 @@ public sealed class ShakeMoveXDecorThreeSlotFx : Component
         if (rect is not { } r)
             return;
         Tween.Kill(r);
-        if (r.Rect is { } box)
-            box.Pivot = new Vector2(0.5f);
+        r.LocalRotation = Quaternion.Identity;
+        if (r.Rect is { } box && _originPivot is { } pivot)
+            box.Pivot = pivot;
+        _originPivot = null;
         if (_originLocalPos is { } origin)
             r.LocalPosition = origin;
-        r.LocalRotation = Quaternion.Identity;
     }
 }

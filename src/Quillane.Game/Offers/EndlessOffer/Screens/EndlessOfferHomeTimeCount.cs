@@ -10,7 +10,6 @@ namespace EndlessOfferPlugin;
 public sealed class EndlessOfferHomeTimeCount : Component
 {
     public Label? timeCountTMP;
-    public EndlessOfferManager? manager;
     public bool _isActiveAtEndTime;
     private bool _isCounting;
     private int _run;
@@ -32,15 +31,13 @@ public sealed class EndlessOfferHomeTimeCount : Component
     {
         while (_isCounting && run == _run)
         {
-            if (manager is not null)
+            var clock = DateTimeManager.I;
+            if (timeCountTMP is not null)
+                timeCountTMP.Text = clock.GetEventRemainingTimeString();
+            if (clock.GetEventRemainingTimeSpan() < TimeSpan.Zero)
             {
-                if (timeCountTMP is not null)
-                    timeCountTMP.Text = manager.Clock.GetEventRemainingTimeString();
-                if (manager.Clock.GetEventRemainingTimeSpan() < TimeSpan.Zero)
-                {
-                    manager.CheckResetEventAtEndTime();
-                    Node.SetActive(_isActiveAtEndTime);
-                }
+                clock.CheckResetEventAtEndTime();
+                Node.SetActive(_isActiveAtEndTime);
             }
             yield return Wait.RealSeconds(1);
             if (!Node.ActiveInHierarchy)
@@ -48,14 +45,13 @@ public sealed class EndlessOfferHomeTimeCount : Component
         }
     }
 
-    /// <summary>A home column button of the layout, its picture and its countdown pill.</summary>
-    public static Node Create(EndlessOfferManager manager, PackFormat format)
+    /// <summary>A home column button of the layout, its picture and its countdown pill; the offer binds its press.</summary>
+    public static Node Create(PackFormat format)
     {
         var six = format == PackFormat.SixSlot;
         var button = Kit.EventButton(six ? "offers/endless-space" : "offers/endless-pirate", six ? Tone.Violet : Tone.Gold, "00:00:00",
-            manager.OnOpenEndlessOffer, six ? "EndlessOfferSix" : "EndlessOfferThree");
+            null, six ? "EndlessOfferSix" : "EndlessOfferThree");
         var count = button.AddComponent<EndlessOfferHomeTimeCount>();
-        count.manager = manager;
         count.timeCountTMP = button.LabelOf("Text");
         return button;
     }

@@ -13,9 +13,6 @@ public sealed partial class EndlessOfferPopup
     public const float CardWidth = 960, CardHeight = 1420;
     private const float SixW = 430, SixH = 330, ThreeW = 820, ThreeH = 330;
 
-    /// <summary>Slot backgrounds of each layout, by background index.</summary>
-    public static readonly Tone[] SixTones = [Tone.Blue, Tone.Violet, Tone.Night], ThreeTones = [Tone.Red, Tone.Night];
-
     /// <summary>
     /// A full-screen panel of its own: the dark layer, then the offer's own layer with its card, the
     /// title on a ribbon over turning lights, the countdown, both layouts' rows of slots, the hint and
@@ -59,7 +56,8 @@ public sealed partial class EndlessOfferPopup
         p.sixPackSlider = Row(p, "SixRow", PackFormat.SixSlot, 6, SixW * 2 + 30, SixH * 3 + 60, rowTop);
         p.threePackSlider = Row(p, "ThreeRow", PackFormat.ThreeSlot, 3, ThreeW, ThreeH * 3 + 60, rowTop);
         var note = Subheading("Take the first pack to unlock the next!", 38, 860, "EndlessHint").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 55));
-        card.Add(p.sixPackSlider.Node, p.threePackSlider.Node, note, countdown, p.sixPackTopBg, p.threePackTopBg);
+        // The countdown stands over the tops' turning lights, so they never hide its time.
+        card.Add(p.sixPackSlider.Node, p.threePackSlider.Node, note, p.sixPackTopBg, p.threePackTopBg, countdown);
         var close = CloseButton(() => p._manager?.OnExitBtnClick(), 110).CentredAt(new Vector2(1, 1), new Vector2(-40, -40));
         card.Add(close);
         layer.Add(card);
@@ -93,7 +91,8 @@ public sealed partial class EndlessOfferPopup
         layer.Add(p._notice);
 
         // The lock that falls off the slot that comes to the front.
-        p.lockerDrop = Picture("icons/lock", 90, "EndlessLockDrop");
+        // At the rows' lock scale it matches the lock on a slot.
+        p.lockerDrop = Picture("icons/lock", 115, "EndlessLockDrop");
         p.lockerDrop.Rect!.AnchorMin = p.lockerDrop.Rect.AnchorMax = new Vector2(0.5f);
         p.lockerDrop.SetActive(false);
         layer.Add(p.lockerDrop);
@@ -167,7 +166,7 @@ public sealed partial class EndlessOfferPopup
         var slider = row.AddComponent<PackSlider>();
         slider.packFormat = format;
         slider.highestPositionIndex = count - 1;
-        slider.totalBgImageAmount = format == PackFormat.SixSlot ? SixTones.Length : ThreeTones.Length;
+        slider.totalBgImageAmount = EndlessResourceManager.I.BgCount(format);
         slider.popup = p;
         var six = format == PackFormat.SixSlot;
         for (var k = 0; k < count; k++)
@@ -203,7 +202,7 @@ public sealed partial class EndlessOfferPopup
     private static EndlessPackSlot SlotView(EndlessOfferPopup p, int k, bool six)
     {
         var (w, h) = six ? (SixW, SixH) : (ThreeW, ThreeH);
-        var card = Card((six ? SixTones : ThreeTones)[0], w, h);
+        var card = Card(EndlessResourceManager.I.GetSpriteFromAtlas(six ? AtlasName.BgSixForm : AtlasName.BgThreeForm, 0) ?? Tone.Blue, w, h);
         card.Name = "EndlessSlot" + k;
         card.Rect!.Pivot = new Vector2(0.5f);
         card.Rect.AnchorMin = card.Rect.AnchorMax = new Vector2(0, 1);
@@ -220,7 +219,7 @@ public sealed partial class EndlessOfferPopup
         for (var i = 0; i < 3; i++)
             multi.Add(ItemInChest.Create(area.X / 3, area.Y, "Item" + i).Node.CentredAt(new Vector2(0, 0.5f), new Vector2(area.X / 3 * (i + 0.5f), 0)));
         var chest = Node.Ui("ChestPanel").Sized(area.X, area.Y).CentredAt(new Vector2(0.5f, 1), areaAt);
-        chest.Add(Picture(ChestArt(0), area.Y * 1.05f, "ChestPicture").CentredAt(new Vector2(0.5f), new Vector2(-30, 0)));
+        chest.Add(Picture(EndlessResourceManager.I.ItemArt("Chest0") ?? "icons/gift", area.Y * 1.05f, "ChestPicture").CentredAt(new Vector2(0.5f), new Vector2(-30, 0)));
         chest.Add(RoundButton("icons/info", Tone.Blue, view.OnShowChestInfo, 90, "EndlessChestInfo" + k).CentredAt(new Vector2(0.5f), new Vector2(area.Y * 0.5f + 20, area.Y * 0.22f)));
         (view.singleItemPnl, view.multiItemPnl, view.chestItemPnl) = (single, multi, chest);
 
@@ -239,28 +238,4 @@ public sealed partial class EndlessOfferPopup
         view.fillPanel = p.FillPanel;
         return view;
     }
-
-    /// <summary>The chest pictures "Chest0" to "Chest4", from four rewards up to eight and more.</summary>
-    public static string ChestArt(int index) => index switch
-    {
-        0 => "icons/chest-brown",
-        1 => "icons/chest-violet",
-        2 => "offers/lucky-chest-blue",
-        3 => "offers/lucky-chest-orange",
-        _ => "missionpass/QL3D_MPass_Chest5",
-    };
-
-    /// <summary>The picture of each reward code the offer grants; a timed heart shows its infinity on the heart itself.</summary>
-    public static string IconOf(string code, bool infinite = true) => code switch
-    {
-        "C" => "icons/coin",
-        "U" => "icons/undo",
-        "M" => "icons/magnet",
-        "F" => "icons/snowflake",
-        "L" or "LTime" => "icons/lightning",
-        "E" or "ETime" => "icons/clock",
-        "Fn" => "icons/fan",
-        "HTime" => infinite ? "icons/heart-infinite" : "icons/heart",
-        _ => "icons/gift",
-    };
 }

@@ -26,8 +26,6 @@ public sealed partial class EndlessOfferPopup : Component
 
     private Node? _notice;
     private CanvasGroup? _noticeGroup;
-    private Sequence? _sequence;
-    private bool _isShowingNotiLockedBtn;
     private Label? _countdown;
     private Label? _sixTitle;
     private Label? _threeTitle;
@@ -41,7 +39,8 @@ public sealed partial class EndlessOfferPopup : Component
     /// <summary>The row now shown.</summary>
     public PackSlider? CurrentSlider { get; private set; }
 
-    public bool IsShowingNotice => _isShowingNotiLockedBtn;
+    /// <summary>The notice for a press on a locked slot, for the scene inputs.</summary>
+    public UIRectCvgComponent Notice => new(_notice?.Rect, _noticeGroup, _notice);
 
     public EndlessOfferManager? Manager => _manager;
 
@@ -57,7 +56,7 @@ public sealed partial class EndlessOfferPopup : Component
         if (_chestInfo is not null)
             _chestInfo.syncIO = manager;
         // Only the shown row's front reacts; the other layout's row may keep a front from an earlier event.
-        manager.OnPurchaseSuccessful += () =>
+        EndlessOfferManager.OnPurchaseSuccessful += () =>
         {
             foreach (var view in CurrentSlider?.slotList.ToList() ?? [])
                 view.OnPurchaseSuccessful();
@@ -111,7 +110,6 @@ public sealed partial class EndlessOfferPopup : Component
             .Then(() =>
             {
                 closed?.Invoke();
-                ResetNoti();
                 if (CurrentSlider is { } slider)
                 {
                     slider.FxCloseSlider();
@@ -177,7 +175,7 @@ public sealed partial class EndlessOfferPopup : Component
         switch (panel)
         {
             case SlotPanel.Single:
-                view.singleItemPnl?.GetComponentInChildren<ItemInChest>(includeInactive: true)?.Show(rewards[0], validity);
+                view.singleItemPnl?.GetComponentInChildren<ItemInChest>(includeInactive: true)?.Show(rewards[0], validity, _manager?.DynamicReward);
                 break;
             case SlotPanel.Multi:
                 var items = view.multiItemPnl?.GetComponentsInChildren<ItemInChest>(includeInactive: true) ?? [];
@@ -186,48 +184,16 @@ public sealed partial class EndlessOfferPopup : Component
                 var width = view.multiItemPnl!.Rect!.Size.X;
                 for (var i = 0; i < rewards.Count && i < items.Count; i++)
                 {
-                    items[i].Show(rewards[i], validity);
+                    items[i].Show(rewards[i], validity, _manager?.DynamicReward);
                     items[i].Node.SetActive(true);
                     items[i].Node.Rect!.AnchoredPosition = new Vector2(width / rewards.Count * (i + 0.5f), 0);
                 }
                 break;
             case SlotPanel.Chest:
                 if (EndlessPackSlot.ChestSprite(rewards.Count) is { } chest && view.chestItemPnl?.Find("ChestPicture")?.GetComponent<Image>() is { } image)
-                    image.Sprite = SvgSprites.Get(ChestArt(chest[^1] - '0'));
+                    image.Sprite = EndlessResourceManager.I.GetItemSpriteFromAtlas(chest);
                 break;
         }
-    }
-
-    /// <summary>The locked notice: it pops up, rises 30 and fades away; a second press starts it again.</summary>
-    public void ShowNotiWhenClickOnLockedBtn()
-    {
-        if (_notice is not { } notice || _noticeGroup is not { } group)
-            return;
-        if (_isShowingNotiLockedBtn)
-            ResetNoti();
-        _isShowingNotiLockedBtn = true;
-        notice.SetActive(true);
-        group.Alpha = 0;
-        _sequence = Tween.Sequence().WithTarget(notice).Unscaled()
-            .Append(group.FadeTo(1, 0.02f))
-            .Append(notice.ScaleTo(1.1f, 0.2f))
-            .Append(notice.ScaleTo(1f, 0.1f))
-            .Append(notice.LocalMoveY(notice.LocalPosition.Y + 30, 0.5f))
-            .Append(group.FadeTo(0, 0.2f))
-            .Then(ResetNoti);
-    }
-
-    public void ResetNoti()
-    {
-        _isShowingNotiLockedBtn = false;
-        if (_notice is not { } notice)
-            return;
-        _sequence?.Kill();
-        _sequence = null;
-        Tween.Kill(notice);
-        notice.LocalScale = Vector3.Zero;
-        notice.LocalPosition = Vector3.Zero;
-        notice.SetActive(false);
     }
 
     // The countdown ticks once a second while the popup is open.
@@ -244,9 +210,11 @@ public sealed partial class EndlessOfferPopup : Component
     {
         if (_manager is null || _countdown is null)
             return;
-        _countdown.Text = "Ends in " + _manager.Clock.GetEventRemainingTimeString();
-        if (IsOpen)
-            _manager.CheckResetEventAtEndTime();
+        var clock = DateTimeManager.I;
+        _countdown.Text = "Ends in " + clock.GetEventRemainingTimeString();
+        // The window's last second: the watcher ends the offer.
+        if (IsOpen && _manager.HasEndlessOffer && clock.GetEventRemainingTimeSpan() < TimeSpan.FromSeconds(1))
+            clock.CheckResetEventAtEndTime();
     }
 
     /// <summary>The layout's title, for the shown layout.</summary>

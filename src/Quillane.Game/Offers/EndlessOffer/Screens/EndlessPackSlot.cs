@@ -118,7 +118,7 @@ public sealed class EndlessPackSlot : Component
     public void ScaleOut(float timeOccur, Action? callback, bool isNeedSound)
     {
         if (isNeedSound)
-            manager?.PlaySound("comeOut");
+            SoundManager.I.PlaySlotComeOutSound();
         if (Node.GetComponent<CanvasGroup>() is { } group)
             group.FadeTo(0, timeOccur).Unscaled().WithTarget(Node);
         var scale = Node.ScaleTo(0f, timeOccur).Unscaled().WithTarget(Node);
@@ -158,7 +158,7 @@ public sealed class EndlessPackSlot : Component
     {
         if (!_isUnlocked)
             return;
-        manager?.PlaySound("claimed");
+        SoundManager.I.PlayClaimedBtnSound();
         chestInfo?.ResetPopup();
         if (!Node.ActiveInHierarchy)
             return;

@@ -23,6 +23,7 @@ public sealed class PackSlider : Component
     public EndlessOfferPopup? popup;
     public readonly List<EndlessPackSlot> slotList = [];
 
+    private PackStatusInfoDto? _firstPackStatusInfo;
     private PackStatusInfoDto? _nextPackStatusInfo;
     private List<EndlessPackDto> _eventDataPackList = [];
     private bool _isDoneFirstStart;
@@ -39,8 +40,11 @@ public sealed class PackSlider : Component
     /// <summary>Fills every view from the conveyor's walk, the front one unlocked; a fill asked for during a move waits for its end.</summary>
     public void Fill(PackConveyor conveyor, List<EndlessPackDto> packs)
     {
+        SetLockerSize(lockerScaleRatio);
         _eventDataPackList = packs;
         _nextPackStatusInfo = conveyor.Next;
+        _firstPackStatusInfo = conveyor.Front;
+        _advancedFront = conveyor.AdvancedFront();
         if (_isChangingUI)
         {
             _isPendingFill = true;
@@ -58,14 +62,36 @@ public sealed class PackSlider : Component
         }
         _isDoneFirstStart = true;
         Rename();
+        PrintData(0);
+    }
+
+    private PackStatusInfoDto? _advancedFront;
+
+    /// <summary>Scales the falling lock to <see cref="lockerScaleRatio"/> over <paramref name="scaleSize"/> seconds.</summary>
+    public void SetLockerSize(float scaleSize)
+    {
+        if (popup?.lockerDrop is not { } drop)
+            return;
+        drop.ScaleTo(lockerScaleRatio, scaleSize).Unscaled().WithTarget(drop);
+    }
+
+    /// <summary>Writes the front and the next place to the log.</summary>
+    public void PrintData(int placeId)
+    {
+        foreach (var (name, p) in new[] { ("FirstSlot", _firstPackStatusInfo), ("NextSlot", _nextPackStatusInfo) })
+            if (p is not null)
+                Quillane.Engine.Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Place: {0}, " + name + ": P:{1}, S:{2}, BG:{3}", placeId, p.packId, p.slotId, p.bgId));
     }
 
     private void SetBgSprite(EndlessPackSlot view, int bgId)
     {
-        var tones = Six ? EndlessOfferPopup.SixTones : EndlessOfferPopup.ThreeTones;
-        if (view.ownImage?.GetComponent<Slab>() is { } slab)
-            Quillane.Kit.Kit.Retone(slab, tones[HandleBgIndexOverRange(bgId)]);
+        if (view.ownImage?.GetComponent<Slab>() is { } slab && GetSpriteFromAtlas(bgId, packFormat) is { } tone)
+            Quillane.Kit.Kit.Retone(slab, tone);
     }
+
+    /// <summary>The layout's slot background for a background counter.</summary>
+    public Tone? GetSpriteFromAtlas(int bgToPick, PackFormat format) =>
+        EndlessResourceManager.I.GetSpriteFromAtlas(EndlessResourceManager.AtlasOf(format), HandleBgIndexOverRange(bgToPick));
 
     public int HandleBgIndexOverRange(int bgToPick) => ((bgToPick % totalBgImageAmount) + totalBgImageAmount) % totalBgImageAmount;
 
@@ -114,6 +140,10 @@ public sealed class PackSlider : Component
             return;
         }
         _isChangingUI = true;
+        // The front moves one slot on; the game saved it with the grant.
+        if (_advancedFront is { } front)
+            _firstPackStatusInfo = front;
+        PrintData(1);
         var taken = slotList[0];
         _taken = taken;
         var next = _nextPackStatusInfo;
@@ -131,7 +161,7 @@ public sealed class PackSlider : Component
     private IEnumerator C_Slide(EndlessPackSlot taken, EndlessOfferManager manager)
     {
         yield return Wait.RealSeconds(0.5f);
-        manager.PlaySound("slide");
+        SoundManager.I.PlaySlideSound();
         for (var k = 0; k < slotList.Count; k++)
         {
             var view = slotList[k];
@@ -163,8 +193,8 @@ public sealed class PackSlider : Component
         Tween.Kill(drop);
         drop.SetActive(true);
         drop.Position = lockImage.Position;
-        drop.LocalScale = Vector3.One;
-        manager.PlaySound("unlock");
+        drop.LocalScale = new Vector3(lockerScaleRatio);
+        SoundManager.I.PlaySlotUnlockKeySound();
         var at = drop.LocalPosition;
         Tween.Sequence().WithTarget(drop).Unscaled()
             .Append(drop.LocalMoveTo(at + new Vector3(0, 40, 0), 0.1f).Ease(Ease.OutFlash))

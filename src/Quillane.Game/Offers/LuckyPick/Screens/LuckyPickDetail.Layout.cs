@@ -9,22 +9,18 @@ namespace LuckyPickPlugin;
 
 public sealed partial class LuckyPickDetail
 {
-    private const float PanelW = 960, PanelH = 1420, Tile = 250;
+    private const float PanelW = 960, PanelH = 1460, Tile = 250;
 
-    /// <summary>The chooser: its title, the open chest with its two places, the counter, six tiles in two rows and the confirm button.</summary>
+    /// <summary>The chooser, in a dialog's frame under its ribbon: the open chest with its two places, the counter, six tiles in two rows and the confirm button.</summary>
     public static LuckyPickDetail Create(LuckyPickPopup popup)
     {
-        var panel = Card(Tone.Violet, PanelW, PanelH).CentredAt(new Vector2(0.5f), new Vector2(0, -30));
+        LuckyPickDetail? d = null;
+        var panel = DialogFrame("PICK 2 BOOSTERS", PanelW, PanelH, () => d?.OnExitBtnClick()).CentredAt(new Vector2(0.5f), new Vector2(0, -50));
         panel.Name = "LuckyChooser";
-        var d = panel.AddComponent<LuckyPickDetail>();
+        d = panel.AddComponent<LuckyPickDetail>();
         d._popup = popup;
         var top = new Vector2(0.5f, 1);
-        var sheet = Card(Tone.Cream, PanelW - 60, PanelH - 190).CentredAt(new Vector2(0.5f, 0), new Vector2(0, (PanelH - 190) / 2 + 40));
-        sheet.GetComponent<Slab>()!.CastsShadow = false;
-        panel.Add(sheet);
-        panel.Add(Heading("PICK 2 BOOSTERS", 72, Tone.Violet, 720, "LuckyChooserTitle").CentredAt(top, new Vector2(0, -80)));
-        panel.Add(CloseButton(d.OnExitBtnClick, 110).CentredAt(top, new Vector2(PanelW / 2 - 50, -10)));
-        panel.Children[^1].Name = "LuckyPickBack";
+        panel.Find("Close")!.Name = "LuckyPickBack";
 
         var chest = Picture("icons/chest-violet-open", 330, "LuckyChooserChest").CentredAt(top, new Vector2(0, -390));
         d._chestImg = chest.GetComponent<Image>()!;
@@ -58,10 +54,11 @@ public sealed partial class LuckyPickDetail
             panel.Add(tile);
         }
 
-        d._confirmBtn = Button("CONFIRM", Tone.Green, d.OnConfirmBuyBtnClick, 440, 130, name: "LuckyConfirm").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 130));
+        d._confirmBtn = Button("CONFIRM", Tone.Green, d.OnConfirmBuyBtnClick, 440, 130, name: "LuckyConfirm").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 150));
         // The confirm button pulses once both picks are made.
         d._confirmBtn.AddComponent<ZoomScaleYEffect>().rect = d._confirmBtn;
         panel.Add(d._confirmBtn);
+        panel.Find("LuckyPickBack")!.SetAsLastSibling();
         return d;
     }
 
