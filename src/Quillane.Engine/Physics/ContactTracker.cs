@@ -54,6 +54,9 @@ internal sealed class ContactTracker
 
     public void CollisionBegan(Arbiter arbiter)
     {
+        // With no one to hear them, solid pairs are not kept; a pair begun before a listener came along ends unheard.
+        if (!Scenes.HookScan.AnySolidContactHandlers)
+            return;
         if (arbiter.Body1.Tag is not RigidBody a || arbiter.Body2.Tag is not RigidBody b)
             return;
         var key = Key(a, b);

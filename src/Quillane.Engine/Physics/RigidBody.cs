@@ -40,9 +40,13 @@ public sealed class RigidBody : Component
     // What the node looked like when this body last read or wrote it; a difference means game code moved it.
     private Vector3 _syncedPosition, _syncedScale;
     private Quaternion _syncedRotation = Quaternion.Identity;
+    // The node's pose version at that moment: while it stands, neither the node nor a parent has changed.
+    private int _syncedVersion = -1;
     // A kinematic body travels each step from where the last step left it to the node's pose.
     private JVector _stepPosition;
     private JQuaternion _stepOrientation = JQuaternion.Identity;
+    // A kinematic body whose last step had nowhere to travel; while its node stands still, steps leave it be.
+    private bool _kinematicStill;
     private bool _degenerate;
 
     internal int Id { get; set; }
@@ -122,6 +126,7 @@ public sealed class RigidBody : Component
             if (_kinematic == value)
                 return;
             _kinematic = value;
+            _kinematicStill = false;
             if (_body is null)
                 return;
             if (value)
@@ -413,6 +418,10 @@ public sealed class RigidBody : Component
         body.Tag = this;
         _body = body;
         _simShape = _shape.Build(scale);
+        // Placed before it has a shape: placing a body with one moves the shape in the broad phase too.
+        ReadNode(out var position, out var orientation);
+        body.Position = position;
+        body.Orientation = orientation;
         body.AddShape(_simShape, MassInertiaUpdateMode.Preserve);
         _syncedScale = scale;
         _degenerate = IsDegenerate(scale);
@@ -422,9 +431,6 @@ public sealed class RigidBody : Component
         body.Friction = _friction;
         body.Restitution = _bounciness;
         body.AllowedMotion = ToMotionAxes(_freeze);
-        ReadNode(out var position, out var orientation);
-        body.Position = position;
-        body.Orientation = orientation;
         _stepPosition = position;
         _stepOrientation = orientation;
         ApplyMotionType();
@@ -455,8 +461,15 @@ public sealed class RigidBody : Component
     internal void BeforeStep(float dt)
     {
         var body = _body!;
-        TakeScale();
-        if (_kinematic)
+        // Most bodies go from step to step untouched by game code: nothing to take up from the node.
+        var nodeStill = Node.PoseVersion == _syncedVersion;
+        if (!nodeStill)
+            TakeScale();
+        if (_kinematic && nodeStill && _kinematicStill && IsZero(body.Velocity) && IsZero(body.AngularVelocity))
+        {
+            // Where the last step left it, with nowhere to go.
+        }
+        else if (_kinematic)
         {
             // Travel to the node's pose during the step, so that the solver pushes what is in the way.
             ReadNode(out var target, out var targetOrientation);
@@ -466,13 +479,15 @@ public sealed class RigidBody : Component
             var w = TurnRate(_stepOrientation, targetOrientation, dt);
             body.Velocity = v;
             body.AngularVelocity = w;
-            if (v.LengthSquared() > 0 || w.LengthSquared() > 0)
+            var moving = v.LengthSquared() > 0 || w.LengthSquared() > 0;
+            if (moving)
                 body.SetActivationState(true);
+            _kinematicStill = !moving;
             _stepPosition = target;
             _stepOrientation = targetOrientation;
             RememberNode();
         }
-        else if (NodeMoved())
+        else if (!nodeStill && NodeMoved())
             Teleport();
         if (_force != Vector3.Zero || _torque != Vector3.Zero)
         {
@@ -492,8 +507,12 @@ public sealed class RigidBody : Component
         PreviousPose = CurrentPose;
         if (_kinematic)
         {
-            body.Position = _stepPosition;
-            body.Orientation = _stepOrientation;
+            // Putting a body somewhere updates its place in the broad phase: skipped when it is there already.
+            if (!Same(body.Position, _stepPosition) || !Same(body.Orientation, _stepOrientation))
+            {
+                body.Position = _stepPosition;
+                body.Orientation = _stepOrientation;
+            }
             body.Velocity = JVector.Zero;
             body.AngularVelocity = JVector.Zero;
         }
@@ -505,6 +524,8 @@ public sealed class RigidBody : Component
     /// <summary>Brings the body to its node at once, so that a query between steps sees the scene as it is.</summary>
     internal bool SyncForQuery()
     {
+        if (Node.PoseVersion == _syncedVersion)
+            return false;
         var rescaled = TakeScale();
         if (!NodeMoved() && !rescaled)
             return false;
@@ -516,6 +537,7 @@ public sealed class RigidBody : Component
             _body.Orientation = orientation;
             _syncedPosition = Node.Position;
             _syncedRotation = Node.Rotation;
+            _kinematicStill = false;
         }
         else
             Teleport();
@@ -652,6 +674,8 @@ public sealed class RigidBody : Component
     {
         _syncedPosition = Node.Position;
         _syncedRotation = Node.Rotation;
+        // Reading the position has brought the node's pose up to date, so any later change shows.
+        _syncedVersion = Node.PoseVersion;
     }
 
     private static JVector TurnRate(JQuaternion from, JQuaternion to, float dt)
@@ -680,6 +704,13 @@ public sealed class RigidBody : Component
         if (f.HasFlag(FreezeAxes.RotationZ)) m &= ~MotionAxes.AngularZ;
         return m;
     }
+
+    // Compared field by field: the library's equality operators allocate, and these run every step.
+    private static bool IsZero(in JVector v) => v.X == 0 && v.Y == 0 && v.Z == 0;
+
+    private static bool Same(in JVector a, in JVector b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z;
+
+    private static bool Same(in JQuaternion a, in JQuaternion b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z && a.W == b.W;
 
     internal static JVector J(Vector3 v) => new(v.X, v.Y, v.Z);
 

@@ -13,6 +13,12 @@ internal static class HookScan
     /// </summary>
     public static bool AnyStayHandlers { get; private set; }
 
+    /// <summary>
+    /// Whether any component type met so far hears solid contacts begin, last or end. Until one does,
+    /// the contact tracker keeps no solid pairs at all: a moving heap begins and ends thousands a second.
+    /// </summary>
+    public static bool AnySolidContactHandlers { get; private set; }
+
     public static HookMask For(Type type) => Cache.GetOrAdd(type, static t =>
     {
         var mask = HookMask.None;
@@ -23,6 +29,8 @@ internal static class HookScan
         if (Overrides(t, nameof(Component.OnAppFocus))) mask |= HookMask.AppFocus;
         if (typeof(Physics.ICollisionStayHandler).IsAssignableFrom(t) || typeof(Physics.ITriggerStayHandler).IsAssignableFrom(t))
             AnyStayHandlers = true;
+        if (typeof(Physics.ICollisionEnterHandler).IsAssignableFrom(t) || typeof(Physics.ICollisionExitHandler).IsAssignableFrom(t) || typeof(Physics.ICollisionStayHandler).IsAssignableFrom(t))
+            AnySolidContactHandlers = true;
         return mask;
     });
 

@@ -459,11 +459,19 @@ public sealed class Node
         Rect?.OnLocalPositionSet();
     }
 
+    /// <summary>
+    /// Grows whenever the node's world pose may have changed since it was last read: a change to the node
+    /// or to any parent marks it dirty, and the first mark after a read moves this on. Equal values mean
+    /// the same pose, so a reader can skip comparing what it remembered.
+    /// </summary>
+    internal int PoseVersion { get; private set; }
+
     internal void MarkWorldDirty()
     {
         if (_worldDirty)
             return;
         _worldDirty = true;
+        PoseVersion++;
         foreach (var c in _children)
             c.MarkWorldDirty();
     }

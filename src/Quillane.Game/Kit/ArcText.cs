@@ -11,8 +11,8 @@ namespace Quillane.Kit;
 /// </summary>
 public sealed class ArcText : Component
 {
-    private string? _appliedText;
-    private Vector2 _appliedSize;
+    private Label? _label;
+    private int _appliedResets = -1;
     private float _appliedRadius, _appliedSpread;
 
     /// <summary>Radius of the circle in units; larger bends less.</summary>
@@ -26,14 +26,13 @@ public sealed class ArcText : Component
     /// <summary>Poses the glyphs now, unless they already follow the current text and size.</summary>
     public void Apply()
     {
-        if (Node.GetComponent<Label>() is not { } label)
+        if ((_label ??= Node.GetComponent<Label>()) is not { } label)
             return;
         var glyphs = label.Glyphs;
         if (glyphs.Count == 0 || Radius <= 0)
             return;
-        var fresh = label.Text == _appliedText && label.Rect.Size == _appliedSize && Radius == _appliedRadius && Spread == _appliedSpread
-            && !(glyphs.Count > 1 && label.GetGlyphPose(0).IsIdentity);
-        if (fresh)
+        // Reading the glyphs has laid the label out; its poses stand until it straightens them again.
+        if (label.PoseResets == _appliedResets && Radius == _appliedRadius && Spread == _appliedSpread)
             return;
         var centre = label.ContentRect.Center.X;
         for (var i = 0; i < glyphs.Count; i++)
@@ -44,8 +43,7 @@ public sealed class ArcText : Component
             var turn = -MathF.Asin(dx / Radius) * 180f / MathF.PI;
             label.SetGlyphPose(i, new GlyphPose(new Vector2(dx - straight, -drop), turn));
         }
-        _appliedText = label.Text;
-        _appliedSize = label.Rect.Size;
+        _appliedResets = label.PoseResets;
         _appliedRadius = Radius;
         _appliedSpread = Spread;
     }

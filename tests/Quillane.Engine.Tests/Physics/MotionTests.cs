@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillane.Engine.Physics;
 using Quillane.Engine.Rendering;
+using Quillane.Engine.Scenes;
 
 namespace Quillane.Engine.Tests.Physics;
 
@@ -147,6 +148,41 @@ public class MotionTests
         body.Velocity = velocity;
         board.Physics.FixedStep(0.02f);
         Assert.True(body.Node.Position.Y < pose.Y);
+    }
+
+    [Fact]
+    public void Bodies_at_rest_take_up_a_parent_moved_by_game_code()
+    {
+        using var board = new PhysicsWorld();
+        var holder = new Node("Holder");
+        board.World.Scenes.ActiveScene.Add(holder);
+        var resting = board.Drop(new Vector3(0, 0.5f, 0), ColliderShape.Box(1f), name: "Resting");
+        var still = board.Drop(new Vector3(-3, 0.6f, 4), ColliderShape.Box(new Vector3(1, 1.2f, 3)), name: "Still");
+        still.IsKinematic = true;
+        resting.Node.SetParent(holder, keepWorldPose: true);
+        still.Node.SetParent(holder, keepWorldPose: true);
+        var box = board.Drop(new Vector3(-1, 0.5f, 4), ColliderShape.Box(1f));
+        board.RunUntil(() => resting.IsSleeping && box.IsSleeping, maxSeconds: 5);
+        board.Run(0.5f);
+        Assert.Equal(new Vector3(-3, 0.6f, 4), still.Node.Position, new Near(1e-5f));
+
+        // Game code sets a kinematic body going without moving its node: the node's pose still rules.
+        still.Velocity = new Vector3(20, 0, 0);
+        board.Run(0.2f);
+        Assert.Equal(new Vector3(-3, 0.6f, 4), still.Node.Position, new Near(1e-5f));
+        Assert.Equal(new Vector3(-1, 0.5f, 4), box.Node.Position, new Near(0.05f));
+
+        // Only the parent moves; the sleeping body lands where its node now is, the kinematic one pushes the box.
+        for (var i = 1; i <= 60; i++)
+        {
+            holder.LocalPosition = new Vector3(3f * i / 60, 0, 0);
+            board.World.Tick();
+        }
+        board.Run(1f);
+        Assert.Equal(new Vector3(3, 0.5f, 0), resting.Node.Position, new Near(0.05f));
+        Assert.Equal(new Vector3(0, 0.6f, 4), still.Node.Position, new Near(1e-4f));
+        Assert.True(box.Node.Position.X > 0.9f, $"the box was pushed to {box.Node.Position}");
+        Assert.Empty(board.World.Errors);
     }
 
     [Fact]

@@ -44,6 +44,27 @@ public sealed class LevelLifecycleTests
     }
 
     [Fact]
+    public void The_junk_cache_is_made_over_the_ticks_after_the_spawn_and_whole_for_whoever_asks_sooner()
+    {
+        static List<string> Drain(GameManager manager)
+        {
+            var taken = new List<string>();
+            while (manager.GetCacheJunkObject() is { } o)
+                taken.Add($"{o.Node.Name}#{o.Index}");
+            return taken;
+        }
+
+        // The saucer's level asks at once; the same seed's level left alone has made its copies meanwhile.
+        using var asking = new LevelWorld(60).UntilPlayable();
+        var atOnce = Drain(asking.Manager);
+        using var waiting = new LevelWorld(60).UntilPlayable();
+        waiting.Wait(1);
+        Assert.Equal(90, atOnce.Count);
+        Assert.Equal(atOnce, Drain(waiting.Manager));
+        Assert.Null(asking.Manager.GetCacheJunkObject());
+    }
+
+    [Fact]
     public void Preparing_the_first_level_twice_keeps_its_three_kinds()
     {
         using var level = new LevelWorld(1).UntilPlayable();

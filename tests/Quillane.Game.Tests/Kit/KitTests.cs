@@ -85,6 +85,11 @@ public sealed class KitTests
         Assert.True(title.GetGlyphPose(0).Offset.Y < -5);
         Assert.True(title.RenderedSize < 88 && title.RenderedSize >= KitBuilders.MinTextSize);
         Assert.True(KitScreen.Inside(screen.Box(title.Node, content: true), screen.Box(title.Node)));
+
+        // Poses straightened by other code are bent again at the next tick, though text and size stayed.
+        title.ResetGlyphPoses();
+        screen.Tick();
+        Assert.True(title.GetGlyphPose(0).Rotation > 2);
     }
 
     [Fact]

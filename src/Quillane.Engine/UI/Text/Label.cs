@@ -95,6 +95,9 @@ public sealed class Label : Graphic, ILayoutElement, ITextSource
         _blobsDirty = true;
     }
 
+    /// <summary>Grows each time every glyph's pose goes back to straight: a fresh layout, or <see cref="ResetGlyphPoses"/>.</summary>
+    public int PoseResets { get; private set; }
+
     public GlyphPose GetGlyphPose(int index)
     {
         EnsureLayout();
@@ -104,6 +107,7 @@ public sealed class Label : Graphic, ILayoutElement, ITextSource
     public void ResetGlyphPoses()
     {
         Array.Fill(_poses, GlyphPose.Identity);
+        PoseResets++;
         _posed = false;
         _blobsDirty = true;
     }
@@ -284,6 +288,7 @@ public sealed class Label : Graphic, ILayoutElement, ITextSource
         if (_poses.Length != glyphs.Count)
             _poses = new GlyphPose[glyphs.Count];
         Array.Fill(_poses, GlyphPose.Identity);
+        PoseResets++;
         _posed = false;
         _blobsDirty = true;
     }

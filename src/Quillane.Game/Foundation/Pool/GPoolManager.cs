@@ -13,7 +13,8 @@ public sealed class GPoolManager : SingletonMono<GPoolManager>
     private readonly List<ObjectPool> m_Pools = [];
     private readonly List<Node> m_Buffer = [];
 
-    public Node? Spawn(NodeTemplate? template)
+    /// <summary>Hands out a copy, switched on unless <paramref name="active"/> leaves that to the caller.</summary>
+    public Node? Spawn(NodeTemplate? template, bool active = true)
     {
         if (template is null)
         {
@@ -27,14 +28,16 @@ public sealed class GPoolManager : SingletonMono<GPoolManager>
             m_Pools.Add(pool);
         }
         var scene = World.Scenes.ActiveScene;
-        var copy = pool.Get(scene);
+        // A copy made now for a caller that switches it on later joins the scene off, so nothing of it runs twice.
+        var copy = active ? pool.Get(scene) : pool.Take(() => scene.Add(Inactive(template.Instantiate())));
         if (copy.Parent is not null)
         {
             // Detached while still inactive: the engine cannot yet move an active child to the top level.
             copy.SetParent(null, keepWorldPose: true);
             scene.Add(copy);
         }
-        copy.SetActive(true);
+        if (active)
+            copy.SetActive(true);
         return copy;
     }
 
@@ -61,6 +64,12 @@ public sealed class GPoolManager : SingletonMono<GPoolManager>
             built++;
         }
         return built;
+    }
+
+    private static Node Inactive(Node copy)
+    {
+        copy.SetActive(false);
+        return copy;
     }
 
     public void Despawn(Node? copy)

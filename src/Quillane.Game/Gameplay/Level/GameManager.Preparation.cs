@@ -129,6 +129,31 @@ public sealed partial class GameManager
         }
         _gameElementController.Enabled = false;
         dataAvailable = true;
+        if (currentLevel != 0)
+            WarmUpKinds();
+    }
+
+    /// <summary>
+    /// Builds the coming level's models and their hulls, and readies the saved level's writer, on a worker
+    /// while the player is still on home or at the level popup, so that the first copy of a kind costs the
+    /// level's start no more than the next. Whatever is not ready by then is made on the spot, as before.
+    /// </summary>
+    private static void WarmUpKinds()
+    {
+        var kinds = LevelManager.SelectedGoalObjects.Concat(LevelManager.SelectedJunkObjects).Select(t => t.Kind).Distinct().ToArray();
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                foreach (var kind in kinds)
+                    _ = kind.Hull;
+                SaveLoadManager.WarmUp();
+            }
+            catch (Exception)
+            {
+                // The level's start makes the same things on its own thread and reports what fails there.
+            }
+        });
     }
 
     /// <summary>The first level's three kinds: the objects of the first pack.</summary>
@@ -205,6 +230,7 @@ public sealed partial class GameManager
         foreach (var o in _cachedJunkObjects)
             Despawn(o);
         _cachedJunkObjects.Clear();
+        _junkCacheToMake.Clear();
     }
 
     private static void Despawn(DragableObject o)

@@ -41,6 +41,7 @@ public sealed partial class GameManager
         foreach (var cached in _cachedJunkObjects)
             Despawn(cached);
         _cachedJunkObjects.Clear();
+        _junkCacheToMake.Clear();
         _dragableObjectsAccess.Clear();
         Weekly.WeeklyChallengeManager.I?.OnStartLevel();
         // Each level starts the continue deals afresh.
@@ -115,6 +116,8 @@ public sealed partial class GameManager
     {
         IsSpawning = true;
         var waitUntil = World.Time.Time + 0.3f;
+        // The press that starts the level has had its tick; building copies waits for the next.
+        yield return null;
         // Building a level's copies takes longer than a tick can spare: build them a few a tick meanwhile.
         var budget = PrewarmPerTick;
         foreach (var (template, count) in CopiesWanted())
@@ -188,9 +191,16 @@ public sealed partial class GameManager
         if (currentLevel > _gameElementMinAppearLevel)
             CacheJunkObject();
         Tween.Delay(0.75f, () => AudioSystem.playEffect("Spawn Efx", 0.7f));
+        // The cache's copies are made over the next ticks; whoever needs them sooner makes the rest at once.
+        while (_junkCacheToMake.Count > 0)
+        {
+            yield return null;
+            MakeCachedJunk(CachedJunkPerTick);
+        }
     }
 
     private const int PrewarmPerTick = 12;
+    private const int CachedJunkPerTick = 15;
 
     /// <summary>How many copies of each kind the coming spawn takes: exact for goals, an even share of the junk.</summary>
     private IEnumerable<(NodeTemplate Template, int Count)> CopiesWanted()
@@ -259,11 +269,14 @@ public sealed partial class GameManager
             _cachedJunkObjects.Add(o);
     }
 
-    private static DragableObject? Make(ObjectTemplate? template, int index) => template is null ? null : Make(template.Template, template.Name, index);
+    // A plain tile stays off until it is placed: switching it on and off here made and dropped its body for
+    // nothing. Kinds with a glitter are switched on as before, since making a glitter draws on the world's dice.
+    private static DragableObject? Make(ObjectTemplate? template, int index) =>
+        template is null ? null : Make(template.Template, template.Name, index, switchedOn: template.Type != ObjectType.Tile);
 
-    private static DragableObject? Make(NodeTemplate template, string name, int index)
+    private static DragableObject? Make(NodeTemplate template, string name, int index, bool switchedOn = true)
     {
-        var node = GPoolManager.I.Spawn(template);
+        var node = GPoolManager.I.Spawn(template, active: switchedOn);
         if (node?.GetComponent<DragableObject>() is not { } o)
             return null;
         node.Name = name;
@@ -363,8 +376,14 @@ public sealed partial class GameManager
         }
     }
 
+    /// <summary>
+    /// Picks 30 junk triples for the cache, their kinds drawn now. Their copies are made later by
+    /// <see cref="MakeCachedJunk"/>, in the same order; a kind with a glitter draws on the world's dice
+    /// as it is made, so it is made at once, after those before it.
+    /// </summary>
     public void CacheJunkObject()
     {
+        MakeCachedJunk(int.MaxValue);
         var map = new Dictionary<string, int>();
         var largest = -1;
         foreach (var o in _cachedJunkObjects.Concat(dragableObjects))
@@ -385,18 +404,35 @@ public sealed partial class GameManager
                 map[kind.Name] = index;
             }
             for (var c = 0; c < 3; c++)
-                SpawnToCache(kind, index);
+                if (kind.Type == ObjectType.Tile)
+                    _junkCacheToMake.Add((kind, index));
+                else
+                {
+                    MakeCachedJunk(int.MaxValue);
+                    SpawnToCache(kind, index);
+                }
         }
+    }
+
+    /// <summary>Makes up to <paramref name="count"/> of the cache's chosen copies, in the order they were chosen.</summary>
+    private void MakeCachedJunk(int count)
+    {
+        var made = Math.Min(count, _junkCacheToMake.Count);
+        for (var i = 0; i < made; i++)
+            SpawnToCache(_junkCacheToMake[i].Kind, _junkCacheToMake[i].Index);
+        _junkCacheToMake.RemoveRange(0, made);
     }
 
     public void CacheJunkObjectIfNeed(int pairCount)
     {
+        MakeCachedJunk(int.MaxValue);
         if (_cachedJunkObjects.Count / 3 < pairCount)
             CacheJunkObject();
     }
 
     public DragableObject? GetCacheJunkObject()
     {
+        MakeCachedJunk(int.MaxValue);
         if (_cachedJunkObjects.Count == 0)
             return null;
         var o = _cachedJunkObjects[0];

@@ -69,6 +69,8 @@ public sealed partial class GameManager : SingletonMono<GameManager>, IGameLogic
     private readonly List<ObjectTemplate> savedJunkObjects = [];
     private Dictionary<Node, DragableObject> _dragableObjectsAccess = [];
     private List<DragableObject> _cachedJunkObjects = [];
+    // Junk chosen for the cache whose copies are still to be made, oldest first.
+    private readonly List<(ObjectTemplate Kind, int Index)> _junkCacheToMake = [];
     private List<int> _ListPauseIds = [];
 
     private float tanOfCameraAngle;

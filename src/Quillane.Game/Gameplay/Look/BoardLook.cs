@@ -91,18 +91,22 @@ public sealed class BoardLook : Component
         float x0 = inner.X - past, x1 = inner.Y + past, z0 = inner.Z - past, z1 = inner.W + past;
         var nx = Math.Max(2, (int)MathF.Ceiling((x1 - x0) / Cell));
         var nz = Math.Max(2, (int)MathF.Ceiling((z1 - z0) / Cell));
-        var positions = new List<Vector3>((nx + 1) * (nz + 1) + 16);
-        var colors = new List<Color>(positions.Capacity);
-        var indices = new List<int>(nx * nz * 6 + 48);
+        // Built straight into arrays: a level's start makes this while the heap begins to fall.
+        var grid = (nx + 1) * (nz + 1);
+        var positions = new Vector3[grid + 16];
+        var colors = new Color[positions.Length];
+        var indices = new int[nx * nz * 6 + 24];
+        var v = 0;
         for (var j = 0; j <= nz; j++)
             for (var i = 0; i <= nx; i++)
             {
                 var x = x0 + (x1 - x0) * i / nx;
                 var z = z0 + (z1 - z0) * j / nz;
-                positions.Add(new Vector3(x, 0, z));
+                positions[v] = new Vector3(x, 0, z);
                 var s = Shade(inner, x, z);
-                colors.Add(new Color(s, s, s));
+                colors[v++] = new Color(s, s, s);
             }
+        var n = 0;
         for (var j = 0; j < nz; j++)
             for (var i = 0; i < nx; i++)
             {
@@ -110,23 +114,35 @@ public sealed class BoardLook : Component
                 var b = a + 1;
                 var c = a + nx + 1;
                 var d = c + 1;
-                indices.AddRange([a, c, b, b, c, d]);
+                indices[n++] = a;
+                indices[n++] = c;
+                indices[n++] = b;
+                indices[n++] = b;
+                indices[n++] = c;
+                indices[n++] = d;
             }
         // The flaps beyond the grid, out to where objects can never be seen.
         var edge = new Color(EdgeShade, EdgeShade, EdgeShade) * 0.93f;
         void Flap(float ax, float az, float bx, float bz)
         {
-            var start = positions.Count;
-            positions.AddRange([new(ax, 0, az), new(bx, 0, az), new(bx, 0, bz), new(ax, 0, bz)]);
-            colors.AddRange([edge, edge, edge, edge]);
-            indices.AddRange([start, start + 3, start + 1, start + 1, start + 3, start + 2]);
+            var start = v;
+            positions[v] = new(ax, 0, az);
+            positions[v + 1] = new(bx, 0, az);
+            positions[v + 2] = new(bx, 0, bz);
+            positions[v + 3] = new(ax, 0, bz);
+            colors.AsSpan(v, 4).Fill(edge);
+            v += 4;
+            ReadOnlySpan<int> corners = [start, start + 3, start + 1, start + 1, start + 3, start + 2];
+            corners.CopyTo(indices.AsSpan(n));
+            n += 6;
         }
         Flap(-reach, z1, reach, reach);
         Flap(-reach, -reach, reach, z0);
         Flap(-reach, z0, x0, z1);
         Flap(x1, z0, reach, z1);
-        var normals = Enumerable.Repeat(Vector3.UnitY, positions.Count).ToArray();
-        return new Mesh("board-floor", [.. positions], normals, [.. colors], [.. indices]);
+        var normals = new Vector3[positions.Length];
+        Array.Fill(normals, Vector3.UnitY);
+        return new Mesh("board-floor", positions, normals, colors, indices);
     }
 
     /// <summary>

@@ -43,8 +43,6 @@ public abstract class DragState(DragableObject dragObj) : IReactOnState
     }
 
     public abstract void OnStateStart();
-    public abstract void OnCollisionEnterSolve(RigidBody other);
-    public abstract void OnCollisionExitSolve(RigidBody other);
     public abstract void OnTriggerEnterSolve(RigidBody other);
     public abstract void OnTriggerExitSolve(RigidBody other);
     public abstract bool OnStartEffect(BoosterEffect effect);

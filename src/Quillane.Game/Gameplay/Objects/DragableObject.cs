@@ -16,7 +16,7 @@ namespace Quillane.Gameplay;
 /// A pickable object of the level: its catalogue attributes, match index, base scale and outline,
 /// and the pick state it hands touches, contacts, booster effects and pauses to.
 /// </summary>
-public sealed class DragableObject : Component, IReactOnState, ICollisionEnterHandler, ICollisionExitHandler, ITriggerEnterHandler, ITriggerExitHandler, Weekly.ISelectable
+public sealed class DragableObject : Component, IReactOnState, ITriggerEnterHandler, ITriggerExitHandler, Weekly.ISelectable
 {
     public const int DragLayer = 9;
     public const string DragTag = "Dragable";
@@ -223,8 +223,6 @@ public sealed class DragableObject : Component, IReactOnState, ICollisionEnterHa
     }
     public void OnPointerUp() => currentState?.OnPointerUp();
     public void OnStartEffect(BoosterEffect effect) => currentState?.OnStartEffect(effect);
-    public void OnCollisionEnter(Collision collision) => currentState?.OnCollisionEnterSolve(collision.Other);
-    public void OnCollisionExit(Collision collision) => currentState?.OnCollisionExitSolve(collision.Other);
     public void OnTriggerEnter(RigidBody other) => currentState?.OnTriggerEnterSolve(other);
     public void OnTriggerExit(RigidBody other) => currentState?.OnTriggerExitSolve(other);
     public void ReactOnState(GamePlayState prev, GamePlayState curr) => currentState?.ReactOnState(prev, curr);

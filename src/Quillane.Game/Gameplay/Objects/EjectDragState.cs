@@ -65,14 +65,6 @@ public sealed class EjectDragState(DragableObject dragObj) : DragState(dragObj)
         Land();
     }
 
-    public override void OnCollisionEnterSolve(RigidBody other)
-    {
-    }
-
-    public override void OnCollisionExitSolve(RigidBody other)
-    {
-    }
-
     public override void OnTriggerExitSolve(RigidBody other)
     {
     }

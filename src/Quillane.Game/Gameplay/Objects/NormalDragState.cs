@@ -15,14 +15,6 @@ public sealed class NormalDragState(DragableObject dragObj) : DragState(dragObj)
     {
     }
 
-    public override void OnCollisionEnterSolve(RigidBody other)
-    {
-    }
-
-    public override void OnCollisionExitSolve(RigidBody other)
-    {
-    }
-
     public override void OnTriggerEnterSolve(RigidBody other)
     {
     }

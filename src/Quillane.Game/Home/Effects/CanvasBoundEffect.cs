@@ -12,6 +12,24 @@ public abstract class CanvasBoundEffect : Component, ICanvasUpdatable
 
     protected override void OnCreated() => _canvas ??= Node.Parent?.GetComponentInParent<Canvas>() ?? GetComponent<Canvas>();
 
-    /// <summary>True while the canvas draws; an effect with no canvas at all always runs.</summary>
-    protected bool CanvasOn => _canvas is null || _canvas.IsActiveAndEnabled;
+    private double _lookedAt = double.NegativeInfinity;
+
+    /// <summary>
+    /// True while the canvas draws. An effect made outside any canvas (the shop's list before a shop screen
+    /// first takes it) looks for one above it every half second, and waits while there is none: nothing draws it.
+    /// </summary>
+    protected bool CanvasOn => FindCanvas() is { IsActiveAndEnabled: true };
+
+    /// <summary>Whether the effect stands under no canvas at all, so that nothing can draw it.</summary>
+    protected bool Unplaced => FindCanvas() is null;
+
+    private Canvas? FindCanvas()
+    {
+        if (_canvas is null && World.Time.UnscaledTime - _lookedAt >= 0.5)
+        {
+            _lookedAt = World.Time.UnscaledTime;
+            _canvas = Node.GetComponentInParent<Canvas>();
+        }
+        return _canvas;
+    }
 }

@@ -14,6 +14,9 @@ public sealed class SaveLoadManager : MonoSingleton<SaveLoadManager>
 {
     private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = false };
 
+    /// <summary>Lets the writer learn the saved level's shape ahead of the first save, which would otherwise take milliseconds.</summary>
+    public static void WarmUp() => JsonSerializer.Serialize(new LevelData(), Json);
+
     public static void SaveLevel()
     {
         var game = GameManager.Current;

@@ -22,4 +22,12 @@ public static class Glint
             .Append(light.SizeTo(Vector2.Zero, shrink))
             .Unscaled();
     }
+
+    /// <summary>Draws what <see cref="Play"/> draws, in the same order, and shows nothing.</summary>
+    public static void Roll(Random random)
+    {
+        _ = random.NextSingle();
+        _ = random.NextSingle();
+        _ = random.NextSingle();
+    }
 }

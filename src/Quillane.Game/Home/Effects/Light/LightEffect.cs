@@ -24,12 +24,18 @@ public sealed class LightEffect : CanvasBoundEffect
 
     protected override void OnUpdate()
     {
-        if (!CanvasOn)
+        var unplaced = Unplaced;
+        if (!unplaced && !CanvasOn)
             return;
         _timer += Time.UnscaledDeltaTime;
         if (_timer <= loopTime)
             return;
         _timer = 0;
-        Glint.Play(Node.Rect!, _rest, _size, randomRange, minSize, maxSize, duration, duration);
+        // Under no canvas nothing shows a glint; its dice still fall, so the world's seeded draws (the boards
+        // among them) come out as they always have.
+        if (unplaced)
+            Glint.Roll(World.Random);
+        else
+            Glint.Play(Node.Rect!, _rest, _size, randomRange, minSize, maxSize, duration, duration);
     }
 }
