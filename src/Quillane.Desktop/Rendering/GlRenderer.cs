@@ -28,8 +28,7 @@ public sealed unsafe class GlRenderer : IDisposable
     private readonly GRContext _skia;
     private readonly GlProgram _shadow, _lit, _outline;
     private readonly uint _instanceVbo, _shadowFbo, _shadowTexture;
-    private readonly List<MeshBuffers> _uploaded = [];
-    private readonly List<Mesh> _owned = [];
+    private readonly List<(Mesh Mesh, MeshBuffers Buffers)> _uploaded = [];
     private readonly Dictionary<Mesh, MeshBuffers> _foreign = [];
     private readonly Dictionary<Mesh, List<MeshRenderer>> _groups = [];
     private readonly List<Batch> _mainBatches = [], _shadowBatches = [], _outlineBatches = [];
@@ -117,6 +116,7 @@ public sealed unsafe class GlRenderer : IDisposable
         if (width <= 0 || height <= 0)
             return;
         using var _ = world.Enter();
+        _now = Clock();
         var blend = world.FindSystem<PhysicsSystem>()?.InterpolationAlpha ?? 1f;
         EnsureTarget(width, height);
         _box = new Letterbox(width, height);
@@ -170,12 +170,25 @@ public sealed unsafe class GlRenderer : IDisposable
         Blit(_msaaFbo, target);
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, target);
         ForgetUnusedSkiaResources();
+        ForgetUndrawnMeshes();
     }
 
     /// <summary>Seconds a texture Skia keeps (an icon, a picture, a layer) may go undrawn before it is let go.</summary>
     public const int SkiaUnusedSeconds = 10;
 
-    private long _nextSkiaCleanup;
+    /// <summary>Seconds the GPU copy of a mesh may go undrawn before it is let go.</summary>
+    public const int MeshUnusedSeconds = 10;
+
+    private long _now, _nextSkiaCleanup, _nextMeshCleanup;
+
+    /// <summary>
+    /// Milliseconds by which undrawn meshes are timed; the system's own by default. Skia times its
+    /// textures by its own clock.
+    /// </summary>
+    public Func<long> Clock { get; set; } = static () => Environment.TickCount64;
+
+    /// <summary>Meshes with a GPU copy in this renderer's context.</summary>
+    public int ResidentMeshCount => _uploaded.Count;
 
     /// <summary>
     /// Once a second, lets Skia free what it has not drawn with for <see cref="SkiaUnusedSeconds"/>: the icons
@@ -185,11 +198,45 @@ public sealed unsafe class GlRenderer : IDisposable
     /// </summary>
     private void ForgetUnusedSkiaResources()
     {
-        var now = Environment.TickCount64;
-        if (now < _nextSkiaCleanup)
+        if (_now < _nextSkiaCleanup)
             return;
-        _nextSkiaCleanup = now + 1000;
+        _nextSkiaCleanup = _now + 1000;
         _skia.PurgeUnusedResources(SkiaUnusedSeconds * 1000L);
+    }
+
+    /// <summary>
+    /// Once a second, deletes the GPU copies of meshes not drawn for <see cref="MeshUnusedSeconds"/>: the
+    /// kinds of levels played before, a screen's props since it closed. Every mesh ever shown would
+    /// otherwise stay uploaded for good, and on software GL that is the process's own memory. A mesh
+    /// drawn again is uploaded again from the same data.
+    /// </summary>
+    private void ForgetUndrawnMeshes()
+    {
+        if (_now < _nextMeshCleanup)
+            return;
+        _nextMeshCleanup = _now + 1000;
+        var stale = _now - MeshUnusedSeconds * 1000L;
+        var kept = 0;
+        for (var i = 0; i < _uploaded.Count; i++)
+        {
+            var (mesh, buffers) = _uploaded[i];
+            if (buffers.LastDrawn > stale)
+            {
+                _uploaded[kept++] = _uploaded[i];
+                continue;
+            }
+            buffers.Dispose();
+            if (ReferenceEquals(mesh.GpuHandle, buffers))
+                mesh.GpuHandle = null;
+            else
+                _foreign.Remove(mesh);
+            // Nothing of it is drawn now; its renderers list would only keep the mesh alive.
+            _groups.Remove(mesh);
+        }
+        if (kept == _uploaded.Count)
+            return;
+        _uploaded.RemoveRange(kept, _uploaded.Count - kept);
+        _skiaOwnsState = false; // our GL calls came after Skia's last canvas
     }
 
     /// <summary>Whether the last frame drew the 3D layer from its copy because nothing in it had changed.</summary>
@@ -405,21 +452,25 @@ public sealed unsafe class GlRenderer : IDisposable
     private MeshBuffers BuffersFor(Mesh mesh)
     {
         if (mesh.GpuHandle is MeshBuffers mine && mine.Owner == _gl)
+        {
+            mine.LastDrawn = _now;
             return mine;
+        }
         if (mesh.GpuHandle is null)
         {
             var made = MeshBuffers.Upload(_gl, mesh);
+            made.LastDrawn = _now;
             mesh.GpuHandle = made;
-            _uploaded.Add(made);
-            _owned.Add(mesh);
+            _uploaded.Add((mesh, made));
             return made;
         }
         // Already uploaded by another context (a second renderer in the same process).
         if (!_foreign.TryGetValue(mesh, out var copy))
         {
             _foreign[mesh] = copy = MeshBuffers.Upload(_gl, mesh);
-            _uploaded.Add(copy);
+            _uploaded.Add((mesh, copy));
         }
+        copy.LastDrawn = _now;
         return copy;
     }
 
@@ -782,11 +833,14 @@ public sealed unsafe class GlRenderer : IDisposable
     {
         DisposeTarget();
         _skia.Dispose();
-        foreach (var b in _uploaded)
-            b.Dispose();
+        foreach (var (mesh, buffers) in _uploaded)
+        {
+            buffers.Dispose();
+            if (ReferenceEquals(mesh.GpuHandle, buffers))
+                mesh.GpuHandle = null;
+        }
         _uploaded.Clear();
-        foreach (var mesh in _owned)
-            mesh.GpuHandle = null;
+        _foreign.Clear();
         _shadow.Dispose();
         _lit.Dispose();
         _outline.Dispose();

@@ -35,6 +35,9 @@ internal sealed class MeshBuffers : IDisposable
     public int IndexCount { get; }
     public BoundingBox Bounds { get; }
 
+    /// <summary>When the renderer last drew with these buffers, in milliseconds of its clock.</summary>
+    public long LastDrawn { get; set; }
+
     /// <summary>The coarse copy drawn into the shadow map.</summary>
     public Caster Shadow { get; }
 

@@ -78,6 +78,32 @@ public sealed class OffscreenRenderTests
     }
 
     [GlFact]
+    public void Meshes_undrawn_for_a_while_are_let_go_and_come_back_drawn_the_same()
+    {
+        using var world = DemoWorld();
+        using var empty = new World(new WorldOptions { Seed = 3 });
+        using var offscreen = new OffscreenRenderer();
+        var now = 1_000_000L;
+        offscreen.Renderer.Clock = () => now;
+        using var before = offscreen.Render(world, Width, Height);
+        var meshes = offscreen.Renderer.ResidentMeshCount;
+        Assert.True(meshes > 0);
+
+        // Undrawn for less than the limit, the meshes stay; at the limit they are let go.
+        now += (GlRenderer.MeshUnusedSeconds - 1) * 1000L;
+        offscreen.Draw(empty, Width, Height);
+        Assert.Equal(meshes, offscreen.Renderer.ResidentMeshCount);
+        now += 1000;
+        offscreen.Draw(empty, Width, Height);
+        Assert.Equal(0, offscreen.Renderer.ResidentMeshCount);
+
+        using var after = offscreen.Render(world, Width, Height);
+        Assert.False(offscreen.Renderer.LastFrameReused);
+        Assert.Equal(meshes, offscreen.Renderer.ResidentMeshCount);
+        Assert.Equal(before.Bytes, after.Bytes);
+    }
+
+    [GlFact]
     public void A_window_of_another_shape_letterboxes_the_stage_and_writes_a_png()
     {
         using var world = DemoWorld();
