@@ -70,8 +70,7 @@ public sealed partial class StateOpenChest : GamePopup
 
     public override void OnEnter(bool isAnim, bool isSlide)
     {
-        if (AdsManager.IsInstanceValid())
-            AdsManager.instance.RegisterBannerAction(BannerId, false);
+        AdsManager.HoldBannerOff(Node);
         _displayLevel = GameData.GetCurrentLevel() + 1;
         _sourceLocation = IsStarChest ? ItemIDSource.ChestStar : ItemIDSource.ChestLevel;
         ShowBonusOffer(FirebaseRemoteConfigMgr.BonusRewardChest);
@@ -108,8 +107,7 @@ public sealed partial class StateOpenChest : GamePopup
 
     public override void OnExit(bool isAnim, bool isSlide)
     {
-        if (AdsManager.IsInstanceValid())
-            AdsManager.instance.RemoveBannerAction(BannerId);
+        AdsManager.ReleaseBanner(Node);
         base.OnExit(isAnim, isSlide);
     }
 
@@ -122,7 +120,6 @@ public sealed partial class StateOpenChest : GamePopup
     {
     }
 
-    private int BannerId => Node.GetHashCode();
 
     /// <summary>Shows the draw's cells and makes it the fly-in's pending bundle; nothing is granted before the claim.</summary>
     public void Draw(ChestDraw draw)

@@ -24,12 +24,10 @@ public sealed class PopupShop : GamePopup
     private static ShopContentController? Shop => SceneSearch.FindActive<ShopContentController>();
 
     // The shop's own foot is its last bundles, so the banner stays away while it is open.
-    private int BannerId => Node.GetHashCode();
 
     public override void OnEnter(bool isAnim, bool isSlide)
     {
-        if (Services.AdsManager.IsInstanceValid())
-            Services.AdsManager.instance.RegisterBannerAction(BannerId, false);
+        Services.AdsManager.HoldBannerOff(Node);
         if (Shop is { scrollView: { } list } shop && container is not null)
         {
             _previousParent = list.Parent;
@@ -44,8 +42,7 @@ public sealed class PopupShop : GamePopup
 
     public override void OnExit(bool isAnim, bool isSlide)
     {
-        if (Services.AdsManager.IsInstanceValid())
-            Services.AdsManager.instance.RemoveBannerAction(BannerId);
+        Services.AdsManager.ReleaseBanner(Node);
         base.OnExit(isAnim, false);
     }
 

@@ -254,6 +254,20 @@ public sealed class AdsManager : SingletonMono<AdsManager>, ISaveData
         _Adapter?.HideAdsBanner();
     }
 
+    /// <summary>Keeps the banner off while the screen <paramref name="owner"/> shows, where ads run at all.</summary>
+    public static void HoldBannerOff(Node owner)
+    {
+        if (IsInstanceValid())
+            instance.RegisterBannerAction(owner.GetHashCode(), false);
+    }
+
+    /// <summary>Takes back the wish of <see cref="HoldBannerOff"/> once the screen <paramref name="owner"/> is gone.</summary>
+    public static void ReleaseBanner(Node owner)
+    {
+        if (IsInstanceValid())
+            instance.RemoveBannerAction(owner.GetHashCode());
+    }
+
     /// <summary>A screen's banner wish: a second registration of the same id takes its entry off, yet the given flag still decides.</summary>
     public void RegisterBannerAction(int id, bool showBanner)
     {

@@ -21,7 +21,6 @@ public sealed class WeeklyChallengeActionInit : Component
         new(BoosterName.RewardTypeDoubleCollect, "dc"),
     ];
 
-    private int BannerId => Node.GetHashCode();
 
     protected override void OnCreated() => FillHooks();
 
@@ -118,14 +117,12 @@ public sealed class WeeklyChallengeActionInit : Component
 
     private void HideBanner()
     {
-        if (AdsManager.IsInstanceValid())
-            AdsManager.instance.RegisterBannerAction(BannerId, false);
+        AdsManager.HoldBannerOff(Node);
     }
 
     private void DropBanner()
     {
-        if (AdsManager.IsInstanceValid())
-            AdsManager.instance.RemoveBannerAction(BannerId);
+        AdsManager.ReleaseBanner(Node);
     }
 
     /// <summary>The weekly offer: an hour of unlimited lives, 200 coins and an hour of each listed timed booster.</summary>

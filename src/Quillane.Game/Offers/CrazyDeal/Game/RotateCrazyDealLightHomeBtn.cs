@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
-using Quillane.Home.Screen;
 
 namespace CrazyDealPlugin;
 
@@ -9,7 +8,7 @@ namespace CrazyDealPlugin;
 /// The light behind home's crazy-deal button and the float of its picture: on while the deal is on
 /// and home is in front, started once however often home is entered, stopped when home is left.
 /// </summary>
-public sealed class RotateCrazyDealLightHomeBtn : Component
+public sealed class RotateCrazyDealLightHomeBtn : Quillane.Offers.HomeShownEffect
 {
     public Node? lightEffect;
     public Node? titleImgRect;
@@ -18,31 +17,14 @@ public sealed class RotateCrazyDealLightHomeBtn : Component
     public float rotateSpeedDelay = 8f;
     public Func<bool> isDealOn = () => false;
 
-    private bool _isPlayingAnim;
+    protected override bool MayPlay => isDealOn();
 
-    public bool IsPlaying => _isPlayingAnim;
+    public void Init() => Play();
 
-    protected override void OnCreated()
+    public void ResetEffect() => Stop();
+
+    protected override void StartEffect()
     {
-        StateHome.OnHomeEnter += Init;
-        StateHome.OnHomeExit += ResetEffect;
-    }
-
-    protected override void OnDestroyed()
-    {
-        StateHome.OnHomeEnter -= Init;
-        StateHome.OnHomeExit -= ResetEffect;
-    }
-
-    protected override void OnEnabled() => Init();
-
-    protected override void OnDisabled() => ResetEffect();
-
-    public void Init()
-    {
-        if (!isDealOn() || _isPlayingAnim || !Node.ActiveInHierarchy)
-            return;
-        _isPlayingAnim = true;
         if (titleImgRect is { } title)
             title.LocalMoveY(Rest(title).Y + 10, 0.8f).Ease(Ease.Linear).Loops(-1, LoopType.Yoyo).Unscaled().WithTarget(title);
         if (lightEffect is { } light)
@@ -54,7 +36,7 @@ public sealed class RotateCrazyDealLightHomeBtn : Component
     // The picture's rest is where it stood before it first floated.
     private Vector3 Rest(Node title) => titleImgRectPos ??= title.LocalPosition;
 
-    public void ResetEffect()
+    protected override void StopEffect()
     {
         if (titleImgRect is { } title)
         {
@@ -67,6 +49,5 @@ public sealed class RotateCrazyDealLightHomeBtn : Component
             light.LocalScale = Vector3.Zero;
             light.LocalRotation = Quaternion.Identity;
         }
-        _isPlayingAnim = false;
     }
 }

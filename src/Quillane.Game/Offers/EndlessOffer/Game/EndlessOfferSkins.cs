@@ -109,42 +109,21 @@ public sealed class ThreeSlotBgFx : Component
 /// A home button's light turning behind it (and, on the pirate button, its picture bobbing) while the
 /// button shows on home; everything rests when it hides or home is left.
 /// </summary>
-public abstract class EndlessHomeBtnTriggerFx : Component
+public abstract class EndlessHomeBtnTriggerFx : Quillane.Offers.HomeShownEffect
 {
     public BgBackLightRotate? backLightRotateFx;
     public JumpLoopYFx? jumpLoopYFx;
-    private bool _playing;
 
-    public bool IsPlaying => _playing;
+    public void ResetAnim() => Stop();
 
-    protected override void OnCreated()
+    protected override void StartEffect()
     {
-        StateHome.OnHomeEnter += Play;
-        StateHome.OnHomeExit += ResetAnim;
-    }
-
-    protected override void OnDestroyed()
-    {
-        StateHome.OnHomeEnter -= Play;
-        StateHome.OnHomeExit -= ResetAnim;
-    }
-
-    protected override void OnEnabled() => Play();
-
-    protected override void OnDisabled() => ResetAnim();
-
-    private void Play()
-    {
-        if (_playing || !Node.ActiveInHierarchy)
-            return;
-        _playing = true;
         backLightRotateFx?.InitAnim();
         jumpLoopYFx?.InitAnim();
     }
 
-    public void ResetAnim()
+    protected override void StopEffect()
     {
-        _playing = false;
         backLightRotateFx?.ResetAnim();
         jumpLoopYFx?.ResetAnim();
     }

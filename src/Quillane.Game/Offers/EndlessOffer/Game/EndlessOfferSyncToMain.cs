@@ -283,17 +283,14 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
 
     private void HideBannerAd()
     {
-        if (AdsManager.IsInstanceValid())
-            AdsManager.instance.RegisterBannerAction(BannerId, false);
+        AdsManager.HoldBannerOff(Node);
     }
 
     private void RevertBannerAd()
     {
-        if (AdsManager.IsInstanceValid())
-            AdsManager.instance.RemoveBannerAction(BannerId);
+        AdsManager.ReleaseBanner(Node);
     }
 
-    private int BannerId => Node.GetHashCode();
 
     private bool _raisedTopBar;
 

@@ -76,7 +76,6 @@ public sealed class LuckyPickSyncToMain : Component, ITimedDeal
         return banner;
     }
 
-    private int BannerId => Node.GetHashCode();
 
     public static string ProductKey(int packId) => string.Format(CultureInfo.InvariantCulture, ProductFormat, ProductName, packId);
 
@@ -299,13 +298,11 @@ public sealed class LuckyPickSyncToMain : Component, ITimedDeal
 
     private void HideBannerAd()
     {
-        if (AdsManager.IsInstanceValid())
-            AdsManager.instance.RegisterBannerAction(BannerId, false);
+        AdsManager.HoldBannerOff(Node);
     }
 
     private void RevertBannerAd()
     {
-        if (AdsManager.IsInstanceValid())
-            AdsManager.instance.RemoveBannerAction(BannerId);
+        AdsManager.ReleaseBanner(Node);
     }
 }

@@ -64,7 +64,6 @@ public sealed partial class StateSetting : GamePopup, ISocialServicesConstant
     private string? _signedInId;
 
     // The banner's wish is keyed by the screen.
-    private int BannerId => Node.GetHashCode();
 
     protected override void OnCreated()
     {
@@ -145,8 +144,7 @@ public sealed partial class StateSetting : GamePopup, ISocialServicesConstant
 
     public override void OnEnter(bool isAnim, bool isSlide)
     {
-        if (AdsManager.IsInstanceValid())
-            AdsManager.instance.RegisterBannerAction(BannerId, false);
+        AdsManager.HoldBannerOff(Node);
         _switches.Refresh();
         _textIdUser.Text = IdLine();
         _textTapToCopy.Text = "TAP TO COPY";
@@ -165,8 +163,7 @@ public sealed partial class StateSetting : GamePopup, ISocialServicesConstant
 
     public override void OnExit(bool isAnim, bool isSlide)
     {
-        if (AdsManager.IsInstanceValid())
-            AdsManager.instance.RemoveBannerAction(BannerId);
+        AdsManager.ReleaseBanner(Node);
         base.OnExit(isAnim, isSlide);
         canvasGroup?.FadeTo(0f, 0.1f);
         Home.Screen.StateHome.Instance?.UpdateLeaderboardNotificationDot();

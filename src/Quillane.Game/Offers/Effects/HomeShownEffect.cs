@@ -1,0 +1,52 @@
+using Quillane.Engine.Scenes;
+using Quillane.Home.Screen;
+
+namespace Quillane.Offers;
+
+/// <summary>
+/// An effect on a home button: started once while the button shows on home, however often home is
+/// entered, and stopped when the button hides or home is left.
+/// </summary>
+public abstract class HomeShownEffect : Component
+{
+    private bool _playing;
+
+    public bool IsPlaying => _playing;
+
+    /// <summary>Whether the effect may start now, beside the button showing.</summary>
+    protected virtual bool MayPlay => true;
+
+    protected override void OnCreated()
+    {
+        StateHome.OnHomeEnter += Play;
+        StateHome.OnHomeExit += Stop;
+    }
+
+    protected override void OnDestroyed()
+    {
+        StateHome.OnHomeEnter -= Play;
+        StateHome.OnHomeExit -= Stop;
+    }
+
+    protected override void OnEnabled() => Play();
+
+    protected override void OnDisabled() => Stop();
+
+    protected void Play()
+    {
+        if (_playing || !MayPlay || !Node.ActiveInHierarchy)
+            return;
+        _playing = true;
+        StartEffect();
+    }
+
+    protected void Stop()
+    {
+        StopEffect();
+        _playing = false;
+    }
+
+    protected abstract void StartEffect();
+
+    protected abstract void StopEffect();
+}
