@@ -12,7 +12,9 @@ namespace Quillane.App;
 /// level. Begun on a thread of its own as the process starts,
 /// it runs while the window opens and the splash plays; whatever a screen asks for before it is done
 /// waits only for that one piece. Art and sounds made once are kept in the user's cache folder, so
-/// that later starts read them back instead of parsing and synthesising them again.
+/// that later starts read them back instead of parsing and synthesising them again. So is the list of
+/// methods that a start compiles: a later start compiles them on a thread of its own, ahead of the
+/// screens that call them.
 /// </summary>
 public static class StartupWarmUp
 {
@@ -26,10 +28,31 @@ public static class StartupWarmUp
         // What an earlier run made is read back from the user's cache instead of made again.
         if (ContentCache.DefaultFolder() is { } cache)
         {
+            RecordStartCode(Path.Combine(cache, "code"));
             SvgSprites.KeepIn(Path.Combine(cache, "art"));
             AudioSystem.KeepSoundsIn(Path.Combine(cache, "sounds"));
         }
         new Thread(Run) { IsBackground = true, Name = "Start-up warm-up" }.Start();
+    }
+
+    /// <summary>
+    /// Has the runtime note which methods this start compiles, and compile those an earlier start noted
+    /// on a background thread from now on, before the main thread calls them. Each program keeps its own
+    /// list; the runtime passes over a list that does not read or that names other builds of the code.
+    /// </summary>
+    private static void RecordStartCode(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        var program = System.Reflection.Assembly.GetEntryAssembly()?.GetName().Name ?? "game";
+        System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+        System.Runtime.ProfileOptimization.StartProfile(program + ".start");
     }
 
     private static void Run()
