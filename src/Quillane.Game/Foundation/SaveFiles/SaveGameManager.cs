@@ -10,7 +10,7 @@ namespace Quillane.Foundation;
 /// as UTF-8 scrambled with the device identifier, with the previous version kept beside it as a
 /// backup ("_" before the name). An empty or unreadable file gives way to its backup.
 /// </summary>
-public sealed class SaveGameManager : Singleton<SaveGameManager>
+public sealed partial class SaveGameManager : Singleton<SaveGameManager>
 {
     public const string MANDATORY_SAVE_NAME = "mwovjtpamcjaytifnhyqlbprths";
     public const string OPTIONAL_SAVE_NAME = "nalgowuthvnapqyewngoapwvz";
@@ -177,7 +177,7 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
                 file._keys.Add(name);
                 file._values.Add(JsonSerializer.Serialize(data, data.GetType(), RecordJson));
             }
-            bytes = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(file));
+            bytes = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(file, SaveFileJson.Default.LoadGameDictionary));
         }
         catch (Exception e) when (e is NotSupportedException or InvalidOperationException or JsonException)
         {
@@ -207,7 +207,7 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
             if (bytes is { Length: 0 })
                 return null;
             var text = bytes is null ? "{}" : new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
-            var file = JsonSerializer.Deserialize<LoadGameDictionary>(text);
+            var file = JsonSerializer.Deserialize(text, SaveFileJson.Default.LoadGameDictionary);
             if (file?._keys is null || file._values is null)
                 return file is null ? null : [];
             var map = new Dictionary<string, string?>();
@@ -222,6 +222,10 @@ public sealed class SaveGameManager : Singleton<SaveGameManager>
             return null;
         }
     }
+
+    /// <summary>The stored form of a file, read and written by code made at build time: every start reads the files at once.</summary>
+    [JsonSerializable(typeof(LoadGameDictionary))]
+    private sealed partial class SaveFileJson : JsonSerializerContext;
 
     /// <summary>The stored form of one file: record names and their JSON texts, in registration order.</summary>
     private sealed class LoadGameDictionary

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Quillane.Foundation;
 
@@ -19,8 +20,11 @@ public sealed class GameEvent
     [JsonPropertyName("type")]
     public string? type { get; set; }
 
-    /// <summary>The event's configuration parsed as the feature's record, or null when it is missing or does not parse.</summary>
-    public T? FetchConfig<T>() where T : DefaultEventConfig
+    /// <summary>
+    /// The event's configuration parsed as the feature's record, or null when it is missing or does not
+    /// parse; by <paramref name="reader"/> when the feature has one made at build time, else by reflection.
+    /// </summary>
+    public T? FetchConfig<T>(JsonTypeInfo<T>? reader = null) where T : DefaultEventConfig
     {
         if (string.IsNullOrEmpty(key) || string.IsNullOrEmpty(type))
             return null;
@@ -29,7 +33,7 @@ public sealed class GameEvent
             return null;
         try
         {
-            var config = JsonSerializer.Deserialize<T>(text);
+            var config = reader is null ? JsonSerializer.Deserialize<T>(text) : JsonSerializer.Deserialize(text, reader);
             if (config is null)
                 return null;
             config.Key = key;

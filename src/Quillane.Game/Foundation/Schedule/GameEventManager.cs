@@ -49,7 +49,7 @@ public sealed class GameEventManager : Component
             return;
         try
         {
-            if (JsonSerializer.Deserialize<GameEventConfig>(text) is { } parsed)
+            if (JsonSerializer.Deserialize(text, ScheduleJson.Default.GameEventConfig) is { } parsed)
                 _config = parsed;
         }
         catch (JsonException)
@@ -57,8 +57,11 @@ public sealed class GameEventManager : Component
         }
     }
 
-    /// <summary>The configurations of every listed event of <paramref name="eventType"/> (every event for an empty type), parsed afresh.</summary>
-    public T[] FetchEvents<T>(string eventType) where T : DefaultEventConfig
+    /// <summary>
+    /// The configurations of every listed event of <paramref name="eventType"/> (every event for an empty
+    /// type), parsed afresh, by <paramref name="reader"/> when the feature has one made at build time.
+    /// </summary>
+    public T[] FetchEvents<T>(string eventType, System.Text.Json.Serialization.Metadata.JsonTypeInfo<T>? reader = null) where T : DefaultEventConfig
     {
         if (_config is null)
             FetchConfig();
@@ -66,7 +69,7 @@ public sealed class GameEventManager : Component
             return [];
         var found = new List<T>();
         foreach (var e in events)
-            if ((eventType.Length == 0 || e.type == eventType) && e.FetchConfig<T>() is { } config)
+            if ((eventType.Length == 0 || e.type == eventType) && e.FetchConfig(reader) is { } config)
                 found.Add(config);
         return [.. found];
     }

@@ -189,7 +189,7 @@ public sealed class CrazyDealSyncToMain : Component, ITimedDeal
         IAPManager.UICallback ??= EconomyScreens.ShowConfirmation;
     }
 
-    private static DealDetailDto? Pending() => JsonReader.Parse<DealDetailDto>(World.Current.Prefs.GetString(ConstHandler.PendingPurchase));
+    private static DealDetailDto? Pending() => JsonReader.Parse(World.Current.Prefs.GetString(ConstHandler.PendingPurchase), CrazyDealJson.Default.DealDetailDto);
 
     private DealDetailDto? Configured(int dealId)
     {

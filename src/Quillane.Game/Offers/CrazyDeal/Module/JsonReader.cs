@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Quillane.Content.Models;
 using Quillane.Engine;
 
@@ -13,8 +14,6 @@ public sealed class JsonReader
 {
     public const string PackDesign = "CrazyDealPackDesignJSON";
     public const string ConditionDesign = "CrazyDealConditionDesignJSON";
-
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
 
     /// <summary>The remote key that may hold the condition.</summary>
     public string LevelDesignConfigName { get; init; } = "CrazyDeal";
@@ -35,18 +34,18 @@ public sealed class JsonReader
     /// <summary>Reads every text afresh, so each start of the deal sees them anew.</summary>
     public void ReadJsonFromFile()
     {
-        DealDetailList = Parse<DealDetailListDto>(Resource(PackDesign));
-        DefaultDealCondition = Parse<DealConditionDto>(Resource(ConditionDesign));
-        DealConditionList = Parse<DealConditionDto>(LevelDesignConfigName.Length == 0 ? "" : RemoteText(LevelDesignConfigName)) ?? DefaultDealCondition;
+        DealDetailList = Parse(Resource(PackDesign), CrazyDealJson.Default.DealDetailListDto);
+        DefaultDealCondition = Parse(Resource(ConditionDesign), CrazyDealJson.Default.DealConditionDto);
+        DealConditionList = Parse(LevelDesignConfigName.Length == 0 ? "" : RemoteText(LevelDesignConfigName), CrazyDealJson.Default.DealConditionDto) ?? DefaultDealCondition;
     }
 
-    public static T? Parse<T>(string? text) where T : class
+    public static T? Parse<T>(string? text, JsonTypeInfo<T> reader) where T : class
     {
         if (string.IsNullOrWhiteSpace(text))
             return null;
         try
         {
-            return JsonSerializer.Deserialize<T>(text, Options);
+            return JsonSerializer.Deserialize(text, reader);
         }
         catch (JsonException e)
         {

@@ -123,7 +123,7 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
         }
         manager.Init(level, _priceList, eventValidationList);
         if (manager.Config is { } config)
-            Log.Info("Endless Offer Data Config: " + JsonSerializer.Serialize(config));
+            Log.Info("Endless Offer Data Config: " + JsonSerializer.Serialize(config, EndlessOfferJson.Default.EndlessOfferEventConfig));
     }
 
     // ----- taking a slot -----

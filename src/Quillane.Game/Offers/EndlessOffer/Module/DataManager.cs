@@ -16,7 +16,7 @@ public static class DataManager
             Log.Info("Cannot Save data!");
             return;
         }
-        Prefs.SetString(key, JsonSerializer.Serialize(info));
+        Prefs.SetString(key, JsonSerializer.Serialize(info, EndlessOfferJson.Default.PackStatusInfoDto));
     }
 
     /// <summary>The saved record, or a fresh one when nothing (or nothing readable) is saved.</summary>
@@ -32,7 +32,7 @@ public static class DataManager
             return new PackStatusInfoDto();
         try
         {
-            return JsonSerializer.Deserialize<PackStatusInfoDto>(text) ?? new PackStatusInfoDto();
+            return JsonSerializer.Deserialize(text, EndlessOfferJson.Default.PackStatusInfoDto) ?? new PackStatusInfoDto();
         }
         catch (JsonException)
         {

@@ -21,7 +21,7 @@ public sealed class FetchConfigManager : Singleton<FetchConfigManager>
     {
         if (GameEventManager.I is not { } schedule)
             return;
-        _configList = schedule.FetchEvents<EndlessOfferEventConfig>(inputParameterManager?.EventType ?? EndlessOfferSyncIO.DefaultEventType);
+        _configList = schedule.FetchEvents(inputParameterManager?.EventType ?? EndlessOfferSyncIO.DefaultEventType, EndlessOfferJson.Default.EndlessOfferEventConfig);
         foreach (var config in _configList)
             if (config.IsInEvent() && config.IsInSeason())
                 EndlessOfferEventConfig = config;

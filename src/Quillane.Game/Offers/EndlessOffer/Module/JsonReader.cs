@@ -31,7 +31,7 @@ public sealed class JsonReader : Singleton<JsonReader>
         }
         try
         {
-            EndlessOfferEventConfig = JsonSerializer.Deserialize<EndlessOfferEventConfig>(text);
+            EndlessOfferEventConfig = JsonSerializer.Deserialize(text, EndlessOfferJson.Default.EndlessOfferEventConfig);
         }
         catch (JsonException e)
         {

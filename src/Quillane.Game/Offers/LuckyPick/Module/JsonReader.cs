@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Quillane.Content.Models;
 using Quillane.Engine;
 using Quillane.Foundation;
@@ -30,8 +31,8 @@ public sealed class JsonReader
     /// <summary>Parses both carried texts afresh; a text that does not read gives nothing.</summary>
     public void ReadJsonFromFile()
     {
-        PackConfigList = Parse<PackDesignListDto>(packListConfig);
-        EventConfigList = Parse<LuckyPickEventConfig>(levelListConfig);
+        PackConfigList = Parse(packListConfig, LuckyPickJson.Default.PackDesignListDto);
+        EventConfigList = Parse(levelListConfig, LuckyPickJson.Default.LuckyPickEventConfig);
     }
 
     /// <summary>
@@ -42,19 +43,19 @@ public sealed class JsonReader
     {
         if (GameEventManager.I is not { } schedule || !GameEventManager.IsScheduleReady)
             return null;
-        var listed = schedule.FetchEvents<LuckyPickEventConfig>(eventType);
+        var listed = schedule.FetchEvents(eventType, LuckyPickJson.Default.LuckyPickEventConfig);
         if (listed.Length == 0)
             return null;
         return listed.LastOrDefault(c => c.IsInEvent() && c.IsInSeason()) ?? listed[^1];
     }
 
-    private static T? Parse<T>(string text) where T : class
+    private static T? Parse<T>(string text, JsonTypeInfo<T> reader) where T : class
     {
         if (string.IsNullOrWhiteSpace(text))
             return null;
         try
         {
-            return JsonSerializer.Deserialize<T>(text);
+            return JsonSerializer.Deserialize(text, reader);
         }
         catch (JsonException e)
         {
