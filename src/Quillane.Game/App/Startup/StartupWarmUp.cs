@@ -33,6 +33,24 @@ public static class StartupWarmUp
             AudioSystem.KeepSoundsIn(Path.Combine(cache, "sounds"));
         }
         new Thread(Run) { IsBackground = true, Name = "Start-up warm-up" }.Start();
+        new Thread(PrepareReaders) { IsBackground = true, Name = "Start-up readers" }.Start();
+    }
+
+    /// <summary>
+    /// Builds, off the main thread, the readers of the records the main scene reads as it starts (the
+    /// event schedule, the offers' and the pass's): each is built once per process and shared, so the
+    /// main thread finds them made.
+    /// </summary>
+    private static void PrepareReaders()
+    {
+        _ = ScheduleJson.Default.GameEventConfig;
+        _ = EndlessOfferPlugin.EndlessOfferJson.Default.EndlessOfferEventConfig;
+        _ = EndlessOfferPlugin.EndlessOfferJson.Default.PackStatusInfoDto;
+        _ = LuckyPickPlugin.LuckyPickJson.Default.LuckyPickEventConfig;
+        _ = LuckyPickPlugin.LuckyPickJson.Default.PackDesignListDto;
+        _ = CrazyDealPlugin.CrazyDealJson.Default.DealDetailListDto;
+        _ = CrazyDealPlugin.CrazyDealJson.Default.DealConditionDto;
+        _ = MissionPass.RewardTypeJson.Default.RewardTypeList;
     }
 
     /// <summary>

@@ -44,7 +44,7 @@ public abstract class PressFeedback : Component, IPointerDownHandler, IPointerUp
     protected void PrepareTint(IReadOnlyList<Graphic> given)
     {
         tinted.Clear();
-        tinted.AddRange(given.Count > 0 ? given : Node.SelfAndDescendants().SelectMany(n => n.Components.OfType<Graphic>()));
+        tinted.AddRange(given.Count > 0 ? given : Node.GetComponentsInChildren<Graphic>(includeInactive: true));
         maskableGraphicsOriginColor.Clear();
         maskableGraphicsHoverColor.Clear();
         foreach (var g in tinted)

@@ -30,13 +30,16 @@ public sealed class ConfigManager : Singleton<ConfigManager>
         isLoadedConfigLocal = true;
     }
 
+    private static readonly bool WithoutCultureData = AppContext.TryGetSwitch("System.Globalization.Invariant", out var invariant) && invariant;
+
     /// <summary>English (United States) with "." for decimals, "MM/dd/yyyy" for short dates and "MM/dd/yyyy HH:mm:ss" for long ones.</summary>
     public static CultureInfo GameCulture()
     {
         CultureInfo culture;
         try
         {
-            culture = (CultureInfo)CultureInfo.GetCultureInfo("en-US").Clone();
+            // Built without the system's culture data, the game knows no named culture: asking would only throw, slowly.
+            culture = (CultureInfo)(WithoutCultureData ? CultureInfo.InvariantCulture : CultureInfo.GetCultureInfo("en-US")).Clone();
         }
         catch (CultureNotFoundException)
         {

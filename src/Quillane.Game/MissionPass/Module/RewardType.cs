@@ -29,6 +29,10 @@ public sealed class RewardTypeList
     public List<RewardType> RewardTypes { get; set; } = [];
 }
 
+/// <summary>The table read by code made at build time: the pass reads it as the main scene starts.</summary>
+[JsonSerializable(typeof(RewardTypeList))]
+internal sealed partial class RewardTypeJson : JsonSerializerContext;
+
 /// <summary>One reward of a stage, the bonus bank or the season's payout: a kind and a quantity.</summary>
 public sealed class RewardData
 {
@@ -59,7 +63,7 @@ public sealed class RewardTypeManager
             return;
         try
         {
-            var list = JsonSerializer.Deserialize<RewardTypeList>(text);
+            var list = JsonSerializer.Deserialize(text, RewardTypeJson.Default.RewardTypeList);
             foreach (var entry in list?.RewardTypes ?? [])
                 RewardTypes.Add(entry.AbbreviationName, entry.RewardName);
         }

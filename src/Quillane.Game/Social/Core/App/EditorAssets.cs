@@ -11,6 +11,9 @@ public static class EditorAssets
 {
     private static readonly Assembly Resources = typeof(EditorAssets).Assembly;
 
+    // One set of options for every asset, so that each kind's reader is built once, not at every load.
+    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+
     private static string ResourceName(string path, string fileName) => (path.Length == 0 ? fileName : path + "/" + fileName) + ".json";
 
     public static bool HasSetting(string path, string fileName) => Resources.GetManifestResourceInfo(ResourceName(path, fileName)) is not null;
@@ -22,7 +25,7 @@ public static class EditorAssets
         {
             try
             {
-                return JsonSerializer.Deserialize<T>(stream, new JsonSerializerOptions { IncludeFields = true }) ?? (autoCreate ? CreateSetting<T>(path, fileName) : null);
+                return JsonSerializer.Deserialize<T>(stream, Json) ?? (autoCreate ? CreateSetting<T>(path, fileName) : null);
             }
             catch (JsonException e)
             {
