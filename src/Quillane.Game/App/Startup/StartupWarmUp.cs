@@ -38,7 +38,7 @@ public static class StartupWarmUp
 
     /// <summary>
     /// Builds, off the main thread, the readers of the records the main scene reads as it starts (the
-    /// event schedule, the offers' and the pass's): each is built once per process and shared, so the
+    /// event schedule, the offers', the pass's and the social settings): each is built once per process and shared, so the
     /// main thread finds them made.
     /// </summary>
     private static void PrepareReaders()
@@ -51,6 +51,8 @@ public static class StartupWarmUp
         _ = CrazyDealPlugin.CrazyDealJson.Default.DealDetailListDto;
         _ = CrazyDealPlugin.CrazyDealJson.Default.DealConditionDto;
         _ = MissionPass.RewardTypeJson.Default.RewardTypeList;
+        _ = SocialServices.SocialSettingsJson.Default.SocialServicesScriptable;
+        _ = SocialServices.SocialSettingsJson.Default.ProfanityFilter;
     }
 
     /// <summary>

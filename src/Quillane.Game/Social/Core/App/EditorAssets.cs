@@ -1,5 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace SocialServices;
 
@@ -14,6 +16,9 @@ public static class EditorAssets
     // One set of options for every asset, so that each kind's reader is built once, not at every load.
     private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
 
+    /// <summary>The reader made at build time for a kind of asset the module reads as the game starts, or null.</summary>
+    private static JsonTypeInfo<T>? BuiltReader<T>() => SocialSettingsJson.Default.GetTypeInfo(typeof(T)) as JsonTypeInfo<T>;
+
     private static string ResourceName(string path, string fileName) => (path.Length == 0 ? fileName : path + "/" + fileName) + ".json";
 
     public static bool HasSetting(string path, string fileName) => Resources.GetManifestResourceInfo(ResourceName(path, fileName)) is not null;
@@ -25,7 +30,8 @@ public static class EditorAssets
         {
             try
             {
-                return JsonSerializer.Deserialize<T>(stream, Json) ?? (autoCreate ? CreateSetting<T>(path, fileName) : null);
+                var read = BuiltReader<T>() is { } reader ? JsonSerializer.Deserialize(stream, reader) : JsonSerializer.Deserialize<T>(stream, Json);
+                return read ?? (autoCreate ? CreateSetting<T>(path, fileName) : null);
             }
             catch (JsonException e)
             {
@@ -48,3 +54,9 @@ public static class EditorAssets
 
     public static List<string> FindAssets(string filter) => [];
 }
+
+/// <summary>The settings assets read as the game starts, with readers made at build time: the sign-in reads them at once.</summary>
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(SocialServicesScriptable))]
+[JsonSerializable(typeof(ProfanityFilter))]
+internal sealed partial class SocialSettingsJson : JsonSerializerContext;
