@@ -38,8 +38,8 @@ public static class StartupWarmUp
 
     /// <summary>
     /// Builds, off the main thread, the readers of the records the main scene reads as it starts (the
-    /// event schedule, the offers', the pass's and the social settings): each is built once per process and shared, so the
-    /// main thread finds them made.
+    /// event schedule, the offers', the pass's and the social settings): each is built once per process
+    /// and shared, so the main thread finds them made.
     /// </summary>
     private static void PrepareReaders()
     {
@@ -75,9 +75,18 @@ public static class StartupWarmUp
         System.Runtime.ProfileOptimization.StartProfile(program + ".start");
     }
 
+    /// <summary>Loads the text shaper's library and shapes once, so that the splash's first layout does neither.</summary>
+    private static void WarmShaping()
+    {
+        using var shaper = new SkiaSharp.HarfBuzz.SKShaper(Quillane.Engine.UI.FontLibrary.Default);
+        using var font = new SkiaSharp.SKFont(Quillane.Engine.UI.FontLibrary.Default, 64);
+        shaper.Shape(StartupLook.GameTitle, font);
+    }
+
     private static void Run()
     {
         GameFonts.Register();
+        WarmShaping();
         SvgSprites.Get(StartupLook.BackdropArt);
         AudioSystem.WarmUp();
         SvgSprites.Preload();
