@@ -61,11 +61,22 @@ public class ModelsPictureTests
     }
 
     [Fact]
-    public void The_icon_and_the_large_picture_are_each_made_once_and_kept_at_their_sizes()
+    public void Icons_share_the_pixels_drawn_once_and_outlive_the_kind_letting_go_of_them()
     {
         var kind = ObjectCatalogue.Find("Donut")!;
-        Assert.Same(kind.Icon, kind.Icon);
-        Assert.Equal(ObjectKind.IconSize, kind.Icon.Width);
+        using var first = kind.Icon;
+        using var second = kind.Icon;
+        Assert.Equal(ObjectKind.IconSize, first.Width);
+        Assert.Equal(first.PeekPixels().GetPixels(), second.PeekPixels().GetPixels());
+        var drawn = first.PeekPixels().GetPixelSpan().ToArray();
+        Assert.Contains(drawn, b => b != 0);
+
+        kind.ForgetIcon();
+        Assert.Equal(drawn, second.PeekPixels().GetPixelSpan().ToArray());
+        using var again = kind.Icon;
+        Assert.NotEqual(first.PeekPixels().GetPixels(), again.PeekPixels().GetPixels());
+        Assert.Equal(drawn, again.PeekPixels().GetPixelSpan().ToArray());
+
         Assert.Same(kind.Picture, kind.Picture);
         Assert.Equal(ObjectKind.PictureSize, kind.Picture.Width);
     }

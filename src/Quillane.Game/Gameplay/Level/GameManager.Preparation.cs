@@ -185,6 +185,7 @@ public sealed partial class GameManager
             ClearPreviousLevelSetup();
         }
         PrepareLevel();
+        ObjectLoader.KeepIconsOnly(LevelManager.SelectedGoalObjects.Select(o => o.Name));
         // Between levels is where the last one's buffers and garbage have been let go.
         NativeHeap.ReleaseBetweenLevels();
     }
