@@ -111,6 +111,18 @@ public sealed class GPoolManager : SingletonMono<GPoolManager>
             DespawnPool(pool);
     }
 
+    /// <summary>
+    /// Destroys the free copies of every template that <paramref name="release"/> picks: a pool keeps what it
+    /// once needed for good, so the kinds of every level played would otherwise stay built. Copies handed out
+    /// are left alone, and a pool let go of builds anew when asked again.
+    /// </summary>
+    public void ReleaseFree(Func<NodeTemplate, bool> release)
+    {
+        foreach (var pool in m_Pools)
+            if (pool.FreeCount > 0 && release(pool.gameObject))
+                pool.DestroyFree();
+    }
+
     public void DespawnAndReset(ObjectPool pool, Node copy)
     {
         copy.SetActive(false);
@@ -157,6 +169,13 @@ public sealed class GPoolManager : SingletonMono<GPoolManager>
         public Node Create(Scene scene) => scene.Add(gameObject.Instantiate());
 
         public int FreeCount => _objectPool.Count;
+
+        public void DestroyFree()
+        {
+            while (_objectPool.TryPop(out var copy))
+                if (copy.Alive())
+                    copy.Destroy();
+        }
 
         public void Push(Node copy)
         {

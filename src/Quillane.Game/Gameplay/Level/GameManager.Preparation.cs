@@ -185,9 +185,20 @@ public sealed partial class GameManager
             ClearPreviousLevelSetup();
         }
         PrepareLevel();
-        ObjectLoader.KeepIconsOnly(LevelManager.SelectedGoalObjects.Select(o => o.Name));
+        LetGoOfOtherKinds();
         // Between levels is where the last one's buffers and garbage have been let go.
         NativeHeap.ReleaseBetweenLevels();
+    }
+
+    /// <summary>
+    /// Once the last level's objects are back in the pool: only the coming level's kinds keep their goal icons
+    /// and their free copies; the others are made again if a later level brings them back.
+    /// </summary>
+    private static void LetGoOfOtherKinds()
+    {
+        ObjectLoader.KeepIconsOnly(LevelManager.SelectedGoalObjects.Select(o => o.Name));
+        var coming = LevelManager.SelectedGoalObjects.Concat(LevelManager.SelectedJunkObjects).Select(o => o.Template).ToHashSet();
+        GPoolManager.I.ReleaseFree(t => !coming.Contains(t) && ObjectLoader.Names.TryGetValue(t.Name, out var kind) && kind.Template == t);
     }
 
     public void OnQuitGameplay()
