@@ -82,6 +82,24 @@ public class ModelsPictureTests
     }
 
     [Fact]
+    public void A_forgotten_model_is_made_again_the_same_and_the_old_one_stays_whole()
+    {
+        // A kind no other test looks at, since the model it hands out changes.
+        var kind = ObjectCatalogue.Find("Pretzel")!;
+        var old = kind.Mesh;
+        Assert.Same(old, kind.Mesh);
+        var positions = old.Positions.ToArray();
+
+        kind.ForgetModel();
+        var again = kind.Mesh;
+        Assert.NotSame(old, again);
+        Assert.Equal(positions, old.Positions);
+        Assert.Equal(positions, again.Positions);
+        Assert.Equal(old.Indices, again.Indices);
+        Assert.Equal(old.Colors, again.Colors);
+    }
+
+    [Fact]
     public void Lighting_is_brightest_facing_the_light_and_never_leaves_range()
     {
         var albedo = new Vector3(0.8f, 0.2f, 0.2f);

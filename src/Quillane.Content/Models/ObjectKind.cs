@@ -8,12 +8,14 @@ namespace Quillane.Content.Models;
 
 /// <summary>
 /// One kind of board object as the catalogue lists it: its name (unique), the folder it is loaded from,
-/// its groups and its model. The mesh, the physics hull and the large picture are made on first use and
-/// kept; the icon's pixels are kept until <see cref="ForgetIcon"/>.
+/// its groups and its model. The mesh (with its physics hull) and the icon's pixels are made on first use and
+/// kept until <see cref="ForgetModel"/>; the large picture is made on first use and kept.
 /// </summary>
 public sealed class ObjectKind
 {
-    private readonly Lazy<Mesh> mesh;
+    private readonly Func<Mesh> build;
+    private readonly Lock meshGate = new();
+    private Mesh? mesh;
     private readonly Lock iconGate = new();
     private SKData? iconPixels;
     private SKImageInfo iconInfo;
@@ -32,7 +34,7 @@ public sealed class ObjectKind
         Shape = shape;
         Type = type;
         Rarity = rarity;
-        mesh = new Lazy<Mesh>(build);
+        this.build = build;
         picture = new Lazy<SKImage>(() => Render(PictureSize));
         isFlat = new Lazy<bool>(LiesFlat);
     }
@@ -57,7 +59,25 @@ public sealed class ObjectKind
     public ObjectType Type { get; }
     public DragRarity Rarity { get; }
 
-    public Mesh Mesh => mesh.Value;
+    public Mesh Mesh
+    {
+        get
+        {
+            lock (meshGate)
+                return mesh ??= build();
+        }
+    }
+
+    /// <summary>
+    /// Lets go of the model and the icon's pixels, for a kind that no level at hand brings: both are made
+    /// again, the same, when next asked for. Copies and images made before keep theirs.
+    /// </summary>
+    public void ForgetModel()
+    {
+        lock (meshGate)
+            mesh = null;
+        ForgetIcon();
+    }
 
     /// <summary>The body's collision shape: the hull of a few dozen mesh points, made once per mesh and shared.</summary>
     public ConvexHull Hull => ConvexHull.Of(Mesh);

@@ -116,11 +116,17 @@ public sealed class GPoolManager : SingletonMono<GPoolManager>
     /// once needed for good, so the kinds of every level played would otherwise stay built. Copies handed out
     /// are left alone, and a pool let go of builds anew when asked again.
     /// </summary>
-    public void ReleaseFree(Func<NodeTemplate, bool> release)
+    /// <returns>The templates whose free copies went.</returns>
+    public List<NodeTemplate> ReleaseFree(Func<NodeTemplate, bool> release)
     {
+        var released = new List<NodeTemplate>();
         foreach (var pool in m_Pools)
             if (pool.FreeCount > 0 && release(pool.gameObject))
+            {
                 pool.DestroyFree();
+                released.Add(pool.gameObject);
+            }
+        return released;
     }
 
     public void DespawnAndReset(ObjectPool pool, Node copy)

@@ -191,15 +191,21 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// Once the last level's objects are back in the pool: only the coming level's kinds keep their goal icons
-    /// and their free copies; the others are made again if a later level brings them back.
+    /// Once the last level's objects are back in the pool: only the coming level's kinds keep their goal icons,
+    /// their free copies and their models; the others are made again, as for a new kind, if a later level
+    /// brings them back.
     /// </summary>
     private static void LetGoOfOtherKinds()
     {
         ObjectLoader.KeepIconsOnly(LevelManager.SelectedGoalObjects.Select(o => o.Name));
         var coming = LevelManager.SelectedGoalObjects.Concat(LevelManager.SelectedJunkObjects).Select(o => o.Template).ToHashSet();
-        GPoolManager.I.ReleaseFree(t => !coming.Contains(t) && ObjectLoader.Names.TryGetValue(t.Name, out var kind) && kind.Template == t);
+        foreach (var released in GPoolManager.I.ReleaseFree(t => !coming.Contains(t) && KindOf(t) is not null))
+            KindOf(released)!.Kind.ForgetModel();
     }
+
+    /// <summary>The catalogue entry whose board objects the pool copies from <paramref name="template"/>, if any.</summary>
+    private static ObjectTemplate? KindOf(NodeTemplate template) =>
+        ObjectLoader.Names.TryGetValue(template.Name, out var kind) && kind.Template == template ? kind : null;
 
     public void OnQuitGameplay()
     {
