@@ -17,6 +17,8 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
     public const int MaxPayloadBytes = 7500;
     const string Channel = ChangeChannel;
     readonly NpgsqlDataSource source = NpgsqlDataSource.Create(Bounded(connectionString));
+    /// <summary>The listener's connection stays open for as long as it works and is never handed to another use.</summary>
+    readonly NpgsqlDataSource listenerSource = NpgsqlDataSource.Create(new NpgsqlConnectionStringBuilder(Bounded(connectionString)) { Pooling = false }.ToString());
 
     /// <summary>
     /// The server's settings on top of the operator's connection string, each only where the string does not say:
@@ -33,6 +35,15 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
             builder.MaxPoolSize = 40;
         if (!Has("Options"))
             builder.Options = "-c synchronous_commit=off";
+        // The server runs the same few statements all day: each is planned once per connection and kept.
+        if (!Has("MaxAutoPrepare"))
+            builder.MaxAutoPrepare = 128;
+        if (!Has("AutoPrepareMinUsages"))
+            builder.AutoPrepareMinUsages = 2;
+        // Its connections keep no state of their own (no session locks, settings or temporary tables; the one that
+        // listens is never handed back), so a connection handed back needs no reset before its next use.
+        if (!Has("NoResetOnClose"))
+            builder.NoResetOnClose = true;
         return builder.ToString();
     }
 
@@ -49,20 +60,19 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
             {
                 await using var connection = await source.OpenConnectionAsync();
                 await using var transaction = await connection.BeginTransactionAsync();
-                var tx = new Tx(connection, transaction, Dialect);
+                var tx = new Tx(connection, transaction, Dialect) { Telling = Telling };
+                // The lock goes with the write's first statement, in the same round trip.
                 if (lockKey is not null)
-                    await tx.ExecAsync("SELECT pg_advisory_xact_lock(hashtext(@k))", ("@k", lockKey));
+                    await tx.LockAsync(lockKey);
                 var result = await work(tx);
-                var untold = tx.Changes.Where(c => !tx.Told.Contains(c)).ToList();
-                if (untold.Count > 0)
+                if (!tx.Committed)
+                    await tx.CommitAsync();
+                else if (Telling(tx) is { } late)
                 {
-                    // Every change of the write goes in one statement: one round trip however many there are.
-                    var parameters = new List<(string, object?)> { ("@c", Channel) };
-                    for (var i = 0; i < untold.Count; i++)
-                        parameters.Add(($"@p{i}", Payload(untold[i])));
-                    await tx.ExecAsync("SELECT " + string.Join(", ", untold.Select((_, i) => $"pg_notify(@c, @p{i})")), parameters);
+                    // A change noted after the write's last statement: told on its own, just after the commit.
+                    var tell = new Tx(connection, null, Dialect);
+                    await tell.ExecAsync(late.Sql, late.Parameters);
                 }
-                await transaction.CommitAsync();
                 // This instance hears its own changes at once; their echo through NOTIFY follows in commit order
                 // with every other instance's, and taking a change in twice changes nothing.
                 foreach (var change in tx.Changes)
@@ -75,6 +85,21 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
                 await Task.Delay(Random.Shared.Next(5, 30));
             }
         }
+    }
+
+    /// <summary>
+    /// The statement that tells the other instances of the write's changes that no statement of its own told: all of
+    /// them in one statement, however many there are.
+    /// </summary>
+    static (string Sql, IReadOnlyList<(string Name, object? Value)> Parameters)? Telling(Tx tx)
+    {
+        var untold = tx.Changes.Where(c => !tx.Told.Contains(c)).ToList();
+        if (untold.Count == 0)
+            return null;
+        var parameters = new List<(string, object?)> { ("@c", Channel) };
+        for (var i = 0; i < untold.Count; i++)
+            parameters.Add(($"@p{i}", Payload(untold[i])));
+        return ("SELECT " + string.Join(", ", untold.Select((_, i) => $"pg_notify(@c, @p{i})")), parameters);
     }
 
     /// <summary>A change as NOTIFY carries it; a document too large for its payload travels without its data.</summary>
@@ -97,7 +122,7 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
         {
             try
             {
-                await using var connection = await source.OpenConnectionAsync(stopping.Token);
+                await using var connection = await listenerSource.OpenConnectionAsync(stopping.Token);
                 connection.Notification += (_, e) =>
                 {
                     if (JsonSerializer.Deserialize<ChangeEvent>(e.Payload) is { } change)
@@ -127,5 +152,6 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
         if (listening is not null)
             await listening.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
         await source.DisposeAsync();
+        await listenerSource.DisposeAsync();
     }
 }

@@ -81,13 +81,42 @@ public sealed class LeaderboardService(ServerOptions options)
 
         if (!locked)
             await tx.LockSharedThenAsync(BoardLock(board.Id), RowLock(board.Id, rowId));
-        var (oldValue, oldFilter, stored) = await StoreRowAsync(tx, board, rowId, value, filter, data.ToJsonString(), Clock.NowMicros() + (long)life.TotalMicroseconds, old);
+        var expires = Clock.NowMicros() + (long)life.TotalMicroseconds;
+        if (tx.Dialect.IsPostgres)
+            return new JsonObject { ["success"] = true, ["value"] = await StoreAndCountAsync(tx, board, rowId, value, filter, data.ToJsonString(), expires) };
+        var (oldValue, oldFilter, stored) = await StoreRowAsync(tx, board, rowId, value, filter, data.ToJsonString(), expires, old);
         var counts = new List<(string Filter, long Value, int Delta)>();
         if (oldValue is { } was)
             counts.Add((oldFilter!, was, -1));
         counts.Add((filter, stored, +1));
-        await CountAsync(tx, board.Id, counts);
+        await CountAsync(tx, board.Id, counts, last: true);
         return new JsonObject { ["success"] = true, ["value"] = stored };
+    }
+
+    /// <summary>
+    /// PostgreSQL's push, after the row's lock: the row (on a board that keeps the maximum, the higher of the old and
+    /// new values) and the moves of its counts in one statement, the write's last, sent with the commit. The old row is
+    /// read after the lock, so no other push of the same row comes between; the count rows, which every push of the
+    /// same score shares, are held only while the database runs it. The moves are those of <see cref="CountAsync"/>:
+    /// one fewer at the old score and one more at the new, in the whole board and the row's filter, netted, in the
+    /// same fixed order of filter and score.
+    /// </summary>
+    static async Task<long> StoreAndCountAsync(Tx tx, BoardSettings board, string rowId, long value, string filter, string data, long expires)
+    {
+        var rows = await tx.LastRowsAsync(
+            "WITH old AS (SELECT value, filter FROM lb_entries WHERE board = @b AND uid = @u), " +
+            "stored AS (INSERT INTO lb_entries (board, uid, value, filter, data, expires) VALUES (@b, @u, " +
+            "CASE WHEN @max THEN GREATEST(@v, COALESCE((SELECT value FROM old), @v)) ELSE @v END, @f, @d::jsonb, @e) " +
+            "ON CONFLICT (board, uid) DO UPDATE SET value = excluded.value, filter = excluded.filter, data = excluded.data, expires = excluded.expires RETURNING value), " +
+            "moves AS (SELECT '' AS f, value AS v, -1 AS d FROM old UNION ALL SELECT filter, value, -1 FROM old WHERE filter <> '' " +
+            "UNION ALL SELECT '', value, 1 FROM stored UNION ALL SELECT @f, value, 1 FROM stored WHERE @f <> ''), " +
+            "counted AS (INSERT INTO lb_counts (board, filter, value, n) SELECT @b, f, v, SUM(d) FROM moves GROUP BY f, v HAVING SUM(d) <> 0 " +
+            "ORDER BY f COLLATE \"C\", v ON CONFLICT (board, filter, value) DO UPDATE SET n = lb_counts.n + excluded.n), " +
+            $"blocked AS (INSERT INTO lb_buckets (board, filter, bucket, n) SELECT @b, f, v >> {BucketBits}, SUM(d) FROM moves GROUP BY f, v >> {BucketBits} " +
+            $"HAVING SUM(d) <> 0 ORDER BY f COLLATE \"C\", v >> {BucketBits} ON CONFLICT (board, filter, bucket) DO UPDATE SET n = lb_buckets.n + excluded.n) " +
+            "SELECT value FROM stored",
+            [("@b", board.Id), ("@u", rowId), ("@max", board.Aggregation == "maximum"), ("@v", value), ("@f", filter), ("@d", data), ("@e", expires)]);
+        return Convert.ToInt64(rows[0][0]);
     }
 
     /// <summary>
@@ -160,7 +189,11 @@ public sealed class LeaderboardService(ServerOptions options)
     /// Each table takes all its moves in one statement. A count left at zero adds nothing to a rank; the sweep
     /// takes such rows away (<see cref="SweepEmptyCountsAsync"/>).
     /// </summary>
-    static async Task CountAsync(Tx tx, string board, List<(string Filter, long Value, int Delta)> moves)
+    /// <remarks>
+    /// Given <paramref name="last"/>, the counts are the write's last statement: on PostgreSQL they go with the commit, so
+    /// the count rows that every push of the same score shares are held only while the database moves them.
+    /// </remarks>
+    static async Task CountAsync(Tx tx, string board, List<(string Filter, long Value, int Delta)> moves, bool last = false)
     {
         var net = new Dictionary<(string Filter, long Value), int>();
         var blocks = new Dictionary<(string Filter, long Bucket), int>();
@@ -179,9 +212,15 @@ public sealed class LeaderboardService(ServerOptions options)
         if (statements.Count == 0)
             return;
         if (tx.Dialect.IsPostgres)
+        {
             // Both tables in one round trip. Every such statement has the same shape, so two of them take their count
             // rows in the same order.
-            await tx.ExecAsync("WITH " + string.Join(", ", statements.Select((sql, i) => $"m{i} AS ({sql})")) + " SELECT 1", parameters);
+            var both = "WITH " + string.Join(", ", statements.Select((sql, i) => $"m{i} AS ({sql})")) + " SELECT 1";
+            if (last)
+                await tx.LastExecAsync(both, parameters);
+            else
+                await tx.ExecAsync(both, parameters);
+        }
         else
             foreach (var sql in statements)
                 await tx.ExecAsync(sql, parameters);
