@@ -16,9 +16,9 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
     public const string ChangeChannel = "quillane_changes";
     public const int MaxPayloadBytes = 7500;
     const string Channel = ChangeChannel;
-    readonly NpgsqlDataSource source = NpgsqlDataSource.Create(Bounded(connectionString));
+    readonly NpgsqlDataSource source = NpgsqlDataSource.Create(Settings(connectionString));
     /// <summary>The listener's connection stays open for as long as it works and is never handed to another use.</summary>
-    readonly NpgsqlDataSource listenerSource = NpgsqlDataSource.Create(new NpgsqlConnectionStringBuilder(Bounded(connectionString)) { Pooling = false }.ToString());
+    readonly NpgsqlDataSource listenerSource = NpgsqlDataSource.Create(new NpgsqlConnectionStringBuilder(Settings(connectionString)) { Pooling = false }.ToString());
 
     /// <summary>
     /// The server's settings on top of the operator's connection string, each only where the string does not say:
@@ -26,7 +26,7 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
     /// that do not wait for the disk, as the SQLite store commits (a crash of the machine can lose the last moment of
     /// writes, never break the database). "Options=-c synchronous_commit=on" makes every commit wait for the disk.
     /// </summary>
-    static string Bounded(string connectionString)
+    public static string Settings(string connectionString)
     {
         var given = new System.Data.Common.DbConnectionStringBuilder { ConnectionString = connectionString };
         bool Has(params string[] names) => given.Keys.Cast<string>().Any(k => names.Contains(k.Replace(" ", ""), StringComparer.OrdinalIgnoreCase));
@@ -44,8 +44,28 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
         // listens is never handed back), so a connection handed back needs no reset before its next use.
         if (!Has("NoResetOnClose"))
             builder.NoResetOnClose = true;
+        // On this machine's own loopback encryption guards nothing and costs both sides every round trip; a database
+        // elsewhere keeps what the string (or the driver's default) says.
+        if (!Has("SslMode") && IsLoopback(builder.Host))
+            builder.SslMode = SslMode.Disable;
         return builder.ToString();
     }
+
+    /// <summary>True when every host of the string is this machine: a loopback name or address, or a local socket's folder.</summary>
+    static bool IsLoopback(string? hosts) =>
+        !string.IsNullOrWhiteSpace(hosts) && hosts.Split(',').All(h =>
+        {
+            var host = h.Trim();
+            if (host.StartsWith('/'))
+                return true;
+            // A port may follow the host ("127.0.0.1:5433", "[::1]:5433").
+            if (host.StartsWith('[') && host.IndexOf(']') is > 0 and var end)
+                host = host[1..end];
+            else if (host.Count(c => c == ':') == 1)
+                host = host[..host.IndexOf(':')];
+            return host.Equals("localhost", StringComparison.OrdinalIgnoreCase)
+                || (System.Net.IPAddress.TryParse(host, out var address) && System.Net.IPAddress.IsLoopback(address));
+        });
 
     readonly CancellationTokenSource stopping = new();
     Task? listening;

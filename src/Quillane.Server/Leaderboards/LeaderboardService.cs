@@ -298,6 +298,18 @@ public sealed class LeaderboardService(ServerOptions options)
     /// <summary>The 0-based rank of a row, or -1 with the row's value when it is not on the board.</summary>
     static async Task<(long Rank, long Value, string Filter)> RankOfAsync(Tx tx, string board, string uid, bool filtered)
     {
+        if (tx.Dialect.IsPostgres)
+        {
+            // The same sums in one statement: one round trip, and all of them seen by one snapshot.
+            var found = await tx.RowsAsync(
+                "WITH e AS (SELECT value, CASE WHEN @filtered THEN filter ELSE '' END AS f FROM lb_entries WHERE board = @b AND uid = @u) " +
+                "SELECT e.value, e.f, " +
+                $"(SELECT COALESCE(SUM(n), 0) FROM lb_buckets WHERE board = @b AND filter = e.f AND bucket > e.value >> {BucketBits})::bigint + " +
+                $"(SELECT COALESCE(SUM(n), 0) FROM lb_counts WHERE board = @b AND filter = e.f AND value > e.value AND value < ((e.value >> {BucketBits}) + 1) << {BucketBits})::bigint + " +
+                "(SELECT COUNT(*) FROM lb_entries x WHERE x.board = @b AND (e.f = '' OR x.filter = e.f) AND x.value = e.value AND x.uid < @u) FROM e",
+                ("@filtered", filtered), ("@b", board), ("@u", uid));
+            return found.Count == 0 ? (-1, 0, AllFilter) : (Convert.ToInt64(found[0][2]), Convert.ToInt64(found[0][0]), (string)found[0][1]!);
+        }
         var entry = await tx.RowsAsync("SELECT value, filter FROM lb_entries WHERE board = @b AND uid = @u", ("@b", board), ("@u", uid));
         if (entry.Count == 0)
             return (-1, 0, AllFilter);
