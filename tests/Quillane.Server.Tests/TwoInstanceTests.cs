@@ -68,8 +68,10 @@ public sealed class TwoInstanceTests
     public async Task Pushes_of_the_same_players_at_once_through_both_instances_keep_every_count_and_rank_right()
     {
         await using var backend = await Backend.CreateAsync(Backend.Postgres);
-        await using var first = await ServerHost.StartAsync(backend.Options());
-        await using var second = await ServerHost.StartAsync(backend.Options());
+        // A few connections each, so that the other tests running beside this one keep theirs.
+        void Small(ServerOptions o) => o.PostgreSql += ";Maximum Pool Size=6";
+        await using var first = await ServerHost.StartAsync(backend.Options(Small));
+        await using var second = await ServerHost.StartAsync(backend.Options(Small));
         var players = new List<(BackendClient Here, BackendClient There)>();
         for (var i = 0; i < 4; i++)
         {

@@ -37,7 +37,7 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
             builder.Options = "-c synchronous_commit=off";
         // The server runs the same few statements all day: each is planned once per connection and kept.
         if (!Has("MaxAutoPrepare"))
-            builder.MaxAutoPrepare = 128;
+            builder.MaxAutoPrepare = 64;
         if (!Has("AutoPrepareMinUsages"))
             builder.AutoPrepareMinUsages = 2;
         // Its connections keep no state of their own (no session locks, settings or temporary tables; the one that
