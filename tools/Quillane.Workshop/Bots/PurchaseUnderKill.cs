@@ -33,9 +33,10 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
     public static readonly string[] Phases = ["press", "sheet", "buy", "charged", "granted", "confirm", "done"];
 
     /// <summary>What a run may buy or claim.</summary>
-    public static readonly string[] Cases = ["coins", "endless", "pass-claim", "pass"];
+    public static readonly string[] Cases = ["coins", "endless", "pass-claim", "pass", "crazy-deal", "lucky-pick"];
 
     public const string CoinPack = "Pack 1", CoinPackStoreId = "com.quillane.game.pack1", PassStoreId = "com.quillane.game.missionpass";
+    public const string CrazyDealStoreId = "com.quillane.game.crazydeal", LuckyPickStoreId = "com.quillane.game.luckypick";
     public const int CoinPackCoins = 100;
     public const string PassProgressKey = "kv3d_match_pass_current_check_points_data", EndlessFrontKey = "EO_firstPackStatusInfo";
 
@@ -89,6 +90,8 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
                     case "endless": TakeEndlessOffer(); break;
                     case "pass-claim": ClaimPassReward(); break;
                     case "pass": BuyPass(); break;
+                    case "crazy-deal": BuyCrazyDeal(); break;
+                    case "lucky-pick": BuyLuckyPick(); break;
                     default: throw new PlayerException($"nothing to do for '{what}'");
                 }
                 Reach("done");
@@ -184,6 +187,59 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
         Wait(3);
     }
 
+    private void BuyCrazyDeal()
+    {
+        Tap("CrazyDealButton");
+        WaitFor("CrazyDealCard");
+        Wait(2);
+        Reach("press");
+        Tap("CrazyDealBuy");
+        // The bundle on show is kept as the press goes in: the grant pays exactly that.
+        var deal = WaitKept(CrazyDealPlugin.ConstHandler.PendingPurchase);
+        var (granted, _) = Quillane.Offers.CrazyDeal.CrazyDealSyncToMain.Bundle(CrazyDealPlugin.JsonReader.Parse<CrazyDealPlugin.DealDetailDto>(deal));
+        SayPromise(Goods.Zip(new[] { granted.Coin, granted.Undo, granted.Magnet, granted.Freeze, granted.Lightning, granted.ExtraTime, granted.SuperFan })
+            .Where(g => g.Second != 0).ToDictionary(g => g.First, g => g.Second));
+        AnswerStore();
+        Confirm();
+    }
+
+    private void BuyLuckyPick()
+    {
+        Tap("LuckyPickButton");
+        WaitFor("LuckyPickCard");
+        Wait(1.5);
+        // Freeze and super fan on the first chest, as the player picks them.
+        Tap("LuckyPick0");
+        WaitFor("LuckyChooser");
+        Tap("LuckyTile2");
+        Wait(0.3);
+        Tap("LuckyTile5");
+        Wait(0.3);
+        Tap("LuckyConfirm");
+        Wait(1);
+        Reach("press");
+        Tap("LuckyBuy0");
+        var pack = JsonSerializer.Deserialize<LuckyPickPlugin.PackDto>(WaitKept(LuckyPickPlugin.ConstHandler.PendingPurchase))
+            ?? throw new PlayerException("the lucky pick kept no pack");
+        var goods = new Dictionary<string, int>();
+        if (pack.coinAdd != 0)
+            goods["diamond"] = pack.coinAdd;
+        string[] slotGoods = ["magnet", "undo", "freeze", "lightning", "xtime", "charged"];
+        for (var slot = 0; slot < LuckyPickPlugin.PackDetailDto.SlotCount; slot++)
+            if (pack.packDetail?.Slot(slot) is { isUseBuffTime: false, amount: > 0 } item)
+                goods[slotGoods[slot]] = goods.GetValueOrDefault(slotGoods[slot]) + item.amount;
+        SayPromise(goods);
+        AnswerStore();
+        Confirm();
+    }
+
+    /// <summary>What an offer keeps under <paramref name="key"/> once its buy is pressed.</summary>
+    private string WaitKept(string key)
+    {
+        WaitUntil(() => World.Prefs.GetString(key).Length > 0, $"the offer's kept purchase ({key})", 5);
+        return World.Prefs.GetString(key);
+    }
+
     private void OpenPass()
     {
         if (!Showing("PassProgress"))
@@ -213,7 +269,7 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
 
     private void Confirm()
     {
-        WaitFor(PurchaseReady, 10);
+        WaitUntil(() => Showing(PurchaseReady) || Reaches("CLAIM"), "the purchase's confirmation");
         Reach("confirm");
         Wait(0.8);
         Tap("CLAIM");
@@ -225,6 +281,21 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
     {
         switch (what)
         {
+            case "crazy-deal":
+                // A purchase closes the deal's window for days: the event data is dropped, so a window opens now.
+                if (_session.ReadPref(CrazyDealPlugin.ConstHandler.LastPurchaseTime) is not { Length: > 0 } && _session.ReadPref(CrazyDealPlugin.ConstHandler.IsFirstOpenGameDone) == "1")
+                    return false;
+                _session.WritePref(CrazyDealPlugin.ConstHandler.FirstOpenGameTime, "01/01/2020 00:00:00");
+                _session.WritePref(CrazyDealPlugin.ConstHandler.IsFirstOpenGameDone, "1");
+                _session.DeletePref(CrazyDealPlugin.ConstHandler.LastPurchaseTime);
+                _session.DeletePref(CrazyDealPlugin.ConstHandler.LastStartEventTime);
+                return true;
+            case "lucky-pick":
+                // A chest bought closes the lucky pick for its season.
+                if (_session.ReadPref(LuckyPickPlugin.ConstHandler.LastPurchaseTime) is not { Length: > 0 } last || last.StartsWith("01/01/0001", StringComparison.Ordinal))
+                    return false;
+                _session.DeletePref(LuckyPickPlugin.ConstHandler.LastPurchaseTime);
+                return true;
             case "pass-claim" or "pass":
                 var text = _session.ReadPref(PassProgressKey) ?? throw new PlayerException("the mission pass keeps no progress");
                 var progress = JsonNode.Parse(text)!.AsObject();

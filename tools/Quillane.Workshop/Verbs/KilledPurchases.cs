@@ -10,13 +10,16 @@ namespace Quillane.Workshop;
 
 /// <summary>
 /// The kill test's buying player: on a profile of its own, each start buys or claims one thing (a coin
-/// pack in the shop, the endless offer's front slot, the mission pass's first reward, the pass itself)
+/// pack in the shop, the endless offer's front slot, the mission pass's first reward, the pass itself,
+/// the crazy deal's bundle, a lucky pick chest with two boosters picked)
 /// and is killed at a random moment around it. The next start must deliver what the store charged,
 /// and the goods on disk must then have grown by what was bought or claimed exactly once, or not at
 /// all when the purchase had not been charged or the claim not made.
 /// </summary>
-internal sealed class KilledPurchases(string profile, Random random)
+internal sealed class KilledPurchases(string profile, Random random, string[]? only = null)
 {
+    private readonly string[] _choices = only is { Length: > 0 } ? only : Cases;
+
     private const double UpWait = 120, CaseWait = 90;
 
     private Expectation? _pending;
@@ -46,7 +49,7 @@ internal sealed class KilledPurchases(string profile, Random random)
         if (Runs == 0)
             Prepare();
         Runs++;
-        var what = Cases[random.Next(Cases.Length)];
+        var what = _choices[random.Next(_choices.Length)];
         var stalled = what != "pass-claim" && random.Next(4) == 0;
         using var process = Launch(what, stalled, out var log);
         Stored before;
@@ -62,7 +65,7 @@ internal sealed class KilledPurchases(string profile, Random random)
                 return notReady;
             before = Read();
             // A claim, or the endless offer's free slot, has no store in between.
-            var bought = what is "coins" or "pass" || (what == "endless" && before.FrontIsPaid);
+            var bought = what is "coins" or "pass" or "crazy-deal" or "lucky-pick" || (what == "endless" && before.FrontIsPaid);
             stalled &= bought;
             (phase, delay) = stalled ? ("charged", 0.3 + random.NextDouble() * 2.5) : bought ? Moment() : ClaimMoment();
             if (WaitMark(process, log, Phase + phase, CaseWait, orElse: Phase + "done") is { } stuck)
@@ -195,6 +198,8 @@ internal sealed class KilledPurchases(string profile, Random random)
         "coins" => storeId == CoinPackStoreId,
         "pass" => storeId == PassStoreId,
         "endless" => storeId.StartsWith("com.quillane.game.endlessoffer", StringComparison.Ordinal),
+        "crazy-deal" => storeId.StartsWith(CrazyDealStoreId, StringComparison.Ordinal),
+        "lucky-pick" => storeId.StartsWith(LuckyPickStoreId, StringComparison.Ordinal),
         _ => false,
     };
 
