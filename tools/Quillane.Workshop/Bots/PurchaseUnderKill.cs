@@ -325,30 +325,30 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
         switch (what)
         {
             case "tournament-claim":
-            {
-                // A finished season's prize for first place, as closing its board keeps it until Claim.
-                using var inside = World.Enter();
-                var pack = global::Tournament.Manager.TournamentManager.instance?.config.RewardTable.Find(1)
-                    ?? throw new PlayerException("the tournament has no prize for first place");
-                _session.WritePref(TournamentClaimKey, global::Tournament.Data.PendingClaim.Of(1, 120, pack).ToJson());
-                return true;
-            }
+                {
+                    // A finished season's prize for first place, as closing its board keeps it until Claim.
+                    using var inside = World.Enter();
+                    var pack = global::Tournament.Manager.TournamentManager.instance?.config.RewardTable.Find(1)
+                        ?? throw new PlayerException("the tournament has no prize for first place");
+                    _session.WritePref(TournamentClaimKey, global::Tournament.Data.PendingClaim.Of(1, 120, pack).ToJson());
+                    return true;
+                }
             case "weekly-claim":
-            {
-                // The season's first checkpoint full and waiting, nothing yet in the second.
-                var record = JsonNode.Parse(_session.ReadPref(WeeklyProgressKey) is { Length: > 0 } kept ? kept : "{}") as JsonObject
-                    ?? throw new PlayerException("the weekly challenge keeps no progress");
-                if (!record.ContainsKey("_currentSeason"))
-                    throw new PlayerException("the weekly challenge keeps no season");
-                record["_currentCheckPointIndex"] = 1;
-                record["_currentProgress"] = 0;
-                record["_tempObject"] = 0;
-                record["_checkPointsStatus"] = new JsonArray(
-                    new JsonObject { ["Item1"] = 0, ["Item2"] = true, ["Item3"] = false },
-                    new JsonObject { ["Item1"] = 1, ["Item2"] = false, ["Item3"] = false });
-                _session.WritePref(WeeklyProgressKey, record.ToJsonString());
-                return true;
-            }
+                {
+                    // The season's first checkpoint full and waiting, nothing yet in the second.
+                    var record = JsonNode.Parse(_session.ReadPref(WeeklyProgressKey) is { Length: > 0 } kept ? kept : "{}") as JsonObject
+                        ?? throw new PlayerException("the weekly challenge keeps no progress");
+                    if (!record.ContainsKey("_currentSeason"))
+                        throw new PlayerException("the weekly challenge keeps no season");
+                    record["_currentCheckPointIndex"] = 1;
+                    record["_currentProgress"] = 0;
+                    record["_tempObject"] = 0;
+                    record["_checkPointsStatus"] = new JsonArray(
+                        new JsonObject { ["Item1"] = 0, ["Item2"] = true, ["Item3"] = false },
+                        new JsonObject { ["Item1"] = 1, ["Item2"] = false, ["Item3"] = false });
+                    _session.WritePref(WeeklyProgressKey, record.ToJsonString());
+                    return true;
+                }
             case "crazy-deal":
                 // A purchase closes the deal's window for days: the event data is dropped, so a window opens now.
                 if (_session.ReadPref(CrazyDealPlugin.ConstHandler.LastPurchaseTime) is not { Length: > 0 } && _session.ReadPref(CrazyDealPlugin.ConstHandler.IsFirstOpenGameDone) == "1")
