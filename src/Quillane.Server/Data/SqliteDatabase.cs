@@ -155,17 +155,17 @@ public sealed class SqliteDatabase : Database
             for (var i = 0; i < batch.Count; i++)
             {
                 var tx = new Tx(writerConnection, transaction, Dialect, prepared);
-                Control("SAVEPOINT write");
+                Control(ref savepoint, "SAVEPOINT write");
                 try
                 {
                     var value = batch[i].Work(tx).GetAwaiter().GetResult();
-                    Control("RELEASE write");
+                    Control(ref release, "RELEASE write");
                     outcomes[i] = (value, null, tx.Changes);
                 }
                 catch (Exception e)
                 {
-                    Control("ROLLBACK TO write");
-                    Control("RELEASE write");
+                    Control(ref rollback, "ROLLBACK TO write");
+                    Control(ref release, "RELEASE write");
                     outcomes[i] = (null, e, null);
                 }
             }
@@ -192,15 +192,29 @@ public sealed class SqliteDatabase : Database
         }
     }
 
+    /// <summary>The savepoint statements, compiled once on the writer's connection.</summary>
+    SQLitePCL.sqlite3_stmt? savepoint, release, rollback;
+
     /// <summary>A savepoint statement, straight to SQLite: two of them frame every write.</summary>
-    void Control(string sql)
+    void Control(ref SQLitePCL.sqlite3_stmt? statement, string sql)
     {
-        var code = SQLitePCL.raw.sqlite3_exec(writerConnection!.Handle, sql);
-        SqliteException.ThrowExceptionForRC(code, writerConnection.Handle);
+        var handle = writerConnection!.Handle;
+        if (statement is null)
+        {
+            SqliteException.ThrowExceptionForRC(SQLitePCL.raw.sqlite3_prepare_v2(handle, sql, out var made), handle);
+            statement = made;
+        }
+        var code = SQLitePCL.raw.sqlite3_step(statement);
+        SQLitePCL.raw.sqlite3_reset(statement);
+        if (code != SQLitePCL.raw.SQLITE_DONE)
+            SqliteException.ThrowExceptionForRC(code, handle);
     }
 
     void CloseWriter()
     {
+        foreach (var statement in new[] { savepoint, release, rollback })
+            statement?.Dispose();
+        savepoint = release = rollback = null;
         foreach (var command in prepared.Values)
             command.Dispose();
         prepared.Clear();
