@@ -63,4 +63,34 @@ public sealed class WriterTests
             try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
         }
     }
+
+    [Fact]
+    public async Task Reads_on_kept_connections_see_each_commit_at_once_and_a_failed_read_spoils_no_later_one()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "quillane-readers-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var db = new SqliteDatabase(Path.Combine(folder, "quillane.db"), new ChangeBus());
+            await db.InitializeAsync();
+            const string Count = "SELECT COUNT(*) FROM chat_clock WHERE channel LIKE 'kept%'";
+            Task<long> CountAsync() => db.ReadAsync(async tx => Convert.ToInt64(await tx.ScalarAsync(Count)));
+            for (var i = 1; i <= 40; i++)
+            {
+                await db.WriteAsync(tx => tx.ExecAsync("INSERT INTO chat_clock (channel, last) VALUES (@c, 0)", ("@c", "kept" + i)));
+                // Many at once, so that several connections are kept, each with the same statement compiled.
+                var counts = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Task.Run(CountAsync)));
+                Assert.All(counts, n => Assert.Equal(i, n));
+                if (i % 10 == 0)
+                    await Assert.ThrowsAnyAsync<Microsoft.Data.Sqlite.SqliteException>(() => db.ReadAsync(tx => tx.ScalarAsync("SELECT nothing FROM nowhere")));
+            }
+            await db.DisposeAsync();
+            await Assert.ThrowsAsync<ObjectDisposedException>(CountAsync);
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+    }
 }

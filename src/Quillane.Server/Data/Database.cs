@@ -72,7 +72,7 @@ public abstract class Database(SqlDialect dialect, ChangeBus bus) : IAsyncDispos
 
     protected abstract Task<DbConnection> OpenAsync();
 
-    public async Task<T> ReadAsync<T>(Func<Tx, Task<T>> work)
+    public virtual async Task<T> ReadAsync<T>(Func<Tx, Task<T>> work)
     {
         await using var connection = await OpenAsync();
         return await work(new Tx(connection, null, Dialect));
