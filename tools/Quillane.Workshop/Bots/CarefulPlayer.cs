@@ -31,9 +31,9 @@ internal sealed class CarefulPlayer(GameSession session)
         (Player.ConsentAccept, "accepted the privacy form"),
         // By its name: the coin continue of a lost level reads "CONTINUE" too, and costs coins.
         ("Continue", ""),
-        ("CLAIM", "claimed a reward"),
-        ("Claim", "claimed a reward"),
-        ("No, thanks", "claimed a reward"),
+        ("CLAIM", "claimed a reward on {0}"),
+        ("Claim", "claimed a reward on {0}"),
+        ("No, thanks", "claimed a reward on {0}"),
         ("ClaimAll", "claimed the pass's stages"),
         ("Bank Claim", "claimed the bonus bank"),
         ("WeeklyOfferClaim", "claimed the weekly offer"),
@@ -171,7 +171,7 @@ internal sealed class CarefulPlayer(GameSession session)
             if (StageClaim.IsMatch(control.Name) && Reaches(control))
             {
                 Press(control);
-                return "claimed a pass stage";
+                return $"claimed a pass stage ({control.Name})";
             }
         foreach (var (query, note) in Choices)
             if ((settled || query != "Close") && Reachable(query) is { } target)
