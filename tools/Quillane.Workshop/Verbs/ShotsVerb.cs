@@ -41,7 +41,7 @@ internal sealed class ShotsVerb : IVerb
                     using var player = Player.Start(clockUtc: shot.ClockUtc, game: shot.Game, serverUrl: url, arguments: shot.Arguments);
                     shot.Reach(player);
                     player.SaveShot(path, Width, Height);
-                    foreach (var line in player.PoorText())
+                    foreach (var line in player.PoorText().Distinct())
                         legibility.WriteLine($"{shot.Name}: {line}");
                 }
                 written.Add((shot, path));
