@@ -43,19 +43,21 @@ internal sealed class CarefulPlayer(GameSession session)
     ];
 
     /// <summary>
-    /// Presses made once a run, in this order when several show: the tournament's join, and the way
-    /// to buy each offer (the lucky pick's two boosters are chosen and confirmed before its purchase).
+    /// Presses made once a run, in this order when several show: the tournament's first join, and the
+    /// way to buy each offer (the lucky pick's two boosters are chosen and confirmed before its
+    /// purchase). The tournament is joined again each season it shows its join, and the endless
+    /// offer's front pack is taken on each visit until one of them was paid through the store.
     /// </summary>
     private static readonly (string Query, string Note)[] Once =
     [
-        ("JoinButton", "joined the tournament"),
+        (Join, "joined the tournament"),
         ("CrazyDealBuy", "bought the crazy deal"),
         ("LuckyPick0", ""),
         ("LuckyTile2", ""),
         ("LuckyTile5", ""),
         ("LuckyConfirm", "picked two lucky boosters"),
         ("LuckyBuy0", "bought a lucky pick"),
-        ("EndlessTake0", "bought the endless offer's pack"),
+        (EndlessTake, "bought the endless offer's pack"),
         ("BuyWeeklyOffer", "bought the weekly offer"),
         ("ActivatePass", ""),
         ("Buy Mission Pass", "bought the mission pass"),
@@ -69,6 +71,11 @@ internal sealed class CarefulPlayer(GameSession session)
         ["TrophyButton", "MissionPassButton", "WeeklyButton", "WeeklyOffer", "CrazyDealButton", "LuckyPickButton", "EndlessOfferSix", "EndlessOfferThree"];
 
     private const int LevelsBetweenVisits = 5;
+
+    private const string Join = "JoinButton", EndlessTake = "EndlessTake0";
+
+    /// <summary>The name of the control pressed last, to tell which offer a store's sheet is for.</summary>
+    private string? _lastPressed;
 
     private static readonly System.Text.RegularExpressions.Regex StageClaim = new(@"^(Free|Vip)\d+ Claim$");
 
@@ -96,7 +103,7 @@ internal sealed class CarefulPlayer(GameSession session)
     private static string ScreenOf(NodeInfo control)
     {
         var parts = control.Path.Split('/');
-        return parts.Length > 2 ? parts[^3] : "a screen";
+        return parts.Length > 2 ? parts[^3] : parts[0];
     }
     private static readonly TimeSpan LongestWait = Heart.NextHeartTimeSpan + TimeSpan.FromMinutes(5);
 
@@ -146,11 +153,27 @@ internal sealed class CarefulPlayer(GameSession session)
         // The store's sheet shows only for a purchase the bot asked for.
         if (session.Find(PurchaseSheet.NoCharge).Length > 0 && Reachable("Buy") is { } buy)
         {
+            var endless = _lastPressed == EndlessTake;
             Press(buy);
-            return "paid through the store";
+            if (!endless)
+                return "paid through the store";
+            _done.Add(EndlessTake);
+            return "paid for the endless offer's pack through the store";
+        }
+        if (_done.Contains(Join) && Reachable(Join) is { } join)
+        {
+            Press(join);
+            _quietUntil = session.GameSeconds + Settle;
+            return "joined the tournament's new season";
+        }
+        if (!_done.Contains(EndlessTake) && Reachable(EndlessTake) is { } take)
+        {
+            Press(take);
+            _quietUntil = session.GameSeconds + Settle;
+            return "took the endless offer's front pack";
         }
         foreach (var (query, note) in Once)
-            if (!_done.Contains(query) && Reachable(query) is { } target)
+            if (query != EndlessTake && !_done.Contains(query) && Reachable(query) is { } target)
             {
                 _done.Add(query);
                 Press(target);
@@ -275,6 +298,7 @@ internal sealed class CarefulPlayer(GameSession session)
 
     private void Press(NodeInfo target)
     {
+        _lastPressed = target.Name;
         _recent.Enqueue(target.Text is { Length: > 0 } text ? text : target.Name);
         if (_recent.Count > 6)
             _recent.Dequeue();
