@@ -189,13 +189,29 @@ internal sealed class CarefulPlayer(GameSession session)
             _seenSince = session.GameSeconds;
         }
         var settled = session.GameSeconds - _seenSince >= Settle;
-        // A pass's stage, free or bought, each with its own claim.
+        // A pass's stage, free or bought, each with its own claim; one scrolled out of the list is
+        // brought back into it first.
+        NodeInfo? hidden = null;
         foreach (var control in session.Controls())
-            if (StageClaim.IsMatch(control.Name) && Reaches(control))
+            if (StageClaim.IsMatch(control.Name))
             {
-                Press(control);
-                return $"claimed a pass stage ({control.Name})";
+                if (Reaches(control))
+                {
+                    Press(control);
+                    _passScrolls = 0;
+                    return $"claimed a pass stage ({control.Name})";
+                }
+                hidden ??= control;
             }
+        if (hidden is not null && _passScrolls < 8 && session.Find("PassList").FirstOrDefault() is { } list)
+        {
+            _passScrolls++;
+            // Stage units run up: a claim above the list's middle is reached by dragging the rows down.
+            var by = hidden.CenterY > list.CenterY ? -360f : 360f;
+            Drag(list.CenterX, list.CenterY, list.CenterX, list.CenterY + by);
+            _quietUntil = session.GameSeconds + Settle;
+            return "scrolled the pass to a stage's claim";
+        }
         foreach (var (query, note) in Choices)
             if ((settled || query != "Close") && Reachable(query) is { } target)
             {
@@ -281,7 +297,11 @@ internal sealed class CarefulPlayer(GameSession session)
         if (!c.Interactable || session.World.Stage.Raycast(new Vector2(c.CenterX, c.CenterY))?.Node is not { } hit)
             return false;
         var at = hit.Path;
-        if (at == c.Path || at.StartsWith(c.Path + "/", StringComparison.Ordinal) || c.Path.StartsWith(at + "/", StringComparison.Ordinal))
+        if (at == c.Path || at.StartsWith(c.Path + "/", StringComparison.Ordinal))
+            return true;
+        // A control that holds the node found takes its presses; a plain frame over it means the node is
+        // clipped away (a row scrolled out of its list) and a press there does nothing.
+        if (c.Path.StartsWith(at + "/", StringComparison.Ordinal) && hit.Components.Any(k => k is IPointerClickHandler))
             return true;
         if (c.Text is null)
             return false;
@@ -295,6 +315,21 @@ internal sealed class CarefulPlayer(GameSession session)
     public IEnumerable<string> Recent => _recent;
 
     private readonly Queue<string> _recent = new();
+
+    private int _passScrolls;
+
+    private void Drag(float fromX, float fromY, float toX, float toY)
+    {
+        session.PointerDown(fromX, fromY);
+        session.Advance(1);
+        for (var i = 1; i <= 12; i++)
+        {
+            session.PointerMove(fromX + (toX - fromX) * i / 12, fromY + (toY - fromY) * i / 12);
+            session.Advance(1);
+        }
+        session.PointerUp(toX, toY);
+        session.Advance(1);
+    }
 
     private void Press(NodeInfo target)
     {
