@@ -39,8 +39,8 @@ public sealed class DamagedFeatureProfileTests(DamagedFeatureProfileTests.Featur
         StartsOpensAndPlays(copy.Folder, $"stored values: {kind}");
     }
 
-    /// <summary>The keys each feature keeps, by their prefix, and the shop's record of what was bought.</summary>
-    public static TheoryData<string> FeatureKeys => ["Tournament", "WC_", "ClassicMissionPass", "kv3d_match_pass", "CD_", "EO_", "LP_", "lifetime_revenue"];
+    /// <summary>The keys each feature keeps, by their prefix, the shop's record of what was bought, and the social screens' sign-in.</summary>
+    public static TheoryData<string> FeatureKeys => ["Tournament", "WC_", "ClassicMissionPass", "kv3d_match_pass", "CD_", "EO_", "LP_", "lifetime_revenue", "SocialServices"];
 
     [Theory]
     [MemberData(nameof(FeatureKeys))]
