@@ -79,9 +79,37 @@ public static partial class NativeHeap
         }
     }
 
+    /// <summary>Blocks from this size up get pages of their own, which go back to the system when freed.</summary>
+    internal const int LargeBlockBytes = 128 << 10;
+
+    private const int MallocMmapThreshold = -3;
+
+    /// <summary>
+    /// Gives every block of <see cref="LargeBlockBytes"/> or more pages of its own from now on. The C library
+    /// would otherwise raise that bar to the largest block yet freed, so that drawing targets, textures and
+    /// compiled shaders of up to tens of megabytes come from the heap and leave holes there when freed, which
+    /// no release can hand back while anything small sits above them. Only the GNU C library has the call.
+    /// </summary>
+    public static void KeepLargeBlocksApart()
+    {
+        if (!OperatingSystem.IsLinux() || _unsupported)
+            return;
+        try
+        {
+            mallopt(MallocMmapThreshold, LargeBlockBytes);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _unsupported = true;
+        }
+    }
+
     /// <summary>Whether a managed heap holding <paramref name="held"/> bytes for <paramref name="lives"/> bytes of live objects holds more than twice those and the slack besides.</summary>
     internal static bool HoldsFarMoreThanLives(long held, long lives) => held > 2 * lives && held - lives > ManagedSlack;
 
     [LibraryImport("libc.so.6")]
     private static partial int malloc_trim(nuint pad);
+
+    [LibraryImport("libc.so.6")]
+    private static partial int mallopt(int param, int value);
 }

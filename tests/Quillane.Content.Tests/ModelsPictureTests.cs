@@ -61,13 +61,42 @@ public class ModelsPictureTests
     }
 
     [Fact]
-    public void The_icon_and_the_large_picture_are_each_made_once_and_kept_at_their_sizes()
+    public void Icons_share_the_pixels_drawn_once_and_outlive_the_kind_letting_go_of_them()
     {
         var kind = ObjectCatalogue.Find("Donut")!;
-        Assert.Same(kind.Icon, kind.Icon);
-        Assert.Equal(ObjectKind.IconSize, kind.Icon.Width);
+        using var first = kind.Icon;
+        using var second = kind.Icon;
+        Assert.Equal(ObjectKind.IconSize, first.Width);
+        Assert.Equal(first.PeekPixels().GetPixels(), second.PeekPixels().GetPixels());
+        var drawn = first.PeekPixels().GetPixelSpan().ToArray();
+        Assert.Contains(drawn, b => b != 0);
+
+        kind.ForgetIcon();
+        Assert.Equal(drawn, second.PeekPixels().GetPixelSpan().ToArray());
+        using var again = kind.Icon;
+        Assert.NotEqual(first.PeekPixels().GetPixels(), again.PeekPixels().GetPixels());
+        Assert.Equal(drawn, again.PeekPixels().GetPixelSpan().ToArray());
+
         Assert.Same(kind.Picture, kind.Picture);
         Assert.Equal(ObjectKind.PictureSize, kind.Picture.Width);
+    }
+
+    [Fact]
+    public void A_forgotten_model_is_made_again_the_same_and_the_old_one_stays_whole()
+    {
+        // A kind no other test looks at, since the model it hands out changes.
+        var kind = ObjectCatalogue.Find("Pretzel")!;
+        var old = kind.Mesh;
+        Assert.Same(old, kind.Mesh);
+        var positions = old.Positions.ToArray();
+
+        kind.ForgetModel();
+        var again = kind.Mesh;
+        Assert.NotSame(old, again);
+        Assert.Equal(positions, old.Positions);
+        Assert.Equal(positions, again.Positions);
+        Assert.Equal(old.Indices, again.Indices);
+        Assert.Equal(old.Colors, again.Colors);
     }
 
     [Fact]

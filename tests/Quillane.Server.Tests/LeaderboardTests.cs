@@ -79,10 +79,11 @@ public sealed class LeaderboardTests
             p.Dispose();
     }
 
-    [Fact]
-    public async Task A_push_takes_country_and_team_from_the_server_and_aggregation_decides_what_stays()
+    [Theory]
+    [MemberData(nameof(Backend.Kinds), MemberType = typeof(Backend))]
+    public async Task A_push_takes_country_and_team_from_the_server_and_aggregation_decides_what_stays(string kind)
     {
-        await using var world = await TestWorld.CreateAsync(Backend.Sqlite);
+        await using var world = await TestWorld.CreateAsync(kind);
         await world.Bob.CallAsync("pushLeaderboardData", Args(BoardSettings.PlayerBoardId, ("value", 20), ("filterValue", "US"), ("guildName", "Fake")));
         await world.Bob.CallAsync("pushLeaderboardData", Args(BoardSettings.PlayerBoardId, ("value", 12)));
         await world.Bob.CallAsync("pushLeaderboardData", Args(BoardSettings.TeamBoardId, ("value", 77), ("countMember", 40), ("displayName", "Fake")));

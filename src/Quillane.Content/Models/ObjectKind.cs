@@ -8,12 +8,18 @@ namespace Quillane.Content.Models;
 
 /// <summary>
 /// One kind of board object as the catalogue lists it: its name (unique), the folder it is loaded from,
-/// its groups and its model. The mesh, the physics hull and the icon are made on first use and kept.
+/// its groups and its model. The mesh (with its physics hull) and the icon's pixels are made on first use and
+/// kept until <see cref="ForgetModel"/>; the large picture is made on first use and kept.
 /// </summary>
 public sealed class ObjectKind
 {
-    private readonly Lazy<Mesh> mesh;
-    private readonly Lazy<SKImage> icon;
+    private readonly Func<Mesh> build;
+    private readonly Lock meshGate = new();
+    private Mesh? mesh;
+    private readonly Lock iconGate = new();
+    private SKData? iconPixels;
+    private SKImageInfo iconInfo;
+    private int iconRowBytes;
     private readonly Lazy<SKImage> picture;
     private readonly Lazy<bool> isFlat;
 
@@ -28,8 +34,7 @@ public sealed class ObjectKind
         Shape = shape;
         Type = type;
         Rarity = rarity;
-        mesh = new Lazy<Mesh>(build);
-        icon = new Lazy<SKImage>(() => Render(IconSize));
+        this.build = build;
         picture = new Lazy<SKImage>(() => Render(PictureSize));
         isFlat = new Lazy<bool>(LiesFlat);
     }
@@ -54,13 +59,63 @@ public sealed class ObjectKind
     public ObjectType Type { get; }
     public DragRarity Rarity { get; }
 
-    public Mesh Mesh => mesh.Value;
+    public Mesh Mesh
+    {
+        get
+        {
+            lock (meshGate)
+                return mesh ??= build();
+        }
+    }
+
+    /// <summary>
+    /// Lets go of the model and the icon's pixels, for a kind that no level at hand brings: both are made
+    /// again, the same, when next asked for. Copies and images made before keep theirs.
+    /// </summary>
+    public void ForgetModel()
+    {
+        lock (meshGate)
+            mesh = null;
+        ForgetIcon();
+    }
 
     /// <summary>The body's collision shape: the hull of a few dozen mesh points, made once per mesh and shared.</summary>
     public ConvexHull Hull => ConvexHull.Of(Mesh);
 
-    /// <summary>The picture for goal cards.</summary>
-    public SKImage Icon => icon.Value;
+    /// <summary>
+    /// The picture for goal cards: each read is an image of its own, which its reader owns and may dispose,
+    /// over pixels that the kind draws from its model once and shares among them.
+    /// </summary>
+    public SKImage Icon
+    {
+        get
+        {
+            lock (iconGate)
+            {
+                if (iconPixels is null)
+                {
+                    using var bitmap = MeshPicture.Render(Mesh, IconSize, IconViewFrom);
+                    iconPixels = SKData.CreateCopy(bitmap.GetPixelSpan());
+                    iconInfo = bitmap.Info;
+                    iconRowBytes = bitmap.RowBytes;
+                }
+                return SKImage.FromPixels(iconInfo, iconPixels, iconRowBytes);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Lets go of the icon's pixels once the images made over them are disposed: a kind long off the board
+    /// would otherwise keep them for the rest of the run. The next icon is drawn again, the same as before.
+    /// </summary>
+    public void ForgetIcon()
+    {
+        lock (iconGate)
+        {
+            iconPixels?.Dispose();
+            iconPixels = null;
+        }
+    }
 
     /// <summary>The same view, large, for the few places that show one kind alone.</summary>
     public SKImage Picture => picture.Value;

@@ -62,6 +62,8 @@ public sealed unsafe class GlRenderer : IDisposable
     public GlRenderer(GL gl, Func<string, nint> getProcAddress)
     {
         _gl = gl;
+        // What the GL driver and Skia make and free of their largest buffers goes back to the system.
+        NativeHeap.KeepLargeBlocksApart();
         var glInterface = GRGlInterface.CreateOpenGl(name => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : getProcAddress(name))
             ?? throw new InvalidOperationException("Skia could not bind to this OpenGL context.");
         _skia = GRContext.CreateGl(glInterface) ?? throw new InvalidOperationException("Skia could not draw into this OpenGL context.");

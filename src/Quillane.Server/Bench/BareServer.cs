@@ -221,7 +221,9 @@ public static class BareServer
 
     sealed class PostgresStore(string connectionString, Action<string, string> deliver) : Store
     {
-        readonly NpgsqlDataSource source = NpgsqlDataSource.Create(new NpgsqlConnectionStringBuilder(connectionString) { MaxPoolSize = 40, Options = "-c synchronous_commit=off" }.ToString());
+        // The server's own connection settings (pool, commits, prepared statements, no encryption on loopback), so that
+        // the two sides differ only in the work they do.
+        readonly NpgsqlDataSource source = NpgsqlDataSource.Create(Data.PostgresDatabase.Settings(connectionString));
         readonly CancellationTokenSource stopping = new();
         Task? listening;
 
@@ -229,13 +231,15 @@ public static class BareServer
 
         public override async Task InitializeAsync()
         {
+            // Two instances make the tables one after the other: the lock is held on a connection kept open meanwhile.
             await using (var connection = await OpenAsync())
-            await using (var command = Command(connection, "SELECT pg_advisory_lock(7070)", []))
-                await command.ExecuteNonQueryAsync();
-            await base.InitializeAsync();
-            await using (var connection = await OpenAsync())
-            await using (var command = Command(connection, "SELECT pg_advisory_unlock_all()", []))
-                await command.ExecuteNonQueryAsync();
+            {
+                await using (var command = Command(connection, "SELECT pg_advisory_lock(7070)", []))
+                    await command.ExecuteNonQueryAsync();
+                await base.InitializeAsync();
+                await using (var command = Command(connection, "SELECT pg_advisory_unlock_all()", []))
+                    await command.ExecuteNonQueryAsync();
+            }
             var ready = new TaskCompletionSource();
             listening = Task.Run(async () =>
             {

@@ -16,7 +16,9 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
     public const string ChangeChannel = "quillane_changes";
     public const int MaxPayloadBytes = 7500;
     const string Channel = ChangeChannel;
-    readonly NpgsqlDataSource source = NpgsqlDataSource.Create(Bounded(connectionString));
+    readonly NpgsqlDataSource source = NpgsqlDataSource.Create(Settings(connectionString));
+    /// <summary>The listener's connection stays open for as long as it works and is never handed to another use.</summary>
+    readonly NpgsqlDataSource listenerSource = NpgsqlDataSource.Create(new NpgsqlConnectionStringBuilder(Settings(connectionString)) { Pooling = false }.ToString());
 
     /// <summary>
     /// The server's settings on top of the operator's connection string, each only where the string does not say:
@@ -24,7 +26,7 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
     /// that do not wait for the disk, as the SQLite store commits (a crash of the machine can lose the last moment of
     /// writes, never break the database). "Options=-c synchronous_commit=on" makes every commit wait for the disk.
     /// </summary>
-    static string Bounded(string connectionString)
+    public static string Settings(string connectionString)
     {
         var given = new System.Data.Common.DbConnectionStringBuilder { ConnectionString = connectionString };
         bool Has(params string[] names) => given.Keys.Cast<string>().Any(k => names.Contains(k.Replace(" ", ""), StringComparer.OrdinalIgnoreCase));
@@ -33,8 +35,37 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
             builder.MaxPoolSize = 40;
         if (!Has("Options"))
             builder.Options = "-c synchronous_commit=off";
+        // The server runs the same few statements all day: each is planned once per connection and kept.
+        if (!Has("MaxAutoPrepare"))
+            builder.MaxAutoPrepare = 64;
+        if (!Has("AutoPrepareMinUsages"))
+            builder.AutoPrepareMinUsages = 2;
+        // Its connections keep no state of their own (no session locks, settings or temporary tables; the one that
+        // listens is never handed back), so a connection handed back needs no reset before its next use.
+        if (!Has("NoResetOnClose"))
+            builder.NoResetOnClose = true;
+        // On this machine's own loopback encryption guards nothing and costs both sides every round trip; a database
+        // elsewhere keeps what the string (or the driver's default) says.
+        if (!Has("SslMode") && IsLoopback(builder.Host))
+            builder.SslMode = SslMode.Disable;
         return builder.ToString();
     }
+
+    /// <summary>True when every host of the string is this machine: a loopback name or address, or a local socket's folder.</summary>
+    static bool IsLoopback(string? hosts) =>
+        !string.IsNullOrWhiteSpace(hosts) && hosts.Split(',').All(h =>
+        {
+            var host = h.Trim();
+            if (host.StartsWith('/'))
+                return true;
+            // A port may follow the host ("127.0.0.1:5433", "[::1]:5433").
+            if (host.StartsWith('[') && host.IndexOf(']') is > 0 and var end)
+                host = host[1..end];
+            else if (host.Count(c => c == ':') == 1)
+                host = host[..host.IndexOf(':')];
+            return host.Equals("localhost", StringComparison.OrdinalIgnoreCase)
+                || (System.Net.IPAddress.TryParse(host, out var address) && System.Net.IPAddress.IsLoopback(address));
+        });
 
     readonly CancellationTokenSource stopping = new();
     Task? listening;
@@ -49,20 +80,19 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
             {
                 await using var connection = await source.OpenConnectionAsync();
                 await using var transaction = await connection.BeginTransactionAsync();
-                var tx = new Tx(connection, transaction, Dialect);
+                var tx = new Tx(connection, transaction, Dialect) { Telling = Telling };
+                // The lock goes with the write's first statement, in the same round trip.
                 if (lockKey is not null)
-                    await tx.ExecAsync("SELECT pg_advisory_xact_lock(hashtext(@k))", ("@k", lockKey));
+                    await tx.LockAsync(lockKey);
                 var result = await work(tx);
-                var untold = tx.Changes.Where(c => !tx.Told.Contains(c)).ToList();
-                if (untold.Count > 0)
+                if (!tx.Committed)
+                    await tx.CommitAsync();
+                else if (Telling(tx) is { } late)
                 {
-                    // Every change of the write goes in one statement: one round trip however many there are.
-                    var parameters = new List<(string, object?)> { ("@c", Channel) };
-                    for (var i = 0; i < untold.Count; i++)
-                        parameters.Add(($"@p{i}", Payload(untold[i])));
-                    await tx.ExecAsync("SELECT " + string.Join(", ", untold.Select((_, i) => $"pg_notify(@c, @p{i})")), parameters);
+                    // A change noted after the write's last statement: told on its own, just after the commit.
+                    var tell = new Tx(connection, null, Dialect);
+                    await tell.ExecAsync(late.Sql, late.Parameters);
                 }
-                await transaction.CommitAsync();
                 // This instance hears its own changes at once; their echo through NOTIFY follows in commit order
                 // with every other instance's, and taking a change in twice changes nothing.
                 foreach (var change in tx.Changes)
@@ -75,6 +105,21 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
                 await Task.Delay(Random.Shared.Next(5, 30));
             }
         }
+    }
+
+    /// <summary>
+    /// The statement that tells the other instances of the write's changes that no statement of its own told: all of
+    /// them in one statement, however many there are.
+    /// </summary>
+    static (string Sql, IReadOnlyList<(string Name, object? Value)> Parameters)? Telling(Tx tx)
+    {
+        var untold = tx.Changes.Where(c => !tx.Told.Contains(c)).ToList();
+        if (untold.Count == 0)
+            return null;
+        var parameters = new List<(string, object?)> { ("@c", Channel) };
+        for (var i = 0; i < untold.Count; i++)
+            parameters.Add(($"@p{i}", Payload(untold[i])));
+        return ("SELECT " + string.Join(", ", untold.Select((_, i) => $"pg_notify(@c, @p{i})")), parameters);
     }
 
     /// <summary>A change as NOTIFY carries it; a document too large for its payload travels without its data.</summary>
@@ -97,7 +142,7 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
         {
             try
             {
-                await using var connection = await source.OpenConnectionAsync(stopping.Token);
+                await using var connection = await listenerSource.OpenConnectionAsync(stopping.Token);
                 connection.Notification += (_, e) =>
                 {
                     if (JsonSerializer.Deserialize<ChangeEvent>(e.Payload) is { } change)
@@ -127,5 +172,6 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
         if (listening is not null)
             await listening.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
         await source.DisposeAsync();
+        await listenerSource.DisposeAsync();
     }
 }

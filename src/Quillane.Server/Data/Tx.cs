@@ -27,24 +27,136 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
     public HashSet<ChangeEvent> Told { get; } = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Serialises work on one thing across instances; SQLite writes are serial already.</summary>
-    public async Task LockAsync(string key)
-    {
-        if (Dialect.IsPostgres)
-            await ExecAsync("SELECT pg_advisory_xact_lock(hashtext(@k))", ("@k", key));
-    }
+    public Task LockAsync(string key) => LockStatementAsync("SELECT pg_advisory_xact_lock(hashtext(@k))", ("@k", key));
 
     /// <summary>Shares the lock of <paramref name="key"/> with other sharers; excludes only its exclusive holder.</summary>
-    public async Task LockSharedAsync(string key)
-    {
-        if (Dialect.IsPostgres)
-            await ExecAsync("SELECT pg_advisory_xact_lock_shared(hashtext(@k))", ("@k", key));
-    }
+    public Task LockSharedAsync(string key) => LockStatementAsync("SELECT pg_advisory_xact_lock_shared(hashtext(@k))", ("@k", key));
 
     /// <summary>Shares the lock of <paramref name="shared"/>, then takes that of <paramref name="exclusive"/>, in one round trip.</summary>
-    public async Task LockSharedThenAsync(string shared, string exclusive)
+    public Task LockSharedThenAsync(string shared, string exclusive) =>
+        LockStatementAsync("SELECT pg_advisory_xact_lock_shared(hashtext(@s)), pg_advisory_xact_lock(hashtext(@x))", ("@s", shared), ("@x", exclusive));
+
+    /// <summary>
+    /// In a PostgreSQL write a lock waits to go with the write's next statement, in the same round trip: that
+    /// statement still sees all that the lock's last holder committed, as it starts after the lock is granted.
+    /// </summary>
+    async Task LockStatementAsync(string sql, params (string Name, object? Value)[] parameters)
     {
-        if (Dialect.IsPostgres)
-            await ExecAsync("SELECT pg_advisory_xact_lock_shared(hashtext(@s)), pg_advisory_xact_lock(hashtext(@x))", ("@s", shared), ("@x", exclusive));
+        if (!Dialect.IsPostgres)
+            return;
+        if (transaction is not null && connection.CanCreateBatch)
+            held.Add((sql, parameters));
+        else
+            await ExecAsync(sql, parameters);
+    }
+
+    /// <summary>Statements that return nothing the write reads (its locks), waiting to go with the next one.</summary>
+    readonly List<(string Sql, IReadOnlyList<(string Name, object? Value)> Parameters)> held = [];
+
+    /// <summary>
+    /// On PostgreSQL, set by the database: the statement that tells the other instances of the changes not yet told,
+    /// run just before the commit; null when there are none.
+    /// </summary>
+    public Func<Tx, (string Sql, IReadOnlyList<(string Name, object? Value)> Parameters)?>? Telling { get; init; }
+
+    /// <summary>True once the write is committed, by <see cref="LastRowsAsync"/> or <see cref="CommitAsync"/>.</summary>
+    public bool Committed { get; private set; }
+
+    /// <summary>
+    /// Runs the write's last statement. On PostgreSQL it goes with the held locks, the word to the other instances
+    /// and the commit, all in one round trip, so the rows it locks (a channel's clock, a board's counts) are held
+    /// only while the database runs it, never while an answer travels. Nothing runs in the write after it.
+    /// </summary>
+    public async Task<List<object?[]>> LastRowsAsync(string sql, IReadOnlyList<(string Name, object? Value)> parameters)
+    {
+        if (!Dialect.IsPostgres || transaction is null || !connection.CanCreateBatch)
+            return await RowsAsync(sql, parameters);
+        return (await BatchAsync(sql, parameters, commit: true)).Rows;
+    }
+
+    /// <inheritdoc cref="LastRowsAsync(string, IReadOnlyList{ValueTuple{string, object}})"/>
+    public async Task<int> LastExecAsync(string sql, IReadOnlyList<(string Name, object? Value)> parameters)
+    {
+        if (!Dialect.IsPostgres || transaction is null || !connection.CanCreateBatch)
+            return await ExecAsync(sql, parameters);
+        return (await BatchAsync(sql, parameters, commit: true)).Affected;
+    }
+
+    /// <summary>Commits a PostgreSQL write with its held locks and its word to the other instances, in one round trip.</summary>
+    public async Task CommitAsync()
+    {
+        if (Committed || transaction is null)
+            return;
+        var told = Telling?.Invoke(this);
+        if (held.Count == 0 && told is null)
+        {
+            Committed = true;
+            await transaction.CommitAsync();
+        }
+        else
+            await BatchAsync(null, [], commit: true, told);
+    }
+
+    /// <summary>
+    /// The held statements, then <paramref name="sql"/> (if given), then on <paramref name="commit"/> the word to the
+    /// other instances and COMMIT, as one batch; the rows and count are those of <paramref name="sql"/>. Every held
+    /// statement is a SELECT, so the rows of <paramref name="sql"/> are the result that follows theirs.
+    /// </summary>
+    async Task<(List<object?[]> Rows, int Affected)> BatchAsync(string? sql, IReadOnlyList<(string Name, object? Value)> parameters, bool commit,
+        (string Sql, IReadOnlyList<(string Name, object? Value)> Parameters)? told = null)
+    {
+        if (Committed)
+            throw new InvalidOperationException("The write is committed already.");
+        await using var batch = connection.CreateBatch();
+        batch.Transaction = transaction;
+        void Add(string text, IReadOnlyList<(string Name, object? Value)> values)
+        {
+            var command = batch.CreateBatchCommand();
+            command.CommandText = text;
+            foreach (var (name, value) in values)
+            {
+                var p = command.CreateParameter();
+                p.ParameterName = name;
+                p.Value = value ?? DBNull.Value;
+                command.Parameters.Add(p);
+            }
+            batch.BatchCommands.Add(command);
+        }
+        var before = held.Count;
+        foreach (var (text, values) in held)
+            Add(text, values);
+        held.Clear();
+        if (sql is not null)
+            Add(sql, parameters);
+        if (commit)
+        {
+            if ((told ?? Telling?.Invoke(this)) is { } word)
+                Add(word.Sql, word.Parameters);
+            Add("COMMIT", []);
+            // Whatever happens now, the transaction is over: committed, or rolled back by its failure.
+            Committed = true;
+        }
+        var rows = new List<object?[]>();
+        await using (var reader = await batch.ExecuteReaderAsync())
+        {
+            var set = 0;
+            do
+            {
+                var mine = sql is not null && set == before;
+                while (await reader.ReadAsync())
+                {
+                    if (!mine)
+                        continue;
+                    var row = new object?[reader.FieldCount];
+                    for (var i = 0; i < row.Length; i++)
+                        row[i] = reader.IsDBNull(i) ? null : reader.GetValue(i);
+                    rows.Add(row);
+                }
+                set++;
+            }
+            while (await reader.NextResultAsync());
+        }
+        return (rows, sql is null ? 0 : batch.BatchCommands[before].RecordsAffected);
     }
 
     /// <summary>
@@ -104,12 +216,16 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
 
     public async Task<int> ExecAsync(string sql, IReadOnlyList<(string Name, object? Value)> parameters)
     {
+        if (held.Count > 0)
+            return (await BatchAsync(sql, parameters, commit: false)).Affected;
         await using var lease = Command(sql, parameters);
         return await lease.Command.ExecuteNonQueryAsync();
     }
 
     public async Task<object?> ScalarAsync(string sql, params (string Name, object? Value)[] parameters)
     {
+        if (held.Count > 0)
+            return (await BatchAsync(sql, parameters, commit: false)).Rows is [var first, ..] && first.Length > 0 ? first[0] : null;
         await using var lease = Command(sql, parameters);
         var value = await lease.Command.ExecuteScalarAsync();
         return value is DBNull ? null : value;
@@ -117,6 +233,8 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
 
     public async Task<List<object?[]>> RowsAsync(string sql, IReadOnlyList<(string Name, object? Value)> parameters)
     {
+        if (held.Count > 0)
+            return (await BatchAsync(sql, parameters, commit: false)).Rows;
         await using var lease = Command(sql, parameters);
         await using var reader = await lease.Command.ExecuteReaderAsync();
         var rows = new List<object?[]>();

@@ -152,10 +152,10 @@ public sealed class WriteRules(ServerOptions options)
     }
 
     /// <summary>
-    /// Stores a new line at its channel's next time. On PostgreSQL the time, the row and the word to the other
-    /// instances go in one statement, so a channel's clock is held only from that statement to the commit: the
-    /// lines of one team follow each other that much faster. Given <paramref name="member"/>, the same statement
-    /// stores the line only when that player is in the team, and false tells that it was not stored.
+    /// Stores a new line at its channel's next time, as the write's last statement. On PostgreSQL the time, the row
+    /// and the word to the other instances go in one statement, sent with the commit: the lines of one team follow
+    /// each other as fast as the database stores them. Given <paramref name="member"/>, the same statement stores the
+    /// line only when that player is in the team, and false tells that it was not stored (and nothing was).
     /// </summary>
     static async Task<bool> StoreLineAsync(Tx tx, string channel, string id, JsonObject doc, string? member)
     {
@@ -182,7 +182,9 @@ public sealed class WriteRules(ServerOptions options)
         ];
         if (member is not null)
             parameters.AddRange([("@uc", Collections.User), ("@u", member)]);
-        var rows = await tx.RowsAsync(
+        // The write's last statement: with the channel's lock before it and the commit after it, one round trip, so
+        // the channel's clock row is held only while the database stores the line.
+        var rows = await tx.LastRowsAsync(
             $"WITH clock AS ({clock} RETURNING last), " +
             "stored AS (INSERT INTO docs (collection, id, data) SELECT @col, @id, " +
             "jsonb_set(jsonb_set(@d::jsonb, '{createdAt}', to_jsonb(last)), '{updatedAt}', to_jsonb(last)) FROM clock RETURNING data::text AS text), " +

@@ -66,8 +66,9 @@ public sealed class LeaderboardService(ServerOptions options)
             if (value > options.MaxPlayerScore)
                 throw ApiException.BadRequest("That score is beyond what the game can make.");
             rowId = caller.Uid;
-            // On PostgreSQL the row's locks come with the read, in the same round trip.
-            var (displayName, country, guildName, oldRow) = await PlayerAsync(tx, caller.Uid, board.Id, (BoardLock(board.Id), RowLock(board.Id, rowId)));
+            if (tx.Dialect.IsPostgres)
+                return new JsonObject { ["success"] = true, ["value"] = await PushPlayerAsync(tx, board, caller.Uid, value, Json.Text(args["displayName"]) ?? "", life) };
+            var (displayName, country, guildName, oldRow) = await PlayerAsync(tx, caller.Uid, board.Id);
             old = oldRow;
             locked = true;
             filter = country ?? "";
@@ -81,13 +82,67 @@ public sealed class LeaderboardService(ServerOptions options)
 
         if (!locked)
             await tx.LockSharedThenAsync(BoardLock(board.Id), RowLock(board.Id, rowId));
-        var (oldValue, oldFilter, stored) = await StoreRowAsync(tx, board, rowId, value, filter, data.ToJsonString(), Clock.NowMicros() + (long)life.TotalMicroseconds, old);
+        var expires = Clock.NowMicros() + (long)life.TotalMicroseconds;
+        if (tx.Dialect.IsPostgres)
+            return new JsonObject { ["success"] = true, ["value"] = await StoreAndCountAsync(tx, board, rowId, value, filter, data.ToJsonString(), expires) };
+        var (oldValue, oldFilter, stored) = await StoreRowAsync(tx, board, rowId, value, filter, data.ToJsonString(), expires, old);
         var counts = new List<(string Filter, long Value, int Delta)>();
         if (oldValue is { } was)
             counts.Add((oldFilter!, was, -1));
         counts.Add((filter, stored, +1));
-        await CountAsync(tx, board.Id, counts);
+        await CountAsync(tx, board.Id, counts, last: true);
         return new JsonObject { ["success"] = true, ["value"] = stored };
+    }
+
+    /// <summary>
+    /// PostgreSQL's push, after the row's lock: the row (on a board that keeps the maximum, the higher of the old and
+    /// new values) and the moves of its counts in one statement, the write's last, sent with the commit. The old row is
+    /// read after the lock, so no other push of the same row comes between; the count rows, which every push of the
+    /// same score shares, are held only while the database runs it. The moves are those of <see cref="CountAsync"/>:
+    /// one fewer at the old score and one more at the new, in the whole board and the row's filter, netted, in the
+    /// same fixed order of filter and score.
+    /// </summary>
+    /// <remarks>
+    /// The row's filter and data are <paramref name="filterSql"/> and <paramref name="dataSql"/>, by default the values
+    /// @f and @d; <paramref name="prelude"/> (a list of CTEs ending in a comma) and <paramref name="extra"/> let them be
+    /// read in the same statement.
+    /// </remarks>
+    static async Task<long> StoreAndCountAsync(Tx tx, BoardSettings board, string rowId, long value, string filter, string data, long expires,
+        string filterSql = "@f", string dataSql = "@d::jsonb", string prelude = "", params (string, object?)[] extra)
+    {
+        var rows = await tx.LastRowsAsync(
+            $"WITH {prelude}old AS (SELECT value, filter FROM lb_entries WHERE board = @b AND uid = @u), " +
+            "stored AS (INSERT INTO lb_entries (board, uid, value, filter, data, expires) VALUES (@b, @u, " +
+            $"CASE WHEN @max THEN GREATEST(@v, COALESCE((SELECT value FROM old), @v)) ELSE @v END, {filterSql}, {dataSql}, @e) " +
+            "ON CONFLICT (board, uid) DO UPDATE SET value = excluded.value, filter = excluded.filter, data = excluded.data, expires = excluded.expires RETURNING value), " +
+            "moves AS (SELECT '' AS f, value AS v, -1 AS d FROM old UNION ALL SELECT filter, value, -1 FROM old WHERE filter <> '' " +
+            $"UNION ALL SELECT '', value, 1 FROM stored UNION ALL SELECT {filterSql}, value, 1 FROM stored WHERE {filterSql} <> ''), " +
+            "counted AS (INSERT INTO lb_counts (board, filter, value, n) SELECT @b, f, v, SUM(d) FROM moves GROUP BY f, v HAVING SUM(d) <> 0 " +
+            "ORDER BY f COLLATE \"C\", v ON CONFLICT (board, filter, value) DO UPDATE SET n = lb_counts.n + excluded.n), " +
+            $"blocked AS (INSERT INTO lb_buckets (board, filter, bucket, n) SELECT @b, f, v >> {BucketBits}, SUM(d) FROM moves GROUP BY f, v >> {BucketBits} " +
+            $"HAVING SUM(d) <> 0 ORDER BY f COLLATE \"C\", v >> {BucketBits} ON CONFLICT (board, filter, bucket) DO UPDATE SET n = lb_buckets.n + excluded.n) " +
+            "SELECT value FROM stored",
+            [("@b", board.Id), ("@u", rowId), ("@max", board.Aggregation == "maximum"), ("@v", value), ("@f", filter), ("@d", data), ("@e", expires), .. extra]);
+        return Convert.ToInt64(rows[0][0]);
+    }
+
+    /// <summary>
+    /// PostgreSQL's push of a player's row in one round trip: the locks, then one statement that reads the player's name,
+    /// country and team (as <see cref="PlayerAsync"/> does) and stores the row and its counts, then the commit. The
+    /// statement starts after the locks are granted, so it sees the row as the last push of it left it.
+    /// </summary>
+    static async Task<long> PushPlayerAsync(Tx tx, BoardSettings board, string uid, long value, string givenName, TimeSpan life)
+    {
+        var d = tx.Dialect;
+        await tx.LockSharedThenAsync(BoardLock(board.Id), RowLock(board.Id, uid));
+        var player =
+            $"p AS (SELECT {d.TextField("u", "displayName")} AS name, {d.TextField("u", "country")} AS country, {d.TextField("g", "name")} AS team FROM docs u " +
+            $"LEFT JOIN docs g ON g.collection = @gc AND g.id = {d.TextField("u", "guild")} WHERE u.collection = @uc AND u.id = @u), " +
+            $"me AS (SELECT COALESCE((SELECT country FROM p), '') AS f, jsonb_build_object('displayName', COALESCE((SELECT left(name, {WriteRules.MaxNameLength}) FROM p), @n), " +
+            "'guildName', (SELECT team FROM p)) AS d), ";
+        var name = givenName.Length <= WriteRules.MaxNameLength ? givenName : givenName[..WriteRules.MaxNameLength];
+        return await StoreAndCountAsync(tx, board, uid, value, "", "{}", Clock.NowMicros() + (long)life.TotalMicroseconds,
+            "(SELECT f FROM me)", "(SELECT d FROM me)", player, ("@gc", Collections.Guild), ("@uc", Collections.User), ("@n", name));
     }
 
     /// <summary>
@@ -124,24 +179,15 @@ public sealed class LeaderboardService(ServerOptions options)
     }
 
     /// <summary>
-    /// The player's name and country and their team's name, read in one statement without parsing either document.
-    /// On PostgreSQL the same statement first shares the board's lock and takes the row's (<paramref name="locks"/>);
-    /// on SQLite it also reads the player's row of the board as it stands (null there, for PostgreSQL, where the
-    /// row is read by the statement that writes it).
+    /// SQLite's read of the player's name and country and their team's name, in one statement without parsing either
+    /// document, with the player's row of the board as it stands (the writer is alone: it stays so until the write).
     /// </summary>
-    static async Task<(string? Name, string? Country, string? Team, (long? Value, string? Filter)? Row)> PlayerAsync(Tx tx, string uid, string board, (string Shared, string Exclusive) locks)
+    static async Task<(string? Name, string? Country, string? Team, (long? Value, string? Filter)? Row)> PlayerAsync(Tx tx, string uid, string board)
     {
         var d = tx.Dialect;
         var player =
             $"SELECT {d.TextField("u", "displayName")} AS name, {d.TextField("u", "country")} AS country, {d.TextField("g", "name")} AS team FROM docs u " +
             $"LEFT JOIN docs g ON g.collection = @gc AND g.id = {d.TextField("u", "guild")} WHERE u.collection = @uc AND u.id = @u";
-        if (d.IsPostgres)
-        {
-            var locked = await tx.RowsAsync(
-                $"SELECT p.name, p.country, p.team, pg_advisory_xact_lock_shared(hashtext(@s)), pg_advisory_xact_lock(hashtext(@x)) FROM (SELECT 1) one LEFT JOIN ({player}) p ON true",
-                ("@gc", Collections.Guild), ("@uc", Collections.User), ("@u", uid), ("@s", locks.Shared), ("@x", locks.Exclusive));
-            return ((string?)locked[0][0], (string?)locked[0][1], (string?)locked[0][2], null);
-        }
         var rows = await tx.RowsAsync(
             "SELECT p.name, p.country, p.team, e.value, e.filter FROM (SELECT 1) one LEFT JOIN (" + player + ") p ON 1 " +
             "LEFT JOIN lb_entries e ON e.board = @b AND e.uid = @u",
@@ -160,7 +206,11 @@ public sealed class LeaderboardService(ServerOptions options)
     /// Each table takes all its moves in one statement. A count left at zero adds nothing to a rank; the sweep
     /// takes such rows away (<see cref="SweepEmptyCountsAsync"/>).
     /// </summary>
-    static async Task CountAsync(Tx tx, string board, List<(string Filter, long Value, int Delta)> moves)
+    /// <remarks>
+    /// Given <paramref name="last"/>, the counts are the write's last statement: on PostgreSQL they go with the commit, so
+    /// the count rows that every push of the same score shares are held only while the database moves them.
+    /// </remarks>
+    static async Task CountAsync(Tx tx, string board, List<(string Filter, long Value, int Delta)> moves, bool last = false)
     {
         var net = new Dictionary<(string Filter, long Value), int>();
         var blocks = new Dictionary<(string Filter, long Bucket), int>();
@@ -179,9 +229,15 @@ public sealed class LeaderboardService(ServerOptions options)
         if (statements.Count == 0)
             return;
         if (tx.Dialect.IsPostgres)
+        {
             // Both tables in one round trip. Every such statement has the same shape, so two of them take their count
             // rows in the same order.
-            await tx.ExecAsync("WITH " + string.Join(", ", statements.Select((sql, i) => $"m{i} AS ({sql})")) + " SELECT 1", parameters);
+            var both = "WITH " + string.Join(", ", statements.Select((sql, i) => $"m{i} AS ({sql})")) + " SELECT 1";
+            if (last)
+                await tx.LastExecAsync(both, parameters);
+            else
+                await tx.ExecAsync(both, parameters);
+        }
         else
             foreach (var sql in statements)
                 await tx.ExecAsync(sql, parameters);
@@ -259,6 +315,18 @@ public sealed class LeaderboardService(ServerOptions options)
     /// <summary>The 0-based rank of a row, or -1 with the row's value when it is not on the board.</summary>
     static async Task<(long Rank, long Value, string Filter)> RankOfAsync(Tx tx, string board, string uid, bool filtered)
     {
+        if (tx.Dialect.IsPostgres)
+        {
+            // The same sums in one statement: one round trip, and all of them seen by one snapshot.
+            var found = await tx.RowsAsync(
+                "WITH e AS (SELECT value, CASE WHEN @filtered THEN filter ELSE '' END AS f FROM lb_entries WHERE board = @b AND uid = @u) " +
+                "SELECT e.value, e.f, " +
+                $"(SELECT COALESCE(SUM(n), 0) FROM lb_buckets WHERE board = @b AND filter = e.f AND bucket > e.value >> {BucketBits})::bigint + " +
+                $"(SELECT COALESCE(SUM(n), 0) FROM lb_counts WHERE board = @b AND filter = e.f AND value > e.value AND value < ((e.value >> {BucketBits}) + 1) << {BucketBits})::bigint + " +
+                "(SELECT COUNT(*) FROM lb_entries x WHERE x.board = @b AND (e.f = '' OR x.filter = e.f) AND x.value = e.value AND x.uid < @u) FROM e",
+                ("@filtered", filtered), ("@b", board), ("@u", uid));
+            return found.Count == 0 ? (-1, 0, AllFilter) : (Convert.ToInt64(found[0][2]), Convert.ToInt64(found[0][0]), (string)found[0][1]!);
+        }
         var entry = await tx.RowsAsync("SELECT value, filter FROM lb_entries WHERE board = @b AND uid = @u", ("@b", board), ("@u", uid));
         if (entry.Count == 0)
             return (-1, 0, AllFilter);

@@ -101,6 +101,30 @@ public sealed class InstanceAndPoolTests
     }
 
     [Fact]
+    public void Released_pools_lose_their_free_copies_but_not_those_handed_out_and_build_anew()
+    {
+        using var game = new GameWorld();
+        var pool = GPoolManager.I;
+        var other = new NodeTemplate("Other", () => new Node("ignored"));
+        var free = pool.Spawn(Spark)!;
+        var handedOut = pool.Spawn(Spark)!;
+        var kept = pool.Spawn(other)!;
+        pool.Despawn(free);
+        pool.Despawn(kept);
+
+        pool.ReleaseFree(t => t == Spark);
+        game.Tick();
+        Assert.True(free.IsDestroyed);
+        Assert.False(handedOut.IsDestroyed);
+        Assert.Same(kept, pool.Spawn(other));
+        var fresh = pool.Spawn(Spark)!;
+        Assert.NotSame(free, fresh);
+        Assert.True(fresh.ActiveInHierarchy);
+        pool.Despawn(handedOut);
+        Assert.Same(handedOut, pool.Spawn(Spark));
+    }
+
+    [Fact]
     public void Bad_pool_calls_are_logged_and_change_nothing()
     {
         using var game = new GameWorld();

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Quillane.Content.Models;
+using Quillane.Game.Tests.Foundation;
 using Quillane.Gameplay;
 
 namespace Quillane.Game.Tests.Gameplay;
@@ -110,5 +112,29 @@ public sealed class GoalCardTests
         Assert.Equal(0, cards.ReduceCard(junk, () => Assert.Fail("no card to remove"), () => Assert.Fail("no card to count")));
         cards.IncreaseCard(junk);
         Assert.Equal(3, cards.Cards.Count);
+    }
+
+    [Fact]
+    public void Between_levels_only_the_coming_goals_keep_their_icons_and_the_others_go_a_level_later()
+    {
+        using var game = new GameWorld();
+        ObjectLoader.LoadCatalogue(new[] { "Apple", "Duck", "Donut" }.Select(n => ObjectCatalogue.Find(n)!), []);
+        var apple = ObjectLoader.Icon("Apple")!;
+        var duck = ObjectLoader.Icon("Duck")!;
+        var pixels = apple.Image!.PeekPixels().GetPixelSpan().ToArray();
+
+        ObjectLoader.KeepIconsOnly(["Duck", "Donut"]);
+        Assert.Same(duck, ObjectLoader.Icon("Duck"));
+        // The level that leaves may still draw its cards this frame.
+        Assert.NotEqual(0, apple.Image.Handle);
+        var appleAgain = ObjectLoader.Icon("Apple")!;
+        Assert.NotSame(apple, appleAgain);
+        Assert.Equal(pixels, appleAgain.Image!.PeekPixels().GetPixelSpan().ToArray());
+
+        ObjectLoader.KeepIconsOnly(["Duck"]);
+        Assert.Equal(0, apple.Image.Handle);
+        Assert.NotEqual(0, appleAgain.Image.Handle);
+        Assert.Same(duck, ObjectLoader.Icon("Duck"));
+        Assert.NotEqual(0, duck.Image!.Handle);
     }
 }

@@ -1,5 +1,8 @@
 using System.Text.Json.Nodes;
 using Quillane.Driver;
+using Quillane.Driver.Session;
+using Quillane.MissionPass;
+using Quillane.MissionPass.Game;
 using Quillane.Platform.Store;
 
 namespace Quillane.Game.Tests.MissionPass;
@@ -87,6 +90,35 @@ public class MissionPassFlowTests
         Assert.Equal(coins + 50, p.PrefInt("diamond"));
         Assert.True((bool)Progress(p)["checkPoints"]![1]!["rewardDataFree"]!["isClaimed"]!);
         Assert.False(p.IsShowing("Free1 Claim"));
+    }
+
+    [Fact]
+    public async Task A_claim_is_kept_in_the_tick_that_pays_it_even_when_the_seasons_stages_were_rebuilt_badly_meanwhile()
+    {
+        await using var pass = await PassPlayer.OnHome(30);
+        var p = OpenPass(pass.Player);
+        var world = ((GameSession)p.Session).World;
+        var coins = p.PrefInt("diamond");
+        using (world.Enter())
+        {
+            // A season text whose stages do not build leaves the window as it was drawn, with a pass that
+            // has nothing to save its stages to.
+            var manager = MissionPassMainController.Instance.GetManager(MissionPassAssets.Config().MissionPassName)!;
+            manager.InitData("{\"checkpoints\":[{\"checkpoint\":{\"missions\":[\"nonsense\"]}}]}");
+            Assert.False(manager.MissionPassCheckPointManager!.IsInitialized);
+        }
+        p.Tap("Free0 Claim");
+        // What the store commits at the end of the paying tick: the coins and the claim, together.
+        Assert.Equal(coins + 50, p.PrefInt("diamond"));
+        Assert.True((bool)Progress(p)["checkPoints"]![0]!["rewardDataFree"]!["isClaimed"]!);
+
+        // Built again from the good season, the pass reads the claim back and pays it no second time.
+        using (world.Enter())
+            MissionPassMainController.Instance.GetManager(MissionPassAssets.Config().MissionPassName)!.CheckAvailable();
+        p.Wait(2);
+        Assert.False(p.IsShowing("Free0 Claim"));
+        Assert.True((bool)Progress(p)["checkPoints"]![0]!["rewardDataFree"]!["isClaimed"]!);
+        Assert.Equal(coins + 50, p.PrefInt("diamond"));
     }
 
     [Fact]

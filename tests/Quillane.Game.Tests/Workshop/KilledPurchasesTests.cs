@@ -9,10 +9,19 @@ public sealed class KilledPurchasesTests
 {
     private static readonly Dictionary<string, int> Promise = new() { ["diamond"] = 100 };
 
-    /// <summary>A stored profile: its coins, the store's ledger ("F" a finished charge, "U" one not delivered), the pass's first claim and its activation.</summary>
+    /// <summary>
+    /// A stored profile: its coins, the store's ledger ("F" a finished charge, "U" one not delivered), the
+    /// claim of the case (the pass's first reward, the weekly's first checkpoint, the tournament's prize
+    /// no longer owed) and the pass's activation.
+    /// </summary>
     private static KilledPurchases.Stored Profile(string what, int coins, string ledger = "", bool claimed = false, bool active = false)
     {
-        var product = what == "pass" ? PurchaseUnderKill.PassStoreId : PurchaseUnderKill.CoinPackStoreId;
+        var product = what switch
+        {
+            "pass" => PurchaseUnderKill.PassStoreId,
+            "crazy-deal" => PurchaseUnderKill.CrazyDealStoreId + "1",
+            _ => PurchaseUnderKill.CoinPackStoreId,
+        };
         var entries = ledger.Select((c, i) => new { TransactionId = $"QS.{i}", ProductId = product, Receipt = "", Finished = c == 'F', Permanent = false });
         var prefs = new JsonObject
         {
@@ -21,9 +30,16 @@ public sealed class KilledPurchasesTests
             [PurchaseUnderKill.PassProgressKey] = JsonSerializer.Serialize(new
             {
                 isActivePass = active,
-                checkPoints = new[] { new { rewardDataFree = new { isUnlocked = true, isClaimed = claimed } } },
+                checkPoints = new[] { new { rewardDataFree = new { isUnlocked = true, isClaimed = claimed && what == "pass-claim" } } },
+            }),
+            [PurchaseUnderKill.WeeklyProgressKey] = JsonSerializer.Serialize(new
+            {
+                _currentCheckPointIndex = 1,
+                _checkPointsStatus = new[] { new { Item1 = 0, Item2 = true, Item3 = claimed && what == "weekly-claim" }, new { Item1 = 1, Item2 = false, Item3 = false } },
             }),
         };
+        if (!(claimed && what == "tournament-claim"))
+            prefs[PurchaseUnderKill.TournamentClaimKey] = """{"placement":1,"score":120,"rewards":[{"amount":100,"type":"Coin"}]}""";
         foreach (var good in PurchaseUnderKill.Goods.Skip(1))
             prefs[good] = 3;
         return KilledPurchases.Snapshot(prefs.ToJsonString());
@@ -42,6 +58,15 @@ public sealed class KilledPurchasesTests
     [InlineData("pass-claim", 1100, "", true, false, null)]
     [InlineData("pass-claim", 1100, "", false, false, "paid 0 time(s)")]
     [InlineData("pass-claim", 1000, "", true, false, "paid 1 time(s)")]
+    [InlineData("weekly-claim", 1100, "", true, false, null)]
+    [InlineData("weekly-claim", 1100, "", false, false, "paid 0 time(s)")]
+    [InlineData("weekly-claim", 1000, "", true, false, "paid 1 time(s)")]
+    [InlineData("weekly-claim", 1000, "", false, false, null)]
+    [InlineData("tournament-claim", 1100, "", true, false, null)]
+    [InlineData("tournament-claim", 1100, "", false, false, "paid 0 time(s)")]
+    [InlineData("tournament-claim", 1000, "", true, false, "paid 1 time(s)")]
+    [InlineData("crazy-deal", 1100, "F", false, false, null)]
+    [InlineData("crazy-deal", 1100, "U", false, false, "still not delivered")]
     [InlineData("pass", 1000, "F", false, true, null)]
     [InlineData("pass", 1000, "F", false, false, "not active after 1 charges")]
     [InlineData("pass", 1000, "", false, true, "active after 0 charges")]

@@ -33,11 +33,16 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
     public static readonly string[] Phases = ["press", "sheet", "buy", "charged", "granted", "confirm", "done"];
 
     /// <summary>What a run may buy or claim.</summary>
-    public static readonly string[] Cases = ["coins", "endless", "pass-claim", "pass"];
+    public static readonly string[] Cases = ["coins", "endless", "pass-claim", "pass", "crazy-deal", "lucky-pick", "tournament-claim", "weekly-claim"];
+
+    /// <summary>The claims home shows by itself on arrival: a finished tournament's prize, a full weekly checkpoint.</summary>
+    public static bool IsArrivalClaim(string what) => what is "tournament-claim" or "weekly-claim";
 
     public const string CoinPack = "Pack 1", CoinPackStoreId = "com.quillane.game.pack1", PassStoreId = "com.quillane.game.missionpass";
+    public const string CrazyDealStoreId = "com.quillane.game.crazydeal", LuckyPickStoreId = "com.quillane.game.luckypick";
     public const int CoinPackCoins = 100;
     public const string PassProgressKey = "kv3d_match_pass_current_check_points_data", EndlessFrontKey = "EO_firstPackStatusInfo";
+    public const string TournamentClaimKey = "TournamentPending_Claim", WeeklyProgressKey = "WC_current_progress_data";
 
     /// <summary>The counted goods, as the profile keeps them.</summary>
     public static readonly string[] Goods = ["diamond", "undo", "magnet", "freeze", "lightning", "xtime", "charged"];
@@ -67,15 +72,18 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
                 World.LogSink = (level, text) => Console.Out.WriteLine($"{level}: {text}");
                 _player.Timeout = 30;
                 _player.WaitOutLoading();
-                Settle();
+                // A claim the last kill left unmade waits on home, unpressed, for the check to read.
+                Settle(takeClaims: false);
                 Say(Up);
                 if (what == "none")
                     return 0;
+                // Then the player takes it, so that what this run claims is the only claim on show.
+                Settle(takeClaims: true);
                 if (SetUp())
                 {
                     _player.Restart().WaitOutLoading();
                     _session = (GameSession)_player.Session;
-                    Settle();
+                    Settle(takeClaims: !IsArrivalClaim(what));
                 }
                 Say(Ready);
                 using var inside = World.Enter();
@@ -89,6 +97,10 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
                     case "endless": TakeEndlessOffer(); break;
                     case "pass-claim": ClaimPassReward(); break;
                     case "pass": BuyPass(); break;
+                    case "crazy-deal": BuyCrazyDeal(); break;
+                    case "lucky-pick": BuyLuckyPick(); break;
+                    case "tournament-claim": ClaimTournamentPrize(); break;
+                    case "weekly-claim": ClaimWeeklyReward(); break;
                     default: throw new PlayerException($"nothing to do for '{what}'");
                 }
                 Reach("done");
@@ -184,6 +196,93 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
         Wait(3);
     }
 
+    private void BuyCrazyDeal()
+    {
+        Tap("CrazyDealButton");
+        WaitFor("CrazyDealCard");
+        Wait(2);
+        Reach("press");
+        Tap("CrazyDealBuy");
+        // The bundle on show is kept as the press goes in: the grant pays exactly that.
+        var deal = WaitKept(CrazyDealPlugin.ConstHandler.PendingPurchase);
+        var (granted, _) = Quillane.Offers.CrazyDeal.CrazyDealSyncToMain.Bundle(CrazyDealPlugin.JsonReader.Parse<CrazyDealPlugin.DealDetailDto>(deal));
+        SayPromise(Goods.Zip(new[] { granted.Coin, granted.Undo, granted.Magnet, granted.Freeze, granted.Lightning, granted.ExtraTime, granted.SuperFan })
+            .Where(g => g.Second != 0).ToDictionary(g => g.First, g => g.Second));
+        AnswerStore();
+        Confirm();
+    }
+
+    private void BuyLuckyPick()
+    {
+        Tap("LuckyPickButton");
+        WaitFor("LuckyPickCard");
+        Wait(1.5);
+        // Freeze and super fan on the first chest, as the player picks them.
+        Tap("LuckyPick0");
+        WaitFor("LuckyChooser");
+        Tap("LuckyTile2");
+        Wait(0.3);
+        Tap("LuckyTile5");
+        Wait(0.3);
+        Tap("LuckyConfirm");
+        Wait(1);
+        Reach("press");
+        Tap("LuckyBuy0");
+        var pack = JsonSerializer.Deserialize<LuckyPickPlugin.PackDto>(WaitKept(LuckyPickPlugin.ConstHandler.PendingPurchase))
+            ?? throw new PlayerException("the lucky pick kept no pack");
+        var goods = new Dictionary<string, int>();
+        if (pack.coinAdd != 0)
+            goods["diamond"] = pack.coinAdd;
+        string[] slotGoods = ["magnet", "undo", "freeze", "lightning", "xtime", "charged"];
+        for (var slot = 0; slot < LuckyPickPlugin.PackDetailDto.SlotCount; slot++)
+            if (pack.packDetail?.Slot(slot) is { isUseBuffTime: false, amount: > 0 } item)
+                goods[slotGoods[slot]] = goods.GetValueOrDefault(slotGoods[slot]) + item.amount;
+        SayPromise(goods);
+        AnswerStore();
+        Confirm();
+    }
+
+    private void ClaimTournamentPrize()
+    {
+        var owed = global::Tournament.Data.PendingClaim.Parse(World.Prefs.GetString(TournamentClaimKey))
+            ?? throw new PlayerException("no tournament prize is owed");
+        var goods = new Dictionary<string, int>();
+        foreach (var reward in owed.ToRewards())
+            if (!reward.isMinutes && TournamentGood(reward.type) is { } key)
+                goods[key] = goods.GetValueOrDefault(key) + reward.amount;
+        ClaimOnArrival(goods);
+    }
+
+    private void ClaimWeeklyReward()
+    {
+        var reward = Weekly.WeeklyChallengeManager.I?.checkPointManager?.GetFirstNotClaimedCheckPoint()?.Reward
+            ?? throw new PlayerException("the weekly challenge owes no checkpoint");
+        var goods = new Dictionary<string, int>();
+        var key = reward.RewardType == Weekly.BoosterName.RewardTypeCoin ? "diamond" : Goods.Contains(reward.RewardType) ? reward.RewardType : null;
+        if (key is not null)
+            goods[key] = reward.Quantity;
+        ClaimOnArrival(goods);
+    }
+
+    /// <summary>Presses the claim that home shows on arrival, and lets it pay.</summary>
+    private void ClaimOnArrival(Dictionary<string, int> goods)
+    {
+        Wait(0.5);
+        SayPromise(goods);
+        Reach("press");
+        Tap(WaitingClaim()?.Name ?? "Claim");
+        WaitUntil(() => Changed(goods), "the claimed prize");
+        Reach("granted");
+        Wait(3);
+    }
+
+    /// <summary>What an offer keeps under <paramref name="key"/> once its buy is pressed.</summary>
+    private string WaitKept(string key)
+    {
+        WaitUntil(() => World.Prefs.GetString(key).Length > 0, $"the offer's kept purchase ({key})", 5);
+        return World.Prefs.GetString(key);
+    }
+
     private void OpenPass()
     {
         if (!Showing("PassProgress"))
@@ -213,7 +312,7 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
 
     private void Confirm()
     {
-        WaitFor(PurchaseReady, 10);
+        WaitUntil(() => Showing(PurchaseReady) || Reaches("CLAIM"), "the purchase's confirmation");
         Reach("confirm");
         Wait(0.8);
         Tap("CLAIM");
@@ -225,6 +324,46 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
     {
         switch (what)
         {
+            case "tournament-claim":
+                {
+                    // A finished season's prize for first place, as closing its board keeps it until Claim.
+                    using var inside = World.Enter();
+                    var pack = global::Tournament.Manager.TournamentManager.instance?.config.RewardTable.Find(1)
+                        ?? throw new PlayerException("the tournament has no prize for first place");
+                    _session.WritePref(TournamentClaimKey, global::Tournament.Data.PendingClaim.Of(1, 120, pack).ToJson());
+                    return true;
+                }
+            case "weekly-claim":
+                {
+                    // The season's first checkpoint full and waiting, nothing yet in the second.
+                    var record = JsonNode.Parse(_session.ReadPref(WeeklyProgressKey) is { Length: > 0 } kept ? kept : "{}") as JsonObject
+                        ?? throw new PlayerException("the weekly challenge keeps no progress");
+                    if (!record.ContainsKey("_currentSeason"))
+                        throw new PlayerException("the weekly challenge keeps no season");
+                    record["_currentCheckPointIndex"] = 1;
+                    record["_currentProgress"] = 0;
+                    record["_tempObject"] = 0;
+                    record["_checkPointsStatus"] = new JsonArray(
+                        new JsonObject { ["Item1"] = 0, ["Item2"] = true, ["Item3"] = false },
+                        new JsonObject { ["Item1"] = 1, ["Item2"] = false, ["Item3"] = false });
+                    _session.WritePref(WeeklyProgressKey, record.ToJsonString());
+                    return true;
+                }
+            case "crazy-deal":
+                // A purchase closes the deal's window for days: the event data is dropped, so a window opens now.
+                if (_session.ReadPref(CrazyDealPlugin.ConstHandler.LastPurchaseTime) is not { Length: > 0 } && _session.ReadPref(CrazyDealPlugin.ConstHandler.IsFirstOpenGameDone) == "1")
+                    return false;
+                _session.WritePref(CrazyDealPlugin.ConstHandler.FirstOpenGameTime, "01/01/2020 00:00:00");
+                _session.WritePref(CrazyDealPlugin.ConstHandler.IsFirstOpenGameDone, "1");
+                _session.DeletePref(CrazyDealPlugin.ConstHandler.LastPurchaseTime);
+                _session.DeletePref(CrazyDealPlugin.ConstHandler.LastStartEventTime);
+                return true;
+            case "lucky-pick":
+                // A chest bought closes the lucky pick for its season.
+                if (_session.ReadPref(LuckyPickPlugin.ConstHandler.LastPurchaseTime) is not { Length: > 0 } last || last.StartsWith("01/01/0001", StringComparison.Ordinal))
+                    return false;
+                _session.DeletePref(LuckyPickPlugin.ConstHandler.LastPurchaseTime);
+                return true;
             case "pass-claim" or "pass":
                 var text = _session.ReadPref(PassProgressKey) ?? throw new PlayerException("the mission pass keeps no progress");
                 var progress = JsonNode.Parse(text)!.AsObject();
@@ -254,7 +393,7 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
     /// Runs until every charged purchase is delivered and home takes the pointer, closing what this
     /// start opened by itself: the confirmation of a purchase delivered now, and home's popups.
     /// </summary>
-    private void Settle()
+    private void Settle(bool takeClaims)
     {
         // What the game keeps once per run is read inside its world.
         using var inside = World.Enter();
@@ -264,18 +403,22 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
         {
             // Remote configuration has reached the timed features and the pass has made its entry:
             // a pass bought at the last kill and held for its season has found it by then.
-            var delivered = store.IsInitialized && !store.Ledger.Unfinished.Any()
-                && MissionPassInitializer.IsReady && MissionPassInitializer.HasEntered;
+            var delivered = store.IsInitialized && !store.Ledger.Unfinished.Any();
+            // The pass makes its entry once home's arrival claims are done: a claim left waiting holds it back.
+            var entered = MissionPassInitializer.IsReady && MissionPassInitializer.HasEntered;
+            var waiting = WaitingClaim();
             if (Reachable(PurchaseReady) is not null && Reachable("CLAIM") is { } claim)
                 TapAt(claim);
-            else if (Reachable("Close") is { } close && !Reaches("Play"))
+            else if (waiting is not null && takeClaims)
+                TapAt(waiting);
+            else if (waiting is null && Reachable("Close") is { } close && !Reaches("Play"))
                 TapAt(close);
-            if (delivered && Reaches("Play"))
+            if (delivered && ((entered && Reaches("Play")) || (waiting is not null && !takeClaims)))
             {
                 if (++free >= 8)
                 {
                     // Held only while no season of the pass runs: one that runs takes it at once.
-                    if (World.Prefs.GetInt(MissionPassManager.HeldPurchaseKey) == 1
+                    if (entered && World.Prefs.GetInt(MissionPassManager.HeldPurchaseKey) == 1
                         && MissionPassMainController.Instance.GetManager(MissionPassAssets.Config().MissionPassName) is { } pass && pass.HoldsRunningSeason())
                         throw new PlayerException("the pass bought at the last kill is still held while its season runs");
                     if (!World.Prefs.Flush(TimeSpan.FromSeconds(10)))
@@ -367,6 +510,9 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
 
     private bool Reaches(string query) => Reachable(query) is not null;
 
+    /// <summary>The claim that home shows by itself on arrival (a tournament's prize, a weekly checkpoint), or null.</summary>
+    private NodeInfo? WaitingClaim() => Reachable("Claim") ?? Reachable("ClaimLast");
+
     /// <summary>The topmost control of that name or text that a press at its centre would reach, or null.</summary>
     private NodeInfo? Reachable(string query)
     {
@@ -435,6 +581,18 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
         "Lightning" => "lightning",
         "ExtraT" => "xtime",
         "Fan" => "charged",
+        _ => null,
+    };
+
+    private static string? TournamentGood(global::Tournament.Config.RewardType type) => type switch
+    {
+        global::Tournament.Config.RewardType.Coin => "diamond",
+        global::Tournament.Config.RewardType.Undo => "undo",
+        global::Tournament.Config.RewardType.Magnet => "magnet",
+        global::Tournament.Config.RewardType.Freeze => "freeze",
+        global::Tournament.Config.RewardType.Lightning => "lightning",
+        global::Tournament.Config.RewardType.ExtraTime => "xtime",
+        global::Tournament.Config.RewardType.Fan => "charged",
         _ => null,
     };
 

@@ -31,18 +31,18 @@ internal sealed class KillTestVerb : IVerb
     private const string LevelPrepared = "index spawn: ";
 
     public string Name => "killtest";
-    public string Usage => "--runs N [--seed S]";
+    public string Usage => "--runs N [--seed S] [--only CASE,...]";
     public string Summary => "kills the real game at N random moments, half of them around a purchase or a claim, and checks that it always starts again with its data and pays each purchase once";
 
     public int Run(string[] args)
     {
         if (args.Length > 0 && args[0] == BuyingOption)
             return RunBuyer(args[1..]);
-        var (runs, seed) = Parse(args);
+        var (runs, seed, only) = Parse(args);
         var game = GamePath();
         var random = new Random(seed);
         var profile = Directory.CreateTempSubdirectory("quillane-kill-").FullName;
-        var buyer = new KilledPurchases(Directory.CreateTempSubdirectory("quillane-kill-buy-").FullName, new Random(seed + 1));
+        var buyer = new KilledPurchases(Directory.CreateTempSubdirectory("quillane-kill-buy-").FullName, new Random(seed + 1), only);
         try
         {
             bool inLevel = false, checkedLast = false;
@@ -336,13 +336,22 @@ internal sealed class KillTestVerb : IVerb
             : throw new UsageException("The desktop game is not built; run dotnet build src/Quillane.Desktop -c Release first.");
     }
 
-    private static (int Runs, int Seed) Parse(string[] args)
+    /// <summary>The options; <c>--only</c> names the purchases and claims the buying player chooses from (all when absent).</summary>
+    private static (int Runs, int Seed, string[]? Only) Parse(string[] args)
     {
         int? runs = null;
         var seed = 1;
+        string[]? only = null;
         for (var i = 0; i < args.Length; i += 2)
         {
             var value = i + 1 < args.Length ? args[i + 1] : throw new UsageException($"'{args[i]}' needs a value.");
+            if (args[i] == "--only")
+            {
+                only = value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+                if (only.FirstOrDefault(c => !PurchaseUnderKill.Cases.Contains(c)) is { } unknown)
+                    throw new UsageException($"'{unknown}' is none of {string.Join(", ", PurchaseUnderKill.Cases)}.");
+                continue;
+            }
             if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 1)
                 throw new UsageException($"'{value}' is not a positive whole number.");
             switch (args[i])
@@ -352,6 +361,6 @@ internal sealed class KillTestVerb : IVerb
                 default: throw new UsageException($"Unknown option '{args[i]}'.");
             }
         }
-        return runs is { } r ? (r, seed) : throw new UsageException("Give --runs.");
+        return runs is { } r ? (r, seed, only) : throw new UsageException("Give --runs.");
     }
 }

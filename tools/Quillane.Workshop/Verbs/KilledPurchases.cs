@@ -10,13 +10,17 @@ namespace Quillane.Workshop;
 
 /// <summary>
 /// The kill test's buying player: on a profile of its own, each start buys or claims one thing (a coin
-/// pack in the shop, the endless offer's front slot, the mission pass's first reward, the pass itself)
+/// pack in the shop, the endless offer's front slot, the mission pass's first reward, the pass itself,
+/// the crazy deal's bundle, a lucky pick chest with two boosters picked, the finished tournament's prize
+/// and the weekly challenge's full checkpoint as home shows them on arrival)
 /// and is killed at a random moment around it. The next start must deliver what the store charged,
 /// and the goods on disk must then have grown by what was bought or claimed exactly once, or not at
 /// all when the purchase had not been charged or the claim not made.
 /// </summary>
-internal sealed class KilledPurchases(string profile, Random random)
+internal sealed class KilledPurchases(string profile, Random random, string[]? only = null)
 {
+    private readonly string[] _choices = only is { Length: > 0 } ? only : Cases;
+
     private const double UpWait = 120, CaseWait = 90;
 
     private Expectation? _pending;
@@ -31,7 +35,8 @@ internal sealed class KilledPurchases(string profile, Random random)
     internal sealed record Expectation(string What, bool Stalled, Dictionary<string, int>? Promise, Stored Before, Stored After, string Landed);
 
     /// <summary>What the check reads of a stored profile.</summary>
-    internal sealed record Stored(Dictionary<string, int> Goods, List<LedgerEntry> Ledger, HashSet<string> Processed, string Front, bool FrontIsPaid, bool PassActive, bool PassHeld, bool FirstClaimed);
+    internal sealed record Stored(Dictionary<string, int> Goods, List<LedgerEntry> Ledger, HashSet<string> Processed, string Front, bool FrontIsPaid, bool PassActive, bool PassHeld, bool FirstClaimed,
+        bool TournamentOwed = false, bool WeeklyFirstClaimed = false);
 
     public string Summary =>
         $"{Runs} kills around a purchase or a claim ({Join(_cases)}), landing {Join(_landed)}: "
@@ -46,7 +51,7 @@ internal sealed class KilledPurchases(string profile, Random random)
         if (Runs == 0)
             Prepare();
         Runs++;
-        var what = Cases[random.Next(Cases.Length)];
+        var what = _choices[random.Next(_choices.Length)];
         var stalled = what != "pass-claim" && random.Next(4) == 0;
         using var process = Launch(what, stalled, out var log);
         Stored before;
@@ -62,7 +67,7 @@ internal sealed class KilledPurchases(string profile, Random random)
                 return notReady;
             before = Read();
             // A claim, or the endless offer's free slot, has no store in between.
-            var bought = what is "coins" or "pass" || (what == "endless" && before.FrontIsPaid);
+            var bought = what is "coins" or "pass" or "crazy-deal" or "lucky-pick" || (what == "endless" && before.FrontIsPaid);
             stalled &= bought;
             (phase, delay) = stalled ? ("charged", 0.3 + random.NextDouble() * 2.5) : bought ? Moment() : ClaimMoment();
             if (WaitMark(process, log, Phase + phase, CaseWait, orElse: Phase + "done") is { } stuck)
@@ -168,6 +173,8 @@ internal sealed class KilledPurchases(string profile, Random random)
         {
             "endless" when !before.FrontIsPaid => frontMoved ? 1 : 0,
             "pass-claim" => now.FirstClaimed ? 1 : 0,
+            "tournament-claim" => before.TournamentOwed && !now.TournamentOwed ? 1 : 0,
+            "weekly-claim" => now.WeeklyFirstClaimed ? 1 : 0,
             _ => charged.Count,
         };
         if (last.What == "endless" && before.FrontIsPaid && frontMoved != (charged.Count == 1))
@@ -188,13 +195,16 @@ internal sealed class KilledPurchases(string profile, Random random)
 
     private static string Describe(Stored s) =>
         string.Join(", ", s.Goods.Select(g => $"{g.Key} {g.Value}"))
-        + $"; charges {string.Join(" ", s.Ledger.Select(e => $"{e.ProductId}{(e.Finished ? "" : " (open)")}"))}; front {s.Front}; pass {(s.PassActive ? "active" : "not active")}{(s.PassHeld ? ", held" : "")}; first reward {(s.FirstClaimed ? "claimed" : "not claimed")}";
+        + $"; charges {string.Join(" ", s.Ledger.Select(e => $"{e.ProductId}{(e.Finished ? "" : " (open)")}"))}; front {s.Front}; pass {(s.PassActive ? "active" : "not active")}{(s.PassHeld ? ", held" : "")}; first reward {(s.FirstClaimed ? "claimed" : "not claimed")}"
+        + $"; tournament prize {(s.TournamentOwed ? "owed" : "none owed")}; weekly first checkpoint {(s.WeeklyFirstClaimed ? "claimed" : "not claimed")}";
 
     private static bool Sells(string what, string storeId) => what switch
     {
         "coins" => storeId == CoinPackStoreId,
         "pass" => storeId == PassStoreId,
         "endless" => storeId.StartsWith("com.quillane.game.endlessoffer", StringComparison.Ordinal),
+        "crazy-deal" => storeId.StartsWith(CrazyDealStoreId, StringComparison.Ordinal),
+        "lucky-pick" => storeId.StartsWith(LuckyPickStoreId, StringComparison.Ordinal),
         _ => false,
     };
 
@@ -202,10 +212,11 @@ internal sealed class KilledPurchases(string profile, Random random)
     private static string Landing(string what, string reached, Stored before, Stored after)
     {
         var charge = after.Ledger.FirstOrDefault(e => before.Ledger.All(b => b.TransactionId != e.TransactionId));
-        var took = Goods.Any(g => after.Goods[g] != before.Goods[g]) || after.Front != before.Front || after.FirstClaimed != before.FirstClaimed || after.PassActive != before.PassActive;
+        var took = Goods.Any(g => after.Goods[g] != before.Goods[g]) || after.Front != before.Front || after.FirstClaimed != before.FirstClaimed || after.PassActive != before.PassActive
+            || after.TournamentOwed != before.TournamentOwed || after.WeeklyFirstClaimed != before.WeeklyFirstClaimed;
         if (charge is { Finished: false })
             return after.Processed.Contains(charge.TransactionId) ? "granted before the store heard back" : "charged but not yet granted";
-        var claim = what == "pass-claim" || (what == "endless" && !before.FrontIsPaid);
+        var claim = what == "pass-claim" || IsArrivalClaim(what) || (what == "endless" && !before.FrontIsPaid);
         var at = Array.IndexOf(Phases, reached);
         if (charge is null && !took)
             return at < 0 ? "before the press" : claim ? "at the press, before the claim" : at >= Array.IndexOf(Phases, "buy") ? "between Buy and the charge" : "before Buy";
@@ -255,10 +266,14 @@ internal sealed class KilledPurchases(string profile, Random random)
             {
             }
         var pass = Parse<JsonObject>(prefs, PassProgressKey);
+        var weekly = Parse<JsonObject>(prefs, WeeklyProgressKey);
+        var tournamentOwed = prefs[TournamentClaimKey] is JsonValue owed && owed.TryGetValue<string>(out var claim) && global::Tournament.Data.PendingClaim.Parse(claim) is not null;
         return new Stored(goods, ledger, [.. processed], front, frontIsPaid,
             pass?["isActivePass"]?.GetValue<bool>() == true,
             prefs["MissionPassPurchaseHeld"] is JsonValue h && h.TryGetValue<int>(out var held) && held == 1,
-            pass?["checkPoints"]?[0]?["rewardDataFree"]?["isClaimed"]?.GetValue<bool>() == true);
+            pass?["checkPoints"]?[0]?["rewardDataFree"]?["isClaimed"]?.GetValue<bool>() == true,
+            tournamentOwed,
+            weekly?["_checkPointsStatus"] is JsonArray status && status.FirstOrDefault(c => c?["Item1"]?.GetValue<int>() == 0)?["Item3"]?.GetValue<bool>() == true);
     }
 
     private static T? Parse<T>(JsonObject prefs, string key) where T : class

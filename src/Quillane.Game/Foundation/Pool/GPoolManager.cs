@@ -111,6 +111,24 @@ public sealed class GPoolManager : SingletonMono<GPoolManager>
             DespawnPool(pool);
     }
 
+    /// <summary>
+    /// Destroys the free copies of every template that <paramref name="release"/> picks: a pool keeps what it
+    /// once needed for good, so the kinds of every level played would otherwise stay built. Copies handed out
+    /// are left alone, and a pool let go of builds anew when asked again.
+    /// </summary>
+    /// <returns>The templates whose free copies went.</returns>
+    public List<NodeTemplate> ReleaseFree(Func<NodeTemplate, bool> release)
+    {
+        var released = new List<NodeTemplate>();
+        foreach (var pool in m_Pools)
+            if (pool.FreeCount > 0 && release(pool.gameObject))
+            {
+                pool.DestroyFree();
+                released.Add(pool.gameObject);
+            }
+        return released;
+    }
+
     public void DespawnAndReset(ObjectPool pool, Node copy)
     {
         copy.SetActive(false);
@@ -157,6 +175,13 @@ public sealed class GPoolManager : SingletonMono<GPoolManager>
         public Node Create(Scene scene) => scene.Add(gameObject.Instantiate());
 
         public int FreeCount => _objectPool.Count;
+
+        public void DestroyFree()
+        {
+            while (_objectPool.TryPop(out var copy))
+                if (copy.Alive())
+                    copy.Destroy();
+        }
 
         public void Push(Node copy)
         {

@@ -19,6 +19,7 @@ public sealed class ObjectLoader : SingletonMono<ObjectLoader>
         public readonly Dictionary<ObjectGroup, List<ObjectTemplate>> container = [];
         public readonly Dictionary<string, ObjectTemplate> miniBooster = new(StringComparer.Ordinal);
         public readonly Dictionary<string, Sprite> icons = new(StringComparer.Ordinal);
+        public readonly List<Sprite> iconsLetGo = [];
         public bool loaded;
     }
 
@@ -62,6 +63,28 @@ public sealed class ObjectLoader : SingletonMono<ObjectLoader>
         icon = Sprite.FromImage(template.Kind.Icon, name: name);
         c.icons[name] = icon;
         return icon;
+    }
+
+    /// <summary>
+    /// Keeps the goal icons of the named templates only, between levels once the last one's cards are gone:
+    /// the kinds of every level played before would otherwise keep theirs for the rest of the run. The others
+    /// are disposed at the next call, a level later, when nothing can still be drawing them; asked for again,
+    /// an icon is drawn again, the same as before.
+    /// </summary>
+    public static void KeepIconsOnly(IEnumerable<string> names)
+    {
+        var c = state.Value;
+        foreach (var icon in c.iconsLetGo)
+            icon.Dispose();
+        c.iconsLetGo.Clear();
+        var keep = new HashSet<string>(names, StringComparer.Ordinal);
+        foreach (var (name, icon) in c.icons.Where(e => !keep.Contains(e.Key)).ToList())
+        {
+            c.icons.Remove(name);
+            c.iconsLetGo.Add(icon);
+            if (c.names.TryGetValue(name, out var template))
+                template.Kind.ForgetIcon();
+        }
     }
 
     /// <summary>The groups that have a list: every category but three, every colour group but one, every shape but one.</summary>

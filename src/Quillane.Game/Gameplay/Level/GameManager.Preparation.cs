@@ -185,9 +185,27 @@ public sealed partial class GameManager
             ClearPreviousLevelSetup();
         }
         PrepareLevel();
+        LetGoOfOtherKinds();
         // Between levels is where the last one's buffers and garbage have been let go.
         NativeHeap.ReleaseBetweenLevels();
     }
+
+    /// <summary>
+    /// Once the last level's objects are back in the pool: only the coming level's kinds keep their goal icons,
+    /// their free copies and their models; the others are made again, as for a new kind, if a later level
+    /// brings them back.
+    /// </summary>
+    private static void LetGoOfOtherKinds()
+    {
+        ObjectLoader.KeepIconsOnly(LevelManager.SelectedGoalObjects.Select(o => o.Name));
+        var coming = LevelManager.SelectedGoalObjects.Concat(LevelManager.SelectedJunkObjects).Select(o => o.Template).ToHashSet();
+        foreach (var released in GPoolManager.I.ReleaseFree(t => !coming.Contains(t) && KindOf(t) is not null))
+            KindOf(released)!.Kind.ForgetModel();
+    }
+
+    /// <summary>The catalogue entry whose board objects the pool copies from <paramref name="template"/>, if any.</summary>
+    private static ObjectTemplate? KindOf(NodeTemplate template) =>
+        ObjectLoader.Names.TryGetValue(template.Name, out var kind) && kind.Template == template ? kind : null;
 
     public void OnQuitGameplay()
     {

@@ -229,12 +229,21 @@ public abstract class MissionPassRewardView : Component, IClaimable, IReward, IE
     {
     }
 
-    /// <summary>Marks this side claimed, pays its rewards from the cell and lets the pass redraw.</summary>
+    /// <summary>
+    /// Marks this side claimed and keeps the record, then pays its rewards from the cell and lets the
+    /// pass redraw. The record is written here, in the tick that pays, so that the claim and the goods
+    /// reach the disk together: the pass's own save afterwards may find nothing to save to (a season
+    /// whose stages did not all build), and a claim kept only in memory is read back unclaimed.
+    /// </summary>
     protected void Claim(bool vip)
     {
         if (_missionPassManager?.UserProgress is not { } progress || progress.GetCheckPoint(checkPointIndex) is not { } saved)
             return;
-        (vip ? saved.rewardDataVip : saved.rewardDataFree).isClaimed = true;
+        var side = vip ? saved.rewardDataVip : saved.rewardDataFree;
+        if (side.isClaimed)
+            return;
+        side.isClaimed = true;
+        progress.SaveData();
         var pay = MissionPassActionsRequired.OnGetReward ?? throw new InvalidOperationException("You must set action OnGetReward before claim reward");
         pay(GetRewards(), MissionPassUtilities.StageCentre(chestReward is { ActiveSelf: true } ? chestReward : singleReward ?? Node));
         _rewardViewDelegate?.OnClaim();
