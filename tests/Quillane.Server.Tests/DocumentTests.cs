@@ -136,6 +136,78 @@ public sealed class DocumentTests
 
     [Theory]
     [MemberData(nameof(Backend.Kinds), MemberType = typeof(Backend))]
+    public async Task Team_mates_listening_in_the_game_s_form_get_every_line_once_in_order_while_lines_pour_in_at_once(string kind)
+    {
+        await using var world = await TestWorld.CreateAsync(kind);
+        // The game's window of fifty, nearly full before the listeners open: the new lines push the oldest out.
+        const int Window = 50, PerPlayer = 20;
+        for (var i = 0; i < 20; i++)
+            await world.Alice.AddAsync("UserChat", new JsonObject { ["channel"] = world.Team, ["message"] = $"earlier {i}" });
+        var steps = new JsonArray(
+            new JsonObject { ["method"] = "whereEqualTo", ["value"] = new JsonArray("channel", world.Team) },
+            new JsonObject { ["method"] = "orderByDescending", ["value"] = "updatedAt" },
+            new JsonObject { ["method"] = "limit", ["value"] = Window });
+        // Well inside the half minute after which a listener's query runs afresh and would make up for a lost change.
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(20));
+
+        // A listener as the game keeps one: the ids that left and the rows that came go, then each row goes in at its place.
+        async Task<(List<JsonObject> Result, Dictionary<string, int> Arrivals)> ListenAsync(BackendClient player, int lines, TaskCompletionSource opened)
+        {
+            using var http = new HttpClient { BaseAddress = world.Address, Timeout = Timeout.InfiniteTimeSpan };
+            http.DefaultRequestHeaders.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", player.IdToken);
+            using var response = await http.GetAsync($"v1/docs/listen?collection=UserChat&steps={Uri.EscapeDataString(steps.ToJsonString())}&changes=2",
+                HttpCompletionOption.ResponseHeadersRead, timeout.Token);
+            using var reader = new StreamReader(await response.Content.ReadAsStreamAsync(timeout.Token));
+            var result = new List<JsonObject>();
+            var arrivals = new Dictionary<string, int>();
+            string? name = null;
+            while (arrivals.Count < lines && await reader.ReadLineAsync(timeout.Token) is { } line)
+            {
+                if (line.StartsWith("event:", StringComparison.Ordinal))
+                    name = line[6..].Trim();
+                if (!line.StartsWith("data:", StringComparison.Ordinal))
+                    continue;
+                var data = JsonNode.Parse(line[5..])!.AsObject();
+                var docs = data["docs"]!.AsArray().Select(d => d!.AsObject()).ToList();
+                if (name != "changes")
+                {
+                    result = docs;
+                    opened.TrySetResult();
+                    continue;
+                }
+                name = null;
+                var leaving = data["removed"]!.AsArray().Select(id => id!.GetValue<string>()).Concat(docs.Select(d => d["id"]!.GetValue<string>())).ToHashSet();
+                result.RemoveAll(d => leaving.Contains(d["id"]!.GetValue<string>()));
+                foreach (var (doc, at) in docs.Zip(data["at"]!.AsArray().Select(a => a!.GetValue<int>())).OrderBy(p => p.Second))
+                {
+                    result.Insert(at, doc);
+                    var id = doc["id"]!.GetValue<string>();
+                    arrivals[id] = arrivals.GetValueOrDefault(id) + 1;
+                }
+            }
+            return (result, arrivals);
+        }
+
+        var opened = new[] { new TaskCompletionSource(), new TaskCompletionSource() };
+        var listeners = new[] { ListenAsync(world.Alice, 2 * PerPlayer, opened[0]), ListenAsync(world.Bob, 2 * PerPlayer, opened[1]) };
+        await Task.WhenAll(opened.Select(o => o.Task)).WaitAsync(timeout.Token);
+        var posted = await Task.WhenAll(new[] { world.Alice, world.Bob }.SelectMany(player => Enumerable.Range(0, PerPlayer)
+            .Select(i => player.AddAsync("UserChat", new JsonObject { ["channel"] = world.Team, ["message"] = $"{player.Uid} {i}" }))));
+        var fresh = (await world.Alice.QueryAsync("UserChat",
+            [QueryStep.WhereEqualTo("channel", world.Team), QueryStep.OrderByDescending("updatedAt"), QueryStep.Limit(Window)])).Select(d => d.Id).ToList();
+        foreach (var (result, arrivals) in await Task.WhenAll(listeners))
+        {
+            // Each line came once, lines a stream was told of in one event included, and the result is the query's.
+            Assert.Equal(posted.Order(), arrivals.Keys.Order());
+            Assert.All(arrivals.Values, n => Assert.Equal(1, n));
+            Assert.Equal(fresh, result.Select(d => d["id"]!.GetValue<string>()));
+            var times = result.Select(d => d["data"]!["updatedAt"]!.GetValue<long>()).ToList();
+            Assert.Equal(times.OrderDescending(), times);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Backend.Kinds), MemberType = typeof(Backend))]
     public async Task A_live_result_taken_in_change_by_change_always_equals_the_query_run_afresh(string kind)
     {
         await using var world = await TestWorld.CreateAsync(kind);

@@ -155,6 +155,48 @@ public sealed class GameSession : IGameSession
             Collect(child, canvas, wanted, into);
     }
 
+    public string[] PoorText(float smallest)
+    {
+        var poor = new List<string>();
+        var labels = new List<Node>();
+        foreach (var canvas in _world.Stage.Canvases)
+            if (canvas.IsActiveAndEnabled)
+                Shown(canvas.Node, canvas, labels);
+        foreach (var node in labels)
+        {
+            var label = node.GetComponent<Label>()!;
+            var text = StripTags(label.VisibleText);
+            if (text.Length == 0 || label.Color.A <= 0.05f)
+                continue;
+            var content = label.ContentRect;
+            var a = _world.Stage.NodeToStage(node, content.Min);
+            var b = _world.Stage.NodeToStage(node, content.Max);
+            // The label's scale on the stage, from how tall one local unit stands there.
+            var scale = Vector2.Distance(_world.Stage.NodeToStage(node, Vector2.Zero), _world.Stage.NodeToStage(node, Vector2.UnitY));
+            var size = label.RenderedSize * scale;
+            if (size < smallest - 0.5f)
+                poor.Add($"small {size:0} '{text}' at {node.Path}");
+            if (Math.Min(a.X, b.X) < -1 || Math.Max(a.X, b.X) > Stage.Width + 1)
+                poor.Add($"past the side '{text}' ({Math.Min(a.X, b.X):0} to {Math.Max(a.X, b.X):0}) at {node.Path}");
+        }
+        return [.. poor];
+    }
+
+    /// <summary>The labels a picture of the canvas shows, as <see cref="Collect(Node, Canvas, Func{Node, bool}, List{NodeInfo})"/> walks it.</summary>
+    private static void Shown(Node node, Canvas canvas, List<Node> into)
+    {
+        if (!node.ActiveInHierarchy)
+            return;
+        if (node.GetComponent<Canvas>() is { } nested && nested != canvas && (nested.OverrideSorting || !nested.Enabled))
+            return;
+        if (node.GetComponent<CanvasGroup>() is { Alpha: <= 0.01f })
+            return;
+        if (node.Rect is not null && node.GetComponent<Label>() is { IsActiveAndEnabled: true })
+            into.Add(node);
+        foreach (var child in node.Children)
+            Shown(child, canvas, into);
+    }
+
     private static readonly System.Text.RegularExpressions.Regex Tags = new("<[^<>]+>", System.Text.RegularExpressions.RegexOptions.Compiled);
 
     /// <summary>The text as a player reads it: rich-text tags left out, line breaks as spaces.</summary>

@@ -57,6 +57,12 @@ public interface IGameSession : IDisposable
     /// <summary>Draws the whole game picture (3D and UI) into a PNG, with no window.</summary>
     void SaveShot(string path, int width, int height);
 
+    /// <summary>
+    /// Text on the screen that reads badly: drawn under <paramref name="smallest"/> stage units high,
+    /// or reaching past the stage's sides; one line each, with its size and place.
+    /// </summary>
+    string[] PoorText(float smallest);
+
     /// <summary>Stops at once, writing nothing more, as a killed process would.</summary>
     void Abandon();
 

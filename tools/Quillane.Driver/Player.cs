@@ -237,6 +237,9 @@ public sealed class Player : IDisposable
         return this;
     }
 
+    /// <summary>Text on the screen drawn under <paramref name="smallest"/> stage units or past the stage's sides.</summary>
+    public string[] PoorText(float smallest = 30) => _session.PoorText(smallest);
+
     public string? Pref(string key) => _session.ReadPref(key);
 
     public int PrefInt(string key, int fallback = 0) => int.TryParse(_session.ReadPref(key), out var v) ? v : fallback;

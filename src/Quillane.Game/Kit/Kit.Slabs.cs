@@ -54,7 +54,11 @@ public static partial class Kit
         else if (icon is not null)
             face.Add(Picture(icon, MathF.Min(faceSize.X, faceSize.Y) * 0.86f).CentredAt(new Vector2(0.5f)));
         else if (label is not null)
-            face.Add(Heading(label, MathF.Min(faceSize.Y * 0.56f, 90), tone, faceSize.X - 24).CentredAt(new Vector2(0.5f), new Vector2(0, -faceSize.Y * 0.02f)));
+        {
+            // A long label shrinks to leave the face a margin on each side, so its outline never meets the rim.
+            var room = faceSize.X - MathF.Max(48, faceSize.X * 0.14f);
+            face.Add(Heading(label, MathF.Min(faceSize.Y * 0.56f, 90), tone, room).CentredAt(new Vector2(0.5f), new Vector2(0, -faceSize.Y * 0.02f)));
+        }
         var button = node.AddComponent<Button>();
         if (onClick is not null)
             button.Clicked += onClick;

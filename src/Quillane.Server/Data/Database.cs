@@ -10,11 +10,16 @@ public abstract class Database(SqlDialect dialect, ChangeBus bus) : IAsyncDispos
 {
     public SqlDialect Dialect { get; } = dialect;
     protected ChangeBus Bus { get; } = bus;
-    readonly System.Threading.Channels.Channel<ChangeEvent> announced = System.Threading.Channels.Channel.CreateUnbounded<ChangeEvent>(new() { SingleReader = true });
-    Task? announcing;
+    readonly System.Collections.Concurrent.ConcurrentQueue<ChangeEvent> announced = new();
+    /// <summary>Wakes the announcer straight from the writer, with no hop through the shared work queue.</summary>
+    readonly SemaphoreSlim announcing = new(0);
+    /// <summary>1 once the announcer has been woken for what is queued and has not yet looked.</summary>
+    int woken;
+    volatile bool stopAnnouncing;
+    Task? announcer;
 
     /// <summary>
-    /// Hands a committed change to the listeners, in commit order, on a worker of its own so that the writer goes on
+    /// Hands a committed change to the listeners, in commit order, on a thread of its own so that the writer goes on
     /// at once. The end of a session is told before the write is answered, so no request is let in by it afterwards.
     /// </summary>
     protected void Announce(ChangeEvent change)
@@ -24,36 +29,50 @@ public abstract class Database(SqlDialect dialect, ChangeBus bus) : IAsyncDispos
             Bus.Publish(change);
             return;
         }
-        if (announcing is null)
+        if (announcer is null)
             lock (announced)
-                announcing ??= DedicatedThread.Start("Change announcer", () =>
+                announcer ??= DedicatedThread.Start("Change announcer", AnnounceLoop);
+        announced.Enqueue(change);
+        if (Interlocked.Exchange(ref woken, 1) == 0)
+            announcing.Release();
+    }
+
+    void AnnounceLoop()
+    {
+        while (true)
+        {
+            announcing.Wait();
+            // Reset before looking: a change queued after this is either seen below or wakes the loop again.
+            Volatile.Write(ref woken, 0);
+            while (announced.TryDequeue(out var next))
+            {
+                try
                 {
-                    while (announced.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
-                        while (announced.Reader.TryRead(out var next))
-                        {
-                            try
-                            {
-                                Bus.Publish(next);
-                            }
-                            catch (Exception)
-                            {
-                                // A listener that cannot take a change misses it; the others still get it.
-                            }
-                        }
-                });
-        announced.Writer.TryWrite(change);
+                    Bus.Publish(next);
+                }
+                catch (Exception)
+                {
+                    // A listener that cannot take a change misses it; the others still get it.
+                }
+            }
+            if (stopAnnouncing)
+                return;
+        }
     }
 
     /// <summary>Lets the announcer finish what it holds and end.</summary>
     protected Task StopAnnouncingAsync()
     {
-        announced.Writer.TryComplete();
-        return announcing ?? Task.CompletedTask;
+        stopAnnouncing = true;
+        if (announcer is null)
+            return Task.CompletedTask;
+        announcing.Release();
+        return announcer;
     }
 
     protected abstract Task<DbConnection> OpenAsync();
 
-    public async Task<T> ReadAsync<T>(Func<Tx, Task<T>> work)
+    public virtual async Task<T> ReadAsync<T>(Func<Tx, Task<T>> work)
     {
         await using var connection = await OpenAsync();
         return await work(new Tx(connection, null, Dialect));

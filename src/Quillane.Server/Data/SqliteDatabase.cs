@@ -57,6 +57,80 @@ public sealed class SqliteDatabase : Database
         return connection;
     }
 
+    /// <summary>A reader's connection, open, with the statements it has compiled.</summary>
+    sealed class Reader(SqliteConnection connection)
+    {
+        public SqliteConnection Connection { get; } = connection;
+        public Dictionary<string, DbCommand> Prepared { get; } = [];
+
+        public void Dispose()
+        {
+            foreach (var command in Prepared.Values)
+                command.Dispose();
+            Connection.Dispose();
+        }
+    }
+
+    /// <summary>Readers' connections not in use, the one used last on top.</summary>
+    readonly ConcurrentStack<Reader> readers = new();
+    int idleReaders;
+    /// <summary>Most idle readers' connections kept; a burst beyond them opens more and closes them after.</summary>
+    static readonly int MaxIdleReaders = Math.Clamp(Environment.ProcessorCount * 2, 4, 32);
+
+    /// <summary>
+    /// A read on a connection of this database's own, kept open with its compiled statements. Every connection
+    /// opened afresh passes one lock of the SQLite library that admits one opener at a time, and compiles its
+    /// statements again: with every request reading (the session, a rank, a listener's query) that lock became
+    /// a queue of its own on a busy server.
+    /// </summary>
+    public override async Task<T> ReadAsync<T>(Func<Tx, Task<T>> work)
+    {
+        if (closed)
+            throw new ObjectDisposedException(nameof(SqliteDatabase));
+        if (readers.TryPop(out var reader))
+            Interlocked.Decrement(ref idleReaders);
+        else
+            reader = new Reader((SqliteConnection)await OpenAsync());
+        T result;
+        try
+        {
+            result = await work(new Tx(reader.Connection, null, Dialect, reader.Prepared));
+        }
+        catch (Exception e) when (e is not Http.ApiException)
+        {
+            // A read that failed in the database may leave the connection in a state of its own: it is not used again.
+            // A refusal of the server's own rules comes after complete statements and leaves it as it was.
+            reader.Dispose();
+            throw;
+        }
+        catch
+        {
+            Return(reader);
+            throw;
+        }
+        Return(reader);
+        return result;
+    }
+
+    void Return(Reader reader)
+    {
+        if (closed)
+        {
+            reader.Dispose();
+            return;
+        }
+        if (Interlocked.Increment(ref idleReaders) > MaxIdleReaders)
+        {
+            Interlocked.Decrement(ref idleReaders);
+            reader.Dispose();
+            return;
+        }
+        readers.Push(reader);
+        // Closed meanwhile: the closing may have looked already.
+        while (closed && readers.TryPop(out var late))
+            late.Dispose();
+    }
+
     /// <summary>A write waiting for the writer, with what it answers.</summary>
     sealed record Pending(Func<Tx, Task<object?>> Work, TaskCompletionSource<object?> Done);
 
@@ -155,17 +229,17 @@ public sealed class SqliteDatabase : Database
             for (var i = 0; i < batch.Count; i++)
             {
                 var tx = new Tx(writerConnection, transaction, Dialect, prepared);
-                Control("SAVEPOINT write");
+                Control(ref savepoint, "SAVEPOINT write");
                 try
                 {
                     var value = batch[i].Work(tx).GetAwaiter().GetResult();
-                    Control("RELEASE write");
+                    Control(ref release, "RELEASE write");
                     outcomes[i] = (value, null, tx.Changes);
                 }
                 catch (Exception e)
                 {
-                    Control("ROLLBACK TO write");
-                    Control("RELEASE write");
+                    Control(ref rollback, "ROLLBACK TO write");
+                    Control(ref release, "RELEASE write");
                     outcomes[i] = (null, e, null);
                 }
             }
@@ -192,15 +266,29 @@ public sealed class SqliteDatabase : Database
         }
     }
 
+    /// <summary>The savepoint statements, compiled once on the writer's connection.</summary>
+    SQLitePCL.sqlite3_stmt? savepoint, release, rollback;
+
     /// <summary>A savepoint statement, straight to SQLite: two of them frame every write.</summary>
-    void Control(string sql)
+    void Control(ref SQLitePCL.sqlite3_stmt? statement, string sql)
     {
-        var code = SQLitePCL.raw.sqlite3_exec(writerConnection!.Handle, sql);
-        SqliteException.ThrowExceptionForRC(code, writerConnection.Handle);
+        var handle = writerConnection!.Handle;
+        if (statement is null)
+        {
+            SqliteException.ThrowExceptionForRC(SQLitePCL.raw.sqlite3_prepare_v2(handle, sql, out var made), handle);
+            statement = made;
+        }
+        var code = SQLitePCL.raw.sqlite3_step(statement);
+        SQLitePCL.raw.sqlite3_reset(statement);
+        if (code != SQLitePCL.raw.SQLITE_DONE)
+            SqliteException.ThrowExceptionForRC(code, handle);
     }
 
     void CloseWriter()
     {
+        foreach (var statement in new[] { savepoint, release, rollback })
+            statement?.Dispose();
+        savepoint = release = rollback = null;
         foreach (var command in prepared.Values)
             command.Dispose();
         prepared.Clear();
@@ -273,6 +361,8 @@ public sealed class SqliteDatabase : Database
             pending.Done.TrySetException(new ObjectDisposedException(nameof(SqliteDatabase)));
         queue.Clear();
         CloseWriter();
+        while (readers.TryPop(out var reader))
+            reader.Dispose();
         await StopAnnouncingAsync().ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
         await stopping.CancelAsync();
         if (checkpointer is not null)

@@ -9,11 +9,21 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
     public List<ChangeEvent> Changes { get; } = [];
 
     public void Changed(string collection, string id, params IEnumerable<string?> keys) =>
-        Changes.Add(new ChangeEvent(collection, id, keys.Where(k => !string.IsNullOrEmpty(k)).Distinct().ToArray()!));
+        Changes.Add(new ChangeEvent(collection, id, Distinct(keys)));
 
     /// <summary>A document written (<paramref name="data"/> its JSON) or deleted (null).</summary>
     public void Changed(string collection, string id, string? data, IEnumerable<string?> keys) =>
-        Changes.Add(new ChangeEvent(collection, id, keys.Where(k => !string.IsNullOrEmpty(k)).Distinct().ToArray()!, data, data is null));
+        Changes.Add(new ChangeEvent(collection, id, Distinct(keys), data, data is null));
+
+    /// <summary>The keys given, each once and in their order, without empty ones: a handful, so a list is quicker than a set.</summary>
+    static string[] Distinct(IEnumerable<string?> keys)
+    {
+        var kept = new List<string>(4);
+        foreach (var key in keys)
+            if (!string.IsNullOrEmpty(key) && !kept.Contains(key))
+                kept.Add(key);
+        return [.. kept];
+    }
 
     /// <summary>A document written whose change its own statement already told the other instances.</summary>
     public void ChangedAndTold(string collection, string id, string? data, string[] keys)

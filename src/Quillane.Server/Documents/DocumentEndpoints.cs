@@ -52,7 +52,7 @@ public static class DocumentEndpoints
             var body = await RequestBody.ReadAsync(context.Request);
             var collection = Collections.Parse(Json.Text(body["collection"]));
             var data = body["data"] as JsonObject ?? throw ApiException.BadRequest("data must be a JSON object.");
-            var id = await db.WriteAsync(tx => writes.AddAsync(tx, caller, collection, data), LockFor(collection, caller, data));
+            var id = await db.WriteAsync(writes.Add(caller, collection, data), LockFor(collection, caller, data));
             return Results.Json(new JsonObject { ["id"] = id });
         }));
 

@@ -24,6 +24,13 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
     static readonly TimeSpan Heartbeat = TimeSpan.FromSeconds(20);
     static readonly TimeSpan Refresh = TimeSpan.FromSeconds(30);
     static readonly TimeSpan Beat = TimeSpan.FromSeconds(5);
+    /// <summary>
+    /// The heartbeat wakes one of this many shares of the streams at each of its ticks, so that a busy server never
+    /// finds thousands of streams woken at the same instant.
+    /// </summary>
+    const int BeatShares = 10;
+    int beatTick;
+    int nextSlot;
     readonly ConcurrentDictionary<string, int> perSession = new();
     readonly Dictionary<string, LiveQuery> live = [];
     readonly ConcurrentDictionary<LiveQuery, byte> queries = new();
@@ -31,9 +38,16 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
     IDisposable? subscription;
 
     /// <summary>What a stream must hear of besides its query: its session ending, its caller's own document changing.</summary>
-    sealed class Watcher(Caller caller, Action wake)
+    sealed class Watcher(Caller caller, Action wake, int slot)
     {
         public Caller Caller { get; } = caller;
+        /// <summary>The share of the heartbeat's ticks that wakes this stream.</summary>
+        public int Slot { get; } = slot;
+        /// <summary>
+        /// How long this stream goes between looks at its right to read: half a minute and up to ten seconds more,
+        /// so that streams opened together (every player after a restart) do not all look in the same second.
+        /// </summary>
+        public TimeSpan Refresh { get; } = Listening.Refresh + TimeSpan.FromMilliseconds(Random.Shared.Next(10_000));
         public volatile bool Ended;
         public volatile bool Recheck = true;
         /// <summary>Set by the heartbeat: the stream looks whether a ping or a refresh is due.</summary>
@@ -55,12 +69,15 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
                 subscription ??= bus.Subscribe(Dispatch);
                 heartbeat ??= new Timer(_ =>
                 {
+                    var share = Interlocked.Increment(ref beatTick) % BeatShares;
                     foreach (var (watcher, _) in watchers)
                     {
+                        if (watcher.Slot != share)
+                            continue;
                         watcher.Beat = true;
                         watcher.Wake();
                     }
-                }, null, Beat, Beat);
+                }, null, Beat / BeatShares, Beat / BeatShares);
                 lifetime.ApplicationStopped.Register(() => heartbeat.Dispose());
             }
     }
@@ -161,7 +178,7 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
         Action wake = wakeup.Wake;
         using var onAbort = aborted.Register(wake);
 
-        var watcher = new Watcher(caller, wake);
+        var watcher = new Watcher(caller, wake, (int)((uint)Interlocked.Increment(ref nextSlot) % BeatShares));
         watchers[watcher] = 0;
         var shared = Join(caller, query, wake);
         try
@@ -179,7 +196,7 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
             var lastWrite = DateTime.UtcNow;
             while (!aborted.IsCancellationRequested)
             {
-                if (watcher.Recheck || DateTime.UtcNow - lastCheck > Refresh)
+                if (watcher.Recheck || DateTime.UtcNow - lastCheck > watcher.Refresh)
                 {
                     watcher.Recheck = false;
                     lastCheck = DateTime.UtcNow;
@@ -208,7 +225,7 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
                         break;
                     watcher.Beat = false;
                     var now = DateTime.UtcNow;
-                    if (now - lastCheck > Refresh)
+                    if (now - lastCheck > watcher.Refresh)
                     {
                         if (now - shared.LastQueried > Refresh)
                             shared.Refresh();

@@ -45,7 +45,7 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
     /// departure after version <see cref="departedAfter"/> is here, so a stream at that version or later is told
     /// which of its rows went; one further behind gets the whole result.
     /// </summary>
-    readonly Queue<(long Version, string Id)> departed = new();
+    readonly List<(long Version, string Id)> departed = [];
     long departedAfter;
     const int MaxDeparted = 256;
     readonly TaskCompletionSource ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -60,9 +60,14 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
     /// <summary>Notes that a row leaves the result in the version about to be made.</summary>
     void Depart(string id)
     {
-        departed.Enqueue((version + 1, id));
-        if (departed.Count > MaxDeparted)
-            departedAfter = departed.Dequeue().Version;
+        departed.Add((version + 1, id));
+        // Trimmed in steps, so that most departures move nothing.
+        if (departed.Count > 2 * MaxDeparted)
+        {
+            var drop = departed.Count - MaxDeparted;
+            departedAfter = departed[drop - 1].Version;
+            departed.RemoveRange(0, drop);
+        }
     }
 
     public bool Concerns(ChangeEvent change) => change.Collection == Query.Collection && partitions.All(change.Keys.Contains);
@@ -397,19 +402,23 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
 
     string PlacedSince(long since)
     {
-        var gone = departed.Where(d => d.Version > since).Select(d => d.Id).ToHashSet();
+        // Departures are kept in version order: those after the stream's version are the last few.
+        HashSet<string>? gone = null;
+        for (var i = departed.Count - 1; i >= 0 && departed[i].Version > since; i--)
+            (gone ??= []).Add(departed[i].Id);
         var text = new StringBuilder("event: changes\ndata: {\"removed\":[");
         var first = true;
-        foreach (var id in gone)
-        {
-            text.Append(first ? "" : ",").Append(Quote(id));
-            first = false;
-        }
+        if (gone is not null)
+            foreach (var id in gone)
+            {
+                text.Append(first ? "" : ",").Append(Quote(id));
+                first = false;
+            }
         var at = new StringBuilder("],\"at\":[");
         var docs = new StringBuilder("],\"docs\":[");
         first = true;
         for (var i = 0; i < rows.Count; i++)
-            if (rows[i].Version > since || gone.Contains(rows[i].Id))
+            if (rows[i].Version > since || gone?.Contains(rows[i].Id) == true)
             {
                 at.Append(first ? "" : ",").Append(i);
                 docs.Append(first ? "" : ",").Append(rows[i].Entry);

@@ -18,10 +18,14 @@ public sealed class WriteRules(ServerOptions options)
     static readonly TimeSpan MaxMailLife = TimeSpan.FromDays(30);
     static readonly TimeSpan NoticeWindow = TimeSpan.FromMinutes(5);
 
-    public async Task<string> AddAsync(Tx tx, Caller caller, string collection, JsonObject data) => collection switch
+    /// <summary>
+    /// Checks a new document and makes it ready before the write; what is left (the statements) runs in the write's
+    /// transaction. Everything that needs no database is done here, so the one writer holds it only for the statements.
+    /// </summary>
+    public Func<Tx, Task<string>> Add(Caller caller, string collection, JsonObject data) => collection switch
     {
-        Collections.Chat => await AddChatAsync(tx, caller, data),
-        Collections.Mail => await SendMailAsync(tx, caller, data),
+        Collections.Chat => AddChat(caller, data),
+        Collections.Mail => tx => SendMailAsync(tx, caller, data),
         _ => throw ApiException.Forbidden("Clients do not create documents here."),
     };
 
@@ -99,7 +103,7 @@ public sealed class WriteRules(ServerOptions options)
     static readonly string[] MemberKinds = ["normal", "donate_live", "donate_coin"];
     const string NoticeKind = "notification";
 
-    async Task<string> AddChatAsync(Tx tx, Caller caller, JsonObject data)
+    Func<Tx, Task<string>> AddChat(Caller caller, JsonObject data)
     {
         var channel = Ids.Segment(Json.Text(data["channel"]), "channel");
         var type = Json.Text(data["typeChat"]) ?? "normal";
@@ -108,9 +112,9 @@ public sealed class WriteRules(ServerOptions options)
             throw ApiException.BadRequest("The message is too long.");
         if (type != NoticeKind && !MemberKinds.Contains(type))
             throw ApiException.BadRequest("Unknown kind of chat line.");
-        if (type is not ("donate_live" or "donate_coin"))
-            await tx.LockSharedAsync(Functions.TeamFunctions.ChatLock(channel));
         var isRequest = type is "donate_live" or "donate_coin";
+        var ttl = Expiry(data["ttl"], MaxChatLife, MaxChatLife);
+        var isPublic = isRequest || Json.Flag(data["isPublic"]) == true;
         JsonObject Line(string text) => new()
         {
             ["channel"] = channel,
@@ -119,25 +123,30 @@ public sealed class WriteRules(ServerOptions options)
             ["typeChat"] = type,
             ["createdAt"] = 0,
             ["updatedAt"] = 0,
-            ["ttl"] = Expiry(data["ttl"], MaxChatLife, MaxChatLife),
-            ["isPublic"] = isRequest || Json.Flag(data["isPublic"]) == true,
+            ["ttl"] = ttl,
+            ["isPublic"] = isPublic,
             ["donated"] = 0,
             ["idMemberDonate"] = new JsonArray(),
         };
         var id = Ids.NewId();
         if (type != NoticeKind)
         {
-            // The statement that moves the channel's clock reads the membership itself, after the channel's lock: a
-            // statement less (on PostgreSQL, a round trip).
-            if (!await StoreLineAsync(tx, channel, id, Line(message), caller.Uid))
-                throw ApiException.Forbidden("Only members write in a team's chat.");
-            return id;
+            var line = Line(message);
+            return async tx =>
+            {
+                if (!isRequest)
+                    await tx.LockSharedAsync(Functions.TeamFunctions.ChatLock(channel));
+                // The statement that moves the channel's clock reads the membership itself, after the channel's lock: a
+                // statement less (on PostgreSQL, a round trip).
+                if (!await StoreLineAsync(tx, channel, id, line, caller.Uid))
+                    throw ApiException.Forbidden("Only members write in a team's chat.");
+                return id;
+            };
         }
-        var member = await ReadRules.GuildOfAsync(tx, caller.Uid) == channel;
-        if (!member && type != NoticeKind)
-            throw ApiException.Forbidden("Only members write in a team's chat.");
-        if (type == NoticeKind)
+        return async tx =>
         {
+            await tx.LockSharedAsync(Functions.TeamFunctions.ChatLock(channel));
+            var member = await ReadRules.GuildOfAsync(tx, caller.Uid) == channel;
             // A notice tells the member's own join or leave, once, in the words the server gives it.
             var table = member ? "join_notices" : "left_notices";
             var used = await tx.ExecAsync($"DELETE FROM {table} WHERE uid = @u AND guild_id = @g AND expires > @now",
@@ -145,10 +154,9 @@ public sealed class WriteRules(ServerOptions options)
             if (used == 0)
                 throw member ? ApiException.Forbidden("A notice follows the member's own join.") : ApiException.Forbidden("Only members write in a team's chat.");
             var user = await DocumentStore.GetAsync(tx, Collections.User, caller.Uid);
-            message = (Json.Text(user?["displayName"]) ?? "") + (member ? " joined the team" : " left the team");
-        }
-        await StoreLineAsync(tx, channel, id, Line(message), null);
-        return id;
+            await StoreLineAsync(tx, channel, id, Line((Json.Text(user?["displayName"]) ?? "") + (member ? " joined the team" : " left the team")), null);
+            return id;
+        };
     }
 
     /// <summary>

@@ -220,27 +220,29 @@ public sealed class LeaderboardService(ServerOptions options)
                 net[(f, value)] = net.GetValueOrDefault((f, value)) + delta;
                 blocks[(f, value >> BucketBits)] = blocks.GetValueOrDefault((f, value >> BucketBits)) + delta;
             }
-        var parameters = new List<(string, object?)> { ("@b", board) };
+        // Each statement with only its own values: on SQLite every value given is looked up by name in the statement.
+        List<(string, object?)> countValues = [("@b", board)], blockValues = [("@b", board)];
         var statements = new[]
         {
-            Moves("lb_counts", "value", "c", net.Select(n => (n.Key.Filter, n.Key.Value, n.Value)), parameters),
-            Moves("lb_buckets", "bucket", "k", blocks.Select(n => (n.Key.Filter, n.Key.Bucket, n.Value)), parameters),
-        }.OfType<string>().ToList();
+            (Sql: Moves("lb_counts", "value", "c", net.Select(n => (n.Key.Filter, n.Key.Value, n.Value)), countValues), Values: countValues),
+            (Sql: Moves("lb_buckets", "bucket", "k", blocks.Select(n => (n.Key.Filter, n.Key.Bucket, n.Value)), blockValues), Values: blockValues),
+        }.Where(s => s.Sql is not null).ToList();
         if (statements.Count == 0)
             return;
         if (tx.Dialect.IsPostgres)
         {
             // Both tables in one round trip. Every such statement has the same shape, so two of them take their count
             // rows in the same order.
-            var both = "WITH " + string.Join(", ", statements.Select((sql, i) => $"m{i} AS ({sql})")) + " SELECT 1";
+            var both = "WITH " + string.Join(", ", statements.Select((s, i) => $"m{i} AS ({s.Sql})")) + " SELECT 1";
+            List<(string, object?)> parameters = [("@b", board), .. statements.SelectMany(s => s.Values.Skip(1))];
             if (last)
                 await tx.LastExecAsync(both, parameters);
             else
                 await tx.ExecAsync(both, parameters);
         }
         else
-            foreach (var sql in statements)
-                await tx.ExecAsync(sql, parameters);
+            foreach (var (sql, values) in statements)
+                await tx.ExecAsync(sql!, values);
     }
 
     /// <summary>
@@ -249,19 +251,39 @@ public sealed class LeaderboardService(ServerOptions options)
     /// </summary>
     static string? Moves(string table, string key, string prefix, IEnumerable<(string Filter, long Key, int Delta)> moves, List<(string, object?)> parameters)
     {
-        var changes = moves.Where(m => m.Delta != 0).OrderBy(m => m.Filter, StringComparer.Ordinal).ThenBy(m => m.Key).ToList();
+        var changes = new List<(string Filter, long Key, int Delta)>(4);
+        foreach (var move in moves)
+            if (move.Delta != 0)
+                changes.Add(move);
         if (changes.Count == 0)
             return null;
-        var rows = new List<string>();
+        changes.Sort(static (a, b) => string.CompareOrdinal(a.Filter, b.Filter) is var c and not 0 ? c : a.Key.CompareTo(b.Key));
         for (var i = 0; i < changes.Count; i++)
         {
-            parameters.Add(($"@{prefix}f{i}", changes[i].Filter));
-            parameters.Add(($"@{prefix}k{i}", changes[i].Key));
-            parameters.Add(($"@{prefix}d{i}", (long)changes[i].Delta));
-            rows.Add($"(@b, @{prefix}f{i}, @{prefix}k{i}, @{prefix}d{i})");
+            var names = ParameterNames(prefix, i);
+            parameters.Add((names.Filter, changes[i].Filter));
+            parameters.Add((names.Key, changes[i].Key));
+            parameters.Add((names.Delta, (long)changes[i].Delta));
         }
-        return $"INSERT INTO {table} (board, filter, {key}, n) VALUES {string.Join(", ", rows)} ON CONFLICT (board, filter, {key}) DO UPDATE SET n = {table}.n + excluded.n";
+        // The statement depends only on the table and the number of moves: made once for each.
+        return MovesSql.GetOrAdd((table, key, prefix, changes.Count), static shape =>
+        {
+            var rows = Enumerable.Range(0, shape.Count).Select(i => ParameterNames(shape.Prefix, i)).Select(n => $"(@b, {n.Filter}, {n.Key}, {n.Delta})");
+            return $"INSERT INTO {shape.Table} (board, filter, {shape.Key}, n) VALUES {string.Join(", ", rows)} " +
+                $"ON CONFLICT (board, filter, {shape.Key}) DO UPDATE SET n = {shape.Table}.n + excluded.n";
+        });
     }
+
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<(string Table, string Key, string Prefix, int Count), string> MovesSql = new();
+
+    static (string Filter, string Key, string Delta) ParameterNames(string prefix, int i) => (prefix, i) switch
+    {
+        ("c", 0) => ("@cf0", "@ck0", "@cd0"),
+        ("c", 1) => ("@cf1", "@ck1", "@cd1"),
+        ("k", 0) => ("@kf0", "@kk0", "@kd0"),
+        ("k", 1) => ("@kf1", "@kk1", "@kd1"),
+        _ => ($"@{prefix}f{i}", $"@{prefix}k{i}", $"@{prefix}d{i}"),
+    };
 
     /// <summary>Takes away the counts that no row stands in any more.</summary>
     public static Task SweepEmptyCountsAsync(Database db) => db.WriteAsync(async tx =>

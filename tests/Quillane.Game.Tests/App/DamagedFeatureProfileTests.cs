@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Quillane.Desktop;
 using Quillane.Driver;
+using Quillane.Platform.Store;
 
 namespace Quillane.Game.Tests.App;
 
@@ -38,6 +39,54 @@ public sealed class DamagedFeatureProfileTests(DamagedFeatureProfileTests.Featur
         StartsOpensAndPlays(copy.Folder, $"stored values: {kind}");
     }
 
+    /// <summary>The keys each feature keeps, by their prefix, the shop's record of what was bought, and the social screens' sign-in.</summary>
+    public static TheoryData<string> FeatureKeys => ["Tournament", "WC_", "ClassicMissionPass", "kv3d_match_pass", "CD_", "EO_", "LP_", "lifetime_revenue", "SocialServices"];
+
+    [Theory]
+    [MemberData(nameof(FeatureKeys))]
+    public void One_features_keys_emptied_cut_short_or_filled_with_garbage_still_starts_opens_and_plays(string prefix)
+    {
+        Assert.Contains(played.StoredKeys, k => k.StartsWith(prefix, StringComparison.Ordinal));
+        foreach (var damage in new[] { DamagedProfileTests.Damage.Emptied, DamagedProfileTests.Damage.CutShort, DamagedProfileTests.Damage.Garbage })
+        {
+            using var copy = played.Copy();
+            var path = Path.Combine(copy.Folder, "prefs.json");
+            var stored = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+            foreach (var key in stored.Select(p => p.Key).Where(k => k.StartsWith(prefix, StringComparison.Ordinal)).ToList())
+            {
+                // The store keeps numbers as numbers and the rest as text: either is damaged as its text.
+                var text = stored[key] is JsonValue v && v.TryGetValue<string>(out var s) ? s : stored[key]?.ToJsonString() ?? "";
+                stored[key] = damage switch
+                {
+                    DamagedProfileTests.Damage.Emptied => "",
+                    DamagedProfileTests.Damage.CutShort => text[..(text.Length / 2)],
+                    _ => "\u0000{[\"x" + new string('\u00ff', 7) + "]",
+                };
+            }
+            File.WriteAllText(path, stored.ToJsonString());
+            StartsOpensAndPlays(copy.Folder, $"{prefix} keys {damage}");
+        }
+    }
+
+    [Theory]
+    [InlineData(DamagedProfileTests.Damage.Emptied)]
+    [InlineData(DamagedProfileTests.Damage.CutShort)]
+    [InlineData(DamagedProfileTests.Damage.Garbage)]
+    public void The_tournaments_file_damaged_still_starts_opens_and_plays(DamagedProfileTests.Damage damage)
+    {
+        var file = Assert.Single(played.Files, f => f.StartsWith("tournament", StringComparison.OrdinalIgnoreCase));
+        using var copy = played.Copy();
+        var path = Path.Combine(copy.Folder, file);
+        var bytes = File.ReadAllBytes(path);
+        File.WriteAllBytes(path, damage switch
+        {
+            DamagedProfileTests.Damage.Emptied => [],
+            DamagedProfileTests.Damage.CutShort => bytes[..(bytes.Length / 2)],
+            _ => [.. bytes.Select((b, i) => (byte)(b ^ (i * 37 + 11)))],
+        });
+        StartsOpensAndPlays(copy.Folder, $"{file} {damage}");
+    }
+
     /// <summary>A value that is no configuration at all, and an object of the right shape with every field of the wrong kind.</summary>
     private static readonly string[] RemoteNonsense =
     [
@@ -53,6 +102,9 @@ public sealed class DamagedFeatureProfileTests(DamagedFeatureProfileTests.Featur
     [InlineData("endless2")]
     [InlineData("CrazyDeal")]
     [InlineData("luckypick1")]
+    [InlineData("GameEvent")]
+    [InlineData("MoreOffer")]
+    [InlineData("LevelShowLeaderboard")]
     public void One_features_remote_value_replaced_by_nonsense_leaves_the_others_working_and_the_game_playing(string key)
     {
         foreach (var value in RemoteNonsense)
@@ -82,8 +134,21 @@ public sealed class DamagedFeatureProfileTests(DamagedFeatureProfileTests.Featur
         }
     }
 
-    /// <summary>Closes what opened by itself on arrival, then opens and closes each feature's button that shows at home.</summary>
-    internal static void VisitFeatures(Player player)
+    /// <summary>The tabs beside home: the shop and the social screens, each opened in turn, then home again.</summary>
+    private static readonly string[] Tabs = ["ShopTab", "LeaderboardTab", "TeamTab", "MailTab", "HomeTab"];
+
+    /// <summary>
+    /// What the features' popups offer to join, pick, buy and claim, pressed in this order as they show
+    /// (the lucky pick's two boosters are chosen and confirmed before its purchase).
+    /// </summary>
+    private static readonly string[] Uses =
+        ["JoinButton", "CrazyDealBuy", "LuckyPick0", "LuckyTile2", "LuckyTile5", "LuckyConfirm", "LuckyBuy0", "EndlessTake0", "BuyWeeklyOffer", "WeeklyOfferClaim", "ActivatePass", "Buy Mission Pass", "ClaimAll", "CLAIM"];
+
+    /// <summary>
+    /// Closes what opened by itself on arrival, then opens and closes each feature's button that shows
+    /// at home and each tab beside it; <paramref name="use"/> also joins, buys and claims what each offers.
+    /// </summary>
+    internal static void VisitFeatures(Player player, bool use = false)
     {
         for (var i = 0; i < 8 && TapIfFree(player, "Close"); i++)
             player.Wait(1.5);
@@ -92,8 +157,32 @@ public sealed class DamagedFeatureProfileTests(DamagedFeatureProfileTests.Featur
             if (!TapIfFree(player, button))
                 continue;
             player.Wait(2);
+            if (use)
+                Use(player);
+            for (var i = 0; i < 4 && TapIfFree(player, "Close"); i++)
+                player.Wait(1.5);
+        }
+        foreach (var tab in Tabs)
+        {
+            TapIfFree(player, tab);
+            player.Wait(2);
             for (var i = 0; i < 3 && TapIfFree(player, "Close"); i++)
                 player.Wait(1.5);
+        }
+    }
+
+    /// <summary>Presses each join, pick, buy and claim that shows, paying through the store's sheet and claiming what it delivers.</summary>
+    private static void Use(Player player)
+    {
+        foreach (var control in Uses)
+        {
+            if (!TapIfFree(player, control))
+                continue;
+            player.Wait(1.5);
+            if (player.IsShowing(PurchaseSheet.NoCharge) && TapIfFree(player, "Buy"))
+                player.Wait(3);
+            if (TapIfFree(player, "CLAIM"))
+                player.Wait(2);
         }
     }
 
@@ -114,8 +203,8 @@ public sealed class DamagedFeatureProfileTests(DamagedFeatureProfileTests.Featur
     }
 
     /// <summary>
-    /// One profile at shown level 30 on the shipped configuration, its features opened at home, then
-    /// again three days later, when the crazy deal's first wait is over.
+    /// One profile at shown level 30 on the shipped configuration, its features opened at home, joined,
+    /// bought and claimed, then again three days later, when the crazy deal's first wait is over.
     /// </summary>
     public sealed class FeatureProfile : IAsyncLifetime
     {
@@ -123,6 +212,9 @@ public sealed class DamagedFeatureProfileTests(DamagedFeatureProfileTests.Featur
         private IReadOnlyList<string> _files = [];
 
         public IReadOnlyList<string> StoredKeys { get; private set; } = [];
+
+        /// <summary>The profile's files, relative to it.</summary>
+        public IReadOnlyList<string> Files => _files;
 
         public Task InitializeAsync()
         {
@@ -135,9 +227,9 @@ public sealed class DamagedFeatureProfileTests(DamagedFeatureProfileTests.Featur
                 player.Session.WritePref("diamond", "1500");
                 player.Session.WritePref("heart", "5");
                 player.Restart().WaitOutLoading().Wait(3);
-                VisitFeatures(player);
+                VisitFeatures(player, use: true);
                 player.TravelClock(TimeSpan.FromHours(73)).Restart().WaitOutLoading().Wait(3);
-                VisitFeatures(player);
+                VisitFeatures(player, use: true);
                 player.Restart().Wait(3);
             }
             StoredKeys = [.. JsonNode.Parse(File.ReadAllText(Path.Combine(_folder, "prefs.json")))!.AsObject().Select(p => p.Key)];

@@ -29,7 +29,7 @@ public sealed class WorkshopPlayTests
     /// </summary>
     [Theory]
     [InlineData(1, 4, new[] { "before level 1: accepted the privacy form", "pressed what a lesson showed", "closed an ad" })]
-    [InlineData(9, 10, new[] { "opened the LevelChest, claimed a reward" })]
+    [InlineData(9, 10, new[] { "opened the LevelChest, claimed a reward on " })]
     public void The_whole_game_is_played_from_a_fresh_profile_through_home_and_its_popups(int from, int to, string[] between)
     {
         var (code, lines) = Workshop("play", "--from", $"{from}", "--to", $"{to}");

@@ -40,6 +40,26 @@ public sealed class KitTests
                 Assert.True(KitScreen.Inside(screen.Box(child, content: true), screen.Box(face)), $"'{child.Path}' sticks out of its slab");
     }
 
+    /// <summary>A label long enough to fill its button shrinks until its outline stands clear of the face's sides.</summary>
+    [Theory]
+    [InlineData("ONLY NECESSARY", 488f)]
+    [InlineData("CONTINUE", 440f)]
+    [InlineData("ACTIVATE PASS", 300f)]
+    public void A_long_button_label_keeps_its_outline_off_the_rim(string text, float width)
+    {
+        using var screen = new KitScreen();
+        var button = screen.Add(KitBuilders.Button(text, Tone.Green, null, width, 140));
+        screen.Tick(1);
+        var face = screen.Box(button.Find("Face")!);
+        var node = button.Find("Face")!.Children.Single(c => c.GetComponent<Label>() is not null);
+        var label = node.GetComponent<Label>()!;
+        var drawn = screen.Box(node, content: true);
+        var outline = label.OutlineWidth * label.RenderedSize / label.FontSize;
+        var margin = MathF.Min(drawn.X - face.X, face.Right - drawn.Right) - outline;
+        Assert.True(margin >= face.Width * 0.04f, $"'{text}' leaves {margin:0.0} of {face.Width:0} beside its outline");
+        Assert.True(label.RenderedSize >= KitBuilders.MinTextSize, $"'{text}' is drawn at {label.RenderedSize}");
+    }
+
     [Fact]
     public void A_dialog_grows_with_its_body_and_keeps_it_on_the_sheet_in_order()
     {

@@ -31,9 +31,9 @@ internal sealed class CarefulPlayer(GameSession session)
         (Player.ConsentAccept, "accepted the privacy form"),
         // By its name: the coin continue of a lost level reads "CONTINUE" too, and costs coins.
         ("Continue", ""),
-        ("CLAIM", "claimed a reward"),
-        ("Claim", "claimed a reward"),
-        ("No, thanks", "claimed a reward"),
+        ("CLAIM", "claimed a reward on {0}"),
+        ("Claim", "claimed a reward on {0}"),
+        ("No, thanks", "claimed a reward on {0}"),
         ("ClaimAll", "claimed the pass's stages"),
         ("Bank Claim", "claimed the bonus bank"),
         ("WeeklyOfferClaim", "claimed the weekly offer"),
@@ -43,19 +43,21 @@ internal sealed class CarefulPlayer(GameSession session)
     ];
 
     /// <summary>
-    /// Presses made once a run, in this order when several show: the tournament's join, and the way
-    /// to buy each offer (the lucky pick's two boosters are chosen and confirmed before its purchase).
+    /// Presses made once a run, in this order when several show: the tournament's first join, and the
+    /// way to buy each offer (the lucky pick's two boosters are chosen and confirmed before its
+    /// purchase). The tournament is joined again each season it shows its join, and the endless
+    /// offer's front pack is taken on each visit until one of them was paid through the store.
     /// </summary>
     private static readonly (string Query, string Note)[] Once =
     [
-        ("JoinButton", "joined the tournament"),
+        (Join, "joined the tournament"),
         ("CrazyDealBuy", "bought the crazy deal"),
         ("LuckyPick0", ""),
         ("LuckyTile2", ""),
         ("LuckyTile5", ""),
         ("LuckyConfirm", "picked two lucky boosters"),
         ("LuckyBuy0", "bought a lucky pick"),
-        ("EndlessTake0", "bought the endless offer's pack"),
+        (EndlessTake, "bought the endless offer's pack"),
         ("BuyWeeklyOffer", "bought the weekly offer"),
         ("ActivatePass", ""),
         ("Buy Mission Pass", "bought the mission pass"),
@@ -69,6 +71,11 @@ internal sealed class CarefulPlayer(GameSession session)
         ["TrophyButton", "MissionPassButton", "WeeklyButton", "WeeklyOffer", "CrazyDealButton", "LuckyPickButton", "EndlessOfferSix", "EndlessOfferThree"];
 
     private const int LevelsBetweenVisits = 5;
+
+    private const string Join = "JoinButton", EndlessTake = "EndlessTake0";
+
+    /// <summary>The name of the control pressed last, to tell which offer a store's sheet is for.</summary>
+    private string? _lastPressed;
 
     private static readonly System.Text.RegularExpressions.Regex StageClaim = new(@"^(Free|Vip)\d+ Claim$");
 
@@ -96,7 +103,7 @@ internal sealed class CarefulPlayer(GameSession session)
     private static string ScreenOf(NodeInfo control)
     {
         var parts = control.Path.Split('/');
-        return parts.Length > 2 ? parts[^3] : "a screen";
+        return parts.Length > 2 ? parts[^3] : parts[0];
     }
     private static readonly TimeSpan LongestWait = Heart.NextHeartTimeSpan + TimeSpan.FromMinutes(5);
 
@@ -146,11 +153,27 @@ internal sealed class CarefulPlayer(GameSession session)
         // The store's sheet shows only for a purchase the bot asked for.
         if (session.Find(PurchaseSheet.NoCharge).Length > 0 && Reachable("Buy") is { } buy)
         {
+            var endless = _lastPressed == EndlessTake;
             Press(buy);
-            return "paid through the store";
+            if (!endless)
+                return "paid through the store";
+            _done.Add(EndlessTake);
+            return "paid for the endless offer's pack through the store";
+        }
+        if (_done.Contains(Join) && Reachable(Join) is { } join)
+        {
+            Press(join);
+            _quietUntil = session.GameSeconds + Settle;
+            return "joined the tournament's new season";
+        }
+        if (!_done.Contains(EndlessTake) && Reachable(EndlessTake) is { } take)
+        {
+            Press(take);
+            _quietUntil = session.GameSeconds + Settle;
+            return "took the endless offer's front pack";
         }
         foreach (var (query, note) in Once)
-            if (!_done.Contains(query) && Reachable(query) is { } target)
+            if (query != EndlessTake && !_done.Contains(query) && Reachable(query) is { } target)
             {
                 _done.Add(query);
                 Press(target);
@@ -166,13 +189,29 @@ internal sealed class CarefulPlayer(GameSession session)
             _seenSince = session.GameSeconds;
         }
         var settled = session.GameSeconds - _seenSince >= Settle;
-        // A pass's stage, free or bought, each with its own claim.
+        // A pass's stage, free or bought, each with its own claim; one scrolled out of the list is
+        // brought back into it first.
+        NodeInfo? hidden = null;
         foreach (var control in session.Controls())
-            if (StageClaim.IsMatch(control.Name) && Reaches(control))
+            if (StageClaim.IsMatch(control.Name))
             {
-                Press(control);
-                return "claimed a pass stage";
+                if (Reaches(control))
+                {
+                    Press(control);
+                    _passScrolls = 0;
+                    return $"claimed a pass stage ({control.Name})";
+                }
+                hidden ??= control;
             }
+        if (hidden is not null && _passScrolls < 8 && session.Find("PassList").FirstOrDefault() is { } list)
+        {
+            _passScrolls++;
+            // Stage units run up: a claim above the list's middle is reached by dragging the rows down.
+            var by = hidden.CenterY > list.CenterY ? -360f : 360f;
+            Drag(list.CenterX, list.CenterY, list.CenterX, list.CenterY + by);
+            _quietUntil = session.GameSeconds + Settle;
+            return "scrolled the pass to a stage's claim";
+        }
         foreach (var (query, note) in Choices)
             if ((settled || query != "Close") && Reachable(query) is { } target)
             {
@@ -258,7 +297,11 @@ internal sealed class CarefulPlayer(GameSession session)
         if (!c.Interactable || session.World.Stage.Raycast(new Vector2(c.CenterX, c.CenterY))?.Node is not { } hit)
             return false;
         var at = hit.Path;
-        if (at == c.Path || at.StartsWith(c.Path + "/", StringComparison.Ordinal) || c.Path.StartsWith(at + "/", StringComparison.Ordinal))
+        if (at == c.Path || at.StartsWith(c.Path + "/", StringComparison.Ordinal))
+            return true;
+        // A control that holds the node found takes its presses; a plain frame over it means the node is
+        // clipped away (a row scrolled out of its list) and a press there does nothing.
+        if (c.Path.StartsWith(at + "/", StringComparison.Ordinal) && hit.Components.Any(k => k is IPointerClickHandler))
             return true;
         if (c.Text is null)
             return false;
@@ -273,8 +316,24 @@ internal sealed class CarefulPlayer(GameSession session)
 
     private readonly Queue<string> _recent = new();
 
+    private int _passScrolls;
+
+    private void Drag(float fromX, float fromY, float toX, float toY)
+    {
+        session.PointerDown(fromX, fromY);
+        session.Advance(1);
+        for (var i = 1; i <= 12; i++)
+        {
+            session.PointerMove(fromX + (toX - fromX) * i / 12, fromY + (toY - fromY) * i / 12);
+            session.Advance(1);
+        }
+        session.PointerUp(toX, toY);
+        session.Advance(1);
+    }
+
     private void Press(NodeInfo target)
     {
+        _lastPressed = target.Name;
         _recent.Enqueue(target.Text is { Length: > 0 } text ? text : target.Name);
         if (_recent.Count > 6)
             _recent.Dequeue();

@@ -27,11 +27,14 @@ internal sealed class Monkey(int seed, string profile)
         "EndlessOfferSix", "EndlessOfferThree", "EndlessTake0", "EndlessTake1", "CLAIM", "Claim",
     ];
 
+    private static readonly System.Text.RegularExpressions.Regex StageClaim = new(@"^(Free|Vip)\d+ Claim$");
+
     private static readonly string[] FlakyServices = ["Ads", "Consent", "Notifications", "Attribution", "AdQuality", "Identity", "Support"];
 
     private readonly Random _random = new(seed);
     private readonly Queue<string> _recent = new();
     private readonly Dictionary<string, int> _counts = [];
+    private readonly Dictionary<string, int> _features = [];
     private Player _player = null!;
     private double _played, _lastReachable;
     private double _restoreServicesAt = double.MaxValue;
@@ -39,7 +42,8 @@ internal sealed class Monkey(int seed, string profile)
     public IEnumerable<string> Recent => _recent;
 
     public string Summary =>
-        $"monkey seed {seed}: {_played / 60:0.0} game minutes, " + string.Join(", ", _counts.OrderBy(c => c.Key).Select(c => $"{c.Value} {c.Key}"));
+        $"monkey seed {seed}: {_played / 60:0.0} game minutes, " + string.Join(", ", _counts.OrderBy(c => c.Key).Select(c => $"{c.Value} {c.Key}"))
+        + $"\n  feature taps: {(_features.Count == 0 ? "none" : string.Join(", ", _features.OrderBy(c => c.Key, StringComparer.Ordinal).Select(c => $"{c.Key} {c.Value}")))}";
 
     /// <summary>Plays for <paramref name="seconds"/> of game time; the problem found, or null.</summary>
     public string? Play(string serverUrl, double seconds)
@@ -132,7 +136,10 @@ internal sealed class Monkey(int seed, string profile)
 
     private void TapFeature()
     {
-        var shown = FeatureControls.SelectMany(_player.Session.Find).Where(c => c.Interactable && Reaches(c)).ToList();
+        // The pass's stages each have a claim of their own, named by row and stage.
+        var shown = FeatureControls.SelectMany(_player.Session.Find)
+            .Concat(_player.Session.Controls().Where(c => StageClaim.IsMatch(c.Name)))
+            .Where(c => c.Interactable && Reaches(c)).ToList();
         if (shown.Count == 0)
         {
             TapControl();
@@ -140,6 +147,7 @@ internal sealed class Monkey(int seed, string profile)
         }
         var c = shown[_random.Next(shown.Count)];
         Count("feature taps");
+        _features[c.Name] = _features.GetValueOrDefault(c.Name) + 1;
         Note($"tap feature {c.Path}");
         _player.TapAt(c.CenterX, c.CenterY);
         Wait(0.5 + _random.NextDouble() * 1.5);

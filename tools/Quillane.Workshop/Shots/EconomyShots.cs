@@ -91,6 +91,8 @@ public static class EconomyShots
     private static Player BreakStore(Player p)
     {
         var path = Path.Combine(p.ProfileFolder, "prefs.json");
+        // A write is on disk when it returns: the store's writer has nothing left to put back meanwhile.
+        p.Session.WritePref("heart", "5");
         File.Delete(path);
         Directory.CreateDirectory(path);
         p.Session.WritePref("heart", "4");
@@ -101,6 +103,8 @@ public static class EconomyShots
     private static Player LoseStore(Player p)
     {
         OnHome(p, level: 7).Wait(1);
+        // A write is on disk when it returns: the store's writer has nothing left to put back meanwhile.
+        p.Session.WritePref("heart", "5");
         foreach (var name in new[] { "prefs.json", "prefs.json.bak", "prefs.json.bak2" })
             File.WriteAllText(Path.Combine(p.ProfileFolder, name), "");
         // Nothing more is written by the run that ends.

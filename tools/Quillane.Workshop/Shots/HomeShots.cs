@@ -19,6 +19,8 @@ public static class HomeShots
             OnHome(p, level: 7, piggy: 350).Tap("Close").Wait(1.6);
         }),
         new("home-chest-ready", "home with the level chest ready at 10/10, pulsing", p => OnHome(p, level: 10, stars: 20)),
+        new("home-features", "home at level 31, three days after the first start, on the shipped configuration: every timed feature's button and countdown down its sides, the weekly strip under the chests",
+            p => ClearArrival(OnHome(p, level: 31).TravelClock(TimeSpan.FromHours(73)).Restart().WaitOutLoading().Wait(1.5)).Wait(1)) { Server = true },
         new("home-crown", "home at level 31 with a streak of two: the second crown resting tilted on the level bar", p => ClearArrival(OnHome(p, level: 31, crowns: 2)).Wait(1)) { Server = true },
         new("settings", "the settings popup opened from the gear", p => OnHome(p, level: 5).Tap("Settings").Wait(1)),
         new("pre-level", "the pre-level popup opened by Play", p => OnHome(p, level: 14).Tap("Play").Wait(1)),

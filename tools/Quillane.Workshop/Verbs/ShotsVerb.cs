@@ -11,7 +11,7 @@ internal sealed class ShotsVerb : IVerb
 
     public string Name => "shots";
     public string Usage => "DIR [NAME...] [--config FILE]";
-    public string Summary => "writes a PNG of each named screen state, and contact sheets";
+    public string Summary => "writes a PNG of each named screen state, contact sheets, and text.txt: text drawn under 30 units high or past the sides";
 
     public int Run(string[] args)
     {
@@ -24,6 +24,8 @@ internal sealed class ShotsVerb : IVerb
         var written = new List<(Shot Shot, string Path)>();
         var failures = 0;
         using var server = new WorkshopServer(config);
+        // Text under the smallest legible size or past the stage's sides, shot by shot, for a reader to judge.
+        using var legibility = new StreamWriter(Path.Combine(dir, "text.txt"));
         foreach (var shot in wanted)
         {
             var path = Path.Combine(dir, shot.Name + ".png");
@@ -39,6 +41,8 @@ internal sealed class ShotsVerb : IVerb
                     using var player = Player.Start(clockUtc: shot.ClockUtc, game: shot.Game, serverUrl: url, arguments: shot.Arguments);
                     shot.Reach(player);
                     player.SaveShot(path, Width, Height);
+                    foreach (var line in player.PoorText().Distinct())
+                        legibility.WriteLine($"{shot.Name}: {line}");
                 }
                 written.Add((shot, path));
                 Console.WriteLine($"{shot.Name}: {path}");
@@ -49,6 +53,7 @@ internal sealed class ShotsVerb : IVerb
                 Console.Error.WriteLine($"{shot.Name}: FAILED: {e.Message}");
             }
         }
+        legibility.Flush();
         if (written.Count > 0)
             WriteContactSheets(dir, written);
         Console.WriteLine($"{written.Count} shots, {failures} failed");

@@ -55,7 +55,7 @@ public sealed partial class EndlessOfferPopup
         var rowTop = -255f;
         p.sixPackSlider = Row(p, "SixRow", PackFormat.SixSlot, 6, SixW * 2 + 30, SixH * 3 + 60, rowTop);
         p.threePackSlider = Row(p, "ThreeRow", PackFormat.ThreeSlot, 3, ThreeW, ThreeH * 3 + 60, rowTop);
-        var note = Subheading("Take the first pack to unlock the next!", 38, 860, "EndlessHint").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 55));
+        var note = Heading("Take the first pack to unlock the next!", 38, Tone.Plum, 860, "EndlessHint").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 55));
         // The countdown stands over the tops' turning lights, so they never hide its time.
         card.Add(p.sixPackSlider.Node, p.threePackSlider.Node, note, p.sixPackTopBg, p.threePackTopBg, countdown);
         var close = CloseButton(() => p._manager?.OnExitBtnClick(), 110).CentredAt(new Vector2(1, 1), new Vector2(-40, -40));
