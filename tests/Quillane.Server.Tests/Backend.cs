@@ -91,3 +91,37 @@ public sealed class Backend : IAsyncDisposable
         }
     }
 }
+
+/// <summary>Two server instances on one fresh PostgreSQL database, as an operator runs them behind one proxy.</summary>
+public sealed class TwoInstances : IAsyncDisposable
+{
+    /// <summary>The database both instances share.</summary>
+    public Backend Database { get; private set; } = null!;
+    public ServerHost First { get; private set; } = null!;
+    public ServerHost Second { get; private set; } = null!;
+
+    public static async Task<TwoInstances> StartAsync(Action<ServerOptions>? adjust = null)
+    {
+        var two = new TwoInstances { Database = await Backend.CreateAsync(Backend.Postgres) };
+        try
+        {
+            two.First = await ServerHost.StartAsync(two.Database.Options(adjust));
+            two.Second = await ServerHost.StartAsync(two.Database.Options(adjust));
+            return two;
+        }
+        catch
+        {
+            await two.DisposeAsync();
+            throw;
+        }
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (Second is not null)
+            await Second.DisposeAsync();
+        if (First is not null)
+            await First.DisposeAsync();
+        await Database.DisposeAsync();
+    }
+}

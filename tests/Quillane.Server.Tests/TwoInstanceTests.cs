@@ -12,9 +12,8 @@ public sealed class TwoInstanceTests
     [PostgresFact]
     public async Task Chat_lines_written_through_both_instances_reach_every_listener_once_each_in_the_channels_order()
     {
-        await using var backend = await Backend.CreateAsync(Backend.Postgres);
-        await using var first = await ServerHost.StartAsync(backend.Options());
-        await using var second = await ServerHost.StartAsync(backend.Options());
+        await using var two = await TwoInstances.StartAsync();
+        var (first, second) = (two.First, two.Second);
         using var alice = await Players.GuestAsync(first.BaseAddress, "Alice");
         using var bob = await Players.GuestAsync(second.BaseAddress, "Bob");
         using var carol = await Players.GuestAsync(first.BaseAddress, "Carol");
@@ -67,11 +66,9 @@ public sealed class TwoInstanceTests
     [PostgresFact]
     public async Task Pushes_of_the_same_players_at_once_through_both_instances_keep_every_count_and_rank_right()
     {
-        await using var backend = await Backend.CreateAsync(Backend.Postgres);
         // A few connections each, so that the other tests running beside this one keep theirs.
-        void Small(ServerOptions o) => o.PostgreSql += ";Maximum Pool Size=6";
-        await using var first = await ServerHost.StartAsync(backend.Options(Small));
-        await using var second = await ServerHost.StartAsync(backend.Options(Small));
+        await using var two = await TwoInstances.StartAsync(o => o.PostgreSql += ";Maximum Pool Size=6");
+        var (first, second) = (two.First, two.Second);
         var players = new List<(BackendClient Here, BackendClient There)>();
         for (var i = 0; i < 4; i++)
         {
@@ -90,7 +87,7 @@ public sealed class TwoInstanceTests
             new[] { BoardSettings.PlayerBoardId, BoardSettings.SeasonalBoardId }.Select(board =>
                 (n % 2 == 0 ? p.Here : p.There).CallAsync("pushLeaderboardData", new JsonObject { ["leaderboardId"] = board, ["value"] = value })))));
 
-        await using var connection = new NpgsqlConnection(backend.ConnectionString);
+        await using var connection = new NpgsqlConnection(two.Database.ConnectionString);
         await connection.OpenAsync();
         async Task<List<(string, long, long)>> RowsAsync(string sql, string board)
         {

@@ -77,9 +77,8 @@ public sealed class TwoPlayerTests
     [PostgresFact]
     public async Task Two_instances_on_one_PostgreSQL_database_serve_one_game()
     {
-        await using var backend = await Backend.CreateAsync(Backend.Postgres);
-        await using var first = await ServerHost.StartAsync(backend.Options());
-        await using var second = await ServerHost.StartAsync(backend.Options());
+        await using var two = await TwoInstances.StartAsync();
+        var (first, second) = (two.First, two.Second);
         using var alice = await Players.GuestAsync(first.BaseAddress, "Alice");
         using var bob = await Players.GuestAsync(second.BaseAddress, "Bob");
         var team = await Players.CreateTeamAsync(alice, "Wolves");

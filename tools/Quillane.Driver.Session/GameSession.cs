@@ -132,13 +132,15 @@ public sealed class GameSession : IGameSession
         return [.. found];
     }
 
+    /// <summary>True when nothing of the node shows in a picture of the canvas: hidden, drawn by a canvas of its own, or faded out.</summary>
+    private static bool Unseen(Node node, Canvas canvas) =>
+        !node.ActiveInHierarchy
+        || (node.GetComponent<Canvas>() is { } nested && nested != canvas && (nested.OverrideSorting || !nested.Enabled))
+        || node.GetComponent<CanvasGroup>() is { Alpha: <= 0.01f };
+
     private void Collect(Node node, Canvas canvas, Func<Node, bool> wanted, List<NodeInfo> into)
     {
-        if (!node.ActiveInHierarchy)
-            return;
-        if (node.GetComponent<Canvas>() is { } nested && nested != canvas && (nested.OverrideSorting || !nested.Enabled))
-            return;
-        if (node.GetComponent<CanvasGroup>() is { Alpha: <= 0.01f })
+        if (Unseen(node, canvas))
             return;
         if (node.Rect is { } rect && wanted(node))
         {
@@ -185,11 +187,7 @@ public sealed class GameSession : IGameSession
     /// <summary>The labels a picture of the canvas shows, as <see cref="Collect(Node, Canvas, Func{Node, bool}, List{NodeInfo})"/> walks it.</summary>
     private static void Shown(Node node, Canvas canvas, List<Node> into)
     {
-        if (!node.ActiveInHierarchy)
-            return;
-        if (node.GetComponent<Canvas>() is { } nested && nested != canvas && (nested.OverrideSorting || !nested.Enabled))
-            return;
-        if (node.GetComponent<CanvasGroup>() is { Alpha: <= 0.01f })
+        if (Unseen(node, canvas))
             return;
         if (node.Rect is not null && node.GetComponent<Label>() is { IsActiveAndEnabled: true })
             into.Add(node);

@@ -144,13 +144,7 @@ public static class BareServer
         {
             var command = connection.CreateCommand();
             command.CommandText = sql;
-            foreach (var (name, value) in parameters)
-            {
-                var p = command.CreateParameter();
-                p.ParameterName = name;
-                p.Value = value ?? DBNull.Value;
-                command.Parameters.Add(p);
-            }
+            Data.DbParameters.Bind(command.Parameters, command.CreateParameter, parameters);
             return command;
         }
 

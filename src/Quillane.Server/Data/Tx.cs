@@ -123,13 +123,7 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
         {
             var command = batch.CreateBatchCommand();
             command.CommandText = text;
-            foreach (var (name, value) in values)
-            {
-                var p = command.CreateParameter();
-                p.ParameterName = name;
-                p.Value = value ?? DBNull.Value;
-                command.Parameters.Add(p);
-            }
+            DbParameters.Bind(command.Parameters, command.CreateParameter, values);
             batch.BatchCommands.Add(command);
         }
         var before = held.Count;

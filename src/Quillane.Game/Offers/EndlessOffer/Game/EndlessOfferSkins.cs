@@ -11,8 +11,11 @@ namespace Quillane.Offers.EndlessOffer;
 // popup top, its home button and its slots. Only the slots' bought animation has an outcome: it
 // ends by moving the row on.
 
-/// <summary>The space layout's top: its title zooms in with a falling note, then a whoosh, its picture bobs and its stars rock.</summary>
-public sealed class SixSlotBgFx : Component
+/// <summary>
+/// A layout's top: its title zooms in from nothing with a falling note when the popup shows, then the
+/// layout's own decorations start; everything goes back to rest when it hides.
+/// </summary>
+public abstract class SlotBgFx : Component
 {
     public RotateLoopByAngleFx[] rotateLoopByAngleFx = [];
     public Node? titleComponentsRect;
@@ -29,25 +32,43 @@ public sealed class SixSlotBgFx : Component
             return;
         ResetAnim();
         bridge?.PlayTitleOutSound(1, 0.1f);
-        title.ScaleTo(1f, 0.2f).Ease(Ease.Linear).Unscaled().WithTarget(title).OnComplete(() =>
-        {
-            bridge?.PlayTitleLeafSound(1, 0);
-            foreTopCompJumpFx?.InitAnim();
-            foreach (var rock in rotateLoopByAngleFx)
-                rock.InitAnim();
-        });
+        TitleZoom(title.ScaleTo(1f, 0.2f)).Unscaled().WithTarget(title).OnComplete(AfterTitle);
     }
 
-    public void ResetAnim()
+    /// <summary>The title's zoom as this layout eases it.</summary>
+    protected virtual Tweener<Vector3> TitleZoom(Tweener<Vector3> zoom) => zoom;
+
+    /// <summary>What starts once the title stands.</summary>
+    protected abstract void AfterTitle();
+
+    /// <summary>The nodes that grow in from nothing, the title among them.</summary>
+    protected virtual IEnumerable<Node?> Grown => [titleComponentsRect];
+
+    public virtual void ResetAnim()
     {
+        foreach (var node in Grown)
+            if (node is not null)
+            {
+                Tween.Kill(node);
+                node.LocalScale = Vector3.Zero;
+            }
+        foreTopCompJumpFx?.ResetAnim();
         foreach (var rock in rotateLoopByAngleFx)
             rock.ResetAnim();
-        foreTopCompJumpFx?.ResetAnim();
-        if (titleComponentsRect is { } title)
-        {
-            Tween.Kill(title);
-            title.LocalScale = Vector3.Zero;
-        }
+    }
+}
+
+/// <summary>The space layout's top: its title zooms in with a falling note, then a whoosh, its picture bobs and its stars rock.</summary>
+public sealed class SixSlotBgFx : SlotBgFx
+{
+    protected override Tweener<Vector3> TitleZoom(Tweener<Vector3> zoom) => zoom.Ease(Ease.Linear);
+
+    protected override void AfterTitle()
+    {
+        bridge?.PlayTitleLeafSound(1, 0);
+        foreTopCompJumpFx?.InitAnim();
+        foreach (var rock in rotateLoopByAngleFx)
+            rock.InitAnim();
     }
 }
 
@@ -55,53 +76,32 @@ public sealed class SixSlotBgFx : Component
 /// The pirate layout's top: its title zooms in with a falling note, then the leaf behind it grows with
 /// a whoosh, its picture bobs, and the light behind grows and turns while its stars rock.
 /// </summary>
-public sealed class ThreeSlotBgFx : Component
+public sealed class ThreeSlotBgFx : SlotBgFx
 {
     public Node? backLightRect;
     public BgBackLightRotate? backlightFx;
-    public RotateLoopByAngleFx[] rotateLoopByAngleFx = [];
-    public Node? titleComponentsRect;
     public Node? backLeafRect;
-    public JumpLoopYFx? foreTopCompJumpFx;
-    public EndlessOfferSyncToMain? bridge;
 
-    protected override void OnEnabled() => ZoomInTitle();
+    protected override IEnumerable<Node?> Grown => [backLightRect, titleComponentsRect, backLeafRect];
 
-    protected override void OnDisabled() => ResetAnim();
-
-    public void ZoomInTitle()
+    protected override void AfterTitle()
     {
-        if (titleComponentsRect is not { } title)
-            return;
-        ResetAnim();
-        bridge?.PlayTitleOutSound(1, 0.1f);
-        title.ScaleTo(1f, 0.2f).Unscaled().WithTarget(title).OnComplete(() =>
-        {
-            if (backLeafRect is { } leaf)
-                leaf.ScaleTo(1f, 0.3f).Unscaled().WithTarget(leaf).OnStart(() => bridge?.PlayTitleLeafSound(1, 0));
-            foreTopCompJumpFx?.InitAnim();
-            if (backLightRect is { } light)
-                light.ScaleTo(1f, 0.3f).Unscaled().WithTarget(light).OnComplete(() =>
-                {
-                    backlightFx?.InitAnim();
-                    foreach (var rock in rotateLoopByAngleFx)
-                        rock.InitAnim();
-                });
-        });
+        if (backLeafRect is { } leaf)
+            leaf.ScaleTo(1f, 0.3f).Unscaled().WithTarget(leaf).OnStart(() => bridge?.PlayTitleLeafSound(1, 0));
+        foreTopCompJumpFx?.InitAnim();
+        if (backLightRect is { } light)
+            light.ScaleTo(1f, 0.3f).Unscaled().WithTarget(light).OnComplete(() =>
+            {
+                backlightFx?.InitAnim();
+                foreach (var rock in rotateLoopByAngleFx)
+                    rock.InitAnim();
+            });
     }
 
-    public void ResetAnim()
+    public override void ResetAnim()
     {
-        foreach (var node in new[] { backLightRect, titleComponentsRect, backLeafRect })
-            if (node is not null)
-            {
-                Tween.Kill(node);
-                node.LocalScale = Vector3.Zero;
-            }
-        foreTopCompJumpFx?.ResetAnim();
+        base.ResetAnim();
         backlightFx?.ResetAnim();
-        foreach (var rock in rotateLoopByAngleFx)
-            rock.ResetAnim();
     }
 }
 
