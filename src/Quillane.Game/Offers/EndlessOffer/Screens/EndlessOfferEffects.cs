@@ -28,13 +28,7 @@ public sealed class BgBackLightRotate : Component
             .Ease(Ease.Linear).Loops(-1).Unscaled().WithTarget(rect);
     }
 
-    public void ResetAnim()
-    {
-        if (rect is null)
-            return;
-        Tween.Kill(rect);
-        rect.LocalRotation = Quaternion.Identity;
-    }
+    public void ResetAnim() => TurnRest.Stop(rect);
 }
 
 /// <summary>Lights that fade up in 3.5 s and back down, over and over.</summary>
@@ -252,13 +246,7 @@ public sealed class RotateLoopByAngleFx : Component
         rect.LocalRotateBy(new Vector3(0, 0, angle), duration).Ease(Ease.InOutQuad).Loops(-1, LoopType.Yoyo).Unscaled().WithTarget(rect);
     }
 
-    public void ResetAnim()
-    {
-        if (rect is null)
-            return;
-        Tween.Kill(rect);
-        rect.LocalRotation = Quaternion.Identity;
-    }
+    public void ResetAnim() => TurnRest.Stop(rect);
 }
 
 /// <summary>
@@ -317,5 +305,17 @@ public sealed class ShakeMoveXDecorThreeSlotFx : Component
         _originPivot = null;
         if (_originLocalPos is { } origin)
             r.LocalPosition = origin;
+    }
+}
+
+/// <summary>Where a turning decoration rests: its turn stopped, standing upright.</summary>
+internal static class TurnRest
+{
+    public static void Stop(Node? rect)
+    {
+        if (rect is null)
+            return;
+        Tween.Kill(rect);
+        rect.LocalRotation = Quaternion.Identity;
     }
 }
