@@ -1,4 +1,5 @@
 using Npgsql;
+using Quillane.Platform.Backend;
 
 namespace Quillane.Server.Tests;
 
@@ -116,8 +117,27 @@ public sealed class TwoInstances : IAsyncDisposable
         }
     }
 
+    private readonly List<BackendClient> players = [];
+
+    /// <summary>
+    /// Guests of the given names signed in on the two instances in turn, the first on the first instance; the
+    /// first makes a public team and every other one joins it. They sign out when the instances stop.
+    /// </summary>
+    public async Task<(BackendClient[] Members, string Team)> TeamAsync(params string[] names)
+    {
+        foreach (var (name, i) in names.Select((n, i) => (n, i)))
+            players.Add(await Players.GuestAsync((i % 2 == 0 ? First : Second).BaseAddress, name));
+        var members = players[^names.Length..].ToArray();
+        var team = await Players.CreateTeamAsync(members[0], "Wolves");
+        foreach (var mate in members.Skip(1))
+            await mate.CallAsync("sendGuildApplication", new System.Text.Json.Nodes.JsonObject { ["guildId"] = team });
+        return (members, team);
+    }
+
     public async ValueTask DisposeAsync()
     {
+        foreach (var player in players)
+            player.Dispose();
         if (Second is not null)
             await Second.DisposeAsync();
         if (First is not null)

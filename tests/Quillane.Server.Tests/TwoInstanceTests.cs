@@ -13,13 +13,8 @@ public sealed class TwoInstanceTests
     public async Task Chat_lines_written_through_both_instances_reach_every_listener_once_each_in_the_channels_order()
     {
         await using var two = await TwoInstances.StartAsync();
-        var (first, second) = (two.First, two.Second);
-        using var alice = await Players.GuestAsync(first.BaseAddress, "Alice");
-        using var bob = await Players.GuestAsync(second.BaseAddress, "Bob");
-        using var carol = await Players.GuestAsync(first.BaseAddress, "Carol");
-        var team = await Players.CreateTeamAsync(alice, "Wolves");
-        foreach (var mate in new[] { bob, carol })
-            await mate.CallAsync("sendGuildApplication", new JsonObject { ["guildId"] = team });
+        var (members, team) = await two.TeamAsync("Alice", "Bob", "Carol");
+        var (alice, bob, carol) = (members[0], members[1], members[2]);
 
         // The game's own team chat query, one listener on each instance.
         QueryStep[] chat = [QueryStep.WhereEqualTo("channel", team), QueryStep.OrderByDescending("updatedAt"), QueryStep.Limit(50)];

@@ -78,11 +78,8 @@ public sealed class TwoPlayerTests
     public async Task Two_instances_on_one_PostgreSQL_database_serve_one_game()
     {
         await using var two = await TwoInstances.StartAsync();
-        var (first, second) = (two.First, two.Second);
-        using var alice = await Players.GuestAsync(first.BaseAddress, "Alice");
-        using var bob = await Players.GuestAsync(second.BaseAddress, "Bob");
-        var team = await Players.CreateTeamAsync(alice, "Wolves");
-        await bob.CallAsync("sendGuildApplication", new JsonObject { ["guildId"] = team });
+        var (members, team) = await two.TeamAsync("Alice", "Bob");
+        var (alice, bob) = (members[0], members[1]);
 
         var seen = new ConcurrentQueue<IReadOnlyList<DocumentSnapshot>>();
         await using var aliceChat = alice.Listen("UserChat", [QueryStep.WhereEqualTo("channel", team), QueryStep.Limit(50)], seen.Enqueue);
