@@ -561,6 +561,13 @@ public static class ServerBenchmark
                 log.TryDequeue(out _);
         }
 
+        /// <summary>The processor time the process has used so far.</summary>
+        public TimeSpan Cpu()
+        {
+            process.Refresh();
+            return process.TotalProcessorTime;
+        }
+
         /// <summary>The most memory the process has held, in megabytes.</summary>
         public double PeakRssMb()
         {
@@ -825,12 +832,18 @@ public static class ServerBenchmark
     static extern int NanoSleep(ref TimeSpec wanted, IntPtr left);
 
     /// <summary>The benchmark process's own costs over a load, told on the error stream beside the figures.</summary>
-    sealed class Health
+    sealed class Health(List<ServerProcess> servers)
     {
         readonly TimeSpan cpu = Process.GetCurrentProcess().TotalProcessorTime;
+        readonly TimeSpan serving = Serving(servers);
         readonly TimeSpan paused = GC.GetTotalPauseDuration();
         readonly int[] collections = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
         readonly Stopwatch watch = Stopwatch.StartNew();
+
+        static TimeSpan Serving(List<ServerProcess> servers) => servers.Aggregate(TimeSpan.Zero, (sum, s) => sum + s.Cpu());
+
+        /// <summary>The cores the servers used over the load, all instances together.</summary>
+        public double ServerCores => (Serving(servers) - serving).TotalSeconds / watch.Elapsed.TotalSeconds;
 
         public string Tell(Figures figures)
         {
@@ -882,7 +895,7 @@ public static class ServerBenchmark
             // Blocking collections would stop every thread of this process, senders and listeners alike, at once.
             var latency = System.Runtime.GCSettings.LatencyMode;
             System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
-            var health = new Health();
+            var health = new Health(processes);
             clock.Restart();
             var inflight = 0;
 
@@ -970,7 +983,7 @@ public static class ServerBenchmark
             for (var wait = 0; Volatile.Read(ref inflight) > 0 && wait < 300; wait++)
                 await Task.Delay(100);
             await Task.Delay(500);
-            Console.Error.WriteLine($"# {name}: the benchmark's own process: {health.Tell(figures)}");
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# {name}: server cores {health.ServerCores:0.00}; the benchmark's own process: {health.Tell(figures)}"));
             System.Runtime.GCSettings.LatencyMode = latency;
             await stopListening.CancelAsync();
             await Task.WhenAll(listeners);
