@@ -38,11 +38,16 @@ public static class ServerBenchmark
     /// server's runtime settings rather than the calling program's: a collector made for many connections and a steady
     /// stream of small objects, where a desktop program's collects every few megabytes and stops every thread each time.
     /// </summary>
+    const string FixedCollector = "DOTNET_GCDynamicAdaptationMode";
+
     public static void Run(TextWriter output)
     {
         var start = new ProcessStartInfo(ServerProcess.DotnetHost()) { RedirectStandardOutput = true, UseShellExecute = false };
         start.ArgumentList.Add(typeof(ServerApp).Assembly.Location);
         start.ArgumentList.Add("bench");
+        // A collector of a fixed size: one that sizes itself to the process's load starts small and collects several
+        // times as often while it grows, and each of its pauses stops every client at once.
+        start.Environment[FixedCollector] = "0";
         using var child = Process.Start(start)!;
         while (child.StandardOutput.ReadLine() is { } line)
         {
@@ -508,6 +513,8 @@ public static class ServerBenchmark
                 throw new InvalidOperationException($"{server} has no runtime configuration beside it; build the server project.");
             var port = FreePort();
             var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            // The servers run with the settings they ship with, not the benchmark's own.
+            start.Environment.Remove(FixedCollector);
             start.ArgumentList.Add(server);
             if (command.Length > 0)
                 start.ArgumentList.Add(command);
