@@ -163,6 +163,8 @@ public sealed class RigidBody : Component
             if (_trigger == value)
                 return;
             _trigger = value;
+            if (_body is not null)
+                _system!.TriggerChanged(value);
             if (value)
                 DropContacts();
         }
