@@ -16,6 +16,8 @@ internal sealed class ContactFilter(PhysicsSystem system) : IBroadPhaseFilter, I
     {
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b)
             return false;
+        if (system.AllPairsMeet)
+            return true;
         if (a.RigidBody.Tag is not RigidBody ba || b.RigidBody.Tag is not RigidBody bb)
             return false;
         return ba.Collides && bb.Collides && (!system.AnyLayersIgnored || system.LayersCollide(ba.Node.Layer, bb.Node.Layer));

@@ -26,6 +26,7 @@ public sealed class PhysicsSystem : WorldSystem
     // Kept so that the contact filter, which sees every candidate pair of every step, can skip what no body needs.
     private bool _anyLayersIgnored;
     private int _triggerCount;
+    private int _apartCount;
     private int _queryMask;
     private bool _queryTriggers;
 
@@ -111,6 +112,14 @@ public sealed class PhysicsSystem : WorldSystem
     internal int TriggerCount => _triggerCount;
 
     internal void TriggerChanged(bool trigger) => _triggerCount += trigger ? 1 : -1;
+
+    /// <summary>
+    /// Whether every pair of simulated bodies may meet: none is switched off or shrunk to nothing, and no
+    /// layers ignore each other. Then the filter passes pairs without looking at the bodies.
+    /// </summary>
+    internal bool AllPairsMeet => _apartCount == 0 && !_anyLayersIgnored;
+
+    internal void ApartChanged(bool apart) => _apartCount += apart ? 1 : -1;
 
     /// <summary>A mask of the given layers, for queries.</summary>
     public static int Mask(params ReadOnlySpan<int> layers)

@@ -48,6 +48,8 @@ public sealed class RigidBody : Component
     // A kinematic body whose last step had nowhere to travel; while its node stands still, steps leave it be.
     private bool _kinematicStill;
     private bool _degenerate;
+    // Counted by the system among its bodies that touch nothing.
+    private bool _countedApart;
 
     internal int Id { get; set; }
     internal JBody? Body => _body;
@@ -179,6 +181,7 @@ public sealed class RigidBody : Component
             if (_collisionEnabled == value)
                 return;
             _collisionEnabled = value;
+            RecountApart();
             if (!value)
                 DropContacts();
         }
@@ -444,6 +447,7 @@ public sealed class RigidBody : Component
         _velocity = _angularVelocity = Vector3.Zero;
         RememberNode();
         CurrentPose = PreviousPose = new BodyPose(_syncedPosition, _syncedRotation);
+        RecountApart();
     }
 
     /// <summary>Forgets the simulated body; what it was doing is kept for the next time it takes part.</summary>
@@ -455,6 +459,17 @@ public sealed class RigidBody : Component
         _angularVelocity = V(_body.AngularVelocity);
         _body = null;
         _simShape = null;
+        RecountApart();
+    }
+
+    /// <summary>Tells the system when this simulated body stops or starts touching anything, so that it knows whether all of them do.</summary>
+    private void RecountApart()
+    {
+        var apart = _body is not null && !Collides;
+        if (apart == _countedApart)
+            return;
+        _countedApart = apart;
+        _system!.ApartChanged(apart);
     }
 
     // ----- synchronisation with the node -----
@@ -576,6 +591,7 @@ public sealed class RigidBody : Component
         else if (!_degenerate)
             DropContacts();
         _degenerate = degenerate;
+        RecountApart();
         // The centre of mass sits elsewhere at another scale.
         if (!_kinematic)
             Teleport();

@@ -119,6 +119,22 @@ public class ContactTests
         Assert.Equal(5f, second.Node.Position.Y, 0.05f);
     }
 
+    [Fact]
+    public void A_shelf_switched_off_lets_bodies_through_and_holds_them_again_once_back_on()
+    {
+        using var board = new PhysicsWorld();
+        var shelf = board.Static("Shelf", new Vector3(0, 4, 0), new Vector3(4, 0.2f, 4));
+        shelf.CollisionEnabled = false;
+        var box = board.Drop(new Vector3(0, 6, 0), ColliderShape.Box(1f), name: "Box");
+        board.Run(2f);
+        Assert.Equal(0.5f, box.Node.Position.Y, 0.05f);
+
+        shelf.CollisionEnabled = true;
+        var second = board.Drop(new Vector3(0, 6, 0), ColliderShape.Box(1f), name: "Second");
+        board.Run(2f);
+        Assert.Equal(4.6f, second.Node.Position.Y, 0.05f);
+    }
+
     [Theory]
     [InlineData(false, 0.5f)]
     [InlineData(true, -5f)]
