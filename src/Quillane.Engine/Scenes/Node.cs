@@ -358,6 +358,9 @@ public sealed class Node
         get => _localRotation;
         set
         {
+            // Canvases are fitted to the stage every tick: the same turn again leaves their subtrees clean.
+            if (_localRotation == value)
+                return;
             _localRotation = value;
             MarkWorldDirty();
         }
