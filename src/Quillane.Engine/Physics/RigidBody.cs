@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -475,6 +476,10 @@ public sealed class RigidBody : Component
     // ----- synchronisation with the node -----
 
     /// <summary>Before a step: take up whatever game code did to the node since the last step.</summary>
+    // The step's upkeep of every body is compiled fully at its first call: its precompiled form calls out for
+    // each vector and turn, and a heap falls at the start of every level, long before the runtime gets round
+    // to compiling it again.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void BeforeStep(float dt)
     {
         var body = _body!;
@@ -518,6 +523,7 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>After a step: a dynamic body writes its pose to the node; a kinematic one lands on its target exactly.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void AfterStep()
     {
         var body = _body!;
@@ -679,6 +685,7 @@ public sealed class RigidBody : Component
         orientation = new JQuaternion(rotation.X, rotation.Y, rotation.Z, rotation.W);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void WriteNode()
     {
         var o = _body!.Orientation;
@@ -688,6 +695,7 @@ public sealed class RigidBody : Component
         RememberNode();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RememberNode()
     {
         _syncedPosition = Node.Position;
