@@ -482,8 +482,11 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
 
     private void TapAt(NodeInfo target)
     {
-        _session.PointerDown(target.CenterX, target.CenterY);
-        _session.PointerUp(target.CenterX, target.CenterY);
+        var reach = _session.Reach(target);
+        if (!reach.Reached)
+            throw new PlayerException($"'{target.Name}' cannot be pressed: {reach.Blocked}.");
+        _session.PointerDown(reach.X, reach.Y);
+        _session.PointerUp(reach.X, reach.Y);
         Ticks(2);
     }
 
@@ -492,7 +495,7 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
         for (var i = 0; i < 12; i++)
         {
             var target = _session.Find(query).LastOrDefault() ?? throw new PlayerException($"'{query}' is not in the shop.");
-            if (target.CenterY is > 450 and < 1450)
+            if (target.CenterY is > 450 and < 1450 && _session.Reach(target).Reached)
                 return;
             var by = Math.Clamp(950 - target.CenterY, -500f, 500f);
             _session.PointerDown(540, 950 - by / 2);
@@ -513,19 +516,8 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
     /// <summary>The claim that home shows by itself on arrival (a tournament's prize, a weekly checkpoint), or null.</summary>
     private NodeInfo? WaitingClaim() => Reachable("Claim") ?? Reachable("ClaimLast");
 
-    /// <summary>The topmost control of that name or text that a press at its centre would reach, or null.</summary>
-    private NodeInfo? Reachable(string query)
-    {
-        var found = _session.Find(query);
-        for (var i = found.Length - 1; i >= 0; i--)
-        {
-            var c = found[i];
-            if (c.Interactable && _session.HitAt(c.CenterX, c.CenterY) is { } at
-                && (at == c.Path || at.StartsWith(c.Path + "/", StringComparison.Ordinal) || c.Path.StartsWith(at + "/", StringComparison.Ordinal)))
-                return c;
-        }
-        return null;
-    }
+    /// <summary>The topmost control of that name or text that takes a press and that a player could press now, or null.</summary>
+    private NodeInfo? Reachable(string query) => _session.Find(query).LastOrDefault(c => c.Interactable && _session.Reach(c).Reached);
 
     private T? Find<T>() where T : Engine.Scenes.Component => FindAll<T>().FirstOrDefault();
 

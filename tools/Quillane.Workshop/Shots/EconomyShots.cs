@@ -84,7 +84,7 @@ public static class EconomyShots
     internal static Player CoinPlus(Player p)
     {
         var plus = p.Session.Find("Plus").First(n => n.Path.Contains("/Coins/", StringComparison.Ordinal));
-        return p.TapAt(plus.CenterX, plus.CenterY);
+        return p.Tap(plus);
     }
 
     /// <summary>A folder where the store's file must go, and a change for the store to write.</summary>

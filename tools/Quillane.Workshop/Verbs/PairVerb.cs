@@ -213,16 +213,18 @@ internal sealed class PairVerb : IVerb
         }
     }
 
-    private static bool IsFree(Player p, string query) =>
-        p.Session.Find(query).Any(c => c.Interactable && p.Session.HitAt(c.CenterX, c.CenterY) is { } at
-            && (at == c.Path || at.StartsWith(c.Path + "/", StringComparison.Ordinal) || c.Path.StartsWith(at + "/", StringComparison.Ordinal)));
+    /// <summary>The topmost control of that name or text that takes a press and that a player could press now, or null.</summary>
+    private static NodeInfo? Free(Player p, string query) =>
+        p.Session.Find(query).LastOrDefault(c => c.Interactable && p.Session.Reach(c).Reached);
+
+    private static bool IsFree(Player p, string query) => Free(p, query) is not null;
 
     /// <summary>Taps the control when a press would reach it; whether it did.</summary>
     private static bool TapIfFree(Player p, string query)
     {
-        if (!IsFree(p, query))
+        if (Free(p, query) is not { } control)
             return false;
-        p.Tap(query);
+        p.Tap(control);
         return true;
     }
 
