@@ -88,17 +88,17 @@ internal sealed class PairVerb : IVerb
         _lines++;
 
         Step(log, $"round {round}: b asks for lives, a helps, b claims the gift");
-        if (TapIfFree(b, "ASK LIVES"))
+        if (TapWhenFree(b, "ASK LIVES"))
         {
             _asks++;
             b.Wait(1);
             a.Tap("HomeTab").Wait(0.5).Tap("TeamTab");
             a.WaitFor("LivesRequest", timeout: 20).Wait(0.5);
-            if (TapIfFree(a, "Help"))
+            if (TapWhenFree(a, "Help"))
                 _helps++;
             a.Wait(1);
             b.Tap("MailTab").WaitFor("GiftRow", timeout: 20).Wait(0.5);
-            if (TapIfFree(b, "Claim"))
+            if (TapWhenFree(b, "Claim"))
                 _gifts++;
             b.Wait(1);
         }
@@ -226,6 +226,17 @@ internal sealed class PairVerb : IVerb
             return false;
         p.Tap(control);
         return true;
+    }
+
+    /// <summary>
+    /// Taps the control once a press would reach it, as a player waits for a screen that slides in; whether
+    /// it came within <paramref name="seconds"/>.
+    /// </summary>
+    private static bool TapWhenFree(Player p, string query, double seconds = 3)
+    {
+        for (var waited = 0.0; waited < seconds && !IsFree(p, query); waited += 0.1)
+            p.Wait(0.1);
+        return TapIfFree(p, query);
     }
 
     private static void Step(List<string> log, string what) => log.Add(what);
