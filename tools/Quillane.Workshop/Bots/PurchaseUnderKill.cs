@@ -407,7 +407,8 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
             // The pass makes its entry once home's arrival claims are done: a claim left waiting holds it back.
             var entered = MissionPassInitializer.IsReady && MissionPassInitializer.HasEntered;
             var waiting = WaitingClaim();
-            if (Reachable(PurchaseReady) is not null && Reachable("CLAIM") is { } claim)
+            // The confirmation's words take no press; its CLAIM is what must be free.
+            if (Showing(PurchaseReady) && Reachable("CLAIM") is { } claim)
                 TapAt(claim);
             else if (waiting is not null && takeClaims)
                 TapAt(waiting);
@@ -432,7 +433,7 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
         }
         throw new PlayerException(store.Ledger.Unfinished.Any()
             ? $"a purchase the store charged was not delivered within a minute of the start: {string.Join(", ", store.Ledger.Unfinished.Select(e => e.ProductId))}"
-            : $"home did not take the pointer, or the timed features did not start, within a minute of the start. On screen: {_session.Describe()}");
+            : $"home did not take the pointer, or the timed features did not start, within a minute of the start ({Hold()}). On screen: {_session.Describe()}");
     }
 
     private void Tick()
@@ -512,6 +513,16 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
     }
 
     private bool Reaches(string query) => Reachable(query) is not null;
+
+    /// <summary>What keeps home from taking the pointer, for a failed start: the pass's entry, what covers Play.</summary>
+    private string Hold()
+    {
+        var play = _session.Find("Play").LastOrDefault();
+        var covered = play is null ? "Play is not shown" : _session.Reach(play).Blocked ?? "Play takes the pointer";
+        var entered = MissionPassInitializer.IsReady && MissionPassInitializer.HasEntered ? "the pass has made its entry" : "the pass has not made its entry";
+        var popups = Quillane.App.PopupManager.I?.ActivePopups.Select(p => Quillane.App.TraceNames.Of(p.ID)).ToList() ?? [];
+        return $"{entered}; {covered}; popups open: {(popups.Count == 0 ? "none" : string.Join(", ", popups))}";
+    }
 
     /// <summary>The claim that home shows by itself on arrival (a tournament's prize, a weekly checkpoint), or null.</summary>
     private NodeInfo? WaitingClaim() => Reachable("Claim") ?? Reachable("ClaimLast");
