@@ -4,7 +4,9 @@ using System.Globalization;
 using System.Net;
 using System.Net.Http.Headers;
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
 using System.Text;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Microsoft.Extensions.DependencyInjection;
 using Npgsql;
@@ -31,7 +33,31 @@ public static class ServerBenchmark
     static readonly double Warmup = 3;
     static readonly double Window = double.TryParse(Environment.GetEnvironmentVariable("QUILLANE_BENCH_SECONDS"), CultureInfo.InvariantCulture, out var s) && s > 0 ? s : 15;
 
-    public static void Run(TextWriter output) => RunAsync(output).GetAwaiter().GetResult();
+    /// <summary>
+    /// Runs the benchmark in a process of its own, the server's program with "bench", so that its clients run with the
+    /// server's runtime settings rather than the calling program's: a collector made for many connections and a steady
+    /// stream of small objects, where a desktop program's collects every few megabytes and stops every thread each time.
+    /// </summary>
+    const string FixedCollector = "DOTNET_GCDynamicAdaptationMode";
+
+    public static void Run(TextWriter output)
+    {
+        var start = new ProcessStartInfo(ServerProcess.DotnetHost()) { RedirectStandardOutput = true, UseShellExecute = false };
+        start.ArgumentList.Add(typeof(ServerApp).Assembly.Location);
+        start.ArgumentList.Add("bench");
+        // A collector of a fixed size: one that sizes itself to the process's load starts small and collects several
+        // times as often while it grows, and each of its pauses stops every client at once.
+        start.Environment[FixedCollector] = "0";
+        using var child = Process.Start(start)!;
+        while (child.StandardOutput.ReadLine() is { } line)
+        {
+            output.WriteLine(line);
+            output.Flush();
+        }
+        child.WaitForExit();
+        if (child.ExitCode != 0)
+            throw new InvalidOperationException($"The server benchmark failed (exit code {child.ExitCode}).");
+    }
 
     /// <summary>
     /// All runs. PostgreSQL runs when QUILLANE_BENCH_PG (or QUILLANE_TEST_PG) holds a connection string of a role that
@@ -39,13 +65,25 @@ public static class ServerBenchmark
     /// </summary>
     public static async Task RunAsync(TextWriter output, int largePlayers = 100_000)
     {
-        ThreadPool.GetMinThreads(out var workers, out var io);
-        ThreadPool.SetMinThreads(Math.Max(workers, 256), Math.Max(io, 256));
         var pick = Environment.GetEnvironmentVariable("QUILLANE_BENCH_RUNS")?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         bool Wanted(string run) => pick is null || pick.Contains(run);
         var postgres = Environment.GetEnvironmentVariable("QUILLANE_BENCH_PG") is { Length: > 0 } bench ? bench : Environment.GetEnvironmentVariable("QUILLANE_TEST_PG");
         if (Wanted("ranks"))
-            await RanksAsync(output, largePlayers);
+        {
+            // The rank look-ups run a server in this process, whose writer holds a thread while it writes: the work
+            // queue may add threads at once. The live loads' servers have processes of their own, and there a crowd
+            // of threads would only take turns on the cores with the servers.
+            ThreadPool.GetMinThreads(out var workers, out var io);
+            ThreadPool.SetMinThreads(Math.Max(workers, 256), Math.Max(io, 256));
+            try
+            {
+                await RanksAsync(output, largePlayers);
+            }
+            finally
+            {
+                ThreadPool.SetMinThreads(workers, io);
+            }
+        }
         if (Wanted("sqlite500"))
             await OpenRunAsync(output, "sqlite500", 500, null, 1);
         if (Wanted("sqlite2000"))
@@ -219,6 +257,8 @@ public static class ServerBenchmark
     sealed class Figures
     {
         public readonly Histogram Writes = new(), Reads = new(), Deliveries = new();
+        /// <summary>How late the benchmark itself sent each request after its due time: its own health, not the server's.</summary>
+        public readonly Histogram SendLag = new();
         public long Offered, Served, Errors, Writing;
         public double RssMb;
         /// <summary>What the errors were: a status with its message, a timeout, a lost connection.</summary>
@@ -239,18 +279,44 @@ public static class ServerBenchmark
         };
     }
 
+    /// <summary>One client of a load: its session, its team and the pool of connections it sends on.</summary>
+    sealed record Client(HttpClient Http, AuthenticationHeaderValue Auth, string Team);
+
     /// <summary>One side of a run: our server or the bare one, reached by the same clients in the same way.</summary>
     abstract class Side
     {
         public abstract string Command { get; }
         public abstract Task<string> SignUpAsync(HttpClient http, int client, Func<Task<string>> team);
         public abstract Task<string> TeamAsync(HttpClient http, string leaderToken, int team);
-        public abstract Task PushAsync(HttpClient http, string token, long score);
-        public abstract Task ChatAsync(HttpClient http, string token, string team, string message);
-        public abstract Task ReadAsync(HttpClient http, string token);
+        public abstract Task PushAsync(Client client, long score);
+        public abstract Task ChatAsync(Client client, string message);
+        public abstract Task ReadAsync(Client client);
         public abstract string ListenPath(string team);
-        /// <summary>The chat messages of one event of a listener's stream that it has not seen before.</summary>
-        public abstract IEnumerable<string> NewMessages(string? eventName, string data, HashSet<string> seen);
+        /// <summary>A fresh account of what one listener's stream has shown.</summary>
+        public abstract Tally Listener();
+    }
+
+    /// <summary>
+    /// What one listener has seen of its stream. It reads each event's bytes as they came, picking out only the chat
+    /// lines' ids and messages: two thousand listeners take in about fifty thousand lines a second, and a tree of
+    /// every event (or a string of every line) would cost the benchmark's process more than the server's work.
+    /// </summary>
+    abstract class Tally
+    {
+        /// <summary>Adds the send stamps of the chat lines in one event's data that this stream had not shown before.</summary>
+        public abstract void Take(ReadOnlySpan<byte> data, List<long> sent);
+
+        /// <summary>The stamp a chat line of the load carries after its '@', or null for any other line.</summary>
+        protected static long? Stamp(ReadOnlySpan<byte> message)
+        {
+            var at = message.LastIndexOf((byte)'@');
+            return at >= 0 && System.Buffers.Text.Utf8Parser.TryParse(message[(at + 1)..], out long stamp, out var used) && used == message.Length - at - 1
+                ? stamp : null;
+        }
+
+        /// <summary>The raw text of the string value the reader stands on (the load's own ids and lines need no unescaping).</summary>
+        protected static ReadOnlySpan<byte> Text(ref Utf8JsonReader reader) =>
+            reader.TokenType == JsonTokenType.String && !reader.ValueIsEscaped && !reader.HasValueSequence ? reader.ValueSpan : default;
     }
 
     sealed class Ours : Side
@@ -268,18 +334,18 @@ public static class ServerBenchmark
         public override async Task<string> TeamAsync(HttpClient http, string leaderToken, int team) =>
             (await CallAsync(http, leaderToken, "createGuild", new JsonObject { ["name"] = $"Bench team {team}" }))!["guildId"]!.GetValue<string>();
 
-        public override Task PushAsync(HttpClient http, string token, long score) =>
-            CallAsync(http, token, "pushLeaderboardData", new JsonObject { ["leaderboardId"] = BoardSettings.PlayerBoardId, ["value"] = score });
+        static readonly Uri Push = new("v1/functions/pushLeaderboardData", UriKind.Relative);
+        static readonly Uri Add = new("v1/docs/add", UriKind.Relative);
+        static readonly Uri Rank = new("v1/functions/getRank", UriKind.Relative);
+        static readonly byte[] RankBody = Encoding.UTF8.GetBytes($"{{\"data\":{{\"leaderboardId\":{Quote(BoardSettings.PlayerBoardId)},\"filtered\":false}}}}");
 
-        public override Task ChatAsync(HttpClient http, string token, string team, string message) =>
-            PostAsync(http, token, "v1/docs/add", new JsonObject
-            {
-                ["collection"] = "UserChat",
-                ["data"] = new JsonObject { ["channel"] = team, ["message"] = message, ["typeChat"] = "normal" },
-            });
+        public override Task PushAsync(Client client, long score) =>
+            LoadAsync(client, Push, Encoding.UTF8.GetBytes($"{{\"data\":{{\"leaderboardId\":{Quote(BoardSettings.PlayerBoardId)},\"value\":{score}}}}}"));
 
-        public override Task ReadAsync(HttpClient http, string token) =>
-            CallAsync(http, token, "getRank", new JsonObject { ["leaderboardId"] = BoardSettings.PlayerBoardId, ["filtered"] = false });
+        public override Task ChatAsync(Client client, string message) =>
+            LoadAsync(client, Add, Encoding.UTF8.GetBytes($"{{\"collection\":\"UserChat\",\"data\":{{\"channel\":{Quote(client.Team)},\"message\":{Quote(message)},\"typeChat\":\"normal\"}}}}"));
+
+        public override Task ReadAsync(Client client) => LoadAsync(client, Rank, RankBody);
 
         public override string ListenPath(string team)
         {
@@ -291,23 +357,90 @@ public static class ServerBenchmark
             return $"v1/docs/listen?collection=UserChat&steps={Uri.EscapeDataString(steps.ToJsonString())}&changes=2";
         }
 
-        public override IEnumerable<string> NewMessages(string? eventName, string data, HashSet<string> seen)
+        public override Tally Listener() => new OursTally();
+
+        /// <summary>
+        /// The game's "changes" events: {"removed":[…],"at":[…],"docs":[{"id":…,"data":{…,"message":…}}]}. The first
+        /// event is the whole result as it stood when the stream opened, and a stream that fell far behind gets the
+        /// whole result again: rows already shown are known by their ids.
+        /// </summary>
+        sealed class OursTally : Tally
         {
-            // Read as a document, not a tree: a listener of a busy team reads fifty of these a second.
-            using var parsed = System.Text.Json.JsonDocument.Parse(data);
-            var found = new List<string>();
-            if (!parsed.RootElement.TryGetProperty("docs", out var docs) || docs.ValueKind != System.Text.Json.JsonValueKind.Array)
-                return found;
-            // The first event is the result as it stood when the listener opened.
-            var first = seen.Add("");
-            foreach (var doc in docs.EnumerateArray())
+            const int Remembered = 512;
+            readonly HashSet<ulong> seen = [];
+            readonly Queue<ulong> order = new();
+            bool opened;
+
+            public override void Take(ReadOnlySpan<byte> data, List<long> sent)
             {
-                var id = doc.TryGetProperty("id", out var i) && i.ValueKind == System.Text.Json.JsonValueKind.String ? i.GetString()! : "";
-                if (seen.Add(id) && !first && doc.TryGetProperty("data", out var d) && d.ValueKind == System.Text.Json.JsonValueKind.Object
-                    && d.TryGetProperty("message", out var m) && m.ValueKind == System.Text.Json.JsonValueKind.String)
-                    found.Add(m.GetString()!);
+                var first = !opened;
+                opened = true;
+                var reader = new Utf8JsonReader(data);
+                if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+                    return;
+                while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+                {
+                    if (!reader.ValueTextEquals("docs"u8))
+                    {
+                        reader.Skip();
+                        continue;
+                    }
+                    reader.Read();
+                    if (reader.TokenType != JsonTokenType.StartArray)
+                        return;
+                    while (reader.Read() && reader.TokenType == JsonTokenType.StartObject)
+                    {
+                        ulong id = 0;
+                        long? stamp = null;
+                        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+                        {
+                            if (reader.ValueTextEquals("id"u8))
+                            {
+                                reader.Read();
+                                id = Hash(Text(ref reader));
+                            }
+                            else if (reader.ValueTextEquals("data"u8) && reader.Read() && reader.TokenType == JsonTokenType.StartObject)
+                            {
+                                while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+                                {
+                                    if (reader.ValueTextEquals("message"u8))
+                                    {
+                                        reader.Read();
+                                        stamp = Stamp(Text(ref reader));
+                                    }
+                                    else
+                                        reader.Skip();
+                                }
+                            }
+                            else
+                                reader.Skip();
+                        }
+                        if (Remember(id) && !first && stamp is { } s)
+                            sent.Add(s);
+                    }
+                    return;
+                }
             }
-            return found;
+
+            /// <summary>True for an id not shown lately; the newest few hundred are kept, more than a result ever holds.</summary>
+            bool Remember(ulong id)
+            {
+                if (!seen.Add(id))
+                    return false;
+                order.Enqueue(id);
+                if (order.Count > Remembered)
+                    seen.Remove(order.Dequeue());
+                return true;
+            }
+
+            /// <summary>FNV-1a of the id's bytes: ids are told apart without a string for each.</summary>
+            static ulong Hash(ReadOnlySpan<byte> bytes)
+            {
+                var hash = 14695981039346656037UL;
+                foreach (var b in bytes)
+                    hash = (hash ^ b) * 1099511628211UL;
+                return hash;
+            }
         }
     }
 
@@ -320,19 +453,42 @@ public static class ServerBenchmark
 
         public override Task<string> TeamAsync(HttpClient http, string leaderToken, int team) => Task.FromResult($"team{team:D3}");
 
-        public override Task PushAsync(HttpClient http, string token, long score) => PostAsync(http, token, "bare/score", new JsonObject { ["value"] = score });
+        static readonly Uri Score = new("bare/score", UriKind.Relative);
+        static readonly Uri Chat = new("bare/chat", UriKind.Relative);
+        static readonly Uri Read = new("bare/read", UriKind.Relative);
+        static readonly byte[] Empty = "{}"u8.ToArray();
 
-        public override Task ChatAsync(HttpClient http, string token, string team, string message) =>
-            PostAsync(http, token, "bare/chat", new JsonObject { ["message"] = message });
+        public override Task PushAsync(Client client, long score) => LoadAsync(client, Score, Encoding.UTF8.GetBytes($"{{\"value\":{score}}}"));
 
-        public override Task ReadAsync(HttpClient http, string token) => PostAsync(http, token, "bare/read", []);
+        public override Task ChatAsync(Client client, string message) => LoadAsync(client, Chat, Encoding.UTF8.GetBytes($"{{\"message\":{Quote(message)}}}"));
+
+        public override Task ReadAsync(Client client) => LoadAsync(client, Read, Empty);
 
         public override string ListenPath(string team) => "bare/listen";
 
-        public override IEnumerable<string> NewMessages(string? eventName, string data, HashSet<string> seen)
+        public override Tally Listener() => new BareTally();
+
+        /// <summary>Each event is one new row as it was stored: {"id":…,"channel":…,"sender":…,"message":…}.</summary>
+        sealed class BareTally : Tally
         {
-            if (Json.Text(JsonNode.Parse(data)?["message"]) is { } message)
-                yield return message;
+            public override void Take(ReadOnlySpan<byte> data, List<long> sent)
+            {
+                var reader = new Utf8JsonReader(data);
+                if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+                    return;
+                while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+                {
+                    if (!reader.ValueTextEquals("message"u8))
+                    {
+                        reader.Skip();
+                        continue;
+                    }
+                    reader.Read();
+                    if (Stamp(Text(ref reader)) is { } stamp)
+                        sent.Add(stamp);
+                    return;
+                }
+            }
         }
     }
 
@@ -357,6 +513,8 @@ public static class ServerBenchmark
                 throw new InvalidOperationException($"{server} has no runtime configuration beside it; build the server project.");
             var port = FreePort();
             var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            // The servers run with the settings they ship with, not the benchmark's own.
+            start.Environment.Remove(FixedCollector);
             start.ArgumentList.Add(server);
             if (command.Length > 0)
                 start.ArgumentList.Add(command);
@@ -410,6 +568,13 @@ public static class ServerBenchmark
                 log.TryDequeue(out _);
         }
 
+        /// <summary>The processor time the process has used so far.</summary>
+        public TimeSpan Cpu()
+        {
+            process.Refresh();
+            return process.TotalProcessorTime;
+        }
+
         /// <summary>The most memory the process has held, in megabytes.</summary>
         public double PeakRssMb()
         {
@@ -429,7 +594,7 @@ public static class ServerBenchmark
             process.Dispose();
         }
 
-        static string DotnetHost()
+        public static string DotnetHost()
         {
             if (Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host)
                 return host;
@@ -494,9 +659,7 @@ public static class ServerBenchmark
     }
 
     /// <summary>Clients with their sessions, teams and instance, signed up through the side's own requests.</summary>
-    sealed record Crowd(string[] Tokens, string[] Teams, HttpClient[] Http);
-
-    static async Task<Crowd> SignUpAsync(Side side, HttpClient[][] instances, int clients)
+    static async Task<Client[]> SignUpAsync(Side side, HttpClient[][] instances, int clients)
     {
         // Client i talks to instance i mod n, so team mates (i / 50) are spread over the instances, and to one of that
         // instance's shares of the connections.
@@ -524,42 +687,72 @@ public static class ServerBenchmark
             else
                 tokens[i] = await side.SignUpAsync(Of(i), i, () => teams[i / TeamSize]);
         });
-        var names = new string[clients];
+        var crowd = new Client[clients];
         for (var i = 0; i < clients; i++)
-            names[i] = await teams[i / TeamSize];
-        return new Crowd(tokens, names, Enumerable.Range(0, clients).Select(Of).ToArray());
+            crowd[i] = new Client(Of(i), new AuthenticationHeaderValue("Bearer", tokens[i]), await teams[i / TeamSize]);
+        return crowd;
+    }
+
+    /// <summary>
+    /// The load's own time, from the stopwatch's stamps: a chat line carries the stamp of its due time, and its arrival
+    /// is the stamp taken when its bytes were read.
+    /// </summary>
+    sealed class LoadClock
+    {
+        long origin = Stopwatch.GetTimestamp();
+
+        public void Restart() => Volatile.Write(ref origin, Stopwatch.GetTimestamp());
+
+        public double Seconds(long stamp) => (stamp - Volatile.Read(ref origin)) / (double)Stopwatch.Frequency;
+
+        public double Now => Seconds(Stopwatch.GetTimestamp());
+
+        public long Stamp(double seconds) => Volatile.Read(ref origin) + (long)(seconds * Stopwatch.Frequency);
     }
 
     static readonly double TicksPerMs = Stopwatch.Frequency / 1000.0;
 
-    /// <summary>A team chat listener as the game keeps one; each new line's delay from its scheduled send is a delivery.</summary>
-    static async Task ListenAsync(Side side, HttpClient http, string token, string team, Figures figures, TaskCompletionSource opened, Func<bool> counting, CancellationToken stop)
+    /// <summary>
+    /// A team chat listener as the game keeps one; each new line's delay from its due time to its arrival is a delivery.
+    /// Events are read as bytes and the arrival is stamped the moment a read returns, before any of its events is
+    /// looked at, so that the benchmark's own work is not counted as the server's.
+    /// </summary>
+    static async Task ListenAsync(Side side, Client client, HttpClient http, Figures figures, TaskCompletionSource opened, Func<long, bool> counting, CancellationToken stop)
     {
-        using var request = new HttpRequestMessage(HttpMethod.Get, side.ListenPath(team));
-        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
-        var seen = new HashSet<string>();
+        using var request = new HttpRequestMessage(HttpMethod.Get, side.ListenPath(client.Team));
+        request.Headers.Authorization = client.Auth;
+        var tally = side.Listener();
+        var sent = new List<long>();
         try
         {
             using var response = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, stop);
             response.EnsureSuccessStatusCode();
             opened.TrySetResult();
-            // A buffer that holds a whole event, so that a line is not pieced together from several reads.
-            using var reader = new StreamReader(await response.Content.ReadAsStreamAsync(stop), Encoding.UTF8, false, 16 * 1024);
-            string? eventName = null;
-            while (await reader.ReadLineAsync(stop) is { } line)
+            await using var stream = await response.Content.ReadAsStreamAsync(stop);
+            // An event that does not fit (a whole result of fifty rows) makes it larger.
+            var buffer = new byte[16 * 1024];
+            var filled = 0;
+            while (true)
             {
-                if (line.StartsWith("event:", StringComparison.Ordinal))
-                    eventName = line[6..].Trim();
-                else if (line.StartsWith("data:", StringComparison.Ordinal))
+                if (filled == buffer.Length)
+                    Array.Resize(ref buffer, buffer.Length * 2);
+                var read = await stream.ReadAsync(buffer.AsMemory(filled), stop);
+                var arrived = Stopwatch.GetTimestamp();
+                if (read == 0)
+                    break;
+                filled += read;
+                var start = 0;
+                for (int end; (end = buffer.AsSpan(start, filled - start).IndexOf("\n\n"u8)) >= 0; start += end + 2)
                 {
-                    foreach (var message in side.NewMessages(eventName, line[5..], seen))
-                    {
-                        var at = message.LastIndexOf('@');
-                        if (at >= 0 && long.TryParse(message.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var sent) && counting())
-                            figures.Deliveries.Add((Stopwatch.GetTimestamp() - sent) / TicksPerMs);
-                    }
-                    eventName = null;
+                    sent.Clear();
+                    if (Data(buffer.AsSpan(start, end)) is { IsEmpty: false } data)
+                        tally.Take(data, sent);
+                    if (sent.Count > 0 && counting(arrived))
+                        foreach (var stamp in sent)
+                            figures.Deliveries.Add((arrived - stamp) / TicksPerMs);
                 }
+                buffer.AsSpan(start, filled - start).CopyTo(buffer);
+                filled -= start;
             }
             if (!stop.IsCancellationRequested)
                 figures.Error(new IOException("a listener's stream ended"));
@@ -574,6 +767,102 @@ public static class ServerBenchmark
         }
     }
 
+    /// <summary>The data of one server-sent event (its "data:" line), or nothing for a comment, a retry or a ping.</summary>
+    static ReadOnlySpan<byte> Data(ReadOnlySpan<byte> lines)
+    {
+        while (lines.Length > 0)
+        {
+            var end = lines.IndexOf((byte)'\n');
+            var line = end < 0 ? lines : lines[..end];
+            if (line.StartsWith("data:"u8))
+                return line[5..].TrimStart((byte)' ');
+            lines = end < 0 ? default : lines[(end + 1)..];
+        }
+        return default;
+    }
+
+    /// <summary>One request of an open schedule: which client sends what, and when it is due.</summary>
+    readonly record struct Due(double At, int Client, byte What, long Score)
+    {
+        public const byte Push = 0, Chat = 1, Read = 2;
+    }
+
+    /// <summary>
+    /// Every request of an open run in the order they fall due: each client pushes a score and posts a chat line every
+    /// 2 s from a moment of its own, and asks for its rank every fifth time.
+    /// </summary>
+    static Due[] Schedule(int clients, double end)
+    {
+        var schedule = new List<Due>();
+        for (var i = 0; i < clients; i++)
+        {
+            var random = new Random(i);
+            var score = random.Next(1, 400);
+            var tick = 0;
+            for (var at = random.NextDouble() * Period; at < end; at += Period, tick++)
+            {
+                score += random.Next(0, 3);
+                schedule.Add(new Due(at, i, Due.Push, score));
+                schedule.Add(new Due(at, i, Due.Chat, score));
+                if (tick % 5 == i % 5)
+                    schedule.Add(new Due(at, i, Due.Read, score));
+            }
+        }
+        return [.. schedule.OrderBy(d => d.At)];
+    }
+
+    /// <summary>
+    /// Sleeps until the given moment of the load's clock, to within a tenth of a millisecond or so where the system
+    /// allows (a timer of the shared work queue fires a millisecond late or more, and then waits for a free thread).
+    /// </summary>
+    static void SleepUntil(LoadClock clock, double at)
+    {
+        for (double wait; (wait = at - clock.Now) > 0;)
+        {
+            if (OperatingSystem.IsLinux())
+            {
+                var span = new TimeSpec { Seconds = (long)wait, Nanoseconds = (long)((wait - Math.Floor(wait)) * 1e9) };
+                _ = NanoSleep(ref span, IntPtr.Zero);
+            }
+            else
+                Thread.Sleep(TimeSpan.FromSeconds(Math.Max(wait, 0.001)));
+        }
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct TimeSpec
+    {
+        public long Seconds, Nanoseconds;
+    }
+
+    [DllImport("libc", EntryPoint = "nanosleep")]
+    static extern int NanoSleep(ref TimeSpec wanted, IntPtr left);
+
+    /// <summary>The benchmark process's own costs over a load, told on the error stream beside the figures.</summary>
+    sealed class Health(List<ServerProcess> servers)
+    {
+        readonly TimeSpan cpu = Process.GetCurrentProcess().TotalProcessorTime;
+        readonly TimeSpan serving = Serving(servers);
+        readonly TimeSpan paused = GC.GetTotalPauseDuration();
+        readonly int[] collections = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
+        readonly Stopwatch watch = Stopwatch.StartNew();
+
+        static TimeSpan Serving(List<ServerProcess> servers) => servers.Aggregate(TimeSpan.Zero, (sum, s) => sum + s.Cpu());
+
+        /// <summary>The cores the servers used over the load, all instances together.</summary>
+        public double ServerCores => (Serving(servers) - serving).TotalSeconds / watch.Elapsed.TotalSeconds;
+
+        public string Tell(Figures figures)
+        {
+            var seconds = watch.Elapsed.TotalSeconds;
+            var used = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds / seconds;
+            var pause = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds / seconds;
+            return string.Create(CultureInfo.InvariantCulture,
+                $"cores {used:0.00}, collections {GC.CollectionCount(0) - collections[0]}/{GC.CollectionCount(1) - collections[1]}/{GC.CollectionCount(2) - collections[2]}, "
+                + $"paused {pause:0.0} ms a second, threads {Process.GetCurrentProcess().Threads.Count}, send lag p50 {figures.SendLag.Percentile(0.5)} p99 {figures.SendLag.Percentile(0.99)} ms");
+        }
+    }
+
     /// <summary>Runs one load on one side: fresh store, its processes, sign-ups, listeners, then the load itself.</summary>
     static async Task<Figures> SideAsync(Side side, int clients, string? postgres, int instances, bool closed)
     {
@@ -583,6 +872,7 @@ public static class ServerBenchmark
         var pools = new List<HttpClient[]>();
         var streams = new List<HttpClient>();
         var figures = new Figures();
+        var name = side.GetType().Name.ToLowerInvariant();
         try
         {
             for (var n = 0; n < instances; n++)
@@ -598,17 +888,21 @@ public static class ServerBenchmark
             }
             var setup = Stopwatch.StartNew();
             var crowd = await SignUpAsync(side, [.. pools], clients);
-            Console.Error.WriteLine($"# {side.GetType().Name.ToLowerInvariant()}: {clients} clients signed up in {setup.Elapsed.TotalSeconds:0} s");
-            var clock = Stopwatch.StartNew();
+            Console.Error.WriteLine($"# {name}: {clients} clients signed up in {setup.Elapsed.TotalSeconds:0} s");
+            var clock = new LoadClock();
             var end = Warmup + Window;
             bool InWindow(double t) => t >= Warmup && t < end;
             using var stopListening = new CancellationTokenSource();
             var opened = Enumerable.Range(0, clients).Select(_ => new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously)).ToArray();
             var listeners = Enumerable.Range(0, clients)
-                .Select(i => ListenAsync(side, streams[i % instances], crowd.Tokens[i], crowd.Teams[i], figures, opened[i], () => InWindow(clock.Elapsed.TotalSeconds), stopListening.Token))
+                .Select(i => ListenAsync(side, crowd[i], streams[i % instances], figures, opened[i], stamp => InWindow(clock.Seconds(stamp)), stopListening.Token))
                 .ToList();
             await Task.WhenAll(opened.Select(o => o.Task)).WaitAsync(TimeSpan.FromSeconds(60));
-            Console.Error.WriteLine($"# {side.GetType().Name.ToLowerInvariant()}: {clients} listeners open");
+            Console.Error.WriteLine($"# {name}: {clients} listeners open");
+            // Blocking collections would stop every thread of this process, senders and listeners alike, at once.
+            var latency = System.Runtime.GCSettings.LatencyMode;
+            System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
+            var health = new Health(processes);
             clock.Restart();
             var inflight = 0;
 
@@ -620,7 +914,7 @@ public static class ServerBenchmark
                 try
                 {
                     await call();
-                    var done = clock.Elapsed.TotalSeconds;
+                    var done = clock.Now;
                     if (InWindow(at))
                         histogram.Add((done - at) * 1000);
                     if (InWindow(done))
@@ -637,45 +931,67 @@ public static class ServerBenchmark
                 }
             }
 
-            async Task OpenClientAsync(int i)
+            void Send(Due due)
             {
-                var random = new Random(i);
-                var score = random.Next(1, 400);
-                var tick = 0;
-                for (var at = random.NextDouble() * Period; at < end; at += Period, tick++)
+                var client = crowd[due.Client];
+                _ = due.What switch
                 {
-                    var wait = at - clock.Elapsed.TotalSeconds;
-                    if (wait > 0)
-                        await Task.Delay(TimeSpan.FromSeconds(wait));
-                    score += random.Next(0, 3);
-                    var sent = Stopwatch.GetTimestamp() - (long)((clock.Elapsed.TotalSeconds - at) * Stopwatch.Frequency);
-                    var s = score;
-                    _ = Timed(figures.Writes, at, () => side.PushAsync(crowd.Http[i], crowd.Tokens[i], s));
-                    _ = Timed(figures.Writes, at, () => side.ChatAsync(crowd.Http[i], crowd.Tokens[i], crowd.Teams[i], $"level {s} @{sent}"));
-                    if (tick % 5 == i % 5)
-                        _ = Timed(figures.Reads, at, () => side.ReadAsync(crowd.Http[i], crowd.Tokens[i]));
-                }
+                    Due.Push => Timed(figures.Writes, due.At, () => side.PushAsync(client, due.Score)),
+                    Due.Chat => Timed(figures.Writes, due.At, () => side.ChatAsync(client, $"level {due.Score} @{clock.Stamp(due.At)}")),
+                    _ => Timed(figures.Reads, due.At, () => side.ReadAsync(client)),
+                };
+            }
+
+            // One thread of its own sends every request of the open schedule at its due time: it starts each request
+            // itself (the request is written before it goes on) and never waits for an answer.
+            Task OpenScheduleAsync()
+            {
+                var schedule = Schedule(clients, end);
+                var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+                var sender = new Thread(() =>
+                {
+                    try
+                    {
+                        foreach (var due in schedule)
+                        {
+                            SleepUntil(clock, due.At);
+                            if (InWindow(due.At))
+                                figures.SendLag.Add((clock.Now - due.At) * 1000);
+                            Send(due);
+                        }
+                        done.TrySetResult();
+                    }
+                    catch (Exception e)
+                    {
+                        done.TrySetException(e);
+                    }
+                })
+                { IsBackground = true, Name = "Benchmark sender", Priority = ThreadPriority.AboveNormal };
+                sender.Start();
+                return done.Task;
             }
 
             async Task ClosedClientAsync(int i)
             {
                 var random = new Random(i);
                 var score = random.Next(1, 400);
-                for (var n = 0; clock.Elapsed.TotalSeconds < end; n++)
+                var client = crowd[i];
+                for (var n = 0; clock.Now < end; n++)
                 {
                     score += random.Next(0, 3);
-                    var at = clock.Elapsed.TotalSeconds;
-                    var sent = Stopwatch.GetTimestamp();
+                    var at = clock.Now;
                     await Timed(figures.Writes, at, () => n % 2 == 0
-                        ? side.PushAsync(crowd.Http[i], crowd.Tokens[i], score)
-                        : side.ChatAsync(crowd.Http[i], crowd.Tokens[i], crowd.Teams[i], $"level {score} @{sent}"));
+                        ? side.PushAsync(client, score)
+                        : side.ChatAsync(client, $"level {score} @{clock.Stamp(at)}"));
                 }
             }
 
-            await Task.WhenAll(Enumerable.Range(0, clients).Select(i => closed ? ClosedClientAsync(i) : OpenClientAsync(i)));
+            await (closed ? Task.WhenAll(Enumerable.Range(0, clients).Select(ClosedClientAsync)) : OpenScheduleAsync());
             for (var wait = 0; Volatile.Read(ref inflight) > 0 && wait < 300; wait++)
                 await Task.Delay(100);
             await Task.Delay(500);
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# {name}: server cores {health.ServerCores:0.00}; the benchmark's own process: {health.Tell(figures)}"));
+            System.Runtime.GCSettings.LatencyMode = latency;
             await stopListening.CancelAsync();
             await Task.WhenAll(listeners);
             figures.Writing = (long)figures.Writes.Count;
@@ -754,6 +1070,21 @@ public static class ServerBenchmark
         });
         return token;
     }
+
+    static readonly MediaTypeHeaderValue JsonType = new("application/json") { CharSet = "utf-8" };
+
+    /// <summary>A request of a load: its body made as bytes, its answer read whole but looked into only when it is a refusal.</summary>
+    static async Task LoadAsync(Client client, Uri path, byte[] body)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new ByteArrayContent(body) };
+        request.Content.Headers.ContentType = JsonType;
+        request.Headers.Authorization = client.Auth;
+        using var response = await client.Http.SendAsync(request);
+        if (!response.IsSuccessStatusCode)
+            throw new HttpRequestException($"{path}: {(int)response.StatusCode} {await response.Content.ReadAsStringAsync()}", null, response.StatusCode);
+    }
+
+    static string Quote(string text) => System.Text.Json.JsonSerializer.Serialize(text);
 
     static async Task<JsonNode?> CallAsync(HttpClient http, string token, string function, JsonObject args) =>
         (await PostAsync(http, token, "v1/functions/" + function, new JsonObject { ["data"] = args.DeepClone() }))?["result"];

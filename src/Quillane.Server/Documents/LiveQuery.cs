@@ -14,7 +14,12 @@ namespace Quillane.Server.Documents;
 /// </summary>
 sealed class LiveQuery(string key, Query query, Caller reader, Database db)
 {
-    public sealed record Row(string Id, JsonObject Data, string Text, long Version)
+    /// <summary>
+    /// A row of the result: its text and, for putting a new row in its place, the values it is ordered by (null where a
+    /// value is not a number). Not the document's tree: a busy team's rows are replaced every few seconds, and a tree
+    /// of small objects per row kept that long is what the collector pays for most.
+    /// </summary>
+    public sealed record Row(string Id, double?[] Keys, string Text, long Version)
     {
         /// <summary>The id as a JSON string, and the row as its result's events carry it: made once per row.</summary>
         public string QuotedId { get; } = Quote(Id);
@@ -172,7 +177,7 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
                     else
                     {
                         changed = true;
-                        next.Add(new Row(doc.Id, visible, text, version + 1));
+                        next.Add(new Row(doc.Id, Keys(visible), text, version + 1));
                     }
                 }
                 if (changed || next.Count != rows.Count || !next.Select(r => r.Id).SequenceEqual(rows.Select(r => r.Id)) || !loaded)
@@ -242,12 +247,12 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
             rows[index] = rows[index] with { Stored = change.Data };
             return true;
         }
-        var row = new Row(change.Id, visible, text, version + 1) { Stored = change.Data };
+        var row = new Row(change.Id, Keys(visible), text, version + 1) { Stored = change.Data };
         var others = rows.Where(r => r.Id != change.Id).ToList();
         var place = 0;
         for (; place < others.Count; place++)
         {
-            var order = Compare(row.Data, others[place].Data);
+            var order = Compare(row.Keys, others[place].Keys);
             if (order is null)
                 return false;
             if (order < 0)
@@ -340,16 +345,28 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
         _ => null,
     };
 
-    /// <summary>Negative when <paramref name="a"/> comes first; null on a tie, which the database breaks its own way.</summary>
-    int? Compare(JsonObject a, JsonObject b)
+    /// <summary>The values a row is ordered by, one per order of the query: null where it is not a number.</summary>
+    double?[] Keys(JsonObject data)
     {
-        foreach (var order in Query.Orders)
+        var keys = new double?[Query.Orders.Count];
+        for (var i = 0; i < keys.Length; i++)
+            keys[i] = FieldPath.Get(data, Query.Orders[i].Path) is { } field && Kind(field) == 'n' ? field.GetValue<double>() : null;
+        return keys;
+    }
+
+    /// <summary>
+    /// Negative when the row of <paramref name="a"/> comes first; null on a tie, which the database breaks its own way,
+    /// and where a value it is ordered by is not a number.
+    /// </summary>
+    int? Compare(double?[] a, double?[] b)
+    {
+        for (var i = 0; i < Query.Orders.Count; i++)
         {
-            if (FieldPath.Get(a, order.Path) is not { } x || FieldPath.Get(b, order.Path) is not { } y || Kind(x) != 'n' || Kind(y) != 'n')
+            if (a[i] is not { } x || b[i] is not { } y)
                 return null;
-            var c = x.GetValue<double>().CompareTo(y.GetValue<double>());
+            var c = x.CompareTo(y);
             if (c != 0)
-                return order.Descending ? -c : c;
+                return Query.Orders[i].Descending ? -c : c;
         }
         return null;
     }

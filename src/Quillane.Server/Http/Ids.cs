@@ -39,7 +39,14 @@ public static partial class Ids
     public static string NewSecret() =>
         Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
 
-    /// <summary>Tokens and secrets are kept only as this digest.</summary>
-    public static string Hash(string secret) =>
-        Convert.ToHexString(SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(secret)));
+    /// <summary>Tokens and secrets are kept only as this digest. Every request makes one: only its text is allocated.</summary>
+    public static string Hash(string secret)
+    {
+        var most = System.Text.Encoding.UTF8.GetMaxByteCount(secret.Length);
+        Span<byte> bytes = most <= 1024 ? stackalloc byte[most] : new byte[most];
+        var length = System.Text.Encoding.UTF8.GetBytes(secret, bytes);
+        Span<byte> digest = stackalloc byte[SHA256.HashSizeInBytes];
+        SHA256.HashData(bytes[..length], digest);
+        return Convert.ToHexString(digest);
+    }
 }
