@@ -48,6 +48,33 @@ public class ModelsPictureTests
             Assert.True(Covered(MeshPicture.Render(kind.Mesh, 64, MeshPicture.FaceUpView)) > 1.2f * Covered(MeshPicture.Render(kind.Mesh, 64, MeshPicture.IconView)), name);
     }
 
+    /// <summary>
+    /// Pictures share their sample buffers: one drawn after others, of other sizes and meshes, is the same to
+    /// the byte as when drawn first, its last short band included.
+    /// </summary>
+    [Theory]
+    [InlineData("Duck", 128, "Donut", 256)]
+    [InlineData("Donut", 70, "Bottle", 31)]
+    public void A_picture_is_the_same_whatever_was_drawn_before_it(string name, int size, string other, int otherSize)
+    {
+        var mesh = ObjectCatalogue.Find(name)!.Mesh;
+        var view = ObjectCatalogue.Find(name)!.IconViewFrom;
+        var first = Pixels(MeshPicture.Render(mesh, size, view));
+        using (MeshPicture.Render(ObjectCatalogue.Find(other)!.Mesh, otherSize, MeshPicture.FaceUpView))
+        {
+        }
+        using (MeshPicture.Render(mesh, size / 2 + 1, MeshPicture.IconView))
+        {
+        }
+        Assert.Equal(first, Pixels(MeshPicture.Render(mesh, size, view)));
+    }
+
+    private static byte[] Pixels(SKBitmap bitmap)
+    {
+        using (bitmap)
+            return bitmap.GetPixelSpan().ToArray();
+    }
+
     private static float Covered(SKBitmap bitmap)
     {
         using (bitmap)

@@ -51,6 +51,28 @@ public static class CacheFile
     }
 
     /// <summary>
+    /// Whether the file at <paramref name="path"/> was written for <paramref name="key"/> and is of the length
+    /// its header gives, by its header alone; the payload's hash is checked only when it is read.
+    /// </summary>
+    public static bool Holds(string path, string key)
+    {
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+            if (file.Length < HeaderBytes)
+                return false;
+            Span<byte> header = stackalloc byte[HeaderBytes];
+            file.ReadExactly(header);
+            return header[..8].SequenceEqual(Mark) && header.Slice(8, HashBytes).SequenceEqual(KeyHash(key))
+                && BinaryPrimitives.ReadInt64LittleEndian(header.Slice(8 + HashBytes, 8)) == file.Length - HeaderBytes;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
     /// Stores <paramref name="values"/> for <paramref name="key"/>, making the folder when needed. The file
     /// is written aside and moved into place, so a reader never sees half of it. False when it could not be
     /// written; the game then simply makes the content again next time.

@@ -4,11 +4,20 @@ namespace Quillane.Content.Caching;
 public static class ContentCache
 {
     /// <summary>
-    /// Names the content of this build: it changes with every change to the art, the sound recipes or the
-    /// drawing library, so that nothing a different build stored is ever taken for this one's.
+    /// Names the content of this build: it changes with every change to the art, the sound recipes, the
+    /// code that makes them, the libraries it names or the runtime, so that nothing a different build stored
+    /// is ever taken for this one's. It comes from what this assembly holds of its own (see
+    /// <see cref="CodeFingerprint"/>), so a rebuild that leaves all of that as it was, after a change to the
+    /// engine or the game, keeps what the last start made; without the assembly's file, from its build's id.
     /// </summary>
-    public static string BuildStamp { get; } =
-        $"{typeof(ContentCache).Assembly.ManifestModule.ModuleVersionId}/{typeof(SkiaSharp.SKPicture).Assembly.GetName().Version}";
+    public static string BuildStamp { get; } = MakeStamp();
+
+    private static string MakeStamp()
+    {
+        var assembly = typeof(ContentCache).Assembly;
+        var code = assembly.Location is { Length: > 0 } file ? CodeFingerprint.Of(file) : null;
+        return $"{code ?? assembly.ManifestModule.ModuleVersionId.ToString()}/{typeof(SkiaSharp.SKPicture).Assembly.GetName().Version}/{Environment.Version}";
+    }
 
     /// <summary>
     /// The user's cache folder for the game: under <c>$XDG_CACHE_HOME</c> (or <c>~/.cache</c>) on Linux,

@@ -8,7 +8,8 @@ namespace Quillane.Content.Sounds;
 /// its samples are synthesised on worker threads and appear when ready, so no tick ever waits for them.
 /// <see cref="WarmUp"/> queues every clip (behind the splash); clips asked for before their turn jump the queue,
 /// in the order they were asked for. Given a folder to keep them in, it stores each clip it makes there and
-/// later reads it back instead of synthesising it again.
+/// later reads it back instead of synthesising it again; music and ambience found kept there are read only
+/// when first asked for.
 /// </summary>
 public sealed class SoundLibrary : IDisposable
 {
@@ -60,12 +61,29 @@ public sealed class SoundLibrary : IDisposable
         return entry.Clip;
     }
 
-    /// <summary>Queues every clip not yet made, behind any already asked for.</summary>
+    /// <summary>
+    /// Queues every clip not yet made, behind any already asked for; but music and ambience already kept for
+    /// this build are left to be read when first asked for. Reading one takes milliseconds, and the tracks hold
+    /// tens of megabytes of samples that a start need not take in all at once, nor hold before they play.
+    /// </summary>
     public void WarmUp()
     {
         foreach (var name in Names)
-            Enqueue(_entries[name], first: false);
+            if (!ReadWhenAsked(_entries[name].Recipe))
+                Enqueue(_entries[name], first: false);
     }
+
+    /// <summary>Whether the library was left to read this clip when asked for: kept music or ambience not yet asked for or queued.</summary>
+    internal bool Waiting(string name)
+    {
+        var entry = _entries[name];
+        lock (_gate)
+            return !entry.Started && entry.Node is null;
+    }
+
+    private bool ReadWhenAsked(SoundRecipe recipe) =>
+        recipe.Role is SoundRole.Music or SoundRole.Ambience && _keepIn is not null
+        && CacheFile.Holds(Path.Combine(_keepIn, KeptFileName(recipe.Name)), KeptKey(recipe));
 
     /// <summary>Completes when the clip's samples are in; faults if its recipe failed.</summary>
     public Task<AudioClip> WhenReady(string name)
@@ -79,7 +97,8 @@ public sealed class SoundLibrary : IDisposable
     /// <summary>Warms everything up and completes when every clip is ready.</summary>
     public Task WhenAllReady()
     {
-        WarmUp();
+        foreach (var name in Names)
+            Enqueue(_entries[name], first: false);
         return Task.WhenAll(_entries.Values.Select(e => e.Done.Task));
     }
 

@@ -66,7 +66,11 @@ public sealed unsafe class GlRenderer : IDisposable
         NativeHeap.KeepLargeBlocksApart();
         var glInterface = GRGlInterface.CreateOpenGl(name => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : getProcAddress(name))
             ?? throw new InvalidOperationException("Skia could not bind to this OpenGL context.");
-        _skia = GRContext.CreateGl(glInterface) ?? throw new InvalidOperationException("Skia could not draw into this OpenGL context.");
+        // Skia keeps away from stencil buffers: it then draws its paths and clips without stencil passes, the
+        // same pixels with fewer kinds of pipeline, and every kind a picture uses for the first time is one more
+        // for a software GL driver to prepare (the first picture of a start prepares them all).
+        _skia = GRContext.CreateGl(glInterface, new GRContextOptions { AvoidStencilBuffers = true })
+            ?? throw new InvalidOperationException("Skia could not draw into this OpenGL context.");
         Samples = Math.Clamp(Math.Min(_skia.GetMaxSurfaceSampleCount(SKColorType.Rgba8888), MaxGlSamples()), 1, 4);
 
         _shadow = new GlProgram(gl, Shaders.ShadowVertex, Shaders.ShadowFragment);

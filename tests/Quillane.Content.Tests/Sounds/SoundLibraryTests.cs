@@ -84,6 +84,38 @@ public sealed class SoundLibraryTests(RenderedSounds sounds)
         }
     }
 
+    [Fact]
+    public async Task Kept_music_waits_to_be_asked_for_and_music_kept_by_another_build_is_made_with_the_rest()
+    {
+        var folder = Directory.CreateTempSubdirectory("quillane-sounds-").FullName;
+        try
+        {
+            foreach (var name in SoundLibrary.Names)
+            {
+                var recipe = SoundCatalog.Find(name)!;
+                var key = name == "Pirate_BGM" ? "sound/Pirate_BGM/2/another build" : SoundLibrary.KeptKey(recipe);
+                Assert.True(CacheFile.Write<float>(Path.Combine(folder, SoundLibrary.KeptFileName(name)), key, [0.5f, 0.5f]));
+            }
+            var permits = new SemaphoreSlim(0);
+            using var library = new SoundLibrary(1, permits, keepIn: folder);
+            library.WarmUp();
+            Assert.True(library.Waiting("homescreen"));
+            Assert.True(library.Waiting("forestbird"));
+            Assert.False(library.Waiting("Pirate_BGM"));
+            Assert.False(library.Waiting("Clock"));
+
+            // Asked for, it jumps the queue and is read back as kept.
+            var home = library.WhenReady("homescreen");
+            Assert.False(library.Waiting("homescreen"));
+            permits.Release();
+            Assert.Equal(new[] { 0.5f, 0.5f }, (await Soon(home)).Samples);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     // A worker that made the wrong clip leaves the awaited one waiting: fail instead of hanging.
     private static Task<T> Soon<T>(Task<T> task) => task.WaitAsync(TimeSpan.FromSeconds(60));
 

@@ -51,7 +51,7 @@ public sealed class AudioSystem
     /// <summary>Keeps every clip made in <paramref name="folder"/> for later runs, which read it back; call before the first sound.</summary>
     public static void KeepSoundsIn(string folder) => _keepSoundsIn = folder;
 
-    /// <summary>Queues every clip for synthesis, behind the splash.</summary>
+    /// <summary>Queues every clip for synthesis, behind the splash; kept music is read when it first plays.</summary>
     public static void WarmUp() => Library.Value.WarmUp();
 
     public static IReadOnlyList<Node> RunningEffects => (IReadOnlyList<Node>?)instance.soundSFXs ?? [];
