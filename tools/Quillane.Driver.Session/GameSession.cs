@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quillane.Desktop;
 using Quillane.Engine;
 using Quillane.Engine.Input;
@@ -151,7 +152,9 @@ public sealed class GameSession : IGameSession
             var min = Vector2.Min(a, b);
             var max = Vector2.Max(a, b);
             var interactable = node.Components.All(c => c is not IInteractable { IsInteractable: false });
-            into.Add(new NodeInfo(node.Name, node.Path, text, min.X, min.Y, max.X - min.X, max.Y - min.Y, interactable));
+            var info = new NodeInfo(node.Name, node.Path, text, min.X, min.Y, max.X - min.X, max.Y - min.Y, interactable);
+            _found.AddOrUpdate(info, node);
+            into.Add(info);
         }
         foreach (var child in node.Children)
             Collect(child, canvas, wanted, into);
@@ -217,6 +220,58 @@ public sealed class GameSession : IGameSession
     }
 
     public string? HitAt(float x, float y) => _world.Stage.Raycast(new Vector2(x, y))?.Node.Path;
+
+    // The node behind each answer of Find and Controls, for as long as the caller holds the answer.
+    private readonly ConditionalWeakTable<NodeInfo, Node> _found = [];
+
+    public Reach Reach(NodeInfo node)
+    {
+        if (!_found.TryGetValue(node, out var found))
+            throw new ArgumentException($"{node.Path} is not a node this run found.", nameof(node));
+        return ReachOf(_world.Stage, found);
+    }
+
+    /// <summary>
+    /// The press a player could make on the node (see <see cref="IGameSession.Reach"/>), for tools that hold
+    /// the game's own nodes: the middle of what shows of it, or else another point of that part, where the
+    /// pointer lands on something whose click goes where the node's own would.
+    /// </summary>
+    public static Reach ReachOf(Stage stage, Node node)
+    {
+        var middle = node.Rect is { } r ? stage.NodeToStage(node, r.LocalRect.Center) : Vector2.Zero;
+        if (!node.ActiveInHierarchy || node.IsDestroyed)
+            return new Reach(middle.X, middle.Y, $"{node.Path} is no longer shown");
+        if (stage.ShownRect(node) is not { } shown)
+            return new Reach(middle.X, middle.Y, $"{node.Path} lies outside what its list or the stage shows");
+        // The click a press on the node would make: its own control, or the one holding a label or picture.
+        var target = EventSystem.ClickTargetOf(node);
+        string? blocked = null;
+        foreach (var (fx, fy) in Spots)
+        {
+            var at = new Vector2(shown.X + shown.Width * fx, shown.Y + shown.Height * fy);
+            var hit = stage.Raycast(at)?.Node;
+            if (hit is not null && (target is not null ? EventSystem.ClickTargetOf(hit) == target : Within(hit, node)))
+                return new Reach(at.X, at.Y, null);
+            blocked ??= hit is null
+                ? $"a press on {node.Path} meets nothing that takes the pointer"
+                : EventSystem.ClickTargetOf(hit) is { } other && other != target
+                    ? $"{node.Path} is covered by {hit.Path}, whose press goes to {other.Path}"
+                    : $"{node.Path} is covered by {hit.Path}";
+        }
+        return new Reach(shown.Center.X, shown.Center.Y, blocked);
+    }
+
+    private static bool Within(Node node, Node ancestor)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+            if (n == ancestor)
+                return true;
+        return false;
+    }
+
+    // The middle first, then round it, as a finger tries what is left of a half-covered button.
+    private static readonly (float, float)[] Spots =
+        [(0.5f, 0.5f), (0.2f, 0.5f), (0.8f, 0.5f), (0.5f, 0.2f), (0.5f, 0.8f), (0.2f, 0.2f), (0.8f, 0.2f), (0.2f, 0.8f), (0.8f, 0.8f)];
 
     public void PointerDown(float x, float y) => _world.Pointer.Enqueue(InputEvent.Down(new Vector2(x, y)));
     public void PointerMove(float x, float y) => _world.Pointer.Enqueue(InputEvent.Move(new Vector2(x, y)));

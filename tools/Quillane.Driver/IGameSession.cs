@@ -28,6 +28,15 @@ public interface IGameSession : IDisposable
     /// <summary>The graphic a press at this stage point would land on, as a node path, or null.</summary>
     string? HitAt(float x, float y);
 
+    /// <summary>
+    /// Where a player's press reaches <paramref name="node"/>, one that <see cref="Find"/> or <see cref="Controls"/>
+    /// gave: a point of it that shows (on the stage, inside every mask above it) where the press lands on the
+    /// node or a part of it and clicks what the node's own press would click: the node itself, or, for a label
+    /// or picture found by its text or name, the control that holds it. A node scrolled or clipped out of its
+    /// list, or covered by another layer, has no such point; the answer then says why.
+    /// </summary>
+    Reach Reach(NodeInfo node);
+
     void PointerDown(float x, float y);
     void PointerMove(float x, float y);
     void PointerUp(float x, float y);
@@ -82,3 +91,9 @@ public sealed record NodeInfo(string Name, string Path, string? Text, float X, f
 
 /// <summary>How a session starts; a windowed one shows the game in a real window as it runs.</summary>
 public sealed record SessionStart(string ProfileFolder, int Seed, DateTime ClockUtc, TimeSpan LocalOffset, string GameType, string? ServerUrl, string[] Arguments, bool Windowed = false);
+
+/// <summary>Where a press reaches a node (<see cref="IGameSession.Reach"/>), or, with <see cref="Blocked"/> set, why none does and where it was tried.</summary>
+public sealed record Reach(float X, float Y, string? Blocked)
+{
+    public bool Reached => Blocked is null;
+}

@@ -150,24 +150,43 @@ public sealed class Player : IDisposable
 
     private const string LoadingPercent = "Percent";
 
-    /// <summary>Presses and releases the pointer on the control named or labelled <paramref name="query"/>; fails if anything covers it.</summary>
+    /// <summary>
+    /// Presses and releases the pointer on the topmost control named or labelled <paramref name="query"/> that a
+    /// player could press (<see cref="IGameSession.Reach"/>); fails when it is covered, or scrolled or clipped out
+    /// of its list.
+    /// </summary>
     public Player Tap(string query)
     {
         var found = _session.Find(query);
         if (found.Length == 0)
             throw new PlayerException($"Nothing named or labelled '{query}' is visible. On screen: {_session.Describe()}");
-        // The topmost match that the pointer would really reach; anything covering it fails the tap.
         for (var i = found.Length - 1; i >= 0; i--)
-        {
-            var candidate = found[i];
-            var at = _session.HitAt(candidate.CenterX, candidate.CenterY);
-            if (at is not null && (at == candidate.Path || at.StartsWith(candidate.Path + "/", StringComparison.Ordinal) || candidate.Path.StartsWith(at + "/", StringComparison.Ordinal)))
-                return TapAt(candidate.CenterX, candidate.CenterY);
-        }
-        var target = found[^1];
-        var hit = _session.HitAt(target.CenterX, target.CenterY);
-        throw new PlayerException($"'{query}' at {target.Path} is covered by {hit ?? "nothing that takes the pointer"}.");
+            if (_session.Reach(found[i]) is { Reached: true } reach)
+                return TapAt(reach.X, reach.Y);
+        throw new PlayerException($"'{query}' cannot be pressed: {_session.Reach(found[^1]).Blocked}.");
     }
+
+    /// <summary>Presses and releases the pointer where a player could press this node; fails as <see cref="Tap(string)"/> does.</summary>
+    public Player Tap(NodeInfo node)
+    {
+        var reach = _session.Reach(node);
+        if (!reach.Reached)
+            throw new PlayerException($"'{node.Name}' cannot be pressed: {reach.Blocked}.");
+        return TapAt(reach.X, reach.Y);
+    }
+
+    /// <summary>The topmost node named or labelled <paramref name="query"/> that a player could press, or null.</summary>
+    public NodeInfo? Reachable(string query)
+    {
+        var found = _session.Find(query);
+        for (var i = found.Length - 1; i >= 0; i--)
+            if (_session.Reach(found[i]).Reached)
+                return found[i];
+        return null;
+    }
+
+    /// <summary>Whether a player could press something named or labelled <paramref name="query"/> now.</summary>
+    public bool Reaches(string query) => Reachable(query) is not null;
 
     /// <summary>Types text on the keyboard, then lets two ticks pass.</summary>
     public Player Type(string text)

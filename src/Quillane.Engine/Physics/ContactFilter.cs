@@ -16,20 +16,25 @@ internal sealed class ContactFilter(PhysicsSystem system) : IBroadPhaseFilter, I
     {
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b)
             return false;
+        if (system.AllPairsMeet)
+            return true;
         if (a.RigidBody.Tag is not RigidBody ba || b.RigidBody.Tag is not RigidBody bb)
             return false;
-        return ba.Collides && bb.Collides && system.LayersCollide(ba.Node.Layer, bb.Node.Layer);
+        return ba.Collides && bb.Collides && (!system.AnyLayersIgnored || system.LayersCollide(ba.Node.Layer, bb.Node.Layer));
     }
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
-        var a = (RigidBody)shapeA.RigidBody.Tag!;
-        var b = (RigidBody)shapeB.RigidBody.Tag!;
-        if (a.IsTrigger || b.IsTrigger)
+        if (system.TriggerCount > 0)
         {
-            if (penetration >= 0)
-                system.Contacts.TriggerTouched(a, b);
-            return false;
+            var a = (RigidBody)shapeA.RigidBody.Tag!;
+            var b = (RigidBody)shapeB.RigidBody.Tag!;
+            if (a.IsTrigger || b.IsTrigger)
+            {
+                if (penetration >= 0)
+                    system.Contacts.TriggerTouched(a, b);
+                return false;
+            }
         }
         LimitDepth(system.MaxCorrectionDepth, ref pointA, ref pointB, normal, ref penetration);
         return true;

@@ -23,6 +23,10 @@ public sealed class PhysicsSystem : WorldSystem
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private readonly Action<Jitter2.Dynamics.Arbiter> _began, _ended;
     private int _nextId;
+    // Kept so that the contact filter, which sees every candidate pair of every step, can skip what no body needs.
+    private bool _anyLayersIgnored;
+    private int _triggerCount;
+    private int _apartCount;
     private int _queryMask;
     private bool _queryTriggers;
 
@@ -95,10 +99,27 @@ public sealed class PhysicsSystem : WorldSystem
             _ignored[a] &= ~(1u << b);
             _ignored[b] &= ~(1u << a);
         }
+        _anyLayersIgnored = Array.Exists(_ignored, mask => mask != 0);
     }
 
     public bool LayersCollide(int a, int b) =>
         (uint)a >= LayerCount || (uint)b >= LayerCount || (_ignored[a] & (1u << b)) == 0;
+
+    /// <summary>Whether any two layers pass through each other; while none do, pairs are not looked at by layer.</summary>
+    internal bool AnyLayersIgnored => _anyLayersIgnored;
+
+    /// <summary>Simulated bodies that are triggers just now; while there are none, contacts are not looked at for triggers.</summary>
+    internal int TriggerCount => _triggerCount;
+
+    internal void TriggerChanged(bool trigger) => _triggerCount += trigger ? 1 : -1;
+
+    /// <summary>
+    /// Whether every pair of simulated bodies may meet: none is switched off or shrunk to nothing, and no
+    /// layers ignore each other. Then the filter passes pairs without looking at the bodies.
+    /// </summary>
+    internal bool AllPairsMeet => _apartCount == 0 && !_anyLayersIgnored;
+
+    internal void ApartChanged(bool apart) => _apartCount += apart ? 1 : -1;
 
     /// <summary>A mask of the given layers, for queries.</summary>
     public static int Mask(params ReadOnlySpan<int> layers)
@@ -128,6 +149,8 @@ public sealed class PhysicsSystem : WorldSystem
         body.Create(_world);
         body.Body!.BeginCollide += _began;
         body.Body.EndCollide += _ended;
+        if (body.IsTrigger)
+            _triggerCount++;
         _bodies.Add(body);
     }
 
@@ -138,6 +161,8 @@ public sealed class PhysicsSystem : WorldSystem
         simulated.BeginCollide -= _began;
         simulated.EndCollide -= _ended;
         Contacts.Forget(body);
+        if (body.IsTrigger)
+            _triggerCount--;
         body.Release();
         _world.Remove(simulated);
         _bodies.Remove(body);

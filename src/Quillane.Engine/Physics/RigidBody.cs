@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -48,6 +49,8 @@ public sealed class RigidBody : Component
     // A kinematic body whose last step had nowhere to travel; while its node stands still, steps leave it be.
     private bool _kinematicStill;
     private bool _degenerate;
+    // Counted by the system among its bodies that touch nothing.
+    private bool _countedApart;
 
     internal int Id { get; set; }
     internal JBody? Body => _body;
@@ -163,6 +166,8 @@ public sealed class RigidBody : Component
             if (_trigger == value)
                 return;
             _trigger = value;
+            if (_body is not null)
+                _system!.TriggerChanged(value);
             if (value)
                 DropContacts();
         }
@@ -177,6 +182,7 @@ public sealed class RigidBody : Component
             if (_collisionEnabled == value)
                 return;
             _collisionEnabled = value;
+            RecountApart();
             if (!value)
                 DropContacts();
         }
@@ -442,6 +448,7 @@ public sealed class RigidBody : Component
         _velocity = _angularVelocity = Vector3.Zero;
         RememberNode();
         CurrentPose = PreviousPose = new BodyPose(_syncedPosition, _syncedRotation);
+        RecountApart();
     }
 
     /// <summary>Forgets the simulated body; what it was doing is kept for the next time it takes part.</summary>
@@ -453,11 +460,26 @@ public sealed class RigidBody : Component
         _angularVelocity = V(_body.AngularVelocity);
         _body = null;
         _simShape = null;
+        RecountApart();
+    }
+
+    /// <summary>Tells the system when this simulated body stops or starts touching anything, so that it knows whether all of them do.</summary>
+    private void RecountApart()
+    {
+        var apart = _body is not null && !Collides;
+        if (apart == _countedApart)
+            return;
+        _countedApart = apart;
+        _system!.ApartChanged(apart);
     }
 
     // ----- synchronisation with the node -----
 
     /// <summary>Before a step: take up whatever game code did to the node since the last step.</summary>
+    // The step's upkeep of every body is compiled fully at its first call: its precompiled form calls out for
+    // each vector and turn, and a heap falls at the start of every level, long before the runtime gets round
+    // to compiling it again.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void BeforeStep(float dt)
     {
         var body = _body!;
@@ -501,6 +523,7 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>After a step: a dynamic body writes its pose to the node; a kinematic one lands on its target exactly.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void AfterStep()
     {
         var body = _body!;
@@ -574,6 +597,7 @@ public sealed class RigidBody : Component
         else if (!_degenerate)
             DropContacts();
         _degenerate = degenerate;
+        RecountApart();
         // The centre of mass sits elsewhere at another scale.
         if (!_kinematic)
             Teleport();
@@ -661,6 +685,7 @@ public sealed class RigidBody : Component
         orientation = new JQuaternion(rotation.X, rotation.Y, rotation.Z, rotation.W);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void WriteNode()
     {
         var o = _body!.Orientation;
@@ -670,6 +695,7 @@ public sealed class RigidBody : Component
         RememberNode();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RememberNode()
     {
         _syncedPosition = Node.Position;

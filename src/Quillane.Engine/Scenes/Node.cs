@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quillane.Engine.Mathematics;
 using Quillane.Engine.UI;
 
@@ -357,6 +358,9 @@ public sealed class Node
         get => _localRotation;
         set
         {
+            // Canvases are fitted to the stage every tick: the same turn again leaves their subtrees clean.
+            if (_localRotation == value)
+                return;
             _localRotation = value;
             MarkWorldDirty();
         }
@@ -381,8 +385,27 @@ public sealed class Node
         }
     }
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+    /// <summary>
+    /// Scale, then turn, then move. Written out rather than as the product of the three matrices: a
+    /// moving body's node is composed again after every physics step, and the two general products cost
+    /// more than the rest of its upkeep, for the same figures.
+    /// </summary>
+    public Matrix4x4 LocalMatrix
+    {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        get
+        {
+            var q = _localRotation;
+            var s = _localScale;
+            float xx = q.X * q.X, yy = q.Y * q.Y, zz = q.Z * q.Z;
+            float xy = q.X * q.Y, wz = q.Z * q.W, xz = q.Z * q.X, wy = q.Y * q.W, yz = q.Y * q.Z, wx = q.X * q.W;
+            return new Matrix4x4(
+                (1f - 2f * (yy + zz)) * s.X, 2f * (xy + wz) * s.X, 2f * (xz - wy) * s.X, 0f,
+                2f * (xy - wz) * s.Y, (1f - 2f * (zz + xx)) * s.Y, 2f * (yz + wx) * s.Y, 0f,
+                2f * (xz + wy) * s.Z, 2f * (yz - wx) * s.Z, (1f - 2f * (yy + xx)) * s.Z, 0f,
+                _localPosition.X, _localPosition.Y, _localPosition.Z, 1f);
+        }
+    }
 
     /// <summary>Local to world. Row-vector convention: <c>world = local * WorldMatrix</c>.</summary>
     public Matrix4x4 WorldMatrix

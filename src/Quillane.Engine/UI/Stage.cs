@@ -153,6 +153,36 @@ public sealed class Stage
         return null;
     }
 
+    /// <summary>
+    /// The part of a node's rectangle, in stage units, that the stage's edges and every mask above it let
+    /// show and take the pointer, as <see cref="Raycast"/> clips; null when nothing of it is left (a row
+    /// scrolled out of its list, a button past the side).
+    /// </summary>
+    public RectF? ShownRect(Node node)
+    {
+        if (node.Rect is not { } rect)
+            return null;
+        var shown = StageBounds(node, rect.LocalRect).Intersect(new RectF(0, 0, Width, Height));
+        for (var n = node; n is not null && shown.Width > 0 && shown.Height > 0; n = n.Parent)
+        {
+            if (n.GetComponent<RectMask>() is { } mask && n.Rect is { } mr)
+                shown = shown.Intersect(StageBounds(n, mr.LocalRect.Inset(-mask.Padding)));
+            // A canvas that sorts on its own is hit from its own root, past the masks above it.
+            if (n.GetComponent<Canvas>() is { } c && (c.OverrideSorting || c.IsRoot))
+                break;
+        }
+        return shown.Width > 0 && shown.Height > 0 ? shown : null;
+    }
+
+    private RectF StageBounds(Node node, RectF local)
+    {
+        var a = NodeToStage(node, local.Min);
+        var b = NodeToStage(node, local.Max);
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
     private Graphic? Hit(Node node, Canvas canvas, Vector2 stage)
     {
         if (!node.ActiveInHierarchy)

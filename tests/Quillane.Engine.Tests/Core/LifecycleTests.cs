@@ -216,6 +216,36 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_node_matrix_is_exactly_its_scale_turn_and_move_composed()
+    {
+        // Bodies are written to nodes and read back every step: the node's figures must be the very
+        // figures of the three matrices multiplied, or a seeded heap would fall otherwise.
+        var random = new Random(3);
+        float Next(float range) => (float)(random.NextDouble() * 2 - 1) * range;
+        var parent = new Node("p") { LocalPosition = new(1.5f, -2, 0.25f), LocalEulerAngles = new(10, 70, -30), LocalScale = new(2, 2, 2) };
+        for (var i = 0; i < 500; i++)
+        {
+            var turn = new System.Numerics.Quaternion(Next(1), Next(1), Next(1), Next(1));
+            if (i % 2 == 0)
+                turn = System.Numerics.Quaternion.Normalize(turn);
+            var node = new Node("n")
+            {
+                LocalPosition = new(Next(20), Next(20), Next(20)),
+                LocalRotation = i % 7 == 0 ? System.Numerics.Quaternion.Identity : turn,
+                LocalScale = i % 5 == 0 ? System.Numerics.Vector3.One : new(Next(3), Next(3), Next(3)),
+            };
+            var expected = System.Numerics.Matrix4x4.CreateScale(node.LocalScale)
+                * System.Numerics.Matrix4x4.CreateFromQuaternion(node.LocalRotation)
+                * System.Numerics.Matrix4x4.CreateTranslation(node.LocalPosition);
+            Assert.Equal(expected, node.LocalMatrix);
+            Assert.Equal(expected, node.WorldMatrix);
+            Assert.Equal(expected.Translation, node.Position);
+            parent.Add(node);
+            Assert.Equal(expected * parent.WorldMatrix, node.WorldMatrix);
+        }
+    }
+
+    [Fact]
     public void An_active_child_taken_out_to_the_scene_root_stays_active_in_its_scene()
     {
         var (world, log) = NewWorld();

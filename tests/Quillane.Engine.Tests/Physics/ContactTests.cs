@@ -98,6 +98,43 @@ public class ContactTests
         Assert.Equal("Enter Floor", ear.Calls[^1]);
     }
 
+    [Fact]
+    public void A_trigger_switched_off_and_on_still_reports_and_one_made_solid_while_off_holds_bodies_up()
+    {
+        using var board = new PhysicsWorld();
+        var zone = board.Static("Zone", new Vector3(0, 4, 0), new Vector3(4, 1, 4), layer: 11);
+        zone.IsTrigger = true;
+        zone.Enabled = false;
+        zone.Enabled = true;
+        var ball = board.Drop(new Vector3(0, 8, 0), ColliderShape.Sphere(0.5f), name: "Ball");
+        var ear = ball.Node.AddComponent<Listener>();
+        board.Run(3f);
+        Assert.Equal(["TriggerEnter Zone", "TriggerExit Zone", "Enter Floor"], ear.Calls);
+
+        zone.Enabled = false;
+        zone.IsTrigger = false;
+        zone.Enabled = true;
+        var second = board.Drop(new Vector3(0, 8, 0), ColliderShape.Sphere(0.5f), name: "Second");
+        board.Run(3f);
+        Assert.Equal(5f, second.Node.Position.Y, 0.05f);
+    }
+
+    [Fact]
+    public void A_shelf_switched_off_lets_bodies_through_and_holds_them_again_once_back_on()
+    {
+        using var board = new PhysicsWorld();
+        var shelf = board.Static("Shelf", new Vector3(0, 4, 0), new Vector3(4, 0.2f, 4));
+        shelf.CollisionEnabled = false;
+        var box = board.Drop(new Vector3(0, 6, 0), ColliderShape.Box(1f), name: "Box");
+        board.Run(2f);
+        Assert.Equal(0.5f, box.Node.Position.Y, 0.05f);
+
+        shelf.CollisionEnabled = true;
+        var second = board.Drop(new Vector3(0, 6, 0), ColliderShape.Box(1f), name: "Second");
+        board.Run(2f);
+        Assert.Equal(4.6f, second.Node.Position.Y, 0.05f);
+    }
+
     [Theory]
     [InlineData(false, 0.5f)]
     [InlineData(true, -5f)]

@@ -132,6 +132,26 @@ public sealed class InputTests
         Assert.Equal(Vector3.One, node.LocalScale);
     }
 
+    // What can show and take the pointer of a node: clipped as hits are, by every mask above it and the stage's edges.
+    [Fact]
+    public void The_shown_part_of_a_node_is_what_its_masks_and_the_stage_let_through()
+    {
+        using var ui = new UiWorld();
+        var world = ui.World;
+        using var _ = world.Enter();
+        var viewport = ui.Add(Panel("Viewport", new(100, 400), new(200, 200)).With<RectMask>(m => m.Padding = 10));
+        var row = ui.Add(Panel("Row", new(-50, 150), new(600, 100)), viewport);
+        Assert.Equal(new RectF(90, 550, 220, 60), world.Stage.ShownRect(row));
+        var below = ui.Add(Panel("Below", new(0, -200), new(200, 100)), viewport);
+        Assert.Null(world.Stage.ShownRect(below)); // scrolled out of the list
+        var side = ui.Add(Panel("Side", new(1000, 0), new(200, 100)));
+        Assert.Equal(new RectF(1000, 0, 80, 100), world.Stage.ShownRect(side));
+        // A canvas that sorts on its own draws and takes hits past the masks above it.
+        var own = ui.Add(Panel("Own", new(0, -200), new(200, 100)), viewport).With<Canvas>(c => c.OverrideSorting = true);
+        Assert.Equal(new RectF(100, 200, 200, 100), world.Stage.ShownRect(own));
+        Assert.Equal("Own", world.Stage.Raycast(new(150, 250))?.Node.Name);
+    }
+
     [Fact]
     public void Hits_respect_masks_groups_canvases_and_sort_order()
     {

@@ -31,6 +31,25 @@ public class PlayerTests
         Assert.Contains("covered by", e.Message);
     }
 
+    // A tap counts only where a real pointer would press the control; a miss fails rather than landing on what lies behind.
+    [Theory]
+    [InlineData("Take 1", null)] // words on a row: the press goes to their row
+    [InlineData("Half", null)] // a row half scrolled out of its list: pressed where it still shows
+    [InlineData("Gone", "outside")] // scrolled out of the list: the pointer would meet the popup behind
+    [InlineData("Take 2", "outside")] // and so would the words on it
+    [InlineData("Off", "outside")] // past the side of the stage
+    public void A_tap_lands_only_where_a_pointer_would_press_the_control(string query, string? failure)
+    {
+        using var player = Player.Start(game: ClickerGame.TypeName);
+        player.WaitFor(query);
+        if (failure is null)
+            player.Tap(query);
+        else
+            Assert.Contains(failure, Assert.Throws<PlayerException>(() => player.Tap(query)).Message);
+        Assert.Equal(failure is null ? 1 : 0, player.PrefInt("clicks"));
+        Assert.Equal(failure is null, player.Reaches(query));
+    }
+
     [Fact]
     public void A_restart_is_a_new_run_on_the_same_profile_and_the_wall_clock_carries_on()
     {

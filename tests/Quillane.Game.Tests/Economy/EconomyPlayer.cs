@@ -25,7 +25,7 @@ internal static class EconomyPlayer
     public static Player TapCoinPlus(this Player player)
     {
         var plus = player.Session.Find("Plus").First(p => p.Path.Contains("/Coins/", StringComparison.Ordinal));
-        return player.TapAt(plus.CenterX, plus.CenterY);
+        return player.Tap(plus);
     }
 
     /// <summary>Drags the shop list until the named control sits well inside the screen, as a player scrolls to it.</summary>

@@ -53,6 +53,21 @@ public sealed class OpenChestTests
         Assert.Equal(0, player.PrefInt("ChestAvailable"));
     }
 
+    // With the video's bonus on offer the claim is the plain words under it, and a press on them claims.
+    [Fact]
+    public async Task Under_the_bonus_offer_the_words_no_thanks_claim_the_draw()
+    {
+        await using var server = await Services.TestServer.StartAsync(Services.TestServer.WeeklyOff());
+        using var player = EconomyPlayer.OnHome(level: 10, coins: 100, serverUrl: server.Url, before: p => p.Session.WritePref("ChestAvailable", "1"));
+        player.Tap("LevelChest").WaitFor("CHEST REWARD").Wait(1.2);
+        var drawn = int.Parse(player.Session.Find("Amount").First(a => a.Path.Contains("CoinReward", StringComparison.Ordinal)).Text!.TrimStart('+'), System.Globalization.CultureInfo.InvariantCulture);
+        Assert.False(player.IsShowing("CLAIM"));
+
+        player.Tap("No, thanks").Wait(3);
+        Assert.False(player.IsShowing("CHEST REWARD"));
+        Assert.Equal(100 + drawn, player.PrefInt("diamond"));
+    }
+
     [Fact]
     public async Task The_bonus_video_counts_the_coins_up_over_about_a_second()
     {

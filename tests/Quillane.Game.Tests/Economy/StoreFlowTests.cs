@@ -170,8 +170,7 @@ public sealed class StoreFlowTests
         // Support is one press away; its page closes back onto the popup.
         player.Tap("SUPPORT").WaitFor("How do I play?", 3).Wait(0.5);
         Assert.Contains(Analytics(player), e => e.Event == "support_tap");
-        var close = player.Session.Find("Close").Last();
-        player.TapAt(close.CenterX, close.CenterY).Wait(1);
+        player.Tap(player.Session.Find("Close").Last()).Wait(1);
         Assert.False(player.IsShowing("How do I play?"));
         player.Tap("OK").Wait(1);
         Assert.False(player.IsShowing("The purchase did not go through. Nothing was charged."));

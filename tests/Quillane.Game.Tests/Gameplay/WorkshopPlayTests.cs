@@ -25,10 +25,12 @@ public sealed class WorkshopPlayTests
 
     /// <summary>
     /// Levels 1 to 4 take in the privacy form, the first lessons and the first interstitial; 9 and 10
-    /// take in the level chest, full after level 9.
+    /// take in the level chest, full after level 9. The booster lessons of levels 3 and 4 are pressed
+    /// once the level's start lets go of the screen, inside the level: their boards wait for them, so
+    /// the wins show they were.
     /// </summary>
     [Theory]
-    [InlineData(1, 4, new[] { "before level 1: accepted the privacy form", "pressed what a lesson showed", "closed an ad" })]
+    [InlineData(1, 4, new[] { "before level 1: accepted the privacy form", "closed an ad" })]
     [InlineData(9, 10, new[] { "opened the LevelChest, claimed a reward on " })]
     public void The_whole_game_is_played_from_a_fresh_profile_through_home_and_its_popups(int from, int to, string[] between)
     {

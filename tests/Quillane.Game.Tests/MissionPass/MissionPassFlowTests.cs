@@ -25,7 +25,7 @@ public class MissionPassFlowTests
     internal static Player ClosePass(Player p)
     {
         var close = p.Session.Find("Close").Last(n => n.Path.StartsWith("Popups/MissionPass/", StringComparison.Ordinal));
-        p.TapAt(close.CenterX, close.CenterY).Wait(1);
+        p.Tap(close).Wait(1);
         Assert.False(p.IsShowing("PassProgress"));
         return p;
     }
@@ -138,12 +138,8 @@ public class MissionPassFlowTests
     /// <summary>Waits until a press on the control would reach it (the after-win animations hold a shield over home).</summary>
     internal static Player WaitUntilFree(Player p, string query)
     {
-        for (var t = 0; t < 300; t++)
-        {
-            if (p.Session.Find(query).LastOrDefault() is { } n && p.Session.HitAt(n.CenterX, n.CenterY) is { } hit && hit.StartsWith(n.Path, StringComparison.Ordinal))
-                return p;
+        for (var t = 0; t < 300 && !p.Reaches(query); t++)
             p.Wait(0.1);
-        }
         return p;
     }
 

@@ -208,6 +208,18 @@ public sealed class CrazyDealTests
         }
     }
 
+    // The bundle kept while the store answers is what a kill's next start pays, and what the kill checks read.
+    [Fact]
+    public void The_bundle_kept_for_a_purchase_under_way_reads_back_as_the_one_on_show()
+    {
+        using var game = Start();
+        Later(game, 73);
+        PressBuy(game);
+        var kept = JsonReader.ParseDeal(game.World.Prefs.GetString(ConstHandler.PendingPurchase));
+        Assert.Equal(1000, CrazyDealSyncToMain.Bundle(kept).Granted.Coin);
+        Assert.Null(JsonReader.ParseDeal("{not a bundle"));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

@@ -10,8 +10,7 @@ public sealed class ProfilePictureTests
 {
     private static Player TapRow(Player player, string row, int index)
     {
-        var target = player.Session.Find(row)[index];
-        return player.TapAt(target.CenterX, target.CenterY).Wait(0.5);
+        return player.Tap(player.Session.Find(row)[index]).Wait(0.5);
     }
 
     private static MainProfileManager Picture(Player player) =>

@@ -63,9 +63,9 @@ public sealed class SocialScreensTests
         for (var i = 0; i < 60; i++)
         {
             var row = player.Session.Find(country).LastOrDefault(n => n.Path.Contains("/Countries/", StringComparison.Ordinal));
-            if (row is not null && row.CenterY > list.Y + 80 && row.CenterY < list.Y + list.Height - 80)
+            if (row is not null && row.CenterY > list.Y + 80 && row.CenterY < list.Y + list.Height - 80 && player.Session.Reach(row).Reached)
             {
-                player.TapAt(row.CenterX, row.CenterY).Wait(0.5);
+                player.Tap(row).Wait(0.5);
                 return;
             }
             player.Session.Wheel(list.CenterX, list.CenterY, -2);

@@ -80,7 +80,7 @@ internal static class TeamGame
         var scope = player.Session.Find(within).LastOrDefault() ?? throw new PlayerException($"'{within}' is not showing. On screen: {player.Session.Describe()}");
         var target = player.Session.Find(query).LastOrDefault(n => n.Path.StartsWith(scope.Path + "/", StringComparison.Ordinal))
             ?? throw new PlayerException($"'{query}' is not inside '{within}'. On screen: {player.Session.Describe()}");
-        return player.TapAt(target.CenterX, target.CenterY);
+        return player.Tap(target);
     }
 
     /// <summary>Types into the field named <paramref name="field"/> after pressing it.</summary>

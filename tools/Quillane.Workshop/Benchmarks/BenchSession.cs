@@ -117,16 +117,15 @@ internal sealed class BenchSession : IDisposable
     public void Tap(string query)
     {
         Until(() => Showing(query), 30, $"'{query}' showing");
-        var target = Reachable(query) ?? throw new InvalidOperationException($"'{query}' is covered. On screen: {Session.Describe()}");
-        Session.PointerDown(target.CenterX, target.CenterY);
-        Session.PointerUp(target.CenterX, target.CenterY);
+        var target = Reachable(query) ?? throw new InvalidOperationException($"'{query}' cannot be pressed: {Session.Reach(Session.Find(query)[^1]).Blocked}.");
+        var at = Session.Reach(target);
+        Session.PointerDown(at.X, at.Y);
+        Session.PointerUp(at.X, at.Y);
         Ticks(2);
     }
 
-    /// <summary>The topmost match that a press would really reach, as the test driver's tap finds it; null when covered or absent.</summary>
-    public NodeInfo? Reachable(string query) =>
-        Session.Find(query).LastOrDefault(c => Session.HitAt(c.CenterX, c.CenterY) is { } at
-            && (at == c.Path || at.StartsWith(c.Path + "/", StringComparison.Ordinal) || c.Path.StartsWith(at + "/", StringComparison.Ordinal)));
+    /// <summary>The topmost match that a player could press, as the test driver's tap finds it; null when covered, clipped or absent.</summary>
+    public NodeInfo? Reachable(string query) => Session.Find(query).LastOrDefault(c => Session.Reach(c).Reached);
 
     /// <summary>Closes what home opened by itself (the star tournament's join screen, an offer) until <paramref name="query"/> takes the pointer.</summary>
     public void CloseUntilReachable(string query, double seconds = 10)

@@ -278,7 +278,7 @@ internal sealed class CarefulPlayer(GameSession session)
 
     private bool AdShowing() => session.Find("AdView").Length > 0;
 
-    /// <summary>The topmost control named or labelled <paramref name="query"/> that a press at its centre would reach.</summary>
+    /// <summary>The topmost control named or labelled <paramref name="query"/> that a player could press now.</summary>
     private NodeInfo? Reachable(string query)
     {
         var found = session.Find(query);
@@ -288,28 +288,8 @@ internal sealed class CarefulPlayer(GameSession session)
         return null;
     }
 
-    /// <summary>
-    /// Whether a press at the node's centre reaches it, or, for words that take no press themselves
-    /// (a plain "No, thanks" over a see-through button), reaches a control that does.
-    /// </summary>
-    private bool Reaches(NodeInfo c)
-    {
-        if (!c.Interactable || session.World.Stage.Raycast(new Vector2(c.CenterX, c.CenterY))?.Node is not { } hit)
-            return false;
-        var at = hit.Path;
-        if (at == c.Path || at.StartsWith(c.Path + "/", StringComparison.Ordinal))
-            return true;
-        // A control that holds the node found takes its presses; a plain frame over it means the node is
-        // clipped away (a row scrolled out of its list) and a press there does nothing.
-        if (c.Path.StartsWith(at + "/", StringComparison.Ordinal) && hit.Components.Any(k => k is IPointerClickHandler))
-            return true;
-        if (c.Text is null)
-            return false;
-        for (var n = hit; n is not null; n = n.Parent)
-            if (n.Components.Any(k => k is IPointerClickHandler))
-                return n.Components.All(k => k is not IInteractable { IsInteractable: false });
-        return false;
-    }
+    /// <summary>Whether a player could press the node now, and it takes a press.</summary>
+    private bool Reaches(NodeInfo c) => c.Interactable && session.Reach(c).Reached;
 
     /// <summary>The last few things pressed, oldest first, for a stuck line.</summary>
     public IEnumerable<string> Recent => _recent;
@@ -337,8 +317,11 @@ internal sealed class CarefulPlayer(GameSession session)
         _recent.Enqueue(target.Text is { Length: > 0 } text ? text : target.Name);
         if (_recent.Count > 6)
             _recent.Dequeue();
-        session.PointerDown(target.CenterX, target.CenterY);
+        var at = session.Reach(target);
+        if (!at.Reached)
+            throw new PlayerException($"'{target.Name}' cannot be pressed: {at.Blocked}.");
+        session.PointerDown(at.X, at.Y);
         session.Advance(1);
-        session.PointerUp(target.CenterX, target.CenterY);
+        session.PointerUp(at.X, at.Y);
     }
 }

@@ -130,7 +130,7 @@ internal sealed class Monkey(int seed, string profile)
         var c = reachable[_random.Next(reachable.Count)];
         Count("control taps");
         Note($"tap {c.Path}");
-        _player.TapAt(c.CenterX, c.CenterY);
+        _player.Tap(c);
         Wait(0.2 + _random.NextDouble() * 1.2);
     }
 
@@ -149,7 +149,7 @@ internal sealed class Monkey(int seed, string profile)
         Count("feature taps");
         _features[c.Name] = _features.GetValueOrDefault(c.Name) + 1;
         Note($"tap feature {c.Path}");
-        _player.TapAt(c.CenterX, c.CenterY);
+        _player.Tap(c);
         Wait(0.5 + _random.NextDouble() * 1.5);
     }
 
@@ -165,7 +165,7 @@ internal sealed class Monkey(int seed, string profile)
         }
         Count(answer == "Buy" ? "purchases" : "purchases cancelled");
         Note($"store {answer}");
-        _player.TapAt(shown[^1].CenterX, shown[^1].CenterY);
+        _player.Tap(shown[^1]);
         Wait(1);
     }
 
@@ -268,13 +268,11 @@ internal sealed class Monkey(int seed, string profile)
         _played += _player.Session.GameSeconds - before;
     }
 
-    /// <summary>Controls a press at their centre would reach, as a player's finger would.</summary>
+    /// <summary>Controls a player's finger could press now.</summary>
     private List<NodeInfo> Reachable() =>
         [.. _player.Session.Controls().Where(c => c.Interactable && c.Width > 4 && c.Height > 4 && Reaches(c))];
 
-    private bool Reaches(NodeInfo c) =>
-        _player.Session.HitAt(c.CenterX, c.CenterY) is { } at
-        && (at == c.Path || at.StartsWith(c.Path + "/", StringComparison.Ordinal) || c.Path.StartsWith(at + "/", StringComparison.Ordinal));
+    private bool Reaches(NodeInfo c) => _player.Session.Reach(c).Reached;
 
     /// <summary>The rules every moment of the game keeps; the first one broken, or null.</summary>
     private string? Check()

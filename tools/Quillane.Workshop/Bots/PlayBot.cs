@@ -14,7 +14,7 @@ internal static class PlayBot
 {
     /// <summary>
     /// A booster lesson holds the board, and a pre-booster lesson the pre-level popup, until its button
-    /// is pressed: presses it, as a player would, and says whether there was one.
+    /// is pressed: presses it, as a player would, and says whether there was one a press could reach.
     /// </summary>
     public static bool PressLesson(World world)
     {
@@ -25,9 +25,13 @@ internal static class PlayBot
             { PreTut: true, CurrentPreBoost: { } b } => b,
             _ => null,
         };
-        if (taught is not { Rect: { } rect } button)
+        if (taught is not { Rect: not null } button)
             return false;
-        var at = world.Stage.NodeToStage(button, rect.LocalRect.Center);
+        // The lesson lets its button through; a press that would land elsewhere is not made.
+        var reach = Driver.Session.GameSession.ReachOf(world.Stage, button);
+        if (!reach.Reached)
+            return false;
+        var at = new Vector2(reach.X, reach.Y);
         world.Pointer.Enqueue(InputEvent.Down(at));
         world.Tick();
         world.Pointer.Enqueue(InputEvent.Up(at));

@@ -205,7 +205,7 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
         Tap("CrazyDealBuy");
         // The bundle on show is kept as the press goes in: the grant pays exactly that.
         var deal = WaitKept(CrazyDealPlugin.ConstHandler.PendingPurchase);
-        var (granted, _) = Quillane.Offers.CrazyDeal.CrazyDealSyncToMain.Bundle(CrazyDealPlugin.JsonReader.Parse<CrazyDealPlugin.DealDetailDto>(deal));
+        var (granted, _) = Quillane.Offers.CrazyDeal.CrazyDealSyncToMain.Bundle(CrazyDealPlugin.JsonReader.ParseDeal(deal));
         SayPromise(Goods.Zip(new[] { granted.Coin, granted.Undo, granted.Magnet, granted.Freeze, granted.Lightning, granted.ExtraTime, granted.SuperFan })
             .Where(g => g.Second != 0).ToDictionary(g => g.First, g => g.Second));
         AnswerStore();
@@ -407,7 +407,8 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
             // The pass makes its entry once home's arrival claims are done: a claim left waiting holds it back.
             var entered = MissionPassInitializer.IsReady && MissionPassInitializer.HasEntered;
             var waiting = WaitingClaim();
-            if (Reachable(PurchaseReady) is not null && Reachable("CLAIM") is { } claim)
+            // The confirmation's words take no press; its CLAIM is what must be free.
+            if (Showing(PurchaseReady) && Reachable("CLAIM") is { } claim)
                 TapAt(claim);
             else if (waiting is not null && takeClaims)
                 TapAt(waiting);
@@ -432,7 +433,7 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
         }
         throw new PlayerException(store.Ledger.Unfinished.Any()
             ? $"a purchase the store charged was not delivered within a minute of the start: {string.Join(", ", store.Ledger.Unfinished.Select(e => e.ProductId))}"
-            : $"home did not take the pointer, or the timed features did not start, within a minute of the start. On screen: {_session.Describe()}");
+            : $"home did not take the pointer, or the timed features did not start, within a minute of the start ({Hold()}). On screen: {_session.Describe()}");
     }
 
     private void Tick()
@@ -482,8 +483,11 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
 
     private void TapAt(NodeInfo target)
     {
-        _session.PointerDown(target.CenterX, target.CenterY);
-        _session.PointerUp(target.CenterX, target.CenterY);
+        var reach = _session.Reach(target);
+        if (!reach.Reached)
+            throw new PlayerException($"'{target.Name}' cannot be pressed: {reach.Blocked}.");
+        _session.PointerDown(reach.X, reach.Y);
+        _session.PointerUp(reach.X, reach.Y);
         Ticks(2);
     }
 
@@ -492,7 +496,7 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
         for (var i = 0; i < 12; i++)
         {
             var target = _session.Find(query).LastOrDefault() ?? throw new PlayerException($"'{query}' is not in the shop.");
-            if (target.CenterY is > 450 and < 1450)
+            if (target.CenterY is > 450 and < 1450 && _session.Reach(target).Reached)
                 return;
             var by = Math.Clamp(950 - target.CenterY, -500f, 500f);
             _session.PointerDown(540, 950 - by / 2);
@@ -510,22 +514,21 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
 
     private bool Reaches(string query) => Reachable(query) is not null;
 
+    /// <summary>What keeps home from taking the pointer, for a failed start: the pass's entry, what covers Play.</summary>
+    private string Hold()
+    {
+        var play = _session.Find("Play").LastOrDefault();
+        var covered = play is null ? "Play is not shown" : _session.Reach(play).Blocked ?? "Play takes the pointer";
+        var entered = MissionPassInitializer.IsReady && MissionPassInitializer.HasEntered ? "the pass has made its entry" : "the pass has not made its entry";
+        var popups = Quillane.App.PopupManager.I?.ActivePopups.Select(p => Quillane.App.TraceNames.Of(p.ID)).ToList() ?? [];
+        return $"{entered}; {covered}; popups open: {(popups.Count == 0 ? "none" : string.Join(", ", popups))}";
+    }
+
     /// <summary>The claim that home shows by itself on arrival (a tournament's prize, a weekly checkpoint), or null.</summary>
     private NodeInfo? WaitingClaim() => Reachable("Claim") ?? Reachable("ClaimLast");
 
-    /// <summary>The topmost control of that name or text that a press at its centre would reach, or null.</summary>
-    private NodeInfo? Reachable(string query)
-    {
-        var found = _session.Find(query);
-        for (var i = found.Length - 1; i >= 0; i--)
-        {
-            var c = found[i];
-            if (c.Interactable && _session.HitAt(c.CenterX, c.CenterY) is { } at
-                && (at == c.Path || at.StartsWith(c.Path + "/", StringComparison.Ordinal) || c.Path.StartsWith(at + "/", StringComparison.Ordinal)))
-                return c;
-        }
-        return null;
-    }
+    /// <summary>The topmost control of that name or text that takes a press and that a player could press now, or null.</summary>
+    private NodeInfo? Reachable(string query) => _session.Find(query).LastOrDefault(c => c.Interactable && _session.Reach(c).Reached);
 
     private T? Find<T>() where T : Engine.Scenes.Component => FindAll<T>().FirstOrDefault();
 

@@ -47,6 +47,6 @@ internal static class AccountShots
     private static Player PickRow(Player p, string row, int index)
     {
         var target = p.Session.Find(row)[index];
-        return p.TapAt(target.CenterX, target.CenterY).Wait(0.5);
+        return p.Tap(target).Wait(0.5);
     }
 }

@@ -28,6 +28,7 @@ public static class EconomyShots
         new("special-offer", "the special offer's popup in its first period: one of each booster and no more ads", p => OnHome(p, level: 7).Tap("SpecialOffer").Wait(1)),
         new("starter-offer", "the starter pack's popup", p => OnHome(p, level: 7).Tap("StarterOffer").Wait(1)),
         new("open-chest", "the level chest opened at level 31: its draw in the reward row", p => OnHome(p, level: 31, prefs: ("ChestAvailable", 1)).Tap("LevelChest").Wait(1.5)),
+        new("open-chest-bonus", "the level chest opened at level 10 with the server's bonus on offer: the video's x2 above the plain claim, \"No, thanks\"", p => OnHome(p, level: 10, prefs: ("ChestAvailable", 1)).Tap("LevelChest").Wait(1.5)) { Server = true },
         new("no-ads", "the no-ads offer, which no screen opens, shown over home", p => OnHome(p, level: 7).Wait(1))
         {
             Game = EconomyShowcase,
@@ -84,7 +85,7 @@ public static class EconomyShots
     internal static Player CoinPlus(Player p)
     {
         var plus = p.Session.Find("Plus").First(n => n.Path.Contains("/Coins/", StringComparison.Ordinal));
-        return p.TapAt(plus.CenterX, plus.CenterY);
+        return p.Tap(plus);
     }
 
     /// <summary>A folder where the store's file must go, and a change for the store to write.</summary>

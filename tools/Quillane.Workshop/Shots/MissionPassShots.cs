@@ -73,7 +73,7 @@ public static class MissionPassShots
     private static Player Close(Player p)
     {
         var close = p.Session.Find("Close").Last(n => n.Path.StartsWith("Popups/MissionPass/", StringComparison.Ordinal));
-        return p.TapAt(close.CenterX, close.CenterY).Wait(1);
+        return p.Tap(close).Wait(1);
     }
 
     private static Player Buy(Player p) =>
@@ -82,7 +82,7 @@ public static class MissionPassShots
     /// <summary>Plays the next level from home and wins it with the developer key; each win in a run of its own.</summary>
     private static Player WinLevel(Player p)
     {
-        for (var t = 0; t < 100 && !(p.Session.Find("Play").LastOrDefault() is { } n && p.Session.HitAt(n.CenterX, n.CenterY)?.StartsWith(n.Path, StringComparison.Ordinal) == true); t++)
+        for (var t = 0; t < 100 && !p.Reaches("Play"); t++)
             p.Wait(0.1);
         p.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4);
         for (var t = 0; t < 20 && !p.IsShowing("WELL DONE!"); t++)

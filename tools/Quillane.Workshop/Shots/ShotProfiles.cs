@@ -40,20 +40,14 @@ internal static class ShotProfiles
     /// <summary>Closes what home opened by itself on arrival (the mission pass, a contest, an offer) until Play takes the pointer.</summary>
     public static Player ClearArrival(Player p)
     {
-        for (var i = 0; i < 8 && !Reaches(p, "Play"); i++)
+        for (var i = 0; i < 8 && !p.Reaches("Play"); i++)
         {
-            if (p.Session.Find("Close").LastOrDefault(c => Reaches(p, c)) is { } close)
-                p.TapAt(close.CenterX, close.CenterY);
+            if (p.Reachable("Close") is { } close)
+                p.Tap(close);
             p.Wait(0.75);
         }
         return p;
     }
-
-    private static bool Reaches(Player p, string query) => p.Session.Find(query).Any(c => Reaches(p, c));
-
-    private static bool Reaches(Player p, NodeInfo c) =>
-        p.Session.HitAt(c.CenterX, c.CenterY) is { } at
-        && (at == c.Path || at.StartsWith(c.Path + "/", StringComparison.Ordinal) || c.Path.StartsWith(at + "/", StringComparison.Ordinal));
 
     /// <summary>The level game, which has no menu, started again straight into <paramref name="level"/>.</summary>
     public static Player InLevelGame(Player p, int level)

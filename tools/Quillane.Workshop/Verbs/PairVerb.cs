@@ -88,17 +88,17 @@ internal sealed class PairVerb : IVerb
         _lines++;
 
         Step(log, $"round {round}: b asks for lives, a helps, b claims the gift");
-        if (TapIfFree(b, "ASK LIVES"))
+        if (TapWhenFree(b, "ASK LIVES"))
         {
             _asks++;
             b.Wait(1);
             a.Tap("HomeTab").Wait(0.5).Tap("TeamTab");
             a.WaitFor("LivesRequest", timeout: 20).Wait(0.5);
-            if (TapIfFree(a, "Help"))
+            if (TapWhenFree(a, "Help"))
                 _helps++;
             a.Wait(1);
             b.Tap("MailTab").WaitFor("GiftRow", timeout: 20).Wait(0.5);
-            if (TapIfFree(b, "Claim"))
+            if (TapWhenFree(b, "Claim"))
                 _gifts++;
             b.Wait(1);
         }
@@ -213,17 +213,30 @@ internal sealed class PairVerb : IVerb
         }
     }
 
-    private static bool IsFree(Player p, string query) =>
-        p.Session.Find(query).Any(c => c.Interactable && p.Session.HitAt(c.CenterX, c.CenterY) is { } at
-            && (at == c.Path || at.StartsWith(c.Path + "/", StringComparison.Ordinal) || c.Path.StartsWith(at + "/", StringComparison.Ordinal)));
+    /// <summary>The topmost control of that name or text that takes a press and that a player could press now, or null.</summary>
+    private static NodeInfo? Free(Player p, string query) =>
+        p.Session.Find(query).LastOrDefault(c => c.Interactable && p.Session.Reach(c).Reached);
+
+    private static bool IsFree(Player p, string query) => Free(p, query) is not null;
 
     /// <summary>Taps the control when a press would reach it; whether it did.</summary>
     private static bool TapIfFree(Player p, string query)
     {
-        if (!IsFree(p, query))
+        if (Free(p, query) is not { } control)
             return false;
-        p.Tap(query);
+        p.Tap(control);
         return true;
+    }
+
+    /// <summary>
+    /// Taps the control once a press would reach it, as a player waits for a screen that slides in; whether
+    /// it came within <paramref name="seconds"/>.
+    /// </summary>
+    private static bool TapWhenFree(Player p, string query, double seconds = 3)
+    {
+        for (var waited = 0.0; waited < seconds && !IsFree(p, query); waited += 0.1)
+            p.Wait(0.1);
+        return TapIfFree(p, query);
     }
 
     private static void Step(List<string> log, string what) => log.Add(what);

@@ -76,7 +76,7 @@ public sealed class EventSystem
             PressOnUi = hit is not null;
             _downHandler = hit is null ? null : Send<IPointerDownHandler>(hit.Node, h => h.OnPointerDown(_data), stopAtFirst: true, allowNonInteractable: true);
             _downNode = _downHandler?.Node;
-            _clickNode = hit is null ? null : Find<IPointerClickHandler>(hit.Node)?.Node;
+            _clickNode = hit is null ? null : ClickTargetOf(hit.Node);
             _dragHandler = hit is null ? null : Find<IDragHandler>(hit.Node);
             _eligibleForClick = true;
         }
@@ -100,7 +100,7 @@ public sealed class EventSystem
                 foreach (var c in _downNode.Components)
                     if (c is IPointerUpHandler up && c.Alive())
                         _world.Guard(() => up.OnPointerUp(_data), c, "pointer up");
-            if (_eligibleForClick && _clickNode is not null && hit is not null && Find<IPointerClickHandler>(hit.Node)?.Node == _clickNode)
+            if (_eligibleForClick && _clickNode is not null && hit is not null && ClickTargetOf(hit.Node) == _clickNode)
                 foreach (var c in _clickNode.Components)
                     if (c is IPointerClickHandler click && Usable(c))
                         _world.Guard(() => click.OnPointerClick(_data), c, "click");
@@ -126,6 +126,9 @@ public sealed class EventSystem
     private void Drag(IDragHandler drag, Component c) => _world.Guard(() => drag.OnDrag(_data), c, "drag");
 
     private static bool Usable(Component c) => c.Alive() && c.IsActiveAndEnabled && c is not IInteractable { IsInteractable: false };
+
+    /// <summary>The node whose click handlers a press and release on <paramref name="node"/> call: the nearest, from the node up, that has an active one.</summary>
+    public static Node? ClickTargetOf(Node node) => Find<IPointerClickHandler>(node)?.Node;
 
     private static Component? Find<T>(Node node) where T : class
     {

@@ -44,17 +44,15 @@ public sealed partial class StateOpenChest
         p.bonusRewardsBtn = Button("x" + p.multipleValue + " BONUS", Tone.Gold, p.OnBonusRewardsClick, 460, 150, "icons/video", "BonusReward").CentredAt(bottom, new(0, 235));
         p.bonusButton = p.bonusRewardsBtn.GetComponent<Button>();
 
-        // The claim has two looks: a green button, or plain words under the bonus offer.
-        var claim = Button(null, Tone.Green, p.OnClaimClick, 420, 140, name: "Claim").CentredAt(bottom, new(0, 110));
-        var look = claim.AddComponent<CanvasGroup>();
-        look.Alpha = 1f;
+        // The claim has two looks, one shown at a time: a green button, or plain words under the bonus
+        // offer. The words are a control of their own, so a press on them is a press of the claim.
+        var claim = Button("CLAIM", Tone.Green, p.OnClaimClick, 420, 140, name: "Claim").CentredAt(bottom, new(0, 110));
         p.claimButtonImg = claim;
-        p.textClaimNormal = Heading("CLAIM", 70, Tone.Green, 380, "ClaimText").CentredAt(bottom, new(0, 116));
-        p.textClaimPlain = Subheading("No, thanks", 44, 380, "NoThanks").CentredAt(bottom, new(0, 92));
-        foreach (var label in new[] { p.textClaimNormal, p.textClaimPlain })
-            foreach (var graphic in label.GetComponentsInChildren<Graphic>())
-                graphic.RaycastTarget = false;
-        sheet.Add(chest, row, p.bonusRewardsBtn, claim, p.textClaimNormal, p.textClaimPlain);
+        var plain = Node.Ui("NoThanks").With<Image>(i => i.Color = Engine.Color.Clear).Sized(420, MinControlSize).CentredAt(bottom, new(0, 92));
+        plain.Add(Subheading("No, thanks", 44, 380).CentredAt(new Vector2(0.5f)));
+        plain.AddComponent<Button>().Clicked += p.OnClaimClick;
+        p.textClaimPlain = plain;
+        sheet.Add(chest, row, p.bonusRewardsBtn, claim, plain);
         return p.Node;
     }
 

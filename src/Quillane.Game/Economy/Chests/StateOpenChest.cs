@@ -30,7 +30,6 @@ public sealed partial class StateOpenChest : GamePopup
     public Node? bonusRewardsBtn;
     public Button? bonusButton;
     public Node? claimButtonImg;
-    public Node? textClaimNormal;
     public Node? textClaimPlain;
     public int multipleValue = 2;
 
@@ -252,10 +251,8 @@ public sealed partial class StateOpenChest : GamePopup
     private void ShowBonusOffer(bool offered)
     {
         bonusRewardsBtn?.SetActive(offered);
-        textClaimNormal?.SetActive(!offered);
+        claimButtonImg?.SetActive(!offered);
         textClaimPlain?.SetActive(offered);
-        if (claimButtonImg?.GetComponent<CanvasGroup>() is { } look)
-            look.Alpha = offered ? 0f : 1f;
     }
 
     private static void Grant(RewardType kind, int amount)

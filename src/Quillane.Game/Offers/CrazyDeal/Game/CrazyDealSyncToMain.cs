@@ -189,7 +189,7 @@ public sealed class CrazyDealSyncToMain : Component, ITimedDeal
         IAPManager.UICallback ??= EconomyScreens.ShowConfirmation;
     }
 
-    private static DealDetailDto? Pending() => JsonReader.Parse(World.Current.Prefs.GetString(ConstHandler.PendingPurchase), CrazyDealJson.Default.DealDetailDto);
+    private static DealDetailDto? Pending() => JsonReader.ParseDeal(World.Current.Prefs.GetString(ConstHandler.PendingPurchase));
 
     private DealDetailDto? Configured(int dealId)
     {

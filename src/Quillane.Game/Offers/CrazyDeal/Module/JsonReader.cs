@@ -39,10 +39,8 @@ public sealed class JsonReader
         DealConditionList = Parse(LevelDesignConfigName.Length == 0 ? "" : RemoteText(LevelDesignConfigName), CrazyDealJson.Default.DealConditionDto) ?? DefaultDealCondition;
     }
 
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
-
-    /// <summary>A record of the deal read by reflection; null when the text is empty or does not read.</summary>
-    public static T? Parse<T>(string? text) where T : class => Parse(text, (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T)));
+    /// <summary>A bundle of the deal as the game keeps it (a purchase under way); null when the text is empty or does not read.</summary>
+    public static DealDetailDto? ParseDeal(string? text) => Parse(text, CrazyDealJson.Default.DealDetailDto);
 
     /// <summary>A record of the deal read by <paramref name="reader"/>; null when the text is empty or does not read.</summary>
     public static T? Parse<T>(string? text, JsonTypeInfo<T> reader) where T : class
