@@ -38,16 +38,43 @@ public static class ServerBenchmark
     /// server's runtime settings rather than the calling program's: a collector made for many connections and a steady
     /// stream of small objects, where a desktop program's collects every few megabytes and stops every thread each time.
     /// </summary>
-    const string FixedCollector = "DOTNET_GCDynamicAdaptationMode";
-
     public static void Run(TextWriter output)
     {
-        var start = new ProcessStartInfo(ServerProcess.DotnetHost()) { RedirectStandardOutput = true, UseShellExecute = false };
-        start.ArgumentList.Add(typeof(ServerApp).Assembly.Location);
-        start.ArgumentList.Add("bench");
-        // A collector of a fixed size: one that sizes itself to the process's load starts small and collects several
-        // times as often while it grows, and each of its pauses stops every client at once.
-        start.Environment[FixedCollector] = "0";
+        var server = typeof(ServerApp).Assembly.Location;
+        var clients = ClientsRuntimeConfig(Path.ChangeExtension(server, ".runtimeconfig.json"));
+        try
+        {
+            var start = new ProcessStartInfo(ServerProcess.DotnetHost()) { RedirectStandardOutput = true, UseShellExecute = false };
+            foreach (var arg in new[] { "exec", "--runtimeconfig", clients, server, "bench" })
+                start.ArgumentList.Add(arg);
+            RunClients(start, output);
+        }
+        finally
+        {
+            File.Delete(clients);
+        }
+    }
+
+    /// <summary>
+    /// The server's runtime settings with a collector for the clients: of a fixed size, one heap per core, its young
+    /// generation left to grow. The server's own (two heaps, a small young generation, to stay in its memory) would
+    /// have the clients, 2,000 connections reading 50,000 events a second, collect several times a second, and each
+    /// of their pauses would count in both sides' latencies.
+    /// </summary>
+    static string ClientsRuntimeConfig(string serverConfig)
+    {
+        var config = JsonNode.Parse(File.ReadAllText(serverConfig))!;
+        var properties = config["runtimeOptions"]!["configProperties"]!.AsObject();
+        properties.Remove("System.GC.HeapCount");
+        properties.Remove("System.GC.Gen0MaxBudget");
+        properties["System.GC.DynamicAdaptationMode"] = 0;
+        var path = Path.Combine(Path.GetTempPath(), $"quillane-bench-{Environment.ProcessId}.runtimeconfig.json");
+        File.WriteAllText(path, config.ToJsonString());
+        return path;
+    }
+
+    static void RunClients(ProcessStartInfo start, TextWriter output)
+    {
         using var child = Process.Start(start)!;
         while (child.StandardOutput.ReadLine() is { } line)
         {
@@ -513,8 +540,6 @@ public static class ServerBenchmark
                 throw new InvalidOperationException($"{server} has no runtime configuration beside it; build the server project.");
             var port = FreePort();
             var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            // The servers run with the settings they ship with, not the benchmark's own.
-            start.Environment.Remove(FixedCollector);
             start.ArgumentList.Add(server);
             if (command.Length > 0)
                 start.ArgumentList.Add(command);
