@@ -47,20 +47,11 @@ public static class MeshPicture
         }
         var bitmap = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
         var pixels = new byte[size * size * 4];
-        // A band at a time keeps the sample buffers small; one set serves every band of the picture, and
-        // comes from the shared pool, so that a picture leaves little garbage behind (a start draws several).
-        var band = Band.Rent(w * Math.Min(BandRows, size) * ss);
-        try
+        // A band at a time keeps the sample buffers small.
+        for (var top = 0; top < size; top += BandRows)
         {
-            for (var top = 0; top < size; top += BandRows)
-            {
-                var rows = Math.Min(BandRows, size - top);
-                DrawBand(mesh, screen, w, ss, top * ss, rows * ss, band, pixels, top * size * 4);
-            }
-        }
-        finally
-        {
-            band.Return();
+            var rows = Math.Min(BandRows, size - top);
+            DrawBand(mesh, screen, w, ss, top * ss, rows * ss, pixels, top * size * 4);
         }
         System.Runtime.InteropServices.Marshal.Copy(pixels, 0, bitmap.GetPixels(), pixels.Length);
         return bitmap;
@@ -69,36 +60,16 @@ public static class MeshPicture
     private readonly record struct Projected(float[] X, float[] Y, float[] Z, Vector3[] Normal);
 
     /// <summary>
-    /// The sample buffers of one band, at least as long as its samples. Only the depth is cleared for each
-    /// band: the other buffers are read only where the depth says a triangle was drawn, which writes them.
-    /// </summary>
-    private readonly record struct Band(float[] Depth, int[] Nearest, Vector2[] Weights, Vector3[] Color)
-    {
-        public static Band Rent(int samples) => new(
-            System.Buffers.ArrayPool<float>.Shared.Rent(samples),
-            System.Buffers.ArrayPool<int>.Shared.Rent(samples),
-            System.Buffers.ArrayPool<Vector2>.Shared.Rent(samples),
-            System.Buffers.ArrayPool<Vector3>.Shared.Rent(samples));
-
-        public void Return()
-        {
-            System.Buffers.ArrayPool<float>.Shared.Return(Depth);
-            System.Buffers.ArrayPool<int>.Shared.Return(Nearest);
-            System.Buffers.ArrayPool<Vector2>.Shared.Return(Weights);
-            System.Buffers.ArrayPool<Vector3>.Shared.Return(Color);
-        }
-    }
-
-    /// <summary>
     /// Samples rows <paramref name="top"/> onward of the supersampled picture: first the nearest triangle of
     /// each sample and where on it the sample falls, then the light of only those, then the average into pixels.
     /// </summary>
-    private static void DrawBand(Mesh mesh, Projected screen, int w, int ss, int top, int height, Band band, byte[] pixels, int offset)
+    private static void DrawBand(Mesh mesh, Projected screen, int w, int ss, int top, int height, byte[] pixels, int offset)
     {
         var (sx, sy, sz) = (screen.X, screen.Y, screen.Z);
-        var samples = w * height;
-        var (depth, nearest, weights, color) = band;
-        Array.Fill(depth, float.NegativeInfinity, 0, samples);
+        var depth = new float[w * height];
+        Array.Fill(depth, float.NegativeInfinity);
+        var nearest = new int[w * height];
+        var weights = new Vector2[w * height];
         var idx = mesh.Indices;
         for (var t = 0; t < idx.Length; t += 3)
         {
@@ -134,9 +105,10 @@ public static class MeshPicture
                 }
             }
         }
+        var color = new Vector3[w * height];
         var vn = screen.Normal;
         var cols = mesh.Colors;
-        for (var k = 0; k < samples; k++)
+        for (var k = 0; k < color.Length; k++)
         {
             if (float.IsNegativeInfinity(depth[k]))
                 continue;
