@@ -287,6 +287,11 @@ public static class ServerBenchmark
         /// <summary>How late the benchmark itself sent each request after its due time: its own health, not the server's.</summary>
         public readonly Histogram SendLag = new();
         public long Offered, Served, Errors, Writing;
+        /// <summary>
+        /// Arrivals that chat lines due in the window should make (one at each of its team's listeners, the sender's
+        /// own among them), and those that came: a line that never arrives leaves no delivery sample, so it is told here.
+        /// </summary>
+        public long DeliveriesExpected, DeliveriesArrived;
         public double RssMb;
         /// <summary>What the errors were: a status with its message, a timeout, a lost connection.</summary>
         public readonly ConcurrentDictionary<string, long> Kinds = new();
@@ -742,7 +747,7 @@ public static class ServerBenchmark
     /// Events are read as bytes and the arrival is stamped the moment a read returns, before any of its events is
     /// looked at, so that the benchmark's own work is not counted as the server's.
     /// </summary>
-    static async Task ListenAsync(Side side, Client client, HttpClient http, Figures figures, TaskCompletionSource opened, Func<long, bool> counting, CancellationToken stop)
+    static async Task ListenAsync(Side side, Client client, HttpClient http, Figures figures, TaskCompletionSource opened, Func<long, bool> counting, Func<long, bool> due, CancellationToken stop)
     {
         using var request = new HttpRequestMessage(HttpMethod.Get, side.ListenPath(client.Team));
         request.Headers.Authorization = client.Auth;
@@ -775,6 +780,9 @@ public static class ServerBenchmark
                     if (sent.Count > 0 && counting(arrived))
                         foreach (var stamp in sent)
                             figures.Deliveries.Add((arrived - stamp) / TicksPerMs);
+                    foreach (var stamp in sent)
+                        if (due(stamp))
+                            Interlocked.Increment(ref figures.DeliveriesArrived);
                 }
                 buffer.AsSpan(start, filled - start).CopyTo(buffer);
                 filled -= start;
@@ -884,7 +892,8 @@ public static class ServerBenchmark
             var pause = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds / seconds;
             return string.Create(CultureInfo.InvariantCulture,
                 $"cores {used:0.00}, collections {GC.CollectionCount(0) - collections[0]}/{GC.CollectionCount(1) - collections[1]}/{GC.CollectionCount(2) - collections[2]}, "
-                + $"paused {pause:0.0} ms a second, threads {Process.GetCurrentProcess().Threads.Count}, send lag p50 {figures.SendLag.Percentile(0.5)} p99 {figures.SendLag.Percentile(0.99)} ms");
+                + $"paused {pause:0.0} ms a second, threads {Process.GetCurrentProcess().Threads.Count}, send lag p50 {figures.SendLag.Percentile(0.5)} p99 {figures.SendLag.Percentile(0.99)} ms, "
+                + $"chat lines arrived {figures.DeliveriesArrived} of {figures.DeliveriesExpected} expected");
         }
     }
 
@@ -920,7 +929,7 @@ public static class ServerBenchmark
             using var stopListening = new CancellationTokenSource();
             var opened = Enumerable.Range(0, clients).Select(_ => new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously)).ToArray();
             var listeners = Enumerable.Range(0, clients)
-                .Select(i => ListenAsync(side, crowd[i], streams[i % instances], figures, opened[i], stamp => InWindow(clock.Seconds(stamp)), stopListening.Token))
+                .Select(i => ListenAsync(side, crowd[i], streams[i % instances], figures, opened[i], stamp => InWindow(clock.Seconds(stamp)), stamp => InWindow(clock.Seconds(stamp)), stopListening.Token))
                 .ToList();
             await Task.WhenAll(opened.Select(o => o.Task)).WaitAsync(TimeSpan.FromSeconds(60));
             Console.Error.WriteLine($"# {name}: {clients} listeners open");
@@ -962,7 +971,12 @@ public static class ServerBenchmark
                 _ = due.What switch
                 {
                     Due.Push => Timed(figures.Writes, due.At, () => side.PushAsync(client, due.Score)),
-                    Due.Chat => Timed(figures.Writes, due.At, () => side.ChatAsync(client, $"level {due.Score} @{clock.Stamp(due.At)}")),
+                    Due.Chat => Timed(figures.Writes, due.At, async () =>
+                    {
+                        await side.ChatAsync(client, $"level {due.Score} @{clock.Stamp(due.At)}");
+                        if (InWindow(due.At))
+                            Interlocked.Add(ref figures.DeliveriesExpected, Math.Min(TeamSize, clients - due.Client / TeamSize * TeamSize));
+                    }),
                     _ => Timed(figures.Reads, due.At, () => side.ReadAsync(client)),
                 };
             }
@@ -1005,9 +1019,17 @@ public static class ServerBenchmark
                 {
                     score += random.Next(0, 3);
                     var at = clock.Now;
-                    await Timed(figures.Writes, at, () => n % 2 == 0
-                        ? side.PushAsync(client, score)
-                        : side.ChatAsync(client, $"level {score} @{clock.Stamp(at)}"));
+                    await Timed(figures.Writes, at, async () =>
+                    {
+                        if (n % 2 == 0)
+                        {
+                            await side.PushAsync(client, score);
+                            return;
+                        }
+                        await side.ChatAsync(client, $"level {score} @{clock.Stamp(at)}");
+                        if (InWindow(at))
+                            Interlocked.Add(ref figures.DeliveriesExpected, Math.Min(TeamSize, clients - i / TeamSize * TeamSize));
+                    });
                 }
             }
 
