@@ -346,6 +346,20 @@ public static class ServerBenchmark
                 ? stamp : null;
         }
 
+        /// <summary>Moves the reader of an event's object onto the value of its top-level property <paramref name="name"/>; false when it has none.</summary>
+        protected static bool Seek(ref Utf8JsonReader reader, ReadOnlySpan<byte> name)
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+                return false;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                if (reader.ValueTextEquals(name))
+                    return reader.Read();
+                reader.Skip();
+            }
+            return false;
+        }
+
         /// <summary>The raw text of the string value the reader stands on (the load's own ids and lines need no unescaping).</summary>
         protected static ReadOnlySpan<byte> Text(ref Utf8JsonReader reader) =>
             reader.TokenType == JsonTokenType.String && !reader.ValueIsEscaped && !reader.HasValueSequence ? reader.ValueSpan : default;
@@ -408,18 +422,8 @@ public static class ServerBenchmark
                 var first = !opened;
                 opened = true;
                 var reader = new Utf8JsonReader(data);
-                if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
-                    return;
-                while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+                if (Seek(ref reader, "docs"u8) && reader.TokenType == JsonTokenType.StartArray)
                 {
-                    if (!reader.ValueTextEquals("docs"u8))
-                    {
-                        reader.Skip();
-                        continue;
-                    }
-                    reader.Read();
-                    if (reader.TokenType != JsonTokenType.StartArray)
-                        return;
                     while (reader.Read() && reader.TokenType == JsonTokenType.StartObject)
                     {
                         ulong id = 0;
@@ -450,7 +454,6 @@ public static class ServerBenchmark
                         if (Remember(id) && !first && stamp is { } s)
                             sent.Add(s);
                     }
-                    return;
                 }
             }
 
@@ -506,20 +509,8 @@ public static class ServerBenchmark
             public override void Take(ReadOnlySpan<byte> data, List<long> sent)
             {
                 var reader = new Utf8JsonReader(data);
-                if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
-                    return;
-                while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
-                {
-                    if (!reader.ValueTextEquals("message"u8))
-                    {
-                        reader.Skip();
-                        continue;
-                    }
-                    reader.Read();
-                    if (Stamp(Text(ref reader)) is { } stamp)
-                        sent.Add(stamp);
-                    return;
-                }
+                if (Seek(ref reader, "message"u8) && Stamp(Text(ref reader)) is { } stamp)
+                    sent.Add(stamp);
             }
         }
     }
