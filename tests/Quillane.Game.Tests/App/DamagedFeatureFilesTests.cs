@@ -34,7 +34,7 @@ public sealed class DamagedFeatureFilesTests(DamagedFeatureProfileTests.FeatureP
                 DamagedProfileTests.Damage.CutShort => bytes[..(bytes.Length / 2)],
                 _ => [.. bytes.Select((b, i) => (byte)(b ^ (i * 53 + 7)))],
             });
-            StartsOpensAndPlays(copy.Folder, $"{file} {damage}");
+            StartsOpensAndPlays(copy.Folder, played.LastSeen, $"{file} {damage}");
         }
     }
 
@@ -51,7 +51,7 @@ public sealed class DamagedFeatureFilesTests(DamagedFeatureProfileTests.FeatureP
         foreach (var key in new[] { Quillane.Economy.PiggyBankController.PROGRESS, Quillane.Economy.PiggyBankController.PURCHASE_AMOUNT })
             stored[key] = long.TryParse(value, out var n) ? JsonValue.Create(n) : JsonValue.Create(value);
         File.WriteAllText(path, stored.ToJsonString());
-        StartsOpensAndPlays(copy.Folder, $"piggy bank = {value}", piggy: true);
+        StartsOpensAndPlays(copy.Folder, played.LastSeen, $"piggy bank = {value}", piggy: true);
     }
 
     [Theory]
@@ -64,21 +64,21 @@ public sealed class DamagedFeatureFilesTests(DamagedFeatureProfileTests.FeatureP
             using var copy = played.Copy();
             var overrides = Path.Combine(copy.Folder, "..", Path.GetFileName(copy.Folder) + "-overrides.json");
             File.WriteAllText(overrides, new JsonObject { [key] = value }.ToJsonString());
-            StartsOpensAndPlays(copy.Folder, $"{key} = {value}", piggy: key == "PiggyBanner", configOverrides: Path.GetFullPath(overrides));
+            StartsOpensAndPlays(copy.Folder, played.LastSeen, $"{key} = {value}", piggy: key == "PiggyBanner", configOverrides: Path.GetFullPath(overrides));
         }
     }
 
     /// <summary>
-    /// Starts the game on the profile with its own server, opens each feature that shows at home (and,
-    /// for the piggy bank, its popup from its button), and plays a level.
+    /// Starts the game on the profile with its own server, a minute after it was last played, opens each
+    /// feature that shows at home (and, for the piggy bank, its popup from its button), and plays a level.
     /// </summary>
-    private static void StartsOpensAndPlays(string profile, string what, bool piggy = false, string? configOverrides = null)
+    private static void StartsOpensAndPlays(string profile, DateTime lastSeen, string what, bool piggy = false, string? configOverrides = null)
     {
         using var server = LocalServer.Start(profile, configOverrides);
         Assert.True(server.WaitUntilStarted(TimeSpan.FromSeconds(30)), $"{what}: the game's own server did not start: {server.StartError}");
         try
         {
-            using var player = Player.Start(profile, serverUrl: server.Url);
+            using var player = Player.Start(profile, clockUtc: lastSeen.AddMinutes(1), serverUrl: server.Url);
             player.WaitOutLoading().Wait(3);
             DamagedFeatureProfileTests.VisitFeatures(player);
             if (piggy && player.IsShowing("PiggyButton"))
