@@ -15,9 +15,10 @@ namespace Quillane.Workshop;
 /// a retry after a loss, and the close button of anything it did not ask for. It joins the tournament,
 /// opens each timed feature from its home button, claims what each pays and buys one of each offer
 /// through the store's sheet; it picks no booster, and with no lives left it closes the lives popup
-/// and waits for one.
+/// and waits for one. The special offer, which ends the ads, it buys only from level
+/// <paramref name="specialFrom"/> on, so that the levels before it go through their ads.
 /// </summary>
-internal sealed class CarefulPlayer(GameSession session)
+internal sealed class CarefulPlayer(GameSession session, int specialFrom = int.MaxValue)
 {
     private const string HomePlay = "Play";
 
@@ -61,18 +62,26 @@ internal sealed class CarefulPlayer(GameSession session)
         ("BuyWeeklyOffer", "bought the weekly offer"),
         ("ActivatePass", ""),
         ("Buy Mission Pass", "bought the mission pass"),
-        // The piggy bank, which home opens by itself once a day once it can be broken. The special offer
-        // is left, as it ends the ads that the rest of the run goes through; the starter pack opens by
-        // itself only after a lost level.
+        // The piggy bank, which home opens by itself once a day once it can be broken, and the starter
+        // pack, opened from its home button (home opens it by itself only after a lost level).
         ("Buy Piggy Bank", "broke the piggy bank"),
+        ("Buy Starter", "bought the starter pack"),
+        // The special offer sells one of its two packs each period; it ends the ads, so it is bought
+        // only in the run's last levels (see Act).
+        (Special, "bought the special offer"),
     ];
+
+    /// <summary>The special offer's buy buttons, one for each of the packs it sells in turn.</summary>
+    private static readonly string[] SpecialBuys = ["Buy Double Pack", "Buy Double Pack 2"];
+
+    private const string Special = "special offer", SpecialButton = "SpecialOffer";
 
     /// <summary>
     /// The timed features' home buttons, each opened on its first showing and again every few levels,
     /// so that what it pays meanwhile (a pass's stages, a board's prize) is claimed.
     /// </summary>
     private static readonly string[] Features =
-        ["TrophyButton", "MissionPassButton", "WeeklyButton", "WeeklyOffer", "CrazyDealButton", "LuckyPickButton", "EndlessOfferSix", "EndlessOfferThree"];
+        ["TrophyButton", "MissionPassButton", "WeeklyButton", "WeeklyOffer", "CrazyDealButton", "LuckyPickButton", "EndlessOfferSix", "EndlessOfferThree", "StarterOffer"];
 
     private const int LevelsBetweenVisits = 5;
 
@@ -176,8 +185,16 @@ internal sealed class CarefulPlayer(GameSession session)
             _quietUntil = session.GameSeconds + Settle;
             return "took the endless offer's front pack";
         }
+        var specialDue = !_done.Contains(Special) && GameData.GetCurrentDisplayLevel() >= specialFrom;
+        if (specialDue && SpecialBuys.Select(Reachable).FirstOrDefault(b => b is not null) is { } special)
+        {
+            _done.Add(Special);
+            Press(special);
+            _quietUntil = session.GameSeconds + Settle;
+            return "bought the special offer";
+        }
         foreach (var (query, note) in Once)
-            if (query != EndlessTake && !_done.Contains(query) && Reachable(query) is { } target)
+            if (query is not (EndlessTake or Special) && !_done.Contains(query) && Reachable(query) is { } target)
             {
                 _done.Add(query);
                 Press(target);
@@ -229,6 +246,12 @@ internal sealed class CarefulPlayer(GameSession session)
             {
                 Press(chest);
                 return $"opened the {chest.Name}";
+            }
+            if (specialDue && Reachable(SpecialButton) is { } offer)
+            {
+                Press(offer);
+                _quietUntil = session.GameSeconds + Settle;
+                return $"opened the {SpecialButton}";
             }
             var level = GameData.GetCurrentDisplayLevel();
             foreach (var button in Features)

@@ -33,21 +33,30 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
     public static readonly string[] Phases = ["press", "sheet", "buy", "charged", "granted", "confirm", "done"];
 
     /// <summary>What a run may buy or claim.</summary>
-    public static readonly string[] Cases = ["coins", "endless", "pass-claim", "pass", "crazy-deal", "lucky-pick", "tournament-claim", "weekly-claim"];
+    public static readonly string[] Cases =
+        ["coins", "endless", "pass-claim", "pass", "crazy-deal", "lucky-pick", "tournament-claim", "weekly-claim", "weekly-offer", "piggy-bank", "starter", "special-offer"];
+
+    /// <summary>The cases bought through the store's sheet, as against claims (the endless offer's slot may be either).</summary>
+    public static bool IsPurchase(string what) => what is "coins" or "pass" or "crazy-deal" or "lucky-pick" or "weekly-offer" or "piggy-bank" or "starter" or "special-offer";
 
     /// <summary>The claims home shows by itself on arrival: a finished tournament's prize, a full weekly checkpoint.</summary>
     public static bool IsArrivalClaim(string what) => what is "tournament-claim" or "weekly-claim";
 
     public const string CoinPack = "Pack 1", CoinPackStoreId = "com.quillane.game.pack1", PassStoreId = "com.quillane.game.missionpass";
     public const string CrazyDealStoreId = "com.quillane.game.crazydeal", LuckyPickStoreId = "com.quillane.game.luckypick";
+    public const string WeeklyOfferStoreId = "com.quillane.game.weekly", PiggyBankStoreId = "com.quillane.game.piggybank", StarterStoreId = "com.quillane.game.starter";
+
+    /// <summary>The special offer's two packs, one sold each period, by the name of their buy button.</summary>
+    public static readonly (string Buy, string StoreId)[] SpecialPacks = [("Buy Double Pack", "com.quillane.game.doublepack"), ("Buy Double Pack 2", "com.quillane.game.doublepack2")];
     public const int CoinPackCoins = 100;
     public const string PassProgressKey = "kv3d_match_pass_current_check_points_data", EndlessFrontKey = "EO_firstPackStatusInfo";
     public const string TournamentClaimKey = "TournamentPending_Claim", WeeklyProgressKey = "WC_current_progress_data";
+    private const string StarterBoughtKey = "beginner", AdsRemovedKey = "RemoveAds";
 
     /// <summary>The counted goods, as the profile keeps them.</summary>
     public static readonly string[] Goods = ["diamond", "undo", "magnet", "freeze", "lightning", "xtime", "charged"];
 
-    private const string PurchaseReady = "Your purchase is ready";
+    private const string PurchaseReady = "Your purchase is ready", WeeklyOfferContents = "WeeklyOfferClaim";
 
     private Player _player = null!;
     private GameSession _session = null!;
@@ -101,6 +110,10 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
                     case "lucky-pick": BuyLuckyPick(); break;
                     case "tournament-claim": ClaimTournamentPrize(); break;
                     case "weekly-claim": ClaimWeeklyReward(); break;
+                    case "weekly-offer": BuyWeeklyOffer(); break;
+                    case "piggy-bank": BreakPiggyBank(); break;
+                    case "starter": BuyStarterPack(); break;
+                    case "special-offer": BuySpecialOffer(); break;
                     default: throw new PlayerException($"nothing to do for '{what}'");
                 }
                 Reach("done");
@@ -242,6 +255,75 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
         Confirm();
     }
 
+    private void BuyWeeklyOffer()
+    {
+        if (!Showing("BuyWeeklyOffer"))
+            Tap("WeeklyOffer");
+        WaitFor("BuyWeeklyOffer");
+        Wait(1.5);
+        // The coins the offer shows; its minutes are not counted goods.
+        var shown = _session.Find("OfferCoins").LastOrDefault()?.Text;
+        if (!int.TryParse(shown, NumberStyles.Integer, CultureInfo.InvariantCulture, out var coins))
+            throw new PlayerException($"the weekly offer shows no coins ('{shown}')");
+        SayPromise(new Dictionary<string, int> { ["diamond"] = coins });
+        Reach("press");
+        Tap("BuyWeeklyOffer");
+        AnswerStore();
+        // The offer pays as its contents close, or at the next start.
+        WaitUntil(() => Reaches(WeeklyOfferContents), "the weekly offer's contents");
+        Reach("confirm");
+        Wait(0.8);
+        Tap(WeeklyOfferContents);
+        WaitUntil(() => Changed(new Dictionary<string, int> { ["diamond"] = coins }), "the weekly offer's coins");
+        Wait(2.5);
+    }
+
+    private void BreakPiggyBank()
+    {
+        if (!Showing("Buy Piggy Bank"))
+            Tap("PiggyButton");
+        WaitFor("Buy Piggy Bank");
+        Wait(1.5);
+        // The bank pays what it holds at the press, and nothing fills it meanwhile.
+        SayPromise(new Dictionary<string, int> { ["diamond"] = Quillane.Economy.PiggyBankController.GetPiggybankProgress() });
+        Reach("press");
+        Tap("Buy Piggy Bank");
+        AnswerStore();
+        Confirm();
+    }
+
+    private void BuyStarterPack()
+    {
+        if (!Showing("Buy Starter"))
+            Tap("StarterOffer");
+        WaitFor("Buy Starter");
+        Wait(1.5);
+        SayPromise(Bundle(Quillane.Economy.ShopBundles.Starter));
+        Reach("press");
+        Tap("Buy Starter");
+        AnswerStore();
+        Confirm();
+    }
+
+    private void BuySpecialOffer()
+    {
+        if (!SpecialPacks.Any(p => Showing(p.Buy)))
+            Tap("SpecialOffer");
+        WaitUntil(() => SpecialPacks.Any(p => Reaches(p.Buy)), "the special offer's pack");
+        Wait(1.5);
+        var buy = SpecialPacks.Select(p => p.Buy).Last(Reaches);
+        SayPromise(Bundle(buy == SpecialPacks[1].Buy ? Quillane.Economy.ShopBundles.DoublePack2 : Quillane.Economy.ShopBundles.DoublePack));
+        Reach("press");
+        Tap(buy);
+        AnswerStore();
+        Confirm();
+    }
+
+    /// <summary>The counted goods of a bundle the shop grants.</summary>
+    private static Dictionary<string, int> Bundle(Quillane.App.AnimateResource b) =>
+        Goods.Zip(new[] { b.Coin, b.Undo, b.Magnet, b.Freeze, b.Lightning, b.ExtraTime, b.SuperFan })
+            .Where(g => g.Second != 0).ToDictionary(g => g.First, g => g.Second);
+
     private void ClaimTournamentPrize()
     {
         var owed = global::Tournament.Data.PendingClaim.Parse(World.Prefs.GetString(TournamentClaimKey))
@@ -364,6 +446,31 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
                     return false;
                 _session.DeletePref(LuckyPickPlugin.ConstHandler.LastPurchaseTime);
                 return true;
+            case "piggy-bank":
+                // A bank that can be broken, not yet full.
+                _session.WritePref(Quillane.Economy.PiggyBankController.PROGRESS,
+                    Text(new Random(seed).Next(Quillane.Economy.PiggyBankController.CAN_BUY, Quillane.Economy.PiggyBankController.MAX)));
+                return true;
+            case "starter":
+                // Sold once: the pack bought at an earlier start is put back on sale.
+                if (_session.ReadPref(StarterBoughtKey) != "1")
+                    return false;
+                _session.WritePref(StarterBoughtKey, "0");
+                return true;
+            case "special-offer":
+                {
+                    // Buying either pack ends the ads, in the ads' saved record and the profile, and the
+                    // offer with them: both are put back for the next purchase.
+                    using var inside = World.Enter();
+                    var ads = Quillane.Services.AdsManager.instance;
+                    if (!ads.Record.RemoveAds && _session.ReadPref(AdsRemovedKey) != "1")
+                        return false;
+                    ads.Record.RemoveAds = false;
+                    ads.DataChanged = true;
+                    Quillane.Foundation.SaveGameManager.instance.Save(true, true, true);
+                    _session.WritePref(AdsRemovedKey, "0");
+                    return true;
+                }
             case "pass-claim" or "pass":
                 var text = _session.ReadPref(PassProgressKey) ?? throw new PlayerException("the mission pass keeps no progress");
                 var progress = JsonNode.Parse(text)!.AsObject();
@@ -391,7 +498,7 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
 
     /// <summary>
     /// Runs until every charged purchase is delivered and home takes the pointer, closing what this
-    /// start opened by itself: the confirmation of a purchase delivered now, and home's popups.
+    /// start opened by itself: the confirmation of a purchase delivered now (or the weekly offer's contents), and home's popups.
     /// </summary>
     private void Settle(bool takeClaims)
     {
@@ -410,6 +517,9 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
             // The confirmation's words take no press; its CLAIM is what must be free.
             if (Showing(PurchaseReady) && Reachable("CLAIM") is { } claim)
                 TapAt(claim);
+            // The weekly offer delivered now shows its contents instead, and pays as they close.
+            else if (Reachable(WeeklyOfferContents) is { } contents)
+                TapAt(contents);
             else if (waiting is not null && takeClaims)
                 TapAt(waiting);
             else if (waiting is null && Reachable("Close") is { } close && !Reaches("Play"))

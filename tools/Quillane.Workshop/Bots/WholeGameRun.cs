@@ -41,6 +41,9 @@ internal sealed class WholeGameRun(int from, int to, int seed, TextWriter output
     private const int LevelsADay = 15;
     private static readonly TimeSpan Night = TimeSpan.FromHours(20);
 
+    /// <summary>The run's last levels, before which the bot buys the special offer.</summary>
+    private const int SpecialLevels = 3;
+
     private World World => _session.World;
 
     /// <summary>A level as it is being played: which, since when, and how many picks so far.</summary>
@@ -71,7 +74,8 @@ internal sealed class WholeGameRun(int from, int to, int seed, TextWriter output
                     if (severity == LogLevel.Error)
                         _logged.Add(text);
                 };
-                _player = new CarefulPlayer(_session);
+                // The special offer ends the ads: it is bought before the run's last levels, with no ads left to go through.
+                _player = new CarefulPlayer(_session, specialFrom: Math.Max(from, to - SpecialLevels + 1));
                 using var scope = World.Enter();
                 Play();
             }

@@ -12,7 +12,8 @@ namespace Quillane.Workshop;
 /// The kill test's buying player: on a profile of its own, each start buys or claims one thing (a coin
 /// pack in the shop, the endless offer's front slot, the mission pass's first reward, the pass itself,
 /// the crazy deal's bundle, a lucky pick chest with two boosters picked, the finished tournament's prize
-/// and the weekly challenge's full checkpoint as home shows them on arrival)
+/// and the weekly challenge's full checkpoint as home shows them on arrival, the weekly offer, the piggy
+/// bank, the starter pack and the special offer's pack of the period)
 /// and is killed at a random moment around it. The next start must deliver what the store charged,
 /// and the goods on disk must then have grown by what was bought or claimed exactly once, or not at
 /// all when the purchase had not been charged or the claim not made.
@@ -67,7 +68,7 @@ internal sealed class KilledPurchases(string profile, Random random, string[]? o
                 return notReady;
             before = Read();
             // A claim, or the endless offer's free slot, has no store in between.
-            var bought = what is "coins" or "pass" or "crazy-deal" or "lucky-pick" || (what == "endless" && before.FrontIsPaid);
+            var bought = IsPurchase(what) || (what == "endless" && before.FrontIsPaid);
             stalled &= bought;
             (phase, delay) = stalled ? ("charged", 0.3 + random.NextDouble() * 2.5) : bought ? Moment() : ClaimMoment();
             if (WaitMark(process, log, Phase + phase, CaseWait, orElse: Phase + "done") is { } stuck)
@@ -205,6 +206,10 @@ internal sealed class KilledPurchases(string profile, Random random, string[]? o
         "endless" => storeId.StartsWith("com.quillane.game.endlessoffer", StringComparison.Ordinal),
         "crazy-deal" => storeId.StartsWith(CrazyDealStoreId, StringComparison.Ordinal),
         "lucky-pick" => storeId.StartsWith(LuckyPickStoreId, StringComparison.Ordinal),
+        "weekly-offer" => storeId == WeeklyOfferStoreId,
+        "piggy-bank" => storeId == PiggyBankStoreId,
+        "starter" => storeId == StarterStoreId,
+        "special-offer" => SpecialPacks.Any(p => p.StoreId == storeId),
         _ => false,
     };
 
