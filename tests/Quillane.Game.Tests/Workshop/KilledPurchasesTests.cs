@@ -20,6 +20,12 @@ public sealed class KilledPurchasesTests
         {
             "pass" => PurchaseUnderKill.PassStoreId,
             "crazy-deal" => PurchaseUnderKill.CrazyDealStoreId + "1",
+            "weekly-offer" => PurchaseUnderKill.WeeklyOfferStoreId,
+            "piggy-bank" => PurchaseUnderKill.PiggyBankStoreId,
+            "starter" => PurchaseUnderKill.StarterStoreId,
+            "special-offer" => PurchaseUnderKill.SpecialPacks[1].StoreId,
+            // A charge for a product the case does not sell.
+            "special-offer-other" => PurchaseUnderKill.StarterStoreId,
             _ => PurchaseUnderKill.CoinPackStoreId,
         };
         var entries = ledger.Select((c, i) => new { TransactionId = $"QS.{i}", ProductId = product, Receipt = "", Finished = c == 'F', Permanent = false });
@@ -67,13 +73,21 @@ public sealed class KilledPurchasesTests
     [InlineData("tournament-claim", 1000, "", true, false, "paid 1 time(s)")]
     [InlineData("crazy-deal", 1100, "F", false, false, null)]
     [InlineData("crazy-deal", 1100, "U", false, false, "still not delivered")]
+    // The offers of home's columns, each through its own product.
+    [InlineData("weekly-offer", 1100, "F", false, false, null)]
+    [InlineData("weekly-offer", 1100, "U", false, false, "still not delivered")]
+    [InlineData("piggy-bank", 1200, "FF", false, false, "charged 2 times")]
+    [InlineData("piggy-bank", 1000, "F", false, false, "paid 1 time(s)")]
+    [InlineData("starter", 1000, "", false, false, null)]
+    [InlineData("special-offer", 1100, "F", false, false, null)]
+    [InlineData("special-offer-other", 1100, "F", false, false, "charged for com.quillane.game.starter")]
     [InlineData("pass", 1000, "F", false, true, null)]
     [InlineData("pass", 1000, "F", false, false, "not active after 1 charges")]
     [InlineData("pass", 1000, "", false, true, "active after 0 charges")]
     public void A_payment_made_twice_or_never_is_caught_and_one_made_once_passes(string what, int coins, string ledger, bool claimed, bool active, string? problem)
     {
         var before = Profile(what, 1000);
-        var last = new KilledPurchases.Expectation(what, false, what == "pass" ? [] : Promise, before, before, "in the test");
+        var last = new KilledPurchases.Expectation(what.Replace("-other", "", StringComparison.Ordinal), false, what == "pass" ? [] : Promise, before, before, "in the test");
         var verdict = KilledPurchases.Verdict(last, Profile(what, coins, ledger, claimed, active), out _);
         if (problem is null)
             Assert.Null(verdict);
