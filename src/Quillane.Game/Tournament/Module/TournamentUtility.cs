@@ -27,15 +27,11 @@ public class TournamentUtility : TournamentBaseClass
         return increaseAmount;
     }
 
-    /// <summary>
-    /// Whether home should open the contest by itself now: online (a network and our server answering,
-    /// so that an attempt that could show nothing does not use up the day's showing), a valid plan seen,
-    /// once a day and by the state.
-    /// </summary>
+    /// <summary>Whether home should open the contest by itself now: online, a valid plan seen, once a day and by the state.</summary>
     public bool IsShowPopUpTournament(int inHomeCount, int timeAppearInADay, int scoreDifference)
     {
         var manager = TournamentManager.instance;
-        if (manager is null || !manager.actionRequired.IsOnline())
+        if (manager is null || !manager.actionRequired.HasNetwork())
             return false;
         if (!manager.IsHaveValidTour)
         {
