@@ -41,7 +41,7 @@ internal sealed class WholeGameRun(int from, int to, int seed, TextWriter output
     private const int LevelsADay = 15;
     private static readonly TimeSpan Night = TimeSpan.FromHours(20);
 
-    /// <summary>The run's last levels, before which the bot buys the special offer.</summary>
+    /// <summary>The run's last levels, before which the bot buys the special offer; as many of its first levels go by before it.</summary>
     private const int SpecialLevels = 3;
 
     private World World => _session.World;
@@ -74,8 +74,9 @@ internal sealed class WholeGameRun(int from, int to, int seed, TextWriter output
                     if (severity == LogLevel.Error)
                         _logged.Add(text);
                 };
-                // The special offer ends the ads: it is bought before the run's last levels, with no ads left to go through.
-                _player = new CarefulPlayer(_session, specialFrom: Math.Max(from, to - SpecialLevels + 1));
+                // The special offer ends the ads: it is bought before the run's last levels, with no ads left
+                // to go through, and not before the run's own first levels have gone through theirs.
+                _player = new CarefulPlayer(_session, specialFrom: Math.Max(from + SpecialLevels, to - SpecialLevels + 1));
                 using var scope = World.Enter();
                 Play();
             }
