@@ -117,6 +117,8 @@ public sealed class Node
         parent?.Rect?.OnChildrenChanged();
 
         RefreshActive(wasActive, oldWorld);
+        if (ActiveInHierarchy)
+            World!.Lifecycle.ParentChanged(this);
     }
 
     internal void SetSceneRecursive(Scene? scene)
