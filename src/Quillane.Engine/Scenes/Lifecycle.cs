@@ -185,22 +185,27 @@ internal sealed class Lifecycle(World world)
 
     // ----- resting under a switched-off canvas -----
 
+    /// <summary>Counts the switches of canvases and the moves of nodes, so that whoever asked whether something is hidden knows when to ask again.</summary>
+    public int CanvasVersion { get; private set; }
+
     /// <summary>A canvas was switched on or off (or went): the components below it that rest while hidden learn whether they are.</summary>
     public void CanvasSwitched(Canvas canvas)
     {
+        CanvasVersion++;
         if (HookScan.AnyRestsWhileHidden && canvas.Node.ActiveInHierarchy)
             MarkHidden(canvas.Node, HiddenAt(canvas.Node.Parent));
     }
 
-    /// <summary>An active node moved: it and what is under it may now stand under another canvas.</summary>
+    /// <summary>A node moved: it and what is under it may now stand under another canvas.</summary>
     public void ParentChanged(Node node)
     {
+        CanvasVersion++;
         if (HookScan.AnyRestsWhileHidden && node.ActiveInHierarchy)
             MarkHidden(node, HiddenAt(node.Parent));
     }
 
     /// <summary>Whether a canvas on <paramref name="node"/> or above it is switched off.</summary>
-    private static bool HiddenAt(Node? node)
+    internal static bool HiddenAt(Node? node)
     {
         for (; node is not null; node = node.Parent)
             if (HasCanvasOff(node))

@@ -117,8 +117,7 @@ public sealed class Node
         parent?.Rect?.OnChildrenChanged();
 
         RefreshActive(wasActive, oldWorld);
-        if (ActiveInHierarchy)
-            World!.Lifecycle.ParentChanged(this);
+        World?.Lifecycle.ParentChanged(this);
     }
 
     internal void SetSceneRecursive(Scene? scene)
