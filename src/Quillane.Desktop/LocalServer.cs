@@ -16,11 +16,17 @@ public sealed class LocalServer : IDisposable
 {
     private readonly Task<ServerHost?> _starting;
 
-    private LocalServer(int port, string dataFolder, string? configOverrides)
+    private LocalServer(int port, string dataFolder, string? configOverrides, TimeProvider? toldTime)
     {
         // The game's own server has no operator: it serves this build's shipped configuration, so a
         // value shipped anew reaches a profile made by an earlier build, with the overrides on top.
-        var options = () => new ServerOptions { DataDirectory = dataFolder, RemoteConfigFile = "", RemoteConfigOverrides = configOverrides };
+        var options = () => new ServerOptions
+        {
+            DataDirectory = dataFolder,
+            RemoteConfigFile = "",
+            RemoteConfigOverrides = configOverrides,
+            ToldTime = toldTime ?? TimeProvider.System,
+        };
         Url = $"http://127.0.0.1:{port}/";
         _starting = Task.Run(async () =>
         {
@@ -72,8 +78,9 @@ public sealed class LocalServer : IDisposable
     public string Url { get; }
 
     /// <param name="configOverrides">A JSON file of remote-configuration values served over the shipped ones.</param>
-    public static LocalServer Start(string profileFolder, string? configOverrides = null) =>
-        new(FreePort(), Path.Combine(profileFolder, "server"), configOverrides);
+    /// <param name="toldTime">The time the server tells the game; the machine's clock unless given.</param>
+    public static LocalServer Start(string profileFolder, string? configOverrides = null, TimeProvider? toldTime = null) =>
+        new(FreePort(), Path.Combine(profileFolder, "server"), configOverrides, toldTime);
 
     private static int FreePort()
     {

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Quillane.Desktop;
 using Quillane.Driver;
+using Quillane.Game.Tests.Services;
 using Quillane.Server.Platform;
 
 namespace Quillane.Game.Tests.App;
@@ -141,11 +142,11 @@ public sealed class DamagedProfileTests(DamagedProfileTests.PlayedProfile played
     private static void StartsAndPlays(string profile, string what, string? configOverrides = null)
     {
         // The server as the desktop game runs it, inside the profile.
-        using var server = LocalServer.Start(profile, configOverrides);
+        using var server = LocalServer.Start(profile, configOverrides, new ToldClock(PlayedProfile.Day));
         Assert.True(server.WaitUntilStarted(TimeSpan.FromSeconds(30)), $"{what}: the game's own server did not start: {server.StartError}");
         try
         {
-            using var player = Player.Start(profile, serverUrl: server.Url);
+            using var player = Player.Start(profile, clockUtc: PlayedProfile.Day, serverUrl: server.Url);
             PlayALevel(player);
         }
         catch (PlayerException e)
@@ -181,11 +182,14 @@ public sealed class DamagedProfileTests(DamagedProfileTests.PlayedProfile played
             player.TapAt(300 + i * 90, 900 + i % 3 * 120).Wait(0.5);
     }
 
-    /// <summary>Taps the control; when a popup that came first covers it, closes that popup instead.</summary>
+    /// <summary>
+    /// Taps the control; when a popup that came first covers it, closes that popup instead, or goes on
+    /// from a finished tournament's board, whose way on is its Continue.
+    /// </summary>
     private static void TryTap(Player player, string query)
     {
-        if (!Tapped(player, query))
-            Tapped(player, "Close");
+        if (!Tapped(player, query) && !Tapped(player, "Close"))
+            Tapped(player, "Continue");
     }
 
     private static bool Tapped(Player player, string query)
@@ -210,6 +214,9 @@ public sealed class DamagedProfileTests(DamagedProfileTests.PlayedProfile played
         // A saved level of three apples alone: any three picks win it.
         private const string ThreeApples = """{"Time":60,"GoalMulti":1,"Layer":[1],"GoalCount":[1],"SelectedGoalObjects":["Apple"],"SelectedJunkObjects":[],"GoalObjects":["Apple","Apple","Apple"],"JunkObjects":[]}""";
 
+        /// <summary>The day the profile is played and each damaged copy starts on.</summary>
+        public static readonly DateTime Day = new(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc);
+
         private string _folder = "";
 
         public IReadOnlyList<string> Files { get; private set; } = [];
@@ -220,9 +227,13 @@ public sealed class DamagedProfileTests(DamagedProfileTests.PlayedProfile played
         public Task InitializeAsync()
         {
             _folder = Directory.CreateTempSubdirectory("quillane-played-").FullName;
-            using (var server = LocalServer.Start(_folder))
+            // The server tells the device clock's time, so that no feature reads today's date.
+            using (var server = LocalServer.Start(_folder, toldTime: new ToldClock(Day)))
             {
-                using var player = Player.Start(_folder, serverUrl: server.Url);
+                // Played online, whatever else keeps the machine busy: the server's data is part of what is damaged.
+                if (!server.WaitUntilStarted(TimeSpan.FromSeconds(30)))
+                    throw new InvalidOperationException($"The game's own server did not start: {server.StartError}");
+                using var player = Player.Start(_folder, clockUtc: Day, serverUrl: server.Url);
                 player.AcceptConsent().WaitFor("Quantity").Wait(3);
                 player.Session.WritePref("level", "15");
                 player.Session.WritePref("gameLevel", ThreeApples);
