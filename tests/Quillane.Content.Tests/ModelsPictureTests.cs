@@ -69,6 +69,21 @@ public class ModelsPictureTests
         Assert.Equal(first, Pixels(MeshPicture.Render(mesh, size, view)));
     }
 
+    /// <summary>
+    /// The bands of a picture share one set of sample buffers: each band, the last short one included, is
+    /// drawn to the byte as it was when every band had fresh buffers of its own (the digests of that drawing).
+    /// </summary>
+    [Theory]
+    [InlineData("Duck", 128, "69F23549A47DBA3C")]
+    [InlineData("Donut", 70, "0FDAE92A3F763B0F")]
+    [InlineData("Bottle", 200, "055C2A17B5C68332")]
+    public void Every_band_of_a_picture_is_drawn_as_with_buffers_of_its_own(string name, int size, string digest)
+    {
+        var kind = ObjectCatalogue.Find(name)!;
+        var pixels = Pixels(MeshPicture.Render(kind.Mesh, size, kind.IconViewFrom));
+        Assert.Equal(digest, Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(pixels))[..16]);
+    }
+
     private static byte[] Pixels(SKBitmap bitmap)
     {
         using (bitmap)
