@@ -36,7 +36,7 @@ public sealed class DamagedFeatureProfileTests(DamagedFeatureProfileTests.Featur
         foreach (var (key, node) in stored)
             broken[key] = Progress.Contains(key) ? node?.DeepClone() : JsonNode.Parse(value);
         File.WriteAllText(path, broken.ToJsonString());
-        StartsOpensAndPlays(copy.Folder, $"stored values: {kind}");
+        StartsOpensAndPlays(copy.Folder, played.LastSeen, $"stored values: {kind}");
     }
 
     /// <summary>The keys each feature keeps, by their prefix, the shop's record of what was bought, and the social screens' sign-in.</summary>
@@ -64,7 +64,7 @@ public sealed class DamagedFeatureProfileTests(DamagedFeatureProfileTests.Featur
                 };
             }
             File.WriteAllText(path, stored.ToJsonString());
-            StartsOpensAndPlays(copy.Folder, $"{prefix} keys {damage}");
+            StartsOpensAndPlays(copy.Folder, played.LastSeen, $"{prefix} keys {damage}");
         }
     }
 
@@ -84,7 +84,7 @@ public sealed class DamagedFeatureProfileTests(DamagedFeatureProfileTests.Featur
             DamagedProfileTests.Damage.CutShort => bytes[..(bytes.Length / 2)],
             _ => [.. bytes.Select((b, i) => (byte)(b ^ (i * 37 + 11)))],
         });
-        StartsOpensAndPlays(copy.Folder, $"{file} {damage}");
+        StartsOpensAndPlays(copy.Folder, played.LastSeen, $"{file} {damage}");
     }
 
     /// <summary>A value that is no configuration at all, and an object of the right shape with every field of the wrong kind.</summary>
@@ -112,18 +112,22 @@ public sealed class DamagedFeatureProfileTests(DamagedFeatureProfileTests.Featur
             using var copy = played.Copy();
             var overrides = Path.Combine(copy.Folder, "..", Path.GetFileName(copy.Folder) + "-overrides.json");
             File.WriteAllText(overrides, new JsonObject { [key] = value }.ToJsonString());
-            StartsOpensAndPlays(copy.Folder, $"{key} = {value}", Path.GetFullPath(overrides));
+            StartsOpensAndPlays(copy.Folder, played.LastSeen, $"{key} = {value}", Path.GetFullPath(overrides));
         }
     }
 
-    /// <summary>Starts the game on the profile with its own server, opens each feature that shows at home, and plays a level.</summary>
-    private static void StartsOpensAndPlays(string profile, string what, string? configOverrides = null)
+    /// <summary>
+    /// Starts the game on the profile with its own server, a minute after it was last played (the
+    /// clock never runs back behind what the profile has seen), opens each feature that shows at home,
+    /// and plays a level.
+    /// </summary>
+    private static void StartsOpensAndPlays(string profile, DateTime lastSeen, string what, string? configOverrides = null)
     {
         using var server = LocalServer.Start(profile, configOverrides);
         Assert.True(server.WaitUntilStarted(TimeSpan.FromSeconds(30)), $"{what}: the game's own server did not start: {server.StartError}");
         try
         {
-            using var player = Player.Start(profile, serverUrl: server.Url);
+            using var player = Player.Start(profile, clockUtc: lastSeen.AddMinutes(1), serverUrl: server.Url);
             player.WaitOutLoading().Wait(3);
             VisitFeatures(player);
             DamagedProfileTests.PlayALevel(player);
@@ -150,7 +154,7 @@ public sealed class DamagedFeatureProfileTests(DamagedFeatureProfileTests.Featur
     /// </summary>
     internal static void VisitFeatures(Player player, bool use = false)
     {
-        for (var i = 0; i < 8 && TapIfFree(player, "Close"); i++)
+        for (var i = 0; i < 8 && TapAWayOn(player); i++)
             player.Wait(1.5);
         foreach (var button in FeatureButtons)
         {
@@ -159,16 +163,32 @@ public sealed class DamagedFeatureProfileTests(DamagedFeatureProfileTests.Featur
             player.Wait(2);
             if (use)
                 Use(player);
-            for (var i = 0; i < 4 && TapIfFree(player, "Close"); i++)
+            for (var i = 0; i < 4 && TapAWayOn(player); i++)
                 player.Wait(1.5);
         }
         foreach (var tab in Tabs)
         {
             TapIfFree(player, tab);
             player.Wait(2);
-            for (var i = 0; i < 3 && TapIfFree(player, "Close"); i++)
+            for (var i = 0; i < 3 && TapAWayOn(player); i++)
                 player.Wait(1.5);
         }
+    }
+
+    /// <summary>
+    /// Leaves what covers home as a player would: its Close, or, on a finished tournament's board,
+    /// which has none, its Continue (and the Claim that follows when a prize is owed).
+    /// </summary>
+    private static bool TapAWayOn(Player player)
+    {
+        if (TapIfFree(player, "Close"))
+            return true;
+        if (!TapIfFree(player, "Continue"))
+            return false;
+        player.Wait(2);
+        if (TapIfFree(player, "Claim"))
+            player.Wait(3);
+        return true;
     }
 
     /// <summary>Presses each join, pick, buy and claim that shows, paying through the store's sheet and claiming what it delivers.</summary>
@@ -204,14 +224,21 @@ public sealed class DamagedFeatureProfileTests(DamagedFeatureProfileTests.Featur
 
     /// <summary>
     /// One profile at shown level 30 on the shipped configuration, its features opened at home, joined,
-    /// bought and claimed, then again three days later, when the crazy deal's first wait is over.
+    /// bought and claimed, then again three days later, when the crazy deal's first wait is over and the
+    /// tournament's first run has ended (its board settled, the next run joined).
     /// </summary>
     public sealed class FeatureProfile : IAsyncLifetime
     {
+        /// <summary>The first start: a day into the tournament's first run, whatever the date of the test run.</summary>
+        private static readonly DateTime FirstStart = new(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc);
+
         private string _folder = "";
         private IReadOnlyList<string> _files = [];
 
         public IReadOnlyList<string> StoredKeys { get; private set; } = [];
+
+        /// <summary>The clock when the profile was last played: each damaged copy starts after it.</summary>
+        public DateTime LastSeen { get; private set; }
 
         /// <summary>The profile's files, relative to it.</summary>
         public IReadOnlyList<string> Files => _files;
@@ -221,7 +248,11 @@ public sealed class DamagedFeatureProfileTests(DamagedFeatureProfileTests.Featur
             _folder = Directory.CreateTempSubdirectory("quillane-features-").FullName;
             using (var server = LocalServer.Start(_folder))
             {
-                using var player = Player.Start(_folder, serverUrl: server.Url);
+                // The features that need the network are only met online: a server still starting under a
+                // busy machine would leave the tournament unjoined and the offers unseen.
+                if (!server.WaitUntilStarted(TimeSpan.FromSeconds(30)))
+                    throw new InvalidOperationException($"The game's own server did not start: {server.StartError}");
+                using var player = Player.Start(_folder, clockUtc: FirstStart, serverUrl: server.Url);
                 player.AcceptConsent().WaitOutLoading().Wait(2);
                 player.Session.WritePref("level", "29");
                 player.Session.WritePref("diamond", "1500");
@@ -230,9 +261,23 @@ public sealed class DamagedFeatureProfileTests(DamagedFeatureProfileTests.Featur
                 VisitFeatures(player, use: true);
                 player.TravelClock(TimeSpan.FromHours(73)).Restart().WaitOutLoading().Wait(3);
                 VisitFeatures(player, use: true);
+                // The trophy showed the first run's finished board, settled on its Continue; it now offers the second run.
+                if (TapIfFree(player, "TrophyButton"))
+                {
+                    player.Wait(2);
+                    if (TapIfFree(player, "JoinButton"))
+                        player.Wait(3);
+                    for (var i = 0; i < 4 && TapAWayOn(player); i++)
+                        player.Wait(1.5);
+                }
                 player.Restart().Wait(3);
+                LastSeen = player.Session.UtcNow;
             }
-            StoredKeys = [.. JsonNode.Parse(File.ReadAllText(Path.Combine(_folder, "prefs.json")))!.AsObject().Select(p => p.Key)];
+            var stored = JsonNode.Parse(File.ReadAllText(Path.Combine(_folder, "prefs.json")))!.AsObject();
+            StoredKeys = [.. stored.Select(p => p.Key)];
+            // What the damage is done to: the first run's board settled and the second run joined.
+            if (stored["TournamentLast_Tournament_Index"]?.ToJsonString() != "2" || stored["TournamentHas_Join_Tournament"]?.ToJsonString() != "1")
+                throw new InvalidOperationException($"The profile did not settle the tournament's first run and join its second: {stored.ToJsonString()}");
             _files = [.. Directory.GetFiles(_folder, "*", SearchOption.AllDirectories)
                 .Select(f => Path.GetRelativePath(_folder, f))
                 .Where(f => !f.EndsWith(".lock", StringComparison.Ordinal))];

@@ -181,11 +181,14 @@ public sealed class DamagedProfileTests(DamagedProfileTests.PlayedProfile played
             player.TapAt(300 + i * 90, 900 + i % 3 * 120).Wait(0.5);
     }
 
-    /// <summary>Taps the control; when a popup that came first covers it, closes that popup instead.</summary>
+    /// <summary>
+    /// Taps the control; when a popup that came first covers it, closes that popup instead, or goes on
+    /// from a finished tournament's board, whose way on is its Continue.
+    /// </summary>
     private static void TryTap(Player player, string query)
     {
-        if (!Tapped(player, query))
-            Tapped(player, "Close");
+        if (!Tapped(player, query) && !Tapped(player, "Close"))
+            Tapped(player, "Continue");
     }
 
     private static bool Tapped(Player player, string query)
@@ -222,6 +225,9 @@ public sealed class DamagedProfileTests(DamagedProfileTests.PlayedProfile played
             _folder = Directory.CreateTempSubdirectory("quillane-played-").FullName;
             using (var server = LocalServer.Start(_folder))
             {
+                // Played online, whatever else keeps the machine busy: the server's data is part of what is damaged.
+                if (!server.WaitUntilStarted(TimeSpan.FromSeconds(30)))
+                    throw new InvalidOperationException($"The game's own server did not start: {server.StartError}");
                 using var player = Player.Start(_folder, serverUrl: server.Url);
                 player.AcceptConsent().WaitFor("Quantity").Wait(3);
                 player.Session.WritePref("level", "15");

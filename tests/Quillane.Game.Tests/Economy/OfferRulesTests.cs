@@ -132,6 +132,28 @@ public sealed class OfferRulesTests
         Assert.Equal(end >= 300, PiggyBankController.CanBuy());
     }
 
+    /// <summary>A damaged store's amounts: the bank shows, sells and pays no more than it can hold, and never less than nothing.</summary>
+    [Theory]
+    [InlineData(long.MaxValue, 600)]
+    [InlineData(2_000_000L, 600)]
+    [InlineData(-987_654_321L, 0)]
+    [InlineData(450L, 450)]
+    public void Piggy_bank_amounts_stored_out_of_range_read_and_pay_within_the_bank(long stored, int within)
+    {
+        using var w = new GameWorld();
+        w.World.Prefs.SetLong(PiggyBankController.PROGRESS, stored);
+        Assert.Equal(within, PiggyBankController.GetPiggybankProgress());
+        Assert.Equal(within >= 300, PiggyBankController.CanBuy());
+        Assert.Equal(within == 600, PiggyBankController.IsFull());
+
+        // A purchase begun before the damage pays what was stored for it, within the bank.
+        w.World.Prefs.SetLong(PiggyBankController.PURCHASE_AMOUNT, stored);
+        var coins = GameData.GetGem();
+        Assert.Equal(within, PiggyBankController.GrantPurchase());
+        Assert.Equal(coins + within, GameData.GetGem());
+        Assert.Equal(0, PiggyBankController.GetPiggybankProgress());
+    }
+
     [Fact]
     public void Shop_orders_are_validated_and_read_in_document_order()
     {

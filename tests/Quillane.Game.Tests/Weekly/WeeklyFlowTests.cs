@@ -8,6 +8,7 @@ using Quillane.Engine;
 using Quillane.Foundation;
 using Quillane.Game.Tests.Services;
 using Quillane.Gameplay;
+using Quillane.Kit;
 using Quillane.Platform.Store;
 using Quillane.Weekly;
 using Quillane.Workshop;
@@ -289,7 +290,7 @@ public sealed class WeeklyFlowTests
         using (WorldOf(player).Enter())
         {
             var columns = Quillane.Economy.HomeOfferButtons.Current!;
-            columns.rightColumn.Insert(Quillane.Kit.Kit.EventButton("icons/coins", Quillane.Kit.Tone.Blue, "1d 00h", null, "ComingRight"), Quillane.Economy.HomeOfferButtons.RightRank.EndlessOffer);
+            columns.rightColumn.Insert(Quillane.Kit.Kit.EventButton("icons/coins", Tone.Blue, "1d 00h", null, "ComingRight"), Quillane.Economy.HomeOfferButtons.RightRank.EndlessOffer);
         }
         player.Wait(1);
 
@@ -512,9 +513,12 @@ public sealed class WeeklyFlowTests
         // Level 15 is a super-hard level, whose Play keeps its own colours; 16 is an ordinary one.
         using var player = Home(server, 15, NoticeSeenToday, GameManager.DeveloperArgument);
         Assert.False(player.IsShowing("WeeklyPlaySkin"));
+        Assert.Equal(Tone.Plum.Ink(), PlayLabelInk(player));
         player.Session.WritePref("level", "15");
         player.Restart().WaitOutLoading().Wait(2.5);
         Assert.True(player.IsShowing("WeeklyPlaySkin"));
+        // Play's label is outlined in the ink of the season's golden picture, not in the green it wears beneath.
+        Assert.Equal(Tone.Gold.Ink(), PlayLabelInk(player));
         Assert.True(player.IsShowing("WeeklyPlayGlow"), string.Join(";", player.Session.Find("WeeklyPlayGlow").Select(n => n.Path + " " + n.X + "," + n.Y + " " + n.Width)));
         Assert.Equal("0/5", TextIn(player, "WeeklyBar"));
         player.Type("w").WaitFor("TAP TO CLAIM", 6).WaitFor("Claim", 4).Wait(0.3);
@@ -522,6 +526,13 @@ public sealed class WeeklyFlowTests
         player.Tap("Claim").Wait(5);
         Assert.True(player.PrefInt("diamond", 0) > coins);
         Assert.Equal("0/8", TextIn(player, "WeeklyBar"));
+    }
+
+    /// <summary>The outline of home's Play label.</summary>
+    private static Color PlayLabelInk(Player player)
+    {
+        using (WorldOf(player).Enter())
+            return World.Current.FindObjectsOfType<WeeklyPlayButton>().Single().Node.LabelOf().OutlineColor;
     }
 
     [Fact]

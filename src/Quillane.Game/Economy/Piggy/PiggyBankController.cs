@@ -7,6 +7,7 @@ namespace Quillane.Economy;
 /// The piggy bank's rules: coins in the bank, 0 to 600, buyable from 300. Nothing is kept in memory;
 /// every call reads the store. The amount a purchase pays is taken when the purchase starts and
 /// stored beside the bank, so a purchase delivered after a restart pays what the player was shown.
+/// A stored amount outside the bank's range (a damaged store) reads as the nearest end of it.
 /// </summary>
 public static class PiggyBankController
 {
@@ -23,7 +24,7 @@ public static class PiggyBankController
 
     private static Engine.Storage.Prefs Store => World.Current.Prefs;
 
-    public static int GetPiggybankProgress() => Store.GetInt(PROGRESS);
+    public static int GetPiggybankProgress() => Math.Clamp(Store.GetInt(PROGRESS), 0, MAX);
 
     public static void IncreaseProgress(int amount)
     {
@@ -46,7 +47,7 @@ public static class PiggyBankController
     /// <summary>The grant of the key "Piggy Bank": pays the amount taken at the press and empties the bank.</summary>
     public static int GrantPurchase()
     {
-        var amount = Store.HasKey(PURCHASE_AMOUNT) ? Store.GetInt(PURCHASE_AMOUNT) : GetPiggybankProgress();
+        var amount = Store.HasKey(PURCHASE_AMOUNT) ? Math.Clamp(Store.GetInt(PURCHASE_AMOUNT), 0, MAX) : GetPiggybankProgress();
         Store.DeleteKey(PURCHASE_AMOUNT);
         GameData.IncreaseResources(ShopBundles.Coins(amount));
         OnBought();

@@ -222,6 +222,8 @@ public sealed class WeeklyPlayButton : Component
     public Image? skin;
     /// <summary>The game's say on whether the button may wear the season's skin now (a hard level keeps its own look).</summary>
     public Func<bool>? mayDress;
+    /// <summary>Told the season's picture the button wears after each change, or null once it wears its own look again.</summary>
+    public Action<Sprite?>? dressed;
     private Button? _playButton;
     private bool _isPlayThemeOn;
     private Node? _buttonEffect;
@@ -273,6 +275,7 @@ public sealed class WeeklyPlayButton : Component
             skin.Node.SetActive(playButtonSprite is not null);
         }
         _isPlayThemeOn = true;
+        dressed?.Invoke(skin is null ? null : playButtonSprite);
     }
 
     public void ResetToNormalUI()
@@ -285,6 +288,7 @@ public sealed class WeeklyPlayButton : Component
             skin.Node.SetActive(false);
         }
         _isPlayThemeOn = false;
+        dressed?.Invoke(null);
     }
 
     public void TogglePlayButtonEffect(bool value) => _buttonEffect?.SetActive(value && _isPlayThemeOn);
