@@ -24,8 +24,9 @@ public sealed class StartupCodeListTests : IDisposable
         player.AcceptConsent().WaitForText("TextLevel", "LEVEL 1", timeout: 10).WaitFor("Quantity", timeout: 5);
         Assert.True(StartupWarmUp.IsRecording);
         EndsWithin(player, 3);
+        // How long it is depends on what this process had compiled before; a warm one compiles little.
         var whole = File.ReadAllBytes(list);
-        Assert.True(whole.Length > 1000, $"a list of {whole.Length} bytes");
+        Assert.NotEmpty(whole);
 
         // A returning player, each time with the list in a worse state: home opens, and the list is whole again.
         player.Session.WritePref("level", "3");
@@ -33,12 +34,14 @@ public sealed class StartupCodeListTests : IDisposable
         foreach (var bytes in damaged)
         {
             File.WriteAllBytes(list, bytes);
+            var damagedAt = File.GetLastWriteTimeUtc(list);
             StartupWarmUp.RecordStartCode(_folder);
             player.Restart().WaitFor("Percent", timeout: 10);
             Assert.True(StartupWarmUp.IsRecording);
             EndsWithin(player, 10);
             Assert.True(player.IsShowing("Coins") && !player.IsShowing("Percent"), "the list ended before home showed");
-            Assert.True(new FileInfo(list).Length > 1000, $"the list after one of {bytes.Length} bytes");
+            Assert.True(File.GetLastWriteTimeUtc(list) > damagedAt, $"the list of {bytes.Length} bytes was not written anew");
+            Assert.NotEmpty(File.ReadAllBytes(list));
             Assert.NotEqual(bytes, File.ReadAllBytes(list));
         }
     }
