@@ -47,13 +47,11 @@ public static class MeshPicture
         }
         var bitmap = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
         var pixels = new byte[size * size * 4];
-        // A band at a time keeps the sample buffers small, and one set of them serves every band: a start
-        // draws several pictures, and buffers made afresh for each band would leave megabytes of garbage.
-        var band = new Band(w * Math.Min(BandRows, size) * ss);
+        // A band at a time keeps the sample buffers small.
         for (var top = 0; top < size; top += BandRows)
         {
             var rows = Math.Min(BandRows, size - top);
-            DrawBand(mesh, screen, w, ss, top * ss, rows * ss, band, pixels, top * size * 4);
+            DrawBand(mesh, screen, w, ss, top * ss, rows * ss, pixels, top * size * 4);
         }
         System.Runtime.InteropServices.Marshal.Copy(pixels, 0, bitmap.GetPixels(), pixels.Length);
         return bitmap;
@@ -62,31 +60,16 @@ public static class MeshPicture
     private readonly record struct Projected(float[] X, float[] Y, float[] Z, Vector3[] Normal);
 
     /// <summary>
-    /// The sample buffers of a band, as long as the picture's tallest band. Only the depth is cleared for
-    /// each band: the others are read only where the depth says a triangle was drawn, which writes them.
-    /// Plain arrays rather than the shared pool's: the pool's code for these element types is not
-    /// precompiled, and compiling it on the main thread when a level draws its first icons stalls a tick.
-    /// </summary>
-    private sealed class Band(int samples)
-    {
-        public readonly float[] Depth = new float[samples];
-        public readonly int[] Nearest = new int[samples];
-        public readonly Vector2[] Weights = new Vector2[samples];
-        public readonly Vector3[] Color = new Vector3[samples];
-    }
-
-    /// <summary>
     /// Samples rows <paramref name="top"/> onward of the supersampled picture: first the nearest triangle of
     /// each sample and where on it the sample falls, then the light of only those, then the average into pixels.
     /// </summary>
-    private static void DrawBand(Mesh mesh, Projected screen, int w, int ss, int top, int height, Band band, byte[] pixels, int offset)
+    private static void DrawBand(Mesh mesh, Projected screen, int w, int ss, int top, int height, byte[] pixels, int offset)
     {
         var (sx, sy, sz) = (screen.X, screen.Y, screen.Z);
-        var samples = w * height;
-        var (depth, nearest, weights, color) = (band.Depth, band.Nearest, band.Weights, band.Color);
-        // The whole buffer, for all that the last band may use less of it: this form of the call is the
-        // precompiled one, and a level's first icons are drawn on the main thread.
+        var depth = new float[w * height];
         Array.Fill(depth, float.NegativeInfinity);
+        var nearest = new int[w * height];
+        var weights = new Vector2[w * height];
         var idx = mesh.Indices;
         for (var t = 0; t < idx.Length; t += 3)
         {
@@ -122,9 +105,10 @@ public static class MeshPicture
                 }
             }
         }
+        var color = new Vector3[w * height];
         var vn = screen.Normal;
         var cols = mesh.Colors;
-        for (var k = 0; k < samples; k++)
+        for (var k = 0; k < color.Length; k++)
         {
             if (float.IsNegativeInfinity(depth[k]))
                 continue;
