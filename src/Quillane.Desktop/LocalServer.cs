@@ -19,11 +19,17 @@ public sealed class LocalServer : IDisposable
     private readonly Task<ServerHost?> _starting;
     private string? _url;
 
-    private LocalServer(string dataFolder, string? configOverrides)
+    private LocalServer(string dataFolder, string? configOverrides, TimeProvider? toldTime)
     {
         // The game's own server has no operator: it serves this build's shipped configuration, so a
         // value shipped anew reaches a profile made by an earlier build, with the overrides on top.
-        var options = () => new ServerOptions { DataDirectory = dataFolder, RemoteConfigFile = "", RemoteConfigOverrides = configOverrides };
+        var options = () => new ServerOptions
+        {
+            DataDirectory = dataFolder,
+            RemoteConfigFile = "",
+            RemoteConfigOverrides = configOverrides,
+            ToldTime = toldTime ?? TimeProvider.System,
+        };
         // The first socket of a process costs the main thread tens of milliseconds of loading.
         _port = Task.Run(FreePort);
         _starting = Task.Run(async () =>
@@ -78,8 +84,9 @@ public sealed class LocalServer : IDisposable
     public string Url => _url ??= $"http://127.0.0.1:{_port.GetAwaiter().GetResult()}/";
 
     /// <param name="configOverrides">A JSON file of remote-configuration values served over the shipped ones.</param>
-    public static LocalServer Start(string profileFolder, string? configOverrides = null) =>
-        new(Path.Combine(profileFolder, "server"), configOverrides);
+    /// <param name="toldTime">The time the server tells the game; the machine's clock unless given.</param>
+    public static LocalServer Start(string profileFolder, string? configOverrides = null, TimeProvider? toldTime = null) =>
+        new(Path.Combine(profileFolder, "server"), configOverrides, toldTime);
 
     private static int FreePort()
     {

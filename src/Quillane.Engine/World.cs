@@ -148,6 +148,7 @@ public sealed class World : IDisposable
     {
         using var _ = Enter();
         Time.BeginTick();
+        Lifecycle.BeginTick();
 
         while (_posted.TryDequeue(out var work))
             Guard(work, "posted work");
@@ -179,6 +180,7 @@ public sealed class World : IDisposable
             s.LateUpdate();
         Stage.Layout();
         Coroutines.RunPhase(WaitState.EndOfTick);
+        Lifecycle.RunMissed();
         Lifecycle.RunDestruction();
         Prefs.Commit();
     }

@@ -55,6 +55,19 @@ public static class ServerApp
         // Behind a TLS proxy on this machine, the caller's address comes from X-Forwarded-For; only loopback proxies are trusted.
         app.UseForwardedHeaders(new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor | ForwardedHeaders.XForwardedProto });
         app.UseApiErrors();
+        if (options.ToldTime != TimeProvider.System)
+        {
+            var told = options.ToldTime;
+            app.Use((context, next) =>
+            {
+                context.Response.OnStarting(() =>
+                {
+                    context.Response.Headers.Date = told.GetUtcNow().ToString("R", System.Globalization.CultureInfo.InvariantCulture);
+                    return Task.CompletedTask;
+                });
+                return next(context);
+            });
+        }
         var auth = app.Services.GetRequiredService<AuthService>();
         var functions = app.Services.GetRequiredService<FunctionRegistry>();
         var config = new RemoteConfigStore(

@@ -483,10 +483,14 @@ public static class ServerBenchmark
     {
         public override string Command => "bare";
 
+        // A bare team is only a name that its members' sessions carry, its leader's too: the leader, signed up before
+        // there is a team to ask for, takes its team's name from its own number, as the others get it from the team.
         public override async Task<string> SignUpAsync(HttpClient http, int client, Func<Task<string>> team) =>
-            (await PostAsync(http, null, "bare/signup", new JsonObject { ["team"] = await team() }))!["token"]!.GetValue<string>();
+            (await PostAsync(http, null, "bare/signup", new JsonObject { ["team"] = client % TeamSize == 0 ? TeamName(client / TeamSize) : await team() }))!["token"]!.GetValue<string>();
 
-        public override Task<string> TeamAsync(HttpClient http, string leaderToken, int team) => Task.FromResult($"team{team:D3}");
+        public override Task<string> TeamAsync(HttpClient http, string leaderToken, int team) => Task.FromResult(TeamName(team));
+
+        static string TeamName(int team) => $"team{team:D3}";
 
         static readonly Uri Score = new("bare/score", UriKind.Relative);
         static readonly Uri Chat = new("bare/chat", UriKind.Relative);

@@ -40,6 +40,13 @@ public sealed class ServerOptions
     /// </summary>
     public int MaxPlayerScore { get; set; } = 50_000;
 
+    /// <summary>
+    /// The clock whose time the server tells: its time answers and the Date of every answer, from which
+    /// the game sets its trusted clock. The machine's own unless a host runs the game on a date of its
+    /// choosing; what the server keeps for itself (sessions, expiries, seasons) stays on the machine's.
+    /// </summary>
+    public TimeProvider ToldTime { get; set; } = TimeProvider.System;
+
     /// <summary>Logs a line for every request at Information level; off, only warnings and errors are logged.</summary>
     public bool LogRequests { get; set; }
 

@@ -96,6 +96,29 @@ public sealed class PlatformTests
         Assert.Equal("2.3.4", await client.GetLatestVersionAsync());
     }
 
+    [Fact]
+    public async Task A_server_given_a_time_to_tell_answers_it_in_its_time_answers_and_every_Date()
+    {
+        await using var backend = await Backend.CreateAsync(Backend.Sqlite);
+        var told = new DateTimeOffset(2026, 3, 4, 23, 59, 30, TimeSpan.Zero);
+        await using var server = await ServerHost.StartAsync(backend.Options(o => o.ToldTime = new Told(told)));
+        using var client = Players.Client(server.BaseAddress);
+        Assert.Equal(told, await client.GetServerTimeAsync());
+
+        using var http = new HttpClient { BaseAddress = server.BaseAddress };
+        foreach (var path in new[] { "probe", "v1/config", "v1/time/api/ip", "no/such/path" })
+        {
+            using var answer = await http.GetAsync(path);
+            Assert.Equal(told, answer.Headers.Date);
+        }
+    }
+
+    /// <summary>A clock that stands still at one moment.</summary>
+    private sealed class Told(DateTimeOffset at) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => at;
+    }
+
     [Theory]
     [InlineData("fr-CA,fr;q=0.8", "CA")]
     [InlineData("de", "OTH")]

@@ -75,6 +75,12 @@ public sealed class ParticleEmitter
 
     internal void Reseed(int seed) => _random = new Random(seed);
 
+    /// <summary>Told when playing, pausing, stopping or emitting may have ended or begun its idleness.</summary>
+    internal Action? Changed;
+
+    /// <summary>Whether advancing would change nothing: paused, or stopped with no particle left.</summary>
+    internal bool IsIdle => IsPaused || (!IsPlaying && _count == 0);
+
     // ----- control -----
 
     /// <summary>Starts from the beginning, or goes on after <see cref="Pause"/>.</summary>
@@ -83,6 +89,7 @@ public sealed class ParticleEmitter
         if (IsPaused)
         {
             IsPaused = false;
+            Changed?.Invoke();
             return;
         }
         IsPlaying = true;
@@ -92,6 +99,7 @@ public sealed class ParticleEmitter
         _nextBurst = 0;
         _burstCycle = 0;
         _delay = StartDelay.Pick(_random);
+        Changed?.Invoke();
     }
 
     /// <summary>Holds everything where it is until <see cref="Play"/>.</summary>
@@ -99,6 +107,7 @@ public sealed class ParticleEmitter
     {
         if (IsPlaying)
             IsPaused = true;
+        Changed?.Invoke();
     }
 
     /// <summary>Stops emitting; the live particles play out, or vanish with <paramref name="clear"/>.</summary>
@@ -110,6 +119,7 @@ public sealed class ParticleEmitter
             _count = 0;
         if (IsPlaying)
             CheckStopped();
+        Changed?.Invoke();
     }
 
     /// <summary>Sends out <paramref name="count"/> particles now, playing or not.</summary>
@@ -117,6 +127,7 @@ public sealed class ParticleEmitter
     {
         for (var i = 0; i < count && _count < MaxParticles; i++)
             Spawn();
+        Changed?.Invoke();
     }
 
     /// <summary>Runs the effect on by <paramref name="dt"/> seconds.</summary>

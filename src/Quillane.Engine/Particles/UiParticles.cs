@@ -32,6 +32,8 @@ public sealed class UiParticles : Graphic
         base.OnCreated();
         RaycastTarget = false;
         Emitter.Reseed(World.Random.Next());
+        Emitter.Changed = RestWhileIdle;
+        RestWhileIdle();
     }
 
     protected internal override void OnEnabled()
@@ -40,8 +42,14 @@ public sealed class UiParticles : Graphic
             Emitter.Play();
     }
 
-    protected internal override void OnUpdate() =>
+    protected internal override void OnUpdate()
+    {
         Emitter.Advance(Emitter.UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+        RestWhileIdle();
+    }
+
+    // A burst that has played out, or one not yet played, costs nothing per tick until it plays.
+    private void RestWhileIdle() => Dormant = Emitter.IsIdle;
 
     public override void Draw(SKCanvas canvas, float alpha)
     {

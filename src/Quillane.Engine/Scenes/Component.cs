@@ -57,6 +57,25 @@ public abstract class Component
         }
     }
 
+    private bool _dormant;
+
+    /// <summary>Set while a canvas above a component that rests while hidden is switched off.</summary>
+    internal bool HiddenByCanvas;
+
+    /// <summary>
+    /// While true, the update and late-update hooks are passed over in their turn, though the component
+    /// keeps its place in the order: for one whose hooks would do nothing until something starts it again.
+    /// Cleared during a tick, its hooks run in their turn if that is still to come, as they would have.
+    /// </summary>
+    protected internal bool Dormant
+    {
+        get => _dormant;
+        set => _dormant = value;
+    }
+
+    /// <summary>Whether the update and late-update hooks are passed over just now.</summary>
+    internal bool Dozing => _dormant || HiddenByCanvas;
+
     // Bit tests rather than HasFlag: these run for every node drawn or hit, and HasFlag boxes in unoptimised builds.
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && (State & ComponentState.OnEnabledCalled) != 0;
 

@@ -12,4 +12,5 @@ internal enum HookMask
     LateUpdate = 4,
     AppPause = 8,
     AppFocus = 16,
+    RestsWhileHidden = 32,
 }

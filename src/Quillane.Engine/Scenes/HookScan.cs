@@ -19,6 +19,9 @@ internal static class HookScan
     /// </summary>
     public static bool AnySolidContactHandlers { get; private set; }
 
+    /// <summary>Whether any component type met so far rests while hidden; until one does, switching canvases walks nothing.</summary>
+    public static bool AnyRestsWhileHidden { get; private set; }
+
     public static HookMask For(Type type) => Cache.GetOrAdd(type, static t =>
     {
         var mask = HookMask.None;
@@ -27,6 +30,11 @@ internal static class HookScan
         if (Overrides(t, nameof(Component.OnLateUpdate))) mask |= HookMask.LateUpdate;
         if (Overrides(t, nameof(Component.OnAppPause))) mask |= HookMask.AppPause;
         if (Overrides(t, nameof(Component.OnAppFocus))) mask |= HookMask.AppFocus;
+        if ((mask & (HookMask.Update | HookMask.LateUpdate)) != 0 && t.IsDefined(typeof(RestsWhileHiddenAttribute), inherit: true))
+        {
+            mask |= HookMask.RestsWhileHidden;
+            AnyRestsWhileHidden = true;
+        }
         if (typeof(Physics.ICollisionStayHandler).IsAssignableFrom(t) || typeof(Physics.ITriggerStayHandler).IsAssignableFrom(t))
             AnyStayHandlers = true;
         if (typeof(Physics.ICollisionEnterHandler).IsAssignableFrom(t) || typeof(Physics.ICollisionExitHandler).IsAssignableFrom(t) || typeof(Physics.ICollisionStayHandler).IsAssignableFrom(t))

@@ -1,3 +1,5 @@
+using Quillane.Engine.UI;
+
 namespace Quillane.Engine.Scenes;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace Quillane.Engine.Scenes;
 internal sealed class Lifecycle(World world)
 {
     private readonly HookList _update = new(c => ref c.UpdateSlot);
-    private readonly HookList _fixed = new(c => ref c.FixedSlot);
+    private readonly HookList _fixed = new(c => ref c.FixedSlot, passesDozing: false);
     private readonly HookList _late = new(c => ref c.LateSlot);
     private readonly List<Component> _pendingStart = [];
     private readonly List<Node> _destroyNodes = [];
@@ -94,6 +96,8 @@ internal sealed class Lifecycle(World world)
 
     private void Register(Component c)
     {
+        if ((c.Hooks & HookMask.RestsWhileHidden) != 0)
+            c.HiddenByCanvas = HiddenAt(c.Node);
         if (c.Hooks.HasFlag(HookMask.Update) && !c.UpdateResting && c.UpdateSlot < 0) _update.Add(c);
         if (c.Hooks.HasFlag(HookMask.FixedUpdate)) _fixed.Add(c);
         if (c.Hooks.HasFlag(HookMask.LateUpdate)) _late.Add(c);
@@ -137,9 +141,106 @@ internal sealed class Lifecycle(World world)
         _pendingStart.Clear();
     }
 
-    public void RunUpdates() => _update.Run(world, static c => c.OnUpdate(), "update");
+    private static readonly Action<Component> CallUpdate = static c => c.OnUpdate();
+    private static readonly Action<Component> CallLateUpdate = static c => c.OnLateUpdate();
+
+    /// <summary>A new tick: no hook has had its turn in it yet.</summary>
+    public void BeginTick()
+    {
+        _update.BeginTick();
+        _late.BeginTick();
+    }
+
+    // Components woken during a pass after their turn have it at its end; an update missed so runs before any late update.
+    public void RunUpdates()
+    {
+        _update.Run(world, CallUpdate, "update");
+        _update.RunMissed(world, CallUpdate, "update");
+    }
+
     public void RunFixedUpdates() => _fixed.Run(world, static c => c.OnFixedUpdate(), "fixed update");
-    public void RunLateUpdates() => _late.Run(world, static c => c.OnLateUpdate(), "late update");
+
+    public void RunLateUpdates()
+    {
+        _update.RunMissed(world, CallUpdate, "update");
+        _late.Run(world, CallLateUpdate, "late update");
+        RunMissed();
+    }
+
+    /// <summary>At the end of the tick: the hooks of components woken after their turn in it.</summary>
+    public void RunMissed()
+    {
+        _update.RunMissed(world, CallUpdate, "update");
+        _late.RunMissed(world, CallLateUpdate, "late update");
+    }
+
+    /// <summary>A component that rested under a switched-off canvas woke: whatever of its hooks' turns in this tick has passed is made up.</summary>
+    public void Woke(Component c)
+    {
+        if (!c.IsActiveAndEnabled)
+            return;
+        _update.Woke(c);
+        _late.Woke(c);
+    }
+
+    // ----- resting under a switched-off canvas -----
+
+    /// <summary>Counts the switches of canvases and the moves of nodes, so that whoever asked whether something is hidden knows when to ask again.</summary>
+    public int CanvasVersion { get; private set; }
+
+    /// <summary>A canvas was switched on or off (or went): the components below it that rest while hidden learn whether they are.</summary>
+    public void CanvasSwitched(Canvas canvas)
+    {
+        CanvasVersion++;
+        if (HookScan.AnyRestsWhileHidden && canvas.Node.ActiveInHierarchy)
+            MarkHidden(canvas.Node, HiddenAt(canvas.Node.Parent));
+    }
+
+    /// <summary>A node moved: it and what is under it may now stand under another canvas.</summary>
+    public void ParentChanged(Node node)
+    {
+        CanvasVersion++;
+        if (HookScan.AnyRestsWhileHidden && node.ActiveInHierarchy)
+            MarkHidden(node, HiddenAt(node.Parent));
+    }
+
+    /// <summary>Whether a canvas on <paramref name="node"/> or above it is switched off.</summary>
+    internal static bool HiddenAt(Node? node)
+    {
+        for (; node is not null; node = node.Parent)
+            if (HasCanvasOff(node))
+                return true;
+        return false;
+    }
+
+    private static bool HasCanvasOff(Node node)
+    {
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Canvas { Enabled: false, IsDestroyed: false })
+                return true;
+        return false;
+    }
+
+    // Only active nodes hold components in the per-tick lists; one activated later is looked at as it registers.
+    private void MarkHidden(Node node, bool hiddenAbove)
+    {
+        var hidden = hiddenAbove || HasCanvasOff(node);
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if ((c.Hooks & HookMask.RestsWhileHidden) == 0 || c.HiddenByCanvas == hidden)
+                continue;
+            c.HiddenByCanvas = hidden;
+            if (!c.Dozing)
+                Woke(c);
+        }
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].ActiveInHierarchy)
+                MarkHidden(children[i], hidden);
+    }
 
     public void Broadcast(bool pause, bool value)
     {
@@ -223,14 +324,42 @@ internal sealed class Lifecycle(World world)
     }
 
     /// <summary>A list of components to call each tick; removal leaves a hole that is closed after the pass.</summary>
-    private sealed class HookList(HookList.SlotAccessor slot)
+    private sealed class HookList(HookList.SlotAccessor slot, bool passesDozing = true)
     {
         public delegate ref int SlotAccessor(Component c);
 
         private readonly List<Component?> _items = [];
+        // Components woken after their turn in this tick, to be called before it ends.
+        private readonly List<Component> _missed = [];
         private bool _holes;
+        private bool _running, _ran;
+        private int _cursor;
 
         public int Count => _items.Count;
+
+        public void BeginTick()
+        {
+            _ran = false;
+            _missed.Clear();
+        }
+
+        public void Woke(Component c)
+        {
+            var s = slot(c);
+            if (s >= 0 && (_running ? s < _cursor : _ran) && !_missed.Contains(c))
+                _missed.Add(c);
+        }
+
+        public void RunMissed(World world, Action<Component> call, string hook)
+        {
+            for (var i = 0; i < _missed.Count; i++)
+            {
+                var c = _missed[i];
+                if (slot(c) >= 0 && !c.Dozing)
+                    world.Guard(call, c, hook);
+            }
+            _missed.Clear();
+        }
 
         public void Add(Component c)
         {
@@ -251,9 +380,12 @@ internal sealed class Lifecycle(World world)
         public void Run(World world, Action<Component> call, string hook)
         {
             var count = _items.Count; // components enabled during the pass wait for the next tick
-            for (var i = 0; i < count; i++)
-                if (_items[i] is { } c)
+            _running = true;
+            for (_cursor = 0; _cursor < count; _cursor++)
+                if (_items[_cursor] is { } c && !(passesDozing && c.Dozing))
                     world.Guard(call, c, hook);
+            _running = false;
+            _ran = true;
             if (_holes)
                 Compact();
         }

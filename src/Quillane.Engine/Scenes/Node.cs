@@ -117,6 +117,7 @@ public sealed class Node
         parent?.Rect?.OnChildrenChanged();
 
         RefreshActive(wasActive, oldWorld);
+        World?.Lifecycle.ParentChanged(this);
     }
 
     internal void SetSceneRecursive(Scene? scene)

@@ -134,6 +134,30 @@ public sealed class Sequence : Tween
 
     private protected override void OnBegin() => Lock();
 
+    internal override bool HasNoInnerCallbacks
+    {
+        get
+        {
+            foreach (var e in _entries)
+                if (e.Callback is not null || e.Tween is { HasNoCallbacks: false } or { HasNoInnerCallbacks: false })
+                    return false;
+            return true;
+        }
+    }
+
+    internal override bool TargetsHidden()
+    {
+        var any = false;
+        foreach (var e in _entries)
+            if (e.Tween is { } tween)
+            {
+                if (!tween.TargetsHidden())
+                    return false;
+                any = true;
+            }
+        return any;
+    }
+
     private protected override void Apply(float eased, float raw, int loop)
     {
         var target = Math.Clamp(eased * _length, 0, _length);

@@ -59,6 +59,11 @@ public abstract partial class Tween
 
     internal Sequence? Parent;
     internal long CreatedTick;
+
+    // Time held back while every node it changes stands under a switched-off canvas (see TweenSystem).
+    internal double HiddenSeconds;
+    internal int HiddenCheckedAt = -1;
+    internal bool HiddenWhenChecked;
     private Node? _ownerNode;
     private Component? _ownerComponent;
 
@@ -108,6 +113,22 @@ public abstract partial class Tween
 
     internal static object? Normalize(object? target) => target is RectTransform rect ? rect.Node : target;
 
+    /// <summary>Whether it only ever changes how its targets look: playing, begun, endless, and with no callback of its own or inside it.</summary>
+    internal bool OnlyLooks => LoopCount < 0 && IsPlaying && _begun && HasNoCallbacks && HasNoInnerCallbacks;
+
+    internal bool HasNoCallbacks =>
+        StartCallback is null && UpdateCallback is null && StepCompleteCallback is null && CompleteCallback is null && KillCallback is null;
+
+    internal virtual bool HasNoInnerCallbacks => true;
+
+    /// <summary>Whether every node it changes stands under a switched-off canvas; false for one with no node to change.</summary>
+    internal virtual bool TargetsHidden() => Target switch
+    {
+        Node node => Lifecycle.HiddenAt(node),
+        Component component => Lifecycle.HiddenAt(component.Node),
+        _ => false,
+    };
+
     internal bool Matches(object targetOrId) =>
         ReferenceEquals(Target, targetOrId) || (Id is not null && Id.Equals(targetOrId));
 
@@ -144,6 +165,7 @@ public abstract partial class Tween
     {
         if (_killed || IsNested)
             return;
+        HiddenSeconds = 0;
         if (_begun)
             RewindToStart();
         if (includeDelay)
@@ -162,6 +184,7 @@ public abstract partial class Tween
     {
         if (_killed || _complete || IsNested)
             return;
+        HiddenSeconds = 0;
         _delayDone = true;
         if (!_begun)
             Begin();
@@ -174,6 +197,7 @@ public abstract partial class Tween
     {
         if (_killed || IsNested)
             return;
+        HiddenSeconds = 0;
         _delayDone = true;
         if (!_begun)
             Begin();

@@ -8,6 +8,7 @@ namespace Quillane.Engine.Tweens;
 public sealed class TweenSystem : WorldSystem
 {
     private readonly List<Tween> _tweens = [];
+    private bool _resting;
 
     /// <summary>Top-level tweens still alive, sequences counting as one.</summary>
     public int Count
@@ -46,9 +47,19 @@ public sealed class TweenSystem : WorldSystem
                 t.KillNow(runCallback: false);
                 continue;
             }
+            var dt = t.IsUnscaled ? unscaled : scaled;
+            if (RestsHidden(t))
+            {
+                // Nothing draws what it changes: it keeps count of the time and catches up as it shows.
+                t.HiddenSeconds += dt;
+                _resting = true;
+                continue;
+            }
+            dt += t.HiddenSeconds;
+            t.HiddenSeconds = 0;
             try
             {
-                t.Advance(t.IsUnscaled ? unscaled : scaled);
+                t.Advance(dt);
             }
             catch (Exception e)
             {
@@ -57,6 +68,53 @@ public sealed class TweenSystem : WorldSystem
             }
         }
         Compact();
+    }
+
+    /// <summary>
+    /// An endless tween that changes only how nodes look, all of them under a switched-off canvas, rests:
+    /// it plays on by the time it missed once one of them shows, so its first picture is what it would have been.
+    /// </summary>
+    private bool RestsHidden(Tween t)
+    {
+        if (!t.OnlyLooks)
+            return false;
+        var version = World.Lifecycle.CanvasVersion;
+        if (t.HiddenCheckedAt != version)
+        {
+            t.HiddenWhenChecked = t.TargetsHidden();
+            t.HiddenCheckedAt = version;
+        }
+        return t.HiddenWhenChecked;
+    }
+
+    /// <summary>A resting tween whose canvas came on during the updates catches up before the picture.</summary>
+    public override void LateUpdate()
+    {
+        if (!_resting)
+            return;
+        _resting = false;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (t.HiddenSeconds <= 0 || t.IsKilled || t.IsNested)
+                continue;
+            if (RestsHidden(t))
+            {
+                _resting = true;
+                continue;
+            }
+            var dt = t.HiddenSeconds;
+            t.HiddenSeconds = 0;
+            try
+            {
+                t.Advance(dt);
+            }
+            catch (Exception e)
+            {
+                World.ReportError(e, null, $"tween of {t.Target ?? t.Id ?? t.GetType().Name}");
+                t.KillNow(runCallback: false);
+            }
+        }
     }
 
     private void Compact()

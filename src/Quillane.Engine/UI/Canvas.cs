@@ -14,7 +14,8 @@ public enum CanvasMode
 
 /// <summary>
 /// The root of a tree of UI. Switching the canvas off (its <see cref="Component.Enabled"/>) stops it
-/// drawing and taking input while its nodes keep running. A canvas inside another draws by its own
+/// drawing and taking input while its nodes keep running, except the hooks of components that rest while
+/// hidden (<see cref="RestsWhileHiddenAttribute"/>). A canvas inside another draws by its own
 /// <see cref="SortOrder"/> when <see cref="OverrideSorting"/> is set.
 /// </summary>
 public sealed class Canvas : Component
@@ -42,11 +43,23 @@ public sealed class Canvas : Component
             FitRoot();
     }
 
-    protected internal override void OnEnabled() => World.Stage.Register(this);
+    protected internal override void OnEnabled()
+    {
+        World.Stage.Register(this);
+        World.Lifecycle.CanvasSwitched(this);
+    }
 
-    protected internal override void OnDisabled() => World.Stage.Unregister(this);
+    protected internal override void OnDisabled()
+    {
+        World.Stage.Unregister(this);
+        World.Lifecycle.CanvasSwitched(this);
+    }
 
-    protected internal override void OnDestroyed() => World.Stage.Unregister(this);
+    protected internal override void OnDestroyed()
+    {
+        World.Stage.Unregister(this);
+        World.Lifecycle.CanvasSwitched(this);
+    }
 
     /// <summary>Keeps a root canvas sized to the stage and, in camera mode, in front of its camera.</summary>
     internal void FitRoot()

@@ -7,8 +7,10 @@ namespace Quillane.Kit;
 /// <summary>
 /// Bends the label beside it along a circle whose top touches the baseline at the label's middle,
 /// each glyph turned to follow it, as a title on a bowed ribbon reads. Poses last only until the
-/// label lays out again, so they are put back whenever the text or the size changes.
+/// label lays out again, so they are put back whenever the text or the size changes. Under a canvas
+/// that is switched off nothing draws the title, so it waits until the canvas is back on.
 /// </summary>
+[RestsWhileHidden]
 public sealed class ArcText : Component
 {
     private Label? _label;

@@ -17,9 +17,9 @@ public static class PlatformEndpoints
         // Every answer carries a Date header; the probe answers at once with no body.
         app.MapMethods("/probe", ["GET", "HEAD"], () => Results.NoContent());
         // The time, in the fields the public time services use; their paths below it get the same answer.
-        static IResult Now()
+        IResult Now()
         {
-            var now = DateTimeOffset.UtcNow;
+            var now = options.ToldTime.GetUtcNow();
             return Results.Json(new JsonObject
             {
                 ["unixtime"] = now.ToUnixTimeSeconds(),

@@ -106,6 +106,35 @@ public class ParticleTests
     }
 
     [Fact]
+    public void A_burst_waiting_to_be_played_or_played_out_plays_again_in_full_each_time()
+    {
+        var (world, effect) = Effect(e =>
+        {
+            e.Bursts.Add(new Burst(0, 12));
+            e.Duration = 0.2f;
+            e.Lifetime = new FloatRange(0.3f, 0.3f);
+            e.Speed = 100;
+        }, play: false);
+        var stops = 0;
+        effect.Stopped += () => stops++;
+        Run(world, 1f);
+        Assert.Equal(0, effect.Emitter.Count);
+
+        for (var play = 1; play <= 2; play++)
+        {
+            effect.Play();
+            world.Tick();
+            Assert.Equal(12, effect.Emitter.Count);
+            var first = effect.Emitter.Particles[0].Position;
+            world.Tick();
+            Assert.NotEqual(first, effect.Emitter.Particles[0].Position);
+            Run(world, 1f);
+            Assert.Equal(play, stops);
+            Assert.Equal(0, effect.Emitter.Count);
+        }
+    }
+
+    [Fact]
     public void Stopping_lets_the_particles_play_out_and_clearing_ends_them_at_once()
     {
         var (world, effect) = Effect(e =>

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Quillane.Desktop;
 using Quillane.Driver;
+using Quillane.Game.Tests.Services;
 using Quillane.Platform.Store;
 
 namespace Quillane.Game.Tests.App;
@@ -118,16 +119,17 @@ public sealed class DamagedFeatureProfileTests(DamagedFeatureProfileTests.Featur
 
     /// <summary>
     /// Starts the game on the profile with its own server, a minute after it was last played (the
-    /// clock never runs back behind what the profile has seen), opens each feature that shows at home,
-    /// and plays a level.
+    /// clock never runs back behind what the profile has seen, and the server tells the same time),
+    /// opens each feature that shows at home, and plays a level.
     /// </summary>
     private static void StartsOpensAndPlays(string profile, DateTime lastSeen, string what, string? configOverrides = null)
     {
-        using var server = LocalServer.Start(profile, configOverrides);
+        var at = lastSeen.AddMinutes(1);
+        using var server = LocalServer.Start(profile, configOverrides, new ToldClock(at));
         Assert.True(server.WaitUntilStarted(TimeSpan.FromSeconds(30)), $"{what}: the game's own server did not start: {server.StartError}");
         try
         {
-            using var player = Player.Start(profile, clockUtc: lastSeen.AddMinutes(1), serverUrl: server.Url);
+            using var player = Player.Start(profile, clockUtc: at, serverUrl: server.Url);
             player.WaitOutLoading().Wait(3);
             VisitFeatures(player);
             DamagedProfileTests.PlayALevel(player);
@@ -176,18 +178,24 @@ public sealed class DamagedFeatureProfileTests(DamagedFeatureProfileTests.Featur
     }
 
     /// <summary>
-    /// Leaves what covers home as a player would: its Close, or, on a finished tournament's board,
-    /// which has none, its Continue (and the Claim that follows when a prize is owed).
+    /// Leaves what covers home as a player would: its Close; or, where there is none, the Continue of a
+    /// finished tournament's board (and the Claim that follows when a prize is owed), or the Claim of a
+    /// gift that came by itself, such as the welcome back after days away.
     /// </summary>
     private static bool TapAWayOn(Player player)
     {
         if (TapIfFree(player, "Close"))
             return true;
-        if (!TapIfFree(player, "Continue"))
+        if (TapIfFree(player, "Continue"))
+        {
+            player.Wait(2);
+            if (TapIfFree(player, "Claim"))
+                player.Wait(3);
+            return true;
+        }
+        if (!TapIfFree(player, "Claim"))
             return false;
-        player.Wait(2);
-        if (TapIfFree(player, "Claim"))
-            player.Wait(3);
+        player.Wait(3);
         return true;
     }
 
@@ -246,7 +254,9 @@ public sealed class DamagedFeatureProfileTests(DamagedFeatureProfileTests.Featur
         public Task InitializeAsync()
         {
             _folder = Directory.CreateTempSubdirectory("quillane-features-").FullName;
-            using (var server = LocalServer.Start(_folder))
+            // The server tells the device clock's time: every feature, on the trusted clock or the device's, sees one date.
+            var told = new ToldClock(FirstStart);
+            using (var server = LocalServer.Start(_folder, toldTime: told))
             {
                 // The features that need the network are only met online: a server still starting under a
                 // busy machine would leave the tournament unjoined and the offers unseen.
@@ -259,7 +269,9 @@ public sealed class DamagedFeatureProfileTests(DamagedFeatureProfileTests.Featur
                 player.Session.WritePref("heart", "5");
                 player.Restart().WaitOutLoading().Wait(3);
                 VisitFeatures(player, use: true);
-                player.TravelClock(TimeSpan.FromHours(73)).Restart().WaitOutLoading().Wait(3);
+                player.TravelClock(TimeSpan.FromHours(73));
+                told.Set(player.Session.UtcNow);
+                player.Restart().WaitOutLoading().Wait(3);
                 VisitFeatures(player, use: true);
                 // The trophy showed the first run's finished board, settled on its Continue; it now offers the second run.
                 if (TapIfFree(player, "TrophyButton"))

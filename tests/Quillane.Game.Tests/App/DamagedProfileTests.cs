@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Quillane.Desktop;
 using Quillane.Driver;
+using Quillane.Game.Tests.Services;
 using Quillane.Server.Platform;
 
 namespace Quillane.Game.Tests.App;
@@ -141,11 +142,11 @@ public sealed class DamagedProfileTests(DamagedProfileTests.PlayedProfile played
     private static void StartsAndPlays(string profile, string what, string? configOverrides = null)
     {
         // The server as the desktop game runs it, inside the profile.
-        using var server = LocalServer.Start(profile, configOverrides);
+        using var server = LocalServer.Start(profile, configOverrides, new ToldClock(PlayedProfile.Day));
         Assert.True(server.WaitUntilStarted(TimeSpan.FromSeconds(30)), $"{what}: the game's own server did not start: {server.StartError}");
         try
         {
-            using var player = Player.Start(profile, serverUrl: server.Url);
+            using var player = Player.Start(profile, clockUtc: PlayedProfile.Day, serverUrl: server.Url);
             PlayALevel(player);
         }
         catch (PlayerException e)
@@ -213,6 +214,9 @@ public sealed class DamagedProfileTests(DamagedProfileTests.PlayedProfile played
         // A saved level of three apples alone: any three picks win it.
         private const string ThreeApples = """{"Time":60,"GoalMulti":1,"Layer":[1],"GoalCount":[1],"SelectedGoalObjects":["Apple"],"SelectedJunkObjects":[],"GoalObjects":["Apple","Apple","Apple"],"JunkObjects":[]}""";
 
+        /// <summary>The day the profile is played and each damaged copy starts on.</summary>
+        public static readonly DateTime Day = new(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc);
+
         private string _folder = "";
 
         public IReadOnlyList<string> Files { get; private set; } = [];
@@ -223,12 +227,13 @@ public sealed class DamagedProfileTests(DamagedProfileTests.PlayedProfile played
         public Task InitializeAsync()
         {
             _folder = Directory.CreateTempSubdirectory("quillane-played-").FullName;
-            using (var server = LocalServer.Start(_folder))
+            // The server tells the device clock's time, so that no feature reads today's date.
+            using (var server = LocalServer.Start(_folder, toldTime: new ToldClock(Day)))
             {
                 // Played online, whatever else keeps the machine busy: the server's data is part of what is damaged.
                 if (!server.WaitUntilStarted(TimeSpan.FromSeconds(30)))
                     throw new InvalidOperationException($"The game's own server did not start: {server.StartError}");
-                using var player = Player.Start(_folder, serverUrl: server.Url);
+                using var player = Player.Start(_folder, clockUtc: Day, serverUrl: server.Url);
                 player.AcceptConsent().WaitFor("Quantity").Wait(3);
                 player.Session.WritePref("level", "15");
                 player.Session.WritePref("gameLevel", ThreeApples);

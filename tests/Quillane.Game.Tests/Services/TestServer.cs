@@ -64,13 +64,14 @@ public sealed class TestServer : IAsyncDisposable
         return node.ToJsonString();
     }
 
-    public static async Task<TestServer> StartAsync(string? config = null, string latestVersion = "1.0.0")
+    /// <param name="toldTime">The time the server tells the game (see <see cref="ToldClock"/>); the machine's unless given.</param>
+    public static async Task<TestServer> StartAsync(string? config = null, string latestVersion = "1.0.0", TimeProvider? toldTime = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "quillane-server-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         if (config is not null)
             File.WriteAllText(Path.Combine(folder, "remote-config.json"), config);
-        var host = await ServerHost.StartAsync(new ServerOptions { DataDirectory = folder, SweepSeconds = 3600, LatestVersion = latestVersion });
+        var host = await ServerHost.StartAsync(new ServerOptions { DataDirectory = folder, SweepSeconds = 3600, LatestVersion = latestVersion, ToldTime = toldTime ?? TimeProvider.System });
         return new TestServer(host, folder);
     }
 

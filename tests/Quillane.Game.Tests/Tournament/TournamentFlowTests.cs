@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Quillane.Driver;
 using Quillane.Game.Tests.Services;
+using Quillane.Tournament;
 
 namespace Quillane.Game.Tests.Tournament;
 
@@ -243,6 +244,60 @@ public class TournamentFlowTests
         Assert.Equal(1, player.PrefInt("TournamentHas_Join_Tournament"));
         Assert.Null(player.Pref("TournamentPending_Claim"));
         Assert.Equal("COMPLETED", TrophyCaption(player));
+    }
+
+    [Fact]
+    public async Task A_season_that_ended_while_the_player_was_offline_leaves_home_playable_and_is_settled_once_back_online()
+    {
+        await using var server = await TestServer.StartAsync(TestServer.Only("tournament1"));
+        using var profile = new App.DamagedProfileTests.Copied(Directory.CreateTempSubdirectory("quillane-away-").FullName);
+        // Second on the board the day before the season's end, played online.
+        using (var before = Player.Start(profile.Folder, serverUrl: server.Url, clockUtc: SeasonOneEnd.AddHours(-20)))
+        {
+            before.Session.WritePref("level", "14");
+            before.Session.WritePref("heart", "5");
+            foreach (var (key, value) in Joined(40, placement: 2))
+                before.Session.WritePref(key, value);
+            File.WriteAllText(Path.Combine(profile.Folder, "tournament-participants.json"), Participants(50, 30, 20));
+            before.RestartPastLoading().Wait(3);
+            Assert.Equal(2, before.PrefInt("TournamentPlayer_Placement"));
+        }
+
+        // The season ended while the player was away; the game comes back with no server to reach.
+        const string nowhere = "http://127.0.0.1:9/";
+        using (var offline = Player.Start(profile.Folder, serverUrl: nowhere, clockUtc: SeasonOneEnd.AddHours(9)))
+        {
+            // Whether home opens the contest by itself or the trophy is pressed, the panel says why nothing
+            // opens, for a moment, and leaves home to the player.
+            offline.WaitOutLoading().Wait(3);
+            Assert.True(offline.Reaches("TrophyButton"));
+            Assert.Equal("COMPLETED", TrophyCaption(offline));
+            offline.Tap("TrophyButton").Wait(0.5);
+            Assert.Equal(QLDataManager.CheckConnection, offline.TextOf("Status"));
+            offline.Wait(3);
+            Assert.False(offline.IsShowing("Continue"));
+            Assert.True(offline.Reaches("TrophyButton"));
+            // Nothing of the contest stands in the way of a level, and nothing of its result was settled.
+            Assert.True(offline.Reaches("Play"));
+            Assert.Equal(0, offline.PrefInt("TournamentHas_Show_Finish"));
+            Assert.Null(offline.Pref("TournamentPending_Claim"));
+        }
+
+        using var online = Player.Start(profile.Folder, serverUrl: server.Url, clockUtc: SeasonOneEnd.AddHours(10));
+        online.WaitOutLoading().Wait(3);
+        // The day's own showing went to the attempt made offline; the trophy opens the finished board,
+        // and its Continue leads to the claim of the prize owed.
+        if (!online.IsShowing("ReachedRank"))
+            online.Tap("TrophyButton").WaitFor("ReachedRank", 10);
+        Assert.Equal("#2", online.TextOf("ReachedRank"));
+        Assert.False(online.IsShowing("Close"));
+        var coins = online.PrefInt("diamond");
+        online.Tap("Continue").WaitFor("Claim", 10).Wait(0.5).Tap("Claim").Wait(3);
+        Assert.Equal(coins + 300, online.PrefInt("diamond"));
+        // The prizes fly in under the screen's shield; then home is the player's again.
+        for (var i = 0; i < 10 && !online.Reaches("Play"); i++)
+            online.Wait(1);
+        Assert.True(online.Reaches("Play"));
     }
 
     [Fact]

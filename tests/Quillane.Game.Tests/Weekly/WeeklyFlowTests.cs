@@ -20,9 +20,14 @@ public sealed class WeeklyFlowTests
 {
     private static World WorldOf(Player p) => ((GameSession)p.Session).World;
 
-    private static Player Home(TestServer server, int displayLevel, Action<Player>? before = null, params string[] arguments)
+    private static Player Home(TestServer server, int displayLevel, Action<Player>? before = null, params string[] arguments) =>
+        Home(server, displayLevel, null, before, arguments);
+
+    /// <summary>Home on a device clock of <paramref name="clockUtc"/>, whose time <paramref name="told"/> has the server tell too.</summary>
+    private static Player Home(TestServer server, int displayLevel, (DateTime Utc, ToldClock Told)? clock, Action<Player>? before = null, params string[] arguments)
     {
-        var player = Player.Start(serverUrl: server.Url, arguments: arguments);
+        var player = Player.Start(serverUrl: server.Url, clockUtc: clock?.Utc, arguments: arguments);
+        clock?.Told.Follow(() => player.Session.UtcNow);
         player.Session.WritePref("level", (displayLevel - 1).ToString(CultureInfo.InvariantCulture));
         // The team invitation that opens once from level 21 is taken as seen.
         player.Session.WritePref("ShowPopupJoinTeam", "1");
@@ -443,22 +448,27 @@ public sealed class WeeklyFlowTests
         return weekly.ToJsonString();
     }
 
-    private static async Task<TestServer> ServerWith(Func<TestServer, Task<string>> weekly)
+    private static async Task<TestServer> ServerWith(Func<TestServer, Task<string>> weekly, ToldClock told)
     {
         await using var probe = await TestServer.StartAsync(TestServer.Only("weekly1"));
         var value = await weekly(probe);
-        return await TestServer.StartAsync(TestServer.Only("weekly1", new JsonObject { ["weekly1"] = value }.ToJsonString()));
+        return await TestServer.StartAsync(TestServer.Only("weekly1", new JsonObject { ["weekly1"] = value }.ToJsonString()), toldTime: told);
     }
 
-    private static DateTime Whole(DateTime t) => new(t.Year, t.Month, t.Day, t.Hour, t.Minute, t.Second, DateTimeKind.Utc);
+    /// <summary>
+    /// The moment the timed tests start on, on the device and on the server alike: a season's end set from it falls
+    /// where the test puts it, however long the machine takes to start the game.
+    /// </summary>
+    private static readonly DateTime Now = new(2026, 3, 4, 12, 0, 0, DateTimeKind.Utc);
 
     [Fact]
     public async Task The_card_and_the_chain_count_down_in_days_hours_and_minutes()
     {
         // A week's season ending 1 day, 5 hours, 7 minutes and 40 seconds from now.
-        var end = Whole(DateTime.UtcNow + new TimeSpan(1, 5, 7, 40));
-        await using var server = await ServerWith(s => WeeklyFrom(s, end.AddDays(-7), """{"type":"day","value":7,"delay":0}"""));
-        using var player = Home(server, 15, NoticeSeenToday);
+        var end = Now + new TimeSpan(1, 5, 7, 40);
+        var told = new ToldClock(Now);
+        await using var server = await ServerWith(s => WeeklyFrom(s, end.AddDays(-7), """{"type":"day","value":7,"delay":0}"""), told);
+        using var player = Home(server, 15, (Now, told), NoticeSeenToday);
         Assert.Equal("1d 05h 07m", player.Session.Find("Text").First(n => n.Path.Contains("/WeeklyTime/", StringComparison.Ordinal)).Text);
         player.Tap("WeeklyButton").WaitFor("WeeklyChain", 4).Wait(1);
         Assert.Equal("1d 05h 07m", player.TextOf("WeeklyTimeLeft"));
@@ -470,11 +480,12 @@ public sealed class WeeklyFlowTests
     public async Task The_next_season_brings_a_fresh_chain_and_the_second_theme_without_a_restart(int pause)
     {
         // Hour-long seasons: the next one starts 25 seconds from now, straight after this one or after an hour's pause.
-        var next = Whole(DateTime.UtcNow.AddSeconds(25));
+        var next = Now.AddSeconds(25);
         var start = next.AddHours(-1 - pause);
         string? weekly = null;
-        await using var server = await ServerWith(async s => weekly = await WeeklyFrom(s, start, $$"""{"type":"hour","value":1,"delay":{{pause}}}"""));
-        using var player = Home(server, 11, p =>
+        var told = new ToldClock(Now);
+        await using var server = await ServerWith(async s => weekly = await WeeklyFrom(s, start, $$"""{"type":"hour","value":1,"delay":{{pause}}}"""), told);
+        using var player = Home(server, 11, (Now, told), p =>
         {
             NoticeSeenToday(p);
             p.Session.WritePref("WC_saved_config_data_0", weekly!);

@@ -44,8 +44,8 @@ internal sealed class CarefulPlayer(GameSession session)
 
     /// <summary>
     /// Presses made once a run, in this order when several show: the tournament's first join, and the
-    /// way to buy each offer (the lucky pick's two boosters are chosen and confirmed before its
-    /// purchase). The tournament is joined again each season it shows its join, and the endless
+    /// way to buy each offer, the piggy bank among them (the lucky pick's two boosters are chosen and
+    /// confirmed before its purchase). The tournament is joined again each season it shows its join, and the endless
     /// offer's front pack is taken on each visit until one of them was paid through the store.
     /// </summary>
     private static readonly (string Query, string Note)[] Once =
@@ -61,6 +61,10 @@ internal sealed class CarefulPlayer(GameSession session)
         ("BuyWeeklyOffer", "bought the weekly offer"),
         ("ActivatePass", ""),
         ("Buy Mission Pass", "bought the mission pass"),
+        // The piggy bank, which home opens by itself once a day once it can be broken. The special offer
+        // is left, as it ends the ads that the rest of the run goes through; the starter pack opens by
+        // itself only after a lost level.
+        ("Buy Piggy Bank", "broke the piggy bank"),
     ];
 
     /// <summary>

@@ -8,7 +8,9 @@ namespace Quillane.Economy;
 /// One of home's two offer-button columns: its shown buttons stand one under another from its top, in
 /// their order among its children, with no gap where a hidden one is. When more are shown than its
 /// height holds, they all shrink alike to fit. A feature puts its button in with <see cref="Insert"/>.
+/// Behind a switched-off home it stands them again only when home shows.
 /// </summary>
+[RestsWhileHidden]
 public sealed class OfferColumn : Component
 {
     /// <summary>Height of one button's place (the round button with its caption pill).</summary>

@@ -215,7 +215,8 @@ public sealed class MissionPassParts : Component
     public MissionPassRewardEffect? effect;
 }
 
-/// <summary>Shows a filled image's amount as a well's fill, only when the amount changed.</summary>
+/// <summary>Shows a filled image's amount as a well's fill, only when the amount changed and while the window shows.</summary>
+[RestsWhileHidden]
 public sealed class WellFillMirror : Component
 {
     public Well? well;

@@ -26,7 +26,12 @@ public sealed class QLDataManager : DataManager
         var actions = Actions;
         if (!actions.IsOnline())
         {
+            // Nothing is being waited for. Without a network the panel itself turns to "NO INTERNET" and
+            // closes; with one but no answer from our server, it says so for a moment and closes too,
+            // rather than holding home behind it until its time-out.
             actions.ShowPanel?.Invoke(CheckConnection);
+            if (actions.HasNetwork())
+                Economy.RestorePanel.instance?.Hide(CheckConnection);
             // Nothing opens: the screens' hold on the pipeline and the banner request end here too.
             C.IsOpeningUI.Value = false;
             TournamentGame.Screens?.CloseOverlayAtOnce();

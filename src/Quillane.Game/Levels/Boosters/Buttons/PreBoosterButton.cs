@@ -11,8 +11,10 @@ namespace Quillane.Levels.Boosters;
 /// A booster chosen before a level. A press toggles the choice while stock remains, or offers three
 /// for coins when there is none; the choice is stored, so it stays from level to level while stock
 /// lasts. While its timed version runs, the button shows the time left, ignores presses and the
-/// booster is applied free at every level start.
+/// booster is applied free at every level start. Its look follows the stock and the clock only while the
+/// pre-level popup shows.
 /// </summary>
+[RestsWhileHidden]
 public sealed class PreBoosterButton : ConsumableButton
 {
     /// <summary>Raised on every press; the pre-booster lesson closes on it.</summary>
