@@ -81,8 +81,9 @@ public static unsafe class DesktopHost
             };
         // Without --server the game talks to a server of its own, started in this process.
         using var server = options.ServerUrl is null ? LocalServer.Start(options.ProfileFolder) : null;
-        var serverUrl = options.ServerUrl?.ToString() ?? server!.Url;
         using var windowed = new WindowedWorld(window, world);
+        // Read once the renderer is made: the server finds its port meanwhile.
+        var serverUrl = options.ServerUrl?.ToString() ?? server!.Url;
         // A terminate or interrupt signal closes the game as the window's close button does: pause, then save.
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);

@@ -9,14 +9,17 @@ namespace Quillane.Desktop;
 
 /// <summary>
 /// Our server, run inside the game's own process on a free loopback port, with its data in the
-/// player's profile folder. Its address is known at once; it finishes starting while the splash shows,
-/// and until then the game's requests simply wait or fall back as they would on a slow network.
+/// player's profile folder. Its address is known as soon as a free port is found, which is done off the
+/// main thread while the window opens; it finishes starting while the splash shows, and until then the
+/// game's requests simply wait or fall back as they would on a slow network.
 /// </summary>
 public sealed class LocalServer : IDisposable
 {
+    private readonly Task<int> _port;
     private readonly Task<ServerHost?> _starting;
+    private string? _url;
 
-    private LocalServer(int port, string dataFolder, string? configOverrides, TimeProvider? toldTime)
+    private LocalServer(string dataFolder, string? configOverrides, TimeProvider? toldTime)
     {
         // The game's own server has no operator: it serves this build's shipped configuration, so a
         // value shipped anew reaches a profile made by an earlier build, with the overrides on top.
@@ -27,11 +30,13 @@ public sealed class LocalServer : IDisposable
             RemoteConfigOverrides = configOverrides,
             ToldTime = toldTime ?? TimeProvider.System,
         };
-        Url = $"http://127.0.0.1:{port}/";
+        // The first socket of a process costs the main thread tens of milliseconds of loading.
+        _port = Task.Run(FreePort);
         _starting = Task.Run(async () =>
         {
             try
             {
+                var port = await _port;
                 try
                 {
                     return await ServerHost.StartAsync(options(), port);
@@ -75,12 +80,13 @@ public sealed class LocalServer : IDisposable
     /// <summary>Waits until the server answers, or has given up starting; false when it is not running.</summary>
     public bool WaitUntilStarted(TimeSpan timeout) => _starting.Wait(timeout) && _starting.Result is not null;
 
-    public string Url { get; }
+    /// <summary>The server's address; the first read waits for the free port, and fails as finding one failed.</summary>
+    public string Url => _url ??= $"http://127.0.0.1:{_port.GetAwaiter().GetResult()}/";
 
     /// <param name="configOverrides">A JSON file of remote-configuration values served over the shipped ones.</param>
     /// <param name="toldTime">The time the server tells the game; the machine's clock unless given.</param>
     public static LocalServer Start(string profileFolder, string? configOverrides = null, TimeProvider? toldTime = null) =>
-        new(FreePort(), Path.Combine(profileFolder, "server"), configOverrides, toldTime);
+        new(Path.Combine(profileFolder, "server"), configOverrides, toldTime);
 
     private static int FreePort()
     {

@@ -69,6 +69,21 @@ public class ModelsPictureTests
         Assert.Equal(first, Pixels(MeshPicture.Render(mesh, size, view)));
     }
 
+    /// <summary>
+    /// Every band of a picture, the last short one included, is drawn to the byte as recorded here (the
+    /// digests of its pixels), so that a change to how the bands keep their sample buffers cannot move a pixel.
+    /// </summary>
+    [Theory]
+    [InlineData("Duck", 128, "69F23549A47DBA3C")]
+    [InlineData("Donut", 70, "0FDAE92A3F763B0F")]
+    [InlineData("Bottle", 200, "055C2A17B5C68332")]
+    public void Every_band_of_a_picture_is_drawn_to_the_byte_as_recorded(string name, int size, string digest)
+    {
+        var kind = ObjectCatalogue.Find(name)!;
+        var pixels = Pixels(MeshPicture.Render(kind.Mesh, size, kind.IconViewFrom));
+        Assert.Equal(digest, Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(pixels))[..16]);
+    }
+
     private static byte[] Pixels(SKBitmap bitmap)
     {
         using (bitmap)

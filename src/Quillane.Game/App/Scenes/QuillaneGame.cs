@@ -19,6 +19,7 @@ public sealed class QuillaneGame : IGame
         // Art, fonts and sounds are slow to make; a window's run has them made behind the splash.
         if (!launch.Windowless)
             StartupWarmUp.Begin();
+        StartupWarmUp.EndRecordingWhenStarted(world);
         world.Scenes.Register(0, "Splash", SplashScene.Build);
         world.Scenes.Register(SplashLoading.HandOverScene, "HandOver", HandOverScene.Build);
         world.Scenes.RegisterInSteps(SceneLoader.MainScene, "Main", MainScene.Build);

@@ -329,10 +329,22 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IPro
     /// <summary>Takes a label made after the manager started into the list and writes its price.</summary>
     public void Adopt(IAPPriceText label)
     {
-        if (!_iapPriceTexts.Contains(label))
+        if (!Holds(_iapPriceTexts, label))
             _iapPriceTexts = [.. _iapPriceTexts.Where(l => !l.IsDestroyed), label];
         if (label.TextPrice is { } text)
             text.Text = PriceText(label.Id, "");
+    }
+
+    /// <summary>
+    /// A plain walk: the shared generic search over a span of labels costs the main scene's first tick
+    /// tens of milliseconds of runtime set-up at the first price label, for a list of a few dozen.
+    /// </summary>
+    private static bool Holds(IAPPriceText[] labels, IAPPriceText label)
+    {
+        foreach (var l in labels)
+            if (ReferenceEquals(l, label))
+                return true;
+        return false;
     }
 
     public void UpdateLocalizePrice()
