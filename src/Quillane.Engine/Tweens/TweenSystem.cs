@@ -55,17 +55,7 @@ public sealed class TweenSystem : WorldSystem
                 _resting = true;
                 continue;
             }
-            dt += t.HiddenSeconds;
-            t.HiddenSeconds = 0;
-            try
-            {
-                t.Advance(dt);
-            }
-            catch (Exception e)
-            {
-                World.ReportError(e, null, $"tween of {t.Target ?? t.Id ?? t.GetType().Name}");
-                t.KillNow(runCallback: false);
-            }
+            Advance(t, dt);
         }
         Compact();
     }
@@ -103,17 +93,23 @@ public sealed class TweenSystem : WorldSystem
                 _resting = true;
                 continue;
             }
-            var dt = t.HiddenSeconds;
-            t.HiddenSeconds = 0;
-            try
-            {
-                t.Advance(dt);
-            }
-            catch (Exception e)
-            {
-                World.ReportError(e, null, $"tween of {t.Target ?? t.Id ?? t.GetType().Name}");
-                t.KillNow(runCallback: false);
-            }
+            Advance(t, 0);
+        }
+    }
+
+    /// <summary>Plays a tween on by <paramref name="dt"/> and the time it missed while resting; one that throws is reported and killed.</summary>
+    private void Advance(Tween t, double dt)
+    {
+        dt += t.HiddenSeconds;
+        t.HiddenSeconds = 0;
+        try
+        {
+            t.Advance(dt);
+        }
+        catch (Exception e)
+        {
+            World.ReportError(e, null, $"tween of {t.Target ?? t.Id ?? t.GetType().Name}");
+            t.KillNow(runCallback: false);
         }
     }
 

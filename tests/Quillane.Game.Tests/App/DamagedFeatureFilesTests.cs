@@ -26,14 +26,7 @@ public sealed class DamagedFeatureFilesTests(DamagedFeatureProfileTests.FeatureP
         foreach (var file in files)
         {
             using var copy = played.Copy();
-            var path = Path.Combine(copy.Folder, file);
-            var bytes = File.ReadAllBytes(path);
-            File.WriteAllBytes(path, damage switch
-            {
-                DamagedProfileTests.Damage.Emptied => [],
-                DamagedProfileTests.Damage.CutShort => bytes[..(bytes.Length / 2)],
-                _ => [.. bytes.Select((b, i) => (byte)(b ^ (i * 53 + 7)))],
-            });
+            DamagedProfileTests.Spoil(Path.Combine(copy.Folder, file), damage, bytes => [.. bytes.Select((b, i) => (byte)(b ^ (i * 53 + 7)))]);
             StartsOpensAndPlays(copy.Folder, played.LastSeen, $"{file} {damage}");
         }
     }

@@ -77,14 +77,7 @@ public sealed class DamagedFeatureProfileTests(DamagedFeatureProfileTests.Featur
     {
         var file = Assert.Single(played.Files, f => f.StartsWith("tournament", StringComparison.OrdinalIgnoreCase));
         using var copy = played.Copy();
-        var path = Path.Combine(copy.Folder, file);
-        var bytes = File.ReadAllBytes(path);
-        File.WriteAllBytes(path, damage switch
-        {
-            DamagedProfileTests.Damage.Emptied => [],
-            DamagedProfileTests.Damage.CutShort => bytes[..(bytes.Length / 2)],
-            _ => [.. bytes.Select((b, i) => (byte)(b ^ (i * 37 + 11)))],
-        });
+        DamagedProfileTests.Spoil(Path.Combine(copy.Folder, file), damage, bytes => [.. bytes.Select((b, i) => (byte)(b ^ (i * 37 + 11)))]);
         StartsOpensAndPlays(copy.Folder, played.LastSeen, $"{file} {damage}");
     }
 

@@ -25,14 +25,7 @@ public sealed class DamagedProfileTests(DamagedProfileTests.PlayedProfile played
         foreach (var file in played.Files)
         {
             using var copy = played.Copy();
-            var path = Path.Combine(copy.Folder, file);
-            var bytes = File.ReadAllBytes(path);
-            File.WriteAllBytes(path, damage switch
-            {
-                Damage.Emptied => [],
-                Damage.CutShort => bytes[..(bytes.Length / 2)],
-                _ => Garbage(bytes.Length, file.Length),
-            });
+            Spoil(Path.Combine(copy.Folder, file), damage, bytes => Garbage(bytes.Length, file.Length));
             StartsAndPlays(copy.Folder, $"{file} {damage}");
         }
     }
@@ -131,6 +124,18 @@ public sealed class DamagedProfileTests(DamagedProfileTests.PlayedProfile played
     }
 
     /// <summary>Bytes that are neither the file's text nor valid UTF-8 throughout, the same each run.</summary>
+    /// <summary>Empties the file, cuts it in half, or writes over it what <paramref name="garbage"/> makes of its bytes.</summary>
+    internal static void Spoil(string path, Damage damage, Func<byte[], byte[]> garbage)
+    {
+        var bytes = File.ReadAllBytes(path);
+        File.WriteAllBytes(path, damage switch
+        {
+            Damage.Emptied => [],
+            Damage.CutShort => bytes[..(bytes.Length / 2)],
+            _ => garbage(bytes),
+        });
+    }
+
     private static byte[] Garbage(int length, int seed)
     {
         var bytes = new byte[Math.Max(length, 64)];
