@@ -90,6 +90,23 @@ public sealed class MissionPassRulesTests : IDisposable
     }
 
     [Fact]
+    public void A_chest_on_either_side_shows_its_lock_until_the_pass_is_bought_and_a_single_reward_none()
+    {
+        var stage = new MissionPassCheckPointManager(JsonNode.Parse(Season(Stage("\"L,1\"", "\"Coin,5\",\"Magnet,1\"", "\"Coin,5\""))), _config.MissionPassName, _config).GetCheckPoints()![0];
+        bool LockShown(MissionPassRewardView cell, MissionPassReward rewards)
+        {
+            cell.lockIcon = new Node("Lock");
+            cell.chestReward = new Node("Chest");
+            cell.singleReward = new Node("Single");
+            cell.missionPassReward = rewards;
+            cell.InitUI();
+            return cell.lockIcon.ActiveSelf;
+        }
+        Assert.True(LockShown(new Node("Free").AddComponent<MissionPassRewardFreeView>(), stage.GetRewardFree()!));
+        Assert.False(LockShown(new Node("Vip").AddComponent<MissionPassRewardVipView>(), stage.GetRewardVip()!));
+    }
+
+    [Fact]
     public void A_code_missing_from_the_table_is_left_out_and_an_unparsable_quantity_is_zero()
     {
         var stages = new MissionPassCheckPointManager(JsonNode.Parse(Season(Stage("\"L,1\"", "\"Coin,99999999999\",\"Gem,5\",\"Magnet,2\""))), _config.MissionPassName, _config).GetCheckPoints()!;
