@@ -107,6 +107,25 @@ public sealed class MissionPassRulesTests : IDisposable
     }
 
     [Fact]
+    public void The_info_panel_shines_while_open_and_its_pictures_start_white_and_fade_out_as_it_closes()
+    {
+        var info = Quillane.MissionPass.Screens.PassInfoLayout.Create();
+        _world.World.Scenes.ActiveScene.Add(info.Node);
+        Assert.NotEmpty(info.maskableGraphics);
+        foreach (var graphic in info.maskableGraphics)
+            graphic.Color = graphic.Color.WithAlpha(0.3f);
+
+        info.OnEnter();
+        Assert.All(info.maskableGraphics, g => Assert.Equal(Quillane.Engine.Color.White, g.Color));
+        Assert.Contains(info.Node.GetComponentsInChildren<Quillane.Kit.Slab>(true), s => s.Shine is not null);
+
+        info.OnExit();
+        _world.Tick(30);
+        Assert.All(info.maskableGraphics, g => Assert.Equal(0f, g.Color.A));
+        Assert.DoesNotContain(info.Node.GetComponentsInChildren<Quillane.Kit.Slab>(true), s => s.Shine is not null);
+    }
+
+    [Fact]
     public void A_code_missing_from_the_table_is_left_out_and_an_unparsable_quantity_is_zero()
     {
         var stages = new MissionPassCheckPointManager(JsonNode.Parse(Season(Stage("\"L,1\"", "\"Coin,99999999999\",\"Gem,5\",\"Magnet,2\""))), _config.MissionPassName, _config).GetCheckPoints()!;

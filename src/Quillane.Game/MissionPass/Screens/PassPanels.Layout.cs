@@ -78,6 +78,9 @@ public static class RewardItemLayout
 /// <summary>How the pass works, its three pictures popping in one after another.</summary>
 public static class PassInfoLayout
 {
+    /// <summary>The panel's light: 1.5 s across, then 2 s of rest, for as long as it shows.</summary>
+    private static readonly ShineSweep InfoSweep = new() { Speed = (1 + 2 * 0.25f) / 1.5f, Pause = 2f };
+
     public static MissionPassPanelInfo Create()
     {
         var root = Node.Ui("PassInfoPanel").Inset(0, 0, 0, 0).With<Image>(i => i.Color = Palette.Dim);
@@ -105,6 +108,9 @@ public static class PassInfoLayout
         info.imageOverlay = root.GetComponent<Image>();
         info.images = pictures;
         info.textDescription = description;
+        // The pictures show their own colours under a white tint; the brown text keeps its colour.
+        info.maskableGraphics = [.. pictures.SelectMany(p => p.GetComponentsInChildren<Image>(true))];
+        info.shine = new SlabShine(card.GetComponent<Slab>()!, InfoSweep);
         return info;
     }
 }
