@@ -172,5 +172,11 @@ public class PackConveyorTests
         Assert.Equal("endless2", DataManager.LoadCurrentEventKey());
         world.World.Prefs.SetString(ConstHandler.FirstPackStatusInfo, "{not json");
         Assert.True(DataManager.LoadPackStatusInfo(SlotType.FirstPack).IsFresh);
+
+        // The record keeps exactly its five fields, in order; one an earlier build wrote with a sixth still reads.
+        DataManager.SavePackStatusInfo(place, SlotType.FirstPack);
+        Assert.Equal("""{"isDoneFixedLoop":false,"packIdOrderInLoop":1,"packId":2,"slotId":1,"bgId":4}""", world.World.Prefs.GetString(ConstHandler.FirstPackStatusInfo));
+        world.World.Prefs.SetString(ConstHandler.FirstPackStatusInfo, """{"isDoneFixedLoop":false,"packIdOrderInLoop":1,"packId":2,"slotId":1,"bgId":4,"IsFresh":false}""");
+        Assert.Equal(4, DataManager.LoadPackStatusInfo(SlotType.FirstPack).bgId);
     }
 }
