@@ -179,4 +179,17 @@ public class PackConveyorTests
         world.World.Prefs.SetString(ConstHandler.FirstPackStatusInfo, """{"isDoneFixedLoop":false,"packIdOrderInLoop":1,"packId":2,"slotId":1,"bgId":4,"IsFresh":false}""");
         Assert.Equal(4, DataManager.LoadPackStatusInfo(SlotType.FirstPack).bgId);
     }
+
+    [Theory]
+    [InlineData(0, "icons/coin", false)]
+    [InlineData(2, "icons/gift", false)]
+    [InlineData(3, "icons/coin", true)]
+    public void A_special_object_in_a_phase_takes_the_picture_of_its_code_with_the_phase_appended(int phase, string art, bool logged)
+    {
+        using var world = new GameWorld();
+        var pictures = new DynamicRewardSO { dynamicRewards = [new("P", "icons/coin"), new("P2", "icons/gift")] };
+        var shown = new RewardItemInSlot(true, "P", 1, false, false);
+        Assert.Equal(art, ItemInChest.PictureOf(shown, [new EventValidation("halloween", "P", phase, true)], pictures));
+        Assert.Equal(logged, world.Lines.Any(l => l.Contains("no picture for P in phase 3", StringComparison.Ordinal)));
+    }
 }
