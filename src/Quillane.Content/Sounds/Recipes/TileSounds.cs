@@ -79,9 +79,9 @@ internal static class TileSounds
     private static Track Clock(Rng rng)
     {
         // The tick, with a soft wooden body an octave under it and a touch of room, so it sounds as well as clicks.
-        var t = new Track(0.5);
+        var t = new Track(0.6);
         t.Add(Drums.Woodblock(), 0, 0.45);
-        Play(t, Marimba, "g5", 0, 0.55, velocity: 0.5, seconds: 0.1);
+        Play(t, Marimba, "g5", 0, 0.6, velocity: 0.5, seconds: 0.05);
         new Reverb(0.12, 0.4).Apply(t);
         return t;
     }
