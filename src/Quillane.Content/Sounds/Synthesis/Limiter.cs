@@ -36,7 +36,7 @@ internal static class Limiter
         if (deepest >= 1)
             return 0;
 
-        var gain = Envelope(need, track.Loop);
+        var gain = GainCurve(need, track.Loop);
         foreach (var data in track.Data)
         {
             for (var i = 0; i < frames; i++)
@@ -50,7 +50,7 @@ internal static class Limiter
     /// the release, then averaged over the look-ahead, so every average that covers a frame is made of values
     /// at or below that frame's need.
     /// </summary>
-    private static double[] Envelope(double[] need, bool loop)
+    private static double[] GainCurve(double[] need, bool loop)
     {
         var frames = need.Length;
         var ahead = Math.Max(1, Track.ToFrames(LookAheadSeconds));
