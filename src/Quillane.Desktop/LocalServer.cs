@@ -29,6 +29,7 @@ public sealed class LocalServer : IDisposable
             RemoteConfigFile = "",
             RemoteConfigOverrides = configOverrides,
             ToldTime = toldTime ?? TimeProvider.System,
+            SecondsPerLevel = ProgressIsMadeUp ? 0 : new ServerOptions().SecondsPerLevel,
         };
         // The first socket of a process costs the main thread tens of milliseconds of loading.
         _port = Task.Run(FreePort);
@@ -85,6 +86,12 @@ public sealed class LocalServer : IDisposable
 
     /// <param name="configOverrides">A JSON file of remote-configuration values served over the shipped ones.</param>
     /// <param name="toldTime">The time the server tells the game; the machine's clock unless given.</param>
+    /// <summary>
+    /// Set by the developers' tools, whose players start at any level and win levels at once: their servers do not
+    /// hold a level to the time that winning it takes.
+    /// </summary>
+    public static bool ProgressIsMadeUp { get; set; }
+
     public static LocalServer Start(string profileFolder, string? configOverrides = null, TimeProvider? toldTime = null) =>
         new(Path.Combine(profileFolder, "server"), configOverrides, toldTime);
 

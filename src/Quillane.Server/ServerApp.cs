@@ -40,6 +40,7 @@ public static class ServerApp
         builder.Services.AddSingleton<WriteRules>();
         builder.Services.AddSingleton<Listening>();
         builder.Services.AddSingleton(Profanity.LoadShipped());
+        builder.Services.AddSingleton<PlayerLevels>();
         builder.Services.AddSingleton<LeaderboardService>();
         builder.Services.AddSingleton<TeamFunctions>();
         builder.Services.AddSingleton<AccountFunctions>();

@@ -132,7 +132,7 @@ public static class ServerBenchmark
     static async Task RanksAsync(TextWriter output, int largePlayers)
     {
         var folder = Path.Combine(Path.GetTempPath(), "quillane-bench-" + Guid.NewGuid().ToString("N"));
-        var options = new ServerOptions { DataDirectory = folder, SweepSeconds = 3600 };
+        var options = new ServerOptions { DataDirectory = folder, SweepSeconds = 3600, SecondsPerLevel = 0 };
         options.Boards.Add(new BoardSettings { Id = SmallBoard, Name = "Small", Aggregation = "last" });
         options.Boards.Add(new BoardSettings { Id = LargeBoard, Name = "Large", Aggregation = "last" });
         try

@@ -41,6 +41,13 @@ public sealed class ServerOptions
     public int MaxPlayerScore { get; set; } = 50_000;
 
     /// <summary>
+    /// The least time, in seconds, that winning a level takes: a player's level (the cloud copy's, a board score, the
+    /// level on the team) rises no faster than this from what the server last accepted. 0 lifts the bound, for hosts
+    /// that make up a player's progress, as the developers' tools do.
+    /// </summary>
+    public int SecondsPerLevel { get; set; } = 5;
+
+    /// <summary>
     /// The clock whose time the server tells: its time answers and the Date of every answer, from which
     /// the game sets its trusted clock. The machine's own unless a host runs the game on a date of its
     /// choosing; what the server keeps for itself (sessions, expiries, seasons) stays on the machine's.

@@ -56,7 +56,8 @@ public sealed class Backend : IAsyncDisposable
 
     public ServerOptions Options(Action<ServerOptions>? tune = null)
     {
-        var options = new ServerOptions { DataDirectory = DataDirectory, PostgreSql = ConnectionString, SweepSeconds = 3600 };
+        // Test players are made at whatever level a test needs; the tests of the time levels take set it back.
+        var options = new ServerOptions { DataDirectory = DataDirectory, PostgreSql = ConnectionString, SweepSeconds = 3600, SecondsPerLevel = 0 };
         tune?.Invoke(options);
         return options;
     }

@@ -114,7 +114,8 @@ public sealed class LeaderboardTests
         }
         Assert.Equal(66, await RowAfter(world.Bob, 66)); // Alice's 40 and Bob's live 26: the game's own sum stands
         Assert.Equal(40, await RowAfter(world.Bob, 0)); // leaving, Bob pushes without himself; Alice's share stays
-        Assert.Equal(25 + 50_000, await RowAfter(world.Alice, int.MaxValue));
+        Assert.Equal(400, (await Assert.ThrowsAsync<BackendException>(() => RowAfter(world.Alice, int.MaxValue))).Status);
+        Assert.Equal(40, await RowAfter(world.Bob, 0));
         Assert.Equal(400, (await Assert.ThrowsAsync<BackendException>(() => world.Alice.CallAsync("updateGuildMemberInfo", new JsonObject { ["level"] = 50_001 }))).Status);
     }
 

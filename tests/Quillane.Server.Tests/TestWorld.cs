@@ -40,7 +40,7 @@ public sealed class TestWorld : IAsyncDisposable
     {
         var db = (Data.Database)Server.Services.GetService(typeof(Data.Database))!;
         string[] tables = ["docs", "accounts", "account_names", "install_secrets", "guest_keys", "sessions", "social_accounts", "provider_links", "guild_blacklist",
-            "left_notices", "join_notices", "donation_claims", "chat_clock", "lb_entries", "lb_counts", "lb_buckets", "lb_seasons"];
+            "left_notices", "join_notices", "donation_claims", "chat_clock", "lb_entries", "lb_counts", "lb_buckets", "lb_seasons", "player_levels"];
         var text = new System.Text.StringBuilder();
         await db.ReadAsync(async tx =>
         {

@@ -1,3 +1,4 @@
 using Quillane.Workshop;
 
+Quillane.Desktop.LocalServer.ProgressIsMadeUp = true;
 return Verbs.Run(args);

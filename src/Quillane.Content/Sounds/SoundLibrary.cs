@@ -49,6 +49,12 @@ public sealed class SoundLibrary : IDisposable
     /// <summary>The role a clip was levelled for, or null for an unknown name.</summary>
     public static SoundRole? RoleOf(string name) => SoundCatalog.Find(name)?.Role;
 
+    /// <summary>Where in the game a clip belongs, or null for an unknown name.</summary>
+    public static SoundGroup? GroupOf(string name) => SoundCatalog.Find(name)?.Group;
+
+    /// <summary>Whether a clip loops (music and ambience) rather than playing once.</summary>
+    public static bool Loops(string name) => SoundCatalog.Find(name)?.Loops ?? false;
+
     /// <summary>
     /// The clip of that name, handed out at once and filled in by a worker; null for a name without a sound
     /// (the empty name included), which the caller treats as nothing to play.

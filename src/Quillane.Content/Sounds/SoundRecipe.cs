@@ -5,6 +5,9 @@ namespace Quillane.Content.Sounds;
 /// <summary>How one clip is made: its name, its role and the function that plays it into a track.</summary>
 internal sealed record SoundRecipe(string Name, SoundRole Role, Func<Rng, Track> Render)
 {
+    /// <summary>Where in the game the clip belongs; the catalogue sets it for each file of recipes.</summary>
+    public SoundGroup Group { get; init; }
+
     public int Channels => Role == SoundRole.Music || Role == SoundRole.Ambience ? 2 : 1;
 
     public bool Loops => Mastering.IsLoop(Role);

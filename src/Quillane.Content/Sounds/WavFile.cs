@@ -31,10 +31,12 @@ public static class WavFile
 
         var data = new byte[dataBytes];
         for (var i = 0; i < samples.Length; i++)
-        {
-            var value = (short)Math.Clamp(Math.Round(samples[i] * 32767.0), short.MinValue, short.MaxValue);
-            BinaryPrimitives.WriteInt16LittleEndian(data.AsSpan(i * 2), value);
-        }
+            BinaryPrimitives.WriteInt16LittleEndian(data.AsSpan(i * 2), ToPcm(samples[i]));
         stream.Write(data);
     }
+
+    /// <summary>The samples as the file holds them: rounded to 16 bits, read back as floats.</summary>
+    public static float[] AsStored(float[] samples) => [.. samples.Select(x => ToPcm(x) / 32767f)];
+
+    private static short ToPcm(float x) => (short)Math.Clamp(Math.Round(x * 32767.0), short.MinValue, short.MaxValue);
 }

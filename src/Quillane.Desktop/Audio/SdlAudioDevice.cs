@@ -38,14 +38,14 @@ public sealed unsafe class SdlAudioDevice : IDisposable
 
     /// <summary>
     /// Opens the default output for <paramref name="mixer"/>, or returns null. A machine without sound
-    /// is normal, so why is only logged as information, seen with --log.
+    /// is normal: the game says so once, with the reason, and plays on in silence.
     /// </summary>
     public static SdlAudioDevice? TryOpen(AudioMixer mixer)
     {
         AlsaErrors.Silence();
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
         {
-            Log.Info($"No sound: {SDL_GetError()}");
+            Log.Info($"No sound device, so the game runs silently ({SDL_GetError()}).");
             return null;
         }
         try
@@ -54,7 +54,7 @@ public sealed unsafe class SdlAudioDevice : IDisposable
         }
         catch (InvalidOperationException e)
         {
-            Log.Info($"No sound: {e.Message}");
+            Log.Info($"No sound device, so the game runs silently ({e.Message}).");
             SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
             return null;
         }

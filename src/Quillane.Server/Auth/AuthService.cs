@@ -230,6 +230,9 @@ public sealed class AuthService
                 await db.WriteAsync(tx => AddSessionAsync(tx, token, providerUid, Provider, ProviderLife));
                 return new JsonObject { ["userId"] = providerUid, ["accessToken"] = token, ["name"] = name };
             }
+            // A new network name is one that shows as it is; names made before keep signing in.
+            if (!PlainText.IsPlainName(name))
+                throw ApiException.BadRequest("A name of letters, digits and signs that show is required.");
             CheckCreation(address);
             var hash = await HashWorkAsync(() => hasher.HashPassword(key, password));
             var id = Ids.NewId();
@@ -348,7 +351,7 @@ public sealed class AuthService
     /// </summary>
     public async Task<JsonObject> SetDisplayNameAsync(Caller caller, JsonObject body)
     {
-        var name = Json.Text(body["displayName"]);
+        var name = Json.Text(body["displayName"]) is { } given ? PlainText.Name(given) : null;
         if (name is not { Length: > 0 and <= WriteRules.MaxNameLength })
             throw ApiException.BadRequest($"A display name of 1 to {WriteRules.MaxNameLength} characters is required.");
         await db.WriteAsync(async tx =>

@@ -27,6 +27,7 @@ static class Schema
         yield return "CREATE INDEX IF NOT EXISTS ix_lb_expires ON lb_entries(expires)";
         yield return "CREATE TABLE IF NOT EXISTS lb_counts (board TEXT NOT NULL, filter TEXT NOT NULL, value BIGINT NOT NULL, n BIGINT NOT NULL, PRIMARY KEY (board, filter, value))";
         yield return "CREATE TABLE IF NOT EXISTS lb_buckets (board TEXT NOT NULL, filter TEXT NOT NULL, bucket BIGINT NOT NULL, n BIGINT NOT NULL, PRIMARY KEY (board, filter, bucket))";
+        yield return "CREATE TABLE IF NOT EXISTS player_levels (uid TEXT PRIMARY KEY, level BIGINT NOT NULL, origin BIGINT NOT NULL)";
         yield return "CREATE TABLE IF NOT EXISTS lb_seasons (board TEXT PRIMARY KEY, started BIGINT NOT NULL)";
         // Each indexed field has an index of only the documents that hold it, so a write touches the indexes of its
         // own fields. The earlier full indexes of every field go.

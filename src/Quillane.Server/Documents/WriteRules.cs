@@ -9,7 +9,7 @@ namespace Quillane.Server.Documents;
 /// The only direct writes clients may make: their own user document, team chat, gift mail
 /// and the deletion of their own mail. Every other change goes through the callable functions.
 /// </summary>
-public sealed class WriteRules(ServerOptions options)
+public sealed class WriteRules(ServerOptions options, Leaderboards.PlayerLevels levels)
 {
     public const int MaxDocumentBytes = 32 * 1024;
     public const int MaxMessageLength = 500;
@@ -46,11 +46,11 @@ public sealed class WriteRules(ServerOptions options)
         await DocumentStore.DeleteAsync(tx, collection, id);
     }
 
-    static async Task MergeUserAsync(Tx tx, Caller caller, string id, JsonObject data)
+    async Task MergeUserAsync(Tx tx, Caller caller, string id, JsonObject data)
     {
         if (id != caller.Uid)
             throw ApiException.Forbidden("A player writes only their own document.");
-        foreach (var (key, value) in data)
+        foreach (var (key, value) in data.ToList())
         {
             switch (key)
             {
@@ -70,6 +70,15 @@ public sealed class WriteRules(ServerOptions options)
                     throw ApiException.Forbidden("That provider is not available.");
                 case "displayName" when Json.Text(value) is not { Length: <= MaxNameLength }:
                     throw ApiException.BadRequest("A display name is a text of at most 50 characters.");
+                case "displayName":
+                    data[key] = PlainText.Name(Json.Text(value)!);
+                    break;
+                case "gameData" when value is JsonObject copy && copy["level"] is { } given && !Json.IsMarker(given, Json.DeleteMarker):
+                    // The copy's level is the 0-based index the game stores; the server holds its shown level to time.
+                    if (Leaderboards.PlayerLevels.Whole(given) is not { } level || level < 0 || level >= options.MaxPlayerScore)
+                        throw ApiException.BadRequest("The saved level is a whole number of the game's levels.");
+                    await levels.ClaimAsync(tx, caller.Uid, level + 1, "The saved level");
+                    break;
                 case "country" when Json.Text(value) is not { Length: <= 8 }:
                     throw ApiException.BadRequest("A country is a short code.");
             }
@@ -107,7 +116,7 @@ public sealed class WriteRules(ServerOptions options)
     {
         var channel = Ids.Segment(Json.Text(data["channel"]), "channel");
         var type = Json.Text(data["typeChat"]) ?? "normal";
-        var message = Json.Text(data["message"]) ?? "";
+        var message = PlainText.Line(Json.Text(data["message"]) ?? "");
         if (message.Length > MaxMessageLength)
             throw ApiException.BadRequest("The message is too long.");
         if (type != NoticeKind && !MemberKinds.Contains(type))
@@ -263,7 +272,7 @@ public sealed class WriteRules(ServerOptions options)
             ["uid"] = recipient,
             ["sender"] = caller.Uid,
             ["name"] = Json.Text(sender?["displayName"]) ?? "",
-            ["message"] = (Json.Text(data["message"]) ?? "") is { Length: <= MaxMessageLength } text ? text : "",
+            ["message"] = PlainText.Line(Json.Text(data["message"]) ?? "") is { Length: <= MaxMessageLength } text ? text : "",
             ["createdAt"] = now,
             ["ttl"] = Expiry(data["ttl"], MaxMailLife, TimeSpan.FromDays(7)),
             ["GiftMails"] = new JsonArray(new JsonObject { ["nameGift"] = gift, ["countGift"] = amount }),

@@ -7,7 +7,7 @@ using Quillane.Server.Leaderboards;
 namespace Quillane.Server.Functions;
 
 /// <summary>The account functions: the provider check and the deletion of an account with all it owns.</summary>
-public sealed class AccountFunctions(TeamFunctions teams, LeaderboardService boards)
+public sealed class AccountFunctions(TeamFunctions teams, LeaderboardService boards, PlayerLevels levels)
 {
     /// <summary>Whether an account already uses a network account; asking needs proof of that network account.</summary>
     public static async Task<JsonNode?> CheckUserProviderAsync(FunctionContext f)
@@ -39,6 +39,8 @@ public sealed class AccountFunctions(TeamFunctions teams, LeaderboardService boa
         await tx.ExecAsync("DELETE FROM install_secrets WHERE uid = @u", ("@u", uid));
         await tx.ExecAsync("DELETE FROM account_names WHERE uid = @u", ("@u", uid));
         await tx.ExecAsync("DELETE FROM guest_keys WHERE uid = @u", ("@u", uid));
+        await tx.ExecAsync("DELETE FROM player_levels WHERE uid = @u", ("@u", uid));
+        levels.Forget(uid);
         // Every session and unused sign-in token of the account ends with it; its listeners close.
         foreach (var session in await tx.RowsAsync("SELECT hash FROM sessions WHERE uid = @u", ("@u", uid)))
             tx.Changed(Listening.SessionCollection, (string)session[0]!);

@@ -10,7 +10,7 @@ namespace Quillane.Server.Functions;
 /// The team functions. They decide every rule: one team per player, the member cap, the black list,
 /// who may edit, kick, change roles and answer applications. The member count is always derived.
 /// </summary>
-public sealed class TeamFunctions(ServerOptions options, Profanity profanity, LeaderboardService boards)
+public sealed class TeamFunctions(ServerOptions options, Profanity profanity, LeaderboardService boards, PlayerLevels levels)
 {
     /// <summary>All team changes take this lock, so caps and memberships hold across instances.</summary>
     public const string LockKey = "teams";
@@ -64,7 +64,7 @@ public sealed class TeamFunctions(ServerOptions options, Profanity profanity, Le
 
     string Name(JsonNode? node)
     {
-        var name = Json.Text(node)?.Trim();
+        var name = Json.Text(node) is { } given ? PlainText.Name(given) : null;
         if (name is not { Length: >= 4 and <= 16 })
             throw ApiException.BadRequest("A team name has 4 to 16 characters.");
         if (profanity.Contains(name))
@@ -73,12 +73,13 @@ public sealed class TeamFunctions(ServerOptions options, Profanity profanity, Le
     }
 
     static string Bounded(JsonNode? node, int max, string what) =>
-        Json.Text(node) is { } s ? s.Length <= max ? s : throw ApiException.BadRequest($"{what} is too long.") : "";
+        Json.Text(node) is { } s ? s.Length <= max ? PlainText.Line(s) : throw ApiException.BadRequest($"{what} is too long.") : "";
 
     static string LevelRequire(JsonNode? node) =>
         node is JsonValue ? (Json.Number(node)?.ToString() ?? Bounded(node, 8, "The required level")) : "";
 
-    async Task<JsonObject> MemberEntryAsync(Tx tx, string uid, string role)
+    /// <summary>A new member's entry, at the level the server knows of the player (1 for a player who told none).</summary>
+    static async Task<JsonObject> MemberEntryAsync(Tx tx, string uid, string role)
     {
         var user = await DocumentStore.GetAsync(tx, Collections.User, uid);
         return new JsonObject
@@ -87,7 +88,7 @@ public sealed class TeamFunctions(ServerOptions options, Profanity profanity, Le
             ["role"] = role,
             ["joinedAt"] = Clock.NowMicros(),
             ["name"] = Json.Text(user?["displayName"]) ?? "",
-            ["level"] = (Json.Number(FieldPath.Get(user ?? [], "gameData.level")) ?? 0) + 1,
+            ["level"] = await PlayerLevels.KnownAsync(tx, uid) ?? 1,
             ["help"] = 0,
         };
     }
@@ -98,17 +99,15 @@ public sealed class TeamFunctions(ServerOptions options, Profanity profanity, Le
             throw ApiException.Conflict("User has already in a guild.");
     }
 
-    /// <summary>The team's lowest displayed level that may join, against the player's displayed level (stored level + 1).</summary>
-    static async Task EnsureLevelAsync(Tx tx, Team team, string uid)
+    /// <summary>
+    /// The team's lowest displayed level that may join, against the level the server holds the player to: the highest
+    /// the player told and the server accepted, which no later edit of the player's own cloud copy lowers or raises, or
+    /// for a player who told none, the most an account of that age can have reached.
+    /// </summary>
+    async Task EnsureLevelAsync(Tx tx, Team team, string uid)
     {
         var required = long.TryParse(Json.Text(team.Data["levelRequire"]), out var r) ? r : Json.Number(team.Data["levelRequire"]) ?? 0;
-        var user = await DocumentStore.GetAsync(tx, Collections.User, uid);
-        // Only a linked account's cloud copy tells the server a player's level; a guest's is not known
-        // here, and a guest must still be able to join, so only a level known to be too low is refused.
-        if (Json.Number(FieldPath.Get(user ?? [], "gameData.level")) is not { } stored)
-            return;
-        var level = stored + 1;
-        if (level < required)
+        if (await levels.ForTeamRulesAsync(tx, uid) < required)
             throw ApiException.Forbidden("Your level is not enough to join this team");
     }
 
@@ -287,9 +286,14 @@ public sealed class TeamFunctions(ServerOptions options, Profanity profanity, Le
             switch (key)
             {
                 case "name":
-                    entry["name"] = Bounded(value, WriteRules.MaxNameLength, "The name");
+                    entry["name"] = PlainText.Name(Bounded(value, WriteRules.MaxNameLength, "The name"));
                     break;
-                case "level" or "help" when Json.Real(value) is { } n && n >= 0 && n <= options.MaxPlayerScore:
+                case "level" when PlayerLevels.Whole(value) is { } level:
+                    // The level on the team is one the server accepts of the player, held to the time levels take.
+                    await levels.ClaimAsync(f.Tx, f.Caller.Uid, level, "The level");
+                    entry[key] = level;
+                    break;
+                case "help" when Json.Real(value) is { } n && n >= 0 && n <= options.MaxPlayerScore:
                     entry[key] = n;
                     break;
                 default:

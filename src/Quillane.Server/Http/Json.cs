@@ -25,11 +25,35 @@ public static class Json
             throw ApiException.BadRequest("The body is not valid UTF-8.");
         try
         {
-            return JsonNode.Parse(utf8, NodeOptions, DocumentOptions);
+            var node = JsonNode.Parse(utf8, NodeOptions, DocumentOptions);
+            ReadAllText(node);
+            return node;
         }
         catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
             throw ApiException.BadRequest("The body is not valid JSON.");
+        }
+    }
+
+    /// <summary>
+    /// Reads every key and text of a parsed body once. JSON escapes may spell half of a surrogate pair, which is no
+    /// text at all: reading it throws, so it is refused here, before any step stores or answers with it.
+    /// </summary>
+    static void ReadAllText(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject o:
+                foreach (var (_, value) in o)
+                    ReadAllText(value);
+                break;
+            case JsonArray a:
+                foreach (var item in a)
+                    ReadAllText(item);
+                break;
+            case JsonValue v when v.GetValueKind() == JsonValueKind.String:
+                v.GetValue<string>();
+                break;
         }
     }
 

@@ -10,7 +10,7 @@ namespace Quillane.Server.Leaderboards;
 /// Boards and ranks. Ranks are 0-based, highest value first, ties by row id. A rank sums counts kept per
 /// block of 64 scores and per score within the row's block, so its cost hardly grows with the number of players.
 /// </summary>
-public sealed class LeaderboardService(ServerOptions options)
+public sealed class LeaderboardService(ServerOptions options, PlayerLevels levels)
 {
     const string AllFilter = "";
     const int BucketBits = 6;
@@ -48,11 +48,17 @@ public sealed class LeaderboardService(ServerOptions options)
                 throw ApiException.Conflict("User has no guild.");
             rowId = guildId!;
             filter = Json.Text(guild["country"]) ?? "";
-            // A team's score is its members' levels summed: the pusher supplies only its own share, so one member can
-            // neither zero the row nor lift it past what its team mates' levels and one more player can make.
-            var members = (guild["members"] as JsonArray)?.OfType<JsonObject>().ToList() ?? [];
-            var others = members.Where(m => Json.Text(m["uid"]) != caller.Uid).Sum(m => Math.Clamp(Json.Number(m["level"]) ?? 0, 0, options.MaxPlayerScore));
-            value = others + Math.Clamp(value - others, 0, options.MaxPlayerScore);
+            // A team's score is its members' levels summed, each no higher than the server knows of that member: the
+            // pusher supplies only its own share (none as it leaves), which is a level it tells like any other, so one
+            // member can neither zero the row nor lift it past what its team mates and itself have reached.
+            var others = (guild["members"] as JsonArray)?.OfType<JsonObject>()
+                .Select(m => (Uid: Json.Text(m["uid"]) ?? "", Level: Json.Number(m["level"]) ?? 0)).Where(m => m.Uid != caller.Uid).ToList() ?? [];
+            var known = await PlayerLevels.KnownAsync(tx, others.Select(m => m.Uid).Distinct().ToList());
+            var sum = others.Sum(m => Math.Clamp(m.Level, 0, known.GetValueOrDefault(m.Uid, 1)));
+            var share = Math.Max(0, value - sum);
+            if (share > 0)
+                await levels.ClaimAsync(tx, caller.Uid, share, "That score");
+            value = sum + share;
             data = new JsonObject
             {
                 ["displayName"] = Json.Text(guild["name"]) ?? "",
@@ -65,6 +71,9 @@ public sealed class LeaderboardService(ServerOptions options)
         {
             if (value > options.MaxPlayerScore)
                 throw ApiException.BadRequest("That score is beyond what the game can make.");
+            // A player's score is the level shown: held to what the player can have reached since the server last knew it.
+            if (value > 0)
+                await levels.ClaimAsync(tx, caller.Uid, value, "That score");
             rowId = caller.Uid;
             if (tx.Dialect.IsPostgres)
                 return new JsonObject { ["success"] = true, ["value"] = await PushPlayerAsync(tx, board, caller.Uid, value, Json.Text(args["displayName"]) ?? "", life) };

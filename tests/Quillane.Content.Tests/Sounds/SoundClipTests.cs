@@ -1,4 +1,5 @@
 using Quillane.Content.Sounds;
+using Quillane.Content.Sounds.Synthesis;
 
 namespace Quillane.Content.Tests.Sounds;
 
@@ -49,7 +50,9 @@ public sealed class SoundClipTests(RenderedSounds sounds)
         Assert.Equal(44100, clip.SampleRate);
         Assert.Equal(Loops.Contains(name) ? 2 : 1, clip.Channels);
         Assert.InRange(clip.Length, 0.05, 60);
-        Assert.InRange(Measure.PeakDb(clip), -30, -2.5);
+        Assert.InRange(Measure.PeakDb(clip), -30, -1);
+        var truePeak = Loudness.TruePeakDb(Loudness.Deinterleave(clip.Samples, clip.Channels), Loops.Contains(name));
+        Assert.True(truePeak <= -1, $"{name} peaks at {truePeak:0.00} dBTP between its samples.");
         for (var c = 0; c < clip.Channels; c++)
             Assert.InRange(Measure.Channel(clip, c).Average(x => (double)x), -1e-3, 1e-3);
     }
@@ -75,33 +78,46 @@ public sealed class SoundClipTests(RenderedSounds sounds)
                 Assert.InRange(Math.Abs(x[^1]), 0, 1e-3);
             }
         }
+        // Nor anywhere inside: no note in it starts or stops with a step its own wave does not make.
+        var clicks = Clicks.Find(clip.Samples, clip.Channels, clip.SampleRate, Loops.Contains(name));
+        Assert.True(clicks.Count == 0, $"{name} clicks at {string.Join(", ", clicks.Select(c => $"{c.Frame / (double)clip.SampleRate:0.000} s"))}.");
     }
 
     [Fact]
-    public void The_loops_are_long_enough_and_sit_under_the_effects()
+    public void The_music_is_mastered_to_its_loudness_with_the_effects_beside_it_and_the_ambience_under_it()
     {
         Assert.True(sounds["homescreen"].Length >= 45, "The home theme must loop for at least 45 s.");
-        var effects = SoundLibrary.Names.Where(n => !Loops.Contains(n)).Select(n => Measure.LoudestDb(sounds[n])).Order().ToArray();
-        var quietestEffect = effects[0];
+        var effects = SoundLibrary.Names.Where(n => !Loops.Contains(n)).ToDictionary(n => n, n => Lufs(n, Loudness.MomentaryMax));
         foreach (var music in (string[])["homescreen", "Space_BGM", "Pirate_BGM"])
         {
-            Assert.True(Measure.LoudestDb(sounds[music], 3) < quietestEffect,
-                $"{music} is not quieter than every effect.");
-            Assert.True(Measure.RmsDb(sounds["forestbird"]) < Measure.RmsDb(sounds[music]) - 8,
-                $"The ambience is not well under {music}.");
+            var loudness = Lufs(music, Loudness.Integrated);
+            Assert.InRange(loudness, -16.5, -15.5);
+            // An effect's loudest moment lies within 3 LU of the music, which the game plays a little lower still.
+            Assert.All(effects, e => Assert.True(Math.Abs(e.Value - loudness) <= 3,
+                $"{e.Key} peaks at {e.Value:0.0} LUFS over 400 ms, against {music} at {loudness:0.0}."));
+            Assert.True(Lufs("forestbird", Loudness.Integrated) < loudness - 8, $"The ambience is not well under {music}.");
         }
     }
 
     [Theory]
-    [InlineData(SoundRole.Tap)]
-    [InlineData(SoundRole.Effect)]
-    [InlineData(SoundRole.Jingle)]
-    public void Clips_of_one_role_are_equally_loud(SoundRole role)
+    [InlineData(SoundGroup.Interface)]
+    [InlineData(SoundGroup.Tiles)]
+    [InlineData(SoundGroup.Rewards)]
+    [InlineData(SoundGroup.Boosters)]
+    [InlineData(SoundGroup.Events)]
+    public void The_effects_of_one_group_are_equally_loud(SoundGroup group)
     {
-        var levels = SoundLibrary.Names.Where(n => SoundLibrary.RoleOf(n) == role)
-            .ToDictionary(n => n, n => Measure.LoudestDb(sounds[n]));
-        var median = levels.Values.Order().ElementAt(levels.Count / 2);
-        Assert.All(levels, pair => Assert.True(Math.Abs(pair.Value - median) <= 3,
-            $"{pair.Key} is at {pair.Value:0.0} dB; the others of its kind are near {median:0.0} dB."));
+        var levels = SoundLibrary.Names.Where(n => SoundLibrary.GroupOf(n) == group)
+            .ToDictionary(n => n, n => Lufs(n, Loudness.MomentaryMax));
+        Assert.True(levels.Count >= 5, $"The {group} group holds only {levels.Count} clips.");
+        var (loudest, quietest) = (levels.MaxBy(p => p.Value), levels.MinBy(p => p.Value));
+        Assert.True(loudest.Value - quietest.Value <= 3,
+            $"{loudest.Key} peaks at {loudest.Value:0.0} LUFS over 400 ms and {quietest.Key} at {quietest.Value:0.0}.");
+    }
+
+    private double Lufs(string name, Func<float[][], int, double> meter)
+    {
+        var clip = sounds[name];
+        return meter(Loudness.Deinterleave(clip.Samples, clip.Channels), clip.SampleRate);
     }
 }

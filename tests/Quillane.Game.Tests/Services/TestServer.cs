@@ -71,7 +71,7 @@ public sealed class TestServer : IAsyncDisposable
         Directory.CreateDirectory(folder);
         if (config is not null)
             File.WriteAllText(Path.Combine(folder, "remote-config.json"), config);
-        var host = await ServerHost.StartAsync(new ServerOptions { DataDirectory = folder, SweepSeconds = 3600, LatestVersion = latestVersion, ToldTime = toldTime ?? TimeProvider.System });
+        var host = await ServerHost.StartAsync(new ServerOptions { DataDirectory = folder, SweepSeconds = 3600, SecondsPerLevel = 0, LatestVersion = latestVersion, ToldTime = toldTime ?? TimeProvider.System });
         return new TestServer(host, folder);
     }
 

@@ -23,7 +23,7 @@ public sealed class SocialNetworkSheetTests
     public async Task The_sheet_makes_the_network_account_signs_in_says_why_it_refuses_and_cancels()
     {
         var data = Directory.CreateTempSubdirectory("quillane-server-").FullName;
-        await using var server = await ServerHost.StartAsync(new ServerOptions { DataDirectory = data, SweepSeconds = 3600 });
+        await using var server = await ServerHost.StartAsync(new ServerOptions { DataDirectory = data, SweepSeconds = 3600, SecondsPerLevel = 0 });
         var player = new SocialClient(server.BaseAddress);
         player.SignedIn();
         var guest = player.Uid;
@@ -113,7 +113,7 @@ public sealed class SocialNetworkSheetTests
     public async Task A_network_out_of_reach_is_said_on_the_sheet_which_stays_for_a_cancel()
     {
         var data = Directory.CreateTempSubdirectory("quillane-server-").FullName;
-        var server = await ServerHost.StartAsync(new ServerOptions { DataDirectory = data, SweepSeconds = 3600 });
+        var server = await ServerHost.StartAsync(new ServerOptions { DataDirectory = data, SweepSeconds = 3600, SecondsPerLevel = 0 });
         using var player = new SocialClient(server.BaseAddress);
         player.SignedIn();
         await server.DisposeAsync();

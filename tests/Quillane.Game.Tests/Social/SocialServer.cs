@@ -10,7 +10,7 @@ public sealed class SocialServer : IAsyncLifetime
 
     public Uri Address => _host!.BaseAddress;
 
-    public async Task InitializeAsync() => _host = await ServerHost.StartAsync(new ServerOptions { DataDirectory = _data, SweepSeconds = 3600 });
+    public async Task InitializeAsync() => _host = await ServerHost.StartAsync(new ServerOptions { DataDirectory = _data, SweepSeconds = 3600, SecondsPerLevel = 0 });
 
     public async Task DisposeAsync()
     {

@@ -63,8 +63,8 @@ internal static class EventSounds
     private static Track BoxClose(Rng rng)
     {
         var t = new Track(1);
-        Thud(t, 0, 123, 0.8);
-        Play(t, Marimba, "g3", 0, 0.55, velocity: 0.5, seconds: 0.07);
+        Thud(t, 0, 123, 0.55);
+        Play(t, Marimba, "g3", 0, 0.7, velocity: 0.6, seconds: 0.12);
         t.Add(Drums.Woodblock(), 0.005, 0.12);
         return t;
     }

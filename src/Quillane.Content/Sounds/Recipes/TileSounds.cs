@@ -71,15 +71,18 @@ internal static class TileSounds
     private static Track SpawnMini(double hz, string note)
     {
         var t = new Track(0.8);
-        Pop(t, 0, hz / 1.4, hz, 0.06, 0.6);
-        Play(t, Marimba, note, 0.004, 0.3, velocity: 0.4, seconds: 0.05);
+        Pop(t, 0, hz / 1.4, hz, 0.06, 0.45);
+        Play(t, Marimba, note, 0.004, 0.6, velocity: 0.5, seconds: 0.1);
         return t;
     }
 
     private static Track Clock(Rng rng)
     {
-        var t = new Track(0.4);
-        t.Add(Drums.Woodblock(), 0, 0.9);
+        // The tick, with a soft wooden body an octave under it and a touch of room, so it sounds as well as clicks.
+        var t = new Track(0.6);
+        t.Add(Drums.Woodblock(), 0, 0.45);
+        Play(t, Marimba, "g5", 0, 0.6, velocity: 0.5, seconds: 0.05);
+        new Reverb(0.12, 0.4).Apply(t);
         return t;
     }
 

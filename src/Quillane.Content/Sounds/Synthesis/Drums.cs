@@ -19,7 +19,28 @@ internal static class Drums
         return buffer;
     }
 
-    public static float[] Shaker(Rng rng) => NoiseHit(rng, 0.12, 6500, 0.7, 0.006, 0.03, highPass: true);
+    /// <summary>
+    /// Seeds in a shell: a band of noise between 5 and 9 kHz with steep sides, so each shake is a soft hiss
+    /// in its own band rather than a burst across the whole spectrum.
+    /// </summary>
+    public static float[] Shaker(Rng rng)
+    {
+        var buffer = NoiseHit(rng, 0.12, 5000, 0.7, 0.006, 0.03, highPass: true);
+        var low = new Svf();
+        var top = new Svf();
+        var top2 = new Svf();
+        low.Tune(5000, 0.7);
+        top.Tune(9000, 0.7);
+        top2.Tune(9000, 0.7);
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            low.Tick(buffer[i]);
+            top.Tick(low.High);
+            top2.Tick(top.Low);
+            buffer[i] = (float)top2.Low;
+        }
+        return buffer;
+    }
 
     public static float[] Tambourine(Rng rng)
     {

@@ -1,30 +1,37 @@
 namespace Quillane.Content.Sounds.Synthesis;
 
 /// <summary>
-/// The last step of every clip: level it for its role, leave headroom, take out DC and make sure
-/// nothing clicks. One-shots start and end on silence; loops keep their seam untouched.
+/// The last step of every clip: bring it to its role's loudness, keep its true peak under the ceiling with a
+/// limiter, take out DC and make sure nothing clicks. One-shots are levelled on their loudest 400 ms, loops
+/// on their integrated loudness; one-shots start and end on silence, loops keep their seam untouched.
 /// </summary>
 internal static class Mastering
 {
-    public const double LoudnessWindowSeconds = 0.3;
+    /// <summary>
+    /// Highest true peak any clip reaches, in dBTP: a little under -1, so that another meter's reading between
+    /// the samples, or the rounding to 16 bits, still stays under it.
+    /// </summary>
+    public const double CeilingDb = -1.4;
 
-    /// <summary>Loudness each role is brought to: RMS of the loudest window (whole-clip RMS for loops), in dBFS.</summary>
-    public static double TargetDb(SoundRole role) => role switch
+    /// <summary>The deepest the limiter may cut a clip's peaks, in dB.</summary>
+    private const double MaxCutDb = 6;
+
+    /// <summary>How close to its target a clip is brought, in LU.</summary>
+    private const double Tolerance = 0.05;
+
+    /// <summary>
+    /// Loudness each role is brought to, in LUFS: the loudest 400 ms for one-shots, the integrated loudness
+    /// for loops. The music sits at -16; effects and tunes reach a little above it, so that they are heard over
+    /// it, and taps a little under the effects; the ambience lies well under the music.
+    /// </summary>
+    public static double TargetLufs(SoundRole role) => role switch
     {
-        SoundRole.Tap => -22,
-        SoundRole.Effect => -20,
-        SoundRole.Jingle => -20,
-        SoundRole.Music => -27,
-        SoundRole.Ambience => -38,
+        SoundRole.Tap => -16.5,
+        SoundRole.Effect => -15,
+        SoundRole.Jingle => -15,
+        SoundRole.Music => -16,
+        SoundRole.Ambience => -28,
         _ => throw new ArgumentOutOfRangeException(nameof(role), role, null),
-    };
-
-    /// <summary>Highest peak each role may reach, in dBFS.</summary>
-    public static double CeilingDb(SoundRole role) => role switch
-    {
-        SoundRole.Music => -6,
-        SoundRole.Ambience => -14,
-        _ => -3,
     };
 
     public static bool IsLoop(SoundRole role) => role is SoundRole.Music or SoundRole.Ambience;
@@ -34,70 +41,57 @@ internal static class Mastering
         if (track.Loop)
         {
             RemoveMean(track);
-            Level(track, Rms(track), role);
+            Level(track, role);
             return track.Interleave(track.Frames);
         }
         track.Process(_ => new OnePole(20, highPass: true));
-        Level(track, LoudestWindowRms(track), role);
+        Level(track, role);
         var frames = AudibleFrames(track);
         FadeEnds(track, frames);
         return track.Interleave(frames);
     }
 
-    /// <summary>RMS of the loudest window of a mono or interleaved clip, across all its channels.</summary>
-    public static double LoudestWindowRms(float[] samples, int channels)
-    {
-        var frames = samples.Length / channels;
-        var window = Math.Min(frames, Track.ToFrames(LoudnessWindowSeconds));
-        if (window == 0)
-            return 0;
-        var sum = 0.0;
-        var best = 0.0;
-        for (var f = 0; f < frames; f++)
-        {
-            sum += FramePower(samples, channels, f);
-            if (f >= window)
-                sum -= FramePower(samples, channels, f - window);
-            if (f >= window - 1)
-                best = Math.Max(best, sum);
-        }
-        return Math.Sqrt(Math.Max(best, 0) / (window * channels));
-    }
+    /// <summary>The loudness a clip of this role is levelled on: momentary maximum or integrated, in LUFS.</summary>
+    public static double LoudnessOf(float[][] channels, SoundRole role) =>
+        IsLoop(role) ? Loudness.Integrated(channels) : Loudness.MomentaryMax(channels);
 
-    private static double FramePower(float[] samples, int channels, int frame)
+    /// <summary>
+    /// Scales the track to its target and limits it; as limiting takes a little loudness away, the gain is
+    /// corrected on the unlimited sound and limited again until the result lands on the target.
+    /// </summary>
+    private static void Level(Track track, SoundRole role)
     {
-        var power = 0.0;
-        for (var c = 0; c < channels; c++)
-        {
-            double x = samples[frame * channels + c];
-            power += x * x;
-        }
-        return power;
-    }
-
-    private static double LoudestWindowRms(Track track) => LoudestWindowRms(track.Interleave(track.Frames), track.Channels);
-
-    private static double Rms(Track track)
-    {
-        var sum = 0.0;
-        foreach (var channel in track.Data)
-        {
-            foreach (var x in channel)
-                sum += (double)x * x;
-        }
-        return Math.Sqrt(sum / (track.Frames * track.Channels));
-    }
-
-    private static void Level(Track track, double loudness, SoundRole role)
-    {
-        if (loudness <= 0)
+        var dry = track.Data.Select(channel => (float[])channel.Clone()).ToArray();
+        var measured = LoudnessOf(dry, role);
+        if (measured <= -70)
             return;
-        var gain = Math.Pow(10, TargetDb(role) / 20) / loudness;
-        var peak = track.Data.Max(channel => channel.Max(x => Math.Abs(x)));
-        var ceiling = Math.Pow(10, CeilingDb(role) / 20);
-        if (peak * gain > ceiling)
-            gain = ceiling / peak;
-        track.Scale(gain);
+        var gainDb = TargetLufs(role) - measured;
+        var capped = false;
+        for (var attempt = 0; attempt < 6; attempt++)
+        {
+            var gain = Math.Pow(10, gainDb / 20);
+            for (var c = 0; c < track.Channels; c++)
+            {
+                var from = dry[c];
+                var to = track.Data[c];
+                for (var i = 0; i < to.Length; i++)
+                    to[i] = (float)(from[i] * gain);
+            }
+            var cut = Limiter.Apply(track, CeilingDb);
+            if (cut == 0 || capped)
+                return;
+            if (cut > MaxCutDb)
+            {
+                // Squeezed harder, a short sound would lose its strike; it stays a little under its target.
+                gainDb -= cut - MaxCutDb;
+                capped = true;
+                continue;
+            }
+            var error = TargetLufs(role) - LoudnessOf(track.Data, role);
+            if (Math.Abs(error) <= Tolerance)
+                return;
+            gainDb += error;
+        }
     }
 
     private static void RemoveMean(Track track)

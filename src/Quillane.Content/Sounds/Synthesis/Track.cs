@@ -61,15 +61,53 @@ internal sealed class Track
             var to = Math.Min(sound.Length, Frames - start);
             for (var i = from; i < to; i++)
                 target[start + i] += sound[i] * gain;
-            return;
         }
-        var index = ((start % Frames) + Frames) % Frames;
-        for (var i = 0; i < sound.Length; i++)
+        else
         {
-            target[index] += sound[i] * gain;
-            if (++index == Frames)
-                index = 0;
+            var index = ((start % Frames) + Frames) % Frames;
+            for (var i = 0; i < sound.Length; i++)
+            {
+                target[index] += sound[i] * gain;
+                if (++index == Frames)
+                    index = 0;
+            }
         }
+        SoftenEdges(target, sound, start, gain);
+    }
+
+    /// <summary>
+    /// A sound that begins or ends away from silence would step there, and a step clicks across the whole
+    /// spectrum; so its first half millisecond rises from silence and its last two fall to it, as mixed in.
+    /// A sound that already starts and ends on silence is left exactly as it is.
+    /// </summary>
+    private void SoftenEdges(float[] target, float[] sound, int start, float gain)
+    {
+        const float silent = 1e-4f;
+        if (sound.Length < 4)
+            return;
+        if (Math.Abs(sound[0]) > silent)
+        {
+            var rise = Math.Min(ToFrames(0.0005), sound.Length / 2);
+            for (var i = 0; i < rise; i++)
+                AddAt(target, start + i, -sound[i] * gain * (float)(1 - Envelope.Rise((double)i / rise)));
+        }
+        if (Math.Abs(sound[^1]) > silent)
+        {
+            var fall = Math.Min(ToFrames(0.002), sound.Length / 2);
+            for (var i = 0; i < fall; i++)
+            {
+                var at = sound.Length - 1 - i;
+                AddAt(target, start + at, -sound[at] * gain * (float)(1 - Envelope.Rise((double)i / fall)));
+            }
+        }
+    }
+
+    private void AddAt(float[] target, int frame, float value)
+    {
+        if (Loop)
+            target[((frame % Frames) + Frames) % Frames] += value;
+        else if (frame >= 0 && frame < Frames)
+            target[frame] += value;
     }
 
     /// <summary>Runs every channel through a per-sample process. A loop first feeds the process its own last

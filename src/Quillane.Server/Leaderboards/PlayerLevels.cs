@@ -1,0 +1,131 @@
+using System.Collections.Concurrent;
+using System.Text.Json.Nodes;
+using Quillane.Server.Data;
+using Quillane.Server.Http;
+
+namespace Quillane.Server.Leaderboards;
+
+/// <summary>
+/// The displayed level the server knows each player has reached, and the most the player can have reached by now.
+/// Levels take time to win: from what the server last accepted, a player's level rises by one for every
+/// <see cref="ServerOptions.SecondsPerLevel"/> that passed since, beyond a small allowance, and time away counts
+/// for at most <see cref="AwayWindow"/>; a new account starts at level 1 when it is made. Every level a player tells
+/// the server (the cloud copy's, a board score, the level shown on the team) is held to this, and the highest one
+/// accepted is kept where no write of the player's own reaches it: the team rules and the team rows read that.
+/// </summary>
+public sealed class PlayerLevels(ServerOptions options)
+{
+    /// <summary>Levels a claim may run ahead of the time it had, for the rounding of one level or two.</summary>
+    public const int Allowance = 2;
+
+    /// <summary>Time away from the server that counts toward levels won meanwhile.</summary>
+    public static readonly TimeSpan AwayWindow = TimeSpan.FromHours(24);
+
+    const int MaxKept = 200_000;
+
+    /// <summary>
+    /// The level and the time from which the level may rise: later than the last claim's time when that claim spent
+    /// time it had not had yet. Claims only ever raise both, so a state read earlier gives the same bound as the
+    /// stored one as long as the away window does not cut it; a claim beyond it reads the stored state again.
+    /// </summary>
+    readonly record struct State(long Level, long Origin);
+
+    readonly ConcurrentDictionary<string, State> kept = new();
+
+    /// <summary>A level as the game writes it: a whole JSON number, not a text or a fraction; null for anything else.</summary>
+    public static long? Whole(JsonNode? node)
+    {
+        if (node is not JsonValue v)
+            return null;
+        if (v.TryGetValue(out long l))
+            return l;
+        if (v.TryGetValue(out int i))
+            return i;
+        return v.TryGetValue(out double d) && double.IsFinite(d) && d == Math.Floor(d) && Math.Abs(d) < 1e15 ? (long)d : null;
+    }
+
+    async Task<State> StoredAsync(Tx tx, string uid)
+    {
+        var rows = await tx.RowsAsync("SELECT level, origin FROM player_levels WHERE uid = @u", ("@u", uid));
+        if (rows.Count > 0)
+            return new(Convert.ToInt64(rows[0][0]), Convert.ToInt64(rows[0][1]));
+        var made = await tx.ScalarAsync("SELECT created FROM accounts WHERE uid = @u", ("@u", uid));
+        return new(1, made is null ? Clock.NowMicros() : Convert.ToInt64(made));
+    }
+
+    long Step => Clock.Seconds(options.SecondsPerLevel);
+
+    long Since(State state, long now) => Math.Max(state.Origin, now - (long)AwayWindow.TotalMicroseconds);
+
+    /// <summary>The highest displayed level the player can have reached at <paramref name="now"/>.</summary>
+    long Reachable(State state, long now)
+    {
+        if (options.SecondsPerLevel <= 0)
+            return options.MaxPlayerScore;
+        var earned = Math.Floor((double)(now - Since(state, now)) / Step);
+        return (long)Math.Clamp(state.Level + Allowance + earned, 1, options.MaxPlayerScore);
+    }
+
+    /// <summary>
+    /// Takes a displayed level that the player tells: refused beyond the game's levels or beyond what the player can
+    /// have reached, and kept when it is the highest yet. <paramref name="what"/> names it in the refusal.
+    /// </summary>
+    public async Task ClaimAsync(Tx tx, string uid, long level, string what)
+    {
+        if (level < 1 || level > options.MaxPlayerScore)
+            throw ApiException.BadRequest($"{what} is beyond the game's levels.");
+        if (kept.TryGetValue(uid, out var known) && level <= known.Level)
+            return;
+        var now = Clock.NowMicros();
+        if (!kept.TryGetValue(uid, out known) || level > Reachable(known, now))
+            known = await StoredAsync(tx, uid);
+        if (level <= known.Level)
+        {
+            Keep(uid, known);
+            return;
+        }
+        if (level > Reachable(known, now))
+            throw ApiException.BadRequest($"{what} is beyond what this player can have reached.");
+        // The levels won spend the time they took; the allowance, once spent, comes back only with time.
+        var origin = options.SecondsPerLevel <= 0 ? now : Since(known, now) + (level - known.Level) * Step;
+        await tx.ExecAsync(
+            "INSERT INTO player_levels (uid, level, origin) VALUES (@u, @l, @o) ON CONFLICT (uid) DO UPDATE SET level = excluded.level, origin = excluded.origin " +
+            "WHERE excluded.level > player_levels.level", ("@u", uid), ("@l", level), ("@o", origin));
+        Keep(uid, new(level, origin));
+    }
+
+    void Keep(string uid, State state)
+    {
+        if (kept.Count >= MaxKept)
+            kept.Clear();
+        kept[uid] = state;
+    }
+
+    /// <summary>The highest displayed level accepted from the player, or null when the player told none.</summary>
+    public static async Task<long?> KnownAsync(Tx tx, string uid) =>
+        await tx.ScalarAsync("SELECT level FROM player_levels WHERE uid = @u", ("@u", uid)) is { } level ? Convert.ToInt64(level) : null;
+
+    /// <summary>The known levels of several players; those who told none are missing.</summary>
+    public static async Task<Dictionary<string, long>> KnownAsync(Tx tx, IReadOnlyCollection<string> uids)
+    {
+        var found = new Dictionary<string, long>();
+        if (uids.Count == 0)
+            return found;
+        var names = uids.Select((_, i) => "@u" + i).ToList();
+        var rows = await tx.RowsAsync($"SELECT uid, level FROM player_levels WHERE uid IN ({string.Join(", ", names)})",
+            uids.Select((u, i) => (names[i], (object?)u)).ToArray());
+        foreach (var row in rows)
+            found[(string)row[0]!] = Convert.ToInt64(row[1]);
+        return found;
+    }
+
+    /// <summary>
+    /// The level the team rules hold a player to: the highest accepted, or for a player who told none, the most a
+    /// player of that account's age can have reached.
+    /// </summary>
+    public async Task<long> ForTeamRulesAsync(Tx tx, string uid) =>
+        await KnownAsync(tx, uid) ?? Reachable(await StoredAsync(tx, uid), Clock.NowMicros());
+
+    /// <summary>Forgets what this instance keeps of a deleted account.</summary>
+    public void Forget(string uid) => kept.TryRemove(uid, out _);
+}
