@@ -99,10 +99,22 @@ public sealed partial class HomeOfferButtons : Component
             specialTime.Text = SpecialOfferController.Tick();
         var piggy = GameData.GetCurrentLevel() >= PiggyBankController.FirstFillingLevel;
         piggyButton?.SetActive(piggy);
-        noAdsButton?.SetActive(!GameData.IsRemoveAds() && GameData.GetCurrentLevel() >= PiggyBankController.FirstFillingLevel);
         if (piggy && piggyAmount is not null)
             piggyAmount.Text = PiggyBankController.GetPiggybankProgress().ToString(CultureInfo.InvariantCulture);
         PlaceCrazyDealButton();
+        ShowNoAdsButton();
+    }
+
+    /// <summary>
+    /// The remove-ads button shows until the ads are removed, once the first levels are behind the player, and only
+    /// where the left column has room for it at full size: it gives way to every offer that runs for a time.
+    /// </summary>
+    private void ShowNoAdsButton()
+    {
+        if (noAdsButton is not { } button)
+            return;
+        var others = leftColumn.Buttons.Count(b => b != button && b.ActiveSelf);
+        button.SetActive(!GameData.IsRemoveAds() && GameData.GetCurrentLevel() >= PiggyBankController.FirstFillingLevel && others < leftColumn.Capacity);
     }
 
     /// <summary>
