@@ -72,4 +72,16 @@ public sealed class OfferPopupTests
         Assert.False(player.IsShowing("STARTER PACK"));
         Assert.False(player.IsShowing("StarterOffer"));
     }
+
+    [Fact]
+    public void Homes_remove_ads_button_buys_the_removal_counts_a_bundle_and_goes()
+    {
+        using var player = EconomyPlayer.OnHome(level: 6);
+        player.Tap("NoAdsButton").WaitFor(PurchaseSheet.NoCharge, 2);
+        player.Tap("Buy").WaitFor("Your purchase is ready", 3).Wait(1);
+        Assert.Equal(1, player.PrefInt("RemoveAds"));
+        Assert.Equal(1, player.PrefInt("boughtAnyBundle"));
+        player.Tap("CLAIM").Wait(3);
+        Assert.False(player.IsShowing("NoAdsButton"));
+    }
 }

@@ -35,6 +35,21 @@ public sealed class HomeUIAdjusterTests
         Assert.Equal([400f, 600f], columns.Select(c => c.Node.Rect!.AnchoredPosition.Y));
     }
 
+    [Fact]
+    public void The_weekly_button_switches_and_then_names_the_missing_adjustment_hook()
+    {
+        using var game = new GameWorld();
+        var node = Node.Ui("Weekly");
+        game.World.Scenes.ActiveScene.Add(node);
+        var button = node.AddComponent<WeeklyButton>();
+        node.SetActive(false);
+        WeeklyChallengeActionImplement.OnWeeklyButtonShow = null;
+
+        var error = Assert.Throws<InvalidOperationException>(button.Show);
+        Assert.Equal("You must set action OnWeeklyButtonShow for home UI adjustment after weekly button show/hide", error.Message);
+        Assert.True(node.ActiveSelf);
+    }
+
     private static OfferColumn Column(Node home, string name, float y)
     {
         var node = Node.Ui(name);

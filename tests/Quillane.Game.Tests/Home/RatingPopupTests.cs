@@ -74,6 +74,9 @@ public class RatingPopupTests
         Assert.Contains(Uri.EscapeDataString("Current Level: 12"), link);
         Assert.Contains(Uri.EscapeDataString(facts), link);
         Assert.DoesNotContain("+", link);
+        // The model is the computer's make and model, never the network name the player gave the computer.
+        Assert.Contains(Uri.EscapeDataString("Model: " + Platform.DeviceModel.Name + "\n"), link);
+        Assert.DoesNotContain(Uri.EscapeDataString("Model: " + Environment.MachineName + "\n"), link);
     }
 
     [Fact]

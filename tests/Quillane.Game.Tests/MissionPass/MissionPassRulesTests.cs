@@ -90,6 +90,42 @@ public sealed class MissionPassRulesTests : IDisposable
     }
 
     [Fact]
+    public void A_chest_on_either_side_shows_its_lock_until_the_pass_is_bought_and_a_single_reward_none()
+    {
+        var stage = new MissionPassCheckPointManager(JsonNode.Parse(Season(Stage("\"L,1\"", "\"Coin,5\",\"Magnet,1\"", "\"Coin,5\""))), _config.MissionPassName, _config).GetCheckPoints()![0];
+        bool LockShown(MissionPassRewardView cell, MissionPassReward rewards)
+        {
+            cell.lockIcon = new Node("Lock");
+            cell.chestReward = new Node("Chest");
+            cell.singleReward = new Node("Single");
+            cell.missionPassReward = rewards;
+            cell.InitUI();
+            return cell.lockIcon.ActiveSelf;
+        }
+        Assert.True(LockShown(new Node("Free").AddComponent<MissionPassRewardFreeView>(), stage.GetRewardFree()!));
+        Assert.False(LockShown(new Node("Vip").AddComponent<MissionPassRewardVipView>(), stage.GetRewardVip()!));
+    }
+
+    [Fact]
+    public void The_info_panel_shines_while_open_and_its_pictures_start_white_and_fade_out_as_it_closes()
+    {
+        var info = Quillane.MissionPass.Screens.PassInfoLayout.Create();
+        _world.World.Scenes.ActiveScene.Add(info.Node);
+        Assert.NotEmpty(info.maskableGraphics);
+        foreach (var graphic in info.maskableGraphics)
+            graphic.Color = graphic.Color.WithAlpha(0.3f);
+
+        info.OnEnter();
+        Assert.All(info.maskableGraphics, g => Assert.Equal(Quillane.Engine.Color.White, g.Color));
+        Assert.Contains(info.Node.GetComponentsInChildren<Quillane.Kit.Slab>(true), s => s.Shine is not null);
+
+        info.OnExit();
+        _world.Tick(30);
+        Assert.All(info.maskableGraphics, g => Assert.Equal(0f, g.Color.A));
+        Assert.DoesNotContain(info.Node.GetComponentsInChildren<Quillane.Kit.Slab>(true), s => s.Shine is not null);
+    }
+
+    [Fact]
     public void A_code_missing_from_the_table_is_left_out_and_an_unparsable_quantity_is_zero()
     {
         var stages = new MissionPassCheckPointManager(JsonNode.Parse(Season(Stage("\"L,1\"", "\"Coin,99999999999\",\"Gem,5\",\"Magnet,2\""))), _config.MissionPassName, _config).GetCheckPoints()!;

@@ -291,6 +291,37 @@ public sealed class MissionPassToolkitTests : IDisposable
         Assert.True(Cream(At(y + side * (message.yOffset - 10))));
     }
 
+    [Theory]
+    [InlineData(300f, 1400f, 0f, 180f, 180f, 56f)]
+    [InlineData(800f, 1400f, 0f, 0f, 180f, 56f)]
+    [InlineData(300f, 500f, 0f, 0f, 0f, 27f)]
+    [InlineData(800f, 500f, 0f, 180f, 0f, 27f)]
+    public void A_reward_bubble_takes_the_corner_turn_and_padding_of_where_the_tap_lies(float x, float y, float rx, float ry, float rz, float top)
+    {
+        var root = Node.Ui("Root").With<Canvas>();
+        var message = Quillane.MissionPass.Screens.MessageLayout.Create(MissionPassAssets.Sprites());
+        root.Add(message.Node);
+        _game.World.Scenes.ActiveScene.Add(root);
+        _game.Tick();
+        var coin = new RewardType("QL3D_MPass_Coin", "Coin");
+        message.ShowMessage(new Vector3(x, y, 0), [new RewardData(coin, 5), new RewardData(coin, 7)]);
+        var turn = Quaternion.CreateFromYawPitchRoll(ry * MathF.PI / 180, rx * MathF.PI / 180, rz * MathF.PI / 180);
+        var expected = (y > 960, x < 540) switch
+        {
+            (true, true) => message._topLeftPosition,
+            (true, false) => message._topRightPosition,
+            (false, true) => message._bottomLeftPosition,
+            _ => message._bottomRightPosition,
+        };
+        Assert.Equal(expected, message._rectTransformBackground!.AnchoredPosition);
+        Assert.True(Quaternion.Dot(turn, message._rectTransformBackground.Node.LocalRotation) is > 0.999f or < -0.999f);
+        Assert.Equal(message._rectTransformBackground.Node.LocalRotation, message.gridLayout!.Node.LocalRotation);
+        Assert.Equal(top, message.gridLayout.Padding.Top);
+        // The root stands yOffset from the tap, towards the middle; a text shown next keeps the grid's padding of a list.
+        var rootY = message._rectTransformArrow!.Rect!.AnchoredPosition.Y - (y - 960);
+        Assert.Equal(y > 960 ? -message.yOffset : message.yOffset, rootY, 1);
+    }
+
     [Fact]
     public void The_blink_light_crosses_in_a_second_and_a_half_fading_in_and_out_rests_three_seconds_and_stops_when_told()
     {

@@ -186,6 +186,8 @@ public sealed class CrazyDealTests
         Assert.Equal(1000, EconomyScreens.LastGranted.Coin);
         Assert.Contains(PopupID.ShopConfirm, game.Opened);
         Assert.False(Deal.HasCrazyDeal);
+        // The bundle's hour of unlimited lives waits for the fly-in.
+        Assert.False(Heart.isUnlimitHeartTime());
         // The confirmation's claim lowers the blocker and closes what is left of the popup.
         PopupShopConfirm.OnCompleteClickCallback?.Invoke();
         game.Tick();

@@ -173,6 +173,6 @@ public sealed class EndlessOfferFrameTests
         var carried = JsonReader.I.EndlessOfferEventConfig;
         Assert.NotNull(carried);
         Assert.Equal(0, carried.uiStyle);
-        Assert.True(EndlessConfigCheck.IsCorrectConfigFormat(carried, []));
+        Assert.True(EndlessConfigCheck.IsCorrectConfigFormat(carried, [], 8));
     }
 }

@@ -169,10 +169,10 @@ public class EndlessOfferTests
     [Fact]
     public async Task A_paid_slot_the_store_does_not_sell_starts_no_purchase_and_leaves_the_row_free_to_press()
     {
-        // Pack 6 has a paid slot but no product and no price.
+        // Pack 0 has a paid slot but no product and no price: its price label stays empty.
         await using var offer = await OfferPlayer.OnHome(15, NoProductConfig, coins: 1000);
         var p = Open(offer.Player);
-        Assert.True(p.IsShowing("$0.0"));
+        Assert.False(p.IsShowing("$0.0"));
         p.Tap("EndlessTake0").Wait(1);
         Assert.False(p.IsShowing(PurchaseSheet.NoCharge));
         Assert.False(p.IsShowing("EndlessBlocker"));
@@ -183,6 +183,6 @@ public class EndlessOfferTests
     }
 
     private const string NoProductConfig = """
-        {"endless1": "{\"enable\":true,\"startDate\":\"2024-01-01\",\"loop\":{\"type\":\"day\",\"value\":3,\"delay\":0},\"levelToShow\":14,\"uiStyle\":1,\"packOrder\":{\"fixedPack\":[6,1,2],\"packLoop\":[1,2,3]},\"endlessList\":[{\"freeSlotList\":[{\"rewardList\":[{\"name\":\"C\",\"amount\":50}]}]},{\"freeSlotList\":[{\"rewardList\":[{\"name\":\"C\",\"amount\":50}]}]},{\"freeSlotList\":[{\"rewardList\":[{\"name\":\"C\",\"amount\":50}]}]},{\"freeSlotList\":[{\"rewardList\":[{\"name\":\"C\",\"amount\":50}]}]},{\"freeSlotList\":[{\"rewardList\":[{\"name\":\"C\",\"amount\":50}]}]},{\"freeSlotList\":[{\"rewardList\":[{\"name\":\"C\",\"amount\":50}]}]},{\"buySlot\":{\"rewardList\":[{\"name\":\"C\",\"amount\":10}]},\"freeSlotList\":[{\"rewardList\":[{\"name\":\"U\",\"amount\":1}]}]}]}", "endless2": ""}
+        {"endless1": "{\"enable\":true,\"startDate\":\"2024-01-01\",\"loop\":{\"type\":\"day\",\"value\":3,\"delay\":0},\"levelToShow\":14,\"uiStyle\":1,\"packOrder\":{\"fixedPack\":[0,1,2],\"packLoop\":[1,2,3]},\"endlessList\":[{\"buySlot\":{\"rewardList\":[{\"name\":\"C\",\"amount\":10}]},\"freeSlotList\":[{\"rewardList\":[{\"name\":\"U\",\"amount\":1}]}]},{\"freeSlotList\":[{\"rewardList\":[{\"name\":\"C\",\"amount\":50}]}]},{\"freeSlotList\":[{\"rewardList\":[{\"name\":\"C\",\"amount\":50}]}]},{\"freeSlotList\":[{\"rewardList\":[{\"name\":\"C\",\"amount\":50}]}]},{\"freeSlotList\":[{\"rewardList\":[{\"name\":\"C\",\"amount\":50}]}]},{\"freeSlotList\":[{\"rewardList\":[{\"name\":\"C\",\"amount\":50}]}]}]}", "endless2": ""}
         """;
 }

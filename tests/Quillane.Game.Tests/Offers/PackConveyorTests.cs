@@ -6,6 +6,9 @@ namespace Quillane.Game.Tests.Offers;
 /// <summary>The walk of the endless offer's conveyor, its saved place and the check of its configuration.</summary>
 public class PackConveyorTests
 {
+    /// <summary>Prices of paid packs 1 to 8: one more than there are packs.</summary>
+    private const int Prices = 8;
+
     private static EndlessSlotDto Slot(params (string Code, int Amount)[] rewards) =>
         new() { rewardList = [.. rewards.Select(r => new EndlessReward { name = r.Code, amount = r.Amount })] };
 
@@ -74,6 +77,21 @@ public class PackConveyorTests
     }
 
     [Fact]
+    public void The_walk_passes_over_ids_that_name_no_pack()
+    {
+        var conveyor = new PackConveyor(Config([9, 1], [4, 12, 6]), 3, 12, 4);
+        conveyor.Fill(new PackStatusInfoDto());
+        var seen = new List<int>();
+        var place = conveyor.Front;
+        for (var i = 0; i < 8; i++)
+        {
+            seen.Add(place.packId);
+            conveyor.Advance(place);
+        }
+        Assert.Equal([1, 1, 4, 6, 4, 6, 4, 6], seen);
+    }
+
+    [Fact]
     public void A_saved_place_that_fits_is_kept()
     {
         var conveyor = new PackConveyor(Config(), 3, 12, 4);
@@ -85,9 +103,11 @@ public class PackConveyorTests
     {
         { "as built", _ => { }, true },
         { "five ids in all", c => c.packOrder!.packLoop = [4, 5], false },
-        { "a fixed id past the packs", c => c.packOrder!.fixedPack = [1, 2, 7], false },
+        { "a fixed id past the prices", c => c.packOrder!.fixedPack = [1, 2, Prices + 1], false },
+        { "a fixed id as high as the prices, past the packs", c => c.packOrder!.fixedPack = [1, 2, Prices], true },
         { "a negative fixed id", c => c.packOrder!.fixedPack = [1, -1, 3], false },
-        { "a loop id past the packs", c => c.packOrder!.packLoop = [4, 5, 9], false },
+        { "a loop id past the packs", c => c.packOrder!.packLoop = [4, 5, 9], true },
+        { "a loop with no pack in it", c => c.packOrder!.packLoop = [9, 10, 11], false },
         { "no loop", c => c.packOrder = new PackOrderDto { fixedPack = [1, 2, 3, 4, 5, 6], packLoop = [] }, false },
         { "layout 2", c => c.uiStyle = 2, false },
         { "layout -1", c => c.uiStyle = -1, false },
@@ -107,7 +127,7 @@ public class PackConveyorTests
         using var world = new GameWorld();
         var config = Config();
         apply(config);
-        Assert.True(accepted == EndlessConfigCheck.IsCorrectConfigFormat(config, [new EventValidation("halloween", "Pumpkin", 0, false)]), change);
+        Assert.True(accepted == EndlessConfigCheck.IsCorrectConfigFormat(config, [new EventValidation("halloween", "Pumpkin", 0, false)], Prices), change);
     }
 
     [Fact]
@@ -118,10 +138,10 @@ public class PackConveyorTests
         var reward = config.endlessList![1].buySlot!.rewardList![0];
         reward.name = "Gem";
         var withGem = new DynamicRewardSO { dynamicRewards = [.. DynamicRewardSO.Shipped().dynamicRewards, new("Gem", "icons/gem")] };
-        Assert.False(EndlessConfigCheck.IsCorrectConfigFormat(config, []));
-        Assert.True(EndlessConfigCheck.IsCorrectConfigFormat(config, [], withGem));
+        Assert.False(EndlessConfigCheck.IsCorrectConfigFormat(config, [], Prices));
+        Assert.True(EndlessConfigCheck.IsCorrectConfigFormat(config, [], Prices, withGem));
         reward.name = "gem";
-        Assert.False(EndlessConfigCheck.IsCorrectConfigFormat(config, [], withGem));
+        Assert.False(EndlessConfigCheck.IsCorrectConfigFormat(config, [], Prices, withGem));
     }
 
     [Theory]
@@ -152,5 +172,24 @@ public class PackConveyorTests
         Assert.Equal("endless2", DataManager.LoadCurrentEventKey());
         world.World.Prefs.SetString(ConstHandler.FirstPackStatusInfo, "{not json");
         Assert.True(DataManager.LoadPackStatusInfo(SlotType.FirstPack).IsFresh);
+
+        // The record keeps exactly its five fields, in order; one an earlier build wrote with a sixth still reads.
+        DataManager.SavePackStatusInfo(place, SlotType.FirstPack);
+        Assert.Equal("""{"isDoneFixedLoop":false,"packIdOrderInLoop":1,"packId":2,"slotId":1,"bgId":4}""", world.World.Prefs.GetString(ConstHandler.FirstPackStatusInfo));
+        world.World.Prefs.SetString(ConstHandler.FirstPackStatusInfo, """{"isDoneFixedLoop":false,"packIdOrderInLoop":1,"packId":2,"slotId":1,"bgId":4,"IsFresh":false}""");
+        Assert.Equal(4, DataManager.LoadPackStatusInfo(SlotType.FirstPack).bgId);
+    }
+
+    [Theory]
+    [InlineData(0, "icons/coin", false)]
+    [InlineData(2, "icons/gift", false)]
+    [InlineData(3, "icons/coin", true)]
+    public void A_special_object_in_a_phase_takes_the_picture_of_its_code_with_the_phase_appended(int phase, string art, bool logged)
+    {
+        using var world = new GameWorld();
+        var pictures = new DynamicRewardSO { dynamicRewards = [new("P", "icons/coin"), new("P2", "icons/gift")] };
+        var shown = new RewardItemInSlot(true, "P", 1, false, false);
+        Assert.Equal(art, ItemInChest.PictureOf(shown, [new EventValidation("halloween", "P", phase, true)], pictures));
+        Assert.Equal(logged, world.Lines.Any(l => l.Contains("no picture for P in phase 3", StringComparison.Ordinal)));
     }
 }

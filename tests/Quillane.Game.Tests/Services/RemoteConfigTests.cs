@@ -186,4 +186,22 @@ public sealed class RemoteConfigTests
         Assert.Equal("1", Assert.Single(run.Events(GameEventLog.LevelStartEvent)).Text("level"));
         Assert.NotNull(AdsManager.instance.Adapter);
     }
+
+    [Fact]
+    public void The_pass_starter_asks_the_server_every_time_and_raises_its_flag_even_when_the_fetch_fails_its_dependency_check_leading_there_too()
+    {
+        using var game = new Foundation.GameWorld();
+        RemoteConfigService.Instance.MinimumFetchInterval = TimeSpan.FromHours(1);
+        var node = new Quillane.Engine.Scenes.Node("Starter");
+        game.World.Scenes.ActiveScene.Add(node);
+        var starter = node.AddComponent<DemoFirebaseRemoteConfigMgr>();
+        game.Tick(10);
+        Assert.True(DemoFirebaseRemoteConfigMgr.Initialized);
+        Assert.Equal(TimeSpan.Zero, RemoteConfigService.Instance.MinimumFetchInterval);
+
+        var before = game.Lines.Count(l => l.Contains("FetchRemoteConfig3", StringComparison.Ordinal));
+        starter.CheckDependencies();
+        game.Tick(10);
+        Assert.Equal(before + 1, game.Lines.Count(l => l.Contains("FetchRemoteConfig3", StringComparison.Ordinal)));
+    }
 }

@@ -21,6 +21,8 @@ public class TournamentConfigTests
     [InlineData("""[]""", 2, false)]
     [InlineData("""[{"placement":1,"rewardsInPack":[{"amount":5,"type":"Coin"}]}]""", 0, false)]
     [InlineData("""[{"placement":1,"rewardsInPack":[{"amount":5,"type":"Rocket"}]}]""", 2, false)]
+    [InlineData("""[{"placement":1,"rewardsInPack":[{"amount":5,"type":"10"}]}]""", 2, true)]
+    [InlineData("""[{"placement":1,"rewardsInPack":[{"amount":5,"type":"99"}]}]""", 2, true)]
     public void A_plan_is_valid_only_with_a_valid_reward_table_and_positive_numbers(string packs, int coefficient, bool valid) =>
         Assert.Equal(valid, Plan(packs, coefficient).IsValid());
 

@@ -150,6 +150,20 @@ public sealed class WeeklyChallengeTests
     }
 
     [Fact]
+    public void The_saved_record_writes_its_figures_again_after_the_fields_and_reads_back_only_the_fields()
+    {
+        var record = new WeeklyProgressManager { _currentCheckPointIndex = 2, _currentProgress = 7, _currentSeason = 3, _challengeConfigIndex = 1, _checkPointsStatus = [new(0, false, true), new(1, false, true), new(2, false, false)] };
+        var text = System.Text.Json.JsonSerializer.Serialize(record);
+        var keys = System.Text.Json.Nodes.JsonNode.Parse(text)!.AsObject().Select(p => p.Key).ToList();
+        Assert.Equal(["_previousRewardClaimed", "_currentCheckPointIndex", "_currentProgress", "_tempObject", "_tempLevel", "_challengeConfigIndex", "_currentSeason", "_checkPointsStatus",
+            "CheckPointsStatus", "CurrentCheckPointIndex", "CurrentProgress", "ChallengeConfigIndex", "CurrentSeason", "PreviousRewardClaimed"], keys);
+
+        var read = System.Text.Json.JsonSerializer.Deserialize<WeeklyProgressManager>(text)!;
+        Assert.Equal(3, read._checkPointsStatus!.Count);
+        Assert.Equal((2, 7, 3), (read._currentCheckPointIndex, read._currentProgress, read._currentSeason));
+    }
+
+    [Fact]
     public void A_loop_with_a_pause_comes_back_by_itself_when_the_next_season_starts()
     {
         // Seasons of 5 days with a pause of 2: the first season ends on Saturday 7 March.

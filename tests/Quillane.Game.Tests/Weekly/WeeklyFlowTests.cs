@@ -304,6 +304,8 @@ public sealed class WeeklyFlowTests
                 .Where(n => System.Text.RegularExpressions.Regex.IsMatch(n.Path, "/" + column + "/[^/]+/" + n.Name + "$")).DistinctBy(n => n.Path)];
         var left = Parts("LeftColumn");
         var right = Parts("RightColumn");
+        // The remove-ads button gives way to the timed offers: it would squeeze the column under the weekly card.
+        Assert.False(player.IsShowing("NoAdsButton"));
         Assert.Equal(4, left.Count(n => n.Name == "Caption"));
         Assert.Equal(4, right.Count(n => n.Name == "Caption"));
         // The crowns themselves, not the empty room they come down through.

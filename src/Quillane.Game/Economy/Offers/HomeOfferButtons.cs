@@ -25,7 +25,7 @@ public sealed partial class HomeOfferButtons : Component
     /// <summary>Order of the left column's buttons, top first.</summary>
     public static class LeftRank
     {
-        public const int Starter = 10, Piggy = 20, Tournament = 30, LuckyPick = 40;
+        public const int Starter = 10, Piggy = 20, Tournament = 30, LuckyPick = 40, NoAds = 50;
     }
 
     /// <summary>Order of the right column's buttons, top first.</summary>
@@ -45,6 +45,12 @@ public sealed partial class HomeOfferButtons : Component
     public Node? starterButton;
     public Node? specialButton;
     public Node? piggyButton;
+
+    /// <summary>Home's remove-ads purchase: shown until the ads are removed, once the first levels are behind the player.</summary>
+    public Node? noAdsButton;
+
+    /// <summary>Home's handlers of its remove-ads button and of the purchase it makes.</summary>
+    public Action? onRemoveAdsClicked, onRemoveAdsBought;
 
     /// <summary>The crazy deal's button, which takes its place by the rule of <see cref="PlaceCrazyDealButton"/>.</summary>
     public Node? crazyDealButton;
@@ -96,6 +102,19 @@ public sealed partial class HomeOfferButtons : Component
         if (piggy && piggyAmount is not null)
             piggyAmount.Text = PiggyBankController.GetPiggybankProgress().ToString(CultureInfo.InvariantCulture);
         PlaceCrazyDealButton();
+        ShowNoAdsButton();
+    }
+
+    /// <summary>
+    /// The remove-ads button shows until the ads are removed, once the first levels are behind the player, and only
+    /// where the left column has room for it at full size: it gives way to every offer that runs for a time.
+    /// </summary>
+    private void ShowNoAdsButton()
+    {
+        if (noAdsButton is not { } button)
+            return;
+        var others = leftColumn.Buttons.Count(b => b != button && b.ActiveSelf);
+        button.SetActive(!GameData.IsRemoveAds() && GameData.GetCurrentLevel() >= PiggyBankController.FirstFillingLevel && others < leftColumn.Capacity);
     }
 
     /// <summary>
@@ -138,6 +157,24 @@ public sealed partial class HomeOfferButtons : Component
     public void OnSpecialClicked() => Open(PopupID.Special, "specialoffer_tap");
 
     public void OnPiggyClicked() => Open(PopupID.PiggyBank, "piggybank_tap");
+
+    /// <summary>Buys the removal of ads through the shop's one buy path; home hears the press and the purchase.</summary>
+    public void OnNoAdsClicked()
+    {
+        onRemoveAdsClicked?.Invoke();
+        TrackingManager.IAPSource = "popup_manual";
+        if (SceneSearch.FindActive<ShopContentController>() is not { } shop)
+            return;
+        shop.Buy("RemoveAds");
+        var confirm = IAPManager.UICallback;
+        var bought = onRemoveAdsBought;
+        IAPManager.UICallback = () =>
+        {
+            bought?.Invoke();
+            Refresh();
+            confirm?.Invoke();
+        };
+    }
 
     private static void Open(PopupID id, string tapEvent)
     {

@@ -25,6 +25,9 @@ public sealed class OfferColumn : Component
     /// <summary>Height the column may fill, from its top; set by the home layout.</summary>
     public float height = 5 * Step;
 
+    /// <summary>How many buttons the column's height holds at full size.</summary>
+    public int Capacity => (int)(height / Step);
+
     /// <summary>The column's buttons in their order, shown or hidden.</summary>
     public IEnumerable<Node> Buttons => Node.Children;
 

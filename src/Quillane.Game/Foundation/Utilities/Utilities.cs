@@ -44,7 +44,7 @@ public static class Utilities
             "App name: Quillane 3D",
             "Version: " + services.AppVersion,
             "Language: " + System.Globalization.CultureInfo.CurrentUICulture.EnglishName,
-            "Model: " + Environment.MachineName,
+            "Model: " + Platform.DeviceModel.Name,
             "OS: " + Environment.OSVersion.VersionString,
             "User ID: " + userId,
             "Ads Status: " + (adsStatus ? "Disable" : "Enable"));

@@ -65,8 +65,12 @@ public sealed partial class StateHome
         home.progressBarBounds = bar.Rect!;
         root.Add(group);
 
-        root.Add(Economy.HomeOfferButtons.Create(() => home.Canvas is { Enabled: true },
-            () => ViewManager.instance?.CurrentButton?.content is { Canvas.Enabled: true } view && view.ID.Equals(ViewID.Shop)));
+        var offers = Economy.HomeOfferButtons.Create(() => home.Canvas is { Enabled: true },
+            () => ViewManager.instance?.CurrentButton?.content is { Canvas.Enabled: true } view && view.ID.Equals(ViewID.Shop));
+        var offerButtons = offers.GetComponent<Economy.HomeOfferButtons>()!;
+        offerButtons.onRemoveAdsClicked = home.OnClickRemoveAdHome;
+        offerButtons.onRemoveAdsBought = home.OnNoAdsBought;
+        root.Add(offers);
         root.Add(StarFlyIn(home, starCard));
         home.animationQueue = root.AddComponent<AnimationQueueController>();
         root.Add(RewardFlyIn(play));

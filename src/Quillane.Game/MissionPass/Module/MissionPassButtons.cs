@@ -28,8 +28,8 @@ public sealed class MissionPassButton : Component, IButton, IEventConfigKey
     private MissionPassManager? _missionPassManager;
     private float _timer = 0.5f;
 
-    /// <summary>The label's refresh period: the game's countdowns tick once a second.</summary>
-    public float _timePerUpdate = 1f;
+    /// <summary>The label's refresh period.</summary>
+    public float _timePerUpdate = 0.5f;
 
     /// <summary>Where the button stands; showing and hiding moves this node (the home column's slot).</summary>
     public Node? slot;

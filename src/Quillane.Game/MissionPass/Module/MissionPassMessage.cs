@@ -15,18 +15,22 @@ public sealed class MissionPassMessage : Component
     public Node? _rectTransformArrow;
     public Label? _textMessage;
 
-    /// <summary>The bubble's tail, on the edge that faces the tapped cell and under it.</summary>
-    public RectTransform? _arrowTip;
+    /// <summary>
+    /// Where the background stands from the bubble's root for a tap above and left of the screen's middle, above and
+    /// right of it, below and left, below and right; its art points at the root when unturned (tap below and left).
+    /// </summary>
+    public Vector2 _topLeftPosition, _topRightPosition, _bottomLeftPosition, _bottomRightPosition;
     public float yOffset = 10;
 
-    /// <summary>Room kept between the bubble and either side of the screen.</summary>
-    public float sideMargin = 20;
+    /// <summary>The background's own picture, where it has a lit side: turned back like the text, so its light stays above.</summary>
+    public Node? backgroundArt;
     public Vector2 widthAndHighForText = new(560, 200);
     public float widthForFive = 640, widthForFour = 520, widthForThree = 400, widthForTwo = 300;
     public float heightForTwoRows = 242, heightForOneRow = 192;
     public GridLayout? gridLayout;
     public List<(Node Node, Image Icon, Label Text)> elementList = [];
     public MissionPassSpriteManager? missionPassSpriteManager;
+    public float paddingBotForTextRow = 45, paddingTopForFlip = 27, paddingTopForNormal = 56;
     private int _rewardAmount;
 
     public static MissionPassMessage? Current => Live.Value.Value;
@@ -51,7 +55,6 @@ public sealed class MissionPassMessage : Component
         if (_textMessage is not null)
             _textMessage.Text = message;
         _rectTransformBackground?.SetSize(widthAndHighForText);
-        _rewardAmount = 0;
         PopAt(position);
     }
 
@@ -89,6 +92,14 @@ public sealed class MissionPassMessage : Component
         PopAt(position);
     }
 
+    private static readonly Quaternion Upright = Quaternion.Identity;
+    private static readonly Quaternion Mirrored = Turn(0, 180, 0);
+    private static readonly Quaternion Flipped = Turn(0, 180, 180);
+    private static readonly Quaternion Turned = Turn(0, 0, 180);
+
+    private static Quaternion Turn(float x, float y, float z) =>
+        Quaternion.CreateFromYawPitchRoll(y * MathF.PI / 180, x * MathF.PI / 180, z * MathF.PI / 180);
+
     private void PopAt(Vector3 position)
     {
         if (_rectTransformArrow is not { } root || root.Rect is not { } rect || Node.Rect is not { } own)
@@ -98,21 +109,32 @@ public sealed class MissionPassMessage : Component
         root.SetActive(true);
         root.ScaleTo(1f, 0.3f).Ease(Ease.OutBack);
         var reference = own.LocalToStage(own.LocalRect.Center);
-        // Above the reference the bubble hangs below the tap, below it it stands above.
-        var above = position.Y >= reference.Y;
         var local = own.StageToLocal(new Vector2(position.X, position.Y)) ?? Vector2.Zero;
-        // Beside the tap, kept whole on the screen.
-        var room = MathF.Max(0, own.Width / 2 - rect.Width / 2 - sideMargin);
-        // Placed by its centre: its edge stands yOffset from the tap.
-        var x = Math.Clamp(local.X, -room, room);
-        var reachY = yOffset + rect.Height / 2;
-        rect.AnchoredPosition = new Vector2(x, local.Y + (above ? -reachY : reachY));
-        if (_arrowTip is { } tip)
+        var above = position.Y >= reference.Y;
+        var left = position.X < reference.X;
+        rect.AnchoredPosition = local + new Vector2(0, above ? -yOffset : yOffset);
+        var (place, turn) = (above, left) switch
         {
-            var edge = new Vector2(0.5f, above ? 1 : 0);
-            tip.AnchorMin = tip.AnchorMax = edge;
-            var reach = rect.Width / 2 - 50;
-            tip.AnchoredPosition = new Vector2(Math.Clamp(local.X - x, -reach, reach), 0);
+            (true, true) => (_topLeftPosition, Flipped),
+            (true, false) => (_topRightPosition, Turned),
+            (false, true) => (_bottomLeftPosition, Upright),
+            (false, false) => (_bottomRightPosition, Mirrored),
+        };
+        if (_rectTransformBackground is { } background)
+        {
+            background.AnchoredPosition = place;
+            background.Node.LocalRotation = turn;
+        }
+        // Turned twice, the words and the rewards read upright wherever the background points.
+        if (_textMessage is not null)
+            _textMessage.Node.LocalRotation = turn;
+        if (backgroundArt is not null)
+            backgroundArt.LocalRotation = turn;
+        if (gridLayout is not null)
+        {
+            gridLayout.Node.LocalRotation = turn;
+            var top = above ? paddingTopForNormal : paddingTopForFlip;
+            gridLayout.Padding = _rewardAmount == 0 ? new Padding(0, 0, 0, paddingBotForTextRow) : new Padding(0, 0, top, 0);
         }
     }
 

@@ -185,7 +185,10 @@ public sealed class MissionPassPanelInfo : Component, IPopupInfo
 
     public Image? imageOverlay;
     public List<Node> images = [];
+    /// <summary>The graphics that start white with each opening and fade out as the panel closes.</summary>
+    public List<Graphic> maskableGraphics = [];
     public Node? textDescription;
+    public IAnimation? shine;
 
     protected override void OnCreated() => Init();
 
@@ -200,12 +203,14 @@ public sealed class MissionPassPanelInfo : Component, IPopupInfo
     public void OnEnter()
     {
         imageOverlay?.Node.SetActive(true);
+        shine?.PlayAnimation();
         PlayAnimation();
     }
 
     public void OnExit()
     {
         StopAnimation();
+        shine?.StopAnimation();
         if (imageOverlay is { } overlay)
             overlay.FadeTo(0f, AnimationDuration).OnComplete(() => overlay.Node.SetActive(false));
     }
@@ -219,6 +224,11 @@ public sealed class MissionPassPanelInfo : Component, IPopupInfo
         }
         if (textDescription is not null)
             textDescription.LocalScale = Vector3.Zero;
+        foreach (var graphic in maskableGraphics)
+        {
+            Tween.Kill(graphic);
+            graphic.Color = Color.White;
+        }
         for (var k = 0; k < images.Count; k++)
         {
             images[k].LocalScale = Vector3.Zero;
@@ -239,6 +249,8 @@ public sealed class MissionPassPanelInfo : Component, IPopupInfo
             Tween.Kill(textDescription);
             textDescription.LocalScale = Vector3.One;
         }
+        foreach (var graphic in maskableGraphics)
+            graphic.FadeTo(0f, AnimationDuration);
     }
 }
 

@@ -82,7 +82,7 @@ public abstract class MissionPassRewardView : Component, IClaimable, IReward, IE
         {
             if (chestRewardIcon is not null && missionPassSpriteManager?.Sprite(GetChestIcon()) is { } chest)
                 chestRewardIcon.Sprite = chest;
-            lockIcon?.SetActive(!PassActive && this is MissionPassRewardVipView);
+            lockIcon?.SetActive(!PassActive);
             return;
         }
         if (GetRewards().FirstOrDefault() is not { } reward)

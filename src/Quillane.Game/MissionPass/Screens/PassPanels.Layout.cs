@@ -78,6 +78,9 @@ public static class RewardItemLayout
 /// <summary>How the pass works, its three pictures popping in one after another.</summary>
 public static class PassInfoLayout
 {
+    /// <summary>The panel's light: 1.5 s across, then 2 s of rest, for as long as it shows.</summary>
+    private static readonly ShineSweep InfoSweep = new() { Speed = (1 + 2 * 0.25f) / 1.5f, Pause = 2f };
+
     public static MissionPassPanelInfo Create()
     {
         var root = Node.Ui("PassInfoPanel").Inset(0, 0, 0, 0).With<Image>(i => i.Color = Palette.Dim);
@@ -105,6 +108,9 @@ public static class PassInfoLayout
         info.imageOverlay = root.GetComponent<Image>();
         info.images = pictures;
         info.textDescription = description;
+        // The pictures show their own colours under a white tint; the brown text keeps its colour.
+        info.maskableGraphics = [.. pictures.SelectMany(p => p.GetComponentsInChildren<Image>(true))];
+        info.shine = new SlabShine(card.GetComponent<Slab>()!, InfoSweep);
         return info;
     }
 }
@@ -116,9 +122,13 @@ public static class MessageLayout
     {
         var root = Node.Ui("PassMessage").Inset(0, 0, 0, 0);
         var message = root.AddComponent<MissionPassMessage>();
-        var bubble = Node.Ui("Bubble").Sized(560, 200);
+        // The root stands by the tapped cell; the background hangs from it by its corner, turned to point at the cell,
+        // and holds the card, the text and the grid, each turned back to stand upright.
+        var bubble = Node.Ui("Bubble").Sized(0, 0);
+        var holder = Node.Ui("BubbleBack").Sized(560, 200);
+        holder.Rect!.Pivot = Vector2.Zero;
         var background = Card(Tone.Cream, 560, 200);
-        background.Name = "BubbleBack";
+        background.Name = "BubbleCard";
         background.Rect!.Fill();
         var text = Body("", 34, 500, "BubbleText").CentredAt(new Vector2(0.5f));
         var grid = Node.Ui("BubbleGrid").Inset(20, 20, 20, 20);
@@ -137,23 +147,30 @@ public static class MessageLayout
             grid.Add(element);
             message.elementList.Add((element, icon.GetComponent<Image>()!, amount.LabelOf()));
         }
-        // The tail: a turned square whose outer half shows past the bubble's edge, towards the cell.
+        // The tail: a turned square on the card's lower edge, TailInset in from its corner, half of it showing past the edge.
+        const float TailInset = 60, Lift = 20;
         var tip = Node.Ui("BubbleTip").Sized(58, 58).With<Image>(i => i.Color = Engine.Color.Hex("#DDB27A"));
         tip.Add(Node.Ui("TipFace").Inset(5, 5, 5, 5).With<Image>(i => { i.Color = Engine.Color.Hex("#FFF4DE"); i.RaycastTarget = false; }));
         tip.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
         tip.GetComponent<Image>()!.RaycastTarget = false;
-        bubble.Add(tip, background, text, grid);
-        message._arrowTip = tip.Rect;
+        tip.Rect!.AnchorMin = tip.Rect.AnchorMax = Vector2.Zero;
+        tip.Rect.AnchoredPosition = new Vector2(TailInset, 0);
+        holder.Add(tip, background, text, grid);
+        bubble.Add(holder);
         root.Add(bubble.CentredAt(new Vector2(0.5f)));
-        message._rectTransformBackground = bubble.Rect;
+        message._rectTransformBackground = holder.Rect;
+        message.backgroundArt = background;
         message._rectTransformArrow = bubble;
         message._textMessage = text.LabelOf();
         message.gridLayout = layout;
         message.missionPassSpriteManager = sprites;
+        // The corner stands so that the tail's tip reaches the root, whichever way the background is turned.
+        message._bottomLeftPosition = new Vector2(-TailInset, Lift);
+        message._bottomRightPosition = new Vector2(TailInset, Lift);
+        message._topLeftPosition = new Vector2(-TailInset, -Lift);
+        message._topRightPosition = new Vector2(TailInset, -Lift);
         // Clear of the tapped cell, which is about 190 high, with the tail reaching to its edge.
         message.yOffset = 125;
-        // The bubble stays on the window's cream sheet, clear of its blue frame.
-        message.sideMargin = 110;
         return message;
     }
 }

@@ -106,7 +106,7 @@ public static class StageRowLayout
         view.lockIcon = locked;
         view.claimedIcon = claimed;
         view.buttonClaim = claim;
-        view.blinkEffects.Add(new SlabShine(card.GetComponent<Slab>()!));
+        view.blinkEffects.Add(new SlabShine(card.GetComponent<Slab>()!, CellSweep));
         claimed.SetActive(false);
         claim.SetActive(false);
         locked.SetActive(false);
@@ -115,17 +115,6 @@ public static class StageRowLayout
         return card;
     }
 
-    /// <summary>A light sweeping over a cell's slab now and then: 1.5 s across, 3 s rest.</summary>
-    private sealed class SlabShine(Slab slab) : IAnimation
-    {
-        private static readonly ShineSweep Sweep = new() { Speed = 1f, Pause = 3f, Color = new(1, 1, 1, 0.4f) };
-
-        public void PlayAnimation()
-        {
-            slab.Shine = Sweep;
-            slab.ShineFrom = slab.Node.World?.Time.UnscaledTime ?? 0;
-        }
-
-        public void StopAnimation() => slab.Shine = null;
-    }
+    /// <summary>A cell's light: 1.5 s across, 3 s rest.</summary>
+    private static readonly ShineSweep CellSweep = new() { Speed = 1f, Pause = 3f, Color = new(1, 1, 1, 0.4f) };
 }

@@ -49,7 +49,9 @@ public sealed class DemoFirebaseRemoteConfigMgr : Component
         service.SetDefaults([KeyValuePair.Create<string, object>("GameEvent", GameEventDefault), KeyValuePair.Create<string, object>("MissionPass", MissionPassDefault)]);
         yield return null;
         Log.Info("FetchRemoteConfig1");
-        yield return null;
+        var set = false;
+        service.SetConfigSettings(minimumFetchInterval: TimeSpan.Zero, fetchTimeout: TimeSpan.Zero, () => set = true);
+        yield return Wait.Until(() => set);
         Log.Info("FetchRemoteConfig2");
         var finished = false;
         service.FetchAndActivate(_ => finished = true);
@@ -61,6 +63,34 @@ public sealed class DemoFirebaseRemoteConfigMgr : Component
         Initialized = true;
     }
 
-    /// <summary>The check of the cloud app's dependencies; this build's service needs none, so it goes straight on.</summary>
-    public void CheckDependencies() => StartCoroutine(FetchRemoteConfig());
+    /// <summary>The check of the service's dependencies, then the sequence above; nothing in the game starts it.</summary>
+    public void CheckDependencies() => StartCoroutine(CheckThenFetch());
+
+    private IEnumerator CheckThenFetch()
+    {
+        bool? available = null;
+        var asked = false;
+        try
+        {
+            RemoteConfigService.Instance.CheckDependencies(ok => available = ok);
+            asked = true;
+        }
+        catch (Exception e)
+        {
+            Log.Error("Remote configuration: the dependency check failed: " + e);
+        }
+        if (!asked)
+        {
+            yield return Wait.Seconds(2);
+            yield break;
+        }
+        yield return Wait.Until(() => available is not null);
+        if (available != true)
+        {
+            Log.Error("Remote configuration: could not resolve all dependencies: unavailable");
+            yield return Wait.Seconds(2);
+            yield break;
+        }
+        yield return FetchRemoteConfig();
+    }
 }

@@ -23,6 +23,29 @@ public sealed class RemoteConfigService
 
     public TimeSpan FetchTimeout { get; set; } = TimeSpan.FromMilliseconds(3000);
 
+    /// <summary>A fetch this soon after a successful one answers with the values already active; zero asks the server every time.</summary>
+    public TimeSpan MinimumFetchInterval { get; set; }
+
+    private double _lastFetched = double.NegativeInfinity;
+
+    /// <summary>
+    /// Sets how often a fetch reaches the server and how long it may take (zero keeps the service's own time-out);
+    /// answers on a later tick.
+    /// </summary>
+    public void SetConfigSettings(TimeSpan minimumFetchInterval, TimeSpan fetchTimeout, Action done)
+    {
+        MinimumFetchInterval = minimumFetchInterval;
+        if (fetchTimeout > TimeSpan.Zero)
+            FetchTimeout = fetchTimeout;
+        World.Current.Post(done);
+    }
+
+    /// <summary>
+    /// The check that everything the service needs on this device is there, answered on a later tick. On the desktop
+    /// the service needs nothing installed beside the game, so it is always available.
+    /// </summary>
+    public void CheckDependencies(Action<bool> available) => World.Current.Post(() => available(true));
+
     public void SetDefaults(IEnumerable<KeyValuePair<string, object>> defaults)
     {
         foreach (var (key, value) in defaults)
@@ -32,6 +55,11 @@ public sealed class RemoteConfigService
     /// <summary>Fetches from the server and activates; answers whether the fetch succeeded.</summary>
     public void FetchAndActivate(Action<bool> done)
     {
+        if (LastFetchSucceeded && Time.UnscaledSeconds - _lastFetched < MinimumFetchInterval.TotalSeconds)
+        {
+            World.Current.Post(() => done(true));
+            return;
+        }
         var services = PlatformServices.Current;
         var backend = services.Backend;
         if (backend is null)
@@ -51,7 +79,10 @@ public sealed class RemoteConfigService
     {
         LastFetchSucceeded = fetched is not null;
         if (fetched is not null)
+        {
             _active = fetched;
+            _lastFetched = Time.UnscaledSeconds;
+        }
         done(LastFetchSucceeded);
     }
 

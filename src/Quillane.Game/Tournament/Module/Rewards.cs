@@ -36,8 +36,9 @@ public sealed class Reward
         amount = remote.amount;
         if (amount <= 0)
             _isValid = false;
-        // Names are matched exactly; a number is taken as the kind it counts to.
-        if (remote.type is { } text && Enum.TryParse<RewardType>(text, ignoreCase: false, out var parsed) && Enum.IsDefined(parsed))
+        // Names are matched exactly; a number is taken as the value it spells, named kind or not: the game grants
+        // nothing for a value that names no kind, and the rest of the table stands.
+        if (remote.type is { } text && Enum.TryParse<RewardType>(text, ignoreCase: false, out var parsed))
         {
             type = parsed;
             isMinutes = text.Contains("Minutes", StringComparison.Ordinal);

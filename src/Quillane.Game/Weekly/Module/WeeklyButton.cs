@@ -107,8 +107,9 @@ public sealed class WeeklyButton : WeeklyTimeLeftWidget
         if (Node.ActiveSelf == shown)
             return;
         Node.SetActive(shown);
-        WeeklyChallengeActionImplement.Required(WeeklyChallengeActionImplement.OnWeeklyButtonShow,
-            "OnWeeklyButtonShow (for home UI adjustment after weekly button show/hide)")(shown);
+        var adjust = WeeklyChallengeActionImplement.OnWeeklyButtonShow
+            ?? throw new InvalidOperationException("You must set action OnWeeklyButtonShow for home UI adjustment after weekly button show/hide");
+        adjust(shown);
     }
 
     public void OnClicked() =>

@@ -48,6 +48,26 @@ public sealed class WeeklyProgressManager
     [JsonInclude, JsonPropertyName("_checkPointsStatus")]
     public List<CheckPointStatus>? _checkPointsStatus;
 
+    // The record also writes its figures under their plain names after the fields, as earlier versions of the game did;
+    // they have no setter, so reading takes the underscore keys only.
+    [JsonPropertyName("CheckPointsStatus"), JsonPropertyOrder(1)]
+    public List<CheckPointStatus>? CheckPointsStatusMirror => _checkPointsStatus;
+
+    [JsonPropertyName("CurrentCheckPointIndex"), JsonPropertyOrder(1)]
+    public int? CurrentCheckPointIndexMirror => _currentCheckPointIndex;
+
+    [JsonPropertyName("CurrentProgress"), JsonPropertyOrder(1)]
+    public int CurrentProgressMirror => _currentProgress;
+
+    [JsonPropertyName("ChallengeConfigIndex"), JsonPropertyOrder(1)]
+    public int ChallengeConfigIndexMirror => _challengeConfigIndex;
+
+    [JsonPropertyName("CurrentSeason"), JsonPropertyOrder(1)]
+    public int CurrentSeasonMirror => _currentSeason;
+
+    [JsonPropertyName("PreviousRewardClaimed"), JsonPropertyOrder(1)]
+    public bool PreviousRewardClaimedMirror => _previousRewardClaimed;
+
     private static string Key => WeeklyChallengePlayerPrefs.GetUserProgressDataPref();
 
     private static Quillane.Engine.Storage.Prefs Store => World.Current.Prefs;

@@ -120,7 +120,7 @@ public sealed partial class StateRating : GamePopup
         var facts = string.Format(CultureInfo.InvariantCulture,
             "\n\n\n\n\nApp name: {0}\nVersion: {1}\nLanguage: {2}\nModel: {3}\nSystem version: {4}\nUser ID: {5}\nAds Status: {6}\nCurrent Level: {7}",
             "Quillane 3D", typeof(StateRating).Assembly.GetName().Version, CultureInfo.CurrentUICulture.EnglishName,
-            Environment.MachineName, Environment.OSVersion.VersionString, userId, adsRemoved ? "Disable" : "Enable", displayLevel);
+            Platform.DeviceModel.Name, Environment.OSVersion.VersionString, userId, adsRemoved ? "Disable" : "Enable", displayLevel);
         static string Escape(string text) => Uri.EscapeDataString(text).Replace("+", "%20", StringComparison.Ordinal);
         return "mailto:" + SupportAddress + "?subject=" + Escape("Quillane 3D- Feedback") + "&body=" + Escape(feedback + facts);
     }

@@ -176,7 +176,10 @@ public sealed class CrazyDealSyncToMain : Component, ITimedDeal
     {
         var deal = Pending() is { } kept && kept.dealId == dealId ? kept : Configured(dealId);
         var (bundle, shown) = Bundle(deal);
-        GameData.IncreaseResources(bundle);
+        // The unlimited lives wait as pending time until the fly-in hands them over (or the next start does).
+        GameData.IncreaseResources(bundle with { HeartMinute = 0 });
+        if (bundle.HeartMinute > 0)
+            Heart.IncreaseUnlimitedHeartTimeTemp(TimeSpan.FromMinutes(bundle.HeartMinute));
         manager.Clock.SaveLastPurchaseTime();
         World.Prefs.DeleteKey(ConstHandler.PendingPurchase);
         GameData.RaiseForceUpdateBooster();

@@ -8,21 +8,23 @@ public static class EndlessConfigCheck
     public const int MaxRewards = 12;
 
     /// <summary>
-    /// True when the layout is known, the order holds at least six ids and every one of them names a
-    /// pack, the loop is not empty, every pack has a slot, every slot at most twelve rewards, and every
-    /// reward a known code, a known event and an amount above 0.
+    /// True when the layout is known, the order holds at least six ids, every fixed id lies from 0 to the number of
+    /// prices (<paramref name="priceCount"/>, the paid packs 1 to N), every pack has a slot, every slot at most twelve
+    /// rewards, and every reward a known code, a known event and an amount above 0. Ids that name no pack are passed
+    /// over by the walk; the walk needs a first fixed id and a loop with a pack in it to have anything to show.
     /// </summary>
-    public static bool IsCorrectConfigFormat(EndlessOfferEventConfig? config, IReadOnlyList<EventValidation> validations, DynamicRewardSO? rewardNames = null)
+    public static bool IsCorrectConfigFormat(EndlessOfferEventConfig? config, IReadOnlyList<EventValidation> validations, int priceCount, DynamicRewardSO? rewardNames = null)
     {
         var names = rewardNames ?? DynamicRewardSO.Shipped();
         if (config is not { endlessList: { } packs, packOrder: { fixedPack: { } fixedIds, packLoop: { } loopIds } })
             return false;
         if (config.uiStyle is not (0 or 1))
             return false;
-        if (fixedIds.Length + loopIds.Length < 6 || loopIds.Length == 0 || fixedIds.Length == 0)
+        if (fixedIds.Length + loopIds.Length < 6)
             return false;
-        // Every id is a place in the pack list: an id past it would be read as a pack.
-        if (fixedIds.Concat(loopIds).Any(id => id < 0 || id >= packs.Count))
+        if (fixedIds.Any(id => id < 0 || id > priceCount))
+            return false;
+        if (fixedIds.Length == 0 || !loopIds.Any(id => id >= 0 && id < packs.Count))
             return false;
         foreach (var pack in packs)
         {

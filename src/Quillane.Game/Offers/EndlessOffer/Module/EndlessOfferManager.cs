@@ -81,7 +81,7 @@ public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
         PackPriceDisplay = packPriceDisplay;
         _currentLevel = currentLevel;
         var selected = FetchConfigManager.I.EndlessOfferEventConfig;
-        if (!EndlessConfigCheck.IsCorrectConfigFormat(selected, eventValidationList, dynamicReward))
+        if (!EndlessConfigCheck.IsCorrectConfigFormat(selected, eventValidationList, packPriceDisplay.Length, dynamicReward))
         {
             _eventConfig = null;
             Log.Info(ShutDownLine);

@@ -31,16 +31,25 @@ public sealed class PackConveyor(EndlessOfferEventConfig config, int viewCount, 
 
     private int FirstUsable(int pack) => _packs[pack].HasBuySlot ? 0 : 1;
 
+    /// <summary>Whether an id of the order names a pack; the walk passes over those that do not.</summary>
+    private bool Names(int id) => id >= 0 && id < _packs.Count;
+
     private void OrderStep(PackStatusInfoDto p)
     {
-        p.packIdOrderInLoop++;
-        if (p.packIdOrderInLoop >= _fixed.Length + _loop.Length)
+        var length = _fixed.Length + _loop.Length;
+        for (var tries = 0; tries <= length; tries++)
         {
-            p.packIdOrderInLoop = _fixed.Length;
-            p.packId = _loop[0];
-            return;
+            p.packIdOrderInLoop++;
+            if (p.packIdOrderInLoop >= length)
+            {
+                p.packIdOrderInLoop = _fixed.Length;
+                p.packId = _loop[0];
+            }
+            else
+                p.packId = p.packIdOrderInLoop < _fixed.Length ? _fixed[p.packIdOrderInLoop] : _loop[p.packIdOrderInLoop - _fixed.Length];
+            if (Names(p.packId))
+                return;
         }
-        p.packId = p.packIdOrderInLoop < _fixed.Length ? _fixed[p.packIdOrderInLoop] : _loop[p.packIdOrderInLoop - _fixed.Length];
     }
 
     /// <summary>One slot on: the next free slot of the pack, or the first usable slot of the next pack.</summary>
@@ -75,7 +84,7 @@ public sealed class PackConveyor(EndlessOfferEventConfig config, int viewCount, 
         if (i < 0 || i >= _fixed.Length + _loop.Length || p.bgId < 0 || p.bgId >= wrapBound)
             return false;
         var pack = i < _fixed.Length ? _fixed[i] : _loop[i - _fixed.Length];
-        return pack == p.packId && p.slotId >= 0 && p.slotId <= _packs[pack].FreeCount;
+        return pack == p.packId && Names(pack) && p.slotId >= 0 && p.slotId <= _packs[pack].FreeCount;
     }
 
     /// <summary>Fills every view from the front place <paramref name="saved"/>.</summary>
@@ -84,6 +93,8 @@ public sealed class PackConveyor(EndlessOfferEventConfig config, int viewCount, 
         var f = saved.IsFresh || !Fits(saved)
             ? new PackStatusInfoDto { packIdOrderInLoop = 0, packId = _fixed[0], slotId = 0, bgId = 0 }
             : saved.Copy();
+        if (!Names(f.packId))
+            OrderStep(f);
         if (f.slotId == 0 && !_packs[f.packId].HasBuySlot)
             f.slotId = 1;
         Front = f;

@@ -13,7 +13,8 @@ public sealed class PackStatusInfoDto
 
     public int bgId { get; set; } = -1;
 
-    /// <summary>Nothing saved: the conveyor starts at the first fixed pack.</summary>
+    /// <summary>Nothing saved: the conveyor starts at the first fixed pack. Not stored: the record holds its five fields.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
     public bool IsFresh => bgId == -1;
 
     public PackStatusInfoDto Copy() => (PackStatusInfoDto)MemberwiseClone();

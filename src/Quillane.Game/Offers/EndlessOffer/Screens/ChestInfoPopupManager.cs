@@ -56,19 +56,22 @@ public sealed class ItemInChest : Component
         code == "HTime" && !infinite ? "icons/heart" : rewards.GetSpriteNameByRewardName(code) ?? "icons/gift";
 
     /// <summary>
-    /// The picture of a shown reward: a special object of another event in its event's phase ("X2" for
-    /// phase 2) when there is one, else the code's own picture.
+    /// The picture of a shown reward: for a special object of another event in a phase above 0, the picture that
+    /// the reward pictures give for its code with the phase appended ("X2" for code X in phase 2); else, or when
+    /// that picture is not there, the code's own picture.
     /// </summary>
     public static string PictureOf(RewardItemInSlot reward, IReadOnlyList<EventValidation> validity, DynamicRewardSO rewards)
     {
         var plain = ArtOf(reward.rewardName, reward.isShowInfinite, rewards);
         if (!reward.isSpecialObj || validity.LastOrDefault(v => v.objectName == reward.rewardName) is not { eventPhaseId: > 0 } row)
             return plain;
-        var phased = plain + row.eventPhaseId.ToString(CultureInfo.InvariantCulture);
-        if (SvgSprites.Exists(phased))
-            return phased;
-        Log.Error($"Endless Offer: no picture for {reward.rewardName} in phase {row.eventPhaseId}");
-        return plain;
+        var phase = row.eventPhaseId.ToString(CultureInfo.InvariantCulture);
+        if (rewards.GetSpriteNameByRewardName(reward.rewardName + phase) is not { } phased)
+        {
+            Log.Error($"Endless Offer: no picture for {reward.rewardName} in phase {phase}");
+            return plain;
+        }
+        return SvgSprites.Exists(phased) ? phased : plain;
     }
 }
 

@@ -103,9 +103,9 @@ public sealed class EndlessPackSlot : Component
             fillPanel?.Invoke(this, choice, _slotRewardList);
     }
 
-    /// <summary>The paid slot's price: the last entry of the pack, or "$0.0" for a pack the store does not sell.</summary>
+    /// <summary>The paid slot's price: the last entry of the pack, or no text for a pack the store does not sell.</summary>
     public static string PriceOf(IEnumerable<PackPriceDisplayDto> prices, int packId) =>
-        prices.LastOrDefault(p => p.packId == packId)?.price ?? "$0.0";
+        prices.LastOrDefault(p => p.packId == packId)?.price ?? "";
 
     /// <summary>Makes this the front place: it takes presses, its lock is gone.</summary>
     public Node? SetUnlockForFirstSlot()
