@@ -113,7 +113,7 @@ public static class MainScene
             yield return null;
         }
         manager.popups = [.. inScene];
-        StateManager_References(services.GetComponent<StateManager>()!, inScene);
+        StateManager_References(services.GetComponent<StateManager>()!, inScene, all, scene);
         scene.Add(popupsRoot);
         // The social screens' dialogs stand above the game's popups.
         scene.Add(Social.Screens.SocialPopUpManager.Create());
@@ -158,11 +158,29 @@ public static class MainScene
         return new DictIDPopup(popup.ID, popup);
     }
 
-    private static void StateManager_References(StateManager states, List<DictIDPopup> popups)
+    /// <summary>The screens the screen-state holder keeps: the views and the popups that exist from the start.</summary>
+    private static void StateManager_References(StateManager states, List<DictIDPopup> popups, List<DictIDView> views, Scene scene)
     {
+        foreach (var view in views)
+            switch (view.value)
+            {
+                case Economy.StateShop shop: states.StateShop = shop; break;
+                case Gameplay.StateGame game: states.StateGame = game; break;
+                case Home.Screen.StateHome home: states.StateHome = home; break;
+            }
         foreach (var p in popups)
-            if (p.value is StateMoreLives lives)
-                states.StateLives = lives;
+            switch (p.value)
+            {
+                case StateMoreLives lives: states.StateLives = lives; break;
+                case Home.Popups.Fail.StateFail fail: states.StateFail = fail; break;
+                case Home.Popups.BuyBooster.StateBuyBooster buy: states.BuyBooster = buy; break;
+                case Home.Popups.Continue.StateTimeUp timeUp: states.StateTimeUp = timeUp; break;
+                case Home.Popups.PreLevel.StatePrebooster pre: states.PreBooster = pre; break;
+                case Social.Screens.Settings.StateSetting setting: states.StateSetting = setting; break;
+                case Home.Popups.Win.StateCompliment win: states.StateCompliment = win; break;
+                case Home.Popups.Continue.StateOutOfBox box: states.StateOutOfBox = box; break;
+            }
+        states.policyController = scene.Roots.Select(r => r.GetComponentInChildren<Services.PolicyController>(includeInactive: true)).FirstOrDefault(p => p is not null);
     }
 
     /// <summary>A full-screen catcher that draws nothing and takes touches only while switched on.</summary>

@@ -10,7 +10,20 @@ namespace Quillane.App;
 /// </summary>
 public sealed class StateManager : SingletonMono<StateManager>
 {
+    public Economy.StateShop? StateShop;
+    public Gameplay.StateGame? StateGame;
+    public Home.Screen.StateHome? StateHome;
+    public Home.Popups.Fail.StateFail? StateFail;
+    public Home.Popups.BuyBooster.StateBuyBooster? BuyBooster;
+    public Home.Popups.Continue.StateTimeUp? StateTimeUp;
     public StateMoreLives? StateLives;
+    public Home.Popups.PreLevel.StatePrebooster? PreBooster;
+    public Social.Screens.Settings.StateSetting? StateSetting;
+    public Home.Popups.Win.StateCompliment? StateCompliment;
+    public Home.Popups.Continue.StateOutOfBox? StateOutOfBox;
+    public Services.PolicyController? policyController;
+
+    public Services.PolicyController? PolicyController => policyController;
 
     private float intersGeneralTimeCounter;
 
