@@ -47,10 +47,18 @@ public sealed class TeamScreensTests
         a.Tap("NameField").PressKey("End");
         for (var i = 0; i < 16; i++)
             a.PressKey("Backspace");
+        // Three letters and seventeen are both refused with the notice; the field keeps all seventeen.
         a.Type(name[..3]).Tap("Create").Wait(0.2);
         Assert.True(a.IsShowing("NameNotice"));
         a.Wait(2.5);
         Assert.False(a.IsShowing("NameNotice"));
+        a.Tap("NameField").PressKey("End").Type("abcdefghijklmn").Tap("Create").Wait(0.2);
+        Assert.Equal(17, a.Do(() => a.World().FindObjectOfType<Quillane.Social.Screens.Teams.CreateView>()!._textFieldName!.Text.Length));
+        Assert.True(a.IsShowing("NameNotice"));
+        a.Wait(2.5);
+        a.Tap("NameField").PressKey("End");
+        for (var i = 0; i < 14; i++)
+            a.PressKey("Backspace");
         // The badge picker lists every badge; the one pressed is the team's.
         a.Tap("ChangeBadge").Wait(0.5);
         Assert.All(Enumerable.Range(0, 8), i => Assert.True(a.IsShowing("Badge" + i)));
@@ -131,6 +139,19 @@ public sealed class TeamScreensTests
         Shot(a, "team-board");
         Assert.Contains("2/50", a.Texts("Capacity"));
         Assert.Contains("42", a.Texts("Score"));
+
+        // A team row's press floats its bubble; the bubble opens that team's info, its score the bare sum.
+        b.OpenTab("Leaderboard").Tap("TeamsTab");
+        b.Until(() => b.Texts("TeamName").Contains("Dragons"), "Dragons on Bob's team board");
+        // Pressed in its middle, on the bare row between the name and the score, as a player would.
+        var teamRow = b.Session.Find("TeamRow").First(r => b.Session.Find("TeamName").Any(n => n.Text == "Dragons" && n.Path.StartsWith(r.Path, StringComparison.Ordinal)));
+        b.TapAt(teamRow.X + teamRow.Width * 0.7f, teamRow.CenterY).Wait(0.4);
+        Assert.True(b.IsShowing("VIEW TEAM"));
+        Shot(b, "team-board-bubble");
+        b.Tap("SubViewButton").WaitFor("Leave", timeout: 20).Wait(0.5);
+        Shot(b, "team-board-info");
+        Assert.Equal("42", b.TextOf("TeamScore"));
+        Assert.Equal("coming soon!!", b.TextOf("WeeklyHelps"));
     }
 
     private static void Say(Quillane.Driver.Player player, string text)
@@ -139,13 +160,16 @@ public sealed class TeamScreensTests
         player.Until(() => player.Texts("Text").Contains(text), "the line '" + text + "' in the chat");
     }
 
-    /// <summary>Presses the member row showing <paramref name="name"/> and answers whether it offers a kick.</summary>
+    /// <summary>Presses the member row showing <paramref name="name"/> and answers whether its bubble offers a kick; a press elsewhere takes the bubble away.</summary>
     private static bool OffersKick(Quillane.Driver.Player player, string name)
     {
         player.Tap(name).Wait(0.3);
-        var offers = player.IsShowing("Kick");
+        var offers = player.IsShowing("KICK");
         if (offers)
-            player.Tap(name).Wait(0.3);
+        {
+            player.Tap("MY TEAM").Wait(0.3);
+            Assert.False(player.IsShowing("KICK"));
+        }
         return offers;
     }
 
@@ -174,9 +198,10 @@ public sealed class TeamScreensTests
         Assert.False(OffersKick(b, "Bob"));
         a.Tap("MY TEAM").WaitForText("MemberName", "Bob", timeout: 20).Wait(0.5);
         Assert.False(OffersKick(a, "Alice"));
+        Assert.True(OffersKick(a, "Bob"));
         a.Tap("Bob").Wait(0.3);
         Shot(a, "team-my-team-kick");
-        a.Tap("Kick");
+        a.Tap("KICK");
         a.Until(() => a.Texts("MemberName") is ["Alice"], "Bob to leave Alice's list");
         Assert.Equal(["Alice"], a.Do(() => MemberRows(a)));
 
