@@ -23,6 +23,27 @@ public sealed class TeamScreensTests
     }
 
     [Fact]
+    public async Task The_team_tab_wears_its_new_dot_once_teams_open_until_it_is_first_pressed()
+    {
+        await using var server = await TestServer.StartAsync(TestServer.Only(null));
+        using var player = TeamGame.AtHome(server.Url, level: 20, name: null);
+        Assert.False(player.IsShowing("TeamDot"));
+        // Pressed while locked, the tab keeps its news for the day teams open.
+        player.OpenTab("Team").OpenTab("Home");
+        Assert.Null(player.Pref("NotificationCenter_SocialTeam"));
+
+        player.Session.WritePref("level", "20");
+        player.Restart().WaitOutLoading().Wait(2);
+        Assert.True(player.IsShowing("TeamDot"));
+        Shot(player, "team-tab-dot");
+        player.OpenTab("Team");
+        Assert.False(player.IsShowing("TeamDot"));
+        Assert.Equal(1, player.PrefInt("NotificationCenter_SocialTeam"));
+        player.Restart().WaitOutLoading().Wait(2);
+        Assert.False(player.IsShowing("TeamDot"));
+    }
+
+    [Fact]
     public async Task Offline_the_team_tab_says_so_and_comes_back_by_itself()
     {
         await using var server = await TestServer.StartAsync(TestServer.Only(null));
