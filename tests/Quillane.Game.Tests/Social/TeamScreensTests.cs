@@ -108,6 +108,11 @@ public sealed class TeamScreensTests
 
         CreateTeam(a, "Dragons");
         Shot(a, "team-chat-empty");
+        // Coming back to the empty chat marks it seen up to now, not up to the start of time.
+        a.OpenTab("Home").OpenTab("Team");
+        var seen = DateTime.ParseExact(a.Pref("lasttime")!, "M/d/yyyy h:mm:ss tt", System.Globalization.CultureInfo.InvariantCulture);
+        var now = a.Do(() => Quillane.Foundation.DeviceClock.ToLocal(Quillane.Foundation.DeviceClock.UtcNow));
+        Assert.InRange(seen, now.AddMinutes(-2), now.AddSeconds(1));
         FindAndJoin(b, "Dra", "Dragons");
         foreach (var player in new[] { a, b })
             player.WaitForText("NotificationText", "Bob joined the team", timeout: 20);
