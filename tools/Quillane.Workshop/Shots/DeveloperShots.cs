@@ -10,6 +10,7 @@ public static class DeveloperShots
     [
         new("test-csv", "the looping level lookup: levels past the table count on from its last From row", p => p.Wait(2)) { Game = DiagnosticsScene.TypeName, Arguments = ["test-csv"], Server = true },
         new("export-icons", "goal icons shown in turn, each photographed into the profile's Export folder", p => p.Wait(1.1)) { Game = DiagnosticsScene.TypeName, Arguments = ["export-icons", "4"], Server = true },
+        new("coin-effect", "the coin counter's gain effect played alone: coins flying to the counter under a rising +50", p => p.Wait(1).Tap("PlayCoinEffect").Wait(0.9)) { Game = DiagnosticsScene.TypeName, Arguments = ["coin-effect"] },
         new("social-sample", "the social sample signed in as a guest on its profile page, the module's log below", p => p.Wait(2).Tap("GUEST").Wait(3).Tap("PROFILE").Wait(1)) { Game = SocialSampleScene.TypeName, Server = true },
         new("team-sample", "the social sample's team page: a team made, then its members listed with the player as administrator", p => p.Wait(2).Tap("GUEST").Wait(3).Tap("TEAM").Wait(1).Tap("TeamName").Type("Testers").Tap("TeamAbout").Type("samples").Tap("CREATE").Wait(2).Tap("MEMBERS").Wait(2)) { Game = SocialSampleScene.TypeName, Server = true },
         new("mission-pass-sample", "the mission-pass sample after three won levels: the tester's level, the pass's button and its log", p => p.Wait(3).Tap("TesterLevels").Wait(1)) { Game = MissionPassSampleScene.TypeName, Server = true },
