@@ -178,6 +178,11 @@ public sealed class TeamScreensTests
         Shot(b, "team-board-info");
         Assert.Equal("42", b.TextOf("TeamScore"));
         Assert.Equal("coming soon!!", b.TextOf("WeeklyHelps"));
+
+        // On the player board both members carry the team's name under their own.
+        b.Tap("Close").Wait(0.5).Tap("PlayersTab");
+        b.Until(() => b.Texts("GuildName").Count(t => t == "Dragons") == 2, "the team's name on both player rows");
+        Shot(b, "player-board-team");
     }
 
     private static void Say(Quillane.Driver.Player player, string text)
