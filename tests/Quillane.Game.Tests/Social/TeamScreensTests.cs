@@ -192,13 +192,14 @@ public sealed class TeamScreensTests
     }
 
     /// <summary>Presses the member row showing <paramref name="name"/> and answers whether its bubble offers a kick; a press elsewhere takes the bubble away.</summary>
-    private static bool OffersKick(Quillane.Driver.Player player, string name)
+    private static bool OffersKick(Quillane.Driver.Player player, string name, string elsewhere = "MY TEAM")
     {
-        player.Tap(name).Wait(0.3);
+        player.Tap(player.Session.Find(name).Last()).Wait(0.3);
         var offers = player.IsShowing("KICK");
         if (offers)
         {
-            player.Tap("MY TEAM").Wait(0.3);
+            var spot = player.Session.Find(elsewhere).Last();
+            player.TapAt(spot.CenterX, spot.CenterY).Wait(0.3);
             Assert.False(player.IsShowing("KICK"));
         }
         return offers;
@@ -230,6 +231,11 @@ public sealed class TeamScreensTests
         a.Tap("MY TEAM").WaitForText("MemberName", "Bob", timeout: 20).Wait(0.5);
         Assert.False(OffersKick(a, "Alice"));
         Assert.True(OffersKick(a, "Bob"));
+        // The team's info popup offers the same bubble over its own member rows.
+        a.Tap("Details").WaitFor("Leave", timeout: 20).Wait(0.5);
+        Assert.False(OffersKick(a, "Alice", "TeamScoreTitle"));
+        Assert.True(OffersKick(a, "Bob", "TeamScoreTitle"));
+        a.Tap("Close").Wait(0.5);
         a.Tap("Bob").Wait(0.3);
         Shot(a, "team-my-team-kick");
         a.Tap("KICK");
