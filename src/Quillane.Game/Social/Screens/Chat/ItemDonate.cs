@@ -26,22 +26,33 @@ public class ItemDonate : UIListViewItem
 
     public override void updateUI(object? data)
     {
-        if (data is not ItemDonateData d)
-        {
-            Data = null;
+        if (Take(data) is not { } d)
             return;
-        }
-        Data = d;
-        UpdateTitle();
-        ChangeStatusBar(d.countDonate);
         var request = d.ChatMessageAdvance;
-        _button?.SetActive(request.Sender != ChatController.UserID());
         ApplyDonors(request);
         if (request.Donated >= 5)
         {
             DisableButton();
             ISocialServicesData.Delegate?.TrackEvent("teamchat_guild_help_full", new() { ["type"] = d.name });
         }
+    }
+
+    /// <summary>
+    /// What both rows do first: keep a request's data (or forget anything else), write its title and count,
+    /// and offer the button only on a team mate's request.
+    /// </summary>
+    protected ItemDonateData? Take(object? data)
+    {
+        if (data is not ItemDonateData d)
+        {
+            Data = null;
+            return null;
+        }
+        Data = d;
+        UpdateTitle();
+        ChangeStatusBar(d.countDonate);
+        _button?.SetActive(d.ChatMessageAdvance.Sender != ChatController.UserID());
+        return d;
     }
 
     /// <summary>A member who gave already finds the button off; a request without a donor list keeps the button as it is.</summary>

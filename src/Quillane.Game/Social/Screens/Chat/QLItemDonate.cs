@@ -24,20 +24,10 @@ public sealed class QLItemDonate : ItemDonate
 
     public override void updateUI(object? data)
     {
-        if (data is not ItemDonateData d)
-        {
-            Data = null;
+        if (Take(data) is not { } d)
             return;
-        }
-        Data = d;
-        UpdateTitle();
-        if (_point is not null)
-            _point.Text = Count(d.countDonate);
-        if (_statusBar is not null)
-            _statusBar.Fill = d.countDonate / 5f;
         var request = d.ChatMessageAdvance;
         var mine = request.Sender == ChatController.UserID();
-        _button?.SetActive(!mine);
         // The player's own request has no button: its bar stands in the middle of the row.
         if (_statusBar?.Node.Rect is { } bar)
             bar.AnchoredPosition = new Vector2(mine ? 290 : 150, bar.AnchoredPosition.Y);
