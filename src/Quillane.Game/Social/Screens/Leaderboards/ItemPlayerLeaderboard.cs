@@ -44,7 +44,8 @@ public class ItemPlayerLeaderboard : ItemLeaderBoard
         if (UserName?.Node.Rect is not { } name || GuildName is null)
             return;
         GuildName.Node.SetActive(hasGuild);
-        var h = name.Size.Y;
+        // The height of the name's one line of text, not of the box it sits in.
+        var h = UserName.FontSize;
         if (hasGuild)
         {
             GuildName.Text = guildName;
