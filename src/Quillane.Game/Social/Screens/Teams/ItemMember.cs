@@ -90,7 +90,8 @@ public sealed class ItemMember : UIListViewItem<ItemMemberData>
     {
         if (Data?.OnClick is null)
             return;
-        var at = _imageLeaderboard?.Node.Rect is { } medal ? medal.LocalToStage(medal.LocalRect.Center) + new Vector2(320, 0) : Vector2.Zero;
+        // Level with the medal, over the figures at the row's end, so the member's name stays in sight.
+        var at = _imageLeaderboard?.Node.Rect is { } medal ? medal.LocalToStage(medal.LocalRect.Center) + new Vector2(560, 0) : Vector2.Zero;
         subViewData = new SubViewData(1, new Vector3(at, 0), onClick);
         SocialPopUpManager.Instance?.ShowPopUp(SocialPopUpType.SubView, null, null, subViewData);
     }
