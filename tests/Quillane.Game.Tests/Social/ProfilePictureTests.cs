@@ -5,7 +5,7 @@ using Quillane.Social.Screens;
 
 namespace Quillane.Game.Tests.Social;
 
-/// <summary>The avatar and frame pickers of the workshop's profile set-up, played through the pointer.</summary>
+/// <summary>The avatar and frame pickers of the player's profile popup and of the game-styled set-up, played through the pointer.</summary>
 public sealed class ProfilePictureTests
 {
     private static Player TapRow(Player player, string row, int index)
@@ -13,14 +13,31 @@ public sealed class ProfilePictureTests
         return player.Tap(player.Session.Find(row)[index]).Wait(0.5);
     }
 
-    private static MainProfileManager Picture(Player player) =>
-        player.Do(() => player.World().FindObjectOfType<StateSetProfile>(includeInactive: true)!.mainProfileManager!);
+    private static MainProfileManager Picture(Player player, string popup) =>
+        player.Do(() => popup == "SetUpProfile"
+            ? player.World().FindObjectOfType<SocialPopUpSetUpProfile>(includeInactive: true)!.mainProfileManager!
+            : player.World().FindObjectOfType<StateSetProfile>(includeInactive: true)!.mainProfileManager!);
 
-    [Fact]
-    public void The_pickers_fill_once_mark_the_choice_and_dress_the_profile_picture_from_the_pool()
+    [Theory]
+    [InlineData("SetUpProfile")]
+    [InlineData("SetProfile")]
+    public async Task The_pickers_fill_once_mark_the_choice_and_dress_the_profile_picture_from_the_pool(string popup)
     {
-        using var player = Player.Start(game: "Quillane.Workshop.Galleries.ProfileShowcaseGame, Quillane.Workshop");
-        player.WaitFor("AvatarButton").Wait(1);
+        await using var server = await TestServer.StartAsync(TestServer.Only(null));
+        Player player;
+        if (popup == "SetUpProfile")
+        {
+            // The player's own profile popup, from the settings' profile button.
+            player = EconomyPlayer.OnHome(level: 6, serverUrl: server.Url);
+            player.Wait(2).Tap("Settings").Wait(1).WaitFor("NetworkButton").Tap("ProfileButton").WaitFor("AvatarButton").Wait(0.5);
+        }
+        else
+        {
+            player = Player.Start(game: "Quillane.Workshop.Galleries.ProfileShowcaseGame, Quillane.Workshop");
+            player.WaitFor("AvatarButton").Wait(1);
+        }
+        using var _ = player;
+        MainProfileManager Picture(Player p) => ProfilePictureTests.Picture(p, popup);
 
         // Shown twice, the avatar picker fills its list only once.
         player.Tap("AvatarButton").Wait(0.5).Tap("Close").Wait(0.5).Tap("AvatarButton").Wait(0.5);

@@ -264,4 +264,56 @@ public sealed class SocialKitTests : IDisposable
         _game.Tick(12);
         Assert.Equal(1f, node.LocalScale.X, 3);
     }
+    private NotificationDot Dot(NotificationDot.NotificationType kind, string key = "")
+    {
+        var button = Node.Ui("Button");
+        var mark = Node.Ui("Mark");
+        button.Add(mark);
+        var dot = button.AddComponent<NotificationDot>();
+        dot._TargetObject = mark;
+        dot.NotificationKey = kind;
+        dot.CustomNotificationKey = key;
+        _container.Add(button);
+        return dot;
+    }
+
+    [Fact]
+    public void Dots_of_a_kind_go_and_come_back_together_and_the_store_keeps_the_choice()
+    {
+        var team = new[] { Dot(NotificationDot.NotificationType.SocialTeam), Dot(NotificationDot.NotificationType.SocialTeam) };
+        var board = Dot(NotificationDot.NotificationType.SocialLeaderboard);
+        var always = Dot(NotificationDot.NotificationType.Nope);
+        var loose = Dot(NotificationDot.NotificationType.Custom);
+        var custom = Dot(NotificationDot.NotificationType.Custom, "Gifts");
+        var gone = Dot(NotificationDot.NotificationType.SocialTeam);
+        _game.Tick();
+        bool Shown(NotificationDot d) => d._TargetObject!.ActiveSelf;
+        Assert.All(team, d => Assert.True(Shown(d)));
+
+        NotificationDot.SetNotificationStatus(NotificationDot.NotificationType.SocialTeam, false);
+        Assert.All(team, d => Assert.False(Shown(d)));
+        Assert.Equal(1, _game.World.Prefs.GetInt("NotificationCenter_SocialTeam"));
+        Assert.True(Shown(board));
+        NotificationDot.SetNotificationStatus(NotificationDot.NotificationType.SocialTeam, true);
+        Assert.All(team, d => Assert.True(Shown(d)));
+        Assert.Equal(0, _game.World.Prefs.GetInt("NotificationCenter_SocialTeam"));
+
+        // A dot without a kind, or a custom one without a key, shows whatever is stored, and dismissing it does nothing.
+        always.SetNotificationStatus(false);
+        loose.SetNotificationStatus(false);
+        Assert.True(Shown(always) && Shown(loose));
+        custom.SetNotificationStatus(false);
+        Assert.False(Shown(custom));
+        Assert.Equal(1, _game.World.Prefs.GetInt("NotificationCenter_Gifts"));
+
+        // A condition that says no hides at once; a refresh of all passes over a destroyed dot.
+        always.AdditiveTriggerFunc = () => false;
+        Assert.False(Shown(always));
+        gone.Node.Destroy();
+        _game.Tick();
+        _game.World.Prefs.SetInt("NotificationCenter_SocialTeam", 1);
+        NotificationDot.RefreshAllNotificationDots();
+        Assert.All(team, d => Assert.False(Shown(d)));
+        Assert.Equal(7, NotificationDot.AllDots.Count);
+    }
 }

@@ -16,7 +16,9 @@ public sealed class TeamRulesTests
         public int UserLevel() => level;
         public int UserGold { get; set; }
         public int LeaderboardScore(string leaderboardID) => level;
-        public void TrackEvent(string eventName, Dictionary<string, object?>? Para) { }
+        public List<string> Tracked { get; } = [];
+        public void TrackEvent(string eventName, Dictionary<string, object?>? Para) =>
+            Tracked.Add(eventName + (Para is null ? "" : " " + string.Join(",", Para.Select(p => p.Key + "=" + p.Value))));
         public void DeleteDeviceData() { }
         public void DeleteDeviceDataForAccountDeletion() { }
         public void PullPlayerDataFromServer(Dictionary<string, object?> serverData) { }
@@ -24,13 +26,16 @@ public sealed class TeamRulesTests
         public void SyncDataWithServerData(Dictionary<string, object?> serverData) { }
     }
 
-    private static void InWorld(int level, Action body)
+    private static void InWorld(int level, Action body) => InWorld(level, _ => body());
+
+    private static void InWorld(int level, Action<Game> body)
     {
         using var world = new World(new WorldOptions { Seed = 1, StrictErrors = true });
         using (world.Enter())
         {
-            ISocialServicesData.Delegate = new Game(level);
-            body();
+            var game = new Game(level);
+            ISocialServicesData.Delegate = game;
+            body(game);
         }
     }
 
@@ -58,13 +63,50 @@ public sealed class TeamRulesTests
     });
 
     [Theory]
-    [InlineData("live", 1, "1 EXTRA HEART")]
-    [InlineData("live", 3, "3 EXTRA HEARTS")]
-    [InlineData("coin", 10, "10 EXTRA COINS")]
-    [InlineData("coin", 1, "1 EXTRA COIN")]
-    [InlineData("gem", 2, null)]
-    public void A_gift_row_names_what_it_holds(string gift, int count, string? text) =>
-        Assert.Equal(text, ItemMailDonate.DetailOf(new Quillane.Social.Screens.Mail.GiftMail { nameGift = gift, countGift = count }));
+    [InlineData("live", 1, "1 EXTRA HEART", "1 live")]
+    [InlineData("live", 3, "3 EXTRA HEARTS", "3 lives")]
+    [InlineData("coin", 10, "10 EXTRA COINS", "10 coins")]
+    [InlineData("coin", 1, "1 EXTRA COIN", "1 coin")]
+    [InlineData("gem", 2, null, "2 gems")]
+    public void A_gift_row_names_what_it_holds_in_the_game_and_in_the_module(string gift, int count, string? game, string module) => InWorld(21, () =>
+    {
+        var mail = new MailMessageAdvance { name = "Ann", GiftMails = [new Quillane.Social.Screens.Mail.GiftMail { nameGift = gift, countGift = count }] };
+        Assert.Equal(game, QLItemMailDonate.DetailOf(mail.GiftMails[0]));
+        var row = ItemMailDonate.Create();
+        row.updateUI(new ItemMailData(mail, null));
+        Assert.Equal(("Ann send you", module), (row._title!.Text, row._detail!.Text));
+        // Another record leaves the row as it was.
+        row.updateUI("not a mail");
+        Assert.Equal(module, row.detail);
+    });
+
+    [Fact]
+    public void The_module_request_row_offers_its_button_to_team_mates_who_have_not_given_and_reports_a_full_request() => InWorld(21, game =>
+    {
+        var row = ItemDonate.Create(coins: false);
+        bool Offered() => row._button!.ActiveSelf;
+        bool Pressable() => row._button!.GetComponent<Quillane.Engine.UI.Button>()!.Interactable;
+        ItemDonateData Request(string sender, int donated, params string[] donors) =>
+            new("Ann", donated, new ChatMessageAdvance { Sender = sender, Message = "asked for lives", TypeChat = ChatMessageAdvance.DonateLive, IsPublic = true, Donated = donated, IDMemberDonate = donors }, null);
+
+        // The player's own request (no one is signed in here, so the player's id is empty).
+        row.updateUI(Request("", 1));
+        Assert.False(Offered());
+        Assert.Equal(("Ann asked for lives", "1/5"), (row._title!.Text, row._point!.Text));
+
+        row.updateUI(Request("ann", 2, ""));
+        Assert.True(Offered());
+        Assert.False(Pressable());
+        row.updateUI(Request("ann", 2, "bob"));
+        Assert.True(Pressable());
+        Assert.Empty(game.Tracked);
+
+        // Full: the button rests and each filling reports it under the requester's name.
+        row.updateUI(Request("ann", 5, "bob"));
+        row.updateUI(Request("ann", 5, "bob"));
+        Assert.False(Pressable());
+        Assert.Equal(["teamchat_guild_help_full type=Ann", "teamchat_guild_help_full type=Ann"], game.Tracked);
+    });
 
     [Fact]
     public void Each_mailbox_answer_rebuilds_the_gift_list_with_one_row_a_mail() => InWorld(21, () =>
@@ -73,7 +115,7 @@ public sealed class TeamRulesTests
             new() { name = from, GiftMails = [new Quillane.Social.Screens.Mail.GiftMail { nameGift = gift, countGift = count }] };
         var layer = SocialMailLayer.Create(1080, 1600).GetComponent<SocialMailLayer>()!;
         var list = layer.listViewMail!;
-        string[] Rows() => [.. list.ListUIItems.Select(r => ((ItemMailDonate)r).Title!.Text + " " + ((ItemMailDonate)r).Detail!.Text)];
+        string[] Rows() => [.. list.ListUIItems.Select(r => ((QLItemMailDonate)r).Title!.Text + " " + ((QLItemMailDonate)r).Detail!.Text)];
 
         layer.OnReloadMail(new MailViewData([Mail("Ann", "live", 1), Mail("Bob", "coin", 10)]));
         Assert.Equal(["Ann sent you 1 EXTRA HEART", "Bob sent you 10 EXTRA COINS"], Rows());
@@ -84,7 +126,7 @@ public sealed class TeamRulesTests
         Assert.Equal(["Bob sent you 10 EXTRA COINS"], Rows());
         Assert.All(first, r => Assert.True(r.Node.IsDestroyed));
         Assert.Equal("1", layer.giftCount.Text);
-        Assert.Same(layer.GetMailByGiftName("coin"), ((ItemMailDonate)list.getItem(0)!).Data);
+        Assert.Same(layer.GetMailByGiftName("coin"), ((QLItemMailDonate)list.getItem(0)!).Data);
         Assert.Null(layer.GetMailByGiftName("live"));
     });
 

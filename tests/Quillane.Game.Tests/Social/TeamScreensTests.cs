@@ -23,6 +23,27 @@ public sealed class TeamScreensTests
     }
 
     [Fact]
+    public async Task The_team_tab_wears_its_new_dot_once_teams_open_until_it_is_first_pressed()
+    {
+        await using var server = await TestServer.StartAsync(TestServer.Only(null));
+        using var player = TeamGame.AtHome(server.Url, level: 20, name: null);
+        Assert.False(player.IsShowing("TeamDot"));
+        // Pressed while locked, the tab keeps its news for the day teams open.
+        player.OpenTab("Team").OpenTab("Home");
+        Assert.Null(player.Pref("NotificationCenter_SocialTeam"));
+
+        player.Session.WritePref("level", "20");
+        player.Restart().WaitOutLoading().Wait(2);
+        Assert.True(player.IsShowing("TeamDot"));
+        Shot(player, "team-tab-dot");
+        player.OpenTab("Team");
+        Assert.False(player.IsShowing("TeamDot"));
+        Assert.Equal(1, player.PrefInt("NotificationCenter_SocialTeam"));
+        player.Restart().WaitOutLoading().Wait(2);
+        Assert.False(player.IsShowing("TeamDot"));
+    }
+
+    [Fact]
     public async Task Offline_the_team_tab_says_so_and_comes_back_by_itself()
     {
         await using var server = await TestServer.StartAsync(TestServer.Only(null));
@@ -47,10 +68,18 @@ public sealed class TeamScreensTests
         a.Tap("NameField").PressKey("End");
         for (var i = 0; i < 16; i++)
             a.PressKey("Backspace");
+        // Three letters and seventeen are both refused with the notice; the field keeps all seventeen.
         a.Type(name[..3]).Tap("Create").Wait(0.2);
         Assert.True(a.IsShowing("NameNotice"));
         a.Wait(2.5);
         Assert.False(a.IsShowing("NameNotice"));
+        a.Tap("NameField").PressKey("End").Type("abcdefghijklmn").Tap("Create").Wait(0.2);
+        Assert.Equal(17, a.Do(() => a.World().FindObjectOfType<Quillane.Social.Screens.Teams.CreateView>()!._textFieldName!.Text.Length));
+        Assert.True(a.IsShowing("NameNotice"));
+        a.Wait(2.5);
+        a.Tap("NameField").PressKey("End");
+        for (var i = 0; i < 14; i++)
+            a.PressKey("Backspace");
         // The badge picker lists every badge; the one pressed is the team's.
         a.Tap("ChangeBadge").Wait(0.5);
         Assert.All(Enumerable.Range(0, 8), i => Assert.True(a.IsShowing("Badge" + i)));
@@ -79,6 +108,11 @@ public sealed class TeamScreensTests
 
         CreateTeam(a, "Dragons");
         Shot(a, "team-chat-empty");
+        // Coming back to the empty chat marks it seen up to now, not up to the start of time.
+        a.OpenTab("Home").OpenTab("Team");
+        var seen = DateTime.ParseExact(a.Pref("lasttime")!, "M/d/yyyy h:mm:ss tt", System.Globalization.CultureInfo.InvariantCulture);
+        var now = a.Do(() => Quillane.Foundation.DeviceClock.ToLocal(Quillane.Foundation.DeviceClock.UtcNow));
+        Assert.InRange(seen, now.AddMinutes(-2), now.AddSeconds(1));
         FindAndJoin(b, "Dra", "Dragons");
         foreach (var player in new[] { a, b })
             player.WaitForText("NotificationText", "Bob joined the team", timeout: 20);
@@ -131,6 +165,24 @@ public sealed class TeamScreensTests
         Shot(a, "team-board");
         Assert.Contains("2/50", a.Texts("Capacity"));
         Assert.Contains("42", a.Texts("Score"));
+
+        // A team row's press floats its bubble; the bubble opens that team's info, its score the bare sum.
+        b.OpenTab("Leaderboard").Tap("TeamsTab");
+        b.Until(() => b.Texts("TeamName").Contains("Dragons"), "Dragons on Bob's team board");
+        // Pressed in its middle, on the bare row between the name and the score, as a player would.
+        var teamRow = b.Session.Find("TeamRow").First(r => b.Session.Find("TeamName").Any(n => n.Text == "Dragons" && n.Path.StartsWith(r.Path, StringComparison.Ordinal)));
+        b.TapAt(teamRow.X + teamRow.Width * 0.7f, teamRow.CenterY).Wait(0.4);
+        Assert.True(b.IsShowing("VIEW TEAM"));
+        Shot(b, "team-board-bubble");
+        b.Tap("SubViewButton").WaitFor("Leave", timeout: 20).Wait(0.5);
+        Shot(b, "team-board-info");
+        Assert.Equal("42", b.TextOf("TeamScore"));
+        Assert.Equal("coming soon!!", b.TextOf("WeeklyHelps"));
+
+        // On the player board both members carry the team's name under their own.
+        b.Tap("Close").Wait(0.5).Tap("PlayersTab");
+        b.Until(() => b.Texts("GuildName").Count(t => t == "Dragons") == 2, "the team's name on both player rows");
+        Shot(b, "player-board-team");
     }
 
     private static void Say(Quillane.Driver.Player player, string text)
@@ -139,13 +191,17 @@ public sealed class TeamScreensTests
         player.Until(() => player.Texts("Text").Contains(text), "the line '" + text + "' in the chat");
     }
 
-    /// <summary>Presses the member row showing <paramref name="name"/> and answers whether it offers a kick.</summary>
-    private static bool OffersKick(Quillane.Driver.Player player, string name)
+    /// <summary>Presses the member row showing <paramref name="name"/> and answers whether its bubble offers a kick; a press elsewhere takes the bubble away.</summary>
+    private static bool OffersKick(Quillane.Driver.Player player, string name, string elsewhere = "MY TEAM")
     {
-        player.Tap(name).Wait(0.3);
-        var offers = player.IsShowing("Kick");
+        player.Tap(player.Session.Find(name).Last()).Wait(0.3);
+        var offers = player.IsShowing("KICK");
         if (offers)
-            player.Tap(name).Wait(0.3);
+        {
+            var spot = player.Session.Find(elsewhere).Last();
+            player.TapAt(spot.CenterX, spot.CenterY).Wait(0.3);
+            Assert.False(player.IsShowing("KICK"));
+        }
         return offers;
     }
 
@@ -174,9 +230,15 @@ public sealed class TeamScreensTests
         Assert.False(OffersKick(b, "Bob"));
         a.Tap("MY TEAM").WaitForText("MemberName", "Bob", timeout: 20).Wait(0.5);
         Assert.False(OffersKick(a, "Alice"));
+        Assert.True(OffersKick(a, "Bob"));
+        // The team's info popup offers the same bubble over its own member rows.
+        a.Tap("Details").WaitFor("Leave", timeout: 20).Wait(0.5);
+        Assert.False(OffersKick(a, "Alice", "TeamScoreTitle"));
+        Assert.True(OffersKick(a, "Bob", "TeamScoreTitle"));
+        a.Tap("Close").Wait(0.5);
         a.Tap("Bob").Wait(0.3);
         Shot(a, "team-my-team-kick");
-        a.Tap("Kick");
+        a.Tap("KICK");
         a.Until(() => a.Texts("MemberName") is ["Alice"], "Bob to leave Alice's list");
         Assert.Equal(["Alice"], a.Do(() => MemberRows(a)));
 

@@ -41,4 +41,36 @@ public sealed class DiagnosticsTests
         Assert.Equal(2, files.Length);
         Assert.All(files, f => Assert.True(new FileInfo(f).Length > 1000, f));
     }
+    [Fact]
+    public void The_lookup_scene_logs_the_row_of_level_99_cell_by_cell()
+    {
+        using var player = Player.Start(game: DiagnosticsScene.TypeName, arguments: ["test-csv"]);
+        var world = ((Quillane.Driver.Session.GameSession)player.Session).World;
+        var errors = new List<string>();
+        var sink = world.LogSink;
+        world.LogSink = (level, text) =>
+        {
+            if (level == Quillane.Engine.LogLevel.Error)
+                errors.Add(text);
+            sink?.Invoke(level, text);
+        };
+        player.Wait(1.5);
+        var logged = Assert.Single(errors);
+        Assert.StartsWith("Level: 99\nCategory: ", logged);
+        Assert.Contains("\nTime: ", logged);
+        Assert.True(player.IsShowing("Found"));
+    }
+
+    [Fact]
+    public void The_coin_effect_scene_counts_the_counter_up_by_its_amount_each_press()
+    {
+        using var player = Player.Start(game: DiagnosticsScene.TypeName, arguments: ["coin-effect"]);
+        player.WaitFor("PlayCoinEffect").Wait(0.5);
+        var before = player.PrefInt("diamond");
+        player.Tap("PlayCoinEffect").Wait(0.3);
+        Assert.True(player.IsShowing("CoinGain"));
+        player.Wait(3);
+        Assert.Equal(before + 50, player.PrefInt("diamond"));
+        Assert.Equal((before + 50).ToString(System.Globalization.CultureInfo.InvariantCulture), player.Session.Find("Value").Last().Text);
+    }
 }

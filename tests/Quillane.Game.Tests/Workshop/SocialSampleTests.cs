@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
 using Quillane.Game.Tests.Social;
 using Quillane.Kit;
 using Quillane.Platform.Backend;
@@ -181,6 +182,17 @@ public sealed class SocialSampleTests(SocialServer server) : IClassFixture<Socia
         Assert.InRange(page.GuildList!.Count, 1, 10);
         var row = Rows(carol, page.guildListContent).Single(r => NameOn(carol, r) == "Testers" && page.GuildList[Rows(carol, page.guildListContent).IndexOf(r)].id == team);
 
+        // FIND reads any team by the id typed; an unknown id says so.
+        void Find(string id)
+        {
+            carol.Do(() => page.unjoinUi!.FindDeep("TeamId")!.GetComponent<Quillane.Engine.UI.TextField>()!.Text = id);
+            carol.Tap(carol.Do(() => page.unjoinUi!.FindDeep("FIND")!));
+        }
+        Find(team);
+        carol.Until(() => carol.Log.Lines.Contains("Testers(" + team + "): 1"), "the team read by its id");
+        Find("NoSuchTeam");
+        carol.Until(() => carol.Log.Lines.Contains("OnGetGuildInfo: Guild not found"), "the missing team");
+
         // "View" reads the player's own team, which Carol has not.
         var viewed = carol.Log.Count("OnLoadGuildInfo Success: False");
         carol.Tap(carol.Do(() => row.Find("View")!));
@@ -198,9 +210,6 @@ public sealed class SocialSampleTests(SocialServer server) : IClassFixture<Socia
         carol.Settle();
         Assert.True(carol.Do(() => page.joinedUi!.ActiveSelf && !page.unjoinUi!.ActiveSelf));
         carol.Until(() => page.OwnGuild?.id == team, "her own team");
-
-        carol.Do(() => page.GetGuildInfo("NoSuchTeam"));
-        carol.Until(() => carol.Log.Lines.Contains("OnGetGuildInfo: Guild not found"), "the missing team");
     }
 
     [Fact]
@@ -250,9 +259,11 @@ public sealed class SocialSampleTests(SocialServer server) : IClassFixture<Socia
         var bobChat = OpenTeamChat(bob);
         alice.Do(aliceChat.SendPublicDonateMessage);
         bob.Until(() => bobChat.Messages.Any(m => m.TypeChat == DonateMessage.LiveRequest), "Bob to see the request");
-        // Alice's own request offers her no donate button.
+        // Alice's own request offers its donate button too, but a gift to herself is refused before anything is sent.
         alice.Until(() => aliceChat.Messages.Count == 1, "Alice to see her request");
-        Assert.Null(alice.Do(() => aliceChat.RowOf(aliceChat.Messages[0]).Donate));
+        alice.Do(alice.Do(() => aliceChat.RowOf(aliceChat.Messages[0]).Donate)!);
+        Assert.Contains("Error: send donate failed", alice.Log.Lines);
+        Assert.Equal(0, alice.Log.Count("sent donate"));
 
         var request = bob.Do(() => bobChat.Messages.Single());
         var row = bob.Do(() => bobChat.RowOf(request));
@@ -273,5 +284,19 @@ public sealed class SocialSampleTests(SocialServer server) : IClassFixture<Socia
         Assert.Equal(1, bob.Log.Count("sent donate"));
         bob.Settle();
         Assert.Equal(1, bob.Do(() => bobChat.Messages.Single().Donated));
+
+        // PRIVATE sends a line that is not only blanks and empties the field; CLEAR drops the channel's kept history.
+        TextField Field() => bobChat.sendMessageText!;
+        Node Control(string label) => bob.Do(() => bobChat.Node.FindDeep(label)!);
+        bob.Do(() => Field().Text = "   ");
+        bob.Tap(Control("PRIVATE"));
+        Assert.Equal("   ", bob.Do(() => Field().Text));
+        bob.Do(() => Field().Text = "psst");
+        bob.Tap(Control("PRIVATE"));
+        Assert.Equal("", bob.Do(() => Field().Text));
+        var kept = "SocialServices_ChatHistory_" + team;
+        Assert.True(bob.Do(() => bob.World.Prefs.HasKey(kept)));
+        bob.Tap(Control("CLEAR"));
+        Assert.False(bob.Do(() => bob.World.Prefs.HasKey(kept)));
     }
 }

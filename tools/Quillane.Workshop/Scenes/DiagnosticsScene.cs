@@ -12,7 +12,8 @@ namespace Quillane.Workshop.Scenes;
 /// <summary>
 /// The test scenes of the diagnostic components, one a run, named by the first word: "test-csv" (the
 /// looping level lookup, with a few lookups on screen), "export-icons" (every goal icon photographed in
-/// turn; "export-icons 2" stops after two) and "fps" (the frame-rate readout over a running coin effect).
+/// turn; "export-icons 2" stops after two), "fps" (the frame-rate readout) and "coin-effect" (the coin
+/// counter's gain effect played alone, as often as its button is pressed).
 /// </summary>
 public sealed class DiagnosticsScene : WorkshopStage
 {
@@ -33,6 +34,9 @@ public sealed class DiagnosticsScene : WorkshopStage
                 break;
             case "fps":
                 Fps(canvas);
+                break;
+            case "coin-effect":
+                CoinEffect(canvas);
                 break;
             default:
                 throw new ArgumentException($"No diagnostics scene named '{page}'.");
@@ -75,6 +79,21 @@ public sealed class DiagnosticsScene : WorkshopStage
         readout.Rect!.Fill();
         readout.AddComponent<FPSDisplay>();
         canvas.Add(readout);
+    }
+
+    private static void CoinEffect(Node canvas)
+    {
+        var coins = CoinWell(App.GameData.GetGem().ToString(System.Globalization.CultureInfo.InvariantCulture), null, 300, 80).CentredAt(540, 420);
+        canvas.Add(Heading("COIN EFFECT", 80).CentredAt(540, 250), coins);
+        var test = canvas.AddComponent<TestIncreaseCoinWithEfx>();
+        test.CoinDisplayController = App.TopBar.CoinCounter(canvas, coins);
+        test.CoinToIncrease = 50;
+        // The game grants before it animates: the coins are stored first, then counted up to.
+        canvas.Add(Button("PLAY +50", Tone.Gold, () =>
+        {
+            App.GameData.IncreaseGem(test.CoinToIncrease);
+            test.Test();
+        }, 520, 160, name: "PlayCoinEffect").CentredAt(540, 1500));
     }
 
     /// <summary>Runs a refresh of the scene's text once a second.</summary>

@@ -200,10 +200,14 @@ public sealed class SocialSampleScene : WorkshopStage
         window.Add(connect.CentredAt(150, PageTop + 250), disconnect.CentredAt(410, PageTop + 250), send.CentredAt(670, PageTop + 250));
         if (demo is FirestoreChatDemo team)
             window.Add(Small("ASK ❤", team.SendPublicDonateMessage, 240, Tone.Gold).CentredAt(930, PageTop + 250));
+        // A private line to the player's own id (neither client delivers private lines); the team chat also clears its kept history.
+        window.Add(Small("PRIVATE", () => demo.SendPrivateMessage(LoginManager.CurrentUser?.UserId ?? ""), 240, Tone.Violet).CentredAt(150, PageTop + 360));
+        if (demo is FirestoreChatDemo history)
+            window.Add(Small("CLEAR", history.ClearHistory, 240, Tone.Red).CentredAt(410, PageTop + 360));
         demo.connectButton = connect.GetComponent<Button>();
         demo.disconnectButton = disconnect.GetComponent<Button>();
         demo.sendButton = send.GetComponent<Button>();
-        Rows(window, PageTop + 320, 590, out var content);
+        Rows(window, PageTop + 430, 480, out var content);
         demo.chatListContent = content;
         demo.chatItem = row =>
         {
@@ -255,7 +259,10 @@ public sealed class SocialSampleScene : WorkshopStage
             Small("OPEN TEAMS", team.LoadGuildList, 300).CentredAt(540, PageTop + 150),
             Small("LEVEL 100+", () => team.SearchGuild(""), 300, Tone.Violet).CentredAt(880, PageTop + 150));
         (team.createNameField, team.createDescriptionField) = (createName, createAbout);
-        Rows(unjoined, PageTop + 230, 680, out var teams);
+        // Any team read by its id, as a link or a board would give it.
+        unjoined.Add(SocialKit.Field("TeamId", "Team id", 640, out var lookUp, 110).CentredAt(370, PageTop + 270),
+            Small("FIND", () => team.GetGuildInfo(lookUp.Text), 300, Tone.Violet).CentredAt(880, PageTop + 270));
+        Rows(unjoined, PageTop + 350, 560, out var teams);
         team.guildListContent = teams;
         team.guildItem = () => ButtonRow("View", "Apply");
 

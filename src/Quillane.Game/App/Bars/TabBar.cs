@@ -54,7 +54,10 @@ public static class TabBar
             button.buttonName = name.GetComponent<Label>();
             button.dot = dot;
             button.raisedShift = new Vector2(shift, 0);
-            node.AddComponent<Button>().Clicked += button.OnClick;
+            var press = node.AddComponent<Button>();
+            press.Clicked += button.OnClick;
+            if (tab.Id == ViewID.Guild)
+                Social.Screens.Teams.TeamTabDot.Attach(dot, press);
             bar.Add(node);
             buttons.Add(button);
             if (tab.Id == ViewID.Home)

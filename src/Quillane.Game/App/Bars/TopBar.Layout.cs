@@ -46,7 +46,7 @@ public sealed partial class TopBar
     }
 
     /// <summary>The counter that animates the coins: ten coins fly to the well from the middle of the screen under a rising "+n".</summary>
-    private static CoinDisplayController CoinCounter(Node root, Node coins)
+    public static CoinDisplayController CoinCounter(Node root, Node coins)
     {
         var counter = coins.AddComponent<CoinDisplayController>();
         counter.coinQuantity = coins.LabelOf("Value");

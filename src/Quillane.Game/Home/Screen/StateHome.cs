@@ -144,6 +144,7 @@ public sealed partial class StateHome : GameView<ViewID>
             UpdateCrownRush(GameData.GetCrownRushProgress(), _enterHomeCount);
         UpdatePiggyBankUI();
         UpdateLeaderboardNotificationDot();
+        Social.Screens.NotificationDot.RefreshNotificationDots(Social.Screens.NotificationDot.NotificationType.SocialTeam);
         Heart.instance?.UpdateHeartUI();
         GameData.SetProductPrice(Economy.PriceInUsdFetchConfig.FetchEventConfig(Services.FirebaseRemoteConfigMgr.ProductPrice));
         if (Gameplay.GameManager.Current is { } level)

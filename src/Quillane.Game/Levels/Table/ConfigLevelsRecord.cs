@@ -33,6 +33,23 @@ public sealed class ConfigLevelsRecord
         return new LevelReward();
     }
 
+    /// <summary>The row's cells one a line, each after its column's name, for logs.</summary>
+    public override string ToString() => string.Join('\n',
+        "Level: " + Level.ToString(CultureInfo.InvariantCulture),
+        "Category: " + Category,
+        "GoalName: " + GoalName,
+        "GoalTypeCount: " + GoalTypeCount.ToString(CultureInfo.InvariantCulture),
+        "GoalCount: " + GoalCount,
+        "JunkName: " + JunkName,
+        "JunkTypeCount: " + JunkTypeCount.ToString(CultureInfo.InvariantCulture),
+        "JunkCount: " + JunkCount.ToString(CultureInfo.InvariantCulture),
+        "Time: " + Time.ToString(CultureInfo.InvariantCulture),
+        "GoalMulti: " + GoalMulti.ToString(CultureInfo.InvariantCulture),
+        "Difficulty: " + Difficulty.ToString(CultureInfo.InvariantCulture),
+        "HardLevelReward: " + HardLevelReward,
+        "Prefix: " + Prefix,
+        "Class: " + Class);
+
     /// <summary>A list cell's items: brackets removed, split at ";", empty items dropped.</summary>
     public static string[] SplitList(string cell) =>
         cell.Replace("[", "").Replace("]", "").Split(';', StringSplitOptions.RemoveEmptyEntries);

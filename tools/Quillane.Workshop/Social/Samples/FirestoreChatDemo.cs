@@ -187,8 +187,7 @@ public sealed class FirestoreChatDemo : ChatDemoBase
         var line = string.Format(CultureInfo.InvariantCulture, "{0}: {1}", NameOf(message.Sender), ProfanityFilter.I.ReplaceAll(message.Message));
         if (!message.IsPublic)
             return new(line, "", DateTimeOffset.FromUnixTimeSeconds(message.CreatedAtSeconds).ToString("HH:mm", CultureInfo.InvariantCulture), null);
-        var mine = message.Sender == LoginManager.CurrentUser?.UserId;
-        return new(line, message.Donated.ToString(CultureInfo.InvariantCulture), "", mine ? null : () => Donate(message));
+        return new(line, message.Donated.ToString(CultureInfo.InvariantCulture), "", () => Donate(message));
     }
 
     public void SendPublicMessage()
@@ -231,7 +230,10 @@ public sealed class FirestoreChatDemo : ChatDemoBase
             _chat?.ClearHistory([TeamId]);
     }
 
-    /// <summary>One life to the author of another member's request: the gift mail first, then the request written back.</summary>
+    /// <summary>
+    /// One life to the author of a request: the gift mail first, then the request written back. A gift to
+    /// oneself is refused here, as the server would refuse it, and a refused mail is logged as a failure.
+    /// </summary>
     public void Donate(DonateMessage message)
     {
         var me = LoginManager.CurrentUser?.UserId;

@@ -251,8 +251,8 @@ public sealed class ChatController : Component, IChatListener
         }
         if (count > 0 && SocialGuildManager.HasNewMessageListeners)
             SocialGuildManager.RaiseNewMessages(count);
-        if (batch.Length > 0)
-            _lastTime = batch[^1].CreatedAt;
+        // An empty channel counts as seen up to now.
+        _lastTime = batch.Length > 0 ? batch[^1].CreatedAt : (DeviceClock.UtcNow - DateTime.UnixEpoch).Ticks / 10;
         if (_firstShow && batch.Length > 0)
         {
             _chatTeamView?.ScrollRectSnapTo();

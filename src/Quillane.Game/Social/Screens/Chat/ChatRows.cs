@@ -13,10 +13,10 @@ public sealed class ItemTheirChatData(string name, string chat, string time, str
 public sealed record ItemNotificationData(string message);
 
 /// <summary>A help request row's data: the requester's name, the donations shown, the request itself and the donation.</summary>
-public sealed class ItemDonateData(string name, int countDonate, ChatMessageAdvance message, Action<QLItemDonate>? onClick)
+public sealed class ItemDonateData(string name, int countDonate, ChatMessageAdvance message, Action<ItemDonate>? onClick)
 {
     public string name = name;
     public int countDonate = countDonate;
     public ChatMessageAdvance ChatMessageAdvance = message;
-    public Action<QLItemDonate>? onClick = onClick;
+    public Action<ItemDonate>? onClick = onClick;
 }

@@ -85,7 +85,7 @@ public sealed partial class ChatTeamView : CustomViewCanvas
 
     // A row still shows a record while the list holds it with that record: a pooled row is handed to later messages.
     private bool Shows(UIListViewItem row, object data) => _chatList?.getOrder(row) >= 0 && (row is ItemTheirChat { Data: var c } && ReferenceEquals(c, data)
-        || row is QLItemDonate { Data: var d } && ReferenceEquals(d, data));
+        || row is ItemDonate { Data: var d } && ReferenceEquals(d, data));
 
     public string GetNameUser(ChatMessageAdvance message) =>
         message.Sender == ChatController.UserID() ? SocialGuildManager.instance?.GetCurrentNameUser() ?? "" : _chatController?.GetName(message.Sender) ?? "";
@@ -119,7 +119,7 @@ public sealed partial class ChatTeamView : CustomViewCanvas
                     var name = GetNameUser(message);
                     var data = new ItemDonateData(name, message.Donated, message, kind == TypeChat.donate_live ? OnClickDonate : OnClickDonateCoin);
                     var template = kind == TypeChat.donate_coin ? QLItemDonate.CoinsTemplate : QLItemDonate.LivesTemplate;
-                    if (_chatList.addItem(data, template.ID) is not QLItemDonate row)
+                    if (_chatList.addItem(data, template.ID) is not ItemDonate row)
                         break;
                     if (name.Length == 0)
                         _chatController?.GetNameWithUserID(message.Sender, found =>
@@ -151,7 +151,7 @@ public sealed partial class ChatTeamView : CustomViewCanvas
     public void UpdateDonateSlider(ChatMessageAdvance message)
     {
         foreach (var child in Rows)
-            if (child is QLItemDonate { Data: { } data } row && data.ChatMessageAdvance.Id == message.Id)
+            if (child is ItemDonate { Data: { } data } row && data.ChatMessageAdvance.Id == message.Id)
                 row.AnimationChangeStatusBar(message.Donated);
     }
 
@@ -168,11 +168,11 @@ public sealed partial class ChatTeamView : CustomViewCanvas
         _chatController?.SendPublicNotificationMessage(text);
     }
 
-    public void OnClickDonate(QLItemDonate row) => Donate(row, Setting.LiveDonateID, Setting.LiveReceived_Donate, "live", "donate live");
+    public void OnClickDonate(ItemDonate row) => Donate(row, Setting.LiveDonateID, Setting.LiveReceived_Donate, "live", "donate live");
 
-    public void OnClickDonateCoin(QLItemDonate row) => Donate(row, Setting.CoinDonateID, Setting.CoinReceived_Donate, "coin", "donate coin");
+    public void OnClickDonateCoin(ItemDonate row) => Donate(row, Setting.CoinDonateID, Setting.CoinReceived_Donate, "coin", "donate coin");
 
-    private void Donate(QLItemDonate row, string gift, int count, string type, string text)
+    private void Donate(ItemDonate row, string gift, int count, string type, string text)
     {
         if (row.Data is not { } data)
             return;
@@ -200,7 +200,7 @@ public sealed partial class ChatTeamView : CustomViewCanvas
             row.EnableButton();
     }
 
-    private void OnDonationSent(QLItemDonate row, ChatMessageAdvance request, bool success)
+    private void OnDonationSent(ItemDonate row, ChatMessageAdvance request, bool success)
     {
         if (!success)
         {
@@ -217,8 +217,8 @@ public sealed partial class ChatTeamView : CustomViewCanvas
         // The donor's thanks: paid once, now that the gift is on its way.
         if (row.Data is { } shown && Shows(row, shown) && ReferenceEquals(shown.ChatMessageAdvance, request))
             row.GetGift();
-        else
-            QLItemDonate.PayDonor(row.increaseCoinAmount);
+        else if (row is QLItemDonate game)
+            QLItemDonate.PayDonor(game.increaseCoinAmount);
         Logger.Log("sent donate " + request.Id);
     }
 
@@ -235,7 +235,7 @@ public sealed partial class ChatTeamView : CustomViewCanvas
                 chat.name = name;
                 bubble.UpdateName();
             }
-            else if (child is QLItemDonate { Data: { } donate } request && donate.ChatMessageAdvance.Sender == me)
+            else if (child is ItemDonate { Data: { } donate } request && donate.ChatMessageAdvance.Sender == me)
             {
                 donate.name = name;
                 request.UpdateTitle();

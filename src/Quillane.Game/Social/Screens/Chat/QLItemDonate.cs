@@ -12,96 +12,41 @@ using static Quillane.Kit.Kit;
 namespace Quillane.Social.Screens.Chat;
 
 /// <summary>
-/// A help request in the chat: who asks, a heart or a coin, the donations so far out of five, and for
-/// team mates the HELP button, whose donation pays the donor a few coins once the gift is sent.
+/// The game's help request in the chat: who asks, a heart or a coin, the donations so far out of five, and
+/// for team mates the HELP button, whose donation pays the donor a few coins once the gift is sent.
 /// </summary>
-public sealed class QLItemDonate : UIListViewItem
+public sealed class QLItemDonate : ItemDonate
 {
-    public Label? _title;
-    public Label? _point;
-    public Quillane.Kit.Well? _statusBar;
-    public Node? _button;
-    public ItemDonateData? Data;
     public Node? HeartIcon;
     public int increaseCoinAmount = 2;
     public Node? increaseCoinObject;
     public Label? amountText;
 
-    private static string Count(int n) => n.ToString(CultureInfo.InvariantCulture) + "/5";
-
     public override void updateUI(object? data)
     {
-        if (data is not ItemDonateData d)
-        {
-            Data = null;
+        if (Take(data) is not { } d)
             return;
-        }
-        Data = d;
-        UpdateTitle();
-        if (_point is not null)
-            _point.Text = Count(d.countDonate);
-        if (_statusBar is not null)
-            _statusBar.Fill = d.countDonate / 5f;
         var request = d.ChatMessageAdvance;
         var mine = request.Sender == ChatController.UserID();
-        _button?.SetActive(!mine);
         // The player's own request has no button: its bar stands in the middle of the row.
         if (_statusBar?.Node.Rect is { } bar)
             bar.AnchoredPosition = new Vector2(mine ? 290 : 150, bar.AnchoredPosition.Y);
         if (mine)
             return;
-        var me = UserManager.CurrentUser?["firebaseUserId"]?.ToString() ?? ChatController.UserID();
-        if (request.IDMemberDonate.Contains(me))
-            DisableButton();
-        else
-            EnableButton();
+        ApplyDonors(request);
         if (request.Donated > 4)
             DisableButton();
     }
 
-    public void UpdateTitle()
+    /// <summary>The game's row names the requester alone; what is asked for stands beside the icon.</summary>
+    public override void UpdateTitle()
     {
         if (_title is not null && Data is not null)
             _title.Text = Data.name;
     }
 
-    public void DisableButton()
-    {
-        if (_button?.GetComponent<Button>() is { } b)
-            b.Interactable = false;
-    }
-
-    public void EnableButton()
-    {
-        if (_button?.GetComponent<Button>() is { } b)
-            b.Interactable = true;
-    }
-
-    public void ChangeStatusBar(int n)
-    {
-        if (_statusBar is not null)
-            _statusBar.Fill = n / 5f;
-    }
-
-    public void AnimationChangeStatusBar(int n)
-    {
-        Logger.Log("donate:" + n);
-        if (Data is not null)
-            Data.countDonate = n;
-        if (_point is not null)
-            _point.Text = Count(n);
-        if (_statusBar is { } bar)
-            Tween.Float(bar.Fill ?? 0, n / 5f, 1f, v => bar.Fill = v);
-    }
-
-    public override void onClick()
-    {
-        base.onClick();
-        Data?.onClick?.Invoke(this);
-    }
-
     /// <summary>Pays the donor, shows the coins rising from the row and keeps the button off.</summary>
-    public void GetGift()
+    public override void GetGift()
     {
         PayDonor(increaseCoinAmount);
         PlayCoinBurst();

@@ -33,8 +33,8 @@ public sealed class ItemGuildLeaderboard : ItemLeaderBoard
 
     public override void UpdateUI(JsonObject infor)
     {
-        Place(DemoExtension.Int(infor["rank"]));
-        var isMe = infor["isme"] is JsonValue me && me.TryGetValue(out bool m) && m;
+        ModulePlace(DemoExtension.Int(infor["rank"]));
+        var isMe = IsMe(infor);
         guildName = Text(infor, "displayName");
         countMember = infor.ContainsKey("countMember") ? Text(infor, "countMember") : "1";
         Own(isMe);
@@ -67,6 +67,8 @@ public sealed class ItemGuildLeaderboard : ItemLeaderBoard
         row.Flag!.Node.Rect!.SetSize(new Vector2(80, 80));
         row.TeamName = NameText(face, "TeamName", 44, 18);
         row.Capacity = NameText(face, "Capacity", 34, -30);
+        // The whole row is the team's button, so its slab takes the press that opens the bubble.
+        row.BG!.RaycastTarget = true;
         row.Node.AddComponent<Button>().Clicked += row.OnClickGuildItem;
         return row;
     }

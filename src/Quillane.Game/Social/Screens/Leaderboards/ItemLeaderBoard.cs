@@ -36,6 +36,19 @@ public abstract class ItemLeaderBoard : Component
             Rank.Text = (rank + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    /// <summary>The module's rows: the first three places wear medals (the last medal again when fewer are set), the others their number.</summary>
+    protected void ModulePlace(int rank)
+    {
+        Medal?.Node.SetActive(rank < 3);
+        if (rank < 3 && Medal is not null)
+            Medal.Sprite = Quillane.Content.Art.SvgSprites.Get(Look.GetMedal(rank));
+        RankGO?.SetActive(rank > 2);
+        if (rank > 2 && Rank is not null)
+            Rank.Text = (rank + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    protected static bool IsMe(JsonObject infor) => infor["isme"] is JsonValue me && me.TryGetValue(out bool m) && m;
+
     protected void Own(bool isMe)
     {
         if (BG is not null)
@@ -70,6 +83,18 @@ public abstract class ItemLeaderBoard : Component
         return face;
     }
 
+    /// <summary>The board may still hold the old name or country; the own row shows the profile as it is now.</summary>
+    protected static (string Country, string Name) Profile(bool isMe, string country, string name)
+    {
+        if (!isMe || UserManager.CurrentUser is not { } user)
+            return (country, name);
+        if (user["country"]?.ToString() is { Length: > 0 } c)
+            country = c;
+        if (user["displayName"]?.ToString() is { Length: > 0 } n)
+            name = n;
+        return (country, name);
+    }
+
     protected static Label NameText(Node face, string name, float size, float y)
     {
         var text = Subheading("", size, 460, name).CentredAt(new Vector2(0, 0.5f), new Vector2(270 + 230, y));
@@ -86,7 +111,7 @@ public abstract class ItemLeaderBoard : Component
 public sealed class QLItemPlayerLeaderboard : ItemLeaderBoard
 {
     public Label? UserName, GuildName;
-    public float defaultPosY = 20;
+    public float defaultPosY = 26;
     public string countryStr = "", userName = "", guildName = "";
 
     public override void UpdateUI(JsonObject infor)
@@ -96,15 +121,8 @@ public sealed class QLItemPlayerLeaderboard : ItemLeaderBoard
         countryStr = Text(infor, "filterValue");
         userName = Text(infor, "displayName");
         guildName = Text(infor, "guildName");
-        var isMe = infor["isme"] is JsonValue me && me.TryGetValue(out bool m) && m;
-        if (isMe && UserManager.CurrentUser is { } user)
-        {
-            // The board may still hold the old name or country; the own row shows the profile as it is now.
-            if (user["country"]?.ToString() is { Length: > 0 } country)
-                countryStr = country;
-            if (user["displayName"]?.ToString() is { Length: > 0 } name)
-                userName = name;
-        }
+        var isMe = IsMe(infor);
+        (countryStr, userName) = Profile(isMe, countryStr, userName);
         Own(isMe);
         if (Flag is not null)
             Flag.Sprite = SSSetting.I.LoginSetting.GetFlagSpriteByCode(countryStr);
@@ -116,7 +134,7 @@ public sealed class QLItemPlayerLeaderboard : ItemLeaderBoard
         var hasTeam = guildName.Length > 0;
         GuildName.Node.SetActive(hasTeam);
         GuildName.Text = guildName;
-        UserName.Alignment = hasTeam ? Alignment.MiddleLeft : Alignment.MiddleLeft;
+        UserName.Alignment = hasTeam ? Alignment.UpperLeft : Alignment.MiddleLeft;
         UserName.Node.Rect!.AnchoredPosition = new Vector2(UserName.Node.Rect.AnchoredPosition.X, hasTeam ? defaultPosY : 0);
     }
 

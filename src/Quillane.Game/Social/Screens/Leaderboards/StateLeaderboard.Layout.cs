@@ -29,6 +29,7 @@ public sealed partial class StateLeaderboard
         tabs.Add(players, teams);
         players.AddComponent<ButtonAnim>();
         teams.AddComponent<ButtonAnim>();
+        teams.AddComponent<ButtonLeaderboard>().leaderboardID = TeamBoardId;
         view.playerLeaderboardButton = players.GetComponent<Button>();
         view.teamTabSlab = teams.GetComponent<Quillane.Kit.Slab>();
 

@@ -75,9 +75,6 @@ public sealed partial class StateLeaderboard : GameView<ViewID>
         manager.ShowLeaderboard(leaderboardPlayerID, false);
     }
 
-    public void OnTeamButtonClick()
-    {
-        MarkTab(false);
-        manager.ShowLeaderboard(TeamBoardId, true);
-    }
+    /// <summary>The team tab's own board button shows the team board; this only frees the player tab.</summary>
+    public void OnTeamButtonClick() => MarkTab(false);
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Kit;
 using Quillane.Social.Screens.Teams;
@@ -8,67 +7,53 @@ using static Quillane.Kit.Kit;
 
 namespace Quillane.Social.Screens.Mail;
 
-/// <summary>A gift in the box: who sent it, what it holds, and CLAIM.</summary>
-public sealed class ItemMailDonate : UIListViewItem
+/// <summary>The module's gift row: "who send you" over the gift's count and name, pressed as a whole to claim.</summary>
+public class ItemMailDonate : UIListViewItem
 {
-    public Label? Title;
-    public Label? Detail;
-    public Image? icon;
-    public Node? claim;
+    public Label? _title, _detail;
+    public Image? Icon;
     public ItemMailData? Data;
+    public string title = "", detail = "";
 
-    /// <summary>"1 EXTRA HEART", "10 EXTRA COINS"; null for a gift the game does not know.</summary>
-    public static string? DetailOf(GiftMail gift)
-    {
-        var word = gift.nameGift switch
-        {
-            "live" => " EXTRA HEART",
-            "coin" => " EXTRA COIN",
-            _ => null,
-        };
-        return word is null ? null : gift.countGift.ToString(CultureInfo.InvariantCulture) + word + (gift.countGift > 1 ? "S" : "");
-    }
+    /// <summary>The count and the gift's name, plural past one: "1 live", "3 lives", "5 coins".</summary>
+    public static string ModuleDetailOf(GiftMail gift) =>
+        gift.countGift.ToString(CultureInfo.InvariantCulture) + " " + gift.nameGift + (gift.countGift > 1 ? "s" : "");
 
     public override void updateUI(object? data)
     {
+        // Without data, or with another record, the row stays as it was.
         if (data is not ItemMailData d)
             return;
         Data = d;
-        if (Title is not null)
-            Title.Text = d.MailData.name + " sent you";
-        if (d.MailData.FirstGift is { } gift)
-        {
-            if (DetailOf(gift) is { } text && Detail is not null)
-                Detail.Text = text;
-            if (icon is not null)
-                icon.Sprite = Content.Art.SvgSprites.Get(SSMailSetting.I.GetIconByName(gift.nameGift));
-        }
+        title = d.MailData.name + " send you";
+        detail = d.MailData.FirstGift is { } gift ? ModuleDetailOf(gift) : "";
+        if (_title is not null)
+            _title.Text = title;
+        if (_detail is not null)
+            _detail.Text = detail;
+        if (Icon is not null)
+            Icon.Sprite = Content.Art.SvgSprites.Get(SSMailSetting.I.GetIconByName(d.MailData.FirstGift?.nameGift));
     }
 
     public override void onClick() => Data?.OnClick?.Invoke(this);
 
-    /// <summary>The gift row the box's list makes its rows from.</summary>
-    public static readonly UIItemTemplate Template = new(0, "GiftRow", () => Build().Node);
-
-
-    private static ItemMailDonate Build()
+    public static ItemMailDonate Create()
     {
-        var node = Slab(Tone.Cream, 900, 170, 40, "GiftRow");
-        node.GetComponent<Slab>()!.RimColor = Tone.Blue.Ink();
+        var node = Slab(Tone.Cream, 900, 150, 36, "ModuleGiftRow");
+        node.GetComponent<Slab>()!.RaycastTarget = true;
         var face = node.Find("Face")!;
-        var picture = Picture("icons/heart", 120, "GiftIcon").CentredAt(new Vector2(0, 0.5f), new Vector2(80, 0));
-        var title = Subheading("", 38, 440, "GiftTitle").CentredAt(new Vector2(0, 0.5f), new Vector2(380, 28));
-        var titleLabel = title.LabelOf().PlayerText();
+        var picture = Picture("icons/heart", 110, "ModuleGiftIcon").CentredAt(new Vector2(0, 0.5f), new Vector2(80, 0));
+        var titleText = Subheading("", 38, 640, "ModuleGiftTitle").CentredAt(new Vector2(0, 0.5f), new Vector2(480, 24));
+        var titleLabel = titleText.LabelOf().PlayerText();
         titleLabel.Alignment = Alignment.MiddleLeft;
-        var detail = Heading("", 40, Tone.Red, 440, "GiftDetail").CentredAt(new Vector2(0, 0.5f), new Vector2(380, -30));
-        detail.LabelOf().Alignment = Alignment.MiddleLeft;
+        var detailText = Body("", 36, 640, "ModuleGiftDetail").CentredAt(new Vector2(0, 0.5f), new Vector2(480, -28));
+        detailText.LabelOf().Alignment = Alignment.MiddleLeft;
+        face.Add(picture, titleText, detailText);
         var row = node.AddComponent<ItemMailDonate>();
-        var claim = Button("CLAIM", Tone.Green, row.onClick, 240, 130, name: "Claim").CentredAt(new Vector2(1, 0.5f), new Vector2(-135, 0));
-        face.Add(picture, title, detail, claim);
-        row.Title = titleLabel;
-        row.Detail = detail.LabelOf();
-        row.icon = picture.GetComponent<Image>();
-        row.claim = claim;
+        node.AddComponent<Button>().Clicked += row.onClick;
+        row._title = titleLabel;
+        row._detail = detailText.LabelOf();
+        row.Icon = picture.GetComponent<Image>();
         return row;
     }
 }

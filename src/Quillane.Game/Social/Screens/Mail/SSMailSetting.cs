@@ -32,7 +32,7 @@ public sealed class SSMailSetting
     public static SSMailSetting I => s_shipped.Value;
 
     /// <summary>The gift row.</summary>
-    public UIItemTemplate ItemUserDonate = ItemMailDonate.Template;
+    public UIItemTemplate ItemUserDonate = QLItemMailDonate.Template;
 
     public UIItemTemplate? GetItemTemplate(MailItemType type) => type == MailItemType.UserDonate ? ItemUserDonate : null;
 

@@ -7,8 +7,8 @@ using static Quillane.Kit.Kit;
 
 namespace Quillane.Social.Screens;
 
-/// <summary>What a floating button looks like: its text and picture.</summary>
-public sealed record SubViewConstantData(string BtnContent, string BtnSprite);
+/// <summary>What a floating button looks like: its text, picture and tone.</summary>
+public sealed record SubViewConstantData(string BtnContent, string BtnSprite, Tone BtnTone = Tone.Green);
 
 /// <summary>Where a floating button shows beside a row, which look it takes, and what it does.</summary>
 public sealed record SubViewData(int SubType, Vector3 Position, Action? ClickAction);
@@ -19,7 +19,8 @@ public sealed record SubViewData(int SubType, Vector3 Position, Action? ClickAct
 /// </summary>
 public sealed class SocialPopUpSubView : SocialPopUp
 {
-    public List<SubViewConstantData> subViewConstantDatas = [new("VIEW TEAM", "icons/shield")];
+    /// <summary>By sub-type: 0 looks at a team from its board row, 1 kicks a member from the member list.</summary>
+    public List<SubViewConstantData> subViewConstantDatas = [new("VIEW TEAM", "icons/shield"), new("KICK", "icons/skull", Tone.Red)];
     public SSSubView? subView;
     public float subViewDurationIn = 0.2f;
     public SubViewData? subViewData;
@@ -87,6 +88,8 @@ public sealed class SSSubView : Component
     {
         if (btnText is not null)
             btnText.Text = look.BtnContent;
+        if (GetComponent<Slab>() is { } slab && slab.Tone != look.BtnTone)
+            Retone(slab, look.BtnTone);
         ClickAction = click;
     }
 

@@ -20,6 +20,11 @@ public sealed partial class SocialPopUpSetUpProfile : SocialPopUp
     public string countryCode = "";
     public string countryString = "";
 
+    /// <summary>The profile picture and its two pickers; the choice only dresses the picture.</summary>
+    public MainProfileManager? mainProfileManager;
+    public AvatarView? avatarView;
+    public FrameView? frameView;
+
     private static SSLoginSetting Countries => SSSetting.I.LoginSetting;
 
     protected override void OnEnabled() => SocialListener.OnLoggedIn += OnLoggedIn;
@@ -47,6 +52,9 @@ public sealed partial class SocialPopUpSetUpProfile : SocialPopUp
     public override void OnEnter(bool IsAnim)
     {
         RefreshShownValues();
+        // A picker left open when the popup last closed does not cover it the next time.
+        avatarView?.Hide();
+        frameView?.Hide();
         if (ButtonSave is not null)
             ButtonSave.Interactable = true;
         if (ButtonClose is not null)

@@ -16,7 +16,8 @@ public static class CreateViewLayout
         var column = Column(width);
         var view = page.AddComponent<CreateView>();
         var nameField = SocialKit.Field("NameField", "Team name", 760, out var name, 120);
-        name.CharacterLimit = 16;
+        // The field takes more than a name may hold, so that a name too long is refused with the notice, not cut.
+        name.CharacterLimit = 40;
         view._textFieldName = name;
         column.Add(nameField);
         Common(view, column, picker);

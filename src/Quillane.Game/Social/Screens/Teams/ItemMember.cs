@@ -36,7 +36,9 @@ public sealed class ItemMember : UIListViewItem<ItemMemberData>
     public Slab? background;
     public Label? helpsTitle;
     public Label? levelTitle;
-    public Node? kickButton;
+
+    /// <summary>Where the kick bubble floats and what its button runs; made with the row.</summary>
+    public SubViewData? subViewData;
 
     /// <summary>The member row of a list <paramref name="width"/> wide, filled later.</summary>
     public static UIItemTemplate Template(float width) => new(0, "MemberRow", () => Create(null, width).Node);
@@ -58,7 +60,6 @@ public sealed class ItemMember : UIListViewItem<ItemMemberData>
             _level.Text = d.level.ToString(CultureInfo.InvariantCulture);
         leaderObject?.SetActive(d.role == MemberInfoAdvance.Admin);
         Paint(d.isYou);
-        kickButton?.SetActive(false);
     }
 
     /// <summary>The player's own row is blue with white lettering; the others are cream with brown.</summary>
@@ -84,12 +85,15 @@ public sealed class ItemMember : UIListViewItem<ItemMemberData>
                 title.Color = you ? Engine.Color.White : Palette.Brown;
     }
 
-    /// <summary>A press on the row: a row that can be kicked shows its kick button, or hides it again.</summary>
+    /// <summary>A press on a row that can be kicked floats the kick bubble by its medal; the bubble's button kicks.</summary>
     public void OnClickItemMember()
     {
-        if (Data?.OnClick is null || kickButton is null)
+        if (Data?.OnClick is null)
             return;
-        kickButton.SetActive(!kickButton.ActiveSelf);
+        // Level with the medal, over the figures at the row's end, so the member's name stays in sight.
+        var at = _imageLeaderboard?.Node.Rect is { } medal ? medal.LocalToStage(medal.LocalRect.Center) + new Vector2(560, 0) : Vector2.Zero;
+        subViewData = new SubViewData(1, new Vector3(at, 0), onClick);
+        SocialPopUpManager.Instance?.ShowPopUp(SocialPopUpType.SubView, null, null, subViewData);
     }
 
     public override void onClick()
@@ -121,8 +125,6 @@ public sealed class ItemMember : UIListViewItem<ItemMemberData>
         var level = Heading("", 40, on, 130, "Level").CentredAt(new Vector2(1, 0.5f), new Vector2(-80, -20));
         face.Add(medal, crown, name, helpsTitle, helps, levelTitle, level);
         var row = node.AddComponent<ItemMember>();
-        var kick = Button("KICK", Tone.Red, row.onClick, 220, 110, name: "Kick").CentredAt(new Vector2(1, 0.5f), new Vector2(-130, 0));
-        node.Add(kick);
         row._textLeaderboard = rank.LabelOf();
         row._imageLeaderboard = medal.GetComponent<Image>();
         row._nameGuild = nameLabel;
@@ -132,7 +134,6 @@ public sealed class ItemMember : UIListViewItem<ItemMemberData>
         row.background = slab;
         row.helpsTitle = helpsTitle.LabelOf();
         row.levelTitle = levelTitle.LabelOf();
-        row.kickButton = kick;
         node.AddComponent<Button>().Clicked += row.OnClickItemMember;
         row.updateUI(data);
         return row;

@@ -65,9 +65,8 @@ public sealed partial class SocialGuildLayer : Component
 
     public void Hide() => Panel?.SetActive(false);
 
-    /// <summary>The user document lacks a name or a country.</summary>
-    private static bool NeedToSetProfile =>
-        UserManager.CurrentUser is { } user && (user["displayName"] is not JsonValue name || name.ToString().Length == 0 || user["country"] is not JsonValue country || country.ToString().Length == 0);
+    /// <summary>The user document lacks a name or a country; a name saved empty counts as given.</summary>
+    private static bool NeedToSetProfile => SocialLoginButtonManager.NeedToSetProfile();
 
     public bool CheckUnlock(int level)
     {

@@ -26,8 +26,14 @@ public sealed partial class SocialPopUpGuildInfor
         head.Add(badge.CentredAt(new Vector2(0, 0.5f), new Vector2(90, 0)), side.CentredAt(new Vector2(1, 0.5f), new Vector2(-260, 0)));
 
         var description = Body("", 36, 740, "Description");
-        var score = Caption("", 36, 740, "TeamScore");
-        var helps = Caption("", 32, 740, "WeeklyHelps");
+        // The score and the weekly helps stand under their own captions, so each value is the bare figure.
+        var score = Subheading("", 44, 340, "TeamScore");
+        var helps = Subheading("", 36, 340, "WeeklyHelps");
+        var stats = Node.Ui("Stats").Sized(740, 110);
+        stats.Add(Caption("TEAM SCORE", 30, 340, "TeamScoreTitle").CentredAt(new Vector2(0.25f, 1), new Vector2(0, -20)),
+            score.CentredAt(new Vector2(0.25f, 0), new Vector2(0, 32)),
+            Caption("WEEKLY HELPS", 30, 340, "WeeklyHelpsTitle").CentredAt(new Vector2(0.75f, 1), new Vector2(0, -20)),
+            helps.CentredAt(new Vector2(0.75f, 0), new Vector2(0, 32)));
         var list = TeamLook.List("Members", 740, 560, out var scroll, out var rows, 12);
         var well = TeamLook.Sunken("MembersWell", 760, 580, dark: false);
         well.Add(list.CentredAt(new Vector2(0.5f)));
@@ -42,7 +48,7 @@ public sealed partial class SocialPopUpGuildInfor
         row.ChildAlignment = Alignment.MiddleCenter;
         buttons.Add(join, edit, leave);
 
-        var popup = Build<SocialPopUpGuildInfor>(SocialPopUpType.GuildInfor, "TEAM", true, head, description, score, helps, well, buttons);
+        var popup = Build<SocialPopUpGuildInfor>(SocialPopUpType.GuildInfor, "TEAM", true, head, description, stats, well, buttons);
         self = popup;
         popup.guildFlag = badge.GetComponent<Image>();
         popup.nameGuild = name.LabelOf().PlayerText();

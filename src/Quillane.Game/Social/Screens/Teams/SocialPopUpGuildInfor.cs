@@ -92,10 +92,10 @@ public sealed partial class SocialPopUpGuildInfor : SocialPopUp
         Set(members, data.MemberCount.ToString(CultureInfo.InvariantCulture) + "/" + Setting.MaxMember.ToString(CultureInfo.InvariantCulture));
         Set(requiredLevel, data.levelRequire);
         Set(desTeam, data.description);
-        Set(weeklyHelps, "Weekly helps: coming soon!!");
+        Set(weeklyHelps, "coming soon!!");
         if (listMember is not null)
             ItemMember.Fill(listMember, data, IsMyGuild(), Guilds?.IsAdmin() == true, OnKick);
-        Set(teamScore, "Team score: " + SumScores(false).ToString(CultureInfo.InvariantCulture));
+        Set(teamScore, SumScores(false).ToString(CultureInfo.InvariantCulture));
     }
 
     private static void Set(Label? label, string text)
@@ -158,8 +158,7 @@ public sealed partial class SocialPopUpGuildInfor : SocialPopUp
         Manager?.ShowLoading(SocialGuildManager.LoadingText, 35);
     }
 
-    private static bool NeedToSetProfile =>
-        UserManager.CurrentUser is not { } user || user["displayName"]?.ToString() is not { Length: > 0 } || user["country"]?.ToString() is not { Length: > 0 };
+    private static bool NeedToSetProfile => SocialLoginButtonManager.NeedToSetProfile();
 
     private void Notice(string text) => Manager?.ShowPopUp(SocialPopUpType.Notice, null, null, text);
 
