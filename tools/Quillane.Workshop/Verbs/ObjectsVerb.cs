@@ -5,14 +5,28 @@ namespace Quillane.Workshop;
 internal sealed class ObjectsVerb : IVerb
 {
     public string Name => "objects";
-    public string Usage => "DIR [KIND...]";
-    public string Summary => "writes contact sheets of every object kind, pack by pack, and of each colour group and category from above; with kinds named, just those; prints how well each kind stands out from the floor of every background theme (worst_kind_contrast, the worst on each theme and the five worst kinds)";
+    public string Usage => "DIR [--rests] [KIND...]";
+    public string Summary => "writes contact sheets of every object kind, pack by pack, and of each colour group and category from above; with kinds named, just those; with --rests, the kinds sheet instead: each kind beside its goal card at six rests as a heap leaves it, from the board camera at board size; prints how well each kind stands out from the floor of every background theme (worst_kind_contrast, the worst on each theme and the five worst kinds)";
 
     public int Run(string[] args)
     {
         if (args.Length < 1)
             throw new UsageException("Give the folder to write into.");
         IReadOnlyList<string> written;
+        if (args.Contains("--rests"))
+        {
+            var named = args[1..].Where(a => a != "--rests").ToList();
+            try
+            {
+                written = RestSheets.Write(args[0], named);
+            }
+            catch (ArgumentException e)
+            {
+                throw new UsageException(e.Message);
+            }
+            Console.WriteLine($"wrote {written.Count} pages to {Path.GetFullPath(args[0])}");
+            return 0;
+        }
         try
         {
             written = args.Length == 1 ? ObjectSheets.Write(args[0]) : ObjectSheets.WritePicked(args[0], args[1..]);
