@@ -85,8 +85,12 @@ public static class Classroom
             // Held together at the handles, so the pair reads as one thing from every side.
             return [One(p).Turn(0, 0, 20).Move(-0.06f, 0, 0), One("#3AB0E8").Turn(0, 0, -20).Move(0.06f, 0, 0.12f)];
         }, "#FF5A8A", OtherShape, Music, Toy).In(DragObjColor.OtherColor);
-        k.Add("Microphone", p => [Ball(0.42f, Steel, 16).Move(0, 1.3f, 0).PaintBy((q, c) => MathF.Sin(q.X * 40) * MathF.Sin(q.Z * 40) * MathF.Sin(q.Y * 40) > 0.2f ? Paint.Mix(c, Color.Black, 0.25f) : c),
-            Torus(0.42f, 0.05f, p, 18, 6).Move(0, 1.22f, 0), SmoothLathe(p, [(0, 0), (0.14f, 0), (0.18f, 0.3f), (0.3f, 0.95f), (0.3f, 1.1f), (0, 1.12f)], 14),
+        // A dark wire-mesh head over a straight handle with a grip and a cable: a cone under a pale ball
+        // would be an ice cream.
+        k.Add("Microphone", p => [Ball(0.44f, Paint.Of("#A8A8B8", "#585868"), 20).Move(0, 1.34f, 0)
+                .PaintBy((q, c) => MathF.Abs(MathF.Sin(MathF.Atan2(q.Z, q.X) * 6)) < 0.3f || MathF.Abs(MathF.Sin((q.Y - 1.34f) * 18)) < 0.3f ? Paint.Mix(c, Color.Black, 0.45f) : c),
+            Torus(0.42f, 0.06f, p, 18, 6).Move(0, 1.2f, 0), SmoothLathe(p, [(0, 0), (0.16f, 0), (0.18f, 0.3f), (0.22f, 0.95f), (0.3f, 1.1f), (0, 1.12f)], 14),
+            Cylinder(0.19f, 0.3f, Paint.Of("#4A4654", "#242030"), 0.03f, 12).Move(0, 0.2f, 0), Tube([new(0, 0.05f, 0), new(0.05f, -0.25f, 0.1f), new(0.3f, -0.35f, 0.25f)], 0.05f, Paint.Of("#4A4654", "#242030"), 5),
             RoundBox(0.12f, 0.2f, 0.06f, 0.03f, "#FFFFFF").Move(0, 0.6f, -0.22f)], "#E8383A", OtherShape, Music).Leaning(0f, -55f);
         k.Add("Headphones", p =>
         {

@@ -50,7 +50,12 @@ public static class Fruits
                 bunch.With(Ball(0.24f, p, 10).Move(x, y, z));
             return [bunch, Parts.Stalk(0.35f, 0.05f, Wood).Move(0, 1.15f, 0), Parts.Leaf(0.6f, Leafy, 0.6f).Turn(-20, 30).Move(0.05f, 1.3f, 0)];
         }, "#8A3CE0", OtherShape, Fruit, Food);
-        k.Add("Watermelon", p => [Ball(0.8f, p, 20).Scale(1.2f, 0.95f, 0.95f)
+        // A yellow one is a melon: ribbed along its length under a pale net, where a watermelon is striped.
+        k.Add("Watermelon", p => p.Main.R > 0.8f && p.Main.G > 0.7f
+            ? [SmoothLathe(p, [(0, -0.95f), (0.45f, -0.8f), (0.78f, -0.3f), (0.8f, 0.2f), (0.55f, 0.75f), (0, 0.95f)], 22, 10, 0.07f)
+                .PaintBy((q, c) => MathF.Abs(MathF.Sin(q.Y * 14 + MathF.Atan2(q.Z, q.X) * 3)) < 0.25f || MathF.Abs(MathF.Sin(q.Y * 14 - MathF.Atan2(q.Z, q.X) * 3)) < 0.25f ? Color.Hex("#FFF4C8") : c)
+                .Turn(0, 0, 90), Parts.Stalk(0.25f, 0.06f, Wood).Turn(0, 0, 90).Move(-0.92f, 0, 0), Parts.Leaf(0.6f, Leafy, 0.5f).Turn(0, 0, 90).Move(-0.9f, 0.1f, 0.05f)]
+            : [Ball(0.8f, p, 20).Scale(1.2f, 0.95f, 0.95f)
             .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.Y) * 8 + 1.5f * MathF.Sin(q.X * 5)) > 0.2f ? Color.Hex("#1E6A1E") : c),
             Parts.Stalk(0.2f, 0.05f, Wood).Turn(0, 0, 90).Move(-0.98f, 0, 0)], "#4CB83A", OtherShape, Fruit, Food, Summertime);
         k.Add("MelonSlice", p =>
@@ -75,6 +80,15 @@ public static class Fruits
             Parts.Stalk(0.2f, 0.05f).Move(0, 0.74f, 0), Parts.Leaf(0.55f, Leafy).Turn(-15, -30).Move(0, 0.8f, 0)], "#FFB27A", Sphere, Fruit, Food);
         k.Add("Coconut", p =>
         {
+            if (p.Main.G > p.Main.R + 0.15f)
+            {
+                var husk = SmoothLathe(p, [(0, -0.7f), (0.5f, -0.62f), (0.75f, -0.1f), (0.7f, 0.3f), (0.5f, 0.55f), (0.46f, 0.56f), (0, 0.56f)], 18)
+                    .PaintBy((q, c) => q.Y > 0.5f ? (new Vector2(q.X, q.Z).Length() > 0.4f ? Color.Hex("#F8F4E8") : Color.Hex("#E8F0D8")) : c);
+                return [husk, Tube([new(0.05f, 0.4f, 0), new(0.12f, 1.05f, 0.05f), new(0.3f, 1.25f, 0.05f)], 0.06f, "#FF5A8A", 6)
+                    .PaintBy((q, c) => MathF.Sin(q.Y * 30) > 0 ? Color.Hex("#FFFFFF") : c),
+                    Puffy(Outlines.Star(6, 0.42f, 0.28f), 0.05f, "#FFD21E", 0.5f, 18, 2, 1).Turn(90).Move(-0.25f, 0.9f, 0.1f).Turn(0, 0, 25),
+                    Tube([new(-0.25f, 0.4f, 0.1f), new(-0.22f, 0.92f, 0.1f)], 0.025f, "#FFFFFF", 4)];
+            }
             var shell = Ball(0.75f, p, 18).Scale(1, 0.95f, 1);
             return [shell, Dots(shell, 50, q => true, _ => Blob(0.03f, 0.01f, 0.08f, p.Darker(0.3f), 4), 0, 8),
                 Ball(0.08f, "#3A2010", 6).Move(-0.15f, 0.55f, -0.42f), Ball(0.08f, "#3A2010", 6).Move(0.15f, 0.55f, -0.42f), Ball(0.08f, "#3A2010", 6).Move(0, 0.38f, -0.58f)];
@@ -97,14 +111,20 @@ public static class Fruits
             return [skin.Turn(0, 180), flesh.Move(0, 0, 0.02f).Turn(0, 180), Ball(0.28f, Paint.Of("#B8743A", "#7A4420"), 12).Scale(1, 1, 0.6f).Move(0, 0.42f, 0.05f).Turn(0, 180)];
         }, "#C8E85A", OtherShape, Fruit, Food);
         // Squat and ribbed, with a thin curled star of sepals on top: round, where the strawberry and the pepper lie long.
+        // Two tomatoes on a green vine, each squat and ribbed with a big star of sepals: the vine tells it from
+        // an orange or a ball from every side.
         k.Add("Tomato", p =>
         {
-            var body2 = SmoothLathe(p, [(0, -0.5f), (0.6f, -0.45f), (0.9f, 0), (0.65f, 0.45f), (0.12f, 0.52f), (0, 0.48f)], 20, 6, 0.06f);
-            return [body2, Parts.Ring(Parts.Leaf(0.6f, Leafy, 0.22f, 0.06f).Warp(q => q with { Y = q.Y + 0.25f * q.Z * q.Z }), 5, 0.04f, -4, 0.52f),
-                Cylinder(0.06f, 0.16f, Leafy, 0.02f, 6).Move(0, 0.5f, 0), Ball(0.16f, "#FFFFFF", 6).Scale(1, 0.5f, 0.7f).Turn(0, 0, 30).Move(-0.5f, 0.25f, -0.45f)];
+            var vine = Paint.Of("#4AB02A", "#1E6A12");
+            Piece One() => new Piece().With(SmoothLathe(p, [(0, -0.5f), (0.6f, -0.45f), (0.9f, 0), (0.65f, 0.45f), (0.12f, 0.52f), (0, 0.48f)], 15, 5, 0.05f),
+                Parts.Ring(Parts.Petal(0.55f, 0.22f, 0.08f, vine, 0.8f, 6).Warp(q => q with { Y = q.Y - 0.25f * q.Z * q.Z }), 5, 0.04f, 0, 0.57f),
+                Ball(0.16f, "#FFFFFF", 6).Scale(1, 0.5f, 0.7f).Turn(0, 0, 30).Move(-0.5f, 0.25f, -0.45f));
+            return [One().Turn(0, 0, 12).Move(-0.55f, 0, 0), One().Scale(0.82f).Turn(0, 0, -15).Move(0.95f, -0.08f, 0.1f),
+                Tube([new(-0.5f, 0.5f, 0), new(0.1f, 0.95f, 0.05f), new(0.85f, 0.4f, 0.1f)], 0.07f, vine, 6)];
         }, "#F0301E", Sphere, Fruit, Food, Farm);
-        k.Add("Pumpkin", p => [SmoothLathe(p, [(0, 0), (0.6f, 0.02f), (0.95f, 0.35f), (0.9f, 0.7f), (0.45f, 0.92f), (0, 0.85f)], 24, 10, 0.1f),
-            Tube([new(0, 0.8f, 0), new(0.05f, 1.05f, 0), new(0.2f, 1.2f, 0)], 0.09f, Paint.Of("#7AA83A", "#4A7A1E"), 8), Parts.Leaf(0.55f, Leafy).Turn(-10, 50).Move(0, 0.92f, 0)], "#FF8A1A", OtherShape, Fruit, Farm);
+        k.Add("Pumpkin", p => [SmoothLathe(p, [(0, 0), (0.6f, 0.02f), (0.95f, 0.35f), (0.9f, 0.7f), (0.45f, 0.92f), (0, 0.85f)], 24, 10, 0.12f)
+                .PaintBy((q, c) => MathF.Cos(10 * MathF.Atan2(q.Z, q.X)) < -0.55f ? Paint.Mix(c, Color.Hex("#6A4A2A"), p.Lightness > 0.8f ? 0.35f : 0.2f) : c),
+            Tube([new(0, 0.8f, 0), new(0.05f, 1.1f, 0), new(0.25f, 1.28f, 0), new(0.4f, 1.2f, 0)], 0.12f, Paint.Of("#7AA83A", "#4A6A1E"), 8, t => 1 - 0.4f * t), Parts.Leaf(0.55f, Leafy).Turn(-10, 50).Move(0, 0.92f, 0)], "#FF8A1A", OtherShape, Fruit, Farm);
         k.Add("Carrot", p => [Cone(0.34f, 1.5f, p, 14).Turn(180).Move(0, 1.5f, 0)
             .PaintBy((q, c) => MathF.Sin(q.Y * 22) > 0.85f ? Paint.Mix(c, Color.Black, 0.2f) : c).Turn(0, 0, 70),
             Parts.Ring(Parts.Leaf(0.6f, Leafy, 0.3f), 4, 0.02f, 70, 0).Turn(0, 0, 70).Move(-1.42f, 0.48f, 0)], "#FF7A14", OtherShape, Fruit, Farm, Food);
@@ -134,14 +154,16 @@ public static class Fruits
                     .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 24) > 0.3f ? Paint.Mix(c, Color.Black, 0.15f) : c)];
         }, "#E8283A", OtherShape, Nature, Farm);
         k.Add("Acorn", p => [SmoothLathe(p, [(0, 0), (0.25f, 0.05f), (0.45f, 0.35f), (0.48f, 0.7f), (0, 0.72f)], 16),
-            SmoothLathe(p.Darker(0.35f), [(0, 1.05f), (0.3f, 1.0f), (0.54f, 0.8f), (0.54f, 0.66f), (0.3f, 0.62f), (0, 0.64f)], 16)
-                .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 10 + q.Y * 20) > 0.4f ? Paint.Mix(c, Color.Black, 0.2f) : c),
-            Parts.Stalk(0.25f, 0.05f, Wood).Move(0, 1.0f, 0)], "#C8843A", OtherShape, Nature).Leaning(0f, -55f);
+            SmoothLathe(Paint.Of("#9A6A3A", "#5A3A1E"), [(0, 1.08f), (0.32f, 1.03f), (0.58f, 0.82f), (0.58f, 0.6f), (0.3f, 0.56f), (0, 0.58f)], 16)
+                .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 10 + q.Y * 20) * MathF.Sin(MathF.Atan2(q.Z, q.X) * 10 - q.Y * 20) > 0.2f ? Paint.Mix(c, Color.Black, 0.3f) : c),
+            Parts.Stalk(0.3f, 0.06f, Wood).Move(0, 1.03f, 0)], "#C8843A", OtherShape, Nature).Leaning(0f, -55f);
         // An oval plum with its seam running over the top to the stalk, and a leaf laid out beside the stalk.
         k.Add("Plum", p => [Ball(0.72f, p, 18).Scale(0.92f, 1.0f, 0.85f).Warp(q => q with { X = q.X - 0.08f * MathF.Exp(-30 * q.X * q.X) * MathF.Sign(q.X) * (q.Z < 0.1f ? 1 : 0) })
-                .PaintBy((q, c) => MathF.Abs(q.X) < 0.05f && q.Z < 0.1f ? Paint.Mix(c, Color.Black, 0.22f) : c),
+                .PaintBy((q, c) => MathF.Abs(q.X) < 0.05f && q.Z < 0.1f ? Paint.Mix(c, Color.Black, 0.22f) : c)
+                // A yellow plum is flushed red on one cheek, as a lemon never is.
+                .PaintBy((q, c) => p.Main.G > 0.6f && q.X + q.Y * 0.3f > 0.15f ? Color.Lerp(c, Color.Hex("#F05A2A"), Math.Clamp((q.X + q.Y * 0.3f - 0.15f) * 1.6f, 0, 0.7f)) : c),
             Parts.Stalk(0.28f, 0.045f).Move(0, 0.66f, 0), Parts.Leaf(0.62f, Leafy, 0.45f, 0.07f).Turn(-20, 60).Move(0.06f, 0.84f, 0)], "#8A2A8A", Sphere, Fruit, Food);
-        k.Add("Onion", p => [SmoothLathe(p, [(0, 0), (0.16f, 0.02f), (0.48f, 0.14f), (0.75f, 0.48f), (0.6f, 0.9f), (0.12f, 1.25f), (0.04f, 1.5f), (0, 1.5f)], 26)
+        k.Add("Onion", p => [SmoothLathe(p, [(0, 0), (0.16f, 0.02f), (0.48f, 0.14f), (0.75f, 0.48f), (0.6f, 0.9f), (0.12f, 1.25f), (0.04f, 1.5f), (0, 1.5f)], 20)
             // Ribs that fade out towards the root, so the underside stays round.
             .Warp(q =>
             {
@@ -149,7 +171,9 @@ public static class Fruits
                 return q with { X = q.X * k, Z = q.Z * k };
             })
             .PaintBy((q, c) => q.Y > 0.25f && MathF.Sin(MathF.Atan2(q.Z, q.X) * 8) > 0.7f ? Paint.Mix(c, Color.White, 0.3f) : c),
-            Ball(0.09f, "#E8D0A0", 8).Scale(1, 0.5f, 1), Dots(Ball(0.12f, "#F4E0B0", 8), 8, q => q.Y < 0, _ => Tube([Vector3.Zero, new(0, 0.22f, 0)], 0.026f, "#E8D0A0", 4), 0, 1)], "#B03A7A", OtherShape, Farm, Food).Leaning(0f, -55f);
+            Ball(0.09f, "#E8D0A0", 8).Scale(1, 0.5f, 1), Dots(Ball(0.12f, "#F4E0B0", 8), 8, q => q.Y < 0, _ => Tube([Vector3.Zero, new(0, 0.22f, 0)], 0.026f, "#E8D0A0", 4), 0, 1),
+            // A slice of rings leant against it: what tells an onion from a bulb of garlic.
+            .. new[] { 0.56f, 0.4f, 0.24f }.Select((r, i) => Torus(r, 0.075f, i % 2 == 0 ? p.Lighter(0.25f) : p.Toward("#FFFFFF", 0.55f), 18, 5).Scale(1, 1.6f, 1).Turn(70).Move(0, 0.5f, -0.82f))], "#B03A7A", OtherShape, Farm, Food).Leaning(0f, -55f);
         // Lying on its side: the blocky lobed body and the hooked green stalk show from every side.
         k.Add("Pepper", p => [new Piece().With(SmoothLathe(p, [(0, 0.05f), (0.35f, 0), (0.6f, 0.35f), (0.65f, 0.85f), (0.55f, 1.05f), (0.2f, 1.08f), (0, 1.02f)], 18, 4, 0.14f),
             Parts.Ring(Parts.Leaf(0.3f, Leafy, 0.6f), 5, 0.05f, 0, 1.04f), Tube([new(0, 1.0f, 0), new(0.02f, 1.3f, 0), new(0.18f, 1.48f, 0), new(0.32f, 1.45f, 0)], 0.085f, Leafy, 7)).Turn(0, 0, 65)],
@@ -159,21 +183,31 @@ public static class Fruits
             var body = Ball(0.7f, p, 16).Scale(1.3f, 0.8f, 0.9f).Warp(q => q * (1 + 0.06f * MathF.Sin(q.X * 6) * MathF.Cos(q.Z * 5)));
             return [body, Dots(body, 10, q => true, _ => Blob(0.06f, 0.02f, 0.06f, p.Darker(0.35f), 5), 0, 4)];
         }, "#D8A864", OtherShape, Farm, Food).In(DragObjColor.Brown);
-        k.Add("Radish", p => [SmoothLathe(p, [(0, -0.5f), (0.1f, -0.3f), (0.5f, 0.05f), (0.6f, 0.4f), (0.4f, 0.75f), (0, 0.8f)], 16)
+        // A white radish grows long, as a daikon, with the leaves' green running into its shoulders.
+        k.Add("Radish", p => p.Lightness > 0.8f
+            ? [SmoothLathe(p, [(0, -1.6f), (0.12f, -1.4f), (0.3f, -0.6f), (0.4f, 0.3f), (0.36f, 0.7f), (0, 0.78f)], 16)
+                .PaintBy((q, c) => q.Y > 0.35f ? Color.Lerp(c, Color.Hex("#B8E07A"), Math.Clamp((q.Y - 0.35f) * 2.5f, 0, 1)) : c),
+                Parts.Ring(Parts.Leaf(0.9f, Leafy, 0.5f), 5, 0.03f, 50, 0.75f)]
+            : [SmoothLathe(p, [(0, -0.5f), (0.1f, -0.3f), (0.5f, 0.05f), (0.6f, 0.4f), (0.4f, 0.75f), (0, 0.8f)], 16)
             .PaintBy((q, c) => q.Y < -0.05f ? Color.Lerp(Color.Hex("#FFFFFF"), c, Math.Clamp((q.Y + 0.4f) * 2.5f, 0, 1)) : c),
             Parts.Ring(Parts.Leaf(0.8f, Leafy, 0.55f), 5, 0.03f, 50, 0.75f), Tube([new(0, -0.45f, 0), new(0.03f, -0.65f, 0), new(0.08f, -0.78f, 0)], 0.025f, "#F4E8E0", 5)], "#F03A6A", OtherShape, Farm, Food);
+        // Three berries in a heap, each with its open star of a crown and a dusty bloom, and a leaf: a bunch of
+        // berries from any side, where one alone is a plain ball.
         k.Add("Blueberry", p =>
         {
-            var berry = Ball(0.7f, p, 18);
-            return [berry, Parts.Ring(Parts.Petal(0.22f, 0.16f, 0.06f, p.Darker(0.3f), 0.7f, 6), 5, 0.1f, 70, 0.6f),
-                Ball(0.12f, p.Darker(0.4f), 8).Scale(1, 0.4f, 1).Move(0, 0.66f, 0), Ball(0.15f, "#FFFFFF", 6).Scale(1, 0.6f, 0.7f).Move(-0.35f, 0.45f, -0.45f)];
+            Piece Berry(float r) => new Piece().With(Ball(r, p.Lighter(0.1f), 14).PaintBy((q, c) => q.Y > r * 0.3f ? Paint.Mix(c, Color.White, 0.12f) : c),
+                Parts.Ring(Parts.Petal(r * 0.34f, r * 0.24f, r * 0.08f, p.Darker(0.45f), 0.7f, 5), 5, r * 0.12f, 70, r * 0.86f),
+                Ball(r * 0.17f, p.Darker(0.55f), 6).Scale(1, 0.4f, 1).Move(0, r * 0.93f, 0));
+            return [Berry(0.5f).Turn(-20, 0, 10).Move(-0.42f, 0.5f, 0.1f), Berry(0.46f).Turn(10, 0, -25).Move(0.45f, 0.46f, 0.05f),
+                Berry(0.44f).Turn(-50).Move(0, 0.42f, -0.62f), Parts.Leaf(0.7f, Leafy, 0.45f, 0.07f).Turn(-15, 150).Move(0.1f, 0.45f, 0.5f)];
         }, "#4C78F8", Sphere, Fruit, Food, Breakfast);
         // Pale streaks down the ribs and a plump teardrop neck tell it from a plum.
         // Cut in half and laid back, so the red, seedy inside shows: a whole fig is too like an onion.
         k.Add("Fig", p =>
         {
             (float R, float Y)[] outline = [(0, 0), (0.35f, 0.02f), (0.62f, 0.2f), (0.7f, 0.48f), (0.42f, 0.85f), (0.14f, 1.1f), (0, 1.14f)];
-            var skin = SmoothLathe(p, outline, 20).Warp(q => q with { Z = MathF.Max(q.Z, 0) });
+            // A thick slice, so the red, seedy inside shows whichever face lies up.
+            var skin = SmoothLathe(p, outline, 20).Scale(1, 1, 0.3f);
             var flesh = SmoothLathe("#F4E4C8", [.. outline.Select(o => (o.R * 0.92f, 0.04f + o.Y * 0.93f))], 20).Scale(1, 1, 0.05f)
                 .PaintBy((q, c) => new Vector2(q.X * 1.2f, (q.Y - 0.45f) * 0.9f).Length() < 0.42f ? Color.Hex("#E8344E") : c);
             var seeds = new Piece();
@@ -183,7 +217,8 @@ public static class Fruits
                 var r = 0.1f + 0.025f * i;
                 seeds.With(Ball(0.03f, "#FFE0A0", 4).Move(r * MathF.Cos(a), 0.45f + r * 0.9f * MathF.Sin(a), -0.04f));
             }
-            return [skin, flesh, seeds, Parts.Stalk(0.2f, 0.05f, Leafy).Move(0, 1.05f, 0.05f)];
+            return [skin, flesh.Copy().Move(0, 0, -0.17f), seeds.Copy().Move(0, 0, -0.17f), flesh.Move(0, 0, 0.17f), seeds.Scale(1, 1, -1).Move(0, 0, 0.17f),
+                Parts.Stalk(0.2f, 0.05f, Leafy).Move(0, 1.05f, 0)];
         }, "#7A3A8A", OtherShape, Fruit, Food).Leaning(50f);
 
         k.Again("YellowPear", "Pear", "#FFD83A");

@@ -86,8 +86,15 @@ public static class SeaLife
         k.Add("Lifebuoy", p => [Torus(0.65f, 0.26f, p, 28, 12).Turn(90).PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Y, q.X) * 2) * MathF.Cos(MathF.Atan2(q.Y, q.X) * 2) > 0 ? Color.Hex("#FFFFFF") : c),
             Torus(0.92f, 0.035f, "#F0E0B8", 28, 5).Turn(90).Scale(1, 1, 2f), .. Enumerable.Range(0, 4).Select(i => Torus(0.27f, 0.045f, "#F0E0B8", 10, 5).Scale(1, 0.6f, 1).Turn(0, 0, 45 + 90 * i).Move(0.65f * MathF.Cos(Piece.Rad(45 + 90 * i)), 0.65f * MathF.Sin(Piece.Rad(45 + 90 * i)), 0))],
             "#FF3A2A", OtherShape, Sea, Summertime);
-        k.Add("Submarine", p => [Blob(0.95f, 0.5f, 0.5f, p, 20), RoundBox(0.5f, 0.45f, 0.34f, 0.14f, p).Move(0, 0.6f, 0), Tube([new(0.1f, 0.8f, 0), new(0.1f, 1.1f, 0), new(-0.15f, 1.15f, 0)], 0.05f, "#7A8090", 6),
-            .. new[] { -0.45f, 0f, 0.45f }.SelectMany(x => new[] { Torus(0.13f, 0.04f, "#E0E4F0", 14, 6).Turn(90).Move(x, 0.02f, -0.46f), Cylinder(0.11f, 0.04f, "#9AD8FF", 0.015f, 12).Turn(-90).Move(x, 0.02f, -0.44f) }),
+        // A tall tower with a bent periscope and fins on its sides, and round portholes down both flanks:
+        // a blimp has neither.
+        k.Add("Submarine", p => [Blob(0.95f, 0.5f, 0.5f, p, 20), RoundBox(0.55f, 0.62f, 0.34f, 0.14f, p.Darker(0.12f)).Move(-0.05f, 0.72f, 0),
+            RoundBox(0.2f, 0.05f, 0.75f, 0.02f, p.Darker(0.12f)).Move(-0.05f, 0.8f, 0),
+            Tube([new(0.1f, 0.9f, 0), new(0.1f, 1.35f, 0), new(-0.2f, 1.4f, 0)], 0.055f, "#7A8090", 6),
+            .. new[] { -0.45f, 0f, 0.45f }.SelectMany(x => new[] { -1f, 1f }.SelectMany(side => new[]
+            {
+                Torus(0.15f, 0.045f, "#E0E4F0", 12, 5).Turn(90).Move(x, 0.02f, side * 0.45f), Cylinder(0.12f, 0.04f, "#9AD8FF", 0.015f, 10).Turn(side * -90).Move(x, 0.02f, side * 0.43f),
+            })),
             Cone(0.18f, 0.3f, "#7A8090", 10).Turn(0, 0, -90).Move(0.95f, 0, 0), RoundBox(0.08f, 0.5f, 0.08f, 0.03f, "#FFC21E").Move(1.15f, 0, 0), RoundBox(0.08f, 0.08f, 0.5f, 0.03f, "#FFC21E").Move(1.15f, 0, 0)],
             "#FFC21E", OtherShape, Sea, Transport);
         k.Add("Dolphin", p => [Tube([new(-0.9f, 0, 0), new(-0.4f, 0.2f, 0), new(0.3f, 0.15f, 0), new(0.8f, -0.1f, 0)], 0.38f, p, 14, t => t < 0.15f ? 0.35f + 4 * t : 1 - 0.75f * (t - 0.15f) / 0.85f)

@@ -83,8 +83,9 @@ public static class Sweets
         k.Add("Mug", p => [Cylinder(0.55f, 1.0f, p, 0.08f, 18), Cylinder(0.48f, 0.04f, "#6A3A1A", 0.02f, 16).Move(0, 0.94f, 0), Torus(0.3f, 0.09f, p, 14, 6).Turn(90).Move(0.6f, 0.5f, 0),
             Puffy(Outlines.Heart(), 0.06f, "#FFFFFF", 0.2f, 20, 2, 1).Scale(0.22f).Move(0, 0.5f, -0.56f)], "#E8283A", OtherShape, Drink, Kitchen, Breakfast);
         k.Add("Teapot", p => [SmoothLathe(p, [(0, 0), (0.55f, 0.02f), (0.72f, 0.4f), (0.6f, 0.8f), (0.3f, 0.92f), (0, 0.92f)], 18), Ball(0.25f, p.Lighter(0.15f), 10).Scale(1, 0.5f, 1).Move(0, 0.92f, 0), Ball(0.08f, "#FFFFFF", 6).Move(0, 1.05f, 0),
-            Tube([new(-0.6f, 0.4f, 0), new(-0.95f, 0.6f, 0), new(-1.05f, 0.85f, 0)], 0.1f, p, 8, t => 1 - 0.4f * t), Torus(0.28f, 0.07f, p, 14, 6).Turn(90).Move(0.72f, 0.5f, 0)
-            .PaintBy((q, c) => c), Dots(Ball(0.7f, "#FFFFFF", 12).Move(0, 0.45f, 0), 8, q => MathF.Abs(q.Y - 0.45f) < 0.25f, _ => Ball(0.08f, "#FFFFFF", 6).Scale(1, 1, 0.3f), 0, 4)], "#3AB0E8", OtherShape, Drink, Kitchen);
+            // A long curved spout, a big loop of a handle and a white band round its belly; spots would read as spines.
+            Tube([new(-0.6f, 0.35f, 0), new(-1.0f, 0.55f, 0), new(-1.15f, 0.95f, 0)], 0.12f, p, 8, t => 1 - 0.45f * t), Torus(0.32f, 0.08f, p.Darker(0.1f), 14, 6).Turn(90).Move(0.8f, 0.5f, 0),
+            Torus(0.71f, 0.05f, "#FFFFFF", 22, 4).Move(0, 0.42f, 0), Torus(0.34f, 0.04f, "#FFFFFF", 16, 4).Move(0, 0.9f, 0)], "#3AB0E8", OtherShape, Drink, Kitchen);
         k.Add("MilkCarton", p =>
         {
             // A gable-topped carton: white box, coloured band and roof, a cap on one slope.
