@@ -88,14 +88,16 @@ public static class Sweets
             Torus(0.71f, 0.05f, "#FFFFFF", 22, 4).Move(0, 0.42f, 0), Torus(0.34f, 0.04f, "#FFFFFF", 16, 4).Move(0, 0.9f, 0)], "#3AB0E8", OtherShape, Drink, Kitchen);
         k.Add("MilkCarton", p =>
         {
-            // A gable-topped carton: white box, coloured band and roof, a cap on one slope.
-            var body = RoundBox(0.8f, 1.1f, 0.8f, 0.07f, "#FFFFFF", 4).Move(0, 0.55f, 0)
-                .PaintBy((q, c) => q.Y is > 0.35f and < 0.8f ? p.At(0.3f) : c);
+            // A gable-topped carton: white box, a coloured band with a white drop on two sides, a coloured roof
+            // with a cap on one slope, and a striped straw.
+            var body = RoundBox(0.8f, 1.1f, 0.8f, 0.07f, "#FFFFFF", 4).Move(0, 0.55f, 0);
+            var band = RoundBox(0.83f, 0.46f, 0.83f, 0.05f, p, 3).Move(0, 0.6f, 0);
             var roof = RoundBox(0.8f, 0.4f, 0.8f, 0.06f, p, 4).Warp(q => q with { Y = q.Y < 0 ? q.Y : q.Y * (1 - 0.95f * MathF.Abs(q.X) / 0.4f) }).Move(0, 1.3f, 0);
             var ridge = RoundBox(0.12f, 0.16f, 0.8f, 0.05f, p.Lighter(0.2f), 2).Move(0, 1.56f, 0);
             var drop = Puffy(Outlines.Circle(0.5f, 0.5f, 20).Select(v => v.Y > 0 ? v with { X = v.X * (1 - v.Y * 1.6f) } : v).ToArray(), 0.08f, "#FFFFFF", 0.3f, 20, 2, 1)
-                .Scale(0.32f).Move(0, 0.6f, -0.41f);
-            return [body, roof, ridge, drop, Cylinder(0.1f, 0.12f, "#E8283A", 0.03f, 10).Turn(0, 0, -42).Move(0.2f, 1.36f, -0.18f)];
+                .Scale(0.32f).Move(0, 0.6f, -0.43f);
+            var straw = Tube([new(-0.15f, 1.3f, 0.1f), new(-0.2f, 1.9f, 0.1f), new(-0.4f, 2.05f, 0.1f)], 0.055f, "#FF5A8A", 6).PaintBy((q, c) => MathF.Sin(q.Y * 28) > 0 ? Color.Hex("#FFFFFF") : c);
+            return [body, band, roof, ridge, drop.Copy().Turn(0, 180), drop, straw, Cylinder(0.1f, 0.12f, "#E8283A", 0.03f, 10).Turn(0, 0, -42).Move(0.2f, 1.36f, -0.18f)];
         }, "#3A7AFF", Cube, Drink, Breakfast).In(DragObjColor.White);
         k.Add("JuiceBox", p => [RoundBox(0.8f, 1.1f, 0.5f, 0.06f, p).Move(0, 0.55f, 0), Ball(0.28f, "#FF9A1A", 12).Scale(1, 1, 0.2f).Move(0, 0.55f, -0.25f),
             Parts.Leaf(0.2f, "#3AB04A").Turn(90).Move(0, 0.85f, -0.27f), Tube([new(0.2f, 1.1f, 0), new(0.2f, 1.45f, 0), new(0.35f, 1.55f, 0)], 0.04f, "#FFFFFF", 5)], "#FFD21E", Cube, Drink, School);
