@@ -207,14 +207,14 @@ public static class Fruits
         {
             (float R, float Y)[] outline = [(0, 0), (0.35f, 0.02f), (0.62f, 0.2f), (0.7f, 0.48f), (0.42f, 0.85f), (0.14f, 1.1f), (0, 1.14f)];
             // A thick slice, so the red, seedy inside shows whichever face lies up.
-            var skin = SmoothLathe(p, outline, 20).Scale(1, 1, 0.3f);
-            var flesh = SmoothLathe("#F4E4C8", [.. outline.Select(o => (o.R * 0.92f, 0.04f + o.Y * 0.93f))], 20).Scale(1, 1, 0.05f)
+            var skin = SmoothLathe(p, outline, 14).Scale(1, 1, 0.3f);
+            var flesh = SmoothLathe("#F4E4C8", [.. outline.Select(o => (o.R * 0.92f, 0.04f + o.Y * 0.93f))], 12).Scale(1, 1, 0.05f)
                 .PaintBy((q, c) => new Vector2(q.X * 1.2f, (q.Y - 0.45f) * 0.9f).Length() < 0.42f ? Color.Hex("#E8344E") : c);
             var seeds = new Piece();
-            for (var i = 0; i < 12; i++)
+            for (var i = 0; i < 9; i++)
             {
                 var a = i * 2.4f;
-                var r = 0.1f + 0.025f * i;
+                var r = 0.1f + 0.032f * i;
                 seeds.With(Ball(0.03f, "#FFE0A0", 4).Move(r * MathF.Cos(a), 0.45f + r * 0.9f * MathF.Sin(a), -0.04f));
             }
             return [skin, flesh.Copy().Move(0, 0, -0.17f), seeds.Copy().Move(0, 0, -0.17f), flesh.Move(0, 0, 0.17f), seeds.Scale(1, 1, -1).Move(0, 0, 0.17f),

@@ -26,15 +26,15 @@ public static class Toys
         k.Add("Train", p =>
         {
             var dark = Paint.Of("#3A3A44", "#1E1E26");
-            Piece Wheel(float x, float z) => Cylinder(0.22f, 0.14f, "#E8283A", 0.04f, 10)
+            Piece Wheel(float x, float z) => Lathe("#E8283A", [(0, 0), (0.2f, 0), (0.22f, 0.03f), (0.22f, 0.11f), (0.2f, 0.14f), (0, 0.14f)], 10)
                 .PaintBy((q, c) => new Vector2(q.X, q.Z).Length() > 0.14f ? dark.At(0.5f) : c).Turn(0, 0, 90).Move(x, 0.22f, z);
             // Built nose to -z, then turned broadside on, so that its card shows the whole engine.
-            Piece[] parts = [Cylinder(0.4f, 1.4f, p, 0.1f, 14).Turn(90).Move(0, 0.75f, -0.85f),
+            Piece[] parts = [Cylinder(0.4f, 1.4f, p, 0.1f, 12).Turn(90).Move(0, 0.75f, -0.85f),
                 Torus(0.41f, 0.04f, "#FFC21E", 14, 4).Turn(90).Move(0, 0.75f, -0.25f), Torus(0.41f, 0.04f, "#FFC21E", 14, 4).Turn(90).Move(0, 0.75f, -0.75f),
-                RoundBox(0.9f, 0.95f, 0.7f, 0.12f, p.Darker(0.15f)).Move(0, 0.85f, 0.75f), RoundBox(1.0f, 0.14f, 0.85f, 0.05f, dark).Move(0, 1.37f, 0.75f),
-                RoundBox(0.5f, 0.35f, 0.04f, 0.05f, "#BFE8FF").Move(0, 1.0f, 0.38f),
+                RoundBox(0.9f, 0.95f, 0.7f, 0.12f, p.Darker(0.15f), 3).Move(0, 0.85f, 0.75f), RoundBox(1.0f, 0.14f, 0.85f, 0.05f, dark, 2).Move(0, 1.37f, 0.75f),
+                RoundBox(0.5f, 0.35f, 0.04f, 0.05f, "#BFE8FF", 2).Move(0, 1.0f, 0.38f),
                 Lathe(dark, [(0, 0), (0.13f, 0), (0.13f, 0.32f), (0.25f, 0.5f), (0.23f, 0.56f), (0, 0.54f)], 12).Move(0, 1.05f, -0.5f),
-                Ball(0.22f, "#FFFFFF", 10).Move(0.05f, 1.85f, -0.45f), Ball(0.16f, "#FFFFFF", 8).Move(0.2f, 2.05f, -0.2f),
+                Ball(0.22f, "#FFFFFF", 8).Move(0.05f, 1.85f, -0.45f), Ball(0.16f, "#FFFFFF", 6).Move(0.2f, 2.05f, -0.2f),
                 Cone(0.42f, 0.35f, dark, 8).Scale(1, 1, 0.45f).Turn(-120).Move(0, 0.2f, -1.0f), Ball(0.12f, "#FFE070", 8).Scale(1, 1, 0.5f).Move(0, 0.85f, -1.02f),
                 Wheel(-0.42f, -0.7f), Wheel(0.42f, -0.7f), Wheel(-0.42f, -0.2f), Wheel(0.42f, -0.2f), Wheel(-0.42f, 0.45f), Wheel(0.42f, 0.45f)];
             return [.. parts.Select(part => part.Turn(0, 80))];

@@ -41,8 +41,8 @@ public static class Wardrobe
         k.Add("Sneaker", p => Sideways(-75, [RoundBox(0.7f, 0.4f, 1.7f, 0.2f, p).Move(0, 0.3f, 0), Ball(0.4f, p, 14).Scale(0.85f, 0.75f, 1).Move(0, 0.6f, 0.45f),
             RoundBox(0.74f, 0.16f, 1.76f, 0.08f, Trim).Move(0, 0.08f, 0),
             // A coloured outsole with treads, so the shoe still shows its colour lying sole up.
-            RoundBox(0.66f, 0.06f, 1.66f, 0.03f, p.Darker(0.2f)).Move(0, -0.01f, 0),
-            .. Enumerable.Range(0, 5).Select(i => RoundBox(0.5f, 0.04f, 0.1f, 0.02f, p.Darker(0.4f)).Move(0, -0.045f, -0.65f + i * 0.32f)), Ball(0.34f, Trim, 12).Scale(1, 0.55f, 1).Move(0, 0.26f, -0.62f),
+            RoundBox(0.66f, 0.06f, 1.66f, 0.03f, p.Darker(0.2f), 2).Move(0, -0.01f, 0),
+            .. Enumerable.Range(0, 4).Select(i => RoundBox(0.5f, 0.04f, 0.12f, 0.02f, p.Darker(0.4f), 2).Move(0, -0.045f, -0.6f + i * 0.4f)), Ball(0.34f, Trim, 12).Scale(1, 0.55f, 1).Move(0, 0.26f, -0.62f),
             .. Enumerable.Range(0, 3).Select(i => Tube([new(-0.25f, 0.56f + i * 0.08f, -0.25f + i * 0.18f), new(0.25f, 0.56f + i * 0.08f, -0.25f + i * 0.18f)], 0.035f, Trim, 4)),
             Torus(0.3f, 0.07f, Trim, 14, 5).Move(0, 0.9f, 0.45f), Cylinder(0.26f, 0.04f, Dark, 0.01f, 12).Move(0, 0.88f, 0.45f),
             .. Enumerable.Range(0, 3).Select(i => Tube([new(-0.22f, 0.58f + i * 0.08f, -0.32f + i * 0.18f), new(0.22f, 0.62f + i * 0.08f, -0.16f + i * 0.18f)], 0.035f, Trim, 4)), Puffy(Outlines.Star(5, 0.14f, 0.06f), 0.04f, "#FFFFFF", 0.3f, 12, 2, 1).Turn(0, 90).Move(-0.36f, 0.35f, 0.3f)]),
