@@ -120,8 +120,9 @@ public static class Animals
         k.Add("Chick", p =>
         {
             var shell = Paint.Of("#FFFFFF", "#E8E0D0");
+            // A low cup of shell, narrower than the chick, so a chick lying on its back is yellow round the shell.
             var cup = Lathe(shell, [(0, 0), (0.45f, 0.05f), (0.62f, 0.35f), (0.66f, 0.55f), (0.6f, 0.56f), (0.55f, 0.36f), (0.4f, 0.12f), (0, 0.1f)], 18)
-                .Warp(q => q with { Y = q.Y > 0.3f ? q.Y + 0.1f * MathF.Abs(MathF.Sin(MathF.Atan2(q.Z, q.X) * 5)) : q.Y });
+                .Warp(q => q with { Y = q.Y > 0.3f ? q.Y + 0.1f * MathF.Abs(MathF.Sin(MathF.Atan2(q.Z, q.X) * 5)) : q.Y }).Scale(0.78f, 0.7f, 0.78f).Move(0, 0.12f, 0);
             return [cup, Ball(0.55f, p, 16).Move(0, 0.75f, 0), Parts.Eyes(0.07f, 0.3f, 0.9f, -0.5f),
                 Cone(0.1f, 0.18f, Paint.Of("#FF9A2A", "#F0600E"), 8).Turn(-90).Move(0, 0.76f, -0.52f),
                 Pair(Blob(0.1f, 0.22f, 0.16f, p.Darker(0.08f), 10).Turn(0, 0, -25).Move(0.52f, 0.7f, 0)),
@@ -205,9 +206,12 @@ public static class Animals
         {
             var orange = Paint.Of("#FFB030", "#F07010");
             return [SmoothLathe(p, [(0, 0), (0.45f, 0.05f), (0.6f, 0.5f), (0.52f, 1.0f), (0.42f, 1.4f), (0, 1.55f)], 18),
-                Blob(0.44f, 0.55f, 0.3f, "#FFFFFF", 14).Move(0, 0.58f, -0.38f), Blob(0.32f, 0.24f, 0.2f, "#FFFFFF", 12).Move(0, 1.18f, -0.3f),
-                Parts.Eyes(0.07f, 0.24f, 1.22f, -0.48f), Cone(0.09f, 0.2f, orange, 8).Turn(-100).Move(0, 1.1f, -0.45f),
-                Pair(Blob(0.1f, 0.45f, 0.2f, p, 12).Turn(0, 0, -20).Move(0.6f, 0.72f, 0)), Pair(Blob(0.17f, 0.07f, 0.22f, orange, 16).Move(0.2f, 0.04f, -0.3f)),
+                // The white front wraps well round the sides, bright patches sit behind the eyes, and the beak and
+                // feet are big: from behind or above it still reads as a penguin, not a dark ball.
+                Blob(0.52f, 0.58f, 0.36f, "#FFFFFF", 14).Move(0, 0.58f, -0.3f), Blob(0.34f, 0.26f, 0.24f, "#FFFFFF", 12).Move(0, 1.18f, -0.26f),
+                Pair(Blob(0.1f, 0.15f, 0.12f, orange, 8).Turn(0, -20, -20).Move(0.34f, 1.2f, 0.02f)),
+                Parts.Eyes(0.08f, 0.26f, 1.24f, -0.48f), Cone(0.12f, 0.3f, orange, 8).Turn(-100).Move(0, 1.1f, -0.45f),
+                Pair(Blob(0.11f, 0.48f, 0.22f, p, 12).Turn(0, 0, -25).Move(0.62f, 0.72f, 0)), Pair(Blob(0.2f, 0.08f, 0.28f, orange, 16).Move(0.22f, 0.04f, -0.3f)),
                 Pair(Ball(0.06f, "#FF9AB0", 6).Scale(1, 0.6f, 0.5f).Move(0.25f, 1.1f, -0.45f))];
         }, "#3E5680", OtherShape, Animal, Sea).In(DragObjColor.OtherColor);
         k.Add("Snail", p =>

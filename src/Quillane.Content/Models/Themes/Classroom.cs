@@ -34,8 +34,9 @@ public static class Classroom
             Tube([new(-0.3f, 1.3f, 0.3f), new(-0.35f, 0.8f, 0.5f), new(-0.3f, 0.2f, 0.33f)], 0.07f, p.Darker(0.2f), 6), Tube([new(0.3f, 1.3f, 0.3f), new(0.35f, 0.8f, 0.5f), new(0.3f, 0.2f, 0.33f)], 0.07f, p.Darker(0.2f), 6),
             Tube([new(-0.2f, 1.38f, 0), new(0, 1.6f, 0), new(0.2f, 1.38f, 0)], 0.05f, p.Darker(0.2f), 6)], "#3A8AF0", OtherShape, School, Clothes);
         // Tilted up towards the viewer, so its marks show from the front and not only from above.
+        // Marked on both faces, as rulers are, so it is never a plain bar.
         k.Add("Ruler", p => [new Piece().With([RoundBox(2.2f, 0.2f, 0.6f, 0.06f, p),
-            .. Enumerable.Range(0, 11).Select(i => RoundBox(0.04f, 0.03f, i % 5 == 0 ? 0.26f : 0.14f, 0.012f, Parts.Ink, 2).Move(-0.95f + i * 0.19f, 0.1f, (i % 5 == 0 ? 0.13f : 0.2f) - 0.27f + 0.27f)),
+            .. new[] { 1f, -1f }.SelectMany(side => Enumerable.Range(0, 11).Select(i => RoundBox(0.04f, 0.03f, i % 5 == 0 ? 0.26f : 0.14f, 0.012f, Parts.Ink, 2).Move(-0.95f + i * 0.19f, side * 0.1f, (i % 5 == 0 ? 0.13f : 0.2f) - 0.27f + 0.27f))),
             Cylinder(0.06f, 0.18f, "#FFFFFF", 0.02f, 10).Move(-0.95f, -0.1f, -0.12f), Puffy(Outlines.Heart(), 0.04f, "#E8283A", 0.3f, 16, 2, 1).Scale(0.12f).Turn(90).Move(0.85f, 0.11f, -0.12f)]).Turn(-40)],
             "#FFD21E", OtherShape, School);
         k.Add("Eraser", p => [RoundBox(1.4f, 0.55f, 0.8f, 0.18f, p).PaintBy((q, c) => q.X > 0.2f ? Color.Hex("#3A8AF0") : c), RoundBox(0.1f, 0.57f, 0.82f, 0.05f, "#FFFFFF").Move(0.2f, 0, 0)],
@@ -109,7 +110,7 @@ public static class Classroom
             Tube([new(0.05f, -0.55f, 0), new(0.05f, 0.9f, 0)], 0.07f, p, 8), Tube([new(1.0f, -0.35f, 0), new(1.0f, 1.1f, 0)], 0.07f, p, 8),
             RoundBox(1.05f, 0.26f, 0.2f, 0.08f, p).Turn(0, 0, 11).Move(0.52f, 0.98f, 0)], "#7E7A8E", OtherShape, Music).Leaning(50f).In(DragObjColor.Gray);
         k.Add("Tambourine", p => [Lathe(p, [(0, 0.25f), (0.75f, 0.27f), (0.8f, 0.3f), (0.8f, 0), (0.74f, 0), (0.74f, 0.25f)], 24).Warp(q => q),
-            Cylinder(0.75f, 0.03f, "#FFF6E0", 0.01f, 22).Move(0, 0.26f, 0), .. Enumerable.Range(0, 6).Select(i => Cylinder(0.14f, 0.06f, Steel, 0.02f, 10).Turn(0, 0, 90).Move(0.82f, 0.14f, 0).Turn(0, i * 60)),
+            Cylinder(0.75f, 0.03f, "#FFF6E0", 0.01f, 22).Move(0, 0.26f, 0), .. Enumerable.Range(0, 6).Select(i => Cylinder(0.2f, 0.08f, Paint.Of("#FFF0A0", "#D8A020"), 0.03f, 10).Turn(0, 0, 90).Move(0.84f, 0.14f, 0).Turn(0, i * 60)),
             Puffy(Outlines.Star(5, 0.3f, 0.14f), 0.05f, "#FFD21E", 0.3f, 16, 2, 1).Turn(-90).Move(0, 0.29f, 0)], "#E8383A", OtherShape, Music);
         k.Again("BluePencil", "Pencil", "#3A7AE8");
         k.Again("RedCrayon", "Crayon", "#E8383A");

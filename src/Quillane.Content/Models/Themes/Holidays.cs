@@ -35,8 +35,14 @@ public static class Holidays
         {
             var man = Puffy(Outlines.Polygon(0, 1.0f, 0.3f, 0.95f, 0.38f, 0.7f, 0.28f, 0.5f, 0.75f, 0.4f, 0.75f, 0.15f, 0.35f, 0.12f, 0.5f, -0.55f, 0.42f, -0.9f, 0.12f, -0.9f, 0, -0.5f,
                 -0.12f, -0.9f, -0.42f, -0.9f, -0.5f, -0.55f, -0.35f, 0.12f, -0.75f, 0.15f, -0.75f, 0.4f, -0.28f, 0.5f, -0.38f, 0.7f, -0.3f, 0.95f), 0.28f, p, 0.2f, 48, 3, 1);
-            return [man, Parts.Eyes(0.06f, 0.2f, 0.75f, -0.2f), Parts.Smile(0.18f, 0.6f, -0.2f, Snow), .. new[] { 0.25f, 0.05f, -0.15f }.Select((y, i) => Ball(0.06f, i == 1 ? "#3AB04A" : "#E8283A", 6).Move(0, y, -0.19f)),
-                Tube([new(-0.7f, 0.35f, -0.16f), new(-0.6f, 0.2f, -0.16f), new(-0.7f, 0.05f, -0.16f)], 0.025f, Snow, 4).Move(0.05f, 0, 0), Tube([new(0.7f, 0.35f, -0.16f), new(0.6f, 0.2f, -0.16f), new(0.7f, 0.05f, -0.16f)], 0.025f, Snow, 4).Move(-0.05f, 0, 0)];
+            // Iced the same on both faces, so he lies face up whichever way he lands; a white one is iced in red.
+            var icing = p.Lightness > 0.8f ? Paint.Of("#FF5A6A", "#D8283A") : Snow;
+            var face = new Piece().With(Parts.Eyes(0.07f, 0.2f, 0.75f, -0.2f), Parts.Smile(0.2f, 0.6f, -0.2f, icing),
+                Tube([new(-0.7f, 0.35f, -0.16f), new(-0.6f, 0.2f, -0.16f), new(-0.7f, 0.05f, -0.16f)], 0.03f, icing, 4).Move(0.05f, 0, 0), Tube([new(0.7f, 0.35f, -0.16f), new(0.6f, 0.2f, -0.16f), new(0.7f, 0.05f, -0.16f)], 0.03f, icing, 4).Move(-0.05f, 0, 0),
+                Tube([new(-0.45f, -0.7f, -0.16f), new(-0.3f, -0.62f, -0.16f)], 0.03f, icing, 4), Tube([new(0.45f, -0.7f, -0.16f), new(0.3f, -0.62f, -0.16f)], 0.03f, icing, 4));
+            foreach (var (y, i) in new[] { 0.25f, 0.05f, -0.15f }.Select((y, i) => (y, i)))
+                face.With(Ball(0.07f, i == 1 ? "#3AB04A" : "#E8283A", 6).Move(0, y, -0.19f));
+            return [man, face.Copy().Scale(1, 1, -1), face];
         }, "#C8803A", OtherShape, Christmas, Xmas, Baking, Food).Leaning(60f);
         k.Add("CandyCane", p => [Tube([new(0.2f, -1.1f, 0), new(0.2f, 0.4f, 0), new(0.05f, 0.85f, 0), new(-0.3f, 0.95f, 0), new(-0.55f, 0.7f, 0), new(-0.55f, 0.45f, 0)], 0.17f, "#FFFFFF", 10, null, 4)
             .PaintBy((q, c) => MathF.Sin((q.Y - q.X) * 9 + MathF.Atan2(q.Z, q.X - 0.2f) * 0.5f) > 0.1f ? p.At(0.3f) : c)], "#E8283A", OtherShape, Christmas, Xmas, Food);

@@ -59,9 +59,11 @@ public static class Home
             Cylinder(0.05f, 0.9f, Wood, 0.02f, 6).Turn(0, 0, -20).Move(0.05f, 1.0f, 0), SmoothLathe(Wood, [(0, 0), (0.12f, 0.02f), (0.14f, 0.15f), (0.12f, 0.28f), (0, 0.3f)], 10, 4, 0.2f).Turn(0, 0, -20).Move(0.38f, 1.85f, 0)],
             "#F4E8D8", OtherShape, Kitchen, Breakfast).Leaning(0f, -35f).In(DragObjColor.Orange);
         k.Add("Teacup", p => [SmoothLathe(p, [(0, 0.12f), (0.25f, 0.12f), (0.45f, 0.3f), (0.58f, 0.7f), (0.54f, 0.72f), (0.4f, 0.35f), (0, 0.32f)], 20),
-            Cylinder(0.5f, 0.03f, "#B8703A", 0.01f, 18).Move(0, 0.58f, 0), Torus(0.16f, 0.05f, p, 12, 6).Turn(90).Move(0.62f, 0.45f, 0),
+            Cylinder(0.5f, 0.03f, "#B8703A", 0.01f, 18).Move(0, 0.58f, 0), Torus(0.2f, 0.07f, p, 12, 6).Turn(90).Move(0.68f, 0.45f, 0),
             Lathe(p, [(0, 0), (0.8f, 0.02f), (0.85f, 0.1f), (0.75f, 0.1f), (0.3f, 0.12f), (0, 0.12f)], 22),
-            Torus(0.52f, 0.03f, "#FFC21E", 18, 5).Move(0, 0.6f, 0), Torus(0.8f, 0.025f, "#FFC21E", 22, 5).Move(0, 0.1f, 0)], "#FF8AB8", OtherShape, Kitchen, Drink);
+            Torus(0.52f, 0.03f, "#FFC21E", 18, 5).Move(0, 0.6f, 0), Torus(0.8f, 0.025f, "#FFC21E", 22, 5).Move(0, 0.1f, 0),
+            // Under the saucer a gold foot ring round a flower, so a cup lying upside down is still a cup.
+            Torus(0.35f, 0.035f, "#FFC21E", 16, 4).Move(0, -0.01f, 0), Puffy(Outlines.Star(5, 0.22f, 0.12f), 0.03f, "#FFFFFF", 0.3f, 14, 2, 1).Turn(90).Move(0, -0.02f, 0)], "#FF8AB8", OtherShape, Kitchen, Drink);
         k.Add("SaltShaker", p => [SmoothLathe(Glass, [(0, 0), (0.38f, 0), (0.42f, 0.2f), (0.36f, 0.8f), (0.38f, 0.95f), (0, 0.95f)], 18)
                 .PaintBy((q, c) => q.Y >= 0.6f ? c : p.Lightness > 0.6f ? Color.Hex("#FFFFFF") : MathF.Sin(q.X * 40) * MathF.Sin(q.Y * 37) * MathF.Sin(q.Z * 43) > 0.3f ? Color.Hex("#8A7A6A") : Color.Hex("#2A2228")),
             SmoothLathe(p, [(0, 0.9f), (0.4f, 0.9f), (0.38f, 1.15f), (0.2f, 1.32f), (0, 1.35f)], 18),

@@ -56,9 +56,11 @@ public static class SeaLife
         }, "#FFA0B8", OtherShape, Sea, Summertime);
         k.Add("Whale", p => [Blob(0.9f, 0.6f, 0.6f, p, 18).Warp(q => q with { Y = q.Y + 0.12f * MathF.Max(0, q.X) * q.X * 2 - (q.Y < 0 ? 0.1f * q.Y : 0) })
                 .PaintBy((q, c) => q.Y < -0.2f ? Paint.Mix(c, Color.White, 0.55f) : c),
-            Puffy(Outlines.Polygon(0, 0, 0.35f, 0.1f, 0.55f, 0.45f, 0.3f, 0.25f, 0.05f, 0.15f, -0.2f, 0.25f, -0.5f, 0.45f, -0.3f, 0.1f), 0.1f, p, 0.3f, 24, 2, 1).Turn(0, 90).Turn(0, 0, 70).Move(0.9f, 0.35f, 0),
-            Side(Parts.Eye(0.09f), -0.45f, 0.05f, 0.48f), Tube([new(-0.3f, 0.55f, 0), new(-0.3f, 0.85f, 0)], 0.05f, "#BFE8FF", 5),
-            Ball(0.09f, "#BFE8FF", 6).Move(-0.4f, 0.9f, 0), Ball(0.09f, "#BFE8FF", 6).Move(-0.2f, 0.9f, 0),
+            // Broad flukes lying flat across the tail and a tall spout: a whale's outline from above and below,
+            // where a plain body with a fin is a blimp.
+            Puffy(Outlines.Heart(28), 0.1f, p.Darker(0.1f), 0.3f, 24, 2, 1).Scale(0.42f).Turn(0, 0, -90).Turn(90).Move(1.12f, 0.4f, 0),
+            Side(Parts.Eye(0.1f), -0.45f, 0.05f, 0.5f), Tube([new(-0.3f, 0.55f, 0), new(-0.3f, 0.95f, 0)], 0.07f, "#BFE8FF", 5),
+            Ball(0.13f, "#BFE8FF", 6).Move(-0.45f, 1.0f, 0), Ball(0.13f, "#BFE8FF", 6).Move(-0.15f, 1.0f, 0), Ball(0.12f, "#DDF4FF", 6).Move(-0.3f, 1.08f, 0.1f),
             Side(Blob(0.28f, 0.06f, 0.14f, p, 8).Turn(0, 0, -35), -0.1f, -0.35f, 0.5f), Parts.Smile(0.3f, -0.15f, 0).Turn(0, 90).Move(-0.85f, 0, 0)],
             "#3A6AD8", OtherShape, Sea, Animal).Leaning(25f);
         k.Add("Jellyfish", p =>

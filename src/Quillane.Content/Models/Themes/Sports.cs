@@ -58,12 +58,17 @@ public static class Sports
         k.Add("TennisBall", p => [Ball(0.8f, p, 26), Tube(Seam(0.815f), 0.045f, "#FFFFFF", 5, null, 2)], "#C8F03A", Sphere, Sport, Toy, Summertime);
         k.Add("BeachBall", p => [Painted(p, (q, c) => MathF.Abs(q.Y) > 0.9f ? C("#FFFFFF") : (int)MathF.Floor((MathF.Atan2(q.Z, q.X) + MathF.PI) / (MathF.PI / 3)) switch
             { 0 => C("#FF3A3A"), 1 => C("#FFFFFF"), 2 => C("#3A8AFF"), 3 => C("#FFFFFF"), 4 => C("#FFD21E"), _ => C("#FFFFFF") })], "#FF3A3A", Sphere, Sport, Summertime, Toy).In(DragObjColor.OtherColor);
-        k.Add("Baseball", p => [Painted(p, (q, c) => MathF.Abs(MathF.Abs(q.Z - 0.45f * MathF.Sin(2 * MathF.Atan2(q.Y, q.X))) - 0.06f) < 0.025f ? C("#E8283A") : c)], "#FFFFFF", Sphere, Sport);
-        k.Add("BowlingBall", p => [Painted(p, (q, c) => Vector3.Distance(q, Vector3.Normalize(new(0, 0.6f, -0.8f))) < 0.12f || Vector3.Distance(q, Vector3.Normalize(new(0.3f, 0.75f, -0.6f))) < 0.1f || Vector3.Distance(q, Vector3.Normalize(new(-0.3f, 0.75f, -0.6f))) < 0.1f ? C("#101018") : c)], "#4C78F8", Sphere, Sport);
+        // The two red rows of stitching along the saddle-shaped seam stand proud of the ball, crisp from any side.
+        k.Add("Baseball", p => [Ball(0.8f, p, 24), Tube(Seam(0.815f), 0.03f, "#E8283A", 4, null, 1).Turn(0, 5), Tube(Seam(0.815f), 0.03f, "#E8283A", 4, null, 1).Turn(0, -5)], "#FFFFFF", Sphere, Sport);
+        // A small pin stands beside the ball, so a ball lying with its finger holes down is still for bowling.
+        k.Add("BowlingBall", p => [Painted(p, (q, c) => new[] { new Vector3(0, 0.6f, -0.8f), new Vector3(0.3f, 0.75f, -0.6f), new Vector3(-0.3f, 0.75f, -0.6f) }
+                .Any(h => Vector3.Distance(q, Vector3.Normalize(h)) < 0.11f) ? C("#101018") : c),
+            Ball(0.3f, "#FFFFFF", 10).Scale(1, 1.6f, 1).Move(0.95f, -0.35f, 0.3f).PaintBy((q, c) => MathF.Abs(q.Y - 0.02f) < 0.05f ? C("#E8283A") : c),
+            Ball(0.17f, "#FFFFFF", 8).Move(0.95f, 0.25f, 0.3f)], "#4C78F8", Sphere, Sport);
         // The white badge and its eight stand proud of the ball, so the number stays crisp at any size;
         // it sits between the front and the top, where the board shows it too.
-        k.Add("PoolBall", p => [Ball(0.8f, p, 28), Blob(0.36f, 0.36f, 0.1f, "#FFFFFF", 20).Move(0, 0, -0.73f).Turn(55),
-            Torus(0.07f, 0.032f, Parts.Ink, 12, 6).Turn(90).Move(0, 0.085f, -0.84f).Turn(55), Torus(0.085f, 0.034f, Parts.Ink, 12, 6).Turn(90).Move(0, -0.085f, -0.84f).Turn(55)], "#5C5C74", Sphere, Sport, Toy).In(DragObjColor.OtherColor);
+        k.Add("PoolBall", p => [Ball(0.8f, p, 26), .. new[] { 55f, 235f }.Select(a => new Piece().With(Blob(0.36f, 0.36f, 0.1f, "#FFFFFF", 16).Move(0, 0, -0.73f),
+            Torus(0.07f, 0.032f, Parts.Ink, 10, 5).Turn(90).Move(0, 0.085f, -0.84f), Torus(0.085f, 0.034f, Parts.Ink, 10, 5).Turn(90).Move(0, -0.085f, -0.84f)).Turn(a))], "#5C5C74", Sphere, Sport, Toy).In(DragObjColor.OtherColor);
         // Three strips to a panel, each group of three turned square to its neighbours, with dark sunken
         // seams between them: the seams are what tell a volleyball from a marble or a beach ball.
         k.Add("Volleyball", p => [RoundBox(1.6f, 1.6f, 1.6f, 0.8f, p, 10).PaintBy((q, c) => Volley(Vector3.Normalize(q), c, p.Lightness > 0.8f ? C("#2F6BFF") : C("#FFFFFF")))], "#FFFFFF", Sphere, Sport, Summertime).In(DragObjColor.OtherColor);

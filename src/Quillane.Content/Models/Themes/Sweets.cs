@@ -40,7 +40,14 @@ public static class Sweets
             var c = Cylinder(0.8f, 0.22f, p, 0.1f, 22);
             return [c, Dots(c, 12, q => MathF.Abs(q.Y - 0.11f) > 0.08f, _ => Ball(0.08f, "#4A2A14", 6), 0, 4)];
         }, "#E0A85A", OtherShape, Food, Baking).Leaning(-40f);
-        k.Add("Macaron", p => [Cylinder(0.6f, 0.3f, p, 0.14f, 20), Cylinder(0.6f, 0.3f, p, 0.14f, 20).Move(0, 0.4f, 0), Cylinder(0.55f, 0.14f, "#FFF6E8", 0.06f, 20).Move(0, 0.28f, 0)], "#A8E07A", OtherShape, Food, Baking).Leaning(-35f);
+        // Two macarons, one lying and one stood on its edge against it, so the two shells and the filling
+        // between them show from every side; a lone one face on is a plain disc.
+        k.Add("Macaron", p =>
+        {
+            Piece One() => new Piece().With(Cylinder(0.6f, 0.3f, p, 0.14f, 16), Cylinder(0.6f, 0.3f, p, 0.14f, 16).Move(0, 0.4f, 0),
+                Cylinder(0.56f, 0.14f, "#FFF6E8", 0.06f, 16).Move(0, 0.28f, 0), Torus(0.6f, 0.04f, p.Darker(0.12f), 16, 4).Move(0, 0.3f, 0), Torus(0.6f, 0.04f, p.Darker(0.12f), 16, 4).Move(0, 0.4f, 0));
+            return [One().Move(0, 0, 0.35f), One().Move(0, -0.35f, 0).Turn(-75).Move(0, 0.55f, -0.55f)];
+        }, "#A8E07A", OtherShape, Food, Baking);
         k.Add("Burger", p => [SmoothLathe("#E8A050", [(0, 0.75f), (0.75f, 0.75f), (0.7f, 1.05f), (0.35f, 1.25f), (0, 1.28f)], 18), Cylinder(0.75f, 0.22f, "#E8A050", 0.08f, 18),
             Cylinder(0.78f, 0.16f, "#6A3A1A", 0.06f, 18).Move(0, 0.22f, 0), Cylinder(0.82f, 0.08f, "#FFD21E", 0.03f, 4).Move(0, 0.4f, 0).Turn(0, 20), Cylinder(0.8f, 0.08f, p, 0.03f, 12).Move(0, 0.5f, 0)
             .Warp(q => q with { Y = q.Y + 0.04f * MathF.Sin(MathF.Atan2(q.Z, q.X) * 9) }), Cylinder(0.7f, 0.12f, "#E8283A", 0.04f, 16).Move(0, 0.58f, 0),
@@ -102,7 +109,10 @@ public static class Sweets
         k.Add("JuiceBox", p => [RoundBox(0.8f, 1.1f, 0.5f, 0.06f, p).Move(0, 0.55f, 0), Ball(0.28f, "#FF9A1A", 12).Scale(1, 1, 0.2f).Move(0, 0.55f, -0.25f),
             Parts.Leaf(0.2f, "#3AB04A").Turn(90).Move(0, 0.85f, -0.27f), Tube([new(0.2f, 1.1f, 0), new(0.2f, 1.45f, 0), new(0.35f, 1.55f, 0)], 0.04f, "#FFFFFF", 5)], "#FFD21E", Cube, Drink, School);
         k.Add("SodaCan", p => [SmoothLathe(p, [(0, 0), (0.38f, 0), (0.45f, 0.1f), (0.45f, 1.1f), (0.36f, 1.22f), (0, 1.22f)], 18).PaintBy((q, c) => MathF.Abs(q.Y - 0.6f - 0.15f * MathF.Sin(MathF.Atan2(q.Z, q.X) * 2)) < 0.08f ? Color.Hex("#FFFFFF") : c),
-            Torus(0.3f, 0.04f, "#C8CCD8", 16, 5).Move(0, 1.22f, 0), Torus(0.08f, 0.03f, "#C8CCD8", 8, 4).Move(0.12f, 1.25f, 0)], "#E8283A", OtherShape, Drink).Leaning(0f, -50f);
+            // Silver ends, ridged rims and a ring pull: a can, not a battery or a drum.
+            Cylinder(0.4f, 0.05f, Paint.Of("#F4F6FA", "#A8AEBC"), 0.02f, 18).Move(0, 1.18f, 0), Cylinder(0.4f, 0.08f, Paint.Of("#F4F6FA", "#A8AEBC"), 0.03f, 18).Move(0, -0.02f, 0),
+            Torus(0.4f, 0.05f, "#C8CCD8", 18, 5).Move(0, 1.22f, 0), Torus(0.4f, 0.045f, "#C8CCD8", 18, 5).Move(0, 0.02f, 0),
+            Torus(0.1f, 0.035f, "#8A90A0", 10, 4).Move(0.14f, 1.26f, 0)], "#E8283A", OtherShape, Drink).Leaning(0f, -50f);
         k.Add("Milkshake", p => [SmoothLathe("#DDEEFF", [(0, 0), (0.32f, 0), (0.5f, 1.0f), (0.46f, 1.0f), (0, 0.05f)], 16), SmoothLathe(p, [(0, 0.05f), (0.3f, 0.05f), (0.46f, 0.95f), (0.4f, 1.2f), (0, 1.3f)], 16),
             Ball(0.13f, "#E8183A", 8).Move(0, 1.35f, 0), Tube([new(0.1f, 1.0f, 0), new(0.3f, 1.7f, 0)], 0.05f, "#3A7AFF", 6)], "#FF9AC8", OtherShape, Drink, Food).Leaning(0f, -45f);
         k.Add("Bottle", p => [SmoothLathe(p, [(0, 0), (0.42f, 0), (0.45f, 0.7f), (0.2f, 1.1f), (0.16f, 1.35f), (0, 1.35f)], 16), Cylinder(0.2f, 0.2f, "#FFFFFF", 0.05f, 10).Move(0, 1.3f, 0),

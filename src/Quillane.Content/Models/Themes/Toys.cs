@@ -98,7 +98,11 @@ public static class Toys
             Torus(0.42f, 0.15f, "#E8283A", 16, 8).Move(0, 0.25f, 0), Torus(0.36f, 0.14f, "#FF9A1A", 16, 8).Move(0, 0.53f, 0), Torus(0.3f, 0.13f, "#FFD21E", 16, 8).Move(0, 0.8f, 0), Torus(0.24f, 0.12f, p, 16, 8).Move(0, 1.05f, 0), Ball(0.14f, "#3A7AFF", 10).Move(0, 1.32f, 0)], "#3AB04A", OtherShape, Toy).In(DragObjColor.OtherColor);
         k.Add("Drum", p => [Cylinder(0.75f, 0.8f, p, 0.06f, 20), Cylinder(0.72f, 0.06f, "#FFF6E8", 0.02f, 20).Move(0, 0.78f, 0), Torus(0.76f, 0.06f, "#FFD21E", 20, 6).Move(0, 0.78f, 0), Torus(0.76f, 0.06f, "#FFD21E", 20, 6).Move(0, 0.03f, 0),
             .. Enumerable.Range(0, 8).Select(i => Tube([new(0.77f, 0.05f, 0), new(0.77f, 0.75f, 0)], 0.025f, "#FFFFFF", 4).Turn(0, i * 45)),
-            Tube([new(-0.1f, 0.85f, 0), new(-0.6f, 1.3f, 0.2f)], 0.05f, "#C8904A", 6), Tube([new(0.1f, 0.85f, 0), new(0.6f, 1.3f, 0.2f)], 0.05f, "#C8904A", 6)], "#E8283A", OtherShape, Toy, Music).Leaning(25f);
+            // Two sticks crossed over the head and reaching well past the rim, with round tips: laid across the
+            // middle as two short bars they read as a clock's hands.
+            Tube([new(-0.95f, 0.95f, -0.55f), new(0.75f, 0.88f, 0.55f)], 0.05f, "#C8904A", 6), Ball(0.09f, "#F0D0A0", 8).Move(0.78f, 0.88f, 0.57f),
+            Tube([new(0.95f, 0.95f, -0.55f), new(-0.75f, 0.88f, 0.55f)], 0.05f, "#C8904A", 6), Ball(0.09f, "#F0D0A0", 8).Move(-0.78f, 0.88f, 0.57f),
+            .. Enumerable.Range(0, 8).Select(i => Ball(0.07f, "#FFD21E", 6).Scale(1, 1.4f, 1).Move(0.78f, 0.4f, 0).Turn(0, i * 45 + 22.5f))], "#E8283A", OtherShape, Toy, Music).Leaning(25f);
         k.Again("PinkCar", "Car", "#FF6AB8");
         k.Again("RedBus", "Bus", "#E8283A");
         k.Again("BlueTruck", "Truck", "#3A7AFF");
