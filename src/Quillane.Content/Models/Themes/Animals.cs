@@ -92,10 +92,11 @@ public static class Animals
                 Torus(0.38f, 0.06f, "#E8283A", 18, 6).Move(0, HeadY - 0.48f, 0.02f), At(Ball(0.08f, "#FFD21E", 8).Scale(1, 1, 0.5f), new Vector3(0, HeadY - 0.6f, -0.44f)),
                 Tube([new(0, 0.4f, 0.5f), new(0.05f, 0.7f, 0.75f), new(0.12f, 1.0f, 0.82f)], 0.08f, p, 7, t => 1 - 0.35f * t)];
         }, "#C8884A", OtherShape, Animal, Farm);
-        k.Add("Pig", p => [Critter(p), At(Cylinder(0.18f, 0.14f, p.Darker(0.08f), 0.06f, 14).Turn(-90), OnFace(0.52f, 0, -0.08f, HeadY, -0.06f)),
-            Pair(At(Blob(0.035f, 0.05f, 0.02f, "#A04860", 6), OnFace(0.52f, 0.07f, -0.08f, HeadY, 0.09f))),
-            Pair(Cone(0.15f, 0.22f, p, 8).Scale(1, 1, 0.5f).Turn(-30, 0, -30).Move(0.3f, HeadY + 0.4f, -0.05f)),
-            Tube([new(0, 0.5f, 0.52f), new(0.12f, 0.6f, 0.66f), new(0, 0.72f, 0.72f), new(-0.1f, 0.6f, 0.66f), new(0, 0.55f, 0.6f)], 0.04f, p, 6)],
+        // A dark pig keeps a pink snout, ears and curly tail, or it sinks into the floor as a bear.
+        k.Add("Pig", p => [Critter(p), At(Cylinder(0.2f, 0.16f, p.Lightness < 0.5f ? Pinky : p.Darker(0.08f), 0.06f, 14).Turn(-90), OnFace(0.52f, 0, -0.08f, HeadY, -0.06f)),
+            Pair(At(Blob(0.04f, 0.055f, 0.02f, "#A04860", 6), OnFace(0.52f, 0.075f, -0.08f, HeadY, 0.11f))),
+            Pair(Cone(0.17f, 0.25f, p.Lightness < 0.5f ? Pinky : p, 8).Scale(1, 1, 0.5f).Turn(-30, 0, -30).Move(0.3f, HeadY + 0.4f, -0.05f)),
+            Tube([new(0, 0.5f, 0.52f), new(0.12f, 0.6f, 0.66f), new(0, 0.72f, 0.72f), new(-0.1f, 0.6f, 0.66f), new(0, 0.55f, 0.6f)], 0.05f, p.Lightness < 0.5f ? Pinky : p, 6)],
             "#FFA8C0", OtherShape, Animal, Farm);
         k.Add("Cow", p => [Critter(p, null, 0.5f).PaintBy((q, c) => MathF.Sin(q.X * 7 + 1) * MathF.Sin(q.Y * 6) * MathF.Sin(q.Z * 7 + 2) > 0.25f ? Color.Hex("#2A2630") : c),
             At(Blob(0.32f, 0.22f, 0.2f, Pinky, 14), OnFace(0.5f, 0, -0.18f, HeadY, -0.08f)),
@@ -235,6 +236,8 @@ public static class Animals
             var shell = SmoothLathe(p, [(0, 0.1f), (0.72f, 0.1f), (0.76f, 0.35f), (0.55f, 0.75f), (0, 0.85f)], 20)
                 .PaintBy((q, c) => MathF.Abs(q.X) < 0.035f && q.Z > -0.5f ? Color.Hex("#1A1418") : c);
             return [shell, Dots(shell.Copy(), 7, q => q.Y > 0.3f && MathF.Abs(q.X) > 0.12f, _ => Ball(0.13f, "#1A1418", 8).Scale(1, 0.3f, 1), -0.02f, 5),
+                // Six legs bent out past the shell: a beetle from above and below, not a spotted ball or a black disc.
+                .. new[] { -0.4f, 0f, 0.4f }.Select(z => Pair(Tube([new(0.45f, 0.12f, z), new(0.88f, 0.14f, z * 1.3f), new(1.0f, 0.02f, z * 1.5f - 0.05f)], 0.045f, "#2A2028", 4))),
                 Blob(0.74f, 0.12f, 0.74f, "#2A2028", 14).Move(0, 0.12f, 0), Ball(0.32f, "#2A2028", 12).Move(0, 0.3f, -0.72f),
                 Parts.Eyes(0.06f, 0.24f, 0.36f, -0.98f), Pair(Tube([new(0.1f, 0.55f, -0.85f), new(0.22f, 0.8f, -1.0f)], 0.025f, "#2A2028", 4)), Pair(Ball(0.05f, "#2A2028", 6).Move(0.23f, 0.82f, -1.01f))];
         }, "#E8202E", OtherShape, Animal, Nature);

@@ -91,26 +91,34 @@ public static class Fruits
                     Puffy(Outlines.Star(6, 0.42f, 0.28f), 0.05f, "#FFD21E", 0.5f, 18, 2, 1).Turn(90).Move(-0.25f, 0.9f, 0.1f).Turn(0, 0, 25),
                     Tube([new(-0.25f, 0.4f, 0.1f), new(-0.22f, 0.92f, 0.1f)], 0.025f, "#FFFFFF", 4)];
             }
-            var shell = Ball(0.75f, p, 18).Scale(1, 0.95f, 1);
-            return [shell, Dots(shell, 50, q => true, _ => Blob(0.03f, 0.01f, 0.08f, p.Darker(0.3f), 4), 0, 8),
-                Ball(0.08f, "#3A2010", 6).Move(-0.15f, 0.55f, -0.42f), Ball(0.08f, "#3A2010", 6).Move(0.15f, 0.55f, -0.42f), Ball(0.08f, "#3A2010", 6).Move(0, 0.38f, -0.58f)];
+            // Split in two: one half lies open, its white flesh up, the other rests on its face beside it, so a
+            // white half shows whichever way the pair lands, beside a hairy brown one.
+            var half = SmoothLathe(p, [(0, -0.72f), (0.42f, -0.62f), (0.68f, -0.3f), (0.74f, 0), (0.62f, 0.03f), (0.32f, -0.1f), (0, -0.14f)], 16)
+                .PaintBy((q, c) => q.Y > -0.2f && new Vector2(q.X, q.Z).Length() < 0.7f ? Color.Hex("#FFFDF6") : c);
+            var hairy = half.With(Dots(half.Copy(), 20, q => q.Y < -0.15f, _ => Blob(0.03f, 0.01f, 0.08f, p.Darker(0.3f), 4), 0, 8));
+            return [hairy.Copy().Turn(0, 0, 15).Move(-0.62f, 0, 0), hairy.Turn(0, 0, 180 - 25).Move(0.62f, -0.05f, 0.1f)];
         }, "#8A5428", Sphere, Fruit, Summertime);
         k.Add("Kiwi", p =>
         {
-            var skin = Ball(0.7f, Paint.Of("#A8783A", "#6A4A20"), 18).Scale(1.1f, 1, 1).Warp(q => q with { Z = MathF.Min(q.Z, 0) });
-            var face = Cylinder(0.66f, 0.04f, p, 0.02f, 20).Turn(90).Scale(1.1f, 1, 1).Move(0, 0, 0.03f)
+            // A thick slice, its green face with the ring of seeds on both sides inside a rim of brown skin.
+            var skin = Ball(0.7f, Paint.Of("#A8783A", "#6A4A20"), 18).Scale(1.1f, 1, 0.3f);
+            var face = Cylinder(0.64f, 0.04f, p, 0.02f, 20).Turn(90).Scale(1.1f, 1, 1)
                 .PaintBy((q, c) => new Vector2(q.X, q.Y).Length() < 0.2f ? Color.Hex("#F4F8D0") : c);
             var seeds = new Piece();
-            for (var i = 0; i < 14; i++)
-                seeds.With(Blob(0.025f, 0.05f, 0.02f, Parts.Ink, 4).Move(0, 0.32f, 0.08f).Turn(0, 0, i * 360f / 14));
-            // Built with the cut face towards +z; turned so the face is the front.
-            return [skin.Turn(0, 180), face.Turn(0, 180), seeds.Turn(0, 180)];
+            for (var i = 0; i < 12; i++)
+                seeds.With(Blob(0.025f, 0.05f, 0.02f, Parts.Ink, 4).Move(0, 0.32f, 0.05f).Turn(0, 0, i * 360f / 12));
+            return [skin, face.Copy().Move(0, 0, 0.18f), seeds.Copy().Move(0, 0, 0.18f), face.Turn(0, 180).Move(0, 0, -0.18f), seeds.Turn(0, 180).Move(0, 0, -0.18f)];
         }, "#6CC83A", OtherShape, Fruit, Food);
         k.Add("Avocado", p =>
         {
-            var skin = SmoothLathe(Paint.Of("#3A6A1E", "#1E4010"), [(0, 0), (0.5f, 0.1f), (0.62f, 0.45f), (0.42f, 0.95f), (0.25f, 1.2f), (0, 1.25f)], 18).Warp(q => q with { Z = MathF.Min(q.Z, 0) });
-            var flesh = SmoothLathe(p, [(0, 0.05f), (0.45f, 0.12f), (0.56f, 0.45f), (0.38f, 0.95f), (0.2f, 1.15f), (0, 1.18f)], 18).Scale(1, 1, 0.05f);
-            return [skin.Turn(0, 180), flesh.Move(0, 0, 0.02f).Turn(0, 180), Ball(0.28f, Paint.Of("#B8743A", "#7A4420"), 12).Scale(1, 1, 0.6f).Move(0, 0.42f, 0.05f).Turn(0, 180)];
+            // Both halves, one face up with its stone and one face down beside it: a cut avocado shows whichever
+            // way the pair lands, where a lone half face down is a dark green lump.
+            var skin = SmoothLathe(Paint.Of("#3A6A1E", "#1E4010"), [(0, 0), (0.5f, 0.1f), (0.62f, 0.45f), (0.42f, 0.95f), (0.25f, 1.2f), (0, 1.25f)], 13).Warp(q => q with { Z = MathF.Min(q.Z, 0) });
+            var flesh = SmoothLathe(p, [(0, 0.05f), (0.45f, 0.12f), (0.56f, 0.45f), (0.38f, 0.95f), (0.2f, 1.15f), (0, 1.18f)], 13).Scale(1, 1, 0.05f)
+                .PaintBy((q, c) => new Vector2(q.X, q.Y - 0.42f).Length() < 0.3f ? Color.Hex("#E8F0A0") : c);
+            var half = new Piece().With(skin, flesh.Move(0, 0, 0.02f));
+            var first = new Piece().With(half.Copy(), Ball(0.28f, Paint.Of("#B8743A", "#7A4420"), 12).Scale(1, 1, 0.6f).Move(0, 0.42f, 0.05f)).Turn(0, 180);
+            return [first.Move(-0.4f, 0, 0), half.Move(0.45f, 0.05f, 0.2f)];
         }, "#C8E85A", OtherShape, Fruit, Food);
         // Squat and ribbed, with a thin curled star of sepals on top: round, where the strawberry and the pepper lie long.
         // Two tomatoes on a green vine, each squat and ribbed with a big star of sepals: the vine tells it from

@@ -118,7 +118,13 @@ public static class Home
             Cylinder(0.36f, 0.06f, "#FFFFFF", 0.02f, 18).Turn(-67).Move(0, 0.3f, -0.41f),
             .. Enumerable.Range(0, 8).Select(i => Ball(0.055f, Dark, 5).Scale(1, 1, 0.4f).Move(0.25f * MathF.Cos(i * 0.7f + 0.5f), 0.25f * MathF.Sin(i * 0.7f + 0.5f), 0).Turn(-67).Move(0, 0.32f, -0.47f)),
             Tube([new(-0.55f, 0.7f, 0), new(0, 0.84f, 0), new(0.55f, 0.7f, 0)], 0.13f, p.Darker(0.3f), 10), Blob(0.22f, 0.13f, 0.26f, p.Darker(0.3f), 10).Move(-0.6f, 0.65f, 0), Blob(0.22f, 0.13f, 0.26f, p.Darker(0.3f), 10).Move(0.6f, 0.65f, 0),
-            Tube([new(0.5f, 0.3f, 0.2f), new(0.8f, 0.2f, 0.4f), new(0.6f, 0.1f, 0.6f)], 0.025f, Dark, 4)],
+            // A coiled cord from the handset's end to the body.
+            Tube([.. Enumerable.Range(0, 30).Select(i =>
+            {
+                var t = i / 29f;
+                var a = 2 * MathF.PI * 6 * t;
+                return Vector3.Lerp(new(0.7f, 0.62f, 0.15f), new(0.72f, 0.12f, 0.6f), t) + new Vector3(0.07f * MathF.Cos(a), 0.05f * MathF.Sin(a), 0.07f * MathF.Sin(a));
+            })], 0.028f, Dark, 4, null, 1)],
             "#E8283A", OtherShape, Household);
         k.Again("PinkPan", "FryingPan", "#FF7AB0");
         k.Again("BluePot", "CookingPot", "#3A7AE8");
