@@ -36,7 +36,7 @@ public static class Classroom
         // Tilted up towards the viewer, so its marks show from the front and not only from above.
         // Marked on both faces, as rulers are, so it is never a plain bar.
         k.Add("Ruler", p => [new Piece().With([RoundBox(2.2f, 0.2f, 0.6f, 0.06f, p),
-            .. new[] { 1f, -1f }.SelectMany(side => Enumerable.Range(0, 11).Select(i => RoundBox(0.04f, 0.03f, i % 5 == 0 ? 0.26f : 0.14f, 0.012f, Parts.Ink, 2).Move(-0.95f + i * 0.19f, side * 0.1f, (i % 5 == 0 ? 0.13f : 0.2f) - 0.27f + 0.27f))),
+            .. new[] { 1f, -1f }.SelectMany(side => Enumerable.Range(0, 11).Where(i => side > 0 || i % 2 == 0).Select(i => RoundBox(0.04f, 0.03f, i % 5 == 0 ? 0.26f : 0.14f, 0.012f, Parts.Ink, 2).Move(-0.95f + i * 0.19f, side * 0.1f, (i % 5 == 0 ? 0.13f : 0.2f) - 0.27f + 0.27f))),
             Cylinder(0.06f, 0.18f, "#FFFFFF", 0.02f, 10).Move(-0.95f, -0.1f, -0.12f), Puffy(Outlines.Heart(), 0.04f, "#E8283A", 0.3f, 16, 2, 1).Scale(0.12f).Turn(90).Move(0.85f, 0.11f, -0.12f)]).Turn(-40)],
             "#FFD21E", OtherShape, School);
         k.Add("Eraser", p => [RoundBox(1.4f, 0.55f, 0.8f, 0.18f, p).PaintBy((q, c) => q.X > 0.2f ? Color.Hex("#3A8AF0") : c), RoundBox(0.1f, 0.57f, 0.82f, 0.05f, "#FFFFFF").Move(0.2f, 0, 0)],
@@ -67,7 +67,9 @@ public static class Classroom
             string[] blobs = ["#E8283A", "#FFD21E", "#3A8AF0", "#4AC84A", "#FFFFFF", "#A85AE8"];
             (float X, float Y)[] at = [(-0.55f, 0.3f), (-0.15f, 0.52f), (0.3f, 0.48f), (0.62f, 0.15f), (0.5f, -0.3f), (0.05f, -0.38f)];
             // Tilted up towards the viewer like the ruler, so the paints show from the front.
-            Piece[] parts = [board.Turn(90), .. at.Select((a, i) => Ball(0.16f, blobs[i], 10).Scale(1, 0.5f, 1).Move(a.X, 0.11f, -a.Y)), Cylinder(0.1f, 0.02f, "#FFF6E8", 0.01f, 10).Move(-0.55f, 0.08f, 0.17f)];
+            // Daubed on both faces, so a palette lying face down is still a palette.
+            Piece[] parts = [board.Turn(90), .. new[] { 1f, -1f }.SelectMany(side => at.Select((a, i) => Ball(0.16f, blobs[(i + (side < 0 ? 3 : 0)) % blobs.Length], 8).Scale(1, 0.5f, 1).Move(a.X, side * 0.11f, -a.Y))),
+                Cylinder(0.1f, 0.02f, "#FFF6E8", 0.01f, 10).Move(-0.55f, 0.08f, 0.17f)];
             return [.. parts.Select(part => part.Turn(-40))];
         }, "#E0A860", OtherShape, School).In(DragObjColor.OtherColor);
 
