@@ -37,7 +37,7 @@ public static class Fruits
         k.Add("Strawberry", p =>
         {
             var body = SmoothLathe(p, [(0, 0), (0.2f, 0.05f), (0.5f, 0.45f), (0.62f, 0.85f), (0.5f, 1.05f), (0, 1.1f)], 18);
-            return [new Piece().With(body, Dots(body, 34, q => q.Y < 1.0f, _ => Blob(0.04f, 0.055f, 0.03f, "#FFE27A", 4), 0, 4),
+            return [new Piece().With(body, Dots(body, 34, q => q.Y < 1.0f, _ => Blob(0.04f, 0.055f, 0.03f, p.Lightness > 0.8f ? "#E8283A" : "#FFE27A", 4), 0, 4),
                 Parts.Ring(Parts.Leaf(0.46f, Leafy, 0.4f, 0.06f), 7, 0.08f, 20, 1.05f), Cylinder(0.05f, 0.22f, Leafy, 0.02f, 6).Move(0, 1.05f, 0)).Turn(0, 0, 75)];
         }, "#F02A44", OtherShape, Fruit, Food);
         k.Add("Banana", p => [Tube([new(-0.9f, 0.6f, 0), new(-0.5f, 0.05f, 0), new(0, -0.15f, 0), new(0.5f, 0.05f, 0), new(0.9f, 0.55f, 0)], 0.33f, p, 10, t => 0.3f + 0.7f * MathF.Sin(MathF.PI * t)),

@@ -27,7 +27,8 @@ public static class Tutorial
         [
             body,
             Parts.Stalk(0.35f, 0.05f).Move(0, 0.85f, 0),
-            Parts.Leaf(0.45f, Leafy, 0.5f).Turn(-30, 40).Move(0.06f, 1.05f, 0),
+            // A big leaf reaching out past the shoulder, so it shows from below as well.
+            Parts.Leaf(0.7f, Leafy, 0.5f).Turn(-12, 40).Move(0.12f, 1.02f, 0),
             Ball(0.08f, skin.Darker(0.45f), 8).Scale(1, 0.4f, 1).Move(0, 0.07f, 0),
             Ball(0.16f, Paint.Of("#FFFFFF"), 8).Scale(1, 0.5f, 0.7f).Turn(0, 0, 40).Move(-0.45f, 0.75f, -0.35f),
         ];

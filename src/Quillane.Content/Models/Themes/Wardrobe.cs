@@ -79,11 +79,12 @@ public static class Wardrobe
         }, "#3A8AF0", OtherShape, Clothes, Gift).Leaning(45f);
         k.Add("Crown", p =>
         {
-            var band = Lathe(p, [(0.7f, 0), (0.72f, 0.02f), (0.72f, 0.5f), (0.66f, 0.5f), (0.66f, 0.05f), (0, 0.05f)], 24)
+            // An open band, so from above or below it is a ring of points and not a cake or a drum.
+            var band = Lathe(p, [(0.7f, 0), (0.72f, 0.02f), (0.72f, 0.5f), (0.66f, 0.5f), (0.66f, 0.03f), (0.69f, 0)], 24)
                 .Warp(q => q.Y > 0.3f ? q with { Y = q.Y + 0.45f * MathF.Max(0, MathF.Cos(MathF.Atan2(q.Z, q.X) * 5)) } : q);
             string[] gems = ["#E8283A", "#3A8AF0", "#4AC84A", "#E8283A", "#3A8AF0"];
             return [band, .. Enumerable.Range(0, 5).Select(i => Ball(0.09f, p.Lighter(0.3f), 8).Move(0, 0.98f, 0.72f).Turn(0, -90 + 72 * i)),
-                .. gems.Select((g, i) => Ball(0.1f, g, 8).Scale(1, 1, 0.5f).Move(0, 0.25f, -0.73f).Turn(0, 36 + 72 * i)), Cylinder(0.66f, 0.1f, "#E8283A", 0.04f, 20).Move(0, 0.06f, 0)];
+                .. gems.Select((g, i) => Ball(0.1f, g, 8).Scale(1, 1, 0.5f).Move(0, 0.25f, -0.73f).Turn(0, 36 + 72 * i))];
         }, "#FFC21E", OtherShape, Clothes, Toy, Gift).Leaning(35f);
         k.Again("BlueTShirt", "TShirt", "#3A7AE8");
         k.Again("RedCap", "Cap", "#E8383A");
