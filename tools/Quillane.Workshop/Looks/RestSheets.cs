@@ -83,7 +83,7 @@ internal static class RestSheets
     /// centre of mass is as low as it can get without lifting: the steepest descent of the centre's height
     /// over directions, in small steps.
     /// </summary>
-    private static Vector3 RollDown(Vector3[] points, Vector3 down)
+    internal static Vector3 RollDown(Vector3[] points, Vector3 down)
     {
         var step = 0.08f;
         var h = Height(points, down);
@@ -181,6 +181,120 @@ internal static class RestSheets
         const float margin = 0.04f;
         var size = Math.Max(8, (int)MathF.Round(2 * radius * pixelsPerUnit / (1 - 2 * margin)));
         return MeshPicture.Render(mesh, size, back, margin);
+    }
+
+    /// <summary>Rests of each kind in a blind reading: the first, third and fifth of the sheet's six.</summary>
+    public static readonly int[] BlindRests = [0, 2, 4];
+
+    private const int BlindColumns = 10;
+    private const int BlindRows = 8;
+
+    /// <summary>
+    /// The pictures for a blind reading: every kind at three rests, shuffled, drawn as the board shows them
+    /// with only a number under each, on pages of eighty; and key.txt, the kind behind each number, which the
+    /// reader must not see. <see cref="Score"/> marks the reader's names against it.
+    /// </summary>
+    public static IReadOnlyList<string> WriteBlind(string dir, int seed, int theme = 0)
+    {
+        Directory.CreateDirectory(dir);
+        var floor = FloorColour(theme);
+        var cells = ObjectCatalogue.Kinds.SelectMany(k => BlindRests.Select(r => (Kind: k, At: r))).ToList();
+        var random = new Random(seed);
+        for (var i = cells.Count - 1; i > 0; i--)
+        {
+            var j = random.Next(i + 1);
+            (cells[i], cells[j]) = (cells[j], cells[i]);
+        }
+        File.WriteAllLines(Path.Combine(dir, "key.txt"), cells.Select((c, i) => $"{i + 1} {c.Kind.Name} {c.Kind.Model}"));
+        using var stream = ContentResources.Open("fonts/OpenSans-SemiBold.ttf");
+        using var typeface = SKTypeface.FromStream(stream);
+        using var font = new SKFont(typeface, 14);
+        using var ink = new SKPaint { Color = SKColors.White, IsAntialias = true };
+        using var floorPaint = new SKPaint { Color = floor };
+        var written = new List<string>();
+        var perPage = BlindColumns * BlindRows;
+        for (var page = 0; page * perPage < cells.Count; page++)
+        {
+            const int cellH = Cell + Label;
+            using var surface = SKSurface.Create(new SKImageInfo(BlindColumns * (Cell + Pad) + Pad, BlindRows * (cellH + Pad) + Pad));
+            var canvas = surface.Canvas;
+            canvas.Clear(new SKColor(0x2A, 0x26, 0x40));
+            for (var i = page * perPage; i < Math.Min(cells.Count, (page + 1) * perPage); i++)
+            {
+                var (kind, rest) = cells[i];
+                var k = i - page * perPage;
+                float x = Pad + k % BlindColumns * (Cell + Pad), y = Pad + k / BlindColumns * (cellH + Pad);
+                canvas.DrawRect(x, y, Cell, Cell, floorPaint);
+                using var bmp = BoardPicture(kind, RestsOf(kind)[rest], out _);
+                using var image = SKImage.FromBitmap(bmp);
+                canvas.DrawImage(image, x + (Cell - bmp.Width) / 2f, y + (Cell - bmp.Height) / 2f, SKSamplingOptions.Default);
+                canvas.DrawText($"{i + 1}", x + Cell / 2f, y + Cell + 15, SKTextAlign.Center, font, ink);
+            }
+            var path = Path.Combine(dir, $"blind-{page + 1:00}.png");
+            using var snapshot = surface.Snapshot();
+            using var data = snapshot.Encode(SKEncodedImageFormat.Png, 90);
+            using (var file = File.Create(path))
+                data.SaveTo(file);
+            written.Add(path);
+        }
+        return written;
+    }
+
+    /// <summary>
+    /// Marks a blind reading: <paramref name="answers"/> holds one "NUMBER NAME" line per picture. A name is
+    /// right when, letters and digits alone and case aside, it is the kind's name, its model's, or the kind's
+    /// name without its leading colour (a white dog named "dog"). Returns the share named right, the kinds
+    /// named wrong in two or more of their pictures, and every wrong answer, for a person to look over.
+    /// </summary>
+    public static (double Right, IReadOnlyList<string> WrongTwice, IReadOnlyList<string> Wrong) Score(IEnumerable<string> key, IEnumerable<string> answers)
+    {
+        var cells = new Dictionary<int, (string Kind, string Model)>();
+        foreach (var line in key)
+        {
+            var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length >= 3 && int.TryParse(parts[0], out var n))
+                cells[n] = (parts[1], parts[2]);
+        }
+        var named = new Dictionary<int, string>();
+        foreach (var line in answers)
+        {
+            var space = line.IndexOf(' ');
+            if (space > 0 && int.TryParse(line[..space], out var n))
+                named[n] = line[(space + 1)..].Trim();
+        }
+        var wrong = new List<string>();
+        var wrongByKind = new Dictionary<string, int>();
+        var right = 0;
+        foreach (var (n, (kind, model)) in cells.OrderBy(c => c.Key))
+        {
+            var answer = named.GetValueOrDefault(n, "");
+            if (Names(kind, model).Contains(Plain(answer)))
+            {
+                right++;
+                continue;
+            }
+            wrong.Add($"{n} {kind}: \"{answer}\"");
+            wrongByKind[kind] = wrongByKind.GetValueOrDefault(kind) + 1;
+        }
+        var share = cells.Count == 0 ? 0 : (double)right / cells.Count;
+        return (share, [.. wrongByKind.Where(w => w.Value >= 2).Select(w => w.Key).Order()], wrong);
+
+        static HashSet<string> Names(string kind, string model)
+        {
+            var names = new HashSet<string> { Plain(kind), Plain(model) };
+            // The kind's name with a leading colour word left off: "WhiteDog" named "dog".
+            for (var i = 1; i < kind.Length; i++)
+            {
+                if (char.IsUpper(kind[i]))
+                {
+                    names.Add(Plain(kind[i..]));
+                    break;
+                }
+            }
+            return names;
+        }
+
+        static string Plain(string name) => new([.. name.Where(char.IsLetterOrDigit).Select(char.ToLowerInvariant)]);
     }
 
     private static SKColor FloorColour(int theme)
