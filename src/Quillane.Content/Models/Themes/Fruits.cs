@@ -134,7 +134,8 @@ public static class Fruits
         }, "#F0301E", Sphere, Fruit, Food, Farm);
         k.Add("Pumpkin", p => [SmoothLathe(p, [(0, 0), (0.6f, 0.02f), (0.95f, 0.35f), (0.9f, 0.7f), (0.45f, 0.92f), (0, 0.85f)], 24, 10, 0.12f)
                 .PaintBy((q, c) => MathF.Cos(10 * MathF.Atan2(q.Z, q.X)) < -0.55f ? Paint.Mix(c, Color.Hex("#6A4A2A"), p.Lightness > 0.8f ? 0.35f : 0.2f) : c),
-            Tube([new(0, 0.8f, 0), new(0.05f, 1.1f, 0), new(0.25f, 1.28f, 0), new(0.4f, 1.2f, 0)], 0.12f, Paint.Of("#7AA83A", "#4A6A1E"), 8, t => 1 - 0.4f * t), Parts.Leaf(0.55f, Leafy).Turn(-10, 50).Move(0, 0.92f, 0)], "#FF8A1A", OtherShape, Fruit, Farm);
+            Tube([new(0, 0.8f, 0), new(0.05f, 1.15f, 0), new(0.3f, 1.35f, 0), new(0.5f, 1.25f, 0)], 0.15f, Paint.Of("#8AB04A", "#4A6A1E"), 8, t => 1 - 0.4f * t),
+            Tube([new(-0.1f, 0.9f, 0.1f), new(-0.45f, 1.0f, 0.35f), new(-0.6f, 0.92f, 0.1f), new(-0.5f, 0.85f, -0.1f)], 0.03f, Leafy, 4), Parts.Leaf(0.55f, Leafy).Turn(-10, 50).Move(0, 0.92f, 0)], "#FF8A1A", OtherShape, Fruit, Farm);
         k.Add("Carrot", p => [Cone(0.34f, 1.5f, p, 14).Turn(180).Move(0, 1.5f, 0)
             .PaintBy((q, c) => MathF.Sin(q.Y * 22) > 0.85f ? Paint.Mix(c, Color.Black, 0.2f) : c).Turn(0, 0, 70),
             Parts.Ring(Parts.Leaf(0.6f, Leafy, 0.3f), 4, 0.02f, 70, 0).Turn(0, 0, 70).Move(-1.42f, 0.48f, 0)], "#FF7A14", OtherShape, Fruit, Farm, Food);

@@ -25,7 +25,8 @@ public static class Home
         // A squat pan under a domed steel lid with a big knob, and one long dark handle: cookware from any
         // side, where a tall pot with two ears reads as a drum.
         k.Add("CookingPot", p => [Cylinder(0.62f, 0.6f, p, 0.08f, 22), Torus(0.63f, 0.05f, p.Lighter(0.2f), 22, 6).Move(0, 0.61f, 0),
-            SmoothLathe(Steel, [(0, 0.65f), (0.6f, 0.63f), (0.56f, 0.72f), (0.3f, 0.84f), (0, 0.86f)], 22), Torus(0.4f, 0.025f, Steel.Darker(0.2f), 20, 4).Move(0, 0.76f, 0),
+            // The lid in the pan's own colour, a shade lighter, with a steel rim: from above it is the kind's colour.
+            SmoothLathe(p.Lighter(0.3f), [(0, 0.65f), (0.6f, 0.63f), (0.56f, 0.72f), (0.3f, 0.84f), (0, 0.86f)], 22), Torus(0.59f, 0.035f, Steel, 22, 4).Move(0, 0.66f, 0),
             Cylinder(0.07f, 0.1f, Dark, 0.02f, 8).Move(0, 0.84f, 0), Ball(0.18f, Dark, 10).Scale(1, 0.7f, 1).Move(0, 0.98f, 0),
             Tube([new(0.6f, 0.45f, 0), new(1.1f, 0.55f, 0), new(1.6f, 0.62f, 0)], 0.09f, Dark, 8), Torus(0.06f, 0.025f, Steel, 8, 4).Move(1.5f, 0.62f, 0),
             Torus(0.16f, 0.055f, Dark, 12, 6).Turn(0, 0, 90).Scale(1, 0.8f, 1.2f).Move(-0.74f, 0.45f, 0),

@@ -78,7 +78,8 @@ public static class Sweets
             .With(Tube([new(0, -0.6f, 0), new(0.5f, -0.2f, 0), new(0.6f, 0.4f, 0), new(0.2f, 0.6f, 0), new(-0.2f, 0, 0.05f), new(-0.5f, -0.5f, 0.05f), new(-0.6f, -0.8f, 0)], 0.16f, p, 8)),
             Dots(Ball(0.6f, p, 10), 10, q => q.Z < -0.2f, _ => RoundBox(0.05f, 0.05f, 0.05f, 0.01f, "#FFFFFF", 1), 0, 4).Scale(1, 1, 0.3f).Move(0, 0, -0.08f)], "#B0602A", OtherShape, Food, Baking);
         k.Add("FriedEgg", p => [Puffy(Outlines.Circle(1, 0.85f, 24).Select(v => v * (1 + 0.08f * MathF.Sin(MathF.Atan2(v.Y, v.X) * 5))).ToArray(), 0.12f, "#FFFFFF", 0.2f, 28, 3, 1).Turn(90),
-            Ball(0.35f, p, 14).Scale(1, 0.5f, 1).Move(0.1f, 0.1f, 0)], "#FFB81E", OtherShape, Food, Breakfast).Leaning(-35f).In(DragObjColor.White);
+            // The yolk shows through underneath too, so an egg that lands face down is still a fried egg.
+            Ball(0.35f, p, 14).Scale(1, 0.5f, 1).Move(0.1f, 0.1f, 0), Ball(0.3f, p, 12).Scale(1, 0.35f, 1).Move(0.1f, -0.08f, 0)], "#FFB81E", OtherShape, Food, Breakfast).Leaning(-35f).In(DragObjColor.White);
         k.Add("CheeseWedge", p =>
         {
             // A rounded block pinched to a point at one end: a wedge from above, rind along the back.

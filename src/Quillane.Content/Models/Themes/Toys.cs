@@ -39,7 +39,10 @@ public static class Toys
                 Wheel(-0.42f, -0.7f), Wheel(0.42f, -0.7f), Wheel(-0.42f, -0.2f), Wheel(0.42f, -0.2f), Wheel(-0.42f, 0.45f), Wheel(0.42f, 0.45f)];
             return [.. parts.Select(part => part.Turn(0, 80))];
         }, "#3AB04A", OtherShape, Toy, Transport);
+        // Red wing tips, a red nose and a stripe down its back, so the plane is more than a pale cross from above.
         k.Add("Plane", p => [Tube([new(0, 0, -1.0f), new(0, 0, 1.0f)], 0.28f, p, 12), RoundBox(2.2f, 0.1f, 0.5f, 0.05f, p.Lighter(0.15f)).Move(0, 0, -0.1f),
+            Ball(0.26f, "#E8283A", 10).Scale(1, 1, 1.1f).Move(0, 0, -1.08f), RoundBox(0.1f, 0.04f, 1.5f, 0.02f, "#2F6BEA", 2).Move(0, 0.28f, 0.1f),
+            RoundBox(0.26f, 0.12f, 0.52f, 0.05f, "#E8283A", 2).Move(-1.0f, 0, -0.1f).Mirrored(),
             RoundBox(0.8f, 0.08f, 0.3f, 0.04f, p.Lighter(0.15f)).Move(0, 0.05f, 0.95f), RoundBox(0.08f, 0.45f, 0.35f, 0.04f, "#E8283A").Move(0, 0.3f, 1.0f),
             Ball(0.18f, Glass, 10).Scale(1, 0.8f, 1.4f).Move(0, 0.2f, -0.55f), Cylinder(0.08f, 0.1f, "#2A2A34", 0.02f, 8).Turn(90).Move(0, 0, -1.35f),
             RoundBox(0.7f, 0.06f, 0.06f, 0.03f, "#3A3A44").Move(0, 0, -1.32f)], "#FFFFFF", OtherShape, Toy, Transport);
