@@ -78,9 +78,14 @@ public static class Toys
             .. new[] { (-0.3f, -0.3f), (0f, 0f), (0.3f, 0.3f) }.Select(d => Ball(0.12f, "#2A2A34", 8).Scale(0.3f, 1, 1).Move(0.6f, d.Item1, d.Item2)),
             .. new[] { (-0.3f, -0.3f), (0.3f, 0.3f), (-0.3f, 0.3f), (0.3f, -0.3f) }.Select(d => Ball(0.12f, "#2A2A34", 8).Scale(1, 0.3f, 1).Move(d.Item1, -0.6f, d.Item2))], "#FFFFFF", Cube, Toy);
         k.Add("YoYo", p => [Cylinder(0.7f, 0.3f, p, 0.12f, 22).Turn(90).Move(0, 0, -0.35f), Cylinder(0.7f, 0.3f, p, 0.12f, 22).Turn(90).Move(0, 0, 0.05f),
-            Cylinder(0.2f, 0.1f, "#FFFFFF", 0.03f, 10).Turn(90).Move(0, 0, -0.4f), Tube([new(0, 0, 0), new(0.3f, 0.6f, 0), new(0.2f, 1.1f, 0)], 0.03f, "#FFFFFF", 5)], "#E8283A", OtherShape, Toy);
+            // A white hub and rim ring on both faces, and the string with its finger loop.
+            Cylinder(0.22f, 0.1f, "#FFFFFF", 0.03f, 10).Turn(90).Move(0, 0, -0.4f), Cylinder(0.22f, 0.1f, "#FFFFFF", 0.03f, 10).Turn(-90).Move(0, 0, 0.4f),
+            Torus(0.5f, 0.035f, "#FFFFFF", 18, 4).Turn(90).Move(0, 0, -0.36f), Torus(0.5f, 0.035f, "#FFFFFF", 18, 4).Turn(90).Move(0, 0, 0.36f),
+            Tube([new(0, 0, 0), new(0.3f, 0.6f, 0), new(0.2f, 1.1f, 0)], 0.035f, "#FFFFFF", 5), Torus(0.1f, 0.03f, "#FFFFFF", 8, 4).Turn(90).Move(0.2f, 1.2f, 0)], "#E8283A", OtherShape, Toy);
         k.Add("SpinningTop", p => [SmoothLathe(p, [(0, 0), (0.3f, 0.3f), (0.75f, 0.6f), (0.7f, 0.75f), (0.2f, 0.9f), (0, 0.92f)], 20)
-            .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 4) > 0 ? Color.Hex("#FFD21E") : c), Cylinder(0.08f, 0.45f, "#8A5A2E", 0.03f, 8).Move(0, 0.85f, 0)], "#3A7AFF", OtherShape, Toy).In(DragObjColor.OtherColor);
+            .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 4) > 0 ? Color.Hex("#FFD21E") : c),
+            // A tall red handle with a knob and a steel point: from above, the handle in the middle of the stripes.
+            Cylinder(0.1f, 0.5f, "#E8283A", 0.03f, 8).Move(0, 0.85f, 0), Ball(0.15f, "#E8283A", 8).Move(0, 1.38f, 0), Cone(0.12f, 0.2f, "#C8CCD8", 8).Turn(180).Move(0, 0.05f, 0)], "#3A7AFF", OtherShape, Toy).In(DragObjColor.OtherColor);
         // Leaning as if tugged by its string, so the teardrop, the knot and the curly string show from
         // above as well as from the side: upright, a balloon is just a ball.
         k.Add("Balloon", p =>
