@@ -161,8 +161,9 @@ public static class Fruits
             var cap = SmoothLathe(p, [(0, 0.55f), (0.82f, 0.5f), (0.85f, 0.62f), (0.62f, 1.05f), (0, 1.15f)], 20);
             return [cap, Dots(cap, 8, q => q.Y > 0.62f, _ => Blob(0.14f, 0.03f, 0.14f, "#FFFFFF", 8), 0.0f, 6),
                 SmoothLathe(Paint.Of("#FFF4E0", "#E0C8A8"), [(0, 0), (0.32f, 0.02f), (0.3f, 0.3f), (0.26f, 0.56f), (0, 0.56f)], 14),
-                Cylinder(0.78f, 0.04f, Paint.Of("#F4E4D0", "#C8B090"), 0.02f, 20).Move(0, 0.5f, 0)
-                    .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 24) > 0.3f ? Paint.Mix(c, Color.Black, 0.15f) : c)];
+                // Gills under the cap, ridged in the geometry as well as the paint so they show at board size.
+                Lathe(Paint.Of("#F4E4D0", "#C8B090"), [(0, 0.5f), (0.3f, 0.48f), (0.78f, 0.5f), (0.78f, 0.54f), (0, 0.54f)], 36, 18, 0.3f).Move(0, 0, 0)
+                    .PaintBy((q, c) => MathF.Cos(MathF.Atan2(q.Z, q.X) * 18) < -0.3f ? Paint.Mix(c, Color.Hex("#6A4A3A"), 0.45f) : c)];
         }, "#E8283A", OtherShape, Nature, Farm);
         k.Add("Acorn", p => [SmoothLathe(p, [(0, 0), (0.25f, 0.05f), (0.45f, 0.35f), (0.48f, 0.7f), (0, 0.72f)], 16),
             SmoothLathe(Paint.Of("#9A6A3A", "#5A3A1E"), [(0, 1.08f), (0.32f, 1.03f), (0.58f, 0.82f), (0.58f, 0.6f), (0.3f, 0.56f), (0, 0.58f)], 16)

@@ -65,15 +65,20 @@ public static class Holidays
             "#FF8A5A", OtherShape, Space);
         k.Add("Moon", p =>
         {
-            return [Puffy(Outlines.Polygon(Enumerable.Range(0, 28).SelectMany(i =>
+            // The sleepy face on both sides, so it shows whichever way the moon lies.
+            var crescent = Puffy(Outlines.Polygon(Enumerable.Range(0, 28).SelectMany(i =>
             {
                 var a = 2 * MathF.PI * i / 28;
                 var r = i < 14 ? 1.0f : 0.7f;
                 var cx = i < 14 ? 0f : 0.45f;
                 var ang = i < 14 ? MathF.PI / 2 + MathF.PI * i / 13 : MathF.PI * 3 / 2 - MathF.PI * (i - 14) / 13;
                 return new[] { cx + r * MathF.Cos(ang), r * MathF.Sin(ang) * (i < 14 ? 1 : 0.95f) };
-            }).ToArray()), 0.5f, p, 0.3f, 40, 3, 2), Parts.Eyes(0.07f, 0.2f, 0.15f, -0.38f).Move(-0.55f, 0, 0), Parts.Smile(0.16f, -0.15f, -0.38f).Move(-0.55f, 0, 0),
-                Ball(0.08f, "#FF9AB0", 6).Scale(1, 0.6f, 0.4f).Move(-0.72f, -0.02f, -0.36f), .. new[] { (-0.5f, 0.6f), (-0.8f, -0.45f) }.Select(d => Cylinder(0.1f, 0.04f, p.Darker(0.15f), 0.02f, 10).Turn(-90).Move(d.Item1, d.Item2, -0.34f))];
+            }).ToArray()), 0.5f, p, 0.3f, 40, 3, 2);
+            var face = new Piece().With(Parts.Eyes(0.07f, 0.2f, 0.15f, -0.38f).Move(-0.55f, 0, 0), Parts.Smile(0.16f, -0.15f, -0.38f).Move(-0.55f, 0, 0),
+                Ball(0.08f, "#FF9AB0", 6).Scale(1, 0.6f, 0.4f).Move(-0.72f, -0.02f, -0.36f));
+            foreach (var (x, y) in new[] { (-0.5f, 0.6f), (-0.8f, -0.45f) })
+                face.With(Cylinder(0.1f, 0.04f, p.Darker(0.15f), 0.02f, 10).Turn(-90).Move(x, y, -0.34f));
+            return [crescent, face.Copy().Scale(1, 1, -1), face];
         }, "#FFE060", OtherShape, Space, Nature).Leaning(50f);
         // A saucer with a little green pilot under an open canopy, a ring of big lights round its rim and
         // more underneath: from above, below or edge-on it is a flying saucer, not a plate or a yo-yo.

@@ -72,7 +72,8 @@ public static class Sports
         // Three strips to a panel, each group of three turned square to its neighbours, with dark sunken
         // seams between them: the seams are what tell a volleyball from a marble or a beach ball.
         k.Add("Volleyball", p => [RoundBox(1.6f, 1.6f, 1.6f, 0.8f, p, 10).PaintBy((q, c) => Volley(Vector3.Normalize(q), c, p.Lightness > 0.8f ? C("#2F6BFF") : C("#FFFFFF")))], "#FFFFFF", Sphere, Sport, Summertime).In(DragObjColor.OtherColor);
-        k.Add("RugbyBall", p => [Ball(0.6f, p, 20).Scale(1.6f, 1, 1), Tube([new(-0.4f, 0.6f, 0), new(0.4f, 0.6f, 0)], 0.03f, "#FFFFFF", 5),
+        // White bands round both ends as well as the laces on top, so it is a rugby ball from below too.
+        k.Add("RugbyBall", p => [Ball(0.6f, p, 20).Scale(1.6f, 1, 1), Torus(0.42f, 0.035f, "#FFFFFF", 16, 4).Turn(0, 0, 90).Move(0.68f, 0, 0).Mirrored(), Tube([new(-0.4f, 0.6f, 0), new(0.4f, 0.6f, 0)], 0.03f, "#FFFFFF", 5),
             .. Enumerable.Range(0, 5).Select(i => Tube([new(-0.3f + i * 0.15f, 0.6f, -0.08f), new(-0.3f + i * 0.15f, 0.6f, 0.08f)], 0.025f, "#FFFFFF", 4))], "#A0582A", OtherShape, Sport);
         k.Add("Trophy", p => [SmoothLathe(p, [(0, 0), (0.5f, 0), (0.5f, 0.15f), (0.2f, 0.25f), (0.12f, 0.55f), (0.2f, 0.7f), (0.55f, 0.95f), (0.62f, 1.45f), (0.56f, 1.45f), (0, 1.2f)], 18),
             Torus(0.25f, 0.06f, p, 12, 6).Turn(90).Move(-0.62f, 1.15f, 0), Torus(0.25f, 0.06f, p, 12, 6).Turn(90).Move(0.62f, 1.15f, 0), Puffy(Outlines.Star(5, 0.2f, 0.09f), 0.06f, "#FFFFFF", 0.3f, 20, 2, 1).Move(0, 1.1f, -0.6f)], "#FFC21E", OtherShape, Sport).Leaning(0f, -40f);

@@ -72,11 +72,20 @@ public static class Toys
             Ball(0.18f, p, 10).Move(-0.55f, 0.7f, -0.1f), Ball(0.18f, p, 10).Move(0.55f, 0.7f, -0.1f), Ball(0.2f, p, 10).Move(-0.3f, 0.05f, -0.2f), Ball(0.2f, p, 10).Move(0.3f, 0.05f, -0.2f)], "#B87A3A", OtherShape, Toy, Gift);
         k.Add("Block", p => [RoundBox(1.2f, 1.2f, 1.2f, 0.16f, p), Puffy(Outlines.Star(5, 0.4f, 0.18f), 0.08f, "#FFFFFF", 0.2f, 20, 2, 1).Move(0, 0, -0.62f),
             Puffy(Outlines.Heart(), 0.08f, "#FFFFFF", 0.2f, 20, 2, 1).Scale(0.35f).Turn(-90).Move(0, 0.62f, 0), Ball(0.3f, "#FFFFFF", 12).Scale(1, 1, 0.15f).Move(0, 0, 0.6f)], "#3AB0FF", Cube, Toy);
-        k.Add("Dice", p => [RoundBox(1.2f, 1.2f, 1.2f, 0.22f, p),
-            .. new[] { new Vector3(0, 0, -1) }.Select(n => Ball(0.12f, "#2A2A34", 8).Scale(1, 1, 0.3f).Move(0, 0, -0.6f)),
-            .. new[] { (-0.3f, -0.3f), (0.3f, 0.3f) }.Select(d => Ball(0.12f, "#2A2A34", 8).Scale(1, 0.3f, 1).Move(d.Item1, 0.6f, d.Item2)),
-            .. new[] { (-0.3f, -0.3f), (0f, 0f), (0.3f, 0.3f) }.Select(d => Ball(0.12f, "#2A2A34", 8).Scale(0.3f, 1, 1).Move(0.6f, d.Item1, d.Item2)),
-            .. new[] { (-0.3f, -0.3f), (0.3f, 0.3f), (-0.3f, 0.3f), (0.3f, -0.3f) }.Select(d => Ball(0.12f, "#2A2A34", 8).Scale(1, 0.3f, 1).Move(d.Item1, -0.6f, d.Item2))], "#FFFFFF", Cube, Toy);
+        // Pips on all six faces, one to six, so no face lies up blank.
+        k.Add("Dice", p =>
+        {
+            Piece Pip() => Ball(0.12f, "#2A2A34", 6);
+            (float, float)[] five = [(-0.3f, -0.3f), (0.3f, 0.3f), (-0.3f, 0.3f), (0.3f, -0.3f), (0f, 0f)];
+            (float, float)[] six = [(-0.3f, -0.3f), (-0.3f, 0f), (-0.3f, 0.3f), (0.3f, -0.3f), (0.3f, 0f), (0.3f, 0.3f)];
+            return [RoundBox(1.2f, 1.2f, 1.2f, 0.22f, p),
+                Pip().Scale(1, 1, 0.3f).Move(0, 0, -0.6f),
+                .. new[] { (-0.3f, -0.3f), (0.3f, 0.3f) }.Select(d => Pip().Scale(1, 0.3f, 1).Move(d.Item1, 0.6f, d.Item2)),
+                .. new[] { (-0.3f, -0.3f), (0f, 0f), (0.3f, 0.3f) }.Select(d => Pip().Scale(0.3f, 1, 1).Move(0.6f, d.Item1, d.Item2)),
+                .. new[] { (-0.3f, -0.3f), (0.3f, 0.3f), (-0.3f, 0.3f), (0.3f, -0.3f) }.Select(d => Pip().Scale(1, 0.3f, 1).Move(d.Item1, -0.6f, d.Item2)),
+                .. five.Select(d => Pip().Scale(0.3f, 1, 1).Move(-0.6f, d.Item1, d.Item2)),
+                .. six.Select(d => Pip().Scale(1, 1, 0.3f).Move(d.Item1, d.Item2, 0.6f))];
+        }, "#FFFFFF", Cube, Toy);
         k.Add("YoYo", p => [Cylinder(0.7f, 0.3f, p, 0.12f, 22).Turn(90).Move(0, 0, -0.35f), Cylinder(0.7f, 0.3f, p, 0.12f, 22).Turn(90).Move(0, 0, 0.05f),
             // A white hub and rim ring on both faces, and the string with its finger loop.
             Cylinder(0.22f, 0.1f, "#FFFFFF", 0.03f, 10).Turn(90).Move(0, 0, -0.4f), Cylinder(0.22f, 0.1f, "#FFFFFF", 0.03f, 10).Turn(-90).Move(0, 0, 0.4f),
