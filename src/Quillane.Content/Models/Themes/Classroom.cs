@@ -27,7 +27,8 @@ public static class Classroom
         k.Add("Book", p => [RoundBox(1.3f, 0.35f, 1.7f, 0.06f, p).Move(0.03f, 0, 0), RoundBox(1.2f, 0.26f, 1.6f, 0.03f, Paper).Move(0.1f, 0, 0)
                 .PaintBy((q, c) => MathF.Sin(q.Y * 90) > 0.6f ? Paint.Mix(c, Color.Black, 0.1f) : c),
             Tube([new(-0.66f, 0.19f, -0.85f), new(-0.68f, 0, -0.85f), new(-0.66f, -0.19f, -0.85f)], 0.045f, p.Darker(0.2f), 6), Cylinder(0.1f, 1.7f, p.Darker(0.2f), 0.04f, 10).Turn(90).Move(-0.62f, 0, -0.85f),
-            Puffy(Outlines.Star(5, 0.3f, 0.14f), 0.05f, "#FFD21E", 0.3f, 16, 2, 1).Turn(90).Move(0.05f, 0.18f, 0), RoundBox(0.1f, 0.02f, 0.6f, 0.01f, "#E8283A").Move(0.4f, 0.18f, 0.85f)],
+            // A star on the back cover as on the front, so a book lying face down still has its cover.
+            Puffy(Outlines.Star(5, 0.3f, 0.14f), 0.05f, "#FFD21E", 0.3f, 16, 2, 1).Turn(90).Move(0.05f, 0.18f, 0), Puffy(Outlines.Star(5, 0.3f, 0.14f), 0.05f, "#FFD21E", 0.3f, 16, 2, 1).Turn(90).Move(0.05f, -0.18f, 0), RoundBox(0.1f, 0.02f, 0.6f, 0.01f, "#E8283A").Move(0.4f, 0.18f, 0.85f)],
             "#E8383A", Cube, School);
         k.Add("Backpack", p => [RoundBox(1.1f, 1.4f, 0.6f, 0.3f, p).Move(0, 0.7f, 0), RoundBox(0.8f, 0.6f, 0.25f, 0.18f, p.Lighter(0.15f)).Move(0, 0.45f, -0.35f),
             Tube([new(-0.3f, 0.75f, -0.48f), new(0.3f, 0.75f, -0.48f)], 0.03f, "#FFD21E", 5), RoundBox(0.14f, 0.22f, 0.06f, 0.03f, "#FFD21E").Move(0.3f, 0.68f, -0.5f),
@@ -39,7 +40,8 @@ public static class Classroom
             .. new[] { 1f, -1f }.SelectMany(side => Enumerable.Range(0, 11).Where(i => side > 0 || i % 2 == 0).Select(i => RoundBox(0.04f, 0.03f, i % 5 == 0 ? 0.26f : 0.14f, 0.012f, Parts.Ink, 2).Move(-0.95f + i * 0.19f, side * 0.1f, (i % 5 == 0 ? 0.13f : 0.2f) - 0.27f + 0.27f))),
             Cylinder(0.06f, 0.18f, "#FFFFFF", 0.02f, 10).Move(-0.95f, -0.1f, -0.12f), Puffy(Outlines.Heart(), 0.04f, "#E8283A", 0.3f, 16, 2, 1).Scale(0.12f).Turn(90).Move(0.85f, 0.11f, -0.12f)]).Turn(-40)],
             "#FFD21E", OtherShape, School);
-        k.Add("Eraser", p => [RoundBox(1.4f, 0.55f, 0.8f, 0.18f, p).PaintBy((q, c) => q.X > 0.2f ? Color.Hex("#3A8AF0") : c), RoundBox(0.1f, 0.57f, 0.82f, 0.05f, "#FFFFFF").Move(0.2f, 0, 0)],
+        // Two-coloured, the second end blue on a pink eraser and pink on a blue one, with a white band between.
+        k.Add("Eraser", p => [RoundBox(1.4f, 0.55f, 0.8f, 0.18f, p).PaintBy((q, c) => q.X > 0.2f ? Color.Hex(p.Main.B > p.Main.R ? "#FF8AB0" : "#3A8AF0") : c), RoundBox(0.1f, 0.57f, 0.82f, 0.05f, "#FFFFFF").Move(0.2f, 0, 0)],
             "#FF8AB0", Cube, School).In(DragObjColor.OtherColor);
         k.Add("Scissors", p =>
         {

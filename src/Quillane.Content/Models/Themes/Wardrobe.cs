@@ -27,7 +27,10 @@ public static class Wardrobe
             Ball(0.6f, p.Darker(0.35f), 16).Scale(1, 0.1f, 1.25f).Move(0, 0.04f, -0.5f).Warp(q => q.Z > -0.25f ? q with { Z = -0.25f } : q),
             Puffy(Outlines.Circle(0.2f, 0.2f, 14), 0.04f, "#FFFFFF", 0.3f, 12, 2, 1).Turn(25).Move(0, 0.34f, -0.56f),
             Lathe(Dark, [(0, 0.01f), (0.6f, 0.01f), (0, 0.02f)], 16)], "#3A7AE8", OtherShape, Clothes, Sport).Leaning(35f);
-        k.Add("TopHat", p => [Cylinder(0.85f, 0.08f, p, 0.04f, 22), Lathe(p, [(0, 0.05f), (0.48f, 0.05f), (0.52f, 1.0f), (0.5f, 1.05f), (0, 1.05f)], 20),
+        // The brim a shade darker than the crown and its top a shade lighter, so from above it is a tall hat on a
+        // brim rather than a plate.
+        k.Add("TopHat", p => [Cylinder(0.85f, 0.08f, p.Darker(0.3f), 0.04f, 22), Lathe(p, [(0, 0.05f), (0.48f, 0.05f), (0.52f, 1.0f), (0.5f, 1.05f), (0, 1.05f)], 20)
+                .PaintBy((q, c) => q.Y > 1.03f && new Vector2(q.X, q.Z).Length() < 0.45f ? Paint.Mix(c, Color.White, 0.3f) : c),
             Cylinder(0.53f, 0.24f, "#E8283A", 0.02f, 20).Move(0, 0.1f, 0),
             // The open crown underneath, dark with a red lining, tells the hat from a plate when it lies on its top.
             Cylinder(0.44f, 0.03f, Dark, 0.01f, 18).Move(0, 0.02f, 0), Torus(0.45f, 0.04f, "#E8283A", 18, 4).Move(0, 0.03f, 0), Ball(0.14f, "#FFFFFF", 10).Scale(1, 1, 0.6f).Move(0.35f, 0.2f, -0.38f)], "#7E7A8E", OtherShape, Clothes).Leaning(40f).In(DragObjColor.OtherColor);
