@@ -30,9 +30,12 @@ public static class Classroom
             // A star on the back cover as on the front, so a book lying face down still has its cover.
             Puffy(Outlines.Star(5, 0.3f, 0.14f), 0.05f, "#FFD21E", 0.3f, 16, 2, 1).Turn(90).Move(0.05f, 0.18f, 0), Puffy(Outlines.Star(5, 0.3f, 0.14f), 0.05f, "#FFD21E", 0.3f, 16, 2, 1).Turn(90).Move(0.05f, -0.18f, 0), RoundBox(0.1f, 0.02f, 0.6f, 0.01f, "#E8283A").Move(0.4f, 0.18f, 0.85f)],
             "#E8383A", Cube, School);
-        k.Add("Backpack", p => [RoundBox(1.1f, 1.4f, 0.6f, 0.3f, p).Move(0, 0.7f, 0), RoundBox(0.8f, 0.6f, 0.25f, 0.18f, p.Lighter(0.15f)).Move(0, 0.45f, -0.35f),
+        // A pale front pocket, a zip running over the top from side to side and dark straps behind: a bag from
+        // every side, not a box.
+        k.Add("Backpack", p => [RoundBox(1.1f, 1.4f, 0.6f, 0.3f, p).Move(0, 0.7f, 0), RoundBox(0.8f, 0.6f, 0.25f, 0.18f, p.Lighter(0.4f)).Move(0, 0.45f, -0.35f),
+            Tube([new(-0.56f, 0.5f, 0), new(-0.5f, 1.3f, 0), new(0, 1.42f, 0), new(0.5f, 1.3f, 0), new(0.56f, 0.5f, 0)], 0.035f, "#FFD21E", 4),
             Tube([new(-0.3f, 0.75f, -0.48f), new(0.3f, 0.75f, -0.48f)], 0.03f, "#FFD21E", 5), RoundBox(0.14f, 0.22f, 0.06f, 0.03f, "#FFD21E").Move(0.3f, 0.68f, -0.5f),
-            Tube([new(-0.3f, 1.3f, 0.3f), new(-0.35f, 0.8f, 0.5f), new(-0.3f, 0.2f, 0.33f)], 0.07f, p.Darker(0.2f), 6), Tube([new(0.3f, 1.3f, 0.3f), new(0.35f, 0.8f, 0.5f), new(0.3f, 0.2f, 0.33f)], 0.07f, p.Darker(0.2f), 6),
+            Tube([new(-0.3f, 1.3f, 0.3f), new(-0.35f, 0.8f, 0.5f), new(-0.3f, 0.2f, 0.33f)], 0.08f, p.Darker(0.45f), 6), Tube([new(0.3f, 1.3f, 0.3f), new(0.35f, 0.8f, 0.5f), new(0.3f, 0.2f, 0.33f)], 0.08f, p.Darker(0.45f), 6),
             Tube([new(-0.2f, 1.38f, 0), new(0, 1.6f, 0), new(0.2f, 1.38f, 0)], 0.05f, p.Darker(0.2f), 6)], "#3A8AF0", OtherShape, School, Clothes);
         // Tilted up towards the viewer, so its marks show from the front and not only from above.
         // Marked on both faces, as rulers are, so it is never a plain bar.
