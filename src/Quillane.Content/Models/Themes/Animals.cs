@@ -292,7 +292,12 @@ public static class Animals
             var tail = Tube([new(0.1f, 0.2f, 0.5f), new(0.6f, 0.25f, 0.6f), new(0.9f, 0.28f, 0.1f), new(0.8f, 0.3f, -0.4f), new(0.55f, 0.3f, -0.62f)], 0.32f, p, 10,
                 t => 0.45f + 0.55f * MathF.Sin(MathF.PI * MathF.Min(0.5f + t * 0.6f, 1f)) + (t < 0.2f ? -0.2f : 0), 2)
                 .PaintBy((q, c) => q.Z < -0.3f ? tip.At(0.3f) : c);
-            return [Critter(p, "#FFFFFF", 0.48f, 0.36f, 0.1f),
+            // A white coat is shaded blue-grey down its back and on its paws, so the fox's shape shows on a white toy.
+            var grey = Color.Hex("#9AA8C4");
+            var coat = p.Lightness > 0.8f
+                ? Critter(p, "#FFFFFF", 0.48f, 0.36f, 0.12f).PaintBy((q, c) => q.Y < 0.2f || q.Z > 0.35f && q.Y < 0.95f ? Color.Lerp(c, grey, 0.6f) : c)
+                : Critter(p, "#FFFFFF", 0.48f, 0.36f, 0.1f);
+            return [coat,
                 Pair(Cone(0.22f, 0.45f, p, 8).Scale(1, 1, 0.5f).Turn(12, 0, -15).Move(0.26f, HeadY + 0.36f, 0.02f)),
                 Pair(Cone(0.11f, 0.2f, Nose, 6).Scale(1, 1, 0.45f).Turn(12, 0, -15).Move(0.33f, HeadY + 0.62f, 0.09f)),
                 At(Cone(0.24f, 0.45f, "#FFFFFF", 10).Turn(-90), OnFace(0.48f, 0, -0.12f, HeadY, -0.24f)), At(Ball(0.07f, Nose, 8), OnFace(0.48f, 0, -0.12f, HeadY, 0.2f)),
