@@ -71,7 +71,11 @@ public static class Toys
             Ball(0.05f, Parts.Ink, 6).Move(0, 1.2f, -0.46f), Parts.Eyes(0.06f, 0.28f, 1.35f, -0.36f), Ball(0.25f, p.Lighter(0.3f), 10).Scale(1, 1, 0.4f).Move(0, 0.5f, -0.45f),
             Ball(0.18f, p, 10).Move(-0.55f, 0.7f, -0.1f), Ball(0.18f, p, 10).Move(0.55f, 0.7f, -0.1f), Ball(0.2f, p, 10).Move(-0.3f, 0.05f, -0.2f), Ball(0.2f, p, 10).Move(0.3f, 0.05f, -0.2f)], "#B87A3A", OtherShape, Toy, Gift);
         k.Add("Block", p => [RoundBox(1.2f, 1.2f, 1.2f, 0.16f, p), Puffy(Outlines.Star(5, 0.4f, 0.18f), 0.08f, "#FFFFFF", 0.2f, 20, 2, 1).Move(0, 0, -0.62f),
-            Puffy(Outlines.Heart(), 0.08f, "#FFFFFF", 0.2f, 20, 2, 1).Scale(0.35f).Turn(-90).Move(0, 0.62f, 0), Ball(0.3f, "#FFFFFF", 12).Scale(1, 1, 0.15f).Move(0, 0, 0.6f)], "#3AB0FF", Cube, Toy);
+            Puffy(Outlines.Heart(), 0.08f, "#FFFFFF", 0.2f, 20, 2, 1).Scale(0.35f).Turn(-90).Move(0, 0.62f, 0), Ball(0.3f, "#FFFFFF", 12).Scale(1, 1, 0.15f).Move(0, 0, 0.6f),
+            // A shape on every face, so no face lies up blank.
+            Puffy(Outlines.Polygon(0, 0.4f, -0.38f, -0.3f, 0.38f, -0.3f), 0.08f, "#FFFFFF", 0.2f, 16, 2, 1).Turn(0, 90).Move(0.62f, 0, 0),
+            Puffy(Outlines.Star(5, 0.4f, 0.18f), 0.08f, "#FFFFFF", 0.2f, 16, 2, 1).Turn(0, 90).Move(-0.62f, 0, 0),
+            RoundBox(0.5f, 0.06f, 0.5f, 0.03f, "#FFFFFF", 2).Move(0, -0.6f, 0)], "#3AB0FF", Cube, Toy);
         // Pips on all six faces, one to six, so no face lies up blank.
         k.Add("Dice", p =>
         {
