@@ -16,7 +16,7 @@ public static class Fruits
     public static void Add(KindList k)
     {
         k.Add("Pear", p => [SmoothLathe(p, [(0, 0), (0.45f, 0.05f), (0.62f, 0.35f), (0.5f, 0.7f), (0.3f, 1.0f), (0.22f, 1.3f), (0.1f, 1.42f), (0, 1.44f)], 18),
-            Parts.Stalk(0.3f, 0.045f).Move(0, 1.38f, 0), Parts.Leaf(0.4f, Leafy).Turn(-35, 60).Move(0.05f, 1.55f, 0)], "#B8E03A", OtherShape, Fruit, Food).Leaning(0f, -50f);
+            Parts.Stalk(0.3f, 0.045f).Move(0, 1.38f, 0), Parts.Leaf(0.62f, Leafy).Turn(-20, 60).Move(0.05f, 1.55f, 0)], "#B8E03A", OtherShape, Fruit, Food).Leaning(0f, -50f);
         k.Add("Orange", p =>
         {
             var body = Ball(0.8f, p, 20);
