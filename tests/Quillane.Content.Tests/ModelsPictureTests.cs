@@ -75,7 +75,7 @@ public class ModelsPictureTests
     /// </summary>
     [Theory]
     [InlineData("Duck", 128, "69F23549A47DBA3C")]
-    [InlineData("Donut", 70, "0FDAE92A3F763B0F")]
+    [InlineData("Donut", 70, "4E33BDA596CDC69E")]
     [InlineData("Bottle", 200, "055C2A17B5C68332")]
     public void Every_band_of_a_picture_is_drawn_to_the_byte_as_recorded(string name, int size, string digest)
     {

@@ -5,14 +5,49 @@ namespace Quillane.Workshop;
 internal sealed class ObjectsVerb : IVerb
 {
     public string Name => "objects";
-    public string Usage => "DIR [KIND...]";
-    public string Summary => "writes contact sheets of every object kind, pack by pack, and of each colour group and category from above; with kinds named, just those; prints how well each kind stands out from the floor of every background theme (worst_kind_contrast, the worst on each theme and the five worst kinds)";
+    public string Usage => "DIR [--rests [KIND...] | --blind [SEED] | --score ANSWERS]";
+    public string Summary => "writes contact sheets of every object kind, pack by pack, and of each colour group and category from above; with kinds named, just those; with --rests, the kinds sheet instead: each kind beside its goal card at six rests as a heap leaves it, from the board camera at board size; with --blind, every kind at three of those rests, shuffled and numbered, and key.txt; with --score, a reader's lines of a number and a name marked against DIR/key.txt; prints how well each kind stands out from the floor of every background theme (worst_kind_contrast, the worst on each theme and the five worst kinds)";
 
     public int Run(string[] args)
     {
         if (args.Length < 1)
             throw new UsageException("Give the folder to write into.");
         IReadOnlyList<string> written;
+        if (args.Length >= 2 && args[1] == "--blind")
+        {
+            var seed = args.Length > 2 && int.TryParse(args[2], out var s) ? s : 1;
+            var pages = RestSheets.WriteBlind(args[0], seed);
+            Console.WriteLine($"wrote {pages.Count} pages and key.txt to {Path.GetFullPath(args[0])}");
+            return 0;
+        }
+        if (args.Length >= 2 && args[1] == "--score")
+        {
+            if (args.Length < 3)
+                throw new UsageException("Give the file of answers to mark.");
+            var keyPath = Path.Combine(args[0], "key.txt");
+            if (!File.Exists(keyPath) || !File.Exists(args[2]))
+                throw new UsageException($"Need {keyPath} and {args[2]}.");
+            var (right, twice, wrong) = RestSheets.Score(File.ReadLines(keyPath), File.ReadLines(args[2]));
+            foreach (var line in wrong)
+                Console.WriteLine($"wrong {line}");
+            Console.WriteLine($"named_right_percent {right * 100:0.0}");
+            Console.WriteLine($"kinds_wrong_twice {twice.Count}{(twice.Count > 0 ? " " + string.Join(' ', twice) : "")}");
+            return 0;
+        }
+        if (args.Contains("--rests"))
+        {
+            var named = args[1..].Where(a => a != "--rests").ToList();
+            try
+            {
+                written = RestSheets.Write(args[0], named);
+            }
+            catch (ArgumentException e)
+            {
+                throw new UsageException(e.Message);
+            }
+            Console.WriteLine($"wrote {written.Count} pages to {Path.GetFullPath(args[0])}");
+            return 0;
+        }
         try
         {
             written = args.Length == 1 ? ObjectSheets.Write(args[0]) : ObjectSheets.WritePicked(args[0], args[1..]);

@@ -39,6 +39,29 @@ public static class Animals
         return body;
     }
 
+    /// <summary>
+    /// A red panda: a russet coat over dark brown legs, a white mask (muzzle, cheeks, brows and ear rims)
+    /// and a big bushy tail ringed in dark bands, curled round beside it.
+    /// </summary>
+    private static Piece[] RedPanda(Paint p)
+    {
+        var dark = Paint.Of("#4A2618", "#24100A");
+        var white = Paint.Of("#FFFFFF", "#EDE4DC");
+        var tail = Tube([new(0.1f, 0.25f, 0.45f), new(0.6f, 0.25f, 0.55f), new(0.9f, 0.3f, 0.1f), new(0.8f, 0.32f, -0.4f)], 0.2f, p, 10, t => 1 - 0.25f * t, 3)
+            .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z - 0.1f, q.X - 0.45f) * 5) > 0.3f ? dark.At(0.3f) : c);
+        return [Blob(0.55f, 0.5f, 0.5f, p, 16).Move(0, 0.45f, 0.05f).PaintBy((q, c) => q.Z < -0.2f && q.Y < 0.75f ? dark.At(0.4f) : c),
+            Ball(0.52f, p, 18).Move(0, HeadY, 0),
+            Pair(At(Blob(0.15f, 0.12f, 0.08f, white, 10), OnFace(0.52f, 0.2f, -0.1f, HeadY, -0.05f))),
+            At(Blob(0.2f, 0.14f, 0.14f, white, 10), OnFace(0.52f, 0, -0.16f, HeadY, -0.08f)),
+            Pair(At(Blob(0.09f, 0.045f, 0.04f, white, 8), OnFace(0.52f, 0.18f, 0.22f, HeadY, -0.01f))),
+            At(Parts.Eye(0.085f), OnFace(0.52f, -0.18f, 0.08f, HeadY, -0.02f)), At(Parts.Eye(0.085f), OnFace(0.52f, 0.18f, 0.08f, HeadY, -0.02f)),
+            At(Ball(0.07f, Nose, 8).Scale(1.3f, 0.9f, 1), OnFace(0.52f, 0, -0.08f, HeadY, 0.08f)),
+            Pair(Cone(0.2f, 0.28f, white, 8).Scale(1, 1, 0.5f).Turn(0, 0, -25).Move(0.34f, HeadY + 0.36f, 0.02f)),
+            Pair(Cone(0.14f, 0.2f, p.Darker(0.2f), 6).Scale(1, 1, 0.4f).Turn(0, 0, -25).Move(0.34f, HeadY + 0.38f, -0.04f)),
+            Pair(Blob(0.15f, 0.24f, 0.15f, dark, 10).Move(0.48f, 0.45f, -0.22f)), Pair(Blob(0.17f, 0.12f, 0.22f, dark, 10).Move(0.27f, 0.08f, -0.3f)),
+            tail];
+    }
+
     /// <summary>A pair of pieces, the second the mirror image of the first across x = 0.</summary>
     private static Piece Pair(Piece right) => right.Mirrored();
 
@@ -56,20 +79,24 @@ public static class Animals
         // a deeper shade than the coat, and a tail raised behind.
         k.Add("Dog", p =>
         {
-            var ear = p.Toward("#6A4026", 0.6f);
+            var white = p.Lightness > 0.8f;
+            var ear = white ? Paint.Of("#4A4050", "#221C28") : p.Toward("#6A4026", 0.6f);
             var muzzle = p.Toward("#FFF4E4", 0.6f);
-            return [Critter(p, muzzle), At(Blob(0.25f, 0.19f, 0.3f, muzzle, 12), OnFace(0.52f, 0, -0.14f, HeadY, -0.2f)),
+            // A white dog is spotted black, with black ears and a patch round one eye, or it reads as a lamb.
+            var coat = white ? Critter(p, muzzle).PaintBy((q, c) => q.Y < 0.95f && MathF.Sin(q.X * 9 + 1) * MathF.Sin(q.Y * 8) * MathF.Sin(q.Z * 9 + 2) > 0.45f ? ear.At(0.4f) : c) : Critter(p, muzzle);
+            return [coat, white ? At(Blob(0.14f, 0.14f, 0.05f, ear, 10), OnFace(0.52f, -0.18f, 0.1f, HeadY, -0.025f)) : new Piece(), At(Blob(0.25f, 0.19f, 0.3f, muzzle, 12), OnFace(0.52f, 0, -0.14f, HeadY, -0.2f)),
                 At(Ball(0.1f, Nose, 8).Scale(1.3f, 0.9f, 1), OnFace(0.52f, 0, -0.04f, HeadY, 0.22f)),
                 At(Blob(0.08f, 0.035f, 0.06f, "#FF5A7A", 8), OnFace(0.52f, 0, -0.28f, HeadY, 0.1f)),
                 At(Blob(0.15f, 0.15f, 0.06f, ear, 10), OnFace(0.52f, 0.17f, 0.1f, HeadY, -0.03f)),
-                Pair(Blob(0.11f, 0.38f, 0.22f, ear, 12).Move(0, -0.32f, 0).Turn(0, 0, 55).Move(0.4f, HeadY + 0.3f, 0.05f)),
+                Pair(Blob(0.13f, 0.42f, 0.25f, ear, 12).Move(0, -0.32f, 0).Turn(0, 0, 55).Move(0.4f, HeadY + 0.3f, 0.05f)),
                 Torus(0.38f, 0.06f, "#E8283A", 18, 6).Move(0, HeadY - 0.48f, 0.02f), At(Ball(0.08f, "#FFD21E", 8).Scale(1, 1, 0.5f), new Vector3(0, HeadY - 0.6f, -0.44f)),
                 Tube([new(0, 0.4f, 0.5f), new(0.05f, 0.7f, 0.75f), new(0.12f, 1.0f, 0.82f)], 0.08f, p, 7, t => 1 - 0.35f * t)];
         }, "#C8884A", OtherShape, Animal, Farm);
-        k.Add("Pig", p => [Critter(p), At(Cylinder(0.18f, 0.14f, p.Darker(0.08f), 0.06f, 14).Turn(-90), OnFace(0.52f, 0, -0.08f, HeadY, -0.06f)),
-            Pair(At(Blob(0.035f, 0.05f, 0.02f, "#A04860", 6), OnFace(0.52f, 0.07f, -0.08f, HeadY, 0.09f))),
-            Pair(Cone(0.15f, 0.22f, p, 8).Scale(1, 1, 0.5f).Turn(-30, 0, -30).Move(0.3f, HeadY + 0.4f, -0.05f)),
-            Tube([new(0, 0.5f, 0.52f), new(0.12f, 0.6f, 0.66f), new(0, 0.72f, 0.72f), new(-0.1f, 0.6f, 0.66f), new(0, 0.55f, 0.6f)], 0.04f, p, 6)],
+        // A dark pig keeps a pink snout, ears and curly tail, or it sinks into the floor as a bear.
+        k.Add("Pig", p => [Critter(p), At(Cylinder(0.2f, 0.16f, p.Lightness < 0.5f ? Pinky : p.Darker(0.08f), 0.06f, 14).Turn(-90), OnFace(0.52f, 0, -0.08f, HeadY, -0.06f)),
+            Pair(At(Blob(0.04f, 0.055f, 0.02f, "#A04860", 6), OnFace(0.52f, 0.075f, -0.08f, HeadY, 0.11f))),
+            Pair(Cone(0.17f, 0.25f, p.Lightness < 0.5f ? Pinky : p, 8).Scale(1, 1, 0.5f).Turn(-30, 0, -30).Move(0.3f, HeadY + 0.4f, -0.05f)),
+            Tube([new(0, 0.5f, 0.52f), new(0.12f, 0.6f, 0.66f), new(0, 0.72f, 0.72f), new(-0.1f, 0.6f, 0.66f), new(0, 0.55f, 0.6f)], 0.05f, p.Lightness < 0.5f ? Pinky : p, 6)],
             "#FFA8C0", OtherShape, Animal, Farm);
         k.Add("Cow", p => [Critter(p, null, 0.5f).PaintBy((q, c) => MathF.Sin(q.X * 7 + 1) * MathF.Sin(q.Y * 6) * MathF.Sin(q.Z * 7 + 2) > 0.25f ? Color.Hex("#2A2630") : c),
             At(Blob(0.32f, 0.22f, 0.2f, Pinky, 14), OnFace(0.5f, 0, -0.18f, HeadY, -0.08f)),
@@ -94,8 +121,9 @@ public static class Animals
         k.Add("Chick", p =>
         {
             var shell = Paint.Of("#FFFFFF", "#E8E0D0");
+            // A low cup of shell, narrower than the chick, so a chick lying on its back is yellow round the shell.
             var cup = Lathe(shell, [(0, 0), (0.45f, 0.05f), (0.62f, 0.35f), (0.66f, 0.55f), (0.6f, 0.56f), (0.55f, 0.36f), (0.4f, 0.12f), (0, 0.1f)], 18)
-                .Warp(q => q with { Y = q.Y > 0.3f ? q.Y + 0.1f * MathF.Abs(MathF.Sin(MathF.Atan2(q.Z, q.X) * 5)) : q.Y });
+                .Warp(q => q with { Y = q.Y > 0.3f ? q.Y + 0.1f * MathF.Abs(MathF.Sin(MathF.Atan2(q.Z, q.X) * 5)) : q.Y }).Scale(0.66f, 0.6f, 0.66f).Move(0, 0.2f, 0);
             return [cup, Ball(0.55f, p, 16).Move(0, 0.75f, 0), Parts.Eyes(0.07f, 0.3f, 0.9f, -0.5f),
                 Cone(0.1f, 0.18f, Paint.Of("#FF9A2A", "#F0600E"), 8).Turn(-90).Move(0, 0.76f, -0.52f),
                 Pair(Blob(0.1f, 0.22f, 0.16f, p.Darker(0.08f), 10).Turn(0, 0, -25).Move(0.52f, 0.7f, 0)),
@@ -123,6 +151,8 @@ public static class Animals
         k.Add("Panda", p =>
         {
             var black = Paint.Of("#3A3440", "#16121A");
+            if (p.Lightness < 0.8f)
+                return RedPanda(p);
             return [Blob(0.58f, 0.52f, 0.52f, p, 16).Move(0, 0.45f, 0.05f).PaintBy((q, c) => q.Y > 0.62f && q.Y < 0.82f || q.Y < 0.6f && MathF.Abs(q.X) > 0.42f ? black.At(0.5f) : c),
                 Ball(0.52f, p, 18).Move(0, HeadY, 0), Pair(Ball(0.17f, black, 10).Move(0.36f, HeadY + 0.38f, 0.05f)),
                 Pair(At(Blob(0.12f, 0.15f, 0.06f, black, 10).Turn(0, 0, 30), OnFace(0.52f, 0.17f, 0.06f, HeadY, -0.04f))),
@@ -155,24 +185,41 @@ public static class Animals
                 Pair(Ball(0.11f, p, 8).Move(0.28f, HeadY + 0.38f, -0.08f)),
                 Tube([new(0, 0.15f, 0.5f), new(0.35f, 0.08f, 0.85f), new(0.75f, 0.1f, 0.8f)], 0.05f, p, 6), Ball(0.14f, mane.Darker(0.2f), 8).Scale(1.3f, 1, 1).Move(0.82f, 0.14f, 0.78f)];
         }, "#FFB830", OtherShape, Animal);
+        // Big round eyes in pale discs, ear tufts and folded wings; a snowy owl is barred in black all over
+        // its back and wings and has yellow eyes, which is what tells it from a white blob from behind.
         k.Add("Owl", p =>
         {
-            var disc = Paint.Of("#FFF6E0", "#F0D8B0");
-            return [SmoothLathe(p, [(0, 0), (0.5f, 0.05f), (0.66f, 0.5f), (0.6f, 1.0f), (0.5f, 1.35f), (0, 1.42f)], 18),
-                Blob(0.4f, 0.45f, 0.2f, p.Lighter(0.45f), 12).Move(0, 0.5f, -0.45f).PaintBy((q, c) => MathF.Sin(q.Y * 30) > 0.5f ? Paint.Mix(c, Color.Black, 0.15f) : c),
-                Pair(Cylinder(0.22f, 0.1f, disc, 0.04f, 16).Turn(-90).Move(0.22f, 1.05f, -0.5f)), Pair(Ball(0.12f, Nose, 10).Scale(1, 1, 0.6f).Move(0.22f, 1.05f, -0.62f)),
-                Pair(Ball(0.04f, "#FFFFFF", 6).Move(0.19f, 1.09f, -0.68f)), Cone(0.08f, 0.16f, "#FFA020", 8).Turn(-110).Move(0, 0.9f, -0.58f),
-                Pair(Cone(0.14f, 0.3f, p.Darker(0.15f), 8).Scale(1, 1, 0.5f).Turn(0, 0, -25).Move(0.35f, 1.28f, 0)),
-                Pair(Blob(0.14f, 0.42f, 0.28f, p.Darker(0.2f), 12).Turn(0, 0, -8).Move(0.6f, 0.6f, 0.05f)),
-                Pair(Blob(0.12f, 0.06f, 0.14f, "#FFA020", 8).Move(0.2f, 0.03f, -0.35f))];
+            var snowy = p.Lightness > 0.8f;
+            var disc = snowy ? Paint.Of("#FFFFFF", "#E4E8F0") : Paint.Of("#FFF6E0", "#F0D8B0");
+            // A snowy owl is barred in black down its back and wings.
+            var bars = snowy ? Paint.Of("#3A3440", "#201C28").At(0.5f) : Color.Hex("#FFEBC8");
+            var spread = snowy ? 0.55f : 2f;
+            Color Barred(Vector3 q, Color c) => MathF.Sin(q.Y * 16 + MathF.Sin(q.X * 9) * 1.5f) * MathF.Sin(q.X * 11 + q.Z * 7) > spread ? bars : c;
+            return [SmoothLathe(p, [(0, 0), (0.5f, 0.05f), (0.66f, 0.5f), (0.6f, 1.0f), (0.5f, 1.35f), (0, 1.42f)], 18).PaintBy((q, c) => q.Z > -0.3f ? Barred(q, c) : c),
+                Blob(0.4f, 0.45f, 0.16f, p.Lighter(0.45f), 12).Move(0, 0.5f, -0.4f).PaintBy((q, c) => MathF.Sin(q.Y * 30) > 0.5f ? Paint.Mix(c, Color.Black, snowy ? 0.5f : 0.15f) : c),
+                Pair(Cylinder(0.24f, 0.1f, disc, 0.04f, 16).Turn(-90).Move(0.23f, 1.05f, -0.44f)),
+                snowy ? Pair(Ball(0.15f, "#FFD21E", 10).Scale(1, 1, 0.5f).Move(0.23f, 1.05f, -0.54f)) : new Piece(),
+                Pair(Ball(snowy ? 0.08f : 0.12f, Nose, 10).Scale(1, 1, 0.6f).Move(0.23f, 1.05f, snowy ? -0.6f : -0.56f)),
+                Pair(Ball(0.04f, "#FFFFFF", 6).Move(0.2f, 1.09f, -0.63f)), Cone(0.08f, 0.16f, snowy ? Nose : "#FFA020", 8).Turn(-110).Move(0, 0.9f, -0.52f),
+                Pair(Cone(0.18f, 0.4f, p.Darker(0.3f), 8).Scale(1, 1, 0.5f).Turn(0, 0, -25).Move(0.35f, 1.28f, 0)),
+                // Wings held a little out from the body, so the outline is a bird's from behind too.
+                // Wings held a little out from the body and barred across their feathers, and a fan of tail feathers
+                // behind, so the outline is a bird's from behind too.
+                Pair(Blob(0.15f, 0.5f, 0.3f, p.Darker(0.2f), 12).Move(0, -0.25f, 0).Turn(0, 0, -38).Move(0.58f, 0.95f, 0.08f)
+                    .PaintBy((q, c) => snowy ? Barred(q, c) : MathF.Sin(q.Y * 16) > 0.4f ? Paint.Mix(c, Color.Hex("#FFE8C0"), 0.45f) : c)),
+                .. new[] { -25f, 0f, 25f }.Select(a => Blob(0.12f, 0.05f, 0.3f, p.Darker(0.3f), 8).Move(0, 0, 0.28f).Turn(0, a).Move(0, 0.12f, 0.42f)),
+                Pair(Blob(0.12f, 0.06f, 0.14f, snowy ? Nose : "#FFA020", 8).Move(0.2f, 0.03f, -0.35f))];
         }, "#A8703A", OtherShape, Animal, Nature).Leaning(30f);
         k.Add("Penguin", p =>
         {
             var orange = Paint.Of("#FFB030", "#F07010");
             return [SmoothLathe(p, [(0, 0), (0.45f, 0.05f), (0.6f, 0.5f), (0.52f, 1.0f), (0.42f, 1.4f), (0, 1.55f)], 18),
-                Blob(0.44f, 0.55f, 0.3f, "#FFFFFF", 14).Move(0, 0.58f, -0.38f), Blob(0.32f, 0.24f, 0.2f, "#FFFFFF", 12).Move(0, 1.18f, -0.3f),
-                Parts.Eyes(0.07f, 0.24f, 1.22f, -0.48f), Cone(0.09f, 0.2f, orange, 8).Turn(-100).Move(0, 1.1f, -0.45f),
-                Pair(Blob(0.1f, 0.45f, 0.2f, p, 12).Turn(0, 0, -20).Move(0.6f, 0.72f, 0)), Pair(Blob(0.17f, 0.07f, 0.22f, orange, 16).Move(0.2f, 0.04f, -0.3f)),
+                // The white front wraps well round the sides, bright patches sit behind the eyes, and the beak and
+                // feet are big: from behind or above it still reads as a penguin, not a dark ball.
+                Blob(0.52f, 0.58f, 0.36f, "#FFFFFF", 14).Move(0, 0.58f, -0.3f), Blob(0.34f, 0.26f, 0.24f, "#FFFFFF", 12).Move(0, 1.18f, -0.26f),
+                Pair(Blob(0.1f, 0.15f, 0.12f, orange, 8).Turn(0, -20, -20).Move(0.34f, 1.2f, 0.02f)),
+                Parts.Eyes(0.08f, 0.26f, 1.24f, -0.48f), Cone(0.12f, 0.3f, orange, 8).Turn(-100).Move(0, 1.1f, -0.45f),
+                Pair(Blob(0.11f, 0.48f, 0.22f, p, 12).Turn(0, 0, -25).Move(0.62f, 0.72f, 0)), Pair(Blob(0.2f, 0.08f, 0.28f, orange, 16).Move(0.22f, 0.04f, -0.3f)),
                 Pair(Ball(0.06f, "#FF9AB0", 6).Scale(1, 0.6f, 0.5f).Move(0.25f, 1.1f, -0.45f))];
         }, "#3E5680", OtherShape, Animal, Sea).In(DragObjColor.OtherColor);
         k.Add("Snail", p =>
@@ -196,6 +243,8 @@ public static class Animals
             var shell = SmoothLathe(p, [(0, 0.1f), (0.72f, 0.1f), (0.76f, 0.35f), (0.55f, 0.75f), (0, 0.85f)], 20)
                 .PaintBy((q, c) => MathF.Abs(q.X) < 0.035f && q.Z > -0.5f ? Color.Hex("#1A1418") : c);
             return [shell, Dots(shell.Copy(), 7, q => q.Y > 0.3f && MathF.Abs(q.X) > 0.12f, _ => Ball(0.13f, "#1A1418", 8).Scale(1, 0.3f, 1), -0.02f, 5),
+                // Six legs bent out past the shell: a beetle from above and below, not a spotted ball or a black disc.
+                .. new[] { -0.4f, 0f, 0.4f }.Select(z => Pair(Tube([new(0.45f, 0.12f, z), new(0.88f, 0.14f, z * 1.3f), new(1.0f, 0.02f, z * 1.5f - 0.05f)], 0.045f, "#2A2028", 4))),
                 Blob(0.74f, 0.12f, 0.74f, "#2A2028", 14).Move(0, 0.12f, 0), Ball(0.32f, "#2A2028", 12).Move(0, 0.3f, -0.72f),
                 Parts.Eyes(0.06f, 0.24f, 0.36f, -0.98f), Pair(Tube([new(0.1f, 0.55f, -0.85f), new(0.22f, 0.8f, -1.0f)], 0.025f, "#2A2028", 4)), Pair(Ball(0.05f, "#2A2028", 6).Move(0.23f, 0.82f, -1.01f))];
         }, "#E8202E", OtherShape, Animal, Nature);
@@ -229,20 +278,26 @@ public static class Animals
                 Blob(0.8f, 0.12f, 0.8f, "#FFE0A0", 14).Move(0, 0.16f, 0), Ball(0.3f, skin, 12).Move(0, 0.42f, -0.95f), Parts.Eyes(0.06f, 0.24f, 0.5f, -1.2f), Parts.Smile(0.14f, 0.36f, -1.24f),
                 Pair(Blob(0.2f, 0.1f, 0.14f, skin, 8).Move(0.65f, 0.1f, -0.5f)), Pair(Blob(0.2f, 0.1f, 0.14f, skin, 8).Move(0.65f, 0.1f, 0.5f))];
         }, "#3AA84A", OtherShape, Animal, Sea, Nature);
-        k.Add("Elephant", p => [Critter(p, null, 0.5f, 0.36f, 0.12f), Pair(Puffy(Outlines.Circle(0.42f, 0.5f, 24), 0.08f, p.Darker(0.08f), 0.2f, 22, 2, 1).Turn(0, -30).Move(0.6f, HeadY + 0.05f, 0.15f)),
-            Pair(Puffy(Outlines.Circle(0.3f, 0.36f, 20), 0.04f, Pinky, 0.2f, 18, 2, 1).Turn(0, -30).Move(0.58f, HeadY + 0.05f, 0.1f)),
-            Tube([OnFace(0.5f, 0, -0.05f, HeadY, -0.05f), new(0, HeadY - 0.3f, -0.65f), new(0, HeadY - 0.55f, -0.7f), new(0, HeadY - 0.6f, -0.85f)], 0.13f, p, 10, t => 1 - 0.4f * t),
-            Pair(Cone(0.05f, 0.18f, "#FFFFFF", 6).Turn(-120).Move(0.18f, HeadY - 0.25f, -0.42f))],
+        k.Add("Elephant", p => [Critter(p, null, 0.5f, 0.36f, 0.12f), Pair(Puffy(Outlines.Circle(0.58f, 0.64f, 24), 0.09f, p.Darker(0.08f), 0.2f, 22, 2, 1).Turn(20, -40).Move(0.72f, HeadY, 0.15f)),
+            Pair(Puffy(Outlines.Circle(0.42f, 0.48f, 20), 0.04f, Pinky, 0.2f, 18, 2, 1).Turn(20, -40).Move(0.69f, HeadY, 0.1f)),
+            // The trunk hangs down the front and curls up and out at its tip, so it shows from above too.
+            Tube([OnFace(0.5f, 0, -0.05f, HeadY, -0.05f), new(0, HeadY - 0.3f, -0.68f), new(0, HeadY - 0.55f, -0.8f), new(0, HeadY - 0.45f, -1.05f), new(0, HeadY - 0.2f, -1.12f)], 0.15f, p, 10, t => 1 - 0.45f * t),
+            Pair(Cone(0.07f, 0.28f, "#FFFFFF", 6).Turn(-120).Move(0.2f, HeadY - 0.25f, -0.42f))],
             "#A0A8BC", OtherShape, Animal);
         // Tall pointed ears with dark tips, a long pointed snout, and a big bushy tail wrapped round the
         // side of the body, its tip in another colour: a fox in any coat.
         k.Add("Fox", p =>
         {
-            var tip = p.Lightness > 0.8f ? Paint.Of("#B8C8E0", "#8898B8") : Paint.Of("#FFFFFF", "#E8E4E0");
-            var tail = Tube([new(0.1f, 0.2f, 0.5f), new(0.55f, 0.25f, 0.55f), new(0.82f, 0.28f, 0.1f), new(0.72f, 0.3f, -0.35f), new(0.5f, 0.3f, -0.55f)], 0.26f, p, 10,
+            var tip = p.Lightness > 0.8f ? Paint.Of("#7A88A8", "#4A5878") : Paint.Of("#FFFFFF", "#E8E4E0");
+            var tail = Tube([new(0.1f, 0.2f, 0.5f), new(0.6f, 0.25f, 0.6f), new(0.9f, 0.28f, 0.1f), new(0.8f, 0.3f, -0.4f), new(0.55f, 0.3f, -0.62f)], 0.32f, p, 10,
                 t => 0.45f + 0.55f * MathF.Sin(MathF.PI * MathF.Min(0.5f + t * 0.6f, 1f)) + (t < 0.2f ? -0.2f : 0), 2)
                 .PaintBy((q, c) => q.Z < -0.3f ? tip.At(0.3f) : c);
-            return [Critter(p, "#FFFFFF", 0.48f, 0.36f, 0.1f),
+            // A white coat is shaded blue-grey down its back and on its paws, so the fox's shape shows on a white toy.
+            var grey = Color.Hex("#9AA8C4");
+            var coat = p.Lightness > 0.8f
+                ? Critter(p, "#FFFFFF", 0.48f, 0.36f, 0.12f).PaintBy((q, c) => q.Y < 0.2f || q.Z > 0.35f && q.Y < 0.95f ? Color.Lerp(c, grey, 0.6f) : c)
+                : Critter(p, "#FFFFFF", 0.48f, 0.36f, 0.1f);
+            return [coat,
                 Pair(Cone(0.22f, 0.45f, p, 8).Scale(1, 1, 0.5f).Turn(12, 0, -15).Move(0.26f, HeadY + 0.36f, 0.02f)),
                 Pair(Cone(0.11f, 0.2f, Nose, 6).Scale(1, 1, 0.45f).Turn(12, 0, -15).Move(0.33f, HeadY + 0.62f, 0.09f)),
                 At(Cone(0.24f, 0.45f, "#FFFFFF", 10).Turn(-90), OnFace(0.48f, 0, -0.12f, HeadY, -0.24f)), At(Ball(0.07f, Nose, 8), OnFace(0.48f, 0, -0.12f, HeadY, 0.2f)),

@@ -27,18 +27,24 @@ public static class Classroom
         k.Add("Book", p => [RoundBox(1.3f, 0.35f, 1.7f, 0.06f, p).Move(0.03f, 0, 0), RoundBox(1.2f, 0.26f, 1.6f, 0.03f, Paper).Move(0.1f, 0, 0)
                 .PaintBy((q, c) => MathF.Sin(q.Y * 90) > 0.6f ? Paint.Mix(c, Color.Black, 0.1f) : c),
             Tube([new(-0.66f, 0.19f, -0.85f), new(-0.68f, 0, -0.85f), new(-0.66f, -0.19f, -0.85f)], 0.045f, p.Darker(0.2f), 6), Cylinder(0.1f, 1.7f, p.Darker(0.2f), 0.04f, 10).Turn(90).Move(-0.62f, 0, -0.85f),
-            Puffy(Outlines.Star(5, 0.3f, 0.14f), 0.05f, "#FFD21E", 0.3f, 16, 2, 1).Turn(90).Move(0.05f, 0.18f, 0), RoundBox(0.1f, 0.02f, 0.6f, 0.01f, "#E8283A").Move(0.4f, 0.18f, 0.85f)],
+            // A star on the back cover as on the front, so a book lying face down still has its cover.
+            Puffy(Outlines.Star(5, 0.3f, 0.14f), 0.05f, "#FFD21E", 0.3f, 16, 2, 1).Turn(90).Move(0.05f, 0.18f, 0), Puffy(Outlines.Star(5, 0.3f, 0.14f), 0.05f, "#FFD21E", 0.3f, 16, 2, 1).Turn(90).Move(0.05f, -0.18f, 0), RoundBox(0.1f, 0.02f, 0.6f, 0.01f, "#E8283A").Move(0.4f, 0.18f, 0.85f)],
             "#E8383A", Cube, School);
-        k.Add("Backpack", p => [RoundBox(1.1f, 1.4f, 0.6f, 0.3f, p).Move(0, 0.7f, 0), RoundBox(0.8f, 0.6f, 0.25f, 0.18f, p.Lighter(0.15f)).Move(0, 0.45f, -0.35f),
+        // A pale front pocket, a zip running over the top from side to side and dark straps behind: a bag from
+        // every side, not a box.
+        k.Add("Backpack", p => [RoundBox(1.1f, 1.4f, 0.6f, 0.3f, p).Move(0, 0.7f, 0), RoundBox(0.8f, 0.6f, 0.25f, 0.18f, p.Lighter(0.4f)).Move(0, 0.45f, -0.35f),
+            Tube([new(-0.56f, 0.5f, 0), new(-0.5f, 1.3f, 0), new(0, 1.42f, 0), new(0.5f, 1.3f, 0), new(0.56f, 0.5f, 0)], 0.035f, "#FFD21E", 4),
             Tube([new(-0.3f, 0.75f, -0.48f), new(0.3f, 0.75f, -0.48f)], 0.03f, "#FFD21E", 5), RoundBox(0.14f, 0.22f, 0.06f, 0.03f, "#FFD21E").Move(0.3f, 0.68f, -0.5f),
-            Tube([new(-0.3f, 1.3f, 0.3f), new(-0.35f, 0.8f, 0.5f), new(-0.3f, 0.2f, 0.33f)], 0.07f, p.Darker(0.2f), 6), Tube([new(0.3f, 1.3f, 0.3f), new(0.35f, 0.8f, 0.5f), new(0.3f, 0.2f, 0.33f)], 0.07f, p.Darker(0.2f), 6),
+            Tube([new(-0.3f, 1.3f, 0.3f), new(-0.35f, 0.8f, 0.5f), new(-0.3f, 0.2f, 0.33f)], 0.08f, p.Darker(0.45f), 6), Tube([new(0.3f, 1.3f, 0.3f), new(0.35f, 0.8f, 0.5f), new(0.3f, 0.2f, 0.33f)], 0.08f, p.Darker(0.45f), 6),
             Tube([new(-0.2f, 1.38f, 0), new(0, 1.6f, 0), new(0.2f, 1.38f, 0)], 0.05f, p.Darker(0.2f), 6)], "#3A8AF0", OtherShape, School, Clothes);
         // Tilted up towards the viewer, so its marks show from the front and not only from above.
+        // Marked on both faces, as rulers are, so it is never a plain bar.
         k.Add("Ruler", p => [new Piece().With([RoundBox(2.2f, 0.2f, 0.6f, 0.06f, p),
-            .. Enumerable.Range(0, 11).Select(i => RoundBox(0.04f, 0.03f, i % 5 == 0 ? 0.26f : 0.14f, 0.012f, Parts.Ink, 2).Move(-0.95f + i * 0.19f, 0.1f, (i % 5 == 0 ? 0.13f : 0.2f) - 0.27f + 0.27f)),
+            .. new[] { 1f, -1f }.SelectMany(side => Enumerable.Range(0, 11).Where(i => side > 0 || i % 2 == 0).Select(i => RoundBox(0.04f, 0.03f, i % 5 == 0 ? 0.26f : 0.14f, 0.012f, Parts.Ink, 2).Move(-0.95f + i * 0.19f, side * 0.1f, (i % 5 == 0 ? 0.13f : 0.2f) - 0.27f + 0.27f))),
             Cylinder(0.06f, 0.18f, "#FFFFFF", 0.02f, 10).Move(-0.95f, -0.1f, -0.12f), Puffy(Outlines.Heart(), 0.04f, "#E8283A", 0.3f, 16, 2, 1).Scale(0.12f).Turn(90).Move(0.85f, 0.11f, -0.12f)]).Turn(-40)],
             "#FFD21E", OtherShape, School);
-        k.Add("Eraser", p => [RoundBox(1.4f, 0.55f, 0.8f, 0.18f, p).PaintBy((q, c) => q.X > 0.2f ? Color.Hex("#3A8AF0") : c), RoundBox(0.1f, 0.57f, 0.82f, 0.05f, "#FFFFFF").Move(0.2f, 0, 0)],
+        // Two-coloured, the second end blue on a pink eraser and pink on a blue one, with a white band between.
+        k.Add("Eraser", p => [RoundBox(1.4f, 0.55f, 0.8f, 0.18f, p).PaintBy((q, c) => q.X > 0.2f ? Color.Hex(p.Main.B > p.Main.R ? "#FF8AB0" : "#3A8AF0") : c), RoundBox(0.1f, 0.57f, 0.82f, 0.05f, "#FFFFFF").Move(0.2f, 0, 0)],
             "#FF8AB0", Cube, School).In(DragObjColor.OtherColor);
         k.Add("Scissors", p =>
         {
@@ -66,7 +72,9 @@ public static class Classroom
             string[] blobs = ["#E8283A", "#FFD21E", "#3A8AF0", "#4AC84A", "#FFFFFF", "#A85AE8"];
             (float X, float Y)[] at = [(-0.55f, 0.3f), (-0.15f, 0.52f), (0.3f, 0.48f), (0.62f, 0.15f), (0.5f, -0.3f), (0.05f, -0.38f)];
             // Tilted up towards the viewer like the ruler, so the paints show from the front.
-            Piece[] parts = [board.Turn(90), .. at.Select((a, i) => Ball(0.16f, blobs[i], 10).Scale(1, 0.5f, 1).Move(a.X, 0.11f, -a.Y)), Cylinder(0.1f, 0.02f, "#FFF6E8", 0.01f, 10).Move(-0.55f, 0.08f, 0.17f)];
+            // Daubed on both faces, so a palette lying face down is still a palette.
+            Piece[] parts = [board.Turn(90), .. new[] { 1f, -1f }.SelectMany(side => at.Select((a, i) => Ball(0.16f, blobs[(i + (side < 0 ? 3 : 0)) % blobs.Length], 8).Scale(1, 0.5f, 1).Move(a.X, side * 0.11f, -a.Y))),
+                Cylinder(0.1f, 0.02f, "#FFF6E8", 0.01f, 10).Move(-0.55f, 0.08f, 0.17f)];
             return [.. parts.Select(part => part.Turn(-40))];
         }, "#E0A860", OtherShape, School).In(DragObjColor.OtherColor);
 
@@ -85,8 +93,12 @@ public static class Classroom
             // Held together at the handles, so the pair reads as one thing from every side.
             return [One(p).Turn(0, 0, 20).Move(-0.06f, 0, 0), One("#3AB0E8").Turn(0, 0, -20).Move(0.06f, 0, 0.12f)];
         }, "#FF5A8A", OtherShape, Music, Toy).In(DragObjColor.OtherColor);
-        k.Add("Microphone", p => [Ball(0.42f, Steel, 16).Move(0, 1.3f, 0).PaintBy((q, c) => MathF.Sin(q.X * 40) * MathF.Sin(q.Z * 40) * MathF.Sin(q.Y * 40) > 0.2f ? Paint.Mix(c, Color.Black, 0.25f) : c),
-            Torus(0.42f, 0.05f, p, 18, 6).Move(0, 1.22f, 0), SmoothLathe(p, [(0, 0), (0.14f, 0), (0.18f, 0.3f), (0.3f, 0.95f), (0.3f, 1.1f), (0, 1.12f)], 14),
+        // A dark wire-mesh head over a straight handle with a grip and a cable: a cone under a pale ball
+        // would be an ice cream.
+        k.Add("Microphone", p => [Ball(0.44f, Paint.Of("#A8A8B8", "#585868"), 20).Move(0, 1.34f, 0)
+                .PaintBy((q, c) => MathF.Abs(MathF.Sin(MathF.Atan2(q.Z, q.X) * 6)) < 0.3f || MathF.Abs(MathF.Sin((q.Y - 1.34f) * 18)) < 0.3f ? Paint.Mix(c, Color.Black, 0.45f) : c),
+            Torus(0.42f, 0.06f, p, 18, 6).Move(0, 1.2f, 0), SmoothLathe(p, [(0, 0), (0.16f, 0), (0.18f, 0.3f), (0.22f, 0.95f), (0.3f, 1.1f), (0, 1.12f)], 14),
+            Cylinder(0.19f, 0.3f, Paint.Of("#4A4654", "#242030"), 0.03f, 12).Move(0, 0.2f, 0), Tube([new(0, 0.05f, 0), new(0.05f, -0.25f, 0.1f), new(0.3f, -0.35f, 0.25f)], 0.05f, Paint.Of("#4A4654", "#242030"), 5),
             RoundBox(0.12f, 0.2f, 0.06f, 0.03f, "#FFFFFF").Move(0, 0.6f, -0.22f)], "#E8383A", OtherShape, Music).Leaning(0f, -55f);
         k.Add("Headphones", p =>
         {
@@ -105,7 +117,7 @@ public static class Classroom
             Tube([new(0.05f, -0.55f, 0), new(0.05f, 0.9f, 0)], 0.07f, p, 8), Tube([new(1.0f, -0.35f, 0), new(1.0f, 1.1f, 0)], 0.07f, p, 8),
             RoundBox(1.05f, 0.26f, 0.2f, 0.08f, p).Turn(0, 0, 11).Move(0.52f, 0.98f, 0)], "#7E7A8E", OtherShape, Music).Leaning(50f).In(DragObjColor.Gray);
         k.Add("Tambourine", p => [Lathe(p, [(0, 0.25f), (0.75f, 0.27f), (0.8f, 0.3f), (0.8f, 0), (0.74f, 0), (0.74f, 0.25f)], 24).Warp(q => q),
-            Cylinder(0.75f, 0.03f, "#FFF6E0", 0.01f, 22).Move(0, 0.26f, 0), .. Enumerable.Range(0, 6).Select(i => Cylinder(0.14f, 0.06f, Steel, 0.02f, 10).Turn(0, 0, 90).Move(0.82f, 0.14f, 0).Turn(0, i * 60)),
+            Cylinder(0.75f, 0.03f, "#FFF6E0", 0.01f, 22).Move(0, 0.26f, 0), .. Enumerable.Range(0, 6).Select(i => Cylinder(0.2f, 0.08f, Paint.Of("#FFF0A0", "#D8A020"), 0.03f, 10).Turn(0, 0, 90).Move(0.84f, 0.14f, 0).Turn(0, i * 60)),
             Puffy(Outlines.Star(5, 0.3f, 0.14f), 0.05f, "#FFD21E", 0.3f, 16, 2, 1).Turn(-90).Move(0, 0.29f, 0)], "#E8383A", OtherShape, Music);
         k.Again("BluePencil", "Pencil", "#3A7AE8");
         k.Again("RedCrayon", "Crayon", "#E8383A");

@@ -131,10 +131,11 @@ public static class Flowers
         var petal = Parts.Petal(0.85f, 0.42f, 0.14f, petals, 0.9f, 10);
         return
         [
-            // A round lily pad with its notch, under the flower.
-            Puffy([.. Enumerable.Range(0, 25).Select(i => MathF.PI / 180 * (20 + 320 * i / 24f)).Select(a => new Vector2(1.15f * MathF.Cos(a), 1.15f * MathF.Sin(a))), new Vector2(0.35f, 0)],
+            // A round lily pad with its notch, under the flower; the outer petals reach past its rim, so a
+            // lotus lying upside down still shows a ring of petals round the pad.
+            Puffy([.. Enumerable.Range(0, 25).Select(i => MathF.PI / 180 * (20 + 320 * i / 24f)).Select(a => new Vector2(0.72f * MathF.Cos(a), 0.72f * MathF.Sin(a))), new Vector2(0.25f, 0)],
                 0.1f, Leafy, 0.2f, 40, 3, 2).Turn(90).Move(0, -0.08f, 0),
-            Ring(petal.Copy(), 8, 0.1f, 15, 0),
+            Ring(petal.Copy().Scale(1.15f), 8, 0.1f, 8, 0),
             Ring(petal.Copy().Scale(0.85f).Paint(petals.Lighter(0.2f)), 8, 0.08f, 45, 0.05f, 22),
             Ring(petal.Copy().Scale(0.65f).Paint(petals.Lighter(0.35f)), 6, 0.05f, 70, 0.1f, 10),
             Lathe(Paint.Of("#FFE36A", "#E8A81A"), [(0, 0), (0.18f, 0.05f), (0.2f, 0.22f), (0, 0.24f)], 14).Move(0, 0.05f, 0),

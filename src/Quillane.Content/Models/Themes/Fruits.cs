@@ -16,7 +16,7 @@ public static class Fruits
     public static void Add(KindList k)
     {
         k.Add("Pear", p => [SmoothLathe(p, [(0, 0), (0.45f, 0.05f), (0.62f, 0.35f), (0.5f, 0.7f), (0.3f, 1.0f), (0.22f, 1.3f), (0.1f, 1.42f), (0, 1.44f)], 18),
-            Parts.Stalk(0.3f, 0.045f).Move(0, 1.38f, 0), Parts.Leaf(0.4f, Leafy).Turn(-35, 60).Move(0.05f, 1.55f, 0)], "#B8E03A", OtherShape, Fruit, Food).Leaning(0f, -50f);
+            Parts.Stalk(0.3f, 0.045f).Move(0, 1.38f, 0), Parts.Leaf(0.62f, Leafy).Turn(-20, 60).Move(0.05f, 1.55f, 0)], "#B8E03A", OtherShape, Fruit, Food).Leaning(0f, -50f);
         k.Add("Orange", p =>
         {
             var body = Ball(0.8f, p, 20);
@@ -37,7 +37,7 @@ public static class Fruits
         k.Add("Strawberry", p =>
         {
             var body = SmoothLathe(p, [(0, 0), (0.2f, 0.05f), (0.5f, 0.45f), (0.62f, 0.85f), (0.5f, 1.05f), (0, 1.1f)], 18);
-            return [new Piece().With(body, Dots(body, 34, q => q.Y < 1.0f, _ => Blob(0.04f, 0.055f, 0.03f, "#FFE27A", 4), 0, 4),
+            return [new Piece().With(body, Dots(body, 34, q => q.Y < 1.0f, _ => Blob(0.04f, 0.055f, 0.03f, p.Lightness > 0.8f ? "#E8283A" : "#FFE27A", 4), 0, 4),
                 Parts.Ring(Parts.Leaf(0.46f, Leafy, 0.4f, 0.06f), 7, 0.08f, 20, 1.05f), Cylinder(0.05f, 0.22f, Leafy, 0.02f, 6).Move(0, 1.05f, 0)).Turn(0, 0, 75)];
         }, "#F02A44", OtherShape, Fruit, Food);
         k.Add("Banana", p => [Tube([new(-0.9f, 0.6f, 0), new(-0.5f, 0.05f, 0), new(0, -0.15f, 0), new(0.5f, 0.05f, 0), new(0.9f, 0.55f, 0)], 0.33f, p, 10, t => 0.3f + 0.7f * MathF.Sin(MathF.PI * t)),
@@ -50,15 +50,21 @@ public static class Fruits
                 bunch.With(Ball(0.24f, p, 10).Move(x, y, z));
             return [bunch, Parts.Stalk(0.35f, 0.05f, Wood).Move(0, 1.15f, 0), Parts.Leaf(0.6f, Leafy, 0.6f).Turn(-20, 30).Move(0.05f, 1.3f, 0)];
         }, "#8A3CE0", OtherShape, Fruit, Food);
-        k.Add("Watermelon", p => [Ball(0.8f, p, 20).Scale(1.2f, 0.95f, 0.95f)
+        // A yellow one is a melon: ribbed along its length under a pale net, where a watermelon is striped.
+        k.Add("Watermelon", p => p.Main.R > 0.8f && p.Main.G > 0.7f
+            ? [SmoothLathe(p, [(0, -0.95f), (0.45f, -0.8f), (0.78f, -0.3f), (0.8f, 0.2f), (0.55f, 0.75f), (0, 0.95f)], 22, 10, 0.07f)
+                .PaintBy((q, c) => MathF.Abs(MathF.Sin(q.Y * 14 + MathF.Atan2(q.Z, q.X) * 3)) < 0.25f || MathF.Abs(MathF.Sin(q.Y * 14 - MathF.Atan2(q.Z, q.X) * 3)) < 0.25f ? Color.Hex("#FFF4C8") : c)
+                .Turn(0, 0, 90), Parts.Stalk(0.25f, 0.06f, Wood).Turn(0, 0, 90).Move(-0.92f, 0, 0), Parts.Leaf(0.6f, Leafy, 0.5f).Turn(0, 0, 90).Move(-0.9f, 0.1f, 0.05f)]
+            : [Ball(0.8f, p, 20).Scale(1.2f, 0.95f, 0.95f)
             .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.Y) * 8 + 1.5f * MathF.Sin(q.X * 5)) > 0.2f ? Color.Hex("#1E6A1E") : c),
             Parts.Stalk(0.2f, 0.05f, Wood).Turn(0, 0, 90).Move(-0.98f, 0, 0)], "#4CB83A", OtherShape, Fruit, Food, Summertime);
         k.Add("MelonSlice", p =>
         {
             // The flesh takes the main colour, so a second melon can be a yellow one under the same green rind.
-            var slice = Puffy(Outlines.Polygon(-1, 0.3f, 0, -0.7f, 1, 0.3f), 0.5f, p, 0.15f, 30, 3, 1)
+            // The flesh stands thicker than the rind, so a slice lying on its edge still shows its colour along both sides.
+            var slice = Puffy(Outlines.Polygon(-1, 0.3f, 0, -0.7f, 1, 0.3f), 0.56f, p, 0.15f, 30, 3, 1)
                 .PaintBy((q, c) => q.Y > 0.2f ? Paint.Mix(c, Color.White, 0.1f) : c);
-            var rind = Tube([new(-1.05f, 0.35f, 0), new(-0.6f, -0.3f, 0), new(0, -0.78f, 0), new(0.6f, -0.3f, 0), new(1.05f, 0.35f, 0)], 0.14f, "#3EA83A", 8).Scale(1, 1, 2.2f);
+            var rind = Tube([new(-1.05f, 0.35f, 0), new(-0.6f, -0.3f, 0), new(0, -0.78f, 0), new(0.6f, -0.3f, 0), new(1.05f, 0.35f, 0)], 0.14f, "#3EA83A", 8).Scale(1, 1, 1.5f);
             return [slice.Turn(-80), rind.Turn(-80).Move(0, -0.05f, 0), Dots(slice.Copy(), 9, q => q.Y > 0.2f, _ => Blob(0.05f, 0.02f, 0.08f, Parts.Ink, 5), 0, 2)];
         }, "#FF4A5A", OtherShape, Fruit, Food, Summertime).Leaning(35f);
         k.Add("Pineapple", p =>
@@ -71,40 +77,66 @@ public static class Fruits
             return [body, scales, Parts.Ring(Spike(0.75f), 7, 0.05f, 55, 1.15f), Parts.Ring(Spike(0.6f), 4, 0.02f, 75, 1.2f, 45)];
         }, "#FFC21E", OtherShape, Fruit, Food, Summertime);
         k.Add("Peach", p => [Ball(0.78f, p, 20).Warp(q => q with { Z = q.Z, X = q.X * (1 - 0.08f * MathF.Exp(-40 * q.Z * q.Z) * (q.X > 0 ? 1 : 0)) })
-            .PaintBy((q, c) => Color.Lerp(c, Color.Hex("#FF5A4A"), Math.Clamp(q.X + 0.3f, 0, 1) * 0.6f)),
+            .PaintBy((q, c) => Color.Lerp(c, Color.Hex("#FF5A4A"), Math.Clamp(q.X + 0.3f, 0, 1) * 0.6f))
+            // The crease down one side, what tells a peach from an apple or a ball.
+            .PaintBy((q, c) => MathF.Abs(q.Z) < 0.07f && q.X > 0.1f ? Paint.Mix(c, Color.Hex("#8A2A1A"), 0.35f) : c),
             Parts.Stalk(0.2f, 0.05f).Move(0, 0.74f, 0), Parts.Leaf(0.55f, Leafy).Turn(-15, -30).Move(0, 0.8f, 0)], "#FFB27A", Sphere, Fruit, Food);
         k.Add("Coconut", p =>
         {
-            var shell = Ball(0.75f, p, 18).Scale(1, 0.95f, 1);
-            return [shell, Dots(shell, 50, q => true, _ => Blob(0.03f, 0.01f, 0.08f, p.Darker(0.3f), 4), 0, 8),
-                Ball(0.08f, "#3A2010", 6).Move(-0.15f, 0.55f, -0.42f), Ball(0.08f, "#3A2010", 6).Move(0.15f, 0.55f, -0.42f), Ball(0.08f, "#3A2010", 6).Move(0, 0.38f, -0.58f)];
+            if (p.Main.G > p.Main.R + 0.15f)
+            {
+                var husk = SmoothLathe(p, [(0, -0.7f), (0.5f, -0.62f), (0.75f, -0.1f), (0.7f, 0.3f), (0.5f, 0.55f), (0.46f, 0.56f), (0, 0.56f)], 18)
+                    .PaintBy((q, c) => q.Y > 0.5f ? (new Vector2(q.X, q.Z).Length() > 0.4f ? Color.Hex("#F8F4E8") : Color.Hex("#E8F0D8")) : c);
+                return [husk, Tube([new(0.05f, 0.4f, 0), new(0.12f, 1.05f, 0.05f), new(0.3f, 1.25f, 0.05f)], 0.06f, "#FF5A8A", 6)
+                    .PaintBy((q, c) => MathF.Sin(q.Y * 30) > 0 ? Color.Hex("#FFFFFF") : c),
+                    Puffy(Outlines.Star(6, 0.42f, 0.28f), 0.05f, "#FFD21E", 0.5f, 18, 2, 1).Turn(90).Move(-0.25f, 0.9f, 0.1f).Turn(0, 0, 25),
+                    Tube([new(-0.25f, 0.4f, 0.1f), new(-0.22f, 0.92f, 0.1f)], 0.025f, "#FFFFFF", 4)];
+            }
+            // Split in two: one half lies open, its white flesh up, the other rests on its face beside it, so a
+            // white half shows whichever way the pair lands, beside a hairy brown one.
+            var half = SmoothLathe(p, [(0, -0.72f), (0.42f, -0.62f), (0.68f, -0.3f), (0.74f, 0), (0.62f, 0.03f), (0.32f, -0.1f), (0, -0.14f)], 16)
+                .PaintBy((q, c) => q.Y > -0.2f && new Vector2(q.X, q.Z).Length() < 0.7f ? Color.Hex("#FFFDF6") : c);
+            var hairy = half.With(Dots(half.Copy(), 20, q => q.Y < -0.15f, _ => Blob(0.03f, 0.01f, 0.08f, p.Darker(0.3f), 4), 0, 8));
+            return [hairy.Copy().Turn(0, 0, 15).Move(-0.62f, 0, 0), hairy.Turn(0, 0, 180 - 25).Move(0.62f, -0.05f, 0.1f)];
         }, "#8A5428", Sphere, Fruit, Summertime);
         k.Add("Kiwi", p =>
         {
-            var skin = Ball(0.7f, Paint.Of("#A8783A", "#6A4A20"), 18).Scale(1.1f, 1, 1).Warp(q => q with { Z = MathF.Min(q.Z, 0) });
-            var face = Cylinder(0.66f, 0.04f, p, 0.02f, 20).Turn(90).Scale(1.1f, 1, 1).Move(0, 0, 0.03f)
+            // A thick slice, its green face with the ring of seeds on both sides inside a rim of brown skin.
+            var skin = Ball(0.7f, Paint.Of("#A8783A", "#6A4A20"), 18).Scale(1.1f, 1, 0.3f);
+            var face = Cylinder(0.64f, 0.04f, p, 0.02f, 20).Turn(90).Scale(1.1f, 1, 1)
                 .PaintBy((q, c) => new Vector2(q.X, q.Y).Length() < 0.2f ? Color.Hex("#F4F8D0") : c);
             var seeds = new Piece();
-            for (var i = 0; i < 14; i++)
-                seeds.With(Blob(0.025f, 0.05f, 0.02f, Parts.Ink, 4).Move(0, 0.32f, 0.08f).Turn(0, 0, i * 360f / 14));
-            // Built with the cut face towards +z; turned so the face is the front.
-            return [skin.Turn(0, 180), face.Turn(0, 180), seeds.Turn(0, 180)];
+            for (var i = 0; i < 12; i++)
+                seeds.With(Blob(0.025f, 0.05f, 0.02f, Parts.Ink, 4).Move(0, 0.32f, 0.05f).Turn(0, 0, i * 360f / 12));
+            return [skin, face.Copy().Move(0, 0, 0.18f), seeds.Copy().Move(0, 0, 0.18f), face.Turn(0, 180).Move(0, 0, -0.18f), seeds.Turn(0, 180).Move(0, 0, -0.18f)];
         }, "#6CC83A", OtherShape, Fruit, Food);
         k.Add("Avocado", p =>
         {
-            var skin = SmoothLathe(Paint.Of("#3A6A1E", "#1E4010"), [(0, 0), (0.5f, 0.1f), (0.62f, 0.45f), (0.42f, 0.95f), (0.25f, 1.2f), (0, 1.25f)], 18).Warp(q => q with { Z = MathF.Min(q.Z, 0) });
-            var flesh = SmoothLathe(p, [(0, 0.05f), (0.45f, 0.12f), (0.56f, 0.45f), (0.38f, 0.95f), (0.2f, 1.15f), (0, 1.18f)], 18).Scale(1, 1, 0.05f);
-            return [skin.Turn(0, 180), flesh.Move(0, 0, 0.02f).Turn(0, 180), Ball(0.28f, Paint.Of("#B8743A", "#7A4420"), 12).Scale(1, 1, 0.6f).Move(0, 0.42f, 0.05f).Turn(0, 180)];
+            // Both halves, one face up with its stone and one face down beside it: a cut avocado shows whichever
+            // way the pair lands, where a lone half face down is a dark green lump.
+            var skin = SmoothLathe(Paint.Of("#3A6A1E", "#1E4010"), [(0, 0), (0.5f, 0.1f), (0.62f, 0.45f), (0.42f, 0.95f), (0.25f, 1.2f), (0, 1.25f)], 13).Warp(q => q with { Z = MathF.Min(q.Z, 0) });
+            var flesh = SmoothLathe(p, [(0, 0.05f), (0.45f, 0.12f), (0.56f, 0.45f), (0.38f, 0.95f), (0.2f, 1.15f), (0, 1.18f)], 13).Scale(1, 1, 0.05f)
+                .PaintBy((q, c) => new Vector2(q.X, q.Y - 0.42f).Length() < 0.3f ? Color.Hex("#E8F0A0") : c);
+            var half = new Piece().With(skin, flesh.Move(0, 0, 0.02f));
+            var first = new Piece().With(half.Copy(), Ball(0.28f, Paint.Of("#B8743A", "#7A4420"), 12).Scale(1, 1, 0.6f).Move(0, 0.42f, 0.05f)).Turn(0, 180);
+            return [first.Move(-0.4f, 0, 0), half.Move(0.45f, 0.05f, 0.2f)];
         }, "#C8E85A", OtherShape, Fruit, Food);
         // Squat and ribbed, with a thin curled star of sepals on top: round, where the strawberry and the pepper lie long.
+        // Two tomatoes on a green vine, each squat and ribbed with a big star of sepals: the vine tells it from
+        // an orange or a ball from every side.
         k.Add("Tomato", p =>
         {
-            var body2 = SmoothLathe(p, [(0, -0.5f), (0.6f, -0.45f), (0.9f, 0), (0.65f, 0.45f), (0.12f, 0.52f), (0, 0.48f)], 20, 6, 0.06f);
-            return [body2, Parts.Ring(Parts.Leaf(0.6f, Leafy, 0.22f, 0.06f).Warp(q => q with { Y = q.Y + 0.25f * q.Z * q.Z }), 5, 0.04f, -4, 0.52f),
-                Cylinder(0.06f, 0.16f, Leafy, 0.02f, 6).Move(0, 0.5f, 0), Ball(0.16f, "#FFFFFF", 6).Scale(1, 0.5f, 0.7f).Turn(0, 0, 30).Move(-0.5f, 0.25f, -0.45f)];
+            var vine = Paint.Of("#4AB02A", "#1E6A12");
+            Piece One() => new Piece().With(SmoothLathe(p, [(0, -0.5f), (0.6f, -0.45f), (0.9f, 0), (0.65f, 0.45f), (0.12f, 0.52f), (0, 0.48f)], 15, 5, 0.05f),
+                Parts.Ring(Parts.Petal(0.55f, 0.22f, 0.08f, vine, 0.8f, 6).Warp(q => q with { Y = q.Y - 0.25f * q.Z * q.Z }), 5, 0.04f, 0, 0.57f),
+                Ball(0.16f, "#FFFFFF", 6).Scale(1, 0.5f, 0.7f).Turn(0, 0, 30).Move(-0.5f, 0.25f, -0.45f));
+            return [One().Turn(0, 0, 12).Move(-0.55f, 0, 0), One().Scale(0.82f).Turn(0, 0, -15).Move(0.95f, -0.08f, 0.1f),
+                Tube([new(-0.5f, 0.5f, 0), new(0.1f, 0.95f, 0.05f), new(0.85f, 0.4f, 0.1f)], 0.07f, vine, 6)];
         }, "#F0301E", Sphere, Fruit, Food, Farm);
-        k.Add("Pumpkin", p => [SmoothLathe(p, [(0, 0), (0.6f, 0.02f), (0.95f, 0.35f), (0.9f, 0.7f), (0.45f, 0.92f), (0, 0.85f)], 24, 10, 0.1f),
-            Tube([new(0, 0.8f, 0), new(0.05f, 1.05f, 0), new(0.2f, 1.2f, 0)], 0.09f, Paint.Of("#7AA83A", "#4A7A1E"), 8), Parts.Leaf(0.55f, Leafy).Turn(-10, 50).Move(0, 0.92f, 0)], "#FF8A1A", OtherShape, Fruit, Farm);
+        k.Add("Pumpkin", p => [SmoothLathe(p, [(0, 0), (0.6f, 0.02f), (0.95f, 0.35f), (0.9f, 0.7f), (0.45f, 0.92f), (0, 0.85f)], 24, 10, 0.12f)
+                .PaintBy((q, c) => MathF.Cos(10 * MathF.Atan2(q.Z, q.X)) < -0.55f ? Paint.Mix(c, Color.Hex("#6A4A2A"), p.Lightness > 0.8f ? 0.35f : 0.2f) : c),
+            Tube([new(0, 0.8f, 0), new(0.05f, 1.15f, 0), new(0.3f, 1.35f, 0), new(0.5f, 1.25f, 0)], 0.15f, Paint.Of("#8AB04A", "#4A6A1E"), 8, t => 1 - 0.4f * t),
+            Tube([new(-0.1f, 0.9f, 0.1f), new(-0.45f, 1.0f, 0.35f), new(-0.6f, 0.92f, 0.1f), new(-0.5f, 0.85f, -0.1f)], 0.03f, Leafy, 4), Parts.Leaf(0.55f, Leafy).Turn(-10, 50).Move(0, 0.92f, 0)], "#FF8A1A", OtherShape, Fruit, Farm);
         k.Add("Carrot", p => [Cone(0.34f, 1.5f, p, 14).Turn(180).Move(0, 1.5f, 0)
             .PaintBy((q, c) => MathF.Sin(q.Y * 22) > 0.85f ? Paint.Mix(c, Color.Black, 0.2f) : c).Turn(0, 0, 70),
             Parts.Ring(Parts.Leaf(0.6f, Leafy, 0.3f), 4, 0.02f, 70, 0).Turn(0, 0, 70).Move(-1.42f, 0.48f, 0)], "#FF7A14", OtherShape, Fruit, Farm, Food);
@@ -130,18 +162,21 @@ public static class Fruits
             var cap = SmoothLathe(p, [(0, 0.55f), (0.82f, 0.5f), (0.85f, 0.62f), (0.62f, 1.05f), (0, 1.15f)], 20);
             return [cap, Dots(cap, 8, q => q.Y > 0.62f, _ => Blob(0.14f, 0.03f, 0.14f, "#FFFFFF", 8), 0.0f, 6),
                 SmoothLathe(Paint.Of("#FFF4E0", "#E0C8A8"), [(0, 0), (0.32f, 0.02f), (0.3f, 0.3f), (0.26f, 0.56f), (0, 0.56f)], 14),
-                Cylinder(0.78f, 0.04f, Paint.Of("#F4E4D0", "#C8B090"), 0.02f, 20).Move(0, 0.5f, 0)
-                    .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 24) > 0.3f ? Paint.Mix(c, Color.Black, 0.15f) : c)];
+                // Gills under the cap, ridged in the geometry as well as the paint so they show at board size.
+                Lathe(Paint.Of("#F4E4D0", "#C8B090"), [(0, 0.5f), (0.3f, 0.48f), (0.78f, 0.5f), (0.78f, 0.54f), (0, 0.54f)], 36, 18, 0.3f).Move(0, 0, 0)
+                    .PaintBy((q, c) => MathF.Cos(MathF.Atan2(q.Z, q.X) * 18) < -0.3f ? Paint.Mix(c, Color.Hex("#6A4A3A"), 0.45f) : c)];
         }, "#E8283A", OtherShape, Nature, Farm);
         k.Add("Acorn", p => [SmoothLathe(p, [(0, 0), (0.25f, 0.05f), (0.45f, 0.35f), (0.48f, 0.7f), (0, 0.72f)], 16),
-            SmoothLathe(p.Darker(0.35f), [(0, 1.05f), (0.3f, 1.0f), (0.54f, 0.8f), (0.54f, 0.66f), (0.3f, 0.62f), (0, 0.64f)], 16)
-                .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 10 + q.Y * 20) > 0.4f ? Paint.Mix(c, Color.Black, 0.2f) : c),
-            Parts.Stalk(0.25f, 0.05f, Wood).Move(0, 1.0f, 0)], "#C8843A", OtherShape, Nature).Leaning(0f, -55f);
+            SmoothLathe(Paint.Of("#9A6A3A", "#5A3A1E"), [(0, 1.08f), (0.32f, 1.03f), (0.58f, 0.82f), (0.58f, 0.6f), (0.3f, 0.56f), (0, 0.58f)], 16)
+                .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 10 + q.Y * 20) * MathF.Sin(MathF.Atan2(q.Z, q.X) * 10 - q.Y * 20) > 0.2f ? Paint.Mix(c, Color.Black, 0.3f) : c),
+            Parts.Stalk(0.3f, 0.06f, Wood).Move(0, 1.03f, 0)], "#C8843A", OtherShape, Nature).Leaning(0f, -55f);
         // An oval plum with its seam running over the top to the stalk, and a leaf laid out beside the stalk.
         k.Add("Plum", p => [Ball(0.72f, p, 18).Scale(0.92f, 1.0f, 0.85f).Warp(q => q with { X = q.X - 0.08f * MathF.Exp(-30 * q.X * q.X) * MathF.Sign(q.X) * (q.Z < 0.1f ? 1 : 0) })
-                .PaintBy((q, c) => MathF.Abs(q.X) < 0.05f && q.Z < 0.1f ? Paint.Mix(c, Color.Black, 0.22f) : c),
+                .PaintBy((q, c) => MathF.Abs(q.X) < 0.05f && q.Z < 0.1f ? Paint.Mix(c, Color.Black, 0.22f) : c)
+                // A yellow plum is flushed red on one cheek, as a lemon never is.
+                .PaintBy((q, c) => p.Main.G > 0.6f && q.X + q.Y * 0.3f > 0.15f ? Color.Lerp(c, Color.Hex("#F05A2A"), Math.Clamp((q.X + q.Y * 0.3f - 0.15f) * 1.6f, 0, 0.7f)) : c),
             Parts.Stalk(0.28f, 0.045f).Move(0, 0.66f, 0), Parts.Leaf(0.62f, Leafy, 0.45f, 0.07f).Turn(-20, 60).Move(0.06f, 0.84f, 0)], "#8A2A8A", Sphere, Fruit, Food);
-        k.Add("Onion", p => [SmoothLathe(p, [(0, 0), (0.16f, 0.02f), (0.48f, 0.14f), (0.75f, 0.48f), (0.6f, 0.9f), (0.12f, 1.25f), (0.04f, 1.5f), (0, 1.5f)], 26)
+        k.Add("Onion", p => [SmoothLathe(p, [(0, 0), (0.16f, 0.02f), (0.48f, 0.14f), (0.75f, 0.48f), (0.6f, 0.9f), (0.12f, 1.25f), (0.04f, 1.5f), (0, 1.5f)], 20)
             // Ribs that fade out towards the root, so the underside stays round.
             .Warp(q =>
             {
@@ -149,7 +184,9 @@ public static class Fruits
                 return q with { X = q.X * k, Z = q.Z * k };
             })
             .PaintBy((q, c) => q.Y > 0.25f && MathF.Sin(MathF.Atan2(q.Z, q.X) * 8) > 0.7f ? Paint.Mix(c, Color.White, 0.3f) : c),
-            Ball(0.09f, "#E8D0A0", 8).Scale(1, 0.5f, 1), Dots(Ball(0.12f, "#F4E0B0", 8), 8, q => q.Y < 0, _ => Tube([Vector3.Zero, new(0, 0.22f, 0)], 0.026f, "#E8D0A0", 4), 0, 1)], "#B03A7A", OtherShape, Farm, Food).Leaning(0f, -55f);
+            Ball(0.09f, "#E8D0A0", 8).Scale(1, 0.5f, 1), Dots(Ball(0.12f, "#F4E0B0", 8), 8, q => q.Y < 0, _ => Tube([Vector3.Zero, new(0, 0.22f, 0)], 0.026f, "#E8D0A0", 4), 0, 1),
+            // A slice of rings leant against it: what tells an onion from a bulb of garlic.
+            .. new[] { 0.56f, 0.4f, 0.24f }.Select((r, i) => Torus(r, 0.075f, i % 2 == 0 ? p.Lighter(0.25f) : p.Toward("#FFFFFF", 0.55f), 18, 5).Scale(1, 1.6f, 1).Turn(70).Move(0, 0.5f, -0.82f))], "#B03A7A", OtherShape, Farm, Food).Leaning(0f, -55f);
         // Lying on its side: the blocky lobed body and the hooked green stalk show from every side.
         k.Add("Pepper", p => [new Piece().With(SmoothLathe(p, [(0, 0.05f), (0.35f, 0), (0.6f, 0.35f), (0.65f, 0.85f), (0.55f, 1.05f), (0.2f, 1.08f), (0, 1.02f)], 18, 4, 0.14f),
             Parts.Ring(Parts.Leaf(0.3f, Leafy, 0.6f), 5, 0.05f, 0, 1.04f), Tube([new(0, 1.0f, 0), new(0.02f, 1.3f, 0), new(0.18f, 1.48f, 0), new(0.32f, 1.45f, 0)], 0.085f, Leafy, 7)).Turn(0, 0, 65)],
@@ -159,31 +196,42 @@ public static class Fruits
             var body = Ball(0.7f, p, 16).Scale(1.3f, 0.8f, 0.9f).Warp(q => q * (1 + 0.06f * MathF.Sin(q.X * 6) * MathF.Cos(q.Z * 5)));
             return [body, Dots(body, 10, q => true, _ => Blob(0.06f, 0.02f, 0.06f, p.Darker(0.35f), 5), 0, 4)];
         }, "#D8A864", OtherShape, Farm, Food).In(DragObjColor.Brown);
-        k.Add("Radish", p => [SmoothLathe(p, [(0, -0.5f), (0.1f, -0.3f), (0.5f, 0.05f), (0.6f, 0.4f), (0.4f, 0.75f), (0, 0.8f)], 16)
+        // A white radish grows long, as a daikon, with the leaves' green running into its shoulders.
+        k.Add("Radish", p => p.Lightness > 0.8f
+            ? [SmoothLathe(p, [(0, -1.6f), (0.12f, -1.4f), (0.3f, -0.6f), (0.4f, 0.3f), (0.36f, 0.7f), (0, 0.78f)], 16)
+                .PaintBy((q, c) => q.Y > 0.35f ? Color.Lerp(c, Color.Hex("#B8E07A"), Math.Clamp((q.Y - 0.35f) * 2.5f, 0, 1)) : c),
+                Parts.Ring(Parts.Leaf(0.9f, Leafy, 0.5f), 5, 0.03f, 50, 0.75f)]
+            : [SmoothLathe(p, [(0, -0.5f), (0.1f, -0.3f), (0.5f, 0.05f), (0.6f, 0.4f), (0.4f, 0.75f), (0, 0.8f)], 16)
             .PaintBy((q, c) => q.Y < -0.05f ? Color.Lerp(Color.Hex("#FFFFFF"), c, Math.Clamp((q.Y + 0.4f) * 2.5f, 0, 1)) : c),
             Parts.Ring(Parts.Leaf(0.8f, Leafy, 0.55f), 5, 0.03f, 50, 0.75f), Tube([new(0, -0.45f, 0), new(0.03f, -0.65f, 0), new(0.08f, -0.78f, 0)], 0.025f, "#F4E8E0", 5)], "#F03A6A", OtherShape, Farm, Food);
+        // Three berries in a heap, each with its open star of a crown and a dusty bloom, and a leaf: a bunch of
+        // berries from any side, where one alone is a plain ball.
         k.Add("Blueberry", p =>
         {
-            var berry = Ball(0.7f, p, 18);
-            return [berry, Parts.Ring(Parts.Petal(0.22f, 0.16f, 0.06f, p.Darker(0.3f), 0.7f, 6), 5, 0.1f, 70, 0.6f),
-                Ball(0.12f, p.Darker(0.4f), 8).Scale(1, 0.4f, 1).Move(0, 0.66f, 0), Ball(0.15f, "#FFFFFF", 6).Scale(1, 0.6f, 0.7f).Move(-0.35f, 0.45f, -0.45f)];
+            Piece Berry(float r) => new Piece().With(Ball(r, p.Lighter(0.1f), 14).PaintBy((q, c) => q.Y > r * 0.3f ? Paint.Mix(c, Color.White, 0.12f) : c),
+                Parts.Ring(Parts.Petal(r * 0.34f, r * 0.24f, r * 0.08f, p.Darker(0.45f), 0.7f, 5), 5, r * 0.12f, 70, r * 0.86f),
+                Ball(r * 0.17f, p.Darker(0.55f), 6).Scale(1, 0.4f, 1).Move(0, r * 0.93f, 0));
+            return [Berry(0.5f).Turn(-20, 0, 10).Move(-0.42f, 0.5f, 0.1f), Berry(0.46f).Turn(10, 0, -25).Move(0.45f, 0.46f, 0.05f),
+                Berry(0.44f).Turn(-50).Move(0, 0.42f, -0.62f), Parts.Leaf(0.7f, Leafy, 0.45f, 0.07f).Turn(-15, 150).Move(0.1f, 0.45f, 0.5f)];
         }, "#4C78F8", Sphere, Fruit, Food, Breakfast);
         // Pale streaks down the ribs and a plump teardrop neck tell it from a plum.
         // Cut in half and laid back, so the red, seedy inside shows: a whole fig is too like an onion.
         k.Add("Fig", p =>
         {
             (float R, float Y)[] outline = [(0, 0), (0.35f, 0.02f), (0.62f, 0.2f), (0.7f, 0.48f), (0.42f, 0.85f), (0.14f, 1.1f), (0, 1.14f)];
-            var skin = SmoothLathe(p, outline, 20).Warp(q => q with { Z = MathF.Max(q.Z, 0) });
-            var flesh = SmoothLathe("#F4E4C8", [.. outline.Select(o => (o.R * 0.92f, 0.04f + o.Y * 0.93f))], 20).Scale(1, 1, 0.05f)
+            // A thick slice, so the red, seedy inside shows whichever face lies up.
+            var skin = SmoothLathe(p, outline, 14).Scale(1, 1, 0.3f);
+            var flesh = SmoothLathe("#F4E4C8", [.. outline.Select(o => (o.R * 0.92f, 0.04f + o.Y * 0.93f))], 12).Scale(1, 1, 0.05f)
                 .PaintBy((q, c) => new Vector2(q.X * 1.2f, (q.Y - 0.45f) * 0.9f).Length() < 0.42f ? Color.Hex("#E8344E") : c);
             var seeds = new Piece();
-            for (var i = 0; i < 12; i++)
+            for (var i = 0; i < 9; i++)
             {
                 var a = i * 2.4f;
-                var r = 0.1f + 0.025f * i;
+                var r = 0.1f + 0.032f * i;
                 seeds.With(Ball(0.03f, "#FFE0A0", 4).Move(r * MathF.Cos(a), 0.45f + r * 0.9f * MathF.Sin(a), -0.04f));
             }
-            return [skin, flesh, seeds, Parts.Stalk(0.2f, 0.05f, Leafy).Move(0, 1.05f, 0.05f)];
+            return [skin, flesh.Copy().Move(0, 0, -0.17f), seeds.Copy().Move(0, 0, -0.17f), flesh.Move(0, 0, 0.17f), seeds.Scale(1, 1, -1).Move(0, 0, 0.17f),
+                Parts.Stalk(0.2f, 0.05f, Leafy).Move(0, 1.05f, 0)];
         }, "#7A3A8A", OtherShape, Fruit, Food).Leaning(50f);
 
         k.Again("YellowPear", "Pear", "#FFD83A");

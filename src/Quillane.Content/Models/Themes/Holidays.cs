@@ -35,8 +35,14 @@ public static class Holidays
         {
             var man = Puffy(Outlines.Polygon(0, 1.0f, 0.3f, 0.95f, 0.38f, 0.7f, 0.28f, 0.5f, 0.75f, 0.4f, 0.75f, 0.15f, 0.35f, 0.12f, 0.5f, -0.55f, 0.42f, -0.9f, 0.12f, -0.9f, 0, -0.5f,
                 -0.12f, -0.9f, -0.42f, -0.9f, -0.5f, -0.55f, -0.35f, 0.12f, -0.75f, 0.15f, -0.75f, 0.4f, -0.28f, 0.5f, -0.38f, 0.7f, -0.3f, 0.95f), 0.28f, p, 0.2f, 48, 3, 1);
-            return [man, Parts.Eyes(0.06f, 0.2f, 0.75f, -0.2f), Parts.Smile(0.18f, 0.6f, -0.2f, Snow), .. new[] { 0.25f, 0.05f, -0.15f }.Select((y, i) => Ball(0.06f, i == 1 ? "#3AB04A" : "#E8283A", 6).Move(0, y, -0.19f)),
-                Tube([new(-0.7f, 0.35f, -0.16f), new(-0.6f, 0.2f, -0.16f), new(-0.7f, 0.05f, -0.16f)], 0.025f, Snow, 4).Move(0.05f, 0, 0), Tube([new(0.7f, 0.35f, -0.16f), new(0.6f, 0.2f, -0.16f), new(0.7f, 0.05f, -0.16f)], 0.025f, Snow, 4).Move(-0.05f, 0, 0)];
+            // Iced the same on both faces, so he lies face up whichever way he lands; a white one is iced in red.
+            var icing = p.Lightness > 0.8f ? Paint.Of("#FF5A6A", "#D8283A") : Snow;
+            var face = new Piece().With(Parts.Eyes(0.07f, 0.2f, 0.75f, -0.2f), Parts.Smile(0.2f, 0.6f, -0.2f, icing),
+                Tube([new(-0.7f, 0.35f, -0.16f), new(-0.6f, 0.2f, -0.16f), new(-0.7f, 0.05f, -0.16f)], 0.03f, icing, 4).Move(0.05f, 0, 0), Tube([new(0.7f, 0.35f, -0.16f), new(0.6f, 0.2f, -0.16f), new(0.7f, 0.05f, -0.16f)], 0.03f, icing, 4).Move(-0.05f, 0, 0),
+                Tube([new(-0.45f, -0.7f, -0.16f), new(-0.3f, -0.62f, -0.16f)], 0.03f, icing, 4), Tube([new(0.45f, -0.7f, -0.16f), new(0.3f, -0.62f, -0.16f)], 0.03f, icing, 4));
+            foreach (var (y, i) in new[] { 0.25f, 0.05f, -0.15f }.Select((y, i) => (y, i)))
+                face.With(Ball(0.07f, i == 1 ? "#3AB04A" : "#E8283A", 6).Move(0, y, -0.19f));
+            return [man, face.Copy().Scale(1, 1, -1), face];
         }, "#C8803A", OtherShape, Christmas, Xmas, Baking, Food).Leaning(60f);
         k.Add("CandyCane", p => [Tube([new(0.2f, -1.1f, 0), new(0.2f, 0.4f, 0), new(0.05f, 0.85f, 0), new(-0.3f, 0.95f, 0), new(-0.55f, 0.7f, 0), new(-0.55f, 0.45f, 0)], 0.17f, "#FFFFFF", 10, null, 4)
             .PaintBy((q, c) => MathF.Sin((q.Y - q.X) * 9 + MathF.Atan2(q.Z, q.X - 0.2f) * 0.5f) > 0.1f ? p.At(0.3f) : c)], "#E8283A", OtherShape, Christmas, Xmas, Food);
@@ -59,22 +65,46 @@ public static class Holidays
             "#FF8A5A", OtherShape, Space);
         k.Add("Moon", p =>
         {
-            return [Puffy(Outlines.Polygon(Enumerable.Range(0, 28).SelectMany(i =>
+            // The sleepy face on both sides, so it shows whichever way the moon lies.
+            var crescent = Puffy(Outlines.Polygon(Enumerable.Range(0, 28).SelectMany(i =>
             {
                 var a = 2 * MathF.PI * i / 28;
                 var r = i < 14 ? 1.0f : 0.7f;
                 var cx = i < 14 ? 0f : 0.45f;
                 var ang = i < 14 ? MathF.PI / 2 + MathF.PI * i / 13 : MathF.PI * 3 / 2 - MathF.PI * (i - 14) / 13;
                 return new[] { cx + r * MathF.Cos(ang), r * MathF.Sin(ang) * (i < 14 ? 1 : 0.95f) };
-            }).ToArray()), 0.5f, p, 0.3f, 40, 3, 2), Parts.Eyes(0.07f, 0.2f, 0.15f, -0.38f).Move(-0.55f, 0, 0), Parts.Smile(0.16f, -0.15f, -0.38f).Move(-0.55f, 0, 0),
-                Ball(0.08f, "#FF9AB0", 6).Scale(1, 0.6f, 0.4f).Move(-0.72f, -0.02f, -0.36f), .. new[] { (-0.5f, 0.6f), (-0.8f, -0.45f) }.Select(d => Cylinder(0.1f, 0.04f, p.Darker(0.15f), 0.02f, 10).Turn(-90).Move(d.Item1, d.Item2, -0.34f))];
+            }).ToArray()), 0.5f, p, 0.3f, 40, 3, 2);
+            var face = new Piece().With(Parts.Eyes(0.07f, 0.2f, 0.15f, -0.38f).Move(-0.55f, 0, 0), Parts.Smile(0.16f, -0.15f, -0.38f).Move(-0.55f, 0, 0),
+                Ball(0.08f, "#FF9AB0", 6).Scale(1, 0.6f, 0.4f).Move(-0.72f, -0.02f, -0.36f));
+            foreach (var (x, y) in new[] { (-0.5f, 0.6f), (-0.8f, -0.45f) })
+                face.With(Cylinder(0.1f, 0.04f, p.Darker(0.15f), 0.02f, 10).Turn(-90).Move(x, y, -0.34f));
+            return [crescent, face.Copy().Scale(1, 1, -1), face];
         }, "#FFE060", OtherShape, Space, Nature).Leaning(50f);
-        k.Add("Ufo", p => [SmoothLathe(p, [(0, -0.2f), (0.5f, -0.18f), (1.0f, 0.0f), (1.05f, 0.06f), (0.7f, 0.22f), (0, 0.25f)], 24), Ball(0.45f, Paint.Of("#D8FFF0", "#7AD8C0"), 16).Scale(1, 0.8f, 1).Move(0, 0.25f, 0),
-            .. Enumerable.Range(0, 8).Select(i => Ball(0.07f, i % 2 == 0 ? "#FFE040" : "#FF5A8A", 6).Move(0.9f, 0.06f, 0).Turn(0, i * 45)), Cylinder(0.3f, 0.08f, "#FFE040", 0.03f, 14).Move(0, -0.26f, 0)],
-            "#9AA8C8", OtherShape, Space, Toy).In(DragObjColor.Gray);
-        k.Add("Astronaut", p => [Ball(0.65f, Snow, 20).Move(0, 0.9f, 0), RoundBox(0.8f, 0.5f, 0.2f, 0.2f, p).Move(0, 0.9f, -0.55f), Ball(0.15f, "#FFFFFF", 6).Scale(1, 0.6f, 0.3f).Move(-0.2f, 1.0f, -0.66f),
-            Torus(0.5f, 0.1f, Snow, 20, 8).Move(0, 0.3f, 0), Cylinder(0.52f, 0.3f, Snow, 0.1f, 18), RoundBox(0.5f, 0.25f, 0.1f, 0.06f, "#E8283A").Move(0, 0.15f, -0.5f),
-            Tube([new(0.55f, 1.3f, 0.2f), new(0.7f, 1.7f, 0.2f)], 0.03f, Dark, 4), Ball(0.07f, "#E8283A", 6).Move(0.7f, 1.72f, 0.2f)], "#FFB030", OtherShape, Space).Leaning(30f).In(DragObjColor.White);
+        // A saucer with a little green pilot under an open canopy, a ring of big lights round its rim and
+        // more underneath: from above, below or edge-on it is a flying saucer, not a plate or a yo-yo.
+        k.Add("Ufo", p =>
+        {
+            var pilot = p.Main.G > p.Main.R + 0.2f && p.Main.G > p.Main.B ? Paint.Of("#C89AFF", "#8A4AE0") : Paint.Of("#9AF06A", "#4AB02A");
+            return [SmoothLathe(p, [(0, -0.2f), (0.5f, -0.18f), (1.0f, 0.0f), (1.05f, 0.06f), (0.7f, 0.22f), (0, 0.25f)], 24),
+                Torus(0.52f, 0.06f, p.Darker(0.3f), 20, 6).Move(0, 0.23f, 0),
+                Lathe(Paint.Of("#E8FFF8", "#9AE0D0"), [(0.5f, 0.22f), (0.52f, 0.4f), (0.44f, 0.55f), (0.4f, 0.56f), (0.45f, 0.42f), (0.43f, 0.26f)], 18),
+                Ball(0.3f, pilot, 12).Scale(1.1f, 1, 1).Move(0, 0.55f, 0), Blob(0.11f, 0.07f, 0.05f, Dark, 8).Turn(0, 0, 25).Move(0.12f, 0.6f, -0.26f).Mirrored(),
+                Tube([new(0, 0.8f, 0), new(0.05f, 1.0f, 0)], 0.025f, pilot, 4), Ball(0.07f, "#FFE040", 6).Move(0.05f, 1.02f, 0),
+                .. Enumerable.Range(0, 10).Select(i => Ball(0.12f, i % 2 == 0 ? "#FFE040" : "#FF5A8A", 6).Scale(1, 0.8f, 1).Move(0.98f, 0.04f, 0).Turn(0, i * 36)),
+                .. Enumerable.Range(0, 6).Select(i => Ball(0.09f, "#FFE040", 6).Scale(1, 0.6f, 1).Move(0.45f, -0.19f, 0).Turn(0, i * 60)),
+                Cylinder(0.22f, 0.08f, "#FFE040", 0.03f, 12).Move(0, -0.27f, 0)];
+        }, "#9AA8C8", OtherShape, Space, Toy).In(DragObjColor.Gray);
+        // A whole little spaceman, not just a helmet: a big round helmet with a wide coloured visor, a
+        // suited body with arms and legs, a chest panel and a pack on his back with its aerial.
+        k.Add("Astronaut", p =>
+        {
+            var grey = Paint.Of("#D8DCE6", "#9098AC");
+            return [Ball(0.55f, Snow, 18).Move(0, 1.25f, 0), Blob(0.42f, 0.3f, 0.22f, p, 14).Move(0, 1.27f, -0.4f), Ball(0.1f, "#FFFFFF", 6).Scale(1, 0.6f, 0.3f).Move(-0.18f, 1.36f, -0.6f),
+                Blob(0.46f, 0.5f, 0.38f, Snow, 14).Move(0, 0.55f, 0), RoundBox(0.36f, 0.26f, 0.1f, 0.05f, "#E8283A", 2).Move(0, 0.62f, -0.37f),
+                Tube([new(0.38f, 0.8f, 0), new(0.72f, 0.45f, -0.15f)], 0.14f, Snow, 8).Mirrored(), Ball(0.14f, p, 8).Move(0.76f, 0.4f, -0.17f).Mirrored(),
+                Tube([new(0.2f, 0.25f, 0), new(0.26f, -0.15f, -0.05f)], 0.16f, Snow, 8).Mirrored(), Blob(0.16f, 0.11f, 0.22f, grey, 8).Move(0.26f, -0.28f, -0.1f).Mirrored(),
+                RoundBox(0.62f, 0.75f, 0.3f, 0.1f, grey, 2).Move(0, 0.72f, 0.42f), Tube([new(0.22f, 1.05f, 0.45f), new(0.3f, 1.55f, 0.45f)], 0.03f, Dark, 4), Ball(0.07f, "#E8283A", 6).Move(0.3f, 1.58f, 0.45f)];
+        }, "#FFB030", OtherShape, Space).Leaning(30f).In(DragObjColor.White);
         k.Add("Comet", p => [Puffy(Outlines.Star(5, 0.55f, 0.27f), 0.35f, p, 0.4f, 30, 3, 1).Move(-0.6f, 0.3f, 0), Parts.Eyes(0.07f, 0.2f, 0.35f, -0.3f).Move(-0.6f, 0, 0), Parts.Smile(0.14f, 0.2f, -0.3f).Move(-0.6f, 0, 0),
             .. new[] { ("#FF5A8A", 0.35f), ("#3A8AF0", 0.1f), ("#4AC84A", -0.15f) }.Select(t => Tube([new(-0.3f, 0.3f + t.Item2 * 0.6f, 0.05f), new(0.3f, 0.0f + t.Item2, 0.05f), new(0.9f, -0.3f + t.Item2, 0.05f)], 0.09f, t.Item1, 6, x => 1 - 0.6f * x))],
             "#FFD21E", OtherShape, Space).Leaning(45f);
@@ -84,11 +114,15 @@ public static class Holidays
                 Tube([new(sx * 0.28f, 0, 0), new(sx * 0.4f, 0, 0)], 0.04f, "#C8CCD8", 5),
             }), Lathe(Paint.Of("#FFFFFF", "#C8CCD8"), [(0, 0), (0.3f, 0.12f), (0.32f, 0.15f), (0, 0.05f)], 16).Move(0, 0.28f, 0),
             Tube([new(0, 0.3f, 0), new(0, 0.55f, 0)], 0.02f, "#C8CCD8", 4), Ball(0.05f, "#E8283A", 6).Move(0, 0.57f, 0)], "#3A6AE8", OtherShape, Space);
-        k.Add("Alien", p => [SmoothLathe(p, [(0, 0), (0.42f, 0.02f), (0.5f, 0.4f), (0.35f, 0.7f), (0, 0.72f)], 16), Ball(0.5f, p, 18).Scale(1.1f, 0.9f, 1).Move(0, 1.1f, 0),
-            Ball(0.2f, "#FFFFFF", 12).Scale(1, 1, 0.5f).Move(0, 1.15f, -0.42f), Ball(0.11f, Dark, 10).Scale(1, 1, 0.5f).Move(0, 1.15f, -0.5f), Ball(0.035f, "#FFFFFF", 5).Move(-0.04f, 1.19f, -0.56f),
-            Parts.Smile(0.22f, 0.92f, -0.42f), Tube([new(-0.2f, 1.5f, 0), new(-0.35f, 1.85f, 0)], 0.03f, p, 5), Tube([new(0.2f, 1.5f, 0), new(0.35f, 1.85f, 0)], 0.03f, p, 5),
-            Ball(0.08f, "#FFE040", 6).Move(-0.36f, 1.88f, 0), Ball(0.08f, "#FFE040", 6).Move(0.36f, 1.88f, 0),
-            Tube([new(-0.4f, 0.5f, 0), new(-0.7f, 0.35f, -0.1f)], 0.07f, p, 6), Tube([new(0.4f, 0.5f, 0), new(0.7f, 0.35f, -0.1f)], 0.07f, p, 6)], "#7AE04A", OtherShape, Space, Toy);
+        // A little green man: a big domed head with two huge slanted black eyes that wrap round it, so they
+        // show from above and from the sides, and antennae with glowing tips.
+        k.Add("Alien", p => [SmoothLathe(p, [(0, 0), (0.38f, 0.02f), (0.44f, 0.35f), (0.3f, 0.62f), (0, 0.66f)], 14),
+            Ball(0.62f, p, 20).Scale(1.15f, 0.95f, 1).Move(0, 1.12f, 0),
+            Blob(0.24f, 0.13f, 0.14f, Paint.Of("#2A2436", "#0E0A14"), 12).Turn(0, -20, -28).Move(0.3f, 1.2f, -0.5f).Mirrored(),
+            Ball(0.05f, "#FFFFFF", 5).Move(0.24f, 1.27f, -0.64f).Mirrored(), Parts.Smile(0.2f, 0.88f, -0.58f),
+            Tube([new(-0.22f, 1.6f, 0), new(-0.3f, 1.85f, 0.02f), new(-0.45f, 2.0f, 0)], 0.035f, p, 5).Mirrored(),
+            Ball(0.1f, "#FFE040", 8).Move(-0.46f, 2.02f, 0).Mirrored(),
+            Tube([new(0.35f, 0.45f, 0), new(0.62f, 0.3f, -0.12f)], 0.07f, p, 6).Mirrored()], "#7AE04A", OtherShape, Space, Toy);
         k.Again("SnowyTree", "ChristmasTree", "#F0F8FF");
         k.Again("PinkSnowman", "Snowman", "#FFB0D0");
         k.Again("BlueSantaHat", "SantaHat", "#3A7AE8");

@@ -22,15 +22,19 @@ public static class Home
             Tube([new(0.74f, 0.2f, 0), new(1.5f, 0.32f, 0)], 0.08f, "#E8283A", 8)], "#5A5A6E", OtherShape, Kitchen, Household, Breakfast).In(DragObjColor.OtherColor);
         // A steel lid with a black knob and big black loop handles: from above the pot reads as a pot,
         // not as another round thing in its colour.
-        k.Add("CookingPot", p => [Cylinder(0.62f, 0.75f, p, 0.08f, 22), Torus(0.63f, 0.05f, p.Lighter(0.2f), 22, 6).Move(0, 0.76f, 0),
-            SmoothLathe(Steel, [(0, 0.8f), (0.6f, 0.78f), (0.56f, 0.86f), (0.3f, 0.95f), (0, 0.97f)], 22), Torus(0.4f, 0.025f, Steel.Darker(0.2f), 20, 4).Move(0, 0.89f, 0),
-            Cylinder(0.06f, 0.08f, Dark, 0.02f, 8).Move(0, 0.96f, 0), Ball(0.14f, Dark, 10).Scale(1, 0.7f, 1).Move(0, 1.08f, 0),
-            Torus(0.2f, 0.065f, Dark, 12, 6).Turn(0, 0, 90).Scale(1, 0.8f, 1.2f).Move(-0.78f, 0.6f, 0), Torus(0.2f, 0.065f, Dark, 12, 6).Turn(0, 0, 90).Scale(1, 0.8f, 1.2f).Move(0.78f, 0.6f, 0),
-            Cylinder(0.64f, 0.06f, p.Darker(0.2f), 0.02f, 22).Move(0, 0.55f, 0)], "#E8383A", OtherShape, Kitchen, Household);
+        // A squat pan under a domed steel lid with a big knob, and one long dark handle: cookware from any
+        // side, where a tall pot with two ears reads as a drum.
+        k.Add("CookingPot", p => [Cylinder(0.62f, 0.6f, p, 0.08f, 22), Torus(0.63f, 0.05f, p.Lighter(0.2f), 22, 6).Move(0, 0.61f, 0),
+            // The lid in the pan's own colour, a shade lighter, with a steel rim: from above it is the kind's colour.
+            SmoothLathe(p.Lighter(0.3f), [(0, 0.65f), (0.6f, 0.63f), (0.56f, 0.72f), (0.3f, 0.84f), (0, 0.86f)], 22), Torus(0.59f, 0.035f, Steel, 22, 4).Move(0, 0.66f, 0),
+            Cylinder(0.07f, 0.1f, Dark, 0.02f, 8).Move(0, 0.84f, 0), Ball(0.18f, Dark, 10).Scale(1, 0.7f, 1).Move(0, 0.98f, 0),
+            Tube([new(0.6f, 0.45f, 0), new(1.1f, 0.55f, 0), new(1.6f, 0.62f, 0)], 0.09f, Dark, 8), Torus(0.06f, 0.025f, Steel, 8, 4).Move(1.5f, 0.62f, 0),
+            Torus(0.16f, 0.055f, Dark, 12, 6).Turn(0, 0, 90).Scale(1, 0.8f, 1.2f).Move(-0.74f, 0.45f, 0),
+            Cylinder(0.64f, 0.06f, p.Darker(0.2f), 0.02f, 22).Move(0, 0.42f, 0)], "#E8383A", OtherShape, Kitchen, Household);
         // The spout sits in the handle's plane, off to the side, so the front view shows the kettle's profile.
         k.Add("Kettle", p => [SmoothLathe(p, [(0, 0), (0.55f, 0), (0.62f, 0.2f), (0.58f, 0.6f), (0.35f, 0.85f), (0.18f, 0.9f), (0, 0.92f)], 20), Ball(0.1f, Dark, 8).Move(0, 0.95f, 0),
-            Tube([new(-0.4f, 0.78f, 0), new(0, 1.3f, 0), new(0.4f, 0.78f, 0)], 0.06f, Dark, 8),
-            Tube([new(-0.5f, 0.25f, 0), new(-0.82f, 0.52f, 0), new(-1.0f, 0.75f, 0)], 0.11f, p, 10, t => 1 - 0.45f * t)], "#3AB0A0", OtherShape, Kitchen, Household, Drink);
+            Tube([new(-0.42f, 0.76f, 0), new(0, 1.4f, 0), new(0.42f, 0.76f, 0)], 0.09f, Dark, 8), Torus(0.6f, 0.04f, p.Lighter(0.35f), 20, 4).Move(0, 0.3f, 0),
+            Tube([new(-0.5f, 0.25f, 0), new(-0.9f, 0.55f, 0), new(-1.15f, 0.9f, 0)], 0.14f, p, 10, t => 1 - 0.5f * t), Ball(0.09f, Dark, 8).Move(-1.17f, 0.93f, 0)], "#3AB0A0", OtherShape, Kitchen, Household, Drink);
         // A deep, wide bowl on a stout handle, turned so the hollow shows from the front as well as from above.
         k.Add("WoodenSpoon", p => [new Piece().With(Ball(0.46f, p, 18).Scale(1, 0.42f, 1.3f).Warp(q => q with { Y = q.Y + 0.1f * (q.X * q.X + q.Z * q.Z) * 3 - (q.Y > 0 ? 0.12f : 0) }),
             Tube([new(0, 0.05f, 0.5f), new(0, 0.14f, 1.0f), new(0, 0.2f, 1.45f)], 0.12f, p, 10, t => 1 - 0.2f * t), Cylinder(0.12f, 0.12f, "#E8283A", 0.04f, 10).Turn(90).Move(0, 0.18f, 1.2f)).Turn(0, 90).Turn(-35)],
@@ -45,7 +49,7 @@ public static class Home
             "#F0C080", OtherShape, Kitchen, Baking);
         k.Add("Toaster", p => [RoundBox(1.2f, 0.9f, 0.8f, 0.25f, p), .. new[] { -0.2f, 0.2f }.SelectMany(z => new[]
             {
-                RoundBox(0.8f, 0.7f, 0.14f, 0.12f, "#F0B060").Move(0, 0.35f, z).PaintBy((q, c) => q.Y > 0.55f ? Color.Hex("#B87A3A") : c),
+                RoundBox(0.8f, 0.75f, 0.14f, 0.14f, "#F0B060").Move(0, 0.62f, z).PaintBy((q, c) => q.Y > 0.9f || MathF.Abs(q.X) > 0.33f ? Color.Hex("#A0622A") : c),
                 RoundBox(0.9f, 0.06f, 0.18f, 0.03f, Dark).Move(0, 0.45f, z),
             }), RoundBox(0.1f, 0.3f, 0.1f, 0.05f, Dark).Move(0.62f, 0.1f, 0), RoundBox(0.3f, 0.08f, 0.12f, 0.04f, Dark).Move(0.35f, -0.47f, -0.25f), RoundBox(0.3f, 0.08f, 0.12f, 0.04f, Dark).Move(-0.35f, -0.47f, 0.25f)],
             "#5AC8E8", Cube, Kitchen, Household, Breakfast);
@@ -56,12 +60,15 @@ public static class Home
             Cylinder(0.05f, 0.9f, Wood, 0.02f, 6).Turn(0, 0, -20).Move(0.05f, 1.0f, 0), SmoothLathe(Wood, [(0, 0), (0.12f, 0.02f), (0.14f, 0.15f), (0.12f, 0.28f), (0, 0.3f)], 10, 4, 0.2f).Turn(0, 0, -20).Move(0.38f, 1.85f, 0)],
             "#F4E8D8", OtherShape, Kitchen, Breakfast).Leaning(0f, -35f).In(DragObjColor.Orange);
         k.Add("Teacup", p => [SmoothLathe(p, [(0, 0.12f), (0.25f, 0.12f), (0.45f, 0.3f), (0.58f, 0.7f), (0.54f, 0.72f), (0.4f, 0.35f), (0, 0.32f)], 20),
-            Cylinder(0.5f, 0.03f, "#B8703A", 0.01f, 18).Move(0, 0.58f, 0), Torus(0.16f, 0.05f, p, 12, 6).Turn(90).Move(0.62f, 0.45f, 0),
+            Cylinder(0.5f, 0.03f, "#B8703A", 0.01f, 18).Move(0, 0.58f, 0), Torus(0.2f, 0.07f, p, 12, 6).Turn(90).Move(0.68f, 0.45f, 0),
             Lathe(p, [(0, 0), (0.8f, 0.02f), (0.85f, 0.1f), (0.75f, 0.1f), (0.3f, 0.12f), (0, 0.12f)], 22),
-            Torus(0.52f, 0.03f, "#FFC21E", 18, 5).Move(0, 0.6f, 0), Torus(0.8f, 0.025f, "#FFC21E", 22, 5).Move(0, 0.1f, 0)], "#FF8AB8", OtherShape, Kitchen, Drink);
-        k.Add("SaltShaker", p => [SmoothLathe(Glass, [(0, 0), (0.38f, 0), (0.42f, 0.2f), (0.36f, 0.8f), (0.38f, 0.95f), (0, 0.95f)], 18).PaintBy((q, c) => q.Y < 0.6f ? Color.Hex("#FFFFFF") : c),
+            Torus(0.52f, 0.03f, "#FFC21E", 18, 5).Move(0, 0.6f, 0), Torus(0.8f, 0.025f, "#FFC21E", 22, 5).Move(0, 0.1f, 0),
+            // Under the saucer a gold foot ring round a flower, so a cup lying upside down is still a cup.
+            Torus(0.35f, 0.035f, "#FFC21E", 16, 4).Move(0, -0.01f, 0), Puffy(Outlines.Star(5, 0.22f, 0.12f), 0.03f, "#FFFFFF", 0.3f, 14, 2, 1).Turn(90).Move(0, -0.02f, 0)], "#FF8AB8", OtherShape, Kitchen, Drink);
+        k.Add("SaltShaker", p => [SmoothLathe(Glass, [(0, 0), (0.38f, 0), (0.42f, 0.2f), (0.36f, 0.8f), (0.38f, 0.95f), (0, 0.95f)], 18)
+                .PaintBy((q, c) => q.Y >= 0.6f ? c : p.Lightness > 0.6f ? Color.Hex("#FFFFFF") : MathF.Sin(q.X * 40) * MathF.Sin(q.Y * 37) * MathF.Sin(q.Z * 43) > 0.3f ? Color.Hex("#8A7A6A") : Color.Hex("#2A2228")),
             SmoothLathe(p, [(0, 0.9f), (0.4f, 0.9f), (0.38f, 1.15f), (0.2f, 1.32f), (0, 1.35f)], 18),
-            Dots(SmoothLathe(p, [(0, 0.9f), (0.4f, 0.9f), (0.38f, 1.15f), (0.2f, 1.32f), (0, 1.35f)], 18), 7, q => q.Y > 1.2f, _ => Ball(0.035f, Dark, 4), 0, 3)],
+            Dots(SmoothLathe(p, [(0, 0.9f), (0.4f, 0.9f), (0.38f, 1.15f), (0.2f, 1.32f), (0, 1.35f)], 18), 7, q => q.Y > 1.2f, _ => Ball(0.05f, p.Lightness > 0.6f ? Dark : "#FFFFFF", 4), 0, 3)],
             "#C8CCD8", OtherShape, Kitchen).Leaning(0f, -50f).In(DragObjColor.White);
         k.Add("Lamp", p => [Cylinder(0.45f, 0.12f, Wood, 0.05f, 18), SmoothLathe(Wood, [(0, 0.1f), (0.2f, 0.12f), (0.3f, 0.35f), (0.18f, 0.6f), (0.08f, 0.75f), (0, 0.75f)], 14),
             Lathe(p, [(0.62f, 0.75f), (0.66f, 0.78f), (0.4f, 1.45f), (0.36f, 1.47f), (0.55f, 0.8f)], 20).PaintBy((q, c) => MathF.Abs(q.Y - 1.1f) < 0.06f ? Color.Hex("#FFFFFF") : c),
@@ -78,7 +85,7 @@ public static class Home
             .. new[] { -0.85f, 0.85f }.SelectMany(x => new[] { Cylinder(0.07f, 0.12f, Wood, 0.03f, 8).Move(x, 0, -0.35f), Cylinder(0.07f, 0.12f, Wood, 0.03f, 8).Move(x, 0, 0.35f) })],
             "#E8485A", OtherShape, Household);
         k.Add("Candle", p => [Cylinder(0.35f, 1.0f, p, 0.06f, 18).Warp(q => q.Y > 0.9f && q.X * q.X + q.Z * q.Z > 0.08f ? q with { Y = q.Y - 0.15f * MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 4)) } : q),
-            Lathe(Paint.Of("#FFE070", "#FF7A1A"), [(0, 1.05f), (0.1f, 1.12f), (0.12f, 1.25f), (0.05f, 1.45f), (0, 1.5f)], 10), Cylinder(0.02f, 0.1f, Dark, 0.01f, 5).Move(0, 0.98f, 0),
+            Lathe(Paint.Of("#FFF6C0", "#FF7A1A"), [(0, 1.04f), (0.16f, 1.14f), (0.19f, 1.32f), (0.08f, 1.62f), (0, 1.7f)], 12), Cylinder(0.02f, 0.1f, Dark, 0.01f, 5).Move(0, 0.98f, 0),
             Lathe(Steel, [(0, 0), (0.6f, 0), (0.62f, 0.08f), (0.5f, 0.12f), (0, 0.12f)], 20), Torus(0.2f, 0.05f, Steel, 10, 6).Turn(90).Move(0.65f, 0.08f, 0)],
             "#FF6A8A", OtherShape, Household, Christmas, Gift).Leaning(0f, -40f);
         k.Add("Key", p => [Torus(0.38f, 0.13f, p, 20, 8).Turn(90).Move(0, 0.6f, 0), Tube([new(0, 0.22f, 0), new(0, -1.0f, 0)], 0.1f, p, 8),
@@ -103,15 +110,23 @@ public static class Home
             Lathe(p, [(0, 0), (0.12f, 0), (0.24f, 0.08f), (0.24f, 0.42f), (0, 0.42f)], 14, 4, 0.08f), Ball(0.12f, "#FFF0A0", 8).Move(0, 1.12f, 0)],
             "#AAB0C0", OtherShape, Household, School).Leaning(0f, -60f).In(DragObjColor.Gray);
         k.Add("Television", p => [RoundBox(1.4f, 1.0f, 0.6f, 0.18f, p).Move(0, 0.65f, 0), RoundBox(1.1f, 0.75f, 0.05f, 0.1f, Paint.Of("#8AD8FF", "#3A6AC8")).Move(0, 0.65f, -0.3f),
-            Ball(0.18f, "#FFFFFF", 10).Scale(1, 0.6f, 0.3f).Move(-0.3f, 0.85f, -0.33f), Tube([new(0, 1.15f, 0), new(-0.35f, 1.6f, 0)], 0.025f, Dark, 4), Tube([new(0, 1.15f, 0), new(0.35f, 1.6f, 0)], 0.025f, Dark, 4),
-            Ball(0.06f, "#E8283A", 6).Move(-0.35f, 1.6f, 0), Ball(0.06f, "#E8283A", 6).Move(0.35f, 1.6f, 0),
+            Ball(0.18f, "#FFFFFF", 10).Scale(1, 0.6f, 0.3f).Move(-0.3f, 0.85f, -0.33f), Tube([new(0, 1.15f, 0), new(-0.42f, 1.72f, 0)], 0.035f, Dark, 4), Tube([new(0, 1.15f, 0), new(0.42f, 1.72f, 0)], 0.035f, Dark, 4),
+            Ball(0.08f, "#E8283A", 6).Move(-0.42f, 1.72f, 0), Ball(0.08f, "#E8283A", 6).Move(0.42f, 1.72f, 0),
+            Cylinder(0.07f, 0.06f, Dark, 0.02f, 8).Turn(-90).Move(0.6f, 0.85f, -0.3f), Cylinder(0.07f, 0.06f, Dark, 0.02f, 8).Turn(-90).Move(0.6f, 0.6f, -0.3f),
             Cylinder(0.08f, 0.15f, Dark, 0.03f, 8).Move(-0.5f, 0, 0), Cylinder(0.08f, 0.15f, Dark, 0.03f, 8).Move(0.5f, 0, 0)],
             "#FF8A3A", Cube, Household).Leaning(35f);
         // The base is a rounded block narrowing upwards, its sloped front carrying the dial.
         k.Add("Telephone", p => [RoundBox(1.4f, 0.6f, 1.1f, 0.16f, p, 4).Warp(q => q with { X = q.X * (1 - 0.2f * (q.Y + 0.3f) / 0.6f), Z = q.Z * (1 - 0.45f * (q.Y + 0.3f) / 0.6f) }).Move(0, 0.3f, 0),
-            Cylinder(0.26f, 0.06f, "#FFFFFF", 0.02f, 18).Turn(-67).Move(0, 0.3f, -0.41f), Torus(0.17f, 0.035f, Dark, 16, 5).Turn(-67).Move(0, 0.32f, -0.46f),
-            Tube([new(-0.55f, 0.7f, 0), new(0, 0.82f, 0), new(0.55f, 0.7f, 0)], 0.12f, p, 10), Blob(0.2f, 0.12f, 0.22f, p, 10).Move(-0.6f, 0.65f, 0), Blob(0.2f, 0.12f, 0.22f, p, 10).Move(0.6f, 0.65f, 0),
-            Tube([new(0.5f, 0.3f, 0.2f), new(0.8f, 0.2f, 0.4f), new(0.6f, 0.1f, 0.6f)], 0.025f, Dark, 4)],
+            Cylinder(0.36f, 0.06f, "#FFFFFF", 0.02f, 18).Turn(-67).Move(0, 0.3f, -0.41f),
+            .. Enumerable.Range(0, 8).Select(i => Ball(0.055f, Dark, 5).Scale(1, 1, 0.4f).Move(0.25f * MathF.Cos(i * 0.7f + 0.5f), 0.25f * MathF.Sin(i * 0.7f + 0.5f), 0).Turn(-67).Move(0, 0.32f, -0.47f)),
+            Tube([new(-0.55f, 0.7f, 0), new(0, 0.84f, 0), new(0.55f, 0.7f, 0)], 0.13f, p.Darker(0.3f), 10), Blob(0.22f, 0.13f, 0.26f, p.Darker(0.3f), 10).Move(-0.6f, 0.65f, 0), Blob(0.22f, 0.13f, 0.26f, p.Darker(0.3f), 10).Move(0.6f, 0.65f, 0),
+            // A coiled cord from the handset's end to the body.
+            Tube([.. Enumerable.Range(0, 30).Select(i =>
+            {
+                var t = i / 29f;
+                var a = 2 * MathF.PI * 6 * t;
+                return Vector3.Lerp(new(0.7f, 0.62f, 0.15f), new(0.72f, 0.12f, 0.6f), t) + new Vector3(0.07f * MathF.Cos(a), 0.05f * MathF.Sin(a), 0.07f * MathF.Sin(a));
+            })], 0.028f, Dark, 4, null, 1)],
             "#E8283A", OtherShape, Household);
         k.Again("PinkPan", "FryingPan", "#FF7AB0");
         k.Again("BluePot", "CookingPot", "#3A7AE8");

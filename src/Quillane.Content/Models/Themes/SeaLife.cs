@@ -49,16 +49,19 @@ public static class SeaLife
             // A scallop: a fan of ridges rising to a hinge with two small wings.
             var fan = Lathe(p, [(0, 0), (0.99f, 0), (1, 0.02f), (0.9f, 0.12f), (0.6f, 0.24f), (0.3f, 0.3f), (0, 0.32f)], 36, 14, 0.06f)
                 .Warp(q => { var a = MathF.Atan2(q.Z, q.X); var keep = a < 0 ? 0.35f + 0.65f * MathF.Sin(-a) : 0.35f; return new Vector3(q.X * keep, q.Y, q.Z * keep); })
-                .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 14) > 0.3f ? Paint.Mix(c, Color.White, 0.3f) : c);
+                .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 14) > 0.3f ? Paint.Mix(c, Color.White, 0.3f) : c)
+                .PaintBy((q, c) => MathF.Cos(MathF.Atan2(q.Z, q.X) * 14) < -0.7f && q.Y < 0.28f ? Paint.Mix(c, Color.Hex("#8A4A3A"), p.Lightness > 0.8f ? 0.35f : 0.15f) : c);
             // Stood up on its hinge with the fan facing the viewer, so the ridges show from the front too.
             Piece[] parts = [fan, fan.Copy().Scale(0.95f, -0.6f, 0.95f), RoundBox(0.5f, 0.22f, 0.22f, 0.08f, p.Darker(0.1f)).Move(0, 0, 0.3f)];
             return [.. parts.Select(part => part.Turn(50).Turn(0, 180))];
         }, "#FFA0B8", OtherShape, Sea, Summertime);
         k.Add("Whale", p => [Blob(0.9f, 0.6f, 0.6f, p, 18).Warp(q => q with { Y = q.Y + 0.12f * MathF.Max(0, q.X) * q.X * 2 - (q.Y < 0 ? 0.1f * q.Y : 0) })
                 .PaintBy((q, c) => q.Y < -0.2f ? Paint.Mix(c, Color.White, 0.55f) : c),
-            Puffy(Outlines.Polygon(0, 0, 0.35f, 0.1f, 0.55f, 0.45f, 0.3f, 0.25f, 0.05f, 0.15f, -0.2f, 0.25f, -0.5f, 0.45f, -0.3f, 0.1f), 0.1f, p, 0.3f, 24, 2, 1).Turn(0, 90).Turn(0, 0, 70).Move(0.9f, 0.35f, 0),
-            Side(Parts.Eye(0.09f), -0.45f, 0.05f, 0.48f), Tube([new(-0.3f, 0.55f, 0), new(-0.3f, 0.85f, 0)], 0.05f, "#BFE8FF", 5),
-            Ball(0.09f, "#BFE8FF", 6).Move(-0.4f, 0.9f, 0), Ball(0.09f, "#BFE8FF", 6).Move(-0.2f, 0.9f, 0),
+            // Broad flukes lying flat across the tail and a tall spout: a whale's outline from above and below,
+            // where a plain body with a fin is a blimp.
+            Puffy(Outlines.Heart(28), 0.1f, p.Darker(0.1f), 0.3f, 24, 2, 1).Scale(0.42f).Turn(0, 0, -90).Turn(90).Move(1.12f, 0.4f, 0),
+            Side(Parts.Eye(0.1f), -0.45f, 0.05f, 0.5f), Tube([new(-0.3f, 0.55f, 0), new(-0.3f, 0.95f, 0)], 0.07f, "#BFE8FF", 5),
+            Ball(0.13f, "#BFE8FF", 6).Move(-0.45f, 1.0f, 0), Ball(0.13f, "#BFE8FF", 6).Move(-0.15f, 1.0f, 0), Ball(0.12f, "#DDF4FF", 6).Move(-0.3f, 1.08f, 0.1f),
             Side(Blob(0.28f, 0.06f, 0.14f, p, 8).Turn(0, 0, -35), -0.1f, -0.35f, 0.5f), Parts.Smile(0.3f, -0.15f, 0).Turn(0, 90).Move(-0.85f, 0, 0)],
             "#3A6AD8", OtherShape, Sea, Animal).Leaning(25f);
         k.Add("Jellyfish", p =>
@@ -86,8 +89,16 @@ public static class SeaLife
         k.Add("Lifebuoy", p => [Torus(0.65f, 0.26f, p, 28, 12).Turn(90).PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Y, q.X) * 2) * MathF.Cos(MathF.Atan2(q.Y, q.X) * 2) > 0 ? Color.Hex("#FFFFFF") : c),
             Torus(0.92f, 0.035f, "#F0E0B8", 28, 5).Turn(90).Scale(1, 1, 2f), .. Enumerable.Range(0, 4).Select(i => Torus(0.27f, 0.045f, "#F0E0B8", 10, 5).Scale(1, 0.6f, 1).Turn(0, 0, 45 + 90 * i).Move(0.65f * MathF.Cos(Piece.Rad(45 + 90 * i)), 0.65f * MathF.Sin(Piece.Rad(45 + 90 * i)), 0))],
             "#FF3A2A", OtherShape, Sea, Summertime);
-        k.Add("Submarine", p => [Blob(0.95f, 0.5f, 0.5f, p, 20), RoundBox(0.5f, 0.45f, 0.34f, 0.14f, p).Move(0, 0.6f, 0), Tube([new(0.1f, 0.8f, 0), new(0.1f, 1.1f, 0), new(-0.15f, 1.15f, 0)], 0.05f, "#7A8090", 6),
-            .. new[] { -0.45f, 0f, 0.45f }.SelectMany(x => new[] { Torus(0.13f, 0.04f, "#E0E4F0", 14, 6).Turn(90).Move(x, 0.02f, -0.46f), Cylinder(0.11f, 0.04f, "#9AD8FF", 0.015f, 12).Turn(-90).Move(x, 0.02f, -0.44f) }),
+        // A tall tower with a bent periscope and fins on its sides, and round portholes down both flanks:
+        // a blimp has neither.
+        k.Add("Submarine", p => [Blob(0.95f, 0.5f, 0.5f, p, 16), RoundBox(0.55f, 0.62f, 0.34f, 0.14f, p.Darker(0.12f)).Move(-0.05f, 0.72f, 0),
+            RoundBox(0.2f, 0.05f, 0.75f, 0.02f, p.Darker(0.12f), 2).Move(-0.05f, 0.8f, 0),
+            Tube([new(0.1f, 0.9f, 0), new(0.1f, 1.35f, 0), new(-0.2f, 1.4f, 0)], 0.055f, "#7A8090", 6),
+            .. new[] { -0.45f, 0f, 0.45f }.SelectMany(x => new[] { -1f, 1f }.SelectMany(side => new[]
+            {
+                Lathe("#E0E4F0", [(0, 0), (0.15f, 0), (0.16f, 0.04f), (0.12f, 0.07f), (0.1f, 0.06f), (0, 0.06f)], 10)
+                    .PaintBy((q, c) => q.Y > 0.055f ? Color.Hex("#9AD8FF") : c).Turn(side * -90).Move(x, 0.02f, side * 0.42f),
+            })),
             Cone(0.18f, 0.3f, "#7A8090", 10).Turn(0, 0, -90).Move(0.95f, 0, 0), RoundBox(0.08f, 0.5f, 0.08f, 0.03f, "#FFC21E").Move(1.15f, 0, 0), RoundBox(0.08f, 0.08f, 0.5f, 0.03f, "#FFC21E").Move(1.15f, 0, 0)],
             "#FFC21E", OtherShape, Sea, Transport);
         k.Add("Dolphin", p => [Tube([new(-0.9f, 0, 0), new(-0.4f, 0.2f, 0), new(0.3f, 0.15f, 0), new(0.8f, -0.1f, 0)], 0.38f, p, 14, t => t < 0.15f ? 0.35f + 4 * t : 1 - 0.75f * (t - 0.15f) / 0.85f)

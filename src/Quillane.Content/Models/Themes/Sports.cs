@@ -24,6 +24,30 @@ public static class Sports
         return new Vector3(h * MathF.Cos(a), y, h * MathF.Sin(a)) * r;
     })];
 
+    /// <summary>
+    /// A volleyball's colour at a point of its unit sphere. The ball is a rounded-off cube, so its grid
+    /// lines run along the panels: a panel's three strips are split on the grid lines a third of the
+    /// way in from each side, and those lines and the panels' edges are painted as seams.
+    /// </summary>
+    private static Color Volley(Vector3 q, Color c, Color second)
+    {
+        var a = Vector3.Abs(q);
+        var axis = a.X >= a.Y && a.X >= a.Z ? 0 : a.Y >= a.Z ? 1 : 2;
+        var big = axis switch { 0 => a.X, 1 => a.Y, _ => a.Z };
+        // Across the strips, and along them: x-panels are cut along z, y-panels along x, z-panels along y.
+        var (across, along) = axis switch { 0 => (q.Z, q.Y), 1 => (q.X, q.Z), _ => (q.Y, q.X) };
+        (across, along) = (MathF.Abs(across / big), MathF.Abs(along / big));
+        if (across > 0.97f || along > 0.97f || MathF.Abs(across - StripLine) < 0.05f)
+            return C("#34304C");
+        if (across > StripLine)
+            return c;
+        var positive = axis switch { 0 => q.X > 0, 1 => q.Y > 0, _ => q.Z > 0 };
+        return positive ^ (axis == 1) ? C("#FFD21E") : second;
+    }
+
+    /// <summary>Where a ball cut as <see cref="Shapes.RoundBox"/> with ten rows a side has a grid line about a third across.</summary>
+    private const float StripLine = 0.3241f;
+
     public static void Add(KindList k)
     {
         Vector3[] faces = [.. Enumerable.Range(0, 12).Select(i => Vector3.Normalize(i < 2 ? new Vector3(0, i == 0 ? 1 : -1, 0)
@@ -34,14 +58,22 @@ public static class Sports
         k.Add("TennisBall", p => [Ball(0.8f, p, 26), Tube(Seam(0.815f), 0.045f, "#FFFFFF", 5, null, 2)], "#C8F03A", Sphere, Sport, Toy, Summertime);
         k.Add("BeachBall", p => [Painted(p, (q, c) => MathF.Abs(q.Y) > 0.9f ? C("#FFFFFF") : (int)MathF.Floor((MathF.Atan2(q.Z, q.X) + MathF.PI) / (MathF.PI / 3)) switch
             { 0 => C("#FF3A3A"), 1 => C("#FFFFFF"), 2 => C("#3A8AFF"), 3 => C("#FFFFFF"), 4 => C("#FFD21E"), _ => C("#FFFFFF") })], "#FF3A3A", Sphere, Sport, Summertime, Toy).In(DragObjColor.OtherColor);
-        k.Add("Baseball", p => [Painted(p, (q, c) => MathF.Abs(MathF.Abs(q.Z - 0.45f * MathF.Sin(2 * MathF.Atan2(q.Y, q.X))) - 0.06f) < 0.025f ? C("#E8283A") : c)], "#FFFFFF", Sphere, Sport);
-        k.Add("BowlingBall", p => [Painted(p, (q, c) => Vector3.Distance(q, Vector3.Normalize(new(0, 0.6f, -0.8f))) < 0.12f || Vector3.Distance(q, Vector3.Normalize(new(0.3f, 0.75f, -0.6f))) < 0.1f || Vector3.Distance(q, Vector3.Normalize(new(-0.3f, 0.75f, -0.6f))) < 0.1f ? C("#101018") : c)], "#4C78F8", Sphere, Sport);
+        // The two red rows of stitching along the saddle-shaped seam stand proud of the ball, crisp from any side.
+        k.Add("Baseball", p => [Ball(0.8f, p, 24), Tube(Seam(0.815f), 0.03f, "#E8283A", 4, null, 1).Turn(0, 5), Tube(Seam(0.815f), 0.03f, "#E8283A", 4, null, 1).Turn(0, -5)], "#FFFFFF", Sphere, Sport);
+        // A small pin stands beside the ball, so a ball lying with its finger holes down is still for bowling.
+        k.Add("BowlingBall", p => [Painted(p, (q, c) => new[] { new Vector3(0, 0.6f, -0.8f), new Vector3(0.3f, 0.75f, -0.6f), new Vector3(-0.3f, 0.75f, -0.6f) }
+                .Any(h => Vector3.Distance(q, Vector3.Normalize(h)) < 0.11f) ? C("#101018") : c),
+            Ball(0.3f, "#FFFFFF", 10).Scale(1, 1.6f, 1).Move(0.95f, -0.35f, 0.3f).PaintBy((q, c) => MathF.Abs(q.Y - 0.02f) < 0.05f ? C("#E8283A") : c),
+            Ball(0.17f, "#FFFFFF", 8).Move(0.95f, 0.25f, 0.3f)], "#4C78F8", Sphere, Sport);
         // The white badge and its eight stand proud of the ball, so the number stays crisp at any size;
         // it sits between the front and the top, where the board shows it too.
-        k.Add("PoolBall", p => [Ball(0.8f, p, 28), Blob(0.36f, 0.36f, 0.1f, "#FFFFFF", 20).Move(0, 0, -0.73f).Turn(55),
-            Torus(0.07f, 0.032f, Parts.Ink, 12, 6).Turn(90).Move(0, 0.085f, -0.84f).Turn(55), Torus(0.085f, 0.034f, Parts.Ink, 12, 6).Turn(90).Move(0, -0.085f, -0.84f).Turn(55)], "#5C5C74", Sphere, Sport, Toy).In(DragObjColor.OtherColor);
-        k.Add("Volleyball", p => [Painted(p, (q, c) => MathF.Sin(MathF.Atan2(q.Y, q.X) * 3 + q.Z * 2) > 0.35f ? C("#3A7AFF") : MathF.Sin(MathF.Atan2(q.Y, q.X) * 3 + q.Z * 2) < -0.35f ? C("#FFD21E") : c)], "#FFFFFF", Sphere, Sport, Summertime).In(DragObjColor.OtherColor);
-        k.Add("RugbyBall", p => [Ball(0.6f, p, 20).Scale(1.6f, 1, 1), Tube([new(-0.4f, 0.6f, 0), new(0.4f, 0.6f, 0)], 0.03f, "#FFFFFF", 5),
+        k.Add("PoolBall", p => [Ball(0.8f, p, 26), .. new[] { 55f, 235f }.Select(a => new Piece().With(Blob(0.36f, 0.36f, 0.1f, "#FFFFFF", 16).Move(0, 0, -0.73f),
+            Torus(0.07f, 0.032f, Parts.Ink, 10, 5).Turn(90).Move(0, 0.085f, -0.84f), Torus(0.085f, 0.034f, Parts.Ink, 10, 5).Turn(90).Move(0, -0.085f, -0.84f)).Turn(a))], "#5C5C74", Sphere, Sport, Toy).In(DragObjColor.OtherColor);
+        // Three strips to a panel, each group of three turned square to its neighbours, with dark sunken
+        // seams between them: the seams are what tell a volleyball from a marble or a beach ball.
+        k.Add("Volleyball", p => [RoundBox(1.6f, 1.6f, 1.6f, 0.8f, p, 10).PaintBy((q, c) => Volley(Vector3.Normalize(q), c, p.Lightness > 0.8f ? C("#2F6BFF") : C("#FFFFFF")))], "#FFFFFF", Sphere, Sport, Summertime).In(DragObjColor.OtherColor);
+        // White bands round both ends as well as the laces on top, so it is a rugby ball from below too.
+        k.Add("RugbyBall", p => [Ball(0.6f, p, 20).Scale(1.6f, 1, 1), Torus(0.42f, 0.035f, "#FFFFFF", 16, 4).Turn(0, 0, 90).Move(0.68f, 0, 0).Mirrored(), Tube([new(-0.4f, 0.6f, 0), new(0.4f, 0.6f, 0)], 0.03f, "#FFFFFF", 5),
             .. Enumerable.Range(0, 5).Select(i => Tube([new(-0.3f + i * 0.15f, 0.6f, -0.08f), new(-0.3f + i * 0.15f, 0.6f, 0.08f)], 0.025f, "#FFFFFF", 4))], "#A0582A", OtherShape, Sport);
         k.Add("Trophy", p => [SmoothLathe(p, [(0, 0), (0.5f, 0), (0.5f, 0.15f), (0.2f, 0.25f), (0.12f, 0.55f), (0.2f, 0.7f), (0.55f, 0.95f), (0.62f, 1.45f), (0.56f, 1.45f), (0, 1.2f)], 18),
             Torus(0.25f, 0.06f, p, 12, 6).Turn(90).Move(-0.62f, 1.15f, 0), Torus(0.25f, 0.06f, p, 12, 6).Turn(90).Move(0.62f, 1.15f, 0), Puffy(Outlines.Star(5, 0.2f, 0.09f), 0.06f, "#FFFFFF", 0.3f, 20, 2, 1).Move(0, 1.1f, -0.6f)], "#FFC21E", OtherShape, Sport).Leaning(0f, -40f);
@@ -51,7 +83,9 @@ public static class Sports
             .PaintBy((q, c) => q.Y is > 1.02f and < 1.09f or > 1.14f and < 1.2f ? C("#E8283A") : c)], "#FFFFFF", OtherShape, Sport, Toy).Leaning(0f, -60f);
         k.Add("Shuttlecock", p => [Ball(0.25f, "#FFFFFF", 12).Scale(1, 0.8f, 1), SmoothLathe(p, [(0.2f, 0.15f), (0.5f, 0.9f), (0.55f, 0.95f), (0.45f, 0.95f), (0.15f, 0.2f)], 16, 8, 0.15f)], "#F4F8FF", OtherShape, Sport);
         k.Add("HockeyPuck", p => [Cylinder(0.7f, 0.35f, p, 0.08f, 26).PaintBy((q, c) => MathF.Abs(q.Y - 0.17f) < 0.04f ? C("#E8283A") : c),
-            Puffy(Outlines.Star(5, 0.36f, 0.16f), 0.05f, "#FFFFFF", 0.3f, 20, 2, 1).Turn(90).Move(0, 0.36f, 0), Torus(0.55f, 0.025f, "#E8283A", 26, 4).Move(0, 0.355f, 0)], "#2A2A34", OtherShape, Sport).In(DragObjColor.OtherColor);
+            Puffy(Outlines.Star(5, 0.36f, 0.16f), 0.05f, "#FFFFFF", 0.3f, 20, 2, 1).Turn(90).Move(0, 0.36f, 0), Torus(0.55f, 0.025f, "#E8283A", 26, 4).Move(0, 0.355f, 0),
+            // The same face underneath: a puck lands either way up.
+            Puffy(Outlines.Star(5, 0.36f, 0.16f), 0.05f, "#FFFFFF", 0.3f, 20, 2, 1).Turn(90).Move(0, -0.01f, 0), Torus(0.55f, 0.025f, "#E8283A", 26, 4).Move(0, -0.005f, 0)], "#2A2A34", OtherShape, Sport).In(DragObjColor.OtherColor);
         k.Again("RedSoccerBall", "SoccerBall", "#FF3A3A");
         k.Again("BlueBasketball", "Basketball", "#3A7AFF");
         k.Again("PinkTennisBall", "TennisBall", "#FF7AC8");

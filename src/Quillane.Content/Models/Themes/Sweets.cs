@@ -40,7 +40,14 @@ public static class Sweets
             var c = Cylinder(0.8f, 0.22f, p, 0.1f, 22);
             return [c, Dots(c, 12, q => MathF.Abs(q.Y - 0.11f) > 0.08f, _ => Ball(0.08f, "#4A2A14", 6), 0, 4)];
         }, "#E0A85A", OtherShape, Food, Baking).Leaning(-40f);
-        k.Add("Macaron", p => [Cylinder(0.6f, 0.3f, p, 0.14f, 20), Cylinder(0.6f, 0.3f, p, 0.14f, 20).Move(0, 0.4f, 0), Cylinder(0.55f, 0.14f, "#FFF6E8", 0.06f, 20).Move(0, 0.28f, 0)], "#A8E07A", OtherShape, Food, Baking).Leaning(-35f);
+        // Two macarons, one lying and one stood on its edge against it, so the two shells and the filling
+        // between them show from every side; a lone one face on is a plain disc.
+        k.Add("Macaron", p =>
+        {
+            Piece One() => new Piece().With(Cylinder(0.6f, 0.3f, p, 0.14f, 16), Cylinder(0.6f, 0.3f, p, 0.14f, 16).Move(0, 0.4f, 0),
+                Cylinder(0.56f, 0.14f, "#FFF6E8", 0.06f, 16).Move(0, 0.28f, 0), Torus(0.6f, 0.04f, p.Darker(0.12f), 16, 4).Move(0, 0.3f, 0), Torus(0.6f, 0.04f, p.Darker(0.12f), 16, 4).Move(0, 0.4f, 0));
+            return [One().Move(0, 0, 0.35f), One().Move(0, -0.35f, 0).Turn(-75).Move(0, 0.55f, -0.55f)];
+        }, "#A8E07A", OtherShape, Food, Baking);
         k.Add("Burger", p => [SmoothLathe("#E8A050", [(0, 0.75f), (0.75f, 0.75f), (0.7f, 1.05f), (0.35f, 1.25f), (0, 1.28f)], 18), Cylinder(0.75f, 0.22f, "#E8A050", 0.08f, 18),
             Cylinder(0.78f, 0.16f, "#6A3A1A", 0.06f, 18).Move(0, 0.22f, 0), Cylinder(0.82f, 0.08f, "#FFD21E", 0.03f, 4).Move(0, 0.4f, 0).Turn(0, 20), Cylinder(0.8f, 0.08f, p, 0.03f, 12).Move(0, 0.5f, 0)
             .Warp(q => q with { Y = q.Y + 0.04f * MathF.Sin(MathF.Atan2(q.Z, q.X) * 9) }), Cylinder(0.7f, 0.12f, "#E8283A", 0.04f, 16).Move(0, 0.58f, 0),
@@ -71,7 +78,8 @@ public static class Sweets
             .With(Tube([new(0, -0.6f, 0), new(0.5f, -0.2f, 0), new(0.6f, 0.4f, 0), new(0.2f, 0.6f, 0), new(-0.2f, 0, 0.05f), new(-0.5f, -0.5f, 0.05f), new(-0.6f, -0.8f, 0)], 0.16f, p, 8)),
             Dots(Ball(0.6f, p, 10), 10, q => q.Z < -0.2f, _ => RoundBox(0.05f, 0.05f, 0.05f, 0.01f, "#FFFFFF", 1), 0, 4).Scale(1, 1, 0.3f).Move(0, 0, -0.08f)], "#B0602A", OtherShape, Food, Baking);
         k.Add("FriedEgg", p => [Puffy(Outlines.Circle(1, 0.85f, 24).Select(v => v * (1 + 0.08f * MathF.Sin(MathF.Atan2(v.Y, v.X) * 5))).ToArray(), 0.12f, "#FFFFFF", 0.2f, 28, 3, 1).Turn(90),
-            Ball(0.35f, p, 14).Scale(1, 0.5f, 1).Move(0.1f, 0.1f, 0)], "#FFB81E", OtherShape, Food, Breakfast).Leaning(-35f).In(DragObjColor.White);
+            // The yolk shows through underneath too, so an egg that lands face down is still a fried egg.
+            Ball(0.35f, p, 14).Scale(1, 0.5f, 1).Move(0.1f, 0.1f, 0), Ball(0.3f, p, 12).Scale(1, 0.35f, 1).Move(0.1f, -0.08f, 0)], "#FFB81E", OtherShape, Food, Breakfast).Leaning(-35f).In(DragObjColor.White);
         k.Add("CheeseWedge", p =>
         {
             // A rounded block pinched to a point at one end: a wedge from above, rind along the back.
@@ -83,23 +91,29 @@ public static class Sweets
         k.Add("Mug", p => [Cylinder(0.55f, 1.0f, p, 0.08f, 18), Cylinder(0.48f, 0.04f, "#6A3A1A", 0.02f, 16).Move(0, 0.94f, 0), Torus(0.3f, 0.09f, p, 14, 6).Turn(90).Move(0.6f, 0.5f, 0),
             Puffy(Outlines.Heart(), 0.06f, "#FFFFFF", 0.2f, 20, 2, 1).Scale(0.22f).Move(0, 0.5f, -0.56f)], "#E8283A", OtherShape, Drink, Kitchen, Breakfast);
         k.Add("Teapot", p => [SmoothLathe(p, [(0, 0), (0.55f, 0.02f), (0.72f, 0.4f), (0.6f, 0.8f), (0.3f, 0.92f), (0, 0.92f)], 18), Ball(0.25f, p.Lighter(0.15f), 10).Scale(1, 0.5f, 1).Move(0, 0.92f, 0), Ball(0.08f, "#FFFFFF", 6).Move(0, 1.05f, 0),
-            Tube([new(-0.6f, 0.4f, 0), new(-0.95f, 0.6f, 0), new(-1.05f, 0.85f, 0)], 0.1f, p, 8, t => 1 - 0.4f * t), Torus(0.28f, 0.07f, p, 14, 6).Turn(90).Move(0.72f, 0.5f, 0)
-            .PaintBy((q, c) => c), Dots(Ball(0.7f, "#FFFFFF", 12).Move(0, 0.45f, 0), 8, q => MathF.Abs(q.Y - 0.45f) < 0.25f, _ => Ball(0.08f, "#FFFFFF", 6).Scale(1, 1, 0.3f), 0, 4)], "#3AB0E8", OtherShape, Drink, Kitchen);
+            // A long curved spout, a big loop of a handle and a white band round its belly; spots would read as spines.
+            Tube([new(-0.6f, 0.35f, 0), new(-1.0f, 0.55f, 0), new(-1.15f, 0.95f, 0)], 0.12f, p, 8, t => 1 - 0.45f * t), Torus(0.32f, 0.08f, p.Darker(0.1f), 14, 6).Turn(90).Move(0.8f, 0.5f, 0),
+            Torus(0.71f, 0.05f, "#FFFFFF", 22, 4).Move(0, 0.42f, 0), Torus(0.34f, 0.04f, "#FFFFFF", 16, 4).Move(0, 0.9f, 0)], "#3AB0E8", OtherShape, Drink, Kitchen);
         k.Add("MilkCarton", p =>
         {
-            // A gable-topped carton: white box, coloured band and roof, a cap on one slope.
-            var body = RoundBox(0.8f, 1.1f, 0.8f, 0.07f, "#FFFFFF", 4).Move(0, 0.55f, 0)
-                .PaintBy((q, c) => q.Y is > 0.35f and < 0.8f ? p.At(0.3f) : c);
+            // A gable-topped carton: white box, a coloured band with a white drop on two sides, a coloured roof
+            // with a cap on one slope, and a striped straw.
+            var body = RoundBox(0.8f, 1.1f, 0.8f, 0.07f, "#FFFFFF", 4).Move(0, 0.55f, 0);
+            var band = RoundBox(0.83f, 0.46f, 0.83f, 0.05f, p, 3).Move(0, 0.6f, 0);
             var roof = RoundBox(0.8f, 0.4f, 0.8f, 0.06f, p, 4).Warp(q => q with { Y = q.Y < 0 ? q.Y : q.Y * (1 - 0.95f * MathF.Abs(q.X) / 0.4f) }).Move(0, 1.3f, 0);
             var ridge = RoundBox(0.12f, 0.16f, 0.8f, 0.05f, p.Lighter(0.2f), 2).Move(0, 1.56f, 0);
             var drop = Puffy(Outlines.Circle(0.5f, 0.5f, 20).Select(v => v.Y > 0 ? v with { X = v.X * (1 - v.Y * 1.6f) } : v).ToArray(), 0.08f, "#FFFFFF", 0.3f, 20, 2, 1)
-                .Scale(0.32f).Move(0, 0.6f, -0.41f);
-            return [body, roof, ridge, drop, Cylinder(0.1f, 0.12f, "#E8283A", 0.03f, 10).Turn(0, 0, -42).Move(0.2f, 1.36f, -0.18f)];
+                .Scale(0.32f).Move(0, 0.6f, -0.43f);
+            var straw = Tube([new(-0.15f, 1.3f, 0.1f), new(-0.2f, 1.9f, 0.1f), new(-0.4f, 2.05f, 0.1f)], 0.055f, "#FF5A8A", 6).PaintBy((q, c) => MathF.Sin(q.Y * 28) > 0 ? Color.Hex("#FFFFFF") : c);
+            return [body, band, roof, ridge, drop.Copy().Turn(0, 180), drop, straw, Cylinder(0.1f, 0.12f, "#E8283A", 0.03f, 10).Turn(0, 0, -42).Move(0.2f, 1.36f, -0.18f)];
         }, "#3A7AFF", Cube, Drink, Breakfast).In(DragObjColor.White);
         k.Add("JuiceBox", p => [RoundBox(0.8f, 1.1f, 0.5f, 0.06f, p).Move(0, 0.55f, 0), Ball(0.28f, "#FF9A1A", 12).Scale(1, 1, 0.2f).Move(0, 0.55f, -0.25f),
             Parts.Leaf(0.2f, "#3AB04A").Turn(90).Move(0, 0.85f, -0.27f), Tube([new(0.2f, 1.1f, 0), new(0.2f, 1.45f, 0), new(0.35f, 1.55f, 0)], 0.04f, "#FFFFFF", 5)], "#FFD21E", Cube, Drink, School);
         k.Add("SodaCan", p => [SmoothLathe(p, [(0, 0), (0.38f, 0), (0.45f, 0.1f), (0.45f, 1.1f), (0.36f, 1.22f), (0, 1.22f)], 18).PaintBy((q, c) => MathF.Abs(q.Y - 0.6f - 0.15f * MathF.Sin(MathF.Atan2(q.Z, q.X) * 2)) < 0.08f ? Color.Hex("#FFFFFF") : c),
-            Torus(0.3f, 0.04f, "#C8CCD8", 16, 5).Move(0, 1.22f, 0), Torus(0.08f, 0.03f, "#C8CCD8", 8, 4).Move(0.12f, 1.25f, 0)], "#E8283A", OtherShape, Drink).Leaning(0f, -50f);
+            // Silver ends, ridged rims and a ring pull: a can, not a battery or a drum.
+            Cylinder(0.4f, 0.05f, Paint.Of("#F4F6FA", "#A8AEBC"), 0.02f, 18).Move(0, 1.18f, 0), Cylinder(0.4f, 0.08f, Paint.Of("#F4F6FA", "#A8AEBC"), 0.03f, 18).Move(0, -0.02f, 0),
+            Torus(0.4f, 0.05f, "#C8CCD8", 18, 5).Move(0, 1.22f, 0), Torus(0.4f, 0.045f, "#C8CCD8", 18, 5).Move(0, 0.02f, 0),
+            Torus(0.1f, 0.035f, "#8A90A0", 10, 4).Move(0.14f, 1.26f, 0)], "#E8283A", OtherShape, Drink).Leaning(0f, -50f);
         k.Add("Milkshake", p => [SmoothLathe("#DDEEFF", [(0, 0), (0.32f, 0), (0.5f, 1.0f), (0.46f, 1.0f), (0, 0.05f)], 16), SmoothLathe(p, [(0, 0.05f), (0.3f, 0.05f), (0.46f, 0.95f), (0.4f, 1.2f), (0, 1.3f)], 16),
             Ball(0.13f, "#E8183A", 8).Move(0, 1.35f, 0), Tube([new(0.1f, 1.0f, 0), new(0.3f, 1.7f, 0)], 0.05f, "#3A7AFF", 6)], "#FF9AC8", OtherShape, Drink, Food).Leaning(0f, -45f);
         k.Add("Bottle", p => [SmoothLathe(p, [(0, 0), (0.42f, 0), (0.45f, 0.7f), (0.2f, 1.1f), (0.16f, 1.35f), (0, 1.35f)], 16), Cylinder(0.2f, 0.2f, "#FFFFFF", 0.05f, 10).Move(0, 1.3f, 0),

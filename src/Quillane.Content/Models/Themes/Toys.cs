@@ -21,9 +21,28 @@ public static class Toys
             RoundBox(0.8f, 0.35f, 0.06f, 0.03f, Glass).Move(0, 0.9f, -1.0f), Parts.Wheels(0.25f, 0.5f, 0.65f, 0.25f)], "#FFC21E", OtherShape, Toy, Transport);
         k.Add("Truck", p => [RoundBox(1.0f, 0.8f, 0.7f, 0.15f, p).Move(0, 0.65f, -0.65f), RoundBox(0.7f, 0.3f, 0.06f, 0.03f, Glass).Move(0, 0.85f, -1.0f),
             RoundBox(1.05f, 0.9f, 1.2f, 0.1f, "#F4F4F8").Move(0, 0.75f, 0.35f), Parts.Wheels(0.26f, 0.52f, 0.6f, 0.26f)], "#E8283A", OtherShape, Toy, Transport);
-        k.Add("Train", p => [Cylinder(0.42f, 1.2f, p, 0.1f, 16).Turn(90).Move(0, 0.7f, -0.7f), RoundBox(0.9f, 0.9f, 0.7f, 0.12f, p.Darker(0.15f)).Move(0, 0.85f, 0.55f),
-            RoundBox(1.0f, 0.15f, 0.8f, 0.05f, "#2A2A34").Move(0, 1.35f, 0.55f), Cylinder(0.12f, 0.45f, "#3A3A44", 0.04f, 10).Move(0, 1.0f, -0.45f), Parts.Wheels(0.26f, 0.45f, 0.55f, 0.26f, "#E8283A")], "#3AB04A", OtherShape, Toy, Transport);
+        // A steam engine: a long banded boiler, a tall flared funnel with a puff of smoke, a cab behind, a
+        // cowcatcher in front and six small wheels, where four big ones under a cab make a tractor.
+        k.Add("Train", p =>
+        {
+            var dark = Paint.Of("#3A3A44", "#1E1E26");
+            Piece Wheel(float x, float z) => Lathe("#E8283A", [(0, 0), (0.2f, 0), (0.22f, 0.03f), (0.22f, 0.11f), (0.2f, 0.14f), (0, 0.14f)], 10)
+                .PaintBy((q, c) => new Vector2(q.X, q.Z).Length() > 0.14f ? dark.At(0.5f) : c).Turn(0, 0, 90).Move(x, 0.22f, z);
+            // Built nose to -z, then turned broadside on, so that its card shows the whole engine.
+            Piece[] parts = [Cylinder(0.4f, 1.4f, p, 0.1f, 12).Turn(90).Move(0, 0.75f, -0.85f),
+                Torus(0.41f, 0.04f, "#FFC21E", 14, 4).Turn(90).Move(0, 0.75f, -0.25f), Torus(0.41f, 0.04f, "#FFC21E", 14, 4).Turn(90).Move(0, 0.75f, -0.75f),
+                RoundBox(0.9f, 0.95f, 0.7f, 0.12f, p.Darker(0.15f), 3).Move(0, 0.85f, 0.75f), RoundBox(1.0f, 0.14f, 0.85f, 0.05f, dark, 2).Move(0, 1.37f, 0.75f),
+                RoundBox(0.5f, 0.35f, 0.04f, 0.05f, "#BFE8FF", 2).Move(0, 1.0f, 0.38f),
+                Lathe(dark, [(0, 0), (0.13f, 0), (0.13f, 0.32f), (0.25f, 0.5f), (0.23f, 0.56f), (0, 0.54f)], 12).Move(0, 1.05f, -0.5f),
+                Ball(0.22f, "#FFFFFF", 8).Move(0.05f, 1.85f, -0.45f), Ball(0.16f, "#FFFFFF", 6).Move(0.2f, 2.05f, -0.2f),
+                Cone(0.42f, 0.35f, dark, 8).Scale(1, 1, 0.45f).Turn(-120).Move(0, 0.2f, -1.0f), Ball(0.12f, "#FFE070", 8).Scale(1, 1, 0.5f).Move(0, 0.85f, -1.02f),
+                Wheel(-0.42f, -0.7f), Wheel(0.42f, -0.7f), Wheel(-0.42f, -0.2f), Wheel(0.42f, -0.2f), Wheel(-0.42f, 0.45f), Wheel(0.42f, 0.45f)];
+            return [.. parts.Select(part => part.Turn(0, 80))];
+        }, "#3AB04A", OtherShape, Toy, Transport);
+        // Red wing tips, a red nose and a stripe down its back, so the plane is more than a pale cross from above.
         k.Add("Plane", p => [Tube([new(0, 0, -1.0f), new(0, 0, 1.0f)], 0.28f, p, 12), RoundBox(2.2f, 0.1f, 0.5f, 0.05f, p.Lighter(0.15f)).Move(0, 0, -0.1f),
+            Ball(0.26f, "#E8283A", 10).Scale(1, 1, 1.1f).Move(0, 0, -1.08f), RoundBox(0.1f, 0.04f, 1.5f, 0.02f, "#2F6BEA", 2).Move(0, 0.28f, 0.1f),
+            RoundBox(0.26f, 0.12f, 0.52f, 0.05f, "#E8283A", 2).Move(-1.0f, 0, -0.1f).Mirrored(),
             RoundBox(0.8f, 0.08f, 0.3f, 0.04f, p.Lighter(0.15f)).Move(0, 0.05f, 0.95f), RoundBox(0.08f, 0.45f, 0.35f, 0.04f, "#E8283A").Move(0, 0.3f, 1.0f),
             Ball(0.18f, Glass, 10).Scale(1, 0.8f, 1.4f).Move(0, 0.2f, -0.55f), Cylinder(0.08f, 0.1f, "#2A2A34", 0.02f, 8).Turn(90).Move(0, 0, -1.35f),
             RoundBox(0.7f, 0.06f, 0.06f, 0.03f, "#3A3A44").Move(0, 0, -1.32f)], "#FFFFFF", OtherShape, Toy, Transport);
@@ -52,16 +71,34 @@ public static class Toys
             Ball(0.05f, Parts.Ink, 6).Move(0, 1.2f, -0.46f), Parts.Eyes(0.06f, 0.28f, 1.35f, -0.36f), Ball(0.25f, p.Lighter(0.3f), 10).Scale(1, 1, 0.4f).Move(0, 0.5f, -0.45f),
             Ball(0.18f, p, 10).Move(-0.55f, 0.7f, -0.1f), Ball(0.18f, p, 10).Move(0.55f, 0.7f, -0.1f), Ball(0.2f, p, 10).Move(-0.3f, 0.05f, -0.2f), Ball(0.2f, p, 10).Move(0.3f, 0.05f, -0.2f)], "#B87A3A", OtherShape, Toy, Gift);
         k.Add("Block", p => [RoundBox(1.2f, 1.2f, 1.2f, 0.16f, p), Puffy(Outlines.Star(5, 0.4f, 0.18f), 0.08f, "#FFFFFF", 0.2f, 20, 2, 1).Move(0, 0, -0.62f),
-            Puffy(Outlines.Heart(), 0.08f, "#FFFFFF", 0.2f, 20, 2, 1).Scale(0.35f).Turn(-90).Move(0, 0.62f, 0), Ball(0.3f, "#FFFFFF", 12).Scale(1, 1, 0.15f).Move(0, 0, 0.6f)], "#3AB0FF", Cube, Toy);
-        k.Add("Dice", p => [RoundBox(1.2f, 1.2f, 1.2f, 0.22f, p),
-            .. new[] { new Vector3(0, 0, -1) }.Select(n => Ball(0.12f, "#2A2A34", 8).Scale(1, 1, 0.3f).Move(0, 0, -0.6f)),
-            .. new[] { (-0.3f, -0.3f), (0.3f, 0.3f) }.Select(d => Ball(0.12f, "#2A2A34", 8).Scale(1, 0.3f, 1).Move(d.Item1, 0.6f, d.Item2)),
-            .. new[] { (-0.3f, -0.3f), (0f, 0f), (0.3f, 0.3f) }.Select(d => Ball(0.12f, "#2A2A34", 8).Scale(0.3f, 1, 1).Move(0.6f, d.Item1, d.Item2)),
-            .. new[] { (-0.3f, -0.3f), (0.3f, 0.3f), (-0.3f, 0.3f), (0.3f, -0.3f) }.Select(d => Ball(0.12f, "#2A2A34", 8).Scale(1, 0.3f, 1).Move(d.Item1, -0.6f, d.Item2))], "#FFFFFF", Cube, Toy);
+            Puffy(Outlines.Heart(), 0.08f, "#FFFFFF", 0.2f, 20, 2, 1).Scale(0.35f).Turn(-90).Move(0, 0.62f, 0), Ball(0.3f, "#FFFFFF", 12).Scale(1, 1, 0.15f).Move(0, 0, 0.6f),
+            // A shape on every face, so no face lies up blank.
+            Puffy(Outlines.Polygon(0, 0.4f, -0.38f, -0.3f, 0.38f, -0.3f), 0.08f, "#FFFFFF", 0.2f, 16, 2, 1).Turn(0, 90).Move(0.62f, 0, 0),
+            Puffy(Outlines.Star(5, 0.4f, 0.18f), 0.08f, "#FFFFFF", 0.2f, 16, 2, 1).Turn(0, 90).Move(-0.62f, 0, 0),
+            RoundBox(0.5f, 0.06f, 0.5f, 0.03f, "#FFFFFF", 2).Move(0, -0.6f, 0)], "#3AB0FF", Cube, Toy);
+        // Pips on all six faces, one to six, so no face lies up blank.
+        k.Add("Dice", p =>
+        {
+            Piece Pip() => Ball(0.12f, "#2A2A34", 6);
+            (float, float)[] five = [(-0.3f, -0.3f), (0.3f, 0.3f), (-0.3f, 0.3f), (0.3f, -0.3f), (0f, 0f)];
+            (float, float)[] six = [(-0.3f, -0.3f), (-0.3f, 0f), (-0.3f, 0.3f), (0.3f, -0.3f), (0.3f, 0f), (0.3f, 0.3f)];
+            return [RoundBox(1.2f, 1.2f, 1.2f, 0.22f, p),
+                Pip().Scale(1, 1, 0.3f).Move(0, 0, -0.6f),
+                .. new[] { (-0.3f, -0.3f), (0.3f, 0.3f) }.Select(d => Pip().Scale(1, 0.3f, 1).Move(d.Item1, 0.6f, d.Item2)),
+                .. new[] { (-0.3f, -0.3f), (0f, 0f), (0.3f, 0.3f) }.Select(d => Pip().Scale(0.3f, 1, 1).Move(0.6f, d.Item1, d.Item2)),
+                .. new[] { (-0.3f, -0.3f), (0.3f, 0.3f), (-0.3f, 0.3f), (0.3f, -0.3f) }.Select(d => Pip().Scale(1, 0.3f, 1).Move(d.Item1, -0.6f, d.Item2)),
+                .. five.Select(d => Pip().Scale(0.3f, 1, 1).Move(-0.6f, d.Item1, d.Item2)),
+                .. six.Select(d => Pip().Scale(1, 1, 0.3f).Move(d.Item1, d.Item2, 0.6f))];
+        }, "#FFFFFF", Cube, Toy);
         k.Add("YoYo", p => [Cylinder(0.7f, 0.3f, p, 0.12f, 22).Turn(90).Move(0, 0, -0.35f), Cylinder(0.7f, 0.3f, p, 0.12f, 22).Turn(90).Move(0, 0, 0.05f),
-            Cylinder(0.2f, 0.1f, "#FFFFFF", 0.03f, 10).Turn(90).Move(0, 0, -0.4f), Tube([new(0, 0, 0), new(0.3f, 0.6f, 0), new(0.2f, 1.1f, 0)], 0.03f, "#FFFFFF", 5)], "#E8283A", OtherShape, Toy);
+            // A white hub and rim ring on both faces, and the string with its finger loop.
+            Cylinder(0.22f, 0.1f, "#FFFFFF", 0.03f, 10).Turn(90).Move(0, 0, -0.4f), Cylinder(0.22f, 0.1f, "#FFFFFF", 0.03f, 10).Turn(-90).Move(0, 0, 0.4f),
+            Torus(0.5f, 0.035f, "#FFFFFF", 18, 4).Turn(90).Move(0, 0, -0.36f), Torus(0.5f, 0.035f, "#FFFFFF", 18, 4).Turn(90).Move(0, 0, 0.36f),
+            Tube([new(0, 0, 0), new(0.3f, 0.6f, 0), new(0.2f, 1.1f, 0)], 0.035f, "#FFFFFF", 5), Torus(0.1f, 0.03f, "#FFFFFF", 8, 4).Turn(90).Move(0.2f, 1.2f, 0)], "#E8283A", OtherShape, Toy);
         k.Add("SpinningTop", p => [SmoothLathe(p, [(0, 0), (0.3f, 0.3f), (0.75f, 0.6f), (0.7f, 0.75f), (0.2f, 0.9f), (0, 0.92f)], 20)
-            .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 4) > 0 ? Color.Hex("#FFD21E") : c), Cylinder(0.08f, 0.45f, "#8A5A2E", 0.03f, 8).Move(0, 0.85f, 0)], "#3A7AFF", OtherShape, Toy).In(DragObjColor.OtherColor);
+            .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 4) > 0 ? Color.Hex("#FFD21E") : c),
+            // A tall red handle with a knob and a steel point: from above, the handle in the middle of the stripes.
+            Cylinder(0.1f, 0.5f, "#E8283A", 0.03f, 8).Move(0, 0.85f, 0), Ball(0.15f, "#E8283A", 8).Move(0, 1.38f, 0), Cone(0.12f, 0.2f, "#C8CCD8", 8).Turn(180).Move(0, 0.05f, 0)], "#3A7AFF", OtherShape, Toy).In(DragObjColor.OtherColor);
         // Leaning as if tugged by its string, so the teardrop, the knot and the curly string show from
         // above as well as from the side: upright, a balloon is just a ball.
         k.Add("Balloon", p =>
@@ -82,7 +119,11 @@ public static class Toys
             Torus(0.42f, 0.15f, "#E8283A", 16, 8).Move(0, 0.25f, 0), Torus(0.36f, 0.14f, "#FF9A1A", 16, 8).Move(0, 0.53f, 0), Torus(0.3f, 0.13f, "#FFD21E", 16, 8).Move(0, 0.8f, 0), Torus(0.24f, 0.12f, p, 16, 8).Move(0, 1.05f, 0), Ball(0.14f, "#3A7AFF", 10).Move(0, 1.32f, 0)], "#3AB04A", OtherShape, Toy).In(DragObjColor.OtherColor);
         k.Add("Drum", p => [Cylinder(0.75f, 0.8f, p, 0.06f, 20), Cylinder(0.72f, 0.06f, "#FFF6E8", 0.02f, 20).Move(0, 0.78f, 0), Torus(0.76f, 0.06f, "#FFD21E", 20, 6).Move(0, 0.78f, 0), Torus(0.76f, 0.06f, "#FFD21E", 20, 6).Move(0, 0.03f, 0),
             .. Enumerable.Range(0, 8).Select(i => Tube([new(0.77f, 0.05f, 0), new(0.77f, 0.75f, 0)], 0.025f, "#FFFFFF", 4).Turn(0, i * 45)),
-            Tube([new(-0.1f, 0.85f, 0), new(-0.6f, 1.3f, 0.2f)], 0.05f, "#C8904A", 6), Tube([new(0.1f, 0.85f, 0), new(0.6f, 1.3f, 0.2f)], 0.05f, "#C8904A", 6)], "#E8283A", OtherShape, Toy, Music).Leaning(25f);
+            // Two sticks crossed over the head and reaching well past the rim, with round tips: laid across the
+            // middle as two short bars they read as a clock's hands.
+            Tube([new(-0.95f, 0.95f, -0.55f), new(0.75f, 0.88f, 0.55f)], 0.05f, "#C8904A", 6), Ball(0.09f, "#F0D0A0", 8).Move(0.78f, 0.88f, 0.57f),
+            Tube([new(0.95f, 0.95f, -0.55f), new(-0.75f, 0.88f, 0.55f)], 0.05f, "#C8904A", 6), Ball(0.09f, "#F0D0A0", 8).Move(-0.78f, 0.88f, 0.57f),
+            .. Enumerable.Range(0, 8).Select(i => Ball(0.07f, "#FFD21E", 6).Scale(1, 1.4f, 1).Move(0.78f, 0.4f, 0).Turn(0, i * 45 + 22.5f))], "#E8283A", OtherShape, Toy, Music).Leaning(25f);
         k.Again("PinkCar", "Car", "#FF6AB8");
         k.Again("RedBus", "Bus", "#E8283A");
         k.Again("BlueTruck", "Truck", "#3A7AFF");

@@ -27,7 +27,8 @@ public static class Tutorial
         [
             body,
             Parts.Stalk(0.35f, 0.05f).Move(0, 0.85f, 0),
-            Parts.Leaf(0.45f, Leafy, 0.5f).Turn(-30, 40).Move(0.06f, 1.05f, 0),
+            // A big leaf reaching out past the shoulder, so it shows from below as well.
+            Parts.Leaf(0.7f, Leafy, 0.5f).Turn(-12, 40).Move(0.12f, 1.02f, 0),
             Ball(0.08f, skin.Darker(0.45f), 8).Scale(1, 0.4f, 1).Move(0, 0.07f, 0),
             Ball(0.16f, Paint.Of("#FFFFFF"), 8).Scale(1, 0.5f, 0.7f).Turn(0, 0, 40).Move(-0.45f, 0.75f, -0.35f),
         ];
@@ -68,8 +69,12 @@ public static class Tutorial
         string[] sprinkles = ["#FFFFFF", "#4AC8FF", "#FFE23A", "#7AE04A", "#A060FF"];
         var dots = Dots(glaze, 22, p => p.Y > 0.22f,
             i => Blob(0.07f, 0.022f, 0.022f, sprinkles[i % sprinkles.Length], 4).Turn(0, i * 47f), 0.0f, 11);
-        // Sugar dusting underneath, so the donut has no bare back.
-        var sugar = Dots(ring, 14, p => p.Y < -0.2f, _ => Ball(0.04f, "#FFF8EE", 4), 0f, 5);
-        return [ring, glaze, dots, sugar];
+        // Iced underneath as well, leaving a band of dough round its middle: the icing's colour is what tells
+        // one donut from another, and a donut lands either way up.
+        var under = Torus(0.6f, 0.3f, icing, 20, 8).Warp(p => p.Y > -0.14f ? p with { Y = -0.14f + (p.Y + 0.14f) * 0.05f } : p with { Y = p.Y - 0.035f });
+        under.Paint(icing);
+        var underDots = Dots(under, 12, p => p.Y < -0.24f,
+            i => Blob(0.07f, 0.022f, 0.022f, sprinkles[(i + 2) % sprinkles.Length], 4).Turn(0, i * 53f), 0.0f, 13);
+        return [ring, glaze, dots, under, underDots];
     }
 }

@@ -21,31 +21,53 @@ public static class Wardrobe
         k.Add("TShirt", p => [Puffy(Outlines.Polygon(-0.45f, -0.85f, 0.45f, -0.85f, 0.45f, 0.3f, 0.62f, 0.15f, 0.9f, 0.45f, 0.55f, 0.85f, 0.2f, 0.85f, 0, 0.7f, -0.2f, 0.85f, -0.55f, 0.85f, -0.9f, 0.45f, -0.62f, 0.15f, -0.45f, 0.3f), 0.3f, p, 0.25f, 44, 3, 2),
             Tube([new(-0.22f, 0.84f, -0.12f), new(0, 0.66f, -0.2f), new(0.22f, 0.84f, -0.12f)], 0.05f, Trim, 6),
             Puffy(Outlines.Star(5, 0.3f, 0.14f), 0.06f, "#FFD21E", 0.3f, 16, 2, 1).Move(0, 0.05f, -0.2f)], "#E8383A", OtherShape, Clothes).Leaning(50f);
-        k.Add("Cap", p => [SmoothLathe(p, [(0, 0), (0.62f, 0), (0.6f, 0.3f), (0.42f, 0.6f), (0, 0.68f)], 20, 6, 0.02f), Ball(0.08f, p.Lighter(0.2f), 8).Move(0, 0.68f, 0),
-            Ball(0.55f, p.Darker(0.1f), 16).Scale(1, 0.1f, 1).Move(0, 0.04f, -0.45f).Warp(q => q.Z > -0.25f ? q with { Z = -0.25f } : q),
-            Puffy(Outlines.Circle(0.15f, 0.15f, 14), 0.04f, "#FFFFFF", 0.3f, 12, 2, 1).Turn(20).Move(0, 0.33f, -0.57f),
+        k.Add("Cap", p => [SmoothLathe(p, [(0, 0), (0.62f, 0), (0.6f, 0.3f), (0.42f, 0.6f), (0, 0.68f)], 24, 6, 0.03f)
+                .PaintBy((q, c) => MathF.Cos(6 * MathF.Atan2(q.Z, q.X)) < -0.85f ? Paint.Mix(c, Color.Black, 0.35f) : c), Ball(0.1f, "#FFFFFF", 8).Move(0, 0.68f, 0),
+            // A long white visor under the coloured crown, so the cap's outline reads from above and below alike.
+            Ball(0.6f, Paint.Of("#FFFFFF", "#C8CCDA"), 16).Scale(1, 0.1f, 1.25f).Move(0, 0.04f, -0.5f).Warp(q => q.Z > -0.25f ? q with { Z = -0.25f } : q),
+            Puffy(Outlines.Circle(0.2f, 0.2f, 14), 0.04f, "#FFFFFF", 0.3f, 12, 2, 1).Turn(25).Move(0, 0.34f, -0.56f),
             Lathe(Dark, [(0, 0.01f), (0.6f, 0.01f), (0, 0.02f)], 16)], "#3A7AE8", OtherShape, Clothes, Sport).Leaning(35f);
-        k.Add("TopHat", p => [Cylinder(0.85f, 0.08f, p, 0.04f, 22), Lathe(p, [(0, 0.05f), (0.48f, 0.05f), (0.52f, 1.0f), (0.5f, 1.05f), (0, 1.05f)], 20),
-            Cylinder(0.5f, 0.2f, "#E8283A", 0.02f, 20).Move(0, 0.1f, 0), Ball(0.14f, "#FFFFFF", 10).Scale(1, 1, 0.6f).Move(0.35f, 0.2f, -0.38f)], "#7E7A8E", OtherShape, Clothes).Leaning(40f).In(DragObjColor.OtherColor);
+        // The brim a shade darker than the crown and its top a shade lighter, so from above it is a tall hat on a
+        // brim rather than a plate.
+        k.Add("TopHat", p => [Cylinder(0.85f, 0.08f, p.Darker(0.3f), 0.04f, 22), Lathe(p, [(0, 0.05f), (0.48f, 0.05f), (0.52f, 1.0f), (0.5f, 1.05f), (0, 1.05f)], 20)
+                .PaintBy((q, c) => q.Y > 1.03f && new Vector2(q.X, q.Z).Length() < 0.45f ? Paint.Mix(c, Color.White, 0.3f) : c),
+            Cylinder(0.53f, 0.24f, "#E8283A", 0.02f, 20).Move(0, 0.1f, 0),
+            // The open crown underneath, dark with a red lining, tells the hat from a plate when it lies on its top.
+            Cylinder(0.44f, 0.03f, Dark, 0.01f, 18).Move(0, 0.02f, 0), Torus(0.45f, 0.04f, "#E8283A", 18, 4).Move(0, 0.03f, 0), Ball(0.14f, "#FFFFFF", 10).Scale(1, 1, 0.6f).Move(0.35f, 0.2f, -0.38f)], "#7E7A8E", OtherShape, Clothes).Leaning(40f).In(DragObjColor.OtherColor);
         k.Add("Sock", p => [new Piece().With(Tube([new(0, 1.3f, 0), new(0, 0.35f, 0), new(0.1f, 0.05f, -0.1f), new(0.35f, 0, -0.5f), new(0.4f, 0, -0.85f)], 0.3f, p, 12)
                 .PaintBy((q, c) => q.Y > 0.6f && MathF.Sin(q.Y * 14) > 0.2f ? Color.Hex("#FFFFFF") : q.Z < -0.7f ? Color.Hex("#FFFFFF") : c),
             Torus(0.3f, 0.07f, Trim, 16, 6).Move(0, 1.3f, 0)).Turn(0, -70)], "#8A4AD8", OtherShape, Clothes, Christmas);
         k.Add("RainBoot", p => Sideways(-80, [Cylinder(0.38f, 1.3f, p, 0.1f, 18).Move(0, 0.1f, 0.1f), RoundBox(0.8f, 0.4f, 1.25f, 0.2f, p).Move(0, 0.2f, -0.2f),
-            RoundBox(0.82f, 0.1f, 1.3f, 0.05f, Dark).Move(0, 0.02f, -0.2f), Torus(0.38f, 0.06f, p.Lighter(0.3f), 16, 6).Move(0, 1.38f, 0.1f),
+            RoundBox(0.86f, 0.2f, 1.34f, 0.08f, Dark).Move(0, 0.02f, -0.22f).PaintBy((q, c) => MathF.Sin(q.Z * 28) > 0.5f && q.Y < 0 ? Paint.Mix(c, Color.White, 0.2f) : c),
+            RoundBox(0.7f, 0.3f, 0.45f, 0.08f, Dark).Move(0, 0.02f, 0.2f), Torus(0.38f, 0.08f, "#FFFFFF", 16, 6).Move(0, 1.38f, 0.1f),
+            // The open top, dark inside: a boot, not a sock.
+            Cylinder(0.32f, 0.04f, Dark, 0.01f, 14).Move(0, 1.36f, 0.1f),
             Puffy(Outlines.Heart(), 0.05f, "#FFFFFF", 0.3f, 16, 2, 1).Scale(0.14f).Turn(0, 90).Move(-0.38f, 0.9f, 0.1f)]), "#FFD21E", OtherShape, Clothes);
         k.Add("Sneaker", p => Sideways(-75, [RoundBox(0.7f, 0.4f, 1.7f, 0.2f, p).Move(0, 0.3f, 0), Ball(0.4f, p, 14).Scale(0.85f, 0.75f, 1).Move(0, 0.6f, 0.45f),
-            RoundBox(0.74f, 0.16f, 1.76f, 0.08f, Trim).Move(0, 0.08f, 0), Ball(0.34f, Trim, 12).Scale(1, 0.55f, 1).Move(0, 0.26f, -0.62f),
+            RoundBox(0.74f, 0.16f, 1.76f, 0.08f, Trim).Move(0, 0.08f, 0),
+            // A coloured outsole with treads, so the shoe still shows its colour lying sole up.
+            RoundBox(0.66f, 0.06f, 1.66f, 0.03f, p.Darker(0.2f), 2).Move(0, -0.01f, 0),
+            .. Enumerable.Range(0, 4).Select(i => RoundBox(0.5f, 0.04f, 0.12f, 0.02f, p.Darker(0.4f), 2).Move(0, -0.045f, -0.6f + i * 0.4f)), Ball(0.34f, Trim, 12).Scale(1, 0.55f, 1).Move(0, 0.26f, -0.62f),
             .. Enumerable.Range(0, 3).Select(i => Tube([new(-0.25f, 0.56f + i * 0.08f, -0.25f + i * 0.18f), new(0.25f, 0.56f + i * 0.08f, -0.25f + i * 0.18f)], 0.035f, Trim, 4)),
-            Torus(0.3f, 0.05f, p.Darker(0.2f), 14, 5).Move(0, 0.9f, 0.45f), Puffy(Outlines.Star(5, 0.14f, 0.06f), 0.04f, "#FFFFFF", 0.3f, 12, 2, 1).Turn(0, 90).Move(-0.36f, 0.35f, 0.3f)]),
+            Torus(0.3f, 0.07f, Trim, 14, 5).Move(0, 0.9f, 0.45f), Cylinder(0.26f, 0.04f, Dark, 0.01f, 12).Move(0, 0.88f, 0.45f),
+            .. Enumerable.Range(0, 3).Select(i => Tube([new(-0.22f, 0.58f + i * 0.08f, -0.32f + i * 0.18f), new(0.22f, 0.62f + i * 0.08f, -0.16f + i * 0.18f)], 0.035f, Trim, 4)), Puffy(Outlines.Star(5, 0.14f, 0.06f), 0.04f, "#FFFFFF", 0.3f, 12, 2, 1).Turn(0, 90).Move(-0.36f, 0.35f, 0.3f)]),
             "#E8383A", OtherShape, Clothes, Sport);
         k.Add("Mitten", p => [Puffy(Outlines.Polygon(-0.45f, -0.6f, 0.45f, -0.6f, 0.5f, 0.2f, 0.35f, 0.65f, 0, 0.8f, -0.35f, 0.65f, -0.5f, 0.2f), 0.45f, p, 0.3f, 30, 3, 2),
             Blob(0.17f, 0.3f, 0.18f, p, 10).Turn(0, 0, -35).Move(0.55f, 0.0f, 0), Cylinder(0.5f, 0.3f, Trim, 0.12f, 16).Scale(1, 1, 0.6f).Move(0, -0.85f, 0),
             Puffy(Outlines.Star(6, 0.22f, 0.12f), 0.05f, "#FFFFFF", 0.3f, 14, 2, 1).Move(0, 0.15f, -0.3f)], "#E8283A", OtherShape, Clothes, Christmas).Leaning(35f);
-        k.Add("Dress", p => [SmoothLathe(p, [(0, 0.05f), (0.85f, 0), (0.7f, 0.4f), (0.35f, 0.95f), (0.3f, 1.1f)], 20, 10, 0.05f).Scale(1, 1, 0.75f),
-            RoundBox(0.6f, 0.55f, 0.4f, 0.18f, p).Move(0, 1.28f, 0), Torus(0.3f, 0.07f, Trim, 14, 6).Scale(1, 1, 0.7f).Move(0, 1.03f, 0),
-            Tube([new(-0.22f, 1.5f, 0), new(-0.22f, 1.75f, 0)], 0.05f, p, 5), Tube([new(0.22f, 1.5f, 0), new(0.22f, 1.75f, 0)], 0.05f, p, 5),
-            Blob(0.16f, 0.1f, 0.06f, Trim, 8).Move(-0.13f, 1.05f, -0.3f), Blob(0.16f, 0.1f, 0.06f, Trim, 8).Move(0.13f, 1.05f, -0.3f),
-            Lathe(Trim, [(0.84f, 0.0f), (0.86f, 0.04f), (0.8f, 0.12f), (0.78f, 0.05f)], 20).Scale(1, 1, 0.75f)], "#FF6AB0", OtherShape, Clothes).Leaning(45f);
+        // A sundress laid flat: straps, a fitted bodice, a sash with a bow at the waist and a wide, scalloped,
+        // pleated skirt; the same on both faces, so its outline names it whichever way up it lies.
+        k.Add("Dress", p =>
+        {
+            var outline = new List<Vector2> { new(0, 0.62f), new(0.14f, 0.7f), new(0.18f, 1.0f), new(0.34f, 1.0f), new(0.38f, 0.55f), new(0.3f, 0.12f), new(0.95f, -0.95f) };
+            for (var i = 1; i < 12; i++)
+                outline.Add(new Vector2(0.95f - 1.9f * i / 12, -0.95f - 0.09f * MathF.Abs(MathF.Sin(MathF.PI * i / 2f))));
+            outline.AddRange([new(-0.95f, -0.95f), new(-0.3f, 0.12f), new(-0.38f, 0.55f), new(-0.34f, 1.0f), new(-0.18f, 1.0f), new(-0.14f, 0.7f)]);
+            var body = Puffy([.. outline], 0.34f, p, 0.35f, 44, 3, 2)
+                .PaintBy((q, c) => q.Y < 0 && MathF.Sin(MathF.Atan2(q.X, 0.35f - q.Y) * 22) > 0.6f ? Paint.Mix(c, Color.Black, 0.14f) : c);
+            var bow = Puffy(Outlines.Polygon(0, 0, 0.22f, 0.12f, 0.24f, -0.12f, 0, 0, -0.24f, -0.12f, -0.22f, 0.12f), 0.08f, Trim, 0.4f, 16, 2, 1);
+            return [body, Torus(0.31f, 0.06f, Trim, 16, 5).Scale(1, 1, 0.6f).Turn(90).Move(0, 0.12f, 0), bow.Copy().Move(0, 0.12f, -0.25f), bow.Move(0, 0.12f, 0.25f)];
+        }, "#FF6AB0", OtherShape, Clothes);
         k.Add("Sunglasses", p => [Cylinder(0.42f, 0.12f, p, 0.05f, 18).Turn(-90).Scale(1.15f, 0.85f, 1).Move(-0.5f, 0, 0), Cylinder(0.42f, 0.12f, p, 0.05f, 18).Turn(-90).Scale(1.15f, 0.85f, 1).Move(0.5f, 0, 0),
             Cylinder(0.35f, 0.04f, Paint.Of("#5A7AB8", "#1A2A48"), 0.02f, 18).Turn(-90).Scale(1.15f, 0.85f, 1).Move(-0.5f, 0, -0.1f), Cylinder(0.35f, 0.04f, Paint.Of("#5A7AB8", "#1A2A48"), 0.02f, 18).Turn(-90).Scale(1.15f, 0.85f, 1).Move(0.5f, 0, -0.1f),
             Ball(0.1f, "#FFFFFF", 6).Scale(1, 0.6f, 0.3f).Move(-0.62f, 0.12f, -0.14f), Ball(0.1f, "#FFFFFF", 6).Scale(1, 0.6f, 0.3f).Move(0.38f, 0.12f, -0.14f),
@@ -60,11 +82,12 @@ public static class Wardrobe
         }, "#3A8AF0", OtherShape, Clothes, Gift).Leaning(45f);
         k.Add("Crown", p =>
         {
-            var band = Lathe(p, [(0.7f, 0), (0.72f, 0.02f), (0.72f, 0.5f), (0.66f, 0.5f), (0.66f, 0.05f), (0, 0.05f)], 24)
+            // An open band, so from above or below it is a ring of points and not a cake or a drum.
+            var band = Lathe(p, [(0.7f, 0), (0.72f, 0.02f), (0.72f, 0.5f), (0.66f, 0.5f), (0.66f, 0.03f), (0.69f, 0)], 24)
                 .Warp(q => q.Y > 0.3f ? q with { Y = q.Y + 0.45f * MathF.Max(0, MathF.Cos(MathF.Atan2(q.Z, q.X) * 5)) } : q);
             string[] gems = ["#E8283A", "#3A8AF0", "#4AC84A", "#E8283A", "#3A8AF0"];
             return [band, .. Enumerable.Range(0, 5).Select(i => Ball(0.09f, p.Lighter(0.3f), 8).Move(0, 0.98f, 0.72f).Turn(0, -90 + 72 * i)),
-                .. gems.Select((g, i) => Ball(0.1f, g, 8).Scale(1, 1, 0.5f).Move(0, 0.25f, -0.73f).Turn(0, 36 + 72 * i)), Cylinder(0.66f, 0.1f, "#E8283A", 0.04f, 20).Move(0, 0.06f, 0)];
+                .. gems.Select((g, i) => Ball(0.1f, g, 8).Scale(1, 1, 0.5f).Move(0, 0.25f, -0.73f).Turn(0, 36 + 72 * i))];
         }, "#FFC21E", OtherShape, Clothes, Toy, Gift).Leaning(35f);
         k.Again("BlueTShirt", "TShirt", "#3A7AE8");
         k.Again("RedCap", "Cap", "#E8383A");

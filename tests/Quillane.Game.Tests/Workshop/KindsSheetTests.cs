@@ -1,0 +1,47 @@
+using System.Numerics;
+using Quillane.Workshop;
+
+namespace Quillane.Game.Tests.Workshop;
+
+public sealed class KindsSheetTests
+{
+    [Fact]
+    public void A_dropped_box_rolls_down_onto_one_of_its_faces()
+    {
+        // A brick, its centre of mass in the middle: whichever way it is dropped it ends on a face, never
+        // balanced on an edge or a corner.
+        Vector3[] corners = [.. from x in new[] { -1f, 1f } from y in new[] { -0.5f, 0.5f } from z in new[] { -0.25f, 0.25f } select new Vector3(x, y, z)];
+        var random = new Random(3);
+        for (var i = 0; i < 40; i++)
+        {
+            var start = Vector3.Normalize(new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f));
+            var down = RestSheets.RollDown(corners, start);
+            var axis = Vector3.Abs(down);
+            Assert.True(MathF.Max(axis.X, MathF.Max(axis.Y, axis.Z)) > 0.999f, $"from {start} it came to rest on {down}");
+        }
+    }
+
+    [Fact]
+    public void A_blind_reading_is_marked_by_kind_model_or_colourless_name()
+    {
+        string[] key = ["1 WhiteDog Dog", "2 WhiteDog Dog", "3 WhiteDog Dog", "4 BluePuck HockeyPuck", "5 BluePuck HockeyPuck", "6 BluePuck HockeyPuck", "7 Lemon Lemon"];
+        string[] answers =
+        [
+            "1 white dog",   // the kind's name, spaced and in lower case
+            "2 Dog",         // the model's name
+            "3 sheep",       // wrong
+            "4 puck",        // the kind's name without its colour
+            "5 hockey puck", // the model's
+            "6 yo-yo",       // wrong
+            // 7 left unnamed: wrong
+        ];
+        var (right, twice, wrong) = RestSheets.Score(key, answers);
+        Assert.Equal(4 / 7.0, right, 6);
+        Assert.Empty(twice);
+        Assert.Equal(["3 WhiteDog: \"sheep\"", "6 BluePuck: \"yo-yo\"", "7 Lemon: \"\""], wrong);
+
+        // Wrong in two of its three pictures.
+        var (_, twiceNow, _) = RestSheets.Score(key, answers.Select(a => a == "2 Dog" ? "2 lamb" : a));
+        Assert.Equal(["WhiteDog"], twiceNow);
+    }
+}
