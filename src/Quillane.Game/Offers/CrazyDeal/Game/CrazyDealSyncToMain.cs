@@ -62,7 +62,7 @@ public sealed class CrazyDealSyncToMain : CrazyDealPlugin.Singleton<CrazyDealSyn
     // The store may be ready before the scene is.
     protected override void OnStart()
     {
-        if (IAPManager.IsInitialized())
+        if (!IsSecondCopy && IAPManager.IsInitialized())
             InitPrice();
     }
 

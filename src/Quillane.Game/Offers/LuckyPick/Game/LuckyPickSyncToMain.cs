@@ -101,7 +101,11 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
     }
 
     // Remote configuration and the store may both be ready before the scene is.
-    protected override void OnStart() => InitLuckyPick();
+    protected override void OnStart()
+    {
+        if (!IsSecondCopy)
+            InitLuckyPick();
+    }
 
     protected override void OnDestroyed()
     {
