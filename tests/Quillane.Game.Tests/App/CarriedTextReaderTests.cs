@@ -49,7 +49,7 @@ public sealed class CarriedTextReaderTests
                 deal.ReadJsonFromFile();
                 return which == "deal-packs"
                     ? (deal.DealDetailList, $"data/{CrazyDealPlugin.JsonReader.PackDesign}.json", typeof(CrazyDealPlugin.DealDetailListDto), WithFields)
-                    : (deal.DefaultDealCondition, $"data/{CrazyDealPlugin.JsonReader.ConditionDesign}.json", typeof(CrazyDealPlugin.DealConditionDto), WithFields);
+                    : (deal.DealConditionList, $"data/{CrazyDealPlugin.JsonReader.ConditionDesign}.json", typeof(CrazyDealPlugin.DealConditionDto), WithFields);
         }
     }
 

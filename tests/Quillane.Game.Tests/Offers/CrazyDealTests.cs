@@ -35,14 +35,14 @@ public sealed class CrazyDealTests
     }
 
     // Stored times keep whole seconds, so a window just opened has up to a second less than 24 hours.
-    private static void AssertFullWindow() => Assert.InRange(Deal.Clock.GetEventRemainingTimeSpan(), TimeSpan.FromHours(24) - TimeSpan.FromSeconds(1), TimeSpan.FromHours(24));
+    private static void AssertFullWindow() => Assert.InRange(DateTimeManager.I.GetEventRemainingTimeSpan(), TimeSpan.FromHours(24) - TimeSpan.FromSeconds(1), TimeSpan.FromHours(24));
 
     [Fact]
     public void From_the_first_launch_no_deal_for_72_hours_then_a_24_hour_window_every_72()
     {
         using var game = Start();
         Assert.False(Deal.HasCrazyDeal);
-        Assert.True(Deal.Clock.IsInFirstOpenDuration);
+        Assert.True(DateTimeManager.I.IsInFirstOpenDuration);
         Later(game, 71.9);
         Assert.False(Deal.HasCrazyDeal);
         // The window opens at the first check after the grace, and lasts its 24 hours from there.
@@ -51,7 +51,7 @@ public sealed class CrazyDealTests
         AssertFullWindow();
         Later(game, 22);
         Assert.True(Deal.HasCrazyDeal);
-        Assert.StartsWith("01:59:", Deal.Clock.GetEventRemainingTimeString());
+        Assert.StartsWith("01:59:", DateTimeManager.I.GetEventRemainingTimeString());
         Later(game, 2.1);
         Assert.False(Deal.HasCrazyDeal);
         // The next comes 72 hours after this one's start.
@@ -75,7 +75,7 @@ public sealed class CrazyDealTests
     public void A_remote_condition_decides_the_deal_and_the_carried_one_stands_in_for_one_that_does_not_fit(int level, string condition, bool shown)
     {
         using var game = Start(level);
-        Deal.Reader.RemoteText = key => key == "CrazyDeal" ? condition : "";
+        FetchConfigManager.I.RemoteText = key => key == "CrazyDeal" ? condition : "";
         Later(game, 73);
         Assert.Equal(shown, Deal.HasCrazyDeal);
     }
@@ -103,14 +103,14 @@ public sealed class CrazyDealTests
     {
         using var game = Start();
         Later(game, 73);
-        var start = Deal.Clock.WindowStart;
+        var start = DateTimeManager.I.WindowStart;
         // Set back before the window's start, the window is closed until the clock passes it again.
         Later(game, -1);
         Assert.False(Deal.HasCrazyDeal);
         Later(game, 1);
         Assert.True(Deal.HasCrazyDeal);
         // A purchase stored exactly at the window's end does not count as bought in it.
-        Deal.Clock.SaveLastPurchaseTime(DateTimeManager.Text(start.AddHours(24)));
+        DateTimeManager.I.SaveLastPurchaseTime(DateTimeManager.Text(start.AddHours(24)));
         Later(game, 0);
         Assert.True(Deal.HasCrazyDeal);
         // Deleting the event data mid-window: the next check opens a new window from now.
@@ -128,8 +128,8 @@ public sealed class CrazyDealTests
         using var game = Start();
         game.World.Prefs.SetString(ConstHandler.FirstOpenGameTime, "yesterday");
         Later(game, 0);
-        Assert.True(Deal.Clock.IsInFirstOpenDuration);
-        Assert.Equal(DateTimeManager.Text(Deal.Clock.FirstOpen), game.World.Prefs.GetString(ConstHandler.FirstOpenGameTime));
+        Assert.True(DateTimeManager.I.IsInFirstOpenDuration);
+        Assert.Equal(DateTimeManager.Text(DateTimeManager.I.FirstOpen), game.World.Prefs.GetString(ConstHandler.FirstOpenGameTime));
     }
 
     [Theory]
@@ -311,7 +311,7 @@ public sealed class CrazyDealTests
         using var game = Start();
         Later(game, 73);
         var closes = 0;
-        Deal.OnCloseImmediatePopupAction += () => closes++;
+        CrazyDealManager.OnCloseImmediatePopupAction += () => closes++;
         bool? valid = null;
         Bridge(game).ForceOpenCrazyDeal(v => valid = v);
         Assert.True(valid);

@@ -99,9 +99,11 @@ public class LuckyPickTests
 
     private static LuckyPickManager Manager(string? eventText = null)
     {
-        var manager = new Node("lucky").AddComponent<LuckyPickManager>();
-        manager.Reader.levelListConfig = eventText ?? Event();
-        manager.Reader.packListConfig = Packs;
+        var node = new Node("lucky");
+        var manager = node.AddComponent<LuckyPickManager>();
+        manager.inputManager = node.AddComponent<InputParameterManager>();
+        JsonReader.I.levelListConfig = eventText ?? Event();
+        JsonReader.I.packListConfig = Packs;
         return manager;
     }
 
@@ -156,7 +158,7 @@ public class LuckyPickTests
         using var world = new GameWorld();
         var manager = Manager();
         var banner = new Node("banner");
-        manager.bannerPositionRectList.Add(banner);
+        manager.inputManager!.bannerPositionRectList.Add(banner);
         manager.Init(25, 0, Prices);
         Assert.True(banner.ActiveSelf);
         bool? reported = null;
@@ -173,7 +175,7 @@ public class LuckyPickTests
         var manager = Manager();
         manager.Init(25, 0, Prices);
         Assert.True(manager.HasLuckyPick);
-        manager.Clock.SaveLastPurchaseTime();
+        DateTimeManager.I.SaveLastPurchaseTime();
         manager.ReInitAfterEndTime();
         Assert.False(manager.HasLuckyPick);
         // Season 11 begins on Monday 2024-03-11 at midnight.
@@ -182,7 +184,7 @@ public class LuckyPickTests
         Assert.True(manager.HasLuckyPick);
         Assert.Equal("01/01/0001 00:00:00", world.World.Prefs.GetString(ConstHandler.LastPurchaseTime));
 
-        manager.Clock.SaveLastPurchaseTime("03/11/2024 00:00:00");
+        DateTimeManager.I.SaveLastPurchaseTime("03/11/2024 00:00:00");
         manager.ReInitAfterEndTime();
         Assert.True(manager.HasLuckyPick);
         world.World.Prefs.SetString(ConstHandler.LastPurchaseTime, "not a date");
@@ -251,7 +253,8 @@ public class LuckyPickTests
         var manager = Manager();
         manager.popup = LuckyPickPopup.Create(0, manager);
         world.World.Scenes.ActiveScene.Add(manager.popup.Node);
-        manager.luckyPickBtn = new Node("button");
+        manager.inputManager!.luckyPickButtonTemplate = () => new Node("button");
+        manager.inputManager.luckyPickButtonPositionRect = new Node("holder");
         manager.Init(25, 0, Prices);
         var told = 0;
         void Told() => told++;
@@ -263,14 +266,14 @@ public class LuckyPickTests
         manager.OnExitBtnClick();
         Assert.Equal(1, told);
         // Closing shows the home button again while the offer is on.
-        Assert.True(manager.luckyPickBtn.ActiveSelf);
+        Assert.True(manager.LuckyPickBtn!.ActiveSelf && manager.inputManager.luckyPickButtonPositionRect.ActiveSelf);
 
         manager.ForceOpenCrazyDealPopup(null);
         manager.OnPurchaseGranted();
-        manager.Clock.SaveLastPurchaseTime();
+        DateTimeManager.I.SaveLastPurchaseTime();
         manager.BoughtSuccessAction(true);
         Assert.Equal(1, told);
-        Assert.False(manager.IsPopupOpen || manager.luckyPickBtn.ActiveSelf || manager.HasLuckyPick);
+        Assert.False(manager.IsPopupOpen || manager.LuckyPickBtn.ActiveSelf || manager.HasLuckyPick);
         LuckyPickManager.OnCloseImmediatePopupAction -= Told;
     }
 }

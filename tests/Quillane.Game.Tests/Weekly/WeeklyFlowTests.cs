@@ -299,9 +299,10 @@ public sealed class WeeklyFlowTests
         }
         player.Wait(1);
 
+        // A column's buttons, some of them in a holder of their own.
         NodeInfo[] Parts(string column) =>
             [.. player.Session.Find("Button").Concat(player.Session.Find("Caption"))
-                .Where(n => System.Text.RegularExpressions.Regex.IsMatch(n.Path, "/" + column + "/[^/]+/" + n.Name + "$")).DistinctBy(n => n.Path)];
+                .Where(n => System.Text.RegularExpressions.Regex.IsMatch(n.Path, "/" + column + "/([^/]+Holder/)?[^/]+/" + n.Name + "$")).DistinctBy(n => n.Path)];
         var left = Parts("LeftColumn");
         var right = Parts("RightColumn");
         // The remove-ads button gives way to the timed offers: it would squeeze the column under the weekly card.

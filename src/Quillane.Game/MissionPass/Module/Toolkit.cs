@@ -296,61 +296,11 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>
 }
 
 /// <summary>
-/// Single-instance base that finds the scene's T or, when there is none, makes one on a new node named
-/// after T. A T registers itself when it is created; a second live copy destroys its own node at once,
-/// so the first one stays. A registered T whose node is gone counts as none. Each running game keeps
-/// its own instance. The offer packages' own bases are named copies of this one.
+/// The pass's single-instance base: <see cref="SingleInstance{T}.Instance"/> is the
+/// registered T, else the scene's first active T, else a new T on a node named after its type. A second
+/// copy destroys its own node when created; one whose node is gone counts as none.
 /// </summary>
-public abstract class Singleton<T> : Component where T : Singleton<T>, new()
-{
-    private static readonly Foundation.WorldLocal<Slot> instance = new(() => new());
-
-    public static T Instance
-    {
-        get
-        {
-            var slot = instance.Value;
-            if (!slot.Value.Alive())
-                slot.Value = World.Current.FindObjectOfType<T>(includeInactive: false);
-            if (!slot.Value.Alive())
-            {
-                var node = new Node(typeof(T).Name);
-                slot.Value = node.AddComponent<T>();
-                World.Current.Scenes.ActiveScene.Add(node);
-            }
-            return slot.Value!;
-        }
-    }
-
-    public static void Reset() => instance.Value.Value = null;
-
-    /// <summary>Whether a live instance is registered.</summary>
-    public static bool Exists() => instance.Value.Value.Alive();
-
-    /// <summary>
-    /// The creation step: registers this component when none is; a second copy destroys its own node.
-    /// A class that overrides it runs this step first and does nothing more when <see cref="IsSecondCopy"/>.
-    /// </summary>
-    protected override void OnCreated()
-    {
-        var slot = instance.Value;
-        if (!slot.Value.Alive())
-            slot.Value = (T)this;
-        else if (!ReferenceEquals(slot.Value, this))
-        {
-            IsSecondCopy = true;
-            Node.Destroy();
-        }
-    }
-
-    /// <summary>True on a copy that found another instance registered and destroyed its own node.</summary>
-    protected bool IsSecondCopy { get; private set; }
-
-    private sealed class Slot
-    {
-        public T? Value;
-    }
-}
+public abstract class Singleton<T> : SingleInstance<T> where T : Singleton<T>, new();
 
 /// <summary>
 /// A light that sweeps over a cell or the bonus bank now and then: it crosses from its start to its end

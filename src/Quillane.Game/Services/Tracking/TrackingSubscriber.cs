@@ -10,44 +10,25 @@ namespace Quillane.Services;
 /// </summary>
 public sealed class TrackingSubscriber : Component
 {
-    private CrazyDealManager? _crazyDeal;
-
     protected override void OnEnabled()
     {
-        SubscribeCrazyDeal();
+        CrazyDealManager.OnTrackingPopupShow += OnTrackingPopupManual;
+        CrazyDealManager.OnTrackingPopupShow += OnTrackCrazyBundle;
         LuckyPickManager.OnTrackingPopupShow += OnTrackingPopupManual;
         LuckyPickManager.OnTrackingPopupShow += OnTrackMagicalBundle;
     }
 
-    // The deal's manager may join the scene after this component.
-    protected override void OnStart() => SubscribeCrazyDeal();
-
     protected override void OnDisabled()
     {
-        if (_crazyDeal is { } deal)
-        {
-            deal.OnTrackingPopupShow -= OnTrackingPopupManual;
-            deal.OnTrackingPopupShow -= OnTrackCrazyBundle;
-            _crazyDeal = null;
-        }
+        CrazyDealManager.OnTrackingPopupShow -= OnTrackingPopupManual;
+        CrazyDealManager.OnTrackingPopupShow -= OnTrackCrazyBundle;
         LuckyPickManager.OnTrackingPopupShow -= OnTrackingPopupManual;
         LuckyPickManager.OnTrackingPopupShow -= OnTrackMagicalBundle;
     }
 
-    private void SubscribeCrazyDeal()
-    {
-        // Only the scene's deal: the accessor would make an empty one where the scene has none.
-        if (_crazyDeal is not null || !CrazyDealManager.Exists())
-            return;
-        var deal = CrazyDealManager.I;
-        _crazyDeal = deal;
-        deal.OnTrackingPopupShow += OnTrackingPopupManual;
-        deal.OnTrackingPopupShow += OnTrackCrazyBundle;
-    }
-
     public void OnTrackingPopupManual() => TrackingManager.IAPSource = "popup_manual";
 
-    public void OnTrackCrazyBundle() => OnTrackingIapShow("crazy", _crazyDeal?.TrackingCurrentPackShow ?? "");
+    public void OnTrackCrazyBundle() => OnTrackingIapShow("crazy", CrazyDealManager.Exists() ? CrazyDealManager.I.TrackingCurrentPackShow : "");
 
     public void OnTrackMagicalBundle() => OnTrackingIapShow("magical", LuckyPickManager.TrackingCurrentPackShow);
 

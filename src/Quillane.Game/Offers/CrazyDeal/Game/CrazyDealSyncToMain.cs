@@ -15,7 +15,7 @@ namespace Quillane.Offers.CrazyDeal;
 /// the store's prices on the device clock, buys the bundle through the store and grants it once in the
 /// purchase's own action, and applies the placement code to the continue popups' banners.
 /// </summary>
-public sealed class CrazyDealSyncToMain : Component, ITimedDeal
+public sealed class CrazyDealSyncToMain : CrazyDealPlugin.Singleton<CrazyDealSyncToMain>, ITimedDeal
 {
     public const string ProductFormat = "{0} {1}";
     public const string ProductName = "Crazy Deal";
@@ -39,19 +39,19 @@ public sealed class CrazyDealSyncToMain : Component, ITimedDeal
 
     public static string ProductKey(int dealId) => string.Format(CultureInfo.InvariantCulture, ProductFormat, ProductName, dealId);
 
+    /// <summary>The single-instance step first, then the deal's and the store's announcements, before any accessor of the deal is asked.</summary>
     protected override void OnCreated()
     {
-        manager.UserBuyAction += OnBuyPack;
-        manager.OnTrackingPopupClose += CheckShowBannerPosition;
-        manager.Clock.GetGameTime = () => DeviceClock.Now;
-        // Remote configuration's condition counts once its first fetch is in.
-        manager.Reader.RemoteText = key => GameEventManager.IsScheduleReady ? GameEventManager.RemoteText(key) : "";
-        if (manager.crazyDealPopupPnl is { } popup)
-            popup.OnShown += OnPopupShown;
+        base.OnCreated();
+        if (IsSecondCopy)
+            return;
+        CrazyDealInputManager.UserBuyAction += OnBuyPack;
         IAPManager.onPurchaseFail += OnPurchaseError;
         IAPManager.OnPurchaseSuccessful += InitCrazyDeal;
         IAPManager.OnInitializeSuccess += InitPrice;
         IAPManager.OnInitializeFail += InitWhenIapInitFailed;
+        CrazyDealManager.OnTrackingPopupShow += OnPlaySoundWhenOpenPopup;
+        CrazyDealManager.OnTrackingPopupClose += CheckShowBannerPosition;
         Services.FirebaseRemoteConfigMgr.OnFetchApplied += OnFetchApplied;
         // Each arrival home checks again, so the win that reaches the deal's level, or a window that
         // came round during play, brings it there.
@@ -62,12 +62,15 @@ public sealed class CrazyDealSyncToMain : Component, ITimedDeal
     // The store may be ready before the scene is.
     protected override void OnStart()
     {
-        if (IAPManager.IsInitialized())
+        if (!IsSecondCopy && IAPManager.IsInitialized())
             InitPrice();
     }
 
     protected override void OnDestroyed()
     {
+        CrazyDealInputManager.UserBuyAction -= OnBuyPack;
+        CrazyDealManager.OnTrackingPopupShow -= OnPlaySoundWhenOpenPopup;
+        CrazyDealManager.OnTrackingPopupClose -= CheckShowBannerPosition;
         IAPManager.onPurchaseFail -= OnPurchaseError;
         IAPManager.OnPurchaseSuccessful -= InitCrazyDeal;
         IAPManager.OnInitializeSuccess -= InitPrice;
@@ -180,7 +183,7 @@ public sealed class CrazyDealSyncToMain : Component, ITimedDeal
         GameData.IncreaseResources(bundle with { HeartMinute = 0 });
         if (bundle.HeartMinute > 0)
             Heart.IncreaseUnlimitedHeartTimeTemp(TimeSpan.FromMinutes(bundle.HeartMinute));
-        manager.Clock.SaveLastPurchaseTime();
+        DateTimeManager.I.SaveLastPurchaseTime();
         World.Prefs.DeleteKey(ConstHandler.PendingPurchase);
         GameData.RaiseForceUpdateBooster();
         EconomyScreens.LastGranted = bundle;
@@ -196,8 +199,8 @@ public sealed class CrazyDealSyncToMain : Component, ITimedDeal
 
     private DealDetailDto? Configured(int dealId)
     {
-        manager.Reader.ReadJsonFromFile();
-        return manager.Reader.DealDetailList?.dealList?.FirstOrDefault(d => d.dealId == dealId);
+        JsonReader.I.ReadJsonFromFile();
+        return JsonReader.I.DealDetailList?.dealList?.FirstOrDefault(d => d.dealId == dealId);
     }
 
     /// <summary>What a bundle grants, and what the fly-in and the report show: two lines of one kind are both granted, the last is shown.</summary>
@@ -235,11 +238,7 @@ public sealed class CrazyDealSyncToMain : Component, ITimedDeal
 
     // ----- the popup's sound -----
 
-    private void OnPopupShown(bool shown)
-    {
-        if (shown)
-            AudioSystem.PlaySoundAchievement();
-    }
+    private void OnPlaySoundWhenOpenPopup() => AudioSystem.PlaySoundAchievement();
 
     // ----- for an automatic opening -----
 
@@ -264,7 +263,7 @@ public sealed class CrazyDealSyncToMain : Component, ITimedDeal
 
     bool ITimedDeal.HasDeal => manager.HasCrazyDeal;
 
-    TimeSpan ITimedDeal.GetEventRemainingTimeSpan() => manager.Clock.GetEventRemainingTimeSpan();
+    TimeSpan ITimedDeal.GetEventRemainingTimeSpan() => DateTimeManager.I.GetEventRemainingTimeSpan();
 
     void ITimedDeal.Init() => InitCrazyDeal();
 
@@ -272,8 +271,8 @@ public sealed class CrazyDealSyncToMain : Component, ITimedDeal
 
     event Action? ITimedDeal.OnCloseImmediatePopupAction
     {
-        add => manager.OnCloseImmediatePopupAction += value;
-        remove => manager.OnCloseImmediatePopupAction -= value;
+        add => CrazyDealManager.OnCloseImmediatePopupAction += value;
+        remove => CrazyDealManager.OnCloseImmediatePopupAction -= value;
     }
 
     Node ITimedDeal.CreateBanner(BannerPositionNo place)

@@ -14,12 +14,15 @@ public sealed class CrazyDealManager : Singleton<CrazyDealManager>
 {
     public const string NullConfigLine = "CrazyDeal: Cannot fetch config. Null value!";
 
+    private static readonly WorldEvent<Action> popupShow = new();
+    private static readonly WorldEvent<Action> popupClose = new();
+    private static readonly WorldEvent<Action> closeImmediate = new();
+
     public CrazyDealPopup? crazyDealPopupPnl;
 
-    /// <summary>The home button, placed into home's offer columns.</summary>
-    public Node? crazyDealBtn;
+    /// <summary>The home button, made once from the input component's template.</summary>
+    private Node? _crazyDealBtn;
 
-    private readonly List<DealBanner> _banners = [];
     private int _currentLevel;
     private float _lastPriceBought;
     private DealPriceDto[] _priceList = [];
@@ -30,9 +33,6 @@ public sealed class CrazyDealManager : Singleton<CrazyDealManager>
     private DealDetailDto? _matchedDealDetail;
     private bool _isNeedCallCloseImmediatePopup;
 
-    public DateTimeManager Clock { get; } = new();
-    public JsonReader Reader { get; } = new();
-
     /// <summary>The last check found a deal to show.</summary>
     public bool HasCrazyDeal { get; private set; }
 
@@ -40,35 +40,42 @@ public sealed class CrazyDealManager : Singleton<CrazyDealManager>
     public string TrackingCurrentPackShow { get; private set; } = "";
 
     public DealRangePriceDto? ValidDealPrice => _validDealPrice;
-    public IReadOnlyList<DealBanner> Banners => _banners;
+
+    /// <summary>The home button, once made.</summary>
+    public Node? CrazyDealBtn => _crazyDealBtn;
+
+    /// <summary>The banners, one in each holder of the input component.</summary>
+    public IEnumerable<DealBanner> Banners => Inputs?.GetBannerPosition().Select(h => h.GetComponentInChildren<DealBanner>(includeInactive: true)).OfType<DealBanner>() ?? [];
 
     /// <summary>The popup was shown, by the button or by force.</summary>
-    public event Action? OnTrackingPopupShow;
+    public static event Action? OnTrackingPopupShow { add => popupShow.Add(value); remove => popupShow.Remove(value); }
 
     /// <summary>The popup's close was handled, also after a purchase.</summary>
-    public event Action? OnTrackingPopupClose;
+    public static event Action? OnTrackingPopupClose { add => popupClose.Add(value); remove => popupClose.Remove(value); }
 
     /// <summary>A popup opened by force was closed without a purchase.</summary>
-    public event Action? OnCloseImmediatePopupAction;
+    public static event Action? OnCloseImmediatePopupAction { add => closeImmediate.Add(value); remove => closeImmediate.Remove(value); }
 
-    /// <summary>The player asked to buy the bundle on show.</summary>
-    public event Action<DealDetailDto>? UserBuyAction;
-
-    protected override void OnCreated()
-    {
-        base.OnCreated();
-        if (IsSecondCopy)
-            return;
-        Clock.OnWindowPassed += ReInitAfterEndTime;
-    }
+    // The scene's input component; none where the scene has none, rather than an empty one.
+    private static CrazyDealInputManager? Inputs => CrazyDealInputManager.Exists() || World.Current.FindObjectOfType<CrazyDealInputManager>() is not null ? CrazyDealInputManager.I : null;
 
     public void Init(int currentLevel, float lastPriceBought, DealPriceDto[] priceList)
     {
-        Reader.ReadJsonFromFile();
+        FetchData();
+        if (_crazyDealBtn is null && Inputs?.SpawnCrazyDealBtn() is { } button)
+        {
+            _crazyDealBtn = button;
+            // The template's own presses give way to the deal's opening.
+            foreach (var press in button.GetComponentsInChildren<Quillane.Engine.UI.Button>(includeInactive: true))
+            {
+                press.Clicked -= OnOpenCrazyDeal;
+                press.Clicked += OnOpenCrazyDeal;
+            }
+        }
         ResetUI();
-        _dealCondition = Reader.DealConditionList;
-        _defaultDealCondition = Reader.DefaultDealCondition;
-        _dealDetailList = Reader.DealDetailList;
+        _dealCondition = FetchConfigManager.I.DealConditionList ?? JsonReader.I.DealConditionList;
+        _defaultDealCondition = JsonReader.I.DealConditionList;
+        _dealDetailList = JsonReader.I.DealDetailList;
         _currentLevel = currentLevel;
         _lastPriceBought = lastPriceBought;
         _priceList = priceList;
@@ -89,17 +96,21 @@ public sealed class CrazyDealManager : Singleton<CrazyDealManager>
         if (_dealCondition.timeRepeatInHour < _dealCondition.durationInHour && _defaultDealCondition is not null)
             _dealCondition = _defaultDealCondition;
         var condition = _dealCondition;
-        Clock.Init(condition.durationInHour, condition.timeRepeatInHour);
+        var clock = DateTimeManager.I;
+        clock.Init(condition.durationInHour, condition.timeRepeatInHour);
         // A price that has left every range keeps the range chosen before.
         if (condition.dealShow?.FirstOrDefault(r => r.minPrice <= _lastPriceBought && _lastPriceBought <= r.maxPrice) is { } range)
             _validDealPrice = range;
         // A range naming a bundle that is not there offers nothing.
         var bundle = _validDealPrice is { } chosen ? _dealDetailList?.dealList?.FirstOrDefault(d => d.dealId == chosen.dealId) : null;
-        if (bundle is null || !Clock.IsInDuration || _currentLevel < condition.levelToShow || !condition.enable)
+        if (bundle is null || !clock.IsInDuration || _currentLevel < condition.levelToShow || !condition.enable)
         {
             HasCrazyDeal = false;
-            if (crazyDealBtn is { ActiveInHierarchy: true })
-                crazyDealBtn.SetActive(false);
+            if (_crazyDealBtn is { ActiveInHierarchy: true } button)
+            {
+                button.SetActive(false);
+                Inputs?.SetActiveEventBtnRect(false);
+            }
             SetActiveBanners(false);
             HidePopup();
             callback?.Invoke(false);
@@ -108,16 +119,19 @@ public sealed class CrazyDealManager : Singleton<CrazyDealManager>
                 Log.Info("<color=red>Crazy Deal: Level not reached!</color>");
             if (!condition.enable)
                 Log.Info("<color=red>Crazy Deal: Not Enable!</color>");
-            if (Clock.IsInFirstOpenDuration)
+            if (clock.IsInFirstOpenDuration)
                 Log.Info("<color=red>Crazy Deal: In FirstOpen duration!</color>");
-            else if (!Clock.IsInDuration)
+            else if (!clock.IsInDuration)
                 Log.Info("<color=red>Crazy Deal: Purchased already or time is not reached!</color>");
             return;
         }
         HasCrazyDeal = true;
         _matchedDealDetail = bundle;
-        if (wantToShowBtn)
-            crazyDealBtn?.SetActive(true);
+        if (wantToShowBtn && _crazyDealBtn is { } shown)
+        {
+            shown.SetActive(true);
+            Inputs?.SetActiveEventBtnRect(true);
+        }
         InitBanners();
         callback?.Invoke(true);
     }
@@ -152,7 +166,7 @@ public sealed class CrazyDealManager : Singleton<CrazyDealManager>
             return;
         TrackingCurrentPackShow = deal.dealId.ToString(CultureInfo.InvariantCulture);
         crazyDealPopupPnl.Open(this, deal, _validDealPrice?.discountTag ?? 0, GetDealPriceToShow());
-        OnTrackingPopupShow?.Invoke();
+        popupShow.Raise?.Invoke();
     }
 
     /// <summary>The popup's close button.</summary>
@@ -160,7 +174,7 @@ public sealed class CrazyDealManager : Singleton<CrazyDealManager>
     {
         crazyDealPopupPnl?.Close();
         CheckConditionToShow(true, null);
-        OnTrackingPopupClose?.Invoke();
+        popupClose.Raise?.Invoke();
         InvokeClosePopupAction();
     }
 
@@ -169,7 +183,7 @@ public sealed class CrazyDealManager : Singleton<CrazyDealManager>
         if (!_isNeedCallCloseImmediatePopup)
             return;
         _isNeedCallCloseImmediatePopup = false;
-        OnCloseImmediatePopupAction?.Invoke();
+        closeImmediate.Raise?.Invoke();
     }
 
     /// <summary>
@@ -185,7 +199,7 @@ public sealed class CrazyDealManager : Singleton<CrazyDealManager>
     public void InvokeUserBuyAction(DealDetailDto result)
     {
         SetBlockTouch(true);
-        UserBuyAction?.Invoke(result);
+        Inputs?.InvokeUserBoughtAction(result);
     }
 
     /// <summary>
@@ -204,12 +218,14 @@ public sealed class CrazyDealManager : Singleton<CrazyDealManager>
 
     public void SetBlockTouch(bool isActive) => crazyDealPopupPnl?.SetBlocker(isActive);
 
-    /// <summary>Hides the popup, the blocker and the button.</summary>
+    /// <summary>Hides the popup, the blocker and the button with its holder, so that home's column keeps no room for it.</summary>
     public void ResetUI()
     {
         HidePopup();
         SetBlockTouch(false);
-        crazyDealBtn?.SetActive(false);
+        _crazyDealBtn?.SetActive(false);
+        if (_crazyDealBtn is not null)
+            Inputs?.SetActiveEventBtnRect(false);
     }
 
     // Hidden by a check that ends the deal, not closed by the player: no forced close is announced.
@@ -221,14 +237,22 @@ public sealed class CrazyDealManager : Singleton<CrazyDealManager>
         popup.Close(instant: true);
     }
 
-    public void DeleteSavedData() => Clock.DeleteSavedData();
+    public void DeleteSavedData() => DateTimeManager.I.DeleteSavedData();
+
+    /// <summary>The carried configuration first, then the remote condition, which stands in for the carried one while it reads.</summary>
+    public void FetchData()
+    {
+        JsonReader.I.ReadJsonFromFile();
+        FetchConfigManager.I.FetchData();
+    }
 
     // ----- banners -----
 
-    /// <summary>A banner for one place, kept and refreshed with the deal.</summary>
+    /// <summary>A banner for one place: its node becomes a holder of the input component, refreshed and shown with the deal.</summary>
     public DealBanner AddBanner(DealBanner banner)
     {
-        _banners.Add(banner);
+        if (Inputs is { } inputs)
+            (inputs.bannerPositionRectList ??= []).Add(banner.Node);
         banner.Node.SetActive(HasCrazyDeal);
         if (HasCrazyDeal)
             banner.SetData(this);
@@ -237,14 +261,15 @@ public sealed class CrazyDealManager : Singleton<CrazyDealManager>
 
     private void InitBanners()
     {
-        foreach (var banner in _banners)
+        foreach (var banner in Banners)
             banner.SetData(this);
         SetActiveBanners(true);
     }
 
+    /// <summary>Shows or hides every banner holder.</summary>
     public void SetActiveBanners(bool isActive)
     {
-        foreach (var banner in _banners)
-            banner.Node.SetActive(isActive);
+        foreach (var holder in Inputs?.GetBannerPosition() ?? [])
+            holder.SetActive(isActive);
     }
 }

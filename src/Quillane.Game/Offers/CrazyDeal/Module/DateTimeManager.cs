@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quillane.Engine;
+using Quillane.Foundation;
 
 namespace CrazyDealPlugin;
 
@@ -8,7 +9,7 @@ namespace CrazyDealPlugin;
 /// window of the duration that comes round the repeat time after the last window's start or, once
 /// bought, after the purchase. A window opens at the first check after its time; a purchase closes it.
 /// </summary>
-public sealed class DateTimeManager
+public sealed class DateTimeManager : Singleton<DateTimeManager>
 {
     /// <summary>No time: the earliest date, stored in the same format.</summary>
     public static readonly DateTime None = DateTime.MinValue;
@@ -23,17 +24,14 @@ public sealed class DateTimeManager
     private int _eventDurationTime;
     private int _eventRepeatTime;
 
-    /// <summary>The device's local clock; the game sets it.</summary>
-    public Func<DateTime> GetGameTime { get; set; } = () => DateTime.Now;
+    /// <summary>The deal's clock: the device's local time.</summary>
+    public Func<DateTime> GetGameTime { get; set; } = () => DeviceClock.Now;
 
     /// <summary>A window is open and has not been bought.</summary>
     public bool IsInDuration { get; private set; }
 
     /// <summary>The grace after the first launch has not ended.</summary>
     public bool IsInFirstOpenDuration { get; private set; }
-
-    /// <summary>Raised when a countdown finds the window passed: the manager checks the deal again, which hides it.</summary>
-    public event Action? OnWindowPassed;
 
     public DateTime WindowStart => _lastStartEventTime;
     public DateTime WindowEnd => _endDateTime;
@@ -97,12 +95,12 @@ public sealed class DateTimeManager
     /// <summary>Window end minus now; zero while no window is known, negative once it has passed.</summary>
     public TimeSpan GetEventRemainingTimeSpan() => _endDateTime == None ? TimeSpan.Zero : _endDateTime - GetGameTime();
 
-    /// <summary>The countdown, hours counted past a day ("26:05:09"); a passed window first has the deal checked again.</summary>
+    /// <summary>The countdown, hours counted past a day ("26:05:09"); a passed window first has the deal checked again, which hides it.</summary>
     public string GetEventRemainingTimeString()
     {
         var left = GetEventRemainingTimeSpan();
-        if (left < TimeSpan.Zero)
-            OnWindowPassed?.Invoke();
+        if (left < TimeSpan.Zero && CrazyDealManager.Exists())
+            CrazyDealManager.I.ReInitAfterEndTime();
         return RemainingText(left);
     }
 

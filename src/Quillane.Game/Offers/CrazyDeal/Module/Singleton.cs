@@ -5,7 +5,7 @@ namespace CrazyDealPlugin;
 /// active T, else a new T on a node named after its type. A second copy destroys its own node when
 /// created; one whose node is gone counts as none.
 /// </summary>
-public abstract class Singleton<T> : Quillane.MissionPass.SupportLib.Singleton<T> where T : Singleton<T>, new()
+public abstract class Singleton<T> : Quillane.Engine.Scenes.SingleInstance<T> where T : Singleton<T>, new()
 {
     public static T I => Instance;
 }

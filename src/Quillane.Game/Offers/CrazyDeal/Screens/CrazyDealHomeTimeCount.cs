@@ -32,13 +32,13 @@ public sealed class CrazyDealHomeTimeCount : Component
     private void Tick()
     {
         if (manager is not null && timeCountTMP is not null && Node.ActiveInHierarchy)
-            timeCountTMP.Text = manager.Clock.GetEventRemainingTimeString();
+            timeCountTMP.Text = DateTimeManager.I.GetEventRemainingTimeString();
     }
 
-    /// <summary>A home column button: the deal's picture over a light, and its countdown pill.</summary>
+    /// <summary>A home column button: the deal's picture over a light, and its countdown pill; the deal binds its press.</summary>
     public static Node Create(CrazyDealManager manager)
     {
-        var button = EventButton("offers/crazy-deal", Tone.Red, "00:00:00", manager.OnOpenCrazyDeal, "CrazyDealButton");
+        var button = EventButton("offers/crazy-deal", Tone.Red, "00:00:00", null, "CrazyDealButton");
         var light = Picture("offers/light-rays", 300, "CrazyDealLight").CentredAt(92, 76);
         light.LocalScale = Vector3.Zero;
         button.Add(light);

@@ -87,6 +87,6 @@ public sealed partial class CrazyDealPopup : Component
     {
         if (_manager is null || eventCountdownTimeTMP is null || crazyDealPnl is not { ActiveInHierarchy: true })
             return;
-        eventCountdownTimeTMP.Text = _manager.Clock.GetEventRemainingTimeString();
+        eventCountdownTimeTMP.Text = DateTimeManager.I.GetEventRemainingTimeString();
     }
 }

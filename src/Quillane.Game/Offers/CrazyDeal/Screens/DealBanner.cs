@@ -71,6 +71,6 @@ public sealed partial class DealBanner : Component
     {
         if (_manager is null || eventCountdownTimeBannerTMP is null || !Node.ActiveInHierarchy)
             return;
-        eventCountdownTimeBannerTMP.Text = _manager.Clock.GetEventRemainingTimeString();
+        eventCountdownTimeBannerTMP.Text = DateTimeManager.I.GetEventRemainingTimeString();
     }
 }

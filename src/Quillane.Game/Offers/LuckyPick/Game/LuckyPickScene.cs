@@ -21,18 +21,34 @@ public static class LuckyPickScene
     public static void Install(Scene scene, Node homeView)
     {
         var node = new Node("LuckyPick");
-        var manager = node.AddComponent<LuckyPickManager>();
+        // Each single-instance part on a node of its own, made before anything asks for it.
+        T Part<T>() where T : Component, new()
+        {
+            var child = new Node(typeof(T).Name);
+            node.Add(child);
+            return child.AddComponent<T>();
+        }
+        Part<DateTimeManager>();
+        Part<JsonReader>();
+        Part<FetchConfigManager>();
+        var inputs = node.AddComponent<InputParameterManager>();
+        var manager = Part<LuckyPickManager>();
+        manager.inputManager = inputs;
         var popup = LuckyPickPopup.Create(SortOrder, manager);
         manager.popup = popup;
         if (homeView.GetComponentInChildren<HomeOfferButtons>(includeInactive: true) is { } buttons)
         {
-            var button = Kit.Kit.EventButton("offers/lucky-pick", Tone.Violet, "Lucky Pick", manager.OnLuckyPickBtnClick, "LuckyPickButton");
-            manager.luckyPickBtn = buttons.leftColumn.Insert(button, HomeOfferButtons.LeftRank.LuckyPick);
+            // The button's holder stands under the piggy bank in home's left column.
+            var holder = buttons.leftColumn.Insert(Node.Ui("LuckyPickButtonHolder").Sized(184, 200), HomeOfferButtons.LeftRank.LuckyPick);
+            inputs.luckyPickButtonPositionRect = holder;
+            inputs.luckyPickButtonTemplate = () => Kit.Kit.EventButton("offers/lucky-pick", Tone.Violet, "Lucky Pick", null, "LuckyPickButton").At(0, 0);
             // Hidden once placed: the offer shows it while it is on.
-            button.SetActive(false);
+            holder.SetActive(false);
         }
         var bridge = new LuckyPickSyncToMain { manager = manager };
-        node.AddComponent(bridge);
+        var bridgeNode = new Node(nameof(LuckyPickSyncToMain));
+        node.Add(bridgeNode);
+        bridgeNode.AddComponent(bridge);
         foreach (var root in scene.Roots)
             if (root.GetComponentInChildren<IAPManager>(includeInactive: true) is { } iap)
                 for (var i = 1; i <= bridge.defaultPriceList.Length; i++)

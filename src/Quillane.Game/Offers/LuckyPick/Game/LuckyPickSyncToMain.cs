@@ -15,7 +15,7 @@ namespace Quillane.Offers.LuckyPick;
 /// store's prices, buys the card the player takes through the store, grants exactly what was kept
 /// when the purchase started, reports the picked boosters and hides the ad banner while it is open.
 /// </summary>
-public sealed class LuckyPickSyncToMain : Component, ITimedDeal
+public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyncToMain>, ITimedDeal
 {
     public const string ProductFormat = "{0} {1}";
     public const string ProductName = "Lucky Pick";
@@ -49,7 +49,7 @@ public sealed class LuckyPickSyncToMain : Component, ITimedDeal
 
     public bool HasDeal => manager.HasLuckyPick;
 
-    public TimeSpan GetEventRemainingTimeSpan() => manager.Clock.GetEventRemainingTimeSpan();
+    public TimeSpan GetEventRemainingTimeSpan() => DateTimeManager.I.GetEventRemainingTimeSpan();
 
     public void Init() => InitLuckyPick();
 
@@ -67,7 +67,7 @@ public sealed class LuckyPickSyncToMain : Component, ITimedDeal
         var banner = place == BannerPositionNo.Shop
             ? LuckyPickBanner.Create(manager, "LuckyPickShopBanner", 960, 430)
             : LuckyPickBanner.Create(manager, place == BannerPositionNo.TimeUp ? "LuckyPickTimeUpBanner" : "LuckyPickOutOfBoxBanner");
-        manager.bannerPositionRectList.Add(banner);
+        manager.inputManager?.bannerPositionRectList.Add(banner);
         if (place != BannerPositionNo.Shop)
             bannerList.Add((banner, place));
         banner.SetActive(manager.HasLuckyPick);
@@ -79,9 +79,12 @@ public sealed class LuckyPickSyncToMain : Component, ITimedDeal
 
     public static string ProductKey(int packId) => string.Format(CultureInfo.InvariantCulture, ProductFormat, ProductName, packId);
 
+    /// <summary>The single-instance step first, then the offer's and the store's announcements, before any accessor of the offer is asked.</summary>
     protected override void OnCreated()
     {
-        TimedDeals.Register(this);
+        base.OnCreated();
+        if (IsSecondCopy)
+            return;
         LuckyPickManager.UserBuyAction += OnBuyPack;
         IAPManager.onPurchaseFail += OnPurchaseError;
         IAPManager.OnPurchaseSuccessful += InitLuckyPick;
@@ -91,13 +94,18 @@ public sealed class LuckyPickSyncToMain : Component, ITimedDeal
         LuckyPickManager.OnTrackingPopupShow += HideBannerAd;
         LuckyPickManager.OnTrackingPopupClose += CheckShowBannerPosition;
         LuckyPickManager.OnTrackingPopupClose += RevertBannerAd;
+        TimedDeals.Register(this);
         FirebaseRemoteConfigMgr.OnFetchApplied += OnFetchApplied;
         // Each arrival home checks again, so the level that reaches the offer, or a new season, brings it there.
         Home.Screen.StateHome.OnHomeEnter += InitLuckyPick;
     }
 
     // Remote configuration and the store may both be ready before the scene is.
-    protected override void OnStart() => InitLuckyPick();
+    protected override void OnStart()
+    {
+        if (!IsSecondCopy)
+            InitLuckyPick();
+    }
 
     protected override void OnDestroyed()
     {
@@ -249,7 +257,7 @@ public sealed class LuckyPickSyncToMain : Component, ITimedDeal
             for (var slot = 0; slot < PackDetailDto.SlotCount; slot++)
                 if (detail.Slot(slot) is { } item)
                     bundle = GrantSlot(slot, item, bundle);
-        manager.Clock.SaveLastPurchaseTime();
+        DateTimeManager.I.SaveLastPurchaseTime();
         manager.OnPurchaseGranted();
         GameData.RaiseForceUpdateBooster();
         EconomyScreens.LastGranted = bundle;

@@ -8,7 +8,7 @@ namespace LuckyPickPlugin;
 /// The lucky pick's window on the device clock: the current season of its event, closed by one
 /// purchase until the next season. The purchase time is kept in the key-value store.
 /// </summary>
-public sealed class DateTimeManager
+public sealed class DateTimeManager : Singleton<DateTimeManager>
 {
     private DateTime _startDateTime = DateTime.MinValue;
     private DateTime _endDateTime = DateTime.MinValue;

@@ -2,15 +2,15 @@ using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Quillane.Content.Models;
 using Quillane.Engine;
-using Quillane.Foundation;
 
 namespace LuckyPickPlugin;
 
 /// <summary>
-/// The lucky pick's configuration: the event and the packs the game carries, and the event of the
-/// timed-event schedule, which takes the carried one's place whenever the schedule lists the type.
+/// The lucky pick's configuration that the game carries: its event and its packs. The event of the
+/// timed-event schedule (<see cref="FetchConfigManager"/>) takes the carried one's place whenever the
+/// schedule lists the type.
 /// </summary>
-public sealed class JsonReader
+public sealed class JsonReader : Singleton<JsonReader>
 {
     public const string EventResource = "data/LuckyPickEvent.json";
     public const string PackResource = "data/LuckyPickPacks.json";
@@ -33,20 +33,6 @@ public sealed class JsonReader
     {
         PackConfigList = Parse(packListConfig, LuckyPickJson.Default.PackDesignListDto);
         EventConfigList = Parse(levelListConfig, LuckyPickJson.Default.LuckyPickEventConfig);
-    }
-
-    /// <summary>
-    /// The schedule's event of the type in force, when the schedule lists that type: the last one in
-    /// its event and season, else the last listed (which then shows nothing). Null when none is listed.
-    /// </summary>
-    public static LuckyPickEventConfig? FetchFromSchedule(string eventType)
-    {
-        if (GameEventManager.I is not { } schedule || !GameEventManager.IsScheduleReady)
-            return null;
-        var listed = schedule.FetchEvents(eventType, LuckyPickJson.Default.LuckyPickEventConfig);
-        if (listed.Length == 0)
-            return null;
-        return listed.LastOrDefault(c => c.IsInEvent() && c.IsInSeason()) ?? listed[^1];
     }
 
     private static T? Parse<T>(string text, JsonTypeInfo<T> reader) where T : class

@@ -31,16 +31,14 @@ public sealed class LuckyPickManager : Singleton<LuckyPickManager>
     /// <summary>A popup opened by force was closed without a purchase.</summary>
     public static event Action? OnCloseImmediatePopupAction { add => closeImmediate.Add(value); remove => closeImmediate.Remove(value); }
 
-    public string eventType = ConstHandler.EventType;
+    /// <summary>The module's scene inputs: the home button's template and holder, the event type, the banners' holders.</summary>
+    public InputParameterManager? inputManager;
+
     public LuckyPickPopup? popup;
 
-    /// <summary>The home button, created once by the game's side and handed in.</summary>
-    public Node? luckyPickBtn;
+    /// <summary>The home button, made once from the input component's template.</summary>
+    private Node? _luckyPickBtn;
 
-    /// <summary>The holders of the banners (continue popups, the shop's event card); each is shown while the offer is on.</summary>
-    public List<Node> bannerPositionRectList = [];
-
-    private readonly JsonReader _reader = new();
     private int _currentLevel;
     private float _lastPriceBought;
     private PackPriceDto[] _priceList = [];
@@ -50,10 +48,8 @@ public sealed class LuckyPickManager : Singleton<LuckyPickManager>
     private bool _hasLuckyPick;
     private bool _isNeedCallCloseImmediatePopup;
 
-    /// <summary>The carried configuration texts and what was read from them.</summary>
-    public JsonReader Reader => _reader;
-
-    public DateTimeManager Clock { get; } = new();
+    /// <summary>The home button, once made.</summary>
+    public Node? LuckyPickBtn => _luckyPickBtn;
 
     public PickMemory Picks { get; } = new();
 
@@ -80,10 +76,20 @@ public sealed class LuckyPickManager : Singleton<LuckyPickManager>
     public void Init(int currentLevel, float lastPriceBought, PackPriceDto[] priceList)
     {
         FetchData();
+        if (_luckyPickBtn is null && inputManager?.SpawnLuckyPickBtn() is { } button)
+        {
+            _luckyPickBtn = button;
+            // The template's own presses give way to the offer's opening.
+            foreach (var press in button.GetComponentsInChildren<Quillane.Engine.UI.Button>(includeInactive: true))
+            {
+                press.Clicked -= OnLuckyPickBtnClick;
+                press.Clicked += OnLuckyPickBtnClick;
+            }
+        }
         SetBlockTouch(false);
-        _configPackList = _reader.PackConfigList;
+        _configPackList = JsonReader.I.PackConfigList;
         if (!IsPopupOpen)
-            luckyPickBtn?.SetActive(false);
+            ShowButton(false);
         _currentLevel = currentLevel;
         _lastPriceBought = lastPriceBought;
         _priceList = priceList;
@@ -93,8 +99,8 @@ public sealed class LuckyPickManager : Singleton<LuckyPickManager>
     /// <summary>The carried configuration first, then the schedule's event of the type, which stands in its place.</summary>
     public void FetchData()
     {
-        _reader.ReadJsonFromFile();
-        _eventFetchConfig = JsonReader.FetchFromSchedule(eventType) ?? _reader.EventConfigList;
+        JsonReader.I.ReadJsonFromFile();
+        _eventFetchConfig = FetchConfigManager.I.FetchData(inputManager?.EventType ?? ConstHandler.EventType) ?? JsonReader.I.EventConfigList;
     }
 
     public void ReInitAfterEndTime() => Init(_currentLevel, _lastPriceBought, _priceList);
@@ -109,8 +115,9 @@ public sealed class LuckyPickManager : Singleton<LuckyPickManager>
         }
         if (config.conditionList is { } condition && _currentLevel >= condition.levelToShow)
             _availableCondList = condition;
-        var season = config.GetSeason(Clock.Now);
-        Clock.Init(config.GetSeasonStartDate(season), config.GetSeasonEndDate(season));
+        var clock = DateTimeManager.I;
+        var season = config.GetSeason(clock.Now);
+        clock.Init(config.GetSeasonStartDate(season), config.GetSeasonEndDate(season));
         if (_priceList.Any(p => string.IsNullOrEmpty(p.price)))
         {
             callback?.Invoke(false);
@@ -121,20 +128,20 @@ public sealed class LuckyPickManager : Singleton<LuckyPickManager>
             _hasLuckyPick = _currentLevel >= available.levelToShow;
             IsCustomizable = available.isCustomizable;
         }
-        var inSeason = config.IsInSeason(Clock.Now);
-        if (_hasLuckyPick && inSeason && config.enable && Clock.IsInDuration && ChooseCombo(config))
+        var inSeason = config.IsInSeason(clock.Now);
+        if (_hasLuckyPick && inSeason && config.enable && clock.IsInDuration && ChooseCombo(config))
         {
             HasLuckyPick = true;
             if (wantToShowBtn)
-                luckyPickBtn?.SetActive(true);
-            popup?.SetRemainingTime(Clock.GetEventRemainingTimeString());
+                ShowButton(true);
+            popup?.SetRemainingTime(clock.GetEventRemainingTimeString());
             SetActiveBanners(true);
             callback?.Invoke(true);
             return;
         }
         HasLuckyPick = false;
         SetActiveBanners(false);
-        luckyPickBtn?.SetActive(false);
+        ShowButton(false);
         if (IsPopupOpen)
             ClosePopup();
         callback?.Invoke(false);
@@ -143,7 +150,7 @@ public sealed class LuckyPickManager : Singleton<LuckyPickManager>
             Log.Info("<color=red>Lucky Pick: Level not reached!</color>");
         if (!inSeason)
             Log.Info("<color=red>Lucky Pick: Not in Season!</color>");
-        if (!Clock.IsInDuration)
+        if (!clock.IsInDuration)
             Log.Info("<color=red>Lucky Pick: Purchased already or time is not reached!</color>");
     }
 
@@ -182,7 +189,7 @@ public sealed class LuckyPickManager : Singleton<LuckyPickManager>
         if (!live)
             return;
         Show();
-        luckyPickBtn?.SetActive(false);
+        ShowButton(false);
     });
 
     public void ForceOpenCrazyDealPopup(Action<bool>? callback) => CheckConditionToShow(false, live =>
@@ -225,8 +232,8 @@ public sealed class LuckyPickManager : Singleton<LuckyPickManager>
     /// <summary>A pack as configured, for a purchase delivered without the picks it was started with: the plain pack of that number first.</summary>
     public PackDto? ConfiguredPack(int packId)
     {
-        _reader.ReadJsonFromFile();
-        var packs = _reader.PackConfigList?.luckyPackList ?? [];
+        JsonReader.I.ReadJsonFromFile();
+        var packs = JsonReader.I.PackConfigList?.luckyPackList ?? [];
         return packs.FirstOrDefault(p => p.packId == packId && !p.isCustomizable) ?? packs.FirstOrDefault(p => p.packId == packId);
     }
 
@@ -267,7 +274,7 @@ public sealed class LuckyPickManager : Singleton<LuckyPickManager>
     /// <summary>Shows or hides every banner; a banner shown again restarts its light.</summary>
     public void SetActiveBanners(bool isActive)
     {
-        foreach (var holder in bannerPositionRectList)
+        foreach (var holder in inputManager?.GetBannerPosition() ?? [])
         {
             holder.SetActive(isActive);
             if (isActive)
@@ -278,9 +285,18 @@ public sealed class LuckyPickManager : Singleton<LuckyPickManager>
     /// <summary>The window watcher: once the season has passed the offer is checked again, which hides it.</summary>
     public void CheckEndOfWindow()
     {
-        if (Clock.GetEventRemainingTimeSpan() < TimeSpan.Zero)
+        if (DateTimeManager.I.GetEventRemainingTimeSpan() < TimeSpan.Zero)
             ReInitAfterEndTime();
     }
 
     public static void DeleteSavedData() => DateTimeManager.DeleteSavedData();
+
+    // The button and its holder show together, so that home's column keeps no room for a hidden button.
+    private void ShowButton(bool isActive)
+    {
+        if (_luckyPickBtn is not { } button)
+            return;
+        button.SetActive(isActive);
+        inputManager?.SetActiveEventBtnRect(isActive);
+    }
 }
