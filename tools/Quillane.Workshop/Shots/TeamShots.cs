@@ -9,6 +9,13 @@ internal static class TeamShots
     public static IReadOnlyList<Shot> All { get; } =
     [
         new("team-locked", "the Team tab at level 20: the lock names level 21", p => Home(p, 20).Tap("TeamTab").Wait(1.5)) { Server = true },
+        new("team-list-empty", "the TEAMS tab on a server with no team yet: the list says so and points to CREATE", p => SignedUp(p).Wait(1)) { Server = true },
+        new("team-search-none", "a search that finds no team: the name looked for and what to do", p =>
+        {
+            SignedUp(p).Tap("SEARCH").Wait(0.5).Tap("SearchField");
+            p.Type("Zebras");
+            p.Tap("Search").Wait(2);
+        }) { Server = true },
         new("team-create", "the create form with a name typed, before CREATE", p =>
         {
             SignedUp(p).Tap("CREATE").Wait(0.5).Tap("NameField");

@@ -24,6 +24,8 @@ public sealed class TeamsView : CustomViewCanvas
     public bool isLoading;
     public UIListViewItem? loading;
     public bool stopLoadMore;
+    /// <summary>Shown in place of the list when the first page holds no team.</summary>
+    public Node? EmptyNote;
 
     private int Rows => _uiListGuild?.ListUIItems.Count(r => r is ItemGuild) ?? 0;
 
@@ -47,6 +49,7 @@ public sealed class TeamsView : CustomViewCanvas
         isLoading = false;
         LastData = null;
         stopLoadMore = false;
+        EmptyNote?.SetActive(false);
         _socialViewManager?.ShowLoading(SocialGuildManager.LoadingText);
         GetData();
     }
@@ -94,6 +97,7 @@ public sealed class TeamsView : CustomViewCanvas
         _uiListGuild?.Node.SetActive(true);
         if (UserManager.CurrentUser is null || !LoginManager.IsLoggedIn)
             return;
+        EmptyNote?.SetActive(false);
         ISocialServicesData.Delegate?.TrackEvent("teamchat_guild_view", null);
         foreach (var team in _guildListAdvance)
             _uiListGuild?.addItem(new ItemGuildData(team, SSGuildSetting.I.MaxMember, OnClick), ItemGuild.Template.ID);
@@ -137,6 +141,8 @@ public sealed class TeamsView : CustomViewCanvas
         isLoading = false;
         RemoveLoadingRow();
         stopLoadMore = true;
+        // An empty first page: no team has room, which the player is told with what to do about it.
+        EmptyNote?.SetActive(Rows == 0 && Services.NoInternetController.HasInternet());
     }
 
     public void SetStatusLoadingCanvas(bool active)
@@ -168,5 +174,6 @@ public sealed class TeamsView : CustomViewCanvas
         _uiListGuild?.clearAll();
         loading = null;
         isLoading = false;
+        EmptyNote?.SetActive(false);
     }
 }
