@@ -36,6 +36,20 @@ public static class HomeShots
             Arguments = ["Quit"],
         },
         Over("restart", "Restart", "the restart popup's plain question"),
+        new("quit-unlimited", "the quit popup while lives are unlimited: no life is named, since none is taken", p =>
+        {
+            OnHome(p, level: 14);
+            using (((Driver.Session.GameSession)p.Session).World.Enter())
+            {
+                App.Heart.IncreaseUnlimitHeartTime(TimeSpan.FromHours(2));
+                Engine.World.Current.Prefs.Flush();
+            }
+            p.Restart().WaitOutLoading().Wait(1);
+        })
+        {
+            Game = Showcase,
+            Arguments = ["Quit"],
+        },
         new("rating", "the rating popup after the eighth level's win, three stars chosen", p => OnHome(p, level: 9).Wait(4).Tap("Continue").Wait(1).Tap("RateStar3").Wait(0.8))
         {
             Game = Showcase,
