@@ -9,6 +9,7 @@ public static class HomeShots
     public static IReadOnlyList<Shot> All { get; } =
     [
         new("home", "a returning player's home: chests, level bar and Play", p => OnHome(p, level: 14, stars: 14)),
+        new("home-chest-claimed", "home at level 30 just after its level chest was claimed: 0/10 over the empty bar, counting toward level 40", p => OnHome(p, level: 30, stars: 14, prefs: ("LevelChestReward", 4))),
         new("home-theme-sunset", "home in the remote theme 1, fetched on an earlier start: its sky and hills repainted", p => OnHome(p, level: 14, stars: 14, prefs: ("backgroundID", 1))),
         new("home-theme-night", "home in the remote theme 4: the night sky over dark hills", p => OnHome(p, level: 14, stars: 14, prefs: ("backgroundID", 4))),
         new("home-hard", "home before level 12, a hard level: Play in red with its skull tag", p => OnHome(p, level: 12, stars: 6)),
