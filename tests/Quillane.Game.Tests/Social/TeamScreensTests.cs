@@ -60,6 +60,17 @@ public sealed class TeamScreensTests
         Assert.False(c.IsShowing("NoTeamsText"));
     }
 
+    [Fact]
+    public async Task A_team_list_the_server_could_not_give_says_so_in_place_of_a_blank_panel()
+    {
+        var server = await TestServer.StartAsync(TestServer.Only(null));
+        using var player = TeamGame.AtHome(server.Url, level: 21, name: "Tester1");
+        // Our server gone while the device keeps its network: the list's query fails.
+        await server.DisposeAsync();
+        player.OpenTab("Team").WaitFor("NoTeamsText", timeout: 20);
+        Assert.Equal(Quillane.Social.Screens.Teams.TeamsView.FailedText, player.TextOf("NoTeamsText"));
+    }
+
     private static readonly DateTime Now = DateTime.UtcNow.AddTicks(-(DateTime.UtcNow.Ticks % TimeSpan.TicksPerSecond));
 
     /// <summary>A creates the team from its Team tab, after a refused short name.</summary>

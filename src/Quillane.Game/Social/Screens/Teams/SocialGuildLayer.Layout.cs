@@ -111,7 +111,7 @@ public sealed partial class SocialGuildLayer
         teams._uiListGuild.ItemTypes = [GuildItemType.Guild, GuildItemType.Loading];
         teams.scrollRect = scroll;
         teams.NoInternetLayer = OfflineLine(teamsPage);
-        teams.EmptyNote = TeamLook.EmptyNote("NoTeams", "icons/shield", "No team has room right now. Start your own on CREATE and invite your friends!", Width - 120);
+        teams.EmptyNote = TeamLook.EmptyNote("NoTeams", "icons/shield", TeamsView.NoTeamText, Width - 120);
         teamsPage.Add(list.CentredAt(new Vector2(0.5f)), teams.EmptyNote.CentredAt(new Vector2(0.5f), new Vector2(0, 120)));
         layer._teamsView = teams;
 

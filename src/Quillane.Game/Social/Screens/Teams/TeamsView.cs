@@ -2,6 +2,7 @@ using System.Collections;
 using Quillane.Engine.Coroutines;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
+using Quillane.Kit;
 using Quillane.Platform.Backend;
 using SocialServices;
 
@@ -142,7 +143,21 @@ public sealed class TeamsView : CustomViewCanvas
         RemoveLoadingRow();
         stopLoadMore = true;
         // An empty first page: no team has room, which the player is told with what to do about it.
-        EmptyNote?.SetActive(Rows == 0 && Services.NoInternetController.HasInternet());
+        ShowNote(NoTeamText);
+    }
+
+    public const string NoTeamText = "No team has room right now. Start your own on CREATE and invite your friends!";
+    public const string FailedText = "The teams could not be loaded. Open TEAMS again to try once more.";
+
+    /// <summary>A page the server could not give: an empty list says so, where it would stay blank.</summary>
+    public void PageFailed() => ShowNote(FailedText);
+
+    private void ShowNote(string text)
+    {
+        if (EmptyNote is null || Rows > 0 || !Services.NoInternetController.HasInternet())
+            return;
+        EmptyNote.LabelOf(EmptyNote.Name + "Text").Text = text;
+        EmptyNote.SetActive(true);
     }
 
     public void SetStatusLoadingCanvas(bool active)
