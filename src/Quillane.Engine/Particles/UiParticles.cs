@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using SkiaSharp;
 
@@ -6,11 +7,16 @@ namespace Quillane.Engine.Particles;
 
 /// <summary>
 /// A particle effect drawn in a UI rectangle: particles live in the rectangle's own units (y up,
-/// origin on its pivot), so they move with it. It plays when enabled unless told not to.
+/// origin on its pivot), so they move with it. It plays when enabled unless told not to. It ends with
+/// its screen: hidden with its node, or with a canvas above it switched off, its sparks are gone at
+/// once (an effect that loops plays again when that canvas comes back on); and its sparks pass under
+/// the texts its canvas draws before it.
 /// </summary>
+[RestsWhileHidden]
 public sealed class UiParticles : Graphic
 {
     private readonly ParticlePainter _painter = new();
+    private bool _resumeOnShow;
 
     public ParticleEmitter Emitter { get; } = new();
 
@@ -41,6 +47,28 @@ public sealed class UiParticles : Graphic
         if (PlayOnEnable)
             Emitter.Play();
     }
+
+    protected internal override void OnDisabled()
+    {
+        _resumeOnShow = false;
+        Emitter.Stop(clear: true);
+    }
+
+    protected internal override void OnHiddenByCanvas(bool hidden)
+    {
+        if (hidden)
+        {
+            _resumeOnShow = Emitter.IsPlaying && Emitter.Loop;
+            Emitter.Stop(clear: true);
+        }
+        else if (_resumeOnShow)
+        {
+            _resumeOnShow = false;
+            Emitter.Play();
+        }
+    }
+
+    protected internal override bool DrawsUnderText => Emitter.Count > 0;
 
     protected internal override void OnUpdate()
     {

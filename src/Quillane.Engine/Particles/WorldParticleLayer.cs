@@ -23,6 +23,9 @@ public sealed class WorldParticleLayer : Graphic
         RaycastTarget = false;
     }
 
+    // The world's sparks pass under the texts of the canvas they are drawn on.
+    protected internal override bool DrawsUnderText => true;
+
     public override void Draw(SKCanvas canvas, float alpha)
     {
         var camera = Camera ?? Stage.CanvasOf(Node)?.Camera;

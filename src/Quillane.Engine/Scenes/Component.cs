@@ -97,6 +97,8 @@ public abstract class Component
     protected internal virtual void OnFixedUpdate() { }
     protected internal virtual void OnLateUpdate() { }
     protected internal virtual void OnDisabled() { }
+    /// <summary>For a component that rests while hidden: a canvas above it was switched off, or back on.</summary>
+    protected internal virtual void OnHiddenByCanvas(bool hidden) { }
     protected internal virtual void OnDestroyed() { }
     protected internal virtual void OnAppPause(bool paused) { }
     protected internal virtual void OnAppFocus(bool focused) { }

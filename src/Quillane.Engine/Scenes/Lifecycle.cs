@@ -233,6 +233,7 @@ internal sealed class Lifecycle(World world)
             if ((c.Hooks & HookMask.RestsWhileHidden) == 0 || c.HiddenByCanvas == hidden)
                 continue;
             c.HiddenByCanvas = hidden;
+            world.Guard(() => c.OnHiddenByCanvas(hidden), c, "hidden by canvas");
             if (!c.Dozing)
                 Woke(c);
         }

@@ -29,6 +29,12 @@ public abstract class Graphic : Component
     /// <summary>Draws into <paramref name="canvas"/>, with <paramref name="alpha"/> from the groups above.</summary>
     public abstract void Draw(SKCanvas canvas, float alpha);
 
+    /// <summary>
+    /// Whether this graphic keeps off the texts its canvas drew before it: a particle effect's sparks pass
+    /// under the words of their screen, never over them.
+    /// </summary>
+    protected internal virtual bool DrawsUnderText => false;
+
     /// <summary>Whether a point in local units hits this graphic; the rectangle by default.</summary>
     public virtual bool HitTest(System.Numerics.Vector2 local) => Rect.LocalRect.Contains(local);
 

@@ -18,6 +18,9 @@ public sealed class Stage
     private readonly List<Canvas> _canvases = [];
     private readonly HashSet<Node> _layoutDirty = [];
     private readonly List<Node> _layoutScratch = [];
+    // The texts drawn so far in the canvas being drawn, with the matrix each was drawn with; their boxes are
+    // measured only when a graphic that keeps off texts comes to be drawn.
+    private readonly List<(SKMatrix Matrix, Label Text, RectTransform Rect)> _texts = [];
     private bool _sorted;
 
     internal Stage(World world) => _world = world;
@@ -218,7 +221,31 @@ public sealed class Stage
             return;
         var baseMatrix = sk.TotalMatrix;
         DrawNode(canvas.Node, canvas, sk, baseMatrix, 1f);
+        _texts.Clear();
         sk.SetMatrix(baseMatrix);
+    }
+
+    /// <summary>Draws a graphic that keeps off texts with those drawn before it in its canvas cut out of its clip.</summary>
+    private void DrawUnderText(Graphic g, SKCanvas sk, SKMatrix local, float alpha)
+    {
+        sk.Save();
+        foreach (var (matrix, text, rect) in _texts)
+        {
+            sk.SetMatrix(matrix);
+            sk.ClipRect(TextBox(text, rect), SKClipOperation.Difference, antialias: true);
+        }
+        sk.SetMatrix(local);
+        g.Draw(sk, alpha);
+        sk.Restore();
+    }
+
+    /// <summary>The box of a drawn text's lines in its drawing units (top-left origin, y down), its outline included.</summary>
+    private static SKRect TextBox(Label label, RectTransform rect)
+    {
+        var r = rect.LocalRect;
+        var c = label.ContentRect;
+        var pad = label.OutlineWidth + 2;
+        return new SKRect(c.X - r.X - pad, r.Top - (c.Y + c.Height) - pad, c.X - r.X + c.Width + pad, r.Top - c.Y + pad);
     }
 
     private void DrawNode(Node node, Canvas canvas, SKCanvas sk, SKMatrix baseMatrix, float alpha)
@@ -256,7 +283,12 @@ public sealed class Stage
             if (components[i] is Graphic g && g.IsActiveAndEnabled && haveLocal)
             {
                 sk.SetMatrix(local);
-                g.Draw(sk, alpha);
+                if (_texts.Count > 0 && g.DrawsUnderText)
+                    DrawUnderText(g, sk, local, alpha);
+                else
+                    g.Draw(sk, alpha);
+                if (g is Label { Text.Length: > 0 } label && label.Color.A > 0.01f)
+                    _texts.Add((local, label, rect!));
             }
         }
         var children = node.Children;

@@ -21,6 +21,20 @@ public static partial class Kit
         return node.Sized(size, size);
     }
 
+    /// <summary>
+    /// Draws the words of buttons that stand side by side at one size, the largest at which every one
+    /// fits, so that a longer word never reads smaller than its neighbour's.
+    /// </summary>
+    public static void MatchLabels(params Node[] buttons)
+    {
+        var labels = buttons.Select(b => b.GetComponentInChildren<Label>(includeInactive: true)).OfType<Label>().ToList();
+        if (labels.Count == 0)
+            return;
+        var size = labels.Min(l => l.RenderedSize);
+        foreach (var label in labels)
+            label.MaxSize = MathF.Min(label.MaxSize, size);
+    }
+
     /// <summary>A bare slab of <paramref name="width"/> × <paramref name="height"/> (rim and lip included).</summary>
     public static Node Slab(Tone tone, float width, float height, float radius = -1, string name = "Slab")
     {

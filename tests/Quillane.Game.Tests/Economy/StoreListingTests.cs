@@ -12,6 +12,10 @@ public sealed class StoreListingTests
     [InlineData("Pack 1", "100 Coins")]
     [InlineData("Pro", "Deluxe Bundle")]
     [InlineData("Double Pack 2", "Boosters and No Ads")]
+    [InlineData("Endless Offer 1", "Treasure Pack")]
+    [InlineData("Crazy Deal 2", "Crazy Deal")]
+    [InlineData("Lucky Pick 3", "Lucky Pick Chest")]
+    [InlineData("Weekly", "Weekly Offer")]
     public void The_sheet_names_the_product_as_the_shop_does_and_its_receipt_carries_the_unlogged_advertising_id(string key, string title)
     {
         var lines = new List<string>();
@@ -30,6 +34,14 @@ public sealed class StoreListingTests
         Assert.Contains("\\u0022obfuscatedAccountId\\u0022:\\u0022" + id, receipt, StringComparison.Ordinal);
         Assert.Contains(lines, l => l == "adding device advertising id");
         Assert.DoesNotContain(lines, l => l.Contains(id, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Every_product_of_the_catalogue_has_a_name_for_the_sheet_and_none_is_a_numbered_step()
+    {
+        // A missing name would show the catalogue key; an offer's price steps are numbered only inside the game.
+        var untitled = IAPCatalog.Default()._products.Where(p => p.title.Length == 0 || char.IsDigit(p.title[^1])).Select(p => p.productId);
+        Assert.Empty(untitled);
     }
 
     [Fact]

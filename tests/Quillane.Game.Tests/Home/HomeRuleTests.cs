@@ -63,12 +63,26 @@ public sealed class HomeRuleTests
         Assert.False(ChestProgress.ReachLevelChest(9));
         Assert.True(ChestProgress.ReachLevelChest(10));
         Assert.True(GameData.GetLevelChestAvailability());
-        Assert.Equal(("10/20", 0f), (ChestProgress.LevelText(10), ChestProgress.LevelFill(10)));
+        Assert.Equal(("0/10", 0f), (ChestProgress.LevelText(10), ChestProgress.LevelFill(10)));
 
         // A chest left unclaimed for a while is counted from the level at its claim.
         GameData.ForceUpdateLevel(22);
         ChestProgress.ClaimLevelChest();
         Assert.Equal((30, false), (ChestProgress.LevelChestGoal, GameData.GetLevelChestAvailability()));
+    }
+
+    [Fact]
+    public void The_level_chest_s_count_reads_as_its_bar_fills_at_every_level()
+    {
+        using var game = new GameWorld();
+        foreach (var level in Enumerable.Range(1, 45))
+        {
+            // As for a player who claimed the chest on reaching this level: "30/40" once stood over an empty bar.
+            GameData.ForceUpdateLevel(level - 1);
+            ChestProgress.ClaimLevelChest();
+            var done = level % 10;
+            Assert.Equal(($"{done}/10", done / 10f), (ChestProgress.LevelText(level), ChestProgress.LevelFill(level)));
+        }
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public class HomeScreenTests
     [Theory]
     [InlineData(4, 1, 0, "LEVEL 5", "5/10", "0/20", 0, 0)]
     [InlineData(9, 1, 18, "LEVEL 10", "10/10", "18/20", 1, 0)]
-    [InlineData(22, 3, 20, "LEVEL 23", "23/30", "20/20", 0, 1)]
+    [InlineData(22, 3, 20, "LEVEL 23", "3/10", "20/20", 0, 1)]
     public void A_later_start_lands_on_home_with_the_level_and_both_chests(int level, int chest, int stars, string title, string levelChest, string starChest, int levelReady, int starReady)
     {
         using var player = OnHome(level, chest, stars);

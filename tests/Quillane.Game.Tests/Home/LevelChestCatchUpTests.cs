@@ -16,7 +16,7 @@ public class LevelChestCatchUpTests
     [Theory]
     [InlineData(4, "5/10", false)]
     [InlineData(9, "10/10", true)]
-    [InlineData(12, "13/20", true)]
+    [InlineData(12, "3/10", true)]
     public void A_chest_goal_reached_away_from_home_is_ready_at_the_next_start(int levelIndex, string shown, bool ready)
     {
         using var player = EconomyPlayer.OnHome(level: levelIndex);
@@ -32,8 +32,8 @@ public class LevelChestCatchUpTests
     /// (or jumped to) past it while home shows must not read "11/10" or "21/10".
     /// </summary>
     [Theory]
-    [InlineData(10, "11/20", 20)]
-    [InlineData(20, "21/30", 30)]
+    [InlineData(10, "1/10", 20)]
+    [InlineData(20, "1/10", 30)]
     public void A_level_past_the_goal_while_home_shows_counts_toward_the_chest_its_block_opens(int levelIndex, string shown, int goal)
     {
         using var game = new GameWorld();

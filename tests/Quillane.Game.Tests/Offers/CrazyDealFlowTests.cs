@@ -98,6 +98,11 @@ public class CrazyDealFlowTests
         p.Tap("CrazyDealBuy").WaitFor(PurchaseSheet.NoCharge, 5).Wait(0.5).Tap("Buy").WaitFor("CLAIM", 10).Wait(1);
         Assert.Equal(2000, p.PrefInt("diamond"));
         Assert.Equal(magnets + 2, p.PrefInt("magnet"));
+        // Each good on its own cell: the hour of lives and the timed lightning do not run into each other.
+        var amounts = p.Session.Find("RewardAmount").Where(n => n.Path.Contains("ShopConfirm", StringComparison.Ordinal)).DistinctBy(n => n.Path).ToList();
+        Assert.Contains(amounts, n => n.Text == "+1h");
+        Assert.Contains(amounts, n => n.Text == "+15m");
+        Assert.All(amounts, a => Assert.DoesNotContain(amounts, b => b != a && Math.Abs(a.CenterY - b.CenterY) < a.Height && Math.Abs(a.CenterX - b.CenterX) < (a.Width + b.Width) / 2));
         p.Tap("CLAIM").Wait(4);
         Assert.False(p.IsShowing("CrazyDealCard"));
         Assert.False(p.IsShowing(Button));

@@ -112,7 +112,8 @@ public class EndlessOfferTests
         var coins = p.PrefInt("diamond");
         Buy(p).WaitFor("CLAIM", 10).Wait(1);
         Assert.Equal(coins + 500, p.PrefInt("diamond"));
-        Assert.Contains(p.Session.Find("+500"), n => n.Path.Contains("ShopConfirm", StringComparison.Ordinal));
+        // The pack's half hour of unlimited lives is listed beside its coins.
+        Assert.Equal(["+500", "+30m"], p.Session.Find("RewardAmount").Where(n => n.Path.Contains("ShopConfirm", StringComparison.Ordinal)).DistinctBy(n => n.Path).Select(n => n.Text));
         p.Tap("CLAIM").Wait(3);
         Assert.True(p.IsShowing("EndlessCard"));
         Assert.Equal(coins + 500, p.PrefInt("diamond"));

@@ -41,6 +41,10 @@ public sealed class SocialScreensTests
         Assert.Contains("leaderboard_view", events);
         var row = player.Session.Find("Tester1").Last();
         Assert.Contains("PlayerRow", row.Path);
+        // Alone on the board, the player is told so, under the own row.
+        var alone = player.Session.Find("EmptyBoard").Last();
+        Assert.StartsWith("Only you so far!", alone.Text);
+        Assert.True(alone.Y + alone.Height <= row.Y);
         Shot(player, "rank-board");
 
         player.Restart().WaitOutLoading().Wait(2);
@@ -148,6 +152,7 @@ public sealed class SocialScreensTests
         {
             NameProfile(OpenSettings(player.Wait(2)), "Tester1").Wait(2);
             watcher.Tap("LeaderboardTab").WaitFor("Tester1", 15);
+            Assert.False(watcher.IsShowing("EmptyBoard"));
             player.Tap("Delete account").WaitFor("DeleteAccountStart").Tap("DeleteAccountStart");
             // The word must be typed whole: the button wakes only then, whatever the letter case.
             player.Tap("ConfirmField").Type("confir");

@@ -58,6 +58,40 @@ public sealed class TeamScreensTests
         Assert.False(player.IsShowing("OfflineText"));
     }
 
+    [Fact]
+    public async Task An_empty_team_list_and_a_vain_search_say_so_and_give_way_to_the_first_team()
+    {
+        await using var server = await TestServer.StartAsync(TestServer.Only(null));
+        using var a = TeamGame.AtHome(server.Url, level: 21, name: "Alice");
+        using var b = TeamGame.AtHome(server.Url, level: 21, name: "Bob");
+        b.OpenTab("Team").WaitFor("SEARCH", timeout: 20);
+        b.WaitFor("NoTeamsText", timeout: 20);
+        Assert.StartsWith("No team has room right now.", b.TextOf("NoTeamsText"));
+        b.Tap("SEARCH").Wait(0.5).TypeInto("SearchField", "Dragons").Tap("Search");
+        b.WaitFor("NoTeamFoundText", timeout: 20);
+        Assert.StartsWith("No team is called \"Dragons\".", b.TextOf("NoTeamFoundText"));
+
+        a.OpenTab("Team").Tap("CREATE").Wait(0.5).TypeInto("NameField", "Dragons").Tap("Create");
+        a.WaitForText("ChatTeamName", "Dragons", timeout: 20);
+        b.Tap("Search").WaitForText("TeamName", "Dragons", timeout: 20);
+        Assert.False(b.IsShowing("NoTeamFoundText"));
+        // The list's answer is kept a while: a newcomer's list shows the team, and no note.
+        using var c = TeamGame.AtHome(server.Url, level: 21, name: "Carol");
+        c.OpenTab("Team").WaitForText("TeamName", "Dragons", timeout: 20);
+        Assert.False(c.IsShowing("NoTeamsText"));
+    }
+
+    [Fact]
+    public async Task A_team_list_the_server_could_not_give_says_so_in_place_of_a_blank_panel()
+    {
+        var server = await TestServer.StartAsync(TestServer.Only(null));
+        using var player = TeamGame.AtHome(server.Url, level: 21, name: "Tester1");
+        // Our server gone while the device keeps its network: the list's query fails.
+        await server.DisposeAsync();
+        player.OpenTab("Team").WaitFor("NoTeamsText", timeout: 20);
+        Assert.Equal(Quillane.Social.Screens.Teams.TeamsView.FailedText, player.TextOf("NoTeamsText"));
+    }
+
     private static readonly DateTime Now = DateTime.UtcNow.AddTicks(-(DateTime.UtcNow.Ticks % TimeSpan.TicksPerSecond));
 
     /// <summary>A creates the team from its Team tab, after a refused short name.</summary>

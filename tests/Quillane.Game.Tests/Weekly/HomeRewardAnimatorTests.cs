@@ -74,6 +74,10 @@ public sealed class HomeRewardAnimatorTests : IDisposable
             Assert.False(_animator.objectIcon.Node.ActiveSelf);
             Assert.False(_animator.touchSkip!.ActiveSelf);
         }
+        // The aura that glittered round the flying object ends with its flight, over no later screen.
+        Seconds(1.5);
+        using (_w.Game.World.Enter())
+            Assert.Equal(0, _animator.objAuraParticleUI!.Emitter.Count);
     }
 
     [Fact]

@@ -9,6 +9,7 @@ public static class HomeShots
     public static IReadOnlyList<Shot> All { get; } =
     [
         new("home", "a returning player's home: chests, level bar and Play", p => OnHome(p, level: 14, stars: 14)),
+        new("home-chest-claimed", "home at level 30 just after its level chest was claimed: 0/10 over the empty bar, counting toward level 40", p => OnHome(p, level: 30, stars: 14, prefs: ("LevelChestReward", 4))),
         new("home-theme-sunset", "home in the remote theme 1, fetched on an earlier start: its sky and hills repainted", p => OnHome(p, level: 14, stars: 14, prefs: ("backgroundID", 1))),
         new("home-theme-night", "home in the remote theme 4: the night sky over dark hills", p => OnHome(p, level: 14, stars: 14, prefs: ("backgroundID", 4))),
         new("home-hard", "home before level 12, a hard level: Play in red with its skull tag", p => OnHome(p, level: 12, stars: 6)),
@@ -36,6 +37,20 @@ public static class HomeShots
             Arguments = ["Quit"],
         },
         Over("restart", "Restart", "the restart popup's plain question"),
+        new("quit-unlimited", "the quit popup while lives are unlimited: no life is named, since none is taken", p =>
+        {
+            OnHome(p, level: 14);
+            using (((Driver.Session.GameSession)p.Session).World.Enter())
+            {
+                App.Heart.IncreaseUnlimitHeartTime(TimeSpan.FromHours(2));
+                Engine.World.Current.Prefs.Flush();
+            }
+            p.Restart().WaitOutLoading().Wait(1);
+        })
+        {
+            Game = Showcase,
+            Arguments = ["Quit"],
+        },
         new("rating", "the rating popup after the eighth level's win, three stars chosen", p => OnHome(p, level: 9).Wait(4).Tap("Continue").Wait(1).Tap("RateStar3").Wait(0.8))
         {
             Game = Showcase,

@@ -44,6 +44,8 @@ public static class OfferShots
     [
         new("crazy-deal-home", "level 20 with the crazy deal's window open: its button with the turning light and the countdown, last in the right column beside the starter pack", p => DealOnHome(p)) { Server = true, Config = DealOnly },
         new("crazy-deal-popup", "the crazy deal's popup from its home button: the discount, the coins and lives, six boosters and the store's price", p => DealOnHome(p).Tap("CrazyDealButton").Wait(3.5)) { Server = true, Config = DealOnly },
+        new("crazy-deal-thanks", "the crazy deal bought: its coins, boosters, hour of unlimited lives and 15 timed minutes, each on its own in the thank-you popup", p => DealOnHome(p).Tap("CrazyDealButton").Wait(3.5)
+            .Tap("CrazyDealBuy").WaitFor(Platform.Store.PurchaseSheet.NoCharge, 5).Wait(0.5).Tap("Buy").WaitFor("THANK YOU!", 10).Wait(1)) { Server = true, Config = DealOnly },
         new("crazy-deal-box-full", "a full tray while the deal runs with placement code 1: the deal's strip under the box-full popup's shrunk box", p => HomeShots.FillTray(DealInLevel(p)).Wait(1)) { Server = true, Config = DealBanners },
         new("crazy-deal-time-up", "the clock at zero while the deal runs with placement code 1: the deal's strip under the time-up popup's shrunk box", p => DealInLevel(p).Wait(27).WaitFor("TIME UP").Wait(1)) { Server = true, Config = DealBanners },
         new("crazy-deal-continue", "a full tray and too few coins on the shipped condition: the coin press opens the deal over the box-full popup", p =>
@@ -57,6 +59,10 @@ public static class OfferShots
         new("endless-offer-locked", "a press on a locked slot: its notice", p => OnHome(p, level: 15).Wait(3).Tap("EndlessTake2").Wait(0.4)) { Server = true, Config = NoTournament, ClockUtc = DateTime.UtcNow },
         new("endless-offer-moved", "the free front slot taken: the row moved on, the paid pack at the front with the store's price", p => OnHome(p, level: 15).Wait(3).Tap("EndlessTake0").Wait(3)) { Server = true, Config = NoTournament, ClockUtc = DateTime.UtcNow },
         new("endless-offer-chest", "a slot of six rewards shows a chest; its button opens the list of what it holds over the slot", p => OnHome(p, level: 15).Wait(3).Tap("EndlessChestInfo0").Wait(0.6)) { Server = true, Config = Chests, ClockUtc = DateTime.UtcNow },
+        new("endless-offer-thanks", "the paid front pack bought: its coins and its 30 minutes of unlimited lives in the thank-you popup", p => OnHome(p, level: 15).Wait(3).Tap("EndlessTake0").Wait(3).Tap("EndlessTake0").Wait(3)
+            .Tap("EndlessTake0").WaitFor(Platform.Store.PurchaseSheet.NoCharge, 5).Wait(0.5).Tap("Buy").WaitFor("THANK YOU!", 10).Wait(1)) { Server = true, Config = NoTournament, ClockUtc = DateTime.UtcNow },
+        new("endless-offer-sheet", "the store's sheet for the endless offer's paid pack, named as the popup names the offer", p => OnHome(p, level: 15).Wait(3).Tap("EndlessTake0").Wait(3).Tap("EndlessTake0").Wait(3)
+            .Tap("EndlessTake0").WaitFor(Platform.Store.PurchaseSheet.NoCharge, 5).Wait(0.5)) { Server = true, Config = NoTournament, ClockUtc = DateTime.UtcNow },
         new("endless-offer-taking", "the free front slot just taken: its button gone, its tick shown, the row sliding forward and the next lock falling", p => OnHome(p, level: 15).Wait(3).Tap("EndlessTake0").Wait(1.45)) { Server = true, Config = NoTournament, ClockUtc = DateTime.UtcNow },
         new("endless-offer-pirate-home", "the three-slot event's button on home, its light turning behind it", p => OnHome(p, level: 15).Wait(3).Tap("Close").Wait(3)) { Server = true, Config = Pirate, ClockUtc = DateTime.UtcNow },
         new("endless-offer-pirate", "the three-slot layout of the other event", p => OnHome(p, level: 15).Wait(3)) { Server = true, Config = Pirate, ClockUtc = DateTime.UtcNow },

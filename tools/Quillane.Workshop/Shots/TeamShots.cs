@@ -6,9 +6,19 @@ namespace Quillane.Workshop.Shots;
 /// <summary>The Team and Mail tabs on our own server: the lock, the forms, a new team's chat and members, and the gift box.</summary>
 internal static class TeamShots
 {
+    // Home's timed features open their own screens on arrival, which the invitation waits behind.
+    private const string NoEvents = """{"GameEvent":"{\"events\":[]}"}""";
+
     public static IReadOnlyList<Shot> All { get; } =
     [
         new("team-locked", "the Team tab at level 20: the lock names level 21", p => Home(p, 20).Tap("TeamTab").Wait(1.5)) { Server = true },
+        new("team-list-empty", "the TEAMS tab on a server with no team yet: the list says so and points to CREATE", p => SignedUp(p).Wait(1)) { Server = true },
+        new("team-search-none", "a search that finds no team: the name looked for and what to do", p =>
+        {
+            SignedUp(p).Tap("SEARCH").Wait(0.5).Tap("SearchField");
+            p.Type("Zebras");
+            p.Tap("Search").Wait(2);
+        }) { Server = true },
         new("team-create", "the create form with a name typed, before CREATE", p =>
         {
             SignedUp(p).Tap("CREATE").Wait(0.5).Tap("NameField");
@@ -35,6 +45,26 @@ internal static class TeamShots
         new("team-edit", "the edit form of the team's admin", p => Created(p).Tap("MY TEAM").Wait(2).Tap("Details").Wait(1).Tap("Edit").Wait(1)) { Server = true },
         new("team-badges", "the badge picker of the create form", p => SignedUp(p).Tap("CREATE").Wait(0.5).Tap("ChangeBadge").Wait(1)) { Server = true },
         new("mail-join", "the Mail tab of a player without a team: the invitation to join one", p => SignedUp(p).Tap("MailTab").Wait(2)) { Server = true },
+        new("team-joined", "JOIN pressed on the teams invitation that home opens by itself: the Team tab, with nothing of the invitation left over it", p =>
+        {
+            OnHome(p, level: 21).Wait(1);
+            var world = ((Driver.Session.GameSession)p.Session).World;
+            bool Signed()
+            {
+                using (world.Enter())
+                    return SocialServices.LoginManager.IsLoggedIn && SocialServices.UserManager.CurrentUser is not null;
+            }
+            for (var stop = DateTime.UtcNow.AddSeconds(20); !Signed() && DateTime.UtcNow < stop;)
+                p.Wait(0.2);
+            if (p.IsShowing("JoinButton"))
+                p.Tap("Close").Wait(1.5);
+            using (world.Enter())
+                SocialServices.UserManager.instance!.UpdateProfile(new System.Text.Json.Nodes.JsonObject { ["displayName"] = "Tester1", ["country"] = "FR" }, _ => { });
+            p.Wait(2);
+            // The invitation may have opened under the contest's screen: it is due again on this start.
+            p.Session.WritePref("ShowPopupJoinTeam", "0");
+            p.Restart().WaitOutLoading().WaitFor("JoinTeamButton", timeout: 30).Wait(1).Tap("JoinTeamButton").Wait(3);
+        }) { Server = true, ClockUtc = DateTime.UtcNow, Config = NoEvents },
         new("mail-no-gift", "the Mail tab of a team member with no gifts yet", p => Created(p).Tap("MailTab").Wait(2)) { Server = true },
     ];
 

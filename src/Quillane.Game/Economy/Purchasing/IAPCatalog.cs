@@ -125,7 +125,10 @@ public sealed class IAPCatalog(IReadOnlyList<Product> products)
         ["Lucky Pick 5"] = "$29.99",
     };
 
-    /// <summary>The names of the store's listings, by catalogue key: those of the shop's cards and offers.</summary>
+    /// <summary>
+    /// The names of the store's listings, by catalogue key: those of the shop's cards and offers as their
+    /// popups title them. An offer's price steps share its name: the player never sees their numbers.
+    /// </summary>
     public static readonly IReadOnlyDictionary<string, string> DefaultTitles = new Dictionary<string, string>
     {
         ["Starter"] = "Starter Pack",
@@ -145,19 +148,21 @@ public sealed class IAPCatalog(IReadOnlyList<Product> products)
         ["Double Pack 2"] = "Boosters and No Ads",
         ["RemoveAds"] = "No Ads",
         ["Piggy Bank"] = "Piggy Bank",
-        ["Endless Offer 1"] = "Endless Offer Pack 1",
-        ["Endless Offer 2"] = "Endless Offer Pack 2",
-        ["Endless Offer 3"] = "Endless Offer Pack 3",
-        ["Endless Offer 4"] = "Endless Offer Pack 4",
-        ["Endless Offer 5"] = "Endless Offer Pack 5",
-        ["Crazy Deal 1"] = "Crazy Deal 1",
-        ["Crazy Deal 2"] = "Crazy Deal 2",
-        ["Crazy Deal 3"] = "Crazy Deal 3",
-        ["Lucky Pick 1"] = "Lucky Pick Chest 1",
-        ["Lucky Pick 2"] = "Lucky Pick Chest 2",
-        ["Lucky Pick 3"] = "Lucky Pick Chest 3",
-        ["Lucky Pick 4"] = "Lucky Pick Chest 4",
-        ["Lucky Pick 5"] = "Lucky Pick Chest 5",
+        ["Weekly"] = "Weekly Offer",
+        ["Mission Pass"] = "Mission Pass",
+        ["Endless Offer 1"] = "Treasure Pack",
+        ["Endless Offer 2"] = "Treasure Pack",
+        ["Endless Offer 3"] = "Treasure Pack",
+        ["Endless Offer 4"] = "Treasure Pack",
+        ["Endless Offer 5"] = "Treasure Pack",
+        ["Crazy Deal 1"] = "Crazy Deal",
+        ["Crazy Deal 2"] = "Crazy Deal",
+        ["Crazy Deal 3"] = "Crazy Deal",
+        ["Lucky Pick 1"] = "Lucky Pick Chest",
+        ["Lucky Pick 2"] = "Lucky Pick Chest",
+        ["Lucky Pick 3"] = "Lucky Pick Chest",
+        ["Lucky Pick 4"] = "Lucky Pick Chest",
+        ["Lucky Pick 5"] = "Lucky Pick Chest",
     };
 
     // Prepared once: the resource is part of the game and does not change while it runs.

@@ -11,7 +11,7 @@ public sealed class PopupShopConfirm : GamePopup
 {
     private static readonly WorldLocal<Statics> S = new(() => new Statics());
 
-    private const float RowWidth = 720;
+    private const float RowWidth = 790;
 
     private Node? _rewards;
 
@@ -31,10 +31,11 @@ public sealed class PopupShopConfirm : GamePopup
     public static Node Create()
     {
         PopupShopConfirm p = null!;
-        var card = ScreenFrame.Popup("ShopConfirm", PopupID.ShopConfirm, "THANK YOU!", new(860, 760), out p);
+        // Room for two lines of goods: the biggest bundles grant up to ten kinds.
+        var card = ScreenFrame.Popup("ShopConfirm", PopupID.ShopConfirm, "THANK YOU!", new(860, 900), out p);
         card.Add(
             Kit.Kit.Subheading("Your purchase is ready", 46).CentredAt(new System.Numerics.Vector2(0.5f, 1f), new(0, -150)),
-            p._rewards = Node.Ui("Rewards").Sized(RowWidth, 200).CentredAt(new System.Numerics.Vector2(0.5f, 1f), new(0, -330)),
+            p._rewards = Node.Ui("Rewards").Sized(RowWidth, 2 * RewardRow.CellHeight).CentredAt(new System.Numerics.Vector2(0.5f, 1f), new(0, -395)),
             Kit.Kit.Button("CLAIM", Tone.Green, p.OnCompleteClick, 420, 150).CentredAt(new System.Numerics.Vector2(0.5f, 0f), new(0, 140)));
         return p.Node;
     }
@@ -45,9 +46,7 @@ public sealed class PopupShopConfirm : GamePopup
         {
             foreach (var child in _rewards.Children.ToList())
                 child.Destroy();
-            var row = RewardRow.Of(EconomyScreens.LastGranted, RowWidth, EconomyScreens.LastEndedAds);
-            row.Rect!.Fill();
-            _rewards.Add(row);
+            _rewards.Add(RewardRow.Of(EconomyScreens.LastGranted, RowWidth, EconomyScreens.LastEndedAds).CentredAt(new System.Numerics.Vector2(0.5f)));
         }
         base.OnEnter(isAnim, isSlide);
     }

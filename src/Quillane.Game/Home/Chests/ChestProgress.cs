@@ -18,7 +18,16 @@ public static class ChestProgress
     /// </summary>
     public static int LevelGoalFor(int displayLevel) => displayLevel > LevelChestGoal ? (displayLevel / 10 + 1) * 10 : LevelChestGoal;
 
-    public static string LevelText(int displayLevel) => $"{displayLevel}/{LevelGoalFor(displayLevel)}";
+    /// <summary>Levels in the block of ten that each level chest takes.</summary>
+    public const int LevelBlock = 10;
+
+    /// <summary>
+    /// How many of its block's levels a level has behind it, as the bar under the chest fills: "3/10" at
+    /// level 13, and "0/10" over the empty bar once a chest is claimed (never "30/40" over it).
+    /// </summary>
+    public static int LevelDone(int displayLevel) => Math.Clamp(displayLevel - (LevelGoalFor(displayLevel) - LevelBlock), 0, LevelBlock);
+
+    public static string LevelText(int displayLevel) => $"{LevelDone(displayLevel)}/{LevelBlock}";
 
     public static float LevelFill(int displayLevel) => ExtensionMethods.GetLevelProgressByLvl(displayLevel);
 

@@ -71,5 +71,5 @@ public sealed class LevelChest : ChestButton
         CheckState();
     }
 
-    private void ShowText(int displayLevel) => ShowText(displayLevel, ChestProgress.LevelGoalFor(displayLevel));
+    private void ShowText(int displayLevel) => ShowText(ChestProgress.LevelDone(displayLevel), ChestProgress.LevelBlock);
 }

@@ -114,6 +114,9 @@ public sealed class HomeRewardAnimator : Component, IWeeklyAnimator
         if (step is < 1 or > 3)
             return;
         _isAnimating = false;
+        // The aura loops while the objects fly: it ends with their flight, or it would glitter over every screen after.
+        if (step == StepShowObjectCollected)
+            objAuraParticleUI?.Stop();
         onDoneAnimation?.Raise(step);
     }
 

@@ -13,7 +13,7 @@ namespace Quillane.Home.Popups.GiveUp;
 /// </summary>
 public static class GiveUpLayout
 {
-    public static T Build<T>(string name, PopupID id, string title, string question, string action, Func<T, Action> onAction)
+    public static T Build<T>(string name, PopupID id, string title, string question, string unlimitedQuestion, string action, Func<T, Action> onAction)
         where T : GiveUpPopup, new()
     {
         var root = Node.Ui(name).With<Canvas>().With<CanvasGroup>();
@@ -23,7 +23,12 @@ public static class GiveUpLayout
         // The panels lie on top of each other; the last sibling is the one seen and pressed.
         var warnings = Node.Ui("Warnings").Sized(720, 330);
         var plain = Panel("Question");
-        plain.Add(Picture("icons/heart-broken", 220, "BrokenHeart").CentredAt(360, 110), Body(question, 40, 700).CentredAt(360, 275));
+        var text = Body(question, 40, 700, "QuestionText");
+        var heart = Picture("icons/heart-broken", 220, "BrokenHeart");
+        plain.Add(heart.CentredAt(360, 110), text.CentredAt(360, 275));
+        popup.question = text.LabelOf();
+        popup.heart = heart.GetComponent<Image>();
+        (popup.lifeQuestion, popup.unlimitedQuestion) = (question, unlimitedQuestion);
         var lost = LostMultiplier(plain);
         var crown = CrownWarning();
         crown.SetActive(false);

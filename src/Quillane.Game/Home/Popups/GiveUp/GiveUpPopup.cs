@@ -15,6 +15,11 @@ public abstract class GiveUpPopup : GamePopup
     public Node warningBox2 = null!;
     public LoseCrownRushPanel warningBox3 = null!;
     public WarningLostMultipleLabel lostMultipleLabel = null!;
+    /// <summary>The plain question, which names the life only when one would be taken.</summary>
+    public Engine.UI.Label? question;
+    /// <summary>A broken heart when a life would go, the unlimited heart when none does.</summary>
+    public Engine.UI.Image? heart;
+    public string lifeQuestion = "", unlimitedQuestion = "";
 
     private readonly GiveUpSteps _steps = new(warnsFirst: false);
     private int warningBox2SibIndex;
@@ -35,6 +40,11 @@ public abstract class GiveUpPopup : GamePopup
         warningBox2.SiblingIndex = warningBox2SibIndex;
         warningBox3.Node.SiblingIndex = warningBox3SibIndex;
         lostMultipleLabel.Show();
+        var unlimited = Heart.isUnlimitHeartTime();
+        if (question is not null)
+            question.Text = unlimited ? unlimitedQuestion : lifeQuestion;
+        if (heart is not null)
+            heart.Sprite = Content.Art.SvgSprites.Get(unlimited ? "icons/heart-infinite" : "icons/heart-broken");
         if (canvasGroup is not null)
             canvasGroup.Alpha = 1f;
         base.OnEnter(isAnim, isSlide);

@@ -4,5 +4,5 @@ namespace Quillane.Home.Popups.GiveUp;
 
 public sealed partial class StateQuit
 {
-    public static StateQuit Create() => GiveUpLayout.Build<StateQuit>("Quit", PopupID.Quit, "QUIT", Question, "QUIT", p => p.OnQuitClicked);
+    public static StateQuit Create() => GiveUpLayout.Build<StateQuit>("Quit", PopupID.Quit, "QUIT", Question, UnlimitedQuestion, "QUIT", p => p.OnQuitClicked);
 }

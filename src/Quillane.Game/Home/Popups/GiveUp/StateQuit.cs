@@ -8,6 +8,7 @@ namespace Quillane.Home.Popups.GiveUp;
 public sealed partial class StateQuit : GiveUpPopup
 {
     public const string Question = "If you quit now, you will lose a life.";
+    public const string UnlimitedQuestion = "Your lives are unlimited: quitting now costs no life.";
 
     public void OnQuitClicked() => OnGiveUpPressed();
 

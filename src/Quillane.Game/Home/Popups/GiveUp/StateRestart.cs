@@ -7,6 +7,7 @@ namespace Quillane.Home.Popups.GiveUp;
 public sealed partial class StateRestart : GiveUpPopup
 {
     public const string Question = "If you restart now, you will lose a life.";
+    public const string UnlimitedQuestion = "Your lives are unlimited: restarting now costs no life.";
 
     public void OnRestartClicked() => OnGiveUpPressed();
 

@@ -16,14 +16,14 @@ public sealed partial class StatePause
         var root = popup.Node;
         popup._switches = new SoundSwitches();
 
-        var actions = Node.Ui("Actions").Sized(720, 178);
+        var actions = Node.Ui("Actions").Sized(770, 178);
         var row = actions.AddComponent<RowLayout>();
-        row.Spacing = 25;
+        row.Spacing = 20;
         row.ChildAlignment = Alignment.MiddleCenter;
-        actions.Add(
-            IconButton("icons/star", Tone.Gold, popup.OnRatingClicked, 150, "Rate"),
-            Button("RESTART", Tone.Blue, popup.OnRestartClicked, 260, 150, name: "Restart"),
-            Button("QUIT", Tone.Red, popup.OnQuitClicked, 260, 150, name: "Quit"));
+        var restart = Button("RESTART", Tone.Blue, popup.OnRestartClicked, 290, 150, name: "Restart");
+        var quit = Button("QUIT", Tone.Red, popup.OnQuitClicked, 290, 150, name: "Quit");
+        MatchLabels(restart, quit);
+        actions.Add(IconButton("icons/star", Tone.Gold, popup.OnRatingClicked, 150, "Rate"), restart, quit);
 
         var dialog = Dialog("PAUSED", popup.OnCloseClicked,
             popup._switches.Row,

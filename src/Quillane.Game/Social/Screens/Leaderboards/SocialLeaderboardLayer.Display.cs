@@ -217,9 +217,23 @@ public sealed partial class SocialLeaderboardLayer
                 TakeRow().UpdateUI(row);
             }
         }
-        EmptyNotice?.SetActive(!pooledItems.Any(r => r.Node.ActiveSelf));
+        var shown = (mergedTop?.Count ?? 0) + (meOnTop ? 0 : mergedAround?.Count ?? 0);
+        var mine = (mergedTop ?? []).Concat(meOnTop ? [] : mergedAround ?? []).Count(r => me.Length > 0 && r["uid"]?.ToString() == me);
+        ShowEmptyNotice(shown, alone: shown > 0 && mine == shown);
         if (scroll is { } position && scrollRect is not null)
             scrollRect.NormalizedPosition = position;
+    }
+
+    /// <summary>Says so when the board has no rows, or only the player's own, under which the note then stands.</summary>
+    private void ShowEmptyNotice(int rows, bool alone)
+    {
+        if (EmptyNotice is null)
+            return;
+        EmptyNotice.SetActive(rows == 0 || alone);
+        if (EmptyNotice.GetComponent<Engine.UI.Label>() is { } text)
+            text.Text = alone ? AloneText : EmptyText;
+        if (EmptyNotice.Rect is { } rect)
+            rect.AnchoredPosition = rect.AnchoredPosition with { Y = alone ? -120 - 150 * rows : -120 };
     }
 
     private ItemLeaderBoard TakeRow()

@@ -23,6 +23,8 @@ public sealed partial class SocialLeaderboardLayer : Component
     public RectTransform? item_Parent;
     /// <summary>Said in the rows' place when a fetch brought none.</summary>
     public Node? EmptyNotice;
+    /// <summary>What <see cref="EmptyNotice"/> says of a board without rows, and of one that holds only the player's own.</summary>
+    public string EmptyText = "", AloneText = "";
     public ScrollView? scrollRect;
     public List<ButtonFilterLeaderboard> buttonFilterLeaderboards = [];
     public Func<ItemLeaderBoard>? playLB_Item;

@@ -96,7 +96,10 @@ public sealed partial class StateLeaderboard
         cover.Rect.OffsetMax = new Vector2(0, -130);
         var coverText = Heading("Loading...", 52, Tone.Night, 800, "LoadingText").CentredAt(new Vector2(0.5f));
         cover.Add(Picture("icons/clock", 140, "Spinner").CentredAt(new Vector2(0.5f), new Vector2(0, 120)), coverText);
-        var empty = Body(type == LeaderboardType.PlayerLeaderboard ? "No players on the board yet." : "No teams on the board yet.", 44, 800, "EmptyBoard")
+        var players = type == LeaderboardType.PlayerLeaderboard;
+        layer.EmptyText = players ? "No players on the board yet. Win levels to be the first!" : "No teams on the board yet. Join or start one on the Team tab: its wins put it here!";
+        layer.AloneText = players ? "Only you so far! Others join the board as they win levels: keep winning to stay on top." : "Only your team so far! Others join the board as they win: keep winning to stay on top.";
+        var empty = Body(layer.EmptyText, 44, 800, "EmptyBoard")
             .CentredAt(new Vector2(0.5f, 1), new Vector2(0, -120));
         empty.LabelOf().Color = Engine.Color.White;
         empty.LabelOf().Alignment = Alignment.MiddleCenter;

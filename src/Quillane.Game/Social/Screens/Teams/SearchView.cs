@@ -1,5 +1,6 @@
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
+using Quillane.Kit;
 
 namespace Quillane.Social.Screens.Teams;
 
@@ -18,6 +19,8 @@ public sealed class SearchView : CustomViewCanvas
     public Action? NoticeAction;
     public GroupViewControllerCanvas? groupViewController;
     public TeamsView? teamsView;
+    /// <summary>Shown in place of the results when a search finds no team.</summary>
+    public Node? EmptyNote;
 
     public override void Show()
     {
@@ -83,15 +86,25 @@ public sealed class SearchView : CustomViewCanvas
     private void Clear()
     {
         _listGuilds?.clearAll();
+        EmptyNote?.SetActive(false);
     }
 
     public void UpdateUIListGuilds(List<GuildInfoAdvance> list)
     {
         Clear();
         var mine = _socialViewManager?.GuildId;
+        var found = 0;
         foreach (var team in list)
             if (team.id != mine)
+            {
                 _listGuilds?.addItem(new ItemGuildData(team, SSGuildSetting.I.MaxMember, OnClick), ItemGuild.Template.ID);
+                found++;
+            }
+        if (found == 0 && EmptyNote is not null)
+        {
+            EmptyNote.LabelOf(EmptyNote.Name + "Text").Text = $"No team is called \"{_inputFieldSearch?.Text.Trim()}\". Check the name, or start your own team on CREATE!";
+            EmptyNote.SetActive(true);
+        }
     }
 
     public void OnClick(ItemGuild row)

@@ -111,7 +111,8 @@ public sealed partial class SocialGuildLayer
         teams._uiListGuild.ItemTypes = [GuildItemType.Guild, GuildItemType.Loading];
         teams.scrollRect = scroll;
         teams.NoInternetLayer = OfflineLine(teamsPage);
-        teamsPage.Add(list.CentredAt(new Vector2(0.5f)));
+        teams.EmptyNote = TeamLook.EmptyNote("NoTeams", "icons/shield", TeamsView.NoTeamText, Width - 120);
+        teamsPage.Add(list.CentredAt(new Vector2(0.5f)), teams.EmptyNote.CentredAt(new Vector2(0.5f), new Vector2(0, 120)));
         layer._teamsView = teams;
 
         var searchPage = Node.Ui("SearchPage").Sized(Width - 60, inner);
@@ -133,6 +134,8 @@ public sealed partial class SocialGuildLayer
         searchPage.Add(notice.Node.CentredAt(new Vector2(0.5f, 1), new Vector2(0, -200)));
         search._noticeSearch = notice;
         search.NoInternetLayer = OfflineLine(searchPage);
+        search.EmptyNote = TeamLook.EmptyNote("NoTeamFound", "icons/shield", "", Width - 120);
+        searchPage.Add(search.EmptyNote.CentredAt(new Vector2(0.5f), new Vector2(0, 20)));
         layer._SearchView = search;
 
         var create = CreateViewLayout.CreateForm(picker, Width - 60, inner);

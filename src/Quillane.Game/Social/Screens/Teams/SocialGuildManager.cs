@@ -322,7 +322,10 @@ public sealed class SocialGuildManager : MonoSingleton<SocialGuildManager>, ITea
     {
         GuildLayer?.HideLoading();
         if (failed || result is not IReadOnlyList<DocumentSnapshot> docs)
+        {
+            GuildLayer?._teamsView?.PageFailed();
             return;
+        }
         var list = docs.Select(GuildInfoAdvance.From).OfType<GuildInfoAdvance>().ToList();
         if (list.Count == 0)
             GuildLayer?._teamsView?.StopLoadMore();

@@ -44,6 +44,20 @@ public static class TeamLook
     }
 
     /// <summary>
+    /// What an empty list shows in its place: a picture and a line saying why it is empty and what to do.
+    /// It starts hidden; the list's view shows it once it knows the list is empty.
+    /// </summary>
+    public static Node EmptyNote(string name, string icon, string text, float width)
+    {
+        var note = Node.Ui(name).Sized(width, 420);
+        var line = Body(text, 44, width - 80, name + "Text");
+        line.LabelOf().Alignment = Alignment.MiddleCenter;
+        note.Add(Picture(icon, 170, name + "Picture").CentredAt(new Vector2(0.5f, 1), new Vector2(0, -95)), line.CentredAt(new Vector2(0.5f, 0), new Vector2(0, 110)));
+        note.SetActive(false);
+        return note;
+    }
+
+    /// <summary>
     /// A vertical list: a clipped viewport whose content column grows with its rows. The rows go into
     /// <paramref name="content"/>.
     /// </summary>

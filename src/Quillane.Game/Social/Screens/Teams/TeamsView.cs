@@ -2,6 +2,7 @@ using System.Collections;
 using Quillane.Engine.Coroutines;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
+using Quillane.Kit;
 using Quillane.Platform.Backend;
 using SocialServices;
 
@@ -24,6 +25,8 @@ public sealed class TeamsView : CustomViewCanvas
     public bool isLoading;
     public UIListViewItem? loading;
     public bool stopLoadMore;
+    /// <summary>Shown in place of the list when the first page holds no team.</summary>
+    public Node? EmptyNote;
 
     private int Rows => _uiListGuild?.ListUIItems.Count(r => r is ItemGuild) ?? 0;
 
@@ -47,6 +50,7 @@ public sealed class TeamsView : CustomViewCanvas
         isLoading = false;
         LastData = null;
         stopLoadMore = false;
+        EmptyNote?.SetActive(false);
         _socialViewManager?.ShowLoading(SocialGuildManager.LoadingText);
         GetData();
     }
@@ -94,6 +98,7 @@ public sealed class TeamsView : CustomViewCanvas
         _uiListGuild?.Node.SetActive(true);
         if (UserManager.CurrentUser is null || !LoginManager.IsLoggedIn)
             return;
+        EmptyNote?.SetActive(false);
         ISocialServicesData.Delegate?.TrackEvent("teamchat_guild_view", null);
         foreach (var team in _guildListAdvance)
             _uiListGuild?.addItem(new ItemGuildData(team, SSGuildSetting.I.MaxMember, OnClick), ItemGuild.Template.ID);
@@ -137,6 +142,22 @@ public sealed class TeamsView : CustomViewCanvas
         isLoading = false;
         RemoveLoadingRow();
         stopLoadMore = true;
+        // An empty first page: no team has room, which the player is told with what to do about it.
+        ShowNote(NoTeamText);
+    }
+
+    public const string NoTeamText = "No team has room right now. Start your own on CREATE and invite your friends!";
+    public const string FailedText = "The teams could not be loaded. Open TEAMS again to try once more.";
+
+    /// <summary>A page the server could not give: an empty list says so, where it would stay blank.</summary>
+    public void PageFailed() => ShowNote(FailedText);
+
+    private void ShowNote(string text)
+    {
+        if (EmptyNote is null || Rows > 0 || !Services.NoInternetController.HasInternet())
+            return;
+        EmptyNote.LabelOf(EmptyNote.Name + "Text").Text = text;
+        EmptyNote.SetActive(true);
     }
 
     public void SetStatusLoadingCanvas(bool active)
@@ -168,5 +189,6 @@ public sealed class TeamsView : CustomViewCanvas
         _uiListGuild?.clearAll();
         loading = null;
         isLoading = false;
+        EmptyNote?.SetActive(false);
     }
 }
