@@ -98,8 +98,8 @@ public sealed class ItemMember : UIListViewItem<ItemMemberData>
 
     public override void onClick()
     {
-        Data?.OnClick?.Invoke(this);
         base.onClick();
+        Data?.OnClick?.Invoke(this);
     }
 
     public void HideItem() => Node.SetActive(false);

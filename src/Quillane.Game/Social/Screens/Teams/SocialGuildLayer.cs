@@ -46,6 +46,8 @@ public sealed partial class SocialGuildLayer : Component
         Panel?.SetActive(true);
         if (!CheckUnlock(UserLevel))
             return;
+        // Without the user document the player's team is unknown, and a player with a team would be offered
+        // the no-team panel; the document's arrival shows the layer again as sign-in does.
         if (!FirebaseManager.IsLoggedIn || UserManager.CurrentUser is null)
         {
             isPauseShow = true;
