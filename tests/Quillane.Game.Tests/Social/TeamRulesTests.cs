@@ -126,7 +126,7 @@ public sealed class TeamRulesTests
     {
         static MailMessageAdvance Mail(string from, string gift, int count) =>
             new() { name = from, GiftMails = [new Quillane.Social.Screens.Mail.GiftMail { nameGift = gift, countGift = count }] };
-        var layer = SocialMailLayer.Create(1080, 1600).GetComponent<SocialMailLayer>()!;
+        var layer = QLSocialMailLayer.Create(1080, 1600).GetComponent<SocialMailLayer>()!;
         var list = layer.listViewMail!;
         string[] Rows() => [.. list.ListUIItems.Select(r => ((QLItemMailDonate)r).Title!.Text + " " + ((QLItemMailDonate)r).Detail!.Text)];
 

@@ -47,7 +47,7 @@ public sealed class SSGuildSetting
         GuildItemType.TheirChat => Chat.ItemTheirChat.TheirTemplate,
         GuildItemType.Notification => Chat.ItemNotification.Template,
         GuildItemType.Guild => ItemGuild.Template,
-        GuildItemType.Loading => TeamLoadingRow.Template,
+        GuildItemType.Loading => ItemLoading.Template,
         GuildItemType.MemberGuild => ItemMember.Template(900),
         GuildItemType.Badge => ItemBadge.Template,
         _ => null,
