@@ -56,7 +56,7 @@ public sealed class TeamRulesTests
         var team = ItemGuild.Create(new ItemGuildData(new GuildInfoAdvance { name = "Owls" }, 50, _ => order.Add("team")));
         team.OnClick = _ => order.Add("list");
         team.onClick();
-        var member = ItemMember.Create(new ItemMemberData("member", "b", 2, "", "Bo", 0, 3, _ => order.Add("member"), false));
+        var member = QLItemMember.Create(new ItemMemberData("member", "b", 2, "", "Bo", 0, 3, _ => order.Add("member"), false));
         member.OnClick = _ => order.Add("list");
         member.onClick();
         Assert.Equal(["list", "team", "list", "member"], order);

@@ -48,7 +48,7 @@ public sealed class SSGuildSetting
         GuildItemType.Notification => Chat.ItemNotification.Template,
         GuildItemType.Guild => ItemGuild.Template,
         GuildItemType.Loading => ItemLoading.Template,
-        GuildItemType.MemberGuild => ItemMember.Template(900),
+        GuildItemType.MemberGuild => QLItemMember.Template(900),
         GuildItemType.Badge => ItemBadge.Template,
         _ => null,
     };

@@ -3,11 +3,8 @@ using Quillane.Engine.UI;
 
 namespace Quillane.Social.Screens.Teams;
 
-/// <summary>
-/// Finds teams by name. An empty search goes back to the suggested teams without asking; fewer than three
-/// letters show the notice; three or more empty both lists and ask the server.
-/// </summary>
-public sealed class SearchView : CustomViewCanvas
+/// <summary>Finds teams by name: fewer than three letters show the notice; three or more ask the server.</summary>
+public class SearchView : CustomViewCanvas
 {
     public SocialGuildLayer? _socialViewManager;
     public UIListViewCustom? _listGuilds;
@@ -16,8 +13,6 @@ public sealed class SearchView : CustomViewCanvas
     public NoticeGuild? _noticeSearch;
     public bool customNotice;
     public Action? NoticeAction;
-    public GroupViewControllerCanvas? groupViewController;
-    public TeamsView? teamsView;
 
     public override void Show()
     {
@@ -31,7 +26,7 @@ public sealed class SearchView : CustomViewCanvas
             _inputFieldSearch.Text = "";
     }
 
-    public bool CheckSearch()
+    public virtual bool CheckSearch()
     {
         if ((_inputFieldSearch?.Text.Length ?? 0) > 2)
             return true;
@@ -42,12 +37,8 @@ public sealed class SearchView : CustomViewCanvas
         return false;
     }
 
-    public void PlaySearch(string text) => Search();
-
-    public void Search()
+    public virtual void Search()
     {
-        if (CheckToShowTeamSuggest())
-            return;
         if (!CheckSearch())
             return;
         if (!Services.NoInternetController.HasInternet())
@@ -61,29 +52,9 @@ public sealed class SearchView : CustomViewCanvas
         SocialGuildManager.instance?.SearchGuild(_inputFieldSearch?.Text ?? "");
     }
 
-    public bool CheckToShowTeamSuggest()
-    {
-        var n = _inputFieldSearch?.Text.Length ?? 0;
-        if (n == 0 || n >= 3)
-            ClearAllListGuild();
-        if (n == 0)
-        {
-            groupViewController?.SetDefault();
-            return true;
-        }
-        return false;
-    }
+    public virtual void ClearAllListGuild() => Clear();
 
-    public void ClearAllListGuild()
-    {
-        teamsView?.Clear();
-        Clear();
-    }
-
-    private void Clear()
-    {
-        _listGuilds?.clearAll();
-    }
+    private void Clear() => _listGuilds?.clearAll();
 
     public void UpdateUIListGuilds(List<GuildInfoAdvance> list)
     {
