@@ -169,6 +169,47 @@ public sealed class SocialRulesTests
         Assert.False(manager.canvas!.Enabled);
     }
 
+    [Fact]
+    public void The_module_s_player_row_colours_its_own_score_and_the_game_s_row_keeps_the_row_colour()
+    {
+        using var world = new GameWorld();
+        GameFontsOnce();
+        var look = SSSetting.I.LeaderboardSetting;
+        var me = new JsonObject { ["rank"] = 5, ["isme"] = true, ["value"] = "40", ["displayName"] = "Ann" };
+        ItemLeaderBoard module = ItemPlayerLeaderboard.Create(), game = QLItemPlayerLeaderboard.Create();
+        var before = game.Score!.Color;
+        module.UpdateUI(me);
+        game.UpdateUI(me);
+        Assert.Equal(look.colorTextYou, module.Score!.Color);
+        Assert.Equal(before, game.Score.Color);
+        Assert.NotEqual(look.colorTextYou, game.Score.Color);
+    }
+
+    [Fact]
+    public void A_floating_button_over_another_popup_keeps_that_popup_dimmed_and_alone_dims_nothing()
+    {
+        using var world = new GameWorld();
+        GameFontsOnce();
+        var root = SocialPopUpManager.Create();
+        world.World.Scenes.ActiveScene.Add(root);
+        world.Tick(2);
+        var manager = SocialPopUpManager.Instance!;
+        var backdrop = manager.background!;
+        void Float() => manager.ShowPopUp(SocialPopUpType.SubView, null, null, new SubViewData(1, new System.Numerics.Vector3(540, 900, 0), null));
+
+        manager.ShowPopUp(SocialPopUpType.SwitchAccount, data: new SwitchAccountData("Ann", 4));
+        var dim = backdrop.Color.A;
+        Assert.True(dim > 0.5f);
+        Float();
+        Assert.Equal((dim, false), (backdrop.Color.A, backdrop.RaycastTarget));
+        manager.HidePopUp(SocialPopUpType.SubView);
+        Assert.Equal((dim, true), (backdrop.Color.A, backdrop.RaycastTarget));
+
+        manager.HideAllPopUp();
+        Float();
+        Assert.Equal((0f, false), (backdrop.Color.A, backdrop.RaycastTarget));
+    }
+
     [Theory]
     [InlineData(7 * 86400, "7d 0h ago")]
     [InlineData(8 * 86400, "1w 1d ago")]

@@ -50,6 +50,19 @@ public sealed class TeamRulesTests
     }
 
     [Fact]
+    public void A_team_or_member_row_runs_the_list_s_click_action_before_its_own() => InWorld(21, () =>
+    {
+        var order = new List<string>();
+        var team = ItemGuild.Create(new ItemGuildData(new GuildInfoAdvance { name = "Owls" }, 50, _ => order.Add("team")));
+        team.OnClick = _ => order.Add("list");
+        team.onClick();
+        var member = QLItemMember.Create(new ItemMemberData("member", "b", 2, "", "Bo", 0, 3, _ => order.Add("member"), false));
+        member.OnClick = _ => order.Add("list");
+        member.onClick();
+        Assert.Equal(["list", "team", "list", "member"], order);
+    });
+
+    [Fact]
     public void Ranks_past_the_third_share_the_fourth_medal_and_an_unknown_badge_is_the_first() => InWorld(21, () =>
     {
         var setting = SSGuildSetting.I;
@@ -113,7 +126,7 @@ public sealed class TeamRulesTests
     {
         static MailMessageAdvance Mail(string from, string gift, int count) =>
             new() { name = from, GiftMails = [new Quillane.Social.Screens.Mail.GiftMail { nameGift = gift, countGift = count }] };
-        var layer = SocialMailLayer.Create(1080, 1600).GetComponent<SocialMailLayer>()!;
+        var layer = QLSocialMailLayer.Create(1080, 1600).GetComponent<SocialMailLayer>()!;
         var list = layer.listViewMail!;
         string[] Rows() => [.. list.ListUIItems.Select(r => ((QLItemMailDonate)r).Title!.Text + " " + ((QLItemMailDonate)r).Detail!.Text)];
 

@@ -269,6 +269,11 @@ public sealed class TeamScreensTests
         a.Tap("Details").WaitFor("Leave", timeout: 20).Wait(0.5);
         Assert.False(OffersKick(a, "Alice", "TeamScoreTitle"));
         Assert.True(OffersKick(a, "Bob", "TeamScoreTitle"));
+        // The bubble came and went over the popup: the popup is still dimmed behind, as it was before it.
+        Shot(a, "team-info-after-kick");
+        Assert.True(a.Do(() => Quillane.Social.Screens.SocialPopUpManager.Instance!.background!.Color.A) > 0.5f);
+        a.Tap(a.Session.Find("Bob").Last()).Wait(0.3);
+        Shot(a, "team-info-kick");
         a.Tap("Close").Wait(0.5);
         a.Tap("Bob").Wait(0.3);
         Shot(a, "team-my-team-kick");

@@ -20,6 +20,8 @@ public static class QlSocialAccountData
     public static bool CheckForForceSync() => HaveAnyProvider() || StateSetting.Instance is { EnableForcedSync: true };
 
     /// <summary>A level is under way on the board.</summary>
+    // The view is asked too: the gameplay state reads Play until the level controller is first made, and
+    // off the game view no level can be under way.
     public static bool IsPlaying => GamePlayStateManager.CurrentGamePlayState == GamePlayState.Play && ViewManager.instance is { IsInGameView: true };
 
     public static Dictionary<string, object?>? PlayerDataToPushToServer()

@@ -28,6 +28,9 @@ public sealed class SocialLoginButtonManager : ManualSingletonMono<SocialLoginBu
     /// <summary>Every account control of the running game; each joins when it is made.</summary>
     public static List<ILoginButton> ILoginButtons => s_buttons.Value;
 
+    /// <summary>The provider buttons; when the scene sets none, those already made are taken at the first frame.</summary>
+    public List<SocialBasicLoginButton> LoginButtons = [];
+
     public float currentTime;
     public SocialBasicLoginButton? RecentLoginButton;
     private bool _onSwitchAccount;
@@ -59,6 +62,10 @@ public sealed class SocialLoginButtonManager : ManualSingletonMono<SocialLoginBu
 
     private IEnumerator C_Start()
     {
+        // The account controls join ILoginButtons themselves as they are made (a scene search would miss
+        // the ones made later), so the provider buttons are read from there.
+        if (LoginButtons.Count == 0)
+            LoginButtons.AddRange(ILoginButtons.OfType<SocialBasicLoginButton>());
         UpdateAccountStatus();
         yield return Wait.Until(() => FirebaseManager.IsInitialized);
         AutoLogin();

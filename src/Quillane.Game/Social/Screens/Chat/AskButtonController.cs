@@ -61,6 +61,8 @@ public abstract class AskButtonController : Component
         CheckStatus();
     }
 
+    // Not the shared cool-down store: its local clock shifts the end with a time-zone or summer-time change,
+    // and a clock set back would lock the button for as long as it went back.
     private void StartTimer()
     {
         var end = DeviceClock.UtcNow.AddHours(TimeDelayDonate());

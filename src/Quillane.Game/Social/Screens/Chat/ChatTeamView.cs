@@ -40,8 +40,12 @@ public sealed partial class ChatTeamView : CustomViewCanvas
     public ChatController? ChatController => _chatController;
     public string? GetCurrentUser => UserManager.CurrentUser?["firebaseUserId"]?.ToString();
 
-    // What is typed goes to the team's chat.
-    protected override void OnStart() => _touchScreenKeyboardController?.SetActionOK(OnSend);
+    // What is typed goes to the team's chat; the newest messages come into sight.
+    protected override void OnStart()
+    {
+        _touchScreenKeyboardController?.SetActionOK(OnSend);
+        ScrollRectSnapAnimation(1f);
+    }
 
     public override void Show()
     {
@@ -264,6 +268,13 @@ public sealed partial class ChatTeamView : CustomViewCanvas
         var first = row.Node.Children[0];
         first.LocalScale = Vector3.Zero;
         first.ScaleTo(1f, 0.4f).Delay(0.3f).Ease(Ease.OutBack);
+        // It comes in from a little to the right, settling as it grows.
+        if (first.Rect is { } rect)
+        {
+            var x = rect.AnchoredPosition.X;
+            rect.AnchoredPosition = rect.AnchoredPosition with { X = x + 5 };
+            rect.AnchorPosX(x, 0.4f).Delay(0.3f);
+        }
     }
 
     public void ScrollRectSnapTo()

@@ -8,7 +8,7 @@ using static Quillane.Kit.Kit;
 namespace Quillane.Social.Screens.Chat;
 
 /// <summary>A chat bubble: another member's on the left in cream, the player's own on the right in blue.</summary>
-public sealed class ItemTheirChat : UIListViewItem
+public class ItemTheirChat : UIListViewItem
 {
     public const float Width = 900, BubbleWidth = 700;
 
@@ -16,7 +16,7 @@ public sealed class ItemTheirChat : UIListViewItem
     public Label? _chat;
     public Label? _time;
     public ItemTheirChatData? Data;
-    public bool IsMine;
+    public bool IsMine => this is ItemMeChat;
 
     /// <summary>Sizes the bubble to its text each time the text is filled.</summary>
     public AutoScaleCanvasText? autoScale;
@@ -34,7 +34,7 @@ public sealed class ItemTheirChat : UIListViewItem
         autoScale?.RefreshCanvas();
     }
 
-    public void UpdateName()
+    public virtual void UpdateName()
     {
         if (_nameUser is not null && Data is not null)
             _nameUser.Text = Data.name;
@@ -98,11 +98,10 @@ public sealed class ItemTheirChat : UIListViewItem
         bubble.Add(name, text, time);
         node.Add(bubble);
 
-        var row = node.AddComponent<ItemTheirChat>();
+        ItemTheirChat row = mine ? node.AddComponent<ItemMeChat>() : node.AddComponent<ItemTheirChat>();
         row._nameUser = nameLabel;
         row._chat = textLabel;
         row._time = timeLabel;
-        row.IsMine = mine;
         // The bubble is its text plus what stands around it: padding, the name and the time.
         var scale = bubble.AddComponent<AutoScaleCanvasText>();
         scale._text = textLabel;
@@ -114,3 +113,6 @@ public sealed class ItemTheirChat : UIListViewItem
         return row;
     }
 }
+
+/// <summary>The player's own chat bubble.</summary>
+public sealed class ItemMeChat : ItemTheirChat;

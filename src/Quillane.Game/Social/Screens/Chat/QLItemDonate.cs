@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Quillane.App;
+using Quillane.Engine.Particles;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
@@ -20,7 +21,18 @@ public sealed class QLItemDonate : ItemDonate
     public Node? HeartIcon;
     public int increaseCoinAmount = 2;
     public Node? increaseCoinObject;
+    public Image? imageCoin;
     public Label? amountText;
+    public UiParticles? particle;
+    private Vector3 _originalPosition;
+
+    protected override void OnStart()
+    {
+        if (increaseCoinObject is not { } burst)
+            return;
+        _originalPosition = burst.LocalPosition;
+        burst.LocalScale = Vector3.Zero;
+    }
 
     public override void updateUI(object? data)
     {
@@ -65,24 +77,36 @@ public sealed class QLItemDonate : ItemDonate
             return;
         if (amountText is not null)
             amountText.Text = "+" + increaseCoinAmount.ToString(CultureInfo.InvariantCulture);
-        var rest = burst.LocalPosition;
+        var rest = _originalPosition;
         Tween.Kill(burst);
+        burst.LocalPosition = rest;
         burst.SetActive(true);
         burst.LocalScale = Vector3.Zero;
-        Foundation.AudioSystem.playEffect("Booster_Appear", 0.7f);
-        Tween.Sequence()
+        var sequence = Tween.Sequence()
             .Append(burst.ScaleTo(1.2f, 0.3f))
+            .InsertCallback(0.1f, () =>
+            {
+                Foundation.AudioSystem.playEffect("Booster_Appear", 0.7f);
+                particle?.Play();
+            })
             .Append(burst.ScaleTo(0.9f, 0.1f))
             .Append(burst.ScaleTo(1.1f, 0.1f))
             .Append(burst.ScaleTo(1f, 0.1f))
             .AppendInterval(0.3f)
-            .Append(burst.LocalMoveY(rest.Y + 50, 0.5f))
-            .Then(() =>
+            .Append(burst.LocalMoveY(rest.Y + 50, 0.5f));
+        foreach (var graphic in new Graphic?[] { imageCoin, amountText })
+            if (graphic is not null)
             {
-                burst.LocalScale = Vector3.Zero;
-                burst.LocalPosition = rest;
-                burst.SetActive(false);
-            });
+                Tween.Kill(graphic);
+                graphic.Color = graphic.Color.WithAlpha(1);
+                sequence.Join(graphic.FadeTo(0, 0.2f));
+            }
+        sequence.Then(() =>
+        {
+            burst.LocalScale = Vector3.Zero;
+            burst.LocalPosition = rest;
+            burst.SetActive(false);
+        });
     }
 
     /// <summary>The chat list's lives request row.</summary>
@@ -109,7 +133,9 @@ public sealed class QLItemDonate : ItemDonate
         var help = Button("HELP", Tone.Green, row.onClick, 220, 130, name: "Help").CentredAt(new Vector2(1, 0.5f), new Vector2(-125, 0));
         var burst = Node.Ui("CoinBurst").Sized(180, 90);
         var burstText = Heading("+2", 50, Tone.Gold, 110, "BurstAmount").CentredAt(new Vector2(0.5f), new Vector2(40, 0));
-        burst.Add(Picture("icons/coin", 80, "BurstCoin").CentredAt(new Vector2(0.5f), new Vector2(-50, 0)), burstText);
+        var coin = Picture("icons/coin", 80, "BurstCoin").CentredAt(new Vector2(0.5f), new Vector2(-50, 0));
+        var (sparks, particles) = SparkBurst(12, ParticleShape.Star, 0.4f);
+        burst.Add(sparks, coin, burstText);
         burst.CentredAt(new Vector2(1, 1), new Vector2(-125, -10));
         burst.SetActive(false);
         face.Add(icon, title, asks, bar, help);
@@ -121,6 +147,8 @@ public sealed class QLItemDonate : ItemDonate
         row.HeartIcon = icon;
         row.increaseCoinObject = burst;
         row.amountText = burstText.LabelOf();
+        row.imageCoin = coin.GetComponent<Image>();
+        row.particle = particles;
         return row;
     }
 }

@@ -1,4 +1,6 @@
 using Quillane.Foundation;
+using Quillane.Social.Screens.Mail;
+using Quillane.Social.Screens.Teams;
 
 namespace Quillane.Social.Screens;
 
@@ -11,4 +13,6 @@ public sealed class SSSetting
 
     public SSLoginSetting LoginSetting = SSLoginSetting.Shipped();
     public SSLeaderboardSetting LeaderboardSetting = new();
+    public SSGuildSetting GuildSetting = new();
+    public SSMailSetting MailSetting = new();
 }

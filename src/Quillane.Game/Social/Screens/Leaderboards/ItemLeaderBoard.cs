@@ -49,11 +49,11 @@ public abstract class ItemLeaderBoard : Component
 
     protected static bool IsMe(JsonObject infor) => infor["isme"] is JsonValue me && me.TryGetValue(out bool m) && m;
 
-    protected void Own(bool isMe)
+    protected void Own(bool isMe, bool recolourScore = true)
     {
         if (BG is not null)
             Kit.Kit.Retone(BG, isMe ? Look.Cell_You : Look.Cell_Other);
-        if (Score is not null)
+        if (recolourScore && Score is not null)
             Score.Color = isMe ? Look.colorTextYou : Look.colorTextOther;
     }
 
@@ -123,7 +123,8 @@ public sealed class QLItemPlayerLeaderboard : ItemLeaderBoard
         guildName = Text(infor, "guildName");
         var isMe = IsMe(infor);
         (countryStr, userName) = Profile(isMe, countryStr, userName);
-        Own(isMe);
+        // The game's own row keeps its score in the row's colour; only the slab marks the player.
+        Own(isMe, recolourScore: false);
         if (Flag is not null)
             Flag.Sprite = SSSetting.I.LoginSetting.GetFlagSpriteByCode(countryStr);
         if (Score is not null)

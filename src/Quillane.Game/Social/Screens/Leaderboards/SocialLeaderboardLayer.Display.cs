@@ -241,7 +241,7 @@ public sealed partial class SocialLeaderboardLayer
         var row = pooledItems.FirstOrDefault(r => !r.Node.ActiveSelf);
         if (row is null)
         {
-            row = playLB_Item!();
+            row = playerLB_Item!();
             item_Parent?.Node.Add(row.Node);
             pooledItems.Add(row);
         }

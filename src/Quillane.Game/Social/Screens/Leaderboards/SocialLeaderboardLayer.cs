@@ -27,7 +27,7 @@ public sealed partial class SocialLeaderboardLayer : Component
     public string EmptyText = "", AloneText = "";
     public ScrollView? scrollRect;
     public List<ButtonFilterLeaderboard> buttonFilterLeaderboards = [];
-    public Func<ItemLeaderBoard>? playLB_Item;
+    public Func<ItemLeaderBoard>? playerLB_Item;
     public Func<Node>? playerLB_Top10;
 
     public LeaderboardType leaderboardType;

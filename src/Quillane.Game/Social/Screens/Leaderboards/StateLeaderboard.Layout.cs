@@ -56,7 +56,7 @@ public sealed partial class StateLeaderboard
         layer.Aggregation = "last";
         layer.LimitAroundRank = 10;
         layer.expireTime = 30;
-        layer.playLB_Item = row;
+        layer.playerLB_Item = row;
         layer.playerLB_Top10 = Separator;
 
         // The rows, under the world and country filters.

@@ -27,9 +27,8 @@ public sealed class SSMailSetting
 
     public MailReceiveData[] MailReceiveDatas = [new("coin", "icons/coins"), new("live", "icons/heart")];
 
-    private static readonly WorldLocal<SSMailSetting> s_shipped = new(() => new SSMailSetting());
-
-    public static SSMailSetting I => s_shipped.Value;
+    /// <summary>The settings of this running game, held with the other social settings.</summary>
+    public static SSMailSetting I => SSSetting.I.MailSetting;
 
     /// <summary>The gift row.</summary>
     public UIItemTemplate ItemUserDonate = QLItemMailDonate.Template;

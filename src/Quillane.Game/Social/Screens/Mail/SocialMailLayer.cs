@@ -17,57 +17,26 @@ public sealed record MailViewData(List<MailMessageAdvance> listMailMessageAdvanc
 public sealed record ItemMailData(MailMessageAdvance MailData, Action<ItemMailDonate>? OnClick);
 
 /// <summary>
-/// The gift box on the Mail tab: loading until the first answer, then the gifts, or an invitation to join
-/// a team, or word that none came yet. A life gift waits while the lives are full.
+/// The gift box: loading until the first answer, then the gifts, or an invitation to join a team, or word
+/// that none came yet. A press on a gift claims it.
 /// </summary>
-public sealed partial class SocialMailLayer : Component
+public partial class SocialMailLayer : CustomView
 {
     public Node? panel;
     public Label? giftCount;
     public UIListViewMail? listViewMail;
     public Node? giftPanel, noGiftPanel, joinPanel, loadingPanel;
-
-    /// <summary>The team's shield over the empty box of a player without a team.</summary>
-    public Node? joinArt;
     public MailViewData? Data;
     public List<ItemMailData> listMail = [];
     public string nameGift = "";
-    public Node? noInternetLayer;
-    public Node? textFullLives;
-    public ColumnLayout? verticalGiftScroll;
-    private Tween? _sequence;
-    private bool _isPlayTextAnimation;
 
-    protected override void OnStart()
-    {
-        ConnectivityManager_Listen(true);
-        textFullLives?.SetActive(false);
-    }
-
-    protected override void OnDestroyed() => ConnectivityManager_Listen(false);
-
-    private void ConnectivityManager_Listen(bool on)
-    {
-        if (Foundation.ConnectivityManager.Instance is not { } connectivity)
-            return;
-        if (on)
-        {
-            connectivity.AddConnectivityListener(ToggleInternetPanel);
-            ToggleInternetPanel(connectivity.IsConnected, "");
-        }
-        else
-            connectivity.RemoveConnectivityListener(ToggleInternetPanel);
-    }
-
-    public void ToggleInternetPanel(bool isConnected, string message) => noInternetLayer?.SetActive(!isConnected);
-
-    public void OnReloadMail(MailViewData data)
+    public virtual void OnReloadMail(MailViewData data)
     {
         Data = data;
         CheckPanel();
     }
 
-    public void Show()
+    public override void Show()
     {
         CheckPanel();
         if (panel is null)
@@ -78,32 +47,33 @@ public sealed partial class SocialMailLayer : Component
         panel.ScaleTo(1f, 0.1f).Unscaled();
     }
 
-    public void Hide() => panel?.SetActive(false);
+    public override void Hide() => panel?.SetActive(false);
 
-    public void CheckPanel()
+    public virtual void CheckPanel()
     {
         if (Data is null)
         {
-            loadingPanel?.SetActive(true);
-            giftPanel?.SetActive(false);
-            noGiftPanel?.SetActive(false);
-            joinPanel?.SetActive(false);
-            joinArt?.SetActive(false);
+            ShowOnlyLoading();
             return;
         }
         loadingPanel?.SetActive(false);
         var hasTeam = SocialAccountData.HasGuild;
         var any = Data.listMailMessageAdvance.Count > 0;
-        giftPanel?.SetActive(!hasTeam || any);
-        joinPanel?.SetActive(!hasTeam);
-        joinArt?.SetActive(!hasTeam && !any);
-        noGiftPanel?.SetActive(hasTeam && !any);
-        if (verticalGiftScroll is not null)
-            verticalGiftScroll.Padding = new Padding(0, 0, hasTeam ? 15 : 37, 12);
+        giftPanel?.SetActive(any);
+        joinPanel?.SetActive(!any && !hasTeam);
+        noGiftPanel?.SetActive(!any && hasTeam);
         RefreshGiftPanel();
     }
 
-    public void RefreshGiftPanel()
+    protected void ShowOnlyLoading()
+    {
+        loadingPanel?.SetActive(true);
+        giftPanel?.SetActive(false);
+        noGiftPanel?.SetActive(false);
+        joinPanel?.SetActive(false);
+    }
+
+    public virtual void RefreshGiftPanel()
     {
         var mails = Data?.listMailMessageAdvance ?? [];
         if (giftCount is not null)
@@ -122,7 +92,7 @@ public sealed partial class SocialMailLayer : Component
 
     public int GetAllGiftByName(string giftName) => Data?.listMailMessageAdvance.Count(m => m.FirstGift?.nameGift == giftName) ?? 0;
 
-    public void OnUsingGift(string giftName, Action<bool>? callback)
+    public virtual void OnUsingGift(string giftName, Action<bool>? callback)
     {
         if (GetMailByGiftName(giftName) is { } row)
             UsingGift(row, callback);
@@ -130,20 +100,13 @@ public sealed partial class SocialMailLayer : Component
             callback?.Invoke(false);
     }
 
-    /// <summary>A life gift waits while the lives are full or unlimited; anything else is claimed.</summary>
-    public void OnClickUse(ItemMailDonate row)
+    public virtual void OnClickUse(ItemMailDonate row)
     {
-        if (row.Data is not { } data)
-            return;
-        if (data.MailData.FirstGift?.nameGift == SSGuildSetting.I.LiveDonateID && (Heart.GetHeart() >= Heart.MaximumHeart || Heart.isUnlimitHeartTime()))
-        {
-            StartFullTextAnimation();
-            return;
-        }
-        UsingGift(data, null);
+        if (row.Data is { } data)
+            UsingGift(data, null);
     }
 
-    public void UsingGift(ItemMailData rowData, Action<bool>? callback)
+    public virtual void UsingGift(ItemMailData rowData, Action<bool>? callback)
     {
         var mail = rowData.MailData;
         if (MailManager.instance is not { } mails)
@@ -171,44 +134,15 @@ public sealed partial class SocialMailLayer : Component
         });
     }
 
-    public void OnClickRequest()
+    public virtual void OnClickRequest()
     {
         Hide();
-        MoveToTeamChat();
         SocialGuildManager.instance?.SetDefaultViewChat();
     }
 
-    public void OnClickJoin()
+    public virtual void OnClickJoin()
     {
         Hide();
-        MoveToTeamChat();
-    }
-
-    public static void MoveToTeamChat() => ViewManager.instance?.ChangeToView(ViewID.Guild, 0.5f);
-
-    public void StartFullTextAnimation()
-    {
-        if (textFullLives is not { } text)
-            return;
-        if (_isPlayTextAnimation)
-            _sequence?.Kill();
-        var label = text.GetComponentInChildren<Label>();
-        text.LocalPosition = new Vector3(0, 0, 0);
-        text.LocalScale = Vector3.Zero;
-        label?.SetAlpha(1);
-        text.SetActive(true);
-        text.SetAsLastSibling();
-        _isPlayTextAnimation = true;
-        var sequence = Tween.Sequence()
-            .Append(text.ScaleTo(1f, 0.3f))
-            .Append(text.LocalMoveY(100, 2f))
-            .AppendInterval(1f);
-        if (label is not null)
-            sequence.Append(label.FadeTo(0, 0.3f));
-        _sequence = sequence.Then(() =>
-        {
-            _isPlayTextAnimation = false;
-            text.SetActive(false);
-        });
+        SocialGuildManager.instance?.ShowGuild();
     }
 }

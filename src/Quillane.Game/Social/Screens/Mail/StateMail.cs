@@ -21,7 +21,7 @@ public sealed class StateMail : GameView<ViewID>
         holder.Rect.OffsetMin = new System.Numerics.Vector2((1080 - TeamLook.AreaWidth) / 2, TeamLook.AreaFoot);
         view.Node.Add(holder);
         view.title = ScreenFrame.TabTitle(view.Node, "MAIL", "MailTitle");
-        holder.Add(SocialMailLayer.Create(TeamLook.AreaWidth, 1920 - TeamLook.AreaTop - TeamLook.AreaBottom));
+        holder.Add(QLSocialMailLayer.Create(TeamLook.AreaWidth, 1920 - TeamLook.AreaTop - TeamLook.AreaBottom));
         return view.Node;
     }
 

@@ -12,6 +12,8 @@ public sealed class SocialPopUpDeleteAccount : SocialPopUp
     public Node? panelDelete, panelDeleteConfirm;
     public TextField? txtConfirm;
     public Button? btnConfirm;
+    /// <summary>The confirm button's label: the button's own look while the word matches, its disabled grey otherwise.</summary>
+    public Label? txtDelete;
     public string confirmWord = "CONFIRM";
 
     public override void Init()
@@ -36,18 +38,22 @@ public sealed class SocialPopUpDeleteAccount : SocialPopUp
     {
         if (txtConfirm is not null)
             txtConfirm.Text = "";
-        if (btnConfirm is not null)
-            btnConfirm.Interactable = false;
+        ShowConfirmable(false);
         panelDelete?.SetActive(false);
         panelDeleteConfirm?.SetActive(true);
     }
 
     public bool Matches => txtConfirm?.Text is { Length: > 0 } text && text.ToUpperInvariant() == confirmWord;
 
-    private void OnTextChanged(string _)
+    private void OnTextChanged(string _) => ShowConfirmable(Matches);
+
+    private void ShowConfirmable(bool matches)
     {
         if (btnConfirm is not null)
-            btnConfirm.Interactable = Matches;
+            btnConfirm.Interactable = matches;
+        // This toolkit's disabled colour is its grey, the same the button gives its other graphics.
+        if (txtDelete is not null)
+            txtDelete.Greyed = !matches;
     }
 
     public void OnClickConfirm()
@@ -75,6 +81,7 @@ public sealed class SocialPopUpDeleteAccount : SocialPopUp
         popup.txtConfirm = input;
         input.CharacterLimit = 20;
         popup.btnConfirm = confirm.GetComponent<Button>();
+        popup.txtDelete = confirm.LabelOf();
         second.SetActive(false);
         return popup;
     }

@@ -15,7 +15,7 @@ public sealed record SubViewData(int SubType, Vector3 Position, Action? ClickAct
 
 /// <summary>
 /// A floating button beside a board's row (a team's, to look at that team); any press elsewhere takes it
-/// away, and nothing behind it is dimmed or blocked.
+/// away; it blocks nothing behind it and, shown alone, dims nothing.
 /// </summary>
 public sealed class SocialPopUpSubView : SocialPopUp
 {
@@ -44,7 +44,8 @@ public sealed class SocialPopUpSubView : SocialPopUp
         // Placed by its centre at the row's point, kept whole on the stage.
         var at = new Vector2(Math.Clamp(d.Position.X, 260, Engine.UI.Stage.Width - 260), d.Position.Y);
         subView.Node.Rect!.AnchoredPosition = Panel.Rect!.StageToLocal(at) ?? Vector2.Zero;
-        Manager?.SetAlphaBG(0, false);
+        // Over another popup its dim stays; alone the bubble dims nothing. Either way touches pass through.
+        Manager?.SetAlphaBG(Manager.IsMultiShowing ? -1 : 0, false);
         Panel.SetActive(true);
         Tween.Kill(subView.Node);
         subView.Node.LocalScale = new Vector3(0.8f);

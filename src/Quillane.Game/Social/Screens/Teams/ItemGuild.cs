@@ -45,8 +45,8 @@ public sealed class ItemGuild : UIListViewItem<ItemGuildData>
 
     public override void onClick()
     {
-        Data?.OnClick?.Invoke(this);
         base.onClick();
+        Data?.OnClick?.Invoke(this);
     }
 
     public static ItemGuild Create(ItemGuildData? data)

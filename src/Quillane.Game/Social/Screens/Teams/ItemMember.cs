@@ -22,10 +22,10 @@ public sealed class ItemMemberData(string role, string id, int topNumber, string
 }
 
 /// <summary>
-/// A member of a team: medal and rank, name, helps and level, a crown for the leader and the player's own
-/// row in blue. The administrator's press on another member's row offers the kick.
+/// A member of a team: medal and rank, name, helps and level, the leader's mark with the leader's name
+/// raised, and the player's own row marked. The administrator's press on another member's row offers the kick.
 /// </summary>
-public sealed class ItemMember : UIListViewItem<ItemMemberData>
+public class ItemMember : UIListViewItem<ItemMemberData>
 {
     public Label? _textLeaderboard;
     public Image? _imageLeaderboard;
@@ -39,9 +39,6 @@ public sealed class ItemMember : UIListViewItem<ItemMemberData>
 
     /// <summary>Where the kick bubble floats and what its button runs; made with the row.</summary>
     public SubViewData? subViewData;
-
-    /// <summary>The member row of a list <paramref name="width"/> wide, filled later.</summary>
-    public static UIItemTemplate Template(float width) => new(0, "MemberRow", () => Create(null, width).Node);
 
     protected override void Show(ItemMemberData d)
     {
@@ -58,11 +55,79 @@ public sealed class ItemMember : UIListViewItem<ItemMemberData>
             _helps.Text = d.helps.ToString(CultureInfo.InvariantCulture);
         if (_level is not null)
             _level.Text = d.level.ToString(CultureInfo.InvariantCulture);
-        leaderObject?.SetActive(d.role == MemberInfoAdvance.Admin);
+        var admin = d.role == MemberInfoAdvance.Admin;
+        leaderObject?.SetActive(admin);
+        if (_nameGuild?.Node.Rect is { } name)
+            name.AnchoredPosition = name.AnchoredPosition with { Y = admin ? 25 : 0 };
+        if (!d.isYou)
+            return;
+        if (background is not null)
+            Retone(background, Tone.Blue);
+        foreach (var title in new[] { helpsTitle, levelTitle })
+            if (title is not null)
+                title.Color = SSGuildSetting.I.colorTextYou;
+    }
+
+    /// <summary>A press on a row that can be kicked floats the kick bubble by its medal; the bubble's button kicks.</summary>
+    public void OnClickItemMember()
+    {
+        if (Data?.OnClick is null)
+            return;
+        // Level with the medal, over the figures at the row's end, so the member's name stays in sight.
+        var at = _imageLeaderboard?.Node.Rect is { } medal ? medal.LocalToStage(medal.LocalRect.Center) + new Vector2(560, 0) : Vector2.Zero;
+        subViewData = new SubViewData(1, new Vector3(at, 0), onClick);
+        SocialPopUpManager.Instance?.ShowPopUp(SocialPopUpType.SubView, null, null, subViewData);
+    }
+
+    public override void onClick()
+    {
+        base.onClick();
+        Data?.OnClick?.Invoke(this);
+    }
+
+    public void HideItem() => Node.SetActive(false);
+
+    /// <summary>The rows of a team's members in rank order; the kick is offered only by the administrator of the player's own team, never on the player's row.</summary>
+    public static void Fill(UIListView list, GuildInfoAdvance team, bool mine, bool admin, Action<ItemMember> kick)
+    {
+        list.clearAll();
+        var me = SocialAccountData.UserID;
+        var cached = SocialGuildManager.instance?._meInfoAdvanceCaching;
+        for (var k = 1; k <= team.members.Count; k++)
+        {
+            var m = team.members[k - 1];
+            var medal = SSGuildSetting.I.GetMedal(k);
+            ItemMemberData data;
+            if (mine && m.uid == me)
+            {
+                var own = m.name.Length == 0 && cached is not null ? cached : m;
+                data = new(m.role, m.uid, k, medal, own.name, own.help, own.level, null, true);
+            }
+            else
+                data = new(m.role, m.uid, k, medal, m.name, m.help, m.level, mine && admin ? kick : null, false);
+            list.addItem(data);
+        }
+    }
+}
+
+/// <summary>
+/// The game's member row: a crown marks the leader, so the name keeps its line; the player's own row is
+/// blue with white lettering, the others cream with brown.
+/// </summary>
+public sealed class QLItemMember : ItemMember
+{
+    /// <summary>The member row of a list <paramref name="width"/> wide, filled later.</summary>
+    public static UIItemTemplate Template(float width) => new(0, "MemberRow", () => Create(null, width).Node);
+
+    protected override void Show(ItemMemberData d)
+    {
+        base.Show(d);
+        if (_nameGuild?.Node.Rect is { } name)
+            name.AnchoredPosition = name.AnchoredPosition with { Y = 0 };
         Paint(d.isYou);
     }
 
-    /// <summary>The player's own row is blue with white lettering; the others are cream with brown.</summary>
+    // The lettering's colour and outline stand for the leader and own-row font looks of the row.
     private void Paint(bool you)
     {
         if (you && background is not null)
@@ -85,26 +150,7 @@ public sealed class ItemMember : UIListViewItem<ItemMemberData>
                 title.Color = you ? Engine.Color.White : Palette.Brown;
     }
 
-    /// <summary>A press on a row that can be kicked floats the kick bubble by its medal; the bubble's button kicks.</summary>
-    public void OnClickItemMember()
-    {
-        if (Data?.OnClick is null)
-            return;
-        // Level with the medal, over the figures at the row's end, so the member's name stays in sight.
-        var at = _imageLeaderboard?.Node.Rect is { } medal ? medal.LocalToStage(medal.LocalRect.Center) + new Vector2(560, 0) : Vector2.Zero;
-        subViewData = new SubViewData(1, new Vector3(at, 0), onClick);
-        SocialPopUpManager.Instance?.ShowPopUp(SocialPopUpType.SubView, null, null, subViewData);
-    }
-
-    public override void onClick()
-    {
-        Data?.OnClick?.Invoke(this);
-        base.onClick();
-    }
-
-    public void HideItem() => Node.SetActive(false);
-
-    public static ItemMember Create(ItemMemberData? data, float width = 900)
+    public static QLItemMember Create(ItemMemberData? data, float width = 900)
     {
         var node = Slab(Tone.Cream, width, 130, 36, "MemberRow");
         var slab = node.GetComponent<Slab>()!;
@@ -124,7 +170,7 @@ public sealed class ItemMember : UIListViewItem<ItemMemberData>
         var levelTitle = Caption("LEVEL", 30, 130, "LevelTitle").CentredAt(new Vector2(1, 0.5f), new Vector2(-80, 26));
         var level = Heading("", 40, on, 130, "Level").CentredAt(new Vector2(1, 0.5f), new Vector2(-80, -20));
         face.Add(medal, crown, name, helpsTitle, helps, levelTitle, level);
-        var row = node.AddComponent<ItemMember>();
+        var row = node.AddComponent<QLItemMember>();
         row._textLeaderboard = rank.LabelOf();
         row._imageLeaderboard = medal.GetComponent<Image>();
         row._nameGuild = nameLabel;
@@ -137,27 +183,5 @@ public sealed class ItemMember : UIListViewItem<ItemMemberData>
         node.AddComponent<Button>().Clicked += row.OnClickItemMember;
         row.updateUI(data);
         return row;
-    }
-
-    /// <summary>The rows of a team's members in rank order; the kick is offered only by the administrator of the player's own team, never on the player's row.</summary>
-    public static void Fill(UIListView list, GuildInfoAdvance team, bool mine, bool admin, Action<ItemMember> kick)
-    {
-        list.clearAll();
-        var me = SocialAccountData.UserID;
-        var cached = SocialGuildManager.instance?._meInfoAdvanceCaching;
-        for (var k = 1; k <= team.members.Count; k++)
-        {
-            var m = team.members[k - 1];
-            var medal = SSGuildSetting.I.GetMedal(k);
-            ItemMemberData data;
-            if (mine && m.uid == me)
-            {
-                var own = m.name.Length == 0 && cached is not null ? cached : m;
-                data = new(m.role, m.uid, k, medal, own.name, own.help, own.level, null, true);
-            }
-            else
-                data = new(m.role, m.uid, k, medal, m.name, m.help, m.level, mine && admin ? kick : null, false);
-            list.addItem(data);
-        }
     }
 }

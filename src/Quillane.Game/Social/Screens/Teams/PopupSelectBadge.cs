@@ -40,22 +40,18 @@ public sealed class ItemBadge : UIListViewItem<ItemBadgeData>
 }
 
 /// <summary>The badge picker: every badge of the settings; a press picks it and closes the picker.</summary>
-public sealed class PopupSelectBadge : Component
+public sealed class PopupSelectBadge : PopupGuild
 {
     public UIListView? _uiListBadge;
     public string _currentIdBadge = "";
     public Action<ItemBadgeData>? Action;
 
-    public void ShowPopup()
+    public override void ShowPopup()
     {
-        Node.SetActive(true);
+        base.ShowPopup();
         Node.SetAsLastSibling();
         SetupBadge();
     }
-
-    public void HidePopup() => Node.SetActive(false);
-
-    public void Close() => HidePopup();
 
     public void SetActionOnclickBadge(Action<ItemBadgeData> action) => Action = action;
 

@@ -35,10 +35,8 @@ public sealed class SSGuildSetting
         new("4", "badges/flower"), new("5", "badges/moon"), new("6", "badges/gem"), new("7", "badges/paw"),
     ];
 
-    private static readonly WorldLocal<SSGuildSetting> s_shipped = new(() => new SSGuildSetting());
-
-    /// <summary>The settings of this running game.</summary>
-    public static SSGuildSetting I => s_shipped.Value;
+    /// <summary>The settings of this running game, held with the other social settings.</summary>
+    public static SSGuildSetting I => SSSetting.I.GuildSetting;
 
     /// <summary>The row template of a kind of row of the team screens, or none for a kind that is not a list row here.</summary>
     public UIItemTemplate? GetItemTemplate(GuildItemType type) => type switch
@@ -49,8 +47,8 @@ public sealed class SSGuildSetting
         GuildItemType.TheirChat => Chat.ItemTheirChat.TheirTemplate,
         GuildItemType.Notification => Chat.ItemNotification.Template,
         GuildItemType.Guild => ItemGuild.Template,
-        GuildItemType.Loading => TeamLoadingRow.Template,
-        GuildItemType.MemberGuild => ItemMember.Template(900),
+        GuildItemType.Loading => ItemLoading.Template,
+        GuildItemType.MemberGuild => QLItemMember.Template(900),
         GuildItemType.Badge => ItemBadge.Template,
         _ => null,
     };

@@ -4,11 +4,8 @@ using Quillane.Kit;
 
 namespace Quillane.Social.Screens.Teams;
 
-/// <summary>
-/// Finds teams by name. An empty search goes back to the suggested teams without asking; fewer than three
-/// letters show the notice; three or more empty both lists and ask the server.
-/// </summary>
-public sealed class SearchView : CustomViewCanvas
+/// <summary>Finds teams by name: fewer than three letters show the notice; three or more ask the server.</summary>
+public class SearchView : CustomViewCanvas
 {
     public SocialGuildLayer? _socialViewManager;
     public UIListViewCustom? _listGuilds;
@@ -17,8 +14,6 @@ public sealed class SearchView : CustomViewCanvas
     public NoticeGuild? _noticeSearch;
     public bool customNotice;
     public Action? NoticeAction;
-    public GroupViewControllerCanvas? groupViewController;
-    public TeamsView? teamsView;
     /// <summary>Shown in place of the results when a search finds no team.</summary>
     public Node? EmptyNote;
 
@@ -34,7 +29,7 @@ public sealed class SearchView : CustomViewCanvas
             _inputFieldSearch.Text = "";
     }
 
-    public bool CheckSearch()
+    public virtual bool CheckSearch()
     {
         if ((_inputFieldSearch?.Text.Length ?? 0) > 2)
             return true;
@@ -45,12 +40,8 @@ public sealed class SearchView : CustomViewCanvas
         return false;
     }
 
-    public void PlaySearch(string text) => Search();
-
-    public void Search()
+    public virtual void Search()
     {
-        if (CheckToShowTeamSuggest())
-            return;
         if (!CheckSearch())
             return;
         if (!Services.NoInternetController.HasInternet())
@@ -64,24 +55,7 @@ public sealed class SearchView : CustomViewCanvas
         SocialGuildManager.instance?.SearchGuild(_inputFieldSearch?.Text ?? "");
     }
 
-    public bool CheckToShowTeamSuggest()
-    {
-        var n = _inputFieldSearch?.Text.Length ?? 0;
-        if (n == 0 || n >= 3)
-            ClearAllListGuild();
-        if (n == 0)
-        {
-            groupViewController?.SetDefault();
-            return true;
-        }
-        return false;
-    }
-
-    public void ClearAllListGuild()
-    {
-        teamsView?.Clear();
-        Clear();
-    }
+    public virtual void ClearAllListGuild() => Clear();
 
     private void Clear()
     {

@@ -116,7 +116,7 @@ public sealed partial class SocialGuildLayer
         layer._teamsView = teams;
 
         var searchPage = Node.Ui("SearchPage").Sized(Width - 60, inner);
-        var search = searchPage.AddComponent<SearchView>();
+        var search = searchPage.AddComponent<QLSearchView>();
         var field = SocialKit.Field("SearchField", "Team name", 620, out var input, 120);
         input.CharacterLimit = 16;
         input.Submitted += search.PlaySearch;

@@ -12,7 +12,7 @@ namespace Quillane.Social.Screens.Teams;
 /// The full-screen area of the team screens: the lock below the unlock level, a loading panel until the
 /// player is signed in, the no-team panel (list, search, create) or the team panel (chat, my team).
 /// </summary>
-public sealed partial class SocialGuildLayer : Component
+public sealed partial class SocialGuildLayer : CustomView
 {
     public Node? Panel;
     public MyTeamView? _myTeamView;
@@ -41,11 +41,13 @@ public sealed partial class SocialGuildLayer : Component
 
     public SocialPopUpGuildInfor? InfoPopup => SocialPopUpManager.Instance?.Get<SocialPopUpGuildInfor>();
 
-    public void Show()
+    public override void Show()
     {
         Panel?.SetActive(true);
         if (!CheckUnlock(UserLevel))
             return;
+        // Without the user document the player's team is unknown, and a player with a team would be offered
+        // the no-team panel; the document's arrival shows the layer again as sign-in does.
         if (!FirebaseManager.IsLoggedIn || UserManager.CurrentUser is null)
         {
             isPauseShow = true;
@@ -63,7 +65,7 @@ public sealed partial class SocialGuildLayer : Component
         chatController?.SetLastTimeSeen();
     }
 
-    public void Hide() => Panel?.SetActive(false);
+    public override void Hide() => Panel?.SetActive(false);
 
     /// <summary>The user document lacks a name or a country; a name saved empty counts as given.</summary>
     private static bool NeedToSetProfile => SocialLoginButtonManager.NeedToSetProfile();

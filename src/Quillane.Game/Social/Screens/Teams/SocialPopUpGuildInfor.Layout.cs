@@ -59,7 +59,7 @@ public sealed partial class SocialPopUpGuildInfor
         popup.teamScore = score.LabelOf();
         popup.weeklyHelps = helps.LabelOf();
         popup.listMember = rows.AddComponent<UIListView>();
-        popup.listMember.m_TemplateUIItem = ItemMember.Template(720);
+        popup.listMember.m_TemplateUIItem = QLItemMember.Template(720);
         popup.scrollRect = scroll;
         popup.btnJoin = join;
         popup.btnLeave = leave;

@@ -126,7 +126,7 @@ public sealed class TeamsView : CustomViewCanvas
 
     public void LoadMore()
     {
-        loading = _uiListGuild?.addItem(null, TeamLoadingRow.Template.ID);
+        loading = _uiListGuild?.addItem(null, ItemLoading.Template.ID);
         StartCoroutine(C_LoadNext());
     }
 

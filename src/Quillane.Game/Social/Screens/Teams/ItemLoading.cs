@@ -6,7 +6,7 @@ using static Quillane.Kit.Kit;
 namespace Quillane.Social.Screens.Teams;
 
 /// <summary>The row at the foot of a list while its next page is asked for: a turning star.</summary>
-public sealed class TeamLoadingRow : UIListViewItem
+public sealed class ItemLoading : UIListViewItem
 {
     public Node? loading;
 
@@ -31,7 +31,7 @@ public sealed class TeamLoadingRow : UIListViewItem
         var node = Quillane.Engine.Scenes.Node.Ui("LoadingRow").Sized(900, 110);
         var star = Picture("icons/star", 80, "Spinner").CentredAt(new System.Numerics.Vector2(0.5f));
         node.Add(star);
-        node.AddComponent<TeamLoadingRow>().loading = star;
+        node.AddComponent<ItemLoading>().loading = star;
         return node;
     }
 }

@@ -7,7 +7,7 @@ using static Quillane.Kit.Kit;
 
 namespace Quillane.Social.Screens.Mail;
 
-public sealed partial class SocialMailLayer
+public sealed partial class QLSocialMailLayer
 {
     /// <summary>
     /// The box: the gift count over the gifts, the invitation to a team under them for a player without
@@ -17,7 +17,7 @@ public sealed partial class SocialMailLayer
     {
         var root = Node.Ui("MailLayer");
         root.Rect!.Fill();
-        var layer = root.AddComponent<SocialMailLayer>();
+        var layer = root.AddComponent<QLSocialMailLayer>();
         var manager = root.AddComponent<SocialMailManager>();
         manager.MailLayer = layer;
 
