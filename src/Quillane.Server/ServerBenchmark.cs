@@ -113,7 +113,8 @@ public static partial class ServerBenchmark
                 ThreadPool.SetMinThreads(workers, io);
             }
         }
-        DescriptorLimit.Raise(2 * 10_000 + 2_000);
+        // Each listener is one descriptor here and one in its server, beside the pools' 256 connections per instance.
+        DescriptorLimit.Raise(10_000 + 2 * Connections + 1_000);
         foreach (var clients in new[] { 500, 2000, 5000, 10_000 })
             if (Wanted($"sqlite{clients}"))
                 await OpenRunAsync(output, $"sqlite{clients}", clients, null, 1);
@@ -306,10 +307,10 @@ public static partial class ServerBenchmark
     /// <summary>
     /// The game client's wait before it asks a busy server again: what the server asked for (a second when it did not
     /// say), doubled at each refusal after the first and spread over half to one and a half of that, so that the
-    /// clients a moment of overload refused together do not all come back in the same instant. Four tries at most.
+    /// clients a moment of overload refused together do not all come back in the same instant. Three tries at most.
     /// </summary>
     static TimeSpan? BusyWait(int attempt, TimeSpan? retryAfter) =>
-        attempt >= 3 ? null : (retryAfter is { } asked && asked > TimeSpan.Zero ? asked : TimeSpan.FromSeconds(1)) * (1 << attempt) * (0.5 + Random.Shared.NextDouble());
+        attempt >= 2 ? null : (retryAfter is { } asked && asked > TimeSpan.Zero ? asked : TimeSpan.FromSeconds(1)) * (1 << attempt) * (0.5 + Random.Shared.NextDouble());
 
     static string Quote(string text) => System.Text.Json.JsonSerializer.Serialize(text);
 

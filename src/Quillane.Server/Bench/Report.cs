@@ -99,6 +99,7 @@ public static partial class ServerBenchmark
         ("lost", (f, _) => f.Lost),
         ("errors", (f, _) => f.Errors),
         ("timeouts", (f, _) => f.Timeouts),
+        ("refused_busy", (f, _) => f.Shed),
         ("server_rss_mb", (f, _) => f.RssMb),
     ];
 
@@ -122,8 +123,9 @@ public static partial class ServerBenchmark
 
     /// <summary>
     /// Past saturation, on SQLite: the same clients send ever faster (a step up of 40 % each phase, then one of 18 %
-    /// from the last step kept up with) until the server no longer keeps up; the fastest pace it kept up with is the
-    /// saturating load. Then twice that load: <c>overload_served_vs_saturation</c> is what it served per second there
+    /// from the last step kept up with) until the server no longer keeps up (serves less than 99 % of what it is
+    /// offered, lets a write wait over a second at its p99, or any request 10 s); the fastest pace it kept up with is
+    /// the saturating load. Then twice that load: <c>overload_served_vs_saturation</c> is what it served per second there
     /// against what it served at saturation, and <c>overload_timeouts</c> the requests that waited 10 s or more.
     /// </summary>
     static async Task OverloadRunAsync(TextWriter output, int clients)
@@ -139,16 +141,23 @@ public static partial class ServerBenchmark
                 $"# overload: {Rate(period):0} writes a second offered, served {figures.Served / window:0} a second ({(double)figures.Served / Math.Max(1, figures.Offered):0.000}), write p99 {figures.Writes.Percentile(0.99)} ms, {figures.Shed} refused busy, {figures.Timeouts} timed out"));
             return figures;
         }
-        // The first phase also warms the server up.
+        // From the game's own pace up, each phase 40 % faster, until the server no longer keeps up; when it does not
+        // keep up even with the first, each phase is slower until it does. The first phase also warms the server up.
         double? kept = null;
         Figures? atSaturation = null;
-        var period = 1.0;
-        for (; period > 0.01; period /= 1.4)
+        var period = Period;
+        for (var tries = 0; tries < 16 && period > 0.01; tries++)
         {
             var figures = await StepAsync(period, StepWarmup, StepWindow);
-            if (!KeptUp(figures))
+            if (KeptUp(figures))
+            {
+                (kept, atSaturation) = (period, figures);
+                period /= 1.4;
+            }
+            else if (kept is null)
+                period *= 1.4;
+            else
                 break;
-            (kept, atSaturation) = (period, figures);
         }
         if (kept is { } last)
         {
@@ -159,7 +168,7 @@ public static partial class ServerBenchmark
         }
         if (kept is not { } saturating || atSaturation is null)
         {
-            Console.Error.WriteLine("# overload: the server kept up with no pace tried");
+            Console.Error.WriteLine("# overload: the server kept up with none of the paces tried");
             return;
         }
         var overload = await StepAsync(saturating / 2, StepWarmup, Window);
