@@ -49,6 +49,10 @@ public static partial class ServerBenchmark
             var start = new ProcessStartInfo(ServerProcess.DotnetHost()) { RedirectStandardOutput = true, UseShellExecute = false };
             foreach (var arg in new[] { "exec", "--runtimeconfig", clients, server, "bench" })
                 start.ArgumentList.Add(arg);
+            // Thousands of requests in flight and ten thousand streams' buffers: a young generation of a quarter of a
+            // gigabyte keeps them from being promoted, and marked again, at every collection. The servers it starts
+            // keep their own settings.
+            start.Environment[ClientsYoungGeneration] = "10000000";
             RunClients(start, output);
         }
         finally
@@ -63,6 +67,9 @@ public static partial class ServerBenchmark
     /// have the clients, 2,000 connections reading 50,000 events a second, collect several times a second, and each
     /// of their pauses would count in both sides' latencies.
     /// </summary>
+    /// <summary>The clients' young generation, in hexadecimal bytes, as the runtime reads it from its environment.</summary>
+    const string ClientsYoungGeneration = "DOTNET_GCgen0size";
+
     static string ClientsRuntimeConfig(string serverConfig)
     {
         var config = JsonNode.Parse(File.ReadAllText(serverConfig))!;
@@ -197,9 +204,10 @@ public static partial class ServerBenchmark
         })
         {
             var (small, large) = await MediansAsync(http, me, function, args(SmallBoard), args(LargeBoard));
-            Line(output, $"{op}_1k_ms", small);
-            Line(output, $"{op}_100k_ms", large);
-            worst = Math.Max(worst, large / small);
+            Line(output, $"{op}_1k_ms", small.Median);
+            Line(output, $"{op}_100k_ms", large.Median);
+            Line(output, $"{op}_100k_p99_ms", large.P99);
+            worst = Math.Max(worst, large.Median / small.Median);
         }
         Line(output, "ranks_100k_vs_1k", worst);
     }
@@ -232,8 +240,8 @@ public static partial class ServerBenchmark
         });
     }
 
-    /// <summary>Medians of the two calls, made in turns so that the shared machine's ups and downs fall on both alike.</summary>
-    static async Task<(double, double)> MediansAsync(HttpClient http, string token, string function, JsonObject small, JsonObject large)
+    /// <summary>Medians and 99th percentiles of the two calls, made in turns so that the shared machine's ups and downs fall on both alike.</summary>
+    static async Task<((double Median, double P99), (double Median, double P99))> MediansAsync(HttpClient http, string token, string function, JsonObject small, JsonObject large)
     {
         for (var i = 0; i < 30; i++)
         {
@@ -252,7 +260,8 @@ public static partial class ServerBenchmark
         }
         times.Small.Sort();
         times.Large.Sort();
-        return (times.Small[times.Small.Count / 2], times.Large[times.Large.Count / 2]);
+        static (double, double) Of(List<double> sorted) => (sorted[sorted.Count / 2], Math.Round(sorted[(int)(sorted.Count * 0.99)], 3));
+        return (Of(times.Small), Of(times.Large));
     }
 
     // ---- requests ----
@@ -317,15 +326,24 @@ public static partial class ServerBenchmark
     static async Task<JsonNode?> CallAsync(HttpClient http, string token, string function, JsonObject args) =>
         (await PostAsync(http, token, "v1/functions/" + function, new JsonObject { ["data"] = args.DeepClone() }))?["result"];
 
+    /// <summary>A request of the set-up (sign-ups, teams), sent again after the wait asked for while the server is busy.</summary>
     static async Task<JsonNode?> PostAsync(HttpClient http, string? token, string path, JsonObject body)
     {
-        using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new StringContent(body.ToJsonString(), Encoding.UTF8, "application/json") };
-        if (token is not null)
-            request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
-        using var response = await http.SendAsync(request);
-        var text = await response.Content.ReadAsStringAsync();
-        if (!response.IsSuccessStatusCode)
-            throw new HttpRequestException($"{path}: {(int)response.StatusCode} {text}");
-        return JsonNode.Parse(text);
+        for (var attempt = 0; ; attempt++)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new StringContent(body.ToJsonString(), Encoding.UTF8, "application/json") };
+            if (token is not null)
+                request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+            using var response = await http.SendAsync(request);
+            var text = await response.Content.ReadAsStringAsync();
+            if (response.StatusCode == HttpStatusCode.ServiceUnavailable && attempt < 10)
+            {
+                await Task.Delay((response.Headers.RetryAfter?.Delta ?? TimeSpan.FromSeconds(1)) * (0.5 + Random.Shared.NextDouble()));
+                continue;
+            }
+            if (!response.IsSuccessStatusCode)
+                throw new HttpRequestException($"{path}: {(int)response.StatusCode} {text}");
+            return JsonNode.Parse(text);
+        }
     }
 }

@@ -38,6 +38,7 @@ public static partial class ServerBenchmark
                 throw new InvalidOperationException($"{server} has no runtime configuration beside it; build the server project.");
             var port = FreePort();
             var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            start.Environment.Remove(ClientsYoungGeneration);
             // QUILLANE_BENCH_SERVER_CPUS ("12-13") keeps the servers on cores of their own, away from the clients.
             if (Environment.GetEnvironmentVariable("QUILLANE_BENCH_SERVER_CPUS") is { Length: > 0 } cpus)
             {
