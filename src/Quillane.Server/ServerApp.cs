@@ -36,6 +36,7 @@ public static class ServerApp
             ? new SqliteDatabase(Path.Combine(options.DataDirectory, "quillane.db"), bus)
             : new PostgresDatabase(options.PostgreSql, bus, sp.GetRequiredService<ILoggerFactory>().CreateLogger("Database")));
         builder.Services.AddSingleton(new RateLimiter());
+        builder.Services.AddSingleton(_ => new LoadShedding(Math.Max(1, options.MaxRequestsInProgress), TimeSpan.FromMilliseconds(Math.Max(0, options.BusyWaitMilliseconds))));
         builder.Services.AddSingleton<AuthService>();
         builder.Services.AddSingleton<WriteRules>();
         builder.Services.AddSingleton<Listening>();
@@ -55,6 +56,8 @@ public static class ServerApp
 
         // Behind a TLS proxy on this machine, the caller's address comes from X-Forwarded-For; only loopback proxies are trusted.
         app.UseForwardedHeaders(new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor | ForwardedHeaders.XForwardedProto });
+        // A busy server's refusal comes first, before anything else is spent on the request.
+        app.UseLoadShedding(app.Services.GetRequiredService<LoadShedding>());
         app.UseApiErrors();
         if (options.ToldTime != TimeProvider.System)
         {

@@ -57,6 +57,17 @@ public sealed class ServerOptions
     /// <summary>Logs a line for every request at Information level; off, only warnings and errors are logged.</summary>
     public bool LogRequests { get; set; }
 
+    /// <summary>
+    /// Requests worked on at once (listeners' streams aside). A request that finds them all taken waits up to
+    /// <see cref="BusyWaitMilliseconds"/> for a place, or none at all while most requests have had to wait for one,
+    /// and is otherwise refused with 503 and a Retry-After, so that past its capacity the server serves what it can and
+    /// tells the rest at once, rather than let every request wait.
+    /// </summary>
+    public int MaxRequestsInProgress { get; set; } = 128;
+
+    /// <summary>How long a request waits for a place among those worked on before it is refused as busy.</summary>
+    public int BusyWaitMilliseconds { get; set; } = 250;
+
     /// <summary>Seconds between two sweeps of expired documents, board rows and season ends.</summary>
     public int SweepSeconds { get; set; } = 60;
 

@@ -342,15 +342,39 @@ public sealed class BackendClient : IDisposable
     async Task<HttpResponseMessage> RawAsync(HttpMethod method, string path, JsonObject? body, CancellationToken cancel, bool authorized) =>
         await SendRawAsync(Request(method, path, body, authorized), cancel);
 
+    /// <summary>
+    /// Sends a request and answers its response. A busy server's refusal (503: it did nothing with the request) is
+    /// sent again within the call's own time: after the wait the answer asks for, doubled at each further refusal and
+    /// spread by chance, so that players a moment of overload refused together do not all come back at once.
+    /// </summary>
     async Task<HttpResponseMessage> SendRawAsync(HttpRequestMessage request, CancellationToken cancel, HttpCompletionOption completion = HttpCompletionOption.ResponseContentRead)
     {
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         timeout.CancelAfter(CallTimeout);
+        var started = DateTime.UtcNow;
         HttpResponseMessage response;
         try
         {
-            using (request)
-                response = await http.SendAsync(request, completion, timeout.Token);
+            // The body is kept as bytes, so that the request can be made again.
+            var body = request.Content is null ? null : await request.Content.ReadAsByteArrayAsync(timeout.Token);
+            for (var attempt = 0; ; attempt++)
+            {
+                var sending = attempt == 0 ? request : Copy(request, body);
+                try
+                {
+                    response = await http.SendAsync(sending, completion, timeout.Token);
+                }
+                finally
+                {
+                    if (sending != request)
+                        sending.Dispose();
+                }
+                if (response.StatusCode != HttpStatusCode.ServiceUnavailable || BusyWait(attempt, response.Headers.RetryAfter?.Delta, Random.Shared.NextDouble()) is not { } wait
+                    || DateTime.UtcNow - started + wait >= CallTimeout)
+                    break;
+                response.Dispose();
+                await Task.Delay(wait, timeout.Token);
+            }
         }
         catch (OperationCanceledException e) when (!cancel.IsCancellationRequested)
         {
@@ -360,10 +384,36 @@ public sealed class BackendClient : IDisposable
         {
             throw new BackendException(0, "unavailable", "The server cannot be reached.", e);
         }
+        finally
+        {
+            request.Dispose();
+        }
         if (response.IsSuccessStatusCode)
             return response;
         using (response)
             throw await ErrorAsync(response, cancel);
+    }
+
+    /// <summary>
+    /// How long to wait before asking a busy server again after the given refusal (0 for the first): what the server
+    /// asked for (a second when it did not say), doubled at each refusal after the first, times a chance share from
+    /// half to one and a half of it; null once the request has been refused three times.
+    /// </summary>
+    public static TimeSpan? BusyWait(int attempt, TimeSpan? retryAfter, double chance) =>
+        attempt >= 2 ? null : (retryAfter is { } asked && asked > TimeSpan.Zero ? asked : TimeSpan.FromSeconds(1)) * (1 << attempt) * (0.5 + chance);
+
+    static HttpRequestMessage Copy(HttpRequestMessage request, byte[]? body)
+    {
+        var copy = new HttpRequestMessage(request.Method, request.RequestUri);
+        foreach (var (name, values) in request.Headers)
+            copy.Headers.TryAddWithoutValidation(name, values);
+        if (body is not null)
+        {
+            copy.Content = new ByteArrayContent(body);
+            foreach (var (name, values) in request.Content!.Headers)
+                copy.Content.Headers.TryAddWithoutValidation(name, values);
+        }
+        return copy;
     }
 
     static async Task<BackendException> ErrorAsync(HttpResponseMessage response, CancellationToken cancel)

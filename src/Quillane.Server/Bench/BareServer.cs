@@ -14,9 +14,11 @@ using Quillane.Server.Http;
 namespace Quillane.Server.Bench;
 
 /// <summary>
-/// The benchmark's yardstick: the least a server can do for the same load on the same database. A session
-/// look-up, one upsert or insert, its commit, and a chat row pushed as it is to the listeners of its channel
-/// (on PostgreSQL through NOTIFY, so two instances share their channels). No rules, no documents, no queries.
+/// The benchmark's yardstick: the least a server can do for the same load on the same database, done the way a
+/// careful one does it. A session (looked up once and kept), one upsert or insert, its commit shared with every write
+/// waiting beside it on SQLite and in one round trip on PostgreSQL, and a chat row pushed as it is to the listeners of
+/// its channel (on PostgreSQL through NOTIFY, so two instances share their channels). No rules, no documents, no
+/// queries.
 /// </summary>
 public static class BareServer
 {
@@ -132,13 +134,10 @@ public static class BareServer
             "CREATE TABLE IF NOT EXISTS bare_chat (id TEXT PRIMARY KEY, channel TEXT NOT NULL, data TEXT NOT NULL)",
         ];
 
-        protected abstract Task<DbConnection> OpenAsync();
+        /// <summary>A session never changes once made: each is looked up in the database once and kept.</summary>
+        readonly ConcurrentDictionary<string, (string Uid, string Team)> sessions = new();
 
-        public virtual async Task InitializeAsync()
-        {
-            foreach (var sql in Tables)
-                await WriteAsync(sql);
-        }
+        public abstract Task InitializeAsync();
 
         protected static DbCommand Command(DbConnection connection, string sql, (string, object?)[] parameters)
         {
@@ -150,20 +149,21 @@ public static class BareServer
 
         public async Task<(string Uid, string Team)?> SessionAsync(string hash)
         {
-            await using var connection = await OpenAsync();
-            await using var command = Command(connection, "SELECT uid, team FROM bare_sessions WHERE hash = @h", [("@h", hash)]);
-            await using var reader = await command.ExecuteReaderAsync();
-            return await reader.ReadAsync() ? (reader.GetString(0), reader.GetString(1)) : null;
+            if (sessions.TryGetValue(hash, out var known))
+                return known;
+            if (await ReadAsync<(string, string)?>("SELECT uid, team FROM bare_sessions WHERE hash = @h", [("@h", hash)], r => (r.GetString(0), r.GetString(1))) is not { } found)
+                return null;
+            sessions[hash] = found;
+            return found;
         }
 
-        public async Task<object?> ScalarAsync(string sql, params (string, object?)[] parameters)
-        {
-            await using var connection = await OpenAsync();
-            await using var command = Command(connection, sql, parameters);
-            return await command.ExecuteScalarAsync() is { } v and not DBNull ? v : null;
-        }
+        public Task<object?> ScalarAsync(string sql, params (string, object?)[] parameters) =>
+            ReadAsync<object?>(sql, parameters, r => r.IsDBNull(0) ? null : r.GetValue(0));
 
-        /// <summary>One statement in its own transaction.</summary>
+        /// <summary>The first row of a query, as <paramref name="row"/> makes it, or null for none.</summary>
+        protected abstract Task<T?> ReadAsync<T>(string sql, (string, object?)[] parameters, Func<DbDataReader, T> row);
+
+        /// <summary>One statement, committed.</summary>
         public abstract Task WriteAsync(string sql, params (string, object?)[] parameters);
 
         public virtual Task ChatAsync(string id, string channel, string row) =>
@@ -172,47 +172,178 @@ public static class BareServer
         public virtual ValueTask DisposeAsync() => ValueTask.CompletedTask;
     }
 
+    /// <summary>
+    /// SQLite as a careful server keeps it: one writer on one connection that puts every write waiting at that moment
+    /// into one transaction with one commit, its statements compiled once; reads on connections kept open with their
+    /// statements; the write-ahead log copied back by a checkpointer beside the writer, never inside a commit.
+    /// </summary>
     sealed class SqliteStore(string path) : Store
     {
         readonly string connectionString = new SqliteConnectionStringBuilder { DataSource = path, Pooling = true, DefaultTimeout = 30 }.ToString();
-        readonly SemaphoreSlim writeLock = new(1, 1);
+        readonly Channel<(string Sql, (string, object?)[] Parameters, TaskCompletionSource Done)> writes =
+            Channel.CreateUnbounded<(string, (string, object?)[], TaskCompletionSource)>(new UnboundedChannelOptions { SingleReader = true });
+        readonly ConcurrentBag<(SqliteConnection Connection, Dictionary<string, SqliteCommand> Commands)> readers = [];
+        readonly CancellationTokenSource stopping = new();
+        Thread? writer;
+        Task? checkpointer;
 
-        protected override async Task<DbConnection> OpenAsync()
+        SqliteConnection Open(string pragmas)
         {
             var connection = new SqliteConnection(connectionString);
-            await connection.OpenAsync();
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = pragmas;
+            command.ExecuteNonQuery();
             return connection;
         }
 
-        public override async Task InitializeAsync()
+        public override Task InitializeAsync()
         {
-            await using (var connection = await OpenAsync())
-            await using (var command = Command(connection, "PRAGMA journal_mode=WAL;", []))
-                await command.ExecuteNonQueryAsync();
-            await base.InitializeAsync();
+            using (var connection = Open("PRAGMA journal_mode=WAL;"))
+                foreach (var sql in Tables)
+                {
+                    using var command = connection.CreateCommand();
+                    command.CommandText = sql;
+                    command.ExecuteNonQuery();
+                }
+            var connection2 = Open("PRAGMA synchronous=NORMAL; PRAGMA wal_autocheckpoint=0;");
+            writer = new Thread(() => WriteLoop(connection2)) { IsBackground = true, Name = "Bare writer" };
+            writer.Start();
+            checkpointer = Task.Run(async () =>
+            {
+                using var connection = Open("PRAGMA busy_timeout=5000;");
+                using var checkpoint = connection.CreateCommand();
+                checkpoint.CommandText = "PRAGMA wal_checkpoint(PASSIVE);";
+                while (!stopping.IsCancellationRequested)
+                {
+                    try
+                    {
+                        await Task.Delay(500, stopping.Token);
+                        checkpoint.ExecuteNonQuery();
+                    }
+                    catch (OperationCanceledException)
+                    {
+                        return;
+                    }
+                    catch (SqliteException)
+                    {
+                    }
+                }
+            });
+            return Task.CompletedTask;
         }
 
-        public override async Task WriteAsync(string sql, params (string, object?)[] parameters)
+        void WriteLoop(SqliteConnection connection)
         {
-            await writeLock.WaitAsync();
+            var commands = new Dictionary<string, SqliteCommand>();
+            var batch = new List<(string Sql, (string, object?)[] Parameters, TaskCompletionSource Done)>();
+            using var begin = connection.CreateCommand();
+            begin.CommandText = "BEGIN";
+            using var commit = connection.CreateCommand();
+            commit.CommandText = "COMMIT";
+            while (writes.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
+            {
+                batch.Clear();
+                while (batch.Count < 512 && writes.Reader.TryRead(out var next))
+                    batch.Add(next);
+                var failures = new Exception?[batch.Count];
+                try
+                {
+                    begin.ExecuteNonQuery();
+                    for (var i = 0; i < batch.Count; i++)
+                    {
+                        try
+                        {
+                            var command = Prepared(connection, commands, batch[i].Sql);
+                            foreach (var (name, value) in batch[i].Parameters)
+                                command.Parameters[name].Value = value ?? DBNull.Value;
+                            command.ExecuteNonQuery();
+                        }
+                        catch (SqliteException e)
+                        {
+                            failures[i] = e;
+                        }
+                    }
+                    commit.ExecuteNonQuery();
+                }
+                catch (Exception e)
+                {
+                    foreach (var write in batch)
+                        write.Done.TrySetException(e);
+                    continue;
+                }
+                for (var i = 0; i < batch.Count; i++)
+                    if (failures[i] is { } failure)
+                        batch[i].Done.TrySetException(failure);
+                    else
+                        batch[i].Done.TrySetResult();
+            }
+            foreach (var command in commands.Values)
+                command.Dispose();
+            connection.Dispose();
+        }
+
+        /// <summary>A statement compiled once on its connection, with a parameter for each name in it.</summary>
+        static SqliteCommand Prepared(SqliteConnection connection, Dictionary<string, SqliteCommand> commands, string sql)
+        {
+            if (commands.TryGetValue(sql, out var command))
+                return command;
+            command = connection.CreateCommand();
+            command.CommandText = sql;
+            foreach (System.Text.RegularExpressions.Match name in System.Text.RegularExpressions.Regex.Matches(sql, "@[a-z]+"))
+                if (!command.Parameters.Contains(name.Value))
+                    command.Parameters.Add(new SqliteParameter(name.Value, null));
+            command.Prepare();
+            commands[sql] = command;
+            return command;
+        }
+
+        public override Task WriteAsync(string sql, params (string, object?)[] parameters)
+        {
+            var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            if (!writes.Writer.TryWrite((sql, parameters, done)))
+                done.TrySetException(new ObjectDisposedException(nameof(SqliteStore)));
+            return done.Task;
+        }
+
+        protected override Task<T?> ReadAsync<T>(string sql, (string, object?)[] parameters, Func<DbDataReader, T> row) where T : default
+        {
+            if (!readers.TryTake(out var reader))
+                reader = (Open("PRAGMA query_only=1;"), []);
             try
             {
-                await using var connection = await OpenAsync();
-                await using (var pragma = Command(connection, "PRAGMA synchronous=NORMAL;", []))
-                    await pragma.ExecuteNonQueryAsync();
-                await using var transaction = await connection.BeginTransactionAsync();
-                await using var command = Command(connection, sql, parameters);
-                command.Transaction = transaction;
-                await command.ExecuteNonQueryAsync();
-                await transaction.CommitAsync();
+                var command = Prepared(reader.Connection, reader.Commands, sql);
+                foreach (var (name, value) in parameters)
+                    command.Parameters[name].Value = value ?? DBNull.Value;
+                using var rows = command.ExecuteReader();
+                return Task.FromResult(rows.Read() ? row(rows) : default);
             }
             finally
             {
-                writeLock.Release();
+                readers.Add(reader);
+            }
+        }
+
+        public override async ValueTask DisposeAsync()
+        {
+            writes.Writer.TryComplete();
+            writer?.Join();
+            await stopping.CancelAsync();
+            if (checkpointer is not null)
+                await checkpointer.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            while (readers.TryTake(out var reader))
+            {
+                foreach (var command in reader.Commands.Values)
+                    command.Dispose();
+                reader.Connection.Dispose();
             }
         }
     }
 
+    /// <summary>
+    /// PostgreSQL as a careful server speaks to it: pooled connections with statements prepared once per connection,
+    /// and every write one statement in one round trip, a chat line's insert and its NOTIFY together.
+    /// </summary>
     sealed class PostgresStore(string connectionString, Action<string, string> deliver) : Store
     {
         // The server's own connection settings (pool, commits, prepared statements, no encryption on loopback), so that
@@ -221,16 +352,16 @@ public static class BareServer
         readonly CancellationTokenSource stopping = new();
         Task? listening;
 
-        protected override async Task<DbConnection> OpenAsync() => await source.OpenConnectionAsync();
-
         public override async Task InitializeAsync()
         {
             // Two instances make the tables one after the other: the lock is held on a connection kept open meanwhile.
-            await using (var connection = await OpenAsync())
+            await using (var connection = await source.OpenConnectionAsync())
             {
                 await using (var command = Command(connection, "SELECT pg_advisory_lock(7070)", []))
                     await command.ExecuteNonQueryAsync();
-                await base.InitializeAsync();
+                foreach (var sql in Tables)
+                    await using (var command = Command(connection, sql, []))
+                        await command.ExecuteNonQueryAsync();
                 await using (var command = Command(connection, "SELECT pg_advisory_unlock_all()", []))
                     await command.ExecuteNonQueryAsync();
             }
@@ -258,29 +389,24 @@ public static class BareServer
             await ready.Task;
         }
 
+        protected override async Task<T?> ReadAsync<T>(string sql, (string, object?)[] parameters, Func<DbDataReader, T> row) where T : default
+        {
+            await using var connection = await source.OpenConnectionAsync();
+            await using var command = Command(connection, sql, parameters);
+            await using var rows = await command.ExecuteReaderAsync();
+            return await rows.ReadAsync() ? row(rows) : default;
+        }
+
         public override async Task WriteAsync(string sql, params (string, object?)[] parameters)
         {
-            await using var connection = await OpenAsync();
+            await using var connection = await source.OpenConnectionAsync();
             await using var command = Command(connection, sql, parameters);
             await command.ExecuteNonQueryAsync();
         }
 
-        public override async Task ChatAsync(string id, string channel, string row)
-        {
-            await using var connection = await OpenAsync();
-            await using var transaction = await connection.BeginTransactionAsync();
-            await using (var insert = Command(connection, "INSERT INTO bare_chat (id, channel, data) VALUES (@i, @c, @d)", [("@i", id), ("@c", channel), ("@d", row)]))
-            {
-                insert.Transaction = transaction;
-                await insert.ExecuteNonQueryAsync();
-            }
-            await using (var notify = Command(connection, "SELECT pg_notify(@n, @p)", [("@n", Notify), ("@p", row)]))
-            {
-                notify.Transaction = transaction;
-                await notify.ExecuteNonQueryAsync();
-            }
-            await transaction.CommitAsync();
-        }
+        public override Task ChatAsync(string id, string channel, string row) =>
+            WriteAsync($"WITH line AS (INSERT INTO bare_chat (id, channel, data) VALUES (@i, @c, @d) RETURNING data) SELECT pg_notify('{Notify}', data) FROM line",
+                ("@i", id), ("@c", channel), ("@d", row));
 
         public override async ValueTask DisposeAsync()
         {

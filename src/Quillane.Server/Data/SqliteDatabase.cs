@@ -135,11 +135,12 @@ public sealed class SqliteDatabase : Database
     sealed record Pending(Func<Tx, Task<object?>> Work, TaskCompletionSource<object?> Done);
 
     const int MaxBatch = 512;
-    /// <summary>Batches one caller runs before it hands the writing on to the writer's thread and goes back to its own answer.</summary>
-    const int MaxBatchesPerCaller = 4;
     /// <summary>
-    /// The writer's own thread, for a writer kept busy: handed over through the shared work queue, the writing would
-    /// wait its turn behind everything else there (each chat line wakes fifty streams), with every write waiting on it.
+    /// The writer's own thread, which does all the writing. Handed over through the shared work queue, the writing
+    /// would wait its turn behind everything else there (each chat line wakes fifty streams), with every write waiting
+    /// on it; done on the thread of the request that found no one writing, it held one of the work queue's few threads
+    /// for batch after batch while the rest of the server's work queued behind it. Under 2,000 players on two cores
+    /// that made a write's median 20 to 90 ms, against 1.5 ms with the writing all on this thread.
     /// </summary>
     readonly SemaphoreSlim handedOver = new(0);
     Task? writerThread;
@@ -155,9 +156,8 @@ public sealed class SqliteDatabase : Database
     /// <summary>
     /// Writes go to one writer on one connection. It takes every write waiting at that moment into one transaction,
     /// each in a savepoint of its own, so one write's refusal undoes only that write; one commit serves them all.
-    /// Changes are published in commit order, before the writes are answered. The writer is whichever request finds
-    /// no one writing: SQLite answers at once, so a write on a quiet server runs on its own request's thread with no
-    /// hand-over at all, and under load the writer takes what has gathered meanwhile in the same turn.
+    /// Changes are published in commit order, before the writes are answered. The request that finds no one writing
+    /// wakes the writer's thread, which takes what has gathered meanwhile in each turn until nothing waits.
     /// </summary>
     public override async Task<T> WriteAsync<T>(Func<Tx, Task<T>> work, string? lockKey = null)
     {
@@ -176,11 +176,10 @@ public sealed class SqliteDatabase : Database
     /// <summary>Runs batches while writes wait; called only by the one that set <see cref="writing"/>.</summary>
     void Write()
     {
-        for (var turn = 0; ; turn++)
+        while (true)
         {
-            if (turn == MaxBatchesPerCaller && !OnWriterThread)
+            if (!OnWriterThread)
             {
-                // Still more waiting: the writer's thread goes on with it, so this caller's own answer is not held up further.
                 if (writerThread is null)
                     lock (queue)
                         writerThread ??= DedicatedThread.Start("SQLite writer", WriterLoop);

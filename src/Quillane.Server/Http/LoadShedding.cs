@@ -1,0 +1,150 @@
+using System.Diagnostics;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+
+namespace Quillane.Server.Http;
+
+/// <summary>
+/// Keeps a busy server serving instead of drowning: a request that the server cannot serve soon is answered at once
+/// with 503 and a Retry-After of a second, before its body is read or its caller looked up, and its client comes back
+/// later. Past its capacity the server then goes on serving what it can at the pace it can, where otherwise every
+/// request would wait behind all the others until the clients gave up on them.
+/// <para>
+/// Requests are worked on in a number of places, at most <see cref="ServerOptions.MaxRequestsInProgress"/>. A request
+/// that finds every place taken waits for one up to <see cref="ServerOptions.BusyWaitMilliseconds"/>, so that a pause
+/// of the collector or a burst of arrivals refuses nothing (a refused request comes back a second later at the
+/// soonest). But when over the last tenth of a second more requests had to wait for a place than found one free, the
+/// places are a queue that stands rather than one that passes, and over the next tenth a request that finds no place
+/// is refused at once.
+/// </para>
+/// <para>
+/// How many places there are follows what the server gets through. Every tenth of a second it looks at how long the
+/// requests it served in that time took on the average, beside the shortest such average lately. When they take more
+/// than twice as long as that, the requests in progress are sharing the cores among too many (a request then takes
+/// longer the more of them there are, and none is served sooner), and the places are fewer; while they do not, the
+/// places grow again towards the most. Fewer places then turn the crowd into quick refusals instead of slow answers.
+/// </para>
+/// <para>
+/// Listeners' streams, which live for as long as their players stay, are not counted.
+/// </para>
+/// </summary>
+public sealed class LoadShedding : IDisposable
+{
+    /// <summary>The seconds a refused caller is asked to wait before it tries again.</summary>
+    public const int RetryAfterSeconds = 1;
+    static readonly string RetryAfter = RetryAfterSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    static readonly byte[] Busy = """{"error":{"code":"unavailable","message":"The server is busy. Try again shortly."}}"""u8.ToArray();
+    static readonly TimeSpan Look = TimeSpan.FromMilliseconds(100);
+    /// <summary>The fewest places: a writer that commits what waits together needs a few writes waiting to be quick.</summary>
+    const int FewestPlaces = 32;
+
+    readonly SemaphoreSlim free;
+    readonly int most;
+    readonly TimeSpan wait;
+    readonly Thread looking;
+    volatile bool stopped;
+    /// <summary>Places held back from requests, so that <c>most - held</c> are open.</summary>
+    int held;
+    double places;
+    /// <summary>The time the requests served since the last look took together, and how many they were.</summary>
+    long took, served;
+    /// <summary>The shortest time a request took lately, on the average of a look, in stopwatch ticks.</summary>
+    double quickestLately = double.MaxValue;
+    /// <summary>Requests since the last look that found a place at once, and those that had to wait for one.</summary>
+    int found, waited;
+    /// <summary>Set when over the last look more requests had to wait for a place than found one at once.</summary>
+    volatile bool standing;
+    long refused;
+
+    /// <param name="places">The most requests worked on at once.</param>
+    /// <param name="wait">How long a request waits for a place while the places are not a standing queue.</param>
+    public LoadShedding(int places, TimeSpan wait)
+    {
+        most = places;
+        this.places = places;
+        free = new SemaphoreSlim(places, places);
+        this.wait = wait;
+        looking = new Thread(LookLoop) { IsBackground = true, Name = "Load gauge" };
+        looking.Start();
+    }
+
+    /// <summary>Requests refused so far because the server was busy.</summary>
+    public long Refused => Interlocked.Read(ref refused);
+
+    /// <summary>How many requests may be worked on at once now.</summary>
+    public int Places => most - Volatile.Read(ref held);
+
+    void LookLoop()
+    {
+        while (!stopped)
+        {
+            Thread.Sleep(Look);
+            standing = Interlocked.Exchange(ref waited, 0) > Interlocked.Exchange(ref found, 0);
+            var count = Interlocked.Exchange(ref served, 0);
+            var total = Interlocked.Exchange(ref took, 0);
+            if (count == 0)
+                continue;
+            var average = (double)total / count;
+            // The quickest lately follows a slower server only slowly, a hundredth of the way at each look.
+            quickestLately = average < quickestLately ? average : quickestLately + (average - quickestLately) * 0.01;
+            var gradient = Math.Clamp(2 * quickestLately / average, 0.5, 1.0);
+            places = Math.Clamp(0.8 * places + 0.2 * (places * gradient + Math.Sqrt(places)), Math.Min(FewestPlaces, most), most);
+            Hold(most - (int)places);
+        }
+    }
+
+    /// <summary>Holds back places (taking only those free now; the rest at a later look) or lets them go.</summary>
+    void Hold(int wanted)
+    {
+        while (held < wanted && free.Wait(0))
+            Volatile.Write(ref held, held + 1);
+        if (held > wanted)
+        {
+            free.Release(held - wanted);
+            Volatile.Write(ref held, wanted);
+        }
+    }
+
+    public async Task InvokeAsync(HttpContext context, RequestDelegate next)
+    {
+        if (context.Request.Path.StartsWithSegments("/v1/docs/listen"))
+        {
+            await next(context);
+            return;
+        }
+        if (free.Wait(0))
+            Interlocked.Increment(ref found);
+        else
+        {
+            Interlocked.Increment(ref waited);
+            if (standing || !await free.WaitAsync(wait))
+            {
+                Interlocked.Increment(ref refused);
+                context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+                context.Response.Headers.RetryAfter = RetryAfter;
+                context.Response.ContentType = "application/json; charset=utf-8";
+                context.Response.ContentLength = Busy.Length;
+                await context.Response.Body.WriteAsync(Busy);
+                return;
+            }
+        }
+        var started = Stopwatch.GetTimestamp();
+        try
+        {
+            await next(context);
+        }
+        finally
+        {
+            free.Release();
+            Interlocked.Add(ref took, Stopwatch.GetTimestamp() - started);
+            Interlocked.Increment(ref served);
+        }
+    }
+
+    public void Dispose() => stopped = true;
+}
+
+public static class LoadSheddingExtensions
+{
+    public static void UseLoadShedding(this WebApplication app, LoadShedding shedding) => app.Use(shedding.InvokeAsync);
+}
