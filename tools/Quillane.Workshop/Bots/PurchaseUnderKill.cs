@@ -44,6 +44,7 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
 
     public const string CoinPack = "Pack 1", CoinPackStoreId = "com.quillane.game.pack1", PassStoreId = "com.quillane.game.missionpass";
     public const string CrazyDealStoreId = "com.quillane.game.crazydeal", LuckyPickStoreId = "com.quillane.game.luckypick";
+    public const string RemoveAdsStoreId = "com.quillane.game.removeads";
     public const string WeeklyOfferStoreId = "com.quillane.game.weekly", PiggyBankStoreId = "com.quillane.game.piggybank", StarterStoreId = "com.quillane.game.starter";
 
     /// <summary>The special offer's two packs, one sold each period, by the name of their buy button.</summary>
@@ -230,7 +231,7 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
         Tap("LuckyPickButton");
         WaitFor("LuckyPickCard");
         Wait(1.5);
-        // Freeze and super fan on the first chest, as the player picks them.
+        // Freeze and super fan on the first chest, as the player picks them (the kill test's check counts on these two).
         Tap("LuckyPick0");
         WaitFor("LuckyChooser");
         Tap("LuckyTile2");
@@ -452,11 +453,16 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
                     Text(new Random(seed).Next(Quillane.Economy.PiggyBankController.CAN_BUY, Quillane.Economy.PiggyBankController.MAX)));
                 return true;
             case "starter":
-                // Sold once: the pack bought at an earlier start is put back on sale.
-                if (_session.ReadPref(StarterBoughtKey) != "1")
-                    return false;
-                _session.WritePref(StarterBoughtKey, "0");
-                return true;
+                {
+                    // Sold once: the pack bought at an earlier start is refunded and put back on sale, as the
+                    // game takes what was bought for good from the store's receipts.
+                    using var inside = World.Enter();
+                    if (_session.ReadPref(StarterBoughtKey) != "1")
+                        return false;
+                    PurchasingService.For(World).Ledger.Refund(e => e.ProductId == StarterStoreId);
+                    _session.WritePref(StarterBoughtKey, "0");
+                    return true;
+                }
             case "special-offer":
                 {
                     // Buying either pack ends the ads, in the ads' saved record and the profile, and the
@@ -465,6 +471,7 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
                     var ads = Quillane.Services.AdsManager.instance;
                     if (!ads.Record.RemoveAds && _session.ReadPref(AdsRemovedKey) != "1")
                         return false;
+                    PurchasingService.For(World).Ledger.Refund(e => SpecialPacks.Any(p => p.StoreId == e.ProductId) || e.ProductId == RemoveAdsStoreId);
                     ads.Record.RemoveAds = false;
                     ads.DataChanged = true;
                     Quillane.Foundation.SaveGameManager.instance.Save(true, true, true);
@@ -478,6 +485,9 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
                 {
                     if (progress["isActivePass"]?.GetValue<bool>() != true)
                         return false;
+                    // The game takes a season's pass from the store's receipts: the last one is refunded.
+                    using (World.Enter())
+                        PurchasingService.For(World).Ledger.Refund(e => e.ProductId == PassStoreId);
                     progress["isActivePass"] = false;
                 }
                 else
