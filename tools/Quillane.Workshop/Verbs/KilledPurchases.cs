@@ -18,7 +18,7 @@ namespace Quillane.Workshop;
 /// and the goods on disk must then have grown by what was bought or claimed exactly once, or not at
 /// all when the purchase had not been charged or the claim not made.
 /// </summary>
-internal sealed class KilledPurchases(string profile, Random random, string[]? only = null)
+internal sealed class KilledPurchases(string profile, Random random, string[]? only = null, string? fault = null)
 {
     private readonly string[] _choices = only is { Length: > 0 } ? only : Cases;
 
@@ -337,7 +337,9 @@ internal sealed class KilledPurchases(string profile, Random random, string[]? o
         goods["no-ads"] = Int("RemoveAds") == 1 ? 1 : 0;
         goods["starter"] = Int("beginner") == 1 ? 1 : 0;
         goods["piggy"] = Int(Quillane.Economy.PiggyBankController.PROGRESS);
-        goods["pass-vip"] = stages.Count(s => Unlocked(s, "rewardDataVip"));
+        // A bought pass opens the VIP cell of every complete stage; the record marks it open as the window next shows it.
+        var active = pass?["isActivePass"] is JsonValue a && a.TryGetValue<bool>(out var on) && on;
+        goods["pass-vip"] = stages.Count(s => Unlocked(s, "rewardDataVip") || (active && Unlocked(s, "rewardDataFree")));
         var ledger = receipts;
         var processed = Parse<List<string>>(prefs, "IAPProcessedTransactions") ?? [];
         var front = prefs[EndlessFrontKey] is JsonValue f && f.TryGetValue<string>(out var s) ? s : "";
@@ -385,6 +387,11 @@ internal sealed class KilledPurchases(string profile, Random random, string[]? o
             start.ArgumentList.Add(arg);
         if (stalled)
             start.ArgumentList.Add("--stalled-store");
+        if (fault is not null)
+        {
+            start.ArgumentList.Add("--fault");
+            start.ArgumentList.Add(fault);
+        }
         var lines = new List<string>();
         var process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) => KillTestVerb.Keep(lines, e.Data);
