@@ -22,8 +22,16 @@ namespace Quillane.Workshop;
 /// Before anything it waits until every purchase the store charged at the last kill is delivered, and
 /// writes the profile to disk, so that what the kill test reads there is what this start made of it.
 /// </summary>
-internal sealed class PurchaseUnderKill(string profile, string what, bool stalledStore, int seed)
+internal sealed class PurchaseUnderKill(string profile, string what, bool stalledStore, int seed, string? fault = null)
 {
+    /// <summary>
+    /// The faults the buying game can be given on purpose, for the check to catch: a grant that pays nothing,
+    /// one that pays twice, one that pays the next product's goods, and a store that charges another price.
+    /// </summary>
+    public static readonly string[] Faults = ["lost", "twice", "other-product", "price"];
+
+    private bool _faulted;
+
     /// <summary>The line prefix of what this run tells the kill test; the rest of its output is the game's.</summary>
     public const string Mark = "@kill ";
 
@@ -558,6 +566,8 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
 
     private void Tick()
     {
+        if (fault is not null && !_faulted)
+            Break();
         _session.Advance(1);
         if (_session.Errors is { Length: > 0 } errors)
             throw new PlayerException($"the game reported an error: {errors[0]}");
@@ -568,6 +578,33 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
         var due = TimeSpan.FromSeconds(_pacedTicks / 60.0) - _clock.Elapsed;
         if (due > TimeSpan.Zero)
             Thread.Sleep(due);
+    }
+
+    /// <summary>Gives the game its fault as soon as its purchase manager and store are there.</summary>
+    private void Break()
+    {
+        using var inside = World.Enter();
+        var store = PurchasingService.For(World);
+        if (Quillane.Economy.IAPManager.I is not { _actions.Count: > 0 } iap || store.all.Count == 0)
+            return;
+        _faulted = true;
+        var grants = iap._actions.Select(a => a.action).ToList();
+        for (var i = 0; i < iap._actions.Count; i++)
+        {
+            var grant = grants[i];
+            var next = grants[(i + 1) % grants.Count];
+            switch (fault)
+            {
+                // The purchase is confirmed as usual, and nothing arrives.
+                case "lost": iap._actions[i].action = () => Quillane.Economy.IAPManager.UICallback = Quillane.Economy.EconomyScreens.ShowConfirmation; break;
+                case "twice": iap._actions[i].action = () => { grant?.Invoke(); grant?.Invoke(); }; break;
+                case "other-product": iap._actions[i].action = next; break;
+            }
+        }
+        if (fault == "price")
+            foreach (var product in store.all)
+                typeof(StoreProduct).GetField("<metadata>k__BackingField", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+                    .SetValue(product, product.metadata with { localizedPrice = product.metadata.localizedPrice + 1 });
     }
 
     private void Ticks(int n)
