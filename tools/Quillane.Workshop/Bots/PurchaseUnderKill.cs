@@ -720,41 +720,14 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
         Console.Out.Flush();
     }
 
-    private static string? EndlessGood(string name) => name switch
-    {
-        "C" => "diamond",
-        "U" => "undo",
-        "M" => "magnet",
-        "F" => "freeze",
-        "L" => "lightning",
-        "E" => "xtime",
-        "Fn" => "charged",
-        _ => null,
-    };
+    // What the run announces counts the goods it names; the check takes every good from the shipped catalogue.
+    private static string? Counted(string? good) => good is not null && Goods.Contains(good) ? good : null;
 
-    private static string? PassGood(string? name) => name switch
-    {
-        "Coin" => "diamond",
-        "Undo" => "undo",
-        "Magnet" => "magnet",
-        "Freeze" => "freeze",
-        "Lightning" => "lightning",
-        "ExtraT" => "xtime",
-        "Fan" => "charged",
-        _ => null,
-    };
+    private static string? EndlessGood(string name) => Counted(ShippedGoods.EndlessName(name));
 
-    private static string? TournamentGood(global::Tournament.Config.RewardType type) => type switch
-    {
-        global::Tournament.Config.RewardType.Coin => "diamond",
-        global::Tournament.Config.RewardType.Undo => "undo",
-        global::Tournament.Config.RewardType.Magnet => "magnet",
-        global::Tournament.Config.RewardType.Freeze => "freeze",
-        global::Tournament.Config.RewardType.Lightning => "lightning",
-        global::Tournament.Config.RewardType.ExtraTime => "xtime",
-        global::Tournament.Config.RewardType.Fan => "charged",
-        _ => null,
-    };
+    private static string? PassGood(string? name) => Counted(ShippedGoods.PassName(name));
+
+    private static string? TournamentGood(global::Tournament.Config.RewardType type) => Counted(ShippedGoods.TournamentName(type.ToString()));
 
     public static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -67,20 +67,7 @@ internal static class ShippedGoods
         var rewards = slot == 0 ? entry["buySlot"]!["rewardList"]! : entry["freeSlotList"]![slot - 1]!["rewardList"]!;
         var goods = new Dictionary<string, int>();
         foreach (var reward in rewards.AsArray())
-            Add(goods, reward!["name"]!.GetValue<string>() switch
-            {
-                "C" => "diamond",
-                "U" => "undo",
-                "M" => "magnet",
-                "F" => "freeze",
-                "L" => "lightning",
-                "E" => "xtime",
-                "Fn" => "charged",
-                "HTime" => "heart-minutes",
-                "LTime" => "lightning-minutes",
-                "ETime" => "xtime-minutes",
-                var n => throw new InvalidOperationException($"the endless offer ships a reward '{n}' the kill test does not know"),
-            }, reward["amount"]!.GetValue<int>());
+            Add(goods, Known(EndlessName(reward!["name"]!.GetValue<string>()), "endless offer", reward["name"]!.GetValue<string>()), reward["amount"]!.GetValue<int>());
         return goods;
     }
 
@@ -132,21 +119,7 @@ internal static class ShippedGoods
         foreach (var reward in config["checkpoints"]![0]!["checkpoint"]!["free"]!.AsArray())
         {
             var parts = reward!.GetValue<string>().Split(',');
-            Add(goods, parts[0] switch
-            {
-                "Coin" => "diamond",
-                "Undo" => "undo",
-                "Magnet" => "magnet",
-                "Freeze" => "freeze",
-                "Lightning" => "lightning",
-                "ExtraT" => "xtime",
-                "Fan" => "charged",
-                "Heart" => "heart",
-                "HeartTime" => "heart-minutes",
-                "LightningTime" => "lightning-minutes",
-                "ExtraTTime" => "xtime-minutes",
-                var n => throw new InvalidOperationException($"the pass ships a reward '{n}' the kill test does not know"),
-            }, int.Parse(parts[1], CultureInfo.InvariantCulture));
+            Add(goods, Known(PassName(parts[0]), "pass", parts[0]), int.Parse(parts[1], CultureInfo.InvariantCulture));
         }
         return goods;
     }
@@ -158,18 +131,7 @@ internal static class ShippedGoods
         var goods = new Dictionary<string, int>();
         var pack = config["RewardTable"]!["rewardPacks"]!.AsArray().FirstOrDefault(p => p!["placement"]!.GetValue<int>() == placement);
         foreach (var reward in pack?["rewardsInPack"]?.AsArray() ?? [])
-            Add(goods, reward!["type"]!.GetValue<string>() switch
-            {
-                "Coin" => "diamond",
-                "Undo" => "undo",
-                "Magnet" => "magnet",
-                "Freeze" => "freeze",
-                "Lightning" => "lightning",
-                "ExtraTime" => "xtime",
-                "Fan" => "charged",
-                "HeartMinutes" => "heart-minutes",
-                var n => throw new InvalidOperationException($"the tournament ships a reward '{n}' the kill test does not know"),
-            }, reward["amount"]!.GetValue<int>());
+            Add(goods, Known(TournamentName(reward!["type"]!.GetValue<string>()), "tournament", reward["type"]!.GetValue<string>()), reward["amount"]!.GetValue<int>());
         return goods;
     }
 
@@ -193,6 +155,59 @@ internal static class ShippedGoods
             }] = amount,
         };
     }
+
+    /// <summary>The good of an endless offer's reward name, or null for a name it does not know.</summary>
+    public static string? EndlessName(string name) => name switch
+    {
+        "C" => "diamond",
+        "U" => "undo",
+        "M" => "magnet",
+        "F" => "freeze",
+        "L" => "lightning",
+        "E" => "xtime",
+        "Fn" => "charged",
+        "HTime" => "heart-minutes",
+        "LTime" => "lightning-minutes",
+        "ETime" => "xtime-minutes",
+        _ => null,
+    };
+
+    /// <summary>The good of a pass reward's kind, or null for a kind it does not know.</summary>
+    public static string? PassName(string? name) => name switch
+    {
+        "Coin" => "diamond",
+        "Undo" => "undo",
+        "Magnet" => "magnet",
+        "Freeze" => "freeze",
+        "Lightning" => "lightning",
+        "ExtraT" => "xtime",
+        "Fan" => "charged",
+        "Heart" => "heart",
+        "HeartTime" => "heart-minutes",
+        "LightningTime" => "lightning-minutes",
+        "ExtraTTime" => "xtime-minutes",
+        _ => null,
+    };
+
+    /// <summary>The good of a tournament prize's kind, or null for a kind it does not know.</summary>
+    public static string? TournamentName(string name) => name switch
+    {
+        "Coin" => "diamond",
+        "Undo" => "undo",
+        "Magnet" => "magnet",
+        "Freeze" => "freeze",
+        "Lightning" => "lightning",
+        "ExtraTime" => "xtime",
+        "Fan" => "charged",
+        "Heart" => "heart",
+        "HeartMinutes" => "heart-minutes",
+        "LightningMinutes" => "lightning-minutes",
+        "ExtraTimeMinutes" => "xtime-minutes",
+        _ => null,
+    };
+
+    private static string Known(string? good, string where, string name) =>
+        good ?? throw new InvalidOperationException($"the {where} ships a reward '{name}' the kill test does not know");
 
     private static string Booster(string name, bool timed) => (name, timed) switch
     {
