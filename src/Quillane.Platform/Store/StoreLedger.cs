@@ -157,10 +157,11 @@ public sealed class StoreLedger
         foreach (var old in history.Take(history.Count - FinishedKept))
             entries.Remove(old);
         var text = JsonSerializer.Serialize(entries);
-        // Older builds read the profile's copy.
-        _prefs.SetString(Key, text);
         if (_path is null)
+        {
+            _prefs.SetString(Key, text);
             return true;
+        }
         try
         {
             // The last good copy stays beside the file while the new one goes in.
@@ -173,6 +174,8 @@ public sealed class StoreLedger
                 fs.Flush(flushToDisk: true);
             }
             File.Move(temp, _path, overwrite: true);
+            // Older builds read the profile's copy.
+            _prefs.SetString(Key, text);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
