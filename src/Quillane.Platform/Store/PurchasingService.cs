@@ -10,8 +10,8 @@ namespace Quillane.Platform.Store;
 
 /// <summary>
 /// The device's store, one per running world. It initialises and answers on later ticks, sells
-/// through a sheet that says plainly that no money is charged, and keeps its ledger in the profile:
-/// a purchase the game has not finished is delivered again once the store is initialised.
+/// through a sheet that says plainly that no money is charged, and keeps its receipts in a file of
+/// its own: a purchase the game has not finished is delivered again once the store is initialised.
 /// </summary>
 public sealed class PurchasingService
 {
@@ -88,8 +88,11 @@ public sealed class PurchasingService
         });
     }
 
-    /// <summary>Opens the purchase sheet on the next tick; its answer comes through the listener.</summary>
-    public void InitiatePurchase(StoreProduct product)
+    /// <summary>
+    /// Opens the purchase sheet on the next tick; its answer comes through the listener. The payload is
+    /// the game's note of what the purchase is for, kept with the charge's receipt.
+    /// </summary>
+    public void InitiatePurchase(StoreProduct product, string payload = "")
     {
         if (!IsInitialized || _listener is not { } listener)
             return;
@@ -109,36 +112,31 @@ public sealed class PurchasingService
             _world.Post(() => listener.OnPurchaseFailed(product, PurchaseFailureReason.PurchasingUnavailable));
             return;
         }
-        _world.Post(() => _sheet = PurchaseSheet.Open(_world, product, () => Accept(product), () => Cancel(product)));
+        _world.Post(() => _sheet = PurchaseSheet.Open(_world, product, () => Accept(product, payload), () => Cancel(product)));
     }
 
     /// <summary>Finishes every unfinished transaction of a product the game had left pending.</summary>
     public void ConfirmPendingPurchase(StoreProduct product)
     {
-        var any = false;
         foreach (var entry in _ledger.Unfinished.Where(e => e.ProductId == product.definitionId).ToList())
-            any |= _ledger.Finish(entry.TransactionId);
-        if (any)
-            _ledger.Flush();
+            _ledger.Finish(entry.TransactionId);
     }
 
     private void Cancel(StoreProduct product) =>
         _world.Post(() => _listener?.OnPurchaseFailed(product, PurchaseFailureReason.UserCancelled));
 
-    private void Accept(StoreProduct product)
+    private void Accept(StoreProduct product, string payload)
     {
         if (Mode == ServiceMode.Fail)
         {
             _world.Post(() => _listener?.OnPurchaseFailed(product, PurchaseFailureReason.PaymentDeclined));
             return;
         }
-        var entry = NewEntry(product);
-        _ledger.Add(entry);
-        // Paid for only once it is on disk, so that no crash can lose it; a profile that cannot
-        // keep it takes no payment.
-        if (!_ledger.Flush())
+        // Paid for only once the receipt is on disk, so that no crash can lose it; a profile that
+        // cannot keep what it is granted takes no payment.
+        var entry = NewEntry(product, payload);
+        if (!_ledger.CanKeep() || !_ledger.Add(entry))
         {
-            _ledger.Remove(entry.TransactionId);
             _world.Post(() => _listener?.OnPurchaseFailed(product, PurchaseFailureReason.PurchasingUnavailable));
             return;
         }
@@ -161,11 +159,11 @@ public sealed class PurchasingService
         product.receipt = entry.Receipt;
         product.transactionID = entry.TransactionId;
         var result = _listener.ProcessPurchase(product);
-        if (result == PurchaseProcessingResult.Complete && _ledger.Finish(entry.TransactionId))
-            _ledger.Flush();
+        if (result == PurchaseProcessingResult.Complete)
+            _ledger.Finish(entry.TransactionId);
     }
 
-    private LedgerEntry NewEntry(StoreProduct product)
+    private LedgerEntry NewEntry(StoreProduct product, string note)
     {
         var now = _world.Time.Clock.UtcNow;
         var id = $"QS.{now:yyyyMMddHHmmss}.{Interlocked.Increment(ref _serial)}.{_world.Random.Next(100000, 999999)}";
@@ -178,6 +176,8 @@ public sealed class PurchasingService
         };
         if (ObfuscatedAccountId.Length > 0)
             purchase["obfuscatedAccountId"] = ObfuscatedAccountId;
+        if (note.Length > 0)
+            purchase["developerPayload"] = note;
         var payload = JsonSerializer.Serialize(purchase);
         var receipt = JsonSerializer.Serialize(new Dictionary<string, string>
         {
@@ -185,6 +185,7 @@ public sealed class PurchasingService
             ["TransactionID"] = id,
             ["Payload"] = payload,
         });
-        return new LedgerEntry(id, product.definitionId, receipt, Finished: false, Permanent: product.type == ProductType.NonConsumable);
+        return new LedgerEntry(id, product.definitionId, receipt, Finished: false, Permanent: product.type == ProductType.NonConsumable,
+            product.metadata.localizedPrice, product.metadata.isoCurrencyCode, note, now);
     }
 }

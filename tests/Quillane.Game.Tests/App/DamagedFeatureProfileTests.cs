@@ -40,8 +40,11 @@ public sealed class DamagedFeatureProfileTests(DamagedFeatureProfileTests.Featur
         StartsOpensAndPlays(copy.Folder, played.LastSeen, $"stored values: {kind}");
     }
 
-    /// <summary>The keys each feature keeps, by their prefix, the shop's record of what was bought, and the social screens' sign-in.</summary>
-    public static TheoryData<string> FeatureKeys => ["Tournament", "WC_", "ClassicMissionPass", "kv3d_match_pass", "CD_", "EO_", "LP_", "lifetime_revenue", "SocialServices"];
+    /// <summary>
+    /// The keys each feature keeps, by their prefix, the shop's record of what was bought, the starter pack
+    /// and the end of the ads bought, and the social screens' sign-in.
+    /// </summary>
+    public static TheoryData<string> FeatureKeys => ["Tournament", "WC_", "ClassicMissionPass", "kv3d_match_pass", "CD_", "EO_", "LP_", "lifetime_revenue", "beginner", "RemoveAds", "SocialServices"];
 
     [Theory]
     [MemberData(nameof(FeatureKeys))]
@@ -124,6 +127,7 @@ public sealed class DamagedFeatureProfileTests(DamagedFeatureProfileTests.Featur
         {
             using var player = Player.Start(profile, clockUtc: at, serverUrl: server.Url);
             player.WaitOutLoading().Wait(3);
+            KeepsWhatWasPaid(player, what);
             VisitFeatures(player);
             DamagedProfileTests.PlayALevel(player);
         }
@@ -131,6 +135,22 @@ public sealed class DamagedFeatureProfileTests(DamagedFeatureProfileTests.Featur
         {
             Assert.Fail($"{what}: {e.Message}");
         }
+    }
+
+    /// <summary>
+    /// What the store's receipts say was bought is still the player's, however the profile was damaged: the
+    /// running season's pass, the starter pack sold once and the end of the ads.
+    /// </summary>
+    private static void KeepsWhatWasPaid(Player player, string what)
+    {
+        var receipts = StoreLedger.Read(Path.Combine(player.ProfileFolder, StoreLedger.FileName));
+        var progress = JsonNode.Parse(player.Pref("kv3d_match_pass_current_check_points_data") is { Length: > 0 } text ? text : "{}") as JsonObject;
+        if (progress?["currentSeason"] is JsonValue season && receipts.Any(r => r.ProductId == "com.quillane.game.missionpass" && r.Payload == $"MissionPass#{season}"))
+            Assert.True(progress["isActivePass"]?.GetValue<bool>() == true, $"{what}: the pass bought for season {season} shows as not bought");
+        if (receipts.Any(r => r.ProductId == "com.quillane.game.starter"))
+            Assert.True(player.PrefInt("beginner") == 1, $"{what}: the starter pack bought is on sale again");
+        if (receipts.Any(r => r.ProductId is "com.quillane.game.removeads" or "com.quillane.game.doublepack" or "com.quillane.game.doublepack2"))
+            Assert.True(player.PrefInt("RemoveAds") == 1, $"{what}: the ads bought away are back");
     }
 
     /// <summary>The tabs beside home: the shop and the social screens, each opened in turn, then home again.</summary>
@@ -207,7 +227,11 @@ public sealed class DamagedFeatureProfileTests(DamagedFeatureProfileTests.Featur
         }
     }
 
-    /// <summary>Taps the control when it shows and nothing covers it; whether it did.</summary>
+    /// <summary>
+    /// Taps the control when it shows and nothing covers it; whether it did. Of several that answer to the
+    /// name (the shop's cards carry the offers' buy buttons, the sheet's Buy its label), one a player can
+    /// reach is pressed.
+    /// </summary>
     private static bool TapIfFree(Player player, string query)
     {
         if (!player.IsShowing(query))
@@ -219,7 +243,10 @@ public sealed class DamagedFeatureProfileTests(DamagedFeatureProfileTests.Featur
         }
         catch (PlayerException e) when (e.Message.Contains("covered", StringComparison.Ordinal) || e.Message.StartsWith("Nothing named", StringComparison.Ordinal))
         {
-            return false;
+            if (player.Reachable(query) is not { } reachable)
+                return false;
+            player.Tap(reachable);
+            return true;
         }
     }
 
@@ -262,6 +289,11 @@ public sealed class DamagedFeatureProfileTests(DamagedFeatureProfileTests.Featur
                 player.Session.WritePref("heart", "5");
                 player.Restart().WaitOutLoading().Wait(3);
                 VisitFeatures(player, use: true);
+                // What is bought for good: the starter pack, sold once, and the special offer's pack, which ends the ads.
+                foreach (var (button, buy) in new[] { ("StarterOffer", "Buy Starter"), ("SpecialOffer", "Buy Double Pack 2") })
+                {
+                    player.Tap(button).Wait(2).Tap(buy).WaitFor(PurchaseSheet.NoCharge, 5).Wait(0.5).Tap("Buy").WaitFor("Your purchase is ready", 5).Wait(1).Tap("CLAIM").Wait(6);
+                }
                 player.TravelClock(TimeSpan.FromHours(73));
                 told.Set(player.Session.UtcNow);
                 player.Restart().WaitOutLoading().Wait(3);

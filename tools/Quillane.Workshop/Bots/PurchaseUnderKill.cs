@@ -22,8 +22,16 @@ namespace Quillane.Workshop;
 /// Before anything it waits until every purchase the store charged at the last kill is delivered, and
 /// writes the profile to disk, so that what the kill test reads there is what this start made of it.
 /// </summary>
-internal sealed class PurchaseUnderKill(string profile, string what, bool stalledStore, int seed)
+internal sealed class PurchaseUnderKill(string profile, string what, bool stalledStore, int seed, string? fault = null)
 {
+    /// <summary>
+    /// The faults the buying game can be given on purpose, for the check to catch: a grant that pays nothing,
+    /// one that pays twice, one that pays the next product's goods, and a store that charges another price.
+    /// </summary>
+    public static readonly string[] Faults = ["lost", "twice", "other-product", "price"];
+
+    private bool _faulted;
+
     /// <summary>The line prefix of what this run tells the kill test; the rest of its output is the game's.</summary>
     public const string Mark = "@kill ";
 
@@ -44,6 +52,7 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
 
     public const string CoinPack = "Pack 1", CoinPackStoreId = "com.quillane.game.pack1", PassStoreId = "com.quillane.game.missionpass";
     public const string CrazyDealStoreId = "com.quillane.game.crazydeal", LuckyPickStoreId = "com.quillane.game.luckypick";
+    public const string RemoveAdsStoreId = "com.quillane.game.removeads";
     public const string WeeklyOfferStoreId = "com.quillane.game.weekly", PiggyBankStoreId = "com.quillane.game.piggybank", StarterStoreId = "com.quillane.game.starter";
 
     /// <summary>The special offer's two packs, one sold each period, by the name of their buy button.</summary>
@@ -230,7 +239,7 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
         Tap("LuckyPickButton");
         WaitFor("LuckyPickCard");
         Wait(1.5);
-        // Freeze and super fan on the first chest, as the player picks them.
+        // Freeze and super fan on the first chest, as the player picks them (the kill test's check counts on these two).
         Tap("LuckyPick0");
         WaitFor("LuckyChooser");
         Tap("LuckyTile2");
@@ -452,11 +461,16 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
                     Text(new Random(seed).Next(Quillane.Economy.PiggyBankController.CAN_BUY, Quillane.Economy.PiggyBankController.MAX)));
                 return true;
             case "starter":
-                // Sold once: the pack bought at an earlier start is put back on sale.
-                if (_session.ReadPref(StarterBoughtKey) != "1")
-                    return false;
-                _session.WritePref(StarterBoughtKey, "0");
-                return true;
+                {
+                    // Sold once: the pack bought at an earlier start is refunded and put back on sale, as the
+                    // game takes what was bought for good from the store's receipts.
+                    using var inside = World.Enter();
+                    if (_session.ReadPref(StarterBoughtKey) != "1")
+                        return false;
+                    PurchasingService.For(World).Ledger.Refund(e => e.ProductId == StarterStoreId);
+                    _session.WritePref(StarterBoughtKey, "0");
+                    return true;
+                }
             case "special-offer":
                 {
                     // Buying either pack ends the ads, in the ads' saved record and the profile, and the
@@ -465,6 +479,7 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
                     var ads = Quillane.Services.AdsManager.instance;
                     if (!ads.Record.RemoveAds && _session.ReadPref(AdsRemovedKey) != "1")
                         return false;
+                    PurchasingService.For(World).Ledger.Refund(e => SpecialPacks.Any(p => p.StoreId == e.ProductId) || e.ProductId == RemoveAdsStoreId);
                     ads.Record.RemoveAds = false;
                     ads.DataChanged = true;
                     Quillane.Foundation.SaveGameManager.instance.Save(true, true, true);
@@ -478,6 +493,9 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
                 {
                     if (progress["isActivePass"]?.GetValue<bool>() != true)
                         return false;
+                    // The game takes a season's pass from the store's receipts: the last one is refunded.
+                    using (World.Enter())
+                        PurchasingService.For(World).Ledger.Refund(e => e.ProductId == PassStoreId);
                     progress["isActivePass"] = false;
                 }
                 else
@@ -548,6 +566,8 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
 
     private void Tick()
     {
+        if (fault is not null && !_faulted)
+            Break();
         _session.Advance(1);
         if (_session.Errors is { Length: > 0 } errors)
             throw new PlayerException($"the game reported an error: {errors[0]}");
@@ -558,6 +578,33 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
         var due = TimeSpan.FromSeconds(_pacedTicks / 60.0) - _clock.Elapsed;
         if (due > TimeSpan.Zero)
             Thread.Sleep(due);
+    }
+
+    /// <summary>Gives the game its fault as soon as its purchase manager and store are there.</summary>
+    private void Break()
+    {
+        using var inside = World.Enter();
+        var store = PurchasingService.For(World);
+        if (Quillane.Economy.IAPManager.I is not { _actions.Count: > 0 } iap || store.all.Count == 0)
+            return;
+        _faulted = true;
+        var grants = iap._actions.Select(a => a.action).ToList();
+        for (var i = 0; i < iap._actions.Count; i++)
+        {
+            var grant = grants[i];
+            var next = grants[(i + 1) % grants.Count];
+            switch (fault)
+            {
+                // The purchase is confirmed as usual, and nothing arrives.
+                case "lost": iap._actions[i].action = () => Quillane.Economy.IAPManager.UICallback = Quillane.Economy.EconomyScreens.ShowConfirmation; break;
+                case "twice": iap._actions[i].action = () => { grant?.Invoke(); grant?.Invoke(); }; break;
+                case "other-product": iap._actions[i].action = next; break;
+            }
+        }
+        if (fault == "price")
+            foreach (var product in store.all)
+                typeof(StoreProduct).GetField("<metadata>k__BackingField", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+                    .SetValue(product, product.metadata with { localizedPrice = product.metadata.localizedPrice + 1 });
     }
 
     private void Ticks(int n)
@@ -673,41 +720,14 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
         Console.Out.Flush();
     }
 
-    private static string? EndlessGood(string name) => name switch
-    {
-        "C" => "diamond",
-        "U" => "undo",
-        "M" => "magnet",
-        "F" => "freeze",
-        "L" => "lightning",
-        "E" => "xtime",
-        "Fn" => "charged",
-        _ => null,
-    };
+    // What the run announces counts the goods it names; the check takes every good from the shipped catalogue.
+    private static string? Counted(string? good) => good is not null && Goods.Contains(good) ? good : null;
 
-    private static string? PassGood(string? name) => name switch
-    {
-        "Coin" => "diamond",
-        "Undo" => "undo",
-        "Magnet" => "magnet",
-        "Freeze" => "freeze",
-        "Lightning" => "lightning",
-        "ExtraT" => "xtime",
-        "Fan" => "charged",
-        _ => null,
-    };
+    private static string? EndlessGood(string name) => Counted(ShippedGoods.EndlessName(name));
 
-    private static string? TournamentGood(global::Tournament.Config.RewardType type) => type switch
-    {
-        global::Tournament.Config.RewardType.Coin => "diamond",
-        global::Tournament.Config.RewardType.Undo => "undo",
-        global::Tournament.Config.RewardType.Magnet => "magnet",
-        global::Tournament.Config.RewardType.Freeze => "freeze",
-        global::Tournament.Config.RewardType.Lightning => "lightning",
-        global::Tournament.Config.RewardType.ExtraTime => "xtime",
-        global::Tournament.Config.RewardType.Fan => "charged",
-        _ => null,
-    };
+    private static string? PassGood(string? name) => Counted(ShippedGoods.PassName(name));
+
+    private static string? TournamentGood(global::Tournament.Config.RewardType type) => Counted(ShippedGoods.TournamentName(type.ToString()));
 
     public static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

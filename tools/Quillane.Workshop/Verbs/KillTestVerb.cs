@@ -31,18 +31,18 @@ internal sealed class KillTestVerb : IVerb
     private const string LevelPrepared = "index spawn: ";
 
     public string Name => "killtest";
-    public string Usage => "--runs N [--seed S] [--only CASE,...]";
+    public string Usage => "--runs N [--seed S] [--only CASE,...] [--fault lost|twice|other-product|price]";
     public string Summary => "kills the real game at N random moments, half of them around a purchase or a claim, and checks that it always starts again with its data and pays each purchase once";
 
     public int Run(string[] args)
     {
         if (args.Length > 0 && args[0] == BuyingOption)
             return RunBuyer(args[1..]);
-        var (runs, seed, only) = Parse(args);
+        var (runs, seed, only, fault) = Parse(args);
         var game = GamePath();
         var random = new Random(seed);
         var profile = Directory.CreateTempSubdirectory("quillane-kill-").FullName;
-        var buyer = new KilledPurchases(Directory.CreateTempSubdirectory("quillane-kill-buy-").FullName, new Random(seed + 1), only);
+        var buyer = new KilledPurchases(Directory.CreateTempSubdirectory("quillane-kill-buy-").FullName, new Random(seed + 1), only, fault);
         try
         {
             bool inLevel = false, checkedLast = false;
@@ -110,11 +110,13 @@ internal sealed class KillTestVerb : IVerb
         string? what = null, profile = null;
         var seed = 1;
         var stalled = false;
+        string? fault = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
                 case "--profile" when i + 1 < args.Length: profile = args[++i]; break;
+                case "--fault" when i + 1 < args.Length: fault = args[++i]; break;
                 case "--seed" when i + 1 < args.Length: seed = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--stalled-store": stalled = true; break;
                 default: what ??= args[i]; break;
@@ -122,7 +124,7 @@ internal sealed class KillTestVerb : IVerb
         }
         if (what is null || profile is null)
             throw new UsageException($"{BuyingOption} needs what to buy and --profile DIR.");
-        return new PurchaseUnderKill(profile, what, stalled, seed).Run();
+        return new PurchaseUnderKill(profile, what, stalled, seed, fault).Run();
     }
 
     private static void Delete(string folder)
@@ -336,12 +338,16 @@ internal sealed class KillTestVerb : IVerb
             : throw new UsageException("The desktop game is not built; run dotnet build src/Quillane.Desktop -c Release first.");
     }
 
-    /// <summary>The options; <c>--only</c> names the purchases and claims the buying player chooses from (all when absent).</summary>
-    private static (int Runs, int Seed, string[]? Only) Parse(string[] args)
+    /// <summary>
+    /// The options; <c>--only</c> names the purchases and claims the buying player chooses from (all when
+    /// absent); <c>--fault</c> makes the buying game pay wrongly on purpose, to show that the check fails it.
+    /// </summary>
+    private static (int Runs, int Seed, string[]? Only, string? Fault) Parse(string[] args)
     {
         int? runs = null;
         var seed = 1;
         string[]? only = null;
+        string? fault = null;
         for (var i = 0; i < args.Length; i += 2)
         {
             var value = i + 1 < args.Length ? args[i + 1] : throw new UsageException($"'{args[i]}' needs a value.");
@@ -350,6 +356,11 @@ internal sealed class KillTestVerb : IVerb
                 only = value.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
                 if (only.FirstOrDefault(c => !PurchaseUnderKill.Cases.Contains(c)) is { } unknown)
                     throw new UsageException($"'{unknown}' is none of {string.Join(", ", PurchaseUnderKill.Cases)}.");
+                continue;
+            }
+            if (args[i] == "--fault")
+            {
+                fault = PurchaseUnderKill.Faults.Contains(value) ? value : throw new UsageException($"'{value}' is none of {string.Join(", ", PurchaseUnderKill.Faults)}.");
                 continue;
             }
             if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 1)
@@ -361,6 +372,6 @@ internal sealed class KillTestVerb : IVerb
                 default: throw new UsageException($"Unknown option '{args[i]}'.");
             }
         }
-        return runs is { } r ? (r, seed, only) : throw new UsageException("Give --runs.");
+        return runs is { } r ? (r, seed, only, fault) : throw new UsageException("Give --runs.");
     }
 }

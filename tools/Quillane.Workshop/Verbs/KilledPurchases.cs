@@ -18,7 +18,7 @@ namespace Quillane.Workshop;
 /// and the goods on disk must then have grown by what was bought or claimed exactly once, or not at
 /// all when the purchase had not been charged or the claim not made.
 /// </summary>
-internal sealed class KilledPurchases(string profile, Random random, string[]? only = null)
+internal sealed class KilledPurchases(string profile, Random random, string[]? only = null, string? fault = null)
 {
     private readonly string[] _choices = only is { Length: > 0 } ? only : Cases;
 
@@ -35,9 +35,30 @@ internal sealed class KilledPurchases(string profile, Random random, string[]? o
     /// <summary>What one start was killed around, and the profile on disk before it began and after the kill.</summary>
     internal sealed record Expectation(string What, bool Stalled, Dictionary<string, int>? Promise, Stored Before, Stored After, string Landed);
 
-    /// <summary>What the check reads of a stored profile.</summary>
+    /// <summary>
+    /// What the check reads of a stored profile: its goods (<see cref="AllGoods"/>), the store's receipts
+    /// from the store's own file, and the state of the case's offer or claim.
+    /// </summary>
     internal sealed record Stored(Dictionary<string, int> Goods, List<LedgerEntry> Ledger, HashSet<string> Processed, string Front, bool FrontIsPaid, bool PassActive, bool PassHeld, bool FirstClaimed,
-        bool TournamentOwed = false, bool WeeklyFirstClaimed = false);
+        bool TournamentOwed = false, bool WeeklyFirstClaimed = false, int PassComplete = 0, int TournamentPlacement = 0);
+
+    /// <summary>
+    /// Every kind of good a product or a claim can pay: the counted goods, lives, the minutes of unlimited
+    /// lives and of the timed boosters, no more ads, the starter pack sold once, what the piggy bank holds,
+    /// and the pass's VIP cells open.
+    /// </summary>
+    public static readonly string[] AllGoods =
+        [.. Goods, "heart", "heart-minutes", "lightning-minutes", "xtime-minutes", "double-minutes", "no-ads", "starter", "piggy", "pass-vip"];
+
+    /// <summary>The timed goods by the profile key of their end; the kill test sets each far ahead, so that every grant adds to it exactly.</summary>
+    private static readonly (string Good, string Key)[] Timed =
+        [("heart-minutes", "UnlimitHeartExpiryDate"), ("lightning-minutes", "lightningMinute"), ("xtime-minutes", "extraTimeMinute"), ("double-minutes", "doubleCollectMinute")];
+
+    /// <summary>Where the timed goods end before anything is bought: far enough ahead that none runs out during a test.</summary>
+    internal static readonly DateTime Anchor = new(2099, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>Lives never go above this many.</summary>
+    private const int MostLives = 5;
 
     public string Summary =>
         $"{Runs} kills around a purchase or a claim ({Join(_cases)}), landing {Join(_landed)}: "
@@ -169,6 +190,8 @@ internal sealed class KilledPurchases(string profile, Random random, string[]? o
             return $"the store charged {charged.Count} times for one press";
         if (charged.FirstOrDefault(e => !Sells(last.What, e.ProductId)) is { } other)
             return $"the store charged for {other.ProductId}";
+        if (charged.FirstOrDefault() is { } charge && ShippedGoods.PriceOf(charge.ProductId) is var price && charge.Price != price)
+            return $"the store charged ${charge.Price:0.00} for {charge.ProductId}, whose price is {(price is { } p ? $"${p:0.00}" : "unknown")}";
         var frontMoved = now.Front != before.Front;
         times = last.What switch
         {
@@ -185,18 +208,53 @@ internal sealed class KilledPurchases(string profile, Random random, string[]? o
             return $"the pass is {(now.PassActive ? "active" : now.PassHeld ? "held" : "not active")} after {charged.Count} charges";
         if (times > 0 && last.Promise is null)
             return "something was paid before the run said what it would take";
-        foreach (var good in Goods)
+        var pays = times == 0 ? [] : Pays(last.What, before, charged.FirstOrDefault());
+        if (pays is null)
+            return $"the shipped catalogue says nothing of what {charged.FirstOrDefault()?.ProductId ?? last.What} pays";
+        foreach (var good in AllGoods)
         {
-            var expected = before.Goods[good] + times * (last.Promise?.GetValueOrDefault(good) ?? 0);
+            var expected = before.Goods[good] + times * pays.GetValueOrDefault(good);
+            if (good == "heart")
+                expected = Math.Min(expected, Math.Max(MostLives, before.Goods[good]));
             if (now.Goods[good] != expected)
                 return $"{good} went from {before.Goods[good]} to {now.Goods[good]}; paid {times} time(s), it should be {expected}";
         }
         return null;
     }
 
+    /// <summary>What one payment of the case is worth by the shipped catalogue: the charged product's goods, or the claim's.</summary>
+    private static Dictionary<string, int>? Pays(string what, Stored before, LedgerEntry? charge)
+    {
+        if (charge is not null)
+            return ShippedGoods.OfProduct(charge.ProductId, before);
+        return what switch
+        {
+            "endless" => Slot(before.Front) is var (pack, slot) && slot > 0 ? ShippedGoods.Endless(pack, slot) : null,
+            "pass-claim" => ShippedGoods.PassFirstFree(),
+            "tournament-claim" => ShippedGoods.TournamentPrize(before.TournamentPlacement),
+            "weekly-claim" => ShippedGoods.WeeklyFirst(),
+            _ => null,
+        };
+    }
+
+    /// <summary>The endless offer's front as its stored record names it: its pack and slot; before any, the first pack's first free slot.</summary>
+    private static (int Pack, int Slot)? Slot(string front)
+    {
+        if (front.Length == 0)
+            return (0, 1);
+        try
+        {
+            return JsonNode.Parse(front) is { } node && node["packId"] is { } pack && node["slotId"] is { } slot ? (pack.GetValue<int>(), slot.GetValue<int>()) : null;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        {
+            return null;
+        }
+    }
+
     private static string Describe(Stored s) =>
         string.Join(", ", s.Goods.Select(g => $"{g.Key} {g.Value}"))
-        + $"; charges {string.Join(" ", s.Ledger.Select(e => $"{e.ProductId}{(e.Finished ? "" : " (open)")}"))}; front {s.Front}; pass {(s.PassActive ? "active" : "not active")}{(s.PassHeld ? ", held" : "")}; first reward {(s.FirstClaimed ? "claimed" : "not claimed")}"
+        + $"; charges {string.Join(" ", s.Ledger.Select(e => $"{e.ProductId} ${e.Price:0.00}{(e.Finished ? "" : " (open)")}"))}; front {s.Front}; pass {(s.PassActive ? "active" : "not active")}{(s.PassHeld ? ", held" : "")}; first reward {(s.FirstClaimed ? "claimed" : "not claimed")}"
         + $"; tournament prize {(s.TournamentOwed ? "owed" : "none owed")}; weekly first checkpoint {(s.WeeklyFirstClaimed ? "claimed" : "not claimed")}";
 
     private static bool Sells(string what, string storeId) => what switch
@@ -217,7 +275,7 @@ internal sealed class KilledPurchases(string profile, Random random, string[]? o
     private static string Landing(string what, string reached, Stored before, Stored after)
     {
         var charge = after.Ledger.FirstOrDefault(e => before.Ledger.All(b => b.TransactionId != e.TransactionId));
-        var took = Goods.Any(g => after.Goods[g] != before.Goods[g]) || after.Front != before.Front || after.FirstClaimed != before.FirstClaimed || after.PassActive != before.PassActive
+        var took = AllGoods.Any(g => after.Goods[g] != before.Goods[g]) || after.Front != before.Front || after.FirstClaimed != before.FirstClaimed || after.PassActive != before.PassActive
             || after.TournamentOwed != before.TournamentOwed || after.WeeklyFirstClaimed != before.WeeklyFirstClaimed;
         if (charge is { Finished: false })
             return after.Processed.Contains(charge.TransactionId) ? "granted before the store heard back" : "charged but not yet granted";
@@ -248,17 +306,41 @@ internal sealed class KilledPurchases(string profile, Random random, string[]? o
         prefs["ShowPopupJoinTeam"] = 1;
         foreach (var good in Goods)
             prefs[good] = good == "diamond" ? 1000 : 3;
+        foreach (var (_, key) in Timed)
+            prefs[key] = Quillane.Foundation.BinaryDate.ToText(Anchor);
+        // The ends are in the stored form of today's builds: no start moves them from an older one.
+        prefs["oldMinuteFormat"] = 0;
         prefs[ConsentService.AnsweredKey] = 1;
         File.WriteAllText(PrefsPath, prefs.ToJsonString());
     }
 
-    private Stored Read() => Snapshot(KillTestVerb.Read(PrefsPath) ?? "{}");
+    private Stored Read() => Snapshot(KillTestVerb.Read(PrefsPath) ?? "{}", StoreLedger.Read(Path.Combine(profile, StoreLedger.FileName)));
 
-    internal static Stored Snapshot(string text)
+    /// <summary>A stored profile's text as the check reads it, with the store's receipts from the store's own file.</summary>
+    internal static Stored Snapshot(string text, List<LedgerEntry> receipts)
     {
         var prefs = KillTestVerb.ParsesAsObject(text) ? JsonNode.Parse(text)!.AsObject() : [];
-        var goods = Goods.ToDictionary(g => g, g => prefs[g] is JsonValue v && v.TryGetValue<int>(out var n) ? n : 0);
-        var ledger = Parse<List<LedgerEntry>>(prefs, StoreLedger.Key) ?? [];
+        int Int(string key) => prefs[key] is JsonValue v && v.TryGetValue<int>(out var n) ? n : 0;
+        string Text(string key) => prefs[key] is JsonValue v && v.TryGetValue<string>(out var t) ? t : "";
+        var goods = Goods.ToDictionary(g => g, Int);
+        var pass = Parse<JsonObject>(prefs, PassProgressKey);
+        var stages = pass?["checkPoints"] as JsonArray ?? [];
+        bool Unlocked(JsonNode? stage, string line) => stage?[line]?["isUnlocked"] is JsonValue u && u.TryGetValue<bool>(out var b) && b;
+        goods["heart"] = Int("heart") + Int("HeartTemp");
+        foreach (var (good, key) in Timed)
+        {
+            // The stored end's ticks are UTC whichever of the two kinds marks it.
+            var end = long.TryParse(Text(key), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var binary) ? new DateTime(binary & 0x3FFF_FFFF_FFFF_FFFF, DateTimeKind.Utc) : Anchor;
+            var pending = good == "heart-minutes" && TimeSpan.TryParse(Text("UnlimitedHeartTemp"), CultureInfo.InvariantCulture, out var span) ? span : TimeSpan.Zero;
+            goods[good] = (int)Math.Round((end - Anchor + pending).TotalMinutes);
+        }
+        goods["no-ads"] = Int("RemoveAds") == 1 ? 1 : 0;
+        goods["starter"] = Int("beginner") == 1 ? 1 : 0;
+        goods["piggy"] = Int(Quillane.Economy.PiggyBankController.PROGRESS);
+        // A bought pass opens the VIP cell of every complete stage; the record marks it open as the window next shows it.
+        var active = pass?["isActivePass"] is JsonValue a && a.TryGetValue<bool>(out var on) && on;
+        goods["pass-vip"] = stages.Count(s => Unlocked(s, "rewardDataVip") || (active && Unlocked(s, "rewardDataFree")));
+        var ledger = receipts;
         var processed = Parse<List<string>>(prefs, "IAPProcessedTransactions") ?? [];
         var front = prefs[EndlessFrontKey] is JsonValue f && f.TryGetValue<string>(out var s) ? s : "";
         var frontIsPaid = false;
@@ -270,15 +352,16 @@ internal sealed class KilledPurchases(string profile, Random random, string[]? o
             catch (JsonException)
             {
             }
-        var pass = Parse<JsonObject>(prefs, PassProgressKey);
         var weekly = Parse<JsonObject>(prefs, WeeklyProgressKey);
-        var tournamentOwed = prefs[TournamentClaimKey] is JsonValue owed && owed.TryGetValue<string>(out var claim) && global::Tournament.Data.PendingClaim.Parse(claim) is not null;
+        var owed = global::Tournament.Data.PendingClaim.Parse(Text(TournamentClaimKey));
         return new Stored(goods, ledger, [.. processed], front, frontIsPaid,
             pass?["isActivePass"]?.GetValue<bool>() == true,
             prefs["MissionPassPurchaseHeld"] is JsonValue h && h.TryGetValue<int>(out var held) && held == 1,
             pass?["checkPoints"]?[0]?["rewardDataFree"]?["isClaimed"]?.GetValue<bool>() == true,
-            tournamentOwed,
-            weekly?["_checkPointsStatus"] is JsonArray status && status.FirstOrDefault(c => c?["Item1"]?.GetValue<int>() == 0)?["Item3"]?.GetValue<bool>() == true);
+            owed is not null,
+            weekly?["_checkPointsStatus"] is JsonArray status && status.FirstOrDefault(c => c?["Item1"]?.GetValue<int>() == 0)?["Item3"]?.GetValue<bool>() == true,
+            stages.Count(s => Unlocked(s, "rewardDataFree")),
+            owed?.Placement ?? 0);
     }
 
     private static T? Parse<T>(JsonObject prefs, string key) where T : class
@@ -304,6 +387,11 @@ internal sealed class KilledPurchases(string profile, Random random, string[]? o
             start.ArgumentList.Add(arg);
         if (stalled)
             start.ArgumentList.Add("--stalled-store");
+        if (fault is not null)
+        {
+            start.ArgumentList.Add("--fault");
+            start.ArgumentList.Add(fault);
+        }
         var lines = new List<string>();
         var process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) => KillTestVerb.Keep(lines, e.Data);

@@ -152,14 +152,15 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IPro
 
     // ----- buying -----
 
-    public void BuyProduct(string key)
+    /// <summary>Buys a product by catalogue key; the note is kept with the store's receipt of the charge.</summary>
+    public void BuyProduct(string key, string note = "")
     {
         foreach (var product in _catalog._products)
             if (product.productId == key)
-                BuyProductID(product.storeId.GooglePlayStore);
+                BuyProductID(product.storeId.GooglePlayStore, note);
     }
 
-    public void BuyProductID(string storeId)
+    public void BuyProductID(string storeId, string note = "")
     {
         IAPUtilities.DebugLog("BuyProductID: " + storeId);
         var store = S.Value.Controller;
@@ -178,7 +179,7 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IPro
             IAPUtilities.DebugLog("Purchasing product asychronously: '" + storeId + "'");
             S.Value.Purchasing = true;
             onStartPurchase?.Invoke(IAPMessage.START_BUY);
-            store.InitiatePurchase(product);
+            store.InitiatePurchase(product, note);
             return;
         }
         TrackingManager.ShouldTrackIAP = false;
@@ -195,8 +196,38 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IPro
     {
         IAPUtilities.DebugLog("Initialized: SUCCESS");
         S.Value.Controller = controller;
+        KeepWhatWasBought(controller.Ledger);
         OnInitializeSuccess?.Invoke();
         UpdateLocalizePrice();
+    }
+
+    /// <summary>The catalogue keys whose purchase ends the ads for good.</summary>
+    public static readonly string[] EndsAds = ["RemoveAds", "Double Pack", "Double Pack 2"];
+
+    /// <summary>The products sold once: bought, they are not on sale again.</summary>
+    public static readonly string[] SoldOnce = ["Starter"];
+
+    /// <summary>
+    /// What a purchase bought for good comes from the store's receipts, not the profile: whatever became of
+    /// the profile's keys since, the ads stay off and the starter pack stays bought. The goods are not
+    /// granted again; those of a charge the game never finished arrive with its delivery.
+    /// </summary>
+    private void KeepWhatWasBought(StoreLedger ledger)
+    {
+        bool Bought(string key) => _catalog._products.Any(p => p.productId == key && p.storeId.GooglePlayStore.Length > 0 && ledger.Charged(p.storeId.GooglePlayStore));
+        if (SoldOnce.Any(Bought) && !GameData.BoughtStarterPack())
+        {
+            Log.Info("the starter pack is bought, as the store's receipts show");
+            GameData.SetBoughtStarterPack(true);
+        }
+        if (EndsAds.Any(Bought) && (!GameData.IsRemoveAds() || (AdsManager.IsInstanceValid() && !AdsManager.instance.Record.RemoveAds)))
+        {
+            Log.Info("the ads are off, as the store's receipts show");
+            if (AdsManager.IsInstanceValid())
+                AdsManager.instance.PurchaseRemoveAds();
+            else
+                GameData.OnRemoveAds();
+        }
     }
 
     public void OnInitializeFailed(InitializationFailureReason reason, string? message)

@@ -83,7 +83,13 @@ public sealed class MissionPassInitializer : Component, IEventConfigKey
         MissionPassActionsRequired.OnClickedOnButtonIAP = OnClickedOnButtonIAP;
         MissionPassActionsRequired.OnInitIAPButton = OnInitIAPButton;
         MissionPassActionsRequired.OnShowNoInternet = ShowNoInternet;
+        MissionPassActionsRequired.IsPurchasePaid = note => StoreId() is { } id && Platform.Store.PurchasingService.For(World.Current).Ledger.Entries.Any(e => e.ProductId == id && e.Payload == note);
+        MissionPassActionsRequired.MovePurchaseNote = (from, to) => StoreId() is { } id && Platform.Store.PurchasingService.For(World.Current).Ledger.Renote(id, from, to);
     }
+
+    /// <summary>The store's id of the pass, from the game's catalogue.</summary>
+    private static string? StoreId() =>
+        (IAPManager.instance?.GetIAPCatalog() ?? IAPCatalog.Default())._products.FirstOrDefault(p => p.productId == ProductKey)?.storeId.GooglePlayStore is { Length: > 0 } id ? id : null;
 
     private static bool PlatformServices_HasNetwork() => Platform.Services.PlatformServices.Current.HasNetwork;
 
@@ -291,7 +297,9 @@ public sealed class MissionPassInitializer : Component, IEventConfigKey
         }
         Log.Info("OnClickedOnButtonIAP");
         var iap = IAPManager.instance ?? throw new NullReferenceException("IAP Manager null");
-        iap.BuyProduct(ProductKey);
+        // The store keeps with the charge the season it pays for.
+        var manager = MissionPassMainController.Instance.GetManager(MissionPassAssets.Config().MissionPassName);
+        iap.BuyProduct(ProductKey, manager?.PurchaseNote() ?? MissionPassManager.HeldNote);
     }
 
     /// <summary>Gives the buy button its price label: "$9.99" until the store says its own.</summary>

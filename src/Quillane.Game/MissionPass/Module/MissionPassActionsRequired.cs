@@ -34,6 +34,12 @@ public static class MissionPassActionsRequired
     public static Action? OnHideBannerAds { get => T.HideBannerAds; set => T.HideBannerAds = value; }
     public static Action? OnShowNoInternet { get => T.ShowNoInternet; set => T.ShowNoInternet = value; }
 
+    /// <summary>Whether the store holds a charge of the pass with this note (a season's, or the next one's); unset, a bought pass is taken as paid.</summary>
+    public static Func<string, bool>? IsPurchasePaid { get => T.PurchasePaid; set => T.PurchasePaid = value; }
+
+    /// <summary>Moves one charge of the pass from the first note to the second; whether there was one.</summary>
+    public static Func<string, string, bool>? MovePurchaseNote { get => T.MoveNote; set => T.MoveNote = value; }
+
     /// <summary>Shows the game's no-network notice, or warns that nobody set it.</summary>
     public static void ShowNoInternet()
     {
@@ -52,5 +58,7 @@ public static class MissionPassActionsRequired
         public Func<int>? CurrentLevel;
         public Action<int>? TrackCheckPoint;
         public Action<Node, Label>? InitIAPButton;
+        public Func<string, bool>? PurchasePaid;
+        public Func<string, string, bool>? MoveNote;
     }
 }

@@ -225,7 +225,8 @@ public sealed class MissionPassCheckPointManager : IInitializeChecker
                 return;
             }
             // A finished season's record is kept while its own stages still owe something, so it can be paid.
-            if (AnyClaimableReward(held, _missionPassConfigData))
+            // A later season's (the device clock was set ahead and put right) has not begun, and owes nothing yet.
+            if (held.currentSeason < season && AnyClaimableReward(held, _missionPassConfigData))
                 return;
             manager.UserProgress = null;
             manager.RefreshData();

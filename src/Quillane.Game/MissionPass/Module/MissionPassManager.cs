@@ -177,7 +177,7 @@ public sealed class MissionPassManager : Component, IRewardViewDelegate, IMainMa
             _missionPassButton?.SetActiveButton(true);
         else
             CleanUp();
-        ApplyHeldPurchase();
+        ApplyPaidPurchase();
         _delegateBonusBank?.SetAsLastSibling();
         _missionPassButton?.UpdateUI();
     }
@@ -332,23 +332,59 @@ public sealed class MissionPassManager : Component, IRewardViewDelegate, IMainMa
         _delegateBonusBank?.SetAsLastSibling();
     }
 
-    /// <summary>A purchase that found no running season's record to activate waits under this key.</summary>
+    /// <summary>A purchase that found no running season's record to activate waits under this key (read by older builds too).</summary>
     public const string HeldPurchaseKey = "MissionPassPurchaseHeld";
 
+    /// <summary>The store's note of a pass bought while no season of it ran: it goes to the next season that runs.</summary>
+    public const string HeldNote = "MissionPass#next";
+
     public static void HoldPurchase() => World.Current.Prefs.SetInt(HeldPurchaseKey, 1);
+
+    /// <summary>The store's note of a pass bought for one season of one event.</summary>
+    public static string SeasonNote(string eventKey, int season) =>
+        eventKey + "#" + season.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>What a pass bought now is for: the season running now, or the next one when none runs.</summary>
+    public string PurchaseNote() => HoldsRunningSeason() ? SeasonNote(_userProgress!.eventKey, _userProgress.currentSeason) : HeldNote;
 
     /// <summary>Whether the live record belongs to the season running now.</summary>
     public bool HoldsRunningSeason() =>
         _initialized && IsInEvent() && _userProgress is { } p && _missionPassEventConfig is { } c
         && p.currentSeason == c.GetSeason() && p.eventKey == c.remoteConfigKey;
 
-    /// <summary>Activates the running season's record with a purchase held for it.</summary>
-    private void ApplyHeldPurchase()
+    /// <summary>
+    /// Whether the store charged for the running season's pass: a charge noted for it, or one bought for
+    /// the next season, which is settled on this one. A charge for another season is owed there only.
+    /// </summary>
+    public bool ClaimPaidSeason()
     {
-        if (World.Prefs.GetInt(HeldPurchaseKey) != 1 || !HoldsRunningSeason())
-            return;
-        _userProgress!.SetActivePass(true);
+        if (!HoldsRunningSeason())
+            return false;
+        if (MissionPassActionsRequired.IsPurchasePaid is not { } paid)
+            return true;
+        var note = SeasonNote(_userProgress!.eventKey, _userProgress.currentSeason);
+        var move = MissionPassActionsRequired.MovePurchaseNote;
+        var claimed = paid(note) || move?.Invoke(HeldNote, note) == true
+            // An older build's held purchase carries no note at all.
+            || (World.Prefs.GetInt(HeldPurchaseKey) == 1 && move?.Invoke("", note) == true);
         World.Prefs.DeleteKey(HeldPurchaseKey);
+        return claimed;
+    }
+
+    /// <summary>
+    /// At every build, what the store charged decides the pass: the running season's record turns active
+    /// when its season was paid for, however the clock or the stored progress moved since.
+    /// </summary>
+    private void ApplyPaidPurchase()
+    {
+        if (!HoldsRunningSeason())
+            return;
+        // Without the store's hooks only the held purchase's key tells that a pass was bought.
+        var paid = MissionPassActionsRequired.IsPurchasePaid is null ? World.Prefs.GetInt(HeldPurchaseKey) == 1 : ClaimPaidSeason();
+        World.Prefs.DeleteKey(HeldPurchaseKey);
+        if (!paid || _userProgress!.IsActivePass())
+            return;
+        _userProgress.SetActivePass(true);
         _missionPassCheckPointManager?.CheckAndSaveCheckPointsList();
         _mainPopupDelegate?.UpdateCheckPoints(false);
     }

@@ -115,9 +115,9 @@ public sealed class MissionPassPanelShop : Component, IPopupShop, IEventConfigKe
     }
 
     /// <summary>
-    /// The store reports the pass bought: the running season's record turns active. Bought while there is
-    /// none (a start before the season is built, or a finished season's record still held), the purchase is
-    /// held and activates the running season's record once it exists.
+    /// The store reports the pass bought: the running season's record turns active when the charge was
+    /// for it. Bought while there is none (a start before the season is built, or a finished season's
+    /// record still held), the purchase is held and activates the running season's record once it exists.
     /// </summary>
     public void OnBoughtPass()
     {
@@ -127,7 +127,9 @@ public sealed class MissionPassPanelShop : Component, IPopupShop, IEventConfigKe
             MissionPassManager.HoldPurchase();
             return;
         }
-        Activate(manager);
+        // A pass charged for another season (the clock moved between the press and the delivery) is owed there.
+        if (manager.ClaimPaidSeason())
+            Activate(manager);
     }
 
     public bool Activate(MissionPassManager? manager)

@@ -33,19 +33,15 @@ public abstract class DataProcessor : TournamentBaseClass
     protected override void OnEnableHook()
     {
         DataHandler = new FileDataHandler(DataFolder, C.FileName);
-        C.Event_ConditionChecker_TimeCalculator_DisableTour.AddListener(ClearCurrentScore);
-        C.Event_TimeCalculator_ConcludeTournament.AddListener(ClearCurrentScore);
+        // The score of a run is kept until the next run starts (the new-season bookkeeping clears it): a
+        // run that ends or closes early on a clock set forward finds it again when the clock is put right.
         C.Event_TimeCalculator_ActiveTournament.AddListener(OnActive);
     }
 
     protected override void OnDisableHook()
     {
-        C.Event_ConditionChecker_TimeCalculator_DisableTour.RemoveListener(ClearCurrentScore);
-        C.Event_TimeCalculator_ConcludeTournament.RemoveListener(ClearCurrentScore);
         C.Event_TimeCalculator_ActiveTournament.RemoveListener(OnActive);
     }
-
-    private void ClearCurrentScore() => C.TournamentDataPrefs.SetPlayerCurrentScorePrefs(0);
 
     private void OnActive()
     {
@@ -66,10 +62,10 @@ public abstract class DataProcessor : TournamentBaseClass
         var schedule = C.TimeEventConfig;
         if (schedule is null)
             return 1;
-        var season = schedule.GetSeason();
+        var season = schedule.GetSeason(TournamentTime.Now);
         if (schedule.GetSeasonStartDate(season) is not { } start)
             return 1;
-        return (int)(DeviceClock.Now - start).TotalHours;
+        return (int)(TournamentTime.Now - start).TotalHours;
     }
 
     /// <summary>Hours the running season lasts; null for a season without an end.</summary>
@@ -78,13 +74,13 @@ public abstract class DataProcessor : TournamentBaseClass
         var schedule = C.TimeEventConfig;
         if (schedule is null)
             return null;
-        var season = schedule.GetSeason();
+        var season = schedule.GetSeason(TournamentTime.Now);
         return schedule.GetSeasonStartDate(season) is { } start && schedule.GetSeasonEndDate(season) is { } end ? (end - start).TotalHours : null;
     }
 
     public virtual bool HaveTimePassSinceLastOpen(int minutesNeedToPass)
     {
-        var now = DeviceClock.Now;
+        var now = TournamentTime.Now;
         if (IsFirstTimeOpen)
         {
             IsFirstTimeOpen = false;

@@ -65,7 +65,7 @@ public sealed class RemoteConfigHandler : InputValueHandler
         C.MaxCoefficient.Value = C.MaxUpdateCoefficientLocal;
         C.ParticipantDataTable.MaxUserAmount = C.MaxUserAmountLocal;
         var prefs = C.TournamentDataPrefs;
-        if (C.TimeEventConfig.IsInSeason())
+        if (C.TimeEventConfig.IsInSeason(TournamentTime.Now))
             C.Event_RemoteConfigHandler_StartCheckCondition.Raise();
         else if (!C.HasJoined)
             return;

@@ -21,11 +21,11 @@ public abstract class TimeChecker : TournamentBaseClass
         CheckIfNewDateConfigToResetTournament();
         var schedule = C.TimeEventConfig!;
         var prefs = C.TournamentDataPrefs;
-        if (!schedule.IsPreEvent())
+        if (!schedule.IsPreEvent(TournamentTime.Now))
         {
-            if (!schedule.IsEndEvent() && !schedule.IsInDelayTime())
+            if (!schedule.IsEndEvent(TournamentTime.Now) && !schedule.IsInDelayTime(TournamentTime.Now))
             {
-                prefs.SetCurrentTournamentIndexPrefs(schedule.GetSeason());
+                prefs.SetCurrentTournamentIndexPrefs(schedule.GetSeason(TournamentTime.Now));
                 Quillane.Engine.Log.Info("Is in event");
                 IsFinish = false;
                 return false;
@@ -47,6 +47,13 @@ public abstract class TimeChecker : TournamentBaseClass
     public virtual void StartTimeCountDown(TournamentStateData state, NamedEvent active, NamedEvent conclude)
     {
         var prefs = C.TournamentDataPrefs;
+        if (IsClockSetBack())
+        {
+            // A clock set back into an earlier run shows no run; the later one it left is kept as it was.
+            state.state = TournamentState.Disable;
+            C.Event_ConditionChecker_TimeCalculator_DisableTour.Raise();
+            return;
+        }
         if (C.HasJoined && prefs.GetHasShowFinished() == 0 && prefs.GetCurrentTournamentIndex() != prefs.GetLastTournamentIndex())
         {
             state.state = TournamentState.Concluded;
@@ -85,12 +92,27 @@ public abstract class TimeChecker : TournamentBaseClass
         return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", left.Hours, left.Minutes, left.Seconds);
     }
 
+    /// <summary>The schedule last applied began on another date than the stored run's: its seasons are counted afresh.</summary>
+    protected bool NewStartDate;
+
+    /// <summary>The running season is one before the stored run's, on the same schedule: the device's clock was set back.</summary>
+    protected bool IsClockSetBack()
+    {
+        var prefs = C.TournamentDataPrefs;
+        return !NewStartDate && C.TimeEventConfig is { } schedule && prefs.GetCurrentStartDate() == schedule.startDate
+            && schedule.GetSeason(TournamentTime.Now) is var season and >= 0 && season < prefs.GetLastTournamentIndex();
+    }
+
     public virtual void CheckIfNewDateConfigToResetTournament()
     {
         var prefs = C.TournamentDataPrefs;
         var start = C.TimeEventConfig?.startDate ?? "";
+        NewStartDate = false;
         if (TournamentManager.instance is not { IsHadSameTourPrevious: true } && prefs.GetCurrentStartDate() != start)
+        {
+            NewStartDate = true;
             prefs.RestartTournamentData();
+        }
         if (TournamentManager.instance is not { IsHadSameTourPrevious: true })
             prefs.SetCurrentTournamentStartDate(start);
     }
@@ -143,7 +165,7 @@ public sealed class TimeCalculator : TimeChecker
             var schedule = C.TimeEventConfig;
             if (schedule is null)
                 yield break;
-            var season = schedule.GetSeason();
+            var season = schedule.GetSeason(TournamentTime.Now);
             var last = prefs.GetLastTournamentIndex();
             if (season > last || season < 0)
             {
@@ -164,9 +186,15 @@ public sealed class TimeCalculator : TimeChecker
             {
                 C.State = TournamentState.Disable;
                 C.Event_ConditionChecker_TimeCalculator_DisableTour.Raise();
+                // Renumbered by a new schedule, the stored run is over; on a clock set back it waits for the clock.
+                if (IsClockSetBack())
+                {
+                    IsFinish = true;
+                    yield break;
+                }
                 prefs.RestartTournamentData();
             }
-            CurrentDate = DeviceClock.Now;
+            CurrentDate = TournamentTime.Now;
             var end = schedule.GetSeasonEndDate(season);
             C.TimeValue.Value = DisplayTime(end - CurrentDate, C.TournamentStateData, C.Event_TimeCalculator_ConcludeTournament,
                 C.Event_ConditionChecker_TimeCalculator_DisableTour, completedText);

@@ -68,7 +68,7 @@ public sealed class TournamentManager : SingletonMono<TournamentManager>
             if (!candidate.enable)
                 continue;
             IsHaveValidTour = true;
-            if (candidate.IsInSeason())
+            if (candidate.IsInSeason(TournamentTime.Now))
             {
                 config.TournamentEventConfig = candidate;
                 chosen = candidate;
@@ -92,7 +92,7 @@ public sealed class TournamentManager : SingletonMono<TournamentManager>
         }
         if (config.TimeEventConfig is null)
             return false;
-        if (!config.TimeEventConfig.IsInSeason())
+        if (!config.TimeEventConfig.IsInSeason(TournamentTime.Now))
         {
             config.Event_ConditionChecker_TimeCalculator_DisableTour.Raise();
             prefs.RestartTournamentData();

@@ -1,0 +1,108 @@
+using Quillane.Driver;
+using Quillane.Platform.Store;
+using static Quillane.Game.Tests.MissionPass.MissionPassFlowTests;
+
+namespace Quillane.Game.Tests.MissionPass;
+
+/// <summary>
+/// A pass bought for a season stays bought for that season, whatever became of the clock or of the saved
+/// progress since, because the game takes it from the store's receipts at every start; and it is never
+/// bought for a season nobody paid for.
+/// </summary>
+public class MissionPassPaidSeasonTests
+{
+    private static bool Active(Player p) => Progress(p)["isActivePass"]?.GetValue<bool>() == true;
+
+    private static int Season(Player p) => Progress(p)["currentSeason"]?.GetValue<int>() ?? -1;
+
+    /// <summary>
+    /// A player at level 30 who bought the running season's pass, on home with its window closed; with
+    /// <paramref name="claimed"/> the first stage's two rewards are taken, and nothing is left to claim.
+    /// </summary>
+    private static async Task<(PassPlayer Pass, int Season)> Bought(bool claimed = false)
+    {
+        var pass = await PassPlayer.OnHome(30);
+        var p = OpenPass(pass.Player);
+        Buy(p).WaitFor("PassActive", 10).Wait(2);
+        if (claimed)
+        {
+            p.Tap("Free0 Claim").Wait(2).Tap("Vip0 Claim").Wait(2);
+            Assert.True(Progress(p)["checkPoints"]![0]!["rewardDataVip"]!["isClaimed"]!.GetValue<bool>());
+        }
+        ClosePass(p);
+        Assert.True(Active(p));
+        return (pass, Season(p));
+    }
+
+    /// <summary>The window of the season running now shows the pass bought, its complete stages' VIP rewards open.</summary>
+    private static void ShowsBought(Player p, int season, string what)
+    {
+        OpenPass(p);
+        Assert.True(Active(p), $"{what}: the pass shows as not bought");
+        Assert.Equal(season, Season(p));
+        Assert.True(p.IsShowing("PassActive"), $"{what}: the activate button still offers the pass");
+        // Open, whether still to claim or paid already (a trip past the season's end pays its leftovers).
+        Assert.True(Progress(p)["checkPoints"]![0]!["rewardDataVip"]!["isUnlocked"]!.GetValue<bool>(), $"{what}: the first stage's VIP reward is not open");
+    }
+
+    [Theory]
+    // A season is seven days and a day's pause; with nothing left to claim, another season's start drops the record.
+    [InlineData(8 * 24, true)]
+    [InlineData(-8 * 24, true)]
+    [InlineData(16 * 24, true)]
+    // With the first stage's rewards still to claim, the record is kept and its leftovers may be paid on the way.
+    [InlineData(8 * 24, false)]
+    public async Task A_clock_moved_to_another_season_and_put_right_leaves_the_pass_bought_for_its_own_season_only(int hours, bool claimed)
+    {
+        var (pass, season) = await Bought(claimed);
+        await using var _ = pass;
+        var p = pass.Player;
+
+        p.TravelClock(TimeSpan.FromHours(hours));
+        p.Restart().WaitOutLoading().Wait(3);
+        // The other season's pass was never paid for.
+        if (Season(p) != season)
+            Assert.False(Active(p), $"the pass shows as bought for season {Season(p)}, paid only for season {season}");
+
+        p.TravelClock(TimeSpan.FromHours(-hours));
+        p.Restart().WaitOutLoading().Wait(3);
+        ShowsBought(p, season, $"the clock moved {hours} h and back");
+    }
+
+    [Theory]
+    [InlineData("emptied")]
+    [InlineData("cut short")]
+    [InlineData("garbage")]
+    [InlineData("of the wrong type")]
+    [InlineData("missing")]
+    public async Task A_bought_pass_stays_bought_when_its_saved_progress_is_damaged(string damage)
+    {
+        var (pass, season) = await Bought();
+        await using var _ = pass;
+        var p = pass.Player;
+        var text = p.Pref(ProgressKey)!;
+        switch (damage)
+        {
+            case "emptied": p.Session.WritePref(ProgressKey, ""); break;
+            case "cut short": p.Session.WritePref(ProgressKey, text[..(text.Length / 2)]); break;
+            case "garbage": p.Session.WritePref(ProgressKey, "\u0000{[\"x" + new string('\u00ff', 7) + "]"); break;
+            case "of the wrong type": p.Session.WritePref(ProgressKey, """{"isActivePass":"yes","checkPoints":7,"currentSeason":"x","eventKey":[]}"""); break;
+            default: p.Session.DeletePref(ProgressKey); break;
+        }
+        p.Restart().WaitOutLoading().Wait(3);
+        ShowsBought(p, season, $"the saved progress {damage}");
+    }
+
+    [Fact]
+    public async Task The_stores_receipts_keep_the_season_each_pass_was_bought_for_in_a_file_of_their_own()
+    {
+        var (pass, season) = await Bought();
+        await using var _ = pass;
+        var p = pass.Player;
+        var receipts = StoreLedger.Read(Path.Combine(p.ProfileFolder, StoreLedger.FileName));
+        var charge = Assert.Single(receipts, r => r.ProductId == "com.quillane.game.missionpass");
+        Assert.Equal($"MissionPass#{season}", charge.Payload);
+        Assert.Equal(9.99m, charge.Price);
+        Assert.True(charge.Finished);
+    }
+}
