@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Quillane.Engine;
 using Quillane.Engine.Physics;
 using Quillane.Engine.Rendering;
@@ -307,9 +308,10 @@ public sealed unsafe class GlRenderer : IDisposable
         if (_layerInstances.Length < layerFloats)
             _layerInstances = new float[_instances.Length];
         _instances.AsSpan(0, layerFloats).CopyTo(_layerInstances);
+        // From spans: a list added as a sequence is walked through an enumerator made anew each picture.
         _layerBatches.Clear();
-        _layerBatches.AddRange(_mainBatches);
-        _layerBatches.AddRange(_outlineBatches);
+        _layerBatches.AddRange(CollectionsMarshal.AsSpan(_mainBatches));
+        _layerBatches.AddRange(CollectionsMarshal.AsSpan(_outlineBatches));
         return false;
     }
 
@@ -347,8 +349,10 @@ public sealed unsafe class GlRenderer : IDisposable
 
         foreach (var list in _groups.Values)
             list.Clear();
-        foreach (var r in scene.Renderers)
-            if (r.IsDrawn)
+        // By index: the scene's list is handed out as an interface, whose enumerator is made anew.
+        var renderers = scene.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+            if (renderers[i] is { IsDrawn: true } r)
             {
                 if (!_groups.TryGetValue(r.Mesh!, out var list))
                     _groups[r.Mesh!] = list = [];
