@@ -32,7 +32,9 @@ public sealed unsafe class GlRenderer : IDisposable
     private readonly List<(Mesh Mesh, MeshBuffers Buffers)> _uploaded = [];
     private readonly Dictionary<Mesh, MeshBuffers> _foreign = [];
     private readonly Dictionary<Mesh, List<MeshRenderer>> _groups = [];
-    private readonly List<Batch> _mainBatches = [], _shadowBatches = [], _outlineBatches = [];
+    // Room for a full heap's batches from the start: grown while a level plays, they would leave garbage.
+    private readonly List<Batch> _mainBatches = new(BatchRoom), _shadowBatches = new(BatchRoom), _outlineBatches = new(BatchRoom);
+    private const int BatchRoom = 512;
     // Sorted lists, walked by index: a sorted dictionary's enumerator allocates every time.
     private readonly SortedList<int, List<Batch>> _overlayBatches = [];
     private readonly SortedList<int, List<Batch>> _overlayOutlines = [];
@@ -50,7 +52,7 @@ public sealed unsafe class GlRenderer : IDisposable
     private LayerKey _layerKey;
     private bool _layerValid;
     private float[] _layerInstances = [];
-    private readonly List<Batch> _layerBatches = [];
+    private readonly List<Batch> _layerBatches = new(BatchRoom);
     private int _layerInstanceEnd;
 
     private Letterbox _box;

@@ -197,7 +197,13 @@ public sealed partial class GameManager
             yield return null;
             MakeCachedJunk(CachedJunkPerTick);
         }
+        // The first triple's effect comes from a copy made now, while the heap falls, not in the middle of play.
+        yield return null;
+        GPoolManager.I.Prewarm(GameplayScene.Effects.Match, MatchEffectCopies, MatchEffectCopies);
     }
+
+    /// <summary>Match effects that can be playing at once: a triple's lasts about as long as the next takes to make.</summary>
+    private const int MatchEffectCopies = 2;
 
     private const int PrewarmPerTick = 12;
     private const int CachedJunkPerTick = 15;
