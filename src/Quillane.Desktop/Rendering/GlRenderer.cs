@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Quillane.Engine;
 using Quillane.Engine.Physics;
 using Quillane.Engine.Rendering;
@@ -31,7 +32,9 @@ public sealed unsafe class GlRenderer : IDisposable
     private readonly List<(Mesh Mesh, MeshBuffers Buffers)> _uploaded = [];
     private readonly Dictionary<Mesh, MeshBuffers> _foreign = [];
     private readonly Dictionary<Mesh, List<MeshRenderer>> _groups = [];
-    private readonly List<Batch> _mainBatches = [], _shadowBatches = [], _outlineBatches = [];
+    // Room for a full heap's batches from the start: grown while a level plays, they would leave garbage.
+    private readonly List<Batch> _mainBatches = new(BatchRoom), _shadowBatches = new(BatchRoom), _outlineBatches = new(BatchRoom);
+    private const int BatchRoom = 512;
     // Sorted lists, walked by index: a sorted dictionary's enumerator allocates every time.
     private readonly SortedList<int, List<Batch>> _overlayBatches = [];
     private readonly SortedList<int, List<Batch>> _overlayOutlines = [];
@@ -49,7 +52,7 @@ public sealed unsafe class GlRenderer : IDisposable
     private LayerKey _layerKey;
     private bool _layerValid;
     private float[] _layerInstances = [];
-    private readonly List<Batch> _layerBatches = [];
+    private readonly List<Batch> _layerBatches = new(BatchRoom);
     private int _layerInstanceEnd;
 
     private Letterbox _box;
@@ -307,9 +310,10 @@ public sealed unsafe class GlRenderer : IDisposable
         if (_layerInstances.Length < layerFloats)
             _layerInstances = new float[_instances.Length];
         _instances.AsSpan(0, layerFloats).CopyTo(_layerInstances);
+        // From spans: a list added as a sequence is walked through an enumerator made anew each picture.
         _layerBatches.Clear();
-        _layerBatches.AddRange(_mainBatches);
-        _layerBatches.AddRange(_outlineBatches);
+        _layerBatches.AddRange(CollectionsMarshal.AsSpan(_mainBatches));
+        _layerBatches.AddRange(CollectionsMarshal.AsSpan(_outlineBatches));
         return false;
     }
 
@@ -347,8 +351,10 @@ public sealed unsafe class GlRenderer : IDisposable
 
         foreach (var list in _groups.Values)
             list.Clear();
-        foreach (var r in scene.Renderers)
-            if (r.IsDrawn)
+        // By index: the scene's list is handed out as an interface, whose enumerator is made anew.
+        var renderers = scene.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+            if (renderers[i] is { IsDrawn: true } r)
             {
                 if (!_groups.TryGetValue(r.Mesh!, out var list))
                     _groups[r.Mesh!] = list = [];

@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Quillane.Engine.Physics;
@@ -36,9 +37,13 @@ internal sealed class ContactFilter(PhysicsSystem system) : IBroadPhaseFilter, I
                 return false;
             }
         }
-        LimitDepth(system.MaxCorrectionDepth, ref pointA, ref pointB, normal, ref penetration);
+        LimitDepth(Against(shapeA, shapeB, system.MaxCorrectionDepth, system.MaxStaticCorrectionDepth), ref pointA, ref pointB, normal, ref penetration);
         return true;
     }
+
+    /// <summary>The depth limit of a pair: a body against a static one (a floor, a wall) can only be pushed one way.</summary>
+    private static float Against(RigidBodyShape a, RigidBodyShape b, float moving, float still) =>
+        a.RigidBody.MotionType == MotionType.Static || b.RigidBody.MotionType == MotionType.Static ? still : moving;
 
     /// <summary>
     /// Slides the two witness points towards each other along the normal, so that the contact reports
@@ -56,11 +61,11 @@ internal sealed class ContactFilter(PhysicsSystem system) : IBroadPhaseFilter, I
     }
 
     /// <summary>Only the depth limit, for a plain library world that should move as this one does.</summary>
-    public sealed class DepthOnly(float max) : INarrowPhaseFilter
+    public sealed class DepthOnly(float max, float againstStatic) : INarrowPhaseFilter
     {
         public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
         {
-            LimitDepth(max, ref pointA, ref pointB, normal, ref penetration);
+            LimitDepth(Against(shapeA, shapeB, max, againstStatic), ref pointA, ref pointB, normal, ref penetration);
             return true;
         }
     }

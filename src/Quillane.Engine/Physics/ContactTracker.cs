@@ -15,12 +15,31 @@ internal sealed class ContactTracker
 
     private readonly record struct Event(Kind Kind, RigidBody A, RigidBody B, Vector3 Point, Vector3 Normal);
 
-    private sealed class Pair(RigidBody a, RigidBody b, bool trigger)
+    private sealed class Pair
     {
-        public readonly RigidBody A = a, B = b;
-        public readonly bool Trigger = trigger;
+        public RigidBody A = null!, B = null!;
+        public bool Trigger;
         public long SeenStep;
         public Vector3 Point, Normal;
+    }
+
+    // Pairs come and go with every object that flies through the heap to the tray: they are kept for reuse.
+    private readonly Stack<Pair> _free = [];
+
+    private Pair NewPair(RigidBody a, RigidBody b, bool trigger)
+    {
+        var pair = _free.Count > 0 ? _free.Pop() : new Pair();
+        (pair.A, pair.B, pair.Trigger, pair.SeenStep, pair.Point, pair.Normal) = (a, b, trigger, 0, default, default);
+        return pair;
+    }
+
+    private void RemovePair(long key)
+    {
+        if (_pairs.Remove(key, out var pair))
+        {
+            (pair.A, pair.B) = (null!, null!);
+            _free.Push(pair);
+        }
     }
 
     private readonly Dictionary<long, Pair> _pairs = [];
@@ -43,12 +62,14 @@ internal sealed class ContactTracker
     public void TriggerTouched(RigidBody a, RigidBody b)
     {
         var key = Key(a, b);
-        if (_pairs.TryGetValue(key, out var pair))
+        if (_pairs.TryGetValue(key, out var seen))
         {
-            pair.SeenStep = _step;
+            seen.SeenStep = _step;
             return;
         }
-        _pairs.Add(key, new Pair(a, b, trigger: true) { SeenStep = _step });
+        var pair = NewPair(a, b, trigger: true);
+        pair.SeenStep = _step;
+        _pairs.Add(key, pair);
         _events.Add(new Event(Kind.TriggerEnter, a, b, default, default));
     }
 
@@ -63,7 +84,9 @@ internal sealed class ContactTracker
         if (_pairs.ContainsKey(key))
             return;
         ContactPoint(arbiter, out var point, out var normal);
-        _pairs.Add(key, new Pair(a, b, trigger: false) { Point = point, Normal = normal });
+        var pair = NewPair(a, b, trigger: false);
+        (pair.Point, pair.Normal) = (point, normal);
+        _pairs.Add(key, pair);
         _events.Add(new Event(Kind.CollisionEnter, a, b, point, normal));
     }
 
@@ -75,8 +98,8 @@ internal sealed class ContactTracker
         // The pair may have turned into a trigger overlap meanwhile; that one is not the solver's to end.
         if (!_pairs.TryGetValue(key, out var pair) || pair.Trigger)
             return;
-        _pairs.Remove(key);
         _events.Add(new Event(Kind.CollisionExit, pair.A, pair.B, pair.Point, pair.Normal));
+        RemovePair(key);
     }
 
     /// <summary>A body stopped being solid: its solid contacts end now, with exit calls.</summary>
@@ -90,7 +113,7 @@ internal sealed class ContactTracker
                 _events.Add(new Event(Kind.CollisionExit, pair.A, pair.B, pair.Point, pair.Normal));
             }
         foreach (var key in _gone)
-            _pairs.Remove(key);
+            RemovePair(key);
     }
 
     /// <summary>A body left the simulation: its pairs end without exit calls.</summary>
@@ -101,7 +124,7 @@ internal sealed class ContactTracker
             if (pair.A == body || pair.B == body)
                 _gone.Add(key);
         foreach (var key in _gone)
-            _pairs.Remove(key);
+            RemovePair(key);
         for (var i = _events.Count - 1; i >= 0; i--)
             if (_events[i].A == body || _events[i].B == body)
                 _events.RemoveAt(i);
@@ -128,7 +151,7 @@ internal sealed class ContactTracker
                 _staying.Add(pair);
         }
         foreach (var key in _gone)
-            _pairs.Remove(key);
+            RemovePair(key);
 
         // Handlers may add or remove bodies, so they run over copies.
         _dispatching.Clear();

@@ -61,6 +61,13 @@ public sealed class PhysicsSystem : WorldSystem
     /// </summary>
     public float MaxCorrectionDepth { get; set; } = 0.05f;
 
+    /// <summary>
+    /// The deepest overlap shown for a body against a static one. A body can leave a floor or a wall only
+    /// one way, so it is pushed out of one briskly: held to the gentle limit, a body thrown or pressed
+    /// deep into a wall was pushed out so slowly that it fell asleep still half inside.
+    /// </summary>
+    public float MaxStaticCorrectionDepth { get; set; } = 0.5f;
+
     /// <summary>Solver iterations per step and velocity relaxation passes.</summary>
     public (int Solver, int Relaxation) SolverIterations
     {
@@ -199,7 +206,7 @@ public sealed class PhysicsSystem : WorldSystem
             SubstepCount = _world.SubstepCount,
             EnableAuxiliaryContactPoints = _world.EnableAuxiliaryContactPoints,
             PersistentContactManifold = _world.PersistentContactManifold,
-            NarrowPhaseFilter = new ContactFilter.DepthOnly(MaxCorrectionDepth),
+            NarrowPhaseFilter = new ContactFilter.DepthOnly(MaxCorrectionDepth, MaxStaticCorrectionDepth),
         };
         foreach (var body in _bodies)
             if (body.Collides && !body.IsTrigger)

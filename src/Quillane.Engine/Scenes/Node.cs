@@ -12,6 +12,9 @@ namespace Quillane.Engine.Scenes;
 public sealed class Node
 {
     private readonly List<Node> _children = [];
+
+    /// <summary>The getters and setters its tweens share, made with its first tween.</summary>
+    internal Tweens.NodeAccess? TweenAccess;
     private readonly List<Component> _components = [];
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;

@@ -32,8 +32,10 @@ public sealed class BoardLookTests
         var floor = BoardLook.FloorMesh(inner);
         Assert.True(floor.Bounds.Min.X <= -30 && floor.Bounds.Max.Z >= 30);
         Assert.All(floor.Normals, n => Assert.Equal(Vector3.UnitY, n));
+        // The rim lies behind the walls' faces, round the corners too, so the heap rests against it and never on it.
         var rim = BoardLook.RimMesh(inner);
-        Assert.InRange(rim.Bounds.Min.X, -6 - BoardLook.RimRadius * 1.01f, -6 + 0.01f);
+        Assert.InRange(rim.Bounds.Min.X, -6 - BoardLook.RimRadius * 2.01f, -6 - BoardLook.RimRadius * 1.99f);
         Assert.InRange(rim.Bounds.Max.Y, 0, BoardLook.RimRadius * 1.2f);
+        Assert.All(rim.Positions, p => Assert.False(p.X > -6 + 1e-3f && p.X < 6 - 1e-3f && p.Z > -5 + 1e-3f && p.Z < 7 - 1e-3f, $"{p} lies over the floor"));
     }
 }

@@ -138,7 +138,11 @@ public sealed class WeeklyFlowTests
         Assert.True(player.IsShowing("WeeklyIcon"));
 
         // Home counts them in: the objects fly into the card and its bar fills to 3 of 5.
-        player.Tap("Continue").Wait(8);
+        // Half a minute and more since the last ad: leaving the win popup may show one, closed as soon as it lets.
+        player.Tap("Continue").Wait(4);
+        if (player.IsShowing("AdView"))
+            player.Tap("Close");
+        player.Wait(8);
         Assert.Equal("3/5", TextIn(player, "WeeklyBar"));
     }
 

@@ -30,7 +30,7 @@ internal static class GameBenchmark
     /// <summary>The buttons, each with its countdown, that the shipped configuration shows on home at the bench's level and date.</summary>
     private static readonly string[] HomeFeatureButtons = ["TournamentButton", "WeeklyButton", "MissionPassButton", "LuckyPickButton", "PiggyButton"];
 
-    public static readonly string[] Parts = ["start", "level", "memory"];
+    public static readonly string[] Parts = ["start", "level", "memory", "board"];
 
     public static void Run(string part, TextWriter output)
     {
@@ -44,6 +44,9 @@ internal static class GameBenchmark
                 break;
             case "memory":
                 Memory(output);
+                break;
+            case "board":
+                BoardBenchmark.Run(output, Environment.GetEnvironmentVariable("QUILLANE_BENCH_DETAILS") == "1" ? Console.Error : null);
                 break;
             default:
                 throw new UsageException($"No benchmark part '{part}'.");

@@ -9,7 +9,7 @@ internal sealed class BenchVerb : IVerb
 {
     public string Name => "bench";
     public string Usage => "[NAME]";
-    public string Summary => "name value lines: the game against the bare libraries, or one of server, render, start, level, memory";
+    public string Summary => "name value lines: the game against the bare libraries, or one of server, render, start, level, memory, board";
 
     /// <summary>Marks the fresh process that runs one part, timed from its own start.</summary>
     private const string InChild = "--in-this-process";

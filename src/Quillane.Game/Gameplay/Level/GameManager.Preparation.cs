@@ -35,11 +35,7 @@ public sealed partial class GameManager
     /// <summary>The wall insets, the camera's tilt and the world corner of the screen, read from the scene.</summary>
     private void MeasureBoard()
     {
-        static Vector3 Half(Node? wall) => (wall?.LocalScale ?? Vector3.One) / 2;
-        leftOffset = Half(LeftBoundary).X - sideWallOffset;
-        rightOffset = Half(RightBoundary).X - sideWallOffset;
-        topOffset = Half(TopBoundary).Z - wallOffset;
-        botOffset = Half(BotBoundary).Z - wallOffset;
+        MeasureWalls();
         if (CameraMain is null)
             return;
         var d = CameraMain.StageToRay(Vector2.Zero).Direction;
@@ -49,6 +45,15 @@ public sealed partial class GameManager
         var angle = lengths < 1e-15f ? 0 : MathF.Acos(Math.Clamp(Vector2.Dot(a, b) / lengths, -1, 1));
         tanOfCameraAngle = MathF.Tan(angle);
         screenBounds = CameraMain.StageToWorld(new Vector2(Engine.UI.Stage.Width, Engine.UI.Stage.Height), CameraMain.Node.Position.Y);
+    }
+
+    private void MeasureWalls()
+    {
+        static Vector3 Half(Node? wall) => (wall?.LocalScale ?? Vector3.One) / 2;
+        leftOffset = Half(LeftBoundary).X - sideWallOffset;
+        rightOffset = Half(RightBoundary).X - sideWallOffset;
+        topOffset = Half(TopBoundary).Z - wallOffset;
+        botOffset = Half(BotBoundary).Z - wallOffset;
     }
 
     /// <summary>
@@ -278,6 +283,9 @@ public sealed partial class GameManager
             LeftBoundary.Position = new Vector3(leftLimit, 0, 0);
         if (RightBoundary is not null)
             RightBoundary.Position = new Vector3(rightLimit, 0, 0);
+        // The top wall has just taken the height of the HUD's top band: the drop area and the place a lost
+        // object is put back must keep clear of the wall as it now stands, not as it stood in the scene.
+        MeasureWalls();
     }
 
     public float GetTopLimit() => uiTopBoundary is null ? screenBounds.Z + topOffset : LimitThrough(uiTopBoundary) ?? 10f;

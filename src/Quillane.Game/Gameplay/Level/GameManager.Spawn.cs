@@ -197,7 +197,13 @@ public sealed partial class GameManager
             yield return null;
             MakeCachedJunk(CachedJunkPerTick);
         }
+        // The first triple's effect comes from a copy made now, while the heap falls, not in the middle of play.
+        yield return null;
+        GPoolManager.I.Prewarm(GameplayScene.Effects.Match, MatchEffectCopies, MatchEffectCopies);
     }
+
+    /// <summary>Match effects that can be playing at once: a triple's lasts about as long as the next takes to make.</summary>
+    private const int MatchEffectCopies = 2;
 
     private const int PrewarmPerTick = 12;
     private const int CachedJunkPerTick = 15;
@@ -512,6 +518,16 @@ public sealed partial class GameManager
         var random = World.Random;
         var x = leftLimit + random.NextSingle() * (rightLimit - leftLimit);
         var z = botLimit + 8 + random.NextSingle() * (topLimit - botLimit - 8) - 3;
+        // The limits are the walls' middles: a place drawn near them would lie inside a wall, so it is
+        // drawn as before and then kept over the free area that the level's drop uses.
+        var xMin = leftLimit + leftOffset + sideWallOffset + 1;
+        var xMax = rightLimit - rightOffset - sideWallOffset - 1;
+        var zMin = botLimit + botOffset + wallOffset + 1;
+        var zMax = topLimit - topOffset - wallOffset - 1;
+        if (xMin < xMax)
+            x = Math.Clamp(x, xMin, xMax);
+        if (zMin < zMax)
+            z = Math.Clamp(z, zMin, zMax);
         return new Vector3(x, 2 + 0.02f * index, z);
     }
 

@@ -117,6 +117,8 @@ public static class GameplayScene
             r.CastShadows = false;
         });
         floor.Add(rim);
+        var edges = floor.AddComponent<BoardEdges>();
+        (edges.top, edges.bottom, edges.left, edges.right) = (top, bottom, left, right);
         var look = floor.AddComponent<BoardLook>();
         (look.top, look.bottom, look.left, look.right) = (top, bottom, left, right);
         (look.floor, look.rim) = (floor.GetComponent<MeshRenderer>(), rim.GetComponent<MeshRenderer>());

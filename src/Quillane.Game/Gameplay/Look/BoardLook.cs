@@ -40,16 +40,11 @@ public sealed class BoardLook : Component
     {
         if (top is null || bottom is null || left is null || right is null || floor is null)
             return;
-        var inner = new Vector4(
-            left.Position.X + left.LocalScale.X / 2,
-            right.Position.X - right.LocalScale.X / 2,
-            bottom.Position.Z + bottom.LocalScale.Z / 2,
-            top.Position.Z - top.LocalScale.Z / 2);
+        var inner = BoardEdges.InnerOf(top, bottom, left, right);
         if (inner == _built)
             return;
         _built = inner;
-        // The walls wait far off until the first level places them.
-        if (inner.Y - inner.X <= 1 || inner.W - inner.Z <= 1 || MathF.Abs(inner.X) > 50 || MathF.Abs(inner.W) > 50)
+        if (!BoardEdges.IsBoard(inner))
             return;
         var z0 = floor.Node.Position.Z;
         Inner = inner with { Z = inner.Z - z0, W = inner.W - z0 };
@@ -152,17 +147,17 @@ public sealed class BoardLook : Component
     public static Mesh RimMesh(Vector4 inner)
     {
         const int perCorner = 8, around = 10;
-        const float corner = 0.9f;
-        // The tube runs along the walls' faces: its inner half shows, and the heap rests against it.
+        // The tube lies just behind the walls' faces, its inner edge on them, round the corners too:
+        // the heap rests against it and never on it.
         float x0 = inner.X, x1 = inner.Y, z0 = inner.Z, z1 = inner.W;
         var path = new List<(Vector2 P, Vector2 Out)>();
-        (Vector2 C, float A)[] corners = [(new(x1 - corner, z1 - corner), 0), (new(x0 + corner, z1 - corner), MathF.PI / 2), (new(x0 + corner, z0 + corner), MathF.PI), (new(x1 - corner, z0 + corner), 1.5f * MathF.PI)];
+        (Vector2 C, float A)[] corners = [(new(x1, z1), 0), (new(x0, z1), MathF.PI / 2), (new(x0, z0), MathF.PI), (new(x1, z0), 1.5f * MathF.PI)];
         foreach (var (c, a0) in corners)
             for (var k = 0; k <= perCorner; k++)
             {
                 var a = a0 + MathF.PI / 2 * k / perCorner;
                 var o = new Vector2(MathF.Cos(a), MathF.Sin(a));
-                path.Add((c + o * corner, o));
+                path.Add((c + o * RimRadius, o));
             }
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();

@@ -274,9 +274,15 @@ public sealed class DragableObject : Component, IReactOnState, ITriggerEnterHand
                 Tween.Delay(0.5f, BackToPool);
             return;
         }
-        Node.RotateTo(type == ObjectType.Tile ? new Vector3(0, 180, 0) : _initRotation, 0.3f);
+        // An object the tray lays out again is mostly turned and sized already: only what still has
+        // some way to go gets a tween, so that each object added does not make one for every other.
+        var facing = type == ObjectType.Tile ? new Vector3(0, 180, 0) : _initRotation;
+        if (MathF.Abs(Quaternion.Dot(Node.Rotation, MathX.Euler(facing))) < 1 - 1e-6f)
+            Node.RotateTo(facing, 0.3f);
         var ratio = GameManager.Current?.RatioScaleObject ?? 1f;
-        Node.ScaleTo(originScale * ratio / ObjectScaleFactor.TileSizeRatioRemote, 0.2f);
+        var size = originScale * ratio / ObjectScaleFactor.TileSizeRatioRemote;
+        if (Vector3.DistanceSquared(Node.LocalScale, size) > 1e-10f)
+            Node.ScaleTo(size, 0.2f);
         Tween move = MathF.Abs(targetPos.Z - Node.Position.Z) < 1e-4f
             ? Node.MoveTo(targetPos, 0.2f)
             : Node.PathTo([Node.Position, targetPos + GameplayScene.Up, targetPos], 0.2f);
@@ -294,22 +300,26 @@ public sealed class DragableObject : Component, IReactOnState, ITriggerEnterHand
         meshRenderer.OutlineWidth = 0;
     }
 
+    // The outline's and the swell's getters, setters and endings, made once: every press and release tweens them.
+    private Func<float>? _getOutline, _getSwell;
+    private Action<float>? _setOutline, _setSwell;
+    private Action? _outlineOn, _outlineOff, _swellDone;
+    private float _swellEnd;
+
     public Tween EnableHighlight()
     {
         _highlightTweener?.Kill();
-        var r = meshRenderer!;
-        r.OutlineWidth = 0;
-        _highlightTweener = Tween.To(() => r.OutlineWidth, w => r.OutlineWidth = w, OUTLINE_WIDTH, 0.3f)
-            .OnComplete(() => r.OutlineWidth = OUTLINE_WIDTH);
+        meshRenderer!.OutlineWidth = 0;
+        _highlightTweener = Tween.To(_getOutline ??= () => meshRenderer!.OutlineWidth, _setOutline ??= w => meshRenderer!.OutlineWidth = w, OUTLINE_WIDTH, 0.3f)
+            .OnComplete(_outlineOn ??= () => meshRenderer!.OutlineWidth = OUTLINE_WIDTH);
         return _highlightTweener;
     }
 
     public void DisableHighlight()
     {
         _highlightTweener?.Kill();
-        var r = meshRenderer!;
-        _highlightTweener = Tween.To(() => r.OutlineWidth, w => r.OutlineWidth = w, 0f, 0.2f)
-            .OnComplete(() => r.OutlineWidth = 0);
+        _highlightTweener = Tween.To(_getOutline ??= () => meshRenderer!.OutlineWidth, _setOutline ??= w => meshRenderer!.OutlineWidth = w, 0f, 0.2f)
+            .OnComplete(_outlineOff ??= () => meshRenderer!.OutlineWidth = 0);
     }
 
     /// <summary>
@@ -336,12 +346,14 @@ public sealed class DragableObject : Component, IReactOnState, ITriggerEnterHand
         _swellTweener = null;
         if (meshRenderer is not { } r)
             return;
-        if (duration <= 0)
+        if (duration <= 0 || r.Swell == swell)
         {
             r.Swell = swell;
             return;
         }
-        _swellTweener = Tween.To(() => r.Swell, s => r.Swell = s, swell, duration).OnComplete(() => r.Swell = swell);
+        _swellEnd = swell;
+        _swellTweener = Tween.To(_getSwell ??= () => meshRenderer!.Swell, _setSwell ??= s => meshRenderer!.Swell = s, swell, duration)
+            .OnComplete(_swellDone ??= () => meshRenderer!.Swell = _swellEnd);
     }
 
     public void TurnOnThunder()

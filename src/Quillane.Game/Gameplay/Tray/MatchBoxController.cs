@@ -181,14 +181,28 @@ public sealed class MatchBoxController : Component, IReactOnState
     /// </summary>
     public bool CheckFull()
     {
-        var ordinary = objectHolderItems.Where(o => !o.IsMiniBooster && o.TypeObject != ObjectType.Object3D_WC).ToList();
-        if (ordinary.Count < SlotCount)
+        // Counted in place: asked on every press, with the tray never more than eight long.
+        var ordinary = 0;
+        foreach (var o in objectHolderItems)
+            if (IsOrdinary(o))
+                ordinary++;
+        if (ordinary < SlotCount)
             return false;
-        foreach (var item in ordinary)
-            if (ordinary.Count(o => o.Index == item.Index) == 3)
+        foreach (var item in objectHolderItems)
+        {
+            if (!IsOrdinary(item))
+                continue;
+            var same = 0;
+            foreach (var o in objectHolderItems)
+                if (IsOrdinary(o) && o.Index == item.Index)
+                    same++;
+            if (same == 3)
                 return false;
+        }
         return true;
     }
+
+    private static bool IsOrdinary(DragableObject o) => !o.IsMiniBooster && o.TypeObject != ObjectType.Object3D_WC;
 
     public List<DragableObject> Check(int index) => [.. objectHolderItems.Where(o => o.Index == index)];
 
@@ -196,10 +210,16 @@ public sealed class MatchBoxController : Component, IReactOnState
 
     public void OrganizeHolder()
     {
-        // A stable sort keeps equal kinds in the order they came, so nothing swaps places needlessly.
-        var sorted = objectHolderItems.OrderBy(o => o.Index).ToList();
-        objectHolderItems.Clear();
-        objectHolderItems.AddRange(sorted);
+        // A stable sort keeps equal kinds in the order they came, so nothing swaps places needlessly;
+        // an insertion sort in place is stable and, for eight at most, makes nothing.
+        for (var i = 1; i < objectHolderItems.Count; i++)
+        {
+            var item = objectHolderItems[i];
+            var j = i - 1;
+            for (; j >= 0 && objectHolderItems[j].Index > item.Index; j--)
+                objectHolderItems[j + 1] = objectHolderItems[j];
+            objectHolderItems[j + 1] = item;
+        }
         for (var i = 0; i < objectHolderItems.Count && i < objectHolderPositions.Length; i++)
             objectHolderItems[i].OnDropToTarget(objectHolderPositions[i].Position, objFacingDirection, _scaleDiff);
     }
