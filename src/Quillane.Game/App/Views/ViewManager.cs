@@ -167,10 +167,9 @@ public sealed class ViewManager : MonoSingleton<ViewManager>
         var button = viewButtons.FirstOrDefault(b => b.content?.ID.Equals(id) == true);
         if (button is null)
             return;
-        ScreenShield.EnableShield(Node);
+        ScreenShield.HoldFor(Node, duration);
         SetCurrentItem(button, duration);
         World.Current.Events.Raise(ScreenEvents.EnterView, TraceNames.Of(button.content!.ID));
-        Tween.Delay(duration, () => ScreenShield.DisableShield(Node));
     }
 
     public void SetCurrentItem(ViewButton viewButton, float duration)
@@ -250,7 +249,7 @@ public sealed class ViewManager : MonoSingleton<ViewManager>
         SetCanvas(gameView, true);
         ShowViews(false, unTouchCurrentView: false);
         HideAllTaskBar();
-        Tween.Delay(0.5f, EndSwitch);
+        Tween.Delay(0.5f, EndSwitch).OnKill(EndSwitch);
     }
 
     public void ChangeToHomeView()
@@ -271,7 +270,7 @@ public sealed class ViewManager : MonoSingleton<ViewManager>
         ChangeToView(ViewID.Home, 0f);
         // Without a Home tab the menu stays on the view it stood on, which must show again.
         SetCanvas(_currentButton?.content, true);
-        Tween.Delay(0.5f, EndSwitch);
+        Tween.Delay(0.5f, EndSwitch).OnKill(EndSwitch);
         SyncCloudCopy();
         _enterHomeViewCount++;
     }
@@ -290,8 +289,11 @@ public sealed class ViewManager : MonoSingleton<ViewManager>
         }
     }
 
+    /// <summary>The end of a switch, run out or cut short: the shield and the next switch are free again, once.</summary>
     private void EndSwitch()
     {
+        if (!_loading)
+            return;
         ScreenShield.DisableShield(Node);
         _loading = false;
     }
