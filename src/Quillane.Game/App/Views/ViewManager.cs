@@ -249,7 +249,7 @@ public sealed class ViewManager : MonoSingleton<ViewManager>
         SetCanvas(gameView, true);
         ShowViews(false, unTouchCurrentView: false);
         HideAllTaskBar();
-        Tween.Delay(0.5f, EndSwitch).OnKill(EndSwitch);
+        EndSwitchAfter(0.5f);
     }
 
     public void ChangeToHomeView()
@@ -270,7 +270,7 @@ public sealed class ViewManager : MonoSingleton<ViewManager>
         ChangeToView(ViewID.Home, 0f);
         // Without a Home tab the menu stays on the view it stood on, which must show again.
         SetCanvas(_currentButton?.content, true);
-        Tween.Delay(0.5f, EndSwitch).OnKill(EndSwitch);
+        EndSwitchAfter(0.5f);
         SyncCloudCopy();
         _enterHomeViewCount++;
     }
@@ -289,13 +289,23 @@ public sealed class ViewManager : MonoSingleton<ViewManager>
         }
     }
 
-    /// <summary>The end of a switch, run out or cut short: the shield and the next switch are free again, once.</summary>
-    private void EndSwitch()
+    private int _switch;
+
+    /// <summary>
+    /// Ends this switch after <paramref name="seconds"/>, or as soon as its timer is cut short: the
+    /// shield and the next switch are free again, once, and a later switch is left to its own timer.
+    /// </summary>
+    private void EndSwitchAfter(float seconds)
     {
-        if (!_loading)
-            return;
-        ScreenShield.DisableShield(Node);
-        _loading = false;
+        var token = ++_switch;
+        void End()
+        {
+            if (!_loading || token != _switch)
+                return;
+            ScreenShield.DisableShield(Node);
+            _loading = false;
+        }
+        Tween.Delay(seconds, End).OnKill(End);
     }
 
     public void SlideToShop()
