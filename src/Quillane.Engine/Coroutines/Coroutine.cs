@@ -32,6 +32,18 @@ public sealed class Coroutine
 
     public void Stop() => Finish();
 
+    /// <summary>
+    /// Ends it but leaves its enumerator where it stood, its finally blocks not run, so that the same
+    /// enumerator started again carries on from there.
+    /// </summary>
+    public void StopKeepingPlace()
+    {
+        if (IsFinished)
+            return;
+        Stack.Clear();
+        Finish();
+    }
+
     public void Pause() => IsPaused = true;
 
     public void Resume() => IsPaused = false;

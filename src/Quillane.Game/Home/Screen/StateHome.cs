@@ -48,8 +48,25 @@ public sealed partial class StateHome : GameView<ViewID>
     }
     private static readonly WorldEvent<Action> refreshed = new();
 
-    /// <summary>True while the after-win animations are owed or running.</summary>
-    public bool NeedAnimate;
+    /// <summary>
+    /// True while the after-win animations are owed or running. Whoever ends them (the level bar's
+    /// advance, a quit level) ends the chain's hold of the shield with them.
+    /// </summary>
+    public bool NeedAnimate
+    {
+        get => _needAnimate;
+        set
+        {
+            _needAnimate = value;
+            if (!value && _winChainHolds)
+            {
+                _winChainHolds = false;
+                ScreenShield.DisableShield(Node);
+            }
+        }
+    }
+
+    private bool _needAnimate;
 
     private const float ShineWidth = 0.3f;
 
@@ -312,8 +329,8 @@ public sealed partial class StateHome : GameView<ViewID>
 
     /// <summary>
     /// Starts the after-win chain behind the shield. The chain holds the shield once, however often
-    /// home is entered while it runs, and lets go when it ends (<see cref="OnDoneProgressBarAnimation"/>),
-    /// whichever way the level bar got there.
+    /// home is entered while it runs, and lets go when it ends (<see cref="NeedAnimate"/> turns false),
+    /// whichever way that came about.
     /// </summary>
     public void StartStarAnimator()
     {
@@ -346,14 +363,7 @@ public sealed partial class StateHome : GameView<ViewID>
         hardLevelController.UpdateButtonsAndTags();
     }
 
-    public void OnDoneProgressBarAnimation(bool isForce)
-    {
-        NeedAnimate = false;
-        if (!_winChainHolds)
-            return;
-        _winChainHolds = false;
-        ScreenShield.DisableShield(Node);
-    }
+    public void OnDoneProgressBarAnimation(bool isForce) => NeedAnimate = false;
 
     public void ForceUpdateLevelProgressBar() => progressBar.ForceUpdate();
 
