@@ -17,8 +17,11 @@ internal sealed class Monkey(int seed, string profile)
     /// <summary>Seconds the screen shield may stay up while nothing on screen moves.</summary>
     private const double ShieldLimit = 5;
 
-    /// <summary>The developer keys the monkey types: win, clock to one second, next level, a life more or less.</summary>
-    private static readonly string[] DeveloperKeys = ["d", "d", "o", "n", "+", "-"];
+    /// <summary>
+    /// The developer keys the monkey types: win, clock to one second, a life more or less. Passing a level
+    /// unplayed (N) is left out: it changes the level under a running one, which no player can do.
+    /// </summary>
+    private static readonly string[] DeveloperKeys = ["d", "d", "o", "+", "-"];
     private const int MaxLives = 5, MaxCoins = 10_000_000, MaxBoosters = 9_999;
     private static readonly int[] StartLevels = [1, 2, 4, 7, 10, 14, 16, 26, 45, 121];
     private static readonly string[] Boosters = ["undo", "magnet", "freeze", "lightning", "xtime", "fan"];
@@ -310,7 +313,7 @@ internal sealed class Monkey(int seed, string profile)
         if (Reachable().Count > 0)
             _lastReachable = _played;
         else if (_played - _lastReachable > BlockedLimit)
-            return $"nothing on screen has taken the pointer for {BlockedLimit} s. On screen: {_player.Session.Describe()}";
+            return $"nothing on screen has taken the pointer for {BlockedLimit} s; a press in the middle lands on {_player.Session.HitAt(540, 960) ?? "nothing"}. On screen: {_player.Session.Describe()}";
         var coins = _player.PrefInt("diamond");
         if (coins is < 0 or > MaxCoins)
             return $"coins out of range: {coins}";
