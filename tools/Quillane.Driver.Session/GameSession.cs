@@ -89,6 +89,8 @@ public sealed class GameSession : IGameSession
             {
                 AwaitRequests();
                 _world.Tick();
+                if (_shieldLimit is { } limit && _world.Time.TickCount % ShieldLookTicks == 0)
+                    LookAtShield(limit);
             }
         }
         CollectErrors();
@@ -104,6 +106,43 @@ public sealed class GameSession : IGameSession
             waited++;
         }
     }
+
+    private double? _shieldLimit;
+    private double _stillSince = -1;
+    private bool _stuckReported;
+    private const int ShieldLookTicks = 6;
+
+    public void WatchShield(double seconds) => _shieldLimit = seconds;
+
+    /// <summary>Whether a shield has been held with nothing moving for longer than the limit; reported once a run.</summary>
+    private void LookAtShield(double limit)
+    {
+        using (_world.Enter())
+        {
+            var shield = Quillane.App.ScreenShield.instance;
+            if (shield is null || !(shield.IsShieldActive() || shield.IsEventShieldActive()) || Moving())
+            {
+                _stillSince = -1;
+                return;
+            }
+            if (_stillSince < 0)
+                _stillSince = _world.Time.Time;
+            if (_stuckReported || _world.Time.Time - _stillSince <= limit)
+                return;
+            _stuckReported = true;
+            _errors.Add($"the screen shield has been held for {limit:0} s with nothing moving (main catcher {(shield.IsShieldActive() ? "on" : "off")}, "
+                + $"held by [{string.Join(", ", shield.Holders)}]; event catcher {(shield.IsEventShieldActive() ? "on" : "off")}). On screen: {Describe()}");
+        }
+    }
+
+    /// <summary>
+    /// Whether something on screen is on its way somewhere: a tween that ends (idle loops and bare
+    /// delays do not count) or a burst of particles.
+    /// </summary>
+    private bool Moving() =>
+        _world.GetSystem<Quillane.Engine.Tweens.TweenSystem>().Moving().Any()
+        || _world.FindObjectsOfType<Quillane.Engine.Particles.Fountain>().Any(f => f.IsPlaying)
+        || _world.FindObjectsOfType<Quillane.Engine.Particles.ParticleEmitter>().Any(e => e.IsPlaying && !e.Loop);
 
     public void Play()
     {

@@ -60,7 +60,14 @@ public interface IGameSession : IDisposable
     /// <summary>Minimises (true) or restores (false) the app.</summary>
     void SetPaused(bool paused);
 
-    /// <summary>Exceptions the game reported, oldest first.</summary>
+    /// <summary>
+    /// From now on, a screen shield held for more than <paramref name="seconds"/> of game time while
+    /// nothing on screen moves counts as an error of the run (see <see cref="Errors"/>): the player
+    /// would be locked out.
+    /// </summary>
+    void WatchShield(double seconds);
+
+    /// <summary>Exceptions the game reported, oldest first, and a shield held still too long when watched.</summary>
     string[] Errors { get; }
 
     /// <summary>Draws the whole game picture (3D and UI) into a PNG, with no window.</summary>

@@ -25,6 +25,27 @@ public sealed class Player : IDisposable
     public IGameSession Session => _session;
     public string ProfileFolder => _start.ProfileFolder;
 
+    private double? _shieldLimit;
+
+    /// <summary>
+    /// Fails this run, and every later one on the profile, when a screen shield is held for more than
+    /// <paramref name="seconds"/> while nothing moves (<see cref="IGameSession.WatchShield"/>).
+    /// </summary>
+    public Player WatchShield(double seconds)
+    {
+        _shieldLimit = seconds;
+        _session.WatchShield(seconds);
+        return this;
+    }
+
+    private IGameSession Reopen()
+    {
+        var session = Open(_start);
+        if (_shieldLimit is { } limit)
+            session.WatchShield(limit);
+        return session;
+    }
+
     /// <summary>Seconds a <see cref="WaitFor"/> gives up after, in game time.</summary>
     public double Timeout { get; set; } = 60;
 
@@ -60,7 +81,7 @@ public sealed class Player : IDisposable
         var clock = _session.UtcNow;
         _session.Dispose();
         _start = _start with { ClockUtc = clock, Seed = _start.Seed + 1 };
-        _session = Open(_start);
+        _session = Reopen();
         return this;
     }
 
@@ -70,7 +91,7 @@ public sealed class Player : IDisposable
         var clock = _session.UtcNow;
         _session.Abandon();
         _start = _start with { ClockUtc = clock, Seed = _start.Seed + 1 };
-        _session = Open(_start);
+        _session = Reopen();
         return this;
     }
 

@@ -93,6 +93,19 @@ public sealed class CoroutineRunner
         }
     }
 
+    /// <summary>A finally block that throws as the task ends is reported like the task's own code.</summary>
+    private void EndStep(Coroutine co)
+    {
+        try
+        {
+            co.AfterStep();
+        }
+        catch (Exception e)
+        {
+            _world.ReportError(e, co.Owner, "coroutine");
+        }
+    }
+
     private void Step(Coroutine co)
     {
         while (!co.IsFinished)
@@ -104,6 +117,7 @@ public sealed class CoroutineRunner
             }
             var top = co.Stack.Peek();
             bool moved;
+            co.Stepping = true;
             try
             {
                 moved = top.MoveNext();
@@ -113,6 +127,10 @@ public sealed class CoroutineRunner
                 _world.ReportError(e, co.Owner, "coroutine");
                 co.Finish();
                 return;
+            }
+            finally
+            {
+                EndStep(co);
             }
             // The step itself may have ended the coroutine, by stopping it or switching its node off.
             if (co.IsFinished)

@@ -23,6 +23,17 @@ public sealed class TweenSystem : WorldSystem
         }
     }
 
+    /// <summary>
+    /// The top-level tweens playing now that move something toward an end: not a bare delay, and not
+    /// an endless loop such as a button's idle bounce.
+    /// </summary>
+    public IEnumerable<Tween> Moving()
+    {
+        foreach (var t in _tweens)
+            if (t.IsPlaying && !t.IsNested && t is not CallbackTween && !double.IsInfinity(t.FullDuration) && t.CreatedTick < World.Time.TickCount)
+                yield return t;
+    }
+
     internal T Add<T>(T tween, object? target) where T : Tween
     {
         tween.SetTarget(target);

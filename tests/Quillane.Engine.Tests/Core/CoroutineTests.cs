@@ -163,4 +163,69 @@ public class CoroutineTests
             world.Tick();
         Assert.Equal(3, ticks[1] - ticks[0]);
     }
+
+    [Theory]
+    [InlineData("stopped")]
+    [InlineData("stopped from inside")]
+    [InlineData("node switched off")]
+    [InlineData("node destroyed")]
+    [InlineData("threw")]
+    [InlineData("nested threw")]
+    public void However_a_coroutine_ends_its_finally_blocks_run_once(string how)
+    {
+        var (world, host) = Setup();
+        Coroutine? self = null;
+        var released = new List<string>();
+        IEnumerator<object?> Inner()
+        {
+            try
+            {
+                yield return null;
+                yield return null;
+                if (how == "nested threw")
+                    throw new InvalidOperationException("inner");
+            }
+            finally
+            {
+                released.Add("inner");
+            }
+        }
+        IEnumerator<object?> Body()
+        {
+            try
+            {
+                yield return Inner();
+                if (how == "threw")
+                    throw new InvalidOperationException("outer");
+                if (how == "stopped from inside")
+                    self!.Stop();
+                yield return Wait.Seconds(10);
+            }
+            finally
+            {
+                released.Add("outer");
+            }
+        }
+        self = host.StartCoroutine(Body());
+        world.Tick();
+        Assert.Empty(released);
+        world.Tick();
+        switch (how)
+        {
+            case "stopped":
+                self.Stop();
+                break;
+            case "node switched off":
+                host.Node.SetActive(false);
+                break;
+            case "node destroyed":
+                host.Node.Destroy();
+                break;
+        }
+        for (var i = 0; i < 5; i++)
+            world.Tick();
+        Assert.True(self.IsFinished);
+        Assert.Equal(["inner", "outer"], released.Order());
+        Assert.Equal(how.Contains("threw", StringComparison.Ordinal) ? 1 : 0, world.Errors.Count);
+    }
 }

@@ -20,10 +20,13 @@ public sealed class PopupStackTests : IDisposable
     private sealed class CountingPopup : GamePopup
     {
         public int Entries, Exits;
+        public bool Throws;
 
         public override void OnEnter(bool isAnim, bool isSlide)
         {
             Entries++;
+            if (Throws)
+                throw new InvalidOperationException("entry failed");
             base.OnEnter(isAnim, isSlide);
         }
 
@@ -195,6 +198,87 @@ public sealed class PopupStackTests : IDisposable
         ScreenShield.EnableShield(one);
         ScreenShield.DisableShield(one);
         Assert.False(_shield.IsShieldActive());
+    }
+
+    /// <summary>Every way a hold of the shield can end early; in each the shield is off afterwards and the screen below takes the click.</summary>
+    [Theory]
+    [InlineData("timer killed")]
+    [InlineData("popup closed while it enters")]
+    [InlineData("popups stopped while one enters")]
+    [InlineData("requester left with its scene")]
+    [InlineData("popup entry threw")]
+    public void Every_hold_of_the_shield_ends_however_its_screen_ends(string how)
+    {
+        var requester = Node.Ui("Requester");
+        _game.World.Scenes.ActiveScene.Add(requester);
+        var thenRan = false;
+        _a.Throws = how == "popup entry threw";
+        if (how is "timer killed")
+            ScreenShield.HoldFor(requester, 5f, () => thenRan = true);
+        else if (how is "requester left with its scene")
+            ScreenShield.EnableShield(requester);
+        else
+            _manager.LoadPopup(PopupID.Pause);
+        var errors = 0;
+        void Tick(int ticks)
+        {
+            for (var i = 0; i < ticks; i++)
+            {
+                try
+                {
+                    _game.Tick();
+                }
+                catch (InvalidOperationException) when (how == "popup entry threw")
+                {
+                    errors++;
+                }
+            }
+        }
+        Tick(3);
+        Assert.Equal(how != "popup entry threw", _shield.IsShieldActive());
+        switch (how)
+        {
+            case "timer killed":
+                Quillane.Engine.Tweens.Tween.KillAll();
+                break;
+            case "popup closed while it enters":
+                _manager.ClosePopup(PopupID.Pause, false);
+                break;
+            case "popups stopped while one enters":
+                _manager.Node.SetActive(false);
+                break;
+            case "requester left with its scene":
+                requester.Destroy();
+                break;
+        }
+        Tick(60);
+        Assert.False(_shield.IsShieldActive());
+        Assert.Equal(0, _shield.OpenRequests);
+        Assert.False(thenRan);
+        Assert.Equal(how == "popup entry threw" ? 1 : 0, errors + _game.World.Errors.Count);
+        _a.Throws = false;
+        _manager.Node.SetActive(true);
+        _manager.CloseAllPopups();
+        Seconds(1);
+        Click();
+        Assert.Equal(1, _clicksBelow);
+    }
+
+    [Fact]
+    public void A_hold_for_a_time_ends_when_it_runs_out_and_then_goes_on()
+    {
+        var requester = Node.Ui("Requester");
+        var thenRan = 0;
+        ScreenShield.HoldFor(requester, 0.5f, () => thenRan++);
+        Seconds(0.45);
+        Assert.True(_shield.IsShieldActive());
+        Seconds(0.1);
+        Assert.False(_shield.IsShieldActive());
+        Assert.Equal(1, thenRan);
+        // Once it has run out, a later kill of every timer takes no second request away.
+        ScreenShield.EnableShield(requester);
+        Quillane.Engine.Tweens.Tween.KillAll();
+        Assert.True(_shield.IsShieldActive());
     }
 
     private void Click()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quillane.Driver;
+using Quillane.Gameplay;
 using Quillane.Platform.Store;
 
 namespace Quillane.Workshop;
@@ -12,6 +13,15 @@ namespace Quillane.Workshop;
 internal sealed class Monkey(int seed, string profile)
 {
     private const double BlockedLimit = 40;
+
+    /// <summary>Seconds the screen shield may stay up while nothing on screen moves.</summary>
+    private const double ShieldLimit = 5;
+
+    /// <summary>
+    /// The developer keys the monkey types: win, clock to one second, a life more or less. Passing a level
+    /// unplayed (N) is left out: it changes the level under a running one, which no player can do.
+    /// </summary>
+    private static readonly string[] DeveloperKeys = ["d", "d", "o", "+", "-"];
     private const int MaxLives = 5, MaxCoins = 10_000_000, MaxBoosters = 9_999;
     private static readonly int[] StartLevels = [1, 2, 4, 7, 10, 14, 16, 26, 45, 121];
     private static readonly string[] Boosters = ["undo", "magnet", "freeze", "lightning", "xtime", "fan"];
@@ -51,8 +61,10 @@ internal sealed class Monkey(int seed, string profile)
         try
         {
             // The device's clock starts on the server's day, as on a player's device.
-            _player = Player.Start(profile, seed, clockUtc: DateTime.UtcNow, serverUrl: serverUrl);
+            // A developer run: the keys that win at once, jump levels and run the clock down press as fast as a quick player.
+            _player = Player.Start(profile, seed, clockUtc: DateTime.UtcNow, serverUrl: serverUrl, arguments: GameManager.DeveloperArgument);
             _player.Timeout = 90;
+            _player.WatchShield(ShieldLimit);
             NewEpisode();
             while (_played < seconds)
             {
@@ -113,6 +125,8 @@ internal sealed class Monkey(int seed, string profile)
             FailService();
         else if (roll < 0.965)
             NewEpisode();
+        else if (roll < 0.98)
+            DeveloperKey();
         else
             Wait(_random.NextDouble() * 4, "wait");
         if (_played >= _restoreServicesAt)
@@ -167,6 +181,25 @@ internal sealed class Monkey(int seed, string profile)
         Note($"store {answer}");
         _player.Tap(shown[^1]);
         Wait(1);
+    }
+
+    /// <summary>A developer key, or now and then a level jump typed as a number and Enter.</summary>
+    private void DeveloperKey()
+    {
+        Count("developer keys");
+        if (_random.Next(4) == 0)
+        {
+            var level = 2 + _random.Next(60);
+            Note($"jump to level {level}");
+            _player.Type(Text(level)).PressKey("Enter");
+        }
+        else
+        {
+            var key = DeveloperKeys[_random.Next(DeveloperKeys.Length)];
+            Note($"developer key {key}");
+            _player.Type(key);
+        }
+        Wait(_random.NextDouble() * 0.5);
     }
 
     private void TapAnywhere()
@@ -280,7 +313,7 @@ internal sealed class Monkey(int seed, string profile)
         if (Reachable().Count > 0)
             _lastReachable = _played;
         else if (_played - _lastReachable > BlockedLimit)
-            return $"nothing on screen has taken the pointer for {BlockedLimit} s. On screen: {_player.Session.Describe()}";
+            return $"nothing on screen has taken the pointer for {BlockedLimit} s; a press in the middle lands on {_player.Session.HitAt(540, 960) ?? "nothing"}. On screen: {_player.Session.Describe()}";
         var coins = _player.PrefInt("diamond");
         if (coins is < 0 or > MaxCoins)
             return $"coins out of range: {coins}";

@@ -19,6 +19,9 @@ internal sealed class WholeGameRun(int from, int to, int seed, TextWriter output
     private const int StepTicks = 15;
     private const int TicksPerPick = 60;
     private const double StuckSeconds = 30;
+
+    /// <summary>Seconds the screen shield may stay up while nothing on screen moves.</summary>
+    private const double ShieldLimit = 5;
     // Presses that go round in a circle (a popup that opens another, closed, opened again) change the
     // screen all the time; a run that starts or ends no level for this long is stuck all the same.
     private const double LongestBetweenLevels = 15 * 60;
@@ -67,6 +70,7 @@ internal sealed class WholeGameRun(int from, int to, int seed, TextWriter output
             // The server tells the real day; the device's clock starts on it too, as on a player's device
             // (the offers' seasons are read on the device's clock and their ends on the server's).
             _session = new GameSession(new SessionStart(profile, seed, DateTime.UtcNow, TimeSpan.Zero, Player.DefaultGame, server.Url, []));
+            _session.WatchShield(ShieldLimit);
             try
             {
                 World.LogSink = (severity, text) =>
@@ -186,6 +190,8 @@ internal sealed class WholeGameRun(int from, int to, int seed, TextWriter output
                 throw new GameErrorException($"the game reported an error at level {CurrentLevel}: {World.Errors[0]}");
             if (_logged.Count > 0)
                 throw new GameErrorException($"the game logged an error at level {CurrentLevel}: {_logged[0]}");
+            if (_session.Errors is [var first, ..])
+                throw new BotStuckException($"level {CurrentLevel}: {first}");
         }
     }
 

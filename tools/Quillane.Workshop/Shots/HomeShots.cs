@@ -23,6 +23,14 @@ public static class HomeShots
         new("home-features", "home at level 31, three days after the first start, on the shipped configuration: every timed feature's button and countdown down its sides, the weekly strip under the chests",
             p => ClearArrival(OnHome(p, level: 31).TravelClock(TimeSpan.FromHours(73)).Restart().WaitOutLoading().Wait(1.5)).Wait(1)) { Server = true },
         new("home-crown", "home at level 31 with a streak of two: the second crown resting tilted on the level bar", p => ClearArrival(OnHome(p, level: 31, crowns: 2)).Wait(1)) { Server = true },
+        new("home-after-win", "back home after winning level 18: the label already names level 19 while the stars fly into the star chest", p => WinAndGoHome(p).Wait(0.8))
+        {
+            Arguments = ["developer"],
+        },
+        new("home-after-win-bar", "a moment later: the star chest has counted the stars in and the level bar fills toward the level chest", p => WinAndGoHome(p).Wait(2.4))
+        {
+            Arguments = ["developer"],
+        },
         new("settings", "the settings popup opened from the gear", p => OnHome(p, level: 5).Tap("Settings").Wait(1)),
         new("pre-level", "the pre-level popup opened by Play", p => OnHome(p, level: 14).Tap("Play").Wait(1)),
         new("pre-level-hard", "level 12's popup: a hard level's red banner and Play", p => OnHome(p, level: 12).Tap("Play").Wait(1)),
@@ -150,4 +158,9 @@ public static class HomeShots
             Game = Showcase,
             Arguments = [popup],
         };
+
+    /// <summary>Level 18 won with the developer key, its win popup passed, and home reached as the after-win chain starts.</summary>
+    private static Player WinAndGoHome(Player p) =>
+        ClearArrival(OnHome(p, level: 18, stars: 11)).Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4)
+            .Type("d").WaitFor("WELL DONE!", timeout: 10).Wait(4).Tap("Continue").Wait(0.6);
 }

@@ -13,7 +13,7 @@ internal sealed class MonkeyVerb : IVerb
 {
     public string Name => "monkey";
     public string Usage => "--seed N --minutes M";
-    public string Summary => "random taps, drags, feature buttons, claims and buys, minimising, restarts, kills, clock moves, network cuts and failing services for M game minutes";
+    public string Summary => "random taps, drags, feature buttons, claims and buys, minimising, restarts, kills, clock moves, network cuts, failing services and the developer keys for M game minutes";
 
     public int Run(string[] args)
     {

@@ -96,15 +96,22 @@ public sealed class PopupManager : MonoSingleton<PopupManager>
         _activePopups.Add(popup);
         _currentFrontPopup = popup;
         ScreenShield.EnableShield(popup.Node);
-        if (popup.Canvas is { } canvas)
+        // A popup whose entry throws, or a manager stopped meanwhile, still lets go of the shield.
+        try
         {
-            canvas.SortOrder = PopupSortBase + _activePopups.Count + (OverOffers(popup.ID) ? OfferPanelDepth + 10 : 0);
-            World.Current.Stage.SortOrderChanged();
-            canvas.Enabled = true;
+            if (popup.Canvas is { } canvas)
+            {
+                canvas.SortOrder = PopupSortBase + _activePopups.Count + (OverOffers(popup.ID) ? OfferPanelDepth + 10 : 0);
+                World.Current.Stage.SortOrderChanged();
+                canvas.Enabled = true;
+            }
+            popup.OnEnter(true, false);
+            yield return Wait.Seconds(GamePopup.DurationIn);
         }
-        popup.OnEnter(true, false);
-        yield return Wait.Seconds(GamePopup.DurationIn);
-        ScreenShield.DisableShield(popup.Node);
+        finally
+        {
+            ScreenShield.DisableShield(popup.Node);
+        }
     }
 
     public bool ClosePopup(PopupID id, bool showPreviousPopup)
@@ -144,18 +151,29 @@ public sealed class PopupManager : MonoSingleton<PopupManager>
 
     private IEnumerator C_ExitPopup(GamePopup popup, float delayTime)
     {
-        yield return Wait.Seconds(delayTime);
-        World.Current.Events.Raise(ScreenEvents.ClosePopup);
-        _activePopups.Remove(popup);
-        _closing.Remove(popup);
-        _currentFrontPopup = _activePopups.Count > 0 ? _activePopups[^1] : null;
-        ScreenShield.EnableShield(popup.Node);
-        popup.OnExit(true, false);
-        yield return Wait.Seconds(GamePopup.DurationOut);
-        // Opened again during the exit: it stays.
-        if (!_activePopups.Contains(popup) && popup.Canvas is { } canvas)
-            canvas.Enabled = false;
-        ScreenShield.DisableShield(popup.Node);
+        var holds = false;
+        // However the exit ends, early or by an exception, the popup can be closed again and the shield is let go.
+        try
+        {
+            yield return Wait.Seconds(delayTime);
+            World.Current.Events.Raise(ScreenEvents.ClosePopup);
+            _activePopups.Remove(popup);
+            _closing.Remove(popup);
+            _currentFrontPopup = _activePopups.Count > 0 ? _activePopups[^1] : null;
+            ScreenShield.EnableShield(popup.Node);
+            holds = true;
+            popup.OnExit(true, false);
+            yield return Wait.Seconds(GamePopup.DurationOut);
+            // Opened again during the exit: it stays.
+            if (!_activePopups.Contains(popup) && popup.Canvas is { } canvas)
+                canvas.Enabled = false;
+        }
+        finally
+        {
+            _closing.Remove(popup);
+            if (holds)
+                ScreenShield.DisableShield(popup.Node);
+        }
     }
 
     public void CloseAllPopups()

@@ -1,5 +1,6 @@
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
+using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
 
@@ -20,9 +21,42 @@ public sealed class ScreenShield : MonoSingleton<ScreenShield>
 
     public int OpenRequests => _openRequests.Count;
 
+    /// <summary>The paths of the requesters holding the main catcher, one per open request.</summary>
+    public IReadOnlyList<string> Holders => [.. _openRequests.Select(Describe)];
+
     public static void EnableShield(Node? requester) => instance?.Enable(requester);
 
     public static void DisableShield(Node? requester) => instance?.Disable(requester);
+
+    /// <summary>
+    /// Holds the main catcher for <paramref name="requester"/> for <paramref name="seconds"/> of game
+    /// time, then runs <paramref name="then"/>. The hold ends with its timer however the timer ends:
+    /// run out, or killed early (then without <paramref name="then"/>).
+    /// </summary>
+    public static Tween HoldFor(Node requester, float seconds, Action? then = null)
+    {
+        EnableShield(requester);
+        var held = true;
+        void Release()
+        {
+            if (!held)
+                return;
+            held = false;
+            DisableShield(requester);
+        }
+        return Tween.Delay(seconds, () =>
+        {
+            Release();
+            then?.Invoke();
+        }).OnKill(Release);
+    }
+
+    /// <summary>A requester that is gone holds nothing: a screen destroyed with its scene can no longer let go itself.</summary>
+    protected override void OnUpdate()
+    {
+        if (_openRequests.RemoveAll(static r => r.IsDestroyed) > 0 && _openRequests.Count == 0)
+            Catch(shield, false);
+    }
 
     private void Enable(Node? requester)
     {

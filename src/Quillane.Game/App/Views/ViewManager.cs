@@ -167,10 +167,9 @@ public sealed class ViewManager : MonoSingleton<ViewManager>
         var button = viewButtons.FirstOrDefault(b => b.content?.ID.Equals(id) == true);
         if (button is null)
             return;
-        ScreenShield.EnableShield(Node);
+        ScreenShield.HoldFor(Node, duration);
         SetCurrentItem(button, duration);
         World.Current.Events.Raise(ScreenEvents.EnterView, TraceNames.Of(button.content!.ID));
-        Tween.Delay(duration, () => ScreenShield.DisableShield(Node));
     }
 
     public void SetCurrentItem(ViewButton viewButton, float duration)
@@ -250,7 +249,7 @@ public sealed class ViewManager : MonoSingleton<ViewManager>
         SetCanvas(gameView, true);
         ShowViews(false, unTouchCurrentView: false);
         HideAllTaskBar();
-        Tween.Delay(0.5f, EndSwitch);
+        EndSwitchAfter(0.5f);
     }
 
     public void ChangeToHomeView()
@@ -271,7 +270,7 @@ public sealed class ViewManager : MonoSingleton<ViewManager>
         ChangeToView(ViewID.Home, 0f);
         // Without a Home tab the menu stays on the view it stood on, which must show again.
         SetCanvas(_currentButton?.content, true);
-        Tween.Delay(0.5f, EndSwitch);
+        EndSwitchAfter(0.5f);
         SyncCloudCopy();
         _enterHomeViewCount++;
     }
@@ -290,10 +289,23 @@ public sealed class ViewManager : MonoSingleton<ViewManager>
         }
     }
 
-    private void EndSwitch()
+    private int _switch;
+
+    /// <summary>
+    /// Ends this switch after <paramref name="seconds"/>, or as soon as its timer is cut short: the
+    /// shield and the next switch are free again, once, and a later switch is left to its own timer.
+    /// </summary>
+    private void EndSwitchAfter(float seconds)
     {
-        ScreenShield.DisableShield(Node);
-        _loading = false;
+        var token = ++_switch;
+        void End()
+        {
+            if (!_loading || token != _switch)
+                return;
+            ScreenShield.DisableShield(Node);
+            _loading = false;
+        }
+        Tween.Delay(seconds, End).OnKill(End);
     }
 
     public void SlideToShop()

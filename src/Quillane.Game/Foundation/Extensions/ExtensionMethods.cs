@@ -139,7 +139,7 @@ public static class ExtensionMethods
     {
         if (coroutine is null)
             return false;
-        coroutine.Running?.Stop();
+        coroutine.Running?.StopKeepingPlace();
         coroutine.Running = null;
         return true;
     }

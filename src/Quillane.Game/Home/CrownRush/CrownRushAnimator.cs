@@ -68,6 +68,14 @@ public sealed class CrownRushAnimator : Component
     {
         yield return Wait.Until(() => StateHome.Instance?.NeedAnimate != true);
         ScreenShield.EnableShield(Node);
+        var holds = true;
+        void Release()
+        {
+            if (!holds)
+                return;
+            holds = false;
+            ScreenShield.DisableShield(Node);
+        }
         lastestCrownLevel = crownLevel;
         SetAlpha(crown, 0.1f);
         crown.Rect!.AnchoredPosition = pathPoints[0] + new Vector2(0, -260);
@@ -82,12 +90,12 @@ public sealed class CrownRushAnimator : Component
         seq.Insert(0.36f, crown.LocalRotateTo(new Vector3(0, 0, 27), 0.17f));
         seq.Insert(0.54f, Move(rect, pathPoints[2], 0.1f));
         seq.Insert(0.54f, crown.LocalRotateTo(new Vector3(0, 0, RestTilt), 0.1f));
+        // A fly-in cut short (home entered again resets the crowns) lets go of the shield as well.
         seq.Delay(0.1f).WithTarget(crown).OnComplete(() =>
         {
             if (crownLevel - 1 < crownUIs.Length)
                 crownUIs[crownLevel - 1]?.StartAnimation();
-            ScreenShield.DisableShield(Node);
-        });
+        }).OnKill(Release);
     }
 
     private static Tween Move(RectTransform rect, Vector2 to, float duration) =>

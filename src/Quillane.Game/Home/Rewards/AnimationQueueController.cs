@@ -1,5 +1,6 @@
 using System.Collections;
 using Quillane.Engine;
+using Quillane.Engine.Coroutines;
 using Quillane.Engine.Scenes;
 
 namespace Quillane.Home.Rewards;
@@ -8,7 +9,8 @@ namespace Quillane.Home.Rewards;
 /// Home animations played one after the other. A step lasts at least a tick, at least its minimum
 /// duration and until its busy test turns false; its action is taken off the queue before it runs,
 /// so an action that queues and starts further steps never runs twice. Between the end of a step's
-/// busy time and the end of its minimum duration the queue itself holds input off.
+/// busy time and the end of its minimum duration the queue itself holds input off. Starting the queue
+/// while a step plays only lets the steps added meanwhile follow it.
 /// </summary>
 public sealed class AnimationQueueController : Component
 {
@@ -30,9 +32,15 @@ public sealed class AnimationQueueController : Component
 
     public bool StartAnimation()
     {
+        // A second start would run the next step's action beside the playing one and pair each step
+        // with the busy test of the one before.
+        if (_watch is { IsRunning: true })
+            return true;
         StartQueueAnimation();
         return true;
     }
+
+    private Coroutine? _watch;
 
     public bool StartQueueAnimation()
     {
@@ -45,36 +53,48 @@ public sealed class AnimationQueueController : Component
         var action = _animationAction[0];
         _animationAction.RemoveAt(0);
         action();
-        StartCoroutine(Watch());
+        _watch = StartCoroutine(Watch());
         return true;
     }
 
     private IEnumerator Watch()
     {
         var elapsed = 0f;
-        while (_animationStatus.Count > 0)
+        try
         {
-            yield return null;
-            elapsed += Time.DeltaTime;
-            if (_animationStatus[0]())
-                continue;
-            if (!_preventTouch)
+            while (_animationStatus.Count > 0)
             {
-                _preventTouch = true;
-                App.ScreenShield.EnableShield(Node);
-            }
-            if (elapsed > _interval[0])
-            {
-                if (_preventTouch)
+                yield return null;
+                elapsed += Time.DeltaTime;
+                if (_animationStatus[0]())
+                    continue;
+                if (!_preventTouch)
                 {
-                    _preventTouch = false;
-                    App.ScreenShield.DisableShield(Node);
+                    _preventTouch = true;
+                    App.ScreenShield.EnableShield(Node);
                 }
-                _animationStatus.RemoveAt(0);
-                _interval.RemoveAt(0);
-                StartQueueAnimation();
-                yield break;
+                if (elapsed > _interval[0])
+                {
+                    Release();
+                    _animationStatus.RemoveAt(0);
+                    _interval.RemoveAt(0);
+                    StartQueueAnimation();
+                    yield break;
+                }
             }
         }
+        finally
+        {
+            // Stopped with home, or by a failing busy test: the queue's own hold goes with it.
+            Release();
+        }
+    }
+
+    private void Release()
+    {
+        if (!_preventTouch)
+            return;
+        _preventTouch = false;
+        App.ScreenShield.DisableShield(Node);
     }
 }

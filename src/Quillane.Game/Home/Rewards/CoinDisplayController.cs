@@ -104,13 +104,28 @@ public sealed class CoinDisplayController : Component, IAnimationStatus
         _animationStatus.IsAnimating = true;
         ScreenShield.instance?.EnableEventShield();
         var end = GameData.GetGem();
+        var holds = true;
+        // Counted out or cut short, the counter stops holding input.
+        void Release()
+        {
+            if (!holds)
+                return;
+            holds = false;
+            _animationStatus.IsAnimating = false;
+            ScreenShield.instance?.DisableEventShield();
+        }
         Tween.Float(end - amount, end, duration, v => Show((int)MathF.Round(v))).Unscaled().WithTarget(this).OnComplete(() =>
         {
             Show(end);
-            callback?.Invoke();
-            _animationStatus.IsAnimating = false;
-            ScreenShield.instance?.DisableEventShield();
-        });
+            try
+            {
+                callback?.Invoke();
+            }
+            finally
+            {
+                Release();
+            }
+        }).OnKill(Release);
     }
 
     /// <summary>A gain: ten coins fly in and each adds its share; <paramref name="callback"/> runs after the last.</summary>

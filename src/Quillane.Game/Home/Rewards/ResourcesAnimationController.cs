@@ -272,8 +272,14 @@ public sealed class ResourcesAnimationController : Component, IAnimationStatus, 
         var callback = _callBack;
         _callBack = null;
         _resource = default;
-        callback?.Invoke();
-        ScreenShield.DisableShield(Node);
+        try
+        {
+            callback?.Invoke();
+        }
+        finally
+        {
+            ScreenShield.DisableShield(Node);
+        }
     }
 
     private Node NewIcon()

@@ -59,6 +59,13 @@ public sealed class LevelProgressBar : Component
 
     public void ForceUpdate() => Advance(isForce: true);
 
+    /// <summary>Names the level to play now; the bar keeps its fill until its next advance.</summary>
+    public void ShowCurrentLevel()
+    {
+        if (lvlTxt is not null)
+            lvlTxt.Text = LevelText(GameData.GetCurrentDisplayLevel());
+    }
+
     public void Animate()
     {
         if (StateHome.Instance?.NeedAnimate == true)

@@ -100,8 +100,7 @@ public sealed partial class StateHome
     {
         if (!popups.LoadPopup(id))
             return;
-        ScreenShield.EnableShield(Node);
-        Tween.Delay(GamePopup.DurationIn + ArrivalSettle, () => ScreenShield.DisableShield(Node));
+        ScreenShield.HoldFor(Node, GamePopup.DurationIn + ArrivalSettle);
     }
 
     private static bool DayGateOpen(string key) => TimeFromEventHelper.MeetConditionToExecuteNextEvent(key, null, timeServer: false);

@@ -48,8 +48,25 @@ public sealed partial class StateHome : GameView<ViewID>
     }
     private static readonly WorldEvent<Action> refreshed = new();
 
-    /// <summary>True while the after-win animations are owed or running.</summary>
-    public bool NeedAnimate;
+    /// <summary>
+    /// True while the after-win animations are owed or running. Whoever ends them (the level bar's
+    /// advance, a quit level) ends the chain's hold of the shield with them.
+    /// </summary>
+    public bool NeedAnimate
+    {
+        get => _needAnimate;
+        set
+        {
+            _needAnimate = value;
+            if (!value && _winChainHolds)
+            {
+                _winChainHolds = false;
+                ScreenShield.DisableShield(Node);
+            }
+        }
+    }
+
+    private bool _needAnimate;
 
     private const float ShineWidth = 0.3f;
 
@@ -142,9 +159,10 @@ public sealed partial class StateHome : GameView<ViewID>
         StartPlayShine(true);
         if (!isSlide)
             UpdateCrownRush(GameData.GetCrownRushProgress(), _enterHomeCount);
+        // Back from a win the label names the level to play at once; the bar catches up in the after-win chain.
+        if (NeedAnimate)
+            progressBar.ShowCurrentLevel();
         UpdatePiggyBankUI();
-        UpdateLeaderboardNotificationDot();
-        Social.Screens.NotificationDot.RefreshNotificationDots(Social.Screens.NotificationDot.NotificationType.SocialTeam);
         Heart.instance?.UpdateHeartUI();
         GameData.SetProductPrice(Economy.PriceInUsdFetchConfig.FetchEventConfig(Services.FirebaseRemoteConfigMgr.ProductPrice));
         if (Gameplay.GameManager.Current is { } level)
@@ -156,11 +174,13 @@ public sealed partial class StateHome : GameView<ViewID>
             weekly.TryToUpdate();
             weekly.EnterHomeScreen(true);
         }
+        UpdateLeaderboardNotificationDot();
+        Social.Screens.NotificationDot.RefreshNotificationDots(Social.Screens.NotificationDot.NotificationType.SocialTeam);
         if (_enterHomeCount > 0)
         {
-            EndlessOffer?.InitEndlessOffer();
             if (!isSlide)
                 CheckMissionPassAvailable();
+            EndlessOffer?.InitEndlessOffer();
             AutoShowPopupAndStartAnimation(isSlide);
             _enterHomeCount++;
             Economy.SpecialOfferController.UpdateSpecialOffer();
@@ -308,11 +328,32 @@ public sealed partial class StateHome : GameView<ViewID>
 
     public void OnSetStarForHome(int amount) => starAnimator.SetStarAmount(amount);
 
+    /// <summary>
+    /// Starts the after-win chain behind the shield. The chain holds the shield once, however often
+    /// home is entered while it runs, and lets go when it ends (<see cref="NeedAnimate"/> turns false),
+    /// whichever way that came about.
+    /// </summary>
     public void StartStarAnimator()
     {
-        ScreenShield.EnableShield(Node);
-        starAnimator.Animate();
+        if (!NeedAnimate)
+            return;
+        if (!_winChainHolds)
+        {
+            _winChainHolds = true;
+            ScreenShield.EnableShield(Node);
+        }
+        try
+        {
+            starAnimator.Animate();
+        }
+        catch
+        {
+            OnDoneProgressBarAnimation(true);
+            throw;
+        }
     }
+
+    private bool _winChainHolds;
 
     public void OnDoneStarAnimation() => starChest.Animate();
 
@@ -323,11 +364,7 @@ public sealed partial class StateHome : GameView<ViewID>
         hardLevelController.UpdateButtonsAndTags();
     }
 
-    public void OnDoneProgressBarAnimation(bool isForce)
-    {
-        NeedAnimate = false;
-        ScreenShield.DisableShield(Node);
-    }
+    public void OnDoneProgressBarAnimation(bool isForce) => NeedAnimate = false;
 
     public void ForceUpdateLevelProgressBar() => progressBar.ForceUpdate();
 
@@ -391,18 +428,25 @@ public sealed partial class StateHome : GameView<ViewID>
         if (Weekly.WeeklyChallengeManager.I is { } weekly && weekly.CheckIfAnimationPending())
         {
             animationQueue.AddAnimation(() => weekly.Animating, () => weekly.CheckAutoShowOrStartAnimation(), 0f);
-            if (NeedAnimate)
-                animationQueue.AddAnimation(() => NeedAnimate, StartStarAnimator, 0f);
+            QueueAfterWinAndStars();
             animationQueue.StartAnimation();
             return;
         }
-        if (NeedAnimate)
-            animationQueue.AddAnimation(() => NeedAnimate, StartStarAnimator, 0f);
-        // The star tournament's "+stars" fly into its trophy; the step lasts while they wait and fly.
-        if (Tournament.TournamentGame.HasStarsToShow)
-            animationQueue.AddAnimation(() => Tournament.TournamentGame.IsShowingStars, Tournament.TournamentGame.PlayStars, 0f);
+        QueueAfterWinAndStars();
         animationQueue.AddAnimation(() => false, ShowAutoPopup, 0f);
         animationQueue.StartAnimation();
+    }
+
+    /// <summary>
+    /// The after-win chain, when owed, then the star tournament's "+stars" flying into its trophy; each
+    /// step lasts while its animation waits and plays.
+    /// </summary>
+    private void QueueAfterWinAndStars()
+    {
+        if (NeedAnimate)
+            animationQueue.AddAnimation(() => NeedAnimate, StartStarAnimator, 0f);
+        if (Tournament.TournamentGame.HasStarsToShow)
+            animationQueue.AddAnimation(() => Tournament.TournamentGame.IsShowingStars, Tournament.TournamentGame.PlayStars, 0f);
     }
 
     private sealed class Shared

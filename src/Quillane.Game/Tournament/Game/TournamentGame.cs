@@ -62,10 +62,6 @@ public static class TournamentGame
             return;
         var amount = hardMultiplier != 0 ? stars * hardMultiplier : stars;
         var counted = screens.utility.IncreaseUserScore(amount);
-        if (screens.increaseEffect?.increaseRewardEffect is { } effect)
-        {
-            effect.multiplier = hardMultiplier;
-            effect.SetAmountIncrease(counted);
-        }
+        screens.increaseEffect?.increaseRewardEffect?.AddStars(counted, hardMultiplier);
     }
 }

@@ -31,8 +31,27 @@ public sealed class IncreaseRewardEffectStarsTour : IncreaseRewardEffect
 {
     public static readonly Color Yellow = new(255 / 255f, 235 / 255f, 4 / 255f);
 
-    /// <summary>The hard level's multiplier of the win the amount came from; 0 when none.</summary>
+    /// <summary>The hard level's multiplier of the last win the amount came from; 0 when none.</summary>
     public int multiplier;
+
+    /// <summary>The stars of the wins not yet shown, before their hard levels' multipliers.</summary>
+    private int _plain;
+
+    /// <summary>
+    /// Adds a win's counted stars to those waiting to fly in, so that wins whose fly-in had no turn
+    /// yet (a busy home) still arrive together.
+    /// </summary>
+    public void AddStars(int counted, int hardMultiplier)
+    {
+        if (counted <= 0)
+            return;
+        multiplier = hardMultiplier;
+        Amount += counted;
+        _plain += hardMultiplier > 1 ? counted / hardMultiplier : counted;
+    }
+
+    /// <summary>When a unit's jump into the trophy begins: fade-in and pop, the pause, the shrink and the drop.</summary>
+    private const float JumpStart = 0.2f + 0.5f + 0.1f + 0.2f;
 
     public Label? _text;
     public Label? numberCounter;
@@ -50,7 +69,7 @@ public sealed class IncreaseRewardEffectStarsTour : IncreaseRewardEffect
         SetAnimating(true);
         var count = amountForAnimation == 0 ? Amount : amountForAnimation;
         var full = Amount;
-        var shown = multiplier == 0 ? full : full / multiplier;
+        var shown = _plain > 0 ? Math.Min(_plain, full) : multiplier == 0 ? full : full / multiplier;
         var random = global::Tournament.Manager.TournamentManager.instance?.Random ?? World.Random;
         for (var i = 0; i < count; i++)
         {
@@ -87,7 +106,7 @@ public sealed class IncreaseRewardEffectStarsTour : IncreaseRewardEffect
                 seq.AppendInterval(0.2f);
             seq.Join(unit.ScaleTo(1.5f, 0.2f).OnComplete(() =>
             {
-                if (multiplier == 0 || label is null)
+                if (shown == full || label is null)
                     return;
                 label.ColorTo(Yellow, 0.3f).Unscaled();
                 Tween.Float(shown, full, 0.3f, v => label.Text = "+" + ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture)).Unscaled();
@@ -98,14 +117,17 @@ public sealed class IncreaseRewardEffectStarsTour : IncreaseRewardEffect
                 .Join(unit.LocalRotateTo(new Vector3(0, 0, -10), 0.2f))
                 .Append(unit.LocalJumpTo(new Vector3(0, offsetYForJumpTarget, 0), 140, 1, 0.8f))
                 .Join(unit.ScaleTo(0.8f, 0.8f));
+            // The fade toward 0.2 over 0.8 s starts 0.4 s into the jump, and the landing ends the unit
+            // halfway through it: the bubble is gone as it lands, with no wait for the rest of the fade.
             if (image is not null)
-                seq.Insert(1.6f, image.FadeTo(0.2f, 0.8f));
+                seq.Insert(JumpStart + 0.4f, image.FadeTo(0.6f, 0.4f));
             seq.Then(() =>
             {
                 if (last)
                 {
                     AudioSystem.playEffect("Home Star In", 0.7f);
                     Amount = 0;
+                    _plain = 0;
                     RaiseComplete();
                     SetAnimating(false);
                 }

@@ -49,7 +49,6 @@ public sealed partial class StateCompliment : GamePopup
 
     public override void OnEnter(bool isAnim, bool isSlide)
     {
-        ScreenShield.instance?.EnableEventShield();
         for (var i = 0; i < stars.Length; i++)
         {
             glows[i].Stop(clear: true);
@@ -102,6 +101,16 @@ public sealed partial class StateCompliment : GamePopup
     public void AnimateStars()
     {
         var n = Math.Clamp(_numOfStar, 1, 3);
+        // The stars hold input off until they settle, or until their animation is cut short.
+        ScreenShield.instance?.EnableEventShield();
+        var holds = true;
+        void Release()
+        {
+            if (!holds)
+                return;
+            holds = false;
+            ScreenShield.instance?.DisableEventShield();
+        }
         var seq = Tween.Sequence();
         for (var i = 0; i < n; i++)
         {
@@ -112,8 +121,8 @@ public sealed partial class StateCompliment : GamePopup
         seq.AppendInterval(0.15f);
         for (var i = 0; i < n; i++)
             seq.Join(stars[i].ScaleTo(StarScale(i, 1f), 0.2f));
-        seq.Then(() => ScreenShield.instance?.DisableEventShield());
-        seq.Delay(0.3f).Ease(Ease.OutBack).WithTarget(this);
+        seq.Then(Release);
+        seq.Delay(0.3f).Ease(Ease.OutBack).WithTarget(this).OnKill(Release);
     }
 
     /// <summary>Shows or hides a star's glow and shooting star; shown, each plays from its start.</summary>
