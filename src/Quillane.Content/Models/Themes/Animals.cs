@@ -175,7 +175,8 @@ public static class Animals
         // too; the tail ends in a dark tuft.
         k.Add("Lion", p =>
         {
-            var mane = p.Toward("#A0501E", 0.5f);
+            // A white lion keeps a golden mane: a pale one in pale bumps reads as a sheep's wool.
+            var mane = p.Lightness > 0.8f ? Paint.Of("#F4B850", "#C07828") : p.Toward("#A0501E", 0.5f);
             var ring = new Piece();
             for (var i = 0; i < 14; i++)
                 ring.With(Blob(0.17f, 0.26f, 0.12f, mane, 8).Move(0, 0.52f, 0).Turn(0, 0, i * 360f / 14));
@@ -313,7 +314,7 @@ public static class Animals
         }, "#8A5A30", OtherShape, Animal, Nature);
         k.Again("BlackCat", "Cat", "#7E7A8E").In(DragObjColor.Gray);
         k.Again("WhiteDog", "Dog", "#F4F0EA");
-        k.Again("BlackPig", "Pig", "#765856").In(DragObjColor.Gray);
+        k.Again("BlackPig", "Pig", "#4E474E").In(DragObjColor.Gray);
         k.Again("BrownCow", "Cow", "#A8643A");
         k.Again("BlackSheep", "Sheep", "#827C90").In(DragObjColor.Gray);
         k.Again("PinkChick", "Chick", "#FF9AC8");

@@ -193,8 +193,11 @@ public static class Fruits
             "#F0281E", OtherShape, Farm, Food);
         k.Add("Potato", p =>
         {
-            var body = Ball(0.7f, p, 16).Scale(1.3f, 0.8f, 0.9f).Warp(q => q * (1 + 0.06f * MathF.Sin(q.X * 6) * MathF.Cos(q.Z * 5)));
-            return [body, Dots(body, 10, q => true, _ => Blob(0.06f, 0.02f, 0.06f, p.Darker(0.35f), 5), 0, 4)];
+            // Lumpy and matt-speckled, with pale sunken eyes all over: a smooth purple oval is an aubergine.
+            var body = Ball(0.7f, p, 16).Scale(1.3f, 0.8f, 0.9f).Warp(q => q * (1 + 0.1f * MathF.Sin(q.X * 6 + 1) * MathF.Cos(q.Z * 5) + 0.05f * MathF.Sin(q.Y * 9)))
+                .PaintBy((q, c) => MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.25f ? Paint.Mix(c, Color.Hex("#E8D0A0"), 0.3f) : c);
+            var eye = p.Lightness < 0.5f ? p.Lighter(0.45f) : p.Darker(0.35f);
+            return [body, Dots(body, 12, q => true, _ => Blob(0.08f, 0.025f, 0.08f, eye, 5), 0, 4)];
         }, "#D8A864", OtherShape, Farm, Food).In(DragObjColor.Brown);
         // A white radish grows long, as a daikon, with the leaves' green running into its shoulders.
         k.Add("Radish", p => p.Lightness > 0.8f
@@ -253,7 +256,7 @@ public static class Fruits
         k.Again("YellowPlum", "Plum", "#FFD83A");
         k.Again("WhiteOnion", "Onion", "#F6F0E0");
         k.Again("YellowPepper", "Pepper", "#FFD21E");
-        k.Again("PurplePotato", "Potato", "#8A4AA8");
+        k.Again("PurplePotato", "Potato", "#8A5A9A");
         k.Again("PinkBerry", "Blueberry", "#FF7AB8");
         k.Again("GreenFig", "Fig", "#8AB83A");
         k.Again("YellowMelonSlice", "MelonSlice", "#FFE04A");

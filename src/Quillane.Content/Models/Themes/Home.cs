@@ -20,17 +20,14 @@ public static class Home
         k.Add("FryingPan", p => [Lathe(p, [(0, 0), (0.62f, 0), (0.7f, 0.04f), (0.78f, 0.25f), (0.74f, 0.26f), (0.66f, 0.1f), (0, 0.08f)], 24),
             Cylinder(0.64f, 0.04f, Dark, 0.01f, 20).Move(0, 0.07f, 0), Ball(0.2f, "#FFFFFF", 10).Scale(1.4f, 0.2f, 1.2f).Move(0.1f, 0.12f, 0.05f), Ball(0.09f, "#FFC21E", 8).Scale(1, 0.6f, 1).Move(0.1f, 0.15f, 0.05f),
             Tube([new(0.74f, 0.2f, 0), new(1.5f, 0.32f, 0)], 0.08f, "#E8283A", 8)], "#5A5A6E", OtherShape, Kitchen, Household, Breakfast).In(DragObjColor.OtherColor);
-        // A steel lid with a black knob and big black loop handles: from above the pot reads as a pot,
-        // not as another round thing in its colour.
-        // A squat pan under a domed steel lid with a big knob, and one long dark handle: cookware from any
-        // side, where a tall pot with two ears reads as a drum.
-        k.Add("CookingPot", p => [Cylinder(0.62f, 0.6f, p, 0.08f, 22), Torus(0.63f, 0.05f, p.Lighter(0.2f), 22, 6).Move(0, 0.61f, 0),
-            // The lid in the pan's own colour, a shade lighter, with a steel rim: from above it is the kind's colour.
-            SmoothLathe(p.Lighter(0.3f), [(0, 0.65f), (0.6f, 0.63f), (0.56f, 0.72f), (0.3f, 0.84f), (0, 0.86f)], 22), Torus(0.59f, 0.035f, Steel, 22, 4).Move(0, 0.66f, 0),
-            Cylinder(0.07f, 0.1f, Dark, 0.02f, 8).Move(0, 0.84f, 0), Ball(0.18f, Dark, 10).Scale(1, 0.7f, 1).Move(0, 0.98f, 0),
-            Tube([new(0.6f, 0.45f, 0), new(1.1f, 0.55f, 0), new(1.6f, 0.62f, 0)], 0.09f, Dark, 8), Torus(0.06f, 0.025f, Steel, 8, 4).Move(1.5f, 0.62f, 0),
-            Torus(0.16f, 0.055f, Dark, 12, 6).Turn(0, 0, 90).Scale(1, 0.8f, 1.2f).Move(-0.74f, 0.45f, 0),
-            Cylinder(0.64f, 0.06f, p.Darker(0.2f), 0.02f, 22).Move(0, 0.42f, 0)], "#E8383A", OtherShape, Kitchen, Household);
+        // A squat pot under a domed lid with a big knob, and two dark loop handles standing out from its
+        // sides: from above a round lid with two ears, from the side a pot with its lid on. A single long
+        // handle made it a frying pan; the lid's dome and knob keep it from being a drum.
+        k.Add("CookingPot", p => [SmoothLathe(p, [(0, 0), (0.6f, 0), (0.66f, 0.06f), (0.66f, 0.5f), (0.7f, 0.58f), (0.66f, 0.62f)], 20),
+            SmoothLathe(p.Lighter(0.3f), [(0, 0.6f), (0.68f, 0.61f), (0.62f, 0.72f), (0.32f, 0.86f), (0, 0.88f)], 20), Torus(0.66f, 0.04f, Steel, 20, 4).Move(0, 0.62f, 0),
+            Cylinder(0.08f, 0.1f, Dark, 0.02f, 8).Move(0, 0.86f, 0), Ball(0.2f, Dark, 10).Scale(1, 0.7f, 1).Move(0, 1.0f, 0),
+            Tube([new(0.62f, 0.52f, -0.22f), new(0.98f, 0.56f, -0.2f), new(1.02f, 0.56f, 0.2f), new(0.62f, 0.52f, 0.22f)], 0.075f, Dark, 6).Mirrored(),
+            Cylinder(0.67f, 0.07f, p.Darker(0.2f), 0.02f, 20).Move(0, 0.3f, 0)], "#E8383A", OtherShape, Kitchen, Household);
         // The spout sits in the handle's plane, off to the side, so the front view shows the kettle's profile.
         k.Add("Kettle", p => [SmoothLathe(p, [(0, 0), (0.55f, 0), (0.62f, 0.2f), (0.58f, 0.6f), (0.35f, 0.85f), (0.18f, 0.9f), (0, 0.92f)], 20), Ball(0.1f, Dark, 8).Move(0, 0.95f, 0),
             Tube([new(-0.42f, 0.76f, 0), new(0, 1.4f, 0), new(0.42f, 0.76f, 0)], 0.09f, Dark, 8), Torus(0.6f, 0.04f, p.Lighter(0.35f), 20, 4).Move(0, 0.3f, 0),
