@@ -192,17 +192,19 @@ public static class Animals
         {
             var snowy = p.Lightness > 0.8f;
             var disc = snowy ? Paint.Of("#FFFFFF", "#E4E8F0") : Paint.Of("#FFF6E0", "#F0D8B0");
-            // A snowy owl is barred in black down its back and wings.
-            var bars = snowy ? Paint.Of("#3A3440", "#201C28").At(0.5f) : Color.Hex("#FFEBC8");
-            var spread = snowy ? 0.55f : 2f;
+            // A snowy owl is flecked in soft grey-brown down its back and wings: small flecks, not the big black
+            // patches of a cow.
+            var bars = snowy ? Paint.Of("#8A7C70", "#6A5C50").At(0.5f) : Color.Hex("#FFEBC8");
+            var spread = snowy ? 0.72f : 2f;
             Color Barred(Vector3 q, Color c) => MathF.Sin(q.Y * 16 + MathF.Sin(q.X * 9) * 1.5f) * MathF.Sin(q.X * 11 + q.Z * 7) > spread ? bars : c;
             return [SmoothLathe(p, [(0, 0), (0.5f, 0.05f), (0.66f, 0.5f), (0.6f, 1.0f), (0.5f, 1.35f), (0, 1.42f)], 18).PaintBy((q, c) => q.Z > -0.3f ? Barred(q, c) : c),
                 Blob(0.4f, 0.45f, 0.16f, p.Lighter(0.45f), 12).Move(0, 0.5f, -0.4f).PaintBy((q, c) => MathF.Sin(q.Y * 30) > 0.5f ? Paint.Mix(c, Color.Black, snowy ? 0.5f : 0.15f) : c),
-                Pair(Cylinder(0.24f, 0.1f, disc, 0.04f, 16).Turn(-90).Move(0.23f, 1.05f, -0.44f)),
-                snowy ? Pair(Ball(0.15f, "#FFD21E", 10).Scale(1, 1, 0.5f).Move(0.23f, 1.05f, -0.54f)) : new Piece(),
-                Pair(Ball(snowy ? 0.08f : 0.12f, Nose, 10).Scale(1, 1, 0.6f).Move(0.23f, 1.05f, snowy ? -0.6f : -0.56f)),
-                Pair(Ball(0.04f, "#FFFFFF", 6).Move(0.2f, 1.09f, -0.63f)), Cone(0.08f, 0.16f, snowy ? Nose : "#FFA020", 8).Turn(-110).Move(0, 0.9f, -0.52f),
-                Pair(Cone(0.18f, 0.4f, p.Darker(0.3f), 8).Scale(1, 1, 0.5f).Turn(0, 0, -25).Move(0.35f, 1.28f, 0)),
+                Pair(Cylinder(0.29f, 0.1f, disc, 0.04f, 16).Turn(-90).Move(0.27f, 1.05f, -0.44f)),
+                Pair(Ball(0.18f, "#FFB81E", 10).Scale(1, 1, 0.5f).Move(0.27f, 1.05f, -0.54f)),
+                Pair(Ball(0.1f, Nose, 10).Scale(1, 1, 0.6f).Move(0.27f, 1.05f, -0.6f)),
+                Pair(Ball(0.04f, "#FFFFFF", 6).Move(0.24f, 1.1f, -0.65f)), Cone(0.11f, 0.24f, "#FFA020", 8).Turn(-120).Move(0, 0.88f, -0.5f),
+                // Short feather tufts in the body's colour: tall dark ones read as a bull's horns.
+                Pair(Cone(0.15f, 0.24f, p.Darker(0.1f), 8).Scale(1, 1, 0.5f).Turn(0, 0, -30).Move(0.38f, 1.27f, 0)),
                 // Wings held a little out from the body, so the outline is a bird's from behind too.
                 // Wings held a little out from the body and barred across their feathers, and a fan of tail feathers
                 // behind, so the outline is a bird's from behind too.

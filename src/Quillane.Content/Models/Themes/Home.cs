@@ -54,7 +54,10 @@ public static class Home
             Cylinder(0.48f, 0.2f, p, 0.05f, 18).Move(0, 0.88f, 0), SmoothLathe(p, [(0.5f, 0.9f), (0.7f, 1.0f), (0.62f, 1.12f), (0.3f, 1.2f), (0, 1.2f)], 18, 0, 0, 2)
                 .Warp(q => q.Y < 1.0f ? q with { Y = q.Y - 0.1f * MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 6)) } : q),
             Torus(0.52f, 0.04f, "#E8283A", 18, 5).Move(0, 0.9f, 0), RoundBox(0.5f, 0.32f, 0.05f, 0.06f, "#FFF6E0").Move(0, 0.42f, -0.58f),
-            Cylinder(0.05f, 0.9f, Wood, 0.02f, 6).Turn(0, 0, -20).Move(0.05f, 1.0f, 0), SmoothLathe(Wood, [(0, 0), (0.12f, 0.02f), (0.14f, 0.15f), (0.12f, 0.28f), (0, 0.3f)], 10, 4, 0.2f).Turn(0, 0, -20).Move(0.38f, 1.85f, 0)],
+            // A bee sits on the lid and honey runs down from under it: a dipper standing up read as a lollipop.
+            Blob(0.2f, 0.16f, 0.16f, "#FFD21E", 10).PaintBy((q, c) => MathF.Sin(q.X * 24) > 0.3f ? Color.Hex("#2A2024") : c).Move(0.05f, 1.33f, 0),
+            Ball(0.1f, "#2A2024", 8).Move(-0.2f, 1.36f, 0), Blob(0.14f, 0.03f, 0.09f, "#FFFFFF", 8).Turn(0, 0, -30).Move(0.08f, 1.5f, 0.12f), Blob(0.14f, 0.03f, 0.09f, "#FFFFFF", 8).Turn(0, 0, -30).Move(0.08f, 1.5f, -0.12f),
+            .. new[] { 20f, 140f, 250f }.Select(a => Blob(0.09f, 0.2f, 0.06f, "#FFB818", 8).Move(0.58f, 0.72f, 0).Turn(0, a))],
             "#F4E8D8", OtherShape, Kitchen, Breakfast).Leaning(0f, -35f).In(DragObjColor.Orange);
         k.Add("Teacup", p => [SmoothLathe(p, [(0, 0.12f), (0.25f, 0.12f), (0.45f, 0.3f), (0.58f, 0.7f), (0.54f, 0.72f), (0.4f, 0.35f), (0, 0.32f)], 20),
             Cylinder(0.5f, 0.03f, "#B8703A", 0.01f, 18).Move(0, 0.58f, 0), Torus(0.2f, 0.07f, p, 12, 6).Turn(90).Move(0.68f, 0.45f, 0),
@@ -82,7 +85,10 @@ public static class Home
             .. new[] { -0.85f, 0.85f }.SelectMany(x => new[] { Cylinder(0.07f, 0.12f, Wood, 0.03f, 8).Move(x, 0, -0.35f), Cylinder(0.07f, 0.12f, Wood, 0.03f, 8).Move(x, 0, 0.35f) })],
             "#E8485A", OtherShape, Household);
         k.Add("Candle", p => [Cylinder(0.35f, 1.0f, p, 0.06f, 18).Warp(q => q.Y > 0.9f && q.X * q.X + q.Z * q.Z > 0.08f ? q with { Y = q.Y - 0.15f * MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 4)) } : q),
-            Lathe(Paint.Of("#FFF6C0", "#FF7A1A"), [(0, 1.04f), (0.16f, 1.14f), (0.19f, 1.32f), (0.08f, 1.62f), (0, 1.7f)], 12), Cylinder(0.02f, 0.1f, Dark, 0.01f, 5).Move(0, 0.98f, 0),
+            // A round, flickering flame on a dark wick and wax run down the sides: a slim pointed flame over a
+            // column on a disc read as a rocket.
+            SmoothLathe(Paint.Of("#FFF6C0", "#FF7A1A"), [(0, 1.12f), (0.2f, 1.22f), (0.22f, 1.38f), (0.1f, 1.56f), (0, 1.62f)], 12), Cylinder(0.035f, 0.16f, Dark, 0.01f, 5).Move(0, 0.98f, 0),
+            .. new[] { 30f, 150f, 260f }.Select(a => Blob(0.08f, 0.26f, 0.06f, p.Lighter(0.35f), 8).Move(0.34f, 0.82f, 0).Turn(0, a)),
             Lathe(Steel, [(0, 0), (0.6f, 0), (0.62f, 0.08f), (0.5f, 0.12f), (0, 0.12f)], 20), Torus(0.2f, 0.05f, Steel, 10, 6).Turn(90).Move(0.65f, 0.08f, 0)],
             "#FF6A8A", OtherShape, Household, Christmas, Gift).Leaning(0f, -40f);
         k.Add("Key", p => [Torus(0.38f, 0.13f, p, 20, 8).Turn(90).Move(0, 0.6f, 0), Tube([new(0, 0.22f, 0), new(0, -1.0f, 0)], 0.1f, p, 8),
