@@ -80,9 +80,10 @@ public static class Animals
         k.Add("Dog", p =>
         {
             var white = p.Lightness > 0.8f;
-            var ear = white ? Paint.Of("#4A4050", "#221C28") : p.Toward("#6A4026", 0.6f);
+            var ear = white ? Paint.Of("#B07040", "#704020") : p.Toward("#6A4026", 0.6f);
             var muzzle = p.Toward("#FFF4E4", 0.6f);
-            // A white dog is spotted black, with black ears and a patch round one eye, or it reads as a lamb.
+            // A white dog has brown patches, brown ears and a patch round one eye, or it reads as a lamb; black
+            // ones on white read as a panda or a cow.
             var coat = white ? Critter(p, muzzle).PaintBy((q, c) => q.Y < 0.95f && MathF.Sin(q.X * 9 + 1) * MathF.Sin(q.Y * 8) * MathF.Sin(q.Z * 9 + 2) > 0.45f ? ear.At(0.4f) : c) : Critter(p, muzzle);
             return [coat, white ? At(Blob(0.14f, 0.14f, 0.05f, ear, 10), OnFace(0.52f, -0.18f, 0.1f, HeadY, -0.025f)) : new Piece(), At(Blob(0.25f, 0.19f, 0.3f, muzzle, 12), OnFace(0.52f, 0, -0.14f, HeadY, -0.2f)),
                 At(Ball(0.1f, Nose, 8).Scale(1.3f, 0.9f, 1), OnFace(0.52f, 0, -0.04f, HeadY, 0.22f)),

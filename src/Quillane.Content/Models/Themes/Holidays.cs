@@ -18,7 +18,16 @@ public static class Holidays
     {
         k.Add("ChristmasTree", p =>
         {
-            var tiers = new Piece().With(Cone(0.85f, 0.8f, p, 18).Move(0, 0.25f, 0), Cone(0.68f, 0.7f, p, 16).Move(0, 0.7f, 0), Cone(0.48f, 0.65f, p, 14).Move(0, 1.12f, 0));
+            // A snowy tree is green under its snow: each tier's snow stops short of its rim, so the branches'
+            // green edges show from every side, where an all-white tree read as a cake or a whirl.
+            var snowy = p.Lightness > 0.85f;
+            var needles = snowy ? Paint.Of("#3AB85A", "#1E7A3A") : p;
+            var tiers = new Piece().With(Cone(0.85f, 0.8f, needles, 18).Move(0, 0.25f, 0), Cone(0.68f, 0.7f, needles, 16).Move(0, 0.7f, 0), Cone(0.48f, 0.65f, needles, 14).Move(0, 1.12f, 0));
+            if (snowy)
+            {
+                foreach (var (r, h, y, n) in new[] { (0.85f, 0.8f, 0.25f, 18), (0.68f, 0.7f, 0.7f, 16), (0.48f, 0.65f, 1.12f, 14) })
+                    tiers.With(Cone(r * 0.84f, h * 0.84f, p, n - 4).Warp(q => q with { Y = q.Y + 0.02f * MathF.Sin(MathF.Atan2(q.Z, q.X) * 7) }).Scale(1.05f, 1.02f, 1.05f).Move(0, y + h * 0.17f, 0));
+            }
             string[] lights = ["#E8283A", "#FFD21E", "#3A8AF0", "#FF8AC0"];
             return [tiers, Dots(tiers.Copy(), 14, q => q.Y < 1.6f && q.Y > 0.3f, i => Ball(0.07f, lights[i % 4], 6), 0, 5), Cylinder(0.16f, 0.3f, "#8A5A30", 0.04f, 10),
                 Puffy(Outlines.Star(5, 0.26f, 0.12f), 0.12f, Gold, 0.3f, 20, 2, 1).Move(0, 1.9f, 0)];
