@@ -133,7 +133,7 @@ public static class Flowers
         [
             // A round lily pad with its notch, under the flower; the outer petals reach past its rim, so a
             // lotus lying upside down still shows a ring of petals round the pad.
-            Puffy([.. Enumerable.Range(0, 25).Select(i => MathF.PI / 180 * (20 + 320 * i / 24f)).Select(a => new Vector2(0.72f * MathF.Cos(a), 0.72f * MathF.Sin(a))), new Vector2(0.25f, 0)],
+            Puffy([.. Enumerable.Range(0, 25).Select(i => MathF.PI / 180 * (20 + 320 * i / 24f)).Select(a => new Vector2(0.56f * MathF.Cos(a), 0.56f * MathF.Sin(a))), new Vector2(0.2f, 0)],
                 0.1f, Leafy, 0.2f, 40, 3, 2).Turn(90).Move(0, -0.08f, 0),
             Ring(petal.Copy().Scale(1.15f), 8, 0.1f, 8, 0),
             Ring(petal.Copy().Scale(0.85f).Paint(petals.Lighter(0.2f)), 8, 0.08f, 45, 0.05f, 22),

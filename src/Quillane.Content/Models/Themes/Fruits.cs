@@ -128,7 +128,7 @@ public static class Fruits
         {
             var vine = Paint.Of("#4AB02A", "#1E6A12");
             Piece One() => new Piece().With(SmoothLathe(p, [(0, -0.5f), (0.6f, -0.45f), (0.9f, 0), (0.65f, 0.45f), (0.12f, 0.52f), (0, 0.48f)], 15, 5, 0.05f),
-                Parts.Ring(Parts.Petal(0.55f, 0.22f, 0.08f, vine, 0.8f, 6).Warp(q => q with { Y = q.Y - 0.25f * q.Z * q.Z }), 5, 0.04f, 0, 0.57f),
+                Parts.Ring(Parts.Petal(0.62f, 0.24f, 0.08f, vine, 0.8f, 6).Warp(q => q with { Y = q.Y - 0.25f * q.Z * q.Z }), 5, 0.04f, 0, 0.57f),
                 Ball(0.16f, "#FFFFFF", 6).Scale(1, 0.5f, 0.7f).Turn(0, 0, 30).Move(-0.5f, 0.25f, -0.45f));
             return [One().Turn(0, 0, 12).Move(-0.55f, 0, 0), One().Scale(0.82f).Turn(0, 0, -15).Move(0.95f, -0.08f, 0.1f),
                 Tube([new(-0.5f, 0.5f, 0), new(0.1f, 0.95f, 0.05f), new(0.85f, 0.4f, 0.1f)], 0.07f, vine, 6)];
