@@ -31,7 +31,9 @@ public static class Home
         // The spout sits in the handle's plane, off to the side, so the front view shows the kettle's profile.
         k.Add("Kettle", p => [SmoothLathe(p, [(0, 0), (0.55f, 0), (0.62f, 0.2f), (0.58f, 0.6f), (0.35f, 0.85f), (0.18f, 0.9f), (0, 0.92f)], 20), Ball(0.1f, Dark, 8).Move(0, 0.95f, 0),
             Tube([new(-0.42f, 0.76f, 0), new(0, 1.4f, 0), new(0.42f, 0.76f, 0)], 0.09f, Dark, 8), Torus(0.6f, 0.04f, p.Lighter(0.35f), 20, 4).Move(0, 0.3f, 0),
-            Tube([new(-0.5f, 0.25f, 0), new(-0.9f, 0.55f, 0), new(-1.15f, 0.9f, 0)], 0.14f, p, 10, t => 1 - 0.5f * t), Ball(0.09f, Dark, 8).Move(-1.17f, 0.93f, 0)], "#3AB0A0", OtherShape, Kitchen, Household, Drink);
+            // A short, straight spout with a whistle on it: a long curved one made it a teapot.
+            Tube([new(-0.5f, 0.3f, 0), new(-0.92f, 0.62f, 0)], 0.13f, p, 10, t => 1 - 0.35f * t), Cylinder(0.11f, 0.16f, Dark, 0.04f, 10).Turn(0, 0, 52).Move(-0.92f, 0.62f, 0),
+            Tube([new(-1.0f, 0.72f, 0), new(-1.05f, 0.85f, 0)], 0.025f, Dark, 4)], "#3AB0A0", OtherShape, Kitchen, Household, Drink);
         // A deep, wide bowl on a stout handle, turned so the hollow shows from the front as well as from above.
         k.Add("WoodenSpoon", p => [new Piece().With(Ball(0.46f, p, 18).Scale(1, 0.42f, 1.3f).Warp(q => q with { Y = q.Y + 0.1f * (q.X * q.X + q.Z * q.Z) * 3 - (q.Y > 0 ? 0.12f : 0) }),
             Tube([new(0, 0.05f, 0.5f), new(0, 0.14f, 1.0f), new(0, 0.2f, 1.45f)], 0.12f, p, 10, t => 1 - 0.2f * t), Cylinder(0.12f, 0.12f, "#E8283A", 0.04f, 10).Turn(90).Move(0, 0.18f, 1.2f)).Turn(0, 90).Turn(-35)],
