@@ -89,8 +89,10 @@ public static class Fruits
                     .PaintBy((q, c) => q.Y > 0.5f ? (new Vector2(q.X, q.Z).Length() > 0.4f ? Color.Hex("#F8F4E8") : Color.Hex("#E8F0D8")) : c);
                 return [husk, Tube([new(0.05f, 0.4f, 0), new(0.12f, 1.05f, 0.05f), new(0.3f, 1.25f, 0.05f)], 0.06f, "#FF5A8A", 6)
                     .PaintBy((q, c) => MathF.Sin(q.Y * 30) > 0 ? Color.Hex("#FFFFFF") : c),
-                    Puffy(Outlines.Star(6, 0.42f, 0.28f), 0.05f, "#FFD21E", 0.5f, 18, 2, 1).Turn(90).Move(-0.25f, 0.9f, 0.1f).Turn(0, 0, 25),
-                    Tube([new(-0.25f, 0.4f, 0.1f), new(-0.22f, 0.92f, 0.1f)], 0.025f, "#FFFFFF", 4)];
+                    // A big paper umbrella over it: a green ball with a straw reads as a balloon or an apple.
+                    Puffy(Outlines.Star(8, 0.62f, 0.46f), 0.06f, "#FF5A8A", 0.5f, 24, 2, 1).Turn(90).PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 4) > 0 ? Color.Hex("#FFD21E") : c)
+                        .Move(-0.3f, 1.0f, 0.1f).Turn(0, 0, 25),
+                    Tube([new(-0.25f, 0.4f, 0.1f), new(-0.24f, 1.02f, 0.1f)], 0.03f, "#FFFFFF", 4)];
             }
             // Split in two: one half lies open, its white flesh up, the other rests on its face beside it, so a
             // white half shows whichever way the pair lands, beside a hairy brown one.
@@ -134,8 +136,10 @@ public static class Fruits
                 Tube([new(-0.5f, 0.5f, 0), new(0.1f, 0.95f, 0.05f), new(0.85f, 0.4f, 0.1f)], 0.07f, vine, 6)];
         }, "#F0301E", Sphere, Fruit, Food, Farm);
         k.Add("Pumpkin", p => [SmoothLathe(p, [(0, 0), (0.6f, 0.02f), (0.95f, 0.35f), (0.9f, 0.7f), (0.45f, 0.92f), (0, 0.85f)], 24, 10, 0.12f)
-                .PaintBy((q, c) => MathF.Cos(10 * MathF.Atan2(q.Z, q.X)) < -0.55f ? Paint.Mix(c, Color.Hex("#6A4A2A"), p.Lightness > 0.8f ? 0.35f : 0.2f) : c),
-            Tube([new(0, 0.8f, 0), new(0.05f, 1.15f, 0), new(0.3f, 1.35f, 0), new(0.5f, 1.25f, 0)], 0.15f, Paint.Of("#8AB04A", "#4A6A1E"), 8, t => 1 - 0.4f * t),
+                .PaintBy((q, c) => MathF.Cos(10 * MathF.Atan2(q.Z, q.X)) < -0.55f ? Paint.Mix(c, Color.Hex("#6A4A2A"), p.Lightness > 0.8f ? 0.5f : 0.2f) : c),
+            // A white pumpkin has a thick woody stalk, so its pale lobes round the stalk are no white flower's petals.
+            Tube([new(0, 0.8f, 0), new(0.05f, 1.15f, 0), new(0.3f, 1.35f, 0), new(0.5f, 1.25f, 0)], p.Lightness > 0.8f ? 0.2f : 0.15f,
+                p.Lightness > 0.8f ? Paint.Of("#B08A50", "#6A4A22") : Paint.Of("#8AB04A", "#4A6A1E"), 8, t => 1 - 0.4f * t),
             Tube([new(-0.1f, 0.9f, 0.1f), new(-0.45f, 1.0f, 0.35f), new(-0.6f, 0.92f, 0.1f), new(-0.5f, 0.85f, -0.1f)], 0.03f, Leafy, 4), Parts.Leaf(0.55f, Leafy).Turn(-10, 50).Move(0, 0.92f, 0)], "#FF8A1A", OtherShape, Fruit, Farm);
         k.Add("Carrot", p => [Cone(0.34f, 1.5f, p, 14).Turn(180).Move(0, 1.5f, 0)
             .PaintBy((q, c) => MathF.Sin(q.Y * 22) > 0.85f ? Paint.Mix(c, Color.Black, 0.2f) : c).Turn(0, 0, 70),
