@@ -108,7 +108,6 @@ public static class Holidays
                 Tube([new(0.12f, 0.95f, 0), new(0.22f, 1.22f, 0)], 0.03f, pilot, 4).Mirrored(), Ball(0.08f, "#FFE040", 6).Move(0.23f, 1.25f, 0).Mirrored(),
                 // One ring of round yellow lamps on the rim, proud of its edge, and a glowing hub below.
                 .. Enumerable.Range(0, 8).Select(i => Ball(0.14f, "#FFE860", 6).Move(1.0f, 0.05f, 0).Turn(0, i * 45)),
-                .. Enumerable.Range(0, 6).Select(i => Ball(0.09f, "#FFE040", 6).Scale(1, 0.6f, 1).Move(0.45f, -0.19f, 0).Turn(0, i * 60)),
                 Cylinder(0.22f, 0.08f, "#FFE040", 0.03f, 12).Move(0, -0.27f, 0),
                 // Three landing legs with round feet, splayed under the rim: from below and edge-on a lander.
                 .. Enumerable.Range(0, 3).SelectMany(i => new[]
