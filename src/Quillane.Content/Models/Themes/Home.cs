@@ -84,7 +84,8 @@ public static class Home
         k.Add("Sofa", p => [RoundBox(1.9f, 0.5f, 0.9f, 0.18f, p).Move(0, 0.35f, 0), RoundBox(1.9f, 0.7f, 0.3f, 0.15f, p).Move(0, 0.8f, 0.35f), RoundBox(0.3f, 0.55f, 0.95f, 0.14f, p.Darker(0.08f)).Move(-0.95f, 0.6f, 0),
             RoundBox(0.3f, 0.55f, 0.95f, 0.14f, p.Darker(0.08f)).Move(0.95f, 0.6f, 0), RoundBox(0.78f, 0.18f, 0.7f, 0.09f, p.Lighter(0.15f)).Move(-0.4f, 0.66f, -0.08f), RoundBox(0.78f, 0.18f, 0.7f, 0.09f, p.Lighter(0.15f)).Move(0.4f, 0.66f, -0.08f),
             RoundBox(0.45f, 0.4f, 0.15f, 0.12f, "#FFD21E").Turn(0, 0, 10).Move(-0.55f, 0.95f, 0.1f),
-            .. new[] { -0.85f, 0.85f }.SelectMany(x => new[] { Cylinder(0.07f, 0.12f, Wood, 0.03f, 8).Move(x, 0, -0.35f), Cylinder(0.07f, 0.12f, Wood, 0.03f, 8).Move(x, 0, 0.35f) })],
+            // Tall wooden legs, so a sofa lying on its back or its front shows them, not a suitcase's blank side.
+            .. new[] { -0.85f, 0.85f }.SelectMany(x => new[] { Cylinder(0.09f, 0.3f, Wood, 0.03f, 8).Move(x, -0.18f, -0.35f), Cylinder(0.09f, 0.3f, Wood, 0.03f, 8).Move(x, -0.18f, 0.35f) })],
             "#E8485A", OtherShape, Household);
         k.Add("Candle", p => [Cylinder(0.35f, 1.0f, p, 0.06f, 18).Warp(q => q.Y > 0.9f && q.X * q.X + q.Z * q.Z > 0.08f ? q with { Y = q.Y - 0.15f * MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 4)) } : q),
             // A round, flickering flame on a dark wick and wax run down the sides: a slim pointed flame over a
@@ -124,7 +125,8 @@ public static class Home
         k.Add("Telephone", p => [RoundBox(1.4f, 0.6f, 1.1f, 0.16f, p, 4).Warp(q => q with { X = q.X * (1 - 0.2f * (q.Y + 0.3f) / 0.6f), Z = q.Z * (1 - 0.45f * (q.Y + 0.3f) / 0.6f) }).Move(0, 0.3f, 0),
             Cylinder(0.36f, 0.06f, "#FFFFFF", 0.02f, 18).Turn(-67).Move(0, 0.3f, -0.41f),
             .. Enumerable.Range(0, 8).Select(i => Ball(0.055f, Dark, 5).Scale(1, 1, 0.4f).Move(0.25f * MathF.Cos(i * 0.7f + 0.5f), 0.25f * MathF.Sin(i * 0.7f + 0.5f), 0).Turn(-67).Move(0, 0.32f, -0.47f)),
-            Tube([new(-0.55f, 0.7f, 0), new(0, 0.84f, 0), new(0.55f, 0.7f, 0)], 0.13f, p.Darker(0.3f), 10), Blob(0.22f, 0.13f, 0.26f, p.Darker(0.3f), 10).Move(-0.6f, 0.65f, 0), Blob(0.22f, 0.13f, 0.26f, p.Darker(0.3f), 10).Move(0.6f, 0.65f, 0),
+            // The handset in black across the top: in the body's own shade it melted into a bag or a box.
+            Tube([new(-0.55f, 0.7f, 0), new(0, 0.84f, 0), new(0.55f, 0.7f, 0)], 0.13f, Dark, 10), Blob(0.22f, 0.13f, 0.26f, Dark, 10).Move(-0.6f, 0.65f, 0), Blob(0.22f, 0.13f, 0.26f, Dark, 10).Move(0.6f, 0.65f, 0),
             // A coiled cord from the handset's end to the body.
             Tube([.. Enumerable.Range(0, 30).Select(i =>
             {
