@@ -236,7 +236,12 @@ public static class Fruits
             // A thick slice, so the red, seedy inside shows whichever face lies up.
             var skin = SmoothLathe(p, outline, 14).Scale(1, 1, 0.3f);
             var flesh = SmoothLathe("#F4E4C8", [.. outline.Select(o => (o.R * 0.92f, 0.04f + o.Y * 0.93f))], 12).Scale(1, 1, 0.05f)
-                .PaintBy((q, c) => new Vector2(q.X * 1.2f, (q.Y - 0.45f) * 0.9f).Length() < 0.42f ? Color.Hex("#E8344E") : c);
+                // Rose-pink flesh in streaks that run out from the seeds to the pale rim: a fig's, not a melon's solid red.
+                .PaintBy((q, c) =>
+                {
+                    var d = new Vector2(q.X * 1.2f, (q.Y - 0.45f) * 0.9f);
+                    return d.Length() < 0.44f && MathF.Sin(MathF.Atan2(d.Y, d.X) * 11) > -0.35f ? Color.Hex("#D84A78") : c;
+                });
             var seeds = new Piece();
             for (var i = 0; i < 9; i++)
             {
