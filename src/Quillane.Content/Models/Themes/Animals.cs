@@ -80,9 +80,10 @@ public static class Animals
         k.Add("Dog", p =>
         {
             var white = p.Lightness > 0.8f;
-            var ear = white ? Paint.Of("#4A4050", "#221C28") : p.Toward("#6A4026", 0.6f);
+            var ear = white ? Paint.Of("#B07040", "#704020") : p.Toward("#6A4026", 0.6f);
             var muzzle = p.Toward("#FFF4E4", 0.6f);
-            // A white dog is spotted black, with black ears and a patch round one eye, or it reads as a lamb.
+            // A white dog has brown patches, brown ears and a patch round one eye, or it reads as a lamb; black
+            // ones on white read as a panda or a cow.
             var coat = white ? Critter(p, muzzle).PaintBy((q, c) => q.Y < 0.95f && MathF.Sin(q.X * 9 + 1) * MathF.Sin(q.Y * 8) * MathF.Sin(q.Z * 9 + 2) > 0.45f ? ear.At(0.4f) : c) : Critter(p, muzzle);
             return [coat, white ? At(Blob(0.14f, 0.14f, 0.05f, ear, 10), OnFace(0.52f, -0.18f, 0.1f, HeadY, -0.025f)) : new Piece(), At(Blob(0.25f, 0.19f, 0.3f, muzzle, 12), OnFace(0.52f, 0, -0.14f, HeadY, -0.2f)),
                 At(Ball(0.1f, Nose, 8).Scale(1.3f, 0.9f, 1), OnFace(0.52f, 0, -0.04f, HeadY, 0.22f)),
@@ -125,9 +126,12 @@ public static class Animals
             var cup = Lathe(shell, [(0, 0), (0.45f, 0.05f), (0.62f, 0.35f), (0.66f, 0.55f), (0.6f, 0.56f), (0.55f, 0.36f), (0.4f, 0.12f), (0, 0.1f)], 18)
                 .Warp(q => q with { Y = q.Y > 0.3f ? q.Y + 0.1f * MathF.Abs(MathF.Sin(MathF.Atan2(q.Z, q.X) * 5)) : q.Y }).Scale(0.66f, 0.6f, 0.66f).Move(0, 0.2f, 0);
             return [cup, Ball(0.55f, p, 16).Move(0, 0.75f, 0), Parts.Eyes(0.07f, 0.3f, 0.9f, -0.5f),
-                Cone(0.1f, 0.18f, Paint.Of("#FF9A2A", "#F0600E"), 8).Turn(-90).Move(0, 0.76f, -0.52f),
+                Cone(0.13f, 0.24f, Paint.Of("#FF9A2A", "#F0600E"), 8).Turn(-90).Move(0, 0.76f, -0.52f),
                 Pair(Blob(0.1f, 0.22f, 0.16f, p.Darker(0.08f), 10).Turn(0, 0, -25).Move(0.52f, 0.7f, 0)),
-                Tube([new(0, 1.25f, 0), new(0.05f, 1.4f, 0), new(0.15f, 1.45f, 0)], 0.04f, p, 6), Tube([new(0, 1.25f, 0), new(-0.08f, 1.4f, 0.02f)], 0.035f, p, 6),
+                // The top of its shell still sits on its head like a cap, jagged rim and all: from above and from
+                // behind it is a chick just hatched, not a round bird, an owl or a piglet.
+                Lathe(shell, [(0.4f, 0), (0.38f, 0.14f), (0.26f, 0.3f), (0, 0.36f), (0, 0.32f), (0.24f, 0.26f), (0.34f, 0.12f), (0.36f, 0)], 16)
+                    .Warp(q => q with { Y = q.Y < 0.05f ? q.Y - 0.1f * MathF.Abs(MathF.Sin(MathF.Atan2(q.Z, q.X) * 5)) : q.Y }).Turn(0, 0, 14).Move(0.05f, 1.16f, 0.04f),
                 Pair(Ball(0.07f, "#FF9AB0", 6).Scale(1, 0.6f, 0.5f).Move(0.28f, 0.75f, -0.46f))];
         }, "#FFE03A", OtherShape, Animal, Farm).Leaning(25f);
         k.Add("Frog", p => [Blob(0.7f, 0.5f, 0.6f, p, 16).Move(0, 0.45f, 0), Blob(0.4f, 0.28f, 0.3f, "#F0F8B0", 12).Move(0, 0.4f, -0.4f),
@@ -175,7 +179,8 @@ public static class Animals
         // too; the tail ends in a dark tuft.
         k.Add("Lion", p =>
         {
-            var mane = p.Toward("#A0501E", 0.5f);
+            // A white lion keeps a golden mane: a pale one in pale bumps reads as a sheep's wool.
+            var mane = p.Lightness > 0.8f ? Paint.Of("#F4B850", "#C07828") : p.Toward("#A0501E", 0.5f);
             var ring = new Piece();
             for (var i = 0; i < 14; i++)
                 ring.With(Blob(0.17f, 0.26f, 0.12f, mane, 8).Move(0, 0.52f, 0).Turn(0, 0, i * 360f / 14));
@@ -191,17 +196,19 @@ public static class Animals
         {
             var snowy = p.Lightness > 0.8f;
             var disc = snowy ? Paint.Of("#FFFFFF", "#E4E8F0") : Paint.Of("#FFF6E0", "#F0D8B0");
-            // A snowy owl is barred in black down its back and wings.
-            var bars = snowy ? Paint.Of("#3A3440", "#201C28").At(0.5f) : Color.Hex("#FFEBC8");
-            var spread = snowy ? 0.55f : 2f;
+            // A snowy owl is flecked in soft grey-brown down its back and wings: small flecks, not the big black
+            // patches of a cow.
+            var bars = snowy ? Paint.Of("#8A7C70", "#6A5C50").At(0.5f) : Color.Hex("#FFEBC8");
+            var spread = snowy ? 0.72f : 2f;
             Color Barred(Vector3 q, Color c) => MathF.Sin(q.Y * 16 + MathF.Sin(q.X * 9) * 1.5f) * MathF.Sin(q.X * 11 + q.Z * 7) > spread ? bars : c;
             return [SmoothLathe(p, [(0, 0), (0.5f, 0.05f), (0.66f, 0.5f), (0.6f, 1.0f), (0.5f, 1.35f), (0, 1.42f)], 18).PaintBy((q, c) => q.Z > -0.3f ? Barred(q, c) : c),
                 Blob(0.4f, 0.45f, 0.16f, p.Lighter(0.45f), 12).Move(0, 0.5f, -0.4f).PaintBy((q, c) => MathF.Sin(q.Y * 30) > 0.5f ? Paint.Mix(c, Color.Black, snowy ? 0.5f : 0.15f) : c),
-                Pair(Cylinder(0.24f, 0.1f, disc, 0.04f, 16).Turn(-90).Move(0.23f, 1.05f, -0.44f)),
-                snowy ? Pair(Ball(0.15f, "#FFD21E", 10).Scale(1, 1, 0.5f).Move(0.23f, 1.05f, -0.54f)) : new Piece(),
-                Pair(Ball(snowy ? 0.08f : 0.12f, Nose, 10).Scale(1, 1, 0.6f).Move(0.23f, 1.05f, snowy ? -0.6f : -0.56f)),
-                Pair(Ball(0.04f, "#FFFFFF", 6).Move(0.2f, 1.09f, -0.63f)), Cone(0.08f, 0.16f, snowy ? Nose : "#FFA020", 8).Turn(-110).Move(0, 0.9f, -0.52f),
-                Pair(Cone(0.18f, 0.4f, p.Darker(0.3f), 8).Scale(1, 1, 0.5f).Turn(0, 0, -25).Move(0.35f, 1.28f, 0)),
+                Pair(Cylinder(0.29f, 0.1f, disc, 0.04f, 16).Turn(-90).Move(0.27f, 1.05f, -0.44f)),
+                Pair(Ball(0.18f, "#FFB81E", 10).Scale(1, 1, 0.5f).Move(0.27f, 1.05f, -0.54f)),
+                Pair(Ball(0.1f, Nose, 10).Scale(1, 1, 0.6f).Move(0.27f, 1.05f, -0.6f)),
+                Pair(Ball(0.04f, "#FFFFFF", 6).Move(0.24f, 1.1f, -0.65f)), Cone(0.11f, 0.24f, "#FFA020", 8).Turn(-120).Move(0, 0.88f, -0.5f),
+                // Short feather tufts in the body's colour: tall dark ones read as a bull's horns.
+                Pair(Cone(0.15f, 0.24f, p.Darker(0.1f), 8).Scale(1, 1, 0.5f).Turn(0, 0, -30).Move(0.38f, 1.27f, 0)),
                 // Wings held a little out from the body, so the outline is a bird's from behind too.
                 // Wings held a little out from the body and barred across their feathers, and a fan of tail feathers
                 // behind, so the outline is a bird's from behind too.
@@ -313,7 +320,7 @@ public static class Animals
         }, "#8A5A30", OtherShape, Animal, Nature);
         k.Again("BlackCat", "Cat", "#7E7A8E").In(DragObjColor.Gray);
         k.Again("WhiteDog", "Dog", "#F4F0EA");
-        k.Again("BlackPig", "Pig", "#765856").In(DragObjColor.Gray);
+        k.Again("BlackPig", "Pig", "#4E474E").In(DragObjColor.Gray);
         k.Again("BrownCow", "Cow", "#A8643A");
         k.Again("BlackSheep", "Sheep", "#827C90").In(DragObjColor.Gray);
         k.Again("PinkChick", "Chick", "#FF9AC8");

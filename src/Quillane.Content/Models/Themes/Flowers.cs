@@ -115,7 +115,7 @@ public static class Flowers
     {
         // Five round notched petals with a bunch of stamens: a cherry blossom.
         var petal = Parts.Petal(0.85f, 0.8f, 0.12f, petals, -1, 12)
-            .Warp(p => p with { Z = p.Z - 0.14f * MathF.Exp(-40 * p.X * p.X) * Math.Clamp((p.Z - 0.55f) * 4, 0, 1) });
+            .Warp(p => p with { Z = p.Z - 0.26f * MathF.Exp(-30 * p.X * p.X) * Math.Clamp((p.Z - 0.5f) * 4, 0, 1) });
         return
         [
             Ring(petal.Paint(petals), 5, 0.05f, 14, 0),
@@ -133,7 +133,7 @@ public static class Flowers
         [
             // A round lily pad with its notch, under the flower; the outer petals reach past its rim, so a
             // lotus lying upside down still shows a ring of petals round the pad.
-            Puffy([.. Enumerable.Range(0, 25).Select(i => MathF.PI / 180 * (20 + 320 * i / 24f)).Select(a => new Vector2(0.72f * MathF.Cos(a), 0.72f * MathF.Sin(a))), new Vector2(0.25f, 0)],
+            Puffy([.. Enumerable.Range(0, 25).Select(i => MathF.PI / 180 * (20 + 320 * i / 24f)).Select(a => new Vector2(0.56f * MathF.Cos(a), 0.56f * MathF.Sin(a))), new Vector2(0.2f, 0)],
                 0.1f, Leafy, 0.2f, 40, 3, 2).Turn(90).Move(0, -0.08f, 0),
             Ring(petal.Copy().Scale(1.15f), 8, 0.1f, 8, 0),
             Ring(petal.Copy().Scale(0.85f).Paint(petals.Lighter(0.2f)), 8, 0.08f, 45, 0.05f, 22),
@@ -176,8 +176,10 @@ public static class Flowers
 
     public static Piece[] Hibiscus(Paint petals)
     {
-        var stamen = Tube([new(0, 0, 0), new(0.05f, 0.35f, -0.1f), new(0.1f, 0.6f, -0.25f)], 0.04f, "#FFE45A", 6)
-            .With(Dots(Ball(0.09f, "#FFD21A", 8).Move(0.1f, 0.62f, -0.25f), 6, _ => true, _ => Ball(0.04f, "#FF8A1A", 5), 0, 4));
+        // The long column of stamens standing out of the trumpet, tipped with pollen and red pads: the
+        // hibiscus's own mark, long enough to show from the side and from above.
+        var stamen = Tube([new(0, 0, 0), new(0.06f, 0.5f, -0.14f), new(0.14f, 0.92f, -0.36f)], 0.055f, "#FFE45A", 6)
+            .With(Dots(Ball(0.13f, "#FFD21A", 8).Move(0.14f, 0.95f, -0.37f), 6, _ => true, _ => Ball(0.06f, "#E8283A", 5), 0, 4));
         return
         [
             Ring(Parts.Petal(0.9f, 0.8f, 0.1f, petals, -0.6f, 12).Warp(p => p with { Y = p.Y + 0.25f * p.Z * p.Z }), 5, 0.05f, 22, 0),

@@ -65,7 +65,10 @@ public static class Fruits
             var slice = Puffy(Outlines.Polygon(-1, 0.3f, 0, -0.7f, 1, 0.3f), 0.56f, p, 0.15f, 30, 3, 1)
                 .PaintBy((q, c) => q.Y > 0.2f ? Paint.Mix(c, Color.White, 0.1f) : c);
             var rind = Tube([new(-1.05f, 0.35f, 0), new(-0.6f, -0.3f, 0), new(0, -0.78f, 0), new(0.6f, -0.3f, 0), new(1.05f, 0.35f, 0)], 0.14f, "#3EA83A", 8).Scale(1, 1, 1.5f);
-            return [slice.Turn(-80), rind.Turn(-80).Move(0, -0.05f, 0), Dots(slice.Copy(), 9, q => q.Y > 0.2f, _ => Blob(0.05f, 0.02f, 0.08f, Parts.Ink, 5), 0, 2)];
+            // The pale inner rind between flesh and skin, as on a cut melon: a slice with it is a melon's from
+            // either face, not a sandwich's filling or a pizza's crust.
+            var pith = Tube([new(-0.98f, 0.33f, 0), new(-0.56f, -0.22f, 0), new(0, -0.64f, 0), new(0.56f, -0.22f, 0), new(0.98f, 0.33f, 0)], 0.1f, "#F4F8DC", 8).Scale(1, 1, 2.3f);
+            return [slice.Turn(-80), rind.Turn(-80).Move(0, -0.05f, 0), pith.Turn(-80).Move(0, -0.05f, 0), Dots(slice.Copy(), 9, q => q.Y > 0.2f, _ => Blob(0.05f, 0.02f, 0.08f, Parts.Ink, 5), 0, 2)];
         }, "#FF4A5A", OtherShape, Fruit, Food, Summertime).Leaning(35f);
         k.Add("Pineapple", p =>
         {
@@ -89,8 +92,10 @@ public static class Fruits
                     .PaintBy((q, c) => q.Y > 0.5f ? (new Vector2(q.X, q.Z).Length() > 0.4f ? Color.Hex("#F8F4E8") : Color.Hex("#E8F0D8")) : c);
                 return [husk, Tube([new(0.05f, 0.4f, 0), new(0.12f, 1.05f, 0.05f), new(0.3f, 1.25f, 0.05f)], 0.06f, "#FF5A8A", 6)
                     .PaintBy((q, c) => MathF.Sin(q.Y * 30) > 0 ? Color.Hex("#FFFFFF") : c),
-                    Puffy(Outlines.Star(6, 0.42f, 0.28f), 0.05f, "#FFD21E", 0.5f, 18, 2, 1).Turn(90).Move(-0.25f, 0.9f, 0.1f).Turn(0, 0, 25),
-                    Tube([new(-0.25f, 0.4f, 0.1f), new(-0.22f, 0.92f, 0.1f)], 0.025f, "#FFFFFF", 4)];
+                    // A big paper umbrella over it: a green ball with a straw reads as a balloon or an apple.
+                    Puffy(Outlines.Star(8, 0.62f, 0.46f), 0.06f, "#FF5A8A", 0.5f, 24, 2, 1).Turn(90).PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 4) > 0 ? Color.Hex("#FFD21E") : c)
+                        .Move(-0.3f, 1.0f, 0.1f).Turn(0, 0, 25),
+                    Tube([new(-0.25f, 0.4f, 0.1f), new(-0.24f, 1.02f, 0.1f)], 0.03f, "#FFFFFF", 4)];
             }
             // Split in two: one half lies open, its white flesh up, the other rests on its face beside it, so a
             // white half shows whichever way the pair lands, beside a hairy brown one.
@@ -128,14 +133,16 @@ public static class Fruits
         {
             var vine = Paint.Of("#4AB02A", "#1E6A12");
             Piece One() => new Piece().With(SmoothLathe(p, [(0, -0.5f), (0.6f, -0.45f), (0.9f, 0), (0.65f, 0.45f), (0.12f, 0.52f), (0, 0.48f)], 15, 5, 0.05f),
-                Parts.Ring(Parts.Petal(0.55f, 0.22f, 0.08f, vine, 0.8f, 6).Warp(q => q with { Y = q.Y - 0.25f * q.Z * q.Z }), 5, 0.04f, 0, 0.57f),
+                Parts.Ring(Parts.Petal(0.62f, 0.24f, 0.08f, vine, 0.8f, 6).Warp(q => q with { Y = q.Y - 0.25f * q.Z * q.Z }), 5, 0.04f, 0, 0.57f),
                 Ball(0.16f, "#FFFFFF", 6).Scale(1, 0.5f, 0.7f).Turn(0, 0, 30).Move(-0.5f, 0.25f, -0.45f));
             return [One().Turn(0, 0, 12).Move(-0.55f, 0, 0), One().Scale(0.82f).Turn(0, 0, -15).Move(0.95f, -0.08f, 0.1f),
                 Tube([new(-0.5f, 0.5f, 0), new(0.1f, 0.95f, 0.05f), new(0.85f, 0.4f, 0.1f)], 0.07f, vine, 6)];
         }, "#F0301E", Sphere, Fruit, Food, Farm);
         k.Add("Pumpkin", p => [SmoothLathe(p, [(0, 0), (0.6f, 0.02f), (0.95f, 0.35f), (0.9f, 0.7f), (0.45f, 0.92f), (0, 0.85f)], 24, 10, 0.12f)
-                .PaintBy((q, c) => MathF.Cos(10 * MathF.Atan2(q.Z, q.X)) < -0.55f ? Paint.Mix(c, Color.Hex("#6A4A2A"), p.Lightness > 0.8f ? 0.35f : 0.2f) : c),
-            Tube([new(0, 0.8f, 0), new(0.05f, 1.15f, 0), new(0.3f, 1.35f, 0), new(0.5f, 1.25f, 0)], 0.15f, Paint.Of("#8AB04A", "#4A6A1E"), 8, t => 1 - 0.4f * t),
+                .PaintBy((q, c) => MathF.Cos(10 * MathF.Atan2(q.Z, q.X)) < -0.55f ? Paint.Mix(c, Color.Hex("#6A4A2A"), p.Lightness > 0.8f ? 0.5f : 0.2f) : c),
+            // A white pumpkin has a thick woody stalk, so its pale lobes round the stalk are no white flower's petals.
+            Tube([new(0, 0.8f, 0), new(0.05f, 1.15f, 0), new(0.3f, 1.35f, 0), new(0.5f, 1.25f, 0)], p.Lightness > 0.8f ? 0.2f : 0.15f,
+                p.Lightness > 0.8f ? Paint.Of("#B08A50", "#6A4A22") : Paint.Of("#8AB04A", "#4A6A1E"), 8, t => 1 - 0.4f * t),
             Tube([new(-0.1f, 0.9f, 0.1f), new(-0.45f, 1.0f, 0.35f), new(-0.6f, 0.92f, 0.1f), new(-0.5f, 0.85f, -0.1f)], 0.03f, Leafy, 4), Parts.Leaf(0.55f, Leafy).Turn(-10, 50).Move(0, 0.92f, 0)], "#FF8A1A", OtherShape, Fruit, Farm);
         k.Add("Carrot", p => [Cone(0.34f, 1.5f, p, 14).Turn(180).Move(0, 1.5f, 0)
             .PaintBy((q, c) => MathF.Sin(q.Y * 22) > 0.85f ? Paint.Mix(c, Color.Black, 0.2f) : c).Turn(0, 0, 70),
@@ -159,11 +166,15 @@ public static class Fruits
         }, "#3AA030", OtherShape, Farm, Food);
         k.Add("Mushroom", p =>
         {
-            var cap = SmoothLathe(p, [(0, 0.55f), (0.82f, 0.5f), (0.85f, 0.62f), (0.62f, 1.05f), (0, 1.15f)], 20);
-            return [cap, Dots(cap, 8, q => q.Y > 0.62f, _ => Blob(0.14f, 0.03f, 0.14f, "#FFFFFF", 8), 0.0f, 6),
-                SmoothLathe(Paint.Of("#FFF4E0", "#E0C8A8"), [(0, 0), (0.32f, 0.02f), (0.3f, 0.3f), (0.26f, 0.56f), (0, 0.56f)], 14),
+            // A tall stem with a frilled ring under the cap, so that lying down the mushroom shows its stalk
+            // beside the cap, not a dotted ball or a sun of gills.
+            const float lift = 0.34f;
+            var cap = SmoothLathe(p, [(0, 0.55f + lift), (0.82f, 0.5f + lift), (0.85f, 0.62f + lift), (0.62f, 1.05f + lift), (0, 1.15f + lift)], 20);
+            return [cap, Dots(cap, 8, q => q.Y > 0.62f + lift, _ => Blob(0.14f, 0.03f, 0.14f, "#FFFFFF", 8), 0.0f, 6),
+                SmoothLathe(Paint.Of("#FFF4E0", "#E0C8A8"), [(0, 0), (0.34f, 0.02f), (0.3f, 0.3f), (0.24f, 0.6f), (0.22f, 0.9f), (0, 0.9f)], 14),
+                Lathe(Paint.Of("#FFFFFF", "#E0D0B8"), [(0.22f, 0.72f), (0.36f, 0.62f), (0.38f, 0.6f), (0.22f, 0.68f)], 14, 7, 0.15f),
                 // Gills under the cap, ridged in the geometry as well as the paint so they show at board size.
-                Lathe(Paint.Of("#F4E4D0", "#C8B090"), [(0, 0.5f), (0.3f, 0.48f), (0.78f, 0.5f), (0.78f, 0.54f), (0, 0.54f)], 36, 18, 0.3f).Move(0, 0, 0)
+                Lathe(Paint.Of("#F4E4D0", "#C8B090"), [(0, 0.5f), (0.3f, 0.48f), (0.78f, 0.5f), (0.78f, 0.54f), (0, 0.54f)], 36, 18, 0.3f).Move(0, lift, 0)
                     .PaintBy((q, c) => MathF.Cos(MathF.Atan2(q.Z, q.X) * 18) < -0.3f ? Paint.Mix(c, Color.Hex("#6A4A3A"), 0.45f) : c)];
         }, "#E8283A", OtherShape, Nature, Farm);
         k.Add("Acorn", p => [SmoothLathe(p, [(0, 0), (0.25f, 0.05f), (0.45f, 0.35f), (0.48f, 0.7f), (0, 0.72f)], 20),
@@ -193,8 +204,11 @@ public static class Fruits
             "#F0281E", OtherShape, Farm, Food);
         k.Add("Potato", p =>
         {
-            var body = Ball(0.7f, p, 16).Scale(1.3f, 0.8f, 0.9f).Warp(q => q * (1 + 0.06f * MathF.Sin(q.X * 6) * MathF.Cos(q.Z * 5)));
-            return [body, Dots(body, 10, q => true, _ => Blob(0.06f, 0.02f, 0.06f, p.Darker(0.35f), 5), 0, 4)];
+            // Lumpy and matt-speckled, with pale sunken eyes all over: a smooth purple oval is an aubergine.
+            var body = Ball(0.7f, p, 16).Scale(1.3f, 0.8f, 0.9f).Warp(q => q * (1 + 0.1f * MathF.Sin(q.X * 6 + 1) * MathF.Cos(q.Z * 5) + 0.05f * MathF.Sin(q.Y * 9)))
+                .PaintBy((q, c) => MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.25f ? Paint.Mix(c, Color.Hex("#E8D0A0"), 0.3f) : c);
+            var eye = p.Lightness < 0.5f ? p.Lighter(0.45f) : p.Darker(0.35f);
+            return [body, Dots(body, 12, q => true, _ => Blob(0.08f, 0.025f, 0.08f, eye, 5), 0, 4)];
         }, "#D8A864", OtherShape, Farm, Food).In(DragObjColor.Brown);
         // A white radish grows long, as a daikon, with the leaves' green running into its shoulders.
         k.Add("Radish", p => p.Lightness > 0.8f
@@ -222,7 +236,12 @@ public static class Fruits
             // A thick slice, so the red, seedy inside shows whichever face lies up.
             var skin = SmoothLathe(p, outline, 14).Scale(1, 1, 0.3f);
             var flesh = SmoothLathe("#F4E4C8", [.. outline.Select(o => (o.R * 0.92f, 0.04f + o.Y * 0.93f))], 12).Scale(1, 1, 0.05f)
-                .PaintBy((q, c) => new Vector2(q.X * 1.2f, (q.Y - 0.45f) * 0.9f).Length() < 0.42f ? Color.Hex("#E8344E") : c);
+                // Rose-pink flesh in streaks that run out from the seeds to the pale rim: a fig's, not a melon's solid red.
+                .PaintBy((q, c) =>
+                {
+                    var d = new Vector2(q.X * 1.2f, (q.Y - 0.45f) * 0.9f);
+                    return d.Length() < 0.44f && MathF.Sin(MathF.Atan2(d.Y, d.X) * 11) > -0.35f ? Color.Hex("#D84A78") : c;
+                });
             var seeds = new Piece();
             for (var i = 0; i < 9; i++)
             {
@@ -253,7 +272,7 @@ public static class Fruits
         k.Again("YellowPlum", "Plum", "#FFD83A");
         k.Again("WhiteOnion", "Onion", "#F6F0E0");
         k.Again("YellowPepper", "Pepper", "#FFD21E");
-        k.Again("PurplePotato", "Potato", "#8A4AA8");
+        k.Again("PurplePotato", "Potato", "#8A5A9A");
         k.Again("PinkBerry", "Blueberry", "#FF7AB8");
         k.Again("GreenFig", "Fig", "#8AB83A");
         k.Again("YellowMelonSlice", "MelonSlice", "#FFE04A");

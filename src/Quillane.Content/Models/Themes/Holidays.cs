@@ -18,7 +18,16 @@ public static class Holidays
     {
         k.Add("ChristmasTree", p =>
         {
-            var tiers = new Piece().With(Cone(0.85f, 0.8f, p, 18).Move(0, 0.25f, 0), Cone(0.68f, 0.7f, p, 16).Move(0, 0.7f, 0), Cone(0.48f, 0.65f, p, 14).Move(0, 1.12f, 0));
+            // A snowy tree is green under its snow: each tier's snow stops short of its rim, so the branches'
+            // green edges show from every side, where an all-white tree read as a cake or a whirl.
+            var snowy = p.Lightness > 0.85f;
+            var needles = snowy ? Paint.Of("#3AB85A", "#1E7A3A") : p;
+            var tiers = new Piece().With(Cone(0.85f, 0.8f, needles, 18).Move(0, 0.25f, 0), Cone(0.68f, 0.7f, needles, 16).Move(0, 0.7f, 0), Cone(0.48f, 0.65f, needles, 14).Move(0, 1.12f, 0));
+            if (snowy)
+            {
+                foreach (var (r, h, y, n) in new[] { (0.85f, 0.8f, 0.25f, 18), (0.68f, 0.7f, 0.7f, 16), (0.48f, 0.65f, 1.12f, 14) })
+                    tiers.With(Cone(r * 0.84f, h * 0.84f, p, n - 4).Warp(q => q with { Y = q.Y + 0.02f * MathF.Sin(MathF.Atan2(q.Z, q.X) * 7) }).Scale(1.05f, 1.02f, 1.05f).Move(0, y + h * 0.17f, 0));
+            }
             string[] lights = ["#E8283A", "#FFD21E", "#3A8AF0", "#FF8AC0"];
             return [tiers, Dots(tiers.Copy(), 14, q => q.Y < 1.6f && q.Y > 0.3f, i => Ball(0.07f, lights[i % 4], 6), 0, 5), Cylinder(0.16f, 0.3f, "#8A5A30", 0.04f, 10),
                 Puffy(Outlines.Star(5, 0.26f, 0.12f), 0.12f, Gold, 0.3f, 20, 2, 1).Move(0, 1.9f, 0)];
@@ -73,26 +82,39 @@ public static class Holidays
                 var cx = i < 14 ? 0f : 0.45f;
                 var ang = i < 14 ? MathF.PI / 2 + MathF.PI * i / 13 : MathF.PI * 3 / 2 - MathF.PI * (i - 14) / 13;
                 return new[] { cx + r * MathF.Cos(ang), r * MathF.Sin(ang) * (i < 14 ? 1 : 0.95f) };
-            }).ToArray()), 0.5f, p, 0.3f, 40, 3, 2);
+            }).ToArray()), 0.38f, p, 0.3f, 40, 3, 2);
             var face = new Piece().With(Parts.Eyes(0.07f, 0.2f, 0.15f, -0.38f).Move(-0.55f, 0, 0), Parts.Smile(0.16f, -0.15f, -0.38f).Move(-0.55f, 0, 0),
                 Ball(0.08f, "#FF9AB0", 6).Scale(1, 0.6f, 0.4f).Move(-0.72f, -0.02f, -0.36f));
             foreach (var (x, y) in new[] { (-0.5f, 0.6f), (-0.8f, -0.45f) })
                 face.With(Cylinder(0.1f, 0.04f, p.Darker(0.15f), 0.02f, 10).Turn(-90).Move(x, y, -0.34f));
-            return [crescent, face.Copy().Scale(1, 1, -1), face];
+            // A little star in the hollow, in a colour of its own: a crescent with a star is the night sky's
+            // moon, where a fat blue crescent with a face reads as a whale and a yellow one as cheese.
+            var star = p.Main.B > p.Main.R ? "#FFE040" : "#FFFFFF";
+            return [crescent, face.Copy().Scale(1, 1, -1), face,
+                Puffy(Outlines.Star(5, 0.3f, 0.14f), 0.16f, star, 0.4f, 20, 2, 1).Move(0.55f, 0.05f, 0),
+                Ball(0.07f, star, 6).Move(0.95f, -0.45f, 0), Ball(0.06f, star, 6).Move(0.9f, 0.55f, 0)];
         }, "#FFE060", OtherShape, Space, Nature).Leaning(50f);
         // A saucer with a little green pilot under an open canopy, a ring of big lights round its rim and
         // more underneath: from above, below or edge-on it is a flying saucer, not a plate or a yo-yo.
         k.Add("Ufo", p =>
         {
             var pilot = p.Main.G > p.Main.R + 0.2f && p.Main.G > p.Main.B ? Paint.Of("#C89AFF", "#8A4AE0") : Paint.Of("#9AF06A", "#4AB02A");
-            return [SmoothLathe(p, [(0, -0.2f), (0.5f, -0.18f), (1.0f, 0.0f), (1.05f, 0.06f), (0.7f, 0.22f), (0, 0.25f)], 24),
-                Torus(0.52f, 0.06f, p.Darker(0.3f), 20, 6).Move(0, 0.23f, 0),
-                Lathe(Paint.Of("#E8FFF8", "#9AE0D0"), [(0.5f, 0.22f), (0.52f, 0.4f), (0.44f, 0.55f), (0.4f, 0.56f), (0.45f, 0.42f), (0.43f, 0.26f)], 18),
-                Ball(0.3f, pilot, 12).Scale(1.1f, 1, 1).Move(0, 0.55f, 0), Blob(0.11f, 0.07f, 0.05f, Dark, 8).Turn(0, 0, 25).Move(0.12f, 0.6f, -0.26f).Mirrored(),
-                Tube([new(0, 0.8f, 0), new(0.05f, 1.0f, 0)], 0.025f, pilot, 4), Ball(0.07f, "#FFE040", 6).Move(0.05f, 1.02f, 0),
-                .. Enumerable.Range(0, 10).Select(i => Ball(0.12f, i % 2 == 0 ? "#FFE040" : "#FF5A8A", 6).Scale(1, 0.8f, 1).Move(0.98f, 0.04f, 0).Turn(0, i * 36)),
-                .. Enumerable.Range(0, 6).Select(i => Ball(0.09f, "#FFE040", 6).Scale(1, 0.6f, 1).Move(0.45f, -0.19f, 0).Turn(0, i * 60)),
-                Cylinder(0.22f, 0.08f, "#FFE040", 0.03f, 12).Move(0, -0.27f, 0)];
+            return [SmoothLathe(p, [(0, -0.2f), (0.5f, -0.18f), (1.0f, 0.0f), (1.05f, 0.06f), (0.7f, 0.22f), (0, 0.25f)], 20),
+                Torus(0.62f, 0.06f, p.Darker(0.3f), 16, 5).Move(0, 0.23f, 0),
+                // A tall glass dome, open at the front, over a big-eyed pilot: the dome stands high above the
+                // saucer, so from above it is more than a dot on a disc (a cookie, a wreath).
+                Lathe(Paint.Of("#E8FFF8", "#9AE0D0"), [(0.6f, 0.22f), (0.62f, 0.5f), (0.5f, 0.78f), (0.44f, 0.8f), (0.55f, 0.52f), (0.53f, 0.26f)], 18),
+                Ball(0.4f, pilot, 12).Scale(1.1f, 1, 1).Move(0, 0.62f, 0), Blob(0.15f, 0.09f, 0.06f, Dark, 8).Turn(0, 0, 25).Move(0.16f, 0.68f, -0.34f).Mirrored(),
+                Tube([new(0.12f, 0.95f, 0), new(0.22f, 1.22f, 0)], 0.03f, pilot, 4).Mirrored(), Ball(0.08f, "#FFE040", 6).Move(0.23f, 1.25f, 0).Mirrored(),
+                // One ring of round yellow lamps on the rim, proud of its edge, and a glowing hub below.
+                .. Enumerable.Range(0, 8).Select(i => Ball(0.14f, "#FFE860", 6).Move(1.0f, 0.05f, 0).Turn(0, i * 45)),
+                Cylinder(0.22f, 0.08f, "#FFE040", 0.03f, 12).Move(0, -0.27f, 0),
+                // Three landing legs with round feet, splayed under the rim: from below and edge-on a lander.
+                .. Enumerable.Range(0, 3).SelectMany(i => new[]
+                {
+                    Tube([new(0.5f, -0.12f, 0), new(0.78f, -0.5f, 0)], 0.045f, Dark, 4).Turn(0, i * 120 + 30),
+                    Ball(0.1f, Dark, 6).Scale(1, 0.6f, 1).Move(0.8f, -0.52f, 0).Turn(0, i * 120 + 30),
+                })];
         }, "#9AA8C8", OtherShape, Space, Toy).In(DragObjColor.Gray);
         // A whole little spaceman, not just a helmet: a big round helmet with a wide coloured visor, a
         // suited body with arms and legs, a chest panel and a pack on his back with its aerial.

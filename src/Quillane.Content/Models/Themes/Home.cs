@@ -20,21 +20,20 @@ public static class Home
         k.Add("FryingPan", p => [Lathe(p, [(0, 0), (0.62f, 0), (0.7f, 0.04f), (0.78f, 0.25f), (0.74f, 0.26f), (0.66f, 0.1f), (0, 0.08f)], 24),
             Cylinder(0.64f, 0.04f, Dark, 0.01f, 20).Move(0, 0.07f, 0), Ball(0.2f, "#FFFFFF", 10).Scale(1.4f, 0.2f, 1.2f).Move(0.1f, 0.12f, 0.05f), Ball(0.09f, "#FFC21E", 8).Scale(1, 0.6f, 1).Move(0.1f, 0.15f, 0.05f),
             Tube([new(0.74f, 0.2f, 0), new(1.5f, 0.32f, 0)], 0.08f, "#E8283A", 8)], "#5A5A6E", OtherShape, Kitchen, Household, Breakfast).In(DragObjColor.OtherColor);
-        // A steel lid with a black knob and big black loop handles: from above the pot reads as a pot,
-        // not as another round thing in its colour.
-        // A squat pan under a domed steel lid with a big knob, and one long dark handle: cookware from any
-        // side, where a tall pot with two ears reads as a drum.
-        k.Add("CookingPot", p => [Cylinder(0.62f, 0.6f, p, 0.08f, 22), Torus(0.63f, 0.05f, p.Lighter(0.2f), 22, 6).Move(0, 0.61f, 0),
-            // The lid in the pan's own colour, a shade lighter, with a steel rim: from above it is the kind's colour.
-            SmoothLathe(p.Lighter(0.3f), [(0, 0.65f), (0.6f, 0.63f), (0.56f, 0.72f), (0.3f, 0.84f), (0, 0.86f)], 22), Torus(0.59f, 0.035f, Steel, 22, 4).Move(0, 0.66f, 0),
-            Cylinder(0.07f, 0.1f, Dark, 0.02f, 8).Move(0, 0.84f, 0), Ball(0.18f, Dark, 10).Scale(1, 0.7f, 1).Move(0, 0.98f, 0),
-            Tube([new(0.6f, 0.45f, 0), new(1.1f, 0.55f, 0), new(1.6f, 0.62f, 0)], 0.09f, Dark, 8), Torus(0.06f, 0.025f, Steel, 8, 4).Move(1.5f, 0.62f, 0),
-            Torus(0.16f, 0.055f, Dark, 12, 6).Turn(0, 0, 90).Scale(1, 0.8f, 1.2f).Move(-0.74f, 0.45f, 0),
-            Cylinder(0.64f, 0.06f, p.Darker(0.2f), 0.02f, 22).Move(0, 0.42f, 0)], "#E8383A", OtherShape, Kitchen, Household);
+        // A squat pot under a domed lid with a big knob, and two dark loop handles standing out from its
+        // sides: from above a round lid with two ears, from the side a pot with its lid on. A single long
+        // handle made it a frying pan; the lid's dome and knob keep it from being a drum.
+        k.Add("CookingPot", p => [SmoothLathe(p, [(0, 0), (0.6f, 0), (0.66f, 0.06f), (0.66f, 0.5f), (0.7f, 0.58f), (0.66f, 0.62f)], 20),
+            SmoothLathe(p.Lighter(0.3f), [(0, 0.6f), (0.68f, 0.61f), (0.62f, 0.72f), (0.32f, 0.86f), (0, 0.88f)], 20), Torus(0.66f, 0.04f, Steel, 20, 4).Move(0, 0.62f, 0),
+            Cylinder(0.08f, 0.1f, Dark, 0.02f, 8).Move(0, 0.86f, 0), Ball(0.2f, Dark, 10).Scale(1, 0.7f, 1).Move(0, 1.0f, 0),
+            Tube([new(0.62f, 0.52f, -0.22f), new(0.98f, 0.56f, -0.2f), new(1.02f, 0.56f, 0.2f), new(0.62f, 0.52f, 0.22f)], 0.075f, Dark, 6).Mirrored(),
+            Cylinder(0.67f, 0.07f, p.Darker(0.2f), 0.02f, 20).Move(0, 0.3f, 0)], "#E8383A", OtherShape, Kitchen, Household);
         // The spout sits in the handle's plane, off to the side, so the front view shows the kettle's profile.
         k.Add("Kettle", p => [SmoothLathe(p, [(0, 0), (0.55f, 0), (0.62f, 0.2f), (0.58f, 0.6f), (0.35f, 0.85f), (0.18f, 0.9f), (0, 0.92f)], 20), Ball(0.1f, Dark, 8).Move(0, 0.95f, 0),
             Tube([new(-0.42f, 0.76f, 0), new(0, 1.4f, 0), new(0.42f, 0.76f, 0)], 0.09f, Dark, 8), Torus(0.6f, 0.04f, p.Lighter(0.35f), 20, 4).Move(0, 0.3f, 0),
-            Tube([new(-0.5f, 0.25f, 0), new(-0.9f, 0.55f, 0), new(-1.15f, 0.9f, 0)], 0.14f, p, 10, t => 1 - 0.5f * t), Ball(0.09f, Dark, 8).Move(-1.17f, 0.93f, 0)], "#3AB0A0", OtherShape, Kitchen, Household, Drink);
+            // A short, straight spout with a whistle on it: a long curved one made it a teapot.
+            Tube([new(-0.5f, 0.3f, 0), new(-0.92f, 0.62f, 0)], 0.13f, p, 10, t => 1 - 0.35f * t), Cylinder(0.11f, 0.16f, Dark, 0.04f, 10).Turn(0, 0, 52).Move(-0.92f, 0.62f, 0),
+            Tube([new(-1.0f, 0.72f, 0), new(-1.05f, 0.85f, 0)], 0.025f, Dark, 4)], "#3AB0A0", OtherShape, Kitchen, Household, Drink);
         // A deep, wide bowl on a stout handle, turned so the hollow shows from the front as well as from above.
         k.Add("WoodenSpoon", p => [new Piece().With(Ball(0.46f, p, 18).Scale(1, 0.42f, 1.3f).Warp(q => q with { Y = q.Y + 0.1f * (q.X * q.X + q.Z * q.Z) * 3 - (q.Y > 0 ? 0.12f : 0) }),
             Tube([new(0, 0.05f, 0.5f), new(0, 0.14f, 1.0f), new(0, 0.2f, 1.45f)], 0.12f, p, 10, t => 1 - 0.2f * t), Cylinder(0.12f, 0.12f, "#E8283A", 0.04f, 10).Turn(90).Move(0, 0.18f, 1.2f)).Turn(0, 90).Turn(-35)],
@@ -57,7 +56,10 @@ public static class Home
             Cylinder(0.48f, 0.2f, p, 0.05f, 18).Move(0, 0.88f, 0), SmoothLathe(p, [(0.5f, 0.9f), (0.7f, 1.0f), (0.62f, 1.12f), (0.3f, 1.2f), (0, 1.2f)], 18, 0, 0, 2)
                 .Warp(q => q.Y < 1.0f ? q with { Y = q.Y - 0.1f * MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 6)) } : q),
             Torus(0.52f, 0.04f, "#E8283A", 18, 5).Move(0, 0.9f, 0), RoundBox(0.5f, 0.32f, 0.05f, 0.06f, "#FFF6E0").Move(0, 0.42f, -0.58f),
-            Cylinder(0.05f, 0.9f, Wood, 0.02f, 6).Turn(0, 0, -20).Move(0.05f, 1.0f, 0), SmoothLathe(Wood, [(0, 0), (0.12f, 0.02f), (0.14f, 0.15f), (0.12f, 0.28f), (0, 0.3f)], 10, 4, 0.2f).Turn(0, 0, -20).Move(0.38f, 1.85f, 0)],
+            // A bee sits on the lid and honey runs down from under it: a dipper standing up read as a lollipop.
+            Blob(0.2f, 0.16f, 0.16f, "#FFD21E", 10).PaintBy((q, c) => MathF.Sin(q.X * 24) > 0.3f ? Color.Hex("#2A2024") : c).Move(0.05f, 1.33f, 0),
+            Ball(0.1f, "#2A2024", 8).Move(-0.2f, 1.36f, 0), Blob(0.14f, 0.03f, 0.09f, "#FFFFFF", 8).Turn(0, 0, -30).Move(0.08f, 1.5f, 0.12f), Blob(0.14f, 0.03f, 0.09f, "#FFFFFF", 8).Turn(0, 0, -30).Move(0.08f, 1.5f, -0.12f),
+            .. new[] { 20f, 140f, 250f }.Select(a => Blob(0.09f, 0.2f, 0.06f, "#FFB818", 8).Move(0.58f, 0.72f, 0).Turn(0, a))],
             "#F4E8D8", OtherShape, Kitchen, Breakfast).Leaning(0f, -35f).In(DragObjColor.Orange);
         k.Add("Teacup", p => [SmoothLathe(p, [(0, 0.12f), (0.25f, 0.12f), (0.45f, 0.3f), (0.58f, 0.7f), (0.54f, 0.72f), (0.4f, 0.35f), (0, 0.32f)], 20),
             Cylinder(0.5f, 0.03f, "#B8703A", 0.01f, 18).Move(0, 0.58f, 0), Torus(0.2f, 0.07f, p, 12, 6).Turn(90).Move(0.68f, 0.45f, 0),
@@ -82,10 +84,14 @@ public static class Home
         k.Add("Sofa", p => [RoundBox(1.9f, 0.5f, 0.9f, 0.18f, p).Move(0, 0.35f, 0), RoundBox(1.9f, 0.7f, 0.3f, 0.15f, p).Move(0, 0.8f, 0.35f), RoundBox(0.3f, 0.55f, 0.95f, 0.14f, p.Darker(0.08f)).Move(-0.95f, 0.6f, 0),
             RoundBox(0.3f, 0.55f, 0.95f, 0.14f, p.Darker(0.08f)).Move(0.95f, 0.6f, 0), RoundBox(0.78f, 0.18f, 0.7f, 0.09f, p.Lighter(0.15f)).Move(-0.4f, 0.66f, -0.08f), RoundBox(0.78f, 0.18f, 0.7f, 0.09f, p.Lighter(0.15f)).Move(0.4f, 0.66f, -0.08f),
             RoundBox(0.45f, 0.4f, 0.15f, 0.12f, "#FFD21E").Turn(0, 0, 10).Move(-0.55f, 0.95f, 0.1f),
-            .. new[] { -0.85f, 0.85f }.SelectMany(x => new[] { Cylinder(0.07f, 0.12f, Wood, 0.03f, 8).Move(x, 0, -0.35f), Cylinder(0.07f, 0.12f, Wood, 0.03f, 8).Move(x, 0, 0.35f) })],
+            // Tall wooden legs, so a sofa lying on its back or its front shows them, not a suitcase's blank side.
+            .. new[] { -0.85f, 0.85f }.SelectMany(x => new[] { Cylinder(0.09f, 0.3f, Wood, 0.03f, 8).Move(x, -0.18f, -0.35f), Cylinder(0.09f, 0.3f, Wood, 0.03f, 8).Move(x, -0.18f, 0.35f) })],
             "#E8485A", OtherShape, Household);
         k.Add("Candle", p => [Cylinder(0.35f, 1.0f, p, 0.06f, 18).Warp(q => q.Y > 0.9f && q.X * q.X + q.Z * q.Z > 0.08f ? q with { Y = q.Y - 0.15f * MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 4)) } : q),
-            Lathe(Paint.Of("#FFF6C0", "#FF7A1A"), [(0, 1.04f), (0.16f, 1.14f), (0.19f, 1.32f), (0.08f, 1.62f), (0, 1.7f)], 12), Cylinder(0.02f, 0.1f, Dark, 0.01f, 5).Move(0, 0.98f, 0),
+            // A round, flickering flame on a dark wick and wax run down the sides: a slim pointed flame over a
+            // column on a disc read as a rocket.
+            SmoothLathe(Paint.Of("#FFF6C0", "#FF7A1A"), [(0, 1.12f), (0.2f, 1.22f), (0.22f, 1.38f), (0.1f, 1.56f), (0, 1.62f)], 12), Cylinder(0.035f, 0.16f, Dark, 0.01f, 5).Move(0, 0.98f, 0),
+            .. new[] { 30f, 150f, 260f }.Select(a => Blob(0.08f, 0.26f, 0.06f, p.Lighter(0.35f), 8).Move(0.34f, 0.82f, 0).Turn(0, a)),
             Lathe(Steel, [(0, 0), (0.6f, 0), (0.62f, 0.08f), (0.5f, 0.12f), (0, 0.12f)], 20), Torus(0.2f, 0.05f, Steel, 10, 6).Turn(90).Move(0.65f, 0.08f, 0)],
             "#FF6A8A", OtherShape, Household, Christmas, Gift).Leaning(0f, -40f);
         k.Add("Key", p => [Torus(0.38f, 0.13f, p, 20, 8).Turn(90).Move(0, 0.6f, 0), Tube([new(0, 0.22f, 0), new(0, -1.0f, 0)], 0.1f, p, 8),
@@ -119,7 +125,8 @@ public static class Home
         k.Add("Telephone", p => [RoundBox(1.4f, 0.6f, 1.1f, 0.16f, p, 4).Warp(q => q with { X = q.X * (1 - 0.2f * (q.Y + 0.3f) / 0.6f), Z = q.Z * (1 - 0.45f * (q.Y + 0.3f) / 0.6f) }).Move(0, 0.3f, 0),
             Cylinder(0.36f, 0.06f, "#FFFFFF", 0.02f, 18).Turn(-67).Move(0, 0.3f, -0.41f),
             .. Enumerable.Range(0, 8).Select(i => Ball(0.055f, Dark, 5).Scale(1, 1, 0.4f).Move(0.25f * MathF.Cos(i * 0.7f + 0.5f), 0.25f * MathF.Sin(i * 0.7f + 0.5f), 0).Turn(-67).Move(0, 0.32f, -0.47f)),
-            Tube([new(-0.55f, 0.7f, 0), new(0, 0.84f, 0), new(0.55f, 0.7f, 0)], 0.13f, p.Darker(0.3f), 10), Blob(0.22f, 0.13f, 0.26f, p.Darker(0.3f), 10).Move(-0.6f, 0.65f, 0), Blob(0.22f, 0.13f, 0.26f, p.Darker(0.3f), 10).Move(0.6f, 0.65f, 0),
+            // The handset in black across the top: in the body's own shade it melted into a bag or a box.
+            Tube([new(-0.55f, 0.7f, 0), new(0, 0.84f, 0), new(0.55f, 0.7f, 0)], 0.13f, Dark, 10), Blob(0.22f, 0.13f, 0.26f, Dark, 10).Move(-0.6f, 0.65f, 0), Blob(0.22f, 0.13f, 0.26f, Dark, 10).Move(0.6f, 0.65f, 0),
             // A coiled cord from the handset's end to the body.
             Tube([.. Enumerable.Range(0, 30).Select(i =>
             {

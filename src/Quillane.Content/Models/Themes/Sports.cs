@@ -11,6 +11,7 @@ namespace Quillane.Content.Models.Themes;
 public static class Sports
 {
     private static Color C(string hex) => Color.Hex(hex);
+    private static readonly Paint Dark = Paint.Of("#4A4654", "#242030");
 
     // Fine enough that the outline stays round from any side and painted seams stay sharp.
     private static Piece Painted(Paint p, Func<Vector3, Color, Color> pattern) => Ball(0.8f, p, 32).PaintBy((q, c) => pattern(Vector3.Normalize(q), c));
@@ -54,8 +55,15 @@ public static class Sports
             : new Vector3(MathF.Cos(i * 1.2566f) * 0.894f, (i % 2 == 0 ? 1 : -1) * 0.447f, MathF.Sin(i * 1.2566f) * 0.894f)))];
         // Patches are raised pentagons on the ball rather than paint, so their edges stay crisp.
         k.Add("SoccerBall", p => [Ball(0.8f, p, 28), .. faces.Select(f => Cylinder(0.27f, 0.06f, "#2A2A34", 0.025f, 5).Orient(f).Move(f.X * 0.765f, f.Y * 0.765f, f.Z * 0.765f))], "#FFFFFF", Sphere, Sport, Toy);
-        k.Add("Basketball", p => [Painted(p, (q, c) => MathF.Abs(q.X) < 0.05f || MathF.Abs(q.Y) < 0.05f || MathF.Abs(MathF.Sqrt(q.X * q.X + q.Z * q.Z) - 0.75f) < 0.05f ? C("#3A2010") : c)], "#FF7A1E", Sphere, Sport, Toy);
-        k.Add("TennisBall", p => [Ball(0.8f, p, 26), Tube(Seam(0.815f), 0.045f, "#FFFFFF", 5, null, 2)], "#C8F03A", Sphere, Sport, Toy, Summertime);
+        // Black seams stand proud of the ball as rings, crisp at any size: two great circles and the two
+        // side curves, so a basketball in any colour shows its lines.
+        k.Add("Basketball", p =>
+        {
+            var line = Paint.Of("#2A2024", "#100C10");
+            return [Ball(0.8f, p, 20), Torus(0.805f, 0.035f, line, 24, 4), Torus(0.805f, 0.035f, line, 24, 4).Turn(0, 0, 90),
+                Torus(0.63f, 0.035f, line, 18, 4).Turn(90).Move(0, 0, 0.5f), Torus(0.63f, 0.035f, line, 18, 4).Turn(90).Move(0, 0, -0.5f)];
+        }, "#FF7A1E", Sphere, Sport, Toy);
+        k.Add("TennisBall", p => [Ball(0.8f, p, 26), Tube(Seam(0.815f), 0.075f, "#FFFFFF", 6, null, 2)], "#C8F03A", Sphere, Sport, Toy, Summertime);
         k.Add("BeachBall", p => [Painted(p, (q, c) => MathF.Abs(q.Y) > 0.9f ? C("#FFFFFF") : (int)MathF.Floor((MathF.Atan2(q.Z, q.X) + MathF.PI) / (MathF.PI / 3)) switch
             { 0 => C("#FF3A3A"), 1 => C("#FFFFFF"), 2 => C("#3A8AFF"), 3 => C("#FFFFFF"), 4 => C("#FFD21E"), _ => C("#FFFFFF") })], "#FF3A3A", Sphere, Sport, Summertime, Toy).In(DragObjColor.OtherColor);
         // The two red rows of stitching along the saddle-shaped seam stand proud of the ball, crisp from any side.
@@ -81,11 +89,43 @@ public static class Sports
             Tube([new(-0.25f, 0.5f, 0.05f), new(-0.35f, 1.2f, 0.05f)], 0.1f, "#E8283A", 6), Tube([new(0.25f, 0.5f, 0.05f), new(0.35f, 1.2f, 0.05f)], 0.1f, "#3A6AE8", 6)], "#FFC21E", OtherShape, Sport).Leaning(50f);
         k.Add("BowlingPin", p => [SmoothLathe(p, [(0, 0), (0.3f, 0.02f), (0.42f, 0.45f), (0.22f, 1.0f), (0.17f, 1.15f), (0.23f, 1.4f), (0.12f, 1.58f), (0, 1.6f)], 16)
             .PaintBy((q, c) => q.Y is > 1.02f and < 1.09f or > 1.14f and < 1.2f ? C("#E8283A") : c)], "#FFFFFF", OtherShape, Sport, Toy).Leaning(0f, -60f);
-        k.Add("Shuttlecock", p => [Ball(0.25f, "#FFFFFF", 12).Scale(1, 0.8f, 1), SmoothLathe(p, [(0.2f, 0.15f), (0.5f, 0.9f), (0.55f, 0.95f), (0.45f, 0.95f), (0.15f, 0.2f)], 16, 8, 0.15f)], "#F4F8FF", OtherShape, Sport);
-        k.Add("HockeyPuck", p => [Cylinder(0.7f, 0.35f, p, 0.08f, 26).PaintBy((q, c) => MathF.Abs(q.Y - 0.17f) < 0.04f ? C("#E8283A") : c),
-            Puffy(Outlines.Star(5, 0.36f, 0.16f), 0.05f, "#FFFFFF", 0.3f, 20, 2, 1).Turn(90).Move(0, 0.36f, 0), Torus(0.55f, 0.025f, "#E8283A", 26, 4).Move(0, 0.355f, 0),
-            // The same face underneath: a puck lands either way up.
-            Puffy(Outlines.Star(5, 0.36f, 0.16f), 0.05f, "#FFFFFF", 0.3f, 20, 2, 1).Turn(90).Move(0, -0.01f, 0), Torus(0.55f, 0.025f, "#E8283A", 26, 4).Move(0, -0.005f, 0)], "#2A2A34", OtherShape, Sport).In(DragObjColor.OtherColor);
+        // A round cork with a coloured band under an open skirt of sixteen feathers: each feather's shaft
+        // painted dark and its tip cut round, so the rim is scalloped and the skirt is never a smooth cone
+        // with a bobble (a party hat).
+        k.Add("Shuttlecock", p =>
+        {
+            var band = p.Main.G > 0.9f ? C("#E8283A") : C("#3A6AE8");
+            var skirt = Lathe(p, [(0.2f, 0.18f), (0.4f, 0.55f), (0.66f, 1.05f), (0.6f, 1.05f), (0.35f, 0.55f), (0.16f, 0.2f)], 32)
+                .Warp(q =>
+                {
+                    var a = MathF.Atan2(q.Z, q.X);
+                    var cut = 0.2f * (0.5f - 0.5f * MathF.Cos(16 * a));
+                    return q.Y > 0.9f ? q with { Y = q.Y - cut } : q;
+                })
+                .PaintBy((q, c) =>
+                {
+                    var a = MathF.Atan2(q.Z, q.X) * 16 / (2 * MathF.PI);
+                    if (MathF.Abs(a - MathF.Round(a)) < 0.09f)
+                        return Paint.Mix(c, Color.Hex("#3A3040"), 0.6f);
+                    return MathF.Abs(q.Y - 0.5f) < 0.045f ? band : c;
+                });
+            return [Ball(0.3f, "#FFFFFF", 14).Scale(1, 0.85f, 1).Move(0, 0.04f, 0), Torus(0.25f, 0.05f, band, 16, 5).Move(0, 0.17f, 0), skirt];
+        }, "#F4F8FF", OtherShape, Sport);
+        // A flat puck with its red band and a little wooden stick lying across it, blade and taped grip
+        // reaching past the rim: the stick names it from any side, where a starred disc reads as a shield
+        // and a thick ringed one as a tyre.
+        k.Add("HockeyPuck", p =>
+        {
+            var wood = Paint.Of("#F4C878", "#B07838");
+            // The stick lies flat beside the puck, its broad blade turned off the shaft in an L and touching the
+            // rim: a shaft over the disc alone reads as a pan's handle.
+            var stick = new Piece().With(Tube([new(-0.1f, 0, 0), new(1.3f, 0, 0)], 0.07f, wood, 8),
+                RoundBox(0.85f, 0.1f, 0.3f, 0.045f, wood, 2).Move(-0.38f, 0, 0.08f).Turn(0, -55).Move(-0.1f, 0, 0),
+                Cylinder(0.095f, 0.3f, Dark, 0.03f, 8).Turn(0, 0, 90).Move(1.3f, 0, 0));
+            return [Cylinder(0.6f, 0.26f, p, 0.07f, 26).PaintBy((q, c) => MathF.Abs(q.Y - 0.13f) < 0.035f ? C("#E8283A") : c),
+                Torus(0.42f, 0.03f, p.Lighter(0.35f), 24, 4).Move(0, 0.265f, 0), Torus(0.42f, 0.03f, p.Lighter(0.35f), 24, 4).Move(0, -0.005f, 0),
+                stick.Move(-0.3f, 0.13f, 0.75f)];
+        }, "#2A2A34", OtherShape, Sport).In(DragObjColor.OtherColor);
         k.Again("RedSoccerBall", "SoccerBall", "#FF3A3A");
         k.Again("BlueBasketball", "Basketball", "#3A7AFF");
         k.Again("PinkTennisBall", "TennisBall", "#FF7AC8");

@@ -66,10 +66,15 @@ public static class Toys
             Parts.Eyes(0.09f, 0.3f, 1.15f, -0.28f), Tube([new(0, 1.35f, 0), new(0, 1.6f, 0)], 0.03f, "#3A3A44", 5), Ball(0.08f, "#E8283A", 8).Move(0, 1.62f, 0),
             RoundBox(0.3f, 0.2f, 0.05f, 0.04f, "#FFD21E").Move(0, 0.5f, -0.3f), Tube([new(-0.45f, 0.6f, 0), new(-0.6f, 0.3f, -0.1f)], 0.08f, "#9AA0B8", 6), Tube([new(0.45f, 0.6f, 0), new(0.6f, 0.3f, -0.1f)], 0.08f, "#9AA0B8", 6),
             Cylinder(0.13f, 0.15f, "#5A6078", 0.04f, 8).Move(-0.2f, -0.05f, 0), Cylinder(0.13f, 0.15f, "#5A6078", 0.04f, 8).Move(0.2f, -0.05f, 0)], "#9AB0D0", OtherShape, Toy);
-        k.Add("Teddy", p => [Ball(0.55f, p, 16).Scale(1, 1.05f, 0.9f).Move(0, 0.5f, 0), Ball(0.42f, p, 16).Move(0, 1.25f, 0),
-            Ball(0.15f, p, 10).Move(-0.32f, 1.58f, 0), Ball(0.15f, p, 10).Move(0.32f, 1.58f, 0), Ball(0.16f, p.Lighter(0.35f), 10).Scale(1, 0.8f, 0.7f).Move(0, 1.15f, -0.36f),
+        // A soft bear: round ears with pale insides, a pale muzzle and belly, pale paw pads on his feet and a
+        // red bow at his neck, so that even in a balloon-like blue he is a teddy from every side.
+        k.Add("Teddy", p => [Ball(0.55f, p, 14).Scale(1, 1.05f, 0.9f).Move(0, 0.5f, 0), Ball(0.42f, p, 14).Move(0, 1.25f, 0),
+            Ball(0.15f, p, 8).Move(-0.32f, 1.58f, 0), Ball(0.15f, p, 8).Move(0.32f, 1.58f, 0),
+            Ball(0.09f, p.Lighter(0.35f), 6).Scale(1, 1, 0.5f).Move(0.32f, 1.58f, -0.1f).Mirrored(), Ball(0.16f, p.Lighter(0.35f), 10).Scale(1, 0.8f, 0.7f).Move(0, 1.15f, -0.36f),
             Ball(0.05f, Parts.Ink, 6).Move(0, 1.2f, -0.46f), Parts.Eyes(0.06f, 0.28f, 1.35f, -0.36f), Ball(0.25f, p.Lighter(0.3f), 10).Scale(1, 1, 0.4f).Move(0, 0.5f, -0.45f),
-            Ball(0.18f, p, 10).Move(-0.55f, 0.7f, -0.1f), Ball(0.18f, p, 10).Move(0.55f, 0.7f, -0.1f), Ball(0.2f, p, 10).Move(-0.3f, 0.05f, -0.2f), Ball(0.2f, p, 10).Move(0.3f, 0.05f, -0.2f)], "#B87A3A", OtherShape, Toy, Gift);
+            Ball(0.12f, "#E8283A", 8).Scale(1.3f, 1, 0.6f).Move(0.15f, 0.95f, -0.4f).Mirrored(), Ball(0.06f, "#C81828", 6).Move(0, 0.95f, -0.45f),
+            Ball(0.18f, p, 10).Move(-0.55f, 0.7f, -0.1f), Ball(0.18f, p, 10).Move(0.55f, 0.7f, -0.1f), Ball(0.2f, p, 10).Move(-0.3f, 0.05f, -0.2f), Ball(0.2f, p, 10).Move(0.3f, 0.05f, -0.2f),
+            Ball(0.11f, p.Lighter(0.35f), 6).Scale(1, 1, 0.4f).Move(0.3f, 0.03f, -0.39f).Mirrored()], "#B87A3A", OtherShape, Toy, Gift);
         k.Add("Block", p => [RoundBox(1.2f, 1.2f, 1.2f, 0.16f, p), Puffy(Outlines.Star(5, 0.4f, 0.18f), 0.08f, "#FFFFFF", 0.2f, 20, 2, 1).Move(0, 0, -0.62f),
             Puffy(Outlines.Heart(), 0.08f, "#FFFFFF", 0.2f, 20, 2, 1).Scale(0.35f).Turn(-90).Move(0, 0.62f, 0), Ball(0.3f, "#FFFFFF", 12).Scale(1, 1, 0.15f).Move(0, 0, 0.6f),
             // A shape on every face, so no face lies up blank.
@@ -132,7 +137,7 @@ public static class Toys
         k.Again("BlueSailboat", "Sailboat", "#2F6BEA");
         k.Again("PinkRocket", "Rocket", "#FF5AB0");
         k.Again("GoldRobot", "Robot", "#FFC21E");
-        k.Again("BlueTeddy", "Teddy", "#8AC8F0");
+        k.Again("BlueTeddy", "Teddy", "#5A8AD0");
         k.Again("RedBlock", "Block", "#E8283A");
         k.Again("RedDice", "Dice", "#E8283A");
         k.Again("GreenYoYo", "YoYo", "#3AC04A");

@@ -41,8 +41,9 @@ public static class Tutorial
         [
             Blob(0.7f, 0.5f, 0.55f, feathers, 16).Warp(p => p with { Y = p.Y + 0.25f * MathF.Max(0, p.X) * p.X }).Move(0, 0.5f, 0),
             Ball(0.42f, feathers, 14).Move(-0.45f, 1.15f, 0),
-            Blob(0.2f, 0.08f, 0.15f, beak, 12).Move(-0.88f, 1.08f, 0),
-            Blob(0.18f, 0.05f, 0.13f, beak, 10).Move(-0.85f, 1.0f, 0),
+            // A broad, flat bill sticking well out: a small pointed one reads as any bird's.
+            Blob(0.3f, 0.09f, 0.22f, beak, 12).Move(-0.92f, 1.08f, 0),
+            Blob(0.26f, 0.06f, 0.18f, beak, 10).Move(-0.88f, 0.99f, 0),
             Parts.Eye(0.07f).Turn(0, -90).Move(-0.62f, 1.25f, -0.3f),
             Parts.Eye(0.07f).Turn(0, 90).Move(-0.62f, 1.25f, 0.3f).Scale(1, 1, 1),
             Blob(0.4f, 0.2f, 0.14f, feathers.Darker(0.1f), 12).Turn(0, 0, -15).Move(0.1f, 0.6f, -0.48f),

@@ -39,8 +39,9 @@ public static class Wardrobe
             Torus(0.3f, 0.07f, Trim, 16, 6).Move(0, 1.3f, 0)).Turn(0, -70)], "#8A4AD8", OtherShape, Clothes, Christmas);
         k.Add("RainBoot", p => Sideways(-80, [Cylinder(0.38f, 1.3f, p, 0.1f, 18).Move(0, 0.1f, 0.1f), RoundBox(0.8f, 0.4f, 1.25f, 0.2f, p).Move(0, 0.2f, -0.2f),
             RoundBox(0.86f, 0.2f, 1.34f, 0.08f, Dark).Move(0, 0.02f, -0.22f).PaintBy((q, c) => MathF.Sin(q.Z * 28) > 0.5f && q.Y < 0 ? Paint.Mix(c, Color.White, 0.2f) : c),
-            RoundBox(0.7f, 0.3f, 0.45f, 0.08f, Dark).Move(0, 0.02f, 0.2f), Torus(0.38f, 0.08f, "#FFFFFF", 16, 6).Move(0, 1.38f, 0.1f),
-            // The open top, dark inside: a boot, not a sock.
+            RoundBox(0.7f, 0.3f, 0.45f, 0.08f, Dark).Move(0, 0.02f, 0.2f), Torus(0.38f, 0.08f, p.Darker(0.3f), 16, 6).Move(0, 1.38f, 0.1f),
+            // The open top, dark inside, with a rubber rim in a darker shade (a white cuff made a red one a
+            // Christmas stocking): a boot, not a sock.
             Cylinder(0.32f, 0.04f, Dark, 0.01f, 14).Move(0, 1.36f, 0.1f),
             Puffy(Outlines.Heart(), 0.05f, "#FFFFFF", 0.3f, 16, 2, 1).Scale(0.14f).Turn(0, 90).Move(-0.38f, 0.9f, 0.1f)]), "#FFD21E", OtherShape, Clothes);
         k.Add("Sneaker", p => Sideways(-75, [RoundBox(0.7f, 0.4f, 1.7f, 0.2f, p).Move(0, 0.3f, 0), Ball(0.4f, p, 14).Scale(0.85f, 0.75f, 1).Move(0, 0.6f, 0.45f),
