@@ -65,11 +65,11 @@ public sealed class EndlessOfferViewTests
         game.World.Scenes.ActiveScene.Add(popup.Node);
         var config = Config(frontRewards);
         var conveyor = new PackConveyor(config, 6, 6, 3);
-        conveyor.Fill(new PackStatusInfoDto());
+        conveyor.SetDataToUI(new PackStatusInfoDto());
         popup.Node.SetActive(true);
         popup.backgroundComponent!.Node.SetActive(true);
         popup.sixPackSlider.Node.SetActive(true);
-        popup.sixPackSlider.Fill(conveyor, config.endlessList!);
+        popup.sixPackSlider.Init(config, conveyor);
         game.Tick();
         return (popup, popup.sixPackSlider);
     }

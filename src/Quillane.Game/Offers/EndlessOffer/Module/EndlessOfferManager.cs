@@ -195,7 +195,7 @@ public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
         var views = PackFormat == PackFormat.SixSlot ? 6 : 3;
         var wrap = pictures.BgCount(PackFormat.SixSlot) * pictures.BgCount(PackFormat.ThreeSlot);
         Conveyor = new PackConveyor(config, views, wrap, pictures.BgCount(PackFormat));
-        Conveyor.Fill(DataManager.LoadPackStatusInfo(SlotType.FirstPack));
+        Conveyor.SetDataToUI(DataManager.LoadPackStatusInfo(SlotType.FirstPack));
         popup?.Refresh(this);
     }
 

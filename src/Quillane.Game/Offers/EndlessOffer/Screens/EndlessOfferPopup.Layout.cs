@@ -169,6 +169,8 @@ public sealed partial class EndlessOfferPopup
         slider.totalBgImageAmount = EndlessResourceManager.I.BgCount(format);
         slider.popup = p;
         var six = format == PackFormat.SixSlot;
+        for (var k = count - 1; k >= 0; k--)
+            slider.positionList.Add(Place(k, six));
         for (var k = 0; k < count; k++)
         {
             var view = SlotView(p, k, six);

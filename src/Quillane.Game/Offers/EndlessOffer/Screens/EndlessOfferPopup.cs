@@ -164,7 +164,7 @@ public sealed partial class EndlessOfferPopup : Component
         if (manager.Conveyor is not { } conveyor || manager.Config is not { } config)
             return;
         var slider = manager.PackFormat == PackFormat.SixSlot ? sixPackSlider : threePackSlider;
-        slider.Fill(conveyor, config.endlessList ?? []);
+        slider.Init(config, conveyor);
         Tick();
     }
 
