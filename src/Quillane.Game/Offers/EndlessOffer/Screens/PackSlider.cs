@@ -120,7 +120,7 @@ public sealed class PackSlider : Component
         {
             var node = slotList[k].Node;
             node.Name = "EndlessSlot" + k;
-            foreach (var child in node.Children.Concat(slotList[k].chestItemPnl?.Children ?? []))
+            foreach (var child in node.Children.Concat(slotList[k].chestItemPnl?.Node.Children ?? []))
                 if (child.Name.StartsWith("EndlessTake", StringComparison.Ordinal))
                     child.Name = "EndlessTake" + k;
                 else if (child.Name.StartsWith("EndlessChestInfo", StringComparison.Ordinal))
