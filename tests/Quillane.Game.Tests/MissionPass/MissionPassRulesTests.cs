@@ -39,6 +39,8 @@ public sealed class MissionPassRulesTests : IDisposable
     [InlineData("\"L, 3\"", false)]
     [InlineData("\"L,-1\"", false)]
     [InlineData("\"X,3\"", false)]
+    [InlineData("\"L,3\\n\"", false)]
+    [InlineData("\"C,5,apple\\n\"", false)]
     [InlineData("\"L,2\",\"C,3,apple\"", true)]
     public void A_mission_text_passes_the_season_check_only_in_its_exact_form(string missions, bool valid) =>
         Assert.Equal(valid, MissionPassConfig.VerifyConfig(Season(Stage(missions))));
@@ -48,6 +50,7 @@ public sealed class MissionPassRulesTests : IDisposable
     [InlineData("\"Coin, 100\"", false)]
     [InlineData("\"Coin,-5\"", false)]
     [InlineData("\"Coin\"", false)]
+    [InlineData("\"Coin,100\\n\"", false)]
     [InlineData("\"Coin,99999999999\"", true)]
     public void A_reward_text_passes_only_as_code_comma_digits(string reward, bool valid)
     {
@@ -182,6 +185,24 @@ public sealed class MissionPassRulesTests : IDisposable
         Assert.False(stage.IsComplete());
         var gift = new MissionPassCheckPointManager(JsonNode.Parse(Season(Stage("\"L,0\""))), _config.MissionPassName, _config).GetCheckPoints()![0];
         Assert.Equal(1f, new Node("Bar").AddComponent<MissionPassProgressView>().FillOf(gift.GetMission()));
+    }
+
+    [Fact]
+    public void An_untouched_opening_gift_is_passed_over_to_stage_one_except_in_a_one_stage_season()
+    {
+        var manager = new Node("Key").AddComponent<MissionPassManager>();
+        MissionPassMainController.Instance.AddManager("gift-test", manager);
+        MissionPassCheckPoint? Current(string stages)
+        {
+            manager.UserProgress = new MissionPassUserProgress("", 15) { playerPrefsKey = _config.PlayerPrefsKeyUserProgress };
+            return new MissionPassCheckPointManager(JsonNode.Parse(Season(stages)), "gift-test", _config).GetCurrentCheckPoint();
+        }
+        var two = Current(Stage("\"L,1\"") + "," + Stage("\"L,2\""));
+        Assert.Equal(1, manager.UserProgress!.currentCheckPoint);
+        Assert.Equal(2, two!.GetMission().GetTarget());
+        var one = Current(Stage("\"L,1\""));
+        Assert.Equal(0, manager.UserProgress!.currentCheckPoint);
+        Assert.Equal(1, one!.GetMission().GetTarget());
     }
 
     [Fact]

@@ -323,6 +323,48 @@ public sealed class MissionPassToolkitTests : IDisposable
     }
 
     [Fact]
+    public void A_message_element_takes_its_text_and_icon_and_moves_only_for_a_non_zero_position()
+    {
+        var root = Node.Ui("Root").With<Canvas>();
+        var message = Quillane.MissionPass.Screens.MessageLayout.Create(MissionPassAssets.Sprites());
+        root.Add(message.Node);
+        _game.World.Scenes.ActiveScene.Add(root);
+        var element = message.elementList[0];
+        var (iconAt, textAt) = (element.iconImage!.Node.LocalPosition, element.text!.Node.LocalPosition);
+        using var bitmap = new SKBitmap(2, 2);
+        var coin = Sprite.FromImage(SKImage.FromBitmap(bitmap), name: "coin");
+        element.Init("x3", coin, Vector2.Zero, Vector2.Zero);
+        Assert.Equal(("x3", coin, iconAt, textAt), (element.text.Text, element.iconImage.Sprite, element.iconImage.Node.LocalPosition, element.text.Node.LocalPosition));
+        element.Init("x4", null, new Vector2(5, -7), new Vector2(0, 12));
+        Assert.Equal(("x4", coin), (element.text.Text, element.iconImage.Sprite));
+        Assert.Equal((new Vector3(5, -7, 0), new Vector3(0, 12, 0)), (element.iconImage.Node.LocalPosition, element.text.Node.LocalPosition));
+        // The reward bubble fills its elements through the same step.
+        message.ShowMessage(Vector3.Zero, [new RewardData(new RewardType("QL3D_MPass_Coin", "Coin"), 5)]);
+        Assert.Equal("x5", element.text.Text);
+    }
+
+    [Fact]
+    public void A_fly_out_item_fades_its_icon_amount_and_infinity_mark_before_the_grid_is_cleared()
+    {
+        var root = Node.Ui("Root").With<Canvas>();
+        var grid = Node.Ui("Grid").Sized(600, 150);
+        root.Add(grid);
+        var effect = root.AddComponent<MissionPassRewardEffect>();
+        (effect.gridLayoutGroup, effect.itemTemplate) = (grid, Quillane.MissionPass.Screens.MissionPassWindowLayout.FlyOutItem);
+        _game.World.Scenes.ActiveScene.Add(root);
+        effect.PlayAnimation([(null, 30)], [true], Vector3.Zero, true);
+        var item = grid.Children[0].GetComponent<Quillane.Economy.MissionPassIncreaseIncreasePrefab>()!;
+        var infinity = item.infinityIcon!.GetComponent<Image>()!;
+        Assert.True(item.infinityIcon.ActiveSelf);
+        Assert.Equal("+30m", item.AmountText!.Text);
+        _game.Tick(72);
+        Assert.Single(grid.Children);
+        Assert.Equal((0f, 0f, 0f), (item.Image!.Color.A, item.AmountText.Color.A, infinity.Color.A));
+        _game.Tick(30);
+        Assert.Empty(grid.Children);
+    }
+
+    [Fact]
     public void The_blink_light_crosses_in_a_second_and_a_half_fading_in_and_out_rests_three_seconds_and_stops_when_told()
     {
         var light = Node.Ui("Light").With<Image>(i => i.Color = Color.White);

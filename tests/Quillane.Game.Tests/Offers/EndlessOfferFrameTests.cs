@@ -156,9 +156,9 @@ public sealed class EndlessOfferFrameTests
             ],
         };
         var conveyor = new PackConveyor(config, 3, 6, 2);
-        conveyor.Fill(new PackStatusInfoDto());
+        conveyor.SetDataToUI(new PackStatusInfoDto());
         popup.Node.SetActive(true);
-        popup.threePackSlider.Fill(conveyor, config.endlessList!);
+        popup.threePackSlider.Init(config, conveyor);
         Assert.Contains("Info: Place: 0, FirstSlot: P:0, S:1, BG:0", game.Lines);
         Assert.Contains("Info: Place: 0, NextSlot: P:1, S:0, BG:3", game.Lines);
         game.Tick(50);

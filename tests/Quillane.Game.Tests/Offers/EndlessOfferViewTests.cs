@@ -48,6 +48,26 @@ public sealed class EndlessOfferViewTests
         Assert.Equal(chest, EndlessPackSlot.ChestSprite(count));
     }
 
+    [Fact]
+    public void The_reward_panels_name_a_missing_or_unfitting_list_and_the_multi_panel_shows_one_item_per_reward()
+    {
+        using var game = new GameWorld();
+        var (_, row) = Shown(game, 1);
+        var slot = row.slotList[0];
+        RewardItemInSlot Coins(int n) => new(false, "C", n, false, false);
+        slot.singleItemPnl!.SetData([], []);
+        slot.multiItemPnl!.SetData(null, []);
+        Assert.Contains("Info: Failed to load single slot data due to null rewardList!", game.Lines);
+        Assert.Contains("Info: Failed to load multi slot data due to null rewardList!", game.Lines);
+        var items = slot.multiItemPnl.item;
+        slot.multiItemPnl.SetData([Coins(1), Coins(2), Coins(3), Coins(4)], []);
+        Assert.Contains("Info: Failed to load multi slot data due to wrong count: 4", game.Lines);
+        Assert.DoesNotContain(items, i => i.Node.ActiveSelf);
+        slot.multiItemPnl.SetData([Coins(5), Coins(6)], []);
+        Assert.Equal([true, true, false], items.Select(i => i.Node.ActiveSelf));
+        Assert.Equal("x6", items[1].itemAmountTMP!.Text);
+    }
+
     private static EndlessOfferEventConfig Config(int frontRewards) => new()
     {
         uiStyle = 0,
@@ -65,11 +85,11 @@ public sealed class EndlessOfferViewTests
         game.World.Scenes.ActiveScene.Add(popup.Node);
         var config = Config(frontRewards);
         var conveyor = new PackConveyor(config, 6, 6, 3);
-        conveyor.Fill(new PackStatusInfoDto());
+        conveyor.SetDataToUI(new PackStatusInfoDto());
         popup.Node.SetActive(true);
         popup.backgroundComponent!.Node.SetActive(true);
         popup.sixPackSlider.Node.SetActive(true);
-        popup.sixPackSlider.Fill(conveyor, config.endlessList!);
+        popup.sixPackSlider.Init(config, conveyor);
         game.Tick();
         return (popup, popup.sixPackSlider);
     }
@@ -81,8 +101,8 @@ public sealed class EndlessOfferViewTests
         var (popup, row) = Shown(game, 12);
         var info = popup.ChestInfo!;
         var front = row.slotList[0];
-        Assert.True(front.chestItemPnl!.ActiveSelf);
-        Assert.False(front.singleItemPnl!.ActiveSelf || front.multiItemPnl!.ActiveSelf);
+        Assert.True(front.chestItemPnl!.Node.ActiveSelf);
+        Assert.False(front.singleItemPnl!.Node.ActiveSelf || front.multiItemPnl!.Node.ActiveSelf);
 
         front.OnShowChestInfo();
         Assert.True(info.IsShown && info.checkOutSideClickPnl!.ActiveSelf);

@@ -31,7 +31,7 @@ public class PackConveyorTests
     public void A_fresh_row_starts_at_the_first_fixed_pack_and_taking_its_front_moves_one_slot_on()
     {
         var conveyor = new PackConveyor(Config(), 3, 12, 4);
-        conveyor.Fill(new PackStatusInfoDto());
+        conveyor.SetDataToUI(new PackStatusInfoDto());
         Assert.Equal([new(1, 0, 0), new(1, 1, 1), new(2, 0, 2)], conveyor.Views);
         Assert.Equal((2, 1, 3), (conveyor.Next.packId, conveyor.Next.slotId, conveyor.Next.bgId));
         var front = conveyor.AdvancedFront();
@@ -42,13 +42,13 @@ public class PackConveyorTests
     public void The_walk_goes_round_the_loop_and_never_back_to_the_fixed_packs_and_skips_missing_paid_slots()
     {
         var conveyor = new PackConveyor(Config(), 3, 12, 4);
-        conveyor.Fill(new PackStatusInfoDto());
+        conveyor.SetDataToUI(new PackStatusInfoDto());
         var seen = new List<(int, int)>();
         var place = conveyor.Front;
         for (var i = 0; i < 20; i++)
         {
             seen.Add((place.packId, place.slotId));
-            conveyor.Advance(place);
+            conveyor.HandleIncreaseIndexWhenChangeData(place);
         }
         // 1: paid, free; 2: paid, two free; 3: free only; then the loop 4 (paid only), 5, 6 (free only), round again.
         Assert.Equal<(int, int)>([(1, 0), (1, 1), (2, 0), (2, 1), (2, 2), (3, 1), (3, 2), (4, 0), (5, 0), (5, 1), (6, 1), (4, 0), (5, 0), (5, 1), (6, 1), (4, 0)], seen.Take(16));
@@ -60,7 +60,7 @@ public class PackConveyorTests
     {
         var conveyor = new PackConveyor(Config(), 3, 12, 4);
         var place = new PackStatusInfoDto { packIdOrderInLoop = 1, packId = 2, slotId = 0, bgId = 11 };
-        conveyor.Advance(place);
+        conveyor.HandleIncreaseIndexWhenChangeData(place);
         Assert.Equal(0, place.bgId);
     }
 
@@ -72,7 +72,7 @@ public class PackConveyorTests
     public void A_saved_place_that_no_longer_fits_the_configuration_starts_afresh(int order, int pack, int slot, int bg)
     {
         var conveyor = new PackConveyor(Config(), 3, 12, 4);
-        conveyor.Fill(new PackStatusInfoDto { packIdOrderInLoop = order, packId = pack, slotId = slot, bgId = bg });
+        conveyor.SetDataToUI(new PackStatusInfoDto { packIdOrderInLoop = order, packId = pack, slotId = slot, bgId = bg });
         Assert.Equal(new ConveyorSlot(1, 0, 0), conveyor.Views[0]);
     }
 
@@ -80,13 +80,13 @@ public class PackConveyorTests
     public void The_walk_passes_over_ids_that_name_no_pack()
     {
         var conveyor = new PackConveyor(Config([9, 1], [4, 12, 6]), 3, 12, 4);
-        conveyor.Fill(new PackStatusInfoDto());
+        conveyor.SetDataToUI(new PackStatusInfoDto());
         var seen = new List<int>();
         var place = conveyor.Front;
         for (var i = 0; i < 8; i++)
         {
             seen.Add(place.packId);
-            conveyor.Advance(place);
+            conveyor.HandleIncreaseIndexWhenChangeData(place);
         }
         Assert.Equal([1, 1, 4, 6, 4, 6, 4, 6], seen);
     }
@@ -95,7 +95,7 @@ public class PackConveyorTests
     public void A_saved_place_that_fits_is_kept()
     {
         var conveyor = new PackConveyor(Config(), 3, 12, 4);
-        conveyor.Fill(new PackStatusInfoDto { packIdOrderInLoop = 1, packId = 2, slotId = 2, bgId = 5 });
+        conveyor.SetDataToUI(new PackStatusInfoDto { packIdOrderInLoop = 1, packId = 2, slotId = 2, bgId = 5 });
         Assert.Equal([new(2, 2, 1), new(3, 1, 2), new(3, 2, 3)], conveyor.Views);
     }
 

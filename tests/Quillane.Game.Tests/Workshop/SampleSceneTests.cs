@@ -5,6 +5,7 @@ using Quillane.Engine.Rendering;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Workshop.Scenes;
+using VemoraLibs;
 
 namespace Quillane.Game.Tests.Workshop;
 

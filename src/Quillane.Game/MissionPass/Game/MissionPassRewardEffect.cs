@@ -59,6 +59,8 @@ public sealed class MissionPassRewardEffect : Component
                 sequence.Join(icon.FadeTo(0f, 0.2f).Delay(0.3f));
             if (item.AmountText is { } text)
                 sequence.Join(text.FadeTo(0f, 0.2f));
+            if (item.infinityIcon?.GetComponent<Image>() is { } infinity)
+                sequence.Join(infinity.FadeTo(0f, 0.2f));
             if (last)
                 sequence.Then(DestroyChild);
             sequence.Delay(i * 0.1f);

@@ -45,10 +45,10 @@ public partial class Mission
 
     protected static int ParseTarget(string text) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0;
 
-    [GeneratedRegex("^[a-zA-Z0-9]{1,20}[,][0-9]{1,20}$")]
+    [GeneratedRegex("^[a-zA-Z0-9]{1,20}[,][0-9]{1,20}\\z")]
     protected static partial Regex LevelForm();
 
-    [GeneratedRegex("^[a-zA-Z0-9]{1,20}[,][0-9]{1,20}[,][a-zA-Z0-9]{1,20}$")]
+    [GeneratedRegex("^[a-zA-Z0-9]{1,20}[,][0-9]{1,20}[,][a-zA-Z0-9]{1,20}\\z")]
     protected static partial Regex CollectForm();
 }
 

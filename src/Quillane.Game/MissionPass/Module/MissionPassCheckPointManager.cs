@@ -62,6 +62,7 @@ public sealed class MissionPassCheckPointManager : IInitializeChecker
         if (Progress is not { } progress || !IsInitialized)
             return null;
         var i = progress.currentCheckPoint;
+        // A one-stage season has no stage 1 to pass over to: it stays on its only stage.
         if (i == 0 && _matchPassCheckPoints[0].GetMission().GetProgress() == 0 && _matchPassCheckPoints.Count > 1)
         {
             progress.SetCurrentCheckPoint(1);

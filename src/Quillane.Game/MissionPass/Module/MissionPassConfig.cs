@@ -8,7 +8,7 @@ namespace Quillane.MissionPass;
 /// <summary>The season check: stage list, missions and rewards, each step usable alone; nothing throws.</summary>
 public static partial class MissionPassConfig
 {
-    public const string RewardRegexPattern = "^[a-zA-Z0-9]{1,20}[,][0-9]{1,20}$";
+    public const string RewardRegexPattern = "^[a-zA-Z0-9]{1,20}[,][0-9]{1,20}\\z";
 
     [GeneratedRegex(RewardRegexPattern)]
     private static partial Regex RewardForm();

@@ -32,7 +32,7 @@ public sealed class MissionPassManager : Component, IRewardViewDelegate, IMainMa
     private IBonusBank? _delegateBonusBank;
     private IPopupMain? _mainPopupDelegate;
     private IPopupShop? _popupShopDelegate;
-    private IPopup? _popupInfo;
+    private IPopupInfo? _popupInfo;
     private IButton? _missionPassButton;
 
     /// <summary>False switches the daily automatic opening off.</summary>
@@ -75,7 +75,7 @@ public sealed class MissionPassManager : Component, IRewardViewDelegate, IMainMa
         rewardTypeManager = new RewardTypeManager(textRewardTypeData);
     }
 
-    public void Constructor(IBonusBank bonusBank, IPopupMain mainPopup, IPopupShop shop, IPopup info, IButton button)
+    public void Constructor(IBonusBank bonusBank, IPopupMain mainPopup, IPopupShop shop, IPopupInfo info, IButton button)
     {
         _delegateBonusBank = bonusBank;
         _mainPopupDelegate = mainPopup;

@@ -28,7 +28,7 @@ public sealed class MissionPassMessage : Component
     public float widthForFive = 640, widthForFour = 520, widthForThree = 400, widthForTwo = 300;
     public float heightForTwoRows = 242, heightForOneRow = 192;
     public GridLayout? gridLayout;
-    public List<(Node Node, Image Icon, Label Text)> elementList = [];
+    public List<MissionPassMessageElement> elementList = [];
     public MissionPassSpriteManager? missionPassSpriteManager;
     public float paddingBotForTextRow = 45, paddingTopForFlip = 27, paddingTopForNormal = 56;
     private int _rewardAmount;
@@ -66,14 +66,13 @@ public sealed class MissionPassMessage : Component
         _rewardAmount = n;
         for (var i = 0; i < elementList.Count; i++)
         {
-            var (node, icon, text) = elementList[i];
-            node.SetActive(i < n);
+            var element = elementList[i];
+            element.Node.SetActive(i < n);
             if (i >= n)
                 continue;
             var reward = rewards[i];
-            if (missionPassSpriteManager?.Sprite(reward.RewardType?.RewardName ?? "") is { } sprite)
-                icon.Sprite = sprite;
-            text.Text = RewardTexts.IsTimed(reward) ? RewardTexts.Duration(reward.Quantity) : "x" + reward.Quantity.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var amount = RewardTexts.IsTimed(reward) ? RewardTexts.Duration(reward.Quantity) : "x" + reward.Quantity.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            element.Init(amount, missionPassSpriteManager?.Sprite(reward.RewardType?.RewardName ?? ""), Vector2.Zero, Vector2.Zero);
         }
         var (width, columns) = n switch
         {

@@ -145,7 +145,10 @@ public static class MessageLayout
             var amount = Number("x1", 34, Tone.Night, 110, "Amount").CentredAt(new Vector2(0.5f, 0.1f));
             element.Add(icon, amount);
             grid.Add(element);
-            message.elementList.Add((element, icon.GetComponent<Image>()!, amount.LabelOf()));
+            var parts = element.AddComponent<MissionPassMessageElement>();
+            parts.iconImage = icon.GetComponent<Image>();
+            parts.text = amount.LabelOf();
+            message.elementList.Add(parts);
         }
         // The tail: a turned square on the card's lower edge, TailInset in from its corner, half of it showing past the edge.
         const float TailInset = 60, Lift = 20;

@@ -6,7 +6,7 @@ using Quillane.Engine.UI;
 using Quillane.Foundation;
 using Quillane.Services;
 
-namespace Quillane.Workshop.Scenes;
+namespace VemoraLibs;
 
 /// <summary>
 /// How a scene sells through the purchase manager: it loads the save files, shows the prices of the two
@@ -70,7 +70,7 @@ public sealed class UID2Demo : Component
     /// <summary>The test address the identity is made from; a setting of the demo.</summary>
     public string testEmail = "tester@quillane.test";
 
-    private static Platform.Analytics.IdentityTokenAdapter Identity => Platform.Services.PlatformServices.Current.Identity;
+    private static Quillane.Platform.Analytics.IdentityTokenAdapter Identity => Quillane.Platform.Services.PlatformServices.Current.Identity;
 
     public void OnClickInit() => Identity.Init();
 

@@ -7,6 +7,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Kit;
 using Quillane.Workshop.Social.Samples;
+using VemoraLibs;
 using static Quillane.Kit.Kit;
 
 namespace Quillane.Workshop.Scenes;

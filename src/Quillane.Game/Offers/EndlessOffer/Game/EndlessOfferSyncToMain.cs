@@ -137,11 +137,11 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
         World.Prefs.SetString(ConstHandler.PendingPurchase, JsonSerializer.Serialize(take));
         if (!take.isBuySlot)
         {
+            manager.BoughtSuccessAction(true);
             Grant(take, "");
             PlayRewardEffect(take);
             // What was taken reaches the disk at once, as a purchase's grant does: a kill now keeps it taken.
             World.Prefs.Flush(Platform.Store.PurchasingService.SaveWait);
-            manager.BoughtSuccessAction(true);
             return;
         }
         var key = ProductKey(take.packId);
@@ -209,6 +209,7 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
             DataManager.SavePackStatusInfo(front, SlotType.FirstPack);
         World.Current.Prefs.DeleteKey(ConstHandler.PendingPurchase);
         GameData.RaiseForceUpdateBooster();
+        // The rewards land in one step (a kill never leaves half of them), so one refresh after it shows them all.
         Home.Screen.StateHome.OnInvokeForceUpdate();
         EconomyScreens.LastGranted = bundle;
         EconomyScreens.LastEndedAds = false;

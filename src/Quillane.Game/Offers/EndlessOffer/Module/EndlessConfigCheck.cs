@@ -46,7 +46,7 @@ public static class EndlessConfigCheck
             return false;
         foreach (var r in rewards)
         {
-            if (r is not null && names.CheckHasNameInRewardList(r.name) && KnownEvent(r.eventName, validations) && r.amount > 0)
+            if (r is not null && names.CheckHasNameInRewardList(r.name) && CheckEventValidationConfigName(r.eventName, validations) && r.amount > 0)
                 continue;
             Log.Info(line + $"rewardName {r?.name}, eventName {r?.eventName}, amount {r?.amount}");
             return false;
@@ -55,6 +55,6 @@ public static class EndlessConfigCheck
     }
 
     /// <summary>An empty event name, or one that some validity row names.</summary>
-    public static bool KnownEvent(string? name, IReadOnlyList<EventValidation> validations) =>
+    public static bool CheckEventValidationConfigName(string? name, IReadOnlyList<EventValidation> validations) =>
         string.IsNullOrEmpty(name) || validations.Any(v => v.eventName == name);
 }

@@ -71,6 +71,14 @@ public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
 
     public IReadOnlyList<EventValidation> GetEventValidationList() => _eventValidationList;
 
+    /// <summary>The format check of a configuration against the current validity rows and displayed prices.</summary>
+    public bool IsCorrectConfigFormat(EndlessOfferEventConfig? configToCheck) =>
+        EndlessConfigCheck.IsCorrectConfigFormat(configToCheck, _eventValidationList, PackPriceDisplay.Length, dynamicReward);
+
+    /// <summary>An empty event name, or one that some current validity row names.</summary>
+    public bool CheckEventValidationConfigName(string? nameToCheck) =>
+        EndlessConfigCheck.CheckEventValidationConfigName(nameToCheck, _eventValidationList);
+
     public void Init(int currentLevel, PackPriceDisplayDto[] packPriceDisplay, IReadOnlyList<EventValidation> eventValidationList)
     {
         popup?.Attach(this);
@@ -81,7 +89,7 @@ public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
         PackPriceDisplay = packPriceDisplay;
         _currentLevel = currentLevel;
         var selected = FetchConfigManager.I.EndlessOfferEventConfig;
-        if (!EndlessConfigCheck.IsCorrectConfigFormat(selected, eventValidationList, packPriceDisplay.Length, dynamicReward))
+        if (!IsCorrectConfigFormat(selected))
         {
             _eventConfig = null;
             Log.Info(ShutDownLine);
@@ -187,7 +195,7 @@ public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
         var views = PackFormat == PackFormat.SixSlot ? 6 : 3;
         var wrap = pictures.BgCount(PackFormat.SixSlot) * pictures.BgCount(PackFormat.ThreeSlot);
         Conveyor = new PackConveyor(config, views, wrap, pictures.BgCount(PackFormat));
-        Conveyor.Fill(DataManager.LoadPackStatusInfo(SlotType.FirstPack));
+        Conveyor.SetDataToUI(DataManager.LoadPackStatusInfo(SlotType.FirstPack));
         popup?.Refresh(this);
     }
 

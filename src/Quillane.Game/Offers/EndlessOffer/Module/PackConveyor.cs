@@ -21,6 +21,9 @@ public sealed class PackConveyor(EndlessOfferEventConfig config, int viewCount, 
 
     public List<ConveyorSlot> Views { get; } = [];
 
+    /// <summary>The wrap bound of the background counters.</summary>
+    public int WrapBound => wrapBound;
+
     public EndlessPackDto Pack(int id) => _packs[id];
 
     /// <summary>The configured slot: the pack's paid slot for 0, its free slot k otherwise.</summary>
@@ -34,7 +37,7 @@ public sealed class PackConveyor(EndlessOfferEventConfig config, int viewCount, 
     /// <summary>Whether an id of the order names a pack; the walk passes over those that do not.</summary>
     private bool Names(int id) => id >= 0 && id < _packs.Count;
 
-    private void OrderStep(PackStatusInfoDto p)
+    private void IncreasePackIdAndCheckConfigLoop(PackStatusInfoDto p)
     {
         var length = _fixed.Length + _loop.Length;
         for (var tries = 0; tries <= length; tries++)
@@ -53,24 +56,24 @@ public sealed class PackConveyor(EndlessOfferEventConfig config, int viewCount, 
     }
 
     /// <summary>One slot on: the next free slot of the pack, or the first usable slot of the next pack.</summary>
-    public void Advance(PackStatusInfoDto p)
+    public void HandleIncreaseIndexWhenChangeData(PackStatusInfoDto p)
     {
         p.slotId++;
         p.bgId++;
         if (p.slotId > _packs[p.packId].FreeCount)
         {
-            OrderStep(p);
+            IncreasePackIdAndCheckConfigLoop(p);
             p.slotId = FirstUsable(p.packId);
         }
         if (p.bgId >= wrapBound)
             p.bgId -= wrapBound;
     }
 
-    private int Following(PackStatusInfoDto next, int k)
+    private int HandleDataForNextSlot(PackStatusInfoDto next, int k)
     {
         if (_packs[next.packId].FreeCount >= k)
             return k;
-        OrderStep(next);
+        IncreasePackIdAndCheckConfigLoop(next);
         return FirstUsable(next.packId);
     }
 
@@ -88,13 +91,13 @@ public sealed class PackConveyor(EndlessOfferEventConfig config, int viewCount, 
     }
 
     /// <summary>Fills every view from the front place <paramref name="saved"/>.</summary>
-    public void Fill(PackStatusInfoDto saved)
+    public void SetDataToUI(PackStatusInfoDto saved)
     {
         var f = saved.IsFresh || !Fits(saved)
             ? new PackStatusInfoDto { packIdOrderInLoop = 0, packId = _fixed[0], slotId = 0, bgId = 0 }
             : saved.Copy();
         if (!Names(f.packId))
-            OrderStep(f);
+            IncreasePackIdAndCheckConfigLoop(f);
         if (f.slotId == 0 && !_packs[f.packId].HasBuySlot)
             f.slotId = 1;
         Front = f;
@@ -107,7 +110,7 @@ public sealed class PackConveyor(EndlessOfferEventConfig config, int viewCount, 
             slot = w.slotId + k - d;
             if (slot > _packs[w.packId].FreeCount)
             {
-                OrderStep(w);
+                IncreasePackIdAndCheckConfigLoop(w);
                 w.slotId = FirstUsable(w.packId);
                 slot = w.slotId;
                 d = k;
@@ -119,7 +122,7 @@ public sealed class PackConveyor(EndlessOfferEventConfig config, int viewCount, 
         if (bg >= wrapBound)
             bg -= wrapBound;
         var next = new PackStatusInfoDto { packIdOrderInLoop = w.packIdOrderInLoop, packId = w.packId, bgId = bg };
-        next.slotId = Following(next, w.slotId + 1);
+        next.slotId = HandleDataForNextSlot(next, w.slotId + 1);
         Next = next;
     }
 
@@ -127,7 +130,7 @@ public sealed class PackConveyor(EndlessOfferEventConfig config, int viewCount, 
     public PackStatusInfoDto AdvancedFront()
     {
         var p = Front.Copy();
-        Advance(p);
+        HandleIncreaseIndexWhenChangeData(p);
         return p;
     }
 }

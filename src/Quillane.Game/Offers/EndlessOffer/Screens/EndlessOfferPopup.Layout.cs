@@ -169,6 +169,8 @@ public sealed partial class EndlessOfferPopup
         slider.totalBgImageAmount = EndlessResourceManager.I.BgCount(format);
         slider.popup = p;
         var six = format == PackFormat.SixSlot;
+        for (var k = count - 1; k >= 0; k--)
+            slider.positionList.Add(Place(k, six));
         for (var k = 0; k < count; k++)
         {
             var view = SlotView(p, k, six);
@@ -221,7 +223,12 @@ public sealed partial class EndlessOfferPopup
         var chest = Node.Ui("ChestPanel").Sized(area.X, area.Y).CentredAt(new Vector2(0.5f, 1), areaAt);
         chest.Add(Picture(EndlessResourceManager.I.ItemArt("Chest0") ?? "icons/gift", area.Y * 1.05f, "ChestPicture").CentredAt(new Vector2(0.5f), new Vector2(-30, 0)));
         chest.Add(RoundButton("icons/info", Tone.Blue, view.OnShowChestInfo, 90, "EndlessChestInfo" + k).CentredAt(new Vector2(0.5f), new Vector2(area.Y * 0.5f + 20, area.Y * 0.22f)));
-        (view.singleItemPnl, view.multiItemPnl, view.chestItemPnl) = (single, multi, chest);
+        view.singleItemPnl = single.AddComponent<SingleItemPnl>();
+        view.singleItemPnl.item = single.GetComponentInChildren<ItemInChest>(includeInactive: true);
+        view.multiItemPnl = multi.AddComponent<MultiItemPnl>();
+        view.multiItemPnl.item = [.. multi.GetComponentsInChildren<ItemInChest>(includeInactive: true)];
+        view.chestItemPnl = chest.AddComponent<ChestItemPnl>();
+        view.chestItemPnl.chestImage = chest.Find("ChestPicture")?.GetComponent<Image>();
 
         var take = Button("FREE", Tone.Gold, view.OnClaimedSlot, six ? 300 : 420, 110, name: "EndlessTake" + k).CentredAt(new Vector2(0.5f, 0), new Vector2(0, 75));
         take.AddComponent<CanvasGroup>();

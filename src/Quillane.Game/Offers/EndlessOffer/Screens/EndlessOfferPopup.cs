@@ -164,7 +164,7 @@ public sealed partial class EndlessOfferPopup : Component
         if (manager.Conveyor is not { } conveyor || manager.Config is not { } config)
             return;
         var slider = manager.PackFormat == PackFormat.SixSlot ? sixPackSlider : threePackSlider;
-        slider.Fill(conveyor, config.endlessList ?? []);
+        slider.Init(config, conveyor);
         Tick();
     }
 
@@ -175,23 +175,13 @@ public sealed partial class EndlessOfferPopup : Component
         switch (panel)
         {
             case SlotPanel.Single:
-                view.singleItemPnl?.GetComponentInChildren<ItemInChest>(includeInactive: true)?.Show(rewards[0], validity, _manager?.DynamicReward);
+                view.singleItemPnl?.SetData(rewards, validity, _manager?.DynamicReward);
                 break;
             case SlotPanel.Multi:
-                var items = view.multiItemPnl?.GetComponentsInChildren<ItemInChest>(includeInactive: true) ?? [];
-                foreach (var item in items)
-                    item.Node.SetActive(false);
-                var width = view.multiItemPnl!.Rect!.Size.X;
-                for (var i = 0; i < rewards.Count && i < items.Count; i++)
-                {
-                    items[i].Show(rewards[i], validity, _manager?.DynamicReward);
-                    items[i].Node.SetActive(true);
-                    items[i].Node.Rect!.AnchoredPosition = new Vector2(width / rewards.Count * (i + 0.5f), 0);
-                }
+                view.multiItemPnl?.SetData(rewards, validity, _manager?.DynamicReward);
                 break;
             case SlotPanel.Chest:
-                if (EndlessPackSlot.ChestSprite(rewards.Count) is { } chest && view.chestItemPnl?.Find("ChestPicture")?.GetComponent<Image>() is { } image)
-                    image.Sprite = EndlessResourceManager.I.GetItemSpriteFromAtlas(chest);
+                view.chestItemPnl?.SetData(rewards);
                 break;
         }
     }

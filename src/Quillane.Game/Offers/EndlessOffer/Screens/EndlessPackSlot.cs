@@ -28,9 +28,10 @@ public sealed class EndlessPackSlot : Component
     public Node? ownImage;
     public Node? lockImg;
     public Label? infoTestTMP;
-    public Node? singleItemPnl;
-    public Node? multiItemPnl;
-    public Node? chestItemPnl;
+    public SingleItemPnl? singleItemPnl;
+    public MultiItemPnl? multiItemPnl;
+    public ChestItemPnl? chestItemPnl;
+    public Label? slotPriceTMP;
     public Label? slotPriceText;
     public Node? takeButton;
 
@@ -65,8 +66,9 @@ public sealed class EndlessPackSlot : Component
     {
         _isUnlocked = false;
         lockImg?.SetActive(true);
-        foreach (var panel in new[] { singleItemPnl, multiItemPnl, chestItemPnl })
-            panel?.SetActive(false);
+        singleItemPnl?.SetActivePnl(false);
+        multiItemPnl?.SetActivePnl(false);
+        chestItemPnl?.SetActivePnl(false);
         chestInfo?.ResetPopup();
         if (!isDoneFirstStart)
         {
@@ -80,8 +82,9 @@ public sealed class EndlessPackSlot : Component
         var slot = _isBuySlot ? pack?.buySlot
             : pack?.freeSlotList is { } free && currentSlotId - 1 < free.Length ? free[currentSlotId - 1] : null;
         var price = _isBuySlot ? PriceOf(manager?.PackPriceDisplay ?? [], packId) : "FREE";
-        if (slotPriceText is not null)
-            slotPriceText.Text = price;
+        foreach (var label in new[] { slotPriceTMP, slotPriceText })
+            if (label is not null)
+                label.Text = price;
         // Paying is green, taking for free gold.
         if (takeButton?.GetComponent<Quillane.Kit.Slab>() is { } slab)
             Quillane.Kit.Kit.Retone(slab, _isBuySlot ? Quillane.Kit.Tone.Green : Quillane.Kit.Tone.Gold);
@@ -93,9 +96,9 @@ public sealed class EndlessPackSlot : Component
         var choice = ChoosePanel(_slotRewardList.Count);
         var shown = choice switch
         {
-            SlotPanel.Single => singleItemPnl,
-            SlotPanel.Multi => multiItemPnl,
-            SlotPanel.Chest => chestItemPnl,
+            SlotPanel.Single => singleItemPnl?.Node,
+            SlotPanel.Multi => multiItemPnl?.Node,
+            SlotPanel.Chest => chestItemPnl?.Node,
             _ => null,
         };
         shown?.SetActive(true);

@@ -16,6 +16,9 @@ namespace EndlessOfferPlugin;
 public sealed class PackSlider : Component
 {
     public int highestPositionIndex;
+
+    /// <summary>The slot places, index 0 the entry at the end and <see cref="highestPositionIndex"/> the front.</summary>
+    public List<Vector3> positionList = [];
     public int totalBgImageAmount = 1;
     public float timeChangeUi = 0.3f;
     public PackFormat packFormat;
@@ -26,6 +29,8 @@ public sealed class PackSlider : Component
     private PackStatusInfoDto? _firstPackStatusInfo;
     private PackStatusInfoDto? _nextPackStatusInfo;
     private List<EndlessPackDto> _eventDataPackList = [];
+    private EndlessOfferEventConfig? _endlessOfferEventConfig;
+    private int _totalHighestBgAmount;
     private bool _isDoneFirstStart;
     private bool _isChangingUI;
     private bool _isPendingFill;
@@ -33,14 +38,27 @@ public sealed class PackSlider : Component
 
     public bool IsMoving => _isChangingUI;
 
+    /// <summary>The configuration and the background counters' wrap bound of the last fill.</summary>
+    public EndlessOfferEventConfig? EventConfig => _endlessOfferEventConfig;
+    public int TotalHighestBgAmount => _totalHighestBgAmount;
+
     private bool Six => packFormat == PackFormat.SixSlot;
 
-    public Vector3 PositionOf(int k) => EndlessOfferPopup.Place(k, Six);
+    public int TotalBgImageAmount => totalBgImageAmount;
 
-    /// <summary>Fills every view from the conveyor's walk, the front one unlocked; a fill asked for during a move waits for its end.</summary>
-    public void Fill(PackConveyor conveyor, List<EndlessPackDto> packs)
+    /// <summary>Where view <paramref name="k"/> from the front stands.</summary>
+    public Vector3 PositionOf(int k) => positionList[highestPositionIndex - k];
+
+    /// <summary>
+    /// Fills every view from the conveyor's walk over the configuration, the front one unlocked; a fill
+    /// asked for during a move waits for its end. The views are built with the layout, so none are made here.
+    /// </summary>
+    public void Init(EndlessOfferEventConfig eventDataEventConfig, PackConveyor conveyor)
     {
+        _endlessOfferEventConfig = eventDataEventConfig;
+        _totalHighestBgAmount = conveyor.WrapBound;
         SetLockerSize(lockerScaleRatio);
+        var packs = eventDataEventConfig.endlessList ?? [];
         _eventDataPackList = packs;
         _nextPackStatusInfo = conveyor.Next;
         _firstPackStatusInfo = conveyor.Front;
@@ -102,7 +120,7 @@ public sealed class PackSlider : Component
         {
             var node = slotList[k].Node;
             node.Name = "EndlessSlot" + k;
-            foreach (var child in node.Children.Concat(slotList[k].chestItemPnl?.Children ?? []))
+            foreach (var child in node.Children.Concat(slotList[k].chestItemPnl?.Node.Children ?? []))
                 if (child.Name.StartsWith("EndlessTake", StringComparison.Ordinal))
                     child.Name = "EndlessTake" + k;
                 else if (child.Name.StartsWith("EndlessChestInfo", StringComparison.Ordinal))
@@ -147,15 +165,21 @@ public sealed class PackSlider : Component
         var taken = slotList[0];
         _taken = taken;
         var next = _nextPackStatusInfo;
-        taken.ScaleOut(timeChangeUi, () =>
-        {
-            if (next is null)
-                return;
-            SetBgSprite(taken, next.bgId);
-            taken.SetData(_eventDataPackList, next.packId, next.slotId, HandleBgIndexOverRange(next.bgId), isDoneFirstStart: false);
-        }, isNeedSound: true);
+        taken.ScaleOut(timeChangeUi, () => ChangeDataForFirstSlotToBeNextSlot(taken, next), isNeedSound: true);
         slotList.RemoveAt(0);
         StartCoroutine(C_Slide(taken, manager));
+    }
+
+    /// <summary>
+    /// The taken view takes the slot that comes in at the end. The conveyor's walk already gives a usable
+    /// slot there, and the fill after the move works out the next one anew from the saved front.
+    /// </summary>
+    private void ChangeDataForFirstSlotToBeNextSlot(EndlessPackSlot taken, PackStatusInfoDto? next)
+    {
+        if (next is null)
+            return;
+        SetBgSprite(taken, next.bgId);
+        taken.SetData(_eventDataPackList, next.packId, next.slotId, HandleBgIndexOverRange(next.bgId), isDoneFirstStart: false);
     }
 
     private IEnumerator C_Slide(EndlessPackSlot taken, EndlessOfferManager manager)

@@ -53,6 +53,17 @@ public sealed class LuckyPickManager : Singleton<LuckyPickManager>
 
     public PickMemory Picks { get; } = new();
 
+    private int _currentPackUiId = -1;
+
+    /// <summary>The card the chooser works for.</summary>
+    public void SetCurrentPackUiId(int packUiId) => _currentPackUiId = packUiId;
+
+    /// <summary>The chooser's card shows its buy view.</summary>
+    public void ShowPurchaseBtnAfterConfirm() => popup?.ShowCardBuyView(_currentPackUiId);
+
+    /// <summary>The chooser's card goes back to its pick state.</summary>
+    public void ResetCurrentPackUI() => popup?.ResetCard(_currentPackUiId);
+
     /// <summary>The last check found the offer on.</summary>
     public bool HasLuckyPick { get; private set; }
 

@@ -10,6 +10,7 @@ public sealed class PickMemory
     public const int CardCount = 3;
 
     private readonly Confirmation?[] _confirmed = new Confirmation?[CardCount];
+    private readonly bool[] _isPrevPackChoseList = new bool[CardCount];
     private readonly bool[] _picked = new bool[PackDetailDto.SlotCount];
     private readonly int[] _place = new int[PackDetailDto.SlotCount];
     private readonly int[] _placeHolder = [-1, -1];
@@ -38,6 +39,9 @@ public sealed class PickMemory
 
     public bool IsConfirmed(int card) => _confirmed[card] is not null;
 
+    /// <summary>Whether the chooser was opened for a card since the cards were filled.</summary>
+    public bool WasOpened(int card) => card >= 0 && card < CardCount && _isPrevPackChoseList[card];
+
     /// <summary>What confirming on a card chose: only the picked slots, or null before any confirm.</summary>
     public PackDetailDto? ChosenPackDetail(int card) => _confirmed[card]?.Detail;
 
@@ -48,6 +52,7 @@ public sealed class PickMemory
     public void ResetParameter()
     {
         Array.Clear(_confirmed);
+        Array.Clear(_isPrevPackChoseList);
         CurrentCard = -1;
         ClearCurrent();
     }
@@ -58,6 +63,7 @@ public sealed class PickMemory
         ClearCurrent();
         _storage = storage;
         CurrentCard = card;
+        _isPrevPackChoseList[card] = true;
         IsCustomizable = customizable;
         for (var i = 0; i < PackDetailDto.SlotCount; i++)
         {

@@ -28,6 +28,7 @@ public sealed partial class LuckyPickDetail : Component
     {
         _manager = manager;
         _storage = packDetail;
+        manager.SetCurrentPackUiId(packUiId);
         manager.Picks.Open(packDetail, packUiId, manager.IsCustomizable);
         _chestImg.Sprite = SvgSprites.Get(LuckyPickPopup.ChestOf(packUiId).Open);
         for (var i = 0; i < _itemsList.Length; i++)
@@ -46,10 +47,10 @@ public sealed partial class LuckyPickDetail : Component
     {
         if (Picks is not { CanConfirm: true } picks)
             return;
-        var card = picks.CurrentCard;
         picks.Confirm();
         Node.SetActive(false);
-        _popup.ChooserClosed(card, keepBuyView: true);
+        _popup.ShowCards();
+        _manager?.ShowPurchaseBtnAfterConfirm();
     }
 
     public void OnExitBtnClick()
@@ -57,7 +58,13 @@ public sealed partial class LuckyPickDetail : Component
         if (Picks is not { } picks)
             return;
         Node.SetActive(false);
-        _popup.ChooserClosed(picks.CurrentCard, picks.IsConfirmed(picks.CurrentCard));
+        _popup.ShowCards();
+        var card = picks.CurrentCard;
+        if (picks.WasOpened(card) && picks.SelectedCount > 1)
+            _manager?.ShowPurchaseBtnAfterConfirm();
+        // An unconfirmed pick is dropped: the card goes back to "Pick".
+        if (!picks.IsConfirmed(card))
+            _manager?.ResetCurrentPackUI();
     }
 
     /// <summary>Tiles, chest places, counter and the confirm button from the picks.</summary>
@@ -67,6 +74,13 @@ public sealed partial class LuckyPickDetail : Component
             return;
         for (var i = 0; i < _itemsList.Length; i++)
             _itemsList[i].ShowPicked(picks.IsPicked(i));
+        SetIconInChest(picks);
+        UpdateNumItemTMP(picks);
+    }
+
+    /// <summary>Each chest place shows the icon of the tile that holds it.</summary>
+    private void SetIconInChest(PickMemory picks)
+    {
         for (var place = 1; place <= 2; place++)
         {
             var tile = picks.TileAtPlace(place);
@@ -75,6 +89,11 @@ public sealed partial class LuckyPickDetail : Component
                 _placeIcons[place - 1].Sprite = SvgSprites.Get(LuckyPickPopup.IconOf(tile, _storage.Slot(tile)!.isUseBuffTime));
             _placeNodes[place - 1].SetActive(shows);
         }
+    }
+
+    /// <summary>The counter, and the confirm button once two are picked (always in the plain variant).</summary>
+    private void UpdateNumItemTMP(PickMemory picks)
+    {
         _numItemSelectedTMP.Text = picks.CounterText;
         _confirmBtn.SetActive(picks.CanConfirm);
     }

@@ -78,13 +78,18 @@ public sealed partial class LuckyPickPopup : Component
         _chooser.SetData(detail, card, _manager);
     }
 
-    /// <summary>The chooser closed: the cards again, the chooser's card showing its buy view or its pick state.</summary>
-    public void ChooserClosed(int card, bool keepBuyView)
+    /// <summary>The chooser closed: the cards again.</summary>
+    public void ShowCards() => _panel?.SetActive(true);
+
+    public void ShowCardBuyView(int card)
     {
-        _panel?.SetActive(true);
-        if (keepBuyView)
+        if (card >= 0 && card < _cards.Length)
             _cards[card].ShowPurchaseViewForUser();
-        else
+    }
+
+    public void ResetCard(int card)
+    {
+        if (card >= 0 && card < _cards.Length)
             _cards[card].ResetView();
     }
 
