@@ -227,6 +227,25 @@ public class TournamentFlowTests
     }
 
     [Fact]
+    public async Task A_season_ending_with_the_board_open_turns_it_to_the_result_and_keeps_the_banner_away()
+    {
+        await using var server = await TestServer.StartAsync(TestServer.Only("tournament1"));
+        using var player = OnHome(server.Url, 15, SeasonOneEnd.AddMinutes(-2), Joined(40, placement: 2), Participants(50, 30, 20));
+        if (!player.IsShowing("TopPin") && !player.IsShowing("Viewport"))
+            player.Tap("TrophyButton").Wait(2);
+        Assert.True(player.IsShowing("Viewport"));
+        Assert.False(player.IsShowing("HouseBanner"));
+
+        player.TravelClock(SeasonOneEnd.AddSeconds(5) - player.Session.UtcNow).Wait(4);
+        Assert.Equal("#2", player.TextOf("ReachedRank"));
+        // The finished board is still open: nothing is claimed until Continue, and the banner stays off.
+        Assert.False(player.IsShowing("Claim"));
+        Assert.False(player.IsShowing("HouseBanner"));
+        player.Tap("Continue").WaitFor("Claim", 10).Wait(0.5).Tap("Claim").Wait(6);
+        Assert.True(player.IsShowing("HouseBanner"));
+    }
+
+    [Fact]
     public async Task Offline_the_finished_board_closes_plainly_and_its_result_stays_owed()
     {
         var server = await TestServer.StartAsync(TestServer.Only("tournament1"));

@@ -54,6 +54,12 @@ public sealed class QLClaimManager : ClaimRewardDisplay
 
     protected override bool IsClaimDue() => C.TournamentDataPrefs.GetPendingClaim() is not null;
 
+    // Only the board's Continue opens the game's claim: a season ending with the board open must not
+    // run the nothing-owed close, which would end the board's hold on the ad banner while it stays open.
+    protected override void OnEnableHook() => C.Event_LeaderBoardDisplay_ShowClaimReward.AddListener(ShowClaimReward);
+
+    protected override void OnDisableHook() => C.Event_LeaderBoardDisplay_ShowClaimReward.RemoveListener(ShowClaimReward);
+
     protected override (int Placement, List<Reward> Rewards, RewardPack? Pack) Owed()
     {
         var claim = C.TournamentDataPrefs.GetPendingClaim();
