@@ -178,6 +178,8 @@ public class TournamentFlowTests
         using var player = OnHome(server.Url, 15, SeasonOneEnd.AddHours(9), Joined(40, placement: 2), Participants(50, 30, 20));
         Assert.Equal("#2", player.TextOf("ReachedRank"));
         Assert.True(player.IsShowing("FinishGift"));
+        // The prize's box stands at its picture's own size (128), enlarged 2.2 times.
+        Assert.InRange(player.Session.Find("FinishGift").Single().Width, 275, 290);
         var coins = player.PrefInt("diamond");
         var magnets = player.PrefInt("magnet");
 
