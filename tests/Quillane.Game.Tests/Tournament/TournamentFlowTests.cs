@@ -178,6 +178,8 @@ public class TournamentFlowTests
         using var player = OnHome(server.Url, 15, SeasonOneEnd.AddHours(9), Joined(40, placement: 2), Participants(50, 30, 20));
         Assert.Equal("#2", player.TextOf("ReachedRank"));
         Assert.True(player.IsShowing("FinishGift"));
+        // The prize's box stands at its picture's own size (128), enlarged 2.2 times.
+        Assert.InRange(player.Session.Find("FinishGift").Single().Width, 275, 290);
         var coins = player.PrefInt("diamond");
         var magnets = player.PrefInt("magnet");
 
@@ -224,6 +226,25 @@ public class TournamentFlowTests
             Assert.Equal(coins, player.PrefInt("diamond"));
             Assert.Contains("\"ranking\":5", Assert.Single(Reports(player, "StarComplete")), StringComparison.Ordinal);
         }
+    }
+
+    [Fact]
+    public async Task A_season_ending_with_the_board_open_turns_it_to_the_result_and_keeps_the_banner_away()
+    {
+        await using var server = await TestServer.StartAsync(TestServer.Only("tournament1"));
+        using var player = OnHome(server.Url, 15, SeasonOneEnd.AddMinutes(-2), Joined(40, placement: 2), Participants(50, 30, 20));
+        if (!player.IsShowing("TopPin") && !player.IsShowing("Viewport"))
+            player.Tap("TrophyButton").Wait(2);
+        Assert.True(player.IsShowing("Viewport"));
+        Assert.False(player.IsShowing("HouseBanner"));
+
+        player.TravelClock(SeasonOneEnd.AddSeconds(5) - player.Session.UtcNow).Wait(4);
+        Assert.Equal("#2", player.TextOf("ReachedRank"));
+        // The finished board is still open: nothing is claimed until Continue, and the banner stays off.
+        Assert.False(player.IsShowing("Claim"));
+        Assert.False(player.IsShowing("HouseBanner"));
+        player.Tap("Continue").WaitFor("Claim", 10).Wait(0.5).Tap("Claim").Wait(6);
+        Assert.True(player.IsShowing("HouseBanner"));
     }
 
     [Fact]

@@ -29,6 +29,12 @@ public static class DeveloperShots
         }) { Game = MissionPassSampleScene.TypeName, Server = true },
         new("mission-pass-sample-payout", "the mission-pass sample after its season ended with a reward unclaimed: the payout panel", Payout) { Game = MissionPassSampleScene.TypeName, Server = true },
         new("purchase-sample", "the two sample products at their catalogue prices, the first bought through the store's sheet", p => p.Wait(2).Tap("Buy0").WaitFor(Platform.Store.PurchaseSheet.NoCharge, 2).Tap("Buy").Wait(1.5)) { Game = SampleScene.TypeName, Arguments = ["purchase"], Server = true },
+        new("tournament-hooks", "the contest's sample hooks, every one pressed: each logs what a game would do there", p =>
+        {
+            p.Wait(1);
+            for (var i = 0; i < 7; i++)
+                p.Tap("Hook" + i).Wait(0.2);
+        }) { Game = SampleScene.TypeName, Arguments = ["tournament"] },
         new("identity-demo", "the advertising-identity panel after start, identity and token presses", p => p.Wait(1).Tap("INIT").Wait(0.5).Tap("MAKE IDENTITY").Wait(1).Tap("TOKEN?").Wait(0.5)) { Game = SampleScene.TypeName, Arguments = ["identity"], Server = true },
         new("tournament-tester", "the tournament tester's panel over home, after a score press", p => p.AcceptConsent().WaitOutLoading().Wait(2).Tap("Tester0").Wait(1)) { Game = DeveloperRun.TypeName, Arguments = ["tournament-tester"], Server = true },
         new("config-tester", "the configuration tester's log over home: the schedule and the two tournament plans as fetched", p => p.AcceptConsent().WaitOutLoading().Wait(2)) { Game = DeveloperRun.TypeName, Arguments = ["config-tester"], Server = true },

@@ -49,10 +49,17 @@ public sealed class QLClaimManager : ClaimRewardDisplay
     public GridLayout? rewardGrid;
     public Label? placementText;
     private bool _paying;
+    private float? _rewardPanelY;
 
     public bool IsShowing => overlayObject is { ActiveSelf: true };
 
     protected override bool IsClaimDue() => C.TournamentDataPrefs.GetPendingClaim() is not null;
+
+    // Only the board's Continue opens the game's claim: a season ending with the board open must not
+    // run the nothing-owed close, which would end the board's hold on the ad banner while it stays open.
+    protected override void OnEnableHook() => C.Event_LeaderBoardDisplay_ShowClaimReward.AddListener(ShowClaimReward);
+
+    protected override void OnDisableHook() => C.Event_LeaderBoardDisplay_ShowClaimReward.RemoveListener(ShowClaimReward);
 
     protected override (int Placement, List<Reward> Rewards, RewardPack? Pack) Owed()
     {
@@ -117,6 +124,7 @@ public sealed class QLClaimManager : ClaimRewardDisplay
             rewardGrid.ChildAlignment = _rewardsForPlayer.Count < 5 ? Alignment.MiddleCenter : Alignment.UpperCenter;
         var dim = overlayObject?.GetComponent<Image>();
         var seq = Tween.Sequence();
+        // The dim's own alpha is its darkness (it has no picture of its own): fading it to 1 would black out the board.
         if (dim is not null)
             seq.Append(dim.FadeTo(_overlayObjectAlpha, 0.2f));
         seq.Append(rect.AnchorPosY(final.Y - 200, 0.2f));
@@ -134,7 +142,12 @@ public sealed class QLClaimManager : ClaimRewardDisplay
         seq.Unscaled().WithTarget(this);
         box.SetDoFade(1, 1.5f);
         box.Node.LocalScale = Vector3.Zero;
-        box.Node.ScaleTo(1f, 0.3f).Unscaled();
+        // It grows in, then its width swells and settles, a squash as it lands in view.
+        Tween.Sequence()
+            .Append(box.Node.ScaleTo(1f, 0.3f))
+            .Append(box.Node.ScaleTo(new Vector3(1.3f, 1, 1), 0.1f))
+            .Append(box.Node.ScaleTo(Vector3.One, 0.1f))
+            .Unscaled().WithTarget(this);
     }
 
     private void Reveal(bool gift)
@@ -147,9 +160,17 @@ public sealed class QLClaimManager : ClaimRewardDisplay
         if (canvasGroupReward is not null)
         {
             canvasGroupReward.Alpha = 0;
-            canvasGroupReward.FadeTo(1, 0.8f).Unscaled();
+            canvasGroupReward.FadeTo(1, 0.8f).Unscaled().WithTarget(this);
             canvasGroupReward.Node.LocalScale = Vector3.Zero;
-            canvasGroupReward.Node.ScaleTo(1f, 0.5f).Unscaled();
+            canvasGroupReward.Node.ScaleTo(1f, 0.5f).Unscaled().WithTarget(this);
+        }
+        // The prizes come out of the box: the panel starts where the box landed and moves back to its place.
+        if (rewardPanel is not null)
+        {
+            _rewardPanelY ??= rewardPanel.AnchoredPosition.Y;
+            var landed = giftImagePosition?.Rect?.AnchoredPosition.Y ?? _rewardPanelY.Value;
+            rewardPanel.AnchoredPosition = new Vector2(rewardPanel.AnchoredPosition.X, landed);
+            rewardPanel.AnchorPosY(_rewardPanelY.Value, 0.5f).Unscaled().WithTarget(this);
         }
         buttonClaim?.SetActive(true);
         if (buttonClaim is not null)
@@ -181,6 +202,8 @@ public sealed class QLClaimManager : ClaimRewardDisplay
     public override void TurnOffUIAfterClaim()
     {
         Tween.Kill(this);
+        if (rewardPanel is not null && _rewardPanelY is { } y)
+            rewardPanel.AnchoredPosition = new Vector2(rewardPanel.AnchoredPosition.X, y);
         base.TurnOffUIAfterClaim();
         giftBox?.Node.SetActive(false);
         tournamentUtility?.InvokeOnCloseEvent();

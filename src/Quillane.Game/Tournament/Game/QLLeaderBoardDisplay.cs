@@ -93,9 +93,14 @@ public sealed class QLLeaderBoardDisplay : LeaderBoardDisplay
         if (title is null)
             return;
         Tween.Kill(title);
+        if (title.Children.FirstOrDefault() is { } first)
+            first.SetActive(true);
+        TitleGroup(title).Alpha = 1;
         title.LocalScale = new System.Numerics.Vector3(0.9f);
         title.ScaleTo(1f, 0.2f).Unscaled();
     }
+
+    private static CanvasGroup TitleGroup(Node title) => title.GetComponent<CanvasGroup>() ?? title.AddComponent<CanvasGroup>();
 
     private void SetBottomInset(float inset)
     {
@@ -131,6 +136,8 @@ public sealed class QLLeaderBoardDisplay : LeaderBoardDisplay
                 {
                     rewardImageInFinish.Node.SetActive(true);
                     rewardImageInFinish.Sprite = C.RewardIconsList.GiftBoxFor(p, 5)?.CloseIcon;
+                    rewardImageInFinish.SetNativeSize();
+                    rewardImageInFinish.Node.LocalScale = new System.Numerics.Vector3(2.2f);
                 }
             }
             else
@@ -148,7 +155,7 @@ public sealed class QLLeaderBoardDisplay : LeaderBoardDisplay
         if (_closing)
             return;
         _closing = true;
-        title?.ScaleTo(0.9f, 0.1f).Unscaled();
+        OnHideTitle();
         Tween.Delay(0.5f, () =>
         {
             leaderBoardTournament?.SetActive(false);
@@ -168,7 +175,15 @@ public sealed class QLLeaderBoardDisplay : LeaderBoardDisplay
         tournamentOverlay?.OnCloseWithButton();
     }
 
-    public void OnHideTitle() => title?.ScaleTo(0.9f, 0.1f).Unscaled();
+    /// <summary>The title goes: it shrinks a little as it fades out, and its first part hides once it is
+    /// faded (the frame's column would close up at once around a part hidden while it still shows).</summary>
+    public void OnHideTitle()
+    {
+        if (title is not { } frame)
+            return;
+        frame.ScaleTo(0.9f, 0.1f).Unscaled();
+        TitleGroup(frame).FadeTo(0, 0.25f).Unscaled().OnComplete(() => frame.Children.FirstOrDefault()?.SetActive(false));
+    }
 
     public override void OnCloseLeaderboard(TournamentStateData tournamentStateData, NamedEvent eventCheckConditionStartTournament)
     {

@@ -88,6 +88,8 @@ public sealed class QLGiftMessage : GiftMessage
         base.ShowGiftBoxInfo(button);
         if (grid is null)
             return;
+        // The cell keeps the size the layout gave it: an entry holds its amount under the icon, so a cell
+        // of the icon's own size would push the amounts into the next row.
         grid.Enabled = true;
     }
 

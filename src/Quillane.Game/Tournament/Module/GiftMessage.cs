@@ -63,6 +63,7 @@ public class GiftMessage : TournamentBaseClass
             return;
         var own = parent.StageToLocal(rect.LocalToStage(Vector2.Zero)) ?? Vector2.Zero;
         Quillane.Engine.Log.Info("Destination:" + (local.Y - own.Y));
+        // Just above the row rather than level with it, so the pop-over never covers the gift that opened it.
         rect.AnchoredPosition += new Vector2(0, local.Y - own.Y + rect.Height / 2 + target.Height / 2);
     }
 

@@ -38,6 +38,8 @@ public class JoinScreen : JoinScreenManager
 
     public override void ShowJoinScreen()
     {
+        // Only while the player has the screens open: a season ending also calls here, and must not pop
+        // the join screen up unasked over whatever the player is doing.
         if (C.HasJoined || joinScreenUI is null || !C.IsOpeningUI.Value)
             return;
         joinPanel?.SetActive(true);

@@ -156,6 +156,7 @@ public class LeaderBoardDisplay : LeaderboardTournament
     /// <summary>Each frame while the board shows: the pinned copy at the bottom while the player's row lies below the view, at the top while above, neither while it shows.</summary>
     public virtual IEnumerator C_CheckIfVisible()
     {
+        _viewPortSizeY = (viewportRect?.Height ?? 0) + (scrollRect?.OffsetMin.Y ?? 0);
         while (_isLeaderboardVisible)
         {
             UpdatePins();
@@ -174,6 +175,8 @@ public class LeaderBoardDisplay : LeaderboardTournament
             botDisplay?.Node.SetActive(false);
             topDisplay?.Node.SetActive(false);
         }
+        // Above or below the view's own middle on the stage: a threshold of the view's height plus its
+        // inset (_viewPortSizeY) only holds for a list standing at the stage's foot, and the board is a popup.
         else if (row.Center.Y < view.Center.Y)
         {
             botDisplay?.Node.SetActive(true);

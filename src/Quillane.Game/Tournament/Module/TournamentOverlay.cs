@@ -51,6 +51,8 @@ public sealed class TournamentOverlay : Component
     /// <summary>Closes the layer; the screens' hold on the pipeline and the banner request end with it.</summary>
     public void OnClose()
     {
+        // This is also how the join screen goes when the contest switches off under it: without the release
+        // the pipeline would think the screens still open and the banner would stay off for good.
         ScaleOut(() =>
         {
             background?.SetActive(false);

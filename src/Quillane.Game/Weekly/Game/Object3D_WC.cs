@@ -54,6 +54,7 @@ public sealed class Object3D_WC : MiniBooster
             PlayMatchEffect(node.Position);
             action?.Invoke();
         });
+        // No particle emitter to stop after the flight: the level's objects carry none of their own.
         s.Ease(Quillane.Engine.Tweens.Ease.Flash).WithTarget(node);
     }
 }

@@ -55,6 +55,8 @@ public sealed class WeeklyChallengeActionInit : Component
             IAPManager.UICallback = () =>
             {
                 GameData.RaiseForceUpdateBooster();
+                // The offer's own rewards screen follows and is the purchase's confirmation here: the shop's
+                // confirmation on top of it would show the same rewards twice and pay through two claims.
                 WeeklyChallengeManager.I?.popupWeeklyOffer?.OnBoughtWeeklyOffer();
             };
             IAPManager.instance?.BuyProduct(WeeklyGame.CatalogKey);

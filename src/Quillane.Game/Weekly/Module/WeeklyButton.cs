@@ -7,10 +7,10 @@ using Quillane.Foundation;
 
 namespace Quillane.Weekly;
 
-/// <summary>A home widget that shows the season's time left: written when it shows, then once a second while home is drawn.</summary>
+/// <summary>A home widget that shows the season's time left: written when it shows, then twice a second while home is drawn.</summary>
 public abstract class WeeklyTimeLeftWidget : Component
 {
-    public const float UpdateInterval = 1f;
+    public const float UpdateInterval = 0.5f;
 
     public Label? textTimeLeft;
     private float _timer = 0.5f;

@@ -13,6 +13,7 @@ namespace Quillane.Weekly;
 /// The weekly popups' own base: each stands on a canvas of its own, outside the game's popup stack,
 /// switched on by <see cref="Open"/> and off when its closing scale ends.
 /// </summary>
+// Not the game's popup base: that one belongs to the popup stack, which these popups stand outside.
 public abstract class WeeklyPopup : Component
 {
     public Node? moveablePanel;
@@ -106,12 +107,12 @@ public abstract class WeeklyPopup : Component
 }
 
 /// <summary>
-/// A weekly popup with a time left: enabled while open, it writes the time left once a second and closes
+/// A weekly popup with a time left: enabled while open, it writes the time left twice a second and closes
 /// when the season ends, as its close button does.
 /// </summary>
 public abstract class TimedWeeklyPopup : WeeklyPopup
 {
-    public const float UpdateInterval = 1f;
+    public const float UpdateInterval = 0.5f;
 
     public WeeklyGameEvent? onEndChallenge;
     private float _timer = 0.5f;
@@ -318,10 +319,21 @@ public sealed class StateWeeklyNotification : WeeklyPopup
         base.OnEnter(isAnim);
         if (bannerTitle is not null)
         {
+            // The banner fades in with the popup; its title is the same label here, so it needs no re-applying.
+            if (BannerGroup() is { } banner)
+            {
+                banner.Alpha = 0;
+                banner.FadeTo(1, 0.3f).Unscaled();
+            }
             _defaultColor = bannerTitle.Color;
             bannerTitle.Color = colorTitle;
         }
     }
+
+    /// <summary>The fade group of the ribbon that carries the title.</summary>
+    private CanvasGroup? BannerGroup() => bannerTitle?.Node.Parent is { } ribbon
+        ? ribbon.GetComponent<CanvasGroup>() ?? ribbon.AddComponent<CanvasGroup>()
+        : null;
 
     public override void OnExit(bool isAnim)
     {
@@ -330,7 +342,10 @@ public sealed class StateWeeklyNotification : WeeklyPopup
         _popupEffect = null;
         base.OnExit(isAnim);
         if (bannerTitle is not null)
+        {
             bannerTitle.Color = _defaultColor;
+            BannerGroup()?.FadeTo(0, 0.2f).Unscaled();
+        }
     }
 
     public void OnContinueClicked()

@@ -78,6 +78,7 @@ public sealed class MonoRewardIconHandler : Component
             return;
         if (rewardIcon is not null)
         {
+            // Our sprites carry no pivot of their own, so the icon keeps the pivot its layout gave it.
             rewardIcon.Sprite = IconOf(reward, IconType.DropShadow);
             rewardIcon.Node.SetActive(true);
         }

@@ -14,7 +14,8 @@ namespace Quillane.Workshop.Scenes;
 
 /// <summary>
 /// The sample scenes of the game's services, one a run, named by the first word: "purchase" (the two
-/// sample products with their prices and buy buttons) and "identity" (the advertising-identity panel),
+/// sample products with their prices and buy buttons), "identity" (the advertising-identity panel) and
+/// "tournament" (the contest's sample hooks),
 /// each with the log in a panel below.
 /// </summary>
 public sealed class SampleScene : WorkshopStage
@@ -34,6 +35,9 @@ public sealed class SampleScene : WorkshopStage
                 break;
             case "identity":
                 Identity(canvas);
+                break;
+            case "tournament":
+                TournamentHooks(canvas);
                 break;
             default:
                 throw new ArgumentException($"No sample scene named '{page}'.");
@@ -82,6 +86,29 @@ public sealed class SampleScene : WorkshopStage
             else
                 sample.txtPrice100Coin = price.LabelOf();
         }
+    }
+
+    /// <summary>The contest's sample hooks, each pressed in turn: every one logs what a game would do there.</summary>
+    private static void TournamentHooks(Node canvas)
+    {
+        var demo = canvas.AddComponent<global::Tournament.Demo.DemoActionRequired>();
+        demo.currentLevel = 15;
+        // The hooks are filled when the sample comes to life, after this scene is laid out.
+        global::Tournament.ActionRequired.TournamentActionsRequired actions() => demo.tournamentActionsRequired ?? new();
+        (string Title, Action Press)[] hooks =
+        [
+            ("CURRENT LEVEL", () => Log.Info("Current level: " + actions().CurrentLevel().ToString(System.Globalization.CultureInfo.InvariantCulture))),
+            ("RECEIVE 300 COINS", () => actions().OnReceiveReward?.Invoke(global::Tournament.Config.RewardType.Coin, 300)),
+            ("SHOW PANEL", () => actions().ShowPanel?.Invoke("No Internet")),
+            ("HIDE PANEL", () => actions().HidePanel?.Invoke()),
+            ("OPEN SOUND", () => actions().OnOpenTourSound?.Invoke()),
+            ("GIFT BOX SOUND", () => actions().OnOpenGiftBoxSound?.Invoke()),
+            ("JOIN", () => actions().TrackJoinTournamentEvent?.Invoke()),
+        ];
+        canvas.Add(Heading("TOURNAMENT HOOKS", 72).CentredAt(540, 140));
+        for (var i = 0; i < hooks.Length; i++)
+            canvas.Add(Button(hooks[i].Title, i % 2 == 0 ? Tone.Blue : Tone.Violet, hooks[i].Press, 440, 130, name: "Hook" + i)
+                .CentredAt(290 + i % 2 * 500, 320 + i / 2 * 170));
     }
 
     private static void Identity(Node canvas)
