@@ -152,6 +152,13 @@ public sealed class ForgedProgressTests
         var line = await world.Bob.AddAsync("UserChat", new JsonObject { ["channel"] = world.Team, ["message"] = "hi \u202Eereht\u202C \U0001F469\u200D\U0001F4BB" + piled, ["typeChat"] = "normal" });
         Assert.Equal("hi ereht \U0001F469\u200D\U0001F4BBe" + new string('\u0301', 3), (await world.Bob.GetAsync("UserChat", line)).Data!["message"]!.GetValue<string>());
 
+        // A board row's name, given with the push by a player whose document has none, is held to the same.
+        using var nameless = Players.Client(world.Address);
+        await nameless.SignInAsGuestAsync(null);
+        await nameless.CallAsync("pushLeaderboardData", new JsonObject { ["leaderboardId"] = BoardSettings.PlayerBoardId, ["value"] = 1, ["displayName"] = "Ev" + Tricks + "il" });
+        var rows = (await nameless.CallAsync("getTopRanks", new JsonObject { ["leaderboardId"] = BoardSettings.PlayerBoardId, ["filterValue"] = "all" }))!.AsArray();
+        Assert.Contains(rows, r => r!["displayName"]!.GetValue<string>() == "Evil");
+
         // A new network account needs a name that shows as it is.
         Assert.Equal(400, await StatusOf(() => Players.Client(world.Address).SocialSignInAsync("mal\u202Elory", "secret12")));
     }

@@ -76,12 +76,13 @@ public sealed class LeaderboardService(ServerOptions options, PlayerLevels level
                 await levels.ClaimAsync(tx, caller.Uid, value, "That score");
             rowId = caller.Uid;
             if (tx.Dialect.IsPostgres)
-                return new JsonObject { ["success"] = true, ["value"] = await PushPlayerAsync(tx, board, caller.Uid, value, Json.Text(args["displayName"]) ?? "", life) };
+                return new JsonObject { ["success"] = true, ["value"] = await PushPlayerAsync(tx, board, caller.Uid, value, PlainText.Name(Json.Text(args["displayName"]) ?? ""), life) };
             var (displayName, country, guildName, oldRow) = await PlayerAsync(tx, caller.Uid, board.Id);
             old = oldRow;
             locked = true;
             filter = country ?? "";
-            var name = displayName ?? Json.Text(args["displayName"]) ?? "";
+            // A name the push gives stands in only while the player's document has none, and is held to what names may hold.
+            var name = displayName ?? PlainText.Name(Json.Text(args["displayName"]) ?? "");
             data = new JsonObject
             {
                 ["displayName"] = name.Length <= WriteRules.MaxNameLength ? name : name[..WriteRules.MaxNameLength],
