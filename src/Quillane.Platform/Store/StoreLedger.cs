@@ -26,7 +26,9 @@ public sealed class StoreLedger
     public const string Key = "StoreLedger";
 
     // Finished consumables are only history; a bounded tail of them is enough. Charges the game tagged
-    // (a season's pass) are facts it reads again at every start, and are all kept.
+    // (a season's pass) are facts it reads again at every start, and are all kept, as is the last charge of
+    // every product: the game asks whether a product was ever bought (the starter pack, the packs that end
+    // the ads), and a run of coin packs must not trim that answer away.
     private const int FinishedKept = 50;
 
     private readonly Prefs _prefs;
@@ -153,7 +155,8 @@ public sealed class StoreLedger
 
     private bool Write(List<LedgerEntry> entries)
     {
-        var history = entries.Where(e => e.Finished && !e.Permanent && e.Payload.Length == 0).ToList();
+        var lastOfEach = entries.Where(e => e.Finished).GroupBy(e => e.ProductId).Select(g => g.Last()).ToHashSet();
+        var history = entries.Where(e => e.Finished && !e.Permanent && e.Payload.Length == 0 && !lastOfEach.Contains(e)).ToList();
         foreach (var old in history.Take(history.Count - FinishedKept))
             entries.Remove(old);
         var text = JsonSerializer.Serialize(entries);
