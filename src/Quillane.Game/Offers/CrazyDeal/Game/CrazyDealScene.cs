@@ -25,12 +25,7 @@ public static class CrazyDealScene
     {
         var node = new Node("CrazyDeal");
         // Each single-instance part on a node of its own, made before anything asks for it.
-        T Part<T>() where T : Component, new()
-        {
-            var child = new Node(typeof(T).Name);
-            node.Add(child);
-            return child.AddComponent<T>();
-        }
+        T Part<T>() where T : Quillane.Engine.Scenes.Component, new() => SceneInputs.AddPart<T>(node);
         Part<DateTimeManager>();
         Part<JsonReader>();
         Part<FetchConfigManager>();

@@ -33,20 +33,12 @@ public sealed class CrazyDealInputManager : Singleton<CrazyDealInputManager>
     public IReadOnlyList<Node> GetBannerPosition() => bannerPositionRectList ?? [];
 
     /// <summary>The lines of the settings the scene left out; empty when every one is set.</summary>
-    public IReadOnlyList<string> MissingReferences()
-    {
-        var missing = new List<string>();
-        void Check(bool set, string setting)
-        {
-            if (!set)
-                missing.Add("Missing Ref! <color=red>" + setting + "</color> at " + Node.Path);
-        }
-        Check(crazyDealButtonTemplate is not null, nameof(crazyDealButtonTemplate));
-        Check(crazyDealButtonPositionRect is not null, nameof(crazyDealButtonPositionRect));
-        Check(bannerPositionRectList is not null, nameof(bannerPositionRectList));
-        Check(levelDesignConfigName.Length > 0, nameof(levelDesignConfigName));
-        return missing;
-    }
+    public IReadOnlyList<string> MissingReferences() => new SceneInputs(Node)
+        .Check(crazyDealButtonTemplate is not null, nameof(crazyDealButtonTemplate))
+        .Check(crazyDealButtonPositionRect is not null, nameof(crazyDealButtonPositionRect))
+        .Check(bannerPositionRectList is not null, nameof(bannerPositionRectList))
+        .Check(levelDesignConfigName.Length > 0, nameof(levelDesignConfigName))
+        .Missing;
 
     protected override void OnStart()
     {
@@ -55,17 +47,7 @@ public sealed class CrazyDealInputManager : Singleton<CrazyDealInputManager>
     }
 
     /// <summary>A new home button in the holder, where the template lays it, unturned at scale 1 and not yet shown; none without a template or holder.</summary>
-    public Node? SpawnCrazyDealBtn()
-    {
-        if (crazyDealButtonTemplate is null || crazyDealButtonPositionRect is not { } holder)
-            return null;
-        var button = crazyDealButtonTemplate();
-        button.SetActive(false);
-        holder.Add(button);
-        button.LocalRotation = System.Numerics.Quaternion.Identity;
-        button.LocalScale = System.Numerics.Vector3.One;
-        return button;
-    }
+    public Node? SpawnCrazyDealBtn() => SceneInputs.SpawnInto(crazyDealButtonTemplate, crazyDealButtonPositionRect);
 
     public void SetActiveEventBtnRect(bool isActive) => crazyDealButtonPositionRect?.SetActive(isActive);
 

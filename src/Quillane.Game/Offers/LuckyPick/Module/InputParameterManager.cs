@@ -26,19 +26,11 @@ public sealed class InputParameterManager : Component
     public IReadOnlyList<Node> GetBannerPosition() => bannerPositionRectList;
 
     /// <summary>The lines of the settings the scene left out, an empty event type last; empty when every one is set.</summary>
-    public IReadOnlyList<string> MissingReferences()
-    {
-        var missing = new List<string>();
-        void Check(bool set, string setting)
-        {
-            if (!set)
-                missing.Add("Missing Ref! <color=red>" + setting + "</color> at " + Node.Path);
-        }
-        Check(luckyPickButtonTemplate is not null, nameof(luckyPickButtonTemplate));
-        Check(luckyPickButtonPositionRect is not null, nameof(luckyPickButtonPositionRect));
-        Check(!string.IsNullOrEmpty(eventType), nameof(eventType));
-        return missing;
-    }
+    public IReadOnlyList<string> MissingReferences() => new SceneInputs(Node)
+        .Check(luckyPickButtonTemplate is not null, nameof(luckyPickButtonTemplate))
+        .Check(luckyPickButtonPositionRect is not null, nameof(luckyPickButtonPositionRect))
+        .Check(!string.IsNullOrEmpty(eventType), nameof(eventType))
+        .Missing;
 
     protected override void OnStart()
     {
@@ -47,17 +39,7 @@ public sealed class InputParameterManager : Component
     }
 
     /// <summary>A new home button in the holder, where the template lays it, unturned at scale 1 and not yet shown; none without a template or holder.</summary>
-    public Node? SpawnLuckyPickBtn()
-    {
-        if (luckyPickButtonTemplate is null || luckyPickButtonPositionRect is not { } holder)
-            return null;
-        var button = luckyPickButtonTemplate();
-        button.SetActive(false);
-        holder.Add(button);
-        button.LocalRotation = System.Numerics.Quaternion.Identity;
-        button.LocalScale = System.Numerics.Vector3.One;
-        return button;
-    }
+    public Node? SpawnLuckyPickBtn() => SceneInputs.SpawnInto(luckyPickButtonTemplate, luckyPickButtonPositionRect);
 
     public void SetActiveEventBtnRect(bool isActive) => luckyPickButtonPositionRect?.SetActive(isActive);
 }
