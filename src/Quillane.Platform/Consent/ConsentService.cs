@@ -1,4 +1,6 @@
+using System.Collections;
 using Quillane.Engine;
+using Quillane.Engine.Coroutines;
 using Quillane.Platform.Services;
 
 namespace Quillane.Platform.Consent;
@@ -6,12 +8,17 @@ namespace Quillane.Platform.Consent;
 /// <summary>
 /// The consent-management service. The first run needs the player's answer on the consent form; the
 /// answer is kept in the store, so later runs need none. The game draws the form and reports the
-/// choice through <see cref="Answer"/>.
+/// choice through <see cref="Answer"/>. Like any network call, a request the service never answers
+/// gives up after <see cref="RequestTimeout"/> with an error, so that no start waits on it for good.
 /// </summary>
 public sealed class ConsentService
 {
     public const string AnsweredKey = "consent_answered";
     public const string AllowedKey = "consent_personalised";
+    public const string TimedOutError = "The consent service did not answer in time.";
+
+    /// <summary>How long a request waits for a service that does not answer.</summary>
+    public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(10);
 
     private readonly PlatformServices _services;
     private readonly World _world;
@@ -32,8 +39,14 @@ public sealed class ConsentService
     public bool IsAnswered => _world.Prefs.GetInt(AnsweredKey) == 1;
 
     /// <summary>Refreshes what the service knows; answers null or an error text.</summary>
-    public void RequestInfoUpdate(Action<string?> done) =>
-        ServiceCall.Answer(_world, _services.ModeOf(ServiceKind.Consent), () => true, r => done(r.Success ? null : r.Error));
+    public void RequestInfoUpdate(Action<string?> done)
+    {
+        var mode = _services.ModeOf(ServiceKind.Consent);
+        if (mode == ServiceMode.Stall)
+            GiveUpLater(done);
+        else
+            ServiceCall.Answer(_world, mode, () => true, r => done(r.Success ? null : r.Error));
+    }
 
     /// <summary>Loads the form and shows it when the player has not answered yet; dismissed answers null or an error.</summary>
     public void LoadAndShowIfRequired(Action<string?> dismissed)
@@ -45,7 +58,10 @@ public sealed class ConsentService
             return;
         }
         if (mode == ServiceMode.Stall)
+        {
+            GiveUpLater(dismissed);
             return;
+        }
         _dismissed = dismissed;
         _world.Post(() =>
         {
@@ -65,6 +81,14 @@ public sealed class ConsentService
         var dismissed = _dismissed;
         _dismissed = null;
         _world.Post(() => dismissed?.Invoke(null));
+    }
+
+    private void GiveUpLater(Action<string?> done) => _world.Coroutines.Start(null, TimeOut(done));
+
+    private static IEnumerator TimeOut(Action<string?> done)
+    {
+        yield return Wait.RealSeconds((float)RequestTimeout.TotalSeconds);
+        done(TimedOutError);
     }
 
     /// <summary>The tracking-authorisation status; a desktop asks nobody and reports the form's choice.</summary>

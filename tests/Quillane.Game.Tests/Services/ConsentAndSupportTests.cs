@@ -44,6 +44,25 @@ public sealed class ConsentAndSupportTests
     }
 
     [Fact]
+    public void A_consent_service_that_never_answers_gives_up_after_its_time_out()
+    {
+        using var run = new ServicesWorld(null);
+        run.Services.SetMode(ServiceKind.Consent, ServiceMode.Stall);
+        var ump = run.Add<UmpManager>();
+        string? formAnswer = "none yet";
+        run.Services.Consent.LoadAndShowIfRequired(e => formAnswer = e);
+        run.Run(9);
+        Assert.True(ump.WaitForConsent());
+        Assert.Equal("none yet", formAnswer);
+
+        run.Run(1.5);
+        Assert.False(ump.WaitForConsent());
+        Assert.Equal(Quillane.Platform.Consent.ConsentService.TimedOutError, formAnswer);
+        Assert.False(run.Services.Consent.FormShowing);
+        Assert.Contains(run.Lines, l => l.Contains(Quillane.Platform.Consent.ConsentService.TimedOutError, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_visit_to_the_tracking_settings_is_reported_once()
     {
         using var run = new ServicesWorld("http://127.0.0.1:9/");
