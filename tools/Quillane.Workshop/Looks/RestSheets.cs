@@ -242,8 +242,9 @@ internal static class RestSheets
 
     /// <summary>
     /// Marks a blind reading: <paramref name="answers"/> holds one "NUMBER NAME" line per picture. A name is
-    /// right when, letters and digits alone and case aside, it is the kind's name, its model's, or the kind's
-    /// name without its leading colour (a white dog named "dog"). Returns the share named right, the kinds
+    /// right when, letters and digits alone, case, colour words in front and a plural aside, it is the kind's
+    /// name, its model's, the kind's name without its leading colour (a white dog named "dog") or an
+    /// everyday name of the model (<see cref="EverydayNames"/>). Returns the share named right, the kinds
     /// named wrong in two or more of their pictures, and every wrong answer, for a person to look over.
     /// </summary>
     public static (double Right, IReadOnlyList<string> WrongTwice, IReadOnlyList<string> Wrong) Score(IEnumerable<string> key, IEnumerable<string> answers)
@@ -268,7 +269,7 @@ internal static class RestSheets
         foreach (var (n, (kind, model)) in cells.OrderBy(c => c.Key))
         {
             var answer = named.GetValueOrDefault(n, "");
-            if (Names(kind, model).Contains(Plain(answer)))
+            if (Names(kind, model).Contains(Singular(Plain(Colourless(answer)))))
             {
                 right++;
                 continue;
@@ -281,18 +282,34 @@ internal static class RestSheets
 
         static HashSet<string> Names(string kind, string model)
         {
-            var names = new HashSet<string> { Plain(kind), Plain(model) };
+            var names = new List<string> { kind, model };
             // The kind's name with a leading colour word left off: "WhiteDog" named "dog".
             for (var i = 1; i < kind.Length; i++)
             {
                 if (char.IsUpper(kind[i]))
                 {
-                    names.Add(Plain(kind[i..]));
+                    names.Add(kind[i..]);
                     break;
                 }
             }
-            return names;
+            names.AddRange(EverydayNames.ByModel.GetValueOrDefault(model, []));
+            return [.. names.Select(n => Singular(Plain(n)))];
         }
+
+        // "blue teddy bear" is marked as "teddy bear": the reader has named the toy.
+        static string Colourless(string answer)
+        {
+            var words = answer.Split([' ', '-'], StringSplitOptions.RemoveEmptyEntries).ToList();
+            while (words.Count > 1 && EverydayNames.Colours.Contains(words[0].ToLowerInvariant()))
+                words.RemoveAt(0);
+            return string.Join(' ', words);
+        }
+
+        static string Singular(string plain) =>
+            plain.EndsWith("ies", StringComparison.Ordinal) && plain.Length > 4 ? plain[..^3] + "y"
+            : plain.EndsWith("oes", StringComparison.Ordinal) ? plain[..^2]
+            : plain.EndsWith('s') && !plain.EndsWith("ss", StringComparison.Ordinal) && plain.Length > 3 ? plain[..^1]
+            : plain;
 
         static string Plain(string name) => new([.. name.Where(char.IsLetterOrDigit).Select(char.ToLowerInvariant)]);
     }
