@@ -50,7 +50,7 @@ public sealed class MissionPassInitializer : Component, IEventConfigKey
     {
         // Its opening must not land over the loading screen: it waits for home as well, and for the
         // weekly challenge's claims that the first arrival plays.
-        yield return Wait.Until(() => IsReady && Home.Screen.StateHome.Instance is { EnterHomeCount: > 0 } && Weekly.WeeklyChallengeManager.I?.HomeAnimationBusy != true);
+        yield return Wait.Until(() => IsReady && Home.Screen.StateHome.Instance is { EnterHomeCount: > 0 } && MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I?.HomeAnimationBusy != true);
         OnEnter();
     }
 
