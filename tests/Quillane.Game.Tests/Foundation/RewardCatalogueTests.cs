@@ -1,6 +1,7 @@
 using Quillane.Engine.Scenes;
 using Quillane.Foundation;
-using Quillane.Weekly;
+using Quillane.MetaLayer.WeeklyChallenge;
+using Quillane.MetaLayer.WeeklyChallenge.Enums;
 
 namespace Quillane.Game.Tests.Foundation;
 

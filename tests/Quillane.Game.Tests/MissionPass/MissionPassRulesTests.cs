@@ -122,9 +122,12 @@ public sealed class MissionPassRulesTests : IDisposable
         Assert.All(info.maskableGraphics, g => Assert.Equal(Quillane.Engine.Color.White, g.Color));
         Assert.Contains(info.Node.GetComponentsInChildren<Quillane.Kit.Slab>(true), s => s.Shine is not null);
 
+        // Closed before the last picture's pop (0.9 s in), that picture fades out where its pop stood.
+        _world.Tick(30);
         info.OnExit();
         _world.Tick(30);
         Assert.All(info.maskableGraphics, g => Assert.Equal(0f, g.Color.A));
+        Assert.Equal(System.Numerics.Vector3.Zero, info.images[^1].LocalScale);
         Assert.DoesNotContain(info.Node.GetComponentsInChildren<Quillane.Kit.Slab>(true), s => s.Shine is not null);
     }
 

@@ -136,7 +136,7 @@ public class CrazyDealFlowTests
         var world = ((GameSession)p.Session).World;
         // Tweens on the deal's own nodes: its popup and its banners (home's button has a light of its own).
         int Running() => OfferPlayer.RunningTweens(world, world.FindObjectsOfType<CrazyDealPlugin.CrazyDealPopup>(includeInactive: true).Select(c => c.Node)
-            .Concat(world.FindObjectsOfType<CrazyDealPlugin.DealBanner>(includeInactive: true).Select(c => c.Node)));
+            .Concat(world.FindObjectsOfType<CrazyDealPlugin.BannerPrefabController>(includeInactive: true).Select(c => c.Node)));
         p.Wait(2);
         Assert.Equal(0, Running());
         p.Tap(Button).WaitFor("CrazyDealCard").Wait(3);

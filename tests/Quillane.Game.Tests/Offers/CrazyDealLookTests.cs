@@ -41,7 +41,7 @@ public sealed class CrazyDealLookTests
     public void The_strip_keeps_its_title_countdown_and_price_apart_and_its_counts_well_over_the_smallest_text()
     {
         using var game = new EconomyWorld();
-        var strip = DealBanner.CreateStrip(900, 210);
+        var strip = BannerPrefabController.CreateStrip(900, 210);
         OnStage(game, strip.Node.CentredAt(new Vector2(0.5f)));
         strip.coinAmountTMP!.Text = "x1000";
         strip.heartAmountTMP!.Text = "1h";
@@ -67,7 +67,7 @@ public sealed class CrazyDealLookTests
         var popup = CrazyDealPopup.Create(150);
         OnStage(game, popup.Node);
         popup.Node.SetActive(true);
-        Fill(popup.dealDetailList);
+        Fill(popup.dealComponent!.dealDetailList);
         game.Tick(2);
 
         var card = popup.Node.FindDeep("CrazyDealCard")!;
@@ -81,9 +81,9 @@ public sealed class CrazyDealLookTests
         Assert.InRange(boosters.Min.Y - buy.Max.Y, 10, 60);
         // The whole of the frame's body is used: the price stands just above the frame's foot.
         Assert.InRange(buy.Min.Y - Box(game, card).Min.Y, 60, 140);
-        var mark = popup.dealDetailList[5].infinityIconImg!;
+        var mark = popup.dealComponent!.dealDetailList[5].infinityIconImg!;
         Assert.True(mark.ActiveSelf);
         Assert.True(Box(game, mark).Max.X - Box(game, mark).Min.X >= 90, "the infinity mark is drawn large enough to read");
-        Assert.False(popup.dealDetailList[0].infinityIconImg!.ActiveSelf);
+        Assert.False(popup.dealComponent!.dealDetailList[0].infinityIconImg!.ActiveSelf);
     }
 }

@@ -143,8 +143,8 @@ public sealed class CrazyDealTests
     public void Countdowns_count_hours_past_a_day_and_the_discount_reads_as_it_stands()
     {
         Assert.Equal("26:05:09", DateTimeManager.RemainingText(new TimeSpan(1, 2, 5, 9)));
-        Assert.Equal("30%\nOFF", CrazyDealPopup.DiscountText(30));
-        Assert.Equal("12.5%\nOFF", CrazyDealPopup.DiscountText(12.5f));
+        Assert.Equal("30%\nOFF", DealComponentManager.DiscountText(30));
+        Assert.Equal("12.5%\nOFF", DealComponentManager.DiscountText(12.5f));
     }
 
     [Fact]
@@ -157,6 +157,25 @@ public sealed class CrazyDealTests
         Assert.Equal(new AnimateResource { Coin = 100, HeartMinute = 30, Lightning = 5, ExtraTimeMinute = 20 }, granted);
         Assert.Equal(3, shown.Lightning);
         Assert.Equal(0, shown.Magnet);
+    }
+
+    [Fact]
+    public void The_popups_countdown_is_written_as_it_opens_and_once_a_second_until_its_panel_hides()
+    {
+        using var game = Start();
+        Later(game, 74);
+        var contents = Deal.crazyDealPopupPnl!.dealComponent!;
+        var countdown = contents.eventCountdownTimeTMP!;
+        Deal.OnOpenCrazyDeal();
+        Assert.StartsWith("23:59:5", countdown.Text);
+        game.Seconds(2.1);
+        Assert.StartsWith("23:59:5", countdown.Text);
+        var shown = countdown.Text;
+        contents.crazyDealPnl!.SetActive(false);
+        game.Seconds(2.1);
+        contents.crazyDealPnl.SetActive(true);
+        game.Seconds(2.1);
+        Assert.Equal(shown, countdown.Text);
     }
 
     /// <summary>Opens the deal's popup and presses its buy button.</summary>

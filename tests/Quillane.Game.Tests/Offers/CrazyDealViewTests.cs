@@ -103,4 +103,34 @@ public sealed class CrazyDealViewTests
         Assert.Equal(1.8f, b.LocalScale.X, 3);
         Assert.Equal(2, steps);
     }
+
+    [Fact]
+    public void A_sparkle_rests_one_to_three_seconds_after_its_flare_has_spun_out_before_it_flares_again()
+    {
+        using var game = new EconomyWorld();
+        var node = Node.Ui("Sparkles");
+        var sparkles = Enumerable.Range(0, 40).Select(i => Node.Ui("Sparkle" + i)).ToArray();
+        node.Add(sparkles);
+        var shine = node.AddComponent<Quillane.Offers.ShineEffect>();
+        shine.rect = sparkles;
+        game.World.Scenes.ActiveScene.Add(node);
+        // Each sparkle's first flare: when it shows, when it is gone again, and when it shows next.
+        var (shown, gone, again) = (new int?[40], new int?[40], new int?[40]);
+        for (var tick = 0; tick < 60 * 9; tick++)
+        {
+            game.Tick();
+            for (var i = 0; i < sparkles.Length; i++)
+            {
+                var up = sparkles[i].LocalScale.X > 0;
+                if (up && shown[i] is null)
+                    shown[i] = tick;
+                else if (!up && shown[i] is not null && gone[i] is null)
+                    gone[i] = tick;
+                else if (up && gone[i] is not null && again[i] is null)
+                    again[i] = tick;
+            }
+        }
+        // A flare grows for 0.4 s and shrinks for 0.3 s while it turns for 1 s: the rest begins 0.7 s after it is gone.
+        Assert.All(Enumerable.Range(0, 40), i => Assert.InRange(again[i]!.Value - gone[i]!.Value, 60 * 1.7 - 2, 60 * 3.7 + 2));
+    }
 }

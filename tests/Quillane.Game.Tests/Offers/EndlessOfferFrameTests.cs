@@ -162,7 +162,7 @@ public sealed class EndlessOfferFrameTests
         Assert.Contains("Info: Place: 0, FirstSlot: P:0, S:1, BG:0", game.Lines);
         Assert.Contains("Info: Place: 0, NextSlot: P:1, S:0, BG:3", game.Lines);
         game.Tick(50);
-        Assert.Equal(popup.threePackSlider.lockerScaleRatio, popup.lockerDrop!.LocalScale.X, 3);
+        Assert.Equal(popup.threePackSlider.lockerScaleRatio, popup.threePackSlider.lockerDrop!.LocalScale.X, 3);
     }
 
     [Fact]

@@ -258,4 +258,35 @@ public sealed class EndlessOfferViewTests
         Assert.False(row.IsMoving);
         Assert.Equal(["EndlessSlot0", "EndlessSlot1", "EndlessSlot2", "EndlessSlot3", "EndlessSlot4", "EndlessSlot5"], row.slotList.Select(v => v.Node.Name));
     }
+
+    [Fact]
+    public void The_row_makes_its_views_at_the_first_fill_and_the_new_fronts_lock_hops_up_and_falls_out_of_the_card()
+    {
+        using var game = new GameWorld();
+        var (popup, row) = Shown(game, 1);
+        Assert.Equal(6, row.slotList.Count);
+        Assert.All(row.slotList, v => Assert.Same(row.movingContainerRect, v.Node.Parent));
+        var manager = new Node("Manager").AddComponent<EndlessOfferManager>();
+        game.World.Scenes.ActiveScene.Add(manager.Node);
+        popup.Attach(manager);
+        row.FxOpenSlider();
+        game.Tick(20);
+        var drop = row.lockerDrop!;
+        var next = row.slotList[1];
+        row.OnMoveUISlotAfterOpenItem();
+        for (var i = 0; i < 120 && !drop.ActiveSelf; i++)
+            game.Tick();
+        Assert.True(drop.ActiveSelf);
+        var lockAt = next.lockImg!.Position;
+        Assert.Equal(lockAt, drop.Position);
+        // Both points stand over the front slot's lock: 40 above it and 700 below, in the row's units.
+        var (up, down) = (row.unlockUpPos!.Position, row.unlockDownPos!.Position);
+        Assert.Equal(lockAt.X, up.X, 2);
+        Assert.Equal(lockAt.X, down.X, 2);
+        Assert.Equal(700f / 40f, (lockAt.Y - down.Y) / (up.Y - lockAt.Y), 2);
+        game.Tick(7);
+        Assert.InRange(drop.Position.Y, up.Y - 0.5f, up.Y + 0.5f);
+        game.Tick(50);
+        Assert.False(drop.ActiveSelf);
+    }
 }

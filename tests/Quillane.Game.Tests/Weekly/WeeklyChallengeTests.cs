@@ -1,6 +1,6 @@
 using Quillane.App;
 using Quillane.Foundation;
-using Quillane.Weekly;
+using Quillane.MetaLayer.WeeklyChallenge;
 
 namespace Quillane.Game.Tests.Weekly;
 

@@ -9,8 +9,8 @@ using Quillane.Foundation;
 using Quillane.Game.Tests.Services;
 using Quillane.Gameplay;
 using Quillane.Kit;
+using Quillane.MetaLayer.WeeklyChallenge;
 using Quillane.Platform.Store;
-using Quillane.Weekly;
 using Quillane.Workshop;
 
 namespace Quillane.Game.Tests.Weekly;

@@ -37,7 +37,6 @@ public sealed class MissionPassSampleScene : WorkshopStage
         scene.Add(new Node("RemoteConfig").With<FirebaseRemoteConfigMgr>());
         scene.Add(new Node("MissionPassRemoteConfig").With<DemoFirebaseRemoteConfigMgr>());
         scene.Add(new Node("GameEvents").With<GameEventManager>());
-        MissionPassUtilities.Reachable = () => Platform.Services.PlatformServices.Current.HasNetwork;
 
         var store = new Node("[IAPManager]");
         var iap = store.AddComponent<IAPManager>();

@@ -1,4 +1,4 @@
-using Quillane.Weekly;
+using Quillane.MetaLayer.WeeklyChallenge;
 
 namespace Quillane.App;
 

@@ -104,7 +104,7 @@ public sealed partial class GameManager
                 LogInfoLevel();
                 return true;
             case 'W' when !inGameView:
-                Weekly.WeeklyChallengeManager.I?.CheatIncreaseObject();
+                MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I?.CheatIncreaseObject();
                 return true;
             default:
                 return false;
@@ -138,7 +138,7 @@ public sealed partial class GameManager
     {
         if (ViewManager.instance?.IsInGameView == true)
             OnQuitGameplay();
-        Weekly.WeeklyProgressManager.ClearTempObject();
+        MetaLayer.WeeklyChallenge.WeeklyProgressManager.ClearTempObject();
         CheatToLevel(level);
         GameData.NextChestLevelProgress();
         StateHome.Instance?.LevelChest.ForceUpdate();
@@ -148,7 +148,7 @@ public sealed partial class GameManager
         tutorialManager?.TurnOffAllFirstTutText();
         PrepareLevel();
         StateHome.Instance?.ForceUpdateLevelProgressBar();
-        Weekly.WeeklyChallengeManager.I?.ForceUpdate();
+        MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I?.ForceUpdate();
         StateHome.Instance?.CheckHardLevel();
     }
 

@@ -36,7 +36,7 @@ public sealed partial class GameManager
 
     protected override void OnDisabled() => MatchBoxController.AddWeeklyObject -= IncreaseWeeklyProgress;
 
-    public void IncreaseWeeklyProgress() => Weekly.WeeklyChallengeManager.I?.IncreaseCollected(1);
+    public void IncreaseWeeklyProgress() => MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I?.IncreaseCollected(1);
 
     protected override void OnUpdate()
     {
@@ -172,7 +172,7 @@ public sealed partial class GameManager
     {
         if (cardController is { Cards.Count: > 0 } || isComplete)
             return;
-        Weekly.WeeklyChallengeManager.I?.OnCompleteLevel(HardLevelController.WinHardLevelReward);
+        MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I?.OnCompleteLevel(HardLevelController.WinHardLevelReward);
         CountWinIntoMissionPass();
         hasUnfinishedLevel = false;
         IsComplete = true;

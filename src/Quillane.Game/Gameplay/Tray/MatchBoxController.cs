@@ -84,7 +84,7 @@ public sealed class MatchBoxController : Component, IReactOnState
         }
         if (dragable.TypeObject == ObjectType.Object3D_WC)
         {
-            Weekly.WeeklyCollectUI.I?.IncreaseCollect();
+            MetaLayer.WeeklyChallenge.WeeklyCollectUI.I?.IncreaseCollect();
             Tween.Delay(0, () =>
             {
                 objectHolderItems.Remove(dragable);

@@ -1,6 +1,6 @@
 using Quillane.Economy;
 using Quillane.Engine.Scenes;
-using Quillane.Weekly;
+using Quillane.MetaLayer.WeeklyChallenge;
 
 namespace Quillane.Home.Screen;
 

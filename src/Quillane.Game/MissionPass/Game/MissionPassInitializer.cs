@@ -50,7 +50,7 @@ public sealed class MissionPassInitializer : Component, IEventConfigKey
     {
         // Its opening must not land over the loading screen: it waits for home as well, and for the
         // weekly challenge's claims that the first arrival plays.
-        yield return Wait.Until(() => IsReady && Home.Screen.StateHome.Instance is { EnterHomeCount: > 0 } && Weekly.WeeklyChallengeManager.I?.HomeAnimationBusy != true);
+        yield return Wait.Until(() => IsReady && Home.Screen.StateHome.Instance is { EnterHomeCount: > 0 } && MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I?.HomeAnimationBusy != true);
         OnEnter();
     }
 
@@ -61,8 +61,6 @@ public sealed class MissionPassInitializer : Component, IEventConfigKey
         isActionsInitialized = true;
         MissionPassManager.RewardListType = MissionPassEnums.RewardListType.Both;
         MissionPassPopup.SkipAnimationProgress = false;
-        MissionPassUtilities.Reachable = () => PlatformServices_HasNetwork();
-        MissionPassUtilities.Request = AskOurServer;
         MissionPassActionsRequired.OnShowPopupMissionPass = OnShowPopupMissionPass;
         MissionPassActionsRequired.OnShowPopupNotEnoughLevel = _ => PopupManager.instance?.LoadPopup(PopupID.PanelNotEnoughLevel);
         MissionPassActionsRequired.OnClosePopupMissionPass = () => PopupManager.instance?.ClosePopup(PopupID.MissionPass, true);
@@ -90,20 +88,6 @@ public sealed class MissionPassInitializer : Component, IEventConfigKey
     /// <summary>The store's id of the pass, from the game's catalogue.</summary>
     private static string? StoreId() =>
         (IAPManager.instance?.GetIAPCatalog() ?? IAPCatalog.Default())._products.FirstOrDefault(p => p.productId == ProductKey)?.storeId.GooglePlayStore is { Length: > 0 } id ? id : null;
-
-    private static bool PlatformServices_HasNetwork() => Platform.Services.PlatformServices.Current.HasNetwork;
-
-    /// <summary>The pass's one-request network check: our own server's configuration, answered or not.</summary>
-    private static void AskOurServer(Action<bool> done)
-    {
-        var services = Platform.Services.PlatformServices.Current;
-        if (services.Backend is not { } backend)
-        {
-            done(false);
-            return;
-        }
-        Platform.Services.ServiceCall.Run(World.Current, services.ModeOf(Platform.Services.ServiceKind.Server), TimeSpan.FromSeconds(5), backend.GetConfigAsync, result => done(result.Success));
-    }
 
     private static void Track(string name)
     {

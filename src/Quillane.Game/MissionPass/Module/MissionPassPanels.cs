@@ -242,15 +242,9 @@ public sealed class MissionPassPanelInfo : Component, IPopupInfo
     public void StopAnimation()
     {
         foreach (var image in images)
-        {
             Tween.Kill(image);
-            image.LocalScale = Vector3.One;
-        }
         if (textDescription is not null)
-        {
             Tween.Kill(textDescription);
-            textDescription.LocalScale = Vector3.One;
-        }
         foreach (var graphic in maskableGraphics)
             graphic.FadeTo(0f, AnimationDuration);
     }

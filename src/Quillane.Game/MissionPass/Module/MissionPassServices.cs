@@ -1,6 +1,7 @@
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
+using Quillane.Platform.Services;
 
 namespace Quillane.MissionPass;
 
@@ -82,29 +83,28 @@ public sealed class MissionPassSpriteManager(IReadOnlyList<(string Name, string 
 /// <summary>Small helpers of the pass.</summary>
 public static class MissionPassUtilities
 {
-    private static readonly WorldLocal<Holder<Func<bool>>> Reachability = new(() => new());
-    private static readonly WorldLocal<Holder<Action<Action<bool>>>> Probe = new(() => new());
+    /// <summary>The platform's reachability flag; no request is made.</summary>
+    public static bool HasInternetConnection() => PlatformServices.Current.HasNetwork;
 
-    /// <summary>The platform's reachability flag, which the game installs; no request is made.</summary>
-    public static Func<bool> Reachable { set => Reachability.Value.Value = value; }
-
-    /// <summary>One request to a page that answers, which the game installs; it answers whether it went through.</summary>
-    public static Action<Action<bool>> Request { set => Probe.Value.Value = value; }
-
-    public static bool HasInternetConnection() => Reachability.Value.Value?.Invoke() ?? false;
-
+    /// <summary>
+    /// One request that must be answered: our own server's configuration, since the game contacts no
+    /// other address. It answers whether the request went through.
+    /// </summary>
     public static void CheckInternetConnection(Action<bool> callback)
     {
-        if (Probe.Value.Value is not { } probe)
+        var services = PlatformServices.Current;
+        if (services.Backend is not { } backend)
         {
-            callback(false);
+            Answer(false, callback);
             return;
         }
-        probe(ok =>
-        {
-            Engine.Log.Info(ok ? "Success" : "Error");
-            callback(ok);
-        });
+        ServiceCall.Run(Engine.World.Current, services.ModeOf(ServiceKind.Server), TimeSpan.FromSeconds(5), backend.GetConfigAsync, result => Answer(result.Success, callback));
+    }
+
+    private static void Answer(bool ok, Action<bool> callback)
+    {
+        Engine.Log.Info(ok ? "Success" : "Error");
+        callback(ok);
     }
 
     /// <summary>The middle of a node's rectangle on the stage, where a message or a fly-out starts.</summary>

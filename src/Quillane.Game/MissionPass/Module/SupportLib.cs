@@ -9,6 +9,12 @@ public static class TimeFromEventHelper
 
     public static TimeSpan TimeFromEvent(string key) => Foundation.TimeFromEventHelper.TimeFromEvent(key, timeServer: false);
 
+    /// <summary>
+    /// Time left until the new-day gate opens: the next UTC midnight after the stamp. The stamp's date
+    /// read as a local date would count to another moment than the one the gate opens at, in any zone but UTC.
+    /// </summary>
+    public static TimeSpan TimeToNewDay(string key) => Foundation.TimeFromEventHelper.TimeToNewDay(key, timeServer: false);
+
     public static DateTime? GetDateTimeExecuteEvent(string key) => Foundation.TimeFromEventHelper.GetDateTimeExecuteEvent(key);
 
     public static bool MeetConditionToExecuteNextEvent(string key, int waitingHours) =>

@@ -256,7 +256,7 @@ public sealed class SafeAreaPanel : Component
     // A desktop window has no cut-outs: its safe area is the whole canvas.
     protected override void OnStart()
     {
-        canvas = Node.GetComponentInParent<Canvas>();
+        canvas = (m_panel?.Node ?? Node).GetComponentInParent<Canvas>();
         var size = canvas?.Node.Rect?.Size ?? new Vector2(Stage.Width, Stage.Height);
         Fit(new RectF(0, 0, size.X, size.Y), size);
     }

@@ -42,11 +42,12 @@ public class ShineEffect : Component
         while (_isStarted && run == _run)
         {
             var size = 1.5f * random.NextSingle();
-            Tween.Sequence().WithTarget(sparkle).Unscaled()
+            var flare = Tween.Sequence().WithTarget(sparkle).Unscaled()
                 .Append(sparkle.ScaleTo(size, 0.4f))
                 .Append(sparkle.ScaleTo(0f, 0.3f))
                 .Join(sparkle.LocalRotateBy(new Vector3(0, 0, -360), 1f).Ease(Ease.Linear));
-            yield return Wait.RealSeconds(1 + 1 + 2 * random.NextSingle());
+            yield return Wait.Until(() => !flare.IsPlaying);
+            yield return Wait.RealSeconds(1 + 2 * random.NextSingle());
         }
     }
 }

@@ -23,9 +23,9 @@ public sealed class QLTournamentActionsRequired : Component
     public const int BannerId = 0x70A7;
 
     public TournamentActionsRequired tournamentActionsRequired = new();
-    public Weekly.BoosterName lightningMinute = new("lightningMinute", "lm");
-    public Weekly.BoosterName fanMinute = new("fanMinute", "fm");
-    public Weekly.BoosterName extraTimeMinute = new("extraTimeMinute", "tm");
+    public MetaLayer.WeeklyChallenge.BoosterName lightningMinute = new("lightningMinute", "lm");
+    public MetaLayer.WeeklyChallenge.BoosterName fanMinute = new("fanMinute", "fm");
+    public MetaLayer.WeeklyChallenge.BoosterName extraTimeMinute = new("extraTimeMinute", "tm");
     public TournamentUtility? tournamentUtility;
     public AnimateResource _animateResource;
 

@@ -2,9 +2,10 @@ using Quillane.App;
 using Quillane.Economy;
 using Quillane.Engine.Scenes;
 using Quillane.Foundation;
+using Quillane.MetaLayer.WeeklyChallenge;
 using Quillane.Services;
+using Quillane.Weekly;
 
-namespace Quillane.Weekly;
 
 /// <summary>
 /// Pays the weekly challenge's rewards: each grant adds its goods, flies them in on home and reports

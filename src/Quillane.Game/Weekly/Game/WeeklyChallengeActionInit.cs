@@ -3,9 +3,10 @@ using Quillane.Economy;
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Foundation;
+using Quillane.MetaLayer.WeeklyChallenge;
 using Quillane.Services;
+using Quillane.Weekly;
 
-namespace Quillane.Weekly;
 
 /// <summary>
 /// Fills the weekly challenge's hooks with the game's services when the main scene starts, and pays a

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
+using Quillane.MetaLayer.WeeklyChallenge;
 
-namespace Quillane.Weekly;
 
 /// <summary>The win popup's line of the season's objects collected in the level.</summary>
 public sealed class WeeklyChallengeHelper : Component

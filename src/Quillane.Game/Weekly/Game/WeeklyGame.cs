@@ -4,6 +4,7 @@ using Quillane.Economy;
 using Quillane.Engine.Scenes;
 using Quillane.Foundation;
 using Quillane.Kit;
+using Quillane.MetaLayer.WeeklyChallenge;
 
 namespace Quillane.Weekly;
 

@@ -7,26 +7,16 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
+using Quillane.MetaLayer.WeeklyChallenge.Interfaces;
 
-namespace Quillane.Weekly;
-
-/// <summary>The steps of a home animation of the weekly challenge.</summary>
-public interface IWeeklyAnimator
-{
-    void PlayAnimation(int step);
-    void PauseAnimation(int step);
-    void ResumeAnimation(int step);
-    void OnDoneAnimation(int step);
-    void StopAnimation(int step, bool skip);
-    bool IsAnimating();
-}
+namespace Quillane.MetaLayer.WeeklyChallenge;
 
 /// <summary>
 /// Home's claim animation: the objects of a won level fly from the middle into the weekly button; a
 /// filled checkpoint's reward comes out to the middle and waits for a tap (the last one with its
 /// congratulations); the next reward shows and flies back into the button. Each step can be skipped.
 /// </summary>
-public sealed class HomeRewardAnimator : Component, IWeeklyAnimator
+public sealed class HomeRewardAnimator : Component, IAnimator
 {
     public const int StepShowObjectCollected = 1, StepShowClaim = 2, StepShowNewReward = 3;
 

@@ -4,8 +4,9 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
+using Quillane.MetaLayer.WeeklyChallenge.Interfaces;
 
-namespace Quillane.Weekly;
+namespace Quillane.MetaLayer.WeeklyChallenge;
 
 /// <summary>A home widget that shows the season's time left: written when it shows, then twice a second while home is drawn.</summary>
 public abstract class WeeklyTimeLeftWidget : Component
@@ -118,7 +119,7 @@ public sealed class WeeklyButton : WeeklyTimeLeftWidget
 }
 
 /// <summary>A bar of the checkpoint being filled: the object's icon, the count and the checkpoint's reward; it plays the fill between the claim steps.</summary>
-public sealed class WeeklyProgress : Component, IWeeklyAnimator
+public sealed class WeeklyProgress : Component, IAnimator
 {
     public const int StepAnimProgressBar = 1;
     private static readonly Color Grey = Color.Hex("#747474");

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
 
-namespace Quillane.Weekly;
+namespace Quillane.MetaLayer.WeeklyChallenge;
 
 /// <summary>
 /// Everything the weekly challenge needs of the game, and what the game hears from it: each member is

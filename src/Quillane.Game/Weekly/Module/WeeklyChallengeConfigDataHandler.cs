@@ -4,7 +4,7 @@ using Quillane.Engine;
 using Quillane.Engine.Coroutines;
 using Quillane.Foundation;
 
-namespace Quillane.Weekly;
+namespace Quillane.MetaLayer.WeeklyChallenge;
 
 /// <summary>
 /// Takes the weekly challenges of the schedule once remote configuration has answered a fetch, and

@@ -5,7 +5,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
 
-namespace Quillane.Weekly;
+namespace Quillane.MetaLayer.WeeklyChallenge;
 
 public sealed partial class WeeklyChallengeManager
 {
@@ -115,7 +115,7 @@ public sealed partial class WeeklyChallengeManager
             prefs.SetInt(firstKey, 1);
             return OnOpenPopupWeeklyNotification();
         }
-        if (_enterHomeCount == 1 && TimeFromEventHelper.MeetConditionToExecuteNextEvent(WeeklyChallengePlayerPrefs.GetAutoShowNotificationPref(), null, timeServer: false))
+        if (_enterHomeCount == 1 && Utilities.TimeFromEventHelper.MeetConditionToExecuteNextEvent(WeeklyChallengePlayerPrefs.GetAutoShowNotificationPref(), null))
             return OnOpenPopupWeeklyNotification();
         return false;
     }
@@ -132,7 +132,7 @@ public sealed partial class WeeklyChallengeManager
             WeeklyChallengeActionImplement.OnAutoShowPopupWeeklyOffer?.Invoke();
             return OnOpenPopupWeeklyOffer();
         }
-        if (TimeFromEventHelper.MeetConditionToExecuteNextEvent(key, null, timeServer: false) && (_enterHomeCount == 1 || _weeklyOfferShownCount == 0))
+        if (Utilities.TimeFromEventHelper.MeetConditionToExecuteNextEvent(key, null) && (_enterHomeCount == 1 || _weeklyOfferShownCount == 0))
         {
             WeeklyChallengeActionImplement.OnAutoShowPopupWeeklyOffer?.Invoke();
             var opened = OnOpenPopupWeeklyOffer();

@@ -1,6 +1,5 @@
 using Quillane.Foundation;
 
-namespace Quillane.Weekly;
 
 /// <summary>
 /// The one prefix of the weekly challenge's stored keys (all but the end-moment queue's). Changing it

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Quillane.Weekly;
+namespace Quillane.MetaLayer.WeeklyChallenge;
 
 /// <summary>The record an earlier version of the game kept of a running challenge; only its end date is still read.</summary>
 public sealed class WeeklyDataDayProgress

@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 using Quillane.Engine;
 using Quillane.Foundation;
 
-namespace Quillane.Weekly;
+namespace Quillane.MetaLayer.WeeklyChallenge;
 
 public enum EventID
 {

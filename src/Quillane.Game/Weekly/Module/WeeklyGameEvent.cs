@@ -1,4 +1,4 @@
-namespace Quillane.Weekly;
+namespace Quillane.MetaLayer.WeeklyChallenge;
 
 /// <summary>A named signal the weekly screens and queue raise and the manager listens to.</summary>
 public sealed class WeeklyGameEvent(string name)

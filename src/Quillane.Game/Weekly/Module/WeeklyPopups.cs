@@ -7,7 +7,7 @@ using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
 
-namespace Quillane.Weekly;
+namespace Quillane.MetaLayer.WeeklyChallenge;
 
 /// <summary>
 /// The weekly popups' own base: each stands on a canvas of its own, outside the game's popup stack,
@@ -315,7 +315,7 @@ public sealed class StateWeeklyNotification : WeeklyPopup
     public override void OnEnter(bool isAnim)
     {
         WeeklyChallengeActionImplement.PlayMusicOnShowPopupWeeklyNotification?.Invoke();
-        TimeFromEventHelper.OnEventExecute(WeeklyChallengePlayerPrefs.GetAutoShowNotificationPref(), timeServer: false);
+        Utilities.TimeFromEventHelper.OnEventExecute(WeeklyChallengePlayerPrefs.GetAutoShowNotificationPref());
         base.OnEnter(isAnim);
         if (bannerTitle is not null)
         {
@@ -403,7 +403,7 @@ public sealed class StateWeeklyOffer : TimedWeeklyPopup
 
     public override void OnEnter(bool isAnim)
     {
-        TimeFromEventHelper.OnEventExecute(WeeklyChallengePlayerPrefs.GetAutoShowWeeklyOfferPref(), timeServer: false);
+        Utilities.TimeFromEventHelper.OnEventExecute(WeeklyChallengePlayerPrefs.GetAutoShowWeeklyOfferPref());
         WeeklyChallengeActionImplement.Required(WeeklyChallengeActionImplement.PlayMusicOnShowPopupWeeklyOffer, "PlayMusicOnShowPopupWeeklyOffer")();
         if (_textTimeLeft is not null)
             UpdateTimeLeft();

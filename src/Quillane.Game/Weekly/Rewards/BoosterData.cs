@@ -1,4 +1,6 @@
-namespace Quillane.Weekly;
+using Quillane.MetaLayer.WeeklyChallenge.Enums;
+
+namespace Quillane.MetaLayer.WeeklyChallenge;
 
 /// <summary>One reward kind of the catalogue: how it pays (kind name, quantity), its icons and how it counts.</summary>
 public sealed class BoosterData(Action<string, int>? action, SORewardIcon? icon, RewardQuantityType quantityType, BoosterName boosterName)

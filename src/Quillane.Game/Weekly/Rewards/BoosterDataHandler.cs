@@ -1,7 +1,8 @@
 using Quillane.Engine;
 using Quillane.Foundation;
+using Quillane.MetaLayer.WeeklyChallenge.Enums;
 
-namespace Quillane.Weekly;
+namespace Quillane.MetaLayer.WeeklyChallenge;
 
 /// <summary>
 /// The catalogue of reward kinds: maps configuration codes to kinds, pays a reward by running its

@@ -1,4 +1,4 @@
-namespace Quillane.Weekly;
+namespace Quillane.MetaLayer.WeeklyChallenge.Enums;
 
 /// <summary>How a reward's quantity counts: units, or minutes of a timed kind.</summary>
 public enum RewardQuantityType

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Quillane.MetaLayer.WeeklyChallenge.Enums;
 
-namespace Quillane.Weekly;
+namespace Quillane.MetaLayer.WeeklyChallenge;
 
 /// <summary>The reward of one checkpoint: a kind's full name and a quantity, with how the quantity counts.</summary>
 public sealed class WeeklyReward

@@ -6,7 +6,7 @@ using Quillane.Engine.UI;
 using Quillane.Kit;
 using static Quillane.Kit.Kit;
 
-namespace Quillane.Weekly;
+namespace Quillane.MetaLayer.WeeklyChallenge;
 
 /// <summary>The weekly challenge's pieces on the home screen: its card under the chests, its offer button and the claim animation's layer.</summary>
 public static class WeeklyHomeLayout

@@ -6,9 +6,10 @@ using Quillane.Engine.Particles;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Kit;
+using Quillane.Weekly;
 using static Quillane.Kit.Kit;
 
-namespace Quillane.Weekly;
+namespace Quillane.MetaLayer.WeeklyChallenge;
 
 /// <summary>The four weekly popups, each on its own canvas above home and the top bar.</summary>
 public static class WeeklyPopupsLayout

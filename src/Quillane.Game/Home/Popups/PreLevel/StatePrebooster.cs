@@ -72,7 +72,7 @@ public sealed partial class StatePrebooster : GamePopup
         // The level starts once the game view has come in.
         Tween.Delay(0.5f, () =>
         {
-            Weekly.WeeklyChallengeManager.I?.EnterHomeScreen(false);
+            MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I?.EnterHomeScreen(false);
             if (GameManager.Current is not { } level)
                 return;
             level.OnChangeGameState(GamePlayState.Play);

@@ -49,7 +49,7 @@ public sealed partial class StateCompliment
         var weeklyIcon = Node.Ui("WeeklyIcon").Sized(120, 120).CentredAt(new System.Numerics.Vector2(0, 0.5f), new System.Numerics.Vector2(14, 4)).With<Image>(i => i.RaycastTarget = false);
         var weeklyCount = Number("0", 56, Tone.Night, 220, "WeeklyCount").CentredAt(new System.Numerics.Vector2(0.5f), new System.Numerics.Vector2(40, -3));
         weeklyWell.Add(weeklyIcon, weeklyCount);
-        var helper = weeklyWell.AddComponent<Weekly.WeeklyChallengeHelper>();
+        var helper = weeklyWell.AddComponent<global::WeeklyChallengeHelper>();
         helper.img = weeklyIcon.GetComponent<Image>();
         helper.txtCount = weeklyCount.LabelOf();
         popup.weeklyChallengeHelper = helper;

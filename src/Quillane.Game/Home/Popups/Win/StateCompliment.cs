@@ -34,7 +34,7 @@ public sealed partial class StateCompliment : GamePopup
     private Label time = null!;
     private Node[] timeRow = [];
     private Node[] weeklyRow = [];
-    private Weekly.WeeklyChallengeHelper? weeklyChallengeHelper;
+    private global::WeeklyChallengeHelper? weeklyChallengeHelper;
     private Node[] stars = [];
     private UiParticles[] glows = [];
     private UiParticles[] shootingStars = [];
@@ -65,7 +65,7 @@ public sealed partial class StateCompliment : GamePopup
             Result = LevelResult.Of(level);
         // A level without a clock has no time left to show.
         // The season's objects collected show in place of the time.
-        var weekly = Weekly.WeeklyChallengeHelper.HasCollected;
+        var weekly = global::WeeklyChallengeHelper.HasCollected;
         foreach (var part in timeRow)
             part.SetActive(Result.MaxTime > 0 && !weekly);
         foreach (var part in weeklyRow)

@@ -33,6 +33,7 @@ public static class CrazyDealScene
         inputs.levelDesignConfigName = RemoteConditionKey;
         // The banners' holders join as the shop and the continue popups make them.
         inputs.bannerPositionRectList = [];
+        Part<BannerManager>();
         var manager = Part<CrazyDealManager>();
         var popup = CrazyDealPopup.Create(SortOrder);
         manager.crazyDealPopupPnl = popup;

@@ -277,8 +277,8 @@ public sealed class CrazyDealSyncToMain : CrazyDealPlugin.Singleton<CrazyDealSyn
 
     Node ITimedDeal.CreateBanner(BannerPositionNo place)
     {
-        var banner = place == BannerPositionNo.Shop ? DealBanner.CreateShop(960, 430) : DealBanner.CreateStrip(900, 210);
-        manager.AddBanner(banner);
+        var banner = place == BannerPositionNo.Shop ? BannerPrefabController.CreateShop(960, 430) : BannerPrefabController.CreateStrip(900, 210);
+        BannerManager.I.CreateBanner(banner);
         bannerList.Add((banner.Node, place));
         CheckShowBannerPosition();
         return banner.Node;

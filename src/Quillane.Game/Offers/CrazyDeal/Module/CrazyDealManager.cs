@@ -44,9 +44,6 @@ public sealed class CrazyDealManager : Singleton<CrazyDealManager>
     /// <summary>The home button, once made.</summary>
     public Node? CrazyDealBtn => _crazyDealBtn;
 
-    /// <summary>The banners, one in each holder of the input component.</summary>
-    public IEnumerable<DealBanner> Banners => Inputs?.GetBannerPosition().Select(h => h.GetComponentInChildren<DealBanner>(includeInactive: true)).OfType<DealBanner>() ?? [];
-
     /// <summary>The popup was shown, by the button or by force.</summary>
     public static event Action? OnTrackingPopupShow { add => popupShow.Add(value); remove => popupShow.Remove(value); }
 
@@ -57,7 +54,7 @@ public sealed class CrazyDealManager : Singleton<CrazyDealManager>
     public static event Action? OnCloseImmediatePopupAction { add => closeImmediate.Add(value); remove => closeImmediate.Remove(value); }
 
     // The scene's input component; none where the scene has none, rather than an empty one.
-    private static CrazyDealInputManager? Inputs => CrazyDealInputManager.Exists() || World.Current.FindObjectOfType<CrazyDealInputManager>() is not null ? CrazyDealInputManager.I : null;
+    internal static CrazyDealInputManager? Inputs => CrazyDealInputManager.Exists() || World.Current.FindObjectOfType<CrazyDealInputManager>() is not null ? CrazyDealInputManager.I : null;
 
     public void Init(int currentLevel, float lastPriceBought, DealPriceDto[] priceList)
     {
@@ -111,7 +108,7 @@ public sealed class CrazyDealManager : Singleton<CrazyDealManager>
                 button.SetActive(false);
                 Inputs?.SetActiveEventBtnRect(false);
             }
-            SetActiveBanners(false);
+            BannerManager.I.SetActiveBanners(false);
             HidePopup();
             callback?.Invoke(false);
             Log.Info("<color=red>No Crazy Deal!</color>");
@@ -132,7 +129,7 @@ public sealed class CrazyDealManager : Singleton<CrazyDealManager>
             shown.SetActive(true);
             Inputs?.SetActiveEventBtnRect(true);
         }
-        InitBanners();
+        BannerManager.I.Init();
         callback?.Invoke(true);
     }
 
@@ -246,30 +243,4 @@ public sealed class CrazyDealManager : Singleton<CrazyDealManager>
         FetchConfigManager.I.FetchData();
     }
 
-    // ----- banners -----
-
-    /// <summary>A banner for one place: its node becomes a holder of the input component, refreshed and shown with the deal.</summary>
-    public DealBanner AddBanner(DealBanner banner)
-    {
-        if (Inputs is { } inputs)
-            (inputs.bannerPositionRectList ??= []).Add(banner.Node);
-        banner.Node.SetActive(HasCrazyDeal);
-        if (HasCrazyDeal)
-            banner.SetData(this);
-        return banner;
-    }
-
-    private void InitBanners()
-    {
-        foreach (var banner in Banners)
-            banner.SetData(this);
-        SetActiveBanners(true);
-    }
-
-    /// <summary>Shows or hides every banner holder.</summary>
-    public void SetActiveBanners(bool isActive)
-    {
-        foreach (var holder in Inputs?.GetBannerPosition() ?? [])
-            holder.SetActive(isActive);
-    }
 }

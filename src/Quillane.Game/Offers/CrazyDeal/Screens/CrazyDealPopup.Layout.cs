@@ -26,6 +26,8 @@ public sealed partial class CrazyDealPopup
         var p = root.AddComponent<CrazyDealPopup>();
         var effect = root.AddComponent<MainPopupEffect>();
         p.popupEffect = effect;
+        var deal = root.AddComponent<DealComponentManager>();
+        p.dealComponent = deal;
 
         var dim = Node.Ui("Backdrop").Inset(0, 0, 0, 0);
         dim.AddComponent<Image>().Color = Palette.Dim;
@@ -43,7 +45,7 @@ public sealed partial class CrazyDealPopup
         card.Name = "CrazyDealCard";
         effect.popupRect = card;
         effect.popupCg = card.AddComponent<CanvasGroup>();
-        p.crazyDealPnl = card;
+        deal.crazyDealPnl = card;
         var top = new Vector2(0.5f, 1f);
 
         // The ribbon comes in and floats with its flowers.
@@ -67,12 +69,12 @@ public sealed partial class CrazyDealPopup
         discount.Find("Face")!.Add(tag);
         tilt.Add(discount);
         tilt.AddComponent<ShakeObject>().rect = discount;
-        p.discountTagTMP = tag.LabelOf();
+        deal.discountTagTMP = tag.LabelOf();
 
         var clock = Picture("icons/clock", 64, "CountdownClock").CentredAt(new Vector2(0, 0.5f), new Vector2(52, 0));
         var countdown = Pill("00:00:00", 360, 80, "CrazyDealCountdown").CentredAt(top, new Vector2(0, -196));
         countdown.Add(clock);
-        p.eventCountdownTimeTMP = countdown.LabelOf("Text");
+        deal.eventCountdownTimeTMP = countdown.LabelOf("Text");
         var hand = clock.AddComponent<RotateClockWiseAnimation>();
         hand.rect = clock;
 
@@ -91,8 +93,8 @@ public sealed partial class CrazyDealPopup
             sparkles[i] = Picture("offers/sparkle", 54 - 10 * i, "CoinSparkle" + i).CentredAt(new Vector2(0.3f, 0.58f), SparkleAt[i]);
         goods.Add(sparkles);
         goods.AddComponent<ShineEffect>().rect = sparkles;
-        p.coinClaimTMP = coinAmount.LabelOf();
-        p.heartBuffTimeTMP = heartTime.LabelOf();
+        deal.coinClaimTMP = coinAmount.LabelOf();
+        deal.heartBuffTimeTMP = heartTime.LabelOf();
 
         // Six booster slots, three to a row.
         var slots = Node.Ui("DealItems").Sized(3 * SlotWidth + 2 * SlotGap, 2 * SlotHeight + SlotGap).CentredAt(top, new Vector2(0, -752));
@@ -103,7 +105,7 @@ public sealed partial class CrazyDealPopup
                 .CentredAt(new Vector2(0, 1), new Vector2(SlotWidth / 2 + col * (SlotWidth + SlotGap), -SlotHeight / 2 - row * (SlotHeight + SlotGap)));
             slots.Add(slot);
             var detail = slot.GetComponent<DealItemDetail>()!;
-            p.dealDetailList.Add(detail);
+            deal.dealDetailList.Add(detail);
             effect.flyIconList.Add(detail.icon!);
         }
 

@@ -41,7 +41,7 @@ public sealed class MainPopupEffect : Component
         if (blurBgCanvasGroup is not null)
             entry.Append(blurBgCanvasGroup.FadeTo(1, 0.3f));
         if (popupRect is not null)
-            entry.Append(popupRect.ScaleTo(1f, 0.3f).Ease(Ease.OutBack));
+            entry.Append(popupRect.ScaleTo(1f, 0.3f));
         entry.Then(() =>
         {
             if (titleRect is not { } title)
@@ -74,7 +74,8 @@ public sealed class MainPopupEffect : Component
         if (coinLightEffect is { } coinLight)
             flight.Append(coinLight.ScaleTo(0.8f, 0.15f)).Then(() =>
                 coinLight.LocalRotateBy(new Vector3(0, 0, -360), 8f).Ease(Ease.Linear).Loops(-1).Unscaled().WithTarget(coinLight));
-        var at = 0.15f;
+        // The icons start a frame after the coin light, without waiting for its growth.
+        var at = 1f / 60;
         foreach (var icon in flyIconList.Where(i => i.ActiveInHierarchy))
         {
             var target = icon;

@@ -113,9 +113,8 @@ public static class EndlessOfferScene
             (fx.titleComponentsRect, fx.foreTopCompJumpFx) = (three.Find("TitleGroup"), three.Find("TopPicture")?.GetComponent<JumpLoopYFx>());
             fx.rotateLoopByAngleFx = [.. three.GetComponentsInChildren<RotateLoopByAngleFx>(includeInactive: true)];
         }
-        foreach (var view in popup.sixPackSlider.slotList)
-            Skin<SixSlotSpaceFXController>(view);
-        foreach (var view in popup.threePackSlider.slotList)
+        DressSlots(popup.sixPackSlider, view => Skin<SixSlotSpaceFXController>(view));
+        DressSlots(popup.threePackSlider, view =>
         {
             var skin = Skin<ThreeSlotPirateFXController>(view);
             // An anchor, a ship's wheel or coins peeping over the slot's sides, by its background.
@@ -131,7 +130,21 @@ public static class EndlessOfferScene
                 new("icons/coins", "offers/pirate-wheel", null, null),
             ];
             skin.Bind(view);
-        }
+        });
+    }
+
+    /// <summary>Has every slot view the row makes dressed by <paramref name="dress"/> as it is made.</summary>
+    private static void DressSlots(PackSlider row, Action<EndlessPackSlot> dress)
+    {
+        if (row.slotGObj is not { } plain)
+            return;
+        row.slotGObj = new NodeTemplate(plain.Name, () =>
+        {
+            var node = plain.Instantiate();
+            if (node.GetComponent<EndlessPackSlot>() is { } view)
+                dress(view);
+            return node;
+        });
     }
 
     private static ShakeMoveXDecorThreeSlotFx Shake(Node picture)

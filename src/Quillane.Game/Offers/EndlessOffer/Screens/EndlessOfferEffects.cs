@@ -68,8 +68,8 @@ public sealed class BgTitleFx : Component
 
     public void InitEffect()
     {
-        titleOriginRectPos ??= titleRect?.LocalPosition;
-        ribbonOriginRectPos ??= ribbonRect?.LocalPosition;
+        titleOriginRectPos = titleRect?.LocalPosition;
+        ribbonOriginRectPos = ribbonRect?.LocalPosition;
         TileMoveUpDownEffect();
         RibbonMoveDownUpEffect();
     }

@@ -81,8 +81,6 @@ public sealed partial class EndlessOfferPopup
         (info.checkOutSideClickPnl, info.popupInfoPnl, info.popupOriginPosRect) = (catcher, panel, origin);
         layer.Add(origin, catcher, panel);
         p._chestInfo = info;
-        foreach (var view in p.sixPackSlider.slotList.Concat(p.threePackSlider.slotList))
-            view.chestInfo = info;
         info.ResetPopup();
 
         p._notice = Pill("Unlock the first pack first", 600, 90, "EndlessLockedNotice").CentredAt(new Vector2(0.5f), new Vector2(0, 0));
@@ -90,12 +88,13 @@ public sealed partial class EndlessOfferPopup
         p._notice.SetActive(false);
         layer.Add(p._notice);
 
-        // The lock that falls off the slot that comes to the front.
+        // The lock that falls off the slot that comes to the front, over both rows.
         // At the rows' lock scale it matches the lock on a slot.
-        p.lockerDrop = Picture("icons/lock", 115, "EndlessLockDrop");
-        p.lockerDrop.Rect!.AnchorMin = p.lockerDrop.Rect.AnchorMax = new Vector2(0.5f);
-        p.lockerDrop.SetActive(false);
-        layer.Add(p.lockerDrop);
+        var drop = Picture("icons/lock", 115, "EndlessLockDrop");
+        drop.Rect!.AnchorMin = drop.Rect.AnchorMax = new Vector2(0.5f);
+        drop.SetActive(false);
+        layer.Add(drop);
+        p.sixPackSlider.lockerDrop = p.threePackSlider.lockerDrop = drop;
         root.Add(layer);
         layer.SetActive(false);
 
@@ -171,16 +170,34 @@ public sealed partial class EndlessOfferPopup
         var six = format == PackFormat.SixSlot;
         for (var k = count - 1; k >= 0; k--)
             slider.positionList.Add(Place(k, six));
-        for (var k = 0; k < count; k++)
-        {
-            var view = SlotView(p, k, six);
-            view.Node.LocalPosition = Place(k, six);
-            row.Add(view.Node);
-            slider.slotList.Add(view);
-        }
+        slider.slotGObj = new NodeTemplate("EndlessSlot", () => SlotView(p, six).Node);
+        slider.movingContainerRect = row;
+        // The front slot's lock hops a little up from where it stood and falls out of the card.
+        var front = Place(0, six) + LockAt(six);
+        slider.unlockUpPos = Point("EndlessUnlockUp", front + new Vector3(0, 40, 0));
+        slider.unlockDownPos = Point("EndlessUnlockDown", front - new Vector3(0, 700, 0));
+        row.Add(slider.unlockUpPos, slider.unlockDownPos);
         row.SetActive(false);
         return slider;
     }
+
+    /// <summary>A point of the row, measured like its places from the row's top left.</summary>
+    private static Node Point(string name, Vector3 at)
+    {
+        var point = Node.Ui(name).Sized(0, 0);
+        point.Rect!.AnchorMin = point.Rect.AnchorMax = new Vector2(0, 1);
+        point.LocalPosition = at;
+        return point;
+    }
+
+    /// <summary>Where a slot's lock stands from the slot's middle: in its top right corner.</summary>
+    private static Vector3 LockAt(bool six)
+    {
+        var (w, h) = six ? (SixW, SixH) : (ThreeW, ThreeH);
+        return new Vector3(w / 2 - LockInset, h / 2 - LockInset, 0);
+    }
+
+    private const float LockInset = 22;
 
     /// <summary>Where place <paramref name="k"/> stands: the front at the top left, then along the rows.</summary>
     public static Vector3 Place(int k, bool six)
@@ -201,11 +218,10 @@ public sealed partial class EndlessOfferPopup
     /// One place: its card, the reward panels (one, two or three, a chest), the claim button with its
     /// price, the lock, the tick of a bought slot and the small diagnostic label.
     /// </summary>
-    private static EndlessPackSlot SlotView(EndlessOfferPopup p, int k, bool six)
+    private static EndlessPackSlot SlotView(EndlessOfferPopup p, bool six)
     {
         var (w, h) = six ? (SixW, SixH) : (ThreeW, ThreeH);
         var card = Card(EndlessResourceManager.I.GetSpriteFromAtlas(six ? AtlasName.BgSixForm : AtlasName.BgThreeForm, 0) ?? Tone.Blue, w, h);
-        card.Name = "EndlessSlot" + k;
         card.Rect!.Pivot = new Vector2(0.5f);
         card.Rect.AnchorMin = card.Rect.AnchorMax = new Vector2(0, 1);
         card.Rect.AnchoredPosition = Vector2.Zero;
@@ -222,7 +238,7 @@ public sealed partial class EndlessOfferPopup
             multi.Add(ItemInChest.Create(area.X / 3, area.Y, "Item" + i).Node.CentredAt(new Vector2(0, 0.5f), new Vector2(area.X / 3 * (i + 0.5f), 0)));
         var chest = Node.Ui("ChestPanel").Sized(area.X, area.Y).CentredAt(new Vector2(0.5f, 1), areaAt);
         chest.Add(Picture(EndlessResourceManager.I.ItemArt("Chest0") ?? "icons/gift", area.Y * 1.05f, "ChestPicture").CentredAt(new Vector2(0.5f), new Vector2(-30, 0)));
-        chest.Add(RoundButton("icons/info", Tone.Blue, view.OnShowChestInfo, 90, "EndlessChestInfo" + k).CentredAt(new Vector2(0.5f), new Vector2(area.Y * 0.5f + 20, area.Y * 0.22f)));
+        chest.Add(RoundButton("icons/info", Tone.Blue, view.OnShowChestInfo, 90, "EndlessChestInfo").CentredAt(new Vector2(0.5f), new Vector2(area.Y * 0.5f + 20, area.Y * 0.22f)));
         view.singleItemPnl = single.AddComponent<SingleItemPnl>();
         view.singleItemPnl.item = single.GetComponentInChildren<ItemInChest>(includeInactive: true);
         view.multiItemPnl = multi.AddComponent<MultiItemPnl>();
@@ -230,11 +246,11 @@ public sealed partial class EndlessOfferPopup
         view.chestItemPnl = chest.AddComponent<ChestItemPnl>();
         view.chestItemPnl.chestImage = chest.Find("ChestPicture")?.GetComponent<Image>();
 
-        var take = Button("FREE", Tone.Gold, view.OnClaimedSlot, six ? 300 : 420, 110, name: "EndlessTake" + k).CentredAt(new Vector2(0.5f, 0), new Vector2(0, 75));
+        var take = Button("FREE", Tone.Gold, view.OnClaimedSlot, six ? 300 : 420, 110, name: "EndlessTake").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 75));
         take.AddComponent<CanvasGroup>();
         view.takeButton = take;
         view.slotPriceText = take.GetComponentInChildren<Label>(includeInactive: true);
-        var lockPicture = Picture("icons/lock", 80, "EndlessLock").CentredAt(new Vector2(1, 1), new Vector2(-22, -22));
+        var lockPicture = Picture("icons/lock", 80, "EndlessLock").CentredAt(new Vector2(1, 1), new Vector2(-LockInset, -LockInset));
         view.lockImg = lockPicture;
         var tick = Picture("icons/check-badge", 150, "EndlessTick").CentredAt(new Vector2(0.5f), new Vector2(0, 30));
         tick.LocalScale = Vector3.Zero;
@@ -243,6 +259,7 @@ public sealed partial class EndlessOfferPopup
         diagnostic.SetActive(false);
         card.Add(single, multi, chest, take, lockPicture, tick, diagnostic);
         view.fillPanel = p.FillPanel;
+        view.chestInfo = p.ChestInfo;
         return view;
     }
 }

@@ -22,7 +22,6 @@ public sealed partial class EndlessOfferPopup : Component
     public PackSlider sixPackSlider = null!;
     public PackSlider threePackSlider = null!;
     public Node? blockTouchPnl;
-    public Node? lockerDrop;
 
     private Node? _notice;
     private CanvasGroup? _noticeGroup;

@@ -19,10 +19,21 @@ public sealed class PackSlider : Component
 
     /// <summary>The slot places, index 0 the entry at the end and <see cref="highestPositionIndex"/> the front.</summary>
     public List<Vector3> positionList = [];
+
+    /// <summary>The slot view the row is made of, one copy per place, made at the first fill.</summary>
+    public NodeTemplate? slotGObj;
+
+    /// <summary>The parent of the slot views.</summary>
+    public Node? movingContainerRect;
     public int totalBgImageAmount = 1;
     public float timeChangeUi = 0.3f;
     public PackFormat packFormat;
     public float lockerScaleRatio = 0.7f;
+
+    /// <summary>The lock that drops off the slot that comes to the front: it hops to <see cref="unlockUpPos"/> and falls to <see cref="unlockDownPos"/>.</summary>
+    public Node? lockerDrop;
+    public Node? unlockUpPos;
+    public Node? unlockDownPos;
     public EndlessOfferPopup? popup;
     public readonly List<EndlessPackSlot> slotList = [];
 
@@ -51,13 +62,15 @@ public sealed class PackSlider : Component
 
     /// <summary>
     /// Fills every view from the conveyor's walk over the configuration, the front one unlocked; a fill
-    /// asked for during a move waits for its end. The views are built with the layout, so none are made here.
+    /// asked for during a move waits for its end. The first fill makes the views.
     /// </summary>
     public void Init(EndlessOfferEventConfig eventDataEventConfig, PackConveyor conveyor)
     {
         _endlessOfferEventConfig = eventDataEventConfig;
         _totalHighestBgAmount = conveyor.WrapBound;
         SetLockerSize(lockerScaleRatio);
+        if (slotList.Count == 0)
+            SpawnSlots();
         var packs = eventDataEventConfig.endlessList ?? [];
         _eventDataPackList = packs;
         _nextPackStatusInfo = conveyor.Next;
@@ -85,10 +98,29 @@ public sealed class PackSlider : Component
 
     private PackStatusInfoDto? _advancedFront;
 
+    /// <summary>One view per place, element k at place <see cref="highestPositionIndex"/> - k, all out of sight until the row opens.</summary>
+    private void SpawnSlots()
+    {
+        if (slotGObj is null || movingContainerRect is null)
+            return;
+        for (var i = 0; i <= highestPositionIndex && i < positionList.Count; i++)
+        {
+            var copy = slotGObj.Instantiate();
+            movingContainerRect.Add(copy);
+            copy.LocalScale = Vector3.One;
+            copy.LocalPosition = PositionOf(i);
+            if (copy.GetComponent<EndlessPackSlot>() is not { } view)
+                continue;
+            view.manager = popup?.Manager;
+            slotList.Add(view);
+        }
+        FxCloseSlider();
+    }
+
     /// <summary>Scales the falling lock to <see cref="lockerScaleRatio"/> over <paramref name="scaleSize"/> seconds.</summary>
     public void SetLockerSize(float scaleSize)
     {
-        if (popup?.lockerDrop is not { } drop)
+        if (lockerDrop is not { } drop)
             return;
         drop.ScaleTo(lockerScaleRatio, scaleSize).Unscaled().WithTarget(drop);
     }
@@ -189,7 +221,7 @@ public sealed class PackSlider : Component
         for (var k = 0; k < slotList.Count; k++)
         {
             var view = slotList[k];
-            view.MoveToNextPosition(PositionOf(k), timeChangeUi, k == 0 ? () => Unlock(view, manager) : null);
+            view.MoveToNextPosition(PositionOf(k), timeChangeUi, k == 0 ? () => Unlock(view) : null);
             if (k < slotList.Count - 1)
                 yield return Wait.RealSeconds(0.1f);
         }
@@ -209,20 +241,19 @@ public sealed class PackSlider : Component
     }
 
     /// <summary>The new front takes presses; its lock jumps off, hops up and falls away.</summary>
-    private void Unlock(EndlessPackSlot view, EndlessOfferManager manager)
+    private void Unlock(EndlessPackSlot view)
     {
         var lockImage = view.SetUnlockForFirstSlot();
-        if (popup?.lockerDrop is not { } drop || lockImage is null)
+        if (lockerDrop is not { } drop || lockImage is null || unlockUpPos is null || unlockDownPos is null)
             return;
         Tween.Kill(drop);
         drop.SetActive(true);
         drop.Position = lockImage.Position;
         drop.LocalScale = new Vector3(lockerScaleRatio);
         SoundManager.I.PlaySlotUnlockKeySound();
-        var at = drop.LocalPosition;
         Tween.Sequence().WithTarget(drop).Unscaled()
-            .Append(drop.LocalMoveTo(at + new Vector3(0, 40, 0), 0.1f).Ease(Ease.OutFlash))
-            .Append(drop.LocalMoveTo(at - new Vector3(0, 700, 0), 0.8f).Ease(Ease.InCubic))
+            .Append(drop.MoveTo(unlockUpPos.Position, 0.1f).Ease(Ease.OutFlash))
+            .Append(drop.MoveTo(unlockDownPos.Position, 0.8f).Ease(Ease.InCubic))
             .Then(() => drop.SetActive(false));
     }
 

@@ -13,7 +13,7 @@ namespace Quillane.Social.Screens;
 /// </summary>
 public static class QlSocialAccountData
 {
-    private const string DoubleCollect = Weekly.BoosterName.RewardTypeDoubleCollect;
+    private const string DoubleCollect = MetaLayer.WeeklyChallenge.BoosterName.RewardTypeDoubleCollect;
 
     public static bool HaveAnyProvider() => SocialAccountData.HaveAnyProvider;
 

@@ -11,7 +11,7 @@ namespace CrazyDealPlugin;
 /// Its light turns only while the banner is drawn: views and popups are hidden by switching their canvas
 /// off, so whether it is in view is looked at with the countdown.
 /// </summary>
-public sealed partial class DealBanner : Component
+public sealed partial class BannerPrefabController : Component
 {
     public Label? eventCountdownTimeBannerTMP;
     public Label? coinAmountTMP;

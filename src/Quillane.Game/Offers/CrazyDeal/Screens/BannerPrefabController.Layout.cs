@@ -6,13 +6,13 @@ using static Quillane.Kit.Kit;
 
 namespace CrazyDealPlugin;
 
-public sealed partial class DealBanner
+public sealed partial class BannerPrefabController
 {
     /// <summary>The shop's entry: the deal's picture over its light with the countdown, its goods and its price.</summary>
-    public static DealBanner CreateShop(float width, float height)
+    public static BannerPrefabController CreateShop(float width, float height)
     {
         var card = Card(Tone.Red, width, height);
-        var b = card.AddComponent<DealBanner>();
+        var b = card.AddComponent<BannerPrefabController>();
         b.Dress(card, picture: 220, new Vector2(150, 205));
         card.Add(Heading("CRAZY DEAL", 64, Tone.Red, width - 320, "BannerTitle").CentredAt(width / 2 + 110, 60));
         var countdown = Pill("00:00:00", 250, 66, "BannerCountdown").CentredAt(150, height - 62);
@@ -28,10 +28,10 @@ public sealed partial class DealBanner
     /// The continue popups' strip: the picture down the left; the title, the countdown and the price
     /// along the top; the coins, the lives and the six boosters along the foot.
     /// </summary>
-    public static DealBanner CreateStrip(float width, float height)
+    public static BannerPrefabController CreateStrip(float width, float height)
     {
         var card = Card(Tone.Red, width, height);
-        var b = card.AddComponent<DealBanner>();
+        var b = card.AddComponent<BannerPrefabController>();
         b.Dress(card, picture: 140, new Vector2(84, height / 2));
         // The top row: each part with clear room either side.
         const float row = 50;
