@@ -8,20 +8,12 @@ namespace Quillane.Tournament;
 /// The other variant of the pack contents: the prizes in a grid of one row, two rows from five prizes, each
 /// cell the size of a prize's icon. The panel keeps its own size.
 /// </summary>
-public sealed class OVMessageGift : GiftMessage
+public sealed class OVMessageGift : GridGiftMessage
 {
-    public GridLayout? grid;
-
-    public override void ShowGiftBoxInfo(ParticipantDisplay button)
+    protected override void FitCells(GridLayout grid)
     {
-        if (grid is not null)
-            grid.Enabled = false;
-        base.ShowGiftBoxInfo(button);
-        if (grid is null)
-            return;
         if (LayoutTransform?.Children.FirstOrDefault()?.GetComponent<RewardIconDisplay>()?.iconImage?.Node.Rect is { } icon)
             grid.CellSize = new Vector2(icon.Width, icon.Height);
-        grid.Enabled = true;
     }
 
     public override void AdjustSizeOfPanelBackground(int rewardAmount)
