@@ -6,6 +6,7 @@ using Quillane.Services;
 using Quillane.Tournament;
 using Quillane.Workshop.Scenes;
 using Quillane.Workshop.Social.Samples;
+using Tournament.Tester;
 
 namespace Quillane.Game.Tests.Workshop;
 

@@ -6,6 +6,7 @@ using Quillane.Engine.UI;
 using Quillane.Gameplay;
 using Quillane.Kit;
 using Quillane.Social.Screens;
+using Tournament.Tester;
 using static Quillane.Kit.Kit;
 
 namespace Quillane.Workshop.Scenes;
