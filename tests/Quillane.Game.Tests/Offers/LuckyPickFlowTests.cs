@@ -64,6 +64,34 @@ public class LuckyPickFlowTests
     }
 
     [Fact]
+    public async Task A_pick_ticks_and_dims_its_tile_and_the_chooser_takes_the_colour_and_chest_of_its_card()
+    {
+        await using var offer = await OfferPlayer.OnHome(25, NoEndless);
+        var p = offer.Player;
+        var world = ((GameSession)p.Session).World;
+        // The tile's shown parts, by name, under the tile of that slot.
+        string[] Parts(int slot) => [.. p.Session.Find("Tick").Concat(p.Session.Find("CoverDim")).Concat(p.Session.Find("AmountDim")).Concat(p.Session.Find("TimeDim"))
+            .Where(n => n.Path.Contains("/LuckyTile" + slot + "/", StringComparison.Ordinal)).Select(n => n.Name).Order()];
+        Quillane.Kit.Tone Cover(int slot) => world.FindObjectsOfType<LuckyPickPlugin.DetailItem>().Single(d => d.Node.Name == "LuckyTile" + slot).cover.Tone;
+
+        p.Tap("LuckyPickButton").WaitFor("LuckyPickCard").Wait(1);
+        p.Tap("LuckyPick2").WaitFor("LuckyChooser").Tap("LuckyTile1").Wait(0.5);
+        Assert.Equal(["AmountDim", "CoverDim", "Tick"], Parts(1));
+        Assert.Empty(Parts(0));
+        // A count reads as the bare number; every tile wears the third card's colour.
+        Assert.Equal("6", p.Session.Find("Amount").First(n => n.Path.Contains("/LuckyTile1/", StringComparison.Ordinal)).Text);
+        Assert.All(Enumerable.Range(0, 6), slot => Assert.Equal(Quillane.Kit.Tone.Plum, Cover(slot)));
+        Assert.True(p.IsShowing("LuckyChooserChest"));
+        Assert.Equal(LuckyPickPlugin.LuckyPickPopup.ChestOf(2).Open, world.FindObjectsOfType<LuckyPickPlugin.LuckyPickDetail>().Single().Node.Find("LuckyChooserChest")!.GetComponent<Quillane.Engine.UI.Image>()!.Sprite!.Name);
+        p.Tap("LuckyTile1").Wait(0.3);
+        Assert.Empty(Parts(1));
+
+        // The first card's chooser is in the first card's colour again.
+        p.Tap("LuckyPickBack").Wait(0.5).Tap("LuckyPick0").WaitFor("LuckyChooser").Wait(0.5);
+        Assert.Equal(Quillane.Kit.Tone.Blue, Cover(3));
+    }
+
+    [Fact]
     public async Task Below_level_25_there_is_no_lucky_pick_and_the_win_that_reaches_25_brings_it_home()
     {
         await using var offer = await OfferPlayer.OnHome(24, NoEndless, arguments: "developer");

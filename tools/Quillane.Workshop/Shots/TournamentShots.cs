@@ -23,6 +23,14 @@ public static class TournamentShots
             // Without a prize the board does not open by itself, and the weekly season's notification would stand over the trophy.
             Server = true, Config = """{"weekly1":"{\"enable\":false}"}""",
         },
+        new("tournament-package-rows", "the package's own rows: medals, flags, a single timed prize as X1h30m, and first place's gift box touched: its three prizes in the package's pop-over", p =>
+            p.Wait(1).Tap(p.Session.Find("Reward")[0]).Wait(0.5)) { Game = Galleries.TournamentPackageGame.TypeName, Arguments = ["ROWS"] },
+        new("tournament-package-grid", "the other variant's pack contents: second place's six prizes in a grid of two rows", p =>
+            p.Wait(1).Tap(p.Session.Find("Reward")[1]).Wait(0.5)) { Game = Galleries.TournamentPackageGame.TypeName, Arguments = ["GRID"] },
+        new("tournament-package-claim", "the package's claim of first place: the gift jumped from the row, opened over its three prizes, Claim below", p =>
+            p.Wait(1).Tap("ClaimFirst").Wait(4)) { Game = Galleries.TournamentPackageGame.TypeName, Arguments = ["CLAIM"] },
+        new("tournament-package-single", "the package's claim of third place's single prize: the prize and its amount grown in the middle, Claim below", p =>
+            p.Wait(1).Tap("ClaimThird").Wait(4)) { Game = Galleries.TournamentPackageGame.TypeName, Arguments = ["CLAIM"] },
         new("tournament-stars", "home after a win on a hard level of two: the +3 bubble turned yellow and counted to +6 beside the trophy", p =>
         {
             Joined(p, 10, 20, 30, 50);

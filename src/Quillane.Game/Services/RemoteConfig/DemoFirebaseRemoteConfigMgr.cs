@@ -64,33 +64,5 @@ public sealed class DemoFirebaseRemoteConfigMgr : Component
     }
 
     /// <summary>The check of the service's dependencies, then the sequence above; nothing in the game starts it.</summary>
-    public void CheckDependencies() => StartCoroutine(CheckThenFetch());
-
-    private IEnumerator CheckThenFetch()
-    {
-        bool? available = null;
-        var asked = false;
-        try
-        {
-            RemoteConfigService.Instance.CheckDependencies(ok => available = ok);
-            asked = true;
-        }
-        catch (Exception e)
-        {
-            Log.Error("Remote configuration: the dependency check failed: " + e);
-        }
-        if (!asked)
-        {
-            yield return Wait.Seconds(2);
-            yield break;
-        }
-        yield return Wait.Until(() => available is not null);
-        if (available != true)
-        {
-            Log.Error("Remote configuration: could not resolve all dependencies: unavailable");
-            yield return Wait.Seconds(2);
-            yield break;
-        }
-        yield return FetchRemoteConfig();
-    }
+    public void CheckDependencies() => StartCoroutine(RemoteConfigService.Instance.CheckDependenciesThen(FetchRemoteConfig));
 }

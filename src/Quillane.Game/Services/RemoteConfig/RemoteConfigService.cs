@@ -1,6 +1,8 @@
+using System.Collections;
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Quillane.Engine;
+using Quillane.Engine.Coroutines;
 using Quillane.Foundation;
 using Quillane.Platform.Services;
 
@@ -45,6 +47,38 @@ public sealed class RemoteConfigService
     /// the service needs nothing installed beside the game, so it is always available.
     /// </summary>
     public void CheckDependencies(Action<bool> available) => World.Current.Post(() => available(true));
+
+    /// <summary>
+    /// A task over frames: the dependency check, then <paramref name="then"/> once every dependency is there. A check
+    /// that cannot be started, or that finds one missing, is logged and the task ends 2 s later; it is not tried again.
+    /// </summary>
+    public IEnumerator CheckDependenciesThen(Func<IEnumerator> then)
+    {
+        bool? available = null;
+        var asked = false;
+        try
+        {
+            CheckDependencies(ok => available = ok);
+            asked = true;
+        }
+        catch (Exception e)
+        {
+            Log.Error("Remote configuration: the dependency check failed: " + e);
+        }
+        if (!asked)
+        {
+            yield return Wait.Seconds(2);
+            yield break;
+        }
+        yield return Wait.Until(() => available is not null);
+        if (available != true)
+        {
+            Log.Error("Remote configuration: could not resolve all dependencies: unavailable");
+            yield return Wait.Seconds(2);
+            yield break;
+        }
+        yield return then();
+    }
 
     public void SetDefaults(IEnumerable<KeyValuePair<string, object>> defaults)
     {

@@ -201,7 +201,6 @@ public sealed class QLClaimManager : ClaimRewardDisplay
 
     public override void TurnOffUIAfterClaim()
     {
-        Tween.Kill(this);
         if (rewardPanel is not null && _rewardPanelY is { } y)
             rewardPanel.AnchoredPosition = new Vector2(rewardPanel.AnchoredPosition.X, y);
         base.TurnOffUIAfterClaim();

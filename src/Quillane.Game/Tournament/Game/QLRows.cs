@@ -75,23 +75,14 @@ public sealed class QLRewardIconDisplay : RewardIconDisplay
     }
 }
 
-/// <summary>The game's pack contents: a grid of one or two rows, sized by the count.</summary>
-public sealed class QLGiftMessage : GiftMessage
+/// <summary>
+/// The game's pack contents: a grid of one or two rows, sized by the count. Its cells keep the size the layout
+/// gave them: an entry holds its amount under the icon, so a cell of the icon's own size would push the amounts
+/// into the next row.
+/// </summary>
+public sealed class QLGiftMessage : GridGiftMessage
 {
     public float sizeForFour = 720, sizeYForTwoRow = 330, sizeYForOneRow = 190;
-    public GridLayout? grid;
-
-    public override void ShowGiftBoxInfo(ParticipantDisplay button)
-    {
-        if (grid is not null)
-            grid.Enabled = false;
-        base.ShowGiftBoxInfo(button);
-        if (grid is null)
-            return;
-        // The cell keeps the size the layout gave it: an entry holds its amount under the icon, so a cell
-        // of the icon's own size would push the amounts into the next row.
-        grid.Enabled = true;
-    }
 
     public override void AdjustSizeOfPanelBackground(int rewardAmount)
     {

@@ -118,38 +118,125 @@ public class ClaimRewardDisplay : ClaimRewardManager
             var icon = C.RewardIconsList.GetRewardIcon(reward.type);
             entry.InitRewardElement(icon, icon, reward.amount, reward.isMinutes);
         }
-        rewardHolder?.SetActive(true);
         if (_rewardsForPlayer.Count > 1)
             PlayGiftBoxAnimation();
         else
             PlaySingleRewardAnimation();
     }
 
+    /// <summary>The board's gift jumps into the middle growing threefold, shuts, shakes and opens on the prizes and the claim button.</summary>
     public virtual void PlayGiftBoxAnimation()
     {
         overlayObject?.SetActive(true);
-        Reveal();
+        if (CloneGiftForAnimation(withChildren: false) is not { } clone || giftImagePosition is null)
+        {
+            ShowClaimWithoutGift();
+            return;
+        }
+        var landing = clone.Parent!.InverseTransformPoint(giftImagePosition.Position);
+        Tween.Sequence()
+            .Append(clone.LocalJumpTo(landing, 200, 1, jumpDuration))
+            .Join(clone.ScaleTo(3f, jumpDuration))
+            .Then(() => OpenGift(clone))
+            .Unscaled().WithTarget(this);
     }
 
+    private void OpenGift(Node clone)
+    {
+        SetOverlayAlpha();
+        var image = clone.GetComponent<Image>();
+        if (image is not null)
+            image.Sprite = _chestClose;
+        if (canvasGroupReward is not null)
+            canvasGroupReward.Node.LocalScale = System.Numerics.Vector3.Zero;
+        Tween.Delay(0.5f, () => clone.PunchScale(new System.Numerics.Vector3(0, -0.2f, 0), 0.3f, 10, 1f).Unscaled().WithTarget(this)).Unscaled().WithTarget(this);
+        Tween.Delay(0.65f, () =>
+        {
+            _actionsRequired?.OnOpenGiftBoxSound?.Invoke();
+            if (image is not null)
+            {
+                image.Sprite = _chestOpen;
+                if (giftImageSetNativeSize)
+                    image.SetNativeSize();
+            }
+            if (clone.Rect is { } rect)
+                rect.AnchoredPosition += offsetForOpenGift;
+            if (canvasGroupReward is not null)
+            {
+                canvasGroupReward.Node.SetActive(true);
+                canvasGroupReward.Node.ScaleTo(1f, 0.2f).Unscaled().WithTarget(this);
+            }
+            ShowClaimButton();
+        }).Unscaled().WithTarget(this);
+    }
+
+    /// <summary>The board's single prize jumps to its place, grows to four times its size, and the claim button comes.</summary>
     public virtual void PlaySingleRewardAnimation()
     {
         overlayObject?.SetActive(true);
-        Reveal();
+        if (CloneGiftForAnimation(withChildren: true) is not { } clone)
+        {
+            ShowClaimWithoutGift();
+            return;
+        }
+        Tween.Sequence()
+            .Append(clone.LocalJumpTo(new System.Numerics.Vector3(positionForSingleReward, 0), 200, 1, jumpDuration))
+            .Join(clone.ScaleTo(1.5f, jumpDuration))
+            .Then(() =>
+            {
+                SetOverlayAlpha();
+                Tween.Delay(0.5f, () => clone.ScaleTo(4f, 0.3f).Unscaled().WithTarget(this)).Unscaled().WithTarget(this);
+                Tween.Delay(0.65f, () =>
+                {
+                    _actionsRequired?.OnOpenGiftBoxSound?.Invoke();
+                    ShowClaimButton();
+                }).Unscaled().WithTarget(this);
+            })
+            .Unscaled().WithTarget(this);
     }
 
-    protected void Reveal()
+    /// <summary>
+    /// The copy that flies, at the board's gift's place under <see cref="panelParent"/>, the gift itself hidden until
+    /// the claim is over; none when the board named no gift.
+    /// </summary>
+    private Node? CloneGiftForAnimation(bool withChildren)
     {
-        _actionsRequired?.OnOpenGiftBoxSound?.Invoke();
-        if (canvasGroupReward is not null)
-        {
-            canvasGroupReward.Node.LocalScale = System.Numerics.Vector3.Zero;
-            canvasGroupReward.Node.ScaleTo(1f, 0.2f).Unscaled();
-        }
+        if (C.GiftBoxForRewardAnimation.Value is not Node source || source.IsDestroyed || panelParent is null)
+            return null;
+        // Without its children a prize icon is its picture alone, which a row may draw on a node of its own.
+        var shown = withChildren ? source : source.GetComponent<RewardIconDisplay>()?.iconImage?.Node ?? source;
+        var clone = AnimationCopy.Of(shown, withChildren);
+        var at = shown.Position;
+        source.SetActive(false);
+        panelParent.SetActive(true);
+        panelParent.Add(clone);
+        clone.Position = at;
+        animationObject = clone;
+        return clone;
+    }
+
+    // With no gift on the board to fly, the prizes and the claim button show at once, so the claim can still be made.
+    private void ShowClaimWithoutGift()
+    {
+        SetOverlayAlpha();
+        panelParent?.SetActive(true);
+        canvasGroupReward?.Node.SetActive(true);
+        ShowClaimButton();
+    }
+
+    private void SetOverlayAlpha()
+    {
+        if (overlayObject?.GetComponent<Image>() is { } dim)
+            ChangeColorBackgroundAlpha(dim, _overlayObjectAlpha);
+    }
+
+    private void ShowClaimButton()
+    {
         if (buttonClaim is not null)
         {
             buttonClaim.SetActive(true);
             buttonClaim.LocalScale = System.Numerics.Vector3.Zero;
-            buttonClaim.ScaleTo(1f, 0.2f).Unscaled();
+            buttonClaim.ScaleTo(1f, 0.2f).Unscaled().WithTarget(this);
         }
         blockInputPanel?.SetActive(false);
     }
@@ -162,6 +249,7 @@ public class ClaimRewardDisplay : ClaimRewardManager
 
     public virtual void TurnOffUIAfterClaim()
     {
+        Tween.Kill(this);
         overlayObject?.SetActive(false);
         if (C.GiftBoxForRewardAnimation.Value is Node source && !source.IsDestroyed)
             source.SetActive(true);

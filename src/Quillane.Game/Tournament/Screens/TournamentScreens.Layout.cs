@@ -274,17 +274,23 @@ public sealed partial class TournamentScreens
     }
 
     /// <summary>One row of the board: its background, placement (medal or number), flag, name, score with a star, and the gift box.</summary>
-    public static Node Row(string name)
+    public static Node Row(string name) => Row<QLParticipantDisplay, QLRewardIconDisplay>(name);
+
+    /// <summary>A row as <see cref="Row(string)"/> lays it, of the package's row and prize icon or the game's; only the game's has a disc under its number.</summary>
+    public static Node Row<TRow, TIcon>(string name) where TRow : ParticipantDisplay, new() where TIcon : RewardIconDisplay, new()
     {
         var node = Node.Ui(name).Sized(BoardWidth - 20, RowHeight);
         var background = node.AddComponent<Image>();
         background.Sprite = SvgSprites.Get("tournament/row");
         background.Type = ImageType.Sliced;
-        var row = node.AddComponent<QLParticipantDisplay>();
+        var row = node.AddComponent<TRow>();
         row.background = background;
-        var disc = Disc("", Tone.Night, 76, "PlacementDisc").CentredAt(new Vector2(0, 0.5f), new Vector2(64, 2));
-        node.Add(disc);
-        row.placementBackGround = disc;
+        if (row is QLParticipantDisplay game)
+        {
+            var disc = Disc("", Tone.Night, 76, "PlacementDisc").CentredAt(new Vector2(0, 0.5f), new Vector2(64, 2));
+            node.Add(disc);
+            game.placementBackGround = disc;
+        }
         var placement = Number("4", 38, Tone.Night, 90, "Placement").CentredAt(new Vector2(0, 0.5f), new Vector2(64, 2));
         node.Add(placement);
         row.PlacementText = placement.LabelOf();
@@ -308,12 +314,12 @@ public sealed partial class TournamentScreens
         var score = Number("0", 40, Tone.Gold, 100, "Score").CentredAt(new Vector2(1, 0.5f), new Vector2(-160, 2));
         node.Add(score);
         row.scoreText = score.LabelOf();
-        row.rewardIconDisplay = RewardIcon(node, new Vector2(1, 0.5f), new Vector2(-62, 4), 100);
+        row.rewardIconDisplay = RewardIcon<TIcon>(node, new Vector2(1, 0.5f), new Vector2(-62, 4), 100);
         return node;
     }
 
     /// <summary>A prize icon that can be touched (a row's gift box), with its amount and a tick once claimed.</summary>
-    private static QLRewardIconDisplay RewardIcon(Node parent, Vector2 anchor, Vector2 offset, float size)
+    private static TIcon RewardIcon<TIcon>(Node parent, Vector2 anchor, Vector2 offset, float size) where TIcon : RewardIconDisplay, new()
     {
         var holder = Node.Ui("Reward").Sized(size, size).CentredAt(anchor, offset);
         var hit = holder.AddComponent<Image>();
@@ -323,12 +329,15 @@ public sealed partial class TournamentScreens
         var check = CheckBadge(54, "Claimed").CentredAt(new Vector2(1, 0), new Vector2(-8, 10));
         check.SetActive(false);
         holder.Add(picture, amount, check);
-        var display = holder.AddComponent<QLRewardIconDisplay>();
+        var display = holder.AddComponent<TIcon>();
         display.iconImage = picture.GetComponent<Image>();
         display.textAmount = amount.LabelOf();
         display.checkImage = check;
-        display.sizeIconNormal = display.sizeIconMinutes = size;
-        display.yForNormal = display.yForMinutes = -size / 2 + 20;
+        if (display is QLRewardIconDisplay game)
+        {
+            game.sizeIconNormal = game.sizeIconMinutes = size;
+            game.yForNormal = game.yForMinutes = -size / 2 + 20;
+        }
         display.buttonSeeReward = holder.AddComponent<Button>();
         parent.Add(holder);
         return display;
@@ -337,17 +346,32 @@ public sealed partial class TournamentScreens
     /// <summary>A prize with its amount, for the pack contents and the claim screen.</summary>
     public static QLRewardIconDisplay PrizeEntry(float size = 130)
     {
+        var display = PrizeEntry<QLRewardIconDisplay>(size);
+        display.prefixCharacter = "x";
+        display.sizeIconNormal = size;
+        display.sizeIconMinutes = size * 0.92f;
+        display.yForNormal = display.yForMinutes = display.textAmount!.Node.Rect!.AnchoredPosition.Y;
+        return display;
+    }
+
+    /// <summary>A prize made an entry of the claim screen.</summary>
+    public static RewardClaimElement ClaimEntry(RewardIconDisplay prize)
+    {
+        var element = prize.Node.AddComponent<RewardClaimElement>();
+        element.rewardIconDisplay = prize;
+        return element;
+    }
+
+    /// <summary>A prize laid out as <see cref="PrizeEntry(float)"/> lays it, shown by the package's icon or the game's.</summary>
+    public static TIcon PrizeEntry<TIcon>(float size) where TIcon : RewardIconDisplay, new()
+    {
         var holder = Node.Ui("Prize").Sized(size + 30, size + 40);
         var picture = Picture("icons/coin", size, "PrizeIcon").CentredAt(new Vector2(0.5f, 0.6f));
         var amount = Number("X1", 38, Tone.Night, size + 30, "Amount").CentredAt(new Vector2(0.5f, 0.1f));
         holder.Add(picture, amount);
-        var display = holder.AddComponent<QLRewardIconDisplay>();
+        var display = holder.AddComponent<TIcon>();
         display.iconImage = picture.GetComponent<Image>();
         display.textAmount = amount.LabelOf();
-        display.prefixCharacter = "x";
-        display.sizeIconNormal = size;
-        display.sizeIconMinutes = size * 0.92f;
-        display.yForNormal = display.yForMinutes = amount.Rect!.AnchoredPosition.Y;
         return display;
     }
 
@@ -434,13 +458,7 @@ public sealed partial class TournamentScreens
         claim.canvasGroupReward = group;
         claim.rewardPanel = rewards.Rect;
         claim.rewardGrid = grid;
-        claim.entryTemplate = () =>
-        {
-            var entry = PrizeEntry(130);
-            var element = entry.Node.AddComponent<RewardClaimElement>();
-            element.rewardIconDisplay = entry;
-            return element;
-        };
+        claim.entryTemplate = () => ClaimEntry(PrizeEntry(130));
         var claimButton = Button("CLAIM", Tone.Green, screens.OnClaimPressed, 440, 160, name: "Claim").CentredAt(new Vector2(0.5f), new Vector2(0, -520));
         claimButton.SetActive(false);
         parent.Add(claimButton);

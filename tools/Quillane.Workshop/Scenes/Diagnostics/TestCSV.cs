@@ -36,11 +36,8 @@ public sealed class TestCSV : Component
             var from = GetLevelFrom(level, rows);
             if (from == -1)
                 return rows.Count > 0 ? rows[0] : null;
-            var next = from + GetIDLoopOfLevel(from, level, rows) - 1;
-            // A table whose "From" rows cannot reach a row would loop for ever: its first row stands in.
-            if (next >= level)
-                return rows.Count > 0 ? rows[0] : null;
-            level = next;
+            // The "From" row lies below the level and the level is no row's, so this steps down and ends.
+            level = from + GetIDLoopOfLevel(from, level, rows) - 1;
         }
     }
 

@@ -6,6 +6,7 @@ using Quillane.Engine.UI;
 using Quillane.Gameplay;
 using Quillane.Kit;
 using Quillane.Social.Screens;
+using Tournament.Tester;
 using static Quillane.Kit.Kit;
 
 namespace Quillane.Workshop.Scenes;
@@ -33,7 +34,7 @@ public sealed class DeveloperRun : IGame
             case "config-tester":
                 canvas.AddComponent<ConfigTester>();
                 SampleScene.LogPanel(canvas, 420).keep = line => line.StartsWith("EventString:", StringComparison.Ordinal)
-                    || line.StartsWith("tournament", StringComparison.Ordinal) || line.Contains("cloud services", StringComparison.Ordinal);
+                    || line.StartsWith("tournament", StringComparison.Ordinal) || line.StartsWith("Remote configuration", StringComparison.Ordinal);
                 break;
             case "cheats":
                 CheatsPanel(canvas);

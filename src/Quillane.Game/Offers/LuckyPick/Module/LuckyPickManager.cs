@@ -99,6 +99,8 @@ public sealed class LuckyPickManager : Singleton<LuckyPickManager>
         }
         SetBlockTouch(false);
         _configPackList = JsonReader.I.PackConfigList;
+        // An open popup stays: hidden here it would skip its close event, which gives the ad banner back and
+        // lets a continue popup that opened it go on.
         if (!IsPopupOpen)
             ShowButton(false);
         _currentLevel = currentLevel;
@@ -199,8 +201,8 @@ public sealed class LuckyPickManager : Singleton<LuckyPickManager>
     {
         if (!live)
             return;
-        Show();
         ShowButton(false);
+        Show();
     });
 
     public void ForceOpenCrazyDealPopup(Action<bool>? callback) => CheckConditionToShow(false, live =>

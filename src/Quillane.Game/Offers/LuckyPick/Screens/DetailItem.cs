@@ -4,7 +4,10 @@ using Quillane.Engine.UI;
 
 namespace LuckyPickPlugin;
 
-/// <summary>One booster tile of the chooser: its picture, its count or minutes, and the tick and dim of a pick.</summary>
+/// <summary>
+/// One booster tile of the chooser: its picture, its count or minutes, and for a pick the tick with
+/// the dims of its cover and of its value, as its booster has gone into the chest.
+/// </summary>
 public sealed class DetailItem : Component
 {
     public Image icon = null!;
@@ -13,26 +16,38 @@ public sealed class DetailItem : Component
     public Node amountBackgroundPnl = null!;
     public Node timeBackgroundPnl = null!;
     public Node tickPnl = null!;
+    public Node iconCoverDisImg = null!;
+    public Node amountDisImg = null!;
+    public Node timeDisImg = null!;
     public Quillane.Kit.Slab cover = null!;
 
+    private bool _isUseBuffTime;
+
+    /// <summary>A timed slot shows its minutes on the time background, a count slot its amount on the amount background.</summary>
     public void SetData(int slot, ItemDto? item)
     {
         Node.SetActive(item is not null);
+        ShowPicked(false);
         if (item is null)
             return;
-        icon.Sprite = SvgSprites.Get(LuckyPickPopup.IconOf(slot, item.isUseBuffTime));
-        amountBackgroundPnl.SetActive(!item.isUseBuffTime);
-        timeBackgroundPnl.SetActive(item.isUseBuffTime);
-        if (item.isUseBuffTime)
+        _isUseBuffTime = item.isUseBuffTime;
+        icon.Sprite = SvgSprites.Get(LuckyPickPopup.IconOf(slot, _isUseBuffTime));
+        amountBackgroundPnl.SetActive(!_isUseBuffTime);
+        timeBackgroundPnl.SetActive(_isUseBuffTime);
+        if (_isUseBuffTime)
             itemBuffTimeTMP.Text = LuckyPickPopup.AmountText(item);
         else
-            itemBuffAmountTMP.Text = LuckyPickPopup.AmountText(item);
+            itemBuffAmountTMP.Text = item.amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
+
+    /// <summary>The tile's cover in its card's colour.</summary>
+    public void SetCover(Quillane.Kit.Tone tone) => Quillane.Kit.Kit.Retone(cover, tone);
 
     public void ShowPicked(bool picked)
     {
         tickPnl.SetActive(picked);
-        // A picked tile turns green under its tick.
-        Quillane.Kit.Kit.OverrideTone(cover, picked ? Quillane.Kit.Tone.Green : null);
+        iconCoverDisImg.SetActive(picked);
+        amountDisImg.SetActive(picked && !_isUseBuffTime);
+        timeDisImg.SetActive(picked && _isUseBuffTime);
     }
 }

@@ -79,15 +79,35 @@ public sealed partial class LuckyPickDetail
         time.Find("Face")!.Add(timeText);
         var tick = CheckBadge(80, "Tick").CentredAt(new Vector2(1, 1), new Vector2(-26, -26));
         face.Add(icon, amount, time, tick);
+        // Each dim lies over its slab's own colour and under what the slab carries.
+        var coverDim = Dim(node, Tile, Tile, -1, "CoverDim");
+        var amountDim = Dim(amount, 150, 64, 32, "AmountDim");
+        var timeDim = Dim(time, 150, 64, 32, "TimeDim");
         item.icon = icon.GetComponent<Image>()!;
         item.itemBuffAmountTMP = amountText.LabelOf();
         item.itemBuffTimeTMP = timeText.LabelOf();
         item.amountBackgroundPnl = amount;
         item.timeBackgroundPnl = time;
         item.tickPnl = tick;
+        item.iconCoverDisImg = coverDim;
+        item.amountDisImg = amountDim;
+        item.timeDisImg = timeDim;
         item.cover = node.GetComponent<Slab>()!;
-        tick.SetActive(false);
+        item.ShowPicked(false);
         d._itemsList[slot] = item;
         return node;
+    }
+
+    /// <summary>A dark veil of the slab's own shape, put under its face.</summary>
+    private static Node Dim(Node slab, float width, float height, float radius, string name)
+    {
+        var dim = Slab(Tone.Night, width, height, radius, name).CentredAt(new Vector2(0.5f));
+        var veil = dim.GetComponent<Slab>()!;
+        veil.CastsShadow = false;
+        veil.Gloss = false;
+        veil.Color = Color.White.WithAlpha(0.55f);
+        slab.Add(dim);
+        dim.SetAsFirstSibling();
+        return dim;
     }
 }

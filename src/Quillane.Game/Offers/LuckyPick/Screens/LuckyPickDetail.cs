@@ -30,11 +30,19 @@ public sealed partial class LuckyPickDetail : Component
         _storage = packDetail;
         manager.SetCurrentPackUiId(packUiId);
         manager.Picks.Open(packDetail, packUiId, manager.IsCustomizable);
-        _chestImg.Sprite = SvgSprites.Get(LuckyPickPopup.ChestOf(packUiId).Open);
+        PackDetailColorHandler(packUiId);
         for (var i = 0; i < _itemsList.Length; i++)
             _itemsList[i].SetData(i, packDetail.Slot(i));
         Node.SetActive(true);
         Refresh();
+    }
+
+    /// <summary>The tiles' covers in the card's colour and the card's own chest, so the chooser reads as that chest's.</summary>
+    public void PackDetailColorHandler(int packUiId)
+    {
+        foreach (var item in _itemsList)
+            item.SetCover(PackSlot.ToneOf(packUiId));
+        _chestImg.Sprite = SvgSprites.Get(LuckyPickPopup.ChestOf(packUiId).Open);
     }
 
     public void OnChosenClick(int slot)

@@ -78,7 +78,7 @@ public sealed partial class LuckyPickPopup
         effect.lightRect = flare;
         p._effect = effect;
 
-        p._info = ChestInfoPopup.Create();
+        p._info = ChestInfoPopupManager.Create();
         panel.Add(p._info.Node);
         root.Add(panel);
         p._panel = panel;

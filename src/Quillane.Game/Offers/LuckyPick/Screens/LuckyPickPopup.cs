@@ -17,7 +17,7 @@ public sealed partial class LuckyPickPopup : Component
     private Label? _subtitle;
     private PopupEffectOnShow? _effect;
     private LuckyPickDetail? _chooser;
-    private ChestInfoPopup? _info;
+    private ChestInfoPopupManager? _info;
     private LuckyPickManager? _manager;
     private float _sinceTick;
 

@@ -12,13 +12,16 @@ public sealed partial class PackSlot
 
     private static readonly Tone[] Tones = [Tone.Blue, Tone.Violet, Tone.Plum];
 
+    /// <summary>Each card's colour, which its chooser's tiles take too.</summary>
+    public static Tone ToneOf(int card) => Tones[card];
+
     // The buy button stands at the foot; the pick button there too until a pick is confirmed, then above it as "Change".
     private static readonly Vector2 Low = new(0, 80), High = new(0, 196);
 
     /// <summary>A card: the chest at the top, coins and lives under it, the pick and buy buttons at the foot, the chest's info button at its corner.</summary>
     public static PackSlot Create(int card, LuckyPickPopup popup)
     {
-        var tone = Tones[card];
+        var tone = ToneOf(card);
         var node = Card(tone, Width, Height);
         node.Name = "LuckyCard" + card;
         node.AddComponent<CanvasGroup>();

@@ -4,51 +4,9 @@ using Quillane.Engine;
 using Quillane.Engine.Coroutines;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
-using Quillane.Services;
 using Quillane.Tournament;
 
-namespace Quillane.Workshop.Scenes;
-
-/// <summary>
-/// Checks the cloud services on its own, fetches the remote configuration at once, logs the schedule and
-/// the two tournament plans, and makes the tournament choose its plan again. It tries once: a failed
-/// check or fetch is logged and nothing more happens.
-/// </summary>
-public sealed class ConfigTester : Component
-{
-    public bool isFinish;
-
-    protected override void OnStart() => StartCoroutine(Init());
-
-    private IEnumerator Init()
-    {
-        var checkedOk = false;
-        var done = false;
-        FirebaseInstance.ChecAndTryInit(() => { checkedOk = true; done = true; });
-        for (var waited = 0f; !done && waited < 10; waited += Time.UnscaledDeltaTime)
-            yield return null;
-        if (!checkedOk)
-        {
-            Log.Error("Could not resolve the cloud services: Unavailable");
-            yield return Wait.Seconds(2);
-            yield break;
-        }
-        yield return Fetch();
-    }
-
-    private IEnumerator Fetch()
-    {
-        bool? fetched = null;
-        RemoteConfigService.Instance.FetchAndActivate(ok => fetched = ok);
-        yield return Wait.Until(() => fetched is not null);
-        var config = RemoteConfigService.Instance;
-        Log.Info("EventString:" + config.GetString("GameEvent"));
-        Log.Info("tournament1:" + config.GetString("tournament1"));
-        Log.Info("tournament2:" + config.GetString("tournament2"));
-        TournamentGame.Screens?.manager.CallLoadConfig();
-        isFinish = true;
-    }
-}
+namespace Tournament.Tester;
 
 /// <summary>
 /// Drives the game's tournament by hand: adds score, saves and loads the participant table and runs
@@ -79,7 +37,10 @@ public sealed class TournamentTester : Component
         ShowLabels();
     }
 
-    protected override void OnDestroyed() => _screens?.utility.RemoveListener(TestInvoke);
+    // The close event is heard only while the tester is active.
+    protected override void OnEnabled() => _screens?.utility.AddListenerToOnClose(TestInvoke);
+
+    protected override void OnDisabled() => _screens?.utility.RemoveListener(TestInvoke);
 
     private void ShowLabels()
     {

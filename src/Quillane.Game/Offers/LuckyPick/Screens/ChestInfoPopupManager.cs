@@ -11,7 +11,7 @@ namespace LuckyPickPlugin;
 /// The bubble a chest's info button opens over its card: all six boosters of a plain chest, or the
 /// two picked on a customizable one. The same button closes it; another card's moves it there.
 /// </summary>
-public sealed class ChestInfoPopup : Component
+public sealed class ChestInfoPopupManager : Component
 {
     private const float W = 300, Row = 96;
 
@@ -20,11 +20,11 @@ public sealed class ChestInfoPopup : Component
 
     public bool IsShown => Node.ActiveSelf;
 
-    public static ChestInfoPopup Create()
+    public static ChestInfoPopupManager Create()
     {
         var node = Card(Tone.Cream, W, Row * 3 + 30);
         node.Name = "LuckyChestInfo";
-        var info = node.AddComponent<ChestInfoPopup>();
+        var info = node.AddComponent<ChestInfoPopupManager>();
         for (var i = 0; i < PackDetailDto.SlotCount; i++)
         {
             var cell = Node.Ui("Info" + i).Sized(W / 2 - 10, Row);
