@@ -89,9 +89,11 @@ public sealed class OfferRulesTests
         w.Travel(TimeSpan.FromHours(47));
         Assert.StartsWith("0d 01h", SpecialOfferController.Tick());
         Assert.Equal("Double Pack 2", SpecialOfferController.CurrentPackKey());
+        // The tick that reaches zero starts the next period and writes nothing; the next one shows its time.
         w.Travel(TimeSpan.FromHours(1));
-        SpecialOfferController.Tick();
+        Assert.Null(SpecialOfferController.Tick());
         Assert.Equal("Double Pack", SpecialOfferController.CurrentPackKey());
+        Assert.Equal("2d 00h 00m", SpecialOfferController.Tick());
 
         // A week away starts one period, not three.
         w.Travel(TimeSpan.FromDays(7));

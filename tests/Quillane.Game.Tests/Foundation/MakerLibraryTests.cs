@@ -126,4 +126,31 @@ public sealed class MakerLibraryTests
         var expected = colour switch { "green" => display.debugColorGreen, "red" => display.debugColorRed, _ => display.debugColorYellow };
         Assert.Equal(expected, display.GetFPSColor(fps));
     }
+
+    [Fact]
+    public void The_library_sparkle_flashes_right_of_and_above_its_rest_within_its_range_and_shrinks_away()
+    {
+        using var game = new GameWorld();
+        var root = game.World.Scenes.ActiveScene.Add(Node.Ui("Root").With<Engine.UI.Canvas>());
+        var node = Node.Ui("Sparkle");
+        node.Rect!.Place(new System.Numerics.Vector2(0.5f), new System.Numerics.Vector2(60, 60), new System.Numerics.Vector2(100, 200));
+        root.Add(node);
+        var light = node.AddComponent<LightEffect>();
+        light.loopTime = 1;
+        game.Tick();
+        Assert.Equal(System.Numerics.Vector3.Zero, node.LocalScale);
+        Assert.InRange(light.loopTime, 1, 1.5f);
+        var grew = 0f;
+        for (var i = 0; i < 240; i++)
+        {
+            game.Tick();
+            grew = MathF.Max(grew, node.LocalScale.X);
+            var offset = node.Rect.AnchoredPosition - light.originalPos;
+            Assert.InRange(offset.X, 0, light.randomRange);
+            Assert.InRange(offset.Y, 0, light.randomRange);
+        }
+        Assert.InRange(grew, 0.45f, 1f);
+        Assert.Equal(new System.Numerics.Vector2(100, 200), light.originalPos);
+        Assert.Equal(15, new LightEffect().randomRange);
+    }
 }

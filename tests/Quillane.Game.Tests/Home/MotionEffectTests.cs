@@ -157,25 +157,19 @@ public sealed class MotionEffectTests
         var canvas = light.Parent!.GetComponent<Canvas>()!;
         canvas.Enabled = false;
         game.Tick();
-        Assert.Equal(Vector3.Zero, light.LocalScale);
+        Assert.Equal(Vector2.Zero, light.Rect!.SizeDelta);
         Seconds(game, 2);
-        Assert.Equal(Vector3.Zero, light.LocalScale);
+        Assert.Equal(Vector2.Zero, light.Rect.SizeDelta);
 
         var other = game.World.Scenes.ActiveScene.Add(Node.Ui("Other").With<Canvas>()).GetComponent<Canvas>()!;
         effect.UpdateCanvas(other);
         var grew = false;
-        var rest = effect.originalPos;
         for (var i = 0; i < 60; i++)
         {
             game.Tick();
-            grew |= light.LocalScale.X > 0;
-            // Each flash stands right of and above the rest, within the range.
-            var offset = light.Rect!.AnchoredPosition - rest;
-            Assert.InRange(offset.X, 0, effect.randomRange);
-            Assert.InRange(offset.Y, 0, effect.randomRange);
+            grew |= light.Rect.SizeDelta.X > 0;
         }
         Assert.True(grew);
-        Assert.Equal(15, new LightEffect().randomRange);
     }
 
     [Fact]

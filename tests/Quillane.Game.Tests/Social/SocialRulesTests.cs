@@ -170,6 +170,42 @@ public sealed class SocialRulesTests
     }
 
     [Fact]
+    public void A_notice_over_another_dialog_dims_it_and_takes_its_presses_until_the_notice_goes()
+    {
+        using var world = new GameWorld();
+        GameFontsOnce();
+        var root = SocialPopUpManager.Create();
+        world.World.Scenes.ActiveScene.Add(root);
+        world.Tick(2);
+        var manager = SocialPopUpManager.Instance!;
+        manager.ShowPopUp(SocialPopUpType.SwitchAccount, data: new SwitchAccountData("Ann", 4));
+        world.Tick(20);
+        world.World.Stage.RebuildNow(root);
+        var yes = root.FindDeep(SocialPopUpType.SwitchAccount.ToString())!.FindDeep("YES")!;
+        var at = yes.Rect!.LocalToStage(yes.Rect.LocalRect.Center);
+        Node? Hit() => world.World.Stage.Raycast(at)?.Node;
+        static bool Under(Node? node, string name)
+        {
+            for (; node is not null; node = node.Parent)
+                if (node.Name == name)
+                    return true;
+            return false;
+        }
+        Assert.True(Under(Hit(), "YES"));
+
+        manager.ShowPopUp(SocialPopUpType.Notice, data: "Your level is not enough to join this team");
+        world.Tick(20);
+        var notice = root.FindDeep(SocialPopUpType.Notice.ToString())!;
+        Assert.True(notice.FindDeep("NoticeBackground")!.ActiveSelf);
+        Assert.False(Under(Hit(), "YES"));
+        Assert.True(Under(Hit(), SocialPopUpType.Notice.ToString()));
+
+        manager.HidePopUp(SocialPopUpType.Notice);
+        Assert.False(notice.FindDeep("NoticeBackground")!.ActiveSelf);
+        Assert.True(Under(Hit(), "YES"));
+    }
+
+    [Fact]
     public void The_module_s_player_row_colours_its_own_score_and_the_game_s_row_keeps_the_row_colour()
     {
         using var world = new GameWorld();

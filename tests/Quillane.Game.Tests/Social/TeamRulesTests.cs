@@ -184,4 +184,79 @@ public sealed class TeamRulesTests
         Assert.Equal(27, manager.SumScores(true));
         Assert.Equal(0, manager.SumScores(false));
     });
+
+    [Fact]
+    public void A_next_page_cut_off_by_a_tab_switch_leaves_the_team_list_free_to_ask_again_and_the_chat_counts_as_read() => InWorld(21, () =>
+    {
+        var world = World.Current;
+        var root = SocialGuildLayer.Create();
+        world.Scenes.ActiveScene.Add(root);
+        var layer = root.GetComponent<SocialGuildLayer>()!;
+        layer.Panel!.SetActive(true);
+        layer.OpenNoTeamViewPanel();
+        world.Tick();
+        var teams = layer._teamsView!;
+        teams.Show();
+        int LoadingRows() => teams.UIListGuild!.ListUIItems.Count(r => r is ItemLoading);
+
+        // Scrolled to the end, the next page is asked a tick later; until its answer the list stays marked.
+        teams.isLoading = true;
+        teams.LoadMore();
+        world.Tick();
+        world.Tick();
+        Assert.True(teams.isLoading);
+        Assert.Equal(1, LoadingRows());
+        teams.SetStatusLoadingCanvas(false);
+
+        // Another tab shown before that tick: nothing was asked, and nothing stays marked or spinning.
+        teams.isLoading = true;
+        teams.LoadMore();
+        teams.Hide();
+        world.Tick();
+        world.Tick();
+        Assert.False(teams.isLoading);
+        Assert.Equal(0, LoadingRows());
+
+        // The team panel leaving takes the chat with it, which counts what it held as read.
+        layer.OpenTeamViewPanel(false);
+        world.Tick();
+        var chat = layer._chatTeamView!;
+        chat.Show();
+        Assert.True(chat._isShow);
+        Assert.Equal("none", world.Prefs.GetString(ChatController.key_lastTimeSeen, "none"));
+        layer.OpenNoTeamViewPanel();
+        Assert.False(chat._isShow);
+        Assert.NotEqual("none", world.Prefs.GetString(ChatController.key_lastTimeSeen, "none"));
+    });
+
+    [Fact]
+    public void An_edit_the_server_accepts_after_the_team_popup_was_closed_is_still_paid_for() => InWorld(21, game =>
+    {
+        var world = World.Current;
+        SSGuildSetting.I.PriceEditGuild = 100;
+        game.UserGold = 250;
+        var popup = SocialPopUpGuildInfor.Create();
+        world.Scenes.ActiveScene.Add(popup.Node);
+        world.Tick();
+        Assert.False(popup.IsShow);
+        // The teams service's announcement of an accepted change, as it raises it.
+        var raise = typeof(SocialServices.GuildListener).GetMethod("Raise", System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!;
+        raise.Invoke(null, [nameof(SocialServices.GuildListener.OnUpdateInfo), false, null, null]);
+        Assert.Equal(150, game.UserGold);
+        raise.Invoke(null, [nameof(SocialServices.GuildListener.OnUpdateInfo), true, null, null]);
+        Assert.Equal(150, game.UserGold);
+    });
+
+    [Fact]
+    public void The_team_board_s_own_row_colours_its_count_its_score_and_their_captions() => InWorld(21, () =>
+    {
+        var look = SSSetting.I.LeaderboardSetting;
+        var row = ItemGuildLeaderboard.Create();
+        row.UpdateUI(new System.Text.Json.Nodes.JsonObject { ["rank"] = 3, ["isme"] = true, ["displayName"] = "Owls", ["value"] = "88", ["uid"] = "t1" });
+        Assert.Equal(("Owls", "1/50", "88"), (row.Name!.Text, row.Capacity!.Text, row.Score!.Text));
+        Assert.All(new[] { row.Capacity, row.txtCapacity!, row.txtScore!, row.Score }, l => Assert.Equal(look.colorTextYou, l.Color));
+        row.UpdateUI(new System.Text.Json.Nodes.JsonObject { ["rank"] = 4, ["displayName"] = "Elks", ["countMember"] = 12 });
+        Assert.Equal("12/50", row.Capacity.Text);
+        Assert.All(new[] { row.Capacity, row.txtCapacity!, row.txtScore!, row.Score }, l => Assert.Equal(look.colorTextOther, l.Color));
+    });
 }

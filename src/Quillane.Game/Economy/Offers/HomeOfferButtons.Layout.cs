@@ -25,7 +25,7 @@ public sealed partial class HomeOfferButtons
         var starterBox = buttons.starterButton.FindDeep("Face")!.Children[0];
         buttons.starterPackBoxAnimation = starterBox.AddComponent<GiftBoxJumpAnimation>();
         buttons.starterPackBoxAnimation.jumpDistance = 24;
-        buttons.piggyButton = buttons.leftColumn.Insert(EventButton("icons/piggy", Tone.Blue, "0", buttons.OnPiggyClicked, "PiggyButton"), LeftRank.Piggy);
+        buttons.piggyButton = buttons.leftColumn.Insert(EventButton("icons/piggy", Tone.Blue, "0", buttons.OnPiggyBankClicked, "PiggyButton"), LeftRank.Piggy);
         buttons.piggyAmount = buttons.piggyButton.LabelOf("Text");
         buttons.noAdsButton = buttons.leftColumn.Insert(EventButton("icons/no-ads", Tone.Red, "No Ads", buttons.OnNoAdsClicked, "NoAdsButton"), LeftRank.NoAds);
         buttons.specialButton = buttons.rightColumn.Insert(EventButton("icons/coins", Tone.Red, "2d 00h 00m", buttons.OnSpecialClicked, "SpecialOffer"), RightRank.Special);

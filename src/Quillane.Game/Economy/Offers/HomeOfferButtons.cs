@@ -75,6 +75,7 @@ public sealed partial class HomeOfferButtons : Component
     {
         SpecialOfferController.OnUpdateSpecialOffer += Refresh;
         Refresh();
+        TickCountdown();
     }
 
     protected override void OnDisabled() => SpecialOfferController.OnUpdateSpecialOffer -= Refresh;
@@ -86,17 +87,22 @@ public sealed partial class HomeOfferButtons : Component
         if (_sinceTick < 1f || !(isVisible() || isShopVisible()))
             return;
         _sinceTick = 0;
+        TickCountdown();
         Refresh();
+    }
+
+    /// <summary>The special offer's countdown, written by the tick alone; the tick that reaches zero starts the next period.</summary>
+    private void TickCountdown()
+    {
+        if (SpecialOfferController.CanShowSpecialOffer() && specialTime is not null && SpecialOfferController.Tick() is { } left)
+            specialTime.Text = left;
     }
 
     /// <summary>Shows each button whose offer may be bought, with its caption.</summary>
     public void Refresh()
     {
         starterButton?.SetActive(SpecialOfferController.CanShowSpecialBeginner());
-        var special = SpecialOfferController.CanShowSpecialOffer();
-        specialButton?.SetActive(special);
-        if (special && specialTime is not null)
-            specialTime.Text = SpecialOfferController.Tick();
+        specialButton?.SetActive(SpecialOfferController.CanShowSpecialOffer());
         var piggy = GameData.GetCurrentLevel() >= PiggyBankController.FirstFillingLevel;
         piggyButton?.SetActive(piggy);
         if (piggy && piggyAmount is not null)
@@ -156,7 +162,7 @@ public sealed partial class HomeOfferButtons : Component
 
     public void OnSpecialClicked() => Open(PopupID.Special, "specialoffer_tap");
 
-    public void OnPiggyClicked() => Open(PopupID.PiggyBank, "piggybank_tap");
+    public void OnPiggyBankClicked() => Open(PopupID.PiggyBank, "piggybank_tap");
 
     /// <summary>Buys the removal of ads through the shop's one buy path; home hears the press and the purchase.</summary>
     public void OnNoAdsClicked()

@@ -52,14 +52,17 @@ public static class SpecialOfferController
         S.Value.Left = left < TimeSpan.Zero ? TimeSpan.Zero : left;
     }
 
-    /// <summary>The home's once-a-second tick: counts down and starts the next period at zero.</summary>
-    public static string Tick()
+    /// <summary>
+    /// The home's once-a-second tick: the time left as the countdown shows it, or null on the tick that reaches
+    /// zero, which starts the next period and leaves the countdowns as they were until the next tick.
+    /// </summary>
+    public static string? Tick()
     {
         _Update();
         if (TimeToNextSpecialOffer == TimeSpan.Zero)
         {
             ResetSpecialOffer();
-            _Update();
+            return null;
         }
         var t = TimeToNextSpecialOffer;
         return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}d {1:00}h {2:00}m", t.Days, t.Hours, t.Minutes);

@@ -48,8 +48,8 @@ public sealed partial class StateSpecialOffer : OfferPopup
     /// <summary>The period's time left, as on the home button.</summary>
     public void UpdateCountdown()
     {
-        if (Countdown is not null)
-            Countdown.Text = "Ends in " + SpecialOfferController.Tick();
+        if (Countdown is not null && SpecialOfferController.Tick() is { } left)
+            Countdown.Text = "Ends in " + left;
     }
 
     public void OnHomeBoughtDoublePack() => Buy("Double Pack");

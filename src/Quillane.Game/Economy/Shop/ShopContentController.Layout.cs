@@ -326,11 +326,9 @@ public sealed partial class ShopContentController
         for (var i = 0; i < count; i++)
         {
             var angle = MathF.Tau * (i + 0.3f) / count;
-            // A sparkle flashes up to its range right of and above where it rests: it rests half that down and left.
-            const float Range = 60;
-            var sparkle = Kit.Kit.Picture("deco/sparkle", 90, "Glint").CentredAt(new Vector2(0.5f), new Vector2(MathF.Cos(angle) * 95 - Range / 2, MathF.Sin(angle) * 85 - Range / 2));
+            var sparkle = Kit.Kit.Picture("deco/sparkle", 90, "Glint").CentredAt(new Vector2(0.5f), new Vector2(MathF.Cos(angle) * 95, MathF.Sin(angle) * 85));
             var glint = sparkle.AddComponent<Home.Effects.LightEffect>();
-            glint.randomRange = Range;
+            glint.randomRange = 60;
             glint.loopTime = 1.6f;
             holder.Add(sparkle);
             canvasUpdater!.effects.Add(sparkle);

@@ -43,6 +43,11 @@ public sealed class AudioManager : MonoSingleton<AudioManager>
     }
 
     /// <summary>The clip of a file of the music folder, by its name without folder or ending.</summary>
+    /// <remarks>
+    /// The game carries no sound files: every clip is made from its recipe in the content and found by its
+    /// name. A path into the music folder therefore names its clip by the file's name alone, and the clip is
+    /// the one the game's sounds give under that name.
+    /// </remarks>
     public static AudioClip? LoadAudio(string path)
     {
         var name = Path.GetFileNameWithoutExtension(path);

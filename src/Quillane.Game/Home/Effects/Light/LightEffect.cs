@@ -1,32 +1,28 @@
 using System.Numerics;
 using Quillane.Engine;
 using Quillane.Engine.Tweens;
-using Quillane.Engine.UI;
 
 namespace Quillane.Home.Effects;
 
 /// <summary>
-/// A sparkle that flashes now and then a little right of and above its resting place: it grows to a random size and
-/// shrinks away again, each flash a little different, while its canvas draws.
+/// A twinkle that glints now and then near its resting place, each glint a little different, while its canvas draws.
+/// The maker library's plainer sparkle, which no screen places, is <see cref="Foundation.Maker.LightEffect"/>.
 /// </summary>
 public sealed class LightEffect : CanvasBoundEffect
 {
-    public RectTransform? _rect;
-    public float randomRange = 15, minSize = 0.5f, maxSize = 1, duration = 0.7f, loopTime = 2;
-    public float timeCounter = 10;
-    public Vector2 originalPos;
-
-    /// <summary>The last flash's offset, as fractions of <see cref="randomRange"/>.</summary>
-    public Vector2 temp;
+    public float loopTime = 2, randomRange = 50, minSize = 0.5f, maxSize = 1, duration = 0.7f;
+    private float _timer;
+    private Vector2 _rest, _size;
 
     protected override void OnStart()
     {
         var random = World.Random;
-        _rect ??= Node.Rect;
-        Node.LocalScale = Vector3.Zero;
+        Node.LocalScale = Vector3.One;
         loopTime += random.NextSingle() * 0.5f * loopTime;
-        timeCounter = random.NextSingle() * loopTime;
-        originalPos = _rect?.AnchoredPosition ?? Vector2.Zero;
+        _timer = random.NextSingle() * loopTime;
+        var rect = Node.Rect!;
+        (_rest, _size) = (rect.AnchoredPosition, rect.SizeDelta);
+        rect.SizeDelta = Vector2.Zero;
     }
 
     protected override void OnUpdate()
@@ -34,20 +30,15 @@ public sealed class LightEffect : CanvasBoundEffect
         var unplaced = Unplaced;
         if (!unplaced && !CanvasOn)
             return;
-        timeCounter += Time.UnscaledDeltaTime;
-        if (timeCounter <= loopTime)
+        _timer += Time.UnscaledDeltaTime;
+        if (_timer <= loopTime)
             return;
-        timeCounter = 0;
-        var random = World.Random;
-        // Under no canvas nothing shows a flash; its dice still fall, so the world's seeded draws (the boards among
-        // them) come out the same whether it is drawn or not.
-        temp = new Vector2(random.NextSingle(), random.NextSingle());
-        var size = minSize + random.NextSingle() * (maxSize - minSize);
-        if (unplaced || _rect is not { } rect)
-            return;
-        Tween.Kill(Node);
-        Node.LocalScale = Vector3.Zero;
-        rect.AnchoredPosition = originalPos + randomRange * temp;
-        Node.ScaleTo(size, duration).Loops(2, LoopType.Yoyo).Unscaled();
+        _timer = 0;
+        // Under no canvas nothing shows a glint; its dice still fall, so the world's seeded draws (the boards
+        // among them) come out as they always have.
+        if (unplaced)
+            Glint.Roll(World.Random);
+        else
+            Glint.Play(Node.Rect!, _rest, _size, randomRange, minSize, maxSize, duration, duration);
     }
 }

@@ -133,9 +133,9 @@ public sealed partial class StateRating : GamePopup
 
     private void GoHome()
     {
-        PopupManager.instance?.CloseAllPopups();
         // Opened after a won level, which leaves its board behind only here.
         Gameplay.GameManager.Current?.OnGameToHome();
+        PopupManager.instance?.CloseAllPopups();
         ViewManager.instance?.ChangeToHomeView();
     }
 

@@ -9,6 +9,13 @@ namespace Quillane.Social.Screens;
 /// A network's sign-in button: "Sign in" while the network is not linked to this player or was logged out
 /// on this device, "Log out" while it is linked. Logging out only marks the device; the link stays.
 /// </summary>
+/// <remarks>
+/// The social network's button (<see cref="SocialFacebookLoginButton"/>, the game's
+/// <see cref="QlSocialFacebookLoginButton"/>) is the only kind built. Apple sign-in and the game centre are
+/// services of a phone's own system that a desktop does not have (<c>AppleManager</c> never yields a
+/// credential, <c>GameCenterManager</c> always refuses), so buttons for them could only ever fail. The
+/// sign-in flow still knows both types: a last sign-in that names one fails and falls back to the guest account.
+/// </remarks>
 public abstract class SocialBasicLoginButton : Component, ILoginButton
 {
     public const string DidLogoutKey = "SocialDidLogout";

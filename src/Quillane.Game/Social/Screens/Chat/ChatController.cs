@@ -162,6 +162,7 @@ public sealed class ChatController : Component, IChatListener
         {
             Logger.Log("Use: Find Temp");
             action(hit.userName);
+            Logger.Log("Use: API Find Temp Not Use");
             return;
         }
         if (FirestoreManager.instance is not { } store)
@@ -178,6 +179,21 @@ public sealed class ChatController : Component, IChatListener
             ListTempMembers.Add(new TempMemberInfo(userID!, name.ToString()));
             action(name.ToString());
             Logger.Log("Use: API Find Temp");
+        });
+    }
+
+    /// <summary>Reads the signed-in player's own user document: whether the read worked, whether it exists, and its fields.</summary>
+    public void LoadUser(Action<bool, bool, JsonObject?> callback)
+    {
+        if (FirestoreManager.instance is not { } store || UserID() is not { Length: > 0 } uid)
+        {
+            callback(false, false, null);
+            return;
+        }
+        store.GetData(Collection.USER, uid, result =>
+        {
+            var doc = result.DocSnapshot is { Exists: true } found ? found : null;
+            callback(result.Success, doc is not null, doc?.Data?.DeepClone().AsObject());
         });
     }
 

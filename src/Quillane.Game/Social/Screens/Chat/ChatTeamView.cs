@@ -63,6 +63,13 @@ public sealed partial class ChatTeamView : CustomViewCanvas
         _isShow = false;
     }
 
+    // Leaving the team panel (another team's screens, the layer hidden) counts the chat as read up to now.
+    protected override void OnDisabled()
+    {
+        _isShow = false;
+        _chatController?.SetLastTimeSeen();
+    }
+
     public void init() => _socialViewManager?.LoadGuildInfoView();
 
     public void OnSend(string text) => _chatController?.SendPublicMessage(text);

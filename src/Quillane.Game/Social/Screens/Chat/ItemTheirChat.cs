@@ -19,7 +19,7 @@ public class ItemTheirChat : UIListViewItem
     public bool IsMine => this is ItemMeChat;
 
     /// <summary>Sizes the bubble to its text each time the text is filled.</summary>
-    public AutoScaleCanvasText? autoScale;
+    public AutoScaleCanvasText? _autoScaleCanvasText;
 
     public override void updateUI(object? data)
     {
@@ -31,7 +31,7 @@ public class ItemTheirChat : UIListViewItem
             _chat.Text = d.chat;
         if (_time is not null)
             _time.Text = d.time;
-        autoScale?.RefreshCanvas();
+        _autoScaleCanvasText?.RefreshCanvas();
     }
 
     public virtual void UpdateName()
@@ -108,7 +108,7 @@ public class ItemTheirChat : UIListViewItem
         scale._canvases.Add(bubble.Rect);
         scale._defaultHeightCanvas = column.Padding.Top + column.Padding.Bottom + 2 * column.Spacing
             + LayoutUtility.Preferred(name.Rect!, 1) + LayoutUtility.Preferred(time.Rect!, 1);
-        row.autoScale = scale;
+        row._autoScaleCanvasText = scale;
         scale.RefreshCanvas();
         return row;
     }

@@ -26,7 +26,11 @@ public sealed class ItemGuildLeaderboard : ItemLeaderBoard
 
     public static TeamRowHooks Hooks => s_hooks.Value;
 
-    public Label? TeamName, Capacity;
+    /// <summary>The team's name (it hides the component's own <c>Name</c>, which is its node's).</summary>
+    public new Label? Name;
+    public Label? Capacity;
+    /// <summary>The captions of the member count and of the score.</summary>
+    public Label? txtCapacity, txtScore;
     public string guildName = "", countMember = "1", guildID = "", badgeID = "";
 
     public SubViewData? subViewData;
@@ -38,13 +42,14 @@ public sealed class ItemGuildLeaderboard : ItemLeaderBoard
         guildName = Text(infor, "displayName");
         countMember = infor.ContainsKey("countMember") ? Text(infor, "countMember") : "1";
         Own(isMe);
-        if (Capacity is not null)
-            Capacity.Color = isMe ? Look.colorTextYou : Look.colorTextOther;
+        foreach (var text in new[] { Capacity, txtCapacity, txtScore })
+            if (text is not null)
+                text.Color = isMe ? Look.colorTextYou : Look.colorTextOther;
         badgeID = Text(infor, "badgeId");
         if (Flag is not null)
             Flag.Sprite = Hooks.BadgeOf?.Invoke(badgeID) ?? Quillane.Content.Art.SvgSprites.Get("icons/shield");
-        if (TeamName is not null)
-            TeamName.Text = guildName;
+        if (Name is not null)
+            Name.Text = guildName;
         if (Score is not null)
             Score.Text = Text(infor, "value");
         if (Capacity is not null)
@@ -65,8 +70,17 @@ public sealed class ItemGuildLeaderboard : ItemLeaderBoard
     {
         var face = Frame<ItemGuildLeaderboard>("TeamRow", out var row);
         row.Flag!.Node.Rect!.SetSize(new Vector2(80, 80));
-        row.TeamName = NameText(face, "TeamName", 44, 18);
+        row.Name = NameText(face, "TeamName", 44, 18);
+        var members = Caption("MEMBERS", 28, 170, "CapacityTitle").CentredAt(new Vector2(0, 0.5f), new Vector2(270 + 85, -30));
+        members.LabelOf().Alignment = Alignment.MiddleLeft;
+        face.Add(members);
+        row.txtCapacity = members.LabelOf();
         row.Capacity = NameText(face, "Capacity", 34, -30);
+        row.Capacity.Node.Rect!.AnchoredPosition += new Vector2(190, 0);
+        var caption = Caption("SCORE", 28, 170, "ScoreTitle").CentredAt(new Vector2(1, 0.5f), new Vector2(-100, 40));
+        face.Add(caption);
+        row.txtScore = caption.LabelOf();
+        row.Score!.Node.Rect!.AnchoredPosition += new Vector2(0, -14);
         // The whole row is the team's button, so its slab takes the press that opens the bubble.
         row.BG!.RaycastTarget = true;
         row.Node.AddComponent<Button>().Clicked += row.OnClickGuildItem;

@@ -68,6 +68,7 @@ public sealed class SocialPopUpSubView : SocialPopUp
         panel.Rect!.Fill();
         var button = Button("VIEW TEAM", Tone.Green, null, 460, 130, name: "SubViewButton");
         var view = button.AddComponent<SSSubView>();
+        view.subViewGraphic = button.AddComponent<SSSubViewGraphic>();
         view.btnText = button.LabelOf();
         button.GetComponent<Engine.UI.Button>()!.Clicked += view.OnClick;
         button.Rect!.AnchorMin = button.Rect.AnchorMax = new Vector2(0.5f);
@@ -82,6 +83,7 @@ public sealed class SocialPopUpSubView : SocialPopUp
 /// <summary>The floating button itself: its press runs its action and then goes; a press that starts elsewhere only hides it.</summary>
 public sealed class SSSubView : Component
 {
+    public SSSubViewGraphic? subViewGraphic;
     public Label? btnText;
     public Action? HideAction, ClickAction;
 
@@ -105,7 +107,9 @@ public sealed class SSSubView : Component
     protected override void OnLateUpdate()
     {
         var pointer = World.Pointer;
-        if (pointer.Pressed && Node.Rect is { } rect && !rect.ContainsStagePoint(pointer.PressPosition))
+        if (pointer.Pressed && subViewGraphic is { IsMySeft: false })
             Hide();
+        if (pointer.Released && subViewGraphic is not null)
+            subViewGraphic.IsMySeft = false;
     }
 }

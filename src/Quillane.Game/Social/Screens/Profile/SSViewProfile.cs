@@ -33,6 +33,8 @@ public sealed class SSViewProfile : Component
         Hide();
     }
 
+    // Only a press outside the panel hides it: a press on its own VIEW TEAM button must leave the panel up
+    // until the release, or the button would be gone before its click and could never show the team.
     protected override void OnLateUpdate()
     {
         var pointer = World.Pointer;

@@ -116,6 +116,11 @@ public sealed partial class SocialPopUpSetUpProfile : SocialPopUp
     /// Writes the name and the country into the user document when either differs from the stored one;
     /// a code outside the table is saved as other regions. Answers the code saved.
     /// </summary>
+    /// <remarks>
+    /// A country changed in the list is written even when the name stays as it was: the list shows only while
+    /// no country is settled, and a save that wrote nothing would drop the player's choice without a word,
+    /// leaving the profile incomplete and the list there to fill in again.
+    /// </remarks>
     public static string SaveProfile(string name, string code)
     {
         if (code.Length == 0 || !Countries.IsContainsCode(code))

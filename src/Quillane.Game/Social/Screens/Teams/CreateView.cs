@@ -51,7 +51,7 @@ public class CreateView : CustomViewCanvas
     protected void ShowPrice()
     {
         if (_textPriceCreate is not null)
-            _textPriceCreate.Text = PriceCreate == 0 ? "FREE" : PriceCreate.ToString(CultureInfo.InvariantCulture);
+            _textPriceCreate.Text = PriceCreate.ToString(CultureInfo.InvariantCulture);
     }
 
     public void InitBadge()

@@ -111,6 +111,17 @@ public sealed partial class SocialPopUpGuildInfor : SocialPopUp
             ReceiveData(record);
     }
 
+    /// <summary>The members of a team, asked of the teams service while the player has a team.</summary>
+    public void LoadGuildMembers(string id)
+    {
+        if (GuildManager.instance is { } service)
+            service.HasGuild(has =>
+            {
+                if (has)
+                    service.LoadMembers(id, -1);
+            });
+    }
+
     public static void DoAnimPopUp(Node? popUp, Node? panel)
     {
         if (popUp is null || panel is null)
@@ -224,10 +235,11 @@ public sealed partial class SocialPopUpGuildInfor : SocialPopUp
 
     // ---- Answers ----
 
+    // The answers are heard while the popup is hidden too: an answer that comes after the overlay ran out
+    // and the player closed the popup still finishes what the popup started (the join after a switch's
+    // leave, the charge of an edit the server accepted).
     private void OnLeaveGuild(bool failed, Exception? error, object? result)
     {
-        if (!IsShow)
-            return;
         if (IsLeaveAndJoin)
             OnLeaveGuildAndJoinNewGuild(failed);
         else
@@ -261,11 +273,7 @@ public sealed partial class SocialPopUpGuildInfor : SocialPopUp
         });
     }
 
-    private void OnSendGuildApplication(bool failed, Exception? error, object? result)
-    {
-        if (IsShow)
-            CloseLoadingJoinGuild(failed);
-    }
+    private void OnSendGuildApplication(bool failed, Exception? error, object? result) => CloseLoadingJoinGuild(failed);
 
     public void CloseLoadingJoinGuild(bool failed)
     {
@@ -284,8 +292,6 @@ public sealed partial class SocialPopUpGuildInfor : SocialPopUp
 
     private void OnUpdateInfo(bool failed, Exception? error, object? result)
     {
-        if (!IsShow)
-            return;
         if (failed)
         {
             Manager?.HideLoading("Fail", 1);

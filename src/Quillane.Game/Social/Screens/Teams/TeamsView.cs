@@ -28,6 +28,8 @@ public sealed class TeamsView : CustomViewCanvas
     /// <summary>Shown in place of the list when the first page holds no team.</summary>
     public Node? EmptyNote;
 
+    public UIListViewCustom? UIListGuild => _uiListGuild;
+
     private int Rows => _uiListGuild?.ListUIItems.Count(r => r is ItemGuild) ?? 0;
 
     protected override void OnStart()
@@ -90,12 +92,12 @@ public sealed class TeamsView : CustomViewCanvas
             return;
         if (!Services.NoInternetController.HasInternet())
         {
-            NoInternetLayer?.SetActive(true);
-            _uiListGuild?.Node.SetActive(false);
+            ActiveObj(NoInternetLayer, true);
+            ActiveObj(_uiListGuild?.Node, false);
             return;
         }
-        NoInternetLayer?.SetActive(false);
-        _uiListGuild?.Node.SetActive(true);
+        ActiveObj(NoInternetLayer, false);
+        ActiveObj(_uiListGuild?.Node, true);
         if (UserManager.CurrentUser is null || !LoginManager.IsLoggedIn)
             return;
         EmptyNote?.SetActive(false);
@@ -132,8 +134,20 @@ public sealed class TeamsView : CustomViewCanvas
 
     private IEnumerator C_LoadNext()
     {
-        yield return Wait.Seconds(0);
-        LoadGuildList();
+        var asked = false;
+        try
+        {
+            yield return Wait.Seconds(0);
+            asked = true;
+            LoadGuildList();
+        }
+        finally
+        {
+            // A tab switch hides the view and ends this task; a page never asked for must not leave the list
+            // marked as loading, or it would never ask for another.
+            if (!asked)
+                SetStatusLoadingCanvas(false);
+        }
     }
 
     public void StopLoadMore()
@@ -178,6 +192,15 @@ public sealed class TeamsView : CustomViewCanvas
         isLoading = false;
         LastData = null;
         stopLoadMore = false;
+    }
+
+    /// <summary>Switches an object only when its state differs, and says so.</summary>
+    public static void ActiveObj(Node? obj, bool active)
+    {
+        if (obj is null || obj.ActiveSelf == active)
+            return;
+        Logger.Log("ActiveObj " + obj.Name + ": " + active);
+        obj.SetActive(active);
     }
 
     public bool IsLimitRecommended() => Rows >= Limit;
