@@ -55,14 +55,19 @@ public static class Holidays
         }, "#C8803A", OtherShape, Christmas, Xmas, Baking, Food).Leaning(60f);
         k.Add("CandyCane", p => [Tube([new(0.2f, -1.1f, 0), new(0.2f, 0.4f, 0), new(0.05f, 0.85f, 0), new(-0.3f, 0.95f, 0), new(-0.55f, 0.7f, 0), new(-0.55f, 0.45f, 0)], 0.17f, "#FFFFFF", 10, null, 4)
             .PaintBy((q, c) => MathF.Sin((q.Y - q.X) * 9 + MathF.Atan2(q.Z, q.X - 0.2f) * 0.5f) > 0.1f ? p.At(0.3f) : c)], "#E8283A", OtherShape, Christmas, Xmas, Food);
-        // A wide flared mouth, dark inside round its clapper, and a red bow on top: holly on a round dome read
-        // as a Christmas pudding.
-        k.Add("JingleBell", p => [SmoothLathe(p, [(0, 0.12f), (0.6f, 0.1f), (0.85f, 0.05f), (0.82f, 0.18f), (0.48f, 0.48f), (0.42f, 0.9f), (0.28f, 1.15f), (0, 1.2f)], 20)
-                .PaintBy((q, c) => q.Y < 0.13f && new Vector2(q.X, q.Z).Length() < 0.7f ? Color.Hex("#2A2230") : c), Ball(0.2f, p.Darker(0.2f), 10).Move(0, 0.06f, 0),
-            Torus(0.12f, 0.04f, p, 10, 5).Turn(90).Move(0, 1.28f, 0), Ball(0.16f, "#FFFFFF", 8).Scale(0.7f, 1, 0.5f).Move(-0.25f, 0.7f, -0.38f),
-            .. new[] { -1f, 1f }.Select(x => new Piece().With(Torus(0.17f, 0.06f, "#E8283A", 12, 5).Scale(1.3f, 1, 0.8f).Turn(90).Move(x * 0.22f, 1.32f, 0),
-                Tube([new(x * 0.04f, 1.28f, -0.05f), new(x * 0.2f, 1.0f, -0.3f), new(x * 0.26f, 0.82f, -0.36f)], 0.05f, "#E8283A", 4))),
-            Ball(0.08f, "#C81828", 6).Move(0, 1.32f, 0)], "#FFC21E", OtherShape, Christmas, Xmas, Music).Leaning(0f, -45f);
+        // A pair of bells hung mouth to mouth apart under one red bow, each with a wide flared mouth dark round its
+        // clapper: seen from above two bells still show side by side, where one bell's dome with holly read as
+        // a Christmas pudding and with a bow alone as a bauble.
+        k.Add("JingleBell", p =>
+        {
+            var bell = new Piece().With(SmoothLathe(p, [(0, 0.12f), (0.6f, 0.1f), (0.85f, 0.05f), (0.82f, 0.18f), (0.48f, 0.48f), (0.42f, 0.9f), (0.28f, 1.15f), (0, 1.2f)], 16)
+                    .PaintBy((q, c) => q.Y < 0.13f && new Vector2(q.X, q.Z).Length() < 0.7f ? Color.Hex("#2A2230") : c), Ball(0.22f, p.Darker(0.2f), 8).Move(0, 0.06f, 0),
+                Ball(0.14f, "#FFFFFF", 6).Scale(0.7f, 1, 0.5f).Move(-0.25f, 0.7f, -0.38f)).Move(0, -1.2f, 0);
+            return [bell.Copy().Turn(0, 0, -24).Move(-0.12f, 1.3f, 0), bell.Turn(0, 0, 24).Move(0.12f, 1.3f, 0),
+                .. new[] { -1f, 1f }.Select(x => new Piece().With(Torus(0.2f, 0.07f, "#E8283A", 12, 5).Scale(1.3f, 1, 0.8f).Turn(90).Move(x * 0.26f, 1.42f, -0.1f),
+                    Tube([new(x * 0.04f, 1.36f, -0.15f), new(x * 0.22f, 1.05f, -0.45f), new(x * 0.28f, 0.85f, -0.52f)], 0.06f, "#E8283A", 4))),
+                Ball(0.1f, "#C81828", 6).Move(0, 1.4f, -0.1f)];
+        }, "#FFC21E", OtherShape, Christmas, Xmas, Music).Leaning(0f, -45f);
         k.Add("Stocking", p => [new Piece().With(Tube([new(0, 1.4f, 0), new(0, 0.4f, 0), new(0.1f, 0.08f, -0.1f), new(0.4f, 0, -0.45f), new(0.45f, 0.05f, -0.75f)], 0.36f, p, 12)
                 .PaintBy((q, c) => q.Z < -0.55f || q.Y < 0.2f && q.X > 0 && q.Z > -0.1f ? Color.Hex("#FFFFFF") : c),
             Cylinder(0.42f, 0.38f, Snow, 0.14f, 16).Move(0, 1.2f, 0), Torus(0.12f, 0.035f, Snow, 10, 5).Turn(90).Move(0, 1.68f, 0.3f),

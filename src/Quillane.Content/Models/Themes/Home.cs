@@ -61,10 +61,13 @@ public static class Home
             Cylinder(0.48f, 0.2f, p, 0.05f, 18).Move(0, 0.88f, 0), SmoothLathe(p, [(0.5f, 0.9f), (0.7f, 1.0f), (0.62f, 1.12f), (0.3f, 1.2f), (0, 1.2f)], 18, 0, 0, 2)
                 .Warp(q => q.Y < 1.0f ? q with { Y = q.Y - 0.1f * MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 6)) } : q),
             Torus(0.52f, 0.04f, "#E8283A", 18, 5).Move(0, 0.9f, 0),
-            // A patch of honeycomb on the front and the back, so the jar is honey's from the side too, not a pudding's.
-            .. new[] { 0f, 180f }.Select(a => new Piece().With([.. new[] { (0f, 0f), (0.19f, 0.11f), (-0.19f, 0.11f), (0.19f, -0.11f), (-0.19f, -0.11f), (0f, 0.22f), (0f, -0.22f) }
-                .Select(h => Cylinder(0.095f, 0.06f, Paint.Of("#FFE27A", "#F0B020"), 0.02f, 6).Turn(-90).Move(h.Item1, 0.45f + h.Item2, -0.57f + 0.15f * MathF.Abs(h.Item1)))]).Turn(0, a)),
-            // A bee sits on the lid and honey runs down from under it: a dipper standing up read as a lollipop.
+            // A patch of honeycomb on the front, so the jar is honey's from the side too, not a pudding's.
+            .. new[] { (0f, 0f), (0.2f, 0.115f), (-0.2f, 0.115f), (0.2f, -0.115f), (-0.2f, -0.115f), (0f, 0.23f), (0f, -0.23f) }
+                .Select(h => Cylinder(0.12f, 0.06f, Paint.Of("#FFE27A", "#F0B020"), 0.01f, 6).Turn(-90).Turn(0, 0, 30).Move(h.Item1, 0.45f + h.Item2, -0.57f + 0.15f * MathF.Abs(h.Item1))),
+            // A bee sits on the lid and honey runs down from under it: a dipper standing up read as a lollipop,
+            // so it lies across the lid, its grooved head over the edge.
+            Tube([new(-0.75f, 1.22f, 0.25f), new(0.3f, 1.24f, 0.3f)], 0.045f, "#C8904A", 6),
+            Lathe(Paint.Of("#E8B060", "#A8702E"), [(0, 0), (0.12f, 0.02f), (0.16f, 0.08f), (0.12f, 0.14f), (0.16f, 0.2f), (0.12f, 0.26f), (0.16f, 0.32f), (0.1f, 0.38f), (0, 0.4f)], 8).Turn(0, 0, 90).Move(-0.72f, 1.22f, 0.25f),
             Blob(0.2f, 0.16f, 0.16f, "#FFD21E", 10).PaintBy((q, c) => MathF.Sin(q.X * 24) > 0.3f ? Color.Hex("#2A2024") : c).Move(0.05f, 1.33f, 0),
             Ball(0.1f, "#2A2024", 8).Move(-0.2f, 1.36f, 0), Blob(0.14f, 0.03f, 0.09f, "#FFFFFF", 8).Turn(0, 0, -30).Move(0.08f, 1.5f, 0.12f), Blob(0.14f, 0.03f, 0.09f, "#FFFFFF", 8).Turn(0, 0, -30).Move(0.08f, 1.5f, -0.12f),
             .. new[] { 20f, 140f, 250f }.Select(a => Blob(0.09f, 0.2f, 0.06f, "#FFB818", 8).Move(0.58f, 0.72f, 0).Turn(0, a))],
@@ -100,7 +103,9 @@ public static class Home
         k.Add("Candle", p => [Cylinder(0.35f, 1.0f, p, 0.06f, 18).Warp(q => q.Y > 0.9f && q.X * q.X + q.Z * q.Z > 0.08f ? q with { Y = q.Y - 0.15f * MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 4)) } : q),
             // A round, flickering flame on a dark wick and wax run down the sides: a slim pointed flame over a
             // column on a disc read as a rocket.
-            SmoothLathe(Paint.Of("#FFF6C0", "#FF7A1A"), [(0, 1.12f), (0.2f, 1.22f), (0.22f, 1.38f), (0.1f, 1.56f), (0, 1.62f)], 12), Cylinder(0.035f, 0.16f, Dark, 0.01f, 5).Move(0, 0.98f, 0),
+            // The flame is a broad bright drop whose tip flickers to one side, so it is no crayon's or rocket's cone.
+            SmoothLathe(Paint.Of("#FFF27A", "#FF9A1A"), [(0, 1.2f), (0.18f, 1.27f), (0.25f, 1.4f), (0.18f, 1.58f), (0.07f, 1.74f), (0, 1.82f)], 12)
+                .Warp(q => q with { X = q.X + 0.12f * MathF.Sin((q.Y - 1.3f) * 5) * MathF.Max(0, q.Y - 1.3f) * 2 }), Cylinder(0.04f, 0.3f, Dark, 0.01f, 5).Move(0, 0.96f, 0),
             .. new[] { 30f, 150f, 260f }.Select(a => Blob(0.08f, 0.26f, 0.06f, p.Lighter(0.35f), 8).Move(0.34f, 0.82f, 0).Turn(0, a)),
             // No holder: a disc with a ring handle under the candle read as a pacifier.
             ],
