@@ -107,7 +107,10 @@ public static class Flowers
             Ring(Parts.Petal(0.85f, 0.95f, 0.1f, petals, -1, 12).Warp(p => p with { Y = p.Y + 0.2f * p.Z * p.Z }), 4, 0.05f, 12, 0),
             Ring(Parts.Petal(0.8f, 0.9f, 0.1f, petals.Darker(0.12f), -1, 12), 4, 0.05f, 5, -0.04f, 45),
             centre, Dots(centre, 10, p => p.Y > 0.15f, _ => Tube([new(0, 0, 0), new(0, 0.12f, 0)], 0.025f, "#1A1A1A", 5), 0, 5),
-            Calyx(0.3f, -0.08f),
+            // No star of sepals underneath (face down that read as a tomato's top): a long bent hairy stalk
+            // reaching out past the petals instead, with a closed bud nodding at its end.
+            Tube([new(0, -0.06f, 0), new(0.1f, -0.3f, 0.05f), new(0.7f, -0.38f, 0.25f), new(1.25f, -0.3f, 0.4f)], 0.05f, Leafy, 6),
+            Ball(0.12f, Leafy, 8).Scale(1, 1.4f, 1).Move(1.3f, -0.22f, 0.42f),
         ];
     }
 

@@ -151,7 +151,9 @@ public static class Fruits
         {
             var cob = SmoothLathe(p, [(0, 0), (0.3f, 0.05f), (0.38f, 0.6f), (0.3f, 1.3f), (0, 1.4f)], 14).Turn(0, 0, 90);
             return [cob, Dots(cob, 50, q => q.Y > -0.05f, _ => Ball(0.07f, p.Lighter(0.15f), 5).Scale(1, 0.6f, 1), 0, 4),
-                Parts.Leaf(1.3f, Leafy, 0.35f).Turn(0, -90).Move(0.05f, -0.2f, -0.2f), Parts.Leaf(1.2f, Leafy, 0.35f).Turn(0, -90).Move(0.05f, -0.2f, 0.25f)];
+                // Broad husk leaves peeled back, reaching past the cob's end, so it is corn end-on too.
+                Parts.Leaf(1.6f, Leafy, 0.45f).Turn(0, -90).Move(0.3f, -0.22f, -0.22f), Parts.Leaf(1.5f, Leafy, 0.45f).Turn(0, -90).Move(0.3f, -0.22f, 0.27f),
+                Parts.Leaf(1.4f, Leafy, 0.4f).Turn(0, -90).Turn(-70, 0, 0).Move(0.3f, -0.1f, 0.02f)];
         }, "#FFD83A", OtherShape, Farm, Food);
         k.Add("Broccoli", p =>
         {
