@@ -201,8 +201,8 @@ public static class Animals
             var disc = snowy ? Paint.Of("#FFFFFF", "#E4E8F0") : Paint.Of("#FFF6E0", "#F0D8B0");
             // A snowy owl is flecked in soft grey-brown down its back and wings: small flecks, not the big black
             // patches of a cow.
-            var bars = snowy ? Paint.Of("#8A7C70", "#6A5C50").At(0.5f) : Color.Hex("#FFEBC8");
-            var spread = snowy ? 0.72f : 2f;
+            var bars = snowy ? Paint.Of("#7A6C60", "#5A4C40").At(0.5f) : Color.Hex("#FFEBC8");
+            var spread = snowy ? 0.62f : 2f;
             Color Barred(Vector3 q, Color c) => MathF.Sin(q.Y * 16 + MathF.Sin(q.X * 9) * 1.5f) * MathF.Sin(q.X * 11 + q.Z * 7) > spread ? bars : c;
             return [SmoothLathe(p, [(0, 0), (0.5f, 0.05f), (0.66f, 0.5f), (0.6f, 1.0f), (0.5f, 1.35f), (0, 1.42f)], 18).PaintBy((q, c) => q.Z > -0.3f ? Barred(q, c) : c),
                 Blob(0.4f, 0.45f, 0.16f, p.Lighter(0.45f), 12).Move(0, 0.5f, -0.4f).PaintBy((q, c) => MathF.Sin(q.Y * 30) > 0.5f ? Paint.Mix(c, Color.Black, snowy ? 0.5f : 0.15f) : c),
