@@ -19,7 +19,8 @@ public static class Toys
         // Long, with a row of five windows down each side over a dark stripe and glass at both
         // ends: a short box with three windows read as a car.
         k.Add("Bus", p => [RoundBox(1.0f, 0.95f, 2.7f, 0.2f, p).Move(0, 0.72f, 0),
-            .. Enumerable.Range(0, 5).SelectMany(i => new[] { RoundBox(0.06f, 0.3f, 0.36f, 0.03f, Glass).Move(-0.5f, 0.95f, -0.9f + i * 0.46f), RoundBox(0.06f, 0.3f, 0.36f, 0.03f, Glass).Move(0.5f, 0.95f, -0.9f + i * 0.46f) }),
+            // The windows run up into the roof's rounded edge, so from above the bus still shows two rows of them.
+            .. Enumerable.Range(0, 5).SelectMany(i => new[] { RoundBox(0.14f, 0.36f, 0.36f, 0.04f, Glass).Move(-0.46f, 0.98f, -0.9f + i * 0.46f), RoundBox(0.14f, 0.36f, 0.36f, 0.04f, Glass).Move(0.46f, 0.98f, -0.9f + i * 0.46f) }),
             RoundBox(1.04f, 0.06f, 2.5f, 0.03f, Parts.Ink, 2).Move(0, 0.66f, 0.05f),
             RoundBox(0.8f, 0.35f, 0.06f, 0.03f, Glass).Move(0, 0.95f, -1.35f), RoundBox(0.7f, 0.3f, 0.06f, 0.03f, Glass).Move(0, 0.95f, 1.35f), Parts.Wheels(0.27f, 0.5f, 0.9f, 0.26f)], "#FFC21E", OtherShape, Toy, Transport);
         k.Add("Truck", p => [RoundBox(1.0f, 0.8f, 0.7f, 0.15f, p).Move(0, 0.65f, -0.65f), RoundBox(0.7f, 0.3f, 0.06f, 0.03f, Glass).Move(0, 0.85f, -1.0f),
