@@ -107,8 +107,17 @@ public static class Sweets
             var straw = Tube([new(-0.15f, 1.3f, 0.1f), new(-0.2f, 1.9f, 0.1f), new(-0.4f, 2.05f, 0.1f)], 0.055f, "#FF5A8A", 6).PaintBy((q, c) => MathF.Sin(q.Y * 28) > 0 ? Color.Hex("#FFFFFF") : c);
             return [body, band, roof, ridge, drop.Copy().Turn(0, 180), drop, straw, Cylinder(0.1f, 0.12f, "#E8283A", 0.03f, 10).Turn(0, 0, -42).Move(0.2f, 1.36f, -0.18f)];
         }, "#3A7AFF", Cube, Drink, Breakfast).In(DragObjColor.White);
-        k.Add("JuiceBox", p => [RoundBox(0.8f, 1.1f, 0.5f, 0.06f, p).Move(0, 0.55f, 0), Ball(0.28f, "#FF9A1A", 12).Scale(1, 1, 0.2f).Move(0, 0.55f, -0.25f),
-            Parts.Leaf(0.2f, "#3AB04A").Turn(90).Move(0, 0.85f, -0.27f), Tube([new(0.2f, 1.1f, 0), new(0.2f, 1.45f, 0), new(0.35f, 1.55f, 0)], 0.04f, "#FFFFFF", 5)], "#FFD21E", Cube, Drink, School);
+        k.Add("JuiceBox", p =>
+        {
+            // The fruit it is pressed from is printed on it: an orange, or a red apple on a green box.
+            Paint fruit = p.Main.G > p.Main.R + 0.15f ? "#E8283A" : "#FF9A1A";
+            return [RoundBox(0.8f, 1.1f, 0.5f, 0.06f, p).Move(0, 0.55f, 0), Ball(0.28f, fruit, 12).Scale(1, 1, 0.2f).Move(0, 0.55f, -0.25f),
+                Parts.Leaf(0.2f, "#3AB04A").Turn(90).Move(0, 0.85f, -0.27f),
+                // The fruit on the back as well, so a box lying on its face is still juice and not a block of butter.
+                Ball(0.28f, fruit, 12).Scale(1, 1, 0.2f).Move(0, 0.55f, 0.25f), Parts.Leaf(0.2f, "#3AB04A").Turn(90).Turn(0, 180).Move(0, 0.85f, 0.27f),
+                // A striped bendy straw, so it is no ice lolly's plain stick.
+                Tube([new(0.2f, 1.1f, 0), new(0.2f, 1.45f, 0), new(0.24f, 1.55f, 0), new(0.45f, 1.62f, 0)], 0.05f, "#FFFFFF", 5).PaintBy((q, c) => MathF.Sin((q.Y + q.X) * 30) > 0 ? Color.Hex("#E8283A") : c)];
+        }, "#FFD21E", Cube, Drink, School);
         k.Add("SodaCan", p => [SmoothLathe(p, [(0, 0), (0.38f, 0), (0.45f, 0.1f), (0.45f, 1.1f), (0.36f, 1.22f), (0, 1.22f)], 18).PaintBy((q, c) => MathF.Abs(q.Y - 0.6f - 0.15f * MathF.Sin(MathF.Atan2(q.Z, q.X) * 2)) < 0.08f ? Color.Hex("#FFFFFF") : c),
             // Silver ends, ridged rims and a ring pull: a can, not a battery or a drum.
             Cylinder(0.4f, 0.05f, Paint.Of("#F4F6FA", "#A8AEBC"), 0.02f, 18).Move(0, 1.18f, 0), Cylinder(0.4f, 0.08f, Paint.Of("#F4F6FA", "#A8AEBC"), 0.03f, 18).Move(0, -0.02f, 0),
