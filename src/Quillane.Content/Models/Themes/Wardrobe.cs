@@ -16,6 +16,15 @@ public static class Wardrobe
     /// <summary>Footwear turned toe to the side, so the front view shows the shoe's profile rather than its toe.</summary>
     private static Piece[] Sideways(float degrees, Piece[] parts) => [.. parts.Select(part => part.Turn(0, degrees))];
 
+    /// <summary>A shoe's sole, toe towards -y: broad and round at the toe, pinched at the arch, round at the heel.</summary>
+    private static Vector2[] SoleOutline(float scale) => [.. Enumerable.Range(0, 32).Select(i =>
+    {
+        var a = 2 * MathF.PI * i / 32;
+        var y = -0.88f * MathF.Cos(a);
+        var width = 0.3f + 0.08f * MathF.Cos((y + 0.45f) * 3.2f) * (y < 0.55f ? 1 : 0.6f);
+        return new Vector2(MathF.Sin(a) * width, y) * scale;
+    })];
+
     public static void Add(KindList k)
     {
         k.Add("TShirt", p => [Puffy(Outlines.Polygon(-0.45f, -0.85f, 0.45f, -0.85f, 0.45f, 0.3f, 0.62f, 0.15f, 0.9f, 0.45f, 0.55f, 0.85f, 0.2f, 0.85f, 0, 0.7f, -0.2f, 0.85f, -0.55f, 0.85f, -0.9f, 0.45f, -0.62f, 0.15f, -0.45f, 0.3f), 0.3f, p, 0.25f, 44, 3, 2),
@@ -54,9 +63,11 @@ public static class Wardrobe
             Puffy(Outlines.Heart(), 0.05f, "#FFFFFF", 0.3f, 16, 2, 1).Scale(0.14f).Turn(0, 90).Move(-0.38f, 0.9f, 0.1f),
             Puffy(Outlines.Heart(), 0.05f, "#FFFFFF", 0.3f, 16, 2, 1).Scale(0.14f).Turn(0, -90).Move(0.38f, 0.9f, 0.1f)]), "#FFD21E", OtherShape, Clothes);
         k.Add("Sneaker", p => Sideways(-75, [RoundBox(0.7f, 0.4f, 1.7f, 0.2f, p).Move(0, 0.3f, 0), Ball(0.4f, p, 14).Scale(0.85f, 0.75f, 1).Move(0, 0.6f, 0.45f),
-            RoundBox(0.74f, 0.16f, 1.76f, 0.08f, Trim).Move(0, 0.08f, 0),
+            // The sole is cut to a foot's outline, broad at the toe, pinched at the arch and round at the heel:
+            // a shoe lying sole up is no notebook or harmonica.
+            Puffy(SoleOutline(1f), 0.16f, Trim, 0.2f, 28, 2, 1).Turn(90).Move(0, 0.08f, 0),
             // A coloured outsole with treads, so the shoe still shows its colour lying sole up.
-            RoundBox(0.66f, 0.06f, 1.66f, 0.03f, p.Darker(0.2f), 2).Move(0, -0.01f, 0),
+            Puffy(SoleOutline(0.92f), 0.06f, p.Darker(0.2f), 0.2f, 28, 2, 1).Turn(90).Move(0, -0.01f, 0),
             .. Enumerable.Range(0, 4).Select(i => RoundBox(0.5f, 0.04f, 0.12f, 0.02f, p.Darker(0.4f), 2).Move(0, -0.045f, -0.6f + i * 0.4f)), Ball(0.34f, Trim, 12).Scale(1, 0.55f, 1).Move(0, 0.26f, -0.62f),
             .. Enumerable.Range(0, 3).Select(i => Tube([new(-0.25f, 0.56f + i * 0.08f, -0.25f + i * 0.18f), new(0.25f, 0.56f + i * 0.08f, -0.25f + i * 0.18f)], 0.035f, Trim, 4)),
             Torus(0.3f, 0.07f, Trim, 14, 5).Move(0, 0.9f, 0.45f), Cylinder(0.26f, 0.04f, Dark, 0.01f, 12).Move(0, 0.88f, 0.45f),
