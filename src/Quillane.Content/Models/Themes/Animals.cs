@@ -316,7 +316,8 @@ public static class Animals
             return [coat,
                 Pair(Cone(0.22f, 0.45f, p, 8).Scale(1, 1, 0.5f).Turn(12, 0, -15).Move(0.26f, HeadY + 0.36f, 0.02f)),
                 Pair(Cone(0.11f, 0.2f, Nose, 6).Scale(1, 1, 0.45f).Turn(12, 0, -15).Move(0.33f, HeadY + 0.62f, 0.09f)),
-                At(Cone(0.24f, 0.45f, "#FFFFFF", 10).Turn(-90), OnFace(0.48f, 0, -0.12f, HeadY, -0.24f)), At(Ball(0.07f, Nose, 8), OnFace(0.48f, 0, -0.12f, HeadY, 0.2f)),
+                // A long pointed snout, where a cat's face is flat.
+                At(Cone(0.26f, 0.62f, "#FFFFFF", 10).Turn(-90), OnFace(0.48f, 0, -0.12f, HeadY, -0.3f)), At(Ball(0.08f, Nose, 8), OnFace(0.48f, 0, -0.12f, HeadY, 0.32f)),
                 tail];
         }, "#FF7A1E", OtherShape, Animal, Nature);
         k.Add("Hedgehog", p =>
