@@ -115,8 +115,9 @@ public static class Home
             "#FFC21E", OtherShape, Household).Leaning(60f);
         k.Add("Umbrella", p => [Lathe(p, [(0, 1.4f), (0.3f, 1.35f), (0.75f, 1.08f), (1.0f, 0.8f), (0.9f, 0.8f), (0, 1.25f)], 32)
                 .Warp(q => { var r = new Vector2(q.X, q.Z).Length(); return q with { Y = q.Y + 0.1f * r * MathF.Cos(MathF.Atan2(q.Z, q.X) * 8) }; })
-                .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 4) > 0 ? Color.Hex("#FFFFFF") : c),
-            Tube([new(0, 1.5f, 0), new(0, -0.1f, 0), new(0.12f, -0.35f, 0), new(0.25f, -0.12f, 0)], 0.055f, Wood, 8), Ball(0.06f, Wood, 6).Move(0, 1.5f, 0)],
+                // Panels in two shades of its own colour: white stripes made it a beach umbrella.
+                .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 4) > 0 ? Paint.Mix(c, Color.White, 0.3f) : c),
+            Tube([new(0, 1.5f, 0), new(0, -0.1f, 0), new(0.14f, -0.4f, 0), new(0.3f, -0.12f, 0)], 0.065f, Wood, 8), Ball(0.06f, Wood, 6).Move(0, 1.5f, 0)],
             "#E8283A", OtherShape, Household);
         k.Add("Bucket", p => [Lathe(p, [(0, 0), (0.45f, 0), (0.62f, 0.95f), (0.67f, 1.0f), (0.6f, 1.0f), (0.55f, 0.95f), (0, 0.9f)], 20), Torus(0.64f, 0.04f, p.Lighter(0.2f), 20, 5).Move(0, 0.98f, 0),
             Tube([new(-0.63f, 0.9f, 0), new(-0.4f, 1.45f, 0), new(0.4f, 1.45f, 0), new(0.63f, 0.9f, 0)], 0.035f, "#FFFFFF", 5),
