@@ -116,9 +116,12 @@ public static class Fruits
             var skin = SmoothLathe(Paint.Of("#3A6A1E", "#1E4010"), [(0, 0), (0.5f, 0.1f), (0.62f, 0.45f), (0.42f, 0.95f), (0.25f, 1.2f), (0, 1.25f)], 13).Warp(q => q with { Z = MathF.Min(q.Z, 0) });
             var flesh = SmoothLathe(p, [(0, 0.05f), (0.45f, 0.12f), (0.56f, 0.45f), (0.38f, 0.95f), (0.2f, 1.15f), (0, 1.18f)], 13).Scale(1, 1, 0.05f)
                 .PaintBy((q, c) => new Vector2(q.X, q.Y - 0.42f).Length() < 0.3f ? Color.Hex("#E8F0A0") : c);
+            // The half without the stone shows the round hollow it left, a shade of the stone's brown, so
+            // that half alone is no cut lime.
+            var hollow = Ball(0.26f, Paint.Of("#D8B070", "#A8804A"), 10).Scale(1, 1, 0.12f).Move(0, 0.42f, 0.05f);
             var half = new Piece().With(skin, flesh.Move(0, 0, 0.02f));
             var first = new Piece().With(half.Copy(), Ball(0.28f, Paint.Of("#B8743A", "#7A4420"), 12).Scale(1, 1, 0.6f).Move(0, 0.42f, 0.05f)).Turn(0, 180);
-            return [first.Move(-0.4f, 0, 0), half.Move(0.45f, 0.05f, 0.2f)];
+            return [first.Move(-0.4f, 0, 0), half.With(hollow).Move(0.45f, 0.05f, 0.2f)];
         }, "#C8E85A", OtherShape, Fruit, Food);
         // Cut in two: the halves lie one on its face, showing the star of sepals on its round top, the other
         // on its back, showing the cut: red walls round pale seeded chambers. Whichever way the pair lands a
