@@ -152,7 +152,7 @@ public static class Sports
             // and not the thing itself.
             return [Cylinder(0.8f, 0.4f, p, 0.08f, 28).PaintBy((q, c) => MathF.Abs(q.Y - 0.2f) < 0.05f ? C("#E8283A")
                     : MathF.Abs(q.Y - 0.2f) < 0.16f && MathF.Sin(MathF.Atan2(q.Z, q.X) * 28) > 0.4f ? Paint.Mix(c, Color.White, 0.3f) : c),
-                Torus(0.56f, 0.035f, p.Lighter(0.35f), 24, 4).Move(0, 0.405f, 0), Torus(0.56f, 0.035f, p.Lighter(0.35f), 24, 4).Move(0, -0.005f, 0),
+                Torus(0.56f, 0.05f, p.Lighter(0.55f), 24, 4).Move(0, 0.405f, 0), Torus(0.56f, 0.05f, p.Lighter(0.55f), 24, 4).Move(0, -0.005f, 0),
                 stick.Move(-0.1f, 0.2f, 0.92f)];
         }, "#2A2A34", OtherShape, Sport).In(DragObjColor.OtherColor);
         k.Again("RedSoccerBall", "SoccerBall", "#FF3A3A");
