@@ -125,7 +125,8 @@ public static class Animals
         k.Add("Chick", p =>
         {
             var shell = Paint.Of("#FFFFFF", "#E8E0D0");
-            // A low cup of shell, narrower than the chick, so a chick lying on its back is yellow round the shell.
+            // A deep cup of shell about as wide as the chick, its jagged rim round the chick's middle, so from the
+            // side and from below it is a chick just hatching, not a round bird of its colour.
             var cup = Lathe(shell, [(0, 0), (0.45f, 0.05f), (0.62f, 0.35f), (0.66f, 0.55f), (0.6f, 0.56f), (0.55f, 0.36f), (0.4f, 0.12f), (0, 0.1f)], 18)
                 .Warp(q => q with { Y = q.Y > 0.3f ? q.Y + 0.1f * MathF.Abs(MathF.Sin(MathF.Atan2(q.Z, q.X) * 5)) : q.Y }).Scale(0.9f, 0.75f, 0.9f).Move(0, 0.12f, 0);
             return [cup, Ball(0.55f, p, 16).Move(0, 0.75f, 0), Parts.Eyes(0.07f, 0.3f, 0.9f, -0.5f),
