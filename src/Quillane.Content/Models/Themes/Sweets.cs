@@ -30,9 +30,10 @@ public static class Sweets
             Cylinder(0.06f, 1.0f, "#FFFFFF", 0.03f, 8).Move(0, -1.0f, 0)], "#FF3A8A", OtherShape, Food, Toy).Leaning(50f);
         k.Add("Candy", p =>
         {
-            // Twisted stripes on the sweet, and pleated wrapper ends fanning out from its tips.
-            var sweet = Ball(0.45f, p, 18).Scale(1.3f, 1, 1).PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.Y) * 3 + q.X * 7) > 0.35f ? Paint.Mix(c, Color.White, 0.55f) : c);
-            var end = Lathe(p.Lighter(0.25f), [(0.05f, 0), (0.12f, 0.12f), (0.3f, 0.4f), (0.36f, 0.46f), (0, 0.47f)], 20, 6, 0.3f);
+            // Bold white twisted stripes on the sweet, and pale pleated wrapper ends fanning out from its tips:
+            // end on, a gold ball with a gold star on it read as a coin.
+            var sweet = Ball(0.45f, p, 18).Scale(1.3f, 1, 1).PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.Y) * 3 + q.X * 7) > 0.3f ? Paint.Mix(c, Color.White, 0.85f) : c);
+            var end = Lathe(p.Lighter(0.6f), [(0.05f, 0), (0.12f, 0.12f), (0.3f, 0.4f), (0.36f, 0.46f), (0, 0.47f)], 20, 6, 0.3f);
             return [sweet, end.Copy().Turn(0, 0, 90).Move(-0.48f, 0, 0), end.Turn(0, 0, -90).Move(0.48f, 0, 0)];
         }, "#FFC21E", OtherShape, Food, Gift);
         k.Add("Cookie", p =>
