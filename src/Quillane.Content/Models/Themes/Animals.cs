@@ -73,7 +73,10 @@ public static class Animals
             At(Ball(0.06f, Pinky, 8).Scale(1.2f, 0.8f, 0.8f), OnFace(0.52f, 0, -0.07f, HeadY, 0.01f)),
             Pair(Tube([new(0.12f, HeadY - 0.1f, -0.5f), new(0.42f, HeadY - 0.06f, -0.56f)], 0.012f, "#FFFFFF", 4)),
             Pair(Tube([new(0.12f, HeadY - 0.14f, -0.5f), new(0.42f, HeadY - 0.2f, -0.54f)], 0.012f, "#FFFFFF", 4)),
-            Tube([new(0.3f, 0.15f, 0.45f), new(0.6f, 0.3f, 0.6f), new(0.65f, 0.75f, 0.5f), new(0.45f, 0.95f, 0.45f)], 0.09f, p, 8)],
+            Tube([new(0.3f, 0.15f, 0.45f), new(0.6f, 0.3f, 0.6f), new(0.65f, 0.75f, 0.5f), new(0.45f, 0.95f, 0.45f)], 0.09f, p, 8),
+            // A red collar with a gold bell: a pet cat's from every side, where a round orange body with a
+            // curled tail read as a fox or a teapot.
+            Torus(0.4f, 0.06f, Paint.Of("#FF3A4A", "#C81828"), 18, 5).Move(0, 0.68f, 0.02f), Ball(0.1f, Paint.Of("#FFE060", "#D09A10"), 8).Move(0, 0.6f, -0.44f)],
             "#FF9A3A", OtherShape, Animal, Farm);
         // From above a dog is its muzzle and black nose in front, long ears flopping out to the sides in
         // a deeper shade than the coat, and a tail raised behind.
@@ -122,9 +125,10 @@ public static class Animals
         k.Add("Chick", p =>
         {
             var shell = Paint.Of("#FFFFFF", "#E8E0D0");
-            // A low cup of shell, narrower than the chick, so a chick lying on its back is yellow round the shell.
+            // A deep cup of shell about as wide as the chick, its jagged rim round the chick's middle, so from the
+            // side and from below it is a chick just hatching, not a round bird of its colour.
             var cup = Lathe(shell, [(0, 0), (0.45f, 0.05f), (0.62f, 0.35f), (0.66f, 0.55f), (0.6f, 0.56f), (0.55f, 0.36f), (0.4f, 0.12f), (0, 0.1f)], 18)
-                .Warp(q => q with { Y = q.Y > 0.3f ? q.Y + 0.1f * MathF.Abs(MathF.Sin(MathF.Atan2(q.Z, q.X) * 5)) : q.Y }).Scale(0.66f, 0.6f, 0.66f).Move(0, 0.2f, 0);
+                .Warp(q => q with { Y = q.Y > 0.3f ? q.Y + 0.1f * MathF.Abs(MathF.Sin(MathF.Atan2(q.Z, q.X) * 5)) : q.Y }).Scale(0.9f, 0.75f, 0.9f).Move(0, 0.12f, 0);
             return [cup, Ball(0.55f, p, 16).Move(0, 0.75f, 0), Parts.Eyes(0.07f, 0.3f, 0.9f, -0.5f),
                 Cone(0.13f, 0.24f, Paint.Of("#FF9A2A", "#F0600E"), 8).Turn(-90).Move(0, 0.76f, -0.52f),
                 Pair(Blob(0.1f, 0.22f, 0.16f, p.Darker(0.08f), 10).Turn(0, 0, -25).Move(0.52f, 0.7f, 0)),
@@ -198,8 +202,8 @@ public static class Animals
             var disc = snowy ? Paint.Of("#FFFFFF", "#E4E8F0") : Paint.Of("#FFF6E0", "#F0D8B0");
             // A snowy owl is flecked in soft grey-brown down its back and wings: small flecks, not the big black
             // patches of a cow.
-            var bars = snowy ? Paint.Of("#8A7C70", "#6A5C50").At(0.5f) : Color.Hex("#FFEBC8");
-            var spread = snowy ? 0.72f : 2f;
+            var bars = snowy ? Paint.Of("#7A6C60", "#5A4C40").At(0.5f) : Color.Hex("#FFEBC8");
+            var spread = snowy ? 0.62f : 2f;
             Color Barred(Vector3 q, Color c) => MathF.Sin(q.Y * 16 + MathF.Sin(q.X * 9) * 1.5f) * MathF.Sin(q.X * 11 + q.Z * 7) > spread ? bars : c;
             return [SmoothLathe(p, [(0, 0), (0.5f, 0.05f), (0.66f, 0.5f), (0.6f, 1.0f), (0.5f, 1.35f), (0, 1.42f)], 18).PaintBy((q, c) => q.Z > -0.3f ? Barred(q, c) : c),
                 Blob(0.4f, 0.45f, 0.16f, p.Lighter(0.45f), 12).Move(0, 0.5f, -0.4f).PaintBy((q, c) => MathF.Sin(q.Y * 30) > 0.5f ? Paint.Mix(c, Color.Black, snowy ? 0.5f : 0.15f) : c),
@@ -215,7 +219,11 @@ public static class Animals
                 Pair(Blob(0.15f, 0.5f, 0.3f, p.Darker(0.2f), 12).Move(0, -0.25f, 0).Turn(0, 0, -38).Move(0.58f, 0.95f, 0.08f)
                     .PaintBy((q, c) => snowy ? Barred(q, c) : MathF.Sin(q.Y * 16) > 0.4f ? Paint.Mix(c, Color.Hex("#FFE8C0"), 0.45f) : c)),
                 .. new[] { -25f, 0f, 25f }.Select(a => Blob(0.12f, 0.05f, 0.3f, p.Darker(0.3f), 8).Move(0, 0, 0.28f).Turn(0, a).Move(0, 0.12f, 0.42f)),
-                Pair(Blob(0.12f, 0.06f, 0.14f, snowy ? Nose : "#FFA020", 8).Move(0.2f, 0.03f, -0.35f))];
+                Pair(Blob(0.12f, 0.06f, 0.14f, snowy ? Nose : "#FFA020", 8).Move(0.2f, 0.03f, -0.35f)),
+                // Perched on a grey branch that reaches out past it on both sides, with a leaf at one end: an owl
+                // from behind or the side too, where a round body with tufts read as a beaver or a piggy bank.
+                Tube([new(-1.05f, -0.02f, -0.2f), new(-0.3f, 0.02f, -0.28f), new(0.4f, 0f, -0.26f), new(1.05f, 0.06f, -0.16f)], 0.12f, Paint.Of("#9A8A7A", "#5A4A40"), 8),
+                Parts.Leaf(0.4f, Tutorial.Leafy).Turn(0, 60).Move(1.0f, 0.07f, -0.18f)];
         }, "#A8703A", OtherShape, Animal, Nature).Leaning(30f);
         k.Add("Penguin", p =>
         {
@@ -252,7 +260,8 @@ public static class Animals
             return [shell, Dots(shell.Copy(), 7, q => q.Y > 0.3f && MathF.Abs(q.X) > 0.12f, _ => Ball(0.13f, "#1A1418", 8).Scale(1, 0.3f, 1), -0.02f, 5),
                 // Six legs bent out past the shell: a beetle from above and below, not a spotted ball or a black disc.
                 .. new[] { -0.4f, 0f, 0.4f }.Select(z => Pair(Tube([new(0.45f, 0.12f, z), new(0.88f, 0.14f, z * 1.3f), new(1.0f, 0.02f, z * 1.5f - 0.05f)], 0.045f, "#2A2028", 4))),
-                Blob(0.74f, 0.12f, 0.74f, "#2A2028", 14).Move(0, 0.12f, 0), Ball(0.32f, "#2A2028", 12).Move(0, 0.3f, -0.72f),
+                // A belly narrower than the shell, so from below a rim of the shell's colour rings it.
+                Blob(0.58f, 0.12f, 0.6f, "#2A2028", 14).Move(0, 0.1f, 0), Ball(0.32f, "#2A2028", 12).Move(0, 0.3f, -0.72f),
                 Parts.Eyes(0.06f, 0.24f, 0.36f, -0.98f), Pair(Tube([new(0.1f, 0.55f, -0.85f), new(0.22f, 0.8f, -1.0f)], 0.025f, "#2A2028", 4)), Pair(Ball(0.05f, "#2A2028", 6).Move(0.23f, 0.82f, -1.01f))];
         }, "#E8202E", OtherShape, Animal, Nature);
         k.Add("Bee", p =>
@@ -285,11 +294,12 @@ public static class Animals
                 Blob(0.8f, 0.12f, 0.8f, "#FFE0A0", 14).Move(0, 0.16f, 0), Ball(0.3f, skin, 12).Move(0, 0.42f, -0.95f), Parts.Eyes(0.06f, 0.24f, 0.5f, -1.2f), Parts.Smile(0.14f, 0.36f, -1.24f),
                 Pair(Blob(0.2f, 0.1f, 0.14f, skin, 8).Move(0.65f, 0.1f, -0.5f)), Pair(Blob(0.2f, 0.1f, 0.14f, skin, 8).Move(0.65f, 0.1f, 0.5f))];
         }, "#3AA84A", OtherShape, Animal, Sea, Nature);
-        k.Add("Elephant", p => [Critter(p, null, 0.5f, 0.36f, 0.12f), Pair(Puffy(Outlines.Circle(0.58f, 0.64f, 24), 0.09f, p.Darker(0.08f), 0.2f, 22, 2, 1).Turn(20, -40).Move(0.72f, HeadY, 0.15f)),
-            Pair(Puffy(Outlines.Circle(0.42f, 0.48f, 20), 0.04f, Pinky, 0.2f, 18, 2, 1).Turn(20, -40).Move(0.69f, HeadY, 0.1f)),
+        // Big ears flapping out from the sides and hanging below the chin, not round ones up on the head (a mouse's).
+        k.Add("Elephant", p => [Critter(p, null, 0.5f, 0.36f, 0.12f), Pair(Puffy(Outlines.Petal(1.3f, 1.15f), 0.09f, p.Darker(0.08f), 0.2f, 22, 2, 1).Turn(0, 0, -150).Turn(0, -50).Move(0.42f, HeadY + 0.38f, 0.12f)),
+            Pair(Puffy(Outlines.Petal(1.0f, 0.85f), 0.04f, Pinky, 0.2f, 18, 2, 1).Turn(0, 0, -150).Turn(0, -50).Move(0.44f, HeadY + 0.3f, 0.07f)),
             // The trunk hangs down the front and curls up and out at its tip, so it shows from above too.
-            Tube([OnFace(0.5f, 0, -0.05f, HeadY, -0.05f), new(0, HeadY - 0.3f, -0.68f), new(0, HeadY - 0.55f, -0.8f), new(0, HeadY - 0.45f, -1.05f), new(0, HeadY - 0.2f, -1.12f)], 0.15f, p, 10, t => 1 - 0.45f * t),
-            Pair(Cone(0.07f, 0.28f, "#FFFFFF", 6).Turn(-120).Move(0.2f, HeadY - 0.25f, -0.42f))],
+            Tube([OnFace(0.5f, 0, -0.05f, HeadY, -0.05f), new(0, HeadY - 0.3f, -0.68f), new(0, HeadY - 0.55f, -0.8f), new(0, HeadY - 0.45f, -1.1f), new(0, HeadY - 0.1f, -1.2f)], 0.18f, p, 10, t => 1 - 0.45f * t),
+            Pair(Cone(0.09f, 0.4f, "#FFFFFF", 6).Turn(-120).Move(0.2f, HeadY - 0.25f, -0.42f))],
             "#A0A8BC", OtherShape, Animal);
         // Tall pointed ears with dark tips, a long pointed snout, and a big bushy tail wrapped round the
         // side of the body, its tip in another colour: a fox in any coat.
@@ -307,7 +317,8 @@ public static class Animals
             return [coat,
                 Pair(Cone(0.22f, 0.45f, p, 8).Scale(1, 1, 0.5f).Turn(12, 0, -15).Move(0.26f, HeadY + 0.36f, 0.02f)),
                 Pair(Cone(0.11f, 0.2f, Nose, 6).Scale(1, 1, 0.45f).Turn(12, 0, -15).Move(0.33f, HeadY + 0.62f, 0.09f)),
-                At(Cone(0.24f, 0.45f, "#FFFFFF", 10).Turn(-90), OnFace(0.48f, 0, -0.12f, HeadY, -0.24f)), At(Ball(0.07f, Nose, 8), OnFace(0.48f, 0, -0.12f, HeadY, 0.2f)),
+                // A long pointed snout, where a cat's face is flat.
+                At(Cone(0.26f, 0.62f, "#FFFFFF", 10).Turn(-90), OnFace(0.48f, 0, -0.12f, HeadY, -0.3f)), At(Ball(0.08f, Nose, 8), OnFace(0.48f, 0, -0.12f, HeadY, 0.32f)),
                 tail];
         }, "#FF7A1E", OtherShape, Animal, Nature);
         k.Add("Hedgehog", p =>

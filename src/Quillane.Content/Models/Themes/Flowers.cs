@@ -107,7 +107,10 @@ public static class Flowers
             Ring(Parts.Petal(0.85f, 0.95f, 0.1f, petals, -1, 12).Warp(p => p with { Y = p.Y + 0.2f * p.Z * p.Z }), 4, 0.05f, 12, 0),
             Ring(Parts.Petal(0.8f, 0.9f, 0.1f, petals.Darker(0.12f), -1, 12), 4, 0.05f, 5, -0.04f, 45),
             centre, Dots(centre, 10, p => p.Y > 0.15f, _ => Tube([new(0, 0, 0), new(0, 0.12f, 0)], 0.025f, "#1A1A1A", 5), 0, 5),
-            Calyx(0.3f, -0.08f),
+            // No star of sepals underneath (face down that read as a tomato's top): a long bent hairy stalk
+            // reaching out past the petals instead, with a closed bud nodding at its end.
+            Tube([new(0, -0.06f, 0), new(0.1f, -0.3f, 0.05f), new(0.7f, -0.38f, 0.25f), new(1.25f, -0.3f, 0.4f)], 0.05f, Leafy, 6),
+            Ball(0.12f, Leafy, 8).Scale(1, 1.4f, 1).Move(1.3f, -0.22f, 0.42f),
         ];
     }
 
@@ -144,23 +147,26 @@ public static class Flowers
 
     public static Piece[] Bluebell(Paint petals)
     {
-        // Three bells on short stalks, tipped outward so that their pale, scalloped mouths and the
-        // stamens inside show from above; two broad leaves under them keep it bright on a dark floor.
+        // A bluebell's arching stem with four bells hanging down one side of it, their pale scalloped
+        // mouths and stamens turned out, and two long leaves from its foot: the whole flower lies flat, so it
+        // shows its profile from above, where three bells round a centre read as an iris.
         var bell = SmoothLathe(new Paint(petals.Lighter(0.4f).Top, petals.Bottom),
             [(0, 0), (0.2f, 0.06f), (0.29f, 0.3f), (0.38f, 0.55f), (0.56f, 0.7f), (0.4f, 0.62f), (0.24f, 0.36f), (0, 0.14f)],
             15, 5, 0.12f, 2)
             .With(Tube([new(0, 0.16f, 0), new(0, 0.44f, 0)], 0.035f, "#FFFBE0", 5, steps: 1))
             .With(Ball(0.08f, Paint.Of("#FFF27A", "#F2B21A"), 6).Move(0, 0.46f, 0));
-        var parts = new List<Piece>();
-        for (var i = 0; i < 3; i++)
+        var parts = new List<Piece>
         {
-            var around = 120f * i + 15;
-            parts.Add(bell.Copy().Scale(i == 0 ? 1.12f : 1f).Turn(0, 0, -44).Move(0.3f, 0.05f, 0).Turn(0, around, 0));
-            parts.Add(Tube([new(0, -0.02f, 0), new(0.16f, 0.1f, 0), new(0.3f, 0.08f, 0)], 0.06f, Leafy, 6, steps: 2).Turn(0, around, 0));
+            Tube([new(-0.75f, -0.7f, 0), new(-0.55f, 0.25f, 0), new(0, 0.8f, 0), new(0.6f, 0.72f, 0), new(0.98f, 0.35f, 0)], 0.055f, Leafy, 6, steps: 3),
+        };
+        (float X, float Y, float Tilt, float Size)[] hangs = [(-0.45f, 0.55f, 35, 0.62f), (0.02f, 0.8f, 15, 0.66f), (0.5f, 0.73f, -5, 0.62f), (0.95f, 0.36f, -25, 0.55f)];
+        foreach (var (x, y, tilt, size) in hangs)
+        {
+            parts.Add(bell.Copy().Scale(size).Turn(0, 0, 180 + tilt).Move(x, y - 0.1f, 0));
+            parts.Add(Tube([new(x, y + 0.02f, 0), new(x, y - 0.12f, 0)], 0.03f, Leafy, 5, steps: 1));
         }
-        parts.Add(Ball(0.13f, Leafy, 8).Scale(1, 0.7f, 1));
-        parts.Add(Parts.Petal(1.1f, 0.42f, 0.1f, Leafy, 0.8f, 10).Turn(0, 75).Move(0, -0.12f, 0));
-        parts.Add(Parts.Petal(1.0f, 0.4f, 0.1f, Leafy.Darker(0.08f), 0.8f, 10).Turn(0, -105).Move(0, -0.14f, 0));
+        parts.Add(Parts.Petal(1.3f, 0.32f, 0.08f, Leafy, 0.8f, 10).Turn(90).Turn(0, 0, 160).Move(-0.75f, -0.7f, 0.05f));
+        parts.Add(Parts.Petal(1.1f, 0.3f, 0.08f, Leafy.Darker(0.08f), 0.8f, 10).Turn(90).Turn(0, 0, 215).Move(-0.75f, -0.7f, -0.05f));
         return [.. parts];
     }
 

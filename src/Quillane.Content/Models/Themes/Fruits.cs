@@ -86,22 +86,16 @@ public static class Fruits
             Parts.Stalk(0.2f, 0.05f).Move(0, 0.74f, 0), Parts.Leaf(0.55f, Leafy).Turn(-15, -30).Move(0, 0.8f, 0)], "#FFB27A", Sphere, Fruit, Food);
         k.Add("Coconut", p =>
         {
-            if (p.Main.G > p.Main.R + 0.15f)
-            {
-                var husk = SmoothLathe(p, [(0, -0.7f), (0.5f, -0.62f), (0.75f, -0.1f), (0.7f, 0.3f), (0.5f, 0.55f), (0.46f, 0.56f), (0, 0.56f)], 18)
-                    .PaintBy((q, c) => q.Y > 0.5f ? (new Vector2(q.X, q.Z).Length() > 0.4f ? Color.Hex("#F8F4E8") : Color.Hex("#E8F0D8")) : c);
-                return [husk, Tube([new(0.05f, 0.4f, 0), new(0.12f, 1.05f, 0.05f), new(0.3f, 1.25f, 0.05f)], 0.06f, "#FF5A8A", 6)
-                    .PaintBy((q, c) => MathF.Sin(q.Y * 30) > 0 ? Color.Hex("#FFFFFF") : c),
-                    // A big paper umbrella over it: a green ball with a straw reads as a balloon or an apple.
-                    Puffy(Outlines.Star(8, 0.62f, 0.46f), 0.06f, "#FF5A8A", 0.5f, 24, 2, 1).Turn(90).PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 4) > 0 ? Color.Hex("#FFD21E") : c)
-                        .Move(-0.3f, 1.0f, 0.1f).Turn(0, 0, 25),
-                    Tube([new(-0.25f, 0.4f, 0.1f), new(-0.24f, 1.02f, 0.1f)], 0.03f, "#FFFFFF", 4)];
-            }
             // Split in two: one half lies open, its white flesh up, the other rests on its face beside it, so a
             // white half shows whichever way the pair lands, beside a hairy brown one.
             var half = SmoothLathe(p, [(0, -0.72f), (0.42f, -0.62f), (0.68f, -0.3f), (0.74f, 0), (0.62f, 0.03f), (0.32f, -0.1f), (0, -0.14f)], 16)
                 .PaintBy((q, c) => q.Y > -0.2f && new Vector2(q.X, q.Z).Length() < 0.7f ? Color.Hex("#FFFDF6") : c);
-            var hairy = half.With(Dots(half.Copy(), 20, q => q.Y < -0.15f, _ => Blob(0.03f, 0.01f, 0.08f, p.Darker(0.3f), 4), 0, 8));
+            // A green coconut is smooth, and shows a ring of brown shell between its skin and the white; a green
+            // ball whole, with or without a straw, read as a balloon or an apple.
+            var green = p.Main.G > p.Main.R + 0.15f;
+            var hairy = green
+                ? half.PaintBy((q, c) => q.Y > -0.2f && new Vector2(q.X, q.Z).Length() is > 0.52f and < 0.7f ? Color.Hex("#8A5A30") : c)
+                : half.With(Dots(half.Copy(), 20, q => q.Y < -0.15f, _ => Blob(0.03f, 0.01f, 0.08f, p.Darker(0.3f), 4), 0, 8));
             return [hairy.Copy().Turn(0, 0, 15).Move(-0.62f, 0, 0), hairy.Turn(0, 0, 180 - 25).Move(0.62f, -0.05f, 0.1f)];
         }, "#8A5428", Sphere, Fruit, Summertime);
         k.Add("Kiwi", p =>
@@ -122,27 +116,34 @@ public static class Fruits
             var skin = SmoothLathe(Paint.Of("#3A6A1E", "#1E4010"), [(0, 0), (0.5f, 0.1f), (0.62f, 0.45f), (0.42f, 0.95f), (0.25f, 1.2f), (0, 1.25f)], 13).Warp(q => q with { Z = MathF.Min(q.Z, 0) });
             var flesh = SmoothLathe(p, [(0, 0.05f), (0.45f, 0.12f), (0.56f, 0.45f), (0.38f, 0.95f), (0.2f, 1.15f), (0, 1.18f)], 13).Scale(1, 1, 0.05f)
                 .PaintBy((q, c) => new Vector2(q.X, q.Y - 0.42f).Length() < 0.3f ? Color.Hex("#E8F0A0") : c);
+            // The half without the stone shows the round hollow it left, a shade of the stone's brown, so
+            // that half alone is no cut lime.
+            var hollow = Ball(0.26f, Paint.Of("#D8B070", "#A8804A"), 10).Scale(1, 1, 0.12f).Move(0, 0.42f, 0.05f);
             var half = new Piece().With(skin, flesh.Move(0, 0, 0.02f));
             var first = new Piece().With(half.Copy(), Ball(0.28f, Paint.Of("#B8743A", "#7A4420"), 12).Scale(1, 1, 0.6f).Move(0, 0.42f, 0.05f)).Turn(0, 180);
-            return [first.Move(-0.4f, 0, 0), half.Move(0.45f, 0.05f, 0.2f)];
+            return [first.Move(-0.4f, 0, 0), half.With(hollow).Move(0.45f, 0.05f, 0.2f)];
         }, "#C8E85A", OtherShape, Fruit, Food);
-        // Squat and ribbed, with a thin curled star of sepals on top: round, where the strawberry and the pepper lie long.
-        // Two tomatoes on a green vine, each squat and ribbed with a big star of sepals: the vine tells it from
-        // an orange or a ball from every side.
+        // Cut in two: the halves lie one on its face, showing the star of sepals on its round top, the other
+        // on its back, showing the cut: red walls round pale seeded chambers. Whichever way the pair lands a
+        // cut face shows, which no orange, ball or bunch of cherries has.
         k.Add("Tomato", p =>
         {
             var vine = Paint.Of("#4AB02A", "#1E6A12");
-            Piece One() => new Piece().With(SmoothLathe(p, [(0, -0.5f), (0.6f, -0.45f), (0.9f, 0), (0.65f, 0.45f), (0.12f, 0.52f), (0, 0.48f)], 15, 5, 0.05f),
-                Parts.Ring(Parts.Petal(0.62f, 0.24f, 0.08f, vine, 0.8f, 6).Warp(q => q with { Y = q.Y - 0.25f * q.Z * q.Z }), 5, 0.04f, 0, 0.57f),
-                Ball(0.16f, "#FFFFFF", 6).Scale(1, 0.5f, 0.7f).Turn(0, 0, 30).Move(-0.5f, 0.25f, -0.45f));
-            return [One().Turn(0, 0, 12).Move(-0.55f, 0, 0), One().Scale(0.82f).Turn(0, 0, -15).Move(0.95f, -0.08f, 0.1f),
-                Tube([new(-0.5f, 0.5f, 0), new(0.1f, 0.95f, 0.05f), new(0.85f, 0.4f, 0.1f)], 0.07f, vine, 6)];
+            var gel = Color.Lerp(p.Main, Color.Hex("#FFE89A"), 0.55f);
+            var half = new Piece().With(SmoothLathe(p, [(0, 0), (0.9f, 0), (0.86f, 0.22f), (0.65f, 0.45f), (0.12f, 0.52f), (0, 0.48f)], 15, 5, 0.05f),
+                Parts.Ring(Parts.Petal(0.62f, 0.24f, 0.08f, vine, 0.8f, 5).Warp(q => q with { Y = q.Y - 0.25f * q.Z * q.Z }), 5, 0.04f, 0, 0.57f),
+                Cylinder(0.8f, 0.03f, p.Lighter(0.12f), 0.01f, 15).Move(0, -0.02f, 0), Ball(0.14f, p.Lighter(0.25f), 6).Scale(1, 0.2f, 1).Move(0, -0.03f, 0));
+            for (var i = 0; i < 4; i++)
+                half.With(new Piece().With(Blob(0.26f, 0.03f, 0.18f, gel, 6).Move(0.46f, -0.035f, 0),
+                    Ball(0.05f, "#FFF6D0", 4).Scale(1, 0.5f, 1.4f).Move(0.44f, -0.06f, 0)).Turn(0, 45 + 90 * i));
+            return [half.Copy().Turn(0, 0, 10).Move(-0.95f, 0.02f, 0), half.Turn(180).Turn(0, 0, -8).Move(0.95f, 0, 0.05f)];
         }, "#F0301E", Sphere, Fruit, Food, Farm);
         k.Add("Pumpkin", p => [SmoothLathe(p, [(0, 0), (0.6f, 0.02f), (0.95f, 0.35f), (0.9f, 0.7f), (0.45f, 0.92f), (0, 0.85f)], 24, 10, 0.12f)
-                .PaintBy((q, c) => MathF.Cos(10 * MathF.Atan2(q.Z, q.X)) < -0.55f ? Paint.Mix(c, Color.Hex("#6A4A2A"), p.Lightness > 0.8f ? 0.5f : 0.2f) : c),
-            // A white pumpkin has a thick woody stalk, so its pale lobes round the stalk are no white flower's petals.
-            Tube([new(0, 0.8f, 0), new(0.05f, 1.15f, 0), new(0.3f, 1.35f, 0), new(0.5f, 1.25f, 0)], p.Lightness > 0.8f ? 0.2f : 0.15f,
-                p.Lightness > 0.8f ? Paint.Of("#B08A50", "#6A4A22") : Paint.Of("#8AB04A", "#4A6A1E"), 8, t => 1 - 0.4f * t),
+                .PaintBy((q, c) => MathF.Cos(10 * MathF.Atan2(q.Z, q.X)) < -0.55f ? Paint.Mix(c, Color.Hex(p.Lightness > 0.8f ? "#D08A3A" : "#6A4A2A"), p.Lightness > 0.8f ? 0.55f : 0.2f) : c),
+            // A white pumpkin has a thick dark green stalk and orange in its grooves, so its pale lobes are no
+            // bulb of garlic's cloves.
+            Tube([new(0, 0.8f, 0), new(0.05f, 1.15f, 0), new(0.3f, 1.35f, 0), new(0.5f, 1.25f, 0)], p.Lightness > 0.8f ? 0.22f : 0.15f,
+                p.Lightness > 0.8f ? Paint.Of("#6A9A3A", "#2E4E1A") : Paint.Of("#8AB04A", "#4A6A1E"), 8, t => 1 - 0.4f * t),
             Tube([new(-0.1f, 0.9f, 0.1f), new(-0.45f, 1.0f, 0.35f), new(-0.6f, 0.92f, 0.1f), new(-0.5f, 0.85f, -0.1f)], 0.03f, Leafy, 4), Parts.Leaf(0.55f, Leafy).Turn(-10, 50).Move(0, 0.92f, 0)], "#FF8A1A", OtherShape, Fruit, Farm);
         k.Add("Carrot", p => [Cone(0.34f, 1.5f, p, 14).Turn(180).Move(0, 1.5f, 0)
             .PaintBy((q, c) => MathF.Sin(q.Y * 22) > 0.85f ? Paint.Mix(c, Color.Black, 0.2f) : c).Turn(0, 0, 70),
@@ -153,7 +154,9 @@ public static class Fruits
         {
             var cob = SmoothLathe(p, [(0, 0), (0.3f, 0.05f), (0.38f, 0.6f), (0.3f, 1.3f), (0, 1.4f)], 14).Turn(0, 0, 90);
             return [cob, Dots(cob, 50, q => q.Y > -0.05f, _ => Ball(0.07f, p.Lighter(0.15f), 5).Scale(1, 0.6f, 1), 0, 4),
-                Parts.Leaf(1.3f, Leafy, 0.35f).Turn(0, -90).Move(0.05f, -0.2f, -0.2f), Parts.Leaf(1.2f, Leafy, 0.35f).Turn(0, -90).Move(0.05f, -0.2f, 0.25f)];
+                // Broad husk leaves peeled back, reaching past the cob's end, so it is corn end-on too.
+                Parts.Leaf(1.6f, Leafy, 0.45f).Turn(0, -90).Move(0.3f, -0.22f, -0.22f), Parts.Leaf(1.5f, Leafy, 0.45f).Turn(0, -90).Move(0.3f, -0.22f, 0.27f),
+                Parts.Leaf(1.4f, Leafy, 0.4f).Turn(0, -90).Turn(-70, 0, 0).Move(0.3f, -0.1f, 0.02f)];
         }, "#FFD83A", OtherShape, Farm, Food);
         k.Add("Broccoli", p =>
         {
@@ -182,10 +185,11 @@ public static class Fruits
                 .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 10 + q.Y * 20) * MathF.Sin(MathF.Atan2(q.Z, q.X) * 10 - q.Y * 20) > 0.2f ? Paint.Mix(c, Color.Black, 0.3f) : c),
             Parts.Stalk(0.3f, 0.06f, Wood).Move(0, 1.03f, 0)], "#C8843A", OtherShape, Nature).Leaning(0f, -55f);
         // An oval plum with its seam running over the top to the stalk, and a leaf laid out beside the stalk.
-        k.Add("Plum", p => [Ball(0.72f, p, 18).Scale(0.92f, 1.0f, 0.85f).Warp(q => q with { X = q.X - 0.08f * MathF.Exp(-30 * q.X * q.X) * MathF.Sign(q.X) * (q.Z < 0.1f ? 1 : 0) })
-                .PaintBy((q, c) => MathF.Abs(q.X) < 0.05f && q.Z < 0.1f ? Paint.Mix(c, Color.Black, 0.22f) : c)
-                // A yellow plum is flushed red on one cheek, as a lemon never is.
-                .PaintBy((q, c) => p.Main.G > 0.6f && q.X + q.Y * 0.3f > 0.15f ? Color.Lerp(c, Color.Hex("#F05A2A"), Math.Clamp((q.X + q.Y * 0.3f - 0.15f) * 1.6f, 0, 0.7f)) : c),
+        // Round rather than long, with a deep dark seam and a dusty bloom: a yellow plum is flushed red on
+        // one cheek, as a lemon never is.
+        k.Add("Plum", p => [Ball(0.72f, p, 24).Scale(0.95f, 0.95f, 0.9f).Warp(q => q with { X = q.X - 0.13f * MathF.Exp(-30 * q.X * q.X) * MathF.Sign(q.X) * (q.Z < 0.1f ? 1 : 0) })
+                .PaintBy((q, c) => p.Main.G > 0.6f && q.X + q.Y * 0.3f > 0.25f ? Color.Lerp(c, Color.Hex("#E0502A"), Math.Clamp((q.X + q.Y * 0.3f - 0.25f) * 1.4f, 0, 0.4f)) : c)
+                .PaintBy((q, c) => MathF.Abs(q.X) < 0.07f && q.Z < 0.2f ? Paint.Mix(c, p.Main.G > 0.6f ? Color.Hex("#A04A1A") : Color.Black, 0.45f) : MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.25f ? Paint.Mix(c, Color.Hex("#E8ECFF"), 0.3f) : c),
             Parts.Stalk(0.28f, 0.045f).Move(0, 0.66f, 0), Parts.Leaf(0.62f, Leafy, 0.45f, 0.07f).Turn(-20, 60).Move(0.06f, 0.84f, 0)], "#8A2A8A", Sphere, Fruit, Food);
         k.Add("Onion", p => [SmoothLathe(p, [(0, 0), (0.16f, 0.02f), (0.48f, 0.14f), (0.75f, 0.48f), (0.6f, 0.9f), (0.12f, 1.25f), (0.04f, 1.5f), (0, 1.5f)], 20)
             // Ribs that fade out towards the root, so the underside stays round.

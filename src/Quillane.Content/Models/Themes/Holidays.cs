@@ -55,10 +55,19 @@ public static class Holidays
         }, "#C8803A", OtherShape, Christmas, Xmas, Baking, Food).Leaning(60f);
         k.Add("CandyCane", p => [Tube([new(0.2f, -1.1f, 0), new(0.2f, 0.4f, 0), new(0.05f, 0.85f, 0), new(-0.3f, 0.95f, 0), new(-0.55f, 0.7f, 0), new(-0.55f, 0.45f, 0)], 0.17f, "#FFFFFF", 10, null, 4)
             .PaintBy((q, c) => MathF.Sin((q.Y - q.X) * 9 + MathF.Atan2(q.Z, q.X - 0.2f) * 0.5f) > 0.1f ? p.At(0.3f) : c)], "#E8283A", OtherShape, Christmas, Xmas, Food);
-        k.Add("JingleBell", p => [SmoothLathe(p, [(0, 0.05f), (0.7f, 0.1f), (0.75f, 0.2f), (0.5f, 0.5f), (0.45f, 0.9f), (0.3f, 1.15f), (0, 1.2f)], 20), Ball(0.18f, p.Darker(0.2f), 10).Move(0, 0.02f, 0),
-            Torus(0.12f, 0.04f, p, 10, 5).Turn(90).Move(0, 1.28f, 0), Ball(0.16f, "#FFFFFF", 8).Scale(0.7f, 1, 0.5f).Move(-0.25f, 0.7f, -0.38f),
-            .. Enumerable.Range(0, 2).Select(i => Parts.Leaf(0.5f, Tutorial.Leafy, 0.45f).Turn(-15, 140 + i * 80).Move(0, 1.2f, 0)),
-            Ball(0.09f, "#E8283A", 8).Move(-0.1f, 1.25f, -0.12f), Ball(0.09f, "#E8283A", 8).Move(0.08f, 1.28f, -0.15f)], "#FFC21E", OtherShape, Christmas, Xmas, Music).Leaning(0f, -45f);
+        // A pair of bells hung mouth to mouth apart under one red bow, each with a wide flared mouth dark round its
+        // clapper: seen from above two bells still show side by side, where one bell's dome with holly read as
+        // a Christmas pudding and with a bow alone as a bauble.
+        k.Add("JingleBell", p =>
+        {
+            var bell = new Piece().With(SmoothLathe(p, [(0, 0.12f), (0.6f, 0.1f), (0.85f, 0.05f), (0.82f, 0.18f), (0.48f, 0.48f), (0.42f, 0.9f), (0.28f, 1.15f), (0, 1.2f)], 16)
+                    .PaintBy((q, c) => q.Y < 0.13f && new Vector2(q.X, q.Z).Length() < 0.7f ? Color.Hex("#2A2230") : c), Ball(0.22f, p.Darker(0.2f), 8).Move(0, 0.06f, 0),
+                Ball(0.14f, "#FFFFFF", 6).Scale(0.7f, 1, 0.5f).Move(-0.25f, 0.7f, -0.38f)).Move(0, -1.2f, 0);
+            return [bell.Copy().Turn(0, 0, -24).Move(-0.12f, 1.3f, 0), bell.Turn(0, 0, 24).Move(0.12f, 1.3f, 0),
+                .. new[] { -1f, 1f }.Select(x => new Piece().With(Torus(0.2f, 0.07f, "#E8283A", 12, 5).Scale(1.3f, 1, 0.8f).Turn(90).Move(x * 0.26f, 1.42f, -0.1f),
+                    Tube([new(x * 0.04f, 1.36f, -0.15f), new(x * 0.22f, 1.05f, -0.45f), new(x * 0.28f, 0.85f, -0.52f)], 0.06f, "#E8283A", 4))),
+                Ball(0.1f, "#C81828", 6).Move(0, 1.4f, -0.1f)];
+        }, "#FFC21E", OtherShape, Christmas, Xmas, Music).Leaning(0f, -45f);
         k.Add("Stocking", p => [new Piece().With(Tube([new(0, 1.4f, 0), new(0, 0.4f, 0), new(0.1f, 0.08f, -0.1f), new(0.4f, 0, -0.45f), new(0.45f, 0.05f, -0.75f)], 0.36f, p, 12)
                 .PaintBy((q, c) => q.Z < -0.55f || q.Y < 0.2f && q.X > 0 && q.Z > -0.1f ? Color.Hex("#FFFFFF") : c),
             Cylinder(0.42f, 0.38f, Snow, 0.14f, 16).Move(0, 1.2f, 0), Torus(0.12f, 0.035f, Snow, 10, 5).Turn(90).Move(0, 1.68f, 0.3f),
@@ -108,13 +117,11 @@ public static class Holidays
                 Tube([new(0.12f, 0.95f, 0), new(0.22f, 1.22f, 0)], 0.03f, pilot, 4).Mirrored(), Ball(0.08f, "#FFE040", 6).Move(0.23f, 1.25f, 0).Mirrored(),
                 // One ring of round yellow lamps on the rim, proud of its edge, and a glowing hub below.
                 .. Enumerable.Range(0, 8).Select(i => Ball(0.14f, "#FFE860", 6).Move(1.0f, 0.05f, 0).Turn(0, i * 45)),
-                Cylinder(0.22f, 0.08f, "#FFE040", 0.03f, 12).Move(0, -0.27f, 0),
-                // Three landing legs with round feet, splayed under the rim: from below and edge-on a lander.
-                .. Enumerable.Range(0, 3).SelectMany(i => new[]
-                {
-                    Tube([new(0.5f, -0.12f, 0), new(0.78f, -0.5f, 0)], 0.045f, Dark, 4).Turn(0, i * 120 + 30),
-                    Ball(0.1f, Dark, 6).Scale(1, 0.6f, 1).Move(0.8f, -0.52f, 0).Turn(0, i * 120 + 30),
-                })];
+                // No legs (from below three dark legs read as a clock's hands), and a smaller dome with its pilot
+                // underneath too, so a saucer lying upside down shows one as well.
+                .. new[] { Lathe(Paint.Of("#E8FFF8", "#9AE0D0"), [(0.6f, 0.22f), (0.62f, 0.5f), (0.5f, 0.78f), (0.44f, 0.8f), (0.55f, 0.52f), (0.53f, 0.26f)], 18),
+                    Ball(0.4f, pilot, 12).Scale(1.1f, 1, 1).Move(0, 0.62f, 0), Blob(0.15f, 0.09f, 0.06f, Dark, 8).Turn(0, 0, 25).Move(0.16f, 0.68f, -0.34f).Mirrored() }
+                    .Select(part => part.Scale(0.75f, -0.75f, 0.75f).Move(0, 0.0f, 0))];
         }, "#9AA8C8", OtherShape, Space, Toy).In(DragObjColor.Gray);
         // A whole little spaceman, not just a helmet: a big round helmet with a wide coloured visor, a
         // suited body with arms and legs, a chest panel and a pack on his back with its aerial.
@@ -138,13 +145,15 @@ public static class Holidays
             Tube([new(0, 0.3f, 0), new(0, 0.55f, 0)], 0.02f, "#C8CCD8", 4), Ball(0.05f, "#E8283A", 6).Move(0, 0.57f, 0)], "#3A6AE8", OtherShape, Space);
         // A little green man: a big domed head with two huge slanted black eyes that wrap round it, so they
         // show from above and from the sides, and antennae with glowing tips.
-        k.Add("Alien", p => [SmoothLathe(p, [(0, 0), (0.38f, 0.02f), (0.44f, 0.35f), (0.3f, 0.62f), (0, 0.66f)], 14),
+        // In a silver suit with a red collar, so its body is a spaceman's and not a bug's segments.
+        k.Add("Alien", p => [SmoothLathe(Paint.Of("#F0F4FA", "#9AA4B8"), [(0, 0), (0.38f, 0.02f), (0.44f, 0.35f), (0.3f, 0.62f), (0, 0.66f)], 14),
+            Torus(0.3f, 0.07f, "#E8283A", 14, 5).Move(0, 0.62f, 0), Puffy(Outlines.Star(5, 0.14f, 0.06f), 0.04f, "#FFD21E", 0.3f, 12, 2, 1).Move(0, 0.35f, -0.42f),
             Ball(0.62f, p, 20).Scale(1.15f, 0.95f, 1).Move(0, 1.12f, 0),
-            Blob(0.24f, 0.13f, 0.14f, Paint.Of("#2A2436", "#0E0A14"), 12).Turn(0, -20, -28).Move(0.3f, 1.2f, -0.5f).Mirrored(),
+            Blob(0.3f, 0.16f, 0.15f, Paint.Of("#2A2436", "#0E0A14"), 12).Turn(0, -20, -28).Move(0.3f, 1.2f, -0.48f).Mirrored(),
             Ball(0.05f, "#FFFFFF", 5).Move(0.24f, 1.27f, -0.64f).Mirrored(), Parts.Smile(0.2f, 0.88f, -0.58f),
             Tube([new(-0.22f, 1.6f, 0), new(-0.3f, 1.85f, 0.02f), new(-0.45f, 2.0f, 0)], 0.035f, p, 5).Mirrored(),
             Ball(0.1f, "#FFE040", 8).Move(-0.46f, 2.02f, 0).Mirrored(),
-            Tube([new(0.35f, 0.45f, 0), new(0.62f, 0.3f, -0.12f)], 0.07f, p, 6).Mirrored()], "#7AE04A", OtherShape, Space, Toy);
+            Tube([new(0.35f, 0.45f, 0), new(0.62f, 0.3f, -0.12f)], 0.08f, Paint.Of("#F0F4FA", "#9AA4B8"), 6).Mirrored(), Ball(0.1f, p, 6).Move(0.64f, 0.3f, -0.12f).Mirrored()], "#7AE04A", OtherShape, Space, Toy);
         k.Again("SnowyTree", "ChristmasTree", "#F0F8FF");
         k.Again("PinkSnowman", "Snowman", "#FFB0D0");
         k.Again("BlueSantaHat", "SantaHat", "#3A7AE8");

@@ -24,9 +24,11 @@ public static class Home
         // sides: from above a round lid with two ears, from the side a pot with its lid on. A single long
         // handle made it a frying pan; the lid's dome and knob keep it from being a drum.
         k.Add("CookingPot", p => [SmoothLathe(p, [(0, 0), (0.6f, 0), (0.66f, 0.06f), (0.66f, 0.5f), (0.7f, 0.58f), (0.66f, 0.62f)], 20),
-            SmoothLathe(p.Lighter(0.3f), [(0, 0.6f), (0.68f, 0.61f), (0.62f, 0.72f), (0.32f, 0.86f), (0, 0.88f)], 20), Torus(0.66f, 0.04f, Steel, 20, 4).Move(0, 0.62f, 0),
-            Cylinder(0.08f, 0.1f, Dark, 0.02f, 8).Move(0, 0.86f, 0), Ball(0.2f, Dark, 10).Scale(1, 0.7f, 1).Move(0, 1.0f, 0),
-            Tube([new(0.62f, 0.52f, -0.22f), new(0.98f, 0.56f, -0.2f), new(1.02f, 0.56f, 0.2f), new(0.62f, 0.52f, 0.22f)], 0.075f, Dark, 6).Mirrored(),
+                        // The lid is steel whatever the pot's colour, a bright dome over the coloured pot, so lying on its
+            // side the pot is no mug or case of one colour.
+            SmoothLathe(Steel, [(0, 0.6f), (0.72f, 0.61f), (0.66f, 0.72f), (0.34f, 0.86f), (0, 0.88f)], 20), Torus(0.7f, 0.045f, Steel, 20, 4).Move(0, 0.62f, 0),
+            Cylinder(0.08f, 0.1f, Dark, 0.02f, 8).Move(0, 0.86f, 0), Ball(0.22f, Dark, 10).Scale(1, 0.7f, 1).Move(0, 1.0f, 0),
+            Tube([new(0.62f, 0.52f, -0.26f), new(1.05f, 0.56f, -0.24f), new(1.09f, 0.56f, 0.24f), new(0.62f, 0.52f, 0.26f)], 0.085f, Dark, 6).Mirrored(),
             Cylinder(0.67f, 0.07f, p.Darker(0.2f), 0.02f, 20).Move(0, 0.3f, 0)], "#E8383A", OtherShape, Kitchen, Household);
         // The spout sits in the handle's plane, off to the side, so the front view shows the kettle's profile.
         k.Add("Kettle", p => [SmoothLathe(p, [(0, 0), (0.55f, 0), (0.62f, 0.2f), (0.58f, 0.6f), (0.35f, 0.85f), (0.18f, 0.9f), (0, 0.92f)], 20), Ball(0.1f, Dark, 8).Move(0, 0.95f, 0),
@@ -35,8 +37,11 @@ public static class Home
             Tube([new(-0.5f, 0.3f, 0), new(-0.92f, 0.62f, 0)], 0.13f, p, 10, t => 1 - 0.35f * t), Cylinder(0.11f, 0.16f, Dark, 0.04f, 10).Turn(0, 0, 52).Move(-0.92f, 0.62f, 0),
             Tube([new(-1.0f, 0.72f, 0), new(-1.05f, 0.85f, 0)], 0.025f, Dark, 4)], "#3AB0A0", OtherShape, Kitchen, Household, Drink);
         // A deep, wide bowl on a stout handle, turned so the hollow shows from the front as well as from above.
-        k.Add("WoodenSpoon", p => [new Piece().With(Ball(0.46f, p, 18).Scale(1, 0.42f, 1.3f).Warp(q => q with { Y = q.Y + 0.1f * (q.X * q.X + q.Z * q.Z) * 3 - (q.Y > 0 ? 0.12f : 0) }),
-            Tube([new(0, 0.05f, 0.5f), new(0, 0.14f, 1.0f), new(0, 0.2f, 1.45f)], 0.12f, p, 10, t => 1 - 0.2f * t), Cylinder(0.12f, 0.12f, "#E8283A", 0.04f, 10).Turn(90).Move(0, 0.18f, 1.2f)).Turn(0, 90).Turn(-35)],
+        // The handle is twice the bowl's length, narrow at the neck and wider at its end, and the hollow is
+        // shaded, so the bowl face-on is a spoon's and not a hand mirror's flat glass.
+        k.Add("WoodenSpoon", p => [new Piece().With(Ball(0.42f, p, 18).PaintBy((q, c) => q.Y > 0.02f ? Paint.Mix(c, Color.Black, 0.3f) : c).Scale(1, 0.42f, 1.3f)
+                .Warp(q => q with { Y = q.Y + 0.1f * (q.X * q.X + q.Z * q.Z) * 3 - (q.Y > 0 ? 0.12f : 0) }),
+            Tube([new(0, 0.05f, 0.45f), new(0, 0.14f, 1.1f), new(0, 0.22f, 1.8f), new(0, 0.26f, 2.2f)], 0.1f, p, 10, t => 0.8f + 0.5f * t), Cylinder(0.12f, 0.12f, "#E8283A", 0.04f, 10).Turn(90).Move(0, 0.2f, 1.6f)).Turn(0, 90).Turn(-35)],
             "#E0A050", OtherShape, Kitchen, Baking);
         k.Add("Whisk", p => [Cylinder(0.1f, 0.7f, p, 0.04f, 12).Move(0, -0.1f, 0), Torus(0.06f, 0.03f, p, 8, 5).Turn(90).Move(0, -0.15f, 0),
             // Four round wire loops, crossing at the tip: the balloon cage is the whisk's whole look.
@@ -55,8 +60,14 @@ public static class Home
         k.Add("HoneyJar", p => [SmoothLathe(Paint.Of("#FFD040", "#E08A10"), [(0, 0), (0.5f, 0), (0.6f, 0.3f), (0.58f, 0.75f), (0.45f, 0.9f), (0, 0.9f)], 18),
             Cylinder(0.48f, 0.2f, p, 0.05f, 18).Move(0, 0.88f, 0), SmoothLathe(p, [(0.5f, 0.9f), (0.7f, 1.0f), (0.62f, 1.12f), (0.3f, 1.2f), (0, 1.2f)], 18, 0, 0, 2)
                 .Warp(q => q.Y < 1.0f ? q with { Y = q.Y - 0.1f * MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 6)) } : q),
-            Torus(0.52f, 0.04f, "#E8283A", 18, 5).Move(0, 0.9f, 0), RoundBox(0.5f, 0.32f, 0.05f, 0.06f, "#FFF6E0").Move(0, 0.42f, -0.58f),
-            // A bee sits on the lid and honey runs down from under it: a dipper standing up read as a lollipop.
+            Torus(0.52f, 0.04f, "#E8283A", 18, 5).Move(0, 0.9f, 0),
+            // A patch of honeycomb on the front, so the jar is honey's from the side too, not a pudding's.
+            .. new[] { (0f, 0f), (0.2f, 0.115f), (-0.2f, 0.115f), (0.2f, -0.115f), (-0.2f, -0.115f), (0f, 0.23f), (0f, -0.23f) }
+                .Select(h => Cylinder(0.12f, 0.06f, Paint.Of("#FFE27A", "#F0B020"), 0.01f, 6).Turn(-90).Turn(0, 0, 30).Move(h.Item1, 0.45f + h.Item2, -0.57f + 0.15f * MathF.Abs(h.Item1))),
+            // A bee sits on the lid and honey runs down from under it: a dipper standing up read as a lollipop,
+            // so it lies across the lid, its grooved head over the edge.
+            Tube([new(-0.75f, 1.22f, 0.25f), new(0.3f, 1.24f, 0.3f)], 0.045f, "#C8904A", 6),
+            Lathe(Paint.Of("#E8B060", "#A8702E"), [(0, 0), (0.12f, 0.02f), (0.16f, 0.08f), (0.12f, 0.14f), (0.16f, 0.2f), (0.12f, 0.26f), (0.16f, 0.32f), (0.1f, 0.38f), (0, 0.4f)], 8).Turn(0, 0, 90).Move(-0.72f, 1.22f, 0.25f),
             Blob(0.2f, 0.16f, 0.16f, "#FFD21E", 10).PaintBy((q, c) => MathF.Sin(q.X * 24) > 0.3f ? Color.Hex("#2A2024") : c).Move(0.05f, 1.33f, 0),
             Ball(0.1f, "#2A2024", 8).Move(-0.2f, 1.36f, 0), Blob(0.14f, 0.03f, 0.09f, "#FFFFFF", 8).Turn(0, 0, -30).Move(0.08f, 1.5f, 0.12f), Blob(0.14f, 0.03f, 0.09f, "#FFFFFF", 8).Turn(0, 0, -30).Move(0.08f, 1.5f, -0.12f),
             .. new[] { 20f, 140f, 250f }.Select(a => Blob(0.09f, 0.2f, 0.06f, "#FFB818", 8).Move(0.58f, 0.72f, 0).Turn(0, a))],
@@ -72,9 +83,11 @@ public static class Home
             SmoothLathe(p, [(0, 0.9f), (0.4f, 0.9f), (0.38f, 1.15f), (0.2f, 1.32f), (0, 1.35f)], 18),
             Dots(SmoothLathe(p, [(0, 0.9f), (0.4f, 0.9f), (0.38f, 1.15f), (0.2f, 1.32f), (0, 1.35f)], 18), 7, q => q.Y > 1.2f, _ => Ball(0.05f, p.Lightness > 0.6f ? Dark : "#FFFFFF", 4), 0, 3)],
             "#C8CCD8", OtherShape, Kitchen).Leaning(0f, -50f).In(DragObjColor.White);
-        k.Add("Lamp", p => [Cylinder(0.45f, 0.12f, Wood, 0.05f, 18), SmoothLathe(Wood, [(0, 0.1f), (0.2f, 0.12f), (0.3f, 0.35f), (0.18f, 0.6f), (0.08f, 0.75f), (0, 0.75f)], 14),
-            Lathe(p, [(0.62f, 0.75f), (0.66f, 0.78f), (0.4f, 1.45f), (0.36f, 1.47f), (0.55f, 0.8f)], 20).PaintBy((q, c) => MathF.Abs(q.Y - 1.1f) < 0.06f ? Color.Hex("#FFFFFF") : c),
-            Ball(0.16f, "#FFF6B0", 10).Move(0, 0.95f, 0), Tube([new(0.2f, 1.05f, 0), new(0.2f, 0.85f, 0)], 0.02f, "#E8C070", 4), Ball(0.05f, "#E8C070", 6).Move(0.2f, 0.82f, 0)],
+        // A wide foot and a long slender stem under the shade: lying down the lamp shows its whole length, where
+        // a shade on a short stump read as a bell.
+        k.Add("Lamp", p => [Cylinder(0.5f, 0.12f, Wood, 0.05f, 18), SmoothLathe(Wood, [(0, 0.1f), (0.22f, 0.12f), (0.2f, 0.25f), (0.07f, 0.35f), (0.07f, 1.05f), (0.1f, 1.1f), (0, 1.12f)], 10),
+            Lathe(p, [(0.62f, 1.0f), (0.66f, 1.03f), (0.44f, 1.65f), (0.4f, 1.67f), (0.55f, 1.05f)], 20),
+            Ball(0.18f, "#FFF6B0", 10).Move(0, 1.25f, 0), Tube([new(0.22f, 1.35f, 0), new(0.22f, 1.0f, 0)], 0.02f, "#E8C070", 4), Ball(0.05f, "#E8C070", 6).Move(0.22f, 0.97f, 0)],
             "#3AB0FF", OtherShape, Household);
         k.Add("Chair", p => [RoundBox(1.0f, 0.2f, 0.95f, 0.08f, p).Move(0, 0.75f, 0), RoundBox(0.95f, 0.85f, 0.18f, 0.08f, p).Move(0, 1.25f, 0.42f)
                 .PaintBy((q, c) => q.Y > 1.2f && q.Y < 1.4f ? Color.Hex("#FFFFFF") : c),
@@ -90,17 +103,21 @@ public static class Home
         k.Add("Candle", p => [Cylinder(0.35f, 1.0f, p, 0.06f, 18).Warp(q => q.Y > 0.9f && q.X * q.X + q.Z * q.Z > 0.08f ? q with { Y = q.Y - 0.15f * MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 4)) } : q),
             // A round, flickering flame on a dark wick and wax run down the sides: a slim pointed flame over a
             // column on a disc read as a rocket.
-            SmoothLathe(Paint.Of("#FFF6C0", "#FF7A1A"), [(0, 1.12f), (0.2f, 1.22f), (0.22f, 1.38f), (0.1f, 1.56f), (0, 1.62f)], 12), Cylinder(0.035f, 0.16f, Dark, 0.01f, 5).Move(0, 0.98f, 0),
+            // The flame is a broad bright drop whose tip flickers to one side, so it is no crayon's or rocket's cone.
+            SmoothLathe(Paint.Of("#FFF27A", "#FF9A1A"), [(0, 1.2f), (0.18f, 1.27f), (0.25f, 1.4f), (0.18f, 1.58f), (0.07f, 1.74f), (0, 1.82f)], 12)
+                .Warp(q => q with { X = q.X + 0.12f * MathF.Sin((q.Y - 1.3f) * 5) * MathF.Max(0, q.Y - 1.3f) * 2 }), Cylinder(0.04f, 0.3f, Dark, 0.01f, 5).Move(0, 0.96f, 0),
             .. new[] { 30f, 150f, 260f }.Select(a => Blob(0.08f, 0.26f, 0.06f, p.Lighter(0.35f), 8).Move(0.34f, 0.82f, 0).Turn(0, a)),
-            Lathe(Steel, [(0, 0), (0.6f, 0), (0.62f, 0.08f), (0.5f, 0.12f), (0, 0.12f)], 20), Torus(0.2f, 0.05f, Steel, 10, 6).Turn(90).Move(0.65f, 0.08f, 0)],
+            // No holder: a disc with a ring handle under the candle read as a pacifier.
+            ],
             "#FF6A8A", OtherShape, Household, Christmas, Gift).Leaning(0f, -40f);
         k.Add("Key", p => [Torus(0.38f, 0.13f, p, 20, 8).Turn(90).Move(0, 0.6f, 0), Tube([new(0, 0.22f, 0), new(0, -1.0f, 0)], 0.1f, p, 8),
             RoundBox(0.3f, 0.12f, 0.1f, 0.04f, p).Move(0.16f, -0.75f, 0), RoundBox(0.22f, 0.12f, 0.1f, 0.04f, p).Move(0.12f, -0.95f, 0), Ball(0.13f, "#E8283A", 10).Move(0, 0.6f, 0)],
             "#FFC21E", OtherShape, Household).Leaning(60f);
         k.Add("Umbrella", p => [Lathe(p, [(0, 1.4f), (0.3f, 1.35f), (0.75f, 1.08f), (1.0f, 0.8f), (0.9f, 0.8f), (0, 1.25f)], 32)
                 .Warp(q => { var r = new Vector2(q.X, q.Z).Length(); return q with { Y = q.Y + 0.1f * r * MathF.Cos(MathF.Atan2(q.Z, q.X) * 8) }; })
-                .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 4) > 0 ? Color.Hex("#FFFFFF") : c),
-            Tube([new(0, 1.5f, 0), new(0, -0.1f, 0), new(0.12f, -0.35f, 0), new(0.25f, -0.12f, 0)], 0.055f, Wood, 8), Ball(0.06f, Wood, 6).Move(0, 1.5f, 0)],
+                // Panels in two shades of its own colour: white stripes made it a beach umbrella.
+                .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 4) > 0 ? Paint.Mix(c, Color.White, 0.3f) : c),
+            Tube([new(0, 1.5f, 0), new(0, -0.1f, 0), new(0.14f, -0.4f, 0), new(0.3f, -0.12f, 0)], 0.065f, Wood, 8), Ball(0.06f, Wood, 6).Move(0, 1.5f, 0)],
             "#E8283A", OtherShape, Household);
         k.Add("Bucket", p => [Lathe(p, [(0, 0), (0.45f, 0), (0.62f, 0.95f), (0.67f, 1.0f), (0.6f, 1.0f), (0.55f, 0.95f), (0, 0.9f)], 20), Torus(0.64f, 0.04f, p.Lighter(0.2f), 20, 5).Move(0, 0.98f, 0),
             Tube([new(-0.63f, 0.9f, 0), new(-0.4f, 1.45f, 0), new(0.4f, 1.45f, 0), new(0.63f, 0.9f, 0)], 0.035f, "#FFFFFF", 5),
@@ -123,10 +140,11 @@ public static class Home
             "#FF8A3A", Cube, Household).Leaning(35f);
         // The base is a rounded block narrowing upwards, its sloped front carrying the dial.
         k.Add("Telephone", p => [RoundBox(1.4f, 0.6f, 1.1f, 0.16f, p, 4).Warp(q => q with { X = q.X * (1 - 0.2f * (q.Y + 0.3f) / 0.6f), Z = q.Z * (1 - 0.45f * (q.Y + 0.3f) / 0.6f) }).Move(0, 0.3f, 0),
-            Cylinder(0.36f, 0.06f, "#FFFFFF", 0.02f, 18).Turn(-67).Move(0, 0.3f, -0.41f),
-            .. Enumerable.Range(0, 8).Select(i => Ball(0.055f, Dark, 5).Scale(1, 1, 0.4f).Move(0.25f * MathF.Cos(i * 0.7f + 0.5f), 0.25f * MathF.Sin(i * 0.7f + 0.5f), 0).Turn(-67).Move(0, 0.32f, -0.47f)),
+            // The round dial on the sloped front and again on the back, so a phone on its face still shows one.
+            .. new[] { 0f, 180f }.Select(a => new Piece().With([Cylinder(0.4f, 0.06f, "#FFFFFF", 0.02f, 18).Turn(-67).Move(0, 0.3f, -0.41f), Ball(0.1f, Dark, 6).Scale(1, 1, 0.4f).Turn(-67).Move(0, 0.32f, -0.47f),
+                .. Enumerable.Range(0, 8).Select(i => Ball(0.065f, Dark, 5).Scale(1, 1, 0.4f).Move(0.27f * MathF.Cos(i * 0.7f + 0.5f), 0.27f * MathF.Sin(i * 0.7f + 0.5f), 0).Turn(-67).Move(0, 0.32f, -0.47f))]).Turn(0, a)),
             // The handset in black across the top: in the body's own shade it melted into a bag or a box.
-            Tube([new(-0.55f, 0.7f, 0), new(0, 0.84f, 0), new(0.55f, 0.7f, 0)], 0.13f, Dark, 10), Blob(0.22f, 0.13f, 0.26f, Dark, 10).Move(-0.6f, 0.65f, 0), Blob(0.22f, 0.13f, 0.26f, Dark, 10).Move(0.6f, 0.65f, 0),
+            Tube([new(-0.6f, 0.72f, 0), new(0, 0.9f, 0), new(0.6f, 0.72f, 0)], 0.15f, Dark, 10), Blob(0.26f, 0.15f, 0.3f, Dark, 10).Move(-0.66f, 0.66f, 0), Blob(0.26f, 0.15f, 0.3f, Dark, 10).Move(0.66f, 0.66f, 0),
             // A coiled cord from the handset's end to the body.
             Tube([.. Enumerable.Range(0, 30).Select(i =>
             {

@@ -60,14 +60,40 @@ public static class Sports
         k.Add("Basketball", p =>
         {
             var line = Paint.Of("#2A2024", "#100C10");
+            // It drops through a little hoop: an orange rim round its lower half and a white net hanging
+            // below, so a basketball in any colour is no plain ball with lines on.
+            var rim = Paint.Of("#FF6A1E", "#C8400A");
+            var net = new Piece();
+            for (var i = 0; i < 10; i++)
+            {
+                var a = 2 * MathF.PI * i / 10;
+                net.With(Tube([new(0.86f * MathF.Cos(a), -0.4f, 0.86f * MathF.Sin(a)), new(0.64f * MathF.Cos(a + 0.3f), -0.8f, 0.62f * MathF.Sin(a + 0.3f)),
+                    new(0.5f * MathF.Cos(a + 0.6f), -1.1f, 0.5f * MathF.Sin(a + 0.6f))], 0.03f, "#FFFFFF", 3, null, 1));
+            }
             return [Ball(0.8f, p, 20), Torus(0.805f, 0.035f, line, 24, 4), Torus(0.805f, 0.035f, line, 24, 4).Turn(0, 0, 90),
-                Torus(0.63f, 0.035f, line, 18, 4).Turn(90).Move(0, 0, 0.5f), Torus(0.63f, 0.035f, line, 18, 4).Turn(90).Move(0, 0, -0.5f)];
+                Torus(0.63f, 0.035f, line, 18, 4).Turn(90).Move(0, 0, 0.5f), Torus(0.63f, 0.035f, line, 18, 4).Turn(90).Move(0, 0, -0.5f),
+                Torus(0.86f, 0.06f, rim, 24, 5).Move(0, -0.4f, 0), Torus(0.5f, 0.03f, "#FFFFFF", 16, 3).Move(0, -1.1f, 0), Torus(0.66f, 0.03f, "#FFFFFF", 16, 3).Move(0, -0.8f, 0), net];
         }, "#FF7A1E", Sphere, Sport, Toy);
         k.Add("TennisBall", p => [Ball(0.8f, p, 26), Tube(Seam(0.815f), 0.075f, "#FFFFFF", 6, null, 2)], "#C8F03A", Sphere, Sport, Toy, Summertime);
         k.Add("BeachBall", p => [Painted(p, (q, c) => MathF.Abs(q.Y) > 0.9f ? C("#FFFFFF") : (int)MathF.Floor((MathF.Atan2(q.Z, q.X) + MathF.PI) / (MathF.PI / 3)) switch
             { 0 => C("#FF3A3A"), 1 => C("#FFFFFF"), 2 => C("#3A8AFF"), 3 => C("#FFFFFF"), 4 => C("#FFD21E"), _ => C("#FFFFFF") })], "#FF3A3A", Sphere, Sport, Summertime, Toy).In(DragObjColor.OtherColor);
         // The two red rows of stitching along the saddle-shaped seam stand proud of the ball, crisp from any side.
-        k.Add("Baseball", p => [Ball(0.8f, p, 24), Tube(Seam(0.815f), 0.03f, "#E8283A", 4, null, 1).Turn(0, 5), Tube(Seam(0.815f), 0.03f, "#E8283A", 4, null, 1).Turn(0, -5)], "#FFFFFF", Sphere, Sport);
+        // Short red stitches cross the seam all along it, so a baseball in any colour shows its stitching
+        // rather than two thin lines (a plain ball).
+        k.Add("Baseball", p =>
+        {
+            var seam = Seam(0.8f);
+            var stitches = new Piece();
+            for (var i = 0; i < 28; i++)
+            {
+                var q = Vector3.Lerp(seam[i], seam[i + 1], 0.5f);
+                var along = Vector3.Normalize(seam[i + 1] - seam[i]);
+                var side = Vector3.Normalize(Vector3.Cross(along, q));
+                var up = Vector3.Normalize(q) * 0.815f;
+                stitches.With(Tube([up - side * 0.11f - along * 0.04f, up + side * 0.11f + along * 0.04f], 0.035f, "#E8283A", 3, null, 1));
+            }
+            return [Ball(0.8f, p, 20), stitches];
+        }, "#FFFFFF", Sphere, Sport);
         // A small pin stands beside the ball, so a ball lying with its finger holes down is still for bowling.
         k.Add("BowlingBall", p => [Painted(p, (q, c) => new[] { new Vector3(0, 0.6f, -0.8f), new Vector3(0.3f, 0.75f, -0.6f), new Vector3(-0.3f, 0.75f, -0.6f) }
                 .Any(h => Vector3.Distance(q, Vector3.Normalize(h)) < 0.11f) ? C("#101018") : c),
@@ -119,12 +145,15 @@ public static class Sports
             var wood = Paint.Of("#F4C878", "#B07838");
             // The stick lies flat beside the puck, its broad blade turned off the shaft in an L and touching the
             // rim: a shaft over the disc alone reads as a pan's handle.
-            var stick = new Piece().With(Tube([new(-0.1f, 0, 0), new(1.3f, 0, 0)], 0.07f, wood, 8),
+            var stick = new Piece().With(Tube([new(-0.1f, 0, 0), new(0.95f, 0, 0)], 0.07f, wood, 8),
                 RoundBox(0.85f, 0.1f, 0.3f, 0.045f, wood, 2).Move(-0.38f, 0, 0.08f).Turn(0, -55).Move(-0.1f, 0, 0),
-                Cylinder(0.095f, 0.3f, Dark, 0.03f, 8).Turn(0, 0, 90).Move(1.3f, 0, 0));
-            return [Cylinder(0.6f, 0.26f, p, 0.07f, 26).PaintBy((q, c) => MathF.Abs(q.Y - 0.13f) < 0.035f ? C("#E8283A") : c),
-                Torus(0.42f, 0.03f, p.Lighter(0.35f), 24, 4).Move(0, 0.265f, 0), Torus(0.42f, 0.03f, p.Lighter(0.35f), 24, 4).Move(0, -0.005f, 0),
-                stick.Move(-0.3f, 0.13f, 0.75f)];
+                Cylinder(0.095f, 0.3f, Dark, 0.03f, 8).Turn(0, 0, 90).Move(0.95f, 0, 0));
+            // The puck is the bigger of the two, thick and with a ridged edge, so the stick is its companion
+            // and not the thing itself.
+            return [Cylinder(0.8f, 0.4f, p, 0.08f, 28).PaintBy((q, c) => MathF.Abs(q.Y - 0.2f) < 0.05f ? C("#E8283A")
+                    : MathF.Abs(q.Y - 0.2f) < 0.16f && MathF.Sin(MathF.Atan2(q.Z, q.X) * 28) > 0.4f ? Paint.Mix(c, Color.White, 0.3f) : c),
+                Torus(0.56f, 0.05f, p.Lighter(0.55f), 24, 4).Move(0, 0.405f, 0), Torus(0.56f, 0.05f, p.Lighter(0.55f), 24, 4).Move(0, -0.005f, 0),
+                stick.Move(-0.1f, 0.2f, 0.92f)];
         }, "#2A2A34", OtherShape, Sport).In(DragObjColor.OtherColor);
         k.Again("RedSoccerBall", "SoccerBall", "#FF3A3A");
         k.Again("BlueBasketball", "Basketball", "#3A7AFF");

@@ -30,9 +30,10 @@ public static class Sweets
             Cylinder(0.06f, 1.0f, "#FFFFFF", 0.03f, 8).Move(0, -1.0f, 0)], "#FF3A8A", OtherShape, Food, Toy).Leaning(50f);
         k.Add("Candy", p =>
         {
-            // Twisted stripes on the sweet, and pleated wrapper ends fanning out from its tips.
-            var sweet = Ball(0.45f, p, 18).Scale(1.3f, 1, 1).PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.Y) * 3 + q.X * 7) > 0.35f ? Paint.Mix(c, Color.White, 0.55f) : c);
-            var end = Lathe(p.Lighter(0.25f), [(0.05f, 0), (0.12f, 0.12f), (0.3f, 0.4f), (0.36f, 0.46f), (0, 0.47f)], 20, 6, 0.3f);
+            // Bold white twisted stripes on the sweet, and pale pleated wrapper ends fanning out from its tips:
+            // end on, a gold ball with a gold star on it read as a coin.
+            var sweet = Ball(0.45f, p, 18).Scale(1.3f, 1, 1).PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.Y) * 3 + q.X * 7) > 0.3f ? Paint.Mix(c, Color.White, 0.85f) : c);
+            var end = Lathe(p.Lighter(0.6f), [(0.05f, 0), (0.12f, 0.12f), (0.3f, 0.4f), (0.36f, 0.46f), (0, 0.47f)], 20, 6, 0.3f);
             return [sweet, end.Copy().Turn(0, 0, 90).Move(-0.48f, 0, 0), end.Turn(0, 0, -90).Move(0.48f, 0, 0)];
         }, "#FFC21E", OtherShape, Food, Gift);
         k.Add("Cookie", p =>
@@ -107,19 +108,30 @@ public static class Sweets
             var straw = Tube([new(-0.15f, 1.3f, 0.1f), new(-0.2f, 1.9f, 0.1f), new(-0.4f, 2.05f, 0.1f)], 0.055f, "#FF5A8A", 6).PaintBy((q, c) => MathF.Sin(q.Y * 28) > 0 ? Color.Hex("#FFFFFF") : c);
             return [body, band, roof, ridge, drop.Copy().Turn(0, 180), drop, straw, Cylinder(0.1f, 0.12f, "#E8283A", 0.03f, 10).Turn(0, 0, -42).Move(0.2f, 1.36f, -0.18f)];
         }, "#3A7AFF", Cube, Drink, Breakfast).In(DragObjColor.White);
-        k.Add("JuiceBox", p => [RoundBox(0.8f, 1.1f, 0.5f, 0.06f, p).Move(0, 0.55f, 0), Ball(0.28f, "#FF9A1A", 12).Scale(1, 1, 0.2f).Move(0, 0.55f, -0.25f),
-            Parts.Leaf(0.2f, "#3AB04A").Turn(90).Move(0, 0.85f, -0.27f), Tube([new(0.2f, 1.1f, 0), new(0.2f, 1.45f, 0), new(0.35f, 1.55f, 0)], 0.04f, "#FFFFFF", 5)], "#FFD21E", Cube, Drink, School);
+        k.Add("JuiceBox", p =>
+        {
+            // The fruit it is pressed from is printed on it: an orange, or a red apple on a green box.
+            Paint fruit = p.Main.G > p.Main.R + 0.15f ? "#E8283A" : "#FF9A1A";
+            return [RoundBox(0.8f, 1.1f, 0.5f, 0.06f, p).Move(0, 0.55f, 0), Ball(0.28f, fruit, 12).Scale(1, 1, 0.2f).Move(0, 0.55f, -0.25f),
+                Parts.Leaf(0.2f, "#3AB04A").Turn(90).Move(0, 0.85f, -0.27f),
+                // The fruit on the back as well, so a box lying on its face is still juice and not a block of butter.
+                Ball(0.28f, fruit, 12).Scale(1, 1, 0.2f).Move(0, 0.55f, 0.25f), Parts.Leaf(0.2f, "#3AB04A").Turn(90).Turn(0, 180).Move(0, 0.85f, 0.27f),
+                // A striped bendy straw, so it is no ice lolly's plain stick.
+                Tube([new(0.2f, 1.1f, 0), new(0.2f, 1.45f, 0), new(0.24f, 1.55f, 0), new(0.45f, 1.62f, 0)], 0.05f, "#FFFFFF", 5).PaintBy((q, c) => MathF.Sin((q.Y + q.X) * 30) > 0 ? Color.Hex("#E8283A") : c)];
+        }, "#FFD21E", Cube, Drink, School);
         k.Add("SodaCan", p => [SmoothLathe(p, [(0, 0), (0.38f, 0), (0.45f, 0.1f), (0.45f, 1.1f), (0.36f, 1.22f), (0, 1.22f)], 18).PaintBy((q, c) => MathF.Abs(q.Y - 0.6f - 0.15f * MathF.Sin(MathF.Atan2(q.Z, q.X) * 2)) < 0.08f ? Color.Hex("#FFFFFF") : c),
             // Silver ends, ridged rims and a ring pull: a can, not a battery or a drum.
             Cylinder(0.4f, 0.05f, Paint.Of("#F4F6FA", "#A8AEBC"), 0.02f, 18).Move(0, 1.18f, 0), Cylinder(0.4f, 0.08f, Paint.Of("#F4F6FA", "#A8AEBC"), 0.03f, 18).Move(0, -0.02f, 0),
             Torus(0.4f, 0.05f, "#C8CCD8", 18, 5).Move(0, 1.22f, 0), Torus(0.4f, 0.045f, "#C8CCD8", 18, 5).Move(0, 0.02f, 0),
             Torus(0.1f, 0.035f, "#8A90A0", 10, 4).Move(0.14f, 1.26f, 0)], "#E8283A", OtherShape, Drink).Leaning(0f, -50f);
-        // A soda-fountain glass on a foot and stem, a tall ribbed swirl of cream over its rim, a cherry and a
-        // striped straw: a plain cup with a stick read as a paper cup or a popsicle.
-        k.Add("Milkshake", p => [Lathe("#DDEEFF", [(0, 0), (0.36f, 0), (0.34f, 0.06f), (0.1f, 0.12f), (0.09f, 0.3f), (0.2f, 0.36f)], 16),
-            SmoothLathe(p.Lighter(0.55f), [(0, 0.32f), (0.22f, 0.34f), (0.5f, 1.05f), (0.46f, 1.05f), (0, 0.38f)], 16), SmoothLathe(p, [(0, 0.38f), (0.2f, 0.38f), (0.46f, 1.0f), (0, 1.0f)], 16),
-            SmoothLathe(p.Lighter(0.45f), [(0, 0.98f), (0.52f, 1.0f), (0.44f, 1.2f), (0.3f, 1.36f), (0.12f, 1.5f), (0, 1.56f)], 16, 8, 0.12f),
-            Ball(0.14f, "#E8183A", 8).Move(0, 1.64f, 0), Tube([new(0.15f, 1.2f, 0), new(0.35f, 1.95f, 0)], 0.055f, "#FFFFFF", 6)
+        // A tall straight glass full to the brim, a ribbed swirl of cream over its rim, a cherry and a long
+        // striped straw: a plain cup with a stick read as a paper cup or a popsicle, and a glass on a foot
+        // and stem as a spinning top.
+        k.Add("Milkshake", p => [// The glass shows the shake's own colour, a white rim at the top and a pale foot.
+            SmoothLathe(p, [(0, 0), (0.36f, 0), (0.47f, 1.1f), (0.43f, 1.1f), (0, 1.0f)], 16).PaintBy((q, c) => q.Y > 1.06f ? Color.Hex("#F4FAFF") : c),
+            Cylinder(0.38f, 0.08f, "#DDEEFF", 0.03f, 16).Move(0, -0.04f, 0),
+            SmoothLathe(p.Lighter(0.45f), [(0, 1.02f), (0.52f, 1.04f), (0.44f, 1.24f), (0.3f, 1.4f), (0.12f, 1.54f), (0, 1.6f)], 16, 8, 0.12f),
+            Ball(0.15f, "#E8183A", 8).Move(0, 1.68f, 0), Tube([new(0.15f, 1.2f, 0), new(0.42f, 2.15f, 0)], 0.07f, "#FFFFFF", 6)
                 .PaintBy((q, c) => MathF.Sin(q.Y * 30) > 0 ? Color.Hex("#E8283A") : c)], "#FF9AC8", OtherShape, Drink, Food).Leaning(0f, -45f);
         k.Add("Bottle", p => [SmoothLathe(p, [(0, 0), (0.42f, 0), (0.45f, 0.7f), (0.2f, 1.1f), (0.16f, 1.35f), (0, 1.35f)], 16), Cylinder(0.2f, 0.2f, "#FFFFFF", 0.05f, 10).Move(0, 1.3f, 0),
             Cylinder(0.46f, 0.35f, "#FFFFFF", 0.02f, 16).Move(0, 0.25f, 0).PaintBy((q, c) => MathF.Abs(q.Y - 0.42f) < 0.06f ? Color.Hex("#E8283A") : c)], "#3AC8F0", OtherShape, Drink).Leaning(0f, -65f);

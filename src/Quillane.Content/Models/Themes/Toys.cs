@@ -16,9 +16,13 @@ public static class Toys
     {
         k.Add("Car", p => [RoundBox(1.0f, 0.45f, 1.8f, 0.2f, p).Move(0, 0.45f, 0), RoundBox(0.85f, 0.4f, 0.9f, 0.16f, Glass).Move(0, 0.8f, 0.1f),
             Parts.Wheels(0.25f, 0.5f, 0.55f, 0.25f), Ball(0.08f, "#FFF6A0", 6).Move(-0.3f, 0.5f, -0.9f), Ball(0.08f, "#FFF6A0", 6).Move(0.3f, 0.5f, -0.9f)], "#2F6BEA", OtherShape, Toy, Transport);
-        k.Add("Bus", p => [RoundBox(1.0f, 0.9f, 2.0f, 0.2f, p).Move(0, 0.7f, 0),
-            .. Enumerable.Range(0, 3).SelectMany(i => new[] { RoundBox(0.06f, 0.3f, 0.4f, 0.03f, Glass).Move(-0.5f, 0.9f, -0.6f + i * 0.55f), RoundBox(0.06f, 0.3f, 0.4f, 0.03f, Glass).Move(0.5f, 0.9f, -0.6f + i * 0.55f) }),
-            RoundBox(0.8f, 0.35f, 0.06f, 0.03f, Glass).Move(0, 0.9f, -1.0f), Parts.Wheels(0.25f, 0.5f, 0.65f, 0.25f)], "#FFC21E", OtherShape, Toy, Transport);
+        // Long, with a row of five windows down each side over a dark stripe and glass at both
+        // ends: a short box with three windows read as a car.
+        k.Add("Bus", p => [RoundBox(1.0f, 0.95f, 2.7f, 0.2f, p).Move(0, 0.72f, 0),
+            // The windows run up into the roof's rounded edge, so from above the bus still shows two rows of them.
+            .. Enumerable.Range(0, 5).SelectMany(i => new[] { RoundBox(0.14f, 0.36f, 0.36f, 0.04f, Glass).Move(-0.46f, 0.98f, -0.9f + i * 0.46f), RoundBox(0.14f, 0.36f, 0.36f, 0.04f, Glass).Move(0.46f, 0.98f, -0.9f + i * 0.46f) }),
+            RoundBox(1.04f, 0.06f, 2.5f, 0.03f, Parts.Ink, 2).Move(0, 0.66f, 0.05f),
+            RoundBox(0.8f, 0.35f, 0.06f, 0.03f, Glass).Move(0, 0.95f, -1.35f), RoundBox(0.7f, 0.3f, 0.06f, 0.03f, Glass).Move(0, 0.95f, 1.35f), Parts.Wheels(0.27f, 0.5f, 0.9f, 0.26f)], "#FFC21E", OtherShape, Toy, Transport);
         k.Add("Truck", p => [RoundBox(1.0f, 0.8f, 0.7f, 0.15f, p).Move(0, 0.65f, -0.65f), RoundBox(0.7f, 0.3f, 0.06f, 0.03f, Glass).Move(0, 0.85f, -1.0f),
             RoundBox(1.05f, 0.9f, 1.2f, 0.1f, "#F4F4F8").Move(0, 0.75f, 0.35f), Parts.Wheels(0.26f, 0.52f, 0.6f, 0.26f)], "#E8283A", OtherShape, Toy, Transport);
         // A steam engine: a long banded boiler, a tall flared funnel with a puff of smoke, a cab behind, a

@@ -42,13 +42,16 @@ public static class Tutorial
             Blob(0.7f, 0.5f, 0.55f, feathers, 16).Warp(p => p with { Y = p.Y + 0.25f * MathF.Max(0, p.X) * p.X }).Move(0, 0.5f, 0),
             Ball(0.42f, feathers, 14).Move(-0.45f, 1.15f, 0),
             // A broad, flat bill sticking well out: a small pointed one reads as any bird's.
-            Blob(0.3f, 0.09f, 0.22f, beak, 12).Move(-0.92f, 1.08f, 0),
-            Blob(0.26f, 0.06f, 0.18f, beak, 10).Move(-0.88f, 0.99f, 0),
-            Parts.Eye(0.07f).Turn(0, -90).Move(-0.62f, 1.25f, -0.3f),
-            Parts.Eye(0.07f).Turn(0, 90).Move(-0.62f, 1.25f, 0.3f).Scale(1, 1, 1),
+            // Wider than the head's front, like a spoon, and an eye on a white patch on each side.
+            Blob(0.42f, 0.11f, 0.32f, beak, 10).Move(-1.02f, 1.08f, 0),
+            Blob(0.36f, 0.07f, 0.27f, beak, 8).Move(-0.96f, 0.97f, 0),
+            Ball(0.13f, "#FFFFFF", 6).Scale(1, 1, 0.4f).Move(-0.6f, 1.27f, -0.34f),
+            Ball(0.13f, "#FFFFFF", 6).Scale(1, 1, 0.4f).Move(-0.6f, 1.27f, 0.34f),
+            Parts.Eye(0.08f).Turn(0, -90).Move(-0.63f, 1.27f, -0.37f),
+            Parts.Eye(0.08f).Turn(0, 90).Move(-0.63f, 1.27f, 0.37f),
             Blob(0.4f, 0.2f, 0.14f, feathers.Darker(0.1f), 12).Turn(0, 0, -15).Move(0.1f, 0.6f, -0.48f),
             Blob(0.4f, 0.2f, 0.14f, feathers.Darker(0.1f), 12).Turn(0, 0, -15).Move(0.1f, 0.6f, 0.48f),
-            Blob(0.2f, 0.16f, 0.25f, feathers, 10).Turn(0, 0, 40).Move(0.72f, 0.78f, 0),
+            Blob(0.22f, 0.16f, 0.26f, feathers, 10).Turn(0, 0, 55).Move(0.75f, 0.88f, 0),
             Blob(0.22f, 0.05f, 0.14f, beak, 10).Move(0.15f, 0.04f, -0.2f),
             Blob(0.22f, 0.05f, 0.14f, beak, 10).Move(0.15f, 0.04f, 0.2f),
         ];

@@ -16,17 +16,32 @@ public static class Wardrobe
     /// <summary>Footwear turned toe to the side, so the front view shows the shoe's profile rather than its toe.</summary>
     private static Piece[] Sideways(float degrees, Piece[] parts) => [.. parts.Select(part => part.Turn(0, degrees))];
 
+    /// <summary>A shoe's sole, toe towards -y: broad and round at the toe, pinched at the arch, round at the heel.</summary>
+    private static Vector2[] SoleOutline(float scale) => [.. Enumerable.Range(0, 32).Select(i =>
+    {
+        var a = 2 * MathF.PI * i / 32;
+        var y = -0.88f * MathF.Cos(a);
+        var width = 0.3f + 0.08f * MathF.Cos((y + 0.45f) * 3.2f) * (y < 0.55f ? 1 : 0.6f);
+        return new Vector2(MathF.Sin(a) * width, y) * scale;
+    })];
+
     public static void Add(KindList k)
     {
         k.Add("TShirt", p => [Puffy(Outlines.Polygon(-0.45f, -0.85f, 0.45f, -0.85f, 0.45f, 0.3f, 0.62f, 0.15f, 0.9f, 0.45f, 0.55f, 0.85f, 0.2f, 0.85f, 0, 0.7f, -0.2f, 0.85f, -0.55f, 0.85f, -0.9f, 0.45f, -0.62f, 0.15f, -0.45f, 0.3f), 0.3f, p, 0.25f, 44, 3, 2),
             Tube([new(-0.22f, 0.84f, -0.12f), new(0, 0.66f, -0.2f), new(0.22f, 0.84f, -0.12f)], 0.05f, Trim, 6),
             Puffy(Outlines.Star(5, 0.3f, 0.14f), 0.06f, "#FFD21E", 0.3f, 16, 2, 1).Move(0, 0.05f, -0.2f)], "#E8383A", OtherShape, Clothes).Leaning(50f);
-        k.Add("Cap", p => [SmoothLathe(p, [(0, 0), (0.62f, 0), (0.6f, 0.3f), (0.42f, 0.6f), (0, 0.68f)], 24, 6, 0.03f)
-                .PaintBy((q, c) => MathF.Cos(6 * MathF.Atan2(q.Z, q.X)) < -0.85f ? Paint.Mix(c, Color.Black, 0.35f) : c), Ball(0.1f, "#FFFFFF", 8).Move(0, 0.68f, 0),
-            // A long white visor under the coloured crown, so the cap's outline reads from above and below alike.
-            Ball(0.6f, Paint.Of("#FFFFFF", "#C8CCDA"), 16).Scale(1, 0.1f, 1.25f).Move(0, 0.04f, -0.5f).Warp(q => q.Z > -0.25f ? q with { Z = -0.25f } : q),
+        // A long visor in a second colour under the coloured crown, so the cap's outline reads from above and
+        // below alike: white, but a deeper red under a red crown, where red and white make a Santa hat.
+        k.Add("Cap", p =>
+        {
+            var red = p.Main.R > 0.7f && p.Main.G < 0.4f;
+            var visor = red ? p.Darker(0.3f) : Paint.Of("#FFFFFF", "#C8CCDA");
+            return [SmoothLathe(p, [(0, 0), (0.62f, 0), (0.6f, 0.3f), (0.42f, 0.6f), (0, 0.68f)], 24, 6, 0.03f)
+                .PaintBy((q, c) => MathF.Cos(6 * MathF.Atan2(q.Z, q.X)) < -0.85f ? Paint.Mix(c, Color.Black, 0.35f) : c), Ball(0.1f, visor, 8).Move(0, 0.68f, 0),
+            Ball(0.6f, visor, 16).Scale(1, 0.1f, 1.25f).Move(0, 0.04f, -0.5f).Warp(q => q.Z > -0.25f ? q with { Z = -0.25f } : q),
             Puffy(Outlines.Circle(0.2f, 0.2f, 14), 0.04f, "#FFFFFF", 0.3f, 12, 2, 1).Turn(25).Move(0, 0.34f, -0.56f),
-            Lathe(Dark, [(0, 0.01f), (0.6f, 0.01f), (0, 0.02f)], 16)], "#3A7AE8", OtherShape, Clothes, Sport).Leaning(35f);
+            Lathe(Dark, [(0, 0.01f), (0.6f, 0.01f), (0, 0.02f)], 16)];
+        }, "#3A7AE8", OtherShape, Clothes, Sport).Leaning(35f);
         // The brim a shade darker than the crown and its top a shade lighter, so from above it is a tall hat on a
         // brim rather than a plate.
         k.Add("TopHat", p => [Cylinder(0.85f, 0.08f, p.Darker(0.3f), 0.04f, 22), Lathe(p, [(0, 0.05f), (0.48f, 0.05f), (0.52f, 1.0f), (0.5f, 1.05f), (0, 1.05f)], 20)
@@ -37,37 +52,50 @@ public static class Wardrobe
         k.Add("Sock", p => [new Piece().With(Tube([new(0, 1.3f, 0), new(0, 0.35f, 0), new(0.1f, 0.05f, -0.1f), new(0.35f, 0, -0.5f), new(0.4f, 0, -0.85f)], 0.3f, p, 12)
                 .PaintBy((q, c) => q.Y > 0.6f && MathF.Sin(q.Y * 14) > 0.2f ? Color.Hex("#FFFFFF") : q.Z < -0.7f ? Color.Hex("#FFFFFF") : c),
             Torus(0.3f, 0.07f, Trim, 16, 6).Move(0, 1.3f, 0)).Turn(0, -70)], "#8A4AD8", OtherShape, Clothes, Christmas);
-        k.Add("RainBoot", p => Sideways(-80, [Cylinder(0.38f, 1.3f, p, 0.1f, 18).Move(0, 0.1f, 0.1f), RoundBox(0.8f, 0.4f, 1.25f, 0.2f, p).Move(0, 0.2f, -0.2f),
-            RoundBox(0.86f, 0.2f, 1.34f, 0.08f, Dark).Move(0, 0.02f, -0.22f).PaintBy((q, c) => MathF.Sin(q.Z * 28) > 0.5f && q.Y < 0 ? Paint.Mix(c, Color.White, 0.2f) : c),
+        // A long foot with a round toe well out in front of a shorter leg, so the boot's L shows from most sides
+        // and looking down the leg the toe still sticks out (a leg alone read as a flask or a camera).
+        k.Add("RainBoot", p => Sideways(-80, [Cylinder(0.38f, 1.3f, p, 0.1f, 18).Move(0, 0.1f, 0.1f), RoundBox(0.8f, 0.48f, 1.7f, 0.24f, p).Move(0, 0.24f, -0.4f),
+            RoundBox(0.86f, 0.2f, 1.8f, 0.08f, Dark).Move(0, 0.02f, -0.42f).PaintBy((q, c) => MathF.Sin(q.Z * 28) > 0.5f && q.Y < 0 ? Paint.Mix(c, Color.White, 0.2f) : c),
             RoundBox(0.7f, 0.3f, 0.45f, 0.08f, Dark).Move(0, 0.02f, 0.2f), Torus(0.38f, 0.08f, p.Darker(0.3f), 16, 6).Move(0, 1.38f, 0.1f),
             // The open top, dark inside, with a rubber rim in a darker shade (a white cuff made a red one a
             // Christmas stocking): a boot, not a sock.
             Cylinder(0.32f, 0.04f, Dark, 0.01f, 14).Move(0, 1.36f, 0.1f),
-            Puffy(Outlines.Heart(), 0.05f, "#FFFFFF", 0.3f, 16, 2, 1).Scale(0.14f).Turn(0, 90).Move(-0.38f, 0.9f, 0.1f)]), "#FFD21E", OtherShape, Clothes);
+            Puffy(Outlines.Heart(), 0.05f, "#FFFFFF", 0.3f, 16, 2, 1).Scale(0.14f).Turn(0, 90).Move(-0.38f, 0.9f, 0.1f),
+            Puffy(Outlines.Heart(), 0.05f, "#FFFFFF", 0.3f, 16, 2, 1).Scale(0.14f).Turn(0, -90).Move(0.38f, 0.9f, 0.1f)]), "#FFD21E", OtherShape, Clothes);
         k.Add("Sneaker", p => Sideways(-75, [RoundBox(0.7f, 0.4f, 1.7f, 0.2f, p).Move(0, 0.3f, 0), Ball(0.4f, p, 14).Scale(0.85f, 0.75f, 1).Move(0, 0.6f, 0.45f),
-            RoundBox(0.74f, 0.16f, 1.76f, 0.08f, Trim).Move(0, 0.08f, 0),
+            // The sole is cut to a foot's outline, broad at the toe, pinched at the arch and round at the heel:
+            // a shoe lying sole up is no notebook or harmonica.
+            Puffy(SoleOutline(1f), 0.16f, Trim, 0.2f, 28, 2, 1).Turn(90).Move(0, 0.08f, 0),
             // A coloured outsole with treads, so the shoe still shows its colour lying sole up.
-            RoundBox(0.66f, 0.06f, 1.66f, 0.03f, p.Darker(0.2f), 2).Move(0, -0.01f, 0),
+            Puffy(SoleOutline(0.92f), 0.06f, p.Darker(0.2f), 0.2f, 28, 2, 1).Turn(90).Move(0, -0.01f, 0),
             .. Enumerable.Range(0, 4).Select(i => RoundBox(0.5f, 0.04f, 0.12f, 0.02f, p.Darker(0.4f), 2).Move(0, -0.045f, -0.6f + i * 0.4f)), Ball(0.34f, Trim, 12).Scale(1, 0.55f, 1).Move(0, 0.26f, -0.62f),
             .. Enumerable.Range(0, 3).Select(i => Tube([new(-0.25f, 0.56f + i * 0.08f, -0.25f + i * 0.18f), new(0.25f, 0.56f + i * 0.08f, -0.25f + i * 0.18f)], 0.035f, Trim, 4)),
             Torus(0.3f, 0.07f, Trim, 14, 5).Move(0, 0.9f, 0.45f), Cylinder(0.26f, 0.04f, Dark, 0.01f, 12).Move(0, 0.88f, 0.45f),
             .. Enumerable.Range(0, 3).Select(i => Tube([new(-0.22f, 0.58f + i * 0.08f, -0.32f + i * 0.18f), new(0.22f, 0.62f + i * 0.08f, -0.16f + i * 0.18f)], 0.035f, Trim, 4)), Puffy(Outlines.Star(5, 0.14f, 0.06f), 0.04f, "#FFFFFF", 0.3f, 12, 2, 1).Turn(0, 90).Move(-0.36f, 0.35f, 0.3f)]),
             "#E8383A", OtherShape, Clothes, Sport);
-        k.Add("Mitten", p => [Puffy(Outlines.Polygon(-0.45f, -0.6f, 0.45f, -0.6f, 0.5f, 0.2f, 0.35f, 0.65f, 0, 0.8f, -0.35f, 0.65f, -0.5f, 0.2f), 0.45f, p, 0.3f, 30, 3, 2),
-            Blob(0.17f, 0.3f, 0.18f, p, 10).Turn(0, 0, -35).Move(0.55f, 0.0f, 0), Cylinder(0.5f, 0.3f, Trim, 0.12f, 16).Scale(1, 1, 0.6f).Move(0, -0.85f, 0),
+        // Flat as a glove, its thumb standing well apart from the hand and a ribbed cuff: a thick mitten with
+        // a stub of a thumb read as a shoe.
+        k.Add("Mitten", p => [Puffy(Outlines.Polygon(-0.45f, -0.6f, 0.45f, -0.6f, 0.5f, 0.2f, 0.35f, 0.65f, 0, 0.8f, -0.35f, 0.65f, -0.5f, 0.2f), 0.34f, p, 0.3f, 30, 3, 2),
+            Blob(0.17f, 0.34f, 0.15f, p, 10).Move(0, 0.22f, 0).Turn(0, 0, -48).Move(0.52f, -0.2f, 0), Cylinder(0.5f, 0.3f, Trim, 0.12f, 16).Scale(1, 1, 0.5f).Move(0, -0.85f, 0)
+                .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 14) > 0.3f ? Paint.Mix(c, Color.Black, 0.15f) : c),
             Puffy(Outlines.Star(6, 0.22f, 0.12f), 0.05f, "#FFFFFF", 0.3f, 14, 2, 1).Move(0, 0.15f, -0.3f)], "#E8283A", OtherShape, Clothes, Christmas).Leaning(35f);
         // A sundress laid flat: straps, a fitted bodice, a sash with a bow at the waist and a wide, scalloped,
         // pleated skirt; the same on both faces, so its outline names it whichever way up it lies.
         k.Add("Dress", p =>
         {
-            var outline = new List<Vector2> { new(0, 0.62f), new(0.14f, 0.7f), new(0.18f, 1.0f), new(0.34f, 1.0f), new(0.38f, 0.55f), new(0.3f, 0.12f), new(0.95f, -0.95f) };
+            // Puffed cap sleeves and a bodice as wide as the skirt is long, over a skirt that flares no wider
+            // than it must: a narrow top over a wide cone with a bow read as a wrapped bouquet.
+            var outline = new List<Vector2> { new(0, 0.7f), new(0.18f, 0.8f), new(0.24f, 1.0f), new(0.46f, 1.0f), new(0.66f, 0.86f), new(0.62f, 0.58f), new(0.42f, 0.55f), new(0.34f, 0.12f), new(0.82f, -0.95f) };
             for (var i = 1; i < 12; i++)
-                outline.Add(new Vector2(0.95f - 1.9f * i / 12, -0.95f - 0.09f * MathF.Abs(MathF.Sin(MathF.PI * i / 2f))));
-            outline.AddRange([new(-0.95f, -0.95f), new(-0.3f, 0.12f), new(-0.38f, 0.55f), new(-0.34f, 1.0f), new(-0.18f, 1.0f), new(-0.14f, 0.7f)]);
+                outline.Add(new Vector2(0.82f - 1.64f * i / 12, -0.95f - 0.09f * MathF.Abs(MathF.Sin(MathF.PI * i / 2f))));
+            outline.AddRange([new(-0.82f, -0.95f), new(-0.34f, 0.12f), new(-0.42f, 0.55f), new(-0.62f, 0.58f), new(-0.66f, 0.86f), new(-0.46f, 1.0f), new(-0.24f, 1.0f), new(-0.18f, 0.8f)]);
             var body = Puffy([.. outline], 0.34f, p, 0.35f, 44, 3, 2)
                 .PaintBy((q, c) => q.Y < 0 && MathF.Sin(MathF.Atan2(q.X, 0.35f - q.Y) * 22) > 0.6f ? Paint.Mix(c, Color.Black, 0.14f) : c);
-            var bow = Puffy(Outlines.Polygon(0, 0, 0.22f, 0.12f, 0.24f, -0.12f, 0, 0, -0.24f, -0.12f, -0.22f, 0.12f), 0.08f, Trim, 0.4f, 16, 2, 1);
-            return [body, Torus(0.31f, 0.06f, Trim, 16, 5).Scale(1, 1, 0.6f).Turn(90).Move(0, 0.12f, 0), bow.Copy().Move(0, 0.12f, -0.25f), bow.Move(0, 0.12f, 0.25f)];
+            // White dots over the skirt on both faces, and a white hem.
+            var dots = new Piece();
+            foreach (var (x, y) in new[] { (0f, -0.3f), (-0.35f, -0.55f), (0.35f, -0.55f), (0f, -0.75f), (-0.55f, -0.82f), (0.55f, -0.82f), (-0.18f, 0.05f), (0.18f, 0.05f), (0.2f, 0.4f), (-0.2f, 0.4f) })
+                dots.With(Ball(0.1f, Trim, 6).Scale(1, 1, 0.5f).Move(x, y, -0.2f), Ball(0.1f, Trim, 6).Scale(1, 1, 0.5f).Move(x, y, 0.2f));
+            return [body, Torus(0.33f, 0.05f, Trim, 16, 5).Scale(1, 1, 0.6f).Turn(90).Move(0, 0.12f, 0), dots];
         }, "#FF6AB0", OtherShape, Clothes);
         k.Add("Sunglasses", p => [Cylinder(0.42f, 0.12f, p, 0.05f, 18).Turn(-90).Scale(1.15f, 0.85f, 1).Move(-0.5f, 0, 0), Cylinder(0.42f, 0.12f, p, 0.05f, 18).Turn(-90).Scale(1.15f, 0.85f, 1).Move(0.5f, 0, 0),
             Cylinder(0.35f, 0.04f, Paint.Of("#5A7AB8", "#1A2A48"), 0.02f, 18).Turn(-90).Scale(1.15f, 0.85f, 1).Move(-0.5f, 0, -0.1f), Cylinder(0.35f, 0.04f, Paint.Of("#5A7AB8", "#1A2A48"), 0.02f, 18).Turn(-90).Scale(1.15f, 0.85f, 1).Move(0.5f, 0, -0.1f),
