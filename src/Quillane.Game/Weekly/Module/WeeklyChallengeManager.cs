@@ -29,7 +29,7 @@ public sealed partial class WeeklyChallengeManager : MonoSingleton<WeeklyChallen
     public WeeklyGameEvent onDoneClaimReward = new("onDoneClaimReward");
     public WeeklyGameEvent<bool> onWeeklyProgressDoneAnim = new("onWeeklyProgressDoneAnim");
     public WeeklyGameEvent<int> onHomeRewardAnimatorDoneAnim = new("onHomeRewardAnimatorDoneAnim");
-    public WeeklyGameEvent<WeeklyReward> onHomeRewardAnimatorClaimReward = new("onHomeRewardAnimatorClaimReward");
+    public WeeklyRewardGameEvent onHomeRewardAnimatorClaimReward = new("onHomeRewardAnimatorClaimReward");
     public WeeklyBoolVariable congratulate = new();
 
     public CheckPointManager? checkPointManager;

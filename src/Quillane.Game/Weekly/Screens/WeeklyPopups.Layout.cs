@@ -22,7 +22,7 @@ public static class WeeklyPopupsLayout
         return root;
     }
 
-    private static void Hold<T>(T popup, Node dialog) where T : WeeklyPopup
+    private static void Hold<T>(T popup, Node dialog) where T : GamePopup
     {
         popup.Node.Add(dialog);
         popup.background = dialog.GetComponent<Image>();
