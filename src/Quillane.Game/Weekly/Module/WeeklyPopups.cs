@@ -308,16 +308,19 @@ public sealed class StateWeeklyNotification : GamePopup
     public Node? container;
     public Image? popupCorner;
     public Image? backgroundTexture;
-    public Label? bannerTitle;
+    public Quillane.App.GameStateTitleDetail? gameStateTitleDetail;
     public Color colorTitle = Color.White;
     private Node? _decoration;
     private Node? _popupEffect;
-    private Color _defaultColor = Color.White;
+    private Color defaultColor = Color.White;
 
     public void InitUI(string descriptionText, string titleText, Color themeColor, Sprite? backgroundTextureSprite, Func<Node>? decoration, Func<Node>? popupEffect)
     {
         if (title is not null)
             title.Text = titleText;
+        // The season's title stands on the title banner.
+        if (gameStateTitleDetail is not null)
+            gameStateTitleDetail.Title = titleText;
         if (description is not null)
         {
             description.Text = descriptionText;
@@ -339,23 +342,14 @@ public sealed class StateWeeklyNotification : GamePopup
         WeeklyChallengeActionImplement.PlayMusicOnShowPopupWeeklyNotification?.Invoke();
         Utilities.TimeFromEventHelper.OnEventExecute(WeeklyChallengePlayerPrefs.GetAutoShowNotificationPref());
         base.OnEnter(isAnim);
-        if (bannerTitle is not null)
-        {
-            // The banner fades in with the popup; its title is the same label here, so it needs no re-applying.
-            if (BannerGroup() is { } banner)
-            {
-                banner.Alpha = 0;
-                banner.FadeTo(1, 0.3f).Unscaled();
-            }
-            _defaultColor = bannerTitle.Color;
-            bannerTitle.Color = colorTitle;
-        }
+        if (gameStateTitleDetail is not { } banner)
+            return;
+        banner.FadeInAnimation(0, true);
+        Tween.Delay(0.1f, () => banner.UpdateTitle());
+        // The banner is borrowed from a shared pool: its text colour goes back on exit.
+        defaultColor = banner.GetColorText();
+        banner.UpdateColorTitle(colorTitle);
     }
-
-    /// <summary>The fade group of the ribbon that carries the title.</summary>
-    private CanvasGroup? BannerGroup() => bannerTitle?.Node.Parent is { } ribbon
-        ? ribbon.GetComponent<CanvasGroup>() ?? ribbon.AddComponent<CanvasGroup>()
-        : null;
 
     public override void OnExit(bool isAnim)
     {
@@ -363,11 +357,10 @@ public sealed class StateWeeklyNotification : GamePopup
         _decoration = null;
         _popupEffect = null;
         base.OnExit(isAnim);
-        if (bannerTitle is not null)
-        {
-            bannerTitle.Color = _defaultColor;
-            BannerGroup()?.FadeTo(0, 0.2f).Unscaled();
-        }
+        if (gameStateTitleDetail is not { } banner)
+            return;
+        banner.FadeOutAnimation(0);
+        banner.UpdateColorTitle(defaultColor);
     }
 
     public void OnContinueClicked()
