@@ -178,6 +178,29 @@ public sealed class WeeklyChallengeTests
     }
 
     [Fact]
+    public void A_popup_entered_or_left_without_animation_puts_its_panel_back_on_the_anchors_it_was_made_with()
+    {
+        using var game = new Foundation.GameWorld();
+        var popup = WeeklyPopupsLayout.Notification(10);
+        game.World.Scenes.ActiveScene.Add(popup.Node);
+        game.Tick(2);
+        var panel = popup.moveablePanel!.Rect!;
+        var (min, max) = (panel.AnchorMin, panel.AnchorMax);
+        Assert.Same(popup.Node.Rect, popup.RectTransform);
+
+        foreach (var enter in new[] { true, false })
+        {
+            panel.AnchorMin = new System.Numerics.Vector2(0.1f, 0.2f);
+            panel.AnchorMax = new System.Numerics.Vector2(0.3f, 0.4f);
+            if (enter)
+                popup.OnEnter(false);
+            else
+                popup.OnExit(false);
+            Assert.Equal((min, max), (panel.AnchorMin, panel.AnchorMax));
+        }
+    }
+
+    [Fact]
     public void The_saved_record_writes_its_figures_again_after_the_fields_and_reads_back_only_the_fields()
     {
         var record = new WeeklyProgressManager { _currentCheckPointIndex = 2, _currentProgress = 7, _currentSeason = 3, _challengeConfigIndex = 1, _checkPointsStatus = [new(0, false, true), new(1, false, true), new(2, false, false)] };
