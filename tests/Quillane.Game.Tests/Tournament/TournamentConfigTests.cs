@@ -72,7 +72,7 @@ public class TournamentConfigTests
     }
 
     [Fact]
-    public void Every_country_of_the_profile_table_and_other_regions_has_its_own_flag_and_an_unknown_code_shows_other_regions()
+    public void Every_country_of_the_profile_table_and_other_regions_has_its_own_flag_and_an_unknown_code_shows_none()
     {
         using var world = new Foundation.GameWorld();
         var config = new TournamentConfig();
@@ -84,7 +84,28 @@ public class TournamentConfigTests
             Assert.Same(country.Flag, flags.Flag(country.Code));
         Assert.NotSame(flags.Flag("FR"), flags.Flag("DE"));
         Assert.NotNull(flags.Flag("OTH"));
-        Assert.Same(flags.Flag("OTH"), flags.Flag("XX"));
-        Assert.Same(flags.Flag("OTH"), flags.Flag(null));
+        Assert.Null(flags.Flag("XX"));
+        Assert.Null(flags.Flag(null));
+    }
+    [Fact]
+    public void A_medal_row_puts_its_medal_back_in_place_at_its_pictures_size_and_an_unknown_country_shows_no_flag()
+    {
+        using var world = new Foundation.GameWorld();
+        var config = new TournamentConfig();
+        Quillane.Tournament.TournamentScreens.FillEditorData(config);
+        config.CountryFlagCollection.InitCountryFlagCollection();
+        var row = Quillane.Tournament.TournamentScreens.Row("Row").GetComponent<Quillane.Tournament.QLParticipantDisplay>()!;
+        var medal = row.medalIcon!;
+        medal.Node.Rect!.AnchoredPosition = new System.Numerics.Vector2(300, 40);
+        medal.Node.Rect.SetSize(10, 10);
+
+        row.Init(2, config.CountryFlagCollection.Flag("ZZ"), "Rival", 9, false, null, config);
+        Assert.Equal(row.medalPosition, medal.Node.Rect.AnchoredPosition);
+        Assert.Equal(config.UserLabels.MedalsIcon[1]!.Size, new System.Numerics.Vector2(medal.Node.Rect.Width, medal.Node.Rect.Height));
+        Assert.False(row.flagImage!.Node.ActiveSelf);
+
+        row.Init(4, config.CountryFlagCollection.Flag("FR"), "Rival", 9, false, null, config);
+        Assert.False(medal.Node.ActiveSelf);
+        Assert.True(row.flagImage.Node.ActiveSelf);
     }
 }

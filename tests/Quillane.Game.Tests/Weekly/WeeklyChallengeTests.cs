@@ -149,6 +149,57 @@ public sealed class WeeklyChallengeTests
         Assert.Equal(2, WeeklyProgressManager.CurrentSeason);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cloud_copy_keeps_the_seasons_chain_and_only_a_chain_of_an_ended_season_starts_over(bool seasonEnded)
+    {
+        // Sunday evening of season 1: 15 objects fill the first checkpoint and 5 of the second.
+        using var w = new WeeklyWorld(new DateTime(2026, 3, 8, 20, 0, 0, DateTimeKind.Utc));
+        w.SetUp();
+        w.Manager.IncreaseProgress(15, 0);
+        if (seasonEnded)
+            w.Travel(TimeSpan.FromHours(5));
+
+        // The home screen's refresh after the stored progress was replaced.
+        w.Manager.ClearAll();
+        w.Manager.ForceUpdate();
+
+        var (ready, inSecond, season) = seasonEnded ? (false, 0, 2) : (true, 5, 1);
+        Assert.True(w.Manager.IsValid);
+        Assert.Equal(ready, w.Chain.CheckPoints[0].ReadyToBeClaimed);
+        Assert.Equal(inSecond, w.Chain.CheckPoints[1].CurrentValue);
+        // The record written is what a later run reads back.
+        w.Manager.ResetState();
+        w.Manager.ForceUpdate();
+        Assert.Equal(ready, w.Chain.CheckPoints[0].ReadyToBeClaimed);
+        Assert.Equal(inSecond, w.Chain.CheckPoints[1].CurrentValue);
+        Assert.Equal(season, WeeklyProgressManager.CurrentSeason);
+    }
+
+    [Fact]
+    public void A_popup_entered_or_left_without_animation_puts_its_panel_back_on_the_anchors_it_was_made_with()
+    {
+        using var game = new Foundation.GameWorld();
+        var popup = WeeklyPopupsLayout.Notification(10);
+        game.World.Scenes.ActiveScene.Add(popup.Node);
+        game.Tick(2);
+        var panel = popup.moveablePanel!.Rect!;
+        var (min, max) = (panel.AnchorMin, panel.AnchorMax);
+        Assert.Same(popup.Node.Rect, popup.RectTransform);
+
+        foreach (var enter in new[] { true, false })
+        {
+            panel.AnchorMin = new System.Numerics.Vector2(0.1f, 0.2f);
+            panel.AnchorMax = new System.Numerics.Vector2(0.3f, 0.4f);
+            if (enter)
+                popup.OnEnter(false);
+            else
+                popup.OnExit(false);
+            Assert.Equal((min, max), (panel.AnchorMin, panel.AnchorMax));
+        }
+    }
+
     [Fact]
     public void The_saved_record_writes_its_figures_again_after_the_fields_and_reads_back_only_the_fields()
     {

@@ -96,7 +96,15 @@ public sealed class WeeklyFlowTests
         player.Session.WritePref("level", "10");
         player.Restart().WaitOutLoading().WaitFor("NoticeContinue", 8).Wait(1);
         Assert.Equal("1", player.Pref("WC_auto_show_notification_start_level"));
+        // The season's title stands on the title banner, which goes with the notification.
+        GameStateTitleDetail banner;
+        using (WorldOf(player).Enter())
+            banner = World.Current.FindObjectsOfType<StateWeeklyNotification>().Single().gameStateTitleDetail!;
+        Assert.False(string.IsNullOrEmpty(banner.Title));
+        Assert.Equal(banner.Title, banner.Banner?.TxtTitle);
+        Assert.True(player.IsShowing(banner.Title));
         player.Tap("NoticeContinue").WaitFor("WeeklyChain", 4).Wait(1.5);
+        Assert.Null(banner.Banner);
         Assert.True(player.IsShowing("CheckPointCell"));
         Assert.Equal("0/5", player.TextOf("WeeklyPopupCount"));
         player.Tap("Close").Wait(1.5);

@@ -242,6 +242,9 @@ public sealed class QLLeaderBoardDisplay : LeaderBoardDisplay
         scrollView?.Node.SetActive(true);
         if (Config is null)
             return;
+        // A finished season comes back as its finished view, the reward panel and not the list's: on this
+        // board Continue stands inside the reward panel and the close button is away, so the list's panel
+        // alone would leave no way to settle the season.
         if (C.State == TournamentState.Concluded)
         {
             rewardPanel?.SetActive(true);

@@ -41,11 +41,9 @@ public sealed class CountryFlagCollection
 
     public string GetRandomCountryCode(Random random) => countryFlags.Count == 0 ? "OTH" : countryFlags[random.Next(countryFlags.Count)].countryCode;
 
-    /// <summary>The code's flag; a code the table does not know (a real player's region, say) shows the other-regions flag.</summary>
-    // The player's own gold row takes the device's region, which is often not in the table: an empty
-    // flag cell there reads as a picture that failed to load, so unknown codes share the other-regions flag.
+    /// <summary>The code's flag; none for a code the table does not know (the row then shows no flag).</summary>
     public Sprite? Flag(string? code) =>
-        code is not null && CountryFlagsDic.TryGetValue(code, out var flag) ? flag : CountryFlagsDic.GetValueOrDefault("OTH");
+        code is not null && CountryFlagsDic.TryGetValue(code, out var flag) ? flag : null;
 }
 
 /// <summary>Row backgrounds of the board and the medals of places 1 to 3.</summary>

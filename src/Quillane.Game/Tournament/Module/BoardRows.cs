@@ -161,6 +161,9 @@ public class ParticipantDisplay : Component
         medalIcon.Sprite = placement - 1 < medals.Count ? medals[placement - 1] : null;
         medalIcon.Color = Color.White;
         PlacementText?.Node.SetActive(false);
+        if (medalIcon.Node.Rect is { } rect)
+            rect.AnchoredPosition = medalPosition;
+        medalIcon.SetNativeSize();
     }
 
     public void ChangeToOpenSpire(bool isForceShow)

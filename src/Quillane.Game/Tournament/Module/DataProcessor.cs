@@ -33,8 +33,9 @@ public abstract class DataProcessor : TournamentBaseClass
     protected override void OnEnableHook()
     {
         DataHandler = new FileDataHandler(DataFolder, C.FileName);
-        // The score of a run is kept until the next run starts (the new-season bookkeeping clears it): a
-        // run that ends or closes early on a clock set forward finds it again when the clock is put right.
+        // No listener of the Disable or Concluded state zeroes the player's score ("Player_Current_Score"):
+        // it is kept until the next run starts (the new-season bookkeeping clears it), so a clock moved
+        // forward and back costs no earned score or placement of the run it briefly ended or closed.
         C.Event_TimeCalculator_ActiveTournament.AddListener(OnActive);
     }
 

@@ -63,7 +63,8 @@ public class GiftMessage : TournamentBaseClass
             return;
         var own = parent.StageToLocal(rect.LocalToStage(Vector2.Zero)) ?? Vector2.Zero;
         Quillane.Engine.Log.Info("Destination:" + (local.Y - own.Y));
-        // Just above the row rather than level with it, so the pop-over never covers the gift that opened it.
+        // The pop-over and the row are placed by their centres here: moved by the distance alone, the
+        // pop-over would sit on the row and cover the gift that opened it, so it stands just above the row.
         rect.AnchoredPosition += new Vector2(0, local.Y - own.Y + rect.Height / 2 + target.Height / 2);
     }
 

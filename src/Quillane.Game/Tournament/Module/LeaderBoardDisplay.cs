@@ -6,6 +6,7 @@ using Tournament.BaseClass;
 using Tournament.Config;
 using Tournament.Data;
 using Tournament.Manager;
+using Tournament.Utilities;
 
 namespace Tournament.UI;
 
@@ -168,9 +169,9 @@ public class LeaderBoardDisplay : LeaderboardTournament
     {
         if (_userDisplayRect is null || viewportRect is null)
             return;
-        var row = StageRect(_userDisplayRect);
-        var view = StageRect(viewportRect);
-        if (WorldSpaceOverlaps(row, view))
+        var row = _userDisplayRect.StageRect();
+        var view = viewportRect.StageRect();
+        if (_userDisplayRect.WorldSpaceOverlaps(viewportRect))
         {
             botDisplay?.Node.SetActive(false);
             topDisplay?.Node.SetActive(false);
@@ -188,19 +189,6 @@ public class LeaderBoardDisplay : LeaderboardTournament
             botDisplay?.Node.SetActive(false);
         }
     }
-
-    /// <summary>A rectangle's corners on the stage.</summary>
-    public static RectF StageRect(RectTransform rect)
-    {
-        var local = rect.LocalRect;
-        var a = rect.LocalToStage(local.Min);
-        var b = rect.LocalToStage(local.Max);
-        return new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
-    }
-
-    /// <summary>Whether two stage rectangles overlap by more than an edge.</summary>
-    public static bool WorldSpaceOverlaps(RectF overlapping, RectF overlapped) =>
-        overlapping.X < overlapped.Right && overlapping.Right > overlapped.X && overlapping.Y < overlapped.Top && overlapping.Top > overlapped.Y;
 
     public void ScrollToTop()
     {

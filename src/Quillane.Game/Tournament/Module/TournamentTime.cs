@@ -4,8 +4,9 @@ namespace Tournament.Config;
 
 /// <summary>
 /// The contest's clock: the device's, as its schedule is kept, but held back to the trusted time when the
-/// device runs ahead of it, so that a clock set forward ends no run early and pays no prize before its
-/// end. Without trusted time it is the device's clock alone.
+/// device runs ahead of it. On the device's clock alone, a clock moved forward and back again would end a
+/// run early (costing its earned score and placement) or pay a prize before the season's end; the trusted
+/// time stops both. Without trusted time it is the device's clock alone.
 /// </summary>
 public static class TournamentTime
 {

@@ -294,7 +294,9 @@ public sealed partial class TournamentScreens
         var placement = Number("4", 38, Tone.Night, 90, "Placement").CentredAt(new Vector2(0, 0.5f), new Vector2(64, 2));
         node.Add(placement);
         row.PlacementText = placement.LabelOf();
-        var medal = Picture("tournament/medal-1", 96, "Medal").CentredAt(new Vector2(0, 0.5f), new Vector2(64, 4));
+        // A medal takes its picture's own size when placed (128), so the row shows it at three quarters.
+        var medal = Picture("tournament/medal-1", 128, "Medal").CentredAt(new Vector2(0, 0.5f), new Vector2(64, 4));
+        medal.LocalScale = new Vector3(0.75f);
         node.Add(medal);
         row.medalIcon = medal.GetComponent<Image>();
         row.medalPosition = new Vector2(64, 4);

@@ -22,7 +22,7 @@ public sealed class HomeRewardAnimator : Component, IAnimator
 
     public Node? touchSkip;
     public WeeklyGameEvent<int>? onDoneAnimation;
-    public WeeklyGameEvent<WeeklyReward>? onClaimedReward;
+    public WeeklyRewardGameEvent? onClaimedReward;
     public WeeklyBoolVariable congratulate = new();
     public Node? refObjectIcon;
     public Node? refRewardIcon;

@@ -21,13 +21,15 @@ public sealed partial class WeeklyChallengeManager : MonoSingleton<WeeklyChallen
     public int startLevel = 11;
     public int startOfferLevel = 25;
     private bool _firstInit = true;
+    // The configuration (its place in the list) and season that the chain in memory was last written for.
+    private (int Config, int Season)? _chainOf;
 
     public WeeklyGameEvent onEndChallenge = new("onEndChallenge");
     public WeeklyGameEvent onEndInterval = new("onEndInterval");
     public WeeklyGameEvent onDoneClaimReward = new("onDoneClaimReward");
     public WeeklyGameEvent<bool> onWeeklyProgressDoneAnim = new("onWeeklyProgressDoneAnim");
     public WeeklyGameEvent<int> onHomeRewardAnimatorDoneAnim = new("onHomeRewardAnimatorDoneAnim");
-    public WeeklyGameEvent<WeeklyReward> onHomeRewardAnimatorClaimReward = new("onHomeRewardAnimatorClaimReward");
+    public WeeklyRewardGameEvent onHomeRewardAnimatorClaimReward = new("onHomeRewardAnimatorClaimReward");
     public WeeklyBoolVariable congratulate = new();
 
     public CheckPointManager? checkPointManager;
@@ -132,8 +134,10 @@ public sealed partial class WeeklyChallengeManager : MonoSingleton<WeeklyChallen
                 InitWeeklyProgress();
                 _firstInit = false;
             }
-            WeeklyProgressManager.UpdateData(checkPointManager, _currentDataProcessor.GetCurrentSeason());
+            var season = _currentDataProcessor.GetCurrentSeason();
+            WeeklyProgressManager.UpdateData(checkPointManager, season);
             WeeklyProgressManager.SaveData();
+            _chainOf = (WeeklyProgressManager.ChallengeConfigIndex, season);
         }
         if (_isValid)
             GenerateCheckPointUI();
@@ -298,18 +302,24 @@ public sealed partial class WeeklyChallengeManager : MonoSingleton<WeeklyChallen
     }
 
     /// <summary>
-    /// A new progress record and chain (the one in memory belongs to the season that ended), with the
-    /// config preferred now in force and its end moments queued afresh. Without a season to run, the
-    /// next one is waited for.
+    /// A new progress record, with the config preferred now in force and its end moments queued afresh.
+    /// Without a season to run, the next one is waited for.
     /// </summary>
     private bool StartOver(WeeklyDateTimeEventManager? queue)
     {
         WeeklyProgressManager.ResetData();
         queue?.ClearSavedEvent();
         queue?.ClearEvent();
-        _firstInit = true;
         if (PutInForce())
+        {
+            // After a cloud copy or a deletion replaced the stored progress (ClearAll), the chain in memory
+            // is written into the new record, so the season's progress survives. A chain written for another
+            // configuration or season (an end not handled yet) is built afresh instead: no season's objects
+            // may carry into the next one.
+            if (_chainOf != (WeeklyProgressManager.ChallengeConfigIndex, _currentDataProcessor!.GetCurrentSeason()))
+                _firstInit = true;
             return true;
+        }
         WaitForNextSeason();
         return false;
     }

@@ -11,7 +11,7 @@ public sealed class WeeklyGameEvent(string name)
 }
 
 /// <summary>A named signal that carries a value.</summary>
-public sealed class WeeklyGameEvent<T>(string name)
+public class WeeklyGameEvent<T>(string name)
 {
     public string Name { get; } = name;
 
@@ -19,6 +19,9 @@ public sealed class WeeklyGameEvent<T>(string name)
 
     public void Raise(T value) => Raised?.Invoke(value);
 }
+
+/// <summary>A named signal that carries a weekly reward: the home reward animator's request to claim it.</summary>
+public sealed class WeeklyRewardGameEvent(string name) : WeeklyGameEvent<WeeklyReward>(name);
 
 /// <summary>Whether a node's screen is drawn: every canvas above it switched on.</summary>
 public static class WeeklyScreens

@@ -13,15 +13,19 @@ namespace Quillane.MetaLayer.WeeklyChallenge;
 /// The weekly popups' own base: each stands on a canvas of its own, outside the game's popup stack,
 /// switched on by <see cref="Open"/> and off when its closing scale ends.
 /// </summary>
-// Not the game's popup base: that one belongs to the popup stack, which these popups stand outside.
-public abstract class WeeklyPopup : Component
+// Not the game's popup base (Quillane.App.GamePopup): that one belongs to the popup stack, which these popups stand outside.
+public abstract class GamePopup : Component
 {
     public Node? moveablePanel;
     public Image? background;
     public CanvasGroup? canvasGroup;
     public float durationIn = 0.4f;
     public float durationOut = 0.4f;
+    private RectTransform? _rectTransform;
     private Canvas? _canvas;
+    private Vector2 _anchorMin, _anchorMax;
+
+    public RectTransform? RectTransform => _rectTransform;
 
     public Canvas? Canvas => _canvas;
 
@@ -34,6 +38,18 @@ public abstract class WeeklyPopup : Component
         _canvas = GetComponent<Canvas>();
         if (_canvas is not null)
             _canvas.Enabled = false;
+        _rectTransform = Node.Rect;
+        if (moveablePanel?.Rect is { } panel)
+            (_anchorMin, _anchorMax) = (panel.AnchorMin, panel.AnchorMax);
+    }
+
+    /// <summary>Puts the panel's anchors back to those it had at creation.</summary>
+    protected void RestoreAnchors()
+    {
+        if (moveablePanel?.Rect is not { } panel)
+            return;
+        panel.AnchorMin = _anchorMin;
+        panel.AnchorMax = _anchorMax;
     }
 
     public void Open()
@@ -47,6 +63,8 @@ public abstract class WeeklyPopup : Component
 
     public virtual void OnEnter(bool isAnim)
     {
+        if (!isAnim)
+            RestoreAnchors();
         if (!isAnim || moveablePanel is null)
             return;
         Shield(true);
@@ -60,6 +78,8 @@ public abstract class WeeklyPopup : Component
 
     public virtual void OnExit(bool isAnim)
     {
+        if (!isAnim)
+            RestoreAnchors();
         if (!isAnim || moveablePanel is null)
             return;
         Shield(true);
@@ -110,7 +130,7 @@ public abstract class WeeklyPopup : Component
 /// A weekly popup with a time left: enabled while open, it writes the time left twice a second and closes
 /// when the season ends, as its close button does.
 /// </summary>
-public abstract class TimedWeeklyPopup : WeeklyPopup
+public abstract class TimedWeeklyPopup : GamePopup
 {
     public const float UpdateInterval = 0.5f;
 
@@ -229,6 +249,8 @@ public sealed class StateWeeklyChallenge : TimedWeeklyPopup
             PopIn();
             StartCoroutine(C_CountUp(0.4f));
         }
+        else
+            RestoreAnchors();
         if (canvasGroup is not null)
             canvasGroup.Alpha = 1;
     }
@@ -279,23 +301,26 @@ public sealed class StateWeeklyChallenge : TimedWeeklyPopup
 }
 
 /// <summary>The season's announcement: its title, text and decoration; Continue leads on to the main popup.</summary>
-public sealed class StateWeeklyNotification : WeeklyPopup
+public sealed class StateWeeklyNotification : GamePopup
 {
     public Label? title;
     public Label? description;
     public Node? container;
     public Image? popupCorner;
     public Image? backgroundTexture;
-    public Label? bannerTitle;
+    public Quillane.App.GameStateTitleDetail? gameStateTitleDetail;
     public Color colorTitle = Color.White;
     private Node? _decoration;
     private Node? _popupEffect;
-    private Color _defaultColor = Color.White;
+    private Color defaultColor = Color.White;
 
     public void InitUI(string descriptionText, string titleText, Color themeColor, Sprite? backgroundTextureSprite, Func<Node>? decoration, Func<Node>? popupEffect)
     {
         if (title is not null)
             title.Text = titleText;
+        // The season's title stands on the title banner.
+        if (gameStateTitleDetail is not null)
+            gameStateTitleDetail.Title = titleText;
         if (description is not null)
         {
             description.Text = descriptionText;
@@ -317,23 +342,14 @@ public sealed class StateWeeklyNotification : WeeklyPopup
         WeeklyChallengeActionImplement.PlayMusicOnShowPopupWeeklyNotification?.Invoke();
         Utilities.TimeFromEventHelper.OnEventExecute(WeeklyChallengePlayerPrefs.GetAutoShowNotificationPref());
         base.OnEnter(isAnim);
-        if (bannerTitle is not null)
-        {
-            // The banner fades in with the popup; its title is the same label here, so it needs no re-applying.
-            if (BannerGroup() is { } banner)
-            {
-                banner.Alpha = 0;
-                banner.FadeTo(1, 0.3f).Unscaled();
-            }
-            _defaultColor = bannerTitle.Color;
-            bannerTitle.Color = colorTitle;
-        }
+        if (gameStateTitleDetail is not { } banner)
+            return;
+        banner.FadeInAnimation(0, true);
+        Tween.Delay(0.1f, () => banner.UpdateTitle());
+        // The banner is borrowed from a shared pool: its text colour goes back on exit.
+        defaultColor = banner.GetColorText();
+        banner.UpdateColorTitle(colorTitle);
     }
-
-    /// <summary>The fade group of the ribbon that carries the title.</summary>
-    private CanvasGroup? BannerGroup() => bannerTitle?.Node.Parent is { } ribbon
-        ? ribbon.GetComponent<CanvasGroup>() ?? ribbon.AddComponent<CanvasGroup>()
-        : null;
 
     public override void OnExit(bool isAnim)
     {
@@ -341,11 +357,10 @@ public sealed class StateWeeklyNotification : WeeklyPopup
         _decoration = null;
         _popupEffect = null;
         base.OnExit(isAnim);
-        if (bannerTitle is not null)
-        {
-            bannerTitle.Color = _defaultColor;
-            BannerGroup()?.FadeTo(0, 0.2f).Unscaled();
-        }
+        if (gameStateTitleDetail is not { } banner)
+            return;
+        banner.FadeOutAnimation(0);
+        banner.UpdateColorTitle(defaultColor);
     }
 
     public void OnContinueClicked()
@@ -373,6 +388,8 @@ public sealed class StateWeeklyNotification : WeeklyPopup
 /// <summary>The weekly offer: the season's offer panel with its buy button and time left.</summary>
 public sealed class StateWeeklyOffer : TimedWeeklyPopup
 {
+    /// <summary>Amount grants of the offer, as edited; the game grants the offer through its hook and never reads them.</summary>
+    public List<ActionAmountBoosterData> rewardData = [];
     public Node? offerButton;
     public Image? closeButton;
     public Image? offerButtonImg;
@@ -443,7 +460,7 @@ public sealed class WeeklyOfferComponentLinkup : Component
 }
 
 /// <summary>What the bought weekly offer holds; a tap claims it, and its close grants it.</summary>
-public sealed class StateOpenWeeklyOffer : WeeklyPopup
+public sealed class StateOpenWeeklyOffer : GamePopup
 {
     public Node? canvasGroupReward;
     public Node? touchScreen;

@@ -11,4 +11,10 @@ public sealed record BoosterName(string fullName, string abbreviatedName)
     public const string RewardTypeDoubleCollect = "doubleCollectMinute";
     public const string RewardTypeHeartMinute = "unlimitedHeart";
     public const string RewardTypeHeart = "heart";
+
+    /// <summary>An editing choice; the game never reads it.</summary>
+    public int selected { get; init; }
+
+    /// <summary>An editing choice; the game never reads it.</summary>
+    public bool defaultName { get; init; }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillane.App;
 using Quillane.Content.Art;
 using Quillane.Economy;
 using Quillane.Engine;
@@ -22,7 +23,7 @@ public static class WeeklyPopupsLayout
         return root;
     }
 
-    private static void Hold<T>(T popup, Node dialog) where T : WeeklyPopup
+    private static void Hold<T>(T popup, Node dialog) where T : GamePopup
     {
         popup.Node.Add(dialog);
         popup.background = dialog.GetComponent<Image>();
@@ -42,11 +43,19 @@ public static class WeeklyPopupsLayout
         stage.Add(backdrop, corner, holder);
         var description = Body("", 42, 720, "NoticeText");
         description.LabelOf().Alignment = Alignment.MiddleCenter;
-        var dialog = Dialog("WEEKLY", popup.OnCloseClicked, stage, description,
+        var dialog = Dialog("", null, stage, description,
             Button("CONTINUE", Tone.Green, popup.OnContinueClicked, 488, 178, name: "NoticeContinue"));
         Hold(popup, dialog);
-        popup.title = dialog.FindDeep("Title")!.LabelOf();
-        popup.bannerTitle = popup.title;
+        // The season's title stands on the game's title banner, with its close button, in the ribbon's place.
+        var frame = popup.moveablePanel!;
+        frame.Find("Ribbon")?.SetParent(null);
+        frame.Find("Garland")?.SetParent(null);
+        var banner = Node.Ui("Title").Sized(GameStateTitle.Width, GameStateTitle.Height).CentredAt(new Vector2(0.5f, 1), new Vector2(0, 126 - GameStateTitle.Height / 2)).Loose();
+        frame.Add(banner);
+        var titleDetail = banner.AddComponent<GameStateTitleDetail>();
+        titleDetail.closeAction = popup.OnCloseClicked;
+        titleDetail.enableCloseButton = true;
+        popup.gameStateTitleDetail = titleDetail;
         popup.description = description.LabelOf();
         popup.container = holder;
         popup.backgroundTexture = backdrop.GetComponent<Image>();
