@@ -42,10 +42,12 @@ public sealed class ServerOptions
 
     /// <summary>
     /// The least time, in seconds, that winning a level takes: a player's level (the cloud copy's, a board score, the
-    /// level on the team) rises no faster than this from what the server last accepted. 0 lifts the bound, for hosts
-    /// that make up a player's progress, as the developers' tools do.
+    /// level on the team) rises no faster than this from what the server last accepted. The quickest level of the
+    /// game, the first, takes the workshop's bot 10 s of picking before its win and home screens; later ones take
+    /// longer (the tenth 30 s, the fortieth over 100 s). 0 lifts the bound, for hosts that make up a player's progress,
+    /// as the developers' tools do.
     /// </summary>
-    public int SecondsPerLevel { get; set; } = 5;
+    public int SecondsPerLevel { get; set; } = 8;
 
     /// <summary>
     /// The clock whose time the server tells: its time answers and the Date of every answer, from which

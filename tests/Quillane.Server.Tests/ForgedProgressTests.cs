@@ -58,14 +58,21 @@ public sealed class ForgedProgressTests
         await Push(world.Bob, BoardSettings.TeamBoardId, 2);
         Assert.Equal(2, await TopValueAsync(world.Bob, BoardSettings.TeamBoardId));
 
-        // An account an hour old can have won about 720 levels at five seconds each, and the levels spend that time.
+        // An account an hour old can have won about 450 levels at eight seconds each, and the levels spend that time.
         await MakeOlderAsync(world, world.Alice, TimeSpan.FromHours(1));
-        Assert.Equal(400, await StatusOf(() => Push(world.Alice, BoardSettings.PlayerBoardId, 800)));
-        await Push(world.Alice, BoardSettings.PlayerBoardId, 700);
-        Assert.Equal(400, await StatusOf(() => Push(world.Alice, BoardSettings.PlayerBoardId, 740)));
-        await world.Alice.CallAsync("updateGuildMemberInfo", new JsonObject { ["level"] = 700 });
-        await world.Alice.CallAsync("pushLeaderboardData", new JsonObject { ["leaderboardId"] = BoardSettings.TeamBoardId, ["value"] = 701 });
-        Assert.Equal(701, await TopValueAsync(world.Alice, BoardSettings.TeamBoardId));
+        Assert.Equal(400, await StatusOf(() => Push(world.Alice, BoardSettings.PlayerBoardId, 500)));
+        await Push(world.Alice, BoardSettings.PlayerBoardId, 450);
+        Assert.Equal(400, await StatusOf(() => Push(world.Alice, BoardSettings.PlayerBoardId, 470)));
+        await world.Alice.CallAsync("updateGuildMemberInfo", new JsonObject { ["level"] = 450 });
+        await world.Alice.CallAsync("pushLeaderboardData", new JsonObject { ["leaderboardId"] = BoardSettings.TeamBoardId, ["value"] = 451 });
+        Assert.Equal(451, await TopValueAsync(world.Alice, BoardSettings.TeamBoardId));
+
+        // Time away counts for six hours at most: a day-old account, or one back after a day, claims no more than that.
+        using var dayOld = Players.Client(world.Address);
+        await dayOld.SignInAsGuestAsync(null);
+        await MakeOlderAsync(world, dayOld, TimeSpan.FromDays(1));
+        Assert.Equal(400, await StatusOf(() => Push(dayOld, BoardSettings.PlayerBoardId, 3_000)));
+        await Push(dayOld, BoardSettings.PlayerBoardId, 2_700);
     }
 
     [Fact]
@@ -73,8 +80,12 @@ public sealed class ForgedProgressTests
     {
         await using var world = await ShippedAsync();
         await world.Alice.CallAsync("updateGuildInfo", new JsonObject { ["levelRequire"] = "500" });
-        await SaveLevel(world.Carol, 2);
         Task Join() => world.Carol.CallAsync("sendGuildApplication", new JsonObject { ["guildId"] = world.Team });
+
+        // An account's age shows no level won: one that told none is level 1, however long ago it was made.
+        await MakeOlderAsync(world, world.Carol, TimeSpan.FromMinutes(45));
+        Assert.Equal(403, await StatusOf(Join));
+        await SaveLevel(world.Carol, 2);
 
         (string Edit, JsonNode? Level, int Status)[] edits =
         [
@@ -134,7 +145,7 @@ public sealed class ForgedProgressTests
     public async Task Names_keep_no_invisible_or_reordering_characters_and_chat_stays_readable()
     {
         await using var world = await TestWorld.CreateAsync(Backend.Sqlite);
-        const string Tricks = "\u202E\u200B\u2066\u200F\uFEFF\u200D";
+        const string Tricks = "\u202E\u200B\u2066\u200F\uFEFF\u200D\u3164\u115F\u1160\uFFA0\u2800\uFE0F\u034F\U000E0100";
         var piled = "e" + new string('\u0301', 30);
 
         await world.Carol.MergeAsync("User", world.Carol.Uid!, new JsonObject { ["displayName"] = "Ca" + Tricks + "rol" });
@@ -148,9 +159,13 @@ public sealed class ForgedProgressTests
         var bob = (await world.Alice.GetAsync("UserGuild", world.Team)).Data!["members"]!.AsArray().First(m => m!["uid"]!.GetValue<string>() == world.Bob.Uid)!;
         Assert.Equal("Bobe" + new string('\u0301', 3), bob["name"]!.GetValue<string>());
 
-        // A chat line loses what reorders or hides text, and keeps the joiners that emoji are made with.
-        var line = await world.Bob.AddAsync("UserChat", new JsonObject { ["channel"] = world.Team, ["message"] = "hi \u202Eereht\u202C \U0001F469\u200D\U0001F4BB" + piled, ["typeChat"] = "normal" });
-        Assert.Equal("hi ereht \U0001F469\u200D\U0001F4BBe" + new string('\u0301', 3), (await world.Bob.GetAsync("UserChat", line)).Data!["message"]!.GetValue<string>());
+        // A name of fillers alone is no name at all.
+        Assert.Equal(400, await StatusOf(() => world.Carol.SetDisplayNameAsync("\u3164\u3164\uFFA0\u2800")));
+
+        // A chat line loses what reorders or hides text, fillers included, and keeps the joiners and selectors that
+        // emoji are made with.
+        var line = await world.Bob.AddAsync("UserChat", new JsonObject { ["channel"] = world.Team, ["message"] = "hi \u202Eereht\u202C\u3164 \U0001F469\u200D\U0001F4BB\u2764\uFE0F" + piled, ["typeChat"] = "normal" });
+        Assert.Equal("hi ereht \U0001F469\u200D\U0001F4BB\u2764\uFE0Fe" + new string('\u0301', 3), (await world.Bob.GetAsync("UserChat", line)).Data!["message"]!.GetValue<string>());
 
         // A board row's name, given with the push by a player whose document has none, is held to the same.
         using var nameless = Players.Client(world.Address);

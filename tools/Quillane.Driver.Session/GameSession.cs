@@ -75,6 +75,9 @@ public sealed class GameSession : IGameSession
         }
     }
 
+    /// <summary>Runs before every tick of a windowless run, the first ones of the start included.</summary>
+    public Action? BeforeTick { get; set; }
+
     public void Advance(int ticks)
     {
         if (_window is not null)
@@ -88,6 +91,7 @@ public sealed class GameSession : IGameSession
             for (var i = 0; i < ticks; i++)
             {
                 AwaitRequests();
+                BeforeTick?.Invoke();
                 _world.Tick();
                 if (_shieldLimit is { } limit && _world.Time.TickCount % ShieldLookTicks == 0)
                     LookAtShield(limit);

@@ -102,12 +102,12 @@ public sealed class TeamFunctions(ServerOptions options, Profanity profanity, Le
     /// <summary>
     /// The team's lowest displayed level that may join, against the level the server holds the player to: the highest
     /// the player told and the server accepted, which no later edit of the player's own cloud copy lowers or raises, or
-    /// for a player who told none, the most an account of that age can have reached.
+    /// level 1 for a player who told none.
     /// </summary>
-    async Task EnsureLevelAsync(Tx tx, Team team, string uid)
+    static async Task EnsureLevelAsync(Tx tx, Team team, string uid)
     {
         var required = long.TryParse(Json.Text(team.Data["levelRequire"]), out var r) ? r : Json.Number(team.Data["levelRequire"]) ?? 0;
-        if (await levels.ForTeamRulesAsync(tx, uid) < required)
+        if (await PlayerLevels.ForTeamRulesAsync(tx, uid) < required)
             throw ApiException.Forbidden("Your level is not enough to join this team");
     }
 

@@ -9,17 +9,25 @@ namespace Quillane.Server.Leaderboards;
 /// The displayed level the server knows each player has reached, and the most the player can have reached by now.
 /// Levels take time to win: from what the server last accepted, a player's level rises by one for every
 /// <see cref="ServerOptions.SecondsPerLevel"/> that passed since, beyond a small allowance, and time away counts
-/// for at most <see cref="AwayWindow"/>; a new account starts at level 1 when it is made. Every level a player tells
+/// for at most <see cref="AwayWindow"/>; a new account starts at level 1 when it is made, and a player who told no
+/// level is level 1 to the team rules. Every level a player tells
 /// the server (the cloud copy's, a board score, the level shown on the team) is held to this, and the highest one
 /// accepted is kept where no write of the player's own reaches it: the team rules and the team rows read that.
 /// </summary>
 public sealed class PlayerLevels(ServerOptions options)
 {
-    /// <summary>Levels a claim may run ahead of the time it had, for the rounding of one level or two.</summary>
-    public const int Allowance = 2;
+    /// <summary>
+    /// Levels a claim may run ahead of the time it had: the game pushes its score after every fifth win, so a push
+    /// may tell five levels at once, the last of them won a moment before.
+    /// </summary>
+    public const int Allowance = 5;
 
-    /// <summary>Time away from the server that counts toward levels won meanwhile.</summary>
-    public static readonly TimeSpan AwayWindow = TimeSpan.FromHours(24);
+    /// <summary>
+    /// Time away from the server that counts toward levels won meanwhile: a long sitting of play with the server out
+    /// of reach, at a level every <see cref="ServerOptions.SecondsPerLevel"/> (2,700 levels as shipped, where the
+    /// game's levels past the tenth take half a minute and more). A day-old account claims no more than that either.
+    /// </summary>
+    public static readonly TimeSpan AwayWindow = TimeSpan.FromHours(6);
 
     const int MaxKept = 200_000;
 
@@ -120,11 +128,10 @@ public sealed class PlayerLevels(ServerOptions options)
     }
 
     /// <summary>
-    /// The level the team rules hold a player to: the highest accepted, or for a player who told none, the most a
-    /// player of that account's age can have reached.
+    /// The level the team rules hold a player to: the highest accepted, or level 1 for a player who told none, since
+    /// an account's age alone shows no level won; the game tells its level with a board push before it joins.
     /// </summary>
-    public async Task<long> ForTeamRulesAsync(Tx tx, string uid) =>
-        await KnownAsync(tx, uid) ?? Reachable(await StoredAsync(tx, uid), Clock.NowMicros());
+    public static async Task<long> ForTeamRulesAsync(Tx tx, string uid) => await KnownAsync(tx, uid) ?? 1;
 
     /// <summary>Forgets what this instance keeps of a deleted account.</summary>
     public void Forget(string uid) => kept.TryRemove(uid, out _);

@@ -41,17 +41,17 @@ public sealed class DamagedFeatureProfileTests(DamagedFeatureProfileTests.Featur
     }
 
     /// <summary>
-    /// The keys each feature keeps, by their prefix, the shop's record of what was bought, the starter pack
-    /// and the end of the ads bought, and the social screens' sign-in.
+    /// The keys each feature keeps, by their prefix, the piggy bank's, the shop's record of what was bought, the
+    /// starter pack and the end of the ads bought, and the social screens' sign-in.
     /// </summary>
-    public static TheoryData<string> FeatureKeys => ["Tournament", "WC_", "ClassicMissionPass", "kv3d_match_pass", "CD_", "EO_", "LP_", "lifetime_revenue", "beginner", "RemoveAds", "SocialServices"];
+    public static TheoryData<string> FeatureKeys => ["Tournament", "WC_", "ClassicMissionPass", "kv3d_match_pass", "CD_", "EO_", "LP_", "PiggyBank", "lifetime_revenue", "beginner", "RemoveAds", "SocialServices"];
 
     [Theory]
     [MemberData(nameof(FeatureKeys))]
-    public void One_features_keys_emptied_cut_short_or_filled_with_garbage_still_starts_opens_and_plays(string prefix)
+    public void One_features_keys_emptied_cut_short_garbled_of_the_wrong_type_or_missing_still_starts_opens_and_plays(string prefix)
     {
         Assert.Contains(played.StoredKeys, k => k.StartsWith(prefix, StringComparison.Ordinal));
-        foreach (var damage in new[] { DamagedProfileTests.Damage.Emptied, DamagedProfileTests.Damage.CutShort, DamagedProfileTests.Damage.Garbage })
+        foreach (var damage in new[] { "emptied", "cut short", "garbage", "of the wrong type", "missing" })
         {
             using var copy = played.Copy();
             var path = Path.Combine(copy.Folder, "prefs.json");
@@ -60,10 +60,17 @@ public sealed class DamagedFeatureProfileTests(DamagedFeatureProfileTests.Featur
             {
                 // The store keeps numbers as numbers and the rest as text: either is damaged as its text.
                 var text = stored[key] is JsonValue v && v.TryGetValue<string>(out var s) ? s : stored[key]?.ToJsonString() ?? "";
+                if (damage == "missing")
+                {
+                    stored.Remove(key);
+                    continue;
+                }
                 stored[key] = damage switch
                 {
-                    DamagedProfileTests.Damage.Emptied => "",
-                    DamagedProfileTests.Damage.CutShort => text[..(text.Length / 2)],
+                    "emptied" => "",
+                    "cut short" => text[..(text.Length / 2)],
+                    // A text where a number is kept, and a record of the wrong shape where a text is.
+                    "of the wrong type" => stored[key] is JsonValue n && n.TryGetValue<double>(out _) ? "seven" : new JsonObject { ["packId"] = "x", ["slotId"] = new JsonArray() },
                     _ => "\u0000{[\"x" + new string('\u00ff', 7) + "]",
                 };
             }
@@ -139,10 +146,22 @@ public sealed class DamagedFeatureProfileTests(DamagedFeatureProfileTests.Featur
 
     /// <summary>
     /// What the store's receipts say was bought is still the player's, however the profile was damaged: the
-    /// running season's pass, the starter pack sold once and the end of the ads.
+    /// running season's pass, the starter pack sold once, the end of the ads, and the endless offer's front past
+    /// the slot last paid for, with the free slot it opened.
     /// </summary>
     private static void KeepsWhatWasPaid(Player player, string what)
     {
+        if (player.IsShowing("EndlessOfferSix") || player.IsShowing("EndlessOfferThree"))
+        {
+            var prefix = $"EndlessOffer#{player.Pref("EO_currentEventKey")}#{player.Pref("EO_currentEventSeason")}#";
+            if (StoreLedger.Read(Path.Combine(player.ProfileFolder, StoreLedger.FileName)).LastOrDefault(r => r.Payload.StartsWith(prefix, StringComparison.Ordinal)) is { } bought)
+            {
+                var paid = JsonNode.Parse(bought.Payload[prefix.Length..])!;
+                var front = JsonNode.Parse(player.Pref("EO_firstPackStatusInfo") is { Length: > 0 } saved ? saved : "{}")!;
+                Assert.True(paid["packIdOrderInLoop"]!.GetValue<int>() == front["packIdOrderInLoop"]?.GetValue<int>() && paid["slotId"]!.GetValue<int>() == front["slotId"]?.GetValue<int>(),
+                    $"{what}: the endless offer's front {front.ToJsonString()} is not where the slot paid for left it, {paid.ToJsonString()}");
+            }
+        }
         var receipts = StoreLedger.Read(Path.Combine(player.ProfileFolder, StoreLedger.FileName));
         var progress = JsonNode.Parse(player.Pref("kv3d_match_pass_current_check_points_data") is { Length: > 0 } text ? text : "{}") as JsonObject;
         if (progress?["currentSeason"] is JsonValue season && receipts.Any(r => r.ProductId == "com.quillane.game.missionpass" && r.Payload == $"MissionPass#{season}"))
@@ -287,6 +306,7 @@ public sealed class DamagedFeatureProfileTests(DamagedFeatureProfileTests.Featur
                 player.Session.WritePref("level", "29");
                 player.Session.WritePref("diamond", "1500");
                 player.Session.WritePref("heart", "5");
+                player.Session.WritePref(Quillane.Economy.PiggyBankController.PROGRESS, "450");
                 player.Restart().WaitOutLoading().Wait(3);
                 VisitFeatures(player, use: true);
                 // What is bought for good: the starter pack, sold once, and the special offer's pack, which ends the ads.
@@ -298,6 +318,7 @@ public sealed class DamagedFeatureProfileTests(DamagedFeatureProfileTests.Featur
                 told.Set(player.Session.UtcNow);
                 player.Restart().WaitOutLoading().Wait(3);
                 VisitFeatures(player, use: true);
+                BuyEndlessSlot(player);
                 // The trophy showed the first run's finished board, settled on its Continue; it now offers the second run.
                 if (TapIfFree(player, "TrophyButton"))
                 {
@@ -319,6 +340,19 @@ public sealed class DamagedFeatureProfileTests(DamagedFeatureProfileTests.Featur
                 .Select(f => Path.GetRelativePath(_folder, f))
                 .Where(f => !f.EndsWith(".lock", StringComparison.Ordinal))];
             return Task.CompletedTask;
+        }
+
+        /// <summary>Takes the endless offer's front slots up to its first paid one and buys that, so that the front stands where a purchase left it.</summary>
+        private static void BuyEndlessSlot(Player player)
+        {
+            if (!TapIfFree(player, "EndlessOfferSix") && !TapIfFree(player, "EndlessOfferThree"))
+                throw new InvalidOperationException("The endless offer does not show at home.");
+            player.WaitFor("EndlessCard").Wait(1.5);
+            for (var i = 0; i < 4 && !player.IsShowing(PurchaseSheet.NoCharge); i++)
+                player.Tap("EndlessTake0").Wait(3);
+            player.WaitFor(PurchaseSheet.NoCharge, 5).Wait(0.5).Tap("Buy").WaitFor("CLAIM", 10).Wait(1).Tap("CLAIM").Wait(3);
+            for (var i = 0; i < 4 && TapAWayOn(player); i++)
+                player.Wait(1.5);
         }
 
         public DamagedProfileTests.Copied Copy()

@@ -70,25 +70,13 @@ public class MissionPassPaidSeasonTests
     }
 
     [Theory]
-    [InlineData("emptied")]
-    [InlineData("cut short")]
-    [InlineData("garbage")]
-    [InlineData("of the wrong type")]
-    [InlineData("missing")]
+    [MemberData(nameof(App.DamagedKey.Kinds), MemberType = typeof(App.DamagedKey))]
     public async Task A_bought_pass_stays_bought_when_its_saved_progress_is_damaged(string damage)
     {
         var (pass, season) = await Bought();
         await using var _ = pass;
         var p = pass.Player;
-        var text = p.Pref(ProgressKey)!;
-        switch (damage)
-        {
-            case "emptied": p.Session.WritePref(ProgressKey, ""); break;
-            case "cut short": p.Session.WritePref(ProgressKey, text[..(text.Length / 2)]); break;
-            case "garbage": p.Session.WritePref(ProgressKey, "\u0000{[\"x" + new string('\u00ff', 7) + "]"); break;
-            case "of the wrong type": p.Session.WritePref(ProgressKey, """{"isActivePass":"yes","checkPoints":7,"currentSeason":"x","eventKey":[]}"""); break;
-            default: p.Session.DeletePref(ProgressKey); break;
-        }
+        App.DamagedKey.Spoil(p, ProgressKey, damage, """{"isActivePass":"yes","checkPoints":7,"currentSeason":"x","eventKey":[]}""");
         p.Restart().WaitOutLoading().Wait(3);
         ShowsBought(p, season, $"the saved progress {damage}");
     }

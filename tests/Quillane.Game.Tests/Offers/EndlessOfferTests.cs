@@ -124,6 +124,24 @@ public class EndlessOfferTests
     }
 
     [Theory]
+    [MemberData(nameof(App.DamagedKey.Kinds), MemberType = typeof(App.DamagedKey))]
+    public async Task A_bought_slot_stays_bought_and_the_free_slot_it_opened_stays_open_when_the_saved_front_is_damaged(string damage)
+    {
+        await using var offer = await OfferPlayer.OnHome(15, coins: 1000);
+        var p = ToPaidFront(offer.Player);
+        Buy(p).WaitFor("CLAIM", 10).Wait(1).Tap("CLAIM").Wait(3);
+        Assert.Equal((1, 1), Saved(p));
+        var coins = p.PrefInt("diamond");
+        App.DamagedKey.Spoil(p, Front, damage, """{"packIdOrderInLoop":"one","packId":[],"slotId":{},"bgId":true}""");
+        p.Restart().WaitOutLoading().Wait(3);
+        Open(p);
+        Assert.Equal((1, 1), Saved(p));
+        Assert.Equal("x1", FrontAmount(p));
+        Assert.False(p.IsShowing("$0.99"));
+        Assert.Equal(coins, p.PrefInt("diamond"));
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]

@@ -247,6 +247,25 @@ public sealed class TeamScreensTests
             .Where(r => r.Node.ActiveInHierarchy && !r.Node.IsDestroyed).Select(r => r.Data!.name)];
 
     [Fact]
+    public async Task A_player_joins_a_team_at_the_level_it_has_won_since_the_server_last_heard_of_it()
+    {
+        await using var server = await TestServer.StartAsync(TestServer.Only(null));
+        using var a = TeamGame.AtHome(server.Url, level: 21, name: "Alice", clockUtc: Now);
+        using var b = TeamGame.AtHome(server.Url, level: 21, name: "Bob", clockUtc: Now);
+        CreateTeam(a, "Dragons");
+        bool? raised = null;
+        a.Do(() => SocialServices.GuildManager.instance!.UpdateInfo(new System.Text.Json.Nodes.JsonObject { ["levelRequire"] = "25" }));
+        a.Do(() => SocialServices.GuildListener.OnUpdateInfo += (failed, _, _) => raised = !failed);
+        a.Until(() => raised is not null, "the required level of 25");
+        Assert.True(raised);
+
+        // Bob told the server level 21 with his profile, and has won nine levels since without a push.
+        b.Do(() => Quillane.App.GameData.ForceUpdateLevel(29));
+        FindAndJoin(b, "Dra", "Dragons");
+        b.Until(() => Quillane.Social.Screens.Teams.SocialGuildManager.instance?._guildInfo?.members.SingleOrDefault(m => m.name == "Bob")?.level == 30, "Bob at level 30 on the team");
+    }
+
+    [Fact]
     public async Task Only_the_admin_kicks_and_the_kicked_member_starts_over_without_the_old_chat()
     {
         await using var server = await TestServer.StartAsync(TestServer.Only(null));

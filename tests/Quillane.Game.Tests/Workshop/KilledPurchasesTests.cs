@@ -77,13 +77,16 @@ public sealed class KilledPurchasesTests
         return after;
     }
 
-    private static string? Verdict(string what, KilledPurchases.Stored before, KilledPurchases.Stored now) =>
-        KilledPurchases.Verdict(new KilledPurchases.Expectation(what, false, [], before, before, "in the test"), now, out _);
+    /// <remarks><paramref name="grants"/>: how often the product's grant ran for the charge, as the starts' marks say.</remarks>
+    private static string? Verdict(string what, KilledPurchases.Stored before, KilledPurchases.Stored now, List<(string, int)>? grants = null) =>
+        KilledPurchases.Verdict(new KilledPurchases.Expectation(what, false, [], before, before, "in the test", grants), now, out _);
 
     /// <summary>The products of the cases, each paid exactly once by what the shipped catalogue says, as the check must pass them.</summary>
     public static TheoryData<string, string> Products => new()
     {
         { "coins", CoinPackStoreId },
+        { "bundle", "com.quillane.game.happy" },
+        { "bundle", "com.quillane.game.legend" },
         { "crazy-deal", CrazyDealStoreId + "2" },
         { "lucky-pick", LuckyPickStoreId + "1" },
         { "weekly-offer", WeeklyOfferStoreId },
@@ -103,7 +106,9 @@ public sealed class KilledPurchasesTests
         var before = Profile(goods, product);
         var pays = ShippedGoods.OfProduct(product, before)!;
         Assert.NotEmpty(pays);
-        Assert.Null(Verdict(what, before, Profile(Paid(goods, 1, pays), product, "F")));
+        Assert.Null(Verdict(what, before, Profile(Paid(goods, 1, pays), product, "F"), [(product, 1)]));
+        // The grant run twice for the charge, whatever a second run could add to what the goods show (a pass, an emptied bank).
+        Assert.Contains("2 times for one charge", Verdict(what, before, Profile(Paid(goods, 1, pays), product, "F"), [(product, 2)]), StringComparison.Ordinal);
         // Charged and not paid, or paid twice for one charge: some good the product pays is wrong.
         Assert.Contains(what == "pass" ? "not active after 1 charges" : "paid 1 time(s)", Verdict(what, before, Profile(goods, product, "F")), StringComparison.Ordinal);
         if (what is not ("piggy-bank" or "starter" or "special-offer" or "pass"))

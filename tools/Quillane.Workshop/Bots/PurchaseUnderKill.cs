@@ -30,22 +30,35 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
     /// </summary>
     public static readonly string[] Faults = ["lost", "twice", "other-product", "price"];
 
-    private bool _faulted;
-
     /// <summary>The line prefix of what this run tells the kill test; the rest of its output is the game's.</summary>
     public const string Mark = "@kill ";
 
-    public const string Up = "up", Ready = "ready", Promise = "promise ", Phase = "phase ", Failed = "failed ";
+    public const string Up = "up", Ready = "ready", Promise = "promise ", Phase = "phase ", Failed = "failed ", Grants = "grants ";
 
     /// <summary>The moments of a purchase, in their order, as the kill test names them.</summary>
     public static readonly string[] Phases = ["press", "sheet", "buy", "charged", "granted", "confirm", "done"];
 
     /// <summary>What a run may buy or claim.</summary>
     public static readonly string[] Cases =
-        ["coins", "endless", "pass-claim", "pass", "crazy-deal", "lucky-pick", "tournament-claim", "weekly-claim", "weekly-offer", "piggy-bank", "starter", "special-offer"];
+        ["coins", "bundle", "endless", "pass-claim", "pass", "crazy-deal", "lucky-pick", "tournament-claim", "weekly-claim", "weekly-offer", "piggy-bank", "starter", "special-offer"];
 
     /// <summary>The cases bought through the store's sheet, as against claims (the endless offer's slot may be either).</summary>
-    public static bool IsPurchase(string what) => what is "coins" or "pass" or "crazy-deal" or "lucky-pick" or "weekly-offer" or "piggy-bank" or "starter" or "special-offer";
+    public static bool IsPurchase(string what) => what is "coins" or "bundle" or "pass" or "crazy-deal" or "lucky-pick" or "weekly-offer" or "piggy-bank" or "starter" or "special-offer";
+
+    /// <summary>The shop's bundles by their catalogue key, one of which the "bundle" case buys.</summary>
+    public static readonly string[] Bundles = ["Happy", "Find", "Extra", "Pro", "Ultra", "Legend"];
+
+    /// <summary>What the shop's bundle of that catalogue key holds, as the game ships it.</summary>
+    public static Quillane.App.AnimateResource BundleOf(string key) => key switch
+    {
+        "Happy" => Quillane.Economy.ShopBundles.Happy,
+        "Find" => Quillane.Economy.ShopBundles.Find,
+        "Extra" => Quillane.Economy.ShopBundles.Extra,
+        "Pro" => Quillane.Economy.ShopBundles.Pro,
+        "Ultra" => Quillane.Economy.ShopBundles.Ultra,
+        "Legend" => Quillane.Economy.ShopBundles.Legend,
+        _ => throw new ArgumentException($"'{key}' is no bundle of the shop", nameof(key)),
+    };
 
     /// <summary>The claims home shows by itself on arrival: a finished tournament's prize, a full weekly checkpoint.</summary>
     public static bool IsArrivalClaim(string what) => what is "tournament-claim" or "weekly-claim";
@@ -84,7 +97,7 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
             _player = Player.Start(profile, seed, clockUtc: DateTime.UtcNow, serverUrl: server.Url);
             try
             {
-                _session = (GameSession)_player.Session;
+                WatchGrants();
                 // The game's own lines go out too, so that a failed check can show what this start did.
                 World.ForceLog = true;
                 World.LogSink = (level, text) => Console.Out.WriteLine($"{level}: {text}");
@@ -99,8 +112,9 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
                 Settle(takeClaims: true);
                 if (SetUp())
                 {
-                    _player.Restart().WaitOutLoading();
-                    _session = (GameSession)_player.Session;
+                    _player.Restart();
+                    WatchGrants();
+                    _player.WaitOutLoading();
                     Settle(takeClaims: !IsArrivalClaim(what));
                 }
                 Say(Ready);
@@ -112,6 +126,7 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
                 switch (what)
                 {
                     case "coins": BuyCoins(); break;
+                    case "bundle": BuyBundle(); break;
                     case "endless": TakeEndlessOffer(); break;
                     case "pass-claim": ClaimPassReward(); break;
                     case "pass": BuyPass(); break;
@@ -152,6 +167,19 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
         SayPromise(new Dictionary<string, int> { ["diamond"] = CoinPackCoins });
         Reach("press");
         Tap("Buy " + CoinPack);
+        AnswerStore();
+        Confirm();
+    }
+
+    private void BuyBundle()
+    {
+        var key = Bundles[new Random(seed).Next(Bundles.Length)];
+        Tap("ShopTab");
+        Wait(1);
+        ScrollTo("Buy " + key);
+        SayPromise(Bundle(BundleOf(key)));
+        Reach("press");
+        Tap("Buy " + key);
         AnswerStore();
         Confirm();
     }
@@ -566,8 +594,6 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
 
     private void Tick()
     {
-        if (fault is not null && !_faulted)
-            Break();
         _session.Advance(1);
         if (_session.Errors is { Length: > 0 } errors)
             throw new PlayerException($"the game reported an error: {errors[0]}");
@@ -580,31 +606,79 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
             Thread.Sleep(due);
     }
 
-    /// <summary>Gives the game its fault as soon as its purchase manager and store are there.</summary>
-    private void Break()
+    // ----- the grants -----
+
+    private readonly List<(Quillane.App.ActionNamable Entry, Action? Grant)> _grants = [];
+    private readonly HashSet<string> _finished = [];
+    private bool _priced, _finishedRead;
+    private int _grantsRun;
+
+    /// <summary>
+    /// Watches the grants of this start's game from its first tick, deliveries of earlier charges included: each
+    /// charge the store finishes says how often the product's grant ran for it, and the fault, when one is given, is
+    /// in every grant, those of the offers whose products come later too.
+    /// </summary>
+    private void WatchGrants()
+    {
+        _session = (GameSession)_player.Session;
+        _grants.Clear();
+        _finished.Clear();
+        _priced = _finishedRead = false;
+        _grantsRun = 0;
+        _session.BeforeTick = BeforeTick;
+    }
+
+    private void BeforeTick()
     {
         using var inside = World.Enter();
         var store = PurchasingService.For(World);
-        if (Quillane.Economy.IAPManager.I is not { _actions.Count: > 0 } iap || store.all.Count == 0)
-            return;
-        _faulted = true;
-        var grants = iap._actions.Select(a => a.action).ToList();
-        for (var i = 0; i < iap._actions.Count; i++)
+        if (!_finishedRead)
         {
-            var grant = grants[i];
-            var next = grants[(i + 1) % grants.Count];
-            switch (fault)
-            {
-                // The purchase is confirmed as usual, and nothing arrives.
-                case "lost": iap._actions[i].action = () => Quillane.Economy.IAPManager.UICallback = Quillane.Economy.EconomyScreens.ShowConfirmation; break;
-                case "twice": iap._actions[i].action = () => { grant?.Invoke(); grant?.Invoke(); }; break;
-                case "other-product": iap._actions[i].action = next; break;
-            }
+            _finishedRead = true;
+            _finished.UnionWith(store.Ledger.Entries.Where(e => e.Finished).Select(e => e.TransactionId));
         }
-        if (fault == "price")
+        foreach (var entry in store.Ledger.Entries.Where(e => e.Finished && _finished.Add(e.TransactionId)))
+        {
+            Say($"{Grants}{entry.ProductId} {_grantsRun}");
+            _grantsRun = 0;
+        }
+        if (Quillane.Economy.IAPManager.I is { } iap)
+            foreach (var entry in iap._actions.Where(a => _grants.All(g => g.Entry != a)).ToList())
+                Watch(entry);
+        if (fault == "price" && !_priced && store.all.Count > 0)
+        {
+            _priced = true;
             foreach (var product in store.all)
                 typeof(StoreProduct).GetField("<metadata>k__BackingField", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
                     .SetValue(product, product.metadata with { localizedPrice = product.metadata.localizedPrice + 1 });
+        }
+    }
+
+    /// <summary>Counts the runs of one product's grant and gives it the fault.</summary>
+    private void Watch(Quillane.App.ActionNamable entry)
+    {
+        var grant = entry.action;
+        _grants.Add((entry, grant));
+        void Counted(Action? run)
+        {
+            _grantsRun++;
+            run?.Invoke();
+        }
+        void Twice()
+        {
+            Counted(grant);
+            Counted(grant);
+        }
+        // The next product's goods: those of the grant next in the list, or the first's for the last.
+        var index = _grants.Count - 1;
+        entry.action = fault switch
+        {
+            // The purchase is confirmed as usual, and nothing arrives.
+            "lost" => () => Quillane.Economy.IAPManager.UICallback = Quillane.Economy.EconomyScreens.ShowConfirmation,
+            "twice" => Twice,
+            "other-product" => () => Counted(index + 1 < _grants.Count ? _grants[index + 1].Grant : _grants[0].Grant),
+            _ => () => Counted(grant),
+        };
     }
 
     private void Ticks(int n)

@@ -33,7 +33,8 @@ internal sealed class KilledPurchases(string profile, Random random, string[]? o
     public string Last { get; private set; } = "";
 
     /// <summary>What one start was killed around, and the profile on disk before it began and after the kill.</summary>
-    internal sealed record Expectation(string What, bool Stalled, Dictionary<string, int>? Promise, Stored Before, Stored After, string Landed);
+    /// <remarks><paramref name="Grants"/>: how often the product's grant ran for each charge the store finished during the run.</remarks>
+    internal sealed record Expectation(string What, bool Stalled, Dictionary<string, int>? Promise, Stored Before, Stored After, string Landed, List<(string Product, int Runs)>? Grants = null);
 
     /// <summary>
     /// What the check reads of a stored profile: its goods (<see cref="AllGoods"/>), the store's receipts
@@ -83,7 +84,7 @@ internal sealed class KilledPurchases(string profile, Random random, string[]? o
         {
             if (WaitMark(process, log, Up, UpWait) is { } notUp)
                 return notUp;
-            if (CheckLast(Read()) is { } unpaid)
+            if (CheckLast(Read(), GrantsIn(log)) is { } unpaid)
                 return $"{unpaid}\nWhat the start after the kill did is in {Keep(log)}";
             if (WaitMark(process, log, Ready, UpWait) is { } notReady)
                 return notReady;
@@ -115,7 +116,7 @@ internal sealed class KilledPurchases(string profile, Random random, string[]? o
             : null;
         var after = Read();
         var landed = Landing(what, reached, before, after);
-        _pending = new Expectation(what, stalled, promise, before, after, landed);
+        _pending = new Expectation(what, stalled, promise, before, after, landed, GrantsIn(log));
         Count(_cases, what + (stalled ? " (store stalled)" : ""));
         Count(_landed, landed);
         Last = $"{what}{(stalled ? " with the store stalled" : "")}, killed {landed} ({reached} + {delay:0.00} s)";
@@ -130,7 +131,7 @@ internal sealed class KilledPurchases(string profile, Random random, string[]? o
         using var process = Launch("none", false, out var log);
         try
         {
-            return WaitMark(process, log, Up, UpWait) ?? CheckLast(Read());
+            return WaitMark(process, log, Up, UpWait) ?? CheckLast(Read(), GrantsIn(log));
         }
         finally
         {
@@ -159,11 +160,18 @@ internal sealed class KilledPurchases(string profile, Random random, string[]? o
         _ => ("done", random.NextDouble() * 0.5),
     };
 
-    private string? CheckLast(Stored now)
+    /// <summary>The runs of a product's grant for each charge that a start finished, as its marks say.</summary>
+    private static List<(string Product, int Runs)> GrantsIn(List<string> log) =>
+        [.. Marks(log).Where(m => m.StartsWith(Grants, StringComparison.Ordinal)).Select(m => m[Grants.Length..].Split(' '))
+            .Select(p => (p[0], int.Parse(p[1], CultureInfo.InvariantCulture)))];
+
+    /// <param name="atStart">The grants of the start that made <paramref name="now"/>: it delivers what the kill left charged.</param>
+    private string? CheckLast(Stored now, List<(string Product, int Runs)> atStart)
     {
         if (_pending is not { } last)
             return null;
         _pending = null;
+        last = last with { Grants = [.. last.Grants ?? [], .. atStart] };
         if (Verdict(last, now, out var times) is { } problem)
             return $"{last.What}{(last.Stalled ? " with the store stalled" : "")}, killed {last.Landed}: {problem}\n"
                 + $"On disk before: {Describe(last.Before)}\nOn disk after the kill: {Describe(last.After)}\nOn disk after the next start: {Describe(now)}";
@@ -190,6 +198,9 @@ internal sealed class KilledPurchases(string profile, Random random, string[]? o
             return $"the store charged {charged.Count} times for one press";
         if (charged.FirstOrDefault(e => !Sells(last.What, e.ProductId)) is { } other)
             return $"the store charged for {other.ProductId}";
+        // A grant the game runs twice for one charge may pay nothing more to see (a pass, an emptied bank): it is the runs that tell.
+        if (last.Grants?.FirstOrDefault(g => g.Runs > 1) is { Product: not null } twice)
+            return $"the game ran the grant of {twice.Product} {twice.Runs} times for one charge";
         if (charged.FirstOrDefault() is { } charge && ShippedGoods.PriceOf(charge.ProductId) is var price && charge.Price != price)
             return $"the store charged ${charge.Price:0.00} for {charge.ProductId}, whose price is {(price is { } p ? $"${p:0.00}" : "unknown")}";
         var frontMoved = now.Front != before.Front;
@@ -260,6 +271,7 @@ internal sealed class KilledPurchases(string profile, Random random, string[]? o
     private static bool Sells(string what, string storeId) => what switch
     {
         "coins" => storeId == CoinPackStoreId,
+        "bundle" => ShippedGoods.KeyOf(storeId) is { } key && Bundles.Contains(key),
         "pass" => storeId == PassStoreId,
         "endless" => storeId.StartsWith("com.quillane.game.endlessoffer", StringComparison.Ordinal),
         "crazy-deal" => storeId.StartsWith(CrazyDealStoreId, StringComparison.Ordinal),

@@ -43,6 +43,7 @@ internal static class ShippedGoods
     {
         null => null,
         var k when k.StartsWith("Pack ", StringComparison.Ordinal) => Goods(ShopBundles.Coins(ShopBundles.PackCoins[int.Parse(k[5..], CultureInfo.InvariantCulture) - 1])),
+        var k when PurchaseUnderKill.Bundles.Contains(k) => Goods(PurchaseUnderKill.BundleOf(k)),
         "Starter" => With(Goods(ShopBundles.Starter), "starter", 1 - before.Goods["starter"]),
         "Double Pack" => With(Goods(ShopBundles.DoublePack), "no-ads", 1 - before.Goods["no-ads"]),
         "Double Pack 2" => With(Goods(ShopBundles.DoublePack2), "no-ads", 1 - before.Goods["no-ads"]),

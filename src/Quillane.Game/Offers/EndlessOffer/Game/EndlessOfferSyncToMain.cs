@@ -60,6 +60,8 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
         EndlessOfferManager.OnOpenEndlessOfferPopup += ShowCoinIcon;
         EndlessOfferManager.OnOpenEndlessOfferPopup += HideBannerAd;
         EndlessOfferManager.GetGameTime = RealTimeManager.GetRealCurrentTime;
+        EndlessOfferManager.LastPaidNote = prefix => Platform.Store.PurchasingService.For(World.Current).Ledger.Entries
+            .LastOrDefault(e => e.Payload.StartsWith(prefix, StringComparison.Ordinal))?.Payload;
         FirebaseRemoteConfigMgr.OnFetchApplied += OnFetchApplied;
     }
 
@@ -146,7 +148,7 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
         }
         var key = ProductKey(take.packId);
         Log.Info("Enless: Buy Pack: " + take.packId.ToString(CultureInfo.InvariantCulture));
-        IAPManager.I?.BuyProduct(key);
+        IAPManager.I?.BuyProduct(key, take.nextFront is { } front ? EndlessOfferManager.PurchaseNote(front) : "");
         if (!IAPManager.IsPurchasing)
         {
             // Not initialised, an unknown product or one not for sale: nothing will answer.

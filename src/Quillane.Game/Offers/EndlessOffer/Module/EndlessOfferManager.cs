@@ -40,6 +40,14 @@ public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
     /// <summary>The clock the offer runs on; the game sets it to its trusted clock.</summary>
     public static Func<DateTime>? GetGameTime { get => gameTime.Value.Value; set => gameTime.Value.Value = value; }
 
+    private static readonly WorldLocal<StrongBox<Func<string, string?>?>> lastPaidNote = new(() => new StrongBox<Func<string, string?>?>());
+
+    /// <summary>
+    /// The note of the store's latest charge for a paid slot whose note begins with the given text, or null; the game
+    /// reads it from the store's receipts. Unset, the saved front alone tells where the conveyor stands.
+    /// </summary>
+    public static Func<string, string?>? LastPaidNote { get => lastPaidNote.Value.Value; set => lastPaidNote.Value.Value = value; }
+
     public EndlessOfferSyncIO? syncIO;
 
     /// <summary>The reward names the offer accepts and their pictures.</summary>
@@ -195,8 +203,42 @@ public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
         var views = PackFormat == PackFormat.SixSlot ? 6 : 3;
         var wrap = pictures.BgCount(PackFormat.SixSlot) * pictures.BgCount(PackFormat.ThreeSlot);
         Conveyor = new PackConveyor(config, views, wrap, pictures.BgCount(PackFormat));
-        Conveyor.SetDataToUI(DataManager.LoadPackStatusInfo(SlotType.FirstPack));
+        var saved = DataManager.LoadPackStatusInfo(SlotType.FirstPack);
+        if ((saved.IsFresh || !Conveyor.Fits(saved)) && PaidFront() is { } paid && Conveyor.Fits(paid))
+        {
+            // A saved front lost or damaged would offer a bought slot again and lock the free slots it opened.
+            Log.Info("Endless Offer: the front stands where this season's last paid slot left it, as the store's receipts show");
+            DataManager.SavePackStatusInfo(paid, SlotType.FirstPack);
+            saved = paid;
+        }
+        Conveyor.SetDataToUI(saved);
         popup?.Refresh(this);
+    }
+
+    private static string NotePrefix() =>
+        "EndlessOffer#" + DataManager.LoadCurrentEventKey() + "#" + DataManager.LoadCurrentEventSeason().ToString(System.Globalization.CultureInfo.InvariantCulture) + "#";
+
+    /// <summary>
+    /// What the store keeps with the charge of a paid slot: the event record and season it was bought in, and the
+    /// front place once it is taken, from which the conveyor stands again if its saved place is lost.
+    /// </summary>
+    public static string PurchaseNote(PackStatusInfoDto front) =>
+        NotePrefix() + System.Text.Json.JsonSerializer.Serialize(front, EndlessOfferJson.Default.PackStatusInfoDto);
+
+    /// <summary>The front place this season's latest paid slot left, by the store's receipts; null when none was bought.</summary>
+    private static PackStatusInfoDto? PaidFront()
+    {
+        var prefix = NotePrefix();
+        if (LastPaidNote?.Invoke(prefix) is not { } note || !note.StartsWith(prefix, StringComparison.Ordinal))
+            return null;
+        try
+        {
+            return System.Text.Json.JsonSerializer.Deserialize(note[prefix.Length..], EndlessOfferJson.Default.PackStatusInfoDto);
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return null;
+        }
     }
 
     /// <summary>The row now shown in the popup.</summary>

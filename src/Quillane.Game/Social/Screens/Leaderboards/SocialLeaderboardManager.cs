@@ -96,6 +96,27 @@ public sealed class SocialLeaderboardManager : ManualSingletonMono<SocialLeaderb
             layer.PushScore(forcePush);
     }
 
+    /// <summary>
+    /// Pushes the player's boards, forced, and runs <paramref name="then"/> once each has answered: the server learns
+    /// the player's level from these pushes, and its team rules judge a player who told none as level 1.
+    /// </summary>
+    public void PushPlayerLevelThen(Action then)
+    {
+        var layers = listLeaderboard.Where(l => l.leaderboardType == LeaderboardType.PlayerLeaderboard).ToList();
+        var waiting = layers.Count;
+        if (waiting == 0 || LeaderboardManager.instance is null)
+        {
+            then();
+            return;
+        }
+        foreach (var layer in layers)
+            layer.PushScore(true, _ =>
+            {
+                if (--waiting == 0)
+                    then();
+            });
+    }
+
     /// <summary>Pushes every board once more, the team's without the player, and leaves once the team boards have answered.</summary>
     public void PushScoreBeforeLeaveGuild(Action callback)
     {

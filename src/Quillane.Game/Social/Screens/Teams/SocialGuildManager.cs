@@ -251,10 +251,25 @@ public sealed class SocialGuildManager : MonoSingleton<SocialGuildManager>, ITea
             ["sharedData"] = new JsonObject { ["memberCount"] = 1 },
         };
         GuildLayer?.ShowLoading(LoadingText);
-        if (Service is { } service)
-            service.Create(request);
+        AfterLevelTold(() =>
+        {
+            if (Service is { } service)
+                service.Create(request);
+            else
+                OnCreateGuild(true, null, null);
+        });
+    }
+
+    /// <summary>
+    /// The team functions hold a player to the level the server knows, which a player who never linked an account
+    /// tells only with a board push: one goes first, so that the new member counts at its level.
+    /// </summary>
+    private static void AfterLevelTold(Action then)
+    {
+        if (SocialLeaderboardManager.Instance is { } boards)
+            boards.PushPlayerLevelThen(then);
         else
-            OnCreateGuild(true, null, null);
+            then();
     }
 
     private void OnCreateGuild(bool failed, Exception? error, object? result)
@@ -414,10 +429,13 @@ public sealed class SocialGuildManager : MonoSingleton<SocialGuildManager>, ITea
     {
         Track("teamchat_guild_join");
         GuildLayer?.ShowLoading(LoadingText);
-        if (Service is { } service)
-            service.SendApplication(guildID);
-        else
-            OnSendGuildApplication(true, null, null);
+        AfterLevelTold(() =>
+        {
+            if (Service is { } service)
+                service.SendApplication(guildID);
+            else
+                OnSendGuildApplication(true, null, null);
+        });
     }
 
     private void OnSendGuildApplication(bool failed, Exception? error, object? result)
