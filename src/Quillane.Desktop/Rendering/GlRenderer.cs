@@ -18,7 +18,11 @@ namespace Quillane.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class GlRenderer : IDisposable
 {
-    public const int ShadowMapSize = 1024;
+    /// <summary>
+    /// Texels along the shadow map's side. Over a board, about seven of them lie within the soft edge's
+    /// reach, so a finer map shows nothing more, while the map is cleared and drawn whole every picture.
+    /// </summary>
+    public const int ShadowMapSize = 512;
     private const int InstanceFloats = 24;
     private static readonly Color BarColor = Color.Hex("#0B0D24");
 
@@ -27,7 +31,7 @@ public sealed unsafe class GlRenderer : IDisposable
 
     private readonly GL _gl;
     private readonly GRContext _skia;
-    private readonly GlProgram _shadow, _lit, _outline;
+    private readonly GlProgram _shadow, _litPerPixel, _litAtVertices, _outline;
     private readonly uint _instanceVbo, _shadowFbo, _shadowTexture;
     private readonly List<(Mesh Mesh, MeshBuffers Buffers)> _uploaded = [];
     private readonly Dictionary<Mesh, MeshBuffers> _foreign = [];
@@ -77,7 +81,8 @@ public sealed unsafe class GlRenderer : IDisposable
         Samples = Math.Clamp(Math.Min(_skia.GetMaxSurfaceSampleCount(SKColorType.Rgba8888), MaxGlSamples()), 1, 4);
 
         _shadow = new GlProgram(gl, Shaders.ShadowVertex, Shaders.ShadowFragment);
-        _lit = new GlProgram(gl, Shaders.LitVertex, Shaders.LitFragment);
+        _litPerPixel = new GlProgram(gl, Shaders.LitVertex(shadowAtVertices: false), Shaders.LitFragment(shadowAtVertices: false));
+        _litAtVertices = new GlProgram(gl, Shaders.LitVertex(shadowAtVertices: true), Shaders.LitFragment(shadowAtVertices: true));
         _outline = new GlProgram(gl, Shaders.OutlineVertex, Shaders.FlatFragment);
         _instanceVbo = gl.GenBuffer();
 
@@ -321,7 +326,11 @@ public sealed unsafe class GlRenderer : IDisposable
 
     // ----- collecting instances -----
 
-    private readonly record struct Batch(MeshBuffers Mesh, int First, int Count, Color Outline = default, float OutlinePixels = 0);
+    /// <summary>
+    /// Instances drawn in one call. <paramref name="ShadowAtVertices"/>: they take their shadow at the
+    /// vertices (see <see cref="ShadowAtVertices"/>), so the lit pass draws them with that program.
+    /// </summary>
+    private readonly record struct Batch(MeshBuffers Mesh, int First, int Count, Color Outline = default, float OutlinePixels = 0, bool ShadowAtVertices = false);
 
     private sealed class NearestFirst : IComparer<MeshRenderer>
     {
@@ -379,7 +388,7 @@ public sealed unsafe class GlRenderer : IDisposable
                     _outlineBatches.Add(new Batch(buffers, first, 1, r.OutlineColor, r.OutlineWidth * MeshRenderer.OutlineStageUnits));
                 }
         }
-        AddNearestFirst(blend);
+        AddNearestFirst(blend, scene.Light?.ShadowSoftness ?? Light.DefaultShadowSoftness);
         // What is drawn above a canvas comes last and stays out of the layer's comparison: a tray
         // object bobbing over the HUD must not make the whole heap be drawn again.
         _layerInstanceEnd = _instanceCount;
@@ -392,7 +401,8 @@ public sealed unsafe class GlRenderer : IDisposable
                     WriteInstance(r, blend, overlay: true);
                     if (HasOutline(r))
                         Overlay(_overlayOutlines, n).Add(new Batch(buffers, first, 1, r.OutlineColor, r.OutlineWidth * MeshRenderer.OutlineStageUnits));
-                    Overlay(_overlayBatches, n).Add(new Batch(buffers, first, 1));
+                    // Above a canvas nothing takes shadow, so the look-up per pixel would be wasted.
+                    Overlay(_overlayBatches, n).Add(new Batch(buffers, first, 1, ShadowAtVertices: true));
                 }
         foreach (var b in _mainBatches)
             LastInstanceCount += b.Count;
@@ -405,7 +415,7 @@ public sealed unsafe class GlRenderer : IDisposable
     /// beneath fails the depth test before it is shaded: shading is where software GL spends its time.
     /// Neighbours that share a mesh still go in one call.
     /// </summary>
-    private void AddNearestFirst(float blend)
+    private void AddNearestFirst(float blend, float softness)
     {
         _scratch.Clear();
         foreach (var list in _groups.Values)
@@ -418,12 +428,31 @@ public sealed unsafe class GlRenderer : IDisposable
         while (i < _scratch.Count)
         {
             var mesh = _scratch[i].Mesh!;
+            var buffers = BuffersFor(mesh);
+            var atVertices = ShadowAtVertices(_scratch[i], buffers, softness);
             var first = _instanceCount;
-            for (; i < _scratch.Count && _scratch[i].Mesh == mesh; i++)
+            for (; i < _scratch.Count && _scratch[i].Mesh == mesh && ShadowAtVertices(_scratch[i], buffers, softness) == atVertices; i++)
                 WriteInstance(_scratch[i], blend, overlay: false);
-            _mainBatches.Add(new Batch(BuffersFor(mesh), first, _instanceCount - first));
+            _mainBatches.Add(new Batch(buffers, first, _instanceCount - first, ShadowAtVertices: atVertices));
         }
     }
+
+    /// <summary>
+    /// Whether a renderer's shadow may be looked up at its mesh's vertices rather than at every pixel: when
+    /// it takes no shadow, or when its triangles' edges, at its size, are no longer than the shadow's soft
+    /// edge is wide. The soft edge then spans several vertices and reads the same either way, while a
+    /// heap's small triangles would have every pixel of theirs shaded several times over.
+    /// </summary>
+    private static bool ShadowAtVertices(MeshRenderer r, MeshBuffers buffers, float softness)
+    {
+        if (!r.ReceiveShadows)
+            return true;
+        var scale = r.Node.LossyScale;
+        return buffers.MeanEdge * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)) * r.Swell <= SoftEdgeWidth * softness;
+    }
+
+    /// <summary>The width of the shadow's soft edge in softnesses: the look-up's outer taps lie 0.87 of one to either side.</summary>
+    private const float SoftEdgeWidth = 1.75f;
 
     private static bool HasOutline(MeshRenderer r) => r.OutlineWidth > 0 && r.OutlineColor.A > 0;
 
@@ -609,38 +638,43 @@ public sealed unsafe class GlRenderer : IDisposable
             return;
         _gl.Enable(EnableCap.DepthTest);
         _gl.Enable(EnableCap.CullFace);
-        _lit.Use();
-        var vp = _viewProjection;
-        var sm = _shadowMatrix;
-        _gl.UniformMatrix4(_lit["uViewProjection"], 1, false, (float*)&vp);
-        _gl.UniformMatrix4(_lit["uShadowMatrix"], 1, false, (float*)&sm);
         _gl.ActiveTexture(TextureUnit.Texture0);
         _gl.BindTexture(TextureTarget.Texture2D, _shadowTexture);
         // Skia leaves sampler objects bound, and a sampler overrides the map's depth compare: unbound,
         // every lit pixel would read as in shadow.
         _gl.BindSampler(0, 0);
-        _gl.Uniform1(_lit["uShadowMap"], 0);
-        _gl.Uniform2(_lit["uShadowTexel"], _haveShadow ? _shadowRadius.X : 0f, _haveShadow ? _shadowRadius.Y : 0f);
-        _gl.Uniform1(_lit["uShadowOffset"], _shadowOffset);
-        _gl.Uniform3(_lit["uToLight"], _toLight.X, _toLight.Y, _toLight.Z);
-        _gl.Uniform3(_lit["uToEye"], _toEye.X, _toEye.Y, _toEye.Z);
-        _gl.Uniform3(_lit["uUp"], _up.X, _up.Y, _up.Z);
-        _gl.Uniform3(_lit["uLightColor"], _lightColor.X, _lightColor.Y, _lightColor.Z);
-        _gl.Uniform3(_lit["uShadowTint"], _shadowTint.X, _shadowTint.Y, _shadowTint.Z);
-        // Without a shadow this frame, put every point outside the map (fully lit).
-        if (!_haveShadow)
-        {
-            var off = Matrix4x4.CreateScale(0) * Matrix4x4.CreateTranslation(-10, -10, 0);
-            _gl.UniformMatrix4(_lit["uShadowMatrix"], 1, false, (float*)&off);
-        }
+        SetLitUniforms(_litPerPixel);
+        SetLitUniforms(_litAtVertices);
+        GlProgram? used = null;
         foreach (var b in batches)
         {
+            var program = b.ShadowAtVertices ? _litAtVertices : _litPerPixel;
+            if (program != used)
+                (used = program).Use();
             // Model builders may wind either way; faces towards the camera show clockwise on screen when
             // their corners run counter-clockwise around the normal, as the view keeps handedness.
             _gl.FrontFace(b.Mesh.OutwardIsCounterClockwise ? FrontFaceDirection.CW : FrontFaceDirection.Ccw);
             Draw(b);
         }
         _gl.FrontFace(FrontFaceDirection.Ccw);
+    }
+
+    private void SetLitUniforms(GlProgram lit)
+    {
+        lit.Use();
+        var vp = _viewProjection;
+        // Without a shadow this frame, put every point outside the map (fully lit).
+        var sm = _haveShadow ? _shadowMatrix : Matrix4x4.CreateScale(0) * Matrix4x4.CreateTranslation(-10, -10, 0);
+        _gl.UniformMatrix4(lit["uViewProjection"], 1, false, (float*)&vp);
+        _gl.UniformMatrix4(lit["uShadowMatrix"], 1, false, (float*)&sm);
+        _gl.Uniform1(lit["uShadowMap"], 0);
+        _gl.Uniform2(lit["uShadowTexel"], _haveShadow ? _shadowRadius.X : 0f, _haveShadow ? _shadowRadius.Y : 0f);
+        _gl.Uniform1(lit["uShadowOffset"], _shadowOffset);
+        _gl.Uniform3(lit["uToLight"], _toLight.X, _toLight.Y, _toLight.Z);
+        _gl.Uniform3(lit["uToEye"], _toEye.X, _toEye.Y, _toEye.Z);
+        _gl.Uniform3(lit["uUp"], _up.X, _up.Y, _up.Z);
+        _gl.Uniform3(lit["uLightColor"], _lightColor.X, _lightColor.Y, _lightColor.Z);
+        _gl.Uniform3(lit["uShadowTint"], _shadowTint.X, _shadowTint.Y, _shadowTint.Z);
     }
 
     /// <summary>Marks each outlined object in the stencil, then draws its widened silhouette around the mark, over its neighbours.</summary>
@@ -854,7 +888,8 @@ public sealed unsafe class GlRenderer : IDisposable
         _uploaded.Clear();
         _foreign.Clear();
         _shadow.Dispose();
-        _lit.Dispose();
+        _litPerPixel.Dispose();
+        _litAtVertices.Dispose();
         _outline.Dispose();
         _gl.DeleteBuffer(_instanceVbo);
         _gl.DeleteFramebuffer(_shadowFbo);
