@@ -66,6 +66,9 @@ public sealed unsafe class GlRenderer : IDisposable
     private Vector3 _toLight, _toEye, _up, _lightColor, _shadowTint;
     private bool _haveShadow;
 
+    /// <summary>The viewport's part, in GL pixels, outside which no surface can take shadow this frame (see <see cref="FitShadowReach"/>).</summary>
+    private (int X, int Y, int Width, int Height) _shadowReach;
+
     public GlRenderer(GL gl, Func<string, nint> getProcAddress)
     {
         _gl = gl;
@@ -554,6 +557,7 @@ public sealed unsafe class GlRenderer : IDisposable
         if (!_haveShadow)
         {
             _shadowMatrix = Matrix4x4.Identity;
+            _shadowReach = _box.GlViewport;
             return;
         }
         const float pad = 0.5f;
@@ -564,6 +568,84 @@ public sealed unsafe class GlRenderer : IDisposable
         _shadowMatrix = _lightViewProjection * toTexture;
         _shadowOffset = 2.5f * MathF.Max(max.X - min.X, max.Y - min.Y) / ShadowMapSize + softness * 0.9f;
         _shadowRadius = new Vector2(softness / (max.X - min.X + 2 * pad), softness / (max.Y - min.Y + 2 * pad));
+        FitShadowReach(dir, softness, MathF.Max(max.X - min.X, max.Y - min.Y) / ShadowMapSize);
+    }
+
+    /// <summary>
+    /// Finds where on the picture a surface that looks its shadow up at every pixel can be in shadow at
+    /// all: each caster's box, widened by how far the look-up reaches around its point and off the
+    /// surface, cast along the light down onto the heights those surfaces span. Beyond the picture's
+    /// rectangle around that, such a surface is drawn without the look-up, the same pixels at a fraction
+    /// of the cost: most of a board's floor lies there.
+    /// </summary>
+    private void FitShadowReach(Vector3 dir, float softness, float texel)
+    {
+        var viewport = _box.GlViewport;
+        _shadowReach = viewport;
+        var low = float.MaxValue;
+        var high = float.MinValue;
+        foreach (var b in _mainBatches)
+            if (!b.ShadowAtVertices)
+                for (var i = 0; i < b.Count; i++)
+                {
+                    var (bottom, top) = WorldBox(b.First + i, b.Mesh);
+                    low = MathF.Min(low, bottom.Y);
+                    high = MathF.Max(high, top.Y);
+                }
+        // Light that runs level, or upwards, casts no bounded shadow on a level surface.
+        if (low > high || dir.Y > -0.05f)
+            return;
+        low -= _shadowOffset;
+        high += _shadowOffset;
+        // The look-up's taps, a texel and the offset off the surface, as far as a slanting light stretches them over a level surface.
+        var reach = (softness + 2 * texel) / -dir.Y + _shadowOffset;
+        var widen = new Vector3(reach, 0, reach);
+        var reachMin = new Vector2(float.MaxValue);
+        var reachMax = new Vector2(float.MinValue);
+        foreach (var b in _shadowBatches)
+            for (var i = 0; i < b.Count; i++)
+            {
+                var (min, max) = WorldBox(b.First + i, b.Mesh);
+                min -= widen;
+                max += widen;
+                for (var c = 0; c < 24; c++)
+                {
+                    var corner = new Vector3((c & 1) == 0 ? min.X : max.X, (c & 2) == 0 ? min.Y : max.Y, (c & 4) == 0 ? min.Z : max.Z);
+                    // Where the corner's light meets the lowest height, the highest and its own within them,
+                    // so the rectangle holds its shadow at every height between; at or below a height, a
+                    // corner casts there from where it stands.
+                    var height = (c >> 3) switch { 0 => low, 1 => high, _ => Math.Clamp(corner.Y, low, high) };
+                    var from = corner with { Y = MathF.Max(corner.Y, height) };
+                    var point = from + dir * ((height - from.Y) / dir.Y);
+                    var clip = Vector4.Transform(new Vector4(point, 1), _viewProjection);
+                    var ndc = new Vector2(clip.X, clip.Y) / clip.W;
+                    reachMin = Vector2.Min(reachMin, ndc);
+                    reachMax = Vector2.Max(reachMax, ndc);
+                }
+            }
+        // Whole pixels, a pixel wider on each side than the rectangle found.
+        var (vx, vy, vw, vh) = viewport;
+        var x0 = Math.Clamp((int)MathF.Floor(vx + (reachMin.X * 0.5f + 0.5f) * vw) - 1, vx, vx + vw);
+        var x1 = Math.Clamp((int)MathF.Ceiling(vx + (reachMax.X * 0.5f + 0.5f) * vw) + 1, x0, vx + vw);
+        var y0 = Math.Clamp((int)MathF.Floor(vy + (reachMin.Y * 0.5f + 0.5f) * vh) - 1, vy, vy + vh);
+        var y1 = Math.Clamp((int)MathF.Ceiling(vy + (reachMax.Y * 0.5f + 0.5f) * vh) + 1, y0, vy + vh);
+        _shadowReach = (x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>The world box around an instance's mesh.</summary>
+    private (Vector3 Min, Vector3 Max) WorldBox(int instance, MeshBuffers mesh)
+    {
+        var world = System.Runtime.InteropServices.MemoryMarshal.Cast<float, Matrix4x4>(_instances.AsSpan(instance * InstanceFloats, 16))[0];
+        var bounds = mesh.Bounds;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var c = 0; c < 8; c++)
+        {
+            var corner = Vector3.Transform(new Vector3((c & 1) == 0 ? bounds.Min.X : bounds.Max.X, (c & 2) == 0 ? bounds.Min.Y : bounds.Max.Y, (c & 4) == 0 ? bounds.Min.Z : bounds.Max.Z), world);
+            min = Vector3.Min(min, corner);
+            max = Vector3.Max(max, corner);
+        }
+        return (min, max);
     }
 
     private void ExtendBounds(int instance, MeshBuffers mesh, Matrix4x4 lightView, ref Vector3 min, ref Vector3 max)
@@ -643,32 +725,75 @@ public sealed unsafe class GlRenderer : IDisposable
         // Skia leaves sampler objects bound, and a sampler overrides the map's depth compare: unbound,
         // every lit pixel would read as in shadow.
         _gl.BindSampler(0, 0);
-        SetLitUniforms(_litPerPixel);
-        SetLitUniforms(_litAtVertices);
+        SetLitUniforms(_litPerPixel, _haveShadow);
+        SetLitUniforms(_litAtVertices, _haveShadow);
         GlProgram? used = null;
         foreach (var b in batches)
         {
-            var program = b.ShadowAtVertices ? _litAtVertices : _litPerPixel;
-            if (program != used)
-                (used = program).Use();
             // Model builders may wind either way; faces towards the camera show clockwise on screen when
             // their corners run counter-clockwise around the normal, as the view keeps handedness.
             _gl.FrontFace(b.Mesh.OutwardIsCounterClockwise ? FrontFaceDirection.CW : FrontFaceDirection.Ccw);
-            Draw(b);
+            if (b.ShadowAtVertices)
+            {
+                if (used != _litAtVertices)
+                    (used = _litAtVertices).Use();
+                Draw(b);
+            }
+            else
+            {
+                DrawWithinShadowReach(b);
+                used = null;
+            }
         }
         _gl.FrontFace(FrontFaceDirection.Ccw);
     }
 
-    private void SetLitUniforms(GlProgram lit)
+    /// <summary>
+    /// Draws a batch that looks its shadow up at every pixel: so inside the shadow's reach, and outside it
+    /// with no shadow at all (the map put out of every point's way) by the program that looks up at the
+    /// vertices, in up to four bands around the reach.
+    /// </summary>
+    private void DrawWithinShadowReach(Batch b)
+    {
+        var (vx, vy, vw, vh) = _box.GlViewport;
+        var (rx, ry, rw, rh) = _shadowReach;
+        if (rw > 0 && rh > 0)
+        {
+            _litPerPixel.Use();
+            _gl.Scissor(rx, ry, (uint)rw, (uint)rh);
+            Draw(b);
+        }
+        if ((rx, ry, rw, rh) != (vx, vy, vw, vh))
+        {
+            SetLitUniforms(_litAtVertices, haveShadow: false);
+            Span<(int X, int Y, int W, int H)> around =
+            [
+                (vx, vy, vw, ry - vy),
+                (vx, ry + rh, vw, vy + vh - ry - rh),
+                (vx, ry, rx - vx, rh),
+                (rx + rw, ry, vx + vw - rx - rw, rh),
+            ];
+            foreach (var (x, y, w, h) in around)
+                if (w > 0 && h > 0)
+                {
+                    _gl.Scissor(x, y, (uint)w, (uint)h);
+                    Draw(b);
+                }
+            SetLitUniforms(_litAtVertices, _haveShadow);
+        }
+        _gl.Scissor(vx, vy, (uint)vw, (uint)vh);
+    }
+
+    private void SetLitUniforms(GlProgram lit, bool haveShadow)
     {
         lit.Use();
         var vp = _viewProjection;
-        // Without a shadow this frame, put every point outside the map (fully lit).
-        var sm = _haveShadow ? _shadowMatrix : Matrix4x4.CreateScale(0) * Matrix4x4.CreateTranslation(-10, -10, 0);
+        // Without a shadow, every point is put outside the map (fully lit).
+        var sm = haveShadow ? _shadowMatrix : Matrix4x4.CreateScale(0) * Matrix4x4.CreateTranslation(-10, -10, 0);
         _gl.UniformMatrix4(lit["uViewProjection"], 1, false, (float*)&vp);
         _gl.UniformMatrix4(lit["uShadowMatrix"], 1, false, (float*)&sm);
         _gl.Uniform1(lit["uShadowMap"], 0);
-        _gl.Uniform2(lit["uShadowTexel"], _haveShadow ? _shadowRadius.X : 0f, _haveShadow ? _shadowRadius.Y : 0f);
+        _gl.Uniform2(lit["uShadowTexel"], haveShadow ? _shadowRadius.X : 0f, haveShadow ? _shadowRadius.Y : 0f);
         _gl.Uniform1(lit["uShadowOffset"], _shadowOffset);
         _gl.Uniform3(lit["uToLight"], _toLight.X, _toLight.Y, _toLight.Z);
         _gl.Uniform3(lit["uToEye"], _toEye.X, _toEye.Y, _toEye.Z);
