@@ -95,6 +95,54 @@ public sealed class OffscreenRenderTests
         }
     }
 
+    /// <summary>
+    /// A carpet of small triangles takes its shadow at its vertices, the floor of two triangles at every
+    /// pixel: in the shadow of one slab above both and in the light beside it, the two of one colour read alike.
+    /// </summary>
+    [GlFact]
+    public void A_surface_of_small_triangles_is_shadowed_as_a_surface_shadowed_at_every_pixel()
+    {
+        using var world = ShadowWorld(new Vector3(-1.8f, 3f, 3.3f));
+        var carpet = new Node("Carpet").With<MeshRenderer>(r =>
+        {
+            r.Mesh = Carpet(3, 0.2f, Color.Hex("#9AA0D8"));
+            r.Gloss = 0;
+            r.HeightShading = false;
+            r.CastShadows = false;
+        });
+        carpet.LocalPosition = new Vector3(-3, 0.02f, 0);
+        world.Scenes.ActiveScene.Add(carpet);
+        world.Tick();
+        using var offscreen = new OffscreenRenderer();
+        using var picture = offscreen.Render(world, Width, Height);
+
+        var camera = world.FindObjectsOfType<Camera>().Single();
+        SKColor Floor(float x, float z) => At(picture, camera.WorldToStage(new Vector3(x, 0, z)));
+        var (carpetDark, floorDark) = (Floor(-0.4f, 1.4f), Floor(0.4f, 1.4f));
+        var (carpetLit, floorLit) = (Floor(-2.9f, 0.1f), Floor(-4.5f, 0.1f));
+        Assert.True(carpetLit.Green > carpetDark.Green + 30, $"the carpet takes no shadow: {carpetDark} in it, {carpetLit} beside it");
+        foreach (var (a, b, most) in new[] { (carpetDark, floorDark, 4), (carpetLit, floorLit, 1) })
+            Assert.True(Math.Abs(a.Red - b.Red) <= most && Math.Abs(a.Green - b.Green) <= most && Math.Abs(a.Blue - b.Blue) <= most, $"carpet {a}, floor {b}");
+    }
+
+    /// <summary>A square of <paramref name="side"/> in cells of <paramref name="cell"/>, lying level from its corner at the origin.</summary>
+    private static Mesh Carpet(float side, float cell, Color color)
+    {
+        var n = (int)MathF.Round(side / cell);
+        var p = new List<Vector3>();
+        var indices = new List<int>();
+        for (var j = 0; j <= n; j++)
+            for (var i = 0; i <= n; i++)
+                p.Add(new Vector3(i * cell, 0, j * cell));
+        for (var j = 0; j < n; j++)
+            for (var i = 0; i < n; i++)
+            {
+                var a = j * (n + 1) + i;
+                indices.AddRange([a, a + n + 1, a + 1, a + 1, a + n + 1, a + n + 2]);
+            }
+        return new Mesh("carpet", [.. p], [.. p.Select(_ => Vector3.UnitY)], [.. p.Select(_ => color)], [.. indices]);
+    }
+
     /// <summary>The board camera over a floor of two triangles, with a box standing at each of <paramref name="boxes"/>.</summary>
     private static World ShadowWorld(params Vector3[] boxes)
     {
