@@ -18,7 +18,11 @@ namespace Quillane.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class GlRenderer : IDisposable
 {
-    public const int ShadowMapSize = 1024;
+    /// <summary>
+    /// Texels along the shadow map's side. Over a board, about seven of them lie within the soft edge's
+    /// reach, so a finer map shows nothing more, while the map is cleared and drawn whole every picture.
+    /// </summary>
+    public const int ShadowMapSize = 512;
     private const int InstanceFloats = 24;
     private static readonly Color BarColor = Color.Hex("#0B0D24");
 
@@ -27,7 +31,7 @@ public sealed unsafe class GlRenderer : IDisposable
 
     private readonly GL _gl;
     private readonly GRContext _skia;
-    private readonly GlProgram _shadow, _lit, _outline;
+    private readonly GlProgram _shadow, _litPerPixel, _litAtVertices, _outline;
     private readonly uint _instanceVbo, _shadowFbo, _shadowTexture;
     private readonly List<(Mesh Mesh, MeshBuffers Buffers)> _uploaded = [];
     private readonly Dictionary<Mesh, MeshBuffers> _foreign = [];
@@ -62,6 +66,9 @@ public sealed unsafe class GlRenderer : IDisposable
     private Vector3 _toLight, _toEye, _up, _lightColor, _shadowTint;
     private bool _haveShadow;
 
+    /// <summary>The viewport's part, in GL pixels, outside which no surface can take shadow this frame (see <see cref="FitShadowReach"/>).</summary>
+    private (int X, int Y, int Width, int Height) _shadowReach;
+
     public GlRenderer(GL gl, Func<string, nint> getProcAddress)
     {
         _gl = gl;
@@ -77,7 +84,8 @@ public sealed unsafe class GlRenderer : IDisposable
         Samples = Math.Clamp(Math.Min(_skia.GetMaxSurfaceSampleCount(SKColorType.Rgba8888), MaxGlSamples()), 1, 4);
 
         _shadow = new GlProgram(gl, Shaders.ShadowVertex, Shaders.ShadowFragment);
-        _lit = new GlProgram(gl, Shaders.LitVertex, Shaders.LitFragment);
+        _litPerPixel = new GlProgram(gl, Shaders.LitVertex(shadowAtVertices: false), Shaders.LitFragment(shadowAtVertices: false));
+        _litAtVertices = new GlProgram(gl, Shaders.LitVertex(shadowAtVertices: true), Shaders.LitFragment(shadowAtVertices: true));
         _outline = new GlProgram(gl, Shaders.OutlineVertex, Shaders.FlatFragment);
         _instanceVbo = gl.GenBuffer();
 
@@ -321,7 +329,11 @@ public sealed unsafe class GlRenderer : IDisposable
 
     // ----- collecting instances -----
 
-    private readonly record struct Batch(MeshBuffers Mesh, int First, int Count, Color Outline = default, float OutlinePixels = 0);
+    /// <summary>
+    /// Instances drawn in one call. <paramref name="ShadowAtVertices"/>: they take their shadow at the
+    /// vertices (see <see cref="ShadowAtVertices"/>), so the lit pass draws them with that program.
+    /// </summary>
+    private readonly record struct Batch(MeshBuffers Mesh, int First, int Count, Color Outline = default, float OutlinePixels = 0, bool ShadowAtVertices = false);
 
     private sealed class NearestFirst : IComparer<MeshRenderer>
     {
@@ -379,7 +391,7 @@ public sealed unsafe class GlRenderer : IDisposable
                     _outlineBatches.Add(new Batch(buffers, first, 1, r.OutlineColor, r.OutlineWidth * MeshRenderer.OutlineStageUnits));
                 }
         }
-        AddNearestFirst(blend);
+        AddNearestFirst(blend, scene.Light?.ShadowSoftness ?? Light.DefaultShadowSoftness);
         // What is drawn above a canvas comes last and stays out of the layer's comparison: a tray
         // object bobbing over the HUD must not make the whole heap be drawn again.
         _layerInstanceEnd = _instanceCount;
@@ -392,7 +404,8 @@ public sealed unsafe class GlRenderer : IDisposable
                     WriteInstance(r, blend, overlay: true);
                     if (HasOutline(r))
                         Overlay(_overlayOutlines, n).Add(new Batch(buffers, first, 1, r.OutlineColor, r.OutlineWidth * MeshRenderer.OutlineStageUnits));
-                    Overlay(_overlayBatches, n).Add(new Batch(buffers, first, 1));
+                    // Above a canvas nothing takes shadow, so the look-up per pixel would be wasted.
+                    Overlay(_overlayBatches, n).Add(new Batch(buffers, first, 1, ShadowAtVertices: true));
                 }
         foreach (var b in _mainBatches)
             LastInstanceCount += b.Count;
@@ -405,7 +418,7 @@ public sealed unsafe class GlRenderer : IDisposable
     /// beneath fails the depth test before it is shaded: shading is where software GL spends its time.
     /// Neighbours that share a mesh still go in one call.
     /// </summary>
-    private void AddNearestFirst(float blend)
+    private void AddNearestFirst(float blend, float softness)
     {
         _scratch.Clear();
         foreach (var list in _groups.Values)
@@ -418,12 +431,31 @@ public sealed unsafe class GlRenderer : IDisposable
         while (i < _scratch.Count)
         {
             var mesh = _scratch[i].Mesh!;
+            var buffers = BuffersFor(mesh);
+            var atVertices = ShadowAtVertices(_scratch[i], buffers, softness);
             var first = _instanceCount;
-            for (; i < _scratch.Count && _scratch[i].Mesh == mesh; i++)
+            for (; i < _scratch.Count && _scratch[i].Mesh == mesh && ShadowAtVertices(_scratch[i], buffers, softness) == atVertices; i++)
                 WriteInstance(_scratch[i], blend, overlay: false);
-            _mainBatches.Add(new Batch(BuffersFor(mesh), first, _instanceCount - first));
+            _mainBatches.Add(new Batch(buffers, first, _instanceCount - first, ShadowAtVertices: atVertices));
         }
     }
+
+    /// <summary>
+    /// Whether a renderer's shadow may be looked up at its mesh's vertices rather than at every pixel: when
+    /// it takes no shadow, or when its triangles' edges, at its size, are no longer than the shadow's soft
+    /// edge is wide. The soft edge then spans several vertices and reads the same either way, while a
+    /// heap's small triangles would have every pixel of theirs shaded several times over.
+    /// </summary>
+    private static bool ShadowAtVertices(MeshRenderer r, MeshBuffers buffers, float softness)
+    {
+        if (!r.ReceiveShadows)
+            return true;
+        var scale = r.Node.LossyScale;
+        return buffers.MeanEdge * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)) * r.Swell <= SoftEdgeWidth * softness;
+    }
+
+    /// <summary>The width of the shadow's soft edge in softnesses: the look-up's outer taps lie 0.87 of one to either side.</summary>
+    private const float SoftEdgeWidth = 1.75f;
 
     private static bool HasOutline(MeshRenderer r) => r.OutlineWidth > 0 && r.OutlineColor.A > 0;
 
@@ -525,6 +557,7 @@ public sealed unsafe class GlRenderer : IDisposable
         if (!_haveShadow)
         {
             _shadowMatrix = Matrix4x4.Identity;
+            _shadowReach = _box.GlViewport;
             return;
         }
         const float pad = 0.5f;
@@ -535,6 +568,84 @@ public sealed unsafe class GlRenderer : IDisposable
         _shadowMatrix = _lightViewProjection * toTexture;
         _shadowOffset = 2.5f * MathF.Max(max.X - min.X, max.Y - min.Y) / ShadowMapSize + softness * 0.9f;
         _shadowRadius = new Vector2(softness / (max.X - min.X + 2 * pad), softness / (max.Y - min.Y + 2 * pad));
+        FitShadowReach(dir, softness, MathF.Max(max.X - min.X, max.Y - min.Y) / ShadowMapSize);
+    }
+
+    /// <summary>
+    /// Finds where on the picture a surface that looks its shadow up at every pixel can be in shadow at
+    /// all: each caster's box, widened by how far the look-up reaches around its point and off the
+    /// surface, cast along the light down onto the heights those surfaces span. Beyond the picture's
+    /// rectangle around that, such a surface is drawn without the look-up, the same pixels at a fraction
+    /// of the cost: most of a board's floor lies there.
+    /// </summary>
+    private void FitShadowReach(Vector3 dir, float softness, float texel)
+    {
+        var viewport = _box.GlViewport;
+        _shadowReach = viewport;
+        var low = float.MaxValue;
+        var high = float.MinValue;
+        foreach (var b in _mainBatches)
+            if (!b.ShadowAtVertices)
+                for (var i = 0; i < b.Count; i++)
+                {
+                    var (bottom, top) = WorldBox(b.First + i, b.Mesh);
+                    low = MathF.Min(low, bottom.Y);
+                    high = MathF.Max(high, top.Y);
+                }
+        // Light that runs level, or upwards, casts no bounded shadow on a level surface.
+        if (low > high || dir.Y > -0.05f)
+            return;
+        low -= _shadowOffset;
+        high += _shadowOffset;
+        // The look-up's taps, a texel and the offset off the surface, as far as a slanting light stretches them over a level surface.
+        var reach = (softness + 2 * texel) / -dir.Y + _shadowOffset;
+        var widen = new Vector3(reach, 0, reach);
+        var reachMin = new Vector2(float.MaxValue);
+        var reachMax = new Vector2(float.MinValue);
+        foreach (var b in _shadowBatches)
+            for (var i = 0; i < b.Count; i++)
+            {
+                var (min, max) = WorldBox(b.First + i, b.Mesh);
+                min -= widen;
+                max += widen;
+                for (var c = 0; c < 24; c++)
+                {
+                    var corner = new Vector3((c & 1) == 0 ? min.X : max.X, (c & 2) == 0 ? min.Y : max.Y, (c & 4) == 0 ? min.Z : max.Z);
+                    // Where the corner's light meets the lowest height, the highest and its own within them,
+                    // so the rectangle holds its shadow at every height between; at or below a height, a
+                    // corner casts there from where it stands.
+                    var height = (c >> 3) switch { 0 => low, 1 => high, _ => Math.Clamp(corner.Y, low, high) };
+                    var from = corner with { Y = MathF.Max(corner.Y, height) };
+                    var point = from + dir * ((height - from.Y) / dir.Y);
+                    var clip = Vector4.Transform(new Vector4(point, 1), _viewProjection);
+                    var ndc = new Vector2(clip.X, clip.Y) / clip.W;
+                    reachMin = Vector2.Min(reachMin, ndc);
+                    reachMax = Vector2.Max(reachMax, ndc);
+                }
+            }
+        // Whole pixels, a pixel wider on each side than the rectangle found.
+        var (vx, vy, vw, vh) = viewport;
+        var x0 = Math.Clamp((int)MathF.Floor(vx + (reachMin.X * 0.5f + 0.5f) * vw) - 1, vx, vx + vw);
+        var x1 = Math.Clamp((int)MathF.Ceiling(vx + (reachMax.X * 0.5f + 0.5f) * vw) + 1, x0, vx + vw);
+        var y0 = Math.Clamp((int)MathF.Floor(vy + (reachMin.Y * 0.5f + 0.5f) * vh) - 1, vy, vy + vh);
+        var y1 = Math.Clamp((int)MathF.Ceiling(vy + (reachMax.Y * 0.5f + 0.5f) * vh) + 1, y0, vy + vh);
+        _shadowReach = (x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>The world box around an instance's mesh.</summary>
+    private (Vector3 Min, Vector3 Max) WorldBox(int instance, MeshBuffers mesh)
+    {
+        var world = System.Runtime.InteropServices.MemoryMarshal.Cast<float, Matrix4x4>(_instances.AsSpan(instance * InstanceFloats, 16))[0];
+        var bounds = mesh.Bounds;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var c = 0; c < 8; c++)
+        {
+            var corner = Vector3.Transform(new Vector3((c & 1) == 0 ? bounds.Min.X : bounds.Max.X, (c & 2) == 0 ? bounds.Min.Y : bounds.Max.Y, (c & 4) == 0 ? bounds.Min.Z : bounds.Max.Z), world);
+            min = Vector3.Min(min, corner);
+            max = Vector3.Max(max, corner);
+        }
+        return (min, max);
     }
 
     private void ExtendBounds(int instance, MeshBuffers mesh, Matrix4x4 lightView, ref Vector3 min, ref Vector3 max)
@@ -609,38 +720,86 @@ public sealed unsafe class GlRenderer : IDisposable
             return;
         _gl.Enable(EnableCap.DepthTest);
         _gl.Enable(EnableCap.CullFace);
-        _lit.Use();
-        var vp = _viewProjection;
-        var sm = _shadowMatrix;
-        _gl.UniformMatrix4(_lit["uViewProjection"], 1, false, (float*)&vp);
-        _gl.UniformMatrix4(_lit["uShadowMatrix"], 1, false, (float*)&sm);
         _gl.ActiveTexture(TextureUnit.Texture0);
         _gl.BindTexture(TextureTarget.Texture2D, _shadowTexture);
         // Skia leaves sampler objects bound, and a sampler overrides the map's depth compare: unbound,
         // every lit pixel would read as in shadow.
         _gl.BindSampler(0, 0);
-        _gl.Uniform1(_lit["uShadowMap"], 0);
-        _gl.Uniform2(_lit["uShadowTexel"], _haveShadow ? _shadowRadius.X : 0f, _haveShadow ? _shadowRadius.Y : 0f);
-        _gl.Uniform1(_lit["uShadowOffset"], _shadowOffset);
-        _gl.Uniform3(_lit["uToLight"], _toLight.X, _toLight.Y, _toLight.Z);
-        _gl.Uniform3(_lit["uToEye"], _toEye.X, _toEye.Y, _toEye.Z);
-        _gl.Uniform3(_lit["uUp"], _up.X, _up.Y, _up.Z);
-        _gl.Uniform3(_lit["uLightColor"], _lightColor.X, _lightColor.Y, _lightColor.Z);
-        _gl.Uniform3(_lit["uShadowTint"], _shadowTint.X, _shadowTint.Y, _shadowTint.Z);
-        // Without a shadow this frame, put every point outside the map (fully lit).
-        if (!_haveShadow)
-        {
-            var off = Matrix4x4.CreateScale(0) * Matrix4x4.CreateTranslation(-10, -10, 0);
-            _gl.UniformMatrix4(_lit["uShadowMatrix"], 1, false, (float*)&off);
-        }
+        SetLitUniforms(_litPerPixel, _haveShadow);
+        SetLitUniforms(_litAtVertices, _haveShadow);
+        GlProgram? used = null;
         foreach (var b in batches)
         {
             // Model builders may wind either way; faces towards the camera show clockwise on screen when
             // their corners run counter-clockwise around the normal, as the view keeps handedness.
             _gl.FrontFace(b.Mesh.OutwardIsCounterClockwise ? FrontFaceDirection.CW : FrontFaceDirection.Ccw);
-            Draw(b);
+            if (b.ShadowAtVertices)
+            {
+                if (used != _litAtVertices)
+                    (used = _litAtVertices).Use();
+                Draw(b);
+            }
+            else
+            {
+                DrawWithinShadowReach(b);
+                used = null;
+            }
         }
         _gl.FrontFace(FrontFaceDirection.Ccw);
+    }
+
+    /// <summary>
+    /// Draws a batch that looks its shadow up at every pixel: so inside the shadow's reach, and outside it
+    /// with no shadow at all (the map put out of every point's way) by the program that looks up at the
+    /// vertices, in up to four bands around the reach.
+    /// </summary>
+    private void DrawWithinShadowReach(Batch b)
+    {
+        var (vx, vy, vw, vh) = _box.GlViewport;
+        var (rx, ry, rw, rh) = _shadowReach;
+        if (rw > 0 && rh > 0)
+        {
+            _litPerPixel.Use();
+            _gl.Scissor(rx, ry, (uint)rw, (uint)rh);
+            Draw(b);
+        }
+        if ((rx, ry, rw, rh) != (vx, vy, vw, vh))
+        {
+            SetLitUniforms(_litAtVertices, haveShadow: false);
+            Span<(int X, int Y, int W, int H)> around =
+            [
+                (vx, vy, vw, ry - vy),
+                (vx, ry + rh, vw, vy + vh - ry - rh),
+                (vx, ry, rx - vx, rh),
+                (rx + rw, ry, vx + vw - rx - rw, rh),
+            ];
+            foreach (var (x, y, w, h) in around)
+                if (w > 0 && h > 0)
+                {
+                    _gl.Scissor(x, y, (uint)w, (uint)h);
+                    Draw(b);
+                }
+            SetLitUniforms(_litAtVertices, _haveShadow);
+        }
+        _gl.Scissor(vx, vy, (uint)vw, (uint)vh);
+    }
+
+    private void SetLitUniforms(GlProgram lit, bool haveShadow)
+    {
+        lit.Use();
+        var vp = _viewProjection;
+        // Without a shadow, every point is put outside the map (fully lit).
+        var sm = haveShadow ? _shadowMatrix : Matrix4x4.CreateScale(0) * Matrix4x4.CreateTranslation(-10, -10, 0);
+        _gl.UniformMatrix4(lit["uViewProjection"], 1, false, (float*)&vp);
+        _gl.UniformMatrix4(lit["uShadowMatrix"], 1, false, (float*)&sm);
+        _gl.Uniform1(lit["uShadowMap"], 0);
+        _gl.Uniform2(lit["uShadowTexel"], haveShadow ? _shadowRadius.X : 0f, haveShadow ? _shadowRadius.Y : 0f);
+        _gl.Uniform1(lit["uShadowOffset"], _shadowOffset);
+        _gl.Uniform3(lit["uToLight"], _toLight.X, _toLight.Y, _toLight.Z);
+        _gl.Uniform3(lit["uToEye"], _toEye.X, _toEye.Y, _toEye.Z);
+        _gl.Uniform3(lit["uUp"], _up.X, _up.Y, _up.Z);
+        _gl.Uniform3(lit["uLightColor"], _lightColor.X, _lightColor.Y, _lightColor.Z);
+        _gl.Uniform3(lit["uShadowTint"], _shadowTint.X, _shadowTint.Y, _shadowTint.Z);
     }
 
     /// <summary>Marks each outlined object in the stencil, then draws its widened silhouette around the mark, over its neighbours.</summary>
@@ -854,7 +1013,8 @@ public sealed unsafe class GlRenderer : IDisposable
         _uploaded.Clear();
         _foreign.Clear();
         _shadow.Dispose();
-        _lit.Dispose();
+        _litPerPixel.Dispose();
+        _litAtVertices.Dispose();
         _outline.Dispose();
         _gl.DeleteBuffer(_instanceVbo);
         _gl.DeleteFramebuffer(_shadowFbo);

@@ -14,8 +14,9 @@ internal sealed class MeshBuffers : IDisposable
 
     private readonly GL _gl;
 
-    private MeshBuffers(GL gl, uint vao, uint vbo, uint ebo, int indexCount, bool outwardIsCounterClockwise, BoundingBox bounds, Caster shadow)
+    private MeshBuffers(GL gl, uint vao, uint vbo, uint ebo, int indexCount, bool outwardIsCounterClockwise, BoundingBox bounds, float meanEdge, Caster shadow)
     {
+        MeanEdge = meanEdge;
         Shadow = shadow;
         Bounds = bounds;
         _gl = gl;
@@ -34,6 +35,9 @@ internal sealed class MeshBuffers : IDisposable
     public uint Ebo { get; }
     public int IndexCount { get; }
     public BoundingBox Bounds { get; }
+
+    /// <summary>The mean length of the triangles' edges, in the mesh's own units.</summary>
+    public float MeanEdge { get; }
 
     /// <summary>When the renderer last drew with these buffers, in milliseconds of its clock.</summary>
     public long LastDrawn { get; set; }
@@ -85,7 +89,7 @@ internal sealed class MeshBuffers : IDisposable
         gl.EnableVertexAttribArray(2);
         gl.VertexAttribPointer(2, 4, VertexAttribPointerType.Float, false, stride, (void*)(6 * sizeof(float)));
         gl.BindVertexArray(0);
-        return new MeshBuffers(gl, vao, vbo, ebo, indices.Length, Winding(mesh) >= 0, mesh.Bounds, UploadCaster(gl, mesh));
+        return new MeshBuffers(gl, vao, vbo, ebo, indices.Length, Winding(mesh) >= 0, mesh.Bounds, MeanEdgeOf(mesh), UploadCaster(gl, mesh));
     }
 
     private static unsafe Caster UploadCaster(GL gl, Mesh mesh)
@@ -105,6 +109,16 @@ internal sealed class MeshBuffers : IDisposable
         gl.VertexAttribPointer(0, 3, VertexAttribPointerType.Float, false, (uint)sizeof(Vector3), (void*)0);
         gl.BindVertexArray(0);
         return new Caster(vao, vbo, ebo, indices.Length);
+    }
+
+    private static float MeanEdgeOf(Mesh mesh)
+    {
+        var p = mesh.Positions;
+        var idx = mesh.Indices;
+        var sum = 0.0;
+        for (var t = 0; t + 2 < idx.Length; t += 3)
+            sum += Vector3.Distance(p[idx[t]], p[idx[t + 1]]) + Vector3.Distance(p[idx[t + 1]], p[idx[t + 2]]) + Vector3.Distance(p[idx[t + 2]], p[idx[t]]);
+        return idx.Length < 3 ? 0 : (float)(sum / (idx.Length / 3 * 3));
     }
 
     /// <summary>Positive when the triangles' right-hand normals agree with the vertex normals.</summary>

@@ -39,47 +39,21 @@ internal static class Shaders
         void main() { }
         """;
 
-    // Few varyings: software GL sets up every one for every triangle.
-    public static readonly string LitVertex = "#version 330 core\n" + InstanceInputs + LightingModel.Glsl + """
+    /// <summary>
+    /// The soft shadow's look-up: how lit a point is, 0 to 1, from its place in the shadow map (xyz) and
+    /// whether its surface takes shadow at all (w).
+    /// </summary>
+    private const string ShadowLookup = """
 
-        uniform mat4 uViewProjection;
-        uniform mat4 uShadowMatrix;
-        uniform float uShadowOffset;
-        out vec4 vNormal;
-        out vec4 vColor;
-        out vec4 vShadow;
-        void main() {
-            vec4 world = model() * vec4(aPosition, 1.0);
-            vec3 n = worldNormal(aNormal);
-            // Normal, then how much the height darkens; colour, then gloss; shadow map point, then whether it takes shadow.
-            vNormal = vec4(n, mix(1.0, heightShade(world.y), iParams.y));
-            vColor = vec4(aColor.rgb * iTint.rgb, iParams.x);
-            // Looked up a little off the surface, so a face never shadows itself.
-            vShadow = vec4((uShadowMatrix * vec4(world.xyz + normalize(n) * uShadowOffset, 1.0)).xyz, iParams.z);
-            gl_Position = uViewProjection * world;
-        }
-        """;
-
-    public static readonly string LitFragment = "#version 330 core\n" + LightingModel.Glsl + """
-
-        in vec4 vNormal;
-        in vec4 vColor;
-        in vec4 vShadow;
         uniform sampler2DShadow uShadowMap;
         uniform vec2 uShadowTexel;
-        uniform vec3 uToLight;
-        uniform vec3 uToEye;
-        uniform vec3 uUp;
-        uniform vec3 uLightColor;
-        uniform vec3 uShadowTint;
-        out vec4 fragColor;
 
         // Each filtered look-up already blends four texels, so taps on a turned square and a smaller one
         // inside it give the soft edge in fine steps; the light's projection is orthographic, so there is no
         // divide. Two taps first: where both are wholly lit or wholly dark, as on most of a surface, the
         // other seven are skipped.
-        float lightLevel() {
-            vec3 p = vShadow.xyz;
+        float lightLevel(vec4 point) {
+            vec3 p = point.xyz;
             vec2 a = uShadowTexel * vec2(0.8, 0.35);
             vec2 b = uShadowTexel * vec2(-0.35, 0.8);
             float pair = texture(uShadowMap, vec3(p.xy + a, p.z)) + texture(uShadowMap, vec3(p.xy - a, p.z));
@@ -94,12 +68,54 @@ internal static class Shaders
             }
             // Outside the map, or on a surface that takes no shadow, everything is lit.
             vec3 inside = step(vec3(0.0), p) * step(p, vec3(1.0));
-            return mix(1.0, level, inside.x * inside.y * inside.z * vShadow.w);
+            return mix(1.0, level, inside.x * inside.y * inside.z * point.w);
         }
+        """;
+
+    /// <summary>
+    /// The lit pass's vertex shader. With <paramref name="shadowAtVertices"/> it looks the shadow up
+    /// itself and hands on only the light level: for a mesh whose triangles are small beside the
+    /// shadow's soft edge, where a look-up per pixel shows nothing more and costs many times as much.
+    /// </summary>
+    public static string LitVertex(bool shadowAtVertices) => "#version 330 core\n" + InstanceInputs + LightingModel.Glsl
+        + (shadowAtVertices ? ShadowLookup + "\nout float vLight;" : "\nout vec4 vShadow;") + $$"""
+
+        uniform mat4 uViewProjection;
+        uniform mat4 uShadowMatrix;
+        uniform float uShadowOffset;
+        // Few varyings: software GL sets up every one for every triangle.
+        out vec4 vNormal;
+        out vec4 vColor;
+        void main() {
+            vec4 world = model() * vec4(aPosition, 1.0);
+            vec3 n = worldNormal(aNormal);
+            // Normal, then how much the height darkens; colour, then gloss.
+            vNormal = vec4(n, mix(1.0, heightShade(world.y), iParams.y));
+            vColor = vec4(aColor.rgb * iTint.rgb, iParams.x);
+            // The shadow map point, looked up a little off the surface, so a face never shadows itself; then whether it takes shadow.
+            vec4 shadowPoint = vec4((uShadowMatrix * vec4(world.xyz + normalize(n) * uShadowOffset, 1.0)).xyz, iParams.z);
+            {{(shadowAtVertices ? "vLight = lightLevel(shadowPoint);" : "vShadow = shadowPoint;")}}
+            gl_Position = uViewProjection * world;
+        }
+        """;
+
+    /// <summary>The lit pass's fragment shader, for the vertex shader of the same <paramref name="shadowAtVertices"/>.</summary>
+    public static string LitFragment(bool shadowAtVertices) => "#version 330 core\n" + LightingModel.Glsl
+        + (shadowAtVertices ? "\nin float vLight;" : ShadowLookup + "\nin vec4 vShadow;") + $$"""
+
+        in vec4 vNormal;
+        in vec4 vColor;
+        uniform vec3 uToLight;
+        uniform vec3 uToEye;
+        uniform vec3 uUp;
+        uniform vec3 uLightColor;
+        uniform vec3 uShadowTint;
+        out vec4 fragColor;
 
         void main() {
             vec3 n = normalize(gl_FrontFacing ? vNormal.xyz : -vNormal.xyz);
-            vec3 c = shade(vColor.rgb, n, uToEye, uToLight, uUp, lightLevel(), vNormal.w, vColor.a, uShadowTint);
+            float lit = {{(shadowAtVertices ? "vLight" : "lightLevel(vShadow)")}};
+            vec3 c = shade(vColor.rgb, n, uToEye, uToLight, uUp, lit, vNormal.w, vColor.a, uShadowTint);
             fragColor = vec4(c * uLightColor, 1.0);
         }
         """;

@@ -53,6 +53,141 @@ public sealed class OffscreenRenderTests
         Assert.True(bar.Blue > 180 && bar.Red is > 100 and < 160, $"top bar missing: {bar}");
     }
 
+    /// <summary>
+    /// A floor of two triangles takes its shadow at every pixel, but only where a caster can reach it;
+    /// elsewhere it is drawn without the look-up. A second caster far off widens that reach over the first
+    /// one's shadow: the shadow must look the same either way, cut short by no reach, and the floor around
+    /// it, lit both ways, must show no seam.
+    /// </summary>
+    [GlFact]
+    public void A_shadow_on_a_large_floor_is_drawn_whole_and_the_lit_floor_shows_no_seam()
+    {
+        var near = new Vector3(-2.5f, 0.7f, -1f);
+        using var alone = ShadowWorld(near);
+        using var both = ShadowWorld(near, new Vector3(3.5f, 0.7f, 8f));
+        using var offscreen = new OffscreenRenderer();
+        using var one = offscreen.Render(alone, Width, Height);
+        using var two = offscreen.Render(both, Width, Height);
+
+        var camera = alone.FindObjectsOfType<Camera>().Single();
+        // Lit floor between the two boxes, inside the reach of the picture with both.
+        var lit = At(two, camera.WorldToStage(new Vector3(0.5f, 0, 3.5f)));
+        var centre = camera.WorldToStage(near);
+        // Floor pixels in shadow around the near box: the floor is blue and the box red, and a shadow darkens the floor's green most.
+        int Shadowed(SKBitmap picture)
+        {
+            var count = 0;
+            for (var dy = -60; dy <= 60; dy++)
+                for (var dx = -60; dx <= 60; dx++)
+                    if (At(picture, centre + new Vector2(dx, dy) * 6) is var c && c.Blue > c.Red && c.Green < lit.Green - 20)
+                        count++;
+            return count;
+        }
+        var (shadowAlone, shadowBoth) = (Shadowed(one), Shadowed(two));
+        Assert.True(shadowAlone > 100, $"no shadow on the floor: {shadowAlone} samples");
+        Assert.True(Math.Abs(shadowAlone - shadowBoth) < shadowBoth / 20, $"the shadow covers {shadowAlone} samples alone and {shadowBoth} with a caster far off");
+
+        // The lit floor beyond the reach of the box alone, on every side, is the colour it has inside a reach.
+        foreach (var corner in new[] { new Vector3(-5.5f, 0, -5.5f), new Vector3(5.5f, 0, -5.5f), new Vector3(-5.5f, 0, 9.5f), new Vector3(5.5f, 0, 9.5f), new Vector3(0.5f, 0, 3.5f) })
+        {
+            var c = At(one, camera.WorldToStage(corner));
+            Assert.True(Math.Abs(c.Red - lit.Red) <= 1 && Math.Abs(c.Green - lit.Green) <= 1 && Math.Abs(c.Blue - lit.Blue) <= 1, $"floor at {corner} is {c}, elsewhere {lit}");
+        }
+    }
+
+    /// <summary>
+    /// A carpet of small triangles takes its shadow at its vertices, the floor of two triangles at every
+    /// pixel: in the shadow of one slab above both and in the light beside it, the two of one colour read alike.
+    /// </summary>
+    [GlFact]
+    public void A_surface_of_small_triangles_is_shadowed_as_a_surface_shadowed_at_every_pixel()
+    {
+        using var world = ShadowWorld(new Vector3(-1.8f, 3f, 3.3f));
+        var carpet = new Node("Carpet").With<MeshRenderer>(r =>
+        {
+            r.Mesh = Carpet(3, 0.2f, Color.Hex("#9AA0D8"));
+            r.Gloss = 0;
+            r.HeightShading = false;
+            r.CastShadows = false;
+        });
+        carpet.LocalPosition = new Vector3(-3, 0.02f, 0);
+        world.Scenes.ActiveScene.Add(carpet);
+        world.Tick();
+        using var offscreen = new OffscreenRenderer();
+        using var picture = offscreen.Render(world, Width, Height);
+
+        var camera = world.FindObjectsOfType<Camera>().Single();
+        SKColor Floor(float x, float z) => At(picture, camera.WorldToStage(new Vector3(x, 0, z)));
+        var (carpetDark, floorDark) = (Floor(-0.4f, 1.4f), Floor(0.4f, 1.4f));
+        var (carpetLit, floorLit) = (Floor(-2.9f, 0.1f), Floor(-4.5f, 0.1f));
+        Assert.True(carpetLit.Green > carpetDark.Green + 30, $"the carpet takes no shadow: {carpetDark} in it, {carpetLit} beside it");
+        foreach (var (a, b, most) in new[] { (carpetDark, floorDark, 4), (carpetLit, floorLit, 1) })
+            Assert.True(Math.Abs(a.Red - b.Red) <= most && Math.Abs(a.Green - b.Green) <= most && Math.Abs(a.Blue - b.Blue) <= most, $"carpet {a}, floor {b}");
+    }
+
+    /// <summary>A square of <paramref name="side"/> in cells of <paramref name="cell"/>, lying level from its corner at the origin.</summary>
+    private static Mesh Carpet(float side, float cell, Color color)
+    {
+        var n = (int)MathF.Round(side / cell);
+        var p = new List<Vector3>();
+        var indices = new List<int>();
+        for (var j = 0; j <= n; j++)
+            for (var i = 0; i <= n; i++)
+                p.Add(new Vector3(i * cell, 0, j * cell));
+        for (var j = 0; j < n; j++)
+            for (var i = 0; i < n; i++)
+            {
+                var a = j * (n + 1) + i;
+                indices.AddRange([a, a + n + 1, a + 1, a + 1, a + n + 1, a + n + 2]);
+            }
+        return new Mesh("carpet", [.. p], [.. p.Select(_ => Vector3.UnitY)], [.. p.Select(_ => color)], [.. indices]);
+    }
+
+    /// <summary>The board camera over a floor of two triangles, with a box standing at each of <paramref name="boxes"/>.</summary>
+    private static World ShadowWorld(params Vector3[] boxes)
+    {
+        var world = new World(new WorldOptions { Seed = 3 });
+        world.Scenes.Register(0, "Shadow", scene =>
+        {
+            var camera = new Node("Camera").With<Camera>();
+            camera.LocalRotation = Mathematics.MathX.Euler(82, 0, 0);
+            camera.LocalPosition = new Vector3(0, 0, 2) - camera.Forward * 30f;
+            scene.Add(camera);
+            scene.Add(new Node("Light").With<Light>());
+            scene.Add(new Node("Floor").With<MeshRenderer>(r =>
+            {
+                r.Mesh = Quad(20, Color.Hex("#9AA0D8"));
+                r.Gloss = 0;
+                r.HeightShading = false;
+                r.CastShadows = false;
+            }));
+            var mesh = Cube(0.7f, Color.Hex("#EE3340"));
+            foreach (var at in boxes)
+            {
+                var box = new Node("Box").With<MeshRenderer>(r => r.Mesh = mesh);
+                box.LocalPosition = at;
+                scene.Add(box);
+            }
+        });
+        world.Scenes.Load(0);
+        world.Tick();
+        return world;
+    }
+
+    private static Mesh Quad(float half, Color color)
+    {
+        Vector3[] p = [new(-half, 0, -half), new(half, 0, -half), new(half, 0, half), new(-half, 0, half)];
+        return new Mesh("floor", p, [.. p.Select(_ => Vector3.UnitY)], [.. p.Select(_ => color)], [0, 2, 1, 0, 3, 2]);
+    }
+
+    /// <summary>A cube of corners only, each with its normal pointing away from the middle.</summary>
+    private static Mesh Cube(float half, Color color)
+    {
+        var p = Enumerable.Range(0, 8).Select(c => new Vector3((c & 1) == 0 ? -half : half, (c & 2) == 0 ? -half : half, (c & 4) == 0 ? -half : half)).ToArray();
+        int[] faces = [0, 1, 3, 0, 3, 2, 4, 6, 7, 4, 7, 5, 0, 4, 5, 0, 5, 1, 2, 3, 7, 2, 7, 6, 0, 2, 6, 0, 6, 4, 1, 5, 7, 1, 7, 3];
+        return new Mesh("cube", p, [.. p.Select(Vector3.Normalize)], [.. p.Select(_ => color)], faces);
+    }
+
     [GlFact]
     public void An_unchanged_heap_reuses_its_3d_layer_and_a_moved_object_is_drawn_anew()
     {
