@@ -151,6 +151,7 @@ public sealed class SqliteDatabase : Database
     volatile bool closed;
     SqliteConnection? writerConnection;
     readonly Dictionary<string, DbCommand> prepared = [];
+    readonly WriterFacts facts = new();
     readonly List<Pending> batch = [];
 
     /// <summary>
@@ -236,7 +237,7 @@ public sealed class SqliteDatabase : Database
             using var transaction = writerConnection.BeginTransaction();
             for (var i = 0; i < batch.Count; i++)
             {
-                var tx = new Tx(writerConnection, transaction, Dialect, prepared);
+                var tx = new Tx(writerConnection, transaction, Dialect, prepared) { Facts = facts };
                 Control(ref savepoint, "SAVEPOINT write");
                 try
                 {
@@ -250,6 +251,11 @@ public sealed class SqliteDatabase : Database
                     Control(ref release, "RELEASE write");
                     outcomes[i] = (null, e, null);
                 }
+                finally
+                {
+                    // Kept or undone, what the write changed may differ from what was read of it meanwhile.
+                    facts.Forget(tx.Changes);
+                }
             }
             transaction.Commit();
         }
@@ -258,6 +264,7 @@ public sealed class SqliteDatabase : Database
             // The transaction itself failed (a full disk, a lost file): none of the batch was written.
             foreach (var pending in batch)
                 pending.Done.TrySetException(e);
+            facts.Clear();
             CloseWriter();
             return;
         }
@@ -272,13 +279,43 @@ public sealed class SqliteDatabase : Database
                 Announce(change);
             batch[i].Done.TrySetResult(outcomes[i].Value);
         }
+        CatchUpLog();
     }
 
-    /// <summary>The savepoint statements, compiled once on the writer's connection.</summary>
-    SQLitePCL.sqlite3_stmt? savepoint, release, rollback;
+    /// <summary>When the writer last caught the log up, and the pause it keeps before the next time, in stopwatch ticks.</summary>
+    long caughtUp, catchUpPause = System.Diagnostics.Stopwatch.Frequency;
 
-    /// <summary>A savepoint statement, straight to SQLite: two of them frame every write.</summary>
-    void Control(ref SQLitePCL.sqlite3_stmt? statement, string sql)
+    /// <summary>
+    /// Now and then, between two batches, the writer copies the last of the write-ahead log into the database file
+    /// itself. A log starts over from its beginning only once all of it has been copied, and the checkpointer beside
+    /// the writer never gets to its end while the writer goes on appending: under load the log grew by tens of
+    /// megabytes a second (a gigabyte in a run of half a minute), every commit wrote to file space the system had to
+    /// find anew, and every read of a page the log does not hold looked through each of its ever more index blocks.
+    /// What is left after the checkpointer is a moment's writes, but the copy ends with a sync of the file: the writer
+    /// keeps its pauses a hundred times as long as the copy took, so that a slow disk costs it a hundredth of its time.
+    /// </summary>
+    void CatchUpLog()
+    {
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (now - caughtUp < catchUpPause)
+            return;
+        try
+        {
+            Control(ref catchUp, "PRAGMA wal_checkpoint(PASSIVE)", SQLitePCL.raw.SQLITE_ROW);
+        }
+        catch (SqliteException)
+        {
+            // A failed copy is the checkpointer's to try again.
+        }
+        caughtUp = System.Diagnostics.Stopwatch.GetTimestamp();
+        catchUpPause = Math.Max(System.Diagnostics.Stopwatch.Frequency, 100 * (caughtUp - now));
+    }
+
+    /// <summary>The savepoint statements and the writer's own checkpoint, compiled once on the writer's connection.</summary>
+    SQLitePCL.sqlite3_stmt? savepoint, release, rollback, catchUp;
+
+    /// <summary>A statement of the writer's own, straight to SQLite: two savepoint statements frame every write.</summary>
+    void Control(ref SQLitePCL.sqlite3_stmt? statement, string sql, int expected = SQLitePCL.raw.SQLITE_DONE)
     {
         var handle = writerConnection!.Handle;
         if (statement is null)
@@ -288,15 +325,15 @@ public sealed class SqliteDatabase : Database
         }
         var code = SQLitePCL.raw.sqlite3_step(statement);
         SQLitePCL.raw.sqlite3_reset(statement);
-        if (code != SQLitePCL.raw.SQLITE_DONE)
+        if (code != expected)
             SqliteException.ThrowExceptionForRC(code, handle);
     }
 
     void CloseWriter()
     {
-        foreach (var statement in new[] { savepoint, release, rollback })
+        foreach (var statement in new[] { savepoint, release, rollback, catchUp })
             statement?.Dispose();
-        savepoint = release = rollback = null;
+        savepoint = release = rollback = catchUp = null;
         foreach (var command in prepared.Values)
             command.Dispose();
         prepared.Clear();
@@ -305,9 +342,9 @@ public sealed class SqliteDatabase : Database
     }
 
     /// <summary>
-    /// The writer's connection. It never checkpoints itself: a checkpoint syncs the file to disk, which can take
+    /// The writer's connection. It never checkpoints inside a commit: a checkpoint syncs the file to disk, which can take
     /// hundreds of milliseconds on a busy disk, and every waiting write would wait with it. A checkpointer of its own
-    /// does that beside the writer.
+    /// copies the log beside the writer, which copies only what is left of it, now and then (<see cref="CatchUpLog"/>).
     /// </summary>
     async Task<SqliteConnection> OpenWriterAsync()
     {
