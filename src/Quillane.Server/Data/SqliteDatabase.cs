@@ -279,43 +279,13 @@ public sealed class SqliteDatabase : Database
                 Announce(change);
             batch[i].Done.TrySetResult(outcomes[i].Value);
         }
-        CatchUpLog();
     }
 
-    /// <summary>When the writer last caught the log up, and the pause it keeps before the next time, in stopwatch ticks.</summary>
-    long caughtUp, catchUpPause = System.Diagnostics.Stopwatch.Frequency;
+    /// <summary>The savepoint statements, compiled once on the writer's connection.</summary>
+    SQLitePCL.sqlite3_stmt? savepoint, release, rollback;
 
-    /// <summary>
-    /// Now and then, between two batches, the writer copies the last of the write-ahead log into the database file
-    /// itself. A log starts over from its beginning only once all of it has been copied, and the checkpointer beside
-    /// the writer never gets to its end while the writer goes on appending: under load the log grew by tens of
-    /// megabytes a second (a gigabyte in a run of half a minute), every commit wrote to file space the system had to
-    /// find anew, and every read of a page the log does not hold looked through each of its ever more index blocks.
-    /// What is left after the checkpointer is a moment's writes, but the copy ends with a sync of the file: the writer
-    /// keeps its pauses a hundred times as long as the copy took, so that a slow disk costs it a hundredth of its time.
-    /// </summary>
-    void CatchUpLog()
-    {
-        var now = System.Diagnostics.Stopwatch.GetTimestamp();
-        if (now - caughtUp < catchUpPause)
-            return;
-        try
-        {
-            Control(ref catchUp, "PRAGMA wal_checkpoint(PASSIVE)", SQLitePCL.raw.SQLITE_ROW);
-        }
-        catch (SqliteException)
-        {
-            // A failed copy is the checkpointer's to try again.
-        }
-        caughtUp = System.Diagnostics.Stopwatch.GetTimestamp();
-        catchUpPause = Math.Max(System.Diagnostics.Stopwatch.Frequency, 100 * (caughtUp - now));
-    }
-
-    /// <summary>The savepoint statements and the writer's own checkpoint, compiled once on the writer's connection.</summary>
-    SQLitePCL.sqlite3_stmt? savepoint, release, rollback, catchUp;
-
-    /// <summary>A statement of the writer's own, straight to SQLite: two savepoint statements frame every write.</summary>
-    void Control(ref SQLitePCL.sqlite3_stmt? statement, string sql, int expected = SQLitePCL.raw.SQLITE_DONE)
+    /// <summary>A savepoint statement, straight to SQLite: two of them frame every write.</summary>
+    void Control(ref SQLitePCL.sqlite3_stmt? statement, string sql)
     {
         var handle = writerConnection!.Handle;
         if (statement is null)
@@ -325,15 +295,15 @@ public sealed class SqliteDatabase : Database
         }
         var code = SQLitePCL.raw.sqlite3_step(statement);
         SQLitePCL.raw.sqlite3_reset(statement);
-        if (code != expected)
+        if (code != SQLitePCL.raw.SQLITE_DONE)
             SqliteException.ThrowExceptionForRC(code, handle);
     }
 
     void CloseWriter()
     {
-        foreach (var statement in new[] { savepoint, release, rollback, catchUp })
+        foreach (var statement in new[] { savepoint, release, rollback })
             statement?.Dispose();
-        savepoint = release = rollback = catchUp = null;
+        savepoint = release = rollback = null;
         foreach (var command in prepared.Values)
             command.Dispose();
         prepared.Clear();
@@ -342,9 +312,9 @@ public sealed class SqliteDatabase : Database
     }
 
     /// <summary>
-    /// The writer's connection. It never checkpoints inside a commit: a checkpoint syncs the file to disk, which can take
+    /// The writer's connection. It never checkpoints itself: a checkpoint syncs the file to disk, which can take
     /// hundreds of milliseconds on a busy disk, and every waiting write would wait with it. A checkpointer of its own
-    /// copies the log beside the writer, which copies only what is left of it, now and then (<see cref="CatchUpLog"/>).
+    /// does that beside the writer.
     /// </summary>
     async Task<SqliteConnection> OpenWriterAsync()
     {
