@@ -53,6 +53,12 @@ public static partial class ServerBenchmark
             // gigabyte keeps them from being promoted, and marked again, at every collection. The servers it starts
             // keep their own settings.
             start.Environment[ClientsYoungGeneration] = "10000000";
+            if (Placement.Choose() is var (servers, own))
+            {
+                start.Environment[Placement.ServerCpusVariable] = servers;
+                ServerProcess.OnCores(start, own);
+                Console.Error.WriteLine($"# clients on cores {own}, servers on cores {servers}");
+            }
             RunClients(start, output);
         }
         finally

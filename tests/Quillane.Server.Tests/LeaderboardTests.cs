@@ -98,6 +98,13 @@ public sealed class LeaderboardTests
         Assert.Equal(9, seasonal["value"]!.GetValue<int>());
         var refused = await Assert.ThrowsAsync<BackendException>(() => world.Carol.CallAsync("pushLeaderboardData", Args(BoardSettings.TeamBoardId, ("value", 5))));
         Assert.True(refused.IsRefusal);
+
+        // A new name of the player and of the team, and a new country, reach the row at the next push.
+        await world.Bob.MergeAsync("User", world.Bob.Uid!, new JsonObject { ["displayName"] = "Robert", ["country"] = "DE" });
+        await world.Alice.CallAsync("updateGuildInfo", new JsonObject { ["name"] = "Wyverns" });
+        await world.Bob.CallAsync("pushLeaderboardData", Args(BoardSettings.PlayerBoardId, ("value", 13)));
+        player = Assert.Single((await world.Bob.CallAsync("getTopRanks", Args(BoardSettings.PlayerBoardId, ("filterValue", "all"))))!.AsArray())!;
+        Assert.Equal((13, "DE", "Wyverns", "Robert"), (player["value"]!.GetValue<int>(), player["filterValue"]!.GetValue<string>(), player["guildName"]!.GetValue<string>(), player["displayName"]!.GetValue<string>()));
     }
 
     [Fact]

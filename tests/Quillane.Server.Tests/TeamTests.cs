@@ -76,8 +76,12 @@ public sealed class TeamTests
         await using var world = await TestWorld.CreateAsync(Backend.Sqlite);
         var ended = 0;
         await using var chat = world.Bob.Listen("UserChat", [QueryStep.WhereEqualTo("channel", world.Team)], _ => { }, () => Interlocked.Increment(ref ended));
+        JsonObject Line() => new() { ["channel"] = world.Team, ["message"] = "still here", ["typeChat"] = "normal" };
+        // A line just before the kick: the server has read Bob's team for it, and must not go on by that.
+        await world.Bob.AddAsync("UserChat", Line());
         await world.Alice.CallAsync("kickGuildMember", new JsonObject { ["memberId"] = world.Bob.Uid, ["addToBlackList"] = true });
         await Eventually.TrueAsync(() => ended == 1, "the kicked member's chat listener to end");
+        Assert.Equal(403, (await Assert.ThrowsAsync<BackendException>(() => world.Bob.AddAsync("UserChat", Line()))).Status);
         var back = await Assert.ThrowsAsync<BackendException>(() => world.Bob.CallAsync("sendGuildApplication", new JsonObject { ["guildId"] = world.Team }));
         Assert.Equal(403, back.Status);
     }

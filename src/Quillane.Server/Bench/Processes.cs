@@ -39,19 +39,16 @@ public static partial class ServerBenchmark
             var port = FreePort();
             var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             start.Environment.Remove(ClientsYoungGeneration);
-            // QUILLANE_BENCH_SERVER_CPUS ("12-13") keeps the servers on cores of their own, away from the clients.
-            if (Environment.GetEnvironmentVariable("QUILLANE_BENCH_SERVER_CPUS") is { Length: > 0 } cpus)
-            {
-                start.FileName = "taskset";
-                start.ArgumentList.Add("-c");
-                start.ArgumentList.Add(cpus);
-                start.ArgumentList.Add(DotnetHost());
-            }
+            // The servers keep to cores of their own, away from the clients (see Placement).
+            if (Environment.GetEnvironmentVariable(Placement.ServerCpusVariable) is { Length: > 0 } cpus)
+                OnCores(start, cpus);
             start.ArgumentList.Add(server);
             if (command.Length > 0)
                 start.ArgumentList.Add(command);
-            // The maintenance sweep runs at the operator's default pace, as it would under real players.
-            foreach (var arg in new[] { "--urls", $"http://127.0.0.1:{port}", "--DataDirectory", dataDirectory })
+            // The maintenance sweep runs at the operator's default pace, as it would under real players. The clients make
+            // up their progress (a new account pushes a score of hundreds): the level bound is lifted, as on any host
+            // that does, or it would refuse their pushes and the load would measure refusals.
+            foreach (var arg in new[] { "--urls", $"http://127.0.0.1:{port}", "--DataDirectory", dataDirectory, "--SecondsPerLevel", "0" })
                 start.ArgumentList.Add(arg);
             if (postgres is not null)
             {
@@ -125,6 +122,16 @@ public static partial class ServerBenchmark
                 await process.WaitForExitAsync();
             }
             process.Dispose();
+        }
+
+        /// <summary>Starts the process on the given cores only, sized to them.</summary>
+        public static void OnCores(ProcessStartInfo start, string cores)
+        {
+            start.ArgumentList.Insert(0, start.FileName);
+            start.ArgumentList.Insert(0, cores);
+            start.ArgumentList.Insert(0, "-c");
+            start.FileName = "taskset";
+            start.Environment["DOTNET_PROCESSOR_COUNT"] = Placement.Count(cores).ToString(CultureInfo.InvariantCulture);
         }
 
         public static string DotnetHost()
@@ -252,5 +259,61 @@ public static partial class ServerBenchmark
             if (limit.Soft < (ulong)wanted)
                 Console.Error.WriteLine($"# the open-file limit is {limit.Soft}; the largest loads need {wanted}: raise it (ulimit -n {wanted}) before the benchmark");
         }
+    }
+
+    /// <summary>
+    /// Where the benchmark's processes run: the clients on cores of their own and the servers on the rest of the cores
+    /// the benchmark was given, so that the clients (at 10,000 of them, hundreds of thousands of events a second to
+    /// read) never take turns with the server they measure. QUILLANE_BENCH_SERVER_CPUS names the servers' cores
+    /// instead; the clients then take the others.
+    /// </summary>
+    static class Placement
+    {
+        public const string ServerCpusVariable = "QUILLANE_BENCH_SERVER_CPUS";
+
+        /// <summary>The servers' cores and the clients', as lists <c>taskset</c> takes; null when there are too few to part.</summary>
+        public static (string Servers, string Clients)? Choose()
+        {
+            var mine = Cores(AllowedList());
+            if (Environment.GetEnvironmentVariable(ServerCpusVariable) is { Length: > 0 } given)
+            {
+                var servers = Cores(given);
+                var rest = mine.Except(servers).ToList();
+                return rest.Count == 0 ? null : (given, List(rest));
+            }
+            if (mine.Count < 3)
+                return null;
+            // The clients take two cores in five: at 10,000 of them they read as many events as the server sends.
+            var clients = Math.Max(1, mine.Count * 2 / 5);
+            return (List(mine.Skip(clients)), List(mine.Take(clients)));
+        }
+
+        /// <summary>How many cores a list names.</summary>
+        public static int Count(string list) => Cores(list).Count;
+
+        static string AllowedList()
+        {
+            foreach (var line in File.Exists("/proc/self/status") ? File.ReadLines("/proc/self/status") : [])
+                if (line.StartsWith("Cpus_allowed_list:", StringComparison.Ordinal))
+                    return line["Cpus_allowed_list:".Length..].Trim();
+            return $"0-{Environment.ProcessorCount - 1}";
+        }
+
+        /// <summary>The cores of a list such as "8-10,12".</summary>
+        static List<int> Cores(string list)
+        {
+            var cores = new List<int>();
+            foreach (var part in list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            {
+                var ends = part.Split('-');
+                if (!int.TryParse(ends[0], CultureInfo.InvariantCulture, out var first) || !int.TryParse(ends[^1], CultureInfo.InvariantCulture, out var last))
+                    throw new InvalidOperationException($"{ServerCpusVariable} is a list of cores such as 8-10,12, not {list}.");
+                for (var core = first; core <= last; core++)
+                    cores.Add(core);
+            }
+            return [.. cores.Distinct().Order()];
+        }
+
+        static string List(IEnumerable<int> cores) => string.Join(',', cores);
     }
 }

@@ -151,6 +151,7 @@ public sealed class SqliteDatabase : Database
     volatile bool closed;
     SqliteConnection? writerConnection;
     readonly Dictionary<string, DbCommand> prepared = [];
+    readonly WriterFacts facts = new();
     readonly List<Pending> batch = [];
 
     /// <summary>
@@ -164,13 +165,22 @@ public sealed class SqliteDatabase : Database
         if (closed)
             throw new ObjectDisposedException(nameof(SqliteDatabase));
         var pending = new Pending(async tx => await work(tx), new TaskCompletionSource<object?>(TaskCreationOptions.RunContinuationsAsynchronously));
+        var queued = System.Diagnostics.Stopwatch.GetTimestamp();
         queue.Enqueue(pending);
         if (Interlocked.CompareExchange(ref writing, 1, 0) == 0)
             Write();
         else if (closed)
             // Closed meanwhile: no one writes any more.
             pending.Done.TrySetException(new ObjectDisposedException(nameof(SqliteDatabase)));
-        return (T)(await pending.Done.Task)!;
+        try
+        {
+            return (T)(await pending.Done.Task)!;
+        }
+        finally
+        {
+            // The wait is the writer's batch, on its own thread: no sign of a crowd on the request's cores.
+            Http.LoadShedding.WaitedElsewhere(System.Diagnostics.Stopwatch.GetTimestamp() - queued);
+        }
     }
 
     /// <summary>Runs batches while writes wait; called only by the one that set <see cref="writing"/>.</summary>
@@ -227,7 +237,7 @@ public sealed class SqliteDatabase : Database
             using var transaction = writerConnection.BeginTransaction();
             for (var i = 0; i < batch.Count; i++)
             {
-                var tx = new Tx(writerConnection, transaction, Dialect, prepared);
+                var tx = new Tx(writerConnection, transaction, Dialect, prepared) { Facts = facts };
                 Control(ref savepoint, "SAVEPOINT write");
                 try
                 {
@@ -241,6 +251,11 @@ public sealed class SqliteDatabase : Database
                     Control(ref release, "RELEASE write");
                     outcomes[i] = (null, e, null);
                 }
+                finally
+                {
+                    // Kept or undone, what the write changed may differ from what was read of it meanwhile.
+                    facts.Forget(tx.Changes);
+                }
             }
             transaction.Commit();
         }
@@ -249,6 +264,7 @@ public sealed class SqliteDatabase : Database
             // The transaction itself failed (a full disk, a lost file): none of the batch was written.
             foreach (var pending in batch)
                 pending.Done.TrySetException(e);
+            facts.Clear();
             CloseWriter();
             return;
         }

@@ -8,12 +8,21 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
     public SqlDialect Dialect { get; } = dialect;
     public List<ChangeEvent> Changes { get; } = [];
 
+    /// <summary>In a write of SQLite's one writer, what it has read of documents and keeps; null elsewhere.</summary>
+    public WriterFacts? Facts { get; init; }
+
     public void Changed(string collection, string id, params IEnumerable<string?> keys) =>
-        Changes.Add(new ChangeEvent(collection, id, Distinct(keys)));
+        Add(new ChangeEvent(collection, id, Distinct(keys)));
 
     /// <summary>A document written (<paramref name="data"/> its JSON) or deleted (null).</summary>
     public void Changed(string collection, string id, string? data, IEnumerable<string?> keys) =>
-        Changes.Add(new ChangeEvent(collection, id, Distinct(keys), data, data is null));
+        Add(new ChangeEvent(collection, id, Distinct(keys), data, data is null));
+
+    void Add(ChangeEvent change)
+    {
+        Facts?.Forget(change.Collection, change.Id);
+        Changes.Add(change);
+    }
 
     /// <summary>The keys given, each once and in their order, without empty ones: a handful, so a list is quicker than a set.</summary>
     static string[] Distinct(IEnumerable<string?> keys)
@@ -29,7 +38,7 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
     public void ChangedAndTold(string collection, string id, string? data, string[] keys)
     {
         var change = new ChangeEvent(collection, id, keys, data, data is null);
-        Changes.Add(change);
+        Add(change);
         Told.Add(change);
     }
 

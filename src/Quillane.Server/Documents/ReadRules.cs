@@ -12,10 +12,44 @@ public static class ReadRules
 
     public static async Task<string?> GuildOfAsync(Tx tx, string uid)
     {
-        // Only the one field is read: the player's document is not parsed for it.
-        var guild = await tx.ScalarAsync($"SELECT {tx.Dialect.TextField("docs", "guild")} FROM docs WHERE collection = @c AND id = @i",
-            ("@c", Collections.User), ("@i", uid)) as string;
+        string? guild;
+        if (tx.Facts is null)
+            // Only the one field is read: the player's document is not parsed for it.
+            guild = await tx.ScalarAsync($"SELECT {tx.Dialect.TextField("docs", "guild")} FROM docs WHERE collection = @c AND id = @i",
+                ("@c", Collections.User), ("@i", uid)) as string;
+        else
+            guild = (await PlayerAsync(tx, uid)).Guild;
         return string.IsNullOrEmpty(guild) ? null : guild;
+    }
+
+    /// <summary>The fields of a player's document that writes read most, each a text or null (none for a player without one).</summary>
+    public sealed record Player(string? Guild, string? DisplayName, string? Country);
+
+    /// <summary>A player's team, name and country, read in one statement without parsing the document, or kept by the writer.</summary>
+    public static async Task<Player> PlayerAsync(Tx tx, string uid)
+    {
+        if (tx.Facts?.TryGet(Collections.User, uid, out Player kept) == true)
+            return kept;
+        var d = tx.Dialect;
+        var rows = await tx.RowsAsync(
+            $"SELECT {d.TextField("docs", "guild")}, {d.TextField("docs", "displayName")}, {d.TextField("docs", "country")} FROM docs WHERE collection = @c AND id = @i",
+            ("@c", Collections.User), ("@i", uid));
+        var player = rows is [var row, ..] ? new Player((string?)row[0], (string?)row[1], (string?)row[2]) : new Player(null, null, null);
+        tx.Facts?.Keep(Collections.User, uid, player);
+        return player;
+    }
+
+    sealed record Team(string? Name);
+
+    /// <summary>A team's name, read without parsing its document (which lists its members), or kept by the writer.</summary>
+    public static async Task<string?> TeamNameAsync(Tx tx, string guildId)
+    {
+        if (tx.Facts?.TryGet(Collections.Guild, guildId, out Team kept) == true)
+            return kept.Name;
+        var name = await tx.ScalarAsync($"SELECT {tx.Dialect.TextField("docs", "name")} FROM docs WHERE collection = @c AND id = @i",
+            ("@c", Collections.Guild), ("@i", guildId)) as string;
+        tx.Facts?.Keep(Collections.Guild, guildId, new Team(name));
+        return name;
     }
 
     public static JsonObject PublicUser(string id, JsonObject data)

@@ -145,8 +145,8 @@ public sealed class WriteRules(ServerOptions options, Leaderboards.PlayerLevels 
             {
                 if (!isRequest)
                     await tx.LockSharedAsync(Functions.TeamFunctions.ChatLock(channel));
-                // The statement that moves the channel's clock reads the membership itself, after the channel's lock: a
-                // statement less (on PostgreSQL, a round trip).
+                // The membership is read after the channel's lock: on PostgreSQL by the statement that moves the channel's
+                // clock (a round trip less), on SQLite from what the writer keeps.
                 if (!await StoreLineAsync(tx, channel, id, line, caller.Uid))
                     throw ApiException.Forbidden("Only members write in a team's chat.");
                 return id;
@@ -171,20 +171,18 @@ public sealed class WriteRules(ServerOptions options, Leaderboards.PlayerLevels 
     /// <summary>
     /// Stores a new line at its channel's next time, as the write's last statement. On PostgreSQL the time, the row
     /// and the word to the other instances go in one statement, sent with the commit: the lines of one team follow
-    /// each other as fast as the database stores them. Given <paramref name="member"/>, the same statement stores the
-    /// line only when that player is in the team, and false tells that it was not stored (and nothing was).
+    /// each other as fast as the database stores them. Given <paramref name="member"/>, the line is stored only when that
+    /// player is in the team (on PostgreSQL, by the same statement), and false tells that it was not stored (and nothing
+    /// was).
     /// </summary>
     static async Task<bool> StoreLineAsync(Tx tx, string channel, string id, JsonObject doc, string? member)
     {
         if (!tx.Dialect.IsPostgres)
         {
-            var next = member is null
-                ? await tx.ScalarAsync(ChatClockSql + " RETURNING last", ("@c", channel), ("@now", Clock.NowMicros()))
-                : await tx.ScalarAsync(MemberChatClockSql(tx.Dialect) + " RETURNING last",
-                    ("@c", channel), ("@now", Clock.NowMicros()), ("@uc", Collections.User), ("@u", member));
-            if (next is null)
+            // The one writer keeps what it read of the member's team: most lines need no statement for it.
+            if (member is not null && await ReadRules.GuildOfAsync(tx, member) != channel)
                 return false;
-            var time = Convert.ToInt64(next);
+            var time = await NextChatTimeAsync(tx, channel);
             doc["createdAt"] = time;
             doc["updatedAt"] = time;
             await DocumentStore.PutAsync(tx, Collections.Chat, id, doc, null);

@@ -25,6 +25,12 @@ namespace Quillane.Server.Http;
 /// places grow again towards the most. Fewer places then turn the crowd into quick refusals instead of slow answers.
 /// </para>
 /// <para>
+/// The time a request waits for the database's one writer (see <see cref="WaitedElsewhere"/>) is left out of how long
+/// it took: that writer commits every write waiting together, so under a heavier load each write waits for a larger
+/// batch, however few requests share the cores. Counted, it made the places as few as they go at a few thousand
+/// players while the cores were a third idle, and the refusals then began there.
+/// </para>
+/// <para>
 /// Listeners' streams, which live for as long as their players stay, are not counted.
 /// </para>
 /// </summary>
@@ -105,6 +111,21 @@ public sealed class LoadShedding : IDisposable
         }
     }
 
+    /// <summary>What the current request has waited for work done off its cores, in stopwatch ticks.</summary>
+    sealed class Elsewhere
+    {
+        public long Ticks;
+    }
+
+    static readonly AsyncLocal<Elsewhere?> elsewhere = new();
+
+    /// <summary>Tells that the current request (if any) waited this long for work done off its cores, such as the writer's.</summary>
+    public static void WaitedElsewhere(long ticks)
+    {
+        if (elsewhere.Value is { } waited)
+            Interlocked.Add(ref waited.Ticks, ticks);
+    }
+
     public async Task InvokeAsync(HttpContext context, RequestDelegate next)
     {
         if (context.Request.Path.StartsWithSegments("/v1/docs/listen"))
@@ -129,6 +150,7 @@ public sealed class LoadShedding : IDisposable
             }
         }
         var started = Stopwatch.GetTimestamp();
+        var aside = elsewhere.Value = new Elsewhere();
         try
         {
             await next(context);
@@ -136,7 +158,7 @@ public sealed class LoadShedding : IDisposable
         finally
         {
             free.Release();
-            Interlocked.Add(ref took, Stopwatch.GetTimestamp() - started);
+            Interlocked.Add(ref took, Math.Max(0, Stopwatch.GetTimestamp() - started - Volatile.Read(ref aside.Ticks)));
             Interlocked.Increment(ref served);
         }
     }

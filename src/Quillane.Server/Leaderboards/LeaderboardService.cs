@@ -38,7 +38,6 @@ public sealed class LeaderboardService(ServerOptions options, PlayerLevels level
         string rowId, filter;
         JsonObject data;
         var locked = false;
-        (long? Value, string? Filter)? old = null;
         if (board.Teams)
         {
             var user = await DocumentStore.GetAsync(tx, Collections.User, caller.Uid);
@@ -77,12 +76,12 @@ public sealed class LeaderboardService(ServerOptions options, PlayerLevels level
             rowId = caller.Uid;
             if (tx.Dialect.IsPostgres)
                 return new JsonObject { ["success"] = true, ["value"] = await PushPlayerAsync(tx, board, caller.Uid, value, PlainText.Name(Json.Text(args["displayName"]) ?? ""), life) };
-            var (displayName, country, guildName, oldRow) = await PlayerAsync(tx, caller.Uid, board.Id);
-            old = oldRow;
+            var player = await ReadRules.PlayerAsync(tx, caller.Uid);
+            var guildName = string.IsNullOrEmpty(player.Guild) ? null : await ReadRules.TeamNameAsync(tx, player.Guild);
             locked = true;
-            filter = country ?? "";
+            filter = player.Country ?? "";
             // A name the push gives stands in only while the player's document has none, and is held to what names may hold.
-            var name = displayName ?? PlainText.Name(Json.Text(args["displayName"]) ?? "");
+            var name = player.DisplayName ?? PlainText.Name(Json.Text(args["displayName"]) ?? "");
             data = new JsonObject
             {
                 ["displayName"] = name.Length <= WriteRules.MaxNameLength ? name : name[..WriteRules.MaxNameLength],
@@ -95,7 +94,7 @@ public sealed class LeaderboardService(ServerOptions options, PlayerLevels level
         var expires = Clock.NowMicros() + (long)life.TotalMicroseconds;
         if (tx.Dialect.IsPostgres)
             return new JsonObject { ["success"] = true, ["value"] = await StoreAndCountAsync(tx, board, rowId, value, filter, data.ToJsonString(), expires) };
-        var (oldValue, oldFilter, stored) = await StoreRowAsync(tx, board, rowId, value, filter, data.ToJsonString(), expires, old);
+        var (oldValue, oldFilter, stored) = await StoreRowAsync(tx, board, rowId, value, filter, data.ToJsonString(), expires);
         var counts = new List<(string Filter, long Value, int Delta)>();
         if (oldValue is { } was)
             counts.Add((oldFilter!, was, -1));
@@ -138,7 +137,7 @@ public sealed class LeaderboardService(ServerOptions options, PlayerLevels level
 
     /// <summary>
     /// PostgreSQL's push of a player's row in one round trip: the locks, then one statement that reads the player's name,
-    /// country and team (as <see cref="PlayerAsync"/> does) and stores the row and its counts, then the commit. The
+    /// country and team (as <see cref="ReadRules.PlayerAsync"/> does) and stores the row and its counts, then the commit. The
     /// statement starts after the locks are granted, so it sees the row as the last push of it left it.
     /// </summary>
     static async Task<long> PushPlayerAsync(Tx tx, BoardSettings board, string uid, long value, string givenName, TimeSpan life)
@@ -159,8 +158,7 @@ public sealed class LeaderboardService(ServerOptions options, PlayerLevels level
     /// Writes the row (on a board that keeps the maximum, the higher of the old and new values) and tells what it
     /// held before and what it holds now. On PostgreSQL both happen in one statement, seen by one snapshot.
     /// </summary>
-    static async Task<(long? OldValue, string? OldFilter, long Value)> StoreRowAsync(Tx tx, BoardSettings board, string rowId, long value, string filter, string data, long expires,
-        (long? Value, string? Filter)? known = null)
+    static async Task<(long? OldValue, string? OldFilter, long Value)> StoreRowAsync(Tx tx, BoardSettings board, string rowId, long value, string filter, string data, long expires)
     {
         const string Upsert = " ON CONFLICT (board, uid) DO UPDATE SET value = excluded.value, filter = excluded.filter, data = excluded.data, expires = excluded.expires";
         var maximum = board.Aggregation == "maximum";
@@ -174,36 +172,13 @@ public sealed class LeaderboardService(ServerOptions options, PlayerLevels level
                 ("@b", board.Id), ("@u", rowId), ("@max", maximum), ("@v", value), ("@f", filter), ("@d", data), ("@e", expires)))[0];
             return (row[0] is null ? null : Convert.ToInt64(row[0]), (string?)row[1], Convert.ToInt64(row[2]));
         }
-        // The writer is alone on SQLite: a row read earlier in the same write is still the row.
-        if (known is null)
-        {
-            var old = await tx.RowsAsync("SELECT value, filter FROM lb_entries WHERE board = @b AND uid = @u", ("@b", board.Id), ("@u", rowId));
-            known = old.Count > 0 ? (Convert.ToInt64(old[0][0]), (string?)old[0][1]) : (null, null);
-        }
-        var (oldValue, oldFilter) = known.Value;
+        var old = await tx.RowsAsync("SELECT value, filter FROM lb_entries WHERE board = @b AND uid = @u", ("@b", board.Id), ("@u", rowId));
+        var (oldValue, oldFilter) = old.Count > 0 ? (Convert.ToInt64(old[0][0]), (string?)old[0][1]) : ((long?)null, (string?)null);
         if (maximum && oldValue is { } was)
             value = Math.Max(value, was);
         await tx.ExecAsync("INSERT INTO lb_entries (board, uid, value, filter, data, expires) VALUES (@b, @u, @v, @f, @d, @e)" + Upsert,
             ("@b", board.Id), ("@u", rowId), ("@v", value), ("@f", filter), ("@d", data), ("@e", expires));
         return (oldValue, oldFilter, value);
-    }
-
-    /// <summary>
-    /// SQLite's read of the player's name and country and their team's name, in one statement without parsing either
-    /// document, with the player's row of the board as it stands (the writer is alone: it stays so until the write).
-    /// </summary>
-    static async Task<(string? Name, string? Country, string? Team, (long? Value, string? Filter)? Row)> PlayerAsync(Tx tx, string uid, string board)
-    {
-        var d = tx.Dialect;
-        var player =
-            $"SELECT {d.TextField("u", "displayName")} AS name, {d.TextField("u", "country")} AS country, {d.TextField("g", "name")} AS team FROM docs u " +
-            $"LEFT JOIN docs g ON g.collection = @gc AND g.id = {d.TextField("u", "guild")} WHERE u.collection = @uc AND u.id = @u";
-        var rows = await tx.RowsAsync(
-            "SELECT p.name, p.country, p.team, e.value, e.filter FROM (SELECT 1) one LEFT JOIN (" + player + ") p ON 1 " +
-            "LEFT JOIN lb_entries e ON e.board = @b AND e.uid = @u",
-            ("@gc", Collections.Guild), ("@uc", Collections.User), ("@u", uid), ("@b", board));
-        var row = rows[0];
-        return ((string?)row[0], (string?)row[1], (string?)row[2], (row[3] is null ? null : Convert.ToInt64(row[3]), (string?)row[4]));
     }
 
     static string BoardLock(string board) => "board:" + board;

@@ -104,7 +104,8 @@ public sealed class PlayerLevels(ServerOptions options)
 
     void Keep(string uid, State state)
     {
-        if (kept.Count >= MaxKept)
+        // Counting takes every lock of the dictionary: it is done only for a player not kept yet, not at every push.
+        if (!kept.ContainsKey(uid) && kept.Count >= MaxKept)
             kept.Clear();
         kept[uid] = state;
     }
