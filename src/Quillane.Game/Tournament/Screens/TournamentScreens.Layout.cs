@@ -386,7 +386,9 @@ public sealed partial class TournamentScreens
         var claim = layer.AddComponent<QLClaimManager>();
         screens.claim = claim;
         claim.tournamentUtility = screens.utility;
-        var dim = Dim("ClaimOverlay", 0.75f);
+        // The claim dims what is behind it as every popup does.
+        var dim = Node.Ui("ClaimOverlay").With<Image>(i => i.Color = Palette.Dim);
+        dim.Rect!.Fill();
         layer.Add(dim);
         claim.overlayObject = dim;
 
