@@ -153,33 +153,42 @@ public sealed class BoardEdges : Component
     public const float ShownPast = BoardLook.RimRadius;
 
     /// <summary>
-    /// A free toy in motion that shows past the rim from the camera, each of its points taken down to the
+    /// A free toy in the air that shows past the rim from the camera, each of its points taken down to the
     /// floor along the line of sight, is moved back just enough and loses its outward motion: a spinning
-    /// toy in flight sweeps its ends through a wall faster than the contacts push them out, and would hang
-    /// there over the rim as it falls. Only a toy whose bounding ball comes near a face is looked at closely.
+    /// toy thrown up sweeps its ends through a wall faster than the contacts push them out, and would hang
+    /// there over the rim as it falls. Only a toy whose bounding ball, and then whose box, comes near a
+    /// face is looked at point by point.
     /// </summary>
     public void KeepInSight(DragableObject o)
     {
         if (o.IsInBox || o.Rig is not { } rig || rig.IsSleeping || rig.IsKinematic || rig.IsTrigger || !o.Node.ActiveInHierarchy
             || o.MeshRenderer?.Mesh is not { } mesh)
             return;
+        var world = o.Node.WorldMatrix;
+        var box = mesh.Bounds;
+        var p = Vector3.Transform(box.Center, world);
         var slope = GameplayScene.ViewSlope;
-        var p = Middle(o);
         var scale = o.Node.LossyScale;
-        var r = (mesh.Bounds.Size / 2).Length() * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+        var r = (box.Size / 2).Length() * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+        // Lower, it lies on the floor or low in the heap, where the walls' contacts hold it.
+        if (p.Y < r)
+            return;
         var shownZ = p.Z + slope * p.Y;
         var rz = r * MathF.Sqrt(1 + slope * slope);
         var inner = Inner;
         if (p.X - r >= inner.X - ShownPast && p.X + r <= inner.Y + ShownPast && shownZ - rz >= inner.Z - ShownPast && shownZ + rz <= inner.W + ShownPast)
             return;
-        var world = o.Node.WorldMatrix;
         float minX = float.PositiveInfinity, maxX = float.NegativeInfinity, minZ = float.PositiveInfinity, maxZ = float.NegativeInfinity;
-        foreach (var v in mesh.Positions)
+        for (var corner = 0; corner < 8; corner++)
         {
-            var w = Vector3.Transform(v, world);
-            var z = w.Z + slope * w.Y;
-            (minX, maxX, minZ, maxZ) = (MathF.Min(minX, w.X), MathF.Max(maxX, w.X), MathF.Min(minZ, z), MathF.Max(maxZ, z));
+            var local = new Vector3((corner & 1) == 0 ? box.Min.X : box.Max.X, (corner & 2) == 0 ? box.Min.Y : box.Max.Y, (corner & 4) == 0 ? box.Min.Z : box.Max.Z);
+            Extend(Vector3.Transform(local, world), slope, ref minX, ref maxX, ref minZ, ref maxZ);
         }
+        if (Back(minX, maxX, inner.X, inner.Y) == 0 && Back(minZ, maxZ, inner.Z, inner.W) == 0)
+            return;
+        (minX, maxX, minZ, maxZ) = (float.PositiveInfinity, float.NegativeInfinity, float.PositiveInfinity, float.NegativeInfinity);
+        foreach (var v in mesh.Positions)
+            Extend(Vector3.Transform(v, world), slope, ref minX, ref maxX, ref minZ, ref maxZ);
         var dx = Back(minX, maxX, inner.X, inner.Y);
         var dz = Back(minZ, maxZ, inner.Z, inner.W);
         if (dx == 0 && dz == 0)
@@ -190,6 +199,13 @@ public sealed class BoardEdges : Component
             velocity.Y,
             dz > 0 ? MathF.Max(velocity.Z, 0) : dz < 0 ? MathF.Min(velocity.Z, 0) : velocity.Z);
         o.Node.Position += new Vector3(dx, 0, dz);
+    }
+
+    /// <summary>Widens the extent shown on the floor, across and up the board, by one point of a toy.</summary>
+    private static void Extend(Vector3 w, float slope, ref float minX, ref float maxX, ref float minZ, ref float maxZ)
+    {
+        var z = w.Z + slope * w.Y;
+        (minX, maxX, minZ, maxZ) = (MathF.Min(minX, w.X), MathF.Max(maxX, w.X), MathF.Min(minZ, z), MathF.Max(maxZ, z));
     }
 
     /// <summary>The move along one axis that brings a shown extent back within the allowance past its faces; 0 when it is within, or too wide to fit.</summary>
