@@ -105,11 +105,15 @@ public sealed class JoinTeamPopup : Component
         OpenPopup(0.3f);
     }
 
+    /// <summary>
+    /// Brings the invitation in after <paramref name="delayCall"/> seconds: until then nothing of it shows,
+    /// so that no part of it stands over home unseen or offers a press that lands on nothing.
+    /// </summary>
     public void OpenPopup(float delayCall)
     {
-        content?.SetActive(true);
         Tween.Delay(delayCall, () =>
         {
+            content?.SetActive(true);
             if (movablePanel is null)
                 return;
             Tween.Kill(movablePanel);
