@@ -11,6 +11,8 @@ internal static class EconomyPlayer
         var player = Player.Start(serverUrl: serverUrl);
         player.Session.WritePref("level", level.ToString(CultureInfo.InvariantCulture));
         player.Session.WritePref("diamond", coins.ToString(CultureInfo.InvariantCulture));
+        // The invitation to teams, which comes in once home is free, is not what these tests look at.
+        player.Session.WritePref("ShowPopupJoinTeam", "1");
         before?.Invoke(player);
         return Menu(player.Restart().AcceptConsent());
     }

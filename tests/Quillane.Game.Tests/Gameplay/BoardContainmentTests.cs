@@ -55,6 +55,46 @@ public sealed class BoardContainmentTests
     }
 
     /// <summary>
+    /// How far a toy, as the tilted board camera shows it, reaches past the nearest wall's face: each point
+    /// of it taken down to the floor along the camera's line of sight, where the rim is drawn.
+    /// </summary>
+    private static float ShownReach(DragableObject o, Vector4 inner, Vector3 sight)
+    {
+        var world = o.Node.WorldMatrix;
+        var reach = float.NegativeInfinity;
+        foreach (var v in o.MeshRenderer!.Mesh!.Positions)
+        {
+            var w = Vector3.Transform(v, world);
+            var g = w + sight * (-w.Y / sight.Y);
+            reach = MathF.Max(reach, MathF.Max(MathF.Max(inner.X - g.X, g.X - inner.Y), MathF.Max(inner.Z - g.Z, g.Z - inner.W)));
+        }
+        return reach;
+    }
+
+    [Fact]
+    public void Toys_thrown_up_by_the_fan_show_inside_the_rim_all_through_their_flight()
+    {
+        using var level = Level(11);
+        UntilAtRest(level);
+        var inner = Edges(level).Inner;
+        var sight = level.World.FindObjectsOfType<Quillane.Engine.Rendering.Camera>().First(c => c.Node.Name == "BoardCamera").Node.Forward;
+        var (worst, seen) = (float.NegativeInfinity, "");
+        for (var fan = 1; fan <= 6; fan++)
+        {
+            BoosterManager.I!.OnShuffle();
+            for (var t = 0; t < 150; t += 3)
+            {
+                level.Game.Tick(3);
+                foreach (var o in level.Manager.DragableObjects.Where(o => !o.IsInBox && o.Node.ActiveInHierarchy))
+                    if (ShownReach(o, inner, sight) is var reach && reach > worst)
+                        (worst, seen) = (reach, $"{o.Node.Name} at {BoardEdges.Middle(o)}, fan {fan}");
+            }
+        }
+        // The rim is a tube along the faces, two of its radii across: a toy may show over it, never past it.
+        Assert.True(worst <= 2 * BoardLook.RimRadius, $"{seen} shows {worst:0.00} past a wall's face");
+    }
+
+    /// <summary>
     /// Toys flung at a wall, fast and spinning as the fan's spin leaves them: a long one's ends sweep
     /// through a thin wall within a step, and one pressed deep into a wall must still come out of it.
     /// </summary>

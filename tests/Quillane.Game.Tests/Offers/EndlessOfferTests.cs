@@ -1,5 +1,10 @@
+using System.Numerics;
 using System.Text.Json.Nodes;
 using Quillane.Driver;
+using Quillane.Driver.Session;
+using Quillane.Engine;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
 using Quillane.Platform.Store;
 
 namespace Quillane.Game.Tests.Offers;
@@ -25,6 +30,54 @@ public class EndlessOfferTests
 
     private static string? FrontAmount(Player p) =>
         p.Session.Find("Amount").FirstOrDefault(n => n.Path.Contains("/EndlessSlot0/", StringComparison.Ordinal))?.Text;
+
+    /// <summary>
+    /// Where the popup draws, in stage units, of everything it shows but its full-screen layers: the box of
+    /// each picture, and for the turning lights the circle they sweep.
+    /// </summary>
+    private static IEnumerable<(string Name, Func<RectF, bool> Meets)> Drawn(World world, Node root)
+    {
+        var stage = world.Stage;
+        foreach (var node in root.SelfAndDescendants().Where(n => n.ActiveInHierarchy && n.GetComponent<Graphic>() is { Enabled: true }))
+        {
+            if (node.Name is "Backdrop" or "ChestInfoCatcher" or "EndlessBlocker" || stage.ShownRect(node) is not { } box || box.Width >= 1000 && box.Height >= 1800)
+                continue;
+            if (node.GetComponent<EndlessOfferPlugin.BgBackLightRotate>() is not null)
+            {
+                var (centre, radius) = (box.Center, node.Rect!.Width / 2 * node.LossyScale.X);
+                yield return (node.Name, r => Vector2.Distance(centre, Vector2.Clamp(centre, r.Min, r.Max)) < radius);
+            }
+            else
+                yield return (node.Name, r => r.Intersect(box) is { Width: > 0, Height: > 0 });
+        }
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(Quillane.Workshop.Shots.OfferShots.Pirate)]
+    public async Task The_coin_counter_raised_over_the_open_offer_covers_none_of_it(string? config)
+    {
+        await using var offer = await OfferPlayer.OnHome(15, config);
+        var p = Open(offer.Player).Wait(2);
+        var world = ((GameSession)p.Session).World;
+        using (world.Enter())
+        {
+            var coins = world.Stage.Canvases.Select(c => c.Node).First(n => n.Name == "TopBar").FindDeep("Coins")!;
+            Assert.True(coins.ActiveInHierarchy);
+            var counter = coins.SelfAndDescendants().Where(n => n.ActiveInHierarchy && n.GetComponent<Graphic>() is not null)
+                .Select(n => world.Stage.ShownRect(n)).OfType<RectF>().Aggregate((a, b) => Union(a, b));
+            var popup = world.Stage.Canvases.Select(c => c.Node).First(n => n.Name == "EndlessOffer");
+            var under = Drawn(world, popup).Where(d => d.Meets(counter)).Select(d => d.Name).ToList();
+            Assert.True(under.Count == 0, "Under the coin counter: " + string.Join(", ", under));
+        }
+    }
+
+    private static RectF Union(RectF a, RectF b)
+    {
+        var min = Vector2.Min(a.Min, b.Min);
+        var max = Vector2.Max(a.Max, b.Max);
+        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
 
     [Fact]
     public async Task At_level_15_home_opens_the_offer_by_itself_once_a_UTC_day_with_its_countdown_and_not_below()

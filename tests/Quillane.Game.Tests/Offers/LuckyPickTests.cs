@@ -75,6 +75,9 @@ public class LuckyPickTests
     [Theory]
     [InlineData(45, "45m")]
     [InlineData(90, "1h 30m")]
+    // Whole hours keep their zero minutes, as a day does: the chest card's hour of lives reads 1h 0m.
+    [InlineData(60, "1h 0m")]
+    [InlineData(120, "2h 0m")]
     [InlineData(1440, "24h 0m")]
     public void Lives_minutes_read_as_hours_and_minutes(int minutes, string text) => Assert.Equal(text, PackSlot.TimeHeartConverter(minutes));
 

@@ -35,6 +35,8 @@ internal sealed class OfferPlayer : IAsyncDisposable
         player.Session.WritePref("level", (level - 1).ToString(CultureInfo.InvariantCulture));
         player.Session.WritePref("diamond", coins.ToString(CultureInfo.InvariantCulture));
         player.Session.WritePref("heart", "5");
+        // The invitation to teams, which comes in once home is free, is not what these tests look at.
+        player.Session.WritePref("ShowPopupJoinTeam", "1");
         player.Restart().AcceptConsent().WaitOutLoading().Wait(3);
         return new OfferPlayer(server, player);
     }

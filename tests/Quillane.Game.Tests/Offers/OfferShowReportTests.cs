@@ -17,6 +17,7 @@ public class OfferShowReportTests
         using var p = Player.Start(serverUrl: server.Url, clockUtc: DateTime.UtcNow);
         p.Session.WritePref("level", (level - 1).ToString(CultureInfo.InvariantCulture));
         p.Session.WritePref("heart", "5");
+        p.Session.WritePref("ShowPopupJoinTeam", "1");
         // The crazy deal's grace after the first launch has long passed.
         p.Session.WritePref("CD_firstOpenGameTime", "01/01/2020 00:00:00");
         p.Session.WritePref("CD_isFirstOpenGameDone", "1");

@@ -22,6 +22,8 @@ public sealed class ResumedDealTests
         using var p = Player.Start(serverUrl: server.Url, clockUtc: DateTime.UtcNow);
         p.Session.WritePref("level", "24");
         p.Session.WritePref("heart", "5");
+        // The invitation to teams, which comes in once home is free, is not what this looks at.
+        p.Session.WritePref("ShowPopupJoinTeam", "1");
         p.Restart().AcceptConsent().WaitOutLoading().Wait(4);
         Assert.False(p.IsShowing("CrazyDealButton"));
 

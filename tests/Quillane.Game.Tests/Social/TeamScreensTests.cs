@@ -394,6 +394,24 @@ public sealed class TeamScreensTests
     }
 
     [Fact]
+    public async Task An_invitation_due_on_an_arrival_that_opens_a_feature_popup_waits_for_it_to_close_and_then_shows()
+    {
+        await using var server = await TestServer.StartAsync(TestServer.Only(null));
+        using var player = TeamGame.AtHome(server.Url, level: 22, name: "Eve", clockUtc: Now);
+        player.Session.WritePref("ShowPopupJoinTeam", "0");
+        // A full piggy bank opens by itself on the arrival, ahead of everything the invitation might be.
+        player.Session.WritePref("PiggyBankProgress", "450");
+        player.Session.DeletePref("AutoShowPiggyBank");
+        player.Restart().WaitOutLoading().WaitFor("PiggyBank", timeout: 10).Wait(12);
+        Assert.False(player.IsShowing("JoinTeamButton"));
+        Assert.Equal(0, player.PrefInt("ShowPopupJoinTeam"));
+
+        player.Tap("Close").WaitFor("JoinTeamButton", timeout: 5).Wait(1);
+        Assert.Equal(1, player.PrefInt("ShowPopupJoinTeam"));
+        player.Tap("JoinTeamButton").WaitFor("SEARCH", timeout: 10);
+    }
+
+    [Fact]
     public async Task Another_account_signing_in_forgets_the_old_team_its_chat_and_its_name_for_the_boards()
     {
         await using var server = await TestServer.StartAsync(TestServer.Only(null));

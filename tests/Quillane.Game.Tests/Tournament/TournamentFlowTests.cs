@@ -197,6 +197,40 @@ public class TournamentFlowTests
         Assert.Equal(coins + 300, player.PrefInt("diamond"));
     }
 
+    /// <summary>The brightest channel of the picture at a stage point (y from the top): the grass at home's left edge, clear of every panel.</summary>
+    private static int Brightness(Player player, int x, int y)
+    {
+        var path = Path.Combine(Path.GetTempPath(), "claim-dim-" + Guid.NewGuid().ToString("N") + ".png");
+        try
+        {
+            player.SaveShot(path);
+            using var shot = SkiaSharp.SKBitmap.Decode(path);
+            var c = shot.GetPixel(x, y);
+            return Math.Max(c.Red, Math.Max(c.Green, c.Blue));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public async Task The_claim_dims_home_from_the_moment_the_board_gives_way_to_it_until_Claim()
+    {
+        await using var server = await TestServer.StartAsync(TestServer.Only("tournament1"));
+        using var player = OnHome(server.Url, 15, SeasonOneEnd.AddHours(9), Joined(40, placement: 2), Participants(50, 30, 20));
+        // The finished board opens by itself on arrival.
+        player.WaitFor("Continue", 5).Wait(1).Tap("Continue");
+        var seen = new List<int>();
+        for (var t = 0; t < 16; t++)
+            seen.Add(Brightness(player.Wait(0.2), 40, 1400));
+        player.WaitFor("Claim", 5).Wait(1).Tap("Claim").Wait(3);
+        var bare = Brightness(player, 40, 1400);
+        // As dark as under any popup: the popups' dim over the home's grass, with a little room.
+        var dimmed = bare * (1 - Quillane.Kit.Palette.Dim.A) + 40;
+        Assert.True(seen.All(b => b <= dimmed), $"home's grass at {bare} shows as {string.Join(", ", seen)} every 0.2 s after Continue");
+    }
+
     [Fact]
     public async Task A_claim_cut_off_by_a_kill_is_paid_once_at_the_next_start_and_fifth_place_wins_the_empty_reward()
     {

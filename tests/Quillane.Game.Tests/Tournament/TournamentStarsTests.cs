@@ -17,6 +17,30 @@ public class TournamentStarsTests
     private static string[] Bubbles(Player player) =>
         [.. player.Session.Find("Amount").Where(n => n.Path.Contains("StarsFlyIn", StringComparison.Ordinal)).Select(n => n.Text ?? "")];
 
+    /// <summary>The relative luminance of a colour, as contrast ratios for reading are measured.</summary>
+    private static double Luminance(Quillane.Engine.Color c)
+    {
+        static double Linear(float v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+        return 0.2126 * Linear(c.R) + 0.7152 * Linear(c.G) + 0.0722 * Linear(c.B);
+    }
+
+    [Fact]
+    public void The_plus_stars_bubble_rings_its_white_and_its_yellow_number_darkly_enough_to_read_on_its_own_star_and_on_home()
+    {
+        using var game = new Quillane.Game.Tests.Foundation.GameWorld();
+        var label = Quillane.Tournament.TournamentScreens.StarBubble().FindDeep("Amount")!.GetComponent<Quillane.Engine.UI.Label>()!;
+        // The star itself, the gold of the trophy's frame, the sky and the grass it passes over.
+        Quillane.Engine.Color[] behind = [Quillane.Engine.Color.Hex("#FFE566"), Quillane.Engine.Color.Hex("#FFAA14"), Quillane.Engine.Color.Hex("#9ED8FF"), Quillane.Engine.Color.Hex("#8EDB4A")];
+        foreach (var fill in new[] { Quillane.Engine.Color.White, Quillane.Tournament.IncreaseRewardEffectStarsTour.Yellow })
+        {
+            var (light, dark) = (Luminance(fill), Luminance(label.OutlineColor));
+            Assert.True((light + 0.05) / (dark + 0.05) >= 7, $"{fill} on its ring");
+            foreach (var ground in behind)
+                Assert.True((Luminance(ground) + 0.05) / (dark + 0.05) >= 4.5, $"the ring on {ground}");
+        }
+        Assert.InRange(label.OutlineWidth / label.FontSize, 0.14f, 0.25f);
+    }
+
     [Fact]
     public async Task Three_stars_on_a_hard_level_of_two_show_plus_3_counting_to_plus_6_on_the_trophy_and_count_6_on_the_board()
     {

@@ -34,7 +34,7 @@ internal static class BoardBenchmark
         try
         {
             using var server = LocalServer.Start(profile);
-            using var game = new BenchSession(profile, server.Url, ("level", number - 1), ("heart", 5), ("firstSplash", 0), ("consent_answered", 1), (Services.BGRemoteController.Key, theme));
+            using var game = new BenchSession(profile, server.Url, ("level", number - 1), ("heart", 5), ("firstSplash", 0), ("consent_answered", 1), ("ShowPopupJoinTeam", 1), (Services.BGRemoteController.Key, theme));
             using var scope = game.World.Enter();
             game.Until(() => game.Showing("Percent"), 30, "loading");
             game.Until(() => !game.Showing("Percent") && game.Showing("Play"), 60, "home");

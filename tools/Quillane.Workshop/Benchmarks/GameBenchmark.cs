@@ -98,7 +98,8 @@ internal static class GameBenchmark
         {
             using var server = LocalServer.Start(profile);
             using var offscreen = new OffscreenRenderer();
-            using var game = new BenchSession(profile, server.Url, ("level", DefaultRowLevel - 1), ("heart", 5), ("firstSplash", 0), ("consent_answered", 1));
+            // The invitation to teams, which comes in once home is free, is not what this measures.
+            using var game = new BenchSession(profile, server.Url, ("level", DefaultRowLevel - 1), ("heart", 5), ("firstSplash", 0), ("consent_answered", 1), ("ShowPopupJoinTeam", 1));
             using var scope = game.World.Enter();
             var physics = game.World.GetSystem<PhysicsSystem>();
             // Home shows under the loading popup; the level is prepared once loading is over.

@@ -32,6 +32,8 @@ internal static class ShotProfiles
             Write(p, "crownLevel", c);
         if (piggy is { } b)
             Write(p, "PiggyBankProgress", b);
+        // The invitation to teams comes in once home is free, over whatever a shot waits for; its own shots ask for it.
+        Write(p, "ShowPopupJoinTeam", 1);
         foreach (var (key, value) in prefs)
             Write(p, key, value);
         return p.RestartPastLoading().Wait(1.5);

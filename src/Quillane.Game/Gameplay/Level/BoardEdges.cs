@@ -15,6 +15,12 @@ namespace Quillane.Gameplay;
 /// which every contact pushes back onto the floor. And a toy whose middle still ends up past a face, or
 /// under the floor, is put back inside before the next step, its outward motion taken away.
 /// </para>
+/// <para>
+/// The camera leans toward the top wall, so a toy thrown high by the fan shows nearer the top than it
+/// lies: against an upright face it would show past the rim, in the air, until it fell. The block behind
+/// the top wall leans inward along the camera's line of sight instead, so that from the camera nothing
+/// shows past that rim however high it flies.
+/// </para>
 /// </summary>
 public sealed class BoardEdges : Component
 {
@@ -52,7 +58,15 @@ public sealed class BoardEdges : Component
     public static bool IsBoard(Vector4 inner) =>
         inner.Y - inner.X > 1 && inner.W - inner.Z > 1 && MathF.Abs(inner.X) <= 50 && MathF.Abs(inner.W) <= 50;
 
-    protected override void OnLateUpdate() => Follow();
+    protected override void OnLateUpdate()
+    {
+        Follow();
+        // After the tick's steps, so that what is drawn next is what was looked at.
+        if (!Placed || GameManager.Current is not { } game)
+            return;
+        foreach (var o in game.DragableObjects)
+            KeepInSight(o);
+    }
 
     protected override void OnFixedUpdate()
     {
@@ -79,10 +93,13 @@ public sealed class BoardEdges : Component
         Place(0, new Vector3(inner.X - BackingDepth / 2, 0, middle.Y), new Vector3(BackingDepth, BackingHeight, BackingLength));
         Place(1, new Vector3(inner.Y + BackingDepth / 2, 0, middle.Y), new Vector3(BackingDepth, BackingHeight, BackingLength));
         Place(2, new Vector3(middle.X, 0, inner.Z - BackingDepth / 2), new Vector3(BackingLength, BackingHeight, BackingDepth));
-        Place(3, new Vector3(middle.X, 0, inner.W + BackingDepth / 2), new Vector3(BackingLength, BackingHeight, BackingDepth));
+        // Turned about the top face's foot on the floor, so that its face follows the line of sight up.
+        var lean = MathF.Atan(GameplayScene.ViewSlope);
+        Place(3, new Vector3(middle.X, BackingDepth / 2 * MathF.Sin(lean), inner.W + BackingDepth / 2 * MathF.Cos(lean)),
+            new Vector3(BackingLength, BackingHeight, BackingDepth), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -lean));
     }
 
-    private void Place(int side, Vector3 position, Vector3 size)
+    private void Place(int side, Vector3 position, Vector3 size, Quaternion? turn = null)
     {
         if (_backing[side] is not { } block)
         {
@@ -95,6 +112,7 @@ public sealed class BoardEdges : Component
             _backing[side] = block;
         }
         block.Position = position;
+        block.LocalRotation = turn ?? Quaternion.Identity;
     }
 
     /// <summary>
@@ -126,6 +144,76 @@ public sealed class BoardEdges : Component
             reach = MathF.Max(reach, MathF.Max(MathF.Max(inner.X - w.X, w.X - inner.Y), MathF.Max(inner.Z - w.Z, w.Z - inner.W)));
         }
         return reach;
+    }
+
+    /// <summary>
+    /// How far a moving toy may show past a wall's face from the camera before it is moved back: half the
+    /// rim's tube, as far as a resting toy may reach, so that it shows over the rim, never past it.
+    /// </summary>
+    public const float ShownPast = BoardLook.RimRadius;
+
+    /// <summary>
+    /// A free toy in the air that shows past the rim from the camera, each of its points taken down to the
+    /// floor along the line of sight, is moved back just enough and loses its outward motion: a spinning
+    /// toy thrown up sweeps its ends through a wall faster than the contacts push them out, and would hang
+    /// there over the rim as it falls. Only a toy whose bounding ball, and then whose box, comes near a
+    /// face is looked at point by point.
+    /// </summary>
+    public void KeepInSight(DragableObject o)
+    {
+        if (o.IsInBox || o.Rig is not { } rig || rig.IsSleeping || rig.IsKinematic || rig.IsTrigger || !o.Node.ActiveInHierarchy
+            || o.MeshRenderer?.Mesh is not { } mesh)
+            return;
+        var world = o.Node.WorldMatrix;
+        var box = mesh.Bounds;
+        var p = Vector3.Transform(box.Center, world);
+        var slope = GameplayScene.ViewSlope;
+        var scale = o.Node.LossyScale;
+        var r = (box.Size / 2).Length() * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+        // Lower, it lies on the floor or low in the heap, where the walls' contacts hold it.
+        if (p.Y < r)
+            return;
+        var shownZ = p.Z + slope * p.Y;
+        var rz = r * MathF.Sqrt(1 + slope * slope);
+        var inner = Inner;
+        if (p.X - r >= inner.X - ShownPast && p.X + r <= inner.Y + ShownPast && shownZ - rz >= inner.Z - ShownPast && shownZ + rz <= inner.W + ShownPast)
+            return;
+        float minX = float.PositiveInfinity, maxX = float.NegativeInfinity, minZ = float.PositiveInfinity, maxZ = float.NegativeInfinity;
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var local = new Vector3((corner & 1) == 0 ? box.Min.X : box.Max.X, (corner & 2) == 0 ? box.Min.Y : box.Max.Y, (corner & 4) == 0 ? box.Min.Z : box.Max.Z);
+            Extend(Vector3.Transform(local, world), slope, ref minX, ref maxX, ref minZ, ref maxZ);
+        }
+        if (Back(minX, maxX, inner.X, inner.Y) == 0 && Back(minZ, maxZ, inner.Z, inner.W) == 0)
+            return;
+        (minX, maxX, minZ, maxZ) = (float.PositiveInfinity, float.NegativeInfinity, float.PositiveInfinity, float.NegativeInfinity);
+        foreach (var v in mesh.Positions)
+            Extend(Vector3.Transform(v, world), slope, ref minX, ref maxX, ref minZ, ref maxZ);
+        var dx = Back(minX, maxX, inner.X, inner.Y);
+        var dz = Back(minZ, maxZ, inner.Z, inner.W);
+        if (dx == 0 && dz == 0)
+            return;
+        var velocity = rig.Velocity;
+        rig.Velocity = new Vector3(
+            dx > 0 ? MathF.Max(velocity.X, 0) : dx < 0 ? MathF.Min(velocity.X, 0) : velocity.X,
+            velocity.Y,
+            dz > 0 ? MathF.Max(velocity.Z, 0) : dz < 0 ? MathF.Min(velocity.Z, 0) : velocity.Z);
+        o.Node.Position += new Vector3(dx, 0, dz);
+    }
+
+    /// <summary>Widens the extent shown on the floor, across and up the board, by one point of a toy.</summary>
+    private static void Extend(Vector3 w, float slope, ref float minX, ref float maxX, ref float minZ, ref float maxZ)
+    {
+        var z = w.Z + slope * w.Y;
+        (minX, maxX, minZ, maxZ) = (MathF.Min(minX, w.X), MathF.Max(maxX, w.X), MathF.Min(minZ, z), MathF.Max(maxZ, z));
+    }
+
+    /// <summary>The move along one axis that brings a shown extent back within the allowance past its faces; 0 when it is within, or too wide to fit.</summary>
+    private static float Back(float min, float max, float low, float high)
+    {
+        var under = low - ShownPast - min;
+        var over = max - high - ShownPast;
+        return under > 0 && over > 0 ? 0 : under > 0 ? under : over > 0 ? -over : 0;
     }
 
     /// <summary>

@@ -30,6 +30,12 @@ public static class GameplayScene
     private const float CameraTilt = 82f;
 
     /// <summary>
+    /// How far up the screen a point shows per unit of height, in board units: the camera leans toward
+    /// the top wall, so what flies high shows nearer it than it lies.
+    /// </summary>
+    public static readonly float ViewSlope = 1f / MathF.Tan(CameraTilt * MathF.PI / 180f);
+
+    /// <summary>
     /// The camera draws without perspective, so its distance frames nothing: it stands far enough back
     /// that the saucer's flight, 40 up, passes under it.
     /// </summary>

@@ -26,7 +26,7 @@ public sealed partial class StateHome
     /// The popups an arrival at home may open by itself, in the order they are asked: each answers
     /// whether it opened, and the first that does ends the choice. The timed features come first
     /// (tournament, mission pass, weekly notification, weekly offer, endless offer), then the offers
-    /// of the shop below.
+    /// of the shop below. The invitation to teams is not one of them (see <see cref="ShowAutoPopup"/>).
     /// </summary>
     private Func<PopupManager, bool>[] AutoPopups() =>
     [
@@ -38,17 +38,21 @@ public sealed partial class StateHome
         AutoShowSpecialOfferPopup,
         AutoShowStarterPackPopup,
         AutoShowPiggyBankPopup,
-        AutoShowJoinTeamPopup,
     ];
 
-    /// <summary>Opens the first automatic popup whose gate holds, at most one an arrival.</summary>
+    /// <summary>
+    /// Opens the first automatic popup whose gate holds, at most one an arrival. The invitation to teams
+    /// is asked on every arrival whatever opened: it waits until home is free again, so a feature popup
+    /// of the same arrival only puts it off.
+    /// </summary>
     private void ShowAutoPopup()
     {
         if (PopupManager.instance is not { } popups)
             return;
         foreach (var popup in AutoPopups())
             if (popup(popups))
-                return;
+                break;
+        joinTeamPopup?.OpenIfDue(playButton.Node);
     }
 
     /// <summary>The special offer, once a day after the player's first interstitial.</summary>
@@ -84,16 +88,6 @@ public sealed partial class StateHome
         StatePiggyBank.ShouldShowWithoutAnim = _enterHomeCount == 0;
         Open(popups, PopupID.PiggyBank);
         return true;
-    }
-
-    /// <summary>
-    /// The invitation to teams, once, at their unlock level for a signed-in player without one. It may
-    /// wait a little for the sign-in, so it never ends the choice.
-    /// </summary>
-    private bool AutoShowJoinTeamPopup(PopupManager popups)
-    {
-        joinTeamPopup?.OpenIfDue();
-        return false;
     }
 
     private void Open(PopupManager popups, PopupID id)

@@ -86,8 +86,13 @@ public sealed class QLClaimManager : ClaimRewardDisplay
         if (!IsClaimDue())
             return;
         overlayObject?.SetActive(true);
+        // The board closes as the claim opens: the screen behind dims at once, as under any popup, and
+        // stays dimmed while the box drops in.
         if (overlayObject?.GetComponent<Image>() is { } dim)
+        {
             ChangeColorBackgroundAlpha(dim, 0);
+            dim.FadeTo(_overlayObjectAlpha, 0.2f).Unscaled().WithTarget(this);
+        }
     }
 
     public override void PlayGiftBoxAnimation() => Animate(gift: true);
@@ -122,11 +127,11 @@ public sealed class QLClaimManager : ClaimRewardDisplay
         box.SetDoFade(0, 0);
         if (rewardGrid is not null)
             rewardGrid.ChildAlignment = _rewardsForPlayer.Count < 5 ? Alignment.MiddleCenter : Alignment.UpperCenter;
-        var dim = overlayObject?.GetComponent<Image>();
+        // The dim came in when the claim opened; its alpha is its darkness (it has no picture of its own).
+        if (overlayObject?.GetComponent<Image>() is { } dim)
+            ChangeColorBackgroundAlpha(dim, _overlayObjectAlpha);
         var seq = Tween.Sequence();
-        // The dim's own alpha is its darkness (it has no picture of its own): fading it to 1 would black out the board.
-        if (dim is not null)
-            seq.Append(dim.FadeTo(_overlayObjectAlpha, 0.2f));
+        seq.AppendInterval(0.2f);
         seq.Append(rect.AnchorPosY(final.Y - 200, 0.2f));
         if (gift)
             seq.InsertCallback(0.2f, () => AudioSystem.playEffect("GiftBoxDrop", 0.7f));

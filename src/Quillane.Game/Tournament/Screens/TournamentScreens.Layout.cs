@@ -412,7 +412,9 @@ public sealed partial class TournamentScreens
         var claim = layer.AddComponent<QLClaimManager>();
         screens.claim = claim;
         claim.tournamentUtility = screens.utility;
-        var dim = Dim("ClaimOverlay", 0.75f);
+        // The claim dims what is behind it as every popup does.
+        var dim = Node.Ui("ClaimOverlay").With<Image>(i => i.Color = Palette.Dim);
+        dim.Rect!.Fill();
         layer.Add(dim);
         claim.overlayObject = dim;
 
@@ -517,11 +519,20 @@ public sealed partial class TournamentScreens
         manager.Begin();
     }
 
-    /// <summary>The bubble of stars that flies into the trophy: a star with "+n" on it.</summary>
-    private static Node StarBubble()
+    /// <summary>The deep brown that rings the bubble's "+n": dark enough for its white and its yellow on the star, the sky and the grass.</summary>
+    public static readonly Color StarBubbleInk = Color.Hex("#4A2200");
+
+    /// <summary>
+    /// The bubble of stars that flies into the trophy: a star with "+n" on it. The number turns yellow on a
+    /// yellow star, so a thick deep ring, not the star's own gold, is what sets it apart.
+    /// </summary>
+    public static Node StarBubble()
     {
         var star = Picture("icons/star", 110, "StarBubble");
-        var amount = Heading("+3", 44, Tone.Gold, 160, "Amount").CentredAt(new Vector2(0.5f), new Vector2(0, -4));
+        var amount = Heading("+3", 48, Tone.Gold, 170, "Amount").CentredAt(new Vector2(0.5f), new Vector2(0, -4));
+        var label = amount.LabelOf();
+        Outline(label, StarBubbleInk);
+        label.OutlineWidth = label.FontSize * 0.16f;
         star.Add(amount);
         return star;
     }

@@ -98,8 +98,8 @@ public static class EndlessOfferScene
         }
         if (popup.threePackTopBg is { } three)
         {
-            // A gold leaf behind the title and a light that grows and turns behind both.
-            var light = Picture("offers/light-rays", 620, "PirateLight").CentredAt(new Vector2(0.5f), new Vector2(0, 10));
+            // A gold leaf behind the title and a light that grows and turns behind both, short of the coin counter above.
+            var light = Picture("offers/light-rays", 460, "PirateLight").CentredAt(new Vector2(0.5f), new Vector2(0, 10));
             var turn = light.AddComponent<BgBackLightRotate>();
             (turn.rect, turn.rotateDurationTimePerRound) = (light, 18f);
             var leaf = Node.Ui("BackLeaf").Sized(900, 150).CentredAt(new Vector2(0.5f), new Vector2(0, 34));

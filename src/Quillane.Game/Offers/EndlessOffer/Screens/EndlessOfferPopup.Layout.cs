@@ -111,7 +111,8 @@ public sealed partial class EndlessOfferPopup
     private static Node TopDecoration(string name, string text, Tone tone, string art, BgBlinkLightFadeFx blink, out Label title)
     {
         var top = Node.Ui(name).Sized(CardWidth, 300).CentredAt(new Vector2(0.5f, 1), new Vector2(0, -60));
-        var lights = new[] { ("BackLight", 560f, false, 14f), ("BackLightSlow", 440f, true, 22f) }.Select(l =>
+        // The top bar's coin counter stands over the popup while it is open: the lights' sweep stays clear of it.
+        var lights = new[] { ("BackLight", 490f, false, 14f), ("BackLightSlow", 400f, true, 22f) }.Select(l =>
         {
             var light = Picture("offers/light-rays", l.Item2, l.Item1).CentredAt(new Vector2(0.5f), new Vector2(0, 10));
             var turn = light.AddComponent<BgBackLightRotate>();
