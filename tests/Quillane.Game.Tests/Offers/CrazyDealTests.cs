@@ -307,6 +307,8 @@ public sealed class CrazyDealTests
         Assert.NotNull(sweep.Position(0.5));
         Assert.Null(sweep.Position(1.5));
         Assert.NotNull(sweep.Position(3.5));
+        game.Seconds(3.5);
+        Assert.Same(sweep, title.Shine);
         Deal.OnExitBtnClick();
         Assert.Null(title.Shine);
         game.Seconds(1);

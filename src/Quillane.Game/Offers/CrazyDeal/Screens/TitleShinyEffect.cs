@@ -14,7 +14,7 @@ public sealed class TitleShinyEffect : Component
     private const float Width = 0.2f;
 
     /// <summary>One crossing (banner and band) a second, then two seconds of rest.</summary>
-    public static readonly ShineSweep Sweep = new() { Width = Width, Speed = 1 + 2 * Width, Pause = 2, Color = new(1, 1, 1, 0.6f) };
+    public static readonly ShineSweep Sweep = new() { Width = Width, Speed = 1 + 2 * Width, Pause = 2, Color = new(1, 1, 1, 0.8f) };
 
     public Ribbon? title;
 
