@@ -24,6 +24,14 @@ public sealed class Ribbon : Graphic
 
     public Tone Tone { get; set; } = Tone.Violet;
 
+    /// <summary>A band of light that sweeps across the band now and then; null for none.</summary>
+    public ShineSweep? Shine { get; set; }
+
+    /// <summary>The unscaled time the sweep counts from, so that it starts with a pass.</summary>
+    public double ShineFrom { get; set; }
+
+    private readonly ShineBand _shine = new();
+
     /// <summary>How far the band's middle rises above its ends, as a share of the width; titles follow it.</summary>
     public const float Bow = 35f / DesignWidth;
 
@@ -58,6 +66,13 @@ public sealed class Ribbon : Graphic
         _paint.Style = SKPaintStyle.Fill;
         _paint.Color = new SKColor(255, 255, 255, (byte)(a * 0.22f));
         canvas.DrawPath(_gloss, _paint);
+        if (Shine is { } sweep && sweep.Position(World.Time.UnscaledTime - ShineFrom) is { } at)
+        {
+            canvas.Save();
+            canvas.ClipPath(_band, antialias: true);
+            _shine.Draw(canvas, _paint, _band.Bounds, sweep, at, tint.A);
+            canvas.Restore();
+        }
         canvas.Restore();
     }
 
@@ -87,5 +102,6 @@ public sealed class Ribbon : Graphic
         _leftTail.Dispose();
         _rightTail.Dispose();
         _folds.Dispose();
+        _shine.Dispose();
     }
 }

@@ -18,8 +18,7 @@ public sealed class Slab : Graphic
     private float _blurFor = -1;
     private SKShader? _face;
     private (float Top, float Bottom, Color A, Color B) _faceFor;
-    private SKShader? _shine;
-    private ShineSweep? _shineFor;
+    private readonly ShineBand _shine = new();
 
     public Tone Tone { get; set; } = Tone.Green;
     /// <summary>A tone drawn in place of <see cref="Tone"/> while set, as a picture's override sprite; null draws the slab's own.</summary>
@@ -142,26 +141,10 @@ public sealed class Slab : Graphic
 
     private void DrawShine(SKCanvas canvas, SKRect face, float radius, ShineSweep sweep, float at, Color tint)
     {
-        if (_shineFor != sweep)
-        {
-            _shine?.Dispose();
-            var c = new SKColor(sweep.Color.ToArgb());
-            // A unit-wide band, soft on both sides; moved, slanted and sized by the canvas matrix.
-            _shine = SKShader.CreateLinearGradient(new SKPoint(-0.5f, 0), new SKPoint(0.5f, 0),
-                [c.WithAlpha(0), c, c.WithAlpha(0)], [0f, 0.5f, 1f], SKShaderTileMode.Clamp);
-            _shineFor = sweep;
-        }
         canvas.Save();
         using (var clip = new SKRoundRect(face, radius, radius))
             canvas.ClipRoundRect(clip, antialias: true);
-        canvas.Translate(face.Left + at * face.Width, face.MidY);
-        canvas.RotateDegrees(sweep.Angle);
-        canvas.Scale(MathF.Max(1f, sweep.Width * face.Width), 1);
-        _paint.Shader = _shine;
-        _paint.Color = SKColors.White.WithAlpha((byte)Math.Clamp(tint.A * 255, 0, 255));
-        var reach = face.Height + face.Width;
-        canvas.DrawRect(new SKRect(-0.5f, -reach, 0.5f, reach), _paint);
-        _paint.Shader = null;
+        _shine.Draw(canvas, _paint, face, sweep, at, tint.A);
         canvas.Restore();
     }
 
@@ -172,6 +155,6 @@ public sealed class Slab : Graphic
         _paint.Dispose();
         _blur?.Dispose();
         _face?.Dispose();
-        _shine?.Dispose();
+        _shine.Dispose();
     }
 }

@@ -3,6 +3,7 @@ using Quillane.App;
 using Quillane.Engine.Scenes;
 using Quillane.Foundation;
 using Quillane.Game.Tests.Foundation;
+using Quillane.Kit;
 using Quillane.MissionPass;
 using Quillane.MissionPass.Data;
 using Quillane.MissionPass.Game;
@@ -161,6 +162,26 @@ public sealed class MissionPassRulesTests : IDisposable
         Assert.True(MinuteBoosterData.IsBoosterMinute("fanMinute"));
         Assert.InRange(MinuteBoosterData.GetBoosterMinuteTime("fanMinute"), "29:55", "30:00");
         Assert.False(MinuteBoosterData.IsBoosterMinute("lightningMinute"));
+    }
+
+    [Fact]
+    public void A_code_outside_the_grant_table_grants_nothing_yet_flies_out_in_its_place_untimed()
+    {
+        MinuteBoosterData.Init(["lightningMinute", "fanMinute", "extraTimeMinute"]);
+        var table = new RewardTypeManager(MissionPassAssets.RewardTypeTable);
+        var grant = new Node("Grant").AddComponent<MissionPassInitializer>();
+        var layer = Node.Ui("FlyOut").Sized(1080, 1920);
+        var grid = Node.Ui("Grid").Sized(600, 170);
+        layer.Add(grid);
+        _world.World.Scenes.ActiveScene.Add(layer);
+        var effect = layer.AddComponent<MissionPassRewardEffect>();
+        (effect.gridLayoutGroup, effect.itemTemplate) = (grid, Quillane.MissionPass.Screens.MissionPassWindowLayout.FlyOutItem);
+        grant.rewardEffect = effect;
+        var coins = GameData.GetGem();
+        grant.OnGetReward([new(table.GetRewardType("Coin"), 40), new(new RewardType("Gems", "GemTime"), 5), new(table.GetRewardType("FanTime"), 30)], new System.Numerics.Vector3(540, 960, 0));
+        Assert.Equal(coins + 40, GameData.GetGem());
+        var shown = grid.Children.Select(c => c.GetComponent<Quillane.Economy.MissionPassIncreaseIncreasePrefab>()!.AmountText!.Text).ToArray();
+        Assert.Equal(["+40", "+5", "+30m"], shown);
     }
 
     [Theory]

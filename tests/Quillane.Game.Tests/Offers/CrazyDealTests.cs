@@ -296,6 +296,34 @@ public sealed class CrazyDealTests
     }
 
     [Fact]
+    public void The_titles_shine_sweeps_a_second_in_three_while_the_popup_shows_and_stops_with_it_however_it_goes()
+    {
+        using var game = Start();
+        Later(game, 73);
+        var title = Deal.crazyDealPopupPnl!.titleShinyEffect!.title!;
+        Assert.Null(title.Shine);
+        Deal.OnOpenCrazyDeal();
+        var sweep = title.Shine!;
+        Assert.NotNull(sweep.Position(0.5));
+        Assert.Null(sweep.Position(1.5));
+        Assert.NotNull(sweep.Position(3.5));
+        game.Seconds(3.5);
+        Assert.Same(sweep, title.Shine);
+        Deal.OnExitBtnClick();
+        Assert.Null(title.Shine);
+        game.Seconds(1);
+
+        // Hidden by a check that finds the window over, with no close announced: the shine goes with the popup.
+        Deal.OnOpenCrazyDeal();
+        Assert.NotNull(title.Shine);
+        game.Clock.Travel(TimeSpan.FromHours(25));
+        Bridge(game).InitCrazyDeal();
+        game.Tick();
+        Assert.False(Deal.crazyDealPopupPnl.IsOpen);
+        Assert.Null(title.Shine);
+    }
+
+    [Fact]
     public void A_press_after_the_window_has_passed_opens_and_buys_nothing_and_hides_the_deal()
     {
         using var game = Start();

@@ -93,11 +93,12 @@ public sealed class CrazyDealViewTests
         game.World.Scenes.ActiveScene.Add(a);
         game.World.Scenes.ActiveScene.Add(b);
         var steps = 0;
-        MainPopupEffect.Zoom(a, 0, 0.2f, () => steps++, () => steps++);
-        MainPopupEffect.Zoom(b, 1.8f, 0);
-        game.Seconds(0.5);
+        MainPopupEffect.ZoomScaleEffect(a, 0, () => steps++, () => steps++, 0.2f);
+        MainPopupEffect.ZoomScaleEffect(b, 1.8f, null, null, 0);
+        // A frame, the delay and the first step of 0.3 s.
+        game.Seconds(0.55);
         Assert.Equal(1, steps);
-        Assert.InRange(a.LocalScale.X, 1.2f, 1.25f);
+        Assert.InRange(a.LocalScale.X, 1.1f, 1.25f);
         game.Seconds(1);
         Assert.Equal(1f, a.LocalScale.X, 3);
         Assert.Equal(1.8f, b.LocalScale.X, 3);

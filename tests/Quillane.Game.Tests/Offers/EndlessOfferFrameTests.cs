@@ -25,7 +25,7 @@ public sealed class EndlessOfferFrameTests
         using (var first = new GameWorld())
         {
             EndlessOfferManager.OnReCheckEventListValidation += () => heard++;
-            EndlessOfferSyncIO.UserBuyAction += _ => heard++;
+            EndlessOfferSyncIO.UserBuyAction += (_, _, _) => heard++;
             EndlessOfferManager.GetGameTime = () => new DateTime(2024, 1, 1);
             Manager(first).ReInitAfterEndTime();
             Assert.Equal(1, heard);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using EndlessOfferPlugin;
+using Quillane.Engine.Input;
 using Quillane.Engine.Scenes;
 using Quillane.Game.Tests.Foundation;
 using Quillane.Offers.EndlessOffer;
@@ -118,6 +119,13 @@ public sealed class EndlessOfferViewTests
         Assert.True(info.IsShown);
         Assert.Equal(other.Node.Position, info.popupInfoPnl.Position);
         Assert.Equal((4, 2, 0.36f, -0.42f), info.Layout);
+
+        // A touch anywhere off the list puts it away as it lands, before any release.
+        game.World.Pointer.Enqueue(InputEvent.Down(new(540, 1850)));
+        game.Tick();
+        Assert.False(info.IsShown || info.checkOutSideClickPnl!.ActiveSelf);
+        game.World.Pointer.Enqueue(InputEvent.Up(new(540, 1850)));
+        game.Tick();
     }
 
     [Fact]

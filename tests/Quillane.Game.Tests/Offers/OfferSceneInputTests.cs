@@ -1,3 +1,4 @@
+using CrazyDealPlugin;
 using Quillane.Economy;
 using Quillane.Engine.Scenes;
 using Quillane.Game.Tests.Foundation;

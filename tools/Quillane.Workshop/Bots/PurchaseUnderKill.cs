@@ -255,7 +255,7 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
         Tap("CrazyDealBuy");
         // The bundle on show is kept as the press goes in: the grant pays exactly that.
         var deal = WaitKept(CrazyDealPlugin.ConstHandler.PendingPurchase);
-        var (granted, _) = Quillane.Offers.CrazyDeal.CrazyDealSyncToMain.Bundle(CrazyDealPlugin.JsonReader.ParseDeal(deal));
+        var (granted, _) = CrazyDealPlugin.CrazyDealSyncToMain.Bundle(CrazyDealPlugin.JsonReader.ParseDeal(deal));
         SayPromise(Goods.Zip(new[] { granted.Coin, granted.Undo, granted.Magnet, granted.Freeze, granted.Lightning, granted.ExtraTime, granted.SuperFan })
             .Where(g => g.Second != 0).ToDictionary(g => g.First, g => g.Second));
         AnswerStore();

@@ -163,6 +163,9 @@ public sealed class MissionPassInitializer : Component, IEventConfigKey
                 PopupManager.instance?.LoadPopup(PopupID.MissionPass);
             return;
         }
+        // Paid here, in the same step that marked them claimed and saved, and not by the panel as it sets
+        // itself up: the panel opens ticks later (or not at all when it is already up), and a kill in
+        // between would leave the season's rewards marked claimed and never paid.
         OnGetReward(owed, Vector3.Zero);
         missionPassClaimAllReward?.SetRewardData(owed);
         PopupManager.instance?.LoadPopup(PopupID.MissionPassClaimAllRewardPopup);
@@ -194,13 +197,16 @@ public sealed class MissionPassInitializer : Component, IEventConfigKey
         var atPlace = Vector3.DistanceSquared(position, Vector3.Zero) >= 1e-10f;
         var shown = new List<(Sprite? Icon, int Amount)>();
         var timed = new List<bool>();
+        // A code outside the table grants nothing, yet still shows in the fly-out and is tracked under the kind before it.
+        var item = ItemType.Coin;
         foreach (var reward in rewards)
         {
             if (reward.RewardType is not { } type)
                 continue;
             var q = reward.Quantity;
-            ItemType item;
-            var isTime = false;
+            var isTime = type.AbbreviationName is "HeartTime" or "LightningTime" or "FanTime" or "ExtraTTime";
+            shown.Add((missionPassSpriteManager.Sprite(type.RewardName), q));
+            timed.Add(isTime);
             switch (type.AbbreviationName)
             {
                 case "Coin":
@@ -221,7 +227,7 @@ public sealed class MissionPassInitializer : Component, IEventConfigKey
                         Heart.IncreaseUnlimitHeartTime(TimeSpan.FromMinutes(q));
                     else
                         Heart.IncreaseUnlimitedHeartTimeTemp(TimeSpan.FromMinutes(q));
-                    (item, isTime) = (ItemType.Heart, true);
+                    item = ItemType.Heart;
                     break;
                 case "Magnet":
                     GameData.IncreaseMagnet(q);
@@ -241,7 +247,7 @@ public sealed class MissionPassInitializer : Component, IEventConfigKey
                     break;
                 case "LightningTime":
                     MinuteBoosterData.IncreaseBoosterMinute(lightningMinute, q);
-                    (item, isTime) = (ItemType.Lightning, true);
+                    item = ItemType.Lightning;
                     break;
                 case "Fan":
                     GameData.IncreaseCharged(q);
@@ -249,7 +255,7 @@ public sealed class MissionPassInitializer : Component, IEventConfigKey
                     break;
                 case "FanTime":
                     MinuteBoosterData.IncreaseBoosterMinute(fanMinute, q);
-                    (item, isTime) = (ItemType.Fan, true);
+                    item = ItemType.Fan;
                     break;
                 case "ExtraT":
                     GameData.IncreaseExtraTime(q);
@@ -257,13 +263,9 @@ public sealed class MissionPassInitializer : Component, IEventConfigKey
                     break;
                 case "ExtraTTime":
                     MinuteBoosterData.IncreaseBoosterMinute(extraTimeMinute, q);
-                    (item, isTime) = (ItemType.Extra, true);
+                    item = ItemType.Extra;
                     break;
-                default:
-                    continue;
             }
-            shown.Add((missionPassSpriteManager.Sprite(type.RewardName), q));
-            timed.Add(isTime);
             ResourceChangeTracking.TrackSourceDefault(ItemTypeSource.Event, ItemIDSource.MissionPass, q, item, GameData.GetCurrentDisplayLevel(), isTime);
         }
         GameData.RaiseForceUpdateBooster();

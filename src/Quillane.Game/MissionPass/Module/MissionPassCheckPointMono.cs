@@ -18,8 +18,10 @@ public sealed class MissionPassCheckPointMono : Component, IEventConfigKey
     public int _checkPointIndex;
     public Node? _gameObjectStar;
     public Image? _imageCheckPoint;
-    public Node? _tagComplete;
-    public Node? _tagIncomplete;
+    public Image? _imageTag;
+
+    /// <summary>The tag's pictures: [0] a complete stage's, [1] an open one's (none: an open stage wears no tag).</summary>
+    public List<Sprite?> _spritesTag = [];
     public RectTransform? _rectTransformLineYellow;
 
     private MissionPassManager? _missionPassManager;
@@ -104,8 +106,17 @@ public sealed class MissionPassCheckPointMono : Component, IEventConfigKey
 
     private void SetTag(bool complete)
     {
-        _tagComplete?.SetActive(complete);
-        _tagIncomplete?.SetActive(!complete);
+        var i = complete ? 0 : 1;
+        SetTagImage(i < _spritesTag.Count ? _spritesTag[i] : null);
+    }
+
+    /// <summary>Sets the tag's picture; a tag without a picture is not shown.</summary>
+    public void SetTagImage(Sprite? sprite)
+    {
+        if (_imageTag is null)
+            return;
+        _imageTag.Sprite = sprite;
+        _imageTag.Node.SetActive(sprite is not null);
     }
 
     public void PlayAnimationFill(bool skipAnimation, float delay)

@@ -19,7 +19,11 @@ public sealed class MissionPassClaimAllReward : Component, IClaimAllRewardPanel,
     public NodeTemplate? rewardItemTemplate;
     public List<RewardItem> rewardItems = [];
 
-    /// <summary>Flies the listed rewards to their counters: the game's reward animation, by reward code.</summary>
+    /// <summary>
+    /// Flies the listed rewards to their counters: the game's reward animation, by reward code. The pass
+    /// names no class of the game, so the game's reward animation and the twelve counts it takes are
+    /// reached through this hook; the game sums the counts from the codes as it starts the fly-in.
+    /// </summary>
     public Action<IReadOnlyList<RewardData>>? flyRewards;
 
     /// <summary>Closes the game's popup that shows this panel.</summary>
@@ -111,6 +115,9 @@ public sealed class MissionPassClaimAllReward : Component, IClaimAllRewardPanel,
         foreach (var item in rewardItems)
             item.Node.Destroy();
         rewardItems.Clear();
+        // The game settles the pending lives as the fly-in starts. They are not settled while the panel sets
+        // itself up: the payout was paid before that (see the payout decision), so settling there would count
+        // this season's lives before they fly.
         flyRewards?.Invoke(_rewardData);
         _rewardData = [];
         MissionPassMainController.Instance.GetManager(EventConfigKey)?.RefreshData();

@@ -113,9 +113,21 @@ public sealed class CustomButton : Component
     }
 }
 
-/// <summary>Turns a button's graphics grey and back; the colours are those they had when it was made.</summary>
+/// <summary>
+/// Turns a button's graphics grey and back; the colours are those they had when it was made. The engine
+/// draws with no materials: the grey effect that a shader's "_EffectAmount" gives is each graphic's own
+/// grey flag, set on <see cref="_imageButton"/> as the effect amount would be (1 grey, 0 normal). Being
+/// the graphic's own, it reaches no other user of the picture, so no private copy of a material is made.
+/// The listed graphics take the flag as well: their pictures, which a colour alone cannot turn grey,
+/// would otherwise stay coloured on a grey button.
+/// </summary>
 public sealed class GrayScaleButton : Component
 {
+    /// <summary>The name of the grey effect's amount; here the grey flag of <see cref="_imageButton"/> stands for it.</summary>
+    public static readonly string EffectAmount = "_EffectAmount";
+
+    /// <summary>The button's picture that carries the grey effect; the node's own picture when none is set.</summary>
+    public Image? _imageButton;
     public List<Graphic> _maskableGraphics = [];
     public List<Color> originColor = [];
     public List<Color> grayScaleColor = [];
@@ -125,6 +137,7 @@ public sealed class GrayScaleButton : Component
     /// <summary>Takes the listed graphics (every graphic below when none is listed) and their colours as they are now.</summary>
     public void Record()
     {
+        _imageButton ??= Node.GetComponent<Image>();
         if (_maskableGraphics.Count == 0)
             _maskableGraphics = Node.GetComponentsInChildren<Graphic>(includeInactive: true);
         originColor = [.. _maskableGraphics.Select(g => g.Color)];
@@ -141,9 +154,10 @@ public sealed class GrayScaleButton : Component
 
     public void SetNormal() => Apply(originColor, false);
 
-    // The grey effect also reaches the pictures the colours alone cannot.
     private void Apply(List<Color> colours, bool grey)
     {
+        if (_imageButton.Alive())
+            _imageButton!.Greyed = grey;
         for (var i = 0; i < _maskableGraphics.Count; i++)
         {
             var g = _maskableGraphics[i];

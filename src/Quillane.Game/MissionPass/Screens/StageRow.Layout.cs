@@ -47,11 +47,11 @@ public static class StageRowLayout
         var gift = Picture("icons/gift", 78, "Gift").CentredAt(new Vector2(0.5f), new Vector2(0, 4));
         disc.Find("Face")!.Add(gift);
         row._gameObjectStar = gift;
-        var done = CheckBadge(50, "StageDone").CentredAt(new Vector2(1, 0), new Vector2(-8, 10));
-        var open = Node.Ui("StageOpen").Sized(1, 1);
-        disc.Add(done, open);
-        row._tagComplete = done;
-        row._tagIncomplete = open;
+        var tag = CheckBadge(50, "StageDone").CentredAt(new Vector2(1, 0), new Vector2(-8, 10));
+        disc.Add(tag);
+        row._imageTag = tag.GetComponent<Image>();
+        row._spritesTag = [tag.GetComponent<Image>()!.Sprite, null];
+        tag.SetActive(false);
 
         var free = Cell<MissionPassRewardFreeView>(Tone.Cream, sprites, out var freeView);
         var vip = Cell<MissionPassRewardVipView>(Tone.Gold, sprites, out var vipView);

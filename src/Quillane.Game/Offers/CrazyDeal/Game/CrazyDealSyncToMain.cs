@@ -1,21 +1,24 @@
 using System.Globalization;
 using System.Text.Json;
-using CrazyDealPlugin;
 using Quillane.App;
 using Quillane.Economy;
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
+using Quillane.Offers;
 
-namespace Quillane.Offers.CrazyDeal;
+namespace CrazyDealPlugin;
+
+/// <summary>A deal banner placed in one of the game's screens, and the place it stands in.</summary>
+public sealed record BannerPositionDto(Node obj, BannerPositionNo position);
 
 /// <summary>
 /// The game's side of the crazy deal: hands it the player's level, the dearest purchase in dollars and
 /// the store's prices on the device clock, buys the bundle through the store and grants it once in the
 /// purchase's own action, and applies the placement code to the continue popups' banners.
 /// </summary>
-public sealed class CrazyDealSyncToMain : CrazyDealPlugin.Singleton<CrazyDealSyncToMain>, ITimedDeal
+public sealed class CrazyDealSyncToMain : Singleton<CrazyDealSyncToMain>, ITimedDeal
 {
     public const string ProductFormat = "{0} {1}";
     public const string ProductName = "Crazy Deal";
@@ -29,7 +32,10 @@ public sealed class CrazyDealSyncToMain : CrazyDealPlugin.Singleton<CrazyDealSyn
     public float[] defaultPriceList = [1.99f, 4.99f, 9.99f];
 
     /// <summary>The deal's banners in the game's screens, with their places.</summary>
-    public readonly List<(Node obj, BannerPositionNo position)> bannerList = [];
+    public readonly List<BannerPositionDto> bannerList = [];
+
+    /// <summary>The shine over the deal popup's title, played while the popup shows.</summary>
+    public TitleShinyEffect? titleShinyEffect;
 
     private DealPriceDto[] _priceList = [];
     private bool _isInitWhenIapInitFailed;
@@ -51,11 +57,13 @@ public sealed class CrazyDealSyncToMain : CrazyDealPlugin.Singleton<CrazyDealSyn
         IAPManager.OnInitializeSuccess += InitPrice;
         IAPManager.OnInitializeFail += InitWhenIapInitFailed;
         CrazyDealManager.OnTrackingPopupShow += OnPlaySoundWhenOpenPopup;
+        CrazyDealManager.OnTrackingPopupShow += OnPlayShinyEffect;
+        CrazyDealManager.OnTrackingPopupClose += OnStopShinyEffect;
         CrazyDealManager.OnTrackingPopupClose += CheckShowBannerPosition;
-        Services.FirebaseRemoteConfigMgr.OnFetchApplied += OnFetchApplied;
+        Quillane.Services.FirebaseRemoteConfigMgr.OnFetchApplied += OnFetchApplied;
         // Each arrival home checks again, so the win that reaches the deal's level, or a window that
         // came round during play, brings it there.
-        Home.Screen.StateHome.OnHomeEnter += CheckAgain;
+        Quillane.Home.Screen.StateHome.OnHomeEnter += CheckAgain;
         TimedDeals.Register(this);
     }
 
@@ -70,13 +78,15 @@ public sealed class CrazyDealSyncToMain : CrazyDealPlugin.Singleton<CrazyDealSyn
     {
         CrazyDealInputManager.UserBuyAction -= OnBuyPack;
         CrazyDealManager.OnTrackingPopupShow -= OnPlaySoundWhenOpenPopup;
+        CrazyDealManager.OnTrackingPopupShow -= OnPlayShinyEffect;
+        CrazyDealManager.OnTrackingPopupClose -= OnStopShinyEffect;
         CrazyDealManager.OnTrackingPopupClose -= CheckShowBannerPosition;
         IAPManager.onPurchaseFail -= OnPurchaseError;
         IAPManager.OnPurchaseSuccessful -= InitCrazyDeal;
         IAPManager.OnInitializeSuccess -= InitPrice;
         IAPManager.OnInitializeFail -= InitWhenIapInitFailed;
-        Services.FirebaseRemoteConfigMgr.OnFetchApplied -= OnFetchApplied;
-        Home.Screen.StateHome.OnHomeEnter -= CheckAgain;
+        Quillane.Services.FirebaseRemoteConfigMgr.OnFetchApplied -= OnFetchApplied;
+        Quillane.Home.Screen.StateHome.OnHomeEnter -= CheckAgain;
         TimedDeals.Unregister(this);
     }
 
@@ -139,9 +149,9 @@ public sealed class CrazyDealSyncToMain : CrazyDealPlugin.Singleton<CrazyDealSyn
         if (UIShowPositionCode is 1 or -1)
             return;
         foreach (var place in (BannerPositionNo[])[BannerPositionNo.TimeUp, BannerPositionNo.OutOfBox])
-            foreach (var (obj, position) in bannerList)
-                if (position == place)
-                    obj.SetActive(false);
+            foreach (var row in bannerList)
+                if (row.position == place)
+                    row.obj.SetActive(false);
     }
 
     public void ForceOpenCrazyDeal(Action<bool>? callback) => manager.ForceOpenCrazyDealPopup(valid => callback?.Invoke(valid));
@@ -190,7 +200,7 @@ public sealed class CrazyDealSyncToMain : CrazyDealPlugin.Singleton<CrazyDealSyn
         EconomyScreens.LastEndedAds = false;
         EconomyScreens.SetPendingFlyIn?.Invoke(shown);
         ShopContentController.TrackResourceIAPByCatalogID(shown, ProductKey(dealId));
-        Home.Screen.StateHome.OnInvokeForceUpdate();
+        Quillane.Home.Screen.StateHome.OnInvokeForceUpdate();
         // A purchase the store delivers at a later start has no popup behind it and still shows what arrived.
         IAPManager.UICallback ??= EconomyScreens.ShowConfirmation;
     }
@@ -240,6 +250,11 @@ public sealed class CrazyDealSyncToMain : CrazyDealPlugin.Singleton<CrazyDealSyn
 
     private void OnPlaySoundWhenOpenPopup() => AudioSystem.PlaySoundAchievement();
 
+    // The title's shine sweeps while the popup shows; it also stops by itself when the popup hides without a close.
+    private void OnPlayShinyEffect() => titleShinyEffect?.OnPlayShinyEffect();
+
+    private void OnStopShinyEffect() => titleShinyEffect?.OnStopShinyEffect();
+
     // ----- for an automatic opening -----
 
     /// <summary>Opens the deal by itself at most once a UTC day while it is on; home's chain does not ask it.</summary>
@@ -279,7 +294,7 @@ public sealed class CrazyDealSyncToMain : CrazyDealPlugin.Singleton<CrazyDealSyn
     {
         var banner = place == BannerPositionNo.Shop ? BannerPrefabController.CreateShop(960, 430) : BannerPrefabController.CreateStrip(900, 210);
         BannerManager.I.CreateBanner(banner);
-        bannerList.Add((banner.Node, place));
+        bannerList.Add(new BannerPositionDto(banner.Node, place));
         CheckShowBannerPosition();
         return banner.Node;
     }

@@ -7,6 +7,13 @@ namespace CrazyDealPlugin;
 /// each hand theirs in as they are built; while the deal is on its banners are refreshed and shown,
 /// and they hide when it ends.
 /// </summary>
+/// <remarks>
+/// The banners are not made here from one template into holders that the scene lays out beforehand,
+/// once, behind a flag: the game's screens are built by code at their own times (the continue popups
+/// one by one after loading, the shop when first opened), each with a banner of its own size. So each
+/// screen has the deal make its banner and hands it in through <see cref="CreateBanner"/>, which makes
+/// it a holder; a creation done once would leave every screen built after it without a banner.
+/// </remarks>
 public sealed class BannerManager : Singleton<BannerManager>
 {
     private CrazyDealInputManager? _inputManager;

@@ -159,11 +159,22 @@ public sealed class CrazyDealManager : Singleton<CrazyDealManager>
 
     private void ShowPopup()
     {
-        if (crazyDealPopupPnl is null || _matchedDealDetail is not { } deal)
+        if (crazyDealPopupPnl is null || _matchedDealDetail is null)
             return;
-        TrackingCurrentPackShow = deal.dealId.ToString(CultureInfo.InvariantCulture);
-        crazyDealPopupPnl.Open(this, deal, _validDealPrice?.discountTag ?? 0, GetDealPriceToShow());
+        SetDealDataToUI();
+        crazyDealPopupPnl.Open(this);
         popupShow.Raise?.Invoke();
+    }
+
+    /// <summary>Fills the popup with the bundle on show, the chosen range's discount and its price; the bundle is what is tracked as shown.</summary>
+    public void SetDealDataToUI()
+    {
+        if (crazyDealPopupPnl is not { } popup || _matchedDealDetail is not { } deal)
+            return;
+        popup.dealComponent?.SetData(deal, _validDealPrice?.discountTag ?? 0);
+        if (popup.dealPriceTMP is not null)
+            popup.dealPriceTMP.Text = GetDealPriceToShow();
+        TrackingCurrentPackShow = deal.dealId.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The popup's close button.</summary>

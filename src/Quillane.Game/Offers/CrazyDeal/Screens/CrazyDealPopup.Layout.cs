@@ -58,6 +58,8 @@ public sealed partial class CrazyDealPopup
         }
         effect.titleRect = ribbon;
         effect.titleRectPos = ribbon.Rect!.AnchoredPosition;
+        p.titleShinyEffect = ribbon.AddComponent<TitleShinyEffect>();
+        p.titleShinyEffect.title = ribbon.GetComponent<Ribbon>();
 
         // The discount on a gold badge, tilted over the well's corner, wobbling while the popup shows.
         var tilt = Node.Ui("DiscountTilt").Sized(180, 190).CentredAt(new Vector2(0, 1), new Vector2(112, -262));

@@ -14,18 +14,19 @@ public sealed partial class CrazyDealPopup : Component
     public DealComponentManager? dealComponent;
     public Label? dealPriceTMP;
 
+    /// <summary>The shine over the title, which the game plays while the popup shows.</summary>
+    public TitleShinyEffect? titleShinyEffect;
+
     private CrazyDealManager? _manager;
     private Node? _blocker;
 
     public bool IsOpen => Node.ActiveSelf;
 
-    public void Open(CrazyDealManager manager, DealDetailDto deal, float discountTag, string price)
+    /// <summary>Shows the popup, filled beforehand by the manager, and plays its entry.</summary>
+    public void Open(CrazyDealManager manager)
     {
         _manager = manager;
         Node.SetActive(true);
-        dealComponent?.SetData(deal, discountTag);
-        if (dealPriceTMP is not null)
-            dealPriceTMP.Text = price;
         SetBlocker(false);
         popupEffect?.InitEffect(SetBlocker);
     }

@@ -29,9 +29,10 @@ public sealed class DealComponentManager : Component
             heartBuffTimeTMP.Text = DateTimeManager.ConvertMinToHourMin(dealDetail.heartBuffTimeInMin);
         if (discountTagTMP is not null)
             discountTagTMP.Text = DiscountText(discountTag);
+        // Written at once, also when the popup is filled before it shows; the panel's state counts from the next tick.
         _counting = true;
         _sinceTick = 0;
-        Tick();
+        Write();
         DealItemDetail.Fill(dealDetailList, dealDetail.itemList);
     }
 
@@ -42,20 +43,20 @@ public sealed class DealComponentManager : Component
     {
         if (!_counting)
             return;
-        _sinceTick += World.Time.UnscaledDeltaTime;
-        if (_sinceTick < 1f)
-            return;
-        _sinceTick = 0;
-        Tick();
-    }
-
-    private void Tick()
-    {
         if (crazyDealPnl is not { ActiveInHierarchy: true })
         {
             _counting = false;
             return;
         }
+        _sinceTick += World.Time.UnscaledDeltaTime;
+        if (_sinceTick < 1f)
+            return;
+        _sinceTick = 0;
+        Write();
+    }
+
+    private void Write()
+    {
         if (eventCountdownTimeTMP is not null)
             eventCountdownTimeTMP.Text = DateTimeManager.I.GetEventRemainingTimeString();
     }

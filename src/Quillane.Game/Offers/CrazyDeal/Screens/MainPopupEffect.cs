@@ -49,23 +49,31 @@ public sealed class MainPopupEffect : Component
                 FlyIcons(setBlocker);
                 return;
             }
-            Zoom(title, 1, 0.2f, firstStepDone: () => FlyIcons(setBlocker), done: () =>
-                title.LocalMoveY(title.LocalPosition.Y + 15, 0.8f).Ease(Ease.Linear).Loops(-1, LoopType.Yoyo).Unscaled().WithTarget(title));
+            ZoomScaleEffect(title, 1, callback: () =>
+                title.LocalMoveY(title.LocalPosition.Y + 15, 0.8f).Ease(Ease.Linear).Loops(-1, LoopType.Yoyo).Unscaled().WithTarget(title),
+                firstStepDoneCallback: () => FlyIcons(setBlocker), delayBeforePlay: 0.2f);
         });
     }
 
-    /// <summary>Scales to 1.25, 0.9 and 1 times the ratio (0 or less counts as 1), 0.3 s each, after a delay.</summary>
-    public static void Zoom(Node rect, float scaleOffsetRatio, float delayBeforePlay, Action? firstStepDone = null, Action? done = null)
+    /// <summary>One frame of the game's 60 a second: the zoom waits it before its delay.</summary>
+    public const float OneFrame = 1f / 60;
+
+    /// <summary>
+    /// After a frame and <paramref name="delayBeforePlay"/>, scales to 1.25, 0.9 and 1 times the ratio
+    /// (0 or less counts as 1), 0.3 s each; <paramref name="firstStepDoneCallback"/> runs after the first
+    /// step and <paramref name="callback"/> at the end. A tween on the rectangle, so stopping its tweens stops it.
+    /// </summary>
+    public static void ZoomScaleEffect(Node rect, float scaleOffsetRatio, Action? callback, Action? firstStepDoneCallback, float delayBeforePlay)
     {
         var target = scaleOffsetRatio <= 0 ? 1 : scaleOffsetRatio;
         var sequence = Tween.Sequence().WithTarget(rect).Unscaled()
-            .AppendInterval(delayBeforePlay)
+            .AppendInterval(OneFrame + delayBeforePlay)
             .Append(rect.ScaleTo(1.25f * target, 0.3f));
-        if (firstStepDone is not null)
-            sequence.Then(firstStepDone);
+        if (firstStepDoneCallback is not null)
+            sequence.Then(firstStepDoneCallback);
         sequence.Append(rect.ScaleTo(0.9f * target, 0.3f)).Append(rect.ScaleTo(target, 0.3f));
-        if (done is not null)
-            sequence.Then(done);
+        if (callback is not null)
+            sequence.Then(callback);
     }
 
     private void FlyIcons(Action<bool> setBlocker)
@@ -79,8 +87,8 @@ public sealed class MainPopupEffect : Component
         foreach (var icon in flyIconList.Where(i => i.ActiveInHierarchy))
         {
             var target = icon;
-            flight.InsertCallback(at, () => Zoom(target, 1.8f, 0, firstStepDone: () =>
-                target.PunchRotation(new Vector3(0, 0, 15), 1f, 2, 1f).Ease(Ease.InQuad).Loops(-1).Unscaled().WithTarget(target)));
+            flight.InsertCallback(at, () => ZoomScaleEffect(target, 1.8f, null, firstStepDoneCallback: () =>
+                target.PunchRotation(new Vector3(0, 0, 15), 1f, 2, 1f).Ease(Ease.InQuad).Loops(-1).Unscaled().WithTarget(target), delayBeforePlay: 0));
             at += 0.1f;
         }
         flight.InsertCallback(at, () =>

@@ -60,6 +60,8 @@ public static class EndlessOfferScene
             (bridge.PlaySlotComeOutSound, bridge.PlayClaimedBtnSound, bridge.PlaySlotUnlockKeySound, bridge.PlaySlideSound, bridge.PlayMusicSound);
         Dress(popup, bridge);
         bridge.rewardEffect = FlyOut(popup);
+        bridge.firstSlotSixPos = popup.sixPackSlider.Node.Find(EndlessOfferPopup.FirstSlotPos)?.Rect;
+        bridge.firstSlotThreePos = popup.threePackSlider.Node.Find(EndlessOfferPopup.FirstSlotPos)?.Rect;
         foreach (var root in scene.Roots)
             if (root.GetComponentInChildren<IAPManager>(includeInactive: true) is { } iap)
                 for (var i = 1; i <= bridge.defaultPriceList.Length; i++)

@@ -10,6 +10,9 @@ using Quillane.Services;
 
 namespace Quillane.Offers.EndlessOffer;
 
+/// <summary>A taken slot as the game keeps it until its grant: its pack, whether it is paid, its rewards and the front place once it is taken.</summary>
+public sealed record EndlessTake(int packId, bool isBuySlot, List<EndlessReward> rewards, PackStatusInfoDto? nextFront);
+
 /// <summary>
 /// The game's side of the endless offer: hands it the player's level, the prices and the trusted
 /// clock, starts it when the store and remote configuration are ready and on home entries, buys
@@ -30,8 +33,16 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
     /// <summary>The pictures of the reward codes, for the fly-out of a taken slot.</summary>
     public DynamicRewardSO endlessRewardSo = DynamicRewardSO.Shipped();
 
-    /// <summary>The fly-out of a taken slot's rewards, from where the front slot stands.</summary>
+    /// <summary>The timed boosters' names in the store of timed boosters: lightning and extra time.</summary>
+    public string lightningMinute = "lightningMinute";
+    public string extraTimeMinute = "extraTimeMinute";
+
+    /// <summary>The fly-out of a taken slot's rewards.</summary>
     public Quillane.MissionPass.Game.MissionPassRewardEffect? rewardEffect;
+
+    /// <summary>Where the fly-out starts: the front place of the six-slot and of the three-slot layout.</summary>
+    public Quillane.Engine.UI.RectTransform? firstSlotSixPos;
+    public Quillane.Engine.UI.RectTransform? firstSlotThreePos;
 
     private PackPriceDisplayDto[] _priceList = [];
     private bool _isInitWhenIapInitFailed;
@@ -134,13 +145,14 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
     /// The player took the front slot. What it holds and where the front goes next are kept before
     /// anything is bought, so that the grant, whenever the store delivers it, pays exactly that.
     /// </summary>
-    private void OnBuyPack(EndlessTake take)
+    private void OnBuyPack(EndlessSlotDto result, int purchasedPackId, bool isBuySLot)
     {
+        var take = new EndlessTake(purchasedPackId, isBuySLot, [.. result.rewardList ?? []], manager.Conveyor?.AdvancedFront());
         World.Prefs.SetString(ConstHandler.PendingPurchase, JsonSerializer.Serialize(take));
         if (!take.isBuySlot)
         {
             manager.BoughtSuccessAction(true);
-            Grant(take, "");
+            UpdateDataAfterPurchase(take, "");
             PlayRewardEffect(take);
             // What was taken reaches the disk at once, as a purchase's grant does: a kill now keeps it taken.
             World.Prefs.Flush(Platform.Store.PurchasingService.SaveWait);
@@ -173,9 +185,9 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
         {
             // Delivered without a kept slot (bought on another build): the pack's paid slot as configured.
             var slot = manager.Conveyor?.Slot(packId, 0) ?? manager.Config?.endlessList?.ElementAtOrDefault(packId)?.buySlot;
-            take = new EndlessTake(packId, 0, true, [.. slot?.rewardList ?? []], null);
+            take = new EndlessTake(packId, true, [.. slot?.rewardList ?? []], null);
         }
-        Grant(take, ProductKey(packId));
+        UpdateDataAfterPurchase(take, ProductKey(packId));
         PlayRewardEffect(take);
         // A purchase the store delivers at a later start has no popup behind it and still shows what arrived.
         IAPManager.UICallback ??= EconomyScreens.ShowConfirmation;
@@ -197,7 +209,7 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
     }
 
     /// <summary>Grants a slot's rewards, moves the saved front on with them and forgets the kept slot.</summary>
-    private static void Grant(EndlessTake take, string productKey)
+    private void UpdateDataAfterPurchase(EndlessTake take, string productKey)
     {
         var bundle = default(AnimateResource);
         var tracked = default(AnimateResource);
@@ -206,7 +218,9 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
             var (sum, last) = Add(bundle, tracked, reward);
             (bundle, tracked) = (sum, last);
         }
-        GameData.IncreaseResources(bundle);
+        GameData.IncreaseResources(bundle with { LightningMinute = 0, ExtraTimeMinute = 0 });
+        MinuteBoosterData.IncreaseBoosterMinute(lightningMinute, bundle.LightningMinute);
+        MinuteBoosterData.IncreaseBoosterMinute(extraTimeMinute, bundle.ExtraTimeMinute);
         if (take.nextFront is { } front)
             DataManager.SavePackStatusInfo(front, SlotType.FirstPack);
         World.Current.Prefs.DeleteKey(ConstHandler.PendingPurchase);
@@ -219,14 +233,15 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
             ShopContentController.TrackResourceIAPByCatalogID(tracked, productKey);
     }
 
-    /// <summary>Flies a taken slot's rewards out of the front slot, each with its picture and amount, timed ones marked.</summary>
+    /// <summary>Flies a taken slot's rewards out of the layout's front place, each with its picture and amount, timed ones marked.</summary>
     private void PlayRewardEffect(EndlessTake take)
     {
-        if (rewardEffect is null || manager.CurrentSlider is not { slotList: [var front, ..] } || !front.Node.ActiveInHierarchy)
+        var from = manager.PackFormat == PackFormat.ThreeSlot ? firstSlotThreePos : firstSlotSixPos;
+        if (rewardEffect is null || from is null || !from.Node.ActiveInHierarchy)
             return;
         var shown = take.rewards.Select(r => ((Quillane.Engine.UI.Sprite?)Content.Art.SvgSprites.Get(ItemInChest.ArtOf(r.name, !r.notInfinite, endlessRewardSo)), r.amount)).ToList();
         var timed = take.rewards.Select(r => r.name.Contains("Time", StringComparison.Ordinal)).ToList();
-        rewardEffect.PlayAnimation(shown, timed, Quillane.MissionPass.MissionPassUtilities.StageCentre(front.Node), isUseInfinityIcon: true);
+        rewardEffect.PlayAnimation(shown, timed, Quillane.MissionPass.MissionPassUtilities.StageCentre(from.Node), isUseInfinityIcon: true);
     }
 
     /// <summary>Adds one reward: the grant sums two lines of one kind, the report keeps the last.</summary>

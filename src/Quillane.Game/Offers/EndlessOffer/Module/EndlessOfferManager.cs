@@ -7,9 +7,6 @@ using Quillane.Foundation;
 
 namespace EndlessOfferPlugin;
 
-/// <summary>What the player takes: the slot as configured, its pack and slot, and the front place once it is taken.</summary>
-public sealed record EndlessTake(int packId, int slotId, bool isBuySlot, List<EndlessReward> rewards, PackStatusInfoDto? nextFront);
-
 /// <summary>
 /// The endless offer: checks its configuration, decides whether the offer is live, shows its home
 /// button and its popup, and hands the slot the player takes to the game. Everything it needs of the
@@ -316,14 +313,10 @@ public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
     public void ReInitAfterEndTime() => reCheck.Raise?.Invoke();
 
     /// <summary>The front slot's press: the blocker goes up and the game hears what was taken.</summary>
-    public void InvokeUserStartBuyAction()
+    public void InvokeUserStartBuyAction(EndlessSlotDto slot, int purchasedPackId, bool isBuySlot)
     {
-        if (Conveyor is not { } conveyor || conveyor.Views.Count == 0)
-            return;
-        var front = conveyor.Views[0];
-        var slot = conveyor.Slot(front.PackId, front.SlotId);
         SetBlockTouch(true);
-        EndlessOfferSyncIO.RaiseUserBuyAction(new EndlessTake(front.PackId, front.SlotId, front.SlotId == 0, [.. slot?.rewardList ?? []], conveyor.AdvancedFront()));
+        EndlessOfferSyncIO.RaiseUserBuyAction(slot, purchasedPackId, isBuySlot);
     }
 
     /// <summary>False lowers the blocker; true plays the bought slot out and moves the conveyor on.</summary>

@@ -17,12 +17,12 @@ public sealed class EndlessOfferSyncIO : Component
 {
     public const string DefaultEventType = "endlessoffer";
 
-    private static readonly WorldEvent<Action<EndlessTake>> userBuyAction = new();
+    private static readonly WorldEvent<Action<EndlessSlotDto, int, bool>> userBuyAction = new();
 
-    /// <summary>The player took a slot: what it holds and where the front goes once it is granted.</summary>
-    public static event Action<EndlessTake>? UserBuyAction { add => userBuyAction.Add(value); remove => userBuyAction.Remove(value); }
+    /// <summary>The player took a slot: the slot as configured, its pack, and whether it is the pack's paid slot.</summary>
+    public static event Action<EndlessSlotDto, int, bool>? UserBuyAction { add => userBuyAction.Add(value); remove => userBuyAction.Remove(value); }
 
-    internal static void RaiseUserBuyAction(EndlessTake take) => userBuyAction.Raise?.Invoke(take);
+    internal static void RaiseUserBuyAction(EndlessSlotDto slot, int packId, bool isBuySlot) => userBuyAction.Raise?.Invoke(slot, packId, isBuySlot);
 
     public string eventType = DefaultEventType;
 

@@ -75,6 +75,14 @@ public sealed class ItemInChest : Component
     }
 }
 
+/// <summary>The catcher over the popup while the list of a chest's rewards shows: any touch on it puts the list away, at the press.</summary>
+public sealed class ChestInfoOutClickDetect : Component, IPointerDownHandler
+{
+    public ChestInfoPopupManager? chestInfoPopupManager;
+
+    public void OnPointerDown(PointerEventData e) => chestInfoPopupManager?.ResetPopup();
+}
+
 /// <summary>
 /// The list of what a chest slot holds, shown over the slot whose chest was pressed. A press anywhere
 /// else, a second press on the same chest or the popup hiding puts it away.

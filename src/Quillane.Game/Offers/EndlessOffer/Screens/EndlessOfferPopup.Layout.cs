@@ -65,9 +65,8 @@ public sealed partial class EndlessOfferPopup
         // The list of a chest's rewards, over the slot whose chest was pressed.
         var catcher = Node.Ui("ChestInfoCatcher").Inset(0, 0, 0, 0);
         catcher.AddComponent<Image>().Color = Color.Clear;
-        catcher.AddComponent<Button>();
         var info = layer.AddComponent<ChestInfoPopupManager>();
-        catcher.GetComponent<Button>()!.Clicked += info.OnCloseInfoPanel;
+        catcher.AddComponent<ChestInfoOutClickDetect>().chestInfoPopupManager = info;
         var panel = Slab(Tone.Cream, 300, 220, 40, "ChestInfoPanel");
         panel.Rect!.AnchorMin = panel.Rect.AnchorMax = new Vector2(0.5f);
         for (var i = 0; i < 12; i++)
@@ -177,10 +176,13 @@ public sealed partial class EndlessOfferPopup
         var front = Place(0, six) + LockAt(six);
         slider.unlockUpPos = Point("EndlessUnlockUp", front + new Vector3(0, 40, 0));
         slider.unlockDownPos = Point("EndlessUnlockDown", front - new Vector3(0, 700, 0));
-        row.Add(slider.unlockUpPos, slider.unlockDownPos);
+        row.Add(slider.unlockUpPos, slider.unlockDownPos, Point(FirstSlotPos, Place(0, six)));
         row.SetActive(false);
         return slider;
     }
+
+    /// <summary>The name of the point at the middle of a row's front place.</summary>
+    public const string FirstSlotPos = "EndlessFirstSlotPos";
 
     /// <summary>A point of the row, measured like its places from the row's top left.</summary>
     private static Node Point(string name, Vector3 at)

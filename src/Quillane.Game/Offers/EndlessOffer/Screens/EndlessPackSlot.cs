@@ -51,6 +51,7 @@ public sealed class EndlessPackSlot : Component
     public EndlessOfferManager? manager;
     public ChestInfoPopupManager? chestInfo;
 
+    private EndlessSlotDto _dataInSlot = new();
     private List<RewardItemInSlot> _slotRewardList = [];
     private bool _isUnlocked;
     private bool _isBuySlot;
@@ -81,6 +82,7 @@ public sealed class EndlessPackSlot : Component
         var pack = packId >= 0 && packId < eventDataPackList.Count ? eventDataPackList[packId] : null;
         var slot = _isBuySlot ? pack?.buySlot
             : pack?.freeSlotList is { } free && currentSlotId - 1 < free.Length ? free[currentSlotId - 1] : null;
+        _dataInSlot = slot ?? new EndlessSlotDto();
         var price = _isBuySlot ? PriceOf(manager?.PackPriceDisplay ?? [], packId) : "FREE";
         foreach (var label in new[] { slotPriceTMP, slotPriceText })
             if (label is not null)
@@ -151,7 +153,7 @@ public sealed class EndlessPackSlot : Component
         if (manager is null)
             return;
         if (_isUnlocked)
-            manager.InvokeUserStartBuyAction();
+            manager.InvokeUserStartBuyAction(_dataInSlot, _purchasedPackId, _isBuySlot);
         else
             manager.ShowNotiWhenClickOnLockedBtn();
     }
