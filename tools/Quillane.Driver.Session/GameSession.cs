@@ -169,7 +169,7 @@ public sealed class GameSession : IGameSession
         var found = new List<NodeInfo>();
         foreach (var canvas in _world.Stage.Canvases)
         {
-            if (!canvas.IsActiveAndEnabled || !canvas.DrawsOnItsOwn)
+            if (!canvas.IsActiveAndEnabled)
                 continue;
             Collect(canvas.Node, canvas, wanted, found);
         }
@@ -208,7 +208,7 @@ public sealed class GameSession : IGameSession
         var poor = new List<string>();
         var labels = new List<Node>();
         foreach (var canvas in _world.Stage.Canvases)
-            if (canvas.IsActiveAndEnabled && canvas.DrawsOnItsOwn)
+            if (canvas.IsActiveAndEnabled)
                 Shown(canvas.Node, canvas, labels);
         foreach (var node in labels)
         {
@@ -367,7 +367,7 @@ public sealed class GameSession : IGameSession
     {
         var names = new List<string>();
         foreach (var canvas in _world.Stage.Canvases)
-            if (canvas.IsActiveAndEnabled && canvas.DrawsOnItsOwn)
+            if (canvas.IsActiveAndEnabled)
                 foreach (var n in canvas.Node.SelfAndDescendants())
                     if (n.ActiveInHierarchy && (TextOf(n) is { Length: > 0 } || n.Components.Any(c => c is IPointerClickHandler)))
                         names.Add(TextOf(n) is { } t ? $"{n.Name}[{t}]" : n.Name);

@@ -715,7 +715,7 @@ public sealed unsafe class GlRenderer : IDisposable
         for (var i = 0; i < canvases.Count; i++)
         {
             UiCanvas canvas = canvases[i];
-            if (!canvas.IsActiveAndEnabled || !canvas.DrawsOnItsOwn)
+            if (!canvas.IsActiveAndEnabled)
                 continue;
             for (; next < orders.Count && orders[next] <= canvas.SortOrder; next++)
             {

@@ -33,12 +33,6 @@ public sealed class Canvas : Component
 
     public bool IsRoot => Node.Parent?.GetComponentInParent<Canvas>() is null;
 
-    /// <summary>
-    /// True for a canvas that draws and takes the pointer as an entry of its own: a root, or one that sorts on
-    /// its own. Any other canvas is drawn and hit within its parent's, so it is never visited twice.
-    /// </summary>
-    public bool DrawsOnItsOwn => OverrideSorting || IsRoot;
-
     /// <summary>The canvas whose sort order decides when this one draws.</summary>
     public Canvas SortingCanvas => OverrideSorting || IsRoot ? this : Node.Parent!.GetComponentInParent<Canvas>()!.SortingCanvas;
 

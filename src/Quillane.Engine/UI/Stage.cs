@@ -148,7 +148,7 @@ public sealed class Stage
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
             var canvas = canvases[i];
-            if (!canvas.IsActiveAndEnabled || !canvas.DrawsOnItsOwn)
+            if (!canvas.IsActiveAndEnabled)
                 continue;
             if (Hit(canvas.Node, canvas, stage) is { } g)
                 return g;
@@ -217,7 +217,7 @@ public sealed class Stage
     /// </summary>
     public void Draw(Canvas canvas, SKCanvas sk)
     {
-        if (!canvas.IsActiveAndEnabled || !canvas.DrawsOnItsOwn)
+        if (!canvas.IsActiveAndEnabled)
             return;
         var baseMatrix = sk.TotalMatrix;
         DrawNode(canvas.Node, canvas, sk, baseMatrix, 1f);
