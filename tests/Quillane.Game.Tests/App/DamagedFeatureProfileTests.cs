@@ -41,10 +41,10 @@ public sealed class DamagedFeatureProfileTests(DamagedFeatureProfileTests.Featur
     }
 
     /// <summary>
-    /// The keys each feature keeps, by their prefix, the piggy bank's, the shop's record of what was bought, the
-    /// starter pack and the end of the ads bought, and the social screens' sign-in.
+    /// The keys each feature keeps, by their prefix, the piggy bank's, the weekly offer's, the shop's record of what
+    /// was bought, the starter pack and the end of the ads bought, and the social screens' sign-in.
     /// </summary>
-    public static TheoryData<string> FeatureKeys => ["Tournament", "WC_", "ClassicMissionPass", "kv3d_match_pass", "CD_", "EO_", "LP_", "PiggyBank", "lifetime_revenue", "beginner", "RemoveAds", "SocialServices"];
+    public static TheoryData<string> FeatureKeys => ["Tournament", "WC_", "ClassicMissionPass", "kv3d_match_pass", "CD_", "EO_", "LP_", "PiggyBank", "WeeklyOffer", "lifetime_revenue", "beginner", "RemoveAds", "SocialServices"];
 
     [Theory]
     [MemberData(nameof(FeatureKeys))]
@@ -166,6 +166,12 @@ public sealed class DamagedFeatureProfileTests(DamagedFeatureProfileTests.Featur
         var progress = JsonNode.Parse(player.Pref("kv3d_match_pass_current_check_points_data") is { Length: > 0 } text ? text : "{}") as JsonObject;
         if (progress?["currentSeason"] is JsonValue season && receipts.Any(r => r.ProductId == "com.quillane.game.missionpass" && r.Payload == $"MissionPass#{season}"))
             Assert.True(progress["isActivePass"]?.GetValue<bool>() == true, $"{what}: the pass bought for season {season} shows as not bought");
+        // The weekly offers bought were all claimed when the profile was played: none is paid again, and the latest stands as granted.
+        if (receipts.LastOrDefault(r => r.ProductId == "com.quillane.game.weekly") is { } weekly)
+        {
+            Assert.False(player.IsShowing("WeeklyOfferClaim"), $"{what}: the weekly offer's contents, claimed, show again");
+            Assert.True(player.Pref("WeeklyOfferGrantedCharge") == weekly.TransactionId, $"{what}: the weekly offer's latest charge {weekly.TransactionId} is not the one granted, {player.Pref("WeeklyOfferGrantedCharge")}");
+        }
         if (receipts.Any(r => r.ProductId == "com.quillane.game.starter"))
             Assert.True(player.PrefInt("beginner") == 1, $"{what}: the starter pack bought is on sale again");
         if (receipts.Any(r => r.ProductId is "com.quillane.game.removeads" or "com.quillane.game.doublepack" or "com.quillane.game.doublepack2"))

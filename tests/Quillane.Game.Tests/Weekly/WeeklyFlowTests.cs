@@ -454,6 +454,52 @@ public sealed class WeeklyFlowTests
         Assert.Matches(@"^\d+d \d\dh \d\dm$", player.TextOf("Text") is { } _ ? player.Session.Find("Text").First(n => n.Path.Contains("/WeeklyCardTime/", StringComparison.Ordinal)).Text : null);
     }
 
+    /// <summary>The weekly offer's keys of a purchase whose contents have not been shown, each with the five damages.</summary>
+    public static TheoryData<string, string> OfferKeyDamages()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var key in new[] { "WeeklyOfferClaimPending", "WeeklyOfferGrantedCharge" })
+            foreach (var damage in App.DamagedKey.Kinds)
+                data.Add(key, damage);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(OfferKeyDamages))]
+    public async Task A_bought_offer_killed_before_its_contents_show_is_paid_once_when_one_of_its_keys_is_damaged(string key, string damage)
+    {
+        await using var server = await TestServer.StartAsync(TestServer.Only("weekly1"));
+        using var player = Home(server, 25, p =>
+        {
+            NoticeSeenToday(p);
+            p.Session.WritePref("diamond", "0");
+        });
+        player.WaitFor("BuyWeeklyOffer", 6).Wait(1.5);
+        player.Tap("BuyWeeklyOffer").WaitFor(PurchaseSheet.NoCharge, 3);
+        player.Tap("Buy").WaitFor("YOUR REWARDS", 5).Wait(0.5);
+        Assert.Equal(0, player.PrefInt("diamond"));
+
+        App.DamagedKey.Spoil(player, key, damage, key == "WeeklyOfferClaimPending" ? "seven" : "7");
+        player.Kill().WaitOutLoading().Wait(3);
+        // A lost pending mark shows the contents again, to be claimed; otherwise the start has paid them.
+        if (player.IsShowing("WeeklyOfferClaim"))
+            player.Tap("WeeklyOfferClaim").Wait(2);
+        Assert.Equal(200, player.PrefInt("diamond"));
+        using (WorldOf(player).Enter())
+        {
+            Assert.True(Heart.isUnlimitHeartTime());
+            foreach (var booster in new[] { "lightningMinute", "extraTimeMinute", BoosterName.RewardTypeDoubleCollect })
+                Assert.True(MinuteBoosterData.IsBoosterMinute(booster), booster);
+        }
+
+        // Never twice: neither a kill nor a restart pays the charge again.
+        player.Wait(1.5).Kill().WaitOutLoading().Wait(3);
+        Assert.False(player.IsShowing("WeeklyOfferClaim"));
+        player.Restart().WaitOutLoading().Wait(3);
+        Assert.False(player.IsShowing("WeeklyOfferClaim"));
+        Assert.Equal(200, player.PrefInt("diamond"));
+    }
+
     /// <summary>The shipped weekly configuration with another start and loop: a season ends at the moment the test needs.</summary>
     private static async Task<string> WeeklyFrom(TestServer server, DateTime start, string loop)
     {

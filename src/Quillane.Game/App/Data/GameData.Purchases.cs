@@ -26,6 +26,19 @@ public static partial class GameData
     public static bool GetWeeklyOfferPendingClaim() => Flag("WeeklyOfferClaimPending", 0);
     public static void ClearWeeklyOfferPendingClaim() => Store.SetInt("WeeklyOfferClaimPending", 0);
 
+    /// <summary>What <see cref="WeeklyOfferGrantedCharge"/> holds before the first weekly offer's contents are granted.</summary>
+    public const string NoWeeklyOfferCharge = "none";
+
+    /// <summary>
+    /// The store's transaction of the latest weekly offer whose contents were granted, written with the grant;
+    /// <see cref="NoWeeklyOfferCharge"/> before any was. Every weekly charge after it in the store's receipts is owed.
+    /// </summary>
+    public static string WeeklyOfferGrantedCharge
+    {
+        get => Store.GetString("WeeklyOfferGrantedCharge");
+        set => Store.SetString("WeeklyOfferGrantedCharge", value);
+    }
+
     /// <summary>The purchase catalogue, set by the purchase manager when it starts.</summary>
     public static IProductCatalogue? Catalogue
     {

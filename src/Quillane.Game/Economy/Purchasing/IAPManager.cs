@@ -318,6 +318,18 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IStoreListener, IPro
         return true;
     }
 
+    /// <summary>
+    /// Runs a catalogue key's grant once more, outside a delivery, for a charge that the store's receipts show
+    /// the game never granted; false when the key has no grant.
+    /// </summary>
+    public bool GrantAgain(string key)
+    {
+        if (FindAction(key) is not { } action)
+            return false;
+        action.Invoke();
+        return true;
+    }
+
     private ActionNamable? FindAction(string key) => _actions.FirstOrDefault(a => a.actionName == key);
 
     public void OnPurchaseFailed(StoreProduct product, PurchaseFailureReason reason)

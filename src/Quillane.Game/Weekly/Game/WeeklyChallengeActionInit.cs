@@ -28,10 +28,55 @@ public sealed class WeeklyChallengeActionInit : Component
     protected override void OnStart()
     {
         if (!GameData.GetWeeklyOfferPendingClaim())
+        {
+            SettleFromReceipts();
             return;
-        GameData.ClearWeeklyOfferPendingClaim();
-        GetWeeklyOfferReward();
+        }
+        GrantPendingOffer();
         WeeklyChallengeActionImplement.NotifyGetWeeklyOfferReward?.Invoke();
+    }
+
+    /// <summary>
+    /// Clears the pending mark and grants the offer's contents, and notes the store's latest weekly charge as
+    /// granted: all three in one tick, so that they reach the disk in one write and no kill parts them.
+    /// </summary>
+    private void GrantPendingOffer()
+    {
+        GameData.ClearWeeklyOfferPendingClaim();
+        GameData.WeeklyOfferGrantedCharge = Charges() is [.., var latest] ? latest.TransactionId : GameData.NoWeeklyOfferCharge;
+        GetWeeklyOfferReward();
+    }
+
+    /// <summary>
+    /// Nothing is pending by the profile: the store's receipts say whether a charge was left ungranted, its pending
+    /// mark lost or damaged. The purchase's grant runs again for one the store has finished (its contents show, and
+    /// pay as they close or at the next start); one it has not finished it delivers by itself. A record of what was
+    /// granted that is lost or damaged is written anew from the receipts, every charge so far being granted.
+    /// </summary>
+    private static void SettleFromReceipts()
+    {
+        var charges = Charges();
+        var kept = GameData.WeeklyOfferGrantedCharge;
+        var granted = kept == GameData.NoWeeklyOfferCharge ? -1 : charges.FindIndex(e => e.TransactionId == kept);
+        if (granted < 0 && kept != GameData.NoWeeklyOfferCharge)
+        {
+            GameData.WeeklyOfferGrantedCharge = charges is [.., var latest] ? latest.TransactionId : GameData.NoWeeklyOfferCharge;
+            return;
+        }
+        if (!charges.Skip(granted + 1).Any(e => e.Finished))
+            return;
+        Log.Info("Weekly offer: a charge the store's receipts hold was never granted; its grant runs again");
+        if (IAPManager.I?.GrantAgain(WeeklyGame.CatalogKey) != true)
+            WeeklyGame.OnBoughtWeeklyOffer();
+    }
+
+    /// <summary>The store's charges of the weekly offer, oldest first, from its own receipts.</summary>
+    private static List<Quillane.Platform.Store.LedgerEntry> Charges()
+    {
+        var catalog = IAPManager.I?.GetIAPCatalog() ?? IAPCatalog.Default();
+        if (catalog._products.FirstOrDefault(p => p.productId == WeeklyGame.CatalogKey)?.storeId.GooglePlayStore is not { Length: > 0 } id)
+            return [];
+        return [.. Quillane.Platform.Store.PurchasingService.For(World.Current).Ledger.Entries.Where(e => e.ProductId == id)];
     }
 
     private void FillHooks()
@@ -102,8 +147,7 @@ public sealed class WeeklyChallengeActionInit : Component
             // The flag is cleared with the grant, so a closed popup and a start after a kill pay once between them.
             if (!GameData.GetWeeklyOfferPendingClaim())
                 return;
-            GameData.ClearWeeklyOfferPendingClaim();
-            GetWeeklyOfferReward();
+            GrantPendingOffer();
         };
         // The warning widgets come and go with their popups; the hooks stay callable without them.
         WeeklyChallengeActionImplement.SetWillLoseObjectIcon += _ => { };
