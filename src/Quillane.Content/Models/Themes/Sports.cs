@@ -137,23 +137,19 @@ public static class Sports
                 });
             return [Ball(0.3f, "#FFFFFF", 14).Scale(1, 0.85f, 1).Move(0, 0.04f, 0), Torus(0.25f, 0.05f, band, 16, 5).Move(0, 0.17f, 0), skirt];
         }, "#F4F8FF", OtherShape, Sport);
-        // A flat puck with its red band and a little wooden stick lying across it, blade and taped grip
-        // reaching past the rim: the stick names it from any side, where a starred disc reads as a shield
-        // and a thick ringed one as a tyre.
+        // A thick low puck, its edge ridged in a lighter tone and a white ring printed on its face, and a
+        // little wooden stick lying alongside with a clear gap, its shaft running past the rim rather than
+        // out from it: a stick that meets the disc, or bright rings round its rim, make it a pan.
         k.Add("HockeyPuck", p =>
         {
             var wood = Paint.Of("#F4C878", "#B07838");
-            // The stick lies flat beside the puck, its broad blade turned off the shaft in an L and touching the
-            // rim: a shaft over the disc alone reads as a pan's handle.
-            var stick = new Piece().With(Tube([new(-0.1f, 0, 0), new(0.95f, 0, 0)], 0.07f, wood, 8),
-                RoundBox(0.85f, 0.1f, 0.3f, 0.045f, wood, 2).Move(-0.38f, 0, 0.08f).Turn(0, -55).Move(-0.1f, 0, 0),
-                Cylinder(0.095f, 0.3f, Dark, 0.03f, 8).Turn(0, 0, 90).Move(0.95f, 0, 0));
-            // The puck is the bigger of the two, thick and with a ridged edge, so the stick is its companion
-            // and not the thing itself.
-            return [Cylinder(0.8f, 0.4f, p, 0.08f, 28).PaintBy((q, c) => MathF.Abs(q.Y - 0.2f) < 0.05f ? C("#E8283A")
-                    : MathF.Abs(q.Y - 0.2f) < 0.16f && MathF.Sin(MathF.Atan2(q.Z, q.X) * 28) > 0.4f ? Paint.Mix(c, Color.White, 0.3f) : c),
-                Torus(0.56f, 0.05f, p.Lighter(0.55f), 24, 4).Move(0, 0.405f, 0), Torus(0.56f, 0.05f, p.Lighter(0.55f), 24, 4).Move(0, -0.005f, 0),
-                stick.Move(-0.1f, 0.2f, 0.92f)];
+            var stick = new Piece().With(Tube([new(-0.75f, 0, 0), new(0.95f, 0, 0)], 0.07f, wood, 8),
+                RoundBox(0.5f, 0.1f, 0.22f, 0.045f, wood, 2).Move(-0.2f, 0, 0).Turn(0, -30).Move(-0.75f, 0, 0.02f),
+                Cylinder(0.085f, 0.3f, Dark, 0.03f, 8).Turn(0, 0, 90).Move(0.8f, 0, 0));
+            return [Cylinder(0.72f, 0.5f, p, 0.07f, 30).PaintBy((q, c) => MathF.Sqrt(q.X * q.X + q.Z * q.Z) > 0.66f && MathF.Abs(q.Y - 0.25f) < 0.2f
+                    && MathF.Cos(MathF.Atan2(q.Z, q.X) * 15) > 0 ? Paint.Mix(c, Color.White, 0.35f) : c),
+                Torus(0.4f, 0.055f, "#F4F4F8", 20, 4).Scale(1, 0.3f, 1).Move(0, 0.5f, 0), Torus(0.4f, 0.055f, "#F4F4F8", 20, 4).Scale(1, 0.3f, 1),
+                stick.Move(-0.05f, 0.07f, 1.0f)];
         }, "#2A2A34", OtherShape, Sport).In(DragObjColor.OtherColor);
         k.Again("RedSoccerBall", "SoccerBall", "#FF3A3A");
         k.Again("BlueBasketball", "Basketball", "#3A7AFF");
