@@ -64,11 +64,12 @@ public static class Fruits
             // The flesh stands thicker than the rind, so a slice lying on its edge still shows its colour along both sides.
             var slice = Puffy(Outlines.Polygon(-1, 0.3f, 0, -0.7f, 1, 0.3f), 0.56f, p, 0.15f, 30, 3, 1)
                 .PaintBy((q, c) => q.Y > 0.2f ? Paint.Mix(c, Color.White, 0.1f) : c);
-            var rind = Tube([new(-1.05f, 0.35f, 0), new(-0.6f, -0.3f, 0), new(0, -0.78f, 0), new(0.6f, -0.3f, 0), new(1.05f, 0.35f, 0)], 0.14f, "#3EA83A", 8).Scale(1, 1, 1.5f);
+            var rind = Tube([new(-1.05f, 0.35f, 0), new(-0.6f, -0.3f, 0), new(0, -0.78f, 0), new(0.6f, -0.3f, 0), new(1.05f, 0.35f, 0)], 0.14f, "#3EA83A", 8).Scale(1, 1, 1.5f)
+                .PaintBy((q, c) => MathF.Sin(q.X * 11) > 0.3f ? Color.Hex("#1E6A1E") : c);
             // The pale inner rind between flesh and skin, as on a cut melon: a slice with it is a melon's from
             // either face, not a sandwich's filling or a pizza's crust.
             var pith = Tube([new(-0.98f, 0.33f, 0), new(-0.56f, -0.22f, 0), new(0, -0.64f, 0), new(0.56f, -0.22f, 0), new(0.98f, 0.33f, 0)], 0.1f, "#F4F8DC", 8).Scale(1, 1, 2.3f);
-            return [slice.Turn(-80), rind.Turn(-80).Move(0, -0.05f, 0), pith.Turn(-80).Move(0, -0.05f, 0), Dots(slice.Copy(), 9, q => q.Y > 0.2f, _ => Blob(0.05f, 0.02f, 0.08f, Parts.Ink, 5), 0, 2)];
+            return [slice.Turn(-80), rind.Turn(-80).Move(0, -0.05f, 0), pith.Turn(-80).Move(0, -0.05f, 0), Dots(slice.Copy(), 10, q => q.Y > 0.2f, _ => Blob(0.065f, 0.03f, 0.1f, Parts.Ink, 5), 0, 2)];
         }, "#FF4A5A", OtherShape, Fruit, Food, Summertime).Leaning(35f);
         k.Add("Pineapple", p =>
         {
@@ -129,9 +130,9 @@ public static class Fruits
         k.Add("Tomato", p =>
         {
             var vine = Paint.Of("#4AB02A", "#1E6A12");
-            var gel = Color.Lerp(p.Main, Color.Hex("#FFE89A"), 0.55f);
-            var half = new Piece().With(SmoothLathe(p, [(0, 0), (0.9f, 0), (0.86f, 0.22f), (0.65f, 0.45f), (0.12f, 0.52f), (0, 0.48f)], 15, 5, 0.05f),
-                Parts.Ring(Parts.Petal(0.62f, 0.24f, 0.08f, vine, 0.8f, 5).Warp(q => q with { Y = q.Y - 0.25f * q.Z * q.Z }), 5, 0.04f, 0, 0.57f),
+            var gel = Color.Lerp(p.Main, Color.Hex("#D8E878"), 0.6f);
+            var half = new Piece().With(SmoothLathe(p, [(0, 0), (0.9f, 0), (0.88f, 0.3f), (0.7f, 0.6f), (0.14f, 0.74f), (0, 0.7f)], 15, 5, 0.05f),
+                Parts.Ring(Parts.Petal(0.62f, 0.24f, 0.08f, vine, 0.8f, 5).Warp(q => q with { Y = q.Y - 0.25f * q.Z * q.Z }), 5, 0.04f, 0, 0.79f),
                 Cylinder(0.8f, 0.03f, p.Lighter(0.12f), 0.01f, 15).Move(0, -0.02f, 0), Ball(0.14f, p.Lighter(0.25f), 6).Scale(1, 0.2f, 1).Move(0, -0.03f, 0));
             for (var i = 0; i < 4; i++)
                 half.With(new Piece().With(Blob(0.26f, 0.03f, 0.18f, gel, 6).Move(0.46f, -0.035f, 0),

@@ -57,7 +57,9 @@ public static class Sweets
         {
             var slice = Puffy(Outlines.Polygon(0, -1, 0.7f, 0.8f, -0.7f, 0.8f), 0.18f, p, 0.1f, 26, 3, 1).Turn(90);
             return [slice, Tube([new(-0.72f, 0, 0.8f), new(0, 0, 0.9f), new(0.72f, 0, 0.8f)], 0.14f, "#D8903A", 8),
-                Dots(slice, 6, q => q.Y > 0.08f && q.Z < 0.6f, _ => Cylinder(0.13f, 0.04f, "#D8283A", 0.02f, 10), 0, 6)];
+                Dots(slice, 6, q => q.Y > 0.08f && q.Z < 0.6f, _ => Cylinder(0.13f, 0.04f, "#D8283A", 0.02f, 10), 0, 6),
+                // The toy is topped on both faces, so a slice lying face down is no plain yellow pennant.
+                Dots(slice, 5, q => q.Y < -0.08f && q.Z < 0.6f, _ => Cylinder(0.13f, 0.04f, "#D8283A", 0.02f, 10), 0, 7)];
         }, "#FFD24A", OtherShape, Food).Leaning(-40f);
         k.Add("Popsicle", p => [RoundBox(0.8f, 1.3f, 0.35f, 0.3f, p).Move(0, 0.6f, 0).PaintBy((q, c) => q.Y > 0.9f ? Paint.Mix(c, Color.White, 0.35f) : c),
             RoundBox(0.2f, 0.7f, 0.08f, 0.05f, "#E8C08A").Move(0, -0.3f, 0), Dots(RoundBox(0.8f, 0.2f, 0.35f, 0.1f, p).Move(0, 1.2f, 0), 6, q => q.Y > 1.25f, _ => Ball(0.04f, "#FFFFFF", 4), 0, 3)], "#FF5A3A", OtherShape, Food, Summertime).Leaning(50f);
