@@ -237,7 +237,8 @@ public static class Fruits
         // Cut in half and laid back, so the red, seedy inside shows: a whole fig is too like an onion.
         k.Add("Fig", p =>
         {
-            (float R, float Y)[] outline = [(0, 0), (0.35f, 0.02f), (0.62f, 0.2f), (0.7f, 0.48f), (0.42f, 0.85f), (0.14f, 1.1f), (0, 1.14f)];
+            // The neck draws out long and narrow to a brown stalk, so a fig of any colour is no round guava.
+            (float R, float Y)[] outline = [(0, 0), (0.35f, 0.02f), (0.62f, 0.2f), (0.68f, 0.45f), (0.42f, 0.78f), (0.18f, 1.08f), (0.09f, 1.3f), (0, 1.34f)];
             // A thick slice, so the red, seedy inside shows whichever face lies up.
             var skin = SmoothLathe(p, outline, 14).Scale(1, 1, 0.3f);
             var flesh = SmoothLathe("#F4E4C8", [.. outline.Select(o => (o.R * 0.92f, 0.04f + o.Y * 0.93f))], 12).Scale(1, 1, 0.05f)
@@ -255,7 +256,7 @@ public static class Fruits
                 seeds.With(Ball(0.03f, "#FFE0A0", 4).Move(r * MathF.Cos(a), 0.45f + r * 0.9f * MathF.Sin(a), -0.04f));
             }
             return [skin, flesh.Copy().Move(0, 0, -0.17f), seeds.Copy().Move(0, 0, -0.17f), flesh.Move(0, 0, 0.17f), seeds.Scale(1, 1, -1).Move(0, 0, 0.17f),
-                Parts.Stalk(0.2f, 0.05f, Leafy).Move(0, 1.05f, 0)];
+                Parts.Stalk(0.24f, 0.06f, Wood).Move(0, 1.26f, 0)];
         }, "#7A3A8A", OtherShape, Fruit, Food).Leaning(50f);
 
         k.Again("YellowPear", "Pear", "#FFD83A");
