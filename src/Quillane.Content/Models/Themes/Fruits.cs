@@ -64,7 +64,7 @@ public static class Fruits
             // The flesh stands thicker than the rind, so a slice lying on its edge still shows its colour along both sides.
             var slice = Puffy(Outlines.Polygon(-1, 0.3f, 0, -0.7f, 1, 0.3f), 0.56f, p, 0.15f, 30, 3, 1)
                 .PaintBy((q, c) => q.Y > 0.2f ? Paint.Mix(c, Color.White, 0.1f) : c);
-            var rind = Tube([new(-1.05f, 0.35f, 0), new(-0.6f, -0.3f, 0), new(0, -0.78f, 0), new(0.6f, -0.3f, 0), new(1.05f, 0.35f, 0)], 0.14f, "#3EA83A", 8).Scale(1, 1, 1.5f)
+            var rind = Tube([new(-1.05f, 0.35f, 0), new(-0.6f, -0.3f, 0), new(0, -0.78f, 0), new(0.6f, -0.3f, 0), new(1.05f, 0.35f, 0)], 0.14f, "#3EA83A", 8, null, 8).Scale(1, 1, 1.5f)
                 .PaintBy((q, c) => MathF.Sin(q.X * 11) > 0.3f ? Color.Hex("#1E6A1E") : c);
             // The pale inner rind between flesh and skin, as on a cut melon: a slice with it is a melon's from
             // either face, not a sandwich's filling or a pizza's crust.

@@ -138,7 +138,7 @@ public static class Sports
                 });
             return [Ball(0.3f, "#FFFFFF", 14).Scale(1, 0.85f, 1).Move(0, 0.04f, 0), Torus(0.25f, 0.05f, band, 16, 5).Move(0, 0.17f, 0), skirt];
         }, "#F4F8FF", OtherShape, Sport);
-        // A thick low puck, its edge ridged in a lighter tone and a white ring printed on its face, and a
+        // A thick low puck, its edge ridged in a lighter tone and a
         // little wooden stick lying alongside with a clear gap, its shaft running past the rim rather than
         // out from it: a stick that meets the disc, or bright rings round its rim, make it a pan.
         k.Add("HockeyPuck", p =>
@@ -149,7 +149,6 @@ public static class Sports
                 Cylinder(0.085f, 0.3f, Dark, 0.03f, 8).Turn(0, 0, 90).Move(0.8f, 0, 0));
             return [Cylinder(0.72f, 0.5f, p, 0.07f, 30).PaintBy((q, c) => MathF.Sqrt(q.X * q.X + q.Z * q.Z) > 0.66f && MathF.Abs(q.Y - 0.25f) < 0.2f
                     && MathF.Cos(MathF.Atan2(q.Z, q.X) * 15) > 0 ? Paint.Mix(c, Color.White, 0.35f) : c),
-                Torus(0.4f, 0.055f, "#F4F4F8", 20, 4).Scale(1, 0.3f, 1).Move(0, 0.5f, 0), Torus(0.4f, 0.055f, "#F4F4F8", 20, 4).Scale(1, 0.3f, 1),
                 stick.Move(-0.05f, 0.07f, 1.0f)];
         }, "#2A2A34", OtherShape, Sport).In(DragObjColor.OtherColor);
         k.Again("RedSoccerBall", "SoccerBall", "#FF3A3A");
