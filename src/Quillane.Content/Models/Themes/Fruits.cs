@@ -66,9 +66,9 @@ public static class Fruits
                 .PaintBy((q, c) => q.Y > 0.2f ? Paint.Mix(c, Color.White, 0.1f) : c);
             var rind = Tube([new(-1.05f, 0.35f, 0), new(-0.6f, -0.3f, 0), new(0, -0.78f, 0), new(0.6f, -0.3f, 0), new(1.05f, 0.35f, 0)], 0.14f, "#3EA83A", 8, null, 8).Scale(1, 1, 1.5f)
                 .PaintBy((q, c) => MathF.Sin(q.X * 11) > 0.3f ? Color.Hex("#1E6A1E") : c);
-            // The pale inner rind between flesh and skin, as on a cut melon: a slice with it is a melon's from
-            // either face, not a sandwich's filling or a pizza's crust.
-            var pith = Tube([new(-0.98f, 0.33f, 0), new(-0.56f, -0.22f, 0), new(0, -0.64f, 0), new(0.56f, -0.22f, 0), new(0.98f, 0.33f, 0)], 0.1f, "#F4F8DC", 8).Scale(1, 1, 2.3f);
+            // The pale green inner rind between flesh and skin, as on a cut melon: a slice with it is a melon's from
+            // either face, not a sandwich's filling or a pizza's crust, and being green and no white pith, no lemon's.
+            var pith = Tube([new(-0.98f, 0.33f, 0), new(-0.56f, -0.22f, 0), new(0, -0.64f, 0), new(0.56f, -0.22f, 0), new(0.98f, 0.33f, 0)], 0.1f, "#CCEA9A", 8).Scale(1, 1, 2.3f);
             return [slice.Turn(-80), rind.Turn(-80).Move(0, -0.05f, 0), pith.Turn(-80).Move(0, -0.05f, 0), Dots(slice.Copy(), 10, q => q.Y > 0.2f, _ => Blob(0.065f, 0.03f, 0.1f, Parts.Ink, 5), 0, 2)];
         }, "#FF4A5A", OtherShape, Fruit, Food, Summertime).Leaning(35f);
         k.Add("Pineapple", p =>
