@@ -130,10 +130,11 @@ public static class Fruits
         k.Add("Tomato", p =>
         {
             var vine = Paint.Of("#4AB02A", "#1E6A12");
-            var gel = Color.Lerp(p.Main, Color.Hex("#D8E878"), 0.6f);
+            // Green-gold gel and a core no paler than the walls: a pale centre and pale segments are a citrus slice's.
+            var gel = Color.Lerp(p.Main, Color.Hex("#A8D040"), 0.72f);
             var half = new Piece().With(SmoothLathe(p, [(0, 0), (0.9f, 0), (0.88f, 0.3f), (0.7f, 0.6f), (0.14f, 0.74f), (0, 0.7f)], 15, 5, 0.05f),
                 Parts.Ring(Parts.Petal(0.62f, 0.24f, 0.08f, vine, 0.8f, 5).Warp(q => q with { Y = q.Y - 0.25f * q.Z * q.Z }), 5, 0.04f, 0, 0.79f),
-                Cylinder(0.8f, 0.03f, p.Lighter(0.12f), 0.01f, 15).Move(0, -0.02f, 0), Ball(0.14f, p.Lighter(0.25f), 6).Scale(1, 0.2f, 1).Move(0, -0.03f, 0));
+                Cylinder(0.8f, 0.03f, p.Lighter(0.12f), 0.01f, 15).Move(0, -0.02f, 0), Ball(0.16f, p.Darker(0.05f), 6).Scale(1, 0.2f, 1).Move(0, -0.03f, 0));
             for (var i = 0; i < 4; i++)
                 half.With(new Piece().With(Blob(0.26f, 0.03f, 0.18f, gel, 6).Move(0.46f, -0.035f, 0),
                     Ball(0.05f, "#FFF6D0", 4).Scale(1, 0.5f, 1.4f).Move(0.44f, -0.06f, 0)).Turn(0, 45 + 90 * i));
