@@ -60,20 +60,21 @@ public static class Sports
         k.Add("Basketball", p =>
         {
             var line = Paint.Of("#2A2024", "#100C10");
-            // It drops through a little hoop: an orange rim round its lower half and a white net hanging
+            // It drops through a little hoop: an orange rim round its bottom and a white net hanging
             // below, so a basketball in any colour is no plain ball with lines on.
             var rim = Paint.Of("#FF6A1E", "#C8400A");
             var net = new Piece();
             for (var i = 0; i < 10; i++)
             {
                 var a = 2 * MathF.PI * i / 10;
-                net.With(Tube([new(0.86f * MathF.Cos(a), -0.4f, 0.86f * MathF.Sin(a)), new(0.64f * MathF.Cos(a + 0.3f), -0.8f, 0.62f * MathF.Sin(a + 0.3f)),
-                    new(0.5f * MathF.Cos(a + 0.6f), -0.95f, 0.5f * MathF.Sin(a + 0.6f))], 0.025f, "#E8ECF4", 3, null, 1));
+                net.With(Tube([new(0.72f * MathF.Cos(a), -0.52f, 0.72f * MathF.Sin(a)), new(0.58f * MathF.Cos(a + 0.3f), -0.78f, 0.58f * MathF.Sin(a + 0.3f)),
+                    new(0.46f * MathF.Cos(a + 0.6f), -0.92f, 0.46f * MathF.Sin(a + 0.6f))], 0.025f, "#E8ECF4", 3, null, 1));
             }
-            // The seams are broad and the net short and fine, so the ball stays the thing and the hoop its companion.
+            // The seams are broad and the hoop small round the ball's lowest part, its net short and fine, so the
+            // ball stays the thing and the hoop its companion.
             return [Ball(0.8f, p, 20), Torus(0.805f, 0.05f, line, 24, 4), Torus(0.805f, 0.05f, line, 24, 4).Turn(0, 0, 90),
                 Torus(0.63f, 0.05f, line, 18, 4).Turn(90).Move(0, 0, 0.5f), Torus(0.63f, 0.05f, line, 18, 4).Turn(90).Move(0, 0, -0.5f),
-                Torus(0.86f, 0.06f, rim, 24, 5).Move(0, -0.4f, 0), Torus(0.5f, 0.025f, "#E8ECF4", 16, 3).Move(0, -0.95f, 0), net];
+                Torus(0.72f, 0.06f, rim, 24, 5).Move(0, -0.52f, 0), Torus(0.46f, 0.025f, "#E8ECF4", 16, 3).Move(0, -0.92f, 0), net];
         }, "#FF7A1E", Sphere, Sport, Toy);
         k.Add("TennisBall", p => [Ball(0.8f, p, 26), Tube(Seam(0.815f), 0.075f, "#FFFFFF", 6, null, 2)], "#C8F03A", Sphere, Sport, Toy, Summertime);
         k.Add("BeachBall", p => [Painted(p, (q, c) => MathF.Abs(q.Y) > 0.9f ? C("#FFFFFF") : (int)MathF.Floor((MathF.Atan2(q.Z, q.X) + MathF.PI) / (MathF.PI / 3)) switch
