@@ -189,8 +189,8 @@ public static class Fruits
         // An oval plum with its seam running over the top to the stalk, and a leaf laid out beside the stalk.
         // Round rather than long, with a deep dark seam and a dusty bloom: a yellow plum is flushed red on
         // one cheek, as a lemon never is.
-        k.Add("Plum", p => [Ball(0.72f, p, 24).Scale(0.95f, 0.95f, 0.9f).Warp(q => q with { X = q.X - 0.13f * MathF.Exp(-30 * q.X * q.X) * MathF.Sign(q.X) * (q.Z < 0.1f ? 1 : 0) })
-                .PaintBy((q, c) => p.Main.G > 0.6f && q.X + q.Y * 0.3f > 0.25f ? Color.Lerp(c, Color.Hex("#E0502A"), Math.Clamp((q.X + q.Y * 0.3f - 0.25f) * 1.4f, 0, 0.4f)) : c)
+        k.Add("Plum", p => [Ball(0.72f, p, 24).Scale(0.95f, 0.95f, 0.9f).Warp(q => q with { X = q.X - 0.19f * MathF.Exp(-22 * q.X * q.X) * MathF.Sign(q.X) * (q.Z < 0.1f ? 1 : 0) })
+                .PaintBy((q, c) => p.Main.G > 0.6f && q.X + q.Y * 0.3f > 0.25f ? Color.Lerp(c, Color.Hex("#E0502A"), Math.Clamp((q.X + q.Y * 0.3f - 0.25f) * 1.4f, 0, 0.28f)) : c)
                 .PaintBy((q, c) => MathF.Abs(q.X) < 0.07f && q.Z < 0.2f ? Paint.Mix(c, p.Main.G > 0.6f ? Color.Hex("#A04A1A") : Color.Black, 0.45f) : MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.25f ? Paint.Mix(c, Color.Hex("#E8ECFF"), 0.3f) : c),
             Parts.Stalk(0.28f, 0.045f).Move(0, 0.66f, 0), Parts.Leaf(0.62f, Leafy, 0.45f, 0.07f).Turn(-20, 60).Move(0.06f, 0.84f, 0)], "#8A2A8A", Sphere, Fruit, Food);
         k.Add("Onion", p => [SmoothLathe(p, [(0, 0), (0.16f, 0.02f), (0.48f, 0.14f), (0.75f, 0.48f), (0.6f, 0.9f), (0.12f, 1.25f), (0.04f, 1.5f), (0, 1.5f)], 20)
