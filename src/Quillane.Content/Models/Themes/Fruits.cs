@@ -64,11 +64,12 @@ public static class Fruits
             // The flesh stands thicker than the rind, so a slice lying on its edge still shows its colour along both sides.
             var slice = Puffy(Outlines.Polygon(-1, 0.3f, 0, -0.7f, 1, 0.3f), 0.56f, p, 0.15f, 30, 3, 1)
                 .PaintBy((q, c) => q.Y > 0.2f ? Paint.Mix(c, Color.White, 0.1f) : c);
-            var rind = Tube([new(-1.05f, 0.35f, 0), new(-0.6f, -0.3f, 0), new(0, -0.78f, 0), new(0.6f, -0.3f, 0), new(1.05f, 0.35f, 0)], 0.14f, "#3EA83A", 8).Scale(1, 1, 1.5f);
-            // The pale inner rind between flesh and skin, as on a cut melon: a slice with it is a melon's from
-            // either face, not a sandwich's filling or a pizza's crust.
-            var pith = Tube([new(-0.98f, 0.33f, 0), new(-0.56f, -0.22f, 0), new(0, -0.64f, 0), new(0.56f, -0.22f, 0), new(0.98f, 0.33f, 0)], 0.1f, "#F4F8DC", 8).Scale(1, 1, 2.3f);
-            return [slice.Turn(-80), rind.Turn(-80).Move(0, -0.05f, 0), pith.Turn(-80).Move(0, -0.05f, 0), Dots(slice.Copy(), 9, q => q.Y > 0.2f, _ => Blob(0.05f, 0.02f, 0.08f, Parts.Ink, 5), 0, 2)];
+            var rind = Tube([new(-1.05f, 0.35f, 0), new(-0.6f, -0.3f, 0), new(0, -0.78f, 0), new(0.6f, -0.3f, 0), new(1.05f, 0.35f, 0)], 0.14f, "#3EA83A", 8, null, 8).Scale(1, 1, 1.5f)
+                .PaintBy((q, c) => MathF.Sin(q.X * 11) > 0.3f ? Color.Hex("#1E6A1E") : c);
+            // The pale green inner rind between flesh and skin, as on a cut melon: a slice with it is a melon's from
+            // either face, not a sandwich's filling or a pizza's crust, and being green and no white pith, no lemon's.
+            var pith = Tube([new(-0.98f, 0.33f, 0), new(-0.56f, -0.22f, 0), new(0, -0.64f, 0), new(0.56f, -0.22f, 0), new(0.98f, 0.33f, 0)], 0.1f, "#CCEA9A", 8).Scale(1, 1, 2.3f);
+            return [slice.Turn(-80), rind.Turn(-80).Move(0, -0.05f, 0), pith.Turn(-80).Move(0, -0.05f, 0), Dots(slice.Copy(), 10, q => q.Y > 0.2f, _ => Blob(0.065f, 0.03f, 0.1f, Parts.Ink, 5), 0, 2)];
         }, "#FF4A5A", OtherShape, Fruit, Food, Summertime).Leaning(35f);
         k.Add("Pineapple", p =>
         {
@@ -129,10 +130,11 @@ public static class Fruits
         k.Add("Tomato", p =>
         {
             var vine = Paint.Of("#4AB02A", "#1E6A12");
-            var gel = Color.Lerp(p.Main, Color.Hex("#FFE89A"), 0.55f);
-            var half = new Piece().With(SmoothLathe(p, [(0, 0), (0.9f, 0), (0.86f, 0.22f), (0.65f, 0.45f), (0.12f, 0.52f), (0, 0.48f)], 15, 5, 0.05f),
-                Parts.Ring(Parts.Petal(0.62f, 0.24f, 0.08f, vine, 0.8f, 5).Warp(q => q with { Y = q.Y - 0.25f * q.Z * q.Z }), 5, 0.04f, 0, 0.57f),
-                Cylinder(0.8f, 0.03f, p.Lighter(0.12f), 0.01f, 15).Move(0, -0.02f, 0), Ball(0.14f, p.Lighter(0.25f), 6).Scale(1, 0.2f, 1).Move(0, -0.03f, 0));
+            // Green-gold gel and a core no paler than the walls: a pale centre and pale segments are a citrus slice's.
+            var gel = Color.Lerp(p.Main, Color.Hex("#A8D040"), 0.72f);
+            var half = new Piece().With(SmoothLathe(p, [(0, 0), (0.9f, 0), (0.88f, 0.3f), (0.7f, 0.6f), (0.14f, 0.74f), (0, 0.7f)], 15, 5, 0.05f),
+                Parts.Ring(Parts.Petal(0.62f, 0.24f, 0.08f, vine, 0.8f, 5).Warp(q => q with { Y = q.Y - 0.25f * q.Z * q.Z }), 5, 0.04f, 0, 0.79f),
+                Cylinder(0.8f, 0.03f, p.Lighter(0.12f), 0.01f, 15).Move(0, -0.02f, 0), Ball(0.16f, p.Darker(0.05f), 6).Scale(1, 0.2f, 1).Move(0, -0.03f, 0));
             for (var i = 0; i < 4; i++)
                 half.With(new Piece().With(Blob(0.26f, 0.03f, 0.18f, gel, 6).Move(0.46f, -0.035f, 0),
                     Ball(0.05f, "#FFF6D0", 4).Scale(1, 0.5f, 1.4f).Move(0.44f, -0.06f, 0)).Turn(0, 45 + 90 * i));
@@ -187,8 +189,8 @@ public static class Fruits
         // An oval plum with its seam running over the top to the stalk, and a leaf laid out beside the stalk.
         // Round rather than long, with a deep dark seam and a dusty bloom: a yellow plum is flushed red on
         // one cheek, as a lemon never is.
-        k.Add("Plum", p => [Ball(0.72f, p, 24).Scale(0.95f, 0.95f, 0.9f).Warp(q => q with { X = q.X - 0.13f * MathF.Exp(-30 * q.X * q.X) * MathF.Sign(q.X) * (q.Z < 0.1f ? 1 : 0) })
-                .PaintBy((q, c) => p.Main.G > 0.6f && q.X + q.Y * 0.3f > 0.25f ? Color.Lerp(c, Color.Hex("#E0502A"), Math.Clamp((q.X + q.Y * 0.3f - 0.25f) * 1.4f, 0, 0.4f)) : c)
+        k.Add("Plum", p => [Ball(0.72f, p, 24).Scale(0.95f, 0.95f, 0.9f).Warp(q => q with { X = q.X - 0.19f * MathF.Exp(-22 * q.X * q.X) * MathF.Sign(q.X) * (q.Z < 0.1f ? 1 : 0) })
+                .PaintBy((q, c) => p.Main.G > 0.6f && q.X + q.Y * 0.3f > 0.25f ? Color.Lerp(c, Color.Hex("#E0502A"), Math.Clamp((q.X + q.Y * 0.3f - 0.25f) * 1.4f, 0, 0.28f)) : c)
                 .PaintBy((q, c) => MathF.Abs(q.X) < 0.07f && q.Z < 0.2f ? Paint.Mix(c, p.Main.G > 0.6f ? Color.Hex("#A04A1A") : Color.Black, 0.45f) : MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.25f ? Paint.Mix(c, Color.Hex("#E8ECFF"), 0.3f) : c),
             Parts.Stalk(0.28f, 0.045f).Move(0, 0.66f, 0), Parts.Leaf(0.62f, Leafy, 0.45f, 0.07f).Turn(-20, 60).Move(0.06f, 0.84f, 0)], "#8A2A8A", Sphere, Fruit, Food);
         k.Add("Onion", p => [SmoothLathe(p, [(0, 0), (0.16f, 0.02f), (0.48f, 0.14f), (0.75f, 0.48f), (0.6f, 0.9f), (0.12f, 1.25f), (0.04f, 1.5f), (0, 1.5f)], 20)
@@ -236,7 +238,8 @@ public static class Fruits
         // Cut in half and laid back, so the red, seedy inside shows: a whole fig is too like an onion.
         k.Add("Fig", p =>
         {
-            (float R, float Y)[] outline = [(0, 0), (0.35f, 0.02f), (0.62f, 0.2f), (0.7f, 0.48f), (0.42f, 0.85f), (0.14f, 1.1f), (0, 1.14f)];
+            // The neck draws out long and narrow to a brown stalk, so a fig of any colour is no round guava.
+            (float R, float Y)[] outline = [(0, 0), (0.35f, 0.02f), (0.62f, 0.2f), (0.68f, 0.45f), (0.42f, 0.78f), (0.18f, 1.08f), (0.09f, 1.3f), (0, 1.34f)];
             // A thick slice, so the red, seedy inside shows whichever face lies up.
             var skin = SmoothLathe(p, outline, 14).Scale(1, 1, 0.3f);
             var flesh = SmoothLathe("#F4E4C8", [.. outline.Select(o => (o.R * 0.92f, 0.04f + o.Y * 0.93f))], 12).Scale(1, 1, 0.05f)
@@ -254,7 +257,7 @@ public static class Fruits
                 seeds.With(Ball(0.03f, "#FFE0A0", 4).Move(r * MathF.Cos(a), 0.45f + r * 0.9f * MathF.Sin(a), -0.04f));
             }
             return [skin, flesh.Copy().Move(0, 0, -0.17f), seeds.Copy().Move(0, 0, -0.17f), flesh.Move(0, 0, 0.17f), seeds.Scale(1, 1, -1).Move(0, 0, 0.17f),
-                Parts.Stalk(0.2f, 0.05f, Leafy).Move(0, 1.05f, 0)];
+                Parts.Stalk(0.24f, 0.06f, Wood).Move(0, 1.26f, 0)];
         }, "#7A3A8A", OtherShape, Fruit, Food).Leaning(50f);
 
         k.Again("YellowPear", "Pear", "#FFD83A");

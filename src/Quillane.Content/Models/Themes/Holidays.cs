@@ -159,7 +159,8 @@ public static class Holidays
         k.Again("BlueSantaHat", "SantaHat", "#3A7AE8");
         k.Again("WhiteGingerbread", "Gingerbread", "#F8F4EC");
         k.Again("GreenCandyCane", "CandyCane", "#3AB04A");
-        k.Again("SilverBell", "JingleBell", "#D0D4E0");
+        // Silver shaded deep towards the mouth, so the pair shines as metal and is no white sack.
+        k.Again("SilverBell", "JingleBell", Paint.Of("#D0D6E2", "#5E6678"));
         k.Again("GreenStocking", "Stocking", "#3AB04A");
         k.Again("RedBauble", "Bauble", "#E8283A");
         k.Again("RedPresent", "Present", "#E8383A");

@@ -89,13 +89,17 @@ public static class Home
             Lathe(p, [(0.62f, 1.0f), (0.66f, 1.03f), (0.44f, 1.65f), (0.4f, 1.67f), (0.55f, 1.05f)], 20),
             Ball(0.18f, "#FFF6B0", 10).Move(0, 1.25f, 0), Tube([new(0.22f, 1.35f, 0), new(0.22f, 1.0f, 0)], 0.02f, "#E8C070", 4), Ball(0.05f, "#E8C070", 6).Move(0.22f, 0.97f, 0)],
             "#3AB0FF", OtherShape, Household);
-        k.Add("Chair", p => [RoundBox(1.0f, 0.2f, 0.95f, 0.08f, p).Move(0, 0.75f, 0), RoundBox(0.95f, 0.85f, 0.18f, 0.08f, p).Move(0, 1.25f, 0.42f)
-                .PaintBy((q, c) => q.Y > 1.2f && q.Y < 1.4f ? Color.Hex("#FFFFFF") : c),
-            Blob(0.45f, 0.1f, 0.42f, "#FF6A8A", 12).Move(0, 0.9f, -0.03f),
+        // An open back of a top rail on two posts with spindles between, and a square cushion: a solid back
+        // over a round cushion read, face on, as a button.
+        k.Add("Chair", p => [RoundBox(1.0f, 0.2f, 0.95f, 0.08f, p).Move(0, 0.75f, 0), RoundBox(1.0f, 0.24f, 0.18f, 0.08f, p).Move(0, 1.6f, 0.42f),
+            .. new[] { -0.42f, 0.42f }.Select(x => Cylinder(0.08f, 0.8f, p, 0.03f, 8).Move(x, 0.8f, 0.42f)),
+            .. new[] { -0.2f, 0f, 0.2f }.Select(x => Cylinder(0.045f, 0.7f, p.Darker(0.08f), 0.02f, 6).Move(x, 0.82f, 0.42f)),
+            RoundBox(0.82f, 0.12f, 0.72f, 0.06f, "#FF6A8A", 2).Move(0, 0.9f, -0.05f),
             .. new[] { (-0.4f, -0.38f), (0.4f, -0.38f), (-0.4f, 0.38f), (0.4f, 0.38f) }.Select(d => Cylinder(0.07f, 0.7f, p.Darker(0.15f), 0.03f, 8).Move(d.Item1, 0, d.Item2))],
             "#E0A050", OtherShape, Household);
-        k.Add("Sofa", p => [RoundBox(1.9f, 0.5f, 0.9f, 0.18f, p).Move(0, 0.35f, 0), RoundBox(1.9f, 0.7f, 0.3f, 0.15f, p).Move(0, 0.8f, 0.35f), RoundBox(0.3f, 0.55f, 0.95f, 0.14f, p.Darker(0.08f)).Move(-0.95f, 0.6f, 0),
-            RoundBox(0.3f, 0.55f, 0.95f, 0.14f, p.Darker(0.08f)).Move(0.95f, 0.6f, 0), RoundBox(0.78f, 0.18f, 0.7f, 0.09f, p.Lighter(0.15f)).Move(-0.4f, 0.66f, -0.08f), RoundBox(0.78f, 0.18f, 0.7f, 0.09f, p.Lighter(0.15f)).Move(0.4f, 0.66f, -0.08f),
+        k.Add("Sofa", p => [RoundBox(1.9f, 0.5f, 0.9f, 0.18f, p).Move(0, 0.35f, 0), RoundBox(1.9f, 0.7f, 0.3f, 0.15f, p).Move(0, 0.8f, 0.35f), // Arms that roll outward at the top, round from every side: a suitcase's ends are flat.
+            .. new[] { -1f, 1f }.SelectMany(x => new[] { RoundBox(0.28f, 0.45f, 0.95f, 0.12f, p.Darker(0.08f)).Move(x * 0.93f, 0.52f, 0),
+                Cylinder(0.23f, 1.0f, p.Darker(0.08f), 0.1f, 14).Move(0, -0.5f, 0).Turn(90).Move(x * 0.99f, 0.8f, 0) }), RoundBox(0.78f, 0.18f, 0.7f, 0.09f, p.Lighter(0.15f)).Move(-0.4f, 0.66f, -0.08f), RoundBox(0.78f, 0.18f, 0.7f, 0.09f, p.Lighter(0.15f)).Move(0.4f, 0.66f, -0.08f),
             RoundBox(0.45f, 0.4f, 0.15f, 0.12f, "#FFD21E").Turn(0, 0, 10).Move(-0.55f, 0.95f, 0.1f),
             // Tall wooden legs, so a sofa lying on its back or its front shows them, not a suitcase's blank side.
             .. new[] { -0.85f, 0.85f }.SelectMany(x => new[] { Cylinder(0.09f, 0.3f, Wood, 0.03f, 8).Move(x, -0.18f, -0.35f), Cylinder(0.09f, 0.3f, Wood, 0.03f, 8).Move(x, -0.18f, 0.35f) })],

@@ -94,20 +94,22 @@ public static class SeaLife
             "#FF3A2A", OtherShape, Sea, Summertime);
         // A tall tower with a bent periscope and fins on its sides, and round portholes down both flanks:
         // a blimp has neither.
-        k.Add("Submarine", p => [Blob(0.95f, 0.5f, 0.5f, p, 16), RoundBox(0.6f, 0.5f, 0.36f, 0.14f, p.Darker(0.12f)).Move(-0.05f, 0.62f, 0),
+        k.Add("Submarine", p => [Blob(1.15f, 0.46f, 0.46f, p, 16), RoundBox(0.6f, 0.5f, 0.36f, 0.14f, p.Darker(0.12f)).Move(-0.05f, 0.62f, 0),
             RoundBox(0.2f, 0.05f, 0.75f, 0.02f, p.Darker(0.12f), 2).Move(-0.05f, 0.74f, 0),
             Tube([new(0.1f, 0.8f, 0), new(0.1f, 1.2f, 0), new(-0.18f, 1.25f, 0)], 0.07f, "#7A8090", 6), Cylinder(0.09f, 0.1f, "#7A8090", 0.02f, 8).Turn(0, 0, 90).Move(-0.18f, 1.25f, 0),
-            .. new[] { -0.45f, 0f, 0.45f }.SelectMany(x => new[] { -1f, 1f }.SelectMany(side => new[]
+            .. new[] { -0.6f, -0.2f, 0.2f, 0.6f }.SelectMany(x => new[] { -1f, 1f }.SelectMany(side => new[]
             {
                 Lathe("#E0E4F0", [(0, 0), (0.15f, 0), (0.16f, 0.04f), (0.12f, 0.07f), (0.1f, 0.06f), (0, 0.06f)], 10)
-                    .PaintBy((q, c) => q.Y > 0.055f ? Color.Hex("#9AD8FF") : c).Scale(1.35f, 1, 1.35f).Turn(side * -62).Move(x, 0.22f, side * 0.36f),
+                    .PaintBy((q, c) => q.Y > 0.055f ? Color.Hex("#9AD8FF") : c).Scale(1.35f, 1, 1.35f).Turn(side * -62).Move(x, 0.2f, side * 0.33f),
             })),
             // A three-bladed propeller behind the tail inside a ring: the mark of a boat, which a ray gun never
             // has, and with its ring no helicopter's rotor.
-            Cone(0.18f, 0.3f, "#7A8090", 10).Turn(0, 0, -90).Move(0.95f, 0, 0),
-            .. Enumerable.Range(0, 3).Select(i => Blob(0.05f, 0.26f, 0.12f, "#C8CCD8", 8).Move(0, 0.22f, 0).Turn(i * 120f + 15, 0, 0).Move(1.2f, 0, 0)),
-            Torus(0.5f, 0.06f, p.Darker(0.12f), 18, 5).Turn(0, 0, 90).Move(1.2f, 0, 0),
-            Ball(0.09f, "#7A8090", 8).Move(1.22f, 0, 0)],
+            // A bare propeller and flat diving planes ahead of it: a ringed propeller at the end of a stubby hull
+            // read, seen side on, as the valve wheel on top of a fire hydrant.
+            Cone(0.16f, 0.26f, "#7A8090", 10).Turn(0, 0, -90).Move(1.12f, 0, 0),
+            .. Enumerable.Range(0, 3).Select(i => Blob(0.05f, 0.24f, 0.12f, "#C8CCD8", 8).Move(0, 0.2f, 0).Turn(i * 120f + 15, 0, 0).Move(1.36f, 0, 0)),
+            RoundBox(0.3f, 0.05f, 0.95f, 0.02f, p.Darker(0.12f), 2).Move(0.88f, 0, 0),
+            Ball(0.08f, "#7A8090", 8).Move(1.38f, 0, 0)],
             "#FFC21E", OtherShape, Sea, Transport);
         k.Add("Dolphin", p => [Tube([new(-0.9f, 0, 0), new(-0.4f, 0.2f, 0), new(0.3f, 0.15f, 0), new(0.8f, -0.1f, 0)], 0.38f, p, 14, t => t < 0.15f ? 0.35f + 4 * t : 1 - 0.75f * (t - 0.15f) / 0.85f)
                 .PaintBy((q, c) => q.Y < 0.05f && q.X < 0.4f ? Paint.Mix(c, Color.White, 0.6f) : c),

@@ -60,19 +60,21 @@ public static class Sports
         k.Add("Basketball", p =>
         {
             var line = Paint.Of("#2A2024", "#100C10");
-            // It drops through a little hoop: an orange rim round its lower half and a white net hanging
+            // It drops through a little hoop: an orange rim round its bottom and a white net hanging
             // below, so a basketball in any colour is no plain ball with lines on.
             var rim = Paint.Of("#FF6A1E", "#C8400A");
             var net = new Piece();
             for (var i = 0; i < 10; i++)
             {
                 var a = 2 * MathF.PI * i / 10;
-                net.With(Tube([new(0.86f * MathF.Cos(a), -0.4f, 0.86f * MathF.Sin(a)), new(0.64f * MathF.Cos(a + 0.3f), -0.8f, 0.62f * MathF.Sin(a + 0.3f)),
-                    new(0.5f * MathF.Cos(a + 0.6f), -1.1f, 0.5f * MathF.Sin(a + 0.6f))], 0.03f, "#FFFFFF", 3, null, 1));
+                net.With(Tube([new(0.72f * MathF.Cos(a), -0.52f, 0.72f * MathF.Sin(a)), new(0.58f * MathF.Cos(a + 0.3f), -0.78f, 0.58f * MathF.Sin(a + 0.3f)),
+                    new(0.46f * MathF.Cos(a + 0.6f), -0.92f, 0.46f * MathF.Sin(a + 0.6f))], 0.025f, "#E8ECF4", 3, null, 1));
             }
-            return [Ball(0.8f, p, 20), Torus(0.805f, 0.035f, line, 24, 4), Torus(0.805f, 0.035f, line, 24, 4).Turn(0, 0, 90),
-                Torus(0.63f, 0.035f, line, 18, 4).Turn(90).Move(0, 0, 0.5f), Torus(0.63f, 0.035f, line, 18, 4).Turn(90).Move(0, 0, -0.5f),
-                Torus(0.86f, 0.06f, rim, 24, 5).Move(0, -0.4f, 0), Torus(0.5f, 0.03f, "#FFFFFF", 16, 3).Move(0, -1.1f, 0), Torus(0.66f, 0.03f, "#FFFFFF", 16, 3).Move(0, -0.8f, 0), net];
+            // The seams are broad and the hoop small round the ball's lowest part, its net short and fine, so the
+            // ball stays the thing and the hoop its companion.
+            return [Ball(0.8f, p, 20), Torus(0.805f, 0.05f, line, 24, 4), Torus(0.805f, 0.05f, line, 24, 4).Turn(0, 0, 90),
+                Torus(0.63f, 0.05f, line, 18, 4).Turn(90).Move(0, 0, 0.5f), Torus(0.63f, 0.05f, line, 18, 4).Turn(90).Move(0, 0, -0.5f),
+                Torus(0.72f, 0.06f, rim, 24, 5).Move(0, -0.52f, 0), Torus(0.46f, 0.025f, "#E8ECF4", 16, 3).Move(0, -0.92f, 0), net];
         }, "#FF7A1E", Sphere, Sport, Toy);
         k.Add("TennisBall", p => [Ball(0.8f, p, 26), Tube(Seam(0.815f), 0.075f, "#FFFFFF", 6, null, 2)], "#C8F03A", Sphere, Sport, Toy, Summertime);
         k.Add("BeachBall", p => [Painted(p, (q, c) => MathF.Abs(q.Y) > 0.9f ? C("#FFFFFF") : (int)MathF.Floor((MathF.Atan2(q.Z, q.X) + MathF.PI) / (MathF.PI / 3)) switch
@@ -137,23 +139,18 @@ public static class Sports
                 });
             return [Ball(0.3f, "#FFFFFF", 14).Scale(1, 0.85f, 1).Move(0, 0.04f, 0), Torus(0.25f, 0.05f, band, 16, 5).Move(0, 0.17f, 0), skirt];
         }, "#F4F8FF", OtherShape, Sport);
-        // A flat puck with its red band and a little wooden stick lying across it, blade and taped grip
-        // reaching past the rim: the stick names it from any side, where a starred disc reads as a shield
-        // and a thick ringed one as a tyre.
+        // A thick low puck, its edge ridged in a lighter tone and a
+        // little wooden stick lying alongside with a clear gap, its shaft running past the rim rather than
+        // out from it: a stick that meets the disc, or bright rings round its rim, make it a pan.
         k.Add("HockeyPuck", p =>
         {
             var wood = Paint.Of("#F4C878", "#B07838");
-            // The stick lies flat beside the puck, its broad blade turned off the shaft in an L and touching the
-            // rim: a shaft over the disc alone reads as a pan's handle.
-            var stick = new Piece().With(Tube([new(-0.1f, 0, 0), new(0.95f, 0, 0)], 0.07f, wood, 8),
-                RoundBox(0.85f, 0.1f, 0.3f, 0.045f, wood, 2).Move(-0.38f, 0, 0.08f).Turn(0, -55).Move(-0.1f, 0, 0),
-                Cylinder(0.095f, 0.3f, Dark, 0.03f, 8).Turn(0, 0, 90).Move(0.95f, 0, 0));
-            // The puck is the bigger of the two, thick and with a ridged edge, so the stick is its companion
-            // and not the thing itself.
-            return [Cylinder(0.8f, 0.4f, p, 0.08f, 28).PaintBy((q, c) => MathF.Abs(q.Y - 0.2f) < 0.05f ? C("#E8283A")
-                    : MathF.Abs(q.Y - 0.2f) < 0.16f && MathF.Sin(MathF.Atan2(q.Z, q.X) * 28) > 0.4f ? Paint.Mix(c, Color.White, 0.3f) : c),
-                Torus(0.56f, 0.05f, p.Lighter(0.55f), 24, 4).Move(0, 0.405f, 0), Torus(0.56f, 0.05f, p.Lighter(0.55f), 24, 4).Move(0, -0.005f, 0),
-                stick.Move(-0.1f, 0.2f, 0.92f)];
+            var stick = new Piece().With(Tube([new(-0.75f, 0, 0), new(0.95f, 0, 0)], 0.07f, wood, 8),
+                RoundBox(0.5f, 0.1f, 0.22f, 0.045f, wood, 2).Move(-0.2f, 0, 0).Turn(0, -30).Move(-0.75f, 0, 0.02f),
+                Cylinder(0.085f, 0.3f, Dark, 0.03f, 8).Turn(0, 0, 90).Move(0.8f, 0, 0));
+            return [Cylinder(0.72f, 0.5f, p, 0.07f, 30).PaintBy((q, c) => MathF.Sqrt(q.X * q.X + q.Z * q.Z) > 0.66f && MathF.Abs(q.Y - 0.25f) < 0.2f
+                    && MathF.Cos(MathF.Atan2(q.Z, q.X) * 15) > 0 ? Paint.Mix(c, Color.White, 0.35f) : c),
+                stick.Move(-0.05f, 0.07f, 1.0f)];
         }, "#2A2A34", OtherShape, Sport).In(DragObjColor.OtherColor);
         k.Again("RedSoccerBall", "SoccerBall", "#FF3A3A");
         k.Again("BlueBasketball", "Basketball", "#3A7AFF");

@@ -57,7 +57,9 @@ public static class Sweets
         {
             var slice = Puffy(Outlines.Polygon(0, -1, 0.7f, 0.8f, -0.7f, 0.8f), 0.18f, p, 0.1f, 26, 3, 1).Turn(90);
             return [slice, Tube([new(-0.72f, 0, 0.8f), new(0, 0, 0.9f), new(0.72f, 0, 0.8f)], 0.14f, "#D8903A", 8),
-                Dots(slice, 6, q => q.Y > 0.08f && q.Z < 0.6f, _ => Cylinder(0.13f, 0.04f, "#D8283A", 0.02f, 10), 0, 6)];
+                Dots(slice, 6, q => q.Y > 0.08f && q.Z < 0.6f, _ => Cylinder(0.13f, 0.04f, "#D8283A", 0.02f, 10), 0, 6),
+                // The toy is topped on both faces, so a slice lying face down is no plain yellow pennant.
+                Dots(slice, 5, q => q.Y < -0.08f && q.Z < 0.6f, _ => Cylinder(0.13f, 0.04f, "#D8283A", 0.02f, 10), 0, 7)];
         }, "#FFD24A", OtherShape, Food).Leaning(-40f);
         k.Add("Popsicle", p => [RoundBox(0.8f, 1.3f, 0.35f, 0.3f, p).Move(0, 0.6f, 0).PaintBy((q, c) => q.Y > 0.9f ? Paint.Mix(c, Color.White, 0.35f) : c),
             RoundBox(0.2f, 0.7f, 0.08f, 0.05f, "#E8C08A").Move(0, -0.3f, 0), Dots(RoundBox(0.8f, 0.2f, 0.35f, 0.1f, p).Move(0, 1.2f, 0), 6, q => q.Y > 1.25f, _ => Ball(0.04f, "#FFFFFF", 4), 0, 3)], "#FF5A3A", OtherShape, Food, Summertime).Leaning(50f);
@@ -99,13 +101,14 @@ public static class Sweets
         {
             // A gable-topped carton: white box, a coloured band with a white drop on two sides, a coloured roof
             // with a cap on one slope, and a striped straw.
-            var body = RoundBox(0.8f, 1.1f, 0.8f, 0.07f, "#FFFFFF", 4).Move(0, 0.55f, 0);
+            var body = RoundBox(0.8f, 1.1f, 0.8f, 0.04f, "#FFFFFF", 4).Move(0, 0.55f, 0);
             var band = RoundBox(0.83f, 0.46f, 0.83f, 0.05f, p, 3).Move(0, 0.6f, 0);
-            var roof = RoundBox(0.8f, 0.4f, 0.8f, 0.06f, p, 4).Warp(q => q with { Y = q.Y < 0 ? q.Y : q.Y * (1 - 0.95f * MathF.Abs(q.X) / 0.4f) }).Move(0, 1.3f, 0);
-            var ridge = RoundBox(0.12f, 0.16f, 0.8f, 0.05f, p.Lighter(0.2f), 2).Move(0, 1.56f, 0);
+            // A steep gable and a tall fin along its ridge, so a carton lying down shows its peaked top and is no cup with a sleeve.
+            var roof = RoundBox(0.8f, 0.6f, 0.8f, 0.04f, p, 4).Warp(q => q with { Y = q.Y < 0 ? q.Y : q.Y * (1 - 0.95f * MathF.Abs(q.X) / 0.4f) }).Move(0, 1.3f, 0);
+            var ridge = RoundBox(0.1f, 0.26f, 0.84f, 0.04f, p.Lighter(0.2f), 2).Move(0, 1.7f, 0);
             var drop = Puffy(Outlines.Circle(0.5f, 0.5f, 20).Select(v => v.Y > 0 ? v with { X = v.X * (1 - v.Y * 1.6f) } : v).ToArray(), 0.08f, "#FFFFFF", 0.3f, 20, 2, 1)
                 .Scale(0.32f).Move(0, 0.6f, -0.43f);
-            var straw = Tube([new(-0.15f, 1.3f, 0.1f), new(-0.2f, 1.9f, 0.1f), new(-0.4f, 2.05f, 0.1f)], 0.055f, "#FF5A8A", 6).PaintBy((q, c) => MathF.Sin(q.Y * 28) > 0 ? Color.Hex("#FFFFFF") : c);
+            var straw = Tube([new(-0.15f, 1.3f, 0.1f), new(-0.22f, 2.0f, 0.1f), new(-0.42f, 2.15f, 0.1f)], 0.055f, "#FF5A8A", 6).PaintBy((q, c) => MathF.Sin(q.Y * 28) > 0 ? Color.Hex("#FFFFFF") : c);
             return [body, band, roof, ridge, drop.Copy().Turn(0, 180), drop, straw, Cylinder(0.1f, 0.12f, "#E8283A", 0.03f, 10).Turn(0, 0, -42).Move(0.2f, 1.36f, -0.18f)];
         }, "#3A7AFF", Cube, Drink, Breakfast).In(DragObjColor.White);
         k.Add("JuiceBox", p =>

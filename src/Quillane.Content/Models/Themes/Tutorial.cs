@@ -14,7 +14,8 @@ public static class Tutorial
         k.Add("Apple", p => Apple(p), "#E8232B", Sphere, Fruit, Food);
         k.Add("Duck", p => Duck(p), "#FFD21E", OtherShape, Animal, Toy);
         k.Add("Donut", p => Donut(p), "#FF7EB8", OtherShape, Food, Baking, Breakfast);
-        k.Again("BlueDuck", "Duck", "#7AD0F0");
+        // A bold toy blue: sky blue with an orange bill is a bluebird's colouring.
+        k.Again("BlueDuck", "Duck", "#3A8EFF");
         k.Again("ChocoDonut", "Donut", "#8A4A22");
     }
 

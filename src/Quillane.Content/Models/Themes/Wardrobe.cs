@@ -55,7 +55,8 @@ public static class Wardrobe
         // A long foot with a round toe well out in front of a shorter leg, so the boot's L shows from most sides
         // and looking down the leg the toe still sticks out (a leg alone read as a flask or a camera).
         k.Add("RainBoot", p => Sideways(-80, [Cylinder(0.38f, 1.3f, p, 0.1f, 18).Move(0, 0.1f, 0.1f), RoundBox(0.8f, 0.48f, 1.7f, 0.24f, p).Move(0, 0.24f, -0.4f),
-            RoundBox(0.86f, 0.2f, 1.8f, 0.08f, Dark).Move(0, 0.02f, -0.42f).PaintBy((q, c) => MathF.Sin(q.Z * 28) > 0.5f && q.Y < 0 ? Paint.Mix(c, Color.White, 0.2f) : c),
+            // A sole cut to a foot's outline, so a boot lying sole up is no rubber stamp.
+            Puffy(SoleOutline(1.02f), 0.2f, Dark, 0.2f, 28, 2, 1).Turn(90).Scale(1.15f, 1, 1).Move(0, 0.02f, -0.42f).PaintBy((q, c) => MathF.Sin(q.Z * 28) > 0.5f && q.Y < 0 ? Paint.Mix(c, Color.White, 0.2f) : c),
             RoundBox(0.7f, 0.3f, 0.45f, 0.08f, Dark).Move(0, 0.02f, 0.2f), Torus(0.38f, 0.08f, p.Darker(0.3f), 16, 6).Move(0, 1.38f, 0.1f),
             // The open top, dark inside, with a rubber rim in a darker shade (a white cuff made a red one a
             // Christmas stocking): a boot, not a sock.
