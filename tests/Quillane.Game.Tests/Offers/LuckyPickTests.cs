@@ -193,6 +193,26 @@ public class LuckyPickTests
     }
 
     [Fact]
+    public void Asking_the_time_left_after_the_season_end_starts_the_offer_again_on_the_next_season()
+    {
+        using var world = new GameWorld();
+        var manager = Manager();
+        world.World.Scenes.ActiveScene.Add(manager.Node);
+        Assert.Same(manager, LuckyPickManager.I);
+        manager.Init(25, 0, Prices);
+        DateTimeManager.I.SaveLastPurchaseTime();
+        manager.ReInitAfterEndTime();
+        Assert.False(manager.HasLuckyPick);
+        Assert.Equal("0d 12h 0m", DateTimeManager.I.GetEventRemainingTimeString());
+        // An hour into season 11: nothing has checked since, until the time left is asked for.
+        world.Travel(TimeSpan.FromHours(13));
+        Assert.False(manager.HasLuckyPick);
+        Assert.Equal("0d 0h 0m", DateTimeManager.I.GetEventRemainingTimeString());
+        Assert.True(manager.HasLuckyPick);
+        Assert.Equal("6d 23h 0m", DateTimeManager.I.GetEventRemainingTimeString());
+    }
+
+    [Fact]
     public void A_card_buys_its_pack_with_only_the_picks_confirmed_on_it()
     {
         using var world = new GameWorld();

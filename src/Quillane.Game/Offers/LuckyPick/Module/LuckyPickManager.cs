@@ -295,12 +295,13 @@ public sealed class LuckyPickManager : Singleton<LuckyPickManager>
         }
     }
 
-    /// <summary>The window watcher: once the season has passed the offer is checked again, which hides it.</summary>
-    public void CheckEndOfWindow()
-    {
-        if (DateTimeManager.I.GetEventRemainingTimeSpan() < TimeSpan.Zero)
-            ReInitAfterEndTime();
-    }
+    /// <summary>
+    /// The window watcher, run once a second while the popup is open. The time-left label is written
+    /// once per check and does not count down, so without it a popup left open over the season's end
+    /// would go on selling a season that is over; the time text starts the offer again once the end
+    /// has passed, which closes the popup or fills it for the next season.
+    /// </summary>
+    public void CheckEndOfWindow() => DateTimeManager.I.GetEventRemainingTimeString();
 
     public static void DeleteSavedData() => DateTimeManager.DeleteSavedData();
 
