@@ -169,6 +169,25 @@ public class LuckyPickTests
     }
 
     [Fact]
+    public void The_first_check_with_the_offer_on_fills_each_empty_banner_holder_once_and_the_holders_follow_the_offer()
+    {
+        using var world = new GameWorld();
+        var manager = Manager();
+        var holder = new Node("holder");
+        manager.inputManager!.bannerPositionRectList.Add(holder);
+        manager.Init(24, 0, Prices);
+        Assert.False(BannerManager._isBannerCreated);
+        Assert.Empty(holder.Children);
+        manager.Init(25, 0, Prices);
+        manager.Init(25, 0, Prices);
+        Assert.True(BannerManager._isBannerCreated && holder.ActiveSelf);
+        var banner = Assert.Single(holder.Children);
+        Assert.NotNull(banner.GetComponent<BannerPrefabController>());
+        manager.Init(24, 0, Prices);
+        Assert.False(holder.ActiveSelf);
+    }
+
+    [Fact]
     public void A_purchase_closes_the_season_until_the_next_while_one_at_the_season_start_or_unreadable_counts_for_nothing()
     {
         using var world = new GameWorld();

@@ -27,6 +27,8 @@ public sealed partial class LuckyPickPopup : Component
 
     public LuckyPickDetail? Chooser => _chooser;
 
+    public ChestInfoPopupManager? ChestInfo => _info;
+
     public void Open(LuckyPickManager manager)
     {
         _manager = manager;
