@@ -274,6 +274,7 @@ public sealed class LuckyPickManager : Singleton<LuckyPickManager>
     {
         if (CardPacks[card] is not { } pack)
             return;
+        // The card's own confirmed picks, not the chooser's last confirm, which may be another card's.
         var detail = IsCustomizable ? Picks.ChosenPackDetail(card) : pack.packDetail;
         if (detail is null)
             return;
