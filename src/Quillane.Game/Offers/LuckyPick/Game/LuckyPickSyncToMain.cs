@@ -326,5 +326,9 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
     }
 }
 
-/// <summary>A banner in one of the game's popups, with its place.</summary>
+/// <summary>
+/// A banner in one of the game's popups, with its place. The place is the deals' shared
+/// <see cref="BannerPositionNo"/> (Shop 0, OutOfBox 1, TimeUp 2), by which the game's screens ask
+/// every deal for its banner.
+/// </summary>
 public sealed record BannerPositionDto(Node obj, BannerPositionNo position);
