@@ -32,8 +32,8 @@ public sealed class DealChainTests
     [Theory]
     [InlineData(false, 2, false, 2, "SS")] // no deal on
     [InlineData(true, 1, true, 1, "SS")] // none may open here
-    [InlineData(true, 2, false, 2, "C-")] // only the crazy deal: its turn, then the lucky pick's
-    [InlineData(false, 2, true, 2, "-L")] // only the lucky pick
+    [InlineData(true, 2, false, 2, "CC")] // only the crazy deal: it takes the lucky pick's turn too
+    [InlineData(false, 2, true, 2, "LL")] // only the lucky pick: it takes the crazy deal's turn too
     [InlineData(true, 2, true, 2, "CL")] // both: they take turns
     [InlineData(true, 1, true, 2, "LL")] // the crazy deal may not open here: its turn goes to the lucky pick
     public void A_press_short_of_coins_opens_the_deal_whose_turn_it_is_or_the_shop(bool crazyOn, int crazyCode, bool luckyOn, int luckyCode, string expected) =>
@@ -43,7 +43,9 @@ public sealed class DealChainTests
     public void A_deal_that_is_not_valid_falls_to_the_other_then_to_the_shop()
     {
         Assert.Equal("LL", Presses(new StandInDeal(OfferName.CrazyDeal, true, 2, valid: false), new StandInDeal(OfferName.LuckyPick, true, 2)));
-        Assert.Equal("S-", Presses(new StandInDeal(OfferName.CrazyDeal, true, 2, valid: false), null));
+        // Alone and not valid: the shop on every press, never a press that opens nothing.
+        Assert.Equal("SS", Presses(new StandInDeal(OfferName.CrazyDeal, true, 2, valid: false), null));
+        Assert.Equal("SS", Presses(null, new StandInDeal(OfferName.LuckyPick, true, 2, valid: false)));
     }
 
     [Fact]

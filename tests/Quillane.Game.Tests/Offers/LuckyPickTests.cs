@@ -172,6 +172,25 @@ public class LuckyPickTests
     }
 
     [Fact]
+    public void The_first_check_with_the_offer_on_fills_each_empty_banner_holder_once_and_the_holders_follow_the_offer()
+    {
+        using var world = new GameWorld();
+        var manager = Manager();
+        var holder = new Node("holder");
+        manager.inputManager!.bannerPositionRectList.Add(holder);
+        manager.Init(24, 0, Prices);
+        Assert.False(BannerManager._isBannerCreated);
+        Assert.Empty(holder.Children);
+        manager.Init(25, 0, Prices);
+        manager.Init(25, 0, Prices);
+        Assert.True(BannerManager._isBannerCreated && holder.ActiveSelf);
+        var banner = Assert.Single(holder.Children);
+        Assert.NotNull(banner.GetComponent<BannerPrefabController>());
+        manager.Init(24, 0, Prices);
+        Assert.False(holder.ActiveSelf);
+    }
+
+    [Fact]
     public void A_purchase_closes_the_season_until_the_next_while_one_at_the_season_start_or_unreadable_counts_for_nothing()
     {
         using var world = new GameWorld();
@@ -193,6 +212,26 @@ public class LuckyPickTests
         world.World.Prefs.SetString(ConstHandler.LastPurchaseTime, "not a date");
         manager.ReInitAfterEndTime();
         Assert.True(manager.HasLuckyPick);
+    }
+
+    [Fact]
+    public void Asking_the_time_left_after_the_season_end_starts_the_offer_again_on_the_next_season()
+    {
+        using var world = new GameWorld();
+        var manager = Manager();
+        world.World.Scenes.ActiveScene.Add(manager.Node);
+        Assert.Same(manager, LuckyPickManager.I);
+        manager.Init(25, 0, Prices);
+        DateTimeManager.I.SaveLastPurchaseTime();
+        manager.ReInitAfterEndTime();
+        Assert.False(manager.HasLuckyPick);
+        Assert.Equal("0d 12h 0m", DateTimeManager.I.GetEventRemainingTimeString());
+        // An hour into season 11: nothing has checked since, until the time left is asked for.
+        world.Travel(TimeSpan.FromHours(13));
+        Assert.False(manager.HasLuckyPick);
+        Assert.Equal("0d 0h 0m", DateTimeManager.I.GetEventRemainingTimeString());
+        Assert.True(manager.HasLuckyPick);
+        Assert.Equal("6d 23h 0m", DateTimeManager.I.GetEventRemainingTimeString());
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Collections;
 using Quillane.Engine;
 using Quillane.Engine.Coroutines;
 using Quillane.Engine.Scenes;
+using Quillane.Foundation;
 using Quillane.Services;
 using Quillane.Tournament;
 
@@ -15,6 +16,24 @@ namespace Quillane.Workshop.Scenes;
 public sealed class ConfigTester : Component
 {
     public bool isFinish;
+
+    /// <summary>The shape of a tournament plan, declared here for the tester's own use; nothing reads it.</summary>
+    public sealed class TournamentEventConfig : DefaultEventConfig
+    {
+        public int LevelOpenTournament { get; set; }
+
+        public int MaxUsersAllow { get; set; }
+
+        public int MaxUpdateCoefficient { get; set; }
+
+        public RewardTableRemoteConfig? RewardTable { get; set; }
+    }
+
+    /// <summary>The shape of a tournament plan's reward table; nothing reads it.</summary>
+    public sealed class RewardTableRemoteConfig
+    {
+        public List<global::Tournament.Config.RewardPack>? rewardPacks { get; set; }
+    }
 
     protected override void OnStart() => StartCoroutine(RemoteConfigService.Instance.CheckDependenciesThen(Fetch));
 

@@ -29,6 +29,9 @@ public sealed record ChatRow(string Message, string Donated, string Timestamp, A
 /// <summary>The shared parts of the two chat windows: the team, the members' names and the buttons by chat state.</summary>
 public abstract class ChatDemoBase : Component, IChatListener
 {
+    /// <summary>This window's chat front; its chat type is the window's.</summary>
+    public ChatManager? manager;
+
     public TextField? sendMessageText;
     public Func<ChatRow, Node>? chatItem;
     public Node? chatListContent;
@@ -44,6 +47,17 @@ public abstract class ChatDemoBase : Component, IChatListener
     public static string TeamId => UserManager.CurrentUser?["guild"]?.ToString() ?? "";
 
     protected abstract IChat? MakeClient();
+
+    /// <summary>
+    /// A chat front of the window's own, of <paramref name="type"/>: one front makes one client, so a
+    /// window whose kind differs from the scene's front needs another.
+    /// </summary>
+    protected ChatManager OwnManager(ChatType type)
+    {
+        var own = Node.AddComponent<ChatManager>();
+        own.chatType = type;
+        return own;
+    }
 
     protected override void OnStart()
     {
@@ -73,7 +87,7 @@ public abstract class ChatDemoBase : Component, IChatListener
             GuildManager.instance?.LoadMembers(TeamId, -1);
     }
 
-    private void OnLoadGuildMembers(bool failed, Exception? error, object? result)
+    public void OnLoadGuildMembers(bool failed, Exception? error, object? result)
     {
         Logger.Log("OnLoadGuildMembers Success: " + (!failed ? "True" : "False"));
         if (failed || result is not IEnumerable<DocumentSnapshot> documents)
@@ -130,6 +144,59 @@ public abstract class ChatDemoBase : Component, IChatListener
             chatListContent?.Add(chatItem(row));
     }
 
+    // ---- the team sample's other team events: here they only log ----
+
+    private static void Success(string handler, bool failed) => Logger.Log(handler + " Success: " + (!failed ? "True" : "False"));
+
+    public void OnSearchGuild(bool failed, Exception? error, object? result)
+    {
+        Success(nameof(OnSearchGuild), failed);
+        if (!failed)
+            foreach (var team in result as IEnumerable<DocumentSnapshot> ?? [])
+                Logger.Log(team.Data?["name"]?.ToString() ?? "");
+    }
+
+    public void OnCreateGuild(bool failed, Exception? error, object? result) => Success(nameof(OnCreateGuild), failed);
+
+    public void OnGetGuildInfo(bool failed, Exception? error, object? result)
+    {
+        Success(nameof(OnGetGuildInfo), failed);
+        if (result is DocumentSnapshot { Exists: true } document && DocumentRecord.To<GuildInfo>(document) is { } team)
+            Logger.LogFormat("{0}({1}): {2}", team.name, team.id, team.members.Count);
+        else
+            Logger.Log("OnGetGuildInfo: Guild not found");
+    }
+
+    public void OnLoadGuildInfo(bool failed, Exception? error, object? result) => Success(nameof(OnLoadGuildInfo), failed);
+    public void OnLoadGuildList(bool failed, Exception? error, object? result) => Success(nameof(OnLoadGuildList), failed);
+    public void OnLoadGuildApplication(bool failed, Exception? error, object? result) => Success(nameof(OnLoadGuildApplication), failed);
+
+    public void OnSendGuildApplication(bool failed, Exception? error, object? result)
+    {
+        Logger.Log("OnSendGuildApplication: " + (!failed ? "True" : "False"));
+        if (result is null)
+        {
+            Logger.Log(error?.Data.Count > 0 ? string.Join(", ", error.Data.Keys.Cast<object>().Select(k => k + ": " + error.Data[k])) : error?.Message ?? "");
+            return;
+        }
+        Logger.Log("Apply Success: " + ((result as JsonNode)?["success"]?.GetValue<bool>() == true ? "True" : "False"));
+    }
+
+    public void OnAcceptGuildApplication(bool failed, Exception? error, object? result) => Success(nameof(OnAcceptGuildApplication), failed);
+    public void OnDenyGuildApplication(bool failed, Exception? error, object? result) => Success(nameof(OnDenyGuildApplication), failed);
+    public void OnLoadGuildInvitation(bool failed, Exception? error, object? result) => Success(nameof(OnLoadGuildInvitation), failed);
+    public void OnSendGuildInvitation(bool failed, Exception? error, object? result) => Success(nameof(OnSendGuildInvitation), failed);
+    public void OnAcceptGuildInvitation(bool failed, Exception? error, object? result) => Success(nameof(OnAcceptGuildInvitation), failed);
+    public void OnDenyGuildInvitation(bool failed, Exception? error, object? result) => Success(nameof(OnDenyGuildInvitation), failed);
+    public void OnUpdateGuildMemberRole(bool failed, Exception? error, object? result) => Success(nameof(OnUpdateGuildMemberRole), failed);
+    public void OnUpdateGuildMemberInfo(bool failed, Exception? error, object? result) => Success(nameof(OnUpdateGuildMemberInfo), failed);
+    public void OnUpdateGuildInfo(bool failed, Exception? error, object? result) => Success(nameof(OnUpdateGuildInfo), failed);
+    public void OnUpdateGuildSharedData(bool failed, Exception? error, object? result) => Success(nameof(OnUpdateGuildSharedData), failed);
+    public void OnKickGuildMember(bool failed, Exception? error, object? result) => Success(nameof(OnKickGuildMember), failed);
+    public void OnLeaveGuild(bool failed, Exception? error, object? result) => Success(nameof(OnLeaveGuild), failed);
+
+    // ---- chat events ----
+
     public abstract void OnConnected();
     public void OnDisconnected() { }
     public abstract void OnGetPublicMessages(string channel, IChatMessage[] messages);
@@ -149,15 +216,12 @@ public abstract class ChatDemoBase : Component, IChatListener
 /// </summary>
 public sealed class FirestoreChatDemo : ChatDemoBase
 {
-    public ChatManager? manager;
-
     public IReadOnlyList<DonateMessage> Messages { get; private set; } = [];
 
+    /// <summary>The scene's chat front, unless it was made for another kind of chat.</summary>
     protected override IChat? MakeClient()
     {
-        manager ??= ChatManager.instance;
-        if (manager is null)
-            return null;
+        manager ??= ChatManager.instance is { } shared && (shared.Client is null || shared.Type == ChatType.Firestore) ? shared : OwnManager(ChatType.Firestore);
         manager.chatType = ChatType.Firestore;
         manager.Initialize<DonateMessage>();
         return manager.Client;
@@ -261,7 +325,13 @@ public sealed class FirestoreChatDemo : ChatDemoBase
 /// <summary>The window of the outside chat service, which this build carries only as a placeholder client: it appends what it is given.</summary>
 public sealed class PhotonChatDemo : ChatDemoBase
 {
-    protected override IChat? MakeClient() => new PhotonChat();
+    /// <summary>A chat front of its own, of the outside service's kind: the scene's serves the team chat.</summary>
+    protected override IChat? MakeClient()
+    {
+        manager ??= OwnManager(ChatType.Photon);
+        manager.Initialize<ChatMessage>();
+        return manager.Client;
+    }
 
     public override void OnConnected()
     {

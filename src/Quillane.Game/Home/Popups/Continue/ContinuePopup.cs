@@ -162,7 +162,7 @@ public abstract class ContinuePopup : GamePopup
 
     /// <summary>
     /// The offer chain: the shop when no deal is on or none may open here (placement code 2);
-    /// otherwise the deal whose turn it is, when it is on. When it is not, nothing opens on this press.
+    /// otherwise the deal whose turn it is, when it is on, else the other deal, which then is.
     /// </summary>
     public void HandleLuckyPickOrCrazyDealAtEnd()
     {
@@ -174,6 +174,11 @@ public abstract class ContinuePopup : GamePopup
             ShowDealAfterClick(crazy!, lucky, checkOther: true);
         else if (IsOn(lucky) && _isShowLuckyPickOrCrazyDeal)
             ShowDealAfterClick(lucky!, crazy, checkOther: true);
+        else
+            // The deal whose turn it is is off, so the other one is on. Waiting for the next press would
+            // leave this press with nothing opened, a coin button that does nothing; the other deal
+            // takes the turn, and falls to the shop when it cannot open.
+            ShowDealAfterClick(IsOn(crazy) ? crazy! : lucky!, null, checkOther: false);
     }
 
     private static bool IsOn(Offers.ITimedDeal? deal) => deal is { HasDeal: true };

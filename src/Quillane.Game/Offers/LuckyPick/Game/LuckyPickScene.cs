@@ -40,7 +40,12 @@ public static class LuckyPickScene
             // Hidden once placed: the offer shows it while it is on.
             holder.SetActive(false);
         }
-        var bridge = new LuckyPickSyncToMain { manager = manager };
+        Part<BannerManager>().inputManager = inputs;
+        var bridge = new LuckyPickSyncToMain
+        {
+            manager = manager,
+            resourcesAnimationController = homeView.GetComponentInChildren<Quillane.Home.Rewards.ResourcesAnimationController>(includeInactive: true),
+        };
         var bridgeNode = new Node(nameof(LuckyPickSyncToMain));
         node.Add(bridgeNode);
         bridgeNode.AddComponent(bridge);

@@ -6,6 +6,8 @@ using Quillane.Economy;
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Foundation;
+using Quillane.Home.Rewards;
+using Quillane.MetaLayer.WeeklyChallenge;
 using Quillane.Services;
 
 namespace Quillane.Offers.LuckyPick;
@@ -23,16 +25,19 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
 
     public LuckyPickManager manager = null!;
 
-    /// <summary>One default price per pack: pack i (from 1) is entry i - 1, in US dollars.</summary>
-    public float[] defaultPriceList = [1.99f, 4.99f, 9.99f, 19.99f, 29.99f];
+    /// <summary>One default price per pack, without currency sign: pack i (from 1) is entry i - 1, in US dollars.</summary>
+    public PackPriceDto[] defaultPriceList = [new(1, "1.99"), new(2, "4.99"), new(3, "9.99"), new(4, "19.99"), new(5, "29.99")];
 
-    // The timed boosters' names in the timed-booster store.
-    public string lightningMinute = "lightningMinute";
-    public string extraTimeMinute = "extraTimeMinute";
-    public string fanMinute = "fanMinute";
+    // The timed boosters; their full names key them in the timed-booster store.
+    public BoosterName lightningMinute = new("lightningMinute", "lm");
+    public BoosterName extraTimeMinute = new("extraTimeMinute", "tm");
+    public BoosterName fanMinute = new("fanMinute", "fm");
 
-    /// <summary>The banners placed in the game's popups.</summary>
-    public readonly List<(Node obj, BannerPositionNo position)> bannerList = [];
+    /// <summary>Home's reward fly-in; without one, the fly-in the economy hands on.</summary>
+    public ResourcesAnimationController? resourcesAnimationController;
+
+    /// <summary>The banners placed in the continue popups, with their places.</summary>
+    public readonly List<BannerPositionDto> bannerList = [];
 
     /// <summary>The slots granted by the last purchase, in slot order.</summary>
     public List<string> selectedItemTrackingList = [];
@@ -69,7 +74,7 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
             : LuckyPickBanner.Create(manager, place == BannerPositionNo.TimeUp ? "LuckyPickTimeUpBanner" : "LuckyPickOutOfBoxBanner");
         manager.inputManager?.bannerPositionRectList.Add(banner);
         if (place != BannerPositionNo.Shop)
-            bannerList.Add((banner, place));
+            bannerList.Add(new BannerPositionDto(banner, place));
         banner.SetActive(manager.HasLuckyPick);
         if (manager.HasLuckyPick)
             LuckyPickBanner.Refresh(banner);
@@ -140,7 +145,10 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
     }
 
     /// <summary>The store's price of each pack, or "$" and the default while the store has none.</summary>
-    private PackPriceDto[] BuildPrices() => OfferPrices.Build(defaultPriceList, ProductKey, (id, price) => new PackPriceDto(id, price));
+    private PackPriceDto[] BuildPrices() => OfferPrices.Build(DefaultPrices(), ProductKey, (id, price) => new PackPriceDto(id, price));
+
+    // Entry i of the defaults is product i + 1; a text that does not read as a number counts as 0.
+    private float[] DefaultPrices() => [.. defaultPriceList.Select(p => float.TryParse(p.price, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : 0f)];
 
     /// <summary>Starts or checks the offer again: at start, on each arrival home, on home's full refresh and after any purchase.</summary>
     public void InitLuckyPick()
@@ -262,7 +270,10 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
         GameData.RaiseForceUpdateBooster();
         EconomyScreens.LastGranted = bundle;
         EconomyScreens.LastEndedAds = false;
-        EconomyScreens.SetPendingFlyIn?.Invoke(bundle);
+        if (resourcesAnimationController is { } flyIn)
+            flyIn.SetResourceToAnimateAccordingToCurrentState(bundle);
+        else
+            EconomyScreens.SetPendingFlyIn?.Invoke(bundle);
         Home.Screen.StateHome.OnInvokeForceUpdate();
         TrackingBoughtItem();
         ShopContentController.TrackResourceIAPByCatalogID(bundle, productKey);
@@ -281,11 +292,11 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
             case (1, false): GameData.IncreaseUndo(n); b = b with { Undo = n }; break;
             case (2, false): GameData.IncreaseFreeze(n); b = b with { Freeze = n }; break;
             case (3, false): GameData.IncreaseLightning(n); b = b with { Lightning = n }; break;
-            case (3, true): MinuteBoosterData.IncreaseBoosterMinute(lightningMinute, m); b = b with { LightningMinute = m }; break;
+            case (3, true): MinuteBoosterData.IncreaseBoosterMinute(lightningMinute.fullName, m); b = b with { LightningMinute = m }; break;
             case (4, false): GameData.IncreaseExtraTime(n); b = b with { ExtraTime = n }; break;
-            case (4, true): MinuteBoosterData.IncreaseBoosterMinute(extraTimeMinute, m); b = b with { ExtraTimeMinute = m }; break;
+            case (4, true): MinuteBoosterData.IncreaseBoosterMinute(extraTimeMinute.fullName, m); b = b with { ExtraTimeMinute = m }; break;
             case (5, false): GameData.IncreaseCharged(n); b = b with { SuperFan = n }; break;
-            case (5, true): MinuteBoosterData.IncreaseBoosterMinute(fanMinute, m); break;
+            case (5, true): MinuteBoosterData.IncreaseBoosterMinute(fanMinute.fullName, m); break;
             default: return b;
         }
         selectedItemTrackingList.Add(name);
@@ -314,3 +325,10 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
         AdsManager.ReleaseBanner(Node);
     }
 }
+
+/// <summary>
+/// A banner in one of the game's popups, with its place. The place is the deals' shared
+/// <see cref="BannerPositionNo"/> (Shop 0, OutOfBox 1, TimeUp 2), by which the game's screens ask
+/// every deal for its banner.
+/// </summary>
+public sealed record BannerPositionDto(Node obj, BannerPositionNo position);

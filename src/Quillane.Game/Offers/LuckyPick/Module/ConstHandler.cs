@@ -9,6 +9,9 @@ public static class ConstHandler
     public const int MaxSelectedItem = 2;
 
     public const string DateTimeFormat = "MM/dd/yyyy HH:mm:ss";
+
+    /// <summary>The date alone, in the same form; nothing stores a bare date today.</summary>
+    public const string DateFormat = "MM/dd/yyyy";
     public const string LastPurchaseTime = Prefix + "lastPurchaseTime";
     public const string AlreadyShowLuckyPick = Prefix + "AlreadyShowLuckyPick";
 

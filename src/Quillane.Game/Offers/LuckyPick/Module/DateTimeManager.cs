@@ -43,9 +43,33 @@ public sealed class DateTimeManager : Singleton<DateTimeManager>
 
     public TimeSpan GetEventRemainingTimeSpan() => _endDateTime == DateTime.MinValue ? TimeSpan.Zero : _endDateTime - Now;
 
-    /// <summary>"2d 5h 30m": days, hours and minutes of the time left, never below zero.</summary>
-    public string GetEventRemainingTimeString() => RemainingText(GetEventRemainingTimeSpan());
+    private bool _isReInitialising;
 
+    /// <summary>
+    /// "2d 5h 30m": days, hours and minutes of the time left. Once the end has passed the offer is
+    /// started again with the level and prices it had, which closes the season or opens the next.
+    /// </summary>
+    public string GetEventRemainingTimeString()
+    {
+        var left = GetEventRemainingTimeSpan();
+        // The whole span, not only its seconds: an end passed by whole minutes has no negative seconds.
+        // The guard keeps the check that the start runs, and that writes this text, from starting again.
+        if (left < TimeSpan.Zero && !_isReInitialising)
+        {
+            _isReInitialising = true;
+            try
+            {
+                LuckyPickManager.I.ReInitAfterEndTime();
+            }
+            finally
+            {
+                _isReInitialising = false;
+            }
+        }
+        return RemainingText(left);
+    }
+
+    /// <summary>"2d 5h 30m"; a passed end reads "0d 0h 0m" rather than negative parts such as "0d 0h -5m".</summary>
     public static string RemainingText(TimeSpan left)
     {
         if (left < TimeSpan.Zero)

@@ -28,6 +28,9 @@ public sealed class JsonReader : Singleton<JsonReader>
 
     public LuckyPickEventConfig? EventConfigList { get; private set; }
 
+    /// <summary>The same as <see cref="ReadJsonFromFile"/>.</summary>
+    public void Init() => ReadJsonFromFile();
+
     /// <summary>Parses both carried texts afresh; a text that does not read gives nothing.</summary>
     public void ReadJsonFromFile()
     {

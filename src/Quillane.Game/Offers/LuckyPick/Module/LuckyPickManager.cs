@@ -148,15 +148,15 @@ public sealed class LuckyPickManager : Singleton<LuckyPickManager>
             if (wantToShowBtn)
                 ShowButton(true);
             popup?.SetRemainingTime(clock.GetEventRemainingTimeString());
-            SetActiveBanners(true);
+            Banners.Init();
+            popup?.ChestInfo?.Init();
             callback?.Invoke(true);
             return;
         }
         HasLuckyPick = false;
-        SetActiveBanners(false);
+        Banners.SetActiveBanners(false);
         ShowButton(false);
-        if (IsPopupOpen)
-            ClosePopup();
+        SetActiveLuckyPickPnl(false);
         callback?.Invoke(false);
         Log.Info("<color=red>Lucky Pick is not available</color>");
         if (!_hasLuckyPick)
@@ -196,7 +196,12 @@ public sealed class LuckyPickManager : Singleton<LuckyPickManager>
         popup?.Fill(this);
     }
 
-    /// <summary>The home button's and a banner's press: opens the popup while the offer is still on.</summary>
+    /// <summary>
+    /// The home button's and a banner's press: opens the popup while the offer is still on. It checks
+    /// first: a button or banner still in view after the season ended, or after the season was bought
+    /// in another popup, would otherwise open chests for a season that is over or bought; the check
+    /// hides them instead, and fills the cards from the combination of the level and price of now.
+    /// </summary>
     public void OnLuckyPickBtnClick() => CheckConditionToShow(false, live =>
     {
         if (!live)
@@ -217,15 +222,29 @@ public sealed class LuckyPickManager : Singleton<LuckyPickManager>
     private void Show()
     {
         SetPackDataToUI();
-        popup?.Open(this);
-        popupShow.Raise?.Invoke();
+        SetActiveLuckyPickPnl(true);
     }
 
     /// <summary>The close button: the home button shows again while the offer is on.</summary>
     public void OnExitBtnClick()
     {
         CheckConditionToShow(true, null);
-        if (IsPopupOpen)
+        SetActiveLuckyPickPnl(false);
+    }
+
+    /// <summary>
+    /// Shows the popup with its entrance, or hides an open one. Showing and hiding go with the popup's
+    /// show and close events, which hold and give back the ad banner and let a popup that opened it by
+    /// force go on: the popup is never shown or hidden without them.
+    /// </summary>
+    public void SetActiveLuckyPickPnl(bool isActive)
+    {
+        if (isActive)
+        {
+            popup?.Open(this);
+            popupShow.Raise?.Invoke();
+        }
+        else if (IsPopupOpen)
             ClosePopup();
     }
 
@@ -255,6 +274,7 @@ public sealed class LuckyPickManager : Singleton<LuckyPickManager>
     {
         if (CardPacks[card] is not { } pack)
             return;
+        // The card's own confirmed picks, not the chooser's last confirm, which may be another card's.
         var detail = IsCustomizable ? Picks.ChosenPackDetail(card) : pack.packDetail;
         if (detail is null)
             return;
@@ -284,23 +304,25 @@ public sealed class LuckyPickManager : Singleton<LuckyPickManager>
 
     public int GetUIPositionCode() => _eventFetchConfig?.conditionList?.position ?? -1;
 
-    /// <summary>Shows or hides every banner; a banner shown again restarts its light.</summary>
-    public void SetActiveBanners(bool isActive)
+    /// <summary>The banner manager, on this manager's scene inputs.</summary>
+    private BannerManager Banners
     {
-        foreach (var holder in inputManager?.GetBannerPosition() ?? [])
+        get
         {
-            holder.SetActive(isActive);
-            if (isActive)
-                LuckyPickBanner.Refresh(holder);
+            var banners = BannerManager.I;
+            if (inputManager is not null)
+                banners.inputManager = inputManager;
+            return banners;
         }
     }
 
-    /// <summary>The window watcher: once the season has passed the offer is checked again, which hides it.</summary>
-    public void CheckEndOfWindow()
-    {
-        if (DateTimeManager.I.GetEventRemainingTimeSpan() < TimeSpan.Zero)
-            ReInitAfterEndTime();
-    }
+    /// <summary>
+    /// The window watcher, run once a second while the popup is open. The time-left label is written
+    /// once per check and does not count down, so without it a popup left open over the season's end
+    /// would go on selling a season that is over; the time text starts the offer again once the end
+    /// has passed, which closes the popup or fills it for the next season.
+    /// </summary>
+    public void CheckEndOfWindow() => DateTimeManager.I.GetEventRemainingTimeString();
 
     public static void DeleteSavedData() => DateTimeManager.DeleteSavedData();
 

@@ -82,7 +82,7 @@ public sealed class PickMemory
         if (_picked[slot])
         {
             _picked[slot] = false;
-            SelectedCount--;
+            SetSelectedCount(false);
             _placeHolder[_place[slot] - 1] = -1;
             _place[slot] = 0;
             return true;
@@ -106,13 +106,16 @@ public sealed class PickMemory
     private void Pick(int slot)
     {
         _picked[slot] = true;
-        SelectedCount++;
+        SetSelectedCount(true);
         var free = Array.IndexOf(_placeHolder, -1);
         if (free < 0)
             return;
         _placeHolder[free] = slot;
         _place[slot] = free + 1;
     }
+
+    /// <summary>One pick more or one fewer.</summary>
+    public void SetSelectedCount(bool isIncrease) => SelectedCount += isIncrease ? 1 : -1;
 
     private void ClearCurrent()
     {

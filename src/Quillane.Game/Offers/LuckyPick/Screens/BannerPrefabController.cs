@@ -10,6 +10,9 @@ public sealed class BannerPrefabController : Component
 {
     public BannerLightRotator? bannerLightRotator;
 
+    /// <summary>The offer the banner opens.</summary>
+    public LuckyPickManager? manager;
+
     private float _sinceCheck;
 
     protected override void OnEnabled() => SetData();
@@ -22,6 +25,9 @@ public sealed class BannerPrefabController : Component
         _sinceCheck = 0;
         bannerLightRotator?.Restart(Node);
     }
+
+    /// <summary>The banner's button: opens the popup as the home button does.</summary>
+    public void OnOpenLuckyPickClick() => (manager ?? LuckyPickManager.I).OnLuckyPickBtnClick();
 
     protected override void OnUpdate()
     {

@@ -17,8 +17,15 @@ public sealed class ChestInfoPopupManager : Component
 
     private readonly List<(Node Cell, Image Icon, Label Amount)> _cells = [];
     private int _lastPackUiId = -1;
+    private bool _isCustomizable;
+
+    /// <summary>The offer whose chests the bubble tells of.</summary>
+    public LuckyPickManager? manager;
 
     public bool IsShown => Node.ActiveSelf;
+
+    /// <summary>Each check that finds the offer on: the variant in force, which decides what the bubble lists.</summary>
+    public void Init() => _isCustomizable = manager?.IsCustomizable ?? false;
 
     public static ChestInfoPopupManager Create()
     {
@@ -51,7 +58,7 @@ public sealed class ChestInfoPopupManager : Component
         var shown = new List<int>();
         for (var i = 0; i < PackDetailDto.SlotCount; i++)
         {
-            var picked = !manager.IsCustomizable || manager.Picks.GetItemSelectedInPrevPack(i, packSlotUiId);
+            var picked = !_isCustomizable || manager.Picks.GetItemSelectedInPrevPack(i, packSlotUiId);
             if (picked && detail.Slot(i) is not null)
                 shown.Add(i);
         }

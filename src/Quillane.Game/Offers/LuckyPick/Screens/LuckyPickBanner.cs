@@ -18,6 +18,7 @@ public static class LuckyPickBanner
     {
         var card = Card(Tone.Violet, width, height);
         card.Name = name;
+        var controller = new BannerPrefabController { manager = manager };
         var mid = new Vector2(0, 0.5f);
         Node light, chest;
         if (height > Height)
@@ -30,7 +31,7 @@ public static class LuckyPickBanner
                 Heading("LUCKY PICK", 80, Tone.Violet, width - 120, "BannerTitle").CentredAt(new Vector2(0.5f, 1), new Vector2(0, -70)),
                 Heading("Chests of boosters", 44, Tone.Violet, 540, "BannerHint").CentredAt(mid, new Vector2(right, 44)),
                 Heading("one chest a week!", 38, Tone.Violet, 540, "BannerWeek").CentredAt(mid, new Vector2(right, -6)),
-                Button("OPEN", Tone.Green, manager.OnLuckyPickBtnClick, 300, 130, name: name + "Open").CentredAt(mid, new Vector2(right, -120)));
+                Button("OPEN", Tone.Green, () => controller.OnOpenLuckyPickClick(), 300, 130, name: name + "Open").CentredAt(mid, new Vector2(right, -120)));
         }
         else
         {
@@ -41,15 +42,16 @@ public static class LuckyPickBanner
             card.Add(light, chest,
                 Heading("LUCKY PICK", 58, Tone.Violet, textWidth, "BannerTitle").CentredAt(mid, new Vector2(textX, 32)),
                 Heading("Chests of boosters!", 36, Tone.Violet, textWidth, "BannerHint").CentredAt(mid, new Vector2(textX, -36)),
-                Button("OPEN", Tone.Green, manager.OnLuckyPickBtnClick, 220, 110, name: name + "Open").CentredAt(new Vector2(1, 0.5f), new Vector2(-150, 0)));
+                Button("OPEN", Tone.Green, () => controller.OnOpenLuckyPickClick(), 220, 110, name: name + "Open").CentredAt(new Vector2(1, 0.5f), new Vector2(-150, 0)));
         }
         var rotator = card.AddComponent<BannerLightRotator>();
         rotator.lightEffect = light;
         rotator.isOn = () => manager.HasLuckyPick;
-        card.AddComponent<BannerPrefabController>().bannerLightRotator = rotator;
+        controller.bannerLightRotator = rotator;
+        card.AddComponent(controller);
         return card;
     }
 
     /// <summary>Restarts the banner's light, as each check that finds the offer on does.</summary>
-    public static void Refresh(Node banner) => banner.GetComponent<BannerPrefabController>()?.SetData();
+    public static void Refresh(Node holder) => holder.GetComponentInChildren<BannerPrefabController>(includeInactive: true)?.SetData();
 }

@@ -23,6 +23,22 @@ public sealed partial class LuckyPickDetail : Component
 
     public PickMemory? Picks => _manager?.Picks;
 
+    /// <summary>
+    /// The slots picked at the last confirm on the card the chooser was opened for last. The picks are
+    /// kept per card, and a card buys its own (<see cref="PickMemory.ChosenPackDetail"/>): one record for
+    /// all three would make a card confirmed first buy the picks confirmed later on another.
+    /// </summary>
+    public PackDetailDto? GetChosenPackDetail() => Picks is { CurrentCard: >= 0 } picks ? picks.ChosenPackDetail(picks.CurrentCard) : null;
+
+    /// <summary>Whether tile <paramref name="itemId"/> was picked at the last confirm on a card.</summary>
+    public bool GetItemSelectedInPrevPack(int itemId, int packUiId) => Picks?.GetItemSelectedInPrevPack(itemId, packUiId) ?? false;
+
+    /// <summary>Forgets every card's picks.</summary>
+    public void ResetParameter() => Picks?.ResetParameter();
+
+    /// <summary>One pick more or one fewer on the open card.</summary>
+    public void SetSelectedCount(bool isIncrease) => Picks?.SetSelectedCount(isIncrease);
+
     /// <summary>Opens the chooser for a card: the card's chest, its pack's six boosters, and the picks last confirmed on it.</summary>
     public void SetData(PackDetailDto packDetail, int packUiId, LuckyPickManager manager)
     {

@@ -79,6 +79,7 @@ public sealed partial class LuckyPickPopup
         p._effect = effect;
 
         p._info = ChestInfoPopupManager.Create();
+        p._info.manager = manager;
         panel.Add(p._info.Node);
         root.Add(panel);
         p._panel = panel;

@@ -27,6 +27,8 @@ public sealed partial class LuckyPickPopup : Component
 
     public LuckyPickDetail? Chooser => _chooser;
 
+    public ChestInfoPopupManager? ChestInfo => _info;
+
     public void Open(LuckyPickManager manager)
     {
         _manager = manager;
@@ -99,7 +101,9 @@ public sealed partial class LuckyPickPopup : Component
             _info.ShowPopupFromPack(card, manager, _cards[card].Node);
     }
 
-    // While open, the window is watched once a second: a season that has passed closes the offer.
+    // While open, the window is watched once a second through the time text, which starts the offer
+    // again once the season has passed: the label is written once per check, so nothing else would
+    // notice, and the popup would go on selling a season that is over.
     protected override void OnUpdate()
     {
         _sinceTick += World.Time.UnscaledDeltaTime;

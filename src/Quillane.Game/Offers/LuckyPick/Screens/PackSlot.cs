@@ -55,7 +55,7 @@ public sealed partial class PackSlot : Component
         _pickBtnRect.Rect!.AnchoredPosition = Low;
         _purchaseBtn.SetActive(false);
         ShowChestOpen(false);
-        _pickBtnTMP.Text = "Pick";
+        SetPickBtnTMP(false);
         _priceLine.SetActive(true);
     }
 
@@ -64,10 +64,13 @@ public sealed partial class PackSlot : Component
         _purchaseBtn.SetActive(true);
         _priceLine.SetActive(false);
         ShowChestOpen(true);
-        _pickBtnTMP.Text = "Change";
+        SetPickBtnTMP(true);
         _pickBtnRect.LocalScale = new Vector3(0.8f, 0.8f, 1);
         _pickBtnRect.Rect!.AnchoredPosition = High;
     }
+
+    /// <summary>The pick button's label: "Change" once a pick is confirmed, else "Pick"; its size stays.</summary>
+    public void SetPickBtnTMP(bool isChange) => _pickBtnTMP.Text = isChange ? "Change" : "Pick";
 
     public void ShowChestOpen(bool isOpen)
     {

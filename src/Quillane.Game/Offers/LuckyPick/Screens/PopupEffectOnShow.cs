@@ -35,8 +35,7 @@ public sealed class PopupEffectOnShow : Component
                 Tween.Sequence().WithTarget(ribbon).Unscaled()
                     .Append(ribbon.ScaleTo(new Vector3(1.25f, 1, 1), 0.1f))
                     .Append(ribbon.ScaleTo(new Vector3(0.9f, 1, 1), 0.1f))
-                    .Append(ribbon.ScaleTo(Vector3.One, 0.1f))
-                    .Then(() => Breathe(ribbon, new Vector3(1.01f, 1, 1)));
+                    .Then(() => Settle(ribbon, new Vector3(1.01f, 1, 1)));
             });
     }
 
@@ -56,9 +55,15 @@ public sealed class PopupEffectOnShow : Component
                 StartFlare();
                 Tween.Sequence().WithTarget(chest).Unscaled()
                     .Append(chest.ScaleTo(new Vector3(1, 0.9f, 1), 0.1f))
-                    .Append(chest.ScaleTo(Vector3.One, 0.1f))
-                    .Then(() => Breathe(chest, new Vector3(1, 1.01f, 1)));
+                    .Then(() => Settle(chest, new Vector3(1, 1.01f, 1)));
             });
+    }
+
+    /// <summary>Together: back to full size in 0.1 s, and the breathing loop.</summary>
+    private static void Settle(Node node, Vector3 breath)
+    {
+        node.ScaleTo(Vector3.One, 0.1f).Unscaled().WithTarget(node);
+        Breathe(node, breath);
     }
 
     private static void Breathe(Node node, Vector3 to) =>
