@@ -6,7 +6,7 @@ using Quillane.Engine.UI;
 using Quillane.Foundation;
 using Quillane.Services;
 
-namespace VemoraLibs;
+namespace Quillane.Foundation.Maker;
 
 /// <summary>
 /// How a scene sells through the purchase manager: it loads the save files, shows the prices of the two
