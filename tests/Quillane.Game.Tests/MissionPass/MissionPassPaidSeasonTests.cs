@@ -70,6 +70,47 @@ public class MissionPassPaidSeasonTests
     }
 
     [Theory]
+    // Back a season and put right, or ahead a season and put right: a season's earned record outlives the trip,
+    // also when nothing was left to claim in it, so that the later season made a record of its own.
+    [InlineData(-8 * 24, false)]
+    [InlineData(8 * 24, false)]
+    [InlineData(8 * 24, true)]
+    public async Task A_clock_moved_a_season_away_and_put_right_keeps_the_seasons_earned_progress_and_claims(int hours, bool claimedAll)
+    {
+        await using var pass = await PassPlayer.OnHome(30, arguments: "developer");
+        // The window opens by itself on the first visit.
+        var p = ClosePass(OpenPass(pass.Player));
+        for (var i = 0; i < 3; i++)
+            WinLevel(p);
+        OpenPass(p);
+        Buy(p).WaitFor("PassActive", 10).Wait(2);
+        p.Tap("Free0 Claim").Wait(2).Tap("Vip0 Claim").Wait(2);
+        if (claimedAll)
+            p.Tap("Free1 Claim").Wait(2).Tap("Vip1 Claim").Wait(2);
+        ClosePass(p);
+        var season = Season(p);
+
+        p.TravelClock(TimeSpan.FromHours(hours));
+        p.Restart().WaitOutLoading().Wait(3);
+        p.TravelClock(TimeSpan.FromHours(-hours));
+        p.Restart().WaitOutLoading().Wait(3);
+
+        OpenPass(p);
+        var what = $"the clock moved {hours} h and back";
+        Assert.Equal(season, Season(p));
+        Assert.True(Active(p), $"{what}: the pass shows as not bought");
+        Assert.Equal("2", StageText(p));
+        Assert.Equal("1/3", BarText(p));
+        var first = Progress(p)["checkPoints"]![0]!;
+        Assert.True(first["rewardDataFree"]!["isClaimed"]!.GetValue<bool>(), $"{what}: stage 1's free reward is unclaimed again");
+        Assert.True(first["rewardDataVip"]!["isClaimed"]!.GetValue<bool>(), $"{what}: stage 1's VIP reward is unclaimed again");
+        Assert.False(p.IsShowing("Free0 Claim"), $"{what}: stage 1's free reward can be claimed a second time");
+        Assert.False(p.IsShowing("Vip0 Claim"), $"{what}: stage 1's VIP reward can be claimed a second time");
+        if (claimedAll)
+            Assert.True(Progress(p)["checkPoints"]![1]!["rewardDataVip"]!["isClaimed"]!.GetValue<bool>(), $"{what}: stage 2's VIP reward is unclaimed again");
+    }
+
+    [Theory]
     [MemberData(nameof(App.DamagedKey.Kinds), MemberType = typeof(App.DamagedKey))]
     public async Task A_bought_pass_stays_bought_when_its_saved_progress_is_damaged(string damage)
     {

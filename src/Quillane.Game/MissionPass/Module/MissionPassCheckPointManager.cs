@@ -209,6 +209,9 @@ public sealed class MissionPassCheckPointManager : IInitializeChecker
         return stages;
     }
 
+    /// <summary>Appended to the record's key for the one record set aside by a move of the device clock.</summary>
+    public const string SetAsideSuffix = "_set_aside";
+
     /// <summary>Binds the live record to these freshly built stages, keeping, replacing or making it (see the season rules).</summary>
     public void InitDataCheckPoint(string text, string key)
     {
@@ -225,10 +228,33 @@ public sealed class MissionPassCheckPointManager : IInitializeChecker
                     held.rawData = text;
                 return;
             }
-            // A finished season's record is kept while its own stages still owe something, so it can be paid.
-            // A later season's (the device clock was set ahead and put right) has not begun, and owes nothing yet.
-            if (held.currentSeason < season && AnyClaimableReward(held, _missionPassConfigData))
+            // A season's earned record outlives a trip of the device clock: the record of the season the
+            // clock now shows, set aside when the clock left it, is taken back, and the one held is set aside.
+            var prefs = World.Current.Prefs;
+            var asideKey = held.GetPlayerPrefsKey() + SetAsideSuffix;
+            var asideText = prefs.HasKey(asideKey) ? prefs.GetString(asideKey) : "";
+            if (MissionPassUserProgress.Parse(asideText) is { } aside && aside.currentSeason == season && aside.eventKey == held.eventKey)
+            {
+                prefs.SetString(asideKey, held.GetData());
+                held.SetData(asideText);
+                held.LoadData();
+                if (held.rawData != text)
+                    held.rawData = text;
                 return;
+            }
+            // A later season's record means the device clock now stands behind the season it was earned in.
+            // Dropping it would cost the player the progress and the claims of a season that has already run
+            // on this device, and rebuild that season from nothing (its first rewards payable again) once the
+            // clock is put right. So it is kept as it is, neither rewritten nor deleted, and is the record
+            // used again when the clock reaches its season. Only the pass of the season it was earned in reads it.
+            if (held.currentSeason > season)
+                return;
+            // A finished season's record is kept while its own stages still owe something, so it can be paid.
+            if (AnyClaimableReward(held, _missionPassConfigData))
+                return;
+            // With nothing left to claim it makes way for the new season's, set aside in case the clock was
+            // only moved ahead and is put right.
+            prefs.SetString(asideKey, held.GetData());
             manager.UserProgress = null;
             manager.RefreshData();
             return;
