@@ -76,6 +76,52 @@ public sealed class ForgedProgressTests
     }
 
     [Fact]
+    public async Task A_player_the_server_knew_before_it_kept_levels_goes_on_from_the_level_it_had_stored()
+    {
+        await using var world = await ShippedAsync();
+        var db = (Data.Database)world.Server.Services.GetService(typeof(Data.Database))!;
+        var levels = (Leaderboards.PlayerLevels)world.Server.Services.GetService(typeof(Leaderboards.PlayerLevels))!;
+        await world.Alice.CallAsync("updateGuildInfo", new JsonObject { ["levelRequire"] = "3000" });
+
+        // A year-old account whose cloud copy was saved at level 2,999 (the 0-based 2,998), with no level kept.
+        await MakeOlderAsync(world, world.Carol, TimeSpan.FromDays(365));
+        await db.WriteAsync(async tx =>
+        {
+            var before = await Documents.DocumentStore.GetAsync(tx, Documents.Collections.User, world.Carol.Uid!);
+            var copy = before?.DeepClone().AsObject() ?? [];
+            copy["gameData"] = new JsonObject { ["level"] = 2_998 };
+            await Documents.DocumentStore.PutAsync(tx, Documents.Collections.User, world.Carol.Uid!, copy, before);
+            await tx.ExecAsync("DELETE FROM player_levels WHERE uid = @u", ("@u", world.Carol.Uid));
+        });
+        levels.Forget(world.Carol.Uid!);
+        await Push(world.Carol, BoardSettings.PlayerBoardId, 3_000);
+        await SaveLevel(world.Carol, 3_000);
+        await world.Carol.CallAsync("sendGuildApplication", new JsonObject { ["guildId"] = world.Team });
+        Assert.Equal(world.Team, await Players.GuildOfAsync(world.Carol));
+        // From there it rises as fast as levels are won, like any other.
+        Assert.Equal(400, await StatusOf(() => Push(world.Carol, BoardSettings.PlayerBoardId, 3_020)));
+
+        // The same from a board row alone, with nothing in the cloud copy: the stored row counts, the push does not.
+        // Two long sittings put its row at 5,400, past what six hours away alone would allow.
+        await MakeOlderAsync(world, world.Bob, TimeSpan.FromDays(2));
+        await Push(world.Bob, BoardSettings.PlayerBoardId, 2_700);
+        await db.WriteAsync(tx => tx.ExecAsync("UPDATE player_levels SET origin = origin - @a WHERE uid = @u",
+            ("@a", (long)TimeSpan.FromHours(7).TotalMicroseconds), ("@u", world.Bob.Uid)));
+        levels.Forget(world.Bob.Uid!);
+        await Push(world.Bob, BoardSettings.PlayerBoardId, 5_400);
+        await db.WriteAsync(tx => tx.ExecAsync("DELETE FROM player_levels WHERE uid = @u", ("@u", world.Bob.Uid)));
+        levels.Forget(world.Bob.Uid!);
+        await Push(world.Bob, BoardSettings.PlayerBoardId, 5_405);
+        Assert.Equal(400, await StatusOf(() => Push(world.Bob, BoardSettings.PlayerBoardId, 5_420)));
+
+        // A new account, with nothing stored before, still starts from level 1.
+        using var fresh = Players.Client(world.Address);
+        await fresh.SignInAsGuestAsync(null);
+        Assert.Equal(400, await StatusOf(() => Push(fresh, BoardSettings.PlayerBoardId, 50_000)));
+        Assert.Equal(400, await StatusOf(() => SaveLevel(fresh, 49_999)));
+    }
+
+    [Fact]
     public async Task No_edit_of_the_own_cloud_copy_lets_a_player_into_a_team_above_its_level()
     {
         await using var world = await ShippedAsync();
@@ -159,8 +205,22 @@ public sealed class ForgedProgressTests
         var bob = (await world.Alice.GetAsync("UserGuild", world.Team)).Data!["members"]!.AsArray().First(m => m!["uid"]!.GetValue<string>() == world.Bob.Uid)!;
         Assert.Equal("Bobe" + new string('\u0301', 3), bob["name"]!.GetValue<string>());
 
-        // A name of fillers alone is no name at all.
-        Assert.Equal(400, await StatusOf(() => world.Carol.SetDisplayNameAsync("\u3164\u3164\uFFA0\u2800")));
+        // A name of fillers or spaces alone is no name at all, on every path that takes a name, and the name before
+        // it stays.
+        (string Name, Func<string, Task> Set)[] paths =
+        [
+            ("profile", n => world.Carol.SetDisplayNameAsync(n)),
+            ("displayName", n => world.Carol.MergeAsync("User", world.Carol.Uid!, new JsonObject { ["displayName"] = n })),
+            ("member name", n => world.Bob.CallAsync("updateGuildMemberInfo", new JsonObject { ["name"] = n })),
+        ];
+        foreach (var (path, set) in paths)
+            foreach (var blank in new[] { "\u3164\u3164\uFFA0\u2800", "   ", "\u200B \u202E\u3164" })
+                Assert.True(400 == await StatusOf(() => set(blank)), $"{path}: {Uri.EscapeDataString(blank)}");
+        Assert.Equal("Carol", (await world.Carol.GetAsync("User", world.Carol.Uid!)).Data!["displayName"]!.GetValue<string>());
+        // The game's update before it has a name sends none: the rest is taken and the name on the team stays.
+        await world.Bob.CallAsync("updateGuildMemberInfo", new JsonObject { ["help"] = 1, ["name"] = null });
+        bob = (await world.Alice.GetAsync("UserGuild", world.Team)).Data!["members"]!.AsArray().First(m => m!["uid"]!.GetValue<string>() == world.Bob.Uid)!;
+        Assert.Equal("Bobe" + new string('\u0301', 3), bob["name"]!.GetValue<string>());
 
         // A chat line loses what reorders or hides text, fillers included, and keeps the joiners and selectors that
         // emoji are made with.

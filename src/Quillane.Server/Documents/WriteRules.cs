@@ -71,7 +71,9 @@ public sealed class WriteRules(ServerOptions options, Leaderboards.PlayerLevels 
                 case "displayName" when Json.Text(value) is not { Length: <= MaxNameLength }:
                     throw ApiException.BadRequest("A display name is a text of at most 50 characters.");
                 case "displayName":
-                    data[key] = PlainText.Name(Json.Text(value)!);
+                    // A name that is nothing but fillers or spaces would show as no name at all.
+                    data[key] = PlainText.Name(Json.Text(value)!) is { Length: > 0 } name
+                        ? name : throw ApiException.BadRequest($"A display name of 1 to {MaxNameLength} characters is required.");
                     break;
                 case "gameData" when value is JsonObject copy && copy["level"] is { } given && !Json.IsMarker(given, Json.DeleteMarker):
                     // The copy's level is the 0-based index the game stores; the server holds its shown level to time.

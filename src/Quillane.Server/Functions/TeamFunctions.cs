@@ -285,8 +285,13 @@ public sealed class TeamFunctions(ServerOptions options, Profanity profanity, Le
         {
             switch (key)
             {
+                case "name" when value is null:
+                    // The game sends its name before it has one: the name on the team stays as it was.
+                    break;
                 case "name":
-                    entry["name"] = PlainText.Name(Bounded(value, WriteRules.MaxNameLength, "The name"));
+                    // A name that is nothing but fillers or spaces would show as no name at all.
+                    entry["name"] = PlainText.Name(Bounded(value, WriteRules.MaxNameLength, "The name")) is { Length: > 0 } name
+                        ? name : throw ApiException.BadRequest($"A name of 1 to {WriteRules.MaxNameLength} characters is required.");
                     break;
                 case "level" when PlayerLevels.Whole(value) is { } level:
                     // The level on the team is one the server accepts of the player, held to the time levels take.

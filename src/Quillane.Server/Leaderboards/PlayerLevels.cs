@@ -10,7 +10,8 @@ namespace Quillane.Server.Leaderboards;
 /// Levels take time to win: from what the server last accepted, a player's level rises by one for every
 /// <see cref="ServerOptions.SecondsPerLevel"/> that passed since, beyond a small allowance, and time away counts
 /// for at most <see cref="AwayWindow"/>; a new account starts at level 1 when it is made, and a player who told no
-/// level is level 1 to the team rules. Every level a player tells
+/// level is level 1 to the team rules. A player the server knew before it kept levels starts, once, from the level
+/// it stored for that player then (see <see cref="EarlierAsync"/>). Every level a player tells
 /// the server (the cloud copy's, a board score, the level shown on the team) is held to this, and the highest one
 /// accepted is kept where no write of the player's own reaches it: the team rules and the team rows read that.
 /// </summary>
@@ -52,13 +53,36 @@ public sealed class PlayerLevels(ServerOptions options)
         return v.TryGetValue(out double d) && double.IsFinite(d) && d == Math.Floor(d) && Math.Abs(d) < 1e15 ? (long)d : null;
     }
 
-    async Task<State> StoredAsync(Tx tx, string uid)
+    async Task<State> StoredAsync(Tx tx, string uid, long now)
     {
         var rows = await tx.RowsAsync("SELECT level, origin FROM player_levels WHERE uid = @u", ("@u", uid));
         if (rows.Count > 0)
             return new(Convert.ToInt64(rows[0][0]), Convert.ToInt64(rows[0][1]));
+        if (await EarlierAsync(tx, uid) is { } earlier)
+        {
+            // Kept at once, so that the team rules see it too even when the player's next claim tells no more.
+            var seeded = new State(earlier, now);
+            await tx.ExecAsync("INSERT INTO player_levels (uid, level, origin) VALUES (@u, @l, @o) ON CONFLICT (uid) DO NOTHING",
+                ("@u", uid), ("@l", seeded.Level), ("@o", seeded.Origin));
+            return seeded;
+        }
         var made = await tx.ScalarAsync("SELECT created FROM accounts WHERE uid = @u", ("@u", uid));
-        return new(1, made is null ? Clock.NowMicros() : Convert.ToInt64(made));
+        return new(1, made is null ? now : Convert.ToInt64(made));
+    }
+
+    /// <summary>
+    /// The level a player reached before the server kept levels: the highest of what the server itself stored for
+    /// the player earlier, its cloud copy's level and its row on the player board; null when that shows no level
+    /// past the first. What the player claims now plays no part in it.
+    /// </summary>
+    async Task<long?> EarlierAsync(Tx tx, string uid)
+    {
+        var copy = await Documents.DocumentStore.GetAsync(tx, Documents.Collections.User, uid);
+        var saved = Whole(copy?["gameData"]?["level"]) + 1 ?? 0;
+        var pushed = await tx.ScalarAsync("SELECT value FROM lb_entries WHERE board = @b AND uid = @u",
+            ("@b", BoardSettings.PlayerBoardId), ("@u", uid)) is { } value ? Convert.ToInt64(value) : 0;
+        var earlier = Math.Min(Math.Max(saved, pushed), options.MaxPlayerScore);
+        return earlier > 1 ? earlier : null;
     }
 
     long Step => Clock.Seconds(options.SecondsPerLevel);
@@ -86,7 +110,7 @@ public sealed class PlayerLevels(ServerOptions options)
             return;
         var now = Clock.NowMicros();
         if (!kept.TryGetValue(uid, out known) || level > Reachable(known, now))
-            known = await StoredAsync(tx, uid);
+            known = await StoredAsync(tx, uid, now);
         if (level <= known.Level)
         {
             Keep(uid, known);
