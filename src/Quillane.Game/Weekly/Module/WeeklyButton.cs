@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quillane.Engine;
+using Quillane.Engine.Coroutines;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
@@ -254,7 +255,7 @@ public sealed class WeeklyProgress : Component, IAnimator
 public sealed class DoubleCollect : Component
 {
     public Label? timeLeft;
-    private float _sinceTick;
+    private EverySecond _everySecond;
 
     private Node? Badge => timeLeft?.Node.Parent;
 
@@ -277,10 +278,8 @@ public sealed class DoubleCollect : Component
     {
         if (Badge is not { ActiveSelf: true })
             return;
-        _sinceTick += World.Time.UnscaledDeltaTime;
-        if (_sinceTick < 1f)
+        if (!_everySecond.Passed(World.Time.UnscaledDeltaTime))
             return;
-        _sinceTick = 0;
         Refresh();
     }
 

@@ -146,7 +146,7 @@ public abstract class ChatDemoBase : Component, IChatListener
 
     // ---- the team sample's other team events: here they only log ----
 
-    private static void Success(string handler, bool failed) => Logger.Log(handler + " Success: " + (!failed ? "True" : "False"));
+    private static void Success(string handler, bool failed) => TeamEventLog.Success(handler, failed);
 
     public void OnSearchGuild(bool failed, Exception? error, object? result)
     {
@@ -171,16 +171,7 @@ public abstract class ChatDemoBase : Component, IChatListener
     public void OnLoadGuildList(bool failed, Exception? error, object? result) => Success(nameof(OnLoadGuildList), failed);
     public void OnLoadGuildApplication(bool failed, Exception? error, object? result) => Success(nameof(OnLoadGuildApplication), failed);
 
-    public void OnSendGuildApplication(bool failed, Exception? error, object? result)
-    {
-        Logger.Log("OnSendGuildApplication: " + (!failed ? "True" : "False"));
-        if (result is null)
-        {
-            Logger.Log(error?.Data.Count > 0 ? string.Join(", ", error.Data.Keys.Cast<object>().Select(k => k + ": " + error.Data[k])) : error?.Message ?? "");
-            return;
-        }
-        Logger.Log("Apply Success: " + ((result as JsonNode)?["success"]?.GetValue<bool>() == true ? "True" : "False"));
-    }
+    public void OnSendGuildApplication(bool failed, Exception? error, object? result) => TeamEventLog.ApplicationSent(failed, error, result);
 
     public void OnAcceptGuildApplication(bool failed, Exception? error, object? result) => Success(nameof(OnAcceptGuildApplication), failed);
     public void OnDenyGuildApplication(bool failed, Exception? error, object? result) => Success(nameof(OnDenyGuildApplication), failed);

@@ -221,7 +221,7 @@ public sealed class SocialGuildDemo : Component
 
     // ---- team events ----
 
-    private static void Success(string handler, bool failed) => Logger.Log(handler + " Success: " + (!failed ? "True" : "False"));
+    private static void Success(string handler, bool failed) => TeamEventLog.Success(handler, failed);
 
     private static IEnumerable<DocumentSnapshot> Documents(object? result) => result as IEnumerable<DocumentSnapshot> ?? [];
 
@@ -293,16 +293,7 @@ public sealed class SocialGuildDemo : Component
         RefreshApplicationList([.. Documents(result).Select(DocumentRecord.To<GuildApplication>).OfType<GuildApplication>()]);
     }
 
-    public void OnSendGuildApplication(bool failed, Exception? error, object? result)
-    {
-        Logger.Log("OnSendGuildApplication: " + (!failed ? "True" : "False"));
-        if (result is null)
-        {
-            Logger.Log(error?.Data.Count > 0 ? string.Join(", ", error.Data.Keys.Cast<object>().Select(k => k + ": " + error.Data[k])) : error?.Message ?? "");
-            return;
-        }
-        Logger.Log("Apply Success: " + ((result as JsonNode)?["success"]?.GetValue<bool>() == true ? "True" : "False"));
-    }
+    public void OnSendGuildApplication(bool failed, Exception? error, object? result) => TeamEventLog.ApplicationSent(failed, error, result);
 
     public void OnAcceptGuildApplication(bool failed, Exception? error, object? result) => Success(nameof(OnAcceptGuildApplication), failed);
     public void OnDenyGuildApplication(bool failed, Exception? error, object? result) => Success(nameof(OnDenyGuildApplication), failed);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillane.Engine.Coroutines;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Offers;
@@ -21,7 +22,7 @@ public sealed partial class BannerPrefabController : Component
     public readonly List<DealItemDetail> dealDetailList = [];
 
     private CrazyDealManager? _manager;
-    private float _sinceTick;
+    private EverySecond _everySecond;
 
     /// <summary>Refills the banner from the bundle on show and restarts its light.</summary>
     public void SetData(CrazyDealManager manager)
@@ -49,7 +50,7 @@ public sealed partial class BannerPrefabController : Component
 
     protected override void OnEnabled()
     {
-        _sinceTick = 0;
+        _everySecond.Reset();
         Tick();
         // The light is restarted by each refill; a banner shown again takes it up where the deal is.
         bannerLightRotator?.Restart(Node);
@@ -59,10 +60,8 @@ public sealed partial class BannerPrefabController : Component
 
     protected override void OnUpdate()
     {
-        _sinceTick += World.Time.UnscaledDeltaTime;
-        if (_sinceTick < 1f)
+        if (!_everySecond.Passed(World.Time.UnscaledDeltaTime))
             return;
-        _sinceTick = 0;
         Tick();
         bannerLightRotator?.FollowView(Node);
     }

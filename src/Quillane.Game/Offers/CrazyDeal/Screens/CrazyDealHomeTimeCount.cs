@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillane.Engine.Coroutines;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Kit;
@@ -11,20 +12,18 @@ public sealed class CrazyDealHomeTimeCount : Component
 {
     public Label? timeCountTMP;
     public CrazyDealManager? manager;
-    private float _sinceTick;
+    private EverySecond _everySecond;
 
     protected override void OnEnabled()
     {
-        _sinceTick = 0;
+        _everySecond.Reset();
         Tick();
     }
 
     protected override void OnUpdate()
     {
-        _sinceTick += World.Time.UnscaledDeltaTime;
-        if (_sinceTick < 1f)
+        if (!_everySecond.Passed(World.Time.UnscaledDeltaTime))
             return;
-        _sinceTick = 0;
         Tick();
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillane.Engine.Coroutines;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 
@@ -18,7 +19,7 @@ public sealed class DealComponentManager : Component
     public readonly List<DealItemDetail> dealDetailList = [];
 
     private bool _counting;
-    private float _sinceTick;
+    private EverySecond _everySecond;
 
     /// <summary>Fills the contents from the bundle and starts the countdown.</summary>
     public void SetData(DealDetailDto dealDetail, float discountTag)
@@ -31,7 +32,7 @@ public sealed class DealComponentManager : Component
             discountTagTMP.Text = DiscountText(discountTag);
         // Written at once, also when the popup is filled before it shows; the panel's state counts from the next tick.
         _counting = true;
-        _sinceTick = 0;
+        _everySecond.Reset();
         Write();
         DealItemDetail.Fill(dealDetailList, dealDetail.itemList);
     }
@@ -48,10 +49,8 @@ public sealed class DealComponentManager : Component
             _counting = false;
             return;
         }
-        _sinceTick += World.Time.UnscaledDeltaTime;
-        if (_sinceTick < 1f)
+        if (!_everySecond.Passed(World.Time.UnscaledDeltaTime))
             return;
-        _sinceTick = 0;
         Write();
     }
 

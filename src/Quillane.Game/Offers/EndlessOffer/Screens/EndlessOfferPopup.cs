@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillane.Content.Art;
+using Quillane.Engine.Coroutines;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
@@ -31,7 +32,7 @@ public sealed partial class EndlessOfferPopup : Component
     private ChestInfoPopupManager? _chestInfo;
     private EndlessOfferManager? _manager;
     private bool _closing;
-    private float _sinceTick;
+    private EverySecond _everySecond;
 
     public bool IsOpen => Node.ActiveSelf && !_closing;
 
@@ -188,10 +189,8 @@ public sealed partial class EndlessOfferPopup : Component
     // The countdown ticks once a second while the popup is open.
     protected override void OnUpdate()
     {
-        _sinceTick += World.Time.UnscaledDeltaTime;
-        if (_sinceTick < 1f)
+        if (!_everySecond.Passed(World.Time.UnscaledDeltaTime))
             return;
-        _sinceTick = 0;
         Tick();
     }
 

@@ -1,3 +1,4 @@
+using Quillane.Engine.Coroutines;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 
@@ -19,7 +20,7 @@ public sealed partial class LuckyPickPopup : Component
     private LuckyPickDetail? _chooser;
     private ChestInfoPopupManager? _info;
     private LuckyPickManager? _manager;
-    private float _sinceTick;
+    private EverySecond _everySecond;
 
     public bool IsOpen => Node.ActiveSelf;
 
@@ -37,7 +38,7 @@ public sealed partial class LuckyPickPopup : Component
         _chooser?.Node.SetActive(false);
         SetBlocker(false);
         _effect?.PlayRibbonEffect();
-        _sinceTick = 0;
+        _everySecond.Reset();
     }
 
     public void Close()
@@ -106,10 +107,8 @@ public sealed partial class LuckyPickPopup : Component
     // notice, and the popup would go on selling a season that is over.
     protected override void OnUpdate()
     {
-        _sinceTick += World.Time.UnscaledDeltaTime;
-        if (_sinceTick < 1f)
+        if (!_everySecond.Passed(World.Time.UnscaledDeltaTime))
             return;
-        _sinceTick = 0;
         _manager?.CheckEndOfWindow();
     }
 }
