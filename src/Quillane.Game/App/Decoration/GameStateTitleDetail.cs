@@ -4,6 +4,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
+using Quillane.Kit;
 
 namespace Quillane.App;
 
@@ -30,6 +31,24 @@ public sealed class GameStateTitleDetail : GameStateNode
     public GameStateTitle? Banner => _instantiateTitle;
 
     public Button? buttonClose => Spawn()?.buttonClose;
+
+    /// <summary>
+    /// Crowns a dialog's frame with the shared title banner in its ribbon's place: the frame's own
+    /// ribbon and garland go, and the holder stands where the ribbon stood, carrying the close action.
+    /// </summary>
+    public static GameStateTitleDetail Crown(Node frame, string title, Action? onClose)
+    {
+        frame.Find("Ribbon")?.SetParent(null);
+        frame.Find("Garland")?.SetParent(null);
+        var holder = Node.Ui("Title").Sized(GameStateTitle.Width, GameStateTitle.Height)
+            .CentredAt(new Vector2(0.5f, 1), new Vector2(0, 126 - GameStateTitle.Height / 2)).Loose();
+        frame.Add(holder);
+        var detail = holder.AddComponent<GameStateTitleDetail>();
+        detail.titleString = title;
+        detail.closeAction = onClose;
+        detail.enableCloseButton = onClose is not null;
+        return detail;
+    }
 
     private GameStateTitle? Spawn()
     {

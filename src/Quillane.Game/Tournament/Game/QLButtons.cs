@@ -1,3 +1,4 @@
+using Quillane.App;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Tournament.Manager;
@@ -36,7 +37,7 @@ public sealed class QLJoinButton : Component
 /// <summary>The game's join screen: its title comes in with it; its close and join controls let the title go first.</summary>
 public sealed class OVJoinScreen : JoinScreen
 {
-    public Node? titleDetail;
+    public GameStateTitleDetail? titleDetail;
     public TournamentOverlay? tournamentOverlay;
     public QLJoinButton? qlJoinButton;
     public float delayTime = 0.5f;
@@ -44,11 +45,10 @@ public sealed class OVJoinScreen : JoinScreen
 
     public override void ShowJoinScreen()
     {
+        // Like the package's join screen, only while the screens are open: a season's end calls here too.
         if (!C.HasJoined && titleDetail is not null && C.IsOpeningUI.Value)
         {
-            Tween.Kill(titleDetail);
-            titleDetail.LocalScale = new System.Numerics.Vector3(0.9f);
-            titleDetail.ScaleTo(1f, 0.2f).Unscaled();
+            titleDetail.FadeInAnimation(0, true);
             _leaving = false;
         }
         base.ShowJoinScreen();
@@ -63,7 +63,7 @@ public sealed class OVJoinScreen : JoinScreen
         if (_leaving)
             return;
         _leaving = true;
-        titleDetail?.ScaleTo(0.9f, 0.1f).Unscaled();
+        titleDetail?.FadeOutAnimation(0);
         Tween.Delay(delayTime, () =>
         {
             (tournamentOverlay ?? joinScreenUI)?.OnCloseWithButton();

@@ -29,8 +29,7 @@ public sealed class QLLeaderBoardDisplay : LeaderBoardDisplay
     public Label? disconnectedText;
     public Node? disconnectedPanel;
     public Node? timeText;
-    public Node? closeButton;
-    public Node? title;
+    public GameStateTitleDetail? gameStateTitleDetail;
     public TournamentOverlay? tournamentOverlay;
     public TimeDisplayText? timeLabel;
     private bool _closing;
@@ -77,30 +76,23 @@ public sealed class QLLeaderBoardDisplay : LeaderBoardDisplay
             leaderboardPanel?.SetActive(true);
             SetBottomInset(bottomOfScrollWhenActive);
             continueButton?.SetActive(false);
-            closeButton?.SetActive(true);
+            FadeTitleIn(withClose: true);
         }
         ScrollToTop();
         timeLabel?.StartMirroring(C.TimeValue);
         leaderBoardTournament?.SetActive(true);
-        FadeTitleIn();
         ListenToProbe();
         if (_probe is { IsConnected: false })
             ShowNoInternetUI(false, "");
     }
 
-    private void FadeTitleIn()
+    private void FadeTitleIn(bool withClose)
     {
-        if (title is null)
+        if (gameStateTitleDetail is null)
             return;
-        Tween.Kill(title);
-        if (title.Children.FirstOrDefault() is { } first)
-            first.SetActive(true);
-        TitleGroup(title).Alpha = 1;
-        title.LocalScale = new System.Numerics.Vector3(0.9f);
-        title.ScaleTo(1f, 0.2f).Unscaled();
+        gameStateTitleDetail.SetActiveCloseButton(withClose);
+        gameStateTitleDetail.FadeInAnimation(0, true);
     }
-
-    private static CanvasGroup TitleGroup(Node title) => title.GetComponent<CanvasGroup>() ?? title.AddComponent<CanvasGroup>();
 
     private void SetBottomInset(float inset)
     {
@@ -120,7 +112,7 @@ public sealed class QLLeaderBoardDisplay : LeaderBoardDisplay
     {
         rewardPanel?.SetActive(true);
         leaderboardPanel?.SetActive(false);
-        closeButton?.SetActive(false);
+        FadeTitleIn(withClose: false);
         SetBottomInset(bottomOfScrollWhenFinish);
         continueButton?.SetActive(true);
         var placement = C.TournamentDataPrefs.GetPlayerPlacement();
@@ -155,7 +147,7 @@ public sealed class QLLeaderBoardDisplay : LeaderBoardDisplay
         if (_closing)
             return;
         _closing = true;
-        OnHideTitle();
+        gameStateTitleDetail?.FadeOutAnimation(0);
         Tween.Delay(0.5f, () =>
         {
             leaderBoardTournament?.SetActive(false);
@@ -175,14 +167,13 @@ public sealed class QLLeaderBoardDisplay : LeaderBoardDisplay
         tournamentOverlay?.OnCloseWithButton();
     }
 
-    /// <summary>The title goes: it shrinks a little as it fades out, and its first part hides once it is
-    /// faded (the frame's column would close up at once around a part hidden while it still shows).</summary>
+    /// <summary>A title action: the title's first part hides at once and the title fades out.</summary>
     public void OnHideTitle()
     {
-        if (title is not { } frame)
+        if (gameStateTitleDetail is null)
             return;
-        frame.ScaleTo(0.9f, 0.1f).Unscaled();
-        TitleGroup(frame).FadeTo(0, 0.25f).Unscaled().OnComplete(() => frame.Children.FirstOrDefault()?.SetActive(false));
+        gameStateTitleDetail.Node.Children.FirstOrDefault()?.SetActive(false);
+        gameStateTitleDetail.FadeOutAnimation(0);
     }
 
     public override void OnCloseLeaderboard(TournamentStateData tournamentStateData, NamedEvent eventCheckConditionStartTournament)
@@ -226,7 +217,7 @@ public sealed class QLLeaderBoardDisplay : LeaderBoardDisplay
         disconnectedPanel?.SetActive(true);
         disconnectedText?.Node.SetActive(true);
         // Offline the board still closes, plainly: a finished season's result stays owed.
-        closeButton?.SetActive(true);
+        gameStateTitleDetail?.SetActiveCloseButton(true);
         timeText?.SetActive(false);
         scrollView?.Node.SetActive(false);
         leaderboardPanel?.SetActive(false);
@@ -249,7 +240,7 @@ public sealed class QLLeaderBoardDisplay : LeaderBoardDisplay
         {
             rewardPanel?.SetActive(true);
             continueButton?.SetActive(true);
-            closeButton?.SetActive(false);
+            gameStateTitleDetail?.SetActiveCloseButton(false);
         }
         else
             leaderboardPanel?.SetActive(true);

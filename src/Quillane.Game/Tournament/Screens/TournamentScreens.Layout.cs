@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillane.App;
 using Quillane.Content.Art;
 using Quillane.Economy;
 using Quillane.Engine;
@@ -158,7 +159,7 @@ public sealed partial class TournamentScreens
         var time = TimeWell(out var mirror, "JoinTime");
         overlay.timeDisplayText.Add(mirror);
         var joinButton = Button("JOIN", Tone.Green, join.OnFadeOutTitleAndOnJoinPress, 440, 150, name: "JoinButton");
-        var dialog = Dialog(Title, join.OnFadeOutTitle, Tone.Gold,
+        var dialog = Dialog(Title, null, Tone.Gold,
             Picture("tournament/trophy", 230, "Trophy"),
             Body("Win levels to collect stars and climb the board. The best players win prizes!", 40, 700, "JoinText"),
             prizes, time, joinButton);
@@ -167,7 +168,7 @@ public sealed partial class TournamentScreens
         dialog.GetComponent<Image>()!.Color = new Color(0, 0, 0, 0);
         panel.Add(dialog);
         join.joinPanel = dialog;
-        join.titleDetail = dialog.Find("Frame");
+        join.titleDetail = GameStateTitleDetail.Crown(dialog.Find("Frame")!, Title, join.OnFadeOutTitle);
         overlayNode.SetActive(false);
         layer.Add(overlayNode);
         return layer;
@@ -242,12 +243,11 @@ public sealed partial class TournamentScreens
         var time = TimeWell(out var mirror, "BoardTime");
         board.timeLabel = mirror;
         board.timeText = time;
-        var dialog = Dialog(Title, screens.OnBoardClosePressed, Tone.Gold, time, listArea, info, finished);
+        var dialog = Dialog(Title, null, Tone.Gold, time, listArea, info, finished);
         dialog.Name = "Board";
         dialog.GetComponent<Image>()!.Color = new Color(0, 0, 0, 0);
         var frame = dialog.Find("Frame")!;
-        board.title = frame;
-        board.closeButton = frame.Find("Close");
+        board.gameStateTitleDetail = GameStateTitleDetail.Crown(frame, Title, screens.OnBoardClosePressed);
         var offline = Node.Ui("Disconnected").Sized(BoardWidth, 420).CentredAt(new Vector2(0.5f), new Vector2(0, -40)).Loose();
         offline.Add(Subheading("No Internet", 56, BoardWidth, "DisconnectedTitle").CentredAt(new Vector2(0.5f, 0.7f)));
         var offlineText = Body("Connect to see the board. Your result is kept.", 38, 640, "DisconnectedText").CentredAt(new Vector2(0.5f, 0.42f));

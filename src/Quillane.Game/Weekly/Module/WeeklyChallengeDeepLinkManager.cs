@@ -22,6 +22,8 @@ public sealed class WeeklyChallengeDeepLinkManager : MonoSingleton<WeeklyChallen
 
     private static readonly WorldLocal<System.Runtime.CompilerServices.StrongBox<string?>> Link = new(() => new(null));
 
+    // A desktop game gets its link only as it starts (the "link:" start argument); no notification
+    // comes while it runs, so there is nothing to subscribe to and the start link is the one handled.
     protected override void OnCreated()
     {
         var link = StartLink;

@@ -47,15 +47,7 @@ public static class WeeklyPopupsLayout
             Button("CONTINUE", Tone.Green, popup.OnContinueClicked, 488, 178, name: "NoticeContinue"));
         Hold(popup, dialog);
         // The season's title stands on the game's title banner, with its close button, in the ribbon's place.
-        var frame = popup.moveablePanel!;
-        frame.Find("Ribbon")?.SetParent(null);
-        frame.Find("Garland")?.SetParent(null);
-        var banner = Node.Ui("Title").Sized(GameStateTitle.Width, GameStateTitle.Height).CentredAt(new Vector2(0.5f, 1), new Vector2(0, 126 - GameStateTitle.Height / 2)).Loose();
-        frame.Add(banner);
-        var titleDetail = banner.AddComponent<GameStateTitleDetail>();
-        titleDetail.closeAction = popup.OnCloseClicked;
-        titleDetail.enableCloseButton = true;
-        popup.gameStateTitleDetail = titleDetail;
+        popup.gameStateTitleDetail = GameStateTitleDetail.Crown(popup.moveablePanel!, "", popup.OnCloseClicked);
         popup.description = description.LabelOf();
         popup.container = holder;
         popup.backgroundTexture = backdrop.GetComponent<Image>();
