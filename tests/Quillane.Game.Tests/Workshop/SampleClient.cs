@@ -4,8 +4,8 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Kit;
 using Quillane.Workshop.Scenes;
-using Quillane.Workshop.Social.Samples;
 using SocialServices;
+using SocialServices.Demo.Basic;
 
 namespace Quillane.Game.Tests.Workshop;
 

@@ -4,8 +4,8 @@ using Quillane.Engine.UI;
 using Quillane.Game.Tests.Social;
 using Quillane.Kit;
 using Quillane.Platform.Backend;
-using Quillane.Workshop.Social.Samples;
 using SocialServices;
+using SocialServices.Demo.Basic;
 
 namespace Quillane.Game.Tests.Workshop;
 

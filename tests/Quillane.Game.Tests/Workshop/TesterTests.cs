@@ -5,7 +5,7 @@ using Quillane.Game.Tests.Foundation;
 using Quillane.Services;
 using Quillane.Tournament;
 using Quillane.Workshop.Scenes;
-using Quillane.Workshop.Social.Samples;
+using SocialServices.Demo.Basic;
 using Tournament.Tester;
 
 namespace Quillane.Game.Tests.Workshop;

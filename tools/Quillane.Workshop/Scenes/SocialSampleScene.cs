@@ -6,8 +6,8 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Kit;
 using Quillane.Social.Screens;
-using Quillane.Workshop.Social.Samples;
 using SocialServices;
+using SocialServices.Demo.Basic;
 using static Quillane.Kit.Kit;
 
 namespace Quillane.Workshop.Scenes;

@@ -7,7 +7,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Foundation.Maker;
 using Quillane.Kit;
-using Quillane.Workshop.Social.Samples;
+using SocialServices.Demo.Basic;
 using static Quillane.Kit.Kit;
 
 namespace Quillane.Workshop.Scenes;

@@ -7,7 +7,7 @@ using Quillane.Engine.UI;
 using Quillane.Platform.Backend;
 using SocialServices;
 
-namespace Quillane.Workshop.Social.Samples;
+namespace SocialServices.Demo.Basic;
 
 /// <summary>
 /// A team chat message as the server keeps it: plain chat, or a help request ("donate_live") that team

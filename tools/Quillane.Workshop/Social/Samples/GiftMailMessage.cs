@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using SocialServices;
 
-namespace Quillane.Workshop.Social.Samples;
+namespace SocialServices.Demo.Basic;
 
 /// <summary>
 /// A gift mail of lives. The server writes the gift list itself, with its own amount, so the lives a

@@ -1,7 +1,7 @@
 using Quillane.Engine.Scenes;
 using SocialServices;
 
-namespace Quillane.Workshop.Social.Samples;
+namespace SocialServices.Demo.Basic;
 
 /// <summary>
 /// The social module as the samples use it: every service on one node against the given server, with

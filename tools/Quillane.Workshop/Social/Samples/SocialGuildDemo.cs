@@ -5,7 +5,7 @@ using Quillane.Kit;
 using Quillane.Platform.Backend;
 using SocialServices;
 
-namespace Quillane.Workshop.Social.Samples;
+namespace SocialServices.Demo.Basic;
 
 /// <summary>
 /// The team page of the social sample: create a team, list the open ones and apply, read the own team,

@@ -6,7 +6,7 @@ using Quillane.Platform.Backend;
 using Quillane.Social.Screens;
 using SocialServices;
 
-namespace Quillane.Workshop.Social.Samples;
+namespace SocialServices.Demo.Basic;
 
 /// <summary>
 /// The leaderboard page of the social sample: pushes random scores to the player, team and seasonal

@@ -3,7 +3,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Platform.Backend;
 using SocialServices;
 
-namespace Quillane.Workshop.Social.Samples;
+namespace SocialServices.Demo.Basic;
 
 /// <summary>The mailbox page of the social sample: the player's gift mails, live, each deleted by its button.</summary>
 public sealed class SocialMailDemo : Component

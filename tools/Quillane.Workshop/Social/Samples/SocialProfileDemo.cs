@@ -3,7 +3,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using SocialServices;
 
-namespace Quillane.Workshop.Social.Samples;
+namespace SocialServices.Demo.Basic;
 
 /// <summary>The profile panel of the social sample: the signed-in player's name and country, saved back to the user document.</summary>
 public sealed class SocialProfileDemo : Component

@@ -7,7 +7,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using SocialServices;
 
-namespace Quillane.Workshop.Social.Samples;
+namespace SocialServices.Demo.Basic;
 
 /// <summary>
 /// The social sample's shell: tab pages over the signed-in account, the sign-in panel with a button per

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using SocialServices;
 
-namespace Quillane.Workshop.Social.Samples;
+namespace SocialServices.Demo.Basic;
 
 /// <summary>The log lines the sample pages write for a team event's answer, one place for the pages that hear them.</summary>
 internal static class TeamEventLog
