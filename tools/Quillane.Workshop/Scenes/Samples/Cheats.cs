@@ -19,7 +19,7 @@ public sealed class CheatPanel : Component
 {
     public Node[] cheatPanels = [];
 
-    protected override void OnStart()
+    protected override void OnCreated()
     {
         foreach (var panel in cheatPanels)
             panel.SetActive(false);
@@ -58,8 +58,10 @@ public sealed class CheatCreativeController : Component
 {
     private static readonly WorldLocal<StrongBox<bool>> useBGCheat = new(() => new(false));
 
+    // The engine has no materials: a renderer's look is its mesh and its tint, so the board's normal
+    // "material" and the backgrounds are tints laid on the board's floor.
     public MeshRenderer? planeGame;
-    /// <summary>The floor's own colour, put back when the mode ends.</summary>
+    /// <summary>The floor's own tint, put back when the mode ends.</summary>
     public Color materialMain = Color.White;
     public List<Node> listObjs = [];
     public List<Node> listObjsCheatButton = [];

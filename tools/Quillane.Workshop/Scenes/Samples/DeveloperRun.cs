@@ -46,7 +46,8 @@ public sealed class DeveloperRun : IGame
 
     private static void CheatsPanel(Node canvas)
     {
-        var cheats = canvas.AddComponent<CheatPanel>();
+        // The panel switcher joins the scene after its panels are given, so that it hides them as it is created.
+        var cheats = new Node("CheatPanel").AddComponent<CheatPanel>();
         var tester = canvas.AddComponent<TournamentTester>();
         var jump = canvas.AddComponent<CheatToLevel>();
         var element = canvas.AddComponent<CheatElementCon01>();
@@ -99,7 +100,7 @@ public sealed class DeveloperRun : IGame
         }
 
         cheats.cheatPanels = [main, parameters, keys];
-        canvas.Add(main, parameters, keys,
+        canvas.Add(cheats.Node, main, parameters, keys,
             Button("KEYS", Tone.Red, () => cheats.OnClickCheatButton(2), 220, 96, name: "KeysToggle").CentredAt(670, 1240),
             Button("CHEATS", Tone.Red, () => cheats.OnClickCheatButton(0), 220, 96, name: "CheatsToggle").CentredAt(670, 1350),
             Button("ELEMENT", Tone.Red, () => cheats.OnClickCheatButton(1), 220, 96, name: "ElementToggle").CentredAt(900, 1350));

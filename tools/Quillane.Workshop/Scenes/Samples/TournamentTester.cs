@@ -5,6 +5,8 @@ using Quillane.Engine.Coroutines;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Tournament;
+using Tournament.Data;
+using Tournament.Demo;
 
 namespace Tournament.Tester;
 
@@ -15,62 +17,69 @@ namespace Tournament.Tester;
 public sealed class TournamentTester : Component
 {
     public Label? currentScoreTxt, currentNameTxt;
+    public TournamentDataPrefs? tournamentDataPrefsString;
+    public TournamentUtility? tournamentUtility;
+    private DataManager? _dataManager;
+    private int _inHomeCount;
 
     /// <summary>Score added per press.</summary>
     public int valueIncrease = 10;
-
-    private int _inHomeCount;
-    private TournamentScreens? _screens;
 
     public int InHomeCount => _inHomeCount;
 
     protected override void OnStart() => StartCoroutine(FindTournament());
 
+    // The tournament is built by the running game's home, after this scene's first frame: the tester
+    // waits for it and takes the entries, the utility and the data step of that tournament.
     private IEnumerator FindTournament()
     {
         yield return Wait.Until(() => TournamentGame.Screens is not null);
-        _screens = TournamentGame.Screens!;
-        var prefs = _screens.manager.config.TournamentDataPrefs;
-        prefs.SetPlayerNamePrefs("YOU");
-        prefs.SetPlayerCurrentScorePrefs(prefs.GetPlayerCurrentScorePrefs());
-        _screens.utility.AddListenerToOnClose(TestInvoke);
+        var screens = TournamentGame.Screens!;
+        tournamentDataPrefsString ??= screens.manager.config.TournamentDataPrefs;
+        tournamentUtility ??= screens.utility;
+        _dataManager = World.FindObjectsOfType<DataManager>().FirstOrDefault();
+        tournamentDataPrefsString.SetPlayerNamePrefs("YOU");
+        tournamentDataPrefsString.SetPlayerCurrentScorePrefs(tournamentDataPrefsString.GetPlayerCurrentScorePrefs());
         ShowLabels();
+        // Heard once, and only while active, whether or not the utility was set when the tester came on.
+        tournamentUtility.RemoveListener(TestInvoke);
+        if (Enabled)
+            tournamentUtility.AddListenerToOnClose(TestInvoke);
     }
 
     // The close event is heard only while the tester is active.
-    protected override void OnEnabled() => _screens?.utility.AddListenerToOnClose(TestInvoke);
+    protected override void OnEnabled() => tournamentUtility?.AddListenerToOnClose(TestInvoke);
 
-    protected override void OnDisabled() => _screens?.utility.RemoveListener(TestInvoke);
+    protected override void OnDisabled() => tournamentUtility?.RemoveListener(TestInvoke);
 
     private void ShowLabels()
     {
-        if (_screens is null)
+        if (tournamentDataPrefsString is null)
             return;
-        var prefs = _screens.manager.config.TournamentDataPrefs;
         if (currentScoreTxt is not null)
-            currentScoreTxt.Text = "Score: " + prefs.GetPlayerCurrentScorePrefs().ToString(CultureInfo.InvariantCulture);
+            currentScoreTxt.Text = "Score: " + tournamentDataPrefsString.GetPlayerCurrentScorePrefs().ToString(CultureInfo.InvariantCulture);
         if (currentNameTxt is not null)
-            currentNameTxt.Text = prefs.GetPlayerNamePrefs();
+            currentNameTxt.Text = tournamentDataPrefsString.GetPlayerNamePrefs();
     }
 
     public void IncreaseScore()
     {
-        if (_screens is null)
+        if (tournamentUtility is null)
             return;
-        _screens.utility.IncreaseUserScore(valueIncrease);
+        tournamentUtility.IncreaseUserScore(valueIncrease);
         ShowLabels();
     }
 
-    public void ManualSave() => _screens?.data.ManualSave();
+    public void ManualSave() => _dataManager?.ManualSave();
 
-    public void ManualLoad() => _screens?.data.ManualLoad();
+    public void ManualLoad() => _dataManager?.ManualLoad();
 
     public void BackToHome()
     {
-        if (_screens is null || !_screens.utility.IsShowPopUpTournament(_inHomeCount, 3, 3000))
+        if (tournamentUtility is null || !tournamentUtility.IsShowPopUpTournament(_inHomeCount, 3, 3000))
             return;
         _inHomeCount++;
-        _screens.utility.AutoShowTournament();
+        tournamentUtility.AutoShowTournament();
     }
 
     public void OnCheatScoreValueChange(string text)
