@@ -199,7 +199,11 @@ public sealed class SocialSampleScene : WorkshopStage
         Node send = firestore ? Small("SEND", ((FirestoreChatDemo)demo).SendPublicMessage, 240) : Small("SEND", ((PhotonChatDemo)demo).SendPublicMessage, 240);
         window.Add(connect.CentredAt(150, PageTop + 250), disconnect.CentredAt(410, PageTop + 250), send.CentredAt(670, PageTop + 250));
         if (demo is FirestoreChatDemo team)
-            window.Add(Small("ASK ❤", team.SendPublicDonateMessage, 240, Tone.Gold).CentredAt(930, PageTop + 250));
+        {
+            var ask = Small("ASK ❤", team.SendPublicDonateMessage, 240, Tone.Gold).CentredAt(930, PageTop + 250);
+            team.donateButton = ask.GetComponent<Button>();
+            window.Add(ask);
+        }
         // A private line to the player's own id (neither client delivers private lines); the team chat also clears its kept history.
         window.Add(Small("PRIVATE", () => demo.SendPrivateMessage(LoginManager.CurrentUser?.UserId ?? ""), 240, Tone.Violet).CentredAt(150, PageTop + 360));
         if (demo is FirestoreChatDemo history)

@@ -11,7 +11,8 @@ public class TournamentUtility : TournamentBaseClass
 {
     public DataManager? dataManager;
     public TournamentButtonManager? buttonManager;
-    private Action? _onCloseUIEvent;
+    /// <summary>Raised when the tournament screens close.</summary>
+    public event Action? OnCloseUIEvent;
 
     protected override void OnStart() => buttonManager ??= TournamentManager.instance?.buttonManager;
 
@@ -104,9 +105,9 @@ public class TournamentUtility : TournamentBaseClass
     /// <summary>Presses the home button, exactly as a touch would.</summary>
     public void AutoShowTournament() => (buttonManager ?? TournamentManager.instance?.buttonManager)?.TournamentButton?.Click();
 
-    public void AddListenerToOnClose(Action action) => _onCloseUIEvent += action;
+    public void AddListenerToOnClose(Action action) => OnCloseUIEvent += action;
 
-    public void RemoveListener(Action action) => _onCloseUIEvent -= action;
+    public void RemoveListener(Action action) => OnCloseUIEvent -= action;
 
-    public void InvokeOnCloseEvent() => _onCloseUIEvent?.Invoke();
+    public void InvokeOnCloseEvent() => OnCloseUIEvent?.Invoke();
 }

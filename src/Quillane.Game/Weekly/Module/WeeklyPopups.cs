@@ -172,6 +172,8 @@ public abstract class TimedWeeklyPopup : GamePopup
 /// <summary>The season's main popup: the themed frame, the time left, the chain of checkpoints and the current checkpoint's count.</summary>
 public sealed class StateWeeklyChallenge : TimedWeeklyPopup
 {
+    public Node? container;
+    public RectTransform? lowerPart;
     public Label? textTimeLeft;
     public Label? title;
     public Image? backgroundTexture;
@@ -189,6 +191,15 @@ public sealed class StateWeeklyChallenge : TimedWeeklyPopup
     public Image? objWeeklyIcon;
     public MonoRewardIconHandler? rewardIcon;
     public Label? txtCountProgress;
+
+    // The decoration's rectangle, kept as the popup is made; the layout places the decoration and nothing moves it.
+    private RectTransform? _rectDecoration;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        _rectDecoration = decoration?.Node.Rect;
+    }
 
     public void InitUI(string titleText, Color backgroundTextureColor, Sprite? backgroundTextureSprite, Color buttonCloseColor, Sprite? titleBackgroundSprite,
         Color subBackgroundColor, Sprite? decorationSprite, Sprite? panelBehindProgressBar, Sprite? progressBarForeground, Sprite? progressBarBackground,

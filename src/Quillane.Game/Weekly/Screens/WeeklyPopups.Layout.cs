@@ -132,6 +132,8 @@ public static class WeeklyPopupsLayout
         popup.objReward = reward;
         popup.rewardIcon = reward.GetComponent<MonoRewardIconHandler>();
         popup.txtCountProgress = count.LabelOf();
+        popup.container = sheet;
+        popup.lowerPart = scrollNode.Rect;
 
         chain = root.AddComponent<CheckPointManager>();
         chain.cellTemplate = CheckPointCellLayout.Create;

@@ -207,6 +207,9 @@ public abstract class ChatDemoBase : Component, IChatListener
 /// </summary>
 public sealed class FirestoreChatDemo : ChatDemoBase
 {
+    /// <summary>The scene's control that asks the team for lives; the window itself never reads it.</summary>
+    public Button? donateButton;
+
     public IReadOnlyList<DonateMessage> Messages { get; private set; } = [];
 
     /// <summary>The scene's chat front, unless it was made for another kind of chat.</summary>
