@@ -20,7 +20,8 @@ namespace Quillane.Tournament;
 /// </summary>
 public sealed class QLTournamentActionsRequired : Component
 {
-    public const int BannerId = 0x70A7;
+    /// <summary>The owner of the contest's banner request: the tournament manager, by its instance id.</summary>
+    public static int BannerId => TournamentManager.instance?.GetHashCode() ?? 0;
 
     public TournamentActionsRequired tournamentActionsRequired = new();
     public MetaLayer.WeeklyChallenge.BoosterName lightningMinute = new("lightningMinute", "lm");

@@ -8,8 +8,10 @@ namespace Quillane.Tournament;
 public sealed class QLTournamentButton : Component
 {
     public IncreaseRewardEffectStarsTour? _increaseRewardEffect;
-    public Node? trophyRectTransform;
+    /// <summary>The picture that shines once as the celebration starts (the trophy's own).</summary>
+    public Engine.UI.Image? shinyEffect;
     public float jumpUpDistance = 24;
+    public Node? trophyRectTransform;
     private Sequence? _sequence;
     private Vector3 _originalPos;
     private bool _remembered;
@@ -36,8 +38,9 @@ public sealed class QLTournamentButton : Component
         Celebrations++;
         _sequence?.Kill();
         trophy.LocalPosition = _originalPos;
-        if (trophy.GetComponent<Engine.UI.Image>() is { } image)
-            image.ShineFrom = World.Time.UnscaledTime;
+        if (shinyEffect is not null)
+            shinyEffect.ShineFrom = World.Time.UnscaledTime;
+        // The hop keeps the trophy's own x, so that a trophy placed off the middle does not slide sideways.
         _sequence = Tween.Sequence()
             .Append(trophy.ScaleTo(new Vector3(1.1f, 0.9f, 1), 0.1f))
             .Append(trophy.ScaleTo(Vector3.One, 0.1f))

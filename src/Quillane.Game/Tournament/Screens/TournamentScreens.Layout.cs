@@ -514,7 +514,10 @@ public sealed partial class TournamentScreens
         decoration._increaseRewardEffect = effect;
         decoration.trophyRectTransform = button.FindDeep("Face")?.Children[0];
         if (decoration.trophyRectTransform is { } trophy)
+        {
             trophy.Name = "Trophy";
+            decoration.shinyEffect = trophy.GetComponent<Image>();
+        }
         decoration.jumpUpDistance = 24;
         manager.Begin();
     }
