@@ -19,6 +19,7 @@ public sealed class ThemeData
     public Func<Sprite?>? ObjectIcon;
     public Sprite? NotUnlockYetBorder;
     public Color WeeklyButtonTextColor = Color.White;
+    // Our labels have no font materials: a theme's text material is the outline its letters are drawn with.
     public Color? WeeklyButtonTextFontMaterial;
     public Sprite? ClockBackground;
     public Sprite? NormalButton;
