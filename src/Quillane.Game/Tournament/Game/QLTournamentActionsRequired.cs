@@ -119,6 +119,8 @@ public sealed class QLTournamentActionsRequired : Component
     public void TournamentChangeState(string text) => Log.Info(text);
 
     /// <summary>Flies the claimed prizes to their counters.</summary>
+    // The prizes go through the economy's shared fly-in, which plays them on home's reward animator and,
+    // where none is up, counts them in at once so that no pending life is left; so no animator is held here.
     public void StartClaimAnimation()
     {
         var bundle = _animateResource;
