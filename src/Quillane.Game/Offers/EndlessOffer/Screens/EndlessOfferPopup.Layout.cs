@@ -77,7 +77,7 @@ public sealed partial class EndlessOfferPopup
             info.chestInfoItemList.Add(item);
         }
         var origin = Node.Ui("ChestInfoOrigin").Sized(10, 10).CentredAt(new Vector2(0.5f));
-        (info.checkOutSideClickPnl, info.popupInfoPnl, info.popupOriginPosRect) = (catcher, panel, origin);
+        (info.checkOutSideClickPnl, info.popupInfoPnl, info.popupOriginPosRect, info.ownImg) = (catcher, panel, origin, panel.GetComponent<Slab>());
         layer.Add(origin, catcher, panel);
         p._chestInfo = info;
         info.ResetPopup();
@@ -228,9 +228,9 @@ public sealed partial class EndlessOfferPopup
         card.Rect!.Pivot = new Vector2(0.5f);
         card.Rect.AnchorMin = card.Rect.AnchorMax = new Vector2(0, 1);
         card.Rect.AnchoredPosition = Vector2.Zero;
-        card.AddComponent<CanvasGroup>();
+        var group = card.AddComponent<CanvasGroup>();
         var view = card.AddComponent<EndlessPackSlot>();
-        view.ownImage = card;
+        (view.ownImage, view.ownRect, view.ownCanvasGroup) = (card.GetComponent<Slab>(), card.Rect, group);
         var area = new Vector2(w - 40, h - 150);
         var areaAt = new Vector2(0, -(h - 150) / 2 - 20);
 

@@ -4,6 +4,7 @@ using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
+using Quillane.Kit;
 
 namespace EndlessOfferPlugin;
 
@@ -25,7 +26,9 @@ public enum SlotPanel
 /// </summary>
 public sealed class EndlessPackSlot : Component
 {
-    public Node? ownImage;
+    public Slab? ownImage;
+    public RectTransform? ownRect;
+    public CanvasGroup? ownCanvasGroup;
     public Node? lockImg;
     public Label? infoTestTMP;
     public SingleItemPnl? singleItemPnl;
@@ -88,8 +91,8 @@ public sealed class EndlessPackSlot : Component
             if (label is not null)
                 label.Text = price;
         // Paying is green, taking for free gold.
-        if (takeButton?.GetComponent<Quillane.Kit.Slab>() is { } slab)
-            Quillane.Kit.Kit.Retone(slab, _isBuySlot ? Quillane.Kit.Tone.Green : Quillane.Kit.Tone.Gold);
+        if (takeButton?.GetComponent<Slab>() is { } slab)
+            Kit.Retone(slab, _isBuySlot ? Tone.Green : Tone.Gold);
         if (infoTestTMP is not null)
             infoTestTMP.Text = _isBuySlot
                 ? string.Format(CultureInfo.InvariantCulture, "P:{0}\nS:B", packId)
@@ -112,19 +115,26 @@ public sealed class EndlessPackSlot : Component
     public static string PriceOf(IEnumerable<PackPriceDisplayDto> prices, int packId) =>
         prices.LastOrDefault(p => p.packId == packId)?.price ?? "";
 
-    /// <summary>Makes this the front place: it takes presses, its lock is gone.</summary>
-    public Node? SetUnlockForFirstSlot()
+    /// <summary>Makes this the front place: it takes presses, its lock is gone; <paramref name="lockImgGameObj"/> is where the lock stood.</summary>
+    public void SetUnlockForFirstSlot(out RectTransform? lockImgGameObj)
     {
         _isUnlocked = true;
         lockImg?.SetActive(false);
-        return lockImg;
+        lockImgGameObj = lockImg?.Rect;
+    }
+
+    /// <summary>The slot's background. A card keeps the size the layout gives it: a drawn card has no natural size.</summary>
+    public void SetBgSprite(Tone picture)
+    {
+        if (ownImage is not null)
+            Kit.Retone(ownImage, picture);
     }
 
     public void ScaleOut(float timeOccur, Action? callback, bool isNeedSound)
     {
         if (isNeedSound)
             SoundManager.I.PlaySlotComeOutSound();
-        if (Node.GetComponent<CanvasGroup>() is { } group)
+        if (ownCanvasGroup is { } group)
             group.FadeTo(0, timeOccur).Unscaled().WithTarget(Node);
         var scale = Node.ScaleTo(0f, timeOccur).Unscaled().WithTarget(Node);
         if (callback is not null)
@@ -133,7 +143,7 @@ public sealed class EndlessPackSlot : Component
 
     public void ScaleIn(float timeOccur, Action? callback)
     {
-        if (Node.GetComponent<CanvasGroup>() is { } group)
+        if (ownCanvasGroup is { } group)
             group.Alpha = 1;
         var scale = Node.ScaleTo(1f, timeOccur).Unscaled().WithTarget(Node);
         if (callback is not null)
@@ -172,7 +182,11 @@ public sealed class EndlessPackSlot : Component
     }
 
     /// <summary>The chest's button: the list of what it holds, over this place; a second press closes it.</summary>
-    public void OnShowChestInfo() => chestInfo?.OnShowInfoPanel(_slotRewardList, Node);
+    public void OnShowChestInfo()
+    {
+        if (ownRect is not null)
+            chestInfo?.OnShowInfoPanel(_slotRewardList, ownRect);
+    }
 
     /// <summary>A reward shows as it is unless some row names its event as off.</summary>
     public static bool CheckRewardIsInEvent(string? eventName, IReadOnlyList<EventValidation> validity) =>

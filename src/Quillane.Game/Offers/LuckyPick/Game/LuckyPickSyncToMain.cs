@@ -145,10 +145,7 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
     }
 
     /// <summary>The store's price of each pack, or "$" and the default while the store has none.</summary>
-    private PackPriceDto[] BuildPrices() => OfferPrices.Build(DefaultPrices(), ProductKey, (id, price) => new PackPriceDto(id, price));
-
-    // Entry i of the defaults is product i + 1; a text that does not read as a number counts as 0.
-    private float[] DefaultPrices() => [.. defaultPriceList.Select(p => float.TryParse(p.price, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : 0f)];
+    private PackPriceDto[] BuildPrices() => OfferPrices.Build([.. defaultPriceList.Select(p => p.price)], ProductKey, (id, price) => new PackPriceDto(id, price));
 
     /// <summary>Starts or checks the offer again: at start, on each arrival home, on home's full refresh and after any purchase.</summary>
     public void InitLuckyPick()
