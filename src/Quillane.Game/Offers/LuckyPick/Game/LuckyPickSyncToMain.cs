@@ -45,6 +45,13 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
     private PackPriceDto[] _priceList = [];
     private bool _isInitWhenIapInitFailed;
 
+    // The pack being bought and its product key, from the request to the grant; a new request replaces them.
+    private PackDto? _purchasedPack;
+    private string _boughtProductID = "";
+
+    /// <summary>Raised once a bought pack has been granted, for whatever in the game wants to follow it.</summary>
+    public static event Action? OnLuckyPickPurchaseDone;
+
     /// <summary>The placement code of the last check: 2 lets the continue popups open the offer on a coin shortage.</summary>
     public int UIShowPositionCode { get; private set; } = -1;
 
@@ -199,8 +206,10 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
     /// </summary>
     private void OnBuyPack(PackDto pack)
     {
+        _purchasedPack = pack;
         World.Prefs.SetString(ConstHandler.PendingPurchase, JsonSerializer.Serialize(pack));
-        IAPManager.I?.BuyProduct(ProductKey(pack.packId));
+        _boughtProductID = ProductKey(pack.packId);
+        IAPManager.I?.BuyProduct(_boughtProductID);
         if (!IAPManager.IsPurchasing)
         {
             // Not initialised, an unknown product or one not for sale: nothing will answer.
@@ -218,6 +227,7 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
 
     public void OnPurchaseError(string msg)
     {
+        _purchasedPack = null;
         World.Prefs.DeleteKey(ConstHandler.PendingPurchase);
         manager.BoughtSuccessAction(false);
     }
@@ -225,12 +235,14 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
     /// <summary>The store's grant of "Lucky Pick n": the pack kept when its purchase started, once.</summary>
     public void OnPurchaseSuccessful(int packId)
     {
-        var pack = Pending();
+        // The pack asked for in this run, else the one kept on disk (the store delivered it at a later start).
+        var pack = _purchasedPack ?? Pending();
         if (pack is null || pack.packId != packId)
             // Delivered without a kept pack (started on another build): the pack as configured, every slot of it.
             pack = manager.ConfiguredPack(packId);
         if (pack is not null)
-            Grant(pack, ProductKey(packId));
+            Grant(pack, _purchasedPack?.packId == packId ? _boughtProductID : ProductKey(packId));
+        _purchasedPack = null;
         World.Prefs.DeleteKey(ConstHandler.PendingPurchase);
         // A purchase the store delivers at a later start has no popup behind it and still shows what arrived.
         IAPManager.UICallback ??= EconomyScreens.ShowConfirmation;
@@ -275,6 +287,7 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
         TrackingBoughtItem();
         ShopContentController.TrackResourceIAPByCatalogID(bundle, productKey);
         Social.Screens.SocialAccountData.PushPlayerDataToServer();
+        OnLuckyPickPurchaseDone?.Invoke();
     }
 
     /// <summary>One slot: counted boosters add to their count, timed ones extend their minutes; a timed magnet, undo or freeze grants nothing.</summary>
