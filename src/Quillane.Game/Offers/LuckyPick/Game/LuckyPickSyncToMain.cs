@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using LuckyPickPlugin;
 using Quillane.App;
 using Quillane.Economy;
 using Quillane.Engine;
@@ -8,9 +7,10 @@ using Quillane.Engine.Scenes;
 using Quillane.Foundation;
 using Quillane.Home.Rewards;
 using Quillane.MetaLayer.WeeklyChallenge;
+using Quillane.Offers;
 using Quillane.Services;
 
-namespace Quillane.Offers.LuckyPick;
+namespace LuckyPickPlugin;
 
 /// <summary>
 /// The game's side of the lucky pick: hands it the player's level, the dearest price paid and the
@@ -109,7 +109,7 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
         TimedDeals.Register(this);
         FirebaseRemoteConfigMgr.OnFetchApplied += OnFetchApplied;
         // Each arrival home checks again, so the level that reaches the offer, or a new season, brings it there.
-        Home.Screen.StateHome.OnHomeEnter += InitLuckyPick;
+        Quillane.Home.Screen.StateHome.OnHomeEnter += InitLuckyPick;
     }
 
     // Remote configuration and the store may both be ready before the scene is.
@@ -132,7 +132,7 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
         LuckyPickManager.OnTrackingPopupClose -= CheckShowBannerPosition;
         LuckyPickManager.OnTrackingPopupClose -= RevertBannerAd;
         FirebaseRemoteConfigMgr.OnFetchApplied -= OnFetchApplied;
-        Home.Screen.StateHome.OnHomeEnter -= InitLuckyPick;
+        Quillane.Home.Screen.StateHome.OnHomeEnter -= InitLuckyPick;
     }
 
     private void OnFetchApplied(bool _) => InitLuckyPick();
@@ -283,10 +283,10 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
             flyIn.SetResourceToAnimateAccordingToCurrentState(bundle);
         else
             EconomyScreens.SetPendingFlyIn?.Invoke(bundle);
-        Home.Screen.StateHome.OnInvokeForceUpdate();
+        Quillane.Home.Screen.StateHome.OnInvokeForceUpdate();
         TrackingBoughtItem();
         ShopContentController.TrackResourceIAPByCatalogID(bundle, productKey);
-        Social.Screens.SocialAccountData.PushPlayerDataToServer();
+        Quillane.Social.Screens.SocialAccountData.PushPlayerDataToServer();
         OnLuckyPickPurchaseDone?.Invoke();
     }
 
