@@ -95,7 +95,7 @@ public sealed class ChestInfoPopupManager : Singleton<ChestInfoPopupManager>
     /// <summary>The panel's grid: four fixed columns, or free (as many as there are rewards, up to four). The cells are placed here, cell by cell.</summary>
     public (bool FixedColumns, int Columns) gridLayoutGroup;
     public Node? popupOriginPosRect;
-    public Node? popupInfoPnl;
+    public UIRectCvgComponent? popupInfoPnl;
     public List<ItemInChest> chestInfoItemList = [];
     public EndlessOfferManager? syncIO;
     // The element that opened the panel. The engine gives no instance ids, so the element itself
@@ -113,7 +113,7 @@ public sealed class ChestInfoPopupManager : Singleton<ChestInfoPopupManager>
             ResetPopup();
             return;
         }
-        if (popupInfoPnl?.Rect is not { } panel)
+        if (popupInfoPnl is not { rect: { } panel, gameObject: { } panelNode })
             return;
         checkOutSideClickPnl?.SetActive(true);
         _prevInstanceId = posRect;
@@ -151,8 +151,8 @@ public sealed class ChestInfoPopupManager : Singleton<ChestInfoPopupManager>
             item.Show(rewardList[i], validity, syncIO?.DynamicReward);
             item.Node.SetActive(true);
         }
-        popupInfoPnl.SetActive(true);
-        popupInfoPnl.Position = posRect.Node.Position;
+        panelNode.SetActive(true);
+        panelNode.Position = posRect.Node.Position;
         Layout = (columns, rows, pivotX, pivotY);
     }
 
@@ -162,7 +162,7 @@ public sealed class ChestInfoPopupManager : Singleton<ChestInfoPopupManager>
     public void ResetPopup()
     {
         checkOutSideClickPnl?.SetActive(false);
-        if (popupInfoPnl is { } panel)
+        if (popupInfoPnl?.gameObject is { } panel)
         {
             Tween.Kill(panel);
             panel.LocalPosition = (popupOriginPosRect?.LocalPosition ?? Vector3.Zero) - new Vector3(0, 800, 0);

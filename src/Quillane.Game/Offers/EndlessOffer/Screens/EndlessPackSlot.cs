@@ -29,7 +29,7 @@ public sealed class EndlessPackSlot : Component
     public Slab? ownImage;
     public RectTransform? ownRect;
     public CanvasGroup? ownCanvasGroup;
-    public Node? lockImg;
+    public UIRectCvgComponent? lockImg;
     public Label? infoTestTMP;
     public SingleItemPnl? singleItemPnl;
     public MultiItemPnl? multiItemPnl;
@@ -69,7 +69,7 @@ public sealed class EndlessPackSlot : Component
     public void SetData(List<EndlessPackDto> eventDataPackList, int packId, int currentSlotId, int bgId, bool isDoneFirstStart)
     {
         _isUnlocked = false;
-        lockImg?.SetActive(true);
+        lockImg?.gameObject?.SetActive(true);
         singleItemPnl?.SetActivePnl(false);
         multiItemPnl?.SetActivePnl(false);
         chestItemPnl?.SetActivePnl(false);
@@ -119,8 +119,8 @@ public sealed class EndlessPackSlot : Component
     public void SetUnlockForFirstSlot(out RectTransform? lockImgGameObj)
     {
         _isUnlocked = true;
-        lockImg?.SetActive(false);
-        lockImgGameObj = lockImg?.Rect;
+        lockImg?.gameObject?.SetActive(false);
+        lockImgGameObj = lockImg?.rect;
     }
 
     /// <summary>The slot's background. A card keeps the size the layout gives it: a drawn card has no natural size.</summary>
