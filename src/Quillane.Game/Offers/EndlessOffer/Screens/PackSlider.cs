@@ -171,7 +171,7 @@ public sealed class PackSlider : Component
         foreach (var view in slotList)
         {
             Tween.Kill(view.Node);
-            if (view.Node.GetComponent<CanvasGroup>() is { } group)
+            if (view.ownCanvasGroup is { } group)
                 group.Alpha = 0;
             view.Node.LocalScale = Vector3.Zero;
         }
