@@ -57,7 +57,7 @@ public sealed partial class LuckyPickPopup
             slot.Node.CentredAt(new Vector2(0, 0.5f), new Vector2(PackSlot.Width / 2 + card * (PackSlot.Width + 24), 0));
             row.Add(slot.Node);
             p.packList[card] = slot;
-            effect.packEffects.Add(slot.Node.GetComponent<CanvasGroup>()!);
+            effect.packEffects.Add(new PackEffect(slot.Node.Rect!, slot.Node.GetComponent<CanvasGroup>()!));
         }
         panel.Add(row);
 
