@@ -55,6 +55,9 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
     private EndlessSlotDto? _purchasedPack;
     private string _boughtProductID = "";
 
+    // The popup's opening raised the top bar; only then does its close put the bars back.
+    private bool _raisedTopBar;
+
     public static string ProductKey(int packId) => string.Format(CultureInfo.InvariantCulture, ProductFormat, ProductName, packId);
 
     protected override void OnCreated()
@@ -322,8 +325,6 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
     }
 
 
-    private bool _raisedTopBar;
-
     /// <summary>
     /// The popup closed: the top bars come back as the screen under it has them, its sounds stop and
     /// the game's music comes back. A close of a popup that never opened leaves them as they are.
@@ -334,6 +335,7 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
         if (!_raisedTopBar)
             return;
         _raisedTopBar = false;
+        // A level in progress or paused stands in the game view, so the game view alone tells it.
         var inLevel = ViewManager.instance?.IsInGameView == true;
         if (ViewManager.instance is { } views)
         {

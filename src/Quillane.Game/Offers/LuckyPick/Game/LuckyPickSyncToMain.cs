@@ -50,7 +50,9 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
     private string _boughtProductID = "";
 
     /// <summary>Raised once a bought pack has been granted, for whatever in the game wants to follow it.</summary>
-    public static event Action? OnLuckyPickPurchaseDone;
+    public static event Action? OnLuckyPickPurchaseDone { add => purchaseDone.Add(value); remove => purchaseDone.Remove(value); }
+
+    private static readonly WorldEvent<Action> purchaseDone = new();
 
     /// <summary>The placement code of the last check: 2 lets the continue popups open the offer on a coin shortage.</summary>
     public int UIShowPositionCode { get; private set; } = -1;
@@ -287,7 +289,7 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
         TrackingBoughtItem();
         ShopContentController.TrackResourceIAPByCatalogID(bundle, productKey);
         Quillane.Social.Screens.SocialAccountData.PushPlayerDataToServer();
-        OnLuckyPickPurchaseDone?.Invoke();
+        purchaseDone.Raise?.Invoke();
     }
 
     /// <summary>One slot: counted boosters add to their count, timed ones extend their minutes; a timed magnet, undo or freeze grants nothing.</summary>
