@@ -23,6 +23,7 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
 {
     public const string ProductFormat = "{0} {1}";
     public const string ProductName = "Endless Offer";
+    private const string BoughtSuccessLine = "Endless: Bought Success";
 
     public EndlessOfferManager manager = null!;
 
@@ -166,6 +167,7 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
         if (!_isBuySlot)
         {
             _boughtProductID = "";
+            Log.Info(BoughtSuccessLine);
             manager.BoughtSuccessAction(true);
             UpdateDataAfterPurchase(take, "");
             PlayRewardEffect(take);
@@ -194,7 +196,7 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
     /// <summary>The store's grant of "Endless Offer n": the slot kept when its purchase started.</summary>
     public void OnPurchasedSuccessful(int packId)
     {
-        Log.Info("Endless: Bought Success");
+        Log.Info(BoughtSuccessLine);
         var take = Pending();
         if (take is not { isBuySlot: true } || take.packId != packId)
         {
