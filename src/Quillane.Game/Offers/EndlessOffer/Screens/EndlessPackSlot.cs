@@ -54,6 +54,7 @@ public sealed class EndlessPackSlot : Component
     public EndlessOfferManager? manager;
     public ChestInfoPopupManager? chestInfo;
 
+    private List<EndlessPackDto> _eventDataPackList = [];
     private EndlessSlotDto _dataInSlot = new();
     private List<RewardItemInSlot> _slotRewardList = [];
     private bool _isUnlocked;
@@ -80,9 +81,10 @@ public sealed class EndlessPackSlot : Component
             OnBeginSetSlotAnim?.Invoke();
             OnTriggerCustomSlotUI?.Invoke(bgId);
         }
+        _eventDataPackList = eventDataPackList;
         _purchasedPackId = packId;
         _isBuySlot = currentSlotId == 0;
-        var pack = packId >= 0 && packId < eventDataPackList.Count ? eventDataPackList[packId] : null;
+        var pack = packId >= 0 && packId < _eventDataPackList.Count ? _eventDataPackList[packId] : null;
         var slot = _isBuySlot ? pack?.buySlot
             : pack?.freeSlotList is { } free && currentSlotId - 1 < free.Length ? free[currentSlotId - 1] : null;
         _dataInSlot = slot ?? new EndlessSlotDto();
