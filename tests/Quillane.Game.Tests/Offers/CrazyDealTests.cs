@@ -2,6 +2,7 @@ using CrazyDealPlugin;
 using Quillane.App;
 using Quillane.Economy;
 using Quillane.Engine.Scenes;
+using Quillane.Foundation;
 using Quillane.Game.Tests.Economy;
 using Quillane.Offers.CrazyDeal;
 using Quillane.Platform.Services;
@@ -227,6 +228,21 @@ public sealed class CrazyDealTests
         {
             next.Dispose();
         }
+    }
+
+    // The timed lightning goes to the booster that the bridge's name asset names, whichever that is.
+    [Fact]
+    public void A_timed_line_extends_the_timed_booster_that_the_bridges_name_asset_names()
+    {
+        using var game = Start();
+        MinuteBoosterData.Init(["lightningMinute", "extraTimeMinute", "fanMinute"]);
+        Later(game, 73);
+        Bridge(game).lightningMinute = new("fanMinute", "fm");
+        PressBuy(game);
+        game.Sheet("Buy");
+        game.Seconds(1);
+        Assert.Matches("^1[45]:", MinuteBoosterData.GetBoosterMinuteTime("fanMinute"));
+        Assert.Equal("00:00", MinuteBoosterData.GetBoosterMinuteTime("lightningMinute"));
     }
 
     // The bundle kept while the store answers is what a kill's next start pays, and what the kill checks read.

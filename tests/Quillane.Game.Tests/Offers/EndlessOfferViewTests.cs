@@ -109,7 +109,7 @@ public sealed class EndlessOfferViewTests
         Assert.True(info.IsShown && info.checkOutSideClickPnl!.ActiveSelf);
         Assert.Equal((4, 3, 0.5f, -0.3f), info.Layout);
         Assert.Equal(12, info.chestInfoItemList.Count(i => i.Node.ActiveSelf));
-        Assert.Equal(front.Node.Position, info.popupInfoPnl!.Position);
+        Assert.Equal(front.Node.Position, info.popupInfoPnl!.gameObject!.Position);
         front.OnShowChestInfo();
         Assert.False(info.IsShown || info.checkOutSideClickPnl!.ActiveSelf);
 
@@ -117,7 +117,7 @@ public sealed class EndlessOfferViewTests
         var other = row.slotList[1];
         other.OnShowChestInfo();
         Assert.True(info.IsShown);
-        Assert.Equal(other.Node.Position, info.popupInfoPnl.Position);
+        Assert.Equal(other.Node.Position, info.popupInfoPnl.gameObject!.Position);
         Assert.Equal((4, 2, 0.36f, -0.42f), info.Layout);
 
         // A touch anywhere off the list puts it away as it lands, before any release.
@@ -285,7 +285,7 @@ public sealed class EndlessOfferViewTests
         for (var i = 0; i < 120 && !drop.ActiveSelf; i++)
             game.Tick();
         Assert.True(drop.ActiveSelf);
-        var lockAt = next.lockImg!.Position;
+        var lockAt = next.lockImg!.gameObject!.Position;
         Assert.Equal(lockAt, drop.Position);
         // Both points stand over the front slot's lock: 40 above it and 700 below, in the row's units.
         var (up, down) = (row.unlockUpPos!.Position, row.unlockDownPos!.Position);

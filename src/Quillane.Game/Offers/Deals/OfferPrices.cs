@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quillane.Economy;
 
 namespace Quillane.Offers;
@@ -7,16 +6,17 @@ namespace Quillane.Offers;
 public static class OfferPrices
 {
     /// <summary>
-    /// The store's price of each of an offer's products, numbered from 1, or "$" and its default while the
-    /// store has none; <paramref name="make"/> turns a number and its price into the offer's own record.
+    /// The store's price of each of an offer's products, numbered from 1, or "$" and its default price text
+    /// (a number without currency sign) while the store has none; <paramref name="make"/> turns a number
+    /// and its price into the offer's own record.
     /// </summary>
-    public static T[] Build<T>(float[] defaults, Func<int, string> productKey, Func<int, string, T> make)
+    public static T[] Build<T>(IReadOnlyList<string> defaults, Func<int, string> productKey, Func<int, string, T> make)
     {
-        var prices = new T[defaults.Length];
-        for (var i = 1; i <= defaults.Length; i++)
+        var prices = new T[defaults.Count];
+        for (var i = 1; i <= defaults.Count; i++)
         {
             var live = IAPManager.I?.GetProductByKey(productKey(i))?.metadata.localizedPriceString;
-            prices[i - 1] = make(i, string.IsNullOrEmpty(live) ? "$" + defaults[i - 1].ToString(CultureInfo.InvariantCulture) : live);
+            prices[i - 1] = make(i, string.IsNullOrEmpty(live) ? "$" + defaults[i - 1] : live);
         }
         return prices;
     }

@@ -58,7 +58,12 @@ public static class CrazyDealScene
             // Hidden once placed: the deal shows it while it is on.
             holder.SetActive(false);
         }
-        var bridge = new CrazyDealSyncToMain { manager = manager, titleShinyEffect = popup.titleShinyEffect };
+        var bridge = new CrazyDealSyncToMain
+        {
+            manager = manager,
+            titleShinyEffect = popup.titleShinyEffect,
+            resourcesAnimationController = homeView.GetComponentInChildren<Quillane.Home.Rewards.ResourcesAnimationController>(includeInactive: true),
+        };
         var bridgeNode = new Node(nameof(CrazyDealSyncToMain));
         node.Add(bridgeNode);
         bridgeNode.AddComponent(bridge);

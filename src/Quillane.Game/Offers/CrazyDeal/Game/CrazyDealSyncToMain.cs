@@ -6,6 +6,8 @@ using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
+using Quillane.Home.Rewards;
+using Quillane.MetaLayer.WeeklyChallenge;
 using Quillane.Offers;
 
 namespace CrazyDealPlugin;
@@ -28,8 +30,16 @@ public sealed class CrazyDealSyncToMain : Singleton<CrazyDealSyncToMain>, ITimed
 
     public CrazyDealManager manager = null!;
 
-    /// <summary>One fallback price per bundle: bundle i (from 1) is entry i - 1.</summary>
-    public float[] defaultPriceList = [1.99f, 4.99f, 9.99f];
+    /// <summary>One fallback price per bundle, without currency sign: bundle i (from 1) is entry i - 1.</summary>
+    public DealPriceDto[] defaultPriceList = [new(1, "1.99"), new(2, "4.99"), new(3, "9.99")];
+
+    // The timed boosters; their full names key them in the timed-booster store. No deal line grants the fan's.
+    public BoosterName lightningMinute = new("lightningMinute", "lm");
+    public BoosterName extraTimeMinute = new("extraTimeMinute", "tm");
+    public BoosterName fanMinute = new("fanMinute", "fm");
+
+    /// <summary>Home's reward fly-in; without one, the fly-in the economy hands on.</summary>
+    public ResourcesAnimationController? resourcesAnimationController;
 
     /// <summary>The deal's banners in the game's screens, with their places.</summary>
     public readonly List<BannerPositionDto> bannerList = [];
@@ -39,6 +49,10 @@ public sealed class CrazyDealSyncToMain : Singleton<CrazyDealSyncToMain>, ITimed
 
     private DealPriceDto[] _priceList = [];
     private bool _isInitWhenIapInitFailed;
+
+    // The bundle being bought and its product key, from the request to the grant; a new request replaces them.
+    private DealDetailDto? _purchasedPack;
+    private string _boughtProductID = "";
 
     /// <summary>The placement code of the last check.</summary>
     public int UIShowPositionCode { get; private set; } = -1;
@@ -128,7 +142,7 @@ public sealed class CrazyDealSyncToMain : Singleton<CrazyDealSyncToMain>, ITimed
     }
 
     /// <summary>The store's price of each bundle, or "$" and the fallback while the store has none.</summary>
-    private DealPriceDto[] SetStringPriceList() => OfferPrices.Build(defaultPriceList, ProductKey, (id, price) => new DealPriceDto(id, price));
+    private DealPriceDto[] SetStringPriceList() => OfferPrices.Build([.. defaultPriceList.Select(p => p.price)], ProductKey, (id, price) => new DealPriceDto(id, price));
 
     /// <summary>Starts or checks the deal again: at start-up, after any purchase and on home's refresh.</summary>
     public void InitCrazyDeal()
@@ -148,6 +162,7 @@ public sealed class CrazyDealSyncToMain : Singleton<CrazyDealSyncToMain>, ITimed
         UIShowPositionCode = manager.GetUIPositionCode();
         if (UIShowPositionCode is 1 or -1)
             return;
+        // Every banner of a place, not only the first: each continue popup built adds a row of its own.
         foreach (var place in (BannerPositionNo[])[BannerPositionNo.TimeUp, BannerPositionNo.OutOfBox])
             foreach (var row in bannerList)
                 if (row.position == place)
@@ -164,9 +179,10 @@ public sealed class CrazyDealSyncToMain : Singleton<CrazyDealSyncToMain>, ITimed
     /// </summary>
     private void OnBuyPack(DealDetailDto result)
     {
+        _purchasedPack = result;
         World.Prefs.SetString(ConstHandler.PendingPurchase, JsonSerializer.Serialize(result));
-        var key = ProductKey(result.dealId);
-        IAPManager.I?.BuyProduct(key);
+        _boughtProductID = ProductKey(result.dealId);
+        IAPManager.I?.BuyProduct(_boughtProductID);
         if (!IAPManager.IsPurchasing)
         {
             // Not initialised, an unknown product or one not for sale: nothing will answer.
@@ -187,19 +203,26 @@ public sealed class CrazyDealSyncToMain : Singleton<CrazyDealSyncToMain>, ITimed
     /// </summary>
     public void OnPurchaseSuccessful(int dealId)
     {
-        var deal = Pending() is { } kept && kept.dealId == dealId ? kept : Configured(dealId);
+        // The bundle asked for in this run, else the one kept on disk (the store delivered it at a later start).
+        var deal = (_purchasedPack ?? Pending()) is { } kept && kept.dealId == dealId ? kept : Configured(dealId);
         var (bundle, shown) = Bundle(deal);
         // The unlimited lives wait as pending time until the fly-in hands them over (or the next start does).
-        GameData.IncreaseResources(bundle with { HeartMinute = 0 });
+        GameData.IncreaseResources(bundle with { HeartMinute = 0, LightningMinute = 0, ExtraTimeMinute = 0 });
         if (bundle.HeartMinute > 0)
             Heart.IncreaseUnlimitedHeartTimeTemp(TimeSpan.FromMinutes(bundle.HeartMinute));
+        MinuteBoosterData.IncreaseBoosterMinute(lightningMinute.fullName, bundle.LightningMinute);
+        MinuteBoosterData.IncreaseBoosterMinute(extraTimeMinute.fullName, bundle.ExtraTimeMinute);
         DateTimeManager.I.SaveLastPurchaseTime();
         World.Prefs.DeleteKey(ConstHandler.PendingPurchase);
         GameData.RaiseForceUpdateBooster();
         EconomyScreens.LastGranted = bundle;
         EconomyScreens.LastEndedAds = false;
-        EconomyScreens.SetPendingFlyIn?.Invoke(shown);
-        ShopContentController.TrackResourceIAPByCatalogID(shown, ProductKey(dealId));
+        if (resourcesAnimationController is { } flyIn)
+            flyIn.SetResourceToAnimateAccordingToCurrentState(shown);
+        else
+            EconomyScreens.SetPendingFlyIn?.Invoke(shown);
+        ShopContentController.TrackResourceIAPByCatalogID(shown, _purchasedPack?.dealId == dealId ? _boughtProductID : ProductKey(dealId));
+        _purchasedPack = null;
         Quillane.Home.Screen.StateHome.OnInvokeForceUpdate();
         // A purchase the store delivers at a later start has no popup behind it and still shows what arrived.
         IAPManager.UICallback ??= EconomyScreens.ShowConfirmation;
@@ -242,6 +265,7 @@ public sealed class CrazyDealSyncToMain : Singleton<CrazyDealSyncToMain>, ITimed
     /// <summary>Any failed purchase ends the one under way here: the blocker goes, the popup stays.</summary>
     private void OnPurchaseError(string msg)
     {
+        _purchasedPack = null;
         World.Prefs.DeleteKey(ConstHandler.PendingPurchase);
         manager.BoughtSuccessAction(false);
     }

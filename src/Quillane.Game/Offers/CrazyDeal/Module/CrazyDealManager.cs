@@ -20,6 +20,13 @@ public sealed class CrazyDealManager : Singleton<CrazyDealManager>
 
     public CrazyDealPopup? crazyDealPopupPnl;
 
+    // The popup's layout builds its blocker, contents, price labels and choreography; the manager reaches them through it.
+    public Node? blockTouchPnl => crazyDealPopupPnl?.blockTouchPnl;
+    public DealComponentManager? dealComponent => crazyDealPopupPnl?.dealComponent;
+    public Quillane.Engine.UI.Label? dealPriceTMP => crazyDealPopupPnl?.dealPriceTMP;
+    public Quillane.Engine.UI.Label? dealPriceText => crazyDealPopupPnl?.dealPriceText;
+    public MainPopupEffect? popupEffect => crazyDealPopupPnl?.popupEffect;
+
     /// <summary>The home button, made once from the input component's template.</summary>
     private Node? _crazyDealBtn;
 
@@ -169,11 +176,12 @@ public sealed class CrazyDealManager : Singleton<CrazyDealManager>
     /// <summary>Fills the popup with the bundle on show, the chosen range's discount and its price; the bundle is what is tracked as shown.</summary>
     public void SetDealDataToUI()
     {
-        if (crazyDealPopupPnl is not { } popup || _matchedDealDetail is not { } deal)
+        if (_matchedDealDetail is not { } deal)
             return;
-        popup.dealComponent?.SetData(deal, _validDealPrice?.discountTag ?? 0);
-        if (popup.dealPriceTMP is not null)
-            popup.dealPriceTMP.Text = GetDealPriceToShow();
+        dealComponent?.SetData(deal, _validDealPrice?.discountTag ?? 0);
+        foreach (var label in new[] { dealPriceTMP, dealPriceText })
+            if (label is not null)
+                label.Text = GetDealPriceToShow();
         TrackingCurrentPackShow = deal.dealId.ToString(CultureInfo.InvariantCulture);
     }
 

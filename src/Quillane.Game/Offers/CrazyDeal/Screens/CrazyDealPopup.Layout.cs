@@ -123,10 +123,10 @@ public sealed partial class CrazyDealPopup
         root.Add(card);
 
         // Takes every touch while the popup comes in or a purchase is under way.
-        p._blocker = Node.Ui("CrazyDealBlocker").Inset(0, 0, 0, 0);
-        p._blocker.AddComponent<Image>().Color = Color.Clear;
-        p._blocker.SetActive(false);
-        root.Add(p._blocker);
+        p.blockTouchPnl = Node.Ui("CrazyDealBlocker").Inset(0, 0, 0, 0);
+        p.blockTouchPnl.AddComponent<Image>().Color = Color.Clear;
+        p.blockTouchPnl.SetActive(false);
+        root.Add(p.blockTouchPnl);
         root.SetActive(false);
         return p;
     }

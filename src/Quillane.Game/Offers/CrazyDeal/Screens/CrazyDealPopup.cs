@@ -14,11 +14,16 @@ public sealed partial class CrazyDealPopup : Component
     public DealComponentManager? dealComponent;
     public Label? dealPriceTMP;
 
+    /// <summary>A plain price label, for a layout that has one; this one prices in rich text only.</summary>
+    public Label? dealPriceText;
+
+    /// <summary>The full-screen blocker of presses.</summary>
+    public Node? blockTouchPnl;
+
     /// <summary>The shine over the title, which the game plays while the popup shows.</summary>
     public TitleShinyEffect? titleShinyEffect;
 
     private CrazyDealManager? _manager;
-    private Node? _blocker;
 
     public bool IsOpen => Node.ActiveSelf;
 
@@ -45,5 +50,5 @@ public sealed partial class CrazyDealPopup : Component
         popupEffect.ExitPopupEffect(() => Node.SetActive(false));
     }
 
-    public void SetBlocker(bool on) => _blocker?.SetActive(on);
+    public void SetBlocker(bool on) => blockTouchPnl?.SetActive(on);
 }

@@ -1,6 +1,7 @@
 namespace CrazyDealPlugin;
 
-// The deal's own names for the small looping animations both timed deals share.
+// The deal's own names for the small looping animations both timed deals share. The bodies are written
+// once, in the game's offers, so that a fix to one reaches both deals.
 
 /// <summary>Wobbles its rectangle while shown.</summary>
 public sealed class ShakeObject : Quillane.Offers.ShakeObject

@@ -8,13 +8,14 @@ namespace CrazyDealPlugin;
 public sealed class RotateClockWiseAnimation : Component
 {
     public Node? rect;
+    private Sequence? _seq;
 
     protected override void OnEnabled()
     {
         if (rect is null)
             return;
         Tween.Kill(rect);
-        Tween.Sequence().WithTarget(rect).Unscaled()
+        _seq = Tween.Sequence().WithTarget(rect).Unscaled()
             .Append(rect.LocalRotateBy(new Vector3(0, 0, -360), 0.5f).Ease(Ease.Linear))
             .AppendInterval(2f)
             .Loops(-1);
@@ -22,6 +23,8 @@ public sealed class RotateClockWiseAnimation : Component
 
     protected override void OnDisabled()
     {
+        _seq?.Kill();
+        _seq = null;
         if (rect is null)
             return;
         Tween.Kill(rect);

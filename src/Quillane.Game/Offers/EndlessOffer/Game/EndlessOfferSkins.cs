@@ -133,7 +133,11 @@ public abstract class EndlessHomeBtnTriggerFx : Quillane.Offers.HomeShownEffect
 public sealed class SixSlotHomeBtnTriggerFx : EndlessHomeBtnTriggerFx;
 
 /// <summary>The pirate button: its light turns behind it and its picture bobs.</summary>
-public sealed class ThreeSlotHomeBtnTriggerFx : EndlessHomeBtnTriggerFx;
+public sealed class ThreeSlotHomeBtnTriggerFx : EndlessHomeBtnTriggerFx
+{
+    /// <summary>The rudder's turn; the button keeps its rudder still, so nothing starts it.</summary>
+    public BgBackLightRotate? rudderRotateFx;
+}
 
 /// <summary>A picture of a slot's decoration and its rectangle.</summary>
 public sealed record CustomImageSlot(Image Img, Node RectTran)

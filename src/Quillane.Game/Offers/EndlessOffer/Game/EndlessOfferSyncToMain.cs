@@ -6,6 +6,7 @@ using Quillane.Economy;
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Foundation;
+using Quillane.MetaLayer.WeeklyChallenge;
 using Quillane.Services;
 
 namespace Quillane.Offers.EndlessOffer;
@@ -22,20 +23,21 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
 {
     public const string ProductFormat = "{0} {1}";
     public const string ProductName = "Endless Offer";
+    private const string BoughtSuccessLine = "Endless: Bought Success";
 
     public EndlessOfferManager manager = null!;
 
-    /// <summary>One default price per paid pack: pack i (from 1) is entry i - 1.</summary>
-    public float[] defaultPriceList = [0.99f, 1.99f, 2.99f, 4.99f, 9.99f];
+    /// <summary>One default price per paid pack, without currency sign: pack i (from 1) is entry i - 1.</summary>
+    public PackPriceDisplayDto[] defaultPriceList = [new(1, "0.99"), new(2, "1.99"), new(3, "2.99"), new(4, "4.99"), new(5, "9.99")];
 
     public List<EventValidation> eventValidationList = [];
 
     /// <summary>The pictures of the reward codes, for the fly-out of a taken slot.</summary>
     public DynamicRewardSO endlessRewardSo = DynamicRewardSO.Shipped();
 
-    /// <summary>The timed boosters' names in the store of timed boosters: lightning and extra time.</summary>
-    public string lightningMinute = "lightningMinute";
-    public string extraTimeMinute = "extraTimeMinute";
+    /// <summary>The timed boosters; their full names key them in the store of timed boosters.</summary>
+    public BoosterName lightningMinute = new("lightningMinute", "lm");
+    public BoosterName extraTimeMinute = new("extraTimeMinute", "tm");
 
     /// <summary>The fly-out of a taken slot's rewards.</summary>
     public Quillane.MissionPass.Game.MissionPassRewardEffect? rewardEffect;
@@ -44,8 +46,18 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
     public Quillane.Engine.UI.RectTransform? firstSlotSixPos;
     public Quillane.Engine.UI.RectTransform? firstSlotThreePos;
 
+    private int _currentUserLevel;
     private PackPriceDisplayDto[] _priceList = [];
     private bool _isInitWhenIapInitFailed;
+    private PackFormat _packFormat = PackFormat.SixSlot;
+
+    // The slot being taken and, for the paid slot, its product key; the next take overwrites them.
+    private bool _isBuySlot;
+    private EndlessSlotDto? _purchasedPack;
+    private string _boughtProductID = "";
+
+    // The popup's opening raised the top bar; only then does its close put the bars back.
+    private bool _raisedTopBar;
 
     public static string ProductKey(int packId) => string.Format(CultureInfo.InvariantCulture, ProductFormat, ProductName, packId);
 
@@ -112,7 +124,7 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
     }
 
     /// <summary>The store's price of each paid pack, or "$" and the default while the store has none.</summary>
-    private PackPriceDisplayDto[] BuildPrices() => OfferPrices.Build(defaultPriceList, ProductKey, (id, price) => new PackPriceDisplayDto(id, price));
+    private PackPriceDisplayDto[] BuildPrices() => OfferPrices.Build([.. defaultPriceList.Select(p => p.price)], ProductKey, (id, price) => new PackPriceDisplayDto(id, price));
 
     /// <summary>Starts the offer: on every home entry after the first, on home's full refresh and at each re-check.</summary>
     public void InitEndlessOffer()
@@ -126,7 +138,7 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
         // The schedule is read only once remote configuration has applied its first fetch.
         if (!GameEventManager.IsScheduleReady)
             return;
-        var level = GameData.GetCurrentLevel();
+        _currentUserLevel = GameData.GetCurrentLevel();
         if (_priceList.Length == 0)
             _priceList = BuildPrices();
         if (!RealTimeManager.IsRealTimeAvailable())
@@ -134,7 +146,8 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
             Log.Info("Endless Offer: Date&Time is cheating. Turn off Event");
             return;
         }
-        manager.Init(level, _priceList, eventValidationList);
+        manager.Init(_currentUserLevel, _priceList, eventValidationList);
+        _packFormat = manager.PackFormat;
         if (manager.Config is { } config)
             Log.Info("Endless Offer Data Config: " + JsonSerializer.Serialize(config, EndlessOfferJson.Default.EndlessOfferEventConfig));
     }
@@ -147,10 +160,14 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
     /// </summary>
     private void OnBuyPack(EndlessSlotDto result, int purchasedPackId, bool isBuySLot)
     {
-        var take = new EndlessTake(purchasedPackId, isBuySLot, [.. result.rewardList ?? []], manager.Conveyor?.AdvancedFront());
+        _purchasedPack = result;
+        _isBuySlot = isBuySLot;
+        var take = new EndlessTake(purchasedPackId, _isBuySlot, [.. _purchasedPack.rewardList ?? []], manager.Conveyor?.AdvancedFront());
         World.Prefs.SetString(ConstHandler.PendingPurchase, JsonSerializer.Serialize(take));
-        if (!take.isBuySlot)
+        if (!_isBuySlot)
         {
+            _boughtProductID = "";
+            Log.Info(BoughtSuccessLine);
             manager.BoughtSuccessAction(true);
             UpdateDataAfterPurchase(take, "");
             PlayRewardEffect(take);
@@ -158,9 +175,9 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
             World.Prefs.Flush(Platform.Store.PurchasingService.SaveWait);
             return;
         }
-        var key = ProductKey(take.packId);
+        _boughtProductID = ProductKey(take.packId);
+        IAPManager.I?.BuyProduct(_boughtProductID, take.nextFront is { } front ? EndlessOfferManager.PurchaseNote(front) : "");
         Log.Info("Enless: Buy Pack: " + take.packId.ToString(CultureInfo.InvariantCulture));
-        IAPManager.I?.BuyProduct(key, take.nextFront is { } front ? EndlessOfferManager.PurchaseNote(front) : "");
         if (!IAPManager.IsPurchasing)
         {
             // Not initialised, an unknown product or one not for sale: nothing will answer.
@@ -179,7 +196,7 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
     /// <summary>The store's grant of "Endless Offer n": the slot kept when its purchase started.</summary>
     public void OnPurchasedSuccessful(int packId)
     {
-        Log.Info("Endless: Bought Success");
+        Log.Info(BoughtSuccessLine);
         var take = Pending();
         if (take is not { isBuySlot: true } || take.packId != packId)
         {
@@ -219,8 +236,8 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
             (bundle, tracked) = (sum, last);
         }
         GameData.IncreaseResources(bundle with { LightningMinute = 0, ExtraTimeMinute = 0 });
-        MinuteBoosterData.IncreaseBoosterMinute(lightningMinute, bundle.LightningMinute);
-        MinuteBoosterData.IncreaseBoosterMinute(extraTimeMinute, bundle.ExtraTimeMinute);
+        MinuteBoosterData.IncreaseBoosterMinute(lightningMinute.fullName, bundle.LightningMinute);
+        MinuteBoosterData.IncreaseBoosterMinute(extraTimeMinute.fullName, bundle.ExtraTimeMinute);
         if (take.nextFront is { } front)
             DataManager.SavePackStatusInfo(front, SlotType.FirstPack);
         World.Current.Prefs.DeleteKey(ConstHandler.PendingPurchase);
@@ -236,7 +253,7 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
     /// <summary>Flies a taken slot's rewards out of the layout's front place, each with its picture and amount, timed ones marked.</summary>
     private void PlayRewardEffect(EndlessTake take)
     {
-        var from = manager.PackFormat == PackFormat.ThreeSlot ? firstSlotThreePos : firstSlotSixPos;
+        var from = _packFormat == PackFormat.ThreeSlot ? firstSlotThreePos : firstSlotSixPos;
         if (rewardEffect is null || from is null || !from.Node.ActiveInHierarchy)
             return;
         var shown = take.rewards.Select(r => ((Quillane.Engine.UI.Sprite?)Content.Art.SvgSprites.Get(ItemInChest.ArtOf(r.name, !r.notInfinite, endlessRewardSo)), r.amount)).ToList();
@@ -310,8 +327,6 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
     }
 
 
-    private bool _raisedTopBar;
-
     /// <summary>
     /// The popup closed: the top bars come back as the screen under it has them, its sounds stop and
     /// the game's music comes back. A close of a popup that never opened leaves them as they are.
@@ -322,6 +337,7 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
         if (!_raisedTopBar)
             return;
         _raisedTopBar = false;
+        // A level in progress or paused stands in the game view, so the game view alone tells it.
         var inLevel = ViewManager.instance?.IsInGameView == true;
         if (ViewManager.instance is { } views)
         {
@@ -361,5 +377,5 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
     public void PlaySlideSound() => AudioSystem.playEffect("Box_Slide", 1f);
 
     /// <summary>The layout's music in place of the game's while the popup is open.</summary>
-    public void PlayMusicSound() => AudioSystem.playMusic(manager.PackFormat == PackFormat.SixSlot ? "Space_BGM" : "Pirate_BGM", 0.6f);
+    public void PlayMusicSound() => AudioSystem.playMusic(_packFormat == PackFormat.SixSlot ? "Space_BGM" : "Pirate_BGM", 0.6f);
 }

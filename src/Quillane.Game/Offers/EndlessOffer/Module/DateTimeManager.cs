@@ -15,6 +15,9 @@ public sealed class DateTimeManager : Singleton<DateTimeManager>
 
     private DateTime _startDateTime = DateTime.MinValue;
     private DateTime _endDateTime = DateTime.MinValue;
+
+    /// <summary>When a purchase last closed the window; no purchase of the endless offer does, so it stays the earliest date.</summary>
+    public DateTime _lastPurchaseTime = DateTime.MinValue;
     private bool _isWatching;
 
     public bool IsInDuration { get; private set; }

@@ -24,10 +24,12 @@ public static class EndlessConfigCheck
             return false;
         if (fixedIds.Any(id => id < 0 || id > priceCount))
             return false;
+        // The walk starts at the first fixed id and, once the fixed part is used up, needs a pack in the loop.
         if (fixedIds.Length == 0 || !loopIds.Any(id => id >= 0 && id < packs.Count))
             return false;
         foreach (var pack in packs)
         {
+            // A pack with no slot at all would leave the walk nothing to show at its turn.
             if (pack is null || !pack.HasBuySlot && pack.FreeCount == 0)
                 return false;
             if (pack.HasBuySlot && !SlotFits(pack.buySlot!, validations, names, "Endless Offer: Wrong Format buySlot: "))

@@ -51,6 +51,15 @@ public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
     public DynamicRewardSO dynamicReward = DynamicRewardSO.Shipped();
     public EndlessOfferPopup? popup;
 
+    // The popup's layout builds the layers, the rows with their tops and the touch blocker; the manager reaches them through it.
+    public PackSlider? sixPackSlider => popup?.sixPackSlider;
+    public Node? sixPackTopBg => popup?.sixPackTopBg;
+    public PackSlider? threePackSlider => popup?.threePackSlider;
+    public Node? threePackTopBg => popup?.threePackTopBg;
+    public Node? blockTouchPnl => popup?.blockTouchPnl;
+    public Quillane.Engine.UI.CanvasGroup? blackBackgroundImg => popup?.blackBackgroundImg;
+    public Quillane.Engine.UI.CanvasGroup? backgroundComponent => popup?.backgroundComponent;
+
     private EndlessOfferEventConfig? _eventConfig;
     private IReadOnlyList<EventValidation> _eventValidationList = [];
     private int _currentLevel;
@@ -237,6 +246,9 @@ public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
             return null;
         }
     }
+
+    /// <summary>Shows the row of the configured layout, its slots growing in.</summary>
+    public void HandleShowEndlessOffer() => popup?.HandleShowEndlessOffer();
 
     /// <summary>The row now shown in the popup.</summary>
     public PackSlider? CurrentSlider => popup?.CurrentSlider;

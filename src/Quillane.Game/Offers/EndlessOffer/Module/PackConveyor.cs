@@ -8,6 +8,11 @@ public readonly record struct ConveyorSlot(int PackId, int SlotId, int BgIndex);
 /// Only the front slot may be taken; taking it moves the front one slot on and the slot that comes in
 /// at the end is the next of the walk, so the row never runs empty.
 /// </summary>
+/// <remarks>
+/// The walk stands apart from the row's views (<see cref="PackSlider"/>) so that the game can tell,
+/// when a slot is taken and before anything is bought, where the front stands afterwards, and save
+/// that with the grant: a purchase then moves the front exactly once, whenever the store delivers it.
+/// </remarks>
 public sealed class PackConveyor(EndlessOfferEventConfig config, int viewCount, int wrapBound, int bgCount)
 {
     private readonly int[] _fixed = config.packOrder?.fixedPack ?? [];

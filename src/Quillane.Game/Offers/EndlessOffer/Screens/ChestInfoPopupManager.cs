@@ -89,28 +89,34 @@ public sealed class ChestInfoOutClickDetect : Component, IPointerDownHandler
 /// </summary>
 public sealed class ChestInfoPopupManager : Singleton<ChestInfoPopupManager>
 {
+    /// <summary>The panel's background.</summary>
+    public Slab? ownImg;
     public Node? checkOutSideClickPnl;
+    /// <summary>The panel's grid: four fixed columns, or free (as many as there are rewards, up to four). The cells are placed here, cell by cell.</summary>
+    public (bool FixedColumns, int Columns) gridLayoutGroup;
     public Node? popupOriginPosRect;
-    public Node? popupInfoPnl;
+    public UIRectCvgComponent? popupInfoPnl;
     public List<ItemInChest> chestInfoItemList = [];
     public EndlessOfferManager? syncIO;
-    private Node? _prevInstance;
+    // The element that opened the panel. The engine gives no instance ids, so the element itself
+    // stands for its id, and none for 0.
+    private RectTransform? _prevInstanceId;
 
     public const float CellWidth = 150, CellHeight = 170, Margin = 24;
 
-    public bool IsShown => _prevInstance is not null;
+    public bool IsShown => _prevInstanceId is not null;
 
-    public void OnShowInfoPanel(IReadOnlyList<RewardItemInSlot> rewardList, Node posRect)
+    public void OnShowInfoPanel(IReadOnlyList<RewardItemInSlot> rewardList, RectTransform posRect)
     {
-        if (ReferenceEquals(_prevInstance, posRect))
+        if (ReferenceEquals(_prevInstanceId, posRect))
         {
             ResetPopup();
             return;
         }
-        if (popupInfoPnl?.Rect is not { } panel)
+        if (popupInfoPnl is not { rect: { } panel, gameObject: { } panelNode })
             return;
         checkOutSideClickPnl?.SetActive(true);
-        _prevInstance = posRect;
+        _prevInstanceId = posRect;
         var n = rewardList.Count;
         var fixedColumns = n % 4 is 0 or 3;
         var pivotX = fixedColumns ? 0.5f : 0.36f;
@@ -127,7 +133,8 @@ public sealed class ChestInfoPopupManager : Singleton<ChestInfoPopupManager>
             Log.Info("Not fit UI ChestInfoPnl. Due to invalid itemAmount: " + n.ToString(CultureInfo.InvariantCulture));
             Log.Info("ItemAmount need to be <=12 for UI best fit");
         }
-        var columns = fixedColumns ? 4 : Math.Min(Math.Max(n, 1), 4);
+        gridLayoutGroup = (fixedColumns, fixedColumns ? 4 : Math.Min(Math.Max(n, 1), 4));
+        var columns = gridLayoutGroup.Columns;
         var rows = Math.Max(1, (Math.Min(n, chestInfoItemList.Count) + columns - 1) / columns);
         var size = new Vector2(columns * CellWidth + 2 * Margin, rows * CellHeight + 2 * Margin);
         panel.SetSize(size);
@@ -144,8 +151,8 @@ public sealed class ChestInfoPopupManager : Singleton<ChestInfoPopupManager>
             item.Show(rewardList[i], validity, syncIO?.DynamicReward);
             item.Node.SetActive(true);
         }
-        popupInfoPnl.SetActive(true);
-        popupInfoPnl.Position = posRect.Position;
+        panelNode.SetActive(true);
+        panelNode.Position = posRect.Node.Position;
         Layout = (columns, rows, pivotX, pivotY);
     }
 
@@ -155,21 +162,22 @@ public sealed class ChestInfoPopupManager : Singleton<ChestInfoPopupManager>
     public void ResetPopup()
     {
         checkOutSideClickPnl?.SetActive(false);
-        if (popupInfoPnl is { } panel)
+        if (popupInfoPnl?.gameObject is { } panel)
         {
             Tween.Kill(panel);
             panel.LocalPosition = (popupOriginPosRect?.LocalPosition ?? Vector3.Zero) - new Vector3(0, 800, 0);
             panel.SetActive(false);
         }
-        _prevInstance = null;
+        _prevInstanceId = null;
     }
 
     public void OnCloseInfoPanel() => ResetPopup();
 
+    /// <summary>The panel's background picture: a drawn panel takes the layout's tone.</summary>
     public void SetSpriteForInfoPnl(Tone tone)
     {
-        if (popupInfoPnl?.GetComponent<Slab>() is { } slab)
-            slab.Tone = tone;
+        if (ownImg is not null)
+            ownImg.Tone = tone;
     }
 
     protected override void OnDisabled() => ResetPopup();

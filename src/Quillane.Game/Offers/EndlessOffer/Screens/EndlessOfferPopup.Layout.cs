@@ -77,7 +77,7 @@ public sealed partial class EndlessOfferPopup
             info.chestInfoItemList.Add(item);
         }
         var origin = Node.Ui("ChestInfoOrigin").Sized(10, 10).CentredAt(new Vector2(0.5f));
-        (info.checkOutSideClickPnl, info.popupInfoPnl, info.popupOriginPosRect) = (catcher, panel, origin);
+        (info.checkOutSideClickPnl, info.popupInfoPnl, info.popupOriginPosRect, info.ownImg) = (catcher, new UIRectCvgComponent(panel.Rect, panel.AddComponent<CanvasGroup>(), panel), origin, panel.GetComponent<Slab>());
         layer.Add(origin, catcher, panel);
         p._chestInfo = info;
         info.ResetPopup();
@@ -228,9 +228,9 @@ public sealed partial class EndlessOfferPopup
         card.Rect!.Pivot = new Vector2(0.5f);
         card.Rect.AnchorMin = card.Rect.AnchorMax = new Vector2(0, 1);
         card.Rect.AnchoredPosition = Vector2.Zero;
-        card.AddComponent<CanvasGroup>();
+        var group = card.AddComponent<CanvasGroup>();
         var view = card.AddComponent<EndlessPackSlot>();
-        view.ownImage = card;
+        (view.ownImage, view.ownRect, view.ownCanvasGroup) = (card.GetComponent<Slab>(), card.Rect, group);
         var area = new Vector2(w - 40, h - 150);
         var areaAt = new Vector2(0, -(h - 150) / 2 - 20);
 
@@ -254,7 +254,7 @@ public sealed partial class EndlessOfferPopup
         view.takeButton = take;
         view.slotPriceText = take.GetComponentInChildren<Label>(includeInactive: true);
         var lockPicture = Picture("icons/lock", 80, "EndlessLock").CentredAt(new Vector2(1, 1), new Vector2(-LockInset, -LockInset));
-        view.lockImg = lockPicture;
+        view.lockImg = new UIRectCvgComponent(lockPicture.Rect, lockPicture.AddComponent<CanvasGroup>(), lockPicture);
         var tick = Picture("icons/check-badge", 150, "EndlessTick").CentredAt(new Vector2(0.5f), new Vector2(0, 30));
         tick.LocalScale = Vector3.Zero;
         var diagnostic = Caption("", MinTextSize, 120, "EndlessSlotInfo").CentredAt(new Vector2(0, 0), new Vector2(70, 40));

@@ -4,6 +4,7 @@ using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
+using Quillane.Kit;
 
 namespace EndlessOfferPlugin;
 
@@ -25,8 +26,10 @@ public enum SlotPanel
 /// </summary>
 public sealed class EndlessPackSlot : Component
 {
-    public Node? ownImage;
-    public Node? lockImg;
+    public Slab? ownImage;
+    public RectTransform? ownRect;
+    public CanvasGroup? ownCanvasGroup;
+    public UIRectCvgComponent? lockImg;
     public Label? infoTestTMP;
     public SingleItemPnl? singleItemPnl;
     public MultiItemPnl? multiItemPnl;
@@ -51,6 +54,7 @@ public sealed class EndlessPackSlot : Component
     public EndlessOfferManager? manager;
     public ChestInfoPopupManager? chestInfo;
 
+    private List<EndlessPackDto> _eventDataPackList = [];
     private EndlessSlotDto _dataInSlot = new();
     private List<RewardItemInSlot> _slotRewardList = [];
     private bool _isUnlocked;
@@ -66,7 +70,7 @@ public sealed class EndlessPackSlot : Component
     public void SetData(List<EndlessPackDto> eventDataPackList, int packId, int currentSlotId, int bgId, bool isDoneFirstStart)
     {
         _isUnlocked = false;
-        lockImg?.SetActive(true);
+        lockImg?.gameObject?.SetActive(true);
         singleItemPnl?.SetActivePnl(false);
         multiItemPnl?.SetActivePnl(false);
         chestItemPnl?.SetActivePnl(false);
@@ -77,9 +81,10 @@ public sealed class EndlessPackSlot : Component
             OnBeginSetSlotAnim?.Invoke();
             OnTriggerCustomSlotUI?.Invoke(bgId);
         }
+        _eventDataPackList = eventDataPackList;
         _purchasedPackId = packId;
         _isBuySlot = currentSlotId == 0;
-        var pack = packId >= 0 && packId < eventDataPackList.Count ? eventDataPackList[packId] : null;
+        var pack = packId >= 0 && packId < _eventDataPackList.Count ? _eventDataPackList[packId] : null;
         var slot = _isBuySlot ? pack?.buySlot
             : pack?.freeSlotList is { } free && currentSlotId - 1 < free.Length ? free[currentSlotId - 1] : null;
         _dataInSlot = slot ?? new EndlessSlotDto();
@@ -88,8 +93,8 @@ public sealed class EndlessPackSlot : Component
             if (label is not null)
                 label.Text = price;
         // Paying is green, taking for free gold.
-        if (takeButton?.GetComponent<Quillane.Kit.Slab>() is { } slab)
-            Quillane.Kit.Kit.Retone(slab, _isBuySlot ? Quillane.Kit.Tone.Green : Quillane.Kit.Tone.Gold);
+        if (takeButton?.GetComponent<Slab>() is { } slab)
+            Kit.Retone(slab, _isBuySlot ? Tone.Green : Tone.Gold);
         if (infoTestTMP is not null)
             infoTestTMP.Text = _isBuySlot
                 ? string.Format(CultureInfo.InvariantCulture, "P:{0}\nS:B", packId)
@@ -112,19 +117,26 @@ public sealed class EndlessPackSlot : Component
     public static string PriceOf(IEnumerable<PackPriceDisplayDto> prices, int packId) =>
         prices.LastOrDefault(p => p.packId == packId)?.price ?? "";
 
-    /// <summary>Makes this the front place: it takes presses, its lock is gone.</summary>
-    public Node? SetUnlockForFirstSlot()
+    /// <summary>Makes this the front place: it takes presses, its lock is gone; <paramref name="lockImgGameObj"/> is where the lock stood.</summary>
+    public void SetUnlockForFirstSlot(out RectTransform? lockImgGameObj)
     {
         _isUnlocked = true;
-        lockImg?.SetActive(false);
-        return lockImg;
+        lockImg?.gameObject?.SetActive(false);
+        lockImgGameObj = lockImg?.rect;
+    }
+
+    /// <summary>The slot's background. A card keeps the size the layout gives it: a drawn card has no natural size.</summary>
+    public void SetBgSprite(Tone picture)
+    {
+        if (ownImage is not null)
+            Kit.Retone(ownImage, picture);
     }
 
     public void ScaleOut(float timeOccur, Action? callback, bool isNeedSound)
     {
         if (isNeedSound)
             SoundManager.I.PlaySlotComeOutSound();
-        if (Node.GetComponent<CanvasGroup>() is { } group)
+        if (ownCanvasGroup is { } group)
             group.FadeTo(0, timeOccur).Unscaled().WithTarget(Node);
         var scale = Node.ScaleTo(0f, timeOccur).Unscaled().WithTarget(Node);
         if (callback is not null)
@@ -133,7 +145,7 @@ public sealed class EndlessPackSlot : Component
 
     public void ScaleIn(float timeOccur, Action? callback)
     {
-        if (Node.GetComponent<CanvasGroup>() is { } group)
+        if (ownCanvasGroup is { } group)
             group.Alpha = 1;
         var scale = Node.ScaleTo(1f, timeOccur).Unscaled().WithTarget(Node);
         if (callback is not null)
@@ -172,7 +184,11 @@ public sealed class EndlessPackSlot : Component
     }
 
     /// <summary>The chest's button: the list of what it holds, over this place; a second press closes it.</summary>
-    public void OnShowChestInfo() => chestInfo?.OnShowInfoPanel(_slotRewardList, Node);
+    public void OnShowChestInfo()
+    {
+        if (ownRect is not null)
+            chestInfo?.OnShowInfoPanel(_slotRewardList, ownRect);
+    }
 
     /// <summary>A reward shows as it is unless some row names its event as off.</summary>
     public static bool CheckRewardIsInEvent(string? eventName, IReadOnlyList<EventValidation> validity) =>

@@ -15,10 +15,28 @@ public enum AtlasName
 /// The offer's pictures: the slot backgrounds of each layout, by background index, and the item
 /// pictures by name (the chests "Chest0" to "Chest4").
 /// </summary>
+/// <remarks>
+/// The engine packs no sprite atlases. A slot's background is a drawn card, so a background atlas maps
+/// a picture name to the card's tone; the item atlas maps a picture name to the drawing that shows it.
+/// </remarks>
 public sealed class EndlessResourceManager : Singleton<EndlessResourceManager>
 {
-    public Tone[] _slotBgForSixSlotName = [Tone.Blue, Tone.Violet, Tone.Night];
-    public Tone[] _slotBgForThreeSlotName = [Tone.Red, Tone.Night];
+    public Dictionary<string, Tone> slotBgSixFormAtlas = new(StringComparer.Ordinal)
+    {
+        ["SpaceBlue"] = Tone.Blue,
+        ["SpaceViolet"] = Tone.Violet,
+        ["SpaceNight"] = Tone.Night,
+    };
+
+    public Dictionary<string, Tone> slotBgThreeFormAtlas = new(StringComparer.Ordinal)
+    {
+        ["PirateRed"] = Tone.Red,
+        ["PirateNight"] = Tone.Night,
+    };
+
+    /// <summary>The background picture names of each layout, by background index.</summary>
+    public string[] _slotBgForSixSlotName = ["SpaceBlue", "SpaceViolet", "SpaceNight"];
+    public string[] _slotBgForThreeSlotName = ["PirateRed", "PirateNight"];
 
     public Dictionary<string, string> itemInSlotAtlas = new(StringComparer.Ordinal)
     {
@@ -32,13 +50,13 @@ public sealed class EndlessResourceManager : Singleton<EndlessResourceManager>
     /// <summary>The background of index <paramref name="spriteId"/> of the layout; none past its list or for another name.</summary>
     public Tone? GetSpriteFromAtlas(AtlasName name, int spriteId)
     {
-        var list = name switch
+        var (atlas, names) = name switch
         {
-            AtlasName.BgSixForm => _slotBgForSixSlotName,
-            AtlasName.BgThreeForm => _slotBgForThreeSlotName,
-            _ => null,
+            AtlasName.BgSixForm => (slotBgSixFormAtlas, _slotBgForSixSlotName),
+            AtlasName.BgThreeForm => (slotBgThreeFormAtlas, _slotBgForThreeSlotName),
+            _ => (null, []),
         };
-        return list is not null && spriteId >= 0 && spriteId < list.Length ? list[spriteId] : null;
+        return atlas is not null && spriteId >= 0 && spriteId < names.Length && atlas.TryGetValue(names[spriteId], out var tone) ? tone : null;
     }
 
     /// <summary>How many backgrounds the layout has.</summary>

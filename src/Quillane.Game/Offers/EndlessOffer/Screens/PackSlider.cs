@@ -88,7 +88,7 @@ public sealed class PackSlider : Component
             view.SetData(packs, place.PackId, place.SlotId, place.BgIndex, _isDoneFirstStart);
             SetBgSprite(view, place.BgIndex);
             if (k == 0)
-                view.SetUnlockForFirstSlot();
+                view.SetUnlockForFirstSlot(out _);
             view.Node.LocalPosition = PositionOf(k);
         }
         _isDoneFirstStart = true;
@@ -135,8 +135,8 @@ public sealed class PackSlider : Component
 
     private void SetBgSprite(EndlessPackSlot view, int bgId)
     {
-        if (view.ownImage?.GetComponent<Slab>() is { } slab && GetSpriteFromAtlas(bgId, packFormat) is { } tone)
-            Quillane.Kit.Kit.Retone(slab, tone);
+        if (GetSpriteFromAtlas(bgId, packFormat) is { } tone)
+            view.SetBgSprite(tone);
     }
 
     /// <summary>The layout's slot background for a background counter.</summary>
@@ -171,7 +171,7 @@ public sealed class PackSlider : Component
         foreach (var view in slotList)
         {
             Tween.Kill(view.Node);
-            if (view.Node.GetComponent<CanvasGroup>() is { } group)
+            if (view.ownCanvasGroup is { } group)
                 group.Alpha = 0;
             view.Node.LocalScale = Vector3.Zero;
         }
@@ -243,12 +243,12 @@ public sealed class PackSlider : Component
     /// <summary>The new front takes presses; its lock jumps off, hops up and falls away.</summary>
     private void Unlock(EndlessPackSlot view)
     {
-        var lockImage = view.SetUnlockForFirstSlot();
+        view.SetUnlockForFirstSlot(out var lockImage);
         if (lockerDrop is not { } drop || lockImage is null || unlockUpPos is null || unlockDownPos is null)
             return;
         Tween.Kill(drop);
         drop.SetActive(true);
-        drop.Position = lockImage.Position;
+        drop.Position = lockImage.Node.Position;
         drop.LocalScale = new Vector3(lockerScaleRatio);
         SoundManager.I.PlaySlotUnlockKeySound();
         Tween.Sequence().WithTarget(drop).Unscaled()

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using LuckyPickPlugin;
 using Quillane.App;
 using Quillane.Economy;
 using Quillane.Engine;
@@ -8,9 +7,10 @@ using Quillane.Engine.Scenes;
 using Quillane.Foundation;
 using Quillane.Home.Rewards;
 using Quillane.MetaLayer.WeeklyChallenge;
+using Quillane.Offers;
 using Quillane.Services;
 
-namespace Quillane.Offers.LuckyPick;
+namespace LuckyPickPlugin;
 
 /// <summary>
 /// The game's side of the lucky pick: hands it the player's level, the dearest price paid and the
@@ -44,6 +44,15 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
 
     private PackPriceDto[] _priceList = [];
     private bool _isInitWhenIapInitFailed;
+
+    // The pack being bought and its product key, from the request to the grant; a new request replaces them.
+    private PackDto? _purchasedPack;
+    private string _boughtProductID = "";
+
+    /// <summary>Raised once a bought pack has been granted, for whatever in the game wants to follow it.</summary>
+    public static event Action? OnLuckyPickPurchaseDone { add => purchaseDone.Add(value); remove => purchaseDone.Remove(value); }
+
+    private static readonly WorldEvent<Action> purchaseDone = new();
 
     /// <summary>The placement code of the last check: 2 lets the continue popups open the offer on a coin shortage.</summary>
     public int UIShowPositionCode { get; private set; } = -1;
@@ -102,7 +111,7 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
         TimedDeals.Register(this);
         FirebaseRemoteConfigMgr.OnFetchApplied += OnFetchApplied;
         // Each arrival home checks again, so the level that reaches the offer, or a new season, brings it there.
-        Home.Screen.StateHome.OnHomeEnter += InitLuckyPick;
+        Quillane.Home.Screen.StateHome.OnHomeEnter += InitLuckyPick;
     }
 
     // Remote configuration and the store may both be ready before the scene is.
@@ -125,7 +134,7 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
         LuckyPickManager.OnTrackingPopupClose -= CheckShowBannerPosition;
         LuckyPickManager.OnTrackingPopupClose -= RevertBannerAd;
         FirebaseRemoteConfigMgr.OnFetchApplied -= OnFetchApplied;
-        Home.Screen.StateHome.OnHomeEnter -= InitLuckyPick;
+        Quillane.Home.Screen.StateHome.OnHomeEnter -= InitLuckyPick;
     }
 
     private void OnFetchApplied(bool _) => InitLuckyPick();
@@ -145,10 +154,7 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
     }
 
     /// <summary>The store's price of each pack, or "$" and the default while the store has none.</summary>
-    private PackPriceDto[] BuildPrices() => OfferPrices.Build(DefaultPrices(), ProductKey, (id, price) => new PackPriceDto(id, price));
-
-    // Entry i of the defaults is product i + 1; a text that does not read as a number counts as 0.
-    private float[] DefaultPrices() => [.. defaultPriceList.Select(p => float.TryParse(p.price, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : 0f)];
+    private PackPriceDto[] BuildPrices() => OfferPrices.Build([.. defaultPriceList.Select(p => p.price)], ProductKey, (id, price) => new PackPriceDto(id, price));
 
     /// <summary>Starts or checks the offer again: at start, on each arrival home, on home's full refresh and after any purchase.</summary>
     public void InitLuckyPick()
@@ -202,8 +208,10 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
     /// </summary>
     private void OnBuyPack(PackDto pack)
     {
+        _purchasedPack = pack;
         World.Prefs.SetString(ConstHandler.PendingPurchase, JsonSerializer.Serialize(pack));
-        IAPManager.I?.BuyProduct(ProductKey(pack.packId));
+        _boughtProductID = ProductKey(pack.packId);
+        IAPManager.I?.BuyProduct(_boughtProductID);
         if (!IAPManager.IsPurchasing)
         {
             // Not initialised, an unknown product or one not for sale: nothing will answer.
@@ -221,6 +229,7 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
 
     public void OnPurchaseError(string msg)
     {
+        _purchasedPack = null;
         World.Prefs.DeleteKey(ConstHandler.PendingPurchase);
         manager.BoughtSuccessAction(false);
     }
@@ -228,12 +237,14 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
     /// <summary>The store's grant of "Lucky Pick n": the pack kept when its purchase started, once.</summary>
     public void OnPurchaseSuccessful(int packId)
     {
-        var pack = Pending();
+        // The pack asked for in this run, else the one kept on disk (the store delivered it at a later start).
+        var pack = _purchasedPack ?? Pending();
         if (pack is null || pack.packId != packId)
             // Delivered without a kept pack (started on another build): the pack as configured, every slot of it.
             pack = manager.ConfiguredPack(packId);
         if (pack is not null)
-            Grant(pack, ProductKey(packId));
+            Grant(pack, _purchasedPack?.packId == packId ? _boughtProductID : ProductKey(packId));
+        _purchasedPack = null;
         World.Prefs.DeleteKey(ConstHandler.PendingPurchase);
         // A purchase the store delivers at a later start has no popup behind it and still shows what arrived.
         IAPManager.UICallback ??= EconomyScreens.ShowConfirmation;
@@ -274,10 +285,11 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
             flyIn.SetResourceToAnimateAccordingToCurrentState(bundle);
         else
             EconomyScreens.SetPendingFlyIn?.Invoke(bundle);
-        Home.Screen.StateHome.OnInvokeForceUpdate();
+        Quillane.Home.Screen.StateHome.OnInvokeForceUpdate();
         TrackingBoughtItem();
         ShopContentController.TrackResourceIAPByCatalogID(bundle, productKey);
-        Social.Screens.SocialAccountData.PushPlayerDataToServer();
+        Quillane.Social.Screens.SocialAccountData.PushPlayerDataToServer();
+        purchaseDone.Raise?.Invoke();
     }
 
     /// <summary>One slot: counted boosters add to their count, timed ones extend their minutes; a timed magnet, undo or freeze grants nothing.</summary>

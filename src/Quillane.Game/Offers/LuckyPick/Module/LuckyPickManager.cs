@@ -36,6 +36,14 @@ public sealed class LuckyPickManager : Singleton<LuckyPickManager>
 
     public LuckyPickPopup? popup;
 
+    // The popup's layout builds its blocker, backdrop, cards, panel, entrance and time label; the manager reaches them through it.
+    public Node? blockTouchPnl => popup?.blockTouchPnl;
+    public Node? backgroundImg => popup?.backgroundImg;
+    public PackSlot[] packList => popup?.packList ?? [];
+    public Node? luckyPickPnl => popup?.luckyPickPnl;
+    public PopupEffectOnShow? topPnlEffect => popup?.topPnlEffect;
+    public Quillane.Engine.UI.Label? remainingTimeTMP => popup?.remainingTimeTMP;
+
     /// <summary>The home button, made once from the input component's template.</summary>
     private Node? _luckyPickBtn;
 
@@ -70,7 +78,9 @@ public sealed class LuckyPickManager : Singleton<LuckyPickManager>
     /// <summary>The player picks 2 of 6 before buying.</summary>
     public bool IsCustomizable { get; private set; }
 
-    public ComboDto? ValidCombo { get; private set; }
+    private ComboDto? _validCombo;
+
+    public ComboDto? ValidCombo => _validCombo;
 
     /// <summary>The packs on the three cards, filled at each opening.</summary>
     public PackDto?[] CardPacks { get; } = new PackDto?[PickMemory.CardCount];
@@ -171,8 +181,8 @@ public sealed class LuckyPickManager : Singleton<LuckyPickManager>
     private bool ChooseCombo(LuckyPickEventConfig config)
     {
         var price = Math.Clamp(_lastPriceBought, 0f, int.MaxValue);
-        ValidCombo = config.comboList?.FirstOrDefault(c => c.minPrice <= price && price <= c.maxPrice && HasAllPacks(c));
-        return ValidCombo is not null;
+        _validCombo = config.comboList?.FirstOrDefault(c => c.minPrice <= price && price <= c.maxPrice && HasAllPacks(c));
+        return _validCombo is not null;
     }
 
     private bool HasAllPacks(ComboDto combo)
@@ -191,7 +201,7 @@ public sealed class LuckyPickManager : Singleton<LuckyPickManager>
     {
         Picks.ResetParameter();
         for (var card = 0; card < PickMemory.CardCount; card++)
-            CardPacks[card] = ValidCombo is { } combo ? FindPack(combo.PackIdOfCard(card)) : null;
+            CardPacks[card] = _validCombo is { } combo ? FindPack(combo.PackIdOfCard(card)) : null;
         TrackingCurrentPackShow = string.Join("_", CardPacks.Select(p => (p?.packId ?? 0).ToString(CultureInfo.InvariantCulture)));
         popup?.Fill(this);
     }

@@ -14,7 +14,7 @@ public sealed class PickMemory
     private readonly bool[] _picked = new bool[PackDetailDto.SlotCount];
     private readonly int[] _place = new int[PackDetailDto.SlotCount];
     private readonly int[] _placeHolder = [-1, -1];
-    private PackDetailDto _storage = new();
+    private PackDetailDto _storagePackDetail = new();
 
     /// <summary>The card the chooser was opened for last.</summary>
     public int CurrentCard { get; private set; } = -1;
@@ -61,7 +61,7 @@ public sealed class PickMemory
     public void Open(PackDetailDto storage, int card, bool customizable)
     {
         ClearCurrent();
-        _storage = storage;
+        _storagePackDetail = storage;
         CurrentCard = card;
         _isPrevPackChoseList[card] = true;
         IsCustomizable = customizable;
@@ -97,7 +97,7 @@ public sealed class PickMemory
     public PackDetailDto Confirm()
     {
         var picked = (bool[])_picked.Clone();
-        var detail = _storage.Only(i => picked[i]);
+        var detail = _storagePackDetail.Only(i => picked[i]);
         if (CurrentCard >= 0)
             _confirmed[CurrentCard] = new Confirmation(picked, detail);
         return detail;

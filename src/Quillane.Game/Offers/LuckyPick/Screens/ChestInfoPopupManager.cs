@@ -11,6 +11,7 @@ namespace LuckyPickPlugin;
 /// The bubble a chest's info button opens over its card: all six boosters of a plain chest, or the
 /// two picked on a customizable one. The same button closes it; another card's moves it there.
 /// </summary>
+/// <remarks>One bubble lays out six cells or the two picked, in place of a six-item and a two-item layout side by side.</remarks>
 public sealed class ChestInfoPopupManager : Component
 {
     private const float W = 300, Row = 96;

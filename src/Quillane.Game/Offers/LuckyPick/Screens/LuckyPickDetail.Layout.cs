@@ -23,7 +23,7 @@ public sealed partial class LuckyPickDetail
         panel.Find("Close")!.Name = "LuckyPickBack";
 
         var chest = Picture("icons/chest-violet-open", 330, "LuckyChooserChest").CentredAt(top, new Vector2(0, -390));
-        d._chestImg = chest.GetComponent<Image>()!;
+        d.chestImg = chest.GetComponent<Image>()!;
         panel.Add(chest);
         for (var place = 0; place < 2; place++)
         {
@@ -44,7 +44,7 @@ public sealed partial class LuckyPickDetail
         var counter = Well(200, 80, "LuckyCounterWell").CentredAt(top, new Vector2(0, -600));
         var count = Number("0/2", 50, Tone.Night, 180, "LuckyCounter").CentredAt(new Vector2(0.5f));
         counter.Add(count);
-        d._numItemSelectedTMP = count.LabelOf();
+        d.numItemSelectedTMP = count.LabelOf();
         panel.Add(counter);
 
         for (var slot = 0; slot < PackDetailDto.SlotCount; slot++)
@@ -54,10 +54,10 @@ public sealed partial class LuckyPickDetail
             panel.Add(tile);
         }
 
-        d._confirmBtn = Button("CONFIRM", Tone.Green, d.OnConfirmBuyBtnClick, 440, 130, name: "LuckyConfirm").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 150));
+        d.confirmBtn = Button("CONFIRM", Tone.Green, d.OnConfirmBuyBtnClick, 440, 130, name: "LuckyConfirm").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 150));
         // The confirm button pulses once both picks are made.
-        d._confirmBtn.AddComponent<ZoomScaleYEffect>().rect = d._confirmBtn;
-        panel.Add(d._confirmBtn);
+        d.confirmBtn.AddComponent<ZoomScaleYEffect>().rect = d.confirmBtn;
+        panel.Add(d.confirmBtn);
         panel.Find("LuckyPickBack")!.SetAsLastSibling();
         return d;
     }
@@ -94,7 +94,7 @@ public sealed partial class LuckyPickDetail
         item.timeDisImg = timeDim;
         item.cover = node.GetComponent<Slab>()!;
         item.ShowPicked(false);
-        d._itemsList[slot] = item;
+        d.itemsList[slot] = item;
         return node;
     }
 

@@ -11,15 +11,15 @@ namespace LuckyPickPlugin;
 /// </summary>
 public sealed partial class LuckyPickDetail : Component
 {
-    private readonly DetailItem[] _itemsList = new DetailItem[PackDetailDto.SlotCount];
+    private readonly DetailItem[] itemsList = new DetailItem[PackDetailDto.SlotCount];
     private readonly Node[] _placeNodes = new Node[2];
     private readonly Image[] _placeIcons = new Image[2];
     private LuckyPickPopup _popup = null!;
     private LuckyPickManager? _manager;
-    private Node _confirmBtn = null!;
-    private Label _numItemSelectedTMP = null!;
-    private Image _chestImg = null!;
-    private PackDetailDto _storage = new();
+    private Node confirmBtn = null!;
+    private Label numItemSelectedTMP = null!;
+    private Image chestImg = null!;
+    private PackDetailDto _storagePackDetail = new();
 
     public PickMemory? Picks => _manager?.Picks;
 
@@ -43,12 +43,12 @@ public sealed partial class LuckyPickDetail : Component
     public void SetData(PackDetailDto packDetail, int packUiId, LuckyPickManager manager)
     {
         _manager = manager;
-        _storage = packDetail;
+        _storagePackDetail = packDetail;
         manager.SetCurrentPackUiId(packUiId);
         manager.Picks.Open(packDetail, packUiId, manager.IsCustomizable);
         PackDetailColorHandler(packUiId);
-        for (var i = 0; i < _itemsList.Length; i++)
-            _itemsList[i].SetData(i, packDetail.Slot(i));
+        for (var i = 0; i < itemsList.Length; i++)
+            itemsList[i].SetData(i, packDetail.Slot(i));
         Node.SetActive(true);
         Refresh();
     }
@@ -56,9 +56,9 @@ public sealed partial class LuckyPickDetail : Component
     /// <summary>The tiles' covers in the card's colour and the card's own chest, so the chooser reads as that chest's.</summary>
     public void PackDetailColorHandler(int packUiId)
     {
-        foreach (var item in _itemsList)
+        foreach (var item in itemsList)
             item.SetCover(PackSlot.ToneOf(packUiId));
-        _chestImg.Sprite = SvgSprites.Get(LuckyPickPopup.ChestOf(packUiId).Open);
+        chestImg.Sprite = SvgSprites.Get(LuckyPickPopup.ChestOf(packUiId).Open);
     }
 
     public void OnChosenClick(int slot)
@@ -96,8 +96,8 @@ public sealed partial class LuckyPickDetail : Component
     {
         if (Picks is not { } picks)
             return;
-        for (var i = 0; i < _itemsList.Length; i++)
-            _itemsList[i].ShowPicked(picks.IsPicked(i));
+        for (var i = 0; i < itemsList.Length; i++)
+            itemsList[i].ShowPicked(picks.IsPicked(i));
         SetIconInChest(picks);
         UpdateNumItemTMP(picks);
     }
@@ -108,9 +108,9 @@ public sealed partial class LuckyPickDetail : Component
         for (var place = 1; place <= 2; place++)
         {
             var tile = picks.TileAtPlace(place);
-            var shows = picks.IsCustomizable && tile >= 0 && _storage.Slot(tile) is not null;
+            var shows = picks.IsCustomizable && tile >= 0 && _storagePackDetail.Slot(tile) is not null;
             if (shows)
-                _placeIcons[place - 1].Sprite = SvgSprites.Get(LuckyPickPopup.IconOf(tile, _storage.Slot(tile)!.isUseBuffTime));
+                _placeIcons[place - 1].Sprite = SvgSprites.Get(LuckyPickPopup.IconOf(tile, _storagePackDetail.Slot(tile)!.isUseBuffTime));
             _placeNodes[place - 1].SetActive(shows);
         }
     }
@@ -118,7 +118,7 @@ public sealed partial class LuckyPickDetail : Component
     /// <summary>The counter, and the confirm button once two are picked (always in the plain variant).</summary>
     private void UpdateNumItemTMP(PickMemory picks)
     {
-        _numItemSelectedTMP.Text = picks.CounterText;
-        _confirmBtn.SetActive(picks.CanConfirm);
+        numItemSelectedTMP.Text = picks.CounterText;
+        confirmBtn.SetActive(picks.CanConfirm);
     }
 }

@@ -25,6 +25,7 @@ public sealed partial class LuckyPickPopup
         p._manager = manager;
         var dim = Node.Ui("LuckyPickBackdrop").Inset(0, 0, 0, 0);
         dim.AddComponent<Image>().Color = Palette.Dim;
+        p.backgroundImg = dim;
         root.Add(dim);
 
         var panel = Card(Tone.Blue, PanelWidth, PanelHeight).CentredAt(new Vector2(0.5f), new Vector2(0, -30));
@@ -37,7 +38,7 @@ public sealed partial class LuckyPickPopup
         var flare = Picture("offers/lucky-flare", 560, "LuckyFlare").CentredAt(top, new Vector2(0, -420));
         var chest = Picture("offers/lucky-pick", 300, "LuckyBigChest").CentredAt(top, new Vector2(0, -420));
         var countdown = Pill("Ends in 0d 0h 0m", 520, 74, "LuckyPickCountdown").CentredAt(top, new Vector2(0, -196));
-        p._remaining = countdown.LabelOf("Text");
+        p.remainingTimeTMP = countdown.LabelOf("Text");
         var subtitle = Subheading("Pick 2 boosters, then take your chest!", 42, 880, "LuckyPickHint").CentredAt(top, new Vector2(0, -612));
         p._subtitle = subtitle.LabelOf();
         panel.Add(flare, chest, countdown, subtitle);
@@ -55,8 +56,8 @@ public sealed partial class LuckyPickPopup
             var slot = PackSlot.Create(card, p);
             slot.Node.CentredAt(new Vector2(0, 0.5f), new Vector2(PackSlot.Width / 2 + card * (PackSlot.Width + 24), 0));
             row.Add(slot.Node);
-            p._cards[card] = slot;
-            effect.packEffects.Add(slot.Node.GetComponent<CanvasGroup>()!);
+            p.packList[card] = slot;
+            effect.packEffects.Add(new PackEffect(slot.Node.Rect!, slot.Node.GetComponent<CanvasGroup>()!));
         }
         panel.Add(row);
 
@@ -76,23 +77,23 @@ public sealed partial class LuckyPickPopup
         effect.ribbonRect = ribbon;
         effect.chestRect = chest;
         effect.lightRect = flare;
-        p._effect = effect;
+        p.topPnlEffect = effect;
 
         p._info = ChestInfoPopupManager.Create();
         p._info.manager = manager;
         panel.Add(p._info.Node);
         root.Add(panel);
-        p._panel = panel;
+        p.luckyPickPnl = panel;
 
         p._chooser = LuckyPickDetail.Create(p);
         p._chooser.Node.SetActive(false);
         root.Add(p._chooser.Node);
 
         // Takes every touch while a purchase is under way.
-        p._blocker = Node.Ui("LuckyPickBlocker").Inset(0, 0, 0, 0);
-        p._blocker.AddComponent<Image>().Color = Color.Clear;
-        p._blocker.SetActive(false);
-        root.Add(p._blocker);
+        p.blockTouchPnl = Node.Ui("LuckyPickBlocker").Inset(0, 0, 0, 0);
+        p.blockTouchPnl.AddComponent<Image>().Color = Color.Clear;
+        p.blockTouchPnl.SetActive(false);
+        root.Add(p.blockTouchPnl);
         effect.ResetEffect();
         root.SetActive(false);
         return p;

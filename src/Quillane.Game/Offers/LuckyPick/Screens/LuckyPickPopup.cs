@@ -11,12 +11,19 @@ namespace LuckyPickPlugin;
 /// </summary>
 public sealed partial class LuckyPickPopup : Component
 {
-    private readonly PackSlot[] _cards = new PackSlot[PickMemory.CardCount];
-    private Node? _panel;
-    private Node? _blocker;
-    private Label? _remaining;
+    /// <summary>The three chest cards, card 0 to 2.</summary>
+    public readonly PackSlot[] packList = new PackSlot[PickMemory.CardCount];
+
+    /// <summary>The dimmed backdrop behind the cards.</summary>
+    public Node? backgroundImg;
+
+    /// <summary>The panel of the cards; the chooser takes its place while it shows.</summary>
+    public Node? luckyPickPnl;
+
+    public Node? blockTouchPnl;
+    public Label? remainingTimeTMP;
+    public PopupEffectOnShow? topPnlEffect;
     private Label? _subtitle;
-    private PopupEffectOnShow? _effect;
     private LuckyPickDetail? _chooser;
     private ChestInfoPopupManager? _info;
     private LuckyPickManager? _manager;
@@ -24,7 +31,7 @@ public sealed partial class LuckyPickPopup : Component
 
     public bool IsOpen => Node.ActiveSelf;
 
-    public PackSlot CardAt(int card) => _cards[card];
+    public PackSlot CardAt(int card) => packList[card];
 
     public LuckyPickDetail? Chooser => _chooser;
 
@@ -34,16 +41,16 @@ public sealed partial class LuckyPickPopup : Component
     {
         _manager = manager;
         Node.SetActive(true);
-        _panel?.SetActive(true);
+        luckyPickPnl?.SetActive(true);
         _chooser?.Node.SetActive(false);
         SetBlocker(false);
-        _effect?.PlayRibbonEffect();
+        topPnlEffect?.PlayRibbonEffect();
         _everySecond.Reset();
     }
 
     public void Close()
     {
-        _effect?.ResetEffect();
+        topPnlEffect?.ResetEffect();
         _info?.ResetPopup();
         _chooser?.Node.SetActive(false);
         SetBlocker(false);
@@ -57,19 +64,19 @@ public sealed partial class LuckyPickPopup : Component
         _info?.ResetPopup();
         if (_subtitle is not null)
             _subtitle.Text = manager.IsCustomizable ? "Pick 2 boosters, then take your chest!" : "Every chest is full of boosters!";
-        for (var card = 0; card < _cards.Length; card++)
+        for (var card = 0; card < packList.Length; card++)
             if (manager.CardPacks[card] is { } pack)
-                _cards[card].SetData(pack, card, manager);
+                packList[card].SetData(pack, card, manager);
     }
 
     /// <summary>The time left, written once per check.</summary>
     public void SetRemainingTime(string text)
     {
-        if (_remaining is not null)
-            _remaining.Text = "Ends in " + text;
+        if (remainingTimeTMP is not null)
+            remainingTimeTMP.Text = "Ends in " + text;
     }
 
-    public void SetBlocker(bool on) => _blocker?.SetActive(on);
+    public void SetBlocker(bool on) => blockTouchPnl?.SetActive(on);
 
     /// <summary>A card's pick button: the chooser opens on the card's pack in place of the cards.</summary>
     public void OpenChooser(int card)
@@ -77,29 +84,29 @@ public sealed partial class LuckyPickPopup : Component
         if (_manager?.CardPacks[card]?.packDetail is not { } detail || _chooser is null)
             return;
         _info?.ResetPopup();
-        _panel?.SetActive(false);
+        luckyPickPnl?.SetActive(false);
         _chooser.SetData(detail, card, _manager);
     }
 
     /// <summary>The chooser closed: the cards again.</summary>
-    public void ShowCards() => _panel?.SetActive(true);
+    public void ShowCards() => luckyPickPnl?.SetActive(true);
 
     public void ShowCardBuyView(int card)
     {
-        if (card >= 0 && card < _cards.Length)
-            _cards[card].ShowPurchaseViewForUser();
+        if (card >= 0 && card < packList.Length)
+            packList[card].ShowPurchaseViewForUser();
     }
 
     public void ResetCard(int card)
     {
-        if (card >= 0 && card < _cards.Length)
-            _cards[card].ResetView();
+        if (card >= 0 && card < packList.Length)
+            packList[card].ResetView();
     }
 
     public void ToggleChestInfo(int card)
     {
         if (_manager is { } manager && _info is not null)
-            _info.ShowPopupFromPack(card, manager, _cards[card].Node);
+            _info.ShowPopupFromPack(card, manager, packList[card].Node);
     }
 
     // While open, the window is watched once a second through the time text, which starts the offer

@@ -30,28 +30,28 @@ public sealed partial class PackSlot
         slot._packUiId = card;
         var top = new Vector2(0.5f, 1);
         var chest = Picture(LuckyPickPopup.ChestOf(card).Closed, 210, "LuckyChest" + card).CentredAt(top, new Vector2(0, -130));
-        slot._chestImg = chest.GetComponent<Image>()!;
+        slot.chestImg = chest.GetComponent<Image>()!;
         var well = Well(250, 150, "LuckyGoods").CentredAt(top, new Vector2(0, -320));
         var coin = Picture("rewards/coin", 62).CentredAt(new Vector2(0, 1), new Vector2(50, -40));
         var coins = Number("x0", 40, Tone.Night, 160, "LuckyCoins" + card).CentredAt(new Vector2(0, 1), new Vector2(160, -40));
         var heart = Picture("rewards/heart-unlimited", 62).CentredAt(new Vector2(0, 1), new Vector2(50, -110));
         var hearts = Number("0m", 40, Tone.Night, 160, "LuckyLives" + card).CentredAt(new Vector2(0, 1), new Vector2(160, -110));
         well.Add(coin, coins, heart, hearts);
-        slot._coinAddTMP = coins.LabelOf();
-        slot._heartBuffTimeTMP = hearts.LabelOf();
+        slot.coinAddTMP = coins.LabelOf();
+        slot.heartBuffTimeTMP = hearts.LabelOf();
 
         var pick = Button("Pick", Tone.Gold, slot.OnShowPackDetailBtn, 250, 100, name: "LuckyPick" + card).CentredAt(new Vector2(0.5f, 0), Low);
-        slot._pickBtnRect = pick;
-        slot._pickBtnTMP = pick.LabelOf();
+        slot.pickBtnRect = pick;
+        slot.pickBtnTMP = pick.LabelOf();
         var buy = Button("$0.0", Tone.Green, slot.OnPurchaseBtnClick, 250, 100, name: "LuckyBuy" + card).CentredAt(new Vector2(0.5f, 0), Low);
-        slot._purchaseBtn = buy;
-        slot._priceTMP = buy.LabelOf();
+        slot.purchaseBtn = buy;
+        slot.priceTMP = buy.LabelOf();
         // The price stands under the goods until the buy button carries it.
         var price = Number("$0.0", 44, tone, 250, "LuckyPrice" + card).CentredAt(top, new Vector2(0, -452));
         slot._priceLine = price;
-        slot._priceText = price.LabelOf();
+        slot.priceText = price.LabelOf();
         var info = RoundButton("icons/info", Tone.Blue, slot.OnShowChestInfoPopupBtn, 90, "LuckyInfo" + card).CentredAt(top, new Vector2(Width / 2 - 50, -50));
-        slot._chestInfoBtn = info;
+        slot.chestInfoBtn = info;
         node.Add(chest, well, price, pick, buy, info);
         buy.SetActive(false);
         info.SetActive(false);

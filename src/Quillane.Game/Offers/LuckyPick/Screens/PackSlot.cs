@@ -15,45 +15,51 @@ public sealed partial class PackSlot : Component
 {
     private LuckyPickPopup _popup = null!;
     private LuckyPickManager? _manager;
-    private Label _heartBuffTimeTMP = null!;
-    private Label _coinAddTMP = null!;
-    private Label _priceTMP = null!;
-    private Label _priceText = null!;
+    private Label heartBuffTimeTMP = null!;
+    private Label coinAddTMP = null!;
+    private Label priceTMP = null!;
+    private Label priceText = null!;
     private Node _priceLine = null!;
-    private Label _pickBtnTMP = null!;
-    private Node _pickBtnRect = null!;
-    private Node _purchaseBtn = null!;
-    private Node _chestInfoBtn = null!;
-    private Image _chestImg = null!;
+    private Label pickBtnTMP = null!;
+    private Node pickBtnRect = null!;
+    private Node purchaseBtn = null!;
+    private Node chestInfoBtn = null!;
+    private Image chestImg = null!;
     private int _packUiId;
+    private PackDto? _currentPack;
 
-    public PackDto? CurrentPack { get; private set; }
+    // The pack's lives and coins, as the card shows them.
+    public int heartBuffTime;
+    public int coinAdd;
+
+    public PackDto? CurrentPack => _currentPack;
 
     public bool IsConfirmed => _manager?.Picks.IsConfirmed(_packUiId) ?? false;
 
     public void SetData(PackDto pack, int packUiId, LuckyPickManager manager)
     {
         _manager = manager;
-        CurrentPack = pack;
+        _currentPack = pack;
         _packUiId = packUiId;
+        (heartBuffTime, coinAdd) = (pack.heartBuffTime, pack.coinAdd);
         ResetView();
         if (!manager.IsCustomizable)
         {
             ShowPurchaseViewForUser();
-            _pickBtnRect.SetActive(false);
+            pickBtnRect.SetActive(false);
         }
-        _heartBuffTimeTMP.Text = TimeHeartConverter(pack.heartBuffTime);
-        _coinAddTMP.Text = "x" + pack.coinAdd.ToString(CultureInfo.InvariantCulture);
-        _priceTMP.Text = _priceText.Text = manager.GetPriceByPackId(pack.packId);
+        heartBuffTimeTMP.Text = TimeHeartConverter(heartBuffTime);
+        coinAddTMP.Text = "x" + coinAdd.ToString(CultureInfo.InvariantCulture);
+        priceTMP.Text = priceText.Text = manager.GetPriceByPackId(pack.packId);
     }
 
     /// <summary>The card before any confirmed pick: chest closed, no buy button, "Pick".</summary>
     public void ResetView()
     {
-        _pickBtnRect.SetActive(true);
-        _pickBtnRect.LocalScale = Vector3.One;
-        _pickBtnRect.Rect!.AnchoredPosition = Low;
-        _purchaseBtn.SetActive(false);
+        pickBtnRect.SetActive(true);
+        pickBtnRect.LocalScale = Vector3.One;
+        pickBtnRect.Rect!.AnchoredPosition = Low;
+        purchaseBtn.SetActive(false);
         ShowChestOpen(false);
         SetPickBtnTMP(false);
         _priceLine.SetActive(true);
@@ -61,22 +67,22 @@ public sealed partial class PackSlot : Component
 
     public void ShowPurchaseViewForUser()
     {
-        _purchaseBtn.SetActive(true);
+        purchaseBtn.SetActive(true);
         _priceLine.SetActive(false);
         ShowChestOpen(true);
         SetPickBtnTMP(true);
-        _pickBtnRect.LocalScale = new Vector3(0.8f, 0.8f, 1);
-        _pickBtnRect.Rect!.AnchoredPosition = High;
+        pickBtnRect.LocalScale = new Vector3(0.8f, 0.8f, 1);
+        pickBtnRect.Rect!.AnchoredPosition = High;
     }
 
     /// <summary>The pick button's label: "Change" once a pick is confirmed, else "Pick"; its size stays.</summary>
-    public void SetPickBtnTMP(bool isChange) => _pickBtnTMP.Text = isChange ? "Change" : "Pick";
+    public void SetPickBtnTMP(bool isChange) => pickBtnTMP.Text = isChange ? "Change" : "Pick";
 
     public void ShowChestOpen(bool isOpen)
     {
         var (closed, open) = LuckyPickPopup.ChestOf(_packUiId);
-        _chestImg.Sprite = SvgSprites.Get(isOpen && (_manager?.IsCustomizable ?? false) ? open : closed);
-        _chestInfoBtn.SetActive(isOpen);
+        chestImg.Sprite = SvgSprites.Get(isOpen && (_manager?.IsCustomizable ?? false) ? open : closed);
+        chestInfoBtn.SetActive(isOpen);
     }
 
     /// <summary>90 minutes read "1h 30m", a day "24h 0m", under an hour "45m".</summary>

@@ -5,6 +5,9 @@ using Quillane.Engine.UI;
 
 namespace LuckyPickPlugin;
 
+/// <summary>One chest card as the entrance fades it in: its rectangle and its group.</summary>
+public sealed record PackEffect(RectTransform rectTransform, CanvasGroup canvasGroup);
+
 /// <summary>
 /// The popup's entrance: the ribbon and the chest stretch into place and keep breathing, the chest
 /// cards fade in one after another with a little punch, and the flare behind the chest turns slowly.
@@ -14,7 +17,7 @@ public sealed class PopupEffectOnShow : Component
     public Node? lightRect;
     public Node? ribbonRect;
     public Node? chestRect;
-    public List<CanvasGroup> packEffects = [];
+    public List<PackEffect> packEffects = [];
 
     private Sequence? _packFadeSeq;
     private Tween? _lightRotationTween;
@@ -73,10 +76,10 @@ public sealed class PopupEffectOnShow : Component
     private void FadeInCards()
     {
         var sequence = Tween.Sequence().WithTarget(this).Unscaled();
-        foreach (var card in packEffects)
+        foreach (var (rect, group) in packEffects)
         {
-            sequence.AppendInterval(0.05f).Append(card.FadeTo(1f, 0.15f));
-            var node = card.Node;
+            sequence.AppendInterval(0.05f).Append(group.FadeTo(1f, 0.15f));
+            var node = rect.Node;
             sequence.Then(() => node.PunchScale(new Vector3(0.1f), 0.3f, 5, 1f).Unscaled().WithTarget(node));
         }
         _packFadeSeq = sequence;
@@ -112,12 +115,12 @@ public sealed class PopupEffectOnShow : Component
             light.LocalScale = Vector3.Zero;
             light.LocalRotation = Quaternion.Identity;
         }
-        foreach (var card in packEffects)
+        foreach (var (rect, group) in packEffects)
         {
-            Tween.Kill(card);
-            Tween.Kill(card.Node);
-            card.Alpha = 0;
-            card.Node.LocalScale = Vector3.One;
+            Tween.Kill(group);
+            Tween.Kill(rect.Node);
+            group.Alpha = 0;
+            rect.Node.LocalScale = Vector3.One;
         }
     }
 }
