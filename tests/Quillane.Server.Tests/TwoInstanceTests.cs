@@ -142,4 +142,33 @@ public sealed class TwoInstanceTests
         Assert.Equal("-c synchronous_commit=off", settings.Options);
         Assert.Equal("q", settings.Username);
     }
+
+    [PostgresFact]
+    public async Task A_session_ended_while_an_instance_could_not_hear_the_others_is_refused_there_once_it_hears_again()
+    {
+        await using var two = await TwoInstances.StartAsync();
+        var alice = await Players.GuestAsync(two.First.BaseAddress, "Alice");
+        using var there = new HttpClient { BaseAddress = two.Second.BaseAddress };
+        there.DefaultRequestHeaders.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", alice.IdToken);
+        Assert.Equal(System.Net.HttpStatusCode.OK, (await there.GetAsync("v1/auth/user")).StatusCode);
+
+        // Every instance's listening connection cut, and the session ended on the first before they are back: the
+        // word of it reaches neither, and the second had proven the session a moment ago.
+        await using (var connection = new NpgsqlConnection(two.Database.ConnectionString))
+        {
+            await connection.OpenAsync();
+            await using var cut = new NpgsqlCommand(
+                "SELECT count(pg_terminate_backend(pid, 5000)) FROM pg_stat_activity WHERE datname = current_database() AND query LIKE 'LISTEN%'", connection);
+            Assert.Equal(2L, await cut.ExecuteScalarAsync());
+        }
+        await alice.SignOutAsync();
+
+        // Back within a second or so; trusted as proven, the session would pass there for a minute longer.
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while ((await there.GetAsync("v1/auth/user")).StatusCode != System.Net.HttpStatusCode.Unauthorized)
+        {
+            Assert.True(DateTime.UtcNow < until, "the second instance still lets the ended session in");
+            await Task.Delay(100);
+        }
+    }
 }

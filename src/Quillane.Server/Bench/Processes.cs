@@ -191,8 +191,23 @@ public static partial class ServerBenchmark
                 NpgsqlConnection.ClearAllPools();
                 await using var connection = new NpgsqlConnection(admin);
                 await connection.OpenAsync();
-                await using var command = new NpgsqlCommand($"DROP DATABASE IF EXISTS {database} WITH (FORCE)", connection);
-                await command.ExecuteNonQueryAsync();
+                // A forced drop may not end a session of another role, such as the vacuum worker a load's writes
+                // called in; a plain drop ends that one, and the runs that follow, and their figures, go on either way.
+                string[] drops = [$"DROP DATABASE IF EXISTS {database} WITH (FORCE)", $"DROP DATABASE IF EXISTS {database}"];
+                for (var i = 0; i < drops.Length; i++)
+                {
+                    try
+                    {
+                        await using var command = new NpgsqlCommand(drops[i], connection);
+                        await command.ExecuteNonQueryAsync();
+                        break;
+                    }
+                    catch (PostgresException e) when (e.SqlState is "42501" or "55006")
+                    {
+                        Console.Error.WriteLine($"# the database {database} {(i + 1 < drops.Length ? "is dropped again" : "is left behind")}: {e.MessageText}");
+                        await Task.Delay(1000);
+                    }
+                }
             }
             try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
         }
