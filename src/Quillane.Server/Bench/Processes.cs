@@ -298,8 +298,9 @@ public static partial class ServerBenchmark
             }
             if (mine.Count < 3)
                 return null;
-            // The clients take two cores in five: at 10,000 of them they read as many events as the server sends.
-            var clients = Math.Max(1, mine.Count * 2 / 5);
+            // The clients take two cores in five: at 10,000 of them they read as many events as the server sends. From
+            // four cores on they take two at least: one core of clients is full at 5,000 of them.
+            var clients = Math.Max(mine.Count >= 4 ? 2 : 1, mine.Count * 2 / 5);
             return (List(mine.Skip(clients)), List(mine.Take(clients)));
         }
 
