@@ -104,4 +104,28 @@ public sealed class BusyServerTests
     [InlineData(2, 1, 0.5, null)]
     public void Each_refusal_waits_what_the_server_asked_for_doubled_and_spread_and_the_third_is_the_last(int attempt, int? retryAfter, double chance, double? seconds) =>
         Assert.Equal(seconds, BackendClient.BusyWait(attempt, retryAfter is { } s ? TimeSpan.FromSeconds(s) : null, chance)?.TotalSeconds);
+
+    [PostgresFact]
+    public async Task Requests_that_wait_on_a_slower_database_keep_every_place()
+    {
+        await using var backend = await Backend.CreateAsync(Backend.Postgres);
+        await using var db = new Data.PostgresDatabase(backend.ConnectionString!, new Data.ChangeBus(), Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance);
+        using var shedding = new Http.LoadShedding(64, TimeSpan.FromMilliseconds(250));
+        async Task ServeAsync(string sql, TimeSpan howLong)
+        {
+            var until = DateTime.UtcNow + howLong;
+            async Task QueryAsync(Microsoft.AspNetCore.Http.HttpContext _) => await db.ReadAsync(tx => tx.ScalarAsync(sql));
+            await Task.WhenAll(Enumerable.Range(0, 8).Select(async _ =>
+            {
+                while (DateTime.UtcNow < until)
+                    await shedding.InvokeAsync(new Microsoft.AspNetCore.Http.DefaultHttpContext(), QueryAsync);
+            }));
+        }
+
+        // Quick answers first, then a database twenty times slower: the server's own cores are as idle as before.
+        await ServeAsync("SELECT 1", TimeSpan.FromSeconds(1));
+        await ServeAsync("SELECT pg_sleep(0.02)", TimeSpan.FromSeconds(1.5));
+        Assert.Equal(64, shedding.Places);
+        Assert.Equal(0, shedding.Refused);
+    }
 }

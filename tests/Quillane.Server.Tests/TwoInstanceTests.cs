@@ -142,4 +142,54 @@ public sealed class TwoInstanceTests
         Assert.Equal("-c synchronous_commit=off", settings.Options);
         Assert.Equal("q", settings.Username);
     }
+
+    [PostgresFact]
+    public async Task A_session_ended_while_an_instance_could_not_hear_the_others_is_refused_there_once_it_hears_again()
+    {
+        await using var two = await TwoInstances.StartAsync();
+        var alice = await Players.GuestAsync(two.First.BaseAddress, "Alice");
+        using var there = new HttpClient { BaseAddress = two.Second.BaseAddress };
+        there.DefaultRequestHeaders.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", alice.IdToken);
+        Assert.Equal(System.Net.HttpStatusCode.OK, (await there.GetAsync("v1/auth/user")).StatusCode);
+
+        // Every instance's listening connection cut, and the session ended on the first before they are back: the
+        // word of it reaches neither, and the second had proven the session a moment ago.
+        await CutListeningAsync(two);
+        await alice.SignOutAsync();
+
+        // Back within a second or so; trusted as proven, the session would pass there for a minute longer.
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while ((await there.GetAsync("v1/auth/user")).StatusCode != System.Net.HttpStatusCode.Unauthorized)
+        {
+            Assert.True(DateTime.UtcNow < until, "the second instance still lets the ended session in");
+            await Task.Delay(100);
+        }
+    }
+
+    [PostgresFact]
+    public async Task A_chat_line_told_while_an_instance_could_not_hear_the_others_reaches_its_listeners_once_it_hears_again()
+    {
+        await using var two = await TwoInstances.StartAsync();
+        var (members, team) = await two.TeamAsync("Alice", "Bob");
+        var (alice, bob) = (members[0], members[1]);
+        QueryStep[] chat = [QueryStep.WhereEqualTo("channel", team), QueryStep.OrderByDescending("updatedAt"), QueryStep.Limit(50)];
+        var onSecond = new ConcurrentQueue<IReadOnlyList<DocumentSnapshot>>();
+        await using var listener = bob.Listen("UserChat", chat, onSecond.Enqueue);
+        await Eventually.TrueAsync(() => !onSecond.IsEmpty, "the first result");
+
+        await CutListeningAsync(two);
+        await alice.AddAsync("UserChat", new JsonObject { ["channel"] = team, ["message"] = "while cut" });
+        // Well before the half-minute look that every result gets again.
+        await Eventually.TrueAsync(() => onSecond.Last().Any(d => d["message"]?.GetValue<string>() == "while cut"), "the line told while the second instance was cut off");
+    }
+
+    /// <summary>Cuts every instance's connection that hears the others, waiting until each is gone.</summary>
+    static async Task CutListeningAsync(TwoInstances two)
+    {
+        await using var connection = new NpgsqlConnection(two.Database.ConnectionString);
+        await connection.OpenAsync();
+        await using var cut = new NpgsqlCommand(
+            "SELECT count(pg_terminate_backend(pid, 5000)) FROM pg_stat_activity WHERE datname = current_database() AND query LIKE 'LISTEN%'", connection);
+        Assert.Equal(2L, await cut.ExecuteScalarAsync());
+    }
 }

@@ -18,12 +18,13 @@ public sealed class AuthService
     readonly RateLimiter creations;
     /// <summary>
     /// Sessions recently proven, by digest: most requests then need no look-up. A signed-out or deleted session leaves
-    /// at once (its change reaches every instance); an entry is trusted for a few seconds and never past its expiry.
+    /// at once (its change reaches every instance), and all of them leave whenever the word from the other instances
+    /// was cut off; an entry is trusted for a minute and never past its expiry.
     /// </summary>
     readonly System.Collections.Concurrent.ConcurrentDictionary<string, (string Uid, long Expires, long Until)> proven = new();
     /// <summary>About how many sessions <see cref="proven"/> holds: its own count takes every one of its locks.</summary>
     int provenCount;
-    static readonly long ProvenFor = Clock.Seconds(5);
+    static readonly long ProvenFor = Clock.Seconds(60);
 
     public AuthService(Database db, RateLimiter limiter, ServerOptions options, ChangeBus bus)
     {
@@ -35,6 +36,11 @@ public sealed class AuthService
             if (change.Collection == Listening.SessionCollection && proven.TryRemove(change.Id, out _))
                 Interlocked.Decrement(ref provenCount);
         });
+        bus.Interrupted += () =>
+        {
+            proven.Clear();
+            Volatile.Write(ref provenCount, 0);
+        };
     }
 
     public const string Session = "session";

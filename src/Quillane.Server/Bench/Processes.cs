@@ -191,8 +191,23 @@ public static partial class ServerBenchmark
                 NpgsqlConnection.ClearAllPools();
                 await using var connection = new NpgsqlConnection(admin);
                 await connection.OpenAsync();
-                await using var command = new NpgsqlCommand($"DROP DATABASE IF EXISTS {database} WITH (FORCE)", connection);
-                await command.ExecuteNonQueryAsync();
+                // A forced drop may not end a session of another role, such as the vacuum worker a load's writes
+                // called in; a plain drop ends that one, and the runs that follow, and their figures, go on either way.
+                string[] drops = [$"DROP DATABASE IF EXISTS {database} WITH (FORCE)", $"DROP DATABASE IF EXISTS {database}"];
+                for (var i = 0; i < drops.Length; i++)
+                {
+                    try
+                    {
+                        await using var command = new NpgsqlCommand(drops[i], connection);
+                        await command.ExecuteNonQueryAsync();
+                        break;
+                    }
+                    catch (PostgresException e) when (e.SqlState is "42501" or "55006")
+                    {
+                        Console.Error.WriteLine($"# the database {database} {(i + 1 < drops.Length ? "is dropped again" : "is left behind")}: {e.MessageText}");
+                        await Task.Delay(1000);
+                    }
+                }
             }
             try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
         }
@@ -283,8 +298,9 @@ public static partial class ServerBenchmark
             }
             if (mine.Count < 3)
                 return null;
-            // The clients take two cores in five: at 10,000 of them they read as many events as the server sends.
-            var clients = Math.Max(1, mine.Count * 2 / 5);
+            // The clients take two cores in five: at 10,000 of them they read as many events as the server sends. From
+            // four cores on they take two at least: one core of clients is full at 5,000 of them.
+            var clients = Math.Max(mine.Count >= 4 ? 2 : 1, mine.Count * 2 / 5);
             return (List(mine.Skip(clients)), List(mine.Take(clients)));
         }
 

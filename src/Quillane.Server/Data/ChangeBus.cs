@@ -21,6 +21,14 @@ public sealed class ChangeBus
             handler(change);
     }
 
+    /// <summary>
+    /// Raised when changes may have gone by unheard (the word from the other instances was cut off and is back):
+    /// whatever is kept on the strength of changes being heard must be looked up afresh.
+    /// </summary>
+    public event Action? Interrupted;
+
+    public void Interrupt() => Interrupted?.Invoke();
+
     sealed class Subscription(Action dispose) : IDisposable
     {
         int disposed;

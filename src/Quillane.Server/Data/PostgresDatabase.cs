@@ -1,7 +1,9 @@
 using System.Data.Common;
+using System.Diagnostics;
 using System.Text.Json;
 using Microsoft.Extensions.Logging;
 using Npgsql;
+using Quillane.Server.Http;
 
 namespace Quillane.Server.Data;
 
@@ -72,7 +74,48 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
 
     protected override async Task<DbConnection> OpenAsync() => await source.OpenConnectionAsync();
 
+    /// <summary>
+    /// A read's time goes to the database's round trips: the load shedding leaves it out of how long the request took,
+    /// as a database that answers more slowly under a heavier load is no sign of a crowd on this server's cores.
+    /// </summary>
+    public override async Task<T> ReadAsync<T>(Func<Tx, Task<T>> work)
+    {
+        var started = Stopwatch.GetTimestamp();
+        try
+        {
+            return await base.ReadAsync(work);
+        }
+        finally
+        {
+            LoadShedding.WaitedElsewhere(Stopwatch.GetTimestamp() - started);
+        }
+    }
+
     public override async Task<T> WriteAsync<T>(Func<Tx, Task<T>> work, string? lockKey = null)
+    {
+        var (result, changes) = await CommitAsync(work, lockKey);
+        // This instance hears its own changes at once; their echo through NOTIFY follows in commit order with every
+        // other instance's, and taking a change in twice changes nothing.
+        foreach (var change in changes)
+            Bus.Publish(change);
+        return result;
+    }
+
+    /// <summary>The write's transaction to its commit, its time left out of the request's as a read's is.</summary>
+    async Task<(T Result, List<ChangeEvent> Changes)> CommitAsync<T>(Func<Tx, Task<T>> work, string? lockKey)
+    {
+        var started = Stopwatch.GetTimestamp();
+        try
+        {
+            return await TransactionAsync(work, lockKey);
+        }
+        finally
+        {
+            LoadShedding.WaitedElsewhere(Stopwatch.GetTimestamp() - started);
+        }
+    }
+
+    async Task<(T Result, List<ChangeEvent> Changes)> TransactionAsync<T>(Func<Tx, Task<T>> work, string? lockKey)
     {
         for (var attempt = 0; ; attempt++)
         {
@@ -93,11 +136,7 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
                     var tell = new Tx(connection, null, Dialect);
                     await tell.ExecAsync(late.Sql, late.Parameters);
                 }
-                // This instance hears its own changes at once; their echo through NOTIFY follows in commit order
-                // with every other instance's, and taking a change in twice changes nothing.
-                foreach (var change in tx.Changes)
-                    Bus.Publish(change);
-                return result;
+                return (result, tx.Changes);
             }
             catch (PostgresException e) when (attempt < 4 && e.SqlState is "40001" or "40P01" or "23505")
             {
@@ -151,6 +190,8 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
                 await using (var command = new NpgsqlCommand($"LISTEN {Channel}", connection))
                     await command.ExecuteNonQueryAsync(stopping.Token);
                 ready.TrySetResult();
+                // Anything told while this connection was not listening went by unheard.
+                Bus.Interrupt();
                 while (!stopping.IsCancellationRequested)
                     await connection.WaitAsync(stopping.Token);
             }
@@ -161,6 +202,7 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
             catch (Exception e)
             {
                 logger.LogWarning("Change listener lost its connection: {Message}", e.Message);
+                Bus.Interrupt();
                 await Task.Delay(1000);
             }
         }

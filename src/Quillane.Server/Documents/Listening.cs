@@ -66,7 +66,11 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
         if (subscription is null)
             lock (live)
             {
-                subscription ??= bus.Subscribe(Dispatch);
+                if (subscription is null)
+                {
+                    subscription = bus.Subscribe(Dispatch);
+                    bus.Interrupted += CatchUp;
+                }
                 heartbeat ??= new Timer(_ =>
                 {
                     var share = Interlocked.Increment(ref beatTick) % BeatShares;
@@ -99,6 +103,18 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
         foreach (var (query, _) in queries)
             if (query.Concerns(change))
                 query.Apply(change);
+    }
+
+    /// <summary>After changes may have gone by unheard: every result is read again and every stream's right looked at.</summary>
+    void CatchUp()
+    {
+        foreach (var (query, _) in queries)
+            query.Refresh();
+        foreach (var (watcher, _) in watchers)
+        {
+            watcher.Recheck = true;
+            watcher.Wake();
+        }
     }
 
     public async Task HandleAsync(HttpContext context)
