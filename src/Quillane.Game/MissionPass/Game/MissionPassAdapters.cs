@@ -1,7 +1,8 @@
 using Quillane.App;
 using Quillane.Engine.Scenes;
 using Quillane.Foundation;
-using Quillane.MissionPass.SupportLib;
+using Quillane.MetaLayer.MissionPass;
+using Quillane.MetaLayer.SupportLib;
 
 namespace Quillane.MissionPass.Game;
 

@@ -7,6 +7,7 @@ using Quillane.Engine.Coroutines;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
+using Quillane.MetaLayer.MissionPass;
 using Quillane.Services;
 
 namespace Quillane.MissionPass.Game;
@@ -154,7 +155,7 @@ public sealed class MissionPassInitializer : Component, IEventConfigKey
     }
 
     /// <summary>Pays what a finished season still owes, once, as it is marked claimed; the payout panel then shows and flies it.</summary>
-    private void PayLeftovers(MissionPassManager m, MissionPass.Data.MissionPassUserProgress record)
+    private void PayLeftovers(MissionPassManager m, Quillane.MetaLayer.MissionPass.Data.MissionPassUserProgress record)
     {
         var owed = MissionPassCheckPointManager.GetRewardAfterEnd(record, missionPassConfigData);
         if (owed.Count == 0)

@@ -1,7 +1,7 @@
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 
-namespace Quillane.MissionPass;
+namespace Quillane.MetaLayer.MissionPass;
 
 /// <summary>A part of the pass that needs the pass's key.</summary>
 public interface IEventConfigKey

@@ -3,9 +3,9 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
-using Quillane.MissionPass.SupportLib;
+using Quillane.MetaLayer.SupportLib;
 
-namespace Quillane.MissionPass;
+namespace Quillane.MetaLayer.MissionPass;
 
 /// <summary>The pass's button on home: the season's time left, a wobbling red dot while something can be claimed; a tap hands over to the game.</summary>
 public sealed class MissionPassButton : Component, IButton, IEventConfigKey

@@ -3,9 +3,9 @@ using System.Text.Json.Nodes;
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Foundation;
-using Quillane.MissionPass.Data;
+using Quillane.MetaLayer.MissionPass.Data;
 
-namespace Quillane.MissionPass;
+namespace Quillane.MetaLayer.MissionPass;
 
 /// <summary>
 /// Runs one pass: the chosen season, its stages and the saved progress; whether the home button shows

@@ -3,8 +3,9 @@ using Quillane.App;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Kit;
+using Quillane.MetaLayer.MissionPass;
+using Quillane.MetaLayer.SupportLib;
 using Quillane.MissionPass.Game;
-using Quillane.MissionPass.SupportLib;
 using static Quillane.Kit.Kit;
 using Tone = Quillane.Kit.Tone;
 
