@@ -8,6 +8,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
 using Quillane.MetaLayer.MissionPass;
+using Quillane.MetaLayer.WeeklyChallenge;
 using Quillane.Services;
 
 namespace Quillane.MissionPass.Game;
@@ -33,9 +34,9 @@ public sealed class MissionPassInitializer : Component, IEventConfigKey
     public MissionPassClaimAllReward? missionPassClaimAllReward;
     public MissionPassRewardEffect? rewardEffect;
     public MissionPassSpriteManager missionPassSpriteManager = MissionPassAssets.Sprites();
-    public string lightningMinute = "lightningMinute";
-    public string extraTimeMinute = "extraTimeMinute";
-    public string fanMinute = "fanMinute";
+    public BoosterName lightningMinute = new("lightningMinute", "lm");
+    public BoosterName extraTimeMinute = new("extraTimeMinute", "tm");
+    public BoosterName fanMinute = new("fanMinute", "fm");
 
     /// <summary>Remote configuration has reached the pass and the schedule: home may build it.</summary>
     public static bool IsReady => DemoFirebaseRemoteConfigMgr.Initialized && GameEventManager.IsScheduleReady;
@@ -247,7 +248,7 @@ public sealed class MissionPassInitializer : Component, IEventConfigKey
                     item = ItemType.Lightning;
                     break;
                 case "LightningTime":
-                    MinuteBoosterData.IncreaseBoosterMinute(lightningMinute, q);
+                    MinuteBoosterData.IncreaseBoosterMinute(lightningMinute.fullName, q);
                     item = ItemType.Lightning;
                     break;
                 case "Fan":
@@ -255,7 +256,7 @@ public sealed class MissionPassInitializer : Component, IEventConfigKey
                     item = ItemType.Fan;
                     break;
                 case "FanTime":
-                    MinuteBoosterData.IncreaseBoosterMinute(fanMinute, q);
+                    MinuteBoosterData.IncreaseBoosterMinute(fanMinute.fullName, q);
                     item = ItemType.Fan;
                     break;
                 case "ExtraT":
@@ -263,7 +264,7 @@ public sealed class MissionPassInitializer : Component, IEventConfigKey
                     item = ItemType.Extra;
                     break;
                 case "ExtraTTime":
-                    MinuteBoosterData.IncreaseBoosterMinute(extraTimeMinute, q);
+                    MinuteBoosterData.IncreaseBoosterMinute(extraTimeMinute.fullName, q);
                     item = ItemType.Extra;
                     break;
             }
