@@ -45,6 +45,7 @@ public partial class Mission
 
     protected static int ParseTarget(string text) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0;
 
+    // Whole-text forms, ending in \z for the reason given with MissionPassConfig.RewardRegexPattern.
     [GeneratedRegex("^[a-zA-Z0-9]{1,20}[,][0-9]{1,20}\\z")]
     protected static partial Regex LevelForm();
 
