@@ -71,7 +71,7 @@ public sealed partial class HomeOfferButtons : Component
     /// <summary>The special offer's box, with its coins, head and video sign, hops the same way.</summary>
     public Home.Effects.AdBoxJumpAnimation? specialBoxAnimation;
 
-    private float _sinceTick;
+    private float updateTime;
 
     protected override void OnCreated() => Live.Value.Value = this;
 
@@ -87,10 +87,10 @@ public sealed partial class HomeOfferButtons : Component
     protected override void OnUpdate()
     {
         KeepBoxHopping();
-        _sinceTick += World.Time.UnscaledDeltaTime;
-        if (_sinceTick <= 1f)
+        updateTime += World.Time.UnscaledDeltaTime;
+        if (updateTime <= 1f)
             return;
-        _sinceTick = 0;
+        updateTime = 0;
         if (!(isVisible() || isShopVisible()))
             return;
         TickCountdown();

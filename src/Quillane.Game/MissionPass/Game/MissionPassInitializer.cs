@@ -8,6 +8,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
 using Quillane.MetaLayer.MissionPass;
+using Quillane.MetaLayer.SupportLib;
 using Quillane.MetaLayer.WeeklyChallenge;
 using Quillane.Services;
 
@@ -85,6 +86,7 @@ public sealed class MissionPassInitializer : Component, IEventConfigKey
         MissionPassActionsRequired.OnShowNoInternet = ShowNoInternet;
         MissionPassActionsRequired.IsPurchasePaid = note => StoreId() is { } id && Platform.Store.PurchasingService.For(World.Current).Ledger.Entries.Any(e => e.ProductId == id && e.Payload == note);
         MissionPassActionsRequired.MovePurchaseNote = (from, to) => StoreId() is { } id && Platform.Store.PurchasingService.For(World.Current).Ledger.Renote(id, from, to);
+        SoundList.IsMute = static () => false;
     }
 
     /// <summary>The store's id of the pass, from the game's catalogue.</summary>

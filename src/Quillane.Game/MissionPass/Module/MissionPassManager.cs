@@ -64,7 +64,11 @@ public sealed class MissionPassManager : Component, IRewardViewDelegate, IMainMa
 
     public IPopupShop? Shop => _popupShopDelegate;
 
-    /// <summary>Sets the pass up: progress read, key handed out (so the manager registers), reward table built.</summary>
+    /// <summary>
+    /// Sets the pass up: progress read, key handed out (so the manager registers), reward table built.
+    /// These are the manager's creation steps; they run when the scene's wiring is created, as a component
+    /// here is created before the scene gives it its configuration and its reward-type table.
+    /// </summary>
     public void Setup()
     {
         InitUserProgress();
