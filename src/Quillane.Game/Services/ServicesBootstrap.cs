@@ -1,6 +1,7 @@
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Foundation;
+using Quillane.MetaLayer.MissionPass;
 using Quillane.Platform.Services;
 
 namespace Quillane.Services;

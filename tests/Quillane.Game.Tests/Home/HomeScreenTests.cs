@@ -109,6 +109,20 @@ public class HomeScreenTests
             Assert.Contains(events, e => e.Event == tap);
     }
 
+    [Fact]
+    public void The_special_offers_countdown_ticks_on_its_home_button_and_its_shop_card_alike()
+    {
+        using var player = OnHome(7);
+        player.TravelClock(TimeSpan.FromHours(25)).Wait(1.5);
+        Assert.Equal("0d 22h 59m", CountdownOn(player, "RightColumn/SpecialOffer/"));
+        player.Tap("ShopTab").Wait(1).TravelClock(TimeSpan.FromHours(1)).Wait(1.5);
+        // While the shop shows in home's place, the tick goes on and writes the card's countdown.
+        Assert.Equal("0d 21h 59m", CountdownOn(player, "SpecialCardTime/"));
+    }
+
+    private static string? CountdownOn(Player player, string under) =>
+        player.Session.Find("Text").FirstOrDefault(n => n.Name == "Text" && n.Path.Contains(under, StringComparison.Ordinal))?.Text;
+
     private static NodeInfo OfferPart(Player player, string name) =>
         player.Session.Find(name).First(n => n.Path.Contains("SpecialOffer/", StringComparison.Ordinal));
 

@@ -1,6 +1,6 @@
 using Quillane.Game.Tests.Foundation;
-using Quillane.MissionPass;
-using Quillane.MissionPass.Data;
+using Quillane.MetaLayer.MissionPass;
+using Quillane.MetaLayer.MissionPass.Data;
 
 namespace Quillane.Game.Tests.MissionPass;
 

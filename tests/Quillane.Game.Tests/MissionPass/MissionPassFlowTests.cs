@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Quillane.Driver;
 using Quillane.Driver.Session;
-using Quillane.MissionPass;
+using Quillane.MetaLayer.MissionPass;
 using Quillane.MissionPass.Game;
 using Quillane.Platform.Store;
 

@@ -1,5 +1,5 @@
 using Quillane.Game.Tests.Services;
-using Quillane.MissionPass;
+using Quillane.MetaLayer.MissionPass;
 
 namespace Quillane.Game.Tests.MissionPass;
 

@@ -4,8 +4,8 @@ using Quillane.Engine.Scenes;
 using Quillane.Foundation;
 using Quillane.Game.Tests.Foundation;
 using Quillane.Kit;
-using Quillane.MissionPass;
-using Quillane.MissionPass.Data;
+using Quillane.MetaLayer.MissionPass;
+using Quillane.MetaLayer.MissionPass.Data;
 using Quillane.MissionPass.Game;
 
 namespace Quillane.Game.Tests.MissionPass;
@@ -65,7 +65,7 @@ public sealed class MissionPassRulesTests : IDisposable
         var nested = "{\"checkpoints\":[[" + Stage("\"L,1\"", "\"Coin,5\"") + "]]}";
         Assert.True(MissionPassConfig.VerifyConfig(nested));
         Assert.False(new MissionPassCheckPointManager(JsonNode.Parse(nested), _config.MissionPassName, _config).IsInitialized);
-        Assert.False(new MissionPassCheckPointManager(JsonNode.Parse(Quillane.Services.DemoFirebaseRemoteConfigMgr.MissionPassDefault), _config.MissionPassName, _config).IsInitialized);
+        Assert.False(new MissionPassCheckPointManager(JsonNode.Parse(DemoFirebaseRemoteConfigMgr.MissionPassDefault), _config.MissionPassName, _config).IsInitialized);
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Quillane.Driver;
 using Quillane.Game.Tests.Social;
-using Quillane.MissionPass;
+using Quillane.MetaLayer.MissionPass;
 using Quillane.Workshop.Scenes;
 using Quillane.Workshop.Scenes.MissionPass;
 
@@ -114,12 +114,12 @@ public sealed class MissionPassSampleTests(SocialServer server) : IClassFixture<
         using var world = new Engine.World(new Engine.WorldOptions { Seed = 1, ProfileFolder = Directory.CreateTempSubdirectory("quillane-pass-").FullName });
         using (world.Enter())
         {
-            Assert.Null(Quillane.MissionPass.SupportLib.SoundList.IsMute);
+            Assert.Null(Quillane.MetaLayer.SupportLib.SoundList.IsMute);
             var demo = new Engine.Scenes.Node("Demo");
             demo.AddComponent<DemoScript>();
             world.Scenes.ActiveScene.Add(demo);
             world.Tick();
-            Assert.False(Assert.IsType<Func<bool>>(Quillane.MissionPass.SupportLib.SoundList.IsMute)());
+            Assert.False(Assert.IsType<Func<bool>>(Quillane.MetaLayer.SupportLib.SoundList.IsMute)());
         }
     }
 

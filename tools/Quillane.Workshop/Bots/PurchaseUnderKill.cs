@@ -7,7 +7,7 @@ using Quillane.Desktop;
 using Quillane.Driver;
 using Quillane.Driver.Session;
 using Quillane.Engine;
-using Quillane.MissionPass;
+using Quillane.MetaLayer.MissionPass;
 using Quillane.MissionPass.Game;
 using Quillane.Platform.Services;
 using Quillane.Platform.Store;

@@ -8,7 +8,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
 using Quillane.Kit;
-using Quillane.MissionPass;
+using Quillane.MetaLayer.MissionPass;
 using Quillane.MissionPass.Game;
 using Quillane.MissionPass.Screens;
 using Quillane.Services;

@@ -29,7 +29,7 @@ public sealed partial class HomeOfferButtons
         buttons.piggyAmount = buttons.piggyButton.LabelOf("Text");
         buttons.noAdsButton = buttons.leftColumn.Insert(EventButton("icons/no-ads", Tone.Red, "No Ads", buttons.OnNoAdsClicked, "NoAdsButton"), LeftRank.NoAds);
         buttons.specialButton = buttons.rightColumn.Insert(EventButton("icons/coins", Tone.Red, "2d 00h 00m", buttons.OnSpecialClicked, "SpecialOffer"), RightRank.Special);
-        buttons.specialTime = buttons.specialButton.LabelOf("Text");
+        buttons.TimeLeft = buttons.specialButton.LabelOf("Text");
         buttons.specialBoxAnimation = OfferBox(buttons.specialButton.FindDeep("Face")!);
         return layer;
     }

@@ -54,7 +54,11 @@ public sealed partial class HomeOfferButtons : Component
 
     /// <summary>The crazy deal's button, which takes its place by the rule of <see cref="PlaceCrazyDealButton"/>.</summary>
     public Node? crazyDealButton;
-    public Label? specialTime;
+    /// <summary>The special offer's countdown on its home button.</summary>
+    public Label? TimeLeft;
+
+    /// <summary>The same countdown on the shop's special-offer card.</summary>
+    public Label? SpecialTimeLeft;
     public Label? piggyAmount;
     public Func<bool> isVisible = () => true;
 
@@ -67,7 +71,7 @@ public sealed partial class HomeOfferButtons : Component
     /// <summary>The special offer's box, with its coins, head and video sign, hops the same way.</summary>
     public Home.Effects.AdBoxJumpAnimation? specialBoxAnimation;
 
-    private float _sinceTick;
+    private float updateTime;
 
     protected override void OnCreated() => Live.Value.Value = this;
 
@@ -83,19 +87,29 @@ public sealed partial class HomeOfferButtons : Component
     protected override void OnUpdate()
     {
         KeepBoxHopping();
-        _sinceTick += World.Time.UnscaledDeltaTime;
-        if (_sinceTick < 1f || !(isVisible() || isShopVisible()))
+        updateTime += World.Time.UnscaledDeltaTime;
+        if (updateTime <= 1f)
             return;
-        _sinceTick = 0;
+        updateTime = 0;
+        if (!(isVisible() || isShopVisible()))
+            return;
         TickCountdown();
         Refresh();
     }
 
-    /// <summary>The special offer's countdown, written by the tick alone; the tick that reaches zero starts the next period.</summary>
+    /// <summary>
+    /// The special offer's two countdowns, written by the tick alone, whether or not its button shows; the
+    /// tick that reaches zero starts the next period and leaves them as they were.
+    /// </summary>
     private void TickCountdown()
     {
-        if (SpecialOfferController.CanShowSpecialOffer() && specialTime is not null && SpecialOfferController.Tick() is { } left)
-            specialTime.Text = left;
+        if (SpecialOfferController.Tick() is not { } left)
+            return;
+        if (TimeLeft is not null)
+            TimeLeft.Text = left;
+        SpecialTimeLeft ??= SceneSearch.FindActive<ShopContentController>()?.SpecialTimeLeft;
+        if (SpecialTimeLeft is not null)
+            SpecialTimeLeft.Text = left;
     }
 
     /// <summary>Shows each button whose offer may be bought, with its caption.</summary>

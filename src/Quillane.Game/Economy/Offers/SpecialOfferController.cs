@@ -64,8 +64,7 @@ public static class SpecialOfferController
             ResetSpecialOffer();
             return null;
         }
-        var t = TimeToNextSpecialOffer;
-        return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}d {1:00}h {2:00}m", t.Days, t.Hours, t.Minutes);
+        return Home.Screen.OfferCountdownText.Of(TimeToNextSpecialOffer);
     }
 
     public static bool ShouldShowDouble() => !GameData.IsRemoveAds() && RefreshTime() % 2 == 1;

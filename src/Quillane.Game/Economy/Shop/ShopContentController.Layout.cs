@@ -23,6 +23,9 @@ public sealed partial class ShopContentController
     /// <summary>Hands the canvas of the screen that holds the list to the list's glints, which run only while it draws.</summary>
     public Home.Effects.CanvasUpdater? canvasUpdater { get; private set; }
 
+    /// <summary>The special-offer card's countdown.</summary>
+    public Label? SpecialTimeLeft { get; private set; }
+
     /// <summary>The list's root, which each shop screen moves under itself.</summary>
     public Node? scrollView { get; private set; }
 
@@ -133,7 +136,7 @@ public sealed partial class ShopContentController
     {
         var holder = Node.Ui("SpecialOffer").Sized(CardWidth, 430);
         _doublePack = Kit.Kit.Card(Tone.Gold, CardWidth, 430,
-            Kit.Kit.Heading("SPECIAL OFFER", 56, Tone.Gold).CentredAt(480, 62),
+            Kit.Kit.Heading("SPECIAL OFFER", 52, Tone.Gold).CentredAt(390, 62),
             CoinPile(3).CentredAt(190, 250),
             Glints(2).CentredAt(190, 250),
             Kit.Kit.Heading("200", 70, Tone.Gold).CentredAt(620, 170),
@@ -141,14 +144,17 @@ public sealed partial class ShopContentController
             BuyButton("Double Pack", 330).CentredAt(620, 345));
         _doublePack.Name = "DoublePack";
         _specialNoAd = Kit.Kit.Card(Tone.Gold, CardWidth, 430,
-            Kit.Kit.Heading("SPECIAL OFFER", 56, Tone.Gold).CentredAt(480, 62),
+            Kit.Kit.Heading("SPECIAL OFFER", 52, Tone.Gold).CentredAt(390, 62),
             Kit.Kit.Picture("icons/gift", 240).CentredAt(190, 250),
             Glints(2).CentredAt(190, 250),
             Contents(ShopBundles.DoublePack2).CentredAt(620, 170),
             Kit.Kit.Caption("and no more ads", 34).CentredAt(620, 248),
             BuyButton("Double Pack 2", 330).CentredAt(620, 345));
         _specialNoAd.Name = "SpecialNoAd";
-        holder.Add(_doublePack, _specialNoAd);
+        // One countdown beside the title of whichever pack the period sells; home's tick writes it.
+        var time = Kit.Kit.Pill("2d 00h 00m", 250, 62, "SpecialCardTime");
+        SpecialTimeLeft = time.LabelOf("Text");
+        holder.Add(_doublePack, _specialNoAd, time.CentredAt(815, 62));
         return holder;
     }
 

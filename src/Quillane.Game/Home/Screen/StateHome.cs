@@ -74,7 +74,7 @@ public sealed partial class StateHome : GameView<ViewID>
     private static readonly ShineSweep PlayShine = new() { Width = ShineWidth, Speed = 1 + 2 * ShineWidth, Pause = 1, Color = new(1, 1, 1, 0.7f) };
 
     private int _enterHomeCount;
-    private Coroutine? _piggyShake;
+    private Coroutine? piggyBankSequence;
 
     private Button playButton = null!;
     private ButtonPlay buttonPlay = null!;
@@ -218,8 +218,8 @@ public sealed partial class StateHome : GameView<ViewID>
     /// <summary>While the piggy bank can be broken its button gives a shake every three seconds; it rests otherwise.</summary>
     public void UpdatePiggyBankUI()
     {
-        if (_piggyShake is null && Node.FindDeep("PiggyButton")?.FindDeep("Face") is { Children.Count: > 0 } face)
-            _piggyShake = StartCoroutine(C_ShakePiggy(face.Children[0]));
+        if (piggyBankSequence is null && Node.FindDeep("PiggyButton")?.FindDeep("Face") is { Children.Count: > 0 } face)
+            piggyBankSequence = StartCoroutine(C_ShakePiggy(face.Children[0]));
     }
 
     private IEnumerator C_ShakePiggy(Node icon)
@@ -240,8 +240,8 @@ public sealed partial class StateHome : GameView<ViewID>
 
     private void StopPiggyShake()
     {
-        _piggyShake?.Stop();
-        _piggyShake = null;
+        piggyBankSequence?.Stop();
+        piggyBankSequence = null;
         if (Node.FindDeep("PiggyButton")?.FindDeep("Face") is { Children.Count: > 0 } face)
         {
             Tween.Kill(face.Children[0]);

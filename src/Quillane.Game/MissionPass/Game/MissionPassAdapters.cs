@@ -1,7 +1,8 @@
 using Quillane.App;
 using Quillane.Engine.Scenes;
 using Quillane.Foundation;
-using Quillane.MissionPass.SupportLib;
+using Quillane.MetaLayer.MissionPass;
+using Quillane.MetaLayer.SupportLib;
 
 namespace Quillane.MissionPass.Game;
 
@@ -24,12 +25,9 @@ public sealed class AudioSystemInitializer : Component, IAudioSystem
 
     private AudioSourceHolder? _audioSourceHolder;
 
-    // The player's sound setting is heard here, in PlaySound, so the sources themselves are never muted.
-    protected override void OnCreated()
-    {
-        MissionPassAudioSystem.Init(this);
-        SoundList.IsMute ??= static () => false;
-    }
+    // The player's sound setting is heard here, in PlaySound; the sources themselves are never muted
+    // (the pass's set-up says so through SoundList.IsMute).
+    protected override void OnCreated() => MissionPassAudioSystem.Init(this);
 
     protected override void OnStart() => _audioSourceHolder = new AudioSourceHolder(soundList.CreateAudioSources());
 

@@ -1,3 +1,5 @@
+using Quillane.MetaLayer.MissionPass;
+
 namespace Quillane.MissionPass.Game;
 
 /// <summary>The game's pass: its configuration, reward-type table, reward icons and bonus bank.</summary>

@@ -7,6 +7,9 @@ using Quillane.Engine.Coroutines;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
+using Quillane.MetaLayer.MissionPass;
+using Quillane.MetaLayer.SupportLib;
+using Quillane.MetaLayer.WeeklyChallenge;
 using Quillane.Services;
 
 namespace Quillane.MissionPass.Game;
@@ -32,9 +35,9 @@ public sealed class MissionPassInitializer : Component, IEventConfigKey
     public MissionPassClaimAllReward? missionPassClaimAllReward;
     public MissionPassRewardEffect? rewardEffect;
     public MissionPassSpriteManager missionPassSpriteManager = MissionPassAssets.Sprites();
-    public string lightningMinute = "lightningMinute";
-    public string extraTimeMinute = "extraTimeMinute";
-    public string fanMinute = "fanMinute";
+    public BoosterName lightningMinute = new("lightningMinute", "lm");
+    public BoosterName extraTimeMinute = new("extraTimeMinute", "tm");
+    public BoosterName fanMinute = new("fanMinute", "fm");
 
     /// <summary>Remote configuration has reached the pass and the schedule: home may build it.</summary>
     public static bool IsReady => DemoFirebaseRemoteConfigMgr.Initialized && GameEventManager.IsScheduleReady;
@@ -83,6 +86,7 @@ public sealed class MissionPassInitializer : Component, IEventConfigKey
         MissionPassActionsRequired.OnShowNoInternet = ShowNoInternet;
         MissionPassActionsRequired.IsPurchasePaid = note => StoreId() is { } id && Platform.Store.PurchasingService.For(World.Current).Ledger.Entries.Any(e => e.ProductId == id && e.Payload == note);
         MissionPassActionsRequired.MovePurchaseNote = (from, to) => StoreId() is { } id && Platform.Store.PurchasingService.For(World.Current).Ledger.Renote(id, from, to);
+        SoundList.IsMute = static () => false;
     }
 
     /// <summary>The store's id of the pass, from the game's catalogue.</summary>
@@ -154,7 +158,7 @@ public sealed class MissionPassInitializer : Component, IEventConfigKey
     }
 
     /// <summary>Pays what a finished season still owes, once, as it is marked claimed; the payout panel then shows and flies it.</summary>
-    private void PayLeftovers(MissionPassManager m, MissionPass.Data.MissionPassUserProgress record)
+    private void PayLeftovers(MissionPassManager m, Quillane.MetaLayer.MissionPass.Data.MissionPassUserProgress record)
     {
         var owed = MissionPassCheckPointManager.GetRewardAfterEnd(record, missionPassConfigData);
         if (owed.Count == 0)
@@ -246,7 +250,7 @@ public sealed class MissionPassInitializer : Component, IEventConfigKey
                     item = ItemType.Lightning;
                     break;
                 case "LightningTime":
-                    MinuteBoosterData.IncreaseBoosterMinute(lightningMinute, q);
+                    MinuteBoosterData.IncreaseBoosterMinute(lightningMinute.fullName, q);
                     item = ItemType.Lightning;
                     break;
                 case "Fan":
@@ -254,7 +258,7 @@ public sealed class MissionPassInitializer : Component, IEventConfigKey
                     item = ItemType.Fan;
                     break;
                 case "FanTime":
-                    MinuteBoosterData.IncreaseBoosterMinute(fanMinute, q);
+                    MinuteBoosterData.IncreaseBoosterMinute(fanMinute.fullName, q);
                     item = ItemType.Fan;
                     break;
                 case "ExtraT":
@@ -262,7 +266,7 @@ public sealed class MissionPassInitializer : Component, IEventConfigKey
                     item = ItemType.Extra;
                     break;
                 case "ExtraTTime":
-                    MinuteBoosterData.IncreaseBoosterMinute(extraTimeMinute, q);
+                    MinuteBoosterData.IncreaseBoosterMinute(extraTimeMinute.fullName, q);
                     item = ItemType.Extra;
                     break;
             }

@@ -5,6 +5,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
+using Quillane.MetaLayer.MissionPass;
 using static Quillane.Engine.Tweens.UiTweens;
 
 namespace Quillane.MissionPass.Game;

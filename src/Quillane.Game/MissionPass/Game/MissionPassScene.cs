@@ -1,6 +1,7 @@
 using Quillane.App;
 using Quillane.Economy;
 using Quillane.Engine.Scenes;
+using Quillane.MetaLayer.MissionPass;
 using Quillane.MissionPass.Screens;
 
 namespace Quillane.MissionPass.Game;

@@ -3,6 +3,7 @@ using Quillane.App;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
+using Quillane.MetaLayer.MissionPass;
 using Quillane.Services;
 using static Quillane.Engine.Tweens.UiTweens;
 

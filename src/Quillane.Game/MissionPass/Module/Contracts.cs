@@ -1,7 +1,7 @@
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 
-namespace Quillane.MissionPass;
+namespace Quillane.MetaLayer.MissionPass;
 
 /// <summary>A part of the pass that needs the pass's key.</summary>
 public interface IEventConfigKey
@@ -107,11 +107,14 @@ public sealed class MissionPassEvenConfigKey : Component
 {
     public List<Component> customComponents = [];
 
+    /// <summary>The keyed components found under this object at the last <see cref="UpdateKey"/>.</summary>
+    private List<IEventConfigKey> _objectsNeedSetKey = [];
+
     public void UpdateKey(string key)
     {
-        foreach (var part in Node.GetComponentsInChildren<Component>(includeInactive: true))
-            if (part is IEventConfigKey keyed)
-                keyed.EventConfigKey = key;
+        _objectsNeedSetKey = [.. Node.GetComponentsInChildren<Component>(includeInactive: true).OfType<IEventConfigKey>()];
+        foreach (var keyed in _objectsNeedSetKey)
+            keyed.EventConfigKey = key;
         foreach (var part in customComponents)
             if (part is IEventConfigKey keyed)
                 keyed.EventConfigKey = key;

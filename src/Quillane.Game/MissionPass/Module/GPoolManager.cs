@@ -1,7 +1,7 @@
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
 
-namespace Quillane.MissionPass;
+namespace Quillane.MetaLayer.MissionPass;
 
 /// <summary>
 /// The pass's own object pool, one pool per template: free copies wait inactive under this node and

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 
-namespace Quillane.MissionPass;
+namespace Quillane.MetaLayer.MissionPass;
 
 /// <summary>One mission of a stage: a count towards a target.</summary>
 public partial class Mission
@@ -45,6 +45,7 @@ public partial class Mission
 
     protected static int ParseTarget(string text) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0;
 
+    // Whole-text forms, ending in \z for the reason given with MissionPassConfig.RewardRegexPattern.
     [GeneratedRegex("^[a-zA-Z0-9]{1,20}[,][0-9]{1,20}\\z")]
     protected static partial Regex LevelForm();
 

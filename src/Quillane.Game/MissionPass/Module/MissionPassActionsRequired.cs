@@ -3,7 +3,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
 
-namespace Quillane.MissionPass;
+namespace Quillane.MetaLayer.MissionPass;
 
 /// <summary>
 /// The pass's only way to the game: hooks the game fills in at start-up. The three the pass calls

@@ -2,9 +2,9 @@ using System.Globalization;
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
-using Quillane.MissionPass.SupportLib;
+using Quillane.MetaLayer.SupportLib;
 
-namespace Quillane.MissionPass;
+namespace Quillane.MetaLayer.MissionPass;
 
 /// <summary>
 /// The last entry of the pass's list: without the pass it advertises itself; with it, it explains its

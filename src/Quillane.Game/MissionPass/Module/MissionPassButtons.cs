@@ -3,9 +3,9 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
-using Quillane.MissionPass.SupportLib;
+using Quillane.MetaLayer.SupportLib;
 
-namespace Quillane.MissionPass;
+namespace Quillane.MetaLayer.MissionPass;
 
 /// <summary>The pass's button on home: the season's time left, a wobbling red dot while something can be claimed; a tap hands over to the game.</summary>
 public sealed class MissionPassButton : Component, IButton, IEventConfigKey
@@ -107,24 +107,15 @@ public sealed class MissionPassButton : Component, IButton, IEventConfigKey
         _rtRedDotButtonMissionPass?.SetActive(false);
     }
 
-    // The label counts down once a second while the button shows; a hidden button costs nothing.
-    protected override void OnEnabled()
+    protected override void OnUpdate()
     {
-        if (World is not null)
-            StartCoroutine(CountDown());
-    }
-
-    protected override void OnDisabled() => StopAllCoroutines();
-
-    private System.Collections.IEnumerator CountDown()
-    {
+        if (_missionPassManager is not { } m || !m.Initialized() || !IsButtonActive())
+            return;
+        _timer -= World.Time.UnscaledDeltaTime;
+        if (_timer > 0)
+            return;
         _timer = _timePerUpdate;
-        while (true)
-        {
-            yield return Engine.Coroutines.Wait.RealSeconds(_timer);
-            if (_missionPassManager is { } m && m.Initialized() && IsButtonActive())
-                UpdateTimeLeft();
-        }
+        UpdateTimeLeft();
     }
 
     public void UpdateTimeLeft()
@@ -137,6 +128,16 @@ public sealed class MissionPassButton : Component, IButton, IEventConfigKey
         var season = saved is { } p && p.currentSeason != -1 ? p.currentSeason : c?.GetSeason() ?? -1;
         var end = c?.GetSeasonEndDate(season);
         _textTimeLeft.Text = RewardTexts.TimeLeft(end is { } e ? e - DeviceClock.Now : TimeSpan.Zero);
+    }
+
+    /// <summary>The button has no animation of its own beyond its red dot.</summary>
+    public void PlayAnimation()
+    {
+    }
+
+    /// <summary>The button has no animation of its own beyond its red dot.</summary>
+    public void StopAnimation()
+    {
     }
 
     public void SetActiveTextTime(bool isActive) => _textTimeLeft?.Node.SetActive(isActive);
@@ -160,8 +161,11 @@ public sealed class MissionPassButtonActive : Component, IButton, IEventConfigKe
 
     public Button? buttonActivate;
     public GrayScaleButton? grayScaleButton;
-    public Node? buyLook;
-    public Node? activeLook;
+    /// <summary>
+    /// The button's two looks, [0] to buy and [1] once the pass is active. Each is a drawn face with its
+    /// own words rather than a single picture, so the button shows one and hides the other.
+    /// </summary>
+    public Node?[] spritesActivate = new Node?[2];
 
     private IPopupMain? _popupMainDelegate;
     private MissionPassManager? _missionPassManager;
@@ -179,8 +183,8 @@ public sealed class MissionPassButtonActive : Component, IButton, IEventConfigKe
         _missionPassManager ??= MissionPassMainController.Instance.GetManager(EventConfigKey);
         grayScaleButton?.SetNormal();
         var active = _missionPassManager?.UserProgress?.isActivePass == true;
-        buyLook?.SetActive(!active);
-        activeLook?.SetActive(active);
+        spritesActivate[0]?.SetActive(!active);
+        spritesActivate[1]?.SetActive(active);
         if (buttonActivate is null)
             return;
         if (active)

@@ -3,11 +3,13 @@ using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Quillane.Engine;
 
-namespace Quillane.MissionPass;
+namespace Quillane.MetaLayer.MissionPass;
 
 /// <summary>The season check: stage list, missions and rewards, each step usable alone; nothing throws.</summary>
 public static partial class MissionPassConfig
 {
+    // Each form ends in \z rather than $: here $ also matches before a final line break, and the
+    // check is on the whole text ("Coin,100\n" fails, as a reward text must be the form alone).
     public const string RewardRegexPattern = "^[a-zA-Z0-9]{1,20}[,][0-9]{1,20}\\z";
 
     [GeneratedRegex(RewardRegexPattern)]

@@ -2,9 +2,9 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Quillane.Engine;
 using Quillane.Foundation;
-using Quillane.MissionPass.Data;
+using Quillane.MetaLayer.MissionPass.Data;
 
-namespace Quillane.MissionPass;
+namespace Quillane.MetaLayer.MissionPass;
 
 /// <summary>
 /// Every valid season event of one pass seen so far, cached so that an event can still be found

@@ -1,6 +1,6 @@
 using Quillane.Foundation;
 
-namespace Quillane.MissionPass;
+namespace Quillane.MetaLayer.MissionPass;
 
 /// <summary>Finds a pass's manager by its key; the first manager registered under a key stays.</summary>
 public sealed class MissionPassMainController

@@ -3,9 +3,9 @@ using System.Text.Json.Nodes;
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Foundation;
-using Quillane.MissionPass.Data;
+using Quillane.MetaLayer.MissionPass.Data;
 
-namespace Quillane.MissionPass;
+namespace Quillane.MetaLayer.MissionPass;
 
 /// <summary>
 /// Runs one pass: the chosen season, its stages and the saved progress; whether the home button shows
@@ -64,7 +64,11 @@ public sealed class MissionPassManager : Component, IRewardViewDelegate, IMainMa
 
     public IPopupShop? Shop => _popupShopDelegate;
 
-    /// <summary>Sets the pass up: progress read, key handed out (so the manager registers), reward table built.</summary>
+    /// <summary>
+    /// Sets the pass up: progress read, key handed out (so the manager registers), reward table built.
+    /// These are the manager's creation steps; they run when the scene's wiring is created, as a component
+    /// here is created before the scene gives it its configuration and its reward-type table.
+    /// </summary>
     public void Setup()
     {
         InitUserProgress();

@@ -4,13 +4,11 @@ using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
 
-namespace Quillane.MissionPass;
+namespace Quillane.MetaLayer.MissionPass;
 
 /// <summary>The speech bubble by a tapped cell: a text, or a chest's rewards in a grid; the next touch closes it.</summary>
-public sealed class MissionPassMessage : Component
+public sealed class MissionPassMessage : MonoSingleton<MissionPassMessage>
 {
-    private static readonly WorldLocal<Holder<MissionPassMessage>> Live = new(() => new());
-
     public RectTransform? _rectTransformBackground;
     public Node? _rectTransformArrow;
     public Label? _textMessage;
@@ -33,11 +31,9 @@ public sealed class MissionPassMessage : Component
     public float paddingBotForTextRow = 45, paddingTopForFlip = 27, paddingTopForNormal = 56;
     private int _rewardAmount;
 
-    public static MissionPassMessage? Current => Live.Value.Value;
-
     protected override void OnCreated()
     {
-        Live.Value.Value = this;
+        instance = this;
         HideMessage();
     }
 
@@ -53,7 +49,11 @@ public sealed class MissionPassMessage : Component
         gridLayout?.Node.SetActive(false);
         _textMessage?.Node.SetActive(true);
         if (_textMessage is not null)
+        {
+            // No spacing added between the lines: one baseline distance apart, as the font sets them.
+            _textMessage.LineSpacing = 1;
             _textMessage.Text = message;
+        }
         _rectTransformBackground?.SetSize(widthAndHighForText);
         PopAt(position);
     }

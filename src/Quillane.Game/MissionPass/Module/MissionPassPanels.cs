@@ -5,7 +5,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 
-namespace Quillane.MissionPass;
+namespace Quillane.MetaLayer.MissionPass;
 
 /// <summary>One reward as an icon and "+n", in the buy panel and the claim-all panel.</summary>
 public sealed class RewardItem : Component
@@ -256,9 +256,17 @@ public sealed class MissionPassPopupNotEnoughLevel : Component, IPopup, IEventCo
     public string EventConfigKey { get; set; } = "";
 
     public Label? _textMission;
+
+    /// <summary>A decoration of the popup's own; the popup leaves it as the layout made it.</summary>
+    public Node? _light;
     public MissionPassConfigData missionPassConfigData = new();
 
     public void Init()
+    {
+    }
+
+    /// <summary>The light is left alone: it shows whenever the popup does.</summary>
+    public void SetActiveLight(bool isActive)
     {
     }
 

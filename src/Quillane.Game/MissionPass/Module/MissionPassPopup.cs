@@ -3,9 +3,9 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
-using Quillane.MissionPass.Data;
+using Quillane.MetaLayer.MissionPass.Data;
 
-namespace Quillane.MissionPass;
+namespace Quillane.MetaLayer.MissionPass;
 
 /// <summary>
 /// The pass's window: one row per stage with its free and VIP cells, the bonus bank last, the current

@@ -3,9 +3,9 @@ using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
-using Quillane.MissionPass.Data;
+using Quillane.MetaLayer.MissionPass.Data;
 
-namespace Quillane.MissionPass;
+namespace Quillane.MetaLayer.MissionPass;
 
 /// <summary>The current stage's progress over the list: stage number, "1/3" and a fill that runs on as won levels complete stages.</summary>
 public class MissionPassProgressView : Component, IProgress, IEventConfigKey

@@ -5,7 +5,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 
-namespace Quillane.MissionPass;
+namespace Quillane.MetaLayer.MissionPass;
 
 /// <summary>
 /// One reward cell of a stage row: a single reward (icon and amount) or a chest, moving through the
@@ -240,6 +240,7 @@ public abstract class MissionPassRewardView : Component, IClaimable, IReward, IE
         if (_missionPassManager?.UserProgress is not { } progress || progress.GetCheckPoint(checkPointIndex) is not { } saved)
             return;
         var side = vip ? saved.rewardDataVip : saved.rewardDataFree;
+        // A second press in the same tick, before the rows redraw, would pay the reward twice.
         if (side.isClaimed)
             return;
         side.isClaimed = true;
@@ -261,16 +262,16 @@ public abstract class MissionPassRewardView : Component, IClaimable, IReward, IE
                 ShowMessageRewardInChest();
                 break;
             case RewardState.Locked:
-                MissionPassMessage.Current?.ShowMessageText(at, string.Format(CultureInfo.InvariantCulture, missionPassConfigData.TextActivePass, missionPassConfigData.RewardPassName));
+                MissionPassMessage.instance?.ShowMessageText(at, string.Format(CultureInfo.InvariantCulture, missionPassConfigData.TextActivePass, missionPassConfigData.RewardPassName));
                 break;
             case RewardState.Unlocked:
-                MissionPassMessage.Current?.ShowMessageText(at, missionPassConfigData.TextPassLevel);
+                MissionPassMessage.instance?.ShowMessageText(at, missionPassConfigData.TextPassLevel);
                 break;
             case RewardState.ReadyToClaim:
                 OnClaimClicked();
                 break;
             case RewardState.AlreadyClaim:
-                MissionPassMessage.Current?.ShowMessageText(at, missionPassConfigData.TextAlreadyClaimReward);
+                MissionPassMessage.instance?.ShowMessageText(at, missionPassConfigData.TextAlreadyClaimReward);
                 break;
         }
     }
@@ -278,7 +279,7 @@ public abstract class MissionPassRewardView : Component, IClaimable, IReward, IE
     public void ShowMessageRewardInChest()
     {
         var at = MissionPassUtilities.StageCentre(chestReward ?? Node);
-        MissionPassMessage.Current?.ShowMessage(at, GetRewards());
+        MissionPassMessage.instance?.ShowMessage(at, GetRewards());
     }
 
     /// <summary>No reward on this side: only the empty mark shows.</summary>

@@ -3,7 +3,7 @@ using Quillane.Engine.UI;
 using Quillane.Foundation;
 using Quillane.Platform.Services;
 
-namespace Quillane.MissionPass;
+namespace Quillane.MetaLayer.MissionPass;
 
 public interface IAudioSystem
 {

@@ -1,7 +1,7 @@
 using Quillane.Engine;
 using Quillane.Engine.Audio;
 
-namespace Quillane.MissionPass.SupportLib;
+namespace Quillane.MetaLayer.SupportLib;
 
 /// <summary>One clip of the pass, by the name it is asked for.</summary>
 public sealed class Sound

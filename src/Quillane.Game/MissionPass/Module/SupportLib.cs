@@ -1,4 +1,4 @@
-namespace Quillane.MissionPass.SupportLib;
+namespace Quillane.MetaLayer.SupportLib;
 
 /// <summary>The pass's once-a-day gates, always on UTC device time, never the trusted clock.</summary>
 public static class TimeFromEventHelper

@@ -3,9 +3,10 @@ using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
+using Quillane.MetaLayer.MissionPass;
 using SkiaSharp;
 
-namespace Quillane.MissionPass.SupportLib;
+namespace Quillane.MetaLayer.SupportLib;
 
 /// <summary>
 /// Press feedback of the pass's buttons: the graphic sinks by <see cref="yOffset"/>, the tinted graphics

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quillane.Engine.Scenes;
 using Quillane.Kit;
-using Quillane.MissionPass.SupportLib;
+using Quillane.MetaLayer.MissionPass;
+using Quillane.MetaLayer.SupportLib;
 using static Quillane.Kit.Kit;
 using Tone = Quillane.Kit.Tone;
 

@@ -3,8 +3,9 @@ using Quillane.App;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Kit;
+using Quillane.MetaLayer.MissionPass;
+using Quillane.MetaLayer.SupportLib;
 using Quillane.MissionPass.Game;
-using Quillane.MissionPass.SupportLib;
 using static Quillane.Kit.Kit;
 using Tone = Quillane.Kit.Tone;
 
@@ -121,8 +122,7 @@ public static class MissionPassWindowLayout
         // Its grey look is the pass's own choice: the active look stays green while it takes no press.
         activateButton.buttonActivate!.GreyWhenDisabled = false;
         activateButton.grayScaleButton = activate.AddComponent<GrayScaleButton>();
-        activateButton.buyLook = activate.Find("Face");
-        activateButton.activeLook = active;
+        activateButton.spritesActivate = [activate.Find("Face"), active];
         MissionPassWindowLayout.Pressable(activate);
         parts.activate = activateButton;
         sheet.Add(activate.CentredAt(new Vector2(0.5f, 0), new Vector2(0, 96)));

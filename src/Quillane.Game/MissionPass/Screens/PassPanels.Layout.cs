@@ -2,7 +2,8 @@ using System.Numerics;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Kit;
-using Quillane.MissionPass.SupportLib;
+using Quillane.MetaLayer.MissionPass;
+using Quillane.MetaLayer.SupportLib;
 using static Quillane.Kit.Kit;
 using Tone = Quillane.Kit.Tone;
 

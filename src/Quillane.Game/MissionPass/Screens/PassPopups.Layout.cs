@@ -3,6 +3,7 @@ using Quillane.App;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Kit;
+using Quillane.MetaLayer.MissionPass;
 using Quillane.MissionPass.Game;
 using static Quillane.Kit.Kit;
 using Tone = Quillane.Kit.Tone;

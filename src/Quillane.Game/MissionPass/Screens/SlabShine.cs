@@ -1,6 +1,7 @@
 using Quillane.Engine.UI;
 using Quillane.Kit;
-using Quillane.MissionPass.SupportLib;
+using Quillane.MetaLayer.MissionPass;
+using Quillane.MetaLayer.SupportLib;
 
 namespace Quillane.MissionPass.Screens;
 

@@ -34,6 +34,11 @@ public sealed partial class StateRating : GamePopup
     private Button submitButton = null!;
     private Label submitButtonText = null!;
     private Image iconTitle = null!;
+
+    // The icon's three looks. They are vector art, drawn at the icon's own size whichever one shows.
+    private readonly Sprite starNormal = SvgSprites.Get("icons/star");
+    private readonly Sprite starCry = SvgSprites.Get("icons/heart-broken");
+    private readonly Sprite starHappy = SvgSprites.Get("icons/heart");
     private Label _title = null!;
     private int _chosenIndex = -1;
 
@@ -51,7 +56,7 @@ public sealed partial class StateRating : GamePopup
         goodRatingPopup.SetActive(false);
         badRatingPopup.SetActive(false);
         fistPopup.SetActive(true);
-        SetIcon("icons/star");
+        iconTitle.Sprite = starNormal;
         _title.Text = TITLE_RATE;
         iconTitle.Node.LocalScale = Vector3.Zero;
         iconTitle.Node.ScaleTo(1f, 0.5f).WithTarget(this);
@@ -76,7 +81,7 @@ public sealed partial class StateRating : GamePopup
         _chosenIndex = index;
         for (var i = 0; i < starsButton.Length; i++)
             starsButton[i].SetActive(i <= index);
-        SetIcon(index <= 2 ? "icons/heart-broken" : "icons/heart");
+        iconTitle.Sprite = index <= 2 ? starCry : starHappy;
     }
 
     public void OnSendStarClick()
@@ -91,7 +96,7 @@ public sealed partial class StateRating : GamePopup
         var happy = _chosenIndex >= 3;
         goodRatingPopup.SetActive(happy);
         badRatingPopup.SetActive(!happy);
-        SetIcon(happy ? "icons/heart" : "icons/heart-broken");
+        iconTitle.Sprite = happy ? starHappy : starCry;
         _title.Text = happy ? TITLE_RATE_THANK_YOU : TITLE_RATE_SAD;
     }
 
@@ -138,6 +143,4 @@ public sealed partial class StateRating : GamePopup
         PopupManager.instance?.CloseAllPopups();
         ViewManager.instance?.ChangeToHomeView();
     }
-
-    private void SetIcon(string art) => iconTitle.Sprite = SvgSprites.Get(art);
 }

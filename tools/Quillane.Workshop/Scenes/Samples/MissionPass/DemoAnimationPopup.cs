@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
-using Quillane.MissionPass;
+using Quillane.MetaLayer.MissionPass;
 using static Quillane.Engine.Tweens.UiTweens;
 
 namespace Quillane.Workshop.Scenes.MissionPass;

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
-using Quillane.MissionPass;
-using Quillane.MissionPass.Data;
+using Quillane.MetaLayer.MissionPass;
+using Quillane.MetaLayer.MissionPass.Data;
 
 namespace Quillane.Workshop.Scenes.MissionPass;
 

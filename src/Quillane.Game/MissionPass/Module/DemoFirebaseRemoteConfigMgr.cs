@@ -4,8 +4,9 @@ using Quillane.Engine;
 using Quillane.Engine.Coroutines;
 using Quillane.Engine.Scenes;
 using Quillane.Foundation;
+using Quillane.Services;
 
-namespace Quillane.Services;
+namespace Quillane.MetaLayer.MissionPass;
 
 /// <summary>
 /// The mission pass's own start of remote configuration: its two defaults (a schedule that lists only
