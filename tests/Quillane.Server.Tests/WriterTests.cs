@@ -8,9 +8,7 @@ public sealed class WriterTests
     [Fact]
     public async Task Writes_that_pile_up_behind_a_slow_one_are_all_answered_and_told_once_in_commit_order_and_closing_waits_for_them()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "quillane-writer-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
+        await InFolderAsync("quillane-writer", async folder =>
         {
             var bus = new ChangeBus();
             var db = new SqliteDatabase(Path.Combine(folder, "quillane.db"), bus);
@@ -56,20 +54,13 @@ public sealed class WriterTests
 
             await db.DisposeAsync().AsTask().WaitAsync(TimeSpan.FromSeconds(10));
             await Assert.ThrowsAsync<ObjectDisposedException>(() => Write(1));
-        }
-        finally
-        {
-            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-        }
+        });
     }
 
     [Fact]
     public async Task Reads_on_kept_connections_see_each_commit_at_once_and_a_failed_read_spoils_no_later_one()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "quillane-readers-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
+        await InFolderAsync("quillane-readers", async folder =>
         {
             var db = new SqliteDatabase(Path.Combine(folder, "quillane.db"), new ChangeBus());
             await db.InitializeAsync();
@@ -86,19 +77,12 @@ public sealed class WriterTests
             }
             await db.DisposeAsync();
             await Assert.ThrowsAsync<ObjectDisposedException>(CountAsync);
-        }
-        finally
-        {
-            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-        }
+        });
     }
     [Fact]
     public async Task The_writers_own_statements_answer_as_a_read_does_and_leave_what_they_cannot_run_to_the_provider()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "quillane-statements-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
+        await InFolderAsync("quillane-statements", async folder =>
         {
             await using var db = new SqliteDatabase(Path.Combine(folder, "quillane.db"), new ChangeBus());
             await db.InitializeAsync();
@@ -106,11 +90,11 @@ public sealed class WriterTests
             (string Sql, (string, object?)[] Values)[] cases =
             [
                 ("SELECT 7, 2.5, 'texte é', x'0102', NULL", []),
-                ("SELECT @a, @b, @c, @d, @e, @f, typeof(@f)", [("@a", 5L), ("@b", 3), ("@c", true), ("@d", 1.25), ("@e", "ü"), ("@f", null)]),
-                ("SELECT @m, typeof(@m)", [("@m", 1.5m)]),
-                ("SELECT @t", [("@t", new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc))]),
-                ("SELECT channel, last FROM chat_clock WHERE channel >= @c ORDER BY channel", [("@c", "s")]),
-            ];
+            ("SELECT @a, @b, @c, @d, @e, @f, typeof(@f)", [("@a", 5L), ("@b", 3), ("@c", true), ("@d", 1.25), ("@e", "ü"), ("@f", null)]),
+            ("SELECT @m, typeof(@m)", [("@m", 1.5m)]),
+            ("SELECT @t", [("@t", new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc))]),
+            ("SELECT channel, last FROM chat_clock WHERE channel >= @c ORDER BY channel", [("@c", "s")]),
+        ];
             await db.WriteAsync(tx => tx.ExecAsync("INSERT INTO chat_clock (channel, last) VALUES ('s1', 1), ('s2', 2), ('s3', 3)"));
             foreach (var (sql, values) in cases)
             {
@@ -124,10 +108,10 @@ public sealed class WriterTests
             string[] changes =
             [
                 "UPDATE chat_clock SET last = last + 1 WHERE channel LIKE 's%'",
-                "DELETE FROM chat_clock WHERE channel = 's1'",
-                "SELECT 1",
-                "INSERT INTO chat_clock (channel, last) VALUES ('s4', 4); INSERT INTO chat_clock (channel, last) VALUES ('s5', 5)",
-            ];
+            "DELETE FROM chat_clock WHERE channel = 's1'",
+            "SELECT 1",
+            "INSERT INTO chat_clock (channel, last) VALUES ('s4', 4); INSERT INTO chat_clock (channel, last) VALUES ('s5', 5)",
+        ];
             var counts = new List<int>();
             foreach (var sql in changes)
                 counts.Add(await db.WriteAsync(tx => tx.ExecAsync(sql)));
@@ -141,20 +125,13 @@ public sealed class WriterTests
             Assert.Equal(1, await db.WriteAsync(tx => tx.ExecAsync(Insert, ("@c", "s6"), ("@n", 6L))));
             Assert.Equal(["s2:3", "s3:4", "s4:4", "s5:5", "s6:6"], (await db.ReadAsync(tx => tx.RowsAsync(
                 "SELECT channel || ':' || last FROM chat_clock WHERE channel LIKE 's%' ORDER BY channel"))).Select(r => (string)r[0]!));
-        }
-        finally
-        {
-            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-        }
+        });
     }
 
     [Fact]
     public async Task The_write_ahead_log_starts_over_while_writes_never_stop()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "quillane-log-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
+        await InFolderAsync("quillane-log", async folder =>
         {
             var path = Path.Combine(folder, "quillane.db");
             // A bound of 1 MB, so that a few seconds of writes pass it many times over.
@@ -184,6 +161,17 @@ public sealed class WriterTests
             await writers;
             Assert.True(StartsOver() >= before + 2, $"the log started over {StartsOver() - before} times in 3.5 s of {written} writes");
             Assert.Equal(written, await db.ReadAsync(async tx => Convert.ToInt64(await tx.ScalarAsync("SELECT COUNT(*) FROM filler"))));
+        });
+    }
+
+    /// <summary>Runs a test in a folder of its own, removed after it with the connections left in the pool.</summary>
+    static async Task InFolderAsync(string name, Func<string, Task> test)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), name + "-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            await test(folder);
         }
         finally
         {
