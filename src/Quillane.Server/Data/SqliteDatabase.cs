@@ -245,17 +245,17 @@ public sealed class SqliteDatabase : Database
             for (var i = 0; i < batch.Count; i++)
             {
                 var tx = new Tx(writerConnection, transaction, Dialect, prepared) { Facts = facts, Statements = statements };
-                Control(ref savepoint, "SAVEPOINT write");
+                statements.Run("SAVEPOINT write");
                 try
                 {
                     var value = batch[i].Work(tx).GetAwaiter().GetResult();
-                    Control(ref release, "RELEASE write");
+                    statements.Run("RELEASE write");
                     outcomes[i] = (value, null, tx.Changes);
                 }
                 catch (Exception e)
                 {
-                    Control(ref rollback, "ROLLBACK TO write");
-                    Control(ref release, "RELEASE write");
+                    statements.Run("ROLLBACK TO write");
+                    statements.Run("RELEASE write");
                     outcomes[i] = (null, e, null);
                 }
                 finally
@@ -288,24 +288,6 @@ public sealed class SqliteDatabase : Database
         }
     }
 
-    /// <summary>The savepoint statements, compiled once on the writer's connection.</summary>
-    SQLitePCL.sqlite3_stmt? savepoint, release, rollback;
-
-    /// <summary>A savepoint statement, straight to SQLite: two of them frame every write.</summary>
-    void Control(ref SQLitePCL.sqlite3_stmt? statement, string sql)
-    {
-        var handle = writerConnection!.Handle;
-        if (statement is null)
-        {
-            SqliteException.ThrowExceptionForRC(SQLitePCL.raw.sqlite3_prepare_v2(handle, sql, out var made), handle);
-            statement = made;
-        }
-        var code = SQLitePCL.raw.sqlite3_step(statement);
-        SQLitePCL.raw.sqlite3_reset(statement);
-        if (code != SQLitePCL.raw.SQLITE_DONE)
-            SqliteException.ThrowExceptionForRC(code, handle);
-    }
-
     /// <summary>Set by the checkpointer when the log has passed its bound and the writer is to copy the rest of it.</summary>
     volatile bool restartLog;
 
@@ -321,7 +303,7 @@ public sealed class SqliteDatabase : Database
         restartLog = false;
         try
         {
-            statements!.TryRows("PRAGMA wal_checkpoint(RESTART)", [], out _);
+            statements!.Run("PRAGMA wal_checkpoint(RESTART)");
         }
         catch (SqliteException)
         {
@@ -331,9 +313,6 @@ public sealed class SqliteDatabase : Database
 
     void CloseWriter()
     {
-        foreach (var statement in new[] { savepoint, release, rollback })
-            statement?.Dispose();
-        savepoint = release = rollback = null;
         foreach (var command in prepared.Values)
             command.Dispose();
         prepared.Clear();

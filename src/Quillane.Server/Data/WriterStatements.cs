@@ -118,6 +118,13 @@ public sealed class WriterStatements(SqliteConnection connection) : IDisposable
         return true;
     }
 
+    /// <summary>Runs one of the writer's own statements, which take no values: its savepoints, its checkpoint.</summary>
+    public void Run(string sql)
+    {
+        if (!TryExec(sql, [], out _))
+            throw new InvalidOperationException("Not one statement: " + sql);
+    }
+
     void Run(Compiled compiled, List<object?[]>? rows)
     {
         var statement = compiled.Statement;
