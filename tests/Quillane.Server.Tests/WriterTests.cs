@@ -89,7 +89,7 @@ public sealed class WriterTests
             // The same statements in a write and in a read: the read goes through the provider, the write straight to SQLite.
             (string Sql, (string, object?)[] Values)[] cases =
             [
-                ("SELECT 7, 2.5, 'texte é', x'0102', NULL", []),
+                ("SELECT 7, 2.5, 'texte é', '', x'0102', x'', NULL", []),
             ("SELECT @a, @b, @c, @d, @e, @f, typeof(@f)", [("@a", 5L), ("@b", 3), ("@c", true), ("@d", 1.25), ("@e", "ü"), ("@f", null)]),
             ("SELECT @m, typeof(@m)", [("@m", 1.5m)]),
             ("SELECT @t", [("@t", new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc))]),
