@@ -105,6 +105,16 @@ public sealed class LeaderboardTests
         await world.Bob.CallAsync("pushLeaderboardData", Args(BoardSettings.PlayerBoardId, ("value", 13)));
         player = Assert.Single((await world.Bob.CallAsync("getTopRanks", Args(BoardSettings.PlayerBoardId, ("filterValue", "all"))))!.AsArray())!;
         Assert.Equal((13, "DE", "Wyverns", "Robert"), (player["value"]!.GetValue<int>(), player["filterValue"]!.GetValue<string>(), player["guildName"]!.GetValue<string>(), player["displayName"]!.GetValue<string>()));
+
+        // The same score again, and a lower one on a board that keeps the highest, keep the row's place and still bring a new name.
+        await world.Bob.MergeAsync("User", world.Bob.Uid!, new JsonObject { ["displayName"] = "Bobby" });
+        await world.Bob.CallAsync("pushLeaderboardData", Args(BoardSettings.PlayerBoardId, ("value", 13)));
+        await world.Bob.CallAsync("pushLeaderboardData", Args(BoardSettings.SeasonalBoardId, ("value", 2)));
+        foreach (var (board, value) in new[] { (BoardSettings.PlayerBoardId, 13), (BoardSettings.SeasonalBoardId, 9) })
+        {
+            player = Assert.Single((await world.Bob.CallAsync("getTopRanks", Args(board, ("filterValue", "all"))))!.AsArray())!;
+            Assert.Equal((value, "Bobby", 0), (player["value"]!.GetValue<int>(), player["displayName"]!.GetValue<string>(), player["rank"]!.GetValue<int>()));
+        }
     }
 
     [Fact]

@@ -8,9 +8,7 @@ public sealed class WriterTests
     [Fact]
     public async Task Writes_that_pile_up_behind_a_slow_one_are_all_answered_and_told_once_in_commit_order_and_closing_waits_for_them()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "quillane-writer-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
+        await InFolderAsync("quillane-writer", async folder =>
         {
             var bus = new ChangeBus();
             var db = new SqliteDatabase(Path.Combine(folder, "quillane.db"), bus);
@@ -56,20 +54,13 @@ public sealed class WriterTests
 
             await db.DisposeAsync().AsTask().WaitAsync(TimeSpan.FromSeconds(10));
             await Assert.ThrowsAsync<ObjectDisposedException>(() => Write(1));
-        }
-        finally
-        {
-            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-        }
+        });
     }
 
     [Fact]
     public async Task Reads_on_kept_connections_see_each_commit_at_once_and_a_failed_read_spoils_no_later_one()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "quillane-readers-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
+        await InFolderAsync("quillane-readers", async folder =>
         {
             var db = new SqliteDatabase(Path.Combine(folder, "quillane.db"), new ChangeBus());
             await db.InitializeAsync();
@@ -86,6 +77,101 @@ public sealed class WriterTests
             }
             await db.DisposeAsync();
             await Assert.ThrowsAsync<ObjectDisposedException>(CountAsync);
+        });
+    }
+    [Fact]
+    public async Task The_writers_own_statements_answer_as_a_read_does_and_leave_what_they_cannot_run_to_the_provider()
+    {
+        await InFolderAsync("quillane-statements", async folder =>
+        {
+            await using var db = new SqliteDatabase(Path.Combine(folder, "quillane.db"), new ChangeBus());
+            await db.InitializeAsync();
+            // The same statements in a write and in a read: the read goes through the provider, the write straight to SQLite.
+            (string Sql, (string, object?)[] Values)[] cases =
+            [
+                ("SELECT 7, 2.5, 'texte é', '', x'0102', x'', NULL", []),
+            ("SELECT @a, @b, @c, @d, @e, @f, typeof(@f)", [("@a", 5L), ("@b", 3), ("@c", true), ("@d", 1.25), ("@e", "ü"), ("@f", null)]),
+            ("SELECT @m, typeof(@m)", [("@m", 1.5m)]),
+            ("SELECT @t", [("@t", new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc))]),
+            ("SELECT channel, last FROM chat_clock WHERE channel >= @c ORDER BY channel", [("@c", "s")]),
+        ];
+            await db.WriteAsync(tx => tx.ExecAsync("INSERT INTO chat_clock (channel, last) VALUES ('s1', 1), ('s2', 2), ('s3', 3)"));
+            foreach (var (sql, values) in cases)
+            {
+                var read = await db.ReadAsync(tx => tx.RowsAsync(sql, values));
+                // Twice, so that the second runs the kept statement with its values bound again.
+                for (var i = 0; i < 2; i++)
+                    Assert.Equal(read, await db.WriteAsync(tx => tx.RowsAsync(sql, values)));
+            }
+
+            // Counts of changed rows as the provider gives them, for one statement and for several in one text.
+            string[] changes =
+            [
+                "UPDATE chat_clock SET last = last + 1 WHERE channel LIKE 's%'",
+            "DELETE FROM chat_clock WHERE channel = 's1'",
+            "SELECT 1",
+            "INSERT INTO chat_clock (channel, last) VALUES ('s4', 4); INSERT INTO chat_clock (channel, last) VALUES ('s5', 5)",
+        ];
+            var counts = new List<int>();
+            foreach (var sql in changes)
+                counts.Add(await db.WriteAsync(tx => tx.ExecAsync(sql)));
+            Assert.Equal(new[] { 3, 1, await db.ReadAsync(tx => tx.ExecAsync("SELECT 1")), 2 }, counts);
+
+            // A refused statement is the provider's error, refuses only its own write, and leaves the statement fit to run again.
+            const string Insert = "INSERT INTO chat_clock (channel, last) VALUES (@c, @n)";
+            var duplicate = await Assert.ThrowsAsync<Microsoft.Data.Sqlite.SqliteException>(() => db.WriteAsync(tx => tx.ExecAsync(Insert, ("@c", "s2"), ("@n", 9L))));
+            Assert.Equal(19, duplicate.SqliteErrorCode);
+            await Assert.ThrowsAsync<InvalidOperationException>(() => db.WriteAsync(tx => tx.ExecAsync(Insert, ("@c", "s6"))));
+            Assert.Equal(1, await db.WriteAsync(tx => tx.ExecAsync(Insert, ("@c", "s6"), ("@n", 6L))));
+            Assert.Equal(["s2:3", "s3:4", "s4:4", "s5:5", "s6:6"], (await db.ReadAsync(tx => tx.RowsAsync(
+                "SELECT channel || ':' || last FROM chat_clock WHERE channel LIKE 's%' ORDER BY channel"))).Select(r => (string)r[0]!));
+        });
+    }
+
+    [Fact]
+    public async Task The_write_ahead_log_starts_over_while_writes_never_stop()
+    {
+        await InFolderAsync("quillane-log", async folder =>
+        {
+            var path = Path.Combine(folder, "quillane.db");
+            // A bound of 1 MB, so that a few seconds of writes pass it many times over.
+            await using var db = new SqliteDatabase(path, new ChangeBus(), maxLogPages: 256);
+            await db.InitializeAsync();
+            await db.WriteAsync(tx => tx.ExecAsync("CREATE TABLE filler (n INTEGER PRIMARY KEY, data BLOB NOT NULL)"));
+            // The log's header counts the times it started over (a big-endian number at byte 12).
+            uint StartsOver()
+            {
+                using var log = new FileStream(path + "-wal", FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                Span<byte> header = stackalloc byte[16];
+                return log.Read(header) == 16 ? System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(header[12..]) : 0;
+            }
+            var written = 0L;
+            var until = DateTime.UtcNow.AddSeconds(4);
+            async Task WriteOnAsync(int from)
+            {
+                for (var n = from; DateTime.UtcNow < until; n += 8)
+                {
+                    await db.WriteAsync(tx => tx.ExecAsync("INSERT INTO filler (n, data) VALUES (@n, randomblob(3000))", ("@n", (long)n)));
+                    Interlocked.Increment(ref written);
+                }
+            }
+            var writers = Task.WhenAll(Enumerable.Range(0, 8).Select(i => Task.Run(() => WriteOnAsync(i))));
+            await Task.Delay(500);
+            var before = StartsOver();
+            await writers;
+            Assert.True(StartsOver() >= before + 2, $"the log started over {StartsOver() - before} times in 3.5 s of {written} writes");
+            Assert.Equal(written, await db.ReadAsync(async tx => Convert.ToInt64(await tx.ScalarAsync("SELECT COUNT(*) FROM filler"))));
+        });
+    }
+
+    /// <summary>Runs a test in a folder of its own, removed after it with the connections left in the pool.</summary>
+    static async Task InFolderAsync(string name, Func<string, Task> test)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), name + "-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            await test(folder);
         }
         finally
         {

@@ -186,6 +186,7 @@ public static class BareServer
         readonly CancellationTokenSource stopping = new();
         Thread? writer;
         Task? checkpointer;
+        volatile bool restartLog;
 
         SqliteConnection Open(string pragmas)
         {
@@ -206,20 +207,31 @@ public static class BareServer
                     command.CommandText = sql;
                     command.ExecuteNonQuery();
                 }
-            var connection2 = Open("PRAGMA synchronous=NORMAL; PRAGMA wal_autocheckpoint=0;");
+            // The same settings and the same bound on the write-ahead log as the server's own writer and checkpointer.
+            var connection2 = Open($"PRAGMA synchronous=NORMAL; PRAGMA wal_autocheckpoint=0; PRAGMA journal_size_limit={Data.SqliteDatabase.MaxLogPages * 4096L}; " +
+                $"PRAGMA cache_size=-{Data.SqliteDatabase.WriterCacheKib}; PRAGMA busy_timeout=30000;");
             writer = new Thread(() => WriteLoop(connection2)) { IsBackground = true, Name = "Bare writer" };
             writer.Start();
             checkpointer = Task.Run(async () =>
             {
                 using var connection = Open("PRAGMA busy_timeout=5000;");
-                using var checkpoint = connection.CreateCommand();
-                checkpoint.CommandText = "PRAGMA wal_checkpoint(PASSIVE);";
+                long Checkpoint(string mode)
+                {
+                    using var checkpoint = connection.CreateCommand();
+                    checkpoint.CommandText = $"PRAGMA wal_checkpoint({mode});";
+                    using var result = checkpoint.ExecuteReader();
+                    return result.Read() ? result.GetInt64(1) : 0;
+                }
                 while (!stopping.IsCancellationRequested)
                 {
                     try
                     {
                         await Task.Delay(500, stopping.Token);
-                        checkpoint.ExecuteNonQuery();
+                        if (Checkpoint("PASSIVE") >= Data.SqliteDatabase.MaxLogPages)
+                        {
+                            Checkpoint("PASSIVE");
+                            restartLog = true;
+                        }
                     }
                     catch (OperationCanceledException)
                     {
@@ -241,6 +253,8 @@ public static class BareServer
             begin.CommandText = "BEGIN";
             using var commit = connection.CreateCommand();
             commit.CommandText = "COMMIT";
+            using var restart = connection.CreateCommand();
+            restart.CommandText = "PRAGMA wal_checkpoint(RESTART);";
             while (writes.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
             {
                 batch.Clear();
@@ -249,6 +263,18 @@ public static class BareServer
                 var failures = new Exception?[batch.Count];
                 try
                 {
+                    if (restartLog)
+                    {
+                        // As the server's writer does: the last of a log past its bound, copied between two batches.
+                        restartLog = false;
+                        try
+                        {
+                            restart.ExecuteNonQuery();
+                        }
+                        catch (SqliteException)
+                        {
+                        }
+                    }
                     begin.ExecuteNonQuery();
                     for (var i = 0; i < batch.Count; i++)
                     {

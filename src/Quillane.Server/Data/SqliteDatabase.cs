@@ -11,9 +11,13 @@ public sealed class SqliteDatabase : Database
 
     readonly string path;
 
-    public SqliteDatabase(string path, ChangeBus bus) : base(new SqliteDialect(), bus)
+    readonly int maxLogPages;
+
+    /// <param name="maxLogPages">Pages of the write-ahead log past which it starts over (<see cref="MaxLogPages"/>).</param>
+    public SqliteDatabase(string path, ChangeBus bus, int maxLogPages = MaxLogPages) : base(new SqliteDialect(), bus)
     {
         this.path = path;
+        this.maxLogPages = maxLogPages;
         connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -151,6 +155,7 @@ public sealed class SqliteDatabase : Database
     volatile bool closed;
     SqliteConnection? writerConnection;
     readonly Dictionary<string, DbCommand> prepared = [];
+    WriterStatements? statements;
     readonly WriterFacts facts = new();
     readonly List<Pending> batch = [];
 
@@ -234,21 +239,23 @@ public sealed class SqliteDatabase : Database
         try
         {
             writerConnection ??= OpenWriterAsync().GetAwaiter().GetResult();
+            statements ??= new WriterStatements(writerConnection);
+            RestartLog();
             using var transaction = writerConnection.BeginTransaction();
             for (var i = 0; i < batch.Count; i++)
             {
-                var tx = new Tx(writerConnection, transaction, Dialect, prepared) { Facts = facts };
-                Control(ref savepoint, "SAVEPOINT write");
+                var tx = new Tx(writerConnection, transaction, Dialect, prepared) { Facts = facts, Statements = statements };
+                statements.Run("SAVEPOINT write");
                 try
                 {
                     var value = batch[i].Work(tx).GetAwaiter().GetResult();
-                    Control(ref release, "RELEASE write");
+                    statements.Run("RELEASE write");
                     outcomes[i] = (value, null, tx.Changes);
                 }
                 catch (Exception e)
                 {
-                    Control(ref rollback, "ROLLBACK TO write");
-                    Control(ref release, "RELEASE write");
+                    statements.Run("ROLLBACK TO write");
+                    statements.Run("RELEASE write");
                     outcomes[i] = (null, e, null);
                 }
                 finally
@@ -281,32 +288,36 @@ public sealed class SqliteDatabase : Database
         }
     }
 
-    /// <summary>The savepoint statements, compiled once on the writer's connection.</summary>
-    SQLitePCL.sqlite3_stmt? savepoint, release, rollback;
+    /// <summary>Set by the checkpointer when the log has passed its bound and the writer is to copy the rest of it.</summary>
+    volatile bool restartLog;
 
-    /// <summary>A savepoint statement, straight to SQLite: two of them frame every write.</summary>
-    void Control(ref SQLitePCL.sqlite3_stmt? statement, string sql)
+    /// <summary>
+    /// Between two batches, copies the last of the log and has it start over with the next commit: a short copy and
+    /// its sync, once for every <see cref="MaxLogPages"/> written. Done by the checkpointer, it had to wait for a
+    /// moment when the writer was not writing, which a busy writer never leaves.
+    /// </summary>
+    void RestartLog()
     {
-        var handle = writerConnection!.Handle;
-        if (statement is null)
+        if (!restartLog)
+            return;
+        restartLog = false;
+        try
         {
-            SqliteException.ThrowExceptionForRC(SQLitePCL.raw.sqlite3_prepare_v2(handle, sql, out var made), handle);
-            statement = made;
+            statements!.Run("PRAGMA wal_checkpoint(RESTART)");
         }
-        var code = SQLitePCL.raw.sqlite3_step(statement);
-        SQLitePCL.raw.sqlite3_reset(statement);
-        if (code != SQLitePCL.raw.SQLITE_DONE)
-            SqliteException.ThrowExceptionForRC(code, handle);
+        catch (SqliteException)
+        {
+            // A copy that could not end (a reader held on for 30 s) is asked for again when the log passes its bound.
+        }
     }
 
     void CloseWriter()
     {
-        foreach (var statement in new[] { savepoint, release, rollback })
-            statement?.Dispose();
-        savepoint = release = rollback = null;
         foreach (var command in prepared.Values)
             command.Dispose();
         prepared.Clear();
+        statements?.Dispose();
+        statements = null;
         writerConnection?.Dispose();
         writerConnection = null;
     }
@@ -314,14 +325,16 @@ public sealed class SqliteDatabase : Database
     /// <summary>
     /// The writer's connection. It never checkpoints itself: a checkpoint syncs the file to disk, which can take
     /// hundreds of milliseconds on a busy disk, and every waiting write would wait with it. A checkpointer of its own
-    /// does that beside the writer.
+    /// does that beside the writer. Its page cache holds what a busy writer's indexes touch (SQLite's own default
+    /// is 2 MB), and a write that finds the checkpointer holding the log waits for it rather than failing.
     /// </summary>
     async Task<SqliteConnection> OpenWriterAsync()
     {
         var connection = new SqliteConnection(connectionString);
         await connection.OpenAsync();
         await using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA synchronous=NORMAL; PRAGMA wal_autocheckpoint=0; PRAGMA journal_size_limit=67108864;";
+        command.CommandText = $"PRAGMA synchronous=NORMAL; PRAGMA wal_autocheckpoint=0; PRAGMA journal_size_limit={maxLogPages * 4096L}; " +
+            $"PRAGMA cache_size=-{WriterCacheKib}; PRAGMA busy_timeout=30000;";
         await command.ExecuteNonQueryAsync();
         if (checkpointer is null)
             lock (queue)
@@ -329,33 +342,72 @@ public sealed class SqliteDatabase : Database
         return connection;
     }
 
+    public const int WriterCacheKib = 16384;
+
     Task? checkpointer;
     readonly CancellationTokenSource stopping = new();
     static readonly TimeSpan CheckpointPause = TimeSpan.FromMilliseconds(500);
 
-    /// <summary>Copies the write-ahead log into the database file twice a second, without holding up the writer.</summary>
+    /// <summary>
+    /// Pages in the write-ahead log past which the checkpointer has it start over: 256 MB of 4 KB pages, the size the
+    /// writer's connection truncates it to, so that the log's file is written over in place rather than grown anew.
+    /// </summary>
+    public const int MaxLogPages = 65536;
+
+    /// <summary>
+    /// Copies the write-ahead log into the database file twice a second, without holding up the writer. The log
+    /// starts over from its beginning only when the writer finds all of it copied, which never happens while the
+    /// writer goes on appending as the copy runs: under a steady load it grew by about a gigabyte in half a minute,
+    /// on and on. So once it passes <see cref="MaxLogPages"/>, the checkpointer copies what was appended during its
+    /// copy too and leaves the little appended since to the writer (<see cref="RestartLog"/>).
+    /// </summary>
     async Task CheckpointLoopAsync()
     {
+        SqliteConnection? connection = null;
         while (!stopping.IsCancellationRequested)
         {
             try
             {
                 await Task.Delay(CheckpointPause, stopping.Token);
-                await using var connection = new SqliteConnection(connectionString);
-                await connection.OpenAsync();
-                await using var command = connection.CreateCommand();
-                command.CommandText = "PRAGMA wal_checkpoint(PASSIVE);";
-                await command.ExecuteNonQueryAsync();
+                connection ??= await OpenCheckpointerAsync();
+                if (await CheckpointAsync(connection, "PASSIVE") >= maxLogPages)
+                {
+                    // What was appended during that copy first, beside the writer; the writer copies the little left.
+                    await CheckpointAsync(connection, "PASSIVE");
+                    restartLog = true;
+                }
             }
             catch (OperationCanceledException)
             {
-                return;
+                break;
             }
             catch (SqliteException)
             {
-                // A busy or failed checkpoint is tried again at the next turn.
+                // A failed checkpoint is tried again at the next turn, on a connection opened afresh.
+                connection?.Dispose();
+                connection = null;
             }
         }
+        connection?.Dispose();
+    }
+
+    async Task<SqliteConnection> OpenCheckpointerAsync()
+    {
+        var connection = new SqliteConnection(connectionString);
+        await connection.OpenAsync();
+        await using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA busy_timeout=5000;";
+        await command.ExecuteNonQueryAsync();
+        return connection;
+    }
+
+    /// <summary>One checkpoint of <paramref name="mode"/>; the pages the log held.</summary>
+    static async Task<long> CheckpointAsync(SqliteConnection connection, string mode)
+    {
+        await using var command = connection.CreateCommand();
+        command.CommandText = $"PRAGMA wal_checkpoint({mode});";
+        await using var reader = await command.ExecuteReaderAsync();
+        return await reader.ReadAsync() ? reader.GetInt64(1) : 0;
     }
 
     /// <summary>Closes this database's pooled connections only; other databases of the process keep theirs.</summary>

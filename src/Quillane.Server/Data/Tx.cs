@@ -11,6 +11,9 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
     /// <summary>In a write of SQLite's one writer, what it has read of documents and keeps; null elsewhere.</summary>
     public WriterFacts? Facts { get; init; }
 
+    /// <summary>In a write of SQLite's one writer, its statements compiled once and run straight through SQLite; null elsewhere.</summary>
+    public WriterStatements? Statements { get; init; }
+
     public void Changed(string collection, string id, params IEnumerable<string?> keys) =>
         Add(new ChangeEvent(collection, id, Distinct(keys)));
 
@@ -231,6 +234,10 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
     {
         if (held.Count > 0)
             return (await BatchAsync(sql, parameters, commit: false)).Affected;
+        if (Statements?.TryExec(sql, parameters, out var affected) == true)
+        {
+            return affected;
+        }
         await using var lease = Command(sql, parameters);
         return await lease.Command.ExecuteNonQueryAsync();
     }
@@ -239,6 +246,10 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
     {
         if (held.Count > 0)
             return (await BatchAsync(sql, parameters, commit: false)).Rows is [var first, ..] && first.Length > 0 ? first[0] : null;
+        if (Statements?.TryRows(sql, parameters, out var found) == true)
+        {
+            return found is [var row, ..] && row.Length > 0 ? row[0] : null;
+        }
         await using var lease = Command(sql, parameters);
         var value = await lease.Command.ExecuteScalarAsync();
         return value is DBNull ? null : value;
@@ -248,6 +259,10 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
     {
         if (held.Count > 0)
             return (await BatchAsync(sql, parameters, commit: false)).Rows;
+        if (Statements?.TryRows(sql, parameters, out var found) == true)
+        {
+            return found;
+        }
         await using var lease = Command(sql, parameters);
         await using var reader = await lease.Command.ExecuteReaderAsync();
         var rows = new List<object?[]>();

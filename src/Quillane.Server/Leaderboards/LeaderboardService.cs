@@ -176,8 +176,13 @@ public sealed class LeaderboardService(ServerOptions options, PlayerLevels level
         var (oldValue, oldFilter) = old.Count > 0 ? (Convert.ToInt64(old[0][0]), (string?)old[0][1]) : ((long?)null, (string?)null);
         if (maximum && oldValue is { } was)
             value = Math.Max(value, was);
-        await tx.ExecAsync("INSERT INTO lb_entries (board, uid, value, filter, data, expires) VALUES (@b, @u, @v, @f, @d, @e)" + Upsert,
-            ("@b", board.Id), ("@u", rowId), ("@v", value), ("@f", filter), ("@d", data), ("@e", expires));
+        if (oldValue == value && oldFilter == filter)
+            // A row that keeps its place: a statement that names neither score nor filter leaves their indexes alone.
+            await tx.ExecAsync("UPDATE lb_entries SET data = @d, expires = @e WHERE board = @b AND uid = @u",
+                ("@b", board.Id), ("@u", rowId), ("@d", data), ("@e", expires));
+        else
+            await tx.ExecAsync("INSERT INTO lb_entries (board, uid, value, filter, data, expires) VALUES (@b, @u, @v, @f, @d, @e)" + Upsert,
+                ("@b", board.Id), ("@u", rowId), ("@v", value), ("@f", filter), ("@d", data), ("@e", expires));
         return (oldValue, oldFilter, value);
     }
 
