@@ -26,6 +26,12 @@ public sealed class SSGuildSetting
     public int ExpireTimeDonate = 7;
     public Color colorTextYou = Color.Hex("#1550A8");
 
+    // Rows here are slabs painted in a tone, not pictures: a row's background is its tone.
+    public Kit.Tone Cell_You = Kit.Tone.Blue;
+
+    /// <summary>Listed with the settings; no team row paints itself with it.</summary>
+    public Kit.Tone Cell_Other = Kit.Tone.Cream;
+
     /// <summary>Ranks 1 to 3, then every lower rank.</summary>
     public string[] Medals = ["icons/medal-gold", "icons/medal-silver", "icons/medal-bronze", "icons/medal-ribbon"];
 
