@@ -9,9 +9,9 @@ public sealed partial class SocialLeaderboardLayer
     public void OnShow(bool pushScore)
     {
         panel?.SetActive(true);
-        // The country filter is named after the country the profile holds now.
-        foreach (var button in buttonFilterLeaderboards)
-            button.UpdateText();
+        // The country filter is named after the country the profile holds now: a profile saved since the
+        // last sign-in may have changed it.
+        UpdateCountryText();
         RefreshLeaderboardLayer();
         if (pushScore)
             PushScore(false);
@@ -287,6 +287,12 @@ public sealed partial class SocialLeaderboardLayer
         LeaderboardManager.instance?.Caching.Clear();
         ClearCache();
         RefreshLeaderboardLayer();
+        UpdateCountryText();
+    }
+
+    /// <summary>Names each filter button after what it filters by.</summary>
+    public void UpdateCountryText()
+    {
         foreach (var button in buttonFilterLeaderboards)
             button.UpdateText();
     }
