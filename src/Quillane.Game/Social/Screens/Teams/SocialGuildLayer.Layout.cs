@@ -20,6 +20,7 @@ public sealed partial class SocialGuildLayer
     {
         var root = Node.Ui("GuildLayer");
         root.Rect!.Fill();
+        root.AddComponent<SocialGuild>();
         var layer = root.AddComponent<SocialGuildLayer>();
         var manager = root.AddComponent<SocialGuildManager>();
         manager.GuildLayer = layer;
