@@ -87,12 +87,16 @@ public class ItemMember : UIListViewItem<ItemMemberData>
 
     public void HideItem() => Node.SetActive(false);
 
+    /// <summary>What building a team's member rows leaves behind: the last row's data and medal, and the player's own values.</summary>
+    public readonly record struct Built(ItemMemberData? Last, string? Medal, MemberInfoAdvance? Own);
+
     /// <summary>The rows of a team's members in rank order; the kick is offered only by the administrator of the player's own team, never on the player's row.</summary>
-    public static void Fill(UIListView list, GuildInfoAdvance team, bool mine, bool admin, Action<ItemMember> kick)
+    public static Built Fill(UIListView list, GuildInfoAdvance team, bool mine, bool admin, Action<ItemMember> kick)
     {
         list.clearAll();
         var me = SocialAccountData.UserID;
         var cached = SocialGuildManager.instance?._meInfoAdvanceCaching;
+        var built = new Built();
         for (var k = 1; k <= team.members.Count; k++)
         {
             var m = team.members[k - 1];
@@ -102,11 +106,14 @@ public class ItemMember : UIListViewItem<ItemMemberData>
             {
                 var own = m.name.Length == 0 && cached is not null ? cached : m;
                 data = new(m.role, m.uid, k, medal, own.name, own.help, own.level, null, true);
+                built = built with { Own = own };
             }
             else
                 data = new(m.role, m.uid, k, medal, m.name, m.help, m.level, mine && admin ? kick : null, false);
             list.addItem(data);
+            built = built with { Last = data, Medal = medal };
         }
+        return built;
     }
 }
 
