@@ -49,6 +49,21 @@ public sealed class SettingsPopupTests
         SaveShot(screen, "settings");
     }
 
+    [Fact]
+    public void The_fixed_layout_hides_restore_and_the_platform_sign_in_shows_the_big_support_and_sets_the_panel_s_height()
+    {
+        var (screen, popup) = Open();
+        using var _ = screen;
+        using (screen.World.Enter())
+        {
+            Assert.False(popup.ButtonRestore!.ActiveSelf);
+            Assert.False(popup.appleSignInBtn!.Node.ActiveSelf);
+            Assert.True(popup.supportButtonBig!.ActiveSelf);
+            Assert.False(popup.supportButtonSmall!.ActiveSelf);
+            Assert.Equal(popup.androidBackgroundSize, popup.backgroundRect!.Height, 0.01f);
+        }
+    }
+
     [Theory]
     [InlineData(null, null, "Player ID is not available!")]
     [InlineData(null, "a1", "Auth ID: [a1]")]

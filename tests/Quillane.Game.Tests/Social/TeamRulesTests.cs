@@ -62,6 +62,21 @@ public sealed class TeamRulesTests
         Assert.Equal(["list", "team", "list", "member"], order);
     });
 
+    [Theory]
+    [InlineData("admin", true, true, 25f, false)]
+    [InlineData("admin", false, true, 25f, true)]
+    [InlineData("member", true, false, 0f, true)]
+    public void The_game_s_member_row_raises_and_marks_the_leader_and_inks_the_leader_line_by_whose_row_it_is(string role, bool you, bool leader, float nameY, bool youInk) => InWorld(21, () =>
+    {
+        var row = QLItemMember.Create(null);
+        var before = row.userName!.Alignment;
+        row.updateUI(new ItemMemberData(role, "a", 1, "", "Ann", 0, 3, null, you));
+        Assert.Equal(leader, row.leaderObject!.ActiveSelf);
+        Assert.Equal(nameY, row.userName.Node.Rect!.AnchoredPosition.Y);
+        Assert.Equal(youInk ? row.IsYouMaterial : row.IsLeaderMaterial, row.leaderText!.OutlineColor);
+        Assert.Equal(leader ? before : Quillane.Engine.UI.Alignment.UpperLeft, row.userName.Alignment);
+    });
+
     [Fact]
     public void Ranks_past_the_third_share_the_fourth_medal_and_an_unknown_badge_is_the_first() => InWorld(21, () =>
     {

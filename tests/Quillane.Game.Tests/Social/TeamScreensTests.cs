@@ -376,39 +376,19 @@ public sealed class TeamScreensTests
     }
 
     [Fact]
-    public async Task Home_invites_a_player_without_a_team_once_on_reaching_the_unlock_level()
+    public async Task The_invitation_to_teams_opens_only_when_asked_and_its_join_goes_to_the_team_tab()
     {
         await using var server = await TestServer.StartAsync(TestServer.Only(null));
         using var player = TeamGame.AtHome(server.Url, level: 21, name: "Eve", clockUtc: Now);
         player.Session.WritePref("ShowPopupJoinTeam", "0");
-        player.Restart().WaitOutLoading().WaitFor("JoinTeamButton", timeout: 30).Wait(1);
-        Shot(player, "team-join-invitation");
-        // A popup of the stack that opens meanwhile stands over the invitation, which waits beneath it.
-        player.Do(() => Quillane.App.PopupManager.instance!.LoadPopup(Quillane.App.PopupID.Settings));
-        player.WaitFor("NetworkButton", timeout: 5).Wait(1).Tap("Close").Wait(1.5);
-        player.Tap("JoinTeamButton").Wait(1.5);
-        player.WaitFor("SEARCH", timeout: 10);
-        Assert.Equal(1, player.PrefInt("ShowPopupJoinTeam"));
+        // An arrival of a player without a team at the unlock level does not open it by itself.
         player.Restart().WaitOutLoading().Wait(8);
         Assert.False(player.IsShowing("JoinTeamButton"));
-    }
-
-    [Fact]
-    public async Task An_invitation_due_on_an_arrival_that_opens_a_feature_popup_waits_for_it_to_close_and_then_shows()
-    {
-        await using var server = await TestServer.StartAsync(TestServer.Only(null));
-        using var player = TeamGame.AtHome(server.Url, level: 22, name: "Eve", clockUtc: Now);
-        player.Session.WritePref("ShowPopupJoinTeam", "0");
-        // A full piggy bank opens by itself on the arrival, ahead of everything the invitation might be.
-        player.Session.WritePref("PiggyBankProgress", "450");
-        player.Session.DeletePref("AutoShowPiggyBank");
-        player.Restart().WaitOutLoading().WaitFor("PiggyBank", timeout: 10).Wait(12);
-        Assert.False(player.IsShowing("JoinTeamButton"));
-        Assert.Equal(0, player.PrefInt("ShowPopupJoinTeam"));
-
-        player.Tap("Close").WaitFor("JoinTeamButton", timeout: 5).Wait(1);
-        Assert.Equal(1, player.PrefInt("ShowPopupJoinTeam"));
+        player.Do(() => Quillane.Home.Screen.StateHome.Instance!.joinTeamPopup!.OpenPopup(0.3f));
+        player.WaitFor("JoinTeamButton", timeout: 5).Wait(1);
+        Shot(player, "team-join-invitation");
         player.Tap("JoinTeamButton").WaitFor("SEARCH", timeout: 10);
+        Assert.False(player.IsShowing("JoinTeamButton"));
     }
 
     [Fact]

@@ -19,14 +19,14 @@ public sealed partial class StateHome
 
     private int _showStarterPackCount;
 
-    /// <summary>The invitation to teams that an arrival opens once.</summary>
+    /// <summary>The invitation to teams; home only holds it, and nothing of its arrival opens it.</summary>
     public Social.Screens.Teams.JoinTeamPopup? joinTeamPopup;
 
     /// <summary>
     /// The popups an arrival at home may open by itself, in the order they are asked: each answers
     /// whether it opened, and the first that does ends the choice. The timed features come first
     /// (tournament, mission pass, weekly notification, weekly offer, endless offer), then the offers
-    /// of the shop below. The invitation to teams is not one of them (see <see cref="ShowAutoPopup"/>).
+    /// of the shop below.
     /// </summary>
     private Func<PopupManager, bool>[] AutoPopups() =>
     [
@@ -40,11 +40,7 @@ public sealed partial class StateHome
         AutoShowPiggyBankPopup,
     ];
 
-    /// <summary>
-    /// Opens the first automatic popup whose gate holds, at most one an arrival. The invitation to teams
-    /// is asked on every arrival whatever opened: it waits until home is free again, so a feature popup
-    /// of the same arrival only puts it off.
-    /// </summary>
+    /// <summary>Opens the first automatic popup whose gate holds, at most one an arrival.</summary>
     private void ShowAutoPopup()
     {
         if (PopupManager.instance is not { } popups)
@@ -52,7 +48,6 @@ public sealed partial class StateHome
         foreach (var popup in AutoPopups())
             if (popup(popups))
                 break;
-        joinTeamPopup?.OpenIfDue(playButton.Node);
     }
 
     /// <summary>The special offer, once a day after the player's first interstitial.</summary>

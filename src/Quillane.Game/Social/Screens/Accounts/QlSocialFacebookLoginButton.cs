@@ -1,3 +1,4 @@
+using Quillane.Engine.UI;
 using Quillane.Social.Screens.Settings;
 
 namespace Quillane.Social.Screens;
@@ -7,22 +8,34 @@ public sealed class QlSocialFacebookLoginButton : SocialFacebookLoginButton
 {
     public override void OnLoginSuccess()
     {
-        Begin();
-        StateSetting.Instance?.FetchNewDataAndSyncData(true);
+        BeginSignInSync(LoginButton);
         base.OnLoginSuccess();
     }
 
     public override void OnLinkSuccess()
     {
-        Begin();
-        SocialAccountData.SyncDataWithServerData();
+        BeginLinkSync(LoginButton);
         base.OnLinkSuccess();
     }
 
-    private void Begin()
+    /// <summary>After a sign-in: hold the button and reload the account's document and sync the cloud copy, linked or not yet.</summary>
+    internal static void BeginSignInSync(Button? button)
     {
-        if (LoginButton is not null)
-            LoginButton.Interactable = false;
+        HoldForSync(button);
+        StateSetting.Instance?.FetchNewDataAndSyncData(true);
+    }
+
+    /// <summary>After a link: hold the button and sync the device's copy with the account's.</summary>
+    internal static void BeginLinkSync(Button? button)
+    {
+        HoldForSync(button);
+        SocialAccountData.SyncDataWithServerData();
+    }
+
+    private static void HoldForSync(Button? button)
+    {
+        if (button is not null)
+            button.Interactable = false;
         if (StateSetting.Instance is { } settings)
             settings.EnableForcedSync = true;
     }

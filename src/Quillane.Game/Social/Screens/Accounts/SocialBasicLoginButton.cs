@@ -10,11 +10,10 @@ namespace Quillane.Social.Screens;
 /// on this device, "Log out" while it is linked. Logging out only marks the device; the link stays.
 /// </summary>
 /// <remarks>
-/// The social network's button (<see cref="SocialFacebookLoginButton"/>, the game's
-/// <see cref="QlSocialFacebookLoginButton"/>) is the only kind built. Apple sign-in and the game centre are
+/// The settings popup holds only the social network's button (<see cref="QlSocialFacebookLoginButton"/>).
+/// The Apple and game-centre buttons exist and work as on a phone, but Apple sign-in and the game centre are
 /// services of a phone's own system that a desktop does not have (<c>AppleManager</c> never yields a
-/// credential, <c>GameCenterManager</c> always refuses), so buttons for them could only ever fail. The
-/// sign-in flow still knows both types: a last sign-in that names one fails and falls back to the guest account.
+/// credential, <c>GameCenterManager</c> always refuses), so a button for either placed here could only fail.
 /// </remarks>
 public abstract class SocialBasicLoginButton : Component, ILoginButton
 {
@@ -37,7 +36,8 @@ public abstract class SocialBasicLoginButton : Component, ILoginButton
 
     protected override void OnStart() => UpdateUI();
 
-    public abstract string GetProviderId(Dictionary<string, object?> ProviderToken);
+    /// <summary>The provider's own id of the account in a provider answer; none when the answer holds no such account.</summary>
+    public abstract string? GetProviderId(Dictionary<string, object?> ProviderToken);
     public abstract void OnLoginSuccess();
     public abstract void OnLinkSuccess();
 

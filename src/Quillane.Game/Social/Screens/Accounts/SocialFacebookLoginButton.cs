@@ -11,7 +11,7 @@ public class SocialFacebookLoginButton : SocialBasicLoginButton
 
     protected override void OnDisabled() => FacebookListener.OnFetchUserProfile -= OnFetchUserProfile;
 
-    public override string GetProviderId(Dictionary<string, object?> ProviderToken) =>
+    public override string? GetProviderId(Dictionary<string, object?> ProviderToken) =>
         ProviderToken.GetValueOrDefault("data") is FacebookAccessToken token ? token.UserId : ProviderToken.GetValueOrDefault("data")?.ToString() ?? "";
 
     public override void OnLoginSuccess() => TakeNetworkName();

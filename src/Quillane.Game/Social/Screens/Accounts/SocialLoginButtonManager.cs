@@ -241,7 +241,12 @@ public sealed class SocialLoginButtonManager : ManualSingletonMono<SocialLoginBu
                 ShowFailure(type);
                 return;
             }
-            var providerId = loginButton.GetProviderId(auth);
+            // An answer the button cannot read an account id from has nothing to look up.
+            if (loginButton.GetProviderId(auth) is not { } providerId)
+            {
+                ShowFailure(type);
+                return;
+            }
             users.CheckUserProvider(type, providerId, check =>
             {
                 if (!IsTrue(check.GetValueOrDefault("success")))

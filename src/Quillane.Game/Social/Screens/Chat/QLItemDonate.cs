@@ -40,7 +40,10 @@ public sealed class QLItemDonate : ItemDonate
             return;
         var request = d.ChatMessageAdvance;
         var mine = request.Sender == ChatController.UserID();
-        // The player's own request has no button: its bar stands in the middle of the row.
+        // The player's own request has no button: its bar moves along its line to the middle of the row.
+        // It keeps that line, under the request's words, and the icon keeps its place at the row's start:
+        // raised to the row's middle with the icon on its end, as a taller row would have it, the bar
+        // would cover the words.
         if (_statusBar?.Node.Rect is { } bar)
             bar.AnchoredPosition = new Vector2(mine ? 290 : 150, bar.AnchoredPosition.Y);
         if (mine)

@@ -15,4 +15,13 @@ public sealed class SSSetting
     public SSLeaderboardSetting LeaderboardSetting = new();
     public SSGuildSetting GuildSetting = new();
     public SSMailSetting MailSetting = new();
+
+    // The settings ship inside the game rather than as assets beside it: they are always there, none is
+    // ever missing, and loading them is making them with the values that ship.
+
+    public static bool HasSetting => true;
+
+    public static IReadOnlyList<string> MissingSettings => [];
+
+    public static SSSetting Load() => I;
 }

@@ -4,8 +4,8 @@ namespace Quillane.Social.Screens;
 
 /// <summary>
 /// Text entry for a screen: the typing panel, made under its parent on first use and reused, takes the text
-/// to the action the screen installed. The desktop has no on-screen keyboard; the panel's field takes the
-/// keys straight away.
+/// to the action the screen installed. The desktop has no on-screen keyboard, so there is none to open or to
+/// watch for its end: the panel's field takes the keys straight away.
 /// </summary>
 public sealed class TouchScreenKeyboardController : Component
 {

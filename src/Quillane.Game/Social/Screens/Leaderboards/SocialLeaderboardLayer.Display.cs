@@ -9,9 +9,9 @@ public sealed partial class SocialLeaderboardLayer
     public void OnShow(bool pushScore)
     {
         panel?.SetActive(true);
-        // The country filter is named after the country the profile holds now.
-        foreach (var button in buttonFilterLeaderboards)
-            button.UpdateText();
+        // The country filter is named after the country the profile holds now: a profile saved since the
+        // last sign-in may have changed it.
+        UpdateCountryText();
         RefreshLeaderboardLayer();
         if (pushScore)
             PushScore(false);
@@ -190,7 +190,7 @@ public sealed partial class SocialLeaderboardLayer
     {
         var top = Top(lastFilter).Select(r => r.DeepClone().AsObject()).ToList();
         var around = Around(lastFilter).Select(r => r.DeepClone().AsObject()).ToList();
-        var me = IsTeamBoard ? SocialAccountData.GuildId ?? "" : LoginManager.CurrentUser?.UserId ?? "";
+        myId = IsTeamBoard ? SocialAccountData.GuildId ?? "" : LoginManager.CurrentUser?.UserId ?? "";
         var scroll = scrollRect?.NormalizedPosition;
         SetLoadingLayer(false);
         ClearListItem();
@@ -200,10 +200,7 @@ public sealed partial class SocialLeaderboardLayer
         {
             var row = mergedTop![i];
             row["rank"] = i;
-            var isMe = (row["uid"]?.ToString() ?? "") == me;
-            row["isme"] = isMe;
-            meOnTop |= isMe;
-            TakeRow().UpdateUI(row);
+            meOnTop |= Fill(row);
         }
         if (mergedAround is { Count: > 0 } && !meOnTop)
         {
@@ -213,15 +210,27 @@ public sealed partial class SocialLeaderboardLayer
             {
                 var row = mergedAround[j];
                 row["rank"] = DemoExtension.Int(row["currentRank"], j);
-                row["isme"] = (row["uid"]?.ToString() ?? "") == me;
-                TakeRow().UpdateUI(row);
+                Fill(row);
             }
         }
         var shown = (mergedTop?.Count ?? 0) + (meOnTop ? 0 : mergedAround?.Count ?? 0);
-        var mine = (mergedTop ?? []).Concat(meOnTop ? [] : mergedAround ?? []).Count(r => me.Length > 0 && r["uid"]?.ToString() == me);
+        var mine = (mergedTop ?? []).Concat(meOnTop ? [] : mergedAround ?? []).Count(r => myId.Length > 0 && r["uid"]?.ToString() == myId);
         ShowEmptyNotice(shown, alone: shown > 0 && mine == shown);
         if (scroll is { } position && scrollRect is not null)
             scrollRect.NormalizedPosition = position;
+    }
+
+    /// <summary>Fills the next row object with a rank map, marked when it is the player's own; answers whether it is.</summary>
+    private bool Fill(JsonObject row)
+    {
+        infor = row;
+        userId = row["uid"]?.ToString() ?? "";
+        // A row without an id is nobody's, the player's least of all.
+        var isMe = userId.Length > 0 && userId == myId;
+        row["isme"] = isMe;
+        newItem = TakeRow();
+        newItem.UpdateUI(row);
+        return isMe;
     }
 
     /// <summary>Says so when the board has no rows, or only the player's own, under which the note then stands.</summary>
@@ -287,6 +296,12 @@ public sealed partial class SocialLeaderboardLayer
         LeaderboardManager.instance?.Caching.Clear();
         ClearCache();
         RefreshLeaderboardLayer();
+        UpdateCountryText();
+    }
+
+    /// <summary>Names each filter button after what it filters by.</summary>
+    public void UpdateCountryText()
+    {
         foreach (var button in buttonFilterLeaderboards)
             button.UpdateText();
     }

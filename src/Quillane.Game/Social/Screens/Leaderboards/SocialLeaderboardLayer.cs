@@ -46,6 +46,11 @@ public sealed partial class SocialLeaderboardLayer : Component
     public bool IsLeaveGuild;
     public bool lastFilter;
     private bool _getTopRankWorld, _getAroundRankWorld, _getTopRankCountry, _getAroundRankCountry;
+
+    /// <summary>The id whose row is the player's own; the id, row object and rank map of the row being filled.</summary>
+    private string myId = "", userId = "";
+    private ItemLeaderBoard? newItem;
+    private JsonObject? infor;
     private double _refetchAt = double.NaN;
 
     private static ISocialServicesConstant? Hook => ISocialServicesData.Delegate;

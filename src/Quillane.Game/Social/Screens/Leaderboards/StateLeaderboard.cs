@@ -11,6 +11,11 @@ namespace Quillane.Social.Screens;
 /// </summary>
 public sealed partial class StateLeaderboard : GameView<ViewID>
 {
+    /// <summary>
+    /// The player board's id at our server. It stays as first shipped: the server's board rows, the
+    /// levels it keeps for players it knew before, each device's last push ("SSVA" + id) and the
+    /// tournament's board are all keyed on it, and games already out push to it.
+    /// </summary>
     public const string PlayerBoardId = "QlPlayerBoard0000001";
     public const string TeamBoardId = "QlTeamBoard000000001";
 

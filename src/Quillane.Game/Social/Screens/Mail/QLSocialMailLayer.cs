@@ -19,13 +19,19 @@ public sealed partial class QLSocialMailLayer : SocialMailLayer
     public Node? noInternetLayer;
     public Node? textFullLives;
     public ColumnLayout? verticalGiftScroll;
+    private Vector3 _textOriginPosition;
     private Tween? _sequence;
     private bool _isPlayTextAnimation;
 
     protected override void OnStart()
     {
         ConnectivityManager_Listen(true);
-        textFullLives?.SetActive(false);
+        if (textFullLives is not { } text)
+            return;
+        text.LocalScale = Vector3.Zero;
+        _textOriginPosition = text.LocalPosition;
+        // Off rather than merely scaled to nothing while it does not play: nothing of it is drawn or hit.
+        text.SetActive(false);
     }
 
     protected override void OnDestroyed() => ConnectivityManager_Listen(false);
@@ -101,7 +107,7 @@ public sealed partial class QLSocialMailLayer : SocialMailLayer
         if (_isPlayTextAnimation)
             _sequence?.Kill();
         var label = text.GetComponentInChildren<Label>();
-        text.LocalPosition = new Vector3(0, 0, 0);
+        text.LocalPosition = _textOriginPosition;
         text.LocalScale = Vector3.Zero;
         label?.SetAlpha(1);
         text.SetActive(true);
@@ -109,7 +115,7 @@ public sealed partial class QLSocialMailLayer : SocialMailLayer
         _isPlayTextAnimation = true;
         var sequence = Tween.Sequence()
             .Append(text.ScaleTo(1f, 0.3f))
-            .Append(text.LocalMoveY(100, 2f))
+            .Append(text.LocalMoveY(_textOriginPosition.Y + 100, 2f))
             .AppendInterval(1f);
         if (label is not null)
             sequence.Append(label.FadeTo(0, 0.3f));

@@ -69,7 +69,8 @@ public sealed class SocialPopUpSubView : SocialPopUp
         var button = Button("VIEW TEAM", Tone.Green, null, 460, 130, name: "SubViewButton");
         var view = button.AddComponent<SSSubView>();
         view.subViewGraphic = button.AddComponent<SSSubViewGraphic>();
-        view.btnText = button.LabelOf();
+        view.btnImage = button.GetComponent<Slab>();
+        view.txtContent = button.LabelOf();
         button.GetComponent<Engine.UI.Button>()!.Clicked += view.OnClick;
         button.Rect!.AnchorMin = button.Rect.AnchorMax = new Vector2(0.5f);
         panel.Add(button);
@@ -84,15 +85,18 @@ public sealed class SocialPopUpSubView : SocialPopUp
 public sealed class SSSubView : Component
 {
     public SSSubViewGraphic? subViewGraphic;
-    public Label? btnText;
+
+    /// <summary>The button's face: a kit button wears its look as a tone rather than a picture.</summary>
+    public Slab? btnImage;
+    public Label? txtContent;
     public Action? HideAction, ClickAction;
 
     public void Show(SubViewConstantData look, Action? click)
     {
-        if (btnText is not null)
-            btnText.Text = look.BtnContent;
-        if (GetComponent<Slab>() is { } slab && slab.Tone != look.BtnTone)
-            Retone(slab, look.BtnTone);
+        if (txtContent is not null)
+            txtContent.Text = look.BtnContent;
+        if (btnImage is not null && btnImage.Tone != look.BtnTone)
+            Retone(btnImage, look.BtnTone);
         ClickAction = click;
     }
 

@@ -19,6 +19,12 @@ public sealed class SSLoginSetting
     public static readonly string[] AvatarArt = ["avatars/cat", "avatars/bear", "avatars/panda", "avatars/frog", "avatars/fox", "avatars/bunny", "avatars/owl", "avatars/chick"];
     public static readonly string[] FrameArt = ["frames/gold", "frames/stars", "frames/hearts", "frames/leaves", "frames/royal"];
 
+    /// <summary>The names of the settings an editor would draw.</summary>
+    public List<string> Properties = ["DisplayNameLimit", "Countries", "Avatars", "Frames"];
+
+    /// <summary>Where an editor's list of the settings was scrolled to; kept with the settings, read by nothing here.</summary>
+    public System.Numerics.Vector2 _scrollingPosition;
+
     private List<Engine.UI.Sprite>? _avatars;
     private List<Engine.Scenes.NodeTemplate>? _frames;
 

@@ -19,23 +19,31 @@ public sealed partial class StateSetting
         var popup = ScreenFrame.Screen<StateSetting>("Settings");
         popup._switches = new SoundSwitches();
 
+        popup.musicBtn = popup._switches.MusicButton;
+        popup.supportButtonBig = Button("SUPPORT", Tone.Blue, OnSupportClicked, 488, 150, name: "Support");
+        popup.supportButtonSmall = Button("SUPPORT", Tone.Blue, OnSupportClicked, 300, 110, name: "SupportSmall");
+        popup.ButtonRestore = Button("RESTORE", Tone.Green, null, 488, 150, name: "Restore");
         Node idLine, tapToCopy;
         var dialog = Dialog("SETTINGS", popup.OnCloseClicked,
             popup._switches.Row,
-            Button("SUPPORT", Tone.Blue, OnSupportClicked, 488, 150, name: "Support"),
+            popup.supportButtonBig, popup.supportButtonSmall, popup.ButtonRestore,
             AccountRows(popup),
             // Small enough that the label and a whole id stand on one line.
             idLine = Body(NoPlayerId, MinTextSize, 740, "PlayerId"),
             tapToCopy = Caption("TAP TO COPY", name: "TapToCopy"));
         popup.HoldDialog(dialog);
+        // The panel keeps the height the fixed layout gives it rather than fitting its contents.
+        var frame = dialog.Find("Frame")!;
+        frame.GetComponent<ContentSizeFitter>()!.VerticalFit = FitMode.Unconstrained;
+        popup.backgroundRect = frame.Rect;
 
         foreach (var copy in new[] { idLine, tapToCopy })
         {
             copy.LabelOf().RaycastTarget = true;
             copy.AddComponent<Button>().Clicked += popup.CopyToClipBoard;
         }
-        popup._textIdUser = idLine.LabelOf();
-        popup._textTapToCopy = tapToCopy.LabelOf();
+        popup.textIdUser = idLine.LabelOf();
+        popup.textTapToCopy = tapToCopy.LabelOf();
         popup.SetId(PopupID.Settings);
         return popup;
     }
@@ -51,6 +59,12 @@ public sealed partial class StateSetting
         login.LoginButton = signIn.GetComponent<Button>();
         login.LoginButton_Text = signIn.LabelOf();
         popup.loginButtons.Add(login.LoginButton!);
+        var apple = Button("Sign in", Tone.Grey, null, 330, 130, name: "PlatformButton");
+        network.Add(apple);
+        popup.appleSignInBtn = apple.AddComponent<QlSocialAppleLoginButton>();
+        popup.appleSignInBtn.LoginButton = apple.GetComponent<Button>();
+        popup.appleSignInBtn.LoginButton_Text = apple.LabelOf();
+        popup.loginButtons.Add(popup.appleSignInBtn.LoginButton!);
 
         var profileNode = Button("Profile", Tone.Gold, null, 330, 130, name: "ProfileButton");
         var nameLabel = profileNode.LabelOf();

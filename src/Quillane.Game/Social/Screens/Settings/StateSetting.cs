@@ -49,9 +49,27 @@ public sealed partial class StateSetting : GamePopup, ISocialServicesConstant
     /// <summary>The sign-in buttons: usable only while the device is online.</summary>
     public List<Button> loginButtons = [];
 
+    /// <summary>The restore-purchases button: the store restores by itself here, so it stays hidden.</summary>
+    public Node? ButtonRestore;
+
+    /// <summary>The music switch, shown while remote configuration lets the game play music.</summary>
+    public Node? musicBtn;
+
+    /// <summary>The platform's own sign-in button: a desktop has no such platform, so it stays hidden.</summary>
+    public QlSocialAppleLoginButton? appleSignInBtn;
+
+    /// <summary>The two forms of the support button; the big one shows.</summary>
+    public Node? supportButtonSmall, supportButtonBig;
+
+    public Label textIdUser = null!;
+    public Label textTapToCopy = null!;
+
+    /// <summary>The height the popup's panel takes, whatever its contents ask.</summary>
+    public float androidBackgroundSize = 1031.443f;
+    public RectTransform? backgroundRect;
+
+    // The kit's switches wear their state as a tone and an ON or OFF word in place of on and off icons.
     private SoundSwitches _switches = null!;
-    private Label _textIdUser = null!;
-    private Label _textTapToCopy = null!;
 
     /// <summary>Raised when a details popup or this one is closed by its close button; nothing listens yet.</summary>
     public static event Action? OnClose { add => close.Add(value); remove => close.Remove(value); }
@@ -95,6 +113,7 @@ public sealed partial class StateSetting : GamePopup, ISocialServicesConstant
     protected override void OnStart()
     {
         base.OnStart();
+        UpdateUIAndroid();
         if (ConnectivityManager.Instance is { } probe)
         {
             probe.AddConnectivityListener(UpdateLoginButtonsInternetConnection);
@@ -103,6 +122,19 @@ public sealed partial class StateSetting : GamePopup, ISocialServicesConstant
         RefreshDots(true);
         StartCoroutine(C_WaitForPlayerId());
     }
+
+    /// <summary>The fixed layout: no restore or platform sign-in button, the big support button, the panel's set height.</summary>
+    public void UpdateUIAndroid()
+    {
+        ButtonRestore?.SetActive(false);
+        appleSignInBtn?.Node.SetActive(false);
+        supportButtonBig?.SetActive(true);
+        supportButtonSmall?.SetActive(false);
+        if (backgroundRect is not null)
+            backgroundRect.SetHeight(androidBackgroundSize);
+    }
+
+    public void SetTapToCopyText(string text) => textTapToCopy.Text = text;
 
     private void UpdateLoginButtonsInternetConnection(bool isConnected, string reason)
     {
@@ -121,7 +153,7 @@ public sealed partial class StateSetting : GamePopup, ISocialServicesConstant
     {
         yield return Wait.Until(() => ISAdQualityManager.IsInstanceValid() && ISAdQualityManager.instance.UserPseudoID.Length > 0);
         UserId = ISAdQualityManager.instance.UserPseudoID;
-        _textIdUser.Text = IdLine();
+        textIdUser.Text = IdLine();
     }
 
     private void OnLoggedIn(bool success)
@@ -129,7 +161,7 @@ public sealed partial class StateSetting : GamePopup, ISocialServicesConstant
         if (!success || LoginManager.CurrentUser is not { } user)
             return;
         _signedInId = user.UserId;
-        _textIdUser.Text = IdLine();
+        textIdUser.Text = IdLine();
     }
 
     /// <summary>The signed-in account's id, which the copy adds while a network account is linked.</summary>
@@ -145,9 +177,10 @@ public sealed partial class StateSetting : GamePopup, ISocialServicesConstant
     public override void OnEnter(bool isAnim, bool isSlide)
     {
         AdsManager.HoldBannerOff(Node);
+        // The switches' refresh also shows the music switch exactly while the remote value lets music play.
         _switches.Refresh();
-        _textIdUser.Text = IdLine();
-        _textTapToCopy.Text = "TAP TO COPY";
+        textIdUser.Text = IdLine();
+        SetTapToCopyText("TAP TO COPY");
         if (canvasGroup is not null)
             canvasGroup.Alpha = 1;
         base.OnEnter(isAnim, isSlide);
@@ -183,7 +216,7 @@ public sealed partial class StateSetting : GamePopup, ISocialServicesConstant
     private void CopyToClipBoard()
     {
         World.Ui.WriteClipboard?.Invoke(CopyText(UserId, AuthId));
-        _textTapToCopy.Text = "COPIED!";
+        SetTapToCopyText("COPIED!");
     }
 
     /// <summary>

@@ -24,6 +24,7 @@ public class CreateView : CustomViewCanvas
     public int _levelRequire;
     public string _badgeId = "0";
     public int PriceCreate;
+    public Button? createBtn, leftBtn, rightBtn, selectBadgeBtn;
 
     protected static SSGuildSetting Setting => SSGuildSetting.I;
     protected static ISocialServicesConstant? Hook => ISocialServicesData.Delegate;
@@ -31,6 +32,20 @@ public class CreateView : CustomViewCanvas
 
     protected override void OnStart()
     {
+        if (createBtn is not null)
+            createBtn.Clicked += OnClickButtonCreate;
+        BindForm();
+    }
+
+    /// <summary>What the create and edit forms share: the level arrows, the badge picker and the end of a level's editing.</summary>
+    protected void BindForm()
+    {
+        if (leftBtn is not null)
+            leftBtn.Clicked += OnClickLeftArrow;
+        if (rightBtn is not null)
+            rightBtn.Clicked += OnClickRightArrow;
+        if (selectBadgeBtn is not null)
+            selectBadgeBtn.Clicked += OpenPopupBrowse;
         if (_textFieldLevelRequire is not null)
             _textFieldLevelRequire.FocusChanged += focused =>
             {

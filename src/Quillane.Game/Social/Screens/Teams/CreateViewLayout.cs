@@ -21,7 +21,9 @@ public static class CreateViewLayout
         view._textFieldName = name;
         column.Add(nameField);
         Common(view, column, picker);
-        column.Add(Button("CREATE", Tone.Green, view.OnClickButtonCreate, 460, 150, name: "Create"));
+        var create = Button("CREATE", Tone.Green, null, 460, 150, name: "Create");
+        view.createBtn = create.GetComponent<Button>();
+        column.Add(create);
         page.Add(column.CentredAt(new Vector2(0.5f, 1), new Vector2(0, -height / 2)));
         view._noticeName = Notice(page, "NameNotice", "A team name has 4 to 16 letters!");
         view._noticeGold = Notice(page, "GoldNotice", "Not enough coins!");
@@ -39,7 +41,9 @@ public static class CreateViewLayout
         view.txtName = teamName.LabelOf().PlayerText();
         column.Add(teamName);
         Common(view, column, picker);
-        column.Add(Button("UPDATE", Tone.Green, view.OnEditMyTeam, 460, 150, name: "Update"));
+        var update = Button("UPDATE", Tone.Green, null, 460, 150, name: "Update");
+        view.updateBtn = update.GetComponent<Button>();
+        column.Add(update);
         var dialog = Dialog("EDIT", onClose, Tone.Blue, column);
         dialog.GetComponent<Image>()!.Color = Engine.Color.Clear;
         overlay.Add(dialog);
@@ -73,10 +77,12 @@ public static class CreateViewLayout
         view._textFieldLevelRequire = level;
         levelRow.Add(
             Caption("REQUIRED LEVEL", 34, 300, "LevelTitle").CentredAt(new Vector2(0, 0.5f), new Vector2(150, 0)),
-            Button(null, Tone.Blue, view.OnClickLeftArrow, 110, 110, "guides/arrow", "Lower").CentredAt(new Vector2(1, 0.5f), new Vector2(-390, 0)),
+            Button(null, Tone.Blue, null, 110, 110, "guides/arrow", "Lower").CentredAt(new Vector2(1, 0.5f), new Vector2(-390, 0)),
             field.CentredAt(new Vector2(1, 0.5f), new Vector2(-225, 0)),
-            Button(null, Tone.Blue, view.OnClickRightArrow, 110, 110, "guides/arrow", "Raise").CentredAt(new Vector2(1, 0.5f), new Vector2(-60, 0)));
+            Button(null, Tone.Blue, null, 110, 110, "guides/arrow", "Raise").CentredAt(new Vector2(1, 0.5f), new Vector2(-60, 0)));
         // The arrow art points down: turned, one points left and one right.
+        view.leftBtn = levelRow.Find("Lower")!.GetComponent<Button>();
+        view.rightBtn = levelRow.Find("Raise")!.GetComponent<Button>();
         levelRow.Find("Lower")!.FindDeep("guides/arrow")!.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2);
         levelRow.Find("Raise")!.FindDeep("guides/arrow")!.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
 
@@ -88,8 +94,9 @@ public static class CreateViewLayout
         view._textPriceCreate = price.LabelOf("Value");
         badgeRow.Add(
             badge.CentredAt(new Vector2(0, 0.5f), new Vector2(85, 0)),
-            Button("BADGE", Tone.Blue, view.OpenPopupBrowse, 280, 120, name: "ChangeBadge").CentredAt(new Vector2(0.5f), new Vector2(-60, 0)),
+            Button("BADGE", Tone.Blue, null, 280, 120, name: "ChangeBadge").CentredAt(new Vector2(0.5f), new Vector2(-60, 0)),
             price.CentredAt(new Vector2(1, 0.5f), new Vector2(-125, 0)));
+        view.selectBadgeBtn = badgeRow.Find("ChangeBadge")!.GetComponent<Button>();
         column.Add(description, levelRow, badgeRow);
     }
 

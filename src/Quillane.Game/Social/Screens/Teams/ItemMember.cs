@@ -62,7 +62,7 @@ public class ItemMember : UIListViewItem<ItemMemberData>
         if (!d.isYou)
             return;
         if (background is not null)
-            Retone(background, Tone.Blue);
+            Retone(background, SSGuildSetting.I.Cell_You);
         foreach (var title in new[] { helpsTitle, levelTitle })
             if (title is not null)
                 title.Color = SSGuildSetting.I.colorTextYou;
@@ -87,12 +87,16 @@ public class ItemMember : UIListViewItem<ItemMemberData>
 
     public void HideItem() => Node.SetActive(false);
 
+    /// <summary>What building a team's member rows leaves behind: the last row's data and medal, and the player's own values.</summary>
+    public readonly record struct Built(ItemMemberData? Last, string? Medal, MemberInfoAdvance? Own);
+
     /// <summary>The rows of a team's members in rank order; the kick is offered only by the administrator of the player's own team, never on the player's row.</summary>
-    public static void Fill(UIListView list, GuildInfoAdvance team, bool mine, bool admin, Action<ItemMember> kick)
+    public static Built Fill(UIListView list, GuildInfoAdvance team, bool mine, bool admin, Action<ItemMember> kick)
     {
         list.clearAll();
         var me = SocialAccountData.UserID;
         var cached = SocialGuildManager.instance?._meInfoAdvanceCaching;
+        var built = new Built();
         for (var k = 1; k <= team.members.Count; k++)
         {
             var m = team.members[k - 1];
@@ -102,43 +106,55 @@ public class ItemMember : UIListViewItem<ItemMemberData>
             {
                 var own = m.name.Length == 0 && cached is not null ? cached : m;
                 data = new(m.role, m.uid, k, medal, own.name, own.help, own.level, null, true);
+                built = built with { Own = own };
             }
             else
                 data = new(m.role, m.uid, k, medal, m.name, m.help, m.level, mine && admin ? kick : null, false);
             list.addItem(data);
+            built = built with { Last = data, Medal = medal };
         }
+        return built;
     }
 }
 
 /// <summary>
-/// The game's member row: a crown marks the leader, so the name keeps its line; the player's own row is
-/// blue with white lettering, the others cream with brown.
+/// The game's member row: a crown and a "LEADER" line under the raised name mark the leader; the player's
+/// own row is blue with white lettering, the others cream with brown.
 /// </summary>
 public sealed class QLItemMember : ItemMember
 {
+    public Label? userName;
+    public Label? leaderText;
+
+    // The engine draws lettering without font materials: a material here is the lettering's outline ink.
+    public Engine.Color IsYouMaterial = Palette.Brown;
+    public Engine.Color IsLeaderMaterial = Tone.Blue.Ink();
+
     /// <summary>The member row of a list <paramref name="width"/> wide, filled later.</summary>
     public static UIItemTemplate Template(float width) => new(0, "MemberRow", () => Create(null, width).Node);
 
     protected override void Show(ItemMemberData d)
     {
+        var admin = d.role == MemberInfoAdvance.Admin;
+        if (!admin && userName is not null)
+            userName.Alignment = Alignment.UpperLeft;
         base.Show(d);
-        if (_nameGuild?.Node.Rect is { } name)
-            name.AnchoredPosition = name.AnchoredPosition with { Y = 0 };
         Paint(d.isYou);
+        // After the row's own look: retoning the own row re-inks every lettering on it.
+        if (leaderText is not null)
+            Outline(leaderText, admin && d.isYou ? IsLeaderMaterial : IsYouMaterial);
     }
 
-    // The lettering's colour and outline stand for the leader and own-row font looks of the row.
+    // The own row's lettering turns white on its blue, where the template's brown would not read.
     private void Paint(bool you)
     {
-        if (you && background is not null)
-            Retone(background, Tone.Blue);
         foreach (var label in new[] { _nameGuild, _helps, _level })
         {
             if (label is null)
                 continue;
             label.Color = you ? Engine.Color.White : Palette.Brown;
             if (you)
-                Outline(label, Tone.Blue.Ink());
+                Outline(label, SSGuildSetting.I.Cell_You.Ink());
             else
             {
                 label.OutlineWidth = 0;
@@ -160,8 +176,14 @@ public sealed class QLItemMember : ItemMember
         var medal = Picture(SSGuildSetting.I.GetMedal(1), 96, "Medal").CentredAt(new Vector2(0, 0.5f), new Vector2(66, 0));
         var rank = Heading("", 40, Tone.Violet, 90, "Rank").CentredAt(new Vector2(0.5f));
         medal.Add(rank);
-        var crown = Picture("icons/crown", 60, "Leader").CentredAt(new Vector2(0, 0.5f), new Vector2(150, 22));
         var nameWidth = width - 590;
+        var leader = Node.Ui("Leader");
+        leader.Rect!.Fill();
+        var crown = Picture("icons/crown", 60, "Crown").CentredAt(new Vector2(0, 0.5f), new Vector2(150, 25));
+        var leaderLine = Heading("LEADER", 28, Tone.Gold, nameWidth, "LeaderText").CentredAt(new Vector2(0, 0.5f), new Vector2(190 + nameWidth / 2, -28));
+        var leaderLabel = leaderLine.LabelOf();
+        leaderLabel.Alignment = Alignment.MiddleLeft;
+        leader.Add(crown, leaderLine);
         var name = Heading("", 42, on, nameWidth, "MemberName").CentredAt(new Vector2(0, 0.5f), new Vector2(190 + nameWidth / 2, 0));
         var nameLabel = name.LabelOf().PlayerText();
         nameLabel.Alignment = Alignment.MiddleLeft;
@@ -169,12 +191,14 @@ public sealed class QLItemMember : ItemMember
         var helps = Heading("", 40, on, 130, "Helps").CentredAt(new Vector2(1, 0.5f), new Vector2(-230, -20));
         var levelTitle = Caption("LEVEL", 30, 130, "LevelTitle").CentredAt(new Vector2(1, 0.5f), new Vector2(-80, 26));
         var level = Heading("", 40, on, 130, "Level").CentredAt(new Vector2(1, 0.5f), new Vector2(-80, -20));
-        face.Add(medal, crown, name, helpsTitle, helps, levelTitle, level);
+        face.Add(medal, leader, name, helpsTitle, helps, levelTitle, level);
         var row = node.AddComponent<QLItemMember>();
         row._textLeaderboard = rank.LabelOf();
         row._imageLeaderboard = medal.GetComponent<Image>();
         row._nameGuild = nameLabel;
-        row.leaderObject = crown;
+        row.leaderObject = leader;
+        row.userName = nameLabel;
+        row.leaderText = leaderLabel;
         row._helps = helps.LabelOf();
         row._level = level.LabelOf();
         row.background = slab;

@@ -10,8 +10,8 @@ using static Quillane.Kit.Kit;
 namespace Quillane.Social.Screens.Teams;
 
 /// <summary>
-/// The invitation to teams that home shows once, from the unlock level on, to a signed-in player without
-/// a team, once nothing else of the arrival stands over home. JOIN goes to the Team tab.
+/// The invitation to teams that home holds. Nothing of the game opens it by itself: home's arrival chain
+/// has no place for it, and the Team tab is the way in. JOIN goes to the Team tab.
 /// </summary>
 public sealed class JoinTeamPopup : Component
 {
@@ -19,10 +19,14 @@ public sealed class JoinTeamPopup : Component
     public Node? background;
     public float durationIn = 0.5f;
     public float durationOut = 0.15f;
+
+    /// <summary>
+    /// What of the invitation shows, held off until it opens: a panel scaled to nothing would still take
+    /// the presses meant for home beneath it.
+    /// </summary>
     public Node? content;
 
-    /// <summary>The invitation shows while its content is on; its own node lives on, waiting for its moment.</summary>
-    public bool IsShowing => content is { ActiveSelf: true };
+    public const int SortOrder = PopupManager.PopupSortBase - 1;
 
     protected override void OnEnabled()
     {
@@ -32,83 +36,7 @@ public sealed class JoinTeamPopup : Component
         content?.SetActive(false);
     }
 
-    /// <summary>Seconds an arrival waits for the sign-in before leaving the invitation to a later one.</summary>
-    public const float SignInWait = 10;
-
-    public const int SortOrder = PopupManager.PopupSortBase - 1;
-
-    private bool _waiting;
-
-    /// <summary>Seconds home must stand free, nothing over its Play, before the invitation comes in.</summary>
-    public const float FreeBeforeOpening = 0.5f;
-
-    /// <summary>How often a waiting invitation looks whether home is free.</summary>
-    private const float LookEvery = 0.25f;
-
-    /// <summary>
-    /// Opens the invitation when it is due, once for good. Whether the player has a team is known only once
-    /// signed in: an arrival waits a little for that. Whatever else the arrival opened (a feature's screen,
-    /// an offer, a popup of the stack, the shield) it then waits out, for as long as home stays in front:
-    /// it comes in once a press on <paramref name="play"/> would reach it again. Home left before that
-    /// leaves the invitation to a later arrival.
-    /// </summary>
-    public void OpenIfDue(Node? play = null)
-    {
-        if (_waiting || GameData.IsHaveShowJoinTeamPopup() || GameData.GetCurrentDisplayLevel() < SSGuildSetting.I.LevelToShowGuild)
-            return;
-        _waiting = true;
-        StartCoroutine(C_OpenWhenKnown(play));
-    }
-
-    private static bool HomeInFront() =>
-        ViewManager.instance?.CurrentButton?.content?.ID.Equals(ViewID.Home) == true && ViewManager.instance is { IsInGameView: false };
-
-    /// <summary>Whether nothing stands over home: no popup of the stack, and a press on Play would land on Play.</summary>
-    private bool HomeFree(Node? play)
-    {
-        if (PopupManager.instance is { PopupCount: > 0 })
-            return false;
-        if (play is null || play.IsDestroyed || !play.ActiveInHierarchy || play.Rect is not { } rect)
-            return true;
-        var centre = World.Stage.NodeToStage(play, rect.LocalRect.Center);
-        return World.Stage.Raycast(centre) is { } hit && hit.Node.IsChildOf(play);
-    }
-
-    private System.Collections.IEnumerator C_OpenWhenKnown(Node? play)
-    {
-        var until = World.Time.UnscaledTime + SignInWait;
-        yield return Quillane.Engine.Coroutines.Wait.Until(() => (FirebaseManager.IsLoggedIn && UserManager.CurrentUser is not null) || World.Time.UnscaledTime > until);
-        if (!FirebaseManager.IsLoggedIn || UserManager.CurrentUser is null || SocialAccountData.HasGuild)
-        {
-            _waiting = false;
-            yield break;
-        }
-        var freeSince = -1d;
-        while (true)
-        {
-            if (!HomeInFront() || GameData.IsHaveShowJoinTeamPopup())
-            {
-                _waiting = false;
-                yield break;
-            }
-            var now = World.Time.UnscaledTime;
-            if (!HomeFree(play))
-                freeSince = -1;
-            else if (freeSince < 0)
-                freeSince = now;
-            if (freeSince >= 0 && now - freeSince >= FreeBeforeOpening)
-                break;
-            yield return Quillane.Engine.Coroutines.Wait.RealSeconds(LookEvery);
-        }
-        _waiting = false;
-        GameData.SetHaveShowJoinTeamPopup(true);
-        OpenPopup(0.3f);
-    }
-
-    /// <summary>
-    /// Brings the invitation in after <paramref name="delayCall"/> seconds: until then nothing of it shows,
-    /// so that no part of it stands over home unseen or offers a press that lands on nothing.
-    /// </summary>
+    /// <summary>Brings the invitation in after <paramref name="delayCall"/> real seconds.</summary>
     public void OpenPopup(float delayCall)
     {
         Tween.Delay(delayCall, () =>
@@ -120,7 +48,7 @@ public sealed class JoinTeamPopup : Component
             movablePanel.LocalScale = Vector3.One;
             movablePanel.PunchScale(new Vector3(0.02f), durationIn, 10, 1f).Unscaled();
             background?.SetActive(true);
-        });
+        }).Unscaled();
     }
 
     public void PressJoinButton() => Close(() => ViewManager.instance?.ChangeToView(ViewID.Guild, 0.5f));

@@ -7,8 +7,16 @@ namespace Quillane.Social.Screens.Teams;
 /// <summary>The edit form of the player's own team, for its administrator: badge, description and required level; the name stays.</summary>
 public sealed class PopupEditGuild : CreateView
 {
+    public Button? updateBtn;
     public Label? txtName;
     public GuildInfoAdvance? Data;
+
+    protected override void OnStart()
+    {
+        if (updateBtn is not null)
+            updateBtn.Clicked += OnEditMyTeam;
+        BindForm();
+    }
 
     public void SetData(GuildInfoAdvance data) => Data = data;
 

@@ -1,3 +1,5 @@
+using Quillane.Engine.UI;
+
 namespace Quillane.Social.Screens.Teams;
 
 /// <summary>
@@ -7,6 +9,9 @@ namespace Quillane.Social.Screens.Teams;
 public sealed class QLSearchView : SearchView
 {
     public GroupViewControllerCanvas? groupViewController;
+
+    /// <summary>The search field; the search reads the view's own input, which is the same field.</summary>
+    public TextField? searchInput;
     public TeamsView? teamsView;
 
     /// <summary>The input's submit; the text is read from the input itself.</summary>

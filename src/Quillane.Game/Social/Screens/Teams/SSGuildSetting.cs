@@ -26,6 +26,12 @@ public sealed class SSGuildSetting
     public int ExpireTimeDonate = 7;
     public Color colorTextYou = Color.Hex("#1550A8");
 
+    // Rows here are slabs painted in a tone, not pictures: a row's background is its tone.
+    public Kit.Tone Cell_You = Kit.Tone.Blue;
+
+    /// <summary>Listed with the settings; no team row paints itself with it.</summary>
+    public Kit.Tone Cell_Other = Kit.Tone.Cream;
+
     /// <summary>Ranks 1 to 3, then every lower rank.</summary>
     public string[] Medals = ["icons/medal-gold", "icons/medal-silver", "icons/medal-bronze", "icons/medal-ribbon"];
 
@@ -38,18 +44,48 @@ public sealed class SSGuildSetting
     /// <summary>The settings of this running game, held with the other social settings.</summary>
     public static SSGuildSetting I => SSSetting.I.GuildSetting;
 
+    /// <summary>The row templates of the team screens, one for each kind of row.</summary>
+    public UIItemTemplate ItemAskCoin = Chat.QLItemDonate.CoinsTemplate;
+    public UIItemTemplate ItemAskLive = Chat.QLItemDonate.LivesTemplate;
+    public UIItemTemplate ItemGuild = Teams.ItemGuild.Template;
+    public UIItemTemplate ItemLoading = Teams.ItemLoading.Template;
+    public UIItemTemplate ItemMemberGuild = QLItemMember.Template(900);
+    public UIItemTemplate ItemMeChat = Chat.ItemTheirChat.MeTemplate;
+    public UIItemTemplate ItemTheirChat = Chat.ItemTheirChat.TheirTemplate;
+    public UIItemTemplate ItemNotification = Chat.ItemNotification.Template;
+    public UIItemTemplate ItemBadge = Teams.ItemBadge.Template;
+
+    /// <summary>The names of the settings and of the row templates an editor would draw.</summary>
+    public string[] SettingProperties =
+    [
+        "MaxMember", "MaxDonate", "MaxLevelRequired", "LevelToShowGuild", "TimerAskLive", "TimerAskCoin", "PriceCreateGuild", "PriceEditGuild",
+        "CoinReceived_Donate", "LiveReceived_Donate", "colorTextYou", "Cell_You", "Cell_Other", "Medals", "Badges", "CoinDonateID", "LiveDonateID", "ExpireTimeDonate",
+    ];
+
+    public string[] TemplatesProperties = ["ItemAskCoin", "ItemAskLive", "ItemGuild", "ItemLoading", "ItemMemberGuild", "ItemMeChat", "ItemTheirChat", "ItemNotification", "ItemBadge"];
+
+    /// <summary>The settings ship inside the game, so they are always there.</summary>
+    public static bool HasSetting => true;
+
+    // An editor's hooks: nothing here has an editor, so they have nothing to do.
+    public void UpdateTemplate(string fileName, object template) { }
+
+    public void DrawSetting() { }
+
+    public void DrawTemplates() { }
+
     /// <summary>The row template of a kind of row of the team screens, or none for a kind that is not a list row here.</summary>
     public UIItemTemplate? GetItemTemplate(GuildItemType type) => type switch
     {
-        GuildItemType.AskCoin => Chat.QLItemDonate.CoinsTemplate,
-        GuildItemType.AskLive => Chat.QLItemDonate.LivesTemplate,
-        GuildItemType.MeChat => Chat.ItemTheirChat.MeTemplate,
-        GuildItemType.TheirChat => Chat.ItemTheirChat.TheirTemplate,
-        GuildItemType.Notification => Chat.ItemNotification.Template,
-        GuildItemType.Guild => ItemGuild.Template,
-        GuildItemType.Loading => ItemLoading.Template,
-        GuildItemType.MemberGuild => QLItemMember.Template(900),
-        GuildItemType.Badge => ItemBadge.Template,
+        GuildItemType.AskCoin => ItemAskCoin,
+        GuildItemType.AskLive => ItemAskLive,
+        GuildItemType.MeChat => ItemMeChat,
+        GuildItemType.TheirChat => ItemTheirChat,
+        GuildItemType.Notification => ItemNotification,
+        GuildItemType.Guild => ItemGuild,
+        GuildItemType.Loading => ItemLoading,
+        GuildItemType.MemberGuild => ItemMemberGuild,
+        GuildItemType.Badge => ItemBadge,
         _ => null,
     };
 

@@ -20,6 +20,7 @@ public sealed partial class SocialGuildLayer
     {
         var root = Node.Ui("GuildLayer");
         root.Rect!.Fill();
+        root.AddComponent<SocialGuild>();
         var layer = root.AddComponent<SocialGuildLayer>();
         var manager = root.AddComponent<SocialGuildManager>();
         manager.GuildLayer = layer;
@@ -120,6 +121,7 @@ public sealed partial class SocialGuildLayer
         var field = SocialKit.Field("SearchField", "Team name", 620, out var input, 120);
         input.CharacterLimit = 16;
         input.Submitted += search.PlaySearch;
+        search.searchInput = input;
         var go = Button("SEARCH", Tone.Blue, search.Search, 300, 130, name: "Search");
         var found = TeamLook.List("FoundList", Width - 60, inner - 170, out _, out var foundRows);
         searchPage.Add(field.CentredAt(new Vector2(0, 1), new Vector2(320, -70)), go.CentredAt(new Vector2(1, 1), new Vector2(-150, -70)),

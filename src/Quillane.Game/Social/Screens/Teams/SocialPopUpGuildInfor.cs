@@ -27,6 +27,11 @@ public sealed partial class SocialPopUpGuildInfor : SocialPopUp
     public GuildInfoAdvance? Data;
     public bool IsLeaveAndJoin;
 
+    /// <summary>The last member row built, the values used for the player's own row, and the last row's medal.</summary>
+    public ItemMemberData? dataItem;
+    public MemberInfoAdvance? infor;
+    public string? tempSprite;
+
     private static SSGuildSetting Setting => SSGuildSetting.I;
     private static ISocialServicesConstant? Hook => ISocialServicesData.Delegate;
     private static SocialGuildManager? Guilds => SocialGuildManager.instance;
@@ -94,7 +99,7 @@ public sealed partial class SocialPopUpGuildInfor : SocialPopUp
         Set(desTeam, data.description);
         Set(weeklyHelps, "coming soon!!");
         if (listMember is not null)
-            ItemMember.Fill(listMember, data, IsMyGuild(), Guilds?.IsAdmin() == true, OnKick);
+            (dataItem, tempSprite, infor) = ItemMember.Fill(listMember, data, IsMyGuild(), Guilds?.IsAdmin() == true, OnKick);
         Set(teamScore, SumScores(false).ToString(CultureInfo.InvariantCulture));
     }
 

@@ -26,8 +26,8 @@ public sealed class StateGuild : GameView<ViewID>
     }
 
     // Entering is the one way into the team screens: the Team tab and the invitation's JOIN switch to this
-    // view. A button that showed the team layer on its own press as well (in the manner of a ButtonGuild on
-    // the tab) would show it twice for one press, and an empty team list would ask for its first page twice.
+    // view. A ButtonGuild on the tab as well would show the layer twice for one press, and an empty team
+    // list would ask for its first page twice.
     public override void OnEnter(bool isAnim, bool isSlide)
     {
         base.OnEnter(isAnim, false);
