@@ -178,17 +178,14 @@ public sealed class BoardEdges : Component
         var inner = Inner;
         if (p.X - r >= inner.X - ShownPast && p.X + r <= inner.Y + ShownPast && shownZ - rz >= inner.Z - ShownPast && shownZ + rz <= inner.W + ShownPast)
             return;
-        float minX = float.PositiveInfinity, maxX = float.NegativeInfinity, minZ = float.PositiveInfinity, maxZ = float.NegativeInfinity;
+        var shown = new ShownOnFloor(world, slope);
+        Span<Vector3> corners = stackalloc Vector3[8];
         for (var corner = 0; corner < 8; corner++)
-        {
-            var local = new Vector3((corner & 1) == 0 ? box.Min.X : box.Max.X, (corner & 2) == 0 ? box.Min.Y : box.Max.Y, (corner & 4) == 0 ? box.Min.Z : box.Max.Z);
-            Extend(Vector3.Transform(local, world), slope, ref minX, ref maxX, ref minZ, ref maxZ);
-        }
+            corners[corner] = new Vector3((corner & 1) == 0 ? box.Min.X : box.Max.X, (corner & 2) == 0 ? box.Min.Y : box.Max.Y, (corner & 4) == 0 ? box.Min.Z : box.Max.Z);
+        var (minX, maxX, minZ, maxZ) = shown.Extent(corners);
         if (Back(minX, maxX, inner.X, inner.Y) == 0 && Back(minZ, maxZ, inner.Z, inner.W) == 0)
             return;
-        (minX, maxX, minZ, maxZ) = (float.PositiveInfinity, float.NegativeInfinity, float.PositiveInfinity, float.NegativeInfinity);
-        foreach (var v in mesh.Positions)
-            Extend(Vector3.Transform(v, world), slope, ref minX, ref maxX, ref minZ, ref maxZ);
+        (minX, maxX, minZ, maxZ) = shown.Extent(mesh.Positions);
         var dx = Back(minX, maxX, inner.X, inner.Y);
         var dz = Back(minZ, maxZ, inner.Z, inner.W);
         if (dx == 0 && dz == 0)
@@ -201,11 +198,33 @@ public sealed class BoardEdges : Component
         o.Node.Position += new Vector3(dx, 0, dz);
     }
 
-    /// <summary>Widens the extent shown on the floor, across and up the board, by one point of a toy.</summary>
-    private static void Extend(Vector3 w, float slope, ref float minX, ref float maxX, ref float minZ, ref float maxZ)
+    /// <summary>
+    /// Where a toy's points show on the floor from the camera: across the board, and up it, each point taken
+    /// down along the line of sight. Both are linear in a point of the toy's own units, so each is one dot
+    /// product with the pose's coefficients: a toy near a rim is looked at point by point every tick.
+    /// </summary>
+    private readonly struct ShownOnFloor(in Matrix4x4 world, float slope)
     {
-        var z = w.Z + slope * w.Y;
-        (minX, maxX, minZ, maxZ) = (MathF.Min(minX, w.X), MathF.Max(maxX, w.X), MathF.Min(minZ, z), MathF.Max(maxZ, z));
+        private readonly Vector3 _across = new(world.M11, world.M21, world.M31);
+        private readonly Vector3 _up = new(world.M13 + slope * world.M12, world.M23 + slope * world.M22, world.M33 + slope * world.M32);
+        private readonly float _acrossAt = world.M41, _upAt = world.M43 + slope * world.M42;
+
+        /// <summary>The extent shown of the given points, in world x and z: least and most across, least and most up the board.</summary>
+        public (float MinX, float MaxX, float MinZ, float MaxZ) Extent(ReadOnlySpan<Vector3> points)
+        {
+            float minX = float.PositiveInfinity, maxX = float.NegativeInfinity, minZ = float.PositiveInfinity, maxZ = float.NegativeInfinity;
+            foreach (var v in points)
+            {
+                var x = Vector3.Dot(_across, v);
+                var z = Vector3.Dot(_up, v);
+                // Plain comparisons: a toy's points are never NaN, and the library's minimum pays for handling them.
+                minX = x < minX ? x : minX;
+                maxX = x > maxX ? x : maxX;
+                minZ = z < minZ ? z : minZ;
+                maxZ = z > maxZ ? z : maxZ;
+            }
+            return (minX + _acrossAt, maxX + _acrossAt, minZ + _upAt, maxZ + _upAt);
+        }
     }
 
     /// <summary>The move along one axis that brings a shown extent back within the allowance past its faces; 0 when it is within, or too wide to fit.</summary>
