@@ -205,25 +205,30 @@ public static class Animals
             var bars = snowy ? Paint.Of("#7A6C60", "#5A4C40").At(0.5f) : Color.Hex("#FFEBC8");
             var spread = snowy ? 0.62f : 2f;
             Color Barred(Vector3 q, Color c) => MathF.Sin(q.Y * 16 + MathF.Sin(q.X * 9) * 1.5f) * MathF.Sin(q.X * 11 + q.Z * 7) > spread ? bars : c;
-            return [SmoothLathe(p, [(0, 0), (0.5f, 0.05f), (0.66f, 0.5f), (0.6f, 1.0f), (0.5f, 1.35f), (0, 1.42f)], 18).PaintBy((q, c) => q.Z > -0.3f ? Barred(q, c) : c),
-                Blob(0.4f, 0.45f, 0.16f, p.Lighter(0.45f), 12).Move(0, 0.5f, -0.4f).PaintBy((q, c) => MathF.Sin(q.Y * 30) > 0.5f ? Paint.Mix(c, Color.Black, snowy ? 0.5f : 0.15f) : c),
-                Pair(Cylinder(0.29f, 0.1f, disc, 0.04f, 16).Turn(-90).Move(0.27f, 1.05f, -0.44f)),
-                Pair(Ball(0.18f, "#FFB81E", 10).Scale(1, 1, 0.5f).Move(0.27f, 1.05f, -0.54f)),
-                Pair(Ball(0.1f, Nose, 10).Scale(1, 1, 0.6f).Move(0.27f, 1.05f, -0.6f)),
-                Pair(Ball(0.04f, "#FFFFFF", 6).Move(0.24f, 1.1f, -0.65f)), Cone(0.11f, 0.24f, "#FFA020", 8).Turn(-120).Move(0, 0.88f, -0.5f),
-                // Short feather tufts in the body's colour: tall dark ones read as a bull's horns.
-                Pair(Cone(0.15f, 0.24f, p.Darker(0.1f), 8).Scale(1, 1, 0.5f).Turn(0, 0, -30).Move(0.38f, 1.27f, 0)),
-                // Wings held a little out from the body, so the outline is a bird's from behind too.
-                // Wings held a little out from the body and barred across their feathers, and a fan of tail feathers
-                // behind, so the outline is a bird's from behind too.
+            // The face disc is painted on and wraps well round the sides, so an owl lying on its side still shows
+            // an eye in its disc.
+            var rim = p.Darker(0.3f).At(0.4f);
+            Color Face(Vector3 q, Color c)
+            {
+                var d = new Vector2(q.X / 0.62f, (q.Y - 1.02f) / 0.42f).Length();
+                return q.Z > 0.05f ? Barred(q, c) : d < 0.86f ? disc.At((q.Y - 0.6f) / 0.8f) : d < 1f ? rim : c;
+            }
+            // The front is flat, a broad facial disc, over a round back: the owl rocks on its back like a
+            // roly-poly toy and comes to rest face up, or on its side.
+            return [SmoothLathe(p, [(0, 0), (0.5f, 0.05f), (0.66f, 0.5f), (0.64f, 1.0f), (0.52f, 1.35f), (0, 1.42f)], 20).PaintBy(Face).Warp(q => q with { Z = MathF.Max(q.Z, -0.36f) }),
+                Blob(0.4f, 0.36f, 0.12f, p.Lighter(0.45f), 12).Move(0, 0.42f, -0.3f).PaintBy((q, c) => MathF.Sin(q.Y * 30) > 0.5f ? Paint.Mix(c, Color.Black, snowy ? 0.5f : 0.15f) : c),
+                Pair(Ball(0.23f, "#FFB81E", 10).Scale(1, 1, 0.3f).Move(0.25f, 1.06f, -0.37f)),
+                Pair(Ball(0.13f, Nose, 10).Scale(1, 1, 0.4f).Move(0.25f, 1.06f, -0.41f)),
+                Pair(Ball(0.045f, "#FFFFFF", 6).Move(0.21f, 1.11f, -0.47f)), Cone(0.11f, 0.22f, "#FFA020", 8).Turn(-110).Move(0, 0.92f, -0.34f),
+                // Feather tufts in the body's colour standing up from the head's corners: tall dark ones read as a
+                // bull's horns.
+                Pair(Cone(0.17f, 0.36f, p.Darker(0.12f), 8).Scale(1, 1, 0.5f).Turn(0, 0, -28).Move(0.36f, 1.26f, -0.05f)),
+                // Wings held a little out from the body and barred across their feathers, so the outline is a
+                // bird's from the side too.
                 Pair(Blob(0.15f, 0.5f, 0.3f, p.Darker(0.2f), 12).Move(0, -0.25f, 0).Turn(0, 0, -38).Move(0.58f, 0.95f, 0.08f)
                     .PaintBy((q, c) => snowy ? Barred(q, c) : MathF.Sin(q.Y * 16) > 0.4f ? Paint.Mix(c, Color.Hex("#FFE8C0"), 0.45f) : c)),
-                .. new[] { -25f, 0f, 25f }.Select(a => Blob(0.12f, 0.05f, 0.3f, p.Darker(0.3f), 8).Move(0, 0, 0.28f).Turn(0, a).Move(0, 0.12f, 0.42f)),
-                Pair(Blob(0.12f, 0.06f, 0.14f, snowy ? Nose : "#FFA020", 8).Move(0.2f, 0.03f, -0.35f)),
-                // Perched on a grey branch that reaches out past it on both sides, with a leaf at one end: an owl
-                // from behind or the side too, where a round body with tufts read as a beaver or a piggy bank.
-                Tube([new(-1.05f, -0.02f, -0.2f), new(-0.3f, 0.02f, -0.28f), new(0.4f, 0f, -0.26f), new(1.05f, 0.06f, -0.16f)], 0.12f, Paint.Of("#9A8A7A", "#5A4A40"), 8),
-                Parts.Leaf(0.4f, Tutorial.Leafy).Turn(0, 60).Move(1.0f, 0.07f, -0.18f)];
+                // The owl stands whole on its own talons: perched on a branch it read as a head on a stick.
+                Pair(Blob(0.14f, 0.07f, 0.16f, snowy ? Nose : "#FFA020", 8).Move(0.2f, 0.04f, -0.38f))];
         }, "#A8703A", OtherShape, Animal, Nature).Leaning(30f);
         k.Add("Penguin", p =>
         {
@@ -317,8 +322,8 @@ public static class Animals
             return [coat,
                 Pair(Cone(0.22f, 0.45f, p, 8).Scale(1, 1, 0.5f).Turn(12, 0, -15).Move(0.26f, HeadY + 0.36f, 0.02f)),
                 Pair(Cone(0.11f, 0.2f, Nose, 6).Scale(1, 1, 0.45f).Turn(12, 0, -15).Move(0.33f, HeadY + 0.62f, 0.09f)),
-                // A long pointed snout, where a cat's face is flat.
-                At(Cone(0.26f, 0.62f, "#FFFFFF", 10).Turn(-90), OnFace(0.48f, 0, -0.12f, HeadY, -0.3f)), At(Ball(0.08f, Nose, 8), OnFace(0.48f, 0, -0.12f, HeadY, 0.32f)),
+                // A long pointed snout ending in a big black nose, where a cat's face is flat.
+                At(Cone(0.28f, 0.82f, "#FFFFFF", 10).Turn(-90), OnFace(0.48f, 0, -0.12f, HeadY, -0.3f)), At(Ball(0.11f, Nose, 8), OnFace(0.48f, 0, -0.12f, HeadY, 0.5f)),
                 tail];
         }, "#FF7A1E", OtherShape, Animal, Nature);
         k.Add("Hedgehog", p =>
