@@ -200,10 +200,10 @@ public static class Animals
         {
             var snowy = p.Lightness > 0.8f;
             var disc = snowy ? Paint.Of("#FFFFFF", "#E4E8F0") : Paint.Of("#FFF6E0", "#F0D8B0");
-            // A snowy owl is flecked in soft grey-brown down its back and wings: small flecks, not the big black
-            // patches of a cow.
-            var bars = snowy ? Paint.Of("#7A6C60", "#5A4C40").At(0.5f) : Color.Hex("#FFEBC8");
-            var spread = snowy ? 0.62f : 2f;
+            // Flecked down its back and wings, a snowy owl in soft grey-brown, a brown one in cream: small flecks,
+            // not the big black patches of a cow, so an owl lying face down is still a feathered bird.
+            var bars = snowy ? Paint.Of("#7A6C60", "#5A4C40").At(0.5f) : Color.Hex("#F0D8A8");
+            var spread = 0.62f;
             Color Barred(Vector3 q, Color c) => MathF.Sin(q.Y * 16 + MathF.Sin(q.X * 9) * 1.5f) * MathF.Sin(q.X * 11 + q.Z * 7) > spread ? bars : c;
             // The face disc is painted on and wraps well round the sides, so an owl lying on its side still shows
             // an eye in its disc.
@@ -222,7 +222,7 @@ public static class Animals
                 Pair(Ball(0.045f, "#FFFFFF", 6).Move(0.21f, 1.11f, -0.47f)), Cone(0.11f, 0.22f, "#FFA020", 8).Turn(-110).Move(0, 0.92f, -0.34f),
                 // Feather tufts in the body's colour standing up from the head's corners: tall dark ones read as a
                 // bull's horns.
-                Pair(Cone(0.17f, 0.36f, p.Darker(0.12f), 8).Scale(1, 1, 0.5f).Turn(0, 0, -28).Move(0.36f, 1.26f, -0.05f)),
+                Pair(Cone(0.19f, 0.46f, p.Darker(0.12f), 8).Scale(1, 1, 0.5f).Turn(0, 0, -28).Move(0.36f, 1.24f, -0.05f)),
                 // Wings held a little out from the body and barred across their feathers, so the outline is a
                 // bird's from the side too.
                 Pair(Blob(0.15f, 0.5f, 0.3f, p.Darker(0.2f), 12).Move(0, -0.25f, 0).Turn(0, 0, -38).Move(0.58f, 0.95f, 0.08f)
@@ -265,8 +265,9 @@ public static class Animals
             return [shell, Dots(shell.Copy(), 7, q => q.Y > 0.3f && MathF.Abs(q.X) > 0.12f, _ => Ball(0.13f, "#1A1418", 8).Scale(1, 0.3f, 1), -0.02f, 5),
                 // Six legs bent out past the shell: a beetle from above and below, not a spotted ball or a black disc.
                 .. new[] { -0.4f, 0f, 0.4f }.Select(z => Pair(Tube([new(0.45f, 0.12f, z), new(0.88f, 0.14f, z * 1.3f), new(1.0f, 0.02f, z * 1.5f - 0.05f)], 0.045f, "#2A2028", 4))),
-                // A belly narrower than the shell, so from below a rim of the shell's colour rings it.
-                Blob(0.58f, 0.12f, 0.6f, "#2A2028", 14).Move(0, 0.1f, 0), Ball(0.32f, "#2A2028", 12).Move(0, 0.3f, -0.72f),
+                // A belly well narrower than the shell, so from below a broad rim of the shell's colour rings it: a
+                // ladybug on its back, where a thin rim left a black beetle.
+                Blob(0.42f, 0.12f, 0.46f, "#2A2028", 14).Move(0, 0.1f, 0), Ball(0.32f, "#2A2028", 12).Move(0, 0.3f, -0.72f),
                 Parts.Eyes(0.06f, 0.24f, 0.36f, -0.98f), Pair(Tube([new(0.1f, 0.55f, -0.85f), new(0.22f, 0.8f, -1.0f)], 0.025f, "#2A2028", 4)), Pair(Ball(0.05f, "#2A2028", 6).Move(0.23f, 0.82f, -1.01f))];
         }, "#E8202E", OtherShape, Animal, Nature);
         k.Add("Bee", p =>
@@ -311,7 +312,8 @@ public static class Animals
         k.Add("Fox", p =>
         {
             var tip = p.Lightness > 0.8f ? Paint.Of("#7A88A8", "#4A5878") : Paint.Of("#FFFFFF", "#E8E4E0");
-            var tail = Tube([new(0.1f, 0.2f, 0.5f), new(0.6f, 0.25f, 0.6f), new(0.9f, 0.28f, 0.1f), new(0.8f, 0.3f, -0.4f), new(0.55f, 0.3f, -0.62f)], 0.32f, p, 10,
+            // A white fox's brush is fuller yet, the one thing a white cat never has.
+            var tail = Tube([new(0.1f, 0.2f, 0.5f), new(0.6f, 0.25f, 0.6f), new(0.9f, 0.28f, 0.1f), new(0.8f, 0.3f, -0.4f), new(0.55f, 0.3f, -0.62f)], p.Lightness > 0.8f ? 0.4f : 0.32f, p, 10,
                 t => 0.45f + 0.55f * MathF.Sin(MathF.PI * MathF.Min(0.5f + t * 0.6f, 1f)) + (t < 0.2f ? -0.2f : 0), 2)
                 .PaintBy((q, c) => q.Z < -0.3f ? tip.At(0.3f) : c);
             // A white coat is shaded blue-grey down its back and on its paws, so the fox's shape shows on a white toy.

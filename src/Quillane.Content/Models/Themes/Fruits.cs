@@ -103,14 +103,16 @@ public static class Fruits
         }, "#8A5428", Sphere, Fruit, Summertime);
         k.Add("Kiwi", p =>
         {
-            // A thick slice, its green face with the ring of seeds on both sides inside a rim of brown skin.
-            var skin = Ball(0.7f, Paint.Of("#A8783A", "#6A4A20"), 18).Scale(1.1f, 1, 0.3f);
-            var face = Cylinder(0.64f, 0.04f, p, 0.02f, 20).Turn(90).Scale(1.1f, 1, 1)
+            // A thick slice, its green face with the ring of seeds on both sides inside a rim of brown skin. The
+            // faces sit within the skin's rounded rim, so the slice cannot stand on its edge, where its brown
+            // side between two green lines read as a hot dog.
+            var skin = Ball(0.72f, Paint.Of("#A8783A", "#6A4A20"), 18).Scale(1.1f, 1, 0.34f).Warp(q => q with { Z = Math.Clamp(q.Z, -0.16f, 0.16f) });
+            var face = Cylinder(0.56f, 0.04f, p, 0.02f, 20).Turn(90).Scale(1.1f, 1, 1)
                 .PaintBy((q, c) => new Vector2(q.X, q.Y).Length() < 0.2f ? Color.Hex("#F4F8D0") : c);
             var seeds = new Piece();
             for (var i = 0; i < 12; i++)
                 seeds.With(Blob(0.025f, 0.05f, 0.02f, Parts.Ink, 4).Move(0, 0.32f, 0.05f).Turn(0, 0, i * 360f / 12));
-            return [skin, face.Copy().Move(0, 0, 0.18f), seeds.Copy().Move(0, 0, 0.18f), face.Turn(0, 180).Move(0, 0, -0.18f), seeds.Turn(0, 180).Move(0, 0, -0.18f)];
+            return [skin, face.Copy().Move(0, 0, 0.15f), seeds.Copy().Move(0, 0, 0.15f), face.Turn(0, 180).Move(0, 0, -0.15f), seeds.Turn(0, 180).Move(0, 0, -0.15f)];
         }, "#6CC83A", OtherShape, Fruit, Food);
         k.Add("Avocado", p =>
         {
