@@ -178,12 +178,10 @@ public static class Fruits
                 .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 10 + q.Y * 20) * MathF.Sin(MathF.Atan2(q.Z, q.X) * 10 - q.Y * 20) > 0.2f ? Paint.Mix(c, Color.Black, 0.3f) : c),
             Parts.Stalk(0.3f, 0.06f, Wood).Move(0, 1.03f, 0)], "#C8843A", OtherShape, Nature).Leaning(0f, -55f);
         // An oval plum with its seam running over the top to the stalk, and a leaf laid out beside the stalk.
-        // Round rather than long, with a deep dark seam and a dusty bloom: a yellow plum is flushed red on
-        // one cheek, as a lemon never is, and is taller than wide on a bare short stalk, where an apple is
-        // squat with a leaf.
+        // Round rather than long, with a deep dark seam and a dusty bloom. A yellow one lies cut in two by its
+        // stone: whole, it read as a yellow apple.
         k.Add("Plum", p => p.Main.G > 0.6f ? YellowPlum(p) : [Ball(0.72f, p, 24).Scale(0.95f, 0.95f, 0.9f).Warp(q => q with { X = q.X - 0.19f * MathF.Exp(-22 * q.X * q.X) * MathF.Sign(q.X) * (q.Z < 0.1f ? 1 : 0) })
-                .PaintBy((q, c) => p.Main.G > 0.6f && q.X + q.Y * 0.3f > 0.25f ? Color.Lerp(c, Color.Hex("#E0502A"), Math.Clamp((q.X + q.Y * 0.3f - 0.25f) * 1.4f, 0, 0.28f)) : c)
-                .PaintBy((q, c) => MathF.Abs(q.X) < 0.07f && q.Z < 0.2f ? Paint.Mix(c, p.Main.G > 0.6f ? Color.Hex("#A04A1A") : Color.Black, 0.45f) : MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.25f ? Paint.Mix(c, Color.Hex("#E8ECFF"), 0.3f) : c),
+                .PaintBy((q, c) => MathF.Abs(q.X) < 0.07f && q.Z < 0.2f ? Paint.Mix(c, Color.Black, 0.45f) : MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.25f ? Paint.Mix(c, Color.Hex("#E8ECFF"), 0.3f) : c),
             Parts.Stalk(0.28f, 0.045f).Move(0, 0.66f, 0), Parts.Leaf(0.62f, Leafy, 0.45f, 0.07f).Turn(-20, 60).Move(0.06f, 0.84f, 0)], "#8A2A8A", Sphere, Fruit, Food);
         k.Add("Onion", p => [SmoothLathe(p, [(0, 0), (0.16f, 0.02f), (0.48f, 0.14f), (0.75f, 0.48f), (0.6f, 0.9f), (0.12f, 1.25f), (0.04f, 1.5f), (0, 1.5f)], 20)
             // Ribs that fade out towards the root, so the underside stays round. A white onion is smooth: pale
@@ -319,21 +317,19 @@ public static class Fruits
     }
 
     /// <summary>
-    /// A yellow plum, whole and halved: the whole one has a deep dark seam, a soft blue-white bloom over its
-    /// top and a bare short stalk; the half lies open on its back, one big brown stone in yellow flesh, which
-    /// no apple or lemon shows.
+    /// A yellow plum cut in two: one half lies open with its big brown stone in yellow flesh, the other on its
+    /// face beside it, its skin up with the seam, a faint blue-white bloom and a bare short stalk. A
+    /// cut face with one stone shows whichever way the pair lands, which no apple or lemon has.
     /// </summary>
     private static Piece[] YellowPlum(Paint p)
     {
-        var whole = Ball(0.72f, p, 22).Scale(0.92f, 0.95f, 1.02f).Warp(q => q with { X = q.X - 0.3f * MathF.Exp(-22 * q.X * q.X) * MathF.Sign(q.X) * (q.Z < 0.1f ? 1 : 0) })
-            .PaintBy((q, c) => q.X + q.Y * 0.3f > 0.25f ? Color.Lerp(c, Color.Hex("#E0502A"), Math.Clamp((q.X + q.Y * 0.3f - 0.25f) * 1.4f, 0, 0.3f)) : c)
-            .PaintBy((q, c) => MathF.Abs(q.X) < 0.11f && q.Z < 0.25f ? Paint.Mix(c, Color.Hex("#6A2808"), 0.65f)
-                : Paint.Mix(c, Color.Hex("#DDE6FF"), Math.Clamp(0.15f + q.Y * 0.35f, 0, 0.4f)));
-        var skin = Ball(0.62f, p, 18).Scale(0.92f, 1, 1.02f).Warp(q => q with { Y = MathF.Min(q.Y, 0.02f) });
-        var flesh = Cylinder(0.57f, 0.05f, Paint.Of("#FFF09A", "#F0D060"), 0.02f, 18).Scale(0.92f, 1, 1.02f);
-        var stone = Ball(0.22f, Paint.Of("#B8703A", "#7A401E"), 10).Scale(0.85f, 0.5f, 1.2f).Move(0, 0.04f, 0);
-        return [whole.With(Cylinder(0.05f, 0.2f, Wood, 0.02f, 6).Move(0, 0.64f, 0)).Move(-0.5f, 0.08f, 0),
-            new Piece().With(skin, flesh.Move(0, 0.01f, 0), stone).Turn(0, 0, -12).Move(0.78f, -0.1f, 0.15f)];
+        Piece Half() => new Piece().With(
+            Ball(0.66f, p, 18).Scale(0.92f, 1, 1.02f).Warp(q => q with { Y = MathF.Max(q.Y, -0.02f), X = q.X - 0.08f * MathF.Exp(-30 * q.X * q.X) * MathF.Sign(q.X) * MathF.Max(0, q.Y) / 0.66f })
+                .PaintBy((q, c) => MathF.Abs(q.X) < 0.1f && q.Y > 0.05f ? Paint.Mix(c, Color.Hex("#8A4A10"), 0.55f) : Paint.Mix(c, Color.Hex("#DDE6FF"), Math.Clamp(q.Y * 0.25f, 0, 0.15f))),
+            Cylinder(0.6f, 0.05f, Paint.Of("#FFF09A", "#F0D060"), 0.02f, 18).Scale(0.92f, 1, 1.02f).Move(0, -0.05f, 0));
+        var open = Half().With(Ball(0.24f, Paint.Of("#B8703A", "#7A401E"), 10).Scale(0.85f, 0.5f, 1.2f).Move(0, -0.05f, 0)).Turn(180);
+        var closed = Half().With(Cylinder(0.05f, 0.2f, Wood, 0.02f, 6).Move(0, 0.62f, 0));
+        return [open.Turn(0, 0, 10).Move(-0.72f, 0.05f, 0), closed.Turn(0, 0, -8).Move(0.72f, 0, 0.08f)];
     }
 
     /// <summary>A purple potato cut in half, lying cut face up: deep violet flesh marbled pale, inside its skin.</summary>
