@@ -213,22 +213,21 @@ public static class Animals
                 var d = new Vector2(q.X / 0.62f, (q.Y - 1.02f) / 0.42f).Length();
                 return q.Z > 0.05f ? Barred(q, c) : d < 0.86f ? disc.At((q.Y - 0.6f) / 0.8f) : d < 1f ? rim : c;
             }
-            // The front is flat, a broad facial disc, over a round back: the owl rocks on its back like a
-            // roly-poly toy and comes to rest face up, or on its side.
-            return [SmoothLathe(p, [(0, 0), (0.5f, 0.05f), (0.66f, 0.5f), (0.64f, 1.0f), (0.52f, 1.35f), (0, 1.42f)], 20).PaintBy(Face).Warp(q => q with { Z = MathF.Max(q.Z, -0.36f) }),
-                Blob(0.4f, 0.36f, 0.12f, p.Lighter(0.45f), 12).Move(0, 0.42f, -0.3f).PaintBy((q, c) => MathF.Sin(q.Y * 30) > 0.5f ? Paint.Mix(c, Color.Black, snowy ? 0.5f : 0.15f) : c),
-                Pair(Ball(0.23f, "#FFB81E", 10).Scale(1, 1, 0.3f).Move(0.25f, 1.06f, -0.37f)),
-                Pair(Ball(0.13f, Nose, 10).Scale(1, 1, 0.4f).Move(0.25f, 1.06f, -0.41f)),
-                Pair(Ball(0.045f, "#FFFFFF", 6).Move(0.21f, 1.11f, -0.47f)), Cone(0.11f, 0.22f, "#FFA020", 8).Turn(-110).Move(0, 0.92f, -0.34f),
+            // The wings are half spread and swept back, so the owl often lies on its back between its wing tips,
+            // face up, and lying face down is still a bird with broad barred wings and tufts.
+            return [SmoothLathe(p, [(0, 0), (0.5f, 0.05f), (0.66f, 0.5f), (0.64f, 1.0f), (0.52f, 1.35f), (0, 1.42f)], 20).PaintBy(Face),
+                Blob(0.4f, 0.36f, 0.12f, p.Lighter(0.45f), 12).Move(0, 0.42f, -0.52f).PaintBy((q, c) => MathF.Sin(q.Y * 30) > 0.5f ? Paint.Mix(c, Color.Black, snowy ? 0.5f : 0.15f) : c),
+                Pair(Ball(0.23f, "#FFB81E", 10).Scale(1, 1, 0.3f).Move(0.25f, 1.06f, -0.56f)),
+                Pair(Ball(0.13f, Nose, 10).Scale(1, 1, 0.4f).Move(0.25f, 1.06f, -0.6f)),
+                Pair(Ball(0.045f, "#FFFFFF", 6).Move(0.21f, 1.11f, -0.66f)), Cone(0.11f, 0.22f, "#FFA020", 8).Turn(-110).Move(0, 0.92f, -0.58f),
                 // Feather tufts in the body's colour standing up from the head's corners: tall dark ones read as a
                 // bull's horns.
                 Pair(Cone(0.19f, 0.46f, p.Darker(0.12f), 8).Scale(1, 1, 0.5f).Turn(0, 0, -28).Move(0.36f, 1.24f, -0.05f)),
-                // Wings held a little out from the body and barred across their feathers, so the outline is a
-                // bird's from the side too.
-                Pair(Blob(0.15f, 0.5f, 0.3f, p.Darker(0.2f), 12).Move(0, -0.25f, 0).Turn(0, 0, -38).Move(0.58f, 0.95f, 0.08f)
+                // Broad wings barred across their feathers: a bird's outline from every side.
+                Pair(Blob(0.55f, 0.66f, 0.14f, p.Darker(0.2f), 12).Move(0.45f, 0, 0).Turn(0, -55, -15).Move(0.4f, 0.8f, 0.25f)
                     .PaintBy((q, c) => snowy ? Barred(q, c) : MathF.Sin(q.Y * 16) > 0.4f ? Paint.Mix(c, Color.Hex("#FFE8C0"), 0.45f) : c)),
                 // The owl stands whole on its own talons: perched on a branch it read as a head on a stick.
-                Pair(Blob(0.14f, 0.07f, 0.16f, snowy ? Nose : "#FFA020", 8).Move(0.2f, 0.04f, -0.38f))];
+                Pair(Blob(0.14f, 0.07f, 0.16f, snowy ? Nose : "#FFA020", 8).Move(0.2f, 0.04f, -0.4f))];
         }, "#A8703A", OtherShape, Animal, Nature).Leaning(30f);
         k.Add("Penguin", p =>
         {
