@@ -194,7 +194,7 @@ public static class Animals
                 Pair(Ball(0.11f, p, 8).Move(0.28f, HeadY + 0.38f, -0.08f)),
                 Tube([new(0, 0.15f, 0.5f), new(0.35f, 0.08f, 0.85f), new(0.75f, 0.1f, 0.8f)], 0.05f, p, 6), Ball(0.14f, mane.Darker(0.2f), 8).Scale(1.3f, 1, 1).Move(0.82f, 0.14f, 0.78f)];
         }, "#FFB830", OtherShape, Animal);
-        // Big round eyes in pale discs, ear tufts and folded wings; a snowy owl is barred in black all over
+        // Big round eyes in a pale face disc, ear tufts and half-spread wings; a snowy owl is barred in black all over
         // its back and wings and has yellow eyes, which is what tells it from a white blob from behind.
         k.Add("Owl", p =>
         {
@@ -203,8 +203,7 @@ public static class Animals
             // Flecked down its back and wings, a snowy owl in soft grey-brown, a brown one in cream: small flecks,
             // not the big black patches of a cow, so an owl lying face down is still a feathered bird.
             var bars = snowy ? Paint.Of("#7A6C60", "#5A4C40").At(0.5f) : Color.Hex("#F0D8A8");
-            var spread = 0.62f;
-            Color Barred(Vector3 q, Color c) => MathF.Sin(q.Y * 16 + MathF.Sin(q.X * 9) * 1.5f) * MathF.Sin(q.X * 11 + q.Z * 7) > spread ? bars : c;
+            Color Barred(Vector3 q, Color c) => MathF.Sin(q.Y * 16 + MathF.Sin(q.X * 9) * 1.5f) * MathF.Sin(q.X * 11 + q.Z * 7) > 0.62f ? bars : c;
             // The face disc is painted on and wraps well round the sides, so an owl lying on its side still shows
             // an eye in its disc.
             var rim = p.Darker(0.3f).At(0.4f);
