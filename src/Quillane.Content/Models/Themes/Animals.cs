@@ -194,36 +194,39 @@ public static class Animals
                 Pair(Ball(0.11f, p, 8).Move(0.28f, HeadY + 0.38f, -0.08f)),
                 Tube([new(0, 0.15f, 0.5f), new(0.35f, 0.08f, 0.85f), new(0.75f, 0.1f, 0.8f)], 0.05f, p, 6), Ball(0.14f, mane.Darker(0.2f), 8).Scale(1.3f, 1, 1).Move(0.82f, 0.14f, 0.78f)];
         }, "#FFB830", OtherShape, Animal);
-        // Big round eyes in pale discs, ear tufts and folded wings; a snowy owl is barred in black all over
+        // Big round eyes in a pale face disc, ear tufts and half-spread wings; a snowy owl is barred in black all over
         // its back and wings and has yellow eyes, which is what tells it from a white blob from behind.
         k.Add("Owl", p =>
         {
             var snowy = p.Lightness > 0.8f;
             var disc = snowy ? Paint.Of("#FFFFFF", "#E4E8F0") : Paint.Of("#FFF6E0", "#F0D8B0");
-            // A snowy owl is flecked in soft grey-brown down its back and wings: small flecks, not the big black
-            // patches of a cow.
-            var bars = snowy ? Paint.Of("#7A6C60", "#5A4C40").At(0.5f) : Color.Hex("#FFEBC8");
-            var spread = snowy ? 0.62f : 2f;
-            Color Barred(Vector3 q, Color c) => MathF.Sin(q.Y * 16 + MathF.Sin(q.X * 9) * 1.5f) * MathF.Sin(q.X * 11 + q.Z * 7) > spread ? bars : c;
-            return [SmoothLathe(p, [(0, 0), (0.5f, 0.05f), (0.66f, 0.5f), (0.6f, 1.0f), (0.5f, 1.35f), (0, 1.42f)], 18).PaintBy((q, c) => q.Z > -0.3f ? Barred(q, c) : c),
-                Blob(0.4f, 0.45f, 0.16f, p.Lighter(0.45f), 12).Move(0, 0.5f, -0.4f).PaintBy((q, c) => MathF.Sin(q.Y * 30) > 0.5f ? Paint.Mix(c, Color.Black, snowy ? 0.5f : 0.15f) : c),
-                Pair(Cylinder(0.29f, 0.1f, disc, 0.04f, 16).Turn(-90).Move(0.27f, 1.05f, -0.44f)),
-                Pair(Ball(0.18f, "#FFB81E", 10).Scale(1, 1, 0.5f).Move(0.27f, 1.05f, -0.54f)),
-                Pair(Ball(0.1f, Nose, 10).Scale(1, 1, 0.6f).Move(0.27f, 1.05f, -0.6f)),
-                Pair(Ball(0.04f, "#FFFFFF", 6).Move(0.24f, 1.1f, -0.65f)), Cone(0.11f, 0.24f, "#FFA020", 8).Turn(-120).Move(0, 0.88f, -0.5f),
-                // Short feather tufts in the body's colour: tall dark ones read as a bull's horns.
-                Pair(Cone(0.15f, 0.24f, p.Darker(0.1f), 8).Scale(1, 1, 0.5f).Turn(0, 0, -30).Move(0.38f, 1.27f, 0)),
-                // Wings held a little out from the body, so the outline is a bird's from behind too.
-                // Wings held a little out from the body and barred across their feathers, and a fan of tail feathers
-                // behind, so the outline is a bird's from behind too.
-                Pair(Blob(0.15f, 0.5f, 0.3f, p.Darker(0.2f), 12).Move(0, -0.25f, 0).Turn(0, 0, -38).Move(0.58f, 0.95f, 0.08f)
+            // Flecked down its back and wings, a snowy owl in soft grey-brown, a brown one in cream: small flecks,
+            // not the big black patches of a cow, so an owl lying face down is still a feathered bird.
+            var bars = snowy ? Paint.Of("#7A6C60", "#5A4C40").At(0.5f) : Color.Hex("#F0D8A8");
+            Color Barred(Vector3 q, Color c) => MathF.Sin(q.Y * 16 + MathF.Sin(q.X * 9) * 1.5f) * MathF.Sin(q.X * 11 + q.Z * 7) > 0.62f ? bars : c;
+            // The face disc is painted on and wraps well round the sides, so an owl lying on its side still shows
+            // an eye in its disc.
+            var rim = p.Darker(0.3f).At(0.4f);
+            Color Face(Vector3 q, Color c)
+            {
+                var d = new Vector2(q.X / 0.62f, (q.Y - 1.02f) / 0.42f).Length();
+                return q.Z > 0.05f ? Barred(q, c) : d < 0.86f ? disc.At((q.Y - 0.6f) / 0.8f) : d < 1f ? rim : c;
+            }
+            // The wings are half spread and swept back, so the owl often lies on its back between its wing tips,
+            // face up, and lying face down is still a bird with broad barred wings and tufts.
+            return [SmoothLathe(p, [(0, 0), (0.5f, 0.05f), (0.66f, 0.5f), (0.64f, 1.0f), (0.52f, 1.35f), (0, 1.42f)], 20).PaintBy(Face),
+                Blob(0.4f, 0.36f, 0.12f, p.Lighter(0.45f), 12).Move(0, 0.42f, -0.52f).PaintBy((q, c) => MathF.Sin(q.Y * 30) > 0.5f ? Paint.Mix(c, Color.Black, snowy ? 0.5f : 0.15f) : c),
+                Pair(Ball(0.23f, "#FFB81E", 10).Scale(1, 1, 0.3f).Move(0.25f, 1.06f, -0.56f)),
+                Pair(Ball(0.13f, Nose, 10).Scale(1, 1, 0.4f).Move(0.25f, 1.06f, -0.6f)),
+                Pair(Ball(0.045f, "#FFFFFF", 6).Move(0.21f, 1.11f, -0.66f)), Cone(0.11f, 0.22f, "#FFA020", 8).Turn(-110).Move(0, 0.92f, -0.58f),
+                // Feather tufts in the body's colour standing up from the head's corners: tall dark ones read as a
+                // bull's horns.
+                Pair(Cone(0.19f, 0.46f, p.Darker(0.12f), 8).Scale(1, 1, 0.5f).Turn(0, 0, -28).Move(0.36f, 1.24f, -0.05f)),
+                // Broad wings barred across their feathers: a bird's outline from every side.
+                Pair(Blob(0.55f, 0.66f, 0.14f, p.Darker(0.2f), 12).Move(0.45f, 0, 0).Turn(0, -55, -15).Move(0.4f, 0.8f, 0.25f)
                     .PaintBy((q, c) => snowy ? Barred(q, c) : MathF.Sin(q.Y * 16) > 0.4f ? Paint.Mix(c, Color.Hex("#FFE8C0"), 0.45f) : c)),
-                .. new[] { -25f, 0f, 25f }.Select(a => Blob(0.12f, 0.05f, 0.3f, p.Darker(0.3f), 8).Move(0, 0, 0.28f).Turn(0, a).Move(0, 0.12f, 0.42f)),
-                Pair(Blob(0.12f, 0.06f, 0.14f, snowy ? Nose : "#FFA020", 8).Move(0.2f, 0.03f, -0.35f)),
-                // Perched on a grey branch that reaches out past it on both sides, with a leaf at one end: an owl
-                // from behind or the side too, where a round body with tufts read as a beaver or a piggy bank.
-                Tube([new(-1.05f, -0.02f, -0.2f), new(-0.3f, 0.02f, -0.28f), new(0.4f, 0f, -0.26f), new(1.05f, 0.06f, -0.16f)], 0.12f, Paint.Of("#9A8A7A", "#5A4A40"), 8),
-                Parts.Leaf(0.4f, Tutorial.Leafy).Turn(0, 60).Move(1.0f, 0.07f, -0.18f)];
+                // The owl stands whole on its own talons: perched on a branch it read as a head on a stick.
+                Pair(Blob(0.14f, 0.07f, 0.16f, snowy ? Nose : "#FFA020", 8).Move(0.2f, 0.04f, -0.4f))];
         }, "#A8703A", OtherShape, Animal, Nature).Leaning(30f);
         k.Add("Penguin", p =>
         {
@@ -260,8 +263,9 @@ public static class Animals
             return [shell, Dots(shell.Copy(), 7, q => q.Y > 0.3f && MathF.Abs(q.X) > 0.12f, _ => Ball(0.13f, "#1A1418", 8).Scale(1, 0.3f, 1), -0.02f, 5),
                 // Six legs bent out past the shell: a beetle from above and below, not a spotted ball or a black disc.
                 .. new[] { -0.4f, 0f, 0.4f }.Select(z => Pair(Tube([new(0.45f, 0.12f, z), new(0.88f, 0.14f, z * 1.3f), new(1.0f, 0.02f, z * 1.5f - 0.05f)], 0.045f, "#2A2028", 4))),
-                // A belly narrower than the shell, so from below a rim of the shell's colour rings it.
-                Blob(0.58f, 0.12f, 0.6f, "#2A2028", 14).Move(0, 0.1f, 0), Ball(0.32f, "#2A2028", 12).Move(0, 0.3f, -0.72f),
+                // A belly well narrower than the shell, so from below a broad rim of the shell's colour rings it: a
+                // ladybug on its back, where a thin rim left a black beetle.
+                Blob(0.42f, 0.12f, 0.46f, "#2A2028", 14).Move(0, 0.1f, 0), Ball(0.32f, "#2A2028", 12).Move(0, 0.3f, -0.72f),
                 Parts.Eyes(0.06f, 0.24f, 0.36f, -0.98f), Pair(Tube([new(0.1f, 0.55f, -0.85f), new(0.22f, 0.8f, -1.0f)], 0.025f, "#2A2028", 4)), Pair(Ball(0.05f, "#2A2028", 6).Move(0.23f, 0.82f, -1.01f))];
         }, "#E8202E", OtherShape, Animal, Nature);
         k.Add("Bee", p =>
@@ -306,7 +310,8 @@ public static class Animals
         k.Add("Fox", p =>
         {
             var tip = p.Lightness > 0.8f ? Paint.Of("#7A88A8", "#4A5878") : Paint.Of("#FFFFFF", "#E8E4E0");
-            var tail = Tube([new(0.1f, 0.2f, 0.5f), new(0.6f, 0.25f, 0.6f), new(0.9f, 0.28f, 0.1f), new(0.8f, 0.3f, -0.4f), new(0.55f, 0.3f, -0.62f)], 0.32f, p, 10,
+            // A white fox's brush is fuller yet, the one thing a white cat never has.
+            var tail = Tube([new(0.1f, 0.2f, 0.5f), new(0.6f, 0.25f, 0.6f), new(0.9f, 0.28f, 0.1f), new(0.8f, 0.3f, -0.4f), new(0.55f, 0.3f, -0.62f)], p.Lightness > 0.8f ? 0.4f : 0.32f, p, 10,
                 t => 0.45f + 0.55f * MathF.Sin(MathF.PI * MathF.Min(0.5f + t * 0.6f, 1f)) + (t < 0.2f ? -0.2f : 0), 2)
                 .PaintBy((q, c) => q.Z < -0.3f ? tip.At(0.3f) : c);
             // A white coat is shaded blue-grey down its back and on its paws, so the fox's shape shows on a white toy.
@@ -317,8 +322,8 @@ public static class Animals
             return [coat,
                 Pair(Cone(0.22f, 0.45f, p, 8).Scale(1, 1, 0.5f).Turn(12, 0, -15).Move(0.26f, HeadY + 0.36f, 0.02f)),
                 Pair(Cone(0.11f, 0.2f, Nose, 6).Scale(1, 1, 0.45f).Turn(12, 0, -15).Move(0.33f, HeadY + 0.62f, 0.09f)),
-                // A long pointed snout, where a cat's face is flat.
-                At(Cone(0.26f, 0.62f, "#FFFFFF", 10).Turn(-90), OnFace(0.48f, 0, -0.12f, HeadY, -0.3f)), At(Ball(0.08f, Nose, 8), OnFace(0.48f, 0, -0.12f, HeadY, 0.32f)),
+                // A long pointed snout ending in a big black nose, where a cat's face is flat.
+                At(Cone(0.28f, 0.82f, "#FFFFFF", 10).Turn(-90), OnFace(0.48f, 0, -0.12f, HeadY, -0.3f)), At(Ball(0.11f, Nose, 8), OnFace(0.48f, 0, -0.12f, HeadY, 0.5f)),
                 tail];
         }, "#FF7A1E", OtherShape, Animal, Nature);
         k.Add("Hedgehog", p =>

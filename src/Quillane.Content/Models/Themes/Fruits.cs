@@ -50,10 +50,12 @@ public static class Fruits
                 bunch.With(Ball(0.24f, p, 10).Move(x, y, z));
             return [bunch, Parts.Stalk(0.35f, 0.05f, Wood).Move(0, 1.15f, 0), Parts.Leaf(0.6f, Leafy, 0.6f).Turn(-20, 30).Move(0.05f, 1.3f, 0)];
         }, "#8A3CE0", OtherShape, Fruit, Food);
-        // A yellow one is a melon: ribbed along its length under a pale net, where a watermelon is striped.
+        // A yellow one is a melon: round and full, deeply ribbed from end to end with dark green down every
+        // groove under a pale net, where a lemon is smooth, pointed at both ends and one yellow.
         k.Add("Watermelon", p => p.Main.R > 0.8f && p.Main.G > 0.7f
-            ? [SmoothLathe(p, [(0, -0.95f), (0.45f, -0.8f), (0.78f, -0.3f), (0.8f, 0.2f), (0.55f, 0.75f), (0, 0.95f)], 22, 10, 0.07f)
-                .PaintBy((q, c) => MathF.Abs(MathF.Sin(q.Y * 14 + MathF.Atan2(q.Z, q.X) * 3)) < 0.25f || MathF.Abs(MathF.Sin(q.Y * 14 - MathF.Atan2(q.Z, q.X) * 3)) < 0.25f ? Color.Hex("#FFF4C8") : c)
+            ? [SmoothLathe(p, [(0, -0.95f), (0.5f, -0.82f), (0.88f, -0.35f), (0.9f, 0.2f), (0.62f, 0.75f), (0, 0.95f)], 24, 10, 0.1f)
+                .PaintBy((q, c) => MathF.Cos(10 * MathF.Atan2(q.Z, q.X)) < -0.55f ? Color.Hex("#4A8A2A")
+                    : MathF.Abs(MathF.Sin(q.Y * 14 + MathF.Atan2(q.Z, q.X) * 3)) < 0.2f || MathF.Abs(MathF.Sin(q.Y * 14 - MathF.Atan2(q.Z, q.X) * 3)) < 0.2f ? Color.Hex("#FFF4C8") : c)
                 .Turn(0, 0, 90), Parts.Stalk(0.25f, 0.06f, Wood).Turn(0, 0, 90).Move(-0.92f, 0, 0), Parts.Leaf(0.6f, Leafy, 0.5f).Turn(0, 0, 90).Move(-0.9f, 0.1f, 0.05f)]
             : [Ball(0.8f, p, 20).Scale(1.2f, 0.95f, 0.95f)
             .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.Y) * 8 + 1.5f * MathF.Sin(q.X * 5)) > 0.2f ? Color.Hex("#1E6A1E") : c),
@@ -101,14 +103,16 @@ public static class Fruits
         }, "#8A5428", Sphere, Fruit, Summertime);
         k.Add("Kiwi", p =>
         {
-            // A thick slice, its green face with the ring of seeds on both sides inside a rim of brown skin.
-            var skin = Ball(0.7f, Paint.Of("#A8783A", "#6A4A20"), 18).Scale(1.1f, 1, 0.3f);
-            var face = Cylinder(0.64f, 0.04f, p, 0.02f, 20).Turn(90).Scale(1.1f, 1, 1)
+            // A thick slice, its green face with the ring of seeds on both sides inside a rim of brown skin. The
+            // faces sit within the skin's rounded rim, so the slice cannot stand on its edge, where its brown
+            // side between two green lines read as a hot dog.
+            var skin = Ball(0.72f, Paint.Of("#A8783A", "#6A4A20"), 18).Scale(1.1f, 1, 0.34f).Warp(q => q with { Z = Math.Clamp(q.Z, -0.16f, 0.16f) });
+            var face = Cylinder(0.56f, 0.04f, p, 0.02f, 20).Turn(90).Scale(1.1f, 1, 1)
                 .PaintBy((q, c) => new Vector2(q.X, q.Y).Length() < 0.2f ? Color.Hex("#F4F8D0") : c);
             var seeds = new Piece();
             for (var i = 0; i < 12; i++)
                 seeds.With(Blob(0.025f, 0.05f, 0.02f, Parts.Ink, 4).Move(0, 0.32f, 0.05f).Turn(0, 0, i * 360f / 12));
-            return [skin, face.Copy().Move(0, 0, 0.18f), seeds.Copy().Move(0, 0, 0.18f), face.Turn(0, 180).Move(0, 0, -0.18f), seeds.Turn(0, 180).Move(0, 0, -0.18f)];
+            return [skin, face.Copy().Move(0, 0, 0.15f), seeds.Copy().Move(0, 0, 0.15f), face.Turn(0, 180).Move(0, 0, -0.15f), seeds.Turn(0, 180).Move(0, 0, -0.15f)];
         }, "#6CC83A", OtherShape, Fruit, Food);
         k.Add("Avocado", p =>
         {
@@ -124,22 +128,9 @@ public static class Fruits
             var first = new Piece().With(half.Copy(), Ball(0.28f, Paint.Of("#B8743A", "#7A4420"), 12).Scale(1, 1, 0.6f).Move(0, 0.42f, 0.05f)).Turn(0, 180);
             return [first.Move(-0.4f, 0, 0), half.With(hollow).Move(0.45f, 0.05f, 0.2f)];
         }, "#C8E85A", OtherShape, Fruit, Food);
-        // Cut in two: the halves lie one on its face, showing the star of sepals on its round top, the other
-        // on its back, showing the cut: red walls round pale seeded chambers. Whichever way the pair lands a
-        // cut face shows, which no orange, ball or bunch of cherries has.
-        k.Add("Tomato", p =>
-        {
-            var vine = Paint.Of("#4AB02A", "#1E6A12");
-            // Green-gold gel and a core no paler than the walls: a pale centre and pale segments are a citrus slice's.
-            var gel = Color.Lerp(p.Main, Color.Hex("#A8D040"), 0.72f);
-            var half = new Piece().With(SmoothLathe(p, [(0, 0), (0.9f, 0), (0.88f, 0.3f), (0.7f, 0.6f), (0.14f, 0.74f), (0, 0.7f)], 15, 5, 0.05f),
-                Parts.Ring(Parts.Petal(0.62f, 0.24f, 0.08f, vine, 0.8f, 5).Warp(q => q with { Y = q.Y - 0.25f * q.Z * q.Z }), 5, 0.04f, 0, 0.79f),
-                Cylinder(0.8f, 0.03f, p.Lighter(0.12f), 0.01f, 15).Move(0, -0.02f, 0), Ball(0.16f, p.Darker(0.05f), 6).Scale(1, 0.2f, 1).Move(0, -0.03f, 0));
-            for (var i = 0; i < 4; i++)
-                half.With(new Piece().With(Blob(0.26f, 0.03f, 0.18f, gel, 6).Move(0.46f, -0.035f, 0),
-                    Ball(0.05f, "#FFF6D0", 4).Scale(1, 0.5f, 1.4f).Move(0.44f, -0.06f, 0)).Turn(0, 45 + 90 * i));
-            return [half.Copy().Turn(0, 0, 10).Move(-0.95f, 0.02f, 0), half.Turn(180).Turn(0, 0, -8).Move(0.95f, 0, 0.05f)];
-        }, "#F0301E", Sphere, Fruit, Food, Farm);
+        // A red tomato is cut in two: whichever way the pair lands a cut face shows, red walls round pale seeded
+        // chambers, which no ball or bunch of cherries has. An orange one stays whole on the vine.
+        k.Add("Tomato", p => p.Main.G > 0.45f ? TomatoesOnTheVine(p) : TomatoHalves(p), "#F0301E", Sphere, Fruit, Food, Farm);
         k.Add("Pumpkin", p => [SmoothLathe(p, [(0, 0), (0.6f, 0.02f), (0.95f, 0.35f), (0.9f, 0.7f), (0.45f, 0.92f), (0, 0.85f)], 24, 10, 0.12f)
                 .PaintBy((q, c) => MathF.Cos(10 * MathF.Atan2(q.Z, q.X)) < -0.55f ? Paint.Mix(c, Color.Hex(p.Lightness > 0.8f ? "#D08A3A" : "#6A4A2A"), p.Lightness > 0.8f ? 0.55f : 0.2f) : c),
             // A white pumpkin has a thick dark green stalk and orange in its grooves, so its pale lobes are no
@@ -187,21 +178,24 @@ public static class Fruits
                 .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 10 + q.Y * 20) * MathF.Sin(MathF.Atan2(q.Z, q.X) * 10 - q.Y * 20) > 0.2f ? Paint.Mix(c, Color.Black, 0.3f) : c),
             Parts.Stalk(0.3f, 0.06f, Wood).Move(0, 1.03f, 0)], "#C8843A", OtherShape, Nature).Leaning(0f, -55f);
         // An oval plum with its seam running over the top to the stalk, and a leaf laid out beside the stalk.
-        // Round rather than long, with a deep dark seam and a dusty bloom: a yellow plum is flushed red on
-        // one cheek, as a lemon never is.
-        k.Add("Plum", p => [Ball(0.72f, p, 24).Scale(0.95f, 0.95f, 0.9f).Warp(q => q with { X = q.X - 0.19f * MathF.Exp(-22 * q.X * q.X) * MathF.Sign(q.X) * (q.Z < 0.1f ? 1 : 0) })
-                .PaintBy((q, c) => p.Main.G > 0.6f && q.X + q.Y * 0.3f > 0.25f ? Color.Lerp(c, Color.Hex("#E0502A"), Math.Clamp((q.X + q.Y * 0.3f - 0.25f) * 1.4f, 0, 0.28f)) : c)
-                .PaintBy((q, c) => MathF.Abs(q.X) < 0.07f && q.Z < 0.2f ? Paint.Mix(c, p.Main.G > 0.6f ? Color.Hex("#A04A1A") : Color.Black, 0.45f) : MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.25f ? Paint.Mix(c, Color.Hex("#E8ECFF"), 0.3f) : c),
+        // Round rather than long, with a deep dark seam and a dusty bloom. A yellow one lies cut in two by its
+        // stone: whole, it read as a yellow apple.
+        k.Add("Plum", p => p.Main.G > 0.6f ? YellowPlum(p) : [Ball(0.72f, p, 24).Scale(0.95f, 0.95f, 0.9f).Warp(q => q with { X = q.X - 0.19f * MathF.Exp(-22 * q.X * q.X) * MathF.Sign(q.X) * (q.Z < 0.1f ? 1 : 0) })
+                .PaintBy((q, c) => MathF.Abs(q.X) < 0.07f && q.Z < 0.2f ? Paint.Mix(c, Color.Black, 0.45f) : MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.25f ? Paint.Mix(c, Color.Hex("#E8ECFF"), 0.3f) : c),
             Parts.Stalk(0.28f, 0.045f).Move(0, 0.66f, 0), Parts.Leaf(0.62f, Leafy, 0.45f, 0.07f).Turn(-20, 60).Move(0.06f, 0.84f, 0)], "#8A2A8A", Sphere, Fruit, Food);
         k.Add("Onion", p => [SmoothLathe(p, [(0, 0), (0.16f, 0.02f), (0.48f, 0.14f), (0.75f, 0.48f), (0.6f, 0.9f), (0.12f, 1.25f), (0.04f, 1.5f), (0, 1.5f)], 20)
-            // Ribs that fade out towards the root, so the underside stays round.
+            // Ribs that fade out towards the root, so the underside stays round. A white onion is smooth: pale
+            // ribs are a bulb of garlic's cloves.
             .Warp(q =>
             {
-                var k = 1 - 0.07f * (0.5f - 0.5f * MathF.Cos(8 * MathF.Atan2(q.Z, q.X))) * Math.Clamp((q.Y - 0.2f) / 0.6f, 0, 1);
+                var k = 1 - (p.Lightness > 0.8f ? 0 : 0.07f) * (0.5f - 0.5f * MathF.Cos(8 * MathF.Atan2(q.Z, q.X))) * Math.Clamp((q.Y - 0.2f) / 0.6f, 0, 1);
                 return q with { X = q.X * k, Z = q.Z * k };
             })
-            .PaintBy((q, c) => q.Y > 0.25f && MathF.Sin(MathF.Atan2(q.Z, q.X) * 8) > 0.7f ? Paint.Mix(c, Color.White, 0.3f) : c),
-            Ball(0.09f, "#E8D0A0", 8).Scale(1, 0.5f, 1), Dots(Ball(0.12f, "#F4E0B0", 8), 8, q => q.Y < 0, _ => Tube([Vector3.Zero, new(0, 0.22f, 0)], 0.026f, "#E8D0A0", 4), 0, 1),
+            .PaintBy((q, c) => p.Lightness > 0.8f
+                // Fine golden veins of papery skin run from root to neck, and the neck is dry and brown.
+                ? q.Y > 1.1f ? Color.Hex("#C8A060") : MathF.Sin(MathF.Atan2(q.Z, q.X) * 14) > 0.88f ? Paint.Mix(c, Color.Hex("#C8A870"), 0.6f) : c
+                : q.Y > 0.25f && MathF.Sin(MathF.Atan2(q.Z, q.X) * 8) > 0.7f ? Paint.Mix(c, Color.White, 0.3f) : c),
+            Ball(0.09f, "#E8D0A0", 8).Scale(1, 0.5f, 1), Dots(Ball(0.14f, "#F4E0B0", 8), 10, q => q.Y < 0, _ => Tube([Vector3.Zero, new(0, 0.28f, 0)], 0.03f, "#B8905A", 4), 0, 1),
             // A slice of rings leant against it: what tells an onion from a bulb of garlic.
             .. new[] { 0.56f, 0.4f, 0.24f }.Select((r, i) => Torus(r, 0.075f, i % 2 == 0 ? p.Lighter(0.25f) : p.Toward("#FFFFFF", 0.55f), 18, 5).Scale(1, 1.6f, 1).Turn(70).Move(0, 0.5f, -0.82f))], "#B03A7A", OtherShape, Farm, Food).Leaning(0f, -55f);
         // Lying on its side: the blocky lobed body and the hooked green stalk show from every side.
@@ -214,7 +208,8 @@ public static class Fruits
             var body = Ball(0.7f, p, 16).Scale(1.3f, 0.8f, 0.9f).Warp(q => q * (1 + 0.1f * MathF.Sin(q.X * 6 + 1) * MathF.Cos(q.Z * 5) + 0.05f * MathF.Sin(q.Y * 9)))
                 .PaintBy((q, c) => MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.25f ? Paint.Mix(c, Color.Hex("#E8D0A0"), 0.3f) : c);
             var eye = p.Lightness < 0.5f ? p.Lighter(0.45f) : p.Darker(0.35f);
-            return [body, Dots(body, 12, q => true, _ => Blob(0.08f, 0.025f, 0.08f, eye, 5), 0, 4)];
+            Piece[] whole = [body, Dots(body, 12, q => true, _ => Blob(0.08f, 0.025f, 0.08f, eye, 5), 0, 4)];
+            return p.Main.B > p.Main.G + 0.1f ? [.. whole.Select(w => w.Scale(0.8f).Move(-0.5f, 0, 0.2f)), PurplePotatoHalf(p).Move(0.75f, -0.1f, -0.3f)] : whole;
         }, "#D8A864", OtherShape, Farm, Food).In(DragObjColor.Brown);
         // A white radish grows long, as a daikon, with the leaves' green running into its shoulders.
         k.Add("Radish", p => p.Lightness > 0.8f
@@ -285,5 +280,64 @@ public static class Fruits
         k.Again("YellowMelonSlice", "MelonSlice", "#FFE04A");
         k.Again("PinkPeach", "Peach", "#FF8AB0");
         k.Again("WhiteRadish", "Radish", "#F8F6F0");
+    }
+
+    /// <summary>
+    /// The red tomato cut in two: the halves lie one on its face, showing the star of sepals on its round
+    /// top, the other on its back, showing the cut.
+    /// </summary>
+    private static Piece[] TomatoHalves(Paint p)
+    {
+        var vine = Paint.Of("#4AB02A", "#1E6A12");
+        // Green-gold gel and a core no paler than the walls: a pale centre and pale segments are a citrus slice's.
+        var gel = Color.Lerp(p.Main, Color.Hex("#A8D040"), 0.72f);
+        var half = new Piece().With(SmoothLathe(p, [(0, 0), (0.9f, 0), (0.88f, 0.3f), (0.7f, 0.6f), (0.14f, 0.74f), (0, 0.7f)], 15, 5, 0.05f),
+            Parts.Ring(Parts.Petal(0.62f, 0.24f, 0.08f, vine, 0.8f, 5).Warp(q => q with { Y = q.Y - 0.25f * q.Z * q.Z }), 5, 0.04f, 0, 0.79f),
+            Cylinder(0.8f, 0.03f, p.Lighter(0.12f), 0.01f, 15).Move(0, -0.02f, 0), Ball(0.16f, p.Darker(0.05f), 6).Scale(1, 0.2f, 1).Move(0, -0.03f, 0));
+        for (var i = 0; i < 4; i++)
+            half.With(new Piece().With(Blob(0.26f, 0.03f, 0.18f, gel, 6).Move(0.46f, -0.035f, 0),
+                Ball(0.05f, "#FFF6D0", 4).Scale(1, 0.5f, 1.4f).Move(0.44f, -0.06f, 0)).Turn(0, 45 + 90 * i));
+        return [half.Copy().Turn(0, 0, 10).Move(-0.95f, 0.02f, 0), half.Turn(180).Turn(0, 0, -8).Move(0.95f, 0, 0.05f)];
+    }
+
+    /// <summary>
+    /// Two whole tomatoes on one green vine, each squat and lobed under a big star of sepals: cut, an orange
+    /// one's halves read as slices of an orange, and no orange grows in a truss.
+    /// </summary>
+    private static Piece[] TomatoesOnTheVine(Paint p)
+    {
+        var vine = Paint.Of("#4AB02A", "#1E6A12");
+        Piece Tomato(float r) => new Piece().With(SmoothLathe(p, [(0, 0), (0.5f * r, 0.02f * r), (0.95f * r, 0.3f * r), (1f * r, 0.62f * r), (0.72f * r, 1.05f * r), (0.2f * r, 1.14f * r), (0, 1.1f * r)], 22, 6, 0.04f),
+            Ball(0.2f * r, "#FFFFFF", 6).Scale(1, 0.7f, 0.5f).Move(-0.45f * r, 0.8f * r, -0.6f * r),
+            Parts.Ring(Parts.Petal(0.6f * r, 0.22f * r, 0.07f, vine, 0.8f, 5).Warp(q => q with { Y = q.Y - 0.2f * q.Z * q.Z }), 5, 0.04f, 0, 1.12f * r),
+            Cylinder(0.06f, 0.22f, vine, 0.02f, 6).Move(0, 1.1f * r, 0));
+        return [Tomato(0.62f).Move(-0.6f, 0, 0.05f), Tomato(0.56f).Turn(0, 40, -12).Move(0.62f, 0.02f, -0.1f),
+            Tube([new(-0.6f, 0.9f, 0.05f), new(-0.2f, 1.15f, 0), new(0.3f, 1.12f, -0.05f), new(0.6f, 0.8f, -0.1f)], 0.05f, vine, 6),
+            Parts.Leaf(0.55f, Leafy, 0.45f).Turn(-15, 20).Move(0, 1.12f, 0)];
+    }
+
+    /// <summary>
+    /// A yellow plum cut in two: one half lies open with its big brown stone in yellow flesh, the other on its
+    /// face beside it, its skin up with the seam, a faint blue-white bloom and a bare short stalk. A
+    /// cut face with one stone shows whichever way the pair lands, which no apple or lemon has.
+    /// </summary>
+    private static Piece[] YellowPlum(Paint p)
+    {
+        Piece Half() => new Piece().With(
+            Ball(0.66f, p, 18).Scale(0.92f, 1, 1.02f).Warp(q => q with { Y = MathF.Max(q.Y, -0.02f), X = q.X - 0.08f * MathF.Exp(-30 * q.X * q.X) * MathF.Sign(q.X) * MathF.Max(0, q.Y) / 0.66f })
+                .PaintBy((q, c) => MathF.Abs(q.X) < 0.1f && q.Y > 0.05f ? Paint.Mix(c, Color.Hex("#8A4A10"), 0.55f) : Paint.Mix(c, Color.Hex("#DDE6FF"), Math.Clamp(q.Y * 0.25f, 0, 0.15f))),
+            Cylinder(0.6f, 0.05f, Paint.Of("#FFF09A", "#F0D060"), 0.02f, 18).Scale(0.92f, 1, 1.02f).Move(0, -0.05f, 0));
+        var open = Half().With(Ball(0.24f, Paint.Of("#B8703A", "#7A401E"), 10).Scale(0.85f, 0.5f, 1.2f).Move(0, -0.05f, 0)).Turn(180);
+        var closed = Half().With(Cylinder(0.05f, 0.2f, Wood, 0.02f, 6).Move(0, 0.62f, 0));
+        return [open.Turn(0, 0, 10).Move(-0.72f, 0.05f, 0), closed.Turn(0, 0, -8).Move(0.72f, 0, 0.08f)];
+    }
+
+    /// <summary>A purple potato cut in half, lying cut face up: deep violet flesh marbled pale, inside its skin.</summary>
+    private static Piece PurplePotatoHalf(Paint p)
+    {
+        var skin = Ball(0.55f, p.Darker(0.1f), 14).Scale(1.2f, 0.5f, 0.9f).Warp(q => q with { Y = MathF.Min(q.Y, 0.02f) });
+        var flesh = Cylinder(0.5f, 0.05f, Paint.Of("#6A1E9A", "#4A0E7A"), 0.02f, 16).Scale(1.2f, 1, 0.9f)
+            .PaintBy((q, c) => new Vector2(q.X / 1.2f, q.Z / 0.9f).Length() is > 0.34f and < 0.4f || MathF.Sin(q.X * 9 + MathF.Sin(q.Z * 7) * 2) > 0.85f ? Color.Hex("#E8D8F8") : c);
+        return new Piece().With(skin, flesh.Move(0, 0.01f, 0));
     }
 }

@@ -13,6 +13,7 @@ public static class Holidays
     private static readonly Paint Gold = Paint.Of("#FFE070", "#E0A010");
     private static readonly Paint Snow = Paint.Of("#FFFFFF", "#D8E4F4");
     private static readonly Paint Dark = Paint.Of("#4A4654", "#242030");
+    private static readonly Paint Holly = Paint.Of("#3AA040", "#1A5A20");
 
     public static void Add(KindList k)
     {
@@ -55,18 +56,24 @@ public static class Holidays
         }, "#C8803A", OtherShape, Christmas, Xmas, Baking, Food).Leaning(60f);
         k.Add("CandyCane", p => [Tube([new(0.2f, -1.1f, 0), new(0.2f, 0.4f, 0), new(0.05f, 0.85f, 0), new(-0.3f, 0.95f, 0), new(-0.55f, 0.7f, 0), new(-0.55f, 0.45f, 0)], 0.17f, "#FFFFFF", 10, null, 4)
             .PaintBy((q, c) => MathF.Sin((q.Y - q.X) * 9 + MathF.Atan2(q.Z, q.X - 0.2f) * 0.5f) > 0.1f ? p.At(0.3f) : c)], "#E8283A", OtherShape, Christmas, Xmas, Food);
-        // A pair of bells hung mouth to mouth apart under one red bow, each with a wide flared mouth dark round its
-        // clapper: seen from above two bells still show side by side, where one bell's dome with holly read as
-        // a Christmas pudding and with a bow alone as a bauble.
+        // A pair of bells hung under one red bow, splayed well apart so their mouths never face the same way:
+        // seen from above two bells still show side by side, where one bell's dome with holly read as a
+        // Christmas pudding and with a bow alone as a bauble, and two mouths side by side as binoculars. Each
+        // has a narrow waist flaring to a wide beaded lip, dark inside, and its clapper hangs out below the lip.
         k.Add("JingleBell", p =>
         {
-            var bell = new Piece().With(SmoothLathe(p, [(0, 0.12f), (0.6f, 0.1f), (0.85f, 0.05f), (0.82f, 0.18f), (0.48f, 0.48f), (0.42f, 0.9f), (0.28f, 1.15f), (0, 1.2f)], 16)
-                    .PaintBy((q, c) => q.Y < 0.13f && new Vector2(q.X, q.Z).Length() < 0.7f ? Color.Hex("#2A2230") : c), Ball(0.22f, p.Darker(0.2f), 8).Move(0, 0.06f, 0),
-                Ball(0.14f, "#FFFFFF", 6).Scale(0.7f, 1, 0.5f).Move(-0.25f, 0.7f, -0.38f)).Move(0, -1.2f, 0);
-            return [bell.Copy().Turn(0, 0, -24).Move(-0.12f, 1.3f, 0), bell.Turn(0, 0, 24).Move(0.12f, 1.3f, 0),
+            var bell = new Piece().With(SmoothLathe(p, [(0, 0.1f), (0.72f, 0.08f), (0.9f, 0.0f), (1.0f, 0.06f), (0.96f, 0.16f), (0.66f, 0.32f), (0.44f, 0.6f), (0.4f, 0.92f), (0.3f, 1.14f), (0, 1.2f)], 20)
+                    .PaintBy((q, c) => q.Y < 0.11f && new Vector2(q.X, q.Z).Length() < 0.8f ? Color.Hex("#2A2230") : q.Y < 0.16f ? Paint.Mix(c, Color.White, 0.35f) : c),
+                Ball(0.2f, p.Darker(0.3f), 8).Move(0, -0.12f, 0),
+                Ball(0.14f, "#FFFFFF", 6).Scale(0.7f, 1.3f, 0.5f).Move(-0.26f, 0.72f, -0.36f)).Move(0, -1.2f, 0);
+            return [bell.Copy().Turn(0, 0, -38).Move(-0.2f, 1.3f, 0), bell.Turn(0, 0, 38).Move(0.2f, 1.3f, 0),
                 .. new[] { -1f, 1f }.Select(x => new Piece().With(Torus(0.2f, 0.07f, "#E8283A", 12, 5).Scale(1.3f, 1, 0.8f).Turn(90).Move(x * 0.26f, 1.42f, -0.1f),
                     Tube([new(x * 0.04f, 1.36f, -0.15f), new(x * 0.22f, 1.05f, -0.45f), new(x * 0.28f, 0.85f, -0.52f)], 0.06f, "#E8283A", 4))),
-                Ball(0.1f, "#C81828", 6).Move(0, 1.4f, -0.1f)];
+                Ball(0.1f, "#C81828", 6).Move(0, 1.4f, -0.1f),
+                // A sprig of holly over the bow, its leaves reaching out front and back: Christmas bells, not a pair
+                // of lenses, when their two mouths face the camera.
+                .. new[] { 0f, 180f }.Select(a => Parts.Petal(0.62f, 0.28f, 0.06f, Holly, 0.8f, 6).Turn(-10, a).Move(0, 1.5f, 0)), Ball(0.08f, "#E8283A", 6).Move(-0.08f, 1.56f, -0.12f),
+                Ball(0.08f, "#E8283A", 6).Move(0.06f, 1.58f, 0.02f)];
         }, "#FFC21E", OtherShape, Christmas, Xmas, Music).Leaning(0f, -45f);
         k.Add("Stocking", p => [new Piece().With(Tube([new(0, 1.4f, 0), new(0, 0.4f, 0), new(0.1f, 0.08f, -0.1f), new(0.4f, 0, -0.45f), new(0.45f, 0.05f, -0.75f)], 0.36f, p, 12)
                 .PaintBy((q, c) => q.Z < -0.55f || q.Y < 0.2f && q.X > 0 && q.Z > -0.1f ? Color.Hex("#FFFFFF") : c),
@@ -160,7 +167,7 @@ public static class Holidays
         k.Again("WhiteGingerbread", "Gingerbread", "#F8F4EC");
         k.Again("GreenCandyCane", "CandyCane", "#3AB04A");
         // Silver shaded deep towards the mouth, so the pair shines as metal and is no white sack.
-        k.Again("SilverBell", "JingleBell", Paint.Of("#D0D6E2", "#5E6678"));
+        k.Again("SilverBell", "JingleBell", Paint.Of("#E8ECF4", "#8A94A8")).In(DragObjColor.Gray);
         k.Again("GreenStocking", "Stocking", "#3AB04A");
         k.Again("RedBauble", "Bauble", "#E8283A");
         k.Again("RedPresent", "Present", "#E8383A");

@@ -85,8 +85,12 @@ public static class Home
             "#C8CCD8", OtherShape, Kitchen).Leaning(0f, -50f).In(DragObjColor.White);
         // A wide foot and a long slender stem under the shade: lying down the lamp shows its whole length, where
         // a shade on a short stump read as a bell.
-        k.Add("Lamp", p => [Cylinder(0.5f, 0.12f, Wood, 0.05f, 18), SmoothLathe(Wood, [(0, 0.1f), (0.22f, 0.12f), (0.2f, 0.25f), (0.07f, 0.35f), (0.07f, 1.05f), (0.1f, 1.1f), (0, 1.12f)], 10),
-            Lathe(p, [(0.62f, 1.0f), (0.66f, 1.03f), (0.44f, 1.65f), (0.4f, 1.67f), (0.55f, 1.05f)], 20),
+        k.Add("Lamp", p => [Cylinder(0.5f, 0.12f, Wood, 0.05f, 18), SmoothLathe(Wood, [(0, 0.1f), (0.22f, 0.12f), (0.2f, 0.25f), (0.09f, 0.35f), (0.09f, 1.05f), (0.12f, 1.1f), (0, 1.12f)], 10),
+            // The shade's inside glows warm round the bulb and its rims are piped in white, so looking into it,
+            // or at it lying down, it is a lit lamp's shade, not a bell's mouth or a shovel's blade.
+            Lathe(p, [(0.62f, 1.0f), (0.66f, 1.03f), (0.44f, 1.65f), (0.4f, 1.67f), (0.55f, 1.05f)], 20)
+                .PaintBy((q, c) => new Vector2(q.X, q.Z).Length() < 0.56f - (q.Y - 1.0f) * 0.3f ? Color.Hex("#FFF0A0") : c),
+            Torus(0.64f, 0.035f, "#FFFFFF", 20, 4).Move(0, 1.02f, 0), Torus(0.42f, 0.03f, "#FFFFFF", 20, 4).Move(0, 1.66f, 0),
             Ball(0.18f, "#FFF6B0", 10).Move(0, 1.25f, 0), Tube([new(0.22f, 1.35f, 0), new(0.22f, 1.0f, 0)], 0.02f, "#E8C070", 4), Ball(0.05f, "#E8C070", 6).Move(0.22f, 0.97f, 0)],
             "#3AB0FF", OtherShape, Household);
         // An open back of a top rail on two posts with spindles between, and a square cushion: a solid back

@@ -55,8 +55,19 @@ public static class Tutorial
             Blob(0.22f, 0.16f, 0.26f, feathers, 10).Turn(0, 0, 55).Move(0.75f, 0.88f, 0),
             Blob(0.22f, 0.05f, 0.14f, beak, 10).Move(0.15f, 0.04f, -0.2f),
             Blob(0.22f, 0.05f, 0.14f, beak, 10).Move(0.15f, 0.04f, 0.2f),
+            .. feathers.Main.B > 0.7f ? BlueDuckMarks(beak) : [],
         ];
     }
+
+    /// <summary>
+    /// A blue duck could be any blue bird: a drake's white collar and a bill yet broader and longer make it a
+    /// duck.
+    /// </summary>
+    private static Piece[] BlueDuckMarks(Paint beak) =>
+    [
+        Torus(0.34f, 0.07f, "#FFFFFF", 16, 5).Turn(0, 0, 30).Move(-0.36f, 0.86f, 0),
+        Blob(0.5f, 0.1f, 0.38f, beak, 10).Move(-1.1f, 1.06f, 0),
+    ];
 
     public static Piece[] Donut(Paint icing)
     {
