@@ -54,7 +54,10 @@ public static class MissionPassScene
         keys.customComponents.AddRange([manager, initializer, button, window.window!, window.progress!, window.bank!, window.activate!, window.shop!,
             wiring.notEnoughLevel!, wiring.claimAll!]);
         if (wiring.claimAll is { } panel)
+        {
             panel.flyRewards = FlyRewards;
+            panel.reapplyLives = ReapplyLives;
+        }
 
         scene.Add(node);
     }
@@ -70,6 +73,13 @@ public static class MissionPassScene
 
     private static T? Find<T>(IReadOnlyList<DictIDPopup> popups) where T : GamePopup =>
         popups.Select(p => p.value).OfType<T>().FirstOrDefault();
+
+    /// <summary>The payout's lives were handed over as pending when it was paid; they count as the panel lists them.</summary>
+    private static void ReapplyLives()
+    {
+        Heart.ApplyHeartChanges();
+        Heart.ApplyUnlimitedHeartTimeChanges();
+    }
 
     /// <summary>The season's payout flies to the counters as one bundle; kinds without a counter ("Magnet") do not fly.</summary>
     private static void FlyRewards(IReadOnlyList<RewardData> rewards)
@@ -93,9 +103,6 @@ public static class MissionPassScene
                 _ => bundle,
             };
         }
-        // The lives were handed over as pending when paid; they count now, as the fly-in starts.
-        Heart.ApplyHeartChanges();
-        Heart.ApplyUnlimitedHeartTimeChanges();
         if (Home.Rewards.ResourcesAnimationController.Instance is not { } fly)
             return;
         fly.SetResourceToAnimateAccordingToCurrentState(bundle);

@@ -29,6 +29,9 @@ public sealed class MissionPassClaimAllReward : Component, IClaimAllRewardPanel,
     /// <summary>Closes the game's popup that shows this panel.</summary>
     public Action? closePopup;
 
+    /// <summary>Re-applies the game's lives (its pending lives and its unlimited-lives time) after each listed entry.</summary>
+    public Action? reapplyLives;
+
     private List<RewardData> _rewardData = [];
     private Tween? _sequence;
 
@@ -60,6 +63,7 @@ public sealed class MissionPassClaimAllReward : Component, IClaimAllRewardPanel,
             parent.Add(item.Node);
             item.Node.LocalScale = Vector3.Zero;
             rewardItems.Add(item);
+            reapplyLives?.Invoke();
         }
     }
 
@@ -115,9 +119,6 @@ public sealed class MissionPassClaimAllReward : Component, IClaimAllRewardPanel,
         foreach (var item in rewardItems)
             item.Node.Destroy();
         rewardItems.Clear();
-        // The game settles the pending lives as the fly-in starts. They are not settled while the panel sets
-        // itself up: the payout was paid before that (see the payout decision), so settling there would count
-        // this season's lives before they fly.
         flyRewards?.Invoke(_rewardData);
         _rewardData = [];
         MissionPassMainController.Instance.GetManager(EventConfigKey)?.RefreshData();
