@@ -106,6 +106,43 @@ public sealed class SocialSampleTests(SocialServer server) : IClassFixture<Socia
         Assert.Equal("4", shown[3].Index);
     }
 
+    [Fact]
+    public void The_team_board_is_fetched_from_its_buttons_and_a_page_started_later_answers_alone()
+    {
+        using var sample = new SampleClient(server.Address);
+        SignInAsGuest(sample);
+        var team = NewTeam.DeepClone().AsObject();
+        team["name"] = "Boarders";
+        Assert.False(Team(sample, h => GuildListener.OnCreate += h, () => GuildManager.instance!.Create(team)).Failed);
+        Reload(sample);
+        var board = sample.Page<SocialLeaderboardDemo>();
+        sample.Do(() => sample.Shell.ChangeTab(1));
+        sample.Settle(3);
+        Node Control(string label) => sample.Do(() => board.Node.FindDeep(label)!);
+        sample.Tap(Control("TEAM PUSH"));
+        sample.Tap(Control("TEAM TOP"));
+        sample.Tap(Control("TEAM AROUND"));
+        sample.Until(() => board.TopRows is not null && board.AroundRows is not null, "the team board");
+        Assert.Contains(sample.Do(() => board.TopRows!.Concat(board.AroundRows!).ToList()), r => r["displayName"]?.ToString() == "Boarders");
+
+        // A second page sets the hub's events in place of the first page's and of any other earlier handler.
+        var stale = 0;
+        var first = sample.Do(() => board.TopRows);
+        var second = sample.Do(() =>
+        {
+            LeaderboardListener.OnGetTopRanks += (_, _, _, _) => stale++;
+            var node = new Node("SecondBoard");
+            var page = node.AddComponent<SocialLeaderboardDemo>();
+            sample.World.Scenes.ActiveScene.Add(node);
+            return page;
+        });
+        sample.Settle(2);
+        sample.Tap(Control("TEAM TOP"));
+        sample.Until(() => second.TopRows is not null, "the second page's rows");
+        Assert.Equal(0, stale);
+        Assert.Same(first, sample.Do(() => board.TopRows));
+    }
+
     [Theory]
     [InlineData(0, null)]
     [InlineData(1, "1 ❤")]
