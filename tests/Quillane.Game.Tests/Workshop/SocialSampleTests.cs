@@ -277,20 +277,49 @@ public sealed class SocialSampleTests(SocialServer server) : IClassFixture<Socia
         }
     }
 
+    /// <summary>Two guests signed in, the first making an open team that the second joins; the team's id.</summary>
+    private static string TeamOfTwo(SampleClient first, SampleClient second)
+    {
+        SignInAsGuest(first);
+        SignInAsGuest(second);
+        var created = Team(first, h => GuildListener.OnCreate += h, () => GuildManager.instance!.Create(NewTeam.DeepClone().AsObject()));
+        Assert.False(created.Failed);
+        var team = ((JsonNode)created.Result!)["guildId"]!.ToString();
+        var joined = Team(second, h => GuildListener.OnSendApplication += h, () => GuildManager.instance!.SendApplication(team));
+        Assert.True(((JsonNode)joined.Result!)["success"]!.GetValue<bool>());
+        Reload(first);
+        Reload(second);
+        return team;
+    }
+
+    [Fact]
+    public void A_line_sent_from_one_team_chat_arrives_in_the_team_mates_as_a_plain_line()
+    {
+        using var alice = new SampleClient(server.Address);
+        using var bob = new SampleClient(server.Address);
+        TeamOfTwo(alice, bob);
+        var aliceChat = OpenTeamChat(alice);
+        var bobChat = OpenTeamChat(bob);
+        alice.Do(() => aliceChat.sendMessageText!.Text = "hello team");
+        alice.Tap(alice.Do(() => aliceChat.Node.FindDeep("SEND")!));
+        Assert.Equal("", alice.Do(() => aliceChat.sendMessageText!.Text));
+
+        bob.Until(() => bobChat.Messages.Any(m => m.Message == "hello team"), "Bob to see Alice's line");
+        var line = bob.Do(() => bobChat.Messages.Single(m => m.Message == "hello team"));
+        Assert.Equal((alice.Uid, "normal", false), (line.Sender, line.TypeChat, line.IsPublic));
+        // A plain line offers no donation; its row shows its time instead.
+        var row = bob.Do(() => bobChat.RowOf(line));
+        Assert.Null(row.Donate);
+        Assert.NotEqual("", row.Timestamp);
+        Assert.DoesNotContain(alice.Log.Lines, l => l.Contains("error", StringComparison.OrdinalIgnoreCase));
+    }
+
     [Fact]
     public void A_donation_answers_a_team_mates_request_once_with_a_life_in_their_mailbox()
     {
         using var alice = new SampleClient(server.Address);
         using var bob = new SampleClient(server.Address);
-        SignInAsGuest(alice);
-        SignInAsGuest(bob);
-        var created = Team(alice, h => GuildListener.OnCreate += h, () => GuildManager.instance!.Create(NewTeam.DeepClone().AsObject()));
-        Assert.False(created.Failed);
-        var team = ((JsonNode)created.Result!)["guildId"]!.ToString();
-        var joined = Team(bob, h => GuildListener.OnSendApplication += h, () => GuildManager.instance!.SendApplication(team));
-        Assert.True(((JsonNode)joined.Result!)["success"]!.GetValue<bool>());
-        Reload(alice);
-        Reload(bob);
+        var team = TeamOfTwo(alice, bob);
 
         var aliceChat = OpenTeamChat(alice);
         var bobChat = OpenTeamChat(bob);
