@@ -26,6 +26,23 @@ public sealed class MakerLibraryTests
     }
 
     [Fact]
+    public void The_scenes_hub_is_kept_with_its_listeners_when_another_scene_loads()
+    {
+        using var game = new GameWorld();
+        game.World.Scenes.Register(1, "Next", _ => { });
+        game.World.Scenes.ActiveScene.Add(new Node("Hub").With<EventManager>());
+        var heard = 0;
+        var hub = EventManager.instance;
+        EventManager.StartListening("won", _ => heard++);
+
+        game.World.Scenes.Load(1);
+        game.Tick();
+        Assert.Same(hub, EventManager.instance);
+        EventManager.TriggerEvent("won", new());
+        Assert.Equal(1, heard);
+    }
+
+    [Fact]
     public void The_old_sound_players_play_only_in_a_scene_that_holds_them_unmuted_and_at_most_nine_at_once()
     {
         using var game = new GameWorld();

@@ -1,4 +1,6 @@
 using Quillane.App;
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
 using Quillane.Foundation;
 using Quillane.MetaLayer.WeeklyChallenge;
 
@@ -295,7 +297,7 @@ public sealed class WeeklyChallengeTests
     public void A_link_asks_for_the_notification_only_with_the_destination_after_its_first_question_mark(string url, bool asks)
     {
         using var w = new WeeklyWorld();
-        var links = new Quillane.Engine.Scenes.Node("Links").With<WeeklyChallengeDeepLinkManager>();
+        var links = new Node("Links").With<WeeklyChallengeDeepLinkManager>();
         w.Game.World.Scenes.ActiveScene.Add(links);
         links.GetComponent<WeeklyChallengeDeepLinkManager>()!.onDeepLinkActivated(url);
         Assert.Equal(asks, WeeklyChallengeManager.DeepLinkShowNotification);
@@ -321,7 +323,7 @@ public sealed class WeeklyChallengeTests
     public void Every_reward_kind_is_bound_to_a_grant_that_ends_its_claim()
     {
         using var w = new WeeklyWorld();
-        var rewards = new Quillane.Engine.Scenes.Node("Rewards").With<RewardAction>();
+        var rewards = new Node("Rewards").With<RewardAction>();
         w.Game.World.Scenes.ActiveScene.Add(rewards);
         var action = rewards.GetComponent<RewardAction>()!;
         var done = 0;
@@ -342,7 +344,7 @@ public sealed class WeeklyChallengeTests
     public void The_weekly_offer_pays_coins_and_an_hour_of_each_timed_good_once()
     {
         using var w = new WeeklyWorld();
-        var init = new Quillane.Engine.Scenes.Node("Init").With<WeeklyChallengeActionInit>();
+        var init = new Node("Init").With<WeeklyChallengeActionInit>();
         GameData.SetWeeklyOfferPendingClaim();
         var notified = 0;
         w.Game.World.Scenes.ActiveScene.Add(init);
@@ -356,5 +358,38 @@ public sealed class WeeklyChallengeTests
         // The reward popup's close finds nothing left to pay.
         WeeklyChallengeActionImplement.RewardWeeklyOffer!.Invoke();
         Assert.Equal(200, GameData.GetGem());
+    }
+
+    [Fact]
+    public void The_double_collect_badge_counts_down_and_goes_on_the_first_frame_after_the_booster_ends()
+    {
+        using var w = new WeeklyWorld();
+        MinuteBoosterData.IncreaseBoosterMinute(BoosterName.RewardTypeDoubleCollect, 1);
+        var text = Node.Ui("Time").With<Label>();
+        var label = text.GetComponent<Label>()!;
+        // The component sits above the badge, which is the time text's parent.
+        var bar = Node.Ui("Bar").Add(Node.Ui("Badge").Add(text));
+        bar.AddComponent<DoubleCollect>().timeLeft = label;
+        w.Game.World.Scenes.ActiveScene.Add(bar);
+        w.Tick();
+        Assert.True(text.Parent!.ActiveSelf);
+        Assert.Equal("00:59", label.Text);
+
+        w.Travel(TimeSpan.FromSeconds(20.5));
+        w.Tick();
+        Assert.Equal("00:39", label.Text);
+
+        // The booster runs out between two frames: the very next frame hides the badge.
+        w.Travel(TimeSpan.FromSeconds(39.6));
+        w.Tick();
+        Assert.False(text.Parent.ActiveSelf);
+
+        // A hidden badge stays hidden on its own; a reward that starts the booster shows it again.
+        MinuteBoosterData.IncreaseBoosterMinute(BoosterName.RewardTypeDoubleCollect, 2);
+        w.Tick(3);
+        Assert.False(text.Parent.ActiveSelf);
+        WeeklyChallengeActionImplement.NotifyGetReward!.Invoke();
+        Assert.True(text.Parent.ActiveSelf);
+        Assert.Equal("01:59", label.Text);
     }
 }

@@ -12,7 +12,7 @@ public sealed class MissionPassSampleTests(SocialServer server) : IClassFixture<
     private Player Start() => Player.Start(game: MissionPassSampleScene.TypeName, serverUrl: server.Address.ToString());
 
     [Fact]
-    public void The_tester_counts_its_step_of_won_levels_from_level_0()
+    public void The_tester_counts_its_step_of_won_levels_from_level_0_and_exit_takes_the_pass_button_away()
     {
         using var player = Start();
         player.Wait(3);
@@ -20,6 +20,10 @@ public sealed class MissionPassSampleTests(SocialServer server) : IClassFixture<
         player.Tap("TesterLevels").Wait(0.5);
         Assert.Equal("Current level: 4", player.TextOf("CurrentLevel"));
         Assert.Equal(3, player.PrefInt("level"));
+
+        Assert.True(player.IsShowing("MissionPassButton"));
+        player.Tap("DemoExit").Wait(0.5);
+        Assert.False(player.IsShowing("MissionPassButton"));
     }
 
     [Fact]

@@ -106,6 +106,43 @@ public sealed class SocialSampleTests(SocialServer server) : IClassFixture<Socia
         Assert.Equal("4", shown[3].Index);
     }
 
+    [Fact]
+    public void The_team_board_is_fetched_from_its_buttons_and_a_page_started_later_answers_alone()
+    {
+        using var sample = new SampleClient(server.Address);
+        SignInAsGuest(sample);
+        var team = NewTeam.DeepClone().AsObject();
+        team["name"] = "Boarders";
+        Assert.False(Team(sample, h => GuildListener.OnCreate += h, () => GuildManager.instance!.Create(team)).Failed);
+        Reload(sample);
+        var board = sample.Page<SocialLeaderboardDemo>();
+        sample.Do(() => sample.Shell.ChangeTab(1));
+        sample.Settle(3);
+        Node Control(string label) => sample.Do(() => board.Node.FindDeep(label)!);
+        sample.Tap(Control("TEAM PUSH"));
+        sample.Tap(Control("TEAM TOP"));
+        sample.Tap(Control("TEAM AROUND"));
+        sample.Until(() => board.TopRows is not null && board.AroundRows is not null, "the team board");
+        Assert.Contains(sample.Do(() => board.TopRows!.Concat(board.AroundRows!).ToList()), r => r["displayName"]?.ToString() == "Boarders");
+
+        // A second page sets the hub's events in place of the first page's and of any other earlier handler.
+        var stale = 0;
+        var first = sample.Do(() => board.TopRows);
+        var second = sample.Do(() =>
+        {
+            LeaderboardListener.OnGetTopRanks += (_, _, _, _) => stale++;
+            var node = new Node("SecondBoard");
+            var page = node.AddComponent<SocialLeaderboardDemo>();
+            sample.World.Scenes.ActiveScene.Add(node);
+            return page;
+        });
+        sample.Settle(2);
+        sample.Tap(Control("TEAM TOP"));
+        sample.Until(() => second.TopRows is not null, "the second page's rows");
+        Assert.Equal(0, stale);
+        Assert.Same(first, sample.Do(() => board.TopRows));
+    }
+
     [Theory]
     [InlineData(0, null)]
     [InlineData(1, "1 ❤")]
@@ -240,20 +277,49 @@ public sealed class SocialSampleTests(SocialServer server) : IClassFixture<Socia
         }
     }
 
+    /// <summary>Two guests signed in, the first making an open team that the second joins; the team's id.</summary>
+    private static string TeamOfTwo(SampleClient first, SampleClient second)
+    {
+        SignInAsGuest(first);
+        SignInAsGuest(second);
+        var created = Team(first, h => GuildListener.OnCreate += h, () => GuildManager.instance!.Create(NewTeam.DeepClone().AsObject()));
+        Assert.False(created.Failed);
+        var team = ((JsonNode)created.Result!)["guildId"]!.ToString();
+        var joined = Team(second, h => GuildListener.OnSendApplication += h, () => GuildManager.instance!.SendApplication(team));
+        Assert.True(((JsonNode)joined.Result!)["success"]!.GetValue<bool>());
+        Reload(first);
+        Reload(second);
+        return team;
+    }
+
+    [Fact]
+    public void A_line_sent_from_one_team_chat_arrives_in_the_team_mates_as_a_plain_line()
+    {
+        using var alice = new SampleClient(server.Address);
+        using var bob = new SampleClient(server.Address);
+        TeamOfTwo(alice, bob);
+        var aliceChat = OpenTeamChat(alice);
+        var bobChat = OpenTeamChat(bob);
+        alice.Do(() => aliceChat.sendMessageText!.Text = "hello team");
+        alice.Tap(alice.Do(() => aliceChat.Node.FindDeep("SEND")!));
+        Assert.Equal("", alice.Do(() => aliceChat.sendMessageText!.Text));
+
+        bob.Until(() => bobChat.Messages.Any(m => m.Message == "hello team"), "Bob to see Alice's line");
+        var line = bob.Do(() => bobChat.Messages.Single(m => m.Message == "hello team"));
+        Assert.Equal((alice.Uid, "normal", false), (line.Sender, line.TypeChat, line.IsPublic));
+        // A plain line offers no donation; its row shows its time instead.
+        var row = bob.Do(() => bobChat.RowOf(line));
+        Assert.Null(row.Donate);
+        Assert.NotEqual("", row.Timestamp);
+        Assert.DoesNotContain(alice.Log.Lines, l => l.Contains("error", StringComparison.OrdinalIgnoreCase));
+    }
+
     [Fact]
     public void A_donation_answers_a_team_mates_request_once_with_a_life_in_their_mailbox()
     {
         using var alice = new SampleClient(server.Address);
         using var bob = new SampleClient(server.Address);
-        SignInAsGuest(alice);
-        SignInAsGuest(bob);
-        var created = Team(alice, h => GuildListener.OnCreate += h, () => GuildManager.instance!.Create(NewTeam.DeepClone().AsObject()));
-        Assert.False(created.Failed);
-        var team = ((JsonNode)created.Result!)["guildId"]!.ToString();
-        var joined = Team(bob, h => GuildListener.OnSendApplication += h, () => GuildManager.instance!.SendApplication(team));
-        Assert.True(((JsonNode)joined.Result!)["success"]!.GetValue<bool>());
-        Reload(alice);
-        Reload(bob);
+        var team = TeamOfTwo(alice, bob);
 
         var aliceChat = OpenTeamChat(alice);
         var bobChat = OpenTeamChat(bob);

@@ -75,6 +75,8 @@ public sealed class MissionPassSampleScene : WorkshopStage
         demo.missionPassClaimAllReward = claimNode.GetComponent<MissionPassClaimAllReward>();
         demo.demoAnimationPopup = SamplePopup<DemoAnimationPopup>(windowNode);
         demo.demoAnimationPopupNotEnoughLevel = SamplePopup<DemoAnimationPopupNotEnoughLevel>(notEnoughNode);
+        // Leaving the sample's home as the game's home leaves it: the pass's button goes.
+        canvas.Add(Button("EXIT", Tone.Red, demo.OnExit, 240, 110, name: "DemoExit").CentredAt(160, 330));
         demo.demoAnimationPopup.Constructor(parts.window!);
         demo.demoAnimationPopupNotEnoughLevel.Constructor(notEnoughNode.GetComponent<MissionPassPopupNotEnoughLevel>()!);
         // The window's own close button answers through the pass's hook, as the stack's popup would.

@@ -130,11 +130,11 @@ public sealed class SocialSampleScene : WorkshopStage
             ("MY RANK", () => board.GetCurrentRank(false)), ("BY COUNTRY", board.GetTopFilterRanks), ("TEAM PUSH", board.PushScoreToGuildLeaderboard),
             ("SEASON +1", board.PushScoreToSeasonalLeaderboard), ("SEASON", () => { board.GetSeasonalTopRanks(); board.GetSeasonalAroundRanks(false); }),
             ("HISTORY", board.GetSeasonalHistory), ("OLDER", () => board.GetSeasonalHistoryRanks(1)), ("NEWER", () => board.GetSeasonalHistoryRanks(-1)),
-            ("INFO", board.GetSeasonalLeaderboardInfo),
+            ("INFO", board.GetSeasonalLeaderboardInfo), ("TEAM TOP", board.GetTopGuildRanks), ("TEAM AROUND", board.GetGuildAroundRanks),
         };
         for (var i = 0; i < buttons.Length; i++)
-            page.Add(Button(buttons[i].Item1, Tone.Blue, buttons[i].Item2, 240, 96).CentredAt(150 + (i % 4) * 260, PageTop + (i / 4) * 108));
-        Rows(page, PageTop + 300, 610, out var content);
+            page.Add(Button(buttons[i].Item1, Tone.Blue, buttons[i].Item2, 240, 88).CentredAt(150 + (i % 4) * 260, PageTop + (i / 4) * 98));
+        Rows(page, PageTop + 370, 540, out var content);
         board.leaderboardContent = content;
         board.leaderboardTop10 = () => TextRow("· · ·", height: 60, name: "Separator");
         board.leaderboardItem = (index, badge, name, score) =>

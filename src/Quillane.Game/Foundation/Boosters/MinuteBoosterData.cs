@@ -36,12 +36,18 @@ public static class MinuteBoosterData
     public static bool IsBoosterMinute(string minuteBooster) =>
         Expiries() is { } map && map.TryGetValue(minuteBooster, out var expiry) && expiry > DeviceClock.Now;
 
-    public static string GetBoosterMinuteTime(string minuteBooster)
+    /// <summary>The time the booster still runs; zero when it is not running.</summary>
+    public static TimeSpan GetBoosterMinuteLeft(string minuteBooster)
     {
         var now = DeviceClock.Now;
-        if (Expiries() is not { } map || !map.TryGetValue(minuteBooster, out var expiry) || expiry <= now)
+        return Expiries() is { } map && map.TryGetValue(minuteBooster, out var expiry) && expiry > now ? expiry - now : TimeSpan.Zero;
+    }
+
+    public static string GetBoosterMinuteTime(string minuteBooster)
+    {
+        var left = GetBoosterMinuteLeft(minuteBooster);
+        if (left <= TimeSpan.Zero)
             return "00:00";
-        var left = expiry - now;
         var hours = (int)Math.Floor(left.TotalHours);
         return hours == 0
             ? string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", left.Minutes, left.Seconds)

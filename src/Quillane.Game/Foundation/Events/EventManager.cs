@@ -18,7 +18,7 @@ public sealed class EventManager : Component
     // The engine's listeners take any payload: each listener's own adapter, kept so that it can stop listening.
     private readonly Dictionary<(string, Action<Dictionary<string, object?>>), Stack<Action<object?>>> adapters = [];
 
-    /// <summary>The live hub: the scene's own, or a new one when the scene has none.</summary>
+    /// <summary>The live hub: the scene's own, kept across scene loads, or a new one when the scene has none.</summary>
     public static EventManager instance
     {
         get
@@ -32,6 +32,8 @@ public sealed class EventManager : Component
                 Log.Warning("No active EventManager component on a scene node: adding one to the active scene.");
                 found = World.Current.Scenes.ActiveScene.Add(new Node("EventManager")).AddComponent<EventManager>();
             }
+            else
+                World.Current.Scenes.KeepAcrossScenes(found.Node);
             found.Node.Name = "EventManager";
             found.Init();
             slot.Value = found;

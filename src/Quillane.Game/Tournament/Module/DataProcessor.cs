@@ -34,8 +34,9 @@ public abstract class DataProcessor : TournamentBaseClass
     {
         DataHandler = new FileDataHandler(DataFolder, C.FileName);
         // No listener of the Disable or Concluded state zeroes the player's score ("Player_Current_Score"):
-        // it is kept until the next run starts (the new-season bookkeeping clears it), so a clock moved
-        // forward and back costs no earned score or placement of the run it briefly ended or closed.
+        // zeroing it there lost earned progress, since a clock moved forward and back briefly ends or closes
+        // a run that then goes on. The score is kept until the next run starts (the new-season bookkeeping
+        // clears it).
         C.Event_TimeCalculator_ActiveTournament.AddListener(OnActive);
     }
 

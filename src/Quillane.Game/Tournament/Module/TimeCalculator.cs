@@ -49,7 +49,8 @@ public abstract class TimeChecker : TournamentBaseClass
         var prefs = C.TournamentDataPrefs;
         if (IsClockSetBack())
         {
-            // A clock set back into an earlier run shows no run; the later one it left is kept as it was.
+            // A clock set back into an earlier run shows no run (Disable, not Active): starting the earlier run
+            // would restart the stored data and lose the later run's earned score and placement.
             state.state = TournamentState.Disable;
             C.Event_ConditionChecker_TimeCalculator_DisableTour.Raise();
             return;
@@ -186,7 +187,8 @@ public sealed class TimeCalculator : TimeChecker
             {
                 C.State = TournamentState.Disable;
                 C.Event_ConditionChecker_TimeCalculator_DisableTour.Raise();
-                // Renumbered by a new schedule, the stored run is over; on a clock set back it waits for the clock.
+                // Renumbered by a new schedule, the stored run is over. On a clock set back it waits for the clock
+                // instead: restarting here would lose the earned score and placement of the run the clock left.
                 if (IsClockSetBack())
                 {
                     IsFinish = true;

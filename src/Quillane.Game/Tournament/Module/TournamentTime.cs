@@ -20,6 +20,8 @@ public static class TournamentTime
             var device = DeviceClock.Now;
             if (!RealTimeManager.IsRealTimeAvailable())
                 return device;
+            // Held back, not the device's clock alone: a clock set ahead would pay a run's prize before the run
+            // has ended, and once set back again would have ended that run early and lost its earned stars.
             var trusted = RealTimeManager.GetRealCurrentTime();
             return device > trusted + Slack ? trusted : device;
         }

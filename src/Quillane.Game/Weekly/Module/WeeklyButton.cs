@@ -1,6 +1,5 @@
 using System.Globalization;
 using Quillane.Engine;
-using Quillane.Engine.Coroutines;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
@@ -255,7 +254,8 @@ public sealed class WeeklyProgress : Component, IAnimator
 public sealed class DoubleCollect : Component
 {
     public Label? timeLeft;
-    private EverySecond _everySecond;
+    // The whole seconds the badge shows; -1 when nothing is written yet.
+    private long _shownSeconds = -1;
 
     private Node? Badge => timeLeft?.Node.Parent;
 
@@ -273,14 +273,12 @@ public sealed class DoubleCollect : Component
         WeeklyChallengeActionImplement.NotifyGetWeeklyOfferReward -= ShowTimer;
     }
 
-    // The countdown shows minutes and seconds, so it needs no more than a look each second.
+    // Each frame, so the badge goes on the first frame after the booster ends; the text is written only when
+    // its whole second changes, so the frames between seconds format nothing.
     protected override void OnUpdate()
     {
-        if (Badge is not { ActiveSelf: true })
-            return;
-        if (!_everySecond.Passed(World.Time.UnscaledDeltaTime))
-            return;
-        Refresh();
+        if (Badge is { ActiveSelf: true })
+            Refresh();
     }
 
     private void Refresh()
@@ -290,8 +288,11 @@ public sealed class DoubleCollect : Component
             Badge?.SetActive(false);
             return;
         }
-        if (timeLeft is not null)
-            timeLeft.Text = MinuteBoosterData.GetBoosterMinuteTime(BoosterName.RewardTypeDoubleCollect);
+        var seconds = (long)MinuteBoosterData.GetBoosterMinuteLeft(BoosterName.RewardTypeDoubleCollect).TotalSeconds;
+        if (timeLeft is null || seconds == _shownSeconds)
+            return;
+        _shownSeconds = seconds;
+        timeLeft.Text = MinuteBoosterData.GetBoosterMinuteTime(BoosterName.RewardTypeDoubleCollect);
     }
 
     public void ShowTimer()
@@ -299,6 +300,7 @@ public sealed class DoubleCollect : Component
         if (!MinuteBoosterData.IsBoosterMinute(BoosterName.RewardTypeDoubleCollect) || Badge is not { } badge)
             return;
         badge.SetActive(true);
+        _shownSeconds = -1;
         Refresh();
     }
 

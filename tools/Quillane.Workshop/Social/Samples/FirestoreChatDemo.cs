@@ -17,7 +17,8 @@ public sealed class DonateMessage : ChatMessage
 {
     public const string LiveRequest = "donate_live";
 
-    public string TypeChat { get; set; } = "chat";
+    /// <summary>The line's kind: "normal" (the server's word for a plain line), <see cref="LiveRequest"/> or "donate_coin".</summary>
+    public string TypeChat { get; set; } = "normal";
     public int Donated { get; set; }
     public bool IsPublic { get; set; }
     public List<string> IdMemberDonate { get; set; } = [];
@@ -74,17 +75,11 @@ public abstract class ChatDemoBase : Component, IChatListener
         GuildListener.OnLoadMembers += OnLoadGuildMembers;
     }
 
+    /// <summary>Loads the team's members, whose names the rows show, once the cloud app is ready.</summary>
     private IEnumerator LoadMembers()
     {
-        yield return Wait.Until(() => FirebaseManager.IsInitialized && UserManager.CurrentUser is not null);
-        ReloadMembers();
-    }
-
-    /// <summary>Loads the team's members, whose names the rows show.</summary>
-    public void ReloadMembers()
-    {
-        if (TeamId.Length > 0)
-            GuildManager.instance?.LoadMembers(TeamId, -1);
+        yield return Wait.Until(() => FirebaseManager.IsInitialized);
+        GuildManager.instance?.LoadMembers(TeamId, -1);
     }
 
     public void OnLoadGuildMembers(bool failed, Exception? error, object? result)
@@ -258,7 +253,7 @@ public sealed class FirestoreChatDemo : ChatDemoBase
         var text = sendMessageText?.Text ?? "";
         if (text.Length == 0)
             return;
-        _chat?.SendPublicMessage(new DonateMessage { Channel = TeamId, Message = text }, 30);
+        _chat?.SendPublicMessage(new ChatMessage { Channel = TeamId, Message = text }, 30);
         sendMessageText!.Text = "";
     }
 

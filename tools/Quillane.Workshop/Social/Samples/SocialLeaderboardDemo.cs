@@ -48,6 +48,9 @@ public sealed class SocialLeaderboardDemo : Component
     {
         _currentLbHistoryIndex = -1;
         _historyList = [];
+        // The page sets the hub's six events rather than adding to them: an earlier page, or this one opened
+        // again, would otherwise answer each fetch too and redraw over these rows.
+        LeaderboardListener.RemoveAllListeners();
         LeaderboardListener.OnGetTopRanks += OnGetTopRanks;
         LeaderboardListener.OnGetCurrentRank += OnGetCurrentRank;
         LeaderboardListener.OnGetAroundRanks += OnGetAroundRanks;

@@ -10,6 +10,9 @@ public static class LeaderboardListener
     public static event Action<bool, Exception?, object?, object?>? OnGetCurrentRank { add => Events.Add(nameof(OnGetCurrentRank), value); remove => Events.Remove(nameof(OnGetCurrentRank), value); }
     public static event Action<bool, Exception?, object?, object?>? OnGetAroundRanks { add => Events.Add(nameof(OnGetAroundRanks), value); remove => Events.Remove(nameof(OnGetAroundRanks), value); }
 
+    /// <summary>Removes every handler of all six events, so that a page can set its own in their place.</summary>
+    public static void RemoveAllListeners() => Events.Clear();
+
     internal static void Raise(string name, bool failed, Exception? error, object? request, object? result) => Events[name]?.Invoke(failed, error, request, result);
 
     /// <summary>The answers about past seasons of seasonal boards.</summary>
