@@ -163,7 +163,7 @@ public sealed class MissionPassPopup : Component, IPopupMain, IEventConfigKey
         var list = MissionPassEventConfigManager.Instance.GetManager(EventConfigKey);
         if (_missionPassEventConfig is null || !_missionPassEventConfig.IsValid())
             _missionPassEventConfig = list?.GetEventConfig();
-        _missionPassEventConfig = list?.GetEventConfig() ?? _missionPassEventConfig;
+        _missionPassEventConfig = list?.GetEventConfig();
     }
 
     /// <summary>Applies pending counts from the current stage on; answers the stage reached (−1 without stages or progress).</summary>
