@@ -107,8 +107,9 @@ public sealed class CrazyDealSyncToMain : Singleton<CrazyDealSyncToMain>, ITimed
     }
 
     // Back from the background, days may have passed: a window that opened or closed meanwhile shows
-    // as it stands, as at a start, where it would otherwise keep the state it had when left. Before the store is ready the deal waits for it, as at a fetch. A
-    // popup on show stays; its countdown closes it when its window has passed.
+    // as it stands, as at a start, where it would otherwise keep the state it had when left. Before
+    // the store is ready the deal waits for it, as at a fetch. A popup on show stays; its countdown
+    // closes it when its window has passed.
     protected override void OnAppPause(bool paused)
     {
         if (!paused)
@@ -205,8 +206,8 @@ public sealed class CrazyDealSyncToMain : Singleton<CrazyDealSyncToMain>, ITimed
     {
         manager.BoughtSuccessAction(true);
         // Granted here, at the store's delivery, not from the confirmation's callback: a purchase
-        // whose game is closed before that callback runs would be paid and never granted.
-        // The bundle asked for in this run, else the one kept on disk (the store delivered it at a later start).
+        // whose game is closed before that callback runs would be paid and never granted. The bundle
+        // asked for in this run, else the one kept on disk (the store delivered it at a later start).
         var deal = (_purchasedPack ?? Pending()) is { } kept && kept.dealId == dealId ? kept : Configured(dealId);
         var (bundle, shown) = Bundle(deal);
         // The unlimited lives wait as pending time until the fly-in hands them over (or the next start does).

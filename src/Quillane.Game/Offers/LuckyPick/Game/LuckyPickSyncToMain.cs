@@ -239,8 +239,8 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
     {
         manager.BoughtSuccessAction(true);
         // Granted here, at the store's delivery, not from the confirmation's callback: a purchase
-        // whose game is closed before that callback runs would be paid and never granted.
-        // The pack asked for in this run, else the one kept on disk (the store delivered it at a later start).
+        // whose game is closed before that callback runs would be paid and never granted. The pack
+        // asked for in this run, else the one kept on disk (the store delivered it at a later start).
         var pack = _purchasedPack ?? Pending();
         if (pack is null || pack.packId != packId)
             // Delivered without a kept pack (started on another build): the pack as configured, every slot of it.
