@@ -96,6 +96,8 @@ public class CrazyDealFlowTests
         p.Tap(Button).WaitFor("CrazyDealCard").Wait(3);
         Assert.True(p.IsShowing("$1.99"));
         p.Tap("CrazyDealBuy").WaitFor(PurchaseSheet.NoCharge, 5).Wait(0.5).Tap("Buy").WaitFor("CLAIM", 10).Wait(1);
+        // The delivery closes the deal's popup; the confirmation stands over home.
+        Assert.False(p.IsShowing("CrazyDealCard"));
         Assert.Equal(2000, p.PrefInt("diamond"));
         Assert.Equal(magnets + 2, p.PrefInt("magnet"));
         // Each good on its own cell: the hour of lives and the timed lightning do not run into each other.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using EndlessOfferPlugin;
 using Quillane.Engine.Scenes;
+using Quillane.Foundation;
 using Quillane.Game.Tests.Foundation;
 using Quillane.Kit;
 using Quillane.Offers.EndlessOffer;
@@ -174,5 +175,35 @@ public sealed class EndlessOfferFrameTests
         Assert.NotNull(carried);
         Assert.Equal(0, carried.uiStyle);
         Assert.True(EndlessConfigCheck.IsCorrectConfigFormat(carried, [], 8));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(7, false)] // an unknown layout fails the check
+    public void A_start_logs_the_scheduled_configuration_whether_or_not_it_passes_the_check(int uiStyle, bool live)
+    {
+        using var game = new GameWorld();
+        var scene = game.World.Scenes.ActiveScene;
+        scene.Add(new Node("clock").With<RealTimeManager>(c => c.allowTimeCheatOpt = true));
+        JsonReader.I.ReadJsonFromFile();
+        var config = JsonReader.I.EndlessOfferEventConfig!;
+        (config.uiStyle, config.startDate, config.endDate, config.loop) = (uiStyle, "2024-01-01", "", new EventLoopConfig("day", 7, 0));
+        var text = System.Text.Json.JsonSerializer.Serialize(config);
+        var remote = new Dictionary<string, string>
+        {
+            ["GameEvent"] = """{"events":[{"key":"endless1","type":"endlessoffer"}]}""",
+            ["endless1"] = text,
+        };
+        GameEventManager.RemoteText = key => remote.GetValueOrDefault(key, "");
+        GameEventManager.IsScheduleReady = true;
+        scene.Add(new Node("events").With<GameEventManager>());
+        var home = Node.Ui("Home");
+        scene.Add(home);
+        EndlessOfferScene.Install(scene, home);
+
+        EndlessOfferScene.Bridge(scene)!.InitEndlessOffer();
+        Assert.Equal(!live, game.Lines.Contains("Info: " + EndlessOfferManager.ShutDownLine));
+        var logged = Assert.Single(game.Lines, l => l.StartsWith("Info: Endless Offer Data Config: ", StringComparison.Ordinal));
+        Assert.Contains($"\"uiStyle\":{uiStyle},", logged, StringComparison.Ordinal);
     }
 }

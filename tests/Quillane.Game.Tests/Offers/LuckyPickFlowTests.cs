@@ -43,6 +43,8 @@ public class LuckyPickFlowTests
         Assert.Equal("$1.99", p.TextOf("LuckyBuy0") ?? p.Session.Find("$1.99").FirstOrDefault()?.Text);
         var before = Goods(p);
         Buy(p).WaitFor("CLAIM", 10).Wait(1);
+        // The delivery closes the offer's popup; the confirmation stands over home.
+        Assert.False(p.IsShowing("LuckyPickCard"));
         Assert.Equal(before with { Coins = before.Coins + 500, Freeze = before.Freeze + 2, Fan = before.Fan + 2 }, Goods(p));
         p.Tap("CLAIM").Wait(3);
         Assert.False(p.IsShowing("LuckyPickCard"));
@@ -231,7 +233,7 @@ public class LuckyPickFlowTests
     {
         await using var offer = await OfferPlayer.OnHome(25, NoEndless, coins: 1000);
         var p = PickFreezeAndSuperFan(offer.Player);
-        Buy(p).WaitFor("CLAIM", 10).Wait(1).Tap("CLAIM").Wait(3);
+        Buy(p).WaitFor("CLAIM", 10).Wait(1).Tap("CLAIM").Wait(5); // the rewards fly home first
         Assert.NotNull(p.Pref("LP_lastPurchaseTime"));
         p.Tap("Settings").Wait(1).WaitFor("NetworkButton");
         p.Tap("Delete account").WaitFor("DeleteAccountStart").Tap("DeleteAccountStart");

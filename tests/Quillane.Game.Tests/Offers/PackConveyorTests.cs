@@ -55,6 +55,18 @@ public class PackConveyorTests
         Assert.DoesNotContain(seen.Skip(7), s => s.Item1 is 1 or 2 or 3);
     }
 
+    [Theory]
+    [InlineData(false, 1)] // no reward list: no paid slot
+    [InlineData(true, 0)]  // an empty reward list still makes a paid slot
+    public void A_paid_slot_counts_when_it_has_a_reward_list_even_an_empty_one(bool hasList, int firstSlot)
+    {
+        var config = Config();
+        config.endlessList![1].buySlot = new EndlessSlotDto { rewardList = hasList ? [] : null };
+        var conveyor = new PackConveyor(config, 3, 12, 4);
+        conveyor.SetDataToUI(new PackStatusInfoDto());
+        Assert.Equal((1, firstSlot), (conveyor.Views[0].PackId, conveyor.Views[0].SlotId));
+    }
+
     [Fact]
     public void Background_counters_wrap_at_the_product_of_both_layouts_counts()
     {

@@ -75,13 +75,15 @@ public sealed class CrazyDealSyncToMain : Singleton<CrazyDealSyncToMain>, ITimed
         CrazyDealManager.OnTrackingPopupClose += OnStopShinyEffect;
         CrazyDealManager.OnTrackingPopupClose += CheckShowBannerPosition;
         Quillane.Services.FirebaseRemoteConfigMgr.OnFetchApplied += OnFetchApplied;
-        // Each arrival home checks again, so the win that reaches the deal's level, or a window that
-        // came round during play, brings it there.
+        // Each arrival home checks again: home's full refresh is rare, so without this the win that
+        // reaches the deal's level, or a window that came round during play, would show no deal until
+        // the next start.
         Quillane.Home.Screen.StateHome.OnHomeEnter += CheckAgain;
         TimedDeals.Register(this);
     }
 
-    // The store may be ready before the scene is.
+    // The store starts before this bridge is built, so its readiness can pass unheard; without this
+    // the deal would wait for the next purchase or start.
     protected override void OnStart()
     {
         if (!IsSecondCopy && IAPManager.IsInitialized())
@@ -105,15 +107,18 @@ public sealed class CrazyDealSyncToMain : Singleton<CrazyDealSyncToMain>, ITimed
     }
 
     // Back from the background, days may have passed: a window that opened or closed meanwhile shows
-    // as it stands, as at a start. Before the store is ready the deal waits for it, as at a fetch. A
-    // popup on show stays; its countdown closes it when its window has passed.
+    // as it stands, as at a start, where it would otherwise keep the state it had when left. Before
+    // the store is ready the deal waits for it, as at a fetch. A popup on show stays; its countdown
+    // closes it when its window has passed.
     protected override void OnAppPause(bool paused)
     {
         if (!paused)
             CheckAgain();
     }
 
-    // The remote condition counts from the first fetch on; before the store is ready the deal waits for it.
+    // The remote condition arrives with the fetch, usually after the store is ready: without this the
+    // deal would keep the built-in condition until the next purchase or start. Before the store is
+    // ready the deal waits for it.
     private void OnFetchApplied(bool _)
     {
         if (_priceList.Length > 0)
@@ -190,20 +195,19 @@ public sealed class CrazyDealSyncToMain : Singleton<CrazyDealSyncToMain>, ITimed
             manager.BoughtSuccessAction(false);
             return;
         }
-        IAPManager.UICallback = () =>
-        {
-            PopupShopConfirm.OnCompleteClickCallback = () => manager.BoughtSuccessAction(true);
-            EconomyScreens.ShowConfirmation();
-        };
     }
 
     /// <summary>
-    /// The store's grant of "Crazy Deal n": the bundle kept when its purchase started (or, delivered
-    /// without one, bundle n as configured), with the purchase time that closes the window, in one write.
+    /// The store's grant of "Crazy Deal n": the popup closes, then the bundle kept when its purchase
+    /// started (or, delivered without one, bundle n as configured) is granted with the purchase time
+    /// that closes the window, in one write, then the confirmation shows what arrived.
     /// </summary>
     public void OnPurchaseSuccessful(int dealId)
     {
-        // The bundle asked for in this run, else the one kept on disk (the store delivered it at a later start).
+        manager.BoughtSuccessAction(true);
+        // Granted here, at the store's delivery, not from the confirmation's callback: a purchase
+        // whose game is closed before that callback runs would be paid and never granted. The bundle
+        // asked for in this run, else the one kept on disk (the store delivered it at a later start).
         var deal = (_purchasedPack ?? Pending()) is { } kept && kept.dealId == dealId ? kept : Configured(dealId);
         var (bundle, shown) = Bundle(deal);
         // The unlimited lives wait as pending time until the fly-in hands them over (or the next start does).
@@ -224,8 +228,8 @@ public sealed class CrazyDealSyncToMain : Singleton<CrazyDealSyncToMain>, ITimed
         ShopContentController.TrackResourceIAPByCatalogID(shown, _purchasedPack?.dealId == dealId ? _boughtProductID : ProductKey(dealId));
         _purchasedPack = null;
         Quillane.Home.Screen.StateHome.OnInvokeForceUpdate();
-        // A purchase the store delivers at a later start has no popup behind it and still shows what arrived.
-        IAPManager.UICallback ??= EconomyScreens.ShowConfirmation;
+        // After the store's success event, which checks the deal again with the purchase time saved.
+        IAPManager.UICallback = EconomyScreens.ShowConfirmation;
     }
 
     private static DealDetailDto? Pending() => JsonReader.ParseDeal(World.Current.Prefs.GetString(ConstHandler.PendingPurchase));

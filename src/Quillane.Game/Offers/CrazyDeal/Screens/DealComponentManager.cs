@@ -9,7 +9,7 @@ namespace CrazyDealPlugin;
 /// The deal's contents in its popup: the coins, the unlimited lives, the discount, the booster slots
 /// and the countdown, which is written at once and then once a second until the deal's panel hides.
 /// </summary>
-public sealed class DealComponentManager : Component
+public sealed class DealComponentManager : Singleton<DealComponentManager>
 {
     public Node? crazyDealPnl;
     public Label? eventCountdownTimeTMP;

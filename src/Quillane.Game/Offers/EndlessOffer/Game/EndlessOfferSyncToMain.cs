@@ -88,8 +88,13 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
         FirebaseRemoteConfigMgr.OnFetchApplied += OnFetchApplied;
     }
 
-    // Remote configuration and the store may both be ready before the scene is.
-    protected override void OnStart() => InitEndlessOffer();
+    // The store starts before this bridge is built, so its readiness can pass unheard; without this
+    // start the offer would stay off until the player's second home entry.
+    protected override void OnStart()
+    {
+        if (!IsSecondCopy && IAPManager.IsInitialized())
+            InitPrice();
+    }
 
     protected override void OnDestroyed()
     {
@@ -107,6 +112,8 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
         FirebaseRemoteConfigMgr.OnFetchApplied -= OnFetchApplied;
     }
 
+    // The schedule arrives with remote configuration, usually after the store is ready: a start
+    // before it finds no event, and without this one the offer would stay off until the next home entry.
     private void OnFetchApplied(bool _) => InitEndlessOffer();
 
     public void InitPrice()
@@ -135,9 +142,6 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
 
     private void CheckEventValidation()
     {
-        // The schedule is read only once remote configuration has applied its first fetch.
-        if (!GameEventManager.IsScheduleReady)
-            return;
         _currentUserLevel = GameData.GetCurrentLevel();
         if (_priceList.Length == 0)
             _priceList = BuildPrices();
@@ -148,7 +152,7 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
         }
         manager.Init(_currentUserLevel, _priceList, eventValidationList);
         _packFormat = manager.PackFormat;
-        if (manager.Config is { } config)
+        if (FetchConfigManager.I.EndlessOfferEventConfig is { } config)
             Log.Info("Endless Offer Data Config: " + JsonSerializer.Serialize(config, EndlessOfferJson.Default.EndlessOfferEventConfig));
     }
 

@@ -33,7 +33,8 @@ public sealed class EndlessPackDto
 
     public EndlessSlotDto[]? freeSlotList { get; set; }
 
-    public bool HasBuySlot => buySlot?.rewardList is { Count: > 0 };
+    /// <summary>A paid slot counts as soon as it has a reward list, even an empty one.</summary>
+    public bool HasBuySlot => buySlot?.rewardList is not null;
 
     public int FreeCount => freeSlotList?.Length ?? 0;
 }

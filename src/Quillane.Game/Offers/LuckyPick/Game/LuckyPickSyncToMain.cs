@@ -110,15 +110,18 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
         LuckyPickManager.OnTrackingPopupClose += RevertBannerAd;
         TimedDeals.Register(this);
         FirebaseRemoteConfigMgr.OnFetchApplied += OnFetchApplied;
-        // Each arrival home checks again, so the level that reaches the offer, or a new season, brings it there.
+        // Each arrival home checks again: home's full refresh is rare, so without this the win that
+        // reaches the offer's level, or a season that began during play, would show no chests until the
+        // next start.
         Quillane.Home.Screen.StateHome.OnHomeEnter += InitLuckyPick;
     }
 
-    // Remote configuration and the store may both be ready before the scene is.
+    // The store starts before this bridge is built, so its readiness can pass unheard; without this
+    // the offer would wait for the next purchase or start.
     protected override void OnStart()
     {
-        if (!IsSecondCopy)
-            InitLuckyPick();
+        if (!IsSecondCopy && IAPManager.IsInitialized())
+            InitPrice();
     }
 
     protected override void OnDestroyed()
@@ -137,6 +140,8 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
         Quillane.Home.Screen.StateHome.OnHomeEnter -= InitLuckyPick;
     }
 
+    // The season arrives with the schedule, usually after the store is ready: without this the offer
+    // would stay off until the next arrival home.
     private void OnFetchApplied(bool _) => InitLuckyPick();
 
     public void InitPrice()
@@ -159,7 +164,8 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
     /// <summary>Starts or checks the offer again: at start, on each arrival home, on home's full refresh and after any purchase.</summary>
     public void InitLuckyPick()
     {
-        // The schedule is read only once remote configuration has applied its first fetch.
+        // Before the schedule's first fetch the manager would fall back on the carried sample season and
+        // sell chests that the live schedule may have ended or never held; the fetch starts it instead.
         if (!GameEventManager.IsScheduleReady)
             return;
         if (_priceList.Length == 0)
@@ -219,12 +225,6 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
             manager.BoughtSuccessAction(false);
             return;
         }
-        IAPManager.UICallback = () =>
-        {
-            PopupShopConfirm.OnCompleteClickCallback = () => manager.BoughtSuccessAction(true);
-            PopupShopConfirm.OnlyUseCallback = true;
-            EconomyScreens.ShowConfirmation();
-        };
     }
 
     public void OnPurchaseError(string msg)
@@ -237,7 +237,10 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
     /// <summary>The store's grant of "Lucky Pick n": the pack kept when its purchase started, once.</summary>
     public void OnPurchaseSuccessful(int packId)
     {
-        // The pack asked for in this run, else the one kept on disk (the store delivered it at a later start).
+        manager.BoughtSuccessAction(true);
+        // Granted here, at the store's delivery, not from the confirmation's callback: a purchase
+        // whose game is closed before that callback runs would be paid and never granted. The pack
+        // asked for in this run, else the one kept on disk (the store delivered it at a later start).
         var pack = _purchasedPack ?? Pending();
         if (pack is null || pack.packId != packId)
             // Delivered without a kept pack (started on another build): the pack as configured, every slot of it.
@@ -246,8 +249,7 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
             Grant(pack, _purchasedPack?.packId == packId ? _boughtProductID : ProductKey(packId));
         _purchasedPack = null;
         World.Prefs.DeleteKey(ConstHandler.PendingPurchase);
-        // A purchase the store delivers at a later start has no popup behind it and still shows what arrived.
-        IAPManager.UICallback ??= EconomyScreens.ShowConfirmation;
+        IAPManager.UICallback = EconomyScreens.ShowConfirmation;
     }
 
     private static PackDto? Pending()

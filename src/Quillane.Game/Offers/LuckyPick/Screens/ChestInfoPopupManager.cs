@@ -12,7 +12,7 @@ namespace LuckyPickPlugin;
 /// two picked on a customizable one. The same button closes it; another card's moves it there.
 /// </summary>
 /// <remarks>One bubble lays out six cells or the two picked, in place of a six-item and a two-item layout side by side.</remarks>
-public sealed class ChestInfoPopupManager : Component
+public sealed class ChestInfoPopupManager : Singleton<ChestInfoPopupManager>
 {
     private const float W = 300, Row = 96;
 

@@ -9,7 +9,7 @@ namespace LuckyPickPlugin;
 /// flies into one of the chest's two places. Confirming makes the card buy exactly those two; the
 /// back button keeps what was confirmed before, and drops picks never confirmed.
 /// </summary>
-public sealed partial class LuckyPickDetail : Component
+public sealed partial class LuckyPickDetail : Singleton<LuckyPickDetail>
 {
     private readonly DetailItem[] itemsList = new DetailItem[PackDetailDto.SlotCount];
     private readonly Node[] _placeNodes = new Node[2];
