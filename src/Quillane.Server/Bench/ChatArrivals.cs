@@ -6,8 +6,8 @@ public static partial class ServerBenchmark
 {
     /// <summary>
     /// The arrivals of a window's chat lines at their listeners, line by line. A line whose request the client gave up
-    /// (at 10 s, or after three refusals) may still have been stored and reach its team: its arrivals are told apart,
-    /// since no arrival of it was expected. Counted together, at 5,000 players on two cores, 24,930 lines given up
+    /// (at 10 s) may still have been stored and reach its team: its arrivals are told apart,
+    /// since no arrival of it was expected. Counted together, at 5,000 players on one server core, 24,930 lines given up
     /// brought 101,150 such arrivals, and "arrived" came to more than "expected" with nothing delivered twice.
     /// </summary>
     public sealed class ChatArrivals
