@@ -16,13 +16,16 @@ namespace Quillane.Server.Bench;
 /// <summary>
 /// The benchmark's yardstick: the least a server can do for the same load on the same database, done the way a
 /// careful one does it. A session (looked up once and kept), one upsert or insert, its commit shared with every write
-/// waiting beside it on SQLite and in one round trip on PostgreSQL, and a chat row pushed as it is to the listeners of
-/// its channel (on PostgreSQL through NOTIFY, so two instances share their channels). No rules, no documents, no
-/// queries.
+/// waiting beside it on SQLite and in one round trip on PostgreSQL, and a chat row pushed to the listeners of its
+/// channel (on PostgreSQL through NOTIFY, so two instances share their channels). The row is the document the game
+/// reads, in the game's "changes" event with the id it pushed out of the channel's last fifty, made once for all the
+/// channel's listeners. No rules, no documents, no queries.
 /// </summary>
 public static class BareServer
 {
     const string Notify = "bare_chat";
+    /// <summary>The lines of a channel the game's listener keeps, as its team chat query asks for them.</summary>
+    const int ChatWindow = 50;
 
     public static async Task RunAsync(string[] args)
     {
@@ -31,14 +34,26 @@ public static class BareServer
         var dataDirectory = builder.Configuration["DataDirectory"] ?? "bare-data";
         var postgres = builder.Configuration["PostgreSql"];
         var app = builder.Build();
-        var listeners = new ConcurrentDictionary<string, ConcurrentDictionary<long, Channel<string>>>();
+        var listeners = new ConcurrentDictionary<string, ConcurrentDictionary<long, Channel<byte[]>>>();
+        var recent = new ConcurrentDictionary<string, Queue<string>>();
         long nextListener = 0;
 
-        void Deliver(string channel, string row)
+        void Deliver(string channel, string id, string row)
         {
-            if (listeners.TryGetValue(channel, out var set))
-                foreach (var listener in set.Values)
-                    listener.Writer.TryWrite(row);
+            // The game's listener keeps the channel's last fifty lines: each new one pushes the oldest out.
+            var shown = recent.GetOrAdd(channel, _ => new Queue<string>());
+            string? pushedOut;
+            lock (shown)
+            {
+                shown.Enqueue(id);
+                pushedOut = shown.Count > ChatWindow ? shown.Dequeue() : null;
+            }
+            if (!listeners.TryGetValue(channel, out var set))
+                return;
+            var removed = pushedOut is null ? "" : System.Text.Json.JsonSerializer.Serialize(pushedOut);
+            var line = Encoding.UTF8.GetBytes("event: changes\ndata: {\"removed\":[" + removed + "],\"at\":[0],\"docs\":[" + row + "]}\n\n");
+            foreach (var listener in set.Values)
+                listener.Writer.TryWrite(line);
         }
 
         Store store = string.IsNullOrEmpty(postgres)
@@ -84,10 +99,27 @@ public static class BareServer
             if (await SessionAsync(context) is not { } session)
                 return Results.Unauthorized();
             var id = Ids.NewId();
-            var row = new JsonObject { ["id"] = id, ["channel"] = session.Team, ["sender"] = session.Uid, ["message"] = Json.Text(body["message"]) ?? "" }.ToJsonString();
+            var now = Clock.NowMicros();
+            var row = new JsonObject
+            {
+                ["id"] = id,
+                ["data"] = new JsonObject
+                {
+                    ["channel"] = session.Team,
+                    ["sender"] = session.Uid,
+                    ["message"] = Json.Text(body["message"]) ?? "",
+                    ["typeChat"] = "normal",
+                    ["createdAt"] = now,
+                    ["updatedAt"] = now,
+                    ["ttl"] = now + Clock.Seconds(7 * 86_400),
+                    ["isPublic"] = false,
+                    ["donated"] = 0,
+                    ["idMemberDonate"] = new JsonArray(),
+                },
+            }.ToJsonString();
             await store.ChatAsync(id, session.Team, row);
             if (store is SqliteStore)
-                Deliver(session.Team, row);
+                Deliver(session.Team, id, row);
             return Results.Json(new JsonObject { ["id"] = id });
         });
         app.MapGet("/bare/listen", async (HttpContext context) =>
@@ -97,9 +129,9 @@ public static class BareServer
                 context.Response.StatusCode = 401;
                 return;
             }
-            var channel = Channel.CreateUnbounded<string>(new UnboundedChannelOptions { SingleReader = true });
+            var channel = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true });
             var id = Interlocked.Increment(ref nextListener);
-            var set = listeners.GetOrAdd(session.Team, _ => new ConcurrentDictionary<long, Channel<string>>());
+            var set = listeners.GetOrAdd(session.Team, _ => new ConcurrentDictionary<long, Channel<byte[]>>());
             set[id] = channel;
             try
             {
@@ -108,8 +140,8 @@ public static class BareServer
                 await context.Response.Body.FlushAsync(context.RequestAborted);
                 while (await channel.Reader.WaitToReadAsync(context.RequestAborted))
                 {
-                    while (channel.Reader.TryRead(out var row))
-                        await context.Response.WriteAsync("data: " + row + "\n\n", Encoding.UTF8, context.RequestAborted);
+                    while (channel.Reader.TryRead(out var line))
+                        await context.Response.Body.WriteAsync(line, context.RequestAborted);
                     await context.Response.Body.FlushAsync(context.RequestAborted);
                 }
             }
@@ -370,7 +402,7 @@ public static class BareServer
     /// PostgreSQL as a careful server speaks to it: pooled connections with statements prepared once per connection,
     /// and every write one statement in one round trip, a chat line's insert and its NOTIFY together.
     /// </summary>
-    sealed class PostgresStore(string connectionString, Action<string, string> deliver) : Store
+    sealed class PostgresStore(string connectionString, Action<string, string, string> deliver) : Store
     {
         // The server's own connection settings (pool, commits, prepared statements, no encryption on loopback), so that
         // the two sides differ only in the work they do.
@@ -398,7 +430,7 @@ public static class BareServer
                 connection.Notification += (_, e) =>
                 {
                     var row = JsonNode.Parse(e.Payload);
-                    deliver(Json.Text(row?["channel"]) ?? "", e.Payload);
+                    deliver(Json.Text(row?["data"]?["channel"]) ?? "", Json.Text(row?["id"]) ?? "", e.Payload);
                 };
                 await using (var command = new NpgsqlCommand($"LISTEN {Notify}", connection))
                     await command.ExecuteNonQueryAsync(stopping.Token);

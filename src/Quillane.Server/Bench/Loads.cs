@@ -112,7 +112,7 @@ public static partial class ServerBenchmark
                         if (now.Due(stamp))
                         {
                             now.Figures.Deliveries.Add((arrived - stamp) / TicksPerMs);
-                            Interlocked.Increment(ref now.Figures.DeliveriesArrived);
+                            now.Figures.Lines.Arrived(stamp);
                         }
                 }
                 buffer.AsSpan(start, filled - start).CopyTo(buffer);
@@ -343,9 +343,10 @@ public static partial class ServerBenchmark
             Task Chat(Client client, int index, double at, long score) =>
                 Timed(figures.Writes, at, async cancel =>
                 {
-                    await side.ChatAsync(client, $"level {score} @{clock.Stamp(at)}", figures, cancel);
+                    var stamp = clock.Stamp(at);
+                    await side.ChatAsync(client, $"level {score} @{stamp}", figures, cancel);
                     if (phase.InWindow(at))
-                        Interlocked.Add(ref figures.DeliveriesExpected, Math.Min(TeamSize, clients - index / TeamSize * TeamSize));
+                        figures.Lines.Answered(stamp, Math.Min(TeamSize, clients - index / TeamSize * TeamSize));
                 });
 
             void Send(Due due)
@@ -411,7 +412,7 @@ public static partial class ServerBenchmark
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# {name}: server cores {health.ServerCores:0.00}; the benchmark's own process: {health.Tell(figures)}"));
             System.Runtime.GCSettings.LatencyMode = latency;
             // A line that never reached a listener counts in the delivery latencies as the whole window's length.
-            figures.Lost = Math.Max(0, figures.DeliveriesExpected - figures.DeliveriesArrived);
+            figures.Lost = figures.Lines.Lost;
             figures.Deliveries.Add(phase.Window * 1000, figures.Lost);
             figures.RssMb = PeakRssMb;
             return figures;

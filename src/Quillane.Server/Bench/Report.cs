@@ -59,10 +59,10 @@ public static partial class ServerBenchmark
         /// <summary>Requests that waited the whole deadline (10 s) or longer, and refusals of a busy server (503) on the way.</summary>
         public long Timeouts, Shed;
         /// <summary>
-        /// Arrivals that chat lines due in the window should make (one at each of its team's listeners, the sender's
-        /// own among them), and those that came: a line that never arrives leaves no delivery sample, so it is told here.
+        /// The arrivals that chat lines due in the window made, beside those they should make (one at each of its team's
+        /// listeners, the sender's own among them): a line that never arrives leaves no delivery sample, so it is told here.
         /// </summary>
-        public long DeliveriesExpected, DeliveriesArrived;
+        public readonly ChatArrivals Lines = new();
         /// <summary>Arrivals expected that never came; each counts in <see cref="Deliveries"/> as the window's length.</summary>
         public long Lost;
         public double RssMb;

@@ -109,79 +109,79 @@ public static partial class ServerBenchmark
             return $"v1/docs/listen?collection=UserChat&steps={Uri.EscapeDataString(steps.ToJsonString())}&changes=2";
         }
 
-        public override Tally Listener() => new OursTally();
+        public override Tally Listener() => new ChangesTally(firstIsResult: true);
+    }
 
-        /// <summary>
-        /// The game's "changes" events: {"removed":[…],"at":[…],"docs":[{"id":…,"data":{…,"message":…}}]}. The first
-        /// event is the whole result as it stood when the stream opened, and a stream that fell far behind gets the
-        /// whole result again: rows already shown are known by their ids.
-        /// </summary>
-        sealed class OursTally : Tally
+    /// <summary>
+    /// The game's "changes" events: {"removed":[…],"at":[…],"docs":[{"id":…,"data":{…,"message":…}}]}. Ours sends the
+    /// whole result as it stood when the stream opened first (<paramref name="firstIsResult"/>), and a stream that fell
+    /// far behind gets the whole result again: rows already shown are known by their ids.
+    /// </summary>
+    sealed class ChangesTally(bool firstIsResult) : Tally
+    {
+        const int Remembered = 512;
+        readonly HashSet<ulong> seen = [];
+        readonly Queue<ulong> order = new();
+        bool opened;
+
+        public override void Take(ReadOnlySpan<byte> data, List<long> sent)
         {
-            const int Remembered = 512;
-            readonly HashSet<ulong> seen = [];
-            readonly Queue<ulong> order = new();
-            bool opened;
-
-            public override void Take(ReadOnlySpan<byte> data, List<long> sent)
+            var first = firstIsResult && !opened;
+            opened = true;
+            var reader = new Utf8JsonReader(data);
+            if (Seek(ref reader, "docs"u8) && reader.TokenType == JsonTokenType.StartArray)
             {
-                var first = !opened;
-                opened = true;
-                var reader = new Utf8JsonReader(data);
-                if (Seek(ref reader, "docs"u8) && reader.TokenType == JsonTokenType.StartArray)
+                while (reader.Read() && reader.TokenType == JsonTokenType.StartObject)
                 {
-                    while (reader.Read() && reader.TokenType == JsonTokenType.StartObject)
+                    ulong id = 0;
+                    long? stamp = null;
+                    while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
                     {
-                        ulong id = 0;
-                        long? stamp = null;
-                        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+                        if (reader.ValueTextEquals("id"u8))
                         {
-                            if (reader.ValueTextEquals("id"u8))
-                            {
-                                reader.Read();
-                                id = Hash(Text(ref reader));
-                            }
-                            else if (reader.ValueTextEquals("data"u8) && reader.Read() && reader.TokenType == JsonTokenType.StartObject)
-                            {
-                                while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
-                                {
-                                    if (reader.ValueTextEquals("message"u8))
-                                    {
-                                        reader.Read();
-                                        stamp = Stamp(Text(ref reader));
-                                    }
-                                    else
-                                        reader.Skip();
-                                }
-                            }
-                            else
-                                reader.Skip();
+                            reader.Read();
+                            id = Hash(Text(ref reader));
                         }
-                        if (Remember(id) && !first && stamp is { } s)
-                            sent.Add(s);
+                        else if (reader.ValueTextEquals("data"u8) && reader.Read() && reader.TokenType == JsonTokenType.StartObject)
+                        {
+                            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+                            {
+                                if (reader.ValueTextEquals("message"u8))
+                                {
+                                    reader.Read();
+                                    stamp = Stamp(Text(ref reader));
+                                }
+                                else
+                                    reader.Skip();
+                            }
+                        }
+                        else
+                            reader.Skip();
                     }
+                    if (Remember(id) && !first && stamp is { } s)
+                        sent.Add(s);
                 }
             }
+        }
 
-            /// <summary>True for an id not shown lately; the newest few hundred are kept, more than a result ever holds.</summary>
-            bool Remember(ulong id)
-            {
-                if (!seen.Add(id))
-                    return false;
-                order.Enqueue(id);
-                if (order.Count > Remembered)
-                    seen.Remove(order.Dequeue());
-                return true;
-            }
+        /// <summary>True for an id not shown lately; the newest few hundred are kept, more than a result ever holds.</summary>
+        bool Remember(ulong id)
+        {
+            if (!seen.Add(id))
+                return false;
+            order.Enqueue(id);
+            if (order.Count > Remembered)
+                seen.Remove(order.Dequeue());
+            return true;
+        }
 
-            /// <summary>FNV-1a of the id's bytes: ids are told apart without a string for each.</summary>
-            static ulong Hash(ReadOnlySpan<byte> bytes)
-            {
-                var hash = 14695981039346656037UL;
-                foreach (var b in bytes)
-                    hash = (hash ^ b) * 1099511628211UL;
-                return hash;
-            }
+        /// <summary>FNV-1a of the id's bytes: ids are told apart without a string for each.</summary>
+        static ulong Hash(ReadOnlySpan<byte> bytes)
+        {
+            var hash = 14695981039346656037UL;
+            foreach (var b in bytes)
+                hash = (hash ^ b) * 1099511628211UL;
+            return hash;
         }
     }
 
@@ -213,17 +213,6 @@ public static partial class ServerBenchmark
 
         public override string ListenPath(string team) => "bare/listen";
 
-        public override Tally Listener() => new BareTally();
-
-        /// <summary>Each event is one new row as it was stored: {"id":…,"channel":…,"sender":…,"message":…}.</summary>
-        sealed class BareTally : Tally
-        {
-            public override void Take(ReadOnlySpan<byte> data, List<long> sent)
-            {
-                var reader = new Utf8JsonReader(data);
-                if (Seek(ref reader, "message"u8) && Stamp(Text(ref reader)) is { } stamp)
-                    sent.Add(stamp);
-            }
-        }
+        public override Tally Listener() => new ChangesTally(firstIsResult: false);
     }
 }
