@@ -4,8 +4,8 @@ using Quillane.Engine.Scenes;
 using Quillane.Foundation;
 using Quillane.Game.Tests.Foundation;
 using Quillane.Social.Screens;
-using Quillane.Social.Screens.Chat;
 using Quillane.Social.Screens.Settings;
+using SocialServices.Demo.Advance;
 
 namespace Quillane.Game.Tests.Social;
 
@@ -263,7 +263,7 @@ public sealed class SocialRulesTests
         using var world = new GameWorld(localOffset: TimeSpan.FromHours(7));
         var view = Node.Ui("Chat").AddComponent<ChatTeamView>();
         view._chatList = Node.Ui("Rows").AddComponent<UIListViewCustom>();
-        view._chatList.ItemTypes = [Quillane.Social.Screens.Teams.GuildItemType.TheirChat];
+        view._chatList.ItemTypes = [GuildItemType.TheirChat];
         long Ago(int seconds) => (long)(world.Clock.UtcNow.AddSeconds(-seconds) - DateTime.UnixEpoch).TotalMicroseconds;
 
         foreach (var seconds in new[] { 65, 9 * 86400 + 3600, -40 })

@@ -1,8 +1,7 @@
 using Quillane.Engine;
-using Quillane.Social.Screens;
-using Quillane.Social.Screens.Chat;
 using Quillane.Social.Screens.Mail;
 using Quillane.Social.Screens.Teams;
+using SocialServices.Demo.Advance;
 
 namespace Quillane.Game.Tests.Social;
 
@@ -98,7 +97,7 @@ public sealed class TeamRulesTests
     [InlineData("gem", 2, null, "2 gems")]
     public void A_gift_row_names_what_it_holds_in_the_game_and_in_the_module(string gift, int count, string? game, string module) => InWorld(21, () =>
     {
-        var mail = new MailMessageAdvance { name = "Ann", GiftMails = [new Quillane.Social.Screens.Mail.GiftMail { nameGift = gift, countGift = count }] };
+        var mail = new MailMessageAdvance { name = "Ann", GiftMails = [new SocialServices.Demo.Advance.GiftMail { nameGift = gift, countGift = count }] };
         Assert.Equal(game, QLItemMailDonate.DetailOf(mail.GiftMails[0]));
         var row = ItemMailDonate.Create();
         row.updateUI(new ItemMailData(mail, null));
@@ -140,7 +139,7 @@ public sealed class TeamRulesTests
     public void Each_mailbox_answer_rebuilds_the_gift_list_with_one_row_a_mail() => InWorld(21, () =>
     {
         static MailMessageAdvance Mail(string from, string gift, int count) =>
-            new() { name = from, GiftMails = [new Quillane.Social.Screens.Mail.GiftMail { nameGift = gift, countGift = count }] };
+            new() { name = from, GiftMails = [new SocialServices.Demo.Advance.GiftMail { nameGift = gift, countGift = count }] };
         var layer = QLSocialMailLayer.Create(1080, 1600).GetComponent<SocialMailLayer>()!;
         var list = layer.listViewMail!;
         string[] Rows() => [.. list.ListUIItems.Select(r => ((QLItemMailDonate)r).Title!.Text + " " + ((QLItemMailDonate)r).Detail!.Text)];

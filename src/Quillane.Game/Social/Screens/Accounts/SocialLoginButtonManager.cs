@@ -8,7 +8,7 @@ using Quillane.Foundation;
 using Quillane.Platform.Services;
 using SocialServices;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>
 /// Keeps the player signed in (the last network account, else the device's guest, again every 2 s while
@@ -339,7 +339,7 @@ public sealed class SocialLoginButtonManager : ManualSingletonMono<SocialLoginBu
         if (services.Backend is not { } backend)
             answer = ServiceResult<(string, string)>.Failed("no server");
         else
-            ServiceCall.Run(Engine.World.Current, services.ModeOf(ServiceKind.Server), TimeSpan.FromSeconds(10), c => backend.LookUpCountryAsync(CultureInfo.CurrentCulture.Name, c), r => answer = r);
+            ServiceCall.Run(Quillane.Engine.World.Current, services.ModeOf(ServiceKind.Server), TimeSpan.FromSeconds(10), c => backend.LookUpCountryAsync(CultureInfo.CurrentCulture.Name, c), r => answer = r);
         yield return Wait.Until(() => answer is not null);
         if (!answer!.Value.Success)
         {

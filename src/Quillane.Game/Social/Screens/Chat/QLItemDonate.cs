@@ -6,8 +6,8 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Kit;
-using Quillane.Social.Screens.Teams;
 using SocialServices;
+using SocialServices.Demo.Advance;
 using static Quillane.Kit.Kit;
 
 namespace Quillane.Social.Screens.Chat;

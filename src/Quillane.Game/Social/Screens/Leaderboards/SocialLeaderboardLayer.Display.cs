@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Quillane.Engine.Scenes;
 using SocialServices;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 public sealed partial class SocialLeaderboardLayer
 {
@@ -239,7 +239,7 @@ public sealed partial class SocialLeaderboardLayer
         if (EmptyNotice is null)
             return;
         EmptyNotice.SetActive(rows == 0 || alone);
-        if (EmptyNotice.GetComponent<Engine.UI.Label>() is { } text)
+        if (EmptyNotice.GetComponent<Quillane.Engine.UI.Label>() is { } text)
             text.Text = alone ? AloneText : EmptyText;
         if (EmptyNotice.Rect is { } rect)
             rect.AnchoredPosition = rect.AnchoredPosition with { Y = alone ? -120 - 150 * rows : -120 };

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Kit;
-using Quillane.Social.Screens.Teams;
+using SocialServices.Demo.Advance;
 using static Quillane.Kit.Kit;
 
 namespace Quillane.Social.Screens.Mail;
@@ -56,7 +56,7 @@ public sealed partial class QLSocialMailLayer
             Button("ASK YOUR TEAM", Tone.Green, layer.OnClickRequest, 560, 150, name: "AskTeam").CentredAt(new Vector2(0.5f), new Vector2(0, -220)));
         layer.noGiftPanel = none;
 
-        var loading = Heading(Teams.SocialGuildManager.LoadingText, 64, Tone.Night, 700, "MailLoading").CentredAt(new Vector2(0.5f));
+        var loading = Heading(SocialGuildManager.LoadingText, 64, Tone.Night, 700, "MailLoading").CentredAt(new Vector2(0.5f));
         layer.loadingPanel = loading;
 
         var offline = Slab(Tone.Red, width - 80, 110, name: "MailOffline").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 70));

@@ -1,6 +1,7 @@
 using Quillane.Foundation;
+using Quillane.Social.Screens.Mail;
 
-namespace Quillane.Social.Screens.Mail;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>A gift the game knows, with its picture.</summary>
 public sealed record MailReceiveData(string nameGift, string iconGift);

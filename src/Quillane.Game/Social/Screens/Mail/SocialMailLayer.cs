@@ -5,10 +5,9 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
-using Quillane.Social.Screens.Teams;
 using SocialServices;
 
-namespace Quillane.Social.Screens.Mail;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>The mails the box shows.</summary>
 public sealed record MailViewData(List<MailMessageAdvance> listMailMessageAdvance);

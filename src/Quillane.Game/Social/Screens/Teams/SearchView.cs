@@ -2,7 +2,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Kit;
 
-namespace Quillane.Social.Screens.Teams;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>Finds teams by name: fewer than three letters show the notice; three or more ask the server.</summary>
 public class SearchView : CustomViewCanvas
@@ -44,7 +44,7 @@ public class SearchView : CustomViewCanvas
     {
         if (!CheckSearch())
             return;
-        if (!Services.NoInternetController.HasInternet())
+        if (!Quillane.Services.NoInternetController.HasInternet())
         {
             NoInternetLayer?.SetActive(true);
             return;

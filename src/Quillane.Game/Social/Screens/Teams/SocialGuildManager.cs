@@ -2,10 +2,9 @@ using System.Text.Json.Nodes;
 using Quillane.Engine.Tweens;
 using Quillane.Foundation;
 using Quillane.Platform.Backend;
-using Quillane.Social.Screens.Chat;
 using SocialServices;
 
-namespace Quillane.Social.Screens.Teams;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>
 /// The controller behind every team screen: keeps the player's team as last read, runs each team action on
@@ -84,7 +83,7 @@ public sealed class SocialGuildManager : MonoSingleton<SocialGuildManager>, ITea
         SocialAccountData.Team = this;
         // The team board's rows show badges and open teams through these screens.
         var rows = ItemGuildLeaderboard.Hooks;
-        rows.BadgeOf = id => Content.Art.SvgSprites.Get(Setting.GetBadgeByID(id));
+        rows.BadgeOf = id => Quillane.Content.Art.SvgSprites.Get(Setting.GetBadgeByID(id));
         rows.MaxMember = () => Setting.MaxMember;
         rows.OnClickGuild = GetGuildInfo;
         SocialListener.OnUpdatedProfile += OnUpdatedProfile;

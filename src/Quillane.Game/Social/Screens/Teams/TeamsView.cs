@@ -6,7 +6,7 @@ using Quillane.Kit;
 using Quillane.Platform.Backend;
 using SocialServices;
 
-namespace Quillane.Social.Screens.Teams;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>The teams that still have room, fullest first, ten a page as the player scrolls down.</summary>
 public sealed class TeamsView : CustomViewCanvas
@@ -90,7 +90,7 @@ public sealed class TeamsView : CustomViewCanvas
     {
         if ((ISocialServicesData.Delegate?.UserLevel() ?? 0) < SSGuildSetting.I.LevelToShowGuild)
             return;
-        if (!Services.NoInternetController.HasInternet())
+        if (!Quillane.Services.NoInternetController.HasInternet())
         {
             ActiveObj(NoInternetLayer, true);
             ActiveObj(_uiListGuild?.Node, false);
@@ -168,7 +168,7 @@ public sealed class TeamsView : CustomViewCanvas
 
     private void ShowNote(string text)
     {
-        if (EmptyNote is null || Rows > 0 || !Services.NoInternetController.HasInternet())
+        if (EmptyNote is null || Rows > 0 || !Quillane.Services.NoInternetController.HasInternet())
             return;
         EmptyNote.LabelOf(EmptyNote.Name + "Text").Text = text;
         EmptyNote.SetActive(true);
