@@ -75,6 +75,15 @@ public sealed class SocialRulesTests
         Assert.Equal(50, table.DisplayNameLimit);
     }
 
+    [Theory]
+    [InlineData("{\"status\":\"success\",\"countryCode\":\"FR\"}", "FR")]
+    [InlineData("{\"countryCode\":\"\\\"DE\\\"\"}", "DE")]
+    [InlineData("{\"status\":\"fail\"}", "")]
+    [InlineData("", "")]
+    [InlineData("<html>busy</html>", "")]
+    public void The_country_look_up_reads_the_code_without_quotes_and_an_empty_or_broken_answer_as_none(string answer, string code) =>
+        Assert.Equal(code, SocialLoginButtonManager.CountryCodeOf(answer));
+
     /// <summary>A world whose settings popup lets the copy move (as after the game's own network sign-in), with the timed boosters the weekly data names.</summary>
     private static GameWorld CopyWorld()
     {

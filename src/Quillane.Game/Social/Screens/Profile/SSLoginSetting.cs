@@ -8,6 +8,9 @@ public sealed class SSLoginSetting
     public const string OtherCode = "OTH";
 
     public int DisplayNameLimit = 50;
+
+    /// <summary>The country look-up service's key, sent with each look-up and never written to the log.</summary>
+    public string CountryLookupKey = "Zm7KwTa2Lx9NbYc";
     public List<SSCountry> Countries = [];
 
     /// <summary>The avatar pictures that the profile offers.</summary>
