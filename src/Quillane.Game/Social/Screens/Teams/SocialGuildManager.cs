@@ -250,18 +250,16 @@ public sealed class SocialGuildManager : MonoSingleton<SocialGuildManager>, ITea
             ["sharedData"] = new JsonObject { ["memberCount"] = 1 },
         };
         GuildLayer?.ShowLoading(LoadingText);
-        AfterLevelTold(() =>
-        {
-            if (Service is { } service)
-                service.Create(request);
-            else
-                OnCreateGuild(true, null, null);
-        });
+        if (Service is { } service)
+            service.Create(request);
+        else
+            OnCreateGuild(true, null, null);
     }
 
     /// <summary>
-    /// The team functions hold a player to the level the server knows, which a player who never linked an account
-    /// tells only with a board push: one goes first, so that the new member counts at its level.
+    /// The server refuses a join below the team's required level, judged by the level it knows of the player, which
+    /// a player who never linked an account tells only with a board push (one who told none counts as level 1, below
+    /// every team's required level). A push goes first, so that a player who has won the level is not refused.
     /// </summary>
     private static void AfterLevelTold(Action then)
     {
@@ -337,6 +335,7 @@ public sealed class SocialGuildManager : MonoSingleton<SocialGuildManager>, ITea
         GuildLayer?.HideLoading();
         if (failed || result is not IReadOnlyList<DocumentSnapshot> docs)
         {
+            // Told rather than left blank: an empty list would pass a failed page off as "no teams".
             GuildLayer?._teamsView?.PageFailed();
             return;
         }
