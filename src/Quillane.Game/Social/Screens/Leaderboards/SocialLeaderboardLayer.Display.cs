@@ -233,7 +233,10 @@ public sealed partial class SocialLeaderboardLayer
         return isMe;
     }
 
-    /// <summary>Says so when the board has no rows, or only the player's own, under which the note then stands.</summary>
+    /// <summary>
+    /// Says so when the board has no rows, or only the player's own, under which the note then stands: a board
+    /// that is blank, or holds one row, reads as a broken screen unless it says what is going on.
+    /// </summary>
     private void ShowEmptyNotice(int rows, bool alone)
     {
         if (EmptyNotice is null)

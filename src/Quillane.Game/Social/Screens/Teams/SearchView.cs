@@ -74,6 +74,7 @@ public class SearchView : CustomViewCanvas
                 _listGuilds?.addItem(new ItemGuildData(team, SSGuildSetting.I.MaxMember, OnClick), ItemGuild.Template.ID);
                 found++;
             }
+        // A search that finds nothing says so and what to try next: an empty list alone reads as a broken search.
         if (found == 0 && EmptyNote is not null)
         {
             EmptyNote.LabelOf(EmptyNote.Name + "Text").Text = $"No team is called \"{_inputFieldSearch?.Text.Trim()}\". Check the name, or start your own team on CREATE!";

@@ -156,14 +156,18 @@ public sealed class TeamsView : CustomViewCanvas
         isLoading = false;
         RemoveLoadingRow();
         stopLoadMore = true;
-        // An empty first page: no team has room, which the player is told with what to do about it.
+        // An empty first page: no team has room. A blank panel reads as a broken screen, so the player is told
+        // what is going on and what to do about it.
         ShowNote(NoTeamText);
     }
 
     public const string NoTeamText = "No team has room right now. Start your own on CREATE and invite your friends!";
     public const string FailedText = "The teams could not be loaded. Open TEAMS again to try once more.";
 
-    /// <summary>A page the server could not give: an empty list says so, where it would stay blank.</summary>
+    /// <summary>
+    /// A page the server could not give says so: a blank list would read as "there are no teams" while the server
+    /// could not be reached, a failure shown as an empty success.
+    /// </summary>
     public void PageFailed() => ShowNote(FailedText);
 
     private void ShowNote(string text)
