@@ -191,6 +191,8 @@ public sealed partial class ChatTeamView : CustomViewCanvas
         var request = data.ChatMessageAdvance;
         if (request.Donated >= Setting.MaxDonate)
             return;
+        // Off from the press until the answer, back on only if the gift could not be sent: a second press
+        // before the answer would send a second gift on the same request.
         row.DisableButton();
         ISocialServicesData.Delegate?.TrackEvent("teamchat_guild_help", new() { ["type"] = type });
         var mail = new MailMessageAdvance

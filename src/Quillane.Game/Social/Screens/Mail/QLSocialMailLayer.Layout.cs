@@ -21,6 +21,12 @@ public sealed partial class QLSocialMailLayer
         var manager = root.AddComponent<SocialMailManager>();
         manager.MailLayer = layer;
 
+        // A soft shade over the tab's own picture, behind the box; it comes and goes with the box.
+        var backdrop = Node.Ui("MailBackdrop").With<Image>(i => i.Color = Palette.Dim.WithAlpha(0.25f));
+        backdrop.Rect!.Fill();
+        root.Add(backdrop);
+        layer.background = backdrop.GetComponent<Image>();
+
         var panel = TeamLook.Panel("MailPanel", width, height).CentredAt(new Vector2(0.5f));
         layer.panel = panel;
 

@@ -21,6 +21,8 @@ public sealed record ItemMailData(MailMessageAdvance MailData, Action<ItemMailDo
 /// </summary>
 public partial class SocialMailLayer : CustomView
 {
+    /// <summary>The backdrop behind the box.</summary>
+    public Image? background;
     public Node? panel;
     public Label? giftCount;
     public UIListViewMail? listViewMail;
@@ -38,6 +40,7 @@ public partial class SocialMailLayer : CustomView
     public override void Show()
     {
         CheckPanel();
+        background?.Node.SetActive(true);
         if (panel is null)
             return;
         Tween.Kill(panel);
@@ -46,7 +49,11 @@ public partial class SocialMailLayer : CustomView
         panel.ScaleTo(1f, 0.1f).Unscaled();
     }
 
-    public override void Hide() => panel?.SetActive(false);
+    public override void Hide()
+    {
+        background?.Node.SetActive(false);
+        panel?.SetActive(false);
+    }
 
     public virtual void CheckPanel()
     {
