@@ -97,6 +97,26 @@ public sealed class PlatformTests
     }
 
     [Fact]
+    public async Task The_country_look_up_sends_the_service_key_as_the_query_and_answers_the_text_sent()
+    {
+        var handler = new Answering("{\"countryCode\":\"FR\"}");
+        using var client = new BackendClient(new Uri("http://127.0.0.1:9/"), new Players.MemoryCredentials(), handler);
+        Assert.Equal("{\"countryCode\":\"FR\"}", await client.LookUpCountryTextAsync("fr-FR", "Zm7K+Ta2/x9NbYc"));
+        Assert.Equal("/json?key=Zm7K%2BTa2%2Fx9NbYc", handler.Asked!.PathAndQuery);
+    }
+
+    sealed class Answering(string body) : HttpMessageHandler
+    {
+        public Uri? Asked;
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            Asked = request.RequestUri;
+            return Task.FromResult(new HttpResponseMessage(System.Net.HttpStatusCode.OK) { Content = new StringContent(body) });
+        }
+    }
+
+    [Fact]
     public async Task A_server_given_a_time_to_tell_answers_it_in_its_time_answers_and_every_Date()
     {
         await using var backend = await Backend.CreateAsync(Backend.Sqlite);

@@ -285,10 +285,24 @@ public sealed class BackendClient : IDisposable
     /// <summary>The look-up of the caller's address and country; the country comes from <paramref name="locale"/> (such as "fr-CA").</summary>
     public async Task<(string Address, string CountryCode)> LookUpCountryAsync(string locale, CancellationToken cancel = default)
     {
-        using var request = new HttpRequestMessage(HttpMethod.Get, "json");
-        request.Headers.TryAddWithoutValidation("Accept-Language", locale);
+        using var request = CountryRequest(locale, "");
         var answer = await ReadAsync(await SendRawAsync(request, cancel), cancel) as JsonObject ?? [];
         return (Text(answer["query"]), Text(answer["countryCode"]));
+    }
+
+    /// <summary>The same look-up with the service's <paramref name="key"/> as the query's "key", answered as the text the server sent.</summary>
+    public async Task<string> LookUpCountryTextAsync(string locale, string key, CancellationToken cancel = default)
+    {
+        using var request = CountryRequest(locale, key);
+        using var response = await SendRawAsync(request, cancel);
+        return await response.Content.ReadAsStringAsync(cancel);
+    }
+
+    static HttpRequestMessage CountryRequest(string locale, string key)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Get, key.Length == 0 ? "json" : "json?key=" + Uri.EscapeDataString(key));
+        request.Headers.TryAddWithoutValidation("Accept-Language", locale);
+        return request;
     }
 
     /// <summary>The store's latest version of the game.</summary>

@@ -1,7 +1,7 @@
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
-using Quillane.Social.Screens;
 using SocialServices;
+using SocialServices.Demo.Advance;
 
 namespace Quillane.Game.Tests.Social;
 

@@ -2,6 +2,7 @@ using Quillane.Driver;
 using Quillane.Game.Tests.Economy;
 using Quillane.Game.Tests.Services;
 using Quillane.Social.Screens;
+using SocialServices.Demo.Advance;
 
 namespace Quillane.Game.Tests.Social;
 

@@ -1,7 +1,6 @@
 using Quillane.Engine.Scenes;
 using Quillane.Game.Tests.Foundation;
-using Quillane.Social.Screens;
-using Quillane.Social.Screens.Chat;
+using SocialServices.Demo.Advance;
 
 namespace Quillane.Game.Tests.Social;
 
@@ -112,7 +111,7 @@ public sealed class SocialKitTests : IDisposable
     public void The_pool_refuses_what_it_never_handed_out_and_takes_everything_back()
     {
         var pool = GPoolManager.instance!;
-        Assert.Equal("(singleton) Quillane.Social.Screens.GPoolManager", pool.Node.Name);
+        Assert.Equal("(singleton) SocialServices.Demo.Advance.GPoolManager", pool.Node.Name);
         Assert.Same(pool, GPoolManager.instance);
 
         Assert.Null(pool.Spawn(null, _container));
@@ -149,7 +148,7 @@ public sealed class SocialKitTests : IDisposable
         Assert.NotNull(GPoolManager.instance);
     }
 
-    private sealed class Page : Quillane.Social.Screens.Teams.CustomViewCanvas
+    private sealed class Page : CustomViewCanvas
     {
         public int Shown;
 

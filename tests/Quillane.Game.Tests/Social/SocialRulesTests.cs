@@ -4,8 +4,8 @@ using Quillane.Engine.Scenes;
 using Quillane.Foundation;
 using Quillane.Game.Tests.Foundation;
 using Quillane.Social.Screens;
-using Quillane.Social.Screens.Chat;
 using Quillane.Social.Screens.Settings;
+using SocialServices.Demo.Advance;
 
 namespace Quillane.Game.Tests.Social;
 
@@ -74,6 +74,15 @@ public sealed class SocialRulesTests
         Assert.Same(table.Countries[^1].Flag, table.GetFlagSpriteByCode("QQ"));
         Assert.Equal(50, table.DisplayNameLimit);
     }
+
+    [Theory]
+    [InlineData("{\"status\":\"success\",\"countryCode\":\"FR\"}", "FR")]
+    [InlineData("{\"countryCode\":\"\\\"DE\\\"\"}", "DE")]
+    [InlineData("{\"status\":\"fail\"}", "")]
+    [InlineData("", "")]
+    [InlineData("<html>busy</html>", "")]
+    public void The_country_look_up_reads_the_code_without_quotes_and_an_empty_or_broken_answer_as_none(string answer, string code) =>
+        Assert.Equal(code, SocialLoginButtonManager.CountryCodeOf(answer));
 
     /// <summary>A world whose settings popup lets the copy move (as after the game's own network sign-in), with the timed boosters the weekly data names.</summary>
     private static GameWorld CopyWorld()
@@ -263,7 +272,7 @@ public sealed class SocialRulesTests
         using var world = new GameWorld(localOffset: TimeSpan.FromHours(7));
         var view = Node.Ui("Chat").AddComponent<ChatTeamView>();
         view._chatList = Node.Ui("Rows").AddComponent<UIListViewCustom>();
-        view._chatList.ItemTypes = [Quillane.Social.Screens.Teams.GuildItemType.TheirChat];
+        view._chatList.ItemTypes = [GuildItemType.TheirChat];
         long Ago(int seconds) => (long)(world.Clock.UtcNow.AddSeconds(-seconds) - DateTime.UnixEpoch).TotalMicroseconds;
 
         foreach (var seconds in new[] { 65, 9 * 86400 + 3600, -40 })

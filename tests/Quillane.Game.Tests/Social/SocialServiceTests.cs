@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Quillane.Platform.Backend;
 using Quillane.Server;
 using SocialServices;
+using SocialServices.Demo.Advance;
 
 namespace Quillane.Game.Tests.Social;
 
@@ -23,7 +24,7 @@ public sealed class SocialServiceTests(SocialServer server) : IClassFixture<Soci
     /// <summary>Stops the automatic sign-in, so only the test signs in or out.</summary>
     private static void NoAutoLogin(SocialClient player) => player.Do(() =>
     {
-        var auto = LoginManager.instance!.GetComponent<Quillane.Social.Screens.SocialLoginButtonManager>()!;
+        var auto = LoginManager.instance!.GetComponent<SocialLoginButtonManager>()!;
         auto.StopAllCoroutines();
         auto.Enabled = false;
     });
@@ -115,7 +116,7 @@ public sealed class SocialServiceTests(SocialServer server) : IClassFixture<Soci
         player.Do(() =>
         {
             // The automatic sign-in would answer a failure with a guest attempt of its own.
-            var auto = LoginManager.instance!.GetComponent<Quillane.Social.Screens.SocialLoginButtonManager>()!;
+            var auto = LoginManager.instance!.GetComponent<SocialLoginButtonManager>()!;
             auto.Enabled = false;
             SocialListener.OnLoggedIn += answers.Add;
             LoginManager.instance.SignIn(SignInType.Guest);

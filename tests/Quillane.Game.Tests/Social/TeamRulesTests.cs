@@ -1,8 +1,9 @@
+using System.Numerics;
 using Quillane.Engine;
-using Quillane.Social.Screens;
 using Quillane.Social.Screens.Chat;
 using Quillane.Social.Screens.Mail;
 using Quillane.Social.Screens.Teams;
+using SocialServices.Demo.Advance;
 
 namespace Quillane.Game.Tests.Social;
 
@@ -98,7 +99,7 @@ public sealed class TeamRulesTests
     [InlineData("gem", 2, null, "2 gems")]
     public void A_gift_row_names_what_it_holds_in_the_game_and_in_the_module(string gift, int count, string? game, string module) => InWorld(21, () =>
     {
-        var mail = new MailMessageAdvance { name = "Ann", GiftMails = [new Quillane.Social.Screens.Mail.GiftMail { nameGift = gift, countGift = count }] };
+        var mail = new MailMessageAdvance { name = "Ann", GiftMails = [new SocialServices.Demo.Advance.GiftMail { nameGift = gift, countGift = count }] };
         Assert.Equal(game, QLItemMailDonate.DetailOf(mail.GiftMails[0]));
         var row = ItemMailDonate.Create();
         row.updateUI(new ItemMailData(mail, null));
@@ -137,10 +138,36 @@ public sealed class TeamRulesTests
     });
 
     [Fact]
+    public void The_game_request_row_centres_its_bar_with_the_icon_on_its_end_for_the_player_and_puts_both_back_for_a_team_mate() => InWorld(21, () =>
+    {
+        var row = QLItemDonate.LivesTemplate.Node.Instantiate().GetComponent<QLItemDonate>()!;
+        var bar = row._statusBar!.Node.Rect!;
+        var icon = row.HeartIcon!.Rect!;
+        var designed = (Bar: bar.AnchoredPosition, Icon: icon.AnchoredPosition);
+        ItemDonateData Request(string sender, int donated) =>
+            new("Ann", donated, new ChatMessageAdvance { Sender = sender, TypeChat = ChatMessageAdvance.DonateLive, IsPublic = true, Donated = donated }, null);
+        (Vector2, Vector2, Vector2, Vector2) Placed() => (bar.AnchorMin, bar.AnchoredPosition, icon.AnchorMin, icon.AnchoredPosition);
+
+        // The player's own request (no one is signed in here, so the player's id is empty).
+        row.updateUI(Request("", 1));
+        Assert.Equal((new Vector2(0.5f), new Vector2(0, 7), new Vector2(0.5f), new Vector2(-bar.Width / 2 + 10, 7)), Placed());
+        Assert.False(row._button!.ActiveSelf);
+        Assert.Equal(("Ann", "1/5"), (row._title!.Text, row._point!.Text));
+
+        // The same row reused for a team mate's request stands as designed again, with its button; a sixth gift is refused.
+        row.updateUI(Request("ann", 5));
+        Assert.Equal((new Vector2(0, 0.5f), designed.Bar, new Vector2(0, 0.5f), designed.Icon), Placed());
+        Assert.True(row._button!.ActiveSelf);
+        Assert.False(row._button.GetComponent<Quillane.Engine.UI.Button>()!.Interactable);
+        row.updateUI(Request("", 0));
+        Assert.Equal(new Vector2(0, 7), bar.AnchoredPosition);
+    });
+
+    [Fact]
     public void Each_mailbox_answer_rebuilds_the_gift_list_with_one_row_a_mail() => InWorld(21, () =>
     {
         static MailMessageAdvance Mail(string from, string gift, int count) =>
-            new() { name = from, GiftMails = [new Quillane.Social.Screens.Mail.GiftMail { nameGift = gift, countGift = count }] };
+            new() { name = from, GiftMails = [new SocialServices.Demo.Advance.GiftMail { nameGift = gift, countGift = count }] };
         var layer = QLSocialMailLayer.Create(1080, 1600).GetComponent<SocialMailLayer>()!;
         var list = layer.listViewMail!;
         string[] Rows() => [.. list.ListUIItems.Select(r => ((QLItemMailDonate)r).Title!.Text + " " + ((QLItemMailDonate)r).Detail!.Text)];
@@ -156,6 +183,12 @@ public sealed class TeamRulesTests
         Assert.Equal("1", layer.giftCount.Text);
         Assert.Same(layer.GetMailByGiftName("coin"), ((QLItemMailDonate)list.getItem(0)!).Data);
         Assert.Null(layer.GetMailByGiftName("live"));
+
+        // The box's backdrop comes and goes with it.
+        layer.Hide();
+        Assert.False(layer.background!.Node.ActiveSelf || layer.panel!.ActiveSelf);
+        layer.Show();
+        Assert.True(layer.background.Node.ActiveSelf && layer.panel!.ActiveSelf);
     });
 
     [Theory]

@@ -1,4 +1,5 @@
 using Quillane.Game.Tests.Services;
+using SocialServices.Demo.Advance;
 
 namespace Quillane.Game.Tests.Social;
 
@@ -89,7 +90,7 @@ public sealed class TeamScreensTests
         // Our server gone while the device keeps its network: the list's query fails.
         await server.DisposeAsync();
         player.OpenTab("Team").WaitFor("NoTeamsText", timeout: 20);
-        Assert.Equal(Quillane.Social.Screens.Teams.TeamsView.FailedText, player.TextOf("NoTeamsText"));
+        Assert.Equal(TeamsView.FailedText, player.TextOf("NoTeamsText"));
     }
 
     private static readonly DateTime Now = DateTime.UtcNow.AddTicks(-(DateTime.UtcNow.Ticks % TimeSpan.TicksPerSecond));
@@ -108,7 +109,7 @@ public sealed class TeamScreensTests
         a.Wait(2.5);
         Assert.False(a.IsShowing("NameNotice"));
         a.Tap("NameField").PressKey("End").Type("abcdefghijklmn").Tap("Create").Wait(0.2);
-        Assert.Equal(17, a.Do(() => a.World().FindObjectOfType<Quillane.Social.Screens.Teams.CreateView>()!._textFieldName!.Text.Length));
+        Assert.Equal(17, a.Do(() => a.World().FindObjectOfType<CreateView>()!._textFieldName!.Text.Length));
         Assert.True(a.IsShowing("NameNotice"));
         a.Wait(2.5);
         a.Tap("NameField").PressKey("End");
@@ -120,7 +121,7 @@ public sealed class TeamScreensTests
         a.Tap("Badge6").Wait(0.5);
         a.TypeInto("NameField", name[3..]).Tap("Create");
         a.WaitForText("ChatTeamName", name, timeout: 20).Wait(1);
-        Assert.Equal("6", a.Do(() => Quillane.Social.Screens.Teams.SocialGuildManager.instance!._guildInfo!.badgeId));
+        Assert.Equal("6", a.Do(() => SocialGuildManager.instance!._guildInfo!.badgeId));
     }
 
     /// <summary>B finds the team by its first letters and joins it from its info popup.</summary>
@@ -243,7 +244,7 @@ public sealed class TeamScreensTests
     private static string[] MemberRows(Quillane.Driver.Player player) =>
         [.. player.World().Scenes.ActiveScene.Roots.SelectMany(r => r.SelfAndDescendants())
             .Where(n => n.Name == "MemberList").SelectMany(l => l.SelfAndDescendants())
-            .Select(n => n.GetComponent<Quillane.Social.Screens.Teams.ItemMember>()).OfType<Quillane.Social.Screens.Teams.ItemMember>()
+            .Select(n => n.GetComponent<ItemMember>()).OfType<ItemMember>()
             .Where(r => r.Node.ActiveInHierarchy && !r.Node.IsDestroyed).Select(r => r.Data!.name)];
 
     [Fact]
@@ -262,7 +263,7 @@ public sealed class TeamScreensTests
         // Bob told the server level 21 with his profile, and has won nine levels since without a push.
         b.Do(() => Quillane.App.GameData.ForceUpdateLevel(29));
         FindAndJoin(b, "Dra", "Dragons");
-        b.Until(() => Quillane.Social.Screens.Teams.SocialGuildManager.instance?._guildInfo?.members.SingleOrDefault(m => m.name == "Bob")?.level == 30, "Bob at level 30 on the team");
+        b.Until(() => SocialGuildManager.instance?._guildInfo?.members.SingleOrDefault(m => m.name == "Bob")?.level == 30, "Bob at level 30 on the team");
     }
 
     [Fact]
@@ -290,7 +291,7 @@ public sealed class TeamScreensTests
         Assert.True(OffersKick(a, "Bob", "TeamScoreTitle"));
         // The bubble came and went over the popup: the popup is still dimmed behind, as it was before it.
         Shot(a, "team-info-after-kick");
-        Assert.True(a.Do(() => Quillane.Social.Screens.SocialPopUpManager.Instance!.background!.Color.A) > 0.5f);
+        Assert.True(a.Do(() => SocialPopUpManager.Instance!.background!.Color.A) > 0.5f);
         a.Tap(a.Session.Find("Bob").Last()).Wait(0.3);
         Shot(a, "team-info-kick");
         a.Tap("Close").Wait(0.5);
@@ -352,7 +353,7 @@ public sealed class TeamScreensTests
         a.Do(() =>
         {
             var row = a.World().Scenes.ActiveScene.Roots.SelectMany(r => r.SelfAndDescendants())
-                .Select(n => n.GetComponent<Quillane.Social.Screens.Teams.ItemMember>()).First(r => r?.Data?.name == "Bob")!;
+                .Select(n => n.GetComponent<ItemMember>()).First(r => r?.Data?.name == "Bob")!;
             row.Data!.id = "nobody";
             row.onClick();
         });
@@ -361,12 +362,12 @@ public sealed class TeamScreensTests
 
         // A leave asked before the team is read goes once it is.
         b.Restart().WaitOutLoading();
-        b.Until(() => Quillane.Social.Screens.Teams.SocialGuildManager.instance is not null, "the team screens");
+        b.Until(() => SocialGuildManager.instance is not null, "the team screens");
         b.Until(() => SocialServices.LoginManager.IsLoggedIn && SocialServices.UserManager.CurrentUser?["guild"] is not null, "Bob signed in with his team");
         b.Do(() =>
         {
             // As just after a start, before the team is read.
-            var manager = Quillane.Social.Screens.Teams.SocialGuildManager.instance!;
+            var manager = SocialGuildManager.instance!;
             manager._guildInfo = null;
             manager.LeaveGuild();
         });
@@ -410,8 +411,8 @@ public sealed class TeamScreensTests
         a.Tap("SaveProfile").Wait(1);
         a.Until(() => SocialServices.UserManager.CurrentUser?["displayName"]?.ToString() == "Zed", "the new profile");
         a.WaitFor("SEARCH", timeout: 20);
-        Assert.Null(a.Do(() => Quillane.Social.Screens.Teams.SocialGuildManager.instance!._guildInfo));
-        Assert.Equal("", a.Do(() => Quillane.Social.Screens.SocialAccountData.GuildName));
+        Assert.Null(a.Do(() => SocialGuildManager.instance!._guildInfo));
+        Assert.Equal("", a.Do(() => SocialAccountData.GuildName));
         Assert.DoesNotContain("roar", a.Texts("Text"));
         CreateTeam(a, "Tigers");
         Say(a, "purr");

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using SocialServices.Demo.Advance;
 using Tournament.Config;
 using Tournament.Data;
 using Tournament.UI;
@@ -78,7 +79,7 @@ public class TournamentConfigTests
         var config = new TournamentConfig();
         Quillane.Tournament.TournamentScreens.FillEditorData(config);
         var flags = config.CountryFlagCollection;
-        var countries = Quillane.Social.Screens.SSLoginSetting.Shipped().Countries;
+        var countries = SSLoginSetting.Shipped().Countries;
         Assert.Equal(countries.Count, flags.countryFlags.Count);
         foreach (var country in countries)
             Assert.Same(country.Flag, flags.Flag(country.Code));

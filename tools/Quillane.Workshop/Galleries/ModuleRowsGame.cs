@@ -5,9 +5,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Kit;
 using Quillane.Services;
-using Quillane.Social.Screens;
-using Quillane.Social.Screens.Chat;
-using Quillane.Social.Screens.Mail;
+using SocialServices.Demo.Advance;
 using static Quillane.Kit.Kit;
 
 namespace Quillane.Workshop.Galleries;

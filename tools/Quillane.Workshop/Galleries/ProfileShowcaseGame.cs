@@ -4,6 +4,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Services;
 using Quillane.Social.Screens;
+using SocialServices.Demo.Advance;
 
 namespace Quillane.Workshop.Galleries;
 

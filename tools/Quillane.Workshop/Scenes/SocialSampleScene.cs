@@ -5,8 +5,8 @@ using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Kit;
-using Quillane.Social.Screens;
 using SocialServices;
+using SocialServices.Demo.Advance;
 using SocialServices.Demo.Basic;
 using static Quillane.Kit.Kit;
 

@@ -159,7 +159,7 @@ public sealed partial class Heart : MonoSingleton<Heart>
         Store.SetString(PendingUnlimitedKey, TimeSpan.Zero.ToString("c", CultureInfo.InvariantCulture));
         // Time granted with a purchase's fly-in reaches the cloud copy as soon as it is the player's.
         if (granted)
-            Social.Screens.SocialAccountData.PushPlayerDataToServer();
+            SocialServices.Demo.Advance.SocialAccountData.PushPlayerDataToServer();
     }
 
     /// <summary>Applies grants whose animation never arrived in an earlier run.</summary>

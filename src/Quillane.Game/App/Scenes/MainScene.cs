@@ -62,7 +62,7 @@ public static class MainScene
         level.GetComponent<Levels.Boosters.BoosterManager>()!.buttons = Home.Popups.PreLevel.PreLevelChoices.Shared.Buttons;
         var game = level.StateGameRectTransform!.GetComponent<StateGame>()!;
         // A won level pushes the player's score to the player board when it changed enough.
-        level.LeaderboardPush = _ => Social.Screens.SocialLeaderboardManager.Instance?.PushLeaderboardByType(Social.Screens.LeaderboardType.PlayerLeaderboard, false);
+        level.LeaderboardPush = _ => SocialServices.Demo.Advance.SocialLeaderboardManager.Instance?.PushLeaderboardByType(SocialServices.Demo.Advance.LeaderboardType.PlayerLeaderboard, false);
 
         var viewsRoot = Node.Ui("Views");
         viewsRoot.Rect!.Fill();
@@ -116,7 +116,7 @@ public static class MainScene
         StateManager_References(services.GetComponent<StateManager>()!, inScene, all, scene);
         scene.Add(popupsRoot);
         // The social screens' dialogs stand above the game's popups.
-        scene.Add(Social.Screens.SocialPopUpManager.Create());
+        scene.Add(SocialServices.Demo.Advance.SocialPopUpManager.Create());
         yield return null;
         Economy.EconomyScene.Install(scene);
         yield return null;

@@ -165,7 +165,7 @@ public sealed partial class ShopContentController
         EconomyScreens.LastEndedAds = endsAds;
         EconomyScreens.SetPendingFlyIn?.Invoke(bundle);
         // A purchase is kept in the cloud copy at once, so no device can lose it.
-        Social.Screens.SocialAccountData.PushPlayerDataToServer();
+        SocialServices.Demo.Advance.SocialAccountData.PushPlayerDataToServer();
     }
 
     /// <summary>

@@ -265,7 +265,7 @@ public sealed partial class ShopContentController : Component
         GameData.IncreaseResources(bundle);
         button.OnExecuteSuccess();
         ResourceChangeTracking.TrackSourceDefault(ItemTypeSource.Claim, ItemIDSource.ShopFreeCoin, bundle.Coin, ItemType.Coin, GameData.GetCurrentLevel() + 1, false);
-        Social.Screens.SocialAccountData.PushPlayerDataToServer();
+        SocialServices.Demo.Advance.SocialAccountData.PushPlayerDataToServer();
         EconomyScreens.PlayFlyIn(bundle, null);
     }
 
@@ -295,7 +295,7 @@ public sealed partial class ShopContentController : Component
         GameData.IncreaseResources(bundle);
         button.OnExecuteSuccess();
         ResourceChangeTracking.TrackSourceDefault(ItemTypeSource.Claim, ItemIDSource.ShopRvCoin, bundle.Coin, ItemType.Coin, GameData.GetCurrentLevel() + 1, false);
-        Social.Screens.SocialAccountData.PushPlayerDataToServer();
+        SocialServices.Demo.Advance.SocialAccountData.PushPlayerDataToServer();
         FlyInAfterVideo(bundle);
     }
 

@@ -120,7 +120,7 @@ public sealed partial class StateHome : GameView<ViewID>
     /// <summary>The Rank tab's dot: from the unlock level on, until the boards are first opened.</summary>
     public void UpdateLeaderboardNotificationDot()
     {
-        var unlock = Social.Screens.ISocialServicesData.Delegate?.LeaderboardEnableOnLevel() ?? Services.FirebaseRemoteConfigMgr.LevelShowLeaderBoard;
+        var unlock = SocialServices.Demo.Advance.ISocialServicesData.Delegate?.LeaderboardEnableOnLevel() ?? Services.FirebaseRemoteConfigMgr.LevelShowLeaderBoard;
         ShowLeaderboardDot(GameData.GetCurrentLevel() + 1 >= unlock && !GameData.IsHaveOpenLeaderboard());
     }
 
@@ -175,7 +175,7 @@ public sealed partial class StateHome : GameView<ViewID>
             weekly.EnterHomeScreen(true);
         }
         UpdateLeaderboardNotificationDot();
-        Social.Screens.NotificationDot.RefreshNotificationDots(Social.Screens.NotificationDot.NotificationType.SocialTeam);
+        SocialServices.Demo.Advance.NotificationDot.RefreshNotificationDots(SocialServices.Demo.Advance.NotificationDot.NotificationType.SocialTeam);
         if (_enterHomeCount > 0)
         {
             if (!isSlide)

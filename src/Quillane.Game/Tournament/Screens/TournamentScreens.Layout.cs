@@ -88,7 +88,7 @@ public sealed partial class TournamentScreens
         config.UserLabels.UserLabel = SvgSprites.Get("tournament/row-player");
         config.UserLabels.MedalsIcon = [.. Enumerable.Range(1, 3).Select(n => (Sprite?)SvgSprites.Get($"tournament/medal-{n}"))];
         // The profile's country table: every code with its own flag, its last row ("OTH") for any other region.
-        config.CountryFlagCollection.countryFlags = [.. Social.Screens.SSLoginSetting.Shipped().Countries.Select(c => new CountryFlag(c.Code, c.Flag))];
+        config.CountryFlagCollection.countryFlags = [.. SocialServices.Demo.Advance.SSLoginSetting.Shipped().Countries.Select(c => new CountryFlag(c.Code, c.Flag))];
         config.CountryFlagCollection.InitCountryFlagCollection();
     }
 

@@ -5,7 +5,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Gameplay;
 using Quillane.Kit;
-using Quillane.Social.Screens;
+using SocialServices.Demo.Advance;
 using Tournament.Tester;
 using static Quillane.Kit.Kit;
 

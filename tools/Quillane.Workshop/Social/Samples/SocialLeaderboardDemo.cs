@@ -3,8 +3,8 @@ using System.Text.Json.Nodes;
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Platform.Backend;
-using Quillane.Social.Screens;
 using SocialServices;
+using SocialServices.Demo.Advance;
 
 namespace SocialServices.Demo.Basic;
 

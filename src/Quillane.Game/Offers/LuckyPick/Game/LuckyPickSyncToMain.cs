@@ -9,6 +9,7 @@ using Quillane.Home.Rewards;
 using Quillane.MetaLayer.WeeklyChallenge;
 using Quillane.Offers;
 using Quillane.Services;
+using SocialServices.Demo.Advance;
 
 namespace LuckyPickPlugin;
 
@@ -290,7 +291,7 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
         Quillane.Home.Screen.StateHome.OnInvokeForceUpdate();
         TrackingBoughtItem();
         ShopContentController.TrackResourceIAPByCatalogID(bundle, productKey);
-        Quillane.Social.Screens.SocialAccountData.PushPlayerDataToServer();
+        SocialAccountData.PushPlayerDataToServer();
         purchaseDone.Raise?.Invoke();
     }
 

@@ -2,6 +2,7 @@ using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Foundation;
 using Quillane.Platform.Backend;
+using SocialServices.Demo.Advance;
 
 namespace SocialServices;
 
@@ -40,7 +41,7 @@ public static class SocialServicesModule
         node.AddComponent<ShareManager>();
         node.AddComponent<FriendManager>();
         if (autoSignIn)
-            node.AddComponent<Quillane.Social.Screens.SocialLoginButtonManager>();
+            node.AddComponent<SocialLoginButtonManager>();
         scene.Add(node);
         return node;
     }

@@ -1,4 +1,4 @@
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>The two cloud boards: players, and teams.</summary>
 public enum LeaderboardType

@@ -4,6 +4,7 @@ using Quillane.Economy;
 using Quillane.Foundation;
 using Quillane.Gameplay;
 using Quillane.Social.Screens.Settings;
+using SocialServices.Demo.Advance;
 
 namespace Quillane.Social.Screens;
 

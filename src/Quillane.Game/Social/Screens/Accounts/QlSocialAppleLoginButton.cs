@@ -1,3 +1,4 @@
+using SocialServices.Demo.Advance;
 namespace Quillane.Social.Screens;
 
 /// <summary>The settings popup's Apple button: after its sign-in or link the cloud copy moves at once, as the network button's does.</summary>

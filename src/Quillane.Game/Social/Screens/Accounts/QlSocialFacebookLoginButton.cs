@@ -1,5 +1,6 @@
 using Quillane.Engine.UI;
 using Quillane.Social.Screens.Settings;
+using SocialServices.Demo.Advance;
 
 namespace Quillane.Social.Screens;
 

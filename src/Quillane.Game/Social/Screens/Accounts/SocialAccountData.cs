@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Quillane.Foundation;
 using SocialServices;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>
 /// The signed-in account as the social screens see it, and the gate of the cloud copy of the game data:

@@ -1,6 +1,6 @@
 using SocialServices;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>The Apple sign-in button: a new link or sign-in takes the name from the last credential when the player has none.</summary>
 public class SocialAppleLoginButton : SocialBasicLoginButton

@@ -1,9 +1,10 @@
 using System.Text.Json.Nodes;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
+using Quillane.Social.Screens;
 using SocialServices;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>
 /// A network's sign-in button: "Sign in" while the network is not linked to this player or was logged out
@@ -79,9 +80,9 @@ public abstract class SocialBasicLoginButton : Component, ILoginButton
         set => SetDidLogoutProvider(MySignInType, value);
     }
 
-    public static bool GetDidLogoutProvider(SignInType type) => Engine.World.Current.Prefs.GetInt(DidLogoutKey + type) == 1;
+    public static bool GetDidLogoutProvider(SignInType type) => Quillane.Engine.World.Current.Prefs.GetInt(DidLogoutKey + type) == 1;
 
-    public static void SetDidLogoutProvider(SignInType type, bool loggedOut) => Engine.World.Current.Prefs.SetInt(DidLogoutKey + type, loggedOut ? 1 : 0);
+    public static void SetDidLogoutProvider(SignInType type, bool loggedOut) => Quillane.Engine.World.Current.Prefs.SetInt(DidLogoutKey + type, loggedOut ? 1 : 0);
 
     /// <summary>Stores the network's name for the player, cut to the longest name allowed.</summary>
     public static void UpdatePlayerNameFromProviderToken(string displayName)

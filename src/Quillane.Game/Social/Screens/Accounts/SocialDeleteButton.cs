@@ -2,7 +2,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using SocialServices;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>Opens the account deletion; usable while an account is loaded.</summary>
 public sealed class SocialDeleteButton : Component, ILoginButton

@@ -1,6 +1,6 @@
 using SocialServices;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>The sign-in button of our social network; a new link takes the network's name when the player has none.</summary>
 public class SocialFacebookLoginButton : SocialBasicLoginButton

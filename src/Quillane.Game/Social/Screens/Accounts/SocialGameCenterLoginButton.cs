@@ -1,6 +1,6 @@
 using SocialServices;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>The game-centre sign-in button. The game centre's account is found by the sign-in itself, so the button has no id of its own to offer.</summary>
 public class SocialGameCenterLoginButton : SocialBasicLoginButton

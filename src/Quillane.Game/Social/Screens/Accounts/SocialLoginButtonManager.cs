@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Quillane.Engine.Coroutines;
 using Quillane.Engine.Scenes;
@@ -8,7 +9,7 @@ using Quillane.Foundation;
 using Quillane.Platform.Services;
 using SocialServices;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>
 /// Keeps the player signed in (the last network account, else the device's guest, again every 2 s while
@@ -335,11 +336,12 @@ public sealed class SocialLoginButtonManager : ManualSingletonMono<SocialLoginBu
     private static IEnumerator C_GetCountry(Action<string> callback)
     {
         var services = PlatformServices.Current;
-        ServiceResult<(string Address, string CountryCode)>? answer = null;
+        ServiceResult<string>? answer = null;
         if (services.Backend is not { } backend)
-            answer = ServiceResult<(string, string)>.Failed("no server");
+            answer = ServiceResult<string>.Failed("no server");
         else
-            ServiceCall.Run(Engine.World.Current, services.ModeOf(ServiceKind.Server), TimeSpan.FromSeconds(10), c => backend.LookUpCountryAsync(CultureInfo.CurrentCulture.Name, c), r => answer = r);
+            ServiceCall.Run(Quillane.Engine.World.Current, services.ModeOf(ServiceKind.Server), TimeSpan.FromSeconds(10),
+                c => backend.LookUpCountryTextAsync(CultureInfo.CurrentCulture.Name, SSSetting.I.LoginSetting.CountryLookupKey, c), r => answer = r);
         yield return Wait.Until(() => answer is not null);
         if (!answer!.Value.Success)
         {
@@ -347,8 +349,30 @@ public sealed class SocialLoginButtonManager : ManualSingletonMono<SocialLoginBu
             callback("");
             yield break;
         }
-        Logger.Log("country look-up: " + answer.Value.Value.CountryCode);
-        callback(answer.Value.Value.CountryCode.Trim('"'));
+        // The answer is logged, never the request: its address carries the service key.
+        var text = answer.Value.Value ?? "";
+        Logger.Log(text);
+        callback(CountryCodeOf(text));
+    }
+
+    /// <summary>
+    /// The "countryCode" of the look-up's answer without its surrounding quotes; empty for an empty answer. An answer
+    /// that is not JSON gives an empty code too, where reading it would end the look-up without ever calling back.
+    /// </summary>
+    public static string CountryCodeOf(string answer)
+    {
+        if (answer.Length == 0)
+            return "";
+        try
+        {
+            if (JsonNode.Parse(answer) is not JsonObject o || o["countryCode"] is not { } code)
+                return "";
+            return (code.GetValueKind() == JsonValueKind.String ? code.GetValue<string>() : code.ToJsonString()).Trim('"');
+        }
+        catch (JsonException)
+        {
+            return "";
+        }
     }
 
     /// <summary>The device's region code.</summary>

@@ -3,7 +3,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using SocialServices;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>Shows the player's name and opens the profile set-up.</summary>
 public sealed class SocialProfileButton : Component, ILoginButton

@@ -2,9 +2,8 @@ using System.Globalization;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
-using Quillane.Social.Screens.Teams;
 
-namespace Quillane.Social.Screens.Chat;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>
 /// An ask button: posts a help request and then waits out its cool-down, whose end time is kept under the

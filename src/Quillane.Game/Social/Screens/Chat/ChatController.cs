@@ -3,10 +3,9 @@ using System.Text.Json.Nodes;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Foundation;
-using Quillane.Social.Screens.Teams;
 using SocialServices;
 
-namespace Quillane.Social.Screens.Chat;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>A name looked up for a sender who was not in the member list.</summary>
 public sealed record TempMemberInfo(string userId, string userName);

@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using SocialServices;
 
-namespace Quillane.Social.Screens.Chat;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>A team chat message: plain chat, a join or leave notice, or a help request with its donors.</summary>
 public sealed class ChatMessageAdvance : ChatMessage

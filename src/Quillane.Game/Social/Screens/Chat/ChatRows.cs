@@ -1,4 +1,4 @@
-namespace Quillane.Social.Screens.Chat;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>A chat bubble's data: the sender's name, the filtered text, its age and who sent it.</summary>
 public sealed class ItemTheirChatData(string name, string chat, string time, string sender)

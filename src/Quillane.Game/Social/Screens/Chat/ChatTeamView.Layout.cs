@@ -2,10 +2,9 @@ using System.Numerics;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Kit;
-using Quillane.Social.Screens.Teams;
 using static Quillane.Kit.Kit;
 
-namespace Quillane.Social.Screens.Chat;
+namespace SocialServices.Demo.Advance;
 
 public sealed partial class ChatTeamView
 {
@@ -49,7 +48,7 @@ public sealed partial class ChatTeamView
         var bar = Well(width, 120, "ChatBar");
         bar.GetComponent<Quillane.Kit.Well>()!.RaycastTarget = true;
         var hint = Caption("Say something to your team", 38, width - 40, "ChatHint").CentredAt(new Vector2(0.5f));
-        hint.LabelOf().Color = Engine.Color.White.WithAlpha(0.55f);
+        hint.LabelOf().Color = Quillane.Engine.Color.White.WithAlpha(0.55f);
         bar.Add(hint);
         bar.AddComponent<Button>().Clicked += () =>
         {

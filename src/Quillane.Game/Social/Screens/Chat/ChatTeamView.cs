@@ -3,10 +3,10 @@ using System.Text.Json.Nodes;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
-using Quillane.Social.Screens.Teams;
+using Quillane.Social.Screens.Chat;
 using SocialServices;
 
-namespace Quillane.Social.Screens.Chat;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>
 /// The team's chat: other members' bubbles and the player's, join and leave notices, and help requests
@@ -81,7 +81,7 @@ public sealed partial class ChatTeamView : CustomViewCanvas
         if (_nameGuild is not null)
             _nameGuild.Text = guildInfo.name;
         if (_badgeImage is not null)
-            _badgeImage.Sprite = Content.Art.SvgSprites.Get(Setting.GetBadgeByID(guildInfo.badgeId));
+            _badgeImage.Sprite = Quillane.Content.Art.SvgSprites.Get(Setting.GetBadgeByID(guildInfo.badgeId));
     }
 
     public void ClearHeader()
@@ -154,9 +154,9 @@ public sealed partial class ChatTeamView : CustomViewCanvas
     private static string Age(long createdMicros)
     {
         var created = DateTime.UnixEpoch.AddTicks(createdMicros * 10);
-        if (created > Foundation.DeviceClock.UtcNow)
-            created = Foundation.DeviceClock.UtcNow;
-        return GetTimer.ConvertTimerFromNow(DateTime.SpecifyKind(created + Foundation.DeviceClock.OffsetAt(created), DateTimeKind.Local));
+        if (created > Quillane.Foundation.DeviceClock.UtcNow)
+            created = Quillane.Foundation.DeviceClock.UtcNow;
+        return GetTimer.ConvertTimerFromNow(DateTime.SpecifyKind(created + Quillane.Foundation.DeviceClock.OffsetAt(created), DateTimeKind.Local));
     }
 
     public void UpdateDonateSlider(ChatMessageAdvance message)
@@ -191,14 +191,16 @@ public sealed partial class ChatTeamView : CustomViewCanvas
         var request = data.ChatMessageAdvance;
         if (request.Donated >= Setting.MaxDonate)
             return;
+        // Off from the press until the answer, back on only if the gift could not be sent: a second press
+        // before the answer would send a second gift on the same request.
         row.DisableButton();
         ISocialServicesData.Delegate?.TrackEvent("teamchat_guild_help", new() { ["type"] = type });
-        var mail = new Mail.MailMessageAdvance
+        var mail = new MailMessageAdvance
         {
             uid = request.Sender,
             name = UserManager.CurrentUser?["displayName"] is JsonValue n ? n.ToString() : "",
             message = text,
-            GiftMails = [new Mail.GiftMail { nameGift = gift, countGift = count }],
+            GiftMails = [new GiftMail { nameGift = gift, countGift = count }],
         };
         var sent = false;
         if (MailManager.instance is { } mails)

@@ -4,11 +4,10 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Kit;
-using Quillane.Social.Screens.Teams;
 using SocialServices;
 using static Quillane.Kit.Kit;
 
-namespace Quillane.Social.Screens.Chat;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>
 /// The module's help request row: "who asked for lives", the donations so far out of five, and for team

@@ -1,10 +1,9 @@
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Kit;
-using Quillane.Social.Screens.Teams;
 using static Quillane.Kit.Kit;
 
-namespace Quillane.Social.Screens.Chat;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>A line of the chat that tells of a member joining or leaving.</summary>
 public sealed class ItemNotification : UIListViewItem

@@ -2,10 +2,9 @@ using System.Numerics;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Kit;
-using Quillane.Social.Screens.Teams;
 using static Quillane.Kit.Kit;
 
-namespace Quillane.Social.Screens.Chat;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>A chat bubble: another member's on the left in cream, the player's own on the right in blue.</summary>
 public class ItemTheirChat : UIListViewItem
@@ -86,8 +85,8 @@ public class ItemTheirChat : UIListViewItem
         var time = Caption("", 30, BubbleWidth - 64, "Time");
         if (mine)
         {
-            text.LabelOf().Color = Engine.Color.White;
-            time.LabelOf().Color = Engine.Color.White.WithAlpha(0.8f);
+            text.LabelOf().Color = Quillane.Engine.Color.White;
+            time.LabelOf().Color = Quillane.Engine.Color.White.WithAlpha(0.8f);
         }
         var nameLabel = name.LabelOf().PlayerText();
         nameLabel.Alignment = Alignment.MiddleLeft;

@@ -6,8 +6,8 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Kit;
-using Quillane.Social.Screens.Teams;
 using SocialServices;
+using SocialServices.Demo.Advance;
 using static Quillane.Kit.Kit;
 
 namespace Quillane.Social.Screens.Chat;
@@ -25,6 +25,10 @@ public sealed class QLItemDonate : ItemDonate
     public Label? amountText;
     public UiParticles? particle;
     private Vector3 _originalPosition;
+    private RectTransform? _rectSlider;
+    private Vector2 _originalPositionSlider, _originalPositionHeart;
+
+    protected override void OnCreated() => _rectSlider = _statusBar?.Node.Rect;
 
     protected override void OnStart()
     {
@@ -38,19 +42,37 @@ public sealed class QLItemDonate : ItemDonate
     {
         if (Take(data) is not { } d)
             return;
-        var request = d.ChatMessageAdvance;
-        var mine = request.Sender == ChatController.UserID();
-        // The player's own request has no button: its bar moves along its line to the middle of the row.
-        // It keeps that line, under the request's words, and the icon keeps its place at the row's start:
-        // raised to the row's middle with the icon on its end, as a taller row would have it, the bar
-        // would cover the words.
-        if (_statusBar?.Node.Rect is { } bar)
-            bar.AnchoredPosition = new Vector2(mine ? 290 : 150, bar.AnchoredPosition.Y);
-        if (mine)
+        _rectSlider ??= _statusBar?.Node.Rect;
+        var icon = HeartIcon?.Rect;
+        if (_rectSlider is null || icon is null)
             return;
+        if (_originalPositionSlider == Vector2.Zero || _originalPositionHeart == Vector2.Zero)
+        {
+            _originalPositionSlider = _rectSlider.AnchoredPosition;
+            _originalPositionHeart = icon.AnchoredPosition;
+        }
+        var request = d.ChatMessageAdvance;
+        if (request.Sender == ChatController.UserID())
+        {
+            // The player's own request: no button, the bar in the row's middle with the icon on its left end.
+            // The request's words ride on the bar, above and below it, so the bar never covers them.
+            _button?.SetActive(false);
+            Anchor(_rectSlider, new Vector2(0.5f), new Vector2(0, 7));
+            Anchor(icon, new Vector2(0.5f), new Vector2(_rectSlider.AnchoredPosition.X - _rectSlider.Width / 2 + 10, 7));
+            return;
+        }
+        _button?.SetActive(true);
+        Anchor(_rectSlider, new Vector2(0, 0.5f), _originalPositionSlider);
+        Anchor(icon, new Vector2(0, 0.5f), _originalPositionHeart);
         ApplyDonors(request);
         if (request.Donated > 4)
             DisableButton();
+    }
+
+    private static void Anchor(RectTransform rect, Vector2 anchor, Vector2 position)
+    {
+        rect.AnchorMin = rect.AnchorMax = anchor;
+        rect.AnchoredPosition = position;
     }
 
     /// <summary>The game's row names the requester alone; what is asked for stands beside the icon.</summary>
@@ -124,14 +146,16 @@ public sealed class QLItemDonate : ItemDonate
         var slab = node.GetComponent<Slab>()!;
         slab.RimColor = Tone.Gold.Ink();
         var face = node.Find("Face")!;
+        // As designed, the icon and the bar stand at the row's left middle; the name rides above the bar and
+        // what is asked below it, so that the words go where the bar goes.
         var icon = Picture(coins ? "icons/coins" : "icons/heart", 110, "RequestIcon").CentredAt(new Vector2(0, 0.5f), new Vector2(75, 0));
-        var title = Subheading("", 40, 380, "Requester").CentredAt(new Vector2(0, 1), new Vector2(340, -36));
+        var bar = Bar(0, Count(0), coins ? Tone.Gold : Tone.Red, 380, 56, "DonateBar").CentredAt(new Vector2(0, 0.5f), new Vector2(340, -6));
+        var title = Subheading("", 40, 380, "Requester").CentredAt(new Vector2(0.5f, 1), new Vector2(0, 36));
         var titleLabel = title.LabelOf().PlayerText();
-        titleLabel.Alignment = Alignment.MiddleLeft;
-        var asks = Caption(coins ? "asks for coins" : "asks for lives", 30, 380, "Asks").CentredAt(new Vector2(0, 1), new Vector2(340, -80));
-        asks.LabelOf().Alignment = Alignment.MiddleLeft;
-        var bar = Bar(0, Count(0), coins ? Tone.Gold : Tone.Red, 380, 56, "DonateBar");
-        bar.Rect!.Place(new Vector2(0, 0), bar.Rect.Size, new Vector2(150, 18), new Vector2(0, 0));
+        titleLabel.Alignment = Alignment.MiddleCenter;
+        var asks = Caption(coins ? "asks for coins" : "asks for lives", 30, 380, "Asks").CentredAt(new Vector2(0.5f, 0), new Vector2(0, -26));
+        asks.LabelOf().Alignment = Alignment.MiddleCenter;
+        bar.Add(title, asks);
         var row = node.AddComponent<QLItemDonate>();
         var help = Button("HELP", Tone.Green, row.onClick, 220, 130, name: "Help").CentredAt(new Vector2(1, 0.5f), new Vector2(-125, 0));
         var burst = Node.Ui("CoinBurst").Sized(180, 90);
@@ -141,7 +165,7 @@ public sealed class QLItemDonate : ItemDonate
         burst.Add(sparks, coin, burstText);
         burst.CentredAt(new Vector2(1, 1), new Vector2(-125, -10));
         burst.SetActive(false);
-        face.Add(icon, title, asks, bar, help);
+        face.Add(bar, icon, help);
         node.Add(burst);
         row._title = titleLabel;
         row._point = bar.LabelOf("Value");

@@ -1,4 +1,4 @@
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>What the social screens ask of the game, and what they hand back to it.</summary>
 public interface ISocialServicesConstant

@@ -1,6 +1,6 @@
 using Quillane.Foundation;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>Where the social screens find the game: the settings popup installs itself when it is made.</summary>
 public static class ISocialServicesData

@@ -1,8 +1,6 @@
 using Quillane.Foundation;
-using Quillane.Social.Screens.Mail;
-using Quillane.Social.Screens.Teams;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>The social screens' settings, as they ship with the game.</summary>
 public sealed class SSSetting

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>
 /// Sizes the frames around a text to the text: each of <see cref="_canvases"/> becomes

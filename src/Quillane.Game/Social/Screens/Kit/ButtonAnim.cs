@@ -3,7 +3,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>
 /// The pressed look of a social button: its graphic shrinks to <see cref="scalePercent"/> while held and

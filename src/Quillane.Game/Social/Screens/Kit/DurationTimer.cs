@@ -1,7 +1,7 @@
 using System.Globalization;
 using Quillane.Foundation;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>
 /// A cooldown kept in the store under a key of the caller's: when it ends, how long is left as
@@ -9,7 +9,7 @@ namespace Quillane.Social.Screens;
 /// </summary>
 public static class DurationTimer
 {
-    private static Engine.Storage.Prefs Store => Engine.World.Current.Prefs;
+    private static Quillane.Engine.Storage.Prefs Store => Quillane.Engine.World.Current.Prefs;
 
     // Kept in the culture-free round-trip form, so a changed device culture still reads it back.
     private static void Write(string key, DateTime at) => Store.SetString(key, at.ToString("O", CultureInfo.InvariantCulture));

@@ -3,7 +3,7 @@ using Quillane.Foundation;
 using SocialServices;
 using ObjectPool = Quillane.Foundation.GPoolManager.ObjectPool;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>
 /// The social screens' own pool, apart from the game's: copies of a template are handed out under the parent

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Quillane.Foundation;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>How long ago something happened, as a chat row says it: "1w 2d ago", "3h 5m ago", "a few seconds ago".</summary>
 public static class GetTimer

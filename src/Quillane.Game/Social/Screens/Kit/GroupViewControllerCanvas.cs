@@ -1,10 +1,9 @@
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Kit;
-using Quillane.Social.Screens.Teams;
 using SocialServices;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>A tab of a tab group, with the text shown beside the group while it is chosen.</summary>
 public sealed record GroupViewCanvasData(ItemGroupViewCanvas ItemGroupView, string Details = "", bool IsShowDetails = false);

@@ -1,7 +1,7 @@
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>A typing panel: shown with the action that takes its text, it hands the text over on OK and closes empty.</summary>
 public sealed class InputEditor : Component

@@ -2,7 +2,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Kit;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>A tab of a plain tab group: its page, its button, and the tone its slab takes when chosen or not.</summary>
 public class ItemGroupView : Component
@@ -17,13 +17,13 @@ public class ItemGroupView : Component
     {
         _view?.SetActive(true);
         if (_tab is not null)
-            Kit.Kit.Retone(_tab, _spriteSelected);
+            Quillane.Kit.Kit.Retone(_tab, _spriteSelected);
     }
 
     public virtual void Hide()
     {
         _view?.SetActive(false);
         if (_tab is not null)
-            Kit.Kit.Retone(_tab, _spriteDefault);
+            Quillane.Kit.Kit.Retone(_tab, _spriteDefault);
     }
 }

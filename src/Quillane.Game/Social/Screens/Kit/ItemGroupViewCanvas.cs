@@ -1,10 +1,8 @@
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Kit;
-using Quillane.Social.Screens.Teams;
 using SocialServices;
-
-namespace Quillane.Social.Screens;
+using SocialServices.Demo.Advance;
 
 /// <summary>A tab of a tab group: its button, its page, and the tone its slab takes when chosen or not.</summary>
 public class ItemGroupViewCanvas : Component
@@ -22,7 +20,7 @@ public class ItemGroupViewCanvas : Component
     {
         customViewCanvas?.Show();
         if (tab is not null)
-            Kit.Kit.Retone(tab, spriteSelected);
+            Quillane.Kit.Kit.Retone(tab, spriteSelected);
     }
 
     public virtual void Refresh()
@@ -34,6 +32,6 @@ public class ItemGroupViewCanvas : Component
         Logger.Log("hide:");
         customViewCanvas?.Hide();
         if (tab is not null)
-            Kit.Kit.Retone(tab, spriteDefault);
+            Quillane.Kit.Kit.Retone(tab, spriteDefault);
     }
 }

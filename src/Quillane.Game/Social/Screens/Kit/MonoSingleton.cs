@@ -3,7 +3,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Foundation;
 using SocialServices;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>
 /// The social screens' single-instance base, apart from the game's: finds the scene's one T, or makes it on a

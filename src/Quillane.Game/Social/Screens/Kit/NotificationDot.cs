@@ -2,7 +2,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Foundation;
 using SocialServices;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>
 /// A "new" marker on a button, shown until its kind of notice is dismissed; the dismissal is kept in the
@@ -57,7 +57,7 @@ public sealed class NotificationDot : Component
             return false;
         if (NotificationKey == NotificationType.Nope || (NotificationKey == NotificationType.Custom && CustomNotificationKey.Length == 0))
             return true;
-        return Engine.World.Current.Prefs.GetInt(Key) == 0;
+        return Quillane.Engine.World.Current.Prefs.GetInt(Key) == 0;
     }
 
     public void RefreshNotificationStatus()
@@ -101,7 +101,7 @@ public sealed class NotificationDot : Component
         RefreshCustomNotificationDots(customNotificationKey);
     }
 
-    public static void SaveNotificationStatusOnPlayerPrefs(string key, bool enable) => Engine.World.Current.Prefs.SetInt(key, enable ? 0 : 1);
+    public static void SaveNotificationStatusOnPlayerPrefs(string key, bool enable) => Quillane.Engine.World.Current.Prefs.SetInt(key, enable ? 0 : 1);
 
     public static void RefreshAllNotificationDots() => RefreshNotificationDots(NotificationType.Nope);
 

@@ -4,7 +4,7 @@ using Quillane.Engine.UI;
 using Quillane.Kit;
 using static Quillane.Kit.Kit;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>The parts the social screens build from the game's kit: a typing field and a column panel.</summary>
 public static class SocialKit
@@ -16,10 +16,10 @@ public static class SocialKit
         var typed = Body("", 44, width - 40, "Typed").CentredAt(new Vector2(0.5f));
         var placeholder = Caption(hint, 38, width - 40, "Hint").CentredAt(new Vector2(0.5f));
         var typedLabel = typed.LabelOf();
-        typedLabel.Color = Engine.Color.White;
+        typedLabel.Color = Quillane.Engine.Color.White;
         typedLabel.RichText = false;
         typedLabel.Wrap = false;
-        placeholder.LabelOf().Color = Engine.Color.White.WithAlpha(0.55f);
+        placeholder.LabelOf().Color = Quillane.Engine.Color.White.WithAlpha(0.55f);
         well.Add(placeholder, typed);
         well.GetComponent<Quillane.Kit.Well>()!.RaycastTarget = true;
         field = well.AddComponent<TextField>();
@@ -47,7 +47,7 @@ public static class SocialKit
         var list = Node.Ui(name).Sized(width, height);
         list.AddComponent<RectMask>();
         // A clear backing takes drags and the wheel between the rows too.
-        list.AddComponent<Image>().Color = Engine.Color.Clear;
+        list.AddComponent<Image>().Color = Quillane.Engine.Color.Clear;
         var scroll = list.AddComponent<ScrollView>();
         var rows = Node.Ui("Content");
         rows.Rect!.AnchorMin = new Vector2(0, 1);

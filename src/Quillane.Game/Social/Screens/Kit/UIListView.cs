@@ -1,6 +1,5 @@
-using Quillane.Social.Screens.Teams;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>A list of rows made from one template: each row is built when added and destroyed when removed.</summary>
 public class UIListView : UIListViewBase

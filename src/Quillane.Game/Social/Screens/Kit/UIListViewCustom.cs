@@ -1,6 +1,5 @@
-using Quillane.Social.Screens.Teams;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>A list of rows of several kinds, each made from the template of its identifier; rows come from the social pool and go back to it.</summary>
 public class UIListViewCustom : UIListViewBase

@@ -1,6 +1,6 @@
 using Quillane.Engine.Scenes;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>A row of a social list, and the base of the list views themselves.</summary>
 public class UIListViewItem : Component

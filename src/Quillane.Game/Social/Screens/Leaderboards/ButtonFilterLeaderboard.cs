@@ -2,7 +2,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using SocialServices;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>Chooses the world or the player's country on a board; the shown filter's button rests.</summary>
 public class ButtonFilterLeaderboard : Component

@@ -1,7 +1,7 @@
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>A tab that opens one board through the board manager, pushing the player's score first when it has grown.</summary>
 public sealed class ButtonLeaderboard : Component

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>Joins the top of a board and the rows around the player when they overlap, so no one shows twice.</summary>
 public static class DemoExtension

@@ -4,7 +4,7 @@ using Quillane.Engine.UI;
 using Quillane.Kit;
 using static Quillane.Kit.Kit;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>The team board's row: place, badge, team name, members out of the most a team holds, and the level sum.</summary>
 public sealed class ItemGuildLeaderboard : ItemLeaderBoard
@@ -22,7 +22,7 @@ public sealed class ItemGuildLeaderboard : ItemLeaderBoard
         public Action<string>? OnClickGuild;
     }
 
-    private static readonly Foundation.WorldLocal<TeamRowHooks> s_hooks = new(() => new TeamRowHooks());
+    private static readonly Quillane.Foundation.WorldLocal<TeamRowHooks> s_hooks = new(() => new TeamRowHooks());
 
     public static TeamRowHooks Hooks => s_hooks.Value;
 

@@ -5,7 +5,7 @@ using Quillane.Kit;
 using SocialServices;
 using static Quillane.Kit.Kit;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>
 /// The module's own player row: place, flag, the name with the team's name under it, and the score under

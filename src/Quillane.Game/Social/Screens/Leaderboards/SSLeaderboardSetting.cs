@@ -1,6 +1,7 @@
 using Quillane.Engine;
+using Quillane.Social.Screens;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>One board as the settings list it: nothing reads it, each board's working settings are on its layer.</summary>
 public sealed class LeaderboardData
@@ -32,10 +33,10 @@ public sealed class SSLeaderboardSetting
     ];
 
     public List<string> Medals = ["icons/medal-gold", "icons/medal-silver", "icons/medal-bronze"];
-    public Kit.Tone Cell_You = Kit.Tone.Gold;
-    public Kit.Tone Cell_Other = Kit.Tone.Cream;
+    public Quillane.Kit.Tone Cell_You = Quillane.Kit.Tone.Gold;
+    public Quillane.Kit.Tone Cell_Other = Quillane.Kit.Tone.Cream;
     public Color colorTextYou = Color.White;
-    public Color colorTextOther = Kit.Palette.Brown;
+    public Color colorTextOther = Quillane.Kit.Palette.Brown;
 
     /// <summary>The names of the settings an editor would draw.</summary>
     public string[] Properties = ["Medals", "Cell_You", "Cell_Other", "colorTextYou", "colorTextOther"];

@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Quillane.Engine.Scenes;
 using SocialServices;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 public sealed partial class SocialLeaderboardLayer
 {
@@ -233,13 +233,16 @@ public sealed partial class SocialLeaderboardLayer
         return isMe;
     }
 
-    /// <summary>Says so when the board has no rows, or only the player's own, under which the note then stands.</summary>
+    /// <summary>
+    /// Says so when the board has no rows, or only the player's own, under which the note then stands: a board
+    /// that is blank, or holds one row, reads as a broken screen unless it says what is going on.
+    /// </summary>
     private void ShowEmptyNotice(int rows, bool alone)
     {
         if (EmptyNotice is null)
             return;
         EmptyNotice.SetActive(rows == 0 || alone);
-        if (EmptyNotice.GetComponent<Engine.UI.Label>() is { } text)
+        if (EmptyNotice.GetComponent<Quillane.Engine.UI.Label>() is { } text)
             text.Text = alone ? AloneText : EmptyText;
         if (EmptyNotice.Rect is { } rect)
             rect.AnchoredPosition = rect.AnchoredPosition with { Y = alone ? -120 - 150 * rows : -120 };

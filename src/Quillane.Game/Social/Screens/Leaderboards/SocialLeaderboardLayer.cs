@@ -3,7 +3,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using SocialServices;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>
 /// One cloud board on screen: locked below the unlock level, a notice offline, a cover while ranks load,
@@ -66,9 +66,9 @@ public sealed partial class SocialLeaderboardLayer : Component
 
     // ----- push -----
 
-    public int GetLastPush => Engine.World.Current.Prefs.GetInt(LastPushKey + leaderboardID, -1);
+    public int GetLastPush => Quillane.Engine.World.Current.Prefs.GetInt(LastPushKey + leaderboardID, -1);
 
-    public void SetLastPush(int value) => Engine.World.Current.Prefs.SetInt(LastPushKey + leaderboardID, value);
+    public void SetLastPush(int value) => Quillane.Engine.World.Current.Prefs.SetInt(LastPushKey + leaderboardID, value);
 
     public void AddPushingData(string key, JsonNode? value) => pushingData[key] = value?.DeepClone();
 
@@ -138,7 +138,7 @@ public sealed partial class SocialLeaderboardLayer : Component
                 LeaderboardManager.instance?.Caching.Clear();
                 ClearCache();
                 // The server refuses the very same call within its second: fetch again once that has passed.
-                _refetchAt = Engine.World.Current.Time.Time + 1.05;
+                _refetchAt = Quillane.Engine.World.Current.Time.Time + 1.05;
             }
             isPushingScoreToLeaderboard = false;
             IsLeaveGuild = false;

@@ -4,7 +4,7 @@ using Quillane.Engine.Tweens;
 using Quillane.Foundation;
 using SocialServices;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>
 /// Holds the board layers, hands each answer of the board service to its layer, and decides when scores

@@ -2,6 +2,7 @@ using Quillane.App;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
 using SocialServices;
+using SocialServices.Demo.Advance;
 
 namespace Quillane.Social.Screens;
 

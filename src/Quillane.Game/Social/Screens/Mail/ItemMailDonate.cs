@@ -2,10 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Quillane.Engine.UI;
 using Quillane.Kit;
-using Quillane.Social.Screens.Teams;
 using static Quillane.Kit.Kit;
 
-namespace Quillane.Social.Screens.Mail;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>The module's gift row: "who send you" over the gift's count and name, pressed as a whole to claim.</summary>
 public class ItemMailDonate : UIListViewItem
@@ -32,7 +31,7 @@ public class ItemMailDonate : UIListViewItem
         if (_detail is not null)
             _detail.Text = detail;
         if (Icon is not null)
-            Icon.Sprite = Content.Art.SvgSprites.Get(SSMailSetting.I.GetIconByName(d.MailData.FirstGift?.nameGift));
+            Icon.Sprite = Quillane.Content.Art.SvgSprites.Get(SSMailSetting.I.GetIconByName(d.MailData.FirstGift?.nameGift));
     }
 
     public override void onClick() => Data?.OnClick?.Invoke(this);

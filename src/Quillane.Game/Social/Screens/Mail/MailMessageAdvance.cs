@@ -1,6 +1,6 @@
 using SocialServices;
 
-namespace Quillane.Social.Screens.Mail;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>One gift of a mail: "live" or "coin", and how many.</summary>
 public sealed class GiftMail

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Kit;
-using Quillane.Social.Screens.Teams;
+using SocialServices.Demo.Advance;
 using static Quillane.Kit.Kit;
 
 namespace Quillane.Social.Screens.Mail;
@@ -20,6 +20,12 @@ public sealed partial class QLSocialMailLayer
         var layer = root.AddComponent<QLSocialMailLayer>();
         var manager = root.AddComponent<SocialMailManager>();
         manager.MailLayer = layer;
+
+        // A soft shade over the tab's own picture, behind the box; it comes and goes with the box.
+        var backdrop = Node.Ui("MailBackdrop").With<Image>(i => i.Color = Palette.Dim.WithAlpha(0.25f));
+        backdrop.Rect!.Fill();
+        root.Add(backdrop);
+        layer.background = backdrop.GetComponent<Image>();
 
         var panel = TeamLook.Panel("MailPanel", width, height).CentredAt(new Vector2(0.5f));
         layer.panel = panel;
@@ -56,7 +62,7 @@ public sealed partial class QLSocialMailLayer
             Button("ASK YOUR TEAM", Tone.Green, layer.OnClickRequest, 560, 150, name: "AskTeam").CentredAt(new Vector2(0.5f), new Vector2(0, -220)));
         layer.noGiftPanel = none;
 
-        var loading = Heading(Teams.SocialGuildManager.LoadingText, 64, Tone.Night, 700, "MailLoading").CentredAt(new Vector2(0.5f));
+        var loading = Heading(SocialGuildManager.LoadingText, 64, Tone.Night, 700, "MailLoading").CentredAt(new Vector2(0.5f));
         layer.loadingPanel = loading;
 
         var offline = Slab(Tone.Red, width - 80, 110, name: "MailOffline").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 70));

@@ -4,7 +4,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
-using Quillane.Social.Screens.Teams;
+using SocialServices.Demo.Advance;
 
 namespace Quillane.Social.Screens.Mail;
 

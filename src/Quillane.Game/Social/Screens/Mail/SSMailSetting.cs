@@ -1,6 +1,7 @@
 using Quillane.Foundation;
+using Quillane.Social.Screens.Mail;
 
-namespace Quillane.Social.Screens.Mail;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>A gift the game knows, with its picture.</summary>
 public sealed record MailReceiveData(string nameGift, string iconGift);
@@ -38,4 +39,10 @@ public sealed class SSMailSetting
     public string GetIconByName(string? name) => (MailReceiveDatas.FirstOrDefault(d => d.nameGift == name) ?? MailReceiveDatas[0]).iconGift;
 
     public bool IsExistInData(string? name) => MailReceiveDatas.Any(d => d.nameGift == name);
+
+    /// <summary>The names of the settings an editor would draw.</summary>
+    public string[] Properties = ["LimitListen", "MailReceiveDatas", "ItemUserDonate"];
+
+    /// <summary>The settings ship inside the game, so they are always there.</summary>
+    public static bool HasSetting => true;
 }

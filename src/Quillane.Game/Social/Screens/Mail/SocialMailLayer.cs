@@ -5,10 +5,9 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
-using Quillane.Social.Screens.Teams;
 using SocialServices;
 
-namespace Quillane.Social.Screens.Mail;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>The mails the box shows.</summary>
 public sealed record MailViewData(List<MailMessageAdvance> listMailMessageAdvance);
@@ -22,6 +21,8 @@ public sealed record ItemMailData(MailMessageAdvance MailData, Action<ItemMailDo
 /// </summary>
 public partial class SocialMailLayer : CustomView
 {
+    /// <summary>The backdrop behind the box.</summary>
+    public Image? background;
     public Node? panel;
     public Label? giftCount;
     public UIListViewMail? listViewMail;
@@ -39,6 +40,7 @@ public partial class SocialMailLayer : CustomView
     public override void Show()
     {
         CheckPanel();
+        background?.Node.SetActive(true);
         if (panel is null)
             return;
         Tween.Kill(panel);
@@ -47,7 +49,11 @@ public partial class SocialMailLayer : CustomView
         panel.ScaleTo(1f, 0.1f).Unscaled();
     }
 
-    public override void Hide() => panel?.SetActive(false);
+    public override void Hide()
+    {
+        background?.Node.SetActive(false);
+        panel?.SetActive(false);
+    }
 
     public virtual void CheckPanel()
     {

@@ -3,7 +3,7 @@ using Quillane.Foundation;
 using Quillane.Platform.Backend;
 using SocialServices;
 
-namespace Quillane.Social.Screens.Mail;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>
 /// The gift box: listens to the player's mails from a successful sign-in on, and claims a gift by deleting

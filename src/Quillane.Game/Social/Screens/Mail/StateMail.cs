@@ -1,7 +1,7 @@
 using Quillane.App;
 using Quillane.Engine.Scenes;
 using Quillane.Kit;
-using Quillane.Social.Screens.Teams;
+using SocialServices.Demo.Advance;
 
 namespace Quillane.Social.Screens.Mail;
 

@@ -1,7 +1,7 @@
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>The floating button's own graphic: it knows whether the press now held began on it.</summary>
 public sealed class SSSubViewGraphic : Component, IPointerDownHandler, IPointerUpHandler

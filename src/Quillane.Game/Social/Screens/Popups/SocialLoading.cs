@@ -1,7 +1,7 @@
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>The social screens' loading overlay: a message that closes itself when its time runs out.</summary>
 public sealed partial class SocialLoading : Component

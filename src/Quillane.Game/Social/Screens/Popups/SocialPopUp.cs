@@ -3,7 +3,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>
 /// A dialog of the social screens: shown and hidden by <see cref="SocialPopUpManager"/>, with a yes and a
@@ -78,8 +78,8 @@ public class SocialPopUp : Component
         root.Rect!.Fill();
         var popup = root.AddComponent<T>();
         popup.PopUpType = type;
-        var dialog = Kit.Kit.Dialog(title, closable ? popup.OnClickClose : null, body);
-        dialog.GetComponent<Image>()!.Color = Engine.Color.Clear;
+        var dialog = Quillane.Kit.Kit.Dialog(title, closable ? popup.OnClickClose : null, body);
+        dialog.GetComponent<Image>()!.Color = Quillane.Engine.Color.Clear;
         root.Add(dialog);
         popup.Panel = dialog;
         return popup;

@@ -4,7 +4,7 @@ using Quillane.Kit;
 using SocialServices;
 using static Quillane.Kit.Kit;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>Deleting the account, in two steps: a warning, then the confirmation word typed in.</summary>
 public sealed class SocialPopUpDeleteAccount : SocialPopUp

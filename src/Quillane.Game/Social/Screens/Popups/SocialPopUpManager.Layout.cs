@@ -5,12 +5,12 @@ using Quillane.Kit;
 using SocialServices;
 using static Quillane.Kit.Kit;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 public sealed partial class SocialPopUpManager
 {
     /// <summary>Extra dialogs the team and mail screens add to the set.</summary>
-    public static readonly List<Func<SocialPopUp>> MoreDialogs = [Teams.SocialPopUpGuildInfor.Create];
+    public static readonly List<Func<SocialPopUp>> MoreDialogs = [SocialPopUpGuildInfor.Create];
 
     /// <summary>The social dialogs' own canvas: the backdrop, the account dialogs, and the loading overlay on top.</summary>
     public static Node Create()
@@ -32,7 +32,7 @@ public sealed partial class SocialPopUpManager
         [
             SocialPopUpDeleteAccount.Create(),
             SocialPopUpSetUpProfile.Create(),
-            SocialPopUpNotice.Create<SocialPopUp>(SocialPopUpType.LoginFailedFB, "SIGN IN", "Signing in with " + Platform.Social.SocialNetworkSheet.NetworkName + " did not work. Please try again."),
+            SocialPopUpNotice.Create<SocialPopUp>(SocialPopUpType.LoginFailedFB, "SIGN IN", "Signing in with " + Quillane.Platform.Social.SocialNetworkSheet.NetworkName + " did not work. Please try again."),
             SocialPopUpNotice.Create<SocialPopUp>(SocialPopUpType.LoginFailedApple, "SIGN IN", "Signing in did not work. Please try again."),
             SocialPopUpNewAccount.Create(SocialPopUpType.NewAccountFB, SignInType.Facebook),
             SocialPopUpNewAccount.Create(SocialPopUpType.NewAccountApple, SignInType.Apple),

@@ -2,7 +2,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>
 /// The social screens' dialogs in a canvas of their own above the game's popups: a dimmed backdrop, the

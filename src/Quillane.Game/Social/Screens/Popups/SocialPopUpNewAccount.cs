@@ -3,7 +3,7 @@ using Quillane.Kit;
 using SocialServices;
 using static Quillane.Kit.Kit;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>Offers a new account for a network account that differs from the one this player already linked.</summary>
 public sealed class SocialPopUpNewAccount : SocialPopUp
@@ -29,7 +29,7 @@ public sealed class SocialPopUpNewAccount : SocialPopUp
     {
         SocialPopUpNewAccount? self = null;
         var popup = Build<SocialPopUpNewAccount>(type, "NEW ACCOUNT", true,
-            Body("This player is linked to another " + Platform.Social.SocialNetworkSheet.NetworkName + " account. Start a new account with this one? Your progress on this device goes with it.", 40, 700, "Question"),
+            Body("This player is linked to another " + Quillane.Platform.Social.SocialNetworkSheet.NetworkName + " account. Start a new account with this one? Your progress on this device goes with it.", 40, 700, "Question"),
             SocialPopUpSwitchAccount.Row(Button("NO", Tone.Red, () => self!.OnClickClose(), 300, 150), Button("YES", Tone.Green, () => self!.OnClickYes(), 300, 150)));
         self = popup;
         popup.signInType = signIn;

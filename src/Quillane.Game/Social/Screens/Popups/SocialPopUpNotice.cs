@@ -3,7 +3,7 @@ using Quillane.Engine.UI;
 using Quillane.Kit;
 using static Quillane.Kit.Kit;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>
 /// A short message of the social screens, with an OK. It brings a backdrop of its own, so that a dialog it

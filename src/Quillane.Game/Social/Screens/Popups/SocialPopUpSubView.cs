@@ -5,7 +5,7 @@ using Quillane.Engine.UI;
 using Quillane.Kit;
 using static Quillane.Kit.Kit;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>What a floating button looks like: its text, picture and tone.</summary>
 public sealed record SubViewConstantData(string BtnContent, string BtnSprite, Tone BtnTone = Tone.Green);
@@ -42,7 +42,7 @@ public sealed class SocialPopUpSubView : SocialPopUp
         var look = subViewConstantDatas[Math.Clamp(d.SubType, 0, subViewConstantDatas.Count - 1)];
         subView.Show(look, d.ClickAction);
         // Placed by its centre at the row's point, kept whole on the stage.
-        var at = new Vector2(Math.Clamp(d.Position.X, 260, Engine.UI.Stage.Width - 260), d.Position.Y);
+        var at = new Vector2(Math.Clamp(d.Position.X, 260, Quillane.Engine.UI.Stage.Width - 260), d.Position.Y);
         subView.Node.Rect!.AnchoredPosition = Panel.Rect!.StageToLocal(at) ?? Vector2.Zero;
         // Over another popup its dim stays; alone the bubble dims nothing. Either way touches pass through.
         Manager?.SetAlphaBG(Manager.IsMultiShowing ? -1 : 0, false);
@@ -71,7 +71,7 @@ public sealed class SocialPopUpSubView : SocialPopUp
         view.subViewGraphic = button.AddComponent<SSSubViewGraphic>();
         view.btnImage = button.GetComponent<Slab>();
         view.txtContent = button.LabelOf();
-        button.GetComponent<Engine.UI.Button>()!.Clicked += view.OnClick;
+        button.GetComponent<Quillane.Engine.UI.Button>()!.Clicked += view.OnClick;
         button.Rect!.AnchorMin = button.Rect.AnchorMax = new Vector2(0.5f);
         panel.Add(button);
         root.Add(panel);

@@ -1,6 +1,6 @@
 using Quillane.Engine.UI;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>Offers to move to the account that already holds this network account: its name and stored level.</summary>
 public sealed partial class SocialPopUpSwitchAccount : SocialPopUp

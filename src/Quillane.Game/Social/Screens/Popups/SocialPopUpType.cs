@@ -1,4 +1,4 @@
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>The social screens' own dialogs.</summary>
 public enum SocialPopUpType

@@ -3,7 +3,7 @@ using System.Globalization;
 using Quillane.Engine.UI;
 using SkiaSharp;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>
 /// Draws a country's flag from its line in the country table: stripes, then discs, stars, crosses and

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>The profile picture: an avatar with a frame around it. It only shows a choice; nothing keeps it.</summary>
 public class MainProfileManager : Component

@@ -1,7 +1,7 @@
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>An avatar of the picker: its place in the settings' list, its picture and what a press does.</summary>
 public sealed record ItemAvatarData(int id, Sprite Sprite, Action<ItemAvatar>? Onclick);

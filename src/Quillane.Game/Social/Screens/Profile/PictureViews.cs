@@ -1,7 +1,6 @@
-using Quillane.Social.Screens.Teams;
 using SocialServices;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>
 /// A page of pictures to choose from: filled from the login settings on its first showing and kept; the

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>The frames around a profile picture: a ring a little larger than the spot it stands in, over the avatar's edge.</summary>
 public static class ProfileFrames
@@ -12,7 +12,7 @@ public static class ProfileFrames
     public static NodeTemplate Template(string art) => new("Frame " + art[(art.LastIndexOf('/') + 1)..], () =>
     {
         var node = Node.Ui("Frame");
-        node.AddComponent<Image>(new Image { Sprite = Content.Art.SvgSprites.Get(art), PreserveAspect = true, RaycastTarget = false });
+        node.AddComponent<Image>(new Image { Sprite = Quillane.Content.Art.SvgSprites.Get(art), PreserveAspect = true, RaycastTarget = false });
         var rect = node.Rect!;
         rect.AnchorMin = new Vector2(-Overhang);
         rect.AnchorMax = new Vector2(1 + Overhang);

@@ -4,7 +4,7 @@ using Quillane.Engine.UI;
 using Quillane.Kit;
 using static Quillane.Kit.Kit;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>The profile picture with its two buttons, and the avatar and frame pickers they open over the profile.</summary>
 public static class ProfilePictures
@@ -26,7 +26,7 @@ public static class ProfilePictures
         manager.transFrame = spot;
         // Only the first picture is read now; the others wait for the picker.
         if (SSLoginSetting.AvatarArt.Length > 0)
-            manager.UpdateAvatar(Content.Art.SvgSprites.Get(SSLoginSetting.AvatarArt[0]));
+            manager.UpdateAvatar(Quillane.Content.Art.SvgSprites.Get(SSLoginSetting.AvatarArt[0]));
 
         avatars = Page<AvatarView, ItemAvatar>("AVATARS", "AvatarPicker", AvatarRow, manager);
         frames = Page<FrameView, ItemFrame>("FRAMES", "FramePicker", FrameRow, manager);

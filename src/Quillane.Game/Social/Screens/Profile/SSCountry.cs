@@ -1,6 +1,6 @@
 using Quillane.Engine.UI;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>One row of the country table.</summary>
 public sealed record SSCountry(string Code, string Name, string FlagSpec)

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>The account settings of the social screens: the longest display name and the country table with its flags.</summary>
 public sealed class SSLoginSetting
@@ -8,13 +8,16 @@ public sealed class SSLoginSetting
     public const string OtherCode = "OTH";
 
     public int DisplayNameLimit = 50;
+
+    /// <summary>The country look-up service's key, sent with each look-up and never written to the log.</summary>
+    public string CountryLookupKey = "Zm7KwTa2Lx9NbYc";
     public List<SSCountry> Countries = [];
 
     /// <summary>The avatar pictures that the profile offers.</summary>
-    public List<Engine.UI.Sprite> Avatars => _avatars ??= [.. AvatarArt.Select(art => Content.Art.SvgSprites.Get(art))];
+    public List<Quillane.Engine.UI.Sprite> Avatars => _avatars ??= [.. AvatarArt.Select(art => Quillane.Content.Art.SvgSprites.Get(art))];
 
     /// <summary>The frames that the profile offers around the avatar.</summary>
-    public List<Engine.Scenes.NodeTemplate> Frames => _frames ??= [.. FrameArt.Select(ProfileFrames.Template)];
+    public List<Quillane.Engine.Scenes.NodeTemplate> Frames => _frames ??= [.. FrameArt.Select(ProfileFrames.Template)];
 
     public static readonly string[] AvatarArt = ["avatars/cat", "avatars/bear", "avatars/panda", "avatars/frog", "avatars/fox", "avatars/bunny", "avatars/owl", "avatars/chick"];
     public static readonly string[] FrameArt = ["frames/gold", "frames/stars", "frames/hearts", "frames/leaves", "frames/royal"];
@@ -25,8 +28,8 @@ public sealed class SSLoginSetting
     /// <summary>Where an editor's list of the settings was scrolled to; kept with the settings, read by nothing here.</summary>
     public System.Numerics.Vector2 _scrollingPosition;
 
-    private List<Engine.UI.Sprite>? _avatars;
-    private List<Engine.Scenes.NodeTemplate>? _frames;
+    private List<Quillane.Engine.UI.Sprite>? _avatars;
+    private List<Quillane.Engine.Scenes.NodeTemplate>? _frames;
 
     public static bool HasSetting => true;
 
@@ -65,6 +68,6 @@ public sealed class SSLoginSetting
 
     /// <summary>The row's flag, else the last row's (the other-regions flag).</summary>
     public SSCountry FlagRowByCode(string? code) => Countries.FirstOrDefault(c => c.Code == code) ?? Countries[^1];
-    public Engine.UI.Sprite GetFlagSpriteByCode(string? code) => FlagRowByCode(code).Flag;
-    public Engine.UI.Sprite GetFlagSpriteByName(string? name) => (Countries.FirstOrDefault(c => c.Name == name) ?? Countries[^1]).Flag;
+    public Quillane.Engine.UI.Sprite GetFlagSpriteByCode(string? code) => FlagRowByCode(code).Flag;
+    public Quillane.Engine.UI.Sprite GetFlagSpriteByName(string? name) => (Countries.FirstOrDefault(c => c.Name == name) ?? Countries[^1]).Flag;
 }

@@ -4,7 +4,7 @@ using Quillane.Engine.Tweens;
 using Quillane.Kit;
 using static Quillane.Kit.Kit;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>A small pop-over beside a row with a team's profile; its button shows that team, any press elsewhere closes it.</summary>
 public sealed class SSViewProfile : Component

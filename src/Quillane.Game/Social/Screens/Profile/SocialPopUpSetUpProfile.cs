@@ -4,7 +4,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using SocialServices;
 
-namespace Quillane.Social.Screens;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>
 /// The player's name and country for boards and teams. The country can be picked here only while none is
@@ -103,7 +103,7 @@ public sealed partial class SocialPopUpSetUpProfile : SocialPopUp
     {
         actionYes?.Invoke();
         if (nameField is not null && nameField.Text.Length == 0)
-            nameField.Text = string.Format(CultureInfo.InvariantCulture, "User{0}", Engine.World.Current.Random.Next(100000000, 999999999));
+            nameField.Text = string.Format(CultureInfo.InvariantCulture, "User{0}", Quillane.Engine.World.Current.Random.Next(100000000, 999999999));
         countryCode = SaveProfile(nameField?.Text ?? "", countryCode);
         if (ButtonSave is not null)
             ButtonSave.Interactable = false;

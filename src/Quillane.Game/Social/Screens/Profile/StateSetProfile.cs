@@ -4,6 +4,7 @@ using Quillane.Engine.Coroutines;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Kit;
+using SocialServices.Demo.Advance;
 using static Quillane.Kit.Kit;
 
 namespace Quillane.Social.Screens;

@@ -5,6 +5,7 @@ using Quillane.Engine.UI;
 using Quillane.Home.Popups.Switches;
 using Quillane.Kit;
 using Quillane.Platform.Social;
+using SocialServices.Demo.Advance;
 using static Quillane.Kit.Kit;
 using Slab = Quillane.Kit.Slab;
 using Tone = Quillane.Kit.Tone;

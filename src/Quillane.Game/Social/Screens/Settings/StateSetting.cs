@@ -12,6 +12,7 @@ using Quillane.Home.Popups.Switches;
 using Quillane.Home.Rewards;
 using Quillane.Services;
 using SocialServices;
+using SocialServices.Demo.Advance;
 
 namespace Quillane.Social.Screens.Settings;
 
@@ -92,7 +93,7 @@ public sealed partial class StateSetting : GamePopup, ISocialServicesConstant
         SocialListener.OnLoggedIn += RefreshDots;
         SocialListener.OnLinked += RefreshDots;
         SocialListener.OnUpdatedProfile += RefreshDots;
-        Mail.SocialMailManager.OnReceiveDonate += OnReceiveDonate;
+        SocialMailManager.OnReceiveDonate += OnReceiveDonate;
     }
 
     protected override void OnDestroyed()
@@ -101,7 +102,7 @@ public sealed partial class StateSetting : GamePopup, ISocialServicesConstant
         SocialListener.OnLoggedIn -= RefreshDots;
         SocialListener.OnLinked -= RefreshDots;
         SocialListener.OnUpdatedProfile -= RefreshDots;
-        Mail.SocialMailManager.OnReceiveDonate -= OnReceiveDonate;
+        SocialMailManager.OnReceiveDonate -= OnReceiveDonate;
         ConnectivityManager.Instance?.RemoveConnectivityListener(UpdateLoginButtonsInternetConnection);
         if (s_slot.Value.Popup == this)
             s_slot.Value.Popup = null;

@@ -1,7 +1,8 @@
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
+using Quillane.Social.Screens.Teams;
 
-namespace Quillane.Social.Screens.Teams;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>
 /// A button that shows the team screens on its press. The game's Team tab has none: it switches to the

@@ -4,7 +4,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using SocialServices;
 
-namespace Quillane.Social.Screens.Teams;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>
 /// The create form: a name of 4 to 16 letters, a description, a badge and a required level between the
@@ -80,7 +80,7 @@ public class CreateView : CustomViewCanvas
     {
         _badgeId = id;
         if (_imageBadge is not null)
-            _imageBadge.Sprite = Content.Art.SvgSprites.Get(icon);
+            _imageBadge.Sprite = Quillane.Content.Art.SvgSprites.Get(icon);
     }
 
     public virtual void OpenPopupBrowse()
@@ -157,7 +157,7 @@ public class CreateView : CustomViewCanvas
     {
         if (!CheckName() || !CheckGold())
             return;
-        if (!Services.NoInternetController.HasInternet())
+        if (!Quillane.Services.NoInternetController.HasInternet())
         {
             NoInternetLayer?.SetActive(true);
             return;

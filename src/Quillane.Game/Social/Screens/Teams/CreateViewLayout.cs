@@ -4,7 +4,7 @@ using Quillane.Engine.UI;
 using Quillane.Kit;
 using static Quillane.Kit.Kit;
 
-namespace Quillane.Social.Screens.Teams;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>The create form of the no-team panel and the same form as the edit dialog of the player's team.</summary>
 public static class CreateViewLayout
@@ -45,7 +45,7 @@ public static class CreateViewLayout
         view.updateBtn = update.GetComponent<Button>();
         column.Add(update);
         var dialog = Dialog("EDIT", onClose, Tone.Blue, column);
-        dialog.GetComponent<Image>()!.Color = Engine.Color.Clear;
+        dialog.GetComponent<Image>()!.Color = Quillane.Engine.Color.Clear;
         overlay.Add(dialog);
         view._noticeName = Notice(overlay, "NameNotice", "A team name has 4 to 16 letters!");
         view._noticeGold = Notice(overlay, "GoldNotice", "Not enough coins!");

@@ -1,6 +1,6 @@
 using Quillane.Engine.Scenes;
 
-namespace Quillane.Social.Screens.Teams;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>A full area of the social screens: showing it activates its own node, hiding it deactivates it.</summary>
 public abstract class CustomView : Component

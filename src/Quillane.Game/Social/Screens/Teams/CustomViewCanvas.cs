@@ -1,6 +1,6 @@
 using Quillane.Engine.Scenes;
 
-namespace Quillane.Social.Screens.Teams;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>A page of a tabbed panel: showing it activates its node, hiding it deactivates it.</summary>
 /// <remarks>

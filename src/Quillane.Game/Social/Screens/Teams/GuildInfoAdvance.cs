@@ -2,7 +2,7 @@ using System.Text.Json.Serialization;
 using Quillane.Platform.Backend;
 using SocialServices;
 
-namespace Quillane.Social.Screens.Teams;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>One team as its document reads: name, description, required level, badge, country and members.</summary>
 public sealed class GuildInfoAdvance : IGuildInfo

@@ -5,7 +5,7 @@ using Quillane.Engine.UI;
 using Quillane.Kit;
 using static Quillane.Kit.Kit;
 
-namespace Quillane.Social.Screens.Teams;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>A team row's data: the team, the member cap and what a press does.</summary>
 public sealed class ItemGuildData
@@ -40,7 +40,7 @@ public sealed class ItemGuild : UIListViewItem<ItemGuildData>
         if (_txtCountMember is not null)
             _txtCountMember.Text = d.info.MemberCount.ToString(CultureInfo.InvariantCulture) + "/" + d.maxMember.ToString(CultureInfo.InvariantCulture);
         if (_imageBadge is not null)
-            _imageBadge.Sprite = Content.Art.SvgSprites.Get(SSGuildSetting.I.GetBadgeByID(d.info.badgeId));
+            _imageBadge.Sprite = Quillane.Content.Art.SvgSprites.Get(SSGuildSetting.I.GetBadgeByID(d.info.badgeId));
     }
 
     public override void onClick()

@@ -3,7 +3,7 @@ using Quillane.Engine.Tweens;
 using Quillane.Kit;
 using static Quillane.Kit.Kit;
 
-namespace Quillane.Social.Screens.Teams;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>The row at the foot of a list while its next page is asked for: a turning star.</summary>
 public sealed class ItemLoading : UIListViewItem

@@ -1,6 +1,6 @@
 using SocialServices;
 
-namespace Quillane.Social.Screens.Teams;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>One entry of a team's members: the name and level last pushed, the donations made, the role.</summary>
 public sealed class MemberInfoAdvance : IGuildMemberInfo

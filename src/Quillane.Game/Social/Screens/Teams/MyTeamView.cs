@@ -3,7 +3,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using SocialServices;
 
-namespace Quillane.Social.Screens.Teams;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>The my-team tab: the team's name, badge and count with its ranked members, rebuilt only when they changed.</summary>
 public sealed class MyTeamView : CustomViewCanvas
@@ -28,7 +28,7 @@ public sealed class MyTeamView : CustomViewCanvas
         if (_nameGuild is not null)
             _nameGuild.Text = data.name;
         if (_badgeGuild is not null)
-            _badgeGuild.Sprite = Content.Art.SvgSprites.Get(SSGuildSetting.I.GetBadgeByID(data.badgeId));
+            _badgeGuild.Sprite = Quillane.Content.Art.SvgSprites.Get(SSGuildSetting.I.GetBadgeByID(data.badgeId));
         if (_countMembers is not null)
             _countMembers.Text = data.MemberCount.ToString(CultureInfo.InvariantCulture) + "/" + SSGuildSetting.I.MaxMember.ToString(CultureInfo.InvariantCulture);
         var previous = Data;

@@ -5,7 +5,7 @@ using Quillane.Foundation;
 using Quillane.Kit;
 using static Quillane.Kit.Kit;
 
-namespace Quillane.Social.Screens.Teams;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>A short notice under an input: it shows at full strength, stays a second and fades out.</summary>
 public sealed class NoticeGuild : Component

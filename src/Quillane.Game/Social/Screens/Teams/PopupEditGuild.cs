@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Quillane.Engine.UI;
 using SocialServices;
 
-namespace Quillane.Social.Screens.Teams;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>The edit form of the player's own team, for its administrator: badge, description and required level; the name stays.</summary>
 public sealed class PopupEditGuild : CreateView

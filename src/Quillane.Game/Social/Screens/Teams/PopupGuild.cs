@@ -1,6 +1,6 @@
 using Quillane.Engine.Scenes;
 
-namespace Quillane.Social.Screens.Teams;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>A small dialog of the team screens that is only switched on and off.</summary>
 public abstract class PopupGuild : Component

@@ -5,7 +5,7 @@ using Quillane.Kit;
 using SocialServices;
 using static Quillane.Kit.Kit;
 
-namespace Quillane.Social.Screens.Teams;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>A badge row's data: its id, its picture and what a press does.</summary>
 public sealed record ItemBadgeData(string id, string sprite, Action<ItemBadgeData>? onClick);
@@ -20,7 +20,7 @@ public sealed class ItemBadge : UIListViewItem<ItemBadgeData>
         var node = Button(null, Tone.Cream, null, 190, 190, SSGuildSetting.I.Badges[0].Icon, "BadgeRow");
         var row = node.AddComponent<ItemBadge>();
         row._imageBadge = node.Find("Face")!.Children[0].GetComponent<Image>();
-        node.GetComponent<Engine.UI.Button>()!.Clicked += row.onClick;
+        node.GetComponent<Quillane.Engine.UI.Button>()!.Clicked += row.onClick;
         return node;
     });
 
@@ -28,7 +28,7 @@ public sealed class ItemBadge : UIListViewItem<ItemBadgeData>
     {
         Node.Name = "Badge" + data.id;
         if (_imageBadge is not null)
-            _imageBadge.Sprite = Content.Art.SvgSprites.Get(data.sprite);
+            _imageBadge.Sprite = Quillane.Content.Art.SvgSprites.Get(data.sprite);
     }
 
     public override void onClick()
@@ -82,7 +82,7 @@ public sealed class PopupSelectBadge : PopupGuild
         layout.Spacing = new Vector2(20, 20);
         PopupSelectBadge? picker = null;
         var dialog = Dialog("BADGE", () => picker!.HidePopup(), Tone.Blue, grid);
-        dialog.GetComponent<Image>()!.Color = Engine.Color.Clear;
+        dialog.GetComponent<Image>()!.Color = Quillane.Engine.Color.Clear;
         overlay.Add(dialog);
         picker = overlay.AddComponent<PopupSelectBadge>();
         picker._uiListBadge = grid.AddComponent<UIListView>();

@@ -1,4 +1,5 @@
 using Quillane.Engine.UI;
+using SocialServices.Demo.Advance;
 
 namespace Quillane.Social.Screens.Teams;
 

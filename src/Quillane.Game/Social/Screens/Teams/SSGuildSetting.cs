@@ -1,7 +1,9 @@
 using Quillane.Engine;
 using Quillane.Foundation;
+using Quillane.Social.Screens.Chat;
+using Quillane.Social.Screens.Teams;
 
-namespace Quillane.Social.Screens.Teams;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>A badge a team can choose: its id and its picture.</summary>
 public sealed record SSBadge(string Id, string Icon);
@@ -27,10 +29,10 @@ public sealed class SSGuildSetting
     public Color colorTextYou = Color.Hex("#1550A8");
 
     // Rows here are slabs painted in a tone, not pictures: a row's background is its tone.
-    public Kit.Tone Cell_You = Kit.Tone.Blue;
+    public Quillane.Kit.Tone Cell_You = Quillane.Kit.Tone.Blue;
 
     /// <summary>Listed with the settings; no team row paints itself with it.</summary>
-    public Kit.Tone Cell_Other = Kit.Tone.Cream;
+    public Quillane.Kit.Tone Cell_Other = Quillane.Kit.Tone.Cream;
 
     /// <summary>Ranks 1 to 3, then every lower rank.</summary>
     public string[] Medals = ["icons/medal-gold", "icons/medal-silver", "icons/medal-bronze", "icons/medal-ribbon"];
@@ -45,15 +47,15 @@ public sealed class SSGuildSetting
     public static SSGuildSetting I => SSSetting.I.GuildSetting;
 
     /// <summary>The row templates of the team screens, one for each kind of row.</summary>
-    public UIItemTemplate ItemAskCoin = Chat.QLItemDonate.CoinsTemplate;
-    public UIItemTemplate ItemAskLive = Chat.QLItemDonate.LivesTemplate;
-    public UIItemTemplate ItemGuild = Teams.ItemGuild.Template;
-    public UIItemTemplate ItemLoading = Teams.ItemLoading.Template;
+    public UIItemTemplate ItemAskCoin = QLItemDonate.CoinsTemplate;
+    public UIItemTemplate ItemAskLive = QLItemDonate.LivesTemplate;
+    public UIItemTemplate ItemGuild = SocialServices.Demo.Advance.ItemGuild.Template;
+    public UIItemTemplate ItemLoading = SocialServices.Demo.Advance.ItemLoading.Template;
     public UIItemTemplate ItemMemberGuild = QLItemMember.Template(900);
-    public UIItemTemplate ItemMeChat = Chat.ItemTheirChat.MeTemplate;
-    public UIItemTemplate ItemTheirChat = Chat.ItemTheirChat.TheirTemplate;
-    public UIItemTemplate ItemNotification = Chat.ItemNotification.Template;
-    public UIItemTemplate ItemBadge = Teams.ItemBadge.Template;
+    public UIItemTemplate ItemMeChat = SocialServices.Demo.Advance.ItemTheirChat.MeTemplate;
+    public UIItemTemplate ItemTheirChat = SocialServices.Demo.Advance.ItemTheirChat.TheirTemplate;
+    public UIItemTemplate ItemNotification = SocialServices.Demo.Advance.ItemNotification.Template;
+    public UIItemTemplate ItemBadge = SocialServices.Demo.Advance.ItemBadge.Template;
 
     /// <summary>The names of the settings and of the row templates an editor would draw.</summary>
     public string[] SettingProperties =

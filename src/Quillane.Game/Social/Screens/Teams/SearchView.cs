@@ -2,7 +2,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Kit;
 
-namespace Quillane.Social.Screens.Teams;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>Finds teams by name: fewer than three letters show the notice; three or more ask the server.</summary>
 public class SearchView : CustomViewCanvas
@@ -44,7 +44,7 @@ public class SearchView : CustomViewCanvas
     {
         if (!CheckSearch())
             return;
-        if (!Services.NoInternetController.HasInternet())
+        if (!Quillane.Services.NoInternetController.HasInternet())
         {
             NoInternetLayer?.SetActive(true);
             return;
@@ -74,6 +74,7 @@ public class SearchView : CustomViewCanvas
                 _listGuilds?.addItem(new ItemGuildData(team, SSGuildSetting.I.MaxMember, OnClick), ItemGuild.Template.ID);
                 found++;
             }
+        // A search that finds nothing says so and what to try next: an empty list alone reads as a broken search.
         if (found == 0 && EmptyNote is not null)
         {
             EmptyNote.LabelOf(EmptyNote.Name + "Text").Text = $"No team is called \"{_inputFieldSearch?.Text.Trim()}\". Check the name, or start your own team on CREATE!";

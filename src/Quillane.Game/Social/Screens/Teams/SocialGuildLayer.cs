@@ -3,10 +3,9 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Platform.Backend;
-using Quillane.Social.Screens.Chat;
 using SocialServices;
 
-namespace Quillane.Social.Screens.Teams;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>
 /// The full-screen area of the team screens: the lock below the unlock level, a loading panel until the
@@ -177,7 +176,7 @@ public sealed partial class SocialGuildLayer : CustomView
     {
         if (Panel is not { ActiveSelf: true })
             return;
-        if (!Services.NoInternetController.HasInternet())
+        if (!Quillane.Services.NoInternetController.HasInternet())
         {
             HideLoading();
             _noInternet?.SetActive(true);

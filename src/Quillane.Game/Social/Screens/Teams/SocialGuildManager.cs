@@ -2,10 +2,9 @@ using System.Text.Json.Nodes;
 using Quillane.Engine.Tweens;
 using Quillane.Foundation;
 using Quillane.Platform.Backend;
-using Quillane.Social.Screens.Chat;
 using SocialServices;
 
-namespace Quillane.Social.Screens.Teams;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>
 /// The controller behind every team screen: keeps the player's team as last read, runs each team action on
@@ -84,7 +83,7 @@ public sealed class SocialGuildManager : MonoSingleton<SocialGuildManager>, ITea
         SocialAccountData.Team = this;
         // The team board's rows show badges and open teams through these screens.
         var rows = ItemGuildLeaderboard.Hooks;
-        rows.BadgeOf = id => Content.Art.SvgSprites.Get(Setting.GetBadgeByID(id));
+        rows.BadgeOf = id => Quillane.Content.Art.SvgSprites.Get(Setting.GetBadgeByID(id));
         rows.MaxMember = () => Setting.MaxMember;
         rows.OnClickGuild = GetGuildInfo;
         SocialListener.OnUpdatedProfile += OnUpdatedProfile;
@@ -251,18 +250,16 @@ public sealed class SocialGuildManager : MonoSingleton<SocialGuildManager>, ITea
             ["sharedData"] = new JsonObject { ["memberCount"] = 1 },
         };
         GuildLayer?.ShowLoading(LoadingText);
-        AfterLevelTold(() =>
-        {
-            if (Service is { } service)
-                service.Create(request);
-            else
-                OnCreateGuild(true, null, null);
-        });
+        if (Service is { } service)
+            service.Create(request);
+        else
+            OnCreateGuild(true, null, null);
     }
 
     /// <summary>
-    /// The team functions hold a player to the level the server knows, which a player who never linked an account
-    /// tells only with a board push: one goes first, so that the new member counts at its level.
+    /// The server refuses a join below the team's required level, judged by the level it knows of the player, which
+    /// a player who never linked an account tells only with a board push (one who told none counts as level 1, below
+    /// every team's required level). A push goes first, so that a player who has won the level is not refused.
     /// </summary>
     private static void AfterLevelTold(Action then)
     {
@@ -338,6 +335,7 @@ public sealed class SocialGuildManager : MonoSingleton<SocialGuildManager>, ITea
         GuildLayer?.HideLoading();
         if (failed || result is not IReadOnlyList<DocumentSnapshot> docs)
         {
+            // Told rather than left blank: an empty list would pass a failed page off as "no teams".
             GuildLayer?._teamsView?.PageFailed();
             return;
         }

@@ -2,9 +2,10 @@ using System.Numerics;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Kit;
+using Quillane.Social.Screens.Teams;
 using static Quillane.Kit.Kit;
 
-namespace Quillane.Social.Screens.Teams;
+namespace SocialServices.Demo.Advance;
 
 public sealed partial class SocialPopUpGuildInfor
 {
@@ -100,7 +101,7 @@ public sealed partial class SocialPopUpGuildInfor
         var button = Button(go, tone, onGo, 420, 160, name: name + "Button");
         Node[] parts = extra is null ? [body, button] : [extra, body, button];
         var dialog = Dialog(title, onClose, Tone.Violet, parts);
-        dialog.GetComponent<Image>()!.Color = Engine.Color.Clear;
+        dialog.GetComponent<Image>()!.Color = Quillane.Engine.Color.Clear;
         overlay.Add(dialog);
         overlay.SetActive(false);
         return (overlay, dialog.Find("Frame")!);

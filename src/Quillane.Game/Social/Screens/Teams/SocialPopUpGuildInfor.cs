@@ -5,7 +5,7 @@ using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using SocialServices;
 
-namespace Quillane.Social.Screens.Teams;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>
 /// Any team's details with the actions on it: join with its gates, switch from the player's team, leave,
@@ -92,7 +92,7 @@ public sealed partial class SocialPopUpGuildInfor : SocialPopUp
         if (Data is not { } data)
             return;
         if (guildFlag is not null)
-            guildFlag.Sprite = Content.Art.SvgSprites.Get(Setting.GetBadgeByID(data.badgeId));
+            guildFlag.Sprite = Quillane.Content.Art.SvgSprites.Get(Setting.GetBadgeByID(data.badgeId));
         Set(nameGuild, data.name);
         Set(members, data.MemberCount.ToString(CultureInfo.InvariantCulture) + "/" + Setting.MaxMember.ToString(CultureInfo.InvariantCulture));
         Set(requiredLevel, data.levelRequire);
@@ -185,9 +185,9 @@ public sealed partial class SocialPopUpGuildInfor : SocialPopUp
         Set(txtCurrentName, current.name);
         Set(txtNewName, next.name);
         if (imgCurrentGuild is not null)
-            imgCurrentGuild.Sprite = Content.Art.SvgSprites.Get(Setting.GetBadgeByID(current.badgeId));
+            imgCurrentGuild.Sprite = Quillane.Content.Art.SvgSprites.Get(Setting.GetBadgeByID(current.badgeId));
         if (imgNewGuild is not null)
-            imgNewGuild.Sprite = Content.Art.SvgSprites.Get(Setting.GetBadgeByID(next.badgeId));
+            imgNewGuild.Sprite = Quillane.Content.Art.SvgSprites.Get(Setting.GetBadgeByID(next.badgeId));
         DoAnimPopUp(changeGuildPopUp, changeGuildPopUpPanel);
     }
 

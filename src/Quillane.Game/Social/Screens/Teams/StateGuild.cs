@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillane.App;
 using Quillane.Engine.Scenes;
 using Quillane.Kit;
+using SocialServices.Demo.Advance;
 
 namespace Quillane.Social.Screens.Teams;
 

@@ -1,4 +1,4 @@
-namespace Quillane.Social.Screens.Teams;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>Which views the next team-info answer refreshes.</summary>
 public enum TypeGuildInfo

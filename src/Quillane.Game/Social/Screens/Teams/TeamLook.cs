@@ -5,7 +5,7 @@ using Quillane.Engine.UI;
 using Quillane.Kit;
 using static Quillane.Kit.Kit;
 
-namespace Quillane.Social.Screens.Teams;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>The pieces the team, chat and mail screens share: panels, scrolling lists, tab rows and player texts.</summary>
 public static class TeamLook

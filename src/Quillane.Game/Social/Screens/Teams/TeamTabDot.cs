@@ -1,5 +1,6 @@
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
+using SocialServices.Demo.Advance;
 
 namespace Quillane.Social.Screens.Teams;
 

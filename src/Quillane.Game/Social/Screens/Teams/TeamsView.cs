@@ -6,7 +6,7 @@ using Quillane.Kit;
 using Quillane.Platform.Backend;
 using SocialServices;
 
-namespace Quillane.Social.Screens.Teams;
+namespace SocialServices.Demo.Advance;
 
 /// <summary>The teams that still have room, fullest first, ten a page as the player scrolls down.</summary>
 public sealed class TeamsView : CustomViewCanvas
@@ -90,7 +90,7 @@ public sealed class TeamsView : CustomViewCanvas
     {
         if ((ISocialServicesData.Delegate?.UserLevel() ?? 0) < SSGuildSetting.I.LevelToShowGuild)
             return;
-        if (!Services.NoInternetController.HasInternet())
+        if (!Quillane.Services.NoInternetController.HasInternet())
         {
             ActiveObj(NoInternetLayer, true);
             ActiveObj(_uiListGuild?.Node, false);
@@ -156,19 +156,23 @@ public sealed class TeamsView : CustomViewCanvas
         isLoading = false;
         RemoveLoadingRow();
         stopLoadMore = true;
-        // An empty first page: no team has room, which the player is told with what to do about it.
+        // An empty first page: no team has room. A blank panel reads as a broken screen, so the player is told
+        // what is going on and what to do about it.
         ShowNote(NoTeamText);
     }
 
     public const string NoTeamText = "No team has room right now. Start your own on CREATE and invite your friends!";
     public const string FailedText = "The teams could not be loaded. Open TEAMS again to try once more.";
 
-    /// <summary>A page the server could not give: an empty list says so, where it would stay blank.</summary>
+    /// <summary>
+    /// A page the server could not give says so: a blank list would read as "there are no teams" while the server
+    /// could not be reached, a failure shown as an empty success.
+    /// </summary>
     public void PageFailed() => ShowNote(FailedText);
 
     private void ShowNote(string text)
     {
-        if (EmptyNote is null || Rows > 0 || !Services.NoInternetController.HasInternet())
+        if (EmptyNote is null || Rows > 0 || !Quillane.Services.NoInternetController.HasInternet())
             return;
         EmptyNote.LabelOf(EmptyNote.Name + "Text").Text = text;
         EmptyNote.SetActive(true);
