@@ -33,7 +33,11 @@ public abstract class OfferPopup : GamePopup
         return buyButton;
     }
 
-    public void OnCloseClicked() => PopupManager.instance?.ClosePopup(ID, true);
+    public void OnCloseClicked()
+    {
+        Social.Screens.Settings.StateSetting.RaiseClose();
+        PopupManager.instance?.ClosePopup(ID, true);
+    }
 
     public override void OnExit(bool isAnim, bool isSlide)
     {
