@@ -224,7 +224,14 @@ public class TournamentFlowTests
         var seen = new List<int>();
         for (var t = 0; t < 16; t++)
             seen.Add(Brightness(player.Wait(0.2), 40, 1400));
-        player.WaitFor("Claim", 5).Wait(1).Tap("Claim").Wait(3);
+        player.WaitFor("Claim", 5).Wait(1);
+        // The box that opened is a copy of the one kept under the board's gift, flown into the claim's panel;
+        // neither the original nor the claim's own spare shows.
+        var box = Assert.Single(player.Session.Find("GiftBox"));
+        Assert.EndsWith("ClaimPanel/GiftBox", box.Path, StringComparison.Ordinal);
+        Assert.Empty(player.Session.Find("SpareGiftBox"));
+        player.Tap("Claim").Wait(3);
+        Assert.Empty(player.Session.Find("GiftBox"));
         var bare = Brightness(player, 40, 1400);
         // As dark as under any popup: the popups' dim over the home's grass, with a little room.
         var dimmed = bare * (1 - Quillane.Kit.Palette.Dim.A) + 40;

@@ -392,4 +392,16 @@ public sealed class WeeklyChallengeTests
         Assert.True(text.Parent.ActiveSelf);
         Assert.Equal("01:59", label.Text);
     }
+
+    [Fact]
+    public void The_modules_alpha_setters_change_only_the_alpha_of_a_picture_or_a_text()
+    {
+        using var game = new Quillane.Game.Tests.Foundation.GameWorld();
+        var image = Node.Ui("Picture").With<Image>(i => i.Color = new Quillane.Engine.Color(0.2f, 0.4f, 0.6f, 1f)).GetComponent<Image>()!;
+        var text = Node.Ui("Text").With<Label>(l => l.Color = new Quillane.Engine.Color(0.9f, 0.1f, 0.3f, 0.5f)).GetComponent<Label>()!;
+        image.SetAlpha(0.25f);
+        text.SetAlpha(1f);
+        Assert.Equal(new Quillane.Engine.Color(0.2f, 0.4f, 0.6f, 0.25f), image.Color);
+        Assert.Equal(new Quillane.Engine.Color(0.9f, 0.1f, 0.3f, 1f), text.Color);
+    }
 }

@@ -11,9 +11,9 @@ namespace Quillane.Foundation.Maker;
 /// </summary>
 public sealed class EventManager : Component
 {
-    private static readonly WorldLocal<SceneSearch.Slot<EventManager>> Slot = new(() => new());
+    private static readonly WorldLocal<SceneSearch.Slot<EventManager>> eventManager = new(() => new());
 
-    private NamedEvents? events;
+    private NamedEvents? eventDictionary;
 
     // The engine's listeners take any payload: each listener's own adapter, kept so that it can stop listening.
     private readonly Dictionary<(string, Action<Dictionary<string, object?>>), Stack<Action<object?>>> adapters = [];
@@ -23,7 +23,7 @@ public sealed class EventManager : Component
     {
         get
         {
-            var slot = Slot.Value;
+            var slot = eventManager.Value;
             if (SceneSearch.IsPresent(slot.Value))
                 return slot.Value!;
             var found = SceneSearch.FindActive<EventManager>();
@@ -41,7 +41,7 @@ public sealed class EventManager : Component
         }
     }
 
-    public void Init() => events ??= new();
+    public void Init() => eventDictionary ??= new();
 
     public static void StartListening(string eventName, Action<Dictionary<string, object?>> listener)
     {
@@ -51,17 +51,17 @@ public sealed class EventManager : Component
         if (!hub.adapters.TryGetValue(key, out var stack))
             hub.adapters[key] = stack = new();
         stack.Push(adapter);
-        hub.events!.Subscribe(eventName, adapter);
+        hub.eventDictionary!.Subscribe(eventName, adapter);
     }
 
     public static void StopListening(string eventName, Action<Dictionary<string, object?>> listener)
     {
-        if (!SceneSearch.IsPresent(Slot.Value.Value))
+        if (!SceneSearch.IsPresent(eventManager.Value.Value))
             return;
         var hub = instance;
         if (hub.adapters.TryGetValue((eventName, listener), out var stack) && stack.TryPop(out var adapter))
-            hub.events!.Unsubscribe(eventName, adapter);
+            hub.eventDictionary!.Unsubscribe(eventName, adapter);
     }
 
-    public static void TriggerEvent(string eventName, Dictionary<string, object?> message) => instance.events!.Raise(eventName, message);
+    public static void TriggerEvent(string eventName, Dictionary<string, object?> message) => instance.eventDictionary!.Raise(eventName, message);
 }

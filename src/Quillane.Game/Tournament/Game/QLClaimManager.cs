@@ -25,6 +25,17 @@ public sealed class QLGiftBoxForAnimation : Component
         if (Cap is not null) Cap.Sprite = cap;
     }
 
+    /// <summary>A copy of what the box shows, with its three parts, to fly while the original stays in place.</summary>
+    public QLGiftBoxForAnimation Clone()
+    {
+        var copy = AnimationCopy.Of(Node, withChildren: true);
+        var box = copy.AddComponent<QLGiftBoxForAnimation>();
+        (box.Back, box.Body, box.Cap) = (Part(Back), Part(Body), Part(Cap));
+        return box;
+
+        Image? Part(Image? original) => original is null ? null : copy.Find(original.Node.Name)?.GetComponent<Image>();
+    }
+
     public Tween SetDoFade(float endValue, float time)
     {
         _canvasGroup ??= Node.GetComponent<CanvasGroup>() ?? Node.AddComponent<CanvasGroup>();
@@ -51,7 +62,7 @@ public sealed class QLClaimManager : ClaimRewardDisplay
     private bool _paying;
     private float? _rewardPanelY;
 
-    public bool IsShowing => overlayObject is { ActiveSelf: true };
+    public bool IsShowing => overlayObject is { ActiveSelf: true } || blockInputPanel is { ActiveSelf: true };
 
     protected override bool IsClaimDue() => C.TournamentDataPrefs.GetPendingClaim() is not null;
 
@@ -85,14 +96,10 @@ public sealed class QLClaimManager : ClaimRewardDisplay
         base.ShowClaimReward();
         if (!IsClaimDue())
             return;
-        overlayObject?.SetActive(true);
-        // The board closes as the claim opens: the screen behind dims at once, as under any popup, and
-        // stays dimmed while the box drops in.
-        if (overlayObject?.GetComponent<Image>() is { } dim)
-        {
-            ChangeColorBackgroundAlpha(dim, 0);
-            dim.FadeTo(_overlayObjectAlpha, 0.2f).Unscaled().WithTarget(this);
-        }
+        // The board closes as the claim opens: the input block dims the screen behind at once, as under any
+        // popup, until the claim's own dim has come in over it.
+        if (blockInputPanel?.GetComponent<Image>() is { } shade)
+            ChangeColorBackgroundAlpha(shade, _overlayObjectAlpha);
     }
 
     public override void PlayGiftBoxAnimation() => Animate(gift: true);
@@ -102,36 +109,52 @@ public sealed class QLClaimManager : ClaimRewardDisplay
     private void Animate(bool gift)
     {
         blockInputPanel?.SetActive(true);
+        var group = overlayObject?.GetComponent<CanvasGroup>();
+        overlayObject?.SetActive(true);
+        if (group is not null)
+            group.Alpha = 0;
         if (placementText is not null)
             placementText.Text = "#" + _placement.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (C.GiftBoxForRewardAnimation.Value is Node source && !source.IsDestroyed)
-            source.SetActive(false);
+        var source = C.GiftBoxForRewardAnimation.Value as Node is { IsDestroyed: false } found ? found : null;
+        var box = CloneGiftBox(source);
+        source?.SetActive(false);
         var sprites = spritesForAnimationsArray.Length == 0 ? null
             : _placement is >= 1 and < 5 && _placement - 1 < spritesForAnimationsArray.Length ? spritesForAnimationsArray[_placement - 1] : spritesForAnimationsArray[^1];
-        var box = giftBox!;
         box.SetSprite(sprites?.Back, sprites?.Body, sprites?.Cap);
         var wood = _placement >= 5 || _placement - 1 >= spritesForAnimationsArray.Length;
         var cap = box.Cap!.Node;
-        cap.Rect!.AnchoredPosition = wood ? posForCapWood : new Vector2(0, 96);
-        cap.LocalScale = new Vector3(wood ? 1.1f : 1f);
-        cap.LocalRotation = Quaternion.Identity;
-        if (wood && box.Back is not null)
-            box.Back.Node.Rect!.AnchoredPosition = new Vector2(box.Back.Node.Rect.AnchoredPosition.X, yForBackWood);
+        if (wood)
+        {
+            cap.Rect!.AnchoredPosition = posForCapWood;
+            cap.LocalScale *= 1.1f;
+            if (box.Back is not null)
+                box.Back.Node.Rect!.AnchoredPosition = new Vector2(box.Back.Node.Rect.AnchoredPosition.X, yForBackWood);
+        }
         panelParent?.SetActive(true);
         rewardHolder?.SetActive(false);
         buttonClaim?.SetActive(false);
+        if (panelParent is not null)
+        {
+            var at = box.Node.Position;
+            panelParent.Add(box.Node);
+            box.Node.Position = at;
+            box.Node.SiblingIndex = panelParent.Children.Count - 2;
+        }
         var final = giftImagePosition?.Rect?.AnchoredPosition ?? Vector2.Zero;
         var rect = box.Node.Rect!;
+        rect.AnchoredPosition = new Vector2(0, startGiftBoxYPos);
         box.Node.SetActive(true);
-        rect.AnchoredPosition = new Vector2(final.X, startGiftBoxYPos);
         box.SetDoFade(0, 0);
         if (rewardGrid is not null)
             rewardGrid.ChildAlignment = _rewardsForPlayer.Count < 5 ? Alignment.MiddleCenter : Alignment.UpperCenter;
-        // The dim came in when the claim opened; its alpha is its darkness (it has no picture of its own).
-        if (overlayObject?.GetComponent<Image>() is { } dim)
-            ChangeColorBackgroundAlpha(dim, _overlayObjectAlpha);
         var seq = Tween.Sequence();
-        seq.AppendInterval(0.2f);
+        if (group is not null)
+            seq.Append(group.FadeTo(1, 0.2f));
+        else
+            seq.AppendInterval(0.2f);
+        // The input block's dim gives way as the claim's own comes in, so the screen behind is never bright.
+        if (blockInputPanel?.GetComponent<Image>() is { } shade)
+            seq.Join(shade.FadeTo(0, 0.2f));
         seq.Append(rect.AnchorPosY(final.Y - 200, 0.2f));
         if (gift)
             seq.InsertCallback(0.2f, () => AudioSystem.playEffect("GiftBoxDrop", 0.7f));
@@ -153,6 +176,19 @@ public sealed class QLClaimManager : ClaimRewardDisplay
             .Append(box.Node.ScaleTo(new Vector3(1.3f, 1, 1), 0.1f))
             .Append(box.Node.ScaleTo(Vector3.One, 0.1f))
             .Unscaled().WithTarget(this);
+    }
+
+    /// <summary>
+    /// A copy of the box kept under the board's gift, at that gift's place; the claim's own box when the board
+    /// gave none, as for a claim a restart left unpaid.
+    /// </summary>
+    private QLGiftBoxForAnimation CloneGiftBox(Node? source)
+    {
+        var template = source?.GetComponentInChildren<QLGiftBoxForAnimation>(includeInactive: true) ?? giftBox!;
+        var box = template.Clone();
+        box.Node.Position = (source ?? template.Node).Position;
+        animationObject = box.Node;
+        return box;
     }
 
     private void Reveal(bool gift)
@@ -209,7 +245,6 @@ public sealed class QLClaimManager : ClaimRewardDisplay
         if (rewardPanel is not null && _rewardPanelY is { } y)
             rewardPanel.AnchoredPosition = new Vector2(rewardPanel.AnchoredPosition.X, y);
         base.TurnOffUIAfterClaim();
-        giftBox?.Node.SetActive(false);
         tournamentUtility?.InvokeOnCloseEvent();
     }
 }

@@ -339,6 +339,8 @@ public sealed partial class TournamentScreens
         {
             game.sizeIconNormal = game.sizeIconMinutes = size;
             game.yForNormal = game.yForMinutes = -size / 2 + 20;
+            // The game's claim flies a copy of the box kept, hidden, under the player's gift.
+            holder.Add(GiftBox().Node.CentredAt(new Vector2(0.5f)));
         }
         display.buttonSeeReward = holder.AddComponent<Button>();
         parent.Add(holder);
@@ -377,6 +379,22 @@ public sealed partial class TournamentScreens
         return display;
     }
 
+    /// <summary>The claim's three-part gift box (back, body, cap), hidden until a claim flies a copy of it.</summary>
+    public static QLGiftBoxForAnimation GiftBox()
+    {
+        var box = Node.Ui("GiftBox").Sized(300, 300);
+        box.AddComponent<CanvasGroup>();
+        var back = Picture("tournament/gift-1-back", 300, "Back").CentredAt(new Vector2(0.5f));
+        var body = Picture("tournament/gift-1-body", 300, "Body").CentredAt(new Vector2(0.5f));
+        // The lid stands raised on its box, so it lifts clear of the prizes below.
+        var cap = Picture("tournament/gift-1-cap", 300, "Cap").CentredAt(new Vector2(0.5f), new Vector2(0, 96));
+        box.Add(back, body, cap);
+        var gift = box.AddComponent<QLGiftBoxForAnimation>();
+        (gift.Back, gift.Body, gift.Cap) = (back.GetComponent<Image>(), body.GetComponent<Image>(), cap.GetComponent<Image>());
+        box.SetActive(false);
+        return gift;
+    }
+
     private static QLGiftMessage BuildGiftMessage(Node layer)
     {
         var gift = layer.AddComponent<QLGiftMessage>();
@@ -412,9 +430,10 @@ public sealed partial class TournamentScreens
         var claim = layer.AddComponent<QLClaimManager>();
         screens.claim = claim;
         claim.tournamentUtility = screens.utility;
-        // The claim dims what is behind it as every popup does.
+        // The claim dims what is behind it as every popup does; the claim fades it in as a group.
         var dim = Node.Ui("ClaimOverlay").With<Image>(i => i.Color = Palette.Dim);
         dim.Rect!.Fill();
+        dim.AddComponent<CanvasGroup>();
         layer.Add(dim);
         claim.overlayObject = dim;
 
@@ -430,16 +449,11 @@ public sealed partial class TournamentScreens
         parent.Add(landing);
         claim.giftImagePosition = landing;
 
-        var box = Node.Ui("GiftBox").Sized(300, 300).CentredAt(new Vector2(0.5f), new Vector2(0, 230));
-        box.AddComponent<CanvasGroup>();
-        var back = Picture("tournament/gift-1-back", 300, "Back").CentredAt(new Vector2(0.5f));
-        var body = Picture("tournament/gift-1-body", 300, "Body").CentredAt(new Vector2(0.5f));
-        var cap = Picture("tournament/gift-1-cap", 300, "Cap").CentredAt(new Vector2(0.5f));
-        box.Add(back, body, cap);
-        var gift = box.AddComponent<QLGiftBoxForAnimation>();
-        (gift.Back, gift.Body, gift.Cap) = (back.GetComponent<Image>(), body.GetComponent<Image>(), cap.GetComponent<Image>());
-        box.SetActive(false);
-        parent.Add(box);
+        // The claim's own box flies when no board row gave one: a claim left unpaid by a restart.
+        var gift = GiftBox();
+        gift.Node.Name = "SpareGiftBox";
+        gift.Node.CentredAt(new Vector2(0.5f), new Vector2(0, 230));
+        parent.Add(gift.Node);
         claim.giftBox = gift;
         claim.spritesForAnimationsArray = [.. Enumerable.Range(1, 5).Select(n => new SpritesForAnimation(
             SvgSprites.Get($"tournament/gift-{n}-cap"), SvgSprites.Get($"tournament/gift-{n}-body"), SvgSprites.Get($"tournament/gift-{n}-back")))];
@@ -467,10 +481,11 @@ public sealed partial class TournamentScreens
         claimButton.SetActive(false);
         parent.Add(claimButton);
         claim.buttonClaim = claimButton;
-        var block = Node.Ui("BlockInput").With<Image>(i => i.Color = new Color(0, 0, 0, 0));
+        // It dims too, as the board gives way to the claim and until the claim's own dim has come in.
+        var block = Node.Ui("BlockInput").With<Image>(i => i.Color = Palette.Dim);
         block.Rect!.Fill();
         block.SetActive(false);
-        dim.Add(block);
+        layer.Add(block);
         claim.blockInputPanel = block;
         dim.SetActive(false);
         return layer;

@@ -150,7 +150,7 @@ public sealed class HomeRewardAnimator : Component, IAnimator
     {
         var icon = objectIcon!.Node;
         if (objectCount is not null)
-            objectCount.Color = objectCount.Color.WithAlpha(1);
+            objectCount.SetAlpha(1);
         objectCount?.Node.SetActive(true);
         icon.LocalPosition = _originObjIconPos;
         icon.LocalScale *= 0.1f;
@@ -179,7 +179,7 @@ public sealed class HomeRewardAnimator : Component, IAnimator
         s.InsertCallback(1.35f, () =>
         {
             if (objectCount is not null)
-                objectCount.Color = objectCount.Color.WithAlpha(0);
+                objectCount.SetAlpha(0);
             objAuraParticleUI?.Stop(clear: true);
             objAuraParticleUI?.Play();
         });
@@ -209,9 +209,9 @@ public sealed class HomeRewardAnimator : Component, IAnimator
         reward.SetActive(true);
         var last = congratulate.Value;
         if (background is not null)
-            background.Color = background.Color.WithAlpha(0);
+            background.SetAlpha(0);
         if (!last && textTapToClaim is { } hidden)
-            hidden.Color = hidden.Color.WithAlpha(0);
+            hidden.SetAlpha(0);
         var centre = objectIcon is null ? _originObjIconPos : objectIcon.Node.LocalPosition;
         var s = Tween.Sequence();
         s.Insert(0, reward.LocalPathTo(Path(objWayPointsDown, [0, 1, 2, 3, 4, 5], centre, Way(objWayPointsDown, 6), Way(objWayPointsDown, 7)), 0.1f, PathType.CubicBezier));
@@ -343,7 +343,7 @@ public sealed class HomeRewardAnimator : Component, IAnimator
         reward.LocalPosition = _originRewardIconPos;
         var faded = new Graphic?[] { group.RewardIcon, amount, ribbon }.Where(g => g is not null).Select(g => g!).ToArray();
         foreach (var g in faded)
-            g.Color = g.Color.WithAlpha(0);
+            g.SetAlpha(0);
         reward.SetActive(true);
         var target = Over(refRewardIcon);
         var s = Tween.Sequence();
@@ -394,19 +394,19 @@ public sealed class HomeRewardAnimator : Component, IAnimator
                 if (textTapToClaim is { } tap)
                 {
                     tap.Node.SetActive(true);
-                    tap.Color = tap.Color.WithAlpha(1);
+                    tap.SetAlpha(1);
                 }
                 if (background is not null)
                 {
                     background.Node.SetActive(true);
-                    background.Color = background.Color.WithAlpha(0.95f);
+                    background.SetAlpha(0.95f);
                 }
                 _mainSequence?.Complete();
                 break;
             case StepShowClaim:
                 if (background is not null)
                 {
-                    background.Color = background.Color.WithAlpha(0.98f);
+                    background.SetAlpha(0.98f);
                     background.Node.SetActive(true);
                 }
                 textTapToClaim?.Node.SetActive(false);

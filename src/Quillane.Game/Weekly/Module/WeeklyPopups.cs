@@ -69,7 +69,7 @@ public abstract class GamePopup : Component
             return;
         Shield(true);
         if (background is not null)
-            background.Color = background.Color.WithAlpha(0.98f);
+            background.SetAlpha(0.98f);
         Tween.Kill(moveablePanel);
         moveablePanel.LocalScale = Vector3.One;
         moveablePanel.PunchScale(new Vector3(0.02f), durationIn, 10, 1f).Unscaled();
@@ -253,7 +253,7 @@ public sealed class StateWeeklyChallenge : TimedWeeklyPopup
         if (isAnim && moveablePanel is not null)
         {
             if (background is not null)
-                background.Color = background.Color.WithAlpha(1f);
+                background.SetAlpha(1f);
             Tween.Kill(moveablePanel);
             moveablePanel.LocalScale = new Vector3(0.9f);
             moveablePanel.ScaleTo(1f, durationIn).Unscaled();

@@ -8,6 +8,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Kit;
 using Quillane.Weekly;
+using WeeklyChallengeResources.Script;
 using static Quillane.Kit.Kit;
 
 namespace Quillane.MetaLayer.WeeklyChallenge;
