@@ -1,3 +1,4 @@
+using LuckyPickPlugin;
 using Quillane.Driver;
 using Quillane.Driver.Session;
 using Quillane.Game.Tests.Economy;
@@ -74,7 +75,7 @@ public class LuckyPickFlowTests
         // The tile's shown parts, by name, under the tile of that slot.
         string[] Parts(int slot) => [.. p.Session.Find("Tick").Concat(p.Session.Find("CoverDim")).Concat(p.Session.Find("AmountDim")).Concat(p.Session.Find("TimeDim"))
             .Where(n => n.Path.Contains("/LuckyTile" + slot + "/", StringComparison.Ordinal)).Select(n => n.Name).Order()];
-        Quillane.Kit.Tone Cover(int slot) => world.FindObjectsOfType<LuckyPickPlugin.DetailItem>().Single(d => d.Node.Name == "LuckyTile" + slot).cover.Tone;
+        Quillane.Kit.Tone Cover(int slot) => world.FindObjectsOfType<LuckyPickPlugin.DetailItem>().Single(d => d.Node.Name == "LuckyTile" + slot).Node.GetComponent<Quillane.Kit.Slab>()!.Tone;
 
         p.Tap("LuckyPickButton").WaitFor("LuckyPickCard").Wait(1);
         p.Tap("LuckyPick2").WaitFor("LuckyChooser").Tap("LuckyTile1").Wait(0.5);
@@ -154,6 +155,9 @@ public class LuckyPickFlowTests
         // The same info button shows and hides the bubble; another card's moves it there.
         p.Tap("LuckyInfo1").Wait(0.3);
         Assert.True(p.IsShowing("LuckyChestInfo"));
+        // A plain chest lists all six boosters in its six-item layout.
+        Assert.True(Enumerable.Range(0, 6).All(i => p.IsShowing("LuckyChestInfoSixItem" + i)));
+        Assert.False(p.IsShowing("LuckyChestInfoTwo"));
         p.Tap("LuckyInfo1").Wait(0.3);
         Assert.False(p.IsShowing("LuckyChestInfo"));
         p.Tap("LuckyInfo1").Wait(0.3).Tap("LuckyInfo2").Wait(0.3);
@@ -307,6 +311,13 @@ public class LuckyPickFlowTests
         p.Tap("LuckyTile1").Tap("LuckyTile0").Wait(0.3).Tap("LuckyPickBack").Wait(0.5);
         // Then freeze and super fan on card 1.
         p.Tap("LuckyPick0").WaitFor("LuckyChooser").Tap("LuckyTile2").Tap("LuckyTile5").Wait(0.3).Tap("LuckyConfirm").Wait(0.5);
+        // Each card's chest information lists the two confirmed on it, in the two-item layout.
+        string[] Listed() => [.. Enumerable.Range(0, 6).Where(i => p.IsShowing("LuckyChestInfoTwoItem" + i)).Select(i => PackDetailDto.SlotNames[i])];
+        p.Tap("LuckyInfo1").Wait(0.3);
+        Assert.Equal(["undo", "freeze"], Listed());
+        Assert.False(p.IsShowing("LuckyChestInfoSix"));
+        p.Tap("LuckyInfo0").Wait(0.3);
+        Assert.Equal(["freeze", "superFan"], Listed());
         var before = Goods(p);
         Buy(p, card: 1).WaitFor("CLAIM", 10).Wait(1);
         Assert.Equal(before with { Coins = before.Coins + 1200, Undo = before.Undo + 4, Freeze = before.Freeze + 4 }, Goods(p));

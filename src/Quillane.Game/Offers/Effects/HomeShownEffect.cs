@@ -9,9 +9,9 @@ namespace Quillane.Offers;
 /// </summary>
 public abstract class HomeShownEffect : Component
 {
-    private bool _playing;
+    private bool _isPlayingAnim;
 
-    public bool IsPlaying => _playing;
+    public bool IsPlaying => _isPlayingAnim;
 
     /// <summary>Whether the effect may start now, beside the button showing.</summary>
     protected virtual bool MayPlay => true;
@@ -34,16 +34,16 @@ public abstract class HomeShownEffect : Component
 
     protected void Play()
     {
-        if (_playing || !MayPlay || !Node.ActiveInHierarchy)
+        if (_isPlayingAnim || !MayPlay || !Node.ActiveInHierarchy)
             return;
-        _playing = true;
+        _isPlayingAnim = true;
         StartEffect();
     }
 
     protected void Stop()
     {
         StopEffect();
-        _playing = false;
+        _isPlayingAnim = false;
     }
 
     protected abstract void StartEffect();

@@ -1,91 +1,134 @@
 using System.Numerics;
-using Quillane.Content.Art;
 using Quillane.Engine.Scenes;
-using Quillane.Engine.UI;
 using Quillane.Kit;
 using static Quillane.Kit.Kit;
 
 namespace LuckyPickPlugin;
 
 /// <summary>
-/// The bubble a chest's info button opens over its card: all six boosters of a plain chest, or the
-/// two picked on a customizable one. The same button closes it; another card's moves it there.
+/// The chest information a card's info button opens over its card: the six-item layout lists all
+/// boosters of a plain chest, the two-item layout the two picked on a customizable one. The same
+/// button closes it; another card's moves it there.
 /// </summary>
-/// <remarks>One bubble lays out six cells or the two picked, in place of a six-item and a two-item layout side by side.</remarks>
 public sealed class ChestInfoPopupManager : Singleton<ChestInfoPopupManager>
 {
-    private const float W = 300, Row = 96;
+    private const float W = 300, Row = 96, Pad = 30;
 
-    private readonly List<(Node Cell, Image Icon, Label Amount)> _cells = [];
-    private int _lastPackUiId = -1;
+    private Node popupSixItemPnl = null!;
+    private Node popupTwoItemPnl = null!;
+    private readonly ChestInfoItem[] chestInfoNormalItemList = new ChestInfoItem[PackDetailDto.SlotCount];
+    private readonly ChestInfoItem[] chestInfoCustomItemList = new ChestInfoItem[PackDetailDto.SlotCount];
+
+    // The top of each card's chest, just under its info button and clear of the texts above the cards.
+    private readonly Vector2[] popupPositionList =
+        [.. Enumerable.Range(0, PickMemory.CardCount).Select(card => new Vector2((card - 1) * (PackSlot.Width + 24), -790))];
+
+    private bool _isChestInfoPopupShow;
     private bool _isCustomizable;
+    private int _lastPackUiId = -1;
 
-    /// <summary>The offer whose chests the bubble tells of.</summary>
+    /// <summary>The offer whose chests the popup tells of.</summary>
     public LuckyPickManager? manager;
 
-    public bool IsShown => Node.ActiveSelf;
+    public bool IsShown => _isChestInfoPopupShow;
 
-    /// <summary>Each check that finds the offer on: the variant in force, which decides what the bubble lists.</summary>
+    /// <summary>Each check that finds the offer on: the variant in force, which decides the layout.</summary>
     public void Init() => _isCustomizable = manager?.IsCustomizable ?? false;
 
     public static ChestInfoPopupManager Create()
     {
-        var node = Card(Tone.Cream, W, Row * 3 + 30);
-        node.Name = "LuckyChestInfo";
+        var node = Node.Ui("LuckyChestInfo").Inset(0, 0, 0, 0);
         var info = node.AddComponent<ChestInfoPopupManager>();
+        info.popupSixItemPnl = Layout(node, "LuckyChestInfoSix", rows: 3, info.chestInfoNormalItemList);
+        info.popupTwoItemPnl = Layout(node, "LuckyChestInfoTwo", rows: 1, info.chestInfoCustomItemList);
+        // The six-item layout keeps its boosters in slot order, two to a row.
         for (var i = 0; i < PackDetailDto.SlotCount; i++)
-        {
-            var cell = Node.Ui("Info" + i).Sized(W / 2 - 10, Row);
-            var icon = Picture("rewards/magnet", 70, "Icon").CentredAt(new Vector2(0, 0.5f), new Vector2(42, 0));
-            var amount = Subheading("x0", 32, 70, "Amount").CentredAt(new Vector2(0, 0.5f), new Vector2(108, 0));
-            cell.Add(icon, amount);
-            node.Add(cell);
-            info._cells.Add((cell, icon.GetComponent<Image>()!, amount.LabelOf()));
-        }
+            PlaceItem(info.chestInfoNormalItemList[i], i);
         node.SetActive(false);
         return info;
     }
 
-    /// <summary>Toggles the bubble on the card shown last, shows it on another.</summary>
-    public void ShowPopupFromPack(int packSlotUiId, LuckyPickManager manager, Node card)
+    /// <summary>Toggles the popup on the card shown last, shows it on another.</summary>
+    public void ShowPopupFromPack(int packSlotUiId, LuckyPickManager manager)
     {
-        var show = packSlotUiId != _lastPackUiId || !IsShown;
+        _isChestInfoPopupShow = packSlotUiId != _lastPackUiId || !_isChestInfoPopupShow;
         _lastPackUiId = packSlotUiId;
-        if (!show || manager.CardPacks[packSlotUiId]?.packDetail is not { } detail)
-        {
-            Node.SetActive(false);
-            return;
-        }
-        var shown = new List<int>();
-        for (var i = 0; i < PackDetailDto.SlotCount; i++)
-        {
-            var picked = !_isCustomizable || manager.Picks.GetItemSelectedInPrevPack(i, packSlotUiId);
-            if (picked && detail.Slot(i) is not null)
-                shown.Add(i);
-        }
-        for (var k = 0; k < _cells.Count; k++)
-            _cells[k].Cell.SetActive(false);
-        for (var k = 0; k < shown.Count; k++)
-        {
-            var slot = shown[k];
-            var item = detail.Slot(slot)!;
-            var (cell, icon, amount) = _cells[k];
-            cell.SetActive(true);
-            icon.Sprite = SvgSprites.Get(LuckyPickPopup.IconOf(slot, item.isUseBuffTime));
-            amount.Text = LuckyPickPopup.AmountText(item);
-            cell.CentredAt(new Vector2(0, 1), new Vector2(k % 2 == 0 ? W / 4 + 5 : W * 3 / 4 - 5, -15 - Row * (k / 2 + 0.5f)));
-        }
-        var rows = Math.Max(1, (shown.Count + 1) / 2);
-        Node.Rect!.SetSize(W, Row * rows + 30);
-        var x = (packSlotUiId - 1) * (PackSlot.Width + 24);
-        // Over its own card's chest, just under the card's info button, clear of the texts above the cards.
-        Node.CentredAt(new Vector2(0.5f, 1), new Vector2(x, -790 - (Row * rows + 30) / 2));
-        Node.SetActive(true);
+        var detail = manager.CardPacks[packSlotUiId]?.packDetail;
+        if (detail is null)
+            _isChestInfoPopupShow = false;
+        else if (_isCustomizable)
+            FillCustom(detail, manager.Picks, packSlotUiId);
+        else
+            FillNormal(detail);
+        var layout = _isCustomizable ? popupTwoItemPnl : popupSixItemPnl;
+        popupSixItemPnl.SetActive(_isChestInfoPopupShow && !_isCustomizable);
+        popupTwoItemPnl.SetActive(_isChestInfoPopupShow && _isCustomizable);
+        var anchor = popupPositionList[packSlotUiId];
+        layout.CentredAt(new Vector2(0.5f, 1), anchor - new Vector2(0, layout.Rect!.Size.Y / 2));
+        Node.SetActive(_isChestInfoPopupShow);
     }
 
     public void ResetPopup()
     {
+        _isChestInfoPopupShow = false;
         _lastPackUiId = -1;
+        popupSixItemPnl.SetActive(false);
+        popupTwoItemPnl.SetActive(false);
         Node.SetActive(false);
     }
+
+    private void FillNormal(PackDetailDto detail)
+    {
+        for (var i = 0; i < PackDetailDto.SlotCount; i++)
+        {
+            var item = detail.Slot(i);
+            chestInfoNormalItemList[i].Node.SetActive(item is not null);
+            if (item is not null)
+                chestInfoNormalItemList[i].SetData(i, item);
+        }
+    }
+
+    /// <summary>Only the slots confirmed on this card, side by side in the layout's one row.</summary>
+    private void FillCustom(PackDetailDto detail, PickMemory picks, int card)
+    {
+        foreach (var entry in chestInfoCustomItemList)
+            entry.Node.SetActive(false);
+        var shown = 0;
+        for (var i = 0; i < PackDetailDto.SlotCount; i++)
+        {
+            if (!picks.GetItemSelectedInPrevPack(i, card) || detail.Slot(i) is not { } item)
+                continue;
+            var entry = chestInfoCustomItemList[i];
+            entry.SetData(i, item);
+            PlaceItem(entry, shown++);
+            entry.Node.SetActive(true);
+        }
+    }
+
+    private static Node Layout(Node parent, string name, int rows, ChestInfoItem[] items)
+    {
+        var panel = Card(Tone.Cream, W, Row * rows + Pad);
+        panel.Name = name;
+        for (var i = 0; i < items.Length; i++)
+        {
+            var cell = Node.Ui(name + "Item" + i).Sized(W / 2 - 10, Row);
+            var icon = Picture("rewards/magnet", 70, "Icon").CentredAt(new Vector2(0, 0.5f), new Vector2(42, 0));
+            var badge = Picture("icons/infinity", 34, "Infinity").CentredAt(new Vector2(0, 0.5f), new Vector2(70, -26));
+            var amount = Subheading("x0", 32, 70, "Amount").CentredAt(new Vector2(0, 0.5f), new Vector2(108, 0));
+            cell.Add(icon, badge, amount);
+            panel.Add(cell);
+            var item = cell.AddComponent<ChestInfoItem>();
+            item.iconImg = icon.GetComponent<Quillane.Engine.UI.Image>()!;
+            item.infinityIconImg = badge;
+            item.amountTMP = amount.LabelOf();
+            items[i] = item;
+        }
+        panel.SetActive(false);
+        parent.Add(panel);
+        return panel;
+    }
+
+    /// <summary>The k-th cell of a layout: left or right in its row, rows downwards.</summary>
+    private static void PlaceItem(ChestInfoItem item, int k) =>
+        item.Node.CentredAt(new Vector2(0, 1), new Vector2(k % 2 == 0 ? W / 4 + 5 : W * 3 / 4 - 5, -Pad / 2 - Row * (k / 2 + 0.5f)));
 }

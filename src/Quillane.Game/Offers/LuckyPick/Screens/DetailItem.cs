@@ -19,7 +19,6 @@ public sealed class DetailItem : Component
     public Node iconCoverDisImg = null!;
     public Node amountDisImg = null!;
     public Node timeDisImg = null!;
-    public Quillane.Kit.Slab cover = null!;
 
     private bool _isUseBuffTime;
 
@@ -39,9 +38,6 @@ public sealed class DetailItem : Component
         else
             itemBuffAmountTMP.Text = item.amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
-
-    /// <summary>The tile's cover in its card's colour.</summary>
-    public void SetCover(Quillane.Kit.Tone tone) => Quillane.Kit.Kit.Retone(cover, tone);
 
     public void ShowPicked(bool picked)
     {

@@ -37,8 +37,10 @@ public sealed partial class LuckyPickDetail
             effect.lightRect = light;
             holder.SetActive(false);
             panel.Add(holder);
-            d._placeNodes[place] = holder;
-            d._placeIcons[place] = icon.GetComponent<Image>()!;
+            if (place == 0)
+                (d.firstSelectedIcon, d.firstSelectedIconImg) = (holder, icon.GetComponent<Image>()!);
+            else
+                (d.secondSelectedIcon, d.secondSelectedIconImg) = (holder, icon.GetComponent<Image>()!);
         }
 
         var counter = Well(200, 80, "LuckyCounterWell").CentredAt(top, new Vector2(0, -600));
@@ -92,7 +94,7 @@ public sealed partial class LuckyPickDetail
         item.iconCoverDisImg = coverDim;
         item.amountDisImg = amountDim;
         item.timeDisImg = timeDim;
-        item.cover = node.GetComponent<Slab>()!;
+        d.iconCoverImgList[slot] = node.GetComponent<Slab>()!;
         item.ShowPicked(false);
         d.itemsList[slot] = item;
         return node;

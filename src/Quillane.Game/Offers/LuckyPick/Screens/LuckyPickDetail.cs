@@ -12,13 +12,21 @@ namespace LuckyPickPlugin;
 public sealed partial class LuckyPickDetail : Singleton<LuckyPickDetail>
 {
     private readonly DetailItem[] itemsList = new DetailItem[PackDetailDto.SlotCount];
-    private readonly Node[] _placeNodes = new Node[2];
-    private readonly Image[] _placeIcons = new Image[2];
+    private readonly Quillane.Kit.Slab[] iconCoverImgList = new Quillane.Kit.Slab[PackDetailDto.SlotCount];
+    // The tiles' covers take each card's colour.
+    private readonly Quillane.Kit.Tone[] iconCoverSpriteList = [.. Enumerable.Range(0, PickMemory.CardCount).Select(PackSlot.ToneOf)];
+    private Node firstSelectedIcon = null!;
+    private Image firstSelectedIconImg = null!;
+    private Node secondSelectedIcon = null!;
+    private Image secondSelectedIconImg = null!;
     private LuckyPickPopup _popup = null!;
     private LuckyPickManager? _manager;
     private Node confirmBtn = null!;
     private Label numItemSelectedTMP = null!;
     private Image chestImg = null!;
+    // Each card's own chest, open, as the chooser shows it.
+    private readonly string[] chestSpriteList = [.. Enumerable.Range(0, PickMemory.CardCount).Select(card => LuckyPickPopup.ChestOf(card).Open)];
+    private PackSlot? _packSlot;
     private PackDetailDto _storagePackDetail = new();
 
     public PickMemory? Picks => _manager?.Picks;
@@ -45,6 +53,7 @@ public sealed partial class LuckyPickDetail : Singleton<LuckyPickDetail>
         _manager = manager;
         _storagePackDetail = packDetail;
         manager.SetCurrentPackUiId(packUiId);
+        _packSlot = _popup.packList[packUiId];
         manager.Picks.Open(packDetail, packUiId, manager.IsCustomizable);
         PackDetailColorHandler(packUiId);
         for (var i = 0; i < itemsList.Length; i++)
@@ -56,9 +65,9 @@ public sealed partial class LuckyPickDetail : Singleton<LuckyPickDetail>
     /// <summary>The tiles' covers in the card's colour and the card's own chest, so the chooser reads as that chest's.</summary>
     public void PackDetailColorHandler(int packUiId)
     {
-        foreach (var item in itemsList)
-            item.SetCover(PackSlot.ToneOf(packUiId));
-        chestImg.Sprite = SvgSprites.Get(LuckyPickPopup.ChestOf(packUiId).Open);
+        foreach (var cover in iconCoverImgList)
+            Quillane.Kit.Kit.Retone(cover, iconCoverSpriteList[packUiId]);
+        chestImg.Sprite = SvgSprites.Get(chestSpriteList[packUiId]);
     }
 
     public void OnChosenClick(int slot)
@@ -87,7 +96,7 @@ public sealed partial class LuckyPickDetail : Singleton<LuckyPickDetail>
         if (picks.WasOpened(card) && picks.SelectedCount > 1)
             _manager?.ShowPurchaseBtnAfterConfirm();
         // An unconfirmed pick is dropped: the card goes back to "Pick".
-        if (!picks.IsConfirmed(card))
+        if (_packSlot is not { IsConfirmed: true })
             _manager?.ResetCurrentPackUI();
     }
 
@@ -105,14 +114,17 @@ public sealed partial class LuckyPickDetail : Singleton<LuckyPickDetail>
     /// <summary>Each chest place shows the icon of the tile that holds it.</summary>
     private void SetIconInChest(PickMemory picks)
     {
-        for (var place = 1; place <= 2; place++)
-        {
-            var tile = picks.TileAtPlace(place);
-            var shows = picks.IsCustomizable && tile >= 0 && _storagePackDetail.Slot(tile) is not null;
-            if (shows)
-                _placeIcons[place - 1].Sprite = SvgSprites.Get(LuckyPickPopup.IconOf(tile, _storagePackDetail.Slot(tile)!.isUseBuffTime));
-            _placeNodes[place - 1].SetActive(shows);
-        }
+        ShowPlace(picks, 1, firstSelectedIcon, firstSelectedIconImg);
+        ShowPlace(picks, 2, secondSelectedIcon, secondSelectedIconImg);
+    }
+
+    private void ShowPlace(PickMemory picks, int place, Node holder, Image iconImg)
+    {
+        var tile = picks.TileAtPlace(place);
+        var shows = picks.IsCustomizable && tile >= 0 && _storagePackDetail.Slot(tile) is not null;
+        if (shows)
+            iconImg.Sprite = SvgSprites.Get(LuckyPickPopup.IconOf(tile, _storagePackDetail.Slot(tile)!.isUseBuffTime));
+        holder.SetActive(shows);
     }
 
     /// <summary>The counter, and the confirm button once two are picked (always in the plain variant).</summary>

@@ -106,7 +106,7 @@ public sealed partial class LuckyPickPopup : Component
     public void ToggleChestInfo(int card)
     {
         if (_manager is { } manager && _info is not null)
-            _info.ShowPopupFromPack(card, manager, packList[card].Node);
+            _info.ShowPopupFromPack(card, manager);
     }
 
     // While open, the window is watched once a second through the time text, which starts the offer

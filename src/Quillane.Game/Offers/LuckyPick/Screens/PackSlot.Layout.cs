@@ -29,7 +29,9 @@ public sealed partial class PackSlot
         slot._popup = popup;
         slot._packUiId = card;
         var top = new Vector2(0.5f, 1);
-        var chest = Picture(LuckyPickPopup.ChestOf(card).Closed, 210, "LuckyChest" + card).CentredAt(top, new Vector2(0, -130));
+        var (closed, open) = LuckyPickPopup.ChestOf(card);
+        slot.chestImgList = [closed, open];
+        var chest = Picture(closed, 210, "LuckyChest" + card).CentredAt(top, new Vector2(0, -130));
         slot.chestImg = chest.GetComponent<Image>()!;
         var well = Well(250, 150, "LuckyGoods").CentredAt(top, new Vector2(0, -320));
         var coin = Picture("rewards/coin", 62).CentredAt(new Vector2(0, 1), new Vector2(50, -40));
@@ -45,11 +47,11 @@ public sealed partial class PackSlot
         slot.pickBtnTMP = pick.LabelOf();
         var buy = Button("$0.0", Tone.Green, slot.OnPurchaseBtnClick, 250, 100, name: "LuckyBuy" + card).CentredAt(new Vector2(0.5f, 0), Low);
         slot.purchaseBtn = buy;
-        slot.priceTMP = buy.LabelOf();
+        slot.purchaseBtnTMP = buy.LabelOf();
         // The price stands under the goods until the buy button carries it.
         var price = Number("$0.0", 44, tone, 250, "LuckyPrice" + card).CentredAt(top, new Vector2(0, -452));
         slot._priceLine = price;
-        slot.priceText = price.LabelOf();
+        slot.priceTMP = price.LabelOf();
         var info = RoundButton("icons/info", Tone.Blue, slot.OnShowChestInfoPopupBtn, 90, "LuckyInfo" + card).CentredAt(top, new Vector2(Width / 2 - 50, -50));
         slot.chestInfoBtn = info;
         node.Add(chest, well, price, pick, buy, info);

@@ -18,13 +18,16 @@ public sealed partial class PackSlot : Component
     private Label heartBuffTimeTMP = null!;
     private Label coinAddTMP = null!;
     private Label priceTMP = null!;
-    private Label priceText = null!;
     private Node _priceLine = null!;
     private Label pickBtnTMP = null!;
     private Node pickBtnRect = null!;
     private Node purchaseBtn = null!;
+    private Label purchaseBtnTMP = null!;
     private Node chestInfoBtn = null!;
     private Image chestImg = null!;
+
+    // Sprite 0 the closed chest, sprite 1 the open chest of the customizable variant.
+    private string[] chestImgList = [];
     private int _packUiId;
     private PackDto? _currentPack;
 
@@ -50,7 +53,7 @@ public sealed partial class PackSlot : Component
         }
         heartBuffTimeTMP.Text = TimeHeartConverter(heartBuffTime);
         coinAddTMP.Text = "x" + coinAdd.ToString(CultureInfo.InvariantCulture);
-        priceTMP.Text = priceText.Text = manager.GetPriceByPackId(pack.packId);
+        purchaseBtnTMP.Text = priceTMP.Text = manager.GetPriceByPackId(pack.packId);
     }
 
     /// <summary>The card before any confirmed pick: chest closed, no buy button, "Pick".</summary>
@@ -80,8 +83,7 @@ public sealed partial class PackSlot : Component
 
     public void ShowChestOpen(bool isOpen)
     {
-        var (closed, open) = LuckyPickPopup.ChestOf(_packUiId);
-        chestImg.Sprite = SvgSprites.Get(isOpen && (_manager?.IsCustomizable ?? false) ? open : closed);
+        chestImg.Sprite = SvgSprites.Get(chestImgList[isOpen && (_manager?.IsCustomizable ?? false) ? 1 : 0]);
         chestInfoBtn.SetActive(isOpen);
     }
 
