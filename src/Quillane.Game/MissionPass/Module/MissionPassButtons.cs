@@ -218,18 +218,23 @@ public sealed class MissionPassScrollView : Component, IScrollView
             return;
         var itemCentre = view.StageToLocal(target.LocalToStage(target.LocalRect.Center)) ?? Vector2Zero;
         var viewCentre = view.LocalRect.Center;
-        var room = content.Height - view.Height;
-        if (room <= 0)
-            return;
-        var y = scrollView.NormalizedPosition.Y - (viewCentre.Y - itemCentre.Y) / room;
+        var position = scrollView.NormalizedPosition;
+        // Each axis the view scrolls on moves by the item's distance from the view's centre over the room
+        // the content leaves; an axis it doesn't scroll on, or with no room, keeps its value.
+        var x = scrollView.Horizontal ? Centred(position.X, viewCentre.X - itemCentre.X, content.Width - view.Width) : position.X;
+        var y = scrollView.Vertical ? Centred(position.Y, viewCentre.Y - itemCentre.Y, content.Height - view.Height) : position.Y;
         if (scrollView.Movement != ScrollMovement.Unrestricted)
+        {
+            x = Math.Clamp(x, 0, 1);
             y = Math.Clamp(y, 0, 1);
-        var x = scrollView.NormalizedPosition.X;
+        }
         if (duration > 0)
-            Tween.To(() => scrollView.NormalizedPosition.Y, v => scrollView.NormalizedPosition = new System.Numerics.Vector2(x, v), y, duration).Ease(Ease.Linear).Delay(delay).WithTarget(this);
+            Tween.To(() => scrollView.NormalizedPosition.Y, v => scrollView.NormalizedPosition = new System.Numerics.Vector2(position.X, v), y, duration).Ease(Ease.Linear).Delay(delay).WithTarget(this);
         else
             scrollView.NormalizedPosition = new System.Numerics.Vector2(x, y);
     }
+
+    private static float Centred(float normalised, float offset, float room) => room > 0 ? normalised - offset / room : normalised;
 
     private static readonly System.Numerics.Vector2 Vector2Zero = System.Numerics.Vector2.Zero;
 }

@@ -385,7 +385,9 @@ public sealed class MissionPassPopup : Component, IPopupMain, IEventConfigKey
                 LevelMission => progress.GetTempMissionData(MissionType.Level, ""),
                 _ => 0,
             };
-            Log.Info("Remaining before: " + m.GetRemainingValue() + " Remaining after: " + (m.GetRemainingValue() - pending) + " TempMissionData: " + pending);
+            Log.Info("Remaining before: " + m.GetRemainingValue());
+            Log.Info("Remaining after: " + (m.GetRemainingValue() - pending));
+            Log.Info("TempMissionData: " + pending);
             done &= m.GetRemainingValue() - pending <= 0;
         }
         return done && Manager?.MissionPassCheckPointManager?.IsCompleteAllCheckPoint() != true;
