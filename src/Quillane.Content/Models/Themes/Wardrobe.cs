@@ -30,15 +30,14 @@ public static class Wardrobe
         k.Add("TShirt", p => [Puffy(Outlines.Polygon(-0.45f, -0.85f, 0.45f, -0.85f, 0.45f, 0.3f, 0.62f, 0.15f, 0.9f, 0.45f, 0.55f, 0.85f, 0.2f, 0.85f, 0, 0.7f, -0.2f, 0.85f, -0.55f, 0.85f, -0.9f, 0.45f, -0.62f, 0.15f, -0.45f, 0.3f), 0.3f, p, 0.25f, 44, 3, 2),
             Tube([new(-0.22f, 0.84f, -0.12f), new(0, 0.66f, -0.2f), new(0.22f, 0.84f, -0.12f)], 0.05f, Trim, 6),
             Puffy(Outlines.Star(5, 0.3f, 0.14f), 0.06f, "#FFD21E", 0.3f, 16, 2, 1).Move(0, 0.05f, -0.2f)], "#E8383A", OtherShape, Clothes).Leaning(50f);
-        // A long visor in a second colour under the coloured crown, so the cap's outline reads from above and
-        // below alike: white, but a deeper red under a red crown, where red and white make a Santa hat.
+        // A long visor a shade deeper than the crown, so crown and visor make one cap's outline from above and
+        // below alike: a white visor parted from a blue crown left a round hat, and red and white make a Santa hat.
         k.Add("Cap", p =>
         {
-            var red = p.Main.R > 0.7f && p.Main.G < 0.4f;
-            var visor = red ? p.Darker(0.3f) : Paint.Of("#FFFFFF", "#C8CCDA");
+            var visor = p.Darker(0.3f);
             return [SmoothLathe(p, [(0, 0), (0.62f, 0), (0.6f, 0.3f), (0.42f, 0.6f), (0, 0.68f)], 24, 6, 0.03f)
                 .PaintBy((q, c) => MathF.Cos(6 * MathF.Atan2(q.Z, q.X)) < -0.85f ? Paint.Mix(c, Color.Black, 0.35f) : c), Ball(0.1f, visor, 8).Move(0, 0.68f, 0),
-            Ball(0.6f, visor, 16).Scale(1, 0.1f, 1.25f).Move(0, 0.04f, -0.5f).Warp(q => q.Z > -0.25f ? q with { Z = -0.25f } : q),
+            Ball(0.6f, visor, 16).Scale(1, 0.1f, 1.5f).Move(0, 0.04f, -0.6f).Warp(q => q.Z > -0.25f ? q with { Z = -0.25f } : q),
             Puffy(Outlines.Circle(0.2f, 0.2f, 14), 0.04f, "#FFFFFF", 0.3f, 12, 2, 1).Turn(25).Move(0, 0.34f, -0.56f),
             Lathe(Dark, [(0, 0.01f), (0.6f, 0.01f), (0, 0.02f)], 16)];
         }, "#3A7AE8", OtherShape, Clothes, Sport).Leaning(35f);
