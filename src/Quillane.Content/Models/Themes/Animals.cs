@@ -40,7 +40,7 @@ public static class Animals
     }
 
     /// <summary>
-    /// A red panda: a russet coat over dark brown legs, a white mask (muzzle, cheeks, brows and ear rims)
+    /// A red panda: a russet coat over dark brown legs, a broad white mask (muzzle, cheeks, brows and ear rims)
     /// and a big bushy tail ringed in dark bands, curled round beside it.
     /// </summary>
     private static Piece[] RedPanda(Paint p)
@@ -51,9 +51,11 @@ public static class Animals
             .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z - 0.1f, q.X - 0.45f) * 5) > 0.3f ? dark.At(0.3f) : c);
         return [Blob(0.55f, 0.5f, 0.5f, p, 16).Move(0, 0.45f, 0.05f).PaintBy((q, c) => q.Z < -0.2f && q.Y < 0.75f ? dark.At(0.4f) : c),
             Ball(0.52f, p, 18).Move(0, HeadY, 0),
-            Pair(At(Blob(0.15f, 0.12f, 0.08f, white, 10), OnFace(0.52f, 0.2f, -0.1f, HeadY, -0.05f))),
-            At(Blob(0.2f, 0.14f, 0.14f, white, 10), OnFace(0.52f, 0, -0.16f, HeadY, -0.08f)),
-            Pair(At(Blob(0.09f, 0.045f, 0.04f, white, 8), OnFace(0.52f, 0.18f, 0.22f, HeadY, -0.01f))),
+            // The white mask is broad, cheeks, muzzle and brows nearly meeting round the eyes: small white spots on
+            // a russet face read as a chipmunk's or a squirrel's.
+            Pair(At(Blob(0.21f, 0.17f, 0.1f, white, 10), OnFace(0.52f, 0.22f, -0.1f, HeadY, -0.06f))),
+            At(Blob(0.25f, 0.17f, 0.16f, white, 10), OnFace(0.52f, 0, -0.16f, HeadY, -0.09f)),
+            Pair(At(Blob(0.13f, 0.07f, 0.05f, white, 8), OnFace(0.52f, 0.18f, 0.22f, HeadY, -0.02f))),
             At(Parts.Eye(0.085f), OnFace(0.52f, -0.18f, 0.08f, HeadY, -0.02f)), At(Parts.Eye(0.085f), OnFace(0.52f, 0.18f, 0.08f, HeadY, -0.02f)),
             At(Ball(0.07f, Nose, 8).Scale(1.3f, 0.9f, 1), OnFace(0.52f, 0, -0.08f, HeadY, 0.08f)),
             Pair(Cone(0.2f, 0.28f, white, 8).Scale(1, 1, 0.5f).Turn(0, 0, -25).Move(0.34f, HeadY + 0.36f, 0.02f)),
@@ -96,12 +98,17 @@ public static class Animals
                 Torus(0.38f, 0.06f, "#E8283A", 18, 6).Move(0, HeadY - 0.48f, 0.02f), At(Ball(0.08f, "#FFD21E", 8).Scale(1, 1, 0.5f), new Vector3(0, HeadY - 0.6f, -0.44f)),
                 Tube([new(0, 0.4f, 0.5f), new(0.05f, 0.7f, 0.75f), new(0.12f, 1.0f, 0.82f)], 0.08f, p, 7, t => 1 - 0.35f * t)];
         }, "#C8884A", OtherShape, Animal, Farm);
-        // A dark pig keeps a pink snout, ears and curly tail, or it sinks into the floor as a bear.
-        k.Add("Pig", p => [Critter(p), At(Cylinder(0.2f, 0.16f, p.Lightness < 0.5f ? Pinky : p.Darker(0.08f), 0.06f, 14).Turn(-90), OnFace(0.52f, 0, -0.08f, HeadY, -0.06f)),
-            Pair(At(Blob(0.04f, 0.055f, 0.02f, "#A04860", 6), OnFace(0.52f, 0.075f, -0.08f, HeadY, 0.11f))),
-            Pair(Cone(0.17f, 0.25f, p.Lightness < 0.5f ? Pinky : p, 8).Scale(1, 1, 0.5f).Turn(-30, 0, -30).Move(0.3f, HeadY + 0.4f, -0.05f)),
-            Tube([new(0, 0.5f, 0.52f), new(0.12f, 0.6f, 0.66f), new(0, 0.72f, 0.72f), new(-0.1f, 0.6f, 0.66f), new(0, 0.55f, 0.6f)], 0.05f, p.Lightness < 0.5f ? Pinky : p, 6)],
-            "#FFA8C0", OtherShape, Animal, Farm);
+        // A dark pig keeps a pink snout, ears and curly tail, or it sinks into the floor as a bear; its snout is
+        // bigger and its tail fatter, since a black body with small pink points read as a black sheep.
+        k.Add("Pig", p =>
+        {
+            var dark = p.Lightness < 0.5f;
+            var snout = dark ? 1.3f : 1f;
+            return [Critter(p), At(Cylinder(0.2f * snout, 0.16f * snout, dark ? Pinky : p.Darker(0.08f), 0.06f, 14).Turn(-90), OnFace(0.52f, 0, -0.08f, HeadY, -0.06f)),
+                Pair(At(Blob(0.04f * snout, 0.055f * snout, 0.02f, "#A04860", 6), OnFace(0.52f, 0.075f * snout, -0.08f, HeadY, 0.11f * snout))),
+                Pair(Cone(0.17f, 0.25f, dark ? Pinky : p, 8).Scale(1, 1, 0.5f).Turn(-30, 0, -30).Move(0.3f, HeadY + 0.4f, -0.05f)),
+                Tube([new(0, 0.5f, 0.52f), new(0.12f, 0.6f, 0.66f), new(0, 0.72f, 0.72f), new(-0.1f, 0.6f, 0.66f), new(0, 0.55f, 0.6f)], dark ? 0.075f : 0.05f, dark ? Pinky : p, 6)];
+        }, "#FFA8C0", OtherShape, Animal, Farm);
         k.Add("Cow", p => [Critter(p, null, 0.5f).PaintBy((q, c) => MathF.Sin(q.X * 7 + 1) * MathF.Sin(q.Y * 6) * MathF.Sin(q.Z * 7 + 2) > 0.25f ? Color.Hex("#2A2630") : c),
             At(Blob(0.32f, 0.22f, 0.2f, Pinky, 14), OnFace(0.5f, 0, -0.18f, HeadY, -0.08f)),
             Pair(At(Ball(0.04f, "#A04860", 6), OnFace(0.5f, 0.1f, -0.15f, HeadY, 0.1f))),
@@ -194,7 +201,7 @@ public static class Animals
                 Pair(Ball(0.11f, p, 8).Move(0.28f, HeadY + 0.38f, -0.08f)),
                 Tube([new(0, 0.15f, 0.5f), new(0.35f, 0.08f, 0.85f), new(0.75f, 0.1f, 0.8f)], 0.05f, p, 6), Ball(0.14f, mane.Darker(0.2f), 8).Scale(1.3f, 1, 1).Move(0.82f, 0.14f, 0.78f)];
         }, "#FFB830", OtherShape, Animal);
-        // Big round eyes in a pale face disc, ear tufts and half-spread wings; a snowy owl is barred in black all over
+        // Big round eyes in a pale face disc, ear tufts and folded wings; a snowy owl is barred in black all over
         // its back and wings and has yellow eyes, which is what tells it from a white blob from behind.
         k.Add("Owl", p =>
         {
@@ -204,29 +211,34 @@ public static class Animals
             // not the big black patches of a cow, so an owl lying face down is still a feathered bird.
             var bars = snowy ? Paint.Of("#7A6C60", "#5A4C40").At(0.5f) : Color.Hex("#F0D8A8");
             Color Barred(Vector3 q, Color c) => MathF.Sin(q.Y * 16 + MathF.Sin(q.X * 9) * 1.5f) * MathF.Sin(q.X * 11 + q.Z * 7) > 0.62f ? bars : c;
-            // The face disc is painted on and wraps well round the sides, so an owl lying on its side still shows
-            // an eye in its disc.
+            // The back is a full round dome and the face a low cone rising to the beak, so the body's centre lies
+            // in the back's half and the owl rolls onto its back, face up, like a tumbler toy, and off the point
+            // of its face: a face as flat as a plate made it lie face down, a lump of bread or a koala.
+            const float cy = 0.74f, rx = 0.68f, ry = 0.74f, depth = 0.52f;
+            float Spread(float x, float y) => MathF.Min(1, MathF.Sqrt(x * x / (rx * rx) + y * y / (ry * ry)));
+            float FrontZ(float x, float y) => -depth * (1 - Spread(x, y - cy));
             var rim = p.Darker(0.3f).At(0.4f);
             Color Face(Vector3 q, Color c)
             {
-                var d = new Vector2(q.X / 0.62f, (q.Y - 1.02f) / 0.42f).Length();
-                return q.Z > 0.05f ? Barred(q, c) : d < 0.86f ? disc.At((q.Y - 0.6f) / 0.8f) : d < 1f ? rim : c;
+                var d = new Vector2(q.X / 0.6f, (q.Y - 0.86f) / 0.44f).Length();
+                return q.Z > -0.02f ? Barred(q, c) : d < 0.86f ? disc.At((q.Y - 0.6f) / 0.8f) : d < 1f ? rim : c;
             }
-            // The wings are half spread and swept back, so the owl often lies on its back between its wing tips,
-            // face up, and lying face down is still a bird with broad barred wings and tufts.
-            return [SmoothLathe(p, [(0, 0), (0.5f, 0.05f), (0.66f, 0.5f), (0.64f, 1.0f), (0.52f, 1.35f), (0, 1.42f)], 20).PaintBy(Face),
-                Blob(0.4f, 0.36f, 0.12f, p.Lighter(0.45f), 12).Move(0, 0.42f, -0.52f).PaintBy((q, c) => MathF.Sin(q.Y * 30) > 0.5f ? Paint.Mix(c, Color.Black, snowy ? 0.5f : 0.15f) : c),
-                Pair(Ball(0.23f, "#FFB81E", 10).Scale(1, 1, 0.3f).Move(0.25f, 1.06f, -0.56f)),
-                Pair(Ball(0.13f, Nose, 10).Scale(1, 1, 0.4f).Move(0.25f, 1.06f, -0.6f)),
-                Pair(Ball(0.045f, "#FFFFFF", 6).Move(0.21f, 1.11f, -0.66f)), Cone(0.11f, 0.22f, "#FFA020", 8).Turn(-110).Move(0, 0.92f, -0.58f),
+            Piece OnFront(Piece part, float x, float y, float lift = 0) => part.Move(x, y, FrontZ(x, y) - lift);
+            var body = Ball(1, p, 20).Scale(rx, ry, 1).Warp(q => q with { Z = q.Z < 0 ? -depth * (1 - Spread(q.X, q.Y)) : q.Z * 0.46f }).Move(0, cy, 0).PaintBy(Face)
+                // Wings folded along the sides, painted on so that nothing stands out to lie on: barred across their
+                // feathers, and spread, they stood out as a koala's or an elephant's ears.
+                .PaintBy((q, c) => MathF.Abs(q.X) > 0.5f && q.Y < 1.05f && q.Z > -0.15f ? Wing(q) : c);
+            Color Wing(Vector3 q) => snowy ? Barred(q, p.Darker(0.2f).At(0.5f)) : MathF.Sin(q.Y * 16) > 0.4f ? Paint.Mix(p.Darker(0.2f).At(0.5f), Color.Hex("#FFE8C0"), 0.45f) : p.Darker(0.2f).At(0.5f);
+            return [body,
+                OnFront(Blob(0.32f, 0.22f, 0.1f, p.Lighter(0.45f), 12), 0, 0.36f).PaintBy((q, c) => MathF.Sin(q.Y * 30) > 0.5f ? Paint.Mix(c, Color.Black, snowy ? 0.5f : 0.15f) : c),
+                Pair(OnFront(Ball(0.22f, "#FFB81E", 10).Scale(1, 1, 0.3f), 0.24f, 0.92f)),
+                Pair(OnFront(Ball(0.13f, Nose, 10).Scale(1, 1, 0.4f), 0.24f, 0.92f, 0.04f)),
+                Pair(OnFront(Ball(0.045f, "#FFFFFF", 6), 0.2f, 0.97f, 0.09f)), OnFront(Cone(0.11f, 0.22f, "#FFA020", 8).Turn(-100), 0, 0.76f),
                 // Feather tufts in the body's colour standing up from the head's corners: tall dark ones read as a
                 // bull's horns.
-                Pair(Cone(0.19f, 0.46f, p.Darker(0.12f), 8).Scale(1, 1, 0.5f).Turn(0, 0, -28).Move(0.36f, 1.24f, -0.05f)),
-                // Broad wings barred across their feathers: a bird's outline from every side.
-                Pair(Blob(0.55f, 0.66f, 0.14f, p.Darker(0.2f), 12).Move(0.45f, 0, 0).Turn(0, -55, -15).Move(0.4f, 0.8f, 0.25f)
-                    .PaintBy((q, c) => snowy ? Barred(q, c) : MathF.Sin(q.Y * 16) > 0.4f ? Paint.Mix(c, Color.Hex("#FFE8C0"), 0.45f) : c)),
+                Pair(Cone(0.19f, 0.4f, p.Darker(0.12f), 8).Scale(1, 1, 0.5f).Turn(0, 0, -28).Move(0.34f, 1.3f, -0.02f)),
                 // The owl stands whole on its own talons: perched on a branch it read as a head on a stick.
-                Pair(Blob(0.14f, 0.07f, 0.16f, snowy ? Nose : "#FFA020", 8).Move(0.2f, 0.04f, -0.4f))];
+                Pair(OnFront(Blob(0.12f, 0.06f, 0.12f, snowy ? Nose : "#FFA020", 8), 0.2f, 0.12f, -0.06f))];
         }, "#A8703A", OtherShape, Animal, Nature).Leaning(30f);
         k.Add("Penguin", p =>
         {

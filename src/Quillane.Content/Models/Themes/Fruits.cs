@@ -94,10 +94,18 @@ public static class Fruits
             var half = SmoothLathe(p, [(0, -0.72f), (0.42f, -0.62f), (0.68f, -0.3f), (0.74f, 0), (0.62f, 0.03f), (0.32f, -0.1f), (0, -0.14f)], 16)
                 .PaintBy((q, c) => q.Y > -0.2f && new Vector2(q.X, q.Z).Length() < 0.7f ? Color.Hex("#FFFDF6") : c);
             // A green coconut is smooth, and shows a ring of brown shell between its skin and the white; a green
-            // ball whole, with or without a straw, read as a balloon or an apple.
+            // ball whole, with or without a straw, read as a balloon or an apple. Its husk is streaked with fibre
+            // and its white is a thick ring round a hollow, with the three eyes at its foot: a white disc in
+            // glossy green skin is a lime's cut.
             var green = p.Main.G > p.Main.R + 0.15f;
+            var eyes = new Piece();
+            for (var i = 0; i < 3; i++)
+                eyes.With(Ball(0.07f, Paint.Of("#5A3A1E", "#3A2410"), 6).Scale(1, 0.5f, 1).Move(0.12f, -0.71f, 0).Turn(0, 120 * i));
             var hairy = green
-                ? half.PaintBy((q, c) => q.Y > -0.2f && new Vector2(q.X, q.Z).Length() is > 0.52f and < 0.7f ? Color.Hex("#8A5A30") : c)
+                ? half.PaintBy((q, c) => q.Y > -0.2f && new Vector2(q.X, q.Z).Length() is var r && r < 0.7f
+                        ? r > 0.52f ? Color.Hex("#8A5A30") : r < 0.24f ? Color.Hex("#D8CCA8") : c
+                        : MathF.Sin(MathF.Atan2(q.Z, q.X) * 26 + q.Y * 3) > 0.82f ? Paint.Mix(c, Color.Hex("#D8E08A"), 0.5f) : c)
+                    .With(eyes)
                 : half.With(Dots(half.Copy(), 20, q => q.Y < -0.15f, _ => Blob(0.03f, 0.01f, 0.08f, p.Darker(0.3f), 4), 0, 8));
             return [hairy.Copy().Turn(0, 0, 15).Move(-0.62f, 0, 0), hairy.Turn(0, 0, 180 - 25).Move(0.62f, -0.05f, 0.1f)];
         }, "#8A5428", Sphere, Fruit, Summertime);
@@ -129,15 +137,20 @@ public static class Fruits
             return [first.Move(-0.4f, 0, 0), half.With(hollow).Move(0.45f, 0.05f, 0.2f)];
         }, "#C8E85A", OtherShape, Fruit, Food);
         // A red tomato is cut in two: whichever way the pair lands a cut face shows, red walls round pale seeded
-        // chambers, which no ball or bunch of cherries has. An orange one stays whole on the vine.
-        k.Add("Tomato", p => p.Main.G > 0.45f ? TomatoesOnTheVine(p) : TomatoHalves(p), "#F0301E", Sphere, Fruit, Food, Farm);
-        k.Add("Pumpkin", p => [SmoothLathe(p, [(0, 0), (0.6f, 0.02f), (0.95f, 0.35f), (0.9f, 0.7f), (0.45f, 0.92f), (0, 0.85f)], 24, 10, 0.12f)
-                .PaintBy((q, c) => MathF.Cos(10 * MathF.Atan2(q.Z, q.X)) < -0.55f ? Paint.Mix(c, Color.Hex(p.Lightness > 0.8f ? "#D08A3A" : "#6A4A2A"), p.Lightness > 0.8f ? 0.55f : 0.2f) : c),
-            // A white pumpkin has a thick dark green stalk and orange in its grooves, so its pale lobes are no
-            // bulb of garlic's cloves.
-            Tube([new(0, 0.8f, 0), new(0.05f, 1.15f, 0), new(0.3f, 1.35f, 0), new(0.5f, 1.25f, 0)], p.Lightness > 0.8f ? 0.22f : 0.15f,
-                p.Lightness > 0.8f ? Paint.Of("#6A9A3A", "#2E4E1A") : Paint.Of("#8AB04A", "#4A6A1E"), 8, t => 1 - 0.4f * t),
-            Tube([new(-0.1f, 0.9f, 0.1f), new(-0.45f, 1.0f, 0.35f), new(-0.6f, 0.92f, 0.1f), new(-0.5f, 0.85f, -0.1f)], 0.03f, Leafy, 4), Parts.Leaf(0.55f, Leafy).Turn(-10, 50).Move(0, 0.92f, 0)], "#FF8A1A", OtherShape, Fruit, Farm);
+        // chambers, which no ball or bunch of cherries has. An orange one stays whole.
+        k.Add("Tomato", p => p.Main.G > 0.45f ? WholeTomato(p) : TomatoHalves(p), "#F0301E", Sphere, Fruit, Food, Farm);
+        k.Add("Pumpkin", p =>
+        {
+            // A white pumpkin has smoother lobes with orange in the grooves, a thick dark green stalk and no leaf,
+            // so its pale lobes are no bulb of garlic's cloves and no cauliflower's curds among leaves.
+            var white = p.Lightness > 0.8f;
+            Piece[] whole = [SmoothLathe(p, [(0, 0), (0.6f, 0.02f), (0.95f, 0.35f), (0.9f, 0.7f), (0.45f, 0.92f), (0, 0.85f)], 24, 10, white ? 0.1f : 0.12f)
+                    .PaintBy((q, c) => MathF.Cos(10 * MathF.Atan2(q.Z, q.X)) < -0.55f ? Paint.Mix(c, Color.Hex(white ? "#D08A3A" : "#6A4A2A"), white ? 0.55f : 0.2f) : c),
+                Tube([new(0, 0.8f, 0), new(0.05f, 1.15f, 0), new(0.3f, 1.35f, 0), new(0.5f, 1.25f, 0)], white ? 0.22f : 0.15f,
+                    white ? Paint.Of("#6A9A3A", "#2E4E1A") : Paint.Of("#8AB04A", "#4A6A1E"), 8, t => 1 - 0.4f * t)];
+            return white ? whole : [.. whole, Tube([new(-0.1f, 0.9f, 0.1f), new(-0.45f, 1.0f, 0.35f), new(-0.6f, 0.92f, 0.1f), new(-0.5f, 0.85f, -0.1f)], 0.03f, Leafy, 4),
+                Parts.Leaf(0.55f, Leafy).Turn(-10, 50).Move(0, 0.92f, 0)];
+        }, "#FF8A1A", OtherShape, Fruit, Farm);
         k.Add("Carrot", p => [Cone(0.34f, 1.5f, p, 14).Turn(180).Move(0, 1.5f, 0)
             .PaintBy((q, c) => MathF.Sin(q.Y * 22) > 0.85f ? Paint.Mix(c, Color.Black, 0.2f) : c).Turn(0, 0, 70),
             Parts.Ring(Parts.Leaf(0.6f, Leafy, 0.3f), 4, 0.02f, 70, 0).Turn(0, 0, 70).Move(-1.42f, 0.48f, 0)], "#FF7A14", OtherShape, Fruit, Farm, Food);
@@ -204,12 +217,8 @@ public static class Fruits
             "#F0281E", OtherShape, Farm, Food);
         k.Add("Potato", p =>
         {
-            // Lumpy and matt-speckled, with pale sunken eyes all over: a smooth purple oval is an aubergine.
-            var body = Ball(0.7f, p, 16).Scale(1.3f, 0.8f, 0.9f).Warp(q => q * (1 + 0.1f * MathF.Sin(q.X * 6 + 1) * MathF.Cos(q.Z * 5) + 0.05f * MathF.Sin(q.Y * 9)))
-                .PaintBy((q, c) => MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.25f ? Paint.Mix(c, Color.Hex("#E8D0A0"), 0.3f) : c);
-            var eye = p.Lightness < 0.5f ? p.Lighter(0.45f) : p.Darker(0.35f);
-            Piece[] whole = [body, Dots(body, 12, q => true, _ => Blob(0.08f, 0.025f, 0.08f, eye, 5), 0, 4)];
-            return p.Main.B > p.Main.G + 0.1f ? [.. whole.Select(w => w.Scale(0.8f).Move(-0.5f, 0, 0.2f)), PurplePotatoHalf(p).Move(0.75f, -0.1f, -0.3f)] : whole;
+            Piece[] whole = Tuber(p, 1);
+            return p.Main.B > p.Main.G + 0.1f ? [.. whole.Select(w => w.Scale(0.9f).Move(-0.5f, 0, 0.1f)), PurplePotatoHalf(p).Move(0.8f, -0.1f, -0.3f)] : whole;
         }, "#D8A864", OtherShape, Farm, Food).In(DragObjColor.Brown);
         // A white radish grows long, as a daikon, with the leaves' green running into its shoulders.
         k.Add("Radish", p => p.Lightness > 0.8f
@@ -301,43 +310,65 @@ public static class Fruits
     }
 
     /// <summary>
-    /// Two whole tomatoes on one green vine, each squat and lobed under a big star of sepals: cut, an orange
-    /// one's halves read as slices of an orange, and no orange grows in a truss.
+    /// One whole tomato, round and squat with shallow lobes, domed on top and broad and flat underneath, so it
+    /// sits on its bottom, and a big star of
+    /// green sepals splayed over its top round a stout stalk: an orange has a dimpled skin and a mere
+    /// button of a stalk, and two small tomatoes on a vine read as flowers.
     /// </summary>
-    private static Piece[] TomatoesOnTheVine(Paint p)
+    private static Piece[] WholeTomato(Paint p)
     {
-        var vine = Paint.Of("#4AB02A", "#1E6A12");
-        Piece Tomato(float r) => new Piece().With(SmoothLathe(p, [(0, 0), (0.5f * r, 0.02f * r), (0.95f * r, 0.3f * r), (1f * r, 0.62f * r), (0.72f * r, 1.05f * r), (0.2f * r, 1.14f * r), (0, 1.1f * r)], 22, 6, 0.04f),
-            Ball(0.2f * r, "#FFFFFF", 6).Scale(1, 0.7f, 0.5f).Move(-0.45f * r, 0.8f * r, -0.6f * r),
-            Parts.Ring(Parts.Petal(0.6f * r, 0.22f * r, 0.07f, vine, 0.8f, 5).Warp(q => q with { Y = q.Y - 0.2f * q.Z * q.Z }), 5, 0.04f, 0, 1.12f * r),
-            Cylinder(0.06f, 0.22f, vine, 0.02f, 6).Move(0, 1.1f * r, 0));
-        return [Tomato(0.62f).Move(-0.6f, 0, 0.05f), Tomato(0.56f).Turn(0, 40, -12).Move(0.62f, 0.02f, -0.1f),
-            Tube([new(-0.6f, 0.9f, 0.05f), new(-0.2f, 1.15f, 0), new(0.3f, 1.12f, -0.05f), new(0.6f, 0.8f, -0.1f)], 0.05f, vine, 6),
-            Parts.Leaf(0.55f, Leafy, 0.45f).Turn(-15, 20).Move(0, 1.12f, 0)];
+        var vine = Paint.Of("#3AA02A", "#1A5A10");
+        var fruit = SmoothLathe(p, [(0, 0), (0.8f, 0.01f), (1.0f, 0.18f), (1.0f, 0.42f), (0.78f, 0.74f), (0.4f, 0.92f), (0, 0.95f)], 24, 6, 0.05f)
+            // Redder over the shoulders, where a tomato ripens first.
+            .PaintBy((q, c) => q.Y > 0.55f ? Color.Lerp(c, Color.Hex("#F0501E"), Math.Clamp((q.Y - 0.55f) * 1.4f, 0, 0.35f)) : c);
+        // The sepals droop over the shoulders and their tips reach out past the fruit's round, so the star shows
+        // from the side and its points even from below.
+        var sepal = Parts.Petal(1.12f, 0.26f, 0.08f, vine, 0.85f, 5).Warp(q => q with { Y = q.Y - 0.2f * q.Z * q.Z });
+        return [fruit, Ball(0.2f, "#FFFFFF", 6).Scale(1, 0.6f, 0.45f).Turn(0, 30).Move(-0.5f, 0.6f, -0.6f),
+            Parts.Ring(sepal, 6, 0.05f, 14, 0.95f), Cylinder(0.09f, 0.4f, vine, 0.03f, 8).Move(0, 0.92f, 0)];
     }
 
     /// <summary>
-    /// A yellow plum cut in two: one half lies open with its big brown stone in yellow flesh, the other on its
-    /// face beside it, its skin up with the seam, a faint blue-white bloom and a bare short stalk. A
-    /// cut face with one stone shows whichever way the pair lands, which no apple or lemon has.
+    /// A yellow plum, one whole fruit: an egg-shaped oval, never round as an apple nor pointed as a lemon,
+    /// with a deep dark groove running from its stalk down one side, a soft blue-white bloom and a bare short
+    /// stalk in a dimple, with no leaf to make it an apple. Halves read as coins.
     /// </summary>
-    private static Piece[] YellowPlum(Paint p)
+    private static Piece[] YellowPlum(Paint p) =>
+    [
+        Ball(0.7f, p, 24).Scale(0.86f, 1.12f, 0.92f)
+            .Warp(q => q with
+            {
+                X = q.X - 0.28f * MathF.Exp(-18 * q.X * q.X) * MathF.Sign(q.X) * Math.Clamp(0.3f - q.Z * 2, 0, 1),
+                Y = q.Y - 0.12f * MathF.Exp(-14 * (q.X * q.X + q.Z * q.Z)) * (q.Y > 0 ? 1 : 0),
+            })
+            .PaintBy((q, c) => q.X + q.Y * 0.3f > 0.3f ? Color.Lerp(c, Color.Hex("#E0602A"), Math.Clamp((q.X + q.Y * 0.3f - 0.3f) * 1.2f, 0, 0.22f)) : c)
+            .PaintBy((q, c) => MathF.Abs(q.X) < 0.12f && q.Z < 0.15f ? Paint.Mix(c, Color.Hex("#7A3A08"), 0.7f)
+                : MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.2f ? Paint.Mix(c, Color.Hex("#E8ECFF"), 0.35f) : c),
+        Parts.Stalk(0.32f, 0.05f, Wood).Move(0, 0.66f, 0),
+    ];
+
+    /// <summary>
+    /// A potato's body, lumpy and matt-speckled, with sunken eyes all over (a smooth purple oval is an
+    /// aubergine or a plum), cut off flat at <paramref name="cut"/> of its height (1 for a whole one).
+    /// </summary>
+    private static Piece[] Tuber(Paint p, float cut)
     {
-        Piece Half() => new Piece().With(
-            Ball(0.66f, p, 18).Scale(0.92f, 1, 1.02f).Warp(q => q with { Y = MathF.Max(q.Y, -0.02f), X = q.X - 0.08f * MathF.Exp(-30 * q.X * q.X) * MathF.Sign(q.X) * MathF.Max(0, q.Y) / 0.66f })
-                .PaintBy((q, c) => MathF.Abs(q.X) < 0.1f && q.Y > 0.05f ? Paint.Mix(c, Color.Hex("#8A4A10"), 0.55f) : Paint.Mix(c, Color.Hex("#DDE6FF"), Math.Clamp(q.Y * 0.25f, 0, 0.15f))),
-            Cylinder(0.6f, 0.05f, Paint.Of("#FFF09A", "#F0D060"), 0.02f, 18).Scale(0.92f, 1, 1.02f).Move(0, -0.05f, 0));
-        var open = Half().With(Ball(0.24f, Paint.Of("#B8703A", "#7A401E"), 10).Scale(0.85f, 0.5f, 1.2f).Move(0, -0.05f, 0)).Turn(180);
-        var closed = Half().With(Cylinder(0.05f, 0.2f, Wood, 0.02f, 6).Move(0, 0.62f, 0));
-        return [open.Turn(0, 0, 10).Move(-0.72f, 0.05f, 0), closed.Turn(0, 0, -8).Move(0.72f, 0, 0.08f)];
+        var top = cut >= 1 ? float.MaxValue : 0.56f * (cut * 2 - 1);
+        var body = Ball(0.7f, p, 16).Scale(1.3f, 0.8f, 0.9f).Warp(q => q * (1 + 0.1f * MathF.Sin(q.X * 6 + 1) * MathF.Cos(q.Z * 5) + 0.05f * MathF.Sin(q.Y * 9)))
+            .Warp(q => q with { Y = MathF.Min(q.Y, top) })
+            .PaintBy((q, c) => MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.25f ? Paint.Mix(c, Color.Hex("#E8D0A0"), 0.3f) : c);
+        var eye = p.Lightness < 0.5f ? p.Lighter(0.45f) : p.Darker(0.35f);
+        return [body, Dots(body, 12, q => q.Y < top - 0.04f, _ => Blob(0.08f, 0.025f, 0.08f, eye, 5), 0, 4)];
     }
 
-    /// <summary>A purple potato cut in half, lying cut face up: deep violet flesh marbled pale, inside its skin.</summary>
+    /// <summary>
+    /// A purple potato cut in half, lying cut face up: violet flesh marbled in white rings inside a pale rim.
+    /// Its skin is the whole one's, lumpy and eyed, so face down it is a second potato, not a plum or a gem.
+    /// </summary>
     private static Piece PurplePotatoHalf(Paint p)
     {
-        var skin = Ball(0.55f, p.Darker(0.1f), 14).Scale(1.2f, 0.5f, 0.9f).Warp(q => q with { Y = MathF.Min(q.Y, 0.02f) });
-        var flesh = Cylinder(0.5f, 0.05f, Paint.Of("#6A1E9A", "#4A0E7A"), 0.02f, 16).Scale(1.2f, 1, 0.9f)
-            .PaintBy((q, c) => new Vector2(q.X / 1.2f, q.Z / 0.9f).Length() is > 0.34f and < 0.4f || MathF.Sin(q.X * 9 + MathF.Sin(q.Z * 7) * 2) > 0.85f ? Color.Hex("#E8D8F8") : c);
-        return new Piece().With(skin, flesh.Move(0, 0.01f, 0));
+        var flesh = Cylinder(0.78f, 0.04f, Paint.Of("#8A4AB8", "#6A2A9A"), 0.02f, 16).Scale(1.2f, 1, 0.86f)
+            .PaintBy((q, c) => new Vector2(q.X / 1.2f, q.Z / 0.86f).Length() is var d && (d > 0.66f || d is > 0.42f and < 0.5f || MathF.Sin(q.X * 9 + MathF.Sin(q.Z * 7) * 2) > 0.8f) ? Color.Hex("#F0E4F8") : c);
+        return new Piece().With([.. Tuber(p.Darker(0.1f), 0.5f), flesh.Move(0, -0.02f, 0)]).Scale(0.8f);
     }
 }

@@ -33,9 +33,12 @@ public static class Home
         // The spout sits in the handle's plane, off to the side, so the front view shows the kettle's profile.
         k.Add("Kettle", p => [SmoothLathe(p, [(0, 0), (0.55f, 0), (0.62f, 0.2f), (0.58f, 0.6f), (0.35f, 0.85f), (0.18f, 0.9f), (0, 0.92f)], 20), Ball(0.1f, Dark, 8).Move(0, 0.95f, 0),
             Tube([new(-0.42f, 0.76f, 0), new(0, 1.4f, 0), new(0.42f, 0.76f, 0)], 0.09f, Dark, 8), Torus(0.6f, 0.04f, p.Lighter(0.35f), 20, 4).Move(0, 0.3f, 0),
-            // A short, straight spout with a whistle on it: a long curved one made it a teapot.
-            Tube([new(-0.5f, 0.3f, 0), new(-0.92f, 0.62f, 0)], 0.13f, p, 10, t => 1 - 0.35f * t), Cylinder(0.11f, 0.16f, Dark, 0.04f, 10).Turn(0, 0, 52).Move(-0.92f, 0.62f, 0),
-            Tube([new(-1.0f, 0.72f, 0), new(-1.05f, 0.85f, 0)], 0.025f, Dark, 4)], "#3AB0A0", OtherShape, Kitchen, Household, Drink);
+            // A short, straight spout with a whistle on it: a long curved one made it a teapot. It is stout and
+            // stands well out, and a pale lid sits round the knob, since a body under an arched handle alone read
+            // as a handbag.
+            Tube([new(-0.48f, 0.28f, 0), new(-1.0f, 0.68f, 0)], 0.17f, p, 10, t => 1 - 0.4f * t), Cylinder(0.12f, 0.18f, Dark, 0.04f, 10).Turn(0, 0, 52).Move(-1.0f, 0.68f, 0),
+            Tube([new(-1.1f, 0.8f, 0), new(-1.15f, 0.94f, 0)], 0.03f, Dark, 4), Cylinder(0.3f, 0.05f, p.Lighter(0.3f), 0.02f, 16).Move(0, 0.86f, 0)],
+            "#3AB0A0", OtherShape, Kitchen, Household, Drink);
         // A deep, wide bowl on a stout handle, turned so the hollow shows from the front as well as from above.
         // The handle is twice the bowl's length, narrow at the neck and wider at its end, and the hollow is
         // shaded, so the bowl face-on is a spoon's and not a hand mirror's flat glass.
@@ -91,7 +94,13 @@ public static class Home
             Lathe(p, [(0.62f, 1.0f), (0.66f, 1.03f), (0.44f, 1.65f), (0.4f, 1.67f), (0.55f, 1.05f)], 20)
                 .PaintBy((q, c) => new Vector2(q.X, q.Z).Length() < 0.56f - (q.Y - 1.0f) * 0.3f ? Color.Hex("#FFF0A0") : c),
             Torus(0.64f, 0.035f, "#FFFFFF", 20, 4).Move(0, 1.02f, 0), Torus(0.42f, 0.03f, "#FFFFFF", 20, 4).Move(0, 1.66f, 0),
-            Ball(0.18f, "#FFF6B0", 10).Move(0, 1.25f, 0), Tube([new(0.22f, 1.35f, 0), new(0.22f, 1.0f, 0)], 0.02f, "#E8C070", 4), Ball(0.05f, "#E8C070", 6).Move(0.22f, 0.97f, 0)],
+            Ball(0.18f, "#FFF6B0", 10).Move(0, 1.25f, 0), Tube([new(0.22f, 1.35f, 0), new(0.22f, 1.0f, 0)], 0.02f, "#E8C070", 4), Ball(0.05f, "#E8C070", 6).Move(0.22f, 0.97f, 0),
+            // A cord curling away from the foot to a white plug with its two prongs: only a lamp is plugged in,
+            // where the shade on its stem alone read as a shovel or a teapot's lid.
+            Tube([new(0.4f, 0.08f, 0.2f), new(0.78f, 0.05f, 0.5f), new(1.0f, 0.05f, 0.15f), new(1.2f, 0.06f, -0.2f)], 0.035f, Dark, 5),
+            RoundBox(0.24f, 0.16f, 0.24f, 0.05f, "#FFFFFF").Turn(0, 45).Move(1.3f, 0.08f, -0.3f),
+            Tube([new(1.42f, 0.08f, -0.34f), new(1.54f, 0.08f, -0.46f)], 0.025f, "#C8C8D0", 4),
+            Tube([new(1.34f, 0.08f, -0.42f), new(1.46f, 0.08f, -0.54f)], 0.025f, "#C8C8D0", 4)],
             "#3AB0FF", OtherShape, Household);
         // An open back of a top rail on two posts with spindles between, and a square cushion: a solid back
         // over a round cushion read, face on, as a button.

@@ -127,15 +127,17 @@ public static class Sweets
             Cylinder(0.4f, 0.05f, Paint.Of("#F4F6FA", "#A8AEBC"), 0.02f, 18).Move(0, 1.18f, 0), Cylinder(0.4f, 0.08f, Paint.Of("#F4F6FA", "#A8AEBC"), 0.03f, 18).Move(0, -0.02f, 0),
             Torus(0.4f, 0.05f, "#C8CCD8", 18, 5).Move(0, 1.22f, 0), Torus(0.4f, 0.045f, "#C8CCD8", 18, 5).Move(0, 0.02f, 0),
             Torus(0.1f, 0.035f, "#8A90A0", 10, 4).Move(0.14f, 1.26f, 0)], "#E8283A", OtherShape, Drink).Leaning(0f, -50f);
-        // A tall straight glass full to the brim, a ribbed swirl of cream over its rim, a cherry and a long
-        // striped straw: a plain cup with a stick read as a paper cup or a popsicle, and a glass on a foot
-        // and stem as a spinning top.
-        k.Add("Milkshake", p => [// The glass shows the shake's own colour, a white rim at the top and a pale foot.
-            SmoothLathe(p, [(0, 0), (0.36f, 0), (0.47f, 1.1f), (0.43f, 1.1f), (0, 1.0f)], 16).PaintBy((q, c) => q.Y > 1.06f ? Color.Hex("#F4FAFF") : c),
+        // A tall straight glass full to the brim, a big white dollop of cream spilling over its rim, a cherry on
+        // its stalk and a thick striped straw bent over: a plain cup with a stick read as a paper cup or a
+        // popsicle, a glass on a foot and stem as a spinning top, and a pale peaked cap over a white collar as
+        // a baby bottle's teat.
+        k.Add("Milkshake", p => [// The glass shows the shake's own colour and a pale foot.
+            SmoothLathe(p, [(0, 0), (0.36f, 0), (0.47f, 1.1f), (0.43f, 1.1f), (0, 1.0f)], 16),
             Cylinder(0.38f, 0.08f, "#DDEEFF", 0.03f, 16).Move(0, -0.04f, 0),
-            SmoothLathe(p.Lighter(0.45f), [(0, 1.02f), (0.52f, 1.04f), (0.44f, 1.24f), (0.3f, 1.4f), (0.12f, 1.54f), (0, 1.6f)], 16, 8, 0.12f),
-            Ball(0.15f, "#E8183A", 8).Move(0, 1.68f, 0), Tube([new(0.15f, 1.2f, 0), new(0.42f, 2.15f, 0)], 0.07f, "#FFFFFF", 6)
-                .PaintBy((q, c) => MathF.Sin(q.Y * 30) > 0 ? Color.Hex("#E8283A") : c)], "#FF9AC8", OtherShape, Drink, Food).Leaning(0f, -45f);
+            SmoothLathe(Paint.Of("#FFFFFF", "#F0E8EC"), [(0, 1.0f), (0.6f, 1.02f), (0.62f, 1.14f), (0.5f, 1.3f), (0.44f, 1.36f), (0.3f, 1.46f), (0, 1.5f)], 18, 8, 0.14f),
+            Ball(0.17f, "#E8183A", 8).Move(0, 1.6f, 0), Parts.Stalk(0.2f, 0.025f, "#5A3018").Move(0, 1.74f, 0),
+            Tube([new(0.2f, 1.1f, 0.05f), new(0.34f, 1.9f, 0.05f), new(0.42f, 2.02f, 0.05f), new(0.72f, 2.1f, 0.05f)], 0.09f, "#FFFFFF", 6)
+                .PaintBy((q, c) => MathF.Sin((q.X + q.Y) * 26) > 0 ? Color.Hex("#E8283A") : c)], "#FF9AC8", OtherShape, Drink, Food).Leaning(0f, -45f);
         k.Add("Bottle", p => [SmoothLathe(p, [(0, 0), (0.42f, 0), (0.45f, 0.7f), (0.2f, 1.1f), (0.16f, 1.35f), (0, 1.35f)], 16), Cylinder(0.2f, 0.2f, "#FFFFFF", 0.05f, 10).Move(0, 1.3f, 0),
             Cylinder(0.46f, 0.35f, "#FFFFFF", 0.02f, 16).Move(0, 0.25f, 0).PaintBy((q, c) => MathF.Abs(q.Y - 0.42f) < 0.06f ? Color.Hex("#E8283A") : c)], "#3AC8F0", OtherShape, Drink).Leaning(0f, -65f);
         k.Again("ChocoCupcake", "Cupcake", "#8A4A24");

@@ -37,7 +37,8 @@ public static class Tutorial
 
     public static Piece[] Duck(Paint feathers)
     {
-        var beak = Paint.Of("#FF9A2A", "#F0600E");
+        // A blue duck's bill and feet are yellow: orange under sky blue is a bluebird's breast.
+        var beak = feathers.Main.B > 0.7f ? Paint.Of("#FFE03A", "#F0B010") : Paint.Of("#FF9A2A", "#F0600E");
         return
         [
             Blob(0.7f, 0.5f, 0.55f, feathers, 16).Warp(p => p with { Y = p.Y + 0.25f * MathF.Max(0, p.X) * p.X }).Move(0, 0.5f, 0),
@@ -60,13 +61,13 @@ public static class Tutorial
     }
 
     /// <summary>
-    /// A blue duck could be any blue bird: a drake's white collar and a bill yet broader and longer make it a
-    /// duck.
+    /// A blue duck could be any blue bird: a bill yet broader and longer, spread like a spoon, and a drake's
+    /// curl standing up off its tail make it a duck.
     /// </summary>
     private static Piece[] BlueDuckMarks(Paint beak) =>
     [
-        Torus(0.34f, 0.07f, "#FFFFFF", 16, 5).Turn(0, 0, 30).Move(-0.36f, 0.86f, 0),
-        Blob(0.5f, 0.1f, 0.38f, beak, 10).Move(-1.1f, 1.06f, 0),
+        Blob(0.56f, 0.1f, 0.42f, beak, 10).Move(-1.14f, 1.06f, 0),
+        Tube([new(0.8f, 0.95f, 0), new(0.98f, 1.25f, 0), new(0.82f, 1.42f, 0)], 0.07f, "#FFFFFF", 6),
     ];
 
     public static Piece[] Donut(Paint icing)

@@ -16,9 +16,6 @@ public static class Wardrobe
     /// <summary>Footwear turned toe to the side, so the front view shows the shoe's profile rather than its toe.</summary>
     private static Piece[] Sideways(float degrees, Piece[] parts) => [.. parts.Select(part => part.Turn(0, degrees))];
 
-    /// <summary>A left and a right of one piece, standing side by side a little apart.</summary>
-    private static Piece[] Pair(Piece right) => [right.Copy().Turn(0, -6).Move(0.5f, 0, 0), right.Scale(-1, 1, 1).Turn(0, 6).Move(-0.5f, 0, 0)];
-
     /// <summary>A shoe's sole, toe towards -y: broad and round at the toe, pinched at the arch, round at the heel.</summary>
     private static Vector2[] SoleOutline(float scale) => [.. Enumerable.Range(0, 32).Select(i =>
     {
@@ -33,15 +30,14 @@ public static class Wardrobe
         k.Add("TShirt", p => [Puffy(Outlines.Polygon(-0.45f, -0.85f, 0.45f, -0.85f, 0.45f, 0.3f, 0.62f, 0.15f, 0.9f, 0.45f, 0.55f, 0.85f, 0.2f, 0.85f, 0, 0.7f, -0.2f, 0.85f, -0.55f, 0.85f, -0.9f, 0.45f, -0.62f, 0.15f, -0.45f, 0.3f), 0.3f, p, 0.25f, 44, 3, 2),
             Tube([new(-0.22f, 0.84f, -0.12f), new(0, 0.66f, -0.2f), new(0.22f, 0.84f, -0.12f)], 0.05f, Trim, 6),
             Puffy(Outlines.Star(5, 0.3f, 0.14f), 0.06f, "#FFD21E", 0.3f, 16, 2, 1).Move(0, 0.05f, -0.2f)], "#E8383A", OtherShape, Clothes).Leaning(50f);
-        // A long visor in a second colour under the coloured crown, so the cap's outline reads from above and
-        // below alike: white, but a deeper red under a red crown, where red and white make a Santa hat.
+        // A long visor a shade deeper than the crown, so crown and visor make one cap's outline from above and
+        // below alike: a white visor parted from a blue crown left a round hat, and red and white make a Santa hat.
         k.Add("Cap", p =>
         {
-            var red = p.Main.R > 0.7f && p.Main.G < 0.4f;
-            var visor = red ? p.Darker(0.3f) : Paint.Of("#FFFFFF", "#C8CCDA");
+            var visor = p.Darker(0.3f);
             return [SmoothLathe(p, [(0, 0), (0.62f, 0), (0.6f, 0.3f), (0.42f, 0.6f), (0, 0.68f)], 24, 6, 0.03f)
                 .PaintBy((q, c) => MathF.Cos(6 * MathF.Atan2(q.Z, q.X)) < -0.85f ? Paint.Mix(c, Color.Black, 0.35f) : c), Ball(0.1f, visor, 8).Move(0, 0.68f, 0),
-            Ball(0.6f, visor, 16).Scale(1, 0.1f, 1.25f).Move(0, 0.04f, -0.5f).Warp(q => q.Z > -0.25f ? q with { Z = -0.25f } : q),
+            Ball(0.6f, visor, 16).Scale(1, 0.1f, 1.5f).Move(0, 0.04f, -0.6f).Warp(q => q.Z > -0.25f ? q with { Z = -0.25f } : q),
             Puffy(Outlines.Circle(0.2f, 0.2f, 14), 0.04f, "#FFFFFF", 0.3f, 12, 2, 1).Turn(25).Move(0, 0.34f, -0.56f),
             Lathe(Dark, [(0, 0.01f), (0.6f, 0.01f), (0, 0.02f)], 16)];
         }, "#3A7AE8", OtherShape, Clothes, Sport).Leaning(35f);
@@ -55,18 +51,21 @@ public static class Wardrobe
         k.Add("Sock", p => [new Piece().With(Tube([new(0, 1.3f, 0), new(0, 0.35f, 0), new(0.1f, 0.05f, -0.1f), new(0.35f, 0, -0.5f), new(0.4f, 0, -0.85f)], 0.3f, p, 12)
                 .PaintBy((q, c) => q.Y > 0.6f && MathF.Sin(q.Y * 14) > 0.2f ? Color.Hex("#FFFFFF") : q.Z < -0.7f ? Color.Hex("#FFFFFF") : c),
             Torus(0.3f, 0.07f, Trim, 16, 6).Move(0, 1.3f, 0)).Turn(0, -70)], "#8A4AD8", OtherShape, Clothes, Christmas);
-        // A pair of boots side by side, each a long foot with a round toe well out in front of a shorter leg, so
-        // the boots' L shows from most sides and looking down the legs the toes still stick out (a leg alone read
-        // as a flask or a camera, and one boot lying down as a hair dryer; nothing else comes in a pair of Ls).
-        k.Add("RainBoot", p => Sideways(-80, Pair(new Piece().With(Cylinder(0.38f, 1.3f, p, 0.1f, 18).Move(0, 0.1f, 0.1f), RoundBox(0.8f, 0.48f, 1.7f, 0.24f, p).Move(0, 0.24f, -0.4f),
-            // A sole cut to a foot's outline, so a boot lying sole up is no rubber stamp.
-            Puffy(SoleOutline(1.02f), 0.2f, Dark, 0.2f, 28, 2, 1).Turn(90).Scale(1.15f, 1, 1).Move(0, 0.02f, -0.42f).PaintBy((q, c) => MathF.Sin(q.Z * 28) > 0.5f && q.Y < 0 ? Paint.Mix(c, Color.White, 0.2f) : c),
-            RoundBox(0.7f, 0.3f, 0.45f, 0.08f, Dark).Move(0, 0.02f, 0.2f), Torus(0.38f, 0.08f, p.Darker(0.3f), 16, 6).Move(0, 1.38f, 0.1f),
+        // One tall boot, the leg well over twice the foot's height and flared at its rim, on a dark sole with a
+        // chunky heel and a step up under the arch: a boot's outline from the side, where a long foot under a
+        // short leg read as a hair dryer and a pair as binoculars or flippers.
+        k.Add("RainBoot", p => Sideways(-80, [SmoothLathe(p, [(0, 0.2f), (0.4f, 0.2f), (0.4f, 1.5f), (0.42f, 1.85f), (0.45f, 2.05f), (0, 2.05f)], 18).Move(0, 0, 0.12f),
+            RoundBox(0.82f, 0.56f, 1.3f, 0.26f, p).Move(0, 0.48f, -0.4f),
+            // A sole cut to a foot's outline under the toe, so a boot lying sole up is no rubber stamp, and a heel
+            // block standing lower under the leg.
+            Puffy(SoleOutline(0.78f), 0.16f, Dark, 0.2f, 28, 2, 1).Turn(90).Scale(1.2f, 1, 1).Move(0, 0.14f, -0.38f).PaintBy((q, c) => MathF.Sin(q.Z * 28) > 0.5f && q.Y < 0.1f ? Paint.Mix(c, Color.White, 0.2f) : c),
+            RoundBox(0.8f, 0.34f, 0.62f, 0.08f, Dark).Move(0, 0.17f, 0.16f),
             // The open top, dark inside, with a rubber rim in a darker shade (a white cuff made a red one a
-            // Christmas stocking): a boot, not a sock.
-            Cylinder(0.32f, 0.04f, Dark, 0.01f, 14).Move(0, 1.36f, 0.1f),
-            Puffy(Outlines.Heart(), 0.05f, "#FFFFFF", 0.3f, 16, 2, 1).Scale(0.14f).Turn(0, 90).Move(-0.38f, 0.9f, 0.1f),
-            Puffy(Outlines.Heart(), 0.05f, "#FFFFFF", 0.3f, 16, 2, 1).Scale(0.14f).Turn(0, -90).Move(0.38f, 0.9f, 0.1f)))), "#FFD21E", OtherShape, Clothes);
+            // Christmas stocking) and a pull loop at the back: a boot, not a sock.
+            Torus(0.44f, 0.07f, p.Darker(0.3f), 18, 6).Move(0, 2.05f, 0.12f), Cylinder(0.4f, 0.04f, Dark, 0.01f, 16).Move(0, 2.02f, 0.12f),
+            Torus(0.14f, 0.045f, p.Darker(0.3f), 12, 4).Turn(0, 90).Move(0, 2.12f, 0.6f),
+            Puffy(Outlines.Heart(), 0.05f, "#FFFFFF", 0.3f, 16, 2, 1).Scale(0.16f).Turn(0, 90).Move(-0.4f, 1.2f, 0.12f),
+            Puffy(Outlines.Heart(), 0.05f, "#FFFFFF", 0.3f, 16, 2, 1).Scale(0.16f).Turn(0, -90).Move(0.4f, 1.2f, 0.12f)]), "#FFD21E", OtherShape, Clothes);
         k.Add("Sneaker", p => Sideways(-75, [RoundBox(0.7f, 0.4f, 1.7f, 0.2f, p).Move(0, 0.3f, 0), Ball(0.4f, p, 14).Scale(0.85f, 0.75f, 1).Move(0, 0.6f, 0.45f),
             // The sole is cut to a foot's outline, broad at the toe, pinched at the arch and round at the heel:
             // a shoe lying sole up is no notebook or harmonica.
