@@ -97,6 +97,11 @@ public sealed partial class WeeklyChallengeManager
 
     private bool OpenForAuto => _isValid && !IsComplete() && _currentDataProcessor is not null && InSeason;
 
+    /// <remarks>
+    /// Each step answers whether the popup really opened, not just that it was asked to: a theme lacking its
+    /// title, decoration or background opens nothing, and answering true then would tell home's chain a popup
+    /// stands when none does, so this arrival would show no popup at all.
+    /// </remarks>
     public bool AutoShowPopupNotification()
     {
         if (!OpenForAuto || WeeklyChallengeActionImplement.GetCurrentLevel is null || DisplayLevel < startLevel)
@@ -120,6 +125,7 @@ public sealed partial class WeeklyChallengeManager
         return false;
     }
 
+    /// <remarks>Answers whether the offer really opened, for the reason given at <see cref="AutoShowPopupNotification"/>.</remarks>
     public bool AutoShowWeeklyOffer()
     {
         if (!OpenForAuto || DisplayLevel < startOfferLevel)
