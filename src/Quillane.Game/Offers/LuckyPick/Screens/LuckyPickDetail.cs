@@ -24,7 +24,8 @@ public sealed partial class LuckyPickDetail : Singleton<LuckyPickDetail>
     private Node confirmBtn = null!;
     private Label numItemSelectedTMP = null!;
     private Image chestImg = null!;
-    // Each card's own chest, open, as the chooser shows it.
+    // Each card's own chest, open, as the chooser shows it. The chest's art is one picture with the picks
+    // drawn above it, so there is no separate front layer (and no front sprites) to lay over the picks.
     private readonly string[] chestSpriteList = [.. Enumerable.Range(0, PickMemory.CardCount).Select(card => LuckyPickPopup.ChestOf(card).Open)];
     private PackSlot? _packSlot;
     private PackDetailDto _storagePackDetail = new();
