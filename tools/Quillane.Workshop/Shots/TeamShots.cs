@@ -45,30 +45,36 @@ internal static class TeamShots
         new("team-edit", "the edit form of the team's admin", p => Created(p).Tap("MY TEAM").Wait(2).Tap("Details").Wait(1).Tap("Edit").Wait(1)) { Server = true },
         new("team-badges", "the badge picker of the create form", p => SignedUp(p).Tap("CREATE").Wait(0.5).Tap("ChangeBadge").Wait(1)) { Server = true },
         new("mail-join", "the Mail tab of a player without a team: the invitation to join one", p => SignedUp(p).Tap("MailTab").Wait(2)) { Server = true },
-        new("team-joined", "JOIN pressed on the teams invitation that home opens by itself: the Team tab, with nothing of the invitation left over it", p =>
-        {
-            OnHome(p, level: 21).Wait(1);
-            var world = ((Driver.Session.GameSession)p.Session).World;
-            bool Signed()
-            {
-                using (world.Enter())
-                    return SocialServices.LoginManager.IsLoggedIn && SocialServices.UserManager.CurrentUser is not null;
-            }
-            for (var stop = DateTime.UtcNow.AddSeconds(20); !Signed() && DateTime.UtcNow < stop;)
-                p.Wait(0.2);
-            if (p.IsShowing("JoinButton"))
-                p.Tap("Close").Wait(1.5);
-            using (world.Enter())
-                SocialServices.UserManager.instance!.UpdateProfile(new System.Text.Json.Nodes.JsonObject { ["displayName"] = "Tester1", ["country"] = "FR" }, _ => { });
-            p.Wait(2);
-            // The invitation may have opened under the contest's screen: it is due again on this start.
-            p.Session.WritePref("ShowPopupJoinTeam", "0");
-            p.Restart().WaitOutLoading().WaitFor("JoinTeamButton", timeout: 30).Wait(1).Tap("JoinTeamButton").Wait(3);
-        }) { Server = true, ClockUtc = DateTime.UtcNow, Config = NoEvents },
+        new("team-join-invitation", "the teams invitation, which nothing in the game opens by itself, opened as its popup asks, over home",
+            p => Invited(p)) { Server = true, ClockUtc = DateTime.UtcNow, Config = NoEvents },
+        new("team-joined", "JOIN pressed on the teams invitation: the Team tab, with nothing of the invitation left over it",
+            p => Invited(p).Tap("JoinTeamButton").Wait(3)) { Server = true, ClockUtc = DateTime.UtcNow, Config = NoEvents },
         new("mail-no-gift", "the Mail tab of a team member with no gifts yet", p => Created(p).Tap("MailTab").Wait(2)) { Server = true },
     ];
 
     /// <summary>Home at <paramref name="level"/>, the star contest's daily join screen closed as a player would.</summary>
+    /// <summary>A signed-in player without a team at the unlock level, on home, with the invitation opened as its popup asks.</summary>
+    private static Player Invited(Player p)
+    {
+        OnHome(p, level: 21).Wait(1);
+        var world = ((Driver.Session.GameSession)p.Session).World;
+        bool Signed()
+        {
+            using (world.Enter())
+                return SocialServices.LoginManager.IsLoggedIn && SocialServices.UserManager.CurrentUser is not null;
+        }
+        for (var stop = DateTime.UtcNow.AddSeconds(20); !Signed() && DateTime.UtcNow < stop;)
+            p.Wait(0.2);
+        if (p.IsShowing("JoinButton"))
+            p.Tap("Close").Wait(1.5);
+        using (world.Enter())
+            SocialServices.UserManager.instance!.UpdateProfile(new System.Text.Json.Nodes.JsonObject { ["displayName"] = "Tester1", ["country"] = "FR" }, _ => { });
+        p.Wait(2);
+        using (world.Enter())
+            Quillane.Home.Screen.StateHome.Instance!.joinTeamPopup!.OpenPopup(0.3f);
+        return p.WaitFor("JoinTeamButton", timeout: 10).Wait(1);
+    }
+
     private static Player Home(Player p, int level)
     {
         OnHome(p, level: level, prefs: [("ShowPopupJoinTeam", 1)]).Wait(3);
