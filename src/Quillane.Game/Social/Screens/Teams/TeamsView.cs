@@ -86,6 +86,9 @@ public sealed class TeamsView : CustomViewCanvas
         SetStatusLoadingCanvas(false);
     }
 
+    /// <summary>Holds the teams the list shows at its next refresh.</summary>
+    public void SetData(List<GuildInfoAdvance> records) => _guildListAdvance = records;
+
     public void RefreshUIListGuild()
     {
         if ((ISocialServicesData.Delegate?.UserLevel() ?? 0) < SSGuildSetting.I.LevelToShowGuild)
