@@ -125,7 +125,9 @@ public sealed class BusyServerTests
         // Quick answers first, then a database twenty times slower: the server's own cores are as idle as before.
         await ServeAsync("SELECT 1", TimeSpan.FromSeconds(1));
         await ServeAsync("SELECT pg_sleep(0.02)", TimeSpan.FromSeconds(1.5));
-        Assert.Equal(64, shedding.Places);
+        // A gauge that counts the database's wait as a crowd halves the places (32 of 64); the other tests of
+        // this run share the cores, so a real crowd may take a few.
+        Assert.True(shedding.Places > 48, $"{shedding.Places} places of 64 were kept");
         Assert.Equal(0, shedding.Refused);
     }
 }
