@@ -1,6 +1,7 @@
 using Quillane.App;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
+using Tournament.Demo;
 using Tournament.Manager;
 using Tournament.UI;
 using Tournament.Utilities;

@@ -6,6 +6,7 @@ using Quillane.Engine.UI;
 using Quillane.Foundation;
 using Tournament.Config;
 using Tournament.Data;
+using Tournament.Demo;
 using Tournament.Manager;
 using Tournament.UI;
 using Tournament.Utilities;

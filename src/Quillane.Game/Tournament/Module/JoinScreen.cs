@@ -1,18 +1,9 @@
 using Quillane.Engine.Scenes;
-using Tournament.BaseClass;
+using Tournament.UI;
 
-namespace Tournament.UI;
+namespace Tournament.Demo;
 
-/// <summary>The screen a player who has not joined sees, with the join button.</summary>
-public abstract class JoinScreenManager : TournamentBaseClass
-{
-    public abstract void ShowJoinScreen();
-
-    public abstract void HideJoinScreen();
-
-    public void TrackJoinButton() => Manager.TournamentManager.instance?.actionRequired.TrackJoinTournamentEvent?.Invoke();
-}
-
+/// <summary>The package's own join screen: shows the overlay's join panel to a player who has not joined.</summary>
 public class JoinScreen : JoinScreenManager
 {
     public TournamentOverlay? joinScreenUI;

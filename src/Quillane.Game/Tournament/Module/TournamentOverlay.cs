@@ -4,6 +4,7 @@ using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Tournament.Demo;
 using Tournament.Manager;
+using Tournament.Utilities;
 
 namespace Tournament.UI;
 

@@ -11,6 +11,7 @@ using Tournament.Config;
 using Tournament.Demo;
 using Tournament.Manager;
 using Tournament.UI;
+using Tournament.Utilities;
 using static Quillane.Kit.Kit;
 using Tone = Quillane.Kit.Tone;
 

@@ -1,0 +1,40 @@
+using Quillane.Engine.Scenes;
+using Quillane.Engine.UI;
+
+namespace Tournament.Utilities;
+
+/// <summary>Mirrors a shared text into a label while started; it is told of each change, so it costs nothing between them.</summary>
+public sealed class TimeDisplayText : Component
+{
+    public Label? text;
+    public SharedValue<string>? timeValue;
+    private SharedValue<string>? _mirrored;
+
+    public void StartMirroring(SharedValue<string> value)
+    {
+        StopMirroring();
+        timeValue = value;
+        _mirrored = value;
+        value.Changed += Copy;
+        Copy(value.Value);
+    }
+
+    public void StopMirroring()
+    {
+        if (_mirrored is not null)
+            _mirrored.Changed -= Copy;
+        _mirrored = null;
+    }
+
+    private void Copy(string value)
+    {
+        if (text is null || text.IsDestroyed)
+        {
+            StopMirroring();
+            return;
+        }
+        text.Text = value;
+    }
+
+    protected override void OnDestroyed() => StopMirroring();
+}
