@@ -21,6 +21,8 @@ public sealed class ChatController : Component, IChatListener
     // The general date and time form of the United States, written the same on every device.
     private const string SeenFormat = "M/d/yyyy h:mm:ss tt";
 
+    /// <summary>The scene's chat front; found at set-up when the scene did not give it.</summary>
+    public ChatManager? _manager;
     public ChatTeamView? _chatTeamView;
     private IChat? _chat;
     private bool _firstShow = true;
@@ -39,9 +41,10 @@ public sealed class ChatController : Component, IChatListener
 
     public void SetUpChat()
     {
-        ChatManager.instance?.Initialize<ChatMessageAdvance>();
-        _chat = ChatManager.instance?.Client;
-        ChatManager.instance?.AddListener(this);
+        _manager ??= ChatManager.instance;
+        _manager?.Initialize<ChatMessageAdvance>();
+        _chat = _manager?.Client;
+        _manager?.AddListener(this);
         SocialGuildManager.instance?.LoadGuildInfo(TypeGuildInfo.ViewChat);
     }
 

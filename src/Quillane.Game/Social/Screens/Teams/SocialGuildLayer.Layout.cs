@@ -25,6 +25,7 @@ public sealed partial class SocialGuildLayer
         var manager = root.AddComponent<SocialGuildManager>();
         manager.GuildLayer = layer;
         var chat = root.AddComponent<ChatController>();
+        chat._manager = ChatManager.instance;
         layer.chatController = chat;
 
         var panel = Node.Ui("GuildPanel");
