@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Net;
 using System.Text;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Microsoft.Extensions.Logging;
 
@@ -30,13 +31,15 @@ public sealed class ServerLog : ILoggerProvider, ILogger
 
     public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
 
-    /// <summary>Every level is taken: the servers' own filters decide what is logged.</summary>
-    public bool IsEnabled(LogLevel logLevel) => true;
+    /// <summary>
+    /// Warnings and errors. A server whose log takes anything traces each request, under the trace its caller sent.
+    /// </summary>
+    public bool IsEnabled(LogLevel logLevel) => logLevel >= LogLevel.Warning;
 
     public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
     {
         // Only a request that came through the handler is kept: it is the one to read and let go of its lines.
-        if (logLevel < LogLevel.Warning || Activity.Current?.TraceId is not { } trace || !lines.TryGetValue(trace, out var kept))
+        if (!IsEnabled(logLevel) || Activity.Current?.TraceId is not { } trace || !lines.TryGetValue(trace, out var kept))
             return;
         lock (kept)
             kept.Append(logLevel).Append(": ").AppendLine(formatter(state, exception)).Append(exception).AppendLine();
@@ -51,6 +54,19 @@ public sealed class ServerLog : ILoggerProvider, ILogger
         // Shared by every test server: it outlives each of them.
     }
 
+    /// <summary>The error of a server's answer, or null for an answer of another form, which is left as it came.</summary>
+    static JsonObject? Error(string body)
+    {
+        try
+        {
+            return JsonNode.Parse(body)?["error"] as JsonObject;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
     sealed class Telling(HttpMessageHandler inner) : DelegatingHandler(inner)
     {
         protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
@@ -60,24 +76,20 @@ public sealed class ServerLog : ILoggerProvider, ILogger
             request.Headers.Remove("traceparent");
             request.Headers.TryAddWithoutValidation("traceparent", $"00-{trace}-{ActivitySpanId.CreateRandom()}-01");
             HttpResponseMessage response;
+            string? logged;
             try
             {
                 response = await base.SendAsync(request, cancellationToken);
+                // A server fault's answer is whole before the client reads it; any other may be a stream (a listener's).
+                if (response.StatusCode == HttpStatusCode.InternalServerError)
+                    await response.Content.LoadIntoBufferAsync(cancellationToken);
             }
-            catch
+            finally
             {
-                Instance.Take(trace);
-                throw;
+                logged = Instance.Take(trace);
             }
-            // A stream (a listener) is answered before it ends; only a complete answer is waited on.
-            if (response.StatusCode != HttpStatusCode.InternalServerError)
-            {
-                Instance.Take(trace);
-                return response;
-            }
-            // Read into the answer's buffer, so the client still reads it as it came when nothing was logged.
-            var body = await response.Content.ReadAsStringAsync(cancellationToken);
-            if (Instance.Take(trace) is { } logged && JsonNode.Parse(body)?["error"] is JsonObject error)
+            if (logged is not null && response.StatusCode == HttpStatusCode.InternalServerError
+                && Error(await response.Content.ReadAsStringAsync(cancellationToken)) is { } error)
             {
                 error["message"] = $"{error["message"]} The server logged:{Environment.NewLine}{logged}";
                 response.Content = new StringContent(error.Root.ToJsonString(), Encoding.UTF8, "application/json");
