@@ -23,6 +23,8 @@ public static class ServerApp
         // The framework's line per request (and per endpoint) is many megabytes a minute under load: off unless asked for.
         if (!options.LogRequests)
             builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        if (options.Log is { } log)
+            builder.Logging.AddProvider(log);
         builder.WebHost.ConfigureKestrel(k =>
         {
             k.Limits.MaxRequestBodySize = RequestBody.MaxBytes * 2;

@@ -60,6 +60,12 @@ public sealed class ServerOptions
     public bool LogRequests { get; set; }
 
     /// <summary>
+    /// A log of the hosting program's own that the server writes to besides its usual ones (a quiet host has none
+    /// other): a test host keeps what a failed request logged, to tell it with the failure.
+    /// </summary>
+    public Microsoft.Extensions.Logging.ILoggerProvider? Log { get; set; }
+
+    /// <summary>
     /// Requests worked on at once (listeners' streams aside). A request that finds them all taken waits up to
     /// <see cref="BusyWaitMilliseconds"/> for a place, or none at all while most requests have had to wait for one,
     /// and is otherwise refused with 503 and a Retry-After, so that past its capacity the server serves what it can and

@@ -57,7 +57,7 @@ public sealed class Backend : IAsyncDisposable
     public ServerOptions Options(Action<ServerOptions>? tune = null)
     {
         // Test players are made at whatever level a test needs; the tests of the time levels take set it back.
-        var options = new ServerOptions { DataDirectory = DataDirectory, PostgreSql = ConnectionString, SweepSeconds = 3600, SecondsPerLevel = 0 };
+        var options = new ServerOptions { DataDirectory = DataDirectory, PostgreSql = ConnectionString, SweepSeconds = 3600, SecondsPerLevel = 0, Log = ServerLog.Instance };
         tune?.Invoke(options);
         return options;
     }

@@ -208,6 +208,25 @@ public sealed class DocumentTests
 
     [Theory]
     [MemberData(nameof(Backend.Kinds), MemberType = typeof(Backend))]
+    public async Task A_fault_of_the_server_fails_the_request_with_what_the_server_logged_of_it(string kind)
+    {
+        await using var world = await TestWorld.CreateAsync(kind);
+        var db = (Data.Database)world.Server.Services.GetService(typeof(Data.Database))!;
+        await db.WriteAsync(tx => tx.ExecAsync("DROP TABLE chat_clock"));
+        // Two faults at once: each tells its own request's log, and only that.
+        var faults = await Task.WhenAll(new[] { world.Alice, world.Bob }.Select(player => Assert.ThrowsAsync<BackendException>(
+            () => player.AddAsync("UserChat", new JsonObject { ["channel"] = world.Team, ["message"] = "hi" }))));
+        foreach (var fault in faults)
+        {
+            Assert.Equal(500, fault.Status);
+            Assert.StartsWith("Function error. The server logged:", fault.Message);
+            Assert.Contains("chat_clock", fault.Message);
+            Assert.Single(System.Text.RegularExpressions.Regex.Matches(fault.Message, "Request /v1/docs/\\S+ failed"));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Backend.Kinds), MemberType = typeof(Backend))]
     public async Task A_live_result_taken_in_change_by_change_always_equals_the_query_run_afresh(string kind)
     {
         await using var world = await TestWorld.CreateAsync(kind);

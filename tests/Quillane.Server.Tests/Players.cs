@@ -14,13 +14,13 @@ public static class Players
     }
 
     public static BackendClient Client(Uri server, ICredentialStore? credentials = null) =>
-        new(server, credentials ?? new MemoryCredentials());
+        new(server, credentials ?? new MemoryCredentials(), ServerLog.Handler);
 
     /// <summary>A client whose requests reach the server as if through its TLS proxy from another address.</summary>
     public static BackendClient From(Uri server, string address, ICredentialStore? credentials = null) =>
         new(server, credentials ?? new MemoryCredentials(), new Forwarded(address));
 
-    sealed class Forwarded(string address) : DelegatingHandler(new SocketsHttpHandler())
+    sealed class Forwarded(string address) : DelegatingHandler(ServerLog.Handler)
     {
         protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
         {

@@ -183,6 +183,30 @@ public sealed class TwoInstanceTests
         await Eventually.TrueAsync(() => onSecond.Last().Any(d => d["message"]?.GetValue<string>() == "while cut"), "the line told while the second instance was cut off");
     }
 
+    [PostgresFact]
+    public async Task Chat_lines_pouring_in_while_the_database_takes_fewer_connections_than_the_instances_would_open_are_all_stored_once_in_order()
+    {
+        await using var two = await TwoInstances.StartAsync();
+        var (members, team) = await two.TeamAsync("Alice", "Bob", "Carol", "Dave");
+        // A database whose other clients leave the two instances a few connections in all, fewer than either pool's
+        // size and than the writes in flight: a connection refused is a moment's wait, never a failed write.
+        await using (var connection = new NpgsqlConnection(two.Database.ConnectionString))
+        {
+            await connection.OpenAsync();
+            await using var limit = new NpgsqlCommand($"ALTER DATABASE {connection.Database} CONNECTION LIMIT 8", connection);
+            await limit.ExecuteNonQueryAsync();
+        }
+        const int PerPlayer = 15;
+        var posted = await Task.WhenAll(members.SelectMany(player => Enumerable.Range(0, PerPlayer)
+            .Select(i => player.AddAsync("UserChat", new JsonObject { ["channel"] = team, ["message"] = $"{player.Uid} {i}" }))));
+
+        var lines = await members[1].QueryAsync("UserChat", [QueryStep.WhereEqualTo("channel", team), QueryStep.OrderByDescending("updatedAt"), QueryStep.Limit(100)]);
+        var stored = lines.ToList();
+        Assert.Equal(posted.Order(), stored.Select(d => d.Id).Order());
+        var times = stored.Select(d => d["updatedAt"]!.GetValue<long>()).ToList();
+        Assert.Equal(times.Count, times.Distinct().Count());
+    }
+
     /// <summary>Cuts every instance's connection that hears the others, waiting until each is gone.</summary>
     static async Task CutListeningAsync(TwoInstances two)
     {

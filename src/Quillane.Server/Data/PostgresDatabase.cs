@@ -72,7 +72,33 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
     readonly CancellationTokenSource stopping = new();
     Task? listening;
 
-    protected override async Task<DbConnection> OpenAsync() => await source.OpenConnectionAsync();
+    protected override async Task<DbConnection> OpenAsync() => await ConnectAsync();
+
+    /// <summary>How long a request waits at most for PostgreSQL to take one more connection.</summary>
+    static readonly TimeSpan MaxConnectWait = TimeSpan.FromSeconds(5);
+
+    /// <summary>
+    /// A connection of the pool. PostgreSQL refuses a new one while its slots (or the database's or role's share of
+    /// them) are taken, though this instance's pool is not full: other instances and clients hold the rest. Their
+    /// writes take milliseconds, and a connection that comes back to this pool is handed on without asking
+    /// PostgreSQL again, so a refusal is asked again after a short and growing wait, as a request waits for a pooled
+    /// connection, rather than failing the request.
+    /// </summary>
+    async Task<NpgsqlConnection> ConnectAsync()
+    {
+        var started = Stopwatch.GetTimestamp();
+        for (var wait = 5; ; wait = Math.Min(wait * 2, 250))
+        {
+            try
+            {
+                return await source.OpenConnectionAsync();
+            }
+            catch (PostgresException e) when (e.SqlState == PostgresErrorCodes.TooManyConnections && Stopwatch.GetElapsedTime(started) < MaxConnectWait)
+            {
+                await Task.Delay(Random.Shared.Next(wait / 2, wait * 3 / 2 + 1));
+            }
+        }
+    }
 
     /// <summary>
     /// A read's time goes to the database's round trips: the load shedding leaves it out of how long the request took,
@@ -121,7 +147,7 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
         {
             try
             {
-                await using var connection = await source.OpenConnectionAsync();
+                await using var connection = await ConnectAsync();
                 await using var transaction = await connection.BeginTransactionAsync();
                 var tx = new Tx(connection, transaction, Dialect) { Telling = Telling };
                 // The lock goes with the write's first statement, in the same round trip.
