@@ -45,6 +45,10 @@ public sealed class SettingsPopupTests
             Assert.Equal((false, true, true), (GameData.GetIsSound(), GameData.GetIsMusic(), GameData.GetIsVibrate()));
             Assert.Equal("OFF", sound.LabelOf("State").Text);
             Assert.Equal(Tone.Grey, sound.GetComponent<Slab>()!.Tone);
+            // Each switch wears its on or its off icon, and its words take the ink of the tone they stand on.
+            string Icon(string name) => popup.Node.FindDeep(name)!.FindDeep("Icon")!.GetComponent<Image>()!.Sprite!.Name;
+            Assert.Equal(["icons/sound-off", "icons/music-on", "icons/vibrate-on"], new[] { "Sound", "Music", "Vibrate" }.Select(Icon));
+            Assert.Equal(Tone.Grey.Ink(), sound.LabelOf("State").OutlineColor);
         }
         SaveShot(screen, "settings");
     }

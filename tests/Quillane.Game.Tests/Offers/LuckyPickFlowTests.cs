@@ -85,7 +85,9 @@ public class LuckyPickFlowTests
         Assert.Equal("6", p.Session.Find("Amount").First(n => n.Path.Contains("/LuckyTile1/", StringComparison.Ordinal)).Text);
         Assert.All(Enumerable.Range(0, 6), slot => Assert.Equal(Quillane.Kit.Tone.Plum, Cover(slot)));
         Assert.True(p.IsShowing("LuckyChooserChest"));
-        Assert.Equal(LuckyPickPlugin.LuckyPickPopup.ChestOf(2).Open, world.FindObjectsOfType<LuckyPickPlugin.LuckyPickDetail>().Single().Node.Find("LuckyChooserChest")!.GetComponent<Quillane.Engine.UI.Image>()!.Sprite!.Name);
+        // The chest's body and its front, which stands over the picks, are the third card's.
+        string Art(string part) => world.FindObjectsOfType<LuckyPickPlugin.LuckyPickDetail>().Single().Node.Find(part)!.GetComponent<Quillane.Engine.UI.Image>()!.Sprite!.Name;
+        Assert.Equal((LuckyPickPlugin.LuckyPickPopup.ChestOf(2).Open, LuckyPickPlugin.LuckyPickPopup.ChestFrontOf(2)), (Art("LuckyChooserChest"), Art("LuckyChooserChestFront")));
         p.Tap("LuckyTile1").Wait(0.3);
         Assert.Empty(Parts(1));
 

@@ -22,54 +22,98 @@ public class LuckyPickTests
 
     private static string[] Present(PackDetailDto? d) => [.. Enumerable.Range(0, 6).Where(i => d?.Slot(i) is not null).Select(i => PackDetailDto.SlotNames[i])];
 
-    [Fact]
-    public void Picks_stop_at_two_free_their_chest_place_and_each_card_buys_what_was_confirmed_on_it()
+    private static DetailItem Tile(LuckyPickDetail chooser, int slot) => chooser.Node.FindDeep("LuckyTile" + slot)!.GetComponent<DetailItem>()!;
+
+    private static void Tap(LuckyPickDetail chooser, params int[] slots)
     {
-        var picks = new PickMemory();
-        picks.Open(Six(), 0, customizable: true);
-        Assert.True(picks.Tap(0));
-        Assert.True(picks.Tap(1));
-        Assert.False(picks.Tap(2));
-        Assert.Equal("2/2", picks.CounterText);
-        Assert.Equal((1, 2), (picks.PlaceOf(0), picks.PlaceOf(1)));
-        // Unpicking the first frees the first place, and the next pick takes it again.
-        picks.Tap(0);
-        Assert.Equal((0, -1, 1), (picks.PlaceOf(0), picks.TileAtPlace(1), picks.TileAtPlace(2)));
-        picks.Tap(2);
-        Assert.Equal(1, picks.PlaceOf(2));
-        Assert.Equal(["undo", Freeze], Present(picks.Confirm()));
+        foreach (var slot in slots)
+            Tile(chooser, slot).OnChosenClick();
+    }
 
-        // A second card confirmed after the first keeps the first card's picks apart.
-        picks.Open(Six(), 1, customizable: true);
-        Assert.Equal("0/2", picks.CounterText);
-        picks.Tap(2);
-        picks.Tap(5);
-        picks.Confirm();
-        Assert.Equal(["undo", Freeze], Present(picks.ChosenPackDetail(0)));
-        Assert.Equal([Freeze, SuperFan], Present(picks.ChosenPackDetail(1)));
-        Assert.Equal(3, picks.ChosenPackDetail(1)!.freeze!.amount);
+    /// <summary>The icon shown in chest place 1 or 2, or null while the place is free.</summary>
+    private static string? Place(LuckyPickDetail chooser, int place) =>
+        chooser.Node.FindDeep("LuckyPlace" + place) is { ActiveSelf: true } holder ? holder.FindDeep("Icon")!.GetComponent<Quillane.Engine.UI.Image>()!.Sprite!.Name : null;
 
-        // Reopening a confirmed card shows its picks; changing them without confirming buys the ones confirmed before.
-        picks.Open(Six(), 0, customizable: true);
-        Assert.True(picks.IsPicked(1) && picks.IsPicked(2) && picks.CanConfirm);
-        picks.Tap(1);
-        picks.Tap(4);
-        Assert.Equal(["undo", Freeze], Present(picks.ChosenPackDetail(0)));
+    private static (string Counter, bool Confirm) Shown(LuckyPickDetail chooser) =>
+        (Quillane.Kit.Kit.LabelOf(chooser.Node.FindDeep("LuckyCounter")!).Text, chooser.Node.FindDeep("LuckyConfirm")!.ActiveSelf);
 
-        // A card never confirmed buys nothing, and filling the cards anew forgets every card.
-        Assert.Null(picks.ChosenPackDetail(2));
-        picks.ResetParameter();
-        Assert.False(picks.IsConfirmed(0) || picks.IsConfirmed(1));
+    /// <summary>The popup on the module alone, its three cards filled; what the cards buy is gathered.</summary>
+    private static (LuckyPickManager Manager, LuckyPickPopup Popup) Filled(GameWorld world, List<PackDto> bought, string? eventText = null)
+    {
+        var manager = Manager(eventText);
+        var popup = LuckyPickPopup.Create(0, manager);
+        manager.popup = popup;
+        world.World.Scenes.ActiveScene.Add(popup.Node);
+        manager.Init(25, 0, Prices);
+        manager.SetPackDataToUI();
+        LuckyPickManager.UserBuyAction += bought.Add;
+        return (manager, popup);
     }
 
     [Fact]
-    public void The_plain_variant_takes_every_slot_and_ignores_taps()
+    public void Taps_pick_two_into_the_chests_free_places_and_each_card_buys_what_was_confirmed_on_it()
     {
-        var picks = new PickMemory();
-        picks.Open(Six(), 2, customizable: false);
-        Assert.False(picks.Tap(0));
-        Assert.True(picks.CanConfirm);
-        Assert.Equal(PackDetailDto.SlotNames, Present(picks.Confirm()));
+        using var world = new GameWorld();
+        var bought = new List<PackDto>();
+        var (manager, popup) = Filled(world, bought);
+        var chooser = popup.Chooser!;
+        chooser.SetData(Six(), 0, popup.CardAt(0));
+        Tap(chooser, 0, 1, 2);
+        Assert.Equal(("2/2", true), Shown(chooser));
+        Assert.Equal(("rewards/magnet", "rewards/undo"), (Place(chooser, 1), Place(chooser, 2)));
+        Assert.False(Tile(chooser, 2).IsSelected);
+        // Unpicking the first frees the first place, and the next pick takes it again.
+        Tap(chooser, 0);
+        Assert.Equal((null, "rewards/undo", ("1/2", false)), (Place(chooser, 1), Place(chooser, 2), Shown(chooser)));
+        Tap(chooser, 2);
+        Assert.Equal("rewards/freeze", Place(chooser, 1));
+        chooser.OnConfirmBuyBtnClick();
+        Assert.Equal(["undo", Freeze], Present(chooser.GetChosenPackDetail()));
+
+        // A second card confirmed after the first leaves the first card its own picks.
+        chooser.SetData(Six(), 1, popup.CardAt(1));
+        Assert.Equal(("0/2", false), Shown(chooser));
+        Tap(chooser, 2, 5);
+        chooser.OnConfirmBuyBtnClick();
+
+        // Reopening a confirmed card shows its picks; changing them and backing out keeps the ones confirmed.
+        chooser.SetData(Six(), 0, popup.CardAt(0));
+        Assert.Equal((("2/2", true), "rewards/undo", "rewards/freeze"), (Shown(chooser), Place(chooser, 1), Place(chooser, 2)));
+        Tap(chooser, 1, 4);
+        chooser.OnExitBtnClick();
+        Assert.True(popup.CardAt(0).IsConfirmed);
+        foreach (var card in new[] { 0, 1, 2 })
+            popup.CardAt(card).OnPurchaseBtnClick();
+        // The card never confirmed buys nothing.
+        Assert.Equal([["undo", Freeze], [Freeze, SuperFan]], bought.Select(p => Present(p.packDetail)));
+        Assert.Equal((1, 100, 30), (bought[0].packId, bought[0].coinAdd, bought[0].heartBuffTime));
+        Assert.Equal(3, bought[1].packDetail!.freeze!.amount);
+
+        // Filling the cards anew forgets every card's picks.
+        manager.SetPackDataToUI();
+        Assert.False(popup.CardAt(0).IsConfirmed || chooser.GetItemSelectedInPrevPack(1, 0));
+        chooser.SetData(Six(), 0, popup.CardAt(0));
+        Assert.Equal(("0/2", false), Shown(chooser));
+        LuckyPickManager.UserBuyAction -= bought.Add;
+    }
+
+    [Fact]
+    public void The_plain_variant_ignores_taps_takes_every_slot_and_its_cards_buy_their_whole_pack()
+    {
+        using var world = new GameWorld();
+        var bought = new List<PackDto>();
+        var plain = Event("""[{"minPrice":0,"maxPrice":100,"firstPackId":4,"secondPackId":4,"thirdPackId":4}]""").Replace("\"isCustomizable\":true", "\"isCustomizable\":false", StringComparison.Ordinal);
+        var (_, popup) = Filled(world, bought, plain);
+        var chooser = popup.Chooser!;
+        chooser.SetData(Six(), 2, popup.CardAt(2));
+        Tap(chooser, 0);
+        Assert.Equal((("0/2", true), null), (Shown(chooser), Place(chooser, 1)));
+        chooser.OnConfirmBuyBtnClick();
+        Assert.Equal(PackDetailDto.SlotNames, Present(chooser.GetChosenPackDetail()));
+        popup.CardAt(2).OnPurchaseBtnClick();
+        Assert.Equal(401, Assert.Single(bought).coinAdd);
+        Assert.Equal(["magnet"], Present(bought[0].packDetail));
+        LuckyPickManager.UserBuyAction -= bought.Add;
     }
 
     [Theory]
@@ -232,28 +276,6 @@ public class LuckyPickTests
         Assert.Equal("0d 0h 0m", DateTimeManager.I.GetEventRemainingTimeString());
         Assert.True(manager.HasLuckyPick);
         Assert.Equal("6d 23h 0m", DateTimeManager.I.GetEventRemainingTimeString());
-    }
-
-    [Fact]
-    public void A_card_buys_its_pack_with_only_the_picks_confirmed_on_it()
-    {
-        using var world = new GameWorld();
-        var manager = Manager();
-        manager.Init(25, 0, Prices);
-        manager.SetPackDataToUI();
-        var bought = new List<PackDto>();
-        void Buy(PackDto p) => bought.Add(p);
-        LuckyPickManager.UserBuyAction += Buy;
-        manager.Picks.Open(manager.CardPacks[0]!.packDetail!, 0, true);
-        manager.Picks.Tap(0);
-        manager.Picks.Confirm();
-        manager.OnPurchaseBtnClick(1);
-        Assert.Empty(bought);
-        manager.OnPurchaseBtnClick(0);
-        var pack = Assert.Single(bought);
-        Assert.Equal((1, 100, 30), (pack.packId, pack.coinAdd, pack.heartBuffTime));
-        Assert.Equal(["magnet"], Present(pack.packDetail));
-        LuckyPickManager.UserBuyAction -= Buy;
     }
 
     [Fact]

@@ -404,4 +404,38 @@ public sealed class WeeklyChallengeTests
         Assert.Equal(new Quillane.Engine.Color(0.2f, 0.4f, 0.6f, 0.25f), image.Color);
         Assert.Equal(new Quillane.Engine.Color(0.9f, 0.1f, 0.3f, 1f), text.Color);
     }
+
+    [Fact]
+    public void A_play_buttons_season_skin_overrides_its_picture_and_loses_its_effect_at_the_seasons_end()
+    {
+        using var world = new Quillane.Game.Tests.Foundation.GameWorld();
+        var end = new WeeklyGameEvent("onEndChallenge");
+        var play = Node.Ui("Play");
+        var image = play.AddComponent<Image>();
+        play.AddComponent<Button>();
+        var skin = play.AddComponent<WeeklyPlayButton>();
+        skin.OnEndChallenge = end;
+        world.World.Scenes.ActiveScene.Add(play);
+        world.Tick();
+        var sprite = Quillane.Content.Art.SvgSprites.Get("weekly/gem-play");
+        var made = 0;
+        Node Glow()
+        {
+            made++;
+            return Node.Ui("Glow");
+        }
+
+        skin.ChangeToEventUI(sprite, Glow);
+        skin.ChangeToEventUI(sprite, Glow);
+        var effect = skin.ButtonEffect!;
+        Assert.Equal((1, sprite, true, 0), (made, image.OverrideSprite, effect.ActiveSelf, effect.SiblingIndex));
+        skin.ResetToNormalUI();
+        skin.TogglePlayButtonEffect(true);
+        Assert.Equal((null, false, false), (image.OverrideSprite, skin.IsPlayThemeOn, effect.ActiveSelf));
+        // The season's end takes the effect away; the next skin makes a new one.
+        end.Raise();
+        Assert.Null(skin.ButtonEffect);
+        skin.ChangeToEventUI(sprite, Glow);
+        Assert.Equal(2, made);
+    }
 }

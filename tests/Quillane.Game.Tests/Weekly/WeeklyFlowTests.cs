@@ -579,19 +579,14 @@ public sealed class WeeklyFlowTests
     }
 
     [Fact]
-    public async Task The_developer_key_adds_five_objects_that_fly_in_and_fill_the_first_checkpoint_while_play_wears_the_season()
+    public async Task The_developer_key_adds_five_objects_that_fly_in_and_fill_the_first_checkpoint_while_play_keeps_its_own_look()
     {
         await using var server = await TestServer.StartAsync(TestServer.Only("weekly1"));
-        // Level 15 is a super-hard level, whose Play keeps its own colours; 16 is an ordinary one.
-        using var player = Home(server, 15, NoticeSeenToday, GameManager.DeveloperArgument);
-        Assert.False(player.IsShowing("WeeklyPlaySkin"));
-        Assert.Equal(Tone.Plum.Ink(), PlayLabelInk(player));
-        player.Session.WritePref("level", "15");
-        player.Restart().WaitOutLoading().Wait(2.5);
-        Assert.True(player.IsShowing("WeeklyPlaySkin"));
-        // Play's label is outlined in the ink of the season's golden picture, not in the green it wears beneath.
-        Assert.Equal(Tone.Gold.Ink(), PlayLabelInk(player));
-        Assert.True(player.IsShowing("WeeklyPlayGlow"), string.Join(";", player.Session.Find("WeeklyPlayGlow").Select(n => n.Path + " " + n.X + "," + n.Y + " " + n.Width)));
+        using var player = Home(server, 16, NoticeSeenToday, GameManager.DeveloperArgument);
+        // An ordinary level in a season: Play wears neither the theme's picture nor its halo, only its own green.
+        Assert.True(player.IsShowing("WeeklyBar"));
+        Assert.False(player.IsShowing("WeeklyPlayGlow"));
+        Assert.Equal(Tone.Green.Ink(), PlayLabelInk(player));
         Assert.Equal("0/5", TextIn(player, "WeeklyBar"));
         player.Type("w").WaitFor("TAP TO CLAIM", 6).WaitFor("Claim", 4).Wait(0.3);
         var coins = player.PrefInt("diamond", 0);
@@ -604,7 +599,7 @@ public sealed class WeeklyFlowTests
     private static Color PlayLabelInk(Player player)
     {
         using (WorldOf(player).Enter())
-            return World.Current.FindObjectsOfType<WeeklyPlayButton>().Single().Node.LabelOf().OutlineColor;
+            return World.Current.FindObjectsOfType<Quillane.Home.Screen.StateHome>().Single().Node.FindDeep("PlayGroup")!.Find("Play")!.LabelOf().OutlineColor;
     }
 
     [Fact]

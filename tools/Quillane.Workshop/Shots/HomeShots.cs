@@ -32,6 +32,8 @@ public static class HomeShots
             Arguments = ["developer"],
         },
         new("settings", "the settings popup opened from the gear", p => OnHome(p, level: 5).Tap("Settings").Wait(1)),
+        new("settings-off", "the settings with sound, music and vibration switched off: grey, their off icons and OFF",
+            p => OnHome(p, level: 5).Tap("Settings").Wait(1).Tap("Sound").Tap("Music").Tap("Vibrate").Wait(0.5)),
         new("pre-level", "the pre-level popup opened by Play", p => OnHome(p, level: 14).Tap("Play").Wait(1)),
         new("pre-level-hard", "level 12's popup: a hard level's red banner and Play", p => OnHome(p, level: 12).Tap("Play").Wait(1)),
         new("pre-level-super-hard", "level 30's popup: a super-hard level's plum banner and Play", p => OnHome(p, level: 30).Tap("Play").Wait(1)),

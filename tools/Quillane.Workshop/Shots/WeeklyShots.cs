@@ -113,9 +113,9 @@ public static class WeeklyShots
             Record(p, """[{"Item1":0,"Item2":true,"Item3":false},{"Item1":1,"Item2":false,"Item3":false}]""", 1, 2);
             OnHome(p, level: 15).Wait(2);
         }) { Config = Config },
-        new("weekly-home-play", "home at level 16, an ordinary level, in a season: Play wears the season's skin and halo", p =>
+        new("weekly-home-play", "home at level 16, an ordinary level, in a season: the weekly card shows the season while Play keeps its own green", p =>
             PastNotice(Home(p, 16)).Wait(1.5)) { Server = true },
-        new("weekly-home-other-season", "home in the loop's other season: the other theme's object on the card and its skin on Play", p =>
+        new("weekly-home-other-season", "home in the loop's other season: the other theme's object on the card", p =>
             PastNotice(Home(p, 16)).Wait(1.5)) { Config = OtherSeason },
         new("weekly-objects-fly", "home after five objects were won: their icon flies up from the middle into the card's medal", p =>
             PastNotice(Home(p, 16)).Type("w").Wait(1.65)) { Server = true, Arguments = [GameManager.DeveloperArgument] },

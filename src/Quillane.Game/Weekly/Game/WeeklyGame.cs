@@ -62,16 +62,6 @@ public static class WeeklyGame
             adjuster.uiToMove = [columns.leftColumn, columns.rightColumn];
             adjuster.moveAmount = WeeklyHomeLayout.ColumnShift;
         }
-        if (home.FindDeep("PlayGroup")?.Find("Play") is { } play)
-        {
-            manager.playButton = WeeklyHomeLayout.PlaySkin(play, manager.onEndChallenge);
-            // A hard level's Play keeps its own colours.
-            manager.playButton.mayDress = () => Gameplay.HardLevelController.GetLevelDifficulty() == Gameplay.LevelDifficulty.Normal;
-            // The label is outlined in the ink of the picture it stands on, whichever of the season and
-            // the level's difficulty dresses the button last.
-            if (play.GetComponent<Kit.Slab>() is { } slab)
-                manager.playButton.dressed = worn => Kit.Kit.OverrideTone(slab, worn is null ? null : WeeklyThemes.PlayTone(worn));
-        }
         var (layer, skip) = WeeklyHomeLayout.Animator(progress.objectIcon!.Node, progress.monoRewardIconHandler!.Node, manager, SortOrder, SkipOrder);
         manager.homeRewardAnimator = layer.GetComponent<HomeRewardAnimator>();
 

@@ -28,9 +28,6 @@ public static class WeeklyThemes
         return sprite;
     }
 
-    /// <summary>The kit's tone nearest a season's Play picture: the gem quest's is violet, the starfish summer's gold.</summary>
-    public static Kit.Tone PlayTone(Sprite play) => play == SvgSprites.Get("weekly/gem-play") ? Kit.Tone.Violet : Kit.Tone.Gold;
-
     /// <summary>The board template of a collectible: a board object that flies into the counter.</summary>
     public static NodeTemplate? TemplateOf(string collectible)
     {

@@ -43,14 +43,6 @@ public sealed partial class WeeklyChallengeManager
             else
                 ShowOfflineUIHome();
         }
-        // Home's Play wears the season's skin while a level may bring its objects.
-        if (CanSpawnWeeklyObject() && Online)
-        {
-            playButton?.ChangeToEventUI(Theme?.PlayButtonSprite, Theme?.PlayButtonEffect);
-            playButton?.TogglePlayButtonEffect(true);
-        }
-        else
-            playButton?.ResetToNormalUI();
         TryActivateOfferButton();
     }
 

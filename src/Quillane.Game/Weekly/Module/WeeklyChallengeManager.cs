@@ -35,7 +35,6 @@ public sealed partial class WeeklyChallengeManager : MonoSingleton<WeeklyChallen
     public CheckPointManager? checkPointManager;
     public WeeklyButton? weeklyButton;
     public WeeklyOfferButton? offerButton;
-    public WeeklyPlayButton? playButton;
     public HomeRewardAnimator? homeRewardAnimator;
     public List<WeeklyProgress> weeklyProgresses = [];
     public StateWeeklyNotification? popupWeeklyNotification;

@@ -214,18 +214,13 @@ public sealed class WeeklyOfferEffectHelper : Component
 }
 
 /// <summary>
-/// The season's skin for a Play button: its picture over the button's face and its glow behind, while
-/// the challenge can be played. The end of a season takes the glow away.
+/// A season's skin for a Play button: the theme's picture over the button's own and its effect
+/// beneath the label. Home's Play keeps its own look, so no button of the game wears it; a button
+/// that does loses its effect at the end of a season.
 /// </summary>
 public sealed class WeeklyPlayButton : Component
 {
     public WeeklyGameEvent? OnEndChallenge;
-    /// <summary>The button's picture that takes the season's sprite; hidden while the button wears its own look.</summary>
-    public Image? skin;
-    /// <summary>The game's say on whether the button may wear the season's skin now (a hard level keeps its own look).</summary>
-    public Func<bool>? mayDress;
-    /// <summary>Told the season's picture the button wears after each change, or null once it wears its own look again.</summary>
-    public Action<Sprite?>? dressed;
     private Button? _playButton;
     private bool _isPlayThemeOn;
     private Node? _buttonEffect;
@@ -256,12 +251,6 @@ public sealed class WeeklyPlayButton : Component
 
     public void ChangeToEventUI(Sprite? playButtonSprite, Func<Node>? buttonEffect)
     {
-        if (mayDress?.Invoke() == false)
-        {
-            ResetToNormalUI();
-            return;
-        }
-        _playButton ??= GetComponent<Button>();
         if (_buttonEffect is null && buttonEffect?.Invoke() is { } effect)
         {
             Node.Add(effect);
@@ -271,27 +260,21 @@ public sealed class WeeklyPlayButton : Component
             effect.SetActive(true);
             _buttonEffect = effect;
         }
-        if (skin is not null)
-        {
-            skin.OverrideSprite = playButtonSprite;
-            skin.Node.SetActive(playButtonSprite is not null);
-        }
+        if (ButtonImage is { } image)
+            image.OverrideSprite = playButtonSprite;
         _isPlayThemeOn = true;
-        dressed?.Invoke(skin is null ? null : playButtonSprite);
     }
 
     public void ResetToNormalUI()
     {
-        _playButton ??= GetComponent<Button>();
         _buttonEffect?.SetActive(false);
-        if (skin is not null)
-        {
-            skin.OverrideSprite = null;
-            skin.Node.SetActive(false);
-        }
+        if (ButtonImage is { } image)
+            image.OverrideSprite = null;
         _isPlayThemeOn = false;
-        dressed?.Invoke(null);
     }
+
+    // The picture of the button on this object.
+    private Image? ButtonImage => (_playButton ??= GetComponent<Button>())?.Node.GetComponent<Image>();
 
     public void TogglePlayButtonEffect(bool value) => _buttonEffect?.SetActive(value && _isPlayThemeOn);
 }

@@ -85,19 +85,6 @@ public static class WeeklyHomeLayout
         return node;
     }
 
-    /// <summary>Gives home's Play the season's skin: a picture over its body, under its label, hidden until a season dresses it.</summary>
-    public static WeeklyPlayButton PlaySkin(Node play, WeeklyGameEvent onEndChallenge)
-    {
-        var skin = Node.Ui("WeeklyPlaySkin").Inset(0, 0, 0, 0).With<Image>(i => i.RaycastTarget = false);
-        skin.SetActive(false);
-        play.Add(skin);
-        skin.SiblingIndex = 0;
-        var button = play.AddComponent<WeeklyPlayButton>();
-        button.skin = skin.GetComponent<Image>();
-        button.OnEndChallenge = onEndChallenge;
-        return button;
-    }
-
     /// <summary>The object's way from the middle up into the card's medal, which ends the flight.</summary>
     private static readonly Vector2[] UpPoints = [new(90, 120), new(60, 300), new(-120, 450), new(-300, 540)];
 

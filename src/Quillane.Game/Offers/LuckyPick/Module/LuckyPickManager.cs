@@ -15,6 +15,9 @@ public sealed class LuckyPickManager : Singleton<LuckyPickManager>
 {
     public const string NullConfigLine = "LuckyPick: Cannot fetch config. Null value!";
 
+    /// <summary>The popup's chest cards.</summary>
+    public const int CardCount = 3;
+
     private static readonly WorldEvent<Action<PackDto>> userBuyAction = new();
     private static readonly WorldEvent<Action> popupShow = new();
     private static readonly WorldEvent<Action> popupClose = new();
@@ -59,8 +62,6 @@ public sealed class LuckyPickManager : Singleton<LuckyPickManager>
     /// <summary>The home button, once made.</summary>
     public Node? LuckyPickBtn => _luckyPickBtn;
 
-    public PickMemory Picks { get; } = new();
-
     private int _currentPackUiId = -1;
 
     /// <summary>The card the chooser works for.</summary>
@@ -83,7 +84,7 @@ public sealed class LuckyPickManager : Singleton<LuckyPickManager>
     public ComboDto? ValidCombo => _validCombo;
 
     /// <summary>The packs on the three cards, filled at each opening.</summary>
-    public PackDto?[] CardPacks { get; } = new PackDto?[PickMemory.CardCount];
+    public PackDto?[] CardPacks { get; } = new PackDto?[CardCount];
 
     private static readonly WorldLocal<StrongBox<string>> packShow = new(() => new StrongBox<string>(""));
 
@@ -187,7 +188,7 @@ public sealed class LuckyPickManager : Singleton<LuckyPickManager>
 
     private bool HasAllPacks(ComboDto combo)
     {
-        for (var card = 0; card < PickMemory.CardCount; card++)
+        for (var card = 0; card < CardCount; card++)
             if (FindPack(combo.PackIdOfCard(card)) is null)
                 return false;
         return true;
@@ -196,11 +197,10 @@ public sealed class LuckyPickManager : Singleton<LuckyPickManager>
     private PackDto? FindPack(int packId) =>
         _configPackList?.luckyPackList?.FirstOrDefault(p => p.packId == packId && p.isCustomizable == IsCustomizable && p.packDetail is not null);
 
-    /// <summary>Fills the three cards with the combination's packs; every card's picks are forgotten.</summary>
+    /// <summary>Fills the three cards with the combination's packs.</summary>
     public void SetPackDataToUI()
     {
-        Picks.ResetParameter();
-        for (var card = 0; card < PickMemory.CardCount; card++)
+        for (var card = 0; card < CardCount; card++)
             CardPacks[card] = _validCombo is { } combo ? FindPack(combo.PackIdOfCard(card)) : null;
         TrackingCurrentPackShow = string.Join("_", CardPacks.Select(p => (p?.packId ?? 0).ToString(CultureInfo.InvariantCulture)));
         popup?.Fill(this);
@@ -277,18 +277,6 @@ public sealed class LuckyPickManager : Singleton<LuckyPickManager>
         JsonReader.I.ReadJsonFromFile();
         var packs = JsonReader.I.PackConfigList?.luckyPackList ?? [];
         return packs.FirstOrDefault(p => p.packId == packId && !p.isCustomizable) ?? packs.FirstOrDefault(p => p.packId == packId);
-    }
-
-    /// <summary>A card's buy button: the card's pack with the slots it grants (the picks confirmed on it in the customizable variant).</summary>
-    public void OnPurchaseBtnClick(int card)
-    {
-        if (CardPacks[card] is not { } pack)
-            return;
-        // The card's own confirmed picks, not the chooser's last confirm, which may be another card's.
-        var detail = IsCustomizable ? Picks.ChosenPackDetail(card) : pack.packDetail;
-        if (detail is null)
-            return;
-        InvokeUserBuyAction(pack with { packDetail = detail });
     }
 
     public void InvokeUserBuyAction(PackDto result)

@@ -21,7 +21,7 @@ public sealed class ChestInfoPopupManager : Singleton<ChestInfoPopupManager>
 
     // The top of each card's chest, just under its info button and clear of the texts above the cards.
     private readonly Vector2[] popupPositionList =
-        [.. Enumerable.Range(0, PickMemory.CardCount).Select(card => new Vector2((card - 1) * (PackSlot.Width + 24), -790))];
+        [.. Enumerable.Range(0, LuckyPickManager.CardCount).Select(card => new Vector2((card - 1) * (PackSlot.Width + 24), -790))];
 
     private bool _isChestInfoPopupShow;
     private bool _isCustomizable;
@@ -29,6 +29,9 @@ public sealed class ChestInfoPopupManager : Singleton<ChestInfoPopupManager>
 
     /// <summary>The offer whose chests the popup tells of.</summary>
     public LuckyPickManager? manager;
+
+    /// <summary>The chooser, which remembers the picks confirmed on each card.</summary>
+    public LuckyPickDetail? chooser;
 
     public bool IsShown => _isChestInfoPopupShow;
 
@@ -57,7 +60,7 @@ public sealed class ChestInfoPopupManager : Singleton<ChestInfoPopupManager>
         if (detail is null)
             _isChestInfoPopupShow = false;
         else if (_isCustomizable)
-            FillCustom(detail, manager.Picks, packSlotUiId);
+            FillCustom(detail, packSlotUiId);
         else
             FillNormal(detail);
         var layout = _isCustomizable ? popupTwoItemPnl : popupSixItemPnl;
@@ -89,14 +92,14 @@ public sealed class ChestInfoPopupManager : Singleton<ChestInfoPopupManager>
     }
 
     /// <summary>Only the slots confirmed on this card, side by side in the layout's one row.</summary>
-    private void FillCustom(PackDetailDto detail, PickMemory picks, int card)
+    private void FillCustom(PackDetailDto detail, int card)
     {
         foreach (var entry in chestInfoCustomItemList)
             entry.Node.SetActive(false);
         var shown = 0;
         for (var i = 0; i < PackDetailDto.SlotCount; i++)
         {
-            if (!picks.GetItemSelectedInPrevPack(i, card) || detail.Slot(i) is not { } item)
+            if (chooser?.GetItemSelectedInPrevPack(i, card) != true || detail.Slot(i) is not { } item)
                 continue;
             var entry = chestInfoCustomItemList[i];
             entry.SetData(i, item);

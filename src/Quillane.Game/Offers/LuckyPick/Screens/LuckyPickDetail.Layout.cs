@@ -11,23 +11,27 @@ public sealed partial class LuckyPickDetail
 {
     private const float PanelW = 960, PanelH = 1460, Tile = 250;
 
-    /// <summary>The chooser, in a dialog's frame under its ribbon: the open chest with its two places, the counter, six tiles in two rows and the confirm button.</summary>
-    public static LuckyPickDetail Create(LuckyPickPopup popup)
+    private static readonly Vector2 ChestAt = new(0, -390);
+
+    /// <summary>The chooser, in a dialog's frame under its ribbon: the open chest with its two places between its body and its front, the counter, six tiles in two rows and the confirm button.</summary>
+    public static LuckyPickDetail Create(LuckyPickPopup popup, LuckyPickManager manager)
     {
         LuckyPickDetail? d = null;
         var panel = DialogFrame("PICK 2 BOOSTERS", PanelW, PanelH, () => d?.OnExitBtnClick()).CentredAt(new Vector2(0.5f), new Vector2(0, -50));
         panel.Name = "LuckyChooser";
         d = panel.AddComponent<LuckyPickDetail>();
         d._popup = popup;
+        d._manager = manager;
         var top = new Vector2(0.5f, 1);
         panel.Find("Close")!.Name = "LuckyPickBack";
 
-        var chest = Picture("icons/chest-violet-open", 330, "LuckyChooserChest").CentredAt(top, new Vector2(0, -390));
+        var chest = Picture(LuckyPickPopup.ChestOf(0).Open, 330, "LuckyChooserChest").CentredAt(top, ChestAt);
         d.chestImg = chest.GetComponent<Image>()!;
         panel.Add(chest);
         for (var place = 0; place < 2; place++)
         {
-            var holder = Node.Ui("LuckyPlace" + (place + 1)).Sized(150, 150).CentredAt(top, new Vector2(place == 0 ? -150 : 150, -290));
+            // Each place sits in the chest's mouth, its icon's foot behind the front.
+            var holder = Node.Ui("LuckyPlace" + (place + 1)).Sized(150, 150).CentredAt(top, ChestAt + new Vector2(place == 0 ? -72 : 72, 52));
             var light = Picture("offers/lucky-flare", 190, "Light").CentredAt(new Vector2(0.5f));
             var icon = Picture("rewards/magnet", 120, "Icon").CentredAt(new Vector2(0.5f));
             holder.Add(light, icon);
@@ -42,6 +46,10 @@ public sealed partial class LuckyPickDetail
             else
                 (d.secondSelectedIcon, d.secondSelectedIconImg) = (holder, icon.GetComponent<Image>()!);
         }
+
+        var front = Picture(LuckyPickPopup.ChestFrontOf(0), 330, "LuckyChooserChestFront").CentredAt(top, ChestAt);
+        d.chestFrontImg = front.GetComponent<Image>()!;
+        panel.Add(front);
 
         var counter = Well(200, 80, "LuckyCounterWell").CentredAt(top, new Vector2(0, -600));
         var count = Number("0/2", 50, Tone.Night, 180, "LuckyCounter").CentredAt(new Vector2(0.5f));
@@ -69,8 +77,10 @@ public sealed partial class LuckyPickDetail
         var name = "LuckyTile" + slot;
         var node = Slab(Tone.Blue, Tile, Tile, name: name);
         node.GetComponent<Slab>()!.RaycastTarget = true;
-        node.AddComponent<Button>().Clicked += () => d.OnChosenClick(slot);
         var item = node.AddComponent<DetailItem>();
+        item.itemId = slot;
+        item.detail = d;
+        node.AddComponent<Button>().Clicked += item.OnChosenClick;
         var face = node.Find("Face")!;
         var icon = Picture(LuckyPickPopup.IconOf(slot, false), 150, "Icon").CentredAt(new Vector2(0.5f, 1), new Vector2(0, -92));
         var amount = Slab(Tone.Gold, 150, 64, 32, "AmountBg").CentredAt(new Vector2(0.5f, 0), new Vector2(0, 44));
@@ -95,7 +105,8 @@ public sealed partial class LuckyPickDetail
         item.amountDisImg = amountDim;
         item.timeDisImg = timeDim;
         d.iconCoverImgList[slot] = node.GetComponent<Slab>()!;
-        item.ShowPicked(false);
+        foreach (var picked in new[] { tick, coverDim, amountDim, timeDim })
+            picked.SetActive(false);
         d.itemsList[slot] = item;
         return node;
     }

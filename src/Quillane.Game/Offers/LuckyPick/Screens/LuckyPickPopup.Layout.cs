@@ -51,7 +51,7 @@ public sealed partial class LuckyPickPopup
 
         var row = Node.Ui("LuckyCards").Sized(PackSlot.Width * 3 + 2 * 24, PackSlot.Height).CentredAt(top, new Vector2(0, -680 - PackSlot.Height / 2));
         var effect = root.AddComponent<PopupEffectOnShow>();
-        for (var card = 0; card < PickMemory.CardCount; card++)
+        for (var card = 0; card < LuckyPickManager.CardCount; card++)
         {
             var slot = PackSlot.Create(card, p);
             slot.Node.CentredAt(new Vector2(0, 0.5f), new Vector2(PackSlot.Width / 2 + card * (PackSlot.Width + 24), 0));
@@ -85,7 +85,8 @@ public sealed partial class LuckyPickPopup
         root.Add(panel);
         p.luckyPickPnl = panel;
 
-        p._chooser = LuckyPickDetail.Create(p);
+        p._chooser = LuckyPickDetail.Create(p, manager);
+        p._info.chooser = p._chooser;
         p._chooser.Node.SetActive(false);
         root.Add(p._chooser.Node);
 
@@ -118,6 +119,14 @@ public sealed partial class LuckyPickPopup
     /// <summary>"30m" for a timed slot, "x2" for a count.</summary>
     public static string AmountText(ItemDto item) =>
         item.isUseBuffTime ? item.minToBuff.ToString(System.Globalization.CultureInfo.InvariantCulture) + "m" : "x" + item.amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The front of each card's open chest, which the chooser lays over the picks.</summary>
+    public static string ChestFrontOf(int card) => card switch
+    {
+        0 => "offers/lucky-chest-blue-front",
+        1 => "offers/lucky-chest-violet-front",
+        _ => "offers/lucky-chest-orange-front",
+    };
 
     /// <summary>Each card's chest, closed and open.</summary>
     public static (string Closed, string Open) ChestOf(int card) => card switch

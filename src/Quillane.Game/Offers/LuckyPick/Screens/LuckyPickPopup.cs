@@ -12,7 +12,7 @@ namespace LuckyPickPlugin;
 public sealed partial class LuckyPickPopup : Component
 {
     /// <summary>The three chest cards, card 0 to 2.</summary>
-    public readonly PackSlot[] packList = new PackSlot[PickMemory.CardCount];
+    public readonly PackSlot[] packList = new PackSlot[LuckyPickManager.CardCount];
 
     /// <summary>The dimmed backdrop behind the cards.</summary>
     public Node? backgroundImg;
@@ -57,11 +57,12 @@ public sealed partial class LuckyPickPopup : Component
         Node.SetActive(false);
     }
 
-    /// <summary>Fills the three cards from the manager's packs.</summary>
+    /// <summary>Fills the three cards from the manager's packs; every card's picks are forgotten.</summary>
     public void Fill(LuckyPickManager manager)
     {
         _manager = manager;
         _info?.ResetPopup();
+        _chooser?.ResetParameter();
         if (_subtitle is not null)
             _subtitle.Text = manager.IsCustomizable ? "Pick 2 boosters, then take your chest!" : "Every chest is full of boosters!";
         for (var card = 0; card < packList.Length; card++)
@@ -83,9 +84,10 @@ public sealed partial class LuckyPickPopup : Component
     {
         if (_manager?.CardPacks[card]?.packDetail is not { } detail || _chooser is null)
             return;
+        _manager.SetCurrentPackUiId(card);
         _info?.ResetPopup();
         luckyPickPnl?.SetActive(false);
-        _chooser.SetData(detail, card, _manager);
+        _chooser.SetData(detail, card, packList[card]);
     }
 
     /// <summary>The chooser closed: the cards again.</summary>

@@ -37,7 +37,13 @@ public sealed partial class PackSlot : Component
 
     public PackDto? CurrentPack => _currentPack;
 
-    public bool IsConfirmed => _manager?.Picks.IsConfirmed(_packUiId) ?? false;
+    /// <summary>The chooser's picks were confirmed on this card since it was filled.</summary>
+    public bool IsConfirmed { get; private set; }
+
+    // What the chooser's confirm on this card chose. The card keeps its own rather than reading the
+    // chooser's last confirm when bought, which may be another card's: a card confirmed first would
+    // then be sold with the picks confirmed later on another.
+    private PackDetailDto? _chosenPackDetail;
 
     public void SetData(PackDto pack, int packUiId, LuckyPickManager manager)
     {
@@ -45,6 +51,8 @@ public sealed partial class PackSlot : Component
         _currentPack = pack;
         _packUiId = packUiId;
         (heartBuffTime, coinAdd) = (pack.heartBuffTime, pack.coinAdd);
+        IsConfirmed = false;
+        _chosenPackDetail = null;
         ResetView();
         if (!manager.IsCustomizable)
         {
@@ -100,5 +108,21 @@ public sealed partial class PackSlot : Component
 
     private void OnShowChestInfoPopupBtn() => _popup.ToggleChestInfo(_packUiId);
 
-    private void OnPurchaseBtnClick() => _manager?.OnPurchaseBtnClick(_packUiId);
+    /// <summary>The chooser's confirm on this card: it will buy exactly the slots chosen.</summary>
+    public void ConfirmPicks(PackDetailDto chosen)
+    {
+        IsConfirmed = true;
+        _chosenPackDetail = chosen;
+    }
+
+    /// <summary>The buy button: the card's pack with the slots it grants, the picks confirmed on it in the customizable variant.</summary>
+    public void OnPurchaseBtnClick()
+    {
+        if (_manager is not { } manager || _currentPack is not { } pack)
+            return;
+        var detail = manager.IsCustomizable ? _chosenPackDetail : pack.packDetail;
+        if (detail is null)
+            return;
+        manager.InvokeUserBuyAction(pack with { packDetail = detail });
+    }
 }

@@ -69,7 +69,8 @@ public sealed partial class StateSetting : GamePopup, ISocialServicesConstant
     public float androidBackgroundSize = 1031.443f;
     public RectTransform? backgroundRect;
 
-    // The kit's switches wear their state as a tone and an ON or OFF word in place of on and off icons.
+    // The three switches with their on and off icons (SoundOn to MusicOff, shown in Sound, Music and
+    // Vibrate), one build that the pause popup carries too.
     private SoundSwitches _switches = null!;
 
     /// <summary>Raised when a details popup or this one is closed by its close button; nothing listens yet.</summary>
