@@ -24,6 +24,13 @@ public sealed class StartupCodeListTests : IDisposable
         player.AcceptConsent().WaitForText("TextLevel", "LEVEL 1", timeout: 10).WaitFor("Quantity", timeout: 5);
         Assert.True(StartupWarmUp.IsRecording);
         EndsWithin(player, 3);
+        // The runtime keeps no such list on a machine of one core, where it compiles nothing ahead: the recording
+        // still ends, and the game starts without one.
+        if (Environment.ProcessorCount == 1)
+        {
+            Assert.False(File.Exists(list));
+            return;
+        }
         // How long it is depends on what this process had compiled before; a warm one compiles little.
         var whole = File.ReadAllBytes(list);
         Assert.NotEmpty(whole);
