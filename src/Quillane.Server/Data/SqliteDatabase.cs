@@ -160,8 +160,8 @@ public sealed class SqliteDatabase : Database
     readonly List<Pending> batch = [];
 
     /// <summary>
-    /// Writes go to one writer on one connection. It takes every write waiting at that moment into one transaction,
-    /// each in a savepoint of its own, so one write's refusal undoes only that write; one commit serves them all.
+    /// Writes go to one writer on one connection. It takes every write waiting at that moment into one transaction, and
+    /// one write's refusal undoes only that write (see <see cref="RunWrites"/>); one commit serves them all.
     /// Changes are published in commit order, before the writes are answered. The request that finds no one writing
     /// wakes the writer's thread, which takes what has gathered meanwhile in each turn until nothing waits.
     /// </summary>
