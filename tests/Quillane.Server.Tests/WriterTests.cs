@@ -100,6 +100,25 @@ public sealed class WriterTests
     }
 
     [Fact]
+    public async Task A_level_claimed_by_a_write_that_was_then_undone_is_stored_by_the_next_claim_of_it()
+    {
+        await InFolderAsync("quillane-claim", async folder =>
+        {
+            await using var db = new SqliteDatabase(Path.Combine(folder, "quillane.db"), new ChangeBus());
+            await db.InitializeAsync();
+            var levels = new Leaderboards.PlayerLevels(new ServerOptions { SecondsPerLevel = 0 });
+            await Assert.ThrowsAsync<Http.ApiException>(() => db.WriteAsync(async tx =>
+            {
+                await levels.ClaimAsync(tx, "p1", 12, "That score");
+                throw Http.ApiException.BadRequest("refused after the claim");
+            }));
+            Assert.Null(await db.ReadAsync(tx => Leaderboards.PlayerLevels.KnownAsync(tx, "p1")));
+            await db.WriteAsync(tx => levels.ClaimAsync(tx, "p1", 12, "That score"));
+            Assert.Equal(12L, await db.ReadAsync(tx => Leaderboards.PlayerLevels.KnownAsync(tx, "p1")));
+        });
+    }
+
+    [Fact]
     public async Task Reads_on_kept_connections_see_each_commit_at_once_and_a_failed_read_spoils_no_later_one()
     {
         await InFolderAsync("quillane-readers", async folder =>
