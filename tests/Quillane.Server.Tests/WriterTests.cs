@@ -58,6 +58,67 @@ public sealed class WriterTests
     }
 
     [Fact]
+    public async Task In_a_batch_each_refused_write_is_undone_alone_and_what_writes_keep_in_memory_stands_only_for_committed_ones()
+    {
+        await InFolderAsync("quillane-undo", async folder =>
+        {
+            await using var db = new SqliteDatabase(Path.Combine(folder, "quillane.db"), new ChangeBus());
+            await db.InitializeAsync();
+            // Per write: times it ran, and times what it kept in memory was put back.
+            var ran = new int[600];
+            var undone = new int[600];
+            var first = new TaskCompletionSource();
+            Task Write(int i) => db.WriteAsync(async tx =>
+            {
+                if (i == 0)
+                {
+                    first.SetResult();
+                    Thread.Sleep(300);
+                }
+                Interlocked.Increment(ref ran[i]);
+                tx.OnUndone(() => Interlocked.Increment(ref undone[i]));
+                // Refused by the rules before it changed anything, refused after it changed a row, or kept.
+                if (i % 50 == 3)
+                    throw Http.ApiException.Forbidden("refused first");
+                await tx.ExecAsync("INSERT INTO chat_clock (channel, last) VALUES (@c, @n)", ("@c", "undo" + i), ("@n", (long)i));
+                if (i % 50 == 29)
+                    throw Http.ApiException.BadRequest("refused after");
+            });
+            var slow = Task.Run(() => Write(0));
+            await first.Task;
+            var writes = Enumerable.Range(1, 599).Select(Write).Prepend(slow).ToArray();
+            await Task.WhenAll(writes).ContinueWith(_ => { }, TaskScheduler.Default).WaitAsync(TimeSpan.FromSeconds(30));
+
+            var refused = Enumerable.Range(0, 600).Where(i => i % 50 is 3 or 29).ToList();
+            Assert.Equal(refused, Enumerable.Range(0, 600).Where(i => writes[i].IsFaulted));
+            Assert.All(refused, i => Assert.IsType<Http.ApiException>(writes[i].Exception!.InnerException));
+            var stored = await db.ReadAsync(tx => tx.RowsAsync("SELECT last FROM chat_clock WHERE channel LIKE 'undo%' ORDER BY last"));
+            Assert.Equal(Enumerable.Range(0, 600).Except(refused).Select(i => (long)i), stored.Select(r => (long)r[0]!));
+            // A write may run again when another of its batch was undone, but what it kept stands once if it committed.
+            Assert.All(Enumerable.Range(0, 600), i => Assert.Equal(refused.Contains(i) ? 0 : 1, ran[i] - undone[i]));
+        });
+    }
+
+    [Fact]
+    public async Task A_level_claimed_by_a_write_that_was_then_undone_is_stored_by_the_next_claim_of_it()
+    {
+        await InFolderAsync("quillane-claim", async folder =>
+        {
+            await using var db = new SqliteDatabase(Path.Combine(folder, "quillane.db"), new ChangeBus());
+            await db.InitializeAsync();
+            var levels = new Leaderboards.PlayerLevels(new ServerOptions { SecondsPerLevel = 0 });
+            await Assert.ThrowsAsync<Http.ApiException>(() => db.WriteAsync(async tx =>
+            {
+                await levels.ClaimAsync(tx, "p1", 12, "That score");
+                throw Http.ApiException.BadRequest("refused after the claim");
+            }));
+            Assert.Null(await db.ReadAsync(tx => Leaderboards.PlayerLevels.KnownAsync(tx, "p1")));
+            await db.WriteAsync(tx => levels.ClaimAsync(tx, "p1", 12, "That score"));
+            Assert.Equal(12L, await db.ReadAsync(tx => Leaderboards.PlayerLevels.KnownAsync(tx, "p1")));
+        });
+    }
+
+    [Fact]
     public async Task Reads_on_kept_connections_see_each_commit_at_once_and_a_failed_read_spoils_no_later_one()
     {
         await InFolderAsync("quillane-readers", async folder =>

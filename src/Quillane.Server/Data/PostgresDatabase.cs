@@ -145,11 +145,12 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
     {
         for (var attempt = 0; ; attempt++)
         {
+            Tx? tx = null;
             try
             {
                 await using var connection = await ConnectAsync();
                 await using var transaction = await connection.BeginTransactionAsync();
-                var tx = new Tx(connection, transaction, Dialect) { Telling = Telling };
+                tx = new Tx(connection, transaction, Dialect) { Telling = Telling };
                 // The lock goes with the write's first statement, in the same round trip.
                 if (lockKey is not null)
                     await tx.LockAsync(lockKey);
@@ -166,8 +167,14 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
             }
             catch (PostgresException e) when (attempt < 4 && e.SqlState is "40001" or "40P01" or "23505")
             {
-                // A lost race with another instance: the whole transaction runs again.
+                // A lost race with another instance: the whole transaction runs again, from what the database holds.
+                tx?.Undone();
                 await Task.Delay(Random.Shared.Next(5, 30));
+            }
+            catch
+            {
+                tx?.Undone();
+                throw;
             }
         }
     }

@@ -35,7 +35,9 @@ static class Schema
         foreach (var path in SqlDialect.IndexedPaths)
         {
             yield return $"DROP INDEX IF EXISTS ix_docs_{i}";
-            yield return dialect.Index($"ix_docs_f{i++}", path);
+            // The channel's index below leads with the same field under the same condition and serves every query
+            // on it (a team's chat, which no one reads without its channel): one index less for every line to update.
+            yield return path == "channel" ? $"DROP INDEX IF EXISTS ix_docs_f{i++}" : dialect.Index($"ix_docs_f{i++}", path);
         }
         yield return "DROP INDEX IF EXISTS ix_docs_chat";
         var channel = dialect.Field("channel", "");

@@ -160,8 +160,8 @@ public sealed class SqliteDatabase : Database
     readonly List<Pending> batch = [];
 
     /// <summary>
-    /// Writes go to one writer on one connection. It takes every write waiting at that moment into one transaction,
-    /// each in a savepoint of its own, so one write's refusal undoes only that write; one commit serves them all.
+    /// Writes go to one writer on one connection. It takes every write waiting at that moment into one transaction, and
+    /// one write's refusal undoes only that write (see <see cref="RunWrites"/>); one commit serves them all.
     /// Changes are published in commit order, before the writes are answered. The request that finds no one writing
     /// wakes the writer's thread, which takes what has gathered meanwhile in each turn until nothing waits.
     /// </summary>
@@ -235,40 +235,19 @@ public sealed class SqliteDatabase : Database
             batch.Add(next);
         if (batch.Count == 0)
             return;
-        var outcomes = new (object? Value, Exception? Error, List<ChangeEvent>? Changes)[batch.Count];
+        var outcomes = new Outcome[batch.Count];
         try
         {
             writerConnection ??= OpenWriterAsync().GetAwaiter().GetResult();
             statements ??= new WriterStatements(writerConnection);
             RestartLog();
-            using var transaction = writerConnection.BeginTransaction();
-            for (var i = 0; i < batch.Count; i++)
-            {
-                var tx = new Tx(writerConnection, transaction, Dialect, prepared) { Facts = facts, Statements = statements };
-                statements.Run("SAVEPOINT write");
-                try
-                {
-                    var value = batch[i].Work(tx).GetAwaiter().GetResult();
-                    statements.Run("RELEASE write");
-                    outcomes[i] = (value, null, tx.Changes);
-                }
-                catch (Exception e)
-                {
-                    statements.Run("ROLLBACK TO write");
-                    statements.Run("RELEASE write");
-                    outcomes[i] = (null, e, null);
-                }
-                finally
-                {
-                    // Kept or undone, what the write changed may differ from what was read of it meanwhile.
-                    facts.Forget(tx.Changes);
-                }
-            }
-            transaction.Commit();
+            if (!RunWrites(outcomes, savepoints: false))
+                RunWrites(outcomes, savepoints: true);
         }
         catch (Exception e)
         {
             // The transaction itself failed (a full disk, a lost file): none of the batch was written.
+            Undo(outcomes);
             foreach (var pending in batch)
                 pending.Done.TrySetException(e);
             facts.Clear();
@@ -282,9 +261,74 @@ public sealed class SqliteDatabase : Database
                 batch[i].Done.TrySetException(error);
                 continue;
             }
-            foreach (var change in outcomes[i].Changes!)
+            foreach (var change in outcomes[i].Tx!.Changes)
                 Announce(change);
             batch[i].Done.TrySetResult(outcomes[i].Value);
+        }
+    }
+
+    /// <summary>What one write of a batch came to, and the transaction it ran in.</summary>
+    record struct Outcome(object? Value, Exception? Error, Tx? Tx);
+
+    /// <summary>
+    /// Runs the batch's writes in one transaction and commits it. Without <paramref name="savepoints"/> each write runs
+    /// straight after the last: a savepoint around each makes SQLite copy every page a write touches that an earlier
+    /// write of the batch touched already (a board's counts, a channel's clock, the ends of the indexes), so that it
+    /// could be put back; timed in the writer, that copying was a good part of a write. A write refused by the server's
+    /// own rules before it changed a row needs nothing put back. When one fails after changing rows, the transaction is
+    /// rolled back, what its writes changed outside the database is put back, and false tells that the batch is to run
+    /// again with a savepoint around each write, so that only the failed write is undone.
+    /// </summary>
+    bool RunWrites(Outcome[] outcomes, bool savepoints)
+    {
+        using var transaction = writerConnection!.BeginTransaction();
+        for (var i = 0; i < batch.Count; i++)
+        {
+            var tx = new Tx(writerConnection, transaction, Dialect, prepared) { Facts = facts, Statements = statements };
+            if (savepoints)
+                statements!.Run("SAVEPOINT write");
+            var changedBefore = statements!.RowsChanged;
+            try
+            {
+                var value = batch[i].Work(tx).GetAwaiter().GetResult();
+                if (savepoints)
+                    statements.Run("RELEASE write");
+                outcomes[i] = new(value, null, tx);
+            }
+            catch (Exception e)
+            {
+                tx.Undone();
+                outcomes[i] = new(null, e, null);
+                if (savepoints)
+                {
+                    statements.Run("ROLLBACK TO write");
+                    statements.Run("RELEASE write");
+                }
+                else if (e is not Http.ApiException || statements.RowsChanged != changedBefore)
+                {
+                    transaction.Rollback();
+                    Undo(outcomes);
+                    facts.Clear();
+                    return false;
+                }
+            }
+            finally
+            {
+                // Kept or undone, what the write changed may differ from what was read of it meanwhile.
+                facts.Forget(tx.Changes);
+            }
+        }
+        transaction.Commit();
+        return true;
+    }
+
+    /// <summary>Puts back what the batch's writes changed outside the database, as their transaction was not committed.</summary>
+    static void Undo(Outcome[] outcomes)
+    {
+        for (var i = outcomes.Length - 1; i >= 0; i--)
+        {
+            outcomes[i].Tx?.Undone();
+            outcomes[i] = default;
         }
     }
 

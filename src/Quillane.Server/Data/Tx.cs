@@ -14,6 +14,20 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
     /// <summary>In a write of SQLite's one writer, its statements compiled once and run straight through SQLite; null elsewhere.</summary>
     public WriterStatements? Statements { get; init; }
 
+    /// <summary>What the write changed outside the database (what the server keeps in memory), to put back if it is undone.</summary>
+    readonly List<Action> undo = [];
+
+    /// <summary>Notes how to put back something the write changed outside the database, should the write be undone.</summary>
+    public void OnUndone(Action action) => undo.Add(action);
+
+    /// <summary>The write was undone, or never committed: puts back what it changed outside the database, the last first.</summary>
+    public void Undone()
+    {
+        for (var i = undo.Count - 1; i >= 0; i--)
+            undo[i]();
+        undo.Clear();
+    }
+
     public void Changed(string collection, string id, params IEnumerable<string?> keys) =>
         Add(new ChangeEvent(collection, id, Distinct(keys)));
 

@@ -118,6 +118,9 @@ public sealed class WriterStatements(SqliteConnection connection) : IDisposable
         return true;
     }
 
+    /// <summary>Rows changed on the writer's connection since it opened: a write that left this as it found it changed no row.</summary>
+    public long RowsChanged => raw.sqlite3_total_changes(connection.Handle);
+
     /// <summary>Runs one of the writer's own statements, which take no values: its savepoints, its checkpoint.</summary>
     public void Run(string sql)
     {

@@ -113,7 +113,7 @@ public sealed class PlayerLevels(ServerOptions options)
             known = await StoredAsync(tx, uid, now);
         if (level <= known.Level)
         {
-            Keep(uid, known);
+            Keep(tx, uid, known);
             return;
         }
         if (level > Reachable(known, now))
@@ -123,15 +123,17 @@ public sealed class PlayerLevels(ServerOptions options)
         await tx.ExecAsync(
             "INSERT INTO player_levels (uid, level, origin) VALUES (@u, @l, @o) ON CONFLICT (uid) DO UPDATE SET level = excluded.level, origin = excluded.origin " +
             "WHERE excluded.level > player_levels.level", ("@u", uid), ("@l", level), ("@o", origin));
-        Keep(uid, new(level, origin));
+        Keep(tx, uid, new(level, origin));
     }
 
-    void Keep(string uid, State state)
+    /// <summary>Keeps what the write read or stored of the player; forgotten if the write is undone, since it may be neither.</summary>
+    void Keep(Tx tx, string uid, State state)
     {
         // Counting takes every lock of the dictionary: it is done only for a player not kept yet, not at every push.
         if (!kept.ContainsKey(uid) && kept.Count >= MaxKept)
             kept.Clear();
         kept[uid] = state;
+        tx.OnUndone(() => Forget(uid));
     }
 
     /// <summary>The highest displayed level accepted from the player, or null when the player told none.</summary>
