@@ -58,7 +58,7 @@ public sealed class RewardCatalogueTests
         handler.ClaimReward(none);
         Assert.Contains("Error: booster doesn't exist", game.Lines);
 
-        Assert.Equal("rewards/coin-shadow", handler.GetRewardIcon("coin", IconType.DropShadow));
+        Assert.Equal("rewards/coin-shadow", handler.GetRewardIcon("coin", IconType.DropShadow)?.Name);
         Assert.Equal("100", new WeeklyReward("coin", 100).GetQuantityStringFormat());
         Assert.Null(handler.GetRewardIcon("none", IconType.Normal));
     }

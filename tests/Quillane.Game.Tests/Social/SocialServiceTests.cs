@@ -164,6 +164,41 @@ public sealed class SocialServiceTests(SocialServer server) : IClassFixture<Soci
     }
 
     [Fact]
+    public void The_settings_id_line_takes_the_first_account_signed_in_and_keeps_it_through_later_sign_ins()
+    {
+        using var player = new SocialClient(server.Address);
+        var line = player.Do(() =>
+        {
+            Quillane.Content.Fonts.GameFonts.Register();
+            var popup = Quillane.Social.Screens.Settings.StateSetting.Create();
+            player.World.Scenes.ActiveScene.Add(popup.Node);
+            // Refused before the module is ready: the line still has no id.
+            var auto = LoginManager.instance!.GetComponent<SocialLoginButtonManager>()!;
+            auto.Enabled = false;
+            LoginManager.instance.SignIn(SignInType.Guest);
+            auto.Enabled = true;
+            return popup.textIdUser;
+        });
+        Assert.Equal(Quillane.Social.Screens.Settings.StateSetting.NoPlayerId, player.Do(() => line.Text));
+        player.SignedIn();
+        var first = player.Uid;
+        Assert.Equal("Player ID:" + first, player.Do(() => line.Text));
+
+        NoAutoLogin(player);
+        var answers = new List<bool>();
+        player.Do(() =>
+        {
+            SocialListener.OnLoggedIn += answers.Add;
+            LoginManager.instance!.SignOut();
+            LoginManager.instance.SignIn(SignInType.Guest, new() { ["guestId"] = "another-device" });
+        });
+        player.Until(() => answers.Count == 1, "the second account's sign-in");
+        Assert.Equal([true], answers);
+        Assert.NotEqual(first, player.Uid);
+        Assert.Equal("Player ID:" + first, player.Do(() => line.Text));
+    }
+
+    [Fact]
     public void Profile_writes_report_once_and_deleting_the_account_signs_out_first()
     {
         using var player = Player();

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Quillane.Engine;
+using Quillane.Engine.Scenes;
 using Quillane.Social.Screens.Chat;
 using Quillane.Social.Screens.Mail;
 using Quillane.Social.Screens.Teams;
+using SocialServices;
 using SocialServices.Demo.Advance;
 
 namespace Quillane.Game.Tests.Social;
@@ -60,7 +62,49 @@ public sealed class TeamRulesTests
         var member = QLItemMember.Create(new ItemMemberData("member", "b", 2, "", "Bo", 0, 3, _ => order.Add("member"), false));
         member.OnClick = _ => order.Add("list");
         member.onClick();
-        Assert.Equal(["list", "team", "list", "member"], order);
+        // A row given only its press stands for an empty team under the cap of 50.
+        var blank = ItemGuild.Create(new ItemGuildData(_ => order.Add("blank")));
+        blank.onClick();
+        Assert.Equal(["list", "team", "list", "member", "blank"], order);
+        Assert.Equal(("", "0/50"), (blank._txtName!.Text, blank._txtCountMember!.Text));
+    });
+
+    [Fact]
+    public void The_my_team_tab_keeps_its_rows_while_the_members_show_alike_and_logs_each_comparison() => InWorld(21, () =>
+    {
+        var compared = new List<string>();
+        World.Current.LogSink = (_, text) =>
+        {
+            if (text.StartsWith("Equals", StringComparison.Ordinal))
+                compared.Add(text);
+        };
+        SocialServicesScriptable.I.EnableInfoLog = true;
+        var node = Node.Ui("MyTeam");
+        var view = node.AddComponent<MyTeamView>();
+        var rows = Node.Ui("Rows");
+        node.Add(rows);
+        view._listViewInfoMembers = rows.AddComponent<UIListView>();
+        view._listViewInfoMembers.ItemType = GuildItemType.MemberGuild;
+        World.Current.Scenes.ActiveScene.Add(node);
+        GuildInfoAdvance Team(float help, long joinedAt) => new() { members = [Member("a", 5), new() { uid = "b", name = "b", level = 3, help = help, joinedAt = joinedAt }] };
+        UIListViewItem Row() => view._listViewInfoMembers.ListUIItems[1];
+
+        view.UpdateUI(Team(0, 1));
+        var shown = Row();
+        Assert.Equal(["EqualsListData: False"], compared); // nothing was shown before
+
+        // When a member joined is not compared: the same rows stay.
+        compared.Clear();
+        view.UpdateUI(Team(0, 2));
+        Assert.Same(shown, Row());
+        Assert.Equal(["EqualsData: True", "EqualsData: True", "EqualsListData: True"], compared);
+
+        // A changed help count rebuilds them.
+        compared.Clear();
+        view.UpdateUI(Team(2, 2));
+        Assert.NotSame(shown, Row());
+        Assert.Equal("2", ((ItemMember)Row())._helps!.Text);
+        Assert.Equal(["EqualsData: True", "EqualsData: False", "EqualsListData: False"], compared);
     });
 
     [Theory]

@@ -3,6 +3,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
 using Quillane.MetaLayer.WeeklyChallenge;
+using Quillane.MetaLayer.WeeklyChallenge.Enums;
 
 namespace Quillane.Game.Tests.Weekly;
 
@@ -128,6 +129,28 @@ public sealed class WeeklyChallengeTests
         w.Level = 20;
         ConnectivityManager.Instance!.IsConnected = false;
         Assert.False(w.Manager.CanSpawnWeeklyObject());
+    }
+
+    [Fact]
+    public void Double_collect_wears_the_running_seasons_object_and_the_other_kinds_their_own_art()
+    {
+        using var w = new WeeklyWorld(new DateTime(2026, 3, 8, 23, 59, 0, DateTimeKind.Utc));
+        var gem = Quillane.Content.Art.SvgSprites.Get("weekly/gem-play");
+        var star = Quillane.Content.Art.SvgSprites.Get("weekly/star-play");
+        w.Manager.weeklyDataHolder[0].ObjectIcon = () => gem;
+        w.Manager.weeklyDataHolder[1].ObjectIcon = () => star;
+        w.SetUp();
+        var doubleCollect = w.Chain.CheckPoints[2].Reward;
+        Assert.Equal(BoosterName.RewardTypeDoubleCollect, doubleCollect.RewardType);
+        Assert.Equal([gem, gem], new[] { IconType.Normal, IconType.DropShadow }.Select(doubleCollect.GetIcon));
+        Assert.Equal("rewards/lightning-shadow", w.Chain.CheckPoints[1].Reward.GetIcon(IconType.DropShadow)?.Name);
+
+        // The next season brings its own object.
+        w.Manager.EnterHomeScreen(true);
+        w.Travel(TimeSpan.FromMinutes(2));
+        w.Tick(60 * 5);
+        Assert.Equal(1, w.Manager.ObjectIndex);
+        Assert.Same(star, BoosterDataHandler.I!.GetRewardIcon(BoosterName.RewardTypeDoubleCollect, IconType.Normal));
     }
 
     [Fact]

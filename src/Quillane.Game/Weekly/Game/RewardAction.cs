@@ -2,6 +2,7 @@ using Quillane.App;
 using Quillane.Economy;
 using Quillane.Engine.Scenes;
 using Quillane.Foundation;
+using Quillane.Home.Rewards;
 using Quillane.MetaLayer.WeeklyChallenge;
 using Quillane.Services;
 using Quillane.Weekly;
@@ -15,6 +16,12 @@ public sealed class RewardAction : Component
 {
     /// <summary>The manager's signal that a claimed reward has been paid and shown.</summary>
     public WeeklyGameEvent? onDoneClaimReward;
+
+    /// <summary>
+    /// Home's reward fly-in, kept for reference. The grants start their fly-in through the economy screens'
+    /// hook instead, which also settles the goods at once when no fly-in can run.
+    /// </summary>
+    public ResourcesAnimationController? resourcesAnimationController;
 
     // The catalogue is built as the scene comes up; its kinds are bound once it stands.
     protected override void OnStart()

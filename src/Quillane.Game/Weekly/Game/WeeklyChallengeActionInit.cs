@@ -3,6 +3,7 @@ using Quillane.Economy;
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Foundation;
+using Quillane.Home.Rewards;
 using Quillane.MetaLayer.WeeklyChallenge;
 using Quillane.Services;
 using Quillane.Weekly;
@@ -22,6 +23,8 @@ public sealed class WeeklyChallengeActionInit : Component
         new(BoosterName.RewardTypeDoubleCollect, "dc"),
     ];
 
+    /// <summary>Home's reward fly-in, kept for reference: the hooks filled here need none of it.</summary>
+    public ResourcesAnimationController? resourcesAnimationController;
 
     protected override void OnCreated() => FillHooks();
 

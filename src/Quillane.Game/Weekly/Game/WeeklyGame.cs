@@ -42,7 +42,9 @@ public static class WeeklyGame
             id => () => WeeklyPopupsLayout.OfferContents(id, withTime: true),
             id => () => WeeklyPopupsLayout.NoticeDecoration(id),
             id => () => WeeklyPopupsLayout.Glow(id));
-        _ = init;
+        var flyIn = home.GetComponentInChildren<Home.Rewards.ResourcesAnimationController>(includeInactive: true);
+        init.resourcesAnimationController = flyIn;
+        rewards.resourcesAnimationController = flyIn;
 
         // Home: the card under the chests, the offer button under the special offer, the claim layer.
         var button = WeeklyHomeLayout.Button(() => manager.weeklyButton?.OnClicked());

@@ -125,7 +125,9 @@ public sealed class CheckPoint
             OnReadyToBeClaimed();
     }
 
-    public void GenerateUI(CheckPointUI? ui, CheckPointSkins skins, CheckPointPosition position, bool specialDecorate)
+    /// <summary>Gives the checkpoint its cell, dressed in the theme's pictures; without a cell the checkpoint is not valid.</summary>
+    public void GenerateUI(CheckPointUI? ui, Sprite? themeNormalBtn, Sprite? themeCurrentBtn, Sprite? poleSkin, Sprite? themeNormalNumberBox,
+        Sprite? themeCurrentNumberBox, CheckPointPosition position, bool specialDecorate)
     {
         if (ui is null)
         {
@@ -133,10 +135,7 @@ public sealed class CheckPoint
             return;
         }
         _ui = ui;
-        ui.InitSkin(skins.Pole, skins.NormalNumberBox, skins.CurrentNumberBox);
-        ui.Init(Index, CurrentChainIndex == Index, IsFull(), Reward, skins.NormalButton, skins.CurrentButton, position, specialDecorate);
+        ui.InitSkin(poleSkin, themeNormalNumberBox, themeCurrentNumberBox);
+        ui.Init(Index, CurrentChainIndex == Index, IsFull(), Reward, themeNormalBtn, themeCurrentBtn, position, specialDecorate);
     }
 }
-
-/// <summary>The theme's pictures for the checkpoint cells.</summary>
-public sealed record CheckPointSkins(Sprite? NormalButton, Sprite? CurrentButton, Sprite? Pole, Sprite? NormalNumberBox, Sprite? CurrentNumberBox);

@@ -183,7 +183,8 @@ public sealed class CheckPointManager : Component
 
     public List<CheckPointStatus> CheckPointsStatus() => [.. _checkPoints.Select(p => new CheckPointStatus(p.Index, p.ReadyToBeClaimed, p.RewardClaimed))];
 
-    public void GenerateUI(CheckPointSkins skins, bool specialDecorate)
+    /// <summary>Lays the chain out as cells in the theme's pictures, reusing the cells of an earlier layout.</summary>
+    public void GenerateUI(Sprite? themeNormalBtn, Sprite? themeCurrentBtn, Sprite? poleSkin, Sprite? themeNormalNumberBox, Sprite? themeCurrentNumberBox, bool specialDecorate)
     {
         if (!_isValid)
         {
@@ -213,7 +214,7 @@ public sealed class CheckPointManager : Component
                 cell.Node.SiblingIndex = i;
                 cell.Node.LocalScale = System.Numerics.Vector3.One;
             }
-            _checkPoints[i].GenerateUI(cell, skins, position, specialDecorate);
+            _checkPoints[i].GenerateUI(cell, themeNormalBtn, themeCurrentBtn, poleSkin, themeNormalNumberBox, themeCurrentNumberBox, position, specialDecorate);
         }
     }
 

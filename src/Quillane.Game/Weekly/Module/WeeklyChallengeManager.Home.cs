@@ -260,7 +260,7 @@ public sealed partial class WeeklyChallengeManager
         if (!_isValid || checkPointManager is null)
             return;
         var t = Theme;
-        checkPointManager.GenerateUI(new CheckPointSkins(t?.NormalButton, t?.CurrentButton, t?.Pole, t?.NormalNumberBox, t?.CurrentNumberBox), IsSpecialDecorate());
+        checkPointManager.GenerateUI(t?.NormalButton, t?.CurrentButton, t?.Pole, t?.NormalNumberBox, t?.CurrentNumberBox, IsSpecialDecorate());
     }
 
     public void RoutingHomeRewardAnimatorAnim(int step)

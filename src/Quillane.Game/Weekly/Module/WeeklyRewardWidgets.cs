@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quillane.Content.Art;
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
@@ -28,14 +27,6 @@ public sealed class MonoRewardIconHandler : Component
     public Graphic? Ribbon => ribbon;
     public Graphic? DoubleTag => doubleTag;
 
-    /// <summary>The picture of a reward in one form: the season's object for double collect, else the kind's art.</summary>
-    public static Sprite? IconOf(WeeklyReward reward, IconType form)
-    {
-        if (reward.RewardType == BoosterName.RewardTypeDoubleCollect)
-            return WeeklyChallengeManager.I?.GetObjectIcon();
-        return reward.GetIcon(form) is { } art && SvgSprites.Exists(art) ? SvgSprites.Get(art) : null;
-    }
-
     private static void Show(Graphic? g, bool on)
     {
         if (g is not null)
@@ -48,7 +39,7 @@ public sealed class MonoRewardIconHandler : Component
             return;
         if (rewardIcon is not null)
         {
-            rewardIcon.Sprite = IconOf(reward, IconType.Normal);
+            rewardIcon.Sprite = reward.GetIcon(IconType.Normal);
             rewardIcon.Node.SetActive(true);
         }
         if (reward.Quantity > 0 && reward.QuantityType == RewardQuantityType.Normal)
@@ -80,7 +71,7 @@ public sealed class MonoRewardIconHandler : Component
         if (rewardIcon is not null)
         {
             // Our sprites carry no pivot of their own, so the icon keeps the pivot its layout gave it.
-            rewardIcon.Sprite = IconOf(reward, IconType.DropShadow);
+            rewardIcon.Sprite = reward.GetIcon(IconType.DropShadow);
             rewardIcon.Node.SetActive(true);
         }
         if (clockIcon is null || infiniteIcon is null || timeInfiniteAmount is null)

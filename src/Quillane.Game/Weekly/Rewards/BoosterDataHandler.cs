@@ -1,4 +1,6 @@
+using Quillane.Content.Art;
 using Quillane.Engine;
+using Quillane.Engine.UI;
 using Quillane.Foundation;
 using Quillane.MetaLayer.WeeklyChallenge.Enums;
 
@@ -40,9 +42,6 @@ public sealed class BoosterDataHandler : MonoSingleton<BoosterDataHandler>
         Kind("extraTimeMinute", "tm", RewardQuantityType.Minute),
         Kind("fanMinute", "fm", RewardQuantityType.Minute),
     ];
-
-    /// <summary>The picture of the season's weekly object, which the double-collect reward shows; set by the weekly home presentation.</summary>
-    public Func<IconType, string?> WeeklyObjectIcon { get; set; } = _ => null;
 
     protected override void OnCreated()
     {
@@ -108,12 +107,14 @@ public sealed class BoosterDataHandler : MonoSingleton<BoosterDataHandler>
         kind.rewardAction?.Invoke(reward.RewardType, reward.Quantity);
     }
 
-    public string? GetRewardIcon(string fullName, IconType iconType)
+    /// <summary>A kind's picture in one form; art that the game does not carry shows no picture.</summary>
+    public Sprite? GetRewardIcon(string fullName, IconType iconType)
     {
         if (fullName == BoosterName.RewardTypeNone)
             return null;
+        // Double collect doubles the season's weekly object, so it wears that object's picture in every form.
         if (fullName == BoosterName.RewardTypeDoubleCollect)
-            return WeeklyObjectIcon(iconType);
+            return WeeklyChallengeManager.I?.GetObjectIcon();
         if (!_fullNameToBooster.TryGetValue(fullName, out var kind))
             return null;
         var icons = kind.rewardIcon?.spriteRewardIcon;
@@ -122,7 +123,8 @@ public sealed class BoosterDataHandler : MonoSingleton<BoosterDataHandler>
             Log.Error("error booster name: " + fullName);
             return null;
         }
-        return icons[(int)iconType];
+        var art = icons[(int)iconType];
+        return SvgSprites.Exists(art) ? SvgSprites.Get(art) : null;
     }
 
     private static SORewardIcon Icons(string name) => new([$"rewards/{name}", $"rewards/{name}-shadow"]);

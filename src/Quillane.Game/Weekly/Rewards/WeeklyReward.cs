@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillane.Engine.UI;
 using Quillane.MetaLayer.WeeklyChallenge.Enums;
 
 namespace Quillane.MetaLayer.WeeklyChallenge;
@@ -28,5 +29,5 @@ public sealed class WeeklyReward
         _ => "Unavailable",
     };
 
-    public string? GetIcon(IconType iconType) => BoosterDataHandler.I?.GetRewardIcon(_rewardType, iconType);
+    public Sprite? GetIcon(IconType iconType) => BoosterDataHandler.I?.GetRewardIcon(_rewardType, iconType);
 }

@@ -80,7 +80,7 @@ public sealed partial class StateSetting : GamePopup, ISocialServicesConstant
     /// <summary>The id the ad-quality service gives the player, once it has one.</summary>
     public string? UserId { get; set; }
 
-    /// <summary>The signed-in account's id, which the line shows while the ad-quality id is missing.</summary>
+    /// <summary>The first signed-in account's id, which the line shows while the ad-quality id is missing.</summary>
     private string? _signedInId;
 
     // The banner's wish is keyed by the screen.
@@ -158,9 +158,10 @@ public sealed partial class StateSetting : GamePopup, ISocialServicesConstant
         textIdUser.Text = IdLine();
     }
 
+    // A sign-in fills the line only while it has no id to show: a later sign-in keeps the first account's.
     private void OnLoggedIn(bool success)
     {
-        if (!success || LoginManager.CurrentUser is not { } user)
+        if (!success || textIdUser.Text != NoPlayerId || LoginManager.CurrentUser is not { } user)
             return;
         _signedInId = user.UserId;
         textIdUser.Text = IdLine();

@@ -21,6 +21,14 @@ public sealed class ItemGuildData
         this.maxMember = maxMember;
         OnClick = onClick;
     }
+
+    /// <summary>A row with no team yet: an empty team under the usual cap of 50.</summary>
+    public ItemGuildData(Action<ItemGuild>? onClick)
+    {
+        info = new GuildInfoAdvance();
+        maxMember = 50;
+        OnClick = onClick;
+    }
 }
 
 /// <summary>A row of the team list and the search: badge, name and member count; a press opens the team.</summary>

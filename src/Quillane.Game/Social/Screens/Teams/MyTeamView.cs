@@ -15,6 +15,9 @@ public sealed class MyTeamView : CustomViewCanvas
     public SocialGuildLayer? _socialViewManager;
     public GuildInfoAdvance? Data;
 
+    /// <summary>The signed-in player's id as the user document has it, or null before it is loaded.</summary>
+    public string? GetCurrentUser => UserManager.CurrentUser?["firebaseUserId"]?.ToString();
+
     public override void Show()
     {
         base.Show();
@@ -65,8 +68,13 @@ public sealed class MyTeamView : CustomViewCanvas
         return result;
     }
 
-    public static bool EqualsData(MemberInfoAdvance? data, MemberInfoAdvance? data2) =>
-        data is not null && data2 is not null && data.uid == data2.uid && data.help == data2.help && data.level == data2.level && data.name == data2.name && data.role == data2.role;
+    /// <summary>Whether two member entries show alike; when they joined does not count.</summary>
+    public static bool EqualsData(MemberInfoAdvance? data, MemberInfoAdvance? data2)
+    {
+        var result = data is not null && data2 is not null && data.uid == data2.uid && data.help == data2.help && data.level == data2.level && data.name == data2.name && data.role == data2.role;
+        Logger.Log("EqualsData: " + result);
+        return result;
+    }
 
     public void OnKick(ItemMember row)
     {
