@@ -56,6 +56,9 @@ public sealed partial class StateSetting : GamePopup, ISocialServicesConstant
     /// <summary>The music switch, shown while remote configuration lets the game play music.</summary>
     public Node? musicBtn;
 
+    /// <summary>Home's fly-in controller, whose coin counter a coin change refreshes; the one on screen when none was given.</summary>
+    public ResourcesAnimationController? resourcesAnimationController;
+
     /// <summary>The platform's own sign-in button: a desktop has no such platform, so it stays hidden.</summary>
     public QlSocialAppleLoginButton? appleSignInBtn;
 
@@ -251,10 +254,12 @@ public sealed partial class StateSetting : GamePopup, ISocialServicesConstant
                 break;
             case "coin":
                 GameData.IncreaseGem(count);
-                ResourcesAnimationController.RequestUpdateCoinQuantity();
+                RefreshCoinCounter();
                 break;
         }
     }
+
+    private void RefreshCoinCounter() => (resourcesAnimationController ?? ResourcesAnimationController.Instance)?.UpdateCoinQuantity();
 
     // ----- the hook -----
 
@@ -270,7 +275,7 @@ public sealed partial class StateSetting : GamePopup, ISocialServicesConstant
         set
         {
             GameData.SetGem(value);
-            ResourcesAnimationController.RequestUpdateCoinQuantity();
+            RefreshCoinCounter();
         }
     }
 
