@@ -140,9 +140,8 @@ public class MissionPassFlowTests
     {
         // The operator's season names a kind this build does not know: alone in the gift's free cell, and
         // beside 200 coins in its VIP chest.
-        var season = JsonNode.Parse(JsonNode.Parse(Quillane.Server.Platform.RemoteConfigStore.Shipped())!["MissionPass"]!.GetValue<string>())!;
-        season["checkpoints"]![0]!["checkpoint"] = JsonNode.Parse("{\"missions\":[\"L,0\"],\"free\":[\"Gem,5\"],\"vip\":[\"Coin,200\",\"Gem,1\"]}");
-        var config = new JsonObject { ["MissionPass"] = season.ToJsonString() }.ToJsonString();
+        var config = ShippedSeasonWith(stages =>
+            stages[0]!["checkpoint"] = JsonNode.Parse("{\"missions\":[\"L,0\"],\"free\":[\"Gem,5\"],\"vip\":[\"Coin,200\",\"Gem,1\"]}"));
         await using var pass = await PassPlayer.OnHome(30, config);
         var p = OpenPass(pass.Player);
         bool InCell(string cell, string part) => p.Session.Find(part).Any(n => n.Path.Contains("/" + cell + "/", StringComparison.Ordinal));
@@ -161,6 +160,14 @@ public class MissionPassFlowTests
         // The locked chest lists what it holds that a player can be shown.
         p.Tap("Vip0").Wait(0.5);
         Assert.Equal(["x200"], p.Session.Find("Amount").Where(n => n.Path.Contains("/BubbleItem/", StringComparison.Ordinal)).Select(n => n.Text));
+    }
+
+    /// <summary>An operator's file whose season is the shipped one with its stages changed by <paramref name="edit"/>.</summary>
+    internal static string ShippedSeasonWith(Action<JsonArray> edit)
+    {
+        var season = JsonNode.Parse(JsonNode.Parse(Quillane.Server.Platform.RemoteConfigStore.Shipped())!["MissionPass"]!.GetValue<string>())!;
+        edit(season["checkpoints"]!.AsArray());
+        return new JsonObject { ["MissionPass"] = season.ToJsonString() }.ToJsonString();
     }
 
     /// <summary>Waits until a press on the control would reach it (the after-win animations hold a shield over home).</summary>

@@ -41,10 +41,11 @@ public class MissionPassSeasonEndTests
     [Fact]
     public async Task A_season_that_owes_only_rewards_of_kinds_this_build_does_not_know_opens_no_empty_payout()
     {
-        var season = System.Text.Json.Nodes.JsonNode.Parse(System.Text.Json.Nodes.JsonNode.Parse(Quillane.Server.Platform.RemoteConfigStore.Shipped())!["MissionPass"]!.GetValue<string>())!;
-        for (var i = 0; i < 2; i++)
-            season["checkpoints"]![i]!["checkpoint"]!["free"] = new System.Text.Json.Nodes.JsonArray("Gem,5");
-        var config = new System.Text.Json.Nodes.JsonObject { ["MissionPass"] = season.ToJsonString() }.ToJsonString();
+        var config = ShippedSeasonWith(stages =>
+        {
+            for (var i = 0; i < 2; i++)
+                stages[i]!["checkpoint"]!["free"] = new System.Text.Json.Nodes.JsonArray("Gem,5");
+        });
         await using var pass = await PassPlayer.OnHome(30, config);
         var p = OpenPass(pass.Player);
         ClosePass(p);
