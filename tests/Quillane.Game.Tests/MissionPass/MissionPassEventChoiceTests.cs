@@ -41,6 +41,22 @@ public sealed class MissionPassEventChoiceTests : IDisposable
         Assert.Equal(joined, Choose(Event("A", a), Event("B", b)));
 
     [Fact]
+    public void The_cache_writes_each_events_schedule_fields_before_its_own_and_still_reads_the_other_order()
+    {
+        var list = new MissionPassEventConfigList([Event("A", "2024-03-03")]) { missionPassName = "Pass" };
+        list.SaveData();
+        var cached = System.Text.Json.Nodes.JsonNode.Parse(_world.World.Prefs.GetString(list.GetPlayerPrefsKey()))!.AsObject();
+        Assert.Equal(["missionPassEventConfigs", "missionPassName"], cached.Select(p => p.Key));
+        Assert.Equal(["enable", "startDate", "endDate", "loop", "remoteConfigKey", "levelRequired", "configData"], cached["missionPassEventConfigs"]![0]!.AsObject().Select(p => p.Key));
+
+        _world.World.Prefs.SetString(list.GetPlayerPrefsKey(), "{\"missionPassEventConfigs\":[{\"remoteConfigKey\":\"B\",\"levelRequired\":30,\"configData\":\"B-stages\",\"enable\":true,\"startDate\":\"2024-03-08\",\"endDate\":null,\"loop\":{\"type\":\"day\",\"value\":7,\"delay\":1}}],\"missionPassName\":\"Pass\"}");
+        list.LoadData();
+        list.UpdateCurrentEvent(_config);
+        Assert.Equal("B", list._eventToJoin);
+        Assert.Equal("B-stages", list.GetEventConfig()!.configData);
+    }
+
+    [Fact]
     public void Progress_keeps_its_own_event_after_its_season_ended_and_progress_that_no_longer_reads_counts_as_none()
     {
         var progress = new MissionPassUserProgress("A-stages", 15) { playerPrefsKey = _config.PlayerPrefsKeyUserProgress, eventKey = "A", currentSeason = 1 };

@@ -135,6 +135,41 @@ public class MissionPassFlowTests
         p.Session.SetServiceMode("Server", "Normal");
     }
 
+    [Fact]
+    public async Task A_reward_whose_code_the_table_lacks_shows_nothing_in_its_cell_or_chest_and_its_claim_pays_nothing()
+    {
+        // The operator's season names a kind this build does not know: alone in the gift's free cell, and
+        // beside 200 coins in its VIP chest.
+        var config = ShippedSeasonWith(stages =>
+            stages[0]!["checkpoint"] = JsonNode.Parse("{\"missions\":[\"L,0\"],\"free\":[\"Gem,5\"],\"vip\":[\"Coin,200\",\"Gem,1\"]}"));
+        await using var pass = await PassPlayer.OnHome(30, config);
+        var p = OpenPass(pass.Player);
+        bool InCell(string cell, string part) => p.Session.Find(part).Any(n => n.Path.Contains("/" + cell + "/", StringComparison.Ordinal));
+        Assert.True(p.IsShowing("Free0 Claim"));
+        Assert.False(p.IsShowing("FreeEmpty"));
+        Assert.False(InCell("Free0", "Icon"));
+        Assert.False(InCell("Free0", "Amount"));
+        Assert.True(InCell("Free1", "Icon") && InCell("Free1", "Amount"));
+
+        var coins = p.PrefInt("diamond");
+        p.Tap("Free0 Claim").Wait(2);
+        Assert.Equal(coins, p.PrefInt("diamond"));
+        Assert.True((bool)Progress(p)["checkPoints"]![0]!["rewardDataFree"]!["isClaimed"]!);
+        Assert.False(p.IsShowing("FlyOutItem"));
+
+        // The locked chest lists what it holds that a player can be shown.
+        p.Tap("Vip0").Wait(0.5);
+        Assert.Equal(["x200"], p.Session.Find("Amount").Where(n => n.Path.Contains("/BubbleItem/", StringComparison.Ordinal)).Select(n => n.Text));
+    }
+
+    /// <summary>An operator's file whose season is the shipped one with its stages changed by <paramref name="edit"/>.</summary>
+    internal static string ShippedSeasonWith(Action<JsonArray> edit)
+    {
+        var season = JsonNode.Parse(JsonNode.Parse(Quillane.Server.Platform.RemoteConfigStore.Shipped())!["MissionPass"]!.GetValue<string>())!;
+        edit(season["checkpoints"]!.AsArray());
+        return new JsonObject { ["MissionPass"] = season.ToJsonString() }.ToJsonString();
+    }
+
     /// <summary>Waits until a press on the control would reach it (the after-win animations hold a shield over home).</summary>
     internal static Player WaitUntilFree(Player p, string query)
     {

@@ -133,11 +133,15 @@ public sealed class MissionPassRulesTests : IDisposable
     }
 
     [Fact]
-    public void A_code_missing_from_the_table_is_left_out_and_an_unparsable_quantity_is_zero()
+    public void A_code_missing_from_the_table_builds_a_reward_without_a_type_that_still_counts_and_an_unparsable_quantity_is_zero()
     {
-        var stages = new MissionPassCheckPointManager(JsonNode.Parse(Season(Stage("\"L,1\"", "\"Coin,99999999999\",\"Gem,5\",\"Magnet,2\""))), _config.MissionPassName, _config).GetCheckPoints()!;
+        var stages = new MissionPassCheckPointManager(JsonNode.Parse(Season(Stage("\"L,1\"", "\"Coin,99999999999\",\"Gem,5\",\"Magnet,2\"", "\"Coin,5\",\"Gem,1\"") + "," + Stage("\"L,1\"", "\"Gem,5\""))), _config.MissionPassName, _config).GetCheckPoints()!;
         var rewards = stages[0].GetRewardFree()!.GetRewards();
-        Assert.Equal(["Coin,0", "Magnet,2"], rewards.Select(r => r.ToString()));
+        Assert.Equal(["Coin,0", ",5", "Magnet,2"], rewards.Select(r => r.ToString()));
+        Assert.Null(rewards[1].RewardType);
+        // It makes a chest of a single known reward, and a side of it alone is not an empty side.
+        Assert.True(stages[0].GetRewardVip()!.IsChest());
+        Assert.Single(stages[1].GetRewardFree()!.GetRewards());
     }
 
     [Fact]

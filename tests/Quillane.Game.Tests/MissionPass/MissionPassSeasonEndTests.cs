@@ -39,6 +39,33 @@ public class MissionPassSeasonEndTests
     }
 
     [Fact]
+    public async Task A_season_that_owes_only_rewards_of_kinds_this_build_does_not_know_opens_no_empty_payout()
+    {
+        var config = ShippedSeasonWith(stages =>
+        {
+            for (var i = 0; i < 2; i++)
+                stages[i]!["checkpoint"]!["free"] = new System.Text.Json.Nodes.JsonArray("Gem,5");
+        });
+        await using var pass = await PassPlayer.OnHome(30, config);
+        var p = OpenPass(pass.Player);
+        ClosePass(p);
+        // The first two stages played through and their unknown rewards left unclaimed: in the pause they are
+        // all the season owes.
+        var progress = Progress(p);
+        progress["checkPoints"]![1]!["progresses"] = new System.Text.Json.Nodes.JsonArray(2);
+        progress["checkPoints"]![1]!["rewardDataFree"]!["isUnlocked"] = true;
+        p.Session.WritePref(ProgressKey, progress.ToJsonString());
+        p.TravelClock(TimeSpan.FromDays(4.9));
+        p.Restart().WaitOutLoading().Wait(3);
+        WaitUntilFree(p, "MissionPassButton").Tap("MissionPassButton").Wait(2);
+        Assert.False(p.IsShowing("SEASON REWARDS"));
+        Assert.False(p.IsShowing("PassProgress"));
+        // Paid out as nothing, the season is over and dropped.
+        Assert.False(p.IsShowing("MissionPassButton"));
+        Assert.Null(p.Pref(ProgressKey));
+    }
+
+    [Fact]
     public async Task In_the_pause_a_tap_on_the_button_pays_what_is_owed_once()
     {
         await using var pass = await PassPlayer.OnHome(30);

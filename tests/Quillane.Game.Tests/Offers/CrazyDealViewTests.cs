@@ -106,6 +106,42 @@ public sealed class CrazyDealViewTests
     }
 
     [Fact]
+    public void The_deal_popups_card_and_title_start_together_after_the_backdrop_and_presses_wait_for_the_last_booster()
+    {
+        using var game = new EconomyWorld();
+        var root = Node.Ui("Popup");
+        var backdrop = Node.Ui("Backdrop");
+        var card = Node.Ui("Card");
+        var title = Node.Ui("Title");
+        var icons = Enumerable.Range(0, 6).Select(i => Node.Ui("Icon" + i)).ToArray();
+        card.Add(title);
+        card.Add(icons);
+        root.Add(backdrop, card);
+        var effect = root.AddComponent<MainPopupEffect>();
+        (effect.blurBgCanvasGroup, effect.popupRect, effect.titleRect) = (backdrop.AddComponent<Quillane.Engine.UI.CanvasGroup>(), card, title);
+        effect.flyIconList.AddRange(icons);
+        game.World.Scenes.ActiveScene.Add(root);
+        var blocked = false;
+        effect.InitEffect(on => blocked = on);
+
+        // In ticks of 1/60 s: the backdrop takes 18, then the card 18, while the title waits a frame and 12 more.
+        game.Tick(15);
+        Assert.Equal(0f, card.LocalScale.X);
+        game.Tick(25);
+        Assert.Equal(1f, card.LocalScale.X, 3);
+        Assert.InRange(title.LocalScale.X, 0.3f, 1.25f);
+        // The title's first step ends near tick 49 and the boosters follow, 6 ticks apart; presses come back
+        // 45 ticks after the last began, near tick 131.
+        Assert.Equal(0f, icons[0].LocalScale.X);
+        game.Tick(20);
+        Assert.True(icons[0].LocalScale.X > 0);
+        game.Tick(65);
+        Assert.True(blocked);
+        game.Tick(13);
+        Assert.False(blocked);
+    }
+
+    [Fact]
     public void A_sparkle_rests_one_to_three_seconds_after_its_flare_has_spun_out_before_it_flares_again()
     {
         using var game = new EconomyWorld();

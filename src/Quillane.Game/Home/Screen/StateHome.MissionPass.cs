@@ -22,7 +22,11 @@ public sealed partial class StateHome
         MissionPassInitializer.CheckAvailable(manager.missionPassConfigData, ref manager, MissionPassKey, manager.Button as MissionPassButton);
     }
 
-    /// <summary>Whether the mission pass opened a popup by itself on this arrival.</summary>
+    /// <summary>
+    /// Whether the mission pass opened a popup by itself on this arrival. Its first-time check is for
+    /// arrivals that count as the run's first: one that waited for the welcome-back gift's claim already
+    /// counts as a later one, as it does for the starter pack, and takes the pass's daily check.
+    /// </summary>
     public bool CheckAutoShowMissionPass() =>
         MissionPassMainController.Instance.GetManager(MissionPassKey)?.CheckToShowMissionPass(_enterHomeCount == 0) ?? false;
 }

@@ -161,7 +161,9 @@ public sealed class MissionPassInitializer : Component, IEventConfigKey
     private void PayLeftovers(MissionPassManager m, Quillane.MetaLayer.MissionPass.Data.MissionPassUserProgress record)
     {
         var owed = MissionPassCheckPointManager.GetRewardAfterEnd(record, missionPassConfigData);
-        if (owed.Count == 0)
+        // Rewards without a type (codes the reward table lacks) grant nothing and list nothing: a payout of
+        // only those would open an empty panel.
+        if (!owed.Any(r => r.RewardType is not null))
         {
             if (m.IsInEvent())
                 PopupManager.instance?.LoadPopup(PopupID.MissionPass);
@@ -201,7 +203,9 @@ public sealed class MissionPassInitializer : Component, IEventConfigKey
         var atPlace = Vector3.DistanceSquared(position, Vector3.Zero) >= 1e-10f;
         var shown = new List<(Sprite? Icon, int Amount)>();
         var timed = new List<bool>();
-        // A code outside the table grants nothing, yet still shows in the fly-out and is tracked under the kind before it.
+        // A code of the reward table that this grant does not know grants nothing, yet still shows in the
+        // fly-out and is tracked under the kind before it. A reward without a type, whose code the reward
+        // table lacks, has no picture to fly and is skipped whole.
         var item = ItemType.Coin;
         foreach (var reward in rewards)
         {

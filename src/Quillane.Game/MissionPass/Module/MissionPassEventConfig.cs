@@ -9,12 +9,16 @@ namespace Quillane.MetaLayer.MissionPass;
 /// </summary>
 public sealed class MissionPassEventConfig : DefaultEventConfig
 {
+    // Written after the schedule's own fields, as the cached event list has them; read in any order.
+    [JsonPropertyOrder(1)]
     [JsonPropertyName("remoteConfigKey")]
     public string remoteConfigKey { get; set; } = "";
 
+    [JsonPropertyOrder(2)]
     [JsonPropertyName("levelRequired")]
     public int levelRequired { get; set; }
 
+    [JsonPropertyOrder(3)]
     [JsonPropertyName("configData")]
     public string configData { get; set; } = "";
 

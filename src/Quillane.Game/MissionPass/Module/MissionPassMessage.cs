@@ -76,7 +76,8 @@ public sealed class MissionPassMessage : MonoSingleton<MissionPassMessage>
         }
         var (width, columns) = n switch
         {
-            2 => (widthForTwo, 5),
+            // One shows when the rest of a chest has no type to show: the narrowest card holds it.
+            1 or 2 => (widthForTwo, 5),
             3 => (widthForThree, 5),
             4 => (widthForFour, 5),
             5 => (widthForFive, 5),

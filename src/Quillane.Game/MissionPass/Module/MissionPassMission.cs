@@ -95,9 +95,9 @@ public sealed class MissionPassReward : IInitializeChecker
             var parts = (element?.ToJsonString() ?? "").Replace("\"", "", StringComparison.Ordinal).Split(',');
             var type = table?.GetRewardType(parts[0]);
             var quantity = parts.Length > 1 && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var q) ? q : 0;
-            // A code the table lacks is left out: it is neither shown, granted nor tracked.
-            if (type is not null)
-                _rewards.Add(new RewardData(type, quantity));
+            // A code the table lacks still makes a reward, one without a type: it counts towards a chest
+            // and keeps its cell from being empty, while the screens show nothing of it and it grants nothing.
+            _rewards.Add(new RewardData(type, quantity));
         }
     }
 

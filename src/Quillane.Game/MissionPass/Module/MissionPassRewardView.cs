@@ -87,7 +87,7 @@ public abstract class MissionPassRewardView : Component, IClaimable, IReward, IE
         }
         if (GetRewards().FirstOrDefault() is not { } reward)
             return;
-        if (reward.Quantity != 0)
+        if (reward.Quantity != 0 && reward.RewardType is not null)
         {
             if (RewardTexts.IsTimed(reward))
             {
@@ -102,8 +102,7 @@ public abstract class MissionPassRewardView : Component, IClaimable, IReward, IE
                 singleRewardQuantity.Text = "x" + reward.Quantity.ToString(CultureInfo.InvariantCulture);
             }
         }
-        if (singleRewardIcon is not null && missionPassSpriteManager?.Sprite(reward.RewardType!.RewardName) is { } icon)
-            singleRewardIcon.Sprite = icon;
+        ShowIcon(reward);
         lockIcon?.SetActive(false);
     }
 
@@ -112,11 +111,23 @@ public abstract class MissionPassRewardView : Component, IClaimable, IReward, IE
     {
         if (GetRewards().FirstOrDefault() is not { } reward || singleRewardQuantity is null)
             return;
-        singleRewardQuantity.Node.SetActive(true);
+        singleRewardQuantity.Node.SetActive(reward.RewardType is not null);
         singleRewardQuantity.Text = RewardTexts.IsTimed(reward) ? "+" + RewardTexts.Duration(reward.Quantity) : "+" + reward.Quantity.ToString(CultureInfo.InvariantCulture);
-        if (singleRewardIcon is not null && missionPassSpriteManager?.Sprite(reward.RewardType!.RewardName) is { } icon)
-            singleRewardIcon.Sprite = icon;
+        ShowIcon(reward);
         lockIcon?.SetActive(false);
+    }
+
+    /// <summary>
+    /// The single reward's picture. A reward without a type (its code is missing from the reward table)
+    /// has no picture and grants nothing, so its cell shows none rather than the picture it last held.
+    /// </summary>
+    private void ShowIcon(RewardData reward)
+    {
+        if (singleRewardIcon is null)
+            return;
+        singleRewardIcon.Node.SetActive(reward.RewardType is not null);
+        if (reward.RewardType is { } type && missionPassSpriteManager?.Sprite(type.RewardName) is { } icon)
+            singleRewardIcon.Sprite = icon;
     }
 
     public void UpdateVipReward()
@@ -276,10 +287,14 @@ public abstract class MissionPassRewardView : Component, IClaimable, IReward, IE
         }
     }
 
+    /// <summary>The chest's rewards in a bubble; those without a type have nothing to show and are left out.</summary>
     public void ShowMessageRewardInChest()
     {
+        var shown = GetRewards().Where(r => r.RewardType is not null).ToList();
+        if (shown.Count == 0)
+            return;
         var at = MissionPassUtilities.StageCentre(chestReward ?? Node);
-        MissionPassMessage.instance?.ShowMessage(at, GetRewards());
+        MissionPassMessage.instance?.ShowMessage(at, shown);
     }
 
     /// <summary>No reward on this side: only the empty mark shows.</summary>

@@ -40,8 +40,8 @@ public sealed class MainPopupEffect : Component
         var entry = Tween.Sequence().WithTarget(this).Unscaled();
         if (blurBgCanvasGroup is not null)
             entry.Append(blurBgCanvasGroup.FadeTo(1, 0.3f));
-        if (popupRect is not null)
-            entry.Append(popupRect.ScaleTo(1f, 0.3f));
+        // The card's growth and the title's zoom start together once the backdrop is in; the zoom's own
+        // delay lets the card be well under way before the title pops out of it.
         entry.Then(() =>
         {
             if (titleRect is not { } title)
@@ -53,6 +53,8 @@ public sealed class MainPopupEffect : Component
                 title.LocalMoveY(title.LocalPosition.Y + 15, 0.8f).Ease(Ease.Linear).Loops(-1, LoopType.Yoyo).Unscaled().WithTarget(title),
                 firstStepDoneCallback: () => FlyIcons(setBlocker), delayBeforePlay: 0.2f);
         });
+        if (popupRect is not null)
+            entry.Append(popupRect.ScaleTo(1f, 0.3f));
     }
 
     /// <summary>One frame of the game's 60 a second: the zoom waits it before its delay.</summary>
