@@ -36,8 +36,9 @@ public static class Home
             // A short, straight spout with a whistle on it: a long curved one made it a teapot. It is stout and
             // stands well out, and a pale lid sits round the knob, since a body under an arched handle alone read
             // as a handbag.
-            Tube([new(-0.48f, 0.28f, 0), new(-1.0f, 0.68f, 0)], 0.17f, p, 10, t => 1 - 0.4f * t), Cylinder(0.12f, 0.18f, Dark, 0.04f, 10).Turn(0, 0, 52).Move(-1.0f, 0.68f, 0),
-            Tube([new(-1.1f, 0.8f, 0), new(-1.15f, 0.94f, 0)], 0.03f, Dark, 4), Cylinder(0.3f, 0.05f, p.Lighter(0.3f), 0.02f, 16).Move(0, 0.86f, 0)],
+            // It rises steeply, well up the side: a stout one straight out from the foot read as a hairdryer's nozzle.
+            Tube([new(-0.5f, 0.3f, 0), new(-0.8f, 0.62f, 0), new(-0.95f, 0.98f, 0)], 0.15f, p, 10, t => 1 - 0.45f * t), Cylinder(0.1f, 0.16f, Dark, 0.04f, 10).Turn(0, 0, 30).Move(-0.95f, 0.98f, 0),
+            Tube([new(-1.02f, 1.12f, 0), new(-1.05f, 1.26f, 0)], 0.03f, Dark, 4), Cylinder(0.3f, 0.05f, p.Lighter(0.3f), 0.02f, 16).Move(0, 0.86f, 0)],
             "#3AB0A0", OtherShape, Kitchen, Household, Drink);
         // A deep, wide bowl on a stout handle, turned so the hollow shows from the front as well as from above.
         // The handle is twice the bowl's length, narrow at the neck and wider at its end, and the hollow is

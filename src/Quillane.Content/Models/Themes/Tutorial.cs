@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillane.Content.Models.Kit;
+using Quillane.Engine;
 using static Quillane.Content.Models.DragObjCategory;
 using static Quillane.Content.Models.DragShape;
 using static Quillane.Content.Models.Kit.Shapes;
@@ -23,11 +24,16 @@ public static class Tutorial
 
     public static Piece[] Apple(Paint skin)
     {
+        // A green apple is blushed gold on one cheek and has a longer, thicker stalk: plain green and round
+        // with a leaf, it is a lime.
+        var green = skin.Main.G > skin.Main.R;
         var body = SmoothLathe(skin, [(0, 0.08f), (0.35f, 0), (0.72f, 0.25f), (0.8f, 0.6f), (0.66f, 0.95f), (0.3f, 1.02f), (0.08f, 0.9f), (0, 0.86f)], 22, 5, 0.04f);
+        if (green)
+            body.PaintBy((q, c) => q.X + 0.4f * q.Z > 0.3f ? Color.Lerp(c, Color.Hex("#F0B02A"), Math.Clamp((q.X + 0.4f * q.Z - 0.3f) * 1.6f, 0, 0.75f)) : c);
         return
         [
             body,
-            Parts.Stalk(0.35f, 0.05f).Move(0, 0.85f, 0),
+            green ? Parts.Stalk(0.55f, 0.075f).Move(0, 0.85f, 0) : Parts.Stalk(0.35f, 0.05f).Move(0, 0.85f, 0),
             // A big leaf reaching out past the shoulder, so it shows from below as well.
             Parts.Leaf(0.7f, Leafy, 0.5f).Turn(-12, 40).Move(0.12f, 1.02f, 0),
             Ball(0.08f, skin.Darker(0.45f), 8).Scale(1, 0.4f, 1).Move(0, 0.07f, 0),
