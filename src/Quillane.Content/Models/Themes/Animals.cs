@@ -64,6 +64,15 @@ public static class Animals
             tail];
     }
 
+    /// <summary>A white bone held across a dog's mouth.</summary>
+    private static Piece Bone()
+    {
+        var bone = Paint.Of("#FFFFFF", "#E8E0D0");
+        var y = HeadY - 0.24f;
+        return new Piece().With(Tube([new(-0.3f, y, -0.62f), new(0.3f, y, -0.62f)], 0.065f, bone, 8),
+            Pair(Ball(0.08f, bone, 8).Move(0.34f, y + 0.055f, -0.62f)), Pair(Ball(0.08f, bone, 8).Move(0.34f, y - 0.055f, -0.62f)));
+    }
+
     /// <summary>A pair of pieces, the second the mirror image of the first across x = 0.</summary>
     private static Piece Pair(Piece right) => right.Mirrored();
 
@@ -80,8 +89,9 @@ public static class Animals
             // curled tail read as a fox or a teapot.
             Torus(0.4f, 0.06f, Paint.Of("#FF3A4A", "#C81828"), 18, 5).Move(0, 0.68f, 0.02f), Ball(0.1f, Paint.Of("#FFE060", "#D09A10"), 8).Move(0, 0.6f, -0.44f)],
             "#FF9A3A", OtherShape, Animal, Farm);
-        // From above a dog is its muzzle and black nose in front, long ears flopping out to the sides in
-        // a deeper shade than the coat, and a tail raised behind.
+        // From above a dog is its muzzle and black nose in front, a bone held crosswise in its mouth and
+        // sticking out on both sides (a round brown toy without one read as a hamster), long ears flopping
+        // out to the sides in a deeper shade than the coat, and a tail raised behind.
         k.Add("Dog", p =>
         {
             var white = p.Lightness > 0.8f;
@@ -96,7 +106,7 @@ public static class Animals
                 At(Blob(0.15f, 0.15f, 0.06f, ear, 10), OnFace(0.52f, 0.17f, 0.1f, HeadY, -0.03f)),
                 Pair(Blob(0.13f, 0.42f, 0.25f, ear, 12).Move(0, -0.32f, 0).Turn(0, 0, 55).Move(0.4f, HeadY + 0.3f, 0.05f)),
                 Torus(0.38f, 0.06f, "#E8283A", 18, 6).Move(0, HeadY - 0.48f, 0.02f), At(Ball(0.08f, "#FFD21E", 8).Scale(1, 1, 0.5f), new Vector3(0, HeadY - 0.6f, -0.44f)),
-                Tube([new(0, 0.4f, 0.5f), new(0.05f, 0.7f, 0.75f), new(0.12f, 1.0f, 0.82f)], 0.08f, p, 7, t => 1 - 0.35f * t)];
+                Tube([new(0, 0.4f, 0.5f), new(0.05f, 0.7f, 0.75f), new(0.12f, 1.0f, 0.82f)], 0.08f, p, 7, t => 1 - 0.35f * t), Bone()];
         }, "#C8884A", OtherShape, Animal, Farm);
         // A dark pig keeps a pink snout, ears and curly tail, or it sinks into the floor as a bear; its snout is
         // bigger, its tail fatter, and its belly and trotters pink, since a black body with small pink points
@@ -154,13 +164,14 @@ public static class Animals
             Pair(Blob(0.25f, 0.1f, 0.35f, p.Darker(0.15f), 10).Move(0.55f, 0.1f, 0.05f)), Pair(Blob(0.16f, 0.06f, 0.12f, p.Darker(0.15f), 8).Move(0.35f, 0.05f, -0.55f)),
             Pair(Ball(0.06f, "#FF8AA0", 6).Scale(1, 0.6f, 0.5f).Move(0.5f, 0.68f, -0.45f))],
             "#5AC83A", OtherShape, Animal, Nature);
-        // Long ears laid back over the shoulders and a big round tail: the shape that says rabbit from
-        // above as well as from the front.
+        // Long ears raised in a wide V and tipped back, and a big round tail: the shape that says rabbit from
+        // above as well as from the front. Laid flat over the shoulders, the ears merged into the body and left
+        // a mouse or a lamb.
         k.Add("Bunny", p =>
         {
-            var inner = p.Lightness > 0.8f ? Pinky : Pinky.Toward("#FFFFFF", 0.2f);
-            var ear = Blob(0.14f, 0.44f, 0.09f, p, 12).With(Blob(0.08f, 0.32f, 0.04f, inner, 10).Move(0, 0.02f, -0.07f)).Move(0, 0.42f, 0);
-            return [Critter(p, "#FFFFFF", 0.48f, 0.32f), Pair(ear.Turn(48, 0, -16).Move(0.17f, HeadY + 0.3f, 0.05f)),
+            var inner = p.Lightness > 0.8f ? Pinky : Pinky.Toward("#FF8AA8", 0.3f);
+            var ear = Blob(0.15f, 0.56f, 0.09f, p, 12).With(Blob(0.09f, 0.42f, 0.04f, inner, 10).Move(0, 0.02f, -0.075f)).Move(0, 0.52f, 0);
+            return [Critter(p, "#FFFFFF", 0.48f, 0.32f), Pair(ear.Turn(32, 0, -30).Move(0.16f, HeadY + 0.3f, 0.05f)),
                 At(Ball(0.065f, Pinky, 8), OnFace(0.48f, 0, -0.05f, HeadY, 0.01f)),
                 At(RoundBox(0.1f, 0.1f, 0.04f, 0.02f, "#FFFFFF"), OnFace(0.48f, 0, -0.17f, HeadY, 0.0f)),
                 Pair(Blob(0.14f, 0.1f, 0.3f, p.Darker(0.05f), 10).Move(0.3f, 0.08f, -0.22f)),
@@ -252,7 +263,9 @@ public static class Animals
                 Blob(0.52f, 0.58f, 0.36f, "#FFFFFF", 14).Move(0, 0.58f, -0.3f), Blob(0.34f, 0.26f, 0.24f, "#FFFFFF", 12).Move(0, 1.18f, -0.26f),
                 Pair(Blob(0.1f, 0.15f, 0.12f, orange, 8).Turn(0, -20, -20).Move(0.34f, 1.2f, 0.02f)),
                 Parts.Eyes(0.08f, 0.26f, 1.24f, -0.48f), Cone(0.12f, 0.3f, orange, 8).Turn(-100).Move(0, 1.1f, -0.45f),
-                Pair(Blob(0.11f, 0.48f, 0.22f, p, 12).Turn(0, 0, -25).Move(0.62f, 0.72f, 0)), Pair(Blob(0.2f, 0.08f, 0.28f, orange, 16).Move(0.22f, 0.04f, -0.3f)),
+                // Flippers held out from the sides in a deeper shade, and big orange feet: a penguin's outline from
+                // behind, where a plain light blue back read as a jar or any bird.
+                Pair(Blob(0.11f, 0.5f, 0.22f, p.Darker(0.3f), 12).Turn(0, 0, -42).Move(0.7f, 0.68f, 0)), Pair(Blob(0.22f, 0.09f, 0.32f, orange, 16).Move(0.24f, 0.04f, -0.32f)),
                 Pair(Ball(0.06f, "#FF9AB0", 6).Scale(1, 0.6f, 0.5f).Move(0.25f, 1.1f, -0.45f))];
         }, "#3E5680", OtherShape, Animal, Sea).In(DragObjColor.OtherColor);
         k.Add("Snail", p =>
@@ -314,12 +327,18 @@ public static class Animals
                 Pair(Blob(0.2f, 0.1f, 0.14f, skin, 8).Move(0.65f, 0.1f, -0.5f)), Pair(Blob(0.2f, 0.1f, 0.14f, skin, 8).Move(0.65f, 0.1f, 0.5f))];
         }, "#3AA84A", OtherShape, Animal, Sea, Nature);
         // Big ears flapping out from the sides and hanging below the chin, not round ones up on the head (a mouse's).
-        k.Add("Elephant", p => [Critter(p, null, 0.5f, 0.36f, 0.12f), Pair(Puffy(Outlines.Petal(1.3f, 1.15f), 0.09f, p.Darker(0.08f), 0.2f, 22, 2, 1).Turn(0, 0, -150).Turn(0, -50).Move(0.42f, HeadY + 0.38f, 0.12f)),
-            Pair(Puffy(Outlines.Petal(1.0f, 0.85f), 0.04f, Pinky, 0.2f, 18, 2, 1).Turn(0, 0, -150).Turn(0, -50).Move(0.44f, HeadY + 0.3f, 0.07f)),
-            // The trunk hangs down the front and curls up and out at its tip, so it shows from above too.
-            Tube([OnFace(0.5f, 0, -0.05f, HeadY, -0.05f), new(0, HeadY - 0.3f, -0.68f), new(0, HeadY - 0.55f, -0.8f), new(0, HeadY - 0.45f, -1.1f), new(0, HeadY - 0.1f, -1.2f)], 0.18f, p, 10, t => 1 - 0.45f * t),
-            Pair(Cone(0.09f, 0.4f, "#FFFFFF", 6).Turn(-120).Move(0.2f, HeadY - 0.25f, -0.42f))],
-            "#A0A8BC", OtherShape, Animal);
+        k.Add("Elephant", p =>
+        {
+            // A pink elephant's ears are lined in a deeper rose, since the usual pink lining vanishes on its coat.
+            var lining = p.Main.R > p.Main.B + 0.2f ? p.Darker(0.28f) : Pinky;
+            return [Critter(p, null, 0.5f, 0.36f, 0.12f), Pair(Puffy(Outlines.Petal(1.3f, 1.15f), 0.09f, p.Darker(0.08f), 0.2f, 22, 2, 1).Turn(0, 0, -150).Turn(0, -50).Move(0.42f, HeadY + 0.38f, 0.12f)),
+                Pair(Puffy(Outlines.Petal(1.0f, 0.85f), 0.04f, lining, 0.2f, 18, 2, 1).Turn(0, 0, -150).Turn(0, -50).Move(0.44f, HeadY + 0.3f, 0.07f)),
+                // A thick trunk, ringed with wrinkles, hangs down the front to the ground and curls out along it:
+                // a trunk raised in front of the face read from above as a unicorn's horn or a teapot's spout.
+                Tube([OnFace(0.5f, 0, -0.05f, HeadY, -0.05f), new(0, HeadY - 0.35f, -0.66f), new(0, HeadY - 0.72f, -0.78f), new(0, HeadY - 0.9f, -0.98f), new(0, HeadY - 0.82f, -1.16f)], 0.19f, p, 10, t => 1 - 0.4f * t)
+                    .PaintBy((q, c) => MathF.Sin(q.Y * 40) > 0.75f ? Paint.Mix(c, Color.Black, 0.12f) : c),
+                Pair(Cone(0.09f, 0.4f, "#FFFFFF", 6).Turn(-120).Move(0.2f, HeadY - 0.25f, -0.42f))];
+        }, "#A0A8BC", OtherShape, Animal);
         // Tall pointed ears with dark tips, a long pointed snout, and a big bushy tail wrapped round the
         // side of the body, its tip in another colour: a fox in any coat.
         k.Add("Fox", p =>
