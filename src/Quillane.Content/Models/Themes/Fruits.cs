@@ -313,23 +313,25 @@ public static class Fruits
     }
 
     /// <summary>
-    /// One whole tomato, round and smooth with a high gloss, and a star of green sepals drooping over its
-    /// shoulders round a short stalk: shallow lobes, a stout stalk and broad sepals splayed out made an orange
-    /// one a pumpkin, a dimpled skin and a mere button of a stalk are an orange's, and two small tomatoes on
-    /// a vine read as flowers.
+    /// One whole tomato, smooth and glossy, squat and flat underneath so that it sits on its bottom, and a
+    /// big star of green sepals over its top round a short stalk: lobes made an orange one a pumpkin, a
+    /// dimpled skin and a mere button of a stalk are an orange's, and two small tomatoes on a vine read as
+    /// flowers.
     /// </summary>
     private static Piece[] WholeTomato(Paint p)
     {
         var vine = Paint.Of("#3AA02A", "#1A5A10");
-        var fruit = SmoothLathe(p, [(0, 0), (0.6f, 0.03f), (0.9f, 0.25f), (0.98f, 0.6f), (0.86f, 0.98f), (0.45f, 1.2f), (0.12f, 1.2f), (0, 1.16f)], 24)
+        var fruit = SmoothLathe(p, [(0, 0), (0.8f, 0.01f), (1.0f, 0.18f), (1.0f, 0.42f), (0.8f, 0.76f), (0.42f, 0.95f), (0.12f, 0.96f), (0, 0.93f)], 24)
             // Redder over the shoulders, where a tomato ripens first.
-            .PaintBy((q, c) => q.Y > 0.7f ? Color.Lerp(c, Color.Hex("#F0501E"), Math.Clamp((q.Y - 0.7f) * 1.4f, 0, 0.35f)) : c);
+            .PaintBy((q, c) => q.Y > 0.55f ? Color.Lerp(c, Color.Hex("#F0501E"), Math.Clamp((q.Y - 0.55f) * 1.4f, 0, 0.35f)) : c);
         var shine = Ball(0.24f, "#FFFFFF", 6).Scale(1, 0.55f, 0.4f);
         // The sepals droop over the shoulders and their tips reach out to the fruit's round, so the star shows
-        // from the side as well as from above.
-        var sepal = Parts.Petal(0.98f, 0.24f, 0.08f, vine, 0.9f, 5).Warp(q => q with { Y = q.Y - 0.4f * q.Z * q.Z });
-        return [fruit, shine.Copy().Turn(0, 30).Move(-0.5f, 0.85f, -0.62f), shine.Turn(0, 210).Move(0.5f, 0.85f, 0.62f),
-            Parts.Ring(sepal, 5, 0.04f, 8, 1.19f), Parts.Stalk(0.3f, 0.07f, vine).Move(0, 1.18f, 0)];
+        // from the side and its points even from below.
+        var sepal = Parts.Petal(1.1f, 0.28f, 0.08f, vine, 0.9f, 5).Warp(q => q with { Y = q.Y - 0.22f * q.Z * q.Z });
+        // Underneath, the small green star where the flower fell, so a tomato lying upside down is still one.
+        var scar = Puffy(Outlines.Star(5, 0.3f, 0.1f), 0.04f, vine.Lighter(0.2f), 0.1f, 14, 1, 1).Turn(90).Move(0, -0.01f, 0);
+        return [fruit, shine.Turn(0, 30).Move(-0.52f, 0.62f, -0.64f), scar,
+            Parts.Ring(sepal, 5, 0.04f, 12, 0.95f), Parts.Stalk(0.3f, 0.08f, vine).Move(0, 0.94f, 0)];
     }
 
     /// <summary>
