@@ -352,14 +352,15 @@ public static class Animals
             var grey = Color.Hex("#9AA8C4");
             var coat = p.Lightness > 0.8f
                 ? Critter(p, "#FFFFFF", 0.48f, 0.36f, 0.12f).PaintBy((q, c) => q.Y < 0.2f || q.Z > 0.35f && q.Y < 0.95f ? Color.Lerp(c, grey, 0.6f) : c)
-                : Critter(p, "#FFFFFF", 0.48f, 0.36f, 0.1f).PaintBy((q, c) => q.Y < 0.2f || MathF.Abs(q.X) > 0.45f && q.Y < 0.62f && q.Z < -0.1f ? Nose.At(0.3f) : c);
+                : Critter(p, "#FFFFFF", 0.48f, 0.36f, 0.1f).PaintBy((q, c) => q.Z < -0.1f && (q.Y < 0.2f && MathF.Abs(q.X) > 0.12f || MathF.Abs(q.X) > 0.45f && q.Y < 0.62f) ? Nose.At(0.3f) : c);
             // An orange fox wears black socks on all four paws, which no squirrel and no goldfish has.
             return [coat,
                 Pair(Cone(0.22f, 0.45f, p, 8).Scale(1, 1, 0.5f).Turn(12, 0, -15).Move(0.26f, HeadY + 0.36f, 0.02f)),
                 Pair(Cone(0.11f, 0.2f, Nose, 6).Scale(1, 1, 0.45f).Turn(12, 0, -15).Move(0.33f, HeadY + 0.62f, 0.09f)),
                 // A long pointed snout ending in a big black nose, where a cat's face is flat.
-                // A white fox's snout is shaded grey along its ridge, so it shows against the white face.
-                At(Cone(0.28f, 0.82f, "#FFFFFF", 10).Turn(-90).PaintBy((q, c) => p.Lightness > 0.8f && q.Y > 0.08f ? grey : c), OnFace(0.48f, 0, -0.12f, HeadY, -0.3f)),
+                // A white fox's snout is blue-grey, so its point shows against the white face: all white, the face
+                // was round and the fox a white cat.
+                At(Cone(0.28f, 0.82f, p.Lightness > 0.8f ? Paint.Of("#C8D2E8", "#8A98B8") : "#FFFFFF", 10).Turn(-90), OnFace(0.48f, 0, -0.12f, HeadY, -0.3f)),
                 At(Ball(p.Lightness > 0.8f ? 0.14f : 0.11f, Nose, 8), OnFace(0.48f, 0, -0.12f, HeadY, 0.5f)),
                 tail];
         }, "#FF7A1E", OtherShape, Animal, Nature);
