@@ -67,12 +67,13 @@ public static class Tutorial
     }
 
     /// <summary>
-    /// A blue duck could be any blue bird: a bill yet broader and longer, spread like a spoon, and a drake's
-    /// curl standing up off its tail make it a duck.
+    /// A blue duck could be any blue bird: a bill yet broader and longer, spread like a spoon and thick as a
+    /// bath toy's, so it shows its breadth edge-on as well as from above, and a drake's curl standing up off
+    /// its tail make it a duck.
     /// </summary>
     private static Piece[] BlueDuckMarks(Paint beak) =>
     [
-        Blob(0.56f, 0.1f, 0.42f, beak, 10).Move(-1.14f, 1.06f, 0),
+        Blob(0.56f, 0.17f, 0.44f, beak, 10).Move(-1.12f, 1.06f, 0),
         Tube([new(0.8f, 0.95f, 0), new(0.98f, 1.25f, 0), new(0.82f, 1.42f, 0)], 0.07f, "#FFFFFF", 6),
     ];
 
