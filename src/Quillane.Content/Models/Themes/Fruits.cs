@@ -91,13 +91,14 @@ public static class Fruits
         {
             // Split in two: one half lies open, its white flesh up, the other rests on its face beside it, so a
             // white half shows whichever way the pair lands, beside a hairy brown one.
-            var half = SmoothLathe(p, [(0, -0.72f), (0.42f, -0.62f), (0.68f, -0.3f), (0.74f, 0), (0.62f, 0.03f), (0.32f, -0.1f), (0, -0.14f)], 16)
+            var green = p.Main.G > p.Main.R + 0.15f;
+            // A green one is three-sided, as a young coconut's husk is, where a lime is round.
+            var half = SmoothLathe(p, [(0, -0.72f), (0.42f, -0.62f), (0.68f, -0.3f), (0.74f, 0), (0.62f, 0.03f), (0.32f, -0.1f), (0, -0.14f)], green ? 18 : 16, green ? 3 : 0, 0.1f)
                 .PaintBy((q, c) => q.Y > -0.2f && new Vector2(q.X, q.Z).Length() < 0.7f ? Color.Hex("#FFFDF6") : c);
             // A green coconut is smooth, and shows a ring of brown shell between its skin and the white; a green
             // ball whole, with or without a straw, read as a balloon or an apple. Its husk is streaked with fibre
             // and its white is a thick ring round a hollow, with the three eyes at its foot: a white disc in
             // glossy green skin is a lime's cut.
-            var green = p.Main.G > p.Main.R + 0.15f;
             var eyes = new Piece();
             for (var i = 0; i < 3; i++)
                 eyes.With(Ball(0.07f, Paint.Of("#5A3A1E", "#3A2410"), 6).Scale(1, 0.5f, 1).Move(0.12f, -0.71f, 0).Turn(0, 120 * i));

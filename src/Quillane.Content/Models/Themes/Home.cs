@@ -164,8 +164,9 @@ public static class Home
             "#FF8A3A", Cube, Household).Leaning(35f);
         // The base is a rounded block narrowing upwards, its sloped front carrying the dial.
         k.Add("Telephone", p => [RoundBox(1.4f, 0.6f, 1.1f, 0.16f, p, 4).Warp(q => q with { X = q.X * (1 - 0.2f * (q.Y + 0.3f) / 0.6f), Z = q.Z * (1 - 0.45f * (q.Y + 0.3f) / 0.6f) }).Move(0, 0.3f, 0),
-            // The round dial on the sloped front and again on the back, so a phone on its face still shows one.
-            .. new[] { 0f, 180f }.Select(a => new Piece().With([Cylinder(0.4f, 0.06f, "#FFFFFF", 0.02f, 18).Turn(-67).Move(0, 0.3f, -0.41f), Ball(0.1f, Dark, 6).Scale(1, 1, 0.4f).Turn(-67).Move(0, 0.32f, -0.47f),
+            // The round dial on the sloped front and again on the back, so a phone on its face still shows one. Its
+            // hub is a label in the phone's colour: a dark dot in a ring of dark holes made a face.
+            .. new[] { 0f, 180f }.Select(a => new Piece().With([Cylinder(0.4f, 0.06f, "#FFFFFF", 0.02f, 18).Turn(-67).Move(0, 0.3f, -0.41f), Cylinder(0.13f, 0.04f, p, 0.015f, 10).Turn(-67).Move(0, 0.31f, -0.46f),
                 .. Enumerable.Range(0, 8).Select(i => Ball(0.065f, Dark, 5).Scale(1, 1, 0.4f).Move(0.27f * MathF.Cos(i * 0.7f + 0.5f), 0.27f * MathF.Sin(i * 0.7f + 0.5f), 0).Turn(-67).Move(0, 0.32f, -0.47f))]).Turn(0, a)),
             // The handset in black across the top: in the body's own shade it melted into a bag or a box.
             Tube([new(-0.6f, 0.72f, 0), new(0, 0.9f, 0), new(0.6f, 0.72f, 0)], 0.15f, Dark, 10), Blob(0.26f, 0.15f, 0.3f, Dark, 10).Move(-0.66f, 0.66f, 0), Blob(0.26f, 0.15f, 0.3f, Dark, 10).Move(0.66f, 0.66f, 0),
