@@ -221,10 +221,11 @@ public static class Animals
         {
             var snowy = p.Lightness > 0.8f;
             var disc = snowy ? Paint.Of("#FFFFFF", "#E4E8F0") : Paint.Of("#FFF6E0", "#F0D8B0");
-            // Flecked down its back and wings, a snowy owl in soft grey-brown, a brown one in cream: small flecks,
-            // not the big black patches of a cow, so an owl lying face down is still a feathered bird.
+            // Rows of feathers down its back and wings, each row a shallow V, a snowy owl's in soft grey-brown, a
+            // brown one's in cream: an owl lying face down is still a feathered bird. Scattered flecks read as a
+            // rock's grain or a potato's eyes, big black patches as a cow's.
             var bars = snowy ? Paint.Of("#7A6C60", "#5A4C40").At(0.5f) : Color.Hex("#F0D8A8");
-            Color Barred(Vector3 q, Color c) => MathF.Sin(q.Y * 16 + MathF.Sin(q.X * 9) * 1.5f) * MathF.Sin(q.X * 11 + q.Z * 7) > 0.62f ? bars : c;
+            Color Barred(Vector3 q, Color c) => MathF.Sin((q.Y + 0.3f * MathF.Abs(q.X)) * 17) > 0.72f ? bars : c;
             // The back is a full round dome and the face a low cone rising to the beak, so the body's centre lies
             // in the back's half and the owl rolls onto its back, face up, like a tumbler toy, and off the point
             // of its face: a face as flat as a plate made it lie face down, a lump of bread or a koala.
@@ -249,8 +250,8 @@ public static class Animals
                 Pair(OnFront(Ball(0.13f, Nose, 10).Scale(1, 1, 0.4f), 0.24f, 0.92f, 0.04f)),
                 Pair(OnFront(Ball(0.045f, "#FFFFFF", 6), 0.2f, 0.97f, 0.09f)), OnFront(Cone(0.11f, 0.22f, "#FFA020", 8).Turn(-100), 0, 0.76f),
                 // Feather tufts in the body's colour standing up from the head's corners: tall dark ones read as a
-                // bull's horns.
-                Pair(Cone(0.19f, 0.4f, p.Darker(0.12f), 8).Scale(1, 1, 0.5f).Turn(0, 0, -28).Move(0.34f, 1.3f, -0.02f)),
+                // bull's horns. A snowy owl's are mere nubs, as in life: tall on a white body, they were a shark's fins.
+                Pair(Cone(0.19f, snowy ? 0.2f : 0.4f, p.Darker(0.12f), 8).Scale(1, 1, 0.5f).Turn(0, 0, -28).Move(0.34f, snowy ? 1.26f : 1.3f, -0.02f)),
                 // The owl stands whole on its own talons: perched on a branch it read as a head on a stick.
                 Pair(OnFront(Blob(0.12f, 0.06f, 0.12f, snowy ? Nose : "#FFA020", 8), 0.2f, 0.12f, -0.06f))];
         }, "#A8703A", OtherShape, Animal, Nature).Leaning(30f);
