@@ -152,7 +152,8 @@ public static class Sweets
             Cylinder(0.38f, 0.08f, "#DDEEFF", 0.03f, 16).Move(0, -0.04f, 0),
             SmoothLathe(Paint.Of("#FFFFFF", "#F0E8EC"), [(0, 1.0f), (0.6f, 1.02f), (0.62f, 1.14f), (0.5f, 1.3f), (0.44f, 1.36f), (0.3f, 1.46f), (0, 1.5f)], 18, 8, 0.14f),
             Ball(0.17f, "#E8183A", 8).Move(0, 1.6f, 0), Parts.Stalk(0.2f, 0.025f, "#5A3018").Move(0, 1.74f, 0),
-            Tube([new(0.2f, 1.1f, 0.05f), new(0.34f, 1.9f, 0.05f), new(0.42f, 2.02f, 0.05f), new(0.72f, 2.1f, 0.05f)], 0.09f, "#FFFFFF", 6)
+            // The straw stands short out of the cream: a long one bent over read as an ice lolly's stick.
+            Tube([new(0.2f, 1.1f, 0.05f), new(0.3f, 1.72f, 0.05f), new(0.36f, 1.84f, 0.05f), new(0.56f, 1.9f, 0.05f)], 0.1f, "#FFFFFF", 6)
                 .PaintBy((q, c) => MathF.Sin((q.X + q.Y) * 26) > 0 ? Color.Hex("#E8283A") : c)], "#FF9AC8", OtherShape, Drink, Food).Leaning(0f, -45f);
         k.Add("Bottle", p => [SmoothLathe(p, [(0, 0), (0.42f, 0), (0.45f, 0.7f), (0.2f, 1.1f), (0.16f, 1.35f), (0, 1.35f)], 16), Cylinder(0.2f, 0.2f, "#FFFFFF", 0.05f, 10).Move(0, 1.3f, 0),
             Cylinder(0.46f, 0.35f, "#FFFFFF", 0.02f, 16).Move(0, 0.25f, 0).PaintBy((q, c) => MathF.Abs(q.Y - 0.42f) < 0.06f ? Color.Hex("#E8283A") : c)], "#3AC8F0", OtherShape, Drink).Leaning(0f, -65f);
