@@ -64,6 +64,15 @@ public static class Animals
             tail];
     }
 
+    /// <summary>A white bone held across a dog's mouth.</summary>
+    private static Piece Bone()
+    {
+        var bone = Paint.Of("#FFFFFF", "#E8E0D0");
+        var y = HeadY - 0.24f;
+        return new Piece().With(Tube([new(-0.3f, y, -0.62f), new(0.3f, y, -0.62f)], 0.065f, bone, 8),
+            Pair(Ball(0.08f, bone, 8).Move(0.34f, y + 0.055f, -0.62f)), Pair(Ball(0.08f, bone, 8).Move(0.34f, y - 0.055f, -0.62f)));
+    }
+
     /// <summary>A pair of pieces, the second the mirror image of the first across x = 0.</summary>
     private static Piece Pair(Piece right) => right.Mirrored();
 
@@ -80,8 +89,9 @@ public static class Animals
             // curled tail read as a fox or a teapot.
             Torus(0.4f, 0.06f, Paint.Of("#FF3A4A", "#C81828"), 18, 5).Move(0, 0.68f, 0.02f), Ball(0.1f, Paint.Of("#FFE060", "#D09A10"), 8).Move(0, 0.6f, -0.44f)],
             "#FF9A3A", OtherShape, Animal, Farm);
-        // From above a dog is its muzzle and black nose in front, long ears flopping out to the sides in
-        // a deeper shade than the coat, and a tail raised behind.
+        // From above a dog is its muzzle and black nose in front, a bone held crosswise in its mouth and
+        // sticking out on both sides (a round brown toy without one read as a hamster), long ears flopping
+        // out to the sides in a deeper shade than the coat, and a tail raised behind.
         k.Add("Dog", p =>
         {
             var white = p.Lightness > 0.8f;
@@ -96,20 +106,23 @@ public static class Animals
                 At(Blob(0.15f, 0.15f, 0.06f, ear, 10), OnFace(0.52f, 0.17f, 0.1f, HeadY, -0.03f)),
                 Pair(Blob(0.13f, 0.42f, 0.25f, ear, 12).Move(0, -0.32f, 0).Turn(0, 0, 55).Move(0.4f, HeadY + 0.3f, 0.05f)),
                 Torus(0.38f, 0.06f, "#E8283A", 18, 6).Move(0, HeadY - 0.48f, 0.02f), At(Ball(0.08f, "#FFD21E", 8).Scale(1, 1, 0.5f), new Vector3(0, HeadY - 0.6f, -0.44f)),
-                Tube([new(0, 0.4f, 0.5f), new(0.05f, 0.7f, 0.75f), new(0.12f, 1.0f, 0.82f)], 0.08f, p, 7, t => 1 - 0.35f * t)];
+                Tube([new(0, 0.4f, 0.5f), new(0.05f, 0.7f, 0.75f), new(0.12f, 1.0f, 0.82f)], 0.08f, p, 7, t => 1 - 0.35f * t), Bone()];
         }, "#C8884A", OtherShape, Animal, Farm);
         // A dark pig keeps a pink snout, ears and curly tail, or it sinks into the floor as a bear; its snout is
-        // bigger and its tail fatter, since a black body with small pink points read as a black sheep.
+        // bigger, its tail fatter, and its belly and trotters pink, since a black body with small pink points
+        // read as a black sheep, whose face and legs are dark.
         k.Add("Pig", p =>
         {
             var dark = p.Lightness < 0.5f;
-            var snout = dark ? 1.3f : 1f;
-            return [Critter(p), At(Cylinder(0.2f * snout, 0.16f * snout, dark ? Pinky : p.Darker(0.08f), 0.06f, 14).Turn(-90), OnFace(0.52f, 0, -0.08f, HeadY, -0.06f)),
+            var snout = dark ? 1.5f : 1f;
+            var trotters = dark ? Pair(Blob(0.13f, 0.1f, 0.08f, Pinky, 10).Move(0.25f, 0.08f, -0.48f)) : new Piece();
+            return [Critter(p, dark ? Pinky : (Paint?)null), trotters, At(Cylinder(0.2f * snout, 0.16f * snout, dark ? Pinky : p.Darker(0.08f), 0.06f, 14).Turn(-90), OnFace(0.52f, 0, -0.08f, HeadY, -0.06f)),
                 Pair(At(Blob(0.04f * snout, 0.055f * snout, 0.02f, "#A04860", 6), OnFace(0.52f, 0.075f * snout, -0.08f, HeadY, 0.11f * snout))),
                 Pair(Cone(0.17f, 0.25f, dark ? Pinky : p, 8).Scale(1, 1, 0.5f).Turn(-30, 0, -30).Move(0.3f, HeadY + 0.4f, -0.05f)),
                 Tube([new(0, 0.5f, 0.52f), new(0.12f, 0.6f, 0.66f), new(0, 0.72f, 0.72f), new(-0.1f, 0.6f, 0.66f), new(0, 0.55f, 0.6f)], dark ? 0.075f : 0.05f, dark ? Pinky : p, 6)];
         }, "#FFA8C0", OtherShape, Animal, Farm);
-        k.Add("Cow", p => [Critter(p, null, 0.5f).PaintBy((q, c) => MathF.Sin(q.X * 7 + 1) * MathF.Sin(q.Y * 6) * MathF.Sin(q.Z * 7 + 2) > 0.25f ? Color.Hex("#2A2630") : c),
+        // A brown cow has white patches: dark ones on brown are a cookie's chips or a teddy bear's.
+        k.Add("Cow", p => [Critter(p, null, 0.5f).PaintBy((q, c) => MathF.Sin(q.X * 7 + 1) * MathF.Sin(q.Y * 6) * MathF.Sin(q.Z * 7 + 2) > 0.25f ? Color.Hex(p.Lightness > 0.8f ? "#2A2630" : "#FFFFFF") : c),
             At(Blob(0.32f, 0.22f, 0.2f, Pinky, 14), OnFace(0.5f, 0, -0.18f, HeadY, -0.08f)),
             Pair(At(Ball(0.04f, "#A04860", 6), OnFace(0.5f, 0.1f, -0.15f, HeadY, 0.1f))),
             Pair(Tube([new(0.22f, HeadY + 0.4f, 0), new(0.34f, HeadY + 0.52f, 0), new(0.32f, HeadY + 0.66f, 0)], 0.05f, "#FFF0C8", 6)),
@@ -135,14 +148,15 @@ public static class Animals
             // A deep cup of shell about as wide as the chick, its jagged rim round the chick's middle, so from the
             // side and from below it is a chick just hatching, not a round bird of its colour.
             var cup = Lathe(shell, [(0, 0), (0.45f, 0.05f), (0.62f, 0.35f), (0.66f, 0.55f), (0.6f, 0.56f), (0.55f, 0.36f), (0.4f, 0.12f), (0, 0.1f)], 18)
-                .Warp(q => q with { Y = q.Y > 0.3f ? q.Y + 0.1f * MathF.Abs(MathF.Sin(MathF.Atan2(q.Z, q.X) * 5)) : q.Y }).Scale(0.9f, 0.75f, 0.9f).Move(0, 0.12f, 0);
+                .Warp(q => q with { Y = q.Y > 0.3f ? q.Y + 0.1f * MathF.Abs(MathF.Sin(MathF.Atan2(q.Z, q.X) * 5)) : q.Y }).Scale(0.9f, 0.6f, 0.9f).Move(0, 0.12f, 0);
             return [cup, Ball(0.55f, p, 16).Move(0, 0.75f, 0), Parts.Eyes(0.07f, 0.3f, 0.9f, -0.5f),
-                Cone(0.13f, 0.24f, Paint.Of("#FF9A2A", "#F0600E"), 8).Turn(-90).Move(0, 0.76f, -0.52f),
+                // A big orange beak, so the chick and not its shell is the thing.
+                Cone(0.17f, 0.3f, Paint.Of("#FF9A2A", "#F0600E"), 8).Turn(-90).Move(0, 0.76f, -0.5f),
                 Pair(Blob(0.1f, 0.22f, 0.16f, p.Darker(0.08f), 10).Turn(0, 0, -25).Move(0.52f, 0.7f, 0)),
                 // The top of its shell still sits on its head like a cap, jagged rim and all: from above and from
                 // behind it is a chick just hatched, not a round bird, an owl or a piglet.
                 Lathe(shell, [(0.4f, 0), (0.38f, 0.14f), (0.26f, 0.3f), (0, 0.36f), (0, 0.32f), (0.24f, 0.26f), (0.34f, 0.12f), (0.36f, 0)], 16)
-                    .Warp(q => q with { Y = q.Y < 0.05f ? q.Y - 0.1f * MathF.Abs(MathF.Sin(MathF.Atan2(q.Z, q.X) * 5)) : q.Y }).Turn(0, 0, 14).Move(0.05f, 1.16f, 0.04f),
+                    .Warp(q => q with { Y = q.Y < 0.05f ? q.Y - 0.1f * MathF.Abs(MathF.Sin(MathF.Atan2(q.Z, q.X) * 5)) : q.Y }).Scale(0.8f).Turn(0, 0, 14).Move(0.05f, 1.2f, 0.04f),
                 Pair(Ball(0.07f, "#FF9AB0", 6).Scale(1, 0.6f, 0.5f).Move(0.28f, 0.75f, -0.46f))];
         }, "#FFE03A", OtherShape, Animal, Farm).Leaning(25f);
         k.Add("Frog", p => [Blob(0.7f, 0.5f, 0.6f, p, 16).Move(0, 0.45f, 0), Blob(0.4f, 0.28f, 0.3f, "#F0F8B0", 12).Move(0, 0.4f, -0.4f),
@@ -151,13 +165,14 @@ public static class Animals
             Pair(Blob(0.25f, 0.1f, 0.35f, p.Darker(0.15f), 10).Move(0.55f, 0.1f, 0.05f)), Pair(Blob(0.16f, 0.06f, 0.12f, p.Darker(0.15f), 8).Move(0.35f, 0.05f, -0.55f)),
             Pair(Ball(0.06f, "#FF8AA0", 6).Scale(1, 0.6f, 0.5f).Move(0.5f, 0.68f, -0.45f))],
             "#5AC83A", OtherShape, Animal, Nature);
-        // Long ears laid back over the shoulders and a big round tail: the shape that says rabbit from
-        // above as well as from the front.
+        // Long ears raised in a wide V and tipped back, and a big round tail: the shape that says rabbit from
+        // above as well as from the front. Laid flat over the shoulders, the ears merged into the body and left
+        // a mouse or a lamb.
         k.Add("Bunny", p =>
         {
-            var inner = p.Lightness > 0.8f ? Pinky : Pinky.Toward("#FFFFFF", 0.2f);
-            var ear = Blob(0.14f, 0.44f, 0.09f, p, 12).With(Blob(0.08f, 0.32f, 0.04f, inner, 10).Move(0, 0.02f, -0.07f)).Move(0, 0.42f, 0);
-            return [Critter(p, "#FFFFFF", 0.48f, 0.32f), Pair(ear.Turn(48, 0, -16).Move(0.17f, HeadY + 0.3f, 0.05f)),
+            var inner = p.Lightness > 0.8f ? Pinky : Pinky.Toward("#FF8AA8", 0.3f);
+            var ear = Blob(0.15f, 0.56f, 0.09f, p, 12).With(Blob(0.09f, 0.42f, 0.04f, inner, 10).Move(0, 0.02f, -0.075f)).Move(0, 0.52f, 0);
+            return [Critter(p, "#FFFFFF", 0.48f, 0.32f), Pair(ear.Turn(32, 0, -30).Move(0.16f, HeadY + 0.3f, 0.05f)),
                 At(Ball(0.065f, Pinky, 8), OnFace(0.48f, 0, -0.05f, HeadY, 0.01f)),
                 At(RoundBox(0.1f, 0.1f, 0.04f, 0.02f, "#FFFFFF"), OnFace(0.48f, 0, -0.17f, HeadY, 0.0f)),
                 Pair(Blob(0.14f, 0.1f, 0.3f, p.Darker(0.05f), 10).Move(0.3f, 0.08f, -0.22f)),
@@ -207,10 +222,11 @@ public static class Animals
         {
             var snowy = p.Lightness > 0.8f;
             var disc = snowy ? Paint.Of("#FFFFFF", "#E4E8F0") : Paint.Of("#FFF6E0", "#F0D8B0");
-            // Flecked down its back and wings, a snowy owl in soft grey-brown, a brown one in cream: small flecks,
-            // not the big black patches of a cow, so an owl lying face down is still a feathered bird.
+            // Rows of feathers down its back and wings, each row a shallow V, a snowy owl's in soft grey-brown, a
+            // brown one's in cream: an owl lying face down is still a feathered bird. Scattered flecks read as a
+            // rock's grain or a potato's eyes, big black patches as a cow's.
             var bars = snowy ? Paint.Of("#7A6C60", "#5A4C40").At(0.5f) : Color.Hex("#F0D8A8");
-            Color Barred(Vector3 q, Color c) => MathF.Sin(q.Y * 16 + MathF.Sin(q.X * 9) * 1.5f) * MathF.Sin(q.X * 11 + q.Z * 7) > 0.62f ? bars : c;
+            Color Barred(Vector3 q, Color c) => MathF.Sin((q.Y + 0.3f * MathF.Abs(q.X)) * 17) > 0.72f ? bars : c;
             // The back is a full round dome and the face a low cone rising to the beak, so the body's centre lies
             // in the back's half and the owl rolls onto its back, face up, like a tumbler toy, and off the point
             // of its face: a face as flat as a plate made it lie face down, a lump of bread or a koala.
@@ -235,8 +251,8 @@ public static class Animals
                 Pair(OnFront(Ball(0.13f, Nose, 10).Scale(1, 1, 0.4f), 0.24f, 0.92f, 0.04f)),
                 Pair(OnFront(Ball(0.045f, "#FFFFFF", 6), 0.2f, 0.97f, 0.09f)), OnFront(Cone(0.11f, 0.22f, "#FFA020", 8).Turn(-100), 0, 0.76f),
                 // Feather tufts in the body's colour standing up from the head's corners: tall dark ones read as a
-                // bull's horns.
-                Pair(Cone(0.19f, 0.4f, p.Darker(0.12f), 8).Scale(1, 1, 0.5f).Turn(0, 0, -28).Move(0.34f, 1.3f, -0.02f)),
+                // bull's horns. A snowy owl's are mere nubs, as in life: tall on a white body, they were a shark's fins.
+                Pair(Cone(0.19f, snowy ? 0.2f : 0.4f, p.Darker(0.12f), 8).Scale(1, 1, 0.5f).Turn(0, 0, -28).Move(0.34f, snowy ? 1.26f : 1.3f, -0.02f)),
                 // The owl stands whole on its own talons: perched on a branch it read as a head on a stick.
                 Pair(OnFront(Blob(0.12f, 0.06f, 0.12f, snowy ? Nose : "#FFA020", 8), 0.2f, 0.12f, -0.06f))];
         }, "#A8703A", OtherShape, Animal, Nature).Leaning(30f);
@@ -249,7 +265,9 @@ public static class Animals
                 Blob(0.52f, 0.58f, 0.36f, "#FFFFFF", 14).Move(0, 0.58f, -0.3f), Blob(0.34f, 0.26f, 0.24f, "#FFFFFF", 12).Move(0, 1.18f, -0.26f),
                 Pair(Blob(0.1f, 0.15f, 0.12f, orange, 8).Turn(0, -20, -20).Move(0.34f, 1.2f, 0.02f)),
                 Parts.Eyes(0.08f, 0.26f, 1.24f, -0.48f), Cone(0.12f, 0.3f, orange, 8).Turn(-100).Move(0, 1.1f, -0.45f),
-                Pair(Blob(0.11f, 0.48f, 0.22f, p, 12).Turn(0, 0, -25).Move(0.62f, 0.72f, 0)), Pair(Blob(0.2f, 0.08f, 0.28f, orange, 16).Move(0.22f, 0.04f, -0.3f)),
+                // Flippers held out from the sides in a deeper shade, and big orange feet: a penguin's outline from
+                // behind, where a plain light blue back read as a jar or any bird.
+                Pair(Blob(0.11f, 0.5f, 0.22f, p.Darker(0.3f), 12).Turn(0, 0, -42).Move(0.7f, 0.68f, 0)), Pair(Blob(0.22f, 0.09f, 0.32f, orange, 16).Move(0.24f, 0.04f, -0.32f)),
                 Pair(Ball(0.06f, "#FF9AB0", 6).Scale(1, 0.6f, 0.5f).Move(0.25f, 1.1f, -0.45f))];
         }, "#3E5680", OtherShape, Animal, Sea).In(DragObjColor.OtherColor);
         k.Add("Snail", p =>
@@ -311,12 +329,18 @@ public static class Animals
                 Pair(Blob(0.2f, 0.1f, 0.14f, skin, 8).Move(0.65f, 0.1f, -0.5f)), Pair(Blob(0.2f, 0.1f, 0.14f, skin, 8).Move(0.65f, 0.1f, 0.5f))];
         }, "#3AA84A", OtherShape, Animal, Sea, Nature);
         // Big ears flapping out from the sides and hanging below the chin, not round ones up on the head (a mouse's).
-        k.Add("Elephant", p => [Critter(p, null, 0.5f, 0.36f, 0.12f), Pair(Puffy(Outlines.Petal(1.3f, 1.15f), 0.09f, p.Darker(0.08f), 0.2f, 22, 2, 1).Turn(0, 0, -150).Turn(0, -50).Move(0.42f, HeadY + 0.38f, 0.12f)),
-            Pair(Puffy(Outlines.Petal(1.0f, 0.85f), 0.04f, Pinky, 0.2f, 18, 2, 1).Turn(0, 0, -150).Turn(0, -50).Move(0.44f, HeadY + 0.3f, 0.07f)),
-            // The trunk hangs down the front and curls up and out at its tip, so it shows from above too.
-            Tube([OnFace(0.5f, 0, -0.05f, HeadY, -0.05f), new(0, HeadY - 0.3f, -0.68f), new(0, HeadY - 0.55f, -0.8f), new(0, HeadY - 0.45f, -1.1f), new(0, HeadY - 0.1f, -1.2f)], 0.18f, p, 10, t => 1 - 0.45f * t),
-            Pair(Cone(0.09f, 0.4f, "#FFFFFF", 6).Turn(-120).Move(0.2f, HeadY - 0.25f, -0.42f))],
-            "#A0A8BC", OtherShape, Animal);
+        k.Add("Elephant", p =>
+        {
+            // A pink elephant's ears are lined in a deeper rose, since the usual pink lining vanishes on its coat.
+            var lining = p.Main.R > p.Main.B + 0.2f ? p.Darker(0.28f) : Pinky;
+            return [Critter(p, null, 0.5f, 0.36f, 0.12f), Pair(Puffy(Outlines.Petal(1.3f, 1.15f), 0.09f, p.Darker(0.08f), 0.2f, 22, 2, 1).Turn(0, 0, -150).Turn(0, -50).Move(0.42f, HeadY + 0.38f, 0.12f)),
+                Pair(Puffy(Outlines.Petal(1.0f, 0.85f), 0.04f, lining, 0.2f, 18, 2, 1).Turn(0, 0, -150).Turn(0, -50).Move(0.44f, HeadY + 0.3f, 0.07f)),
+                // A thick trunk, ringed with wrinkles, hangs down the front to the ground and curls out along it:
+                // a trunk raised in front of the face read from above as a unicorn's horn or a teapot's spout.
+                Tube([OnFace(0.5f, 0, -0.05f, HeadY, -0.05f), new(0, HeadY - 0.35f, -0.66f), new(0, HeadY - 0.72f, -0.78f), new(0, HeadY - 0.9f, -0.98f), new(0, HeadY - 0.82f, -1.16f)], 0.19f, p, 10, t => 1 - 0.4f * t)
+                    .PaintBy((q, c) => MathF.Sin(q.Y * 40) > 0.75f ? Paint.Mix(c, Color.Black, 0.12f) : c),
+                Pair(Cone(0.09f, 0.4f, "#FFFFFF", 6).Turn(-120).Move(0.2f, HeadY - 0.25f, -0.42f))];
+        }, "#A0A8BC", OtherShape, Animal);
         // Tall pointed ears with dark tips, a long pointed snout, and a big bushy tail wrapped round the
         // side of the body, its tip in another colour: a fox in any coat.
         k.Add("Fox", p =>
@@ -330,12 +354,16 @@ public static class Animals
             var grey = Color.Hex("#9AA8C4");
             var coat = p.Lightness > 0.8f
                 ? Critter(p, "#FFFFFF", 0.48f, 0.36f, 0.12f).PaintBy((q, c) => q.Y < 0.2f || q.Z > 0.35f && q.Y < 0.95f ? Color.Lerp(c, grey, 0.6f) : c)
-                : Critter(p, "#FFFFFF", 0.48f, 0.36f, 0.1f);
+                : Critter(p, "#FFFFFF", 0.48f, 0.36f, 0.1f).PaintBy((q, c) => q.Z < -0.1f && (q.Y < 0.2f && MathF.Abs(q.X) > 0.12f || MathF.Abs(q.X) > 0.45f && q.Y < 0.62f) ? Nose.At(0.3f) : c);
+            // An orange fox wears black socks on all four paws, which no squirrel and no goldfish has.
             return [coat,
                 Pair(Cone(0.22f, 0.45f, p, 8).Scale(1, 1, 0.5f).Turn(12, 0, -15).Move(0.26f, HeadY + 0.36f, 0.02f)),
                 Pair(Cone(0.11f, 0.2f, Nose, 6).Scale(1, 1, 0.45f).Turn(12, 0, -15).Move(0.33f, HeadY + 0.62f, 0.09f)),
                 // A long pointed snout ending in a big black nose, where a cat's face is flat.
-                At(Cone(0.28f, 0.82f, "#FFFFFF", 10).Turn(-90), OnFace(0.48f, 0, -0.12f, HeadY, -0.3f)), At(Ball(0.11f, Nose, 8), OnFace(0.48f, 0, -0.12f, HeadY, 0.5f)),
+                // A white fox's snout is blue-grey, so its point shows against the white face: all white, the face
+                // was round and the fox a white cat.
+                At(Cone(0.28f, 0.82f, p.Lightness > 0.8f ? Paint.Of("#C8D2E8", "#8A98B8") : "#FFFFFF", 10).Turn(-90), OnFace(0.48f, 0, -0.12f, HeadY, -0.3f)),
+                At(Ball(p.Lightness > 0.8f ? 0.14f : 0.11f, Nose, 8), OnFace(0.48f, 0, -0.12f, HeadY, 0.5f)),
                 tail];
         }, "#FF7A1E", OtherShape, Animal, Nature);
         k.Add("Hedgehog", p =>

@@ -91,13 +91,14 @@ public static class Fruits
         {
             // Split in two: one half lies open, its white flesh up, the other rests on its face beside it, so a
             // white half shows whichever way the pair lands, beside a hairy brown one.
-            var half = SmoothLathe(p, [(0, -0.72f), (0.42f, -0.62f), (0.68f, -0.3f), (0.74f, 0), (0.62f, 0.03f), (0.32f, -0.1f), (0, -0.14f)], 16)
+            var green = p.Main.G > p.Main.R + 0.15f;
+            // A green one is three-sided, as a young coconut's husk is, where a lime is round.
+            var half = SmoothLathe(p, [(0, -0.72f), (0.42f, -0.62f), (0.68f, -0.3f), (0.74f, 0), (0.62f, 0.03f), (0.32f, -0.1f), (0, -0.14f)], green ? 18 : 16, green ? 3 : 0, 0.1f)
                 .PaintBy((q, c) => q.Y > -0.2f && new Vector2(q.X, q.Z).Length() < 0.7f ? Color.Hex("#FFFDF6") : c);
             // A green coconut is smooth, and shows a ring of brown shell between its skin and the white; a green
             // ball whole, with or without a straw, read as a balloon or an apple. Its husk is streaked with fibre
             // and its white is a thick ring round a hollow, with the three eyes at its foot: a white disc in
             // glossy green skin is a lime's cut.
-            var green = p.Main.G > p.Main.R + 0.15f;
             var eyes = new Piece();
             for (var i = 0; i < 3; i++)
                 eyes.With(Ball(0.07f, Paint.Of("#5A3A1E", "#3A2410"), 6).Scale(1, 0.5f, 1).Move(0.12f, -0.71f, 0).Turn(0, 120 * i));
@@ -186,10 +187,13 @@ public static class Fruits
                 Lathe(Paint.Of("#F4E4D0", "#C8B090"), [(0, 0.5f), (0.3f, 0.48f), (0.78f, 0.5f), (0.78f, 0.54f), (0, 0.54f)], 36, 18, 0.3f).Move(0, lift, 0)
                     .PaintBy((q, c) => MathF.Cos(MathF.Atan2(q.Z, q.X) * 18) < -0.3f ? Paint.Mix(c, Color.Hex("#6A4A3A"), 0.45f) : c)];
         }, "#E8283A", OtherShape, Nature, Farm);
-        k.Add("Acorn", p => [SmoothLathe(p, [(0, 0), (0.25f, 0.05f), (0.45f, 0.35f), (0.48f, 0.7f), (0, 0.72f)], 20),
-            SmoothLathe(Paint.Of("#9A6A3A", "#5A3A1E"), [(0, 1.08f), (0.32f, 1.03f), (0.58f, 0.82f), (0.58f, 0.6f), (0.3f, 0.56f), (0, 0.58f)], 20)
-                .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 10 + q.Y * 20) * MathF.Sin(MathF.Atan2(q.Z, q.X) * 10 - q.Y * 20) > 0.2f ? Paint.Mix(c, Color.Black, 0.3f) : c),
-            Parts.Stalk(0.3f, 0.06f, Wood).Move(0, 1.03f, 0)], "#C8843A", OtherShape, Nature).Leaning(0f, -55f);
+        // A long nut tapering to a dark point, under a shallow scaly cup greyer than the nut, with a
+        // stalk: a round glossy nut under a dark cap is a chestnut.
+        k.Add("Acorn", p => [SmoothLathe(p, [(0, -0.3f), (0.05f, -0.27f), (0.2f, -0.2f), (0.36f, 0.05f), (0.43f, 0.4f), (0.42f, 0.7f), (0, 0.74f)], 20)
+                .PaintBy((q, c) => q.Y < -0.22f ? Paint.Mix(c, Color.Hex("#3A2410"), 0.7f) : c),
+            SmoothLathe(Paint.Of("#A88A62", "#6A5234"), [(0, 1.0f), (0.3f, 0.97f), (0.52f, 0.82f), (0.54f, 0.62f), (0.36f, 0.56f), (0, 0.58f)], 20)
+                .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 11 + q.Y * 24) * MathF.Sin(MathF.Atan2(q.Z, q.X) * 11 - q.Y * 24) > 0.15f ? Paint.Mix(c, Color.Hex("#4A3420"), 0.45f) : c),
+            Parts.Stalk(0.32f, 0.07f, Wood).Move(0, 0.96f, 0)], "#C8843A", OtherShape, Nature).Leaning(0f, -55f);
         // An oval plum with its seam running over the top to the stalk, and a leaf laid out beside the stalk.
         // Round rather than long, with a deep dark seam and a dusty bloom. A yellow one lies cut in two by its
         // stone: whole, it read as a yellow apple.
@@ -310,22 +314,25 @@ public static class Fruits
     }
 
     /// <summary>
-    /// One whole tomato, round and squat with shallow lobes, domed on top and broad and flat underneath, so it
-    /// sits on its bottom, and a big star of
-    /// green sepals splayed over its top round a stout stalk: an orange has a dimpled skin and a mere
-    /// button of a stalk, and two small tomatoes on a vine read as flowers.
+    /// One whole tomato, smooth and glossy, squat and flat underneath so that it sits on its bottom, and a
+    /// big star of green sepals over its top round a short stalk: lobes made an orange one a pumpkin, a
+    /// dimpled skin and a mere button of a stalk are an orange's, and two small tomatoes on a vine read as
+    /// flowers.
     /// </summary>
     private static Piece[] WholeTomato(Paint p)
     {
         var vine = Paint.Of("#3AA02A", "#1A5A10");
-        var fruit = SmoothLathe(p, [(0, 0), (0.8f, 0.01f), (1.0f, 0.18f), (1.0f, 0.42f), (0.78f, 0.74f), (0.4f, 0.92f), (0, 0.95f)], 24, 6, 0.05f)
+        var fruit = SmoothLathe(p, [(0, 0), (0.8f, 0.01f), (1.0f, 0.18f), (1.0f, 0.42f), (0.8f, 0.76f), (0.42f, 0.95f), (0.12f, 0.96f), (0, 0.93f)], 24)
             // Redder over the shoulders, where a tomato ripens first.
             .PaintBy((q, c) => q.Y > 0.55f ? Color.Lerp(c, Color.Hex("#F0501E"), Math.Clamp((q.Y - 0.55f) * 1.4f, 0, 0.35f)) : c);
-        // The sepals droop over the shoulders and their tips reach out past the fruit's round, so the star shows
+        var shine = Ball(0.24f, "#FFFFFF", 6).Scale(1, 0.55f, 0.4f);
+        // The sepals droop over the shoulders and their tips reach out to the fruit's round, so the star shows
         // from the side and its points even from below.
-        var sepal = Parts.Petal(1.12f, 0.26f, 0.08f, vine, 0.85f, 5).Warp(q => q with { Y = q.Y - 0.2f * q.Z * q.Z });
-        return [fruit, Ball(0.2f, "#FFFFFF", 6).Scale(1, 0.6f, 0.45f).Turn(0, 30).Move(-0.5f, 0.6f, -0.6f),
-            Parts.Ring(sepal, 6, 0.05f, 14, 0.95f), Cylinder(0.09f, 0.4f, vine, 0.03f, 8).Move(0, 0.92f, 0)];
+        var sepal = Parts.Petal(1.1f, 0.28f, 0.08f, vine, 0.9f, 5).Warp(q => q with { Y = q.Y - 0.22f * q.Z * q.Z });
+        // Underneath, the small green star where the flower fell, so a tomato lying upside down is still one.
+        var scar = Puffy(Outlines.Star(5, 0.3f, 0.1f), 0.04f, vine.Lighter(0.2f), 0.1f, 14, 1, 1).Turn(90).Move(0, -0.01f, 0);
+        return [fruit, shine.Turn(0, 30).Move(-0.52f, 0.62f, -0.64f), scar,
+            Parts.Ring(sepal, 5, 0.04f, 12, 0.95f), Parts.Stalk(0.3f, 0.08f, vine).Move(0, 0.94f, 0)];
     }
 
     /// <summary>

@@ -36,8 +36,9 @@ public static class Home
             // A short, straight spout with a whistle on it: a long curved one made it a teapot. It is stout and
             // stands well out, and a pale lid sits round the knob, since a body under an arched handle alone read
             // as a handbag.
-            Tube([new(-0.48f, 0.28f, 0), new(-1.0f, 0.68f, 0)], 0.17f, p, 10, t => 1 - 0.4f * t), Cylinder(0.12f, 0.18f, Dark, 0.04f, 10).Turn(0, 0, 52).Move(-1.0f, 0.68f, 0),
-            Tube([new(-1.1f, 0.8f, 0), new(-1.15f, 0.94f, 0)], 0.03f, Dark, 4), Cylinder(0.3f, 0.05f, p.Lighter(0.3f), 0.02f, 16).Move(0, 0.86f, 0)],
+            // It rises steeply, well up the side: a stout one straight out from the foot read as a hairdryer's nozzle.
+            Tube([new(-0.5f, 0.3f, 0), new(-0.8f, 0.62f, 0), new(-0.95f, 0.98f, 0)], 0.15f, p, 10, t => 1 - 0.45f * t), Cylinder(0.1f, 0.16f, Dark, 0.04f, 10).Turn(0, 0, 30).Move(-0.95f, 0.98f, 0),
+            Tube([new(-1.02f, 1.12f, 0), new(-1.05f, 1.26f, 0)], 0.03f, Dark, 4), Cylinder(0.3f, 0.05f, p.Lighter(0.3f), 0.02f, 16).Move(0, 0.86f, 0)],
             "#3AB0A0", OtherShape, Kitchen, Household, Drink);
         // A deep, wide bowl on a stout handle, turned so the hollow shows from the front as well as from above.
         // The handle is twice the bowl's length, narrow at the neck and wider at its end, and the hollow is
@@ -60,21 +61,27 @@ public static class Home
                 RoundBox(0.9f, 0.06f, 0.18f, 0.03f, Dark).Move(0, 0.45f, z),
             }), RoundBox(0.1f, 0.3f, 0.1f, 0.05f, Dark).Move(0.62f, 0.1f, 0), RoundBox(0.3f, 0.08f, 0.12f, 0.04f, Dark).Move(0.35f, -0.47f, -0.25f), RoundBox(0.3f, 0.08f, 0.12f, 0.04f, Dark).Move(-0.35f, -0.47f, 0.25f)],
             "#5AC8E8", Cube, Kitchen, Household, Breakfast);
-        k.Add("HoneyJar", p => [SmoothLathe(Paint.Of("#FFD040", "#E08A10"), [(0, 0), (0.5f, 0), (0.6f, 0.3f), (0.58f, 0.75f), (0.45f, 0.9f), (0, 0.9f)], 18),
-            Cylinder(0.48f, 0.2f, p, 0.05f, 18).Move(0, 0.88f, 0), SmoothLathe(p, [(0.5f, 0.9f), (0.7f, 1.0f), (0.62f, 1.12f), (0.3f, 1.2f), (0, 1.2f)], 18, 0, 0, 2)
-                .Warp(q => q.Y < 1.0f ? q with { Y = q.Y - 0.1f * MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 6)) } : q),
-            Torus(0.52f, 0.04f, "#E8283A", 18, 5).Move(0, 0.9f, 0),
-            // A patch of honeycomb on the front, so the jar is honey's from the side too, not a pudding's.
-            .. new[] { (0f, 0f), (0.2f, 0.115f), (-0.2f, 0.115f), (0.2f, -0.115f), (-0.2f, -0.115f), (0f, 0.23f), (0f, -0.23f) }
-                .Select(h => Cylinder(0.12f, 0.06f, Paint.Of("#FFE27A", "#F0B020"), 0.01f, 6).Turn(-90).Turn(0, 0, 30).Move(h.Item1, 0.45f + h.Item2, -0.57f + 0.15f * MathF.Abs(h.Item1))),
-            // A bee sits on the lid and honey runs down from under it: a dipper standing up read as a lollipop,
-            // so it lies across the lid, its grooved head over the edge.
-            Tube([new(-0.75f, 1.22f, 0.25f), new(0.3f, 1.24f, 0.3f)], 0.045f, "#C8904A", 6),
-            Lathe(Paint.Of("#E8B060", "#A8702E"), [(0, 0), (0.12f, 0.02f), (0.16f, 0.08f), (0.12f, 0.14f), (0.16f, 0.2f), (0.12f, 0.26f), (0.16f, 0.32f), (0.1f, 0.38f), (0, 0.4f)], 8).Turn(0, 0, 90).Move(-0.72f, 1.22f, 0.25f),
-            Blob(0.2f, 0.16f, 0.16f, "#FFD21E", 10).PaintBy((q, c) => MathF.Sin(q.X * 24) > 0.3f ? Color.Hex("#2A2024") : c).Move(0.05f, 1.33f, 0),
-            Ball(0.1f, "#2A2024", 8).Move(-0.2f, 1.36f, 0), Blob(0.14f, 0.03f, 0.09f, "#FFFFFF", 8).Turn(0, 0, -30).Move(0.08f, 1.5f, 0.12f), Blob(0.14f, 0.03f, 0.09f, "#FFFFFF", 8).Turn(0, 0, -30).Move(0.08f, 1.5f, -0.12f),
-            .. new[] { 20f, 140f, 250f }.Select(a => Blob(0.09f, 0.2f, 0.06f, "#FFB818", 8).Move(0.58f, 0.72f, 0).Turn(0, a))],
-            "#F4E8D8", OtherShape, Kitchen, Breakfast).Leaning(0f, -35f).In(DragObjColor.Orange);
+        // An open pot brimming with honey that wells up over its rim and runs down its sides in drips, a
+        // dipper laid across it and a bee on the honey: a white cloth tied over the top read as a cake's icing,
+        // a lampshade or, from behind, a clock's face.
+        k.Add("HoneyJar", p =>
+        {
+            var pot = Paint.Of("#FFD040", "#E8A020");
+            var honey = p.At(0.3f);
+            // Honey runs down from the rim in long and short drips, painted on so that nothing stands out to lie on.
+            Color Drips(Vector3 q, Color c) => q.Y > 0.82f - 0.42f * MathF.Pow(MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 4 + 0.5f * MathF.Sin(MathF.Atan2(q.Z, q.X) * 3))), 6) ? honey : c;
+            return [SmoothLathe(pot, [(0, 0), (0.5f, 0), (0.62f, 0.3f), (0.6f, 0.55f), (0.58f, 0.7f), (0.45f, 0.88f), (0.5f, 0.96f), (0.44f, 1.0f), (0, 1.0f)], 24, 0, 0, 3).PaintBy(Drips),
+                // The honey swells up out of the pot in a glossy dome, deeper amber than the pot.
+                SmoothLathe(p, [(0, 1.22f), (0.3f, 1.18f), (0.5f, 1.06f), (0.54f, 0.96f), (0.4f, 0.9f), (0, 0.9f)], 18),
+                // A patch of honeycomb on the front, so the pot is honey's from the side too, not a pudding's.
+                .. new[] { (0f, 0f), (0.2f, 0.115f), (-0.2f, 0.115f), (0.2f, -0.115f), (-0.2f, -0.115f), (0f, 0.23f), (0f, -0.23f) }
+                    .Select(h => Cylinder(0.12f, 0.06f, Paint.Of("#FFF0A0", "#F8C840"), 0.01f, 6).Turn(-90).Turn(0, 0, 30).Move(h.Item1, 0.42f + h.Item2, -0.57f + 0.15f * MathF.Abs(h.Item1))),
+                // The dipper lies across the top, its grooved head over the edge: standing up it read as a lollipop.
+                Tube([new(-0.75f, 1.24f, 0.25f), new(0.3f, 1.26f, 0.25f)], 0.045f, "#C8904A", 6),
+                Lathe(Paint.Of("#E8B060", "#A8702E"), [(0, 0), (0.12f, 0.02f), (0.16f, 0.08f), (0.12f, 0.14f), (0.16f, 0.2f), (0.12f, 0.26f), (0.16f, 0.32f), (0.1f, 0.38f), (0, 0.4f)], 8).Turn(0, 0, 90).Move(-0.72f, 1.24f, 0.25f),
+                Blob(0.2f, 0.16f, 0.16f, "#FFD21E", 10).PaintBy((q, c) => MathF.Sin(q.X * 24) > 0.3f ? Color.Hex("#2A2024") : c).Move(0.1f, 1.35f, -0.1f),
+                Ball(0.1f, "#2A2024", 8).Move(-0.15f, 1.38f, -0.1f), Blob(0.14f, 0.03f, 0.09f, "#FFFFFF", 8).Turn(0, 0, -30).Move(0.13f, 1.52f, 0.02f), Blob(0.14f, 0.03f, 0.09f, "#FFFFFF", 8).Turn(0, 0, -30).Move(0.13f, 1.52f, -0.22f)];
+        }, Paint.Of("#F09010", "#B05808"), OtherShape, Kitchen, Breakfast).Leaning(0f, -35f).In(DragObjColor.Orange);
         k.Add("Teacup", p => [SmoothLathe(p, [(0, 0.12f), (0.25f, 0.12f), (0.45f, 0.3f), (0.58f, 0.7f), (0.54f, 0.72f), (0.4f, 0.35f), (0, 0.32f)], 20),
             Cylinder(0.5f, 0.03f, "#B8703A", 0.01f, 18).Move(0, 0.58f, 0), Torus(0.2f, 0.07f, p, 12, 6).Turn(90).Move(0.68f, 0.45f, 0),
             Lathe(p, [(0, 0), (0.8f, 0.02f), (0.85f, 0.1f), (0.75f, 0.1f), (0.3f, 0.12f), (0, 0.12f)], 22),
@@ -157,8 +164,9 @@ public static class Home
             "#FF8A3A", Cube, Household).Leaning(35f);
         // The base is a rounded block narrowing upwards, its sloped front carrying the dial.
         k.Add("Telephone", p => [RoundBox(1.4f, 0.6f, 1.1f, 0.16f, p, 4).Warp(q => q with { X = q.X * (1 - 0.2f * (q.Y + 0.3f) / 0.6f), Z = q.Z * (1 - 0.45f * (q.Y + 0.3f) / 0.6f) }).Move(0, 0.3f, 0),
-            // The round dial on the sloped front and again on the back, so a phone on its face still shows one.
-            .. new[] { 0f, 180f }.Select(a => new Piece().With([Cylinder(0.4f, 0.06f, "#FFFFFF", 0.02f, 18).Turn(-67).Move(0, 0.3f, -0.41f), Ball(0.1f, Dark, 6).Scale(1, 1, 0.4f).Turn(-67).Move(0, 0.32f, -0.47f),
+            // The round dial on the sloped front and again on the back, so a phone on its face still shows one. Its
+            // hub is a label in the phone's colour: a dark dot in a ring of dark holes made a face.
+            .. new[] { 0f, 180f }.Select(a => new Piece().With([Cylinder(0.4f, 0.06f, "#FFFFFF", 0.02f, 18).Turn(-67).Move(0, 0.3f, -0.41f), Cylinder(0.13f, 0.04f, p, 0.015f, 10).Turn(-67).Move(0, 0.31f, -0.46f),
                 .. Enumerable.Range(0, 8).Select(i => Ball(0.065f, Dark, 5).Scale(1, 1, 0.4f).Move(0.27f * MathF.Cos(i * 0.7f + 0.5f), 0.27f * MathF.Sin(i * 0.7f + 0.5f), 0).Turn(-67).Move(0, 0.32f, -0.47f))]).Turn(0, a)),
             // The handset in black across the top: in the body's own shade it melted into a bag or a box.
             Tube([new(-0.6f, 0.72f, 0), new(0, 0.9f, 0), new(0.6f, 0.72f, 0)], 0.15f, Dark, 10), Blob(0.26f, 0.15f, 0.3f, Dark, 10).Move(-0.66f, 0.66f, 0), Blob(0.26f, 0.15f, 0.3f, Dark, 10).Move(0.66f, 0.66f, 0),

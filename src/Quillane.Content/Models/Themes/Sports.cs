@@ -113,8 +113,17 @@ public static class Sports
             .. Enumerable.Range(0, 5).Select(i => Tube([new(-0.3f + i * 0.15f, 0.6f, -0.08f), new(-0.3f + i * 0.15f, 0.6f, 0.08f)], 0.025f, "#FFFFFF", 4))], "#A0582A", OtherShape, Sport);
         k.Add("Trophy", p => [SmoothLathe(p, [(0, 0), (0.5f, 0), (0.5f, 0.15f), (0.2f, 0.25f), (0.12f, 0.55f), (0.2f, 0.7f), (0.55f, 0.95f), (0.62f, 1.45f), (0.56f, 1.45f), (0, 1.2f)], 18),
             Torus(0.25f, 0.06f, p, 12, 6).Turn(90).Move(-0.62f, 1.15f, 0), Torus(0.25f, 0.06f, p, 12, 6).Turn(90).Move(0.62f, 1.15f, 0), Puffy(Outlines.Star(5, 0.2f, 0.09f), 0.06f, "#FFFFFF", 0.3f, 20, 2, 1).Move(0, 1.1f, -0.6f)], "#FFC21E", OtherShape, Sport).Leaning(0f, -40f);
-        k.Add("Medal", p => [Cylinder(0.55f, 0.14f, p, 0.05f, 22).Turn(-90), Puffy(Outlines.Star(5, 0.32f, 0.15f), 0.08f, p.Lighter(0.3f), 0.3f, 20, 2, 1).Move(0, 0, -0.16f),
-            Tube([new(-0.25f, 0.5f, 0.05f), new(-0.35f, 1.2f, 0.05f)], 0.1f, "#E8283A", 6), Tube([new(0.25f, 0.5f, 0.05f), new(0.35f, 1.2f, 0.05f)], 0.1f, "#3A6AE8", 6)], "#FFC21E", OtherShape, Sport).Leaning(50f);
+        // A coin with a raised rim and a star on both faces, hung from a broad flat ribbon in a V, red and blue
+        // with a white stripe down each: two thin round rods read as a wand's or a paddle's handles.
+        k.Add("Medal", p =>
+        {
+            var star = Puffy(Outlines.Star(5, 0.32f, 0.15f), 0.08f, p.Lighter(0.3f), 0.3f, 20, 2, 1);
+            Piece Strap(float side) => RoundBox(0.44f, 0.85f, 0.05f, 0.02f, side > 0 ? "#2A5AE0" : "#E8283A", 4)
+                .PaintBy((q, c) => MathF.Abs(q.X) < 0.05f ? Color.Hex("#FFFFFF") : c)
+                .Move(0, 0.42f, 0).Turn(0, 0, -20 * side).Move(0.14f * side, 0.32f, 0.05f);
+            return [Cylinder(0.55f, 0.14f, p, 0.05f, 22).Turn(-90), Torus(0.5f, 0.05f, p.Lighter(0.15f), 22, 5).Turn(90).Move(0, 0, -0.14f).With(Torus(0.5f, 0.05f, p.Lighter(0.15f), 22, 5).Turn(90)),
+                star.Copy().Move(0, 0, -0.16f), star.Scale(1, 1, -1).Move(0, 0, 0.02f), Strap(1), Strap(-1)];
+        }, "#FFC21E", OtherShape, Sport).Leaning(50f);
         k.Add("BowlingPin", p => [SmoothLathe(p, [(0, 0), (0.3f, 0.02f), (0.42f, 0.45f), (0.22f, 1.0f), (0.17f, 1.15f), (0.23f, 1.4f), (0.12f, 1.58f), (0, 1.6f)], 16)
             .PaintBy((q, c) => q.Y is > 1.02f and < 1.09f or > 1.14f and < 1.2f ? C("#E8283A") : c)], "#FFFFFF", OtherShape, Sport, Toy).Leaning(0f, -60f);
         // A round cork with a coloured band under an open skirt of sixteen feathers: each feather's shaft
@@ -139,18 +148,19 @@ public static class Sports
                 });
             return [Ball(0.3f, "#FFFFFF", 14).Scale(1, 0.85f, 1).Move(0, 0.04f, 0), Torus(0.25f, 0.05f, band, 16, 5).Move(0, 0.17f, 0), skirt];
         }, "#F4F8FF", OtherShape, Sport);
-        // A thick low puck, its edge ridged in a lighter tone and a
-        // little wooden stick lying alongside with a clear gap, its shaft running past the rim rather than
-        // out from it: a stick that meets the disc, or bright rings round its rim, make it a pan.
+        // A thick low puck, its edge ridged in a lighter tone, with crossed sticks printed in white on both
+        // faces: the puck alone on the board. A real stick lying beside it was the bigger thing and gave the
+        // toy its name, and a stick that meets the disc, or bright rings round its rim, make it a pan.
         k.Add("HockeyPuck", p =>
         {
-            var wood = Paint.Of("#F4C878", "#B07838");
-            var stick = new Piece().With(Tube([new(-0.75f, 0, 0), new(0.95f, 0, 0)], 0.07f, wood, 8),
-                RoundBox(0.5f, 0.1f, 0.22f, 0.045f, wood, 2).Move(-0.2f, 0, 0).Turn(0, -30).Move(-0.75f, 0, 0.02f),
-                Cylinder(0.085f, 0.3f, Dark, 0.03f, 8).Turn(0, 0, 90).Move(0.8f, 0, 0));
+            var print = p.Lightness < 0.3f ? Paint.Of("#FFFFFF", "#E4E8F0") : Paint.Of("#FFFFFF", "#F0F4FF");
+            Piece Stick(float turn) => new Piece().With(Tube([new(-0.42f, 0, 0), new(0.3f, 0, 0)], 0.055f, print, 6),
+                    RoundBox(0.2f, 0.05f, 0.14f, 0.025f, print, 2).Move(0.36f, 0, 0.05f))
+                .Scale(1, 0.4f, 1).Turn(0, turn);
+            Piece Mark(float y) => new Piece().With(Stick(45), Stick(135)).Scale(1.15f).Move(0, y, 0);
             return [Cylinder(0.72f, 0.5f, p, 0.07f, 30).PaintBy((q, c) => MathF.Sqrt(q.X * q.X + q.Z * q.Z) > 0.66f && MathF.Abs(q.Y - 0.25f) < 0.2f
                     && MathF.Cos(MathF.Atan2(q.Z, q.X) * 15) > 0 ? Paint.Mix(c, Color.White, 0.35f) : c),
-                stick.Move(-0.05f, 0.07f, 1.0f)];
+                Mark(0.505f), Mark(-0.005f)];
         }, "#2A2A34", OtherShape, Sport).In(DragObjColor.OtherColor);
         k.Again("RedSoccerBall", "SoccerBall", "#FF3A3A");
         k.Again("BlueBasketball", "Basketball", "#3A7AFF");

@@ -49,10 +49,16 @@ public static class Sweets
                 Cylinder(0.56f, 0.14f, "#FFF6E8", 0.06f, 16).Move(0, 0.28f, 0), Torus(0.6f, 0.04f, p.Darker(0.12f), 16, 4).Move(0, 0.3f, 0), Torus(0.6f, 0.04f, p.Darker(0.12f), 16, 4).Move(0, 0.4f, 0));
             return [One().Move(0, 0, 0.35f), One().Move(0, -0.35f, 0).Turn(-75).Move(0, 0.55f, -0.55f)];
         }, "#A8E07A", OtherShape, Food, Baking);
-        k.Add("Burger", p => [SmoothLathe("#E8A050", [(0, 0.75f), (0.75f, 0.75f), (0.7f, 1.05f), (0.35f, 1.25f), (0, 1.28f)], 18), Cylinder(0.75f, 0.22f, "#E8A050", 0.08f, 18),
-            Cylinder(0.78f, 0.16f, "#6A3A1A", 0.06f, 18).Move(0, 0.22f, 0), Cylinder(0.82f, 0.08f, "#FFD21E", 0.03f, 4).Move(0, 0.4f, 0).Turn(0, 20), Cylinder(0.8f, 0.08f, p, 0.03f, 12).Move(0, 0.5f, 0)
-            .Warp(q => q with { Y = q.Y + 0.04f * MathF.Sin(MathF.Atan2(q.Z, q.X) * 9) }), Cylinder(0.7f, 0.12f, "#E8283A", 0.04f, 16).Move(0, 0.58f, 0),
-            Dots(Ball(0.6f, "#E8A050", 12).Scale(1, 0.5f, 1).Move(0, 1.0f, 0), 10, q => q.Y > 1.15f, _ => Blob(0.04f, 0.02f, 0.06f, "#FFF6D8", 4), 0, 2)], "#5AC83A", OtherShape, Food);
+        // A tall round top bun dotted with seeds over a thick patty and a frill of lettuce: a low flat top
+        // over thin layers is a sandwich's.
+        k.Add("Burger", p =>
+        {
+            var bun = SmoothLathe("#E8A050", [(0, 0.72f), (0.8f, 0.72f), (0.78f, 1.02f), (0.55f, 1.36f), (0, 1.48f)], 18);
+            return [bun, Dots(bun.Copy(), 12, q => q.Y > 1.1f, _ => Blob(0.045f, 0.02f, 0.07f, "#FFF6D8", 4), 0, 2), Cylinder(0.75f, 0.22f, "#E8A050", 0.08f, 18),
+                Cylinder(0.8f, 0.22f, "#6A3A1A", 0.07f, 18).Move(0, 0.22f, 0), Cylinder(0.84f, 0.06f, "#FFD21E", 0.02f, 4).Move(0, 0.44f, 0).Turn(0, 20),
+                Cylinder(0.86f, 0.08f, p, 0.03f, 12).Move(0, 0.5f, 0).Warp(q => q with { Y = q.Y + 0.05f * MathF.Sin(MathF.Atan2(q.Z, q.X) * 9) }),
+                Cylinder(0.7f, 0.12f, "#E8283A", 0.04f, 16).Move(0, 0.6f, 0)];
+        }, "#5AC83A", OtherShape, Food);
         k.Add("PizzaSlice", p =>
         {
             var slice = Puffy(Outlines.Polygon(0, -1, 0.7f, 0.8f, -0.7f, 0.8f), 0.18f, p, 0.1f, 26, 3, 1).Turn(90);
@@ -91,8 +97,18 @@ public static class Sweets
             var holes = Dots(wedge.Copy(), 9, q => q.Y > -0.3f && q.X < 0.7f, i => Ball(0.07f + 0.03f * (i % 3), p.Darker(0.3f), 8).Scale(1, 0.35f, 1), -0.005f, 5);
             return [wedge, holes];
         }, "#FFD24A", OtherShape, Food);
-        k.Add("Mug", p => [Cylinder(0.55f, 1.0f, p, 0.08f, 18), Cylinder(0.48f, 0.04f, "#6A3A1A", 0.02f, 16).Move(0, 0.94f, 0), Torus(0.3f, 0.09f, p, 14, 6).Turn(90).Move(0.6f, 0.5f, 0),
-            Puffy(Outlines.Heart(), 0.06f, "#FFFFFF", 0.2f, 20, 2, 1).Scale(0.22f).Move(0, 0.5f, -0.56f)], "#E8283A", OtherShape, Drink, Kitchen, Breakfast);
+        // Open at the top, a thick rim round dark coffee with a pale swirl, and a heart on both sides: a closed
+        // top under a loop of a handle read as a padlock, and a plain disc as a saucepan.
+        k.Add("Mug", p =>
+        {
+            var coffee = Paint.Of("#7A4A26", "#4A2812");
+            // A heart drawn in the milk, as a cafe pours it, so the coffee shows as a drink from above.
+            var heart = Puffy(Outlines.Heart(), 0.06f, "#FFFFFF", 0.2f, 20, 2, 1).Scale(0.24f);
+            return [Lathe(p, [(0, 0), (0.47f, 0), (0.55f, 0.08f), (0.55f, 0.96f), (0.52f, 1.0f), (0.46f, 0.98f), (0.44f, 0.82f), (0.43f, 0.8f), (0.3f, 0.8f), (0, 0.8f)], 18)
+                    .PaintBy((q, c) => q.Y < 0.81f ? coffee.At(0.4f) : c),
+                Puffy(Outlines.Heart(), 0.02f, "#F4DCC0", 0.1f, 16, 1, 1).Scale(0.2f).Turn(90).Move(0, 0.81f, 0),
+                Torus(0.3f, 0.1f, p, 14, 6).Turn(90).Move(0.64f, 0.5f, 0), heart.Copy().Move(0, 0.48f, -0.56f), heart.Scale(1, 1, -1).Move(0, 0.48f, 0.56f)];
+        }, "#E8283A", OtherShape, Drink, Kitchen, Breakfast);
         k.Add("Teapot", p => [SmoothLathe(p, [(0, 0), (0.55f, 0.02f), (0.72f, 0.4f), (0.6f, 0.8f), (0.3f, 0.92f), (0, 0.92f)], 18), Ball(0.25f, p.Lighter(0.15f), 10).Scale(1, 0.5f, 1).Move(0, 0.92f, 0), Ball(0.08f, "#FFFFFF", 6).Move(0, 1.05f, 0),
             // A long curved spout, a big loop of a handle and a white band round its belly; spots would read as spines.
             Tube([new(-0.6f, 0.35f, 0), new(-1.0f, 0.55f, 0), new(-1.15f, 0.95f, 0)], 0.12f, p, 8, t => 1 - 0.45f * t), Torus(0.32f, 0.08f, p.Darker(0.1f), 14, 6).Turn(90).Move(0.8f, 0.5f, 0),
@@ -136,7 +152,8 @@ public static class Sweets
             Cylinder(0.38f, 0.08f, "#DDEEFF", 0.03f, 16).Move(0, -0.04f, 0),
             SmoothLathe(Paint.Of("#FFFFFF", "#F0E8EC"), [(0, 1.0f), (0.6f, 1.02f), (0.62f, 1.14f), (0.5f, 1.3f), (0.44f, 1.36f), (0.3f, 1.46f), (0, 1.5f)], 18, 8, 0.14f),
             Ball(0.17f, "#E8183A", 8).Move(0, 1.6f, 0), Parts.Stalk(0.2f, 0.025f, "#5A3018").Move(0, 1.74f, 0),
-            Tube([new(0.2f, 1.1f, 0.05f), new(0.34f, 1.9f, 0.05f), new(0.42f, 2.02f, 0.05f), new(0.72f, 2.1f, 0.05f)], 0.09f, "#FFFFFF", 6)
+            // The straw stands short out of the cream: a long one bent over read as an ice lolly's stick.
+            Tube([new(0.2f, 1.1f, 0.05f), new(0.3f, 1.72f, 0.05f), new(0.36f, 1.84f, 0.05f), new(0.56f, 1.9f, 0.05f)], 0.1f, "#FFFFFF", 6)
                 .PaintBy((q, c) => MathF.Sin((q.X + q.Y) * 26) > 0 ? Color.Hex("#E8283A") : c)], "#FF9AC8", OtherShape, Drink, Food).Leaning(0f, -45f);
         k.Add("Bottle", p => [SmoothLathe(p, [(0, 0), (0.42f, 0), (0.45f, 0.7f), (0.2f, 1.1f), (0.16f, 1.35f), (0, 1.35f)], 16), Cylinder(0.2f, 0.2f, "#FFFFFF", 0.05f, 10).Move(0, 1.3f, 0),
             Cylinder(0.46f, 0.35f, "#FFFFFF", 0.02f, 16).Move(0, 0.25f, 0).PaintBy((q, c) => MathF.Abs(q.Y - 0.42f) < 0.06f ? Color.Hex("#E8283A") : c)], "#3AC8F0", OtherShape, Drink).Leaning(0f, -65f);

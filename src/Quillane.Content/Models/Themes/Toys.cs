@@ -79,12 +79,22 @@ public static class Toys
             Ball(0.12f, "#E8283A", 8).Scale(1.3f, 1, 0.6f).Move(0.15f, 0.95f, -0.4f).Mirrored(), Ball(0.06f, "#C81828", 6).Move(0, 0.95f, -0.45f),
             Ball(0.18f, p, 10).Move(-0.55f, 0.7f, -0.1f), Ball(0.18f, p, 10).Move(0.55f, 0.7f, -0.1f), Ball(0.2f, p, 10).Move(-0.3f, 0.05f, -0.2f), Ball(0.2f, p, 10).Move(0.3f, 0.05f, -0.2f),
             Ball(0.11f, p.Lighter(0.35f), 6).Scale(1, 1, 0.4f).Move(0.3f, 0.03f, -0.39f).Mirrored()], "#B87A3A", OtherShape, Toy, Gift);
-        k.Add("Block", p => [RoundBox(1.2f, 1.2f, 1.2f, 0.16f, p), Puffy(Outlines.Star(5, 0.4f, 0.18f), 0.08f, "#FFFFFF", 0.2f, 20, 2, 1).Move(0, 0, -0.62f),
-            Puffy(Outlines.Heart(), 0.08f, "#FFFFFF", 0.2f, 20, 2, 1).Scale(0.35f).Turn(-90).Move(0, 0.62f, 0), Ball(0.3f, "#FFFFFF", 12).Scale(1, 1, 0.15f).Move(0, 0, 0.6f),
-            // A shape on every face, so no face lies up blank.
-            Puffy(Outlines.Polygon(0, 0.4f, -0.38f, -0.3f, 0.38f, -0.3f), 0.08f, "#FFFFFF", 0.2f, 16, 2, 1).Turn(0, 90).Move(0.62f, 0, 0),
-            Puffy(Outlines.Star(5, 0.4f, 0.18f), 0.08f, "#FFFFFF", 0.2f, 16, 2, 1).Turn(0, 90).Move(-0.62f, 0, 0),
-            RoundBox(0.5f, 0.06f, 0.5f, 0.03f, "#FFFFFF", 2).Move(0, -0.6f, 0)], "#3AB0FF", Cube, Toy);
+        // A wooden toy block: plain wood at its rounded edges and corners, and on every face a raised panel in
+        // the block's colour carrying a white shape, so no face lies up blank. A cube coloured to its edges,
+        // the shapes reaching them, read as a gift box under its ribbon or as dice.
+        k.Add("Block", p =>
+        {
+            var panel = RoundBox(0.9f, 0.9f, 0.1f, 0.08f, p, 2);
+            Piece Face(Piece shape) => new Piece().With(panel.Copy(), shape.Move(0, 0, -0.06f)).Move(0, 0, -0.58f);
+            var white = Paint.Of("#FFFFFF", "#E8ECF4");
+            return [RoundBox(1.2f, 1.2f, 1.2f, 0.2f, Paint.Of("#F4D8A8", "#C89A60")),
+                Face(Puffy(Outlines.Star(5, 0.34f, 0.15f), 0.06f, white, 0.2f, 16, 2, 1)),
+                Face(Puffy(Outlines.Heart(), 0.06f, white, 0.2f, 16, 2, 1).Scale(0.3f)).Turn(0, 180),
+                Face(Ball(0.26f, white, 10).Scale(1, 1, 0.15f)).Turn(0, 90),
+                Face(Puffy(Outlines.Polygon(0, 0.34f, -0.32f, -0.26f, 0.32f, -0.26f), 0.06f, white, 0.2f, 12, 2, 1)).Turn(0, -90),
+                Face(RoundBox(0.42f, 0.42f, 0.05f, 0.03f, white, 2)).Turn(90),
+                Face(Puffy(Outlines.Polygon(0, 0.3f, -0.3f, 0, 0, -0.3f, 0.3f, 0), 0.06f, white, 0.2f, 12, 2, 1)).Turn(-90)];
+        }, "#3AB0FF", Cube, Toy);
         // Pips on all six faces, one to six, so no face lies up blank.
         k.Add("Dice", p =>
         {

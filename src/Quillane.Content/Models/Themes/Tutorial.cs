@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillane.Content.Models.Kit;
+using Quillane.Engine;
 using static Quillane.Content.Models.DragObjCategory;
 using static Quillane.Content.Models.DragShape;
 using static Quillane.Content.Models.Kit.Shapes;
@@ -23,11 +24,16 @@ public static class Tutorial
 
     public static Piece[] Apple(Paint skin)
     {
+        // A green apple is blushed gold on one cheek and has a longer, thicker stalk: plain green and round
+        // with a leaf, it is a lime.
+        var green = skin.Main.G > skin.Main.R;
         var body = SmoothLathe(skin, [(0, 0.08f), (0.35f, 0), (0.72f, 0.25f), (0.8f, 0.6f), (0.66f, 0.95f), (0.3f, 1.02f), (0.08f, 0.9f), (0, 0.86f)], 22, 5, 0.04f);
+        if (green)
+            body.PaintBy((q, c) => q.X + 0.4f * q.Z > 0.3f ? Color.Lerp(c, Color.Hex("#F0B02A"), Math.Clamp((q.X + 0.4f * q.Z - 0.3f) * 1.6f, 0, 0.75f)) : c);
         return
         [
             body,
-            Parts.Stalk(0.35f, 0.05f).Move(0, 0.85f, 0),
+            green ? Parts.Stalk(0.55f, 0.075f).Move(0, 0.85f, 0) : Parts.Stalk(0.35f, 0.05f).Move(0, 0.85f, 0),
             // A big leaf reaching out past the shoulder, so it shows from below as well.
             Parts.Leaf(0.7f, Leafy, 0.5f).Turn(-12, 40).Move(0.12f, 1.02f, 0),
             Ball(0.08f, skin.Darker(0.45f), 8).Scale(1, 0.4f, 1).Move(0, 0.07f, 0),
@@ -61,12 +67,13 @@ public static class Tutorial
     }
 
     /// <summary>
-    /// A blue duck could be any blue bird: a bill yet broader and longer, spread like a spoon, and a drake's
-    /// curl standing up off its tail make it a duck.
+    /// A blue duck could be any blue bird: a bill yet broader and longer, spread like a spoon and thick as a
+    /// bath toy's, so it shows its breadth edge-on as well as from above, and a drake's curl standing up off
+    /// its tail make it a duck.
     /// </summary>
     private static Piece[] BlueDuckMarks(Paint beak) =>
     [
-        Blob(0.56f, 0.1f, 0.42f, beak, 10).Move(-1.14f, 1.06f, 0),
+        Blob(0.56f, 0.17f, 0.44f, beak, 10).Move(-1.12f, 1.06f, 0),
         Tube([new(0.8f, 0.95f, 0), new(0.98f, 1.25f, 0), new(0.82f, 1.42f, 0)], 0.07f, "#FFFFFF", 6),
     ];
 

@@ -77,12 +77,15 @@ public static class Wardrobe
             Torus(0.3f, 0.07f, Trim, 14, 5).Move(0, 0.9f, 0.45f), Cylinder(0.26f, 0.04f, Dark, 0.01f, 12).Move(0, 0.88f, 0.45f),
             .. Enumerable.Range(0, 3).Select(i => Tube([new(-0.22f, 0.58f + i * 0.08f, -0.32f + i * 0.18f), new(0.22f, 0.62f + i * 0.08f, -0.16f + i * 0.18f)], 0.035f, Trim, 4)), Puffy(Outlines.Star(5, 0.14f, 0.06f), 0.04f, "#FFFFFF", 0.3f, 12, 2, 1).Turn(0, 90).Move(-0.36f, 0.35f, 0.3f)]),
             "#E8383A", OtherShape, Clothes, Sport);
-        // Flat as a glove, its thumb standing well apart from the hand and a ribbed cuff: a thick mitten with
-        // a stub of a thumb read as a shoe.
-        k.Add("Mitten", p => [Puffy(Outlines.Polygon(-0.45f, -0.6f, 0.45f, -0.6f, 0.5f, 0.2f, 0.35f, 0.65f, 0, 0.8f, -0.35f, 0.65f, -0.5f, 0.2f), 0.34f, p, 0.3f, 30, 3, 2),
-            Blob(0.17f, 0.34f, 0.15f, p, 10).Move(0, 0.22f, 0).Turn(0, 0, -48).Move(0.52f, -0.2f, 0), Cylinder(0.5f, 0.3f, Trim, 0.12f, 16).Scale(1, 1, 0.5f).Move(0, -0.85f, 0)
+        // Flat as a glove, the hand and its thumb one outline, the thumb a finger rising from the side with a
+        // deep notch above it, and a ribbed cuff: a thick mitten with a stub of a thumb read as a shoe, and a thumb standing apart on its
+        // own as a hairdryer's handle.
+        k.Add("Mitten", p => [Puffy(Outlines.Polygon(-0.42f, -0.6f, 0.34f, -0.6f, 0.4f, -0.35f, 0.58f, -0.15f, 0.72f, 0.08f, 0.76f, 0.26f, 0.68f, 0.36f, 0.56f, 0.3f, 0.42f, 0.12f,
+                0.4f, 0.5f, 0.3f, 0.7f, 0.1f, 0.8f, -0.12f, 0.8f, -0.32f, 0.7f, -0.44f, 0.45f, -0.46f, 0.0f), 0.34f, p, 0.3f, 36, 3, 2),
+            Cylinder(0.5f, 0.3f, Trim, 0.12f, 16).Scale(1, 1, 0.5f).Move(0, -0.85f, 0)
                 .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 14) > 0.3f ? Paint.Mix(c, Color.Black, 0.15f) : c),
-            Puffy(Outlines.Star(6, 0.22f, 0.12f), 0.05f, "#FFFFFF", 0.3f, 14, 2, 1).Move(0, 0.15f, -0.3f)], "#E8283A", OtherShape, Clothes, Christmas).Leaning(35f);
+            Puffy(Outlines.Star(6, 0.22f, 0.12f), 0.05f, "#FFFFFF", 0.3f, 14, 2, 1).Move(0, 0.15f, -0.3f), Puffy(Outlines.Star(6, 0.22f, 0.12f), 0.05f, "#FFFFFF", 0.3f, 14, 2, 1).Move(0, 0.15f, 0.3f)],
+            "#E8283A", OtherShape, Clothes, Christmas).Leaning(35f);
         // A sundress laid flat: straps, a fitted bodice, a sash with a bow at the waist and a wide, scalloped,
         // pleated skirt; the same on both faces, so its outline names it whichever way up it lies.
         k.Add("Dress", p =>
