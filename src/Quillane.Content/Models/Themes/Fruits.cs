@@ -331,13 +331,13 @@ public static class Fruits
     }
 
     /// <summary>
-    /// A yellow plum, one whole fruit: nearly round, never oval as a lemon,
+    /// A yellow plum, one whole fruit: a little taller than wide, never as long as a lemon nor as round as an apple,
     /// with a deep dark groove running from its stalk down one side, a soft blue-white bloom and a bare short
     /// stalk in a dimple, with no leaf to make it an apple. Halves read as coins.
     /// </summary>
     private static Piece[] YellowPlum(Paint p) =>
     [
-        Ball(0.7f, p, 24).Scale(0.95f, 1.0f, 0.92f)
+        Ball(0.7f, p, 24).Scale(0.9f, 1.06f, 0.92f)
             .Warp(q => q with
             {
                 X = q.X - 0.28f * MathF.Exp(-18 * q.X * q.X) * MathF.Sign(q.X) * Math.Clamp(0.3f - q.Z * 2, 0, 1),

@@ -14,6 +14,7 @@ public static class Home
     private static readonly Paint Wood = Paint.Of("#E0A860", "#A8682E");
     private static readonly Paint Dark = Paint.Of("#4A4654", "#242030");
     private static readonly Paint Glass = Paint.Of("#FFFFFF", "#C8E8FF");
+    private static readonly Paint Throw = Paint.Of("#4A9AF0", "#2A6AC8");
 
     public static void Add(KindList k)
     {
@@ -111,9 +112,12 @@ public static class Home
             RoundBox(0.82f, 0.12f, 0.72f, 0.06f, "#FF6A8A", 2).Move(0, 0.9f, -0.05f),
             .. new[] { (-0.4f, -0.38f), (0.4f, -0.38f), (-0.4f, 0.38f), (0.4f, 0.38f) }.Select(d => Cylinder(0.07f, 0.7f, p.Darker(0.15f), 0.03f, 8).Move(d.Item1, 0, d.Item2))],
             "#E0A050", OtherShape, Household);
-        // The back reclines, so a sofa lying on it still turns its seat and cushions up: with a square back it
-        // lay flat and showed a blank slab, a sled's or a suitcase's.
-        k.Add("Sofa", p => [RoundBox(1.9f, 0.5f, 0.9f, 0.18f, p).Move(0, 0.35f, 0), RoundBox(1.9f, 0.75f, 0.3f, 0.15f, p).Move(0, 0.375f, 0).Turn(22).Move(0, 0.42f, 0.33f), // Arms that roll outward at the top, round from every side: a suitcase's ends are flat.
+        // The back reclines, so a sofa lying on it still turns its seat and cushions up, and a striped throw hangs
+        // over it, down both faces: with a square bare back it lay flat and showed a blank slab, a sled's or a
+        // suitcase's.
+        k.Add("Sofa", p => [RoundBox(1.9f, 0.5f, 0.9f, 0.18f, p).Move(0, 0.35f, 0), new Piece().With(RoundBox(1.9f, 0.75f, 0.3f, 0.15f, p).Move(0, 0.375f, 0),
+                new Piece().With(RoundBox(0.55f, 0.45f, 0.04f, 0.02f, Throw, 2).Move(0, 0.52f, -0.16f), RoundBox(0.55f, 0.05f, 0.36f, 0.02f, Throw, 2).Move(0, 0.76f, 0), RoundBox(0.55f, 0.6f, 0.04f, 0.02f, Throw, 2).Move(0, 0.45f, 0.16f))
+                    .PaintBy((q, c) => MathF.Sin(q.X * 34) > 0.4f ? Color.Hex("#FFFFFF") : c).Move(0.45f, 0, 0)).Turn(22).Move(0, 0.42f, 0.33f), // Arms that roll outward at the top, round from every side: a suitcase's ends are flat.
             .. new[] { -1f, 1f }.SelectMany(x => new[] { RoundBox(0.28f, 0.45f, 0.95f, 0.12f, p.Darker(0.08f)).Move(x * 0.93f, 0.52f, 0),
                 Cylinder(0.23f, 1.0f, p.Darker(0.08f), 0.1f, 14).Move(0, -0.5f, 0).Turn(90).Move(x * 0.99f, 0.8f, 0) }), RoundBox(0.78f, 0.18f, 0.7f, 0.09f, p.Lighter(0.15f)).Move(-0.4f, 0.66f, -0.08f), RoundBox(0.78f, 0.18f, 0.7f, 0.09f, p.Lighter(0.15f)).Move(0.4f, 0.66f, -0.08f),
             RoundBox(0.45f, 0.4f, 0.15f, 0.12f, "#FFD21E").Turn(0, 0, 10).Move(-0.55f, 0.95f, 0.1f),

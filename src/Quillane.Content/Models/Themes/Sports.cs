@@ -38,7 +38,9 @@ public static class Sports
         // Across the strips, and along them: x-panels are cut along z, y-panels along x, z-panels along y.
         var (across, along) = axis switch { 0 => (q.Z, q.Y), 1 => (q.X, q.Z), _ => (q.Y, q.X) };
         (across, along) = (MathF.Abs(across / big), MathF.Abs(along / big));
-        if (across > 0.97f || along > 0.97f || MathF.Abs(across - StripLine) < 0.05f)
+        // Broad seams, so the panels' pattern of three strips turned square to their neighbours shows at a
+        // glance: fine ones were lost, and the ball read as just striped.
+        if (across > 0.95f || along > 0.95f || MathF.Abs(across - StripLine) < 0.07f)
             return C("#34304C");
         if (across > StripLine)
             return c;
