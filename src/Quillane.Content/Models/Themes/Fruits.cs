@@ -71,7 +71,9 @@ public static class Fruits
             // The pale green inner rind between flesh and skin, as on a cut melon: a slice with it is a melon's from
             // either face, not a sandwich's filling or a pizza's crust, and being green and no white pith, no lemon's.
             var pith = Tube([new(-0.98f, 0.33f, 0), new(-0.56f, -0.22f, 0), new(0, -0.64f, 0), new(0.56f, -0.22f, 0), new(0.98f, 0.33f, 0)], 0.1f, "#CCEA9A", 8).Scale(1, 1, 2.3f);
-            return [slice.Turn(-80), rind.Turn(-80).Move(0, -0.05f, 0), pith.Turn(-80).Move(0, -0.05f, 0), Dots(slice.Copy(), 18, q => q.Y > 0.0f, _ => Blob(0.08f, 0.035f, 0.12f, Parts.Ink, 5), 0, 2)];
+            return [slice.Turn(-80), rind.Turn(-80).Move(0, -0.05f, 0), pith.Turn(-80).Move(0, -0.05f, 0), 
+                // Big black seeds on both faces: a yellow slice without them read as a lemon's or a pizza's.
+                .. new[] { 1f, -1f }.Select(face => Dots(slice.Copy(), 12, q => q.Y * face > 0.1f, _ => Blob(0.08f, 0.035f, 0.12f, Parts.Ink, 5), 0, 2))];
         }, "#FF4A5A", OtherShape, Fruit, Food, Summertime).Leaning(35f);
         k.Add("Pineapple", p =>
         {

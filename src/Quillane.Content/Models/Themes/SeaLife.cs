@@ -96,13 +96,13 @@ public static class SeaLife
         // A stubby hull under a tower nearly as tall as the hull is thick, with a hatch, a bent periscope and
         // fins on its sides, and round portholes down both flanks: a long hull with a low tower and planes at
         // the tail read as a blimp.
-        k.Add("Submarine", p => [Blob(1.05f, 0.5f, 0.5f, p, 16), RoundBox(0.6f, 0.75f, 0.4f, 0.16f, p.Darker(0.12f)).Move(-0.05f, 0.75f, 0),
+        k.Add("Submarine", p => [Blob(1.0f, 0.54f, 0.54f, p, 16), RoundBox(0.6f, 0.75f, 0.4f, 0.16f, p.Darker(0.12f)).Move(-0.05f, 0.75f, 0),
             RoundBox(0.2f, 0.05f, 0.8f, 0.02f, p.Darker(0.12f), 2).Move(-0.05f, 0.86f, 0), Cylinder(0.14f, 0.06f, "#7A8090", 0.02f, 10).Move(-0.15f, 1.11f, 0),
             Tube([new(0.12f, 1.0f, 0), new(0.12f, 1.5f, 0), new(-0.18f, 1.55f, 0)], 0.07f, "#7A8090", 6), Cylinder(0.09f, 0.1f, "#7A8090", 0.02f, 8).Turn(0, 0, 90).Move(-0.18f, 1.55f, 0),
             .. new[] { -0.6f, -0.2f, 0.2f, 0.6f }.SelectMany(x => new[] { -1f, 1f }.SelectMany(side => new[]
             {
                 Lathe("#E0E4F0", [(0, 0), (0.15f, 0), (0.16f, 0.04f), (0.12f, 0.07f), (0.1f, 0.06f), (0, 0.06f)], 10)
-                    .PaintBy((q, c) => q.Y > 0.055f ? Color.Hex("#9AD8FF") : c).Scale(1.35f, 1, 1.35f).Turn(side * -62).Move(x, 0.2f, side * 0.33f),
+                    .PaintBy((q, c) => q.Y > 0.055f ? Color.Hex("#9AD8FF") : c).Scale(1.7f, 1, 1.7f).Turn(side * -62).Move(x, 0.2f, side * 0.35f),
             })),
             // A three-bladed propeller behind the tail inside a ring: the mark of a boat, which a ray gun never
             // has, and with its ring no helicopter's rotor.
