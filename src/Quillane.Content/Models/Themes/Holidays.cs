@@ -164,8 +164,10 @@ public static class Holidays
             Ball(0.62f, p, 20).Scale(1.15f, 0.95f, 1).Warp(q => q with { X = q.X * (0.82f + 0.3f * q.Y), Z = q.Z * (0.9f + 0.15f * q.Y) }).Move(0, 1.12f, 0),
             Blob(0.34f, 0.18f, 0.16f, Paint.Of("#2A2436", "#0E0A14"), 12).Turn(0, -20, -28).Move(0.3f, 1.2f, -0.46f).Mirrored(),
             Ball(0.05f, "#FFFFFF", 5).Move(0.24f, 1.27f, -0.64f).Mirrored(), Parts.Smile(0.2f, 0.88f, -0.58f),
-            Tube([new(-0.22f, 1.6f, 0), new(-0.3f, 1.85f, 0.02f), new(-0.45f, 2.0f, 0)], 0.035f, p, 5).Mirrored(),
-            Ball(0.1f, "#FFE040", 8).Move(-0.46f, 2.02f, 0).Mirrored(),
+            // Long antennae with big glowing tips stand well clear of the head: short ones with small tips read,
+            // from behind, as a beetle's feelers.
+            Tube([new(-0.22f, 1.6f, 0), new(-0.34f, 1.95f, 0.02f), new(-0.55f, 2.2f, 0)], 0.045f, p, 5).Mirrored(),
+            Ball(0.15f, "#FFE040", 8).Move(-0.57f, 2.24f, 0).Mirrored(),
             Tube([new(0.35f, 0.45f, 0), new(0.62f, 0.3f, -0.12f)], 0.08f, Paint.Of("#F0F4FA", "#9AA4B8"), 6).Mirrored(), Ball(0.1f, p, 6).Move(0.64f, 0.3f, -0.12f).Mirrored()], "#7AE04A", OtherShape, Space, Toy);
         k.Again("SnowyTree", "ChristmasTree", "#F0F8FF");
         k.Again("PinkSnowman", "Snowman", "#FFB0D0");
