@@ -55,17 +55,20 @@ public static class Wardrobe
         // One tall boot, the leg well over twice the foot's height and flared at its rim, on a dark sole with a
         // chunky heel and a step up under the arch: a boot's outline from the side, where a long foot under a
         // short leg read as a hair dryer and a pair as binoculars or flippers.
-        // The leg narrows a little to the ankle, and the foot reaches well out in front to a round toe: a
-        // straight leg over a short foot read as a hair dryer or a torch, and a wide mouth as a megaphone.
-        k.Add("RainBoot", p => Sideways(-80, [SmoothLathe(p, [(0, 0.2f), (0.4f, 0.2f), (0.37f, 0.9f), (0.4f, 1.5f), (0.44f, 1.85f), (0.47f, 2.05f), (0, 2.05f)], 18).Move(0, 0, 0.12f),
-            RoundBox(0.82f, 0.56f, 1.5f, 0.26f, p).Move(0, 0.48f, -0.5f), Ball(0.41f, p, 14).Scale(1, 0.72f, 1).Move(0, 0.5f, -1.02f),
-            // A sole cut to a foot's outline under the toe, so a boot lying sole up is no rubber stamp, and a heel
-            // block standing lower under the leg.
-            Puffy(SoleOutline(0.78f), 0.16f, Dark, 0.2f, 28, 2, 1).Turn(90).Scale(1.2f, 1, 1).Move(0, 0.14f, -0.38f).PaintBy((q, c) => MathF.Sin(q.Z * 28) > 0.5f && q.Y < 0.1f ? Paint.Mix(c, Color.White, 0.2f) : c),
+        // The foot reaches well out in front to a round toe: a straight leg over a short foot read as a hair
+        // dryer or a torch, and a leg flaring to a wide mouth as a megaphone.
+        k.Add("RainBoot", p => Sideways(-80, [SmoothLathe(p, [(0, 0.2f), (0.4f, 0.2f), (0.38f, 0.9f), (0.41f, 1.5f), (0.42f, 1.85f), (0.43f, 2.05f), (0, 2.05f)], 18).Move(0, 0, 0.12f),
+            // The instep slopes down from the ankle to the toe, as a boot's does: a box of a foot at right angles to
+            // the leg was a hair dryer's handle.
+            new Piece().With(RoundBox(0.82f, 0.62f, 1.5f, 0.28f, p).Move(0, 0.5f, -0.5f), Ball(0.41f, p, 14).Scale(1, 0.72f, 1).Move(0, 0.5f, -1.02f))
+                .Warp(q => q with { Y = 0.2f + (q.Y - 0.2f) * (1 - 0.35f * Math.Clamp((-0.1f - q.Z) / 1.2f, 0, 1)) }),
+            // A sole cut to a foot's outline under the whole foot, so a boot lying sole up is no rubber stamp, and
+            // a heel block standing lower under the leg.
+            Puffy(SoleOutline(0.92f), 0.16f, Dark, 0.2f, 28, 2, 1).Turn(90).Scale(1.15f, 1, 1).Move(0, 0.14f, -0.52f).PaintBy((q, c) => MathF.Sin(q.Z * 28) > 0.5f && q.Y < 0.1f ? Paint.Mix(c, Color.White, 0.2f) : c),
             RoundBox(0.8f, 0.34f, 0.62f, 0.08f, Dark).Move(0, 0.17f, 0.16f),
             // The open top, dark inside, with a rubber rim in a darker shade (a white cuff made a red one a
             // Christmas stocking) and a pull loop at the back: a boot, not a sock.
-            Torus(0.46f, 0.07f, p.Darker(0.3f), 18, 6).Move(0, 2.05f, 0.12f), Cylinder(0.42f, 0.04f, p.Darker(0.45f), 0.01f, 16).Move(0, 2.02f, 0.12f),
+            Torus(0.43f, 0.07f, p.Darker(0.3f), 18, 6).Move(0, 2.05f, 0.12f), Cylinder(0.39f, 0.04f, p.Darker(0.45f), 0.01f, 16).Move(0, 2.02f, 0.12f),
             Torus(0.14f, 0.045f, p.Darker(0.3f), 12, 4).Turn(0, 90).Move(0, 2.12f, 0.6f),
             Puffy(Outlines.Heart(), 0.05f, "#FFFFFF", 0.3f, 16, 2, 1).Scale(0.16f).Turn(0, 90).Move(-0.4f, 1.2f, 0.12f),
             Puffy(Outlines.Heart(), 0.05f, "#FFFFFF", 0.3f, 16, 2, 1).Scale(0.16f).Turn(0, -90).Move(0.4f, 1.2f, 0.12f)]), "#FFD21E", OtherShape, Clothes);
