@@ -76,9 +76,11 @@ public static class Wardrobe
             // The sole is cut to a foot's outline, broad at the toe, pinched at the arch and round at the heel:
             // a shoe lying sole up is no notebook or harmonica.
             Puffy(SoleOutline(1f), 0.16f, Trim, 0.2f, 28, 2, 1).Turn(90).Move(0, 0.08f, 0),
-            // A coloured outsole with treads, so the shoe still shows its colour lying sole up.
-            Puffy(SoleOutline(0.92f), 0.06f, p.Darker(0.2f), 0.2f, 28, 2, 1).Turn(90).Move(0, -0.01f, 0),
-            .. Enumerable.Range(0, 4).Select(i => RoundBox(0.5f, 0.04f, 0.12f, 0.02f, p.Darker(0.4f), 2).Move(0, -0.045f, -0.6f + i * 0.4f)), Ball(0.34f, Trim, 12).Scale(1, 0.55f, 1).Move(0, 0.26f, -0.62f),
+            // A coloured outsole with a fine zigzag tread painted on, so the shoe still shows its colour lying sole
+            // up: four tread bars standing out across it read as a skateboard's trucks.
+            Puffy(SoleOutline(0.92f), 0.06f, p.Darker(0.2f), 0.2f, 28, 2, 1).Turn(90).Move(0, -0.01f, 0)
+                .PaintBy((q, c) => q.Y < -0.02f && MathF.Sin(q.Z * 26 + 2.5f * MathF.Abs(MathF.Sin(q.X * 9))) > 0.3f ? Paint.Mix(c, Color.Black, 0.35f) : c),
+            Ball(0.34f, Trim, 12).Scale(1, 0.55f, 1).Move(0, 0.26f, -0.62f),
             .. Enumerable.Range(0, 3).Select(i => Tube([new(-0.25f, 0.56f + i * 0.08f, -0.25f + i * 0.18f), new(0.25f, 0.56f + i * 0.08f, -0.25f + i * 0.18f)], 0.035f, Trim, 4)),
             Torus(0.3f, 0.07f, Trim, 14, 5).Move(0, 0.9f, 0.45f), Cylinder(0.26f, 0.04f, Dark, 0.01f, 12).Move(0, 0.88f, 0.45f),
             .. Enumerable.Range(0, 3).Select(i => Tube([new(-0.22f, 0.58f + i * 0.08f, -0.32f + i * 0.18f), new(0.22f, 0.62f + i * 0.08f, -0.16f + i * 0.18f)], 0.035f, Trim, 4)), Puffy(Outlines.Star(5, 0.14f, 0.06f), 0.04f, "#FFFFFF", 0.3f, 12, 2, 1).Turn(0, 90).Move(-0.36f, 0.35f, 0.3f),
