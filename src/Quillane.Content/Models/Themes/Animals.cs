@@ -125,8 +125,8 @@ public static class Animals
             {
                 // Few, big puffs: a cloud's outline, where fine ones left a smooth white body that with the black
                 // face read as a cow's or a panda's.
-                var puff = MathF.Sin(6.5f * q.X + 1) * MathF.Sin(6.5f * q.Y + 2) * MathF.Sin(6.5f * q.Z + 0.5f);
-                return q * (1 + 0.3f * MathF.Sqrt(MathF.Abs(puff)));
+                var puff = MathF.Sin(7f * q.X + 1) * MathF.Sin(7f * q.Y + 2) * MathF.Sin(7f * q.Z + 0.5f);
+                return q * (1 + 0.26f * MathF.Sqrt(MathF.Abs(puff)));
             }).Move(0, 0.55f, 0.05f);
             return [body, Ball(0.36f, "#3A3240", 14).Scale(0.9f, 1, 1).Move(0, 1.0f, -0.55f),
                 Ball(0.28f, p, 10).Move(0, 1.32f, -0.5f), Parts.Eyes(0.07f, 0.24f, 1.05f, -0.85f),
