@@ -47,8 +47,10 @@ public static class Animals
     {
         var dark = Paint.Of("#4A2618", "#24100A");
         var white = Paint.Of("#FFFFFF", "#EDE4DC");
-        var tail = Tube([new(0.1f, 0.25f, 0.45f), new(0.6f, 0.25f, 0.55f), new(0.9f, 0.3f, 0.1f), new(0.8f, 0.32f, -0.4f)], 0.2f, p, 10, t => 1 - 0.25f * t, 3)
-            .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z - 0.1f, q.X - 0.45f) * 5) > 0.3f ? dark.At(0.3f) : c);
+        // The tail is thick and ringed in dark brown and pale cream, bold enough to show at a glance: rings of
+        // dark on russet were lost, and the animal read as a fox, a squirrel or a hedgehog.
+        var tail = Tube([new(0.1f, 0.25f, 0.45f), new(0.6f, 0.25f, 0.6f), new(0.98f, 0.3f, 0.1f), new(0.85f, 0.32f, -0.45f)], 0.25f, p, 10, t => 1 - 0.25f * t, 3)
+            .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z - 0.1f, q.X - 0.45f) * 5) is var band && band > 0.35f ? dark.At(0.3f) : band < -0.6f ? white.At(0.4f) : c);
         return [Blob(0.55f, 0.5f, 0.5f, p, 16).Move(0, 0.45f, 0.05f).PaintBy((q, c) => q.Z < -0.2f && q.Y < 0.75f ? dark.At(0.4f) : c),
             Ball(0.52f, p, 18).Move(0, HeadY, 0),
             // The white mask is broad, cheeks, muzzle and brows nearly meeting round the eyes: small white spots on
@@ -134,8 +136,10 @@ public static class Animals
             // The fleece is one finely cut ellipsoid pushed out into round puffs: lumpy outline, smooth shading.
             var body = Blob(0.58f, 0.52f, 0.56f, p, 30).Warp(q =>
             {
-                var puff = MathF.Sin(8.5f * q.X + 1) * MathF.Sin(8.5f * q.Y + 2) * MathF.Sin(8.5f * q.Z + 0.5f);
-                return q * (1 + 0.17f * MathF.Sqrt(MathF.Abs(puff)));
+                // Few, big puffs: a cloud's outline, where fine ones left a smooth white body that with the black
+                // face read as a cow's or a panda's.
+                var puff = MathF.Sin(7f * q.X + 1) * MathF.Sin(7f * q.Y + 2) * MathF.Sin(7f * q.Z + 0.5f);
+                return q * (1 + 0.26f * MathF.Sqrt(MathF.Abs(puff)));
             }).Move(0, 0.55f, 0.05f);
             return [body, Ball(0.36f, "#3A3240", 14).Scale(0.9f, 1, 1).Move(0, 1.0f, -0.55f),
                 Ball(0.28f, p, 10).Move(0, 1.32f, -0.5f), Parts.Eyes(0.07f, 0.24f, 1.05f, -0.85f),
@@ -160,9 +164,13 @@ public static class Animals
                 Pair(Ball(0.07f, "#FF9AB0", 6).Scale(1, 0.6f, 0.5f).Move(0.28f, 0.75f, -0.46f))];
         }, "#FFE03A", OtherShape, Animal, Farm).Leaning(25f);
         k.Add("Frog", p => [Blob(0.7f, 0.5f, 0.6f, p, 16).Move(0, 0.45f, 0), Blob(0.4f, 0.28f, 0.3f, "#F0F8B0", 12).Move(0, 0.4f, -0.4f),
-            Pair(Ball(0.22f, p, 12).Move(0.3f, 0.9f, -0.25f)), Pair(Ball(0.15f, "#FFFFFF", 10).Move(0.3f, 0.95f, -0.38f)), Pair(Ball(0.08f, Nose, 8).Move(0.3f, 0.97f, -0.5f)),
+            Pair(Ball(0.26f, p, 12).Move(0.3f, 0.95f, -0.25f)), Pair(Ball(0.18f, "#FFFFFF", 10).Move(0.3f, 1.0f, -0.4f)), Pair(Ball(0.09f, Nose, 8).Move(0.3f, 1.03f, -0.55f)),
             Tube([new(-0.35f, 0.62f, -0.52f), new(0, 0.52f, -0.6f), new(0.35f, 0.62f, -0.52f)], 0.03f, "#2A5A1A", 6),
-            Pair(Blob(0.25f, 0.1f, 0.35f, p.Darker(0.15f), 10).Move(0.55f, 0.1f, 0.05f)), Pair(Blob(0.16f, 0.06f, 0.12f, p.Darker(0.15f), 8).Move(0.35f, 0.05f, -0.55f)),
+            // Long back legs folded up along its flanks, knees high at the back, on broad webbed feet: a round body
+            // with stubs for legs read as a mouse or a piggy bank, and legs splayed out to the sides as a crab.
+            Pair(Tube([new(0.45f, 0.3f, 0.3f), new(0.78f, 0.42f, 0.6f), new(0.68f, 0.08f, 0.0f)], 0.13f, p.Darker(0.15f), 8, t => 1 - 0.4f * t)),
+            Pair(Puffy(Outlines.Polygon(0, 0.1f, 0.35f, -0.2f, 0.2f, -0.35f, 0, -0.2f, -0.2f, -0.35f, -0.35f, -0.2f), 0.05f, p.Darker(0.15f), 0.3f, 16, 2, 1).Turn(90, 0, 0).Move(0.72f, 0.04f, -0.12f)),
+            Pair(Blob(0.16f, 0.06f, 0.12f, p.Darker(0.15f), 8).Move(0.35f, 0.05f, -0.55f)),
             Pair(Ball(0.06f, "#FF8AA0", 6).Scale(1, 0.6f, 0.5f).Move(0.5f, 0.68f, -0.45f))],
             "#5AC83A", OtherShape, Animal, Nature);
         // Long ears raised in a wide V and tipped back, and a big round tail: the shape that says rabbit from
@@ -205,11 +213,14 @@ public static class Animals
         // too; the tail ends in a dark tuft.
         k.Add("Lion", p =>
         {
-            // A white lion keeps a golden mane: a pale one in pale bumps reads as a sheep's wool.
-            var mane = p.Lightness > 0.8f ? Paint.Of("#F4B850", "#C07828") : p.Toward("#A0501E", 0.5f);
+            // A white lion keeps a big mane of deep gold flames round its face: a pale one in pale bumps reads as
+            // a sheep's wool, and a small golden one still did.
+            var white = p.Lightness > 0.8f;
+            var mane = white ? Paint.Of("#F0A030", "#B05A18") : p.Toward("#A0501E", 0.5f);
+            var tuft = white ? 1.3f : 1f;
             var ring = new Piece();
             for (var i = 0; i < 14; i++)
-                ring.With(Blob(0.17f, 0.26f, 0.12f, mane, 8).Move(0, 0.52f, 0).Turn(0, 0, i * 360f / 14));
+                ring.With(Blob(0.17f * tuft, 0.26f * tuft, 0.12f, mane, 8).Move(0, 0.52f * MathF.Sqrt(tuft), 0).Turn(0, 0, i * 360f / 14));
             return [Critter(p, p.Lighter(0.4f), 0.46f, 0.3f, 0.1f), ring.Turn(32).Move(0, HeadY, 0.12f),
                 Ball(0.5f, mane, 14).Scale(1, 1, 0.5f).Move(0, HeadY, 0.25f),
                 At(Blob(0.2f, 0.14f, 0.14f, p.Lighter(0.4f), 10), OnFace(0.46f, 0, -0.14f, HeadY, -0.08f)), At(Ball(0.08f, Nose, 8).Scale(1.3f, 0.9f, 1), OnFace(0.46f, 0, -0.05f, HeadY, 0.09f)),

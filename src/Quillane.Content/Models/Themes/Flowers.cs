@@ -70,15 +70,17 @@ public static class Flowers
 
     public static Piece[] Tulip(Paint petals)
     {
-        // Upright cup of petals; seen from above it shows a star of overlapping petal tips.
-        var petal = Parts.Petal(1.0f, 0.62f, 0.14f, petals, 0.55f, 10).Warp(p => p with { Y = p.Y - 0.12f * MathF.Sin(MathF.PI * p.Z) });
+        // An upright cup of three pointed petals, with three more behind them, on a stem between two long
+        // leaves: a cup on a stub, seen from above, read as a rose's layers or a pineapple's crown.
+        var petal = Parts.Petal(1.0f, 0.62f, 0.14f, petals, 0.75f, 10).Warp(p => p with { Y = p.Y - 0.12f * MathF.Sin(MathF.PI * p.Z) });
         return
         [
-            Ring(petal.Copy(), 3, 0.08f, 72, 0),
-            Ring(petal.Copy().Scale(0.95f).Paint(petals.Darker(0.1f)), 3, 0.12f, 66, 0, 60),
+            Ring(petal.Copy(), 3, 0.08f, 76, 0),
+            Ring(petal.Copy().Scale(0.9f).Paint(petals.Darker(0.1f)), 3, 0.12f, 70, 0, 60),
             Ball(0.32f, petals.Darker(0.2f), 12).Move(0, 0.2f, 0),
             Calyx(0.3f, -0.02f),
-            Parts.Leaf(0.9f, Leafy, 0.4f, 0.09f).Turn(-20).Move(0, -0.2f, 0.05f),
+            Tube([new(0, -0.2f, 0), new(0.03f, -0.6f, 0.02f), new(0, -1.0f, 0)], 0.07f, Leafy, 6),
+            .. new[] { 0f, 180f }.Select(a => Parts.Leaf(0.95f, Leafy, 0.32f, 0.08f).Turn(-74).Move(0, -0.95f, 0.06f).Turn(0, a)),
         ];
     }
 

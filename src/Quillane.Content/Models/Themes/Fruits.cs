@@ -71,7 +71,9 @@ public static class Fruits
             // The pale green inner rind between flesh and skin, as on a cut melon: a slice with it is a melon's from
             // either face, not a sandwich's filling or a pizza's crust, and being green and no white pith, no lemon's.
             var pith = Tube([new(-0.98f, 0.33f, 0), new(-0.56f, -0.22f, 0), new(0, -0.64f, 0), new(0.56f, -0.22f, 0), new(0.98f, 0.33f, 0)], 0.1f, "#CCEA9A", 8).Scale(1, 1, 2.3f);
-            return [slice.Turn(-80), rind.Turn(-80).Move(0, -0.05f, 0), pith.Turn(-80).Move(0, -0.05f, 0), Dots(slice.Copy(), 10, q => q.Y > 0.2f, _ => Blob(0.065f, 0.03f, 0.1f, Parts.Ink, 5), 0, 2)];
+            return [slice.Turn(-80), rind.Turn(-80).Move(0, -0.05f, 0), pith.Turn(-80).Move(0, -0.05f, 0), 
+                // Big black seeds on both faces: a yellow slice without them read as a lemon's or a pizza's.
+                .. new[] { 1f, -1f }.Select(face => Dots(slice.Copy(), 12, q => q.Y * face > 0.1f, _ => Blob(0.08f, 0.035f, 0.12f, Parts.Ink, 5), 0, 2))];
         }, "#FF4A5A", OtherShape, Fruit, Food, Summertime).Leaning(35f);
         k.Add("Pineapple", p =>
         {
@@ -145,8 +147,10 @@ public static class Fruits
             // A white pumpkin has smoother lobes with orange in the grooves, a thick dark green stalk and no leaf,
             // so its pale lobes are no bulb of garlic's cloves and no cauliflower's curds among leaves.
             var white = p.Lightness > 0.8f;
-            Piece[] whole = [SmoothLathe(p, [(0, 0), (0.6f, 0.02f), (0.95f, 0.35f), (0.9f, 0.7f), (0.45f, 0.92f), (0, 0.85f)], 24, 10, white ? 0.1f : 0.12f)
-                    .PaintBy((q, c) => MathF.Cos(10 * MathF.Atan2(q.Z, q.X)) < -0.55f ? Paint.Mix(c, Color.Hex(white ? "#D08A3A" : "#6A4A2A"), white ? 0.55f : 0.2f) : c),
+            // Shallow lobes under dark painted grooves keep the outline round from above: deep ribs cut it into
+            // a ring of petals, an orange flower's or a meringue's.
+            Piece[] whole = [SmoothLathe(p, [(0, 0), (0.6f, 0.02f), (0.95f, 0.35f), (0.9f, 0.7f), (0.45f, 0.92f), (0, 0.85f)], 24, 10, 0.05f)
+                    .PaintBy((q, c) => MathF.Cos(10 * MathF.Atan2(q.Z, q.X)) < -0.6f ? Paint.Mix(c, Color.Hex(white ? "#D08A3A" : "#8A3A0A"), white ? 0.6f : 0.45f) : c),
                 Tube([new(0, 0.8f, 0), new(0.05f, 1.15f, 0), new(0.3f, 1.35f, 0), new(0.5f, 1.25f, 0)], white ? 0.22f : 0.15f,
                     white ? Paint.Of("#6A9A3A", "#2E4E1A") : Paint.Of("#8AB04A", "#4A6A1E"), 8, t => 1 - 0.4f * t)];
             return white ? whole : [.. whole, Tube([new(-0.1f, 0.9f, 0.1f), new(-0.45f, 1.0f, 0.35f), new(-0.6f, 0.92f, 0.1f), new(-0.5f, 0.85f, -0.1f)], 0.03f, Leafy, 4),
@@ -214,7 +218,7 @@ public static class Fruits
                 : q.Y > 0.25f && MathF.Sin(MathF.Atan2(q.Z, q.X) * 8) > 0.7f ? Paint.Mix(c, Color.White, 0.3f) : c),
             Ball(0.09f, "#E8D0A0", 8).Scale(1, 0.5f, 1), Dots(Ball(0.14f, "#F4E0B0", 8), 10, q => q.Y < 0, _ => Tube([Vector3.Zero, new(0, 0.28f, 0)], 0.03f, "#B8905A", 4), 0, 1),
             // A slice of rings leant against it: what tells an onion from a bulb of garlic.
-            .. new[] { 0.56f, 0.4f, 0.24f }.Select((r, i) => Torus(r, 0.075f, i % 2 == 0 ? p.Lighter(0.25f) : p.Toward("#FFFFFF", 0.55f), 18, 5).Scale(1, 1.6f, 1).Turn(70).Move(0, 0.5f, -0.82f))], "#B03A7A", OtherShape, Farm, Food).Leaning(0f, -55f);
+            .. new[] { 0.7f, 0.52f, 0.34f }.Select((r, i) => Torus(r, 0.09f, i % 2 == 0 ? p.Lighter(0.25f) : p.Toward("#FFFFFF", 0.55f), 18, 5).Scale(1, 1.6f, 1).Turn(70).Move(0, 0.55f, -0.95f))], "#B03A7A", OtherShape, Farm, Food).Leaning(0f, -55f);
         // Lying on its side: the blocky lobed body and the hooked green stalk show from every side.
         k.Add("Pepper", p => [new Piece().With(SmoothLathe(p, [(0, 0.05f), (0.35f, 0), (0.6f, 0.35f), (0.65f, 0.85f), (0.55f, 1.05f), (0.2f, 1.08f), (0, 1.02f)], 18, 4, 0.14f),
             Parts.Ring(Parts.Leaf(0.3f, Leafy, 0.6f), 5, 0.05f, 0, 1.04f), Tube([new(0, 1.0f, 0), new(0.02f, 1.3f, 0), new(0.18f, 1.48f, 0), new(0.32f, 1.45f, 0)], 0.085f, Leafy, 7)).Turn(0, 0, 65)],
@@ -336,13 +340,13 @@ public static class Fruits
     }
 
     /// <summary>
-    /// A yellow plum, one whole fruit: an egg-shaped oval, never round as an apple nor pointed as a lemon,
+    /// A yellow plum, one whole fruit: a little taller than wide, never as long as a lemon nor as round as an apple,
     /// with a deep dark groove running from its stalk down one side, a soft blue-white bloom and a bare short
     /// stalk in a dimple, with no leaf to make it an apple. Halves read as coins.
     /// </summary>
     private static Piece[] YellowPlum(Paint p) =>
     [
-        Ball(0.7f, p, 24).Scale(0.86f, 1.12f, 0.92f)
+        Ball(0.7f, p, 24).Scale(0.9f, 1.06f, 0.92f)
             .Warp(q => q with
             {
                 X = q.X - 0.28f * MathF.Exp(-18 * q.X * q.X) * MathF.Sign(q.X) * Math.Clamp(0.3f - q.Z * 2, 0, 1),
@@ -361,11 +365,11 @@ public static class Fruits
     private static Piece[] Tuber(Paint p, float cut)
     {
         var top = cut >= 1 ? float.MaxValue : 0.56f * (cut * 2 - 1);
-        var body = Ball(0.7f, p, 16).Scale(1.3f, 0.8f, 0.9f).Warp(q => q * (1 + 0.1f * MathF.Sin(q.X * 6 + 1) * MathF.Cos(q.Z * 5) + 0.05f * MathF.Sin(q.Y * 9)))
+        var body = Ball(0.7f, p, 16).Scale(1.3f, 0.8f, 0.9f).Warp(q => q * (1 + 0.15f * MathF.Sin(q.X * 6 + 1) * MathF.Cos(q.Z * 5) + 0.07f * MathF.Sin(q.Y * 9)))
             .Warp(q => q with { Y = MathF.Min(q.Y, top) })
             .PaintBy((q, c) => MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.25f ? Paint.Mix(c, Color.Hex("#E8D0A0"), 0.3f) : c);
         var eye = p.Lightness < 0.5f ? p.Lighter(0.45f) : p.Darker(0.35f);
-        return [body, Dots(body, 12, q => q.Y < top - 0.04f, _ => Blob(0.08f, 0.025f, 0.08f, eye, 5), 0, 4)];
+        return [body, Dots(body, 16, q => q.Y < top - 0.04f, _ => Blob(0.11f, 0.03f, 0.11f, eye, 5), 0, 4)];
     }
 
     /// <summary>

@@ -23,10 +23,14 @@ public static class Holidays
             // green edges show from every side, where an all-white tree read as a cake or a whirl.
             var snowy = p.Lightness > 0.85f;
             var needles = snowy ? Paint.Of("#3AB85A", "#1E7A3A") : p;
-            var tiers = new Piece().With(Cone(0.85f, 0.8f, needles, 18).Move(0, 0.25f, 0), Cone(0.68f, 0.7f, needles, 16).Move(0, 0.7f, 0), Cone(0.48f, 0.65f, needles, 14).Move(0, 1.12f, 0));
+            // A snowy tree stands slimmer, so it mostly lies on its side and shows a tree's outline: seen from
+            // its top or its base, the round white-ringed tiers read as a bauble.
+            var slim = snowy ? 0.78f : 1f;
+            (float R, float H, float Y, int N)[] tiersAt = [(0.85f * slim, 0.8f, 0.25f, 18), (0.68f * slim, 0.7f, 0.7f, 16), (0.48f * slim, 0.65f, 1.12f, 14)];
+            var tiers = new Piece().With([.. tiersAt.Select(t => Cone(t.R, t.H, needles, t.N).Move(0, t.Y, 0))]);
             if (snowy)
             {
-                foreach (var (r, h, y, n) in new[] { (0.85f, 0.8f, 0.25f, 18), (0.68f, 0.7f, 0.7f, 16), (0.48f, 0.65f, 1.12f, 14) })
+                foreach (var (r, h, y, n) in tiersAt)
                     tiers.With(Cone(r * 0.84f, h * 0.84f, p, n - 4).Warp(q => q with { Y = q.Y + 0.02f * MathF.Sin(MathF.Atan2(q.Z, q.X) * 7) }).Scale(1.05f, 1.02f, 1.05f).Move(0, y + h * 0.17f, 0));
             }
             string[] lights = ["#E8283A", "#FFD21E", "#3A8AF0", "#FF8AC0"];
@@ -160,11 +164,15 @@ public static class Holidays
         // In a silver suit with a red collar, so its body is a spaceman's and not a bug's segments.
         k.Add("Alien", p => [SmoothLathe(Paint.Of("#F0F4FA", "#9AA4B8"), [(0, 0), (0.38f, 0.02f), (0.44f, 0.35f), (0.3f, 0.62f), (0, 0.66f)], 14),
             Torus(0.3f, 0.07f, "#E8283A", 14, 5).Move(0, 0.62f, 0), Puffy(Outlines.Star(5, 0.14f, 0.06f), 0.04f, "#FFD21E", 0.3f, 12, 2, 1).Move(0, 0.35f, -0.42f),
-            Ball(0.62f, p, 20).Scale(1.15f, 0.95f, 1).Move(0, 1.12f, 0),
-            Blob(0.3f, 0.16f, 0.15f, Paint.Of("#2A2436", "#0E0A14"), 12).Turn(0, -20, -28).Move(0.3f, 1.2f, -0.48f).Mirrored(),
+            // The head swells to a broad crown over a narrow chin, a light bulb's shape: a round head with dark
+            // eyes and antennae read as a beetle's shell.
+            Ball(0.62f, p, 20).Scale(1.15f, 0.95f, 1).Warp(q => q with { X = q.X * (0.82f + 0.3f * q.Y), Z = q.Z * (0.9f + 0.15f * q.Y) }).Move(0, 1.12f, 0),
+            Blob(0.34f, 0.18f, 0.16f, Paint.Of("#2A2436", "#0E0A14"), 12).Turn(0, -20, -28).Move(0.3f, 1.2f, -0.46f).Mirrored(),
             Ball(0.05f, "#FFFFFF", 5).Move(0.24f, 1.27f, -0.64f).Mirrored(), Parts.Smile(0.2f, 0.88f, -0.58f),
-            Tube([new(-0.22f, 1.6f, 0), new(-0.3f, 1.85f, 0.02f), new(-0.45f, 2.0f, 0)], 0.035f, p, 5).Mirrored(),
-            Ball(0.1f, "#FFE040", 8).Move(-0.46f, 2.02f, 0).Mirrored(),
+            // Long antennae with big glowing tips stand well clear of the head: short ones with small tips read,
+            // from behind, as a beetle's feelers.
+            Tube([new(-0.22f, 1.6f, 0), new(-0.34f, 1.95f, 0.02f), new(-0.55f, 2.2f, 0)], 0.045f, p, 5).Mirrored(),
+            Ball(0.15f, "#FFE040", 8).Move(-0.57f, 2.24f, 0).Mirrored(),
             Tube([new(0.35f, 0.45f, 0), new(0.62f, 0.3f, -0.12f)], 0.08f, Paint.Of("#F0F4FA", "#9AA4B8"), 6).Mirrored(), Ball(0.1f, p, 6).Move(0.64f, 0.3f, -0.12f).Mirrored()], "#7AE04A", OtherShape, Space, Toy);
         k.Again("SnowyTree", "ChristmasTree", "#F0F8FF");
         k.Again("PinkSnowman", "Snowman", "#FFB0D0");
@@ -172,7 +180,7 @@ public static class Holidays
         k.Again("WhiteGingerbread", "Gingerbread", "#F8F4EC");
         k.Again("GreenCandyCane", "CandyCane", "#3AB04A");
         // Silver shaded deep towards the mouth, so the pair shines as metal and is no white sack.
-        k.Again("SilverBell", "JingleBell", Paint.Of("#E8ECF4", "#8A94A8")).In(DragObjColor.Gray);
+        k.Again("SilverBell", "JingleBell", Paint.Of("#F0F2F8", "#646C84")).In(DragObjColor.Gray);
         k.Again("GreenStocking", "Stocking", "#3AB04A");
         k.Again("RedBauble", "Bauble", "#E8283A");
         k.Again("RedPresent", "Present", "#E8383A");

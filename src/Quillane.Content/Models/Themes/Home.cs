@@ -14,6 +14,7 @@ public static class Home
     private static readonly Paint Wood = Paint.Of("#E0A860", "#A8682E");
     private static readonly Paint Dark = Paint.Of("#4A4654", "#242030");
     private static readonly Paint Glass = Paint.Of("#FFFFFF", "#C8E8FF");
+    private static readonly Paint Throw = Paint.Of("#4A9AF0", "#2A6AC8");
 
     public static void Add(KindList k)
     {
@@ -93,15 +94,16 @@ public static class Home
             SmoothLathe(p, [(0, 0.9f), (0.4f, 0.9f), (0.38f, 1.15f), (0.2f, 1.32f), (0, 1.35f)], 18),
             Dots(SmoothLathe(p, [(0, 0.9f), (0.4f, 0.9f), (0.38f, 1.15f), (0.2f, 1.32f), (0, 1.35f)], 18), 7, q => q.Y > 1.2f, _ => Ball(0.05f, p.Lightness > 0.6f ? Dark : "#FFFFFF", 4), 0, 3)],
             "#C8CCD8", OtherShape, Kitchen).Leaning(0f, -50f).In(DragObjColor.White);
-        // A wide foot and a long slender stem under the shade: lying down the lamp shows its whole length, where
-        // a shade on a short stump read as a bell.
-        k.Add("Lamp", p => [Cylinder(0.5f, 0.12f, Wood, 0.05f, 18), SmoothLathe(Wood, [(0, 0.1f), (0.22f, 0.12f), (0.2f, 0.25f), (0.09f, 0.35f), (0.09f, 1.05f), (0.12f, 1.1f), (0, 1.12f)], 10),
-            // The shade's inside glows warm round the bulb and its rims are piped in white, so looking into it,
-            // or at it lying down, it is a lit lamp's shade, not a bell's mouth or a shovel's blade.
-            Lathe(p, [(0.62f, 1.0f), (0.66f, 1.03f), (0.44f, 1.65f), (0.4f, 1.67f), (0.55f, 1.05f)], 20)
-                .PaintBy((q, c) => new Vector2(q.X, q.Z).Length() < 0.56f - (q.Y - 1.0f) * 0.3f ? Color.Hex("#FFF0A0") : c),
-            Torus(0.64f, 0.035f, "#FFFFFF", 20, 4).Move(0, 1.02f, 0), Torus(0.42f, 0.03f, "#FFFFFF", 20, 4).Move(0, 1.66f, 0),
-            Ball(0.18f, "#FFF6B0", 10).Move(0, 1.25f, 0), Tube([new(0.22f, 1.35f, 0), new(0.22f, 1.0f, 0)], 0.02f, "#E8C070", 4), Ball(0.05f, "#E8C070", 6).Move(0.22f, 0.97f, 0),
+        // A desk lamp: a gooseneck stem arching over to a shade tipped down and out. Stood up, a round shade
+        // on a straight stem showed from above only a ring round a bulb and read as a speaker; bent, its
+        // stem and the shade's side show from above as well as lying down.
+        k.Add("Lamp", p => [Cylinder(0.5f, 0.12f, Wood, 0.05f, 18),
+            Tube([new(0, 0.1f, 0), new(0, 0.9f, 0), new(0.15f, 1.45f, 0), new(0.6f, 1.55f, 0)], 0.07f, Wood, 8),
+            // The shade's inside glows warm round the bulb and its rim is piped in white, so looking into it
+            // it is a lit lamp's shade, not a bell's mouth or a shovel's blade.
+            new Piece().With(Lathe(p, [(0, 0.56f), (0.26f, 0.55f), (0.56f, 0.02f), (0.6f, 0), (0.64f, 0.03f), (0.3f, 0.62f), (0, 0.64f)], 20)
+                    .PaintBy((q, c) => q.Y < 0.58f && new Vector2(q.X, q.Z).Length() < 0.615f - 0.57f * q.Y ? Color.Hex("#FFF0A0") : c),
+                Torus(0.62f, 0.035f, "#FFFFFF", 20, 4).Move(0, 0.02f, 0), Ball(0.2f, "#FFF6B0", 10).Move(0, 0.22f, 0)).Turn(0, 0, 40).Move(1.0f, 1.02f, 0),
             // A cord curling away from the foot to a white plug with its two prongs: only a lamp is plugged in,
             // where the shade on its stem alone read as a shovel or a teapot's lid.
             Tube([new(0.4f, 0.08f, 0.2f), new(0.78f, 0.05f, 0.5f), new(1.0f, 0.05f, 0.15f), new(1.2f, 0.06f, -0.2f)], 0.035f, Dark, 5),
@@ -117,7 +119,12 @@ public static class Home
             RoundBox(0.82f, 0.12f, 0.72f, 0.06f, "#FF6A8A", 2).Move(0, 0.9f, -0.05f),
             .. new[] { (-0.4f, -0.38f), (0.4f, -0.38f), (-0.4f, 0.38f), (0.4f, 0.38f) }.Select(d => Cylinder(0.07f, 0.7f, p.Darker(0.15f), 0.03f, 8).Move(d.Item1, 0, d.Item2))],
             "#E0A050", OtherShape, Household);
-        k.Add("Sofa", p => [RoundBox(1.9f, 0.5f, 0.9f, 0.18f, p).Move(0, 0.35f, 0), RoundBox(1.9f, 0.7f, 0.3f, 0.15f, p).Move(0, 0.8f, 0.35f), // Arms that roll outward at the top, round from every side: a suitcase's ends are flat.
+        // The back reclines, so a sofa lying on it still turns its seat and cushions up, and a striped throw hangs
+        // over it, down both faces: with a square bare back it lay flat and showed a blank slab, a sled's or a
+        // suitcase's.
+        k.Add("Sofa", p => [RoundBox(1.9f, 0.5f, 0.9f, 0.18f, p).Move(0, 0.35f, 0), new Piece().With(RoundBox(1.9f, 0.75f, 0.3f, 0.15f, p).Move(0, 0.375f, 0),
+                new Piece().With(RoundBox(0.55f, 0.45f, 0.04f, 0.02f, Throw, 2).Move(0, 0.52f, -0.16f), RoundBox(0.55f, 0.05f, 0.36f, 0.02f, Throw, 2).Move(0, 0.76f, 0), RoundBox(0.55f, 0.6f, 0.04f, 0.02f, Throw, 2).Move(0, 0.45f, 0.16f))
+                    .PaintBy((q, c) => MathF.Sin(q.X * 34) > 0.4f ? Color.Hex("#FFFFFF") : c).Move(0.45f, 0, 0)).Turn(22).Move(0, 0.42f, 0.33f), // Arms that roll outward at the top, round from every side: a suitcase's ends are flat.
             .. new[] { -1f, 1f }.SelectMany(x => new[] { RoundBox(0.28f, 0.45f, 0.95f, 0.12f, p.Darker(0.08f)).Move(x * 0.93f, 0.52f, 0),
                 Cylinder(0.23f, 1.0f, p.Darker(0.08f), 0.1f, 14).Move(0, -0.5f, 0).Turn(90).Move(x * 0.99f, 0.8f, 0) }), RoundBox(0.78f, 0.18f, 0.7f, 0.09f, p.Lighter(0.15f)).Move(-0.4f, 0.66f, -0.08f), RoundBox(0.78f, 0.18f, 0.7f, 0.09f, p.Lighter(0.15f)).Move(0.4f, 0.66f, -0.08f),
             RoundBox(0.45f, 0.4f, 0.15f, 0.12f, "#FFD21E").Turn(0, 0, 10).Move(-0.55f, 0.95f, 0.1f),
@@ -141,14 +148,21 @@ public static class Home
                 .Warp(q => { var r = new Vector2(q.X, q.Z).Length(); return q with { Y = q.Y + 0.1f * r * MathF.Cos(MathF.Atan2(q.Z, q.X) * 8) }; })
                 // Panels in two shades of its own colour: white stripes made it a beach umbrella.
                 .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 4) > 0 ? Paint.Mix(c, Color.White, 0.3f) : c),
-            Tube([new(0, 1.5f, 0), new(0, -0.1f, 0), new(0.14f, -0.4f, 0), new(0.3f, -0.12f, 0)], 0.065f, Wood, 8), Ball(0.06f, Wood, 6).Move(0, 1.5f, 0)],
+            // A long shaft with a big crook reaching well below the canopy, so the umbrella lies on its side
+            // and shows its outline; short, it lay on its canopy and the ribbed dome alone read as a shell.
+            Tube([new(0, 1.55f, 0), new(0, -0.75f, 0), new(0.22f, -1.1f, 0), new(0.44f, -0.75f, 0)], 0.07f, Wood, 8), Ball(0.08f, Wood, 6).Move(0, 1.55f, 0),
+            // Dark tips at the rib ends: an umbrella's points, where a shell's rim is smooth.
+            .. Enumerable.Range(0, 8).Select(i => Ball(0.065f, Dark, 6).Move(1.0f, 0.9f, 0).Turn(0, i * 45))],
             "#E8283A", OtherShape, Household);
         k.Add("Bucket", p => [Lathe(p, [(0, 0), (0.45f, 0), (0.62f, 0.95f), (0.67f, 1.0f), (0.6f, 1.0f), (0.55f, 0.95f), (0, 0.9f)], 20), Torus(0.64f, 0.04f, p.Lighter(0.2f), 20, 5).Move(0, 0.98f, 0),
             Tube([new(-0.63f, 0.9f, 0), new(-0.4f, 1.45f, 0), new(0.4f, 1.45f, 0), new(0.63f, 0.9f, 0)], 0.035f, "#FFFFFF", 5),
             Cone(0.25f, 0.5f, "#FFD21E", 10).Turn(0, 0, 90).Move(0.4f, 1.1f, 0.1f), Puffy(Outlines.Star(5, 0.25f, 0.12f), 0.06f, "#FFFFFF", 0.3f, 16, 2, 1).Move(0, 0.5f, -0.55f)],
             "#3A8AFF", OtherShape, Household, Summertime).Leaning(30f);
         k.Add("WateringCan", p => [Cylinder(0.5f, 0.85f, p, 0.1f, 20), SmoothLathe(p, [(0, 0.84f), (0.52f, 0.84f), (0.3f, 1.0f), (0, 1.02f)], 20),
-            Tube([new(0.3f, 0.3f, 0), new(0.8f, 0.8f, 0), new(1.05f, 1.1f, 0)], 0.08f, p, 8), Cone(0.2f, 0.18f, p.Lighter(0.2f), 10).Turn(0, 0, -40).Move(1.0f, 1.05f, 0),
+            // A long spout reaching past the handle to a broad sprinkler rose with a white face: with a short
+            // spout the can read from above as a handbag or a rattle.
+            Tube([new(0.35f, 0.3f, 0), new(0.9f, 0.85f, 0), new(1.4f, 1.37f, 0)], 0.09f, p, 8), Cone(0.3f, 0.32f, p.Lighter(0.2f), 12).Turn(0, 0, 140).Move(1.5f, 1.48f, 0),
+            Cylinder(0.29f, 0.03f, "#FFFFFF", 0.01f, 12).Turn(0, 0, -40).Move(1.5f, 1.48f, 0),
             Tube([new(-0.45f, 0.8f, 0), new(-0.55f, 1.35f, 0), new(-0.1f, 1.35f, 0), new(0.1f, 1.0f, 0)], 0.06f, p.Darker(0.15f), 6),
             Puffy(Outlines.Petal(0.3f, 0.2f), 0.05f, "#FFFFFF", 0.2f, 14, 2, 1).Around(5).Turn(90).Move(0, 0.45f, -0.5f), Ball(0.07f, "#FFD21E", 6).Move(0, 0.45f, -0.53f)],
             "#3AC08A", OtherShape, Household, Nature, Farm);

@@ -63,8 +63,10 @@ public static class SeaLife
             // Broad flukes lying flat across the tail and a tall spout: a whale's outline from above and below,
             // where a plain body with a fin is a blimp.
             Puffy(Outlines.Heart(28), 0.1f, p.Darker(0.1f), 0.3f, 24, 2, 1).Scale(0.42f).Turn(0, 0, -90).Turn(90).Move(1.12f, 0.4f, 0),
-            Side(Parts.Eye(0.1f), -0.45f, 0.05f, 0.5f), Tube([new(-0.3f, 0.55f, 0), new(-0.3f, 0.95f, 0)], 0.07f, "#BFE8FF", 5),
-            Ball(0.13f, "#BFE8FF", 6).Move(-0.45f, 1.0f, 0), Ball(0.13f, "#BFE8FF", 6).Move(-0.15f, 1.0f, 0), Ball(0.12f, "#DDF4FF", 6).Move(-0.3f, 1.08f, 0.1f),
+            Side(Parts.Eye(0.1f), -0.45f, 0.05f, 0.5f), Tube([new(-0.3f, 0.55f, 0), new(-0.3f, 1.2f, 0)], 0.09f, "#BFE8FF", 5),
+            // The spout bursts into a fountain of drops falling all ways, wide enough to show from above and
+            // from the side: with a small spout a whale is a plump fish.
+            .. new[] { 0f, 72f, 144f, 216f, 288f }.Select(a => Ball(0.16f, "#BFE8FF", 6).Move(0.28f, 1.18f, 0).Turn(0, a).Move(-0.3f, 0, 0)), Ball(0.17f, "#DDF4FF", 6).Move(-0.3f, 1.32f, 0),
             Side(Blob(0.28f, 0.06f, 0.14f, p, 8).Turn(0, 0, -35), -0.1f, -0.35f, 0.5f), Parts.Smile(0.3f, -0.15f, 0).Turn(0, 90).Move(-0.85f, 0, 0)],
             "#3A6AD8", OtherShape, Sea, Animal).Leaning(25f);
         k.Add("Jellyfish", p =>
@@ -92,23 +94,23 @@ public static class SeaLife
         k.Add("Lifebuoy", p => [Torus(0.65f, 0.26f, p, 28, 12).Turn(90).PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Y, q.X) * 2) * MathF.Cos(MathF.Atan2(q.Y, q.X) * 2) > 0 ? Color.Hex("#FFFFFF") : c),
             Torus(0.92f, 0.035f, "#F0E0B8", 28, 5).Turn(90).Scale(1, 1, 2f), .. Enumerable.Range(0, 4).Select(i => Torus(0.27f, 0.045f, "#F0E0B8", 10, 5).Scale(1, 0.6f, 1).Turn(0, 0, 45 + 90 * i).Move(0.65f * MathF.Cos(Piece.Rad(45 + 90 * i)), 0.65f * MathF.Sin(Piece.Rad(45 + 90 * i)), 0))],
             "#FF3A2A", OtherShape, Sea, Summertime);
-        // A tall tower with a bent periscope and fins on its sides, and round portholes down both flanks:
-        // a blimp has neither.
-        k.Add("Submarine", p => [Blob(1.15f, 0.46f, 0.46f, p, 16), RoundBox(0.6f, 0.5f, 0.36f, 0.14f, p.Darker(0.12f)).Move(-0.05f, 0.62f, 0),
-            RoundBox(0.2f, 0.05f, 0.75f, 0.02f, p.Darker(0.12f), 2).Move(-0.05f, 0.74f, 0),
-            Tube([new(0.1f, 0.8f, 0), new(0.1f, 1.2f, 0), new(-0.18f, 1.25f, 0)], 0.07f, "#7A8090", 6), Cylinder(0.09f, 0.1f, "#7A8090", 0.02f, 8).Turn(0, 0, 90).Move(-0.18f, 1.25f, 0),
+        // A stubby hull under a tower nearly as tall as the hull is thick, with a hatch, a bent periscope and
+        // fins on its sides, and round portholes down both flanks: a long hull with a low tower and planes at
+        // the tail read as a blimp.
+        k.Add("Submarine", p => [Blob(1.0f, 0.54f, 0.54f, p, 16), RoundBox(0.6f, 0.75f, 0.4f, 0.16f, p.Darker(0.12f)).Move(-0.05f, 0.75f, 0),
+            RoundBox(0.2f, 0.05f, 0.8f, 0.02f, p.Darker(0.12f), 2).Move(-0.05f, 0.86f, 0), Cylinder(0.14f, 0.06f, "#7A8090", 0.02f, 10).Move(-0.15f, 1.11f, 0),
+            Tube([new(0.12f, 1.0f, 0), new(0.12f, 1.5f, 0), new(-0.18f, 1.55f, 0)], 0.07f, "#7A8090", 6), Cylinder(0.09f, 0.1f, "#7A8090", 0.02f, 8).Turn(0, 0, 90).Move(-0.18f, 1.55f, 0),
             .. new[] { -0.6f, -0.2f, 0.2f, 0.6f }.SelectMany(x => new[] { -1f, 1f }.SelectMany(side => new[]
             {
                 Lathe("#E0E4F0", [(0, 0), (0.15f, 0), (0.16f, 0.04f), (0.12f, 0.07f), (0.1f, 0.06f), (0, 0.06f)], 10)
-                    .PaintBy((q, c) => q.Y > 0.055f ? Color.Hex("#9AD8FF") : c).Scale(1.35f, 1, 1.35f).Turn(side * -62).Move(x, 0.2f, side * 0.33f),
+                    .PaintBy((q, c) => q.Y > 0.055f ? Color.Hex("#9AD8FF") : c).Scale(1.7f, 1, 1.7f).Turn(side * -62).Move(x, 0.2f, side * 0.35f),
             })),
             // A three-bladed propeller behind the tail inside a ring: the mark of a boat, which a ray gun never
             // has, and with its ring no helicopter's rotor.
-            // A bare propeller and flat diving planes ahead of it: a ringed propeller at the end of a stubby hull
-            // read, seen side on, as the valve wheel on top of a fire hydrant.
+            // A bare propeller: a ringed one at the end of a stubby hull read, seen side on, as the valve wheel on
+            // top of a fire hydrant.
             Cone(0.16f, 0.26f, "#7A8090", 10).Turn(0, 0, -90).Move(1.12f, 0, 0),
             .. Enumerable.Range(0, 3).Select(i => Blob(0.05f, 0.24f, 0.12f, "#C8CCD8", 8).Move(0, 0.2f, 0).Turn(i * 120f + 15, 0, 0).Move(1.36f, 0, 0)),
-            RoundBox(0.3f, 0.05f, 0.95f, 0.02f, p.Darker(0.12f), 2).Move(0.88f, 0, 0),
             Ball(0.08f, "#7A8090", 8).Move(1.38f, 0, 0)],
             "#FFC21E", OtherShape, Sea, Transport);
         k.Add("Dolphin", p => [Tube([new(-0.9f, 0, 0), new(-0.4f, 0.2f, 0), new(0.3f, 0.15f, 0), new(0.8f, -0.1f, 0)], 0.38f, p, 14, t => t < 0.15f ? 0.35f + 4 * t : 1 - 0.75f * (t - 0.15f) / 0.85f)

@@ -16,13 +16,15 @@ public static class Toys
     {
         k.Add("Car", p => [RoundBox(1.0f, 0.45f, 1.8f, 0.2f, p).Move(0, 0.45f, 0), RoundBox(0.85f, 0.4f, 0.9f, 0.16f, Glass).Move(0, 0.8f, 0.1f),
             Parts.Wheels(0.25f, 0.5f, 0.55f, 0.25f), Ball(0.08f, "#FFF6A0", 6).Move(-0.3f, 0.5f, -0.9f), Ball(0.08f, "#FFF6A0", 6).Move(0.3f, 0.5f, -0.9f)], "#2F6BEA", OtherShape, Toy, Transport);
-        // Long, with a row of five windows down each side over a dark stripe and glass at both
-        // ends: a short box with three windows read as a car.
-        k.Add("Bus", p => [RoundBox(1.0f, 0.95f, 2.7f, 0.2f, p).Move(0, 0.72f, 0),
+        // Long, with a row of six windows down each side over a dark stripe, glass at both ends and wheels
+        // standing out past the sides, so from above it is a vehicle three times as long as it is wide: a short
+        // box with three windows read as a car, and a long one with its wheels hidden underneath as a harmonica.
+        k.Add("Bus", p => [RoundBox(1.0f, 0.95f, 3.1f, 0.2f, p).Move(0, 0.72f, 0),
             // The windows run up into the roof's rounded edge, so from above the bus still shows two rows of them.
-            .. Enumerable.Range(0, 5).SelectMany(i => new[] { RoundBox(0.14f, 0.36f, 0.36f, 0.04f, Glass).Move(-0.46f, 0.98f, -0.9f + i * 0.46f), RoundBox(0.14f, 0.36f, 0.36f, 0.04f, Glass).Move(0.46f, 0.98f, -0.9f + i * 0.46f) }),
-            RoundBox(1.04f, 0.06f, 2.5f, 0.03f, Parts.Ink, 2).Move(0, 0.66f, 0.05f),
-            RoundBox(0.8f, 0.35f, 0.06f, 0.03f, Glass).Move(0, 0.95f, -1.35f), RoundBox(0.7f, 0.3f, 0.06f, 0.03f, Glass).Move(0, 0.95f, 1.35f), Parts.Wheels(0.27f, 0.5f, 0.9f, 0.26f)], "#FFC21E", OtherShape, Toy, Transport);
+            .. Enumerable.Range(0, 6).SelectMany(i => new[] { RoundBox(0.14f, 0.36f, 0.36f, 0.04f, Glass).Move(-0.46f, 0.98f, -1.15f + i * 0.46f), RoundBox(0.14f, 0.36f, 0.36f, 0.04f, Glass).Move(0.46f, 0.98f, -1.15f + i * 0.46f) }),
+            RoundBox(1.04f, 0.06f, 2.9f, 0.03f, Parts.Ink, 2).Move(0, 0.66f, 0.05f),
+            RoundBox(0.8f, 0.4f, 0.06f, 0.03f, Glass).Move(0, 0.95f, -1.55f), RoundBox(0.7f, 0.3f, 0.06f, 0.03f, Glass).Move(0, 0.95f, 1.55f),
+            Ball(0.09f, "#FFF6A0", 6).Move(-0.32f, 0.5f, -1.55f), Ball(0.09f, "#FFF6A0", 6).Move(0.32f, 0.5f, -1.55f), Parts.Wheels(0.32f, 0.58f, 1.0f, 0.3f)], "#FFC21E", OtherShape, Toy, Transport);
         k.Add("Truck", p => [RoundBox(1.0f, 0.8f, 0.7f, 0.15f, p).Move(0, 0.65f, -0.65f), RoundBox(0.7f, 0.3f, 0.06f, 0.03f, Glass).Move(0, 0.85f, -1.0f),
             RoundBox(1.05f, 0.9f, 1.2f, 0.1f, "#F4F4F8").Move(0, 0.75f, 0.35f), Parts.Wheels(0.26f, 0.52f, 0.6f, 0.26f)], "#E8283A", OtherShape, Toy, Transport);
         // A steam engine: a long banded boiler, a tall flared funnel with a puff of smoke, a cab behind, a
@@ -114,10 +116,12 @@ public static class Toys
             Cylinder(0.22f, 0.1f, "#FFFFFF", 0.03f, 10).Turn(90).Move(0, 0, -0.4f), Cylinder(0.22f, 0.1f, "#FFFFFF", 0.03f, 10).Turn(-90).Move(0, 0, 0.4f),
             Torus(0.5f, 0.035f, "#FFFFFF", 18, 4).Turn(90).Move(0, 0, -0.36f), Torus(0.5f, 0.035f, "#FFFFFF", 18, 4).Turn(90).Move(0, 0, 0.36f),
             Tube([new(0, 0, 0), new(0.3f, 0.6f, 0), new(0.2f, 1.1f, 0)], 0.035f, "#FFFFFF", 5), Torus(0.1f, 0.03f, "#FFFFFF", 8, 4).Turn(90).Move(0.2f, 1.2f, 0)], "#E8283A", OtherShape, Toy);
-        k.Add("SpinningTop", p => [SmoothLathe(p, [(0, 0), (0.3f, 0.3f), (0.75f, 0.6f), (0.7f, 0.75f), (0.2f, 0.9f), (0, 0.92f)], 20)
-            .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 4) > 0 ? Color.Hex("#FFD21E") : c),
+        // A plump body swirled with stripes that curl round it, on a long steel point: flat, with straight
+        // stripes running out from the handle like panels, it read from above as a beach umbrella.
+        k.Add("SpinningTop", p => [SmoothLathe(p, [(0, 0.1f), (0.3f, 0.3f), (0.75f, 0.55f), (0.86f, 0.75f), (0.66f, 0.98f), (0.24f, 1.1f), (0, 1.12f)], 20)
+            .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 3 + new Vector2(q.X, q.Z).Length() * 7) > 0.3f ? Color.Hex("#FFD21E") : c),
             // A tall red handle with a knob and a steel point: from above, the handle in the middle of the stripes.
-            Cylinder(0.1f, 0.5f, "#E8283A", 0.03f, 8).Move(0, 0.85f, 0), Ball(0.15f, "#E8283A", 8).Move(0, 1.38f, 0), Cone(0.12f, 0.2f, "#C8CCD8", 8).Turn(180).Move(0, 0.05f, 0)], "#3A7AFF", OtherShape, Toy).In(DragObjColor.OtherColor);
+            Cylinder(0.1f, 0.55f, "#E8283A", 0.03f, 8).Move(0, 1.05f, 0), Ball(0.15f, "#E8283A", 8).Move(0, 1.62f, 0), Cone(0.12f, 0.35f, "#C8CCD8", 8).Turn(180).Move(0, 0.2f, 0)], "#3A7AFF", OtherShape, Toy).In(DragObjColor.OtherColor);
         // Leaning as if tugged by its string, so the teardrop, the knot and the curly string show from
         // above as well as from the side: upright, a balloon is just a ball.
         k.Add("Balloon", p =>

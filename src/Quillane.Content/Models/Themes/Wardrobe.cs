@@ -42,27 +42,33 @@ public static class Wardrobe
             Lathe(Dark, [(0, 0.01f), (0.6f, 0.01f), (0, 0.02f)], 16)];
         }, "#3A7AE8", OtherShape, Clothes, Sport).Leaning(35f);
         // The brim a shade darker than the crown and its top a shade lighter, so from above it is a tall hat on a
-        // brim rather than a plate.
-        k.Add("TopHat", p => [Cylinder(0.85f, 0.08f, p.Darker(0.3f), 0.04f, 22), Lathe(p, [(0, 0.05f), (0.48f, 0.05f), (0.52f, 1.0f), (0.5f, 1.05f), (0, 1.05f)], 20)
-                .PaintBy((q, c) => q.Y > 1.03f && new Vector2(q.X, q.Z).Length() < 0.45f ? Paint.Mix(c, Color.White, 0.3f) : c),
-            Cylinder(0.53f, 0.24f, "#E8283A", 0.02f, 20).Move(0, 0.1f, 0),
+        // brim rather than a plate. The crown stands half as tall again as the brim is wide, so the hat mostly
+        // lies on its side: stood on its brim or its top, a shorter one showed only rings and read as a record.
+        k.Add("TopHat", p => [Cylinder(0.8f, 0.08f, p.Darker(0.3f), 0.04f, 22), Lathe(p, [(0, 0.05f), (0.46f, 0.05f), (0.5f, 1.45f), (0.48f, 1.5f), (0, 1.5f)], 20)
+                .PaintBy((q, c) => q.Y > 1.48f && new Vector2(q.X, q.Z).Length() < 0.43f ? Paint.Mix(c, Color.White, 0.3f) : c),
+            Cylinder(0.51f, 0.28f, "#E8283A", 0.02f, 20).Move(0, 0.1f, 0),
             // The open crown underneath, dark with a red lining, tells the hat from a plate when it lies on its top.
-            Cylinder(0.44f, 0.03f, Dark, 0.01f, 18).Move(0, 0.02f, 0), Torus(0.45f, 0.04f, "#E8283A", 18, 4).Move(0, 0.03f, 0), Ball(0.14f, "#FFFFFF", 10).Scale(1, 1, 0.6f).Move(0.35f, 0.2f, -0.38f)], "#7E7A8E", OtherShape, Clothes).Leaning(40f).In(DragObjColor.OtherColor);
+            Cylinder(0.44f, 0.03f, Dark, 0.01f, 18).Move(0, 0.02f, 0), Torus(0.43f, 0.04f, "#E8283A", 18, 4).Move(0, 0.03f, 0), Ball(0.14f, "#FFFFFF", 10).Scale(1, 1, 0.6f).Move(0.34f, 0.22f, -0.37f)], "#7E7A8E", OtherShape, Clothes).Leaning(40f).In(DragObjColor.OtherColor);
         k.Add("Sock", p => [new Piece().With(Tube([new(0, 1.3f, 0), new(0, 0.35f, 0), new(0.1f, 0.05f, -0.1f), new(0.35f, 0, -0.5f), new(0.4f, 0, -0.85f)], 0.3f, p, 12)
                 .PaintBy((q, c) => q.Y > 0.6f && MathF.Sin(q.Y * 14) > 0.2f ? Color.Hex("#FFFFFF") : q.Z < -0.7f ? Color.Hex("#FFFFFF") : c),
             Torus(0.3f, 0.07f, Trim, 16, 6).Move(0, 1.3f, 0)).Turn(0, -70)], "#8A4AD8", OtherShape, Clothes, Christmas);
         // One tall boot, the leg well over twice the foot's height and flared at its rim, on a dark sole with a
         // chunky heel and a step up under the arch: a boot's outline from the side, where a long foot under a
         // short leg read as a hair dryer and a pair as binoculars or flippers.
-        k.Add("RainBoot", p => Sideways(-80, [SmoothLathe(p, [(0, 0.2f), (0.4f, 0.2f), (0.4f, 1.5f), (0.42f, 1.85f), (0.45f, 2.05f), (0, 2.05f)], 18).Move(0, 0, 0.12f),
-            RoundBox(0.82f, 0.56f, 1.3f, 0.26f, p).Move(0, 0.48f, -0.4f),
-            // A sole cut to a foot's outline under the toe, so a boot lying sole up is no rubber stamp, and a heel
-            // block standing lower under the leg.
-            Puffy(SoleOutline(0.78f), 0.16f, Dark, 0.2f, 28, 2, 1).Turn(90).Scale(1.2f, 1, 1).Move(0, 0.14f, -0.38f).PaintBy((q, c) => MathF.Sin(q.Z * 28) > 0.5f && q.Y < 0.1f ? Paint.Mix(c, Color.White, 0.2f) : c),
+        // The foot reaches well out in front to a round toe: a straight leg over a short foot read as a hair
+        // dryer or a torch, and a leg flaring to a wide mouth as a megaphone.
+        k.Add("RainBoot", p => Sideways(-80, [SmoothLathe(p, [(0, 0.2f), (0.4f, 0.2f), (0.38f, 0.9f), (0.41f, 1.5f), (0.42f, 1.85f), (0.43f, 2.05f), (0, 2.05f)], 18).Move(0, 0, 0.12f),
+            // The instep slopes down from the ankle to the toe, as a boot's does: a box of a foot at right angles to
+            // the leg was a hair dryer's handle.
+            new Piece().With(RoundBox(0.82f, 0.62f, 1.5f, 0.28f, p).Move(0, 0.5f, -0.5f), Ball(0.41f, p, 14).Scale(1, 0.72f, 1).Move(0, 0.5f, -1.02f))
+                .Warp(q => q with { Y = 0.2f + (q.Y - 0.2f) * (1 - 0.35f * Math.Clamp((-0.1f - q.Z) / 1.2f, 0, 1)) }),
+            // A sole cut to a foot's outline under the whole foot, so a boot lying sole up is no rubber stamp, and
+            // a heel block standing lower under the leg.
+            Puffy(SoleOutline(0.92f), 0.16f, Dark, 0.2f, 28, 2, 1).Turn(90).Scale(1.15f, 1, 1).Move(0, 0.14f, -0.52f).PaintBy((q, c) => MathF.Sin(q.Z * 28) > 0.5f && q.Y < 0.1f ? Paint.Mix(c, Color.White, 0.2f) : c),
             RoundBox(0.8f, 0.34f, 0.62f, 0.08f, Dark).Move(0, 0.17f, 0.16f),
             // The open top, dark inside, with a rubber rim in a darker shade (a white cuff made a red one a
             // Christmas stocking) and a pull loop at the back: a boot, not a sock.
-            Torus(0.44f, 0.07f, p.Darker(0.3f), 18, 6).Move(0, 2.05f, 0.12f), Cylinder(0.4f, 0.04f, Dark, 0.01f, 16).Move(0, 2.02f, 0.12f),
+            Torus(0.43f, 0.07f, p.Darker(0.3f), 18, 6).Move(0, 2.05f, 0.12f), Cylinder(0.39f, 0.04f, p.Darker(0.45f), 0.01f, 16).Move(0, 2.02f, 0.12f),
             Torus(0.14f, 0.045f, p.Darker(0.3f), 12, 4).Turn(0, 90).Move(0, 2.12f, 0.6f),
             Puffy(Outlines.Heart(), 0.05f, "#FFFFFF", 0.3f, 16, 2, 1).Scale(0.16f).Turn(0, 90).Move(-0.4f, 1.2f, 0.12f),
             Puffy(Outlines.Heart(), 0.05f, "#FFFFFF", 0.3f, 16, 2, 1).Scale(0.16f).Turn(0, -90).Move(0.4f, 1.2f, 0.12f)]), "#FFD21E", OtherShape, Clothes);
@@ -70,12 +76,18 @@ public static class Wardrobe
             // The sole is cut to a foot's outline, broad at the toe, pinched at the arch and round at the heel:
             // a shoe lying sole up is no notebook or harmonica.
             Puffy(SoleOutline(1f), 0.16f, Trim, 0.2f, 28, 2, 1).Turn(90).Move(0, 0.08f, 0),
-            // A coloured outsole with treads, so the shoe still shows its colour lying sole up.
-            Puffy(SoleOutline(0.92f), 0.06f, p.Darker(0.2f), 0.2f, 28, 2, 1).Turn(90).Move(0, -0.01f, 0),
-            .. Enumerable.Range(0, 4).Select(i => RoundBox(0.5f, 0.04f, 0.12f, 0.02f, p.Darker(0.4f), 2).Move(0, -0.045f, -0.6f + i * 0.4f)), Ball(0.34f, Trim, 12).Scale(1, 0.55f, 1).Move(0, 0.26f, -0.62f),
+            // A coloured outsole with a fine zigzag tread painted on, so the shoe still shows its colour lying sole
+            // up: four tread bars standing out across it read as a skateboard's trucks.
+            Puffy(SoleOutline(0.92f), 0.06f, p.Darker(0.2f), 0.2f, 28, 2, 1).Turn(90).Move(0, -0.01f, 0)
+                .PaintBy((q, c) => q.Y < -0.02f && MathF.Sin(q.Z * 26 + 2.5f * MathF.Abs(MathF.Sin(q.X * 9))) > 0.3f ? Paint.Mix(c, Color.Black, 0.35f) : c),
+            Ball(0.34f, Trim, 12).Scale(1, 0.55f, 1).Move(0, 0.26f, -0.62f),
             .. Enumerable.Range(0, 3).Select(i => Tube([new(-0.25f, 0.56f + i * 0.08f, -0.25f + i * 0.18f), new(0.25f, 0.56f + i * 0.08f, -0.25f + i * 0.18f)], 0.035f, Trim, 4)),
             Torus(0.3f, 0.07f, Trim, 14, 5).Move(0, 0.9f, 0.45f), Cylinder(0.26f, 0.04f, Dark, 0.01f, 12).Move(0, 0.88f, 0.45f),
-            .. Enumerable.Range(0, 3).Select(i => Tube([new(-0.22f, 0.58f + i * 0.08f, -0.32f + i * 0.18f), new(0.22f, 0.62f + i * 0.08f, -0.16f + i * 0.18f)], 0.035f, Trim, 4)), Puffy(Outlines.Star(5, 0.14f, 0.06f), 0.04f, "#FFFFFF", 0.3f, 12, 2, 1).Turn(0, 90).Move(-0.36f, 0.35f, 0.3f)]),
+            .. Enumerable.Range(0, 3).Select(i => Tube([new(-0.22f, 0.58f + i * 0.08f, -0.32f + i * 0.18f), new(0.22f, 0.62f + i * 0.08f, -0.16f + i * 0.18f)], 0.035f, Trim, 4)), Puffy(Outlines.Star(5, 0.14f, 0.06f), 0.04f, "#FFFFFF", 0.3f, 12, 2, 1).Turn(0, 90).Move(-0.36f, 0.35f, 0.3f),
+            // A tongue standing up out of the laces and the laces tied in a bow over it: a shoe's, from above and
+            // from the side, where a bare upper read as a skateboard or a telephone's handset.
+            RoundBox(0.34f, 0.42f, 0.08f, 0.04f, p.Lighter(0.1f), 2).Turn(-28).Move(0, 0.86f, 0.2f),
+            Torus(0.1f, 0.035f, Trim, 10, 4).Turn(0, 0, 90).Turn(0, 30).Move(0.13f, 0.8f, 0.1f), Torus(0.1f, 0.035f, Trim, 10, 4).Turn(0, 0, 90).Turn(0, -30).Move(-0.13f, 0.8f, 0.1f)]),
             "#E8383A", OtherShape, Clothes, Sport);
         // Flat as a glove, the hand and its thumb one outline, the thumb a finger rising from the side with a
         // deep notch above it, and a ribbed cuff: a thick mitten with a stub of a thumb read as a shoe, and a thumb standing apart on its
@@ -90,19 +102,23 @@ public static class Wardrobe
         // pleated skirt; the same on both faces, so its outline names it whichever way up it lies.
         k.Add("Dress", p =>
         {
-            // Puffed cap sleeves and a bodice as wide as the skirt is long, over a skirt that flares no wider
-            // than it must: a narrow top over a wide cone with a bow read as a wrapped bouquet.
-            var outline = new List<Vector2> { new(0, 0.7f), new(0.18f, 0.8f), new(0.24f, 1.0f), new(0.46f, 1.0f), new(0.66f, 0.86f), new(0.62f, 0.58f), new(0.42f, 0.55f), new(0.34f, 0.12f), new(0.82f, -0.95f) };
+            // Puffed cap sleeves and a bodice as wide as the skirt is long, over a nipped waist and a skirt that
+            // flares like a bell no wider than it must: a narrow top over a wide cone with a bow read as a
+            // wrapped bouquet, and a straight-sided skirt as a slice of pizza.
+            var outline = new List<Vector2> { new(0, 0.7f), new(0.18f, 0.8f), new(0.24f, 1.0f), new(0.46f, 1.0f), new(0.66f, 0.86f), new(0.62f, 0.58f), new(0.42f, 0.55f), new(0.3f, 0.12f), new(0.42f, -0.25f), new(0.66f, -0.65f), new(0.82f, -0.95f) };
             for (var i = 1; i < 12; i++)
                 outline.Add(new Vector2(0.82f - 1.64f * i / 12, -0.95f - 0.09f * MathF.Abs(MathF.Sin(MathF.PI * i / 2f))));
-            outline.AddRange([new(-0.82f, -0.95f), new(-0.34f, 0.12f), new(-0.42f, 0.55f), new(-0.62f, 0.58f), new(-0.66f, 0.86f), new(-0.46f, 1.0f), new(-0.24f, 1.0f), new(-0.18f, 0.8f)]);
+            outline.AddRange([new(-0.82f, -0.95f), new(-0.66f, -0.65f), new(-0.42f, -0.25f), new(-0.3f, 0.12f), new(-0.42f, 0.55f), new(-0.62f, 0.58f), new(-0.66f, 0.86f), new(-0.46f, 1.0f), new(-0.24f, 1.0f), new(-0.18f, 0.8f)]);
             var body = Puffy([.. outline], 0.34f, p, 0.35f, 44, 3, 2)
                 .PaintBy((q, c) => q.Y < 0 && MathF.Sin(MathF.Atan2(q.X, 0.35f - q.Y) * 22) > 0.6f ? Paint.Mix(c, Color.Black, 0.14f) : c);
             // White dots over the skirt on both faces, and a white hem.
             var dots = new Piece();
             foreach (var (x, y) in new[] { (0f, -0.3f), (-0.35f, -0.55f), (0.35f, -0.55f), (0f, -0.75f), (-0.55f, -0.82f), (0.55f, -0.82f), (-0.18f, 0.05f), (0.18f, 0.05f), (0.2f, 0.4f), (-0.2f, 0.4f) })
                 dots.With(Ball(0.1f, Trim, 6).Scale(1, 1, 0.5f).Move(x, y, -0.2f), Ball(0.1f, Trim, 6).Scale(1, 1, 0.5f).Move(x, y, 0.2f));
-            return [body, Torus(0.33f, 0.05f, Trim, 16, 5).Scale(1, 1, 0.6f).Turn(90).Move(0, 0.12f, 0), dots];
+            // A bow on the sash at the waist, on both faces, in a colour of its own.
+            var wing = Puffy(Outlines.Polygon(0, 0, 0.38f, 0.2f, 0.4f, -0.18f), 0.06f, "#3A7AE8", 0.3f, 12, 2, 1);
+            var bow = new Piece().With(wing.Copy(), wing.Copy().Scale(-1, 1, 1), Ball(0.09f, "#2A5AC8", 6));
+            return [body, Torus(0.29f, 0.05f, Trim, 16, 5).Scale(1, 1, 0.6f).Turn(90).Move(0, 0.12f, 0), dots, bow.Copy().Move(0, 0.12f, -0.2f), bow.Move(0, 0.12f, 0.2f)];
         }, "#FF6AB0", OtherShape, Clothes);
         k.Add("Sunglasses", p => [Cylinder(0.42f, 0.12f, p, 0.05f, 18).Turn(-90).Scale(1.15f, 0.85f, 1).Move(-0.5f, 0, 0), Cylinder(0.42f, 0.12f, p, 0.05f, 18).Turn(-90).Scale(1.15f, 0.85f, 1).Move(0.5f, 0, 0),
             Cylinder(0.35f, 0.04f, Paint.Of("#5A7AB8", "#1A2A48"), 0.02f, 18).Turn(-90).Scale(1.15f, 0.85f, 1).Move(-0.5f, 0, -0.1f), Cylinder(0.35f, 0.04f, Paint.Of("#5A7AB8", "#1A2A48"), 0.02f, 18).Turn(-90).Scale(1.15f, 0.85f, 1).Move(0.5f, 0, -0.1f),
