@@ -34,6 +34,8 @@ public sealed class SocialLeaderboardManager : ManualSingletonMono<SocialLeaderb
 
     protected override void OnStart()
     {
+        // The board's own handlers replace what it had before, and only those: the events are shared, and the
+        // star contest listens to the around-ranks answers too, which clearing every listener would cut off.
         LeaderboardListener.OnGetTopRanks -= OnTopRanks;
         LeaderboardListener.OnGetCurrentRank -= OnCurrentRank;
         LeaderboardListener.OnGetAroundRanks -= OnAroundRanks;
