@@ -185,7 +185,9 @@ public static class Fruits
                 // Gills under the cap, ridged in the geometry as well as the paint so they show at board size.
                 Lathe(Paint.Of("#F4E4D0", "#C8B090"), [(0, 0.5f), (0.3f, 0.48f), (0.78f, 0.5f), (0.78f, 0.54f), (0, 0.54f)], 36, 18, 0.3f).Move(0, lift, 0)
                     .PaintBy((q, c) => MathF.Cos(MathF.Atan2(q.Z, q.X) * 18) < -0.3f ? Paint.Mix(c, Color.Hex("#6A4A3A"), 0.45f) : c)];
-        }, "#E8283A", OtherShape, Nature, Farm);
+        }, "#E8283A", OtherShape, Nature, Farm)
+            // Lying down, stalk beside the cap, as the stem was made long for: from above, a dotted ball.
+            .LiesOn(Vector3.UnitZ);
         k.Add("Acorn", p => [SmoothLathe(p, [(0, 0), (0.25f, 0.05f), (0.45f, 0.35f), (0.48f, 0.7f), (0, 0.72f)], 20),
             SmoothLathe(Paint.Of("#9A6A3A", "#5A3A1E"), [(0, 1.08f), (0.32f, 1.03f), (0.58f, 0.82f), (0.58f, 0.6f), (0.3f, 0.56f), (0, 0.58f)], 20)
                 .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 10 + q.Y * 20) * MathF.Sin(MathF.Atan2(q.Z, q.X) * 10 - q.Y * 20) > 0.2f ? Paint.Mix(c, Color.Black, 0.3f) : c),

@@ -112,7 +112,9 @@ public static class Sports
         k.Add("RugbyBall", p => [Ball(0.6f, p, 20).Scale(1.6f, 1, 1), Torus(0.42f, 0.035f, "#FFFFFF", 16, 4).Turn(0, 0, 90).Move(0.68f, 0, 0).Mirrored(), Tube([new(-0.4f, 0.6f, 0), new(0.4f, 0.6f, 0)], 0.03f, "#FFFFFF", 5),
             .. Enumerable.Range(0, 5).Select(i => Tube([new(-0.3f + i * 0.15f, 0.6f, -0.08f), new(-0.3f + i * 0.15f, 0.6f, 0.08f)], 0.025f, "#FFFFFF", 4))], "#A0582A", OtherShape, Sport);
         k.Add("Trophy", p => [SmoothLathe(p, [(0, 0), (0.5f, 0), (0.5f, 0.15f), (0.2f, 0.25f), (0.12f, 0.55f), (0.2f, 0.7f), (0.55f, 0.95f), (0.62f, 1.45f), (0.56f, 1.45f), (0, 1.2f)], 18),
-            Torus(0.25f, 0.06f, p, 12, 6).Turn(90).Move(-0.62f, 1.15f, 0), Torus(0.25f, 0.06f, p, 12, 6).Turn(90).Move(0.62f, 1.15f, 0), Puffy(Outlines.Star(5, 0.2f, 0.09f), 0.06f, "#FFFFFF", 0.3f, 20, 2, 1).Move(0, 1.1f, -0.6f)], "#FFC21E", OtherShape, Sport).Leaning(0f, -40f);
+            Torus(0.25f, 0.06f, p, 12, 6).Turn(90).Move(-0.62f, 1.15f, 0), Torus(0.25f, 0.06f, p, 12, 6).Turn(90).Move(0.62f, 1.15f, 0), Puffy(Outlines.Star(5, 0.2f, 0.09f), 0.06f, "#FFFFFF", 0.3f, 20, 2, 1).Move(0, 1.1f, -0.6f)], "#FFC21E", OtherShape, Sport).Leaning(0f, -40f)
+            // On its back, star up: on its flank it shows the cup's mouth.
+            .LiesOn(Vector3.UnitZ);
         k.Add("Medal", p => [Cylinder(0.55f, 0.14f, p, 0.05f, 22).Turn(-90), Puffy(Outlines.Star(5, 0.32f, 0.15f), 0.08f, p.Lighter(0.3f), 0.3f, 20, 2, 1).Move(0, 0, -0.16f),
             Tube([new(-0.25f, 0.5f, 0.05f), new(-0.35f, 1.2f, 0.05f)], 0.1f, "#E8283A", 6), Tube([new(0.25f, 0.5f, 0.05f), new(0.35f, 1.2f, 0.05f)], 0.1f, "#3A6AE8", 6)], "#FFC21E", OtherShape, Sport).Leaning(50f);
         k.Add("BowlingPin", p => [SmoothLathe(p, [(0, 0), (0.3f, 0.02f), (0.42f, 0.45f), (0.22f, 1.0f), (0.17f, 1.15f), (0.23f, 1.4f), (0.12f, 1.58f), (0, 1.6f)], 16)
