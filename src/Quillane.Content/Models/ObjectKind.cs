@@ -99,13 +99,16 @@ public sealed class ObjectKind
             var model = Mesh;
             lock (meshGate)
             {
-                if (hull?.Mesh != model)
-                {
-                    var plain = ConvexHull.Of(model);
-                    hull = (model, plain.Weighted(BallastOf(plain)));
-                }
-                return hull.Value.Hull;
+                if (hull is { } made && made.Mesh == model)
+                    return made.Hull;
             }
+            // Weighed outside the gate: the resting side reads the mesh through it, from whichever thread
+            // asks first. Two threads that both weigh it get the same hull, which the plain one keeps.
+            var plain = ConvexHull.Of(model);
+            var weighted = plain.Weighted(BallastOf(plain));
+            lock (meshGate)
+                hull = (model, weighted);
+            return weighted;
         }
     }
 
