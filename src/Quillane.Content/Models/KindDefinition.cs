@@ -22,18 +22,14 @@ public sealed class KindDefinition(string name, string model, Func<Paint, Piece[
     /// <summary>The side the kind is weighted to lie on, when it is not the one its shape gives (see <see cref="ObjectKind.RestingSide"/>).</summary>
     public Vector3? Side { get; private set; }
 
-    /// <summary>How strongly it is weighted towards that side (see <see cref="ObjectKind.Weight"/>).</summary>
-    public float Weight { get; private set; } = ObjectKind.UsualWeight;
-
     /// <summary>
     /// Weights the kind to settle on <paramref name="side"/>, a direction in the finished model (after any
     /// <see cref="Leaning"/>: +z its back, -y its base, ±x its flanks), that side down and the opposite one
     /// up to the board camera. Kinds declared again from this one lie the same way.
     /// </summary>
-    public KindDefinition LiesOn(Vector3 side, float weight = ObjectKind.UsualWeight)
+    public KindDefinition LiesOn(Vector3 side)
     {
         Side = Vector3.Normalize(side);
-        Weight = weight;
         return this;
     }
 

@@ -29,11 +29,11 @@ public sealed class ObjectKind
 
     public ObjectKind(string name, string folder, string model, Func<Mesh> build, DragObjCategory[] categories,
         DragObjColor[] colors, DragShape shape, ObjectType type = ObjectType.Tile, DragRarity rarity = DragRarity.Normal,
-        Vector3? side = null, float weight = UsualWeight)
+        Vector3? side = null)
     {
         this.side = side;
         // Mini boosters and collectibles keep the stance the board turns them to: they carry no weight.
-        Weight = type == ObjectType.Tile ? weight : 0;
+        Weight = type == ObjectType.Tile ? UsualWeight : 0;
         Name = name;
         Folder = folder;
         Model = model;
@@ -113,7 +113,7 @@ public sealed class ObjectKind
     }
 
     /// <summary>
-    /// How strongly a kind is weighted unless it says otherwise: the centre of mass moves this share of the
+    /// How strongly a kind is weighted: the centre of mass moves this share of the
     /// way from the middle of its hull to the hull's face on the resting side. Enough to roll a rounded toy
     /// over onto that side; a flat face elsewhere can still hold it, as it would hold a real weighted toy.
     /// </summary>

@@ -109,4 +109,21 @@ public class HullTests
 
         static Vector3 CentreOf(RigidBody b) => b.Node.Position + Vector3.Transform(b.Shape.Center * b.Node.LossyScale, b.Node.Rotation);
     }
+
+    [Fact]
+    public void A_ray_finds_a_weighted_body_where_its_mesh_is_at_any_scale()
+    {
+        var weighted = ConvexHull.Of(Ball(7)).Weighted(new Vector3(0, 0, 0.4f));
+        using var board = new PhysicsWorld();
+        var body = board.Drop(new Vector3(1, 0.8f, 2), weighted, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2));
+        body.Node.LocalScale = new Vector3(0.6f);
+        board.Run(0.05f);
+        var middle = body.Node.Position;
+        foreach (var (dx, dz) in new[] { (0f, 0f), (0.35f, 0f), (-0.35f, 0f), (0f, 0.35f), (0f, -0.35f) })
+        {
+            var hit = board.Physics.Raycast(middle + new Vector3(dx, 10, dz), -Vector3.UnitY, 20, 1 << PhysicsWorld.ObjectLayer);
+            Assert.True(hit is { } h && h.Body == body, $"no hit at {dx}, {dz}");
+        }
+        Assert.Null(board.Physics.Raycast(middle + new Vector3(0.6f, 10, 0), -Vector3.UnitY, 20, 1 << PhysicsWorld.ObjectLayer));
+    }
 }
