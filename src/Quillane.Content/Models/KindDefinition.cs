@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillane.Content.Models.Kit;
 using Quillane.Engine;
 
@@ -17,6 +18,20 @@ public sealed class KindDefinition(string name, string model, Func<Paint, Piece[
     public DragObjColor[] Colors { get; private set; } = [ColorGroups.Of(main.Main)];
 
     public ObjectType Type { get; private set; } = ObjectType.Tile;
+
+    /// <summary>The side the kind is weighted to lie on, when it is not the one its shape gives (see <see cref="ObjectKind.RestingSide"/>).</summary>
+    public Vector3? Side { get; private set; }
+
+    /// <summary>
+    /// Weights the kind to settle on <paramref name="side"/>, a direction in the finished model (after any
+    /// <see cref="Leaning"/>: +z its back, -y its base, ±x its flanks), that side down and the opposite one
+    /// up to the board camera. Kinds declared again from this one lie the same way.
+    /// </summary>
+    public KindDefinition LiesOn(Vector3 side)
+    {
+        Side = Vector3.Normalize(side);
+        return this;
+    }
 
     /// <summary>Files the kind under other colour groups than its main colour gives.</summary>
     public KindDefinition In(params DragObjColor[] colors)

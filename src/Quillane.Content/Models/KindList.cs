@@ -24,6 +24,8 @@ public sealed class KindList
     {
         var first = firstOfModel[model];
         var def = new KindDefinition(name, model, first.Build, main, first.Shape, first.Categories);
+        if (first.Side is { } side)
+            def.LiesOn(side);
         Put(def);
         return def;
     }

@@ -74,5 +74,6 @@ public static class ObjectCatalogue
 
     private static ObjectKind Make(KindDefinition def, string folder) =>
         new(def.Name, folder, def.Model, () => Kit.Model.Build(def.Name, () => def.Build(def.Main)), def.Categories, def.Colors, def.Shape,
-            folder == MiniBoosterFolder ? ObjectType.Object3D : folder == CollectibleFolder ? ObjectType.Object3D_WC : def.Type);
+            folder == MiniBoosterFolder ? ObjectType.Object3D : folder == CollectibleFolder ? ObjectType.Object3D_WC : def.Type,
+            side: def.Side);
 }

@@ -22,10 +22,18 @@ public sealed class ObjectKind
     private int iconRowBytes;
     private readonly Lazy<SKImage> picture;
     private readonly Lazy<bool> isFlat;
+    private readonly Lazy<Vector3> restingSide;
+    private readonly Vector3? side;
+    // The weighted hull of the mesh it was made for: a model made again after ForgetModel gets its own.
+    private (Mesh Mesh, ConvexHull Hull)? hull;
 
     public ObjectKind(string name, string folder, string model, Func<Mesh> build, DragObjCategory[] categories,
-        DragObjColor[] colors, DragShape shape, ObjectType type = ObjectType.Tile, DragRarity rarity = DragRarity.Normal)
+        DragObjColor[] colors, DragShape shape, ObjectType type = ObjectType.Tile, DragRarity rarity = DragRarity.Normal,
+        Vector3? side = null)
     {
+        this.side = side;
+        // Mini boosters and collectibles keep the stance the board turns them to: they carry no weight.
+        Weight = type == ObjectType.Tile ? UsualWeight : 0;
         Name = name;
         Folder = folder;
         Model = model;
@@ -37,6 +45,7 @@ public sealed class ObjectKind
         this.build = build;
         picture = new Lazy<SKImage>(() => Render(PictureSize));
         isFlat = new Lazy<bool>(LiesFlat);
+        restingSide = new Lazy<Vector3>(SideByShape);
     }
 
     /// <summary>Pixels of the goal-card icon: the card shows it 86 units wide, a little more as it pulses, so this is sharp up to windows well over the stage's height.</summary>
@@ -79,8 +88,100 @@ public sealed class ObjectKind
         ForgetIcon();
     }
 
-    /// <summary>The body's collision shape: the hull of a few dozen mesh points, made once per mesh and shared.</summary>
-    public ConvexHull Hull => ConvexHull.Of(Mesh);
+    /// <summary>
+    /// The body's collision shape: the hull of a few dozen mesh points, made once per mesh and shared,
+    /// weighted towards the kind's <see cref="RestingSide"/>.
+    /// </summary>
+    public ConvexHull Hull
+    {
+        get
+        {
+            var model = Mesh;
+            lock (meshGate)
+            {
+                if (hull is { } made && made.Mesh == model)
+                    return made.Hull;
+            }
+            // Weighed outside the gate: the resting side reads the mesh through it, from whichever thread
+            // asks first. Two threads that both weigh it get the same hull, which the plain one keeps.
+            var plain = ConvexHull.Of(model);
+            var weighted = plain.Weighted(BallastOf(plain));
+            lock (meshGate)
+                hull = (model, weighted);
+            return weighted;
+        }
+    }
+
+    /// <summary>
+    /// How strongly a kind is weighted: the centre of mass moves this share of the
+    /// way from the middle of its hull to the hull's face on the resting side. Enough to roll a rounded toy
+    /// over onto that side; a flat face elsewhere can still hold it, as it would hold a real weighted toy.
+    /// </summary>
+    public const float UsualWeight = 0.5f;
+
+    /// <summary>How strongly the kind is weighted towards its resting side, 0 (not at all) to below 1.</summary>
+    public float Weight { get; }
+
+    /// <summary>
+    /// The side of the model the kind is weighted to lie on, the opposite side turned up to the board camera:
+    /// the side its theme gives it, or else by its shape (<see cref="SideByShape"/>). Mini boosters and
+    /// collectibles stand on their base, as the board turns them.
+    /// </summary>
+    public Vector3 RestingSide => Type != ObjectType.Tile ? -Vector3.UnitY : side ?? restingSide.Value;
+
+    /// <summary>How much more another side must show than the front to lay a kind over onto it instead.</summary>
+    private const float SideRatio = 1.15f;
+
+    /// <summary>
+    /// One that lies flat lies on its underside, face up; an animal on its back, its face up, where sitting
+    /// it shows only the top of its head; anything else on its back, its front up as its goal card shows
+    /// it, unless its top or its flank shows clearly more of it (a round fruit's crown, a bus's windows).
+    /// </summary>
+    private Vector3 SideByShape()
+    {
+        if (IsFlat)
+            return -Vector3.UnitY;
+        if (Categories.Contains(DragObjCategory.Animal))
+            return Vector3.UnitZ;
+        var front = MeshOutline.Area(Mesh, 0, 1);
+        var top = MeshOutline.Area(Mesh, 0, 2);
+        var flank = MeshOutline.Area(Mesh, 2, 1);
+        if (MathF.Max(top, flank) < SideRatio * front)
+            return Vector3.UnitZ;
+        return top >= flank ? -Vector3.UnitY : Vector3.UnitX;
+    }
+
+    /// <summary>
+    /// The kind laid on its resting side, mesh to world: the pose that the board turns a tile to once it
+    /// has settled, about the vertical as it lies.
+    /// </summary>
+    public Quaternion RestingTurn => Turn(RestingSide, -Vector3.UnitY);
+
+    /// <summary>The shortest turn that takes the direction <paramref name="from"/> to <paramref name="to"/>.</summary>
+    private static Quaternion Turn(Vector3 from, Vector3 to)
+    {
+        var axis = Vector3.Cross(from, to);
+        var cos = Math.Clamp(Vector3.Dot(from, to), -1f, 1f);
+        if (axis.LengthSquared() < 1e-10f)
+            return cos > 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(cos));
+    }
+
+    /// <summary>
+    /// The weight's pull on the centre of mass, towards the resting side; less than <see cref="Weight"/>
+    /// asks where the hull narrows that way (a cone's tip, a wedge's edge) and no weight could sit so far.
+    /// </summary>
+    private Vector3 BallastOf(ConvexHull plain)
+    {
+        var down = RestingSide;
+        var reach = plain.Points.Max(p => Vector3.Dot(p - plain.Center, down));
+        for (var weight = Weight; weight > 0; weight -= 0.05f)
+        {
+            if (plain.Holds(down * (weight * reach)))
+                return down * (weight * reach);
+        }
+        return Vector3.Zero;
+    }
 
     /// <summary>
     /// The picture for goal cards: each read is an image of its own, which its reader owns and may dispose,

@@ -9,7 +9,9 @@ namespace Quillane.Engine.Physics;
 
 /// <summary>
 /// A convex hull of 25 to 40 points sampled from a mesh, with its centre of mass and inertia. Making
-/// one costs far more than a body, so each mesh gets one hull, made on first use and shared.
+/// one costs far more than a body, so each mesh gets one hull, made on first use and shared. A hull may
+/// also be weighted (<see cref="Weighted"/>): the same outline, its centre of mass moved off the middle,
+/// as a toy with a weight inside it, so that it settles on the side the weight is in.
 /// </summary>
 public sealed record ConvexHull : ColliderShape
 {
@@ -21,6 +23,8 @@ public sealed record ConvexHull : ColliderShape
     private readonly PointCloudShape _prototype;
     private readonly Vector3 _center;
     private readonly Matrix3 _covariance;
+    // The weighted forms of an unweighted hull, by ballast, so that a kind asking again gets the same hull.
+    private readonly Dictionary<Vector3, ConvexHull> _weighted = [];
 
     private ConvexHull(IReadOnlyList<Vector3> points)
     {
@@ -35,10 +39,30 @@ public sealed record ConvexHull : ColliderShape
         _prototype.UpdateShape();
         _covariance = (Matrix3.From(inertia) * (1f / mass)).InertiaToCovariance();
         Points = points;
+        Unweighted = this;
+    }
+
+    private ConvexHull(ConvexHull plain, Vector3 ballast)
+    {
+        _center = plain._center + ballast;
+        _prototype = plain._prototype.Clone();
+        _prototype.Shift = J(-_center);
+        _prototype.UpdateShape();
+        // The same body's spread measured about its weighted centre: a little more inertia, never less.
+        _covariance = plain._covariance + Matrix3.Outer(ballast);
+        Points = plain.Points;
+        Unweighted = plain;
+        Ballast = ballast;
     }
 
     /// <summary>The sampled hull points, in mesh units.</summary>
     public IReadOnlyList<Vector3> Points { get; }
+
+    /// <summary>How far the centre of mass sits from the middle of the hull's volume, in mesh units.</summary>
+    public Vector3 Ballast { get; }
+
+    /// <summary>The hull with its centre of mass in the middle of its volume.</summary>
+    public ConvexHull Unweighted { get; }
 
     public override Vector3 Center => _center;
 
@@ -56,6 +80,64 @@ public sealed record ConvexHull : ColliderShape
             }
             return hull;
         }
+    }
+
+    /// <summary>
+    /// This hull with its centre of mass <paramref name="ballast"/> (mesh units) from the middle of its
+    /// volume; the body turns about that centre and has its inertia about it. The same ballast gives the
+    /// same hull. Throws when the centre would not lie well inside the hull, where no toy's weight can be.
+    /// </summary>
+    public ConvexHull Weighted(Vector3 ballast)
+    {
+        var plain = Unweighted;
+        if (ballast == Vector3.Zero)
+            return plain;
+        lock (plain._weighted)
+        {
+            if (plain._weighted.TryGetValue(ballast, out var hull))
+                return hull;
+            if (!plain.Holds(ballast))
+                throw new ArgumentOutOfRangeException(nameof(ballast), ballast, "The centre of mass must lie well inside the hull.");
+            hull = new ConvexHull(plain, ballast);
+            plain._weighted.Add(ballast, hull);
+            return hull;
+        }
+    }
+
+    /// <summary>
+    /// Whether a weight can move the centre of mass <paramref name="ballast"/> from the middle: the centre
+    /// stays well inside, at least a fifth as deep as the middle is.
+    /// </summary>
+    public bool Holds(Vector3 ballast)
+    {
+        var plain = Unweighted;
+        return float.IsFinite(ballast.X + ballast.Y + ballast.Z) && plain.Depth(plain._center + ballast) >= MinDepth * plain.Depth(plain._center);
+    }
+
+    /// <summary>The least depth of a weighted centre inside the hull, as a share of the middle's depth.</summary>
+    private const float MinDepth = 0.2f;
+
+    /// <summary>
+    /// How far a point lies inside the hull: its least distance to a supporting plane, over directions
+    /// spread evenly round the sphere (negative outside).
+    /// </summary>
+    private float Depth(Vector3 point)
+    {
+        var depth = float.MaxValue;
+        const int directions = 200;
+        for (var i = 0; i < directions; i++)
+        {
+            // A Fibonacci spiral: evenly spread directions, the same on every run.
+            var z = 1 - (2 * i + 1f) / directions;
+            var r = MathF.Sqrt(1 - z * z);
+            var a = i * 2.39996323f;
+            var d = new Vector3(r * MathF.Cos(a), r * MathF.Sin(a), z);
+            var reach = float.MinValue;
+            foreach (var p in Points)
+                reach = MathF.Max(reach, Vector3.Dot(p - point, d));
+            depth = MathF.Min(depth, reach);
+        }
+        return depth;
     }
 
     /// <summary>A hull of any point set; throws when the points span no volume.</summary>

@@ -10,6 +10,11 @@ internal readonly record struct Matrix3(float XX, float YY, float ZZ, float XY, 
 
     public static Matrix3 From(in JSymmetricMatrix m) => new(m.M11, m.M22, m.M33, m.M12, m.M13, m.M23);
 
+    /// <summary>d dᵀ: the second moments that a unit mass gains when measured from a point <paramref name="d"/> away.</summary>
+    public static Matrix3 Outer(Vector3 d) => new(d.X * d.X, d.Y * d.Y, d.Z * d.Z, d.X * d.Y, d.X * d.Z, d.Y * d.Z);
+
+    public static Matrix3 operator +(Matrix3 a, Matrix3 b) => new(a.XX + b.XX, a.YY + b.YY, a.ZZ + b.ZZ, a.XY + b.XY, a.XZ + b.XZ, a.YZ + b.YZ);
+
     public float Trace => XX + YY + ZZ;
 
     public static Matrix3 operator *(Matrix3 m, float k) => new(m.XX * k, m.YY * k, m.ZZ * k, m.XY * k, m.XZ * k, m.YZ * k);

@@ -35,4 +35,95 @@ public class HullTests
         Assert.InRange(body.Node.Position.Y, -0.05f, 0.1f);
         Assert.Empty(board.World.Errors);
     }
+
+    private static Mesh Ball(int seed)
+    {
+        var random = new Random(seed);
+        return MeshOf(Enumerable.Range(0, 300).Select(_ => 0.8f * Vector3.Normalize(new Vector3(
+            (float)random.NextDouble() - 0.5f, (float)random.NextDouble() - 0.5f, (float)random.NextDouble() - 0.5f))));
+    }
+
+    [Fact]
+    public void A_weighted_hull_keeps_its_outline_and_moves_its_centre_of_mass_only_within_it()
+    {
+        var plain = ConvexHull.Of(Ball(4));
+        var ballast = new Vector3(0, 0, 0.4f);
+
+        var weighted = plain.Weighted(ballast);
+        Assert.Equal(plain.Center + ballast, weighted.Center, new Near(1e-5f));
+        Assert.Same(plain.Points, weighted.Points);
+        Assert.Same(weighted, plain.Weighted(ballast));
+        Assert.Same(weighted, weighted.Weighted(ballast));
+        Assert.Same(plain, weighted.Unweighted);
+        Assert.Same(plain, plain.Weighted(Vector3.Zero));
+        // A weight at the rim, or past it, is no toy's.
+        foreach (var outside in new[] { new Vector3(0, 0, 0.75f), new Vector3(2, 0, 0), new Vector3(float.NaN, 0, 0) })
+        {
+            Assert.False(plain.Holds(outside));
+            Assert.Throws<ArgumentOutOfRangeException>(() => plain.Weighted(outside));
+        }
+    }
+
+    [Fact]
+    public void A_weighted_ball_mostly_settles_with_its_weight_down_where_a_plain_one_lies_anyhow()
+    {
+        var plain = ConvexHull.Of(Ball(5));
+        var weighted = plain.Weighted(new Vector3(0, 0, 0.4f));
+        using var board = new PhysicsWorld();
+        var random = new Random(9);
+        var drops = new List<(RigidBody Plain, RigidBody Weighted)>();
+        for (var i = 0; i < 12; i++)
+        {
+            Quaternion Turn() => Quaternion.CreateFromYawPitchRoll((float)random.NextDouble() * 6.28f, (float)random.NextDouble() * 6.28f, (float)random.NextDouble() * 6.28f);
+            var (x, z) = (-4 + i % 6 * 1.6f, i < 6 ? 1 : 5);
+            drops.Add((board.Drop(new Vector3(x, 1.5f, -z), plain, Turn()), board.Drop(new Vector3(x, 1.5f, z), weighted, Turn())));
+        }
+        board.Run(6);
+
+        static float Down(RigidBody body) => -Vector3.Transform(Vector3.UnitZ, body.Node.Rotation).Y;
+        // A hull of forty points has facets that can hold a ball short of its lowest point, as a damped
+        // heap stops rolling early: the weight turns most of them, where chance turns a quarter.
+        Assert.InRange(drops.Count(d => Down(d.Weighted) > 0.5f), 10, 12);
+        Assert.InRange(drops.Count(d => Down(d.Plain) > 0.5f), 0, 7);
+        // The weight moves no part of the outline: every ball, however it lies, has its middle a radius up.
+        Assert.All(drops, d => Assert.InRange(d.Weighted.Node.Position.Y, 0.6f, 0.82f));
+        Assert.Empty(board.World.Errors);
+    }
+
+    [Fact]
+    public void A_weighted_body_turns_about_its_centre_of_mass()
+    {
+        var weighted = ConvexHull.Of(Ball(6)).Weighted(new Vector3(0.3f, 0, 0));
+        using var space = PhysicsWorld.Weightless();
+        var body = space.Drop(new Vector3(0, 3, 0), weighted);
+        body.AngularDrag = 0;
+        body.AngularVelocity = new Vector3(0, 4, 1);
+        space.Run(0.1f);
+        var start = body.Node.Position;
+        var centre = CentreOf(body);
+
+        space.Run(1);
+
+        Assert.Equal(centre, CentreOf(body), new Near(1e-3f));
+        Assert.True(Vector3.Distance(start, body.Node.Position) > 0.1f);
+
+        static Vector3 CentreOf(RigidBody b) => b.Node.Position + Vector3.Transform(b.Shape.Center * b.Node.LossyScale, b.Node.Rotation);
+    }
+
+    [Fact]
+    public void A_ray_finds_a_weighted_body_where_its_mesh_is_at_any_scale()
+    {
+        var weighted = ConvexHull.Of(Ball(7)).Weighted(new Vector3(0, 0, 0.4f));
+        using var board = new PhysicsWorld();
+        var body = board.Drop(new Vector3(1, 0.8f, 2), weighted, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2));
+        body.Node.LocalScale = new Vector3(0.6f);
+        board.Run(0.05f);
+        var middle = body.Node.Position;
+        foreach (var (dx, dz) in new[] { (0f, 0f), (0.35f, 0f), (-0.35f, 0f), (0f, 0.35f), (0f, -0.35f) })
+        {
+            var hit = board.Physics.Raycast(middle + new Vector3(dx, 10, dz), -Vector3.UnitY, 20, 1 << PhysicsWorld.ObjectLayer);
+            Assert.True(hit is { } h && h.Body == body, $"no hit at {dx}, {dz}");
+        }
+        Assert.Null(board.Physics.Raycast(middle + new Vector3(0.6f, 10, 0), -Vector3.UnitY, 20, 1 << PhysicsWorld.ObjectLayer));
+    }
 }

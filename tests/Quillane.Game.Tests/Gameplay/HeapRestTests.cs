@@ -1,4 +1,7 @@
+using System.Numerics;
+using Quillane.Content.Models;
 using Quillane.Gameplay;
+using Quillane.Levels.Boosters;
 
 namespace Quillane.Game.Tests.Gameplay;
 
@@ -39,5 +42,31 @@ public sealed class HeapRestTests
             Assert.InRange(p.Z, game.BotLimit, game.TopLimit);
             Assert.InRange(p.Y, -0.5f, 6f);
         });
+    }
+
+    /// <summary>
+    /// The board turns every settled toy onto the side its kind is weighted towards, and the weight keeps
+    /// it there: after the fall and after each fan, most toys lie so, where unweighted and turned upright
+    /// only the few that rest on their base would.
+    /// </summary>
+    [Fact]
+    public void Toys_come_to_rest_on_their_resting_side_after_the_fall_and_after_each_fan()
+    {
+        using var level = new LevelWorld(14).UntilPlayable();
+        var game = level.Manager;
+        game.idleHint!.TurnOffAutoHighLight();
+        for (var fan = 0; fan <= 3; fan++)
+        {
+            if (fan > 0)
+                BoosterManager.I!.OnShuffle();
+            level.Wait(6);
+            var tiles = game.DragableObjects.Where(o => !o.IsInBox && o.Node.ActiveInHierarchy && o.TypeObject == ObjectType.Tile).ToList();
+            var onSide = tiles.Count(o =>
+            {
+                var side = ObjectCatalogue.Find(o.Node.Name)!.RestingSide;
+                return Vector3.Transform(side, o.Node.Rotation).Y < -0.75f;
+            });
+            Assert.True(onSide >= 0.7 * tiles.Count, $"after fan {fan}: {onSide} of {tiles.Count} on their resting side");
+        }
     }
 }

@@ -14,11 +14,12 @@ public sealed class LevelPlayTests
         level.Wait(1.5);
         var game = level.Manager;
         Assert.Equal(9, game.DragableObjects.Count);
+        // Each toy lies where it was laid, give or take the roll onto its resting side.
         for (var i = 0; i < 9; i++)
         {
             var p = game.DragableObjects[i].Node.Position;
-            Assert.InRange(p.X, game.posTX[i] - 0.4f, game.posTX[i] + 0.4f);
-            Assert.InRange(p.Z, game.posTZ[i] - 0.4f, game.posTZ[i] + 0.4f);
+            Assert.InRange(p.X, game.posTX[i] - 0.6f, game.posTX[i] + 0.6f);
+            Assert.InRange(p.Z, game.posTZ[i] - 0.6f, game.posTZ[i] + 0.6f);
         }
         Assert.Equal([3, 3, 3], game.CardController!.Cards.Values.Select(c => c.Qtity));
         Assert.Equal(0, game.ClockController!.MAXTime);

@@ -12,8 +12,9 @@ namespace Quillane.Game.Tests.Offers;
 /// </summary>
 public class CrazyDealFlowTests
 {
-    // A small saved level: three apples among seven kinds of animals, so that seven picks fill the tray.
-    private const string SmallLevel = """{"Time":30,"GoalMulti":1,"Layer":[1],"GoalCount":[1],"SelectedGoalObjects":["Apple"],"SelectedJunkObjects":["Cat","Dog","Pig","Cow","Sheep","Chick","Frog"],"GoalObjects":["Apple","Apple","Apple"],"JunkObjects":["Cat","Dog","Pig","Cow","Sheep","Chick","Frog","Cat","Dog","Pig","Cow","Sheep","Chick","Frog"]}""";
+    // A small saved level: six apples among seven kinds of animals, so that seven picks fill the tray; a
+    // sweep that meets three apples first clears a triple rather than winning the level.
+    private const string SmallLevel = """{"Time":30,"GoalMulti":1,"Layer":[1],"GoalCount":[2],"SelectedGoalObjects":["Apple"],"SelectedJunkObjects":["Cat","Dog","Pig","Cow","Sheep","Chick","Frog"],"GoalObjects":["Apple","Apple","Apple","Apple","Apple","Apple"],"JunkObjects":["Cat","Dog","Pig","Cow","Sheep","Chick","Frog","Cat","Dog","Pig","Cow","Sheep","Chick","Frog"]}""";
 
     private const string Button = "CrazyDealButton";
 

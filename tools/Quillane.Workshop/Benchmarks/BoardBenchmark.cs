@@ -24,11 +24,40 @@ internal static class BoardBenchmark
     {
         var outside = 0;
         for (var theme = 0; theme < Levels.Length; theme++)
-            outside += Play(Levels[theme], theme, details);
+        {
+            var number = Levels[theme];
+            var reach = float.NegativeInfinity;
+            Fan(number, theme, FansPerLevel, (fan, level, edges) =>
+            {
+                foreach (var o in OnBoard(level))
+                {
+                    reach = MathF.Max(reach, edges.Reach(o));
+                    if (edges.Holds(o))
+                        continue;
+                    outside++;
+                    details?.WriteLine($"level {number} fan {fan + 1}: {o.Node.Name} at {o.Node.Position} reaches {edges.Reach(o)} inner {edges.Inner}");
+                }
+            });
+            details?.WriteLine($"level {number}: the farthest reach past a wall's face {reach:0.00}");
+        }
         output.WriteLine($"objects_outside_floor {outside.ToString(CultureInfo.InvariantCulture)}");
     }
 
-    private static int Play(int number, int theme, TextWriter? details)
+    /// <summary>The objects lying on the board: not in the tray, not gone.</summary>
+    public static IEnumerable<DragableObject> OnBoard(GameManager level) =>
+        level.DragableObjects.Where(o => !o.IsInBox && o.Node.ActiveInHierarchy);
+
+    /// <summary>
+    /// Plays each of the bench's levels on its theme, shuffling the heap <paramref name="fans"/> times and
+    /// handing the heap to <paramref name="atRest"/> once it has come to rest after each.
+    /// </summary>
+    public static void FanEveryLevel(int fans, Action<int, GameManager, BoardEdges> atRest)
+    {
+        for (var theme = 0; theme < Levels.Length; theme++)
+            Fan(Levels[theme], theme, fans, atRest);
+    }
+
+    private static void Fan(int number, int theme, int fans, Action<int, GameManager, BoardEdges> atRest)
     {
         var profile = Directory.CreateTempSubdirectory("quillane-bench-").FullName;
         try
@@ -48,28 +77,15 @@ internal static class BoardBenchmark
             var edges = game.World.FindObjectOfType<BoardEdges>()!;
             // Nothing but the fan moves the heap: no idle hint, and a clock that never runs out.
             level.idleHint?.TurnOffAutoHighLight();
-            var outside = 0;
-            var reach = float.NegativeInfinity;
-            for (var fan = 0; fan < FansPerLevel; fan++)
+            for (var fan = 0; fan < fans; fan++)
             {
                 level.ClockController?.AddTimeImmediate(60);
                 BoosterManager.I!.OnShuffle();
                 game.Tick();
                 for (var t = 0; t < RestSeconds * 60 && Awake(level) > 0; t++)
                     game.Tick();
-                foreach (var o in level.DragableObjects)
-                {
-                    if (o.IsInBox || !o.Node.ActiveInHierarchy)
-                        continue;
-                    reach = MathF.Max(reach, edges.Reach(o));
-                    if (edges.Holds(o))
-                        continue;
-                    outside++;
-                    details?.WriteLine($"level {number} fan {fan + 1}: {o.Node.Name} at {o.Node.Position} reaches {edges.Reach(o)} inner {edges.Inner}");
-                }
+                atRest(fan, level, edges);
             }
-            details?.WriteLine($"level {number}: the farthest reach past a wall's face {reach:0.00}");
-            return outside;
         }
         finally
         {

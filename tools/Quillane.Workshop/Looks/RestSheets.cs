@@ -12,8 +12,9 @@ namespace Quillane.Workshop;
 /// <summary>
 /// The kinds sheet: each kind beside its goal card, lying six ways as a heap leaves it and drawn as the
 /// board camera shows it, at its board size (about 70 pixels across) on the board's floor. The rests are
-/// where the body's hull comes to lie when dropped at random and left to roll down to a stable face, then
-/// turned about the vertical and leant a little on its neighbours, as in a heap.
+/// where the body's hull comes to lie, about its weighted centre of mass, when set on its resting side or dropped at
+/// random and left to roll down to a stable face, then turned about the vertical and leant a little on its
+/// neighbours, as in a heap.
 /// </summary>
 internal static class RestSheets
 {
@@ -55,19 +56,25 @@ internal static class RestSheets
         return written;
     }
 
-    /// <summary>Six rests of a kind, the same on every run: the body's orientation on the board, mesh to world.</summary>
+    /// <summary>
+    /// Six rests of a kind, the same on every run: the body's orientation on the board, mesh to world. The
+    /// board turns every ordinary object onto its resting side once a throw has settled, and its weight
+    /// keeps most of them there while some are tipped over by their neighbours (./workshop objects DIR
+    /// --sides counts it): so two rests in three roll down from the resting side, and every third from a drop.
+    /// </summary>
     public static Quaternion[] RestsOf(ObjectKind kind, int count = Rests)
     {
         var hull = kind.Hull;
         var points = hull.Points.Select(p => p - hull.Center).ToArray();
         var random = new Random(StableSeed(kind.Name));
         var result = new Quaternion[count];
-        // The drops start from the six sides of a randomly turned cube, so that the rests cover the ways a
-        // kind can lie rather than bunching on its likeliest.
+        // The drops start from the sides of a randomly turned cube, so that they cover the ways a kind can
+        // lie rather than bunching on its likeliest.
         var spread = Quaternion.CreateFromAxisAngle(RandomDirection(random), (float)(random.NextDouble() * 2 * Math.PI));
         for (var i = 0; i < count; i++)
         {
-            var down = RollDown(points, Vector3.Transform(Sides[i % Sides.Length], spread));
+            var start = i % 3 == 2 ? Vector3.Transform(Sides[i / 3 % Sides.Length], spread) : kind.RestingSide;
+            var down = RollDown(points, start);
             // Turn the resting face's outward normal to point at the floor.
             var toFloor = FromTo(down, -Vector3.UnitY);
             var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)(random.NextDouble() * 2 * Math.PI));

@@ -5,8 +5,8 @@ namespace Quillane.Workshop;
 internal sealed class ObjectsVerb : IVerb
 {
     public string Name => "objects";
-    public string Usage => "DIR [--rests [KIND...] | --blind [SEED] | --score ANSWERS]";
-    public string Summary => "writes contact sheets of every object kind, pack by pack, and of each colour group and category from above; with kinds named, just those; with --rests, the kinds sheet instead: each kind beside its goal card at six rests as a heap leaves it, from the board camera at board size; with --blind, every kind at three of those rests, shuffled and numbered, and key.txt; with --score, a reader's lines of a number and a name marked against DIR/key.txt; prints how well each kind stands out from the floor of every background theme (worst_kind_contrast, the worst on each theme and the five worst kinds)";
+    public string Usage => "DIR [--rests [KIND...] | --blind [SEED] | --score ANSWERS | --sides [FANS]]";
+    public string Summary => "writes contact sheets of every object kind, pack by pack, and of each colour group and category from above; with kinds named, just those; with --rests, the kinds sheet instead: each kind beside its goal card at six rests as a heap leaves it, from the board camera at board size; with --blind, every kind at three of those rests, shuffled and numbered, and key.txt; with --score, a reader's lines of a number and a name marked against DIR/key.txt; with --sides, the side each kind rests on in the board bench's shuffled heaps against the sheet's roll-down, into DIR/sides.txt; prints how well each kind stands out from the floor of every background theme (worst_kind_contrast, the worst on each theme and the five worst kinds)";
 
     public int Run(string[] args)
     {
@@ -32,6 +32,18 @@ internal sealed class ObjectsVerb : IVerb
                 Console.WriteLine($"wrong {line}");
             Console.WriteLine($"named_right_percent {right * 100:0.0}");
             Console.WriteLine($"kinds_wrong_twice {twice.Count}{(twice.Count > 0 ? " " + string.Join(' ', twice) : "")}");
+            return 0;
+        }
+        if (args.Length >= 2 && args[1] == "--sides")
+        {
+            var fans = args.Length > 2 && int.TryParse(args[2], out var f) && f > 0 ? f : 12;
+            Directory.CreateDirectory(args[0]);
+            var path = Path.Combine(args[0], "sides.txt");
+            using (var file = File.CreateText(path))
+                SideTally.Run(file, fans);
+            foreach (var line in File.ReadLines(path).Where(l => l.StartsWith("sides_", StringComparison.Ordinal)))
+                Console.WriteLine(line);
+            Console.WriteLine($"wrote {Path.GetFullPath(path)}");
             return 0;
         }
         if (args.Contains("--rests"))

@@ -190,7 +190,9 @@ public static class Fruits
                 // Gills under the cap, ridged in the geometry as well as the paint so they show at board size.
                 Lathe(Paint.Of("#F4E4D0", "#C8B090"), [(0, 0.5f), (0.3f, 0.48f), (0.78f, 0.5f), (0.78f, 0.54f), (0, 0.54f)], 36, 18, 0.3f).Move(0, lift, 0)
                     .PaintBy((q, c) => MathF.Cos(MathF.Atan2(q.Z, q.X) * 18) < -0.3f ? Paint.Mix(c, Color.Hex("#6A4A3A"), 0.45f) : c)];
-        }, "#E8283A", OtherShape, Nature, Farm);
+        }, "#E8283A", OtherShape, Nature, Farm)
+            // Lying down, stalk beside the cap, as the stem was made long for: from above, a dotted ball.
+            .LiesOn(Vector3.UnitZ);
         // A long nut tapering to a dark point, under a shallow scaly cup greyer than the nut, with a
         // stalk: a round glossy nut under a dark cap is a chestnut.
         k.Add("Acorn", p => [SmoothLathe(p, [(0, -0.3f), (0.05f, -0.27f), (0.2f, -0.2f), (0.36f, 0.05f), (0.43f, 0.4f), (0.42f, 0.7f), (0, 0.74f)], 20)

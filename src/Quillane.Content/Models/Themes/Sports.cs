@@ -116,7 +116,9 @@ public static class Sports
         // A deep cup on a long stem over a stepped foot, with big loop handles standing out from its sides: a
         // squat cup on a short stem read from above as a cooking pot, and without handles as a vase.
         k.Add("Trophy", p => [SmoothLathe(p, [(0, 0), (0.48f, 0), (0.48f, 0.12f), (0.34f, 0.16f), (0.34f, 0.26f), (0.14f, 0.34f), (0.1f, 0.8f), (0.2f, 0.95f), (0.55f, 1.2f), (0.64f, 1.8f), (0.57f, 1.8f), (0, 1.5f)], 18),
-            Torus(0.32f, 0.07f, p, 12, 6).Turn(90).Move(-0.7f, 1.45f, 0), Torus(0.32f, 0.07f, p, 12, 6).Turn(90).Move(0.7f, 1.45f, 0), Puffy(Outlines.Star(5, 0.22f, 0.1f), 0.06f, "#FFFFFF", 0.3f, 20, 2, 1).Move(0, 1.42f, -0.62f)], "#FFC21E", OtherShape, Sport).Leaning(0f, -40f);
+            Torus(0.32f, 0.07f, p, 12, 6).Turn(90).Move(-0.7f, 1.45f, 0), Torus(0.32f, 0.07f, p, 12, 6).Turn(90).Move(0.7f, 1.45f, 0), Puffy(Outlines.Star(5, 0.22f, 0.1f), 0.06f, "#FFFFFF", 0.3f, 20, 2, 1).Move(0, 1.42f, -0.62f)], "#FFC21E", OtherShape, Sport).Leaning(0f, -40f)
+            // On its back, star up: on its flank it shows the cup's mouth.
+            .LiesOn(Vector3.UnitZ);
         // A coin with a raised rim and a star on both faces, hung from a broad flat ribbon in a V, red and blue
         // with a white stripe down each: two thin round rods read as a wand's or a paddle's handles.
         k.Add("Medal", p =>

@@ -49,6 +49,8 @@ public sealed class DragableObject : Component, IReactOnState, ITriggerEnterHand
     private Vector3 _initRotation;
     private TwinkleStars? _twinkleStars;
     private Coroutine? _turn;
+    // The kind laid on the side it is weighted to rest on: what upright means for this object.
+    private Quaternion _restingTurn = Quaternion.Identity;
 
     public event Action? OnSelected;
     public event Action? OnMatched;
@@ -77,7 +79,7 @@ public sealed class DragableObject : Component, IReactOnState, ITriggerEnterHand
         node.LocalScale = new Vector3(TemplateScale(mesh));
         node.AddComponent<DragableObject>().Setup(kind);
         var body = node.AddComponent<RigidBody>();
-        body.Shape = ColliderShape.Hull(mesh);
+        body.Shape = kind.Hull;
         body.Mass = 1;
         if (kind.Type != ObjectType.Tile)
             node.AddComponent<TwinkleStars>();
@@ -105,6 +107,7 @@ public sealed class DragableObject : Component, IReactOnState, ITriggerEnterHand
         type = kind.Type;
         // Mini boosters stand tilted towards the camera so that their face reads.
         _initRotation = type == ObjectType.Object3D ? new Vector3(-35, 0, 0) : Vector3.Zero;
+        _restingTurn = kind.RestingTurn;
     }
 
     public void OnFirstSpawn()
@@ -162,9 +165,11 @@ public sealed class DragableObject : Component, IReactOnState, ITriggerEnterHand
     }
 
     /// <summary>
-    /// Turns the object to (x, its current yaw, z) over <paramref name="duration"/>. On the board the
-    /// body is steered there, so the turn pushes and is pushed like any motion instead of teleporting
-    /// the object through its neighbours; a frozen or paused body turns with its node.
+    /// Turns the object upright, to (x, its current yaw, z) over <paramref name="duration"/>, where upright is
+    /// its kind lying on the side it is weighted to rest on (<see cref="ObjectKind.RestingTurn"/>): the way it
+    /// shows itself to the board camera, so that the weight keeps it there. On the board the body is steered
+    /// there, so the turn pushes and is pushed like any motion instead of teleporting the object through its
+    /// neighbours; a frozen or paused body turns with its node.
     /// </summary>
     public void TurnUpright(float x, float z, float duration, float delay = 0)
     {
@@ -176,10 +181,11 @@ public sealed class DragableObject : Component, IReactOnState, ITriggerEnterHand
     {
         if (delay > 0)
             yield return Wait.Seconds(delay);
-        var goal = MathX.Euler(new Vector3(x, Node.EulerAngles.Y, z));
+        var yaw = MathX.ToEuler(Node.Rotation * Quaternion.Inverse(_restingTurn)).Y;
+        var goal = MathX.Euler(new Vector3(x, yaw, z)) * _restingTurn;
         if (rig is null || rig.IsKinematic || rig.Freeze != FreezeAxes.None || isInBox)
         {
-            Node.RotateTo(new Vector3(x, Node.EulerAngles.Y, z), duration);
+            Node.RotateTo(MathX.ToEuler(goal), duration);
             yield break;
         }
         for (var t = 0f; t < duration; t += Engine.Timing.GameTime.FixedStep)
