@@ -8,8 +8,9 @@ namespace Quillane.Game.Tests.Economy;
 /// <summary>The piggy bank bought from the out-of-box popup's banner, in the real game.</summary>
 public sealed class PiggyBannerFlowTests
 {
-    // Three apples among seven kinds of animals, two of each: seven picks fill the tray.
-    private const string SmallLevel = """{"Time":120,"GoalMulti":1,"Layer":[1],"GoalCount":[1],"SelectedGoalObjects":["Apple"],"SelectedJunkObjects":["Cat","Dog","Pig","Cow","Sheep","Chick","Frog"],"GoalObjects":["Apple","Apple","Apple"],"JunkObjects":["Cat","Dog","Pig","Cow","Sheep","Chick","Frog","Cat","Dog","Pig","Cow","Sheep","Chick","Frog"]}""";
+    // Six apples among seven kinds of animals, two of each: seven picks fill the tray, and a sweep that comes on
+    // the apples first still has three more to find before it wins.
+    private const string SmallLevel = """{"Time":120,"GoalMulti":1,"Layer":[1],"GoalCount":[2],"SelectedGoalObjects":["Apple"],"SelectedJunkObjects":["Cat","Dog","Pig","Cow","Sheep","Chick","Frog"],"GoalObjects":["Apple","Apple","Apple","Apple","Apple","Apple"],"JunkObjects":["Cat","Dog","Pig","Cow","Sheep","Chick","Frog","Cat","Dog","Pig","Cow","Sheep","Chick","Frog"]}""";
 
     private static int Counter(Player player) =>
         int.Parse(player.Session.Find("Value").First(n => n.Path.Contains("/Coins/", StringComparison.Ordinal)).Text!.Replace(",", "", StringComparison.Ordinal), CultureInfo.InvariantCulture);
