@@ -40,11 +40,12 @@ public sealed class KindsSheetTests
         Assert.Empty(twice);
         Assert.Equal(["3 WhiteDog: \"sheep\"", "6 BluePuck: \"yo-yo\"", "7 Lemon: \"\""], wrong);
 
-        // Colour words in front, plurals and everyday names count; a look-alike doesn't.
-        string[] more = ["1 RedApple Apple", "2 Blueberry Blueberry", "3 Lifebuoy Lifebuoy", "4 YellowPlum Plum", "5 BlueTeddy Teddy"];
-        var (share, _, missed) = RestSheets.Score(more, ["1 red apple", "2 Blueberries", "3 life ring", "4 lemon", "5 light blue teddy bear"]);
-        Assert.Equal(4 / 5.0, share, 6);
-        Assert.Equal(["4 YellowPlum: \"lemon\""], missed);
+        // Colour words in front, plurals, everyday names and what the toy holds count; a look-alike doesn't,
+        // nor does a look-alike holding something.
+        string[] more = ["1 RedApple Apple", "2 Blueberry Blueberry", "3 Lifebuoy Lifebuoy", "4 YellowPlum Plum", "5 BlueTeddy Teddy", "6 FryingPan FryingPan", "7 Toaster Toaster"];
+        var (share, _, missed) = RestSheets.Score(more, ["1 red apple", "2 Blueberries", "3 life ring", "4 lemon", "5 light blue teddy bear", "6 frying pan with egg", "7 eraser with pencil"]);
+        Assert.Equal(5 / 7.0, share, 6);
+        Assert.Equal(["4 YellowPlum: \"lemon\"", "7 Toaster: \"eraser with pencil\""], missed);
 
         // Wrong in two of its three pictures.
         var (_, twiceNow, _) = RestSheets.Score(key, answers.Select(a => a == "2 Dog" ? "2 lamb" : a));

@@ -251,7 +251,8 @@ internal static class RestSheets
     /// Marks a blind reading: <paramref name="answers"/> holds one "NUMBER NAME" line per picture. A name is
     /// right when, letters and digits alone, case, colour words in front and a plural aside, it is the kind's
     /// name, its model's, the kind's name without its leading colour (a white dog named "dog") or an
-    /// everyday name of the model (<see cref="EverydayNames"/>). Returns the share named right, the kinds
+    /// everyday name of the model (<see cref="EverydayNames"/>), also when followed by what the toy holds
+    /// ("frying pan with egg"). Returns the share named right, the kinds
     /// named wrong in two or more of their pictures, and every wrong answer, for a person to look over.
     /// </summary>
     public static (double Right, IReadOnlyList<string> WrongTwice, IReadOnlyList<string> Wrong) Score(IEnumerable<string> key, IEnumerable<string> answers)
@@ -276,7 +277,7 @@ internal static class RestSheets
         foreach (var (n, (kind, model)) in cells.OrderBy(c => c.Key))
         {
             var answer = named.GetValueOrDefault(n, "");
-            if (Names(kind, model).Contains(Singular(Plain(Colourless(answer)))))
+            if (Names(kind, model).Contains(Singular(Plain(Colourless(answer)))) || Names(kind, model).Contains(Singular(Plain(Colourless(Holder(answer))))))
             {
                 right++;
                 continue;
@@ -302,6 +303,10 @@ internal static class RestSheets
             names.AddRange(EverydayNames.ByModel.GetValueOrDefault(model, []));
             return [.. names.Select(n => Singular(Plain(n)))];
         }
+
+        // "frying pan with egg" is marked as "frying pan": the reader has named the toy and what it holds.
+        static string Holder(string answer) =>
+            answer.IndexOf(" with ", StringComparison.OrdinalIgnoreCase) is var at and > 0 ? answer[..at] : answer;
 
         // "blue teddy bear" is marked as "teddy bear": the reader has named the toy.
         static string Colourless(string answer)
