@@ -37,7 +37,13 @@ static class Schema
             yield return $"DROP INDEX IF EXISTS ix_docs_{i}";
             // The channel's index below leads with the same field under the same condition and serves every query
             // on it (a team's chat, which no one reads without its channel): one index less for every line to update.
-            yield return path == "channel" ? $"DROP INDEX IF EXISTS ix_docs_f{i++}" : dialect.Index($"ix_docs_f{i++}", path);
+            if (path == "channel" || SqlDialect.PathsOutsideChat.Contains(path))
+                yield return $"DROP INDEX IF EXISTS ix_docs_f{i}";
+            else
+                yield return dialect.Index($"ix_docs_f{i}", path);
+            if (SqlDialect.PathsOutsideChat.Contains(path))
+                yield return dialect.Index($"ix_docs_n{i}", path, SqlDialect.OutsideChat);
+            i++;
         }
         yield return "DROP INDEX IF EXISTS ix_docs_chat";
         var channel = dialect.Field("channel", "");

@@ -33,7 +33,21 @@ public abstract class SqlDialect
     /// <summary>A JSON scalar as a parameter value that compares with <see cref="Field"/>.</summary>
     public abstract object? Operand(JsonNode? value);
 
-    public abstract string Index(string name, string path);
+    /// <summary>The partial index of a field's documents; <paramref name="also"/>, when given, narrows it further.</summary>
+    public abstract string Index(string name, string path, string? also = null);
+
+    /// <summary>
+    /// Fields whose indexes leave out chat lines: every line has both, so each line would update both indexes,
+    /// though every query of a team's chat names its channel and is served by the channel's own index.
+    /// </summary>
+    public static readonly string[] PathsOutsideChat = ["createdAt", "updatedAt"];
+
+    /// <summary>
+    /// The condition of those indexes. A query of any other collection says it too, as it stands: the database uses
+    /// a partial index only for a query whose conditions include the index's own, and it cannot tell from a bound
+    /// collection that it is not the chat's.
+    /// </summary>
+    public const string OutsideChat = $"collection <> '{Documents.Collections.Chat}'";
 
     /// <summary>
     /// SQL of a top-level field of <paramref name="table"/>'s document as text, null unless it holds a JSON string.
