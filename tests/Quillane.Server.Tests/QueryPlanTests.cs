@@ -15,7 +15,9 @@ public sealed class QueryPlanTests
         // The sweep of expired lines, and of expired mail.
         { Collections.Chat, "WhereLessThan ['ttl', 5]", "ttl" },
         { Collections.Mail, "WhereLessThan ['ttl', 5]", "ttl" },
-        // The time indexes leave chat lines out: every other collection's queries on its times still use them.
+        // The other fields' indexes leave chat lines out: every other collection's queries on them still use them.
+        { Collections.User, "whereEqualTo ['guild', 'g1']", "guild" },
+        { Collections.History, "whereEqualTo ['leaderboardId', 'b1']", "leaderboardId" },
         { Collections.Mail, "orderByDescending 'createdAt'", "createdAt" },
         { Collections.Invitation, "WhereGreaterThan ['updatedAt', 5]", "updatedAt" },
         { Collections.Guild, "orderBy 'createdAt'; startAfter 'g1'", "createdAt" },

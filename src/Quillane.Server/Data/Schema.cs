@@ -35,13 +35,14 @@ static class Schema
         foreach (var path in SqlDialect.IndexedPaths)
         {
             yield return $"DROP INDEX IF EXISTS ix_docs_{i}";
-            // The channel's index below leads with the same field under the same condition and serves every query
-            // on it (a team's chat, which no one reads without its channel): one index less for every line to update.
-            if (path == "channel" || SqlDialect.PathsOutsideChat.Contains(path))
-                yield return $"DROP INDEX IF EXISTS ix_docs_f{i}";
-            else
+            // The expiry's index holds every collection's documents. The channel's is the one below, which leads with
+            // the same field under the same condition and serves every query on it (a team's chat, which no one reads
+            // without its channel). Every other field's index leaves chat lines out (see ChatPaths).
+            if (path == "ttl")
                 yield return dialect.Index($"ix_docs_f{i}", path);
-            if (SqlDialect.PathsOutsideChat.Contains(path))
+            else
+                yield return $"DROP INDEX IF EXISTS ix_docs_f{i}";
+            if (!SqlDialect.ChatPaths.Contains(path))
                 yield return dialect.Index($"ix_docs_n{i}", path, SqlDialect.OutsideChat);
             i++;
         }

@@ -37,10 +37,12 @@ public abstract class SqlDialect
     public abstract string Index(string name, string path, string? also = null);
 
     /// <summary>
-    /// Fields whose indexes leave out chat lines: every line has both, so each line would update both indexes,
-    /// though every query of a team's chat names its channel and is served by the channel's own index.
+    /// The fields whose indexes hold chat lines too: a team's chat is read only with its channel, in the channel's own
+    /// index, and its lines are swept by their expiry. Every other field's index leaves chat lines out, so that a line
+    /// updates two indexes rather than four and is not looked at by the rest (each index's condition reads the
+    /// document's field, and the collection's test before it spares that read).
     /// </summary>
-    public static readonly string[] PathsOutsideChat = ["createdAt", "updatedAt"];
+    public static readonly string[] ChatPaths = ["channel", "ttl"];
 
     /// <summary>
     /// The condition of those indexes. A query of any other collection says it too, as it stands: the database uses
