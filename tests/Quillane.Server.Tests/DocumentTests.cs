@@ -93,6 +93,20 @@ public sealed class DocumentTests
     }
 
     [Fact]
+    public async Task A_listener_whose_query_names_no_team_or_player_hears_every_change_of_its_collection()
+    {
+        await using var world = await TestWorld.CreateAsync(Backend.Sqlite);
+        var results = new ConcurrentQueue<IReadOnlyList<DocumentSnapshot>>();
+        await using var listener = world.Carol.Listen("UserGuild", [QueryStep.OrderBy("name")], results.Enqueue);
+        await Eventually.TrueAsync(() => results.Count == 1, "the first result");
+        Assert.Single(results.Single());
+
+        var team = await Players.CreateTeamAsync(world.Carol, "Hawks");
+        await Eventually.TrueAsync(() => results.Last().Any(d => d.Id == team), "the new team in the result");
+        Assert.Equal(2, results.Last().Count);
+    }
+
+    [Fact]
     public async Task A_listener_of_an_earlier_build_is_still_told_the_result_s_ids_in_order()
     {
         await using var world = await TestWorld.CreateAsync(Backend.Sqlite);

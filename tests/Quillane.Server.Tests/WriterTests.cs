@@ -226,7 +226,7 @@ public sealed class WriterTests
     }
 
     /// <summary>Runs a test in a folder of its own, removed after it with the connections left in the pool.</summary>
-    static async Task InFolderAsync(string name, Func<string, Task> test)
+    internal static async Task InFolderAsync(string name, Func<string, Task> test)
     {
         var folder = Path.Combine(Path.GetTempPath(), name + "-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);

@@ -24,7 +24,8 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
 
     /// <summary>
     /// The server's settings on top of the operator's connection string, each only where the string does not say:
-    /// at most 40 connections per instance, so that two or three instances fit in PostgreSQL's usual 100; and commits
+    /// at most 20 connections per instance, so that three instances and others' clients fit in PostgreSQL's usual 100
+    /// (two instances under 5,000 players used at most 34 of their 2 × 16 between them, nearly all idle); and commits
     /// that do not wait for the disk, as the SQLite store commits (a crash of the machine can lose the last moment of
     /// writes, never break the database). "Options=-c synchronous_commit=on" makes every commit wait for the disk.
     /// </summary>
@@ -34,7 +35,7 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
         bool Has(params string[] names) => given.Keys.Cast<string>().Any(k => names.Contains(k.Replace(" ", ""), StringComparer.OrdinalIgnoreCase));
         var builder = new NpgsqlConnectionStringBuilder(connectionString);
         if (!Has("MaxPoolSize", "MaximumPoolSize"))
-            builder.MaxPoolSize = 40;
+            builder.MaxPoolSize = 20;
         if (!Has("Options"))
             builder.Options = "-c synchronous_commit=off";
         // The server runs the same few statements all day: each is planned once per connection and kept.

@@ -22,6 +22,6 @@ public sealed class PostgresDialect : SqlDialect
     public override object? Operand(JsonNode? value) => value?.ToJsonString() ?? "null";
     public override string TextField(string table, string field) =>
         $"CASE WHEN jsonb_typeof({table}.data -> '{field}') = 'string' THEN {table}.data ->> '{field}' END";
-    public override string Index(string name, string path) =>
-        $"CREATE INDEX IF NOT EXISTS {name} ON docs(collection, {Field(path, "")}, id) WHERE {Field(path, "")} IS NOT NULL";
+    public override string Index(string name, string path, string? also = null) =>
+        $"CREATE INDEX IF NOT EXISTS {name} ON docs(collection, {Field(path, "")}, id) WHERE {(also is null ? "" : also + " AND ")}{Field(path, "")} IS NOT NULL";
 }

@@ -35,9 +35,16 @@ static class Schema
         foreach (var path in SqlDialect.IndexedPaths)
         {
             yield return $"DROP INDEX IF EXISTS ix_docs_{i}";
-            // The channel's index below leads with the same field under the same condition and serves every query
-            // on it (a team's chat, which no one reads without its channel): one index less for every line to update.
-            yield return path == "channel" ? $"DROP INDEX IF EXISTS ix_docs_f{i++}" : dialect.Index($"ix_docs_f{i++}", path);
+            // The expiry's index holds every collection's documents. The channel's is the one below, which leads with
+            // the same field under the same condition and serves every query on it (a team's chat, which no one reads
+            // without its channel). Every other field's index leaves chat lines out (see ChatPaths).
+            if (path == "ttl")
+                yield return dialect.Index($"ix_docs_f{i}", path);
+            else
+                yield return $"DROP INDEX IF EXISTS ix_docs_f{i}";
+            if (!SqlDialect.ChatPaths.Contains(path))
+                yield return dialect.Index($"ix_docs_n{i}", path, SqlDialect.OutsideChat);
+            i++;
         }
         yield return "DROP INDEX IF EXISTS ix_docs_chat";
         var channel = dialect.Field("channel", "");

@@ -33,7 +33,23 @@ public abstract class SqlDialect
     /// <summary>A JSON scalar as a parameter value that compares with <see cref="Field"/>.</summary>
     public abstract object? Operand(JsonNode? value);
 
-    public abstract string Index(string name, string path);
+    /// <summary>The partial index of a field's documents; <paramref name="also"/>, when given, narrows it further.</summary>
+    public abstract string Index(string name, string path, string? also = null);
+
+    /// <summary>
+    /// The fields whose indexes hold chat lines too: a team's chat is read only with its channel, in the channel's own
+    /// index, and its lines are swept by their expiry. Every other field's index leaves chat lines out, so that a line
+    /// updates two indexes rather than four and is not looked at by the rest (each index's condition reads the
+    /// document's field, and the collection's test before it spares that read).
+    /// </summary>
+    public static readonly string[] ChatPaths = ["channel", "ttl"];
+
+    /// <summary>
+    /// The condition of those indexes. A query of any other collection says it too, as it stands: the database uses
+    /// a partial index only for a query whose conditions include the index's own, and it cannot tell from a bound
+    /// collection that it is not the chat's.
+    /// </summary>
+    public const string OutsideChat = $"collection <> '{Documents.Collections.Chat}'";
 
     /// <summary>
     /// SQL of a top-level field of <paramref name="table"/>'s document as text, null unless it holds a JSON string.

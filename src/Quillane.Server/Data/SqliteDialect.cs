@@ -32,6 +32,6 @@ public sealed class SqliteDialect : SqlDialect
     }
     public override string TextField(string table, string field) =>
         $"CASE WHEN json_type({table}.data, '$.{field}') = 'text' THEN json_extract({table}.data, '$.{field}') END";
-    public override string Index(string name, string path) =>
-        $"CREATE INDEX IF NOT EXISTS {name} ON docs(collection, {Field(path, "")}, id) WHERE {Field(path, "")} IS NOT NULL";
+    public override string Index(string name, string path, string? also = null) =>
+        $"CREATE INDEX IF NOT EXISTS {name} ON docs(collection, {Field(path, "")}, id) WHERE {(also is null ? "" : also + " AND ")}{Field(path, "")} IS NOT NULL";
 }

@@ -86,6 +86,21 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
             await ExecAsync(sql, parameters);
     }
 
+    /// <summary>
+    /// A statement whose count the write does not read. On PostgreSQL it waits to go with the write's next statement,
+    /// in the same round trip, as a lock does: a push that raises the player's level would otherwise hold its
+    /// transaction open across a round trip of its own before the push's statement. Its failure then fails that
+    /// statement's batch, and with it the write, as it would have on its own.
+    /// </summary>
+    public Task ExecWithNextAsync(string sql, params (string Name, object? Value)[] parameters)
+    {
+        if (!Dialect.IsPostgres || transaction is null || !connection.CanCreateBatch)
+            return ExecAsync(sql, parameters);
+        // A held statement answers with one result set like the locks' SELECTs, so the next statement's rows are told apart.
+        held.Add(($"WITH done AS ({sql} RETURNING 1) SELECT count(*) FROM done", parameters));
+        return Task.CompletedTask;
+    }
+
     /// <summary>Statements that return nothing the write reads (its locks), waiting to go with the next one.</summary>
     readonly List<(string Sql, IReadOnlyList<(string Name, object? Value)> Parameters)> held = [];
 

@@ -57,9 +57,18 @@ public static class DocumentStore
 
     public static async Task<List<StoredDoc>> QueryAsync(Tx tx, Query query)
     {
-        var d = tx.Dialect;
+        var start = query.StartAfter is null ? null : await GetAsync(tx, query.Collection, query.StartAfter)
+            ?? throw ApiException.BadRequest("The start document does not exist.");
+        var (sql, parameters) = Sql(tx.Dialect, query, start);
+        var rows = await tx.RowsAsync(sql, parameters);
+        return rows.Select(r => new StoredDoc((string)r[0]!, (JsonObject)JsonNode.Parse((string)r[1]!)!)).ToList();
+    }
+
+    /// <summary>The query's statement and its values; <paramref name="start"/> is the document it starts after, if any.</summary>
+    public static (string Sql, List<(string, object?)> Parameters) Sql(SqlDialect d, Query query, JsonObject? start)
+    {
         var parameters = new List<(string, object?)> { ("@c", query.Collection) };
-        var where = new StringBuilder("collection = @c");
+        var where = new StringBuilder(query.Collection == Collections.Chat ? "collection = @c" : "collection = @c AND " + SqlDialect.OutsideChat);
         var n = 0;
 
         string Field(string path)
@@ -112,10 +121,8 @@ public static class DocumentStore
             orderSql.Add(field + (order.Descending ? " DESC" : " ASC"));
         }
 
-        if (query.StartAfter is not null)
+        if (query.StartAfter is not null && start is not null)
         {
-            var start = await GetAsync(tx, query.Collection, query.StartAfter)
-                ?? throw ApiException.BadRequest("The start document does not exist.");
             // Rows after the start row in (order fields…, id) order: ties are broken by id.
             var alternatives = new List<string>();
             for (var i = 0; i <= query.Orders.Count; i++)
@@ -140,9 +147,7 @@ public static class DocumentStore
 
         orderSql.Add("id ASC");
         parameters.Add(("@lim", (long)query.Limit));
-        var sql = $"SELECT id, {d.DataText} FROM docs WHERE {where} ORDER BY {string.Join(", ", orderSql)} LIMIT @lim";
-        var rows = await tx.RowsAsync(sql, parameters);
-        return rows.Select(r => new StoredDoc((string)r[0]!, (JsonObject)JsonNode.Parse((string)r[1]!)!)).ToList();
+        return ($"SELECT id, {d.DataText} FROM docs WHERE {where} ORDER BY {string.Join(", ", orderSql)} LIMIT @lim", parameters);
     }
 
     static JsonValueKindGroup Group(JsonNode? operand)

@@ -33,7 +33,15 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
     int nextSlot;
     readonly ConcurrentDictionary<string, int> perSession = new();
     readonly Dictionary<string, LiveQuery> live = [];
-    readonly ConcurrentDictionary<LiveQuery, byte> queries = new();
+    /// <summary>
+    /// The live queries by their collection and <see cref="LiveQuery.Partition"/>: a change is offered only to the queries
+    /// filed under one of its own keys (and to those of its collection that have none). Offered to every query, each of
+    /// the thousands of changes a second went through every team's query of the instance, and on PostgreSQL each
+    /// instance hears every change of all of them.
+    /// </summary>
+    readonly ConcurrentDictionary<(string Collection, string Partition), ConcurrentDictionary<LiveQuery, byte>> queries = new();
+
+    static (string, string) Shelf(LiveQuery query) => (query.Query.Collection, query.Partition ?? "");
     readonly ConcurrentDictionary<Watcher, byte> watchers = new();
     IDisposable? subscription;
 
@@ -100,7 +108,16 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
                     continue;
                 watcher.Wake();
             }
-        foreach (var (query, _) in queries)
+        Offer(change, "");
+        foreach (var key in change.Keys)
+            Offer(change, key);
+    }
+
+    void Offer(ChangeEvent change, string partition)
+    {
+        if (!queries.TryGetValue((change.Collection, partition), out var shelf))
+            return;
+        foreach (var (query, _) in shelf)
             if (query.Concerns(change))
                 query.Apply(change);
     }
@@ -108,8 +125,9 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
     /// <summary>After changes may have gone by unheard: every result is read again and every stream's right looked at.</summary>
     void CatchUp()
     {
-        foreach (var (query, _) in queries)
-            query.Refresh();
+        foreach (var (_, shelf) in queries)
+            foreach (var (query, _) in shelf)
+                query.Refresh();
         foreach (var (watcher, _) in watchers)
         {
             watcher.Recheck = true;
@@ -168,7 +186,7 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
             if (!live.TryGetValue(key, out var shared))
             {
                 live[key] = shared = new LiveQuery(key, query, caller, db);
-                queries[shared] = 0;
+                queries.GetOrAdd(Shelf(shared), _ => new())[shared] = 0;
             }
             shared.Join(wake);
             return shared;
@@ -182,7 +200,9 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
             if (shared.Leave(wake))
             {
                 live.Remove(shared.Key);
-                queries.TryRemove(shared, out _);
+                // Shelves are added and emptied only under this lock: an empty one goes, as teams come and go.
+                if (queries.TryGetValue(Shelf(shared), out var shelf) && shelf.TryRemove(shared, out _) && shelf.IsEmpty)
+                    queries.TryRemove(Shelf(shared), out _);
             }
         }
     }

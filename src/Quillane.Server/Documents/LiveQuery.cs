@@ -77,6 +77,9 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
 
     public bool Concerns(ChangeEvent change) => change.Collection == Query.Collection && partitions.All(change.Keys.Contains);
 
+    /// <summary>One of the keys every change that concerns this query carries (a team's channel), or null when there is none.</summary>
+    public string? Partition => partitions.Length > 0 ? partitions[0] : null;
+
     /// <summary>Adds a stream's wake-up; the first one starts the query.</summary>
     public void Join(Action wake)
     {

@@ -120,7 +120,7 @@ public sealed class PlayerLevels(ServerOptions options)
             throw ApiException.BadRequest($"{what} is beyond what this player can have reached.");
         // The levels won spend the time they took; the allowance, once spent, comes back only with time.
         var origin = options.SecondsPerLevel <= 0 ? now : Since(known, now) + (level - known.Level) * Step;
-        await tx.ExecAsync(
+        await tx.ExecWithNextAsync(
             "INSERT INTO player_levels (uid, level, origin) VALUES (@u, @l, @o) ON CONFLICT (uid) DO UPDATE SET level = excluded.level, origin = excluded.origin " +
             "WHERE excluded.level > player_levels.level", ("@u", uid), ("@l", level), ("@o", origin));
         Keep(tx, uid, new(level, origin));
