@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillane.Engine.Mathematics;
 using Quillane.Engine.Physics;
 using Quillane.Engine.Rendering;
 using Quillane.Engine.Rendering.Pictures;
@@ -155,17 +156,7 @@ public sealed class ObjectKind
     /// The kind laid on its resting side, mesh to world: the pose that the board turns a tile to once it
     /// has settled, about the vertical as it lies.
     /// </summary>
-    public Quaternion RestingTurn => Turn(RestingSide, -Vector3.UnitY);
-
-    /// <summary>The shortest turn that takes the direction <paramref name="from"/> to <paramref name="to"/>.</summary>
-    private static Quaternion Turn(Vector3 from, Vector3 to)
-    {
-        var axis = Vector3.Cross(from, to);
-        var cos = Math.Clamp(Vector3.Dot(from, to), -1f, 1f);
-        if (axis.LengthSquared() < 1e-10f)
-            return cos > 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(cos));
-    }
+    public Quaternion RestingTurn => MathX.FromTo(RestingSide, -Vector3.UnitY);
 
     /// <summary>
     /// The weight's pull on the centre of mass, towards the resting side; less than <see cref="Weight"/>

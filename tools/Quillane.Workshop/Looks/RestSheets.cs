@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillane.Content;
 using Quillane.Content.Models;
+using Quillane.Engine.Mathematics;
 using Quillane.Engine.Rendering;
 using Quillane.Engine.Rendering.Pictures;
 using Quillane.Gameplay;
@@ -76,7 +77,7 @@ internal static class RestSheets
             var start = i % 3 == 2 ? Vector3.Transform(Sides[i / 3 % Sides.Length], spread) : kind.RestingSide;
             var down = RollDown(points, start);
             // Turn the resting face's outward normal to point at the floor.
-            var toFloor = FromTo(down, -Vector3.UnitY);
+            var toFloor = MathX.FromTo(down, -Vector3.UnitY);
             var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)(random.NextDouble() * 2 * Math.PI));
             var leanAxis = Vector3.Normalize(new Vector3((float)random.NextDouble() - 0.5f, 0, (float)random.NextDouble() - 0.5f) + new Vector3(1e-4f, 0, 0));
             var lean = Quaternion.CreateFromAxisAngle(leanAxis, (float)(random.NextDouble() * 18 * Math.PI / 180));
@@ -138,14 +139,6 @@ internal static class RestSheets
         return new Vector3(r * MathF.Cos(a), r * MathF.Sin(a), z);
     }
 
-    private static Quaternion FromTo(Vector3 from, Vector3 to)
-    {
-        var axis = Vector3.Cross(from, to);
-        var dot = Math.Clamp(Vector3.Dot(from, to), -1f, 1f);
-        if (axis.LengthSquared() < 1e-10f)
-            return dot > 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));
-    }
 
     private static int StableSeed(string name)
     {
