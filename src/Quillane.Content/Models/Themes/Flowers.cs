@@ -70,17 +70,22 @@ public static class Flowers
 
     public static Piece[] Tulip(Paint petals)
     {
-        // An upright cup of three pointed petals, with three more behind them, on a stem between two long
-        // leaves: a cup on a stub, seen from above, read as a rose's layers or a pineapple's crown.
-        var petal = Parts.Petal(1.0f, 0.62f, 0.14f, petals, 0.75f, 10).Warp(p => p with { Y = p.Y - 0.12f * MathF.Sin(MathF.PI * p.Z) });
+        // A smooth egg of a cup, grooved into three broad petals whose tips rise to points round a closed top,
+        // on a stem between two broad leaves: the outline a child draws. Separate pointed petals round a dark
+        // heart read from above as a rosebud's layers.
+        var cup = SmoothLathe(petals, [(0, 0), (0.28f, 0.06f), (0.46f, 0.32f), (0.5f, 0.62f), (0.45f, 0.86f), (0.3f, 0.92f), (0, 0.88f)], 18, 3, 0.14f)
+            .Warp(q =>
+            {
+                var rim = Math.Clamp((q.Y - 0.5f) / 0.4f, 0, 1) * Math.Clamp(MathF.Sqrt(q.X * q.X + q.Z * q.Z) / 0.4f, 0, 1);
+                var tip = MathF.Pow(MathF.Max(0, MathF.Cos(3 * MathF.Atan2(q.Z, q.X) + MathF.PI)), 2);
+                return q with { Y = q.Y + 0.38f * rim * tip };
+            });
         return
         [
-            Ring(petal.Copy(), 3, 0.08f, 76, 0),
-            Ring(petal.Copy().Scale(0.9f).Paint(petals.Darker(0.1f)), 3, 0.12f, 70, 0, 60),
-            Ball(0.32f, petals.Darker(0.2f), 12).Move(0, 0.2f, 0),
+            cup.Move(0, -0.05f, 0),
             Calyx(0.3f, -0.02f),
             Tube([new(0, -0.2f, 0), new(0.03f, -0.6f, 0.02f), new(0, -1.0f, 0)], 0.07f, Leafy, 6),
-            .. new[] { 0f, 180f }.Select(a => Parts.Leaf(0.95f, Leafy, 0.32f, 0.08f).Turn(-74).Move(0, -0.95f, 0.06f).Turn(0, a)),
+            .. new[] { 0f, 180f }.Select(a => Parts.Leaf(0.95f, Leafy, 0.42f, 0.08f).Turn(-74).Move(0, -0.95f, 0.06f).Turn(0, a)),
         ];
     }
 
