@@ -116,11 +116,14 @@ public static class Animals
         k.Add("Pig", p =>
         {
             var dark = p.Lightness < 0.5f;
-            var snout = dark ? 1.5f : 1f;
+            // A dark pig's pink snout, ears and tail are drawn big: small ones on a dark round body read as a
+            // black sheep's face and legs.
+            var snout = dark ? 1.9f : 1f;
+            var ear = dark ? 1.5f : 1f;
             var trotters = dark ? Pair(Blob(0.13f, 0.1f, 0.08f, Pinky, 10).Move(0.25f, 0.08f, -0.48f)) : new Piece();
             return [Critter(p, dark ? Pinky : (Paint?)null), trotters, At(Cylinder(0.2f * snout, 0.16f * snout, dark ? Pinky : p.Darker(0.08f), 0.06f, 14).Turn(-90), OnFace(0.52f, 0, -0.08f, HeadY, -0.06f)),
-                Pair(At(Blob(0.04f * snout, 0.055f * snout, 0.02f, "#A04860", 6), OnFace(0.52f, 0.075f * snout, -0.08f, HeadY, 0.11f * snout))),
-                Pair(Cone(0.17f, 0.25f, dark ? Pinky : p, 8).Scale(1, 1, 0.5f).Turn(-30, 0, -30).Move(0.3f, HeadY + 0.4f, -0.05f)),
+                Pair(At(Blob(0.04f * snout, 0.055f * snout, 0.02f, "#A04860", 6), OnFace(0.52f, 0.075f * snout, -0.08f, HeadY, 0.16f * snout - 0.05f))),
+                Pair(Cone(0.17f * ear, 0.25f * ear, dark ? Pinky : p, 8).Scale(1, 1, 0.5f).Turn(-30, 0, -30).Move(0.3f, HeadY + 0.4f, -0.05f)),
                 Tube([new(0, 0.5f, 0.52f), new(0.12f, 0.6f, 0.66f), new(0, 0.72f, 0.72f), new(-0.1f, 0.6f, 0.66f), new(0, 0.55f, 0.6f)], dark ? 0.075f : 0.05f, dark ? Pinky : p, 6)];
         }, "#FFA8C0", OtherShape, Animal, Farm);
         // A brown cow has white patches: dark ones on brown are a cookie's chips or a teddy bear's.
