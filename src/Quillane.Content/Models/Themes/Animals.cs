@@ -166,16 +166,21 @@ public static class Animals
                     .Warp(q => q with { Y = q.Y < 0.05f ? q.Y - 0.1f * MathF.Abs(MathF.Sin(MathF.Atan2(q.Z, q.X) * 5)) : q.Y }).Scale(0.8f).Turn(0, 0, 14).Move(0.05f, 1.2f, 0.04f),
                 Pair(Ball(0.07f, "#FF9AB0", 6).Scale(1, 0.6f, 0.5f).Move(0.28f, 0.75f, -0.46f))];
         }, "#FFE03A", OtherShape, Animal, Farm).Leaning(25f);
-        k.Add("Frog", p => [Blob(0.7f, 0.5f, 0.6f, p, 16).Move(0, 0.45f, 0), Blob(0.4f, 0.28f, 0.3f, "#F0F8B0", 12).Move(0, 0.4f, -0.4f),
-            Pair(Ball(0.26f, p, 12).Move(0.3f, 0.95f, -0.25f)), Pair(Ball(0.18f, "#FFFFFF", 10).Move(0.3f, 1.0f, -0.4f)), Pair(Ball(0.09f, Nose, 8).Move(0.3f, 1.03f, -0.55f)),
-            Tube([new(-0.35f, 0.62f, -0.52f), new(0, 0.52f, -0.6f), new(0.35f, 0.62f, -0.52f)], 0.03f, "#2A5A1A", 6),
-            // Long back legs folded up along its flanks, knees high at the back, on broad webbed feet: a round body
-            // with stubs for legs read as a mouse or a piggy bank, and legs splayed out to the sides as a crab.
-            Pair(Tube([new(0.45f, 0.3f, 0.3f), new(0.78f, 0.42f, 0.6f), new(0.68f, 0.08f, 0.0f)], 0.13f, p.Darker(0.15f), 8, t => 1 - 0.4f * t)),
-            Pair(Puffy(Outlines.Polygon(0, 0.1f, 0.35f, -0.2f, 0.2f, -0.35f, 0, -0.2f, -0.2f, -0.35f, -0.35f, -0.2f), 0.05f, p.Darker(0.15f), 0.3f, 16, 2, 1).Turn(90, 0, 0).Move(0.72f, 0.04f, -0.12f)),
-            Pair(Blob(0.16f, 0.06f, 0.12f, p.Darker(0.15f), 8).Move(0.35f, 0.05f, -0.55f)),
-            Pair(Ball(0.06f, "#FF8AA0", 6).Scale(1, 0.6f, 0.5f).Move(0.5f, 0.68f, -0.45f))],
-            "#5AC83A", OtherShape, Animal, Nature);
+        // A red frog has blue legs and feet, as the little rainforest frogs do: red all over, its bulging eyes
+        // and spread feet made it a crab.
+        k.Add("Frog", p =>
+        {
+            var legs = p.Main.R > 0.8f && p.Main.G < 0.4f ? Paint.Of("#3A6AE8", "#1E3A9A") : p.Darker(0.15f);
+            return [Blob(0.7f, 0.5f, 0.6f, p, 16).Move(0, 0.45f, 0), Blob(0.4f, 0.28f, 0.3f, "#F0F8B0", 12).Move(0, 0.4f, -0.4f),
+                Pair(Ball(0.26f, p, 12).Move(0.3f, 0.95f, -0.25f)), Pair(Ball(0.18f, "#FFFFFF", 10).Move(0.3f, 1.0f, -0.4f)), Pair(Ball(0.09f, Nose, 8).Move(0.3f, 1.03f, -0.55f)),
+                Tube([new(-0.35f, 0.62f, -0.52f), new(0, 0.52f, -0.6f), new(0.35f, 0.62f, -0.52f)], 0.03f, "#2A5A1A", 6),
+                // Long back legs folded up along its flanks, knees high at the back, on broad webbed feet: a round body
+                // with stubs for legs read as a mouse or a piggy bank, and legs splayed out to the sides as a crab.
+                Pair(Tube([new(0.45f, 0.3f, 0.3f), new(0.78f, 0.42f, 0.6f), new(0.68f, 0.08f, 0.0f)], 0.13f, legs, 8, t => 1 - 0.4f * t)),
+                Pair(Puffy(Outlines.Polygon(0, 0.1f, 0.35f, -0.2f, 0.2f, -0.35f, 0, -0.2f, -0.2f, -0.35f, -0.35f, -0.2f), 0.05f, legs, 0.3f, 16, 2, 1).Turn(90, 0, 0).Move(0.72f, 0.04f, -0.12f)),
+                Pair(Blob(0.16f, 0.06f, 0.12f, legs, 8).Move(0.35f, 0.05f, -0.55f)),
+                Pair(Ball(0.06f, "#FF8AA0", 6).Scale(1, 0.6f, 0.5f).Move(0.5f, 0.68f, -0.45f))];
+        }, "#5AC83A", OtherShape, Animal, Nature);
         // Long ears raised in a wide V and tipped back, and a big round tail: the shape that says rabbit from
         // above as well as from the front. Laid flat over the shoulders, the ears merged into the body and left
         // a mouse or a lamb.
