@@ -350,10 +350,14 @@ public static class Animals
         // Big ears flapping out from the sides and hanging below the chin, not round ones up on the head (a mouse's).
         k.Add("Elephant", p =>
         {
-            // A pink elephant's ears are lined in a deeper rose, since the usual pink lining vanishes on its coat.
-            var lining = p.Main.R > p.Main.B + 0.2f ? p.Darker(0.28f) : Pinky;
-            return [Critter(p, null, 0.5f, 0.36f, 0.12f), Pair(Puffy(Outlines.Petal(1.3f, 1.15f), 0.09f, p.Darker(0.08f), 0.2f, 22, 2, 1).Turn(0, 0, -150).Turn(0, -50).Move(0.42f, HeadY + 0.38f, 0.12f)),
-                Pair(Puffy(Outlines.Petal(1.0f, 0.85f), 0.04f, lining, 0.2f, 18, 2, 1).Turn(0, 0, -150).Turn(0, -50).Move(0.44f, HeadY + 0.3f, 0.07f)),
+            // A pink elephant's ears are bigger, a shade darker than its coat and lined in a deep rose, since the
+            // usual pink lining vanishes on it: pink on pink, the ears merged with the head into a poodle's or an
+            // ice cream's lumps.
+            var pink = p.Main.R > p.Main.B + 0.2f;
+            var lining = pink ? p.Darker(0.45f) : Pinky;
+            var ear = pink ? 1.2f : 1f;
+            return [Critter(p, null, 0.5f, 0.36f, 0.12f), Pair(Puffy(Outlines.Petal(1.3f * ear, 1.15f * ear), 0.09f, p.Darker(pink ? 0.2f : 0.08f), 0.2f, 22, 2, 1).Turn(0, 0, -150).Turn(0, -50).Move(0.42f, HeadY + 0.38f, 0.12f)),
+                Pair(Puffy(Outlines.Petal(1.0f * ear, 0.85f * ear), 0.04f, lining, 0.2f, 18, 2, 1).Turn(0, 0, -150).Turn(0, -50).Move(0.44f, HeadY + 0.3f, 0.07f)),
                 // A thick trunk, ringed with wrinkles, hangs down the front to the ground and curls out along it:
                 // a trunk raised in front of the face read from above as a unicorn's horn or a teapot's spout.
                 Tube([OnFace(0.5f, 0, -0.05f, HeadY, -0.05f), new(0, HeadY - 0.35f, -0.66f), new(0, HeadY - 0.72f, -0.78f), new(0, HeadY - 0.9f, -0.98f), new(0, HeadY - 0.82f, -1.16f)], 0.19f, p, 10, t => 1 - 0.4f * t)
