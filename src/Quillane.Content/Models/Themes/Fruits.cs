@@ -344,7 +344,8 @@ public static class Fruits
     /// <summary>
     /// A yellow plum, one whole fruit: a little taller than wide, never as long as a lemon nor as round as an apple,
     /// with a deep dark groove running from its stalk down one side, a soft blue-white bloom and a bare short
-    /// stalk in a dimple, with no leaf to make it an apple. Halves read as coins.
+    /// stalk in a dimple, with no leaf to make it an apple. Halves read as coins, and an orange blush on one
+    /// cheek as an apricot's.
     /// </summary>
     private static Piece[] YellowPlum(Paint p) =>
     [
@@ -354,7 +355,6 @@ public static class Fruits
                 X = q.X - 0.28f * MathF.Exp(-18 * q.X * q.X) * MathF.Sign(q.X) * Math.Clamp(0.3f - q.Z * 2, 0, 1),
                 Y = q.Y - 0.12f * MathF.Exp(-14 * (q.X * q.X + q.Z * q.Z)) * (q.Y > 0 ? 1 : 0),
             })
-            .PaintBy((q, c) => q.X + q.Y * 0.3f > 0.3f ? Color.Lerp(c, Color.Hex("#E0602A"), Math.Clamp((q.X + q.Y * 0.3f - 0.3f) * 1.2f, 0, 0.22f)) : c)
             .PaintBy((q, c) => MathF.Abs(q.X) < 0.12f && q.Z < 0.15f ? Paint.Mix(c, Color.Hex("#7A3A08"), 0.7f)
                 : MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.2f ? Paint.Mix(c, Color.Hex("#E8ECFF"), 0.35f) : c),
         Parts.Stalk(0.32f, 0.05f, Wood).Move(0, 0.66f, 0),
