@@ -230,10 +230,13 @@ public static class Fruits
             Piece[] whole = Tuber(p, 1);
             return p.Main.B > p.Main.G + 0.1f ? [.. whole.Select(w => w.Scale(0.9f).Move(-0.5f, 0, 0.1f)), PurplePotatoHalf(p).Move(0.8f, -0.1f, -0.3f)] : whole;
         }, "#D8A864", OtherShape, Farm, Food).In(DragObjColor.Brown);
-        // A white radish grows long, as a daikon, with the leaves' green running into its shoulders.
+        // A white radish grows long, as a daikon, with the leaves' green running into its shoulders. It is as
+        // thick at its blunt tip as at its shoulders, with a thin root from the end: tapering to a point, it was a
+        // parsnip.
         k.Add("Radish", p => p.Lightness > 0.8f
-            ? [SmoothLathe(p, [(0, -1.6f), (0.12f, -1.4f), (0.3f, -0.6f), (0.4f, 0.3f), (0.36f, 0.7f), (0, 0.78f)], 16)
+            ? [SmoothLathe(p, [(0, -1.5f), (0.2f, -1.45f), (0.32f, -1.2f), (0.36f, -0.5f), (0.4f, 0.3f), (0.36f, 0.7f), (0, 0.78f)], 16)
                 .PaintBy((q, c) => q.Y > 0.35f ? Color.Lerp(c, Color.Hex("#B8E07A"), Math.Clamp((q.Y - 0.35f) * 2.5f, 0, 1)) : c),
+                Tube([new(0, -1.45f, 0), new(0.02f, -1.65f, 0), new(0.07f, -1.78f, 0)], 0.03f, "#EDE6DA", 5),
                 Parts.Ring(Parts.Leaf(0.9f, Leafy, 0.5f), 5, 0.03f, 50, 0.75f)]
             : [SmoothLathe(p, [(0, -0.5f), (0.1f, -0.3f), (0.5f, 0.05f), (0.6f, 0.4f), (0.4f, 0.75f), (0, 0.8f)], 16)
             .PaintBy((q, c) => q.Y < -0.05f ? Color.Lerp(Color.Hex("#FFFFFF"), c, Math.Clamp((q.Y + 0.4f) * 2.5f, 0, 1)) : c),
