@@ -219,8 +219,9 @@ public static class Fruits
                 ? q.Y > 1.1f ? Color.Hex("#C8A060") : MathF.Sin(MathF.Atan2(q.Z, q.X) * 14) > 0.88f ? Paint.Mix(c, Color.Hex("#C8A870"), 0.6f) : c
                 : q.Y > 0.25f && MathF.Sin(MathF.Atan2(q.Z, q.X) * 8) > 0.7f ? Paint.Mix(c, Color.White, 0.3f) : c),
             Ball(0.09f, "#E8D0A0", 8).Scale(1, 0.5f, 1), Dots(Ball(0.14f, "#F4E0B0", 8), 10, q => q.Y < 0, _ => Tube([Vector3.Zero, new(0, 0.28f, 0)], 0.03f, "#B8905A", 4), 0, 1),
-            // A slice of rings leant against it: what tells an onion from a bulb of garlic.
-            .. new[] { 0.7f, 0.52f, 0.34f }.Select((r, i) => Torus(r, 0.09f, i % 2 == 0 ? p.Lighter(0.25f) : p.Toward("#FFFFFF", 0.55f), 18, 5).Scale(1, 1.6f, 1).Turn(70).Move(0, 0.55f, -0.95f))], "#B03A7A", OtherShape, Farm, Food).Leaning(0f, -55f);
+            // A slice of rings leant against it: what tells an onion from a bulb of garlic. A white onion's rings
+            // alternate with a pale green, since white on white they merged into a snail's shell.
+            .. new[] { 0.7f, 0.52f, 0.34f }.Select((r, i) => Torus(r, 0.09f, i % 2 == 0 ? p.Lighter(0.25f) : p.Lightness > 0.8f ? Paint.Of("#D2E49A", "#A8C070") : p.Toward("#FFFFFF", 0.55f), 18, 5).Scale(1, 1.6f, 1).Turn(70).Move(0, 0.55f, -0.95f))], "#B03A7A", OtherShape, Farm, Food).Leaning(0f, -55f);
         // Lying on its side: the blocky lobed body and the hooked green stalk show from every side.
         k.Add("Pepper", p => [new Piece().With(SmoothLathe(p, [(0, 0.05f), (0.35f, 0), (0.6f, 0.35f), (0.65f, 0.85f), (0.55f, 1.05f), (0.2f, 1.08f), (0, 1.02f)], 18, 4, 0.14f),
             Parts.Ring(Parts.Leaf(0.3f, Leafy, 0.6f), 5, 0.05f, 0, 1.04f), Tube([new(0, 1.0f, 0), new(0.02f, 1.3f, 0), new(0.18f, 1.48f, 0), new(0.32f, 1.45f, 0)], 0.085f, Leafy, 7)).Turn(0, 0, 65)],
