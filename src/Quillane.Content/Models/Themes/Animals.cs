@@ -116,11 +116,14 @@ public static class Animals
         k.Add("Pig", p =>
         {
             var dark = p.Lightness < 0.5f;
-            var snout = dark ? 1.5f : 1f;
+            // A dark pig's pink snout, ears and tail are drawn big: small ones on a dark round body read as a
+            // black sheep's face and legs.
+            var snout = dark ? 1.9f : 1f;
+            var ear = dark ? 1.5f : 1f;
             var trotters = dark ? Pair(Blob(0.13f, 0.1f, 0.08f, Pinky, 10).Move(0.25f, 0.08f, -0.48f)) : new Piece();
             return [Critter(p, dark ? Pinky : (Paint?)null), trotters, At(Cylinder(0.2f * snout, 0.16f * snout, dark ? Pinky : p.Darker(0.08f), 0.06f, 14).Turn(-90), OnFace(0.52f, 0, -0.08f, HeadY, -0.06f)),
-                Pair(At(Blob(0.04f * snout, 0.055f * snout, 0.02f, "#A04860", 6), OnFace(0.52f, 0.075f * snout, -0.08f, HeadY, 0.11f * snout))),
-                Pair(Cone(0.17f, 0.25f, dark ? Pinky : p, 8).Scale(1, 1, 0.5f).Turn(-30, 0, -30).Move(0.3f, HeadY + 0.4f, -0.05f)),
+                Pair(At(Blob(0.04f * snout, 0.055f * snout, 0.02f, "#A04860", 6), OnFace(0.52f, 0.075f * snout, -0.08f, HeadY, 0.16f * snout - 0.05f))),
+                Pair(Cone(0.17f * ear, 0.25f * ear, dark ? Pinky : p, 8).Scale(1, 1, 0.5f).Turn(-30, 0, -30).Move(0.3f, HeadY + 0.4f, -0.05f)),
                 Tube([new(0, 0.5f, 0.52f), new(0.12f, 0.6f, 0.66f), new(0, 0.72f, 0.72f), new(-0.1f, 0.6f, 0.66f), new(0, 0.55f, 0.6f)], dark ? 0.075f : 0.05f, dark ? Pinky : p, 6)];
         }, "#FFA8C0", OtherShape, Animal, Farm);
         // A brown cow has white patches: dark ones on brown are a cookie's chips or a teddy bear's.
@@ -163,16 +166,21 @@ public static class Animals
                     .Warp(q => q with { Y = q.Y < 0.05f ? q.Y - 0.1f * MathF.Abs(MathF.Sin(MathF.Atan2(q.Z, q.X) * 5)) : q.Y }).Scale(0.8f).Turn(0, 0, 14).Move(0.05f, 1.2f, 0.04f),
                 Pair(Ball(0.07f, "#FF9AB0", 6).Scale(1, 0.6f, 0.5f).Move(0.28f, 0.75f, -0.46f))];
         }, "#FFE03A", OtherShape, Animal, Farm).Leaning(25f);
-        k.Add("Frog", p => [Blob(0.7f, 0.5f, 0.6f, p, 16).Move(0, 0.45f, 0), Blob(0.4f, 0.28f, 0.3f, "#F0F8B0", 12).Move(0, 0.4f, -0.4f),
-            Pair(Ball(0.26f, p, 12).Move(0.3f, 0.95f, -0.25f)), Pair(Ball(0.18f, "#FFFFFF", 10).Move(0.3f, 1.0f, -0.4f)), Pair(Ball(0.09f, Nose, 8).Move(0.3f, 1.03f, -0.55f)),
-            Tube([new(-0.35f, 0.62f, -0.52f), new(0, 0.52f, -0.6f), new(0.35f, 0.62f, -0.52f)], 0.03f, "#2A5A1A", 6),
-            // Long back legs folded up along its flanks, knees high at the back, on broad webbed feet: a round body
-            // with stubs for legs read as a mouse or a piggy bank, and legs splayed out to the sides as a crab.
-            Pair(Tube([new(0.45f, 0.3f, 0.3f), new(0.78f, 0.42f, 0.6f), new(0.68f, 0.08f, 0.0f)], 0.13f, p.Darker(0.15f), 8, t => 1 - 0.4f * t)),
-            Pair(Puffy(Outlines.Polygon(0, 0.1f, 0.35f, -0.2f, 0.2f, -0.35f, 0, -0.2f, -0.2f, -0.35f, -0.35f, -0.2f), 0.05f, p.Darker(0.15f), 0.3f, 16, 2, 1).Turn(90, 0, 0).Move(0.72f, 0.04f, -0.12f)),
-            Pair(Blob(0.16f, 0.06f, 0.12f, p.Darker(0.15f), 8).Move(0.35f, 0.05f, -0.55f)),
-            Pair(Ball(0.06f, "#FF8AA0", 6).Scale(1, 0.6f, 0.5f).Move(0.5f, 0.68f, -0.45f))],
-            "#5AC83A", OtherShape, Animal, Nature);
+        // A red frog has blue legs and feet, as the little rainforest frogs do: red all over, its bulging eyes
+        // and spread feet made it a crab.
+        k.Add("Frog", p =>
+        {
+            var legs = p.Main.R > 0.8f && p.Main.G < 0.4f ? Paint.Of("#3A6AE8", "#1E3A9A") : p.Darker(0.15f);
+            return [Blob(0.7f, 0.5f, 0.6f, p, 16).Move(0, 0.45f, 0), Blob(0.4f, 0.28f, 0.3f, "#F0F8B0", 12).Move(0, 0.4f, -0.4f),
+                Pair(Ball(0.26f, p, 12).Move(0.3f, 0.95f, -0.25f)), Pair(Ball(0.18f, "#FFFFFF", 10).Move(0.3f, 1.0f, -0.4f)), Pair(Ball(0.09f, Nose, 8).Move(0.3f, 1.03f, -0.55f)),
+                Tube([new(-0.35f, 0.62f, -0.52f), new(0, 0.52f, -0.6f), new(0.35f, 0.62f, -0.52f)], 0.03f, "#2A5A1A", 6),
+                // Long back legs folded up along its flanks, knees high at the back, on broad webbed feet: a round body
+                // with stubs for legs read as a mouse or a piggy bank, and legs splayed out to the sides as a crab.
+                Pair(Tube([new(0.45f, 0.3f, 0.3f), new(0.78f, 0.42f, 0.6f), new(0.68f, 0.08f, 0.0f)], 0.13f, legs, 8, t => 1 - 0.4f * t)),
+                Pair(Puffy(Outlines.Polygon(0, 0.1f, 0.35f, -0.2f, 0.2f, -0.35f, 0, -0.2f, -0.2f, -0.35f, -0.35f, -0.2f), 0.05f, legs, 0.3f, 16, 2, 1).Turn(90, 0, 0).Move(0.72f, 0.04f, -0.12f)),
+                Pair(Blob(0.16f, 0.06f, 0.12f, legs, 8).Move(0.35f, 0.05f, -0.55f)),
+                Pair(Ball(0.06f, "#FF8AA0", 6).Scale(1, 0.6f, 0.5f).Move(0.5f, 0.68f, -0.45f))];
+        }, "#5AC83A", OtherShape, Animal, Nature);
         // Long ears raised in a wide V and tipped back, and a big round tail: the shape that says rabbit from
         // above as well as from the front. Laid flat over the shoulders, the ears merged into the body and left
         // a mouse or a lamb.
@@ -342,10 +350,14 @@ public static class Animals
         // Big ears flapping out from the sides and hanging below the chin, not round ones up on the head (a mouse's).
         k.Add("Elephant", p =>
         {
-            // A pink elephant's ears are lined in a deeper rose, since the usual pink lining vanishes on its coat.
-            var lining = p.Main.R > p.Main.B + 0.2f ? p.Darker(0.28f) : Pinky;
-            return [Critter(p, null, 0.5f, 0.36f, 0.12f), Pair(Puffy(Outlines.Petal(1.3f, 1.15f), 0.09f, p.Darker(0.08f), 0.2f, 22, 2, 1).Turn(0, 0, -150).Turn(0, -50).Move(0.42f, HeadY + 0.38f, 0.12f)),
-                Pair(Puffy(Outlines.Petal(1.0f, 0.85f), 0.04f, lining, 0.2f, 18, 2, 1).Turn(0, 0, -150).Turn(0, -50).Move(0.44f, HeadY + 0.3f, 0.07f)),
+            // A pink elephant's ears are bigger, a shade darker than its coat and lined in a deep rose, since the
+            // usual pink lining vanishes on it: pink on pink, the ears merged with the head into a poodle's or an
+            // ice cream's lumps.
+            var pink = p.Main.R > p.Main.B + 0.2f;
+            var lining = pink ? p.Darker(0.45f) : Pinky;
+            var ear = pink ? 1.2f : 1f;
+            return [Critter(p, null, 0.5f, 0.36f, 0.12f), Pair(Puffy(Outlines.Petal(1.3f * ear, 1.15f * ear), 0.09f, p.Darker(pink ? 0.2f : 0.08f), 0.2f, 22, 2, 1).Turn(0, 0, -150).Turn(0, -50).Move(0.42f, HeadY + 0.38f, 0.12f)),
+                Pair(Puffy(Outlines.Petal(1.0f * ear, 0.85f * ear), 0.04f, lining, 0.2f, 18, 2, 1).Turn(0, 0, -150).Turn(0, -50).Move(0.44f, HeadY + 0.3f, 0.07f)),
                 // A thick trunk, ringed with wrinkles, hangs down the front to the ground and curls out along it:
                 // a trunk raised in front of the face read from above as a unicorn's horn or a teapot's spout.
                 Tube([OnFace(0.5f, 0, -0.05f, HeadY, -0.05f), new(0, HeadY - 0.35f, -0.66f), new(0, HeadY - 0.72f, -0.78f), new(0, HeadY - 0.9f, -0.98f), new(0, HeadY - 0.82f, -1.16f)], 0.19f, p, 10, t => 1 - 0.4f * t)

@@ -19,7 +19,7 @@ public static class Flowers
         k.Add("Poppy", p => Poppy(p), "#F04A1E", OtherShape, C.Flowers, Nature);
         k.Add("Blossom", p => Blossom(p), "#FF9CC8", OtherShape, C.Flowers, Nature);
         k.Add("Lotus", p => Lotus(p), "#FF7EB6", OtherShape, C.Flowers, Nature);
-        k.Add("Bluebell", p => Bluebell(p), "#6A7BFF", OtherShape, C.Flowers, Nature);
+        k.Add("Bluebell", p => Bluebell(p), "#6A7BFF", OtherShape, C.Flowers, Nature).LiesOn(Vector3.UnitZ);
         k.Add("Daffodil", p => Daffodil(p), "#FFE03A", OtherShape, C.Flowers, Nature);
         k.Add("Hibiscus", p => Hibiscus(p), "#FF5A4E", OtherShape, C.Flowers, Summertime);
         k.Again("PinkDaisy", "Daisy", "#FF8FC4");
@@ -70,17 +70,22 @@ public static class Flowers
 
     public static Piece[] Tulip(Paint petals)
     {
-        // An upright cup of three pointed petals, with three more behind them, on a stem between two long
-        // leaves: a cup on a stub, seen from above, read as a rose's layers or a pineapple's crown.
-        var petal = Parts.Petal(1.0f, 0.62f, 0.14f, petals, 0.75f, 10).Warp(p => p with { Y = p.Y - 0.12f * MathF.Sin(MathF.PI * p.Z) });
+        // A smooth egg of a cup, grooved into three broad petals whose tips rise to points round a closed top,
+        // on a stem between two broad leaves: the outline a child draws. Separate pointed petals round a dark
+        // heart read from above as a rosebud's layers.
+        var cup = SmoothLathe(petals, [(0, 0), (0.28f, 0.06f), (0.46f, 0.32f), (0.5f, 0.62f), (0.45f, 0.86f), (0.3f, 0.92f), (0, 0.88f)], 18, 3, 0.14f)
+            .Warp(q =>
+            {
+                var rim = Math.Clamp((q.Y - 0.5f) / 0.4f, 0, 1) * Math.Clamp(MathF.Sqrt(q.X * q.X + q.Z * q.Z) / 0.4f, 0, 1);
+                var tip = MathF.Pow(MathF.Max(0, MathF.Cos(3 * MathF.Atan2(q.Z, q.X) + MathF.PI)), 2);
+                return q with { Y = q.Y + 0.38f * rim * tip };
+            });
         return
         [
-            Ring(petal.Copy(), 3, 0.08f, 76, 0),
-            Ring(petal.Copy().Scale(0.9f).Paint(petals.Darker(0.1f)), 3, 0.12f, 70, 0, 60),
-            Ball(0.32f, petals.Darker(0.2f), 12).Move(0, 0.2f, 0),
+            cup.Move(0, -0.05f, 0),
             Calyx(0.3f, -0.02f),
             Tube([new(0, -0.2f, 0), new(0.03f, -0.6f, 0.02f), new(0, -1.0f, 0)], 0.07f, Leafy, 6),
-            .. new[] { 0f, 180f }.Select(a => Parts.Leaf(0.95f, Leafy, 0.32f, 0.08f).Turn(-74).Move(0, -0.95f, 0.06f).Turn(0, a)),
+            .. new[] { 0f, 180f }.Select(a => Parts.Leaf(0.95f, Leafy, 0.42f, 0.08f).Turn(-74).Move(0, -0.95f, 0.06f).Turn(0, a)),
         ];
     }
 
@@ -149,11 +154,12 @@ public static class Flowers
 
     public static Piece[] Bluebell(Paint petals)
     {
-        // A bluebell's arching stem with four bells hanging down one side of it, their pale scalloped
+        // A bluebell's arching stem with three big bells hanging down one side of it, their pale flared
         // mouths and stamens turned out, and two long leaves from its foot: the whole flower lies flat, so it
-        // shows its profile from above, where three bells round a centre read as an iris.
-        var bell = SmoothLathe(new Paint(petals.Lighter(0.4f).Top, petals.Bottom),
-            [(0, 0), (0.2f, 0.06f), (0.29f, 0.3f), (0.38f, 0.55f), (0.56f, 0.7f), (0.4f, 0.62f), (0.24f, 0.36f), (0, 0.14f)],
+        // shows its profile from above, where three bells round a centre read as an iris, and a row of small
+        // ones along the stem as a sprig of lavender.
+        var bell = SmoothLathe(new Paint(petals.Lighter(0.45f).Top, petals.Bottom),
+            [(0, 0), (0.2f, 0.06f), (0.28f, 0.3f), (0.36f, 0.55f), (0.66f, 0.74f), (0.42f, 0.64f), (0.24f, 0.36f), (0, 0.14f)],
             15, 5, 0.12f, 2)
             .With(Tube([new(0, 0.16f, 0), new(0, 0.44f, 0)], 0.035f, "#FFFBE0", 5, steps: 1))
             .With(Ball(0.08f, Paint.Of("#FFF27A", "#F2B21A"), 6).Move(0, 0.46f, 0));
@@ -161,7 +167,7 @@ public static class Flowers
         {
             Tube([new(-0.75f, -0.7f, 0), new(-0.55f, 0.25f, 0), new(0, 0.8f, 0), new(0.6f, 0.72f, 0), new(0.98f, 0.35f, 0)], 0.055f, Leafy, 6, steps: 3),
         };
-        (float X, float Y, float Tilt, float Size)[] hangs = [(-0.45f, 0.55f, 35, 0.62f), (0.02f, 0.8f, 15, 0.66f), (0.5f, 0.73f, -5, 0.62f), (0.95f, 0.36f, -25, 0.55f)];
+        (float X, float Y, float Tilt, float Size)[] hangs = [(-0.6f, 0.2f, 45, 0.72f), (0.2f, 0.82f, 10, 0.75f), (0.95f, 0.38f, -25, 0.7f)];
         foreach (var (x, y, tilt, size) in hangs)
         {
             parts.Add(bell.Copy().Scale(size).Turn(0, 0, 180 + tilt).Move(x, y - 0.1f, 0));

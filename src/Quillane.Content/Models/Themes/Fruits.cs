@@ -219,8 +219,9 @@ public static class Fruits
                 ? q.Y > 1.1f ? Color.Hex("#C8A060") : MathF.Sin(MathF.Atan2(q.Z, q.X) * 14) > 0.88f ? Paint.Mix(c, Color.Hex("#C8A870"), 0.6f) : c
                 : q.Y > 0.25f && MathF.Sin(MathF.Atan2(q.Z, q.X) * 8) > 0.7f ? Paint.Mix(c, Color.White, 0.3f) : c),
             Ball(0.09f, "#E8D0A0", 8).Scale(1, 0.5f, 1), Dots(Ball(0.14f, "#F4E0B0", 8), 10, q => q.Y < 0, _ => Tube([Vector3.Zero, new(0, 0.28f, 0)], 0.03f, "#B8905A", 4), 0, 1),
-            // A slice of rings leant against it: what tells an onion from a bulb of garlic.
-            .. new[] { 0.7f, 0.52f, 0.34f }.Select((r, i) => Torus(r, 0.09f, i % 2 == 0 ? p.Lighter(0.25f) : p.Toward("#FFFFFF", 0.55f), 18, 5).Scale(1, 1.6f, 1).Turn(70).Move(0, 0.55f, -0.95f))], "#B03A7A", OtherShape, Farm, Food).Leaning(0f, -55f);
+            // A slice of rings leant against it: what tells an onion from a bulb of garlic. A white onion's rings
+            // alternate with a pale green, since white on white they merged into a snail's shell.
+            .. new[] { 0.7f, 0.52f, 0.34f }.Select((r, i) => Torus(r, 0.09f, i % 2 == 0 ? p.Lighter(0.25f) : p.Lightness > 0.8f ? Paint.Of("#D2E49A", "#A8C070") : p.Toward("#FFFFFF", 0.55f), 18, 5).Scale(1, 1.6f, 1).Turn(70).Move(0, 0.55f, -0.95f))], "#B03A7A", OtherShape, Farm, Food).Leaning(0f, -55f);
         // Lying on its side: the blocky lobed body and the hooked green stalk show from every side.
         k.Add("Pepper", p => [new Piece().With(SmoothLathe(p, [(0, 0.05f), (0.35f, 0), (0.6f, 0.35f), (0.65f, 0.85f), (0.55f, 1.05f), (0.2f, 1.08f), (0, 1.02f)], 18, 4, 0.14f),
             Parts.Ring(Parts.Leaf(0.3f, Leafy, 0.6f), 5, 0.05f, 0, 1.04f), Tube([new(0, 1.0f, 0), new(0.02f, 1.3f, 0), new(0.18f, 1.48f, 0), new(0.32f, 1.45f, 0)], 0.085f, Leafy, 7)).Turn(0, 0, 65)],
@@ -230,10 +231,13 @@ public static class Fruits
             Piece[] whole = Tuber(p, 1);
             return p.Main.B > p.Main.G + 0.1f ? [.. whole.Select(w => w.Scale(0.9f).Move(-0.5f, 0, 0.1f)), PurplePotatoHalf(p).Move(0.8f, -0.1f, -0.3f)] : whole;
         }, "#D8A864", OtherShape, Farm, Food).In(DragObjColor.Brown);
-        // A white radish grows long, as a daikon, with the leaves' green running into its shoulders.
+        // A white radish grows long, as a daikon, with the leaves' green running into its shoulders. It is as
+        // thick at its blunt tip as at its shoulders, with a thin root from the end: tapering to a point, it was a
+        // parsnip.
         k.Add("Radish", p => p.Lightness > 0.8f
-            ? [SmoothLathe(p, [(0, -1.6f), (0.12f, -1.4f), (0.3f, -0.6f), (0.4f, 0.3f), (0.36f, 0.7f), (0, 0.78f)], 16)
+            ? [SmoothLathe(p, [(0, -1.5f), (0.2f, -1.45f), (0.32f, -1.2f), (0.36f, -0.5f), (0.4f, 0.3f), (0.36f, 0.7f), (0, 0.78f)], 16)
                 .PaintBy((q, c) => q.Y > 0.35f ? Color.Lerp(c, Color.Hex("#B8E07A"), Math.Clamp((q.Y - 0.35f) * 2.5f, 0, 1)) : c),
+                Tube([new(0, -1.45f, 0), new(0.02f, -1.65f, 0), new(0.07f, -1.78f, 0)], 0.03f, "#EDE6DA", 5),
                 Parts.Ring(Parts.Leaf(0.9f, Leafy, 0.5f), 5, 0.03f, 50, 0.75f)]
             : [SmoothLathe(p, [(0, -0.5f), (0.1f, -0.3f), (0.5f, 0.05f), (0.6f, 0.4f), (0.4f, 0.75f), (0, 0.8f)], 16)
             .PaintBy((q, c) => q.Y < -0.05f ? Color.Lerp(Color.Hex("#FFFFFF"), c, Math.Clamp((q.Y + 0.4f) * 2.5f, 0, 1)) : c),
@@ -344,7 +348,8 @@ public static class Fruits
     /// <summary>
     /// A yellow plum, one whole fruit: a little taller than wide, never as long as a lemon nor as round as an apple,
     /// with a deep dark groove running from its stalk down one side, a soft blue-white bloom and a bare short
-    /// stalk in a dimple, with no leaf to make it an apple. Halves read as coins.
+    /// stalk in a dimple, with no leaf to make it an apple. Halves read as coins, and an orange blush on one
+    /// cheek as an apricot's.
     /// </summary>
     private static Piece[] YellowPlum(Paint p) =>
     [
@@ -354,7 +359,6 @@ public static class Fruits
                 X = q.X - 0.28f * MathF.Exp(-18 * q.X * q.X) * MathF.Sign(q.X) * Math.Clamp(0.3f - q.Z * 2, 0, 1),
                 Y = q.Y - 0.12f * MathF.Exp(-14 * (q.X * q.X + q.Z * q.Z)) * (q.Y > 0 ? 1 : 0),
             })
-            .PaintBy((q, c) => q.X + q.Y * 0.3f > 0.3f ? Color.Lerp(c, Color.Hex("#E0602A"), Math.Clamp((q.X + q.Y * 0.3f - 0.3f) * 1.2f, 0, 0.22f)) : c)
             .PaintBy((q, c) => MathF.Abs(q.X) < 0.12f && q.Z < 0.15f ? Paint.Mix(c, Color.Hex("#7A3A08"), 0.7f)
                 : MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.2f ? Paint.Mix(c, Color.Hex("#E8ECFF"), 0.35f) : c),
         Parts.Stalk(0.32f, 0.05f, Wood).Move(0, 0.66f, 0),
@@ -367,10 +371,13 @@ public static class Fruits
     private static Piece[] Tuber(Paint p, float cut)
     {
         var top = cut >= 1 ? float.MaxValue : 0.56f * (cut * 2 - 1);
+        var dark = p.Lightness < 0.5f;
         var body = Ball(0.7f, p, 16).Scale(1.3f, 0.8f, 0.9f).Warp(q => q * (1 + 0.15f * MathF.Sin(q.X * 6 + 1) * MathF.Cos(q.Z * 5) + 0.07f * MathF.Sin(q.Y * 9)))
             .Warp(q => q with { Y = MathF.Min(q.Y, top) })
-            .PaintBy((q, c) => MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.25f ? Paint.Mix(c, Color.Hex("#E8D0A0"), 0.3f) : c);
-        var eye = p.Lightness < 0.5f ? p.Lighter(0.45f) : p.Darker(0.35f);
+            .PaintBy((q, c) => MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.25f ? Paint.Mix(c, Color.Hex(dark ? "#6A5040" : "#E8D0A0"), 0.3f) : c);
+        // Sunken dark eyes and earthy freckles: pale ones on a dark skin shine like the highlights of a
+        // bunch of grapes.
+        var eye = p.Darker(dark ? 0.45f : 0.35f);
         return [body, Dots(body, 16, q => q.Y < top - 0.04f, _ => Blob(0.11f, 0.03f, 0.11f, eye, 5), 0, 4)];
     }
 

@@ -134,7 +134,8 @@ public static class Sports
             .PaintBy((q, c) => q.Y is > 1.02f and < 1.09f or > 1.14f and < 1.2f ? C("#E8283A") : c)], "#FFFFFF", OtherShape, Sport, Toy).Leaning(0f, -60f);
         // A round cork with a coloured band under an open skirt of sixteen feathers: each feather's shaft
         // painted dark and its tip cut round, so the rim is scalloped and the skirt is never a smooth cone
-        // with a bobble (a party hat).
+        // with a bobble (a party hat). It lies on its flank, as a dropped one does: face on from above, the
+        // open skirt round a white dot is a seashell.
         k.Add("Shuttlecock", p =>
         {
             var band = p.Main.G > 0.9f ? C("#E8283A") : C("#3A6AE8");
@@ -153,7 +154,7 @@ public static class Sports
                     return MathF.Abs(q.Y - 0.5f) < 0.045f ? band : c;
                 });
             return [Ball(0.3f, "#FFFFFF", 14).Scale(1, 0.85f, 1).Move(0, 0.04f, 0), Torus(0.25f, 0.05f, band, 16, 5).Move(0, 0.17f, 0), skirt];
-        }, "#F4F8FF", OtherShape, Sport);
+        }, "#F4F8FF", OtherShape, Sport).LiesOn(Vector3.UnitX);
         // A thick low puck, its edge ridged in a lighter tone, with crossed sticks printed in white on both
         // faces: the puck alone on the board. A real stick lying beside it was the bigger thing and gave the
         // toy its name, and a stick that meets the disc, or bright rings round its rim, make it a pan.
