@@ -128,7 +128,10 @@ public static class Sweets
                 .Scale(0.32f).Move(0, 0.6f, -0.43f);
             var straw = Tube([new(-0.15f, 1.3f, 0.1f), new(-0.22f, 2.0f, 0.1f), new(-0.42f, 2.15f, 0.1f)], 0.055f, "#FF5A8A", 6).PaintBy((q, c) => MathF.Sin(q.Y * 28) > 0 ? Color.Hex("#FFFFFF") : c);
             return [body, band, roof, ridge, drop.Copy().Turn(0, 180), drop, straw, Cylinder(0.1f, 0.12f, "#E8283A", 0.03f, 10).Turn(0, 0, -42).Move(0.2f, 1.36f, -0.18f)];
-        }, "#3A7AFF", Cube, Drink, Breakfast).In(DragObjColor.White);
+        }, "#3A7AFF", Cube, Drink, Breakfast).In(DragObjColor.White)
+            // On its back, the peaked gable in profile over the drop: on its flank the bands read as a
+            // firecracker's wrapping.
+            .LiesOn(Vector3.UnitZ);
         k.Add("JuiceBox", p =>
         {
             // The fruit it is pressed from is printed on it: an orange, or a red apple on a green box.
