@@ -110,7 +110,10 @@ public static class Home
             RoundBox(0.24f, 0.16f, 0.24f, 0.05f, "#FFFFFF").Turn(0, 45).Move(1.3f, 0.08f, -0.3f),
             Tube([new(1.42f, 0.08f, -0.34f), new(1.54f, 0.08f, -0.46f)], 0.025f, "#C8C8D0", 4),
             Tube([new(1.34f, 0.08f, -0.42f), new(1.46f, 0.08f, -0.54f)], 0.025f, "#C8C8D0", 4)],
-            "#3AB0FF", OtherShape, Household);
+            "#3AB0FF", OtherShape, Household)
+            // On its side, the stem's arch from foot to shade in profile: lying on its back, the round foot
+            // beside the shade's bell read as a snail.
+            .LiesOn(Vector3.UnitZ);
         // An open back of a top rail on two posts with spindles between, and a square cushion: a solid back
         // over a round cushion read, face on, as a button.
         k.Add("Chair", p => [RoundBox(1.0f, 0.2f, 0.95f, 0.08f, p).Move(0, 0.75f, 0), RoundBox(1.0f, 0.24f, 0.18f, 0.08f, p).Move(0, 1.6f, 0.42f),
