@@ -110,9 +110,10 @@ public static class Sweets
                 Torus(0.3f, 0.1f, p, 14, 6).Turn(90).Move(0.64f, 0.5f, 0), heart.Copy().Move(0, 0.48f, -0.56f), heart.Scale(1, 1, -1).Move(0, 0.48f, 0.56f)];
         }, "#E8283A", OtherShape, Drink, Kitchen, Breakfast);
         k.Add("Teapot", p => [SmoothLathe(p, [(0, 0), (0.55f, 0.02f), (0.72f, 0.4f), (0.6f, 0.8f), (0.3f, 0.92f), (0, 0.92f)], 18), Ball(0.25f, p.Lighter(0.15f), 10).Scale(1, 0.5f, 1).Move(0, 0.92f, 0), Ball(0.08f, "#FFFFFF", 6).Move(0, 1.05f, 0),
-            // A long curved spout, a big loop of a handle and a white band round its belly; spots would read as spines.
+            // A long curved spout, a big loop of a handle and a white rim round the lid; spots would read as spines,
+            // and a white band round its belly made it a ringed planet.
             Tube([new(-0.6f, 0.35f, 0), new(-1.0f, 0.55f, 0), new(-1.15f, 0.95f, 0)], 0.12f, p, 8, t => 1 - 0.45f * t), Torus(0.32f, 0.08f, p.Darker(0.1f), 14, 6).Turn(90).Move(0.8f, 0.5f, 0),
-            Torus(0.71f, 0.05f, "#FFFFFF", 22, 4).Move(0, 0.42f, 0), Torus(0.34f, 0.04f, "#FFFFFF", 16, 4).Move(0, 0.9f, 0)], "#3AB0E8", OtherShape, Drink, Kitchen)
+            Torus(0.34f, 0.04f, "#FFFFFF", 16, 4).Move(0, 0.9f, 0)], "#3AB0E8", OtherShape, Drink, Kitchen)
             // On its back, spout and handle in profile: from above, a round lid between two stubs.
             .LiesOn(Vector3.UnitZ);
         k.Add("MilkCarton", p =>
