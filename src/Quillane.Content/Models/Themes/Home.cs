@@ -11,6 +11,7 @@ namespace Quillane.Content.Models.Themes;
 public static class Home
 {
     private static readonly Paint Steel = Paint.Of("#F0F4FA", "#9AA4B8");
+    private static readonly Paint Handset = "#F4F2EC";
     private static readonly Paint Wood = Paint.Of("#E0A860", "#A8682E");
     private static readonly Paint Dark = Paint.Of("#4A4654", "#242030");
     private static readonly Paint Glass = Paint.Of("#FFFFFF", "#C8E8FF");
@@ -187,8 +188,9 @@ public static class Home
             // hub is a label in the phone's colour: a dark dot in a ring of dark holes made a face.
             .. new[] { 0f, 180f }.Select(a => new Piece().With([Cylinder(0.4f, 0.06f, "#FFFFFF", 0.02f, 18).Turn(-67).Move(0, 0.3f, -0.41f), Cylinder(0.13f, 0.04f, p, 0.015f, 10).Turn(-67).Move(0, 0.31f, -0.46f),
                 .. Enumerable.Range(0, 8).Select(i => Ball(0.065f, Dark, 5).Scale(1, 1, 0.4f).Move(0.27f * MathF.Cos(i * 0.7f + 0.5f), 0.27f * MathF.Sin(i * 0.7f + 0.5f), 0).Turn(-67).Move(0, 0.32f, -0.47f))]).Turn(0, a)),
-            // The handset in black across the top: in the body's own shade it melted into a bag or a box.
-            Tube([new(-0.6f, 0.72f, 0), new(0, 0.9f, 0), new(0.6f, 0.72f, 0)], 0.15f, Dark, 10), Blob(0.26f, 0.15f, 0.3f, Dark, 10).Move(-0.66f, 0.66f, 0), Blob(0.26f, 0.15f, 0.3f, Dark, 10).Move(0.66f, 0.66f, 0),
+            // The handset in white across the top, its ear and mouth cups broad: in the body's own shade it melted
+            // into a bag or a box, and in black it vanished on the floor and left a camera, a radio or a tank.
+            Tube([new(-0.6f, 0.72f, 0), new(0, 0.92f, 0), new(0.6f, 0.72f, 0)], 0.15f, Handset, 10), Blob(0.3f, 0.16f, 0.34f, Handset, 10).Move(-0.68f, 0.66f, 0), Blob(0.3f, 0.16f, 0.34f, Handset, 10).Move(0.68f, 0.66f, 0),
             // A coiled cord from the handset's end to the body.
             Tube([.. Enumerable.Range(0, 30).Select(i =>
             {
