@@ -37,6 +37,8 @@ public class ModelsRestingSideTests
         // Sides that the themes give, kept by the kinds made again from them.
         { "Trophy", "back" }, { "SilverTrophy", "back" }, { "PinkTeapot", "back" }, { "Toadstool", "back" },
         { "MilkCarton", "back" }, { "ChocoMilk", "back" }, { "Lamp", "back" }, { "PinkLamp", "back" },
+        // A kind made again may be given a side of its own, and its model's first kind keeps its own.
+        { "RedBus", "flank" },
     };
 
     [Theory]
