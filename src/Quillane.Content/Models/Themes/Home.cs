@@ -11,6 +11,7 @@ namespace Quillane.Content.Models.Themes;
 public static class Home
 {
     private static readonly Paint Steel = Paint.Of("#F0F4FA", "#9AA4B8");
+    private static readonly Paint Handset = "#F4F2EC";
     private static readonly Paint Wood = Paint.Of("#E0A860", "#A8682E");
     private static readonly Paint Dark = Paint.Of("#4A4654", "#242030");
     private static readonly Paint Glass = Paint.Of("#FFFFFF", "#C8E8FF");
@@ -32,8 +33,10 @@ public static class Home
             Tube([new(0.62f, 0.52f, -0.26f), new(1.05f, 0.56f, -0.24f), new(1.09f, 0.56f, 0.24f), new(0.62f, 0.52f, 0.26f)], 0.085f, Dark, 6).Mirrored(),
             Cylinder(0.67f, 0.07f, p.Darker(0.2f), 0.02f, 20).Move(0, 0.3f, 0)], "#E8383A", OtherShape, Kitchen, Household);
         // The spout sits in the handle's plane, off to the side, so the front view shows the kettle's profile.
+        // The arched handle is bright steel and thick: a dark one vanished on the floor, and the body alone
+        // under its lid read as a cap or a stool.
         k.Add("Kettle", p => [SmoothLathe(p, [(0, 0), (0.55f, 0), (0.62f, 0.2f), (0.58f, 0.6f), (0.35f, 0.85f), (0.18f, 0.9f), (0, 0.92f)], 20), Ball(0.1f, Dark, 8).Move(0, 0.95f, 0),
-            Tube([new(-0.42f, 0.76f, 0), new(0, 1.4f, 0), new(0.42f, 0.76f, 0)], 0.09f, Dark, 8), Torus(0.6f, 0.04f, p.Lighter(0.35f), 20, 4).Move(0, 0.3f, 0),
+            Tube([new(-0.42f, 0.76f, 0), new(0, 1.45f, 0), new(0.42f, 0.76f, 0)], 0.12f, Steel, 8), Torus(0.6f, 0.04f, p.Lighter(0.35f), 20, 4).Move(0, 0.3f, 0),
             // A short, straight spout with a whistle on it: a long curved one made it a teapot. It is stout and
             // stands well out, and a pale lid sits round the knob, since a body under an arched handle alone read
             // as a handbag.
@@ -91,8 +94,12 @@ public static class Home
             Torus(0.35f, 0.035f, "#FFC21E", 16, 4).Move(0, -0.01f, 0), Puffy(Outlines.Star(5, 0.22f, 0.12f), 0.03f, "#FFFFFF", 0.3f, 14, 2, 1).Turn(90).Move(0, -0.02f, 0)], "#FF8AB8", OtherShape, Kitchen, Drink);
         k.Add("SaltShaker", p => [SmoothLathe(Glass, [(0, 0), (0.38f, 0), (0.42f, 0.2f), (0.36f, 0.8f), (0.38f, 0.95f), (0, 0.95f)], 18)
                 .PaintBy((q, c) => q.Y >= 0.6f ? c : p.Lightness > 0.6f ? Color.Hex("#FFFFFF") : MathF.Sin(q.X * 40) * MathF.Sin(q.Y * 37) * MathF.Sin(q.Z * 43) > 0.3f ? Color.Hex("#8A7A6A") : Color.Hex("#2A2228")),
-            SmoothLathe(p, [(0, 0.9f), (0.4f, 0.9f), (0.38f, 1.15f), (0.2f, 1.32f), (0, 1.35f)], 18),
-            Dots(SmoothLathe(p, [(0, 0.9f), (0.4f, 0.9f), (0.38f, 1.15f), (0.2f, 1.32f), (0, 1.35f)], 18), 7, q => q.Y > 1.2f, _ => Ball(0.05f, p.Lightness > 0.6f ? Dark : "#FFFFFF", 4), 0, 3)],
+            // A light cap a shade darker than the white salt under it, with a dark seam, and holes all over its
+            // dome so that they show lying down as well as from above: a white cap holed only on its crown read
+            // as a marshmallow.
+            SmoothLathe(p.Lightness > 0.6f ? p.Darker(0.3f) : p, [(0, 0.9f), (0.4f, 0.9f), (0.38f, 1.15f), (0.2f, 1.32f), (0, 1.35f)], 18),
+            Torus(0.4f, 0.04f, Dark, 18, 4).Move(0, 0.91f, 0),
+            Dots(SmoothLathe(p, [(0, 0.9f), (0.4f, 0.9f), (0.38f, 1.15f), (0.2f, 1.32f), (0, 1.35f)], 18), 14, q => q.Y > 1.02f, _ => Ball(0.06f, p.Lightness > 0.6f ? Dark : "#FFFFFF", 4), 0, 3)],
             "#C8CCD8", OtherShape, Kitchen).Leaning(0f, -50f).In(DragObjColor.White);
         // A desk lamp: a gooseneck stem arching over to a shade tipped down and out. Stood up, a round shade
         // on a straight stem showed from above only a ring round a bulb and read as a speaker; bent, its
@@ -110,7 +117,10 @@ public static class Home
             RoundBox(0.24f, 0.16f, 0.24f, 0.05f, "#FFFFFF").Turn(0, 45).Move(1.3f, 0.08f, -0.3f),
             Tube([new(1.42f, 0.08f, -0.34f), new(1.54f, 0.08f, -0.46f)], 0.025f, "#C8C8D0", 4),
             Tube([new(1.34f, 0.08f, -0.42f), new(1.46f, 0.08f, -0.54f)], 0.025f, "#C8C8D0", 4)],
-            "#3AB0FF", OtherShape, Household);
+            "#3AB0FF", OtherShape, Household)
+            // On its side, the stem's arch from foot to shade in profile: lying on its back, the round foot
+            // beside the shade's bell read as a snail.
+            .LiesOn(Vector3.UnitZ);
         // An open back of a top rail on two posts with spindles between, and a square cushion: a solid back
         // over a round cushion read, face on, as a button.
         k.Add("Chair", p => [RoundBox(1.0f, 0.2f, 0.95f, 0.08f, p).Move(0, 0.75f, 0), RoundBox(1.0f, 0.24f, 0.18f, 0.08f, p).Move(0, 1.6f, 0.42f),
@@ -182,8 +192,9 @@ public static class Home
             // hub is a label in the phone's colour: a dark dot in a ring of dark holes made a face.
             .. new[] { 0f, 180f }.Select(a => new Piece().With([Cylinder(0.4f, 0.06f, "#FFFFFF", 0.02f, 18).Turn(-67).Move(0, 0.3f, -0.41f), Cylinder(0.13f, 0.04f, p, 0.015f, 10).Turn(-67).Move(0, 0.31f, -0.46f),
                 .. Enumerable.Range(0, 8).Select(i => Ball(0.065f, Dark, 5).Scale(1, 1, 0.4f).Move(0.27f * MathF.Cos(i * 0.7f + 0.5f), 0.27f * MathF.Sin(i * 0.7f + 0.5f), 0).Turn(-67).Move(0, 0.32f, -0.47f))]).Turn(0, a)),
-            // The handset in black across the top: in the body's own shade it melted into a bag or a box.
-            Tube([new(-0.6f, 0.72f, 0), new(0, 0.9f, 0), new(0.6f, 0.72f, 0)], 0.15f, Dark, 10), Blob(0.26f, 0.15f, 0.3f, Dark, 10).Move(-0.66f, 0.66f, 0), Blob(0.26f, 0.15f, 0.3f, Dark, 10).Move(0.66f, 0.66f, 0),
+            // The handset in white across the top, its ear and mouth cups broad: in the body's own shade it melted
+            // into a bag or a box, and in black it vanished on the floor and left a camera, a radio or a tank.
+            Tube([new(-0.6f, 0.72f, 0), new(0, 0.92f, 0), new(0.6f, 0.72f, 0)], 0.15f, Handset, 10), Blob(0.3f, 0.16f, 0.34f, Handset, 10).Move(-0.68f, 0.66f, 0), Blob(0.3f, 0.16f, 0.34f, Handset, 10).Move(0.68f, 0.66f, 0),
             // A coiled cord from the handset's end to the body.
             Tube([.. Enumerable.Range(0, 30).Select(i =>
             {

@@ -110,9 +110,10 @@ public static class Sweets
                 Torus(0.3f, 0.1f, p, 14, 6).Turn(90).Move(0.64f, 0.5f, 0), heart.Copy().Move(0, 0.48f, -0.56f), heart.Scale(1, 1, -1).Move(0, 0.48f, 0.56f)];
         }, "#E8283A", OtherShape, Drink, Kitchen, Breakfast);
         k.Add("Teapot", p => [SmoothLathe(p, [(0, 0), (0.55f, 0.02f), (0.72f, 0.4f), (0.6f, 0.8f), (0.3f, 0.92f), (0, 0.92f)], 18), Ball(0.25f, p.Lighter(0.15f), 10).Scale(1, 0.5f, 1).Move(0, 0.92f, 0), Ball(0.08f, "#FFFFFF", 6).Move(0, 1.05f, 0),
-            // A long curved spout, a big loop of a handle and a white band round its belly; spots would read as spines.
+            // A long curved spout, a big loop of a handle and a white rim round the lid; spots would read as spines,
+            // and a white band round its belly made it a ringed planet.
             Tube([new(-0.6f, 0.35f, 0), new(-1.0f, 0.55f, 0), new(-1.15f, 0.95f, 0)], 0.12f, p, 8, t => 1 - 0.45f * t), Torus(0.32f, 0.08f, p.Darker(0.1f), 14, 6).Turn(90).Move(0.8f, 0.5f, 0),
-            Torus(0.71f, 0.05f, "#FFFFFF", 22, 4).Move(0, 0.42f, 0), Torus(0.34f, 0.04f, "#FFFFFF", 16, 4).Move(0, 0.9f, 0)], "#3AB0E8", OtherShape, Drink, Kitchen)
+            Torus(0.34f, 0.04f, "#FFFFFF", 16, 4).Move(0, 0.9f, 0)], "#3AB0E8", OtherShape, Drink, Kitchen)
             // On its back, spout and handle in profile: from above, a round lid between two stubs.
             .LiesOn(Vector3.UnitZ);
         k.Add("MilkCarton", p =>
@@ -128,7 +129,10 @@ public static class Sweets
                 .Scale(0.32f).Move(0, 0.6f, -0.43f);
             var straw = Tube([new(-0.15f, 1.3f, 0.1f), new(-0.22f, 2.0f, 0.1f), new(-0.42f, 2.15f, 0.1f)], 0.055f, "#FF5A8A", 6).PaintBy((q, c) => MathF.Sin(q.Y * 28) > 0 ? Color.Hex("#FFFFFF") : c);
             return [body, band, roof, ridge, drop.Copy().Turn(0, 180), drop, straw, Cylinder(0.1f, 0.12f, "#E8283A", 0.03f, 10).Turn(0, 0, -42).Move(0.2f, 1.36f, -0.18f)];
-        }, "#3A7AFF", Cube, Drink, Breakfast).In(DragObjColor.White);
+        }, "#3A7AFF", Cube, Drink, Breakfast).In(DragObjColor.White)
+            // On its back, the peaked gable in profile over the drop: on its flank the bands read as a
+            // firecracker's wrapping.
+            .LiesOn(Vector3.UnitZ);
         k.Add("JuiceBox", p =>
         {
             // The fruit it is pressed from is printed on it: an orange, or a red apple on a green box.

@@ -148,7 +148,9 @@ public static class Toys
             Tube([new(0.95f, 0.95f, -0.55f), new(-0.75f, 0.88f, 0.55f)], 0.05f, "#C8904A", 6), Ball(0.09f, "#F0D0A0", 8).Move(-0.78f, 0.88f, 0.57f),
             .. Enumerable.Range(0, 8).Select(i => Ball(0.07f, "#FFD21E", 6).Scale(1, 1.4f, 1).Move(0.78f, 0.4f, 0).Turn(0, i * 45 + 22.5f))], "#E8283A", OtherShape, Toy, Music).Leaning(25f);
         k.Again("PinkCar", "Car", "#FF6AB8");
-        k.Again("RedBus", "Bus", "#E8283A");
+        // A red bus lies on its flank, its row of windows over the wheels up: from above, a red box lined with
+        // white windows read as a harmonica, where the yellow one is known from above as a school bus.
+        k.Again("RedBus", "Bus", "#E8283A").LiesOn(Vector3.UnitX);
         k.Again("BlueTruck", "Truck", "#3A7AFF");
         k.Again("RedTrain", "Train", "#E8283A");
         k.Again("YellowPlane", "Plane", "#FFD21E");
