@@ -165,7 +165,7 @@ public sealed class ObjectKind
     private Vector3 BallastOf(ConvexHull plain)
     {
         var down = RestingSide;
-        var reach = plain.Points.Max(p => Vector3.Dot(p - plain.Center, down));
+        var reach = plain.Reach(down);
         for (var weight = Weight; weight > 0; weight -= 0.05f)
         {
             if (plain.Holds(down * (weight * reach)))

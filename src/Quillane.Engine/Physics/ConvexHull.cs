@@ -23,12 +23,15 @@ public sealed record ConvexHull : ColliderShape
     private readonly PointCloudShape _prototype;
     private readonly Vector3 _center;
     private readonly Matrix3 _covariance;
+    private readonly Vector3[] _points;
+    // How deep the middle of the volume lies inside: what every weighing of the hull measures against.
+    private readonly float _middleDepth;
     // The weighted forms of an unweighted hull, by ballast, so that a kind asking again gets the same hull.
     private readonly Dictionary<Vector3, ConvexHull> _weighted = [];
 
-    private ConvexHull(IReadOnlyList<Vector3> points)
+    private ConvexHull(Vector3[] points)
     {
-        var cloud = new JVector[points.Count];
+        var cloud = new JVector[points.Length];
         for (var i = 0; i < cloud.Length; i++)
             cloud[i] = J(points[i]);
         _prototype = new PointCloudShape(cloud);
@@ -38,7 +41,8 @@ public sealed record ConvexHull : ColliderShape
         _prototype.Shift = new JVector(-com.X, -com.Y, -com.Z);
         _prototype.UpdateShape();
         _covariance = (Matrix3.From(inertia) * (1f / mass)).InertiaToCovariance();
-        Points = points;
+        _points = points;
+        _middleDepth = Depth(_center);
         Unweighted = this;
     }
 
@@ -50,13 +54,14 @@ public sealed record ConvexHull : ColliderShape
         _prototype.UpdateShape();
         // The same body's spread measured about its weighted centre: a little more inertia, never less.
         _covariance = plain._covariance + Matrix3.Outer(ballast);
-        Points = plain.Points;
+        _points = plain._points;
+        _middleDepth = plain._middleDepth;
         Unweighted = plain;
         Ballast = ballast;
     }
 
     /// <summary>The sampled hull points, in mesh units.</summary>
-    public IReadOnlyList<Vector3> Points { get; }
+    public IReadOnlyList<Vector3> Points => _points;
 
     /// <summary>How far the centre of mass sits from the middle of the hull's volume, in mesh units.</summary>
     public Vector3 Ballast { get; }
@@ -111,8 +116,11 @@ public sealed record ConvexHull : ColliderShape
     public bool Holds(Vector3 ballast)
     {
         var plain = Unweighted;
-        return float.IsFinite(ballast.X + ballast.Y + ballast.Z) && plain.Depth(plain._center + ballast) >= MinDepth * plain.Depth(plain._center);
+        return float.IsFinite(ballast.X + ballast.Y + ballast.Z) && plain.Depth(plain._center + ballast) >= MinDepth * plain._middleDepth;
     }
+
+    /// <summary>How far the hull reaches from the middle of its volume along <paramref name="direction"/>, in mesh units.</summary>
+    public float Reach(Vector3 direction) => Unweighted.Reach(Unweighted._center, direction);
 
     /// <summary>The least depth of a weighted centre inside the hull, as a share of the middle's depth.</summary>
     private const float MinDepth = 0.2f;
@@ -132,12 +140,20 @@ public sealed record ConvexHull : ColliderShape
             var r = MathF.Sqrt(1 - z * z);
             var a = i * 2.39996323f;
             var d = new Vector3(r * MathF.Cos(a), r * MathF.Sin(a), z);
-            var reach = float.MinValue;
-            foreach (var p in Points)
-                reach = MathF.Max(reach, Vector3.Dot(p - point, d));
-            depth = MathF.Min(depth, reach);
+            depth = MathF.Min(depth, Reach(point, d));
         }
         return depth;
+    }
+
+    /// <summary>How far the hull reaches from <paramref name="point"/> along <paramref name="direction"/>.</summary>
+    private float Reach(Vector3 point, Vector3 direction)
+    {
+        var reach = float.MinValue;
+        // Over the array itself: a foreach over the interface would box an enumerator, and a weighing asks
+        // this thousands of times, on whichever thread first needs the kind's hull.
+        foreach (var p in _points)
+            reach = MathF.Max(reach, Vector3.Dot(p - point, direction));
+        return reach;
     }
 
     /// <summary>A hull of any point set; throws when the points span no volume.</summary>
@@ -163,7 +179,7 @@ public sealed record ConvexHull : ColliderShape
             points.Add(new Vector3(p.X, p.Y, p.Z));
         // The sampler's order can differ from one run of the program to the next; the motion must not.
         points.Sort(static (a, b) => a.X != b.X ? a.X.CompareTo(b.X) : a.Y != b.Y ? a.Y.CompareTo(b.Y) : a.Z.CompareTo(b.Z));
-        return new ConvexHull(Thin(points, MaxPoints));
+        return new ConvexHull([.. Thin(points, MaxPoints)]);
     }
 
     /// <summary>Keeps the points that lie farthest from those already kept, so the hull keeps its outline.</summary>

@@ -65,6 +65,22 @@ public class HullTests
     }
 
     [Fact]
+    public void Trying_weights_on_a_hull_allocates_nothing_on_whichever_thread_weighs_a_kind()
+    {
+        var plain = ConvexHull.Of(Ball(8));
+        Assert.Equal(0.8f, plain.Reach(Vector3.UnitZ), 0.05f);
+        _ = plain.Holds(Vector3.UnitX * 0.1f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var held = 0;
+        // As a kind looks for its weight: from the heaviest down, until the centre stays well inside.
+        for (var weight = 1f; weight > 0; weight -= 0.05f)
+            held += plain.Holds(-Vector3.UnitY * (weight * plain.Reach(-Vector3.UnitY))) ? 1 : 0;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(held, 1, 19);
+    }
+
+    [Fact]
     public void A_weighted_ball_mostly_settles_with_its_weight_down_where_a_plain_one_lies_anyhow()
     {
         var plain = ConvexHull.Of(Ball(5));
