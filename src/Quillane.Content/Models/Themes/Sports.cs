@@ -155,19 +155,21 @@ public static class Sports
                 });
             return [Ball(0.3f, "#FFFFFF", 14).Scale(1, 0.85f, 1).Move(0, 0.04f, 0), Torus(0.25f, 0.05f, band, 16, 5).Move(0, 0.17f, 0), skirt];
         }, "#F4F8FF", OtherShape, Sport).LiesOn(Vector3.UnitX);
-        // A thick low puck, its edge ridged in a lighter tone, with crossed sticks printed in white on both
-        // faces: the puck alone on the board. A real stick lying beside it was the bigger thing and gave the
-        // toy its name, and a stick that meets the disc, or bright rings round its rim, make it a pan.
+        // A thick low puck, its edge ridged in a lighter tone, with one hockey stick and its little puck printed
+        // in white on both faces: the puck alone on the board. A real stick lying beside it was the bigger
+        // thing and gave the toy its name, a stick that meets the disc, or bright rings round its rim, make it
+        // a pan, and two crossed sticks read as a button's stitching.
         k.Add("HockeyPuck", p =>
         {
             var print = p.Lightness < 0.3f ? Paint.Of("#FFFFFF", "#E4E8F0") : Paint.Of("#FFFFFF", "#F0F4FF");
-            Piece Stick(float turn) => new Piece().With(Tube([new(-0.42f, 0, 0), new(0.3f, 0, 0)], 0.055f, print, 6),
-                    RoundBox(0.2f, 0.05f, 0.14f, 0.025f, print, 2).Move(0.36f, 0, 0.05f))
-                .Scale(1, 0.4f, 1).Turn(0, turn);
-            Piece Mark(float y) => new Piece().With(Stick(45), Stick(135)).Scale(1.15f).Move(0, y, 0);
+            // The blade is as wide as a child would draw it, bent off the shaft, and the stick lies along a chord
+            // clear of the middle: a bend at the centre of a disc is a clock's hands.
+            var stick = new Piece().With(Tube([new(-0.55f, 0, 0), new(0.2f, 0, 0)], 0.065f, print, 6),
+                RoundBox(0.38f, 0.05f, 0.2f, 0.04f, print, 2).Turn(0, -35).Move(0.32f, 0, 0.1f)).Scale(1, 0.4f, 1).Move(0, 0, -0.22f);
+            Piece Mark(float y) => new Piece().With(stick.Copy(), Cylinder(0.12f, 0.02f, print, 0.01f, 12).Move(0.1f, 0, 0.25f)).Turn(0, 40).Move(0, y, 0);
             return [Cylinder(0.72f, 0.5f, p, 0.07f, 30).PaintBy((q, c) => MathF.Sqrt(q.X * q.X + q.Z * q.Z) > 0.66f && MathF.Abs(q.Y - 0.25f) < 0.2f
                     && MathF.Cos(MathF.Atan2(q.Z, q.X) * 15) > 0 ? Paint.Mix(c, Color.White, 0.35f) : c),
-                Mark(0.505f), Mark(-0.005f)];
+                Mark(0.505f), Mark(-0.015f)];
         }, "#2A2A34", OtherShape, Sport).In(DragObjColor.OtherColor);
         k.Again("RedSoccerBall", "SoccerBall", "#FF3A3A");
         k.Again("BlueBasketball", "Basketball", "#3A7AFF");
