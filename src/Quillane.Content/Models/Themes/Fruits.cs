@@ -144,16 +144,18 @@ public static class Fruits
         k.Add("Tomato", p => p.Main.G > 0.45f ? WholeTomato(p) : TomatoHalves(p), "#F0301E", Sphere, Fruit, Food, Farm);
         k.Add("Pumpkin", p =>
         {
-            // A white pumpkin has smoother lobes with orange in the grooves, a thick dark green stalk and no leaf,
-            // so its pale lobes are no bulb of garlic's cloves and no cauliflower's curds among leaves.
+            // A white pumpkin has smoother lobes with orange in the grooves, a squatter body, a short straight
+            // woody stalk and no leaf: its pale lobes are no cauliflower's curds among leaves, and no bulb of
+            // garlic, which is taller than it is wide and ends in a green shoot.
             var white = p.Lightness > 0.8f;
             // Shallow lobes under dark painted grooves keep the outline round from above: deep ribs cut it into
             // a ring of petals, an orange flower's or a meringue's.
-            Piece[] whole = [SmoothLathe(p, [(0, 0), (0.6f, 0.02f), (0.95f, 0.35f), (0.9f, 0.7f), (0.45f, 0.92f), (0, 0.85f)], 24, 10, 0.05f)
-                    .PaintBy((q, c) => MathF.Cos(10 * MathF.Atan2(q.Z, q.X)) < -0.6f ? Paint.Mix(c, Color.Hex(white ? "#D08A3A" : "#8A3A0A"), white ? 0.6f : 0.45f) : c),
-                Tube([new(0, 0.8f, 0), new(0.05f, 1.15f, 0), new(0.3f, 1.35f, 0), new(0.5f, 1.25f, 0)], white ? 0.22f : 0.15f,
-                    white ? Paint.Of("#6A9A3A", "#2E4E1A") : Paint.Of("#8AB04A", "#4A6A1E"), 8, t => 1 - 0.4f * t)];
-            return white ? whole : [.. whole, Tube([new(-0.1f, 0.9f, 0.1f), new(-0.45f, 1.0f, 0.35f), new(-0.6f, 0.92f, 0.1f), new(-0.5f, 0.85f, -0.1f)], 0.03f, Leafy, 4),
+            var body = SmoothLathe(p, [(0, 0), (0.6f, 0.02f), (0.95f, 0.35f), (0.9f, 0.7f), (0.45f, 0.92f), (0, 0.85f)], 24, 10, 0.05f)
+                .PaintBy((q, c) => MathF.Cos(10 * MathF.Atan2(q.Z, q.X)) < -0.6f ? Paint.Mix(c, Color.Hex(white ? "#D08A3A" : "#8A3A0A"), white ? 0.75f : 0.45f) : c);
+            if (white)
+                return [body.Scale(1.1f, 0.72f, 1.1f), Lathe(Paint.Of("#6A8A3A", "#34461C"), [(0.2f, 0), (0.2f, 0.3f), (0.16f, 0.38f), (0.26f, 0.46f), (0, 0.48f)], 10, 5, 0.2f).Move(0, 0.56f, 0)];
+            return [body, Tube([new(0, 0.8f, 0), new(0.05f, 1.15f, 0), new(0.3f, 1.35f, 0), new(0.5f, 1.25f, 0)], 0.15f,
+                Paint.Of("#8AB04A", "#4A6A1E"), 8, t => 1 - 0.4f * t), Tube([new(-0.1f, 0.9f, 0.1f), new(-0.45f, 1.0f, 0.35f), new(-0.6f, 0.92f, 0.1f), new(-0.5f, 0.85f, -0.1f)], 0.03f, Leafy, 4),
                 Parts.Leaf(0.55f, Leafy).Turn(-10, 50).Move(0, 0.92f, 0)];
         }, "#FF8A1A", OtherShape, Fruit, Farm);
         k.Add("Carrot", p => [Cone(0.34f, 1.5f, p, 14).Turn(180).Move(0, 1.5f, 0)
