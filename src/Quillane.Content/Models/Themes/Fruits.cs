@@ -262,19 +262,28 @@ public static class Fruits
             (float R, float Y)[] outline = [(0, 0), (0.35f, 0.02f), (0.62f, 0.2f), (0.68f, 0.45f), (0.42f, 0.78f), (0.18f, 1.08f), (0.09f, 1.3f), (0, 1.34f)];
             // A thick slice, so the red, seedy inside shows whichever face lies up.
             var skin = SmoothLathe(p, outline, 14).Scale(1, 1, 0.3f);
-            var flesh = SmoothLathe("#F4E4C8", [.. outline.Select(o => (o.R * 0.92f, 0.04f + o.Y * 0.93f))], 12).Scale(1, 1, 0.05f)
+            // A green fig's inside is a deep ruby, full of seeds and drawn up into the neck: a guava's green skin
+            // holds pale pink flesh round a knot of seeds in its middle.
+            var green = p.Main.G > 0.6f;
+            var inside = green ? 0.46f : 0.44f;
+            var flesh = SmoothLathe("#F4E4C8", [.. outline.Select(o => (o.R * (green ? 0.84f : 0.92f), 0.04f + o.Y * 0.93f))], 12).Scale(1, 1, 0.05f)
                 // Rose-pink flesh in streaks that run out from the seeds to the pale rim: a fig's, not a melon's solid red.
                 .PaintBy((q, c) =>
                 {
-                    var d = new Vector2(q.X * 1.2f, (q.Y - 0.45f) * 0.9f);
-                    return d.Length() < 0.44f && MathF.Sin(MathF.Atan2(d.Y, d.X) * 11) > -0.35f ? Color.Hex("#D84A78") : c;
+                    var d = new Vector2(q.X * 1.2f, (q.Y - 0.45f) * (green && q.Y > 0.45f ? 0.55f : 0.9f));
+                    if (d.Length() >= inside)
+                        return c;
+                    if (MathF.Sin(MathF.Atan2(d.Y, d.X) * 11) > -0.35f)
+                        return Color.Hex(green ? "#B01E3C" : "#D84A78");
+                    return green ? Color.Hex("#E0607A") : c;
                 });
             var seeds = new Piece();
-            for (var i = 0; i < 9; i++)
+            var count = green ? 16 : 9;
+            for (var i = 0; i < count; i++)
             {
                 var a = i * 2.4f;
-                var r = 0.1f + 0.032f * i;
-                seeds.With(Ball(0.03f, "#FFE0A0", 4).Move(r * MathF.Cos(a), 0.45f + r * 0.9f * MathF.Sin(a), -0.04f));
+                var r = 0.1f + 0.032f * i * 9 / count;
+                seeds.With(Ball(0.03f, "#FFE0A0", 4).Move(r * MathF.Cos(a), 0.45f + r * (green && MathF.Sin(a) > 0 ? 1.4f : 0.9f) * MathF.Sin(a), -0.04f));
             }
             return [skin, flesh.Copy().Move(0, 0, -0.17f), seeds.Copy().Move(0, 0, -0.17f), flesh.Move(0, 0, 0.17f), seeds.Scale(1, 1, -1).Move(0, 0, 0.17f),
                 Parts.Stalk(0.24f, 0.06f, Wood).Move(0, 1.26f, 0)];
