@@ -43,8 +43,8 @@ public static class Tutorial
 
     public static Piece[] Duck(Paint feathers)
     {
-        // A blue duck's bill and feet are yellow: orange under sky blue is a bluebird's breast.
-        var beak = feathers.Main.B > 0.7f ? Paint.Of("#FFE03A", "#F0B010") : Paint.Of("#FF9A2A", "#F0600E");
+        // A bill and feet of a toy duck's orange, a blue one's too: yellow with that blue is a macaw's colouring.
+        var beak = Paint.Of("#FF9A2A", "#F0600E");
         return
         [
             Blob(0.7f, 0.5f, 0.55f, feathers, 16).Warp(p => p with { Y = p.Y + 0.25f * MathF.Max(0, p.X) * p.X }).Move(0, 0.5f, 0),
@@ -67,13 +67,13 @@ public static class Tutorial
     }
 
     /// <summary>
-    /// A blue duck could be any blue bird: a bill yet broader and longer, spread like a spoon and thick as a
-    /// bath toy's, so it shows its breadth edge-on as well as from above, and a drake's curl standing up off
-    /// its tail make it a duck.
+    /// A blue duck could be any blue bird: a bill yet broader and longer, spread like a spoon and flat, so it
+    /// shows its breadth from above and a long flat line in profile (a thick one is a parrot's hooked beak),
+    /// and a drake's curl standing up off its tail make it a duck.
     /// </summary>
     private static Piece[] BlueDuckMarks(Paint beak) =>
     [
-        Blob(0.56f, 0.17f, 0.44f, beak, 10).Move(-1.12f, 1.06f, 0),
+        Cylinder(0.4f, 0.12f, beak, 0.05f, 16).Scale(1, 1, 0.9f).Move(-1.12f, 1.02f, 0),
         Tube([new(0.8f, 0.95f, 0), new(0.98f, 1.25f, 0), new(0.82f, 1.42f, 0)], 0.07f, "#FFFFFF", 6),
     ];
 
