@@ -16,6 +16,17 @@ public static class Sports
     // Fine enough that the outline stays round from any side and painted seams stay sharp.
     private static Piece Painted(Paint p, Func<Vector3, Color, Color> pattern) => Ball(0.8f, p, 32).PaintBy((q, c) => pattern(Vector3.Normalize(q), c));
 
+    /// <summary>
+    /// A tennis ball's own seam, deeper than <see cref="Seam"/>: two lobes that wrap the ball, so from any side it
+    /// draws a bold curve. The curve lies on the sphere exactly (its two circles' radii add up to one).
+    /// </summary>
+    private static Vector3[] TennisSeam(float r) => [.. Enumerable.Range(0, 49).Select(i =>
+    {
+        const float a = 0.62f, b = 0.38f;
+        var t = 2 * MathF.PI * i / 48;
+        return new Vector3(a * MathF.Cos(t) + b * MathF.Cos(3 * t), 2 * MathF.Sqrt(a * b) * MathF.Sin(2 * t), a * MathF.Sin(t) - b * MathF.Sin(3 * t)) * r;
+    })];
+
     /// <summary>The saddle-shaped seam of a tennis ball, as a closed loop of points on a sphere.</summary>
     private static Vector3[] Seam(float r) => [.. Enumerable.Range(0, 29).Select(i =>
     {
@@ -78,7 +89,9 @@ public static class Sports
                 Torus(0.63f, 0.05f, line, 18, 4).Turn(90).Move(0, 0, 0.5f), Torus(0.63f, 0.05f, line, 18, 4).Turn(90).Move(0, 0, -0.5f),
                 Torus(0.72f, 0.06f, rim, 24, 5).Move(0, -0.52f, 0), Torus(0.46f, 0.025f, "#E8ECF4", 16, 3).Move(0, -0.92f, 0), net];
         }, "#FF7A1E", Sphere, Sport, Toy);
-        k.Add("TennisBall", p => [Ball(0.8f, p, 26), Tube(Seam(0.815f), 0.075f, "#FFFFFF", 6, null, 2)], "#C8F03A", Sphere, Sport, Toy, Summertime);
+        // The seam's two bold curves show from any side: one line round a plain ball is any ball.
+        k.Add("TennisBall", p => [Ball(0.8f, p, 26),
+            Tube(TennisSeam(0.815f), 0.09f, "#FFFFFF", 6, null, 2)], "#C8F03A", Sphere, Sport, Toy, Summertime);
         k.Add("BeachBall", p => [Painted(p, (q, c) => MathF.Abs(q.Y) > 0.9f ? C("#FFFFFF") : (int)MathF.Floor((MathF.Atan2(q.Z, q.X) + MathF.PI) / (MathF.PI / 3)) switch
             { 0 => C("#FF3A3A"), 1 => C("#FFFFFF"), 2 => C("#3A8AFF"), 3 => C("#FFFFFF"), 4 => C("#FFD21E"), _ => C("#FFFFFF") })], "#FF3A3A", Sphere, Sport, Summertime, Toy).In(DragObjColor.OtherColor);
         // The two red rows of stitching along the saddle-shaped seam stand proud of the ball, crisp from any side.
