@@ -307,9 +307,11 @@ public static class Animals
         }, "#E0683A", OtherShape, Animal, Nature);
         k.Add("Ladybug", p =>
         {
-            var shell = SmoothLathe(p, [(0, 0.1f), (0.72f, 0.1f), (0.76f, 0.35f), (0.55f, 0.75f), (0, 0.85f)], 20)
-                .PaintBy((q, c) => MathF.Abs(q.X) < 0.035f && q.Z > -0.5f ? Color.Hex("#1A1418") : c);
-            return [shell, Dots(shell.Copy(), 7, q => q.Y > 0.3f && MathF.Abs(q.X) > 0.12f, _ => Ball(0.13f, "#1A1418", 8).Scale(1, 0.3f, 1), -0.02f, 5),
+            var shell = SmoothLathe(p, [(0, 0.1f), (0.72f, 0.1f), (0.76f, 0.35f), (0.55f, 0.75f), (0, 0.85f)], 20);
+            // The wing cases' parting as a raised line, straight where a painted one wavers with the mesh, and
+            // spots big and round: a bee's markings are stripes.
+            var parting = Tube([new(0, 0.79f, -0.45f), new(0, 0.86f, 0), new(0, 0.76f, 0.55f), new(0, 0.36f, 0.77f), new(0, 0.12f, 0.73f)], 0.035f, "#1A1418", 4);
+            return [shell, parting, Dots(shell.Copy(), 7, q => q.Y > 0.3f && MathF.Abs(q.X) > 0.14f, _ => Ball(0.17f, "#1A1418", 12).Scale(1, 0.3f, 1), -0.02f, 5),
                 // Six legs bent out past the shell: a beetle from above and below, not a spotted ball or a black disc.
                 .. new[] { -0.4f, 0f, 0.4f }.Select(z => Pair(Tube([new(0.45f, 0.12f, z), new(0.88f, 0.14f, z * 1.3f), new(1.0f, 0.02f, z * 1.5f - 0.05f)], 0.045f, "#2A2028", 4))),
                 // A belly well narrower than the shell, so from below a broad rim of the shell's colour rings it: a
@@ -410,7 +412,9 @@ public static class Animals
         k.Again("WhiteLion", "Lion", "#F4EEE4");
         k.Again("SnowyOwl", "Owl", "#F4F2F0");
         k.Again("BlueSnail", "Snail", "#3A7AE8");
-        k.Again("YellowLadybug", "Ladybug", "#FFD21E");
+        // Weighted to stand on its legs, so the board sees the domed shell, its parting and its round spots: on
+        // its flank, yellow and black beside a black head, it is a bee.
+        k.Again("YellowLadybug", "Ladybug", "#FFD21E").LiesOn(-Vector3.UnitY);
         k.Again("PurpleButterfly", "Butterfly", "#A85AE8");
         k.Again("PinkElephant", "Elephant", "#FF9AC8");
         k.Again("ArcticFox", "Fox", "#F4F6FA");
