@@ -84,11 +84,12 @@ public static class Fruits
             Piece Spike(float length) => Cone(0.13f, length, Leafy, 6).Scale(1, 1, 0.45f).Turn(90);
             return [body, scales, Parts.Ring(Spike(0.75f), 7, 0.05f, 55, 1.15f), Parts.Ring(Spike(0.6f), 4, 0.02f, 75, 1.2f, 45)];
         }, "#FFC21E", OtherShape, Fruit, Food, Summertime);
-        k.Add("Peach", p => [Ball(0.78f, p, 20).Warp(q => q with { Z = q.Z, X = q.X * (1 - 0.08f * MathF.Exp(-40 * q.Z * q.Z) * (q.X > 0 ? 1 : 0)) })
+        k.Add("Peach", p => [Ball(0.78f, p, 20).Warp(q => q with { Z = q.Z, X = q.X * (1 - 0.16f * MathF.Exp(-30 * q.Z * q.Z) * (q.X > 0 ? 1 : 0)) })
             .PaintBy((q, c) => Color.Lerp(c, Color.Hex("#FF5A4A"), Math.Clamp(q.X + 0.3f, 0, 1) * 0.6f))
-            // The crease down one side, what tells a peach from an apple or a ball.
-            .PaintBy((q, c) => MathF.Abs(q.Z) < 0.07f && q.X > 0.1f ? Paint.Mix(c, Color.Hex("#8A2A1A"), 0.35f) : c),
-            Parts.Stalk(0.2f, 0.05f).Move(0, 0.74f, 0), Parts.Leaf(0.55f, Leafy).Turn(-15, -30).Move(0, 0.8f, 0)], "#FFB27A", Sphere, Fruit, Food);
+            // The crease down one side, what tells a peach from an apple or a ball: dark and broad, so it still
+            // shows on a pink peach's skin, with two leaves standing out past the outline.
+            .PaintBy((q, c) => MathF.Abs(q.Z) < 0.1f && q.X > 0.05f ? Paint.Mix(c, Color.Hex("#8A2A1A"), 0.55f) : c),
+            Parts.Stalk(0.2f, 0.05f).Move(0, 0.74f, 0), Parts.Leaf(0.7f, Leafy).Turn(-15, -30).Move(0, 0.8f, 0), Parts.Leaf(0.55f, Leafy).Turn(-25, 150).Move(0, 0.8f, 0)], "#FFB27A", Sphere, Fruit, Food);
         k.Add("Coconut", p =>
         {
             // Split in two: one half lies open, its white flesh up, the other rests on its face beside it, so a
