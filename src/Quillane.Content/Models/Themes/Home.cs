@@ -164,10 +164,17 @@ public static class Home
             // Dark tips at the rib ends: an umbrella's points, where a shell's rim is smooth.
             .. Enumerable.Range(0, 8).Select(i => Ball(0.065f, Dark, 6).Move(1.0f, 0.9f, 0).Turn(0, i * 45))],
             "#E8283A", OtherShape, Household);
-        k.Add("Bucket", p => [Lathe(p, [(0, 0), (0.45f, 0), (0.62f, 0.95f), (0.67f, 1.0f), (0.6f, 1.0f), (0.55f, 0.95f), (0, 0.9f)], 20), Torus(0.64f, 0.04f, p.Lighter(0.2f), 20, 5).Move(0, 0.98f, 0),
-            Tube([new(-0.63f, 0.9f, 0), new(-0.4f, 1.45f, 0), new(0.4f, 1.45f, 0), new(0.63f, 0.9f, 0)], 0.035f, "#FFFFFF", 5),
+        // Open and deep, its inside in a dark shade, with a thick white handle: a bucket closed by a lid level
+        // with its rim read as a boxing glove.
+        k.Add("Bucket", p => [Lathe(p, [(0, 0), (0.45f, 0), (0.62f, 0.95f), (0.67f, 1.0f), (0.6f, 1.0f), (0.55f, 0.95f), (0.4f, 0.15f), (0, 0.12f)], 20)
+                .PaintBy((q, c) => q.Y > 0.1f && new Vector2(q.X, q.Z).Length() < 0.42f + 0.18f * q.Y ? p.Darker(0.45f).At(0.5f) : c),
+            Torus(0.64f, 0.04f, p.Lighter(0.2f), 20, 5).Move(0, 0.98f, 0),
+            Tube([new(-0.63f, 0.9f, 0), new(-0.4f, 1.45f, 0), new(0.4f, 1.45f, 0), new(0.63f, 0.9f, 0)], 0.06f, "#FFFFFF", 6),
             Cone(0.25f, 0.5f, "#FFD21E", 10).Turn(0, 0, 90).Move(0.4f, 1.1f, 0.1f), Puffy(Outlines.Star(5, 0.25f, 0.12f), 0.06f, "#FFFFFF", 0.3f, 16, 2, 1).Move(0, 0.5f, -0.55f)],
-            "#3A8AFF", OtherShape, Household, Summertime).Leaning(30f);
+            "#3A8AFF", OtherShape, Household, Summertime).Leaning(30f)
+            // On its flank, so the camera sees its tapered side, its handle and the dark mouth: weighted onto its
+            // back it lay bottom up, and stood on its base it showed only a ring.
+            .LiesOn(Vector3.UnitX);
         k.Add("WateringCan", p => [Cylinder(0.5f, 0.85f, p, 0.1f, 20), SmoothLathe(p, [(0, 0.84f), (0.52f, 0.84f), (0.3f, 1.0f), (0, 1.02f)], 20),
             // A long spout reaching past the handle to a broad sprinkler rose with a white face: with a short
             // spout the can read from above as a handbag or a rattle.
