@@ -63,10 +63,10 @@ public static class Holidays
         // A pair of bells hung under one red bow, splayed well apart so their mouths never face the same way:
         // seen from above two bells still show side by side, where one bell's dome with holly read as a
         // Christmas pudding and with a bow alone as a bauble, and two mouths side by side as binoculars. Each
-        // has a narrow waist flaring to a wide beaded lip, dark inside, and its clapper hangs out below the lip.
+        // has broad shoulders under a round crown and a wide beaded lip (a narrow waist flaring out made a horn), dark inside, and its clapper hangs out below the lip.
         k.Add("JingleBell", p =>
         {
-            var bell = new Piece().With(SmoothLathe(p, [(0, 0.1f), (0.72f, 0.08f), (0.9f, 0.0f), (1.0f, 0.06f), (0.96f, 0.16f), (0.66f, 0.32f), (0.44f, 0.6f), (0.4f, 0.92f), (0.3f, 1.14f), (0, 1.2f)], 20)
+            var bell = new Piece().With(SmoothLathe(p, [(0, 0.1f), (0.72f, 0.08f), (0.9f, 0.0f), (1.0f, 0.06f), (0.94f, 0.2f), (0.8f, 0.42f), (0.72f, 0.72f), (0.66f, 0.98f), (0.46f, 1.16f), (0, 1.22f)], 20)
                     .PaintBy((q, c) => q.Y < 0.11f && new Vector2(q.X, q.Z).Length() < 0.8f ? Color.Hex("#2A2230") : q.Y < 0.16f ? Paint.Mix(c, Color.White, 0.35f) : c),
                 Ball(0.2f, p.Darker(0.3f), 8).Move(0, -0.12f, 0),
                 Ball(0.14f, "#FFFFFF", 6).Scale(0.7f, 1.3f, 0.5f).Move(-0.26f, 0.72f, -0.36f)).Move(0, -1.2f, 0);

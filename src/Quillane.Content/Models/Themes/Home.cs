@@ -92,14 +92,15 @@ public static class Home
             Torus(0.52f, 0.03f, "#FFC21E", 18, 5).Move(0, 0.6f, 0), Torus(0.8f, 0.025f, "#FFC21E", 22, 5).Move(0, 0.1f, 0),
             // Under the saucer a gold foot ring round a flower, so a cup lying upside down is still a cup.
             Torus(0.35f, 0.035f, "#FFC21E", 16, 4).Move(0, -0.01f, 0), Puffy(Outlines.Star(5, 0.22f, 0.12f), 0.03f, "#FFFFFF", 0.3f, 14, 2, 1).Turn(90).Move(0, -0.02f, 0)], "#FF8AB8", OtherShape, Kitchen, Drink);
-        k.Add("SaltShaker", p => [SmoothLathe(Glass, [(0, 0), (0.38f, 0), (0.42f, 0.2f), (0.36f, 0.8f), (0.38f, 0.95f), (0, 0.95f)], 18)
+        k.Add("SaltShaker", p => [SmoothLathe(Glass, [(0, 0), (0.4f, 0), (0.42f, 0.15f), (0.35f, 0.5f), (0.4f, 0.85f), (0.4f, 0.95f), (0, 0.95f)], 18)
                 .PaintBy((q, c) => q.Y >= 0.6f ? c : p.Lightness > 0.6f ? Color.Hex("#FFFFFF") : MathF.Sin(q.X * 40) * MathF.Sin(q.Y * 37) * MathF.Sin(q.Z * 43) > 0.3f ? Color.Hex("#8A7A6A") : Color.Hex("#2A2228")),
             // A light cap a shade darker than the white salt under it, with a dark seam, and holes all over its
-            // dome so that they show lying down as well as from above: a white cap holed only on its crown read
-            // as a marshmallow.
-            SmoothLathe(p.Lightness > 0.6f ? p.Darker(0.3f) : p, [(0, 0.9f), (0.4f, 0.9f), (0.38f, 1.15f), (0.2f, 1.32f), (0, 1.35f)], 18),
+            // top so that they show lying down as well as from above: a white cap holed only on its crown read
+            // as a marshmallow. The cap is a flat screw top over a body pinched at its waist, since a puffed dome
+            // over a straight body read as a chef's hat.
+            SmoothLathe(p.Lightness > 0.6f ? p.Darker(0.3f) : p, [(0, 0.9f), (0.43f, 0.9f), (0.44f, 1.2f), (0.38f, 1.3f), (0, 1.32f)], 18),
             Torus(0.4f, 0.04f, Dark, 18, 4).Move(0, 0.91f, 0),
-            Dots(SmoothLathe(p, [(0, 0.9f), (0.4f, 0.9f), (0.38f, 1.15f), (0.2f, 1.32f), (0, 1.35f)], 18), 14, q => q.Y > 1.02f, _ => Ball(0.06f, p.Lightness > 0.6f ? Dark : "#FFFFFF", 4), 0, 3)],
+            Dots(SmoothLathe(p, [(0, 0.9f), (0.43f, 0.9f), (0.44f, 1.2f), (0.38f, 1.3f), (0, 1.32f)], 18), 14, q => q.Y > 1.02f, _ => Ball(0.06f, p.Lightness > 0.6f ? Dark : "#FFFFFF", 4), 0, 3)],
             "#C8CCD8", OtherShape, Kitchen).Leaning(0f, -50f).In(DragObjColor.White);
         // A desk lamp: a gooseneck stem arching over to a shade tipped down and out. Stood up, a round shade
         // on a straight stem showed from above only a ring round a bulb and read as a speaker; bent, its
@@ -164,10 +165,17 @@ public static class Home
             // Dark tips at the rib ends: an umbrella's points, where a shell's rim is smooth.
             .. Enumerable.Range(0, 8).Select(i => Ball(0.065f, Dark, 6).Move(1.0f, 0.9f, 0).Turn(0, i * 45))],
             "#E8283A", OtherShape, Household);
-        k.Add("Bucket", p => [Lathe(p, [(0, 0), (0.45f, 0), (0.62f, 0.95f), (0.67f, 1.0f), (0.6f, 1.0f), (0.55f, 0.95f), (0, 0.9f)], 20), Torus(0.64f, 0.04f, p.Lighter(0.2f), 20, 5).Move(0, 0.98f, 0),
-            Tube([new(-0.63f, 0.9f, 0), new(-0.4f, 1.45f, 0), new(0.4f, 1.45f, 0), new(0.63f, 0.9f, 0)], 0.035f, "#FFFFFF", 5),
+        // Open and deep, its inside in a dark shade, with a thick white handle: a bucket closed by a lid level
+        // with its rim read as a boxing glove.
+        k.Add("Bucket", p => [Lathe(p, [(0, 0), (0.45f, 0), (0.62f, 0.95f), (0.67f, 1.0f), (0.6f, 1.0f), (0.55f, 0.95f), (0.4f, 0.15f), (0, 0.12f)], 20)
+                .PaintBy((q, c) => q.Y > 0.1f && new Vector2(q.X, q.Z).Length() < 0.42f + 0.18f * q.Y ? p.Darker(0.45f).At(0.5f) : c),
+            Torus(0.64f, 0.04f, p.Lighter(0.2f), 20, 5).Move(0, 0.98f, 0),
+            Tube([new(-0.63f, 0.9f, 0), new(-0.4f, 1.45f, 0), new(0.4f, 1.45f, 0), new(0.63f, 0.9f, 0)], 0.06f, "#FFFFFF", 6),
             Cone(0.25f, 0.5f, "#FFD21E", 10).Turn(0, 0, 90).Move(0.4f, 1.1f, 0.1f), Puffy(Outlines.Star(5, 0.25f, 0.12f), 0.06f, "#FFFFFF", 0.3f, 16, 2, 1).Move(0, 0.5f, -0.55f)],
-            "#3A8AFF", OtherShape, Household, Summertime).Leaning(30f);
+            "#3A8AFF", OtherShape, Household, Summertime).Leaning(30f)
+            // On its flank, so the camera sees its tapered side, its handle and the dark mouth: weighted onto its
+            // back it lay bottom up, and stood on its base it showed only a ring.
+            .LiesOn(Vector3.UnitX);
         k.Add("WateringCan", p => [Cylinder(0.5f, 0.85f, p, 0.1f, 20), SmoothLathe(p, [(0, 0.84f), (0.52f, 0.84f), (0.3f, 1.0f), (0, 1.02f)], 20),
             // A long spout reaching past the handle to a broad sprinkler rose with a white face: with a short
             // spout the can read from above as a handbag or a rattle.

@@ -94,24 +94,24 @@ public static class SeaLife
         k.Add("Lifebuoy", p => [Torus(0.65f, 0.26f, p, 28, 12).Turn(90).PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Y, q.X) * 2) * MathF.Cos(MathF.Atan2(q.Y, q.X) * 2) > 0 ? Color.Hex("#FFFFFF") : c),
             Torus(0.92f, 0.035f, "#F0E0B8", 28, 5).Turn(90).Scale(1, 1, 2f), .. Enumerable.Range(0, 4).Select(i => Torus(0.27f, 0.045f, "#F0E0B8", 10, 5).Scale(1, 0.6f, 1).Turn(0, 0, 45 + 90 * i).Move(0.65f * MathF.Cos(Piece.Rad(45 + 90 * i)), 0.65f * MathF.Sin(Piece.Rad(45 + 90 * i)), 0))],
             "#FF3A2A", OtherShape, Sea, Summertime);
-        // A stubby hull under a tower nearly as tall as the hull is thick, with a hatch, a bent periscope and
-        // fins on its sides, and round portholes down both flanks: a long hull with a low tower and planes at
-        // the tail read as a blimp.
-        k.Add("Submarine", p => [Blob(1.0f, 0.54f, 0.54f, p, 16), RoundBox(0.6f, 0.75f, 0.4f, 0.16f, p.Darker(0.12f)).Move(-0.05f, 0.75f, 0),
+        // A long hull, flat underneath, under a tower nearly as tall as the hull is thick, with a hatch, a bent periscope and
+        // fins on its sides, and big round portholes facing out of both flanks, a row that shows whichever way up the hull lies: a long round hull with a low tower and planes
+        // at the tail read as a blimp, and a stubby egg of a hull with its propeller as a helicopter.
+        k.Add("Submarine", p => [Blob(1.25f, 0.5f, 0.5f, p, 16).Warp(q => q with { Y = MathF.Max(q.Y, -0.32f) }), RoundBox(0.6f, 0.75f, 0.4f, 0.16f, p.Darker(0.12f)).Move(-0.05f, 0.75f, 0),
             RoundBox(0.2f, 0.05f, 0.8f, 0.02f, p.Darker(0.12f), 2).Move(-0.05f, 0.86f, 0), Cylinder(0.14f, 0.06f, "#7A8090", 0.02f, 10).Move(-0.15f, 1.11f, 0),
             Tube([new(0.12f, 1.0f, 0), new(0.12f, 1.5f, 0), new(-0.18f, 1.55f, 0)], 0.07f, "#7A8090", 6), Cylinder(0.09f, 0.1f, "#7A8090", 0.02f, 8).Turn(0, 0, 90).Move(-0.18f, 1.55f, 0),
             .. new[] { -0.6f, -0.2f, 0.2f, 0.6f }.SelectMany(x => new[] { -1f, 1f }.SelectMany(side => new[]
             {
                 Lathe("#E0E4F0", [(0, 0), (0.15f, 0), (0.16f, 0.04f), (0.12f, 0.07f), (0.1f, 0.06f), (0, 0.06f)], 10)
-                    .PaintBy((q, c) => q.Y > 0.055f ? Color.Hex("#9AD8FF") : c).Scale(1.7f, 1, 1.7f).Turn(side * -62).Move(x, 0.2f, side * 0.35f),
+                    .PaintBy((q, c) => q.Y > 0.055f ? Color.Hex("#23406A") : c).Scale(1.3f, 1.4f, 1.3f).Turn(side * -90).Move(x, 0.05f, side * (0.5f * MathF.Sqrt(1 - x * x / 1.5625f) - 0.005f)),
             })),
             // A three-bladed propeller behind the tail inside a ring: the mark of a boat, which a ray gun never
             // has, and with its ring no helicopter's rotor.
             // A bare propeller: a ringed one at the end of a stubby hull read, seen side on, as the valve wheel on
             // top of a fire hydrant.
-            Cone(0.16f, 0.26f, "#7A8090", 10).Turn(0, 0, -90).Move(1.12f, 0, 0),
-            .. Enumerable.Range(0, 3).Select(i => Blob(0.05f, 0.24f, 0.12f, "#C8CCD8", 8).Move(0, 0.2f, 0).Turn(i * 120f + 15, 0, 0).Move(1.36f, 0, 0)),
-            Ball(0.08f, "#7A8090", 8).Move(1.38f, 0, 0)],
+            Cone(0.16f, 0.26f, "#7A8090", 10).Turn(0, 0, -90).Move(1.34f, 0, 0),
+            .. Enumerable.Range(0, 3).Select(i => Blob(0.05f, 0.24f, 0.12f, "#C8CCD8", 8).Move(0, 0.2f, 0).Turn(i * 120f + 15, 0, 0).Move(1.58f, 0, 0)),
+            Ball(0.08f, "#7A8090", 8).Move(1.6f, 0, 0)],
             "#FFC21E", OtherShape, Sea, Transport);
         k.Add("Dolphin", p => [Tube([new(-0.9f, 0, 0), new(-0.4f, 0.2f, 0), new(0.3f, 0.15f, 0), new(0.8f, -0.1f, 0)], 0.38f, p, 14, t => t < 0.15f ? 0.35f + 4 * t : 1 - 0.75f * (t - 0.15f) / 0.85f)
                 .PaintBy((q, c) => q.Y < 0.05f && q.X < 0.4f ? Paint.Mix(c, Color.White, 0.6f) : c),

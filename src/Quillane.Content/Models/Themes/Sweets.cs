@@ -109,10 +109,11 @@ public static class Sweets
                 Puffy(Outlines.Heart(), 0.02f, "#F4DCC0", 0.1f, 16, 1, 1).Scale(0.2f).Turn(90).Move(0, 0.81f, 0),
                 Torus(0.3f, 0.1f, p, 14, 6).Turn(90).Move(0.64f, 0.5f, 0), heart.Copy().Move(0, 0.48f, -0.56f), heart.Scale(1, 1, -1).Move(0, 0.48f, 0.56f)];
         }, "#E8283A", OtherShape, Drink, Kitchen, Breakfast);
-        k.Add("Teapot", p => [SmoothLathe(p, [(0, 0), (0.55f, 0.02f), (0.72f, 0.4f), (0.6f, 0.8f), (0.3f, 0.92f), (0, 0.92f)], 18), Ball(0.25f, p.Lighter(0.15f), 10).Scale(1, 0.5f, 1).Move(0, 0.92f, 0), Ball(0.08f, "#FFFFFF", 6).Move(0, 1.05f, 0),
-            // A long curved spout, a big loop of a handle and a white rim round the lid; spots would read as spines,
-            // and a white band round its belly made it a ringed planet.
-            Tube([new(-0.6f, 0.35f, 0), new(-1.0f, 0.55f, 0), new(-1.15f, 0.95f, 0)], 0.12f, p, 8, t => 1 - 0.45f * t), Torus(0.32f, 0.08f, p.Darker(0.1f), 14, 6).Turn(90).Move(0.8f, 0.5f, 0),
+        k.Add("Teapot", p => [SmoothLathe(p, [(0, 0), (0.55f, 0.02f), (0.72f, 0.4f), (0.6f, 0.8f), (0.3f, 0.92f), (0, 0.92f)], 18), Ball(0.32f, p.Lighter(0.15f), 10).Scale(1, 0.6f, 1).Move(0, 0.92f, 0), Ball(0.14f, "#FFFFFF", 8).Move(0, 1.16f, 0),
+            // A curved spout stout at its root, a big loop of a handle and a domed lid with a white knob, white-rimmed
+            // (a thin spout read as a computer mouse's cord); spots would read as spines, and a white band round its
+            // belly made it a ringed planet.
+            Tube([new(-0.6f, 0.3f, 0), new(-0.95f, 0.5f, 0), new(-1.1f, 0.9f, 0)], 0.2f, p, 8, t => 1 - 0.6f * t), Torus(0.32f, 0.08f, p.Darker(0.1f), 14, 6).Turn(90).Move(0.8f, 0.5f, 0),
             Torus(0.34f, 0.04f, "#FFFFFF", 16, 4).Move(0, 0.9f, 0)], "#3AB0E8", OtherShape, Drink, Kitchen)
             // On its back, spout and handle in profile: from above, a round lid between two stubs.
             .LiesOn(Vector3.UnitZ);
