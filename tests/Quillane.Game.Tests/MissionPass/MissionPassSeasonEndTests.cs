@@ -51,10 +51,7 @@ public class MissionPassSeasonEndTests
         ClosePass(p);
         // The first two stages played through and their unknown rewards left unclaimed: in the pause they are
         // all the season owes.
-        var progress = Progress(p);
-        progress["checkPoints"]![1]!["progresses"] = new System.Text.Json.Nodes.JsonArray(2);
-        progress["checkPoints"]![1]!["rewardDataFree"]!["isUnlocked"] = true;
-        p.Session.WritePref(ProgressKey, progress.ToJsonString());
+        PlayThroughStageOne(p);
         p.TravelClock(TimeSpan.FromDays(4.9));
         p.Restart().WaitOutLoading().Wait(3);
         WaitUntilFree(p, "MissionPassButton").Tap("MissionPassButton").Wait(2);
@@ -72,10 +69,7 @@ public class MissionPassSeasonEndTests
         var p = OpenPass(pass.Player);
         ClosePass(p);
         // Stage 1 played through too: with only the opening gift owed, an ended pass is dropped unpaid.
-        var progress = Progress(p);
-        progress["checkPoints"]![1]!["progresses"] = new System.Text.Json.Nodes.JsonArray(2);
-        progress["checkPoints"]![1]!["rewardDataFree"]!["isUnlocked"] = true;
-        p.Session.WritePref(ProgressKey, progress.ToJsonString());
+        PlayThroughStageOne(p);
         var coins = p.PrefInt("diamond");
         // Four days and a half on, the season has ended and the day's pause runs.
         p.TravelClock(TimeSpan.FromDays(4.9));
@@ -89,5 +83,14 @@ public class MissionPassSeasonEndTests
         // Nothing is left and no season runs: the button goes.
         Assert.False(p.IsShowing("MissionPassButton"));
         Assert.Null(p.Pref(ProgressKey));
+    }
+
+    /// <summary>Saves the second stage as played through, its free reward unlocked and left unclaimed.</summary>
+    private static void PlayThroughStageOne(Quillane.Driver.Player p)
+    {
+        var progress = Progress(p);
+        progress["checkPoints"]![1]!["progresses"] = new System.Text.Json.Nodes.JsonArray(2);
+        progress["checkPoints"]![1]!["rewardDataFree"]!["isUnlocked"] = true;
+        p.Session.WritePref(ProgressKey, progress.ToJsonString());
     }
 }
