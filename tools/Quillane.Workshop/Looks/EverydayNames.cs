@@ -109,6 +109,7 @@ internal static class EverydayNames
         ["Telephone"] = ["phone"],
         ["TopHat"] = ["hat"],
         ["Television"] = ["tv"],
+        ["Train"] = ["steam train", "locomotive", "steam engine", "toy train"],
         ["Trophy"] = ["trophy cup"],
         ["Tulip"] = ["flower"],
         ["TShirt"] = ["shirt", "tee"],
