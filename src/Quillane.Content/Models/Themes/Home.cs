@@ -43,7 +43,7 @@ public static class Home
             // It rises steeply, well up the side: a stout one straight out from the foot read as a hairdryer's nozzle.
             Tube([new(-0.5f, 0.3f, 0), new(-0.8f, 0.62f, 0), new(-0.95f, 0.98f, 0)], 0.15f, p, 10, t => 1 - 0.45f * t), Cylinder(0.1f, 0.16f, Dark, 0.04f, 10).Turn(0, 0, 30).Move(-0.95f, 0.98f, 0),
             Tube([new(-1.02f, 1.12f, 0), new(-1.05f, 1.26f, 0)], 0.03f, Dark, 4), Cylinder(0.3f, 0.05f, p.Lighter(0.3f), 0.02f, 16).Move(0, 0.86f, 0)],
-            "#3AB0A0", OtherShape, Kitchen, Household, Drink);
+            "#3AB0A0", OtherShape, Kitchen, Household, Drink).LiesOn(-Vector3.UnitY);
         // A deep, wide bowl on a stout handle, turned so the hollow shows from the front as well as from above.
         // The handle is twice the bowl's length, narrow at the neck and wider at its end, and the hollow is
         // shaded, so the bowl face-on is a spoon's and not a hand mirror's flat glass.
@@ -217,7 +217,7 @@ public static class Home
         k.Again("BlueSpoon", "WoodenSpoon", "#3A8AF0");
         k.Again("YellowWhisk", "Whisk", "#FFD21E");
         k.Again("PinkRollingPin", "RollingPin", "#FF8AC0");
-        k.Again("RedToaster", "Toaster", "#E8383A");
+        k.Again("RedToaster", "Toaster", "#E8383A").LiesOn(-Vector3.UnitY);
         k.Again("BlueTeacup", "Teacup", "#4A8AF0");
         k.Again("PepperShaker", "SaltShaker", "#7E7A8E").In(DragObjColor.Gray);
         k.Again("PinkLamp", "Lamp", "#FF8AC0");
