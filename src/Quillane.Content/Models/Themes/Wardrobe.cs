@@ -65,9 +65,11 @@ public static class Wardrobe
             new Piece().With(RoundBox(0.82f, 0.62f, 1.5f, 0.28f, p).Move(0, 0.5f, -0.5f), Ball(0.41f, p, 14).Scale(1, 0.72f, 1).Move(0, 0.5f, -1.02f))
                 .Warp(q => q with { Y = 0.2f + (q.Y - 0.2f) * (1 - 0.35f * Math.Clamp((-0.1f - q.Z) / 1.2f, 0, 1)) }),
             // A sole cut to a foot's outline under the whole foot, so a boot lying sole up is no rubber stamp, and
-            // a heel block standing lower under the leg.
-            Puffy(SoleOutline(0.92f), 0.16f, Dark, 0.2f, 28, 2, 1).Turn(90).Scale(1.15f, 1, 1).Move(0, 0.14f, -0.52f).PaintBy((q, c) => MathF.Sin(q.Z * 28) > 0.5f && q.Y < 0.1f ? Paint.Mix(c, Color.White, 0.2f) : c),
-            RoundBox(0.8f, 0.34f, 0.62f, 0.08f, Dark).Move(0, 0.17f, 0.16f),
+            // a heel block standing lower under the leg. Both are white: in black they vanished on the floor and
+            // left a leg and a foot at right angles, a hair dryer's barrel and handle, where a white sole and heel
+            // under the foot draw the line a boot stands on.
+            Puffy(SoleOutline(0.92f), 0.16f, Trim, 0.2f, 28, 2, 1).Turn(90).Scale(1.15f, 1, 1).Move(0, 0.14f, -0.52f).PaintBy((q, c) => MathF.Sin(q.Z * 28) > 0.5f && q.Y < 0.1f ? Paint.Mix(c, Color.Black, 0.25f) : c),
+            RoundBox(0.8f, 0.34f, 0.62f, 0.08f, Trim).Move(0, 0.17f, 0.16f),
             // The open top, dark inside, with a rubber rim in a darker shade (a white cuff made a red one a
             // Christmas stocking) and a pull loop at the back: a boot, not a sock.
             Torus(0.43f, 0.07f, p.Darker(0.3f), 18, 6).Move(0, 2.05f, 0.12f), Cylinder(0.39f, 0.04f, p.Darker(0.45f), 0.01f, 16).Move(0, 2.02f, 0.12f),
