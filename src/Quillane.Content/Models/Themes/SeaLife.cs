@@ -102,8 +102,10 @@ public static class SeaLife
             Tube([new(0.12f, 1.0f, 0), new(0.12f, 1.5f, 0), new(-0.18f, 1.55f, 0)], 0.07f, "#7A8090", 6), Cylinder(0.09f, 0.1f, "#7A8090", 0.02f, 8).Turn(0, 0, 90).Move(-0.18f, 1.55f, 0),
             .. new[] { -0.6f, -0.2f, 0.2f, 0.6f }.SelectMany(x => new[] { -1f, 1f }.SelectMany(side => new[]
             {
-                Lathe("#E0E4F0", [(0, 0), (0.15f, 0), (0.16f, 0.04f), (0.12f, 0.07f), (0.1f, 0.06f), (0, 0.06f)], 10)
-                    .PaintBy((q, c) => q.Y > 0.055f ? Color.Hex("#23406A") : c).Scale(1.3f, 1.4f, 1.3f).Turn(side * -90).Move(x, 0.05f, side * (0.5f * MathF.Sqrt(1 - x * x / 1.5625f) - 0.005f)),
+                // Pale sky-blue glass in a grey steel rim: white rims round dark glass showed only as a row of
+                // white studs, a pocket knife's rivets on a red hull.
+                Lathe("#6A7284", [(0, 0), (0.15f, 0), (0.16f, 0.04f), (0.12f, 0.07f), (0.1f, 0.06f), (0, 0.06f)], 10)
+                    .PaintBy((q, c) => new Vector2(q.X, q.Z).Length() < 0.125f ? Color.Hex("#A8E4FF") : c).Scale(1.3f, 1.4f, 1.3f).Turn(side * -90).Move(x, 0.05f, side * (0.5f * MathF.Sqrt(1 - x * x / 1.5625f) - 0.005f)),
             })),
             // A three-bladed propeller behind the tail inside a ring: the mark of a boat, which a ray gun never
             // has, and with its ring no helicopter's rotor.
