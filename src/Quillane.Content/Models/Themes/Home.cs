@@ -33,6 +33,8 @@ public static class Home
             Tube([new(0.62f, 0.52f, -0.26f), new(1.05f, 0.56f, -0.24f), new(1.09f, 0.56f, 0.24f), new(0.62f, 0.52f, 0.26f)], 0.085f, Dark, 6).Mirrored(),
             Cylinder(0.67f, 0.07f, p.Darker(0.2f), 0.02f, 20).Move(0, 0.3f, 0)], "#E8383A", OtherShape, Kitchen, Household);
         // The spout sits in the handle's plane, off to the side, so the front view shows the kettle's profile.
+        // It stands on its base, the handle arched over the lid and the spout reaching out: on its side it
+        // showed its round foot under the lid's rim and read as a hat.
         // The arched handle is bright steel and thick: a dark one vanished on the floor, and the body alone
         // under its lid read as a cap or a stool.
         k.Add("Kettle", p => [SmoothLathe(p, [(0, 0), (0.55f, 0), (0.62f, 0.2f), (0.58f, 0.6f), (0.35f, 0.85f), (0.18f, 0.9f), (0, 0.92f)], 20), Ball(0.1f, Dark, 8).Move(0, 0.95f, 0),
@@ -194,7 +196,9 @@ public static class Home
             Cylinder(0.07f, 0.06f, Dark, 0.02f, 8).Turn(-90).Move(0.6f, 0.85f, -0.3f), Cylinder(0.07f, 0.06f, Dark, 0.02f, 8).Turn(-90).Move(0.6f, 0.6f, -0.3f),
             Cylinder(0.08f, 0.15f, Dark, 0.03f, 8).Move(-0.5f, 0, 0), Cylinder(0.08f, 0.15f, Dark, 0.03f, 8).Move(0.5f, 0, 0)],
             "#FF8A3A", Cube, Household).Leaning(35f);
-        // The base is a rounded block narrowing upwards, its sloped front carrying the dial.
+        // The base is a rounded block narrowing upwards, its sloped front carrying the dial. It lies on its
+        // back, dial and handset up as on its goal card: stood on its base, from above only the white
+        // handset showed, a bar across a block that read as an iron or a spaceship.
         k.Add("Telephone", p => [RoundBox(1.4f, 0.6f, 1.1f, 0.16f, p, 4).Warp(q => q with { X = q.X * (1 - 0.2f * (q.Y + 0.3f) / 0.6f), Z = q.Z * (1 - 0.45f * (q.Y + 0.3f) / 0.6f) }).Move(0, 0.3f, 0),
             // The round dial on the sloped front and again on the back, so a phone on its face still shows one. Its
             // hub is a label in the phone's colour: a dark dot in a ring of dark holes made a face.
@@ -210,7 +214,7 @@ public static class Home
                 var a = 2 * MathF.PI * 6 * t;
                 return Vector3.Lerp(new(0.7f, 0.62f, 0.15f), new(0.72f, 0.12f, 0.6f), t) + new Vector3(0.07f * MathF.Cos(a), 0.05f * MathF.Sin(a), 0.07f * MathF.Sin(a));
             })], 0.028f, Dark, 4, null, 1)],
-            "#E8283A", OtherShape, Household);
+            "#E8283A", OtherShape, Household).LiesOn(Vector3.UnitZ);
         k.Again("PinkPan", "FryingPan", "#FF7AB0");
         k.Again("BluePot", "CookingPot", "#3A7AE8");
         k.Again("RedKettle", "Kettle", "#E8383A");
