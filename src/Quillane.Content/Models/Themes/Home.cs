@@ -221,6 +221,7 @@ public static class Home
         k.Again("BlueSpoon", "WoodenSpoon", "#3A8AF0");
         k.Again("YellowWhisk", "Whisk", "#FFD21E");
         k.Again("PinkRollingPin", "RollingPin", "#FF8AC0");
+        // A red one stands, its toast up in the slots: lying on its side, a red box under a brown lid was a jar.
         k.Again("RedToaster", "Toaster", "#E8383A").LiesOn(-Vector3.UnitY);
         k.Again("BlueTeacup", "Teacup", "#4A8AF0");
         k.Again("PepperShaker", "SaltShaker", "#7E7A8E").In(DragObjColor.Gray);
