@@ -110,10 +110,11 @@ public static class Home
         k.Add("Lamp", p => [Cylinder(0.5f, 0.12f, Wood, 0.05f, 18),
             Tube([new(0, 0.1f, 0), new(0, 0.9f, 0), new(0.15f, 1.45f, 0), new(0.6f, 1.55f, 0)], 0.07f, Wood, 8),
             // The shade's inside glows warm round the bulb and its rim is piped in white, so looking into it
-            // it is a lit lamp's shade, not a bell's mouth or a shovel's blade.
+            // it is a lit lamp's shade, not a bell's mouth or a shovel's blade. The big bulb hangs out under the
+            // rim, so seen side on the shade is no sail over a mast.
             new Piece().With(Lathe(p, [(0, 0.56f), (0.26f, 0.55f), (0.56f, 0.02f), (0.6f, 0), (0.64f, 0.03f), (0.3f, 0.62f), (0, 0.64f)], 20)
                     .PaintBy((q, c) => q.Y < 0.58f && new Vector2(q.X, q.Z).Length() < 0.615f - 0.57f * q.Y ? Color.Hex("#FFF0A0") : c),
-                Torus(0.62f, 0.035f, "#FFFFFF", 20, 4).Move(0, 0.02f, 0), Ball(0.2f, "#FFF6B0", 10).Move(0, 0.22f, 0)).Turn(0, 0, 40).Move(1.0f, 1.02f, 0),
+                Torus(0.62f, 0.035f, "#FFFFFF", 20, 4).Move(0, 0.02f, 0), Ball(0.28f, "#FFF6B0", 10).Move(0, 0.06f, 0)).Turn(0, 0, 40).Move(1.0f, 1.02f, 0),
             // A cord curling away from the foot to a white plug with its two prongs: only a lamp is plugged in,
             // where the shade on its stem alone read as a shovel or a teapot's lid.
             Tube([new(0.4f, 0.08f, 0.2f), new(0.78f, 0.05f, 0.5f), new(1.0f, 0.05f, 0.15f), new(1.2f, 0.06f, -0.2f)], 0.035f, Dark, 5),
