@@ -12,6 +12,7 @@ public static class Fruits
 {
     private static readonly Paint Leafy = Tutorial.Leafy;
     private static readonly Paint Wood = Paint.Of("#8A5A2E", "#5A3618");
+    private static readonly Paint Calyx = Paint.Of("#4A9A2E", "#1E5A14");
 
     public static void Add(KindList k)
     {
@@ -163,7 +164,12 @@ public static class Fruits
             .PaintBy((q, c) => MathF.Sin(q.Y * 22) > 0.85f ? Paint.Mix(c, Color.Black, 0.2f) : c).Turn(0, 0, 70),
             Parts.Ring(Parts.Leaf(0.6f, Leafy, 0.3f), 4, 0.02f, 70, 0).Turn(0, 0, 70).Move(-1.42f, 0.48f, 0)], "#FF7A14", OtherShape, Fruit, Farm, Food);
         k.Add("Eggplant", p => [Tube([new(-0.7f, 0.1f, 0), new(0, 0, 0), new(0.5f, 0.25f, 0)], 0.42f, p, 14, t => 0.55f + 0.45f * MathF.Sin(MathF.PI * (1 - t) * 0.7f + 0.3f)),
-            Parts.Ring(Parts.Leaf(0.45f, Leafy, 0.5f), 5, 0.05f, -30, 0).Turn(0, 0, -70).Move(0.55f, 0.3f, 0), Cylinder(0.07f, 0.3f, Leafy, 0.03f, 6).Turn(0, 0, -70).Move(0.6f, 0.3f, 0)], "#7A3AC0", OtherShape, Fruit, Farm);
+            // A broad star of deep green sepals clasping the shoulder under a stout stem, the eggplant's cap: a
+            // small pale tuft left a white one a radish or a bulb of garlic.
+            SmoothLathe(Calyx, [(0.4f, -0.5f), (0.41f, -0.25f), (0.33f, 0), (0.16f, 0.12f), (0, 0.15f)], 15)
+                .Warp(q => q with { Y = q.Y + 0.34f * (1 - MathF.Abs(MathF.Cos(2.5f * MathF.Atan2(q.Z, q.X)))) * Math.Clamp((-0.1f - q.Y) / 0.4f, 0, 1) })
+                .Turn(0, 0, -70).Move(0.52f, 0.27f, 0),
+            Cylinder(0.11f, 0.45f, Calyx, 0.04f, 8).Turn(0, 0, -70).Move(0.55f, 0.28f, 0)], "#7A3AC0", OtherShape, Fruit, Farm);
         k.Add("Corn", p =>
         {
             var cob = SmoothLathe(p, [(0, 0), (0.3f, 0.05f), (0.38f, 0.6f), (0.3f, 1.3f), (0, 1.4f)], 14).Turn(0, 0, 90);
