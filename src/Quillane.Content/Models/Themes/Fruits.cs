@@ -232,8 +232,11 @@ public static class Fruits
             // alternate with a pale green, since white on white they merged into a snail's shell.
             .. new[] { 0.7f, 0.52f, 0.34f }.Select((r, i) => Torus(r, 0.09f, i % 2 == 0 ? p.Lighter(0.25f) : p.Lightness > 0.8f ? Paint.Of("#D2E49A", "#A8C070") : p.Toward("#FFFFFF", 0.55f), 18, 5).Scale(1, 1.6f, 1).Turn(70).Move(0, 0.55f, -0.95f))], "#B03A7A", OtherShape, Farm, Food).Leaning(0f, -55f);
         // Lying on its side: the blocky lobed body and the hooked green stalk show from every side.
-        k.Add("Pepper", p => [new Piece().With(SmoothLathe(p, [(0, 0.05f), (0.35f, 0), (0.6f, 0.35f), (0.65f, 0.85f), (0.55f, 1.05f), (0.2f, 1.08f), (0, 1.02f)], 18, 4, 0.14f),
-            Parts.Ring(Parts.Leaf(0.3f, Leafy, 0.6f), 5, 0.05f, 0, 1.04f), Tube([new(0, 1.0f, 0), new(0.02f, 1.3f, 0), new(0.18f, 1.48f, 0), new(0.32f, 1.45f, 0)], 0.085f, Leafy, 7)).Turn(0, 0, 65)],
+        // Four deep lobes round a sunken shoulder, and a short stout stem rising from a broad green cap: a long
+        // thin curled stalk on a yellow cup read as a tulip.
+        k.Add("Pepper", p => [new Piece().With(SmoothLathe(p, [(0, 0.12f), (0.3f, 0), (0.62f, 0.3f), (0.7f, 0.8f), (0.6f, 1.04f), (0.3f, 1.02f), (0.16f, 0.94f), (0, 0.96f)], 20, 4, 0.26f),
+            Puffy(Outlines.Star(5, 0.42f, 0.22f), 0.08f, Calyx, 0.3f, 20, 1, 1).Turn(90).Move(0, 0.97f, 0),
+            Tube([new(0, 0.95f, 0), new(0.02f, 1.2f, 0), new(0.1f, 1.36f, 0)], 0.14f, Calyx, 8, t => 1 - 0.25f * t)).Scale(1.12f).Turn(0, 0, 65)],
             "#F0281E", OtherShape, Farm, Food);
         k.Add("Potato", p =>
         {
