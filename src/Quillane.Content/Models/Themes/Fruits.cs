@@ -272,20 +272,23 @@ public static class Fruits
             (float R, float Y)[] outline = [(0, 0), (0.35f, 0.02f), (0.62f, 0.2f), (0.68f, 0.45f), (0.42f, 0.78f), (0.18f, 1.08f), (0.09f, 1.3f), (0, 1.34f)];
             // A thick slice, so the red, seedy inside shows whichever face lies up.
             var skin = SmoothLathe(p, outline, 14).Scale(1, 1, 0.3f);
-            // A green fig's inside is a deep ruby, full of seeds and drawn up into the neck: a guava's green skin
-            // holds pale pink flesh round a knot of seeds in its middle.
+            // A green fig's inside is a star of deep pink strands round a ruby heart, within a broad cream band
+            // and a thin green skin: filled with ruby to a wide green rim it read as a slice of watermelon, and
+            // pale pink throughout as a guava.
             var green = p.Main.G > 0.6f;
-            var inside = green ? 0.46f : 0.44f;
-            var flesh = SmoothLathe("#F4E4C8", [.. outline.Select(o => (o.R * (green ? 0.84f : 0.92f), 0.04f + o.Y * 0.93f))], 12).Scale(1, 1, 0.05f)
+            var inside = green ? 0.4f : 0.44f;
+            var flesh = SmoothLathe("#F4E4C8", [.. outline.Select(o => (o.R * 0.92f, 0.04f + o.Y * 0.93f))], 12).Scale(1, 1, 0.05f)
                 // Rose-pink flesh in streaks that run out from the seeds to the pale rim: a fig's, not a melon's solid red.
                 .PaintBy((q, c) =>
                 {
                     var d = new Vector2(q.X * 1.2f, (q.Y - 0.45f) * (green && q.Y > 0.45f ? 0.55f : 0.9f));
                     if (d.Length() >= inside)
                         return c;
+                    if (green && d.Length() < 0.16f)
+                        return Color.Hex("#A0183A");
                     if (MathF.Sin(MathF.Atan2(d.Y, d.X) * 11) > -0.35f)
-                        return Color.Hex(green ? "#B01E3C" : "#D84A78");
-                    return green ? Color.Hex("#E0607A") : c;
+                        return Color.Hex(green ? "#D02E58" : "#D84A78");
+                    return green ? Color.Hex("#F4B0C0") : c;
                 });
             var seeds = new Piece();
             var count = green ? 16 : 9;
