@@ -349,7 +349,7 @@ public static class Fruits
 
     /// <summary>
     /// One whole tomato, smooth and glossy, squat and flat underneath so that it sits on its bottom, and a
-    /// big star of green sepals over its top round a short stalk: lobes made an orange one a pumpkin, a
+    /// big star of green sepals over its top round a short stalk on a piece of the vine: lobes made an orange one a pumpkin, a
     /// dimpled skin and a mere button of a stalk are an orange's, and two small tomatoes on a vine read as
     /// flowers.
     /// </summary>
@@ -366,7 +366,10 @@ public static class Fruits
         // Underneath, the small green star where the flower fell, so a tomato lying upside down is still one.
         var scar = Puffy(Outlines.Star(5, 0.3f, 0.1f), 0.04f, vine.Lighter(0.2f), 0.1f, 14, 1, 1).Turn(90).Move(0, -0.01f, 0);
         return [fruit, shine.Turn(0, 30).Move(-0.52f, 0.62f, -0.64f), scar,
-            Parts.Ring(sepal, 5, 0.04f, 12, 0.95f), Parts.Stalk(0.3f, 0.08f, vine).Move(0, 0.94f, 0)];
+            Parts.Ring(sepal, 5, 0.04f, 12, 0.95f), Parts.Stalk(0.3f, 0.09f, vine, 0).Move(0, 0.94f, 0),
+            // Still on a short length of the vine, a thick arched green bar across its top: an orange has a leaf
+            // and a navel, never a stem of the plant it grew on.
+            Tube([new(-0.6f, 1.1f, 0.15f), new(-0.25f, 1.26f, 0.05f), new(0.25f, 1.26f, -0.05f), new(0.6f, 1.12f, -0.15f)], 0.12f, vine.Lighter(0.15f), 8, t => 1 - 0.3f * t)];
     }
 
     /// <summary>
