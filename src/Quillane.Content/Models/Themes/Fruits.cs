@@ -254,15 +254,17 @@ public static class Fruits
             : [SmoothLathe(p, [(0, -0.5f), (0.1f, -0.3f), (0.5f, 0.05f), (0.6f, 0.4f), (0.4f, 0.75f), (0, 0.8f)], 16)
             .PaintBy((q, c) => q.Y < -0.05f ? Color.Lerp(Color.Hex("#FFFFFF"), c, Math.Clamp((q.Y + 0.4f) * 2.5f, 0, 1)) : c),
             Parts.Ring(Parts.Leaf(0.8f, Leafy, 0.55f), 5, 0.03f, 50, 0.75f), Tube([new(0, -0.45f, 0), new(0.03f, -0.65f, 0), new(0.08f, -0.78f, 0)], 0.025f, "#F4E8E0", 5)], "#F03A6A", OtherShape, Farm, Food);
-        // Three berries in a heap, each with its open star of a crown and a dusty bloom, and a leaf: a bunch of
-        // berries from any side, where one alone is a plain ball.
+        // Five berries in a heap, each with its open star of a crown and a dusty bloom, and two leaves: a handful
+        // of berries from any side, where one alone is a plain ball and three pink ones were a bunch of balloons.
         k.Add("Blueberry", p =>
         {
-            Piece Berry(float r) => new Piece().With(Ball(r, p.Lighter(0.1f), 14).PaintBy((q, c) => q.Y > r * 0.3f ? Paint.Mix(c, Color.White, 0.12f) : c),
-                Parts.Ring(Parts.Petal(r * 0.34f, r * 0.24f, r * 0.08f, p.Darker(0.45f), 0.7f, 5), 5, r * 0.12f, 70, r * 0.86f),
-                Ball(r * 0.17f, p.Darker(0.55f), 6).Scale(1, 0.4f, 1).Move(0, r * 0.93f, 0));
-            return [Berry(0.5f).Turn(-20, 0, 10).Move(-0.42f, 0.5f, 0.1f), Berry(0.46f).Turn(10, 0, -25).Move(0.45f, 0.46f, 0.05f),
-                Berry(0.44f).Turn(-50).Move(0, 0.42f, -0.62f), Parts.Leaf(0.7f, Leafy, 0.45f, 0.07f).Turn(-15, 150).Move(0.1f, 0.45f, 0.5f)];
+            Piece Berry(float r) => new Piece().With(Ball(r, p.Lighter(0.1f), 11).PaintBy((q, c) => q.Y > r * 0.3f ? Paint.Mix(c, Color.White, 0.12f) : c),
+                Parts.Ring(Parts.Petal(r * 0.46f, r * 0.3f, r * 0.1f, p.Darker(0.45f), 0.7f, 4), 5, r * 0.14f, 60, r * 0.84f),
+                Ball(r * 0.2f, p.Darker(0.55f), 5).Scale(1, 0.4f, 1).Move(0, r * 0.93f, 0));
+            return [Berry(0.44f).Turn(-20, 0, 10).Move(-0.42f, 0.44f, 0.2f), Berry(0.42f).Turn(10, 0, -25).Move(0.42f, 0.42f, 0.22f),
+                Berry(0.4f).Turn(-50).Move(-0.05f, 0.4f, -0.42f), Berry(0.38f).Turn(-30, 0, 40).Move(0.62f, 0.38f, -0.42f),
+                Berry(0.37f).Turn(20, 0, -40).Move(0, 0.8f, 0), Parts.Leaf(0.75f, Leafy, 0.45f, 0.07f).Turn(-15, 150).Move(0.05f, 0.4f, 0.62f),
+                Parts.Leaf(0.65f, Leafy, 0.45f, 0.07f).Turn(-15, -40).Move(-0.5f, 0.38f, -0.55f)];
         }, "#4C78F8", Sphere, Fruit, Food, Breakfast);
         // Pale streaks down the ribs and a plump teardrop neck tell it from a plum.
         // Cut in half and laid back, so the red, seedy inside shows: a whole fig is too like an onion.
