@@ -228,9 +228,11 @@ public static class Fruits
                 ? q.Y > 1.1f ? Color.Hex("#C8A060") : MathF.Sin(MathF.Atan2(q.Z, q.X) * 14) > 0.88f ? Paint.Mix(c, Color.Hex("#C8A870"), 0.6f) : c
                 : q.Y > 0.25f && MathF.Sin(MathF.Atan2(q.Z, q.X) * 8) > 0.7f ? Paint.Mix(c, Color.White, 0.3f) : c),
             Ball(0.09f, "#E8D0A0", 8).Scale(1, 0.5f, 1), Dots(Ball(0.14f, "#F4E0B0", 8), 10, q => q.Y < 0, _ => Tube([Vector3.Zero, new(0, 0.28f, 0)], 0.03f, "#B8905A", 4), 0, 1),
-            // A slice of rings leant against it: what tells an onion from a bulb of garlic. A white onion's rings
-            // alternate with a pale green, since white on white they merged into a snail's shell.
-            .. new[] { 0.7f, 0.52f, 0.34f }.Select((r, i) => Torus(r, 0.09f, i % 2 == 0 ? p.Lighter(0.25f) : p.Lightness > 0.8f ? Paint.Of("#D2E49A", "#A8C070") : p.Toward("#FFFFFF", 0.55f), 18, 5).Scale(1, 1.6f, 1).Turn(70).Move(0, 0.55f, -0.95f))], "#B03A7A", OtherShape, Farm, Food).Leaning(0f, -55f);
+            // Half an onion cut across lying beside it, its face of rings up: what tells an onion from a bulb of
+            // garlic. Rings standing loose read as a snail's shell; held in the half's skin they are a cut onion.
+            OnionHalf(p).Turn(0, 0, 145).Move(0.2f, 0.875f, -1.15f)], "#B03A7A", OtherShape, Farm, Food).Leaning(0f, -55f)
+            // On the flank that the cut half lies on beside the bulb, so its rings face the camera.
+            .LiesOn(Vector3.UnitX);
         // Lying on its side: the blocky lobed body and the hooked green stalk show from every side.
         // Four deep lobes round a sunken shoulder, and a short stout stem rising from a broad green cap: a long
         // thin curled stalk on a yellow cup read as a tulip.
@@ -392,6 +394,28 @@ public static class Fruits
                 : MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.2f ? Paint.Mix(c, Color.Hex("#E8ECFF"), 0.35f) : c),
         Parts.Stalk(0.32f, 0.05f, Wood).Move(0, 0.66f, 0),
     ];
+
+    /// <summary>
+    /// An onion cut across at its widest, lying on its rounded half: a face of pale layers, each edged in the
+    /// skin's colour (a white onion's in a papery tan, since white on white they merged and pale green made a lime), inside the skin's rim.
+    /// </summary>
+    private static Piece OnionHalf(Paint p)
+    {
+        const float rim = 0.66f, layer = 0.12f, line = 0.035f;
+        var white = p.Lightness > 0.8f;
+        var edge = white ? Color.Hex("#C0A878") : p.Main;
+        var pale = Color.Hex(white ? "#FFFBEA" : "#F6E0EE");
+        // Each layer's edge is a ring of its own in the profile, so the lines stay crisp between the vertices.
+        var face = Enumerable.Range(0, 5).SelectMany(i => rim - i * layer is var b ? new[] { (b - 0.004f, 0f), (b - line, 0.012f), (b - line - 0.006f, 0.012f) } : []);
+        return Lathe(p, [(0, -0.44f), (0.3f, -0.4f), (0.52f, -0.26f), (rim, -0.04f), (rim, 0f), .. face, (0, 0.012f)], 15)
+            .PaintBy((q, c) =>
+            {
+                if (q.Y < -0.002f)
+                    return c;
+                var depth = (rim - new Vector2(q.X, q.Z).Length()) % layer;
+                return depth < line ? edge : pale;
+            });
+    }
 
     /// <summary>
     /// A potato's body, lumpy and matt-speckled, with sunken eyes all over (a smooth purple oval is an
