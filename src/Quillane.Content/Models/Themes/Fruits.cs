@@ -210,8 +210,8 @@ public static class Fruits
                 .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 11 + q.Y * 24) * MathF.Sin(MathF.Atan2(q.Z, q.X) * 11 - q.Y * 24) > 0.15f ? Paint.Mix(c, Color.Hex("#4A3420"), 0.45f) : c),
             Parts.Stalk(0.32f, 0.07f, Wood).Move(0, 0.96f, 0)], "#C8843A", OtherShape, Nature).Leaning(0f, -55f);
         // An oval plum with its seam running over the top to the stalk, and a leaf laid out beside the stalk.
-        // Round rather than long, with a deep dark seam and a dusty bloom. A yellow one lies cut in two by its
-        // stone: whole, it read as a yellow apple.
+        // Round rather than long, with a deep dark seam and a dusty bloom. A yellow one lies whole beside a half
+        // cut round its stone: whole and alone, it read as a yellow apple or a lemon.
         k.Add("Plum", p => p.Main.G > 0.6f ? YellowPlum(p) : [Ball(0.72f, p, 24).Scale(0.95f, 0.95f, 0.9f).Warp(q => q with { X = q.X - 0.19f * MathF.Exp(-22 * q.X * q.X) * MathF.Sign(q.X) * (q.Z < 0.1f ? 1 : 0) })
                 .PaintBy((q, c) => MathF.Abs(q.X) < 0.07f && q.Z < 0.2f ? Paint.Mix(c, Color.Black, 0.45f) : MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.25f ? Paint.Mix(c, Color.Hex("#E8ECFF"), 0.3f) : c),
             Parts.Stalk(0.28f, 0.045f).Move(0, 0.66f, 0), Parts.Leaf(0.62f, Leafy, 0.45f, 0.07f).Turn(-20, 60).Move(0.06f, 0.84f, 0)], "#8A2A8A", Sphere, Fruit, Food);
@@ -377,10 +377,10 @@ public static class Fruits
     }
 
     /// <summary>
-    /// A yellow plum, one whole fruit: a little taller than wide, never as long as a lemon nor as round as an apple,
+    /// A yellow plum: a whole fruit a little taller than wide, never as long as a lemon nor as round as an apple,
     /// with a deep dark groove running from its stalk down one side, a soft blue-white bloom and a bare short
-    /// stalk in a dimple, with no leaf to make it an apple. Halves read as coins, and an orange blush on one
-    /// cheek as an apricot's.
+    /// stalk in a dimple, with no leaf to make it an apple, and a half beside it showing the stone. Halves alone
+    /// read as coins, and an orange blush on one cheek as an apricot's.
     /// </summary>
     private static Piece[] YellowPlum(Paint p) =>
     [
@@ -393,6 +393,11 @@ public static class Fruits
             .PaintBy((q, c) => MathF.Abs(q.X) < 0.12f && q.Z < 0.15f ? Paint.Mix(c, Color.Hex("#7A3A08"), 0.7f)
                 : MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.2f ? Paint.Mix(c, Color.Hex("#E8ECFF"), 0.35f) : c),
         Parts.Stalk(0.32f, 0.05f, Wood).Move(0, 0.66f, 0),
+        // Beside it a half, cut face up round its big red-brown stone: a stone fruit, where a lemon's cut shows
+        // segments and the whole one alone read as a lemon.
+        new Piece().With(Ball(0.6f, p, 16).Warp(q => q with { Y = MathF.Min(q.Y, 0) }).Scale(1, 0.8f, 1.05f)
+                .PaintBy((q, c) => q.Y > -0.01f ? Color.Hex(new Vector2(q.X, q.Z / 1.05f).Length() > 0.52f ? "#E0A81E" : "#FFE680") : c),
+            Blob(0.2f, 0.1f, 0.3f, Paint.Of("#A8482A", "#6A2A14"), 10).Move(0, 0.01f, 0)).Turn(0, 0, 8).Move(1.05f, -0.26f, 0.15f),
     ];
 
     /// <summary>
