@@ -237,7 +237,7 @@ public static class Fruits
         // green cap show from every side: a long thin curled stalk on a yellow cup read as a tulip.
         k.Add("Pepper", p => [new Piece().With(SmoothLathe(p, [(0, 0.12f), (0.3f, 0), (0.62f, 0.3f), (0.7f, 0.8f), (0.6f, 1.04f), (0.3f, 1.02f), (0.16f, 0.94f), (0, 0.96f)], 20, 4, 0.26f),
             Puffy(Outlines.Star(5, 0.42f, 0.22f), 0.08f, Calyx, 0.3f, 20, 1, 1).Turn(90).Move(0, 0.97f, 0),
-            Tube([new(0, 0.95f, 0), new(0.02f, 1.2f, 0), new(0.1f, 1.36f, 0)], 0.14f, Calyx, 8, t => 1 - 0.25f * t)).Scale(1.12f).Turn(0, 0, 65)],
+            Tube([new(0, 0.95f, 0), new(0.02f, 1.2f, 0), new(0.1f, 1.36f, 0)], 0.14f, Calyx, 8, t => 1 - 0.25f * t)).Turn(0, 0, 65)],
             "#F0281E", OtherShape, Farm, Food);
         k.Add("Potato", p =>
         {
