@@ -12,6 +12,7 @@ public static class Fruits
 {
     private static readonly Paint Leafy = Tutorial.Leafy;
     private static readonly Paint Wood = Paint.Of("#8A5A2E", "#5A3618");
+    private static readonly Paint Calyx = Paint.Of("#4A9A2E", "#1E5A14");
 
     public static void Add(KindList k)
     {
@@ -163,7 +164,12 @@ public static class Fruits
             .PaintBy((q, c) => MathF.Sin(q.Y * 22) > 0.85f ? Paint.Mix(c, Color.Black, 0.2f) : c).Turn(0, 0, 70),
             Parts.Ring(Parts.Leaf(0.6f, Leafy, 0.3f), 4, 0.02f, 70, 0).Turn(0, 0, 70).Move(-1.42f, 0.48f, 0)], "#FF7A14", OtherShape, Fruit, Farm, Food);
         k.Add("Eggplant", p => [Tube([new(-0.7f, 0.1f, 0), new(0, 0, 0), new(0.5f, 0.25f, 0)], 0.42f, p, 14, t => 0.55f + 0.45f * MathF.Sin(MathF.PI * (1 - t) * 0.7f + 0.3f)),
-            Parts.Ring(Parts.Leaf(0.45f, Leafy, 0.5f), 5, 0.05f, -30, 0).Turn(0, 0, -70).Move(0.55f, 0.3f, 0), Cylinder(0.07f, 0.3f, Leafy, 0.03f, 6).Turn(0, 0, -70).Move(0.6f, 0.3f, 0)], "#7A3AC0", OtherShape, Fruit, Farm);
+            // A broad star of deep green sepals clasping the shoulder under a stout stem, the eggplant's cap: a
+            // small pale tuft left a white one a radish or a bulb of garlic.
+            SmoothLathe(Calyx, [(0.4f, -0.5f), (0.41f, -0.25f), (0.33f, 0), (0.16f, 0.12f), (0, 0.15f)], 15)
+                .Warp(q => q with { Y = q.Y + 0.34f * (1 - MathF.Abs(MathF.Cos(2.5f * MathF.Atan2(q.Z, q.X)))) * Math.Clamp((-0.1f - q.Y) / 0.4f, 0, 1) })
+                .Turn(0, 0, -70).Move(0.52f, 0.27f, 0),
+            Cylinder(0.11f, 0.45f, Calyx, 0.04f, 8).Turn(0, 0, -70).Move(0.55f, 0.28f, 0)], "#7A3AC0", OtherShape, Fruit, Farm);
         k.Add("Corn", p =>
         {
             var cob = SmoothLathe(p, [(0, 0), (0.3f, 0.05f), (0.38f, 0.6f), (0.3f, 1.3f), (0, 1.4f)], 14).Turn(0, 0, 90);
@@ -204,8 +210,8 @@ public static class Fruits
                 .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 11 + q.Y * 24) * MathF.Sin(MathF.Atan2(q.Z, q.X) * 11 - q.Y * 24) > 0.15f ? Paint.Mix(c, Color.Hex("#4A3420"), 0.45f) : c),
             Parts.Stalk(0.32f, 0.07f, Wood).Move(0, 0.96f, 0)], "#C8843A", OtherShape, Nature).Leaning(0f, -55f);
         // An oval plum with its seam running over the top to the stalk, and a leaf laid out beside the stalk.
-        // Round rather than long, with a deep dark seam and a dusty bloom. A yellow one lies cut in two by its
-        // stone: whole, it read as a yellow apple.
+        // Round rather than long, with a deep dark seam and a dusty bloom. A yellow one lies whole beside a half
+        // cut round its stone: whole and alone, it read as a yellow apple or a lemon.
         k.Add("Plum", p => p.Main.G > 0.6f ? YellowPlum(p) : [Ball(0.72f, p, 24).Scale(0.95f, 0.95f, 0.9f).Warp(q => q with { X = q.X - 0.19f * MathF.Exp(-22 * q.X * q.X) * MathF.Sign(q.X) * (q.Z < 0.1f ? 1 : 0) })
                 .PaintBy((q, c) => MathF.Abs(q.X) < 0.07f && q.Z < 0.2f ? Paint.Mix(c, Color.Black, 0.45f) : MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.25f ? Paint.Mix(c, Color.Hex("#E8ECFF"), 0.3f) : c),
             Parts.Stalk(0.28f, 0.045f).Move(0, 0.66f, 0), Parts.Leaf(0.62f, Leafy, 0.45f, 0.07f).Turn(-20, 60).Move(0.06f, 0.84f, 0)], "#8A2A8A", Sphere, Fruit, Food);
@@ -222,12 +228,16 @@ public static class Fruits
                 ? q.Y > 1.1f ? Color.Hex("#C8A060") : MathF.Sin(MathF.Atan2(q.Z, q.X) * 14) > 0.88f ? Paint.Mix(c, Color.Hex("#C8A870"), 0.6f) : c
                 : q.Y > 0.25f && MathF.Sin(MathF.Atan2(q.Z, q.X) * 8) > 0.7f ? Paint.Mix(c, Color.White, 0.3f) : c),
             Ball(0.09f, "#E8D0A0", 8).Scale(1, 0.5f, 1), Dots(Ball(0.14f, "#F4E0B0", 8), 10, q => q.Y < 0, _ => Tube([Vector3.Zero, new(0, 0.28f, 0)], 0.03f, "#B8905A", 4), 0, 1),
-            // A slice of rings leant against it: what tells an onion from a bulb of garlic. A white onion's rings
-            // alternate with a pale green, since white on white they merged into a snail's shell.
-            .. new[] { 0.7f, 0.52f, 0.34f }.Select((r, i) => Torus(r, 0.09f, i % 2 == 0 ? p.Lighter(0.25f) : p.Lightness > 0.8f ? Paint.Of("#D2E49A", "#A8C070") : p.Toward("#FFFFFF", 0.55f), 18, 5).Scale(1, 1.6f, 1).Turn(70).Move(0, 0.55f, -0.95f))], "#B03A7A", OtherShape, Farm, Food).Leaning(0f, -55f);
-        // Lying on its side: the blocky lobed body and the hooked green stalk show from every side.
-        k.Add("Pepper", p => [new Piece().With(SmoothLathe(p, [(0, 0.05f), (0.35f, 0), (0.6f, 0.35f), (0.65f, 0.85f), (0.55f, 1.05f), (0.2f, 1.08f), (0, 1.02f)], 18, 4, 0.14f),
-            Parts.Ring(Parts.Leaf(0.3f, Leafy, 0.6f), 5, 0.05f, 0, 1.04f), Tube([new(0, 1.0f, 0), new(0.02f, 1.3f, 0), new(0.18f, 1.48f, 0), new(0.32f, 1.45f, 0)], 0.085f, Leafy, 7)).Turn(0, 0, 65)],
+            // Half an onion cut across lying beside it, its face of rings up: what tells an onion from a bulb of
+            // garlic. Rings standing loose read as a snail's shell; held in the half's skin they are a cut onion.
+            OnionHalf(p).Turn(0, 0, 145).Move(0.2f, 0.875f, -1.15f)], "#B03A7A", OtherShape, Farm, Food).Leaning(0f, -55f)
+            // On the flank that the cut half lies on beside the bulb, so its rings face the camera.
+            .LiesOn(Vector3.UnitX);
+        // Lying on its side, four deep lobes round a sunken shoulder and a short stout stem rising from a broad
+        // green cap show from every side: a long thin curled stalk on a yellow cup read as a tulip.
+        k.Add("Pepper", p => [new Piece().With(SmoothLathe(p, [(0, 0.12f), (0.3f, 0), (0.62f, 0.3f), (0.7f, 0.8f), (0.6f, 1.04f), (0.3f, 1.02f), (0.16f, 0.94f), (0, 0.96f)], 20, 4, 0.26f),
+            Puffy(Outlines.Star(5, 0.42f, 0.22f), 0.08f, Calyx, 0.3f, 20, 1, 1).Turn(90).Move(0, 0.97f, 0),
+            Tube([new(0, 0.95f, 0), new(0.02f, 1.2f, 0), new(0.1f, 1.36f, 0)], 0.14f, Calyx, 8, t => 1 - 0.25f * t)).Turn(0, 0, 65)],
             "#F0281E", OtherShape, Farm, Food);
         k.Add("Potato", p =>
         {
@@ -245,15 +255,17 @@ public static class Fruits
             : [SmoothLathe(p, [(0, -0.5f), (0.1f, -0.3f), (0.5f, 0.05f), (0.6f, 0.4f), (0.4f, 0.75f), (0, 0.8f)], 16)
             .PaintBy((q, c) => q.Y < -0.05f ? Color.Lerp(Color.Hex("#FFFFFF"), c, Math.Clamp((q.Y + 0.4f) * 2.5f, 0, 1)) : c),
             Parts.Ring(Parts.Leaf(0.8f, Leafy, 0.55f), 5, 0.03f, 50, 0.75f), Tube([new(0, -0.45f, 0), new(0.03f, -0.65f, 0), new(0.08f, -0.78f, 0)], 0.025f, "#F4E8E0", 5)], "#F03A6A", OtherShape, Farm, Food);
-        // Three berries in a heap, each with its open star of a crown and a dusty bloom, and a leaf: a bunch of
-        // berries from any side, where one alone is a plain ball.
+        // Five berries in a heap, each with its open star of a crown and a dusty bloom, and two leaves: a handful
+        // of berries from any side, where one alone is a plain ball and three pink ones were a bunch of balloons.
         k.Add("Blueberry", p =>
         {
-            Piece Berry(float r) => new Piece().With(Ball(r, p.Lighter(0.1f), 14).PaintBy((q, c) => q.Y > r * 0.3f ? Paint.Mix(c, Color.White, 0.12f) : c),
-                Parts.Ring(Parts.Petal(r * 0.34f, r * 0.24f, r * 0.08f, p.Darker(0.45f), 0.7f, 5), 5, r * 0.12f, 70, r * 0.86f),
-                Ball(r * 0.17f, p.Darker(0.55f), 6).Scale(1, 0.4f, 1).Move(0, r * 0.93f, 0));
-            return [Berry(0.5f).Turn(-20, 0, 10).Move(-0.42f, 0.5f, 0.1f), Berry(0.46f).Turn(10, 0, -25).Move(0.45f, 0.46f, 0.05f),
-                Berry(0.44f).Turn(-50).Move(0, 0.42f, -0.62f), Parts.Leaf(0.7f, Leafy, 0.45f, 0.07f).Turn(-15, 150).Move(0.1f, 0.45f, 0.5f)];
+            Piece Berry(float r) => new Piece().With(Ball(r, p.Lighter(0.1f), 11).PaintBy((q, c) => q.Y > r * 0.3f ? Paint.Mix(c, Color.White, 0.12f) : c),
+                Parts.Ring(Parts.Petal(r * 0.46f, r * 0.3f, r * 0.1f, p.Darker(0.45f), 0.7f, 4), 5, r * 0.14f, 60, r * 0.84f),
+                Ball(r * 0.2f, p.Darker(0.55f), 5).Scale(1, 0.4f, 1).Move(0, r * 0.93f, 0));
+            return [Berry(0.44f).Turn(-20, 0, 10).Move(-0.42f, 0.44f, 0.2f), Berry(0.42f).Turn(10, 0, -25).Move(0.42f, 0.42f, 0.22f),
+                Berry(0.4f).Turn(-50).Move(-0.05f, 0.4f, -0.42f), Berry(0.38f).Turn(-30, 0, 40).Move(0.62f, 0.38f, -0.42f),
+                Berry(0.37f).Turn(20, 0, -40).Move(0, 0.8f, 0), Parts.Leaf(0.75f, Leafy, 0.45f, 0.07f).Turn(-15, 150).Move(0.05f, 0.4f, 0.62f),
+                Parts.Leaf(0.65f, Leafy, 0.45f, 0.07f).Turn(-15, -40).Move(-0.5f, 0.38f, -0.55f)];
         }, "#4C78F8", Sphere, Fruit, Food, Breakfast);
         // Pale streaks down the ribs and a plump teardrop neck tell it from a plum.
         // Cut in half and laid back, so the red, seedy inside shows: a whole fig is too like an onion.
@@ -263,20 +275,23 @@ public static class Fruits
             (float R, float Y)[] outline = [(0, 0), (0.35f, 0.02f), (0.62f, 0.2f), (0.68f, 0.45f), (0.42f, 0.78f), (0.18f, 1.08f), (0.09f, 1.3f), (0, 1.34f)];
             // A thick slice, so the red, seedy inside shows whichever face lies up.
             var skin = SmoothLathe(p, outline, 14).Scale(1, 1, 0.3f);
-            // A green fig's inside is a deep ruby, full of seeds and drawn up into the neck: a guava's green skin
-            // holds pale pink flesh round a knot of seeds in its middle.
+            // A green fig's inside is a star of deep pink strands round a ruby heart, within a broad cream band
+            // and a thin green skin: filled with ruby to a wide green rim it read as a slice of watermelon, and
+            // pale pink throughout as a guava.
             var green = p.Main.G > 0.6f;
-            var inside = green ? 0.46f : 0.44f;
-            var flesh = SmoothLathe("#F4E4C8", [.. outline.Select(o => (o.R * (green ? 0.84f : 0.92f), 0.04f + o.Y * 0.93f))], 12).Scale(1, 1, 0.05f)
+            var inside = green ? 0.4f : 0.44f;
+            var flesh = SmoothLathe("#F4E4C8", [.. outline.Select(o => (o.R * 0.92f, 0.04f + o.Y * 0.93f))], 12).Scale(1, 1, 0.05f)
                 // Rose-pink flesh in streaks that run out from the seeds to the pale rim: a fig's, not a melon's solid red.
                 .PaintBy((q, c) =>
                 {
                     var d = new Vector2(q.X * 1.2f, (q.Y - 0.45f) * (green && q.Y > 0.45f ? 0.55f : 0.9f));
                     if (d.Length() >= inside)
                         return c;
+                    if (green && d.Length() < 0.16f)
+                        return Color.Hex("#A0183A");
                     if (MathF.Sin(MathF.Atan2(d.Y, d.X) * 11) > -0.35f)
-                        return Color.Hex(green ? "#B01E3C" : "#D84A78");
-                    return green ? Color.Hex("#E0607A") : c;
+                        return Color.Hex(green ? "#D02E58" : "#D84A78");
+                    return green ? Color.Hex("#F4B0C0") : c;
                 });
             var seeds = new Piece();
             var count = green ? 16 : 9;
@@ -337,7 +352,7 @@ public static class Fruits
 
     /// <summary>
     /// One whole tomato, smooth and glossy, squat and flat underneath so that it sits on its bottom, and a
-    /// big star of green sepals over its top round a short stalk: lobes made an orange one a pumpkin, a
+    /// big star of green sepals over its top round a short stalk on a piece of the vine: lobes made an orange one a pumpkin, a
     /// dimpled skin and a mere button of a stalk are an orange's, and two small tomatoes on a vine read as
     /// flowers.
     /// </summary>
@@ -354,14 +369,17 @@ public static class Fruits
         // Underneath, the small green star where the flower fell, so a tomato lying upside down is still one.
         var scar = Puffy(Outlines.Star(5, 0.3f, 0.1f), 0.04f, vine.Lighter(0.2f), 0.1f, 14, 1, 1).Turn(90).Move(0, -0.01f, 0);
         return [fruit, shine.Turn(0, 30).Move(-0.52f, 0.62f, -0.64f), scar,
-            Parts.Ring(sepal, 5, 0.04f, 12, 0.95f), Parts.Stalk(0.3f, 0.08f, vine).Move(0, 0.94f, 0)];
+            Parts.Ring(sepal, 5, 0.04f, 12, 0.95f), Parts.Stalk(0.3f, 0.09f, vine, 0).Move(0, 0.94f, 0),
+            // Still on a short length of the vine, a thick arched green bar across its top: an orange has a leaf
+            // and a navel, never a stem of the plant it grew on.
+            Tube([new(-0.6f, 1.1f, 0.15f), new(-0.25f, 1.26f, 0.05f), new(0.25f, 1.26f, -0.05f), new(0.6f, 1.12f, -0.15f)], 0.12f, vine.Lighter(0.15f), 8, t => 1 - 0.3f * t)];
     }
 
     /// <summary>
-    /// A yellow plum, one whole fruit: a little taller than wide, never as long as a lemon nor as round as an apple,
+    /// A yellow plum: a whole fruit a little taller than wide, never as long as a lemon nor as round as an apple,
     /// with a deep dark groove running from its stalk down one side, a soft blue-white bloom and a bare short
-    /// stalk in a dimple, with no leaf to make it an apple. Halves read as coins, and an orange blush on one
-    /// cheek as an apricot's.
+    /// stalk in a dimple, with no leaf to make it an apple, and a half beside it showing the stone. Halves alone
+    /// read as coins, and an orange blush on one cheek as an apricot's.
     /// </summary>
     private static Piece[] YellowPlum(Paint p) =>
     [
@@ -374,7 +392,34 @@ public static class Fruits
             .PaintBy((q, c) => MathF.Abs(q.X) < 0.12f && q.Z < 0.15f ? Paint.Mix(c, Color.Hex("#7A3A08"), 0.7f)
                 : MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.2f ? Paint.Mix(c, Color.Hex("#E8ECFF"), 0.35f) : c),
         Parts.Stalk(0.32f, 0.05f, Wood).Move(0, 0.66f, 0),
+        // Beside it a half, cut face up round its big red-brown stone: a stone fruit, where a lemon's cut shows
+        // segments and the whole one alone read as a lemon.
+        new Piece().With(Ball(0.6f, p, 16).Warp(q => q with { Y = MathF.Min(q.Y, 0) }).Scale(1, 0.8f, 1.05f)
+                .PaintBy((q, c) => q.Y > -0.01f ? Color.Hex(new Vector2(q.X, q.Z / 1.05f).Length() > 0.52f ? "#E0A81E" : "#FFE680") : c),
+            Blob(0.2f, 0.1f, 0.3f, Paint.Of("#A8482A", "#6A2A14"), 10).Move(0, 0.01f, 0)).Turn(0, 0, 8).Move(1.05f, -0.26f, 0.15f),
     ];
+
+    /// <summary>
+    /// An onion cut across at its widest, lying on its rounded half: a face of pale layers, each edged in the
+    /// skin's colour (a white onion's in a papery tan, since white on white they merged and pale green made a lime), inside the skin's rim.
+    /// </summary>
+    private static Piece OnionHalf(Paint p)
+    {
+        const float rim = 0.66f, layer = 0.12f, line = 0.035f;
+        var white = p.Lightness > 0.8f;
+        var edge = white ? Color.Hex("#C0A878") : p.Main;
+        var pale = Color.Hex(white ? "#FFFBEA" : "#F6E0EE");
+        // Each layer's edge is a ring of its own in the profile, so the lines stay crisp between the vertices.
+        var face = Enumerable.Range(0, 5).SelectMany(i => rim - i * layer is var b ? new[] { (b - 0.004f, 0f), (b - line, 0.012f), (b - line - 0.006f, 0.012f) } : []);
+        return Lathe(p, [(0, -0.44f), (0.3f, -0.4f), (0.52f, -0.26f), (rim, -0.04f), (rim, 0f), .. face, (0, 0.012f)], 15)
+            .PaintBy((q, c) =>
+            {
+                if (q.Y < -0.002f)
+                    return c;
+                var depth = (rim - new Vector2(q.X, q.Z).Length()) % layer;
+                return depth < line ? edge : pale;
+            });
+    }
 
     /// <summary>
     /// A potato's body, lumpy and matt-speckled, with sunken eyes all over (a smooth purple oval is an

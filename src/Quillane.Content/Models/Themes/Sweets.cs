@@ -94,7 +94,12 @@ public static class Sweets
             // A rounded block pinched to a point at one end: a wedge from above, rind along the back.
             var wedge = RoundBox(1.9f, 0.8f, 1.3f, 0.12f, p, 5)
                 .Warp(q => q with { Z = 0.65f - (0.65f - q.Z) * (0.1f + 0.9f * (0.95f - q.X) / 1.9f), Y = q.Y * (0.75f + 0.25f * (0.95f - q.X) / 1.9f) });
-            var holes = Dots(wedge.Copy(), 9, q => q.Y > -0.3f && q.X < 0.7f, i => Ball(0.07f + 0.03f * (i % 3), p.Darker(0.3f), 8).Scale(1, 0.35f, 1), -0.005f, 5);
+            // Big dark holes on every face and bitten into the edges, the cheese's own mark from any side: a few
+            // small ones faded into a pale blue block, which then read as a phone.
+            var holes = Dots(wedge.Copy(), 16, q => q.X < 0.75f, i => Ball(0.1f + 0.04f * (i % 3), p.Darker(0.45f), 8).Scale(1, 0.12f, 1), -0.004f, 5);
+            // A blue cheese is marbled with darker veins, as the real one is, so the colour says cheese too.
+            if (p.Main.B > p.Main.R + 0.2f)
+                wedge = wedge.PaintBy((q, c) => MathF.Sin(q.X * 9 + 3 * MathF.Sin(q.Z * 7 + q.Y * 5)) * MathF.Sin(q.Z * 8 - q.Y * 6) > 0.25f ? Paint.Mix(c, Color.Hex("#2A4A9A"), 0.55f) : c);
             return [wedge, holes];
         }, "#FFD24A", OtherShape, Food);
         // Open at the top, a thick rim round dark coffee with a pale swirl, and a heart on both sides: a closed
@@ -181,6 +186,7 @@ public static class Sweets
         k.Again("BlueCan", "SodaCan", "#2A6AE8");
         k.Again("ChocoShake", "Milkshake", "#A0643A");
         k.Again("GreenBottle", "Bottle", "#4AC04A");
-        k.Again("BlueCheese", "CheeseWedge", "#B0D0F8");
+        // Flat on its base, so the camera sees the wedge's triangle: lying on its rind it is an oblong, a phone's.
+        k.Again("BlueCheese", "CheeseWedge", "#B0D0F8").LiesOn(-Vector3.UnitY);
     }
 }
