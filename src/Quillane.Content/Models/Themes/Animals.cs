@@ -187,8 +187,13 @@ public static class Animals
         k.Add("Bunny", p =>
         {
             var inner = p.Lightness > 0.8f ? Pinky : Pinky.Toward("#FF8AA8", 0.3f);
-            var ear = Blob(0.15f, 0.56f, 0.09f, p, 12).With(Blob(0.09f, 0.42f, 0.04f, inner, 10).Move(0, 0.02f, -0.075f)).Move(0, 0.52f, 0);
-            return [Critter(p, "#FFFFFF", 0.48f, 0.32f), Pair(ear.Turn(32, 0, -30).Move(0.16f, HeadY + 0.3f, 0.05f)),
+            var ear = Blob(0.17f, 0.7f, 0.09f, p, 12).With(Blob(0.1f, 0.55f, 0.04f, inner, 10).Move(0, 0.02f, -0.075f)).Move(0, 0.64f, 0);
+            // A big orange carrot hugged to its belly, green leaves and all: a round grey toy with ears lying
+            // back read as a lamb or a mouse, and no lamb holds a carrot.
+            var carrot = new Piece().With(Cone(0.16f, 0.85f, Paint.Of("#FF8A1E", "#E05A0A"), 10).Turn(180).PaintBy((q, c) => MathF.Sin(q.Y * 28) > 0.8f ? Paint.Mix(c, Color.Black, 0.15f) : c),
+                    Blob(0.07f, 0.26f, 0.05f, Tutorial.Leafy, 6).Turn(0, 0, 25).Move(-0.06f, 0.2f, 0), Blob(0.07f, 0.28f, 0.05f, Tutorial.Leafy, 6).Turn(0, 0, -20).Move(0.06f, 0.22f, 0))
+                .Turn(0, 0, 40).Move(0.12f, 0.7f, -0.6f);
+            return [Critter(p, "#FFFFFF", 0.48f, 0.32f), Pair(ear.Turn(32, 0, -30).Move(0.16f, HeadY + 0.3f, 0.05f)), carrot,
                 At(Ball(0.065f, Pinky, 8), OnFace(0.48f, 0, -0.05f, HeadY, 0.01f)),
                 At(RoundBox(0.1f, 0.1f, 0.04f, 0.02f, "#FFFFFF"), OnFace(0.48f, 0, -0.17f, HeadY, 0.0f)),
                 Pair(Blob(0.14f, 0.1f, 0.3f, p.Darker(0.05f), 10).Move(0.3f, 0.08f, -0.22f)),
