@@ -170,8 +170,15 @@ public static class Animals
         // and spread feet made it a crab.
         k.Add("Frog", p =>
         {
-            var legs = p.Main.R > 0.8f && p.Main.G < 0.4f ? Paint.Of("#3A6AE8", "#1E3A9A") : p.Darker(0.15f);
-            return [Blob(0.7f, 0.5f, 0.6f, p, 16).Move(0, 0.45f, 0), Blob(0.4f, 0.28f, 0.3f, "#F0F8B0", 12).Move(0, 0.4f, -0.4f),
+            var red = p.Main.R > 0.8f && p.Main.G < 0.4f;
+            var legs = red ? Paint.Of("#3A6AE8", "#1E3A9A") : p.Darker(0.15f);
+            // A red frog sits on a round green lily pad, notch and all: red with bulging eyes and legs round its
+            // sides, on its own it was a crab.
+            var pad = red
+                ? Puffy([.. Enumerable.Range(0, 25).Select(i => MathF.PI / 180 * (20 + 320 * i / 24f)).Select(a => new Vector2(1.05f * MathF.Cos(a), 1.05f * MathF.Sin(a))), new Vector2(0.3f, 0)],
+                    0.08f, Tutorial.Leafy, 0.2f, 40, 2, 1).Turn(90).Turn(0, 90).Move(0, -0.02f, 0).PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 9) > 0.85f ? Paint.Mix(c, Color.White, 0.25f) : c)
+                : new Piece();
+            return [pad, Blob(0.7f, 0.5f, 0.6f, p, 16).Move(0, 0.45f, 0), Blob(0.4f, 0.28f, 0.3f, "#F0F8B0", 12).Move(0, 0.4f, -0.4f),
                 Pair(Ball(0.26f, p, 12).Move(0.3f, 0.95f, -0.25f)), Pair(Ball(0.18f, "#FFFFFF", 10).Move(0.3f, 1.0f, -0.4f)), Pair(Ball(0.09f, Nose, 8).Move(0.3f, 1.03f, -0.55f)),
                 Tube([new(-0.35f, 0.62f, -0.52f), new(0, 0.52f, -0.6f), new(0.35f, 0.62f, -0.52f)], 0.03f, "#2A5A1A", 6),
                 // Long back legs folded up along its flanks, knees high at the back, on broad webbed feet: a round body
@@ -410,7 +417,8 @@ public static class Animals
         k.Again("BrownCow", "Cow", "#A8643A");
         k.Again("BlackSheep", "Sheep", "#827C90").In(DragObjColor.Gray);
         k.Again("PinkChick", "Chick", "#FF9AC8");
-        k.Again("RedFrog", "Frog", "#E8283A");
+        // Weighted to sit on its lily pad, so the board sees its bulging eyes and folded legs from above.
+        k.Again("RedFrog", "Frog", "#E8283A").LiesOn(-Vector3.UnitY);
         k.Again("WhiteBunny", "Bunny", "#F8F6F4");
         k.Again("RedPanda", "Panda", "#C85A2A");
         k.Again("WhiteMouse", "Mouse", "#F6F4F8");
