@@ -75,6 +75,23 @@ public static class Animals
             Pair(Ball(0.08f, bone, 8).Move(0.34f, y + 0.055f, -0.62f)), Pair(Ball(0.08f, bone, 8).Move(0.34f, y - 0.055f, -0.62f)));
     }
 
+    /// <summary>
+    /// A white fox's face is the triangle a child draws: big pointed ears lined in blue-grey spread wide at the top
+    /// and a blue-grey snout angled down to a black nose at the point. A snout pointing at the camera left a round
+    /// white face, a cat's.
+    /// </summary>
+    private static Piece[] WhiteFoxFace(Paint p)
+    {
+        var grey = Paint.Of("#A8B4D0", "#6A78A0");
+        return
+        [
+            Pair(Cone(0.3f, 0.62f, p, 8).Scale(1, 1, 0.45f).Turn(12, 0, -28).Move(0.3f, HeadY + 0.34f, 0.02f)),
+            Pair(Cone(0.18f, 0.42f, grey, 6).Scale(1, 1, 0.3f).Turn(12, 0, -28).Move(0.33f, HeadY + 0.38f, -0.06f)),
+            At(Cone(0.26f, 0.78f, grey, 10).Turn(-115), OnFace(0.48f, 0, -0.12f, HeadY, -0.3f)),
+            At(Ball(0.15f, Nose, 8), OnFace(0.48f, 0, -0.12f, HeadY, -0.3f) + new Vector3(0, -0.33f, -0.71f)),
+        ];
+    }
+
     /// <summary>A pair of pieces, the second the mirror image of the first across x = 0.</summary>
     private static Piece Pair(Piece right) => right.Mirrored();
 
@@ -382,25 +399,26 @@ public static class Animals
         // side of the body, its tip in another colour: a fox in any coat.
         k.Add("Fox", p =>
         {
-            var tip = p.Lightness > 0.8f ? Paint.Of("#7A88A8", "#4A5878") : Paint.Of("#FFFFFF", "#E8E4E0");
-            // A white fox's brush is fuller yet, the one thing a white cat never has.
-            var tail = Tube([new(0.1f, 0.2f, 0.5f), new(0.6f, 0.25f, 0.6f), new(0.9f, 0.28f, 0.1f), new(0.8f, 0.3f, -0.4f), new(0.55f, 0.3f, -0.62f)], p.Lightness > 0.8f ? 0.4f : 0.32f, p, 10,
+            var white = p.Lightness > 0.8f;
+            var tip = white ? Paint.Of("#7A88A8", "#4A5878") : Paint.Of("#FFFFFF", "#E8E4E0");
+            // A white fox's brush is as big as its body, the one thing a white cat never has.
+            var tail = Tube([new(0.1f, 0.2f, 0.5f), new(0.6f, 0.25f, 0.6f), new(0.9f, 0.28f, 0.1f), new(0.8f, 0.3f, -0.4f), new(0.55f, 0.3f, -0.62f)], white ? 0.52f : 0.32f, p, 10,
                 t => 0.45f + 0.55f * MathF.Sin(MathF.PI * MathF.Min(0.5f + t * 0.6f, 1f)) + (t < 0.2f ? -0.2f : 0), 2)
                 .PaintBy((q, c) => q.Z < -0.3f ? tip.At(0.3f) : c);
             // A white coat is shaded blue-grey down its back and on its paws, so the fox's shape shows on a white toy.
             var grey = Color.Hex("#9AA8C4");
-            var coat = p.Lightness > 0.8f
+            var coat = white
                 ? Critter(p, "#FFFFFF", 0.48f, 0.36f, 0.12f).PaintBy((q, c) => q.Y < 0.2f || q.Z > 0.35f && q.Y < 0.95f ? Color.Lerp(c, grey, 0.6f) : c)
                 : Critter(p, "#FFFFFF", 0.48f, 0.36f, 0.1f).PaintBy((q, c) => q.Z < -0.1f && (q.Y < 0.2f && MathF.Abs(q.X) > 0.12f || MathF.Abs(q.X) > 0.45f && q.Y < 0.62f) ? Nose.At(0.3f) : c);
+            if (white)
+                return [coat, .. WhiteFoxFace(p), tail];
             // An orange fox wears black socks on all four paws, which no squirrel and no goldfish has.
             return [coat,
                 Pair(Cone(0.22f, 0.45f, p, 8).Scale(1, 1, 0.5f).Turn(12, 0, -15).Move(0.26f, HeadY + 0.36f, 0.02f)),
                 Pair(Cone(0.11f, 0.2f, Nose, 6).Scale(1, 1, 0.45f).Turn(12, 0, -15).Move(0.33f, HeadY + 0.62f, 0.09f)),
                 // A long pointed snout ending in a big black nose, where a cat's face is flat.
-                // A white fox's snout is blue-grey, so its point shows against the white face: all white, the face
-                // was round and the fox a white cat.
-                At(Cone(0.28f, 0.82f, p.Lightness > 0.8f ? Paint.Of("#C8D2E8", "#8A98B8") : "#FFFFFF", 10).Turn(-90), OnFace(0.48f, 0, -0.12f, HeadY, -0.3f)),
-                At(Ball(p.Lightness > 0.8f ? 0.14f : 0.11f, Nose, 8), OnFace(0.48f, 0, -0.12f, HeadY, 0.5f)),
+                At(Cone(0.28f, 0.82f, "#FFFFFF", 10).Turn(-90), OnFace(0.48f, 0, -0.12f, HeadY, -0.3f)),
+                At(Ball(0.11f, Nose, 8), OnFace(0.48f, 0, -0.12f, HeadY, 0.5f)),
                 tail];
         }, "#FF7A1E", OtherShape, Animal, Nature);
         k.Add("Hedgehog", p =>
