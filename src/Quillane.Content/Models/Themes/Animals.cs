@@ -310,8 +310,10 @@ public static class Animals
             return [SmoothLathe(p, [(0, 0), (0.45f, 0.05f), (0.6f, 0.5f), (0.52f, 1.0f), (0.42f, 1.4f), (0, 1.55f)], 18),
                 // The white front wraps well round the sides, bright patches sit behind the eyes, and the beak and
                 // feet are big: from behind or above it still reads as a penguin, not a dark ball.
-                Blob(0.52f, 0.58f, 0.36f, "#FFFFFF", 14).Move(0, 0.58f, -0.3f), Blob(0.34f, 0.26f, 0.24f, "#FFFFFF", 12).Move(0, 1.18f, -0.26f),
-                Pair(Blob(0.1f, 0.15f, 0.12f, orange, 8).Turn(0, -20, -20).Move(0.34f, 1.2f, 0.02f)),
+                // Tipped on a side, the white front still shows down that flank: a dark body with flippers and
+                // little white read as a whale.
+                Blob(0.6f, 0.6f, 0.46f, "#FFFFFF", 14).Move(0, 0.58f, -0.2f), Blob(0.34f, 0.26f, 0.24f, "#FFFFFF", 12).Move(0, 1.18f, -0.26f),
+                Pair(Blob(0.13f, 0.2f, 0.2f, orange, 8).Turn(0, -20, -20).Move(0.32f, 1.2f, 0.1f)),
                 Parts.Eyes(0.08f, 0.26f, 1.24f, -0.48f), Cone(0.12f, 0.3f, orange, 8).Turn(-100).Move(0, 1.1f, -0.45f),
                 // Flippers held out from the sides in a deeper shade, and big orange feet: a penguin's outline from
                 // behind, where a plain light blue back read as a jar or any bird.
