@@ -177,10 +177,11 @@ public static class Sports
         {
             var print = p.Lightness < 0.3f ? Paint.Of("#FFFFFF", "#E4E8F0") : Paint.Of("#FFFFFF", "#F0F4FF");
             // The blade is as wide as a child would draw it, bent off the shaft, and the stick lies along a chord
-            // clear of the middle: a bend at the centre of a disc is a clock's hands.
-            var stick = new Piece().With(Tube([new(-0.55f, 0, 0), new(0.2f, 0, 0)], 0.065f, print, 6),
-                RoundBox(0.38f, 0.05f, 0.2f, 0.04f, print, 2).Turn(0, -35).Move(0.32f, 0, 0.1f)).Scale(1, 0.4f, 1).Move(0, 0, -0.22f);
-            Piece Mark(float y) => new Piece().With(stick.Copy(), Cylinder(0.12f, 0.02f, print, 0.01f, 12).Move(0.1f, 0, 0.25f)).Turn(0, 40).Move(0, y, 0);
+            // near the rim, its little puck beside the blade: a stick bent near the middle of the disc, with a dot
+            // by it, was a clock's hands round their pin.
+            var stick = new Piece().With(Tube([new(-0.5f, 0, 0), new(0.18f, 0, 0)], 0.07f, print, 6),
+                RoundBox(0.36f, 0.05f, 0.2f, 0.04f, print, 2).Turn(0, -35).Move(0.3f, 0, 0.1f)).Scale(1, 0.4f, 1).Move(0, 0, -0.44f);
+            Piece Mark(float y) => new Piece().With(stick.Copy(), Cylinder(0.12f, 0.02f, print, 0.01f, 12).Move(0.5f, 0, -0.02f)).Turn(0, 40).Move(0, y, 0);
             return [Cylinder(0.72f, 0.5f, p, 0.07f, 30).PaintBy((q, c) => MathF.Sqrt(q.X * q.X + q.Z * q.Z) > 0.66f && MathF.Abs(q.Y - 0.25f) < 0.2f
                     && MathF.Cos(MathF.Atan2(q.Z, q.X) * 15) > 0 ? Paint.Mix(c, Color.White, 0.35f) : c),
                 Mark(0.505f), Mark(-0.015f)];
