@@ -120,7 +120,7 @@ public static class SeaLife
             Puffy(Outlines.Polygon(-0.3f, 0, 0.3f, 0, 0.5f, 0.55f, 0.3f, 0.45f, 0.05f, 0.25f), 0.09f, p, 0.3f, 16, 2, 1).Move(0.05f, 0.4f, 0),
             // A short, blunt beak under a round bulging brow, pale beneath, smiling: a long pointed snout is a
             // swordfish's bill.
-            Tube([new(-0.9f, -0.08f, 0), new(-1.12f, -0.12f, 0)], 0.14f, p, 8, t => 1 - 0.15f * t).PaintBy((q, c) => q.Y < -0.12f ? Paint.Mix(c, Color.White, 0.6f) : c),
+            Tube([new(-0.9f, -0.1f, 0), new(-1.3f, -0.15f, 0)], 0.12f, p, 8, t => 1 - 0.2f * t).PaintBy((q, c) => q.Y < -0.12f ? Paint.Mix(c, Color.White, 0.6f) : c),
             Side(Parts.Eye(0.07f), -0.6f, 0.18f, 0.22f), Side(Blob(0.22f, 0.05f, 0.12f, p, 8).Turn(0, 0, -35), -0.2f, -0.15f, 0.33f), Parts.Smile(0.2f, 0.02f, 0).Turn(0, 90).Move(-1.0f, 0, 0)],
             "#6A9AE0", OtherShape, Sea, Animal);
         k.Again("GoldFish", "Fish", "#FF8A1A");
