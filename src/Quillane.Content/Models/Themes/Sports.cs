@@ -90,9 +90,10 @@ public static class Sports
                 Torus(0.72f, 0.06f, rim, 24, 5).Move(0, -0.52f, 0), Torus(0.46f, 0.025f, "#E8ECF4", 16, 3).Move(0, -0.92f, 0), net];
         }, "#FF7A1E", Sphere, Sport, Toy);
         // The seam's two bold curves show from any side: one line round a plain ball is any ball.
-        // A broad white seam: with a thin one a pink tennis ball was any pink ball.
+        // A broad white seam set into the felt, as a child draws it: with a thin one standing proud, a pink tennis
+        // ball was any pink ball.
         k.Add("TennisBall", p => [Ball(0.8f, p, 26),
-            Tube(TennisSeam(0.82f), 0.14f, "#FFFFFF", 6, null, 2)], "#C8F03A", Sphere, Sport, Toy, Summertime);
+            Tube(TennisSeam(0.74f), 0.14f, "#FFFFFF", 6, null, 2)], "#C8F03A", Sphere, Sport, Toy, Summertime);
         k.Add("BeachBall", p => [Painted(p, (q, c) => MathF.Abs(q.Y) > 0.9f ? C("#FFFFFF") : (int)MathF.Floor((MathF.Atan2(q.Z, q.X) + MathF.PI) / (MathF.PI / 3)) switch
             { 0 => C("#FF3A3A"), 1 => C("#FFFFFF"), 2 => C("#3A8AFF"), 3 => C("#FFFFFF"), 4 => C("#FFD21E"), _ => C("#FFFFFF") })], "#FF3A3A", Sphere, Sport, Summertime, Toy).In(DragObjColor.OtherColor);
         // The two red rows of stitching along the saddle-shaped seam stand proud of the ball, crisp from any side.
