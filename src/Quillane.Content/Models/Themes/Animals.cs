@@ -75,6 +75,23 @@ public static class Animals
             Pair(Ball(0.08f, bone, 8).Move(0.34f, y + 0.055f, -0.62f)), Pair(Ball(0.08f, bone, 8).Move(0.34f, y - 0.055f, -0.62f)));
     }
 
+    /// <summary>
+    /// A white fox's face is the triangle a child draws: big pointed ears lined in blue-grey spread wide at the top
+    /// and a blue-grey snout angled down to a black nose at the point. A snout pointing at the camera left a round
+    /// white face, a cat's.
+    /// </summary>
+    private static Piece[] WhiteFoxFace(Paint p)
+    {
+        var grey = Paint.Of("#A8B4D0", "#6A78A0");
+        return
+        [
+            Pair(Cone(0.3f, 0.62f, p, 8).Scale(1, 1, 0.45f).Turn(12, 0, -28).Move(0.3f, HeadY + 0.34f, 0.02f)),
+            Pair(Cone(0.18f, 0.42f, grey, 6).Scale(1, 1, 0.3f).Turn(12, 0, -28).Move(0.33f, HeadY + 0.38f, -0.06f)),
+            At(Cone(0.26f, 0.78f, grey, 10).Turn(-115), OnFace(0.48f, 0, -0.12f, HeadY, -0.3f)),
+            At(Ball(0.15f, Nose, 8), OnFace(0.48f, 0, -0.12f, HeadY, -0.3f) + new Vector3(0, -0.33f, -0.71f)),
+        ];
+    }
+
     /// <summary>A pair of pieces, the second the mirror image of the first across x = 0.</summary>
     private static Piece Pair(Piece right) => right.Mirrored();
 
@@ -170,8 +187,15 @@ public static class Animals
         // and spread feet made it a crab.
         k.Add("Frog", p =>
         {
-            var legs = p.Main.R > 0.8f && p.Main.G < 0.4f ? Paint.Of("#3A6AE8", "#1E3A9A") : p.Darker(0.15f);
-            return [Blob(0.7f, 0.5f, 0.6f, p, 16).Move(0, 0.45f, 0), Blob(0.4f, 0.28f, 0.3f, "#F0F8B0", 12).Move(0, 0.4f, -0.4f),
+            var red = p.Main.R > 0.8f && p.Main.G < 0.4f;
+            var legs = red ? Paint.Of("#3A6AE8", "#1E3A9A") : p.Darker(0.15f);
+            // A red frog sits on a round green lily pad, notch and all: red with bulging eyes and legs round its
+            // sides, on its own it was a crab.
+            var pad = red
+                ? Puffy([.. Enumerable.Range(0, 25).Select(i => MathF.PI / 180 * (20 + 320 * i / 24f)).Select(a => new Vector2(1.05f * MathF.Cos(a), 1.05f * MathF.Sin(a))), new Vector2(0.3f, 0)],
+                    0.08f, Tutorial.Leafy, 0.2f, 40, 2, 1).Turn(90).Turn(0, 90).Move(0, -0.02f, 0).PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 9) > 0.85f ? Paint.Mix(c, Color.White, 0.25f) : c)
+                : new Piece();
+            return [pad, Blob(0.7f, 0.5f, 0.6f, p, 16).Move(0, 0.45f, 0), Blob(0.4f, 0.28f, 0.3f, "#F0F8B0", 12).Move(0, 0.4f, -0.4f),
                 Pair(Ball(0.26f, p, 12).Move(0.3f, 0.95f, -0.25f)), Pair(Ball(0.18f, "#FFFFFF", 10).Move(0.3f, 1.0f, -0.4f)), Pair(Ball(0.09f, Nose, 8).Move(0.3f, 1.03f, -0.55f)),
                 Tube([new(-0.35f, 0.62f, -0.52f), new(0, 0.52f, -0.6f), new(0.35f, 0.62f, -0.52f)], 0.03f, "#2A5A1A", 6),
                 // Long back legs folded up along its flanks, knees high at the back, on broad webbed feet: a round body
@@ -187,8 +211,13 @@ public static class Animals
         k.Add("Bunny", p =>
         {
             var inner = p.Lightness > 0.8f ? Pinky : Pinky.Toward("#FF8AA8", 0.3f);
-            var ear = Blob(0.15f, 0.56f, 0.09f, p, 12).With(Blob(0.09f, 0.42f, 0.04f, inner, 10).Move(0, 0.02f, -0.075f)).Move(0, 0.52f, 0);
-            return [Critter(p, "#FFFFFF", 0.48f, 0.32f), Pair(ear.Turn(32, 0, -30).Move(0.16f, HeadY + 0.3f, 0.05f)),
+            var ear = Blob(0.17f, 0.7f, 0.09f, p, 12).With(Blob(0.1f, 0.55f, 0.04f, inner, 10).Move(0, 0.02f, -0.075f)).Move(0, 0.64f, 0);
+            // A big orange carrot hugged to its belly, green leaves and all: a round grey toy with ears lying
+            // back read as a lamb or a mouse, and no lamb holds a carrot.
+            var carrot = new Piece().With(Cone(0.16f, 0.85f, Paint.Of("#FF8A1E", "#E05A0A"), 10).Turn(180).PaintBy((q, c) => MathF.Sin(q.Y * 28) > 0.8f ? Paint.Mix(c, Color.Black, 0.15f) : c),
+                    Blob(0.07f, 0.26f, 0.05f, Tutorial.Leafy, 6).Turn(0, 0, 25).Move(-0.06f, 0.2f, 0), Blob(0.07f, 0.28f, 0.05f, Tutorial.Leafy, 6).Turn(0, 0, -20).Move(0.06f, 0.22f, 0))
+                .Turn(0, 0, 40).Move(0.12f, 0.7f, -0.6f);
+            return [Critter(p, "#FFFFFF", 0.48f, 0.32f), Pair(ear.Turn(32, 0, -30).Move(0.16f, HeadY + 0.3f, 0.05f)), carrot,
                 At(Ball(0.065f, Pinky, 8), OnFace(0.48f, 0, -0.05f, HeadY, 0.01f)),
                 At(RoundBox(0.1f, 0.1f, 0.04f, 0.02f, "#FFFFFF"), OnFace(0.48f, 0, -0.17f, HeadY, 0.0f)),
                 Pair(Blob(0.14f, 0.1f, 0.3f, p.Darker(0.05f), 10).Move(0.3f, 0.08f, -0.22f)),
@@ -281,8 +310,10 @@ public static class Animals
             return [SmoothLathe(p, [(0, 0), (0.45f, 0.05f), (0.6f, 0.5f), (0.52f, 1.0f), (0.42f, 1.4f), (0, 1.55f)], 18),
                 // The white front wraps well round the sides, bright patches sit behind the eyes, and the beak and
                 // feet are big: from behind or above it still reads as a penguin, not a dark ball.
-                Blob(0.52f, 0.58f, 0.36f, "#FFFFFF", 14).Move(0, 0.58f, -0.3f), Blob(0.34f, 0.26f, 0.24f, "#FFFFFF", 12).Move(0, 1.18f, -0.26f),
-                Pair(Blob(0.1f, 0.15f, 0.12f, orange, 8).Turn(0, -20, -20).Move(0.34f, 1.2f, 0.02f)),
+                // Tipped on a side, the white front still shows down that flank: a dark body with flippers and
+                // little white read as a whale.
+                Blob(0.6f, 0.6f, 0.46f, "#FFFFFF", 14).Move(0, 0.58f, -0.2f), Blob(0.34f, 0.26f, 0.24f, "#FFFFFF", 12).Move(0, 1.18f, -0.26f),
+                Pair(Blob(0.13f, 0.2f, 0.2f, orange, 8).Turn(0, -20, -20).Move(0.32f, 1.2f, 0.1f)),
                 Parts.Eyes(0.08f, 0.26f, 1.24f, -0.48f), Cone(0.12f, 0.3f, orange, 8).Turn(-100).Move(0, 1.1f, -0.45f),
                 // Flippers held out from the sides in a deeper shade, and big orange feet: a penguin's outline from
                 // behind, where a plain light blue back read as a jar or any bird.
@@ -370,25 +401,26 @@ public static class Animals
         // side of the body, its tip in another colour: a fox in any coat.
         k.Add("Fox", p =>
         {
-            var tip = p.Lightness > 0.8f ? Paint.Of("#7A88A8", "#4A5878") : Paint.Of("#FFFFFF", "#E8E4E0");
-            // A white fox's brush is fuller yet, the one thing a white cat never has.
-            var tail = Tube([new(0.1f, 0.2f, 0.5f), new(0.6f, 0.25f, 0.6f), new(0.9f, 0.28f, 0.1f), new(0.8f, 0.3f, -0.4f), new(0.55f, 0.3f, -0.62f)], p.Lightness > 0.8f ? 0.4f : 0.32f, p, 10,
+            var white = p.Lightness > 0.8f;
+            var tip = white ? Paint.Of("#7A88A8", "#4A5878") : Paint.Of("#FFFFFF", "#E8E4E0");
+            // A white fox's brush is as big as its body, the one thing a white cat never has.
+            var tail = Tube([new(0.1f, 0.2f, 0.5f), new(0.6f, 0.25f, 0.6f), new(0.9f, 0.28f, 0.1f), new(0.8f, 0.3f, -0.4f), new(0.55f, 0.3f, -0.62f)], white ? 0.52f : 0.32f, p, 10,
                 t => 0.45f + 0.55f * MathF.Sin(MathF.PI * MathF.Min(0.5f + t * 0.6f, 1f)) + (t < 0.2f ? -0.2f : 0), 2)
                 .PaintBy((q, c) => q.Z < -0.3f ? tip.At(0.3f) : c);
             // A white coat is shaded blue-grey down its back and on its paws, so the fox's shape shows on a white toy.
             var grey = Color.Hex("#9AA8C4");
-            var coat = p.Lightness > 0.8f
+            var coat = white
                 ? Critter(p, "#FFFFFF", 0.48f, 0.36f, 0.12f).PaintBy((q, c) => q.Y < 0.2f || q.Z > 0.35f && q.Y < 0.95f ? Color.Lerp(c, grey, 0.6f) : c)
                 : Critter(p, "#FFFFFF", 0.48f, 0.36f, 0.1f).PaintBy((q, c) => q.Z < -0.1f && (q.Y < 0.2f && MathF.Abs(q.X) > 0.12f || MathF.Abs(q.X) > 0.45f && q.Y < 0.62f) ? Nose.At(0.3f) : c);
+            if (white)
+                return [coat, .. WhiteFoxFace(p), tail];
             // An orange fox wears black socks on all four paws, which no squirrel and no goldfish has.
             return [coat,
                 Pair(Cone(0.22f, 0.45f, p, 8).Scale(1, 1, 0.5f).Turn(12, 0, -15).Move(0.26f, HeadY + 0.36f, 0.02f)),
                 Pair(Cone(0.11f, 0.2f, Nose, 6).Scale(1, 1, 0.45f).Turn(12, 0, -15).Move(0.33f, HeadY + 0.62f, 0.09f)),
                 // A long pointed snout ending in a big black nose, where a cat's face is flat.
-                // A white fox's snout is blue-grey, so its point shows against the white face: all white, the face
-                // was round and the fox a white cat.
-                At(Cone(0.28f, 0.82f, p.Lightness > 0.8f ? Paint.Of("#C8D2E8", "#8A98B8") : "#FFFFFF", 10).Turn(-90), OnFace(0.48f, 0, -0.12f, HeadY, -0.3f)),
-                At(Ball(p.Lightness > 0.8f ? 0.14f : 0.11f, Nose, 8), OnFace(0.48f, 0, -0.12f, HeadY, 0.5f)),
+                At(Cone(0.28f, 0.82f, "#FFFFFF", 10).Turn(-90), OnFace(0.48f, 0, -0.12f, HeadY, -0.3f)),
+                At(Ball(0.11f, Nose, 8), OnFace(0.48f, 0, -0.12f, HeadY, 0.5f)),
                 tail];
         }, "#FF7A1E", OtherShape, Animal, Nature);
         k.Add("Hedgehog", p =>
@@ -405,7 +437,8 @@ public static class Animals
         k.Again("BrownCow", "Cow", "#A8643A");
         k.Again("BlackSheep", "Sheep", "#827C90").In(DragObjColor.Gray);
         k.Again("PinkChick", "Chick", "#FF9AC8");
-        k.Again("RedFrog", "Frog", "#E8283A");
+        // Weighted to sit on its lily pad, so the board sees its bulging eyes and folded legs from above.
+        k.Again("RedFrog", "Frog", "#E8283A").LiesOn(-Vector3.UnitY);
         k.Again("WhiteBunny", "Bunny", "#F8F6F4");
         k.Again("RedPanda", "Panda", "#C85A2A");
         k.Again("WhiteMouse", "Mouse", "#F6F4F8");

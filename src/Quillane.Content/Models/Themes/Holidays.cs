@@ -15,6 +15,10 @@ public static class Holidays
     private static readonly Paint Dark = Paint.Of("#4A4654", "#242030");
     private static readonly Paint Holly = Paint.Of("#3AA040", "#1A5A20");
 
+    /// <summary>Fur pushed out into soft tufts, so it reads as fur and not a smooth ring or ball.</summary>
+    private static Piece Fluffy(Piece fur) =>
+        fur.Warp(q => q * (1 + 0.07f * MathF.Abs(MathF.Sin(9 * q.X + 1) * MathF.Sin(9 * q.Y + 2) * MathF.Sin(9 * q.Z))));
+
     public static void Add(KindList k)
     {
         k.Add("ChristmasTree", p =>
@@ -43,8 +47,13 @@ public static class Holidays
             .. new[] { 0.75f, 0.5f }.Select(y => Ball(0.06f, Dark, 6).Move(0, y, -0.58f)),
             Tube([new(0.5f, 0.95f, 0), new(0.9f, 1.25f, 0), new(1.0f, 1.45f, 0)], 0.03f, "#8A5A30", 4), Tube([new(-0.5f, 0.95f, 0), new(-0.9f, 1.25f, 0), new(-1.0f, 1.45f, 0)], 0.03f, "#8A5A30", 4)],
             "#F8FAFF", OtherShape, Christmas, Xmas).Leaning(30f);
-        k.Add("SantaHat", p => [Tube([new(0, 0.2f, 0), new(0.05f, 0.8f, 0), new(0.45f, 1.2f, 0), new(0.75f, 1.0f, 0)], 0.6f, p, 16, t => 1 - 0.85f * t),
-            Torus(0.58f, 0.18f, Snow, 20, 8).Move(0, 0.15f, 0), Ball(0.2f, Snow, 10).Move(0.8f, 0.92f, 0)], "#E8283A", OtherShape, Christmas, Xmas, Clothes);
+        // A thick fur brim in soft tufts and a big fluffy pompom swinging low on a tip that droops over the side:
+        // with a thin brim and a small pompom held up at the tip it was any bobble hat, a blue one a winter hat.
+        k.Add("SantaHat", p => [Tube([new(0, 0.2f, 0), new(0.05f, 0.85f, 0), new(0.55f, 1.22f, 0), new(1.0f, 0.98f, 0), new(1.3f, 0.6f, 0)], 0.6f, p, 16, t => 1 - 0.85f * t),
+            Fluffy(Torus(0.6f, 0.27f, Snow, 22, 9)).Move(0, 0.15f, 0), Fluffy(Ball(0.3f, Snow, 12)).Move(1.42f, 0.5f, 0)], "#E8283A", OtherShape, Christmas, Xmas, Clothes)
+            // Stood on its brim, so the board sees the fur ring round the hat with the tip drooping over it to the
+            // pompom. Lying on its tip, it showed the camera its open crown inside a white ring.
+            .LiesOn(-Vector3.UnitY);
         k.Add("Gingerbread", p =>
         {
             var man = Puffy(Outlines.Polygon(0, 1.0f, 0.3f, 0.95f, 0.38f, 0.7f, 0.28f, 0.5f, 0.75f, 0.4f, 0.75f, 0.15f, 0.35f, 0.12f, 0.5f, -0.55f, 0.42f, -0.9f, 0.12f, -0.9f, 0, -0.5f,

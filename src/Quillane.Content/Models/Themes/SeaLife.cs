@@ -115,12 +115,14 @@ public static class SeaLife
             .. Enumerable.Range(0, 3).Select(i => Blob(0.05f, 0.24f, 0.12f, "#C8CCD8", 8).Move(0, 0.2f, 0).Turn(i * 120f + 15, 0, 0).Move(1.58f, 0, 0)),
             Ball(0.08f, "#7A8090", 8).Move(1.6f, 0, 0)],
             "#FFC21E", OtherShape, Sea, Transport);
-        k.Add("Dolphin", p => [Tube([new(-0.9f, 0, 0), new(-0.4f, 0.2f, 0), new(0.3f, 0.15f, 0), new(0.8f, -0.1f, 0)], 0.38f, p, 14, t => t < 0.15f ? 0.35f + 4 * t : 1 - 0.75f * (t - 0.15f) / 0.85f)
+        k.Add("Dolphin", p => [Tube([new(-0.9f, 0, 0), new(-0.4f, 0.2f, 0), new(0.3f, 0.15f, 0), new(0.8f, -0.1f, 0)], 0.38f, p, 14, t => t < 0.15f ? 0.75f + 1.7f * t : 1 - 0.75f * (t - 0.15f) / 0.85f)
                 .PaintBy((q, c) => q.Y < 0.05f && q.X < 0.4f ? Paint.Mix(c, Color.White, 0.6f) : c),
             Puffy(Outlines.Polygon(0, 0, 0.3f, 0.25f, 0.55f, 0.4f, 0.3f, 0.05f, 0.55f, -0.3f, 0.3f, -0.2f), 0.1f, p, 0.3f, 22, 2, 1).Turn(90).Move(0.85f, -0.12f, 0),
-            Puffy(Outlines.Polygon(-0.25f, 0, 0.25f, 0, 0.2f, 0.4f), 0.08f, p, 0.3f, 14, 2, 1).Move(0.05f, 0.45f, 0),
-            // A short, narrow beak out in front of the rounded brow, pale beneath: a fish has none.
-            Tube([new(-0.82f, -0.04f, 0), new(-1.22f, -0.1f, 0)], 0.1f, p, 8, t => 1 - 0.25f * t).PaintBy((q, c) => q.Y < -0.1f ? Paint.Mix(c, Color.White, 0.6f) : c),
+            // A tall fin hooked back like a wave: a small straight one on a pointed body was a swordfish's.
+            Puffy(Outlines.Polygon(-0.3f, 0, 0.3f, 0, 0.5f, 0.55f, 0.3f, 0.45f, 0.05f, 0.25f), 0.09f, p, 0.3f, 16, 2, 1).Move(0.05f, 0.4f, 0),
+            // A short, blunt beak under a round bulging brow, pale beneath, smiling: a long pointed snout is a
+            // swordfish's bill.
+            Tube([new(-0.9f, -0.1f, 0), new(-1.3f, -0.15f, 0)], 0.12f, p, 8, t => 1 - 0.2f * t).PaintBy((q, c) => q.Y < -0.12f ? Paint.Mix(c, Color.White, 0.6f) : c),
             Side(Parts.Eye(0.07f), -0.6f, 0.18f, 0.22f), Side(Blob(0.22f, 0.05f, 0.12f, p, 8).Turn(0, 0, -35), -0.2f, -0.15f, 0.33f), Parts.Smile(0.2f, 0.02f, 0).Turn(0, 90).Move(-1.0f, 0, 0)],
             "#6A9AE0", OtherShape, Sea, Animal);
         k.Again("GoldFish", "Fish", "#FF8A1A");

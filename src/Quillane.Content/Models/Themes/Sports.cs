@@ -90,8 +90,10 @@ public static class Sports
                 Torus(0.72f, 0.06f, rim, 24, 5).Move(0, -0.52f, 0), Torus(0.46f, 0.025f, "#E8ECF4", 16, 3).Move(0, -0.92f, 0), net];
         }, "#FF7A1E", Sphere, Sport, Toy);
         // The seam's two bold curves show from any side: one line round a plain ball is any ball.
+        // A broad white seam set into the felt, as a child draws it: with a thin one standing proud, a pink tennis
+        // ball was any pink ball.
         k.Add("TennisBall", p => [Ball(0.8f, p, 26),
-            Tube(TennisSeam(0.815f), 0.09f, "#FFFFFF", 6, null, 2)], "#C8F03A", Sphere, Sport, Toy, Summertime);
+            Tube(TennisSeam(0.74f), 0.14f, "#FFFFFF", 6, null, 2)], "#C8F03A", Sphere, Sport, Toy, Summertime);
         k.Add("BeachBall", p => [Painted(p, (q, c) => MathF.Abs(q.Y) > 0.9f ? C("#FFFFFF") : (int)MathF.Floor((MathF.Atan2(q.Z, q.X) + MathF.PI) / (MathF.PI / 3)) switch
             { 0 => C("#FF3A3A"), 1 => C("#FFFFFF"), 2 => C("#3A8AFF"), 3 => C("#FFFFFF"), 4 => C("#FFD21E"), _ => C("#FFFFFF") })], "#FF3A3A", Sphere, Sport, Summertime, Toy).In(DragObjColor.OtherColor);
         // The two red rows of stitching along the saddle-shaped seam stand proud of the ball, crisp from any side.
@@ -178,10 +180,11 @@ public static class Sports
         {
             var print = p.Lightness < 0.3f ? Paint.Of("#FFFFFF", "#E4E8F0") : Paint.Of("#FFFFFF", "#F0F4FF");
             // The blade is as wide as a child would draw it, bent off the shaft, and the stick lies along a chord
-            // clear of the middle: a bend at the centre of a disc is a clock's hands.
-            var stick = new Piece().With(Tube([new(-0.55f, 0, 0), new(0.2f, 0, 0)], 0.065f, print, 6),
-                RoundBox(0.38f, 0.05f, 0.2f, 0.04f, print, 2).Turn(0, -35).Move(0.32f, 0, 0.1f)).Scale(1, 0.4f, 1).Move(0, 0, -0.22f);
-            Piece Mark(float y) => new Piece().With(stick.Copy(), Cylinder(0.12f, 0.02f, print, 0.01f, 12).Move(0.1f, 0, 0.25f)).Turn(0, 40).Move(0, y, 0);
+            // near the rim, its little puck beside the blade: a stick bent near the middle of the disc, with a dot
+            // by it, was a clock's hands round their pin.
+            var stick = new Piece().With(Tube([new(-0.5f, 0, 0), new(0.18f, 0, 0)], 0.07f, print, 6),
+                RoundBox(0.36f, 0.05f, 0.2f, 0.04f, print, 2).Turn(0, -35).Move(0.3f, 0, 0.1f)).Scale(1, 0.4f, 1).Move(0, 0, -0.44f);
+            Piece Mark(float y) => new Piece().With(stick.Copy(), Cylinder(0.12f, 0.02f, print, 0.01f, 12).Move(0.5f, 0, -0.02f)).Turn(0, 40).Move(0, y, 0);
             return [Cylinder(0.72f, 0.5f, p, 0.07f, 30).PaintBy((q, c) => MathF.Sqrt(q.X * q.X + q.Z * q.Z) > 0.66f && MathF.Abs(q.Y - 0.25f) < 0.2f
                     && MathF.Cos(MathF.Atan2(q.Z, q.X) * 15) > 0 ? Paint.Mix(c, Color.White, 0.35f) : c),
                 Mark(0.505f), Mark(-0.015f)];

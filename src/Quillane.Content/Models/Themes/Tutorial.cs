@@ -16,7 +16,8 @@ public static class Tutorial
         k.Add("Duck", p => Duck(p), "#FFD21E", OtherShape, Animal, Toy);
         k.Add("Donut", p => Donut(p), "#FF7EB8", OtherShape, Food, Baking, Breakfast);
         // A bold toy blue: sky blue with an orange bill is a bluebird's colouring.
-        k.Again("BlueDuck", "Duck", "#3A8EFF");
+        // Weighted to float upright in its ripples, as a bath duck does.
+        k.Again("BlueDuck", "Duck", "#3A8EFF").LiesOn(-Vector3.UnitY);
         k.Again("ChocoDonut", "Donut", "#8A4A22");
     }
 
@@ -60,21 +61,21 @@ public static class Tutorial
             Blob(0.4f, 0.2f, 0.14f, feathers.Darker(0.1f), 12).Turn(0, 0, -15).Move(0.1f, 0.6f, -0.48f),
             Blob(0.4f, 0.2f, 0.14f, feathers.Darker(0.1f), 12).Turn(0, 0, -15).Move(0.1f, 0.6f, 0.48f),
             Blob(0.22f, 0.16f, 0.26f, feathers, 10).Turn(0, 0, 55).Move(0.75f, 0.88f, 0),
-            Blob(0.22f, 0.05f, 0.14f, beak, 10).Move(0.15f, 0.04f, -0.2f),
-            Blob(0.22f, 0.05f, 0.14f, beak, 10).Move(0.15f, 0.04f, 0.2f),
-            .. feathers.Main.B > 0.7f ? BlueDuckMarks(beak) : [],
+            .. feathers.Main.B > 0.7f ? BlueDuckMarks(beak) : [Blob(0.22f, 0.05f, 0.14f, beak, 10).Move(0.15f, 0.04f, -0.2f), Blob(0.22f, 0.05f, 0.14f, beak, 10).Move(0.15f, 0.04f, 0.2f)],
         ];
     }
 
     /// <summary>
     /// A blue duck could be any blue bird: a bill yet broader and longer, spread like a spoon and flat, so it
-    /// shows its breadth from above and a long flat line in profile (a thick one is a parrot's hooked beak),
-    /// and a drake's curl standing up off its tail make it a duck.
+    /// shows its breadth from above and a long flat line in profile (a thick one is a parrot's hooked beak), and
+    /// it floats in a white ring of ripples, a bath toy on the water, with no bird's feet below it: on its feet,
+    /// with a curl standing up off its tail like a crest, it was a blue bird or a parrot.
     /// </summary>
     private static Piece[] BlueDuckMarks(Paint beak) =>
     [
         Cylinder(0.4f, 0.12f, beak, 0.05f, 16).Scale(1, 1, 0.9f).Move(-1.12f, 1.02f, 0),
-        Tube([new(0.8f, 0.95f, 0), new(0.98f, 1.25f, 0), new(0.82f, 1.42f, 0)], 0.07f, "#FFFFFF", 6),
+        Torus(0.95f, 0.07f, "#FFFFFF", 24, 5).Scale(1, 1, 0.8f).Move(0, 0.12f, 0),
+        Torus(1.2f, 0.05f, Paint.Of("#DDF4FF"), 28, 4).Scale(1, 1, 0.78f).Move(0, 0.1f, 0),
     ];
 
     public static Piece[] Donut(Paint icing)
