@@ -24,12 +24,22 @@ public static class Classroom
             Cylinder(0.29f, 0.05f, Dark, 0.02f, 16).Move(0, 0.3f, 0), Cylinder(0.29f, 0.05f, Dark, 0.02f, 16).Move(0, 1.0f, 0),
             SmoothLathe(p, [(0.26f, 1.28f), (0.2f, 1.5f), (0.1f, 1.72f), (0, 1.75f)], 16), RoundBox(0.3f, 0.35f, 0.05f, 0.06f, "#FFFFFF").Move(0, 0.65f, -0.28f)).Turn(0, 0, -90)],
             "#3A7AE8", OtherShape, School, Toy);
-        k.Add("Book", p => [RoundBox(1.3f, 0.35f, 1.7f, 0.06f, p).Move(0.03f, 0, 0), RoundBox(1.2f, 0.26f, 1.6f, 0.03f, Paper).Move(0.1f, 0, 0)
-                .PaintBy((q, c) => MathF.Sin(q.Y * 90) > 0.6f ? Paint.Mix(c, Color.Black, 0.1f) : c),
-            Tube([new(-0.66f, 0.19f, -0.85f), new(-0.68f, 0, -0.85f), new(-0.66f, -0.19f, -0.85f)], 0.045f, p.Darker(0.2f), 6), Cylinder(0.1f, 1.7f, p.Darker(0.2f), 0.04f, 10).Turn(90).Move(-0.62f, 0, -0.85f),
-            // A star on the back cover as on the front, so a book lying face down still has its cover.
-            Puffy(Outlines.Star(5, 0.3f, 0.14f), 0.05f, "#FFD21E", 0.3f, 16, 2, 1).Turn(90).Move(0.05f, 0.18f, 0), Puffy(Outlines.Star(5, 0.3f, 0.14f), 0.05f, "#FFD21E", 0.3f, 16, 2, 1).Turn(90).Move(0.05f, -0.18f, 0), RoundBox(0.1f, 0.02f, 0.6f, 0.01f, "#E8283A").Move(0.4f, 0.18f, 0.85f)],
-            "#E8383A", Cube, School);
+        // A book lies open, as a child draws one: two white pages of lines in a shallow V over the coloured
+        // covers, a red ribbon down the middle. Shut, a red block with a star on it read as a firecracker.
+        // The back cover keeps its star for a book that lands face down.
+        k.Add("Book", p =>
+        {
+            var lines = Paint.Of("#6A6A7A", "#4A4A5A");
+            Piece Half(float side)
+            {
+                var page = new Piece().With([RoundBox(1.1f, 0.2f, 1.5f, 0.04f, Paper),
+                    .. Enumerable.Range(0, 5).Select(i => Tube([new(-0.36f, 0.1f, -0.5f + i * 0.25f), new(0.36f, 0.1f, -0.5f + i * 0.25f)], 0.03f, lines, 4))]);
+                return new Piece().With(RoundBox(1.3f, 0.08f, 1.85f, 0.03f, p).Move(side * 0.06f, -0.12f, 0), page).Move(side * 0.6f, 0, 0).Turn(0, 0, side * 9);
+            }
+            return [Half(-1), Half(1), Cylinder(0.1f, 1.85f, p.Darker(0.2f), 0.04f, 10).Turn(90).Move(0, -0.14f, -0.92f),
+                Tube([new(0, 0.06f, -0.6f), new(0, 0.06f, 0.75f), new(0.08f, -0.04f, 0.9f)], 0.04f, "#E8283A", 4),
+                Puffy(Outlines.Star(5, 0.26f, 0.12f), 0.05f, "#FFD21E", 0.3f, 16, 2, 1).Turn(90).Move(0.62f, -0.2f, 0).Turn(0, 0, 9)];
+        }, "#E8383A", Cube, School);
         // A pale front pocket, a zip running over the top from side to side and dark straps behind: a bag from
         // every side, not a box.
         k.Add("Backpack", p => [RoundBox(1.1f, 1.4f, 0.6f, 0.3f, p).Move(0, 0.7f, 0), RoundBox(0.8f, 0.6f, 0.25f, 0.18f, p.Lighter(0.4f)).Move(0, 0.45f, -0.35f),
