@@ -70,11 +70,12 @@ public static class Classroom
                 var n = Vector3.Normalize(q - new Vector3(0, 0.95f, 0));
                 return MathF.Sin(n.X * 5 + 1) * MathF.Sin(n.Y * 4) + MathF.Sin(n.Z * 6 + n.X * 2) * 0.6f > 0.35f ? Color.Hex("#4AC84A") : c;
             }).Move(0, 0.95f, 0).Turn(0, 0, 15);
-            var arc = Enumerable.Range(0, 9).Select(i => { var a = Piece.Rad(-110 + 220f * i / 8); return new Vector3(0.8f * MathF.Sin(a), 0.95f + 0.8f * MathF.Cos(a), 0); }).ToArray();
-            // A stout gold arc with pins at the poles and a wide wooden stand: a ball on its stand is a globe,
-            // where a pink ball alone reads as a planet.
-            return [earth, Tube(arc, 0.075f, "#FFC21E", 6).Turn(0, 0, 15), Cylinder(0.1f, 0.25f, "#FFC21E", 0.03f, 8),
-                Ball(0.08f, "#FFC21E", 6).Move(0, 1.7f, 0).Turn(0, 0, 15), Cylinder(0.58f, 0.16f, Wood, 0.06f, 18).Move(0, -0.08f, 0)];
+            var arc = Enumerable.Range(0, 9).Select(i => { var a = Piece.Rad(-180 + 180f * i / 8); return new Vector3(0.8f * MathF.Sin(a), 0.95f + 0.8f * MathF.Cos(a), 0); }).ToArray();
+            // A stout gold half ring from pole to pole, on a tall stem over a wide wooden foot: a ball held up on
+            // its stand is a globe, where a pink ball in a ring round it read as a planet. Lying on its back, the
+            // ball, the stem and the foot show side by side.
+            return [earth, Tube(arc, 0.075f, "#FFC21E", 6).Turn(0, 0, 15), Cylinder(0.1f, 0.75f, "#FFC21E", 0.03f, 8).Move(0, -0.55f, 0),
+                Ball(0.08f, "#FFC21E", 6).Move(0, 1.7f, 0).Turn(0, 0, 15), Cylinder(0.62f, 0.18f, Wood, 0.06f, 18).Move(0, -0.68f, 0)];
         }, "#3A8AF0", OtherShape, School);
         k.Add("Paintbrush", p => [new Piece().With(Cylinder(0.11f, 1.2f, p, 0.05f, 10), Cylinder(0.14f, 0.35f, Steel, 0.04f, 12).Move(0, 1.15f, 0),
             SmoothLathe("#8A5A30", [(0, 1.45f), (0.15f, 1.47f), (0.18f, 1.7f), (0.05f, 1.98f), (0, 2.0f)], 10).PaintBy((q, c) => q.Y > 1.72f ? Color.Hex("#E8283A") : c),
@@ -138,7 +139,7 @@ public static class Classroom
         k.Again("PinkBackpack", "Backpack", "#FF8AC0");
         k.Again("BlueRuler", "Ruler", "#3A8AF0");
         k.Again("YellowScissors", "Scissors", "#FFD21E");
-        k.Again("PinkGlobe", "Globe", "#FF8AC0");
+        k.Again("PinkGlobe", "Globe", "#FF8AC0").LiesOn(Vector3.UnitZ);
         k.Again("RedPaintbrush", "Paintbrush", "#E8383A");
         k.Again("BlueGuitar", "Guitar", "#3A7AE8");
         k.Again("SilverTrumpet", "Trumpet", "#D0D4E0");
