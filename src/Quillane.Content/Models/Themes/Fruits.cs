@@ -385,13 +385,14 @@ public static class Fruits
     {
         var top = cut >= 1 ? float.MaxValue : 0.56f * (cut * 2 - 1);
         var dark = p.Lightness < 0.5f;
-        var body = Ball(0.7f, p, 16).Scale(1.3f, 0.8f, 0.9f).Warp(q => q * (1 + 0.15f * MathF.Sin(q.X * 6 + 1) * MathF.Cos(q.Z * 5) + 0.07f * MathF.Sin(q.Y * 9)))
+        var body = Ball(0.7f, p, 16).Scale(1.5f, 0.85f, 0.9f).Warp(q => q * (1 + 0.15f * MathF.Sin(q.X * 6 + 1) * MathF.Cos(q.Z * 5) + 0.07f * MathF.Sin(q.Y * 9)))
             .Warp(q => q with { Y = MathF.Min(q.Y, top) })
             .PaintBy((q, c) => MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.25f ? Paint.Mix(c, Color.Hex(dark ? "#6A5040" : "#E8D0A0"), 0.3f) : c);
         // Sunken dark eyes and earthy freckles: pale ones on a dark skin shine like the highlights of a
-        // bunch of grapes.
+        // bunch of grapes. Long and fat with a few eyes, where a rounder one dotted all over with them
+        // read as a chocolate chip cookie.
         var eye = p.Darker(dark ? 0.45f : 0.35f);
-        return [body, Dots(body, 16, q => q.Y < top - 0.04f, _ => Blob(0.11f, 0.03f, 0.11f, eye, 5), 0, 4)];
+        return [body, Dots(body, 11, q => q.Y < top - 0.04f, _ => Blob(0.12f, 0.04f, 0.09f, eye, 5), 0, 4)];
     }
 
     /// <summary>
