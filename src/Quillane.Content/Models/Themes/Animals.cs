@@ -250,14 +250,20 @@ public static class Animals
         // too; the tail ends in a dark tuft.
         k.Add("Lion", p =>
         {
-            // A white lion keeps a big mane of deep gold flames round its face: a pale one in pale bumps reads as
-            // a sheep's wool, and a small golden one still did.
+            // A white lion keeps a big mane round its face: a pale one in pale bumps reads as a sheep's wool, and
+            // a small golden one still did. Its mane is a full sun of round tufts, deep orange and gold by turns,
+            // so no tuft stands out of it alone: long gold flames on a white beast read as a unicorn's mane and horn.
             var white = p.Lightness > 0.8f;
-            var mane = white ? Paint.Of("#F0A030", "#B05A18") : p.Toward("#A0501E", 0.5f);
+            var mane = white ? Paint.Of("#E8801E", "#A04A10") : p.Toward("#A0501E", 0.5f);
             var tuft = white ? 1.3f : 1f;
+            var tufts = white ? 16 : 14;
             var ring = new Piece();
-            for (var i = 0; i < 14; i++)
-                ring.With(Blob(0.17f * tuft, 0.26f * tuft, 0.12f, mane, 8).Move(0, 0.52f * MathF.Sqrt(tuft), 0).Turn(0, 0, i * 360f / 14));
+            for (var i = 0; i < tufts; i++)
+            {
+                var paint = white && i % 2 == 1 ? Paint.Of("#FFC040", "#C8801E") : mane;
+                var (rx, ry) = white ? (0.22f, 0.24f) : (0.17f, 0.26f);
+                ring.With(Blob(rx * tuft, ry * tuft, 0.12f, paint, 8).Move(0, 0.52f * MathF.Sqrt(tuft), 0).Turn(0, 0, i * 360f / tufts));
+            }
             return [Critter(p, p.Lighter(0.4f), 0.46f, 0.3f, 0.1f), ring.Turn(32).Move(0, HeadY, 0.12f),
                 Ball(0.5f, mane, 14).Scale(1, 1, 0.5f).Move(0, HeadY, 0.25f),
                 At(Blob(0.2f, 0.14f, 0.14f, p.Lighter(0.4f), 10), OnFace(0.46f, 0, -0.14f, HeadY, -0.08f)), At(Ball(0.08f, Nose, 8).Scale(1.3f, 0.9f, 1), OnFace(0.46f, 0, -0.05f, HeadY, 0.09f)),

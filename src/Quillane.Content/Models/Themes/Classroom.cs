@@ -24,12 +24,22 @@ public static class Classroom
             Cylinder(0.29f, 0.05f, Dark, 0.02f, 16).Move(0, 0.3f, 0), Cylinder(0.29f, 0.05f, Dark, 0.02f, 16).Move(0, 1.0f, 0),
             SmoothLathe(p, [(0.26f, 1.28f), (0.2f, 1.5f), (0.1f, 1.72f), (0, 1.75f)], 16), RoundBox(0.3f, 0.35f, 0.05f, 0.06f, "#FFFFFF").Move(0, 0.65f, -0.28f)).Turn(0, 0, -90)],
             "#3A7AE8", OtherShape, School, Toy);
-        k.Add("Book", p => [RoundBox(1.3f, 0.35f, 1.7f, 0.06f, p).Move(0.03f, 0, 0), RoundBox(1.2f, 0.26f, 1.6f, 0.03f, Paper).Move(0.1f, 0, 0)
-                .PaintBy((q, c) => MathF.Sin(q.Y * 90) > 0.6f ? Paint.Mix(c, Color.Black, 0.1f) : c),
-            Tube([new(-0.66f, 0.19f, -0.85f), new(-0.68f, 0, -0.85f), new(-0.66f, -0.19f, -0.85f)], 0.045f, p.Darker(0.2f), 6), Cylinder(0.1f, 1.7f, p.Darker(0.2f), 0.04f, 10).Turn(90).Move(-0.62f, 0, -0.85f),
-            // A star on the back cover as on the front, so a book lying face down still has its cover.
-            Puffy(Outlines.Star(5, 0.3f, 0.14f), 0.05f, "#FFD21E", 0.3f, 16, 2, 1).Turn(90).Move(0.05f, 0.18f, 0), Puffy(Outlines.Star(5, 0.3f, 0.14f), 0.05f, "#FFD21E", 0.3f, 16, 2, 1).Turn(90).Move(0.05f, -0.18f, 0), RoundBox(0.1f, 0.02f, 0.6f, 0.01f, "#E8283A").Move(0.4f, 0.18f, 0.85f)],
-            "#E8383A", Cube, School);
+        // A book lies open, as a child draws one: two white pages of lines in a shallow V over the coloured
+        // covers, a red ribbon down the middle. Shut, a red block with a star on it read as a firecracker.
+        // The back cover keeps its star for a book that lands face down.
+        k.Add("Book", p =>
+        {
+            var lines = Paint.Of("#6A6A7A", "#4A4A5A");
+            Piece Half(float side)
+            {
+                var page = new Piece().With([RoundBox(1.1f, 0.2f, 1.5f, 0.04f, Paper),
+                    .. Enumerable.Range(0, 5).Select(i => Tube([new(-0.36f, 0.1f, -0.5f + i * 0.25f), new(0.36f, 0.1f, -0.5f + i * 0.25f)], 0.03f, lines, 4))]);
+                return new Piece().With(RoundBox(1.3f, 0.08f, 1.85f, 0.03f, p).Move(side * 0.06f, -0.12f, 0), page).Move(side * 0.6f, 0, 0).Turn(0, 0, side * 9);
+            }
+            return [Half(-1), Half(1), Cylinder(0.1f, 1.85f, p.Darker(0.2f), 0.04f, 10).Turn(90).Move(0, -0.14f, -0.92f),
+                Tube([new(0, 0.06f, -0.6f), new(0, 0.06f, 0.75f), new(0.08f, -0.04f, 0.9f)], 0.04f, "#E8283A", 4),
+                Puffy(Outlines.Star(5, 0.26f, 0.12f), 0.05f, "#FFD21E", 0.3f, 16, 2, 1).Turn(90).Move(0.62f, -0.2f, 0).Turn(0, 0, 9)];
+        }, "#E8383A", Cube, School);
         // A pale front pocket, a zip running over the top from side to side and dark straps behind: a bag from
         // every side, not a box.
         k.Add("Backpack", p => [RoundBox(1.1f, 1.4f, 0.6f, 0.3f, p).Move(0, 0.7f, 0), RoundBox(0.8f, 0.6f, 0.25f, 0.18f, p.Lighter(0.4f)).Move(0, 0.45f, -0.35f),
@@ -60,11 +70,12 @@ public static class Classroom
                 var n = Vector3.Normalize(q - new Vector3(0, 0.95f, 0));
                 return MathF.Sin(n.X * 5 + 1) * MathF.Sin(n.Y * 4) + MathF.Sin(n.Z * 6 + n.X * 2) * 0.6f > 0.35f ? Color.Hex("#4AC84A") : c;
             }).Move(0, 0.95f, 0).Turn(0, 0, 15);
-            var arc = Enumerable.Range(0, 9).Select(i => { var a = Piece.Rad(-110 + 220f * i / 8); return new Vector3(0.8f * MathF.Sin(a), 0.95f + 0.8f * MathF.Cos(a), 0); }).ToArray();
-            // A stout gold arc with pins at the poles and a wide wooden stand: a ball on its stand is a globe,
-            // where a pink ball alone reads as a planet.
-            return [earth, Tube(arc, 0.075f, "#FFC21E", 6).Turn(0, 0, 15), Cylinder(0.1f, 0.25f, "#FFC21E", 0.03f, 8),
-                Ball(0.08f, "#FFC21E", 6).Move(0, 1.7f, 0).Turn(0, 0, 15), Cylinder(0.58f, 0.16f, Wood, 0.06f, 18).Move(0, -0.08f, 0)];
+            var arc = Enumerable.Range(0, 9).Select(i => { var a = Piece.Rad(-180 + 180f * i / 8); return new Vector3(0.8f * MathF.Sin(a), 0.95f + 0.8f * MathF.Cos(a), 0); }).ToArray();
+            // A stout gold half ring from pole to pole, on a tall stem over a wide wooden foot: a ball held up on
+            // its stand is a globe, where a pink ball in a ring round it read as a planet. Lying on its back, the
+            // ball, the stem and the foot show side by side.
+            return [earth, Tube(arc, 0.075f, "#FFC21E", 6).Turn(0, 0, 15), Cylinder(0.1f, 0.75f, "#FFC21E", 0.03f, 8).Move(0, -0.55f, 0),
+                Ball(0.08f, "#FFC21E", 6).Move(0, 1.7f, 0).Turn(0, 0, 15), Cylinder(0.62f, 0.18f, Wood, 0.06f, 18).Move(0, -0.68f, 0)];
         }, "#3A8AF0", OtherShape, School);
         k.Add("Paintbrush", p => [new Piece().With(Cylinder(0.11f, 1.2f, p, 0.05f, 10), Cylinder(0.14f, 0.35f, Steel, 0.04f, 12).Move(0, 1.15f, 0),
             SmoothLathe("#8A5A30", [(0, 1.45f), (0.15f, 1.47f), (0.18f, 1.7f), (0.05f, 1.98f), (0, 2.0f)], 10).PaintBy((q, c) => q.Y > 1.72f ? Color.Hex("#E8283A") : c),
@@ -96,13 +107,14 @@ public static class Classroom
             // Held together at the handles, so the pair reads as one thing from every side.
             return [One(p).Turn(0, 0, 20).Move(-0.06f, 0, 0), One("#3AB0E8").Turn(0, 0, -20).Move(0.06f, 0, 0.12f)];
         }, "#FF5A8A", OtherShape, Music, Toy).In(DragObjColor.OtherColor);
-        // A dark wire-mesh head over a straight handle with a grip and a cable: a cone under a pale ball
-        // would be an ice cream.
-        k.Add("Microphone", p => [Ball(0.44f, Paint.Of("#A8A8B8", "#585868"), 20).Move(0, 1.34f, 0)
-                .PaintBy((q, c) => MathF.Abs(MathF.Sin(MathF.Atan2(q.Z, q.X) * 6)) < 0.3f || MathF.Abs(MathF.Sin((q.Y - 1.34f) * 18)) < 0.3f ? Paint.Mix(c, Color.Black, 0.45f) : c),
-            Torus(0.42f, 0.06f, p, 18, 6).Move(0, 1.2f, 0), SmoothLathe(p, [(0, 0), (0.16f, 0), (0.18f, 0.3f), (0.22f, 0.95f), (0.3f, 1.1f), (0, 1.12f)], 14),
-            Cylinder(0.19f, 0.3f, Paint.Of("#4A4654", "#242030"), 0.03f, 12).Move(0, 0.2f, 0), Tube([new(0, 0.05f, 0), new(0.05f, -0.25f, 0.1f), new(0.3f, -0.35f, 0.25f)], 0.05f, Paint.Of("#4A4654", "#242030"), 5),
-            RoundBox(0.12f, 0.2f, 0.06f, 0.03f, "#FFFFFF").Move(0, 0.6f, -0.22f)], "#E8383A", OtherShape, Music).Leaning(0f, -55f);
+        // A big round wire-mesh head over a slim handle that narrows away from it, and a long pale cable
+        // looping out of its end: a dark grip band across a red handle under a grey head read as a lighthouse's
+        // gallery and lamp, and a cone under a pale ball would be an ice cream.
+        k.Add("Microphone", p => [Ball(0.56f, Paint.Of("#C8C8D4", "#686878"), 20).Move(0, 1.4f, 0)
+                .PaintBy((q, c) => MathF.Abs(MathF.Sin(MathF.Atan2(q.Z, q.X) * 6)) < 0.3f || MathF.Abs(MathF.Sin((q.Y - 1.4f) * 16)) < 0.3f ? Paint.Mix(c, Color.Black, 0.5f) : c),
+            Torus(0.5f, 0.07f, p, 18, 6).Move(0, 1.16f, 0), SmoothLathe(p, [(0, 0), (0.13f, 0), (0.15f, 0.3f), (0.22f, 0.95f), (0.32f, 1.12f), (0, 1.14f)], 14),
+            Tube([new(0, 0.05f, 0), new(0.05f, -0.3f, 0.1f), new(0.4f, -0.5f, 0.2f), new(0.75f, -0.35f, 0.1f), new(0.95f, -0.6f, -0.1f)], 0.05f, Paint.Of("#A8A8B8", "#686878"), 5),
+            RoundBox(0.12f, 0.2f, 0.06f, 0.03f, "#FFFFFF").Move(0, 0.6f, -0.21f)], "#E8383A", OtherShape, Music).Leaning(0f, -55f);
         k.Add("Headphones", p =>
         {
             var band = Enumerable.Range(0, 11).Select(i => { var a = MathF.PI * i / 10; return new Vector3(0.72f * MathF.Cos(a), 0.2f + 0.85f * MathF.Sin(a), 0); }).ToArray();
@@ -128,7 +140,7 @@ public static class Classroom
         k.Again("PinkBackpack", "Backpack", "#FF8AC0");
         k.Again("BlueRuler", "Ruler", "#3A8AF0");
         k.Again("YellowScissors", "Scissors", "#FFD21E");
-        k.Again("PinkGlobe", "Globe", "#FF8AC0");
+        k.Again("PinkGlobe", "Globe", "#FF8AC0").LiesOn(Vector3.UnitZ);
         k.Again("RedPaintbrush", "Paintbrush", "#E8383A");
         k.Again("BlueGuitar", "Guitar", "#3A7AE8");
         k.Again("SilverTrumpet", "Trumpet", "#D0D4E0");

@@ -194,10 +194,14 @@ public static class Flowers
         // hibiscus's own mark, long enough to show from the side and from above.
         var stamen = Tube([new(0, 0, 0), new(0.06f, 0.5f, -0.14f), new(0.14f, 0.92f, -0.36f)], 0.055f, "#FFE45A", 6)
             .With(Dots(Ball(0.13f, "#FFD21A", 8).Move(0.14f, 0.95f, -0.37f), 6, _ => true, _ => Ball(0.06f, "#E8283A", 5), 0, 4));
+        // Five petals open nearly flat with gaps between them, a dark eye at the heart and two green leaves
+        // behind: deep cupped petals closing into a round dome, with the stamens standing out of it like a
+        // handle, read as an umbrella.
         return
         [
-            Ring(Parts.Petal(0.9f, 0.8f, 0.1f, petals, -0.6f, 12).Warp(p => p with { Y = p.Y + 0.25f * p.Z * p.Z }), 5, 0.05f, 22, 0),
-            Ball(0.16f, petals.Darker(0.45f), 10).Scale(1, 0.4f, 1).Move(0, 0.06f, 0),
+            Ring(Parts.Petal(0.95f, 0.66f, 0.1f, petals, -0.6f, 12).Warp(p => p with { Y = p.Y + 0.12f * p.Z * p.Z }), 5, 0.08f, 9, 0),
+            Ball(0.3f, petals.Darker(0.5f), 12).Scale(1, 0.25f, 1).Move(0, 0.08f, 0),
+            .. new[] { 18f, 126f }.Select(a => Parts.Leaf(0.8f, Leafy, 0.5f).Move(0, -0.08f, 0.7f).Turn(0, a)),
             stamen, Calyx(0.28f, -0.05f),
         ];
     }

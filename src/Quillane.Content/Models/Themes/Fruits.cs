@@ -155,7 +155,8 @@ public static class Fruits
             var body = SmoothLathe(p, [(0, 0), (0.6f, 0.02f), (0.95f, 0.35f), (0.9f, 0.7f), (0.45f, 0.92f), (0, 0.85f)], 24, 10, 0.05f)
                 .PaintBy((q, c) => MathF.Cos(10 * MathF.Atan2(q.Z, q.X)) < -0.6f ? Paint.Mix(c, Color.Hex(white ? "#D08A3A" : "#8A3A0A"), white ? 0.75f : 0.45f) : c);
             if (white)
-                return [body.Scale(1.1f, 0.72f, 1.1f), Lathe(Paint.Of("#6A8A3A", "#34461C"), [(0.2f, 0), (0.2f, 0.3f), (0.16f, 0.38f), (0.26f, 0.46f), (0, 0.48f)], 10, 5, 0.2f).Move(0, 0.56f, 0)];
+                return [body.Scale(1.1f, 0.72f, 1.1f), Lathe(Paint.Of("#6A8A3A", "#34461C"), [(0.2f, 0), (0.2f, 0.3f), (0.16f, 0.38f), (0.26f, 0.46f), (0, 0.48f)], 10, 5, 0.2f).Move(0, 0.56f, 0),
+                    .. JackFace()];
             return [body, Tube([new(0, 0.8f, 0), new(0.05f, 1.15f, 0), new(0.3f, 1.35f, 0), new(0.5f, 1.25f, 0)], 0.15f,
                 Paint.Of("#8AB04A", "#4A6A1E"), 8, t => 1 - 0.4f * t), Tube([new(-0.1f, 0.9f, 0.1f), new(-0.45f, 1.0f, 0.35f), new(-0.6f, 0.92f, 0.1f), new(-0.5f, 0.85f, -0.1f)], 0.03f, Leafy, 4),
                 Parts.Leaf(0.55f, Leafy).Turn(-10, 50).Move(0, 0.92f, 0)];
@@ -429,19 +430,34 @@ public static class Fruits
     {
         var top = cut >= 1 ? float.MaxValue : 0.56f * (cut * 2 - 1);
         var dark = p.Lightness < 0.5f;
-        var body = Ball(0.7f, p, 16).Scale(1.3f, 0.8f, 0.9f).Warp(q => q * (1 + 0.15f * MathF.Sin(q.X * 6 + 1) * MathF.Cos(q.Z * 5) + 0.07f * MathF.Sin(q.Y * 9)))
+        var body = Ball(0.7f, p, 16).Scale(1.5f, 0.85f, 0.9f).Warp(q => q * (1 + 0.15f * MathF.Sin(q.X * 6 + 1) * MathF.Cos(q.Z * 5) + 0.07f * MathF.Sin(q.Y * 9)))
             .Warp(q => q with { Y = MathF.Min(q.Y, top) })
             .PaintBy((q, c) => MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.25f ? Paint.Mix(c, Color.Hex(dark ? "#6A5040" : "#E8D0A0"), 0.3f) : c);
         // Sunken dark eyes and earthy freckles: pale ones on a dark skin shine like the highlights of a
-        // bunch of grapes.
+        // bunch of grapes. Long and fat with a few eyes, where a rounder one dotted all over with them
+        // read as a chocolate chip cookie.
         var eye = p.Darker(dark ? 0.45f : 0.35f);
-        return [body, Dots(body, 16, q => q.Y < top - 0.04f, _ => Blob(0.11f, 0.03f, 0.11f, eye, 5), 0, 4)];
+        return [body, Dots(body, 11, q => q.Y < top - 0.04f, _ => Blob(0.12f, 0.04f, 0.09f, eye, 5), 0, 4)];
     }
 
     /// <summary>
     /// A purple potato cut in half, lying cut face up: violet flesh marbled in white rings inside a pale rim.
     /// Its skin is the whole one's, lumpy and eyed, so face down it is a second potato, not a plum or a gem.
     /// </summary>
+    /// <summary>
+    /// A carved face on the top of a white pumpkin, round its stalk as a nose, where the board sees it:
+    /// pale ribbed lobes alone read as garlic, a meringue or a shell, and a carved face says pumpkin whatever
+    /// its colour.
+    /// </summary>
+    private static Piece[] JackFace()
+    {
+        Paint glow = Paint.Of("#C8500A", "#7A2A04");
+        Piece Cut(float[] xy, float x, float y, float z) => Puffy(Outlines.Polygon(xy), 0.08f, glow, 0.2f, 14, 2, 1).Turn(90).Move(x, y, z);
+        float[] eye = [-0.22f, -0.15f, 0.22f, -0.15f, 0, 0.2f];
+        return [Cut(eye, -0.38f, 0.7f, -0.3f), Cut(eye, 0.38f, 0.7f, -0.3f),
+            Cut([-0.44f, 0.06f, -0.28f, 0.0f, -0.19f, 0.08f, -0.06f, 0.02f, 0.06f, 0.02f, 0.19f, 0.08f, 0.28f, 0.0f, 0.44f, 0.06f, 0.3f, -0.13f, 0, -0.18f, -0.3f, -0.13f], 0, 0.7f, 0.44f).Scale(1.3f, 1, 1.3f)];
+    }
+
     private static Piece PurplePotatoHalf(Paint p)
     {
         var flesh = Cylinder(0.78f, 0.04f, Paint.Of("#8A4AB8", "#6A2A9A"), 0.02f, 16).Scale(1.2f, 1, 0.86f)

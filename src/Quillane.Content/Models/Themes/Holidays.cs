@@ -19,6 +19,23 @@ public static class Holidays
     private static Piece Fluffy(Piece fur) =>
         fur.Warp(q => q * (1 + 0.07f * MathF.Abs(MathF.Sin(9 * q.X + 1) * MathF.Sin(9 * q.Y + 2) * MathF.Sin(9 * q.Z))));
 
+    /// <summary>
+    /// One big bell as a child draws it, lying on its flank so the camera sees its outline: a round crown,
+    /// straight sides and a lip flared wide, the clapper ball out of its mouth and a hanging loop with a red
+    /// bow on top. Silver shows no colour of its own, so a silver pair read as a bow tie or a bow; alone and
+    /// side on the flare says bell.
+    /// </summary>
+    private static Piece[] SingleBell(Paint p)
+    {
+        var body = SmoothLathe(p, [(0, 0.12f), (0.8f, 0.1f), (1.04f, 0.0f), (1.12f, 0.06f), (1.0f, 0.2f), (0.74f, 0.42f), (0.62f, 0.72f), (0.58f, 1.02f), (0.5f, 1.3f), (0.3f, 1.46f), (0, 1.5f)], 22)
+            .PaintBy((q, c) => q.Y < 0.13f && new Vector2(q.X, q.Z).Length() < 0.86f ? Color.Hex("#3A3448") : q.Y < 0.2f ? Color.Hex("#FFFFFF") : c);
+        return [body, Ball(0.24f, Gold, 10).Move(0, -0.16f, 0), Cylinder(0.05f, 0.2f, p.Darker(0.2f), 0.02f, 6).Move(0, -0.05f, 0),
+            Torus(0.2f, 0.07f, p.Darker(0.1f), 14, 6).Turn(90).Move(0, 1.66f, 0),
+            .. new[] { -1f, 1f }.Select(x => Torus(0.2f, 0.08f, "#E8283A", 12, 5).Scale(1.3f, 1, 0.8f).Turn(90, 0, x * 20).Move(x * 0.3f, 1.5f, 0)),
+            Ball(0.12f, "#C81828", 8).Move(0, 1.5f, 0),
+            Ball(0.14f, "#FFFFFF", 6).Scale(0.6f, 1.6f, 0.4f).Move(-0.3f, 0.8f, -0.5f)];
+    }
+
     public static void Add(KindList k)
     {
         k.Add("ChristmasTree", p =>
@@ -189,7 +206,7 @@ public static class Holidays
         k.Again("WhiteGingerbread", "Gingerbread", "#F8F4EC");
         k.Again("GreenCandyCane", "CandyCane", "#3AB04A");
         // Silver shaded deep towards the mouth, so the pair shines as metal and is no white sack.
-        k.Again("SilverBell", "JingleBell", Paint.Of("#F0F2F8", "#646C84")).In(DragObjColor.Gray);
+        k.Add("SilverBell", p => SingleBell(p), Paint.Of("#F0F2F8", "#646C84"), OtherShape, Christmas, Xmas, Music).In(DragObjColor.Gray).LiesOn(Vector3.UnitZ);
         k.Again("GreenStocking", "Stocking", "#3AB04A");
         k.Again("RedBauble", "Bauble", "#E8283A");
         k.Again("RedPresent", "Present", "#E8383A");

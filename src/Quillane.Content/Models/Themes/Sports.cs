@@ -118,10 +118,11 @@ public static class Sports
                 .Any(h => Vector3.Distance(q, Vector3.Normalize(h)) < 0.11f) ? C("#101018") : c),
             Ball(0.3f, "#FFFFFF", 10).Scale(1, 1.6f, 1).Move(0.95f, -0.35f, 0.3f).PaintBy((q, c) => MathF.Abs(q.Y - 0.02f) < 0.05f ? C("#E8283A") : c),
             Ball(0.17f, "#FFFFFF", 8).Move(0.95f, 0.25f, 0.3f)], "#4C78F8", Sphere, Sport);
-        // The white badge and its eight stand proud of the ball, so the number stays crisp at any size;
-        // it sits between the front and the top, where the board shows it too.
-        k.Add("PoolBall", p => [Ball(0.8f, p, 26), .. new[] { 55f, 235f }.Select(a => new Piece().With(Blob(0.36f, 0.36f, 0.1f, "#FFFFFF", 16).Move(0, 0, -0.73f),
-            Torus(0.07f, 0.032f, Parts.Ink, 10, 5).Turn(90).Move(0, 0.085f, -0.84f), Torus(0.085f, 0.034f, Parts.Ink, 10, 5).Turn(90).Move(0, -0.085f, -0.84f)).Turn(a))], "#5C5C74", Sphere, Sport, Toy).In(DragObjColor.OtherColor);
+        // The white badge and its eight stand proud of the ball, so the number stays crisp at any size. One
+        // badge faces front and one back, and the ball lies on its back: the board shows the eight square on,
+        // where a badge towards the rim read as a bomb's fuse hole.
+        k.Add("PoolBall", p => [Ball(0.8f, p, 26), .. new[] { 0f, 180f }.Select(a => new Piece().With(Blob(0.44f, 0.44f, 0.1f, "#FFFFFF", 18).Move(0, 0, -0.72f),
+            Torus(0.085f, 0.038f, Parts.Ink, 10, 5).Turn(90).Move(0, 0.1f, -0.84f), Torus(0.1f, 0.04f, Parts.Ink, 10, 5).Turn(90).Move(0, -0.1f, -0.84f)).Turn(a))], "#5C5C74", Sphere, Sport, Toy).In(DragObjColor.OtherColor).LiesOn(Vector3.UnitZ);
         // Three strips to a panel, each group of three turned square to its neighbours, with dark sunken
         // seams between them: the seams are what tell a volleyball from a marble or a beach ball.
         k.Add("Volleyball", p => [RoundBox(1.6f, 1.6f, 1.6f, 0.8f, p, 10).PaintBy((q, c) => Volley(Vector3.Normalize(q), c, p.Lightness > 0.8f ? C("#2F6BFF") : C("#FFFFFF")))], "#FFFFFF", Sphere, Sport, Summertime).In(DragObjColor.OtherColor);
