@@ -154,7 +154,8 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
     {
         connection.StateChange += (_, e) =>
         {
-            if (e.CurrentState == System.Data.ConnectionState.Closed)
+            // Only a line waits for it: a request served at once costs no signal.
+            if (e.CurrentState == System.Data.ConnectionState.Closed && Volatile.Read(ref inLine) > 0)
                 Interlocked.Exchange(ref returned, new(TaskCreationOptions.RunContinuationsAsynchronously)).TrySetResult();
         };
         return connection;
