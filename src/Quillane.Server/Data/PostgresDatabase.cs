@@ -81,24 +81,84 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
     /// <summary>
     /// A connection of the pool. PostgreSQL refuses a new one while its slots (or the database's or role's share of
     /// them) are taken, though this instance's pool is not full: other instances and clients hold the rest. Their
-    /// writes take milliseconds, and a connection that comes back to this pool is handed on without asking
-    /// PostgreSQL again, so a refusal is asked again after a short and growing wait, as a request waits for a pooled
-    /// connection, rather than failing the request.
+    /// writes take milliseconds, so a refusal is a moment's wait rather than a failed request. Once refused, the
+    /// instance has what it can get for now: the requests that still want a connection line up in arrival order and,
+    /// one at a time, take the next connection handed back to this pool, asking PostgreSQL again only after a short
+    /// and growing wait. Every waiting request asking PostgreSQL on its own would start a backend per try, and
+    /// backends starting at the same moment count each other against the limit, so a slot set free could go on being
+    /// refused to all of them while a request at the back never got a connection handed back.
     /// </summary>
     async Task<NpgsqlConnection> ConnectAsync()
     {
         var started = Stopwatch.GetTimestamp();
-        for (var wait = 5; ; wait = Math.Min(wait * 2, 250))
+        // Nobody in the line: the pool hands over an idle connection or opens one.
+        if (Volatile.Read(ref inLine) == 0)
         {
             try
             {
-                return await source.OpenConnectionAsync();
+                return Watched(await source.OpenConnectionAsync());
+            }
+            catch (PostgresException e) when (e.SqlState == PostgresErrorCodes.TooManyConnections)
+            {
+            }
+        }
+        Interlocked.Increment(ref inLine);
+        try
+        {
+            var left = MaxConnectWait - Stopwatch.GetElapsedTime(started);
+            if (!await line.WaitAsync(left > TimeSpan.Zero ? left : TimeSpan.Zero))
+                throw new TimeoutException($"PostgreSQL took no more connections (too many connections) within {MaxConnectWait.TotalSeconds:0} s.");
+            try
+            {
+                return await OpenRefusedAsync(started);
+            }
+            finally
+            {
+                line.Release();
+            }
+        }
+        finally
+        {
+            // The last of a crowd that was refused: the connections this instance holds now go back to PostgreSQL as
+            // they come back to the pool, rather than idling here for minutes while another instance is refused.
+            if (Interlocked.Decrement(ref inLine) == 0)
+                source.Clear();
+        }
+    }
+
+    /// <summary>The line's turn: the next connection handed back to the pool, or a new one once PostgreSQL takes it.</summary>
+    async Task<NpgsqlConnection> OpenRefusedAsync(long started)
+    {
+        for (var wait = 5; ; wait = Math.Min(wait * 2, 250))
+        {
+            // Taken before asking, so that a connection handed back meanwhile is not missed.
+            var handedBack = returned.Task;
+            try
+            {
+                return Watched(await source.OpenConnectionAsync());
             }
             catch (PostgresException e) when (e.SqlState == PostgresErrorCodes.TooManyConnections && Stopwatch.GetElapsedTime(started) < MaxConnectWait)
             {
-                await Task.Delay(Random.Shared.Next(wait / 2, wait * 3 / 2 + 1));
+                await Task.WhenAny(handedBack, Task.Delay(Random.Shared.Next(wait / 2, wait * 3 / 2 + 1)));
             }
         }
+    }
+
+    /// <summary>The requests waiting for a connection while PostgreSQL refuses more: one at a time, in arrival order.</summary>
+    readonly SemaphoreSlim line = new(1, 1);
+    int inLine;
+    /// <summary>Completed, and replaced, whenever a connection goes back to this instance's pool.</summary>
+    TaskCompletionSource returned = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    NpgsqlConnection Watched(NpgsqlConnection connection)
+    {
+        connection.StateChange += (_, e) =>
+        {
+            // Only a line waits for it: a request served at once costs no signal.
+            if (e.CurrentState == System.Data.ConnectionState.Closed && Volatile.Read(ref inLine) > 0)
+                Interlocked.Exchange(ref returned, new(TaskCreationOptions.RunContinuationsAsynchronously)).TrySetResult();
+        };
+        return connection;
     }
 
     /// <summary>
