@@ -351,28 +351,25 @@ public static class Fruits
     }
 
     /// <summary>
-    /// One whole tomato, smooth and glossy, squat and flat underneath so that it sits on its bottom, and a
-    /// big star of green sepals over its top round a short stalk on a piece of the vine: lobes made an orange one a pumpkin, a
-    /// dimpled skin and a mere button of a stalk are an orange's, and two small tomatoes on a vine read as
-    /// flowers.
+    /// One whole tomato, glossy, squat and flat underneath so that it sits on its bottom, with shallow lobes
+    /// over its shoulders and, flat over its top, the broad light green star of its leafy calyx round a short
+    /// thick stalk: the star is what a child draws on a tomato and no orange, mango or pumpkin has. Thin
+    /// sepals and a length of vine across the top read as sticks laid on an orange.
     /// </summary>
     private static Piece[] WholeTomato(Paint p)
     {
-        var vine = Paint.Of("#3AA02A", "#1A5A10");
-        var fruit = SmoothLathe(p, [(0, 0), (0.8f, 0.01f), (1.0f, 0.18f), (1.0f, 0.42f), (0.8f, 0.76f), (0.42f, 0.95f), (0.12f, 0.96f), (0, 0.93f)], 24)
+        var vine = Paint.Of("#5CC83A", "#2A7A18");
+        var fruit = SmoothLathe(p, [(0, 0), (0.8f, 0.01f), (1.02f, 0.18f), (1.02f, 0.4f), (0.84f, 0.72f), (0.42f, 0.9f), (0.12f, 0.9f), (0, 0.88f)], 24, 6, 0.035f)
             // Redder over the shoulders, where a tomato ripens first.
             .PaintBy((q, c) => q.Y > 0.55f ? Color.Lerp(c, Color.Hex("#F0501E"), Math.Clamp((q.Y - 0.55f) * 1.4f, 0, 0.35f)) : c);
         var shine = Ball(0.24f, "#FFFFFF", 6).Scale(1, 0.55f, 0.4f);
-        // The sepals droop over the shoulders and their tips reach out to the fruit's round, so the star shows
-        // from the side and its points even from below.
-        var sepal = Parts.Petal(1.1f, 0.28f, 0.08f, vine, 0.9f, 5).Warp(q => q with { Y = q.Y - 0.22f * q.Z * q.Z });
+        // The star lies over the top and droops with the shoulders, its points reaching well out over the
+        // fruit's round, so it is a broad star from above and a green cap from the side.
+        var star = Puffy(Outlines.Star(6, 0.86f, 0.3f), 0.05f, vine, 0.3f, 36, 2, 1).Turn(90)
+            .Warp(q => q with { Y = q.Y + 0.93f - 1.5f * MathF.Max(0, new Vector2(q.X, q.Z).Length() - 0.3f) * MathF.Max(0, new Vector2(q.X, q.Z).Length() - 0.3f) });
         // Underneath, the small green star where the flower fell, so a tomato lying upside down is still one.
-        var scar = Puffy(Outlines.Star(5, 0.3f, 0.1f), 0.04f, vine.Lighter(0.2f), 0.1f, 14, 1, 1).Turn(90).Move(0, -0.01f, 0);
-        return [fruit, shine.Turn(0, 30).Move(-0.52f, 0.62f, -0.64f), scar,
-            Parts.Ring(sepal, 5, 0.04f, 12, 0.95f), Parts.Stalk(0.3f, 0.09f, vine, 0).Move(0, 0.94f, 0),
-            // Still on a short length of the vine, a thick arched green bar across its top: an orange has a leaf
-            // and a navel, never a stem of the plant it grew on.
-            Tube([new(-0.6f, 1.1f, 0.15f), new(-0.25f, 1.26f, 0.05f), new(0.25f, 1.26f, -0.05f), new(0.6f, 1.12f, -0.15f)], 0.12f, vine.Lighter(0.15f), 8, t => 1 - 0.3f * t)];
+        var scar = Puffy(Outlines.Star(5, 0.3f, 0.1f), 0.04f, vine, 0.1f, 14, 1, 1).Turn(90).Move(0, -0.01f, 0);
+        return [fruit, shine.Turn(0, 30).Move(-0.52f, 0.6f, -0.64f), scar, star, Parts.Stalk(0.26f, 0.1f, vine.Darker(0.15f), 0.1f).Move(0, 0.92f, 0)];
     }
 
     /// <summary>
