@@ -144,11 +144,14 @@ public static class Animals
                 var puff = MathF.Sin(7f * q.X + 1) * MathF.Sin(7f * q.Y + 2) * MathF.Sin(7f * q.Z + 0.5f);
                 return q * (1 + 0.26f * MathF.Sqrt(MathF.Abs(puff)));
             }).Move(0, 0.55f, 0.05f);
-            return [body, Ball(0.36f, "#3A3240", 14).Scale(0.9f, 1, 1).Move(0, 1.0f, -0.55f),
-                Ball(0.28f, p, 10).Move(0, 1.32f, -0.5f), Parts.Eyes(0.07f, 0.24f, 1.05f, -0.85f),
+            // The woolly topknot sits back on the crown, so from above the black face shows in front of it.
+            return [body, Ball(0.36f, "#3A3240", 14).Scale(0.9f, 1, 1.15f).Move(0, 1.0f, -0.6f),
+                Ball(0.26f, p, 10).Move(0, 1.26f, -0.36f), Parts.Eyes(0.07f, 0.24f, 1.05f, -0.85f),
                 Pair(Blob(0.18f, 0.07f, 0.1f, "#3A3240", 8).Turn(0, 0, -25).Move(0.38f, 1.1f, -0.5f)),
                 Pair(Cylinder(0.09f, 0.25f, "#3A3240", 0.04f, 8).Move(0.3f, 0, -0.25f)), Pair(Cylinder(0.09f, 0.25f, "#3A3240", 0.04f, 8).Move(0.3f, 0, 0.35f))];
-        }, "#F4F0EA", OtherShape, Animal, Farm);
+            // Weighted to stand, its legs under the fleece: tipped over, the four black legs sticking out of the
+            // white read as a cow's blotches.
+        }, "#F4F0EA", OtherShape, Animal, Farm).LiesOn(-Vector3.UnitY);
         k.Add("Chick", p =>
         {
             var shell = Paint.Of("#FFFFFF", "#E8E0D0");
