@@ -90,7 +90,10 @@ public static class Fruits
             // The crease down one side, what tells a peach from an apple or a ball: dark and broad, so it still
             // shows on a pink peach's skin, with two leaves standing out past the outline.
             .PaintBy((q, c) => MathF.Abs(q.Z) < 0.1f && q.X > 0.05f ? Paint.Mix(c, Color.Hex("#8A2A1A"), 0.55f) : c),
-            Parts.Stalk(0.2f, 0.05f).Move(0, 0.74f, 0), Parts.Leaf(0.7f, Leafy).Turn(-15, -30).Move(0, 0.8f, 0), Parts.Leaf(0.55f, Leafy).Turn(-25, 150).Move(0, 0.8f, 0)], "#FFB27A", Sphere, Fruit, Food);
+            Parts.Stalk(0.2f, 0.05f).Move(0, 0.74f, 0), Parts.Leaf(0.7f, Leafy).Turn(-15, -30).Move(0, 0.8f, 0), Parts.Leaf(0.55f, Leafy).Turn(-25, 150).Move(0, 0.8f, 0)], "#FFB27A", Sphere, Fruit, Food)
+            // Weighted onto the cheek away from the crease, so the crease runs across the top, the cleft that a
+            // peach is drawn with: stalk up, it is a round ball from above.
+            .LiesOn(-Vector3.UnitX);
         k.Add("Coconut", p =>
         {
             if (p.Main.G > p.Main.R + 0.15f)
