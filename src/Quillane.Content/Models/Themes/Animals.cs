@@ -358,15 +358,22 @@ public static class Animals
             // A pink elephant's ears are bigger, a shade darker than its coat and lined in a deep rose, since the
             // usual pink lining vanishes on it: pink on pink, the ears merged with the head into a poodle's or an
             // ice cream's lumps.
-            var pink = p.Main.R > p.Main.B + 0.2f;
+            // Paint.Main is already shaded, so a pink coat's red leads its blue by less than its hex does.
+            var pink = p.Main.R > p.Main.B + 0.1f;
             var lining = pink ? p.Darker(0.45f) : Pinky;
             var ear = pink ? 1.2f : 1f;
-            return [Critter(p, null, 0.5f, 0.36f, 0.12f), Pair(Puffy(Outlines.Petal(1.3f * ear, 1.15f * ear), 0.09f, p.Darker(pink ? 0.2f : 0.08f), 0.2f, 22, 2, 1).Turn(0, 0, -150).Turn(0, -50).Move(0.42f, HeadY + 0.38f, 0.12f)),
-                Pair(Puffy(Outlines.Petal(1.0f * ear, 0.85f * ear), 0.04f, lining, 0.2f, 18, 2, 1).Turn(0, 0, -150).Turn(0, -50).Move(0.44f, HeadY + 0.3f, 0.07f)),
+            // A pink one's ears spread out flat beside its face, as a child draws them, where swept back they
+            // hid behind its head and the lumps of its face and feet read as a cupcake's icing.
+            var sweep = pink ? -25f : -50f;
+            return [Critter(p, null, 0.5f, 0.36f, 0.12f), Pair(Puffy(Outlines.Petal(1.3f * ear, 1.15f * ear), 0.09f, p.Darker(pink ? 0.2f : 0.08f), 0.2f, 22, 2, 1).Turn(0, 0, -150).Turn(0, sweep).Move(0.42f, HeadY + 0.38f, 0.12f)),
+                Pair(Puffy(Outlines.Petal(1.0f * ear, 0.85f * ear), 0.04f, lining, 0.2f, 18, 2, 1).Turn(0, 0, -150).Turn(0, sweep).Move(0.44f, HeadY + 0.3f, 0.07f)),
+                // A pink one's ears are lined on their backs too, so the two big rose ears show whichever way it lies.
+                .. pink ? [Pair(Puffy(Outlines.Petal(1.0f * ear, 0.85f * ear), 0.04f, lining, 0.2f, 18, 2, 1).Turn(0, 0, -150).Turn(0, sweep).Move(0.4f, HeadY + 0.3f, 0.17f))] : Array.Empty<Piece>(),
                 // A thick trunk, ringed with wrinkles, hangs down the front to the ground and curls out along it:
-                // a trunk raised in front of the face read from above as a unicorn's horn or a teapot's spout.
+                // a trunk raised in front of the face read from above as a unicorn's horn or a teapot's spout. A pink
+                // trunk is smooth, since pink rings read as a cupcake's paper.
                 Tube([OnFace(0.5f, 0, -0.05f, HeadY, -0.05f), new(0, HeadY - 0.35f, -0.66f), new(0, HeadY - 0.72f, -0.78f), new(0, HeadY - 0.9f, -0.98f), new(0, HeadY - 0.82f, -1.16f)], 0.19f, p, 10, t => 1 - 0.4f * t)
-                    .PaintBy((q, c) => MathF.Sin(q.Y * 40) > 0.75f ? Paint.Mix(c, Color.Black, 0.12f) : c),
+                    .PaintBy((q, c) => !pink && MathF.Sin(q.Y * 40) > 0.75f ? Paint.Mix(c, Color.Black, 0.12f) : c),
                 Pair(Cone(0.09f, 0.4f, "#FFFFFF", 6).Turn(-120).Move(0.2f, HeadY - 0.25f, -0.42f))];
         }, "#A0A8BC", OtherShape, Animal);
         // Tall pointed ears with dark tips, a long pointed snout, and a big bushy tail wrapped round the
