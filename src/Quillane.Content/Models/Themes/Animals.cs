@@ -127,7 +127,10 @@ public static class Animals
                 Tube([new(0, 0.5f, 0.52f), new(0.12f, 0.6f, 0.66f), new(0, 0.72f, 0.72f), new(-0.1f, 0.6f, 0.66f), new(0, 0.55f, 0.6f)], dark ? 0.075f : 0.05f, dark ? Pinky : p, 6)];
         }, "#FFA8C0", OtherShape, Animal, Farm);
         // A brown cow has white patches: dark ones on brown are a cookie's chips or a teddy bear's.
-        k.Add("Cow", p => [Critter(p, null, 0.5f).PaintBy((q, c) => MathF.Sin(q.X * 7 + 1) * MathF.Sin(q.Y * 6) * MathF.Sin(q.Z * 7 + 2) > 0.25f ? Color.Hex(p.Lightness > 0.8f ? "#2A2630" : "#FFFFFF") : c),
+        // A brown cow's white patches are few and broad, splashed over its flanks and back: many small spots on
+        // brown are a giraffe's.
+        k.Add("Cow", p => [Critter(p, null, 0.5f).PaintBy((q, c) => (p.Lightness > 0.8f ? 1f : 0.72f) is var f
+                && MathF.Sin(q.X * 7 * f + 1) * MathF.Sin(q.Y * 6 * f) * MathF.Sin(q.Z * 7 * f + 2) > 0.25f ? Color.Hex(p.Lightness > 0.8f ? "#2A2630" : "#FFFFFF") : c),
             At(Blob(0.32f, 0.22f, 0.2f, Pinky, 14), OnFace(0.5f, 0, -0.18f, HeadY, -0.08f)),
             Pair(At(Ball(0.04f, "#A04860", 6), OnFace(0.5f, 0.1f, -0.15f, HeadY, 0.1f))),
             Pair(Tube([new(0.22f, HeadY + 0.4f, 0), new(0.34f, HeadY + 0.52f, 0), new(0.32f, HeadY + 0.66f, 0)], 0.05f, "#FFF0C8", 6)),
