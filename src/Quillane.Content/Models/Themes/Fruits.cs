@@ -456,13 +456,16 @@ public static class Fruits
     }
 
     /// <summary>
-    /// A purple potato cut in half, lying cut face up: violet flesh marbled in white rings inside a pale rim.
-    /// Its skin is the whole one's, lumpy and eyed, so face down it is a second potato, not a plum or a gem.
+    /// A purple potato cut in half, lying cut face up: deep violet flesh inside a thin pale
+    /// ring under the skin. Its skin is the whole one's, lumpy and eyed, so face down it is a second potato,
+    /// not a plum or a gem. A face mostly pale, a broad white rim and rings round a lilac heart, read as a cut fig.
     /// </summary>
     private static Piece PurplePotatoHalf(Paint p)
     {
-        var flesh = Cylinder(0.78f, 0.04f, Paint.Of("#8A4AB8", "#6A2A9A"), 0.02f, 16).Scale(1.2f, 1, 0.86f)
-            .PaintBy((q, c) => new Vector2(q.X / 1.2f, q.Z / 0.86f).Length() is var d && (d > 0.66f || d is > 0.42f and < 0.5f || MathF.Sin(q.X * 9 + MathF.Sin(q.Z * 7) * 2) > 0.8f) ? Color.Hex("#F0E4F8") : c);
+        // Layers, not paint by distance: a disc's colour blends from its centre to its rim, a cut fig's look.
+        // Streaks of marbling on it read as a clock's hands.
+        var flesh = new Piece().With(Cylinder(0.78f, 0.04f, "#E8D8F4", 0.02f, 16), Cylinder(0.68f, 0.04f, Paint.Of("#6A2AA8", "#4A1A7A"), 0.02f, 16).Move(0, 0.01f, 0))
+            .Scale(1.2f, 1, 0.86f);
         return new Piece().With([.. Tuber(p.Darker(0.1f), 0.5f), flesh.Move(0, -0.02f, 0)]).Scale(0.8f);
     }
 }
