@@ -324,6 +324,9 @@ public static class Animals
                 // A belly well narrower than the shell, so from below a broad rim of the shell's colour rings it: a
                 // ladybug on its back, where a thin rim left a black beetle.
                 Blob(0.42f, 0.12f, 0.46f, "#2A2028", 14).Move(0, 0.1f, 0), Ball(0.32f, "#2A2028", 12).Move(0, 0.3f, -0.72f),
+                // The two white patches on its black head, so the head still shows from above on a dark floor:
+                // a yellow shell and its stripe without a head read as a bee.
+                Pair(Ball(0.11f, "#FFFFFF", 8).Scale(1, 0.4f, 1.2f).Move(0.15f, 0.58f, -0.7f)),
                 Parts.Eyes(0.06f, 0.24f, 0.36f, -0.98f), Pair(Tube([new(0.1f, 0.55f, -0.85f), new(0.22f, 0.8f, -1.0f)], 0.025f, "#2A2028", 4)), Pair(Ball(0.05f, "#2A2028", 6).Move(0.23f, 0.82f, -1.01f))];
         }, "#E8202E", OtherShape, Animal, Nature);
         k.Add("Bee", p =>
