@@ -144,7 +144,10 @@ public static class Animals
                 Tube([new(0, 0.5f, 0.52f), new(0.12f, 0.6f, 0.66f), new(0, 0.72f, 0.72f), new(-0.1f, 0.6f, 0.66f), new(0, 0.55f, 0.6f)], dark ? 0.075f : 0.05f, dark ? Pinky : p, 6)];
         }, "#FFA8C0", OtherShape, Animal, Farm);
         // A brown cow has white patches: dark ones on brown are a cookie's chips or a teddy bear's.
-        k.Add("Cow", p => [Critter(p, null, 0.5f).PaintBy((q, c) => MathF.Sin(q.X * 7 + 1) * MathF.Sin(q.Y * 6) * MathF.Sin(q.Z * 7 + 2) > 0.25f ? Color.Hex(p.Lightness > 0.8f ? "#2A2630" : "#FFFFFF") : c),
+        // A brown cow's white patches are few and broad, splashed over its flanks and back: many small spots on
+        // brown are a giraffe's.
+        k.Add("Cow", p => [Critter(p, null, 0.5f).PaintBy((q, c) => (p.Lightness > 0.8f ? 1f : 0.72f) is var f
+                && MathF.Sin(q.X * 7 * f + 1) * MathF.Sin(q.Y * 6 * f) * MathF.Sin(q.Z * 7 * f + 2) > 0.25f ? Color.Hex(p.Lightness > 0.8f ? "#2A2630" : "#FFFFFF") : c),
             At(Blob(0.32f, 0.22f, 0.2f, Pinky, 14), OnFace(0.5f, 0, -0.18f, HeadY, -0.08f)),
             Pair(At(Ball(0.04f, "#A04860", 6), OnFace(0.5f, 0.1f, -0.15f, HeadY, 0.1f))),
             Pair(Tube([new(0.22f, HeadY + 0.4f, 0), new(0.34f, HeadY + 0.52f, 0), new(0.32f, HeadY + 0.66f, 0)], 0.05f, "#FFF0C8", 6)),
@@ -161,11 +164,14 @@ public static class Animals
                 var puff = MathF.Sin(7f * q.X + 1) * MathF.Sin(7f * q.Y + 2) * MathF.Sin(7f * q.Z + 0.5f);
                 return q * (1 + 0.26f * MathF.Sqrt(MathF.Abs(puff)));
             }).Move(0, 0.55f, 0.05f);
-            return [body, Ball(0.36f, "#3A3240", 14).Scale(0.9f, 1, 1).Move(0, 1.0f, -0.55f),
-                Ball(0.28f, p, 10).Move(0, 1.32f, -0.5f), Parts.Eyes(0.07f, 0.24f, 1.05f, -0.85f),
+            // The woolly topknot sits back on the crown, so from above the black face shows in front of it.
+            return [body, Ball(0.36f, "#3A3240", 14).Scale(0.9f, 1, 1.15f).Move(0, 1.0f, -0.6f),
+                Ball(0.26f, p, 10).Move(0, 1.26f, -0.36f), Parts.Eyes(0.07f, 0.24f, 1.05f, -0.85f),
                 Pair(Blob(0.18f, 0.07f, 0.1f, "#3A3240", 8).Turn(0, 0, -25).Move(0.38f, 1.1f, -0.5f)),
                 Pair(Cylinder(0.09f, 0.25f, "#3A3240", 0.04f, 8).Move(0.3f, 0, -0.25f)), Pair(Cylinder(0.09f, 0.25f, "#3A3240", 0.04f, 8).Move(0.3f, 0, 0.35f))];
-        }, "#F4F0EA", OtherShape, Animal, Farm);
+            // Weighted to stand, its legs under the fleece: tipped over, the four black legs sticking out of the
+            // white read as a cow's blotches.
+        }, "#F4F0EA", OtherShape, Animal, Farm).LiesOn(-Vector3.UnitY);
         k.Add("Chick", p =>
         {
             var shell = Paint.Of("#FFFFFF", "#E8E0D0");
@@ -174,8 +180,9 @@ public static class Animals
             var cup = Lathe(shell, [(0, 0), (0.45f, 0.05f), (0.62f, 0.35f), (0.66f, 0.55f), (0.6f, 0.56f), (0.55f, 0.36f), (0.4f, 0.12f), (0, 0.1f)], 18)
                 .Warp(q => q with { Y = q.Y > 0.3f ? q.Y + 0.1f * MathF.Abs(MathF.Sin(MathF.Atan2(q.Z, q.X) * 5)) : q.Y }).Scale(0.9f, 0.6f, 0.9f).Move(0, 0.12f, 0);
             return [cup, Ball(0.55f, p, 16).Move(0, 0.75f, 0), Parts.Eyes(0.07f, 0.3f, 0.9f, -0.5f),
-                // A big orange beak, so the chick and not its shell is the thing.
-                Cone(0.17f, 0.3f, Paint.Of("#FF9A2A", "#F0600E"), 8).Turn(-90).Move(0, 0.76f, -0.5f),
+                // A big orange beak, so the chick and not its shell is the thing. It points down as well as out,
+                // so face on it is a triangle: pointing straight out, its round base read as a piglet's snout.
+                Cone(0.17f, 0.34f, Paint.Of("#FF9A2A", "#F0600E"), 8).Scale(1.2f, 1, 0.7f).Turn(-135).Move(0, 0.8f, -0.48f),
                 Pair(Blob(0.1f, 0.22f, 0.16f, p.Darker(0.08f), 10).Turn(0, 0, -25).Move(0.52f, 0.7f, 0)),
                 // The top of its shell still sits on its head like a cap, jagged rim and all: from above and from
                 // behind it is a chick just hatched, not a round bird, an owl or a piglet.
@@ -354,6 +361,9 @@ public static class Animals
                 // A belly well narrower than the shell, so from below a broad rim of the shell's colour rings it: a
                 // ladybug on its back, where a thin rim left a black beetle.
                 Blob(0.42f, 0.12f, 0.46f, "#2A2028", 14).Move(0, 0.1f, 0), Ball(0.32f, "#2A2028", 12).Move(0, 0.3f, -0.72f),
+                // The two white patches on its black head, so the head still shows from above on a dark floor:
+                // a yellow shell and its stripe without a head read as a bee.
+                Pair(Ball(0.11f, "#FFFFFF", 8).Scale(1, 0.4f, 1.2f).Move(0.15f, 0.58f, -0.7f)),
                 Parts.Eyes(0.06f, 0.24f, 0.36f, -0.98f), Pair(Tube([new(0.1f, 0.55f, -0.85f), new(0.22f, 0.8f, -1.0f)], 0.025f, "#2A2028", 4)), Pair(Ball(0.05f, "#2A2028", 6).Move(0.23f, 0.82f, -1.01f))];
         }, "#E8202E", OtherShape, Animal, Nature);
         k.Add("Bee", p =>
@@ -392,15 +402,22 @@ public static class Animals
             // A pink elephant's ears are bigger, a shade darker than its coat and lined in a deep rose, since the
             // usual pink lining vanishes on it: pink on pink, the ears merged with the head into a poodle's or an
             // ice cream's lumps.
-            var pink = p.Main.R > p.Main.B + 0.2f;
+            // Paint.Main is already shaded, so a pink coat's red leads its blue by less than its hex does.
+            var pink = p.Main.R > p.Main.B + 0.1f;
             var lining = pink ? p.Darker(0.45f) : Pinky;
             var ear = pink ? 1.2f : 1f;
-            return [Critter(p, null, 0.5f, 0.36f, 0.12f), Pair(Puffy(Outlines.Petal(1.3f * ear, 1.15f * ear), 0.09f, p.Darker(pink ? 0.2f : 0.08f), 0.2f, 22, 2, 1).Turn(0, 0, -150).Turn(0, -50).Move(0.42f, HeadY + 0.38f, 0.12f)),
-                Pair(Puffy(Outlines.Petal(1.0f * ear, 0.85f * ear), 0.04f, lining, 0.2f, 18, 2, 1).Turn(0, 0, -150).Turn(0, -50).Move(0.44f, HeadY + 0.3f, 0.07f)),
+            // A pink one's ears spread out flat beside its face, as a child draws them, where swept back they
+            // hid behind its head and the lumps of its face and feet read as a cupcake's icing.
+            var sweep = pink ? -25f : -50f;
+            return [Critter(p, null, 0.5f, 0.36f, 0.12f), Pair(Puffy(Outlines.Petal(1.3f * ear, 1.15f * ear), 0.09f, p.Darker(pink ? 0.2f : 0.08f), 0.2f, 22, 2, 1).Turn(0, 0, -150).Turn(0, sweep).Move(0.42f, HeadY + 0.38f, 0.12f)),
+                Pair(Puffy(Outlines.Petal(1.0f * ear, 0.85f * ear), 0.04f, lining, 0.2f, 18, 2, 1).Turn(0, 0, -150).Turn(0, sweep).Move(0.44f, HeadY + 0.3f, 0.07f)),
+                // A pink one's ears are lined on their backs too, so the two big rose ears show whichever way it lies.
+                .. pink ? [Pair(Puffy(Outlines.Petal(1.0f * ear, 0.85f * ear), 0.04f, lining, 0.2f, 18, 2, 1).Turn(0, 0, -150).Turn(0, sweep).Move(0.4f, HeadY + 0.3f, 0.17f))] : Array.Empty<Piece>(),
                 // A thick trunk, ringed with wrinkles, hangs down the front to the ground and curls out along it:
-                // a trunk raised in front of the face read from above as a unicorn's horn or a teapot's spout.
+                // a trunk raised in front of the face read from above as a unicorn's horn or a teapot's spout. A pink
+                // trunk is smooth, since pink rings read as a cupcake's paper.
                 Tube([OnFace(0.5f, 0, -0.05f, HeadY, -0.05f), new(0, HeadY - 0.35f, -0.66f), new(0, HeadY - 0.72f, -0.78f), new(0, HeadY - 0.9f, -0.98f), new(0, HeadY - 0.82f, -1.16f)], 0.19f, p, 10, t => 1 - 0.4f * t)
-                    .PaintBy((q, c) => MathF.Sin(q.Y * 40) > 0.75f ? Paint.Mix(c, Color.Black, 0.12f) : c),
+                    .PaintBy((q, c) => !pink && MathF.Sin(q.Y * 40) > 0.75f ? Paint.Mix(c, Color.Black, 0.12f) : c),
                 Pair(Cone(0.09f, 0.4f, "#FFFFFF", 6).Turn(-120).Move(0.2f, HeadY - 0.25f, -0.42f))];
         }, "#A0A8BC", OtherShape, Animal);
         // Tall pointed ears with dark tips, a long pointed snout, and a big bushy tail wrapped round the

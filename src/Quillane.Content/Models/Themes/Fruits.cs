@@ -90,28 +90,19 @@ public static class Fruits
             // The crease down one side, what tells a peach from an apple or a ball: dark and broad, so it still
             // shows on a pink peach's skin, with two leaves standing out past the outline.
             .PaintBy((q, c) => MathF.Abs(q.Z) < 0.1f && q.X > 0.05f ? Paint.Mix(c, Color.Hex("#8A2A1A"), 0.55f) : c),
-            Parts.Stalk(0.2f, 0.05f).Move(0, 0.74f, 0), Parts.Leaf(0.7f, Leafy).Turn(-15, -30).Move(0, 0.8f, 0), Parts.Leaf(0.55f, Leafy).Turn(-25, 150).Move(0, 0.8f, 0)], "#FFB27A", Sphere, Fruit, Food);
+            Parts.Stalk(0.2f, 0.05f).Move(0, 0.74f, 0), Parts.Leaf(0.7f, Leafy).Turn(-15, -30).Move(0, 0.8f, 0), Parts.Leaf(0.55f, Leafy).Turn(-25, 150).Move(0, 0.8f, 0)], "#FFB27A", Sphere, Fruit, Food)
+            // Weighted onto the cheek away from the crease, so the crease runs across the top, the cleft that a
+            // peach is drawn with: stalk up, it is a round ball from above.
+            .LiesOn(-Vector3.UnitX);
         k.Add("Coconut", p =>
         {
+            if (p.Main.G > p.Main.R + 0.15f)
+                return GreenCoconut(p);
             // Split in two: one half lies open, its white flesh up, the other rests on its face beside it, so a
             // white half shows whichever way the pair lands, beside a hairy brown one.
-            var green = p.Main.G > p.Main.R + 0.15f;
-            // A green one is three-sided, as a young coconut's husk is, where a lime is round.
-            var half = SmoothLathe(p, [(0, -0.72f), (0.42f, -0.62f), (0.68f, -0.3f), (0.74f, 0), (0.62f, 0.03f), (0.32f, -0.1f), (0, -0.14f)], green ? 18 : 16, green ? 3 : 0, 0.1f)
+            var half = SmoothLathe(p, [(0, -0.72f), (0.42f, -0.62f), (0.68f, -0.3f), (0.74f, 0), (0.62f, 0.03f), (0.32f, -0.1f), (0, -0.14f)], 16)
                 .PaintBy((q, c) => q.Y > -0.2f && new Vector2(q.X, q.Z).Length() < 0.7f ? Color.Hex("#FFFDF6") : c);
-            // A green coconut is smooth, and shows a ring of brown shell between its skin and the white; a green
-            // ball whole, with or without a straw, read as a balloon or an apple. Its husk is streaked with fibre
-            // and its white is a thick ring round a hollow, with the three eyes at its foot: a white disc in
-            // glossy green skin is a lime's cut.
-            var eyes = new Piece();
-            for (var i = 0; i < 3; i++)
-                eyes.With(Ball(0.07f, Paint.Of("#5A3A1E", "#3A2410"), 6).Scale(1, 0.5f, 1).Move(0.12f, -0.71f, 0).Turn(0, 120 * i));
-            var hairy = green
-                ? half.PaintBy((q, c) => q.Y > -0.2f && new Vector2(q.X, q.Z).Length() is var r && r < 0.7f
-                        ? r > 0.52f ? Color.Hex("#8A5A30") : r < 0.24f ? Color.Hex("#D8CCA8") : c
-                        : MathF.Sin(MathF.Atan2(q.Z, q.X) * 26 + q.Y * 3) > 0.82f ? Paint.Mix(c, Color.Hex("#D8E08A"), 0.5f) : c)
-                    .With(eyes)
-                : half.With(Dots(half.Copy(), 20, q => q.Y < -0.15f, _ => Blob(0.03f, 0.01f, 0.08f, p.Darker(0.3f), 4), 0, 8));
+            var hairy = half.With(Dots(half.Copy(), 20, q => q.Y < -0.15f, _ => Blob(0.03f, 0.01f, 0.08f, p.Darker(0.3f), 4), 0, 8));
             return [hairy.Copy().Turn(0, 0, 15).Move(-0.62f, 0, 0), hairy.Turn(0, 0, 180 - 25).Move(0.62f, -0.05f, 0.1f)];
         }, "#8A5428", Sphere, Fruit, Summertime);
         k.Add("Kiwi", p =>
@@ -309,7 +300,7 @@ public static class Fruits
         k.Again("YellowPear", "Pear", "#FFD83A");
         k.Again("Lime", "Lemon", "#7ED23A");
         k.Again("GreenApple", "Apple", "#7ED23A");
-        k.Again("GreenCoconut", "Coconut", "#7AC83A");
+        k.Again("GreenCoconut", "Coconut", "#7AC83A").LiesOn(-Vector3.UnitY);
         k.Again("GoldenCherries", "Cherries", "#FFC83A");
         k.Again("WhiteStrawberry", "Strawberry", "#FFF0F0");
         k.Again("GreenBanana", "Banana", "#9AD03A");
@@ -352,28 +343,54 @@ public static class Fruits
     }
 
     /// <summary>
-    /// One whole tomato, smooth and glossy, squat and flat underneath so that it sits on its bottom, and a
-    /// big star of green sepals over its top round a short stalk on a piece of the vine: lobes made an orange one a pumpkin, a
-    /// dimpled skin and a mere button of a stalk are an orange's, and two small tomatoes on a vine read as
-    /// flowers.
+    /// One whole tomato, glossy, squat and flat underneath so that it sits on its bottom, with shallow lobes
+    /// over its shoulders and, flat over its top, the broad light green star of its leafy calyx round a short
+    /// thick stalk: the star is what a child draws on a tomato and no orange, mango or pumpkin has. Thin
+    /// sepals and a length of vine across the top read as sticks laid on an orange.
     /// </summary>
     private static Piece[] WholeTomato(Paint p)
     {
-        var vine = Paint.Of("#3AA02A", "#1A5A10");
-        var fruit = SmoothLathe(p, [(0, 0), (0.8f, 0.01f), (1.0f, 0.18f), (1.0f, 0.42f), (0.8f, 0.76f), (0.42f, 0.95f), (0.12f, 0.96f), (0, 0.93f)], 24)
+        var vine = Paint.Of("#5CC83A", "#2A7A18");
+        var fruit = SmoothLathe(p, [(0, 0), (0.8f, 0.01f), (1.02f, 0.18f), (1.02f, 0.4f), (0.84f, 0.72f), (0.42f, 0.9f), (0.12f, 0.9f), (0, 0.88f)], 24, 6, 0.035f)
             // Redder over the shoulders, where a tomato ripens first.
             .PaintBy((q, c) => q.Y > 0.55f ? Color.Lerp(c, Color.Hex("#F0501E"), Math.Clamp((q.Y - 0.55f) * 1.4f, 0, 0.35f)) : c);
         var shine = Ball(0.24f, "#FFFFFF", 6).Scale(1, 0.55f, 0.4f);
-        // The sepals droop over the shoulders and their tips reach out to the fruit's round, so the star shows
-        // from the side and its points even from below.
-        var sepal = Parts.Petal(1.1f, 0.28f, 0.08f, vine, 0.9f, 5).Warp(q => q with { Y = q.Y - 0.22f * q.Z * q.Z });
+        // The star lies over the top and droops with the shoulders, its points reaching well out over the
+        // fruit's round, so it is a broad star from above and a green cap from the side.
+        var star = Puffy(Outlines.Star(6, 0.86f, 0.3f), 0.05f, vine, 0.3f, 36, 2, 1).Turn(90)
+            .Warp(q => q with { Y = q.Y + 0.93f - 1.5f * MathF.Max(0, new Vector2(q.X, q.Z).Length() - 0.3f) * MathF.Max(0, new Vector2(q.X, q.Z).Length() - 0.3f) });
         // Underneath, the small green star where the flower fell, so a tomato lying upside down is still one.
-        var scar = Puffy(Outlines.Star(5, 0.3f, 0.1f), 0.04f, vine.Lighter(0.2f), 0.1f, 14, 1, 1).Turn(90).Move(0, -0.01f, 0);
-        return [fruit, shine.Turn(0, 30).Move(-0.52f, 0.62f, -0.64f), scar,
-            Parts.Ring(sepal, 5, 0.04f, 12, 0.95f), Parts.Stalk(0.3f, 0.09f, vine, 0).Move(0, 0.94f, 0),
-            // Still on a short length of the vine, a thick arched green bar across its top: an orange has a leaf
-            // and a navel, never a stem of the plant it grew on.
-            Tube([new(-0.6f, 1.1f, 0.15f), new(-0.25f, 1.26f, 0.05f), new(0.25f, 1.26f, -0.05f), new(0.6f, 1.12f, -0.15f)], 0.12f, vine.Lighter(0.15f), 8, t => 1 - 0.3f * t)];
+        var scar = Puffy(Outlines.Star(5, 0.3f, 0.1f), 0.04f, vine, 0.1f, 14, 1, 1).Turn(90).Move(0, -0.01f, 0);
+        return [fruit, shine.Turn(0, 30).Move(-0.52f, 0.6f, -0.64f), scar, star, Parts.Stalk(0.26f, 0.1f, vine.Darker(0.15f), 0.1f).Move(0, 0.92f, 0)];
+    }
+
+    /// <summary>
+    /// A green coconut whole, as one is sold to drink from: big, three-sided and streaked with fibre, lying on
+    /// its flank with its end sliced off aslant, so its open face looks up: pale husk round a thin brown shell,
+    /// a ring of white meat and the milky water inside. At its other end a light tan cap holds the three dark
+    /// eyes. Halves of one, round or three-sided, read as limes, kiwis, pistachios and avocados, and a straw
+    /// from above as a clock's hand.
+    /// </summary>
+    private static Piece[] GreenCoconut(Paint p)
+    {
+        // The slice: a plane through the upper end, leant 50 degrees from square across the nut. Its face
+        // centre and half-widths are where the plane meets this profile.
+        const float tilt = 50f, major = 0.8f, minor = 0.7f;
+        var normal = new Vector3(MathF.Sin(tilt * MathF.PI / 180), MathF.Cos(tilt * MathF.PI / 180), 0);
+        var centre = new Vector3(0.3f, 0.44f, 0);
+        var husk = Color.Hex("#EEE4C0");
+        var body = SmoothLathe(p, [(0, -1.15f), (0.22f, -1.1f), (0.55f, -0.85f), (0.8f, -0.4f), (0.86f, 0), (0.8f, 0.4f), (0.62f, 0.8f), (0.35f, 1.05f), (0, 1.12f)], 21, 3, 0.12f)
+            .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 26 + q.Y * 3) > 0.75f ? Paint.Mix(c, Color.Hex("#D8E88A"), 0.55f) : c)
+            .Warp(q => Vector3.Dot(q - new Vector3(0, 0.8f, 0), normal) is var d && d > 0 ? q - d * normal : q)
+            .PaintBy((q, c) => Vector3.Dot(q - new Vector3(0, 0.8f, 0), normal) > -0.01f ? husk : c);
+        Piece Layer(float share, Paint paint, float lift) =>
+            Cylinder(share, 0.02f, paint, 0.01f, 20).Scale(major, 1, minor).Orient(normal).Move(centre.X + normal.X * lift, centre.Y + normal.Y * lift, 0);
+        var eyes = new Piece();
+        for (var i = 0; i < 3; i++)
+            eyes.With(Ball(0.075f, Paint.Of("#4A2A12", "#2A180A"), 6).Scale(1, 0.5f, 1).Move(0.15f, -1.23f, 0).Turn(0, 120 * i));
+        var cap = Ball(0.36f, Paint.Of("#D8B27A", "#A8804A"), 12).Scale(1, 0.35f, 1).Move(0, -1.08f, 0);
+        return [new Piece().With(body, Layer(0.74f, Paint.Of("#7A4A22", "#5A3418"), 0), Layer(0.66f, "#FFFFFF", 0.01f),
+            Layer(0.4f, Paint.Of("#ECEAD4", "#C8C4A8"), 0.02f), cap, eyes).Turn(0, 0, 90)];
     }
 
     /// <summary>
@@ -441,8 +458,9 @@ public static class Fruits
     }
 
     /// <summary>
-    /// A purple potato cut in half, lying cut face up: violet flesh marbled in white rings inside a pale rim.
-    /// Its skin is the whole one's, lumpy and eyed, so face down it is a second potato, not a plum or a gem.
+    /// A purple potato cut in half, lying cut face up: deep violet flesh inside a thin pale
+    /// ring under the skin. Its skin is the whole one's, lumpy and eyed, so face down it is a second potato,
+    /// not a plum or a gem. A face mostly pale, a broad white rim and rings round a lilac heart, read as a cut fig.
     /// </summary>
     /// <summary>
     /// A carved face on the top of a white pumpkin, round its stalk as a nose, where the board sees it:
@@ -460,8 +478,10 @@ public static class Fruits
 
     private static Piece PurplePotatoHalf(Paint p)
     {
-        var flesh = Cylinder(0.78f, 0.04f, Paint.Of("#8A4AB8", "#6A2A9A"), 0.02f, 16).Scale(1.2f, 1, 0.86f)
-            .PaintBy((q, c) => new Vector2(q.X / 1.2f, q.Z / 0.86f).Length() is var d && (d > 0.66f || d is > 0.42f and < 0.5f || MathF.Sin(q.X * 9 + MathF.Sin(q.Z * 7) * 2) > 0.8f) ? Color.Hex("#F0E4F8") : c);
+        // Layers, not paint by distance: a disc's colour blends from its centre to its rim, a cut fig's look.
+        // Streaks of marbling on it read as a clock's hands.
+        var flesh = new Piece().With(Cylinder(0.78f, 0.04f, "#E8D8F4", 0.02f, 16), Cylinder(0.68f, 0.04f, Paint.Of("#6A2AA8", "#4A1A7A"), 0.02f, 16).Move(0, 0.01f, 0))
+            .Scale(1.2f, 1, 0.86f);
         return new Piece().With([.. Tuber(p.Darker(0.1f), 0.5f), flesh.Move(0, -0.02f, 0)]).Scale(0.8f);
     }
 }

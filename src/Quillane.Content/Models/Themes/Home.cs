@@ -149,10 +149,15 @@ public static class Home
         k.Add("Candle", p => [Cylinder(0.35f, 1.0f, p, 0.06f, 18).Warp(q => q.Y > 0.9f && q.X * q.X + q.Z * q.Z > 0.08f ? q with { Y = q.Y - 0.15f * MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 4)) } : q),
             // A round, flickering flame on a dark wick and wax run down the sides: a slim pointed flame over a
             // column on a disc read as a rocket.
-            // The flame is a broad bright drop whose tip flickers to one side, so it is no crayon's or rocket's cone.
-            SmoothLathe(Paint.Of("#FFF27A", "#FF9A1A"), [(0, 1.2f), (0.18f, 1.27f), (0.25f, 1.4f), (0.18f, 1.58f), (0.07f, 1.74f), (0, 1.82f)], 12)
-                .Warp(q => q with { X = q.X + 0.12f * MathF.Sin((q.Y - 1.3f) * 5) * MathF.Max(0, q.Y - 1.3f) * 2 }), Cylinder(0.04f, 0.3f, Dark, 0.01f, 5).Move(0, 0.96f, 0),
-            .. new[] { 30f, 150f, 260f }.Select(a => Blob(0.08f, 0.26f, 0.06f, p.Lighter(0.35f), 8).Move(0.34f, 0.82f, 0).Turn(0, a)),
+            // The flame is a plump bright drop, rounder than it is pointed, bright yellow at its foot and going
+            // orange at its tip, over a dark wick: a small yellow drop held out on a long wick read as a
+            // flashlight's beam, a cone on the column as a crayon's or a pencil's point, and a tip flicked to one
+            // side as a paintbrush.
+            SmoothLathe(Paint.Of("#FFE84A", "#FF9A1A"), [(0, 1.1f), (0.2f, 1.12f), (0.32f, 1.24f), (0.33f, 1.36f), (0.24f, 1.52f), (0.1f, 1.67f), (0, 1.76f)], 14)
+                .PaintBy((q, c) => Color.Lerp(Color.Hex("#FFF06A"), Color.Hex("#FF7A1A"), Math.Clamp((q.Y - 1.3f) / 0.46f, 0, 1))),
+            Cylinder(0.04f, 0.2f, Dark, 0.01f, 5).Move(0, 0.96f, 0),
+            // Long drips of paler wax over the rim, so the wax is a candle's and not a crayon's paper.
+            .. new[] { 20f, 95f, 170f, 250f, 320f }.Select((a, i) => Blob(0.09f, 0.2f + 0.1f * (i % 3), 0.07f, p.Lighter(0.4f), 8).Move(0.34f, 0.92f - 0.1f * (i % 3), 0).Turn(0, a)),
             // No holder: a disc with a ring handle under the candle read as a pacifier.
             ],
             "#FF6A8A", OtherShape, Household, Christmas, Gift).Leaning(0f, -40f);
