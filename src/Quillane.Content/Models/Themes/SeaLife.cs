@@ -31,12 +31,16 @@ public static class SeaLife
                 Ball(0.12f, "#FFFFFF", 8).Move(-0.2f, 0.9f, -0.42f), Ball(0.12f, "#FFFFFF", 8).Move(0.2f, 0.9f, -0.42f), Parts.Eyes(0.07f, 0.4f, 0.9f, -0.52f),
                 Parts.Smile(0.25f, 0.33f, -0.5f)];
         }, "#FF4A2A", OtherShape, Sea, Animal, Summertime);
+        // Fat arms that end in round curls and big white eyes: thin arms tapering to points all round the head
+        // made a sea urchin of it from above.
         k.Add("Octopus", p =>
         {
-            var arm = Tube([new(0.25f, 0.35f, 0), new(0.55f, 0.1f, 0), new(0.8f, 0.05f, 0), new(0.95f, 0.2f, 0)], 0.16f, p, 8, t => 1 - 0.7f * t);
-            return [SmoothLathe(p, [(0, 0.25f), (0.45f, 0.3f), (0.6f, 0.75f), (0.52f, 1.2f), (0.25f, 1.45f), (0, 1.5f)], 18), arm.Around(8, 22.5f),
-                Parts.Eyes(0.1f, 0.36f, 0.85f, -0.55f), Parts.Smile(0.2f, 0.62f, -0.58f),
-                Dots(arm.Copy().Around(8, 22.5f), 16, q => q.Y < 0.08f, _ => Cylinder(0.04f, 0.03f, p.Lighter(0.5f), 0.01f, 6), -0.01f, 3),
+            var arm = Tube([new(0.25f, 0.35f, 0), new(0.55f, 0.12f, 0), new(0.85f, 0.08f, 0), new(1.08f, 0.1f, 0.18f), new(1.0f, 0.12f, 0.42f), new(0.84f, 0.12f, 0.32f)],
+                0.19f, p, 6, t => 1 - 0.55f * t, 2);
+            Piece White(float x) => Ball(0.19f, "#FFFFFF", 8).Scale(1, 1.1f, 0.5f).Move(x, 0.88f, -0.5f);
+            return [SmoothLathe(p, [(0, 0.25f), (0.45f, 0.3f), (0.6f, 0.75f), (0.52f, 1.2f), (0.25f, 1.45f), (0, 1.5f)], 16), arm.Around(8, 22.5f),
+                White(-0.21f), White(0.21f), Parts.Eyes(0.1f, 0.4f, 0.86f, -0.6f), Parts.Smile(0.2f, 0.6f, -0.58f),
+                Dots(arm.Copy().Around(8, 22.5f), 12, q => q.Y < 0.08f, _ => Cylinder(0.04f, 0.03f, p.Lighter(0.5f), 0.01f, 6), -0.01f, 3),
                 Ball(0.07f, "#FF8AB0", 6).Scale(1, 0.6f, 0.5f).Move(-0.32f, 0.72f, -0.5f), Ball(0.07f, "#FF8AB0", 6).Scale(1, 0.6f, 0.5f).Move(0.32f, 0.72f, -0.5f)];
         }, "#B05AE8", OtherShape, Sea, Animal);
         k.Add("Starfish", p =>
