@@ -34,7 +34,6 @@ public class ModelsPictureTests
     [InlineData("Donut", true)]
     [InlineData("Daisy", true)]
     [InlineData("Sunflower", true)]
-    [InlineData("HockeyPuck", true)]
     [InlineData("Duck", false)]
     [InlineData("Bottle", false)]
     [InlineData("Mushroom", false)]

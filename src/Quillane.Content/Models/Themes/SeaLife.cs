@@ -31,12 +31,16 @@ public static class SeaLife
                 Ball(0.12f, "#FFFFFF", 8).Move(-0.2f, 0.9f, -0.42f), Ball(0.12f, "#FFFFFF", 8).Move(0.2f, 0.9f, -0.42f), Parts.Eyes(0.07f, 0.4f, 0.9f, -0.52f),
                 Parts.Smile(0.25f, 0.33f, -0.5f)];
         }, "#FF4A2A", OtherShape, Sea, Animal, Summertime);
+        // Fat arms that end in round curls and big white eyes: thin arms tapering to points all round the head
+        // made a sea urchin of it from above.
         k.Add("Octopus", p =>
         {
-            var arm = Tube([new(0.25f, 0.35f, 0), new(0.55f, 0.1f, 0), new(0.8f, 0.05f, 0), new(0.95f, 0.2f, 0)], 0.16f, p, 8, t => 1 - 0.7f * t);
-            return [SmoothLathe(p, [(0, 0.25f), (0.45f, 0.3f), (0.6f, 0.75f), (0.52f, 1.2f), (0.25f, 1.45f), (0, 1.5f)], 18), arm.Around(8, 22.5f),
-                Parts.Eyes(0.1f, 0.36f, 0.85f, -0.55f), Parts.Smile(0.2f, 0.62f, -0.58f),
-                Dots(arm.Copy().Around(8, 22.5f), 16, q => q.Y < 0.08f, _ => Cylinder(0.04f, 0.03f, p.Lighter(0.5f), 0.01f, 6), -0.01f, 3),
+            var arm = Tube([new(0.25f, 0.35f, 0), new(0.55f, 0.12f, 0), new(0.85f, 0.08f, 0), new(1.08f, 0.1f, 0.18f), new(1.0f, 0.12f, 0.42f), new(0.84f, 0.12f, 0.32f)],
+                0.19f, p, 6, t => 1 - 0.55f * t, 2);
+            Piece White(float x) => Ball(0.19f, "#FFFFFF", 8).Scale(1, 1.1f, 0.5f).Move(x, 0.88f, -0.5f);
+            return [SmoothLathe(p, [(0, 0.25f), (0.45f, 0.3f), (0.6f, 0.75f), (0.52f, 1.2f), (0.25f, 1.45f), (0, 1.5f)], 16), arm.Around(8, 22.5f),
+                White(-0.21f), White(0.21f), Parts.Eyes(0.1f, 0.4f, 0.86f, -0.6f), Parts.Smile(0.2f, 0.6f, -0.58f),
+                Dots(arm.Copy().Around(8, 22.5f), 12, q => q.Y < 0.08f, _ => Cylinder(0.04f, 0.03f, p.Lighter(0.5f), 0.01f, 6), -0.01f, 3),
                 Ball(0.07f, "#FF8AB0", 6).Scale(1, 0.6f, 0.5f).Move(-0.32f, 0.72f, -0.5f), Ball(0.07f, "#FF8AB0", 6).Scale(1, 0.6f, 0.5f).Move(0.32f, 0.72f, -0.5f)];
         }, "#B05AE8", OtherShape, Sea, Animal);
         k.Add("Starfish", p =>
@@ -63,11 +67,16 @@ public static class SeaLife
             // Broad flukes lying flat across the tail and a tall spout: a whale's outline from above and below,
             // where a plain body with a fin is a blimp.
             Puffy(Outlines.Heart(28), 0.1f, p.Darker(0.1f), 0.3f, 24, 2, 1).Scale(0.42f).Turn(0, 0, -90).Turn(90).Move(1.12f, 0.4f, 0),
-            Side(Parts.Eye(0.1f), -0.45f, 0.05f, 0.5f), Tube([new(-0.3f, 0.55f, 0), new(-0.3f, 1.2f, 0)], 0.09f, "#BFE8FF", 5),
-            // The spout bursts into a fountain of drops falling all ways, wide enough to show from above and
-            // from the side: with a small spout a whale is a plump fish.
-            .. new[] { 0f, 72f, 144f, 216f, 288f }.Select(a => Ball(0.16f, "#BFE8FF", 6).Move(0.28f, 1.18f, 0).Turn(0, a).Move(-0.3f, 0, 0)), Ball(0.17f, "#DDF4FF", 6).Move(-0.3f, 1.32f, 0),
-            Side(Blob(0.28f, 0.06f, 0.14f, p, 8).Turn(0, 0, -35), -0.1f, -0.35f, 0.5f), Parts.Smile(0.3f, -0.15f, 0).Turn(0, 90).Move(-0.85f, 0, 0)],
+            Side(Parts.Eye(0.1f), -0.45f, 0.05f, 0.5f),
+            // The spout rises and bends over into jets falling all ways, a drop at each end, wide enough to show
+            // from above and from the side: a straight spout capped with drops was a bone, or a bird's legs.
+            Tube([new(-0.3f, 0.55f, 0), new(-0.3f, 1.05f, 0)], 0.09f, "#BFE8FF", 5),
+            .. new[] { 0f, 90f, 180f, 270f }.SelectMany(a => new[] { Tube([new(0, 1.0f, 0), new(0.22f, 1.16f, 0), new(0.46f, 1.12f, 0), new(0.62f, 0.98f, 0)], 0.075f, "#DDF4FF", 5, t => 1 - 0.4f * t),
+                Ball(0.1f, "#DDF4FF", 6).Move(0.64f, 0.93f, 0) }.Select(jet => jet.Turn(0, a + 45).Move(-0.3f, 0, 0))),
+            // A long pale mouth line from the snout back under the eye on each side, the smile that makes a whale
+            // of a blue body where a small one at the snout left a bird or a fish.
+            .. new[] { 1f, -1f }.Select(z => Tube([new(-0.87f, -0.07f, 0.1f * z), new(-0.75f, -0.1f, 0.33f * z), new(-0.55f, -0.1f, 0.48f * z), new(-0.33f, 0.01f, 0.57f * z)], 0.055f, "#F4F8FF", 5)),
+            Side(Blob(0.28f, 0.06f, 0.14f, p, 8).Turn(0, 0, -35), -0.1f, -0.35f, 0.5f)],
             "#3A6AD8", OtherShape, Sea, Animal).Leaning(25f);
         k.Add("Jellyfish", p =>
         {

@@ -173,22 +173,21 @@ public static class Sports
                 });
             return [Ball(0.3f, "#FFFFFF", 14).Scale(1, 0.85f, 1).Move(0, 0.04f, 0), Torus(0.25f, 0.05f, band, 16, 5).Move(0, 0.17f, 0), skirt];
         }, "#F4F8FF", OtherShape, Sport).LiesOn(Vector3.UnitX);
-        // A thick low puck, its edge ridged in a lighter tone, with one hockey stick and its little puck printed
-        // in white on both faces: the puck alone on the board. A real stick lying beside it was the bigger
-        // thing and gave the toy its name, a stick that meets the disc, or bright rings round its rim, make it
-        // a pan, and two crossed sticks read as a button's stitching.
+        // A child's ice hockey: a thick puck leaning up against the blade of a light wooden stick, so its
+        // deep ridged edge shows from above. A puck lying flat is only a disc, and whatever is printed on its
+        // face makes it a button or a clock; a stick straight out from its rim makes it a pan, so the stick
+        // lies along the puck's side with its blade bent round in front of it.
         k.Add("HockeyPuck", p =>
         {
-            var print = p.Lightness < 0.3f ? Paint.Of("#FFFFFF", "#E4E8F0") : Paint.Of("#FFFFFF", "#F0F4FF");
-            // The blade is as wide as a child would draw it, bent off the shaft, and the stick lies along a chord
-            // near the rim, its little puck beside the blade: a stick bent near the middle of the disc, with a dot
-            // by it, was a clock's hands round their pin.
-            var stick = new Piece().With(Tube([new(-0.5f, 0, 0), new(0.18f, 0, 0)], 0.07f, print, 6),
-                RoundBox(0.36f, 0.05f, 0.2f, 0.04f, print, 2).Turn(0, -35).Move(0.3f, 0, 0.1f)).Scale(1, 0.4f, 1).Move(0, 0, -0.44f);
-            Piece Mark(float y) => new Piece().With(stick.Copy(), Cylinder(0.12f, 0.02f, print, 0.01f, 12).Move(0.5f, 0, -0.02f)).Turn(0, 40).Move(0, y, 0);
-            return [Cylinder(0.72f, 0.5f, p, 0.07f, 30).PaintBy((q, c) => MathF.Sqrt(q.X * q.X + q.Z * q.Z) > 0.66f && MathF.Abs(q.Y - 0.25f) < 0.2f
-                    && MathF.Cos(MathF.Atan2(q.Z, q.X) * 15) > 0 ? Paint.Mix(c, Color.White, 0.35f) : c),
-                Mark(0.505f), Mark(-0.015f)];
+            var wood = Paint.Of("#F2DCA8", "#E0C084");
+            var edge = p.Lightness < 0.3f ? Paint.Of(Paint.Mix(p.Main, Color.White, 0.45f)) : Paint.Of(Paint.Mix(p.Main, Color.White, 0.3f));
+            var puck = Cylinder(0.62f, 0.44f, p, 0.06f, 30).PaintBy((q, c) => MathF.Sqrt(q.X * q.X + q.Z * q.Z) > 0.57f
+                    && MathF.Abs(q.Y - 0.22f) < 0.17f && MathF.Cos(MathF.Atan2(q.Z, q.X) * 15) > 0 ? edge.Main : c)
+                .Move(0, -0.22f, 0).Turn(-30, 0, 0).Move(0, 0.52f, -0.1f);
+            var shaft = Tube([new(-0.95f, 0.09f, 0.62f), new(0.2f, 0.09f, 0.62f)], 0.09f, wood, 6);
+            var blade = RoundBox(0.72f, 0.34f, 0.1f, 0.04f, wood, 2).Turn(0, -20).Move(0.52f, 0.17f, 0.5f);
+            var tape = Cylinder(0.105f, 0.22f, "#1C1C24", 0.01f, 8).Turn(0, 0, 90).Move(0.05f, 0.09f, 0.62f);
+            return [puck, shaft, blade, tape];
         }, "#2A2A34", OtherShape, Sport).In(DragObjColor.OtherColor);
         k.Again("RedSoccerBall", "SoccerBall", "#FF3A3A");
         k.Again("BlueBasketball", "Basketball", "#3A7AFF");

@@ -110,12 +110,14 @@ public static class Sweets
         k.Add("Mug", p =>
         {
             var coffee = Paint.Of("#7A4A26", "#4A2812");
-            // A heart drawn in the milk, as a cafe pours it, so the coffee shows as a drink from above.
-            var heart = Puffy(Outlines.Heart(), 0.06f, "#FFFFFF", 0.2f, 20, 2, 1).Scale(0.24f);
+            // A heart drawn in the milk, as a cafe pours it, so the coffee shows as a drink from above; on the
+            // side, a heart under a ring of a handle was a padlock's keyhole under its shackle. The handle is a
+            // mug's ear, joined to the body top and bottom, the rim is pale like a glazed lip, and only the drink
+            // is brown: a wall shading down to brown made a cup of hot chocolate of it.
+            var handle = Tube([new(0.5f, 0.82f, 0), new(0.82f, 0.78f, 0), new(0.92f, 0.5f, 0), new(0.8f, 0.24f, 0), new(0.5f, 0.2f, 0)], 0.1f, p, 6);
             return [Lathe(p, [(0, 0), (0.47f, 0), (0.55f, 0.08f), (0.55f, 0.96f), (0.52f, 1.0f), (0.46f, 0.98f), (0.44f, 0.82f), (0.43f, 0.8f), (0.3f, 0.8f), (0, 0.8f)], 18)
-                    .PaintBy((q, c) => q.Y < 0.81f ? coffee.At(0.4f) : c),
-                Puffy(Outlines.Heart(), 0.02f, "#F4DCC0", 0.1f, 16, 1, 1).Scale(0.2f).Turn(90).Move(0, 0.81f, 0),
-                Torus(0.3f, 0.1f, p, 14, 6).Turn(90).Move(0.64f, 0.5f, 0), heart.Copy().Move(0, 0.48f, -0.56f), heart.Scale(1, 1, -1).Move(0, 0.48f, 0.56f)];
+                    .PaintBy((q, c) => q.Y > 0.97f ? Paint.Mix(c, Color.White, 0.7f) : q.Y is > 0.7f and < 0.81f && q.X * q.X + q.Z * q.Z < 0.2f ? coffee.At(0.4f) : c),
+                Puffy(Outlines.Heart(), 0.02f, "#F4DCC0", 0.1f, 16, 1, 1).Scale(0.2f).Turn(90).Move(0, 0.81f, 0), handle];
         }, "#E8283A", OtherShape, Drink, Kitchen, Breakfast);
         k.Add("Teapot", p => [SmoothLathe(p, [(0, 0), (0.55f, 0.02f), (0.72f, 0.4f), (0.6f, 0.8f), (0.3f, 0.92f), (0, 0.92f)], 18), Ball(0.32f, p.Lighter(0.15f), 10).Scale(1, 0.6f, 1).Move(0, 0.92f, 0), Ball(0.14f, "#FFFFFF", 8).Move(0, 1.16f, 0),
             // A curved spout stout at its root, a big loop of a handle and a domed lid with a white knob, white-rimmed
