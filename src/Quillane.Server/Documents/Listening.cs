@@ -139,14 +139,17 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
     {
         EnsureSubscribed();
         var caller = await auth.RequireAsync(context);
-        var collection = Collections.Parse(context.Request.Query["collection"]);
-        var text = context.Request.Query["steps"].ToString();
+        // Read apart from the request's own query collection, which the request would keep for as long as the stream
+        // lives: the parsed steps and their text, a kilobyte for every listener.
+        var asked = Microsoft.AspNetCore.WebUtilities.QueryHelpers.ParseQuery(context.Request.QueryString.Value);
+        var collection = Collections.Parse(asked.GetValueOrDefault("collection"));
+        var text = asked.GetValueOrDefault("steps").ToString();
         var steps = text.Length == 0 ? null : Json.ParseRequest(Encoding.UTF8.GetBytes(text)) as JsonArray
             ?? throw ApiException.BadRequest("steps must be a JSON list.");
         var query = Query.Parse(collection, steps);
         var providerToken = context.Request.Headers["X-Provider-Token"].ToString();
         // "1": changes carry the result's ids in order; "2" (the game's): the ids that left and each new row's place.
-        var changes = context.Request.Query["changes"].ToString();
+        var changes = asked.GetValueOrDefault("changes").ToString();
         var changesOnly = changes is "1" or "2";
         var placed = changes == "2";
         await db.ReadAsync(async tx => { await ReadRules.CheckQueryAsync(tx, caller, query, providerToken); return 0; });

@@ -17,16 +17,17 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
     /// <summary>
     /// A row of the result: its text and, for putting a new row in its place, the values it is ordered by (null where a
     /// value is not a number). Not the document's tree: a busy team's rows are replaced every few seconds, and a tree
-    /// of small objects per row kept that long is what the collector pays for most.
+    /// of small objects per row kept that long is what the collector pays for most. For the same reason a row keeps
+    /// one text only: its event's entry is written from it each time, and the document as its change carried it is
+    /// the same string whenever the caller sees the whole document.
     /// </summary>
     public sealed record Row(string Id, double?[] Keys, string Text, long Version)
     {
-        /// <summary>The id as a JSON string, and the row as its result's events carry it: made once per row.</summary>
-        public string QuotedId { get; } = Quote(Id);
-        public string Entry => entry ??= "{\"id\":" + QuotedId + ",\"data\":" + Text + "}";
-        string? entry;
         /// <summary>The document as its change carried it, when it came in by a change.</summary>
         public string? Stored { get; init; }
+
+        /// <summary>Writes the row as its result's events carry it.</summary>
+        public StringBuilder AppendEntry(StringBuilder text) => AppendId(text.Append("{\"id\":"), Id).Append(",\"data\":").Append(Text).Append('}');
     }
 
     readonly object gate = new();
@@ -46,13 +47,19 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
     sealed record Made(long Since, long Version, byte[] Event);
     string? order;
     /// <summary>
-    /// Ids that left the result, with the version that took them out: the newest <see cref="MaxDeparted"/>. Every
+    /// Ids that left the result, with the version that took them out: the newest <see cref="maxDeparted"/>. Every
     /// departure after version <see cref="departedAfter"/> is here, so a stream at that version or later is told
     /// which of its rows went; one further behind gets the whole result.
     /// </summary>
     readonly List<(long Version, string Id)> departed = [];
     long departedAfter;
-    const int MaxDeparted = 256;
+    /// <summary>
+    /// As many departures as the result holds rows, and at least a few. A stream behind by more than that has seen a
+    /// result's worth of rows go, and when they went to new rows (a team's chat), the changes since would carry every
+    /// row as well as the ids that went: the whole result is no more. A busy team's chat has hundreds of lines
+    /// leaving a minute, and each of them kept is an id the collector carries through its generations.
+    /// </summary>
+    readonly int maxDeparted = Math.Max(query.Limit, 16);
     readonly TaskCompletionSource ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public string Key { get; } = key;
@@ -67,9 +74,9 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
     {
         departed.Add((version + 1, id));
         // Trimmed in steps, so that most departures move nothing.
-        if (departed.Count > 2 * MaxDeparted)
+        if (departed.Count > 2 * maxDeparted)
         {
-            var drop = departed.Count - MaxDeparted;
+            var drop = departed.Count - maxDeparted;
             departedAfter = departed[drop - 1].Version;
             departed.RemoveRange(0, drop);
         }
@@ -245,6 +252,8 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
         }
         var visible = ReadRules.InQuery(reader, Query.Collection, new StoredDoc(change.Id, data));
         var text = visible.ToJsonString();
+        if (text == change.Data)
+            text = change.Data;
         if (index >= 0 && rows[index].Text == text)
         {
             rows[index] = rows[index] with { Stored = change.Data };
@@ -383,7 +392,7 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
                 return f;
             var text = new StringBuilder("data: {\"docs\":[");
             for (var i = 0; i < rows.Count; i++)
-                text.Append(i == 0 ? "" : ",").Append(rows[i].Entry);
+                rows[i].AppendEntry(text.Append(i == 0 ? "" : ","));
             full = (version, Encoding.UTF8.GetBytes(text.Append("]}\n\n").ToString()));
             return full.Value;
         }
@@ -431,7 +440,7 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
         if (gone is not null)
             foreach (var id in gone)
             {
-                text.Append(first ? "" : ",").Append(Quote(id));
+                AppendId(text.Append(first ? "" : ","), id);
                 first = false;
             }
         var at = new StringBuilder("],\"at\":[");
@@ -441,7 +450,7 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
             if (rows[i].Version > since || gone?.Contains(rows[i].Id) == true)
             {
                 at.Append(first ? "" : ",").Append(i);
-                docs.Append(first ? "" : ",").Append(rows[i].Entry);
+                rows[i].AppendEntry(docs.Append(first ? "" : ","));
                 first = false;
             }
         return text.Append(at).Append(docs).Append("]}\n\n").ToString();
@@ -453,7 +462,7 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
         {
             var ids = new StringBuilder("event: changes\ndata: {\"order\":[");
             for (var i = 0; i < rows.Count; i++)
-                ids.Append(i == 0 ? "" : ",").Append(rows[i].QuotedId);
+                AppendId(ids.Append(i == 0 ? "" : ","), rows[i].Id);
             order = ids.Append("],\"docs\":[").ToString();
         }
         var text = new StringBuilder(order);
@@ -461,11 +470,13 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
         foreach (var row in rows)
             if (row.Version > since)
             {
-                text.Append(first ? "" : ",").Append(row.Entry);
+                row.AppendEntry(text.Append(first ? "" : ","));
                 first = false;
             }
         return text.Append("]}\n\n").ToString();
     }
 
-    static string Quote(string id) => System.Text.Json.JsonSerializer.Serialize(id);
+    /// <summary>An id as a JSON string: as it stands when it is of the ids' own alphabet, as every stored id is.</summary>
+    static StringBuilder AppendId(StringBuilder text, string id) =>
+        Ids.IsSegment(id) ? text.Append('"').Append(id).Append('"') : text.Append(System.Text.Json.JsonSerializer.Serialize(id));
 }

@@ -44,7 +44,7 @@ public sealed record Query(string Collection, List<Filter> Filters, List<Order> 
             {
                 if (value is not JsonArray { Count: 2 } pair)
                     throw ApiException.BadRequest($"{method} needs a field path and an operand.");
-                filters.Add(new Filter(FieldPath.Parse(pair[0]), op, pair[1]?.DeepClone()));
+                filters.Add(new Filter(FieldPath.Parse(pair[0]), op, Operand(pair[1])));
             }
             else if (method is "orderBy" or "orderByDescending")
                 orders.Add(new Order(FieldPath.Parse(value), method == "orderByDescending"));
@@ -59,4 +59,11 @@ public sealed record Query(string Collection, List<Filter> Filters, List<Order> 
         }
         return new Query(collection, filters, orders, limit, startAfter);
     }
+
+    /// <summary>
+    /// An operand apart from the request it came in. A text (a team's channel) keeps only its text: a listener's query
+    /// lives as long as its stream, and a clone of the parsed value keeps a parsed document of its own, four times the size.
+    /// </summary>
+    static JsonNode? Operand(JsonNode? value) =>
+        value is JsonValue v && v.GetValueKind() == System.Text.Json.JsonValueKind.String ? JsonValue.Create(v.GetValue<string>()) : value?.DeepClone();
 }
