@@ -11,7 +11,7 @@ namespace Quillane.Server.Tests;
 public sealed class ForgedProgressTests
 {
     /// <summary>A world whose server holds levels to the time they take, as shipped.</summary>
-    static Task<TestWorld> ShippedAsync() => TestWorld.CreateAsync(Backend.Sqlite, o => o.SecondsPerLevel = new ServerOptions().SecondsPerLevel);
+    static Task<TestWorld> ShippedAsync(string kind = Backend.Sqlite) => TestWorld.CreateAsync(kind, o => o.SecondsPerLevel = new ServerOptions().SecondsPerLevel);
 
     static async Task<int> StatusOf(Func<Task> call)
     {
@@ -75,10 +75,11 @@ public sealed class ForgedProgressTests
         await Push(dayOld, BoardSettings.PlayerBoardId, 2_700);
     }
 
-    [Fact]
-    public async Task A_player_the_server_knew_before_it_kept_levels_goes_on_from_the_level_it_had_stored()
+    [Theory]
+    [MemberData(nameof(Backend.Kinds), MemberType = typeof(Backend))]
+    public async Task A_player_the_server_knew_before_it_kept_levels_goes_on_from_the_level_it_had_stored(string kind)
     {
-        await using var world = await ShippedAsync();
+        await using var world = await ShippedAsync(kind);
         var db = (Data.Database)world.Server.Services.GetService(typeof(Data.Database))!;
         var levels = (Leaderboards.PlayerLevels)world.Server.Services.GetService(typeof(Leaderboards.PlayerLevels))!;
         await world.Alice.CallAsync("updateGuildInfo", new JsonObject { ["levelRequire"] = "3000" });

@@ -11,7 +11,7 @@ namespace Quillane.Server.Leaderboards;
 /// <see cref="ServerOptions.SecondsPerLevel"/> that passed since, beyond a small allowance, and time away counts
 /// for at most <see cref="AwayWindow"/>; a new account starts at level 1 when it is made, and a player who told no
 /// level is level 1 to the team rules. A player the server knew before it kept levels starts, once, from the level
-/// it stored for that player then (see <see cref="EarlierAsync"/>). Every level a player tells
+/// it stored for that player then (see <see cref="Earlier"/>). Every level a player tells
 /// the server (the cloud copy's, a board score, the level shown on the team) is held to this, and the highest one
 /// accepted is kept where no write of the player's own reaches it: the team rules and the team rows read that.
 /// </summary>
@@ -53,12 +53,22 @@ public sealed class PlayerLevels(ServerOptions options)
         return v.TryGetValue(out double d) && double.IsFinite(d) && d == Math.Floor(d) && Math.Abs(d) < 1e15 ? (long)d : null;
     }
 
+    /// <summary>
+    /// The state the server holds of a player it keeps none of in memory, in one statement with what a player it holds
+    /// no level of started from: its cloud copy, its player board row and its account's making. Read one after another,
+    /// they took a player's first push on an instance (every player's, after a restart) four round trips with its
+    /// transaction open, and under PostgreSQL a burst of them took every connection of the pool.
+    /// </summary>
     async Task<State> StoredAsync(Tx tx, string uid, long now)
     {
-        var rows = await tx.RowsAsync("SELECT level, origin FROM player_levels WHERE uid = @u", ("@u", uid));
-        if (rows.Count > 0)
-            return new(Convert.ToInt64(rows[0][0]), Convert.ToInt64(rows[0][1]));
-        if (await EarlierAsync(tx, uid) is { } earlier)
+        var found = (await tx.RowsAsync(
+            "SELECT (SELECT level FROM player_levels WHERE uid = @u), (SELECT origin FROM player_levels WHERE uid = @u), " +
+            $"(SELECT {tx.Dialect.DataText} FROM docs WHERE collection = @c AND id = @u AND NOT EXISTS (SELECT 1 FROM player_levels WHERE uid = @u)), " +
+            "(SELECT value FROM lb_entries WHERE board = @b AND uid = @u), (SELECT created FROM accounts WHERE uid = @u)",
+            ("@u", uid), ("@c", Documents.Collections.User), ("@b", BoardSettings.PlayerBoardId)))[0];
+        if (found[0] is not null)
+            return new(Convert.ToInt64(found[0]), Convert.ToInt64(found[1]));
+        if (Earlier(found[2] as string, found[3]) is { } earlier)
         {
             // Kept at once, so that the team rules see it too even when the player's next claim tells no more.
             var seeded = new State(earlier, now);
@@ -66,22 +76,19 @@ public sealed class PlayerLevels(ServerOptions options)
                 ("@u", uid), ("@l", seeded.Level), ("@o", seeded.Origin));
             return seeded;
         }
-        var made = await tx.ScalarAsync("SELECT created FROM accounts WHERE uid = @u", ("@u", uid));
-        return new(1, made is null ? now : Convert.ToInt64(made));
+        return new(1, found[4] is { } made ? Convert.ToInt64(made) : now);
     }
 
     /// <summary>
     /// The level a player reached before the server kept levels: the highest of what the server itself stored for
-    /// the player earlier, its cloud copy's level and its row on the player board; null when that shows no level
-    /// past the first. What the player claims now plays no part in it.
+    /// the player earlier, its cloud copy's level (<paramref name="copy"/>, the document's text) and its row on the
+    /// player board (<paramref name="pushed"/>); null when that shows no level past the first. What the player claims
+    /// now plays no part in it.
     /// </summary>
-    async Task<long?> EarlierAsync(Tx tx, string uid)
+    long? Earlier(string? copy, object? pushed)
     {
-        var copy = await Documents.DocumentStore.GetAsync(tx, Documents.Collections.User, uid);
-        var saved = Whole(copy?["gameData"]?["level"]) + 1 ?? 0;
-        var pushed = await tx.ScalarAsync("SELECT value FROM lb_entries WHERE board = @b AND uid = @u",
-            ("@b", BoardSettings.PlayerBoardId), ("@u", uid)) is { } value ? Convert.ToInt64(value) : 0;
-        var earlier = Math.Min(Math.Max(saved, pushed), options.MaxPlayerScore);
+        var saved = copy is null ? 0 : Whole(System.Text.Json.Nodes.JsonNode.Parse(copy)?["gameData"]?["level"]) + 1 ?? 0;
+        var earlier = Math.Min(Math.Max(saved, pushed is null ? 0 : Convert.ToInt64(pushed)), options.MaxPlayerScore);
         return earlier > 1 ? earlier : null;
     }
 
