@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Threading.Tasks.Sources;
 
 namespace Quillane.Server.Documents;
@@ -6,18 +7,17 @@ namespace Quillane.Server.Documents;
 /// A stream's wake-up. Wakes between two waits count as one, and a wait costs no allocation: a team's line wakes
 /// fifty streams, so this runs tens of thousands of times a second on a busy server. One waiter at a time.
 /// <para>
-/// A woken stream goes on in an item at the back of the work queue shared by the whole server, behind the requests
-/// and the database's answers that came before it. Left to the usual way of an awaited source, it would go into the
-/// waking thread's own queue, which that thread and the others idle enough to take from it serve before the shared
-/// one: a chat line's fifty streams then went ahead of every answer from the database, each answer waited tens of
-/// milliseconds while its connection stayed taken, and the few connections of the pool were all taken in turn.
+/// A waiting stream is resumed by the <see cref="Lane"/>, not as an item of its own in the shared work queue: there
+/// the fifty streams of every chat line stood in one line with the answers to the writes, and on a busy server each
+/// answer waited behind the fan-out of every line committed before it. Nor does it go on in the waking thread's own
+/// queue, which that thread serves before the shared one: on PostgreSQL a change is told from a request's thread, and
+/// a chat line's streams went ahead of every answer from the database while its connection stayed taken.
 /// </para>
 /// </summary>
-sealed class Wakeup : IValueTaskSource, IThreadPoolWorkItem
+sealed class Wakeup : IValueTaskSource
 {
-    const int Idle = 0, Woken = 1, Waiting = 2;
-    /// <summary>Its continuation runs where the result is set: in this wake-up's own item of the work queue.</summary>
-    ManualResetValueTaskSourceCore<bool> core;
+    const int Idle = 0, Woken = 1, Waiting = 2, Resuming = 3;
+    ManualResetValueTaskSourceCore<bool> core = new() { RunContinuationsAsynchronously = false };
     int state;
 
     public void Wake()
@@ -26,15 +26,22 @@ sealed class Wakeup : IValueTaskSource, IThreadPoolWorkItem
         {
             switch (Volatile.Read(ref state))
             {
-                case Woken:
+                case Woken or Resuming:
                     return;
                 case Idle when Interlocked.CompareExchange(ref state, Woken, Idle) == Idle:
                     return;
-                case Waiting when Interlocked.CompareExchange(ref state, Idle, Waiting) == Waiting:
-                    ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+                case Waiting when Interlocked.CompareExchange(ref state, Resuming, Waiting) == Waiting:
+                    Lane.Post(this);
                     return;
             }
         }
+    }
+
+    /// <summary>Runs the waiting stream on the lane's thread, up to its next wait.</summary>
+    void Resume()
+    {
+        Volatile.Write(ref state, Idle);
+        core.SetResult(true);
     }
 
     /// <summary>Completes at the next wake, or at once when one came since the last wait.</summary>
@@ -52,12 +59,66 @@ sealed class Wakeup : IValueTaskSource, IThreadPoolWorkItem
         return new ValueTask(this, core.Version);
     }
 
-    void IThreadPoolWorkItem.Execute() => core.SetResult(true);
-
     void IValueTaskSource.GetResult(short token) => core.GetResult(token);
 
     ValueTaskSourceStatus IValueTaskSource.GetStatus(short token) => core.GetStatus(token);
 
     void IValueTaskSource.OnCompleted(Action<object?> continuation, object? state, short token, ValueTaskSourceOnCompletedFlags flags) =>
         core.OnCompleted(continuation, state, token, flags);
+
+    /// <summary>
+    /// Where woken streams are resumed: items of the shared work queue, at most one for every two cores (at least
+    /// one) at a time, so that requests always find threads of their own. Each resumes a handful of streams (most only
+    /// write an event made once for all of them) and goes to the back of the queue again, so that whatever came
+    /// meanwhile (a request, the answer to a write) runs between two handfuls instead of after the whole fan-out.
+    /// </summary>
+    static class Lane
+    {
+        const int Handful = 32;
+        static readonly int MostAtOnce = Math.Max(1, Environment.ProcessorCount / 2);
+        static readonly ConcurrentQueue<Wakeup> woken = new();
+        static int running;
+
+        sealed class Turn : IThreadPoolWorkItem
+        {
+            public static readonly Turn One = new();
+            public void Execute() => Run();
+        }
+
+        public static void Post(Wakeup wakeup)
+        {
+            woken.Enqueue(wakeup);
+            Start();
+        }
+
+        static void Start()
+        {
+            while (true)
+            {
+                var now = Volatile.Read(ref running);
+                if (now >= MostAtOnce || woken.IsEmpty)
+                    return;
+                if (Interlocked.CompareExchange(ref running, now + 1, now) == now)
+                {
+                    ThreadPool.UnsafeQueueUserWorkItem(Turn.One, preferLocal: false);
+                    return;
+                }
+            }
+        }
+
+        static void Run()
+        {
+            // A stream's failure ends in its own task, never here.
+            for (var i = 0; i < Handful && woken.TryDequeue(out var next); i++)
+                next.Resume();
+            if (!woken.IsEmpty)
+            {
+                ThreadPool.UnsafeQueueUserWorkItem(Turn.One, preferLocal: false);
+                return;
+            }
+            Interlocked.Decrement(ref running);
+            // A stream woken after the last look found this turn still running and left it to it.
+            Start();
+        }
+    }
 }
