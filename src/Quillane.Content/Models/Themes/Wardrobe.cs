@@ -147,7 +147,9 @@ public static class Wardrobe
         }, "#FFC21E", OtherShape, Clothes, Toy, Gift).Leaning(35f);
         k.Again("BlueTShirt", "TShirt", "#3A7AE8");
         k.Again("RedCap", "Cap", "#E8383A");
-        k.Again("PurpleTopHat", "TopHat", "#A060F0");
+        // A purple hat lies on its flank, where its tall crown over the brim and the band read as a hat: on its
+        // top or its brim, seen from above, it was a purple ball or a plate.
+        k.Again("PurpleTopHat", "TopHat", "#A060F0").LiesOn(Vector3.UnitX);
         k.Again("PinkSock", "Sock", "#FF8AC0");
         k.Again("RedRainBoot", "RainBoot", "#E8383A");
         k.Again("BlueSneaker", "Sneaker", "#3A7AE8");
