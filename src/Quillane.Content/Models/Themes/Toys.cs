@@ -34,18 +34,21 @@ public static class Toys
         k.Add("Train", p =>
         {
             var dark = Paint.Of("#3A3A44", "#1E1E26");
-            Piece Wheel(float x, float z) => Lathe("#E8283A", [(0, 0), (0.2f, 0), (0.22f, 0.03f), (0.22f, 0.11f), (0.2f, 0.14f), (0, 0.14f)], 10)
-                .PaintBy((q, c) => new Vector2(q.X, q.Z).Length() > 0.14f ? dark.At(0.5f) : c).Turn(0, 0, 90).Move(x, 0.22f, z);
+            // Big gold wheels under a dark tyre: dark red ones vanished on the floor and left a tube, a battery.
+            Piece Wheel(float x, float z) => Lathe("#FFC21E", [(0, 0), (0.25f, 0), (0.27f, 0.03f), (0.27f, 0.11f), (0.25f, 0.14f), (0, 0.14f)], 10)
+                .PaintBy((q, c) => new Vector2(q.X, q.Z).Length() > 0.23f ? dark.At(0.5f) : c).Turn(0, 0, 90).Move(x, 0.24f, z);
             // Built nose to -z, then turned broadside on, so that its card shows the whole engine.
             Piece[] parts = [Cylinder(0.4f, 1.4f, p, 0.1f, 12).Turn(90).Move(0, 0.75f, -0.85f),
                 Torus(0.41f, 0.04f, "#FFC21E", 14, 4).Turn(90).Move(0, 0.75f, -0.25f), Torus(0.41f, 0.04f, "#FFC21E", 14, 4).Turn(90).Move(0, 0.75f, -0.75f),
                 RoundBox(0.9f, 0.95f, 0.7f, 0.12f, p.Darker(0.15f), 3).Move(0, 0.85f, 0.75f), RoundBox(1.0f, 0.14f, 0.85f, 0.05f, dark, 2).Move(0, 1.37f, 0.75f),
-                RoundBox(0.5f, 0.35f, 0.04f, 0.05f, "#BFE8FF", 2).Move(0, 1.0f, 0.38f),
-                Lathe(dark, [(0, 0), (0.13f, 0), (0.13f, 0.32f), (0.25f, 0.5f), (0.23f, 0.56f), (0, 0.54f)], 12).Move(0, 1.05f, -0.5f),
+                // A pale window in each side of the cab and a gold funnel: lying on its flank, the engine's
+                // outline needs its cab and funnel to stand out from the boiler.
+                RoundBox(0.04f, 0.4f, 0.42f, 0.02f, "#BFE8FF", 1).Move(0.47f, 1.02f, 0.75f).Mirrored(),
+                Lathe("#FFC21E", [(0, 0), (0.13f, 0), (0.13f, 0.32f), (0.25f, 0.5f), (0.23f, 0.56f), (0, 0.54f)], 12).Move(0, 1.05f, -0.5f),
                 Ball(0.22f, "#FFFFFF", 8).Move(0.05f, 1.85f, -0.45f), Ball(0.16f, "#FFFFFF", 6).Move(0.2f, 2.05f, -0.2f),
                 Cone(0.42f, 0.35f, dark, 8).Scale(1, 1, 0.45f).Turn(-120).Move(0, 0.2f, -1.0f), Ball(0.12f, "#FFE070", 8).Scale(1, 1, 0.5f).Move(0, 0.85f, -1.02f),
                 Wheel(-0.42f, -0.7f), Wheel(0.42f, -0.7f), Wheel(-0.42f, -0.2f), Wheel(0.42f, -0.2f), Wheel(-0.42f, 0.45f), Wheel(0.42f, 0.45f)];
-            return [.. parts.Select(part => part.Turn(0, 80))];
+            return [.. parts.Select(part => part.Turn(0, 90))];
         }, "#3AB04A", OtherShape, Toy, Transport);
         // Red wing tips, a red nose and a stripe down its back, so the plane is more than a pale cross from above.
         k.Add("Plane", p => [Tube([new(0, 0, -1.0f), new(0, 0, 1.0f)], 0.28f, p, 12), RoundBox(2.2f, 0.1f, 0.5f, 0.05f, p.Lighter(0.15f)).Move(0, 0, -0.1f),
