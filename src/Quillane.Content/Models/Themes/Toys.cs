@@ -26,9 +26,11 @@ public static class Toys
             RoundBox(0.8f, 0.4f, 0.06f, 0.03f, Glass).Move(0, 0.95f, -1.55f), RoundBox(0.7f, 0.3f, 0.06f, 0.03f, Glass).Move(0, 0.95f, 1.55f),
             Ball(0.09f, "#FFF6A0", 6).Move(-0.32f, 0.5f, -1.55f), Ball(0.09f, "#FFF6A0", 6).Move(0.32f, 0.5f, -1.55f), Parts.Wheels(0.32f, 0.58f, 1.0f, 0.3f)], "#FFC21E", OtherShape, Toy, Transport);
         // The cab has a window in each door as well as its windscreen, so a truck lying on its flank still shows a cab.
+        // It lies on that flank, cab, load and wheels side on: from above, a cab beside a white box read as two
+        // blocks, a salt shaker or an ambulance.
         k.Add("Truck", p => [RoundBox(1.0f, 0.8f, 0.7f, 0.15f, p).Move(0, 0.65f, -0.65f), RoundBox(0.7f, 0.3f, 0.06f, 0.03f, Glass).Move(0, 0.85f, -1.0f),
             RoundBox(0.06f, 0.3f, 0.4f, 0.03f, Glass).Move(0.5f, 0.82f, -0.68f).Mirrored(),
-            RoundBox(1.05f, 0.9f, 1.2f, 0.1f, "#F4F4F8").Move(0, 0.75f, 0.35f), Parts.Wheels(0.26f, 0.52f, 0.6f, 0.26f)], "#E8283A", OtherShape, Toy, Transport);
+            RoundBox(1.05f, 0.9f, 1.2f, 0.1f, "#F4F4F8").Move(0, 0.75f, 0.35f), Parts.Wheels(0.26f, 0.52f, 0.6f, 0.26f)], "#E8283A", OtherShape, Toy, Transport).LiesOn(Vector3.UnitX);
         // A steam engine: a long banded boiler, a tall flared funnel with a puff of smoke, a cab behind, a
         // cowcatcher in front and six small wheels, where four big ones under a cab make a tractor.
         k.Add("Train", p =>
@@ -156,9 +158,7 @@ public static class Toys
         // A red bus lies on its flank, its row of windows over the wheels up: from above, a red box lined with
         // white windows read as a harmonica, where the yellow one is known from above as a school bus.
         k.Again("RedBus", "Bus", "#E8283A").LiesOn(Vector3.UnitX);
-        // A blue truck lies on its flank, cab, load and wheels side on: from above, a blue block beside a white
-        // one read as a salt shaker or building blocks.
-        k.Again("BlueTruck", "Truck", "#3A7AFF").LiesOn(Vector3.UnitX);
+        k.Again("BlueTruck", "Truck", "#3A7AFF");
         k.Again("RedTrain", "Train", "#E8283A");
         k.Again("YellowPlane", "Plane", "#FFD21E");
         k.Again("BlueSailboat", "Sailboat", "#2F6BEA");
