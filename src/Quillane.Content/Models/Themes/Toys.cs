@@ -123,12 +123,14 @@ public static class Toys
             Cylinder(0.22f, 0.1f, "#FFFFFF", 0.03f, 10).Turn(90).Move(0, 0, -0.4f), Cylinder(0.22f, 0.1f, "#FFFFFF", 0.03f, 10).Turn(-90).Move(0, 0, 0.4f),
             Torus(0.5f, 0.035f, "#FFFFFF", 18, 4).Turn(90).Move(0, 0, -0.36f), Torus(0.5f, 0.035f, "#FFFFFF", 18, 4).Turn(90).Move(0, 0, 0.36f),
             Tube([new(0, 0, 0), new(0.3f, 0.6f, 0), new(0.2f, 1.1f, 0)], 0.035f, "#FFFFFF", 5), Torus(0.1f, 0.03f, "#FFFFFF", 8, 4).Turn(90).Move(0.2f, 1.2f, 0)], "#E8283A", OtherShape, Toy);
-        // A plump body swirled with stripes that curl round it, on a long steel point: flat, with straight
-        // stripes running out from the handle like panels, it read from above as a beach umbrella.
-        k.Add("SpinningTop", p => [SmoothLathe(p, [(0, 0.1f), (0.3f, 0.3f), (0.75f, 0.55f), (0.86f, 0.75f), (0.66f, 0.98f), (0.24f, 1.1f), (0, 1.12f)], 20)
+        // A body swirled with stripes that curl round it, on a long steel point: flat, with straight stripes
+        // running out from the handle like panels, it read from above as a beach umbrella. Its sides run
+        // straight in from a wide shoulder high up to the point, so that on its flank it draws a top's
+        // heart: a plump one was a ball.
+        k.Add("SpinningTop", p => [SmoothLathe(p, [(0, 0.1f), (0.12f, 0.16f), (0.8f, 0.8f), (0.86f, 0.88f), (0.62f, 1.02f), (0.24f, 1.1f), (0, 1.12f)], 20)
             .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 3 + new Vector2(q.X, q.Z).Length() * 7) > 0.3f ? Color.Hex("#FFD21E") : c),
             // A tall red handle with a knob and a steel point: from above, the handle in the middle of the stripes.
-            Cylinder(0.1f, 0.55f, "#E8283A", 0.03f, 8).Move(0, 1.05f, 0), Ball(0.15f, "#E8283A", 8).Move(0, 1.62f, 0), Cone(0.12f, 0.35f, "#C8CCD8", 8).Turn(180).Move(0, 0.2f, 0)], "#3A7AFF", OtherShape, Toy).In(DragObjColor.OtherColor);
+            Cylinder(0.1f, 0.55f, "#E8283A", 0.03f, 8).Move(0, 1.05f, 0), Ball(0.15f, "#E8283A", 8).Move(0, 1.62f, 0), Cone(0.12f, 0.45f, "#E0E4EC", 8).Turn(180).Move(0, 0.2f, 0)], "#3A7AFF", OtherShape, Toy).In(DragObjColor.OtherColor);
         // Leaning as if tugged by its string, so the teardrop, the knot and the curly string show from
         // above as well as from the side: upright, a balloon is just a ball.
         k.Add("Balloon", p =>
