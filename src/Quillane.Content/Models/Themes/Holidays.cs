@@ -76,8 +76,12 @@ public static class Holidays
         {
             var man = Puffy(Outlines.Polygon(0, 1.0f, 0.3f, 0.95f, 0.38f, 0.7f, 0.28f, 0.5f, 0.75f, 0.4f, 0.75f, 0.15f, 0.35f, 0.12f, 0.5f, -0.55f, 0.42f, -0.9f, 0.12f, -0.9f, 0, -0.5f,
                 -0.12f, -0.9f, -0.42f, -0.9f, -0.5f, -0.55f, -0.35f, 0.12f, -0.75f, 0.15f, -0.75f, 0.4f, -0.28f, 0.5f, -0.38f, 0.7f, -0.3f, 0.95f), 0.28f, p, 0.2f, 48, 3, 1);
-            // Iced the same on both faces, so he lies face up whichever way he lands; a white one is iced in red.
-            var icing = p.Lightness > 0.8f ? Paint.Of("#FF5A6A", "#D8283A") : Snow;
+            // Iced the same on both faces, so he lies face up whichever way he lands; a white one is iced in red,
+            // and is white icing over a baked biscuit whose brown edge rings him: all white, he was a dalmatian.
+            var white = p.Lightness > 0.8f;
+            var icing = white ? Paint.Of("#FF5A6A", "#D8283A") : Snow;
+            if (white)
+                man = man.PaintBy((q, c) => MathF.Abs(q.Z) < 0.12f ? Color.Hex("#B8702E") : c);
             var face = new Piece().With(Parts.Eyes(0.07f, 0.2f, 0.75f, -0.2f), Parts.Smile(0.2f, 0.6f, -0.2f, icing),
                 Tube([new(-0.7f, 0.35f, -0.16f), new(-0.6f, 0.2f, -0.16f), new(-0.7f, 0.05f, -0.16f)], 0.03f, icing, 4).Move(0.05f, 0, 0), Tube([new(0.7f, 0.35f, -0.16f), new(0.6f, 0.2f, -0.16f), new(0.7f, 0.05f, -0.16f)], 0.03f, icing, 4).Move(-0.05f, 0, 0),
                 Tube([new(-0.45f, -0.7f, -0.16f), new(-0.3f, -0.62f, -0.16f)], 0.03f, icing, 4), Tube([new(0.45f, -0.7f, -0.16f), new(0.3f, -0.62f, -0.16f)], 0.03f, icing, 4));
