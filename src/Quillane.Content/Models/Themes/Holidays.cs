@@ -124,9 +124,12 @@ public static class Holidays
         k.Add("Present", p => [RoundBox(1.3f, 1.1f, 1.3f, 0.12f, p), RoundBox(0.28f, 1.14f, 1.34f, 0.05f, Gold), RoundBox(1.34f, 1.14f, 0.28f, 0.05f, Gold),
             Torus(0.22f, 0.08f, Gold, 14, 6).Scale(1, 1.6f, 1).Turn(0, 0, 60).Move(-0.24f, 0.72f, 0), Torus(0.22f, 0.08f, Gold, 14, 6).Scale(1, 1.6f, 1).Turn(0, 0, -60).Move(0.24f, 0.72f, 0),
             Ball(0.12f, Gold, 8).Move(0, 0.58f, 0)], "#2EB8B0", Cube, Gift, Christmas, Xmas);
-        k.Add("Planet", p => [Ball(0.62f, p, 20).PaintBy((q, c) => MathF.Sin(q.Y * 9) > 0.4f ? Paint.Mix(c, Color.White, 0.35f) : c),
-            Lathe(Paint.Of("#FFE0A0", "#E0A860"), [(0.8f, 0), (1.2f, 0.0f), (1.22f, 0.04f), (0.82f, 0.04f)], 28).Turn(20, 0, 15).PaintBy((q, c) => new Vector2(q.X, q.Z).Length() > 1.02f ? Paint.Mix(c, Color.White, 0.4f) : c)],
-            "#FF8A5A", OtherShape, Space);
+        // A big ball in a ring close about it, weighted to lie on the ball's flank: resting on the ring's rim and
+        // the ball, the ring tilts so steeply that it crosses in front of the ball, where a wide ring lay all
+        // but flat round it like a plate.
+        k.Add("Planet", p => [Ball(0.7f, p, 20).PaintBy((q, c) => MathF.Sin(q.Y * 9) > 0.4f ? Paint.Mix(c, Color.White, 0.35f) : c),
+            Lathe(Paint.Of("#FFE0A0", "#E0A860"), [(0.82f, 0), (1.04f, 0.0f), (1.06f, 0.04f), (0.84f, 0.04f)], 28).Turn(28, 0, 15).PaintBy((q, c) => new Vector2(q.X, q.Z).Length() > 0.94f ? Paint.Mix(c, Color.White, 0.4f) : c)],
+            "#FF8A5A", OtherShape, Space).LiesOn(Vector3.UnitX);
         k.Add("Moon", p =>
         {
             // The sleepy face on both sides, so it shows whichever way the moon lies.
