@@ -358,9 +358,11 @@ public static class Animals
             }).ToArray();
             var shell = Tube(coil, 0.15f, p, 9, t => 1 - 0.75f * t, 2).Scale(1.9f, 1, 1);
             var body = Paint.Of("#C8ECB0", "#8AC870");
-            return [new Piece().With(shell, Blob(0.3f, 0.22f, 0.85f, body, 14).Move(0, 0.2f, -0.1f),
-                Ball(0.26f, body, 12).Move(0, 0.45f, -0.8f), Pair(Tube([new(0.08f, 0.65f, -0.85f), new(0.16f, 0.95f, -0.95f)], 0.03f, body, 5)),
-                Pair(Ball(0.06f, Nose, 6).Move(0.17f, 0.98f, -0.97f)), Parts.Smile(0.16f, 0.38f, -1.04f),
+            // A short, fat foot under the shell and thick horns: a long thin body beside the coil read as the stick
+            // of a lollipop.
+            return [new Piece().With(shell, Blob(0.34f, 0.3f, 0.72f, body, 14).Move(0, 0.24f, -0.2f),
+                Ball(0.3f, body, 12).Move(0, 0.48f, -0.8f), Pair(Tube([new(0.08f, 0.68f, -0.85f), new(0.17f, 1.02f, -0.97f)], 0.045f, body, 5)),
+                Pair(Ball(0.085f, Nose, 6).Move(0.18f, 1.06f, -0.99f)), Parts.Smile(0.16f, 0.38f, -1.04f),
                 Pair(At(Parts.Eye(0.05f), new Vector3(0.1f, 0.5f, -1.03f)))).Turn(0, -55)];
         }, "#E0683A", OtherShape, Animal, Nature);
         k.Add("Ladybug", p =>
