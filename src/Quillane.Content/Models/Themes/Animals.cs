@@ -23,6 +23,27 @@ public static class Animals
 
     private static Piece At(Piece piece, Vector3 p) => piece.Move(p.X, p.Y, p.Z);
 
+    /// <summary>
+    /// A turtle under its domed shell, head out in front and a foot at each corner. A sea turtle swims on
+    /// long paddles swept out from its shell, its plates deep teal between pale seams: a pale shell with
+    /// stubby feet, seen from above, was a globe or a planet.
+    /// </summary>
+    private static Piece[] Turtle(Paint p, bool sea)
+    {
+        var shell = SmoothLathe(p, [(0, 0.15f), (0.78f, 0.15f), (0.8f, 0.3f), (0.6f, 0.65f), (0, 0.78f)], 6, 0, 0, 2).Turn(0, 30)
+            .PaintBy((q, c) => new Vector2(q.X, q.Z).Length() < 0.36f && q.Y > 0.6f ? sea ? Paint.Mix(c, Color.Black, 0.5f) : Paint.Mix(c, Color.White, 0.25f) : c);
+        var skin = Paint.Of("#C8E07A", "#7AA83A");
+        var plate = sea ? p.Darker(0.5f) : p.Lighter(0.25f);
+        var plateSize = sea ? 0.22f : 0.16f;
+        Piece[] feet = sea
+            ? [Pair(Blob(0.55f, 0.08f, 0.2f, skin, 10).Turn(0, 35).Move(0.9f, 0.12f, -0.55f)), Pair(Blob(0.28f, 0.07f, 0.14f, skin, 8).Turn(0, -30).Move(0.62f, 0.1f, 0.62f))]
+            : [Pair(Blob(0.2f, 0.1f, 0.14f, skin, 8).Move(0.65f, 0.1f, -0.5f)), Pair(Blob(0.2f, 0.1f, 0.14f, skin, 8).Move(0.65f, 0.1f, 0.5f))];
+        return [Ball(0.8f, p.Darker(0.2f), 16).Scale(1, 0.5f, 1).Move(0, 0.35f, 0), shell.Scale(1.05f),
+            Dots(shell.Copy(), 6, q => q.Y > 0.35f && q.Y < 0.6f, _ => Cylinder(plateSize, 0.04f, plate, 0.02f, 6), -0.02f, 4),
+            Blob(0.8f, 0.12f, 0.8f, "#FFE0A0", 14).Move(0, 0.16f, 0), Ball(0.3f, skin, 12).Move(0, 0.42f, -0.95f), Parts.Eyes(0.06f, 0.24f, 0.5f, -1.2f), Parts.Smile(0.14f, 0.36f, -1.24f),
+            .. feet];
+    }
+
     /// <summary>Body, head, two eyes and four paws: the frame every sitting animal shares.</summary>
     private static Piece Critter(Paint fur, Paint? belly = null, float head = 0.52f, float eyeApart = 0.36f, float eyeY = 0.08f, float eye = 0.085f)
     {
@@ -344,9 +365,11 @@ public static class Animals
             }).ToArray();
             var shell = Tube(coil, 0.15f, p, 9, t => 1 - 0.75f * t, 2).Scale(1.9f, 1, 1);
             var body = Paint.Of("#C8ECB0", "#8AC870");
-            return [new Piece().With(shell, Blob(0.3f, 0.22f, 0.85f, body, 14).Move(0, 0.2f, -0.1f),
-                Ball(0.26f, body, 12).Move(0, 0.45f, -0.8f), Pair(Tube([new(0.08f, 0.65f, -0.85f), new(0.16f, 0.95f, -0.95f)], 0.03f, body, 5)),
-                Pair(Ball(0.06f, Nose, 6).Move(0.17f, 0.98f, -0.97f)), Parts.Smile(0.16f, 0.38f, -1.04f),
+            // A short, fat foot under the shell and thick horns: a long thin body beside the coil read as the stick
+            // of a lollipop.
+            return [new Piece().With(shell, Blob(0.34f, 0.3f, 0.72f, body, 14).Move(0, 0.24f, -0.2f),
+                Ball(0.3f, body, 12).Move(0, 0.48f, -0.8f), Pair(Tube([new(0.08f, 0.68f, -0.85f), new(0.17f, 1.02f, -0.97f)], 0.045f, body, 5)),
+                Pair(Ball(0.085f, Nose, 6).Move(0.18f, 1.06f, -0.99f)), Parts.Smile(0.16f, 0.38f, -1.04f),
                 Pair(At(Parts.Eye(0.05f), new Vector3(0.1f, 0.5f, -1.03f)))).Turn(0, -55)];
         }, "#E0683A", OtherShape, Animal, Nature);
         k.Add("Ladybug", p =>
@@ -386,16 +409,7 @@ public static class Animals
                 Pair(Tube([new(0.04f, 0.2f, -0.78f), new(0.2f, 0.35f, -1.05f)], 0.02f, "#3A2A40", 4)), Pair(Ball(0.05f, "#3A2A40", 6).Move(0.2f, 0.36f, -1.06f))];
             return [.. parts.Select(part => part.Turn(-35))];
         }, "#3A9AFF", OtherShape, Animal, Nature, Summertime);
-        k.Add("Turtle", p =>
-        {
-            var shell = SmoothLathe(p, [(0, 0.15f), (0.78f, 0.15f), (0.8f, 0.3f), (0.6f, 0.65f), (0, 0.78f)], 6, 0, 0, 2).Turn(0, 30)
-                .PaintBy((q, c) => new Vector2(q.X, q.Z).Length() < 0.36f && q.Y > 0.6f ? Paint.Mix(c, Color.White, 0.25f) : c);
-            var skin = Paint.Of("#C8E07A", "#7AA83A");
-            return [Ball(0.8f, p.Darker(0.2f), 16).Scale(1, 0.5f, 1).Move(0, 0.35f, 0), shell.Scale(1.05f),
-                Dots(shell.Copy(), 6, q => q.Y > 0.35f && q.Y < 0.6f, _ => Cylinder(0.16f, 0.04f, p.Lighter(0.25f), 0.02f, 6), -0.02f, 4),
-                Blob(0.8f, 0.12f, 0.8f, "#FFE0A0", 14).Move(0, 0.16f, 0), Ball(0.3f, skin, 12).Move(0, 0.42f, -0.95f), Parts.Eyes(0.06f, 0.24f, 0.5f, -1.2f), Parts.Smile(0.14f, 0.36f, -1.24f),
-                Pair(Blob(0.2f, 0.1f, 0.14f, skin, 8).Move(0.65f, 0.1f, -0.5f)), Pair(Blob(0.2f, 0.1f, 0.14f, skin, 8).Move(0.65f, 0.1f, 0.5f))];
-        }, "#3AA84A", OtherShape, Animal, Sea, Nature);
+        k.Add("Turtle", p => Turtle(p, false), "#3AA84A", OtherShape, Animal, Sea, Nature);
         // Big ears flapping out from the sides and hanging below the chin, not round ones up on the head (a mouse's).
         k.Add("Elephant", p =>
         {
@@ -474,7 +488,7 @@ public static class Animals
         k.Again("PurpleButterfly", "Butterfly", "#A85AE8");
         k.Again("PinkElephant", "Elephant", "#FF9AC8");
         k.Again("ArcticFox", "Fox", "#F4F6FA");
-        k.Again("SeaTurtle", "Turtle", "#5AC8E0");
+        k.Add("SeaTurtle", p => Turtle(p, true), "#5AC8E0", OtherShape, Animal, Sea, Nature);
         k.Again("BluePenguin", "Penguin", "#7AB8E8");
         k.Again("WhiteHedgehog", "Hedgehog", "#F0EAE4");
     }

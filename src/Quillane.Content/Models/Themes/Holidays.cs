@@ -12,6 +12,7 @@ public static class Holidays
 {
     private static readonly Paint Gold = Paint.Of("#FFE070", "#E0A010");
     private static readonly Paint Snow = Paint.Of("#FFFFFF", "#D8E4F4");
+    private static readonly Paint Silver = Paint.Of("#F0F2F8", "#646C84");
     private static readonly Paint Dark = Paint.Of("#4A4654", "#242030");
     private static readonly Paint Holly = Paint.Of("#3AA040", "#1A5A20");
 
@@ -75,8 +76,12 @@ public static class Holidays
         {
             var man = Puffy(Outlines.Polygon(0, 1.0f, 0.3f, 0.95f, 0.38f, 0.7f, 0.28f, 0.5f, 0.75f, 0.4f, 0.75f, 0.15f, 0.35f, 0.12f, 0.5f, -0.55f, 0.42f, -0.9f, 0.12f, -0.9f, 0, -0.5f,
                 -0.12f, -0.9f, -0.42f, -0.9f, -0.5f, -0.55f, -0.35f, 0.12f, -0.75f, 0.15f, -0.75f, 0.4f, -0.28f, 0.5f, -0.38f, 0.7f, -0.3f, 0.95f), 0.28f, p, 0.2f, 48, 3, 1);
-            // Iced the same on both faces, so he lies face up whichever way he lands; a white one is iced in red.
-            var icing = p.Lightness > 0.8f ? Paint.Of("#FF5A6A", "#D8283A") : Snow;
+            // Iced the same on both faces, so he lies face up whichever way he lands; a white one is iced in red,
+            // and is white icing over a baked biscuit whose brown edge rings him: all white, he was a dalmatian.
+            var white = p.Lightness > 0.8f;
+            var icing = white ? Paint.Of("#FF5A6A", "#D8283A") : Snow;
+            if (white)
+                man = man.PaintBy((q, c) => MathF.Abs(q.Z) < 0.12f ? Color.Hex("#B8702E") : c);
             var face = new Piece().With(Parts.Eyes(0.07f, 0.2f, 0.75f, -0.2f), Parts.Smile(0.2f, 0.6f, -0.2f, icing),
                 Tube([new(-0.7f, 0.35f, -0.16f), new(-0.6f, 0.2f, -0.16f), new(-0.7f, 0.05f, -0.16f)], 0.03f, icing, 4).Move(0.05f, 0, 0), Tube([new(0.7f, 0.35f, -0.16f), new(0.6f, 0.2f, -0.16f), new(0.7f, 0.05f, -0.16f)], 0.03f, icing, 4).Move(-0.05f, 0, 0),
                 Tube([new(-0.45f, -0.7f, -0.16f), new(-0.3f, -0.62f, -0.16f)], 0.03f, icing, 4), Tube([new(0.45f, -0.7f, -0.16f), new(0.3f, -0.62f, -0.16f)], 0.03f, icing, 4));
@@ -109,15 +114,22 @@ public static class Holidays
                 .PaintBy((q, c) => q.Z < -0.55f || q.Y < 0.2f && q.X > 0 && q.Z > -0.1f ? Color.Hex("#FFFFFF") : c),
             Cylinder(0.42f, 0.38f, Snow, 0.14f, 16).Move(0, 1.2f, 0), Torus(0.12f, 0.035f, Snow, 10, 5).Turn(90).Move(0, 1.68f, 0.3f),
             Puffy(Outlines.Star(5, 0.18f, 0.08f), 0.05f, Gold, 0.3f, 14, 2, 1).Move(0, 0.8f, -0.36f)).Turn(0, -70)], "#E8283A", OtherShape, Christmas, Xmas, Clothes);
-        k.Add("Bauble", p => [Ball(0.75f, p, 22).PaintBy((q, c) => MathF.Abs(q.Y) < 0.08f ? Gold.At(0.3f) : MathF.Abs(q.Y - 0.35f) < 0.05f || MathF.Abs(q.Y + 0.35f) < 0.05f ? Color.Hex("#FFFFFF") : c),
-            Cylinder(0.2f, 0.2f, Gold, 0.05f, 12).Move(0, 0.7f, 0), Torus(0.1f, 0.035f, Gold, 10, 5).Turn(90).Move(0, 0.98f, 0),
+        // A round ball under a silver cap with a big hanging loop, spotted gold about a gold belt: bands of white
+        // curving over it from a gold cap drew a striped balloon over its basket (and white spots on a red one
+        // would make a toadstool).
+        k.Add("Bauble", p => [Ball(0.75f, p, 22).PaintBy((q, c) => MathF.Abs(q.Y) < 0.08f ? Gold.At(0.3f) : c),
+            Dots(Ball(0.75f, p, 22), 10, q => MathF.Abs(q.Y) > 0.2f && q.Y < 0.55f, _ => Ball(0.12f, Gold, 6).Scale(1, 0.35f, 1), -0.02f, 3),
+            Cylinder(0.26f, 0.24f, Silver, 0.05f, 12).Move(0, 0.68f, 0), Torus(0.15f, 0.04f, Silver, 10, 5).Turn(90).Move(0, 1.05f, 0),
             Ball(0.16f, "#FFFFFF", 8).Scale(0.8f, 1, 0.4f).Move(-0.35f, 0.35f, -0.6f)], "#3A6AE8", Sphere, Christmas, Xmas, Gift).Leaning(0f, -40f);
         k.Add("Present", p => [RoundBox(1.3f, 1.1f, 1.3f, 0.12f, p), RoundBox(0.28f, 1.14f, 1.34f, 0.05f, Gold), RoundBox(1.34f, 1.14f, 0.28f, 0.05f, Gold),
             Torus(0.22f, 0.08f, Gold, 14, 6).Scale(1, 1.6f, 1).Turn(0, 0, 60).Move(-0.24f, 0.72f, 0), Torus(0.22f, 0.08f, Gold, 14, 6).Scale(1, 1.6f, 1).Turn(0, 0, -60).Move(0.24f, 0.72f, 0),
             Ball(0.12f, Gold, 8).Move(0, 0.58f, 0)], "#2EB8B0", Cube, Gift, Christmas, Xmas);
-        k.Add("Planet", p => [Ball(0.62f, p, 20).PaintBy((q, c) => MathF.Sin(q.Y * 9) > 0.4f ? Paint.Mix(c, Color.White, 0.35f) : c),
-            Lathe(Paint.Of("#FFE0A0", "#E0A860"), [(0.8f, 0), (1.2f, 0.0f), (1.22f, 0.04f), (0.82f, 0.04f)], 28).Turn(20, 0, 15).PaintBy((q, c) => new Vector2(q.X, q.Z).Length() > 1.02f ? Paint.Mix(c, Color.White, 0.4f) : c)],
-            "#FF8A5A", OtherShape, Space);
+        // A big ball in a ring close about it, weighted to lie on the ball's flank: resting on the ring's rim and
+        // the ball, the ring tilts so steeply that it crosses in front of the ball, where a wide ring lay all
+        // but flat round it like a plate.
+        k.Add("Planet", p => [Ball(0.7f, p, 20).PaintBy((q, c) => MathF.Sin(q.Y * 9) > 0.4f ? Paint.Mix(c, Color.White, 0.35f) : c),
+            Lathe(Paint.Of("#FFE0A0", "#E0A860"), [(0.82f, 0), (1.04f, 0.0f), (1.06f, 0.04f), (0.84f, 0.04f)], 28).Turn(28, 0, 15).PaintBy((q, c) => new Vector2(q.X, q.Z).Length() > 0.94f ? Paint.Mix(c, Color.White, 0.4f) : c)],
+            "#FF8A5A", OtherShape, Space).LiesOn(Vector3.UnitX);
         k.Add("Moon", p =>
         {
             // The sleepy face on both sides, so it shows whichever way the moon lies.
@@ -206,7 +218,7 @@ public static class Holidays
         k.Again("WhiteGingerbread", "Gingerbread", "#F8F4EC");
         k.Again("GreenCandyCane", "CandyCane", "#3AB04A");
         // Silver shaded deep towards the mouth, so the pair shines as metal and is no white sack.
-        k.Add("SilverBell", p => SingleBell(p), Paint.Of("#F0F2F8", "#646C84"), OtherShape, Christmas, Xmas, Music).In(DragObjColor.Gray).LiesOn(Vector3.UnitZ);
+        k.Add("SilverBell", p => SingleBell(p), Silver, OtherShape, Christmas, Xmas, Music).In(DragObjColor.Gray).LiesOn(Vector3.UnitZ);
         k.Again("GreenStocking", "Stocking", "#3AB04A");
         k.Again("RedBauble", "Bauble", "#E8283A");
         k.Again("RedPresent", "Present", "#E8383A");

@@ -61,12 +61,14 @@ public static class Home
         k.Add("RollingPin", p => [Cylinder(0.3f, 1.3f, p, 0.1f, 18).Turn(0, 0, 90).Move(0.65f, 0, 0), Cylinder(0.1f, 0.3f, "#E8283A", 0.04f, 10).Turn(0, 0, 90).Move(0.95f, 0, 0),
             Cylinder(0.1f, 0.3f, "#E8283A", 0.04f, 10).Turn(0, 0, 90).Move(-0.65f, 0, 0), Ball(0.14f, "#E8283A", 10).Move(1.0f, 0, 0), Ball(0.14f, "#E8283A", 10).Move(-1.0f, 0, 0)],
             "#F0C080", OtherShape, Kitchen, Baking);
+        // A toaster stands, its toast up in the slots: lying on its side, a box under a brown lid was a jar or
+        // an eraser.
         k.Add("Toaster", p => [RoundBox(1.2f, 0.9f, 0.8f, 0.25f, p), .. new[] { -0.2f, 0.2f }.SelectMany(z => new[]
             {
                 RoundBox(0.8f, 0.75f, 0.14f, 0.14f, "#F0B060").Move(0, 0.62f, z).PaintBy((q, c) => q.Y > 0.9f || MathF.Abs(q.X) > 0.33f ? Color.Hex("#A0622A") : c),
                 RoundBox(0.9f, 0.06f, 0.18f, 0.03f, Dark).Move(0, 0.45f, z),
             }), RoundBox(0.1f, 0.3f, 0.1f, 0.05f, Dark).Move(0.62f, 0.1f, 0), RoundBox(0.3f, 0.08f, 0.12f, 0.04f, Dark).Move(0.35f, -0.47f, -0.25f), RoundBox(0.3f, 0.08f, 0.12f, 0.04f, Dark).Move(-0.35f, -0.47f, 0.25f)],
-            "#5AC8E8", Cube, Kitchen, Household, Breakfast);
+            "#5AC8E8", Cube, Kitchen, Household, Breakfast).LiesOn(-Vector3.UnitY);
         // An open pot brimming with honey that wells up over its rim and runs down its sides in drips, a
         // dipper laid across it and a bee on the honey: a white cloth tied over the top read as a cake's icing,
         // a lampshade or, from behind, a clock's face.
@@ -228,8 +230,7 @@ public static class Home
         k.Again("BlueSpoon", "WoodenSpoon", "#3A8AF0");
         k.Again("YellowWhisk", "Whisk", "#FFD21E");
         k.Again("PinkRollingPin", "RollingPin", "#FF8AC0");
-        // A red one stands, its toast up in the slots: lying on its side, a red box under a brown lid was a jar.
-        k.Again("RedToaster", "Toaster", "#E8383A").LiesOn(-Vector3.UnitY);
+        k.Again("RedToaster", "Toaster", "#E8383A");
         k.Again("BlueTeacup", "Teacup", "#4A8AF0");
         k.Again("PepperShaker", "SaltShaker", "#7E7A8E").In(DragObjColor.Gray);
         k.Again("PinkLamp", "Lamp", "#FF8AC0");

@@ -26,26 +26,31 @@ public static class Toys
             RoundBox(0.8f, 0.4f, 0.06f, 0.03f, Glass).Move(0, 0.95f, -1.55f), RoundBox(0.7f, 0.3f, 0.06f, 0.03f, Glass).Move(0, 0.95f, 1.55f),
             Ball(0.09f, "#FFF6A0", 6).Move(-0.32f, 0.5f, -1.55f), Ball(0.09f, "#FFF6A0", 6).Move(0.32f, 0.5f, -1.55f), Parts.Wheels(0.32f, 0.58f, 1.0f, 0.3f)], "#FFC21E", OtherShape, Toy, Transport);
         // The cab has a window in each door as well as its windscreen, so a truck lying on its flank still shows a cab.
+        // It lies on that flank, cab, load and wheels side on: from above, a cab beside a white box read as two
+        // blocks, a salt shaker or an ambulance.
         k.Add("Truck", p => [RoundBox(1.0f, 0.8f, 0.7f, 0.15f, p).Move(0, 0.65f, -0.65f), RoundBox(0.7f, 0.3f, 0.06f, 0.03f, Glass).Move(0, 0.85f, -1.0f),
             RoundBox(0.06f, 0.3f, 0.4f, 0.03f, Glass).Move(0.5f, 0.82f, -0.68f).Mirrored(),
-            RoundBox(1.05f, 0.9f, 1.2f, 0.1f, "#F4F4F8").Move(0, 0.75f, 0.35f), Parts.Wheels(0.26f, 0.52f, 0.6f, 0.26f)], "#E8283A", OtherShape, Toy, Transport);
+            RoundBox(1.05f, 0.9f, 1.2f, 0.1f, "#F4F4F8").Move(0, 0.75f, 0.35f), Parts.Wheels(0.26f, 0.52f, 0.6f, 0.26f)], "#E8283A", OtherShape, Toy, Transport).LiesOn(Vector3.UnitX);
         // A steam engine: a long banded boiler, a tall flared funnel with a puff of smoke, a cab behind, a
         // cowcatcher in front and six small wheels, where four big ones under a cab make a tractor.
         k.Add("Train", p =>
         {
             var dark = Paint.Of("#3A3A44", "#1E1E26");
-            Piece Wheel(float x, float z) => Lathe("#E8283A", [(0, 0), (0.2f, 0), (0.22f, 0.03f), (0.22f, 0.11f), (0.2f, 0.14f), (0, 0.14f)], 10)
-                .PaintBy((q, c) => new Vector2(q.X, q.Z).Length() > 0.14f ? dark.At(0.5f) : c).Turn(0, 0, 90).Move(x, 0.22f, z);
+            // Big gold wheels under a dark tyre: dark red ones vanished on the floor and left a tube, a battery.
+            Piece Wheel(float x, float z) => Lathe("#FFC21E", [(0, 0), (0.25f, 0), (0.27f, 0.03f), (0.27f, 0.11f), (0.25f, 0.14f), (0, 0.14f)], 10)
+                .PaintBy((q, c) => new Vector2(q.X, q.Z).Length() > 0.23f ? dark.At(0.5f) : c).Turn(0, 0, 90).Move(x, 0.24f, z);
             // Built nose to -z, then turned broadside on, so that its card shows the whole engine.
             Piece[] parts = [Cylinder(0.4f, 1.4f, p, 0.1f, 12).Turn(90).Move(0, 0.75f, -0.85f),
                 Torus(0.41f, 0.04f, "#FFC21E", 14, 4).Turn(90).Move(0, 0.75f, -0.25f), Torus(0.41f, 0.04f, "#FFC21E", 14, 4).Turn(90).Move(0, 0.75f, -0.75f),
                 RoundBox(0.9f, 0.95f, 0.7f, 0.12f, p.Darker(0.15f), 3).Move(0, 0.85f, 0.75f), RoundBox(1.0f, 0.14f, 0.85f, 0.05f, dark, 2).Move(0, 1.37f, 0.75f),
-                RoundBox(0.5f, 0.35f, 0.04f, 0.05f, "#BFE8FF", 2).Move(0, 1.0f, 0.38f),
-                Lathe(dark, [(0, 0), (0.13f, 0), (0.13f, 0.32f), (0.25f, 0.5f), (0.23f, 0.56f), (0, 0.54f)], 12).Move(0, 1.05f, -0.5f),
+                // A pale window in each side of the cab and a gold funnel: lying on its flank, the engine's
+                // outline needs its cab and funnel to stand out from the boiler.
+                RoundBox(0.04f, 0.4f, 0.42f, 0.02f, "#BFE8FF", 1).Move(0.47f, 1.02f, 0.75f).Mirrored(),
+                Lathe("#FFC21E", [(0, 0), (0.13f, 0), (0.13f, 0.32f), (0.25f, 0.5f), (0.23f, 0.56f), (0, 0.54f)], 12).Move(0, 1.05f, -0.5f),
                 Ball(0.22f, "#FFFFFF", 8).Move(0.05f, 1.85f, -0.45f), Ball(0.16f, "#FFFFFF", 6).Move(0.2f, 2.05f, -0.2f),
                 Cone(0.42f, 0.35f, dark, 8).Scale(1, 1, 0.45f).Turn(-120).Move(0, 0.2f, -1.0f), Ball(0.12f, "#FFE070", 8).Scale(1, 1, 0.5f).Move(0, 0.85f, -1.02f),
                 Wheel(-0.42f, -0.7f), Wheel(0.42f, -0.7f), Wheel(-0.42f, -0.2f), Wheel(0.42f, -0.2f), Wheel(-0.42f, 0.45f), Wheel(0.42f, 0.45f)];
-            return [.. parts.Select(part => part.Turn(0, 80))];
+            return [.. parts.Select(part => part.Turn(0, 90))];
         }, "#3AB04A", OtherShape, Toy, Transport);
         // Red wing tips, a red nose and a stripe down its back, so the plane is more than a pale cross from above.
         k.Add("Plane", p => [Tube([new(0, 0, -1.0f), new(0, 0, 1.0f)], 0.28f, p, 12), RoundBox(2.2f, 0.1f, 0.5f, 0.05f, p.Lighter(0.15f)).Move(0, 0, -0.1f),
@@ -118,12 +123,14 @@ public static class Toys
             Cylinder(0.22f, 0.1f, "#FFFFFF", 0.03f, 10).Turn(90).Move(0, 0, -0.4f), Cylinder(0.22f, 0.1f, "#FFFFFF", 0.03f, 10).Turn(-90).Move(0, 0, 0.4f),
             Torus(0.5f, 0.035f, "#FFFFFF", 18, 4).Turn(90).Move(0, 0, -0.36f), Torus(0.5f, 0.035f, "#FFFFFF", 18, 4).Turn(90).Move(0, 0, 0.36f),
             Tube([new(0, 0, 0), new(0.3f, 0.6f, 0), new(0.2f, 1.1f, 0)], 0.035f, "#FFFFFF", 5), Torus(0.1f, 0.03f, "#FFFFFF", 8, 4).Turn(90).Move(0.2f, 1.2f, 0)], "#E8283A", OtherShape, Toy);
-        // A plump body swirled with stripes that curl round it, on a long steel point: flat, with straight
-        // stripes running out from the handle like panels, it read from above as a beach umbrella.
-        k.Add("SpinningTop", p => [SmoothLathe(p, [(0, 0.1f), (0.3f, 0.3f), (0.75f, 0.55f), (0.86f, 0.75f), (0.66f, 0.98f), (0.24f, 1.1f), (0, 1.12f)], 20)
+        // A body swirled with stripes that curl round it, on a long steel point: flat, with straight stripes
+        // running out from the handle like panels, it read from above as a beach umbrella. Its sides run
+        // straight in from a wide shoulder high up to the point, so that on its flank it draws a top's
+        // heart: a plump one was a ball.
+        k.Add("SpinningTop", p => [SmoothLathe(p, [(0, 0.1f), (0.12f, 0.16f), (0.8f, 0.8f), (0.86f, 0.88f), (0.62f, 1.02f), (0.24f, 1.1f), (0, 1.12f)], 20)
             .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 3 + new Vector2(q.X, q.Z).Length() * 7) > 0.3f ? Color.Hex("#FFD21E") : c),
             // A tall red handle with a knob and a steel point: from above, the handle in the middle of the stripes.
-            Cylinder(0.1f, 0.55f, "#E8283A", 0.03f, 8).Move(0, 1.05f, 0), Ball(0.15f, "#E8283A", 8).Move(0, 1.62f, 0), Cone(0.12f, 0.35f, "#C8CCD8", 8).Turn(180).Move(0, 0.2f, 0)], "#3A7AFF", OtherShape, Toy).In(DragObjColor.OtherColor);
+            Cylinder(0.1f, 0.55f, "#E8283A", 0.03f, 8).Move(0, 1.05f, 0), Ball(0.15f, "#E8283A", 8).Move(0, 1.62f, 0), Cone(0.12f, 0.45f, "#E0E4EC", 8).Turn(180).Move(0, 0.2f, 0)], "#3A7AFF", OtherShape, Toy).In(DragObjColor.OtherColor);
         // Leaning as if tugged by its string, so the teardrop, the knot and the curly string show from
         // above as well as from the side: upright, a balloon is just a ball.
         k.Add("Balloon", p =>
@@ -153,9 +160,7 @@ public static class Toys
         // A red bus lies on its flank, its row of windows over the wheels up: from above, a red box lined with
         // white windows read as a harmonica, where the yellow one is known from above as a school bus.
         k.Again("RedBus", "Bus", "#E8283A").LiesOn(Vector3.UnitX);
-        // A blue truck lies on its flank, cab, load and wheels side on: from above, a blue block beside a white
-        // one read as a salt shaker or building blocks.
-        k.Again("BlueTruck", "Truck", "#3A7AFF").LiesOn(Vector3.UnitX);
+        k.Again("BlueTruck", "Truck", "#3A7AFF");
         k.Again("RedTrain", "Train", "#E8283A");
         k.Again("YellowPlane", "Plane", "#FFD21E");
         k.Again("BlueSailboat", "Sailboat", "#2F6BEA");

@@ -109,20 +109,26 @@ public static class Wardrobe
             // Puffed cap sleeves and a bodice as wide as the skirt is long, over a nipped waist and a skirt that
             // flares like a bell no wider than it must: a narrow top over a wide cone with a bow read as a
             // wrapped bouquet, and a straight-sided skirt as a slice of pizza.
-            var outline = new List<Vector2> { new(0, 0.7f), new(0.18f, 0.8f), new(0.24f, 1.0f), new(0.46f, 1.0f), new(0.66f, 0.86f), new(0.62f, 0.58f), new(0.42f, 0.55f), new(0.3f, 0.12f), new(0.42f, -0.25f), new(0.66f, -0.65f), new(0.82f, -0.95f) };
+            // The skirt's hem is half as wide again as the shoulders: as wide as each other about the waist's
+            // knot, the two halves drew a bow.
+            var outline = new List<Vector2> { new(0, 0.7f), new(0.16f, 0.8f), new(0.2f, 1.0f), new(0.38f, 1.0f), new(0.56f, 0.86f), new(0.52f, 0.6f), new(0.36f, 0.55f), new(0.28f, 0.12f), new(0.44f, -0.25f), new(0.72f, -0.65f), new(0.92f, -0.95f) };
             for (var i = 1; i < 12; i++)
-                outline.Add(new Vector2(0.82f - 1.64f * i / 12, -0.95f - 0.09f * MathF.Abs(MathF.Sin(MathF.PI * i / 2f))));
-            outline.AddRange([new(-0.82f, -0.95f), new(-0.66f, -0.65f), new(-0.42f, -0.25f), new(-0.3f, 0.12f), new(-0.42f, 0.55f), new(-0.62f, 0.58f), new(-0.66f, 0.86f), new(-0.46f, 1.0f), new(-0.24f, 1.0f), new(-0.18f, 0.8f)]);
+                outline.Add(new Vector2(0.92f - 1.84f * i / 12, -0.95f - 0.09f * MathF.Abs(MathF.Sin(MathF.PI * i / 2f))));
+            outline.AddRange([new(-0.92f, -0.95f), new(-0.72f, -0.65f), new(-0.44f, -0.25f), new(-0.28f, 0.12f), new(-0.36f, 0.55f), new(-0.52f, 0.6f), new(-0.56f, 0.86f), new(-0.38f, 1.0f), new(-0.2f, 1.0f), new(-0.16f, 0.8f)]);
             var body = Puffy([.. outline], 0.34f, p, 0.35f, 44, 3, 2)
                 .PaintBy((q, c) => q.Y < 0 && MathF.Sin(MathF.Atan2(q.X, 0.35f - q.Y) * 22) > 0.6f ? Paint.Mix(c, Color.Black, 0.14f) : c);
             // White dots over the skirt on both faces, and a white hem.
             var dots = new Piece();
-            foreach (var (x, y) in new[] { (0f, -0.3f), (-0.35f, -0.55f), (0.35f, -0.55f), (0f, -0.75f), (-0.55f, -0.82f), (0.55f, -0.82f), (-0.18f, 0.05f), (0.18f, 0.05f), (0.2f, 0.4f), (-0.2f, 0.4f) })
+            foreach (var (x, y) in new[] { (0f, -0.3f), (-0.35f, -0.55f), (0.35f, -0.55f), (0f, -0.75f), (-0.55f, -0.82f), (0.55f, -0.82f), (-0.18f, 0.05f), (0.18f, 0.05f), (0.15f, 0.4f), (-0.15f, 0.4f) })
                 dots.With(Ball(0.1f, Trim, 6).Scale(1, 1, 0.5f).Move(x, y, -0.2f), Ball(0.1f, Trim, 6).Scale(1, 1, 0.5f).Move(x, y, 0.2f));
-            // A bow on the sash at the waist, on both faces, in a colour of its own.
-            var wing = Puffy(Outlines.Polygon(0, 0, 0.38f, 0.2f, 0.4f, -0.18f), 0.06f, "#3A7AE8", 0.3f, 12, 2, 1);
-            var bow = new Piece().With(wing.Copy(), wing.Copy().Scale(-1, 1, 1), Ball(0.09f, "#2A5AC8", 6));
-            return [body, Torus(0.29f, 0.05f, Trim, 16, 5).Scale(1, 1, 0.6f).Turn(90).Move(0, 0.12f, 0), dots, bow.Copy().Move(0, 0.12f, -0.2f), bow.Move(0, 0.12f, 0.2f)];
+            // A small bow on the sash at the waist, on both faces, in a colour of its own: a big one was the
+            // first thing seen, and the dress around it read as a bow.
+            var wing = Puffy(Outlines.Polygon(0, 0, 0.24f, 0.13f, 0.26f, -0.12f), 0.05f, "#3A7AE8", 0.3f, 10, 2, 1);
+            var bow = new Piece().With(wing.Copy(), wing.Copy().Scale(-1, 1, 1), Ball(0.07f, "#2A5AC8", 6));
+            // A round white collar at the neck, on both faces: what only a dress or a blouse has.
+            var collar = new Piece().With(Ball(0.17f, Trim, 8).Scale(1, 0.7f, 0.4f).Move(0.13f, 0.8f, 0), Ball(0.17f, Trim, 8).Scale(1, 0.7f, 0.4f).Move(-0.13f, 0.8f, 0));
+            return [body, Torus(0.29f, 0.05f, Trim, 16, 5).Scale(1, 1, 0.6f).Turn(90).Move(0, 0.12f, 0), dots, bow.Copy().Move(0, 0.12f, -0.2f), bow.Move(0, 0.12f, 0.2f),
+                collar.Copy().Move(0, 0, -0.17f), collar.Move(0, 0, 0.17f)];
         }, "#FF6AB0", OtherShape, Clothes);
         k.Add("Sunglasses", p => [Cylinder(0.42f, 0.12f, p, 0.05f, 18).Turn(-90).Scale(1.15f, 0.85f, 1).Move(-0.5f, 0, 0), Cylinder(0.42f, 0.12f, p, 0.05f, 18).Turn(-90).Scale(1.15f, 0.85f, 1).Move(0.5f, 0, 0),
             Cylinder(0.35f, 0.04f, Paint.Of("#5A7AB8", "#1A2A48"), 0.02f, 18).Turn(-90).Scale(1.15f, 0.85f, 1).Move(-0.5f, 0, -0.1f), Cylinder(0.35f, 0.04f, Paint.Of("#5A7AB8", "#1A2A48"), 0.02f, 18).Turn(-90).Scale(1.15f, 0.85f, 1).Move(0.5f, 0, -0.1f),
@@ -147,7 +153,9 @@ public static class Wardrobe
         }, "#FFC21E", OtherShape, Clothes, Toy, Gift).Leaning(35f);
         k.Again("BlueTShirt", "TShirt", "#3A7AE8");
         k.Again("RedCap", "Cap", "#E8383A");
-        k.Again("PurpleTopHat", "TopHat", "#A060F0");
+        // A purple hat lies on its flank, where its tall crown over the brim and the band read as a hat: on its
+        // top or its brim, seen from above, it was a purple ball or a plate.
+        k.Again("PurpleTopHat", "TopHat", "#A060F0").LiesOn(Vector3.UnitX);
         k.Again("PinkSock", "Sock", "#FF8AC0");
         k.Again("RedRainBoot", "RainBoot", "#E8383A");
         k.Again("BlueSneaker", "Sneaker", "#3A7AE8");
