@@ -79,6 +79,7 @@ internal static class EverydayNames
         ["Paintbrush"] = ["brush"],
         ["Pepper"] = ["bell pepper"],
         ["PizzaSlice"] = ["pizza"],
+        ["Pumpkin"] = ["jack-o'-lantern", "jack-o-lantern", "jack o lantern", "carved pumpkin"],
         ["Plane"] = ["airplane", "aeroplane", "jet"],
         ["PoolBall"] = ["eight ball", "8 ball", "billiard ball"],
         ["Popsicle"] = ["ice lolly", "ice pop"],
