@@ -47,10 +47,12 @@ public sealed class StoreFileTests
         world.WriteTrouble.Raised += (file, _) => raised.Add(file);
 
         world.Prefs.SetInt("coins", 50);
+        // Given a minute each, two flushes that waited out their time instead of failing at once would take two;
+        // failing at once they take milliseconds, and a third of that leaves room for any busy machine.
         var clock = Stopwatch.StartNew();
-        Assert.False(world.Prefs.Flush());
-        Assert.False(world.Prefs.Flush());
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(2), $"two flushes of a store that cannot be written took {clock.Elapsed}");
+        Assert.False(world.Prefs.Flush(TimeSpan.FromMinutes(1)));
+        Assert.False(world.Prefs.Flush(TimeSpan.FromMinutes(1)));
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(40), $"two flushes of a store that cannot be written took {clock.Elapsed}");
         Assert.NotNull(world.Prefs.WriteError);
         Assert.Equal(50, world.Prefs.GetInt("coins"));
         world.Tick();
