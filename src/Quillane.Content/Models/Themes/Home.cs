@@ -199,10 +199,13 @@ public static class Home
             Tube([new(-0.1f, 0.6f, 0), new(-0.1f, 1.0f, 0), new(0, 1.12f, 0), new(0.1f, 1.0f, 0), new(0.1f, 0.6f, 0)], 0.025f, "#FFA020", 4),
             Lathe(p, [(0, 0), (0.12f, 0), (0.24f, 0.08f), (0.24f, 0.42f), (0, 0.42f)], 14, 4, 0.08f), Ball(0.12f, "#FFF0A0", 8).Move(0, 1.12f, 0)],
             "#AAB0C0", OtherShape, Household, School).Leaning(0f, -60f).In(DragObjColor.Gray);
-        k.Add("Television", p => [RoundBox(1.4f, 1.0f, 0.6f, 0.18f, p).Move(0, 0.65f, 0), RoundBox(1.1f, 0.75f, 0.05f, 0.1f, Paint.Of("#8AD8FF", "#3A6AC8")).Move(0, 0.65f, -0.3f),
-            Ball(0.18f, "#FFFFFF", 10).Scale(1, 0.6f, 0.3f).Move(-0.3f, 0.85f, -0.33f), Tube([new(0, 1.15f, 0), new(-0.42f, 1.72f, 0)], 0.035f, Dark, 4), Tube([new(0, 1.15f, 0), new(0.42f, 1.72f, 0)], 0.035f, Dark, 4),
+        k.Add("Television", p => [RoundBox(1.4f, 1.0f, 0.6f, 0.18f, p).Move(0, 0.65f, 0), RoundBox(0.85f, 0.75f, 0.05f, 0.1f, Paint.Of("#8AD8FF", "#3A6AC8")).Move(-0.16f, 0.65f, -0.3f),
+            Ball(0.18f, "#FFFFFF", 10).Scale(1, 0.6f, 0.3f).Move(-0.4f, 0.85f, -0.33f), Tube([new(0, 1.15f, 0), new(-0.42f, 1.72f, 0)], 0.035f, Dark, 4), Tube([new(0, 1.15f, 0), new(0.42f, 1.72f, 0)], 0.035f, Dark, 4),
             Ball(0.08f, "#E8283A", 6).Move(-0.42f, 1.72f, 0), Ball(0.08f, "#E8283A", 6).Move(0.42f, 1.72f, 0),
-            Cylinder(0.07f, 0.06f, Dark, 0.02f, 8).Turn(-90).Move(0.6f, 0.85f, -0.3f), Cylinder(0.07f, 0.06f, Dark, 0.02f, 8).Turn(-90).Move(0.6f, 0.6f, -0.3f),
+            // A panel beside the screen with a big pale dial over a speaker's slots: with a screen filling the
+            // whole face, it was a tablet. One dial, not two, which made a face.
+            Cylinder(0.13f, 0.08f, "#F4F0E8", 0.03f, 12).Turn(-90).Move(0.5f, 0.86f, -0.3f), RoundBox(0.04f, 0.2f, 0.03f, 0.01f, Dark).Move(0.5f, 0.86f, -0.35f),
+            .. new[] { 0.6f, 0.5f, 0.4f }.Select(y => RoundBox(0.26f, 0.035f, 0.03f, 0.012f, Dark).Move(0.5f, y, -0.31f)),
             Cylinder(0.08f, 0.15f, Dark, 0.03f, 8).Move(-0.5f, 0, 0), Cylinder(0.08f, 0.15f, Dark, 0.03f, 8).Move(0.5f, 0, 0)],
             "#FF8A3A", Cube, Household).Leaning(35f);
         // The base is a rounded block narrowing upwards, its sloped front carrying the dial. It lies on its

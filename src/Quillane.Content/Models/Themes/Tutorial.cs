@@ -16,7 +16,7 @@ public static class Tutorial
         k.Add("Duck", p => Duck(p), "#FFD21E", OtherShape, Animal, Toy);
         k.Add("Donut", p => Donut(p), "#FF7EB8", OtherShape, Food, Baking, Breakfast);
         // A bold toy blue: sky blue with an orange bill is a bluebird's colouring.
-        // Weighted to float upright in its ripples, as a bath duck does.
+        // Weighted to float upright, as a bath duck does.
         k.Again("BlueDuck", "Duck", "#3A8EFF").LiesOn(-Vector3.UnitY);
         k.Again("ChocoDonut", "Donut", "#8A4A22");
     }
@@ -68,14 +68,17 @@ public static class Tutorial
     /// <summary>
     /// A blue duck could be any blue bird: a bill yet broader and longer, spread like a spoon and flat, so it
     /// shows its breadth from above and a long flat line in profile (a thick one is a parrot's hooked beak), and
-    /// it floats in a white ring of ripples, a bath toy on the water, with no bird's feet below it: on its feet,
-    /// with a curl standing up off its tail like a crest, it was a blue bird or a parrot.
+    /// it floats with no bird's feet below it, and eyes on top of its head look along the bill from above: on its
+    /// feet, with a curl standing up off its tail like a crest, it was a blue bird or a parrot, and white ripple
+    /// rings round it were an atom's orbits.
     /// </summary>
     private static Piece[] BlueDuckMarks(Paint beak) =>
     [
-        Cylinder(0.4f, 0.12f, beak, 0.05f, 16).Scale(1, 1, 0.9f).Move(-1.12f, 1.02f, 0),
-        Torus(0.95f, 0.07f, "#FFFFFF", 24, 5).Scale(1, 1, 0.8f).Move(0, 0.12f, 0),
-        Torus(1.2f, 0.05f, Paint.Of("#DDF4FF"), 28, 4).Scale(1, 1, 0.78f).Move(0, 0.1f, 0),
+        Cylinder(0.48f, 0.12f, beak, 0.05f, 16).Scale(1.2f, 1, 0.9f).Move(-1.22f, 1.02f, 0),
+        Ball(0.14f, "#FFFFFF", 8).Scale(1, 0.6f, 1).Move(-0.42f, 1.5f, -0.2f),
+        Ball(0.14f, "#FFFFFF", 8).Scale(1, 0.6f, 1).Move(-0.42f, 1.5f, 0.2f),
+        Parts.Eye(0.08f).Turn(0, 0, -90).Move(-0.44f, 1.58f, -0.2f),
+        Parts.Eye(0.08f).Turn(0, 0, -90).Move(-0.44f, 1.58f, 0.2f),
     ];
 
     public static Piece[] Donut(Paint icing)
