@@ -234,7 +234,7 @@ public static class Fruits
         k.Add("Potato", p =>
         {
             Piece[] whole = Tuber(p, 1);
-            return p.Main.B > p.Main.G + 0.1f ? [.. whole.Select(w => w.Scale(0.9f).Move(-0.6f, 0, 0.4f)), PurplePotatoHalf(p).Turn(0, 40, 0).Move(0.9f, -0.1f, -0.5f)] : whole;
+            return p.Main.B > p.Main.G + 0.1f ? [.. whole.Select(w => w.Scale(0.9f).Move(-0.7f, 0, 0.45f)), PurplePotatoHalf(p).Turn(0, 40, 0).Move(1.05f, -0.1f, -0.55f)] : whole;
         }, "#D8A864", OtherShape, Farm, Food).In(DragObjColor.Brown);
         // A white radish grows long, as a daikon, with the leaves' green running into its shoulders. It is as
         // thick at its blunt tip as at its shoulders, with a thin root from the end: tapering to a point, it was a
