@@ -222,7 +222,7 @@ public static class Fruits
             Ball(0.09f, "#E8D0A0", 8).Scale(1, 0.5f, 1), Dots(Ball(0.14f, "#F4E0B0", 8), 10, q => q.Y < 0, _ => Tube([Vector3.Zero, new(0, 0.28f, 0)], 0.03f, "#B8905A", 4), 0, 1),
             // Half an onion cut across lying beside it, its face of rings up: what tells an onion from a bulb of
             // garlic. Rings standing loose read as a snail's shell; held in the half's skin they are a cut onion.
-            OnionHalf(p).Turn(0, 0, 145).Move(0.2f, 0.875f, -1.15f)], "#B03A7A", OtherShape, Farm, Food).Leaning(0f, -55f)
+            (p.Lightness > 0.8f ? OnionHalf(p) : OnionCutLengthwise(p)).Turn(0, 0, 145).Move(0.2f, 0.875f, -1.15f)], "#B03A7A", OtherShape, Farm, Food).Leaning(0f, -55f)
             // On the flank that the cut half lies on beside the bulb, so its rings face the camera.
             .LiesOn(Vector3.UnitX);
         // Lying on its side, four deep lobes round a sunken shoulder and a short stout stem rising from a broad
@@ -234,7 +234,7 @@ public static class Fruits
         k.Add("Potato", p =>
         {
             Piece[] whole = Tuber(p, 1);
-            return p.Main.B > p.Main.G + 0.1f ? [.. whole.Select(w => w.Scale(0.9f).Move(-0.5f, 0, 0.1f)), PurplePotatoHalf(p).Move(0.8f, -0.1f, -0.3f)] : whole;
+            return p.Main.B > p.Main.G + 0.1f ? [.. whole.Select(w => w.Scale(0.9f).Move(-0.7f, 0, 0.45f)), PurplePotatoHalf(p).Turn(0, 40, 0).Move(1.05f, -0.1f, -0.55f)] : whole;
         }, "#D8A864", OtherShape, Farm, Food).In(DragObjColor.Brown);
         // A white radish grows long, as a daikon, with the leaves' green running into its shoulders. It is as
         // thick at its blunt tip as at its shoulders, with a thin root from the end: tapering to a point, it was a
@@ -437,6 +437,24 @@ public static class Fruits
                 var depth = (rim - new Vector2(q.X, q.Z).Length()) % layer;
                 return depth < line ? edge : pale;
             });
+    }
+
+    /// <summary>
+    /// An onion cut from root to neck, lying on its rounded half with the face up: nested pointed layers, each
+    /// edged in the skin's colour, meeting at the root. Cut across, its rings were round and read as a
+    /// swirled lollipop; the pointed neck in every layer is what only an onion shows.
+    /// </summary>
+    private static Piece OnionCutLengthwise(Paint p)
+    {
+        (float R, float Y)[] profile = [(0.04f, 0), (0.3f, 0.05f), (0.56f, 0.22f), (0.66f, 0.48f), (0.5f, 0.82f), (0.16f, 1.08f), (0.05f, 1.3f)];
+        var outline = profile.Select(q => new Vector2(q.R, q.Y)).Concat(profile.Reverse().Select(q => new Vector2(-q.R, q.Y))).ToArray();
+        var skin = SmoothLathe(p, [(0, 0), .. profile, (0, 1.3f)], 14).Warp(q => q with { Z = MathF.Min(q.Z, 0) * 0.7f });
+        var pale = Color.Hex("#F6E0EE");
+        // Each layer a thin slab a little above the last, shrunk towards the root, so its edge stays a crisp line.
+        var layers = Enumerable.Range(0, 4).SelectMany(i => 1 - i * 0.22f is var t
+            ? new[] { (t, (Paint)p.Main), (t - 0.06f, Paint.Of(pale)) } : [])
+            .Select((l, i) => Puffy([.. outline.Select(v => new Vector2(v.X * l.Item1, 0.02f + (v.Y - 0.02f) * l.Item1))], 0.02f, l.Item2, 0.1f, 18, 1, 1).Move(0, 0, 0.005f + i * 0.006f));
+        return new Piece().With([skin, .. layers]).Move(0, -0.6f, 0).Turn(-90);
     }
 
     /// <summary>

@@ -155,7 +155,10 @@ public static class Sweets
                 // A striped bendy straw, so it is no ice lolly's plain stick.
                 Tube([new(0.2f, 1.1f, 0), new(0.2f, 1.45f, 0), new(0.24f, 1.55f, 0), new(0.45f, 1.62f, 0)], 0.05f, "#FFFFFF", 5).PaintBy((q, c) => MathF.Sin((q.Y + q.X) * 30) > 0 ? Color.Hex("#E8283A") : c)];
         }, "#FFD21E", Cube, Drink, School);
-        k.Add("SodaCan", p => [SmoothLathe(p, [(0, 0), (0.38f, 0), (0.45f, 0.1f), (0.45f, 1.1f), (0.36f, 1.22f), (0, 1.22f)], 18).PaintBy((q, c) => MathF.Abs(q.Y - 0.6f - 0.15f * MathF.Sin(MathF.Atan2(q.Z, q.X) * 2)) < 0.08f ? Color.Hex("#FFFFFF") : c),
+        // A broad white wave swept round the middle, on rings of its own so the paint holds its shape: a plain
+        // coloured side between silver ends is a battery's.
+        k.Add("SodaCan", p => [SmoothLathe(p, [(0, 0), (0.38f, 0), (0.45f, 0.1f), .. Enumerable.Range(0, 13).Select(i => (0.45f, 0.2f + 0.07f * i)), (0.45f, 1.1f), (0.36f, 1.22f), (0, 1.22f)], 18)
+                .PaintBy((q, c) => MathF.Abs(q.Y - 0.62f - 0.2f * MathF.Sin(MathF.Atan2(q.Z, q.X) * 2)) < 0.11f ? Color.Hex("#FFFFFF") : c),
             // Silver ends, ridged rims and a ring pull: a can, not a battery or a drum.
             Cylinder(0.4f, 0.05f, Paint.Of("#F4F6FA", "#A8AEBC"), 0.02f, 18).Move(0, 1.18f, 0), Cylinder(0.4f, 0.08f, Paint.Of("#F4F6FA", "#A8AEBC"), 0.03f, 18).Move(0, -0.02f, 0),
             Torus(0.4f, 0.05f, "#C8CCD8", 18, 5).Move(0, 1.22f, 0), Torus(0.4f, 0.045f, "#C8CCD8", 18, 5).Move(0, 0.02f, 0),
