@@ -38,7 +38,7 @@ public static class ServerApp
             ? new SqliteDatabase(Path.Combine(options.DataDirectory, "quillane.db"), bus)
             : new PostgresDatabase(options.PostgreSql, bus, sp.GetRequiredService<ILoggerFactory>().CreateLogger("Database")));
         builder.Services.AddSingleton(new RateLimiter());
-        builder.Services.AddSingleton(_ => new LoadShedding(Math.Max(1, options.MaxRequestsInProgress), TimeSpan.FromMilliseconds(Math.Max(0, options.BusyWaitMilliseconds)), Math.Max(0, options.MaxRequestsWaitingOnDatabase)));
+        builder.Services.AddSingleton(_ => new LoadShedding(Math.Max(1, options.MaxRequestsInProgress), TimeSpan.FromMilliseconds(Math.Max(0, options.BusyWaitMilliseconds))));
         builder.Services.AddSingleton<AuthService>();
         builder.Services.AddSingleton<WriteRules>();
         builder.Services.AddSingleton<Listening>();

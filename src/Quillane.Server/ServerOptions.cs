@@ -73,13 +73,6 @@ public sealed class ServerOptions
     /// </summary>
     public int MaxRequestsInProgress { get; set; } = 128;
 
-    /// <summary>
-    /// Requests that may wait on the database (for a connection, their round trips, or the writer's batch) having lent
-    /// their places back meanwhile, so that the places bound the requests on the server's cores alone. Past it a
-    /// waiting request keeps its place, and a database that falls behind fills the places as a crowd on the cores does.
-    /// </summary>
-    public int MaxRequestsWaitingOnDatabase { get; set; } = 256;
-
     /// <summary>How long a request waits for a place among those worked on before it is refused as busy.</summary>
     public int BusyWaitMilliseconds { get; set; } = 250;
 

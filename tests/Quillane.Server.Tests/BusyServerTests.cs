@@ -105,52 +105,12 @@ public sealed class BusyServerTests
     public void Each_refusal_waits_what_the_server_asked_for_doubled_and_spread_and_the_third_is_the_last(int attempt, int? retryAfter, double chance, double? seconds) =>
         Assert.Equal(seconds, BackendClient.BusyWait(attempt, retryAfter is { } s ? TimeSpan.FromSeconds(s) : null, chance)?.TotalSeconds);
 
-    [Fact]
-    public async Task A_request_waiting_on_the_database_lends_its_place_up_to_a_bound_and_takes_it_back_when_answered()
-    {
-        // One place, no wait for it, and one request at a time may lend its place while on the database.
-        using var shedding = new Http.LoadShedding(1, TimeSpan.Zero, 1);
-        var ctx = () => new Microsoft.AspNetCore.Http.DefaultHttpContext();
-        async Task<int> ServeAsync(Func<Task> work)
-        {
-            var context = ctx();
-            await shedding.InvokeAsync(context, _ => work());
-            return context.Response.StatusCode;
-        }
-        static async Task OnDatabaseAsync(Task answer)
-        {
-            using var waiting = Http.LoadShedding.OnDatabase();
-            await answer;
-        }
-        TaskCompletionSource firstAnswer = new(), secondAnswer = new(), firstDone = new();
-
-        var first = ServeAsync(async () =>
-        {
-            await OnDatabaseAsync(firstAnswer.Task);
-            await firstDone.Task;
-        });
-        // The first lent its place: the second gets it, and keeps it on the database, the bound being reached.
-        var second = ServeAsync(() => OnDatabaseAsync(secondAnswer.Task));
-        Assert.Equal(503, await ServeAsync(() => Task.CompletedTask));
-
-        // Answered, the first is on the cores again with a place owed, which the second pays back as it ends.
-        firstAnswer.SetResult();
-        secondAnswer.SetResult();
-        Assert.Equal(200, await second);
-        Assert.Equal(503, await ServeAsync(() => Task.CompletedTask));
-
-        firstDone.SetResult();
-        Assert.Equal(200, await first);
-        Assert.Equal(200, await ServeAsync(() => Task.CompletedTask));
-        Assert.Equal(2, shedding.Refused);
-    }
-
     [PostgresFact]
     public async Task Requests_that_wait_on_a_slower_database_keep_every_place()
     {
         await using var backend = await Backend.CreateAsync(Backend.Postgres);
         await using var db = new Data.PostgresDatabase(backend.ConnectionString!, new Data.ChangeBus(), Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance);
-        using var shedding = new Http.LoadShedding(64, TimeSpan.FromMilliseconds(250), 256);
+        using var shedding = new Http.LoadShedding(64, TimeSpan.FromMilliseconds(250));
         async Task ServeAsync(string sql, TimeSpan howLong)
         {
             var until = DateTime.UtcNow + howLong;

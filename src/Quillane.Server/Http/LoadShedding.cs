@@ -25,15 +25,10 @@ namespace Quillane.Server.Http;
 /// places grow again towards the most. Fewer places then turn the crowd into quick refusals instead of slow answers.
 /// </para>
 /// <para>
-/// A request waiting on the database (see <see cref="OnDatabase"/>) lends its place back meanwhile, so that the places
-/// bound the requests on the cores alone: a pool short of connections for a tenth of a second, or the writer's larger
-/// batch under a heavier load, would otherwise fill every place with requests that use no core, and refuse the rest
-/// while the cores have room. The requests waiting on the database have a bound of their own,
-/// <see cref="ServerOptions.MaxRequestsWaitingOnDatabase"/>; past it a waiting request keeps its place, so that a
-/// database that falls behind fills the places and the server refuses as before. A request back from the database
-/// takes a place again at once, and when none is free it owes one, which the next request to finish pays back, so
-/// that what a request has started is never refused or kept waiting. Its time on the database is also left out of how
-/// long it took: a database that answers more slowly under a heavier load is no sign of a crowd on the cores.
+/// The time a request waits for the database's one writer (see <see cref="WaitedElsewhere"/>) is left out of how long
+/// it took: that writer commits every write waiting together, so under a heavier load each write waits for a larger
+/// batch, however few requests share the cores. Counted, it made the places as few as they go at a few thousand
+/// players while the cores were a third idle, and the refusals then began there.
 /// </para>
 /// <para>
 /// Listeners' streams, which live for as long as their players stay, are not counted.
@@ -51,11 +46,6 @@ public sealed class LoadShedding : IDisposable
 
     readonly SemaphoreSlim free;
     readonly int most;
-    readonly int mostOnDatabase;
-    /// <summary>Requests waiting on the database that lent their places back.</summary>
-    int onDatabase;
-    /// <summary>Places taken by requests back from the database that found none free, paid back as requests finish.</summary>
-    int owed;
     readonly TimeSpan wait;
     readonly Thread looking;
     volatile bool stopped;
@@ -74,11 +64,9 @@ public sealed class LoadShedding : IDisposable
 
     /// <param name="places">The most requests worked on at once.</param>
     /// <param name="wait">How long a request waits for a place while the places are not a standing queue.</param>
-    /// <param name="onDatabase">The most requests waiting on the database that lend their places back meanwhile.</param>
-    public LoadShedding(int places, TimeSpan wait, int onDatabase)
+    public LoadShedding(int places, TimeSpan wait)
     {
         most = places;
-        mostOnDatabase = onDatabase;
         this.places = places;
         free = new SemaphoreSlim(places, places);
         this.wait = wait;
@@ -123,105 +111,20 @@ public sealed class LoadShedding : IDisposable
         }
     }
 
-    /// <summary>Lends a waiting request's place back, unless the requests waiting on the database are as many as they may be.</summary>
-    bool Lend()
+    /// <summary>What the current request has waited for work done off its cores, in stopwatch ticks.</summary>
+    sealed class Elsewhere
     {
-        if (Interlocked.Increment(ref onDatabase) > mostOnDatabase)
-        {
-            Interlocked.Decrement(ref onDatabase);
-            return false;
-        }
-        GiveBack();
-        return true;
+        public long Ticks;
     }
 
-    /// <summary>Takes a lent place again, or owes it when none is free.</summary>
-    void TakeBack()
+    static readonly AsyncLocal<Elsewhere?> elsewhere = new();
+
+    /// <summary>Tells that the current request (if any) waited this long for work done off its cores, such as the writer's.</summary>
+    public static void WaitedElsewhere(long ticks)
     {
-        Interlocked.Decrement(ref onDatabase);
-        if (!free.Wait(0))
-            Interlocked.Increment(ref owed);
+        if (elsewhere.Value is { } waited)
+            Interlocked.Add(ref waited.Ticks, ticks);
     }
-
-    /// <summary>Frees a place, or pays back one owed.</summary>
-    void GiveBack()
-    {
-        for (var o = Volatile.Read(ref owed); o > 0; o = Volatile.Read(ref owed))
-            if (Interlocked.CompareExchange(ref owed, o - 1, o) == o)
-                return;
-        free.Release();
-    }
-
-    /// <summary>A request in progress: its place, and its time on the database.</summary>
-    internal sealed class InProgress(LoadShedding shedding)
-    {
-        long onDatabaseTicks;
-        int depth;
-        long since;
-        bool lent, finished;
-
-        public void Leave()
-        {
-            // A request's reads may run side by side: the place is lent by the first to start and taken back by the last to end.
-            lock (this)
-                if (depth++ == 0 && !finished)
-                {
-                    since = Stopwatch.GetTimestamp();
-                    lent = shedding.Lend();
-                }
-        }
-
-        public void Return()
-        {
-            lock (this)
-                if (--depth == 0 && !finished)
-                {
-                    onDatabaseTicks += Stopwatch.GetTimestamp() - since;
-                    if (lent)
-                        shedding.TakeBack();
-                    lent = false;
-                }
-        }
-
-        /// <summary>
-        /// Ends the request, freeing its place, and tells its time on the database. Work it left running (a task that
-        /// carried the request along) no longer lends or takes back a place.
-        /// </summary>
-        public long Finish()
-        {
-            lock (this)
-            {
-                finished = true;
-                if (lent)
-                    Interlocked.Decrement(ref shedding.onDatabase);
-                else
-                    shedding.GiveBack();
-                return onDatabaseTicks;
-            }
-        }
-    }
-
-    static readonly AsyncLocal<InProgress?> current = new();
-
-    /// <summary>The current request's wait on the database, from <see cref="OnDatabase"/> until it is disposed.</summary>
-    public readonly struct Waiting : IDisposable
-    {
-        readonly InProgress? request;
-
-        internal Waiting(InProgress? request)
-        {
-            this.request = request;
-            request?.Leave();
-        }
-
-        public void Dispose() => request?.Return();
-    }
-
-    /// <summary>
-    /// Tells that the current request (if any) waits on the database until the result is disposed: for a connection,
-    /// its round trips, or the writer's batch, on no core of its own.
-    /// </summary>
-    public static Waiting OnDatabase() => new(current.Value);
 
     public async Task InvokeAsync(HttpContext context, RequestDelegate next)
     {
@@ -247,15 +150,15 @@ public sealed class LoadShedding : IDisposable
             }
         }
         var started = Stopwatch.GetTimestamp();
-        var request = current.Value = new InProgress(this);
+        var aside = elsewhere.Value = new Elsewhere();
         try
         {
             await next(context);
         }
         finally
         {
-            var onDatabaseTicks = request.Finish();
-            Interlocked.Add(ref took, Math.Max(0, Stopwatch.GetTimestamp() - started - onDatabaseTicks));
+            free.Release();
+            Interlocked.Add(ref took, Math.Max(0, Stopwatch.GetTimestamp() - started - Volatile.Read(ref aside.Ticks)));
             Interlocked.Increment(ref served);
         }
     }
