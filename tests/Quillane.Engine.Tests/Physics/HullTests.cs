@@ -69,15 +69,24 @@ public class HullTests
     {
         var plain = ConvexHull.Of(Ball(8));
         Assert.Equal(0.8f, plain.Reach(Vector3.UnitZ), 0.05f);
-        _ = plain.Holds(Vector3.UnitX * 0.1f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var held = 0;
         // As a kind looks for its weight: from the heaviest down, until the centre stays well inside.
-        for (var weight = 1f; weight > 0; weight -= 0.05f)
-            held += plain.Holds(-Vector3.UnitY * (weight * plain.Reach(-Vector3.UnitY))) ? 1 : 0;
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.InRange(held, 1, 19);
+        int Search()
+        {
+            var held = 0;
+            for (var weight = 1f; weight > 0; weight -= 0.05f)
+                held += plain.Holds(-Vector3.UnitY * (weight * plain.Reach(-Vector3.UnitY))) ? 1 : 0;
+            return held;
+        }
+        // The first search may pay the runtime's one-off costs (code made ready on first use); the
+        // searches after it are what every kind pays.
+        Assert.InRange(Search(), 1, 19);
+        for (var round = 0; round < 3; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Search();
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
     }
 
     [Fact]
