@@ -58,7 +58,10 @@ public static class Holidays
             string[] lights = ["#E8283A", "#FFD21E", "#3A8AF0", "#FF8AC0"];
             return [tiers, Dots(tiers.Copy(), 14, q => q.Y < 1.6f && q.Y > 0.3f, i => Ball(0.07f, lights[i % 4], 6), 0, 5), Cylinder(0.16f, 0.3f, "#8A5A30", 0.04f, 10),
                 Puffy(Outlines.Star(5, 0.26f, 0.12f), 0.12f, Gold, 0.3f, 20, 2, 1).Move(0, 1.9f, 0)];
-        }, "#2EA84A", OtherShape, Christmas, Xmas, Nature).Leaning(0f, -45f);
+        }, "#2EA84A", OtherShape, Christmas, Xmas, Nature).Leaning(0f, -45f)
+            // On its back, its outline of tiers under the star up: seen from its top, the round dotted tiers
+            // read as a bauble.
+            .LiesOn(Vector3.UnitZ);
         k.Add("Snowman", p => [Ball(0.6f, p, 18).Move(0, 0.55f, 0), Ball(0.42f, p, 16).Move(0, 1.35f, 0), Cone(0.07f, 0.3f, "#FF8A1A", 8).Turn(-90).Move(0, 1.35f, -0.38f),
             Parts.Eyes(0.06f, 0.24f, 1.48f, -0.36f), Tube([new(-0.38f, 1.05f, -0.1f), new(0, 1.0f, -0.3f), new(0.38f, 1.05f, -0.1f)], 0.09f, "#E8283A", 8),
             Tube([new(0.3f, 1.02f, -0.25f), new(0.35f, 0.7f, -0.45f)], 0.08f, "#E8283A", 6), Cylinder(0.34f, 0.05f, Dark, 0.02f, 16).Move(0, 1.68f, 0), Cylinder(0.24f, 0.35f, Dark, 0.04f, 16).Move(0, 1.7f, 0),
