@@ -24,7 +24,10 @@ public static class Toys
             .. Enumerable.Range(0, 6).SelectMany(i => new[] { RoundBox(0.14f, 0.36f, 0.36f, 0.04f, Glass).Move(-0.46f, 0.98f, -1.15f + i * 0.46f), RoundBox(0.14f, 0.36f, 0.36f, 0.04f, Glass).Move(0.46f, 0.98f, -1.15f + i * 0.46f) }),
             RoundBox(1.04f, 0.06f, 2.9f, 0.03f, Parts.Ink, 2).Move(0, 0.66f, 0.05f),
             RoundBox(0.8f, 0.4f, 0.06f, 0.03f, Glass).Move(0, 0.95f, -1.55f), RoundBox(0.7f, 0.3f, 0.06f, 0.03f, Glass).Move(0, 0.95f, 1.55f),
-            Ball(0.09f, "#FFF6A0", 6).Move(-0.32f, 0.5f, -1.55f), Ball(0.09f, "#FFF6A0", 6).Move(0.32f, 0.5f, -1.55f), Parts.Wheels(0.32f, 0.58f, 1.0f, 0.3f)], "#FFC21E", OtherShape, Toy, Transport);
+            Ball(0.09f, "#FFF6A0", 6).Move(-0.32f, 0.5f, -1.55f), Ball(0.09f, "#FFF6A0", 6).Move(0.32f, 0.5f, -1.55f), Parts.Wheels(0.32f, 0.58f, 1.0f, 0.3f)], "#FFC21E", OtherShape, Toy, Transport)
+            // On its flank, windows and wheels up: from above, a long yellow roof over wheels read as a skateboard
+            // and a red one lined with white windows as a harmonica.
+            .LiesOn(Vector3.UnitX);
         // The cab has a window in each door as well as its windscreen, so a truck lying on its flank still shows a cab.
         // It lies on that flank, cab, load and wheels side on: from above, a cab beside a white box read as two
         // blocks, a salt shaker or an ambulance.
@@ -157,9 +160,7 @@ public static class Toys
             Tube([new(0.95f, 0.95f, -0.55f), new(-0.75f, 0.88f, 0.55f)], 0.05f, "#C8904A", 6), Ball(0.09f, "#F0D0A0", 8).Move(-0.78f, 0.88f, 0.57f),
             .. Enumerable.Range(0, 8).Select(i => Ball(0.07f, "#FFD21E", 6).Scale(1, 1.4f, 1).Move(0.78f, 0.4f, 0).Turn(0, i * 45 + 22.5f))], "#E8283A", OtherShape, Toy, Music).Leaning(25f);
         k.Again("PinkCar", "Car", "#FF6AB8");
-        // A red bus lies on its flank, its row of windows over the wheels up: from above, a red box lined with
-        // white windows read as a harmonica, where the yellow one is known from above as a school bus.
-        k.Again("RedBus", "Bus", "#E8283A").LiesOn(Vector3.UnitX);
+        k.Again("RedBus", "Bus", "#E8283A");
         k.Again("BlueTruck", "Truck", "#3A7AFF");
         k.Again("RedTrain", "Train", "#E8283A");
         k.Again("YellowPlane", "Plane", "#FFD21E");
