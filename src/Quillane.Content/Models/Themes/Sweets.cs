@@ -120,11 +120,12 @@ public static class Sweets
                 Puffy(Outlines.Heart(), 0.02f, "#F4DCC0", 0.1f, 16, 1, 1).Scale(0.2f).Turn(90).Move(0, 0.81f, 0), handle];
         }, "#E8283A", OtherShape, Drink, Kitchen, Breakfast);
         k.Add("Teapot", p => [SmoothLathe(p, [(0, 0), (0.55f, 0.02f), (0.72f, 0.4f), (0.6f, 0.8f), (0.3f, 0.92f), (0, 0.92f)], 18), Ball(0.32f, p.Lighter(0.15f), 10).Scale(1, 0.6f, 1).Move(0, 0.92f, 0), Ball(0.14f, "#FFFFFF", 8).Move(0, 1.16f, 0),
-            // A curved spout stout at its root, a big loop of a handle and a domed lid with a white knob, white-rimmed
-            // (a thin spout read as a computer mouse's cord); spots would read as spines, and a white band round its
-            // belly made it a ringed planet.
-            Tube([new(-0.6f, 0.3f, 0), new(-0.95f, 0.5f, 0), new(-1.1f, 0.9f, 0)], 0.2f, p, 8, t => 1 - 0.6f * t), Torus(0.32f, 0.08f, p.Darker(0.1f), 14, 6).Turn(90).Move(0.8f, 0.5f, 0),
-            Torus(0.34f, 0.04f, "#FFFFFF", 16, 4).Move(0, 0.9f, 0)], "#3AB0E8", OtherShape, Drink, Kitchen)
+            // A curved spout stout at its root, a big loop of a handle and a domed lid with a white knob (a thin spout
+            // read as a computer mouse's cord); spots would read as spines, and a white band round its belly made it
+            // a ringed planet, as a white rim round its lid did from above. The spout is a broad cone from the belly,
+            // where a slimmer one was a pink mouse's tail.
+            Tube([new(-0.55f, 0.28f, 0), new(-0.95f, 0.5f, 0), new(-1.1f, 0.9f, 0)], 0.27f, p, 8, t => 1 - 0.7f * t), Torus(0.32f, 0.08f, p.Darker(0.1f), 14, 6).Turn(90).Move(0.8f, 0.5f, 0),
+            Torus(0.34f, 0.04f, p.Darker(0.2f), 16, 4).Move(0, 0.9f, 0)], "#3AB0E8", OtherShape, Drink, Kitchen)
             // On its back, spout and handle in profile: from above, a round lid between two stubs.
             .LiesOn(Vector3.UnitZ);
         k.Add("MilkCarton", p =>
