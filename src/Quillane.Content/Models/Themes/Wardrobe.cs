@@ -25,6 +25,24 @@ public static class Wardrobe
         return new Vector2(MathF.Sin(a) * width, y) * scale;
     })];
 
+    /// <summary>
+    /// One rain boot, toe towards -z: the leg well over twice the foot's height and flared at its rim, the
+    /// instep sloping down to a round toe, on a white sole and heel.
+    /// </summary>
+    private static Piece RainBoot(Paint p) => new Piece().With(
+        SmoothLathe(p, [(0, 0.2f), (0.4f, 0.2f), (0.38f, 0.9f), (0.41f, 1.5f), (0.42f, 1.85f), (0.43f, 2.05f), (0, 2.05f)], 12, steps: 1).Move(0, 0, 0.12f),
+        // The instep slopes down from the ankle to the toe, as a boot's does: a box of a foot at right angles to
+        // the leg was a hair dryer's handle.
+        new Piece().With(RoundBox(0.82f, 0.62f, 1.5f, 0.28f, p, 3).Move(0, 0.5f, -0.5f), Ball(0.41f, p, 10).Scale(1, 0.72f, 1).Move(0, 0.5f, -1.02f))
+            .Warp(q => q with { Y = 0.2f + (q.Y - 0.2f) * (1 - 0.35f * Math.Clamp((-0.1f - q.Z) / 1.2f, 0, 1)) }),
+        // A sole cut to a foot's outline under the whole foot, so a boot lying sole up is no rubber stamp, and a
+        // heel block standing lower under the leg, both white: in black they vanished on the dark floor.
+        Puffy(SoleOutline(0.92f), 0.16f, Trim, 0.2f, 20, 1, 1).Turn(90).Scale(1.15f, 1, 1).Move(0, 0.14f, -0.52f),
+        RoundBox(0.8f, 0.34f, 0.62f, 0.08f, Trim, 2).Move(0, 0.17f, 0.16f),
+        // The open top, dark inside, with a rubber rim in a darker shade (a white cuff made a red one a Christmas
+        // stocking).
+        Torus(0.43f, 0.07f, p.Darker(0.3f), 12, 4).Move(0, 2.05f, 0.12f), Cylinder(0.39f, 0.04f, p.Darker(0.45f), 0.01f, 12).Move(0, 2.02f, 0.12f));
+
     public static void Add(KindList k)
     {
         // Broad sleeves flung wide over a short body, a T that holds whichever way the shirt is turned: with a
@@ -54,28 +72,11 @@ public static class Wardrobe
         k.Add("Sock", p => [new Piece().With(Tube([new(0, 1.3f, 0), new(0, 0.35f, 0), new(0.1f, 0.05f, -0.1f), new(0.35f, 0, -0.5f), new(0.4f, 0, -0.85f)], 0.3f, p, 12)
                 .PaintBy((q, c) => q.Y > 0.6f && MathF.Sin(q.Y * 14) > 0.2f ? Color.Hex("#FFFFFF") : q.Z < -0.7f ? Color.Hex("#FFFFFF") : c),
             Torus(0.3f, 0.07f, Trim, 16, 6).Move(0, 1.3f, 0)).Turn(0, -70)], "#8A4AD8", OtherShape, Clothes, Christmas);
-        // One tall boot, the leg well over twice the foot's height and flared at its rim, on a dark sole with a
-        // chunky heel and a step up under the arch: a boot's outline from the side, where a long foot under a
-        // short leg read as a hair dryer and a pair as binoculars or flippers.
-        // The foot reaches well out in front to a round toe: a straight leg over a short foot read as a hair
-        // dryer or a torch, and a leg flaring to a wide mouth as a megaphone.
-        k.Add("RainBoot", p => Sideways(-80, [SmoothLathe(p, [(0, 0.2f), (0.4f, 0.2f), (0.38f, 0.9f), (0.41f, 1.5f), (0.42f, 1.85f), (0.43f, 2.05f), (0, 2.05f)], 18).Move(0, 0, 0.12f),
-            // The instep slopes down from the ankle to the toe, as a boot's does: a box of a foot at right angles to
-            // the leg was a hair dryer's handle.
-            new Piece().With(RoundBox(0.82f, 0.62f, 1.5f, 0.28f, p).Move(0, 0.5f, -0.5f), Ball(0.41f, p, 14).Scale(1, 0.72f, 1).Move(0, 0.5f, -1.02f))
-                .Warp(q => q with { Y = 0.2f + (q.Y - 0.2f) * (1 - 0.35f * Math.Clamp((-0.1f - q.Z) / 1.2f, 0, 1)) }),
-            // A sole cut to a foot's outline under the whole foot, so a boot lying sole up is no rubber stamp, and
-            // a heel block standing lower under the leg. Both are white: in black they vanished on the floor and
-            // left a leg and a foot at right angles, a hair dryer's barrel and handle, where a white sole and heel
-            // under the foot draw the line a boot stands on.
-            Puffy(SoleOutline(0.92f), 0.16f, Trim, 0.2f, 28, 2, 1).Turn(90).Scale(1.15f, 1, 1).Move(0, 0.14f, -0.52f).PaintBy((q, c) => MathF.Sin(q.Z * 28) > 0.5f && q.Y < 0.1f ? Paint.Mix(c, Color.Black, 0.25f) : c),
-            RoundBox(0.8f, 0.34f, 0.62f, 0.08f, Trim).Move(0, 0.17f, 0.16f),
-            // The open top, dark inside, with a rubber rim in a darker shade (a white cuff made a red one a
-            // Christmas stocking) and a pull loop at the back: a boot, not a sock.
-            Torus(0.43f, 0.07f, p.Darker(0.3f), 18, 6).Move(0, 2.05f, 0.12f), Cylinder(0.39f, 0.04f, p.Darker(0.45f), 0.01f, 16).Move(0, 2.02f, 0.12f),
-            Torus(0.14f, 0.045f, p.Darker(0.3f), 12, 4).Turn(0, 90).Move(0, 2.12f, 0.6f),
-            Puffy(Outlines.Heart(), 0.05f, "#FFFFFF", 0.3f, 16, 2, 1).Scale(0.16f).Turn(0, 90).Move(-0.4f, 1.2f, 0.12f),
-            Puffy(Outlines.Heart(), 0.05f, "#FFFFFF", 0.3f, 16, 2, 1).Scale(0.16f).Turn(0, -90).Move(0.4f, 1.2f, 0.12f)]), "#FFD21E", OtherShape, Clothes);
+        // A pair of tall boots side by side in profile, the far one a step ahead, as a pair of rain boots is
+        // drawn: a single boot on its side, a leg and a foot at right angles, read as a hair dryer again and
+        // again, however its sole, heel and toe were drawn. Standing, a pair read as binoculars from above; on
+        // its side it shows two legs and two toes.
+        k.Add("RainBoot", p => Sideways(-80, [RainBoot(p), RainBoot(p).Move(0.86f, 0, -0.7f)]), "#FFD21E", OtherShape, Clothes).LiesOn(Vector3.UnitZ);
         k.Add("Sneaker", p => Sideways(-75, [RoundBox(0.7f, 0.4f, 1.7f, 0.2f, p).Move(0, 0.3f, 0), Ball(0.4f, p, 14).Scale(0.85f, 0.75f, 1).Move(0, 0.6f, 0.45f),
             // The sole is cut to a foot's outline, broad at the toe, pinched at the arch and round at the heel:
             // a shoe lying sole up is no notebook or harmonica.
