@@ -158,8 +158,9 @@ public static class Home
             SmoothLathe(Paint.Of("#FFE84A", "#FF9A1A"), [(0, 1.1f), (0.2f, 1.12f), (0.32f, 1.24f), (0.33f, 1.36f), (0.24f, 1.52f), (0.1f, 1.67f), (0, 1.76f)], 14)
                 .PaintBy((q, c) => Color.Lerp(Color.Hex("#FFF06A"), Color.Hex("#FF7A1A"), Math.Clamp((q.Y - 1.3f) / 0.46f, 0, 1))),
             Cylinder(0.04f, 0.2f, Dark, 0.01f, 5).Move(0, 0.96f, 0),
-            // Long drips of paler wax over the rim, so the wax is a candle's and not a crayon's paper.
-            .. new[] { 20f, 95f, 170f, 250f, 320f }.Select((a, i) => Blob(0.09f, 0.2f + 0.1f * (i % 3), 0.07f, p.Lighter(0.4f), 8).Move(0.34f, 0.92f - 0.1f * (i % 3), 0).Turn(0, a)),
+            // Drips of wax over the rim, so the wax is a candle's and not a crayon's paper. They are the candle's
+            // own shade, barely lighter: pale ones stood out as fins, and a purple candle became a rocket.
+            .. new[] { 20f, 95f, 170f, 250f, 320f }.Select((a, i) => Blob(0.09f, 0.2f + 0.1f * (i % 3), 0.07f, p.Lighter(0.1f), 8).Move(0.34f, 0.92f - 0.1f * (i % 3), 0).Turn(0, a)),
             // No holder: a disc with a ring handle under the candle read as a pacifier.
             ],
             "#FF6A8A", OtherShape, Household, Christmas, Gift).Leaning(0f, -40f);
