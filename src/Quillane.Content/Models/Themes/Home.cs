@@ -32,13 +32,13 @@ public static class Home
             Cylinder(0.08f, 0.1f, Dark, 0.02f, 8).Move(0, 0.86f, 0), Ball(0.22f, Dark, 10).Scale(1, 0.7f, 1).Move(0, 1.0f, 0),
             Tube([new(0.62f, 0.52f, -0.26f), new(1.05f, 0.56f, -0.24f), new(1.09f, 0.56f, 0.24f), new(0.62f, 0.52f, 0.26f)], 0.085f, Dark, 6).Mirrored(),
             Cylinder(0.67f, 0.07f, p.Darker(0.2f), 0.02f, 20).Move(0, 0.3f, 0)], "#E8383A", OtherShape, Kitchen, Household);
-        // A stovetop kettle as a child draws it: broad at the foot, the arched handle over the lid, a short spout
-        // with a whistle, and steam puffing from it. The spout sits in the handle's plane and the kettle lies on
+        // A stovetop kettle as a child draws it: the arched handle over the lid, a short spout with a whistle, and
+        // steam curling from it. The spout sits in the handle's plane and the kettle, a little flattened, lies on
         // its flank, so the board shows that profile: standing, from above, the round body with the spout held
         // out read as a maraca.
         // The arched handle is bright steel and thick: a dark one vanished on the floor, and the body alone
         // under its lid read as a cap or a stool.
-        k.Add("Kettle", p => [SmoothLathe(p, [(0, 0), (0.62f, 0), (0.68f, 0.16f), (0.6f, 0.55f), (0.36f, 0.82f), (0.18f, 0.9f), (0, 0.92f)], 18).Scale(1, 1, 0.72f), Ball(0.1f, Dark, 8).Move(0, 0.95f, 0),
+        k.Add("Kettle", p => [SmoothLathe(p, [(0, 0), (0.55f, 0), (0.64f, 0.2f), (0.6f, 0.58f), (0.36f, 0.84f), (0.18f, 0.9f), (0, 0.92f)], 18).Scale(1, 1, 0.72f), Ball(0.1f, Dark, 8).Move(0, 0.95f, 0),
             Tube([new(-0.42f, 0.76f, 0), new(0, 1.45f, 0), new(0.42f, 0.76f, 0)], 0.12f, Steel, 8),
             // A short, straight spout with a whistle on it: a long curved one made it a teapot. It is stout and
             // stands well out, and a pale lid sits round the knob, since a body under an arched handle alone read
@@ -46,8 +46,9 @@ public static class Home
             // It rises steeply, well up the side: a stout one straight out from the foot read as a hairdryer's nozzle.
             Tube([new(-0.5f, 0.3f, 0), new(-0.8f, 0.62f, 0), new(-0.95f, 0.98f, 0)], 0.15f, p, 10, t => 1 - 0.45f * t), Cylinder(0.1f, 0.16f, Dark, 0.04f, 10).Turn(0, 0, 30).Move(-0.95f, 0.98f, 0),
             Cylinder(0.3f, 0.05f, p.Lighter(0.3f), 0.02f, 16).Move(0, 0.86f, 0),
-            // Steam puffs from the whistle, growing as they rise: what a kettle does and a teapot doesn't.
-            Ball(0.13f, "#F4F8FF", 8).Move(-1.08f, 1.2f, 0), Ball(0.17f, "#F4F8FF", 8).Move(-1.0f, 1.42f, 0), Ball(0.2f, "#F4F8FF", 8).Move(-1.16f, 1.62f, 0)],
+            // Steam curls up from the whistle in two wavy wisps: what a kettle does and a teapot doesn't. Puffs
+            // of it as balls over a red kettle's spout were a Santa hat's tip and bobble.
+            .. new[] { -0.1f, 0.12f }.Select(dx => Tube([.. Enumerable.Range(0, 6).Select(i => new Vector3(-1.08f + dx + 0.09f * MathF.Sin(i * 1.6f), 1.2f + i * 0.13f, 0))], 0.055f, "#E8F0FF", 5, t => 1 - 0.4f * t))],
             "#3AB0A0", OtherShape, Kitchen, Household, Drink).LiesOn(-Vector3.UnitZ);
         // A deep, wide bowl on a stout handle, turned so the hollow shows from the front as well as from above.
         // The handle is twice the bowl's length, narrow at the neck and wider at its end, and the hollow is
