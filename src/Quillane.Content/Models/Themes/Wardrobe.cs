@@ -64,8 +64,10 @@ public static class Wardrobe
         // The brim a shade darker than the crown and its top a shade lighter, so from above it is a tall hat on a
         // brim rather than a plate. The crown stands half as tall again as the brim is wide, so the hat mostly
         // lies on its side: stood on its brim or its top, a shorter one showed only rings and read as a record.
-        k.Add("TopHat", p => [Cylinder(0.8f, 0.08f, p.Darker(0.3f), 0.04f, 22), Lathe(p, [(0, 0.05f), (0.46f, 0.05f), (0.5f, 1.45f), (0.48f, 1.5f), (0, 1.5f)], 20)
-                .PaintBy((q, c) => q.Y > 1.48f && new Vector2(q.X, q.Z).Length() < 0.43f ? Paint.Mix(c, Color.White, 0.3f) : c),
+        // The brim curls up at both flanks as a dress hat's does, so that stood on it the hat rocks over onto its side.
+        k.Add("TopHat", p => [Cylinder(0.8f, 0.08f, p.Darker(0.3f), 0.04f, 22).Warp(q => q with { Y = q.Y + 0.3f * q.X * q.X / 0.64f }),
+            Lathe(p, [(0, 0.05f), (0.46f, 0.05f), (0.5f, 1.75f), (0.48f, 1.8f), (0, 1.8f)], 20)
+                .PaintBy((q, c) => q.Y > 1.78f && new Vector2(q.X, q.Z).Length() < 0.43f ? Paint.Mix(c, Color.White, 0.3f) : c),
             Cylinder(0.51f, 0.28f, "#E8283A", 0.02f, 20).Move(0, 0.1f, 0),
             // The open crown underneath, dark with a red lining, tells the hat from a plate when it lies on its top.
             Cylinder(0.44f, 0.03f, Dark, 0.01f, 18).Move(0, 0.02f, 0), Torus(0.43f, 0.04f, "#E8283A", 18, 4).Move(0, 0.03f, 0), Ball(0.14f, "#FFFFFF", 10).Scale(1, 1, 0.6f).Move(0.34f, 0.22f, -0.37f)], "#7E7A8E", OtherShape, Clothes).Leaning(40f).In(DragObjColor.OtherColor);
