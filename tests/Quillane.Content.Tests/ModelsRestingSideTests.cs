@@ -33,11 +33,11 @@ public class ModelsRestingSideTests
     {
         // Flat kinds lie face up, animals on their backs, others front up unless top or flank shows more.
         { "HockeyPuck", "base" }, { "BrownCow", "back" }, { "Chick", "back" }, { "SnowyOwl", "back" },
-        { "Mug", "back" }, { "Cookie", "back" }, { "Onion", "flank" }, { "OrangeTomato", "base" },
+        { "Cookie", "back" }, { "Onion", "flank" }, { "OrangeTomato", "base" },
         // Sides that the themes give, kept by the kinds made again from them.
         { "Trophy", "back" }, { "SilverTrophy", "back" }, { "PinkTeapot", "back" }, { "Toadstool", "back" },
         { "MilkCarton", "back" }, { "ChocoMilk", "back" }, { "Lamp", "back" }, { "PinkLamp", "back" },
-        { "Bus", "flank" }, { "RedBus", "flank" },
+        { "Bus", "flank" }, { "RedBus", "flank" }, { "Mug", "base" }, { "BlueMug", "base" },
         // A kind made again may be given a side of its own, and its model's first kind keeps its own.
         { "BlueChair", "flank" }, { "Chair", "back" },
     };

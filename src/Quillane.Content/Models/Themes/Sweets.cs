@@ -118,7 +118,10 @@ public static class Sweets
             return [Lathe(p, [(0, 0), (0.47f, 0), (0.55f, 0.08f), (0.55f, 0.96f), (0.52f, 1.0f), (0.46f, 0.98f), (0.44f, 0.82f), (0.43f, 0.8f), (0.3f, 0.8f), (0, 0.8f)], 18)
                     .PaintBy((q, c) => q.Y > 0.97f ? Paint.Mix(c, Color.White, 0.7f) : q.Y is > 0.7f and < 0.81f && q.X * q.X + q.Z * q.Z < 0.2f ? coffee.At(0.4f) : c),
                 Puffy(Outlines.Heart(), 0.02f, "#F4DCC0", 0.1f, 16, 1, 1).Scale(0.2f).Turn(90).Move(0, 0.81f, 0), handle];
-        }, "#E8283A", OtherShape, Drink, Kitchen, Breakfast);
+        }, "#E8283A", OtherShape, Drink, Kitchen, Breakfast)
+            // Stood on its foot, the coffee and the ear of a handle show from above; lying on its side, its closed
+            // bottom under the handle's loop read as a padlock.
+            .LiesOn(-Vector3.UnitY);
         k.Add("Teapot", p => [SmoothLathe(p, [(0, 0), (0.55f, 0.02f), (0.72f, 0.4f), (0.6f, 0.8f), (0.3f, 0.92f), (0, 0.92f)], 18), Ball(0.32f, p.Lighter(0.15f), 10).Scale(1, 0.6f, 1).Move(0, 0.92f, 0), Ball(0.14f, "#FFFFFF", 8).Move(0, 1.16f, 0),
             // A curved spout stout at its root, a big loop of a handle and a domed lid with a white knob (a thin spout
             // read as a computer mouse's cord); spots would read as spines, and a white band round its belly made it
