@@ -155,7 +155,7 @@ public static class Fruits
         k.Add("Carrot", p => [Cone(0.34f, 1.5f, p, 14).Turn(180).Move(0, 1.5f, 0)
             .PaintBy((q, c) => MathF.Sin(q.Y * 22) > 0.85f ? Paint.Mix(c, Color.Black, 0.2f) : c).Turn(0, 0, 70),
             Parts.Ring(Parts.Leaf(0.6f, Leafy, 0.3f), 4, 0.02f, 70, 0).Turn(0, 0, 70).Move(-1.42f, 0.48f, 0)], "#FF7A14", OtherShape, Fruit, Farm, Food);
-        k.Add("Eggplant", p => [Tube([new(-0.7f, 0.1f, 0), new(0, 0, 0), new(0.5f, 0.25f, 0)], 0.42f, p, 14, t => 0.55f + 0.45f * MathF.Sin(MathF.PI * (1 - t) * 0.7f + 0.3f)),
+        k.Add("Eggplant", p => [Tube([new(-1.0f, 0.32f, 0), new(-0.4f, -0.02f, 0), new(0.1f, 0.02f, 0), new(0.5f, 0.25f, 0)], 0.42f, p, 14, t => 0.55f + 0.45f * MathF.Sin(MathF.PI * (1 - t) * 0.7f + 0.3f)),
             // A broad star of deep green sepals clasping the shoulder under a stout stem, the eggplant's cap: a
             // small pale tuft left a white one a radish or a bulb of garlic.
             SmoothLathe(Calyx, [(0.4f, -0.5f), (0.41f, -0.25f), (0.33f, 0), (0.16f, 0.12f), (0, 0.15f)], 15)
