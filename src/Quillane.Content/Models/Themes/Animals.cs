@@ -171,8 +171,10 @@ public static class Animals
                 && MathF.Sin(q.X * 7 * f + 1) * MathF.Sin(q.Y * 6 * f) * MathF.Sin(q.Z * 7 * f + 2) > 0.25f ? Color.Hex(p.Lightness > 0.8f ? "#2A2630" : "#FFFFFF") : c),
             At(Blob(0.32f, 0.22f, 0.2f, Pinky, 14), OnFace(0.5f, 0, -0.18f, HeadY, -0.08f)),
             Pair(At(Ball(0.04f, "#A04860", 6), OnFace(0.5f, 0.1f, -0.15f, HeadY, 0.1f))),
-            Pair(Tube([new(0.22f, HeadY + 0.4f, 0), new(0.34f, HeadY + 0.52f, 0), new(0.32f, HeadY + 0.66f, 0)], 0.05f, "#FFF0C8", 6)),
-            Pair(Blob(0.2f, 0.07f, 0.11f, p, 10).Turn(0, 0, -20).Move(0.55f, HeadY + 0.12f, 0)),
+            // Stout pale horns curving out and up, and broad ears: with thin horns a brown cow's head was a
+            // monkey's, and its round patched body a muffin.
+            Pair(Tube([new(0.2f, HeadY + 0.38f, 0), new(0.38f, HeadY + 0.5f, 0), new(0.47f, HeadY + 0.72f, 0)], 0.085f, "#FFF0C8", 6, t => 1 - 0.5f * t)),
+            Pair(Blob(0.26f, 0.08f, 0.14f, p, 10).Turn(0, 0, -20).Move(0.6f, HeadY + 0.12f, 0)),
             Cylinder(0.1f, 0.14f, "#FFD21E", 0.04f, 10).Move(0, HeadY - 0.65f, -0.42f)],
             "#FFFFFF", OtherShape, Animal, Farm);
         k.Add("Sheep", p =>
