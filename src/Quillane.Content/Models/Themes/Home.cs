@@ -71,7 +71,15 @@ public static class Home
             {
                 RoundBox(0.8f, 0.75f, 0.14f, 0.14f, "#F0B060").Move(0, 0.62f, z).PaintBy((q, c) => q.Y > 0.9f || MathF.Abs(q.X) > 0.33f ? Color.Hex("#A0622A") : c),
                 RoundBox(0.9f, 0.06f, 0.18f, 0.03f, Dark).Move(0, 0.45f, z),
-            }), RoundBox(0.1f, 0.3f, 0.1f, 0.05f, Dark).Move(0.62f, 0.1f, 0), RoundBox(0.3f, 0.08f, 0.12f, 0.04f, Dark).Move(0.35f, -0.47f, -0.25f), RoundBox(0.3f, 0.08f, 0.12f, 0.04f, Dark).Move(-0.35f, -0.47f, 0.25f)],
+            }), RoundBox(0.1f, 0.3f, 0.1f, 0.05f, Dark).Move(0.62f, 0.1f, 0),
+            // A lever in its slot and a silver browning dial on both broad faces, so a toaster tipped onto one is
+            // an appliance still: with a bare face under the toast it was a suitcase with its handle.
+            .. new[] { 1f, -1f }.SelectMany(z => new[]
+            {
+                RoundBox(0.06f, 0.5f, 0.04f, 0.02f, Dark).Move(0.32f, -0.02f, 0.4f * z),
+                RoundBox(0.24f, 0.11f, 0.16f, 0.05f, Dark).Move(0.32f, 0.16f, 0.44f * z),
+                Cylinder(0.1f, 0.08f, "#E4E6EE", 0.03f, 10).Turn(90).Move(-0.32f, -0.12f, z > 0 ? 0.38f : -0.46f),
+            }), RoundBox(0.3f, 0.08f, 0.12f, 0.04f, Dark).Move(0.35f, -0.47f, -0.25f), RoundBox(0.3f, 0.08f, 0.12f, 0.04f, Dark).Move(-0.35f, -0.47f, 0.25f)],
             "#5AC8E8", Cube, Kitchen, Household, Breakfast).LiesOn(-Vector3.UnitY);
         // An open pot brimming with honey that wells up over its rim and runs down its sides in drips, a
         // dipper laid across it and a bee on the honey: a white cloth tied over the top read as a cake's icing,
