@@ -64,9 +64,10 @@ public static class SeaLife
         }, "#FFA0B8", OtherShape, Sea, Summertime);
         k.Add("Whale", p => [Blob(0.9f, 0.6f, 0.6f, p, 18).Warp(q => q with { Y = q.Y + 0.12f * MathF.Max(0, q.X) * q.X * 2 - (q.Y < 0 ? 0.1f * q.Y : 0) })
                 .PaintBy((q, c) => q.Y < -0.2f ? Paint.Mix(c, Color.White, 0.55f) : c),
-            // Broad flukes lying flat across the tail and a tall spout: a whale's outline from above and below,
-            // where a plain body with a fin is a blimp.
-            Puffy(Outlines.Heart(28), 0.1f, p.Darker(0.1f), 0.3f, 24, 2, 1).Scale(0.42f).Turn(0, 0, -90).Turn(90).Move(1.12f, 0.4f, 0),
+            // The tail sweeps up behind the back into broad flukes, and a tall spout: a whale's outline, where a
+            // plain body with a fin is a blimp and a tail held straight out behind it a fish's.
+            Tube([new(0.6f, 0.12f, 0), new(0.9f, 0.28f, 0), new(1.04f, 0.62f, 0)], 0.2f, p, 10, t => 1 - 0.55f * t),
+            Puffy(Outlines.Heart(28), 0.12f, p.Darker(0.1f), 0.3f, 24, 2, 1).Scale(0.48f).Turn(0, 0, -25).Move(1.2f, 1.0f, 0),
             Side(Parts.Eye(0.1f), -0.45f, 0.05f, 0.5f),
             // The spout rises and bends over into two jets of sea blue, one towards the head and one towards the
             // tail, a drop at each end: a straight spout capped with drops was a bone, or a bird's legs, and white
