@@ -113,6 +113,40 @@ public static class Animals
         ];
     }
 
+    /// <summary>
+    /// A red frog is drawn as a child draws a frog from above: spread flat as if swimming, a broad head with
+    /// its eyes bulging at the front corners over a wide grin, and long blue legs, the back ones bent at the
+    /// knee and stretched behind on webbed feet with round pads on the toes, as the little rainforest frogs
+    /// have. Sitting with its legs folded, red and round with bulging eyes, it was a crab; on a green lily
+    /// pad, a ladybug on a leaf.
+    /// </summary>
+    private static Piece[] RedFrog(Paint p)
+    {
+        var legs = Paint.Of("#3A72F0", "#1E3A9A");
+        var pads = Paint.Of("#8AB8FF", "#4A78D8");
+        var body = Blob(0.62f, 0.34f, 0.78f, p, 14)
+            .Warp(q => q with { X = q.X * (1.1f - 0.25f * q.Z), Y = q.Y * (1 - 0.3f * MathF.Max(0, q.Z)) }).Move(0, 0.34f, 0.05f);
+        // Three round pads on spread toes, webbed between them on the back feet.
+        Piece Toes(Vector3 at, float heading, float spread, float toe) =>
+            new Piece().With([.. new[] { -1f, 0f, 1f }.Select(i => Ball(0.08f, pads, 5).Move(0, 0, toe).Turn(0, heading + i * spread))]).Move(at.X, at.Y, at.Z);
+        Piece Web(Vector3 at, float heading, float toe) =>
+            Puffy(Outlines.Polygon(0, -0.05f, 0.9f * toe, 0.9f * toe, 0, 0.75f * toe, -0.9f * toe, 0.9f * toe), 0.05f, legs, 0.3f, 10, 1, 1).Turn(90).Turn(0, heading).Move(at.X, at.Y, at.Z);
+        var ankle = new Vector3(0.66f, 0.1f, 1.0f);
+        var hind = new Piece().With(
+            Tube([new(0.4f, 0.28f, 0.45f), new(0.85f, 0.22f, 0.4f), new(0.72f, 0.14f, 0.85f), ankle], 0.15f, legs, 6, t => 1 - 0.55f * t, 2),
+            Web(ankle, 15, 0.28f), Toes(ankle, 15, 22, 0.28f));
+        var wrist = new Vector3(0.7f, 0.1f, -0.66f);
+        var front = new Piece().With(
+            Tube([new(0.45f, 0.25f, -0.3f), new(0.72f, 0.18f, -0.4f), wrist], 0.1f, legs, 5, t => 1 - 0.4f * t, 2),
+            Toes(wrist, 170, 28, 0.16f));
+        return [body, Pair(hind), Pair(front),
+            Blob(0.42f, 0.12f, 0.4f, "#FFE8A0", 8).Move(0, 0.08f, -0.25f),
+            Pair(Ball(0.28f, p, 10).Move(0.34f, 0.56f, -0.5f)), Pair(Ball(0.23f, "#FFFFFF", 8).Move(0.34f, 0.64f, -0.58f)),
+            Pair(Ball(0.11f, Nose, 5).Move(0.34f, 0.7f, -0.74f)),
+            // The grin runs round the front of the head from cheek to cheek, where a frog's mouth is.
+            Tube([new(-0.5f, 0.3f, -0.45f), new(-0.3f, 0.26f, -0.74f), new(0, 0.25f, -0.82f), new(0.3f, 0.26f, -0.74f), new(0.5f, 0.3f, -0.45f)], 0.035f, Nose, 4, steps: 2)];
+    }
+
     /// <summary>A pair of pieces, the second the mirror image of the first across x = 0.</summary>
     private static Piece Pair(Piece right) => right.Mirrored();
 
@@ -211,23 +245,16 @@ public static class Animals
                     .Warp(q => q with { Y = q.Y < 0.05f ? q.Y - 0.1f * MathF.Abs(MathF.Sin(MathF.Atan2(q.Z, q.X) * 5)) : q.Y }).Scale(0.8f).Turn(0, 0, 14).Move(0.05f, 1.2f, 0.04f),
                 Pair(Ball(0.07f, "#FF9AB0", 6).Scale(1, 0.6f, 0.5f).Move(0.28f, 0.75f, -0.46f))];
         }, "#FFE03A", OtherShape, Animal, Farm).Leaning(25f);
-        // A red frog has blue legs and feet, as the little rainforest frogs do: red all over, its bulging eyes
-        // and spread feet made it a crab.
+        // Long back legs folded up along its flanks, knees high at the back, on broad webbed feet: a round body
+        // with stubs for legs read as a mouse or a piggy bank, and legs splayed out to the sides as a crab.
         k.Add("Frog", p =>
         {
-            var red = p.Main.R > 0.8f && p.Main.G < 0.4f;
-            var legs = red ? Paint.Of("#3A6AE8", "#1E3A9A") : p.Darker(0.15f);
-            // A red frog sits on a round green lily pad, notch and all: red with bulging eyes and legs round its
-            // sides, on its own it was a crab.
-            var pad = red
-                ? Puffy([.. Enumerable.Range(0, 25).Select(i => MathF.PI / 180 * (20 + 320 * i / 24f)).Select(a => new Vector2(1.05f * MathF.Cos(a), 1.05f * MathF.Sin(a))), new Vector2(0.3f, 0)],
-                    0.08f, Tutorial.Leafy, 0.2f, 40, 2, 1).Turn(90).Turn(0, 90).Move(0, -0.02f, 0).PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 9) > 0.85f ? Paint.Mix(c, Color.White, 0.25f) : c)
-                : new Piece();
-            return [pad, Blob(0.7f, 0.5f, 0.6f, p, 16).Move(0, 0.45f, 0), Blob(0.4f, 0.28f, 0.3f, "#F0F8B0", 12).Move(0, 0.4f, -0.4f),
+            if (p.Main.R > 0.8f && p.Main.G < 0.4f)
+                return RedFrog(p);
+            var legs = p.Darker(0.15f);
+            return [Blob(0.7f, 0.5f, 0.6f, p, 16).Move(0, 0.45f, 0), Blob(0.4f, 0.28f, 0.3f, "#F0F8B0", 12).Move(0, 0.4f, -0.4f),
                 Pair(Ball(0.26f, p, 12).Move(0.3f, 0.95f, -0.25f)), Pair(Ball(0.18f, "#FFFFFF", 10).Move(0.3f, 1.0f, -0.4f)), Pair(Ball(0.09f, Nose, 8).Move(0.3f, 1.03f, -0.55f)),
                 Tube([new(-0.35f, 0.62f, -0.52f), new(0, 0.52f, -0.6f), new(0.35f, 0.62f, -0.52f)], 0.03f, "#2A5A1A", 6),
-                // Long back legs folded up along its flanks, knees high at the back, on broad webbed feet: a round body
-                // with stubs for legs read as a mouse or a piggy bank, and legs splayed out to the sides as a crab.
                 Pair(Tube([new(0.45f, 0.3f, 0.3f), new(0.78f, 0.42f, 0.6f), new(0.68f, 0.08f, 0.0f)], 0.13f, legs, 8, t => 1 - 0.4f * t)),
                 Pair(Puffy(Outlines.Polygon(0, 0.1f, 0.35f, -0.2f, 0.2f, -0.35f, 0, -0.2f, -0.2f, -0.35f, -0.35f, -0.2f), 0.05f, legs, 0.3f, 16, 2, 1).Turn(90, 0, 0).Move(0.72f, 0.04f, -0.12f)),
                 Pair(Blob(0.16f, 0.06f, 0.12f, legs, 8).Move(0.35f, 0.05f, -0.55f)),
@@ -474,7 +501,7 @@ public static class Animals
         k.Again("BrownCow", "Cow", "#A8643A");
         k.Again("BlackSheep", "Sheep", "#827C90").In(DragObjColor.Gray);
         k.Again("PinkChick", "Chick", "#FF9AC8");
-        // Weighted to sit on its lily pad, so the board sees its bulging eyes and folded legs from above.
+        // Weighted to lie on its belly, so the board sees it spread flat, eyes, grin and legs.
         k.Again("RedFrog", "Frog", "#E8283A").LiesOn(-Vector3.UnitY);
         k.Again("WhiteBunny", "Bunny", "#F8F6F4");
         k.Again("RedPanda", "Panda", "#C85A2A");
