@@ -306,22 +306,27 @@ public static class Animals
         k.Add("Lion", p =>
         {
             // A white lion keeps a big mane round its face: a pale one in pale bumps reads as a sheep's wool, and
-            // a small golden one still did. Its mane is a full sun of round tufts, deep orange and gold by turns,
+            // a small golden one still did. Its mane is a full sun of round tufts, rust and amber by turns,
             // so no tuft stands out of it alone: long gold flames on a white beast read as a unicorn's mane and horn.
             var white = p.Lightness > 0.8f;
-            var mane = white ? Paint.Of("#E8801E", "#A04A10") : p.Toward("#A0501E", 0.5f);
-            var tuft = white ? 1.3f : 1f;
+            // A white lion's mane is its darkest part, a deep rust ring round a pale face, and sits upright behind
+            // the head, so the face shows framed in it from above: a paler mane on a white toy read as a sheep's
+            // fleece, and the white head over the white body as a snowman's.
+            var mane = white ? Paint.Of("#D0601A", "#8A3208") : p.Toward("#A0501E", 0.5f);
+            var tuft = white ? 1.45f : 1f;
             var tufts = white ? 16 : 14;
             var ring = new Piece();
             for (var i = 0; i < tufts; i++)
             {
-                var paint = white && i % 2 == 1 ? Paint.Of("#FFC040", "#C8801E") : mane;
+                var paint = white && i % 2 == 1 ? Paint.Of("#F0A030", "#B8681A") : mane;
                 var (rx, ry) = white ? (0.22f, 0.24f) : (0.17f, 0.26f);
                 ring.With(Blob(rx * tuft, ry * tuft, 0.12f, paint, 8).Move(0, 0.52f * MathF.Sqrt(tuft), 0).Turn(0, 0, i * 360f / tufts));
             }
-            return [Critter(p, p.Lighter(0.4f), 0.46f, 0.3f, 0.1f), ring.Turn(32).Move(0, HeadY, 0.12f),
-                Ball(0.5f, mane, 14).Scale(1, 1, 0.5f).Move(0, HeadY, 0.25f),
-                At(Blob(0.2f, 0.14f, 0.14f, p.Lighter(0.4f), 10), OnFace(0.46f, 0, -0.14f, HeadY, -0.08f)), At(Ball(0.08f, Nose, 8).Scale(1.3f, 0.9f, 1), OnFace(0.46f, 0, -0.05f, HeadY, 0.09f)),
+            return [Critter(p, p.Lighter(0.4f), 0.46f, 0.3f, 0.1f), ring.Turn(white ? 10 : 32).Move(0, HeadY, 0.12f),
+                Ball(white ? 0.62f : 0.5f, mane, 14).Scale(1, 1, 0.5f).Move(0, HeadY, 0.25f),
+                // A white lion's muzzle is a warm tan under a broad dark nose, so its face is a big cat's, not a lamb's.
+                At(Blob(0.2f, 0.14f, 0.14f, white ? Paint.Of("#F4D8B0", "#D8A870") : p.Lighter(0.4f), 10), OnFace(0.46f, 0, -0.14f, HeadY, -0.08f)),
+                At(Ball(white ? 0.1f : 0.08f, Nose, 8).Scale(1.3f, 0.9f, 1), OnFace(0.46f, 0, -0.05f, HeadY, 0.09f)),
                 Pair(Ball(0.11f, p, 8).Move(0.28f, HeadY + 0.38f, -0.08f)),
                 Tube([new(0, 0.15f, 0.5f), new(0.35f, 0.08f, 0.85f), new(0.75f, 0.1f, 0.8f)], 0.05f, p, 6), Ball(0.14f, mane.Darker(0.2f), 8).Scale(1.3f, 1, 1).Move(0.82f, 0.14f, 0.78f)];
         }, "#FFB830", OtherShape, Animal);
