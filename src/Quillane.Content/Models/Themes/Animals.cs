@@ -445,20 +445,20 @@ public static class Animals
         // Big ears flapping out from the sides and hanging below the chin, not round ones up on the head (a mouse's).
         k.Add("Elephant", p =>
         {
-            // A pink elephant's ears are bigger, a shade darker than its coat and lined in a deep rose, since the
-            // usual pink lining vanishes on it: pink on pink, the ears merged with the head into a poodle's or an
-            // ice cream's lumps.
+            // A pink elephant's ears are a shade darker than its coat and lined in a deep rose, since the usual
+            // pink lining vanishes on it: pink on pink, the ears merged with the head into a poodle's or an ice
+            // cream's lumps.
             // Paint.Main is already shaded, so a pink coat's red leads its blue by less than its hex does.
             var pink = p.Main.R > p.Main.B + 0.1f;
             var lining = pink ? p.Darker(0.45f) : Pinky;
-            var ear = pink ? 1.2f : 1f;
-            // A pink one's ears spread out flat beside its face, as a child draws them, where swept back they
-            // hid behind its head and the lumps of its face and feet read as a cupcake's icing.
-            var sweep = pink ? -25f : -50f;
+            var ear = pink ? 1.05f : 1f;
+            // A pink one lies on its flank, so its ears lie flat against the sides of its head, the rose lining
+            // outwards, and show whole in its outline.
+            var sweep = pink ? -85f : -50f;
             return [Critter(p, null, 0.5f, 0.36f, 0.12f), Pair(Puffy(Outlines.Petal(1.3f * ear, 1.15f * ear), 0.09f, p.Darker(pink ? 0.2f : 0.08f), 0.2f, 22, 2, 1).Turn(0, 0, -150).Turn(0, sweep).Move(0.42f, HeadY + 0.38f, 0.12f)),
-                Pair(Puffy(Outlines.Petal(1.0f * ear, 0.85f * ear), 0.04f, lining, 0.2f, 18, 2, 1).Turn(0, 0, -150).Turn(0, sweep).Move(0.44f, HeadY + 0.3f, 0.07f)),
-                // A pink one's ears are lined on their backs too, so the two big rose ears show whichever way it lies.
-                .. pink ? [Pair(Puffy(Outlines.Petal(1.0f * ear, 0.85f * ear), 0.04f, lining, 0.2f, 18, 2, 1).Turn(0, 0, -150).Turn(0, sweep).Move(0.4f, HeadY + 0.3f, 0.17f))] : Array.Empty<Piece>(),
+                Pair(Puffy(Outlines.Petal(1.0f * ear, 0.85f * ear), 0.04f, lining, 0.2f, 18, 2, 1).Turn(0, 0, -150).Turn(0, sweep).Move(pink ? 0.47f : 0.44f, HeadY + 0.3f, pink ? 0.12f : 0.07f)),
+                // Lined on the inner face too, for the rests where the other flank is up.
+                .. pink ? [Pair(Puffy(Outlines.Petal(1.0f * ear, 0.85f * ear), 0.04f, lining, 0.2f, 18, 2, 1).Turn(0, 0, -150).Turn(0, sweep).Move(0.37f, HeadY + 0.3f, 0.12f))] : Array.Empty<Piece>(),
                 // A thick trunk, ringed with wrinkles, hangs down the front to the ground and curls out along it:
                 // a trunk raised in front of the face read from above as a unicorn's horn or a teapot's spout. A pink
                 // trunk is smooth, since pink rings read as a cupcake's paper.
@@ -518,7 +518,10 @@ public static class Animals
         // its flank, yellow and black beside a black head, it is a bee.
         k.Again("YellowLadybug", "Ladybug", "#FFD21E").LiesOn(-Vector3.UnitY);
         k.Again("PurpleButterfly", "Butterfly", "#A85AE8");
-        k.Again("PinkElephant", "Elephant", "#FF9AC8");
+        // Weighted to lie on its flank, so the board sees an elephant's own outline: the big ear, the trunk
+        // hanging to the ground and curling up, the tusks. Face up, its trunk pointed at the camera and was a
+        // pig's snout.
+        k.Again("PinkElephant", "Elephant", "#FF9AC8").LiesOn(-Vector3.UnitX);
         k.Again("ArcticFox", "Fox", "#F4F6FA");
         k.Add("SeaTurtle", p => Turtle(p, true), "#5AC8E0", OtherShape, Animal, Sea, Nature);
         k.Again("BluePenguin", "Penguin", "#7AB8E8");
