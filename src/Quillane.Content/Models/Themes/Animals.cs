@@ -97,20 +97,73 @@ public static class Animals
     }
 
     /// <summary>
-    /// A white fox's face is the triangle a child draws: big pointed ears lined in blue-grey spread wide at the top
-    /// and a blue-grey snout angled down to a black nose at the point. A snout pointing at the camera left a round
-    /// white face, a cat's.
+    /// A white fox sits on slender front legs in dark socks and lies on its flank, so the board sees the outline
+    /// a child draws: pointed ears lined in blue-grey and tipped in black, a muzzle tapering to a big black nose,
+    /// and a brush trailing low behind, tipped in blue-grey. Face up, its snout pointed at the camera and left a
+    /// round white face, a cat's, or stuck up like a unicorn's horn, as it did on a fox standing on four legs;
+    /// round paws showed on its flank as a mouse's ears, a thin cone of a snout as a narwhal's tusk, a brush as
+    /// big as its body or curled up over its back made it a squirrel, tall narrow ears a rabbit, and short ones
+    /// over a broad snout a dog.
     /// </summary>
-    private static Piece[] WhiteFoxFace(Paint p)
+    private static Piece[] ArcticFox(Paint p)
     {
         var grey = Paint.Of("#A8B4D0", "#6A78A0");
+        var tip = Paint.Of("#7A88A8", "#4A5878");
+        // Shaded blue-grey down its back and on its feet, so its shape shows on a white toy.
+        var shade = Color.Hex("#9AA8C4");
+        Color Shaded(Vector3 q, Color c) => q.Y < 0.2f || q.Z > 0.35f && q.Y < 0.95f ? Color.Lerp(c, shade, 0.6f) : c;
+        var snout = OnFace(0.48f, 0, -0.12f, HeadY, -0.3f);
+        var brush = Tube([new(0, 0.4f, 0.45f), new(0, 0.3f, 0.9f), new(0, 0.18f, 1.3f), new(0, 0.12f, 1.6f)], 0.3f, p, 10,
+                t => 0.45f + 0.55f * MathF.Sin(MathF.PI * MathF.Min(0.25f + t * 0.8f, 1f)), 2)
+            .PaintBy((q, c) => q.Z > 1.3f ? tip.At(0.3f) : c);
+        var socks = Paint.Of("#5A6078", "#3A3E50");
         return
         [
-            Pair(Cone(0.3f, 0.62f, p, 8).Scale(1, 1, 0.45f).Turn(12, 0, -28).Move(0.3f, HeadY + 0.34f, 0.02f)),
-            Pair(Cone(0.18f, 0.42f, grey, 6).Scale(1, 1, 0.3f).Turn(12, 0, -28).Move(0.33f, HeadY + 0.38f, -0.06f)),
-            At(Cone(0.26f, 0.78f, grey, 10).Turn(-115), OnFace(0.48f, 0, -0.12f, HeadY, -0.3f)),
-            At(Ball(0.15f, Nose, 8), OnFace(0.48f, 0, -0.12f, HeadY, -0.3f) + new Vector3(0, -0.33f, -0.71f)),
+            Blob(0.5f, 0.5f, 0.5f, p, 16).Move(0, 0.45f, 0.1f).PaintBy(Shaded), Ball(0.48f, p, 16).Move(0, HeadY, 0),
+            Pair(Tube([new(0.2f, 0.6f, -0.3f), new(0.22f, 0.05f, -0.4f)], 0.1f, p, 8, t => 1 - 0.2f * t, 2).PaintBy((q, c) => q.Y < 0.3f ? socks.At(0.4f) : c)),
+            Pair(Blob(0.11f, 0.06f, 0.2f, socks, 8).Move(0.22f, 0.05f, -0.5f)),
+            Pair(Cone(0.34f, 0.7f, p, 8).Scale(1, 1, 0.5f).Turn(12, 0, -18).Move(0.26f, HeadY + 0.32f, 0.02f).PaintBy((q, c) => q.Y > HeadY + 0.72f ? Nose.At(0.3f) : c)),
+            Pair(Cone(0.21f, 0.46f, grey, 6).Scale(1, 1, 0.35f).Turn(12, 0, -18).Move(0.28f, HeadY + 0.36f, -0.06f)),
+            At(Blob(0.29f, 0.24f, 0.5f, p, 12).Warp(q => q with { X = q.X * (0.6f - 0.4f * q.Z / 0.5f), Y = q.Y * (0.72f - 0.28f * q.Z / 0.5f) })
+                .PaintBy((q, c) => q.Y < -0.04f ? grey.At(0.4f) : c), snout + new Vector3(0, -0.02f, -0.2f)),
+            At(Ball(0.16f, Nose, 8), snout + new Vector3(0, 0.02f, -0.68f)),
+            Pair(At(Parts.Eye(0.085f).Turn(0, -60), OnFace(0.48f, 0.3f, 0.12f, HeadY, -0.02f))),
+            brush,
         ];
+    }
+
+    /// <summary>
+    /// A red frog is drawn as a child draws a frog from above: spread flat as if swimming, a broad head with
+    /// its eyes bulging at the front corners over a wide grin, and long blue legs, the back ones bent at the
+    /// knee and stretched behind on webbed feet with round pads on the toes, as the little rainforest frogs
+    /// have. Sitting with its legs folded, red and round with bulging eyes, it was a crab; on a green lily
+    /// pad, a ladybug on a leaf.
+    /// </summary>
+    private static Piece[] RedFrog(Paint p)
+    {
+        var legs = Paint.Of("#3A72F0", "#1E3A9A");
+        var pads = Paint.Of("#8AB8FF", "#4A78D8");
+        var body = Blob(0.62f, 0.34f, 0.78f, p, 14)
+            .Warp(q => q with { X = q.X * (1.1f - 0.25f * q.Z), Y = q.Y * (1 - 0.3f * MathF.Max(0, q.Z)) }).Move(0, 0.34f, 0.05f);
+        // Three round pads on spread toes, webbed between them on the back feet.
+        Piece Toes(Vector3 at, float heading, float spread, float toe) =>
+            new Piece().With([.. new[] { -1f, 0f, 1f }.Select(i => Ball(0.08f, pads, 5).Move(0, 0, toe).Turn(0, heading + i * spread))]).Move(at.X, at.Y, at.Z);
+        Piece Web(Vector3 at, float heading, float toe) =>
+            Puffy(Outlines.Polygon(0, -0.05f, 0.9f * toe, 0.9f * toe, 0, 0.75f * toe, -0.9f * toe, 0.9f * toe), 0.05f, legs, 0.3f, 10, 1, 1).Turn(90).Turn(0, heading).Move(at.X, at.Y, at.Z);
+        var ankle = new Vector3(0.66f, 0.1f, 1.0f);
+        var hind = new Piece().With(
+            Tube([new(0.4f, 0.28f, 0.45f), new(0.85f, 0.22f, 0.4f), new(0.72f, 0.14f, 0.85f), ankle], 0.15f, legs, 6, t => 1 - 0.55f * t, 2),
+            Web(ankle, 15, 0.28f), Toes(ankle, 15, 22, 0.28f));
+        var wrist = new Vector3(0.7f, 0.1f, -0.66f);
+        var front = new Piece().With(
+            Tube([new(0.45f, 0.25f, -0.3f), new(0.72f, 0.18f, -0.4f), wrist], 0.1f, legs, 5, t => 1 - 0.4f * t, 2),
+            Toes(wrist, 170, 28, 0.16f));
+        return [body, Pair(hind), Pair(front),
+            Blob(0.42f, 0.12f, 0.4f, "#FFE8A0", 8).Move(0, 0.08f, -0.25f),
+            Pair(Ball(0.28f, p, 10).Move(0.34f, 0.56f, -0.5f)), Pair(Ball(0.23f, "#FFFFFF", 8).Move(0.34f, 0.64f, -0.58f)),
+            Pair(Ball(0.11f, Nose, 5).Move(0.34f, 0.7f, -0.74f)),
+            // The grin runs round the front of the head from cheek to cheek, where a frog's mouth is.
+            Tube([new(-0.5f, 0.3f, -0.45f), new(-0.3f, 0.26f, -0.74f), new(0, 0.25f, -0.82f), new(0.3f, 0.26f, -0.74f), new(0.5f, 0.3f, -0.45f)], 0.035f, Nose, 4, steps: 2)];
     }
 
     /// <summary>A pair of pieces, the second the mirror image of the first across x = 0.</summary>
@@ -197,11 +250,25 @@ public static class Animals
         }, "#F4F0EA", OtherShape, Animal, Farm).LiesOn(-Vector3.UnitY);
         k.Add("Chick", p =>
         {
-            var shell = Paint.Of("#FFFFFF", "#E8E0D0");
+            // A pink chick is any pink bird but for its egg, so it sits in a speckled cream egg up to its chin,
+            // broken in sharp deep teeth as a child draws a crack, and wears the top of it: in a shallow cup with
+            // rounded teeth it was a pink bird, with a curl of down on its head too, and in a white egg with its
+            // orange beak a swan.
+            var pink = p.Main.G < 0.75f * p.Main.R && p.Main.B > 0.5f * p.Main.R;
+            var shell = pink ? Paint.Of("#FFF0D8", "#E0C8A0") : Paint.Of("#FFFFFF", "#E8E0D0");
+            var (teeth, jag) = pink ? (6, 0.22f) : (5, 0.1f);
+            float Rim(Vector3 q)
+            {
+                var a = MathF.Atan2(q.Z, q.X) * teeth / MathF.PI;
+                return jag * (pink ? 1 - MathF.Abs((a % 2 + 2) % 2 - 1) : MathF.Abs(MathF.Sin(a * MathF.PI)));
+            }
+            var speckle = Color.Hex("#A0704A");
+            Color Speckled(Vector3 q, Color c) => pink && MathF.Sin(q.X * 23 + 1) * MathF.Sin(q.Y * 29) * MathF.Sin(q.Z * 31 + 2) > 0.6f ? speckle : c;
             // A deep cup of shell about as wide as the chick, its jagged rim round the chick's middle, so from the
             // side and from below it is a chick just hatching, not a round bird of its colour.
-            var cup = Lathe(shell, [(0, 0), (0.45f, 0.05f), (0.62f, 0.35f), (0.66f, 0.55f), (0.6f, 0.56f), (0.55f, 0.36f), (0.4f, 0.12f), (0, 0.1f)], 18)
-                .Warp(q => q with { Y = q.Y > 0.3f ? q.Y + 0.1f * MathF.Abs(MathF.Sin(MathF.Atan2(q.Z, q.X) * 5)) : q.Y }).Scale(0.9f, 0.6f, 0.9f).Move(0, 0.12f, 0);
+            var cup = Lathe(shell, [(0, 0), (0.45f, 0.05f), (0.62f, 0.35f), (0.66f, 0.55f), (0.6f, 0.56f), (0.55f, 0.36f), (0.4f, 0.12f), (0, 0.1f)], pink ? 24 : 18)
+                .Warp(q => q with { Y = q.Y > 0.3f ? q.Y + Rim(q) : q.Y }).PaintBy(Speckled)
+                .Scale(pink ? 0.98f : 0.9f, pink ? 0.78f : 0.6f, pink ? 0.98f : 0.9f).Move(0, 0.12f, 0);
             return [cup, Ball(0.55f, p, 16).Move(0, 0.75f, 0), Parts.Eyes(0.07f, 0.3f, 0.9f, -0.5f),
                 // A big orange beak, so the chick and not its shell is the thing. It points down as well as out,
                 // so face on it is a triangle: pointing straight out, its round base read as a piglet's snout.
@@ -210,26 +277,19 @@ public static class Animals
                 // The top of its shell still sits on its head like a cap, jagged rim and all: from above and from
                 // behind it is a chick just hatched, not a round bird, an owl or a piglet.
                 Lathe(shell, [(0.4f, 0), (0.38f, 0.14f), (0.26f, 0.3f), (0, 0.36f), (0, 0.32f), (0.24f, 0.26f), (0.34f, 0.12f), (0.36f, 0)], 16)
-                    .Warp(q => q with { Y = q.Y < 0.05f ? q.Y - 0.1f * MathF.Abs(MathF.Sin(MathF.Atan2(q.Z, q.X) * 5)) : q.Y }).Scale(0.8f).Turn(0, 0, 14).Move(0.05f, 1.2f, 0.04f),
+                    .Warp(q => q with { Y = q.Y < 0.05f ? q.Y - Rim(q) : q.Y }).PaintBy(Speckled).Scale(0.8f).Turn(0, 0, 14).Move(0.05f, 1.2f, 0.04f),
                 Pair(Ball(0.07f, "#FF9AB0", 6).Scale(1, 0.6f, 0.5f).Move(0.28f, 0.75f, -0.46f))];
         }, "#FFE03A", OtherShape, Animal, Farm).Leaning(25f);
-        // A red frog has blue legs and feet, as the little rainforest frogs do: red all over, its bulging eyes
-        // and spread feet made it a crab.
+        // Long back legs folded up along its flanks, knees high at the back, on broad webbed feet: a round body
+        // with stubs for legs read as a mouse or a piggy bank, and legs splayed out to the sides as a crab.
         k.Add("Frog", p =>
         {
-            var red = p.Main.R > 0.8f && p.Main.G < 0.4f;
-            var legs = red ? Paint.Of("#3A6AE8", "#1E3A9A") : p.Darker(0.15f);
-            // A red frog sits on a round green lily pad, notch and all: red with bulging eyes and legs round its
-            // sides, on its own it was a crab.
-            var pad = red
-                ? Puffy([.. Enumerable.Range(0, 25).Select(i => MathF.PI / 180 * (20 + 320 * i / 24f)).Select(a => new Vector2(1.05f * MathF.Cos(a), 1.05f * MathF.Sin(a))), new Vector2(0.3f, 0)],
-                    0.08f, Tutorial.Leafy, 0.2f, 40, 2, 1).Turn(90).Turn(0, 90).Move(0, -0.02f, 0).PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 9) > 0.85f ? Paint.Mix(c, Color.White, 0.25f) : c)
-                : new Piece();
-            return [pad, Blob(0.7f, 0.5f, 0.6f, p, 16).Move(0, 0.45f, 0), Blob(0.4f, 0.28f, 0.3f, "#F0F8B0", 12).Move(0, 0.4f, -0.4f),
+            if (p.Main.R > 0.8f && p.Main.G < 0.4f)
+                return RedFrog(p);
+            var legs = p.Darker(0.15f);
+            return [Blob(0.7f, 0.5f, 0.6f, p, 16).Move(0, 0.45f, 0), Blob(0.4f, 0.28f, 0.3f, "#F0F8B0", 12).Move(0, 0.4f, -0.4f),
                 Pair(Ball(0.26f, p, 12).Move(0.3f, 0.95f, -0.25f)), Pair(Ball(0.18f, "#FFFFFF", 10).Move(0.3f, 1.0f, -0.4f)), Pair(Ball(0.09f, Nose, 8).Move(0.3f, 1.03f, -0.55f)),
                 Tube([new(-0.35f, 0.62f, -0.52f), new(0, 0.52f, -0.6f), new(0.35f, 0.62f, -0.52f)], 0.03f, "#2A5A1A", 6),
-                // Long back legs folded up along its flanks, knees high at the back, on broad webbed feet: a round body
-                // with stubs for legs read as a mouse or a piggy bank, and legs splayed out to the sides as a crab.
                 Pair(Tube([new(0.45f, 0.3f, 0.3f), new(0.78f, 0.42f, 0.6f), new(0.68f, 0.08f, 0.0f)], 0.13f, legs, 8, t => 1 - 0.4f * t)),
                 Pair(Puffy(Outlines.Polygon(0, 0.1f, 0.35f, -0.2f, 0.2f, -0.35f, 0, -0.2f, -0.2f, -0.35f, -0.35f, -0.2f), 0.05f, legs, 0.3f, 16, 2, 1).Turn(90, 0, 0).Move(0.72f, 0.04f, -0.12f)),
                 Pair(Blob(0.16f, 0.06f, 0.12f, legs, 8).Move(0.35f, 0.05f, -0.55f)),
@@ -281,22 +341,27 @@ public static class Animals
         k.Add("Lion", p =>
         {
             // A white lion keeps a big mane round its face: a pale one in pale bumps reads as a sheep's wool, and
-            // a small golden one still did. Its mane is a full sun of round tufts, deep orange and gold by turns,
+            // a small golden one still did. Its mane is a full sun of round tufts, rust and amber by turns,
             // so no tuft stands out of it alone: long gold flames on a white beast read as a unicorn's mane and horn.
             var white = p.Lightness > 0.8f;
-            var mane = white ? Paint.Of("#E8801E", "#A04A10") : p.Toward("#A0501E", 0.5f);
-            var tuft = white ? 1.3f : 1f;
+            // A white lion's mane is its darkest part, a deep rust ring round a pale face, and sits upright behind
+            // the head, so the face shows framed in it from above: a paler mane on a white toy read as a sheep's
+            // fleece, and the white head over the white body as a snowman's.
+            var mane = white ? Paint.Of("#D0601A", "#8A3208") : p.Toward("#A0501E", 0.5f);
+            var tuft = white ? 1.45f : 1f;
             var tufts = white ? 16 : 14;
             var ring = new Piece();
             for (var i = 0; i < tufts; i++)
             {
-                var paint = white && i % 2 == 1 ? Paint.Of("#FFC040", "#C8801E") : mane;
+                var paint = white && i % 2 == 1 ? Paint.Of("#F0A030", "#B8681A") : mane;
                 var (rx, ry) = white ? (0.22f, 0.24f) : (0.17f, 0.26f);
                 ring.With(Blob(rx * tuft, ry * tuft, 0.12f, paint, 8).Move(0, 0.52f * MathF.Sqrt(tuft), 0).Turn(0, 0, i * 360f / tufts));
             }
-            return [Critter(p, p.Lighter(0.4f), 0.46f, 0.3f, 0.1f), ring.Turn(32).Move(0, HeadY, 0.12f),
-                Ball(0.5f, mane, 14).Scale(1, 1, 0.5f).Move(0, HeadY, 0.25f),
-                At(Blob(0.2f, 0.14f, 0.14f, p.Lighter(0.4f), 10), OnFace(0.46f, 0, -0.14f, HeadY, -0.08f)), At(Ball(0.08f, Nose, 8).Scale(1.3f, 0.9f, 1), OnFace(0.46f, 0, -0.05f, HeadY, 0.09f)),
+            return [Critter(p, p.Lighter(0.4f), 0.46f, 0.3f, 0.1f), ring.Turn(white ? 10 : 32).Move(0, HeadY, 0.12f),
+                Ball(white ? 0.62f : 0.5f, mane, 14).Scale(1, 1, 0.5f).Move(0, HeadY, 0.25f),
+                // A white lion's muzzle is a warm tan under a broad dark nose, so its face is a big cat's, not a lamb's.
+                At(Blob(0.2f, 0.14f, 0.14f, white ? Paint.Of("#F4D8B0", "#D8A870") : p.Lighter(0.4f), 10), OnFace(0.46f, 0, -0.14f, HeadY, -0.08f)),
+                At(Ball(white ? 0.1f : 0.08f, Nose, 8).Scale(1.3f, 0.9f, 1), OnFace(0.46f, 0, -0.05f, HeadY, 0.09f)),
                 Pair(Ball(0.11f, p, 8).Move(0.28f, HeadY + 0.38f, -0.08f)),
                 Tube([new(0, 0.15f, 0.5f), new(0.35f, 0.08f, 0.85f), new(0.75f, 0.1f, 0.8f)], 0.05f, p, 6), Ball(0.14f, mane.Darker(0.2f), 8).Scale(1.3f, 1, 1).Move(0.82f, 0.14f, 0.78f)];
         }, "#FFB830", OtherShape, Animal);
@@ -415,20 +480,20 @@ public static class Animals
         // Big ears flapping out from the sides and hanging below the chin, not round ones up on the head (a mouse's).
         k.Add("Elephant", p =>
         {
-            // A pink elephant's ears are bigger, a shade darker than its coat and lined in a deep rose, since the
-            // usual pink lining vanishes on it: pink on pink, the ears merged with the head into a poodle's or an
-            // ice cream's lumps.
+            // A pink elephant's ears are a shade darker than its coat and lined in a deep rose, since the usual
+            // pink lining vanishes on it: pink on pink, the ears merged with the head into a poodle's or an ice
+            // cream's lumps.
             // Paint.Main is already shaded, so a pink coat's red leads its blue by less than its hex does.
             var pink = p.Main.R > p.Main.B + 0.1f;
             var lining = pink ? p.Darker(0.45f) : Pinky;
-            var ear = pink ? 1.2f : 1f;
-            // A pink one's ears spread out flat beside its face, as a child draws them, where swept back they
-            // hid behind its head and the lumps of its face and feet read as a cupcake's icing.
-            var sweep = pink ? -25f : -50f;
+            var ear = pink ? 1.05f : 1f;
+            // A pink one lies on its flank, so its ears lie flat against the sides of its head, the rose lining
+            // outwards, and show whole in its outline.
+            var sweep = pink ? -85f : -50f;
             return [Critter(p, null, 0.5f, 0.36f, 0.12f), Pair(Puffy(Outlines.Petal(1.3f * ear, 1.15f * ear), 0.09f, p.Darker(pink ? 0.2f : 0.08f), 0.2f, 22, 2, 1).Turn(0, 0, -150).Turn(0, sweep).Move(0.42f, HeadY + 0.38f, 0.12f)),
-                Pair(Puffy(Outlines.Petal(1.0f * ear, 0.85f * ear), 0.04f, lining, 0.2f, 18, 2, 1).Turn(0, 0, -150).Turn(0, sweep).Move(0.44f, HeadY + 0.3f, 0.07f)),
-                // A pink one's ears are lined on their backs too, so the two big rose ears show whichever way it lies.
-                .. pink ? [Pair(Puffy(Outlines.Petal(1.0f * ear, 0.85f * ear), 0.04f, lining, 0.2f, 18, 2, 1).Turn(0, 0, -150).Turn(0, sweep).Move(0.4f, HeadY + 0.3f, 0.17f))] : Array.Empty<Piece>(),
+                Pair(Puffy(Outlines.Petal(1.0f * ear, 0.85f * ear), 0.04f, lining, 0.2f, 18, 2, 1).Turn(0, 0, -150).Turn(0, sweep).Move(pink ? 0.47f : 0.44f, HeadY + 0.3f, pink ? 0.12f : 0.07f)),
+                // Lined on the inner face too, for the rests where the other flank is up.
+                .. pink ? [Pair(Puffy(Outlines.Petal(1.0f * ear, 0.85f * ear), 0.04f, lining, 0.2f, 18, 2, 1).Turn(0, 0, -150).Turn(0, sweep).Move(0.37f, HeadY + 0.3f, 0.12f))] : Array.Empty<Piece>(),
                 // A thick trunk, ringed with wrinkles, hangs down the front to the ground and curls out along it:
                 // a trunk raised in front of the face read from above as a unicorn's horn or a teapot's spout. A pink
                 // trunk is smooth, since pink rings read as a cupcake's paper.
@@ -440,19 +505,13 @@ public static class Animals
         // side of the body, its tip in another colour: a fox in any coat.
         k.Add("Fox", p =>
         {
-            var white = p.Lightness > 0.8f;
-            var tip = white ? Paint.Of("#7A88A8", "#4A5878") : Paint.Of("#FFFFFF", "#E8E4E0");
-            // A white fox's brush is as big as its body, the one thing a white cat never has.
-            var tail = Tube([new(0.1f, 0.2f, 0.5f), new(0.6f, 0.25f, 0.6f), new(0.9f, 0.28f, 0.1f), new(0.8f, 0.3f, -0.4f), new(0.55f, 0.3f, -0.62f)], white ? 0.52f : 0.32f, p, 10,
+            if (p.Lightness > 0.8f)
+                return ArcticFox(p);
+            var tip = Paint.Of("#FFFFFF", "#E8E4E0");
+            var tail = Tube([new(0.1f, 0.2f, 0.5f), new(0.6f, 0.25f, 0.6f), new(0.9f, 0.28f, 0.1f), new(0.8f, 0.3f, -0.4f), new(0.55f, 0.3f, -0.62f)], 0.32f, p, 10,
                 t => 0.45f + 0.55f * MathF.Sin(MathF.PI * MathF.Min(0.5f + t * 0.6f, 1f)) + (t < 0.2f ? -0.2f : 0), 2)
                 .PaintBy((q, c) => q.Z < -0.3f ? tip.At(0.3f) : c);
-            // A white coat is shaded blue-grey down its back and on its paws, so the fox's shape shows on a white toy.
-            var grey = Color.Hex("#9AA8C4");
-            var coat = white
-                ? Critter(p, "#FFFFFF", 0.48f, 0.36f, 0.12f).PaintBy((q, c) => q.Y < 0.2f || q.Z > 0.35f && q.Y < 0.95f ? Color.Lerp(c, grey, 0.6f) : c)
-                : Critter(p, "#FFFFFF", 0.48f, 0.36f, 0.1f).PaintBy((q, c) => q.Z < -0.1f && (q.Y < 0.2f && MathF.Abs(q.X) > 0.12f || MathF.Abs(q.X) > 0.45f && q.Y < 0.62f) ? Nose.At(0.3f) : c);
-            if (white)
-                return [coat, .. WhiteFoxFace(p), tail];
+            var coat = Critter(p, "#FFFFFF", 0.48f, 0.36f, 0.1f).PaintBy((q, c) => q.Z < -0.1f && (q.Y < 0.2f && MathF.Abs(q.X) > 0.12f || MathF.Abs(q.X) > 0.45f && q.Y < 0.62f) ? Nose.At(0.3f) : c);
             // An orange fox wears black socks on all four paws, which no squirrel and no goldfish has.
             return [coat,
                 Pair(Cone(0.22f, 0.45f, p, 8).Scale(1, 1, 0.5f).Turn(12, 0, -15).Move(0.26f, HeadY + 0.36f, 0.02f)),
@@ -475,8 +534,9 @@ public static class Animals
         k.Again("BlackPig", "Pig", "#4E474E").In(DragObjColor.Gray);
         k.Again("BrownCow", "Cow", "#A8643A");
         k.Again("BlackSheep", "Sheep", "#827C90").In(DragObjColor.Gray);
-        k.Again("PinkChick", "Chick", "#FF9AC8");
-        // Weighted to sit on its lily pad, so the board sees its bulging eyes and folded legs from above.
+        // Weighted to lie on its back, so the board sees its face peeping out over the broken rim of its egg.
+        k.Again("PinkChick", "Chick", "#FF9AC8").LiesOn(Vector3.UnitZ);
+        // Weighted to lie on its belly, so the board sees it spread flat, eyes, grin and legs.
         k.Again("RedFrog", "Frog", "#E8283A").LiesOn(-Vector3.UnitY);
         k.Again("WhiteBunny", "Bunny", "#F8F6F4");
         k.Again("RedPanda", "Panda", "#C85A2A");
@@ -488,8 +548,12 @@ public static class Animals
         // its flank, yellow and black beside a black head, it is a bee.
         k.Again("YellowLadybug", "Ladybug", "#FFD21E").LiesOn(-Vector3.UnitY);
         k.Again("PurpleButterfly", "Butterfly", "#A85AE8");
-        k.Again("PinkElephant", "Elephant", "#FF9AC8");
-        k.Again("ArcticFox", "Fox", "#F4F6FA");
+        // Weighted to lie on its flank, so the board sees an elephant's own outline: the big ear, the trunk
+        // hanging to the ground and curling up, the tusks. Face up, its trunk pointed at the camera and was a
+        // pig's snout.
+        k.Again("PinkElephant", "Elephant", "#FF9AC8").LiesOn(-Vector3.UnitX);
+        // Weighted to lie on its flank, its brush and ears up in its outline.
+        k.Again("ArcticFox", "Fox", "#F4F6FA").LiesOn(-Vector3.UnitX);
         k.Add("SeaTurtle", p => Turtle(p, true), "#5AC8E0", OtherShape, Animal, Sea, Nature);
         k.Again("BluePenguin", "Penguin", "#7AB8E8");
         k.Again("WhiteHedgehog", "Hedgehog", "#F0EAE4");

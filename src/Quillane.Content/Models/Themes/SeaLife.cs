@@ -14,6 +14,31 @@ public static class SeaLife
 
     private static Piece Side(Piece eye, float x, float y, float z) => eye.Copy().Move(x, y, -z).With(eye.Turn(0, 180).Move(x, y, z));
 
+    /// <summary>
+    /// A blue crab is broader than it is long, its shell drawn out to a spike at each side, with big pincers
+    /// held close in front of it, opened in a V and tipped in red as the real ones are, and its legs splayed out
+    /// sideways: small round claws on long arms reaching forward, over thin legs, read as a scorpion's.
+    /// </summary>
+    private static Piece[] BlueCrab(Paint p)
+    {
+        var belly = Paint.Of("#F4F0E4", "#D8D0C0");
+        var tip = Paint.Of("#FF5A3A", "#C8281A");
+        var shell = Blob(0.95f, 0.32f, 0.55f, p, 20)
+            .Warp(q => q with { X = q.X * (1 + 0.35f * MathF.Pow(MathF.Max(0, 1 - MathF.Abs(q.Z) / 0.3f), 2)) })
+            .PaintBy((q, c) => q.Y < -0.2f ? belly.At(0.4f) : c).Move(0, 0.35f, 0);
+        Piece Pincer() => new Piece().With(
+            Tube([new(0.5f, 0.32f, -0.35f), new(0.62f, 0.36f, -0.62f)], 0.11f, p, 8),
+            Blob(0.28f, 0.2f, 0.3f, p, 12).Move(0.55f, 0.4f, -0.85f),
+            Cone(0.13f, 0.42f, tip, 8).Turn(-90, 0, 0).Turn(0, 22).Move(0.62f, 0.42f, -1.0f),
+            Cone(0.11f, 0.36f, tip, 8).Turn(-90, 0, 0).Turn(0, -18).Move(0.45f, 0.42f, -1.0f));
+        Piece Leg(float z, float reach) => Tube([new(0.75f, 0.3f, z), new(1.05f + reach, 0.42f, z * 1.3f), new(1.3f + reach, 0.05f, z * 1.6f + 0.1f)], 0.075f, p.Darker(0.08f), 6);
+        return [shell, Pincer().Mirrored(), Leg(-0.12f, 0.05f).Mirrored(), Leg(0.1f, 0.1f).Mirrored(), Leg(0.3f, 0.05f).Mirrored(),
+            // The back pair is a swimmer's paddles, flat and broad.
+            Blob(0.22f, 0.05f, 0.14f, p.Darker(0.08f), 8).Turn(0, -35).Move(0.85f, 0.25f, 0.55f).Mirrored(),
+            Tube([new(0.16f, 0.55f, -0.4f), new(0.2f, 0.72f, -0.5f)], 0.045f, p, 5).Mirrored(), Ball(0.12f, "#FFFFFF", 8).Move(0.2f, 0.76f, -0.52f).Mirrored(),
+            Parts.Eyes(0.07f, 0.4f, 0.77f, -0.62f), Parts.Smile(0.28f, 0.36f, -0.56f)];
+    }
+
     public static void Add(KindList k)
     {
         k.Add("Fish", p => [Blob(0.78f, 0.55f, 0.4f, p, 18).Warp(q => q with { Y = q.Y - 0.12f * q.X * q.X }),
@@ -23,6 +48,8 @@ public static class SeaLife
             Parts.Smile(0.12f, -0.1f, 0).Turn(0, 90).Move(-0.76f, 0, 0)], "#3A9AFF", OtherShape, Sea, Animal);
         k.Add("Crab", p =>
         {
+            if (p.Main.B > p.Main.R)
+                return BlueCrab(p);
             Piece Claw() => new Piece().With(Tube([new(0.45f, 0.35f, -0.3f), new(0.7f, 0.55f, -0.55f)], 0.08f, p, 6),
                 Ball(0.24f, p, 12).Scale(1, 0.8f, 1.1f).Move(0.75f, 0.65f, -0.65f), Cone(0.1f, 0.3f, p, 8).Turn(-60, 0, 20).Move(0.7f, 0.8f, -0.75f));
             Piece Leg(float z) => Tube([new(0.45f, 0.25f, z), new(0.8f, 0.3f, z * 1.2f), new(0.95f, 0, z * 1.3f)], 0.05f, p.Darker(0.1f), 5);
@@ -137,7 +164,8 @@ public static class SeaLife
             Side(Parts.Eye(0.07f), -0.6f, 0.18f, 0.22f), Side(Blob(0.22f, 0.05f, 0.12f, p, 8).Turn(0, 0, -35), -0.2f, -0.15f, 0.33f), Parts.Smile(0.2f, 0.02f, 0).Turn(0, 90).Move(-1.0f, 0, 0)],
             "#6A9AE0", OtherShape, Sea, Animal);
         k.Again("GoldFish", "Fish", "#FF8A1A");
-        k.Again("BlueCrab", "Crab", "#3A7AE8");
+        // Weighted to stand on its legs, so the board sees its broad shell and open pincers from above.
+        k.Again("BlueCrab", "Crab", "#3A7AE8").LiesOn(-Vector3.UnitY);
         k.Again("RedOctopus", "Octopus", "#E8383A");
         k.Again("BlueStarfish", "Starfish", "#5ACCF0");
         k.Again("WhiteShell", "Seashell", "#F6F0E8");

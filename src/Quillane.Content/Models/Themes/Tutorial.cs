@@ -16,8 +16,7 @@ public static class Tutorial
         k.Add("Duck", p => Duck(p), "#FFD21E", OtherShape, Animal, Toy);
         k.Add("Donut", p => Donut(p), "#FF7EB8", OtherShape, Food, Baking, Breakfast);
         // A bold toy blue: sky blue with an orange bill is a bluebird's colouring.
-        // Weighted to float upright, as a bath duck does.
-        k.Again("BlueDuck", "Duck", "#3A8EFF").LiesOn(-Vector3.UnitY);
+        k.Again("BlueDuck", "Duck", "#3A8EFF");
         k.Again("ChocoDonut", "Donut", "#8A4A22");
     }
 
@@ -46,10 +45,16 @@ public static class Tutorial
     {
         // A bill and feet of a toy duck's orange, a blue one's too: yellow with that blue is a macaw's colouring.
         var beak = Paint.Of("#FF9A2A", "#F0600E");
+        // A blue duck could be any blue bird, so it wears the drake's dark green head over a white collar, the
+        // colours that say duck to everyone who has fed one on a pond: plain blue, in every pose and with every
+        // bill it was tried with (a thick one, a spoon, a broad flat one), it was a blue bird or a parrot, white
+        // ripple rings round it were an atom's orbits, and a yellow duckling on its back made it a macaw.
+        var drake = feathers.Main.B > 0.7f;
         return
         [
             Blob(0.7f, 0.5f, 0.55f, feathers, 16).Warp(p => p with { Y = p.Y + 0.25f * MathF.Max(0, p.X) * p.X }).Move(0, 0.5f, 0),
-            Ball(0.42f, feathers, 14).Move(-0.45f, 1.15f, 0),
+            Ball(0.42f, drake ? Paint.Of("#2A9A5A", "#0E4A2A") : feathers, 14).Move(-0.45f, 1.15f, 0),
+            drake ? Torus(0.36f, 0.08f, "#FFFFFF", 16, 5).Turn(0, 0, -30).Move(-0.42f, 0.84f, 0) : new Piece(),
             // A broad, flat bill sticking well out: a small pointed one reads as any bird's.
             // Wider than the head's front, like a spoon, and an eye on a white patch on each side.
             Blob(0.42f, 0.11f, 0.32f, beak, 10).Move(-1.02f, 1.08f, 0),
@@ -61,25 +66,9 @@ public static class Tutorial
             Blob(0.4f, 0.2f, 0.14f, feathers.Darker(0.1f), 12).Turn(0, 0, -15).Move(0.1f, 0.6f, -0.48f),
             Blob(0.4f, 0.2f, 0.14f, feathers.Darker(0.1f), 12).Turn(0, 0, -15).Move(0.1f, 0.6f, 0.48f),
             Blob(0.22f, 0.16f, 0.26f, feathers, 10).Turn(0, 0, 55).Move(0.75f, 0.88f, 0),
-            .. feathers.Main.B > 0.7f ? BlueDuckMarks(beak) : [Blob(0.22f, 0.05f, 0.14f, beak, 10).Move(0.15f, 0.04f, -0.2f), Blob(0.22f, 0.05f, 0.14f, beak, 10).Move(0.15f, 0.04f, 0.2f)],
+            Blob(0.22f, 0.05f, 0.14f, beak, 10).Move(0.15f, 0.04f, -0.2f), Blob(0.22f, 0.05f, 0.14f, beak, 10).Move(0.15f, 0.04f, 0.2f),
         ];
     }
-
-    /// <summary>
-    /// A blue duck could be any blue bird: a bill yet broader and longer, spread like a spoon and flat, so it
-    /// shows its breadth from above and a long flat line in profile (a thick one is a parrot's hooked beak), and
-    /// it floats with no bird's feet below it, and eyes on top of its head look along the bill from above: on its
-    /// feet, with a curl standing up off its tail like a crest, it was a blue bird or a parrot, and white ripple
-    /// rings round it were an atom's orbits.
-    /// </summary>
-    private static Piece[] BlueDuckMarks(Paint beak) =>
-    [
-        Cylinder(0.48f, 0.12f, beak, 0.05f, 16).Scale(1.2f, 1, 0.9f).Move(-1.22f, 1.02f, 0),
-        Ball(0.14f, "#FFFFFF", 8).Scale(1, 0.6f, 1).Move(-0.42f, 1.5f, -0.2f),
-        Ball(0.14f, "#FFFFFF", 8).Scale(1, 0.6f, 1).Move(-0.42f, 1.5f, 0.2f),
-        Parts.Eye(0.08f).Turn(0, 0, -90).Move(-0.44f, 1.58f, -0.2f),
-        Parts.Eye(0.08f).Turn(0, 0, -90).Move(-0.44f, 1.58f, 0.2f),
-    ];
 
     public static Piece[] Donut(Paint icing)
     {
