@@ -218,8 +218,14 @@ public static class Fruits
             .PaintBy((q, c) => p.Lightness > 0.8f
                 // Fine golden veins of papery skin run from root to neck, and the neck is dry and brown.
                 ? q.Y > 1.1f ? Color.Hex("#C8A060") : MathF.Sin(MathF.Atan2(q.Z, q.X) * 14) > 0.88f ? Paint.Mix(c, Color.Hex("#C8A870"), 0.6f) : c
+                // A red onion's neck is dry and papery brown too, drawn out into a twisted tip, and a beard of
+                // pale roots sticks out from under it: a smooth magenta bulb with a thin tail is a beetroot.
+                : q.Y > 1.12f ? Paint.Mix(c, Color.Hex("#B8864E"), Math.Clamp((q.Y - 1.12f) * 5, 0, 0.85f))
                 : q.Y > 0.25f && MathF.Sin(MathF.Atan2(q.Z, q.X) * 8) > 0.7f ? Paint.Mix(c, Color.White, 0.3f) : c),
-            Ball(0.09f, "#E8D0A0", 8).Scale(1, 0.5f, 1), Dots(Ball(0.14f, "#F4E0B0", 8), 10, q => q.Y < 0, _ => Tube([Vector3.Zero, new(0, 0.28f, 0)], 0.03f, "#B8905A", 4), 0, 1),
+            .. p.Lightness > 0.8f ? [] : new[] { Tube([new(0, 1.4f, 0), new(0.04f, 1.62f, 0), new(0.16f, 1.78f, 0.04f), new(0.3f, 1.82f, 0.1f)], 0.07f, Paint.Of("#D0A068", "#8A6034"), 5, t => 1 - 0.8f * t) },
+            Ball(0.09f, "#E8D0A0", 8).Scale(1, 0.5f, 1),
+            Dots(Ball(p.Lightness > 0.8f ? 0.14f : 0.18f, "#F4E0B0", 8), p.Lightness > 0.8f ? 10 : 16, q => q.Y < 0,
+                i => Tube([Vector3.Zero, new(0, p.Lightness > 0.8f ? 0.28f : 0.36f + 0.06f * (i % 3), 0)], 0.03f, p.Lightness > 0.8f ? "#B8905A" : "#D8B882", 4), 0, 1),
             // Half an onion cut across lying beside it, its face of rings up: what tells an onion from a bulb of
             // garlic. Rings standing loose read as a snail's shell; held in the half's skin they are a cut onion.
             (p.Lightness > 0.8f ? OnionHalf(p) : OnionCutLengthwise(p)).Turn(0, 0, 145).Move(0.2f, 0.875f, -1.15f)], "#B03A7A", OtherShape, Farm, Food).Leaning(0f, -55f)
@@ -449,10 +455,12 @@ public static class Fruits
         (float R, float Y)[] profile = [(0.04f, 0), (0.3f, 0.05f), (0.56f, 0.22f), (0.66f, 0.48f), (0.5f, 0.82f), (0.16f, 1.08f), (0.05f, 1.3f)];
         var outline = profile.Select(q => new Vector2(q.R, q.Y)).Concat(profile.Reverse().Select(q => new Vector2(-q.R, q.Y))).ToArray();
         var skin = SmoothLathe(p, [(0, 0), .. profile, (0, 1.3f)], 14).Warp(q => q with { Z = MathF.Min(q.Z, 0) * 0.7f });
-        var pale = Color.Hex("#F6E0EE");
+        // White flesh inside thin purple edges, as a red onion's layers are: bands of pink and white as wide as
+        // each other were a striped beetroot's.
+        var pale = Color.Hex("#FFF6FA");
         // Each layer a thin slab a little above the last, shrunk towards the root, so its edge stays a crisp line.
         var layers = Enumerable.Range(0, 4).SelectMany(i => 1 - i * 0.22f is var t
-            ? new[] { (t, (Paint)p.Main), (t - 0.06f, Paint.Of(pale)) } : [])
+            ? new[] { (t, (Paint)p.Main), (t - 0.04f, Paint.Of(pale)) } : [])
             .Select((l, i) => Puffy([.. outline.Select(v => new Vector2(v.X * l.Item1, 0.02f + (v.Y - 0.02f) * l.Item1))], 0.02f, l.Item2, 0.1f, 18, 1, 1).Move(0, 0, 0.005f + i * 0.006f));
         return new Piece().With([skin, .. layers]).Move(0, -0.6f, 0).Turn(-90);
     }
