@@ -400,27 +400,23 @@ public static class Fruits
     }
 
     /// <summary>
-    /// A yellow plum: a whole fruit a little taller than wide, never as long as a lemon nor as round as an apple,
-    /// with a deep dark groove running from its stalk down one side, a soft blue-white bloom and a bare short
-    /// stalk in a dimple, with no leaf to make it an apple, and a half beside it showing the stone. Halves alone
-    /// read as coins, and an orange blush on one cheek as an apricot's.
+    /// A yellow plum: a whole fruit lying on its side, an egg longer than it is wide, never pointed like a lemon
+    /// nor round like an apricot, with a deep dark groove running its length over the top to the bare short
+    /// stalk at one end and a soft blue-white bloom; and a half beside it cut the long way, its yellow flesh
+    /// round a small pointed, ridged stone (pale green round a big one is an avocado's). Stood on end, its groove under the stalk was a chick's beak; an
+    /// orange rim round a rounded stone, or an orange blush on one cheek, an apricot's.
     /// </summary>
     private static Piece[] YellowPlum(Paint p) =>
     [
-        Ball(0.7f, p, 24).Scale(0.9f, 1.06f, 0.92f)
-            .Warp(q => q with
-            {
-                X = q.X - 0.28f * MathF.Exp(-18 * q.X * q.X) * MathF.Sign(q.X) * Math.Clamp(0.3f - q.Z * 2, 0, 1),
-                Y = q.Y - 0.12f * MathF.Exp(-14 * (q.X * q.X + q.Z * q.Z)) * (q.Y > 0 ? 1 : 0),
-            })
-            .PaintBy((q, c) => MathF.Abs(q.X) < 0.12f && q.Z < 0.15f ? Paint.Mix(c, Color.Hex("#7A3A08"), 0.7f)
-                : MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.2f ? Paint.Mix(c, Color.Hex("#E8ECFF"), 0.35f) : c),
-        Parts.Stalk(0.32f, 0.05f, Wood).Move(0, 0.66f, 0),
-        // Beside it a half, cut face up round its big red-brown stone: a stone fruit, where a lemon's cut shows
-        // segments and the whole one alone read as a lemon.
-        new Piece().With(Ball(0.6f, p, 16).Warp(q => q with { Y = MathF.Min(q.Y, 0) }).Scale(1, 0.8f, 1.05f)
-                .PaintBy((q, c) => q.Y > -0.01f ? Color.Hex(new Vector2(q.X, q.Z / 1.05f).Length() > 0.52f ? "#E0A81E" : "#FFE680") : c),
-            Blob(0.2f, 0.1f, 0.3f, Paint.Of("#A8482A", "#6A2A14"), 10).Move(0, 0.01f, 0)).Turn(0, 0, 8).Move(1.05f, -0.26f, 0.15f),
+        Ball(0.7f, p, 24).Scale(1.12f, 0.84f, 0.86f)
+            .Warp(q => q with { Y = q.Y - 0.16f * MathF.Exp(-30 * q.Z * q.Z) * Math.Clamp(q.Y * 2, 0, 1) })
+            .PaintBy((q, c) => MathF.Abs(q.Z) < 0.06f && q.Y > 0.1f ? Paint.Mix(c, Color.Hex("#7A3A08"), 0.7f)
+                : MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.2f ? Paint.Mix(c, Color.Hex("#E8ECFF"), 0.4f) : c),
+        Parts.Stalk(0.34f, 0.05f, Wood).Turn(0, 0, -90).Move(0.74f, 0.05f, 0),
+        new Piece().With(Ball(0.62f, p, 16).Warp(q => q with { Y = MathF.Min(q.Y, 0) }).Scale(1.15f, 0.75f, 0.9f)
+                .PaintBy((q, c) => q.Y > -0.01f ? Color.Hex(new Vector2(q.X / 1.15f, q.Z / 0.9f).Length() > 0.55f ? "#F0C828" : "#F6E470") : c),
+            Blob(0.34f, 0.1f, 0.17f, Paint.Of("#A8602A", "#6A3A14"), 10).Warp(q => q with { Z = q.Z * (1 - 0.6f * MathF.Abs(q.X) / 0.34f) }).Move(0, 0.01f, 0),
+            Blob(0.3f, 0.03f, 0.02f, "#6A3A14", 4).Move(0, 0.1f, 0)).Turn(0, 15, 6).Move(0.05f, -0.18f, 1.25f),
     ];
 
     /// <summary>
