@@ -133,8 +133,8 @@ public static class Fruits
             return [first.Move(-0.4f, 0, 0), half.With(hollow).Move(0.45f, 0.05f, 0.2f)];
         }, "#C8E85A", OtherShape, Fruit, Food);
         // A red tomato is cut in two: whichever way the pair lands a cut face shows, red walls round pale seeded
-        // chambers, which no ball or bunch of cherries has. An orange one stays whole.
-        k.Add("Tomato", p => p.Main.G > 0.45f ? WholeTomato(p) : TomatoHalves(p), "#F0301E", Sphere, Fruit, Food, Farm);
+        // chambers, which no ball or bunch of cherries has. An orange one is a truss of small ones on the vine.
+        k.Add("Tomato", p => p.Main.G > 0.45f ? TomatoTruss(p) : TomatoHalves(p), "#F0301E", Sphere, Fruit, Food, Farm);
         k.Add("Pumpkin", p =>
         {
             // A white pumpkin has smoother lobes with orange in the grooves, a squatter body, a short straight
@@ -349,25 +349,35 @@ public static class Fruits
     }
 
     /// <summary>
-    /// One whole tomato, glossy, squat and flat underneath so that it sits on its bottom, with shallow lobes
-    /// over its shoulders and, flat over its top, the broad light green star of its leafy calyx round a short
-    /// thick stalk: the star is what a child draws on a tomato and no orange, mango or pumpkin has. Thin
-    /// sepals and a length of vine across the top read as sticks laid on an orange.
+    /// Five small whole tomatoes along one green vine, each glossy, squat and flat underneath, with shallow lobes
+    /// over its shoulders and, flat over its top, the broad light green star of its leafy calyx, each on its own
+    /// short stalk from the vine. One orange tomato alone under its star read as an orange every time, and three
+    /// big ones round their vine as oranges on a branch; small ones all along it are cherry tomatoes on the vine.
     /// </summary>
-    private static Piece[] WholeTomato(Paint p)
+    private static Piece[] TomatoTruss(Paint p)
     {
         var vine = Paint.Of("#5CC83A", "#2A7A18");
-        var fruit = SmoothLathe(p, [(0, 0), (0.8f, 0.01f), (1.02f, 0.18f), (1.02f, 0.4f), (0.84f, 0.72f), (0.42f, 0.9f), (0.12f, 0.9f), (0, 0.88f)], 24, 6, 0.035f)
-            // Redder over the shoulders, where a tomato ripens first.
-            .PaintBy((q, c) => q.Y > 0.55f ? Color.Lerp(c, Color.Hex("#F0501E"), Math.Clamp((q.Y - 0.55f) * 1.4f, 0, 0.35f)) : c);
-        var shine = Ball(0.24f, "#FFFFFF", 6).Scale(1, 0.55f, 0.4f);
+        var fruit = Lathe(p, [(0, 0), (0.3f, 0), (0.4f, 0.003f), (0.8f, 0.02f), (1.03f, 0.24f), (0.98f, 0.56f), (0.62f, 0.84f), (0, 0.9f)], 10, 5, 0.035f)
+            // Redder over the shoulders, where a tomato ripens first; green underneath where the flower fell,
+            // so a truss lying upside down is still tomatoes.
+            .PaintBy((q, c) => q.Y < 0.001f && new Vector2(q.X, q.Z).Length() < 0.31f ? vine.Main
+                : q.Y > 0.55f ? Color.Lerp(c, Color.Hex("#F0501E"), Math.Clamp((q.Y - 0.55f) * 1.4f, 0, 0.35f)) : c);
         // The star lies over the top and droops with the shoulders, its points reaching well out over the
         // fruit's round, so it is a broad star from above and a green cap from the side.
-        var star = Puffy(Outlines.Star(6, 0.86f, 0.3f), 0.05f, vine, 0.3f, 36, 2, 1).Turn(90)
+        var star = Puffy(Outlines.Star(5, 0.8f, 0.28f), 0.05f, vine, 0.3f, 20, 1, 1).Turn(90)
             .Warp(q => q with { Y = q.Y + 0.93f - 1.5f * MathF.Max(0, new Vector2(q.X, q.Z).Length() - 0.3f) * MathF.Max(0, new Vector2(q.X, q.Z).Length() - 0.3f) });
-        // Underneath, the small green star where the flower fell, so a tomato lying upside down is still one.
-        var scar = Puffy(Outlines.Star(5, 0.3f, 0.1f), 0.04f, vine, 0.1f, 14, 1, 1).Turn(90).Move(0, -0.01f, 0);
-        return [fruit, shine.Turn(0, 30).Move(-0.52f, 0.6f, -0.64f), scar, star, Parts.Stalk(0.26f, 0.1f, vine.Darker(0.15f), 0.1f).Move(0, 0.92f, 0)];
+        var tomato = new Piece().With(fruit, star).Scale(0.46f);
+        // Five small ones along one vine, each on its own short stalk, left and right in turn.
+        var stalk = vine.Darker(0.1f);
+        var truss = new Piece().With(Tube([new(-1.25f, 0.62f, -0.1f), new(-0.6f, 0.66f, 0.05f), new(0.1f, 0.68f, -0.05f), new(0.8f, 0.64f, 0.06f), new(1.25f, 0.56f, -0.04f)], 0.06f, stalk, 5, steps: 1));
+        for (var i = 0; i < 5; i++)
+        {
+            var x = -0.95f + 0.48f * i;
+            var side = i % 2 == 0 ? 1 : -1;
+            var at = new Vector3(x, 0, side * 0.42f);
+            truss.With(tomato.Copy().Turn(0, i * 70).Move(at.X, 0, at.Z), Tube([new(x, 0.66f, 0), at with { Y = 0.44f }], 0.045f, stalk, 4));
+        }
+        return [truss];
     }
 
     /// <summary>
