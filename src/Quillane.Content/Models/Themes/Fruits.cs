@@ -239,8 +239,11 @@ public static class Fruits
             "#F0281E", OtherShape, Farm, Food);
         k.Add("Potato", p =>
         {
-            Piece[] whole = Tuber(p, 1);
-            return p.Main.B > p.Main.G + 0.1f ? [.. whole.Select(w => w.Scale(0.9f).Move(-0.7f, 0, 0.45f)), PurplePotatoHalf(p).Turn(0, 40, 0).Move(1.05f, -0.1f, -0.55f)] : whole;
+            // A purple potato is a smooth, blunt oval with gentle bumps: long, with its ends drawn out, it read as a
+            // sweet potato, and round with deep knobs as a lump of amethyst.
+            var purple = p.Main.B > p.Main.G + 0.1f;
+            Piece[] whole = purple ? Tuber(p, 1, 1.4f, 0.45f) : Tuber(p, 1, 1.5f, 1);
+            return purple ? [.. whole.Select(w => w.Scale(0.9f).Move(-0.7f, 0, 0.45f)), PurplePotatoHalf(p).Turn(0, 40, 0).Move(1.05f, -0.1f, -0.55f)] : whole;
         }, "#D8A864", OtherShape, Farm, Food).In(DragObjColor.Brown);
         // A white radish grows long, as a daikon, with the leaves' green running into its shoulders. It is as
         // thick at its blunt tip as at its shoulders, with a thin root from the end: tapering to a point, it was a
@@ -473,13 +476,15 @@ public static class Fruits
 
     /// <summary>
     /// A potato's body, lumpy and matt-speckled, with sunken eyes all over (a smooth purple oval is an
-    /// aubergine or a plum), cut off flat at <paramref name="cut"/> of its height (1 for a whole one).
+    /// aubergine or a plum), cut off flat at <paramref name="cut"/> of its height (1 for a whole one), drawn out
+    /// along its length by <paramref name="length"/>, its bumps <paramref name="lumps"/> as deep as a brown one's.
     /// </summary>
-    private static Piece[] Tuber(Paint p, float cut)
+    private static Piece[] Tuber(Paint p, float cut, float length, float lumps)
     {
         var top = cut >= 1 ? float.MaxValue : 0.56f * (cut * 2 - 1);
         var dark = p.Lightness < 0.5f;
-        var body = Ball(0.7f, p, 16).Scale(1.5f, 0.85f, 0.9f).Warp(q => q * (1 + 0.15f * MathF.Sin(q.X * 6 + 1) * MathF.Cos(q.Z * 5) + 0.07f * MathF.Sin(q.Y * 9)))
+        var body = Ball(0.7f, p, lumps < 1 ? 20 : 16).Scale(length, 0.85f, 0.9f + (1.5f - length) * 0.3f)
+            .Warp(q => q * (1 + lumps * (0.15f * MathF.Sin(q.X * 6 + 1) * MathF.Cos(q.Z * 5) + 0.07f * MathF.Sin(q.Y * 9))))
             .Warp(q => q with { Y = MathF.Min(q.Y, top) })
             .PaintBy((q, c) => MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.25f ? Paint.Mix(c, Color.Hex(dark ? "#6A5040" : "#E8D0A0"), 0.3f) : c);
         // Sunken dark eyes and earthy freckles: pale ones on a dark skin shine like the highlights of a
@@ -489,11 +494,6 @@ public static class Fruits
         return [body, Dots(body, 11, q => q.Y < top - 0.04f, _ => Blob(0.12f, 0.04f, 0.09f, eye, 5), 0, 4)];
     }
 
-    /// <summary>
-    /// A purple potato cut in half, lying cut face up: deep violet flesh inside a thin pale
-    /// ring under the skin. Its skin is the whole one's, lumpy and eyed, so face down it is a second potato,
-    /// not a plum or a gem. A face mostly pale, a broad white rim and rings round a lilac heart, read as a cut fig.
-    /// </summary>
     /// <summary>
     /// A carved face on the top of a white pumpkin, round its stalk as a nose, where the board sees it:
     /// pale ribbed lobes alone read as garlic, a meringue or a shell, and a carved face says pumpkin whatever
@@ -508,12 +508,15 @@ public static class Fruits
             Cut([-0.44f, 0.06f, -0.28f, 0.0f, -0.19f, 0.08f, -0.06f, 0.02f, 0.06f, 0.02f, 0.19f, 0.08f, 0.28f, 0.0f, 0.44f, 0.06f, 0.3f, -0.13f, 0, -0.18f, -0.3f, -0.13f], 0, 0.7f, 0.44f).Scale(1.3f, 1, 1.3f)];
     }
 
+    /// <summary>
+    /// A purple potato cut in half, lying cut face up: plain creamy flesh, as most potatoes' is, inside a rim of
+    /// the purple skin. Its skin is the whole one's, lumpy and eyed, so face down it is a second potato, not a
+    /// plum or a gem. Deep violet inside a pale ring read as an amethyst geode, and rings round a lilac heart as
+    /// a cut fig.
+    /// </summary>
     private static Piece PurplePotatoHalf(Paint p)
     {
-        // Layers, not paint by distance: a disc's colour blends from its centre to its rim, a cut fig's look.
-        // Streaks of marbling on it read as a clock's hands.
-        var flesh = new Piece().With(Cylinder(0.78f, 0.04f, "#E8D8F4", 0.02f, 16), Cylinder(0.68f, 0.04f, Paint.Of("#6A2AA8", "#4A1A7A"), 0.02f, 16).Move(0, 0.01f, 0))
-            .Scale(1.2f, 1, 0.86f);
-        return new Piece().With([.. Tuber(p.Darker(0.1f), 0.5f), flesh.Move(0, -0.02f, 0)]).Scale(0.8f);
+        var flesh = Cylinder(0.78f, 0.04f, Paint.Of("#F6DC88", "#D8B65A"), 0.02f, 16).Scale(0.95f, 1, 0.78f);
+        return new Piece().With([.. Tuber(p.Darker(0.1f), 0.5f, 1.4f, 0.45f), flesh.Move(0, -0.02f, 0)]).Scale(0.8f);
     }
 }
