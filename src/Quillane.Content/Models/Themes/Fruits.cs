@@ -241,10 +241,10 @@ public static class Fruits
             "#F0281E", OtherShape, Farm, Food);
         k.Add("Potato", p =>
         {
-            // A purple potato is a smooth, blunt oval with gentle bumps: long, with its ends drawn out, it read as a
-            // sweet potato, and round with deep knobs as a lump of amethyst.
+            // A purple potato is a short, blunt oval with soft bumps: long, with its ends drawn out, or smooth, it
+            // read as a sweet potato, and round with deep knobs as a lump of amethyst.
             var purple = p.Main.B > p.Main.G + 0.1f;
-            Piece[] whole = purple ? Tuber(p, 1, 1.4f, 0.45f) : Tuber(p, 1, 1.5f, 1);
+            Piece[] whole = purple ? Tuber(p, 1, 1.25f, 0.6f) : Tuber(p, 1, 1.5f, 1);
             return purple ? [.. whole.Select(w => w.Scale(0.9f).Move(-0.7f, 0, 0.45f)), PurplePotatoHalf(p).Turn(0, 40, 0).Move(1.05f, -0.1f, -0.55f)] : whole;
         }, "#D8A864", OtherShape, Farm, Food).In(DragObjColor.Brown);
         // A white radish grows long, as a daikon, with the leaves' green running into its shoulders. It is as
@@ -547,6 +547,6 @@ public static class Fruits
     private static Piece PurplePotatoHalf(Paint p)
     {
         var flesh = Cylinder(0.78f, 0.04f, Paint.Of("#F6DC88", "#D8B65A"), 0.02f, 16).Scale(0.95f, 1, 0.78f);
-        return new Piece().With([.. Tuber(p.Darker(0.1f), 0.5f, 1.4f, 0.45f), flesh.Move(0, -0.02f, 0)]).Scale(0.8f);
+        return new Piece().With([.. Tuber(p.Darker(0.1f), 0.5f, 1.25f, 0.6f), flesh.Move(0, -0.02f, 0)]).Scale(0.8f);
     }
 }
