@@ -133,8 +133,8 @@ public static class Fruits
             return [first.Move(-0.4f, 0, 0), half.With(hollow).Move(0.45f, 0.05f, 0.2f)];
         }, "#C8E85A", OtherShape, Fruit, Food);
         // A red tomato is cut in two: whichever way the pair lands a cut face shows, red walls round pale seeded
-        // chambers, which no ball or bunch of cherries has. An orange one stays whole.
-        k.Add("Tomato", p => p.Main.G > 0.45f ? WholeTomato(p) : TomatoHalves(p), "#F0301E", Sphere, Fruit, Food, Farm);
+        // chambers, which no ball or bunch of cherries has. An orange one is a truss of small ones on the vine.
+        k.Add("Tomato", p => p.Main.G > 0.45f ? TomatoTruss(p) : TomatoHalves(p), "#F0301E", Sphere, Fruit, Food, Farm);
         k.Add("Pumpkin", p =>
         {
             // A white pumpkin has smoother lobes with orange in the grooves, a squatter body, a short straight
@@ -218,8 +218,16 @@ public static class Fruits
             .PaintBy((q, c) => p.Lightness > 0.8f
                 // Fine golden veins of papery skin run from root to neck, and the neck is dry and brown.
                 ? q.Y > 1.1f ? Color.Hex("#C8A060") : MathF.Sin(MathF.Atan2(q.Z, q.X) * 14) > 0.88f ? Paint.Mix(c, Color.Hex("#C8A870"), 0.6f) : c
-                : q.Y > 0.25f && MathF.Sin(MathF.Atan2(q.Z, q.X) * 8) > 0.7f ? Paint.Mix(c, Color.White, 0.3f) : c),
-            Ball(0.09f, "#E8D0A0", 8).Scale(1, 0.5f, 1), Dots(Ball(0.14f, "#F4E0B0", 8), 10, q => q.Y < 0, _ => Tube([Vector3.Zero, new(0, 0.28f, 0)], 0.03f, "#B8905A", 4), 0, 1),
+                // A red onion's shoulders are dry, papery and streaked brown up into its neck, its pale veins
+                // run boldly from root to neck, it ends in a short dry tip and a beard of pale roots sticks out
+                // from under it: a smooth magenta bulb with a thin tail is a beetroot.
+                : q.Y > 1.12f ? Paint.Mix(c, Color.Hex("#B8864E"), Math.Clamp((q.Y - 1.12f) * 5, 0, 0.85f))
+                : q.Y > 0.2f && MathF.Sin(MathF.Atan2(q.Z, q.X) * 8) > 0.7f ? Paint.Mix(c, Color.Hex("#F4DCEC"), 0.55f)
+                : q.Y > 0.6f && MathF.Sin(MathF.Atan2(q.Z, q.X) * 5 + q.Y * 4) > -0.3f ? Paint.Mix(c, Color.Hex("#B88050"), Math.Clamp((q.Y - 0.6f) * 2.5f, 0, 0.75f)) : c),
+            .. p.Lightness > 0.8f ? [] : new[] { Tube([new(0, 1.4f, 0), new(0.03f, 1.56f, 0), new(0.1f, 1.66f, 0.02f)], 0.07f, Paint.Of("#D0A068", "#8A6034"), 5, t => 1 - 0.6f * t) },
+            Ball(0.09f, "#E8D0A0", 8).Scale(1, 0.5f, 1),
+            Dots(Ball(p.Lightness > 0.8f ? 0.14f : 0.18f, "#F4E0B0", 8), p.Lightness > 0.8f ? 10 : 16, q => q.Y < 0,
+                i => Tube([Vector3.Zero, new(0, p.Lightness > 0.8f ? 0.28f : 0.36f + 0.06f * (i % 3), 0)], 0.03f, p.Lightness > 0.8f ? "#B8905A" : "#D8B882", 4), 0, 1),
             // Half an onion cut across lying beside it, its face of rings up: what tells an onion from a bulb of
             // garlic. Rings standing loose read as a snail's shell; held in the half's skin they are a cut onion.
             (p.Lightness > 0.8f ? OnionHalf(p) : OnionCutLengthwise(p)).Turn(0, 0, 145).Move(0.2f, 0.875f, -1.15f)], "#B03A7A", OtherShape, Farm, Food).Leaning(0f, -55f)
@@ -233,8 +241,11 @@ public static class Fruits
             "#F0281E", OtherShape, Farm, Food);
         k.Add("Potato", p =>
         {
-            Piece[] whole = Tuber(p, 1);
-            return p.Main.B > p.Main.G + 0.1f ? [.. whole.Select(w => w.Scale(0.9f).Move(-0.7f, 0, 0.45f)), PurplePotatoHalf(p).Turn(0, 40, 0).Move(1.05f, -0.1f, -0.55f)] : whole;
+            // A purple potato is a short, blunt oval with soft bumps: long, with its ends drawn out, or smooth, it
+            // read as a sweet potato, and round with deep knobs as a lump of amethyst.
+            var purple = p.Main.B > p.Main.G + 0.1f;
+            Piece[] whole = purple ? Tuber(p, 1, 1.25f, 0.6f) : Tuber(p, 1, 1.5f, 1);
+            return purple ? [.. whole.Select(w => w.Scale(0.9f).Move(-0.7f, 0, 0.45f)), PurplePotatoHalf(p).Turn(0, 40, 0).Move(1.05f, -0.1f, -0.55f)] : whole;
         }, "#D8A864", OtherShape, Farm, Food).In(DragObjColor.Brown);
         // A white radish grows long, as a daikon, with the leaves' green running into its shoulders. It is as
         // thick at its blunt tip as at its shoulders, with a thin root from the end: tapering to a point, it was a
@@ -249,8 +260,11 @@ public static class Fruits
             Parts.Ring(Parts.Leaf(0.8f, Leafy, 0.55f), 5, 0.03f, 50, 0.75f), Tube([new(0, -0.45f, 0), new(0.03f, -0.65f, 0), new(0.08f, -0.78f, 0)], 0.025f, "#F4E8E0", 5)], "#F03A6A", OtherShape, Farm, Food);
         // Five berries in a heap, each with its open star of a crown and a dusty bloom, and two leaves: a handful
         // of berries from any side, where one alone is a plain ball and three pink ones were a bunch of balloons.
+        // Pink ones are picked in a cluster on their stem, as such a heap of them read as flowers.
         k.Add("Blueberry", p =>
         {
+            if (p.Main.R > p.Main.B)
+                return PinkBerries(p);
             Piece Berry(float r) => new Piece().With(Ball(r, p.Lighter(0.1f), 11).PaintBy((q, c) => q.Y > r * 0.3f ? Paint.Mix(c, Color.White, 0.12f) : c),
                 Parts.Ring(Parts.Petal(r * 0.46f, r * 0.3f, r * 0.1f, p.Darker(0.45f), 0.7f, 4), 5, r * 0.14f, 60, r * 0.84f),
                 Ball(r * 0.2f, p.Darker(0.55f), 5).Scale(1, 0.4f, 1).Move(0, r * 0.93f, 0));
@@ -343,25 +357,35 @@ public static class Fruits
     }
 
     /// <summary>
-    /// One whole tomato, glossy, squat and flat underneath so that it sits on its bottom, with shallow lobes
-    /// over its shoulders and, flat over its top, the broad light green star of its leafy calyx round a short
-    /// thick stalk: the star is what a child draws on a tomato and no orange, mango or pumpkin has. Thin
-    /// sepals and a length of vine across the top read as sticks laid on an orange.
+    /// Five small whole tomatoes along one green vine, each glossy, squat and flat underneath, with shallow lobes
+    /// over its shoulders and, flat over its top, the broad light green star of its leafy calyx, each on its own
+    /// short stalk from the vine. One orange tomato alone under its star read as an orange every time, and three
+    /// big ones round their vine as oranges on a branch; small ones all along it are cherry tomatoes on the vine.
     /// </summary>
-    private static Piece[] WholeTomato(Paint p)
+    private static Piece[] TomatoTruss(Paint p)
     {
         var vine = Paint.Of("#5CC83A", "#2A7A18");
-        var fruit = SmoothLathe(p, [(0, 0), (0.8f, 0.01f), (1.02f, 0.18f), (1.02f, 0.4f), (0.84f, 0.72f), (0.42f, 0.9f), (0.12f, 0.9f), (0, 0.88f)], 24, 6, 0.035f)
-            // Redder over the shoulders, where a tomato ripens first.
-            .PaintBy((q, c) => q.Y > 0.55f ? Color.Lerp(c, Color.Hex("#F0501E"), Math.Clamp((q.Y - 0.55f) * 1.4f, 0, 0.35f)) : c);
-        var shine = Ball(0.24f, "#FFFFFF", 6).Scale(1, 0.55f, 0.4f);
+        var fruit = Lathe(p, [(0, 0), (0.3f, 0), (0.4f, 0.003f), (0.8f, 0.02f), (1.03f, 0.24f), (0.98f, 0.56f), (0.62f, 0.84f), (0, 0.9f)], 10, 5, 0.035f)
+            // Redder over the shoulders, where a tomato ripens first; green underneath where the flower fell,
+            // so a truss lying upside down is still tomatoes.
+            .PaintBy((q, c) => q.Y < 0.001f && new Vector2(q.X, q.Z).Length() < 0.31f ? vine.Main
+                : q.Y > 0.55f ? Color.Lerp(c, Color.Hex("#F0501E"), Math.Clamp((q.Y - 0.55f) * 1.4f, 0, 0.35f)) : c);
         // The star lies over the top and droops with the shoulders, its points reaching well out over the
         // fruit's round, so it is a broad star from above and a green cap from the side.
-        var star = Puffy(Outlines.Star(6, 0.86f, 0.3f), 0.05f, vine, 0.3f, 36, 2, 1).Turn(90)
+        var star = Puffy(Outlines.Star(5, 0.8f, 0.28f), 0.05f, vine, 0.3f, 20, 1, 1).Turn(90)
             .Warp(q => q with { Y = q.Y + 0.93f - 1.5f * MathF.Max(0, new Vector2(q.X, q.Z).Length() - 0.3f) * MathF.Max(0, new Vector2(q.X, q.Z).Length() - 0.3f) });
-        // Underneath, the small green star where the flower fell, so a tomato lying upside down is still one.
-        var scar = Puffy(Outlines.Star(5, 0.3f, 0.1f), 0.04f, vine, 0.1f, 14, 1, 1).Turn(90).Move(0, -0.01f, 0);
-        return [fruit, shine.Turn(0, 30).Move(-0.52f, 0.6f, -0.64f), scar, star, Parts.Stalk(0.26f, 0.1f, vine.Darker(0.15f), 0.1f).Move(0, 0.92f, 0)];
+        var tomato = new Piece().With(fruit, star).Scale(0.46f);
+        // Five small ones along one vine, each on its own short stalk, left and right in turn.
+        var stalk = vine.Darker(0.1f);
+        var truss = new Piece().With(Tube([new(-1.25f, 0.62f, -0.1f), new(-0.6f, 0.66f, 0.05f), new(0.1f, 0.68f, -0.05f), new(0.8f, 0.64f, 0.06f), new(1.25f, 0.56f, -0.04f)], 0.06f, stalk, 5, steps: 1));
+        for (var i = 0; i < 5; i++)
+        {
+            var x = -0.95f + 0.48f * i;
+            var side = i % 2 == 0 ? 1 : -1;
+            var at = new Vector3(x, 0, side * 0.42f);
+            truss.With(tomato.Copy().Turn(0, i * 70).Move(at.X, 0, at.Z), Tube([new(x, 0.66f, 0), at with { Y = 0.44f }], 0.045f, stalk, 4));
+        }
+        return [truss];
     }
 
     /// <summary>
@@ -394,27 +418,48 @@ public static class Fruits
     }
 
     /// <summary>
-    /// A yellow plum: a whole fruit a little taller than wide, never as long as a lemon nor as round as an apple,
-    /// with a deep dark groove running from its stalk down one side, a soft blue-white bloom and a bare short
-    /// stalk in a dimple, with no leaf to make it an apple, and a half beside it showing the stone. Halves alone
-    /// read as coins, and an orange blush on one cheek as an apricot's.
+    /// A cluster of pink berries as picked: five round glossy berries with a dark eye each, at the end of a short
+    /// stem that carries three broad green leaves out to one side. Five with an open star of a crown, as
+    /// blueberries, read as a posy of pink flowers or as raspberries, along a bare twig as cherry blossom, and
+    /// heaped smooth without leaves as a bunch of pink grapes.
+    /// </summary>
+    private static Piece[] PinkBerries(Paint p)
+    {
+        var eye = p.Darker(0.6f);
+        var cluster = new Piece();
+        (float X, float Z, float R)[] berries = [(-0.75f, 0.3f, 0.36f), (-0.15f, 0.34f, 0.35f), (-0.45f, -0.28f, 0.36f), (0.12f, -0.22f, 0.3f), (-1.05f, -0.2f, 0.3f)];
+        for (var i = 0; i < berries.Length; i++)
+        {
+            var (x, z, r) = berries[i];
+            var at = new Vector3(x, r, z) + r * 0.97f * Vector3.Normalize(new Vector3(x + 0.45f, 0.8f, z));
+            cluster.With(Ball(r, i % 2 == 0 ? p.Lighter(0.12f) : p.Lighter(0.02f), 12).Move(x, r, z), Ball(r * 0.15f, eye, 4).Move(at.X, at.Y, at.Z));
+        }
+        var stem = Paint.Of("#7A9A3A", "#4A6A1A");
+        cluster.With(Tube([new(-0.45f, 0.5f, 0), new(0.2f, 0.35f, 0.02f), new(0.55f, 0.2f, 0)], 0.05f, stem, 5, steps: 1));
+        var leaf = Puffy(Outlines.Leaf(1.0f, 0.5f), 0.06f, Leafy, 0.4f, 14, 1, 1).Turn(90);
+        foreach (var turn in new[] { 60f, 0f, -60f })
+            cluster.With(leaf.Copy().Turn(-8, 90 + turn).Move(0.5f, 0.18f, 0));
+        return [cluster];
+    }
+
+    /// <summary>
+    /// A yellow plum: a whole fruit lying on its side, an egg longer than it is wide, never pointed like a lemon
+    /// nor round like an apricot, with a deep dark groove running its length over the top to the bare short
+    /// stalk at one end and a soft blue-white bloom; and a half beside it cut the long way, its yellow flesh
+    /// round a small pointed, ridged stone (pale green round a big one is an avocado's). Stood on end, its groove under the stalk was a chick's beak; an
+    /// orange rim round a rounded stone, or an orange blush on one cheek, an apricot's.
     /// </summary>
     private static Piece[] YellowPlum(Paint p) =>
     [
-        Ball(0.7f, p, 24).Scale(0.9f, 1.06f, 0.92f)
-            .Warp(q => q with
-            {
-                X = q.X - 0.28f * MathF.Exp(-18 * q.X * q.X) * MathF.Sign(q.X) * Math.Clamp(0.3f - q.Z * 2, 0, 1),
-                Y = q.Y - 0.12f * MathF.Exp(-14 * (q.X * q.X + q.Z * q.Z)) * (q.Y > 0 ? 1 : 0),
-            })
-            .PaintBy((q, c) => MathF.Abs(q.X) < 0.12f && q.Z < 0.15f ? Paint.Mix(c, Color.Hex("#7A3A08"), 0.7f)
-                : MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.2f ? Paint.Mix(c, Color.Hex("#E8ECFF"), 0.35f) : c),
-        Parts.Stalk(0.32f, 0.05f, Wood).Move(0, 0.66f, 0),
-        // Beside it a half, cut face up round its big red-brown stone: a stone fruit, where a lemon's cut shows
-        // segments and the whole one alone read as a lemon.
-        new Piece().With(Ball(0.6f, p, 16).Warp(q => q with { Y = MathF.Min(q.Y, 0) }).Scale(1, 0.8f, 1.05f)
-                .PaintBy((q, c) => q.Y > -0.01f ? Color.Hex(new Vector2(q.X, q.Z / 1.05f).Length() > 0.52f ? "#E0A81E" : "#FFE680") : c),
-            Blob(0.2f, 0.1f, 0.3f, Paint.Of("#A8482A", "#6A2A14"), 10).Move(0, 0.01f, 0)).Turn(0, 0, 8).Move(1.05f, -0.26f, 0.15f),
+        Ball(0.7f, p, 24).Scale(1.12f, 0.84f, 0.86f)
+            .Warp(q => q with { Y = q.Y - 0.16f * MathF.Exp(-30 * q.Z * q.Z) * Math.Clamp(q.Y * 2, 0, 1) })
+            .PaintBy((q, c) => MathF.Abs(q.Z) < 0.06f && q.Y > 0.1f ? Paint.Mix(c, Color.Hex("#7A3A08"), 0.7f)
+                : MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.2f ? Paint.Mix(c, Color.Hex("#E8ECFF"), 0.4f) : c),
+        Parts.Stalk(0.34f, 0.05f, Wood).Turn(0, 0, -90).Move(0.74f, 0.05f, 0),
+        new Piece().With(Ball(0.62f, p, 16).Warp(q => q with { Y = MathF.Min(q.Y, 0) }).Scale(1.15f, 0.75f, 0.9f)
+                .PaintBy((q, c) => q.Y > -0.01f ? Color.Hex(new Vector2(q.X / 1.15f, q.Z / 0.9f).Length() > 0.55f ? "#F0C828" : "#F6E470") : c),
+            Blob(0.34f, 0.1f, 0.17f, Paint.Of("#A8602A", "#6A3A14"), 10).Warp(q => q with { Z = q.Z * (1 - 0.6f * MathF.Abs(q.X) / 0.34f) }).Move(0, 0.01f, 0),
+            Blob(0.3f, 0.03f, 0.02f, "#6A3A14", 4).Move(0, 0.1f, 0)).Turn(0, 15, 6).Move(0.05f, -0.18f, 1.25f),
     ];
 
     /// <summary>
@@ -449,23 +494,27 @@ public static class Fruits
         (float R, float Y)[] profile = [(0.04f, 0), (0.3f, 0.05f), (0.56f, 0.22f), (0.66f, 0.48f), (0.5f, 0.82f), (0.16f, 1.08f), (0.05f, 1.3f)];
         var outline = profile.Select(q => new Vector2(q.R, q.Y)).Concat(profile.Reverse().Select(q => new Vector2(-q.R, q.Y))).ToArray();
         var skin = SmoothLathe(p, [(0, 0), .. profile, (0, 1.3f)], 14).Warp(q => q with { Z = MathF.Min(q.Z, 0) * 0.7f });
-        var pale = Color.Hex("#F6E0EE");
+        // White flesh inside thin purple edges, as a red onion's layers are: bands of pink and white as wide as
+        // each other were a striped beetroot's.
+        var pale = Color.Hex("#FFF6FA");
         // Each layer a thin slab a little above the last, shrunk towards the root, so its edge stays a crisp line.
         var layers = Enumerable.Range(0, 4).SelectMany(i => 1 - i * 0.22f is var t
-            ? new[] { (t, (Paint)p.Main), (t - 0.06f, Paint.Of(pale)) } : [])
+            ? new[] { (t, (Paint)p.Main), (t - 0.04f, Paint.Of(pale)) } : [])
             .Select((l, i) => Puffy([.. outline.Select(v => new Vector2(v.X * l.Item1, 0.02f + (v.Y - 0.02f) * l.Item1))], 0.02f, l.Item2, 0.1f, 18, 1, 1).Move(0, 0, 0.005f + i * 0.006f));
         return new Piece().With([skin, .. layers]).Move(0, -0.6f, 0).Turn(-90);
     }
 
     /// <summary>
     /// A potato's body, lumpy and matt-speckled, with sunken eyes all over (a smooth purple oval is an
-    /// aubergine or a plum), cut off flat at <paramref name="cut"/> of its height (1 for a whole one).
+    /// aubergine or a plum), cut off flat at <paramref name="cut"/> of its height (1 for a whole one), drawn out
+    /// along its length by <paramref name="length"/>, its bumps <paramref name="lumps"/> as deep as a brown one's.
     /// </summary>
-    private static Piece[] Tuber(Paint p, float cut)
+    private static Piece[] Tuber(Paint p, float cut, float length, float lumps)
     {
         var top = cut >= 1 ? float.MaxValue : 0.56f * (cut * 2 - 1);
         var dark = p.Lightness < 0.5f;
-        var body = Ball(0.7f, p, 16).Scale(1.5f, 0.85f, 0.9f).Warp(q => q * (1 + 0.15f * MathF.Sin(q.X * 6 + 1) * MathF.Cos(q.Z * 5) + 0.07f * MathF.Sin(q.Y * 9)))
+        var body = Ball(0.7f, p, lumps < 1 ? 20 : 16).Scale(length, 0.85f, 0.9f + (1.5f - length) * 0.3f)
+            .Warp(q => q * (1 + lumps * (0.15f * MathF.Sin(q.X * 6 + 1) * MathF.Cos(q.Z * 5) + 0.07f * MathF.Sin(q.Y * 9))))
             .Warp(q => q with { Y = MathF.Min(q.Y, top) })
             .PaintBy((q, c) => MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.25f ? Paint.Mix(c, Color.Hex(dark ? "#6A5040" : "#E8D0A0"), 0.3f) : c);
         // Sunken dark eyes and earthy freckles: pale ones on a dark skin shine like the highlights of a
@@ -475,11 +524,6 @@ public static class Fruits
         return [body, Dots(body, 11, q => q.Y < top - 0.04f, _ => Blob(0.12f, 0.04f, 0.09f, eye, 5), 0, 4)];
     }
 
-    /// <summary>
-    /// A purple potato cut in half, lying cut face up: deep violet flesh inside a thin pale
-    /// ring under the skin. Its skin is the whole one's, lumpy and eyed, so face down it is a second potato,
-    /// not a plum or a gem. A face mostly pale, a broad white rim and rings round a lilac heart, read as a cut fig.
-    /// </summary>
     /// <summary>
     /// A carved face on the top of a white pumpkin, round its stalk as a nose, where the board sees it:
     /// pale ribbed lobes alone read as garlic, a meringue or a shell, and a carved face says pumpkin whatever
@@ -494,12 +538,15 @@ public static class Fruits
             Cut([-0.44f, 0.06f, -0.28f, 0.0f, -0.19f, 0.08f, -0.06f, 0.02f, 0.06f, 0.02f, 0.19f, 0.08f, 0.28f, 0.0f, 0.44f, 0.06f, 0.3f, -0.13f, 0, -0.18f, -0.3f, -0.13f], 0, 0.7f, 0.44f).Scale(1.3f, 1, 1.3f)];
     }
 
+    /// <summary>
+    /// A purple potato cut in half, lying cut face up: plain creamy flesh, as most potatoes' is, inside a rim of
+    /// the purple skin. Its skin is the whole one's, lumpy and eyed, so face down it is a second potato, not a
+    /// plum or a gem. Deep violet inside a pale ring read as an amethyst geode, and rings round a lilac heart as
+    /// a cut fig.
+    /// </summary>
     private static Piece PurplePotatoHalf(Paint p)
     {
-        // Layers, not paint by distance: a disc's colour blends from its centre to its rim, a cut fig's look.
-        // Streaks of marbling on it read as a clock's hands.
-        var flesh = new Piece().With(Cylinder(0.78f, 0.04f, "#E8D8F4", 0.02f, 16), Cylinder(0.68f, 0.04f, Paint.Of("#6A2AA8", "#4A1A7A"), 0.02f, 16).Move(0, 0.01f, 0))
-            .Scale(1.2f, 1, 0.86f);
-        return new Piece().With([.. Tuber(p.Darker(0.1f), 0.5f), flesh.Move(0, -0.02f, 0)]).Scale(0.8f);
+        var flesh = Cylinder(0.78f, 0.04f, Paint.Of("#F6DC88", "#D8B65A"), 0.02f, 16).Scale(0.95f, 1, 0.78f);
+        return new Piece().With([.. Tuber(p.Darker(0.1f), 0.5f, 1.25f, 0.6f), flesh.Move(0, -0.02f, 0)]).Scale(0.8f);
     }
 }

@@ -94,16 +94,22 @@ public static class Sweets
             Ball(0.35f, p, 14).Scale(1, 0.5f, 1).Move(0.1f, 0.1f, 0), Ball(0.3f, p, 12).Scale(1, 0.35f, 1).Move(0.1f, -0.08f, 0)], "#FFB81E", OtherShape, Food, Breakfast).Leaning(-35f).In(DragObjColor.White);
         k.Add("CheeseWedge", p =>
         {
-            // A rounded block pinched to a point at one end: a wedge from above, rind along the back.
-            var wedge = RoundBox(1.9f, 0.8f, 1.3f, 0.12f, p, 5)
+            // A rounded block pinched to a point at one end: a wedge from above, rind along the back. A blue
+            // cheese's is finer, for the veins painted on it.
+            var blue = p.Main.B > p.Main.R + 0.2f;
+            var wedge = RoundBox(1.9f, 0.8f, 1.3f, 0.12f, p, blue ? 10 : 5)
                 .Warp(q => q with { Z = 0.65f - (0.65f - q.Z) * (0.1f + 0.9f * (0.95f - q.X) / 1.9f), Y = q.Y * (0.75f + 0.25f * (0.95f - q.X) / 1.9f) });
+            // A blue cheese has no holes: round dark holes in a pale blue point read as an ocarina's. It is a
+            // pale paste marbled through with dark blue veins and flecks on every face, under a rind of the
+            // kind's blue along the back.
+            if (blue)
+                return [wedge.PaintBy((q, c) => q.X < -0.8f ? p.Darker(0.1f).Main
+                    : MathF.Sin(q.X * 8 + 3 * MathF.Sin(q.Z * 6 + q.Y * 5)) * MathF.Sin(q.Z * 8 - q.Y * 6 + 1) > 0.4f ? Color.Hex("#24448E")
+                    : MathF.Sin(q.X * 29) * MathF.Sin(q.Z * 27 + 1) * MathF.Sin(q.Y * 25) > 0.35f ? Color.Hex("#5A84C8")
+                    : Paint.Mix(c, Color.White, 0.4f))];
             // Big dark holes on every face and bitten into the edges, the cheese's own mark from any side: a few
             // small ones faded into a pale blue block, which then read as a phone.
-            var holes = Dots(wedge.Copy(), 16, q => q.X < 0.75f, i => Ball(0.1f + 0.04f * (i % 3), p.Darker(0.45f), 8).Scale(1, 0.12f, 1), -0.004f, 5);
-            // A blue cheese is marbled with darker veins, as the real one is, so the colour says cheese too.
-            if (p.Main.B > p.Main.R + 0.2f)
-                wedge = wedge.PaintBy((q, c) => MathF.Sin(q.X * 9 + 3 * MathF.Sin(q.Z * 7 + q.Y * 5)) * MathF.Sin(q.Z * 8 - q.Y * 6) > 0.25f ? Paint.Mix(c, Color.Hex("#2A4A9A"), 0.55f) : c);
-            return [wedge, holes];
+            return [wedge, Dots(wedge.Copy(), 16, q => q.X < 0.75f, i => Ball(0.1f + 0.04f * (i % 3), p.Darker(0.45f), 8).Scale(1, 0.12f, 1), -0.004f, 5)];
         }, "#FFD24A", OtherShape, Food);
         // Open at the top, a thick rim round dark coffee with a pale swirl, and a heart on both sides: a closed
         // top under a loop of a handle read as a padlock, and a plain disc as a saucepan.
