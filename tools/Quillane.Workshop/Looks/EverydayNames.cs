@@ -113,6 +113,7 @@ internal static class EverydayNames
         ["Train"] = ["steam train", "locomotive", "steam engine", "toy train"],
         ["Trophy"] = ["trophy cup"],
         ["Tulip"] = ["flower"],
+        ["Tomato"] = ["cherry tomato"],
         ["TShirt"] = ["shirt", "tee"],
         ["Turtle"] = ["tortoise"],
         ["Ufo"] = ["flying saucer"],
