@@ -215,7 +215,7 @@ public sealed class WriteRules(ServerOptions options, Leaderboards.PlayerLevels 
 
     /// <summary>
     /// PostgreSQL's statement of a team line: the channel's clock, the line, and the word to the other instances. Made
-    /// once: built at every line, its texts were an eighth of everything the server allocated under thousands of players.
+    /// once: built at every line, its texts were 4 % of everything the server allocated under thousands of players.
     /// </summary>
     static string LineStatement(string clock) =>
         $"WITH clock AS ({clock} RETURNING last), " +

@@ -128,7 +128,8 @@ public sealed class LeaderboardService(ServerOptions options, PlayerLevels level
 
     /// <summary>
     /// The statements of <see cref="StoreAndCountAsync"/> by their parts, each made once: made at every push, with the
-    /// player's prelude, their texts were a sixth of everything the server allocated under thousands of players.
+    /// player's prelude, their texts were a ninth of everything the server allocated under thousands of players. The
+    /// parts are the callers' own constants, so there are as many statements as callers.
     /// </summary>
     static readonly ConcurrentDictionary<(string Prelude, string FilterSql, string DataSql), string> StoreAndCountSql = new();
 
