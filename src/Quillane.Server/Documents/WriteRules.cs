@@ -191,7 +191,6 @@ public sealed class WriteRules(ServerOptions options, Leaderboards.PlayerLevels 
             return true;
         }
         var keys = DocumentStore.Keys(doc).Distinct().ToArray();
-        var clock = member is null ? ChatClockSql : MemberChatClockSql(tx.Dialect);
         List<(string, object?)> parameters =
         [
             ("@c", channel), ("@now", Clock.NowMicros()), ("@col", Collections.Chat), ("@id", id), ("@d", doc.ToJsonString()),
@@ -201,14 +200,7 @@ public sealed class WriteRules(ServerOptions options, Leaderboards.PlayerLevels 
             parameters.AddRange([("@uc", Collections.User), ("@u", member)]);
         // The write's last statement: with the channel's lock before it and the commit after it, one round trip, so
         // the channel's clock row is held only while the database stores the line.
-        var rows = await tx.LastRowsAsync(
-            $"WITH clock AS ({clock} RETURNING last), " +
-            "stored AS (INSERT INTO docs (collection, id, data) SELECT @col, @id, " +
-            "jsonb_set(jsonb_set(@d::jsonb, '{createdAt}', to_jsonb(last)), '{updatedAt}', to_jsonb(last)) FROM clock RETURNING data::text AS text), " +
-            "told AS (SELECT text, json_build_object('Collection', @col, 'Id', @id, 'Keys', @k::json, 'Data', text, 'Deleted', false)::text AS change FROM stored) " +
-            "SELECT text FROM told, LATERAL (SELECT pg_notify(@n, CASE WHEN octet_length(change) <= @max THEN change " +
-            "ELSE json_build_object('Collection', @col, 'Id', @id, 'Keys', @k::json, 'Data', NULL, 'Deleted', false)::text END)) notified",
-            parameters);
+        var rows = await tx.LastRowsAsync(member is null ? LineSql : MemberLineSql, parameters);
         if (rows.Count == 0)
             return false;
         var stored = rows[0][0] as string;
@@ -220,6 +212,21 @@ public sealed class WriteRules(ServerOptions options, Leaderboards.PlayerLevels 
     static string MemberChatClockSql(Data.SqlDialect d) =>
         "INSERT INTO chat_clock (channel, last) SELECT @c, @now WHERE EXISTS (SELECT 1 FROM docs WHERE collection = @uc AND id = @u AND " +
         $"{d.TextField("docs", "guild")} = @c)" + ChatClockSql[ChatClockSql.IndexOf(" ON CONFLICT", StringComparison.Ordinal)..];
+
+    /// <summary>
+    /// PostgreSQL's statement of a team line: the channel's clock, the line, and the word to the other instances. Made
+    /// once: built at every line, its texts were 4 % of everything the server allocated under thousands of players.
+    /// </summary>
+    static string LineStatement(string clock) =>
+        $"WITH clock AS ({clock} RETURNING last), " +
+        "stored AS (INSERT INTO docs (collection, id, data) SELECT @col, @id, " +
+        "jsonb_set(jsonb_set(@d::jsonb, '{createdAt}', to_jsonb(last)), '{updatedAt}', to_jsonb(last)) FROM clock RETURNING data::text AS text), " +
+        "told AS (SELECT text, json_build_object('Collection', @col, 'Id', @id, 'Keys', @k::json, 'Data', text, 'Deleted', false)::text AS change FROM stored) " +
+        "SELECT text FROM told, LATERAL (SELECT pg_notify(@n, CASE WHEN octet_length(change) <= @max THEN change " +
+        "ELSE json_build_object('Collection', @col, 'Id', @id, 'Keys', @k::json, 'Data', NULL, 'Deleted', false)::text END)) notified";
+
+    static readonly string LineSql = LineStatement(ChatClockSql);
+    static readonly string MemberLineSql = LineStatement(MemberChatClockSql(new Data.PostgresDialect()));
 
     static bool IsOpenRequest(JsonObject request, long now) =>
         Json.Text(request["typeChat"]) is "donate_live" or "donate_coin"

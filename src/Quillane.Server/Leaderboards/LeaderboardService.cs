@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json.Nodes;
 using Quillane.Server.Auth;
 using Quillane.Server.Data;
@@ -120,6 +121,22 @@ public sealed class LeaderboardService(ServerOptions options, PlayerLevels level
         string filterSql = "@f", string dataSql = "@d::jsonb", string prelude = "", params (string, object?)[] extra)
     {
         var rows = await tx.LastRowsAsync(
+            StoreAndCountSql.GetOrAdd((prelude, filterSql, dataSql), StoreAndCountStatement),
+            [("@b", board.Id), ("@u", rowId), ("@max", board.Aggregation == "maximum"), ("@v", value), ("@f", filter), ("@d", data), ("@e", expires), .. extra]);
+        return Convert.ToInt64(rows[0][0]);
+    }
+
+    /// <summary>
+    /// The statements of <see cref="StoreAndCountAsync"/> by their parts, each made once: made at every push, with the
+    /// player's prelude, their texts were a ninth of everything the server allocated under thousands of players. The
+    /// parts are the callers' own constants, so there are as many statements as callers.
+    /// </summary>
+    static readonly ConcurrentDictionary<(string Prelude, string FilterSql, string DataSql), string> StoreAndCountSql = new();
+
+    static string StoreAndCountStatement((string Prelude, string FilterSql, string DataSql) parts)
+    {
+        var (prelude, filterSql, dataSql) = parts;
+        return
             $"WITH {prelude}old AS (SELECT value, filter FROM lb_entries WHERE board = @b AND uid = @u), " +
             "stored AS (INSERT INTO lb_entries (board, uid, value, filter, data, expires) VALUES (@b, @u, " +
             $"CASE WHEN @max THEN GREATEST(@v, COALESCE((SELECT value FROM old), @v)) ELSE @v END, {filterSql}, {dataSql}, @e) " +
@@ -130,9 +147,7 @@ public sealed class LeaderboardService(ServerOptions options, PlayerLevels level
             "ORDER BY f COLLATE \"C\", v ON CONFLICT (board, filter, value) DO UPDATE SET n = lb_counts.n + excluded.n), " +
             $"blocked AS (INSERT INTO lb_buckets (board, filter, bucket, n) SELECT @b, f, v >> {BucketBits}, SUM(d) FROM moves GROUP BY f, v >> {BucketBits} " +
             $"HAVING SUM(d) <> 0 ORDER BY f COLLATE \"C\", v >> {BucketBits} ON CONFLICT (board, filter, bucket) DO UPDATE SET n = lb_buckets.n + excluded.n) " +
-            "SELECT value FROM stored",
-            [("@b", board.Id), ("@u", rowId), ("@max", board.Aggregation == "maximum"), ("@v", value), ("@f", filter), ("@d", data), ("@e", expires), .. extra]);
-        return Convert.ToInt64(rows[0][0]);
+            "SELECT value FROM stored";
     }
 
     /// <summary>
@@ -142,17 +157,20 @@ public sealed class LeaderboardService(ServerOptions options, PlayerLevels level
     /// </summary>
     static async Task<long> PushPlayerAsync(Tx tx, BoardSettings board, string uid, long value, string givenName, TimeSpan life)
     {
-        var d = tx.Dialect;
         await tx.LockSharedThenAsync(BoardLock(board.Id), RowLock(board.Id, uid));
-        var player =
-            $"p AS (SELECT {d.TextField("u", "displayName")} AS name, {d.TextField("u", "country")} AS country, {d.TextField("g", "name")} AS team FROM docs u " +
-            $"LEFT JOIN docs g ON g.collection = @gc AND g.id = {d.TextField("u", "guild")} WHERE u.collection = @uc AND u.id = @u), " +
-            $"me AS (SELECT COALESCE((SELECT country FROM p), '') AS f, jsonb_build_object('displayName', COALESCE((SELECT left(name, {WriteRules.MaxNameLength}) FROM p), @n), " +
-            "'guildName', (SELECT team FROM p)) AS d), ";
         var name = givenName.Length <= WriteRules.MaxNameLength ? givenName : givenName[..WriteRules.MaxNameLength];
         return await StoreAndCountAsync(tx, board, uid, value, "", "{}", Clock.NowMicros() + (long)life.TotalMicroseconds,
-            "(SELECT f FROM me)", "(SELECT d FROM me)", player, ("@gc", Collections.Guild), ("@uc", Collections.User), ("@n", name));
+            "(SELECT f FROM me)", "(SELECT d FROM me)", PlayerPrelude, ("@gc", Collections.Guild), ("@uc", Collections.User), ("@n", name));
     }
+
+    /// <summary>The player's name, country and team as <see cref="PushPlayerAsync"/> reads them, made once.</summary>
+    static readonly string PlayerPrelude = PlayerStatement(new PostgresDialect());
+
+    static string PlayerStatement(SqlDialect d) =>
+        $"p AS (SELECT {d.TextField("u", "displayName")} AS name, {d.TextField("u", "country")} AS country, {d.TextField("g", "name")} AS team FROM docs u " +
+        $"LEFT JOIN docs g ON g.collection = @gc AND g.id = {d.TextField("u", "guild")} WHERE u.collection = @uc AND u.id = @u), " +
+        $"me AS (SELECT COALESCE((SELECT country FROM p), '') AS f, jsonb_build_object('displayName', COALESCE((SELECT left(name, {WriteRules.MaxNameLength}) FROM p), @n), " +
+        "'guildName', (SELECT team FROM p)) AS d), ";
 
     /// <summary>
     /// Writes the row (on a board that keeps the maximum, the higher of the old and new values) and tells what it
