@@ -132,12 +132,13 @@ public static class Sports
         // White bands round both ends as well as the laces on top, so it is a rugby ball from below too.
         k.Add("RugbyBall", p => [Ball(0.6f, p, 20).Scale(1.6f, 1, 1), Torus(0.42f, 0.035f, "#FFFFFF", 16, 4).Turn(0, 0, 90).Move(0.68f, 0, 0).Mirrored(), Tube([new(-0.4f, 0.6f, 0), new(0.4f, 0.6f, 0)], 0.03f, "#FFFFFF", 5),
             .. Enumerable.Range(0, 5).Select(i => Tube([new(-0.3f + i * 0.15f, 0.6f, -0.08f), new(-0.3f + i * 0.15f, 0.6f, 0.08f)], 0.025f, "#FFFFFF", 4))], "#A0582A", OtherShape, Sport);
-        // A deep cup on a long stem over a stepped foot, with big loop handles standing out from its sides: a
-        // squat cup on a short stem read from above as a cooking pot, and without handles as a vase. The star
-        // is white on a gold cup and gold on a silver one, where a white star on silver vanished and left a
-        // white watering can.
-        k.Add("Trophy", p => [SmoothLathe(p, [(0, 0), (0.48f, 0), (0.48f, 0.12f), (0.34f, 0.16f), (0.34f, 0.26f), (0.14f, 0.34f), (0.1f, 0.8f), (0.2f, 0.95f), (0.55f, 1.2f), (0.64f, 1.8f), (0.57f, 1.8f), (0, 1.5f)], 18),
-            Torus(0.32f, 0.07f, p, 12, 6).Turn(90).Move(-0.7f, 1.45f, 0), Torus(0.32f, 0.07f, p, 12, 6).Turn(90).Move(0.7f, 1.45f, 0), Puffy(Outlines.Star(5, 0.22f, 0.1f), 0.06f, p.Main.B > p.Main.R ? "#FFC21E" : "#FFFFFF", 0.3f, 20, 2, 1).Move(0, 1.42f, -0.62f)], "#FFC21E", OtherShape, Sport).Leaning(0f, -40f)
+        // A deep cup with big loop handles standing out from its sides, on a short stem over a square wooden
+        // plinth with a gold plate: a squat cup on a short stem read from above as a cooking pot, without
+        // handles as a vase, and a silver cup on a long stem over a round foot as a watering can, its stem the
+        // spout. The star is white on a gold cup and gold on a silver one, where a white star on silver vanished.
+        k.Add("Trophy", p => [RoundBox(1.1f, 0.4f, 0.9f, 0.08f, "#8A5430", 2).Move(0, 0.2f, 0), RoundBox(0.6f, 0.18f, 0.04f, 0.02f, "#FFC21E", 1).Move(0, 0.2f, -0.46f),
+            SmoothLathe(p, [(0, 0.4f), (0.34f, 0.4f), (0.34f, 0.48f), (0.14f, 0.56f), (0.11f, 0.74f), (0.22f, 0.86f), (0.56f, 1.08f), (0.66f, 1.72f), (0.59f, 1.72f), (0, 1.42f)], 18),
+            Torus(0.32f, 0.07f, p, 12, 6).Turn(90).Move(-0.72f, 1.38f, 0), Torus(0.32f, 0.07f, p, 12, 6).Turn(90).Move(0.72f, 1.38f, 0), Puffy(Outlines.Star(5, 0.28f, 0.12f), 0.06f, p.Main.B > p.Main.R ? "#FFC21E" : "#FFFFFF", 0.3f, 20, 2, 1).Move(0, 1.36f, -0.64f)], "#FFC21E", OtherShape, Sport).Leaning(0f, -40f)
             // On its back, star up: on its flank it shows the cup's mouth.
             .LiesOn(Vector3.UnitZ);
         // A coin with a raised rim and a star on both faces, hung from a broad flat ribbon in a V, red and blue
