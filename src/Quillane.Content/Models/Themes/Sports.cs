@@ -11,7 +11,6 @@ namespace Quillane.Content.Models.Themes;
 public static class Sports
 {
     private static Color C(string hex) => Color.Hex(hex);
-    private static readonly Paint Dark = Paint.Of("#4A4654", "#242030");
 
     // Fine enough that the outline stays round from any side and painted seams stay sharp.
     private static Piece Painted(Paint p, Func<Vector3, Color, Color> pattern) => Ball(0.8f, p, 32).PaintBy((q, c) => pattern(Vector3.Normalize(q), c));
@@ -185,22 +184,14 @@ public static class Sports
                 });
             return [Ball(0.3f, "#FFFFFF", 14).Scale(1, 0.85f, 1).Move(0, 0.04f, 0), Torus(0.25f, 0.05f, band, 16, 5).Move(0, 0.17f, 0), skirt];
         }, "#F4F8FF", OtherShape, Sport).LiesOn(Vector3.UnitX);
-        // A child's ice hockey: a thick puck leaning up against the blade of a light wooden stick, so its
-        // deep ridged edge shows from above. A puck lying flat is only a disc, and whatever is printed on its
-        // face makes it a button or a clock; a stick straight out from its rim makes it a pan, so the stick
-        // lies along the puck's side with its blade bent round in front of it.
-        k.Add("HockeyPuck", p =>
-        {
-            var wood = Paint.Of("#F2DCA8", "#E0C084");
-            var edge = p.Lightness < 0.3f ? Paint.Of(Paint.Mix(p.Main, Color.White, 0.45f)) : Paint.Of(Paint.Mix(p.Main, Color.White, 0.3f));
-            var puck = Cylinder(0.62f, 0.44f, p, 0.06f, 30).PaintBy((q, c) => MathF.Sqrt(q.X * q.X + q.Z * q.Z) > 0.57f
-                    && MathF.Abs(q.Y - 0.22f) < 0.17f && MathF.Cos(MathF.Atan2(q.Z, q.X) * 15) > 0 ? edge.Main : c)
-                .Move(0, -0.22f, 0).Turn(-30, 0, 0).Move(0, 0.52f, -0.1f);
-            var shaft = Tube([new(-0.95f, 0.09f, 0.62f), new(0.2f, 0.09f, 0.62f)], 0.09f, wood, 6);
-            var blade = RoundBox(0.72f, 0.34f, 0.1f, 0.04f, wood, 2).Turn(0, -20).Move(0.52f, 0.17f, 0.5f);
-            var tape = Cylinder(0.105f, 0.22f, "#1C1C24", 0.01f, 8).Turn(0, 0, 90).Move(0.05f, 0.09f, 0.62f);
-            return [puck, shaft, blade, tape];
-        }, "#2A2A34", OtherShape, Sport).In(DragObjColor.OtherColor);
+        // A puck is a thick black disc, and flat on the floor from above it is only a circle: a plate, a top
+        // hat, a balloon. A stick beside it takes the name or makes it a pan, a light ridged rim between
+        // sticks is a drum, and a pale chip under its edge a bomb's fuse cap. So it slides, three white
+        // streaks of ice trailing behind it as a child draws a thing on the move. The dark main colour reads
+        // grey under the board's light, so a dark puck is painted black.
+        k.Add("HockeyPuck", p => [Cylinder(0.68f, 0.44f, p.Lightness < 0.3f ? Paint.Of("#17171D", "#0C0C10") : p, 0.05f, 30),
+            .. new[] { -0.45f, 0f, 0.45f }.Select(x => Tube([new(x, 0.05f, 0.85f + MathF.Abs(x) * 0.2f), new(x, 0.05f, 1.5f - MathF.Abs(x) * 0.5f)], 0.06f, "#F4F8FF", 5))],
+            "#2A2A34", OtherShape, Sport).In(DragObjColor.OtherColor);
         k.Again("RedSoccerBall", "SoccerBall", "#FF3A3A");
         k.Again("BlueBasketball", "Basketball", "#3A7AFF");
         k.Again("PinkTennisBall", "TennisBall", "#FF7AC8");
