@@ -15,6 +15,19 @@ public static class Classroom
     private static readonly Paint Steel = Paint.Of("#F0F4FA", "#9AA4B8");
     private static readonly Paint Paper = Paint.Of("#FFFFFF", "#E8E4DA");
 
+    /// <summary>
+    /// Whether a point of the unit sphere, the north pole at +y, is land on a child's map of the world:
+    /// the Americas, Europe with Africa, Asia and Australia as rough boxes in latitude and longitude.
+    /// </summary>
+    private static bool IsLand(Vector3 n)
+    {
+        var lat = MathF.Asin(Math.Clamp(n.Y, -1, 1)) * 180 / MathF.PI;
+        var lon = MathF.Atan2(n.Z, n.X) * 180 / MathF.PI;
+        (float Lon0, float Lon1, float Lat0, float Lat1)[] lands =
+            [(-140, -60, 15, 70), (-85, -35, -55, 12), (-15, 50, -35, 35), (-10, 150, 35, 70), (65, 120, 5, 35), (115, 155, -40, -12)];
+        return lands.Any(l => lon >= l.Lon0 && lon <= l.Lon1 && lat >= l.Lat0 && lat <= l.Lat1);
+    }
+
     public static void Add(KindList k)
     {
         k.Add("Pencil", p => [new Piece().With(Lathe(p, [(0, 0), (0.22f, 0), (0.25f, 0.02f), (0.25f, 1.5f), (0, 1.5f)], 6),
@@ -65,17 +78,16 @@ public static class Classroom
         }, "#E8383A", OtherShape, School).Leaning(60f);
         k.Add("Globe", p =>
         {
-            var earth = Ball(0.68f, p, 22).PaintBy((q, c) =>
-            {
-                var n = Vector3.Normalize(q - new Vector3(0, 0.95f, 0));
-                return MathF.Sin(n.X * 5 + 1) * MathF.Sin(n.Y * 4) + MathF.Sin(n.Z * 6 + n.X * 2) * 0.6f > 0.35f ? Color.Hex("#4AC84A") : c;
-            }).Move(0, 0.95f, 0).Turn(0, 0, 15);
+            // The continents drawn as on a map, big green lands round the whole ball, so every side shows a
+            // world: a few green blobs on a pink ball made a planet.
+            var earth = Ball(0.68f, p, 22).PaintBy((q, c) => IsLand(Vector3.Normalize(q)) ? Color.Hex("#4AC84A") : c).Move(0, 0.95f, 0).Turn(0, 0, 15);
             var arc = Enumerable.Range(0, 9).Select(i => { var a = Piece.Rad(-180 + 180f * i / 8); return new Vector3(0.8f * MathF.Sin(a), 0.95f + 0.8f * MathF.Cos(a), 0); }).ToArray();
-            // A stout gold half ring from pole to pole, on a tall stem over a wide wooden foot: a ball held up on
-            // its stand is a globe, where a pink ball in a ring round it read as a planet. Lying on its back, the
-            // ball, the stem and the foot show side by side.
-            return [earth, Tube(arc, 0.075f, "#FFC21E", 6).Turn(0, 0, 15), Cylinder(0.1f, 0.75f, "#FFC21E", 0.03f, 8).Move(0, -0.55f, 0),
-                Ball(0.08f, "#FFC21E", 6).Move(0, 1.7f, 0).Turn(0, 0, 15), Cylinder(0.62f, 0.18f, Wood, 0.06f, 18).Move(0, -0.68f, 0)];
+            // A stout gold half ring from pole to pole, on a short stem over a foot broader than the ball: a ball
+            // held up on its stand is a globe, where a pink ball in a ring round it read as a planet, and one
+            // on a long stem over a small foot as a rattle. Lying on its back, the ball, the stem and the foot
+            // show side by side.
+            return [earth, Tube(arc, 0.075f, "#FFC21E", 6).Turn(0, 0, 15), Cylinder(0.11f, 0.45f, "#FFC21E", 0.03f, 8).Move(0, -0.35f, 0),
+                Ball(0.08f, "#FFC21E", 6).Move(0, 1.7f, 0).Turn(0, 0, 15), Cylinder(0.8f, 0.2f, "#A86A38", 0.07f, 20).Move(0, -0.62f, 0)];
         }, "#3A8AF0", OtherShape, School);
         k.Add("Paintbrush", p => [new Piece().With(Cylinder(0.11f, 1.2f, p, 0.05f, 10), Cylinder(0.14f, 0.35f, Steel, 0.04f, 12).Move(0, 1.15f, 0),
             SmoothLathe("#8A5A30", [(0, 1.45f), (0.15f, 1.47f), (0.18f, 1.7f), (0.05f, 1.98f), (0, 2.0f)], 10).PaintBy((q, c) => q.Y > 1.72f ? Color.Hex("#E8283A") : c),

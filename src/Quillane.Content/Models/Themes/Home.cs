@@ -229,21 +229,23 @@ public static class Home
         // The base is a rounded block narrowing upwards, its sloped front carrying the dial. It lies on its
         // back, dial and handset up as on its goal card: stood on its base, from above only the white
         // handset showed, a bar across a block that read as an iron or a spaceship.
-        k.Add("Telephone", p => [RoundBox(1.4f, 0.6f, 1.1f, 0.16f, p, 4).Warp(q => q with { X = q.X * (1 - 0.2f * (q.Y + 0.3f) / 0.6f), Z = q.Z * (1 - 0.45f * (q.Y + 0.3f) / 0.6f) }).Move(0, 0.3f, 0),
+        k.Add("Telephone", p => [RoundBox(1.4f, 0.6f, 1.1f, 0.08f, p, 3).Warp(q => q with { X = q.X * (1 - 0.2f * (q.Y + 0.3f) / 0.6f), Z = q.Z * (1 - 0.45f * (q.Y + 0.3f) / 0.6f) }).Move(0, 0.3f, 0),
             // The round dial on the sloped front and again on the back, so a phone on its face still shows one. Its
             // hub is a label in the phone's colour: a dark dot in a ring of dark holes made a face.
             .. new[] { 0f, 180f }.Select(a => new Piece().With([Cylinder(0.4f, 0.06f, "#FFFFFF", 0.02f, 18).Turn(-67).Move(0, 0.3f, -0.41f), Cylinder(0.13f, 0.04f, p, 0.015f, 10).Turn(-67).Move(0, 0.31f, -0.46f),
-                .. Enumerable.Range(0, 8).Select(i => Ball(0.065f, Dark, 5).Scale(1, 1, 0.4f).Move(0.27f * MathF.Cos(i * 0.7f + 0.5f), 0.27f * MathF.Sin(i * 0.7f + 0.5f), 0).Turn(-67).Move(0, 0.32f, -0.47f))]).Turn(0, a)),
-            // The handset in white across the top, its ear and mouth cups broad: in the body's own shade it melted
-            // into a bag or a box, and in black it vanished on the floor and left a camera, a radio or a tank.
-            Tube([new(-0.6f, 0.72f, 0), new(0, 0.92f, 0), new(0.6f, 0.72f, 0)], 0.15f, Handset, 10), Blob(0.3f, 0.16f, 0.34f, Handset, 10).Move(-0.68f, 0.66f, 0), Blob(0.3f, 0.16f, 0.34f, Handset, 10).Move(0.68f, 0.66f, 0),
-            // A coiled cord from the handset's end to the body.
-            Tube([.. Enumerable.Range(0, 30).Select(i =>
+                .. Enumerable.Range(0, 8).Select(i => Ball(0.075f, Dark, 5).Scale(1, 1, 0.4f).Move(0.27f * MathF.Cos(i * 0.7f + 0.5f), 0.27f * MathF.Sin(i * 0.7f + 0.5f), 0).Turn(-67).Move(0, 0.32f, -0.47f))]).Turn(0, a)),
+            // The handset in white across the top, a slim arched grip between round ear and mouth cups that stand
+            // out past the body's ends: in the body's own shade it melted into a bag or a box, in black it
+            // vanished on the floor, and a fat bar wrapped round the body made a boxing glove's cuff.
+            Tube([new(-0.62f, 0.8f, 0), new(0, 1.0f, 0), new(0.62f, 0.8f, 0)], 0.09f, Handset, 8), Cylinder(0.24f, 0.16f, Handset, 0.06f, 12).Move(-0.74f, 0.66f, 0), Cylinder(0.24f, 0.16f, Handset, 0.06f, 12).Move(0.74f, 0.66f, 0),
+            // A bold coiled cord in white looping out from the mouth cup and back to the body's side.
+            Tube([.. Enumerable.Range(0, 40).Select(i =>
             {
-                var t = i / 29f;
-                var a = 2 * MathF.PI * 6 * t;
-                return Vector3.Lerp(new(0.7f, 0.62f, 0.15f), new(0.72f, 0.12f, 0.6f), t) + new Vector3(0.07f * MathF.Cos(a), 0.05f * MathF.Sin(a), 0.07f * MathF.Sin(a));
-            })], 0.028f, Dark, 4, null, 1)],
+                var t = i / 39f;
+                var a = 2 * MathF.PI * 8 * t;
+                var along = new Vector3(0.8f + 0.55f * MathF.Sin(MathF.PI * t), 0.6f - 0.45f * t, -0.2f + 0.3f * t);
+                return along + new Vector3(0.07f * MathF.Cos(a), 0.07f * MathF.Sin(a), 0);
+            })], 0.035f, Handset, 4, null, 1)],
             "#E8283A", OtherShape, Household).LiesOn(Vector3.UnitZ);
         k.Again("PinkPan", "FryingPan", "#FF7AB0");
         k.Again("BluePot", "CookingPot", "#3A7AE8");

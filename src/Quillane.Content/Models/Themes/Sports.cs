@@ -11,7 +11,6 @@ namespace Quillane.Content.Models.Themes;
 public static class Sports
 {
     private static Color C(string hex) => Color.Hex(hex);
-    private static readonly Paint Dark = Paint.Of("#4A4654", "#242030");
 
     // Fine enough that the outline stays round from any side and painted seams stay sharp.
     private static Piece Painted(Paint p, Func<Vector3, Color, Color> pattern) => Ball(0.8f, p, 32).PaintBy((q, c) => pattern(Vector3.Normalize(q), c));
@@ -89,11 +88,19 @@ public static class Sports
                 Torus(0.63f, 0.05f, line, 18, 4).Turn(90).Move(0, 0, 0.5f), Torus(0.63f, 0.05f, line, 18, 4).Turn(90).Move(0, 0, -0.5f),
                 Torus(0.72f, 0.06f, rim, 24, 5).Move(0, -0.52f, 0), Torus(0.46f, 0.025f, "#E8ECF4", 16, 3).Move(0, -0.92f, 0), net];
         }, "#FF7A1E", Sphere, Sport, Toy);
-        // The seam's two bold curves show from any side: one line round a plain ball is any ball.
-        // A broad white seam set into the felt, as a child draws it: with a thin one standing proud, a pink tennis
-        // ball was any pink ball.
-        k.Add("TennisBall", p => [Ball(0.8f, p, 26),
-            Tube(TennisSeam(0.74f), 0.14f, "#FFFFFF", 6, null, 2)], "#C8F03A", Sphere, Sport, Toy, Summertime);
+        // The seam's two bold curves show from any side, broad and white as a child draws them. The ball lies
+        // on its back on a little racket, its strung head peeping out and its handle reaching away: a pink
+        // ball with a seam was any pink ball, however bold the seam. The racket's head is as wide as the ball:
+        // smaller and half hidden, the seam made a ball of yarn, and larger, the racket took the name.
+        k.Add("TennisBall", p =>
+        {
+            var frame = Paint.Of("#F4F4FA", "#B8BCD0");
+            var racket = new Piece().With([Torus(0.42f, 0.06f, frame, 20, 5).Scale(1, 1, 1.3f),
+                .. new[] { -0.24f, 0f, 0.24f }.Select(x => Tube([new(x, 0, -0.52f * MathF.Sqrt(1 - x * x / 0.18f)), new(x, 0, 0.52f * MathF.Sqrt(1 - x * x / 0.18f))], 0.02f, "#D8DCE8", 3)),
+                .. new[] { -0.3f, 0f, 0.3f }.Select(z => Tube([new(-0.4f * MathF.Sqrt(1 - z * z / 0.3f), 0, z), new(0.4f * MathF.Sqrt(1 - z * z / 0.3f), 0, z)], 0.02f, "#D8DCE8", 3)),
+                Tube([new(0, 0, 0.55f), new(0, 0, 0.95f)], 0.06f, frame, 6), Tube([new(0, 0, 0.95f), new(0, 0, 1.4f)], 0.085f, "#E8283A", 6)]);
+            return [Ball(0.8f, p, 22), Tube(TennisSeam(0.74f), 0.14f, "#FFFFFF", 6, null, 1), racket.Turn(90, 0, 135).Move(0.4f, -0.4f, 0.72f)];
+        }, "#C8F03A", Sphere, Sport, Toy, Summertime);
         k.Add("BeachBall", p => [Painted(p, (q, c) => MathF.Abs(q.Y) > 0.9f ? C("#FFFFFF") : (int)MathF.Floor((MathF.Atan2(q.Z, q.X) + MathF.PI) / (MathF.PI / 3)) switch
             { 0 => C("#FF3A3A"), 1 => C("#FFFFFF"), 2 => C("#3A8AFF"), 3 => C("#FFFFFF"), 4 => C("#FFD21E"), _ => C("#FFFFFF") })], "#FF3A3A", Sphere, Sport, Summertime, Toy).In(DragObjColor.OtherColor);
         // The two red rows of stitching along the saddle-shaped seam stand proud of the ball, crisp from any side.
@@ -132,12 +139,13 @@ public static class Sports
         // White bands round both ends as well as the laces on top, so it is a rugby ball from below too.
         k.Add("RugbyBall", p => [Ball(0.6f, p, 20).Scale(1.6f, 1, 1), Torus(0.42f, 0.035f, "#FFFFFF", 16, 4).Turn(0, 0, 90).Move(0.68f, 0, 0).Mirrored(), Tube([new(-0.4f, 0.6f, 0), new(0.4f, 0.6f, 0)], 0.03f, "#FFFFFF", 5),
             .. Enumerable.Range(0, 5).Select(i => Tube([new(-0.3f + i * 0.15f, 0.6f, -0.08f), new(-0.3f + i * 0.15f, 0.6f, 0.08f)], 0.025f, "#FFFFFF", 4))], "#A0582A", OtherShape, Sport);
-        // A deep cup on a long stem over a stepped foot, with big loop handles standing out from its sides: a
-        // squat cup on a short stem read from above as a cooking pot, and without handles as a vase. The star
-        // is white on a gold cup and gold on a silver one, where a white star on silver vanished and left a
-        // white watering can.
-        k.Add("Trophy", p => [SmoothLathe(p, [(0, 0), (0.48f, 0), (0.48f, 0.12f), (0.34f, 0.16f), (0.34f, 0.26f), (0.14f, 0.34f), (0.1f, 0.8f), (0.2f, 0.95f), (0.55f, 1.2f), (0.64f, 1.8f), (0.57f, 1.8f), (0, 1.5f)], 18),
-            Torus(0.32f, 0.07f, p, 12, 6).Turn(90).Move(-0.7f, 1.45f, 0), Torus(0.32f, 0.07f, p, 12, 6).Turn(90).Move(0.7f, 1.45f, 0), Puffy(Outlines.Star(5, 0.22f, 0.1f), 0.06f, p.Main.B > p.Main.R ? "#FFC21E" : "#FFFFFF", 0.3f, 20, 2, 1).Move(0, 1.42f, -0.62f)], "#FFC21E", OtherShape, Sport).Leaning(0f, -40f)
+        // A deep cup with big loop handles standing out from its sides, on a short stem over a square wooden
+        // plinth with a gold plate: a squat cup on a short stem read from above as a cooking pot, without
+        // handles as a vase, and a silver cup on a long stem over a round foot as a watering can, its stem the
+        // spout. The star is white on a gold cup and gold on a silver one, where a white star on silver vanished.
+        k.Add("Trophy", p => [RoundBox(1.1f, 0.4f, 0.9f, 0.08f, "#8A5430", 2).Move(0, 0.2f, 0), RoundBox(0.6f, 0.18f, 0.04f, 0.02f, "#FFC21E", 1).Move(0, 0.2f, -0.46f),
+            SmoothLathe(p, [(0, 0.4f), (0.34f, 0.4f), (0.34f, 0.48f), (0.14f, 0.56f), (0.11f, 0.74f), (0.22f, 0.86f), (0.56f, 1.08f), (0.66f, 1.72f), (0.59f, 1.72f), (0, 1.42f)], 18),
+            Torus(0.32f, 0.07f, p, 12, 6).Turn(90).Move(-0.72f, 1.38f, 0), Torus(0.32f, 0.07f, p, 12, 6).Turn(90).Move(0.72f, 1.38f, 0), Puffy(Outlines.Star(5, 0.28f, 0.12f), 0.06f, p.Main.B > p.Main.R ? "#FFC21E" : "#FFFFFF", 0.3f, 20, 2, 1).Move(0, 1.36f, -0.64f)], "#FFC21E", OtherShape, Sport).Leaning(0f, -40f)
             // On its back, star up: on its flank it shows the cup's mouth.
             .LiesOn(Vector3.UnitZ);
         // A coin with a raised rim and a star on both faces, hung from a broad flat ribbon in a V, red and blue
@@ -176,22 +184,14 @@ public static class Sports
                 });
             return [Ball(0.3f, "#FFFFFF", 14).Scale(1, 0.85f, 1).Move(0, 0.04f, 0), Torus(0.25f, 0.05f, band, 16, 5).Move(0, 0.17f, 0), skirt];
         }, "#F4F8FF", OtherShape, Sport).LiesOn(Vector3.UnitX);
-        // A child's ice hockey: a thick puck leaning up against the blade of a light wooden stick, so its
-        // deep ridged edge shows from above. A puck lying flat is only a disc, and whatever is printed on its
-        // face makes it a button or a clock; a stick straight out from its rim makes it a pan, so the stick
-        // lies along the puck's side with its blade bent round in front of it.
-        k.Add("HockeyPuck", p =>
-        {
-            var wood = Paint.Of("#F2DCA8", "#E0C084");
-            var edge = p.Lightness < 0.3f ? Paint.Of(Paint.Mix(p.Main, Color.White, 0.45f)) : Paint.Of(Paint.Mix(p.Main, Color.White, 0.3f));
-            var puck = Cylinder(0.62f, 0.44f, p, 0.06f, 30).PaintBy((q, c) => MathF.Sqrt(q.X * q.X + q.Z * q.Z) > 0.57f
-                    && MathF.Abs(q.Y - 0.22f) < 0.17f && MathF.Cos(MathF.Atan2(q.Z, q.X) * 15) > 0 ? edge.Main : c)
-                .Move(0, -0.22f, 0).Turn(-30, 0, 0).Move(0, 0.52f, -0.1f);
-            var shaft = Tube([new(-0.95f, 0.09f, 0.62f), new(0.2f, 0.09f, 0.62f)], 0.09f, wood, 6);
-            var blade = RoundBox(0.72f, 0.34f, 0.1f, 0.04f, wood, 2).Turn(0, -20).Move(0.52f, 0.17f, 0.5f);
-            var tape = Cylinder(0.105f, 0.22f, "#1C1C24", 0.01f, 8).Turn(0, 0, 90).Move(0.05f, 0.09f, 0.62f);
-            return [puck, shaft, blade, tape];
-        }, "#2A2A34", OtherShape, Sport).In(DragObjColor.OtherColor);
+        // A puck is a thick black disc, and flat on the floor from above it is only a circle: a plate, a top
+        // hat, a balloon. A stick beside it takes the name or makes it a pan, a light ridged rim between
+        // sticks is a drum, and a pale chip under its edge a bomb's fuse cap. So it slides, three white
+        // streaks of ice trailing behind it as a child draws a thing on the move. The dark main colour reads
+        // grey under the board's light, so a dark puck is painted black.
+        k.Add("HockeyPuck", p => [Cylinder(0.68f, 0.44f, p.Lightness < 0.3f ? Paint.Of("#17171D", "#0C0C10") : p, 0.05f, 30),
+            .. new[] { -0.45f, 0f, 0.45f }.Select(x => Tube([new(x, 0.05f, 0.85f + MathF.Abs(x) * 0.2f), new(x, 0.05f, 1.5f - MathF.Abs(x) * 0.5f)], 0.06f, "#F4F8FF", 5))],
+            "#2A2A34", OtherShape, Sport).In(DragObjColor.OtherColor);
         k.Again("RedSoccerBall", "SoccerBall", "#FF3A3A");
         k.Again("BlueBasketball", "Basketball", "#3A7AFF");
         k.Again("PinkTennisBall", "TennisBall", "#FF7AC8");

@@ -34,25 +34,28 @@ public static class Toys
         k.Add("Truck", p => [RoundBox(1.0f, 0.8f, 0.7f, 0.15f, p).Move(0, 0.65f, -0.65f), RoundBox(0.7f, 0.3f, 0.06f, 0.03f, Glass).Move(0, 0.85f, -1.0f),
             RoundBox(0.06f, 0.3f, 0.4f, 0.03f, Glass).Move(0.5f, 0.82f, -0.68f).Mirrored(),
             RoundBox(1.05f, 0.9f, 1.2f, 0.1f, "#F4F4F8").Move(0, 0.75f, 0.35f), Parts.Wheels(0.26f, 0.52f, 0.6f, 0.26f)], "#E8283A", OtherShape, Toy, Transport).LiesOn(Vector3.UnitX);
-        // A steam engine: a long banded boiler, a tall flared funnel with a puff of smoke, a cab behind, a
-        // cowcatcher in front and six small wheels, where four big ones under a cab make a tractor.
+        // A steam engine: a long banded boiler, a tall flared funnel with a puff of smoke, a low cab behind, a
+        // cowcatcher in front and eight small wheels joined by a rod, where three big ones under a tall cab
+        // made a tractor.
         k.Add("Train", p =>
         {
             var dark = Paint.Of("#3A3A44", "#1E1E26");
-            // Big gold wheels under a dark tyre: dark red ones vanished on the floor and left a tube, a battery.
-            Piece Wheel(float x, float z) => Lathe("#FFC21E", [(0, 0), (0.25f, 0), (0.27f, 0.03f), (0.27f, 0.11f), (0.25f, 0.14f), (0, 0.14f)], 10)
-                .PaintBy((q, c) => new Vector2(q.X, q.Z).Length() > 0.23f ? dark.At(0.5f) : c).Turn(0, 0, 90).Move(x, 0.24f, z);
+            // Gold wheels under a dark tyre: dark red ones vanished on the floor and left a tube, a battery.
+            Piece Wheel(float x, float z) => Lathe("#FFC21E", [(0, 0), (0.21f, 0), (0.23f, 0.03f), (0.23f, 0.1f), (0.21f, 0.13f), (0, 0.13f)], 8)
+                .PaintBy((q, c) => new Vector2(q.X, q.Z).Length() > 0.2f ? dark.At(0.5f) : c).Turn(0, 0, 90).Move(x, 0.23f, z);
+            float[] axles = [-1.2f, -0.72f, -0.24f, 0.5f];
             // Built nose to -z, then turned broadside on, so that its card shows the whole engine.
-            Piece[] parts = [Cylinder(0.4f, 1.4f, p, 0.1f, 12).Turn(90).Move(0, 0.75f, -0.85f),
-                Torus(0.41f, 0.04f, "#FFC21E", 14, 4).Turn(90).Move(0, 0.75f, -0.25f), Torus(0.41f, 0.04f, "#FFC21E", 14, 4).Turn(90).Move(0, 0.75f, -0.75f),
-                RoundBox(0.9f, 0.95f, 0.7f, 0.12f, p.Darker(0.15f), 3).Move(0, 0.85f, 0.75f), RoundBox(1.0f, 0.14f, 0.85f, 0.05f, dark, 2).Move(0, 1.37f, 0.75f),
+            Piece[] parts = [Cylinder(0.38f, 1.75f, p, 0.1f, 12).Turn(90).Move(0, 0.7f, -1.5f),
+                Torus(0.39f, 0.04f, "#FFC21E", 14, 4).Turn(90).Move(0, 0.7f, -0.4f), Torus(0.39f, 0.04f, "#FFC21E", 14, 4).Turn(90).Move(0, 0.7f, -0.95f),
+                RoundBox(0.86f, 0.75f, 0.6f, 0.1f, p.Darker(0.15f), 3).Move(0, 0.82f, 0.55f), RoundBox(0.98f, 0.12f, 0.8f, 0.05f, dark, 2).Move(0, 1.24f, 0.55f),
                 // A pale window in each side of the cab and a gold funnel: lying on its flank, the engine's
                 // outline needs its cab and funnel to stand out from the boiler.
-                RoundBox(0.04f, 0.4f, 0.42f, 0.02f, "#BFE8FF", 1).Move(0.47f, 1.02f, 0.75f).Mirrored(),
-                Lathe("#FFC21E", [(0, 0), (0.13f, 0), (0.13f, 0.32f), (0.25f, 0.5f), (0.23f, 0.56f), (0, 0.54f)], 12).Move(0, 1.05f, -0.5f),
-                Ball(0.22f, "#FFFFFF", 8).Move(0.05f, 1.85f, -0.45f), Ball(0.16f, "#FFFFFF", 6).Move(0.2f, 2.05f, -0.2f),
-                Cone(0.42f, 0.35f, dark, 8).Scale(1, 1, 0.45f).Turn(-120).Move(0, 0.2f, -1.0f), Ball(0.12f, "#FFE070", 8).Scale(1, 1, 0.5f).Move(0, 0.85f, -1.02f),
-                Wheel(-0.42f, -0.7f), Wheel(0.42f, -0.7f), Wheel(-0.42f, -0.2f), Wheel(0.42f, -0.2f), Wheel(-0.42f, 0.45f), Wheel(0.42f, 0.45f)];
+                RoundBox(0.04f, 0.34f, 0.36f, 0.02f, "#BFE8FF", 1).Move(0.45f, 0.94f, 0.55f).Mirrored(),
+                Lathe("#FFC21E", [(0, 0), (0.13f, 0), (0.13f, 0.4f), (0.26f, 0.6f), (0.24f, 0.66f), (0, 0.64f)], 12).Move(0, 1.0f, -1.2f),
+                Ball(0.22f, "#FFFFFF", 8).Move(0.05f, 1.85f, -1.15f), Ball(0.16f, "#FFFFFF", 6).Move(0.2f, 2.05f, -0.9f),
+                Cone(0.4f, 0.35f, "#E8283A", 8).Scale(1, 1, 0.45f).Turn(-120).Move(0, 0.18f, -1.62f), Ball(0.13f, "#FFE070", 8).Scale(1, 1, 0.5f).Move(0, 0.82f, -1.5f),
+                .. axles.SelectMany(z => new[] { Wheel(-0.4f, z), Wheel(0.4f, z) }),
+                RoundBox(0.05f, 0.07f, 1.7f, 0.02f, "#E8283A", 1).Move(0.48f, 0.23f, -0.35f).Mirrored()];
             return [.. parts.Select(part => part.Turn(0, 90))];
         }, "#3AB04A", OtherShape, Toy, Transport);
         // Red wing tips, a red nose and a stripe down its back, so the plane is more than a pale cross from above.
