@@ -147,7 +147,8 @@ public static class Fruits
                 .PaintBy((q, c) => MathF.Cos(10 * MathF.Atan2(q.Z, q.X)) < -0.6f ? Paint.Mix(c, Color.Hex(white ? "#D08A3A" : "#8A3A0A"), white ? 0.75f : 0.45f) : c);
             if (white)
                 return [body.Scale(1.1f, 0.72f, 1.1f), Lathe(Paint.Of("#6A8A3A", "#34461C"), [(0.2f, 0), (0.2f, 0.3f), (0.16f, 0.38f), (0.26f, 0.46f), (0, 0.48f)], 10, 5, 0.2f).Move(0, 0.56f, 0),
-                    .. JackFace()];
+                    // The face is carved on the underside as well: tipped over, the bare ribs read as a seashell.
+                    .. JackFace(), .. JackFace().Select(cut => cut.Turn(180).Move(0, 0.72f, 0))];
             return [body, Tube([new(0, 0.8f, 0), new(0.05f, 1.15f, 0), new(0.3f, 1.35f, 0), new(0.5f, 1.25f, 0)], 0.15f,
                 Paint.Of("#8AB04A", "#4A6A1E"), 8, t => 1 - 0.4f * t), Tube([new(-0.1f, 0.9f, 0.1f), new(-0.45f, 1.0f, 0.35f), new(-0.6f, 0.92f, 0.1f), new(-0.5f, 0.85f, -0.1f)], 0.03f, Leafy, 4),
                 Parts.Leaf(0.55f, Leafy).Turn(-10, 50).Move(0, 0.92f, 0)];
