@@ -184,11 +184,14 @@ public static class Fruits
         {
             // A tall stem with a frilled ring under the cap, so that lying down the mushroom shows its stalk
             // beside the cap, not a dotted ball or a sun of gills.
-            const float lift = 0.34f;
+            // A purple toadstool's stalk is longer still, so that it shows beside the cap however the toadstool
+            // lies: a purple dotted cap alone read as an Easter egg.
+            var stalk = p.Main.B > 0.6f ? 1.45f : 1f;
+            var lift = 0.9f * stalk - 0.56f;
             var cap = SmoothLathe(p, [(0, 0.55f + lift), (0.82f, 0.5f + lift), (0.85f, 0.62f + lift), (0.62f, 1.05f + lift), (0, 1.15f + lift)], 20);
             return [cap, Dots(cap, 8, q => q.Y > 0.62f + lift, _ => Blob(0.14f, 0.03f, 0.14f, "#FFFFFF", 8), 0.0f, 6),
-                SmoothLathe(Paint.Of("#FFF4E0", "#E0C8A8"), [(0, 0), (0.34f, 0.02f), (0.3f, 0.3f), (0.24f, 0.6f), (0.22f, 0.9f), (0, 0.9f)], 14),
-                Lathe(Paint.Of("#FFFFFF", "#E0D0B8"), [(0.22f, 0.72f), (0.36f, 0.62f), (0.38f, 0.6f), (0.22f, 0.68f)], 14, 7, 0.15f),
+                SmoothLathe(Paint.Of("#FFF4E0", "#E0C8A8"), [(0, 0), (0.34f, 0.02f), (0.3f, 0.3f * stalk), (0.24f, 0.6f * stalk), (0.22f, 0.9f * stalk), (0, 0.9f * stalk)], 14),
+                Lathe(Paint.Of("#FFFFFF", "#E0D0B8"), [(0.22f, 0.72f), (0.36f, 0.62f), (0.38f, 0.6f), (0.22f, 0.68f)], 14, 7, 0.15f).Move(0, 0.9f * (stalk - 1), 0),
                 // Gills under the cap, ridged in the geometry as well as the paint so they show at board size.
                 Lathe(Paint.Of("#F4E4D0", "#C8B090"), [(0, 0.5f), (0.3f, 0.48f), (0.78f, 0.5f), (0.78f, 0.54f), (0, 0.54f)], 36, 18, 0.3f).Move(0, lift, 0)
                     .PaintBy((q, c) => MathF.Cos(MathF.Atan2(q.Z, q.X) * 18) < -0.3f ? Paint.Mix(c, Color.Hex("#6A4A3A"), 0.45f) : c)];
