@@ -226,7 +226,8 @@ public static class Fruits
             Ball(0.09f, "#E8D0A0", 8).Scale(1, 0.5f, 1), Dots(Ball(0.14f, "#F4E0B0", 8), 10, q => q.Y < 0, _ => Tube([Vector3.Zero, new(0, 0.28f, 0)], 0.03f, "#B8905A", 4), 0, 1),
             // Half an onion cut across lying beside it, its face of rings up: what tells an onion from a bulb of
             // garlic. Rings standing loose read as a snail's shell; held in the half's skin they are a cut onion.
-            (p.Lightness > 0.8f ? OnionHalf(p) : OnionCutLengthwise(p)).Turn(0, 0, 145).Move(0.2f, 0.875f, -1.15f)], "#B03A7A", OtherShape, Farm, Food).Leaning(0f, -55f)
+            // A white onion's half lies a gap apart, so bulb and rings never join into a snail on its shell.
+            (p.Lightness > 0.8f ? OnionHalf(p) : OnionCutLengthwise(p)).Turn(0, 0, 145).Move(0.2f, 0.875f, p.Lightness > 0.8f ? -1.45f : -1.15f)], "#B03A7A", OtherShape, Farm, Food).Leaning(0f, -55f)
             // On the flank that the cut half lies on beside the bulb, so its rings face the camera.
             .LiesOn(Vector3.UnitX);
         // Lying on its side, four deep lobes round a sunken shoulder and a short stout stem rising from a broad
