@@ -55,8 +55,11 @@ public static class Wardrobe
         k.Add("Cap", p =>
         {
             var visor = p.Darker(0.3f);
-            return [SmoothLathe(p, [(0, 0), (0.62f, 0), (0.6f, 0.3f), (0.42f, 0.6f), (0, 0.68f)], 24, 6, 0.03f)
-                .PaintBy((q, c) => MathF.Cos(6 * MathF.Atan2(q.Z, q.X)) < -0.85f ? Paint.Mix(c, Color.Black, 0.35f) : c), Ball(0.1f, visor, 8).Move(0, 0.68f, 0),
+            // A red crown is smooth, its seams pale stitching and its button white: dark seams between red
+            // panels read as a raspberry's drupes or a rose's petals.
+            var red = p.Main.R > 0.8f && p.Main.G < 0.4f;
+            return [SmoothLathe(p, [(0, 0), (0.62f, 0), (0.6f, 0.3f), (0.42f, 0.6f), (0, 0.68f)], 24, red ? 0 : 6, 0.03f)
+                .PaintBy((q, c) => MathF.Cos(6 * MathF.Atan2(q.Z, q.X)) < -0.85f ? Paint.Mix(c, red ? Color.White : Color.Black, 0.35f) : c), Ball(red ? 0.14f : 0.1f, red ? "#FFFFFF" : visor, 8).Move(0, 0.68f, 0),
             Ball(0.6f, visor, 16).Scale(1, 0.1f, 1.5f).Move(0, 0.04f, -0.6f).Warp(q => q.Z > -0.25f ? q with { Z = -0.25f } : q),
             Puffy(Outlines.Circle(0.2f, 0.2f, 14), 0.04f, "#FFFFFF", 0.3f, 12, 2, 1).Turn(25).Move(0, 0.34f, -0.56f),
             Lathe(Dark, [(0, 0.01f), (0.6f, 0.01f), (0, 0.02f)], 16)];
