@@ -49,6 +49,13 @@ public static class Wardrobe
         // long body and short sleeves the body and one sleeve read as a boot.
         k.Add("TShirt", p => [Puffy(Outlines.Polygon(-0.45f, -0.75f, 0.45f, -0.75f, 0.45f, 0.25f, 0.68f, 0.08f, 1.0f, 0.45f, 0.58f, 0.85f, 0.2f, 0.85f, 0, 0.7f, -0.2f, 0.85f, -0.58f, 0.85f, -1.0f, 0.45f, -0.68f, 0.08f, -0.45f, 0.25f), 0.3f, p, 0.25f, 44, 3, 2),
             Tube([new(-0.22f, 0.84f, -0.12f), new(0, 0.66f, -0.2f), new(0.22f, 0.84f, -0.12f)], 0.05f, Trim, 6),
+            // White cuffs round the sleeve ends and a band along the hem, front and back: without them a slanted
+            // T of one colour read as an arrow.
+            .. new[] { -0.17f, 0.17f }.SelectMany(z => new[]
+            {
+                Tube([new(0.74f, 0.14f, z), new(0.95f, 0.38f, z)], 0.07f, Trim, 6), Tube([new(-0.74f, 0.14f, z), new(-0.95f, 0.38f, z)], 0.07f, Trim, 6),
+                Tube([new(-0.4f, -0.66f, z), new(0.4f, -0.66f, z)], 0.07f, Trim, 6),
+            }),
             Puffy(Outlines.Star(5, 0.3f, 0.14f), 0.06f, "#FFD21E", 0.3f, 16, 2, 1).Move(0, 0.05f, -0.2f)], "#E8383A", OtherShape, Clothes).Leaning(50f);
         // A long visor a shade deeper than the crown, so crown and visor make one cap's outline from above and
         // below alike: a white visor parted from a blue crown left a round hat, and red and white make a Santa hat.
