@@ -408,7 +408,10 @@ public static class Animals
         k.Add("Penguin", p =>
         {
             var orange = Paint.Of("#FFB030", "#F07010");
-            return [SmoothLathe(p, [(0, 0), (0.45f, 0.05f), (0.6f, 0.5f), (0.52f, 1.0f), (0.42f, 1.4f), (0, 1.55f)], 18),
+            // A light blue penguin's back is a deeper blue, so the white front stands out from it as a
+            // penguin's does: pale blue all over with an orange beak was a bluebird.
+            var back = p.Lightness > 0.6f ? p.Darker(0.3f) : p;
+            return [SmoothLathe(back, [(0, 0), (0.45f, 0.05f), (0.6f, 0.5f), (0.52f, 1.0f), (0.42f, 1.4f), (0, 1.55f)], 18),
                 // The white front wraps well round the sides, bright patches sit behind the eyes, and the beak and
                 // feet are big: from behind or above it still reads as a penguin, not a dark ball.
                 // Tipped on a side, the white front still shows down that flank: a dark body with flippers and

@@ -147,7 +147,8 @@ public static class Fruits
                 .PaintBy((q, c) => MathF.Cos(10 * MathF.Atan2(q.Z, q.X)) < -0.6f ? Paint.Mix(c, Color.Hex(white ? "#D08A3A" : "#8A3A0A"), white ? 0.75f : 0.45f) : c);
             if (white)
                 return [body.Scale(1.1f, 0.72f, 1.1f), Lathe(Paint.Of("#6A8A3A", "#34461C"), [(0.2f, 0), (0.2f, 0.3f), (0.16f, 0.38f), (0.26f, 0.46f), (0, 0.48f)], 10, 5, 0.2f).Move(0, 0.56f, 0),
-                    .. JackFace()];
+                    // The face is carved on the underside as well: tipped over, the bare ribs read as a seashell.
+                    .. JackFace(), .. JackFace().Select(cut => cut.Turn(180).Move(0, 0.72f, 0))];
             return [body, Tube([new(0, 0.8f, 0), new(0.05f, 1.15f, 0), new(0.3f, 1.35f, 0), new(0.5f, 1.25f, 0)], 0.15f,
                 Paint.Of("#8AB04A", "#4A6A1E"), 8, t => 1 - 0.4f * t), Tube([new(-0.1f, 0.9f, 0.1f), new(-0.45f, 1.0f, 0.35f), new(-0.6f, 0.92f, 0.1f), new(-0.5f, 0.85f, -0.1f)], 0.03f, Leafy, 4),
                 Parts.Leaf(0.55f, Leafy).Turn(-10, 50).Move(0, 0.92f, 0)];
@@ -183,11 +184,14 @@ public static class Fruits
         {
             // A tall stem with a frilled ring under the cap, so that lying down the mushroom shows its stalk
             // beside the cap, not a dotted ball or a sun of gills.
-            const float lift = 0.34f;
+            // A purple toadstool's stalk is longer still, so that it shows beside the cap however the toadstool
+            // lies: a purple dotted cap alone read as an Easter egg.
+            var stalk = p.Main.B > 0.6f ? 1.45f : 1f;
+            var lift = 0.9f * stalk - 0.56f;
             var cap = SmoothLathe(p, [(0, 0.55f + lift), (0.82f, 0.5f + lift), (0.85f, 0.62f + lift), (0.62f, 1.05f + lift), (0, 1.15f + lift)], 20);
             return [cap, Dots(cap, 8, q => q.Y > 0.62f + lift, _ => Blob(0.14f, 0.03f, 0.14f, "#FFFFFF", 8), 0.0f, 6),
-                SmoothLathe(Paint.Of("#FFF4E0", "#E0C8A8"), [(0, 0), (0.34f, 0.02f), (0.3f, 0.3f), (0.24f, 0.6f), (0.22f, 0.9f), (0, 0.9f)], 14),
-                Lathe(Paint.Of("#FFFFFF", "#E0D0B8"), [(0.22f, 0.72f), (0.36f, 0.62f), (0.38f, 0.6f), (0.22f, 0.68f)], 14, 7, 0.15f),
+                SmoothLathe(Paint.Of("#FFF4E0", "#E0C8A8"), [(0, 0), (0.34f, 0.02f), (0.3f, 0.3f * stalk), (0.24f, 0.6f * stalk), (0.22f, 0.9f * stalk), (0, 0.9f * stalk)], 14),
+                Lathe(Paint.Of("#FFFFFF", "#E0D0B8"), [(0.22f, 0.72f), (0.36f, 0.62f), (0.38f, 0.6f), (0.22f, 0.68f)], 14, 7, 0.15f).Move(0, 0.9f * (stalk - 1), 0),
                 // Gills under the cap, ridged in the geometry as well as the paint so they show at board size.
                 Lathe(Paint.Of("#F4E4D0", "#C8B090"), [(0, 0.5f), (0.3f, 0.48f), (0.78f, 0.5f), (0.78f, 0.54f), (0, 0.54f)], 36, 18, 0.3f).Move(0, lift, 0)
                     .PaintBy((q, c) => MathF.Cos(MathF.Atan2(q.Z, q.X) * 18) < -0.3f ? Paint.Mix(c, Color.Hex("#6A4A3A"), 0.45f) : c)];
@@ -230,7 +234,8 @@ public static class Fruits
                 i => Tube([Vector3.Zero, new(0, p.Lightness > 0.8f ? 0.28f : 0.36f + 0.06f * (i % 3), 0)], 0.03f, p.Lightness > 0.8f ? "#B8905A" : "#D8B882", 4), 0, 1),
             // Half an onion cut across lying beside it, its face of rings up: what tells an onion from a bulb of
             // garlic. Rings standing loose read as a snail's shell; held in the half's skin they are a cut onion.
-            (p.Lightness > 0.8f ? OnionHalf(p) : OnionCutLengthwise(p)).Turn(0, 0, 145).Move(0.2f, 0.875f, -1.15f)], "#B03A7A", OtherShape, Farm, Food).Leaning(0f, -55f)
+            // A white onion's half lies a gap apart, so bulb and rings never join into a snail on its shell.
+            (p.Lightness > 0.8f ? OnionHalf(p) : OnionCutLengthwise(p)).Turn(0, 0, 145).Move(0.2f, 0.875f, p.Lightness > 0.8f ? -1.45f : -1.15f)], "#B03A7A", OtherShape, Farm, Food).Leaning(0f, -55f)
             // On the flank that the cut half lies on beside the bulb, so its rings face the camera.
             .LiesOn(Vector3.UnitX);
         // Lying on its side, four deep lobes round a sunken shoulder and a short stout stem rising from a broad

@@ -49,14 +49,24 @@ public static class Wardrobe
         // long body and short sleeves the body and one sleeve read as a boot.
         k.Add("TShirt", p => [Puffy(Outlines.Polygon(-0.45f, -0.75f, 0.45f, -0.75f, 0.45f, 0.25f, 0.68f, 0.08f, 1.0f, 0.45f, 0.58f, 0.85f, 0.2f, 0.85f, 0, 0.7f, -0.2f, 0.85f, -0.58f, 0.85f, -1.0f, 0.45f, -0.68f, 0.08f, -0.45f, 0.25f), 0.3f, p, 0.25f, 44, 3, 2),
             Tube([new(-0.22f, 0.84f, -0.12f), new(0, 0.66f, -0.2f), new(0.22f, 0.84f, -0.12f)], 0.05f, Trim, 6),
+            // White cuffs round the sleeve ends and a band along the hem, front and back: without them a slanted
+            // T of one colour read as an arrow.
+            .. new[] { -0.17f, 0.17f }.SelectMany(z => new[]
+            {
+                Tube([new(0.74f, 0.14f, z), new(0.95f, 0.38f, z)], 0.07f, Trim, 6), Tube([new(-0.74f, 0.14f, z), new(-0.95f, 0.38f, z)], 0.07f, Trim, 6),
+                Tube([new(-0.4f, -0.66f, z), new(0.4f, -0.66f, z)], 0.07f, Trim, 6),
+            }),
             Puffy(Outlines.Star(5, 0.3f, 0.14f), 0.06f, "#FFD21E", 0.3f, 16, 2, 1).Move(0, 0.05f, -0.2f)], "#E8383A", OtherShape, Clothes).Leaning(50f);
         // A long visor a shade deeper than the crown, so crown and visor make one cap's outline from above and
         // below alike: a white visor parted from a blue crown left a round hat, and red and white make a Santa hat.
         k.Add("Cap", p =>
         {
             var visor = p.Darker(0.3f);
-            return [SmoothLathe(p, [(0, 0), (0.62f, 0), (0.6f, 0.3f), (0.42f, 0.6f), (0, 0.68f)], 24, 6, 0.03f)
-                .PaintBy((q, c) => MathF.Cos(6 * MathF.Atan2(q.Z, q.X)) < -0.85f ? Paint.Mix(c, Color.Black, 0.35f) : c), Ball(0.1f, visor, 8).Move(0, 0.68f, 0),
+            // A red crown is smooth, its seams pale stitching and its button white: dark seams between red
+            // panels read as a raspberry's drupes or a rose's petals.
+            var red = p.Main.R > 0.8f && p.Main.G < 0.4f;
+            return [SmoothLathe(p, [(0, 0), (0.62f, 0), (0.6f, 0.3f), (0.42f, 0.6f), (0, 0.68f)], 24, red ? 0 : 6, 0.03f)
+                .PaintBy((q, c) => MathF.Cos(6 * MathF.Atan2(q.Z, q.X)) < -0.85f ? Paint.Mix(c, red ? Color.White : Color.Black, 0.35f) : c), Ball(red ? 0.14f : 0.1f, red ? "#FFFFFF" : visor, 8).Move(0, 0.68f, 0),
             Ball(0.6f, visor, 16).Scale(1, 0.1f, 1.5f).Move(0, 0.04f, -0.6f).Warp(q => q.Z > -0.25f ? q with { Z = -0.25f } : q),
             Puffy(Outlines.Circle(0.2f, 0.2f, 14), 0.04f, "#FFFFFF", 0.3f, 12, 2, 1).Turn(25).Move(0, 0.34f, -0.56f),
             Lathe(Dark, [(0, 0.01f), (0.6f, 0.01f), (0, 0.02f)], 16)];
