@@ -33,7 +33,7 @@ public class ModelsRestingSideTests
     {
         // Flat kinds lie face up, animals on their backs, others front up unless top or flank shows more.
         { "HockeyPuck", "base" }, { "BrownCow", "back" }, { "Chick", "back" }, { "SnowyOwl", "back" },
-        { "Cookie", "back" }, { "Onion", "flank" }, { "OrangeTomato", "base" },
+        { "Cookie", "base" }, { "Onion", "flank" }, { "OrangeTomato", "base" },
         // Sides that the themes give, kept by the kinds made again from them.
         { "Trophy", "back" }, { "SilverTrophy", "back" }, { "PinkTeapot", "back" }, { "Toadstool", "back" },
         { "MilkCarton", "back" }, { "ChocoMilk", "back" }, { "Lamp", "back" }, { "PinkLamp", "back" },

@@ -104,10 +104,17 @@ public static class Classroom
             return [.. parts.Select(part => part.Turn(-40))];
         }, "#E0A860", OtherShape, School).In(DragObjColor.OtherColor);
 
-        k.Add("Guitar", p => [new Piece().With([Puffy(Outlines.Polygon(0, -1, 0.55f, -0.9f, 0.62f, -0.45f, 0.35f, -0.1f, 0.45f, 0.3f, 0.3f, 0.55f, 0, 0.6f, -0.3f, 0.55f, -0.45f, 0.3f, -0.35f, -0.1f, -0.62f, -0.45f, -0.55f, -0.9f), 0.3f, p, 0.1f, 40, 3, 1),
-            Cylinder(0.17f, 0.04f, Dark, 0.015f, 14).Turn(-90).Move(0, -0.35f, -0.17f), RoundBox(0.2f, 1.0f, 0.1f, 0.04f, "#8A5A30").Move(0, 1.0f, -0.1f),
-            RoundBox(0.3f, 0.3f, 0.12f, 0.06f, "#8A5A30").Move(0, 1.6f, -0.05f), RoundBox(0.35f, 0.08f, 0.06f, 0.03f, Dark).Move(0, -0.7f, -0.18f),
-            .. new[] { -0.05f, 0.05f }.Select(x => Tube([new(x, -0.7f, -0.2f), new(x, 1.55f, -0.16f)], 0.01f, "#FFFFFF", 3))]).Turn(0, 0, 25)], "#FF5A2A", OtherShape, Music);
+        // A round lower bout with a big sound hole ringed in cream, six strings over a bridge and a flat head
+        // with pegs standing out on both sides, weighted to lie face up: a slim body with two strings, or its
+        // bare back, read as a violin.
+        k.Add("Guitar", p => [new Piece().With([
+            Puffy(Outlines.Polygon(0, -1.12f, 0.45f, -1.04f, 0.68f, -0.78f, 0.66f, -0.36f, 0.38f, -0.06f, 0.47f, 0.24f, 0.36f, 0.55f, 0, 0.64f, -0.36f, 0.55f, -0.47f, 0.24f, -0.38f, -0.06f, -0.66f, -0.36f, -0.68f, -0.78f, -0.45f, -1.04f), 0.3f, p, 0.1f, 40, 3, 1),
+            Cylinder(0.2f, 0.04f, Dark, 0.015f, 16).Turn(-90).Move(0, -0.3f, -0.17f), Torus(0.25f, 0.04f, "#FFF0C8", 16, 4).Turn(-90).Move(0, -0.3f, -0.16f),
+            RoundBox(0.22f, 1.0f, 0.1f, 0.04f, "#8A5A30").Move(0, 1.05f, -0.1f), RoundBox(0.34f, 0.42f, 0.12f, 0.06f, "#8A5A30").Move(0, 1.72f, -0.05f),
+            .. new[] { 1.6f, 1.72f, 1.84f }.SelectMany(y => new[] { -0.22f, 0.22f }.Select(x => Ball(0.06f, "#FFF0C8", 6).Move(x, y, -0.05f))),
+            RoundBox(0.5f, 0.1f, 0.06f, 0.03f, Dark).Move(0, -0.78f, -0.18f),
+            .. Enumerable.Range(0, 6).Select(i => Tube([new(-0.1f + i * 0.04f, -0.78f, -0.2f), new(-0.06f + i * 0.024f, 1.6f, -0.16f)], 0.01f, "#FFFFFF", 3))]).Scale(0.92f).Turn(0, 0, 25)],
+            "#FF5A2A", OtherShape, Music).LiesOn(Vector3.UnitZ);
         k.Add("Trumpet", p => [Lathe(p, [(0, 0.9f), (0.05f, 0.9f), (0.08f, 0.5f), (0.14f, 0.2f), (0.35f, 0), (0.33f, 0), (0.1f, 0.2f), (0, 0.25f)], 18).Turn(0, 0, 90).Move(0.9f, 0, 0),
             Tube([new(0, 0, 0), new(-0.9f, 0, 0)], 0.06f, p, 8), Torus(0.22f, 0.06f, p, 16, 6).Turn(90).Scale(1.6f, 1, 1).Move(-0.4f, -0.22f, 0),
             .. new[] { -0.55f, -0.38f, -0.21f }.Select(x => Cylinder(0.06f, 0.3f, p.Lighter(0.2f), 0.03f, 8).Move(x, 0, 0)), .. new[] { -0.55f, -0.38f, -0.21f }.Select(x => Ball(0.07f, "#FFFFFF", 8).Scale(1, 0.5f, 1).Move(x, 0.32f, 0)),

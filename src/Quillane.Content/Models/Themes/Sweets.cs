@@ -15,6 +15,25 @@ public static class Sweets
     private static Piece Sprinkles(Piece on, int n, float above) =>
         Dots(on, n, q => q.Y > above, i => Blob(0.06f, 0.02f, 0.02f, Sprinkle[i % Sprinkle.Length], 4).Turn(0, i * 53f), 0, 9);
 
+    /// <summary>
+    /// A disc of radius <paramref name="r"/> with a bite taken out of its edge: three tooth marks side by side,
+    /// each ray from the centre cut where it first meets one, so the outline stays star-shaped.
+    /// </summary>
+    private static Vector2[] BittenCircle(float r, int n = 72) => [.. Enumerable.Range(0, n).Select(i =>
+    {
+        var a = 2 * MathF.PI * i / n;
+        var reach = r;
+        foreach (var tooth in new[] { 0.15f, 0.62f, 1.09f })
+        {
+            var d = r * 1.08f;
+            var bite = r * 0.27f;
+            var across = d * MathF.Sin(a - tooth);
+            if (MathF.Cos(a - tooth) > 0 && bite * bite > across * across)
+                reach = MathF.Min(reach, d * MathF.Cos(a - tooth) - MathF.Sqrt(bite * bite - across * across));
+        }
+        return new Vector2(reach * MathF.Cos(a), reach * MathF.Sin(a));
+    })];
+
     public static void Add(KindList k)
     {
         k.Add("Cupcake", p =>
@@ -36,10 +55,12 @@ public static class Sweets
             var end = Lathe(p.Lighter(0.6f), [(0.05f, 0), (0.12f, 0.12f), (0.3f, 0.4f), (0.36f, 0.46f), (0, 0.47f)], 20, 6, 0.3f);
             return [sweet, end.Copy().Turn(0, 0, 90).Move(-0.48f, 0, 0), end.Turn(0, 0, -90).Move(0.48f, 0, 0)];
         }, "#FFC21E", OtherShape, Food, Gift);
+        // A bite out of its edge and chunky chips across both faces: a whole disc with chips on its rim read
+        // as a drum, the chips as its lugs.
         k.Add("Cookie", p =>
         {
-            var c = Cylinder(0.8f, 0.22f, p, 0.1f, 22);
-            return [c, Dots(c, 12, q => MathF.Abs(q.Y - 0.11f) > 0.08f, _ => Ball(0.08f, "#4A2A14", 6), 0, 4)];
+            var c = Puffy(BittenCircle(0.8f), 0.22f, p, 0.25f, 56, 3, 3).Turn(90).Move(0, 0.11f, 0);
+            return [c, Dots(c, 16, q => MathF.Abs(q.Y - 0.11f) > 0.07f && new Vector2(q.X, q.Z).Length() < 0.62f, _ => Ball(0.1f, "#4A2A14", 6).Scale(1, 0.6f, 1), 0, 4)];
         }, "#E0A85A", OtherShape, Food, Baking).Leaning(-40f);
         // Two macarons, one lying and one stood on its edge against it, so the two shells and the filling
         // between them show from every side; a lone one face on is a plain disc.
@@ -139,19 +160,19 @@ public static class Sweets
             .LiesOn(Vector3.UnitZ);
         k.Add("MilkCarton", p =>
         {
-            // A gable-topped carton: white box, a coloured band with a white drop on two sides, a coloured roof
-            // with a cap on one slope, and a striped straw.
+            // A gable-topped carton: white box, a big coloured drop on two sides, a coloured roof with a cap on
+            // one slope, and a striped straw. A coloured band round the box made stripes with the roof, and a
+            // brown one read as a bar of chocolate.
             var body = RoundBox(0.8f, 1.1f, 0.8f, 0.04f, "#FFFFFF", 4).Move(0, 0.55f, 0);
-            var band = RoundBox(0.83f, 0.46f, 0.83f, 0.05f, p, 3).Move(0, 0.6f, 0);
             // A steep gable and a tall fin along its ridge, so a carton lying down shows its peaked top and is no cup with a sleeve.
             var roof = RoundBox(0.8f, 0.6f, 0.8f, 0.04f, p, 4).Warp(q => q with { Y = q.Y < 0 ? q.Y : q.Y * (1 - 0.95f * MathF.Abs(q.X) / 0.4f) }).Move(0, 1.3f, 0);
             var ridge = RoundBox(0.1f, 0.26f, 0.84f, 0.04f, p.Lighter(0.2f), 2).Move(0, 1.7f, 0);
-            var drop = Puffy(Outlines.Circle(0.5f, 0.5f, 20).Select(v => v.Y > 0 ? v with { X = v.X * (1 - v.Y * 1.6f) } : v).ToArray(), 0.08f, "#FFFFFF", 0.3f, 20, 2, 1)
-                .Scale(0.32f).Move(0, 0.6f, -0.43f);
+            var drop = Puffy(Outlines.Circle(0.5f, 0.5f, 20).Select(v => v.Y > 0 ? v with { X = v.X * (1 - v.Y * 1.6f) } : v).ToArray(), 0.08f, p, 0.3f, 20, 2, 1)
+                .Scale(0.6f).Move(0, 0.55f, -0.43f);
             var straw = Tube([new(-0.15f, 1.3f, 0.1f), new(-0.22f, 2.0f, 0.1f), new(-0.42f, 2.15f, 0.1f)], 0.055f, "#FF5A8A", 6).PaintBy((q, c) => MathF.Sin(q.Y * 28) > 0 ? Color.Hex("#FFFFFF") : c);
-            return [body, band, roof, ridge, drop.Copy().Turn(0, 180), drop, straw, Cylinder(0.1f, 0.12f, "#E8283A", 0.03f, 10).Turn(0, 0, -42).Move(0.2f, 1.36f, -0.18f)];
+            return [body, roof, ridge, drop.Copy().Turn(0, 180), drop, straw, Cylinder(0.1f, 0.12f, "#E8283A", 0.03f, 10).Turn(0, 0, -42).Move(0.2f, 1.36f, -0.18f)];
         }, "#3A7AFF", Cube, Drink, Breakfast).In(DragObjColor.White)
-            // On its back, the peaked gable in profile over the drop: on its flank the bands read as a
+            // On its back, the peaked gable in profile over the drop: on its flank a banded box read as a
             // firecracker's wrapping.
             .LiesOn(Vector3.UnitZ);
         k.Add("JuiceBox", p =>

@@ -100,7 +100,7 @@ public static class Wardrobe
             Ball(0.34f, Trim, 12).Scale(1, 0.55f, 1).Move(0, 0.26f, -0.62f),
             .. Enumerable.Range(0, 3).Select(i => Tube([new(-0.25f, 0.56f + i * 0.08f, -0.25f + i * 0.18f), new(0.25f, 0.56f + i * 0.08f, -0.25f + i * 0.18f)], 0.035f, Trim, 4)),
             Torus(0.3f, 0.07f, Trim, 14, 5).Move(0, 0.9f, 0.45f), Cylinder(0.26f, 0.04f, Dark, 0.01f, 12).Move(0, 0.88f, 0.45f),
-            .. Enumerable.Range(0, 3).Select(i => Tube([new(-0.22f, 0.58f + i * 0.08f, -0.32f + i * 0.18f), new(0.22f, 0.62f + i * 0.08f, -0.16f + i * 0.18f)], 0.035f, Trim, 4)), Puffy(Outlines.Star(5, 0.14f, 0.06f), 0.04f, "#FFFFFF", 0.3f, 12, 2, 1).Turn(0, 90).Move(-0.36f, 0.35f, 0.3f),
+            .. Enumerable.Range(0, 3).Select(i => Tube([new(-0.22f, 0.58f + i * 0.08f, -0.32f + i * 0.18f), new(0.22f, 0.62f + i * 0.08f, -0.16f + i * 0.18f)], 0.035f, Trim, 4)),
             // A tongue standing up out of the laces and the laces tied in a bow over it: a shoe's, from above and
             // from the side, where a bare upper read as a skateboard or a telephone's handset.
             RoundBox(0.34f, 0.42f, 0.08f, 0.04f, p.Lighter(0.1f), 2).Turn(-28).Move(0, 0.86f, 0.2f),
