@@ -135,8 +135,8 @@ public sealed class BusyServerTests
     sealed class Crowd(Http.LoadShedding shedding)
     {
         public int Served, Refused;
-        /// <summary>The longest a request refused while the queue stood waited for its answer.</summary>
-        public TimeSpan SlowestStandingRefusal;
+        /// <summary>Requests refused while the queue stood, and those of them that waited 100 ms or more for the answer.</summary>
+        public int StandingRefusals, SlowStandingRefusals;
 
         async Task<bool> SendAsync(Func<Task> work)
         {
@@ -152,8 +152,11 @@ public sealed class BusyServerTests
             Interlocked.Increment(ref Refused);
             Assert.Equal("1", context.Response.Headers.RetryAfter.ToString());
             if (standing)
-                lock (this)
-                    SlowestStandingRefusal = TimeSpan.FromTicks(Math.Max(SlowestStandingRefusal.Ticks, watch.Elapsed.Ticks));
+            {
+                Interlocked.Increment(ref StandingRefusals);
+                if (watch.Elapsed >= TimeSpan.FromMilliseconds(100))
+                    Interlocked.Increment(ref SlowStandingRefusals);
+            }
             return false;
         }
 
@@ -207,8 +210,10 @@ public sealed class BusyServerTests
         var crowd = new Crowd(shedding);
         await crowd.CallersAsync(12, TimeSpan.FromSeconds(2), () => Task.Delay(10));
         Assert.True(crowd.Refused > 100, $"{crowd.Refused} refused");
-        // A standing queue's refusal is at once, not after the 200 ms a stall's queue may take to drain.
-        Assert.InRange(crowd.SlowestStandingRefusal, TimeSpan.Zero, TimeSpan.FromMilliseconds(100));
+        // A standing queue's refusal is at once, not after the 200 ms a stall's queue may take to drain. A few may
+        // still wait: the queue can stop standing just after a caller looked, and a loaded machine delays a thread.
+        Assert.True(crowd.StandingRefusals > 100, $"{crowd.StandingRefusals} refused while the queue stood");
+        Assert.True(crowd.SlowStandingRefusals * 10 < crowd.StandingRefusals, $"{crowd.SlowStandingRefusals} of {crowd.StandingRefusals} refused while the queue stood waited 100 ms or more");
         // The places were kept full: Task.Delay(10) takes 10 to 12 ms here, so 2 s serve up to 400; refusing more
         // than the server cannot serve would leave places idle.
         Assert.True(crowd.Served > 200, $"{crowd.Served} served");
