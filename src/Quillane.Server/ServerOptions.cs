@@ -66,15 +66,21 @@ public sealed class ServerOptions
     public Microsoft.Extensions.Logging.ILoggerProvider? Log { get; set; }
 
     /// <summary>
-    /// Requests worked on at once (listeners' streams aside). A request that finds them all taken waits up to
-    /// <see cref="BusyWaitMilliseconds"/> for a place, or none at all while most requests have had to wait for one,
-    /// and is otherwise refused with 503 and a Retry-After, so that past its capacity the server serves what it can and
-    /// tells the rest at once, rather than let every request wait.
+    /// Requests worked on at once (listeners' streams aside), whatever they wait on. A request that finds them all
+    /// taken waits up to <see cref="BusyWaitMilliseconds"/> for a place, or none at all while most requests have had to
+    /// wait for one over as long, and is otherwise refused with 503 and a Retry-After, so that past its capacity the
+    /// server serves what it can and tells the rest at once, rather than let every request wait. Behind a proxy that
+    /// keeps a pool of connections to the server, keep it below the pool's size: a crowd the places never turn away
+    /// waits in the proxy, where the server cannot see it.
     /// </summary>
     public int MaxRequestsInProgress { get; set; } = 128;
 
-    /// <summary>How long a request waits for a place among those worked on before it is refused as busy.</summary>
-    public int BusyWaitMilliseconds { get; set; } = 250;
+    /// <summary>
+    /// How long a request waits for a place among those worked on before it is refused as busy, and how long the places
+    /// must keep most requests waiting before the server refuses at once. A refused caller comes back a second later at
+    /// the soonest, so a place found within a second costs it less than a refusal.
+    /// </summary>
+    public int BusyWaitMilliseconds { get; set; } = 1000;
 
     /// <summary>Seconds between two sweeps of expired documents, board rows and season ends.</summary>
     public int SweepSeconds { get; set; } = 60;

@@ -130,4 +130,98 @@ public sealed class BusyServerTests
         Assert.True(shedding.Places > 48, $"{shedding.Places} places of 64 were kept");
         Assert.Equal(0, shedding.Refused);
     }
+
+    /// <summary>Requests of a crowd on a gauge of its own, and what came of them.</summary>
+    sealed class Crowd(Http.LoadShedding shedding)
+    {
+        public int Served, Refused;
+        /// <summary>Requests refused while the queue stood, and those of them that waited 100 ms or more for the answer.</summary>
+        public int StandingRefusals, SlowStandingRefusals;
+
+        async Task<bool> SendAsync(Func<Task> work)
+        {
+            var context = new Microsoft.AspNetCore.Http.DefaultHttpContext();
+            var standing = shedding.Standing;
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            await shedding.InvokeAsync(context, _ => work());
+            if (context.Response.StatusCode != 503)
+            {
+                Interlocked.Increment(ref Served);
+                return true;
+            }
+            Interlocked.Increment(ref Refused);
+            Assert.Equal("1", context.Response.Headers.RetryAfter.ToString());
+            if (standing)
+            {
+                Interlocked.Increment(ref StandingRefusals);
+                if (watch.Elapsed >= TimeSpan.FromMilliseconds(100))
+                    Interlocked.Increment(ref SlowStandingRefusals);
+            }
+            return false;
+        }
+
+        /// <summary>Callers that each send their next request when the last is answered (a moment later when refused).</summary>
+        public Task CallersAsync(int callers, TimeSpan howLong, Func<Task> work) => Task.WhenAll(Enumerable.Range(0, callers).Select(async _ =>
+        {
+            var until = DateTime.UtcNow + howLong;
+            while (DateTime.UtcNow < until)
+                if (!await SendAsync(work))
+                    await Task.Delay(1);
+        }));
+
+        /// <summary>A request every millisecond or so, answered or not: a stall does not hold the next ones back.</summary>
+        public async Task PaceAsync(TimeSpan howLong, Func<Task> work)
+        {
+            var sent = new List<Task>();
+            var until = DateTime.UtcNow + howLong;
+            while (DateTime.UtcNow < until)
+            {
+                sent.Add(SendAsync(work));
+                await Task.Delay(1);
+            }
+            await Task.WhenAll(sent);
+        }
+    }
+
+    [Fact]
+    public async Task A_stall_that_fills_every_place_for_a_moment_refuses_nothing()
+    {
+        using var shedding = new Http.LoadShedding(8, TimeSpan.FromMilliseconds(600));
+        var crowd = new Crowd(shedding);
+        var stall = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        stall.SetResult();
+        var running = crowd.PaceAsync(TimeSpan.FromSeconds(1.5), () => stall.Task.IsCompleted ? Task.Delay(1) : stall.Task);
+        // Quick answers, then every request in progress held for a fifth of a second (as a writer's long copy of its
+        // log holds them) while those that come meanwhile wait for places, then quick answers again as the queue drains.
+        await Task.Delay(500);
+        stall = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        await Task.Delay(200);
+        stall.SetResult();
+        await running;
+        Assert.Equal(0, crowd.Refused);
+        Assert.False(shedding.Standing);
+    }
+
+    [Fact]
+    public async Task A_queue_that_stands_is_refused_at_once_while_the_places_stay_full_until_most_requests_find_one_free()
+    {
+        // Two places, each request holding one for 10 ms: 200 a second at most, and twelve callers that always want more.
+        using var shedding = new Http.LoadShedding(2, TimeSpan.FromMilliseconds(200));
+        var crowd = new Crowd(shedding);
+        await crowd.CallersAsync(12, TimeSpan.FromSeconds(2), () => Task.Delay(10));
+        Assert.True(crowd.Refused > 100, $"{crowd.Refused} refused");
+        // A standing queue's refusal is at once, not after the 200 ms a stall's queue may take to drain. A few may
+        // still wait: the queue can stop standing just after a caller looked, and a loaded machine delays a thread.
+        Assert.True(crowd.StandingRefusals > 100, $"{crowd.StandingRefusals} refused while the queue stood");
+        Assert.True(crowd.SlowStandingRefusals * 10 < crowd.StandingRefusals, $"{crowd.SlowStandingRefusals} of {crowd.StandingRefusals} refused while the queue stood waited 100 ms or more");
+        // The places were kept full: Task.Delay(10) takes 10 to 12 ms here, so 2 s serve up to 400; refusing more
+        // than the server cannot serve would leave places idle.
+        Assert.True(crowd.Served > 200, $"{crowd.Served} served");
+
+        // The crowd gone, requests find places free, and a while later the queue no longer stands.
+        var alone = new Crowd(shedding);
+        await alone.CallersAsync(1, TimeSpan.FromSeconds(0.5), () => Task.Delay(10));
+        Assert.Equal(0, alone.Refused);
+        Assert.False(shedding.Standing);
+    }
 }

@@ -12,10 +12,14 @@ namespace Quillane.Server.Http;
 /// <para>
 /// Requests are worked on in a number of places, at most <see cref="ServerOptions.MaxRequestsInProgress"/>. A request
 /// that finds every place taken waits for one up to <see cref="ServerOptions.BusyWaitMilliseconds"/>, so that a pause
-/// of the collector or a burst of arrivals refuses nothing (a refused request comes back a second later at the
-/// soonest). But when over the last tenth of a second more requests had to wait for a place than found one free, the
-/// places are a queue that stands rather than one that passes, and over the next tenth a request that finds no place
-/// is refused at once.
+/// of the collector, a long copy of the write-ahead log or a burst of arrivals refuses nothing (a refused request comes
+/// back about a second later). What tells such a moment from a server past its capacity is how long the places stay
+/// full: after a stall they free up faster than requests come, and most requests find one free again within a second;
+/// past capacity they stay full. So when over the last <see cref="ServerOptions.BusyWaitMilliseconds"/> more requests
+/// had to wait for a place than found one free, the places are a queue that stands, and a request that finds none is
+/// refused at once, until over as long again few have to wait. Judged over a tenth of a second, a stall of a few tenths
+/// turned into refusals, each of which costs its caller a second; and a single moment cannot tell it either way, as
+/// the writer answers a whole batch at once and even past capacity the places empty for an instant after each commit.
 /// </para>
 /// <para>
 /// How many places there are follows what the server gets through. Every tenth of a second it looks at how long the
@@ -58,7 +62,9 @@ public sealed class LoadShedding : IDisposable
     double quickestLately = double.MaxValue;
     /// <summary>Requests since the last look that found a place at once, and those that had to wait for one.</summary>
     int found, waited;
-    /// <summary>Set when over the last look more requests had to wait for a place than found one at once.</summary>
+    /// <summary>What each look over the last <see cref="wait"/> counted, oldest first, and their sums.</summary>
+    readonly Queue<(int Found, int Waited)> looks = new();
+    long foundLately, waitedLately;
     volatile bool standing;
     long refused;
 
@@ -77,15 +83,29 @@ public sealed class LoadShedding : IDisposable
     /// <summary>Requests refused so far because the server was busy.</summary>
     public long Refused => Interlocked.Read(ref refused);
 
+    /// <summary>Whether the places are a queue that stands, so that a request that finds none is refused at once.</summary>
+    public bool Standing => standing;
+
     /// <summary>How many requests may be worked on at once now.</summary>
     public int Places => most - Volatile.Read(ref held);
 
     void LookLoop()
     {
+        var lookCount = Math.Max(1, (int)Math.Ceiling(wait / Look));
         while (!stopped)
         {
             Thread.Sleep(Look);
-            standing = Interlocked.Exchange(ref waited, 0) > Interlocked.Exchange(ref found, 0);
+            var look = (Found: Interlocked.Exchange(ref found, 0), Waited: Interlocked.Exchange(ref waited, 0));
+            looks.Enqueue(look);
+            (foundLately, waitedLately) = (foundLately + look.Found, waitedLately + look.Waited);
+            if (looks.Count > lookCount)
+            {
+                var gone = looks.Dequeue();
+                (foundLately, waitedLately) = (foundLately - gone.Found, waitedLately - gone.Waited);
+            }
+            // Once it stands, it stands until few requests have to wait: one refused counts as one that waited, and a
+            // server just past its capacity refuses about as many as it serves.
+            standing = looks.Count == lookCount && (standing ? waitedLately * 4 > foundLately : waitedLately > foundLately);
             var count = Interlocked.Exchange(ref served, 0);
             var total = Interlocked.Exchange(ref took, 0);
             if (count == 0)
