@@ -14,5 +14,6 @@ public sealed class WorldLocal<T>(Func<T> create) where T : class
     /// <summary>The value of the world ticking on this thread, made on first use.</summary>
     public T Value => For(World.Current);
 
-    public T For(World world) => _values.GetValue(world, _ => create());
+    // Looked up first: making the factory's delegate on every call would allocate at each use.
+    public T For(World world) => _values.TryGetValue(world, out var value) ? value : _values.GetValue(world, _ => create());
 }

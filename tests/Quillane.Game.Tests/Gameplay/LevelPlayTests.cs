@@ -167,4 +167,33 @@ public sealed class LevelPlayTests
         Assert.Empty(level.Results);
         Assert.Equal(6, tray.ObjectHolderItems.Count);
     }
+    [Fact]
+    public void Each_object_in_the_tray_settles_over_its_own_slot_as_others_come_in_front_of_it_and_a_triple_leaves()
+    {
+        using var level = new LevelWorld(5, before: LevelWorld.OnlyFirstRow).UntilPlayable();
+        level.Wait(3);
+        var tray = level.Tray;
+        var kinds = level.Manager.DragableObjects.GroupBy(o => o.Index).OrderByDescending(g => g.Key).Take(3).Select(g => g.ToList()).ToList();
+        void AddAndSettle(DragableObject o, double seconds = 0.6)
+        {
+            Assert.True(tray.AddObjectToHolder(o, true, false));
+            level.Wait(seconds);
+            for (var i = 0; i < tray.ObjectHolderItems.Count; i++)
+            {
+                var at = tray.ObjectHolderItems[i].Node.Position;
+                var slot = tray.objectHolderPositions[i].Position;
+                // Over its slot, bobbing at most 0.3 above it.
+                Assert.True(MathF.Abs(at.X - slot.X) < 0.01f && MathF.Abs(at.Z - slot.Z) < 0.01f && at.Y > slot.Y - 0.01f && at.Y < slot.Y + 0.31f,
+                    $"object {i} of {tray.ObjectHolderItems.Count} at {at}, its slot at {slot}");
+            }
+        }
+        // The highest kind first, so that each new kind sorts in front and moves the others along.
+        foreach (var kind in kinds)
+            AddAndSettle(kind[0]);
+        AddAndSettle(kinds[2][1]);
+        AddAndSettle(kinds[1][1]);
+        // A triple from the middle of the tray leaves; the objects behind it close up.
+        AddAndSettle(kinds[1][2], seconds: 2);
+        Assert.Equal([kinds[2][0].Index, kinds[2][0].Index, kinds[0][0].Index], tray.ObjectHolderItems.Select(o => o.Index));
+    }
 }

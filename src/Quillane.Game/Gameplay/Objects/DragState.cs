@@ -79,10 +79,11 @@ public abstract class DragState(DragableObject dragObj) : IReactOnState
         spinCoroutine = dragObj.StartCoroutine(CoroutineSpinTorque(minForce, maxForce));
     }
 
-    public void DoBounce(Vector3 originPos)
+    /// <summary>Bobs up and down over <paramref name="originPos"/> until killed; answers the bob.</summary>
+    public Tween DoBounce(Vector3 originPos)
     {
         mainSeq?.Kill();
-        mainSeq = dragObj.Node.MoveTo(originPos + new Vector3(0, 0.3f, 0), 0.65f).Ease(Ease.Linear).Loops(-1, LoopType.Yoyo);
+        return mainSeq = dragObj.Node.MoveTo(originPos + new Vector3(0, 0.3f, 0), 0.65f).Ease(Ease.Linear).Loops(-1, LoopType.Yoyo);
     }
 
     public void OnObjectDisable() => mainSeq?.Kill();

@@ -51,12 +51,27 @@ public sealed class DragableObject : Component, IReactOnState, ITriggerEnterHand
     private Coroutine? _turn;
     // The kind laid on the side it is weighted to rest on: what upright means for this object.
     private Quaternion _restingTurn = Quaternion.Identity;
+    // Where the tray last laid this object out, and the tween that holds it there: the move to the
+    // slot, then the bob in it. The tray lays out all its objects each time one comes or goes.
+    private Vector3 _slot;
+    private Tween? _slotTween;
+    private Action? _bobInSlot;
+    private Action<GamePlayState, GamePlayState>? _follow;
 
     public event Action? OnSelected;
     public event Action? OnMatched;
 
     public int Index { get => index; set => index = value; }
-    public bool IsInBox { get => isInBox; set => isInBox = value; }
+    public bool IsInBox
+    {
+        get => isInBox;
+        set
+        {
+            isInBox = value;
+            if (!value)
+                _slotTween = null;
+        }
+    }
     public bool IsSelected { get => isSelected; set => isSelected = value; }
     public DragState? CurrentState { get => currentState; set => currentState = value; }
     public RigidBodyPauser? Pauser { get => pauser; set => pauser = value; }
@@ -135,7 +150,7 @@ public sealed class DragableObject : Component, IReactOnState, ITriggerEnterHand
         if (meshRenderer is not null)
             meshRenderer.ReceiveShadows = true;
         rig.Freeze = FreezeAxes.All;
-        isInBox = false;
+        IsInBox = false;
         Node.Layer = DragLayer;
         Node.Tag = DragTag;
         rig.Velocity = Vector3.Zero;
@@ -239,11 +254,11 @@ public sealed class DragableObject : Component, IReactOnState, ITriggerEnterHand
         state.OnStateStart();
     }
 
-    protected override void OnEnabled() => GamePlayStateManager.Subscribe(ReactOnState);
+    protected override void OnEnabled() => GamePlayStateManager.Subscribe(_follow ??= ReactOnState);
 
     protected override void OnDisabled()
     {
-        GamePlayStateManager.Unsubscribe(ReactOnState);
+        GamePlayStateManager.Unsubscribe(_follow ??= ReactOnState);
         currentState?.OnObjectDisable();
         Tween.Kill(Node);
     }
@@ -252,6 +267,10 @@ public sealed class DragableObject : Component, IReactOnState, ITriggerEnterHand
     public void OnDropToTarget(Vector3 targetPos, Vector3 facingDirection, float scaleFactor)
     {
         if (isPrepareToDespawn)
+            return;
+        // Already in this slot or on its way there: what it has is left to play, so that each object
+        // the tray takes or lets go does not make a move and a bob for every other.
+        if (_slotTween is { IsActive: true } && _slot == targetPos)
             return;
         Node.SetParent(null, keepWorldPose: true);
         if (Node.Scene is null)
@@ -292,7 +311,8 @@ public sealed class DragableObject : Component, IReactOnState, ITriggerEnterHand
         Tween move = MathF.Abs(targetPos.Z - Node.Position.Z) < 1e-4f
             ? Node.MoveTo(targetPos, 0.2f)
             : Node.PathTo([Node.Position, targetPos + GameplayScene.Up, targetPos], 0.2f);
-        move.OnComplete(() => currentState?.DoBounce(targetPos));
+        _slot = targetPos;
+        _slotTween = move.OnComplete(_bobInSlot ??= () => _slotTween = currentState?.DoBounce(_slot));
     }
 
     public void PrepareToDespawn() => isPrepareToDespawn = true;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Quillane.Foundation;
 
 namespace Quillane.Gameplay;
@@ -8,7 +9,9 @@ public static class GamePlayStateManager
     private sealed class Holder
     {
         public GamePlayState state = GamePlayState.Play;
-        public Action<GamePlayState, GamePlayState>? changed;
+        // A list rather than a multicast delegate: every object on the board follows the state, and
+        // taking one out of a delegate of hundreds copies all the others each time one leaves.
+        public readonly List<Action<GamePlayState, GamePlayState>> followers = [];
     }
 
     private static readonly WorldLocal<Holder> holder = new(() => new Holder());
@@ -19,13 +22,33 @@ public static class GamePlayStateManager
     public static void ChangeGamePlayState(GamePlayState gameState)
     {
         var h = holder.Value;
-        h.changed?.Invoke(h.state, gameState);
+        // Told from a copy, as a delegate would be: a follower that comes or goes meanwhile changes
+        // who is told next time, not now.
+        var count = h.followers.Count;
+        var told = ArrayPool<Action<GamePlayState, GamePlayState>>.Shared.Rent(count);
+        try
+        {
+            h.followers.CopyTo(told);
+            for (var i = 0; i < count; i++)
+                told[i](h.state, gameState);
+        }
+        finally
+        {
+            ArrayPool<Action<GamePlayState, GamePlayState>>.Shared.Return(told, clearArray: true);
+        }
         h.state = gameState;
     }
 
     public static void ChangeGamePlayStateWithoutNotify(GamePlayState gameState) => holder.Value.state = gameState;
 
-    public static void Subscribe(Action<GamePlayState, GamePlayState> handler) => holder.Value.changed += handler;
+    public static void Subscribe(Action<GamePlayState, GamePlayState> handler) => holder.Value.followers.Add(handler);
 
-    public static void Unsubscribe(Action<GamePlayState, GamePlayState> handler) => holder.Value.changed -= handler;
+    /// <summary>Takes out the last subscription of this handler, if any.</summary>
+    public static void Unsubscribe(Action<GamePlayState, GamePlayState> handler)
+    {
+        var followers = holder.Value.followers;
+        var at = followers.LastIndexOf(handler);
+        if (at >= 0)
+            followers.RemoveAt(at);
+    }
 }
