@@ -22,7 +22,16 @@ public static class ServerApp
         Directory.CreateDirectory(options.DataDirectory);
         // The framework's line per request (and per endpoint) is many megabytes a minute under load: off unless asked for.
         if (!options.LogRequests)
+        {
             builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+            // While the hosting's own category is on at any level, the framework gives every request a trace and a
+            // logging scope, kept for as long as the request lasts (a listener's: as long as it listens). The console
+            // writes neither; only a host's own log (below) reads the trace, to tell one request's lines from another's.
+            // The category's lines are the per-request ones, and a failure to start still ends the process with its
+            // exception.
+            if (options.Log is null)
+                builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.None);
+        }
         if (options.Log is { } log)
             builder.Logging.AddProvider(log);
         builder.WebHost.ConfigureKestrel(k =>

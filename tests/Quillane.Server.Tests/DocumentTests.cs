@@ -156,7 +156,7 @@ public sealed class DocumentTests
         // The game's window of fifty, nearly full before the listeners open: the new lines push the oldest out.
         const int Window = 50, PerPlayer = 20;
         for (var i = 0; i < 20; i++)
-            await world.Alice.AddAsync("UserChat", new JsonObject { ["channel"] = world.Team, ["message"] = $"earlier {i}" });
+            await world.Alice.AddAsync("UserChat", new JsonObject { ["channel"] = world.Team, ["message"] = $"earlier {i} ü" });
         var steps = new JsonArray(
             new JsonObject { ["method"] = "whereEqualTo", ["value"] = new JsonArray("channel", world.Team) },
             new JsonObject { ["method"] = "orderByDescending", ["value"] = "updatedAt" },
@@ -206,15 +206,16 @@ public sealed class DocumentTests
         var listeners = new[] { ListenAsync(world.Alice, 2 * PerPlayer, opened[0]), ListenAsync(world.Bob, 2 * PerPlayer, opened[1]) };
         await Task.WhenAll(opened.Select(o => o.Task)).WaitAsync(timeout.Token);
         var posted = await Task.WhenAll(new[] { world.Alice, world.Bob }.SelectMany(player => Enumerable.Range(0, PerPlayer)
-            .Select(i => player.AddAsync("UserChat", new JsonObject { ["channel"] = world.Team, ["message"] = $"{player.Uid} {i}" }))));
-        var fresh = (await world.Alice.QueryAsync("UserChat",
-            [QueryStep.WhereEqualTo("channel", world.Team), QueryStep.OrderByDescending("updatedAt"), QueryStep.Limit(Window)])).Select(d => d.Id).ToList();
+            .Select(i => player.AddAsync("UserChat", new JsonObject { ["channel"] = world.Team, ["message"] = $"{player.Uid} {i} é 👋" }))));
+        var fresh = await world.Alice.QueryAsync("UserChat",
+            [QueryStep.WhereEqualTo("channel", world.Team), QueryStep.OrderByDescending("updatedAt"), QueryStep.Limit(Window)]);
         foreach (var (result, arrivals) in await Task.WhenAll(listeners))
         {
-            // Each line came once, lines a stream was told of in one event included, and the result is the query's.
+            // Each line came once, lines a stream was told of in one event included, and the result is the query's,
+            // every line's text as it was written.
             Assert.Equal(posted.Order(), arrivals.Keys.Order());
             Assert.All(arrivals.Values, n => Assert.Equal(1, n));
-            Assert.Equal(fresh, result.Select(d => d["id"]!.GetValue<string>()));
+            Assert.Equal(fresh.Select(d => (d.Id, d.Data!.ToJsonString())), result.Select(d => (d["id"]!.GetValue<string>(), d["data"]!.ToJsonString())));
             var times = result.Select(d => d["data"]!["updatedAt"]!.GetValue<long>()).ToList();
             Assert.Equal(times.OrderDescending(), times);
         }

@@ -163,8 +163,7 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
         void Add(string text, IReadOnlyList<(string Name, object? Value)> values)
         {
             var command = batch.CreateBatchCommand();
-            command.CommandText = text;
-            DbParameters.Bind(command.Parameters, command.CreateParameter, values);
+            command.CommandText = PositionalSql.Bind(text, command.Parameters, command.CreateParameter, values);
             batch.BatchCommands.Add(command);
         }
         var before = held.Count;
@@ -210,6 +209,14 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
     /// </summary>
     Lease Command(string sql, IReadOnlyList<(string Name, object? Value)> parameters)
     {
+        if (Dialect.IsPostgres && prepared is null)
+        {
+            // PostgreSQL's connections keep their statements themselves, by the statement's text.
+            var fresh = connection.CreateCommand();
+            fresh.CommandText = PositionalSql.Bind(sql, fresh.Parameters, fresh.CreateParameter, parameters);
+            fresh.Transaction = transaction;
+            return new Lease(fresh, kept: false);
+        }
         DbCommand? command = null;
         var kept = prepared is not null && prepared.TryGetValue(sql, out command);
         if (!kept)

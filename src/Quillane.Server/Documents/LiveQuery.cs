@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json.Nodes;
 using Quillane.Server.Auth;
@@ -15,19 +16,25 @@ namespace Quillane.Server.Documents;
 sealed class LiveQuery(string key, Query query, Caller reader, Database db)
 {
     /// <summary>
-    /// A row of the result: its text and, for putting a new row in its place, the values it is ordered by (null where a
-    /// value is not a number). Not the document's tree: a busy team's rows are replaced every few seconds, and a tree
-    /// of small objects per row kept that long is what the collector pays for most. For the same reason a row keeps
-    /// one text only: its event's entry is written from it each time, and the document as its change carried it is
-    /// the same string whenever the caller sees the whole document.
+    /// A row of the result: its document as the events carry it, in UTF-8, and, for putting a new row in its place, the
+    /// values it is ordered by (null where a value is not a number). Not the document's tree: a busy team's rows are
+    /// replaced every two seconds or so, longer than the collector's young generation lives, so whatever a row keeps
+    /// is carried into the next generation, where it piles up until that is collected. For the same reason a row keeps
+    /// one text only, and in the bytes the events are made of (half a string's size).
     /// </summary>
-    public sealed record Row(string Id, double?[] Keys, string Text, long Version)
+    public sealed record Row(string Id, double?[] Keys, byte[] Data, long Version)
     {
-        /// <summary>The document as its change carried it, when it came in by a change.</summary>
-        public string? Stored { get; init; }
+        /// <summary>Whether the data is the whole document as stored (the reader may see every field).</summary>
+        public bool Whole { get; init; }
 
         /// <summary>Writes the row as its result's events carry it.</summary>
-        public StringBuilder AppendEntry(StringBuilder text) => AppendId(text.Append("{\"id\":"), Id).Append(",\"data\":").Append(Text).Append('}');
+        public void WriteEntry(ArrayBufferWriter<byte> text)
+        {
+            AppendId(Append(text, "{\"id\":"), Id);
+            Append(text, ",\"data\":");
+            text.Write(Data);
+            Append(text, "}");
+        }
     }
 
     readonly object gate = new();
@@ -45,7 +52,7 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
     /// <summary>The event most streams send next, read without the lock: from the version before the latest to it, placed.</summary>
     volatile Made? latest;
     sealed record Made(long Since, long Version, byte[] Event);
-    string? order;
+    byte[]? order;
     /// <summary>
     /// Ids that left the result, with the version that took them out: the newest <see cref="maxDeparted"/>. Every
     /// departure after version <see cref="departedAfter"/> is here, so a stream at that version or later is told
@@ -182,12 +189,12 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
                 {
                     var visible = ReadRules.InQuery(reader, Query.Collection, doc);
                     var text = visible.ToJsonString();
-                    if (before.TryGetValue(doc.Id, out var old) && old.Text == text)
+                    if (before.TryGetValue(doc.Id, out var old) && SameText(old.Data, text))
                         next.Add(old);
                     else
                     {
                         changed = true;
-                        next.Add(new Row(doc.Id, Keys(visible), text, version + 1));
+                        next.Add(new Row(doc.Id, Keys(visible), Encoding.UTF8.GetBytes(text), version + 1));
                     }
                 }
                 if (changed || next.Count != rows.Count || !next.Select(r => r.Id).SequenceEqual(rows.Select(r => r.Id)) || !loaded)
@@ -220,7 +227,7 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
         var index = rows.FindIndex(r => r.Id == change.Id);
         // The same document again, as the word of this instance's own write coming back from the other instances'
         // channel: nothing to read.
-        if (!change.Deleted && index >= 0 && change.Data is not null && rows[index].Stored == change.Data)
+        if (!change.Deleted && index >= 0 && change.Data is not null && rows[index].Whole && SameText(rows[index].Data, change.Data))
             return true;
         var full = rows.Count >= Query.Limit;
         if (change.Deleted)
@@ -252,14 +259,14 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
         }
         var visible = ReadRules.InQuery(reader, Query.Collection, new StoredDoc(change.Id, data));
         var text = visible.ToJsonString();
-        if (text == change.Data)
-            text = change.Data;
-        if (index >= 0 && rows[index].Text == text)
+        var whole = text == change.Data;
+        if (index >= 0 && SameText(rows[index].Data, text))
         {
-            rows[index] = rows[index] with { Stored = change.Data };
+            if (whole)
+                rows[index] = rows[index] with { Whole = true };
             return true;
         }
-        var row = new Row(change.Id, Keys(visible), text, version + 1) { Stored = change.Data };
+        var row = new Row(change.Id, Keys(visible), Encoding.UTF8.GetBytes(text), version + 1) { Whole = whole };
         var others = rows.Where(r => r.Id != change.Id).ToList();
         var place = 0;
         for (; place < others.Count; place++)
@@ -390,10 +397,10 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
         {
             if (full is { } f && f.Version == version)
                 return f;
-            var text = new StringBuilder("data: {\"docs\":[");
+            var text = Append(new ArrayBufferWriter<byte>(rows.Sum(r => r.Data.Length + 64) + 64), "data: {\"docs\":[");
             for (var i = 0; i < rows.Count; i++)
-                rows[i].AppendEntry(text.Append(i == 0 ? "" : ","));
-            full = (version, Encoding.UTF8.GetBytes(text.Append("]}\n\n").ToString()));
+                rows[i].WriteEntry(Append(text, i == 0 ? "" : ","));
+            full = (version, Append(text, "]}\n\n").WrittenSpan.ToArray());
             return full.Value;
         }
     }
@@ -422,61 +429,98 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
             }
             if (changes.TryGetValue((since, placed), out var kept))
                 return (version, kept);
-            var made = Encoding.UTF8.GetBytes(placed ? PlacedSince(since) : OrderedSince(since));
+            var made = placed ? PlacedSince(since) : OrderedSince(since);
             if (changes.Count < 64)
                 changes[(since, placed)] = made;
             return (version, made);
         }
     }
 
-    string PlacedSince(long since)
+    byte[] PlacedSince(long since)
     {
         // Departures are kept in version order: those after the stream's version are the last few.
         HashSet<string>? gone = null;
         for (var i = departed.Count - 1; i >= 0 && departed[i].Version > since; i--)
             (gone ??= []).Add(departed[i].Id);
-        var text = new StringBuilder("event: changes\ndata: {\"removed\":[");
+        var text = Append(new ArrayBufferWriter<byte>(), "event: changes\ndata: {\"removed\":[");
         var first = true;
         if (gone is not null)
             foreach (var id in gone)
             {
-                AppendId(text.Append(first ? "" : ","), id);
+                AppendId(Append(text, first ? "" : ","), id);
                 first = false;
             }
-        var at = new StringBuilder("],\"at\":[");
-        var docs = new StringBuilder("],\"docs\":[");
+        Append(text, "],\"at\":[");
         first = true;
         for (var i = 0; i < rows.Count; i++)
-            if (rows[i].Version > since || gone?.Contains(rows[i].Id) == true)
+            if (Sent(rows[i]))
             {
-                at.Append(first ? "" : ",").Append(i);
-                rows[i].AppendEntry(docs.Append(first ? "" : ","));
+                Append(text, first ? "" : ",");
+                Append(text, i.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 first = false;
             }
-        return text.Append(at).Append(docs).Append("]}\n\n").ToString();
+        Append(text, "],\"docs\":[");
+        first = true;
+        foreach (var row in rows)
+            if (Sent(row))
+            {
+                row.WriteEntry(Append(text, first ? "" : ","));
+                first = false;
+            }
+        return Append(text, "]}\n\n").WrittenSpan.ToArray();
+
+        bool Sent(Row row) => row.Version > since || gone?.Contains(row.Id) == true;
     }
 
-    string OrderedSince(long since)
+    byte[] OrderedSince(long since)
     {
         if (order is null)
         {
-            var ids = new StringBuilder("event: changes\ndata: {\"order\":[");
+            var ids = Append(new ArrayBufferWriter<byte>(), "event: changes\ndata: {\"order\":[");
             for (var i = 0; i < rows.Count; i++)
-                AppendId(ids.Append(i == 0 ? "" : ","), rows[i].Id);
-            order = ids.Append("],\"docs\":[").ToString();
+                AppendId(Append(ids, i == 0 ? "" : ","), rows[i].Id);
+            order = Append(ids, "],\"docs\":[").WrittenSpan.ToArray();
         }
-        var text = new StringBuilder(order);
+        var text = new ArrayBufferWriter<byte>();
+        text.Write(order);
         var first = true;
         foreach (var row in rows)
             if (row.Version > since)
             {
-                row.AppendEntry(text.Append(first ? "" : ","));
+                row.WriteEntry(Append(text, first ? "" : ","));
                 first = false;
             }
-        return text.Append("]}\n\n").ToString();
+        return Append(text, "]}\n\n").WrittenSpan.ToArray();
+    }
+
+    static ArrayBufferWriter<byte> Append(ArrayBufferWriter<byte> text, string part)
+    {
+        Encoding.UTF8.GetBytes(part, text);
+        return text;
+    }
+
+    /// <summary>Whether a row's bytes are the text, read without making the text's bytes.</summary>
+    static bool SameText(byte[] data, string text)
+    {
+        if (Encoding.UTF8.GetByteCount(text) != data.Length)
+            return false;
+        var bytes = ArrayPool<byte>.Shared.Rent(data.Length);
+        try
+        {
+            return bytes.AsSpan(0, Encoding.UTF8.GetBytes(text, bytes)).SequenceEqual(data);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes);
+        }
     }
 
     /// <summary>An id as a JSON string: as it stands when it is of the ids' own alphabet, as every stored id is.</summary>
-    static StringBuilder AppendId(StringBuilder text, string id) =>
-        Ids.IsSegment(id) ? text.Append('"').Append(id).Append('"') : text.Append(System.Text.Json.JsonSerializer.Serialize(id));
+    static void AppendId(ArrayBufferWriter<byte> text, string id)
+    {
+        if (Ids.IsSegment(id))
+            Append(Append(Append(text, "\""), id), "\"");
+        else
+            Append(text, System.Text.Json.JsonSerializer.Serialize(id));
+    }
 }
