@@ -165,19 +165,20 @@ public static class Home
             // Tall wooden legs, so a sofa lying on its back or its front shows them, not a suitcase's blank side.
             .. new[] { -0.85f, 0.85f }.SelectMany(x => new[] { Cylinder(0.09f, 0.3f, Wood, 0.03f, 8).Move(x, -0.18f, -0.35f), Cylinder(0.09f, 0.3f, Wood, 0.03f, 8).Move(x, -0.18f, 0.35f) })],
             "#E8485A", OtherShape, Household);
-        k.Add("Candle", p => [Cylinder(0.35f, 1.0f, p, 0.06f, 18).Warp(q => q.Y > 0.9f && q.X * q.X + q.Z * q.Z > 0.08f ? q with { Y = q.Y - 0.15f * MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 4)) } : q),
+        // A stout pillar, barely taller than it is wide: a slim one lying down read, in purple, as a crayon or a rocket.
+        k.Add("Candle", p => [Cylinder(0.46f, 0.85f, p, 0.06f, 20).Warp(q => q.Y > 0.75f && q.X * q.X + q.Z * q.Z > 0.14f ? q with { Y = q.Y - 0.15f * MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 4)) } : q),
             // A round, flickering flame on a dark wick and wax run down the sides: a slim pointed flame over a
             // column on a disc read as a rocket.
             // The flame is a plump bright drop, rounder than it is pointed, bright yellow at its foot and going
             // orange at its tip, over a dark wick: a small yellow drop held out on a long wick read as a
             // flashlight's beam, a cone on the column as a crayon's or a pencil's point, and a tip flicked to one
             // side as a paintbrush.
-            SmoothLathe(Paint.Of("#FFE84A", "#FF9A1A"), [(0, 1.1f), (0.2f, 1.12f), (0.32f, 1.24f), (0.33f, 1.36f), (0.24f, 1.52f), (0.1f, 1.67f), (0, 1.76f)], 14)
-                .PaintBy((q, c) => Color.Lerp(Color.Hex("#FFF06A"), Color.Hex("#FF7A1A"), Math.Clamp((q.Y - 1.3f) / 0.46f, 0, 1))),
-            Cylinder(0.04f, 0.2f, Dark, 0.01f, 5).Move(0, 0.96f, 0),
+            SmoothLathe(Paint.Of("#FFE84A", "#FF9A1A"), [(0, 0.95f), (0.2f, 0.97f), (0.32f, 1.09f), (0.33f, 1.21f), (0.24f, 1.37f), (0.1f, 1.52f), (0, 1.61f)], 14)
+                .PaintBy((q, c) => Color.Lerp(Color.Hex("#FFF06A"), Color.Hex("#FF7A1A"), Math.Clamp((q.Y - 1.15f) / 0.46f, 0, 1))),
+            Cylinder(0.04f, 0.2f, Dark, 0.01f, 5).Move(0, 0.81f, 0),
             // Drips of wax over the rim, so the wax is a candle's and not a crayon's paper. They are the candle's
             // own shade, barely lighter: pale ones stood out as fins, and a purple candle became a rocket.
-            .. new[] { 20f, 95f, 170f, 250f, 320f }.Select((a, i) => Blob(0.09f, 0.2f + 0.1f * (i % 3), 0.07f, p.Lighter(0.1f), 8).Move(0.34f, 0.92f - 0.1f * (i % 3), 0).Turn(0, a)),
+            .. new[] { 20f, 95f, 170f, 250f, 320f }.Select((a, i) => Blob(0.1f, 0.2f + 0.1f * (i % 3), 0.08f, p.Lighter(0.1f), 8).Move(0.45f, 0.77f - 0.1f * (i % 3), 0).Turn(0, a)),
             // No holder: a disc with a ring handle under the candle read as a pacifier.
             ],
             "#FF6A8A", OtherShape, Household, Christmas, Gift).Leaning(0f, -40f);
