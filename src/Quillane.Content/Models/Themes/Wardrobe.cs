@@ -86,7 +86,7 @@ public static class Wardrobe
                 Lathe(p, [(0, 0.04f), (0.48f, 0.04f), (0.5f, 1.74f), (0.48f, 1.8f), (0, 1.8f)], 20)
                     .PaintBy((q, c) => q.Y > 1.78f && new Vector2(q.X, q.Z).Length() < 0.43f ? Paint.Mix(c, Color.White, 0.3f) : c),
                 Cylinder(0.52f, 0.32f, "#E8283A", 0.02f, 20).Move(0, 0.08f, 0),
-            }.Select(piece => piece.Warp(q => q.Y < 0.5f ? q with { Y = q.Y + 0.42f * q.X * q.X } : q))], "#7E7A8E", OtherShape, Clothes).Leaning(40f).In(DragObjColor.OtherColor);
+            }.Select(piece => piece.Warp(q => q.Y < 0.5f ? q with { Y = q.Y + 0.3f * MathF.Abs(q.X) + 0.25f * q.X * q.X } : q))], "#7E7A8E", OtherShape, Clothes).Leaning(40f).In(DragObjColor.OtherColor);
         k.Add("Sock", p => [new Piece().With(Tube([new(0, 1.3f, 0), new(0, 0.35f, 0), new(0.1f, 0.05f, -0.1f), new(0.35f, 0, -0.5f), new(0.4f, 0, -0.85f)], 0.3f, p, 12)
                 .PaintBy((q, c) => q.Y > 0.6f && MathF.Sin(q.Y * 14) > 0.2f ? Color.Hex("#FFFFFF") : q.Z < -0.7f ? Color.Hex("#FFFFFF") : c),
             Torus(0.3f, 0.07f, Trim, 16, 6).Move(0, 1.3f, 0)).Turn(0, -70)], "#8A4AD8", OtherShape, Clothes, Christmas);
