@@ -230,7 +230,8 @@ public static class Home
         // The base is a rounded block narrowing upwards, its sloped front carrying the dial. It lies on its
         // back, dial and handset up as on its goal card: stood on its base, from above only the white
         // handset showed, a bar across a block that read as an iron or a spaceship. The back is flat, so the
-        // phone lies steady on it rather than rolling onto a flank that shows a blank box under a handle.
+        // phone lies steady on it: off a sloped back it rolled over onto its top edge and showed its base, a
+        // blank box under a handle.
         k.Add("Telephone", p => [RoundBox(1.4f, 0.8f, 1.1f, 0.08f, p, 3).Warp(q => q with { X = q.X * (1 - 0.2f * (q.Y + 0.4f) / 0.8f), Z = q.Z > 0 ? q.Z : q.Z * (1 - 0.5f * (q.Y + 0.4f) / 0.8f) }).Move(0, 0.4f, 0),
             // The round dial on the sloped front and again on the flat back, so a phone on its face still shows one.
             Dial(p).Turn(27).Move(0, 0.4f, -0.43f), Dial(p).Turn(0, 180).Move(0, 0.4f, 0.55f),
