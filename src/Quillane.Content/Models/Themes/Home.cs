@@ -165,19 +165,20 @@ public static class Home
             // Tall wooden legs, so a sofa lying on its back or its front shows them, not a suitcase's blank side.
             .. new[] { -0.85f, 0.85f }.SelectMany(x => new[] { Cylinder(0.09f, 0.3f, Wood, 0.03f, 8).Move(x, -0.18f, -0.35f), Cylinder(0.09f, 0.3f, Wood, 0.03f, 8).Move(x, -0.18f, 0.35f) })],
             "#E8485A", OtherShape, Household);
-        k.Add("Candle", p => [Cylinder(0.35f, 1.0f, p, 0.06f, 18).Warp(q => q.Y > 0.9f && q.X * q.X + q.Z * q.Z > 0.08f ? q with { Y = q.Y - 0.15f * MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 4)) } : q),
+        // A stout pillar, barely taller than it is wide: a slim one lying down read, in purple, as a crayon or a rocket.
+        k.Add("Candle", p => [Cylinder(0.46f, 0.85f, p, 0.06f, 20).Warp(q => q.Y > 0.75f && q.X * q.X + q.Z * q.Z > 0.14f ? q with { Y = q.Y - 0.15f * MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 4)) } : q),
             // A round, flickering flame on a dark wick and wax run down the sides: a slim pointed flame over a
             // column on a disc read as a rocket.
             // The flame is a plump bright drop, rounder than it is pointed, bright yellow at its foot and going
             // orange at its tip, over a dark wick: a small yellow drop held out on a long wick read as a
             // flashlight's beam, a cone on the column as a crayon's or a pencil's point, and a tip flicked to one
             // side as a paintbrush.
-            SmoothLathe(Paint.Of("#FFE84A", "#FF9A1A"), [(0, 1.1f), (0.2f, 1.12f), (0.32f, 1.24f), (0.33f, 1.36f), (0.24f, 1.52f), (0.1f, 1.67f), (0, 1.76f)], 14)
-                .PaintBy((q, c) => Color.Lerp(Color.Hex("#FFF06A"), Color.Hex("#FF7A1A"), Math.Clamp((q.Y - 1.3f) / 0.46f, 0, 1))),
-            Cylinder(0.04f, 0.2f, Dark, 0.01f, 5).Move(0, 0.96f, 0),
+            SmoothLathe(Paint.Of("#FFE84A", "#FF9A1A"), [(0, 0.95f), (0.2f, 0.97f), (0.32f, 1.09f), (0.33f, 1.21f), (0.24f, 1.37f), (0.1f, 1.52f), (0, 1.61f)], 14)
+                .PaintBy((q, c) => Color.Lerp(Color.Hex("#FFF06A"), Color.Hex("#FF7A1A"), Math.Clamp((q.Y - 1.15f) / 0.46f, 0, 1))),
+            Cylinder(0.04f, 0.2f, Dark, 0.01f, 5).Move(0, 0.81f, 0),
             // Drips of wax over the rim, so the wax is a candle's and not a crayon's paper. They are the candle's
             // own shade, barely lighter: pale ones stood out as fins, and a purple candle became a rocket.
-            .. new[] { 20f, 95f, 170f, 250f, 320f }.Select((a, i) => Blob(0.09f, 0.2f + 0.1f * (i % 3), 0.07f, p.Lighter(0.1f), 8).Move(0.34f, 0.92f - 0.1f * (i % 3), 0).Turn(0, a)),
+            .. new[] { 20f, 95f, 170f, 250f, 320f }.Select((a, i) => Blob(0.1f, 0.2f + 0.1f * (i % 3), 0.08f, p.Lighter(0.1f), 8).Move(0.45f, 0.77f - 0.1f * (i % 3), 0).Turn(0, a)),
             // No holder: a disc with a ring handle under the candle read as a pacifier.
             ],
             "#FF6A8A", OtherShape, Household, Christmas, Gift).Leaning(0f, -40f);
@@ -228,24 +229,17 @@ public static class Home
             "#FF8A3A", Cube, Household).Leaning(35f);
         // The base is a rounded block narrowing upwards, its sloped front carrying the dial. It lies on its
         // back, dial and handset up as on its goal card: stood on its base, from above only the white
-        // handset showed, a bar across a block that read as an iron or a spaceship.
-        k.Add("Telephone", p => [RoundBox(1.4f, 0.6f, 1.1f, 0.08f, p, 3).Warp(q => q with { X = q.X * (1 - 0.2f * (q.Y + 0.3f) / 0.6f), Z = q.Z * (1 - 0.45f * (q.Y + 0.3f) / 0.6f) }).Move(0, 0.3f, 0),
-            // The round dial on the sloped front and again on the back, so a phone on its face still shows one. Its
-            // hub is a label in the phone's colour: a dark dot in a ring of dark holes made a face.
-            .. new[] { 0f, 180f }.Select(a => new Piece().With([Cylinder(0.4f, 0.06f, "#FFFFFF", 0.02f, 18).Turn(-67).Move(0, 0.3f, -0.41f), Cylinder(0.13f, 0.04f, p, 0.015f, 10).Turn(-67).Move(0, 0.31f, -0.46f),
-                .. Enumerable.Range(0, 8).Select(i => Ball(0.075f, Dark, 5).Scale(1, 1, 0.4f).Move(0.27f * MathF.Cos(i * 0.7f + 0.5f), 0.27f * MathF.Sin(i * 0.7f + 0.5f), 0).Turn(-67).Move(0, 0.32f, -0.47f))]).Turn(0, a)),
-            // The handset in white across the top, a slim arched grip between round ear and mouth cups that stand
-            // out past the body's ends: in the body's own shade it melted into a bag or a box, in black it
-            // vanished on the floor, and a fat bar wrapped round the body made a boxing glove's cuff.
-            Tube([new(-0.62f, 0.8f, 0), new(0, 1.0f, 0), new(0.62f, 0.8f, 0)], 0.09f, Handset, 8), Cylinder(0.24f, 0.16f, Handset, 0.06f, 12).Move(-0.74f, 0.66f, 0), Cylinder(0.24f, 0.16f, Handset, 0.06f, 12).Move(0.74f, 0.66f, 0),
-            // A bold coiled cord in white looping out from the mouth cup and back to the body's side.
-            Tube([.. Enumerable.Range(0, 40).Select(i =>
-            {
-                var t = i / 39f;
-                var a = 2 * MathF.PI * 8 * t;
-                var along = new Vector3(0.8f + 0.55f * MathF.Sin(MathF.PI * t), 0.6f - 0.45f * t, -0.2f + 0.3f * t);
-                return along + new Vector3(0.07f * MathF.Cos(a), 0.07f * MathF.Sin(a), 0);
-            })], 0.035f, Handset, 4, null, 1)],
+        // handset showed, a bar across a block that read as an iron or a spaceship. The back is flat, so the
+        // phone lies steady on it: off a sloped back it rolled over onto its top edge and showed its base, a
+        // blank box under a handle.
+        k.Add("Telephone", p => [RoundBox(1.4f, 0.8f, 1.1f, 0.08f, p, 3).Warp(q => q with { X = q.X * (1 - 0.2f * (q.Y + 0.4f) / 0.8f), Z = q.Z > 0 ? q.Z : q.Z * (1 - 0.5f * (q.Y + 0.4f) / 0.8f) }).Move(0, 0.4f, 0),
+            // The round dial on the sloped front and again on the flat back, so a phone on its face still shows one.
+            Dial(p).Turn(27).Move(0, 0.4f, -0.43f), Dial(p).Turn(0, 180).Move(0, 0.4f, 0.55f),
+            // The handset in white across the top, a thick arched grip between broad round ear and mouth cups that
+            // stand out past the body's ends, as a telephone is drawn: in the body's own shade it melted into a bag
+            // or a box, in black it vanished on the floor, and a fat bar wrapped round the body made a boxing
+            // glove's cuff. No coiled cord: a white one looping out from a cup read as a fire extinguisher's hose.
+            Tube([new(-0.62f, 1.04f, 0.25f), new(0, 1.24f, 0.25f), new(0.62f, 1.04f, 0.25f)], 0.13f, Handset, 8), Cylinder(0.3f, 0.2f, Handset, 0.08f, 12).Move(-0.76f, 0.86f, 0.25f), Cylinder(0.3f, 0.2f, Handset, 0.08f, 12).Move(0.76f, 0.86f, 0.25f)],
             "#E8283A", OtherShape, Household).LiesOn(Vector3.UnitZ);
         k.Again("PinkPan", "FryingPan", "#FF7AB0");
         k.Again("BluePot", "CookingPot", "#3A7AE8");
@@ -267,4 +261,11 @@ public static class Home
         k.Again("GreenTelevision", "Television", "#4AC05A");
         k.Again("BlueTelephone", "Telephone", "#3A7AE8");
     }
+
+    /// <summary>
+    /// A telephone's round white dial facing -z, its finger holes in a ring on its face round a hub in the
+    /// phone's own colour: a dark dot in a ring of dark holes made a face.
+    /// </summary>
+    private static Piece Dial(Paint phone) => new Piece().With([Cylinder(0.4f, 0.06f, "#FFFFFF", 0.02f, 18).Turn(90), Cylinder(0.13f, 0.04f, phone, 0.015f, 10).Turn(90).Move(0, 0, -0.03f),
+        .. Enumerable.Range(0, 8).Select(i => Ball(0.075f, Dark, 5).Scale(1, 1, 0.4f).Move(0.27f * MathF.Cos(i * 0.7f + 0.5f), 0.27f * MathF.Sin(i * 0.7f + 0.5f), -0.035f))]);
 }

@@ -160,17 +160,18 @@ public static class Sweets
             .LiesOn(Vector3.UnitZ);
         k.Add("MilkCarton", p =>
         {
-            // A gable-topped carton: white box, a big coloured drop on two sides, a coloured roof with a cap on
-            // one slope, and a striped straw. A coloured band round the box made stripes with the roof, and a
-            // brown one read as a bar of chocolate.
-            var body = RoundBox(0.8f, 1.1f, 0.8f, 0.04f, "#FFFFFF", 4).Move(0, 0.55f, 0);
+            // A gable-topped carton: white box, a big coloured drop on every side and a coloured roof with a cap
+            // on one slope. A coloured band round the box made stripes with the roof, and a brown one read as a
+            // bar of chocolate; with drops on two sides only, a brown carton on its flank showed a white block
+            // under a brown roof, a slice of cake. The box is nearly as wide as it is tall and carries no straw:
+            // a slim white box with a straw out of its tapered end read as a tube of toothpaste.
+            var body = RoundBox(0.95f, 1.0f, 0.9f, 0.04f, "#FFFFFF", 4).Move(0, 0.5f, 0);
             // A steep gable and a tall fin along its ridge, so a carton lying down shows its peaked top and is no cup with a sleeve.
-            var roof = RoundBox(0.8f, 0.6f, 0.8f, 0.04f, p, 4).Warp(q => q with { Y = q.Y < 0 ? q.Y : q.Y * (1 - 0.95f * MathF.Abs(q.X) / 0.4f) }).Move(0, 1.3f, 0);
-            var ridge = RoundBox(0.1f, 0.26f, 0.84f, 0.04f, p.Lighter(0.2f), 2).Move(0, 1.7f, 0);
+            var roof = RoundBox(0.95f, 0.6f, 0.9f, 0.04f, p, 4).Warp(q => q with { Y = q.Y < 0 ? q.Y : q.Y * (1 - 0.95f * MathF.Abs(q.X) / 0.475f) }).Move(0, 1.2f, 0);
+            var ridge = RoundBox(0.1f, 0.26f, 0.94f, 0.04f, p.Lighter(0.2f), 2).Move(0, 1.6f, 0);
             var drop = Puffy(Outlines.Circle(0.5f, 0.5f, 20).Select(v => v.Y > 0 ? v with { X = v.X * (1 - v.Y * 1.6f) } : v).ToArray(), 0.08f, p, 0.3f, 20, 2, 1)
-                .Scale(0.6f).Move(0, 0.55f, -0.43f);
-            var straw = Tube([new(-0.15f, 1.3f, 0.1f), new(-0.22f, 2.0f, 0.1f), new(-0.42f, 2.15f, 0.1f)], 0.055f, "#FF5A8A", 6).PaintBy((q, c) => MathF.Sin(q.Y * 28) > 0 ? Color.Hex("#FFFFFF") : c);
-            return [body, roof, ridge, drop.Copy().Turn(0, 180), drop, straw, Cylinder(0.1f, 0.12f, "#E8283A", 0.03f, 10).Turn(0, 0, -42).Move(0.2f, 1.36f, -0.18f)];
+                .Scale(0.75f).Move(0, 0.48f, -0.48f);
+            return [body, roof, ridge, .. new[] { 0f, 90f, 180f, 270f }.Select(a => drop.Copy().Turn(0, a)), Cylinder(0.11f, 0.12f, "#E8283A", 0.03f, 10).Turn(0, 0, -45).Move(0.22f, 1.26f, -0.2f)];
         }, "#3A7AFF", Cube, Drink, Breakfast).In(DragObjColor.White)
             // On its back, the peaked gable in profile over the drop: on its flank a banded box read as a
             // firecracker's wrapping.

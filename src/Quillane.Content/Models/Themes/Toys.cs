@@ -34,28 +34,33 @@ public static class Toys
         k.Add("Truck", p => [RoundBox(1.0f, 0.8f, 0.7f, 0.15f, p).Move(0, 0.65f, -0.65f), RoundBox(0.7f, 0.3f, 0.06f, 0.03f, Glass).Move(0, 0.85f, -1.0f),
             RoundBox(0.06f, 0.3f, 0.4f, 0.03f, Glass).Move(0.5f, 0.82f, -0.68f).Mirrored(),
             RoundBox(1.05f, 0.9f, 1.2f, 0.1f, "#F4F4F8").Move(0, 0.75f, 0.35f), Parts.Wheels(0.26f, 0.52f, 0.6f, 0.26f)], "#E8283A", OtherShape, Toy, Transport).LiesOn(Vector3.UnitX);
-        // A steam engine: a long banded boiler, a tall flared funnel with a puff of smoke, a low cab behind, a
-        // cowcatcher in front and eight small wheels joined by a rod, where three big ones under a tall cab
-        // made a tractor.
+        // A steam engine: a long boiler, a tall flared funnel trailing a cloud of smoke, a tall cab behind, a
+        // cowcatcher in front and eight wheels joined by a rod, where three big ones under a tall cab made a
+        // tractor. The boiler is plain, and the cab stands well above it under a broad roof: gold bands round a
+        // boiler barely lower than its cab left a banded tube, a battery or a firecracker.
         k.Add("Train", p =>
         {
             var dark = Paint.Of("#3A3A44", "#1E1E26");
             // Gold wheels under a dark tyre: dark red ones vanished on the floor and left a tube, a battery.
-            Piece Wheel(float x, float z) => Lathe("#FFC21E", [(0, 0), (0.21f, 0), (0.23f, 0.03f), (0.23f, 0.1f), (0.21f, 0.13f), (0, 0.13f)], 8)
-                .PaintBy((q, c) => new Vector2(q.X, q.Z).Length() > 0.2f ? dark.At(0.5f) : c).Turn(0, 0, 90).Move(x, 0.23f, z);
-            float[] axles = [-1.2f, -0.72f, -0.24f, 0.5f];
+            Piece Wheel(float x, float z) => Lathe("#FFC21E", [(0, 0), (0.25f, 0), (0.27f, 0.03f), (0.27f, 0.1f), (0.25f, 0.13f), (0, 0.13f)], 10)
+                .PaintBy((q, c) => new Vector2(q.X, q.Z).Length() > 0.23f ? dark.At(0.5f) : c).Turn(0, 0, 90).Move(x, 0.27f, z);
+            float[] axles = [-1.25f, -0.7f, -0.15f, 0.55f];
             // Built nose to -z, then turned broadside on, so that its card shows the whole engine.
-            Piece[] parts = [Cylinder(0.38f, 1.75f, p, 0.1f, 12).Turn(90).Move(0, 0.7f, -1.5f),
-                Torus(0.39f, 0.04f, "#FFC21E", 14, 4).Turn(90).Move(0, 0.7f, -0.4f), Torus(0.39f, 0.04f, "#FFC21E", 14, 4).Turn(90).Move(0, 0.7f, -0.95f),
-                RoundBox(0.86f, 0.75f, 0.6f, 0.1f, p.Darker(0.15f), 3).Move(0, 0.82f, 0.55f), RoundBox(0.98f, 0.12f, 0.8f, 0.05f, dark, 2).Move(0, 1.24f, 0.55f),
-                // A pale window in each side of the cab and a gold funnel: lying on its flank, the engine's
+            Piece[] parts = [Cylinder(0.38f, 1.6f, p, 0.1f, 12).Turn(90).Move(0, 0.74f, -1.5f),
+                RoundBox(0.86f, 1.05f, 0.7f, 0.1f, p.Darker(0.15f), 3).Move(0, 0.98f, 0.5f), RoundBox(1.0f, 0.12f, 0.95f, 0.05f, dark, 2).Move(0, 1.54f, 0.5f),
+                // A big pale window in each side of the cab and a gold funnel: lying on its flank, the engine's
                 // outline needs its cab and funnel to stand out from the boiler.
-                RoundBox(0.04f, 0.34f, 0.36f, 0.02f, "#BFE8FF", 1).Move(0.45f, 0.94f, 0.55f).Mirrored(),
-                Lathe("#FFC21E", [(0, 0), (0.13f, 0), (0.13f, 0.4f), (0.26f, 0.6f), (0.24f, 0.66f), (0, 0.64f)], 12).Move(0, 1.0f, -1.2f),
-                Ball(0.22f, "#FFFFFF", 8).Move(0.05f, 1.85f, -1.15f), Ball(0.16f, "#FFFFFF", 6).Move(0.2f, 2.05f, -0.9f),
-                Cone(0.4f, 0.35f, "#E8283A", 8).Scale(1, 1, 0.45f).Turn(-120).Move(0, 0.18f, -1.62f), Ball(0.13f, "#FFE070", 8).Scale(1, 1, 0.5f).Move(0, 0.82f, -1.5f),
+                RoundBox(0.04f, 0.42f, 0.44f, 0.02f, "#BFE8FF", 1).Move(0.45f, 1.2f, 0.5f).Mirrored(),
+                Lathe("#FFC21E", [(0, 0), (0.13f, 0), (0.13f, 0.5f), (0.28f, 0.72f), (0.26f, 0.78f), (0, 0.76f)], 12).Move(0, 1.0f, -1.2f),
+                // Smoke billows up from the funnel and trails back over the boiler, as a child draws a steam train.
+                // The cloud drifts out to the flank the engine lies on, so that the engine lies flat on it there
+                // rather than tipping onto its wheels and showing both rows of them under a tube.
+                Ball(0.28f, "#FFFFFF", 8).Move(-0.24f, 2.0f, -1.1f), Ball(0.24f, "#FFFFFF", 8).Move(-0.28f, 2.24f, -0.72f), Ball(0.18f, "#FFFFFF", 6).Move(-0.34f, 2.38f, -0.38f),
+                Cone(0.42f, 0.38f, "#E8283A", 8).Scale(1, 1, 0.45f).Turn(-120).Move(0, 0.2f, -1.62f), Ball(0.13f, "#FFE070", 8).Scale(1, 1, 0.5f).Move(0, 0.86f, -1.5f),
                 .. axles.SelectMany(z => new[] { Wheel(-0.4f, z), Wheel(0.4f, z) }),
-                RoundBox(0.05f, 0.07f, 1.7f, 0.02f, "#E8283A", 1).Move(0.48f, 0.23f, -0.35f).Mirrored()];
+                RoundBox(0.05f, 0.07f, 1.8f, 0.02f, "#E8283A", 1).Move(0.48f, 0.27f, -0.35f).Mirrored()];
+            // A gold ring round the boiler's nose, so a train seen end on is no battery's dark end.
+            parts = [.. parts, Torus(0.3f, 0.06f, "#FFC21E", 14, 4).Turn(90).Move(0, 0.74f, -1.6f)];
             return [.. parts.Select(part => part.Turn(0, 90))];
         }, "#3AB04A", OtherShape, Toy, Transport);
         // Red wing tips, a red nose and a stripe down its back, so the plane is more than a pale cross from above.

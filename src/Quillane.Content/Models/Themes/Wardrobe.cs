@@ -71,16 +71,22 @@ public static class Wardrobe
             Puffy(Outlines.Circle(0.2f, 0.2f, 14), 0.04f, "#FFFFFF", 0.3f, 12, 2, 1).Turn(25).Move(0, 0.34f, -0.56f),
             Lathe(Dark, [(0, 0.01f), (0.6f, 0.01f), (0, 0.02f)], 16)];
         }, "#3A7AE8", OtherShape, Clothes, Sport).Leaning(35f);
-        // The brim a shade darker than the crown and its top a shade lighter, so from above it is a tall hat on a
-        // brim rather than a plate. The crown stands half as tall again as the brim is wide, so the hat mostly
-        // lies on its side: stood on its brim or its top, a shorter one showed only rings and read as a record.
-        // The brim curls up at both flanks as a dress hat's does, so that stood on it the hat rocks over onto its side.
-        k.Add("TopHat", p => [Cylinder(0.8f, 0.08f, p.Darker(0.3f), 0.04f, 22).Warp(q => q with { Y = q.Y + 0.3f * q.X * q.X / 0.64f }),
-            Lathe(p, [(0, 0.05f), (0.46f, 0.05f), (0.5f, 1.75f), (0.48f, 1.8f), (0, 1.8f)], 20)
-                .PaintBy((q, c) => q.Y > 1.78f && new Vector2(q.X, q.Z).Length() < 0.43f ? Paint.Mix(c, Color.White, 0.3f) : c),
-            Cylinder(0.51f, 0.28f, "#E8283A", 0.02f, 20).Move(0, 0.1f, 0),
-            // The open crown underneath, dark with a red lining, tells the hat from a plate when it lies on its top.
-            Cylinder(0.44f, 0.03f, Dark, 0.01f, 18).Move(0, 0.02f, 0), Torus(0.43f, 0.04f, "#E8283A", 18, 4).Move(0, 0.03f, 0), Ball(0.14f, "#FFFFFF", 10).Scale(1, 1, 0.6f).Move(0.34f, 0.22f, -0.37f)], "#7E7A8E", OtherShape, Clothes).Leaning(40f).In(DragObjColor.OtherColor);
+        // The brim in a near-black shade of the crown and its top a shade lighter, so from above it is a tall hat
+        // on a brim rather than a plate; a brim in the crown's own shade made a purple hat a toadstool. The crown
+        // stands half as tall again as the brim is wide, so the hat mostly lies on its side: stood on its brim or
+        // its top, a shorter one showed only rings and read as a record. The brim and the foot of the crown curl
+        // up towards both flanks as a dress hat's do, so that stood on it the hat rests on a line and rocks over
+        // onto its side, where seen from above its crown in the brim read as a ball or a yo-yo.
+        // Lying on its side the hat must not be a torch: the brim is broad and thin, and the underside is closed
+        // in the brim's shade, where a dark open crown lined in red showed at the brim end as a torch's lens.
+        // The crown is straight: flared towards its top over the brim it read as a funnel or a plunger.
+        k.Add("TopHat", p => [.. new[]
+            {
+                Lathe(p.Toward("#26242C", 0.8f), [(0, 0), (0.25f, 0), (0.45f, 0), (0.66f, 0), (0.86f, 0.01f), (0.86f, 0.06f), (0.66f, 0.07f), (0.45f, 0.07f), (0.25f, 0.07f), (0, 0.07f)], 24),
+                Lathe(p, [(0, 0.04f), (0.48f, 0.04f), (0.5f, 1.74f), (0.48f, 1.8f), (0, 1.8f)], 20)
+                    .PaintBy((q, c) => q.Y > 1.78f && new Vector2(q.X, q.Z).Length() < 0.43f ? Paint.Mix(c, Color.White, 0.3f) : c),
+                Cylinder(0.52f, 0.32f, "#E8283A", 0.02f, 20).Move(0, 0.08f, 0),
+            }.Select(piece => piece.Warp(q => q.Y < 0.5f ? q with { Y = q.Y + 0.3f * MathF.Abs(q.X) + 0.25f * q.X * q.X } : q))], "#7E7A8E", OtherShape, Clothes).Leaning(40f).In(DragObjColor.OtherColor);
         k.Add("Sock", p => [new Piece().With(Tube([new(0, 1.3f, 0), new(0, 0.35f, 0), new(0.1f, 0.05f, -0.1f), new(0.35f, 0, -0.5f), new(0.4f, 0, -0.85f)], 0.3f, p, 12)
                 .PaintBy((q, c) => q.Y > 0.6f && MathF.Sin(q.Y * 14) > 0.2f ? Color.Hex("#FFFFFF") : q.Z < -0.7f ? Color.Hex("#FFFFFF") : c),
             Torus(0.3f, 0.07f, Trim, 16, 6).Move(0, 1.3f, 0)).Turn(0, -70)], "#8A4AD8", OtherShape, Clothes, Christmas);
@@ -168,7 +174,7 @@ public static class Wardrobe
         k.Again("RedCap", "Cap", "#E8383A");
         // A purple hat lies on its flank, where its tall crown over the brim and the band read as a hat: on its
         // top or its brim, seen from above, it was a purple ball or a plate.
-        k.Again("PurpleTopHat", "TopHat", "#A060F0").LiesOn(Vector3.UnitX);
+        k.Again("PurpleTopHat", "TopHat", "#A060F0");
         k.Again("PinkSock", "Sock", "#FF8AC0");
         k.Again("RedRainBoot", "RainBoot", "#E8383A");
         k.Again("BlueSneaker", "Sneaker", "#3A7AE8");
