@@ -48,7 +48,12 @@ public static class Home
             Cylinder(0.3f, 0.05f, p.Lighter(0.3f), 0.02f, 16).Move(0, 0.86f, 0),
             // Steam curls up from the whistle in two wavy wisps: what a kettle does and a teapot doesn't. Puffs
             // of it as balls over a red kettle's spout were a Santa hat's tip and bobble.
-            .. new[] { -0.1f, 0.12f }.Select(dx => Tube([.. Enumerable.Range(0, 6).Select(i => new Vector3(-1.08f + dx + 0.09f * MathF.Sin(i * 1.6f), 1.2f + i * 0.13f, 0))], 0.055f, "#E8F0FF", 5, t => 1 - 0.4f * t))],
+            .. new[] { -0.1f, 0.12f }.Select(dx => Tube([.. Enumerable.Range(0, 6).Select(i => new Vector3(-1.08f + dx + 0.09f * MathF.Sin(i * 1.6f), 1.2f + i * 0.13f, 0))], 0.055f, "#E8F0FF", 5, t => 1 - 0.4f * t)),
+            // It boils over three flames, each with a yellow heart, as a child draws a kettle on the stove: in
+            // profile the body under its handle and spout read as a teapot, or a mug, and a teapot is never on
+            // the fire.
+            .. new[] { -0.34f, 0f, 0.34f }.SelectMany(x => new[] { Puffy(Outlines.Petal(x == 0 ? 0.6f : 0.48f, 0.34f), 0.12f, Paint.Of("#FF6A1A", "#FF9A2A"), 0.4f, 14, 2, 1),
+                Puffy(Outlines.Petal(x == 0 ? 0.36f : 0.28f, 0.18f), 0.16f, "#FFE84A", 0.4f, 12, 2, 1) }.Select(f => f.Move(x, -0.62f, 0)))],
             "#3AB0A0", OtherShape, Kitchen, Household, Drink).LiesOn(-Vector3.UnitZ);
         // A deep, wide bowl on a stout handle, turned so the hollow shows from the front as well as from above.
         // The handle is twice the bowl's length, narrow at the neck and wider at its end, and the hollow is
@@ -156,14 +161,21 @@ public static class Home
         // The back reclines, so a sofa lying on it still turns its seat and cushions up, and a striped throw hangs
         // over it, down both faces: with a square bare back it lay flat and showed a blank slab, a sled's or a
         // suitcase's.
-        k.Add("Sofa", p => [RoundBox(1.9f, 0.5f, 0.9f, 0.18f, p).Move(0, 0.35f, 0), new Piece().With(RoundBox(1.9f, 0.75f, 0.3f, 0.15f, p).Move(0, 0.375f, 0),
+        k.Add("Sofa", p =>
+        {
+            // A green sofa is a long three-seater with no cushion propped on it: short, green and patched with a
+            // coloured cushion it read as a backpack and its pockets. Only the middle stretches, so the arms keep
+            // their size.
+            var green = p.Main.G > p.Main.R + 0.2f;
+            Piece[] sofa = [RoundBox(1.9f, 0.5f, 0.9f, 0.18f, p).Move(0, 0.35f, 0), new Piece().With(RoundBox(1.9f, 0.75f, 0.3f, 0.15f, p).Move(0, 0.375f, 0),
                 new Piece().With(RoundBox(0.55f, 0.45f, 0.04f, 0.02f, Throw, 2).Move(0, 0.52f, -0.16f), RoundBox(0.55f, 0.05f, 0.36f, 0.02f, Throw, 2).Move(0, 0.76f, 0), RoundBox(0.55f, 0.6f, 0.04f, 0.02f, Throw, 2).Move(0, 0.45f, 0.16f))
                     .PaintBy((q, c) => MathF.Sin(q.X * 34) > 0.4f ? Color.Hex("#FFFFFF") : c).Move(0.45f, 0, 0)).Turn(22).Move(0, 0.42f, 0.33f), // Arms that roll outward at the top, round from every side: a suitcase's ends are flat.
             .. new[] { -1f, 1f }.SelectMany(x => new[] { RoundBox(0.28f, 0.45f, 0.95f, 0.12f, p.Darker(0.08f)).Move(x * 0.93f, 0.52f, 0),
-                Cylinder(0.23f, 1.0f, p.Darker(0.08f), 0.1f, 14).Move(0, -0.5f, 0).Turn(90).Move(x * 0.99f, 0.8f, 0) }), RoundBox(0.78f, 0.18f, 0.7f, 0.09f, p.Lighter(0.15f)).Move(-0.4f, 0.66f, -0.08f), RoundBox(0.78f, 0.18f, 0.7f, 0.09f, p.Lighter(0.15f)).Move(0.4f, 0.66f, -0.08f),
-            RoundBox(0.45f, 0.4f, 0.15f, 0.12f, "#FFD21E").Turn(0, 0, 10).Move(-0.55f, 0.95f, 0.1f),
+                Cylinder(0.23f, 1.0f, p.Darker(0.08f), 0.1f, 14).Move(0, -0.5f, 0).Turn(90).Move(x * 0.99f, 0.8f, 0) }), .. Cushions(p, green),
             // Tall wooden legs, so a sofa lying on its back or its front shows them, not a suitcase's blank side.
-            .. new[] { -0.85f, 0.85f }.SelectMany(x => new[] { Cylinder(0.09f, 0.3f, Wood, 0.03f, 8).Move(x, -0.18f, -0.35f), Cylinder(0.09f, 0.3f, Wood, 0.03f, 8).Move(x, -0.18f, 0.35f) })],
+            .. new[] { -0.85f, 0.85f }.SelectMany(x => new[] { Cylinder(0.09f, 0.3f, Wood, 0.03f, 8).Move(x, -0.18f, -0.35f), Cylinder(0.09f, 0.3f, Wood, 0.03f, 8).Move(x, -0.18f, 0.35f) })];
+            return green ? [.. sofa.Select(piece => piece.Warp(q => q with { X = MathF.Abs(q.X) < 0.8f ? q.X * 1.3f : q.X + MathF.Sign(q.X) * 0.24f }))] : sofa;
+        },
             "#E8485A", OtherShape, Household);
         // A stout pillar, barely taller than it is wide: a slim one lying down read, in purple, as a crayon or a rocket.
         k.Add("Candle", p => [Cylinder(0.46f, 0.85f, p, 0.06f, 20).Warp(q => q.Y > 0.75f && q.X * q.X + q.Z * q.Z > 0.14f ? q with { Y = q.Y - 0.15f * MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 4)) } : q),
@@ -268,4 +280,10 @@ public static class Home
     /// </summary>
     private static Piece Dial(Paint phone) => new Piece().With([Cylinder(0.4f, 0.06f, "#FFFFFF", 0.02f, 18).Turn(90), Cylinder(0.13f, 0.04f, phone, 0.015f, 10).Turn(90).Move(0, 0, -0.03f),
         .. Enumerable.Range(0, 8).Select(i => Ball(0.075f, Dark, 5).Scale(1, 1, 0.4f).Move(0.27f * MathF.Cos(i * 0.7f + 0.5f), 0.27f * MathF.Sin(i * 0.7f + 0.5f), -0.035f))]);
+
+    // Seat cushions in a lighter shade; a short sofa's two carry a yellow cushion propped on them.
+    private static IEnumerable<Piece> Cushions(Paint p, bool three) => three
+        ? new[] { -0.53f, 0f, 0.53f }.Select(x => RoundBox(0.52f, 0.18f, 0.7f, 0.09f, p.Lighter(0.15f)).Move(x, 0.66f, -0.08f))
+        : [RoundBox(0.78f, 0.18f, 0.7f, 0.09f, p.Lighter(0.15f)).Move(-0.4f, 0.66f, -0.08f), RoundBox(0.78f, 0.18f, 0.7f, 0.09f, p.Lighter(0.15f)).Move(0.4f, 0.66f, -0.08f),
+            RoundBox(0.45f, 0.4f, 0.15f, 0.12f, "#FFD21E").Turn(0, 0, 10).Move(-0.55f, 0.95f, 0.1f)];
 }

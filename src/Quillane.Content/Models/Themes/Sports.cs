@@ -193,8 +193,16 @@ public static class Sports
         // sticks is a drum, and a pale chip under its edge a bomb's fuse cap. So it slides, three white
         // streaks of ice trailing behind it as a child draws a thing on the move. The dark main colour reads
         // grey under the board's light, so a dark puck is painted black.
-        k.Add("HockeyPuck", p => [Cylinder(0.68f, 0.44f, p.Lightness < 0.3f ? Paint.Of("#17171D", "#0C0C10") : p, 0.05f, 30),
-            .. new[] { -0.45f, 0f, 0.45f }.Select(x => Tube([new(x, 0.05f, 0.85f + MathF.Abs(x) * 0.2f), new(x, 0.05f, 1.5f - MathF.Abs(x) * 0.5f)], 0.06f, "#F4F8FF", 5))],
+        // Flat, it is a disc however its streaks are drawn: sliding behind them it was a ball. So it skids up on its
+        // front edge, its back raised over the streaks, and shows its thick rim as a lighter band of rubber: a
+        // short, fat cylinder, which neither a ball nor a button is.
+        k.Add("HockeyPuck", p =>
+        {
+            var face = p.Lightness < 0.3f ? Paint.Of("#17171D", "#0C0C10") : p;
+            var rim = p.Lightness < 0.3f ? Color.Hex("#4A4A58") : face.Darker(0.3f).Main;
+            return [Cylinder(0.68f, 0.44f, face, 0.05f, 30).PaintBy((q, c) => q.Y > 0.04f && q.Y < 0.4f ? rim : c).Move(0, -0.22f, 0).Turn(-35).Move(0, 0.57f, 0),
+                .. new[] { -0.45f, 0f, 0.45f }.Select(x => Tube([new(x, 0.05f, 0.85f + MathF.Abs(x) * 0.2f), new(x, 0.05f, 1.5f - MathF.Abs(x) * 0.5f)], 0.06f, "#F4F8FF", 5))];
+        },
             "#2A2A34", OtherShape, Sport).In(DragObjColor.OtherColor);
         k.Again("RedSoccerBall", "SoccerBall", "#FF3A3A");
         k.Again("BlueBasketball", "Basketball", "#3A7AFF");

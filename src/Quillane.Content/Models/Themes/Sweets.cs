@@ -119,7 +119,7 @@ public static class Sweets
             // cheese's is finer, for the veins painted on it.
             var blue = p.Main.B > p.Main.R + 0.2f;
             var wedge = RoundBox(1.9f, 0.8f, 1.3f, 0.12f, p, blue ? 10 : 5)
-                .Warp(q => q with { Z = 0.65f - (0.65f - q.Z) * (0.1f + 0.9f * (0.95f - q.X) / 1.9f), Y = q.Y * (0.75f + 0.25f * (0.95f - q.X) / 1.9f) });
+                .Warp(blue ? Slice : q => q with { Z = 0.65f - (0.65f - q.Z) * (0.1f + 0.9f * (0.95f - q.X) / 1.9f), Y = q.Y * (0.75f + 0.25f * (0.95f - q.X) / 1.9f) });
             // A blue cheese has no holes: round dark holes in a pale blue point read as an ocarina's. It is a
             // pale paste marbled through with dark blue veins and flecks on every face, under a rind of the
             // kind's blue along the back.
@@ -127,11 +127,19 @@ public static class Sweets
                 return [wedge.PaintBy((q, c) => q.X < -0.8f ? p.Darker(0.1f).Main
                     : MathF.Sin(q.X * 8 + 3 * MathF.Sin(q.Z * 6 + q.Y * 5)) * MathF.Sin(q.Z * 8 - q.Y * 6 + 1) > 0.4f ? Color.Hex("#24448E")
                     : MathF.Sin(q.X * 29) * MathF.Sin(q.Z * 27 + 1) * MathF.Sin(q.Y * 25) > 0.35f ? Color.Hex("#5A84C8")
-                    : Paint.Mix(c, Color.White, 0.4f))];
+                    : Paint.Mix(c, Color.White, 0.2f))];
             // Big dark holes on every face and bitten into the edges, the cheese's own mark from any side: a few
             // small ones faded into a pale blue block, which then read as a phone.
             return [wedge, Dots(wedge.Copy(), 16, q => q.X < 0.75f, i => Ball(0.1f + 0.04f * (i % 3), p.Darker(0.45f), 8).Scale(1, 0.12f, 1), -0.004f, 5)];
         }, "#FFD24A", OtherShape, Food);
+        // A blue cheese is a slice cut from a round one, thick, with the wheel's curved rind along its back: a thin
+        // pale right-angled wedge read as a paper airplane.
+        static Vector3 Slice(Vector3 q)
+        {
+            var r = 0.25f + 1.75f * (0.95f - q.X) / 1.9f;
+            var a = q.Z / 0.65f * 0.5f;
+            return new(0.95f - r * MathF.Cos(a), q.Y * 1.2f, r * MathF.Sin(a));
+        }
         // Open at the top, a thick rim round dark coffee with a pale swirl, and a heart on both sides: a closed
         // top under a loop of a handle read as a padlock, and a plain disc as a saucepan.
         k.Add("Mug", p =>

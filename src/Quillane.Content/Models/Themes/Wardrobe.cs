@@ -57,20 +57,25 @@ public static class Wardrobe
                 Tube([new(-0.4f, -0.66f, z), new(0.4f, -0.66f, z)], 0.07f, Trim, 6),
             }),
             Puffy(Outlines.Star(5, 0.3f, 0.14f), 0.06f, "#FFD21E", 0.3f, 16, 2, 1).Move(0, 0.05f, -0.2f)], "#E8383A", OtherShape, Clothes).Leaning(50f);
-        // A long visor a shade deeper than the crown, so crown and visor make one cap's outline from above and
-        // below alike: a white visor parted from a blue crown left a round hat, and red and white make a Santa hat.
+        // A visor a shade deeper than the crown, so crown and visor make one cap's outline: a white visor parted
+        // from a blue crown left a round hat, and red and white make a Santa hat. The cap lies on its flank, its
+        // crown tall and its visor held straight out, so the board shows the profile a child draws: crown up,
+        // seen from above, the seamed dome read as an umbrella or a rattle with its visor for the handle.
         k.Add("Cap", p =>
         {
-            var visor = p.Darker(0.3f);
-            // A red crown is smooth, its seams pale stitching and its button white: dark seams between red
-            // panels read as a raspberry's drupes or a rose's petals.
+            // A red crown is smooth with faint seams and a button of its own red, and carries no badge: dark
+            // seams between red panels read as a raspberry's drupes or a rose's petals, pale ones from a white
+            // button as a beach ball, and a dark button and a white badge as a bowling ball's holes.
             var red = p.Main.R > 0.8f && p.Main.G < 0.4f;
-            return [SmoothLathe(p, [(0, 0), (0.62f, 0), (0.6f, 0.3f), (0.42f, 0.6f), (0, 0.68f)], 24, red ? 0 : 6, 0.03f)
-                .PaintBy((q, c) => MathF.Cos(6 * MathF.Atan2(q.Z, q.X)) < -0.85f ? Paint.Mix(c, red ? Color.White : Color.Black, 0.35f) : c), Ball(red ? 0.14f : 0.1f, red ? "#FFFFFF" : visor, 8).Move(0, 0.68f, 0),
-            Ball(0.6f, visor, 16).Scale(1, 0.1f, 1.5f).Move(0, 0.04f, -0.6f).Warp(q => q.Z > -0.25f ? q with { Z = -0.25f } : q),
-            Puffy(Outlines.Circle(0.2f, 0.2f, 14), 0.04f, "#FFFFFF", 0.3f, 12, 2, 1).Turn(25).Move(0, 0.34f, -0.56f),
-            Lathe(Dark, [(0, 0.01f), (0.6f, 0.01f), (0, 0.02f)], 16)];
-        }, "#3A7AE8", OtherShape, Clothes, Sport).Leaning(35f);
+            var visor = p.Darker(red ? 0.25f : 0.3f);
+            var crown = SmoothLathe(p, [(0, 0), (0.6f, 0), (0.64f, 0.24f), (0.54f, 0.56f), (0.3f, 0.78f), (0, 0.82f)], 24, red ? 0 : 6, 0.03f);
+            Piece[] bill = [Ball(0.6f, visor, 16).Scale(1, 0.1f, 1.25f).Move(0, 0.04f, -0.6f).Warp(q => q.Z > -0.25f ? q with { Z = -0.25f } : q),
+                Lathe(Dark, [(0, 0.01f), (0.6f, 0.01f), (0, 0.02f)], 16)];
+            var seams = crown.PaintBy((q, c) => MathF.Cos(6 * MathF.Atan2(q.Z, q.X)) < -0.85f ? Paint.Mix(c, Color.Black, red ? 0.18f : 0.35f) : c);
+            return red ? [seams, Ball(0.08f, p, 8).Move(0, 0.82f, 0), .. bill]
+                : [seams, Ball(0.1f, visor, 8).Move(0, 0.82f, 0), .. bill,
+                    Puffy(Outlines.Circle(0.2f, 0.2f, 14), 0.04f, "#FFFFFF", 0.3f, 12, 2, 1).Turn(25).Move(0, 0.34f, -0.62f)];
+        }, "#3A7AE8", OtherShape, Clothes, Sport).LiesOn(Vector3.UnitX);
         // The brim in a near-black shade of the crown and its top a shade lighter, so from above it is a tall hat
         // on a brim rather than a plate; a brim in the crown's own shade made a purple hat a toadstool. The crown
         // stands half as tall again as the brim is wide, so the hat mostly lies on its side: stood on its brim or
