@@ -207,14 +207,17 @@ public static class Animals
         k.Add("Pig", p =>
         {
             var dark = p.Lightness < 0.5f;
-            // A dark pig's pink snout, ears and tail are drawn big: small ones on a dark round body read as a
-            // black sheep's face and legs.
+            // A dark pig's pink snout and tail are drawn big: small ones on a dark round body read as a black
+            // sheep's face and legs.
             var snout = dark ? 1.9f : 1f;
-            var ear = dark ? 1.5f : 1f;
+            var nostril = snout * (dark ? 1.3f : 1);
             var trotters = dark ? Pair(Blob(0.13f, 0.1f, 0.08f, Pinky, 10).Move(0.25f, 0.08f, -0.48f)) : new Piece();
             return [Critter(p, dark ? Pinky : (Paint?)null), trotters, At(Cylinder(0.2f * snout, 0.16f * snout, dark ? Pinky : p.Darker(0.08f), 0.06f, 14).Turn(-90), OnFace(0.52f, 0, -0.08f, HeadY, -0.06f)),
-                Pair(At(Blob(0.04f * snout, 0.055f * snout, 0.02f, "#A04860", 6), OnFace(0.52f, 0.075f * snout, -0.08f, HeadY, 0.16f * snout - 0.05f))),
-                Pair(Cone(0.17f * ear, 0.25f * ear, dark ? Pinky : p, 8).Scale(1, 1, 0.5f).Turn(-30, 0, -30).Move(0.3f, HeadY + 0.4f, -0.05f)),
+                Pair(At(Blob(0.04f * nostril, 0.055f * nostril, 0.02f, dark ? "#5A2838" : "#A04860", 6), OnFace(0.52f, 0.075f * snout, -0.08f, HeadY, 0.16f * snout - 0.05f))),
+                // A dark pig's ears are broad flat flaps flopped forward over its brow: pink cones standing out
+                // from a dark head were a cow's horns.
+                dark ? Pair(Puffy(Outlines.Polygon(-0.22f, 0, 0.22f, 0, 0.02f, 0.46f), 0.06f, Pinky, 0.2f, 16, 2, 1).Turn(-20, 0, -40).Move(0.3f, HeadY + 0.3f, -0.3f))
+                    : Pair(Cone(0.17f, 0.25f, p, 8).Scale(1, 1, 0.5f).Turn(-30, 0, -30).Move(0.3f, HeadY + 0.4f, -0.05f)),
                 Tube([new(0, 0.5f, 0.52f), new(0.12f, 0.6f, 0.66f), new(0, 0.72f, 0.72f), new(-0.1f, 0.6f, 0.66f), new(0, 0.55f, 0.6f)], dark ? 0.075f : 0.05f, dark ? Pinky : p, 6)];
         }, "#FFA8C0", OtherShape, Animal, Farm);
         // A brown cow has white patches: dark ones on brown are a cookie's chips or a teddy bear's.
