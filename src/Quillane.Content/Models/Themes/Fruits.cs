@@ -363,21 +363,22 @@ public static class Fruits
 
     /// <summary>
     /// Five small whole tomatoes along one green vine, each glossy, squat and flat underneath, with shallow lobes
-    /// over its shoulders and, flat over its top, the broad light green star of its leafy calyx, each on its own
-    /// short stalk from the vine. One orange tomato alone under its star read as an orange every time, and three
-    /// big ones round their vine as oranges on a branch; small ones all along it are cherry tomatoes on the vine.
+    /// over its shoulders and, flat over its top, the slender deep green star of its calyx, each on its own short
+    /// stalk from the vine. One orange tomato alone under its star read as an orange every time, three big ones
+    /// round their vine as oranges on a branch, and broad light green stars over small ones as orange flowers;
+    /// small round ones all along it under thin stars are cherry tomatoes on the vine.
     /// </summary>
     private static Piece[] TomatoTruss(Paint p)
     {
         var vine = Paint.Of("#5CC83A", "#2A7A18");
-        var fruit = Lathe(p, [(0, 0), (0.3f, 0), (0.4f, 0.003f), (0.8f, 0.02f), (1.03f, 0.24f), (0.98f, 0.56f), (0.62f, 0.84f), (0, 0.9f)], 10, 5, 0.035f)
+        var fruit = Lathe(p, [(0, 0), (0.3f, 0), (0.4f, 0.003f), (0.8f, 0.02f), (1.03f, 0.24f), (0.98f, 0.56f), (0.62f, 0.84f), (0, 0.9f)], 15, 5, 0.035f)
             // Redder over the shoulders, where a tomato ripens first; green underneath where the flower fell,
             // so a truss lying upside down is still tomatoes.
             .PaintBy((q, c) => q.Y < 0.001f && new Vector2(q.X, q.Z).Length() < 0.31f ? vine.Main
                 : q.Y > 0.55f ? Color.Lerp(c, Color.Hex("#F0501E"), Math.Clamp((q.Y - 0.55f) * 1.4f, 0, 0.35f)) : c);
-        // The star lies over the top and droops with the shoulders, its points reaching well out over the
-        // fruit's round, so it is a broad star from above and a green cap from the side.
-        var star = Puffy(Outlines.Star(5, 0.8f, 0.28f), 0.05f, vine, 0.3f, 20, 1, 1).Turn(90)
+        // The star lies over the top and droops with the shoulders, its thin points reaching out over the
+        // fruit's round, so it is a star from above and a green cap from the side.
+        var star = Puffy(Outlines.Star(5, 0.62f, 0.15f), 0.05f, vine.Darker(0.15f), 0.3f, 15, 1, 1).Turn(90)
             .Warp(q => q with { Y = q.Y + 0.93f - 1.5f * MathF.Max(0, new Vector2(q.X, q.Z).Length() - 0.3f) * MathF.Max(0, new Vector2(q.X, q.Z).Length() - 0.3f) });
         var tomato = new Piece().With(fruit, star).Scale(0.46f);
         // Five small ones along one vine, each on its own short stalk, left and right in turn.
