@@ -246,10 +246,11 @@ public static class Fruits
             "#F0281E", OtherShape, Farm, Food);
         k.Add("Potato", p =>
         {
-            // A purple potato is a short, blunt oval with soft bumps: long, with its ends drawn out, or smooth, it
-            // read as a sweet potato, and round with deep knobs as a lump of amethyst.
+            // A purple potato is a short, blunt, knobbly oval: long, with its ends drawn out, or smooth, it read as
+            // a sweet potato, with soft bumps as a plum, and round with deep knobs beside a violet cut face as a
+            // lump of amethyst.
             var purple = p.Main.B > p.Main.G + 0.1f;
-            Piece[] whole = purple ? Tuber(p, 1, 1.25f, 0.6f) : Tuber(p, 1, 1.5f, 1);
+            Piece[] whole = purple ? Tuber(p, 1, 1.15f, 1) : Tuber(p, 1, 1.5f, 1);
             return purple ? [.. whole.Select(w => w.Scale(0.9f).Move(-0.7f, 0, 0.45f)), PurplePotatoHalf(p).Turn(0, 40, 0).Move(1.05f, -0.1f, -0.55f)] : whole;
         }, "#D8A864", OtherShape, Farm, Food).In(DragObjColor.Brown);
         // A white radish grows long, as a daikon, with the leaves' green running into its shoulders. It is as
@@ -522,7 +523,10 @@ public static class Fruits
         var body = Ball(0.7f, p, lumps < 1 ? 20 : 16).Scale(length, 0.85f, 0.9f + (1.5f - length) * 0.3f)
             .Warp(q => q * (1 + lumps * (0.15f * MathF.Sin(q.X * 6 + 1) * MathF.Cos(q.Z * 5) + 0.07f * MathF.Sin(q.Y * 9))))
             .Warp(q => q with { Y = MathF.Min(q.Y, top) })
-            .PaintBy((q, c) => MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.25f ? Paint.Mix(c, Color.Hex(dark ? "#6A5040" : "#E8D0A0"), 0.3f) : c);
+            .PaintBy((q, c) => MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.25f ? Paint.Mix(c, Color.Hex(dark ? "#6A5040" : "#E8D0A0"), 0.3f) : c)
+            // A purple one is dusted with patches of dry brown earth, as potatoes come from the ground: clean
+            // and glossy purple it read as a plum.
+            .PaintBy((q, c) => p.Main.B > p.Main.G + 0.1f && MathF.Sin(q.X * 5 + 2) * MathF.Sin(q.Y * 6) * MathF.Sin(q.Z * 5 + 1) > 0.08f ? Paint.Mix(c, Color.Hex("#A08058"), 0.7f) : c);
         // Sunken dark eyes and earthy freckles: pale ones on a dark skin shine like the highlights of a
         // bunch of grapes. Long and fat with a few eyes, where a rounder one dotted all over with them
         // read as a chocolate chip cookie.
@@ -545,14 +549,14 @@ public static class Fruits
     }
 
     /// <summary>
-    /// A purple potato cut in half, lying cut face up: plain creamy flesh, as most potatoes' is, inside a rim of
-    /// the purple skin. Its skin is the whole one's, lumpy and eyed, so face down it is a second potato, not a
-    /// plum or a gem. Deep violet inside a pale ring read as an amethyst geode, and rings round a lilac heart as
-    /// a cut fig.
+    /// A purple potato cut in half, lying cut face up: plain pale yellow flesh, as most potatoes' is, inside a rim
+    /// of the purple skin. Its skin is the whole one's, lumpy and eyed, so face down it is a second potato, not a
+    /// plum or a gem. Deep violet inside a pale ring read as an amethyst geode, rings round a lilac heart as a cut
+    /// fig, and a deeper yellow face as a sweet potato's.
     /// </summary>
     private static Piece PurplePotatoHalf(Paint p)
     {
-        var flesh = Cylinder(0.78f, 0.04f, Paint.Of("#F6DC88", "#D8B65A"), 0.02f, 16).Scale(0.95f, 1, 0.78f);
-        return new Piece().With([.. Tuber(p.Darker(0.1f), 0.5f, 1.25f, 0.6f), flesh.Move(0, -0.02f, 0)]).Scale(0.8f);
+        var flesh = Cylinder(0.78f, 0.04f, Paint.Of("#F8E8A4", "#E2CA80"), 0.02f, 16).Scale(0.95f, 1, 0.78f);
+        return new Piece().With([.. Tuber(p.Darker(0.1f), 0.5f, 1.15f, 1), flesh.Move(0, -0.02f, 0)]).Scale(0.8f);
     }
 }
