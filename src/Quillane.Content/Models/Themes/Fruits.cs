@@ -450,24 +450,21 @@ public static class Fruits
     }
 
     /// <summary>
-    /// A yellow plum: a whole fruit lying on its side, an egg longer than it is wide, never pointed like a lemon
-    /// nor round like an apricot, with a deep dark groove running its length over the top to the bare short
-    /// stalk at one end and a soft blue-white bloom; and a half beside it cut the long way, its yellow flesh
-    /// round a small pointed, ridged stone (pale green round a big one is an avocado's). Stood on end, its groove under the stalk was a chick's beak; an
-    /// orange rim round a rounded stone, or an orange blush on one cheek, an apricot's.
+    /// Two yellow plums side by side, each lying on its side, an egg longer than it is wide, never pointed like a
+    /// lemon nor round like an apricot, with a deep dark groove running its length over the top to the bare
+    /// short stalk at one end and a soft blue-white bloom. A half cut round its stone beside one whole read as an
+    /// apricot however its flesh and stone were drawn, as did a blush at one end, orange or violet; stood on
+    /// end, its groove under the stalk was a chick's beak, and alone it was a lemon.
     /// </summary>
-    private static Piece[] YellowPlum(Paint p) =>
-    [
-        Ball(0.7f, p, 24).Scale(1.12f, 0.84f, 0.86f)
+    private static Piece[] YellowPlum(Paint p)
+    {
+        Piece Whole() => Ball(0.7f, p, 20).Scale(1.12f, 0.84f, 0.86f)
             .Warp(q => q with { Y = q.Y - 0.16f * MathF.Exp(-30 * q.Z * q.Z) * Math.Clamp(q.Y * 2, 0, 1) })
             .PaintBy((q, c) => MathF.Abs(q.Z) < 0.06f && q.Y > 0.1f ? Paint.Mix(c, Color.Hex("#7A3A08"), 0.7f)
-                : MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.2f ? Paint.Mix(c, Color.Hex("#E8ECFF"), 0.4f) : c),
-        Parts.Stalk(0.34f, 0.05f, Wood).Turn(0, 0, -90).Move(0.74f, 0.05f, 0),
-        new Piece().With(Ball(0.62f, p, 16).Warp(q => q with { Y = MathF.Min(q.Y, 0) }).Scale(1.15f, 0.75f, 0.9f)
-                .PaintBy((q, c) => q.Y > -0.01f ? Color.Hex(new Vector2(q.X / 1.15f, q.Z / 0.9f).Length() > 0.55f ? "#F0C828" : "#F6E470") : c),
-            Blob(0.34f, 0.1f, 0.17f, Paint.Of("#A8602A", "#6A3A14"), 10).Warp(q => q with { Z = q.Z * (1 - 0.6f * MathF.Abs(q.X) / 0.34f) }).Move(0, 0.01f, 0),
-            Blob(0.3f, 0.03f, 0.02f, "#6A3A14", 4).Move(0, 0.1f, 0)).Turn(0, 15, 6).Move(0.05f, -0.18f, 1.25f),
-    ];
+                : MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.2f ? Paint.Mix(c, Color.Hex("#E8ECFF"), 0.4f) : c);
+        Piece Stalked() => Whole().With(Parts.Stalk(0.3f, 0.05f, Wood).Turn(0, 0, -90).Move(0.74f, 0.05f, 0));
+        return [Stalked().Turn(0, 15, 0).Move(0, 0, -0.62f), Stalked().Turn(0, -15, 0).Move(0, 0, 0.62f)];
+    }
 
     /// <summary>
     /// An onion cut across at its widest, lying on its rounded half: a face of pale layers, each edged in the
