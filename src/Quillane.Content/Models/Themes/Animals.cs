@@ -97,37 +97,38 @@ public static class Animals
     }
 
     /// <summary>
-    /// A white fox sits on slender front legs in dark socks and lies on its flank, so the board sees the outline
-    /// a child draws: pointed ears lined in blue-grey and tipped in black, a muzzle tapering to a big black nose,
-    /// and a brush trailing low behind, tipped in blue-grey. Face up, its snout pointed at the camera and left a
-    /// round white face, a cat's, or stuck up like a unicorn's horn, as it did on a fox standing on four legs;
-    /// round paws showed on its flank as a mouse's ears, a thin cone of a snout as a narwhal's tusk, a brush as
-    /// big as its body or curled up over its back made it a squirrel, tall narrow ears a rabbit, and short ones
-    /// over a broad snout a dog.
+    /// A white fox lies on its back, so the board sees the face a child draws for a fox: a triangle from big
+    /// dark-lined ears down a long thin muzzle to a black nose, white cheeks flaring out in tufts either side,
+    /// and its big brush, tipped in blue-grey, curled round beside it. A broad face over a short muzzle read as
+    /// a wolf's, the more so under a blue-grey forehead. On its flank, a muzzle tapering to a big black nose and
+    /// a brush trailing low behind read as a seagull, a ferret or a unicorn; sitting face up with a round white
+    /// face, a cat; round paws showed on its flank as a mouse's ears, a thin cone of a snout as a narwhal's tusk,
+    /// a brush as big as its body or curled up over its back made it a squirrel, tall narrow ears a rabbit, and
+    /// short ones over a broad snout a dog.
     /// </summary>
     private static Piece[] ArcticFox(Paint p)
     {
-        var grey = Paint.Of("#A8B4D0", "#6A78A0");
         var tip = Paint.Of("#7A88A8", "#4A5878");
-        // Shaded blue-grey down its back and on its feet, so its shape shows on a white toy.
-        var shade = Color.Hex("#9AA8C4");
-        Color Shaded(Vector3 q, Color c) => q.Y < 0.2f || q.Z > 0.35f && q.Y < 0.95f ? Color.Lerp(c, shade, 0.6f) : c;
-        var snout = OnFace(0.48f, 0, -0.12f, HeadY, -0.3f);
-        var brush = Tube([new(0, 0.4f, 0.45f), new(0, 0.3f, 0.9f), new(0, 0.18f, 1.3f), new(0, 0.12f, 1.6f)], 0.3f, p, 10,
-                t => 0.45f + 0.55f * MathF.Sin(MathF.PI * MathF.Min(0.25f + t * 0.8f, 1f)), 2)
-            .PaintBy((q, c) => q.Z > 1.3f ? tip.At(0.3f) : c);
         var socks = Paint.Of("#5A6078", "#3A3E50");
+        var muzzle = OnFace(0.48f, 0, -0.1f, HeadY, -0.05f);
+        var brush = Tube([new(0, 0.3f, 0.45f), new(0.55f, 0.25f, 0.45f), new(0.85f, 0.25f, 0), new(0.72f, 0.25f, -0.5f), new(0.4f, 0.25f, -0.72f)], 0.38f, p, 10,
+                t => 0.5f + 0.5f * MathF.Sin(MathF.PI * MathF.Min(0.25f + t * 0.8f, 1f)), 2)
+            .PaintBy((q, c) => q.Z < -0.45f ? tip.At(0.3f) : c);
         return
         [
-            Blob(0.5f, 0.5f, 0.5f, p, 16).Move(0, 0.45f, 0.1f).PaintBy(Shaded), Ball(0.48f, p, 16).Move(0, HeadY, 0),
+            Blob(0.5f, 0.5f, 0.5f, p, 16).Move(0, 0.45f, 0.1f), Ball(0.48f, p, 16).Scale(0.96f, 0.95f, 1).Move(0, HeadY, 0),
             Pair(Tube([new(0.2f, 0.6f, -0.3f), new(0.22f, 0.05f, -0.4f)], 0.1f, p, 8, t => 1 - 0.2f * t, 2).PaintBy((q, c) => q.Y < 0.3f ? socks.At(0.4f) : c)),
             Pair(Blob(0.11f, 0.06f, 0.2f, socks, 8).Move(0.22f, 0.05f, -0.5f)),
-            Pair(Cone(0.34f, 0.7f, p, 8).Scale(1, 1, 0.5f).Turn(12, 0, -18).Move(0.26f, HeadY + 0.32f, 0.02f).PaintBy((q, c) => q.Y > HeadY + 0.72f ? Nose.At(0.3f) : c)),
-            Pair(Cone(0.21f, 0.46f, grey, 6).Scale(1, 1, 0.35f).Turn(12, 0, -18).Move(0.28f, HeadY + 0.36f, -0.06f)),
-            At(Blob(0.29f, 0.24f, 0.5f, p, 12).Warp(q => q with { X = q.X * (0.6f - 0.4f * q.Z / 0.5f), Y = q.Y * (0.72f - 0.28f * q.Z / 0.5f) })
-                .PaintBy((q, c) => q.Y < -0.04f ? grey.At(0.4f) : c), snout + new Vector3(0, -0.02f, -0.2f)),
-            At(Ball(0.16f, Nose, 8), snout + new Vector3(0, 0.02f, -0.68f)),
-            Pair(At(Parts.Eye(0.085f).Turn(0, -60), OnFace(0.48f, 0.3f, 0.12f, HeadY, -0.02f))),
+            // Big ears spread apart, dark-lined and black-tipped.
+            Pair(Cone(0.34f, 0.8f, p, 8).Scale(1, 1, 0.45f).PaintBy((q, c) => q.Y > 0.62f ? Nose.At(0.3f) : c).Turn(0, 0, -26).Move(0.26f, HeadY + 0.3f, 0)),
+            Pair(Cone(0.21f, 0.54f, tip, 6).Scale(1, 1, 0.3f).Turn(0, 0, -26).Move(0.28f, HeadY + 0.34f, -0.08f)),
+            // White tufts of cheek flaring out and down either side of the face, which make it a triangle.
+            Pair(Cone(0.22f, 0.3f, p, 8).Scale(1, 1, 0.6f).Turn(0, 0, -130).Move(0.4f, HeadY - 0.2f, -0.12f)),
+            // A long thin muzzle angled down to the nose, so face up the face narrows to a point below the eyes:
+            // a short one left a broad face, a wolf's.
+            At(Cone(0.18f, 0.56f, p, 10).Turn(-135), muzzle),
+            At(Ball(0.13f, Nose, 8), muzzle + new Vector3(0, -0.38f, -0.38f)),
+            Pair(At(Parts.Eye(0.09f).Scale(1.3f, 0.75f, 1).Turn(0, 0, -20), OnFace(0.48f, 0.2f, 0.08f, HeadY, -0.02f))),
             brush,
         ];
     }
@@ -207,14 +208,17 @@ public static class Animals
         k.Add("Pig", p =>
         {
             var dark = p.Lightness < 0.5f;
-            // A dark pig's pink snout, ears and tail are drawn big: small ones on a dark round body read as a
-            // black sheep's face and legs.
+            // A dark pig's pink snout and tail are drawn big: small ones on a dark round body read as a black
+            // sheep's face and legs.
             var snout = dark ? 1.9f : 1f;
-            var ear = dark ? 1.5f : 1f;
+            var nostril = snout * (dark ? 1.3f : 1);
             var trotters = dark ? Pair(Blob(0.13f, 0.1f, 0.08f, Pinky, 10).Move(0.25f, 0.08f, -0.48f)) : new Piece();
             return [Critter(p, dark ? Pinky : (Paint?)null), trotters, At(Cylinder(0.2f * snout, 0.16f * snout, dark ? Pinky : p.Darker(0.08f), 0.06f, 14).Turn(-90), OnFace(0.52f, 0, -0.08f, HeadY, -0.06f)),
-                Pair(At(Blob(0.04f * snout, 0.055f * snout, 0.02f, "#A04860", 6), OnFace(0.52f, 0.075f * snout, -0.08f, HeadY, 0.16f * snout - 0.05f))),
-                Pair(Cone(0.17f * ear, 0.25f * ear, dark ? Pinky : p, 8).Scale(1, 1, 0.5f).Turn(-30, 0, -30).Move(0.3f, HeadY + 0.4f, -0.05f)),
+                Pair(At(Blob(0.04f * nostril, 0.055f * nostril, 0.02f, dark ? "#5A2838" : "#A04860", 6), OnFace(0.52f, 0.075f * snout, -0.08f, HeadY, 0.16f * snout - 0.05f))),
+                // A dark pig's ears are broad flat flaps flopped forward over its brow: pink cones standing out
+                // from a dark head were a cow's horns.
+                dark ? Pair(Puffy(Outlines.Polygon(-0.22f, 0, 0.22f, 0, 0.02f, 0.46f), 0.06f, Pinky, 0.2f, 16, 2, 1).Turn(-20, 0, -40).Move(0.3f, HeadY + 0.3f, -0.3f))
+                    : Pair(Cone(0.17f, 0.25f, p, 8).Scale(1, 1, 0.5f).Turn(-30, 0, -30).Move(0.3f, HeadY + 0.4f, -0.05f)),
                 Tube([new(0, 0.5f, 0.52f), new(0.12f, 0.6f, 0.66f), new(0, 0.72f, 0.72f), new(-0.1f, 0.6f, 0.66f), new(0, 0.55f, 0.6f)], dark ? 0.075f : 0.05f, dark ? Pinky : p, 6)];
         }, "#FFA8C0", OtherShape, Animal, Farm);
         // A brown cow has white patches: dark ones on brown are a cookie's chips or a teddy bear's.
@@ -241,9 +245,15 @@ public static class Animals
                 return q * (1 + 0.26f * MathF.Sqrt(MathF.Abs(puff)));
             }).Move(0, 0.55f, 0.05f);
             // The woolly topknot sits back on the crown, so from above the black face shows in front of it.
+            // A grey sheep's dark face sinks into a dark floor, leaving a lumpy grey sack (a money bag), so it
+            // looks up out of big white eyes between broad pink-lined ears held straight out.
+            var grey = p.Lightness < 0.8f;
+            Piece[] face = grey
+                ? [Pair(Ball(0.12f, "#FFFFFF", 10).Scale(1, 1, 0.7f).Move(0.14f, 1.2f, -0.8f)), Pair(Ball(0.065f, Parts.Ink, 8).Move(0.15f, 1.24f, -0.86f)),
+                    Pair(Blob(0.26f, 0.07f, 0.13f, "#3A3240", 8).With(Blob(0.19f, 0.03f, 0.08f, Pinky, 8).Move(0.02f, 0.05f, 0)).Turn(0, 0, -8).Move(0.46f, 1.12f, -0.5f))]
+                : [Parts.Eyes(0.07f, 0.24f, 1.05f, -0.85f), Pair(Blob(0.18f, 0.07f, 0.1f, "#3A3240", 8).Turn(0, 0, -25).Move(0.38f, 1.1f, -0.5f))];
             return [body, Ball(0.36f, "#3A3240", 14).Scale(0.9f, 1, 1.15f).Move(0, 1.0f, -0.6f),
-                Ball(0.26f, p, 10).Move(0, 1.26f, -0.36f), Parts.Eyes(0.07f, 0.24f, 1.05f, -0.85f),
-                Pair(Blob(0.18f, 0.07f, 0.1f, "#3A3240", 8).Turn(0, 0, -25).Move(0.38f, 1.1f, -0.5f)),
+                Ball(0.26f, p, 10).Move(0, 1.26f, -0.36f), .. face,
                 Pair(Cylinder(0.09f, 0.25f, "#3A3240", 0.04f, 8).Move(0.3f, 0, -0.25f)), Pair(Cylinder(0.09f, 0.25f, "#3A3240", 0.04f, 8).Move(0.3f, 0, 0.35f))];
             // Weighted to stand, its legs under the fleece: tipped over, the four black legs sticking out of the
             // white read as a cow's blotches.
@@ -555,8 +565,8 @@ public static class Animals
         // hanging to the ground and curling up, the tusks. Face up, its trunk pointed at the camera and was a
         // pig's snout.
         k.Again("PinkElephant", "Elephant", "#FF9AC8").LiesOn(-Vector3.UnitX);
-        // Weighted to lie on its flank, its brush and ears up in its outline.
-        k.Again("ArcticFox", "Fox", "#F4F6FA").LiesOn(-Vector3.UnitX);
+        // Weighted to lie on its back, its face up.
+        k.Again("ArcticFox", "Fox", "#F4F6FA").LiesOn(Vector3.UnitZ);
         k.Add("SeaTurtle", p => Turtle(p, true), "#5AC8E0", OtherShape, Animal, Sea, Nature);
         k.Again("BluePenguin", "Penguin", "#7AB8E8");
         k.Again("WhiteHedgehog", "Hedgehog", "#F0EAE4");

@@ -246,10 +246,11 @@ public static class Fruits
             "#F0281E", OtherShape, Farm, Food);
         k.Add("Potato", p =>
         {
-            // A purple potato is a short, blunt oval with soft bumps: long, with its ends drawn out, or smooth, it
-            // read as a sweet potato, and round with deep knobs as a lump of amethyst.
+            // A purple potato is a short, blunt, knobbly oval: long, with its ends drawn out, or smooth, it read as
+            // a sweet potato, with soft bumps as a plum, and round with deep knobs beside a violet cut face as a
+            // lump of amethyst.
             var purple = p.Main.B > p.Main.G + 0.1f;
-            Piece[] whole = purple ? Tuber(p, 1, 1.25f, 0.6f) : Tuber(p, 1, 1.5f, 1);
+            Piece[] whole = purple ? Tuber(p, 1, 1.15f, 1) : Tuber(p, 1, 1.5f, 1);
             return purple ? [.. whole.Select(w => w.Scale(0.9f).Move(-0.7f, 0, 0.45f)), PurplePotatoHalf(p).Turn(0, 40, 0).Move(1.05f, -0.1f, -0.55f)] : whole;
         }, "#D8A864", OtherShape, Farm, Food).In(DragObjColor.Brown);
         // A white radish grows long, as a daikon, with the leaves' green running into its shoulders. It is as
@@ -363,21 +364,22 @@ public static class Fruits
 
     /// <summary>
     /// Five small whole tomatoes along one green vine, each glossy, squat and flat underneath, with shallow lobes
-    /// over its shoulders and, flat over its top, the broad light green star of its leafy calyx, each on its own
-    /// short stalk from the vine. One orange tomato alone under its star read as an orange every time, and three
-    /// big ones round their vine as oranges on a branch; small ones all along it are cherry tomatoes on the vine.
+    /// over its shoulders and, flat over its top, the slender deep green star of its calyx, each on its own short
+    /// stalk from the vine. One orange tomato alone under its star read as an orange every time, three big ones
+    /// round their vine as oranges on a branch, and broad light green stars over small ones as orange flowers;
+    /// small round ones all along it under thin stars are cherry tomatoes on the vine.
     /// </summary>
     private static Piece[] TomatoTruss(Paint p)
     {
         var vine = Paint.Of("#5CC83A", "#2A7A18");
-        var fruit = Lathe(p, [(0, 0), (0.3f, 0), (0.4f, 0.003f), (0.8f, 0.02f), (1.03f, 0.24f), (0.98f, 0.56f), (0.62f, 0.84f), (0, 0.9f)], 10, 5, 0.035f)
+        var fruit = Lathe(p, [(0, 0), (0.3f, 0), (0.4f, 0.003f), (0.8f, 0.02f), (1.03f, 0.24f), (0.98f, 0.56f), (0.62f, 0.84f), (0, 0.9f)], 15, 5, 0.035f)
             // Redder over the shoulders, where a tomato ripens first; green underneath where the flower fell,
             // so a truss lying upside down is still tomatoes.
             .PaintBy((q, c) => q.Y < 0.001f && new Vector2(q.X, q.Z).Length() < 0.31f ? vine.Main
                 : q.Y > 0.55f ? Color.Lerp(c, Color.Hex("#F0501E"), Math.Clamp((q.Y - 0.55f) * 1.4f, 0, 0.35f)) : c);
-        // The star lies over the top and droops with the shoulders, its points reaching well out over the
-        // fruit's round, so it is a broad star from above and a green cap from the side.
-        var star = Puffy(Outlines.Star(5, 0.8f, 0.28f), 0.05f, vine, 0.3f, 20, 1, 1).Turn(90)
+        // The star lies over the top and droops with the shoulders, its thin points reaching out over the
+        // fruit's round, so it is a star from above and a green cap from the side.
+        var star = Puffy(Outlines.Star(5, 0.62f, 0.15f), 0.05f, vine.Darker(0.15f), 0.3f, 15, 1, 1).Turn(90)
             .Warp(q => q with { Y = q.Y + 0.93f - 1.5f * MathF.Max(0, new Vector2(q.X, q.Z).Length() - 0.3f) * MathF.Max(0, new Vector2(q.X, q.Z).Length() - 0.3f) });
         var tomato = new Piece().With(fruit, star).Scale(0.46f);
         // Five small ones along one vine, each on its own short stalk, left and right in turn.
@@ -448,24 +450,21 @@ public static class Fruits
     }
 
     /// <summary>
-    /// A yellow plum: a whole fruit lying on its side, an egg longer than it is wide, never pointed like a lemon
-    /// nor round like an apricot, with a deep dark groove running its length over the top to the bare short
-    /// stalk at one end and a soft blue-white bloom; and a half beside it cut the long way, its yellow flesh
-    /// round a small pointed, ridged stone (pale green round a big one is an avocado's). Stood on end, its groove under the stalk was a chick's beak; an
-    /// orange rim round a rounded stone, or an orange blush on one cheek, an apricot's.
+    /// Two yellow plums side by side, each lying on its side, an egg longer than it is wide, never pointed like a
+    /// lemon nor round like an apricot, with a deep dark groove running its length over the top to the bare
+    /// short stalk at one end and a soft blue-white bloom. A half cut round its stone beside one whole read as an
+    /// apricot however its flesh and stone were drawn, as did a blush at one end, orange or violet; stood on
+    /// end, its groove under the stalk was a chick's beak, and alone it was a lemon.
     /// </summary>
-    private static Piece[] YellowPlum(Paint p) =>
-    [
-        Ball(0.7f, p, 24).Scale(1.12f, 0.84f, 0.86f)
+    private static Piece[] YellowPlum(Paint p)
+    {
+        Piece Whole() => Ball(0.7f, p, 20).Scale(1.12f, 0.84f, 0.86f)
             .Warp(q => q with { Y = q.Y - 0.16f * MathF.Exp(-30 * q.Z * q.Z) * Math.Clamp(q.Y * 2, 0, 1) })
             .PaintBy((q, c) => MathF.Abs(q.Z) < 0.06f && q.Y > 0.1f ? Paint.Mix(c, Color.Hex("#7A3A08"), 0.7f)
-                : MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.2f ? Paint.Mix(c, Color.Hex("#E8ECFF"), 0.4f) : c),
-        Parts.Stalk(0.34f, 0.05f, Wood).Turn(0, 0, -90).Move(0.74f, 0.05f, 0),
-        new Piece().With(Ball(0.62f, p, 16).Warp(q => q with { Y = MathF.Min(q.Y, 0) }).Scale(1.15f, 0.75f, 0.9f)
-                .PaintBy((q, c) => q.Y > -0.01f ? Color.Hex(new Vector2(q.X / 1.15f, q.Z / 0.9f).Length() > 0.55f ? "#F0C828" : "#F6E470") : c),
-            Blob(0.34f, 0.1f, 0.17f, Paint.Of("#A8602A", "#6A3A14"), 10).Warp(q => q with { Z = q.Z * (1 - 0.6f * MathF.Abs(q.X) / 0.34f) }).Move(0, 0.01f, 0),
-            Blob(0.3f, 0.03f, 0.02f, "#6A3A14", 4).Move(0, 0.1f, 0)).Turn(0, 15, 6).Move(0.05f, -0.18f, 1.25f),
-    ];
+                : MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.2f ? Paint.Mix(c, Color.Hex("#E8ECFF"), 0.4f) : c);
+        Piece Stalked() => Whole().With(Parts.Stalk(0.3f, 0.05f, Wood).Turn(0, 0, -90).Move(0.74f, 0.05f, 0));
+        return [Stalked().Turn(0, 15, 0).Move(0, 0, -0.62f), Stalked().Turn(0, -15, 0).Move(0, 0, 0.62f)];
+    }
 
     /// <summary>
     /// An onion cut across at its widest, lying on its rounded half: a face of pale layers, each edged in the
@@ -521,7 +520,10 @@ public static class Fruits
         var body = Ball(0.7f, p, lumps < 1 ? 20 : 16).Scale(length, 0.85f, 0.9f + (1.5f - length) * 0.3f)
             .Warp(q => q * (1 + lumps * (0.15f * MathF.Sin(q.X * 6 + 1) * MathF.Cos(q.Z * 5) + 0.07f * MathF.Sin(q.Y * 9))))
             .Warp(q => q with { Y = MathF.Min(q.Y, top) })
-            .PaintBy((q, c) => MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.25f ? Paint.Mix(c, Color.Hex(dark ? "#6A5040" : "#E8D0A0"), 0.3f) : c);
+            .PaintBy((q, c) => MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.25f ? Paint.Mix(c, Color.Hex(dark ? "#6A5040" : "#E8D0A0"), 0.3f) : c)
+            // A purple one is dusted with patches of dry brown earth, as potatoes come from the ground: clean
+            // and glossy purple it read as a plum.
+            .PaintBy((q, c) => p.Main.B > p.Main.G + 0.1f && MathF.Sin(q.X * 5 + 2) * MathF.Sin(q.Y * 6) * MathF.Sin(q.Z * 5 + 1) > 0.08f ? Paint.Mix(c, Color.Hex("#A08058"), 0.7f) : c);
         // Sunken dark eyes and earthy freckles: pale ones on a dark skin shine like the highlights of a
         // bunch of grapes. Long and fat with a few eyes, where a rounder one dotted all over with them
         // read as a chocolate chip cookie.
@@ -544,14 +546,14 @@ public static class Fruits
     }
 
     /// <summary>
-    /// A purple potato cut in half, lying cut face up: plain creamy flesh, as most potatoes' is, inside a rim of
-    /// the purple skin. Its skin is the whole one's, lumpy and eyed, so face down it is a second potato, not a
-    /// plum or a gem. Deep violet inside a pale ring read as an amethyst geode, and rings round a lilac heart as
-    /// a cut fig.
+    /// A purple potato cut in half, lying cut face up: plain pale yellow flesh, as most potatoes' is, inside a rim
+    /// of the purple skin. Its skin is the whole one's, lumpy and eyed, so face down it is a second potato, not a
+    /// plum or a gem. Deep violet inside a pale ring read as an amethyst geode, rings round a lilac heart as a cut
+    /// fig, and a deeper yellow face as a sweet potato's.
     /// </summary>
     private static Piece PurplePotatoHalf(Paint p)
     {
-        var flesh = Cylinder(0.78f, 0.04f, Paint.Of("#F6DC88", "#D8B65A"), 0.02f, 16).Scale(0.95f, 1, 0.78f);
-        return new Piece().With([.. Tuber(p.Darker(0.1f), 0.5f, 1.25f, 0.6f), flesh.Move(0, -0.02f, 0)]).Scale(0.8f);
+        var flesh = Cylinder(0.78f, 0.04f, Paint.Of("#F8E8A4", "#E2CA80"), 0.02f, 16).Scale(0.95f, 1, 0.78f);
+        return new Piece().With([.. Tuber(p.Darker(0.1f), 0.5f, 1.15f, 1), flesh.Move(0, -0.02f, 0)]).Scale(0.8f);
     }
 }

@@ -89,7 +89,12 @@ public static class SeaLife
             Piece[] parts = [fan, fan.Copy().Scale(0.95f, -0.6f, 0.95f), RoundBox(0.5f, 0.22f, 0.22f, 0.08f, p.Darker(0.1f)).Move(0, 0, 0.3f)];
             return [.. parts.Select(part => part.Turn(50).Turn(0, 180))];
         }, "#FFA0B8", OtherShape, Sea, Summertime);
-        k.Add("Whale", p => [Blob(0.9f, 0.6f, 0.6f, p, 18).Warp(q => q with { Y = q.Y + 0.12f * MathF.Max(0, q.X) * q.X * 2 - (q.Y < 0 ? 0.1f * q.Y : 0) })
+        k.Add("Whale", p =>
+        {
+            // A pink whale is a pink fish unless its head is a whale's, big and blunt, rising well above the
+            // tail's line.
+            var head = p.Main.R > p.Main.B ? 0.6f : 0;
+            return [Blob(0.9f, 0.6f, 0.6f, p, 18).Warp(q => q with { Y = q.Y * (1 + head * MathF.Max(0, -q.X) / 0.9f) + 0.12f * MathF.Max(0, q.X) * q.X * 2 - (q.Y < 0 ? 0.1f * q.Y : 0) })
                 .PaintBy((q, c) => q.Y < -0.2f ? Paint.Mix(c, Color.White, 0.55f) : c),
             // The tail sweeps up behind the back into broad flukes, and a tall spout: a whale's outline, where a
             // plain body with a fin is a blimp and a tail held straight out behind it a fish's.
@@ -99,14 +104,14 @@ public static class SeaLife
             // The spout rises and bends over into two jets of sea blue, one towards the head and one towards the
             // tail, a drop at each end: a straight spout capped with drops was a bone, or a bird's legs, and white
             // jets falling all ways hung round a belly-up whale as a jellyfish's tentacles.
-            Tube([new(-0.3f, 0.55f, 0), new(-0.3f, 1.05f, 0)], 0.1f, "#8CD2FF", 5),
+            Tube([new(-0.3f, 0.55f, 0), new(-0.3f, 1.05f + 0.1f * head, 0)], 0.1f, "#8CD2FF", 5),
             .. new[] { 0f, 180f }.SelectMany(a => new[] { Tube([new(0, 1.0f, 0), new(0.2f, 1.14f, 0), new(0.4f, 1.1f, 0), new(0.52f, 0.96f, 0)], 0.085f, "#A8DEFF", 5, t => 1 - 0.35f * t),
-                Ball(0.11f, "#A8DEFF", 6).Move(0.54f, 0.9f, 0) }.Select(jet => jet.Turn(0, a).Move(-0.3f, 0, 0))),
+                Ball(0.11f, "#A8DEFF", 6).Move(0.54f, 0.9f, 0) }.Select(spray => spray.Move(0, 0.1f * head, 0).Turn(0, a).Move(-0.3f, 0, 0))),
             // A long pale mouth line from the snout back under the eye on each side, the smile that makes a whale
             // of a blue body where a small one at the snout left a bird or a fish.
             .. new[] { 1f, -1f }.Select(z => Tube([new(-0.87f, -0.07f, 0.1f * z), new(-0.75f, -0.1f, 0.33f * z), new(-0.55f, -0.1f, 0.48f * z), new(-0.33f, 0.01f, 0.57f * z)], 0.055f, "#F4F8FF", 5)),
-            Side(Blob(0.28f, 0.06f, 0.14f, p, 8).Turn(0, 0, -35), -0.1f, -0.35f, 0.5f)],
-            "#3A6AD8", OtherShape, Sea, Animal).Leaning(25f);
+            Side(Blob(0.28f, 0.06f, 0.14f, p, 8).Turn(0, 0, -35), -0.1f, -0.35f, 0.5f)];
+        }, "#3A6AD8", OtherShape, Sea, Animal).Leaning(25f);
         k.Add("Jellyfish", p =>
         {
             var bell = SmoothLathe(p, [(0, 0.5f), (0.72f, 0.5f), (0.72f, 0.62f), (0.6f, 1.0f), (0.3f, 1.2f), (0, 1.24f)], 20)

@@ -15,8 +15,10 @@ public static class Tutorial
         k.Add("Apple", p => Apple(p), "#E8232B", Sphere, Fruit, Food);
         k.Add("Duck", p => Duck(p), "#FFD21E", OtherShape, Animal, Toy);
         k.Add("Donut", p => Donut(p), "#FF7EB8", OtherShape, Food, Baking, Breakfast);
-        // A bold toy blue: sky blue with an orange bill is a bluebird's colouring.
-        k.Again("BlueDuck", "Duck", "#3A8EFF");
+        // A bold toy blue: sky blue with an orange bill is a bluebird's colouring. Weighted to float upright, so
+        // the board sees a drake swimming from above, its green head over the blue back and its broad bill
+        // ahead: on its flank, in profile, it read as a blue bird or a parrot.
+        k.Again("BlueDuck", "Duck", "#3A8EFF").LiesOn(-Vector3.UnitY);
         k.Again("ChocoDonut", "Donut", "#8A4A22");
     }
 
