@@ -140,22 +140,32 @@ public static class Sweets
             var a = q.Z / 0.65f * 0.5f;
             return new(0.95f - r * MathF.Cos(a), q.Y * 1.2f, r * MathF.Sin(a));
         }
-        // Open at the top, a thick rim round dark coffee with a pale swirl, and a heart on both sides: a closed
-        // top under a loop of a handle read as a padlock, and a plain disc as a saucepan.
+        // Open at the top under a thick rim: a closed top under a loop of a handle read as a padlock, and a
+        // plain disc as a saucepan.
         k.Add("Mug", p =>
         {
+            var handle = Tube([new(0.5f, 0.82f, 0), new(0.82f, 0.78f, 0), new(0.92f, 0.5f, 0), new(0.8f, 0.24f, 0), new(0.5f, 0.2f, 0)], 0.1f, p, 6);
+            // A blue mug is empty, glazed white inside down to a shadowed bottom: coffee with a heart in a blue
+            // mug was named for the drink, a mug of hot chocolate. A red one keeps its coffee, since emptied its
+            // white inside in a red rim read as a frying pan.
+            if (p.Main.B > p.Main.R)
+            {
+                var glaze = Paint.Of("#FFFFFF", "#C8CCD8");
+                return [Lathe(p, [(0, 0), (0.47f, 0), (0.55f, 0.08f), (0.55f, 0.96f), (0.52f, 1.0f), (0.46f, 0.98f), (0.44f, 0.5f), (0.4f, 0.3f), (0.3f, 0.24f), (0, 0.24f)], 18)
+                        .PaintBy((q, c) => q.Y > 0.97f ? Paint.Mix(c, Color.White, 0.7f) : q.Y > 0.2f && q.X * q.X + q.Z * q.Z < 0.205f ? glaze.At(1.2f - q.Y) : c),
+                    handle];
+            }
             var coffee = Paint.Of("#7A4A26", "#4A2812");
             // A heart drawn in the milk, as a cafe pours it, so the coffee shows as a drink from above; on the
             // side, a heart under a ring of a handle was a padlock's keyhole under its shackle. The handle is a
             // mug's ear, joined to the body top and bottom, the rim is pale like a glazed lip, and only the drink
             // is brown: a wall shading down to brown made a cup of hot chocolate of it.
-            var handle = Tube([new(0.5f, 0.82f, 0), new(0.82f, 0.78f, 0), new(0.92f, 0.5f, 0), new(0.8f, 0.24f, 0), new(0.5f, 0.2f, 0)], 0.1f, p, 6);
             return [Lathe(p, [(0, 0), (0.47f, 0), (0.55f, 0.08f), (0.55f, 0.96f), (0.52f, 1.0f), (0.46f, 0.98f), (0.44f, 0.82f), (0.43f, 0.8f), (0.3f, 0.8f), (0, 0.8f)], 18)
                     .PaintBy((q, c) => q.Y > 0.97f ? Paint.Mix(c, Color.White, 0.7f) : q.Y is > 0.7f and < 0.81f && q.X * q.X + q.Z * q.Z < 0.2f ? coffee.At(0.4f) : c),
                 Puffy(Outlines.Heart(), 0.02f, "#F4DCC0", 0.1f, 16, 1, 1).Scale(0.2f).Turn(90).Move(0, 0.81f, 0), handle];
         }, "#E8283A", OtherShape, Drink, Kitchen, Breakfast)
-            // Stood on its foot, the coffee and the ear of a handle show from above; lying on its side, its closed
-            // bottom under the handle's loop read as a padlock.
+            // Stood on its foot, its open top and the ear of a handle show from above; lying on its side, its
+            // closed bottom under the handle's loop read as a padlock.
             .LiesOn(-Vector3.UnitY);
         k.Add("Teapot", p => [SmoothLathe(p, [(0, 0), (0.55f, 0.02f), (0.72f, 0.4f), (0.6f, 0.8f), (0.3f, 0.92f), (0, 0.92f)], 18), Ball(0.32f, p.Lighter(0.15f), 10).Scale(1, 0.6f, 1).Move(0, 0.92f, 0), Ball(0.14f, "#FFFFFF", 8).Move(0, 1.16f, 0),
             // A curved spout stout at its root, a big loop of a handle and a domed lid with a white knob (a thin spout
