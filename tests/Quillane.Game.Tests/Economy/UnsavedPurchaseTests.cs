@@ -13,8 +13,20 @@ public sealed class UnsavedPurchaseTests
     private static void BreakStore(Player player)
     {
         var path = Path.Combine(player.ProfileFolder, "prefs.json");
-        File.Delete(path);
-        Directory.CreateDirectory(path);
+        // A save in flight can write the file again between the two steps: again until the folder stands there.
+        for (var tries = 0; ; tries++)
+        {
+            try
+            {
+                File.Delete(path);
+                Directory.CreateDirectory(path);
+                return;
+            }
+            catch (IOException) when (tries < 50)
+            {
+                Thread.Sleep(10);
+            }
+        }
     }
 
     [Theory]
