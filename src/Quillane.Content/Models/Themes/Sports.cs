@@ -110,16 +110,16 @@ public static class Sports
         {
             var seam = Seam(0.8f);
             var stitches = new Piece();
-            for (var k = 0; k < 20; k++)
+            for (var k = 0; k < 24; k++)
             {
-                var i = k * 7 / 5;
-                var q = Vector3.Lerp(seam[i], seam[i + 1], k * 7 / 5f - i);
+                var i = k * 7 / 6;
+                var q = Vector3.Lerp(seam[i], seam[i + 1], k * 7 / 6f - i);
                 var along = Vector3.Normalize(seam[i + 1] - seam[i]);
                 var side = Vector3.Normalize(Vector3.Cross(along, q));
                 var up = Vector3.Normalize(q) * 0.815f;
                 // Each stitch a chevron pointing along the seam, bold enough to show at a glance: straight bars
                 // across a seam on a green ball were a tennis ball's.
-                stitches.With(Tube([up - side * 0.14f - along * 0.08f, up + along * 0.05f, up + side * 0.14f - along * 0.08f], 0.045f, "#E8283A", 3, null, 1));
+                stitches.With(Tube([up - side * 0.17f - along * 0.07f, up + along * 0.04f, up + side * 0.17f - along * 0.07f], 0.05f, "#E8283A", 3, null, 1));
             }
             return [Ball(0.8f, p, 20), stitches];
         }, "#FFFFFF", Sphere, Sport);
