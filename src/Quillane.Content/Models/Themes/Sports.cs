@@ -99,7 +99,10 @@ public static class Sports
                 .. new[] { -0.24f, 0f, 0.24f }.Select(x => Tube([new(x, 0, -0.52f * MathF.Sqrt(1 - x * x / 0.18f)), new(x, 0, 0.52f * MathF.Sqrt(1 - x * x / 0.18f))], 0.02f, "#D8DCE8", 3)),
                 .. new[] { -0.3f, 0f, 0.3f }.Select(z => Tube([new(-0.4f * MathF.Sqrt(1 - z * z / 0.3f), 0, z), new(0.4f * MathF.Sqrt(1 - z * z / 0.3f), 0, z)], 0.02f, "#D8DCE8", 3)),
                 Tube([new(0, 0, 0.55f), new(0, 0, 0.95f)], 0.06f, frame, 6), Tube([new(0, 0, 0.95f), new(0, 0, 1.4f)], 0.085f, "#E8283A", 6)]);
-            return [Ball(0.8f, p, 22), Tube(TennisSeam(0.74f), 0.14f, "#FFFFFF", 6, null, 1), racket.Turn(90, 0, 135).Move(0.4f, -0.4f, 0.72f)];
+            // A ball of the usual yellow-green needs no racket: its colour and seam are the tennis ball, and
+            // beneath it the racket was named instead.
+            Piece[] ball = [Ball(0.8f, p, 22), Tube(TennisSeam(0.74f), 0.14f, "#FFFFFF", 6, null, 1)];
+            return p.Main.G > 0.8f ? ball : [.. ball, racket.Turn(90, 0, 135).Move(0.4f, -0.4f, 0.72f)];
         }, "#C8F03A", Sphere, Sport, Toy, Summertime);
         k.Add("BeachBall", p => [Painted(p, (q, c) => MathF.Abs(q.Y) > 0.9f ? C("#FFFFFF") : (int)MathF.Floor((MathF.Atan2(q.Z, q.X) + MathF.PI) / (MathF.PI / 3)) switch
             { 0 => C("#FF3A3A"), 1 => C("#FFFFFF"), 2 => C("#3A8AFF"), 3 => C("#FFFFFF"), 4 => C("#FFD21E"), _ => C("#FFFFFF") })], "#FF3A3A", Sphere, Sport, Summertime, Toy).In(DragObjColor.OtherColor);
