@@ -223,15 +223,15 @@ public static class Fruits
                 // Fine golden veins of papery skin run from root to neck, and the neck is dry and brown.
                 ? q.Y > 1.1f ? Color.Hex("#C8A060") : MathF.Sin(MathF.Atan2(q.Z, q.X) * 14) > 0.88f ? Paint.Mix(c, Color.Hex("#C8A870"), 0.6f) : c
                 // A red onion's shoulders are dry, papery and streaked brown up into its neck, its pale veins
-                // run boldly from root to neck, it ends in a short dry tip and a beard of pale roots sticks out
-                // from under it: a smooth magenta bulb with a thin tail is a beetroot.
+                // run boldly from root to neck and it ends in a dry point, its roots a short stubble: a smooth
+                // magenta bulb with a thin tail is a beetroot, and a twisted tip or a long beard of roots was a
+                // beet's or a radish's tail (and on a white one, a snail's feelers).
                 : q.Y > 1.12f ? Paint.Mix(c, Color.Hex("#B8864E"), Math.Clamp((q.Y - 1.12f) * 5, 0, 0.85f))
                 : q.Y > 0.2f && MathF.Sin(MathF.Atan2(q.Z, q.X) * 8) > 0.7f ? Paint.Mix(c, Color.Hex("#F4DCEC"), 0.55f)
                 : q.Y > 0.6f && MathF.Sin(MathF.Atan2(q.Z, q.X) * 5 + q.Y * 4) > -0.3f ? Paint.Mix(c, Color.Hex("#B88050"), Math.Clamp((q.Y - 0.6f) * 2.5f, 0, 0.75f)) : c),
-            .. p.Lightness > 0.8f ? [] : new[] { Tube([new(0, 1.4f, 0), new(0.03f, 1.56f, 0), new(0.1f, 1.66f, 0.02f)], 0.07f, Paint.Of("#D0A068", "#8A6034"), 5, t => 1 - 0.6f * t) },
             Ball(0.09f, "#E8D0A0", 8).Scale(1, 0.5f, 1),
             Dots(Ball(p.Lightness > 0.8f ? 0.14f : 0.18f, "#F4E0B0", 8), p.Lightness > 0.8f ? 10 : 16, q => q.Y < 0,
-                i => Tube([Vector3.Zero, new(0, p.Lightness > 0.8f ? 0.28f : 0.36f + 0.06f * (i % 3), 0)], 0.03f, p.Lightness > 0.8f ? "#B8905A" : "#D8B882", 4), 0, 1),
+                i => Tube([Vector3.Zero, new(0, 0.12f + 0.03f * (i % 3), 0)], 0.03f, p.Lightness > 0.8f ? "#B8905A" : "#D8B882", 4), 0, 1),
             // Half an onion cut across lying beside it, its face of rings up: what tells an onion from a bulb of
             // garlic. Rings standing loose read as a snail's shell; held in the half's skin they are a cut onion.
             // A white onion's half lies a gap apart, so bulb and rings never join into a snail on its shell.

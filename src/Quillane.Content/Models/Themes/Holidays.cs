@@ -116,7 +116,13 @@ public static class Holidays
         k.Add("Stocking", p => [new Piece().With(Tube([new(0, 1.4f, 0), new(0, 0.4f, 0), new(0.1f, 0.08f, -0.1f), new(0.4f, 0, -0.45f), new(0.45f, 0.05f, -0.75f)], 0.36f, p, 12)
                 .PaintBy((q, c) => q.Z < -0.55f || q.Y < 0.2f && q.X > 0 && q.Z > -0.1f ? Color.Hex("#FFFFFF") : c),
             Cylinder(0.42f, 0.38f, Snow, 0.14f, 16).Move(0, 1.2f, 0), Torus(0.12f, 0.035f, Snow, 10, 5).Turn(90).Move(0, 1.68f, 0.3f),
-            Puffy(Outlines.Star(5, 0.18f, 0.08f), 0.05f, Gold, 0.3f, 14, 2, 1).Move(0, 0.8f, -0.36f)).Turn(0, -70)], "#E8283A", OtherShape, Christmas, Xmas, Clothes);
+            Puffy(Outlines.Star(5, 0.18f, 0.08f), 0.05f, Gold, 0.3f, 14, 2, 1).Move(0, 0.8f, -0.36f),
+            // Filled for Christmas: a striped candy cane and a wrapped present stick out of the cuff, so it is
+            // the stocking hung by the fireplace and not a sock.
+            Tube([new(0.12f, 0.9f, 0.05f), new(0.14f, 1.85f, 0.08f), new(0.02f, 2.12f, 0.1f), new(-0.24f, 2.16f, 0.1f), new(-0.36f, 1.96f, 0.1f)], 0.09f, "#FFFFFF", 8, null, 3)
+                .PaintBy((q, c) => MathF.Sin((q.Y + q.X) * 16) > 0 ? Color.Hex("#E8283A") : c),
+            RoundBox(0.36f, 0.36f, 0.36f, 0.05f, "#FFD21E").Turn(0, 20, 12).Move(-0.12f, 1.52f, -0.1f)
+                .PaintBy((q, c) => MathF.Abs(q.X + 0.12f) < 0.05f || MathF.Abs(q.Z + 0.1f) < 0.05f ? Color.Hex("#E8283A") : c)).Turn(0, -70)], "#E8283A", OtherShape, Christmas, Xmas, Clothes);
         // A round ball under a silver cap with a big hanging loop, spotted gold about a gold belt: bands of white
         // curving over it from a gold cap drew a striped balloon over its basket (and white spots on a red one
         // would make a toadstool).

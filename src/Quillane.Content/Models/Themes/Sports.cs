@@ -88,18 +88,15 @@ public static class Sports
                 Torus(0.63f, 0.05f, line, 18, 4).Turn(90).Move(0, 0, 0.5f), Torus(0.63f, 0.05f, line, 18, 4).Turn(90).Move(0, 0, -0.5f),
                 Torus(0.72f, 0.06f, rim, 24, 5).Move(0, -0.52f, 0), Torus(0.46f, 0.025f, "#E8ECF4", 16, 3).Move(0, -0.92f, 0), net];
         }, "#FF7A1E", Sphere, Sport, Toy);
-        // The seam's two bold curves show from any side, broad and white as a child draws them. The ball lies
-        // on its back on a little racket, its strung head peeping out and its handle reaching away: a pink
-        // ball with a seam was any pink ball, however bold the seam. The racket's head is as wide as the ball:
-        // smaller and half hidden, the seam made a ball of yarn, and larger, the racket took the name.
+        // The seam's two bold curves show from any side, broad and white as a child draws them.
         k.Add("TennisBall", p =>
         {
-            var frame = Paint.Of("#F4F4FA", "#B8BCD0");
-            var racket = new Piece().With([Torus(0.42f, 0.06f, frame, 20, 5).Scale(1, 1, 1.3f),
-                .. new[] { -0.24f, 0f, 0.24f }.Select(x => Tube([new(x, 0, -0.52f * MathF.Sqrt(1 - x * x / 0.18f)), new(x, 0, 0.52f * MathF.Sqrt(1 - x * x / 0.18f))], 0.02f, "#D8DCE8", 3)),
-                .. new[] { -0.3f, 0f, 0.3f }.Select(z => Tube([new(-0.4f * MathF.Sqrt(1 - z * z / 0.3f), 0, z), new(0.4f * MathF.Sqrt(1 - z * z / 0.3f), 0, z)], 0.02f, "#D8DCE8", 3)),
-                Tube([new(0, 0, 0.55f), new(0, 0, 0.95f)], 0.06f, frame, 6), Tube([new(0, 0, 0.95f), new(0, 0, 1.4f)], 0.085f, "#E8283A", 6)]);
-            return [Ball(0.8f, p, 22), Tube(TennisSeam(0.74f), 0.14f, "#FFFFFF", 6, null, 1), racket.Turn(90, 0, 135).Move(0.4f, -0.4f, 0.72f)];
+            // A ball of the usual yellow-green needs no racket: its colour and seam are the tennis ball, and
+            // beneath it the racket was named instead. One of another colour comes as a pair, each turned its
+            // own way, so the seam's curves show twice over as a tennis ball's: alone a pink ball with a seam
+            // was any pink ball, and on its racket a lollipop on its stick.
+            Piece Ball1(float r) => new Piece().With(Ball(r, p, r > 0.7f ? 22 : 18), Tube(TennisSeam(r * 0.925f), r * 0.17f, "#FFFFFF", 6, null, 1));
+            return p.Main.G > 0.8f ? [Ball1(0.8f)] : [Ball1(0.6f).Turn(20, 30, 0).Move(-0.6f, 0, 0.05f), Ball1(0.6f).Turn(-60, 100, 20).Move(0.6f, 0, -0.05f)];
         }, "#C8F03A", Sphere, Sport, Toy, Summertime);
         k.Add("BeachBall", p => [Painted(p, (q, c) => MathF.Abs(q.Y) > 0.9f ? C("#FFFFFF") : (int)MathF.Floor((MathF.Atan2(q.Z, q.X) + MathF.PI) / (MathF.PI / 3)) switch
             { 0 => C("#FF3A3A"), 1 => C("#FFFFFF"), 2 => C("#3A8AFF"), 3 => C("#FFFFFF"), 4 => C("#FFD21E"), _ => C("#FFFFFF") })], "#FF3A3A", Sphere, Sport, Summertime, Toy).In(DragObjColor.OtherColor);
@@ -110,16 +107,16 @@ public static class Sports
         {
             var seam = Seam(0.8f);
             var stitches = new Piece();
-            for (var k = 0; k < 20; k++)
+            for (var k = 0; k < 24; k++)
             {
-                var i = k * 7 / 5;
-                var q = Vector3.Lerp(seam[i], seam[i + 1], k * 7 / 5f - i);
+                var i = k * 7 / 6;
+                var q = Vector3.Lerp(seam[i], seam[i + 1], k * 7 / 6f - i);
                 var along = Vector3.Normalize(seam[i + 1] - seam[i]);
                 var side = Vector3.Normalize(Vector3.Cross(along, q));
                 var up = Vector3.Normalize(q) * 0.815f;
                 // Each stitch a chevron pointing along the seam, bold enough to show at a glance: straight bars
                 // across a seam on a green ball were a tennis ball's.
-                stitches.With(Tube([up - side * 0.14f - along * 0.08f, up + along * 0.05f, up + side * 0.14f - along * 0.08f], 0.045f, "#E8283A", 3, null, 1));
+                stitches.With(Tube([up - side * 0.17f - along * 0.07f, up + along * 0.04f, up + side * 0.17f - along * 0.07f], 0.05f, "#E8283A", 3, null, 1));
             }
             return [Ball(0.8f, p, 20), stitches];
         }, "#FFFFFF", Sphere, Sport);

@@ -126,7 +126,7 @@ public static class Wardrobe
                 .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 14) > 0.3f ? Paint.Mix(c, Color.Black, 0.15f) : c),
             Puffy(Outlines.Star(6, 0.22f, 0.12f), 0.05f, "#FFFFFF", 0.3f, 14, 2, 1).Move(0, 0.15f, -0.3f), Puffy(Outlines.Star(6, 0.22f, 0.12f), 0.05f, "#FFFFFF", 0.3f, 14, 2, 1).Move(0, 0.15f, 0.3f)],
             "#E8283A", OtherShape, Clothes, Christmas).Leaning(35f);
-        // A sundress laid flat: straps, a fitted bodice, a sash with a bow at the waist and a wide, scalloped,
+        // A sundress laid flat on its hanger: straps, a fitted bodice, a nipped waist and a wide, scalloped,
         // pleated skirt; the same on both faces, so its outline names it whichever way up it lies.
         k.Add("Dress", p =>
         {
@@ -145,14 +145,13 @@ public static class Wardrobe
             var dots = new Piece();
             foreach (var (x, y) in new[] { (0f, -0.3f), (-0.35f, -0.55f), (0.35f, -0.55f), (0f, -0.75f), (-0.55f, -0.82f), (0.55f, -0.82f), (-0.18f, 0.05f), (0.18f, 0.05f), (0.15f, 0.4f), (-0.15f, 0.4f) })
                 dots.With(Ball(0.1f, Trim, 6).Scale(1, 1, 0.5f).Move(x, y, -0.2f), Ball(0.1f, Trim, 6).Scale(1, 1, 0.5f).Move(x, y, 0.2f));
-            // A small bow on the sash at the waist, on both faces, in a colour of its own: a big one was the
-            // first thing seen, and the dress around it read as a bow.
-            var wing = Puffy(Outlines.Polygon(0, 0, 0.24f, 0.13f, 0.26f, -0.12f), 0.05f, "#3A7AE8", 0.3f, 10, 2, 1);
-            var bow = new Piece().With(wing.Copy(), wing.Copy().Scale(-1, 1, 1), Ball(0.07f, "#2A5AC8", 6));
             // A round white collar at the neck, on both faces: what only a dress or a blouse has.
             var collar = new Piece().With(Ball(0.17f, Trim, 8).Scale(1, 0.7f, 0.4f).Move(0.13f, 0.8f, 0), Ball(0.17f, Trim, 8).Scale(1, 0.7f, 0.4f).Move(-0.13f, 0.8f, 0));
-            return [body, Torus(0.29f, 0.05f, Trim, 16, 5).Scale(1, 1, 0.6f).Turn(90).Move(0, 0.12f, 0), dots, bow.Copy().Move(0, 0.12f, -0.2f), bow.Move(0, 0.12f, 0.2f),
-                collar.Copy().Move(0, 0, -0.17f), collar.Move(0, 0, 0.17f)];
+            // Hung on a white hanger whose hook rises over the collar, as a dress hangs in the wardrobe: without
+            // it the skirt and bodice about a knotted waist read as a bow tie.
+            var hanger = new Piece().With(Tube([new(-0.62f, 0.92f, 0), new(0, 1.18f, 0), new(0.62f, 0.92f, 0)], 0.05f, Trim, 6),
+                Tube([new(0, 1.18f, 0), new(0, 1.34f, 0), new(0.1f, 1.48f, 0), new(0, 1.58f, 0), new(-0.1f, 1.5f, 0)], 0.04f, Paint.Of("#E8ECF4", "#8A90A4"), 6));
+            return [body, dots, hanger, collar.Copy().Move(0, 0, -0.17f), collar.Move(0, 0, 0.17f)];
         }, "#FF6AB0", OtherShape, Clothes);
         k.Add("Sunglasses", p => [Cylinder(0.42f, 0.12f, p, 0.05f, 18).Turn(-90).Scale(1.15f, 0.85f, 1).Move(-0.5f, 0, 0), Cylinder(0.42f, 0.12f, p, 0.05f, 18).Turn(-90).Scale(1.15f, 0.85f, 1).Move(0.5f, 0, 0),
             Cylinder(0.35f, 0.04f, Paint.Of("#5A7AB8", "#1A2A48"), 0.02f, 18).Turn(-90).Scale(1.15f, 0.85f, 1).Move(-0.5f, 0, -0.1f), Cylinder(0.35f, 0.04f, Paint.Of("#5A7AB8", "#1A2A48"), 0.02f, 18).Turn(-90).Scale(1.15f, 0.85f, 1).Move(0.5f, 0, -0.1f),
