@@ -86,7 +86,8 @@ public static class Fruits
             return [body, scales, Parts.Ring(Spike(0.75f), 7, 0.05f, 55, 1.15f), Parts.Ring(Spike(0.6f), 4, 0.02f, 75, 1.2f, 45)];
         }, "#FFC21E", OtherShape, Fruit, Food, Summertime);
         k.Add("Peach", p => [Ball(0.78f, p, 20).Warp(q => q with { Z = q.Z, X = q.X * (1 - 0.16f * MathF.Exp(-30 * q.Z * q.Z) * (q.X > 0 ? 1 : 0)) })
-            .PaintBy((q, c) => Color.Lerp(c, Color.Hex("#FF5A4A"), Math.Clamp(q.X + 0.3f, 0, 1) * 0.6f))
+            // The up-turned cheek blushes; a pink one's towards a warm cream, since blushing deeper it read as a red apple.
+            .PaintBy((q, c) => Color.Lerp(c, Color.Hex(p.Main.B > 0.6f ? "#FFD2A8" : "#FF5A4A"), Math.Clamp(q.X + 0.3f, 0, 1) * 0.6f))
             // The crease down one side, what tells a peach from an apple or a ball: dark and broad, so it still
             // shows on a pink peach's skin, with two leaves standing out past the outline.
             .PaintBy((q, c) => MathF.Abs(q.Z) < 0.1f && q.X > 0.05f ? Paint.Mix(c, Color.Hex("#8A2A1A"), 0.55f) : c),
