@@ -284,14 +284,16 @@ public static class Fruits
         // Cut in half and laid back, so the red, seedy inside shows: a whole fig is too like an onion.
         k.Add("Fig", p =>
         {
-            // The neck draws out long and narrow to a brown stalk, so a fig of any colour is no round guava.
-            (float R, float Y)[] outline = [(0, 0), (0.35f, 0.02f), (0.62f, 0.2f), (0.68f, 0.45f), (0.42f, 0.78f), (0.18f, 1.08f), (0.09f, 1.3f), (0, 1.34f)];
+            // A green one's neck draws out long and narrow to a brown stalk, so it is no round guava; a purple
+            // one's is short and its stalk a stub, since drawn out long on a stalk it read as a popsicle.
+            var green = p.Main.G > 0.6f;
+            (float R, float Y)[] outline = green ? [(0, 0), (0.35f, 0.02f), (0.62f, 0.2f), (0.68f, 0.45f), (0.42f, 0.78f), (0.18f, 1.08f), (0.09f, 1.3f), (0, 1.34f)]
+                : [(0, 0), (0.4f, 0.02f), (0.68f, 0.22f), (0.72f, 0.45f), (0.55f, 0.75f), (0.28f, 0.98f), (0.12f, 1.1f), (0, 1.13f)];
             // A thick slice, so the red, seedy inside shows whichever face lies up.
             var skin = SmoothLathe(p, outline, 14).Scale(1, 1, 0.3f);
             // A green fig's inside is a star of deep pink strands round a ruby heart, within a broad cream band
             // and a thin green skin: filled with ruby to a wide green rim it read as a slice of watermelon, and
             // pale pink throughout as a guava.
-            var green = p.Main.G > 0.6f;
             var inside = green ? 0.4f : 0.44f;
             var flesh = SmoothLathe("#F4E4C8", [.. outline.Select(o => (o.R * 0.92f, 0.04f + o.Y * 0.93f))], 12).Scale(1, 1, 0.05f)
                 // Rose-pink flesh in streaks that run out from the seeds to the pale rim: a fig's, not a melon's solid red.
@@ -315,7 +317,7 @@ public static class Fruits
                 seeds.With(Ball(0.03f, "#FFE0A0", 4).Move(r * MathF.Cos(a), 0.45f + r * (green && MathF.Sin(a) > 0 ? 1.4f : 0.9f) * MathF.Sin(a), -0.04f));
             }
             return [skin, flesh.Copy().Move(0, 0, -0.17f), seeds.Copy().Move(0, 0, -0.17f), flesh.Move(0, 0, 0.17f), seeds.Scale(1, 1, -1).Move(0, 0, 0.17f),
-                Parts.Stalk(0.24f, 0.06f, Wood).Move(0, 1.26f, 0)];
+                green ? Parts.Stalk(0.24f, 0.06f, Wood).Move(0, 1.26f, 0) : Parts.Stalk(0.1f, 0.07f, Wood).Move(0, 1.08f, 0)];
         }, "#7A3A8A", OtherShape, Fruit, Food).Leaning(50f);
 
         k.Again("YellowPear", "Pear", "#FFD83A");
