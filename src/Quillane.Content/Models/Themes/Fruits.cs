@@ -375,10 +375,12 @@ public static class Fruits
     private static Piece[] TomatoTruss(Paint p)
     {
         var vine = Paint.Of("#5CC83A", "#2A7A18");
-        var fruit = Lathe(p, [(0, 0), (0.3f, 0), (0.4f, 0.003f), (0.8f, 0.02f), (1.03f, 0.24f), (0.98f, 0.56f), (0.62f, 0.84f), (0, 0.9f)], 15, 5, 0.035f)
+        // Smooth and glossy, a bright sheen on each shoulder: ribbed they read as pumpkins, and matte as oranges.
+        var fruit = Lathe(p, [(0, 0), (0.3f, 0), (0.4f, 0.003f), (0.8f, 0.02f), (1.03f, 0.24f), (0.98f, 0.56f), (0.62f, 0.84f), (0, 0.9f)], 15)
             // Redder over the shoulders, where a tomato ripens first; green underneath where the flower fell,
             // so a truss lying upside down is still tomatoes.
             .PaintBy((q, c) => q.Y < 0.001f && new Vector2(q.X, q.Z).Length() < 0.31f ? vine.Main
+                : Vector2.Distance(new(q.X, q.Z), new(-0.45f, 0.4f)) < 0.2f && q.Y > 0.5f ? Color.Hex("#FFF4E0")
                 : q.Y > 0.55f ? Color.Lerp(c, Color.Hex("#F0501E"), Math.Clamp((q.Y - 0.55f) * 1.4f, 0, 0.35f)) : c);
         // The star lies over the top and droops with the shoulders, its thin points reaching out over the
         // fruit's round, so it is a star from above and a green cap from the side.
