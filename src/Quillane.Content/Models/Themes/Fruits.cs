@@ -376,17 +376,16 @@ public static class Fruits
     {
         var vine = Paint.Of("#5CC83A", "#2A7A18");
         // Smooth and glossy, a bright sheen on each shoulder: ribbed they read as pumpkins, and matte as oranges.
-        var fruit = Lathe(p, [(0, 0), (0.3f, 0), (0.4f, 0.003f), (0.8f, 0.02f), (1.03f, 0.24f), (0.98f, 0.56f), (0.62f, 0.84f), (0, 0.9f)], 15)
-            // Redder over the shoulders, where a tomato ripens first; green underneath where the flower fell,
-            // so a truss lying upside down is still tomatoes.
-            .PaintBy((q, c) => q.Y < 0.001f && new Vector2(q.X, q.Z).Length() < 0.31f ? vine.Main
-                : Vector2.Distance(new(q.X, q.Z), new(-0.45f, 0.4f)) < 0.2f && q.Y > 0.5f ? Color.Hex("#FFF4E0")
+        var fruit = Lathe(p, [(0, 0), (0.3f, 0), (0.4f, 0.003f), (0.8f, 0.02f), (1.03f, 0.24f), (0.98f, 0.56f), (0.62f, 0.84f), (0, 0.9f)], 12)
+            // Redder over the shoulders, where a tomato ripens first.
+            .PaintBy((q, c) => Vector2.Distance(new(q.X, q.Z), new(-0.45f, 0.4f)) < 0.2f && q.Y > 0.5f ? Color.Hex("#FFF4E0")
                 : q.Y > 0.55f ? Color.Lerp(c, Color.Hex("#F0501E"), Math.Clamp((q.Y - 0.55f) * 1.4f, 0, 0.35f)) : c);
         // The star lies over the top and droops with the shoulders, its thin points reaching out over the
         // fruit's round, so it is a star from above and a green cap from the side.
         var star = Puffy(Outlines.Star(5, 0.62f, 0.15f), 0.05f, vine.Darker(0.15f), 0.3f, 15, 1, 1).Turn(90)
             .Warp(q => q with { Y = q.Y + 0.93f - 1.5f * MathF.Max(0, new Vector2(q.X, q.Z).Length() - 0.3f) * MathF.Max(0, new Vector2(q.X, q.Z).Length() - 0.3f) });
-        var tomato = new Piece().With(fruit, star).Scale(0.46f);
+        // A truss dropped upside down shows a star underneath too: a plain green spot there was an orange's.
+        var tomato = new Piece().With(fruit, star, star.Copy().Scale(1, -1, 1).Move(0, 0.9f, 0)).Scale(0.46f);
         // Five small ones along one vine, each on its own short stalk, left and right in turn.
         var stalk = vine.Darker(0.1f);
         var truss = new Piece().With(Tube([new(-1.25f, 0.62f, -0.1f), new(-0.6f, 0.66f, 0.05f), new(0.1f, 0.68f, -0.05f), new(0.8f, 0.64f, 0.06f), new(1.25f, 0.56f, -0.04f)], 0.06f, stalk, 5, steps: 1));
