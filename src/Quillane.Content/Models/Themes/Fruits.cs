@@ -86,7 +86,8 @@ public static class Fruits
             return [body, scales, Parts.Ring(Spike(0.75f), 7, 0.05f, 55, 1.15f), Parts.Ring(Spike(0.6f), 4, 0.02f, 75, 1.2f, 45)];
         }, "#FFC21E", OtherShape, Fruit, Food, Summertime);
         k.Add("Peach", p => [Ball(0.78f, p, 20).Warp(q => q with { Z = q.Z, X = q.X * (1 - 0.16f * MathF.Exp(-30 * q.Z * q.Z) * (q.X > 0 ? 1 : 0)) })
-            .PaintBy((q, c) => Color.Lerp(c, Color.Hex("#FF5A4A"), Math.Clamp(q.X + 0.3f, 0, 1) * 0.6f))
+            // The up-turned cheek blushes; a pink one's towards a warm cream, since blushing deeper it read as a red apple.
+            .PaintBy((q, c) => Color.Lerp(c, Color.Hex(p.Main.B > 0.6f ? "#FFD2A8" : "#FF5A4A"), Math.Clamp(q.X + 0.3f, 0, 1) * 0.6f))
             // The crease down one side, what tells a peach from an apple or a ball: dark and broad, so it still
             // shows on a pink peach's skin, with two leaves standing out past the outline.
             .PaintBy((q, c) => MathF.Abs(q.Z) < 0.1f && q.X > 0.05f ? Paint.Mix(c, Color.Hex("#8A2A1A"), 0.55f) : c),
@@ -283,14 +284,16 @@ public static class Fruits
         // Cut in half and laid back, so the red, seedy inside shows: a whole fig is too like an onion.
         k.Add("Fig", p =>
         {
-            // The neck draws out long and narrow to a brown stalk, so a fig of any colour is no round guava.
-            (float R, float Y)[] outline = [(0, 0), (0.35f, 0.02f), (0.62f, 0.2f), (0.68f, 0.45f), (0.42f, 0.78f), (0.18f, 1.08f), (0.09f, 1.3f), (0, 1.34f)];
+            // A green one's neck draws out long and narrow to a brown stalk, so it is no round guava; a purple
+            // one's is short and its stalk a stub, since drawn out long on a stalk it read as a popsicle.
+            var green = p.Main.G > 0.6f;
+            (float R, float Y)[] outline = green ? [(0, 0), (0.35f, 0.02f), (0.62f, 0.2f), (0.68f, 0.45f), (0.42f, 0.78f), (0.18f, 1.08f), (0.09f, 1.3f), (0, 1.34f)]
+                : [(0, 0), (0.4f, 0.02f), (0.68f, 0.22f), (0.72f, 0.45f), (0.55f, 0.75f), (0.28f, 0.98f), (0.12f, 1.1f), (0, 1.13f)];
             // A thick slice, so the red, seedy inside shows whichever face lies up.
             var skin = SmoothLathe(p, outline, 14).Scale(1, 1, 0.3f);
             // A green fig's inside is a star of deep pink strands round a ruby heart, within a broad cream band
             // and a thin green skin: filled with ruby to a wide green rim it read as a slice of watermelon, and
             // pale pink throughout as a guava.
-            var green = p.Main.G > 0.6f;
             var inside = green ? 0.4f : 0.44f;
             var flesh = SmoothLathe("#F4E4C8", [.. outline.Select(o => (o.R * 0.92f, 0.04f + o.Y * 0.93f))], 12).Scale(1, 1, 0.05f)
                 // Rose-pink flesh in streaks that run out from the seeds to the pale rim: a fig's, not a melon's solid red.
@@ -314,7 +317,7 @@ public static class Fruits
                 seeds.With(Ball(0.03f, "#FFE0A0", 4).Move(r * MathF.Cos(a), 0.45f + r * (green && MathF.Sin(a) > 0 ? 1.4f : 0.9f) * MathF.Sin(a), -0.04f));
             }
             return [skin, flesh.Copy().Move(0, 0, -0.17f), seeds.Copy().Move(0, 0, -0.17f), flesh.Move(0, 0, 0.17f), seeds.Scale(1, 1, -1).Move(0, 0, 0.17f),
-                Parts.Stalk(0.24f, 0.06f, Wood).Move(0, 1.26f, 0)];
+                green ? Parts.Stalk(0.24f, 0.06f, Wood).Move(0, 1.26f, 0) : Parts.Stalk(0.1f, 0.07f, Wood).Move(0, 1.08f, 0)];
         }, "#7A3A8A", OtherShape, Fruit, Food).Leaning(50f);
 
         k.Again("YellowPear", "Pear", "#FFD83A");
@@ -372,16 +375,17 @@ public static class Fruits
     private static Piece[] TomatoTruss(Paint p)
     {
         var vine = Paint.Of("#5CC83A", "#2A7A18");
-        var fruit = Lathe(p, [(0, 0), (0.3f, 0), (0.4f, 0.003f), (0.8f, 0.02f), (1.03f, 0.24f), (0.98f, 0.56f), (0.62f, 0.84f), (0, 0.9f)], 15, 5, 0.035f)
-            // Redder over the shoulders, where a tomato ripens first; green underneath where the flower fell,
-            // so a truss lying upside down is still tomatoes.
-            .PaintBy((q, c) => q.Y < 0.001f && new Vector2(q.X, q.Z).Length() < 0.31f ? vine.Main
+        // Smooth and glossy, a bright sheen on each shoulder: ribbed they read as pumpkins, and matte as oranges.
+        var fruit = Lathe(p, [(0, 0), (0.3f, 0), (0.4f, 0.003f), (0.8f, 0.02f), (1.03f, 0.24f), (0.98f, 0.56f), (0.62f, 0.84f), (0, 0.9f)], 12)
+            // Redder over the shoulders, where a tomato ripens first.
+            .PaintBy((q, c) => Vector2.Distance(new(q.X, q.Z), new(-0.45f, 0.4f)) < 0.2f && q.Y > 0.5f ? Color.Hex("#FFF4E0")
                 : q.Y > 0.55f ? Color.Lerp(c, Color.Hex("#F0501E"), Math.Clamp((q.Y - 0.55f) * 1.4f, 0, 0.35f)) : c);
         // The star lies over the top and droops with the shoulders, its thin points reaching out over the
         // fruit's round, so it is a star from above and a green cap from the side.
         var star = Puffy(Outlines.Star(5, 0.62f, 0.15f), 0.05f, vine.Darker(0.15f), 0.3f, 15, 1, 1).Turn(90)
             .Warp(q => q with { Y = q.Y + 0.93f - 1.5f * MathF.Max(0, new Vector2(q.X, q.Z).Length() - 0.3f) * MathF.Max(0, new Vector2(q.X, q.Z).Length() - 0.3f) });
-        var tomato = new Piece().With(fruit, star).Scale(0.46f);
+        // A truss dropped upside down shows a star underneath too: a plain green spot there was an orange's.
+        var tomato = new Piece().With(fruit, star, star.Copy().Scale(1, -1, 1).Move(0, 0.9f, 0)).Scale(0.46f);
         // Five small ones along one vine, each on its own short stalk, left and right in turn.
         var stalk = vine.Darker(0.1f);
         var truss = new Piece().With(Tube([new(-1.25f, 0.62f, -0.1f), new(-0.6f, 0.66f, 0.05f), new(0.1f, 0.68f, -0.05f), new(0.8f, 0.64f, 0.06f), new(1.25f, 0.56f, -0.04f)], 0.06f, stalk, 5, steps: 1));

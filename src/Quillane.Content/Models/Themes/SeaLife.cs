@@ -104,9 +104,10 @@ public static class SeaLife
             // The spout rises and bends over into two jets of sea blue, one towards the head and one towards the
             // tail, a drop at each end: a straight spout capped with drops was a bone, or a bird's legs, and white
             // jets falling all ways hung round a belly-up whale as a jellyfish's tentacles.
-            Tube([new(-0.3f, 0.55f, 0), new(-0.3f, 1.05f + 0.1f * head, 0)], 0.1f, "#8CD2FF", 5),
-            .. new[] { 0f, 180f }.SelectMany(a => new[] { Tube([new(0, 1.0f, 0), new(0.2f, 1.14f, 0), new(0.4f, 1.1f, 0), new(0.52f, 0.96f, 0)], 0.085f, "#A8DEFF", 5, t => 1 - 0.35f * t),
-                Ball(0.11f, "#A8DEFF", 6).Move(0.54f, 0.9f, 0) }.Select(spray => spray.Move(0, 0.1f * head, 0).Turn(0, a).Move(-0.3f, 0, 0))),
+            // A pink whale's spout is thicker and falls three ways, the fountain that no fish has.
+            Tube([new(-0.3f, 0.55f, 0), new(-0.3f, 1.05f + 0.1f * head, 0)], 0.1f + 0.06f * head, "#8CD2FF", 5),
+            .. (head > 0 ? new[] { 0f, 120f, 240f } : new[] { 0f, 180f }).SelectMany(a => new[] { Tube([new(0, 1.0f, 0), new(0.2f, 1.14f, 0), new(0.4f, 1.1f, 0), new(0.52f, 0.96f, 0)], 0.085f + 0.04f * head, "#A8DEFF", 5, t => 1 - 0.35f * t),
+                Ball(0.11f + 0.04f * head, "#A8DEFF", 6).Move(0.54f, 0.9f, 0) }.Select(spray => spray.Move(0, 0.1f * head, 0).Turn(0, a).Move(-0.3f, 0, 0))),
             // A long pale mouth line from the snout back under the eye on each side, the smile that makes a whale
             // of a blue body where a small one at the snout left a bird or a fish.
             .. new[] { 1f, -1f }.Select(z => Tube([new(-0.87f, -0.07f, 0.1f * z), new(-0.75f, -0.1f, 0.33f * z), new(-0.55f, -0.1f, 0.48f * z), new(-0.33f, 0.01f, 0.57f * z)], 0.055f, "#F4F8FF", 5)),
