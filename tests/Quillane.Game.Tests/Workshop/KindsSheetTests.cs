@@ -40,12 +40,14 @@ public sealed class KindsSheetTests
         Assert.Empty(twice);
         Assert.Equal(["3 WhiteDog: \"sheep\"", "6 BluePuck: \"yo-yo\"", "7 Lemon: \"\""], wrong);
 
-        // Colour words in front, plurals, everyday names and what the toy holds count; a look-alike doesn't,
-        // nor does a look-alike holding something.
-        string[] more = ["1 RedApple Apple", "2 Blueberry Blueberry", "3 Lifebuoy Lifebuoy", "4 YellowPlum Plum", "5 BlueTeddy Teddy", "6 FryingPan FryingPan", "7 Toaster Toaster"];
-        var (share, _, missed) = RestSheets.Score(more, ["1 red apple", "2 Blueberries", "3 life ring", "4 lemon", "5 light blue teddy bear", "6 frying pan with egg", "7 eraser with pencil"]);
-        Assert.Equal(5 / 7.0, share, 6);
-        Assert.Equal(["4 YellowPlum: \"lemon\"", "7 Toaster: \"eraser with pencil\""], missed);
+        // Colour and pattern words in front, plurals, everyday names and what the toy holds or sits in count; a
+        // look-alike doesn't, nor does a look-alike holding something.
+        string[] more = ["1 RedApple Apple", "2 Blueberry Blueberry", "3 Lifebuoy Lifebuoy", "4 YellowPlum Plum", "5 BlueTeddy Teddy", "6 FryingPan FryingPan", "7 Toaster Toaster",
+            "8 Dress Dress", "9 Chick Chick", "10 Dress Dress"];
+        var (share, _, missed) = RestSheets.Score(more, ["1 red apple", "2 Blueberries", "3 life ring", "4 lemon", "5 light blue teddy bear", "6 frying pan with egg", "7 eraser with pencil",
+            "8 pink polka-dot dress", "9 chick in eggshell", "10 pink bow tie"]);
+        Assert.Equal(7 / 10.0, share, 6);
+        Assert.Equal(["4 YellowPlum: \"lemon\"", "7 Toaster: \"eraser with pencil\"", "10 Dress: \"pink bow tie\""], missed);
 
         // Wrong in two of its three pictures.
         var (_, twiceNow, _) = RestSheets.Score(key, answers.Select(a => a == "2 Dog" ? "2 lamb" : a));

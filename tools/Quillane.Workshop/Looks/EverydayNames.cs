@@ -15,6 +15,9 @@ internal static class EverydayNames
         "cream", "beige", "violet", "lilac", "magenta", "turquoise", "chocolate",
     ];
 
+    /// <summary>Words for a pattern, which a reader may put in front of a name as they do a colour ("polka-dot dress").</summary>
+    public static readonly string[] Patterns = ["polka", "dot", "dotted", "spotted", "striped", "checked", "plaid"];
+
     /// <summary>Other names of a model, written as the reader might: spaces, hyphens and case don't count.</summary>
     public static readonly IReadOnlyDictionary<string, string[]> ByModel = new Dictionary<string, string[]>
     {

@@ -242,10 +242,10 @@ internal static class RestSheets
 
     /// <summary>
     /// Marks a blind reading: <paramref name="answers"/> holds one "NUMBER NAME" line per picture. A name is
-    /// right when, letters and digits alone, case, colour words in front and a plural aside, it is the kind's
+    /// right when, letters and digits alone, case, colour and pattern words in front and a plural aside, it is the kind's
     /// name, its model's, the kind's name without its leading colour (a white dog named "dog") or an
     /// everyday name of the model (<see cref="EverydayNames"/>), also when followed by what the toy holds
-    /// ("frying pan with egg"). Returns the share named right, the kinds
+    /// ("frying pan with egg") or sits in ("chick in eggshell"). Returns the share named right, the kinds
     /// named wrong in two or more of their pictures, and every wrong answer, for a person to look over.
     /// </summary>
     public static (double Right, IReadOnlyList<string> WrongTwice, IReadOnlyList<string> Wrong) Score(IEnumerable<string> key, IEnumerable<string> answers)
@@ -297,15 +297,21 @@ internal static class RestSheets
             return [.. names.Select(n => Singular(Plain(n)))];
         }
 
-        // "frying pan with egg" is marked as "frying pan": the reader has named the toy and what it holds.
-        static string Holder(string answer) =>
-            answer.IndexOf(" with ", StringComparison.OrdinalIgnoreCase) is var at and > 0 ? answer[..at] : answer;
+        // "frying pan with egg" is marked as "frying pan", "chick in eggshell" as "chick": the reader has named the
+        // toy and what it holds or sits in.
+        static string Holder(string answer)
+        {
+            foreach (var joint in (string[])[" with ", " in "])
+                if (answer.IndexOf(joint, StringComparison.OrdinalIgnoreCase) is var at and > 0)
+                    return answer[..at];
+            return answer;
+        }
 
-        // "blue teddy bear" is marked as "teddy bear": the reader has named the toy.
+        // "blue teddy bear" is marked as "teddy bear", "polka-dot dress" as "dress": the reader has named the toy.
         static string Colourless(string answer)
         {
             var words = answer.Split([' ', '-'], StringSplitOptions.RemoveEmptyEntries).ToList();
-            while (words.Count > 1 && EverydayNames.Colours.Contains(words[0].ToLowerInvariant()))
+            while (words.Count > 1 && (EverydayNames.Colours.Contains(words[0].ToLowerInvariant()) || EverydayNames.Patterns.Contains(words[0].ToLowerInvariant())))
                 words.RemoveAt(0);
             return string.Join(' ', words);
         }
