@@ -66,13 +66,12 @@ public sealed class ServerOptions
     public Microsoft.Extensions.Logging.ILoggerProvider? Log { get; set; }
 
     /// <summary>
-    /// Requests worked on at once on the server's own cores (listeners' streams aside), and as many again waiting on the
-    /// database, which leave their places meanwhile. A request that finds them all taken waits up to
-    /// <see cref="BusyWaitMilliseconds"/> for a place, or none at all while most requests have had to wait for one over
-    /// as long, and is otherwise refused with 503 and a Retry-After, so that past its capacity the server serves what
-    /// it can and tells the rest at once, rather than let every request wait. Behind a proxy that keeps a pool of
-    /// connections to the server, keep twice this at most the pool's size: a crowd the places never turn away waits in
-    /// the proxy, where the server cannot see it.
+    /// Requests worked on at once (listeners' streams aside), whatever they wait on. A request that finds them all
+    /// taken waits up to <see cref="BusyWaitMilliseconds"/> for a place, or none at all while most requests have had to
+    /// wait for one over as long, and is otherwise refused with 503 and a Retry-After, so that past its capacity the
+    /// server serves what it can and tells the rest at once, rather than let every request wait. Behind a proxy that
+    /// keeps a pool of connections to the server, keep it below the pool's size: a crowd the places never turn away
+    /// waits in the proxy, where the server cannot see it.
     /// </summary>
     public int MaxRequestsInProgress { get; set; } = 128;
 

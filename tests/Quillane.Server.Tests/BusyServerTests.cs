@@ -202,24 +202,13 @@ public sealed class BusyServerTests
         Assert.False(shedding.Standing);
     }
 
-    /// <summary>10 ms of a request's work, on the server's cores or waiting on the database.</summary>
-    static async Task WorkAsync(bool onDatabase)
+    [Fact]
+    public async Task A_queue_that_stands_is_refused_at_once_while_the_places_stay_full_until_most_requests_find_one_free()
     {
-        using var aside = onDatabase ? await Http.LoadShedding.StepAsideAsync() : default;
-        await Task.Delay(10);
-    }
-
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public async Task A_queue_that_stands_is_refused_at_once_while_the_places_stay_full_until_most_requests_find_one_free(bool onDatabase)
-    {
-        // Two places (and two in the database's line), each request holding one for 10 ms: 200 a second at most, and
-        // twelve callers that always want more.
+        // Two places, each request holding one for 10 ms: 200 a second at most, and twelve callers that always want more.
         using var shedding = new Http.LoadShedding(2, TimeSpan.FromMilliseconds(200));
         var crowd = new Crowd(shedding);
-        Func<Task> work = () => WorkAsync(onDatabase);
-        await crowd.CallersAsync(12, TimeSpan.FromSeconds(2), work);
+        await crowd.CallersAsync(12, TimeSpan.FromSeconds(2), () => Task.Delay(10));
         Assert.True(crowd.Refused > 100, $"{crowd.Refused} refused");
         // A standing queue's refusal is at once, not after the 200 ms a stall's queue may take to drain. A few may
         // still wait: the queue can stop standing just after a caller looked, and a loaded machine delays a thread.
@@ -231,52 +220,8 @@ public sealed class BusyServerTests
 
         // The crowd gone, requests find places free, and a while later the queue no longer stands.
         var alone = new Crowd(shedding);
-        await alone.CallersAsync(1, TimeSpan.FromSeconds(0.5), work);
+        await alone.CallersAsync(1, TimeSpan.FromSeconds(0.5), () => Task.Delay(10));
         Assert.Equal(0, alone.Refused);
         Assert.False(shedding.Standing);
-    }
-
-    [Fact]
-    public async Task Requests_waiting_on_the_database_leave_their_places_to_others_and_take_them_back_when_it_answers()
-    {
-        using var shedding = new Http.LoadShedding(2, TimeSpan.FromMilliseconds(200));
-        var database = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var aside = 0;
-        async Task WaitOnDatabaseAsync(Microsoft.AspNetCore.Http.HttpContext _)
-        {
-            using (await Http.LoadShedding.StepAsideAsync())
-            {
-                Interlocked.Increment(ref aside);
-                await database.Task;
-            }
-            // Back from the database: the request works on with a place of its own, whether or not one was free.
-            await Task.Delay(20);
-        }
-        var waiting = Enumerable.Range(0, 2).Select(_ => shedding.InvokeAsync(new Microsoft.AspNetCore.Http.DefaultHttpContext(), WaitOnDatabaseAsync)).ToList();
-        await Eventually.TrueAsync(() => Volatile.Read(ref aside) == 2, "both requests waiting on the database");
-
-        // Both places are free for requests on the cores meanwhile: each is served at once, none waits its 200 ms.
-        for (var i = 0; i < 4; i++)
-        {
-            var context = new Microsoft.AspNetCore.Http.DefaultHttpContext();
-            var watch = System.Diagnostics.Stopwatch.StartNew();
-            await shedding.InvokeAsync(context, _ => Task.CompletedTask);
-            Assert.Equal(200, context.Response.StatusCode);
-            Assert.True(watch.Elapsed < TimeSpan.FromMilliseconds(150), $"a request on the cores waited {watch.ElapsedMilliseconds} ms");
-        }
-
-        // The database answers while two more requests hold both places: the two come back owing theirs, and the
-        // places are whole again once all four have ended.
-        var holding = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var held = Enumerable.Range(0, 2).Select(_ => shedding.InvokeAsync(new Microsoft.AspNetCore.Http.DefaultHttpContext(), _ => holding.Task)).ToList();
-        database.SetResult();
-        await Task.WhenAll(waiting);
-        holding.SetResult();
-        await Task.WhenAll(held);
-        var crowd = new Crowd(shedding);
-        await crowd.CallersAsync(2, TimeSpan.FromSeconds(0.3), () => Task.Delay(5));
-        Assert.Equal(0, crowd.Refused);
-        Assert.Equal(2, shedding.Places);
-        Assert.Equal(0, shedding.Refused);
     }
 }

@@ -162,13 +162,20 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
     }
 
     /// <summary>
-    /// A read's time goes to a pooled connection and the database's round trips: the request's place goes to another
-    /// meanwhile, as a database that answers more slowly under a heavier load is no sign of a crowd on this server's cores.
+    /// A read's time goes to the database's round trips: the load shedding leaves it out of how long the request took,
+    /// as a database that answers more slowly under a heavier load is no sign of a crowd on this server's cores.
     /// </summary>
     public override async Task<T> ReadAsync<T>(Func<Tx, Task<T>> work)
     {
-        using var aside = await LoadShedding.StepAsideAsync();
-        return await base.ReadAsync(work);
+        var started = Stopwatch.GetTimestamp();
+        try
+        {
+            return await base.ReadAsync(work);
+        }
+        finally
+        {
+            LoadShedding.WaitedElsewhere(Stopwatch.GetTimestamp() - started);
+        }
     }
 
     public override async Task<T> WriteAsync<T>(Func<Tx, Task<T>> work, string? lockKey = null)
@@ -181,11 +188,18 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
         return result;
     }
 
-    /// <summary>The write's transaction to its commit, the request aside meanwhile as for a read.</summary>
+    /// <summary>The write's transaction to its commit, its time left out of the request's as a read's is.</summary>
     async Task<(T Result, List<ChangeEvent> Changes)> CommitAsync<T>(Func<Tx, Task<T>> work, string? lockKey)
     {
-        using var aside = await LoadShedding.StepAsideAsync();
-        return await TransactionAsync(work, lockKey);
+        var started = Stopwatch.GetTimestamp();
+        try
+        {
+            return await TransactionAsync(work, lockKey);
+        }
+        finally
+        {
+            LoadShedding.WaitedElsewhere(Stopwatch.GetTimestamp() - started);
+        }
     }
 
     async Task<(T Result, List<ChangeEvent> Changes)> TransactionAsync<T>(Func<Tx, Task<T>> work, string? lockKey)

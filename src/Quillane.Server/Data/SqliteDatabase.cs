@@ -169,16 +169,23 @@ public sealed class SqliteDatabase : Database
     {
         if (closed)
             throw new ObjectDisposedException(nameof(SqliteDatabase));
-        // The wait is the writer's batch, on its own thread: the request's place goes to another meanwhile.
-        using var aside = await Http.LoadShedding.StepAsideAsync();
         var pending = new Pending(async tx => await work(tx), new TaskCompletionSource<object?>(TaskCreationOptions.RunContinuationsAsynchronously));
+        var queued = System.Diagnostics.Stopwatch.GetTimestamp();
         queue.Enqueue(pending);
         if (Interlocked.CompareExchange(ref writing, 1, 0) == 0)
             Write();
         else if (closed)
             // Closed meanwhile: no one writes any more.
             pending.Done.TrySetException(new ObjectDisposedException(nameof(SqliteDatabase)));
-        return (T)(await pending.Done.Task)!;
+        try
+        {
+            return (T)(await pending.Done.Task)!;
+        }
+        finally
+        {
+            // The wait is the writer's batch, on its own thread: no sign of a crowd on the request's cores.
+            Http.LoadShedding.WaitedElsewhere(System.Diagnostics.Stopwatch.GetTimestamp() - queued);
+        }
     }
 
     /// <summary>Runs batches while writes wait; called only by the one that set <see cref="writing"/>.</summary>

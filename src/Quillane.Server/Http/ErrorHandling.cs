@@ -27,7 +27,7 @@ public static class ErrorHandling
                 if (!context.Response.HasStarted)
                     await WriteAsync(context, error.Status, error.Code, error.Message);
             }
-            catch (Exception e) when (e is not LoadShedding.BusyException)
+            catch (Exception e)
             {
                 logger.LogError(e, "Request {Path} failed", context.Request.Path);
                 if (!context.Response.HasStarted)
