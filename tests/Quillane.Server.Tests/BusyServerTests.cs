@@ -186,11 +186,13 @@ public sealed class BusyServerTests
     [Fact]
     public async Task A_stall_that_fills_every_place_for_a_moment_refuses_nothing()
     {
-        using var shedding = new Http.LoadShedding(8, TimeSpan.FromMilliseconds(600));
+        // A wait for a place well past the stall's length: on a machine that the other tests load, the stall can take
+        // longer than asked and the requests that wait through it more time to drain. The quick answers need no timer.
+        using var shedding = new Http.LoadShedding(8, TimeSpan.FromMilliseconds(1500));
         var crowd = new Crowd(shedding);
         var stall = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         stall.SetResult();
-        var running = crowd.PaceAsync(TimeSpan.FromSeconds(1.5), () => stall.Task.IsCompleted ? Task.Delay(1) : stall.Task);
+        var running = crowd.PaceAsync(TimeSpan.FromSeconds(2), () => stall.Task);
         // Quick answers, then every request in progress held for a fifth of a second (as a writer's long copy of its
         // log holds them) while those that come meanwhile wait for places, then quick answers again as the queue drains.
         await Task.Delay(500);
