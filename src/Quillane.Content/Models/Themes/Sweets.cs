@@ -116,20 +116,17 @@ public static class Sweets
         k.Add("CheeseWedge", p =>
         {
             // A rounded block pinched to a point at one end: a wedge from above, rind along the back. A blue
-            // cheese's is finer, for the veins painted on it.
+            // cheese is a thick slice of a round one instead, sharper edged.
             var blue = p.Main.B > p.Main.R + 0.2f;
-            var wedge = RoundBox(1.9f, 0.8f, 1.3f, 0.12f, p, blue ? 10 : 5)
+            var wedge = RoundBox(1.9f, 0.8f, 1.3f, blue ? 0.05f : 0.12f, p, blue ? 6 : 5)
                 .Warp(blue ? Slice : q => q with { Z = 0.65f - (0.65f - q.Z) * (0.1f + 0.9f * (0.95f - q.X) / 1.9f), Y = q.Y * (0.75f + 0.25f * (0.95f - q.X) / 1.9f) });
-            // A blue cheese has no holes: round dark holes in a pale blue point read as an ocarina's. It is a
-            // pale paste marbled through with dark blue veins and flecks on every face, under a rind of the
-            // kind's blue along the back.
-            if (blue)
-                return [wedge.PaintBy((q, c) => q.X < -0.8f ? p.Darker(0.1f).Main
-                    : MathF.Sin(q.X * 8 + 3 * MathF.Sin(q.Z * 6 + q.Y * 5)) * MathF.Sin(q.Z * 8 - q.Y * 6 + 1) > 0.4f ? Color.Hex("#24448E")
-                    : MathF.Sin(q.X * 29) * MathF.Sin(q.Z * 27 + 1) * MathF.Sin(q.Y * 25) > 0.35f ? Color.Hex("#5A84C8")
-                    : Paint.Mix(c, Color.White, 0.2f))];
             // Big dark holes on every face and bitten into the edges, the cheese's own mark from any side: a few
-            // small ones faded into a pale blue block, which then read as a phone.
+            // small ones faded into a pale blue block, which then read as a phone. A blue cheese's are larger
+            // and deep blue in its pale blue paste, under a rind of the kind's blue along the back:
+            // veins marbled through its paste read as a printed blanket or a bandana.
+            if (blue)
+                return [wedge.PaintBy((q, c) => q.X < -0.8f ? p.Darker(0.15f).Main : Paint.Mix(c, Color.White, 0.1f)),
+                    Dots(wedge.Copy(), 20, q => q.X > -0.75f && q.X < 0.75f && MathF.Abs(q.Y) > 0.4f, i => Cylinder(0.1f + 0.05f * (i % 3), 0.03f, "#1E3C86", 0.01f, 12).Move(0, -0.012f, 0), 0, 5)];
             return [wedge, Dots(wedge.Copy(), 16, q => q.X < 0.75f, i => Ball(0.1f + 0.04f * (i % 3), p.Darker(0.45f), 8).Scale(1, 0.12f, 1), -0.004f, 5)];
         }, "#FFD24A", OtherShape, Food);
         // A blue cheese is a slice cut from a round one, thick, with the wheel's curved rind along its back: a thin
