@@ -308,6 +308,31 @@ public static class Shapes
     }
 
     /// <summary>
+    /// Flat strokes in the x-y plane facing -z, each line of points drawn <paramref name="width"/> wide and
+    /// squared off past its ends so the joins close: lettering printed on a face costs two triangles a stroke.
+    /// </summary>
+    public static Piece Strokes(Vector2[][] lines, float width, Paint paint)
+    {
+        var piece = new Piece();
+        var half = width / 2;
+        foreach (var line in lines)
+        {
+            for (var i = 0; i + 1 < line.Length; i++)
+            {
+                var d = Vector2.Normalize(line[i + 1] - line[i]);
+                var n = new Vector2(-d.Y, d.X);
+                Vector2 from = line[i] - d * half, to = line[i + 1] + d * half;
+                var corners = new[] { from + n * half, from - n * half, to - n * half, to + n * half };
+                var start = piece.Positions.Count;
+                foreach (var c in corners)
+                    piece.Normals[piece.AddVertex(new Vector3(c, 0))] = -Vector3.UnitZ;
+                piece.AddQuad(start, start + 3, start + 2, start + 1);
+            }
+        }
+        return piece.Paint(paint);
+    }
+
+    /// <summary>
     /// Copies of a small piece set on the surface of <paramref name="surface"/> at up to <paramref name="count"/>
     /// of its vertices where <paramref name="where"/> holds, each stood along the surface normal: seeds, spots, sprinkles.
     /// </summary>

@@ -137,6 +137,11 @@ public static class Sweets
             var a = q.Z / 0.65f * 0.5f;
             return new(0.95f - r * MathF.Cos(a), q.Y * 1.2f, r * MathF.Sin(a));
         }
+        // M, I, L and K as strokes 0.36 high and 0.84 across, x running leftwards as a face seen from the
+        // front has it.
+        static Vector2[] Line(params float[] xy) => [.. Outlines.Polygon(xy).Select(v => v with { X = -v.X })];
+        Vector2[][] Milk = [Line(0, 0, 0, 0.36f, 0.1f, 0.16f, 0.2f, 0.36f, 0.2f, 0), Line(0.31f, 0, 0.31f, 0.36f), Line(0.43f, 0.36f, 0.43f, 0, 0.58f, 0),
+            Line(0.68f, 0, 0.68f, 0.36f), Line(0.84f, 0.36f, 0.7f, 0.17f, 0.84f, 0)];
         // Open at the top under a thick rim: a closed top under a loop of a handle read as a padlock, and a
         // plain disc as a saucepan.
         k.Add("Mug", p =>
@@ -184,9 +189,14 @@ public static class Sweets
             // A steep gable and a tall fin along its ridge, so a carton lying down shows its peaked top and is no cup with a sleeve.
             var roof = RoundBox(0.95f, 0.6f, 0.9f, 0.04f, p, 4).Warp(q => q with { Y = q.Y < 0 ? q.Y : q.Y * (1 - 0.95f * MathF.Abs(q.X) / 0.475f) }).Move(0, 1.2f, 0);
             var ridge = RoundBox(0.1f, 0.26f, 0.94f, 0.04f, p.Lighter(0.2f), 2).Move(0, 1.6f, 0);
-            var drop = Puffy(Outlines.Circle(0.5f, 0.5f, 20).Select(v => v.Y > 0 ? v with { X = v.X * (1 - v.Y * 1.6f) } : v).ToArray(), 0.08f, p, 0.3f, 20, 2, 1)
-                .Scale(0.75f).Move(0, 0.48f, -0.48f);
-            return [body, roof, ridge, .. new[] { 0f, 90f, 180f, 270f }.Select(a => drop.Copy().Turn(0, a)), Cylinder(0.11f, 0.12f, "#E8283A", 0.03f, 10).Turn(0, 0, -45).Move(0.22f, 1.26f, -0.2f)];
+            // Each face says MILK in big letters of the kind's colour under a small drop: with a big drop alone, a
+            // brown carton on its back read as a bar of chocolate.
+            var drop = Puffy(Outlines.Circle(0.5f, 0.5f, 14).Select(v => v.Y > 0 ? v with { X = v.X * (1 - v.Y * 1.6f) } : v).ToArray(), 0.06f, p, 0.3f, 14, 2, 1)
+                .Scale(0.42f).Move(0, 0.74f, -0.47f);
+            // Printed just off each face, the front and back lying nearer the middle than the sides.
+            Piece Word(float a) => Strokes(Milk, 0.075f, p).Move(0.42f, 0.18f, a % 180 == 0 ? -0.456f : -0.481f).Turn(0, a);
+            return [body, roof, ridge, .. new[] { 0f, 90f, 180f, 270f }.SelectMany(a => new[] { drop.Copy().Turn(0, a), Word(a) }),
+                Cylinder(0.11f, 0.12f, "#E8283A", 0.03f, 10).Turn(0, 0, -45).Move(0.22f, 1.26f, -0.2f)];
         }, "#3A7AFF", Cube, Drink, Breakfast).In(DragObjColor.White)
             // On its back, the peaked gable in profile over the drop: on its flank a banded box read as a
             // firecracker's wrapping.
