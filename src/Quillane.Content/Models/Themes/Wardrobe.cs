@@ -46,12 +46,13 @@ public static class Wardrobe
     public static void Add(KindList k)
     {
         // A T-shirt laid out flat on its back, as a child draws one: a body as wide as it is long, short sleeves
-        // angled down and a white collar round a scooped neck, with a star printed on its chest. Leant back,
-        // the body and one sleeve read as a boot or a Christmas stocking, whose white cuff its white sleeve
-        // cuffs and hem band became; so it has none, and narrow sleeves flung wide would make it an airplane.
+        // angled down and a white collar round a scooped neck, with a star printed on its chest (white on a red
+        // shirt, since a yellow star on red is a flag). Leant back, the body and one sleeve read as a boot or a
+        // Christmas stocking, whose white cuff its white sleeve cuffs and hem band became; so it has none, and
+        // narrow sleeves flung wide would make it an airplane.
         k.Add("TShirt", p => [Puffy(Outlines.Polygon(-0.55f, -0.8f, 0.55f, -0.8f, 0.55f, 0.28f, 0.78f, 0.1f, 1.05f, 0.5f, 0.62f, 0.86f, 0.26f, 0.9f, 0, 0.66f, -0.26f, 0.9f, -0.62f, 0.86f, -1.05f, 0.5f, -0.78f, 0.1f, -0.55f, 0.28f), 0.26f, p, 0.1f, 44, 3, 2),
             Tube([new(-0.3f, 0.88f, -0.13f), new(-0.2f, 0.72f, -0.17f), new(0, 0.62f, -0.2f), new(0.2f, 0.72f, -0.17f), new(0.3f, 0.88f, -0.13f)], 0.07f, Trim, 6),
-            Puffy(Outlines.Star(5, 0.36f, 0.16f), 0.06f, "#FFD21E", 0.3f, 16, 2, 1).Move(0, 0.02f, -0.2f)], "#E8383A", OtherShape, Clothes);
+            Puffy(Outlines.Star(5, 0.36f, 0.16f), 0.06f, p.Main.R > p.Main.B ? "#FFFFFF" : "#FFD21E", 0.3f, 16, 2, 1).Move(0, 0.02f, -0.2f)], "#E8383A", OtherShape, Clothes);
         // A visor a shade deeper than the crown, so crown and visor make one cap's outline: a white visor parted
         // from a blue crown left a round hat, and red and white make a Santa hat. The cap lies on its flank, its
         // crown tall and its visor held straight out, so the board shows the profile a child draws: crown up,
