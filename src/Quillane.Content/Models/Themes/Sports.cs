@@ -143,22 +143,10 @@ public static class Sports
         // The plinth is stepped and far broader than the stem, and the loop handles are big ears: a cup over a
         // narrow stem ending in a small block read, in silver, as a bottle and its cap, and a cup with one
         // handle showing as a teapot.
-        // The bowl flares wide from the stem to its rim, a goblet and not a straight-sided mug. Silver is
-        // polished steel, bright at the rim, with a dark band of reflection round the bowl and shading dark
-        // towards the stem: a pale even silver cup read as white glass, a mug, a perfume bottle or a vase.
-        k.Add("Trophy", p =>
-        {
-            var silver = p.Main.B > p.Main.R;
-            Paint metal = silver ? Paint.Of("#E4E8F0", "#5A6274") : p;
-            return [RoundBox(1.3f, 0.3f, 1.0f, 0.08f, "#8A5430", 2).Move(0, 0.15f, 0), RoundBox(0.9f, 0.2f, 0.7f, 0.06f, "#A86A3E", 2).Move(0, 0.4f, 0),
-                RoundBox(0.7f, 0.16f, 0.04f, 0.02f, "#FFC21E", 1).Move(0, 0.15f, -0.51f),
-                SmoothLathe(metal, [(0, 0.5f), (0.3f, 0.5f), (0.3f, 0.56f), (0.14f, 0.62f), (0.11f, 0.78f), (0.3f, 0.95f), (0.52f, 1.18f), (0.68f, 1.46f), (0.8f, 1.74f), (0.72f, 1.74f), (0, 1.44f)], 18)
-                    .PaintBy((q, c) => silver && q.Y is > 1.2f and < 1.4f ? Color.Hex("#5A6274") : c),
-                // Ear handles, each a strap curling out from under the rim and back into the bowl: whole rings
-                // beside the cup read as a handbag's handles or the finger loops of scissors.
-                .. new[] { -1f, 1f }.Select(side => Tube([new(0.72f * side, 1.62f, 0), new(1.1f * side, 1.64f, 0), new(1.22f * side, 1.38f, 0), new(1.02f * side, 1.1f, 0), new(0.45f * side, 1.06f, 0)], 0.09f, metal, 6)),
-                Puffy(Outlines.Star(5, 0.32f, 0.14f), 0.06f, silver ? "#FFC21E" : "#FFFFFF", 0.3f, 20, 2, 1).Move(0, 1.4f, -0.66f)];
-        }, "#FFC21E", OtherShape, Sport).Leaning(0f, -40f)
+        k.Add("Trophy", p => [RoundBox(1.3f, 0.3f, 1.0f, 0.08f, "#8A5430", 2).Move(0, 0.15f, 0), RoundBox(0.9f, 0.2f, 0.7f, 0.06f, "#A86A3E", 2).Move(0, 0.4f, 0),
+            RoundBox(0.7f, 0.16f, 0.04f, 0.02f, "#FFC21E", 1).Move(0, 0.15f, -0.51f),
+            SmoothLathe(p, [(0, 0.5f), (0.3f, 0.5f), (0.3f, 0.56f), (0.14f, 0.62f), (0.11f, 0.78f), (0.22f, 0.9f), (0.56f, 1.1f), (0.68f, 1.72f), (0.61f, 1.72f), (0, 1.42f)], 18),
+            Torus(0.38f, 0.08f, p, 14, 6).Turn(90).Move(-0.78f, 1.36f, 0), Torus(0.38f, 0.08f, p, 14, 6).Turn(90).Move(0.78f, 1.36f, 0), Puffy(Outlines.Star(5, 0.28f, 0.12f), 0.06f, p.Main.B > p.Main.R ? "#FFC21E" : "#FFFFFF", 0.3f, 20, 2, 1).Move(0, 1.36f, -0.64f)], "#FFC21E", OtherShape, Sport).Leaning(0f, -40f)
             // On its back, star up: on its flank it shows the cup's mouth.
             .LiesOn(Vector3.UnitZ);
         // A coin with a raised rim and a star on both faces, hung from a broad flat ribbon in a V, red and blue
