@@ -280,44 +280,45 @@ public static class Fruits
                 Berry(0.37f).Turn(20, 0, -40).Move(0, 0.8f, 0), Parts.Leaf(0.75f, Leafy, 0.45f, 0.07f).Turn(-15, 150).Move(0.05f, 0.4f, 0.62f),
                 Parts.Leaf(0.65f, Leafy, 0.45f, 0.07f).Turn(-15, -40).Move(-0.5f, 0.38f, -0.55f)];
         }, "#4C78F8", Sphere, Fruit, Food, Breakfast);
-        // Pale streaks down the ribs and a plump teardrop neck tell it from a plum.
         // Cut in half and laid back, so the red, seedy inside shows: a whole fig is too like an onion.
         k.Add("Fig", p =>
         {
-            // A green one's neck draws out long and narrow to a brown stalk, so it is no round guava; a purple
-            // one's is short and its stalk a stub, since drawn out long on a stalk it read as a popsicle.
+            // A green one's neck draws out long and narrow to a brown stalk, so it is no round guava. A purple
+            // one has a round belly under a short neck to a stub of a stalk: drawn out long on a stalk it read as
+            // a popsicle.
             var green = p.Main.G > 0.6f;
             (float R, float Y)[] outline = green ? [(0, 0), (0.35f, 0.02f), (0.62f, 0.2f), (0.68f, 0.45f), (0.42f, 0.78f), (0.18f, 1.08f), (0.09f, 1.3f), (0, 1.34f)]
-                : [(0, 0), (0.4f, 0.02f), (0.68f, 0.22f), (0.72f, 0.45f), (0.55f, 0.75f), (0.28f, 0.98f), (0.12f, 1.1f), (0, 1.13f)];
+                : [(0, 0), (0.42f, 0.03f), (0.68f, 0.2f), (0.74f, 0.44f), (0.64f, 0.68f), (0.4f, 0.88f), (0.2f, 1.0f), (0.13f, 1.1f), (0.09f, 1.18f), (0, 1.2f)];
             // A thick slice, so the red, seedy inside shows whichever face lies up.
             var skin = SmoothLathe(p, outline, 14).Scale(1, 1, 0.3f);
             // A green fig's inside is a star of deep pink strands round a ruby heart, within a broad cream band
             // and a thin green skin: filled with ruby to a wide green rim it read as a slice of watermelon, and
-            // pale pink throughout as a guava.
+            // pale pink throughout as a guava. A purple one's red strands fill the belly round a small pale
+            // hollow inside a thin cream band: pale flesh with a few pink streaks read as a dragon fruit.
             var inside = green ? 0.4f : 0.44f;
             var flesh = SmoothLathe("#F4E4C8", [.. outline.Select(o => (o.R * 0.92f, 0.04f + o.Y * 0.93f))], 12).Scale(1, 1, 0.05f)
-                // Rose-pink flesh in streaks that run out from the seeds to the pale rim: a fig's, not a melon's solid red.
                 .PaintBy((q, c) =>
                 {
-                    var d = new Vector2(q.X * 1.2f, (q.Y - 0.45f) * (green && q.Y > 0.45f ? 0.55f : 0.9f));
+                    var d = green ? new Vector2(q.X * 1.2f, (q.Y - 0.45f) * (q.Y > 0.45f ? 0.55f : 0.9f)) : new Vector2(q.X, (q.Y - 0.42f) * (q.Y > 0.42f ? 0.7f : 1f));
                     if (d.Length() >= inside)
                         return c;
-                    if (green && d.Length() < 0.16f)
-                        return Color.Hex("#A0183A");
-                    if (MathF.Sin(MathF.Atan2(d.Y, d.X) * 11) > -0.35f)
-                        return Color.Hex(green ? "#D02E58" : "#D84A78");
-                    return green ? Color.Hex("#F4B0C0") : c;
+                    if (d.Length() < (green ? 0.16f : 0.12f))
+                        return Color.Hex(green ? "#A0183A" : "#F8B0C0");
+                    return green ? MathF.Sin(MathF.Atan2(d.Y, d.X) * 11) > -0.35f ? Color.Hex("#D02E58") : Color.Hex("#F4B0C0")
+                        : MathF.Sin(MathF.Atan2(d.Y, d.X) * 13) > -0.2f ? Color.Hex("#B8183A") : Color.Hex("#E04868");
                 });
             var seeds = new Piece();
-            var count = green ? 16 : 9;
+            var count = green ? 16 : 20;
             for (var i = 0; i < count; i++)
             {
                 var a = i * 2.4f;
-                var r = 0.1f + 0.032f * i * 9 / count;
-                seeds.With(Ball(0.03f, "#FFE0A0", 4).Move(r * MathF.Cos(a), 0.45f + r * (green && MathF.Sin(a) > 0 ? 1.4f : 0.9f) * MathF.Sin(a), -0.04f));
+                var r = green ? 0.1f + 0.018f * i : 0.14f + 0.011f * i;
+                var y = green ? 0.45f : 0.42f;
+                var reach = MathF.Sin(a) > 0 ? green ? 1.4f : 1.3f : green ? 0.9f : 1f;
+                seeds.With(Ball(green ? 0.03f : 0.035f, green ? "#FFE0A0" : "#FFE08A", 4).Move(r * MathF.Cos(a), y + r * reach * MathF.Sin(a), -0.04f));
             }
             return [skin, flesh.Copy().Move(0, 0, -0.17f), seeds.Copy().Move(0, 0, -0.17f), flesh.Move(0, 0, 0.17f), seeds.Scale(1, 1, -1).Move(0, 0, 0.17f),
-                green ? Parts.Stalk(0.24f, 0.06f, Wood).Move(0, 1.26f, 0) : Parts.Stalk(0.1f, 0.07f, Wood).Move(0, 1.08f, 0)];
+                green ? Parts.Stalk(0.24f, 0.06f, Wood).Move(0, 1.26f, 0) : Parts.Stalk(0.14f, 0.07f, Wood).Move(0, 1.16f, 0)];
         }, "#7A3A8A", OtherShape, Fruit, Food).Leaning(50f);
 
         k.Again("YellowPear", "Pear", "#FFD83A");
