@@ -267,7 +267,7 @@ public static class Fruits
             Parts.Ring(Parts.Leaf(0.8f, Leafy, 0.55f), 5, 0.03f, 50, 0.75f), Tube([new(0, -0.45f, 0), new(0.03f, -0.65f, 0), new(0.08f, -0.78f, 0)], 0.025f, "#F4E8E0", 5)], "#F03A6A", OtherShape, Farm, Food);
         // Five berries in a heap, each with its open star of a crown and a dusty bloom, and two leaves: a handful
         // of berries from any side, where one alone is a plain ball and three pink ones were a bunch of balloons.
-        // Pink ones are picked in a cluster on their stem, as such a heap of them read as flowers.
+        // Pink ones lie spilt loose, as such a heap of them read as flowers.
         k.Add("Blueberry", p =>
         {
             if (p.Main.R > p.Main.B)
@@ -430,28 +430,24 @@ public static class Fruits
     }
 
     /// <summary>
-    /// A cluster of pink berries as picked: five round glossy berries with a dark eye each, at the end of a short
-    /// stem that carries three broad green leaves out to one side. Five with an open star of a crown, as
-    /// blueberries, read as a posy of pink flowers or as raspberries, along a bare twig as cherry blossom, and
-    /// heaped smooth without leaves as a bunch of pink grapes.
+    /// A handful of pink berries spilt loose on the board: eight round glossy berries of a few sizes, apart or
+    /// touching in twos, each with the small dark eye of its blossom end, and no stem nor leaf. On a stem with
+    /// leaves they read as a posy of pink flowers, heaped with open star crowns as flowers or raspberries, along
+    /// a bare twig as cherry blossom, and heaped tight and smooth as a bunch of pink grapes.
     /// </summary>
     private static Piece[] PinkBerries(Paint p)
     {
         var eye = p.Darker(0.6f);
-        var cluster = new Piece();
-        (float X, float Z, float R)[] berries = [(-0.75f, 0.3f, 0.36f), (-0.15f, 0.34f, 0.35f), (-0.45f, -0.28f, 0.36f), (0.12f, -0.22f, 0.3f), (-1.05f, -0.2f, 0.3f)];
+        var handful = new Piece();
+        (float X, float Z, float R)[] berries = [(-0.95f, 0.35f, 0.34f), (-0.3f, 0.55f, 0.3f), (0.35f, 0.4f, 0.34f), (1.0f, 0.5f, 0.28f),
+            (-0.7f, -0.35f, 0.3f), (0.05f, -0.2f, 0.32f), (0.7f, -0.3f, 0.3f), (-0.2f, -0.9f, 0.28f)];
         for (var i = 0; i < berries.Length; i++)
         {
             var (x, z, r) = berries[i];
-            var at = new Vector3(x, r, z) + r * 0.97f * Vector3.Normalize(new Vector3(x + 0.45f, 0.8f, z));
-            cluster.With(Ball(r, i % 2 == 0 ? p.Lighter(0.12f) : p.Lighter(0.02f), 12).Move(x, r, z), Ball(r * 0.15f, eye, 4).Move(at.X, at.Y, at.Z));
+            var at = new Vector3(x, r, z) + r * 0.97f * Vector3.Normalize(new Vector3(0.3f * (i % 3 - 1), 1, 0.3f * (i % 2 * 2 - 1)));
+            handful.With(Ball(r, i % 2 == 0 ? p.Lighter(0.12f) : p.Lighter(0.02f), 12).Move(x, r, z), Ball(r * 0.2f, eye, 5).Scale(1, 0.5f, 1).Move(at.X, at.Y, at.Z));
         }
-        var stem = Paint.Of("#7A9A3A", "#4A6A1A");
-        cluster.With(Tube([new(-0.45f, 0.5f, 0), new(0.2f, 0.35f, 0.02f), new(0.55f, 0.2f, 0)], 0.05f, stem, 5, steps: 1));
-        var leaf = Puffy(Outlines.Leaf(1.0f, 0.5f), 0.06f, Leafy, 0.4f, 14, 1, 1).Turn(90);
-        foreach (var turn in new[] { 60f, 0f, -60f })
-            cluster.With(leaf.Copy().Turn(-8, 90 + turn).Move(0.5f, 0.18f, 0));
-        return [cluster];
+        return [handful];
     }
 
     /// <summary>
