@@ -247,12 +247,16 @@ public static class Fruits
             "#F0281E", OtherShape, Farm, Food);
         k.Add("Potato", p =>
         {
-            // A purple potato is a short, blunt, knobbly oval: long, with its ends drawn out, or smooth, it read as
-            // a sweet potato, with soft bumps as a plum, and round with deep knobs beside a violet cut face as a
-            // lump of amethyst.
-            var purple = p.Main.B > p.Main.G + 0.1f;
-            Piece[] whole = purple ? Tuber(p, 1, 1.15f, 1) : Tuber(p, 1, 1.5f, 1);
-            return purple ? [.. whole.Select(w => w.Scale(0.9f).Move(-0.7f, 0, 0.45f)), PurplePotatoHalf(p).Turn(0, 40, 0).Move(1.05f, -0.1f, -0.55f)] : whole;
+            // A purple potato is a blunt, knobbly kidney with pale shoots growing from its eyes, as one kept
+            // too long does. Long, with its ends drawn out, it read as a sweet potato, smooth as a plum, and beside
+            // a cut face, violet as a lump of amethyst and pale as a pair of cookies.
+            if (p.Main.B <= p.Main.G + 0.1f)
+                return Tuber(p, 1.5f, 1);
+            var body = Tuber(p, 1.3f, 1.1f).Select(t => t.Warp(q => q with { Z = q.Z + 0.22f * q.X * q.X - 0.2f }).Scale(1.15f)).ToArray();
+            var shoot = Paint.Of("#F4ECF4", "#C8A8C8");
+            var shoots = Dots(body[0], 5, q => q.Y > 0.1f, i => Tube([Vector3.Zero, new(0.02f, 0.16f, 0), new(0.1f, 0.3f + 0.04f * (i % 3), 0.02f)], 0.085f, shoot, 5, t => 1 - 0.5f * t)
+                .With(Ball(0.06f, "#B8D890", 5).Move(0.1f, 0.32f + 0.04f * (i % 3), 0.02f)), 0, 11);
+            return [.. body, shoots];
         }, "#D8A864", OtherShape, Farm, Food).In(DragObjColor.Brown);
         // A white radish grows long, as a daikon, with the leaves' green running into its shoulders. It is as
         // thick at its blunt tip as at its shoulders, with a thin root from the end: tapering to a point, it was a
@@ -511,25 +515,22 @@ public static class Fruits
 
     /// <summary>
     /// A potato's body, lumpy and matt-speckled, with sunken eyes all over (a smooth purple oval is an
-    /// aubergine or a plum), cut off flat at <paramref name="cut"/> of its height (1 for a whole one), drawn out
-    /// along its length by <paramref name="length"/>, its bumps <paramref name="lumps"/> as deep as a brown one's.
+    /// aubergine or a plum), drawn out along its length by <paramref name="length"/>, its bumps <paramref name="lumps"/> as deep as a brown one's.
     /// </summary>
-    private static Piece[] Tuber(Paint p, float cut, float length, float lumps)
+    private static Piece[] Tuber(Paint p, float length, float lumps)
     {
-        var top = cut >= 1 ? float.MaxValue : 0.56f * (cut * 2 - 1);
         var dark = p.Lightness < 0.5f;
         var body = Ball(0.7f, p, lumps < 1 ? 20 : 16).Scale(length, 0.85f, 0.9f + (1.5f - length) * 0.3f)
             .Warp(q => q * (1 + lumps * (0.15f * MathF.Sin(q.X * 6 + 1) * MathF.Cos(q.Z * 5) + 0.07f * MathF.Sin(q.Y * 9))))
-            .Warp(q => q with { Y = MathF.Min(q.Y, top) })
             .PaintBy((q, c) => MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.25f ? Paint.Mix(c, Color.Hex(dark ? "#6A5040" : "#E8D0A0"), 0.3f) : c)
             // A purple one is dusted with patches of dry brown earth, as potatoes come from the ground: clean
             // and glossy purple it read as a plum.
-            .PaintBy((q, c) => p.Main.B > p.Main.G + 0.1f && MathF.Sin(q.X * 5 + 2) * MathF.Sin(q.Y * 6) * MathF.Sin(q.Z * 5 + 1) > 0.08f ? Paint.Mix(c, Color.Hex("#A08058"), 0.7f) : c);
+            .PaintBy((q, c) => p.Main.B > p.Main.G + 0.1f && MathF.Sin(q.X * 5 + 2) * MathF.Sin(q.Y * 6) * MathF.Sin(q.Z * 5 + 1) > 0.08f ? Paint.Mix(c, Color.Hex("#A08058"), 0.45f) : c);
         // Sunken dark eyes and earthy freckles: pale ones on a dark skin shine like the highlights of a
         // bunch of grapes. Long and fat with a few eyes, where a rounder one dotted all over with them
         // read as a chocolate chip cookie.
         var eye = p.Darker(dark ? 0.45f : 0.35f);
-        return [body, Dots(body, 11, q => q.Y < top - 0.04f, _ => Blob(0.12f, 0.04f, 0.09f, eye, 5), 0, 4)];
+        return [body, Dots(body, 11, _ => true, _ => Blob(0.12f, 0.04f, 0.09f, eye, 5), 0, 4)];
     }
 
     /// <summary>
@@ -544,17 +545,5 @@ public static class Fruits
         float[] eye = [-0.22f, -0.15f, 0.22f, -0.15f, 0, 0.2f];
         return [Cut(eye, -0.38f, 0.7f, -0.3f), Cut(eye, 0.38f, 0.7f, -0.3f),
             Cut([-0.44f, 0.06f, -0.28f, 0.0f, -0.19f, 0.08f, -0.06f, 0.02f, 0.06f, 0.02f, 0.19f, 0.08f, 0.28f, 0.0f, 0.44f, 0.06f, 0.3f, -0.13f, 0, -0.18f, -0.3f, -0.13f], 0, 0.7f, 0.44f).Scale(1.3f, 1, 1.3f)];
-    }
-
-    /// <summary>
-    /// A purple potato cut in half, lying cut face up: plain pale yellow flesh, as most potatoes' is, inside a rim
-    /// of the purple skin. Its skin is the whole one's, lumpy and eyed, so face down it is a second potato, not a
-    /// plum or a gem. Deep violet inside a pale ring read as an amethyst geode, rings round a lilac heart as a cut
-    /// fig, and a deeper yellow face as a sweet potato's.
-    /// </summary>
-    private static Piece PurplePotatoHalf(Paint p)
-    {
-        var flesh = Cylinder(0.78f, 0.04f, Paint.Of("#F8E8A4", "#E2CA80"), 0.02f, 16).Scale(0.95f, 1, 0.78f);
-        return new Piece().With([.. Tuber(p.Darker(0.1f), 0.5f, 1.15f, 1), flesh.Move(0, -0.02f, 0)]).Scale(0.8f);
     }
 }
