@@ -221,8 +221,10 @@ public static class Fruits
                 return q with { X = q.X * k, Z = q.Z * k };
             })
             .PaintBy((q, c) => p.Lightness > 0.8f
-                // Fine golden veins of papery skin run from root to neck, and the neck is dry and brown.
-                ? q.Y > 1.1f ? Color.Hex("#C8A060") : MathF.Sin(MathF.Atan2(q.Z, q.X) * 14) > 0.88f ? Paint.Mix(c, Color.Hex("#C8A870"), 0.6f) : c
+                // Fine golden veins of papery skin run from root to neck, and the neck is dry and brown, the dry
+                // skin reaching down over the shoulders: a plain white bulb read as an egg.
+                ? q.Y > 0.95f ? Paint.Mix(c, Color.Hex("#B8884A"), Math.Clamp((q.Y - 0.95f) * 4, 0.3f, 0.9f))
+                : MathF.Sin(MathF.Atan2(q.Z, q.X) * 14) > 0.8f ? Paint.Mix(c, Color.Hex("#C8A060"), 0.7f) : c
                 // A red onion's shoulders are dry, papery and streaked brown up into its neck, its pale veins
                 // run boldly from root to neck and it ends in a dry point, its roots a short stubble: a smooth
                 // magenta bulb with a thin tail is a beetroot, and a twisted tip or a long beard of roots was a
