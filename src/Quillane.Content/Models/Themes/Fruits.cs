@@ -293,7 +293,7 @@ public static class Fruits
             // one has a round belly under a short neck to a stub of a stalk: drawn out long on a stalk it read as
             // a popsicle.
             var green = p.Main.G > 0.6f;
-            (float R, float Y)[] outline = green ? [(0, 0), (0.4f, 0.02f), (0.66f, 0.18f), (0.72f, 0.4f), (0.62f, 0.64f), (0.34f, 0.84f), (0.17f, 0.98f), (0.11f, 1.16f), (0.08f, 1.32f), (0, 1.35f)]
+            (float R, float Y)[] outline = green ? [(0, 0), (0.35f, 0.02f), (0.62f, 0.2f), (0.68f, 0.45f), (0.42f, 0.78f), (0.18f, 1.08f), (0.09f, 1.3f), (0, 1.34f)]
                 : [(0, 0), (0.42f, 0.03f), (0.68f, 0.2f), (0.74f, 0.44f), (0.64f, 0.68f), (0.4f, 0.88f), (0.2f, 1.0f), (0.13f, 1.1f), (0.09f, 1.18f), (0, 1.2f)];
             // A thick slice, so the red, seedy inside shows whichever face lies up.
             var skin = SmoothLathe(p, outline, 14).Scale(1, 1, 0.3f);
@@ -323,9 +323,7 @@ public static class Fruits
                 var reach = MathF.Sin(a) > 0 ? green ? 1.4f : 1.3f : green ? 0.9f : 1f;
                 seeds.With(Ball(green ? 0.03f : 0.035f, green ? "#FFE0A0" : "#FFE08A", 4).Move(r * MathF.Cos(a), y + r * reach * MathF.Sin(a), -0.04f));
             }
-            // Each face stands just proud of the skin at its widest, so no skin shows through the flesh.
-            var face = green ? 0.19f : 0.17f;
-            return [skin, flesh.Copy().Move(0, 0, -face), seeds.Copy().Move(0, 0, -face), flesh.Move(0, 0, face), seeds.Scale(1, 1, -1).Move(0, 0, face),
+            return [skin, flesh.Copy().Move(0, 0, -0.17f), seeds.Copy().Move(0, 0, -0.17f), flesh.Move(0, 0, 0.17f), seeds.Scale(1, 1, -1).Move(0, 0, 0.17f),
                 green ? Parts.Stalk(0.24f, 0.06f, Wood).Move(0, 1.26f, 0) : Parts.Stalk(0.14f, 0.07f, Wood).Move(0, 1.16f, 0)];
         }, "#7A3A8A", OtherShape, Fruit, Food).Leaning(50f);
 
