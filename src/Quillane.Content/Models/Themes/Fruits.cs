@@ -249,15 +249,15 @@ public static class Fruits
             "#F0281E", OtherShape, Farm, Food);
         k.Add("Potato", p =>
         {
-            // A purple potato is a blunt, knobbly kidney with pale shoots growing from its eyes, as one kept
-            // too long does. Long, with its ends drawn out, it read as a sweet potato, smooth as a plum, and beside
+            // A purple potato is a blunt, knobbly kidney with stubby pale shoots budding from its eyes, as one kept
+            // too long does: long thin shoots with green tips read as a kohlrabi's stalks or a bulb of garlic. Long, with its ends drawn out, it read as a sweet potato, smooth as a plum, and beside
             // a cut face, violet as a lump of amethyst and pale as a pair of cookies.
             if (p.Main.B <= p.Main.G + 0.1f)
                 return Tuber(p, 1.5f, 1);
             var body = Tuber(p, 1.3f, 1.1f).Select(t => t.Warp(q => q with { Z = q.Z + 0.22f * q.X * q.X - 0.2f }).Scale(1.15f)).ToArray();
             var shoot = Paint.Of("#F4ECF4", "#C8A8C8");
-            var shoots = Dots(body[0], 5, q => q.Y > 0.1f, i => Tube([Vector3.Zero, new(0.02f, 0.16f, 0), new(0.1f, 0.3f + 0.04f * (i % 3), 0.02f)], 0.085f, shoot, 5, t => 1 - 0.5f * t)
-                .With(Ball(0.06f, "#B8D890", 5).Move(0.1f, 0.32f + 0.04f * (i % 3), 0.02f)), 0, 11);
+            var shoots = Dots(body[0], 4, q => q.Y > 0.1f, _ => Tube([Vector3.Zero, new(0.03f, 0.1f, 0), new(0.05f, 0.18f, 0)], 0.1f, shoot, 6, t => 1 - 0.35f * t)
+                .With(Ball(0.075f, shoot, 6).Move(0.05f, 0.19f, 0)), 0, 11);
             return [.. body, shoots];
         }, "#D8A864", OtherShape, Farm, Food).In(DragObjColor.Brown);
         // A white radish grows long, as a daikon, with the leaves' green running into its shoulders. It is as
