@@ -323,8 +323,15 @@ public static class Fruits
                 var reach = MathF.Sin(a) > 0 ? green ? 1.4f : 1.3f : green ? 0.9f : 1f;
                 seeds.With(Ball(green ? 0.03f : 0.035f, green ? "#FFE0A0" : "#FFE08A", 4).Move(r * MathF.Cos(a), y + r * reach * MathF.Sin(a), -0.04f));
             }
-            return [skin, flesh.Copy().Move(0, 0, -0.17f), seeds.Copy().Move(0, 0, -0.17f), flesh.Move(0, 0, 0.17f), seeds.Scale(1, 1, -1).Move(0, 0, 0.17f),
+            Piece[] half = [skin, flesh.Copy().Move(0, 0, -0.17f), seeds.Copy().Move(0, 0, -0.17f), flesh.Move(0, 0, 0.17f), seeds.Scale(1, 1, -1).Move(0, 0, 0.17f),
                 green ? Parts.Stalk(0.24f, 0.06f, Wood).Move(0, 1.26f, 0) : Parts.Stalk(0.14f, 0.07f, Wood).Move(0, 1.16f, 0)];
+            if (!green)
+                return half;
+            // A green half lies beside a whole fig, a plump teardrop streaked pale from its base to its stalk:
+            // alone, its straight sides read as a slice of watermelon, and drawn in at a waist as a guava.
+            var whole = new Piece().With(SmoothLathe(p, outline, 9).PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 9) > 0.75f ? Paint.Mix(c, Color.Hex("#E8F0C0"), 0.45f) : c),
+                Parts.Stalk(0.24f, 0.06f, Wood).Move(0, 1.26f, 0)).Scale(0.62f).Turn(0, 0, -30).Move(0.95f, -0.05f, 0);
+            return [.. half, whole];
         }, "#7A3A8A", OtherShape, Fruit, Food).Leaning(50f);
 
         k.Again("YellowPear", "Pear", "#FFD83A");
