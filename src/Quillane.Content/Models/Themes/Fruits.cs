@@ -207,8 +207,8 @@ public static class Fruits
                 .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 11 + q.Y * 24) * MathF.Sin(MathF.Atan2(q.Z, q.X) * 11 - q.Y * 24) > 0.15f ? Paint.Mix(c, Color.Hex("#4A3420"), 0.45f) : c),
             Parts.Stalk(0.32f, 0.07f, Wood).Move(0, 0.96f, 0)], "#C8843A", OtherShape, Nature).Leaning(0f, -55f);
         // An oval plum with its seam running over the top to the stalk, and a leaf laid out beside the stalk.
-        // Round rather than long, with a deep dark seam and a dusty bloom. A yellow one lies whole beside a half
-        // cut round its stone: whole and alone, it read as a yellow apple or a lemon.
+        // Round rather than long, with a deep dark seam and a dusty bloom. Yellow ones hang on a twig, clouded in
+        // their bloom: whole and alone, one read as a yellow apple or a lemon.
         k.Add("Plum", p => p.Main.G > 0.6f ? YellowPlum(p) : [Ball(0.72f, p, 24).Scale(0.95f, 0.95f, 0.9f).Warp(q => q with { X = q.X - 0.19f * MathF.Exp(-22 * q.X * q.X) * MathF.Sign(q.X) * (q.Z < 0.1f ? 1 : 0) })
                 .PaintBy((q, c) => MathF.Abs(q.X) < 0.07f && q.Z < 0.2f ? Paint.Mix(c, Color.Black, 0.45f) : MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.25f ? Paint.Mix(c, Color.Hex("#E8ECFF"), 0.3f) : c),
             Parts.Stalk(0.28f, 0.045f).Move(0, 0.66f, 0), Parts.Leaf(0.62f, Leafy, 0.45f, 0.07f).Turn(-20, 60).Move(0.06f, 0.84f, 0)], "#8A2A8A", Sphere, Fruit, Food);
@@ -464,20 +464,25 @@ public static class Fruits
     }
 
     /// <summary>
-    /// Two yellow plums side by side, each lying on its side, an egg longer than it is wide, never pointed like a
-    /// lemon nor round like an apricot, with a deep dark groove running its length over the top to the bare
-    /// short stalk at one end and a soft blue-white bloom. A half cut round its stone beside one whole read as an
-    /// apricot however its flesh and stone were drawn, as did a blush at one end, orange or violet; stood on
-    /// end, its groove under the stalk was a chick's beak, and alone it was a lemon.
+    /// Two yellow plums hanging from one woody twig, each on its own short stalk, with two slender leaves at the
+    /// twig's ends: fruit picked on the branch. Each is an oval with a dark seam from the stalk over its top,
+    /// clouded all over with the pale blue-white bloom that only a plum wears, its yellow showing through in
+    /// patches where the bloom has rubbed off. Clean and shining yellow, they read as lemons, apricots or, small
+    /// and round, gooseberries or yellow cherries; freckled red, as loquats or longans; beside a half cut round
+    /// its stone, or blushed, as an apricot or a peach; stood on end as a chick.
     /// </summary>
     private static Piece[] YellowPlum(Paint p)
     {
-        Piece Whole() => Ball(0.7f, p, 20).Scale(1.12f, 0.84f, 0.86f)
-            .Warp(q => q with { Y = q.Y - 0.16f * MathF.Exp(-30 * q.Z * q.Z) * Math.Clamp(q.Y * 2, 0, 1) })
-            .PaintBy((q, c) => MathF.Abs(q.Z) < 0.06f && q.Y > 0.1f ? Paint.Mix(c, Color.Hex("#7A3A08"), 0.7f)
-                : MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.2f ? Paint.Mix(c, Color.Hex("#E8ECFF"), 0.4f) : c);
-        Piece Stalked() => Whole().With(Parts.Stalk(0.3f, 0.05f, Wood).Turn(0, 0, -90).Move(0.74f, 0.05f, 0));
-        return [Stalked().Turn(0, 15, 0).Move(0, 0, -0.62f), Stalked().Turn(0, -15, 0).Move(0, 0, 0.62f)];
+        Piece Whole() => Ball(0.62f, p, 18).Scale(1.14f, 0.92f, 0.95f)
+            .Warp(q => q with { Y = q.Y - 0.14f * MathF.Exp(-45 * q.Z * q.Z) * Math.Clamp(q.Y * 3, 0, 1), X = q.X - 0.1f * MathF.Exp(-20 * (q.Y * q.Y + q.Z * q.Z)) * (q.X > 0 ? 1 : 0) })
+            .PaintBy((q, c) => MathF.Abs(q.Z) < 0.035f && q.Y > 0.05f ? Paint.Mix(c, Color.Hex("#6A3206"), 0.6f)
+                : MathF.Sin(q.X * 7 + 1) * MathF.Sin(q.Y * 6) + MathF.Sin(q.Z * 8 + 2) * 0.5f > -0.2f ? Paint.Mix(c, Color.Hex("#C8D4F0"), 0.55f) : c);
+        var twig = Paint.Of("#7A4A22", "#4A2A10");
+        var branch = new Piece().With(Tube([new(-1.3f, 0.55f, -0.7f), new(-0.4f, 0.6f, -0.6f), new(0.4f, 0.6f, -0.64f), new(1.3f, 0.55f, -0.78f)], 0.06f, twig, 5, steps: 1));
+        foreach (var (x, z) in new[] { (-0.62f, 0.18f), (0.66f, 0.28f) })
+            branch.With(Whole().Turn(0, 90).Move(x, 0.56f, z), Tube([new(x, 0.9f, z - 0.55f), new(x * 0.9f, 0.65f, -0.66f)], 0.045f, twig, 4));
+        var leaf = Puffy(Outlines.Leaf(1.1f, 0.42f), 0.05f, Leafy, 0.4f, 14, 1, 1).Turn(90);
+        return [branch, leaf.Copy().Turn(-6, 160).Move(-1.25f, 0.55f, -0.72f), leaf.Turn(-6, 20).Move(1.25f, 0.55f, -0.78f)];
     }
 
     /// <summary>
