@@ -207,8 +207,8 @@ public static class Fruits
                 .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 11 + q.Y * 24) * MathF.Sin(MathF.Atan2(q.Z, q.X) * 11 - q.Y * 24) > 0.15f ? Paint.Mix(c, Color.Hex("#4A3420"), 0.45f) : c),
             Parts.Stalk(0.32f, 0.07f, Wood).Move(0, 0.96f, 0)], "#C8843A", OtherShape, Nature).Leaning(0f, -55f);
         // An oval plum with its seam running over the top to the stalk, and a leaf laid out beside the stalk.
-        // Round rather than long, with a deep dark seam and a dusty bloom. A yellow one lies whole beside a half
-        // cut round its stone: whole and alone, it read as a yellow apple or a lemon.
+        // Round rather than long, with a deep dark seam and a dusty bloom. Yellow ones hang on a twig, clouded in
+        // their bloom: whole and alone, one read as a yellow apple or a lemon.
         k.Add("Plum", p => p.Main.G > 0.6f ? YellowPlum(p) : [Ball(0.72f, p, 24).Scale(0.95f, 0.95f, 0.9f).Warp(q => q with { X = q.X - 0.19f * MathF.Exp(-22 * q.X * q.X) * MathF.Sign(q.X) * (q.Z < 0.1f ? 1 : 0) })
                 .PaintBy((q, c) => MathF.Abs(q.X) < 0.07f && q.Z < 0.2f ? Paint.Mix(c, Color.Black, 0.45f) : MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.25f ? Paint.Mix(c, Color.Hex("#E8ECFF"), 0.3f) : c),
             Parts.Stalk(0.28f, 0.045f).Move(0, 0.66f, 0), Parts.Leaf(0.62f, Leafy, 0.45f, 0.07f).Turn(-20, 60).Move(0.06f, 0.84f, 0)], "#8A2A8A", Sphere, Fruit, Food);
@@ -221,8 +221,10 @@ public static class Fruits
                 return q with { X = q.X * k, Z = q.Z * k };
             })
             .PaintBy((q, c) => p.Lightness > 0.8f
-                // Fine golden veins of papery skin run from root to neck, and the neck is dry and brown.
-                ? q.Y > 1.1f ? Color.Hex("#C8A060") : MathF.Sin(MathF.Atan2(q.Z, q.X) * 14) > 0.88f ? Paint.Mix(c, Color.Hex("#C8A870"), 0.6f) : c
+                // Fine golden veins of papery skin run from root to neck, and the neck is dry and brown, the dry
+                // skin reaching down over the shoulders: a plain white bulb read as an egg.
+                ? q.Y > 0.95f ? Paint.Mix(c, Color.Hex("#B8884A"), Math.Clamp((q.Y - 0.95f) * 4, 0.3f, 0.9f))
+                : MathF.Sin(MathF.Atan2(q.Z, q.X) * 14) > 0.8f ? Paint.Mix(c, Color.Hex("#C8A060"), 0.7f) : c
                 // A red onion's shoulders are dry, papery and streaked brown up into its neck, its pale veins
                 // run boldly from root to neck and it ends in a dry point, its roots a short stubble: a smooth
                 // magenta bulb with a thin tail is a beetroot, and a twisted tip or a long beard of roots was a
@@ -247,12 +249,16 @@ public static class Fruits
             "#F0281E", OtherShape, Farm, Food);
         k.Add("Potato", p =>
         {
-            // A purple potato is a short, blunt, knobbly oval: long, with its ends drawn out, or smooth, it read as
-            // a sweet potato, with soft bumps as a plum, and round with deep knobs beside a violet cut face as a
-            // lump of amethyst.
-            var purple = p.Main.B > p.Main.G + 0.1f;
-            Piece[] whole = purple ? Tuber(p, 1, 1.15f, 1) : Tuber(p, 1, 1.5f, 1);
-            return purple ? [.. whole.Select(w => w.Scale(0.9f).Move(-0.7f, 0, 0.45f)), PurplePotatoHalf(p).Turn(0, 40, 0).Move(1.05f, -0.1f, -0.55f)] : whole;
+            // A purple potato is a blunt, knobbly kidney with stubby pale shoots budding from its eyes, as one kept
+            // too long does: long thin shoots with green tips read as a kohlrabi's stalks or a bulb of garlic. Long, with its ends drawn out, it read as a sweet potato, smooth as a plum, and beside
+            // a cut face, violet as a lump of amethyst and pale as a pair of cookies.
+            if (p.Main.B <= p.Main.G + 0.1f)
+                return Tuber(p, 1.5f, 1);
+            var body = Tuber(p, 1.3f, 1.1f).Select(t => t.Warp(q => q with { Z = q.Z + 0.22f * q.X * q.X - 0.2f }).Scale(1.15f)).ToArray();
+            var shoot = Paint.Of("#F4ECF4", "#C8A8C8");
+            var shoots = Dots(body[0], 4, q => q.Y > 0.1f, _ => Tube([Vector3.Zero, new(0.03f, 0.1f, 0), new(0.05f, 0.18f, 0)], 0.1f, shoot, 6, t => 1 - 0.35f * t)
+                .With(Ball(0.075f, shoot, 6).Move(0.05f, 0.19f, 0)), 0, 11);
+            return [.. body, shoots];
         }, "#D8A864", OtherShape, Farm, Food).In(DragObjColor.Brown);
         // A white radish grows long, as a daikon, with the leaves' green running into its shoulders. It is as
         // thick at its blunt tip as at its shoulders, with a thin root from the end: tapering to a point, it was a
@@ -267,7 +273,7 @@ public static class Fruits
             Parts.Ring(Parts.Leaf(0.8f, Leafy, 0.55f), 5, 0.03f, 50, 0.75f), Tube([new(0, -0.45f, 0), new(0.03f, -0.65f, 0), new(0.08f, -0.78f, 0)], 0.025f, "#F4E8E0", 5)], "#F03A6A", OtherShape, Farm, Food);
         // Five berries in a heap, each with its open star of a crown and a dusty bloom, and two leaves: a handful
         // of berries from any side, where one alone is a plain ball and three pink ones were a bunch of balloons.
-        // Pink ones are picked in a cluster on their stem, as such a heap of them read as flowers.
+        // Pink ones lie spilt loose, as such a heap of them read as flowers.
         k.Add("Blueberry", p =>
         {
             if (p.Main.R > p.Main.B)
@@ -280,44 +286,52 @@ public static class Fruits
                 Berry(0.37f).Turn(20, 0, -40).Move(0, 0.8f, 0), Parts.Leaf(0.75f, Leafy, 0.45f, 0.07f).Turn(-15, 150).Move(0.05f, 0.4f, 0.62f),
                 Parts.Leaf(0.65f, Leafy, 0.45f, 0.07f).Turn(-15, -40).Move(-0.5f, 0.38f, -0.55f)];
         }, "#4C78F8", Sphere, Fruit, Food, Breakfast);
-        // Pale streaks down the ribs and a plump teardrop neck tell it from a plum.
         // Cut in half and laid back, so the red, seedy inside shows: a whole fig is too like an onion.
         k.Add("Fig", p =>
         {
-            // A green one's neck draws out long and narrow to a brown stalk, so it is no round guava; a purple
-            // one's is short and its stalk a stub, since drawn out long on a stalk it read as a popsicle.
+            // A green one's neck draws out long and narrow to a brown stalk, so it is no round guava. A purple
+            // one has a round belly under a short neck to a stub of a stalk: drawn out long on a stalk it read as
+            // a popsicle.
             var green = p.Main.G > 0.6f;
             (float R, float Y)[] outline = green ? [(0, 0), (0.35f, 0.02f), (0.62f, 0.2f), (0.68f, 0.45f), (0.42f, 0.78f), (0.18f, 1.08f), (0.09f, 1.3f), (0, 1.34f)]
-                : [(0, 0), (0.4f, 0.02f), (0.68f, 0.22f), (0.72f, 0.45f), (0.55f, 0.75f), (0.28f, 0.98f), (0.12f, 1.1f), (0, 1.13f)];
+                : [(0, 0), (0.42f, 0.03f), (0.68f, 0.2f), (0.74f, 0.44f), (0.64f, 0.68f), (0.4f, 0.88f), (0.2f, 1.0f), (0.13f, 1.1f), (0.09f, 1.18f), (0, 1.2f)];
             // A thick slice, so the red, seedy inside shows whichever face lies up.
             var skin = SmoothLathe(p, outline, 14).Scale(1, 1, 0.3f);
             // A green fig's inside is a star of deep pink strands round a ruby heart, within a broad cream band
             // and a thin green skin: filled with ruby to a wide green rim it read as a slice of watermelon, and
-            // pale pink throughout as a guava.
+            // pale pink throughout as a guava. A purple one's red strands fill the belly round a small pale
+            // hollow inside a thin cream band: pale flesh with a few pink streaks read as a dragon fruit.
             var inside = green ? 0.4f : 0.44f;
             var flesh = SmoothLathe("#F4E4C8", [.. outline.Select(o => (o.R * 0.92f, 0.04f + o.Y * 0.93f))], 12).Scale(1, 1, 0.05f)
-                // Rose-pink flesh in streaks that run out from the seeds to the pale rim: a fig's, not a melon's solid red.
                 .PaintBy((q, c) =>
                 {
-                    var d = new Vector2(q.X * 1.2f, (q.Y - 0.45f) * (green && q.Y > 0.45f ? 0.55f : 0.9f));
+                    var d = green ? new Vector2(q.X * 1.2f, (q.Y - 0.45f) * (q.Y > 0.45f ? 0.55f : 0.9f)) : new Vector2(q.X, (q.Y - 0.42f) * (q.Y > 0.42f ? 0.7f : 1f));
                     if (d.Length() >= inside)
                         return c;
-                    if (green && d.Length() < 0.16f)
-                        return Color.Hex("#A0183A");
-                    if (MathF.Sin(MathF.Atan2(d.Y, d.X) * 11) > -0.35f)
-                        return Color.Hex(green ? "#D02E58" : "#D84A78");
-                    return green ? Color.Hex("#F4B0C0") : c;
+                    if (d.Length() < (green ? 0.16f : 0.12f))
+                        return Color.Hex(green ? "#A0183A" : "#F8B0C0");
+                    return green ? MathF.Sin(MathF.Atan2(d.Y, d.X) * 11) > -0.35f ? Color.Hex("#D02E58") : Color.Hex("#F4B0C0")
+                        : MathF.Sin(MathF.Atan2(d.Y, d.X) * 13) > -0.2f ? Color.Hex("#B8183A") : Color.Hex("#E04868");
                 });
             var seeds = new Piece();
-            var count = green ? 16 : 9;
+            var count = green ? 16 : 20;
             for (var i = 0; i < count; i++)
             {
                 var a = i * 2.4f;
-                var r = 0.1f + 0.032f * i * 9 / count;
-                seeds.With(Ball(0.03f, "#FFE0A0", 4).Move(r * MathF.Cos(a), 0.45f + r * (green && MathF.Sin(a) > 0 ? 1.4f : 0.9f) * MathF.Sin(a), -0.04f));
+                var r = green ? 0.1f + 0.018f * i : 0.14f + 0.011f * i;
+                var y = green ? 0.45f : 0.42f;
+                var reach = MathF.Sin(a) > 0 ? green ? 1.4f : 1.3f : green ? 0.9f : 1f;
+                seeds.With(Ball(green ? 0.03f : 0.035f, green ? "#FFE0A0" : "#FFE08A", 4).Move(r * MathF.Cos(a), y + r * reach * MathF.Sin(a), -0.04f));
             }
-            return [skin, flesh.Copy().Move(0, 0, -0.17f), seeds.Copy().Move(0, 0, -0.17f), flesh.Move(0, 0, 0.17f), seeds.Scale(1, 1, -1).Move(0, 0, 0.17f),
-                green ? Parts.Stalk(0.24f, 0.06f, Wood).Move(0, 1.26f, 0) : Parts.Stalk(0.1f, 0.07f, Wood).Move(0, 1.08f, 0)];
+            Piece[] half = [skin, flesh.Copy().Move(0, 0, -0.17f), seeds.Copy().Move(0, 0, -0.17f), flesh.Move(0, 0, 0.17f), seeds.Scale(1, 1, -1).Move(0, 0, 0.17f),
+                green ? Parts.Stalk(0.24f, 0.06f, Wood).Move(0, 1.26f, 0) : Parts.Stalk(0.14f, 0.07f, Wood).Move(0, 1.16f, 0)];
+            if (!green)
+                return half;
+            // A green half lies beside a whole fig, a plump teardrop streaked pale from its base to its stalk:
+            // alone, its straight sides read as a slice of watermelon, and drawn in at a waist as a guava.
+            var whole = new Piece().With(SmoothLathe(p, outline, 9).PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 9) > 0.75f ? Paint.Mix(c, Color.Hex("#E8F0C0"), 0.45f) : c),
+                Parts.Stalk(0.24f, 0.06f, Wood).Move(0, 1.26f, 0)).Scale(0.62f).Turn(0, 0, -30).Move(0.95f, -0.05f, 0);
+            return [.. half, whole];
         }, "#7A3A8A", OtherShape, Fruit, Food).Leaning(50f);
 
         k.Again("YellowPear", "Pear", "#FFD83A");
@@ -429,45 +443,46 @@ public static class Fruits
     }
 
     /// <summary>
-    /// A cluster of pink berries as picked: five round glossy berries with a dark eye each, at the end of a short
-    /// stem that carries three broad green leaves out to one side. Five with an open star of a crown, as
-    /// blueberries, read as a posy of pink flowers or as raspberries, along a bare twig as cherry blossom, and
-    /// heaped smooth without leaves as a bunch of pink grapes.
+    /// A handful of pink berries spilt loose on the board: eight round glossy berries of a few sizes, apart or
+    /// touching in twos, each with the small dark eye of its blossom end, and no stem nor leaf. On a stem with
+    /// leaves they read as a posy of pink flowers, heaped with open star crowns as flowers or raspberries, along
+    /// a bare twig as cherry blossom, and heaped tight and smooth as a bunch of pink grapes.
     /// </summary>
     private static Piece[] PinkBerries(Paint p)
     {
         var eye = p.Darker(0.6f);
-        var cluster = new Piece();
-        (float X, float Z, float R)[] berries = [(-0.75f, 0.3f, 0.36f), (-0.15f, 0.34f, 0.35f), (-0.45f, -0.28f, 0.36f), (0.12f, -0.22f, 0.3f), (-1.05f, -0.2f, 0.3f)];
+        var handful = new Piece();
+        (float X, float Z, float R)[] berries = [(-0.95f, 0.35f, 0.34f), (-0.3f, 0.55f, 0.3f), (0.35f, 0.4f, 0.34f), (1.0f, 0.5f, 0.28f),
+            (-0.7f, -0.35f, 0.3f), (0.05f, -0.2f, 0.32f), (0.7f, -0.3f, 0.3f), (-0.2f, -0.9f, 0.28f)];
         for (var i = 0; i < berries.Length; i++)
         {
             var (x, z, r) = berries[i];
-            var at = new Vector3(x, r, z) + r * 0.97f * Vector3.Normalize(new Vector3(x + 0.45f, 0.8f, z));
-            cluster.With(Ball(r, i % 2 == 0 ? p.Lighter(0.12f) : p.Lighter(0.02f), 12).Move(x, r, z), Ball(r * 0.15f, eye, 4).Move(at.X, at.Y, at.Z));
+            var at = new Vector3(x, r, z) + r * 0.97f * Vector3.Normalize(new Vector3(0.3f * (i % 3 - 1), 1, 0.3f * (i % 2 * 2 - 1)));
+            handful.With(Ball(r, i % 2 == 0 ? p.Lighter(0.12f) : p.Lighter(0.02f), 12).Move(x, r, z), Ball(r * 0.2f, eye, 5).Scale(1, 0.5f, 1).Move(at.X, at.Y, at.Z));
         }
-        var stem = Paint.Of("#7A9A3A", "#4A6A1A");
-        cluster.With(Tube([new(-0.45f, 0.5f, 0), new(0.2f, 0.35f, 0.02f), new(0.55f, 0.2f, 0)], 0.05f, stem, 5, steps: 1));
-        var leaf = Puffy(Outlines.Leaf(1.0f, 0.5f), 0.06f, Leafy, 0.4f, 14, 1, 1).Turn(90);
-        foreach (var turn in new[] { 60f, 0f, -60f })
-            cluster.With(leaf.Copy().Turn(-8, 90 + turn).Move(0.5f, 0.18f, 0));
-        return [cluster];
+        return [handful];
     }
 
     /// <summary>
-    /// Two yellow plums side by side, each lying on its side, an egg longer than it is wide, never pointed like a
-    /// lemon nor round like an apricot, with a deep dark groove running its length over the top to the bare
-    /// short stalk at one end and a soft blue-white bloom. A half cut round its stone beside one whole read as an
-    /// apricot however its flesh and stone were drawn, as did a blush at one end, orange or violet; stood on
-    /// end, its groove under the stalk was a chick's beak, and alone it was a lemon.
+    /// Two yellow plums hanging from one woody twig, each on its own short stalk, with two slender leaves at the
+    /// twig's ends: fruit picked on the branch. Each is an oval with a dark seam from the stalk over its top,
+    /// clouded all over with the pale blue-white bloom that only a plum wears, its yellow showing through in
+    /// patches where the bloom has rubbed off. Clean and shining yellow, they read as lemons, apricots or, small
+    /// and round, gooseberries or yellow cherries; freckled red, as loquats or longans; beside a half cut round
+    /// its stone, or blushed, as an apricot or a peach; stood on end as a chick.
     /// </summary>
     private static Piece[] YellowPlum(Paint p)
     {
-        Piece Whole() => Ball(0.7f, p, 20).Scale(1.12f, 0.84f, 0.86f)
-            .Warp(q => q with { Y = q.Y - 0.16f * MathF.Exp(-30 * q.Z * q.Z) * Math.Clamp(q.Y * 2, 0, 1) })
-            .PaintBy((q, c) => MathF.Abs(q.Z) < 0.06f && q.Y > 0.1f ? Paint.Mix(c, Color.Hex("#7A3A08"), 0.7f)
-                : MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.2f ? Paint.Mix(c, Color.Hex("#E8ECFF"), 0.4f) : c);
-        Piece Stalked() => Whole().With(Parts.Stalk(0.3f, 0.05f, Wood).Turn(0, 0, -90).Move(0.74f, 0.05f, 0));
-        return [Stalked().Turn(0, 15, 0).Move(0, 0, -0.62f), Stalked().Turn(0, -15, 0).Move(0, 0, 0.62f)];
+        Piece Whole() => Ball(0.62f, p, 18).Scale(1.14f, 0.92f, 0.95f)
+            .Warp(q => q with { Y = q.Y - 0.14f * MathF.Exp(-45 * q.Z * q.Z) * Math.Clamp(q.Y * 3, 0, 1), X = q.X - 0.1f * MathF.Exp(-20 * (q.Y * q.Y + q.Z * q.Z)) * (q.X > 0 ? 1 : 0) })
+            .PaintBy((q, c) => MathF.Abs(q.Z) < 0.035f && q.Y > 0.05f ? Paint.Mix(c, Color.Hex("#6A3206"), 0.6f)
+                : MathF.Sin(q.X * 7 + 1) * MathF.Sin(q.Y * 6) + MathF.Sin(q.Z * 8 + 2) * 0.5f > -0.2f ? Paint.Mix(c, Color.Hex("#C8D4F0"), 0.55f) : c);
+        var twig = Paint.Of("#7A4A22", "#4A2A10");
+        var branch = new Piece().With(Tube([new(-1.3f, 0.55f, -0.7f), new(-0.4f, 0.6f, -0.6f), new(0.4f, 0.6f, -0.64f), new(1.3f, 0.55f, -0.78f)], 0.06f, twig, 5, steps: 1));
+        foreach (var (x, z) in new[] { (-0.62f, 0.18f), (0.66f, 0.28f) })
+            branch.With(Whole().Turn(0, 90).Move(x, 0.56f, z), Tube([new(x, 0.9f, z - 0.55f), new(x * 0.9f, 0.65f, -0.66f)], 0.045f, twig, 4));
+        var leaf = Puffy(Outlines.Leaf(1.1f, 0.42f), 0.05f, Leafy, 0.4f, 14, 1, 1).Turn(90);
+        return [branch, leaf.Copy().Turn(-6, 160).Move(-1.25f, 0.55f, -0.72f), leaf.Turn(-6, 20).Move(1.25f, 0.55f, -0.78f)];
     }
 
     /// <summary>
@@ -514,25 +529,22 @@ public static class Fruits
 
     /// <summary>
     /// A potato's body, lumpy and matt-speckled, with sunken eyes all over (a smooth purple oval is an
-    /// aubergine or a plum), cut off flat at <paramref name="cut"/> of its height (1 for a whole one), drawn out
-    /// along its length by <paramref name="length"/>, its bumps <paramref name="lumps"/> as deep as a brown one's.
+    /// aubergine or a plum), drawn out along its length by <paramref name="length"/>, its bumps <paramref name="lumps"/> as deep as a brown one's.
     /// </summary>
-    private static Piece[] Tuber(Paint p, float cut, float length, float lumps)
+    private static Piece[] Tuber(Paint p, float length, float lumps)
     {
-        var top = cut >= 1 ? float.MaxValue : 0.56f * (cut * 2 - 1);
         var dark = p.Lightness < 0.5f;
         var body = Ball(0.7f, p, lumps < 1 ? 20 : 16).Scale(length, 0.85f, 0.9f + (1.5f - length) * 0.3f)
             .Warp(q => q * (1 + lumps * (0.15f * MathF.Sin(q.X * 6 + 1) * MathF.Cos(q.Z * 5) + 0.07f * MathF.Sin(q.Y * 9))))
-            .Warp(q => q with { Y = MathF.Min(q.Y, top) })
             .PaintBy((q, c) => MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.25f ? Paint.Mix(c, Color.Hex(dark ? "#6A5040" : "#E8D0A0"), 0.3f) : c)
             // A purple one is dusted with patches of dry brown earth, as potatoes come from the ground: clean
             // and glossy purple it read as a plum.
-            .PaintBy((q, c) => p.Main.B > p.Main.G + 0.1f && MathF.Sin(q.X * 5 + 2) * MathF.Sin(q.Y * 6) * MathF.Sin(q.Z * 5 + 1) > 0.08f ? Paint.Mix(c, Color.Hex("#A08058"), 0.7f) : c);
+            .PaintBy((q, c) => p.Main.B > p.Main.G + 0.1f && MathF.Sin(q.X * 5 + 2) * MathF.Sin(q.Y * 6) * MathF.Sin(q.Z * 5 + 1) > 0.08f ? Paint.Mix(c, Color.Hex("#A08058"), 0.45f) : c);
         // Sunken dark eyes and earthy freckles: pale ones on a dark skin shine like the highlights of a
         // bunch of grapes. Long and fat with a few eyes, where a rounder one dotted all over with them
         // read as a chocolate chip cookie.
         var eye = p.Darker(dark ? 0.45f : 0.35f);
-        return [body, Dots(body, 11, q => q.Y < top - 0.04f, _ => Blob(0.12f, 0.04f, 0.09f, eye, 5), 0, 4)];
+        return [body, Dots(body, 11, _ => true, _ => Blob(0.12f, 0.04f, 0.09f, eye, 5), 0, 4)];
     }
 
     /// <summary>
@@ -547,17 +559,5 @@ public static class Fruits
         float[] eye = [-0.22f, -0.15f, 0.22f, -0.15f, 0, 0.2f];
         return [Cut(eye, -0.38f, 0.7f, -0.3f), Cut(eye, 0.38f, 0.7f, -0.3f),
             Cut([-0.44f, 0.06f, -0.28f, 0.0f, -0.19f, 0.08f, -0.06f, 0.02f, 0.06f, 0.02f, 0.19f, 0.08f, 0.28f, 0.0f, 0.44f, 0.06f, 0.3f, -0.13f, 0, -0.18f, -0.3f, -0.13f], 0, 0.7f, 0.44f).Scale(1.3f, 1, 1.3f)];
-    }
-
-    /// <summary>
-    /// A purple potato cut in half, lying cut face up: plain pale yellow flesh, as most potatoes' is, inside a rim
-    /// of the purple skin. Its skin is the whole one's, lumpy and eyed, so face down it is a second potato, not a
-    /// plum or a gem. Deep violet inside a pale ring read as an amethyst geode, rings round a lilac heart as a cut
-    /// fig, and a deeper yellow face as a sweet potato's.
-    /// </summary>
-    private static Piece PurplePotatoHalf(Paint p)
-    {
-        var flesh = Cylinder(0.78f, 0.04f, Paint.Of("#F8E8A4", "#E2CA80"), 0.02f, 16).Scale(0.95f, 1, 0.78f);
-        return new Piece().With([.. Tuber(p.Darker(0.1f), 0.5f, 1.15f, 1), flesh.Move(0, -0.02f, 0)]).Scale(0.8f);
     }
 }
