@@ -145,19 +145,25 @@ public static class Home
             // beside the shade's bell read as a snail.
             .LiesOn(Vector3.UnitZ);
         // An open back of a top rail on two posts with spindles between, and a square cushion: a solid back
-        // over a round cushion read, face on, as a button. Stout legs and posts keep its outline bold side on,
-        // where a blue one lies. Stood up and seen from above, the back raked behind the seat, the cushion filling
-        // the seat and the legs splayed out past its corners make a chair: a cushion inset in a border of seat
-        // read as a picture frame.
-        k.Add("Chair", p => [RoundBox(1.0f, 0.2f, 0.95f, 0.08f, p).Move(0, 0.75f, 0),
-            new Piece().With([RoundBox(1.0f, 0.24f, 0.18f, 0.08f, p).Move(0, 1.6f, 0.42f),
-                .. new[] { -0.42f, 0.42f }.Select(x => Cylinder(0.1f, 0.8f, p, 0.03f, 8).Move(x, 0.8f, 0.42f)),
-                .. new[] { -0.2f, 0f, 0.2f }.Select(x => Cylinder(0.045f, 0.7f, p.Darker(0.08f), 0.02f, 6).Move(x, 0.82f, 0.42f))])
-                .Warp(q => q with { Z = q.Z + 0.35f * MathF.Max(0, q.Y - 0.8f) }),
-            RoundBox(0.98f, 0.14f, 0.82f, 0.06f, "#FF6A8A", 2).Move(0, 0.91f, -0.07f),
-            .. new[] { (-0.4f, -0.38f), (0.4f, -0.38f), (-0.4f, 0.38f), (0.4f, 0.38f) }.Select(d => Cylinder(0.1f, 0.7f, p.Darker(0.15f), 0.03f, 8)
-                .Warp(q => q with { X = q.X + MathF.Sign(d.Item1) * 0.3f * (0.7f - q.Y), Z = q.Z + MathF.Sign(d.Item2) * 0.3f * (0.7f - q.Y) }).Move(d.Item1, 0, d.Item2))],
-            "#E0A050", OtherShape, Household).LiesOn(Vector3.UnitZ);
+        // over a round cushion read, face on, as a button. Stood up and seen from above, the back raked behind the
+        // seat, the cushion filling the seat and the legs splayed out past its corners make a chair: a cushion
+        // inset in a border of seat read as a picture frame. Chairs lie on their backs, a blue one too: on its
+        // flank, its splayed legs under the raked back read as a slingshot, straight ones as skis. A blue chair's
+        // back legs stand straight under the seat, so that stood on its legs its weight, behind them, tips it
+        // onto its back: stood up, its cushion seen from above read as a sweet in its wrapper.
+        k.Add("Chair", p =>
+        {
+            var tips = p.Main.B > p.Main.R + 0.3f;
+            return [RoundBox(1.0f, 0.2f, 0.95f, 0.08f, p).Move(0, 0.75f, 0),
+                new Piece().With([RoundBox(1.0f, 0.24f, 0.18f, 0.08f, p).Move(0, 1.6f, 0.42f),
+                    .. new[] { -0.42f, 0.42f }.Select(x => Cylinder(0.1f, 0.8f, p, 0.03f, 8).Move(x, 0.8f, 0.42f)),
+                    .. new[] { -0.2f, 0f, 0.2f }.Select(x => Cylinder(0.045f, 0.7f, p.Darker(0.08f), 0.02f, 6).Move(x, 0.82f, 0.42f))])
+                    .Warp(q => q with { Z = q.Z + 0.35f * MathF.Max(0, q.Y - 0.8f) }),
+                RoundBox(0.98f, 0.14f, 0.82f, 0.06f, "#FF6A8A", 2).Move(0, 0.91f, -0.07f),
+                .. new[] { (-0.4f, -0.38f), (0.4f, -0.38f), (-0.4f, 0.38f), (0.4f, 0.38f) }.Select(d => Cylinder(0.1f, 0.7f, p.Darker(0.15f), 0.03f, 8)
+                    .Warp(q => q with { X = q.X + MathF.Sign(d.Item1) * 0.3f * (0.7f - q.Y), Z = q.Z + (tips && d.Item2 > 0 ? 0 : MathF.Sign(d.Item2) * 0.3f * (0.7f - q.Y)) })
+                    .Move(d.Item1, 0, d.Item2))];
+        }, "#E0A050", OtherShape, Household).LiesOn(Vector3.UnitZ);
         // The back reclines, so a sofa lying on it still turns its seat and cushions up, and a striped throw hangs
         // over it, down both faces: with a square bare back it lay flat and showed a blank slab, a sled's or a
         // suitcase's.
@@ -263,7 +269,7 @@ public static class Home
         k.Again("BlueTeacup", "Teacup", "#4A8AF0");
         k.Again("PepperShaker", "SaltShaker", "#7E7A8E").In(DragObjColor.Gray);
         k.Again("PinkLamp", "Lamp", "#FF8AC0");
-        k.Again("BlueChair", "Chair", "#3A7AE8").LiesOn(Vector3.UnitX);
+        k.Again("BlueChair", "Chair", "#3A7AE8");
         k.Again("GreenSofa", "Sofa", "#4AC05A");
         k.Again("PurpleCandle", "Candle", "#A86AF0");
         k.Again("SilverKey", "Key", "#C8CCD8");

@@ -95,7 +95,12 @@ public static class Wardrobe
         // drawn: a single boot on its side, a leg and a foot at right angles, read as a hair dryer again and
         // again, however its sole, heel and toe were drawn. Standing, a pair read as binoculars from above; on
         // its side it shows two legs and two toes.
-        k.Add("RainBoot", p => Sideways(-80, [RainBoot(p), RainBoot(p).Move(0.86f, 0, -0.7f)]), "#FFD21E", OtherShape, Clothes).LiesOn(Vector3.UnitZ);
+        // A red pair lies apart, the far boot leaning forward a long step ahead of the near one, so each shows
+        // its own leg and foot: two red legs side by side read as binoculars, however their feet were drawn, and
+        // splayed in a V from touching feet as trousers or socks.
+        k.Add("RainBoot", p => p.Main.R > 0.8f && p.Main.G < 0.4f
+            ? Sideways(-80, [RainBoot(p), RainBoot(p).Turn(-35).Move(0.6f, 0.3f, -1.85f)])
+            : Sideways(-80, [RainBoot(p), RainBoot(p).Move(0.86f, 0, -0.7f)]), "#FFD21E", OtherShape, Clothes).LiesOn(Vector3.UnitZ);
         k.Add("Sneaker", p => Sideways(-75, [RoundBox(0.7f, 0.4f, 1.7f, 0.2f, p).Move(0, 0.3f, 0), Ball(0.4f, p, 14).Scale(0.85f, 0.75f, 1).Move(0, 0.6f, 0.45f),
             // The sole is cut to a foot's outline, broad at the toe, pinched at the arch and round at the heel:
             // a shoe lying sole up is no notebook or harmonica.
