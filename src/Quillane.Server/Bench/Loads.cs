@@ -301,6 +301,7 @@ public static partial class ServerBenchmark
             var latency = System.Runtime.GCSettings.LatencyMode;
             System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
             var health = new Health(processes);
+            using var poolWaits = PoolWaits(figures.PoolWait);
             current = phase;
             clock.Restart();
             var inflight = 0;
@@ -428,6 +429,25 @@ public static partial class ServerBenchmark
                 client.Dispose();
             await store.DisposeAsync();
         }
+    }
+
+    /// <summary>
+    /// Times every request's wait in the clients' pools for a free connection (the runtime's own measure of it, only
+    /// for those that waited): what the server cannot see of a crowd, told beside what it served.
+    /// </summary>
+    static System.Diagnostics.Metrics.MeterListener PoolWaits(Histogram waits)
+    {
+        var listener = new System.Diagnostics.Metrics.MeterListener
+        {
+            InstrumentPublished = (instrument, listener) =>
+            {
+                if (instrument.Meter.Name == "System.Net.Http" && instrument.Name == "http.client.request.time_in_queue")
+                    listener.EnableMeasurementEvents(instrument);
+            },
+        };
+        listener.SetMeasurementEventCallback<double>((_, seconds, _, _) => waits.Add(seconds * 1000));
+        listener.Start();
+        return listener;
     }
 
     /// <summary>Runs one load on one side, from a fresh store to its figures.</summary>
