@@ -40,6 +40,12 @@ public static class ServerApp
             k.Limits.MaxRequestHeadersTotalSize = 32 * 1024;
             k.AddServerHeader = false;
         });
+        // A request is read and put to the busy server's gauge on the thread its bytes arrived on, not queued first
+        // behind the server's other work (a chat line's fan-out, the writer's answers): past capacity a refusal then
+        // goes back at once and frees its connection. Behind a proxy's pool, a refusal that waited in that queue held
+        // its connection as long, and the crowd stood in the pool, where the server cannot see it. A request's own
+        // work still goes on where its awaits take it.
+        builder.WebHost.UseSockets(o => o.UnsafePreferInlineScheduling = true);
         var bus = new ChangeBus();
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(bus);

@@ -290,19 +290,37 @@ public static partial class ServerBenchmark
     static readonly MediaTypeHeaderValue JsonType = new("application/json") { CharSet = "utf-8" };
 
     /// <summary>
-    /// A request of a load: its body made as bytes, its answer read whole but looked into only when it is a refusal.
+    /// A request of a load: its body made as bytes, sent when its share of the connections has one free, its answer
+    /// read whole but looked into only when it is a refusal.
     /// A busy server's refusal (503) is tried again as the game's client tries it: after the wait the answer asks for,
     /// doubled at each further refusal and spread by chance, for as long as the request's deadline allows.
     /// </summary>
     static async Task LoadAsync(Client client, Uri path, byte[] body, Figures figures, CancellationToken cancel)
     {
         var started = Stopwatch.GetTimestamp();
+        var turns = client.Share.Turns;
         for (var attempt = 0; ; attempt++)
         {
+            if (!turns.Wait(0))
+            {
+                var waiting = Stopwatch.GetTimestamp();
+                await turns.WaitAsync(cancel);
+                figures.PoolWait.Add(Stopwatch.GetElapsedTime(waiting).TotalMilliseconds);
+            }
             using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new ByteArrayContent(body) };
             request.Content.Headers.ContentType = JsonType;
             request.Headers.Authorization = client.Auth;
-            using var response = await client.Http.SendAsync(request, cancel);
+            HttpResponseMessage response;
+            try
+            {
+                // Its answer is read whole, so the connection is free again once it comes.
+                response = await client.Share.Http.SendAsync(request, cancel);
+            }
+            finally
+            {
+                turns.Release();
+            }
+            using var answered = response;
             if (response.IsSuccessStatusCode)
                 return;
             if (response.StatusCode == HttpStatusCode.ServiceUnavailable)

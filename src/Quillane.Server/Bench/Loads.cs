@@ -18,11 +18,11 @@ namespace Quillane.Server;
 public static partial class ServerBenchmark
 {
     /// <summary>Clients with their sessions, teams and instance, signed up through the side's own requests.</summary>
-    static async Task<Client[]> SignUpAsync(Side side, HttpClient[][] instances, int clients)
+    static async Task<Client[]> SignUpAsync(Side side, Share[][] instances, int clients)
     {
         // Client i talks to instance i mod n, so team mates (i / 50) are spread over the instances, and to one of that
         // instance's shares of the connections.
-        HttpClient Of(int i) => instances[i % instances.Length][i / instances.Length % instances[i % instances.Length].Length];
+        Share Of(int i) => instances[i % instances.Length][i / instances.Length % instances[i % instances.Length].Length];
         var teamCount = (clients + TeamSize - 1) / TeamSize;
         var leaders = new string[teamCount];
         var teams = new Task<string>[teamCount];
@@ -31,8 +31,8 @@ public static partial class ServerBenchmark
             var team = t;
             teams[t] = Task.Run(async () =>
             {
-                leaders[team] = await side.SignUpAsync(Of(team * TeamSize), team * TeamSize, () => Task.FromResult(""));
-                return await side.TeamAsync(Of(team * TeamSize), leaders[team], team);
+                leaders[team] = await side.SignUpAsync(Of(team * TeamSize).Http, team * TeamSize, () => Task.FromResult(""));
+                return await side.TeamAsync(Of(team * TeamSize).Http, leaders[team], team);
             });
         }
         var tokens = new string[clients];
@@ -44,7 +44,7 @@ public static partial class ServerBenchmark
                 tokens[i] = leaders[i / TeamSize];
             }
             else
-                tokens[i] = await side.SignUpAsync(Of(i), i, () => teams[i / TeamSize]);
+                tokens[i] = await side.SignUpAsync(Of(i).Http, i, () => teams[i / TeamSize]);
         });
         var crowd = new Client[clients];
         for (var i = 0; i < clients; i++)
@@ -262,7 +262,7 @@ public static partial class ServerBenchmark
 
         async Task SetUpAsync(int clients, string? postgres, int instances)
         {
-            var pools = new List<HttpClient[]>();
+            var pools = new List<Share[]>();
             var streams = new List<HttpClient>();
             for (var n = 0; n < instances; n++)
             {
@@ -271,8 +271,8 @@ public static partial class ServerBenchmark
                 processes.Add(await ServerProcess.StartAsync(side.Command, folder, store.Connection));
                 // 256 connections to each instance, as a proxy in front of it would keep, in shares of 16: one pool
                 // of them all would make its own lock the limit of the run, in this process rather than the server.
-                pools.Add([.. Enumerable.Range(0, ConnectionShares).Select(_ => Http(processes[^1].Address, Connections / ConnectionShares))]);
-                http.AddRange(pools[^1]);
+                pools.Add([.. Enumerable.Range(0, ConnectionShares).Select(_ => new Share(Http(processes[^1].Address, Connections / ConnectionShares), Connections / ConnectionShares))]);
+                http.AddRange(pools[^1].Select(share => share.Http));
                 streams.Add(Http(processes[^1].Address));
                 http.Add(streams[^1]);
             }

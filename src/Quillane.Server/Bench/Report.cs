@@ -55,6 +55,8 @@ public static partial class ServerBenchmark
         public readonly Histogram Writes = new(), Reads = new(), Deliveries = new();
         /// <summary>How late the benchmark itself sent each request after its due time: its own health, not the server's.</summary>
         public readonly Histogram SendLag = new();
+        /// <summary>How long requests waited for a free connection of their share, as a proxy's queue would hold them.</summary>
+        public readonly Histogram PoolWait = new();
         public long Offered, Served, Errors;
         /// <summary>Requests that waited the whole deadline (10 s) or longer, and refusals of a busy server (503) on the way.</summary>
         public long Timeouts, Shed;

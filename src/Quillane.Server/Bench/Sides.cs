@@ -17,8 +17,20 @@ namespace Quillane.Server;
 // The two sides a load runs against, our server and the bare one, as the clients reach them.
 public static partial class ServerBenchmark
 {
-    /// <summary>One client of a load: its session, its team and the pool of connections it sends on.</summary>
-    sealed record Client(HttpClient Http, AuthenticationHeaderValue Auth, string Team);
+    /// <summary>One client of a load: its session, its team and the share of connections it sends on.</summary>
+    sealed record Client(Share Share, AuthenticationHeaderValue Auth, string Team);
+
+    /// <summary>
+    /// A share of the connections to one instance, and a turn on one of them for each request. A request of a load
+    /// waits for its turn here, in order, before its message is made: waiting in the connection pool instead, every
+    /// one held its message, headers and timers there, and at twice the saturating load hundreds of thousands of them
+    /// were what the collector went through, stopping the benchmark for tenths of a second at a time.
+    /// </summary>
+    sealed class Share(HttpClient http, int connections)
+    {
+        public HttpClient Http { get; } = http;
+        public SemaphoreSlim Turns { get; } = new(connections, connections);
+    }
 
     /// <summary>One side of a run: our server or the bare one, reached by the same clients in the same way.</summary>
     abstract class Side
