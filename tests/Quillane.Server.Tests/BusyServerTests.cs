@@ -183,8 +183,11 @@ public sealed class BusyServerTests
         }
     }
 
-    [Fact]
-    public async Task A_stall_that_fills_every_place_for_a_moment_refuses_nothing()
+    [Theory]
+    [InlineData(200)]
+    // Longer than the quick answers of the window before it: more requests wait through it than found a place.
+    [InlineData(1000)]
+    public async Task A_stall_that_fills_every_place_for_less_than_the_wait_refuses_nothing(int stallMilliseconds)
     {
         // A wait for a place well past the stall's length: on a machine that the other tests load, the stall can take
         // longer than asked and the requests that wait through it more time to drain. The quick answers need no timer.
@@ -192,12 +195,13 @@ public sealed class BusyServerTests
         var crowd = new Crowd(shedding);
         var stall = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         stall.SetResult();
-        var running = crowd.PaceAsync(TimeSpan.FromSeconds(2), () => stall.Task);
-        // Quick answers, then every request in progress held for a fifth of a second (as a writer's long copy of its
-        // log holds them) while those that come meanwhile wait for places, then quick answers again as the queue drains.
+        var running = crowd.PaceAsync(TimeSpan.FromMilliseconds(1500 + stallMilliseconds), () => stall.Task);
+        // Quick answers, then every request in progress held (as a writer's long copy of its log, or a database's
+        // pool taken for a moment, holds them) while those that come meanwhile wait for places, then quick answers
+        // again as the queue drains.
         await Task.Delay(500);
         stall = new(TaskCreationOptions.RunContinuationsAsynchronously);
-        await Task.Delay(200);
+        await Task.Delay(stallMilliseconds);
         stall.SetResult();
         await running;
         Assert.Equal(0, crowd.Refused);

@@ -16,10 +16,13 @@ namespace Quillane.Server.Http;
 /// back about a second later). What tells such a moment from a server past its capacity is how long the places stay
 /// full: after a stall they free up faster than requests come, and most requests find one free again within a second;
 /// past capacity they stay full. So when over the last <see cref="ServerOptions.BusyWaitMilliseconds"/> more requests
-/// had to wait for a place than found one free, the places are a queue that stands, and a request that finds none is
-/// refused at once, until over as long again few have to wait. Judged over a tenth of a second, a stall of a few tenths
-/// turned into refusals, each of which costs its caller a second; and a single moment cannot tell it either way, as
-/// the writer answers a whole batch at once and even past capacity the places empty for an instant after each commit.
+/// had to wait for a place than found one free, and in no tenth of a second of it did more find one than wait, the
+/// places are a queue that stands, and a request that finds none is refused at once, until over as long again few
+/// have to wait. Summed over the window alone, a stall of half of it at thousands of requests a second (a database's
+/// connections all taken for a moment) had more requests wait than find a place, and then refused hundreds. Judged
+/// over a tenth of a second, a stall of a few tenths turned into refusals, each of which costs its caller a second;
+/// and a single moment cannot tell it either way, as the writer answers a whole batch at once and even past capacity
+/// the places empty for an instant after each commit.
 /// </para>
 /// <para>
 /// How many places there are follows what the server gets through. Every tenth of a second it looks at how long the
@@ -65,6 +68,8 @@ public sealed class LoadShedding : IDisposable
     /// <summary>What each look over the last <see cref="wait"/> counted, oldest first, and their sums.</summary>
     readonly Queue<(int Found, int Waited)> looks = new();
     long foundLately, waitedLately;
+    /// <summary>The looks over the last <see cref="wait"/> in which no more requests found a place than waited for one.</summary>
+    int queuedLooks;
     volatile bool standing;
     long refused;
 
@@ -98,14 +103,20 @@ public sealed class LoadShedding : IDisposable
             var look = (Found: Interlocked.Exchange(ref found, 0), Waited: Interlocked.Exchange(ref waited, 0));
             looks.Enqueue(look);
             (foundLately, waitedLately) = (foundLately + look.Found, waitedLately + look.Waited);
+            queuedLooks += look.Waited >= look.Found ? 1 : 0;
             if (looks.Count > lookCount)
             {
                 var gone = looks.Dequeue();
                 (foundLately, waitedLately) = (foundLately - gone.Found, waitedLately - gone.Waited);
+                queuedLooks -= gone.Waited >= gone.Found ? 1 : 0;
             }
-            // Once it stands, it stands until few requests have to wait: one refused counts as one that waited, and a
-            // server just past its capacity refuses about as many as it serves.
-            standing = looks.Count == lookCount && (standing ? waitedLately * 4 > foundLately : waitedLately > foundLately);
+            // It stands once more requests waited than found a place over the window and in none of its looks did more
+            // find one than wait: a stall of half a second at thousands of requests a second makes more wait than find
+            // one over the whole window, though the queue drains as soon as it ends. A look in which no request came
+            // (the callers' own pause) tells nothing either way. Once it stands, it stands until few requests have to
+            // wait: one refused counts as one that waited, and a server just past its capacity refuses about as many as
+            // it serves.
+            standing = looks.Count == lookCount && (standing ? waitedLately * 4 > foundLately : waitedLately > foundLately && queuedLooks == lookCount);
             var count = Interlocked.Exchange(ref served, 0);
             var total = Interlocked.Exchange(ref took, 0);
             if (count == 0)
