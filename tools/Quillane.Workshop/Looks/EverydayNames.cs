@@ -18,6 +18,9 @@ internal static class EverydayNames
     /// <summary>Words for a pattern, which a reader may put in front of a name as they do a colour ("polka-dot dress").</summary>
     public static readonly string[] Patterns = ["polka", "dot", "dotted", "spotted", "striped", "checked", "plaid"];
 
+    /// <summary>Words that say a thing is a toy, which a reader may put in front of any name ("toy truck").</summary>
+    public static readonly string[] ToyWords = ["toy"];
+
     /// <summary>Other names of a model, written as the reader might: spaces, hyphens and case don't count.</summary>
     public static readonly IReadOnlyDictionary<string, string[]> ByModel = new Dictionary<string, string[]>
     {
@@ -53,7 +56,7 @@ internal static class EverydayNames
         ["Dice"] = ["die"],
         ["Dog"] = ["puppy"],
         ["Donut"] = ["doughnut"],
-        ["Duck"] = ["rubber duck", "duckling"],
+        ["Duck"] = ["rubber duck", "duckling", "mallard", "mallard duck"],
         ["Eggplant"] = ["aubergine"],
         ["Eraser"] = ["rubber"],
         ["FriedEgg"] = ["egg"],

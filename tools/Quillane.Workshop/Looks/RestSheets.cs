@@ -242,7 +242,7 @@ internal static class RestSheets
 
     /// <summary>
     /// Marks a blind reading: <paramref name="answers"/> holds one "NUMBER NAME" line per picture. A name is
-    /// right when, letters and digits alone, case, colour and pattern words in front and a plural aside, it is the kind's
+    /// right when, letters and digits alone, case, colour, pattern and toy words in front and a plural aside, it is the kind's
     /// name, its model's, the kind's name without its leading colour (a white dog named "dog") or an
     /// everyday name of the model (<see cref="EverydayNames"/>), also when followed by what the toy holds
     /// ("frying pan with egg") or sits in ("chick in eggshell"). Returns the share named right, the kinds
@@ -307,11 +307,13 @@ internal static class RestSheets
             return answer;
         }
 
-        // "blue teddy bear" is marked as "teddy bear", "polka-dot dress" as "dress": the reader has named the toy.
+        // "blue teddy bear" is marked as "teddy bear", "polka-dot dress" as "dress", "toy truck" as "truck": the reader
+        // has named the toy.
         static string Colourless(string answer)
         {
             var words = answer.Split([' ', '-'], StringSplitOptions.RemoveEmptyEntries).ToList();
-            while (words.Count > 1 && (EverydayNames.Colours.Contains(words[0].ToLowerInvariant()) || EverydayNames.Patterns.Contains(words[0].ToLowerInvariant())))
+            while (words.Count > 1 && words[0].ToLowerInvariant() is var front
+                && (EverydayNames.Colours.Contains(front) || EverydayNames.Patterns.Contains(front) || EverydayNames.ToyWords.Contains(front)))
                 words.RemoveAt(0);
             return string.Join(' ', words);
         }
