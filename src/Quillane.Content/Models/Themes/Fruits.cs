@@ -233,6 +233,9 @@ public static class Fruits
                 : q.Y > 0.2f && MathF.Sin(MathF.Atan2(q.Z, q.X) * 8) > 0.7f ? Paint.Mix(c, Color.Hex("#F4DCEC"), 0.55f)
                 : q.Y > 0.6f && MathF.Sin(MathF.Atan2(q.Z, q.X) * 5 + q.Y * 4) > -0.3f ? Paint.Mix(c, Color.Hex("#B88050"), Math.Clamp((q.Y - 0.6f) * 2.5f, 0, 0.75f)) : c),
             Ball(0.09f, "#E8D0A0", 8).Scale(1, 0.5f, 1),
+            // A white onion sprouts two broad green blades from its neck: a bare white bulb read as an egg, a
+            // bulb of garlic or, beside its cut half, a snail.
+            .. (p.Lightness > 0.8f ? new[] { -16f, 18f }.Select(a => Parts.Leaf(0.9f, Leafy, 0.3f, 0.07f).Turn(-90).Move(0, 1.38f, 0).Turn(0, 0, a)) : []),
             Dots(Ball(p.Lightness > 0.8f ? 0.14f : 0.18f, "#F4E0B0", 8), p.Lightness > 0.8f ? 10 : 16, q => q.Y < 0,
                 i => Tube([Vector3.Zero, new(0, 0.12f + 0.03f * (i % 3), 0)], 0.03f, p.Lightness > 0.8f ? "#B8905A" : "#D8B882", 4), 0, 1),
             // Half an onion cut across lying beside it, its face of rings up: what tells an onion from a bulb of
