@@ -447,21 +447,24 @@ public static class Fruits
 
     /// <summary>
     /// A handful of pink berries spilt loose on the board: eight round glossy berries of a few sizes, apart or
-    /// touching in twos, each with the small dark eye of its blossom end, and no stem nor leaf. On a stem with
-    /// leaves they read as a posy of pink flowers, heaped with open star crowns as flowers or raspberries, along
-    /// a bare twig as cherry blossom, and heaped tight and smooth as a bunch of pink grapes.
+    /// touching in twos, each with its short green stalk and no leaf. With only the small dark eye of the
+    /// blossom end on each they read as beads, loose among leaves as blossoms, hung along one stalk as currants,
+    /// on a stem with leaves as a posy of pink flowers, heaped with open star crowns as flowers or raspberries,
+    /// along a bare twig as cherry blossom, and heaped tight and smooth as a bunch of pink grapes.
     /// </summary>
     private static Piece[] PinkBerries(Paint p)
     {
-        var eye = p.Darker(0.6f);
+        var stalk = Paint.Of("#5A8A2A", "#3A5A1A");
         var handful = new Piece();
         (float X, float Z, float R)[] berries = [(-0.95f, 0.35f, 0.34f), (-0.3f, 0.55f, 0.3f), (0.35f, 0.4f, 0.34f), (1.0f, 0.5f, 0.28f),
             (-0.7f, -0.35f, 0.3f), (0.05f, -0.2f, 0.32f), (0.7f, -0.3f, 0.3f), (-0.2f, -0.9f, 0.28f)];
         for (var i = 0; i < berries.Length; i++)
         {
             var (x, z, r) = berries[i];
-            var at = new Vector3(x, r, z) + r * 0.97f * Vector3.Normalize(new Vector3(0.3f * (i % 3 - 1), 1, 0.3f * (i % 2 * 2 - 1)));
-            handful.With(Ball(r, i % 2 == 0 ? p.Lighter(0.12f) : p.Lighter(0.02f), 12).Move(x, r, z), Ball(r * 0.2f, eye, 5).Scale(1, 0.5f, 1).Move(at.X, at.Y, at.Z));
+            var up = Vector3.Normalize(new Vector3(0.5f * (i % 3 - 1), 1, 0.5f * (i % 2 * 2 - 1)));
+            var at = new Vector3(x, r, z) + r * 0.9f * up;
+            handful.With(Ball(r, i % 2 == 0 ? p.Lighter(0.12f) : p.Lighter(0.02f), 12).Move(x, r, z),
+                Tube([at, at + up * 0.3f + new Vector3(0.14f, 0.02f, 0.06f)], 0.05f, stalk, 4));
         }
         return [handful];
     }
