@@ -71,21 +71,22 @@ public static class Flowers
     public static Piece[] Tulip(Paint petals)
     {
         // A smooth egg of a cup, grooved into three broad petals whose tips rise to points round a closed top,
-        // on a stem between two broad leaves: the outline a child draws. Separate pointed petals round a dark
-        // heart read from above as a rosebud's layers.
+        // on a long stem with two slender leaves at its foot: the outline a child draws. Separate pointed petals
+        // round a dark heart read from above as a rosebud's layers, and a short stem with its leaves close under
+        // the cup as a radish.
         var cup = SmoothLathe(petals, [(0, 0), (0.28f, 0.06f), (0.46f, 0.32f), (0.5f, 0.62f), (0.45f, 0.86f), (0.3f, 0.92f), (0, 0.88f)], 18, 3, 0.14f)
             .Warp(q =>
             {
                 var rim = Math.Clamp((q.Y - 0.5f) / 0.4f, 0, 1) * Math.Clamp(MathF.Sqrt(q.X * q.X + q.Z * q.Z) / 0.4f, 0, 1);
                 var tip = MathF.Pow(MathF.Max(0, MathF.Cos(3 * MathF.Atan2(q.Z, q.X) + MathF.PI)), 2);
-                return q with { Y = q.Y + 0.38f * rim * tip };
+                return q with { Y = q.Y + 0.5f * rim * tip };
             });
         return
         [
             cup.Move(0, -0.05f, 0),
             Calyx(0.3f, -0.02f),
-            Tube([new(0, -0.2f, 0), new(0.03f, -0.6f, 0.02f), new(0, -1.0f, 0)], 0.07f, Leafy, 6),
-            .. new[] { 0f, 180f }.Select(a => Parts.Leaf(0.95f, Leafy, 0.42f, 0.08f).Turn(-74).Move(0, -0.95f, 0.06f).Turn(0, a)),
+            Tube([new(0, -0.2f, 0), new(0.04f, -0.9f, 0.02f), new(0, -1.7f, 0)], 0.07f, Leafy, 6),
+            .. new[] { 0f, 180f }.Select(a => Parts.Leaf(1.1f, Leafy, 0.34f, 0.08f).Turn(-80).Move(0, -1.65f, 0.06f).Turn(0, a)),
         ];
     }
 

@@ -233,6 +233,9 @@ public static class Fruits
                 : q.Y > 0.2f && MathF.Sin(MathF.Atan2(q.Z, q.X) * 8) > 0.7f ? Paint.Mix(c, Color.Hex("#F4DCEC"), 0.55f)
                 : q.Y > 0.6f && MathF.Sin(MathF.Atan2(q.Z, q.X) * 5 + q.Y * 4) > -0.3f ? Paint.Mix(c, Color.Hex("#B88050"), Math.Clamp((q.Y - 0.6f) * 2.5f, 0, 0.75f)) : c),
             Ball(0.09f, "#E8D0A0", 8).Scale(1, 0.5f, 1),
+            // A white onion sprouts two broad green blades from its neck: a bare white bulb read as an egg, a
+            // bulb of garlic or, beside its cut half, a snail.
+            .. (p.Lightness > 0.8f ? new[] { -16f, 18f }.Select(a => Parts.Leaf(0.9f, Leafy, 0.3f, 0.07f).Turn(-90).Move(0, 1.38f, 0).Turn(0, 0, a)) : []),
             Dots(Ball(p.Lightness > 0.8f ? 0.14f : 0.18f, "#F4E0B0", 8), p.Lightness > 0.8f ? 10 : 16, q => q.Y < 0,
                 i => Tube([Vector3.Zero, new(0, 0.12f + 0.03f * (i % 3), 0)], 0.03f, p.Lightness > 0.8f ? "#B8905A" : "#D8B882", 4), 0, 1),
             // Half an onion cut across lying beside it, its face of rings up: what tells an onion from a bulb of
@@ -444,29 +447,32 @@ public static class Fruits
 
     /// <summary>
     /// A handful of pink berries spilt loose on the board: eight round glossy berries of a few sizes, apart or
-    /// touching in twos, each with the small dark eye of its blossom end, and no stem nor leaf. On a stem with
-    /// leaves they read as a posy of pink flowers, heaped with open star crowns as flowers or raspberries, along
-    /// a bare twig as cherry blossom, and heaped tight and smooth as a bunch of pink grapes.
+    /// touching in twos, each with its short green stalk and no leaf. With only the small dark eye of the
+    /// blossom end on each they read as beads, loose among leaves as blossoms, hung along one stalk as currants,
+    /// on a stem with leaves as a posy of pink flowers, heaped with open star crowns as flowers or raspberries,
+    /// along a bare twig as cherry blossom, and heaped tight and smooth as a bunch of pink grapes.
     /// </summary>
     private static Piece[] PinkBerries(Paint p)
     {
-        var eye = p.Darker(0.6f);
+        var stalk = Paint.Of("#5A8A2A", "#3A5A1A");
         var handful = new Piece();
         (float X, float Z, float R)[] berries = [(-0.95f, 0.35f, 0.34f), (-0.3f, 0.55f, 0.3f), (0.35f, 0.4f, 0.34f), (1.0f, 0.5f, 0.28f),
             (-0.7f, -0.35f, 0.3f), (0.05f, -0.2f, 0.32f), (0.7f, -0.3f, 0.3f), (-0.2f, -0.9f, 0.28f)];
         for (var i = 0; i < berries.Length; i++)
         {
             var (x, z, r) = berries[i];
-            var at = new Vector3(x, r, z) + r * 0.97f * Vector3.Normalize(new Vector3(0.3f * (i % 3 - 1), 1, 0.3f * (i % 2 * 2 - 1)));
-            handful.With(Ball(r, i % 2 == 0 ? p.Lighter(0.12f) : p.Lighter(0.02f), 12).Move(x, r, z), Ball(r * 0.2f, eye, 5).Scale(1, 0.5f, 1).Move(at.X, at.Y, at.Z));
+            var up = Vector3.Normalize(new Vector3(0.5f * (i % 3 - 1), 1, 0.5f * (i % 2 * 2 - 1)));
+            var at = new Vector3(x, r, z) + r * 0.9f * up;
+            handful.With(Ball(r, i % 2 == 0 ? p.Lighter(0.12f) : p.Lighter(0.02f), 12).Move(x, r, z),
+                Tube([at, at + up * 0.3f + new Vector3(0.14f, 0.02f, 0.06f)], 0.05f, stalk, 4));
         }
         return [handful];
     }
 
     /// <summary>
     /// Two yellow plums hanging from one woody twig, each on its own short stalk, with two slender leaves at the
-    /// twig's ends: fruit picked on the branch. Each is an oval with a dark seam from the stalk over its top,
-    /// clouded all over with the pale blue-white bloom that only a plum wears, its yellow showing through in
+    /// twig's ends: fruit picked on the branch. Each is a smooth oval without a seam (a dark seam over its top
+    /// made it an apricot or a peach), clouded all over with the pale blue-white bloom that only a plum wears, its yellow showing through in
     /// patches where the bloom has rubbed off. Clean and shining yellow, they read as lemons, apricots or, small
     /// and round, gooseberries or yellow cherries; freckled red, as loquats or longans; beside a half cut round
     /// its stone, or blushed, as an apricot or a peach; stood on end as a chick.
@@ -474,9 +480,7 @@ public static class Fruits
     private static Piece[] YellowPlum(Paint p)
     {
         Piece Whole() => Ball(0.62f, p, 18).Scale(1.14f, 0.92f, 0.95f)
-            .Warp(q => q with { Y = q.Y - 0.14f * MathF.Exp(-45 * q.Z * q.Z) * Math.Clamp(q.Y * 3, 0, 1), X = q.X - 0.1f * MathF.Exp(-20 * (q.Y * q.Y + q.Z * q.Z)) * (q.X > 0 ? 1 : 0) })
-            .PaintBy((q, c) => MathF.Abs(q.Z) < 0.035f && q.Y > 0.05f ? Paint.Mix(c, Color.Hex("#6A3206"), 0.6f)
-                : MathF.Sin(q.X * 7 + 1) * MathF.Sin(q.Y * 6) + MathF.Sin(q.Z * 8 + 2) * 0.5f > -0.2f ? Paint.Mix(c, Color.Hex("#C8D4F0"), 0.55f) : c);
+            .PaintBy((q, c) => MathF.Sin(q.X * 7 + 1) * MathF.Sin(q.Y * 6) + MathF.Sin(q.Z * 8 + 2) * 0.5f > -0.2f ? Paint.Mix(c, Color.Hex("#C8D4F0"), 0.55f) : c);
         var twig = Paint.Of("#7A4A22", "#4A2A10");
         var branch = new Piece().With(Tube([new(-1.3f, 0.55f, -0.7f), new(-0.4f, 0.6f, -0.6f), new(0.4f, 0.6f, -0.64f), new(1.3f, 0.55f, -0.78f)], 0.06f, twig, 5, steps: 1));
         foreach (var (x, z) in new[] { (-0.62f, 0.18f), (0.66f, 0.28f) })

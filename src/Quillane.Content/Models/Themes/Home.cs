@@ -190,10 +190,11 @@ public static class Home
             // The flame is a plump bright drop, rounder than it is pointed, bright yellow at its foot and going
             // orange at its tip, over a dark wick: a small yellow drop held out on a long wick read as a
             // flashlight's beam, a cone on the column as a crayon's or a pencil's point, and a tip flicked to one
-            // side as a paintbrush.
-            SmoothLathe(Paint.Of("#FFE84A", "#FF9A1A"), [(0, 0.95f), (0.2f, 0.97f), (0.32f, 1.09f), (0.33f, 1.21f), (0.24f, 1.37f), (0.1f, 1.52f), (0, 1.61f)], 14)
-                .PaintBy((q, c) => Color.Lerp(Color.Hex("#FFF06A"), Color.Hex("#FF7A1A"), Math.Clamp((q.Y - 1.15f) / 0.46f, 0, 1))),
-            Cylinder(0.04f, 0.2f, Dark, 0.01f, 5).Move(0, 0.81f, 0),
+            // side as a paintbrush. It burns a little larger, held clear of the wax on a longer wick, since a flame
+            // sitting on the rim read as the point of a purple crayon.
+            SmoothLathe(Paint.Of("#FFE84A", "#FF9A1A"), [(0, 1.1f), (0.2f, 1.12f), (0.34f, 1.26f), (0.35f, 1.4f), (0.25f, 1.6f), (0.1f, 1.78f), (0, 1.88f)], 14)
+                .PaintBy((q, c) => Color.Lerp(Color.Hex("#FFF06A"), Color.Hex("#FF7A1A"), Math.Clamp((q.Y - 1.3f) / 0.58f, 0, 1))),
+            Cylinder(0.05f, 0.36f, Dark, 0.01f, 5).Move(0, 0.8f, 0),
             // Drips of wax over the rim, so the wax is a candle's and not a crayon's paper. They are the candle's
             // own shade, barely lighter: pale ones stood out as fins, and a purple candle became a rocket.
             .. new[] { 20f, 95f, 170f, 250f, 320f }.Select((a, i) => Blob(0.1f, 0.2f + 0.1f * (i % 3), 0.08f, p.Lighter(0.1f), 8).Move(0.45f, 0.77f - 0.1f * (i % 3), 0).Turn(0, a)),
