@@ -49,11 +49,11 @@ public static class Home
             // Steam curls up from the whistle in two wavy wisps: what a kettle does and a teapot doesn't. Puffs
             // of it as balls over a red kettle's spout were a Santa hat's tip and bobble.
             .. new[] { -0.1f, 0.12f }.Select(dx => Tube([.. Enumerable.Range(0, 6).Select(i => new Vector3(-1.08f + dx + 0.09f * MathF.Sin(i * 1.6f), 1.2f + i * 0.13f, 0))], 0.055f, "#E8F0FF", 5, t => 1 - 0.4f * t)),
-            // It boils over three flames, each with a yellow heart, as a child draws a kettle on the stove: in
-            // profile the body under its handle and spout read as a teapot, or a mug, and a teapot is never on
-            // the fire.
-            .. new[] { -0.34f, 0f, 0.34f }.SelectMany(x => new[] { Puffy(Outlines.Petal(x == 0 ? 0.6f : 0.48f, 0.34f), 0.12f, Paint.Of("#FF6A1A", "#FF9A2A"), 0.4f, 14, 2, 1),
-                Puffy(Outlines.Petal(x == 0 ? 0.36f : 0.28f, 0.18f), 0.16f, "#FFE84A", 0.4f, 12, 2, 1) }.Select(f => f.Move(x, -0.62f, 0)))],
+            // It boils over the blue flames of a gas ring, each with a pale heart, as a child draws a kettle on the
+            // stove: in profile the body under its handle and spout read as a teapot, or a mug, and a teapot is
+            // never on the fire. Orange flames under a red body read as a crab's legs.
+            .. new[] { -0.34f, 0f, 0.34f }.SelectMany(x => new[] { Puffy(Outlines.Petal(x == 0 ? 0.6f : 0.48f, 0.34f), 0.12f, Paint.Of("#3A8AFF", "#6AC8FF"), 0.4f, 14, 2, 1),
+                Puffy(Outlines.Petal(x == 0 ? 0.36f : 0.28f, 0.18f), 0.16f, "#D8F4FF", 0.4f, 12, 2, 1) }.Select(f => f.Move(x, -0.62f, 0)))],
             "#3AB0A0", OtherShape, Kitchen, Household, Drink).LiesOn(-Vector3.UnitZ);
         // A deep, wide bowl on a stout handle, turned so the hollow shows from the front as well as from above.
         // The handle is twice the bowl's length, narrow at the neck and wider at its end, and the hollow is
