@@ -63,13 +63,20 @@ public static class Toys
             parts = [.. parts, Torus(0.3f, 0.06f, "#FFC21E", 14, 4).Turn(90).Move(0, 0.74f, -1.6f)];
             return [.. parts.Select(part => part.Turn(0, 90))];
         }, "#3AB04A", OtherShape, Toy, Transport);
-        // Red wing tips, a red nose and a stripe down its back, so the plane is more than a pale cross from above.
-        k.Add("Plane", p => [Tube([new(0, 0, -1.0f), new(0, 0, 1.0f)], 0.28f, p, 12), RoundBox(2.2f, 0.1f, 0.5f, 0.05f, p.Lighter(0.15f)).Move(0, 0, -0.1f),
-            Ball(0.26f, "#E8283A", 10).Scale(1, 1, 1.1f).Move(0, 0, -1.08f), RoundBox(0.1f, 0.04f, 1.5f, 0.02f, "#2F6BEA", 2).Move(0, 0.28f, 0.1f),
-            RoundBox(0.26f, 0.12f, 0.52f, 0.05f, "#E8283A", 2).Move(-1.0f, 0, -0.1f).Mirrored(),
-            RoundBox(0.8f, 0.08f, 0.3f, 0.04f, p.Lighter(0.15f)).Move(0, 0.05f, 0.95f), RoundBox(0.08f, 0.45f, 0.35f, 0.04f, "#E8283A").Move(0, 0.3f, 1.0f),
-            Ball(0.18f, Glass, 10).Scale(1, 0.8f, 1.4f).Move(0, 0.2f, -0.55f), Cylinder(0.08f, 0.1f, "#2A2A34", 0.02f, 8).Turn(90).Move(0, 0, -1.35f),
-            RoundBox(0.7f, 0.06f, 0.06f, 0.03f, "#3A3A44").Move(0, 0, -1.32f)], "#FFFFFF", OtherShape, Toy, Transport);
+        // Broad wings tapering to round tips, a wide tail and a two-bladed propeller standing out before the
+        // nose, so from above the plane is a plane's outline: thin straight wings with red tips crossing a body
+        // with a red nose read, in yellow, as two crossed pencils with their erasers.
+        k.Add("Plane", p =>
+        {
+            var blade = Paint.Of("#F0F2F6", "#B8BCC8");
+            return [Tube([new(0, 0, -1.0f), new(0, 0, 1.0f)], 0.3f, p, 12, t => t < 0.75f ? 1 : 1 - 1.6f * (t - 0.75f)),
+                Puffy(Outlines.Polygon(-1.25f, -0.2f, -1.3f, 0.05f, -1.2f, 0.22f, 0, 0.45f, 1.2f, 0.22f, 1.3f, 0.05f, 1.25f, -0.2f, 0, -0.35f), 0.14f, p.Lighter(0.12f), 0.4f, 24, 2, 1).Turn(90).Move(0, 0, -0.2f),
+                Puffy(Outlines.Polygon(-0.55f, -0.12f, -0.5f, 0.14f, 0, 0.26f, 0.5f, 0.14f, 0.55f, -0.12f, 0, -0.16f), 0.1f, p.Lighter(0.12f), 0.4f, 16, 2, 1).Turn(90).Move(0, 0.05f, 0.95f),
+                RoundBox(0.08f, 0.5f, 0.4f, 0.04f, "#E8283A").Move(0, 0.3f, 1.0f), RoundBox(0.1f, 0.04f, 1.4f, 0.02f, "#2F6BEA", 2).Move(0, 0.3f, 0.15f),
+                Ball(0.2f, Glass, 10).Scale(1, 0.8f, 1.4f).Move(0, 0.22f, -0.5f),
+                Cone(0.16f, 0.26f, "#E8283A", 10).Turn(-90).Move(0, 0, -1.0f),
+                Blob(0.62f, 0.12f, 0.05f, blade, 8).Turn(0, 0, 20).Move(0, 0, -1.22f)];
+        }, "#FFFFFF", OtherShape, Toy, Transport);
         k.Add("Sailboat", p =>
         {
             // Turned broadside on, so the front view shows both sails rather than the bow.
