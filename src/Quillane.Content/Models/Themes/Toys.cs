@@ -62,7 +62,7 @@ public static class Toys
             // A gold ring round the boiler's nose, so a train seen end on is no battery's dark end.
             parts = [.. parts, Torus(0.3f, 0.06f, "#FFC21E", 14, 4).Turn(90).Move(0, 0.74f, -1.6f)];
             return [.. parts.Select(part => part.Turn(0, 90))];
-        }, "#3AB04A", OtherShape, Toy, Transport);
+        }, "#3AB04A", OtherShape, Toy, Transport).LiesOn(-Vector3.UnitZ);
         // Broad wings tapering to round tips, a wide tail and a two-bladed propeller standing out before the
         // nose, so from above the plane is a plane's outline: thin straight wings with red tips crossing a body
         // with a red nose read, in yellow, as two crossed pencils with their erasers.
