@@ -17,6 +17,10 @@ public static class Home
     private static readonly Paint Glass = Paint.Of("#FFFFFF", "#C8E8FF");
     private static readonly Paint Throw = Paint.Of("#4A9AF0", "#2A6AC8");
 
+    private static IEnumerable<Piece> Flames((Paint Outer, Paint Heart) colours) =>
+        new[] { -0.34f, 0f, 0.34f }.SelectMany(x => new[] { Puffy(Outlines.Petal(x == 0 ? 0.6f : 0.48f, 0.34f), 0.12f, colours.Outer, 0.4f, 14, 2, 1),
+            Puffy(Outlines.Petal(x == 0 ? 0.36f : 0.28f, 0.18f), 0.16f, colours.Heart, 0.4f, 12, 2, 1) }.Select(f => f.Move(x, -0.62f, 0)));
+
     public static void Add(KindList k)
     {
         k.Add("FryingPan", p => [Lathe(p, [(0, 0), (0.62f, 0), (0.7f, 0.04f), (0.78f, 0.25f), (0.74f, 0.26f), (0.66f, 0.1f), (0, 0.08f)], 24),
@@ -49,11 +53,12 @@ public static class Home
             // Steam curls up from the whistle in two wavy wisps: what a kettle does and a teapot doesn't. Puffs
             // of it as balls over a red kettle's spout were a Santa hat's tip and bobble.
             .. new[] { -0.1f, 0.12f }.Select(dx => Tube([.. Enumerable.Range(0, 6).Select(i => new Vector3(-1.08f + dx + 0.09f * MathF.Sin(i * 1.6f), 1.2f + i * 0.13f, 0))], 0.055f, "#E8F0FF", 5, t => 1 - 0.4f * t)),
-            // It boils over three flames, each with a yellow heart, as a child draws a kettle on the stove: in
+            // It boils over three flames, each with a paler heart, as a child draws a kettle on the stove: in
             // profile the body under its handle and spout read as a teapot, or a mug, and a teapot is never on
-            // the fire.
-            .. new[] { -0.34f, 0f, 0.34f }.SelectMany(x => new[] { Puffy(Outlines.Petal(x == 0 ? 0.6f : 0.48f, 0.34f), 0.12f, Paint.Of("#FF6A1A", "#FF9A2A"), 0.4f, 14, 2, 1),
-                Puffy(Outlines.Petal(x == 0 ? 0.36f : 0.28f, 0.18f), 0.16f, "#FFE84A", 0.4f, 12, 2, 1) }.Select(f => f.Move(x, -0.62f, 0)))],
+            // the fire. Under a red kettle they are a gas ring's blue, since orange flames under a red body read
+            // as a crab's legs; under any other they stay orange, as blue ones under a teal kettle read as the
+            // drops from a watering can.
+            .. Flames(p.Main.R > p.Main.G ? (Paint.Of("#3A8AFF", "#6AC8FF"), "#D8F4FF") : (Paint.Of("#FF6A1A", "#FF9A2A"), "#FFE84A"))],
             "#3AB0A0", OtherShape, Kitchen, Household, Drink).LiesOn(-Vector3.UnitZ);
         // A deep, wide bowl on a stout handle, turned so the hollow shows from the front as well as from above.
         // The handle is twice the bowl's length, narrow at the neck and wider at its end, and the hollow is

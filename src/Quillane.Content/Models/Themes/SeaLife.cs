@@ -19,6 +19,17 @@ public static class SeaLife
     /// held close in front of it, opened in a V and tipped in red as the real ones are, and its legs splayed out
     /// sideways: small round claws on long arms reaching forward, over thin legs, read as a scorpion's.
     /// </summary>
+    // A submarine's hull runs at full width for most of its length and rounds off only near its ends: an
+    // egg-shaped hull tapering to points read, lying long side on, as a rocket.
+    private static float HullRadius(float x) => 0.5f * MathF.Min(1, 1.5f * MathF.Sqrt(MathF.Max(0, 1 - x * x / 1.5625f)));
+
+    private static Vector3 Blunt(Vector3 q)
+    {
+        var ellipse = MathF.Sqrt(MathF.Max(0.01f, 1 - q.X * q.X / 1.5625f));
+        var s = 2 * HullRadius(q.X) / ellipse;
+        return q with { Y = q.Y * s, Z = q.Z * s };
+    }
+
     private static Piece[] BlueCrab(Paint p)
     {
         var belly = Paint.Of("#F4F0E4", "#D8D0C0");
@@ -141,7 +152,7 @@ public static class SeaLife
         // A long hull, flat underneath, under a tower nearly as tall as the hull is thick, with a hatch, a bent periscope and
         // fins on its sides, and big round portholes facing out of both flanks, a row that shows whichever way up the hull lies: a long round hull with a low tower and planes
         // at the tail read as a blimp, and a stubby egg of a hull with its propeller as a helicopter.
-        k.Add("Submarine", p => [Blob(1.25f, 0.5f, 0.5f, p, 16).Warp(q => q with { Y = MathF.Max(q.Y, -0.32f) }), RoundBox(0.6f, 0.75f, 0.4f, 0.16f, p.Darker(0.12f)).Move(-0.05f, 0.75f, 0),
+        k.Add("Submarine", p => [Blob(1.25f, 0.5f, 0.5f, p, 16).Warp(Blunt).Warp(q => q with { Y = MathF.Max(q.Y, -0.32f) }), RoundBox(0.8f, 0.8f, 0.42f, 0.16f, p.Darker(0.12f)).Move(-0.05f, 0.75f, 0),
             RoundBox(0.2f, 0.05f, 0.8f, 0.02f, p.Darker(0.12f), 2).Move(-0.05f, 0.86f, 0), Cylinder(0.14f, 0.06f, "#7A8090", 0.02f, 10).Move(-0.15f, 1.11f, 0),
             Tube([new(0.12f, 1.0f, 0), new(0.12f, 1.5f, 0), new(-0.18f, 1.55f, 0)], 0.07f, "#7A8090", 6), Cylinder(0.09f, 0.1f, "#7A8090", 0.02f, 8).Turn(0, 0, 90).Move(-0.18f, 1.55f, 0),
             .. new[] { -0.6f, -0.2f, 0.2f, 0.6f }.SelectMany(x => new[] { -1f, 1f }.SelectMany(side => new[]
@@ -149,7 +160,7 @@ public static class SeaLife
                 // Pale sky-blue glass in a grey steel rim: white rims round dark glass showed only as a row of
                 // white studs, a pocket knife's rivets on a red hull.
                 Lathe("#6A7284", [(0, 0), (0.15f, 0), (0.16f, 0.04f), (0.12f, 0.07f), (0.1f, 0.06f), (0, 0.06f)], 10)
-                    .PaintBy((q, c) => new Vector2(q.X, q.Z).Length() < 0.125f ? Color.Hex("#A8E4FF") : c).Scale(1.3f, 1.4f, 1.3f).Turn(side * -90).Move(x, 0.05f, side * (0.5f * MathF.Sqrt(1 - x * x / 1.5625f) - 0.005f)),
+                    .PaintBy((q, c) => new Vector2(q.X, q.Z).Length() < 0.125f ? Color.Hex("#A8E4FF") : c).Scale(1.3f, 1.4f, 1.3f).Turn(side * -90).Move(x, 0.05f, side * (HullRadius(x) - 0.005f)),
             })),
             // A three-bladed propeller behind the tail inside a ring: the mark of a boat, which a ray gun never
             // has, and with its ring no helicopter's rotor.

@@ -145,8 +145,11 @@ public static class Sports
         // handle showing as a teapot.
         k.Add("Trophy", p => [RoundBox(1.3f, 0.3f, 1.0f, 0.08f, "#8A5430", 2).Move(0, 0.15f, 0), RoundBox(0.9f, 0.2f, 0.7f, 0.06f, "#A86A3E", 2).Move(0, 0.4f, 0),
             RoundBox(0.7f, 0.16f, 0.04f, 0.02f, "#FFC21E", 1).Move(0, 0.15f, -0.51f),
-            SmoothLathe(p, [(0, 0.5f), (0.3f, 0.5f), (0.3f, 0.56f), (0.14f, 0.62f), (0.11f, 0.78f), (0.22f, 0.9f), (0.56f, 1.1f), (0.68f, 1.72f), (0.61f, 1.72f), (0, 1.42f)], 18),
-            Torus(0.38f, 0.08f, p, 14, 6).Turn(90).Move(-0.78f, 1.36f, 0), Torus(0.38f, 0.08f, p, 14, 6).Turn(90).Move(0.78f, 1.36f, 0), Puffy(Outlines.Star(5, 0.28f, 0.12f), 0.06f, p.Main.B > p.Main.R ? "#FFC21E" : "#FFFFFF", 0.3f, 20, 2, 1).Move(0, 1.36f, -0.64f)], "#FFC21E", OtherShape, Sport).Leaning(0f, -40f)
+            // A tall stem with a knot halfway up holds the cup well clear of the plinth: a cup sitting low on
+            // its foot read, between its two handles, as a mug.
+            SmoothLathe(p, [(0, 0.5f), (0.3f, 0.5f), (0.3f, 0.56f), (0.14f, 0.62f), (0.1f, 0.8f), (0.1f, 0.92f), (0.2f, 0.98f), (0.2f, 1.04f), (0.1f, 1.1f), (0.11f, 1.2f),
+                (0.22f, 1.3f), (0.56f, 1.5f), (0.68f, 2.12f), (0.61f, 2.12f), (0, 1.82f)], 18),
+            Torus(0.38f, 0.08f, p, 14, 6).Turn(90).Move(-0.78f, 1.76f, 0), Torus(0.38f, 0.08f, p, 14, 6).Turn(90).Move(0.78f, 1.76f, 0), Puffy(Outlines.Star(5, 0.28f, 0.12f), 0.06f, p.Main.B > p.Main.R ? "#FFC21E" : "#FFFFFF", 0.3f, 20, 2, 1).Move(0, 1.76f, -0.64f)], "#FFC21E", OtherShape, Sport).Leaning(0f, -40f)
             // On its back, star up: on its flank it shows the cup's mouth.
             .LiesOn(Vector3.UnitZ);
         // A coin with a raised rim and a star on both faces, hung from a broad flat ribbon in a V, red and blue

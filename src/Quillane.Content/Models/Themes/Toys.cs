@@ -62,14 +62,21 @@ public static class Toys
             // A gold ring round the boiler's nose, so a train seen end on is no battery's dark end.
             parts = [.. parts, Torus(0.3f, 0.06f, "#FFC21E", 14, 4).Turn(90).Move(0, 0.74f, -1.6f)];
             return [.. parts.Select(part => part.Turn(0, 90))];
-        }, "#3AB04A", OtherShape, Toy, Transport);
-        // Red wing tips, a red nose and a stripe down its back, so the plane is more than a pale cross from above.
-        k.Add("Plane", p => [Tube([new(0, 0, -1.0f), new(0, 0, 1.0f)], 0.28f, p, 12), RoundBox(2.2f, 0.1f, 0.5f, 0.05f, p.Lighter(0.15f)).Move(0, 0, -0.1f),
-            Ball(0.26f, "#E8283A", 10).Scale(1, 1, 1.1f).Move(0, 0, -1.08f), RoundBox(0.1f, 0.04f, 1.5f, 0.02f, "#2F6BEA", 2).Move(0, 0.28f, 0.1f),
-            RoundBox(0.26f, 0.12f, 0.52f, 0.05f, "#E8283A", 2).Move(-1.0f, 0, -0.1f).Mirrored(),
-            RoundBox(0.8f, 0.08f, 0.3f, 0.04f, p.Lighter(0.15f)).Move(0, 0.05f, 0.95f), RoundBox(0.08f, 0.45f, 0.35f, 0.04f, "#E8283A").Move(0, 0.3f, 1.0f),
-            Ball(0.18f, Glass, 10).Scale(1, 0.8f, 1.4f).Move(0, 0.2f, -0.55f), Cylinder(0.08f, 0.1f, "#2A2A34", 0.02f, 8).Turn(90).Move(0, 0, -1.35f),
-            RoundBox(0.7f, 0.06f, 0.06f, 0.03f, "#3A3A44").Move(0, 0, -1.32f)], "#FFFFFF", OtherShape, Toy, Transport);
+        }, "#3AB04A", OtherShape, Toy, Transport).LiesOn(-Vector3.UnitZ);
+        // Broad wings tapering to round tips, a wide tail and a two-bladed propeller standing out before the
+        // nose, so from above the plane is a plane's outline: thin straight wings with red tips crossing a body
+        // with a red nose read, in yellow, as two crossed pencils with their erasers.
+        k.Add("Plane", p =>
+        {
+            var blade = Paint.Of("#F0F2F6", "#B8BCC8");
+            return [Tube([new(0, 0, -1.0f), new(0, 0, 1.0f)], 0.3f, p, 12, t => t < 0.75f ? 1 : 1 - 1.6f * (t - 0.75f)),
+                Puffy(Outlines.Polygon(-1.25f, -0.2f, -1.3f, 0.05f, -1.2f, 0.22f, 0, 0.45f, 1.2f, 0.22f, 1.3f, 0.05f, 1.25f, -0.2f, 0, -0.35f), 0.14f, p.Lighter(0.12f), 0.4f, 24, 2, 1).Turn(90).Move(0, 0, -0.2f),
+                Puffy(Outlines.Polygon(-0.55f, -0.12f, -0.5f, 0.14f, 0, 0.26f, 0.5f, 0.14f, 0.55f, -0.12f, 0, -0.16f), 0.1f, p.Lighter(0.12f), 0.4f, 16, 2, 1).Turn(90).Move(0, 0.05f, 0.95f),
+                RoundBox(0.08f, 0.5f, 0.4f, 0.04f, "#E8283A").Move(0, 0.3f, 1.0f), RoundBox(0.1f, 0.04f, 1.4f, 0.02f, "#2F6BEA", 2).Move(0, 0.3f, 0.15f),
+                Ball(0.2f, Glass, 10).Scale(1, 0.8f, 1.4f).Move(0, 0.22f, -0.5f),
+                Cone(0.16f, 0.26f, "#E8283A", 10).Turn(-90).Move(0, 0, -1.0f),
+                Blob(0.62f, 0.12f, 0.05f, blade, 8).Turn(0, 0, 20).Move(0, 0, -1.22f)];
+        }, "#FFFFFF", OtherShape, Toy, Transport);
         k.Add("Sailboat", p =>
         {
             // Turned broadside on, so the front view shows both sails rather than the bow.
@@ -99,21 +106,26 @@ public static class Toys
             Ball(0.12f, "#E8283A", 8).Scale(1.3f, 1, 0.6f).Move(0.15f, 0.95f, -0.4f).Mirrored(), Ball(0.06f, "#C81828", 6).Move(0, 0.95f, -0.45f),
             Ball(0.18f, p, 10).Move(-0.55f, 0.7f, -0.1f), Ball(0.18f, p, 10).Move(0.55f, 0.7f, -0.1f), Ball(0.2f, p, 10).Move(-0.3f, 0.05f, -0.2f), Ball(0.2f, p, 10).Move(0.3f, 0.05f, -0.2f),
             Ball(0.11f, p.Lighter(0.35f), 6).Scale(1, 1, 0.4f).Move(0.3f, 0.03f, -0.39f).Mirrored()], "#B87A3A", OtherShape, Toy, Gift);
-        // A wooden toy block: plain wood at its rounded edges and corners, and on every face a raised panel in
-        // the block's colour carrying a white shape, so no face lies up blank. A cube coloured to its edges,
-        // the shapes reaching them, read as a gift box under its ribbon or as dice.
+        // A wooden alphabet block: plain wood at its rounded edges and corners, and on every face a raised panel
+        // in the block's colour carrying a big white letter, so no face lies up blank. A star, a heart or a
+        // circle on a red panel read from above as a gift box's tag, and a cube coloured to its edges as dice.
         k.Add("Block", p =>
         {
             var panel = RoundBox(0.9f, 0.9f, 0.1f, 0.08f, p, 2);
-            Piece Face(Piece shape) => new Piece().With(panel.Copy(), shape.Move(0, 0, -0.06f)).Move(0, 0, -0.58f);
             var white = Paint.Of("#FFFFFF", "#E8ECF4");
+            // Seen from in front of a face the strokes' +x runs to the viewer's left, so each letter is drawn mirrored.
+            Piece Face(params (float X, float Y)[][] letter) => new Piece().With(panel.Copy(),
+                Strokes([.. letter.Select(line => line.Select(q => new Vector2(-q.X, q.Y)).ToArray())], 0.12f, white).Move(0, 0, -0.06f)).Move(0, 0, -0.58f);
+            (float, float)[] Arc(float cx, float cy, float r, float from, float to, int n) =>
+                [.. Enumerable.Range(0, n + 1).Select(i => { var a = (from + (to - from) * i / n) * MathF.PI / 180; return (cx + r * MathF.Cos(a), cy + r * MathF.Sin(a)); })];
             return [RoundBox(1.2f, 1.2f, 1.2f, 0.2f, Paint.Of("#F4D8A8", "#C89A60")),
-                Face(Puffy(Outlines.Star(5, 0.34f, 0.15f), 0.06f, white, 0.2f, 16, 2, 1)),
-                Face(Puffy(Outlines.Heart(), 0.06f, white, 0.2f, 16, 2, 1).Scale(0.3f)).Turn(0, 180),
-                Face(Ball(0.26f, white, 10).Scale(1, 1, 0.15f)).Turn(0, 90),
-                Face(Puffy(Outlines.Polygon(0, 0.34f, -0.32f, -0.26f, 0.32f, -0.26f), 0.06f, white, 0.2f, 12, 2, 1)).Turn(0, -90),
-                Face(RoundBox(0.42f, 0.42f, 0.05f, 0.03f, white, 2)).Turn(90),
-                Face(Puffy(Outlines.Polygon(0, 0.3f, -0.3f, 0, 0, -0.3f, 0.3f, 0), 0.06f, white, 0.2f, 12, 2, 1)).Turn(-90)];
+                Face([(-0.26f, -0.3f), (0, 0.3f), (0.26f, -0.3f)], [(-0.14f, -0.06f), (0.14f, -0.06f)]),
+                Face([(-0.2f, -0.3f), (-0.2f, 0.3f)], [(-0.2f, 0.3f), .. Arc(0.02f, 0.16f, 0.14f, 90, -90, 6), (-0.2f, 0.02f)],
+                    [(-0.2f, 0.02f), .. Arc(0.04f, -0.14f, 0.16f, 90, -90, 6), (-0.2f, -0.3f)]).Turn(0, 180),
+                Face(Arc(0, 0, 0.28f, 45, 315, 12)).Turn(0, 90),
+                Face([(-0.2f, -0.3f), (-0.2f, 0.3f)], [(-0.2f, 0.3f), .. Arc(-0.02f, 0, 0.24f, 90, -90, 10), (-0.2f, -0.3f)]).Turn(0, -90),
+                Face([(0.22f, 0.3f), (-0.2f, 0.3f), (-0.2f, -0.3f), (0.22f, -0.3f)], [(-0.2f, 0), (0.14f, 0)]).Turn(90),
+                Face([(-0.24f, -0.3f), (-0.24f, 0.3f)], [(0.22f, 0.3f), (-0.2f, -0.02f)], [(-0.1f, 0.06f), (0.24f, -0.3f)]).Turn(-90)];
         }, "#3AB0FF", Cube, Toy);
         // Pips on all six faces, one to six, so no face lies up blank.
         k.Add("Dice", p =>
