@@ -244,13 +244,18 @@ public static class Animals
                 var puff = MathF.Sin(7f * q.X + 1) * MathF.Sin(7f * q.Y + 2) * MathF.Sin(7f * q.Z + 0.5f);
                 return q * (1 + 0.26f * MathF.Sqrt(MathF.Abs(puff)));
             }).Move(0, 0.55f, 0.05f);
+            var grey = p.Lightness < 0.8f;
+            // A grey fleece is curled all over in pale rings, wool as a child draws it: plain grey and lumpy,
+            // with its dark face and ears, it read as a mouse.
+            if (grey)
+                body = body.PaintBy((q, c) => MathF.Abs(MathF.Sin(q.X * 15 + 1) * MathF.Sin(q.Y * 15 + 2) * MathF.Sin(q.Z * 15)) is var w && w > 0.2f && w < 0.45f ? Paint.Mix(c, Color.White, 0.45f) : c);
             // The woolly topknot sits back on the crown, so from above the black face shows in front of it.
             // A grey sheep's dark face sinks into a dark floor, leaving a lumpy grey sack (a money bag), so it
-            // looks up out of big white eyes between broad pink-lined ears held straight out.
-            var grey = p.Lightness < 0.8f;
+            // looks up out of big white eyes between small dark ears drooping at its cheeks: broad pink-lined
+            // ears held straight out were a mouse's.
             Piece[] face = grey
                 ? [Pair(Ball(0.12f, "#FFFFFF", 10).Scale(1, 1, 0.7f).Move(0.14f, 1.2f, -0.8f)), Pair(Ball(0.065f, Parts.Ink, 8).Move(0.15f, 1.24f, -0.86f)),
-                    Pair(Blob(0.26f, 0.07f, 0.13f, "#3A3240", 8).With(Blob(0.19f, 0.03f, 0.08f, Pinky, 8).Move(0.02f, 0.05f, 0)).Turn(0, 0, -8).Move(0.46f, 1.12f, -0.5f))]
+                    Pair(Blob(0.18f, 0.07f, 0.1f, "#3A3240", 8).Turn(0, 0, -35).Move(0.36f, 1.02f, -0.62f))]
                 : [Parts.Eyes(0.07f, 0.24f, 1.05f, -0.85f), Pair(Blob(0.18f, 0.07f, 0.1f, "#3A3240", 8).Turn(0, 0, -25).Move(0.38f, 1.1f, -0.5f))];
             return [body, Ball(0.36f, "#3A3240", 14).Scale(0.9f, 1, 1.15f).Move(0, 1.0f, -0.6f),
                 Ball(0.26f, p, 10).Move(0, 1.26f, -0.36f), .. face,

@@ -131,26 +131,25 @@ public static class Wardrobe
         // pleated skirt; the same on both faces, so its outline names it whichever way up it lies.
         k.Add("Dress", p =>
         {
-            // Puffed cap sleeves and a bodice as wide as the skirt is long, over a nipped waist and a skirt that
-            // flares like a bell no wider than it must: a narrow top over a wide cone with a bow read as a
-            // wrapped bouquet, and a straight-sided skirt as a slice of pizza.
-            // The skirt's hem is half as wide again as the shoulders: as wide as each other about the waist's
-            // knot, the two halves drew a bow.
-            var outline = new List<Vector2> { new(0, 0.7f), new(0.16f, 0.8f), new(0.2f, 1.0f), new(0.38f, 1.0f), new(0.56f, 0.86f), new(0.52f, 0.6f), new(0.36f, 0.55f), new(0.28f, 0.12f), new(0.44f, -0.25f), new(0.72f, -0.65f), new(0.92f, -0.95f) };
+            // A short fitted bodice under little cap sleeves, barely nipped at the waist, over a skirt twice as
+            // long that swells like a bell to a hem twice as wide as the shoulders: a bodice as tall as the skirt
+            // and pinched to a knot at the waist drew two like halves, a bow tie; a narrow top over a wide cone
+            // with a bow read as a wrapped bouquet, and a straight-sided skirt as a slice of pizza.
+            var outline = new List<Vector2> { new(0, 0.78f), new(0.14f, 0.9f), new(0.18f, 1.0f), new(0.32f, 1.0f), new(0.46f, 0.9f), new(0.44f, 0.72f), new(0.32f, 0.68f), new(0.3f, 0.36f), new(0.36f, 0.1f), new(0.5f, -0.25f), new(0.72f, -0.62f), new(0.98f, -1.0f) };
             for (var i = 1; i < 12; i++)
-                outline.Add(new Vector2(0.92f - 1.84f * i / 12, -0.95f - 0.09f * MathF.Abs(MathF.Sin(MathF.PI * i / 2f))));
-            outline.AddRange([new(-0.92f, -0.95f), new(-0.72f, -0.65f), new(-0.44f, -0.25f), new(-0.28f, 0.12f), new(-0.36f, 0.55f), new(-0.52f, 0.6f), new(-0.56f, 0.86f), new(-0.38f, 1.0f), new(-0.2f, 1.0f), new(-0.16f, 0.8f)]);
+                outline.Add(new Vector2(0.98f - 1.96f * i / 12, -1.0f - 0.09f * MathF.Abs(MathF.Sin(MathF.PI * i / 2f))));
+            outline.AddRange([new(-0.98f, -1.0f), new(-0.72f, -0.62f), new(-0.5f, -0.25f), new(-0.36f, 0.1f), new(-0.3f, 0.36f), new(-0.32f, 0.68f), new(-0.44f, 0.72f), new(-0.46f, 0.9f), new(-0.32f, 1.0f), new(-0.18f, 1.0f), new(-0.14f, 0.9f)]);
             var body = Puffy([.. outline], 0.34f, p, 0.35f, 44, 3, 2)
                 .PaintBy((q, c) => q.Y < 0 && MathF.Sin(MathF.Atan2(q.X, 0.35f - q.Y) * 22) > 0.6f ? Paint.Mix(c, Color.Black, 0.14f) : c);
             // White dots over the skirt on both faces, and a white hem.
             var dots = new Piece();
-            foreach (var (x, y) in new[] { (0f, -0.3f), (-0.35f, -0.55f), (0.35f, -0.55f), (0f, -0.75f), (-0.55f, -0.82f), (0.55f, -0.82f), (-0.18f, 0.05f), (0.18f, 0.05f), (0.15f, 0.4f), (-0.15f, 0.4f) })
+            foreach (var (x, y) in new[] { (0f, -0.3f), (-0.35f, -0.55f), (0.35f, -0.55f), (0f, -0.75f), (-0.6f, -0.85f), (0.6f, -0.85f), (-0.2f, 0.0f), (0.2f, 0.0f), (0.14f, 0.45f), (-0.14f, 0.45f) })
                 dots.With(Ball(0.1f, Trim, 6).Scale(1, 1, 0.5f).Move(x, y, -0.2f), Ball(0.1f, Trim, 6).Scale(1, 1, 0.5f).Move(x, y, 0.2f));
             // A round white collar at the neck, on both faces: what only a dress or a blouse has.
             var collar = new Piece().With(Ball(0.17f, Trim, 8).Scale(1, 0.7f, 0.4f).Move(0.13f, 0.8f, 0), Ball(0.17f, Trim, 8).Scale(1, 0.7f, 0.4f).Move(-0.13f, 0.8f, 0));
             // Hung on a white hanger whose hook rises over the collar, as a dress hangs in the wardrobe: without
             // it the skirt and bodice about a knotted waist read as a bow tie.
-            var hanger = new Piece().With(Tube([new(-0.62f, 0.92f, 0), new(0, 1.18f, 0), new(0.62f, 0.92f, 0)], 0.05f, Trim, 6),
+            var hanger = new Piece().With(Tube([new(-0.5f, 0.92f, 0), new(0, 1.18f, 0), new(0.5f, 0.92f, 0)], 0.05f, Trim, 6),
                 Tube([new(0, 1.18f, 0), new(0, 1.34f, 0), new(0.1f, 1.48f, 0), new(0, 1.58f, 0), new(-0.1f, 1.5f, 0)], 0.04f, Paint.Of("#E8ECF4", "#8A90A4"), 6));
             return [body, dots, hanger, collar.Copy().Move(0, 0, -0.17f), collar.Move(0, 0, 0.17f)];
         }, "#FF6AB0", OtherShape, Clothes);
