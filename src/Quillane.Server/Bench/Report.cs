@@ -125,9 +125,9 @@ public static partial class ServerBenchmark
 
     /// <summary>
     /// Past saturation, on SQLite: the same clients send ever faster (a step up of 40 % each phase, then one of 18 %
-    /// from the last step kept up with) until the server no longer keeps up (serves less than 99 % of what it is
-    /// offered, lets a write wait over a second at its p99, or any request 10 s); the fastest pace it kept up with is
-    /// the saturating load. Then twice that load: <c>overload_served_vs_saturation</c> is what it served per second there
+    /// from the last step kept up with) until the server no longer keeps up, twice over at the same pace (serves less
+    /// than 99 % of what it is offered, lets a write wait over a second at its p99, or any request 10 s); the fastest
+    /// pace it kept up with is the saturating load. Then twice that load: <c>overload_served_vs_saturation</c> is what it served per second there
     /// against what it served at saturation, and <c>overload_timeouts</c> the requests that waited 10 s or more.
     /// </summary>
     static async Task OverloadRunAsync(TextWriter output, int clients)
@@ -143,6 +143,15 @@ public static partial class ServerBenchmark
                 $"# overload: {Rate(period):0} writes a second offered, served {figures.Served / window:0} a second ({(double)figures.Served / Math.Max(1, figures.Offered):0.000}), write p99 {figures.Writes.Percentile(0.99)} ms, {figures.Shed} refused busy, {figures.Timeouts} timed out"));
             return figures;
         }
+        // A pace that falls short is measured once more before it counts as past saturation: a moment of the machine's
+        // other work (a build, a collection of the clients) can make one step fall short, and taken as saturation it
+        // lowers the load that the run then doubles. Noise only ever makes a step worse, so a pace kept up with once
+        // is one the server can keep up with.
+        async Task<Figures> MeasureAsync(double period)
+        {
+            var figures = await StepAsync(period, StepWarmup, StepWindow);
+            return KeptUp(figures) ? figures : await StepAsync(period, StepWarmup, StepWindow);
+        }
         // From the game's own pace up, each phase 40 % faster, until the server no longer keeps up; when it does not
         // keep up even with the first, each phase is slower until it does. The first phase also warms the server up.
         double? kept = null;
@@ -150,7 +159,7 @@ public static partial class ServerBenchmark
         var period = Period;
         for (var tries = 0; tries < 16 && period > 0.01; tries++)
         {
-            var figures = await StepAsync(period, StepWarmup, StepWindow);
+            var figures = await MeasureAsync(period);
             if (KeptUp(figures))
             {
                 (kept, atSaturation) = (period, figures);
@@ -164,7 +173,7 @@ public static partial class ServerBenchmark
         if (kept is { } last)
         {
             var between = last / Math.Sqrt(1.4);
-            var figures = await StepAsync(between, StepWarmup, StepWindow);
+            var figures = await MeasureAsync(between);
             if (KeptUp(figures))
                 (kept, atSaturation) = (between, figures);
         }
