@@ -53,6 +53,10 @@ public static partial class ServerBenchmark
             // gigabyte keeps them from being promoted, and marked again, at every collection. The servers it starts
             // keep their own settings.
             start.Environment[ClientsYoungGeneration] = "10000000";
+            // A socket's answer is read on the thread that polled it rather than queued behind every other stream's:
+            // past saturation the clients' work queue held each refusal's answer for milliseconds, while the refused
+            // requests behind it waited in the pools. Nothing of the clients blocks a thread.
+            start.Environment[ClientsInlineCompletions] = "1";
             if (Placement.Choose() is var (servers, own))
             {
                 start.Environment[Placement.ServerCpusVariable] = servers;
@@ -75,6 +79,8 @@ public static partial class ServerBenchmark
     /// </summary>
     /// <summary>The clients' young generation, in hexadecimal bytes, as the runtime reads it from its environment.</summary>
     const string ClientsYoungGeneration = "DOTNET_GCgen0size";
+    /// <summary>The runtime's switch that runs sockets' completions on the threads that poll them.</summary>
+    const string ClientsInlineCompletions = "DOTNET_SYSTEM_NET_SOCKETS_INLINE_COMPLETIONS";
 
     static string ClientsRuntimeConfig(string serverConfig)
     {
@@ -311,6 +317,7 @@ public static partial class ServerBenchmark
             request.Content.Headers.ContentType = JsonType;
             request.Headers.Authorization = client.Auth;
             HttpResponseMessage response;
+            var sent = Stopwatch.GetTimestamp();
             try
             {
                 // Its answer is read whole, so the connection is free again once it comes.
@@ -325,6 +332,7 @@ public static partial class ServerBenchmark
                 return;
             if (response.StatusCode == HttpStatusCode.ServiceUnavailable)
             {
+                figures.RefusalTurn.Add(Stopwatch.GetElapsedTime(sent).TotalMilliseconds);
                 Interlocked.Increment(ref figures.Shed);
                 var wait = BusyWait(attempt, response.Headers.RetryAfter?.Delta);
                 if (wait is { } pause && Stopwatch.GetElapsedTime(started) + pause < RequestDeadline)

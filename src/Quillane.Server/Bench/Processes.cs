@@ -39,6 +39,7 @@ public static partial class ServerBenchmark
             var port = FreePort();
             var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             start.Environment.Remove(ClientsYoungGeneration);
+            start.Environment.Remove(ClientsInlineCompletions);
             // The servers keep to cores of their own, away from the clients (see Placement).
             if (Environment.GetEnvironmentVariable(Placement.ServerCpusVariable) is { Length: > 0 } cpus)
                 OnCores(start, cpus);
@@ -238,7 +239,8 @@ public static partial class ServerBenchmark
                 + $"paused {pause:0.0} ms a second, threads {Process.GetCurrentProcess().Threads.Count}, send lag p50 {figures.SendLag.Percentile(0.5)} p99 {figures.SendLag.Percentile(0.99)} ms, "
                 + $"chat lines arrived {figures.Lines.Came} of {figures.Lines.Expected} expected, {figures.Lines.Twice} more than once, "
                 + $"{figures.Lines.OfGivenUp} arrivals of lines whose request was given up, "
-                + $"{figures.PoolWait.Count} requests waited for a connection, p50 {figures.PoolWait.Percentile(0.5)} p99 {figures.PoolWait.Percentile(0.99)} ms");
+                + $"{figures.PoolWait.Count} requests waited for a connection, p50 {figures.PoolWait.Percentile(0.5)} p99 {figures.PoolWait.Percentile(0.99)} ms, "
+                + $"a refusal held its connection p50 {figures.RefusalTurn.Percentile(0.5)} p99 {figures.RefusalTurn.Percentile(0.99)} ms");
         }
     }
 

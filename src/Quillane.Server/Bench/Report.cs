@@ -57,6 +57,8 @@ public static partial class ServerBenchmark
         public readonly Histogram SendLag = new();
         /// <summary>How long requests waited for a free connection of their share, as a proxy's queue would hold them.</summary>
         public readonly Histogram PoolWait = new();
+        /// <summary>How long a refused request held its connection, from its send to the refusal: what a refusal costs the pool.</summary>
+        public readonly Histogram RefusalTurn = new();
         public long Offered, Served, Errors;
         /// <summary>Requests that waited the whole deadline (10 s) or longer, and refusals of a busy server (503) on the way.</summary>
         public long Timeouts, Shed;
