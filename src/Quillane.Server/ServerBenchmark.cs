@@ -296,51 +296,23 @@ public static partial class ServerBenchmark
     static readonly MediaTypeHeaderValue JsonType = new("application/json") { CharSet = "utf-8" };
 
     /// <summary>
-    /// A request of a load: its body made as bytes, sent when its share of the connections has one free, its answer
-    /// read whole but looked into only when it is a refusal.
-    /// A busy server's refusal (503) is tried again as the game's client tries it: after the wait the answer asks for,
-    /// doubled at each further refusal and spread by chance, for as long as the request's deadline allows.
+    /// One try of a request of a load, on a turn of its share of the connections: its body made as bytes, its answer
+    /// read whole (so that the connection is free again once it comes) but looked into only when it is a refusal.
+    /// Null when it was served; a busy server's refusal (503) is given back to be tried again.
     /// </summary>
-    static async Task LoadAsync(Client client, Uri path, byte[] body, Figures figures, CancellationToken cancel)
+    static async Task<HttpResponseMessage?> AttemptAsync(Client client, Uri path, byte[] body, CancellationToken cancel)
     {
-        var started = Stopwatch.GetTimestamp();
-        var turns = client.Share.Turns;
-        for (var attempt = 0; ; attempt++)
+        var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new ByteArrayContent(body) };
+        request.Content.Headers.ContentType = JsonType;
+        request.Headers.Authorization = client.Auth;
+        var response = await client.Share.Http.SendAsync(request, cancel);
+        if (response.StatusCode == HttpStatusCode.ServiceUnavailable)
+            return response;
+        using (response)
+        using (request)
         {
-            if (!turns.Wait(0))
-            {
-                var waiting = Stopwatch.GetTimestamp();
-                await turns.WaitAsync(cancel);
-                figures.PoolWait.Add(Stopwatch.GetElapsedTime(waiting).TotalMilliseconds);
-            }
-            using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new ByteArrayContent(body) };
-            request.Content.Headers.ContentType = JsonType;
-            request.Headers.Authorization = client.Auth;
-            HttpResponseMessage response;
-            var sent = Stopwatch.GetTimestamp();
-            try
-            {
-                // Its answer is read whole, so the connection is free again once it comes.
-                response = await client.Share.Http.SendAsync(request, cancel);
-            }
-            finally
-            {
-                turns.Release();
-            }
-            using var answered = response;
             if (response.IsSuccessStatusCode)
-                return;
-            if (response.StatusCode == HttpStatusCode.ServiceUnavailable)
-            {
-                figures.RefusalTurn.Add(Stopwatch.GetElapsedTime(sent).TotalMilliseconds);
-                Interlocked.Increment(ref figures.Shed);
-                var wait = BusyWait(attempt, response.Headers.RetryAfter?.Delta);
-                if (wait is { } pause && Stopwatch.GetElapsedTime(started) + pause < RequestDeadline)
-                {
-                    await Task.Delay(pause, cancel);
-                    continue;
-                }
-            }
+                return null;
             throw new HttpRequestException($"{path}: {(int)response.StatusCode} {await response.Content.ReadAsStringAsync(cancel)}", null, response.StatusCode);
         }
     }

@@ -331,63 +331,7 @@ public static partial class ServerBenchmark
             var health = new Health(processes);
             current = phase;
             clock.Restart();
-            using var deadlines = new Deadlines(clock);
-            var inflight = 0;
-
-            async Task Timed(Histogram histogram, double at, Func<CancellationToken, Task> call)
-            {
-                Interlocked.Increment(ref inflight);
-                var counted = phase.InWindow(at);
-                if (counted)
-                    Interlocked.Increment(ref figures.Offered);
-                try
-                {
-                    await call(deadlines.For(at));
-                    var done = clock.Now;
-                    if (counted)
-                    {
-                        histogram.Add((done - at) * 1000);
-                        if (done - at >= RequestDeadline.TotalSeconds)
-                            Interlocked.Increment(ref figures.Timeouts);
-                    }
-                    if (phase.InWindow(done))
-                        Interlocked.Increment(ref figures.Served);
-                }
-                catch (Exception e)
-                {
-                    if (counted)
-                    {
-                        if (e is OperationCanceledException)
-                            Interlocked.Increment(ref figures.Timeouts);
-                        figures.Error(e);
-                    }
-                }
-                finally
-                {
-                    Interlocked.Decrement(ref inflight);
-                }
-            }
-
-            Task Chat(Client client, int index, double at, long score) =>
-                Timed(figures.Writes, at, async cancel =>
-                {
-                    var stamp = clock.Stamp(at);
-                    await side.ChatAsync(client, $"level {score} @{stamp}", figures, cancel);
-                    if (phase.InWindow(at))
-                        figures.Lines.Answered(stamp, Math.Min(TeamSize, clients - index / TeamSize * TeamSize));
-                });
-
-            void Send(Due due)
-            {
-                var client = crowd[due.Client];
-                _ = due.What switch
-                {
-                    Due.Push => Timed(figures.Writes, due.At, cancel => side.PushAsync(client, due.Score, figures, cancel)),
-                    Due.Chat => Chat(client, due.Client, due.At, due.Score),
-                    _ => Timed(figures.Reads, due.At, cancel => side.ReadAsync(client, figures, cancel)),
-                };
-            }
-
+            using var requests = new Requests(side, crowd, phase);
             // One thread of its own sends every request of the open schedule at its due time: it starts each request
             // itself (the request is written before it goes on) and never waits for an answer.
             Task OpenScheduleAsync()
@@ -402,7 +346,7 @@ public static partial class ServerBenchmark
                             SleepUntil(clock, due.At);
                             if (phase.InWindow(due.At))
                                 figures.SendLag.Add((clock.Now - due.At) * 1000);
-                            Send(due);
+                            requests.Send(due);
                         }
                         done.TrySetResult();
                     }
@@ -420,20 +364,16 @@ public static partial class ServerBenchmark
             {
                 var random = new Random(i);
                 var score = random.Next(1, 400);
-                var client = crowd[i];
                 for (var n = 0; clock.Now < end; n++)
                 {
                     score += random.Next(0, 3);
                     var at = clock.Now;
-                    if (n % 2 == 0)
-                        await Timed(figures.Writes, at, cancel => side.PushAsync(client, score, figures, cancel));
-                    else
-                        await Chat(client, i, at, score);
+                    await requests.Send(new Due(at, i, n % 2 == 0 ? Due.Push : Due.Chat, score), awaited: true);
                 }
             }
 
             await (closed ? Task.WhenAll(Enumerable.Range(0, clients).Select(ClosedClientAsync)) : OpenScheduleAsync());
-            for (var wait = 0; Volatile.Read(ref inflight) > 0 && wait < 300; wait++)
+            for (var wait = 0; requests.InFlight > 0 && wait < 300; wait++)
                 await Task.Delay(100);
             // The window's last chat lines are still on their way to their listeners.
             await Task.Delay(1000);

@@ -20,27 +20,15 @@ public static partial class ServerBenchmark
     /// <summary>One client of a load: its session, its team and the share of connections it sends on.</summary>
     sealed record Client(Share Share, AuthenticationHeaderValue Auth, string Team);
 
-    /// <summary>
-    /// A share of the connections to one instance, and a turn on one of them for each request. A request of a load
-    /// waits for its turn here, in order, before its message is made: waiting in the connection pool instead, every
-    /// one held its message, headers and timers there, and at twice the saturating load hundreds of thousands of them
-    /// were what the collector went through, stopping the benchmark for tenths of a second at a time.
-    /// </summary>
-    sealed class Share(HttpClient http, int connections)
-    {
-        public HttpClient Http { get; } = http;
-        public SemaphoreSlim Turns { get; } = new(connections, connections);
-    }
-
     /// <summary>One side of a run: our server or the bare one, reached by the same clients in the same way.</summary>
     abstract class Side
     {
         public abstract string Command { get; }
         public abstract Task<string> SignUpAsync(HttpClient http, int client, Func<Task<string>> team);
         public abstract Task<string> TeamAsync(HttpClient http, string leaderToken, int team);
-        public abstract Task PushAsync(Client client, long score, Figures figures, CancellationToken cancel);
-        public abstract Task ChatAsync(Client client, string message, Figures figures, CancellationToken cancel);
-        public abstract Task ReadAsync(Client client, Figures figures, CancellationToken cancel);
+        public abstract Task<HttpResponseMessage?> PushAsync(Client client, long score, CancellationToken cancel);
+        public abstract Task<HttpResponseMessage?> ChatAsync(Client client, string message, CancellationToken cancel);
+        public abstract Task<HttpResponseMessage?> ReadAsync(Client client, CancellationToken cancel);
         public abstract string ListenPath(string team);
         /// <summary>A fresh account of what one listener's stream has shown.</summary>
         public abstract Tally Listener();
@@ -103,13 +91,13 @@ public static partial class ServerBenchmark
         static readonly Uri Rank = new("v1/functions/getRank", UriKind.Relative);
         static readonly byte[] RankBody = Encoding.UTF8.GetBytes($"{{\"data\":{{\"leaderboardId\":{Quote(BoardSettings.PlayerBoardId)},\"filtered\":false}}}}");
 
-        public override Task PushAsync(Client client, long score, Figures figures, CancellationToken cancel) =>
-            LoadAsync(client, Push, Encoding.UTF8.GetBytes($"{{\"data\":{{\"leaderboardId\":{Quote(BoardSettings.PlayerBoardId)},\"value\":{score}}}}}"), figures, cancel);
+        public override Task<HttpResponseMessage?> PushAsync(Client client, long score, CancellationToken cancel) =>
+            AttemptAsync(client, Push, Encoding.UTF8.GetBytes($"{{\"data\":{{\"leaderboardId\":{Quote(BoardSettings.PlayerBoardId)},\"value\":{score}}}}}"), cancel);
 
-        public override Task ChatAsync(Client client, string message, Figures figures, CancellationToken cancel) =>
-            LoadAsync(client, Add, Encoding.UTF8.GetBytes($"{{\"collection\":\"UserChat\",\"data\":{{\"channel\":{Quote(client.Team)},\"message\":{Quote(message)},\"typeChat\":\"normal\"}}}}"), figures, cancel);
+        public override Task<HttpResponseMessage?> ChatAsync(Client client, string message, CancellationToken cancel) =>
+            AttemptAsync(client, Add, Encoding.UTF8.GetBytes($"{{\"collection\":\"UserChat\",\"data\":{{\"channel\":{Quote(client.Team)},\"message\":{Quote(message)},\"typeChat\":\"normal\"}}}}"), cancel);
 
-        public override Task ReadAsync(Client client, Figures figures, CancellationToken cancel) => LoadAsync(client, Rank, RankBody, figures, cancel);
+        public override Task<HttpResponseMessage?> ReadAsync(Client client, CancellationToken cancel) => AttemptAsync(client, Rank, RankBody, cancel);
 
         public override string ListenPath(string team)
         {
@@ -215,13 +203,13 @@ public static partial class ServerBenchmark
         static readonly Uri Read = new("bare/read", UriKind.Relative);
         static readonly byte[] Empty = "{}"u8.ToArray();
 
-        public override Task PushAsync(Client client, long score, Figures figures, CancellationToken cancel) =>
-            LoadAsync(client, Score, Encoding.UTF8.GetBytes($"{{\"value\":{score}}}"), figures, cancel);
+        public override Task<HttpResponseMessage?> PushAsync(Client client, long score, CancellationToken cancel) =>
+            AttemptAsync(client, Score, Encoding.UTF8.GetBytes($"{{\"value\":{score}}}"), cancel);
 
-        public override Task ChatAsync(Client client, string message, Figures figures, CancellationToken cancel) =>
-            LoadAsync(client, Chat, Encoding.UTF8.GetBytes($"{{\"message\":{Quote(message)}}}"), figures, cancel);
+        public override Task<HttpResponseMessage?> ChatAsync(Client client, string message, CancellationToken cancel) =>
+            AttemptAsync(client, Chat, Encoding.UTF8.GetBytes($"{{\"message\":{Quote(message)}}}"), cancel);
 
-        public override Task ReadAsync(Client client, Figures figures, CancellationToken cancel) => LoadAsync(client, Read, Empty, figures, cancel);
+        public override Task<HttpResponseMessage?> ReadAsync(Client client, CancellationToken cancel) => AttemptAsync(client, Read, Empty, cancel);
 
         public override string ListenPath(string team) => "bare/listen";
 
