@@ -146,7 +146,7 @@ public static partial class ServerBenchmark
     }
 
     /// <summary>One request of an open schedule: which client sends what, and when it is due.</summary>
-    readonly record struct Due(double At, int Client, byte What, long Score)
+    internal readonly record struct Due(double At, int Client, byte What, long Score)
     {
         public const byte Push = 0, Chat = 1, Read = 2;
     }

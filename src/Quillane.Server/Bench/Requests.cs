@@ -11,12 +11,12 @@ public static partial class ServerBenchmark
     /// requests wait at once, and as tasks (each with its message, its state and its wait) they were what the
     /// clients' collector went through, stopping every thread of the benchmark for a tenth of each second.
     /// </summary>
-    readonly record struct Pending(Due Due, int Attempt, long Started, long Queued, TaskCompletionSource? Done);
+    internal readonly record struct Pending(Due Due, int Attempt, long Started, long Queued, TaskCompletionSource? Done);
 
     /// <summary>
     /// A share of the connections to one instance and the requests waiting, in order, for a turn on one of them.
     /// </summary>
-    sealed class Share(HttpClient http, int connections)
+    internal sealed class Share(HttpClient http, int connections)
     {
         readonly Queue<Pending> waiting = new();
         int free = connections;
