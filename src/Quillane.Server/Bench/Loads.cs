@@ -202,34 +202,6 @@ public static partial class ServerBenchmark
     [DllImport("libc", EntryPoint = "nanosleep")]
     static extern int NanoSleep(ref TimeSpec wanted, IntPtr left);
 
-    /// <summary>
-    /// The clients' deadlines: a request is given up <see cref="RequestDeadline"/> after it was due, and every request
-    /// due within the same hundredth of a second shares one token for it. With a timer of its own for each request,
-    /// twice the saturating load kept hundreds of thousands of timers alive in the pools and the retries' waits, each
-    /// a few objects more for the collector and an entry for the timer queue to go through.
-    /// </summary>
-    sealed class Deadlines(LoadClock clock) : IDisposable
-    {
-        const double Slot = 0.01;
-        readonly ConcurrentDictionary<long, CancellationTokenSource> slots = new();
-
-        /// <summary>A token cancelled at the deadline of a request due at <paramref name="at"/>, within a hundredth of a second after it.</summary>
-        public CancellationToken For(double at) => slots.GetOrAdd((long)Math.Ceiling(at / Slot), Start).Token;
-
-        CancellationTokenSource Start(long slot)
-        {
-            var source = new CancellationTokenSource();
-            source.CancelAfter(TimeSpan.FromSeconds(Math.Max(0, slot * Slot + RequestDeadline.TotalSeconds - clock.Now)));
-            return source;
-        }
-
-        public void Dispose()
-        {
-            foreach (var source in slots.Values)
-                source.Dispose();
-        }
-    }
-
     /// <summary>One phase of a load: its own clock, its window after a warm-up, and what was measured in it.</summary>
     sealed class Phase(double warmup, double window)
     {
