@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillane.Engine.Rendering;
 
 namespace Quillane.Desktop.Rendering;
 
@@ -11,6 +12,12 @@ public static class CoarseMesh
 {
     /// <summary>Cells along the longest side of the bounds.</summary>
     public const int DefaultCells = 7;
+
+    /// <summary>
+    /// The coarse copy of a mesh's body. Markings printed flat on it would add triangles to the shadow pass
+    /// but nothing to the shadow.
+    /// </summary>
+    public static (Vector3[] Positions, uint[] Indices) Of(Mesh mesh) => Simplify(mesh.BodyPositions, mesh.BodyIndices);
 
     public static (Vector3[] Positions, uint[] Indices) Simplify(ReadOnlySpan<Vector3> positions, ReadOnlySpan<int> indices, int cells = DefaultCells)
     {

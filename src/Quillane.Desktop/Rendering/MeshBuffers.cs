@@ -94,7 +94,7 @@ internal sealed class MeshBuffers : IDisposable
 
     private static unsafe Caster UploadCaster(GL gl, Mesh mesh)
     {
-        var (positions, indices) = CoarseMesh.Simplify(mesh.Positions, mesh.Indices);
+        var (positions, indices) = CoarseMesh.Of(mesh);
         var vao = gl.GenVertexArray();
         gl.BindVertexArray(vao);
         var vbo = gl.GenBuffer();

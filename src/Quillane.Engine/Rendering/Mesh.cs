@@ -8,12 +8,27 @@ namespace Quillane.Engine.Rendering;
 /// </summary>
 public sealed class Mesh
 {
-    public Mesh(string name, Vector3[] positions, Vector3[] normals, Color[] colors, int[] indices)
+    /// <param name="body">
+    /// How many of the leading vertices and indices make the body, by default all of them. The rest are
+    /// markings printed flat on its surface (the letters on a block): they draw with the body, but lying on
+    /// it they cast no shadow of their own, so the shadow is made from the body alone.
+    /// </param>
+    public Mesh(string name, Vector3[] positions, Vector3[] normals, Color[] colors, int[] indices, (int Vertices, int Indices)? body = null)
     {
         if (normals.Length != positions.Length || colors.Length != positions.Length)
             throw new ArgumentException("Every vertex needs a position, a normal and a colour.");
         if (indices.Length % 3 != 0)
             throw new ArgumentException("Indices must come in triangles.");
+        var (bodyVertices, bodyIndices) = body ?? (positions.Length, indices.Length);
+        if (bodyVertices < 0 || bodyVertices > positions.Length || bodyIndices < 0 || bodyIndices > indices.Length || bodyIndices % 3 != 0)
+            throw new ArgumentException("The body must be whole triangles within the mesh.");
+        for (var i = 0; i < bodyIndices; i++)
+        {
+            if (indices[i] >= bodyVertices)
+                throw new ArgumentException("The body's triangles must use the body's own vertices.");
+        }
+        BodyVertexCount = bodyVertices;
+        BodyIndexCount = bodyIndices;
         Name = name;
         Positions = positions;
         Normals = normals;
@@ -29,6 +44,11 @@ public sealed class Mesh
     public int[] Indices { get; }
     public BoundingBox Bounds { get; }
     public int TriangleCount => Indices.Length / 3;
+    public int BodyVertexCount { get; }
+    public int BodyIndexCount { get; }
+    public int BodyTriangleCount => BodyIndexCount / 3;
+    public ReadOnlySpan<Vector3> BodyPositions => Positions.AsSpan(0, BodyVertexCount);
+    public ReadOnlySpan<int> BodyIndices => Indices.AsSpan(0, BodyIndexCount);
 
     /// <summary>Set by the renderer: whatever handle it keeps for the uploaded copy.</summary>
     public object? GpuHandle { get; set; }

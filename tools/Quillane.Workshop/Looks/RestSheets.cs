@@ -153,7 +153,7 @@ internal static class RestSheets
     {
         var positions = mesh.Positions.Select(p => Vector3.Transform(p - centre, rotation)).ToArray();
         var normals = mesh.Normals.Select(n => Vector3.Transform(n, rotation)).ToArray();
-        return new Mesh(mesh.Name, positions, normals, mesh.Colors, mesh.Indices);
+        return new Mesh(mesh.Name, positions, normals, mesh.Colors, mesh.Indices, (mesh.BodyVertexCount, mesh.BodyIndexCount));
     }
 
     /// <summary>

@@ -64,6 +64,20 @@ public static class Model
         var centre = bounds.Center;
         for (var i = 0; i < positions.Length; i++)
             positions[i] = (positions[i] - centre) * scale;
-        return new Mesh(name, positions, [.. all.Normals], [.. all.Colors], [.. all.Indices]);
+        // The body's vertices and triangles first, then the printed ones, so the body is the mesh's leading part.
+        var order = Enumerable.Range(0, positions.Length).OrderBy(i => all.Printed[i]).ToArray();
+        var at = new int[order.Length];
+        for (var i = 0; i < order.Length; i++)
+            at[order[i]] = i;
+        var body = new List<int>(all.Indices.Count);
+        var prints = new List<int>();
+        for (var t = 0; t < all.Indices.Count; t += 3)
+        {
+            var (a, b, c) = (all.Indices[t], all.Indices[t + 1], all.Indices[t + 2]);
+            var into = all.Printed[a] && all.Printed[b] && all.Printed[c] ? prints : body;
+            into.AddRange([at[a], at[b], at[c]]);
+        }
+        return new Mesh(name, [.. order.Select(i => positions[i])], [.. order.Select(i => all.Normals[i])], [.. order.Select(i => all.Colors[i])],
+            [.. body, .. prints], (all.Printed.Count(p => !p), body.Count));
     }
 }

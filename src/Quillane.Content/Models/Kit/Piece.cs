@@ -14,6 +14,9 @@ public sealed class Piece
     internal readonly List<Color> Colors = [];
     internal readonly List<int> Indices = [];
 
+    /// <summary>Per vertex: part of a marking printed on the surface rather than of the body (<see cref="AsPrint"/>).</summary>
+    internal readonly List<bool> Printed = [];
+
     public int TriangleCount => Indices.Count / 3;
 
     internal int AddVertex(Vector3 p)
@@ -21,6 +24,7 @@ public sealed class Piece
         Positions.Add(p);
         Normals.Add(Vector3.UnitY);
         Colors.Add(Color.White);
+        Printed.Add(false);
         return Positions.Count - 1;
     }
 
@@ -94,6 +98,7 @@ public sealed class Piece
             Positions.AddRange(o.Positions);
             Normals.AddRange(o.Normals);
             Colors.AddRange(o.Colors);
+            Printed.AddRange(o.Printed);
             foreach (var i in o.Indices)
                 Indices.Add(start + i);
         }
@@ -101,6 +106,17 @@ public sealed class Piece
     }
 
     public Piece Copy() => new Piece().With(this);
+
+    /// <summary>
+    /// Marks the piece as printed flat on the surface below it, like lettering: drawn as before, but left out
+    /// of the body that casts the shadow, since it adds triangles there and no shape.
+    /// </summary>
+    public Piece AsPrint()
+    {
+        for (var i = 0; i < Printed.Count; i++)
+            Printed[i] = true;
+        return this;
+    }
 
     /// <summary>The piece repeated <paramref name="count"/> times around the y axis, evenly spaced.</summary>
     public Piece Around(int count, float startDegrees = 0)

@@ -333,6 +333,37 @@ public static class Shapes
     }
 
     /// <summary>
+    /// A flat patch of an outline in the x-y plane facing -z, fanned from its centroid (so star-shaped around
+    /// it): paint laid on a face, under lettering or as a label.
+    /// </summary>
+    public static Piece Flat(Vector2[] outline, Paint paint)
+    {
+        var piece = new Piece();
+        var centre = Vector2.Zero;
+        foreach (var p in outline)
+            centre += p;
+        centre /= outline.Length;
+        var middle = piece.AddVertex(new Vector3(centre, 0));
+        foreach (var p in outline)
+            piece.AddVertex(new Vector3(p, 0));
+        var area = 0f;
+        for (var i = 0; i < outline.Length; i++)
+            area += outline[i].X * outline[(i + 1) % outline.Length].Y - outline[(i + 1) % outline.Length].X * outline[i].Y;
+        for (var i = 0; i < outline.Length; i++)
+        {
+            int a = middle + 1 + i, b = middle + 1 + (i + 1) % outline.Length;
+            // Facing -z, seen from there: the turn that looks anticlockwise from -z runs clockwise in x-y.
+            if (area > 0)
+                piece.AddTriangle(middle, b, a);
+            else
+                piece.AddTriangle(middle, a, b);
+        }
+        for (var i = 0; i < piece.Normals.Count; i++)
+            piece.Normals[i] = -Vector3.UnitZ;
+        return piece.Paint(paint);
+    }
+
+    /// <summary>
     /// Copies of a small piece set on the surface of <paramref name="surface"/> at up to <paramref name="count"/>
     /// of its vertices where <paramref name="where"/> holds, each stood along the surface normal: seeds, spots, sprinkles.
     /// </summary>

@@ -75,22 +75,28 @@ public static class Home
         k.Add("RollingPin", p => [Cylinder(0.3f, 1.3f, p, 0.1f, 18).Turn(0, 0, 90).Move(0.65f, 0, 0), Cylinder(0.1f, 0.3f, "#E8283A", 0.04f, 10).Turn(0, 0, 90).Move(0.95f, 0, 0),
             Cylinder(0.1f, 0.3f, "#E8283A", 0.04f, 10).Turn(0, 0, 90).Move(-0.65f, 0, 0), Ball(0.14f, "#E8283A", 10).Move(1.0f, 0, 0), Ball(0.14f, "#E8283A", 10).Move(-1.0f, 0, 0)],
             "#F0C080", OtherShape, Kitchen, Baking);
-        // A toaster stands, its toast up in the slots: lying on its side, a box under a brown lid was a jar or
-        // an eraser.
-        k.Add("Toaster", p => [RoundBox(1.2f, 0.9f, 0.8f, 0.25f, p), .. new[] { -0.2f, 0.2f }.SelectMany(z => new[]
-            {
-                RoundBox(0.8f, 0.75f, 0.14f, 0.14f, "#F0B060").Move(0, 0.62f, z).PaintBy((q, c) => q.Y > 0.9f || MathF.Abs(q.X) > 0.33f ? Color.Hex("#A0622A") : c),
-                RoundBox(0.9f, 0.06f, 0.18f, 0.03f, Dark).Move(0, 0.45f, z),
-            }), RoundBox(0.1f, 0.3f, 0.1f, 0.05f, Dark).Move(0.62f, 0.1f, 0),
+        // A toaster lies on its back, its face with the lever and dial up and two slices of bread standing out
+        // of the slots above it. Standing, its slots seen from above made a red one a ladybug or a backpack and
+        // a pale one a spool of thread; on its side, square brown toast over the box read as a jar's lid.
+        k.Add("Toaster", p =>
+        {
+            // Slices of bread standing well out, pale crumb inside a golden crust under a domed top, the back one
+            // higher: browner toast, lower in the slots, made a chocolate bar in its wrapper or letters in a mailbox.
+            Vector2[] slice = Outlines.Polygon(-0.36f, -0.4f, 0.36f, -0.4f, 0.36f, 0.08f, 0.44f, 0.2f, 0.44f, 0.32f, 0.32f, 0.42f, 0.14f, 0.4f, 0, 0.36f,
+                -0.14f, 0.4f, -0.32f, 0.42f, -0.44f, 0.32f, -0.44f, 0.2f, -0.36f, 0.08f);
+            Piece Toast(float x, float y, float z) => new Piece().With(Puffy(slice, 0.12f, "#C07A34", 0.2f, 20, 2, 1),
+                Puffy(slice, 0.15f, "#FBE2A8", 0.2f, 20, 2, 1).Scale(0.84f, 0.84f, 1).Move(0, -0.02f, 0)).Move(x, y, z);
+            return [RoundBox(1.2f, 0.9f, 0.8f, 0.25f, p), Toast(-0.06f, 0.7f, -0.2f), Toast(0.06f, 0.8f, 0.2f),
+                .. new[] { -0.2f, 0.2f }.Select(z => RoundBox(0.9f, 0.06f, 0.18f, 0.03f, Dark).Move(0, 0.45f, z)), RoundBox(0.1f, 0.3f, 0.1f, 0.05f, Dark).Move(0.62f, 0.1f, 0),
             // A lever in its slot and a silver browning dial on both broad faces, so a toaster tipped onto one is
             // an appliance still: with a bare face under the toast it was a suitcase with its handle.
             .. new[] { 1f, -1f }.SelectMany(z => new[]
             {
                 RoundBox(0.06f, 0.5f, 0.04f, 0.02f, Dark).Move(0.32f, -0.02f, 0.4f * z),
-                RoundBox(0.24f, 0.11f, 0.16f, 0.05f, Dark).Move(0.32f, 0.16f, 0.44f * z),
+                RoundBox(0.24f, 0.11f, 0.16f, 0.05f, "#E4E6EE").Move(0.32f, 0.16f, 0.44f * z),
                 Cylinder(0.1f, 0.08f, "#E4E6EE", 0.03f, 10).Turn(90).Move(-0.32f, -0.12f, z > 0 ? 0.38f : -0.46f),
-            }), RoundBox(0.3f, 0.08f, 0.12f, 0.04f, Dark).Move(0.35f, -0.47f, -0.25f), RoundBox(0.3f, 0.08f, 0.12f, 0.04f, Dark).Move(-0.35f, -0.47f, 0.25f)],
-            "#5AC8E8", Cube, Kitchen, Household, Breakfast).LiesOn(-Vector3.UnitY);
+            }), RoundBox(0.3f, 0.08f, 0.12f, 0.04f, Dark).Move(0.35f, -0.47f, -0.25f), RoundBox(0.3f, 0.08f, 0.12f, 0.04f, Dark).Move(-0.35f, -0.47f, 0.25f)];
+        }, "#5AC8E8", Cube, Kitchen, Household, Breakfast).LiesOn(Vector3.UnitZ);
         // An open pot brimming with honey that wells up over its rim and runs down its sides in drips, a
         // dipper laid across it and a bee on the honey: a white cloth tied over the top read as a cake's icing,
         // a lampshade or, from behind, a clock's face.

@@ -195,12 +195,20 @@ public static class Sports
         // grey under the board's light, so a dark puck is painted black.
         // Flat, it is a disc however its streaks are drawn: sliding behind them it was a ball. So it skids up on its
         // front edge, its back raised over the streaks, and shows its thick rim as a lighter band of rubber: a
-        // short, fat cylinder, which neither a ball nor a button is.
+        // short, fat cylinder, which neither a ball nor a button is. A blue one skidding so still read as a
+        // frisbee, so each face says PUCK in big white letters, as a real puck carries its print.
         k.Add("HockeyPuck", p =>
         {
             var face = p.Lightness < 0.3f ? Paint.Of("#17171D", "#0C0C10") : p;
-            var rim = p.Lightness < 0.3f ? Color.Hex("#4A4A58") : face.Darker(0.3f).Main;
-            return [Cylinder(0.68f, 0.44f, face, 0.05f, 30).PaintBy((q, c) => q.Y > 0.04f && q.Y < 0.4f ? rim : c).Move(0, -0.22f, 0).Turn(-35).Move(0, 0.57f, 0),
+            var rim = p.Lightness < 0.3f ? Color.Hex("#4A4A58") : face.Lighter(0.45f).Main;
+            (float X, float Y)[][] word = [[(0, 0), (0, 0.26f), (0.12f, 0.26f), (0.17f, 0.22f), (0.17f, 0.17f), (0.12f, 0.13f), (0, 0.13f)],
+                [(0.23f, 0.26f), (0.23f, 0.05f), (0.27f, 0), (0.36f, 0), (0.4f, 0.05f), (0.4f, 0.26f)],
+                [(0.63f, 0.22f), (0.59f, 0.26f), (0.5f, 0.26f), (0.46f, 0.22f), (0.46f, 0.04f), (0.5f, 0), (0.59f, 0), (0.63f, 0.04f)],
+                [(0.69f, 0), (0.69f, 0.26f)], [(0.86f, 0.26f), (0.69f, 0.11f)], [(0.74f, 0.14f), (0.86f, 0)]];
+            // The word on both faces, turned face up: strokes face -z, so each is drawn mirrored to read from above.
+            Piece Word() => Strokes([.. word.Select(line => line.Select(q => new Vector2(1.3f * (0.43f - q.X), 1.3f * (q.Y - 0.13f))).ToArray())], 0.09f, "#FFFFFF").AsPrint();
+            return [new Piece().With(Cylinder(0.68f, 0.44f, face, 0.05f, 30).PaintBy((q, c) => q.Y > 0.04f && q.Y < 0.4f ? rim : c),
+                Word().Turn(90).Move(0, 0.445f, 0), Word().Turn(-90).Move(0, -0.005f, 0)).Move(0, -0.22f, 0).Turn(-35).Move(0, 0.57f, 0),
                 .. new[] { -0.45f, 0f, 0.45f }.Select(x => Tube([new(x, 0.05f, 0.85f + MathF.Abs(x) * 0.2f), new(x, 0.05f, 1.5f - MathF.Abs(x) * 0.5f)], 0.06f, "#F4F8FF", 5))];
         },
             "#2A2A34", OtherShape, Sport).In(DragObjColor.OtherColor);

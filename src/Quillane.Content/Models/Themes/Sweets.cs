@@ -232,8 +232,11 @@ public static class Sweets
             // The straw stands short out of the cream: a long one bent over read as an ice lolly's stick.
             Tube([new(0.2f, 1.1f, 0.05f), new(0.3f, 1.72f, 0.05f), new(0.36f, 1.84f, 0.05f), new(0.56f, 1.9f, 0.05f)], 0.1f, "#FFFFFF", 6)
                 .PaintBy((q, c) => MathF.Sin((q.X + q.Y) * 26) > 0 ? Color.Hex("#E8283A") : c)], "#FF9AC8", OtherShape, Drink, Food).Leaning(0f, -45f);
-        k.Add("Bottle", p => [SmoothLathe(p, [(0, 0), (0.42f, 0), (0.45f, 0.7f), (0.2f, 1.1f), (0.16f, 1.35f), (0, 1.35f)], 16), Cylinder(0.2f, 0.2f, "#FFFFFF", 0.05f, 10).Move(0, 1.3f, 0),
-            Cylinder(0.46f, 0.35f, "#FFFFFF", 0.02f, 16).Move(0, 0.25f, 0).PaintBy((q, c) => MathF.Abs(q.Y - 0.42f) < 0.06f ? Color.Hex("#E8283A") : c)], "#3AC8F0", OtherShape, Drink).Leaning(0f, -65f);
+        // A straight body under a short shoulder, a broad white label round its middle and a cap on a thin
+        // neck: a body tapering smoothly up to a white cap, banded in red, read as a blue bowling pin.
+        k.Add("Bottle", p => [Lathe(p, [(0, 0), (0.36f, 0), (0.42f, 0.05f), (0.42f, 0.95f), (0.38f, 1.05f), (0.2f, 1.25f), (0.15f, 1.32f), (0.15f, 1.5f), (0, 1.5f)], 18),
+            Cylinder(0.435f, 0.5f, "#FFFFFF", 0.01f, 18).Move(0, 0.25f, 0),
+            Cylinder(0.19f, 0.22f, "#FFFFFF", 0.04f, 12).Move(0, 1.42f, 0), Torus(0.16f, 0.035f, p.Darker(0.2f), 12, 4).Move(0, 1.3f, 0)], "#3AC8F0", OtherShape, Drink).Leaning(0f, -65f);
         k.Again("ChocoCupcake", "Cupcake", "#8A4A24");
         k.Again("MintIceCream", "IceCream", "#8AF0C0");
         k.Again("BlueLollipop", "Lollipop", "#3A8AFF");

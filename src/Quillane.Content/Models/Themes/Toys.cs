@@ -106,21 +106,26 @@ public static class Toys
             Ball(0.12f, "#E8283A", 8).Scale(1.3f, 1, 0.6f).Move(0.15f, 0.95f, -0.4f).Mirrored(), Ball(0.06f, "#C81828", 6).Move(0, 0.95f, -0.45f),
             Ball(0.18f, p, 10).Move(-0.55f, 0.7f, -0.1f), Ball(0.18f, p, 10).Move(0.55f, 0.7f, -0.1f), Ball(0.2f, p, 10).Move(-0.3f, 0.05f, -0.2f), Ball(0.2f, p, 10).Move(0.3f, 0.05f, -0.2f),
             Ball(0.11f, p.Lighter(0.35f), 6).Scale(1, 1, 0.4f).Move(0.3f, 0.03f, -0.39f).Mirrored()], "#B87A3A", OtherShape, Toy, Gift);
-        // A wooden toy block: plain wood at its rounded edges and corners, and on every face a raised panel in
-        // the block's colour carrying a white shape, so no face lies up blank. A cube coloured to its edges,
-        // the shapes reaching them, read as a gift box under its ribbon or as dice.
+        // A wooden alphabet block: plain wood at its rounded edges and corners, each face painted in the block's
+        // colour and printed with a big white letter, so no face lies up blank. A star, a heart or a circle on
+        // a red panel read from above as a gift box's tag, and a cube coloured to its edges as dice. Colour and
+        // letters are printed flat, not raised panels, so the block's shadow is cast by a plain cube.
         k.Add("Block", p =>
         {
-            var panel = RoundBox(0.9f, 0.9f, 0.1f, 0.08f, p, 2);
-            Piece Face(Piece shape) => new Piece().With(panel.Copy(), shape.Move(0, 0, -0.06f)).Move(0, 0, -0.58f);
             var white = Paint.Of("#FFFFFF", "#E8ECF4");
+            // Seen from in front of a face the strokes' +x runs to the viewer's left, so each letter is drawn mirrored.
+            Piece Face(params (float X, float Y)[][] letter) => new Piece().With(Flat(Outlines.RoundRect(0.86f, 0.86f, 0.1f, 2), p).Move(0, 0, -0.606f),
+                Strokes([.. letter.Select(line => line.Select(q => new Vector2(-q.X, q.Y)).ToArray())], 0.12f, white).Move(0, 0, -0.614f)).AsPrint();
+            (float, float)[] Arc(float cx, float cy, float r, float from, float to, int n) =>
+                [.. Enumerable.Range(0, n + 1).Select(i => { var a = (from + (to - from) * i / n) * MathF.PI / 180; return (cx + r * MathF.Cos(a), cy + r * MathF.Sin(a)); })];
             return [RoundBox(1.2f, 1.2f, 1.2f, 0.2f, Paint.Of("#F4D8A8", "#C89A60")),
-                Face(Puffy(Outlines.Star(5, 0.34f, 0.15f), 0.06f, white, 0.2f, 16, 2, 1)),
-                Face(Puffy(Outlines.Heart(), 0.06f, white, 0.2f, 16, 2, 1).Scale(0.3f)).Turn(0, 180),
-                Face(Ball(0.26f, white, 10).Scale(1, 1, 0.15f)).Turn(0, 90),
-                Face(Puffy(Outlines.Polygon(0, 0.34f, -0.32f, -0.26f, 0.32f, -0.26f), 0.06f, white, 0.2f, 12, 2, 1)).Turn(0, -90),
-                Face(RoundBox(0.42f, 0.42f, 0.05f, 0.03f, white, 2)).Turn(90),
-                Face(Puffy(Outlines.Polygon(0, 0.3f, -0.3f, 0, 0, -0.3f, 0.3f, 0), 0.06f, white, 0.2f, 12, 2, 1)).Turn(-90)];
+                Face([(-0.26f, -0.3f), (0, 0.3f), (0.26f, -0.3f)], [(-0.14f, -0.06f), (0.14f, -0.06f)]),
+                Face([(-0.2f, -0.3f), (-0.2f, 0.3f)], [(-0.2f, 0.3f), .. Arc(0.02f, 0.16f, 0.14f, 90, -90, 6), (-0.2f, 0.02f)],
+                    [(-0.2f, 0.02f), .. Arc(0.04f, -0.14f, 0.16f, 90, -90, 6), (-0.2f, -0.3f)]).Turn(0, 180),
+                Face(Arc(0, 0, 0.28f, 45, 315, 12)).Turn(0, 90),
+                Face([(-0.2f, -0.3f), (-0.2f, 0.3f)], [(-0.2f, 0.3f), .. Arc(-0.02f, 0, 0.24f, 90, -90, 10), (-0.2f, -0.3f)]).Turn(0, -90),
+                Face([(0.22f, 0.3f), (-0.2f, 0.3f), (-0.2f, -0.3f), (0.22f, -0.3f)], [(-0.2f, 0), (0.14f, 0)]).Turn(90),
+                Face([(-0.24f, -0.3f), (-0.24f, 0.3f)], [(0.22f, 0.3f), (-0.2f, -0.02f)], [(-0.1f, 0.06f), (0.24f, -0.3f)]).Turn(-90)];
         }, "#3AB0FF", Cube, Toy);
         // Pips on all six faces, one to six, so no face lies up blank.
         k.Add("Dice", p =>
