@@ -154,9 +154,8 @@ public static class SeaLife
         // at the tail read as a blimp, and a stubby egg of a hull with its propeller as a helicopter.
         k.Add("Submarine", p => [Blob(1.25f, 0.5f, 0.5f, p, 16).Warp(Blunt).Warp(q => q with { Y = MathF.Max(q.Y, -0.32f) }), RoundBox(0.8f, 0.8f, 0.42f, 0.16f, p.Darker(0.12f)).Move(-0.05f, 0.75f, 0),
             RoundBox(0.2f, 0.05f, 0.8f, 0.02f, p.Darker(0.12f), 2).Move(-0.05f, 0.86f, 0), Cylinder(0.14f, 0.06f, "#7A8090", 0.02f, 10).Move(-0.15f, 1.11f, 0),
-            // A tall rudder swept back over the tail, a second fin behind the tower, as a toy submarine has, and no
-            // periscope: a grey pipe bent over the tower of a red hull read as a fire extinguisher's hose.
-            Puffy(Outlines.Polygon(0.62f, 0.3f, 1.22f, 0.12f, 1.3f, 0.78f, 1.06f, 0.78f), 0.1f, p.Darker(0.12f), 0.3f, 12, 2, 1),
+            // No periscope: a grey pipe bent over the tower of a red hull read as a fire extinguisher's hose. No
+            // rudder either: a fin over the tail made it an airplane or a rocket.
             .. new[] { -0.6f, -0.2f, 0.2f, 0.6f }.SelectMany(x => new[] { -1f, 1f }.SelectMany(side => new[]
             {
                 // Pale sky-blue glass in a grey steel rim: white rims round dark glass showed only as a row of
