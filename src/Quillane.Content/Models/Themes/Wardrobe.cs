@@ -91,12 +91,16 @@ public static class Wardrobe
         k.Add("Sock", p => [new Piece().With(Tube([new(0, 1.3f, 0), new(0, 0.35f, 0), new(0.1f, 0.05f, -0.1f), new(0.35f, 0, -0.5f), new(0.4f, 0, -0.85f)], 0.3f, p, 12)
                 .PaintBy((q, c) => q.Y > 0.6f && MathF.Sin(q.Y * 14) > 0.2f ? Color.Hex("#FFFFFF") : q.Z < -0.7f ? Color.Hex("#FFFFFF") : c),
             Torus(0.3f, 0.07f, Trim, 16, 6).Move(0, 1.3f, 0)).Turn(0, -70)], "#8A4AD8", OtherShape, Clothes, Christmas);
-        // A pair of tall boots in profile, as a pair of rain boots is drawn: a single boot on its side, a leg
-        // and a foot at right angles, read as a hair dryer again and again, however its sole, heel and toe were
-        // drawn. The pair lies apart, the far boot leaning forward a long step ahead of the near one, so each
-        // shows its own leg and foot: two legs side by side read as binoculars, or with their white soles as
-        // two mugs of beer, and splayed in a V from touching feet as trousers or socks.
-        k.Add("RainBoot", p => Sideways(-80, [RainBoot(p), RainBoot(p).Turn(-35).Move(0.6f, 0.3f, -1.85f)]), "#FFD21E", OtherShape, Clothes).LiesOn(Vector3.UnitZ);
+        // A pair of tall boots side by side in profile, the far one a step ahead, as a pair of rain boots is
+        // drawn: a single boot on its side, a leg and a foot at right angles, read as a hair dryer again and
+        // again, however its sole, heel and toe were drawn. Standing, a pair read as binoculars from above; on
+        // its side it shows two legs and two toes.
+        // A red pair lies apart, the far boot leaning forward a long step ahead of the near one, so each shows
+        // its own leg and foot: two red legs side by side read as binoculars, however their feet were drawn, and
+        // splayed in a V from touching feet as trousers or socks.
+        k.Add("RainBoot", p => p.Main.R > 0.8f && p.Main.G < 0.4f
+            ? Sideways(-80, [RainBoot(p), RainBoot(p).Turn(-35).Move(0.6f, 0.3f, -1.85f)])
+            : Sideways(-80, [RainBoot(p), RainBoot(p).Move(0.86f, 0, -0.7f)]), "#FFD21E", OtherShape, Clothes).LiesOn(Vector3.UnitZ);
         k.Add("Sneaker", p => Sideways(-75, [RoundBox(0.7f, 0.4f, 1.7f, 0.2f, p).Move(0, 0.3f, 0), Ball(0.4f, p, 14).Scale(0.85f, 0.75f, 1).Move(0, 0.6f, 0.45f),
             // The sole is cut to a foot's outline, broad at the toe, pinched at the arch and round at the heel:
             // a shoe lying sole up is no notebook or harmonica.
