@@ -198,21 +198,23 @@ public static class Home
             return green ? [.. sofa.Select(piece => piece.Warp(q => q with { X = MathF.Abs(q.X) < 0.8f ? q.X * 1.3f : q.X + MathF.Sign(q.X) * 0.24f }))] : sofa;
         },
             "#E8485A", OtherShape, Household);
-        // A stout pillar, barely taller than it is wide, in a brass dish: bare, a candle lying down read as a
-        // crayon, a rocket or a paint tube, and its flame at the end as a jetpack's or a firecracker's, however
-        // many candles stood together.
-        k.Add("Candle", p => [Cylinder(0.5f, 0.9f, p, 0.06f, 20).Warp(q => q.Y > 0.8f && q.X * q.X + q.Z * q.Z > 0.16f ? q with { Y = q.Y - 0.15f * MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 4)) } : q),
-            Cylinder(0.05f, 0.16f, Dark, 0.01f, 5).Move(0, 0.86f, 0),
-            // The flame is a big plump drop going from pale yellow at its foot to orange at its tip, close over a
-            // short wick: held out on a long wick, it and the wick read as a paint tube's cap and neck.
-            SmoothLathe(Paint.Of("#FFE84A", "#FF9A1A"), [(0, 0.94f), (0.22f, 1.0f), (0.32f, 1.16f), (0.28f, 1.36f), (0.15f, 1.58f), (0.04f, 1.78f), (0, 1.84f)], 14)
-                .PaintBy((q, c) => Color.Lerp(Color.Hex("#FFF6A0"), Color.Hex("#FF7A1A"), Math.Clamp((q.Y - 1.1f) / 0.74f, 0, 1))),
+        // A stout pillar, barely taller than it is wide: a slim one lying down read, in purple, as a crayon or a rocket.
+        k.Add("Candle", p => [Cylinder(0.46f, 0.85f, p, 0.06f, 20).Warp(q => q.Y > 0.75f && q.X * q.X + q.Z * q.Z > 0.14f ? q with { Y = q.Y - 0.15f * MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 4)) } : q),
+            // A round, flickering flame on a dark wick and wax run down the sides: a slim pointed flame over a
+            // column on a disc read as a rocket.
+            // The flame is a plump bright drop, rounder than it is pointed, bright yellow at its foot and going
+            // orange at its tip, over a dark wick: a small yellow drop held out on a long wick read as a
+            // flashlight's beam, a cone on the column as a crayon's or a pencil's point, and a tip flicked to one
+            // side as a paintbrush. It burns a little larger, held clear of the wax on a longer wick, since a flame
+            // sitting on the rim read as the point of a purple crayon.
+            SmoothLathe(Paint.Of("#FFE84A", "#FF9A1A"), [(0, 1.1f), (0.2f, 1.12f), (0.34f, 1.26f), (0.35f, 1.4f), (0.25f, 1.6f), (0.1f, 1.78f), (0, 1.88f)], 14)
+                .PaintBy((q, c) => Color.Lerp(Color.Hex("#FFF06A"), Color.Hex("#FF7A1A"), Math.Clamp((q.Y - 1.3f) / 0.58f, 0, 1))),
+            Cylinder(0.05f, 0.36f, Dark, 0.01f, 5).Move(0, 0.8f, 0),
             // Drips of wax over the rim, so the wax is a candle's and not a crayon's paper. They are the candle's
             // own shade, barely lighter: pale ones stood out as fins, and a purple candle became a rocket.
-            .. new[] { 20f, 95f, 170f, 250f, 320f }.Select((a, i) => Blob(0.1f, 0.2f + 0.1f * (i % 3), 0.08f, p.Lighter(0.1f), 8).Move(0.49f, 0.82f - 0.1f * (i % 3), 0).Turn(0, a)),
-            // A shallow brass dish with a raised lip and no handle: a disc with a ring handle under the candle
-            // read as a pacifier.
-            Lathe(Paint.Of("#FFD84A", "#C88A1A"), [(0, -0.08f), (0.56f, -0.08f), (0.66f, -0.02f), (0.68f, 0.08f), (0.62f, 0.1f), (0.56f, 0.02f), (0, 0.02f)], 20)],
+            .. new[] { 20f, 95f, 170f, 250f, 320f }.Select((a, i) => Blob(0.1f, 0.2f + 0.1f * (i % 3), 0.08f, p.Lighter(0.1f), 8).Move(0.45f, 0.77f - 0.1f * (i % 3), 0).Turn(0, a)),
+            // No holder: a disc with a ring handle under the candle read as a pacifier.
+            ],
             "#FF6A8A", OtherShape, Household, Christmas, Gift).Leaning(0f, -40f);
         k.Add("Key", p => [Torus(0.38f, 0.13f, p, 20, 8).Turn(90).Move(0, 0.6f, 0), Tube([new(0, 0.22f, 0), new(0, -1.0f, 0)], 0.1f, p, 8),
             RoundBox(0.3f, 0.12f, 0.1f, 0.04f, p).Move(0.16f, -0.75f, 0), RoundBox(0.22f, 0.12f, 0.1f, 0.04f, p).Move(0.12f, -0.95f, 0), Ball(0.13f, "#E8283A", 10).Move(0, 0.6f, 0)],
