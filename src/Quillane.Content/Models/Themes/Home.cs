@@ -61,9 +61,8 @@ public static class Home
             // Steam curls up from the whistle in two wavy wisps: what a kettle does and a teapot doesn't. Puffs of it
             // as balls over a red kettle's spout were a Santa hat's tip and bobble. Over the cone they are thick and
             // rise high, as the steam is all that says kettle there.
-            Piece Wisp(float dx) => red
-                ? Tube([.. Enumerable.Range(0, 6).Select(i => new Vector3(-1.08f + dx + 0.09f * MathF.Sin(i * 1.6f), 1.2f + i * 0.13f, 0))], 0.055f, "#E8F0FF", 5, t => 1 - 0.4f * t)
-                : Tube([.. Enumerable.Range(0, 6).Select(i => new Vector3(-1.1f + dx * 1.3f + 0.11f * MathF.Sin(i * 1.6f), 1.2f + i * 0.17f, 0))], 0.08f, "#E8F0FF", 5, t => 1 - 0.4f * t);
+            var (x, spread, sway, rise, thickness) = red ? (-1.08f, 1f, 0.09f, 0.13f, 0.055f) : (-1.1f, 1.3f, 0.11f, 0.17f, 0.08f);
+            Piece Wisp(float dx) => Tube([.. Enumerable.Range(0, 6).Select(i => new Vector3(x + dx * spread + sway * MathF.Sin(i * 1.6f), 1.2f + i * rise, 0))], thickness, "#E8F0FF", 5, t => 1 - 0.4f * t);
             // A red kettle boils over a gas ring's blue flames, each with a paler heart, as a child draws a kettle
             // on the stove: in profile its body under the handle and spout read as a teapot or a mug, and orange
             // flames under a red body as a crab's legs.
