@@ -40,25 +40,34 @@ public static class Home
         // steam curling from it. The spout sits in the handle's plane and the kettle, a little flattened, lies on
         // its flank, so the board shows that profile: standing, from above, the round body with the spout held
         // out read as a maraca.
+        // The body is a cone, broad at its foot and narrow under the lid, as no teapot is, and nothing burns
+        // under it: a round belly read as a teapot, and flames under it as a jetpack's blast. A red cone is a
+        // megaphone, so a red kettle keeps its round belly over the flames.
         // The arched handle is bright steel and thick: a dark one vanished on the floor, and the body alone
         // under its lid read as a cap or a stool.
-        k.Add("Kettle", p => [SmoothLathe(p, [(0, 0), (0.55f, 0), (0.64f, 0.2f), (0.6f, 0.58f), (0.36f, 0.84f), (0.18f, 0.9f), (0, 0.92f)], 18).Scale(1, 1, 0.72f), Ball(0.1f, Dark, 8).Move(0, 0.95f, 0),
-            Tube([new(-0.42f, 0.76f, 0), new(0, 1.45f, 0), new(0.42f, 0.76f, 0)], 0.12f, Steel, 8),
-            // A short, straight spout with a whistle on it: a long curved one made it a teapot. It is stout and
-            // stands well out, and a pale lid sits round the knob, since a body under an arched handle alone read
-            // as a handbag.
-            // It rises steeply, well up the side: a stout one straight out from the foot read as a hairdryer's nozzle.
-            Tube([new(-0.5f, 0.3f, 0), new(-0.8f, 0.62f, 0), new(-0.95f, 0.98f, 0)], 0.15f, p, 10, t => 1 - 0.45f * t), Cylinder(0.1f, 0.16f, Dark, 0.04f, 10).Turn(0, 0, 30).Move(-0.95f, 0.98f, 0),
-            Cylinder(0.3f, 0.05f, p.Lighter(0.3f), 0.02f, 16).Move(0, 0.86f, 0),
-            // Steam curls up from the whistle in two wavy wisps: what a kettle does and a teapot doesn't. Puffs
-            // of it as balls over a red kettle's spout were a Santa hat's tip and bobble.
-            .. new[] { -0.1f, 0.12f }.Select(dx => Tube([.. Enumerable.Range(0, 6).Select(i => new Vector3(-1.08f + dx + 0.09f * MathF.Sin(i * 1.6f), 1.2f + i * 0.13f, 0))], 0.055f, "#E8F0FF", 5, t => 1 - 0.4f * t)),
-            // It boils over three flames, each with a paler heart, as a child draws a kettle on the stove: in
-            // profile the body under its handle and spout read as a teapot, or a mug, and a teapot is never on
-            // the fire. Under a red kettle they are a gas ring's blue, since orange flames under a red body read
-            // as a crab's legs; under any other they stay orange, as blue ones under a teal kettle read as the
-            // drops from a watering can.
-            .. Flames(p.Main.R > p.Main.G ? (Paint.Of("#3A8AFF", "#6AC8FF"), "#D8F4FF") : (Paint.Of("#FF6A1A", "#FF9A2A"), "#FFE84A"))],
+        k.Add("Kettle", p =>
+        {
+            var red = p.Main.R > p.Main.G;
+            Piece[] kettle = [red
+                ? SmoothLathe(p, [(0, 0), (0.55f, 0), (0.64f, 0.2f), (0.6f, 0.58f), (0.36f, 0.84f), (0.18f, 0.9f), (0, 0.92f)], 18).Scale(1, 1, 0.72f)
+                : SmoothLathe(p, [(0, 0), (0.74f, 0), (0.8f, 0.08f), (0.72f, 0.24f), (0.46f, 0.72f), (0.32f, 0.84f), (0, 0.86f)], 18).Scale(1, 1, 0.72f),
+                Ball(0.1f, Dark, 8).Move(0, 0.95f, 0), Tube([new(-0.42f, 0.76f, 0), new(0, 1.45f, 0), new(0.42f, 0.76f, 0)], 0.12f, Steel, 8),
+                // A short, straight spout with a whistle on it: a long curved one made it a teapot. It is stout and
+                // stands well out, and a pale lid sits round the knob, since a body under an arched handle alone read
+                // as a handbag.
+                // It rises steeply, well up the side: a stout one straight out from the foot read as a hairdryer's nozzle.
+                Tube([new(-0.5f, 0.3f, 0), new(-0.8f, 0.62f, 0), new(-0.95f, 0.98f, 0)], 0.15f, p, 10, t => 1 - 0.45f * t), Cylinder(0.1f, 0.16f, Dark, 0.04f, 10).Turn(0, 0, 30).Move(-0.95f, 0.98f, 0),
+                Cylinder(0.3f, 0.05f, p.Lighter(0.3f), 0.02f, 16).Move(0, 0.86f, 0)];
+            // Steam curls up from the whistle in two wavy wisps: what a kettle does and a teapot doesn't. Puffs of it
+            // as balls over a red kettle's spout were a Santa hat's tip and bobble. Over the cone they are thick and
+            // rise high, as the steam is all that says kettle there.
+            var (x, spread, sway, rise, thickness) = red ? (-1.08f, 1f, 0.09f, 0.13f, 0.055f) : (-1.1f, 1.3f, 0.11f, 0.17f, 0.08f);
+            Piece Wisp(float dx) => Tube([.. Enumerable.Range(0, 6).Select(i => new Vector3(x + dx * spread + sway * MathF.Sin(i * 1.6f), 1.2f + i * rise, 0))], thickness, "#E8F0FF", 5, t => 1 - 0.4f * t);
+            // A red kettle boils over a gas ring's blue flames, each with a paler heart, as a child draws a kettle
+            // on the stove: in profile its body under the handle and spout read as a teapot or a mug, and orange
+            // flames under a red body as a crab's legs.
+            return [.. kettle, Wisp(-0.1f), Wisp(0.12f), .. red ? Flames((Paint.Of("#3A8AFF", "#6AC8FF"), "#D8F4FF")) : []];
+        },
             "#3AB0A0", OtherShape, Kitchen, Household, Drink).LiesOn(-Vector3.UnitZ);
         // A deep, wide bowl on a stout handle, turned so the hollow shows from the front as well as from above.
         // The handle is twice the bowl's length, narrow at the neck and wider at its end, and the hollow is

@@ -149,12 +149,13 @@ public static class SeaLife
         k.Add("Lifebuoy", p => [Torus(0.65f, 0.26f, p, 28, 12).Turn(90).PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Y, q.X) * 2) * MathF.Cos(MathF.Atan2(q.Y, q.X) * 2) > 0 ? Color.Hex("#FFFFFF") : c),
             Torus(0.92f, 0.035f, "#F0E0B8", 28, 5).Turn(90).Scale(1, 1, 2f), .. Enumerable.Range(0, 4).Select(i => Torus(0.27f, 0.045f, "#F0E0B8", 10, 5).Scale(1, 0.6f, 1).Turn(0, 0, 45 + 90 * i).Move(0.65f * MathF.Cos(Piece.Rad(45 + 90 * i)), 0.65f * MathF.Sin(Piece.Rad(45 + 90 * i)), 0))],
             "#FF3A2A", OtherShape, Sea, Summertime);
-        // A long hull, flat underneath, under a tower nearly as tall as the hull is thick, with a hatch, a bent periscope and
+        // A long hull, flat underneath, under a tower nearly as tall as the hull is thick, with a hatch and
         // fins on its sides, and big round portholes facing out of both flanks, a row that shows whichever way up the hull lies: a long round hull with a low tower and planes
         // at the tail read as a blimp, and a stubby egg of a hull with its propeller as a helicopter.
         k.Add("Submarine", p => [Blob(1.25f, 0.5f, 0.5f, p, 16).Warp(Blunt).Warp(q => q with { Y = MathF.Max(q.Y, -0.32f) }), RoundBox(0.8f, 0.8f, 0.42f, 0.16f, p.Darker(0.12f)).Move(-0.05f, 0.75f, 0),
             RoundBox(0.2f, 0.05f, 0.8f, 0.02f, p.Darker(0.12f), 2).Move(-0.05f, 0.86f, 0), Cylinder(0.14f, 0.06f, "#7A8090", 0.02f, 10).Move(-0.15f, 1.11f, 0),
-            Tube([new(0.12f, 1.0f, 0), new(0.12f, 1.5f, 0), new(-0.18f, 1.55f, 0)], 0.07f, "#7A8090", 6), Cylinder(0.09f, 0.1f, "#7A8090", 0.02f, 8).Turn(0, 0, 90).Move(-0.18f, 1.55f, 0),
+            // No periscope: a grey pipe bent over the tower of a red hull read as a fire extinguisher's hose. No
+            // rudder either: a fin over the tail made it an airplane or a rocket.
             .. new[] { -0.6f, -0.2f, 0.2f, 0.6f }.SelectMany(x => new[] { -1f, 1f }.SelectMany(side => new[]
             {
                 // Pale sky-blue glass in a grey steel rim: white rims round dark glass showed only as a row of
