@@ -23,7 +23,10 @@ static class Schema
         yield return "CREATE TABLE IF NOT EXISTS chat_clock (channel TEXT PRIMARY KEY, last BIGINT NOT NULL)";
         yield return $"CREATE TABLE IF NOT EXISTS lb_entries (board TEXT NOT NULL, uid TEXT NOT NULL, value BIGINT NOT NULL, filter TEXT NOT NULL, data {json} NOT NULL, expires BIGINT NOT NULL, PRIMARY KEY (board, uid))";
         yield return "CREATE INDEX IF NOT EXISTS ix_lb_rank ON lb_entries(board, value, uid)";
-        yield return "CREATE INDEX IF NOT EXISTS ix_lb_filter_rank ON lb_entries(board, filter, value, uid)";
+        // The rank index of a filter's rows holds only rows that have one: for a row without, it was the whole board's
+        // index over again, and a push that moved a score changed both. Every query of a filter says filter <> ''.
+        yield return "DROP INDEX IF EXISTS ix_lb_filter_rank";
+        yield return "CREATE INDEX IF NOT EXISTS ix_lb_filtered_rank ON lb_entries(board, filter, value, uid) WHERE filter <> ''";
         yield return "CREATE INDEX IF NOT EXISTS ix_lb_expires ON lb_entries(expires)";
         yield return "CREATE TABLE IF NOT EXISTS lb_counts (board TEXT NOT NULL, filter TEXT NOT NULL, value BIGINT NOT NULL, n BIGINT NOT NULL, PRIMARY KEY (board, filter, value))";
         yield return "CREATE TABLE IF NOT EXISTS lb_buckets (board TEXT NOT NULL, filter TEXT NOT NULL, bucket BIGINT NOT NULL, n BIGINT NOT NULL, PRIMARY KEY (board, filter, bucket))";
