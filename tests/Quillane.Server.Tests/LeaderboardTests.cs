@@ -169,6 +169,41 @@ public sealed class LeaderboardTests
             c.Dispose();
     }
 
+    [Theory]
+    [MemberData(nameof(Backend.Kinds), MemberType = typeof(Backend))]
+    public async Task A_row_leaves_its_board_once_its_life_since_the_last_push_is_over_and_pushes_close_together_keep_one_expiry(string kind)
+    {
+        await using var backend = await Backend.CreateAsync(kind);
+        await using var server = await ServerHost.StartAsync(backend.Options());
+        using var brief = await Players.GuestAsync(server.BaseAddress, "Brief");
+        using var lasting = await Players.GuestAsync(server.BaseAddress, "Lasting");
+        using var renewed = await Players.GuestAsync(server.BaseAddress, "Renewed");
+        async Task<long> ExpiryAsync()
+        {
+            await using var connection = await OpenAsync(backend);
+            return long.Parse(Assert.Single(await LinesAsync(connection, "SELECT expires FROM lb_entries WHERE uid = @u", 0, ("@u", lasting.Uid!))));
+        }
+        await brief.CallAsync("pushLeaderboardData", Args(BoardSettings.PlayerBoardId, ("value", 5), ("expireTime", 1)));
+        // The same score again with a longer life: the row stays where it is and lives on.
+        await renewed.CallAsync("pushLeaderboardData", Args(BoardSettings.PlayerBoardId, ("value", 6), ("expireTime", 1)));
+        await renewed.CallAsync("pushLeaderboardData", Args(BoardSettings.PlayerBoardId, ("value", 6)));
+        var pushed = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() * 1000;
+        await lasting.CallAsync("pushLeaderboardData", Args(BoardSettings.PlayerBoardId, ("value", 7)));
+        var expiry = await ExpiryAsync();
+        // The default life of 30 days, held to within the hour after.
+        Assert.InRange(expiry - pushed, TimeSpan.FromDays(30).TotalMicroseconds, (TimeSpan.FromDays(30) + TimeSpan.FromHours(1.01)).TotalMicroseconds);
+        await lasting.CallAsync("pushLeaderboardData", Args(BoardSettings.PlayerBoardId, ("value", 9)));
+        Assert.Equal(expiry, await ExpiryAsync());
+
+        string Top(JsonNode? rows) => string.Join(" ", rows!.AsArray().Select(r => $"{r!["displayName"]}:{r["value"]}"));
+        await server.RunMaintenanceAsync();
+        Assert.Equal("Lasting:9 Renewed:6 Brief:5", Top(await lasting.CallAsync("getTopRanks", Args(BoardSettings.PlayerBoardId))));
+        await Task.Delay(1100);
+        await server.RunMaintenanceAsync();
+        Assert.Equal("Lasting:9 Renewed:6", Top(await lasting.CallAsync("getTopRanks", Args(BoardSettings.PlayerBoardId))));
+        Assert.Equal(-1, (await brief.CallAsync("getRank", Args(BoardSettings.PlayerBoardId)))!["currentRank"]!.GetValue<int>());
+    }
+
     /// <summary>A connection of the test's own to the store, beside any server's.</summary>
     static async Task<DbConnection> OpenAsync(Backend backend)
     {
