@@ -234,7 +234,7 @@ public sealed class LeaderboardTests
 
     [Theory]
     [MemberData(nameof(Backend.Kinds), MemberType = typeof(Backend))]
-    public async Task A_board_stored_with_a_filter_index_of_every_row_starts_with_one_of_filtered_rows_only_and_ranks_as_before(string kind)
+    public async Task A_board_stored_by_earlier_servers_starts_with_its_indexes_and_counts_as_now_made_and_ranks_as_before(string kind)
     {
         await using var backend = await Backend.CreateAsync(kind);
         var players = new List<BackendClient>();
@@ -268,11 +268,17 @@ public sealed class LeaderboardTests
             }
             before = await RanksAsync();
         }
-        // The store as servers before left it: the filter's rank index holding every row.
+        // The store as servers before left it: the filter's rank index holding every row, and on SQLite the counts
+        // stored in the order they were made.
+        var counts = new[] { ("lb_counts", "value"), ("lb_buckets", "bucket") };
         await using (var connection = await OpenAsync(backend))
         {
             await LinesAsync(connection, "DROP INDEX ix_lb_filtered_rank", 0);
             await LinesAsync(connection, "CREATE INDEX ix_lb_filter_rank ON lb_entries(board, filter, value, uid)", 0);
+            if (kind == Backend.Sqlite)
+                foreach (var (table, key) in counts)
+                    await LinesAsync(connection, $"ALTER TABLE {table} RENAME TO made; CREATE TABLE {table} (board TEXT NOT NULL, filter TEXT NOT NULL, " +
+                        $"{key} BIGINT NOT NULL, n BIGINT NOT NULL, PRIMARY KEY (board, filter, {key})); INSERT INTO {table} SELECT * FROM made; DROP TABLE made", 0);
         }
         SqliteConnection.ClearAllPools();
 
@@ -287,6 +293,8 @@ public sealed class LeaderboardTests
                 : "SELECT indexname FROM pg_indexes WHERE tablename = 'lb_entries'", 0);
             Assert.Contains("ix_lb_filtered_rank", indexes);
             Assert.DoesNotContain("ix_lb_filter_rank", indexes);
+            if (kind == Backend.Sqlite)
+                Assert.All(await LinesAsync(connection, "SELECT sql FROM sqlite_master WHERE name IN ('lb_counts', 'lb_buckets')", 0), made => Assert.EndsWith("WITHOUT ROWID", made));
             // A filter's rows are read through its own index. PostgreSQL is held to the plan it makes once for any
             // filter, as for a prepared statement, and kept off a scan of the whole table, which a few rows would favour.
             var sql = LeaderboardService.RowsSql(kind == Backend.Sqlite ? new SqliteDialect() : new PostgresDialect(), "FR", "value > @v", "value ASC, uid DESC");
