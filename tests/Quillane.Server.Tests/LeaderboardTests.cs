@@ -1,5 +1,10 @@
+using System.Data.Common;
 using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
+using Npgsql;
 using Quillane.Platform.Backend;
+using Quillane.Server.Data;
+using Quillane.Server.Leaderboards;
 
 namespace Quillane.Server.Tests;
 
@@ -162,5 +167,147 @@ public sealed class LeaderboardTests
         Assert.Equal("maximum", info["aggregation"]!.GetValue<string>());
         foreach (var c in clients)
             c.Dispose();
+    }
+
+    [Theory]
+    [MemberData(nameof(Backend.Kinds), MemberType = typeof(Backend))]
+    public async Task A_row_leaves_its_board_once_its_life_since_the_last_push_is_over_and_pushes_close_together_keep_one_expiry(string kind)
+    {
+        await using var backend = await Backend.CreateAsync(kind);
+        await using var server = await ServerHost.StartAsync(backend.Options());
+        using var brief = await Players.GuestAsync(server.BaseAddress, "Brief");
+        using var lasting = await Players.GuestAsync(server.BaseAddress, "Lasting");
+        using var renewed = await Players.GuestAsync(server.BaseAddress, "Renewed");
+        async Task<long> ExpiryAsync()
+        {
+            await using var connection = await OpenAsync(backend);
+            return long.Parse(Assert.Single(await LinesAsync(connection, "SELECT expires FROM lb_entries WHERE uid = @u", 0, ("@u", lasting.Uid!))));
+        }
+        await brief.CallAsync("pushLeaderboardData", Args(BoardSettings.PlayerBoardId, ("value", 5), ("expireTime", 1)));
+        // The same score again with a longer life: the row stays where it is and lives on.
+        await renewed.CallAsync("pushLeaderboardData", Args(BoardSettings.PlayerBoardId, ("value", 6), ("expireTime", 1)));
+        await renewed.CallAsync("pushLeaderboardData", Args(BoardSettings.PlayerBoardId, ("value", 6)));
+        var pushed = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() * 1000;
+        await lasting.CallAsync("pushLeaderboardData", Args(BoardSettings.PlayerBoardId, ("value", 7)));
+        var expiry = await ExpiryAsync();
+        // The default life of 30 days, held to within the hour after.
+        Assert.InRange(expiry - pushed, TimeSpan.FromDays(30).TotalMicroseconds, (TimeSpan.FromDays(30) + TimeSpan.FromHours(1.01)).TotalMicroseconds);
+        await lasting.CallAsync("pushLeaderboardData", Args(BoardSettings.PlayerBoardId, ("value", 9)));
+        Assert.Equal(expiry, await ExpiryAsync());
+
+        string Top(JsonNode? rows) => string.Join(" ", rows!.AsArray().Select(r => $"{r!["displayName"]}:{r["value"]}"));
+        await server.RunMaintenanceAsync();
+        Assert.Equal("Lasting:9 Renewed:6 Brief:5", Top(await lasting.CallAsync("getTopRanks", Args(BoardSettings.PlayerBoardId))));
+        await Task.Delay(1100);
+        await server.RunMaintenanceAsync();
+        Assert.Equal("Lasting:9 Renewed:6", Top(await lasting.CallAsync("getTopRanks", Args(BoardSettings.PlayerBoardId))));
+        Assert.Equal(-1, (await brief.CallAsync("getRank", Args(BoardSettings.PlayerBoardId)))!["currentRank"]!.GetValue<int>());
+    }
+
+    /// <summary>A connection of the test's own to the store, beside any server's.</summary>
+    static async Task<DbConnection> OpenAsync(Backend backend)
+    {
+        DbConnection connection = backend.Kind == Backend.Sqlite
+            ? new SqliteConnection($"Data Source={Path.Combine(backend.DataDirectory, "quillane.db")};Pooling=False")
+            : new NpgsqlConnection(backend.ConnectionString);
+        await connection.OpenAsync();
+        return connection;
+    }
+
+    static async Task<List<string>> LinesAsync(DbConnection connection, string sql, int column, params (string Name, object Value)[] parameters)
+    {
+        await using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters)
+        {
+            var parameter = command.CreateParameter();
+            parameter.ParameterName = name;
+            parameter.Value = value;
+            command.Parameters.Add(parameter);
+        }
+        await using var reader = await command.ExecuteReaderAsync();
+        var lines = new List<string>();
+        while (await reader.ReadAsync())
+            lines.Add(Convert.ToString(reader.GetValue(column))!);
+        return lines;
+    }
+
+    [Theory]
+    [MemberData(nameof(Backend.Kinds), MemberType = typeof(Backend))]
+    public async Task A_board_stored_by_earlier_servers_starts_with_its_indexes_and_counts_as_now_made_and_ranks_as_before(string kind)
+    {
+        await using var backend = await Backend.CreateAsync(kind);
+        var players = new List<BackendClient>();
+        List<string> Answers(IEnumerable<JsonNode?> rows) => [.. rows.Select(r => $"{r!["uid"]} {r["value"]} {r["rank"]} {r["filterValue"]}")];
+        async Task<List<string>> RanksAsync()
+        {
+            var answers = new List<string>();
+            foreach (var filter in new[] { "all", "FR", "DE" })
+                answers.AddRange(Answers((await players[0].CallAsync("getTopRanks", Args(BoardSettings.PlayerBoardId, ("filterValue", filter))))!.AsArray()));
+            foreach (var p in players)
+                foreach (var filtered in new[] { false, true })
+                {
+                    answers.Add($"{(await p.CallAsync("getRank", Args(BoardSettings.PlayerBoardId, ("filtered", filtered))))!["currentRank"]}");
+                    var around = await p.CallAsync("getAroundPlayers", Args(BoardSettings.PlayerBoardId, ("count", 3), ("filtered", filtered)));
+                    answers.AddRange(Answers(around!["aroundPlayers"]!.AsArray()));
+                }
+            return answers;
+        }
+
+        int port;
+        List<string> before;
+        await using (var first = await ServerHost.StartAsync(backend.Options()))
+        {
+            port = first.BaseAddress.Port;
+            // Rows of two countries and rows of none, ties among each.
+            foreach (var (score, i) in new[] { 40, 70, 70, 10, 70, 40, 90, 25 }.Select((s, i) => (s, i)))
+            {
+                var p = await Players.GuestAsync(first.BaseAddress, "P" + i, (i % 3) switch { 0 => "FR", 1 => "DE", _ => "" });
+                await p.CallAsync("pushLeaderboardData", Args(BoardSettings.PlayerBoardId, ("value", score)));
+                players.Add(p);
+            }
+            before = await RanksAsync();
+        }
+        // The store as servers before left it: the filter's rank index holding every row, and on SQLite the counts
+        // stored in the order they were made.
+        var counts = new[] { ("lb_counts", "value"), ("lb_buckets", "bucket") };
+        await using (var connection = await OpenAsync(backend))
+        {
+            await LinesAsync(connection, "DROP INDEX ix_lb_filtered_rank", 0);
+            await LinesAsync(connection, "CREATE INDEX ix_lb_filter_rank ON lb_entries(board, filter, value, uid)", 0);
+            if (kind == Backend.Sqlite)
+                foreach (var (table, key) in counts)
+                    await LinesAsync(connection, $"ALTER TABLE {table} RENAME TO made; CREATE TABLE {table} (board TEXT NOT NULL, filter TEXT NOT NULL, " +
+                        $"{key} BIGINT NOT NULL, n BIGINT NOT NULL, PRIMARY KEY (board, filter, {key})); INSERT INTO {table} SELECT * FROM made; DROP TABLE made", 0);
+        }
+        SqliteConnection.ClearAllPools();
+
+        await using var server = await ServerHost.StartAsync(backend.Options(), port);
+        Assert.Equal(before, await RanksAsync());
+        foreach (var p in players)
+            p.Dispose();
+        await using (var connection = await OpenAsync(backend))
+        {
+            var indexes = await LinesAsync(connection, kind == Backend.Sqlite
+                ? "SELECT name FROM sqlite_master WHERE type = 'index' AND tbl_name = 'lb_entries'"
+                : "SELECT indexname FROM pg_indexes WHERE tablename = 'lb_entries'", 0);
+            Assert.Contains("ix_lb_filtered_rank", indexes);
+            Assert.DoesNotContain("ix_lb_filter_rank", indexes);
+            if (kind == Backend.Sqlite)
+                Assert.All(await LinesAsync(connection, "SELECT sql FROM sqlite_master WHERE name IN ('lb_counts', 'lb_buckets')", 0), made => Assert.EndsWith("WITHOUT ROWID", made));
+            // A filter's rows are read through its own index. PostgreSQL is held to the plan it makes once for any
+            // filter, as for a prepared statement, and kept off a scan of the whole table, which a few rows would favour.
+            var sql = LeaderboardService.RowsSql(kind == Backend.Sqlite ? new SqliteDialect() : new PostgresDialect(), "FR", "value > @v", "value ASC, uid DESC");
+            List<string> plan;
+            if (kind == Backend.Sqlite)
+                plan = await LinesAsync(connection, "EXPLAIN QUERY PLAN " + sql, 3, ("@b", BoardSettings.PlayerBoardId), ("@f", "FR"), ("@v", 10L), ("@lim", 5L));
+            else
+            {
+                var numbered = sql.Replace("@b", "$1").Replace("@f", "$2").Replace("@v", "$3").Replace("@lim", "$4");
+                await LinesAsync(connection, $"SET enable_seqscan = off; SET plan_cache_mode = force_generic_plan; PREPARE q (text, text, bigint, bigint) AS {numbered}", 0);
+                plan = await LinesAsync(connection, $"EXPLAIN EXECUTE q ('{BoardSettings.PlayerBoardId}', 'FR', 10, 5)", 0);
+            }
+            Assert.Contains(plan, step => step.Contains("ix_lb_filtered_rank", StringComparison.Ordinal));
+        }
     }
 }

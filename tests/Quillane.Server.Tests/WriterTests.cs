@@ -190,7 +190,7 @@ public sealed class WriterTests
     }
 
     [Fact]
-    public async Task The_write_ahead_log_starts_over_while_writes_never_stop()
+    public async Task The_write_ahead_log_starts_over_while_writes_never_stop_and_its_file_is_written_over_in_place()
     {
         await InFolderAsync("quillane-log", async folder =>
         {
@@ -219,8 +219,17 @@ public sealed class WriterTests
             var writers = Task.WhenAll(Enumerable.Range(0, 8).Select(i => Task.Run(() => WriteOnAsync(i))));
             await Task.Delay(500);
             var before = StartsOver();
+            // Once the log has started over, its file holds at least the bound's pages with their frame headers.
+            var shortest = long.MaxValue;
+            while (!writers.IsCompleted)
+            {
+                if (StartsOver() > before)
+                    shortest = Math.Min(shortest, new FileInfo(path + "-wal").Length);
+                await Task.Delay(2);
+            }
             await writers;
             Assert.True(StartsOver() >= before + 2, $"the log started over {StartsOver() - before} times in 3.5 s of {written} writes");
+            Assert.InRange(shortest, 32 + 256 * (4096 + 24), long.MaxValue);
             Assert.Equal(written, await db.ReadAsync(async tx => Convert.ToInt64(await tx.ScalarAsync("SELECT COUNT(*) FROM filler"))));
         });
     }

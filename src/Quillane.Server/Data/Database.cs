@@ -90,6 +90,7 @@ public abstract class Database(SqlDialect dialect, ChangeBus bus) : IAsyncDispos
         {
             foreach (var statement in Schema.Statements(Dialect))
                 await tx.ExecAsync(statement);
+            await Schema.KeyCountTablesAsync(tx);
         }, "schema");
         await ListenForChangesAsync();
     }

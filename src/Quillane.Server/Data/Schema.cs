@@ -23,10 +23,13 @@ static class Schema
         yield return "CREATE TABLE IF NOT EXISTS chat_clock (channel TEXT PRIMARY KEY, last BIGINT NOT NULL)";
         yield return $"CREATE TABLE IF NOT EXISTS lb_entries (board TEXT NOT NULL, uid TEXT NOT NULL, value BIGINT NOT NULL, filter TEXT NOT NULL, data {json} NOT NULL, expires BIGINT NOT NULL, PRIMARY KEY (board, uid))";
         yield return "CREATE INDEX IF NOT EXISTS ix_lb_rank ON lb_entries(board, value, uid)";
-        yield return "CREATE INDEX IF NOT EXISTS ix_lb_filter_rank ON lb_entries(board, filter, value, uid)";
+        // The rank index of a filter's rows holds only rows that have one: for a row without, it was the whole board's
+        // index over again, and a push that moved a score changed both. Every query of a filter says filter <> ''.
+        yield return "DROP INDEX IF EXISTS ix_lb_filter_rank";
+        yield return "CREATE INDEX IF NOT EXISTS ix_lb_filtered_rank ON lb_entries(board, filter, value, uid) WHERE filter <> ''";
         yield return "CREATE INDEX IF NOT EXISTS ix_lb_expires ON lb_entries(expires)";
-        yield return "CREATE TABLE IF NOT EXISTS lb_counts (board TEXT NOT NULL, filter TEXT NOT NULL, value BIGINT NOT NULL, n BIGINT NOT NULL, PRIMARY KEY (board, filter, value))";
-        yield return "CREATE TABLE IF NOT EXISTS lb_buckets (board TEXT NOT NULL, filter TEXT NOT NULL, bucket BIGINT NOT NULL, n BIGINT NOT NULL, PRIMARY KEY (board, filter, bucket))";
+        foreach (var (table, key) in CountTables)
+            yield return CountTable(dialect, table, key);
         yield return "CREATE TABLE IF NOT EXISTS player_levels (uid TEXT PRIMARY KEY, level BIGINT NOT NULL, origin BIGINT NOT NULL)";
         yield return "CREATE TABLE IF NOT EXISTS lb_seasons (board TEXT PRIMARY KEY, started BIGINT NOT NULL)";
         // Each indexed field has an index of only the documents that hold it, so a write touches the indexes of its
@@ -49,5 +52,34 @@ static class Schema
         yield return "DROP INDEX IF EXISTS ix_docs_chat";
         var channel = dialect.Field("channel", "");
         yield return $"CREATE INDEX IF NOT EXISTS ix_docs_channel ON docs(collection, {channel}, {dialect.Field("updatedAt", "")}) WHERE {channel} IS NOT NULL";
+    }
+
+    /// <summary>The boards' counts of rows at each score and in each block of scores, by the column that keys them.</summary>
+    static readonly (string Table, string Key)[] CountTables = [("lb_counts", "value"), ("lb_buckets", "bucket")];
+
+    /// <summary>
+    /// A table of counts. On SQLite it is stored in the order of its key, so that the counts of neighbouring scores
+    /// share a page: stored in the order their rows were first made, a push's count at its old score and the one at
+    /// its new score were each on a page of its own, and each page a write changes is a page of the log.
+    /// </summary>
+    static string CountTable(SqlDialect dialect, string table, string key) =>
+        $"CREATE TABLE IF NOT EXISTS {table} (board TEXT NOT NULL, filter TEXT NOT NULL, {key} BIGINT NOT NULL, n BIGINT NOT NULL, " +
+        $"PRIMARY KEY (board, filter, {key})){(dialect.IsPostgres ? "" : " WITHOUT ROWID")}";
+
+    /// <summary>Stores the count tables of a SQLite file made before they were kept in their key's order in that order.</summary>
+    public static async Task KeyCountTablesAsync(Tx tx)
+    {
+        if (tx.Dialect.IsPostgres)
+            return;
+        foreach (var (table, key) in CountTables)
+        {
+            var made = await tx.ScalarAsync("SELECT sql FROM sqlite_master WHERE type = 'table' AND name = @t", ("@t", table)) as string;
+            if (made is null || made.Contains("WITHOUT ROWID", StringComparison.Ordinal))
+                continue;
+            await tx.ExecAsync($"ALTER TABLE {table} RENAME TO {table}_unkeyed");
+            await tx.ExecAsync(CountTable(tx.Dialect, table, key));
+            await tx.ExecAsync($"INSERT INTO {table} (board, filter, {key}, n) SELECT board, filter, {key}, n FROM {table}_unkeyed");
+            await tx.ExecAsync($"DROP TABLE {table}_unkeyed");
+        }
     }
 }

@@ -370,14 +370,15 @@ public sealed class SqliteDatabase : Database
     /// The writer's connection. It never checkpoints itself: a checkpoint syncs the file to disk, which can take
     /// hundreds of milliseconds on a busy disk, and every waiting write would wait with it. A checkpointer of its own
     /// does that beside the writer. Its page cache holds what a busy writer's indexes touch (SQLite's own default
-    /// is 2 MB), and a write that finds the checkpointer holding the log waits for it rather than failing.
+    /// is 2 MB), and a write that finds the checkpointer holding the log waits for it rather than failing. The log's
+    /// file keeps its size when the log starts over (<see cref="LogFileBytes"/>).
     /// </summary>
     async Task<SqliteConnection> OpenWriterAsync()
     {
         var connection = new SqliteConnection(connectionString);
         await connection.OpenAsync();
         await using var command = connection.CreateCommand();
-        command.CommandText = $"PRAGMA synchronous=NORMAL; PRAGMA wal_autocheckpoint=0; PRAGMA journal_size_limit={maxLogPages * 4096L}; " +
+        command.CommandText = $"PRAGMA synchronous=NORMAL; PRAGMA wal_autocheckpoint=0; PRAGMA journal_size_limit={LogFileBytes(maxLogPages)}; " +
             $"PRAGMA cache_size=-{WriterCacheKib}; PRAGMA busy_timeout=30000;";
         await command.ExecuteNonQueryAsync();
         if (checkpointer is null)
@@ -393,10 +394,17 @@ public sealed class SqliteDatabase : Database
     static readonly TimeSpan CheckpointPause = TimeSpan.FromMilliseconds(500);
 
     /// <summary>
-    /// Pages in the write-ahead log past which the checkpointer has it start over: 256 MB of 4 KB pages, the size the
-    /// writer's connection truncates it to, so that the log's file is written over in place rather than grown anew.
+    /// Pages in the write-ahead log past which the checkpointer has it start over: 256 MB of 4 KB pages.
     /// </summary>
     public const int MaxLogPages = 65536;
+
+    /// <summary>
+    /// The size the log's file is cut back to when the log starts over: twice what the bound's pages take with their
+    /// frame headers, so that the file the log reached (the bound and what was appended until the checkpointer saw it
+    /// pass) is written over in place. Cut to the bound's 4 KB pages alone, it was shorter than the log at every start
+    /// over: the writer's first commit after it cut the file, and the commits past the cut grew it again.
+    /// </summary>
+    static long LogFileBytes(int maxLogPages) => 2L * maxLogPages * (4096 + 24);
 
     /// <summary>
     /// Copies the write-ahead log into the database file twice a second, without holding up the writer. The log

@@ -92,7 +92,7 @@ public sealed class LeaderboardService(ServerOptions options, PlayerLevels level
 
         if (!locked)
             await tx.LockSharedThenAsync(BoardLock(board.Id), RowLock(board.Id, rowId));
-        var expires = Clock.NowMicros() + (long)life.TotalMicroseconds;
+        var expires = Expiry(life);
         if (tx.Dialect.IsPostgres)
             return new JsonObject { ["success"] = true, ["value"] = await StoreAndCountAsync(tx, board, rowId, value, filter, data.ToJsonString(), expires) };
         var (oldValue, oldFilter, stored) = await StoreRowAsync(tx, board, rowId, value, filter, data.ToJsonString(), expires);
@@ -159,7 +159,7 @@ public sealed class LeaderboardService(ServerOptions options, PlayerLevels level
     {
         await tx.LockSharedThenAsync(BoardLock(board.Id), RowLock(board.Id, uid));
         var name = givenName.Length <= WriteRules.MaxNameLength ? givenName : givenName[..WriteRules.MaxNameLength];
-        return await StoreAndCountAsync(tx, board, uid, value, "", "{}", Clock.NowMicros() + (long)life.TotalMicroseconds,
+        return await StoreAndCountAsync(tx, board, uid, value, "", "{}", Expiry(life),
             "(SELECT f FROM me)", "(SELECT d FROM me)", PlayerPrelude, ("@gc", Collections.Guild), ("@uc", Collections.User), ("@n", name));
     }
 
@@ -190,18 +190,42 @@ public sealed class LeaderboardService(ServerOptions options, PlayerLevels level
                 ("@b", board.Id), ("@u", rowId), ("@max", maximum), ("@v", value), ("@f", filter), ("@d", data), ("@e", expires)))[0];
             return (row[0] is null ? null : Convert.ToInt64(row[0]), (string?)row[1], Convert.ToInt64(row[2]));
         }
-        var old = await tx.RowsAsync("SELECT value, filter FROM lb_entries WHERE board = @b AND uid = @u", ("@b", board.Id), ("@u", rowId));
-        var (oldValue, oldFilter) = old.Count > 0 ? (Convert.ToInt64(old[0][0]), (string?)old[0][1]) : ((long?)null, (string?)null);
-        if (maximum && oldValue is { } was)
-            value = Math.Max(value, was);
-        if (oldValue == value && oldFilter == filter)
-            // A row that keeps its place: a statement that names neither score nor filter leaves their indexes alone.
-            await tx.ExecAsync("UPDATE lb_entries SET data = @d, expires = @e WHERE board = @b AND uid = @u",
-                ("@b", board.Id), ("@u", rowId), ("@d", data), ("@e", expires));
-        else
-            await tx.ExecAsync("INSERT INTO lb_entries (board, uid, value, filter, data, expires) VALUES (@b, @u, @v, @f, @d, @e)" + Upsert,
+        var old = await tx.RowsAsync("SELECT value, filter, expires FROM lb_entries WHERE board = @b AND uid = @u", ("@b", board.Id), ("@u", rowId));
+        if (old.Count == 0)
+        {
+            await tx.ExecAsync("INSERT INTO lb_entries (board, uid, value, filter, data, expires) VALUES (@b, @u, @v, @f, @d, @e)",
                 ("@b", board.Id), ("@u", rowId), ("@v", value), ("@f", filter), ("@d", data), ("@e", expires));
+            return (null, null, value);
+        }
+        var (oldValue, oldFilter) = (Convert.ToInt64(old[0][0]), (string)old[0][1]!);
+        if (maximum)
+            value = Math.Max(value, oldValue);
+        var moves = oldValue != value || oldFilter != filter;
+        // A statement changes the indexes of the columns it names, even to the same value: it names only those that change.
+        await tx.ExecAsync(UpdateRowSql[(moves ? 1 : 0) + (Convert.ToInt64(old[0][2]) != expires ? 2 : 0)],
+            ("@b", board.Id), ("@u", rowId), ("@v", value), ("@f", filter), ("@d", data), ("@e", expires));
         return (oldValue, oldFilter, value);
+    }
+
+    /// <summary>SQLite's update of a row that is there, by what changes: the score and filter (1), the expiry (2).</summary>
+    static readonly string[] UpdateRowSql =
+    [
+        "UPDATE lb_entries SET data = @d WHERE board = @b AND uid = @u",
+        "UPDATE lb_entries SET value = @v, filter = @f, data = @d WHERE board = @b AND uid = @u",
+        "UPDATE lb_entries SET data = @d, expires = @e WHERE board = @b AND uid = @u",
+        "UPDATE lb_entries SET value = @v, filter = @f, data = @d, expires = @e WHERE board = @b AND uid = @u",
+    ];
+
+    /// <summary>
+    /// When a row pushed now with <paramref name="life"/> leaves the board: its life from now, rounded up to a hundredth
+    /// of it and at most an hour, so that a player's pushes within that time keep the same expiry and leave the expiry's
+    /// index as it was. A row so lives at most a hundredth of its life longer than asked.
+    /// </summary>
+    static long Expiry(TimeSpan life)
+    {
+        var step = Math.Max(1, Math.Min((long)life.TotalMicroseconds / 100, Clock.Seconds(3_600)));
+        var exact = Clock.NowMicros() + (long)life.TotalMicroseconds;
+        return (exact + step - 1) / step * step;
     }
 
     static string BoardLock(string board) => "board:" + board;
@@ -319,17 +343,20 @@ public sealed class LeaderboardService(ServerOptions options, PlayerLevels level
 
     sealed record Row(string Uid, long Value, string Filter, JsonObject Data);
 
-    static string FilterClause(string filter) => filter == AllFilter ? "" : " AND filter = @f";
+    // The filter's rank index holds only rows with a filter, and a query is served by it only when it says so itself.
+    static string FilterClause(string filter) => filter == AllFilter ? "" : " AND filter = @f AND filter <> ''";
 
     static async Task<List<Row>> RowsAsync(Tx tx, string where, string order, string board, string filter, long limit, params (string, object?)[] extra)
     {
         var parameters = new List<(string, object?)> { ("@b", board), ("@f", filter), ("@lim", limit) };
         parameters.AddRange(extra);
-        var rows = await tx.RowsAsync(
-            $"SELECT uid, value, filter, {(tx.Dialect.IsPostgres ? "data::text" : "data")} FROM lb_entries WHERE board = @b{FilterClause(filter)} AND {where} ORDER BY {order} LIMIT @lim",
-            parameters);
+        var rows = await tx.RowsAsync(RowsSql(tx.Dialect, filter, where, order), parameters);
         return rows.Select(r => new Row((string)r[0]!, Convert.ToInt64(r[1]), (string)r[2]!, (JsonObject)JsonNode.Parse((string)r[3]!)!)).ToList();
     }
+
+    /// <summary>The rows of a board (of one filter's rows unless <paramref name="filter"/> is the whole board's) that match <paramref name="where"/>.</summary>
+    internal static string RowsSql(SqlDialect dialect, string filter, string where, string order) =>
+        $"SELECT uid, value, filter, {(dialect.IsPostgres ? "data::text" : "data")} FROM lb_entries WHERE board = @b{FilterClause(filter)} AND {where} ORDER BY {order} LIMIT @lim";
 
     static JsonObject Output(Row row, long rank, string me)
     {
