@@ -71,10 +71,13 @@ public static class ServerApp
         await db.InitializeAsync();
         await app.Services.GetRequiredService<LeaderboardService>().PublishBoardsAsync(db);
 
+        // A busy server's refusal comes first, before anything else is spent on the request: before the endpoint is
+        // matched (the framework matches it first unless told where) and before the proxy's headers are read. Past
+        // capacity most requests are refusals, and what runs before the refusal runs for each of them.
+        app.UseLoadShedding(app.Services.GetRequiredService<LoadShedding>());
         // Behind a TLS proxy on this machine, the caller's address comes from X-Forwarded-For; only loopback proxies are trusted.
         app.UseForwardedHeaders(new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor | ForwardedHeaders.XForwardedProto });
-        // A busy server's refusal comes first, before anything else is spent on the request.
-        app.UseLoadShedding(app.Services.GetRequiredService<LoadShedding>());
+        app.UseRouting();
         app.UseApiErrors();
         if (options.ToldTime != TimeProvider.System)
         {

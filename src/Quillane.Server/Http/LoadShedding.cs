@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Diagnostics;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
@@ -157,29 +158,45 @@ public sealed class LoadShedding : IDisposable
             Interlocked.Add(ref waited.Ticks, ticks);
     }
 
-    public async Task InvokeAsync(HttpContext context, RequestDelegate next)
+    public Task InvokeAsync(HttpContext context, RequestDelegate next)
     {
         if (context.Request.Path.StartsWithSegments("/v1/docs/listen"))
-        {
-            await next(context);
-            return;
-        }
+            return next(context);
         if (free.Wait(0))
-            Interlocked.Increment(ref found);
-        else
         {
-            Interlocked.Increment(ref waited);
-            if (standing || !await free.WaitAsync(wait))
-            {
-                Interlocked.Increment(ref refused);
-                context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
-                context.Response.Headers.RetryAfter = RetryAfter;
-                context.Response.ContentType = "application/json; charset=utf-8";
-                context.Response.ContentLength = Busy.Length;
-                await context.Response.Body.WriteAsync(Busy);
-                return;
-            }
+            Interlocked.Increment(ref found);
+            return ServeAsync(context, next);
         }
+        Interlocked.Increment(ref waited);
+        return standing ? Refuse(context) : WaitForPlaceAsync(context, next);
+    }
+
+    async Task WaitForPlaceAsync(HttpContext context, RequestDelegate next)
+    {
+        if (await free.WaitAsync(wait))
+            await ServeAsync(context, next);
+        else
+            await Refuse(context);
+    }
+
+    /// <summary>
+    /// Answers busy without an await of its own: the answer goes into the connection's output and out with the
+    /// request's end, so that past capacity, where most requests are refusals, a refusal costs no more than it must.
+    /// </summary>
+    Task Refuse(HttpContext context)
+    {
+        Interlocked.Increment(ref refused);
+        var response = context.Response;
+        response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+        response.Headers.RetryAfter = RetryAfter;
+        response.ContentType = "application/json; charset=utf-8";
+        response.ContentLength = Busy.Length;
+        response.BodyWriter.Write(Busy);
+        return Task.CompletedTask;
+    }
+
+    async Task ServeAsync(HttpContext context, RequestDelegate next)
+    {
         var started = Stopwatch.GetTimestamp();
         var aside = elsewhere.Value = new Elsewhere();
         try
