@@ -104,7 +104,10 @@ public static class Animals
     /// a brush trailing low behind read as a seagull, a ferret or a unicorn; sitting face up with a round white
     /// face, a cat; round paws showed on its flank as a mouse's ears, a thin cone of a snout as a narwhal's tusk,
     /// a brush as big as its body or curled up over its back made it a squirrel, tall narrow ears a rabbit, and
-    /// short ones over a broad snout a dog.
+    /// short ones over a broad snout a dog. Drawn instead as a plump slab walking in profile, long snout, tall
+    /// ears, four legs and a plume of a brush behind, it read as a unicorn (the ears as its horn), a seagull, a
+    /// dove, a paper crane or a rabbit, and only now and then as a fox; curled up asleep round its brush, as a
+    /// squirrel, a cat or a unicorn.
     /// </summary>
     private static Piece[] ArcticFox(Paint p)
     {

@@ -254,7 +254,9 @@ public static class Fruits
         {
             // A purple potato is a blunt, knobbly kidney with stubby pale shoots budding from its eyes, as one kept
             // too long does: long thin shoots with green tips read as a kohlrabi's stalks or a bulb of garlic. Long, with its ends drawn out, it read as a sweet potato, smooth as a plum, and beside
-            // a cut face, violet as a lump of amethyst and pale as a pair of cookies.
+            // a cut face, violet as a lump of amethyst and pale as a pair of cookies. Without its buds, a plump oval
+            // with big sunken eyes still read as a sweet potato or a rock one time in three, and three small ones
+            // together as rocks.
             if (p.Main.B <= p.Main.G + 0.1f)
                 return Tuber(p, 1.5f, 1);
             var body = Tuber(p, 1.3f, 1.1f).Select(t => t.Warp(q => q with { Z = q.Z + 0.22f * q.X * q.X - 0.2f }).Scale(1.15f)).ToArray();
@@ -450,7 +452,9 @@ public static class Fruits
     /// touching in twos, each with its short green stalk and no leaf. With only the small dark eye of the
     /// blossom end on each they read as beads, loose among leaves as blossoms, hung along one stalk as currants,
     /// on a stem with leaves as a posy of pink flowers, heaped with open star crowns as flowers or raspberries,
-    /// along a bare twig as cherry blossom, and heaped tight and smooth as a bunch of pink grapes.
+    /// along a bare twig as cherry blossom, and heaped tight and smooth as a bunch of pink grapes. With crowns of
+    /// a deep plum brown, heaped or loose, they were raspberries; as they are they still read as cherry blossom,
+    /// cherries, lychees or grapes about as often as berries.
     /// </summary>
     private static Piece[] PinkBerries(Paint p)
     {
@@ -475,7 +479,10 @@ public static class Fruits
     /// made it an apricot or a peach), clouded all over with the pale blue-white bloom that only a plum wears, its yellow showing through in
     /// patches where the bloom has rubbed off. Clean and shining yellow, they read as lemons, apricots or, small
     /// and round, gooseberries or yellow cherries; freckled red, as loquats or longans; beside a half cut round
-    /// its stone, or blushed, as an apricot or a peach; stood on end as a chick.
+    /// its stone, or blushed, as an apricot or a peach; stood on end as a chick. Three round ones on the twig
+    /// read as loquats, yellow berries or mimosa, two round ones as gooseberries or yellow cherries; under a
+    /// lilac-grey bloom they were yellow plums about as often as lemons, and with a shallow crease along the
+    /// top, apricots or pears on a branch.
     /// </summary>
     private static Piece[] YellowPlum(Paint p)
     {

@@ -177,7 +177,10 @@ public static class Wardrobe
         k.Again("BlueTShirt", "TShirt", "#3A7AE8");
         k.Again("RedCap", "Cap", "#E8383A");
         // A purple hat lies on its flank, where its tall crown over the brim and the band read as a hat: on its
-        // top or its brim, seen from above, it was a purple ball or a plate.
+        // top or its brim, seen from above, it was a purple ball or a plate. Tipped on the curled edge of its
+        // brim with the crown pointing out, it reads as a mushroom whatever the brim's shade (a deep purple bound
+        // in a pale edge too) and however stout the crown; weighted to settle crown up, it was an egg, a bowl or
+        // a clam shell.
         k.Again("PurpleTopHat", "TopHat", "#A060F0");
         k.Again("PinkSock", "Sock", "#FF8AC0");
         k.Again("RedRainBoot", "RainBoot", "#E8383A");
