@@ -97,42 +97,40 @@ public static class Animals
     }
 
     /// <summary>
-    /// A white fox lies on its back, so the board sees the face a child draws for a fox: a triangle from big
-    /// dark-lined ears down a long thin muzzle to a black nose, white cheeks flaring out in tufts either side,
-    /// and its big brush, tipped in blue-grey, curled round beside it. A broad face over a short muzzle read as
-    /// a wolf's, the more so under a blue-grey forehead. On its flank, a muzzle tapering to a big black nose and
-    /// a brush trailing low behind read as a seagull, a ferret or a unicorn; sitting face up with a round white
-    /// face, a cat; round paws showed on its flank as a mouse's ears, a thin cone of a snout as a narwhal's tusk,
-    /// a brush as big as its body or curled up over its back made it a squirrel, tall narrow ears a rabbit, and
-    /// short ones over a broad snout a dog. Drawn instead as a plump slab walking in profile, long snout, tall
-    /// ears, four legs and a plume of a brush behind, it read as a unicorn (the ears as its horn), a seagull, a
-    /// dove, a paper crane or a rabbit, and only now and then as a fox; curled up asleep round its brush, as a
-    /// squirrel, a cat or a unicorn.
+    /// A white fox as a child draws one, walking in profile: a big head drawn out to a long pointed snout with
+    /// a black nose, a white ruff under the jaw, two broad black-tipped ears standing apart, short legs in dark
+    /// socks, and a brush as big as its body swept up behind it, grey-tipped. It is a plump plush slab, so it
+    /// lies on a flank and the board always sees that outline. Face up, its snout pointed at the camera and it
+    /// read as a cat, a swan or a ghost; curled up asleep round its brush, as a squirrel or a cat; sitting on
+    /// its flank with a round body, as a seagull, a ferret or a squirrel; walking on long legs with narrow ears
+    /// close together, as a unicorn or a bird. As it is, it reads as a fox lying one way, and still now and
+    /// then as a unicorn, a dove or a seagull lying the others.
     /// </summary>
     private static Piece[] ArcticFox(Paint p)
     {
-        var tip = Paint.Of("#7A88A8", "#4A5878");
-        var socks = Paint.Of("#5A6078", "#3A3E50");
-        var muzzle = OnFace(0.48f, 0, -0.1f, HeadY, -0.05f);
-        var brush = Tube([new(0, 0.3f, 0.45f), new(0.55f, 0.25f, 0.45f), new(0.85f, 0.25f, 0), new(0.72f, 0.25f, -0.5f), new(0.4f, 0.25f, -0.72f)], 0.38f, p, 10,
-                t => 0.5f + 0.5f * MathF.Sin(MathF.PI * MathF.Min(0.25f + t * 0.8f, 1f)), 2)
-            .PaintBy((q, c) => q.Z < -0.45f ? tip.At(0.3f) : c);
+        var grey = Paint.Of("#8A96B4", "#5A6684");
+        var socks = Paint.Of("#6A7290", "#4A5068");
+        var slab = (Vector2[] outline, float thickness) => Puffy(outline, thickness, p, 0.35f, 36, 3, 2);
+        // Head, neck and body in one outline, so the snout runs on from the brow and nothing reads as a balloon's
+        // separate lobes.
+        var body = slab(Outlines.Polygon(-1.62f, 1.1f, -1.15f, 1.32f, -0.86f, 1.6f, -0.45f, 1.62f, -0.2f, 1.22f, 0.1f, 0.98f, 0.55f, 0.96f,
+            0.82f, 0.84f, 0.86f, 0.55f, 0.6f, 0.34f, 0, 0.3f, -0.5f, 0.34f, -0.8f, 0.6f, -0.95f, 0.82f, -1.25f, 0.98f), 0.7f);
+        var ruff = slab(Outlines.Polygon(-0.3f, 0.12f, 0.3f, 0.1f, 0.1f, -0.32f), 0.5f).Move(-0.82f, 0.92f, 0);
+        // The brush is a plume as big as the body, swept up in a curve to its tip.
+        var brush = slab(Outlines.Leaf(2.1f, 1.25f, 0.9f, 32), 0.62f).Warp(q => q with { X = q.X - 0.12f * q.Y * q.Y })
+            .Turn(0, 0, -62).Move(0.6f, 0.8f, 0).PaintBy((q, c) => q.X > 2.0f ? grey.At(0.3f) : c);
+        // Two broad ears standing well apart, grey inside and black at the tips: close together and narrow, white
+        // to the point, they made one horn.
+        var ear = slab(Outlines.Polygon(-0.3f, 0, 0.3f, 0, 0.03f, 0.6f), 0.26f)
+            .PaintBy((q, c) => q.Y > 0.4f ? Nose.At(0.3f) : q.Y > 0.08f && MathF.Abs(q.X) < 0.2f * (0.58f - q.Y) / 0.58f ? grey.At(0.3f) : c);
+        Piece Leg(float x, float z) => Tube([new(x, 0.55f, z), new(x - 0.04f, 0.28f, z), new(x - 0.08f, 0.04f, z)], 0.13f, p, 6, t => 1 - 0.2f * t, 1)
+            .PaintBy((q, c) => q.Y < 0.2f ? socks.At(0.4f) : c);
+        Piece Eye(float side) => Blob(0.12f, 0.065f, 0.04f, Nose, 8).Turn(0, 0, -18).Move(-0.95f, 1.34f, side * 0.34f);
         return
         [
-            Blob(0.5f, 0.5f, 0.5f, p, 16).Move(0, 0.45f, 0.1f), Ball(0.48f, p, 16).Scale(0.96f, 0.95f, 1).Move(0, HeadY, 0),
-            Pair(Tube([new(0.2f, 0.6f, -0.3f), new(0.22f, 0.05f, -0.4f)], 0.1f, p, 8, t => 1 - 0.2f * t, 2).PaintBy((q, c) => q.Y < 0.3f ? socks.At(0.4f) : c)),
-            Pair(Blob(0.11f, 0.06f, 0.2f, socks, 8).Move(0.22f, 0.05f, -0.5f)),
-            // Big ears spread apart, dark-lined and black-tipped.
-            Pair(Cone(0.34f, 0.8f, p, 8).Scale(1, 1, 0.45f).PaintBy((q, c) => q.Y > 0.62f ? Nose.At(0.3f) : c).Turn(0, 0, -26).Move(0.26f, HeadY + 0.3f, 0)),
-            Pair(Cone(0.21f, 0.54f, tip, 6).Scale(1, 1, 0.3f).Turn(0, 0, -26).Move(0.28f, HeadY + 0.34f, -0.08f)),
-            // White tufts of cheek flaring out and down either side of the face, which make it a triangle.
-            Pair(Cone(0.22f, 0.3f, p, 8).Scale(1, 1, 0.6f).Turn(0, 0, -130).Move(0.4f, HeadY - 0.2f, -0.12f)),
-            // A long thin muzzle angled down to the nose, so face up the face narrows to a point below the eyes:
-            // a short one left a broad face, a wolf's.
-            At(Cone(0.18f, 0.56f, p, 10).Turn(-135), muzzle),
-            At(Ball(0.13f, Nose, 8), muzzle + new Vector3(0, -0.38f, -0.38f)),
-            Pair(At(Parts.Eye(0.09f).Scale(1.3f, 0.75f, 1).Turn(0, 0, -20), OnFace(0.48f, 0.2f, 0.08f, HeadY, -0.02f))),
-            brush,
+            body, ruff, ear.Copy().Turn(0, 0, 18).Move(-0.88f, 1.5f, 0.14f), ear.Turn(0, 0, -26).Move(-0.4f, 1.48f, -0.14f),
+            Leg(-0.55f, 0.2f), Leg(-0.32f, -0.2f), Leg(0.4f, 0.2f), Leg(0.62f, -0.2f),
+            Ball(0.12f, Nose, 8).Move(-1.6f, 1.1f, 0), Eye(1), Eye(-1), brush,
         ];
     }
 
