@@ -27,9 +27,13 @@ public static class Wardrobe
 
     /// <summary>
     /// One rain boot, toe towards -z: the leg well over twice the foot's height and flared at its rim, the
-    /// instep sloping down to a round toe, on a white sole and heel.
+    /// instep sloping down to a round toe, on a white sole and heel (grey under a yellow boot, whose white soles
+    /// turned up read as the foam on two beer mugs).
     /// </summary>
-    private static Piece RainBoot(Paint p) => new Piece().With(
+    private static Piece RainBoot(Paint p)
+    {
+        var sole = p.Main.G > 0.6f ? Paint.Of("#7A8494", "#5E6878") : Trim;
+        return new Piece().With(
         SmoothLathe(p, [(0, 0.2f), (0.4f, 0.2f), (0.38f, 0.9f), (0.41f, 1.5f), (0.42f, 1.85f), (0.43f, 2.05f), (0, 2.05f)], 12, steps: 1).Move(0, 0, 0.12f),
         // The instep slopes down from the ankle to the toe, as a boot's does: a box of a foot at right angles to
         // the leg was a hair dryer's handle.
@@ -37,11 +41,12 @@ public static class Wardrobe
             .Warp(q => q with { Y = 0.2f + (q.Y - 0.2f) * (1 - 0.35f * Math.Clamp((-0.1f - q.Z) / 1.2f, 0, 1)) }),
         // A sole cut to a foot's outline under the whole foot, so a boot lying sole up is no rubber stamp, and a
         // heel block standing lower under the leg, both white: in black they vanished on the dark floor.
-        Puffy(SoleOutline(0.92f), 0.16f, Trim, 0.2f, 20, 1, 1).Turn(90).Scale(1.15f, 1, 1).Move(0, 0.14f, -0.52f),
-        RoundBox(0.8f, 0.34f, 0.62f, 0.08f, Trim, 2).Move(0, 0.17f, 0.16f),
+        Puffy(SoleOutline(0.92f), 0.16f, sole, 0.2f, 20, 1, 1).Turn(90).Scale(1.15f, 1, 1).Move(0, 0.14f, -0.52f),
+        RoundBox(0.8f, 0.34f, 0.62f, 0.08f, sole, 2).Move(0, 0.17f, 0.16f),
         // The open top, dark inside, with a rubber rim in a darker shade (a white cuff made a red one a Christmas
         // stocking).
         Torus(0.43f, 0.07f, p.Darker(0.3f), 12, 4).Move(0, 2.05f, 0.12f), Cylinder(0.39f, 0.04f, p.Darker(0.45f), 0.01f, 12).Move(0, 2.02f, 0.12f));
+    }
 
     public static void Add(KindList k)
     {
@@ -95,12 +100,11 @@ public static class Wardrobe
         // drawn: a single boot on its side, a leg and a foot at right angles, read as a hair dryer again and
         // again, however its sole, heel and toe were drawn. Standing, a pair read as binoculars from above; on
         // its side it shows two legs and two toes.
-        // A red pair lies apart, the far boot leaning forward a long step ahead of the near one, so each shows
-        // its own leg and foot: two red legs side by side read as binoculars, however their feet were drawn, and
-        // splayed in a V from touching feet as trousers or socks.
-        k.Add("RainBoot", p => p.Main.R > 0.8f && p.Main.G < 0.4f
-            ? Sideways(-80, [RainBoot(p), RainBoot(p).Turn(-35).Move(0.6f, 0.3f, -1.85f)])
-            : Sideways(-80, [RainBoot(p), RainBoot(p).Move(0.86f, 0, -0.7f)]), "#FFD21E", OtherShape, Clothes).LiesOn(Vector3.UnitZ);
+        // A pair lies apart, the far boot leaning forward a long step ahead of the near one, so each shows its own
+        // leg and foot: two legs side by side read as binoculars or beer mugs, however their feet were drawn, and
+        // splayed in a V from touching feet as trousers or socks. A yellow pair lies on its other flank, since on
+        // the red pair's its turned-up soles read as a trumpet or roller skates.
+        k.Add("RainBoot", p => Sideways(-80, [RainBoot(p), RainBoot(p).Turn(-35).Move(0.6f, 0.3f, -1.85f)]), "#FFD21E", OtherShape, Clothes).LiesOn(-Vector3.UnitZ);
         k.Add("Sneaker", p => Sideways(-75, [RoundBox(0.7f, 0.4f, 1.7f, 0.2f, p).Move(0, 0.3f, 0), Ball(0.4f, p, 14).Scale(0.85f, 0.75f, 1).Move(0, 0.6f, 0.45f),
             // The sole is cut to a foot's outline, broad at the toe, pinched at the arch and round at the heel:
             // a shoe lying sole up is no notebook or harmonica.
@@ -183,7 +187,7 @@ public static class Wardrobe
         // a clam shell.
         k.Again("PurpleTopHat", "TopHat", "#A060F0");
         k.Again("PinkSock", "Sock", "#FF8AC0");
-        k.Again("RedRainBoot", "RainBoot", "#E8383A");
+        k.Again("RedRainBoot", "RainBoot", "#E8383A").LiesOn(Vector3.UnitZ);
         k.Again("BlueSneaker", "Sneaker", "#3A7AE8");
         k.Again("BlueMitten", "Mitten", "#3A8AF0");
         k.Again("YellowDress", "Dress", "#FFD21E");
