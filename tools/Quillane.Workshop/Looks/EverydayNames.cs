@@ -33,6 +33,7 @@ internal static class EverydayNames
         ["Bluebell"] = ["flower", "bellflower", "bluebell flower"],
         ["Blueberry"] = ["berry cluster"],
         ["Book"] = ["open book"],
+        ["Bottle"] = ["water bottle", "plastic bottle"],
         ["BowlingPin"] = ["skittle"],
         ["BowTie"] = ["bow"],
         ["Bucket"] = ["pail", "sand bucket"],
