@@ -72,7 +72,7 @@ internal static class EverydayNames
         ["Lamp"] = ["desk lamp", "reading lamp"],
         ["Lifebuoy"] = ["life ring", "lifesaver", "life preserver", "swim ring", "rubber ring"],
         ["LightBulb"] = ["bulb"],
-        ["Lotus"] = ["flower", "water lily", "lily"],
+        ["Lotus"] = ["flower", "water lily", "lily", "lotus flower"],
         ["Maracas"] = ["maraca"],
         ["MelonSlice"] = ["watermelon slice", "melon"],
         ["Microphone"] = ["mic"],
