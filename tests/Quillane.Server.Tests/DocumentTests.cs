@@ -10,8 +10,7 @@ public sealed class DocumentTests
     [MemberData(nameof(Backend.Kinds), MemberType = typeof(Backend))]
     public async Task Queries_filter_on_dotted_paths_skip_unknown_steps_and_page_with_ties_broken_by_id(string kind)
     {
-        await using var backend = await Backend.CreateAsync(kind);
-        await using var server = await ServerHost.StartAsync(backend.Options());
+        await using var server = await TestServer.StartAsync(kind);
         var owners = new List<BackendClient>();
         var sizes = new[] { 3, 1, 3, 2, 3, 1 };
         for (var i = 0; i < sizes.Length; i++)

@@ -22,8 +22,7 @@ public sealed class LeaderboardTests
     [MemberData(nameof(Backend.Kinds), MemberType = typeof(Backend))]
     public async Task Ranks_are_zero_based_highest_first_with_ties_by_id_and_around_gives_at_most_count_rows(string kind)
     {
-        await using var backend = await Backend.CreateAsync(kind);
-        await using var server = await ServerHost.StartAsync(backend.Options());
+        await using var server = await TestServer.StartAsync(kind);
         var scores = new[] { 50, 80, 80, 10, 99, 80, 30 };
         var players = new List<BackendClient>();
         for (var i = 0; i < scores.Length; i++)
@@ -173,14 +172,13 @@ public sealed class LeaderboardTests
     [MemberData(nameof(Backend.Kinds), MemberType = typeof(Backend))]
     public async Task A_row_leaves_its_board_once_its_life_since_the_last_push_is_over_and_pushes_close_together_keep_one_expiry(string kind)
     {
-        await using var backend = await Backend.CreateAsync(kind);
-        await using var server = await ServerHost.StartAsync(backend.Options());
+        await using var server = await TestServer.StartAsync(kind);
         using var brief = await Players.GuestAsync(server.BaseAddress, "Brief");
         using var lasting = await Players.GuestAsync(server.BaseAddress, "Lasting");
         using var renewed = await Players.GuestAsync(server.BaseAddress, "Renewed");
         async Task<long> ExpiryAsync()
         {
-            await using var connection = await OpenAsync(backend);
+            await using var connection = await OpenAsync(server.Backend);
             return long.Parse(Assert.Single(await LinesAsync(connection, "SELECT expires FROM lb_entries WHERE uid = @u", 0, ("@u", lasting.Uid!))));
         }
         await brief.CallAsync("pushLeaderboardData", Args(BoardSettings.PlayerBoardId, ("value", 5), ("expireTime", 1)));

@@ -10,8 +10,7 @@ public sealed class TeamTests
     [MemberData(nameof(Backend.Kinds), MemberType = typeof(Backend))]
     public async Task Sixty_players_joining_at_once_leave_exactly_fifty(string kind)
     {
-        await using var backend = await Backend.CreateAsync(kind);
-        await using var server = await ServerHost.StartAsync(backend.Options());
+        await using var server = await TestServer.StartAsync(kind);
         using var owner = await Players.GuestAsync(server.BaseAddress, "Owner");
         var team = await Players.CreateTeamAsync(owner, "Crowded");
         var players = await Task.WhenAll(Enumerable.Range(0, 60).Select(i => Players.GuestAsync(server.BaseAddress, "P" + i)));
