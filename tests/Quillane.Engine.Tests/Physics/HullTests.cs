@@ -78,15 +78,17 @@ public class HullTests
                 held += plain.Holds(-Vector3.UnitY * (weight * plain.Reach(-Vector3.UnitY))) ? 1 : 0;
             return held;
         }
-        // The first search may pay the runtime's one-off costs (code made ready on first use); the
-        // searches after it are what every kind pays.
+        // The runtime's one-off costs (code made ready on first use, and made again once it runs hot) can
+        // land in any one search; an allocation of the search's own would show in every one.
         Assert.InRange(Search(), 1, 19);
-        for (var round = 0; round < 3; round++)
+        var fewest = long.MaxValue;
+        for (var round = 0; round < 6; round++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             Search();
-            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
+        Assert.Equal(0, fewest);
     }
 
     [Fact]
