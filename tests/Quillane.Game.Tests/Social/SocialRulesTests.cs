@@ -230,6 +230,32 @@ public sealed class SocialRulesTests
         Assert.NotEqual(look.colorTextYou, game.Score.Color);
     }
 
+    [Theory]
+    // Two medals: the module's rows give place 3 the last medal again, the game's row its number.
+    [InlineData(2, 2, true, false)]
+    [InlineData(2, 1, true, true)]
+    [InlineData(3, 3, false, false)]
+    // Settings without medals: every place shows its number instead of failing.
+    [InlineData(0, 0, false, false)]
+    public void Places_wear_medals_as_the_settings_hold_them(int medals, int rank, bool moduleMedal, bool gameMedal)
+    {
+        using var world = new GameWorld();
+        GameFontsOnce();
+        var look = SSSetting.I.LeaderboardSetting;
+        look.Medals = [.. look.Medals.Take(medals)];
+        ItemLeaderBoard module = ItemPlayerLeaderboard.Create(), game = QLItemPlayerLeaderboard.Create();
+        var row = new JsonObject { ["rank"] = rank, ["value"] = "40", ["displayName"] = "Ann" };
+        module.UpdateUI(row);
+        game.UpdateUI(row.DeepClone().AsObject());
+        foreach (var (item, medal) in new[] { (module, moduleMedal), (game, gameMedal) })
+        {
+            Assert.Equal(medal, item.Medal!.Node.ActiveSelf);
+            Assert.Equal(!medal, item.RankGO!.ActiveSelf);
+            if (!medal)
+                Assert.Equal((rank + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), item.Rank!.Text);
+        }
+    }
+
     [Fact]
     public void A_floating_button_over_another_popup_keeps_that_popup_dimmed_and_alone_dims_nothing()
     {

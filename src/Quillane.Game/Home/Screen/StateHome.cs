@@ -175,6 +175,7 @@ public sealed partial class StateHome : GameView<ViewID>
             weekly.EnterHomeScreen(true);
         }
         UpdateLeaderboardNotificationDot();
+        // The Team tab's dot waits for the level that opens teams, which the level just won may have reached.
         SocialServices.Demo.Advance.NotificationDot.RefreshNotificationDots(SocialServices.Demo.Advance.NotificationDot.NotificationType.SocialTeam);
         if (_enterHomeCount > 0)
         {

@@ -72,6 +72,7 @@ public sealed class SocialUIDemo : Component
             Logger.Log("Dont have login info");
             return;
         }
+        // Only the entries known to be plain show their value; any other may hold a provider's credential.
         foreach (var (key, value) in info)
             Logger.Log(key is "signInType" or "firebaseUserId" ? string.Format(CultureInfo.InvariantCulture, "{0}: {1}", key, value) : key);
         if (info.TryGetValue("signInType", out var stored) && stored is not null)

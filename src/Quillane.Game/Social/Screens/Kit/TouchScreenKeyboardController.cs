@@ -17,6 +17,9 @@ public sealed class TouchScreenKeyboardController : Component
 
     public void SetActionOK(Action<string> action) => _action = action;
 
+    /// <summary>The desktop's keyboard is the one on the desk: opening it shows the typing panel, whose OK hands the text on.</summary>
+    public void OpenKeyBoard() => CreateInputEditor();
+
     public void CreateInputEditor()
     {
         if (_inputFiendObj is null && _templatesInputFiend is not null)

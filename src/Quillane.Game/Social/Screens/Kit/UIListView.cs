@@ -8,6 +8,7 @@ public class UIListView : UIListViewBase
     public GuildItemType ItemType;
     public UIItemTemplate? m_TemplateUIItem;
 
+    // A template here is a recipe that builds the row, not a row left in the container, so none needs hiding.
     protected override void TakeTemplates() => m_TemplateUIItem ??= SSGuildSetting.I.GetItemTemplate(ItemType);
 
     public virtual UIListViewItem? addItem(object? item)

@@ -39,11 +39,13 @@ public abstract class ItemLeaderBoard : Component
     /// <summary>The module's rows: the first three places wear medals (the last medal again when fewer are set), the others their number.</summary>
     protected void ModulePlace(int rank)
     {
-        Medal?.Node.SetActive(rank < 3);
-        if (rank < 3 && Medal is not null)
+        // Settings without any medal give the first places their number, so no row stands without a place.
+        var medal = rank < 3 && Look.Medals.Count > 0;
+        Medal?.Node.SetActive(medal);
+        if (medal && Medal is not null)
             Medal.Sprite = Quillane.Content.Art.SvgSprites.Get(Look.GetMedal(rank));
-        RankGO?.SetActive(rank > 2);
-        if (rank > 2 && Rank is not null)
+        RankGO?.SetActive(!medal);
+        if (!medal && Rank is not null)
             Rank.Text = (rank + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 

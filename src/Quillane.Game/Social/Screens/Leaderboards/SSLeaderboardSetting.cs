@@ -47,6 +47,6 @@ public sealed class SSLeaderboardSetting
     /// <summary>The settings ship inside the game, so they are always there.</summary>
     public static bool HasSetting => true;
 
-    /// <summary>The medal of a place, or the last medal past the end.</summary>
-    public string GetMedal(int index) => Medals[Math.Clamp(index, 0, Medals.Count - 1)];
+    /// <summary>The medal of a place, or the last medal past the end; none (empty text) when no medal is set.</summary>
+    public string GetMedal(int index) => Medals.Count == 0 ? "" : Medals[Math.Clamp(index, 0, Medals.Count - 1)];
 }
