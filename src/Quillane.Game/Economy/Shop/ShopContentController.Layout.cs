@@ -112,7 +112,10 @@ public sealed partial class ShopContentController
             time.CentredAt(620, 262),
             BuyButton(Weekly.WeeklyGame.CatalogKey, 330).CentredAt(620, 352));
         _weeklyBundle = card.AddComponent<MetaLayer.WeeklyChallenge.WeeklyOfferBundle>();
-        _weeklyBundle.timerUpdater = time.LabelOf("Text");
+        var countdown = time.AddComponent<App.TimerUpdater>();
+        countdown.timer = time.LabelOf("Text");
+        countdown.DHMFormat = true;
+        _weeklyBundle.timerUpdater = countdown;
         return card;
     }
 

@@ -41,6 +41,7 @@ public sealed class MissionPassCheckPointMono : Component, IEventConfigKey
         _missionPassManager ??= MissionPassMainController.Instance.GetManager(eventConfigKey);
         if (_missionPassManager?.UserProgress is { } progress)
         {
+            // Records are read by position, so a missing one is added only where it would stand: at the end.
             if (progress.GetCheckPoint(index) is null && progress.checkPoints.Count == index)
                 progress.checkPoints.Add(MissionPassCheckPointManager.NewRecord(stage, progress.isActivePass));
             if (progress.GetCheckPoint(index) is { } saved)

@@ -65,6 +65,8 @@ public sealed class MissionPassClaimAllReward : Component, IClaimAllRewardPanel,
             rewardItems.Add(item);
             reapplyLives?.Invoke();
         }
+        // Nothing is paid here: the game paid these rewards in the step that marked them claimed, since
+        // this panel opens ticks later and a kill in between would lose them.
     }
 
     public void OnEnter()

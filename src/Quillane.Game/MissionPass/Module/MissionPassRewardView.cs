@@ -264,6 +264,7 @@ public abstract class MissionPassRewardView : Component, IClaimable, IReward, IE
     /// <summary>A tap on the cell: explains the reward by its state, or claims a ready one.</summary>
     public void OnRewardClicked()
     {
+        // The bubble points at the picture that shows: the chest, or the single reward where the chest is hidden.
         var at = MissionPassUtilities.StageCentre(chestReward is { ActiveSelf: true } ? chestReward : singleReward ?? Node);
         var chest = missionPassReward?.IsChest() == true;
         switch (rewardState)

@@ -139,6 +139,7 @@ public sealed class HomeRewardAnimator : Component, IAnimator
                 _isAnimating = false;
                 return;
         }
+        // A step already over by then must not leave the skip catcher over home.
         Tween.Delay(0.2f, () => touchSkip?.SetActive(_isAnimating)).Unscaled();
     }
 

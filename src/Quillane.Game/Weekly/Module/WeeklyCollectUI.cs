@@ -119,6 +119,7 @@ public sealed class WillLoseObjectWarning : Component
         WeeklyChallengeActionImplement.SetWillLoseObjectPosition += SetPosition;
         WeeklyChallengeActionImplement.SetWillLoseObjectIcon += SetIcon;
         WeeklyChallengeActionImplement.NotifyWillLoseObject += SetWillLoseAmount;
+        // A warning made after the level has started has missed the hooks' first calls: it draws what they said.
         SetWillLoseAmount(WeeklyChallengeManager.I?.GetCollected() ?? 0);
         SetIcon(WeeklyChallengeManager.I?.GetWillLoseObjectIcon());
     }
@@ -130,6 +131,7 @@ public sealed class WillLoseObjectWarning : Component
         WeeklyChallengeActionImplement.NotifyWillLoseObject -= SetWillLoseAmount;
     }
 
+    /// <summary>A theme that gives no position (zero) leaves the icon where its row places it.</summary>
     public void SetPosition(Vector2 at)
     {
         if (icon?.Node.Rect is { } r && at != Vector2.Zero)
@@ -154,6 +156,7 @@ public sealed class WillLoseObjectWarning : Component
         }
         if (layoutElement is not null)
             layoutElement.IgnoreLayout = !show;
+        // The number sits on a badge that would stay drawn without it, so the whole widget goes.
         Node.SetActive(show);
     }
 }

@@ -103,7 +103,7 @@ public abstract class GamePopup : Component
         return true;
     }
 
-    /// <summary>Destroys the theme's instances once the closing scale has run.</summary>
+    /// <summary>Destroys the theme's instances once the closing scale has run, so the panel does not empty before it has shrunk away.</summary>
     protected void DestroyAfterClose(params Node?[] instances) =>
         Tween.Delay(durationOut, () =>
         {
@@ -374,6 +374,8 @@ public sealed class StateWeeklyNotification : GamePopup
         banner.UpdateColorTitle(defaultColor);
     }
 
+    // A popup's buttons answer only while it is open: a second tap during the closing would run the close,
+    // its hooks and (for the opened offer) the grant a second time.
     public void OnContinueClicked()
     {
         if (!IsOpen)

@@ -150,13 +150,10 @@ public sealed class WeeklyOfferButton : WeeklyTimeLeftWidget
 /// <summary>The weekly offer's card in the shop: its time left, and a tap that opens the offer.</summary>
 public sealed class WeeklyOfferBundle : Component
 {
-    public Label? timerUpdater;
+    public Quillane.App.TimerUpdater? timerUpdater;
 
-    public void SetTime(TimeSpan timeTillEnd)
-    {
-        if (timerUpdater is not null)
-            timerUpdater.Text = WeeklyChallengeManager.FormatTimeLeft(timeTillEnd < TimeSpan.Zero ? TimeSpan.Zero : timeTillEnd);
-    }
+    /// <summary>A season already over reads as no time left, not as a negative count.</summary>
+    public void SetTime(TimeSpan timeTillEnd) => timerUpdater?.UpdateTime(timeTillEnd < TimeSpan.Zero ? TimeSpan.Zero : timeTillEnd);
 
     public void OnDetailClicked() => WeeklyChallengeManager.I?.OnOpenPopupWeeklyOffer();
 }
@@ -221,6 +218,7 @@ public sealed class WeeklyPlayButton : Component
 
     private WeeklyGameEvent? _listened;
 
+    // The event is handed over after the component is added, so the listening starts with its first frame.
     protected override void OnStart()
     {
         _listened = OnEndChallenge;
