@@ -29,7 +29,7 @@ public sealed class SSViewProfile : Component
 
     private void OnViewClicked()
     {
-        ItemGuildLeaderboard.Hooks.OnClickGuild?.Invoke(ID);
+        SocialGuildManager.instance?.GetGuildInfo(ID);
         Hide();
     }
 

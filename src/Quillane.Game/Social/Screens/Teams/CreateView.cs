@@ -90,7 +90,11 @@ public class CreateView : CustomViewCanvas
             _popupSelectBadge.Action = ChangeBadge;
     }
 
-    public void ChangeBadge(ItemBadgeData badge) => SetBadge(badge.id, badge.sprite);
+    public void ChangeBadge(ItemBadge itemBadge)
+    {
+        if (itemBadge.Data is { } badge)
+            SetBadge(badge.id, badge.sprite);
+    }
 
     private void ReadLevel() => _levelRequire = GuildInfoAdvance.WholeNumber(_textFieldLevelRequire?.Text);
 

@@ -8,7 +8,7 @@ using static Quillane.Kit.Kit;
 namespace SocialServices.Demo.Advance;
 
 /// <summary>A badge row's data: its id, its picture and what a press does.</summary>
-public sealed record ItemBadgeData(string id, string sprite, Action<ItemBadgeData>? onClick);
+public sealed record ItemBadgeData(string id, string sprite, Action<ItemBadge>? onClick);
 
 /// <summary>A badge of the picker: its picture on a cream slab; a press picks it.</summary>
 public sealed class ItemBadge : UIListViewItem<ItemBadgeData>
@@ -33,8 +33,7 @@ public sealed class ItemBadge : UIListViewItem<ItemBadgeData>
 
     public override void onClick()
     {
-        if (Data is { } data)
-            data.onClick?.Invoke(data);
+        Data?.onClick?.Invoke(this);
         base.onClick();
     }
 }
@@ -44,7 +43,10 @@ public sealed class PopupSelectBadge : PopupGuild
 {
     public UIListView? _uiListBadge;
     public string _currentIdBadge = "";
-    public Action<ItemBadgeData>? Action;
+    public Action<ItemBadge>? Action;
+
+    /// <summary>The badge of the row being built.</summary>
+    public string badgeID = "";
 
     public override void ShowPopup()
     {
@@ -53,7 +55,7 @@ public sealed class PopupSelectBadge : PopupGuild
         SetupBadge();
     }
 
-    public void SetActionOnclickBadge(Action<ItemBadgeData> action) => Action = action;
+    public void SetActionOnclickBadge(Action<ItemBadge> action) => Action = action;
 
     public void SetupBadge()
     {
@@ -61,13 +63,18 @@ public sealed class PopupSelectBadge : PopupGuild
             return;
         _uiListBadge.clearAll();
         foreach (var badge in SSGuildSetting.I.Badges)
-            _uiListBadge.addItem(new ItemBadgeData(badge.Id, SSGuildSetting.I.GetBadgeByID(badge.Id), OnClickBadge));
+        {
+            badgeID = badge.Id;
+            _uiListBadge.addItem(new ItemBadgeData(badgeID, SSGuildSetting.I.GetBadgeByID(badgeID), OnClickBadge));
+        }
     }
 
-    public void OnClickBadge(ItemBadgeData badge)
+    public void OnClickBadge(ItemBadge itemBadge)
     {
+        if (itemBadge.Data is not { } badge)
+            return;
         _currentIdBadge = badge.id;
-        Action?.Invoke(badge);
+        Action?.Invoke(itemBadge);
         Logger.Log("Badge: " + badge.id);
         HidePopup();
     }
