@@ -77,6 +77,7 @@ public class RatingPopupTests
         // The model is the computer's make and model, never the network name the player gave the computer.
         Assert.Contains(Uri.EscapeDataString("Model: " + Platform.DeviceModel.Name + "\n"), link);
         Assert.DoesNotContain(Uri.EscapeDataString("Model: " + Environment.MachineName + "\n"), link);
+        Assert.Contains(Uri.EscapeDataString("System version: " + System.Runtime.InteropServices.RuntimeInformation.OSDescription + "\n"), link);
     }
 
     [Fact]

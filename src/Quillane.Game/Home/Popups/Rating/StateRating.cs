@@ -117,15 +117,16 @@ public sealed partial class StateRating : GamePopup
         SocialServices.LoginManager.CurrentUser?.UserId ?? "", Services.AdsManager.instance.IsAdsRemoved()));
 
     /// <summary>
-    /// The mail link with the feedback as typed and the facts support needs (the signed-in player's id,
-    /// blank when signed out, and whether ads are off); only the template is formatted.
+    /// The mail link with the feedback as typed and the facts support needs (the computer's model and
+    /// the system's own description of itself, the signed-in player's id, blank when signed out, and
+    /// whether ads are off); only the template is formatted.
     /// </summary>
     public static string FeedbackMail(string feedback, int displayLevel, string userId, bool adsRemoved)
     {
         var facts = string.Format(CultureInfo.InvariantCulture,
             "\n\n\n\n\nApp name: {0}\nVersion: {1}\nLanguage: {2}\nModel: {3}\nSystem version: {4}\nUser ID: {5}\nAds Status: {6}\nCurrent Level: {7}",
             "Quillane 3D", typeof(StateRating).Assembly.GetName().Version, CultureInfo.CurrentUICulture.EnglishName,
-            Platform.DeviceModel.Name, Environment.OSVersion.VersionString, userId, adsRemoved ? "Disable" : "Enable", displayLevel);
+            Platform.DeviceModel.Name, System.Runtime.InteropServices.RuntimeInformation.OSDescription, userId, adsRemoved ? "Disable" : "Enable", displayLevel);
         static string Escape(string text) => Uri.EscapeDataString(text).Replace("+", "%20", StringComparison.Ordinal);
         return "mailto:" + SupportAddress + "?subject=" + Escape("Quillane 3D- Feedback") + "&body=" + Escape(feedback + facts);
     }
