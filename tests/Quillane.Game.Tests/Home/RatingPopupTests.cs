@@ -69,8 +69,10 @@ public class RatingPopupTests
     [InlineData("u-42", true, "User ID: u-42\nAds Status: Disable\n")]
     public void The_feedback_mail_keeps_braces_escapes_plus_signs_and_spaces_and_tells_the_player_and_ads(string userId, bool adsRemoved, string facts)
     {
+        using var game = new Foundation.GameWorld();
         var link = StateRating.FeedbackMail("a+b {0} c", 12, userId, adsRemoved);
-        Assert.StartsWith("mailto:support@quillane.game?subject=Quillane%203D-%20Feedback&body=a%2Bb%20%7B0%7D%20c", link);
+        // The feedback goes to the one support address the rest of the game writes to.
+        Assert.StartsWith("mailto:" + Platform.Services.PlatformSettings.Default.SupportAddress + "?subject=Quillane%203D-%20Feedback&body=a%2Bb%20%7B0%7D%20c", link);
         Assert.Contains(Uri.EscapeDataString("Current Level: 12"), link);
         Assert.Contains(Uri.EscapeDataString(facts), link);
         Assert.DoesNotContain("+", link);

@@ -20,7 +20,9 @@ public sealed partial class StateRating : GamePopup
     public const string TITLE_RATE = "HAVING FUN?";
     public const string TITLE_RATE_THANK_YOU = "THANK YOU";
     public const string TITLE_RATE_SAD = "WE NEED YOUR SUPPORT";
-    public const string SupportAddress = "support@quillane.game";
+
+    /// <summary>Where the feedback goes: the game's one support address, as the rest of the game writes to it.</summary>
+    public static string SupportAddress => Platform.Services.PlatformServices.Current.Settings.SupportAddress;
 
     private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
 
@@ -113,7 +115,8 @@ public sealed partial class StateRating : GamePopup
         submitButtonText.Color = submitButton.Interactable ? Color.White : Grey;
     }
 
-    public void SendEmail() => Platform.Services.PlatformServices.Current.Opener.Open(FeedbackMail(feedBackField.Text, GameData.GetCurrentDisplayLevel(),
+    /// <summary>The feedback mail; where no mail program takes it, a notice over the popup gives the address instead.</summary>
+    public void SendEmail() => Services.SupportMail.Send(Node, FeedbackMail(feedBackField.Text, GameData.GetCurrentDisplayLevel(),
         SocialServices.LoginManager.CurrentUser?.UserId ?? "", Services.AdsManager.instance.IsAdsRemoved()));
 
     /// <summary>
