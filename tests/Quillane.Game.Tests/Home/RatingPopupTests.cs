@@ -82,6 +82,25 @@ public class RatingPopupTests
         Assert.Contains(Uri.EscapeDataString("System version: " + System.Runtime.InteropServices.RuntimeInformation.OSDescription + "\n"), link);
     }
 
+    [Theory]
+    [InlineData(Platform.Services.ServiceMode.Normal, false)]
+    [InlineData(Platform.Services.ServiceMode.Fail, true)]
+    public void Feedback_goes_to_the_mail_program_or_a_notice_gives_the_address(Platform.Services.ServiceMode opener, bool notice)
+    {
+        using var run = new Services.ServicesWorld(null);
+        run.Services.SetMode(Platform.Services.ServiceKind.Opener, opener);
+        var popup = StateRating.Create();
+        run.World.Scenes.ActiveScene.Add(popup.Node);
+        popup.OnEnter(false, false);
+        popup.SendEmail();
+        run.Run(0.5);
+        Assert.StartsWith("mailto:" + Platform.Services.PlatformSettings.Default.SupportAddress, Assert.Single(run.Services.Opener.Opened));
+        var shown = popup.Node.FindDeep(SupportMail.NoticeName);
+        Assert.Equal(notice, shown is not null);
+        if (shown is not null)
+            Assert.Contains(shown.SelfAndDescendants(), n => n.GetComponent<Quillane.Engine.UI.Label>()?.Text.Contains(Platform.Services.PlatformSettings.Default.SupportAddress, StringComparison.Ordinal) == true);
+    }
+
     [Fact]
     public void Showing_the_popup_and_rating_are_both_reported()
     {

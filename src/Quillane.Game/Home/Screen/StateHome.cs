@@ -338,6 +338,7 @@ public sealed partial class StateHome : GameView<ViewID>
     /// </summary>
     public void StartStarAnimator()
     {
+        // With nothing owed no chain runs, and nothing would end it to let the shield go.
         if (!NeedAnimate)
             return;
         if (!_winChainHolds)
