@@ -69,14 +69,36 @@ public class RatingPopupTests
     [InlineData("u-42", true, "User ID: u-42\nAds Status: Disable\n")]
     public void The_feedback_mail_keeps_braces_escapes_plus_signs_and_spaces_and_tells_the_player_and_ads(string userId, bool adsRemoved, string facts)
     {
+        using var game = new Foundation.GameWorld();
         var link = StateRating.FeedbackMail("a+b {0} c", 12, userId, adsRemoved);
-        Assert.StartsWith("mailto:support@quillane.game?subject=Quillane%203D-%20Feedback&body=a%2Bb%20%7B0%7D%20c", link);
+        // The feedback goes to the one support address the rest of the game writes to.
+        Assert.StartsWith("mailto:" + Platform.Services.PlatformSettings.Default.SupportAddress + "?subject=Quillane%203D-%20Feedback&body=a%2Bb%20%7B0%7D%20c", link);
         Assert.Contains(Uri.EscapeDataString("Current Level: 12"), link);
         Assert.Contains(Uri.EscapeDataString(facts), link);
         Assert.DoesNotContain("+", link);
         // The model is the computer's make and model, never the network name the player gave the computer.
         Assert.Contains(Uri.EscapeDataString("Model: " + Platform.DeviceModel.Name + "\n"), link);
         Assert.DoesNotContain(Uri.EscapeDataString("Model: " + Environment.MachineName + "\n"), link);
+        Assert.Contains(Uri.EscapeDataString("System version: " + System.Runtime.InteropServices.RuntimeInformation.OSDescription + "\n"), link);
+    }
+
+    [Theory]
+    [InlineData(Platform.Services.ServiceMode.Normal, false)]
+    [InlineData(Platform.Services.ServiceMode.Fail, true)]
+    public void Feedback_goes_to_the_mail_program_or_a_notice_gives_the_address(Platform.Services.ServiceMode opener, bool notice)
+    {
+        using var run = new Services.ServicesWorld(null);
+        run.Services.SetMode(Platform.Services.ServiceKind.Opener, opener);
+        var popup = StateRating.Create();
+        run.World.Scenes.ActiveScene.Add(popup.Node);
+        popup.OnEnter(false, false);
+        popup.SendEmail();
+        run.Run(0.5);
+        Assert.StartsWith("mailto:" + Platform.Services.PlatformSettings.Default.SupportAddress, Assert.Single(run.Services.Opener.Opened));
+        var shown = popup.Node.FindDeep(SupportMail.NoticeName);
+        Assert.Equal(notice, shown is not null);
+        if (shown is not null)
+            Assert.Contains(shown.SelfAndDescendants(), n => n.GetComponent<Quillane.Engine.UI.Label>()?.Text.Contains(Platform.Services.PlatformSettings.Default.SupportAddress, StringComparison.Ordinal) == true);
     }
 
     [Fact]

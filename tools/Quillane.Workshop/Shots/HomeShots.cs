@@ -66,6 +66,20 @@ public static class HomeShots
             Game = Showcase,
             Arguments = ["Compliment"],
         },
+        new("rating-feedback-no-mail", "the rating popup's feedback sent where no mail program opens: the support address given over the popup", p =>
+        {
+            OnHome(p, level: 9).Wait(4).Tap("Continue").Wait(1);
+            using (((Driver.Session.GameSession)p.Session).World.Enter())
+            {
+                Services.FirebaseRemoteConfigMgr.FakeReview = true;
+                Platform.Services.PlatformServices.Current.SetMode(Platform.Services.ServiceKind.Opener, Platform.Services.ServiceMode.Fail);
+            }
+            p.Tap("RateStar2").Tap("RateOk").Wait(0.5).Tap("Feedback").Type("The timer is too short").Tap("RateSubmit").Wait(0.8);
+        })
+        {
+            Game = Showcase,
+            Arguments = ["Compliment"],
+        },
         Over("fail", "Fail", "the level-failed popup with the streak card and booster choices"),
         Over("win", "Compliment", "the win popup with its three stars", wait: 4),
         new("win-stars", "the win popup as its stars land, little stars thrown out of each", p =>

@@ -164,6 +164,8 @@ public sealed partial class StateHome : GameView<ViewID>
             progressBar.ShowCurrentLevel();
         UpdatePiggyBankUI();
         Heart.instance?.UpdateHeartUI();
+        // A hidden view only has its canvas switched off and is never enabled again, so the dollar price
+        // list is taken at each entry: the remote list, once it has arrived, or the built-in one.
         GameData.SetProductPrice(Economy.PriceInUsdFetchConfig.FetchEventConfig(Services.FirebaseRemoteConfigMgr.ProductPrice));
         if (Gameplay.GameManager.Current is { } level)
             level.IsStarted = false;
@@ -206,6 +208,7 @@ public sealed partial class StateHome : GameView<ViewID>
         leftHome.Raise?.Invoke();
         StartPlayShine(false);
         StopPiggyShake();
+        // The starter pack's and the special offer's boxes rest by themselves once home is not in front.
     }
 
     private void StartPlayShine(bool on)
@@ -336,6 +339,7 @@ public sealed partial class StateHome : GameView<ViewID>
     /// </summary>
     public void StartStarAnimator()
     {
+        // With nothing owed no chain runs, and nothing would end it to let the shield go.
         if (!NeedAnimate)
             return;
         if (!_winChainHolds)

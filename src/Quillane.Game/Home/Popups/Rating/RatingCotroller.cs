@@ -7,7 +7,8 @@ namespace Quillane.Home.Popups.Rating;
 /// <summary>Whether the player has rated the game, and the way to its store page.</summary>
 public static class RatingCotroller
 {
-    public const string StorePage = "https://store.quillane.game/app/{0}";
+    /// <summary>The store's page of an app, from the game's settings: "{0}" is the package identifier.</summary>
+    public static string StorePage => Platform.Services.PlatformServices.Current.Settings.StorePage;
     public const string PackageId = "game.quillane.3d";
 
     public static bool isRated() => World.Current.Prefs.GetInt("rate") == 1;

@@ -20,7 +20,9 @@ public sealed partial class StateRating : GamePopup
     public const string TITLE_RATE = "HAVING FUN?";
     public const string TITLE_RATE_THANK_YOU = "THANK YOU";
     public const string TITLE_RATE_SAD = "WE NEED YOUR SUPPORT";
-    public const string SupportAddress = "support@quillane.game";
+
+    /// <summary>Where the feedback goes: the game's one support address, as the rest of the game writes to it.</summary>
+    public static string SupportAddress => Platform.Services.PlatformServices.Current.Settings.SupportAddress;
 
     private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
 
@@ -113,19 +115,21 @@ public sealed partial class StateRating : GamePopup
         submitButtonText.Color = submitButton.Interactable ? Color.White : Grey;
     }
 
-    public void SendEmail() => Platform.Services.PlatformServices.Current.Opener.Open(FeedbackMail(feedBackField.Text, GameData.GetCurrentDisplayLevel(),
+    /// <summary>The feedback mail; where no mail program takes it, a notice over the popup gives the address instead.</summary>
+    public void SendEmail() => Services.SupportMail.Send(Node, FeedbackMail(feedBackField.Text, GameData.GetCurrentDisplayLevel(),
         SocialServices.LoginManager.CurrentUser?.UserId ?? "", Services.AdsManager.instance.IsAdsRemoved()));
 
     /// <summary>
-    /// The mail link with the feedback as typed and the facts support needs (the signed-in player's id,
-    /// blank when signed out, and whether ads are off); only the template is formatted.
+    /// The mail link with the feedback as typed and the facts support needs (the computer's model and
+    /// the system's own description of itself, the signed-in player's id, blank when signed out, and
+    /// whether ads are off); only the template is formatted.
     /// </summary>
     public static string FeedbackMail(string feedback, int displayLevel, string userId, bool adsRemoved)
     {
         var facts = string.Format(CultureInfo.InvariantCulture,
             "\n\n\n\n\nApp name: {0}\nVersion: {1}\nLanguage: {2}\nModel: {3}\nSystem version: {4}\nUser ID: {5}\nAds Status: {6}\nCurrent Level: {7}",
             "Quillane 3D", typeof(StateRating).Assembly.GetName().Version, CultureInfo.CurrentUICulture.EnglishName,
-            Platform.DeviceModel.Name, Environment.OSVersion.VersionString, userId, adsRemoved ? "Disable" : "Enable", displayLevel);
+            Platform.DeviceModel.Name, System.Runtime.InteropServices.RuntimeInformation.OSDescription, userId, adsRemoved ? "Disable" : "Enable", displayLevel);
         static string Escape(string text) => Uri.EscapeDataString(text).Replace("+", "%20", StringComparison.Ordinal);
         return "mailto:" + SupportAddress + "?subject=" + Escape("Quillane 3D- Feedback") + "&body=" + Escape(feedback + facts);
     }

@@ -99,6 +99,8 @@ public sealed class DateTimeManager : Singleton<DateTimeManager>
     public string GetEventRemainingTimeString()
     {
         var left = GetEventRemainingTimeSpan();
+        // The whole span, not only its seconds: an end passed by whole minutes has no negative seconds,
+        // and the deal would go on showing a window that is over.
         if (left < TimeSpan.Zero && CrazyDealManager.Exists())
             CrazyDealManager.I.ReInitAfterEndTime();
         return RemainingText(left);

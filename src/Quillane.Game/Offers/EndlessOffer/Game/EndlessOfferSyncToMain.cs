@@ -201,6 +201,9 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
     public void OnPurchasedSuccessful(int packId)
     {
         Log.Info(BoughtSuccessLine);
+        // Granted here, at the store's delivery, not from the confirmation's callback, which only plays the
+        // slot out and moves the row on: a purchase whose game is closed before that callback runs would be
+        // paid and never granted.
         var take = Pending();
         if (take is not { isBuySlot: true } || take.packId != packId)
         {

@@ -67,6 +67,7 @@ public sealed partial class EndlessOfferPopup : Component
     public void Open(EndlessOfferManager manager, Action? shown)
     {
         Attach(manager);
+        // A close or open still running gives way to this one, so the layers end as this one leaves them.
         Tween.Kill(this);
         _closing = false;
         Node.SetActive(true);
