@@ -101,18 +101,58 @@ public sealed class PopupStackTests : IDisposable
     }
 
     [Theory]
-    [InlineData(GamePlayState.Play, null, true)]
-    [InlineData(GamePlayState.Pause, null, true)]
-    [InlineData(GamePlayState.Pause, PopupID.Pause, true)]
-    [InlineData(GamePlayState.Pause, PopupID.Settings, false)]
-    [InlineData(GamePlayState.Null, PopupID.Pause, false)]
-    public void A_level_is_at_stake_while_it_plays_or_waits_behind_one_of_its_own_popups(GamePlayState state, PopupID? front, bool atStake)
+    [InlineData(GamePlayState.Play, null, true, true)]
+    [InlineData(GamePlayState.Play, PopupID.Pause, true, false)]
+    [InlineData(GamePlayState.Pause, null, true, true)]
+    [InlineData(GamePlayState.Pause, PopupID.Pause, true, false)]
+    [InlineData(GamePlayState.Pause, PopupID.Settings, false, true)]
+    [InlineData(GamePlayState.Null, PopupID.Pause, false, false)]
+    [InlineData(GamePlayState.Null, null, false, false)]
+    public void A_level_is_at_stake_while_it_plays_or_waits_behind_one_of_its_own_popups_which_also_keep_it_paused(
+        GamePlayState state, PopupID? front, bool atStake, bool resumes)
     {
         GamePlayStateManager.ChangeGamePlayStateWithoutNotify(state);
         if (front is { } id)
             _manager.LoadPopup(id);
         Seconds(0.3);
         Assert.Equal(atStake, StateManager.CouldLoseProgress());
+        Assert.Equal(resumes, StateManager.IsAvailableToResumeGameplay());
+    }
+
+    [Fact]
+    public void The_event_catcher_counts_its_requests_and_the_main_one_goes_off_with_its_last_request()
+    {
+        var node = Node.Ui("EventCatch").Inset(0, 0, 0, 0);
+        _shield.Node.Add(node);
+        var catcher = node.AddComponent<Image>();
+        catcher.RaycastTarget = false;
+        _shield.eventShield = catcher;
+
+        for (var i = 0; i < 3; i++)
+            _shield.EnableEventShield();
+        _shield.DisableEventShield();
+        _shield.DisableEventShield();
+        Assert.True(_shield.IsEventShieldActive());
+        _shield.DisableEventShield();
+        Assert.False(_shield.IsEventShieldActive());
+        // A close without a request sets the count back to none: the next request needs one close again.
+        _shield.DisableEventShield();
+        _shield.EnableEventShield();
+        _shield.DisableEventShield();
+        Assert.False(_shield.IsEventShieldActive());
+
+        // Turned on without a requester, the main catcher goes off at the next close that leaves no request.
+        var requester = Node.Ui("Requester");
+        _shield.EnableShieldWithOutInitiator();
+        ScreenShield.EnableShield(requester);
+        ScreenShield.EnableShield(requester);
+        ScreenShield.DisableShield(requester);
+        Assert.True(_shield.IsShieldActive());
+        ScreenShield.DisableShield(requester);
+        Assert.False(_shield.IsShieldActive());
+        _shield.EnableShieldWithOutInitiator();
+        ScreenShield.DisableShield(Node.Ui("Stranger"));
+        Assert.False(_shield.IsShieldActive());
     }
 
     [Fact]

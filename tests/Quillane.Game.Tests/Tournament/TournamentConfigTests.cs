@@ -109,4 +109,71 @@ public class TournamentConfigTests
         Assert.False(medal.Node.ActiveSelf);
         Assert.True(row.flagImage.Node.ActiveSelf);
     }
+
+    [Fact]
+    public void A_season_reset_clears_the_join_scores_and_daily_counts_and_keeps_the_rest_and_a_prefix_moves_only_its_own_keys()
+    {
+        using var game = new Foundation.GameWorld();
+        var prefs = new TournamentDataPrefs();
+        Assert.Equal(("YOU", "OTH", -1, 0), (prefs.GetPlayerNamePrefs(), prefs.GetPlayerCountryPrefs(), prefs.GetPlayerPlacement(), prefs.GetPlayerCurrentScorePrefs()));
+
+        prefs.SetHasJoinTournamentDataPrefs(1);
+        prefs.SetPlayerCurrentScorePrefs(12);
+        prefs.SetPlayerLastScorePrefs(12);
+        prefs.SetHasOpenPopupBeforeJoin(1);
+        prefs.SetTimeShowPopupPrefs(1);
+        prefs.SetHasClaimRewardPrefs(1);
+        prefs.SetHasShowFinished(1);
+        prefs.SetUserPlacement(3);
+        prefs.SetPlayerNamePrefs("Quill");
+        prefs.SetCurrentTournamentIndexPrefs(4);
+        prefs.SetLatestConfigKey("tournament1");
+        prefs.RestartTournamentData();
+
+        Assert.Equal([0, 0, 0, 0, 0, 0], new[] { prefs.GetHasJoinTournamentDataPrefs(), prefs.GetPlayerCurrentScorePrefs(), prefs.GetPlayerLastScore(),
+            prefs.GetHasShowPopupBeforeJoin(), prefs.GetTimeShowPopUp(), prefs.GetHasClaimRewardPrefs() });
+        Assert.Equal((1, 3, "Quill", 4), (prefs.GetHasShowFinished(), prefs.GetPlayerPlacement(), prefs.GetPlayerNamePrefs(), prefs.GetCurrentTournamentIndex()));
+
+        var moved = new TournamentDataPrefs { prefix = "Other" };
+        Assert.Equal((0, -1, "YOU"), (moved.GetHasShowFinished(), moved.GetPlayerPlacement(), moved.GetPlayerNamePrefs()));
+        Assert.Equal("tournament1", moved.GetLatestConfigKey());
+    }
+
+    [Fact]
+    public void The_participant_file_reads_back_what_was_saved_ignores_unknown_members_and_yields_nothing_when_damaged()
+    {
+        using var game = new Foundation.GameWorld();
+        var folder = Path.Combine(Path.GetTempPath(), "quillane-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var file = new FileDataHandler(Path.Combine(folder, "new"), "participants");
+            Assert.Null(file.Load());
+            var table = new ParticipantDataTable();
+            table.SetNewTable(30, [new ParticipantData(12, "Zoe", "FR", 10) { hoursPastSinceOpen = 5 }]);
+            file.Save(new TournamentData(table));
+
+            var read = file.Load()!.participantDataTableData;
+            Assert.Equal(30, read.MaxUserAmount);
+            Assert.Equal(("Zoe", "FR", 12, 10, 5), (read.participantsList[0].userName, read.participantsList[0].country, read.participantsList[0].score,
+                read.participantsList[0].baseScore, read.participantsList[0].hoursPastSinceOpen));
+
+            var text = File.ReadAllText(file.FullPath).Replace("\"MaxUserAmount\"", "\"Extra\": [1, 2],\n    \"MaxUserAmount\"", StringComparison.Ordinal);
+            Assert.Contains("\"Extra\"", text, StringComparison.Ordinal);
+            File.WriteAllText(file.FullPath, text);
+            Assert.Equal(30, file.Load()!.participantDataTableData.MaxUserAmount);
+
+            File.WriteAllText(file.FullPath, "{\"participantDataTableData\": {\"MaxUserAmount\": 3");
+            Assert.Null(file.Load());
+            Assert.Contains(game.Lines, l => l.Contains("Error occured when trying to load data to file:", StringComparison.Ordinal));
+
+            file.Delete();
+            Assert.False(File.Exists(file.FullPath));
+            file.Delete();
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+        }
+    }
 }

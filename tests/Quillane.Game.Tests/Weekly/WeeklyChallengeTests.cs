@@ -202,6 +202,37 @@ public sealed class WeeklyChallengeTests
         Assert.Equal(season, WeeklyProgressManager.CurrentSeason);
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void An_earlier_versions_running_challenge_carries_over_only_when_it_ends_with_the_current_season(int daysOff, bool carried)
+    {
+        // A player of an earlier version at displayed level 13, two checkpoints in: the first claimed, 7 objects in the second.
+        using var w = new WeeklyWorld();
+        w.Level = 12;
+        var moves = 0;
+        WeeklyChallengeActionImplement.IsOldWeeklyChallenge = () => moves == 0 ? 1 : 0;
+        WeeklyChallengeActionImplement.SetNewWeeklyChallenge = () => moves++;
+        var end = WeeklyWorld.Parse(WeeklyWorld.Config()).GetSeasonEndDate(1)!.Value.AddDays(daysOff);
+        var prefs = w.Game.World.Prefs;
+        prefs.SetString(WeeklyChallengePlayerPrefs.GetLegacyDayPref(),
+            System.Text.Json.JsonSerializer.Serialize(new Quillane.Modules.WeeklyChallenge.WeeklyDataDayProgress(0, 7, 0, end.AddDays(-7), true)));
+        prefs.SetString(WeeklyChallengePlayerPrefs.GetUserProgressDataPref(),
+            """{"_previousRewardClaimed":true,"_currentCheckPointIndex":1,"_currentProgress":7,"_challengeConfigIndex":0,"_currentSeason":0}""");
+
+        w.SetUp();
+
+        Assert.True(w.Manager.IsValid);
+        Assert.Equal(carried, w.Chain.CheckPoints[0].RewardClaimed);
+        Assert.Equal(carried ? 7 : 0, w.Chain.CheckPoints[1].CurrentValue);
+        Assert.Equal(carried ? 1 : 0, moves);
+        Assert.Equal(carried ? "" : prefs.GetString(WeeklyChallengePlayerPrefs.GetLegacyDayPref()), w.Pref(WeeklyChallengePlayerPrefs.GetLegacyDayPref()));
+        Assert.Equal(carried ? null : end, w.Handler.EndDate);
+        Assert.Equal(1, WeeklyProgressManager.CurrentSeason);
+        // The carried season's end is queued afresh.
+        Assert.Equal([EventID.OnEndSeason], w.Queue.Events.Select(e => e.EventID));
+    }
+
     [Fact]
     public void A_popup_entered_or_left_without_animation_puts_its_panel_back_on_the_anchors_it_was_made_with()
     {

@@ -16,6 +16,8 @@ public sealed class ScreenShield : MonoSingleton<ScreenShield>
     public Graphic? shield;
     public Graphic? eventShield;
 
+    // One entry per open request. The requesters are kept themselves rather than their ids, so that a request
+    // whose requester was destroyed (its scene gone) can be found and let go.
     private readonly List<Node> _openRequests = [];
     private int _eventOpenRequests;
 

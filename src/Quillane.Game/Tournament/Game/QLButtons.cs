@@ -71,6 +71,6 @@ public sealed class OVJoinScreen : JoinScreen
             joinPanel?.SetActive(false);
             if (join)
                 qlJoinButton?.OnJoinButtonPress();
-        });
+        }).Unscaled();
     }
 }

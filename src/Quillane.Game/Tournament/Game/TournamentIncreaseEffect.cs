@@ -75,7 +75,7 @@ public sealed class IncreaseRewardEffectStarsTour : IncreaseRewardEffect
         {
             if (unitObject?.Invoke() is not { } unit)
                 break;
-            Node.Add(unit);
+            Target.Add(unit);
             var (fromX, toX) = i switch
             {
                 0 => (0f, offsetDistanceX / 3),

@@ -89,8 +89,8 @@ public class ClaimRewardDisplay : ClaimRewardManager
             return;
         }
         blockInputPanel?.SetActive(true);
-        Tween.Delay(0.5f, C.Event_ClaimGiftManager_PlayAnimationClaimGift.Raise);
-        Tween.Delay(1f, Prepare);
+        Tween.Delay(0.5f, C.Event_ClaimGiftManager_PlayAnimationClaimGift.Raise).Unscaled().WithTarget(this);
+        Tween.Delay(1f, Prepare).Unscaled().WithTarget(this);
     }
 
     /// <summary>The rewards owed and the placement they are for.</summary>

@@ -3,7 +3,11 @@ using Quillane.Engine.UI;
 
 namespace Tournament.Utilities;
 
-/// <summary>Mirrors a shared text into a label while started; it is told of each change, so it costs nothing between them.</summary>
+/// <summary>
+/// Mirrors a shared text into a label while started; it is told of each change, so it costs nothing between them.
+/// It goes on while the label is hidden, so a label shown again without a new start (the board's countdown after
+/// a lost connection comes back) never stands still on an old time.
+/// </summary>
 public sealed class TimeDisplayText : Component
 {
     public Label? text;

@@ -80,7 +80,7 @@ public sealed class WeeklyChallengeConfigDataHandler : MonoSingleton<WeeklyChall
                 return;
             try
             {
-                if (JsonSerializer.Deserialize<WeeklyDataDayProgress>(text) is { } legacy)
+                if (JsonSerializer.Deserialize<Quillane.Modules.WeeklyChallenge.WeeklyDataDayProgress>(text) is { } legacy)
                     EndDate = legacy.ChallengeEndDate;
             }
             catch (JsonException)

@@ -313,6 +313,8 @@ public sealed partial class WeeklyChallengeManager
 
     public void OnDoneClaimReward()
     {
+        // Only a claim of the running home animation moves it on: a fly-in ending after the animation was
+        // reset (a season's end) would otherwise block touches again with nothing left to release them.
         if (!_animating)
             return;
         if (checkPointManager?.GetFirstNotClaimedCheckPoint() is not null)

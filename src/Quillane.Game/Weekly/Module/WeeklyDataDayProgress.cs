@@ -1,8 +1,11 @@
 using System.Text.Json.Serialization;
 
-namespace Quillane.MetaLayer.WeeklyChallenge;
+namespace Quillane.Modules.WeeklyChallenge;
 
-/// <summary>The record an earlier version of the game kept of a running challenge; only its end date is still read.</summary>
+/// <summary>
+/// The record an earlier version of the game kept of a running challenge, in that version's namespace; only its
+/// end date is still read.
+/// </summary>
 public sealed class WeeklyDataDayProgress
 {
     [JsonConstructor]

@@ -22,6 +22,9 @@ public class IncreaseRewardEffect : Component
     public Func<Node>? unitObject;
     public float DelayTimeBeforePlayAnimation = 5f;
 
+    /// <summary>The effect's own rectangle, taken when it is created: the unit icons are its children.</summary>
+    protected RectTransform? _targetRect;
+
     private bool isAnimating;
 
     public event Action? OnCompleteAnimation;
@@ -30,6 +33,11 @@ public class IncreaseRewardEffect : Component
     public int Amount { get; set; }
 
     public bool IsHaveAnimation => Amount > 0;
+
+    protected override void OnCreated() => _targetRect = Node.Rect;
+
+    /// <summary>Where the unit icons are made: the target rectangle's node.</summary>
+    protected Node Target => _targetRect?.Node ?? Node;
 
     public bool IsAnimating => isAnimating;
 
@@ -71,7 +79,7 @@ public class IncreaseRewardEffect : Component
     {
         if (unitObject?.Invoke() is not { } icon)
             return;
-        Node.Add(icon);
+        Target.Add(icon);
         var random = World.Random;
         var (fromX, toX, shiftY) = j switch
         {
