@@ -103,13 +103,12 @@ public abstract class GamePopup : Component
         return true;
     }
 
-    /// <summary>Destroys the theme's instances once the closing scale has run, so the panel does not empty before it has shrunk away.</summary>
-    protected void DestroyAfterClose(params Node?[] instances) =>
-        Tween.Delay(durationOut, () =>
-        {
-            foreach (var n in instances)
-                n?.Destroy();
-        });
+    /// <summary>Destroys the theme's instances that exist, as the popup closes.</summary>
+    protected static void DestroyInstances(params Node?[] instances)
+    {
+        foreach (var n in instances)
+            n?.Destroy();
+    }
 
     protected static void Pop(Node? node, Action? next, float half = 0.2f)
     {
@@ -364,7 +363,7 @@ public sealed class StateWeeklyNotification : GamePopup
 
     public override void OnExit(bool isAnim)
     {
-        DestroyAfterClose(_decoration, _popupEffect);
+        DestroyInstances(_decoration, _popupEffect);
         _decoration = null;
         _popupEffect = null;
         base.OnExit(isAnim);
@@ -459,7 +458,7 @@ public sealed class StateWeeklyOffer : TimedWeeklyPopup
         Enabled = false;
         OnExit(true);
         _textTimeLeft = null;
-        DestroyAfterClose(_offerUI, _offerBackground);
+        DestroyInstances(_offerUI, _offerBackground);
         _offerUI = null;
         _offerBackground = null;
         WeeklyChallengeActionImplement.OnClickCloseWeeklyOffer?.Invoke();
@@ -506,7 +505,7 @@ public sealed class StateOpenWeeklyOffer : GamePopup
             return;
         touchScreen?.SetActive(false);
         OnExit(true);
-        DestroyAfterClose(_rewardUI);
+        DestroyInstances(_rewardUI);
         _rewardUI = null;
         WeeklyChallengeActionImplement.OnClickCloseWeeklyOfferReward?.Invoke();
     }

@@ -6,6 +6,7 @@ using Quillane.Engine.UI;
 using Quillane.Foundation;
 using Quillane.Services;
 
+// The maker library's namespace, under the project's own name as every module namespace that would carry its maker's name is.
 namespace Quillane.Foundation.Maker;
 
 /// <summary>

@@ -61,8 +61,7 @@ public sealed class ItemGuildLeaderboard : ItemLeaderBoard
     public void OnClickGuildItem()
     {
         var id = guildID;
-        // The bubble opens beside the badge rather than on it, so the row it belongs to stays in sight.
-        var at = Flag?.Node.Rect is { } badge ? badge.LocalToStage(badge.LocalRect.Center) + new System.Numerics.Vector2(320, 0) : System.Numerics.Vector2.Zero;
+        var at = Flag?.Node.Rect is { } badge ? badge.LocalToStage(badge.LocalRect.Center) : System.Numerics.Vector2.Zero;
         subViewData = new SubViewData(0, new System.Numerics.Vector3(at, 0), () => Hooks.OnClickGuild?.Invoke(id));
         SocialPopUpManager.Instance?.ShowPopUp(SocialPopUpType.SubView, null, null, subViewData);
     }

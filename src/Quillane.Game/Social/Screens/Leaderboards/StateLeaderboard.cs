@@ -13,9 +13,11 @@ namespace Quillane.Social.Screens;
 public sealed partial class StateLeaderboard : GameView<ViewID>
 {
     /// <summary>
-    /// The player board's id at our server. It stays as first shipped: the server's board rows, the
-    /// levels it keeps for players it knew before, each device's last push ("SSVA" + id) and the
-    /// tournament's board are all keyed on it, and games already out push to it.
+    /// The player board's id at our server, fixed here as the level-clear code needs a fixed one. It is
+    /// the id the game first shipped with and is kept so: the server's stored board rows, the levels it
+    /// keeps for players it knew before, each device's last push ("SSVA" + id) and the tournament's board
+    /// are all keyed on it, and games already out push to it, so another id would empty every board and
+    /// make every device push its score afresh.
     /// </summary>
     public const string PlayerBoardId = "QlPlayerBoard0000001";
     public const string TeamBoardId = "QlTeamBoard000000001";

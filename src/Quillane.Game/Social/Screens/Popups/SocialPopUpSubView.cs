@@ -23,6 +23,8 @@ public sealed class SocialPopUpSubView : SocialPopUp
     public List<SubViewConstantData> subViewConstantDatas = [new("VIEW TEAM", "icons/shield"), new("KICK", "icons/skull", Tone.Red)];
     public SSSubView? subView;
     public float subViewDurationIn = 0.2f;
+    /// <summary>By sub-type, how far right of its point the bubble stands: past a team's badge, past a member's name.</summary>
+    public List<float> bubbleOffsets = [320, 560];
     public SubViewData? subViewData;
 
     public override void Init()
@@ -41,8 +43,9 @@ public sealed class SocialPopUpSubView : SocialPopUp
         subViewData = d;
         var look = subViewConstantDatas[Math.Clamp(d.SubType, 0, subViewConstantDatas.Count - 1)];
         subView.Show(look, d.ClickAction);
-        // Placed by its centre at the row's point, kept whole on the stage.
-        var at = new Vector2(Math.Clamp(d.Position.X, 260, Quillane.Engine.UI.Stage.Width - 260), d.Position.Y);
+        // The bubble stands beside the row's point (its offset is the layout's, by sub-type), kept whole on the stage.
+        var offset = bubbleOffsets.Count == 0 ? 0 : bubbleOffsets[Math.Clamp(d.SubType, 0, bubbleOffsets.Count - 1)];
+        var at = new Vector2(Math.Clamp(d.Position.X + offset, 260, Quillane.Engine.UI.Stage.Width - 260), d.Position.Y);
         subView.Node.Rect!.AnchoredPosition = Panel.Rect!.StageToLocal(at) ?? Vector2.Zero;
         // Over another popup its dim stays; alone the bubble dims nothing. Either way touches pass through.
         Manager?.SetAlphaBG(Manager.IsMultiShowing ? -1 : 0, false);

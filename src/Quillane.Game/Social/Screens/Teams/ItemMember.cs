@@ -73,8 +73,7 @@ public class ItemMember : UIListViewItem<ItemMemberData>
     {
         if (Data?.OnClick is null)
             return;
-        // Level with the medal, over the figures at the row's end, so the member's name stays in sight.
-        var at = _imageLeaderboard?.Node.Rect is { } medal ? medal.LocalToStage(medal.LocalRect.Center) + new Vector2(560, 0) : Vector2.Zero;
+        var at = _imageLeaderboard?.Node.Rect is { } medal ? medal.LocalToStage(medal.LocalRect.Center) : Vector2.Zero;
         subViewData = new SubViewData(1, new Vector3(at, 0), onClick);
         SocialPopUpManager.Instance?.ShowPopUp(SocialPopUpType.SubView, null, null, subViewData);
     }
