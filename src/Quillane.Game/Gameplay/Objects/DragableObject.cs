@@ -287,13 +287,14 @@ public sealed class DragableObject : Component, IReactOnState, ITriggerEnterHand
         }
         if (type == ObjectType.Object3D_WC)
         {
-            Node.RotateTo(_initRotation, 0.4f);
+            var collectible = GetComponent<Weekly.Object3D_WC>();
+            Node.RotateTo(collectible?.InitRotation ?? _initRotation, 0.4f);
             void BackToPool()
             {
                 if (Node.ActiveInHierarchy)
                     GPoolManager.I.Despawn(Node);
             }
-            if (GetComponent<Weekly.Object3D_WC>() is { } collectible)
+            if (collectible is not null)
                 collectible.PlayAnimation(this, 0.5f, BackToPool);
             else
                 Tween.Delay(0.5f, BackToPool);

@@ -55,7 +55,8 @@ public sealed class Object3D_WC : MiniBooster
             PlayMatchEffect(node.Position);
             action?.Invoke();
         });
-        // No particle emitter to stop after the flight: the level's objects carry none of their own.
+        if (ParticleSystem is { } particles)
+            Tween.Delay(animTime, () => particles.Stop());
         s.Ease(Quillane.Engine.Tweens.Ease.Flash).WithTarget(node);
     }
 }

@@ -12,6 +12,12 @@ public abstract class MiniBooster : Component
     /// <summary>What the tray shows where it fires; the match burst unless a booster has its own, which clears itself.</summary>
     public virtual NodeTemplate? MatchEffect => null;
 
+    /// <summary>The object's own particles, when it carries any.</summary>
+    public WorldParticles? ParticleSystem;
+
+    /// <summary>The turn the object takes as it reaches the tray.</summary>
+    public Vector3 InitRotation;
+
     public void PlayMatchEffect(Vector3 at)
     {
         if (MatchEffect is null)
