@@ -146,7 +146,7 @@ public sealed partial class SocialPopUpSetUpProfile : SocialPopUp
             if (used.Length == 0 || !Countries.IsContainsCode(used))
                 used = SSLoginSetting.OtherCode;
             if (UserManager.CurrentUser is not null && Stored("country").Length == 0)
-                UserManager.instance?.UpdateProfile(new JsonObject { ["country"] = used }, _ => { });
+                UserManager.instance?.UpdateProfile(new JsonObject { ["country"] = used });
         });
     }
 }

@@ -52,9 +52,11 @@ public sealed class QLItemMember : ItemMember
                 label.ShadowColor = Engine.Color.Clear;
             }
         }
-        foreach (var title in new[] { helpsTitle, levelTitle })
-            if (title is not null)
-                title.Color = you ? Engine.Color.White : Palette.Brown;
+        // The own row's titles keep the colour the team settings give them.
+        if (!you)
+            foreach (var title in new[] { helpsTitle, levelTitle })
+                if (title is not null)
+                    title.Color = Palette.Brown;
     }
 
     public static QLItemMember Create(ItemMemberData? data, float width = 900)

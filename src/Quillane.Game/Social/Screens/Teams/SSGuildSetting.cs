@@ -26,7 +26,8 @@ public sealed class SSGuildSetting
     public int LiveReceived_Donate = 1;
     public int TimerAskLive = 4;
     public int ExpireTimeDonate = 7;
-    public Color colorTextYou = Color.Hex("#1550A8");
+    // White, as the own row is painted in the deep blue of Cell_You.
+    public Color colorTextYou = Color.White;
 
     // Rows here are slabs painted in a tone, not pictures: a row's background is its tone.
     public Quillane.Kit.Tone Cell_You = Quillane.Kit.Tone.Blue;
