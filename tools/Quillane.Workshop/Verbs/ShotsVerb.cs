@@ -19,6 +19,8 @@ internal sealed class ShotsVerb : IVerb
         args = rest;
         if (args.Length == 0)
             throw new UsageException("Give the folder to write into.");
+        if (args[0].StartsWith('-'))
+            throw new UsageException($"Unknown option {args[0]}: the folder to write into comes first, then the shots' names.");
         var dir = Directory.CreateDirectory(args[0]).FullName;
         var wanted = args.Length > 1 ? args[1..].Select(n => ShotList.Require(n)).ToList() : [.. ShotList.All];
         var written = new List<(Shot Shot, string Path)>();
