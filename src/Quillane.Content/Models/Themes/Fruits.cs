@@ -475,9 +475,11 @@ public static class Fruits
 
     /// <summary>
     /// Two yellow plums hanging from one woody twig, each on its own short stalk, with two slender leaves at the
-    /// twig's ends: fruit picked on the branch. Each is a smooth oval without a seam (a dark seam over its top
-    /// made it an apricot or a peach), clouded all over with the pale blue-white bloom that only a plum wears, its yellow showing through in
-    /// patches where the bloom has rubbed off. Clean and shining yellow, they read as lemons, apricots or, small
+    /// twig's ends: fruit picked on the branch. Each is a plump oval, a little shorter than a lemon, without a
+    /// seam (a dark seam over its top made it an apricot or a peach), clouded all over with the violet bloom that
+    /// only a plum wears, its yellow showing through in patches where the bloom has rubbed off. Under a pale
+    /// blue-white bloom the longer ovals read as lemons, and round ones under a pale lilac one as yellow cherries
+    /// or pearls. Clean and shining yellow, they read as lemons, apricots or, small
     /// and round, gooseberries or yellow cherries; freckled red, as loquats or longans; beside a half cut round
     /// its stone, or blushed, as an apricot or a peach; stood on end as a chick. Three round ones on the twig
     /// read as loquats, yellow berries or mimosa, two round ones as gooseberries or yellow cherries; under a
@@ -486,8 +488,8 @@ public static class Fruits
     /// </summary>
     private static Piece[] YellowPlum(Paint p)
     {
-        Piece Whole() => Ball(0.62f, p, 18).Scale(1.14f, 0.92f, 0.95f)
-            .PaintBy((q, c) => MathF.Sin(q.X * 7 + 1) * MathF.Sin(q.Y * 6) + MathF.Sin(q.Z * 8 + 2) * 0.5f > -0.2f ? Paint.Mix(c, Color.Hex("#C8D4F0"), 0.55f) : c);
+        Piece Whole() => Ball(0.62f, p, 18).Scale(1.1f, 0.94f, 0.97f)
+            .PaintBy((q, c) => MathF.Sin(q.X * 7 + 1) * MathF.Sin(q.Y * 6) + MathF.Sin(q.Z * 8 + 2) * 0.5f > -0.2f ? Paint.Mix(c, Color.Hex("#A890D0"), 0.45f) : c);
         var twig = Paint.Of("#7A4A22", "#4A2A10");
         var branch = new Piece().With(Tube([new(-1.3f, 0.55f, -0.7f), new(-0.4f, 0.6f, -0.6f), new(0.4f, 0.6f, -0.64f), new(1.3f, 0.55f, -0.78f)], 0.06f, twig, 5, steps: 1));
         foreach (var (x, z) in new[] { (-0.62f, 0.18f), (0.66f, 0.28f) })

@@ -133,7 +133,19 @@ public static class Home
             Torus(0.52f, 0.03f, "#FFC21E", 18, 5).Move(0, 0.6f, 0), Torus(0.8f, 0.025f, "#FFC21E", 22, 5).Move(0, 0.1f, 0),
             // Under the saucer a gold foot ring round a flower, so a cup lying upside down is still a cup.
             Torus(0.35f, 0.035f, "#FFC21E", 16, 4).Move(0, -0.01f, 0), Puffy(Outlines.Star(5, 0.22f, 0.12f), 0.03f, "#FFFFFF", 0.3f, 14, 2, 1).Turn(90).Move(0, -0.02f, 0)], "#FF8AB8", OtherShape, Kitchen, Drink);
-        k.Add("SaltShaker", p => [SmoothLathe(Glass, [(0, 0), (0.4f, 0), (0.42f, 0.15f), (0.35f, 0.5f), (0.4f, 0.85f), (0.4f, 0.95f), (0, 0.95f)], 18)
+        k.Add("SaltShaker", p =>
+        {
+            // A big S or P printed round the body four times, so whichever flank it lies on shows whose shaker
+            // it is: with holes on the cap alone, a white one read as a chef's hat and a grey one as a top hat.
+            var salt = p.Lightness > 0.6f;
+            (float, float)[] Arc(float cx, float cy, float r, float from, float to, int n) =>
+                [.. Enumerable.Range(0, n + 1).Select(i => { var a = (from + (to - from) * i / n) * MathF.PI / 180; return (cx + r * MathF.Cos(a), cy + r * MathF.Sin(a)); })];
+            (float, float)[][] letter = salt
+                ? [[.. Arc(0, 0.455f, 0.1f, 25, 270, 8), .. Arc(0, 0.255f, 0.1f, 90, -155, 8)]]
+                : [[(-0.1f, 0.15f), (-0.1f, 0.56f)], [(-0.1f, 0.56f), (0, 0.56f), .. Arc(0, 0.45f, 0.11f, 90, -90, 8), (-0.1f, 0.34f)]];
+            Piece Print(float angle) => Strokes([.. letter.Select(line => line.Select(q => new Vector2(-q.Item1, q.Item2)).ToArray())], 0.075f, salt ? Dark : Paint.Of("#FFFFFF", "#E8ECF4"))
+                .Warp(q => q with { Z = -MathF.Sqrt(MathF.Max(0, MathF.Pow(0.445f - 0.2f * q.Y, 2) - q.X * q.X)) - 0.012f }).AsPrint().Turn(0, angle);
+            return [SmoothLathe(Glass, [(0, 0), (0.4f, 0), (0.42f, 0.15f), (0.35f, 0.5f), (0.4f, 0.85f), (0.4f, 0.95f), (0, 0.95f)], 18)
                 .PaintBy((q, c) => q.Y >= 0.6f ? c : p.Lightness > 0.6f ? Color.Hex("#FFFFFF") : MathF.Sin(q.X * 40) * MathF.Sin(q.Y * 37) * MathF.Sin(q.Z * 43) > 0.3f ? Color.Hex("#8A7A6A") : Color.Hex("#2A2228")),
             // A light cap a shade darker than the white salt under it, with a dark seam, and holes all over its
             // top so that they show lying down as well as from above: a white cap holed only on its crown read
@@ -141,7 +153,9 @@ public static class Home
             // over a straight body read as a chef's hat.
             SmoothLathe(p.Lightness > 0.6f ? p.Darker(0.3f) : p, [(0, 0.9f), (0.43f, 0.9f), (0.44f, 1.2f), (0.38f, 1.3f), (0, 1.32f)], 18),
             Torus(0.4f, 0.04f, Dark, 18, 4).Move(0, 0.91f, 0),
-            Dots(SmoothLathe(p, [(0, 0.9f), (0.43f, 0.9f), (0.44f, 1.2f), (0.38f, 1.3f), (0, 1.32f)], 18), 14, q => q.Y > 1.02f, _ => Ball(0.06f, p.Lightness > 0.6f ? Dark : "#FFFFFF", 4), 0, 3)],
+            Dots(SmoothLathe(p, [(0, 0.9f), (0.43f, 0.9f), (0.44f, 1.2f), (0.38f, 1.3f), (0, 1.32f)], 18), 14, q => q.Y > 1.02f, _ => Ball(0.06f, p.Lightness > 0.6f ? Dark : "#FFFFFF", 4), 0, 3),
+            Print(0), Print(90), Print(180), Print(270)];
+        },
             "#C8CCD8", OtherShape, Kitchen).Leaning(0f, -50f).In(DragObjColor.White);
         // A desk lamp: a gooseneck stem arching over to a shade tipped down and out. Stood up, a round shade
         // on a straight stem showed from above only a ring round a bulb and read as a speaker; bent, its

@@ -86,13 +86,21 @@ public static class Wardrobe
         // Lying on its side the hat must not be a torch: the brim is broad and thin, and the underside is closed
         // in the brim's shade, where a dark open crown lined in red showed at the brim end as a torch's lens.
         // The crown is straight: flared towards its top over the brim it read as a funnel or a plunger.
-        k.Add("TopHat", p => [.. new[]
+        // A purple hat's crown is a deep shade of its purple, as dress hats are dark, and its top no paler than
+        // its sides: in the bright purple it lay on its flank as a torch or a jar, whatever its band, and gold
+        // stars on it made a wizard's hat.
+        k.Add("TopHat", p =>
+        {
+            var purple = p.Main.B - p.Main.G > 0.3f;
+            var crown = purple ? p.Darker(0.3f) : p;
+            return [.. new[]
             {
                 Lathe(p.Toward("#26242C", 0.8f), [(0, 0), (0.25f, 0), (0.45f, 0), (0.66f, 0), (0.86f, 0.01f), (0.86f, 0.06f), (0.66f, 0.07f), (0.45f, 0.07f), (0.25f, 0.07f), (0, 0.07f)], 24),
-                Lathe(p, [(0, 0.04f), (0.48f, 0.04f), (0.5f, 1.74f), (0.48f, 1.8f), (0, 1.8f)], 20)
-                    .PaintBy((q, c) => q.Y > 1.78f && new Vector2(q.X, q.Z).Length() < 0.43f ? Paint.Mix(c, Color.White, 0.3f) : c),
+                Lathe(crown, [(0, 0.04f), (0.48f, 0.04f), (0.5f, 1.74f), (0.48f, 1.8f), (0, 1.8f)], 20)
+                    .PaintBy((q, c) => !purple && q.Y > 1.78f && new Vector2(q.X, q.Z).Length() < 0.43f ? Paint.Mix(c, Color.White, 0.3f) : c),
                 Cylinder(0.52f, 0.32f, "#E8283A", 0.02f, 20).Move(0, 0.08f, 0),
-            }.Select(piece => piece.Warp(q => q.Y < 0.5f ? q with { Y = q.Y + 0.3f * MathF.Abs(q.X) + 0.25f * q.X * q.X } : q))], "#7E7A8E", OtherShape, Clothes).Leaning(40f).In(DragObjColor.OtherColor);
+            }.Select(piece => piece.Warp(q => q.Y < 0.5f ? q with { Y = q.Y + 0.3f * MathF.Abs(q.X) + 0.25f * q.X * q.X } : q))];
+        }, "#7E7A8E", OtherShape, Clothes).Leaning(40f).In(DragObjColor.OtherColor);
         k.Add("Sock", p => [new Piece().With(Tube([new(0, 1.3f, 0), new(0, 0.35f, 0), new(0.1f, 0.05f, -0.1f), new(0.35f, 0, -0.5f), new(0.4f, 0, -0.85f)], 0.3f, p, 12)
                 .PaintBy((q, c) => q.Y > 0.6f && MathF.Sin(q.Y * 14) > 0.2f ? Color.Hex("#FFFFFF") : q.Z < -0.7f ? Color.Hex("#FFFFFF") : c),
             Torus(0.3f, 0.07f, Trim, 16, 6).Move(0, 1.3f, 0)).Turn(0, -70)], "#8A4AD8", OtherShape, Clothes, Christmas);
@@ -180,12 +188,12 @@ public static class Wardrobe
         }, "#FFC21E", OtherShape, Clothes, Toy, Gift).Leaning(35f);
         k.Again("BlueTShirt", "TShirt", "#3A7AE8");
         k.Again("RedCap", "Cap", "#E8383A");
-        // A purple hat lies on its flank, where its tall crown over the brim and the band read as a hat: on its
-        // top or its brim, seen from above, it was a purple ball or a plate. Tipped on the curled edge of its
-        // brim with the crown pointing out, it reads as a mushroom whatever the brim's shade (a deep purple bound
-        // in a pale edge too) and however stout the crown; weighted to settle crown up, it was an egg, a bowl or
-        // a clam shell.
-        k.Again("PurpleTopHat", "TopHat", "#A060F0");
+        // A purple hat is weighted to lie on the flank of its crown, where the tall crown over the brim and the
+        // band read as a hat: on its top or its brim, seen from above, it was a purple ball or a plate. Tipped on
+        // the curled edge of its brim with the crown pointing out, it reads as a mushroom whatever the brim's
+        // shade (a deep purple bound in a pale edge too) and however stout the crown; weighted to settle crown
+        // up, it was an egg, a bowl or a clam shell.
+        k.Again("PurpleTopHat", "TopHat", "#A060F0").LiesOn(new Vector3(0, 0.64f, -0.77f));
         k.Again("PinkSock", "Sock", "#FF8AC0");
         k.Again("RedRainBoot", "RainBoot", "#E8383A").LiesOn(Vector3.UnitZ);
         k.Again("BlueSneaker", "Sneaker", "#3A7AE8");
