@@ -10,6 +10,9 @@ public sealed class ItemLoading : UIListViewItem
 {
     public Node? loading;
 
+    // One endless two-second turn from the moment the row shows. A fresh relative turn started every
+    // frame would run beside the ones still turning, so the star would spin faster each frame while
+    // the tweens piled up without end.
     protected override void OnEnabled()
     {
         if (loading is not null)
