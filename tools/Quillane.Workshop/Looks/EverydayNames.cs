@@ -21,6 +21,21 @@ internal static class EverydayNames
     /// <summary>Words that say a thing is a toy, which a reader may put in front of any name ("toy truck").</summary>
     public static readonly string[] ToyWords = ["toy"];
 
+    /// <summary>Words after a name that say which part or form of the thing a reader sees ("kiwi slice", "tulip bud").</summary>
+    public static readonly string[] PartWords = ["slice", "slices", "half", "halves", "bud", "toy", "figurine", "plush", "piece", "wedge"];
+
+    /// <summary>
+    /// Names whose last word alone names something else, so that a reader who writes them has not named that
+    /// last word's thing: a sea lion is no lion, a paper plane no toy plane. Written as one word, as marked.
+    /// </summary>
+    public static readonly HashSet<string> OtherThings =
+    [
+        "hotdog", "sealion", "guineapig", "sweetpotato", "seahorse", "prairiedog", "seaurchin", "seacucumber", "starfruit",
+        "dragonfruit", "passionfruit", "jellyfish", "catfish", "swordfish", "starfish", "pinecone", "papercrane", "paperplane",
+        "paperairplane", "paperboat", "papercup", "snowman", "gingerbreadman", "piggybank", "teapot", "flowerpot",
+        "butterflyfish", "dogfish", "gummybear", "jellybean", "candycane", "ladybird", "firefly", "dragonfly", "horsefly", "monkfish", "toadstool",
+    ];
+
     /// <summary>Other names of a model, written as the reader might: spaces, hyphens and case don't count.</summary>
     public static readonly IReadOnlyDictionary<string, string[]> ByModel = new Dictionary<string, string[]>
     {

@@ -242,10 +242,11 @@ internal static class RestSheets
 
     /// <summary>
     /// Marks a blind reading: <paramref name="answers"/> holds one "NUMBER NAME" line per picture. A name is
-    /// right when, letters and digits alone, case, colour, pattern and toy words in front and a plural aside, it is the kind's
-    /// name, its model's, the kind's name without its leading colour (a white dog named "dog") or an
-    /// everyday name of the model (<see cref="EverydayNames"/>), also when followed by what the toy holds
-    /// ("frying pan with egg") or sits in ("chick in eggshell"). Returns the share named right, the kinds
+    /// right when, letters and digits alone, case, colour, pattern and toy words in front and a plural aside, it ends
+    /// in the kind's name, its model's, the kind's name without its leading colour (a white dog named "dog") or an
+    /// everyday name of the model (<see cref="EverydayNames"/>) ("white delivery truck"), unless the word before
+    /// makes another thing of it ("sea lion"); also when followed by what the toy holds ("frying pan with egg"),
+    /// sits in ("chick in eggshell") or is a part of ("kiwi slice"), or by a second thing ("bowling ball and pin"). Returns the share named right, the kinds
     /// named wrong in two or more of their pictures, and every wrong answer, for a person to look over.
     /// </summary>
     public static (double Right, IReadOnlyList<string> WrongTwice, IReadOnlyList<string> Wrong) Score(IEnumerable<string> key, IEnumerable<string> answers)
@@ -270,7 +271,8 @@ internal static class RestSheets
         foreach (var (n, (kind, model)) in cells.OrderBy(c => c.Key))
         {
             var answer = named.GetValueOrDefault(n, "");
-            if (Names(kind, model).Contains(Singular(Plain(Colourless(answer)))) || Names(kind, model).Contains(Singular(Plain(Colourless(Holder(answer))))))
+            var names = Names(kind, model);
+            if (Forms(answer).Any(f => Named(names, f)))
             {
                 right++;
                 continue;
@@ -305,6 +307,37 @@ internal static class RestSheets
                 if (answer.IndexOf(joint, StringComparison.OrdinalIgnoreCase) is var at and > 0)
                     return answer[..at];
             return answer;
+        }
+
+        // The answer as written, without what the toy holds, and its first thing where it names two
+        // ("bowling ball and pin").
+        static IEnumerable<string> Forms(string answer)
+        {
+            yield return answer;
+            yield return Holder(answer);
+            if (answer.IndexOf(" and ", StringComparison.OrdinalIgnoreCase) is var at and > 0)
+                yield return answer[..at];
+        }
+
+        // A name is the answer's last words, as English puts the thing named last: "white delivery truck" and
+        // "chocolate chip cookie" name a truck and a cookie, and "kiwi slice", "tulip bud" or "stacking rings
+        // toy" the thing a part or a toy of it. A word in front that makes another thing of it does not count
+        // ("sea lion" is no lion).
+        static bool Named(HashSet<string> names, string answer)
+        {
+            var words = Colourless(answer).Split([' ', '-'], StringSplitOptions.RemoveEmptyEntries).Select(w => w.ToLowerInvariant()).ToList();
+            while (true)
+            {
+                for (var start = 0; start < words.Count; start++)
+                {
+                    if (!names.Contains(Singular(Plain(string.Join(' ', words.Skip(start))))))
+                        continue;
+                    return start == 0 || !EverydayNames.OtherThings.Contains(Singular(Plain(words[start - 1] + words[start])));
+                }
+                if (words.Count < 2 || !(EverydayNames.PartWords.Contains(words[^1]) || words[^1].Length == 1))
+                    return false;
+                words.RemoveAt(words.Count - 1);
+            }
         }
 
         // "blue teddy bear" is marked as "teddy bear", "polka-dot dress" as "dress", "toy truck" as "truck": the reader
