@@ -415,6 +415,31 @@ public sealed class WeeklyChallengeTests
     }
 
     [Fact]
+    public void Home_card_shows_the_double_collect_badge_while_the_booster_runs_and_when_a_reward_starts_it()
+    {
+        using var w = new WeeklyWorld();
+        var card = WeeklyHomeLayout.Button(() => { });
+        w.Game.World.Scenes.ActiveScene.Add(card);
+        var wb = card.GetComponent<WeeklyButton>()!;
+        var badge = card.FindDeep("DoubleCollect")!;
+        // Home shows the card while a season runs.
+        card.SetActive(true);
+        wb.ShowAvailableUI();
+        w.Tick();
+        Assert.False(badge.ActiveInHierarchy);
+
+        MinuteBoosterData.IncreaseBoosterMinute(BoosterName.RewardTypeDoubleCollect, 2);
+        WeeklyChallengeActionImplement.NotifyGetReward!.Invoke();
+        Assert.True(badge.ActiveInHierarchy);
+        Assert.Equal("02:00", badge.FindDeep("Text")!.GetComponent<Label>()!.Text);
+
+        wb.homeWeeklyProgress!.HideDoubleCollect();
+        Assert.False(badge.ActiveInHierarchy);
+        wb.ShowAvailableUI();
+        Assert.True(badge.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_double_collect_badge_counts_down_and_goes_on_the_first_frame_after_the_booster_ends()
     {
         using var w = new WeeklyWorld();

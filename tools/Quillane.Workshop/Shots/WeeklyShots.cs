@@ -77,6 +77,16 @@ public static class WeeklyShots
     [
         new("weekly-home", "home at level 15 in a season: the weekly card under the chests, the offer columns below it", p =>
             PastNotice(Home(p, 15))) { Server = true },
+        new("weekly-home-double-collect", "home at level 15 with double collect running: its countdown badge on the weekly card", p =>
+        {
+            PastNotice(Home(p, 15));
+            using (((GameSession)p.Session).World.Enter())
+            {
+                Quillane.Foundation.MinuteBoosterData.IncreaseBoosterMinute(Quillane.MetaLayer.WeeklyChallenge.BoosterName.RewardTypeDoubleCollect, 30);
+                Quillane.MetaLayer.WeeklyChallenge.WeeklyChallengeActionImplement.NotifyGetReward?.Invoke();
+            }
+            p.Wait(1.5);
+        }) { Server = true },
         new("weekly-home-offline", "home at level 15 with the network gone: the weekly card greyed, its bar and reward dimmed, taking no tap", p =>
         {
             PastNotice(Home(p, 15));

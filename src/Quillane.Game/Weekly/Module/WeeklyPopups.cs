@@ -103,6 +103,9 @@ public abstract class GamePopup : Component
         return true;
     }
 
+    /// <summary>Destroys the theme's instances once the closing scale has run.</summary>
+    protected void DestroyAfterClose(params Node?[] instances) => Tween.Delay(durationOut, () => DestroyInstances(instances));
+
     /// <summary>Destroys the theme's instances that exist, as the popup closes.</summary>
     protected static void DestroyInstances(params Node?[] instances)
     {
@@ -363,7 +366,7 @@ public sealed class StateWeeklyNotification : GamePopup
 
     public override void OnExit(bool isAnim)
     {
-        DestroyInstances(_decoration, _popupEffect);
+        DestroyAfterClose(_decoration, _popupEffect);
         _decoration = null;
         _popupEffect = null;
         base.OnExit(isAnim);

@@ -39,7 +39,13 @@ public static class WeeklyHomeLayout
         var reward = WeeklyRewardIconLayout.Create(104, "BarReward").CentredAt(new Vector2(0, 1), new Vector2(700, -88));
         var time = Pill("7d 00h 00m", 250, 52, "WeeklyTime").CentredAt(new Vector2(1, 1), new Vector2(-146, -36));
         var title = Heading("WEEKLY", 40, Tone.Violet, 300, "WeeklyTitle").At(170, 12);
-        var badge = Tag("0:00", Tone.Gold, "icons/clock", 52, "DoubleCollect").CentredAt(new Vector2(1, 0), new Vector2(-120, 36));
+        // The badge is the countdown's parent: the tag's look under it, the countdown over that.
+        var tag = Tag("0:00", Tone.Gold, "icons/clock", 52, "DoubleCollectTag");
+        var badge = Node.Ui("DoubleCollect").Sized(tag.Rect!.Width, tag.Rect.Height).CentredAt(new Vector2(1, 0), new Vector2(-120, 36));
+        tag.Rect.Fill();
+        var countdown = tag.FindDeep("Text")!;
+        badge.Add(tag, countdown);
+        // The badge's component sits on a holder that is always on, so it hears the rewards that show the badge.
         var badgeHolder = Node.Ui("DoubleCollectBadge").Sized(10, 10).CentredAt(new Vector2(0.5f));
         badge.SetActive(false);
         available.Add(medal, title, bar, reward, time, badge, badgeHolder);
@@ -48,8 +54,8 @@ public static class WeeklyHomeLayout
         progress.numericalProgress = bar.LabelOf("Value");
         progress.objectIcon = objectIcon.GetComponent<Image>();
         progress.monoRewardIconHandler = reward.GetComponent<MonoRewardIconHandler>();
-        var dc = badge.AddComponent<DoubleCollect>();
-        dc.timeLeft = badge.FindDeep("Text")!.LabelOf();
+        var dc = badgeHolder.AddComponent<DoubleCollect>();
+        dc.timeLeft = countdown.LabelOf();
         progress.doubleCollect = dc;
         wb.homeWeeklyProgress = progress;
         wb.objectUIAvailable = available;
