@@ -199,7 +199,7 @@ public sealed class ForgedRequestTests
             ("v1/docs/query", """{"collection":"UserGuild","steps":[{"method":"startAfter","value":"NoSuchDocument"}]}"""),
             ("v1/docs/add", """{"collection":"UserChat","data":"text"}"""), ("v1/docs/merge", """{"collection":"User","id":"x","data":null}"""),
             ("v1/functions/createGuild", """{"data":7}"""), ("v1/functions/createGuild", """{"data":{"name":12345}}"""),
-            ("v1/functions/noSuchFunction", "{}"), ("v1/functions/pushLeaderboardData", """{"data":{"leaderboardId":"QlPlayerBoard0000001","value":"high"}}"""),
+            ("v1/functions/noSuchFunction", "{}"), ("v1/functions/pushLeaderboardData", """{"data":{"leaderboardId":"OkZQw32McyZUha96YS5L","value":"high"}}"""),
             ("v1/functions/getAroundPlayers", """{"data":{"leaderboardId":"nope"}}"""), ("v1/auth/custom", "{}"), ("v1/social/signin", """{"name":"x"}"""),
             ("v1/functions/updateGuildMemberInfo", """{"data":{"level":"high"}}"""),
             ("v1/docs/get", new string('[', 5000)), ("v1/docs/add", "{\"collection\":\"UserChat\",\"data\":{\"m\":\"" + new string('x', 200_000) + "\"}}"),

@@ -308,4 +308,89 @@ public sealed class LeaderboardTests
             Assert.Contains(plan, step => step.Contains("ix_lb_filtered_rank", StringComparison.Ordinal));
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Backend.Kinds), MemberType = typeof(Backend))]
+    public async Task A_store_of_the_player_board_under_its_earlier_id_opens_with_every_row_under_the_id_and_the_ranks_and_levels_kept(string kind)
+    {
+        await using var backend = await Backend.CreateAsync(kind);
+        var players = new List<BackendClient>();
+        async Task<List<string>> RanksAsync(string board)
+        {
+            List<string> Answers(JsonNode? rows) => [.. rows!.AsArray().Select(r => $"{r!["uid"]} {r["value"]} {r["rank"]} {r["filterValue"]}")];
+            var answers = new List<string>();
+            foreach (var filter in new[] { "all", "FR", "DE" })
+                answers.AddRange(Answers(await players[0].CallAsync("getTopRanks", Args(board, ("filterValue", filter)))));
+            foreach (var p in players)
+                foreach (var filtered in new[] { false, true })
+                {
+                    answers.Add($"{(await p.CallAsync("getRank", Args(board, ("filtered", filtered))))!["currentRank"]}");
+                    answers.AddRange(Answers((await p.CallAsync("getAroundPlayers", Args(board, ("count", 3), ("filtered", filtered))))!["aroundPlayers"]));
+                }
+            return answers;
+        }
+
+        int port;
+        List<string> before;
+        await using (var first = await ServerHost.StartAsync(backend.Options()))
+        {
+            port = first.BaseAddress.Port;
+            foreach (var (score, i) in new[] { 40, 70, 70, 10, 70, 40, 90, 25, 100, 64 }.Select((s, i) => (s, i)))
+            {
+                var p = await Players.GuestAsync(first.BaseAddress, "P" + i, (i % 3) switch { 0 => "FR", 1 => "DE", _ => "" });
+                await p.CallAsync("pushLeaderboardData", Args(BoardSettings.PlayerBoardId, ("value", score)));
+                players.Add(p);
+            }
+            before = await RanksAsync(BoardSettings.PlayerBoardId);
+        }
+        // The store as the last version left it: rows and counts under the earlier id. P1's row is under both, the
+        // earlier one stale, as when a server of the last version still wrote to the store; P6 (at 90) is known to
+        // the server only by its board row, as a player from before the server kept levels.
+        await using (var connection = await OpenAsync(backend))
+        {
+            (string, object)[] ids = [("@old", BoardSettings.EarlierPlayerBoardId), ("@new", BoardSettings.PlayerBoardId), ("@p1", players[1].Uid!), ("@p6", players[6].Uid!)];
+            await LinesAsync(connection, "UPDATE lb_entries SET board = @old WHERE board = @new AND uid <> @p1", 0, ids);
+            await LinesAsync(connection, "INSERT INTO lb_entries (board, uid, value, filter, data, expires) " +
+                "SELECT @old, uid, 3, filter, data, expires FROM lb_entries WHERE board = @new AND uid = @p1", 0, ids);
+            await LinesAsync(connection, "UPDATE lb_counts SET board = @old", 0, ids);
+            await LinesAsync(connection, "UPDATE lb_buckets SET board = @old", 0, ids);
+            await LinesAsync(connection, "DELETE FROM player_levels WHERE uid = @p6", 0, ids);
+        }
+        SqliteConnection.ClearAllPools();
+
+        await using (var server = await ServerHost.StartAsync(backend.Options(o => o.SecondsPerLevel = 8), port))
+        {
+            Assert.Equal(before, await RanksAsync(BoardSettings.PlayerBoardId));
+            Assert.Equal(before, await RanksAsync(BoardSettings.EarlierPlayerBoardId));
+            // P6 goes on from the level its row showed: a new account could not claim 92 so soon.
+            await players[6].CallAsync("pushLeaderboardData", Args(BoardSettings.PlayerBoardId, ("value", 92)));
+            Assert.Equal(1, (await players[6].CallAsync("getRank", Args(BoardSettings.PlayerBoardId)))!["currentRank"]!.GetValue<int>());
+        }
+        foreach (var p in players)
+            p.Dispose();
+        await using (var connection = await OpenAsync(backend))
+            foreach (var table in new[] { "lb_entries", "lb_counts", "lb_buckets" })
+                Assert.Equal(["0"], await LinesAsync(connection, $"SELECT COUNT(*) FROM {table} WHERE board = @old", 0, ("@old", BoardSettings.EarlierPlayerBoardId)));
+    }
+
+    [Theory]
+    [MemberData(nameof(Backend.Kinds), MemberType = typeof(Backend))]
+    public async Task A_game_that_names_the_player_board_by_its_earlier_id_pushes_to_and_reads_the_same_board(string kind)
+    {
+        await using var server = await TestServer.StartAsync(kind);
+        using var earlier = await Players.GuestAsync(server.BaseAddress, "Earlier");
+        using var current = await Players.GuestAsync(server.BaseAddress, "Current");
+        string Top(JsonNode? rows) => string.Join(" ", rows!.AsArray().Select(r => $"{r!["displayName"]}:{r["value"]}"));
+        await earlier.CallAsync("pushLeaderboardData", Args(BoardSettings.EarlierPlayerBoardId, ("value", 30)));
+        await current.CallAsync("pushLeaderboardData", Args(BoardSettings.PlayerBoardId, ("value", 20)));
+        Assert.Equal("Earlier:30 Current:20", Top(await current.CallAsync("getTopRanks", Args(BoardSettings.PlayerBoardId))));
+        // The same player pushing under either id keeps one row.
+        await earlier.CallAsync("pushLeaderboardData", Args(BoardSettings.PlayerBoardId, ("value", 10)));
+        await current.CallAsync("pushLeaderboardData", Args(BoardSettings.EarlierPlayerBoardId, ("value", 25)));
+        foreach (var board in new[] { BoardSettings.PlayerBoardId, BoardSettings.EarlierPlayerBoardId })
+        {
+            Assert.Equal("Current:25 Earlier:10", Top(await earlier.CallAsync("getTopRanks", Args(board))));
+            Assert.Equal(1, (await earlier.CallAsync("getRank", Args(board)))!["currentRank"]!.GetValue<int>());
+        }
+    }
 }

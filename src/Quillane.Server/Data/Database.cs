@@ -91,6 +91,7 @@ public abstract class Database(SqlDialect dialect, ChangeBus bus) : IAsyncDispos
             foreach (var statement in Schema.Statements(Dialect))
                 await tx.ExecAsync(statement);
             await Schema.KeyCountTablesAsync(tx);
+            await Schema.MoveBoardAsync(tx, BoardSettings.EarlierPlayerBoardId, BoardSettings.PlayerBoardId);
         }, "schema");
         await ListenForChangesAsync();
     }

@@ -1,3 +1,5 @@
+using Quillane.Server.Leaderboards;
+
 namespace Quillane.Server.Data;
 
 static class Schema
@@ -65,6 +67,36 @@ static class Schema
     static string CountTable(SqlDialect dialect, string table, string key) =>
         $"CREATE TABLE IF NOT EXISTS {table} (board TEXT NOT NULL, filter TEXT NOT NULL, {key} BIGINT NOT NULL, n BIGINT NOT NULL, " +
         $"PRIMARY KEY (board, filter, {key})){(dialect.IsPostgres ? "" : " WITHOUT ROWID")}";
+
+    /// <summary>
+    /// Moves what a store keeps of board <paramref name="from"/> to board <paramref name="to"/>: its rows, and its counts,
+    /// made afresh from the moved rows so that every rank stays as it was. A row that both boards hold for one id is
+    /// the newer board's. Nothing is done, beyond one look, once the store keeps nothing under <paramref name="from"/>.
+    /// </summary>
+    public static async Task MoveBoardAsync(Tx tx, string from, string to)
+    {
+        var held = await tx.ScalarAsync(
+            "SELECT CASE WHEN EXISTS (SELECT 1 FROM lb_entries WHERE board = @from) OR EXISTS (SELECT 1 FROM lb_counts WHERE board = @from) " +
+            "OR EXISTS (SELECT 1 FROM lb_buckets WHERE board = @from) OR EXISTS (SELECT 1 FROM lb_seasons WHERE board = @from) THEN 1 ELSE 0 END",
+            ("@from", from));
+        if (Convert.ToInt64(held) == 0)
+            return;
+        // Pushes of either board on other instances wait until the move is committed.
+        await tx.LockAsync(LeaderboardService.BoardLock(from));
+        await tx.LockAsync(LeaderboardService.BoardLock(to));
+        (string, object?)[] both = [("@from", from), ("@to", to)];
+        await tx.ExecAsync("DELETE FROM lb_entries WHERE board = @from AND uid IN (SELECT uid FROM lb_entries WHERE board = @to)", both);
+        await tx.ExecAsync("UPDATE lb_entries SET board = @to WHERE board = @from", both);
+        foreach (var (table, column, key) in new[] { ("lb_counts", "value", "value"), ("lb_buckets", "bucket", $"value >> {LeaderboardService.BucketBits}") })
+        {
+            await tx.ExecAsync($"DELETE FROM {table} WHERE board = @from OR board = @to", both);
+            await tx.ExecAsync($"INSERT INTO {table} (board, filter, {column}, n) SELECT @to, '', {key}, COUNT(*) FROM lb_entries WHERE board = @to GROUP BY {key}", both);
+            await tx.ExecAsync($"INSERT INTO {table} (board, filter, {column}, n) SELECT @to, filter, {key}, COUNT(*) FROM lb_entries " +
+                $"WHERE board = @to AND filter <> '' GROUP BY filter, {key}", both);
+        }
+        await tx.ExecAsync("DELETE FROM lb_seasons WHERE board = @from AND EXISTS (SELECT 1 FROM lb_seasons WHERE board = @to)", both);
+        await tx.ExecAsync("UPDATE lb_seasons SET board = @to WHERE board = @from", both);
+    }
 
     /// <summary>Stores the count tables of a SQLite file made before they were kept in their key's order in that order.</summary>
     public static async Task KeyCountTablesAsync(Tx tx)

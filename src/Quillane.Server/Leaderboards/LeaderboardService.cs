@@ -14,12 +14,18 @@ namespace Quillane.Server.Leaderboards;
 public sealed class LeaderboardService(ServerOptions options, PlayerLevels levels)
 {
     const string AllFilter = "";
-    const int BucketBits = 6;
+    internal const int BucketBits = 6;
     static readonly TimeSpan DefaultLife = TimeSpan.FromDays(30);
     static readonly TimeSpan MaxLife = TimeSpan.FromDays(365);
 
-    public BoardSettings Board(JsonNode? id) =>
-        options.Boards.FirstOrDefault(b => b.Id == Json.Text(id)) ?? throw ApiException.NotFound("Leaderboard not found.");
+    public BoardSettings Board(JsonNode? id)
+    {
+        var named = Json.Text(id);
+        // Games of earlier versions name the player board by its earlier id: they push to and read the same board.
+        if (named == BoardSettings.EarlierPlayerBoardId)
+            named = BoardSettings.PlayerBoardId;
+        return options.Boards.FirstOrDefault(b => b.Id == named) ?? throw ApiException.NotFound("Leaderboard not found.");
+    }
 
     static string Filter(string? value) => string.IsNullOrEmpty(value) || value == "all" ? AllFilter : value;
 
@@ -228,7 +234,7 @@ public sealed class LeaderboardService(ServerOptions options, PlayerLevels level
         return (exact + step - 1) / step * step;
     }
 
-    static string BoardLock(string board) => "board:" + board;
+    internal static string BoardLock(string board) => "board:" + board;
 
     static string RowLock(string board, string uid) => "board:" + board + ":" + uid;
 

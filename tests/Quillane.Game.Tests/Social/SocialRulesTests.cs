@@ -60,6 +60,23 @@ public sealed class SocialRulesTests
     }
 
     [Fact]
+    public void A_profile_of_an_earlier_version_keeps_its_last_push_under_the_player_boards_id_carried_over_once_on_load()
+    {
+        // The game and its server must name the board alike.
+        Assert.Equal(Quillane.Server.BoardSettings.PlayerBoardId, StateLeaderboard.PlayerBoardId);
+        Assert.Equal(Quillane.Server.BoardSettings.EarlierPlayerBoardId, StateLeaderboard.EarlierPlayerBoardId);
+        const string Earlier = SocialLeaderboardLayer.LastPushKey + StateLeaderboard.EarlierPlayerBoardId;
+        const string Now = SocialLeaderboardLayer.LastPushKey + StateLeaderboard.PlayerBoardId;
+        using var player = Economy.EconomyPlayer.OnHome(level: 9, before: p => p.Session.WritePref(Earlier, "10"));
+        Assert.Equal(("10", null), (player.Pref(Now), player.Pref(Earlier)));
+
+        // An earlier key that turns up again gives way to the value the board's id already holds.
+        player.Session.WritePref(Earlier, "3");
+        player.Restart().WaitOutLoading();
+        Assert.Equal(("10", null), (player.Pref(Now), player.Pref(Earlier)));
+    }
+
+    [Fact]
     public void The_country_table_holds_180_rows_each_with_a_flag_and_falls_back_to_other_regions()
     {
         var table = SSLoginSetting.Shipped();

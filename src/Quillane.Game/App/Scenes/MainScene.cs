@@ -49,6 +49,9 @@ public static class MainScene
         FirebaseStorageManager.OnOverrideLevelConfigs += text => ConfigManager.I.OverrideLevelConfigsData(text);
         var platform = PlatformServices.Current;
         SocialServicesModule.Install(scene, platform.ServerUrl?.ToString(), platform.ProfileFolder);
+        // A profile of an earlier version kept the player board's last push under the board's earlier id.
+        SocialServices.Demo.Advance.SocialLeaderboardLayer.CarryOverLastPush(scene.World.Prefs,
+            Social.Screens.StateLeaderboard.EarlierPlayerBoardId, Social.Screens.StateLeaderboard.PlayerBoardId);
         yield return null;
 
         // The level: board, camera, tray, cards, clock and the level controller, with its view.

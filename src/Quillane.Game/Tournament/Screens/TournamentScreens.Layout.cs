@@ -21,8 +21,6 @@ public sealed partial class TournamentScreens
 {
     public const string Title = "STAR TOURNAMENT";
 
-    /// <summary>The server's board of every player, whose neighbours of the player fill the top of a new board.</summary>
-    public const string PlayerBoardId = "QlPlayerBoard0000001";
     public const float BoardWidth = 760, RowHeight = 124, ViewHeight = 1010;
 
     /// <summary>Each prize kind's picture.</summary>
@@ -55,7 +53,8 @@ public sealed partial class TournamentScreens
         screens.timeCalculator = system.AddComponent<TimeCalculator>();
         screens.timeCalculator.completedText = "COMPLETED";
         screens.data = system.AddComponent<QLDataManager>();
-        screens.data.leaderboardID = PlayerBoardId;
+        // The player's neighbours on the player board fill the top of a new contest board.
+        screens.data.leaderboardID = Quillane.Social.Screens.StateLeaderboard.PlayerBoardId;
         screens.data.DataFolder = PlatformServices.Current.ProfileFolder;
         screens.utility = system.AddComponent<TournamentUtility>();
         screens.utility.dataManager = screens.data;

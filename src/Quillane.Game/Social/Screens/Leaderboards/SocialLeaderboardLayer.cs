@@ -70,6 +70,20 @@ public sealed partial class SocialLeaderboardLayer : Component
 
     public void SetLastPush(int value) => Quillane.Engine.World.Current.Prefs.SetInt(LastPushKey + leaderboardID, value);
 
+    /// <summary>
+    /// Moves the last push a profile keeps under a board's earlier id to its id, once: a value already kept under the
+    /// id stays, and the earlier key goes either way, so the board is neither pushed afresh nor told an older score.
+    /// </summary>
+    public static void CarryOverLastPush(Quillane.Engine.Storage.Prefs prefs, string earlierId, string id)
+    {
+        var earlier = LastPushKey + earlierId;
+        if (!prefs.HasKey(earlier))
+            return;
+        if (!prefs.HasKey(LastPushKey + id))
+            prefs.SetInt(LastPushKey + id, prefs.GetInt(earlier, -1));
+        prefs.DeleteKey(earlier);
+    }
+
     public void AddPushingData(string key, JsonNode? value) => pushingData[key] = value?.DeepClone();
 
     public bool CanPush(int currentScore, bool forcePush)

@@ -13,13 +13,14 @@ namespace Quillane.Social.Screens;
 public sealed partial class StateLeaderboard : GameView<ViewID>
 {
     /// <summary>
-    /// The player board's id at our server, fixed here as the level-clear code needs a fixed one. It is
-    /// the id the game first shipped with and is kept so: the server's stored board rows, the levels it
-    /// keeps for players it knew before, each device's last push ("SSVA" + id) and the tournament's board
-    /// are all keyed on it, and games already out push to it, so another id would empty every board and
-    /// make every device push its score afresh.
+    /// The player board's id at our server, fixed here as the level-clear code needs a fixed one. Every user of it
+    /// in the game (the boards, their settings, the star tournament) takes it from here.
     /// </summary>
-    public const string PlayerBoardId = "QlPlayerBoard0000001";
+    public const string PlayerBoardId = "OkZQw32McyZUha96YS5L";
+
+    /// <summary>The id earlier versions of the game gave the player board; the server still serves it as the board.</summary>
+    public const string EarlierPlayerBoardId = "QlPlayerBoard0000001";
+
     public const string TeamBoardId = "QlTeamBoard000000001";
 
     public string leaderboardPlayerID = PlayerBoardId;
