@@ -27,6 +27,8 @@ internal sealed class EconomyWorld : IDisposable
         Clock = new SimulatedClock(utc ?? new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc), TimeSpan.Zero);
         World = new World(new WorldOptions { Seed = 3, Clock = Clock, ProfileFolder = Profile, StrictErrors = true });
         _scope = World.Enter();
+        // Remote configuration has applied its first fetch, as it has by the time a started game is home.
+        Quillane.Foundation.GameEventManager.IsScheduleReady = true;
         before?.Invoke(World);
         PurchasingService.For(World).Mode = store;
         EconomyScreens.OpenOnTop = Opened.Add;
