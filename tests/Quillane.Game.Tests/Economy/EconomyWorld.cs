@@ -54,6 +54,39 @@ internal sealed class EconomyWorld : IDisposable
 
     public void Seconds(double seconds) => Tick((int)Math.Ceiling(seconds * 60));
 
+    /// <summary>Ticks until <paramref name="done"/>, holding game time while a server answers.</summary>
+    public void RunUntil(Func<bool> done, string what)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!done())
+        {
+            Assert.True(DateTime.UtcNow < deadline, what);
+            if (World.PendingRequests > 0)
+                Thread.Sleep(2);
+            else
+                Tick();
+        }
+    }
+
+    /// <summary>Points the platform's services at <paramref name="serverUrl"/>; for the world's start hook.</summary>
+    public static void UseServer(World world, string serverUrl)
+    {
+        var services = PlatformServices.For(world);
+        services.Configure(world.Options.ProfileFolder!, serverUrl);
+        services.TimeoutsInGameTime = true;
+    }
+
+    /// <summary>Starts remote configuration and counts its applied fetches.</summary>
+    public Func<int> StartRemoteConfig()
+    {
+        var fetches = 0;
+        Quillane.Services.FirebaseRemoteConfigMgr.OnFetchApplied += _ => fetches++;
+        var remote = new Engine.Scenes.Node("Remote");
+        remote.AddComponent<Quillane.Services.FirebaseRemoteConfigMgr>();
+        World.Scenes.ActiveScene.Add(remote);
+        return () => fetches;
+    }
+
     /// <summary>Presses a button of the store's sheet once it shows.</summary>
     public void Sheet(string button)
     {

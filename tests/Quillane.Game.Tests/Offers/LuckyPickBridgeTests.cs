@@ -20,43 +20,23 @@ public sealed class LuckyPickBridgeTests
         {
             w.Prefs.SetInt("level", 24);
             GameEventManager.IsScheduleReady = false;
-            var services = Quillane.Platform.Services.PlatformServices.For(w);
-            services.Configure(w.Options.ProfileFolder!, server.Url);
-            services.TimeoutsInGameTime = true;
+            EconomyWorld.UseServer(w, server.Url);
         }, installed: s => LuckyPickScene.Install(s, Node.Ui("Home")));
         game.Seconds(1);
         Assert.False(LuckyPickManager.I!.HasLuckyPick);
 
         // The first fetch ends: the held start runs.
-        var fetches = 0;
-        FirebaseRemoteConfigMgr.OnFetchApplied += _ => fetches++;
-        var remote = new Node("Remote");
-        remote.AddComponent<FirebaseRemoteConfigMgr>();
-        game.World.Scenes.ActiveScene.Add(remote);
-        RunUntil(game, () => fetches == 1);
+        var fetches = game.StartRemoteConfig();
+        game.RunUntil(() => fetches() == 1, "remote configuration did not end its first fetch");
         Assert.True(LuckyPickManager.I!.HasLuckyPick);
 
         // A later fetch checks nothing again: the offer keeps what the start found, though the level would now hide it.
         game.World.Prefs.SetInt("level", 3);
         FirebaseRemoteConfigMgr.I!.FetchWeeklyChallenge();
-        RunUntil(game, () => fetches == 2);
+        game.RunUntil(() => fetches() == 2, "remote configuration did not end its second fetch");
         Assert.True(LuckyPickManager.I!.HasLuckyPick);
         LuckyPickScene.Bridge(game.World.Scenes.ActiveScene)!.InitLuckyPick();
         Assert.False(LuckyPickManager.I!.HasLuckyPick);
-    }
-
-    /// <summary>Ticks until <paramref name="done"/>, holding game time while the server answers.</summary>
-    private static void RunUntil(EconomyWorld game, Func<bool> done)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (!done())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "remote configuration did not finish its fetch");
-            if (game.World.PendingRequests > 0)
-                Thread.Sleep(2);
-            else
-                game.Tick();
-        }
     }
 
     [Fact]
