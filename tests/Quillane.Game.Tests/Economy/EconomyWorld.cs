@@ -27,6 +27,8 @@ internal sealed class EconomyWorld : IDisposable
         Clock = new SimulatedClock(utc ?? new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc), TimeSpan.Zero);
         World = new World(new WorldOptions { Seed = 3, Clock = Clock, ProfileFolder = Profile, StrictErrors = true });
         _scope = World.Enter();
+        // Remote configuration has applied its first fetch, as it has by the time a started game is home.
+        Quillane.Foundation.GameEventManager.IsScheduleReady = true;
         before?.Invoke(World);
         PurchasingService.For(World).Mode = store;
         EconomyScreens.OpenOnTop = Opened.Add;
@@ -51,6 +53,39 @@ internal sealed class EconomyWorld : IDisposable
     }
 
     public void Seconds(double seconds) => Tick((int)Math.Ceiling(seconds * 60));
+
+    /// <summary>Ticks until <paramref name="done"/>, holding game time while a server answers.</summary>
+    public void RunUntil(Func<bool> done, string what)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!done())
+        {
+            Assert.True(DateTime.UtcNow < deadline, what);
+            if (World.PendingRequests > 0)
+                Thread.Sleep(2);
+            else
+                Tick();
+        }
+    }
+
+    /// <summary>Points the platform's services at <paramref name="serverUrl"/>; for the world's start hook.</summary>
+    public static void UseServer(World world, string serverUrl)
+    {
+        var services = PlatformServices.For(world);
+        services.Configure(world.Options.ProfileFolder!, serverUrl);
+        services.TimeoutsInGameTime = true;
+    }
+
+    /// <summary>Starts remote configuration and counts its applied fetches.</summary>
+    public Func<int> StartRemoteConfig()
+    {
+        var fetches = 0;
+        Quillane.Services.FirebaseRemoteConfigMgr.OnFetchApplied += _ => fetches++;
+        var remote = new Engine.Scenes.Node("Remote");
+        remote.AddComponent<Quillane.Services.FirebaseRemoteConfigMgr>();
+        World.Scenes.ActiveScene.Add(remote);
+        return () => fetches;
+    }
 
     /// <summary>Presses a button of the store's sheet once it shows.</summary>
     public void Sheet(string button)

@@ -72,7 +72,7 @@ public class CrazyDealFlowTests
     }
 
     [Fact]
-    public async Task The_win_that_reaches_level_20_brings_the_open_window_home()
+    public async Task The_win_that_reaches_level_20_shows_the_open_window_from_the_next_check_on()
     {
         await using var offer = await OfferPlayer.OnHome(19, """{"endless1":"","endless2":""}""", arguments: "developer");
         var p = offer.Player;
@@ -83,6 +83,12 @@ public class CrazyDealFlowTests
         Assert.False(p.IsShowing(Button));
         p.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4).Type("d");
         p.WaitFor("WELL DONE!", timeout: 15).Wait(4).Tap("Continue").Wait(6);
+        while (p.IsShowing("Close"))
+            p.Tap("Close").Wait(2);
+        // Coming home checks nothing: the deal keeps what the last check found until the next start,
+        // purchase or full refresh.
+        Assert.False(p.IsShowing(Button));
+        p.Restart().WaitOutLoading().Wait(3);
         while (p.IsShowing("Close") && !p.IsShowing(Button))
             p.Tap("Close").Wait(2);
         Assert.True(p.IsShowing(Button));

@@ -177,6 +177,37 @@ public sealed class EndlessOfferFrameTests
         Assert.True(EndlessConfigCheck.IsCorrectConfigFormat(carried, [], 8));
     }
 
+    [Fact]
+    public async Task A_store_never_ready_leaves_the_start_to_homes_later_entries_and_refreshes_whatever_remote_configuration_brings()
+    {
+        await using var server = await Services.TestServer.StartAsync();
+        // A store that never initialises, whose failure is not heard either.
+        using var game = new Economy.EconomyWorld(store: Quillane.Platform.Services.ServiceMode.Offline, before: w =>
+        {
+            w.Prefs.SetInt("level", 20);
+            GameEventManager.IsScheduleReady = false;
+            Economy.EconomyWorld.UseServer(w, server.Url);
+        }, installed: s =>
+        {
+            s.Add(new Node("clock").With<RealTimeManager>(c => c.allowTimeCheatOpt = true));
+            s.Add(new Node("events").With<GameEventManager>());
+            var home = Node.Ui("Home");
+            s.Add(home);
+            EndlessOfferScene.Install(s, home);
+            Quillane.Economy.IAPManager.OnInitializeSuccess = null;
+            Quillane.Economy.IAPManager.OnInitializeFail = null;
+        });
+        Assert.False(Quillane.Economy.IAPManager.IsInitialized());
+        var fetches = game.StartRemoteConfig();
+        game.RunUntil(() => fetches() == 1, "remote configuration did not end its first fetch");
+        game.Seconds(1);
+        Assert.False(EndlessOfferManager.I!.HasEndlessOffer);
+
+        // A home entry after the first starts it on the fetched schedule.
+        EndlessOfferScene.Bridge(game.World.Scenes.ActiveScene)!.InitEndlessOffer();
+        Assert.True(EndlessOfferManager.I!.HasEndlessOffer);
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(7, false)] // an unknown layout fails the check

@@ -97,13 +97,19 @@ public class LuckyPickFlowTests
     }
 
     [Fact]
-    public async Task Below_level_25_there_is_no_lucky_pick_and_the_win_that_reaches_25_brings_it_home()
+    public async Task Below_level_25_there_is_no_lucky_pick_and_the_win_that_reaches_25_shows_it_from_the_next_check_on()
     {
         await using var offer = await OfferPlayer.OnHome(24, NoEndless, arguments: "developer");
         var p = offer.Player;
         Assert.False(p.IsShowing("LuckyPickButton"));
         p.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4).Type("d");
         p.WaitFor("WELL DONE!", timeout: 15).Wait(4).Tap("Continue").Wait(6);
+        while (p.IsShowing("Close"))
+            p.Tap("Close").Wait(2);
+        // Coming home checks nothing: the offer keeps what the last check found until the next start,
+        // purchase or full refresh.
+        Assert.False(p.IsShowing("LuckyPickButton"));
+        p.Restart().WaitOutLoading().Wait(3);
         while (p.IsShowing("Close") && !p.IsShowing("LuckyPickButton"))
             p.Tap("Close").Wait(2);
         Assert.True(p.IsShowing("LuckyPickButton"));

@@ -115,6 +115,47 @@ public class TournamentPipelineTests
         Assert.Equal(4, contest.Prefs.GetPlayerPlacement());
     }
 
+    [Theory]
+    // The device clock set back a season on the same schedule: no run shows, the run's stars wait for the clock.
+    [InlineData(3, true, TournamentState.Disable, 3)]
+    [InlineData(3, false, TournamentState.Disable, 3)]
+    // The same start with longer seasons numbers them lower: a joined run's unseen result is due at once,
+    // and a player who had not joined starts the newly numbered season.
+    [InlineData(6, true, TournamentState.Concluded, 3)]
+    [InlineData(6, false, TournamentState.Active, 2)]
+    public void A_lower_season_number_is_a_clock_set_back_only_on_the_schedule_the_run_was_counted_on(int seasonDays, bool joined, TournamentState state, int lastIndex)
+    {
+        // Seasons of three days and a day's pause from March 1: the 10th lies in the third.
+        using var contest = new Contest(new DateTime(2026, 3, 10, 12, 0, 0));
+        contest.Plans = [Plan("p", "2026-03-01")];
+        contest.Manager.CallLoadConfig();
+        Assert.Equal(TournamentState.Active, contest.Config.State);
+        Assert.Equal(3, contest.Prefs.GetLastTournamentIndex());
+        contest.Prefs.SetHasJoinTournamentDataPrefs(joined ? 1 : 0);
+        contest.Prefs.SetPlayerCurrentScorePrefs(joined ? 40 : 0);
+        contest.Prefs.SetHasShowFinished(0);
+
+        var sameSchedule = seasonDays == 3;
+        if (sameSchedule)
+            contest.Game.Travel(TimeSpan.FromDays(-4));
+        else
+            contest.Plans = [Plan("p", "2026-03-01", days: seasonDays)];
+        contest.Manager.CallLoadConfig();
+        Assert.Equal(state, contest.Config.State);
+        Assert.Equal(lastIndex, contest.Prefs.GetLastTournamentIndex());
+        Assert.Equal(joined ? 40 : 0, contest.Prefs.GetPlayerCurrentScorePrefs());
+        Assert.Equal(joined ? 1 : 0, contest.Prefs.GetHasJoinTournamentDataPrefs());
+
+        if (sameSchedule)
+        {
+            // The clock put right: the run goes on with what it had earned.
+            contest.Game.Travel(TimeSpan.FromDays(4));
+            contest.Manager.CallLoadConfig();
+            Assert.Equal(TournamentState.Active, contest.Config.State);
+            Assert.Equal(joined ? 40 : 0, contest.Prefs.GetPlayerCurrentScorePrefs());
+        }
+    }
+
     [Fact]
     public void A_growth_step_raises_each_score_to_its_base_plus_a_drawn_coefficient_per_hour_since_it_came()
     {

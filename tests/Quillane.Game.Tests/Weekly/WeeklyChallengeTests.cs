@@ -291,16 +291,28 @@ public sealed class WeeklyChallengeTests
     }
 
     [Fact]
-    public void A_configuration_set_up_during_a_pause_also_waits_for_the_next_season()
+    public void A_set_up_in_a_pause_finds_no_season_and_leaves_the_challenge_off_for_the_run_until_homes_full_refresh()
     {
+        // Seasons of 5 days with a pause of 2: Sunday 8 March lies in the pause, season 2 starts on Monday 9 March.
         using var w = new WeeklyWorld(new DateTime(2026, 3, 8, 10, 0, 0, DateTimeKind.Utc), WeeklyWorld.Config(days: 5, delay: 2));
         w.SetUp();
         w.Manager.EnterHomeScreen(true);
         Assert.False(w.Manager.IsValid);
+
+        // Into season 2 without a restart: home entries do not set a failed set-up up again.
         w.Travel(TimeSpan.FromDays(1));
         w.Tick(60 * 5);
+        w.Manager.TryToUpdate();
+        w.Manager.EnterHomeScreen(true);
+        Assert.False(w.Manager.IsValid);
+        Assert.False(w.Manager.DuringChallenge());
+
+        // Home's full refresh does, with season 2's object.
+        w.Manager.ClearAll();
+        w.Manager.ForceUpdate();
         Assert.True(w.Manager.IsValid);
         Assert.True(w.Manager.DuringChallenge());
+        Assert.Equal(1, w.Manager.ObjectIndex);
     }
 
     [Theory]

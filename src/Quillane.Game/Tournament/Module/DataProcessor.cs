@@ -33,10 +33,10 @@ public abstract class DataProcessor : TournamentBaseClass
     protected override void OnEnableHook()
     {
         DataHandler = new FileDataHandler(DataFolder, C.FileName);
-        // No listener of the Disable or Concluded state zeroes the player's score ("Player_Current_Score"):
-        // zeroing it there lost earned progress, since a clock moved forward and back briefly ends or closes
-        // a run that then goes on. The score is kept until the next run starts (the new-season bookkeeping
-        // clears it).
+        // The Disable and Concluded states do not zero the player's score ("Player_Current_Score"). Zeroing
+        // it there lost earned stars: a device clock moved forward past the run's end and put right again
+        // concludes the run (or, set back, disables it) for a moment, and the run then goes on with its score
+        // gone. The score is kept until the next run starts, whose new-season bookkeeping clears it.
         C.Event_TimeCalculator_ActiveTournament.AddListener(OnActive);
     }
 
@@ -49,6 +49,9 @@ public abstract class DataProcessor : TournamentBaseClass
     {
         CheckStartNewTournament();
         C.TournamentDataPrefs.SetHasClaimRewardPrefs(0);
+        // The stored run is now counted on this schedule; the clock guard compares against it.
+        if (C.TimeEventConfig is { } schedule)
+            C.TournamentDataPrefs.SetLastTournamentSchedule(TournamentDataPrefs.ScheduleNumbering(schedule));
     }
 
     /// <summary>A tenth drawn at random, as a whole number of tenths from 0 to 10.</summary>

@@ -49,8 +49,10 @@ public abstract class TimeChecker : TournamentBaseClass
         var prefs = C.TournamentDataPrefs;
         if (IsClockSetBack())
         {
-            // A clock set back into an earlier run shows no run (Disable, not Active): starting the earlier run
-            // would restart the stored data and lose the later run's earned score and placement.
+            // A device clock set back into an earlier season of the same schedule shows no run (Disable, not
+            // Active): starting that earlier season would restart the stored data and lose the earned score and
+            // placement of the run the clock left, which goes on once the clock is put right. A schedule that
+            // numbers its seasons anew is no set-back clock and takes the steps below.
             state.state = TournamentState.Disable;
             C.Event_ConditionChecker_TimeCalculator_DisableTour.Raise();
             return;
@@ -96,12 +98,24 @@ public abstract class TimeChecker : TournamentBaseClass
     /// <summary>The schedule last applied began on another date than the stored run's: its seasons are counted afresh.</summary>
     protected bool NewStartDate;
 
-    /// <summary>The running season is one before the stored run's, on the same schedule: the device's clock was set back.</summary>
+    /// <summary>
+    /// The running season is one before the stored run's, counted on the very schedule the stored run was
+    /// counted on: only the device's clock can have moved back. A schedule whose start, season length or pause
+    /// changed numbers its seasons anew, and a lower number there is a new season, never a set-back clock.
+    /// </summary>
     protected bool IsClockSetBack()
     {
         var prefs = C.TournamentDataPrefs;
-        return !NewStartDate && C.TimeEventConfig is { } schedule && prefs.GetCurrentStartDate() == schedule.startDate
-            && schedule.GetSeason(TournamentTime.Now) is var season and >= 0 && season < prefs.GetLastTournamentIndex();
+        if (C.TimeEventConfig is not { } schedule)
+            return false;
+        var season = schedule.GetSeason(TournamentTime.Now);
+        if (season < 0 || season >= prefs.GetLastTournamentIndex())
+            return false;
+        var counted = prefs.GetLastTournamentSchedule();
+        // A run stored before its schedule was kept with it is known by its start date alone.
+        return counted.Length > 0
+            ? counted == Tournament.Data.TournamentDataPrefs.ScheduleNumbering(schedule)
+            : !NewStartDate && prefs.GetCurrentStartDate() == schedule.startDate;
     }
 
     public virtual void CheckIfNewDateConfigToResetTournament()
@@ -187,8 +201,9 @@ public sealed class TimeCalculator : TimeChecker
             {
                 C.State = TournamentState.Disable;
                 C.Event_ConditionChecker_TimeCalculator_DisableTour.Raise();
-                // Renumbered by a new schedule, the stored run is over. On a clock set back it waits for the clock
-                // instead: restarting here would lose the earned score and placement of the run the clock left.
+                // Renumbered by a new schedule, the stored run is over. On a device clock set back within the same
+                // schedule it waits for the clock instead: restarting here would lose the earned score and
+                // placement of the run the clock left.
                 if (IsClockSetBack())
                 {
                     IsFinish = true;

@@ -20,6 +20,8 @@ public sealed class TournamentDataPrefs
     public string _lastTournamentIndex => prefix + "Last_Tournament_Index";
     public string _currentTournamentIndex => prefix + "Current_Tournament_Index";
     public string _currentTournamentStartDate => prefix + "Current_Tournament_StartDate";
+    /// <summary>The schedule on which "Last_Tournament_Index" was counted: its start, loop and pause.</summary>
+    public string _lastTournamentSchedule => prefix + "Last_Tournament_Schedule";
     public string _hasClaimReward => prefix + "Has_Claim_Reward";
     public string _hasShowFinished => prefix + "Has_Show_Finish";
     public string _currentDayShowPopUp => prefix + "Current_Day_Show_Popup_Tournament";
@@ -47,6 +49,13 @@ public sealed class TournamentDataPrefs
     public void SetCurrentTournamentIndexPrefs(int value) => Store.SetInt(_currentTournamentIndex, value);
     public string GetCurrentStartDate() => Store.GetString(_currentTournamentStartDate);
     public void SetCurrentTournamentStartDate(string value) => Store.SetString(_currentTournamentStartDate, value);
+    public string GetLastTournamentSchedule() => Store.GetString(_lastTournamentSchedule);
+    public void SetLastTournamentSchedule(string value) => Store.SetString(_lastTournamentSchedule, value);
+
+    /// <summary>What numbers a schedule's seasons: its start date and its loop's kind, length and pause. The end date only bounds them.</summary>
+    public static string ScheduleNumbering(Quillane.Foundation.DefaultEventConfig schedule) =>
+        string.Join("|", schedule.startDate ?? "", schedule.loop?.type ?? "", schedule.loop?.value ?? -1, schedule.loop?.delay ?? -1);
+
     public int GetHasClaimRewardPrefs() => Store.GetInt(_hasClaimReward);
     public void SetHasClaimRewardPrefs(int value) => Store.SetInt(_hasClaimReward, value);
     public int GetHasShowFinished() => Store.GetInt(_hasShowFinished);

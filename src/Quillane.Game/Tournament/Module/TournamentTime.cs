@@ -4,9 +4,10 @@ namespace Tournament.Config;
 
 /// <summary>
 /// The contest's clock: the device's, as its schedule is kept, but held back to the trusted time when the
-/// device runs ahead of it. On the device's clock alone, a clock moved forward and back again would end a
-/// run early (costing its earned score and placement) or pay a prize before the season's end; the trusted
-/// time stops both. Without trusted time it is the device's clock alone.
+/// device runs more than a few minutes ahead of it. On the device's clock alone, a clock moved forward past
+/// a run's end ends that run early and pays its prize before the run has ended, and when the clock is put
+/// right the run goes on without the earned score and placement it had. Without trusted time it is the
+/// device's clock alone.
 /// </summary>
 public static class TournamentTime
 {

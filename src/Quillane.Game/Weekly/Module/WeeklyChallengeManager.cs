@@ -302,45 +302,23 @@ public sealed partial class WeeklyChallengeManager : MonoSingleton<WeeklyChallen
 
     /// <summary>
     /// A new progress record, with the config preferred now in force and its end moments queued afresh.
-    /// Without a season to run, the next one is waited for.
+    /// Without a season to run now the set-up fails, and the challenge stays off until home's full
+    /// refresh (<see cref="ClearAll"/>) or an end moment sets it up again.
     /// </summary>
     private bool StartOver(WeeklyDateTimeEventManager? queue)
     {
         WeeklyProgressManager.ResetData();
         queue?.ClearSavedEvent();
         queue?.ClearEvent();
-        if (PutInForce())
-        {
-            // After a cloud copy or a deletion replaced the stored progress (ClearAll), the chain in memory
-            // is written into the new record, so the season's progress survives. A chain written for another
-            // configuration or season (an end not handled yet) is built afresh instead: no season's objects
-            // may carry into the next one.
-            if (_chainOf != (WeeklyProgressManager.ChallengeConfigIndex, _currentDataProcessor!.GetCurrentSeason()))
-                _firstInit = true;
-            return true;
-        }
-        WaitForNextSeason();
-        return false;
-    }
-
-    /// <summary>
-    /// A set-up during a pause finds no season to run. So that the challenge comes back by itself, the
-    /// start of the next season is queued as the pause's end, which sets the challenge up again.
-    /// </summary>
-    private void WaitForNextSeason()
-    {
-        if (WeeklyDateTimeEventManager.I is not { } queue)
-            return;
-        var now = Now;
-        DateTime? next = null;
-        foreach (var p in _weeklyDataProcessors)
-            if (p.IsValid && p.Config is { enable: true, IsLoop: true } c && c.IsInDelayTime(now) && c.GetSeasonStartDate(c.GetSeason(now) + 1) is { } start
-                && (next is null || start < next))
-                next = start;
-        if (next is null)
-            return;
-        queue.AddEvent(EventID.OnEndDelay, next);
-        queue.IsRunning = true;
+        if (!PutInForce())
+            return false;
+        // After a cloud copy or a deletion replaced the stored progress (ClearAll), the chain in memory
+        // is written into the new record, so the season's progress survives. A chain written for another
+        // configuration or season (an end not handled yet) is built afresh instead: no season's objects
+        // may carry into the next one.
+        if (_chainOf != (WeeklyProgressManager.ChallengeConfigIndex, _currentDataProcessor!.GetCurrentSeason()))
+            _firstInit = true;
+        return true;
     }
 
     // ----- the level -----

@@ -75,10 +75,6 @@ public sealed class CrazyDealSyncToMain : Singleton<CrazyDealSyncToMain>, ITimed
         CrazyDealManager.OnTrackingPopupClose += OnStopShinyEffect;
         CrazyDealManager.OnTrackingPopupClose += CheckShowBannerPosition;
         Quillane.Services.FirebaseRemoteConfigMgr.OnFetchApplied += OnFetchApplied;
-        // Each arrival home checks again: home's full refresh is rare, so without this the win that
-        // reaches the deal's level, or a window that came round during play, would show no deal until
-        // the next start.
-        Quillane.Home.Screen.StateHome.OnHomeEnter += CheckAgain;
         TimedDeals.Register(this);
     }
 
@@ -102,39 +98,32 @@ public sealed class CrazyDealSyncToMain : Singleton<CrazyDealSyncToMain>, ITimed
         IAPManager.OnInitializeSuccess -= InitPrice;
         IAPManager.OnInitializeFail -= InitWhenIapInitFailed;
         Quillane.Services.FirebaseRemoteConfigMgr.OnFetchApplied -= OnFetchApplied;
-        Quillane.Home.Screen.StateHome.OnHomeEnter -= CheckAgain;
         TimedDeals.Unregister(this);
     }
 
-    // Back from the background, days may have passed: a window that opened or closed meanwhile shows
-    // as it stands, as at a start, where it would otherwise keep the state it had when left. Before
-    // the store is ready the deal waits for it, as at a fetch. A popup on show stays; its countdown
-    // closes it when its window has passed.
-    protected override void OnAppPause(bool paused)
-    {
-        if (!paused)
-            CheckAgain();
-    }
-
-    // The remote condition arrives with the fetch, usually after the store is ready: without this the
-    // deal would keep the built-in condition until the next purchase or start. Before the store is
-    // ready the deal waits for it.
-    private void OnFetchApplied(bool _)
-    {
-        if (_priceList.Length > 0)
-            InitCrazyDeal();
-    }
-
-    // Before the store is ready the deal waits for it, as at a fetch; a popup on show stays.
-    private void CheckAgain()
-    {
-        if (_priceList.Length > 0 && manager.crazyDealPopupPnl is not { IsOpen: true })
-            InitCrazyDeal();
-    }
+    // The store's start, held while remote configuration has not applied its first fetch.
+    private bool _startAwaitsFetch;
 
     public void InitPrice()
     {
         _priceList = SetStringPriceList();
+        // The remote condition is not read before remote configuration's first fetch has been applied (or
+        // given up), and the store is usually ready before it: started now, the deal would run on the
+        // carried condition until the next purchase or full refresh. So this one start waits for that
+        // fetch; later fetches start nothing.
+        if (!Quillane.Foundation.GameEventManager.IsScheduleReady)
+        {
+            _startAwaitsFetch = true;
+            return;
+        }
+        InitCrazyDeal();
+    }
+
+    private void OnFetchApplied(bool _)
+    {
+        if (!_startAwaitsFetch)
+            return;
+        _startAwaitsFetch = false;
         InitCrazyDeal();
     }
 
@@ -149,7 +138,7 @@ public sealed class CrazyDealSyncToMain : Singleton<CrazyDealSyncToMain>, ITimed
     /// <summary>The store's price of each bundle, or "$" and the fallback while the store has none.</summary>
     private DealPriceDto[] SetStringPriceList() => OfferPrices.Build([.. defaultPriceList.Select(p => p.price)], ProductKey, (id, price) => new DealPriceDto(id, price));
 
-    /// <summary>Starts or checks the deal again: at start-up, after any purchase and on home's refresh.</summary>
+    /// <summary>Starts or checks the deal again: at start-up, after any purchase, on home's full refresh and by its countdown once a window has passed.</summary>
     public void InitCrazyDeal()
     {
         if (_priceList.Length == 0)

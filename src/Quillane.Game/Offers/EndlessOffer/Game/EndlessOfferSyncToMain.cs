@@ -16,7 +16,7 @@ public sealed record EndlessTake(int packId, bool isBuySlot, List<EndlessReward>
 
 /// <summary>
 /// The game's side of the endless offer: hands it the player's level, the prices and the trusted
-/// clock, starts it when the store and remote configuration are ready and on home entries, buys
+/// clock, starts it when the store is ready, on later home entries and home's full refresh, buys
 /// paid slots through the store, grants each taken slot once and opens it by itself once a UTC day.
 /// </summary>
 public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<EndlessOfferSyncToMain>
@@ -112,13 +112,29 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
         FirebaseRemoteConfigMgr.OnFetchApplied -= OnFetchApplied;
     }
 
-    // The schedule arrives with remote configuration, usually after the store is ready: a start
-    // before it finds no event, and without this one the offer would stay off until the next home entry.
-    private void OnFetchApplied(bool _) => InitEndlessOffer();
+    // The store's start, held while remote configuration has not applied its first fetch.
+    private bool _startAwaitsFetch;
 
     public void InitPrice()
     {
         _priceList = BuildPrices();
+        // The schedule is not read before remote configuration's first fetch has been applied (or given
+        // up), and the store is usually ready before it: started now, the offer would find no event and
+        // stay off until the player's second home entry. So this one start waits for that fetch; later
+        // fetches start nothing.
+        if (!GameEventManager.IsScheduleReady)
+        {
+            _startAwaitsFetch = true;
+            return;
+        }
+        InitEndlessOffer();
+    }
+
+    private void OnFetchApplied(bool _)
+    {
+        if (!_startAwaitsFetch)
+            return;
+        _startAwaitsFetch = false;
         InitEndlessOffer();
     }
 

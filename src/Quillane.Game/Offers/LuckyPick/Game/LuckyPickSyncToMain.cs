@@ -111,10 +111,6 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
         LuckyPickManager.OnTrackingPopupClose += RevertBannerAd;
         TimedDeals.Register(this);
         FirebaseRemoteConfigMgr.OnFetchApplied += OnFetchApplied;
-        // Each arrival home checks again: home's full refresh is rare, so without this the win that
-        // reaches the offer's level, or a season that began during play, would show no chests until the
-        // next start.
-        Quillane.Home.Screen.StateHome.OnHomeEnter += InitLuckyPick;
     }
 
     // The store starts before this bridge is built, so its readiness can pass unheard; without this
@@ -138,16 +134,31 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
         LuckyPickManager.OnTrackingPopupClose -= CheckShowBannerPosition;
         LuckyPickManager.OnTrackingPopupClose -= RevertBannerAd;
         FirebaseRemoteConfigMgr.OnFetchApplied -= OnFetchApplied;
-        Quillane.Home.Screen.StateHome.OnHomeEnter -= InitLuckyPick;
     }
 
-    // The season arrives with the schedule, usually after the store is ready: without this the offer
-    // would stay off until the next arrival home.
-    private void OnFetchApplied(bool _) => InitLuckyPick();
+    // The store's start, held while remote configuration has not applied its first fetch.
+    private bool _startAwaitsFetch;
 
     public void InitPrice()
     {
         _priceList = BuildPrices();
+        // The season comes from the schedule, which is not read before remote configuration's first fetch
+        // has been applied (or given up), and the store is usually ready before it: started now, the offer
+        // would find no season and stay off until a purchase or home's full refresh, so a player would
+        // rarely see it at all. So this one start waits for that fetch; later fetches start nothing.
+        if (!GameEventManager.IsScheduleReady)
+        {
+            _startAwaitsFetch = true;
+            return;
+        }
+        InitLuckyPick();
+    }
+
+    private void OnFetchApplied(bool _)
+    {
+        if (!_startAwaitsFetch)
+            return;
+        _startAwaitsFetch = false;
         InitLuckyPick();
     }
 
@@ -162,7 +173,7 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
     /// <summary>The store's price of each pack, or "$" and the default while the store has none.</summary>
     private PackPriceDto[] BuildPrices() => OfferPrices.Build([.. defaultPriceList.Select(p => p.price)], ProductKey, (id, price) => new PackPriceDto(id, price));
 
-    /// <summary>Starts or checks the offer again: at start, on each arrival home, on home's full refresh and after any purchase.</summary>
+    /// <summary>Starts or checks the offer again: at start, on home's full refresh, after any purchase and when its season has passed.</summary>
     public void InitLuckyPick()
     {
         // Before the schedule's first fetch the manager would fall back on the carried sample season and
