@@ -334,7 +334,7 @@ public class LuckyPickTests
 
         manager.ForceOpenCrazyDealPopup(null);
         manager.OnPurchaseGranted();
-        DateTimeManager.I.SaveLastPurchaseTime();
+        // The success itself stores the purchase time, so the close's re-check already finds the season bought.
         manager.BoughtSuccessAction(true);
         Assert.Equal(1, told);
         Assert.False(manager.IsPopupOpen || manager.LuckyPickBtn.ActiveSelf || manager.HasLuckyPick);

@@ -13,9 +13,6 @@ namespace Quillane.Services;
 /// </summary>
 public sealed class UID2Controller : Component
 {
-    public const string SubscriptionId = "quillane";
-    public const string PublicKey = "quillane-house";
-
     public string AdvertisingIdToken = "";
 
     protected override void OnStart() => SocialListener.OnLoggedIn += OnLoggedIn;
@@ -63,22 +60,19 @@ public sealed class UID2Controller : Component
 
     public static bool CheckPrivate(string email) => email.Contains("private", StringComparison.Ordinal);
 
-    public void Init() => PlatformServices.Current.Identity.Init();
+    public void Init() => UID2.UID2Token.Init();
 
-    public void GenerateToken(string email)
-    {
-        var identity = PlatformServices.Current.Identity;
-        identity.GenerateIdByEmail(email, SubscriptionId, PublicKey, ok =>
+    public void GenerateToken(string email) =>
+        UID2.UID2Token.GenerateIdentityByEmail(email, ok =>
         {
             if (!ok)
             {
                 Log.Error("GenerateToken:false");
                 return;
             }
-            AdvertisingIdToken = identity.AdvertisingToken;
+            AdvertisingIdToken = UID2.UID2Token.GetAdvertisingToken();
             StartCoroutine(HandOver());
         });
-    }
 
     private IEnumerator HandOver()
     {

@@ -71,17 +71,14 @@ public sealed class UID2Demo : Component
     /// <summary>The test address the identity is made from; a setting of the demo.</summary>
     public string testEmail = "tester@quillane.test";
 
-    private static Quillane.Platform.Analytics.IdentityTokenAdapter Identity => Quillane.Platform.Services.PlatformServices.Current.Identity;
-
-    public void OnClickInit() => Identity.Init();
+    public void OnClickInit() => UID2.UID2Token.Init();
 
     public void OnClickGen() =>
-        Identity.GenerateIdByEmail(testEmail, UID2Controller.SubscriptionId, UID2Controller.PublicKey,
-            ok => Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "success: {0}", ok)));
+        UID2.UID2Token.GenerateIdentityByEmail(testEmail, ok => Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "success: {0}", ok)));
 
     public void OnClickGetToken()
     {
-        var token = Identity.AdvertisingToken;
+        var token = UID2.UID2Token.GetAdvertisingToken();
         Log.Info($"token: {(token.Length > 0 ? "yes" : "no")}, length {token.Length}");
     }
 }

@@ -219,13 +219,14 @@ public sealed class CrazyDealManager : Singleton<CrazyDealManager>
     }
 
     /// <summary>
-    /// The end of a purchase attempt. A success (its purchase time is stored with the grant) closes
-    /// the popup without announcing a forced close, and the check finds the window bought.
+    /// The end of a purchase attempt. A success stores now as the purchase time, then closes the popup
+    /// without announcing a forced close, so the close's check finds the window bought.
     /// </summary>
     public void BoughtSuccessAction(bool isSuccess)
     {
         if (isSuccess)
         {
+            DateTimeManager.I.SaveLastPurchaseTime();
             _isNeedCallCloseImmediatePopup = false;
             OnExitBtnClick();
         }

@@ -285,11 +285,12 @@ public sealed class LuckyPickManager : Singleton<LuckyPickManager>
         userBuyAction.Raise?.Invoke(result);
     }
 
-    /// <summary>False lowers the blocker and leaves the popup open; true closes it, and the re-check finds the season bought.</summary>
+    /// <summary>False lowers the blocker and leaves the popup open; true stores now as the purchase time and closes it, so the re-check finds the season bought.</summary>
     public void BoughtSuccessAction(bool isSuccess)
     {
         if (isSuccess)
         {
+            DateTimeManager.I.SaveLastPurchaseTime();
             _isNeedCallCloseImmediatePopup = false;
             OnExitBtnClick();
         }
