@@ -1,7 +1,7 @@
+using MetaLayer.MissionPass;
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Foundation;
-using Quillane.MetaLayer.MissionPass;
 using Quillane.Platform.Services;
 
 namespace Quillane.Services;

@@ -89,10 +89,10 @@ public sealed class StoredDateAndGateTests
     public void The_passs_count_down_ends_when_its_utc_day_gate_opens_in_a_zone_east_of_utc()
     {
         using var game = new GameWorld(new DateTime(2024, 3, 10, 22, 0, 0, DateTimeKind.Utc), TimeSpan.FromHours(5));
-        Quillane.MetaLayer.SupportLib.TimeFromEventHelper.OnEventExecute("pass");
-        Assert.Equal(TimeSpan.FromHours(2), Quillane.MetaLayer.SupportLib.TimeFromEventHelper.TimeToNewDay("pass"));
+        global::MetaLayer.SupportLib.TimeFromEventHelper.OnEventExecute("pass");
+        Assert.Equal(TimeSpan.FromHours(2), global::MetaLayer.SupportLib.TimeFromEventHelper.TimeToNewDay("pass"));
         game.Travel(TimeSpan.FromHours(2));
-        Assert.True(Quillane.MetaLayer.SupportLib.TimeFromEventHelper.MeetConditionToExecuteNextEvent("pass", null));
+        Assert.True(global::MetaLayer.SupportLib.TimeFromEventHelper.MeetConditionToExecuteNextEvent("pass", null));
     }
 
     [Fact]

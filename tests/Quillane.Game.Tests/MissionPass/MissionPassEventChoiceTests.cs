@@ -1,6 +1,6 @@
+using MetaLayer.MissionPass;
+using MetaLayer.MissionPass.Data;
 using Quillane.Game.Tests.Foundation;
-using Quillane.MetaLayer.MissionPass;
-using Quillane.MetaLayer.MissionPass.Data;
 
 namespace Quillane.Game.Tests.MissionPass;
 

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
+using MetaLayer.MissionPass;
 using Quillane.Driver;
 using Quillane.Driver.Session;
-using Quillane.MetaLayer.MissionPass;
 using Quillane.MissionPass.Game;
 using Quillane.Platform.Store;
 

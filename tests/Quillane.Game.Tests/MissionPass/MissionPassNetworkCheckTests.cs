@@ -1,5 +1,5 @@
+using MetaLayer.MissionPass;
 using Quillane.Game.Tests.Services;
-using Quillane.MetaLayer.MissionPass;
 
 namespace Quillane.Game.Tests.MissionPass;
 

@@ -1,11 +1,11 @@
 using System.Text.Json.Nodes;
+using MetaLayer.MissionPass;
+using MetaLayer.MissionPass.Data;
 using Quillane.App;
 using Quillane.Engine.Scenes;
 using Quillane.Foundation;
 using Quillane.Game.Tests.Foundation;
 using Quillane.Kit;
-using Quillane.MetaLayer.MissionPass;
-using Quillane.MetaLayer.MissionPass.Data;
 using Quillane.MissionPass.Game;
 
 namespace Quillane.Game.Tests.MissionPass;

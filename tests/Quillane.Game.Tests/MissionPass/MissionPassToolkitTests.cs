@@ -1,4 +1,6 @@
 using System.Numerics;
+using MetaLayer.MissionPass;
+using MetaLayer.SupportLib;
 using Quillane.App;
 using Quillane.Engine;
 using Quillane.Engine.Audio;
@@ -8,12 +10,10 @@ using Quillane.Engine.UI;
 using Quillane.Foundation;
 using Quillane.Game.Tests.Foundation;
 using Quillane.Kit;
-using Quillane.MetaLayer.MissionPass;
-using Quillane.MetaLayer.SupportLib;
 using Quillane.MissionPass.Game;
 using SkiaSharp;
-using GPoolManager = Quillane.MetaLayer.MissionPass.GPoolManager;
-using SafeAreaPanel = Quillane.MetaLayer.SupportLib.SafeAreaPanel;
+using GPoolManager = global::MetaLayer.MissionPass.GPoolManager;
+using SafeAreaPanel = global::MetaLayer.SupportLib.SafeAreaPanel;
 
 namespace Quillane.Game.Tests.MissionPass;
 
@@ -237,9 +237,9 @@ public sealed class MissionPassToolkitTests : IDisposable
         Assert.Contains(_game.Lines, l => l.EndsWith("Error Unable Spawn null Object", StringComparison.Ordinal));
     }
 
-    private sealed class Found : Quillane.MetaLayer.SupportLib.MonoSingleton<Found>;
+    private sealed class Found : global::MetaLayer.SupportLib.MonoSingleton<Found>;
 
-    private sealed class Made : Quillane.MetaLayer.SupportLib.Singleton<Made>;
+    private sealed class Made : global::MetaLayer.SupportLib.Singleton<Made>;
 
     [Fact]
     public void The_finding_base_never_makes_one_and_the_making_base_makes_one_named_after_its_type()

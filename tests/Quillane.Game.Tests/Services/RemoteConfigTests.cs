@@ -1,7 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
-using Quillane.MetaLayer.MissionPass;
+using MetaLayer.MissionPass;
 using Quillane.Platform.Services;
 using Quillane.Services;
 

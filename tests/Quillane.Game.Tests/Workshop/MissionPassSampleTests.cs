@@ -1,7 +1,7 @@
 using System.Text.Json;
+using MetaLayer.MissionPass;
 using Quillane.Driver;
 using Quillane.Game.Tests.Social;
-using Quillane.MetaLayer.MissionPass;
 using Quillane.Workshop.Scenes;
 using Quillane.Workshop.Scenes.MissionPass;
 
@@ -118,12 +118,12 @@ public sealed class MissionPassSampleTests(SocialServer server) : IClassFixture<
         using var world = new Engine.World(new Engine.WorldOptions { Seed = 1, ProfileFolder = Directory.CreateTempSubdirectory("quillane-pass-").FullName });
         using (world.Enter())
         {
-            Assert.Null(Quillane.MetaLayer.SupportLib.SoundList.IsMute);
+            Assert.Null(global::MetaLayer.SupportLib.SoundList.IsMute);
             var demo = new Engine.Scenes.Node("Demo");
             demo.AddComponent<DemoScript>();
             world.Scenes.ActiveScene.Add(demo);
             world.Tick();
-            Assert.False(Assert.IsType<Func<bool>>(Quillane.MetaLayer.SupportLib.SoundList.IsMute)());
+            Assert.False(Assert.IsType<Func<bool>>(global::MetaLayer.SupportLib.SoundList.IsMute)());
         }
     }
 

@@ -1,12 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using global::MetaLayer.MissionPass;
 using Quillane.App;
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Kit;
-using Quillane.MetaLayer.MissionPass;
 using Quillane.MissionPass.Game;
 using static Quillane.Kit.Kit;
 
@@ -59,14 +59,14 @@ public sealed class MissionPassShowcaseGame : IGame
             cell.UpdateSingeReward();
             lines.Add("UpdateSingeReward: " + cell.singleRewardQuantity?.Text);
         }
-        var pool = new Node("PassPool").AddComponent<Quillane.MetaLayer.MissionPass.GPoolManager>();
+        var pool = new Node("PassPool").AddComponent<global::MetaLayer.MissionPass.GPoolManager>();
         pass.Node.Scene?.Add(pool.Node);
         var spark = new NodeTemplate("PassSpark", () => new Node("PassSpark"));
         var taken = pool.Spawn(spark)!;
         pool.Despawn(taken);
         lines.Add("Pool copy: " + (pool.Spawn(spark) == taken ? "a returned copy handed out again" : "a new copy each time"));
         pool.DespawnEverything();
-        var starter = (pass.Node.Scene?.Roots ?? []).Select(r => r.GetComponentInChildren<MetaLayer.MissionPass.DemoFirebaseRemoteConfigMgr>(true)).FirstOrDefault(c => c is not null);
+        var starter = (pass.Node.Scene?.Roots ?? []).Select(r => r.GetComponentInChildren<global::MetaLayer.MissionPass.DemoFirebaseRemoteConfigMgr>(true)).FirstOrDefault(c => c is not null);
         starter?.CheckDependencies();
         lines.Add("Dependency check: " + (starter is null ? "no starter" : "fetch started again"));
 

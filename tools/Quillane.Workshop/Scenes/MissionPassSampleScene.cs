@@ -1,4 +1,5 @@
 using System.Numerics;
+using MetaLayer.MissionPass;
 using Quillane.App;
 using Quillane.Content.Art;
 using Quillane.Content.Fonts;
@@ -8,7 +9,6 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
 using Quillane.Kit;
-using Quillane.MetaLayer.MissionPass;
 using Quillane.MissionPass.Game;
 using Quillane.MissionPass.Screens;
 using Quillane.Services;

@@ -56,7 +56,7 @@ public static class StartupWarmUp
         _ = LuckyPickPlugin.LuckyPickJson.Default.PackDesignListDto;
         _ = CrazyDealPlugin.CrazyDealJson.Default.DealDetailListDto;
         _ = CrazyDealPlugin.CrazyDealJson.Default.DealConditionDto;
-        _ = MetaLayer.MissionPass.RewardTypeJson.Default.RewardTypeList;
+        _ = global::MetaLayer.MissionPass.RewardTypeJson.Default.RewardTypeList;
         _ = SocialServices.SocialSettingsJson.Default.SocialServicesScriptable;
         _ = SocialServices.SocialSettingsJson.Default.ProfanityFilter;
     }

@@ -190,12 +190,12 @@ public sealed partial class GameManager
     /// <summary>A won level counts into the mission pass: its bonus bank once every stage is done, else its current stage.</summary>
     private static void CountWinIntoMissionPass()
     {
-        if (MetaLayer.MissionPass.MissionPassMainController.Instance.GetManager("ClassicMissionPass") is not { } pass || !pass.IsMatchCondition())
+        if (global::MetaLayer.MissionPass.MissionPassMainController.Instance.GetManager("ClassicMissionPass") is not { } pass || !pass.IsMatchCondition())
             return;
         if (pass.MissionPassCheckPointManager?.IsCompleteAllCheckPoint() == true)
             pass.UserProgress?.IncreaseBonusBankLevel(1);
         else if (!pass.IsNotEnoughLevel())
-            pass.UserProgress?.CountTempData(MetaLayer.MissionPass.MissionType.Level, 1, "");
+            pass.UserProgress?.CountTempData(global::MetaLayer.MissionPass.MissionType.Level, 1, "");
     }
 
     public void OnClear()

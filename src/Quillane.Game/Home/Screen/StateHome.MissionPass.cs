@@ -1,4 +1,4 @@
-using Quillane.MetaLayer.MissionPass;
+using MetaLayer.MissionPass;
 using Quillane.MissionPass.Game;
 
 namespace Quillane.Home.Screen;

@@ -1,8 +1,8 @@
+using MetaLayer.MissionPass;
+using MetaLayer.SupportLib;
 using Quillane.App;
 using Quillane.Engine.Scenes;
 using Quillane.Foundation;
-using Quillane.MetaLayer.MissionPass;
-using Quillane.MetaLayer.SupportLib;
 
 namespace Quillane.MissionPass.Game;
 

@@ -1,4 +1,4 @@
-using Quillane.MetaLayer.MissionPass;
+using MetaLayer.MissionPass;
 
 namespace Quillane.MissionPass.Game;
 

@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using MetaLayer.MissionPass;
+using MetaLayer.SupportLib;
 using Quillane.App;
 using Quillane.Economy;
 using Quillane.Engine;
@@ -7,8 +9,6 @@ using Quillane.Engine.Coroutines;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
-using Quillane.MetaLayer.MissionPass;
-using Quillane.MetaLayer.SupportLib;
 using Quillane.MetaLayer.WeeklyChallenge;
 using Quillane.Services;
 
@@ -158,7 +158,7 @@ public sealed class MissionPassInitializer : Component, IEventConfigKey
     }
 
     /// <summary>Pays what a finished season still owes, once, as it is marked claimed; the payout panel then shows and flies it.</summary>
-    private void PayLeftovers(MissionPassManager m, Quillane.MetaLayer.MissionPass.Data.MissionPassUserProgress record)
+    private void PayLeftovers(MissionPassManager m, global::MetaLayer.MissionPass.Data.MissionPassUserProgress record)
     {
         var owed = MissionPassCheckPointManager.GetRewardAfterEnd(record, missionPassConfigData);
         // Rewards without a type (codes the reward table lacks) grant nothing and list nothing: a payout of

@@ -1,11 +1,11 @@
 using System.Numerics;
+using MetaLayer.MissionPass;
 using Quillane.Economy;
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
-using Quillane.MetaLayer.MissionPass;
 using static Quillane.Engine.Tweens.UiTweens;
 
 namespace Quillane.MissionPass.Game;

@@ -1,7 +1,7 @@
+using MetaLayer.MissionPass;
 using Quillane.App;
 using Quillane.Economy;
 using Quillane.Engine.Scenes;
-using Quillane.MetaLayer.MissionPass;
 using Quillane.MissionPass.Screens;
 
 namespace Quillane.MissionPass.Game;

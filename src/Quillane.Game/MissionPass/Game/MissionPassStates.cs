@@ -1,9 +1,9 @@
 using System.Numerics;
+using MetaLayer.MissionPass;
 using Quillane.App;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
-using Quillane.MetaLayer.MissionPass;
 using Quillane.Services;
 using static Quillane.Engine.Tweens.UiTweens;
 

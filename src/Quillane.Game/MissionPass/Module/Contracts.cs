@@ -1,7 +1,7 @@
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 
-namespace Quillane.MetaLayer.MissionPass;
+namespace MetaLayer.MissionPass;
 
 /// <summary>A part of the pass that needs the pass's key.</summary>
 public interface IEventConfigKey
@@ -118,6 +118,6 @@ public sealed class MissionPassEvenConfigKey : Component
         foreach (var part in customComponents)
             if (part is IEventConfigKey keyed)
                 keyed.EventConfigKey = key;
-        Engine.Log.Info("Updated key: " + key);
+        Quillane.Engine.Log.Info("Updated key: " + key);
     }
 }

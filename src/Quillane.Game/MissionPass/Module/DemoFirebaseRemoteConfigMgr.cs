@@ -6,7 +6,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Foundation;
 using Quillane.Services;
 
-namespace Quillane.MetaLayer.MissionPass;
+namespace MetaLayer.MissionPass;
 
 /// <summary>
 /// The mission pass's own start of remote configuration: its two defaults (a schedule that lists only

@@ -1,7 +1,7 @@
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
 
-namespace Quillane.MetaLayer.MissionPass;
+namespace MetaLayer.MissionPass;
 
 /// <summary>
 /// The pass's own object pool, one pool per template: free copies wait inactive under this node and
@@ -10,7 +10,7 @@ namespace Quillane.MetaLayer.MissionPass;
 /// </summary>
 public sealed class GPoolManager : Component
 {
-    private static readonly Foundation.WorldLocal<Holder<GPoolManager>> Slot = new(() => new());
+    private static readonly Quillane.Foundation.WorldLocal<Holder<GPoolManager>> Slot = new(() => new());
 
     public static GPoolManager? Instance { get => Slot.Value.Value; set => Slot.Value.Value = value; }
 

@@ -3,7 +3,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
 
-namespace Quillane.MetaLayer.MissionPass;
+namespace MetaLayer.MissionPass;
 
 /// <summary>
 /// The pass's only way to the game: hooks the game fills in at start-up. The three the pass calls
@@ -46,7 +46,7 @@ public static class MissionPassActionsRequired
         if (OnShowNoInternet is { } show)
             show();
         else
-            Engine.Log.Warning("You must set action OnShowNoInternet if you want show message No internet connection");
+            Quillane.Engine.Log.Warning("You must set action OnShowNoInternet if you want show message No internet connection");
     }
 
     private sealed class Table

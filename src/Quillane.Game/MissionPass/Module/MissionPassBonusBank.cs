@@ -1,10 +1,10 @@
 using System.Globalization;
+using MetaLayer.SupportLib;
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
-using Quillane.MetaLayer.SupportLib;
 
-namespace Quillane.MetaLayer.MissionPass;
+namespace MetaLayer.MissionPass;
 
 /// <summary>
 /// The last entry of the pass's list: without the pass it advertises itself; with it, it explains its

@@ -1,11 +1,11 @@
+using MetaLayer.SupportLib;
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
-using Quillane.MetaLayer.SupportLib;
 
-namespace Quillane.MetaLayer.MissionPass;
+namespace MetaLayer.MissionPass;
 
 /// <summary>The pass's button on home: the season's time left, a wobbling red dot while something can be claimed; a tap hands over to the game.</summary>
 public sealed class MissionPassButton : Component, IButton, IEventConfigKey

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Quillane.Engine;
 
-namespace Quillane.MetaLayer.MissionPass;
+namespace MetaLayer.MissionPass;
 
 /// <summary>One stage: its missions and its free and VIP rewards (either may be absent).</summary>
 public sealed class MissionPassCheckPoint : IInitializeChecker

@@ -1,9 +1,9 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using MetaLayer.MissionPass.Data;
 using Quillane.Engine;
-using Quillane.MetaLayer.MissionPass.Data;
 
-namespace Quillane.MetaLayer.MissionPass;
+namespace MetaLayer.MissionPass;
 
 /// <summary>
 /// The stages of one season, index = stage number from 0 = index of the saved stage records, with

@@ -4,7 +4,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 
-namespace Quillane.MetaLayer.MissionPass;
+namespace MetaLayer.MissionPass;
 
 /// <summary>One stage row: its badge or number, a fill that shows completion, the boundary line, and the free and VIP cells.</summary>
 public sealed class MissionPassCheckPointMono : Component, IEventConfigKey

@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Quillane.Engine;
 
-namespace Quillane.MetaLayer.MissionPass;
+namespace MetaLayer.MissionPass;
 
 /// <summary>The season check: stage list, missions and rewards, each step usable alone; nothing throws.</summary>
 public static partial class MissionPassConfig

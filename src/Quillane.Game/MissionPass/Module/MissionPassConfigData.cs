@@ -1,4 +1,4 @@
-namespace Quillane.MetaLayer.MissionPass;
+namespace MetaLayer.MissionPass;
 
 /// <summary>The pass's name, where its progress is kept, its texts and its bonus bank.</summary>
 public sealed class MissionPassConfigData

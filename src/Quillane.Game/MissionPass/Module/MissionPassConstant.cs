@@ -1,4 +1,4 @@
-namespace Quillane.MetaLayer.MissionPass;
+namespace MetaLayer.MissionPass;
 
 /// <summary>The member names of a season description, and the suffix of the daily opening's stamp.</summary>
 public static class MissionPassConstant

@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using Quillane.Foundation;
 
-namespace Quillane.MetaLayer.MissionPass;
+namespace MetaLayer.MissionPass;
 
 /// <summary>
 /// One season event of the pass: the schedule's timing, the first level that may take part, and the

@@ -1,10 +1,10 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using MetaLayer.MissionPass.Data;
 using Quillane.Engine;
 using Quillane.Foundation;
-using Quillane.MetaLayer.MissionPass.Data;
 
-namespace Quillane.MetaLayer.MissionPass;
+namespace MetaLayer.MissionPass;
 
 /// <summary>
 /// Every valid season event of one pass seen so far, cached so that an event can still be found

@@ -2,7 +2,7 @@ using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Foundation;
 
-namespace Quillane.MetaLayer.MissionPass;
+namespace MetaLayer.MissionPass;
 
 /// <summary>Finds a pass's manager by its key; the first manager registered under a key stays.</summary>
 public sealed class MissionPassMainController : Component

@@ -1,11 +1,11 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using MetaLayer.MissionPass.Data;
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Foundation;
-using Quillane.MetaLayer.MissionPass.Data;
 
-namespace Quillane.MetaLayer.MissionPass;
+namespace MetaLayer.MissionPass;
 
 /// <summary>
 /// Runs one pass: the chosen season, its stages and the saved progress; whether the home button shows

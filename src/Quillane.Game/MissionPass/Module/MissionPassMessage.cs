@@ -4,7 +4,7 @@ using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
 
-namespace Quillane.MetaLayer.MissionPass;
+namespace MetaLayer.MissionPass;
 
 /// <summary>The speech bubble by a tapped cell: a text, or a chest's rewards in a grid; the next touch closes it.</summary>
 public sealed class MissionPassMessage : MonoSingleton<MissionPassMessage>

@@ -3,7 +3,7 @@ using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 
-namespace Quillane.MetaLayer.MissionPass;
+namespace MetaLayer.MissionPass;
 
 /// <summary>One icon-and-text element of the pass's message bubbles.</summary>
 public sealed class MissionPassMessageElement : Component

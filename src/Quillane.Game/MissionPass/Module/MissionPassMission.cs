@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Quillane.Engine;
 
-namespace Quillane.MetaLayer.MissionPass;
+namespace MetaLayer.MissionPass;
 
 /// <summary>Says whether an object was built from sound data; one built from faulty data must not be used.</summary>
 public interface IInitializeChecker

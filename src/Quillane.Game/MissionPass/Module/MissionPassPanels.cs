@@ -5,7 +5,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 
-namespace Quillane.MetaLayer.MissionPass;
+namespace MetaLayer.MissionPass;
 
 /// <summary>One reward as an icon and "+n", in the buy panel and the claim-all panel.</summary>
 public sealed class RewardItem : Component

@@ -1,11 +1,11 @@
+using MetaLayer.MissionPass.Data;
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
-using Quillane.MetaLayer.MissionPass.Data;
 
-namespace Quillane.MetaLayer.MissionPass;
+namespace MetaLayer.MissionPass;
 
 /// <summary>
 /// The pass's window: one row per stage with its free and VIP cells, the bonus bank last, the current

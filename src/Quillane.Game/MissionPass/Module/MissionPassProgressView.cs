@@ -1,11 +1,11 @@
 using System.Globalization;
+using MetaLayer.MissionPass.Data;
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
-using Quillane.MetaLayer.MissionPass.Data;
 
-namespace Quillane.MetaLayer.MissionPass;
+namespace MetaLayer.MissionPass;
 
 /// <summary>The current stage's progress over the list: stage number, "1/3" and a fill that runs on as won levels complete stages.</summary>
 public class MissionPassProgressView : Component, IProgress, IEventConfigKey

@@ -3,7 +3,7 @@ using Quillane.Engine.UI;
 using Quillane.Foundation;
 using Quillane.Platform.Services;
 
-namespace Quillane.MetaLayer.MissionPass;
+namespace MetaLayer.MissionPass;
 
 public interface IAudioSystem
 {
@@ -77,7 +77,7 @@ public sealed class MissionPassSpriteManager(IReadOnlyList<(string Name, string 
 
     public string GetSpriteChest() => _sprites[0].Art;
 
-    public Sprite? Sprite(string name) => GetSpriteByName(name) is { } art ? Content.Art.SvgSprites.Get(art) : null;
+    public Sprite? Sprite(string name) => GetSpriteByName(name) is { } art ? Quillane.Content.Art.SvgSprites.Get(art) : null;
 }
 
 /// <summary>Small helpers of the pass.</summary>
@@ -98,12 +98,12 @@ public static class MissionPassUtilities
             Answer(false, callback);
             return;
         }
-        ServiceCall.Run(Engine.World.Current, services.ModeOf(ServiceKind.Server), TimeSpan.FromSeconds(5), backend.GetConfigAsync, result => Answer(result.Success, callback));
+        ServiceCall.Run(Quillane.Engine.World.Current, services.ModeOf(ServiceKind.Server), TimeSpan.FromSeconds(5), backend.GetConfigAsync, result => Answer(result.Success, callback));
     }
 
     private static void Answer(bool ok, Action<bool> callback)
     {
-        Engine.Log.Info(ok ? "Success" : "Error");
+        Quillane.Engine.Log.Info(ok ? "Success" : "Error");
         callback(ok);
     }
 
@@ -118,5 +118,5 @@ public static class MissionPassUtilities
 
     public static void SetAlpha(Graphic image, float alpha) => image.Color = image.Color.WithAlpha(alpha);
 
-    public static void Log(string message, Engine.Color colour) => Engine.Log.Info(message);
+    public static void Log(string message, Quillane.Engine.Color colour) => Quillane.Engine.Log.Info(message);
 }

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Quillane.Engine;
 
-namespace Quillane.MetaLayer.MissionPass.Data;
+namespace MetaLayer.MissionPass.Data;
 
 /// <summary>A saved reward's state: locked, unlocked, claimed, moving only that way.</summary>
 public sealed class RewardData

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Quillane.MetaLayer.MissionPass;
+namespace MetaLayer.MissionPass;
 
 /// <summary>How the pass writes amounts and durations.</summary>
 public static class RewardTexts

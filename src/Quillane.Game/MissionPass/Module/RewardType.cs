@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Quillane.Engine;
 
-namespace Quillane.MetaLayer.MissionPass;
+namespace MetaLayer.MissionPass;
 
 /// <summary>A reward kind: its name (also its icon's) and the code used in reward texts and grants.</summary>
 public sealed class RewardType

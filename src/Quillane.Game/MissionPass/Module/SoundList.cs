@@ -1,7 +1,7 @@
 using Quillane.Engine;
 using Quillane.Engine.Audio;
 
-namespace Quillane.MetaLayer.SupportLib;
+namespace MetaLayer.SupportLib;
 
 /// <summary>One clip of the pass, by the name it is asked for.</summary>
 public sealed class Sound
@@ -41,7 +41,7 @@ public sealed class SoundList
     /// <summary>The settings every source starts from.</summary>
     public AudioSource audioSourceTemplate = new();
 
-    private static readonly Foundation.WorldLocal<Box> Mute = new(() => new());
+    private static readonly Quillane.Foundation.WorldLocal<Box> Mute = new(() => new());
 
     /// <summary>True means muted; the game sets it before the first source is built.</summary>
     public static Func<bool>? IsMute { get => Mute.Value.Value; set => Mute.Value.Value = value; }

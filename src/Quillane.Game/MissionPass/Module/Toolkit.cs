@@ -1,12 +1,12 @@
 using System.Numerics;
+using MetaLayer.MissionPass;
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
-using Quillane.MetaLayer.MissionPass;
 using SkiaSharp;
 
-namespace Quillane.MetaLayer.SupportLib;
+namespace MetaLayer.SupportLib;
 
 /// <summary>
 /// Press feedback of the pass's buttons: the graphic sinks by <see cref="yOffset"/>, the tinted graphics
@@ -288,7 +288,7 @@ public sealed class SafeAreaPanel : Component
 /// <summary>Single-instance base that finds the scene's T and never makes one.</summary>
 public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>
 {
-    private static readonly Foundation.WorldLocal<Slot> s_instance = new(() => new());
+    private static readonly Quillane.Foundation.WorldLocal<Slot> s_instance = new(() => new());
 
     public static T? instance
     {
@@ -360,7 +360,7 @@ public sealed class BlinkEffect : Component, IAnimation
 /// <summary>Plays its particles when shown and stops them when hidden.</summary>
 public sealed class UIParticleManager : Component
 {
-    public Engine.Particles.UiParticles? _particle;
+    public Quillane.Engine.Particles.UiParticles? _particle;
 
     protected override void OnEnabled() => _particle?.Play();
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using MetaLayer.MissionPass;
+using MetaLayer.SupportLib;
 using Quillane.Engine.Scenes;
 using Quillane.Kit;
-using Quillane.MetaLayer.MissionPass;
-using Quillane.MetaLayer.SupportLib;
 using static Quillane.Kit.Kit;
 using Tone = Quillane.Kit.Tone;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
+using MetaLayer.MissionPass;
+using MetaLayer.SupportLib;
 using Quillane.App;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Kit;
-using Quillane.MetaLayer.MissionPass;
-using Quillane.MetaLayer.SupportLib;
 using Quillane.MissionPass.Game;
 using static Quillane.Kit.Kit;
 using Tone = Quillane.Kit.Tone;

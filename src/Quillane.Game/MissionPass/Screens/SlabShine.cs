@@ -1,7 +1,7 @@
+using MetaLayer.MissionPass;
+using MetaLayer.SupportLib;
 using Quillane.Engine.UI;
 using Quillane.Kit;
-using Quillane.MetaLayer.MissionPass;
-using Quillane.MetaLayer.SupportLib;
 
 namespace Quillane.MissionPass.Screens;
 

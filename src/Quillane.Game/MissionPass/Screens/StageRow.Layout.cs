@@ -1,9 +1,9 @@
 using System.Numerics;
+using MetaLayer.MissionPass;
+using MetaLayer.SupportLib;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Kit;
-using Quillane.MetaLayer.MissionPass;
-using Quillane.MetaLayer.SupportLib;
 using static Quillane.Kit.Kit;
 using Tone = Quillane.Kit.Tone;
 

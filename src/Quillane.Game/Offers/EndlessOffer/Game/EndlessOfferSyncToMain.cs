@@ -281,7 +281,7 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
             return;
         var shown = take.rewards.Select(r => ((Quillane.Engine.UI.Sprite?)Content.Art.SvgSprites.Get(ItemInChest.ArtOf(r.name, !r.notInfinite, endlessRewardSo)), r.amount)).ToList();
         var timed = take.rewards.Select(r => r.name.Contains("Time", StringComparison.Ordinal)).ToList();
-        rewardEffect.PlayAnimation(shown, timed, Quillane.MetaLayer.MissionPass.MissionPassUtilities.StageCentre(from.Node), isUseInfinityIcon: true);
+        rewardEffect.PlayAnimation(shown, timed, global::MetaLayer.MissionPass.MissionPassUtilities.StageCentre(from.Node), isUseInfinityIcon: true);
     }
 
     /// <summary>Adds one reward: the grant sums two lines of one kind, the report keeps the last.</summary>

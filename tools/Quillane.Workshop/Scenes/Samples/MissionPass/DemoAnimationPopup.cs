@@ -1,8 +1,8 @@
 using System.Numerics;
+using MetaLayer.MissionPass;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
-using Quillane.MetaLayer.MissionPass;
 using static Quillane.Engine.Tweens.UiTweens;
 
 namespace Quillane.Workshop.Scenes.MissionPass;

@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using MetaLayer.MissionPass;
 using Quillane.App;
 using Quillane.Engine;
 using Quillane.Engine.Coroutines;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
-using Quillane.MetaLayer.MissionPass;
 using Quillane.Services;
 
 namespace Quillane.Workshop.Scenes.MissionPass;
@@ -58,7 +58,7 @@ public sealed class DemoScript : Component, IEventConfigKey
         MissionPassActionsRequired.OnPurchaseSuccess = () => Log.Info("OnPurchaseSuccess");
         MissionPassActionsRequired.OnClickedOnButtonIAP = () => Log.Info("OnClickedOnButtonIAP");
         // The sample never mutes the pass's sounds.
-        Quillane.MetaLayer.SupportLib.SoundList.IsMute = static () => false;
+        global::MetaLayer.SupportLib.SoundList.IsMute = static () => false;
         isActionsInitialized = true;
     }
 

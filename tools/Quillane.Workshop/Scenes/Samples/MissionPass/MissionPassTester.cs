@@ -1,8 +1,8 @@
 using System.Globalization;
+using MetaLayer.MissionPass;
+using MetaLayer.MissionPass.Data;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
-using Quillane.MetaLayer.MissionPass;
-using Quillane.MetaLayer.MissionPass.Data;
 
 namespace Quillane.Workshop.Scenes.MissionPass;
 
