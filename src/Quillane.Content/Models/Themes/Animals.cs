@@ -110,15 +110,19 @@ public static class Animals
     {
         var grey = Paint.Of("#8A96B4", "#5A6684");
         var socks = Paint.Of("#6A7290", "#4A5068");
+        var saddle = Paint.Of("#98A6C4", "#7482A4");
         var slab = (Vector2[] outline, float thickness) => Puffy(outline, thickness, p, 0.35f, 36, 3, 2);
         // Head, neck and body in one outline, so the snout runs on from the brow and nothing reads as a balloon's
         // separate lobes.
         var body = slab(Outlines.Polygon(-1.62f, 1.1f, -1.15f, 1.32f, -0.86f, 1.6f, -0.45f, 1.62f, -0.2f, 1.22f, 0.1f, 0.98f, 0.55f, 0.96f,
-            0.82f, 0.84f, 0.86f, 0.55f, 0.6f, 0.34f, 0, 0.3f, -0.5f, 0.34f, -0.8f, 0.6f, -0.95f, 0.82f, -1.25f, 0.98f), 0.7f);
+            0.82f, 0.84f, 0.86f, 0.55f, 0.6f, 0.34f, 0, 0.3f, -0.5f, 0.34f, -0.8f, 0.6f, -0.95f, 0.82f, -1.25f, 0.98f), 0.7f)
+            // A silver saddle over its back and the top of its brush, the chest, face and brush tip white, as a
+            // fox is marked: all white, on its legs, it was a unicorn.
+            .PaintBy((q, c) => q.Y > 0.78f && q.X > -0.15f ? saddle.At(0.3f) : c);
         var ruff = slab(Outlines.Polygon(-0.3f, 0.12f, 0.3f, 0.1f, 0.1f, -0.32f), 0.5f).Move(-0.82f, 0.92f, 0);
         // The brush is a plume as big as the body, swept up in a curve to its tip.
         var brush = slab(Outlines.Leaf(2.1f, 1.25f, 0.9f, 32), 0.62f).Warp(q => q with { X = q.X - 0.12f * q.Y * q.Y })
-            .Turn(0, 0, -62).Move(0.6f, 0.8f, 0).PaintBy((q, c) => q.X > 2.0f ? grey.At(0.3f) : c);
+            .Turn(0, 0, -62).Move(0.6f, 0.8f, 0).PaintBy((q, c) => q.X < 1.75f && q.Y > 0.9f ? saddle.At(0.3f) : c);
         // Two broad ears standing well apart, grey inside and black at the tips: close together and narrow, white
         // to the point, they made one horn.
         var ear = slab(Outlines.Polygon(-0.3f, 0, 0.3f, 0, 0.03f, 0.6f), 0.26f)
@@ -248,8 +252,14 @@ public static class Animals
             var grey = p.Lightness < 0.8f;
             // A grey fleece is curled all over in pale rings, wool as a child draws it: plain grey and lumpy,
             // with its dark face and ears, it read as a mouse.
+            // Plain rings painted on a lumpy grey fleece still read as a grey rock, so the wool stands out in
+            // round pale curls all over it, a cloud of bobbles no stone has.
+            Piece curls = new();
             if (grey)
+            {
                 body = body.PaintBy((q, c) => MathF.Abs(MathF.Sin(q.X * 15 + 1) * MathF.Sin(q.Y * 15 + 2) * MathF.Sin(q.Z * 15)) is var w && w > 0.2f && w < 0.45f ? Paint.Mix(c, Color.White, 0.45f) : c);
+                curls = Dots(body.Copy(), 26, q => q.Y > 0.3f, _ => Ball(0.2f, p.Lighter(0.4f), 10), -0.12f, 5);
+            }
             // The woolly topknot sits back on the crown, so from above the black face shows in front of it.
             // A grey sheep's dark face sinks into a dark floor, leaving a lumpy grey sack (a money bag), so it
             // looks up out of big white eyes between small dark ears drooping at its cheeks: broad pink-lined
@@ -258,7 +268,7 @@ public static class Animals
                 ? [Pair(Ball(0.12f, "#FFFFFF", 10).Scale(1, 1, 0.7f).Move(0.14f, 1.2f, -0.8f)), Pair(Ball(0.065f, Parts.Ink, 8).Move(0.15f, 1.24f, -0.86f)),
                     Pair(Blob(0.18f, 0.07f, 0.1f, "#3A3240", 8).Turn(0, 0, -35).Move(0.36f, 1.02f, -0.62f))]
                 : [Parts.Eyes(0.07f, 0.24f, 1.05f, -0.85f), Pair(Blob(0.18f, 0.07f, 0.1f, "#3A3240", 8).Turn(0, 0, -25).Move(0.38f, 1.1f, -0.5f))];
-            return [body, Ball(0.36f, "#3A3240", 14).Scale(0.9f, 1, 1.15f).Move(0, 1.0f, -0.6f),
+            return [body, curls, Ball(0.36f, "#3A3240", 14).Scale(0.9f, 1, 1.15f).Move(0, 1.0f, -0.6f),
                 Ball(0.26f, p, 10).Move(0, 1.26f, -0.36f), .. face,
                 Pair(Cylinder(0.09f, 0.25f, "#3A3240", 0.04f, 8).Move(0.3f, 0, -0.25f)), Pair(Cylinder(0.09f, 0.25f, "#3A3240", 0.04f, 8).Move(0.3f, 0, 0.35f))];
             // Weighted to stand, its legs under the fleece: tipped over, the four black legs sticking out of the
