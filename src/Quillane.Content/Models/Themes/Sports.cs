@@ -95,7 +95,7 @@ public static class Sports
             // beneath it the racket was named instead. One of another colour comes as a pair, each turned its
             // own way, so the seam's curves show twice over as a tennis ball's: alone a pink ball with a seam
             // was any pink ball, and on its racket a lollipop on its stick.
-            Piece Ball1(float r) => new Piece().With(Ball(r, p, r > 0.7f ? 22 : 18), Tube(TennisSeam(r * 0.925f), r * 0.17f, "#FFFFFF", 6, null, 1));
+            Piece Ball1(float r) => new Piece().With(Ball(r, p, r > 0.7f ? 22 : r > 0.55f ? 18 : 20), Tube(TennisSeam(r * 0.925f), r * (p.Main.G > 0.8f ? 0.17f : 0.1f), "#FFFFFF", 6, null, 1));
             // Three of them heaped in a triangle, as a can pours them out: two side by side joined by their
             // seams read as a pair of earmuffs.
             return p.Main.G > 0.8f ? [Ball1(0.8f)] : [Ball1(0.5f).Turn(20, 30, 0).Move(-0.52f, 0, 0.32f), Ball1(0.5f).Turn(-60, 100, 20).Move(0.52f, 0, 0.32f),
