@@ -117,7 +117,8 @@ public static class Animals
             0.82f, 0.84f, 0.86f, 0.55f, 0.6f, 0.34f, 0, 0.3f, -0.5f, 0.34f, -0.8f, 0.6f, -0.95f, 0.82f, -1.25f, 0.98f), 0.7f);
         var ruff = slab(Outlines.Polygon(-0.3f, 0.12f, 0.3f, 0.1f, 0.1f, -0.32f), 0.5f).Move(-0.82f, 0.92f, 0);
         // The brush is a plume as big as the body, swept up in a curve to its tip.
-        var brush = slab(Outlines.Leaf(2.1f, 1.25f, 0.9f, 32), 0.62f).Warp(q => q with { X = q.X - 0.12f * q.Y * q.Y })
+        // Blunt and broad at its end, a bush: a brush tapering to a point was a fin or a wing.
+        var brush = slab(Outlines.Petal(2.1f, 1.55f, 32), 0.7f).Warp(q => q with { X = q.X - 0.12f * q.Y * q.Y })
             .Turn(0, 0, -62).Move(0.6f, 0.8f, 0).PaintBy((q, c) => q.X > 2.0f ? grey.At(0.3f) : c);
         // Two broad ears standing well apart, grey inside and black at the tips: close together and narrow, white
         // to the point, they made one horn.

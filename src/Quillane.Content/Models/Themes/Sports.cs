@@ -96,10 +96,9 @@ public static class Sports
             // own way, so the seam's curves show twice over as a tennis ball's: alone a pink ball with a seam
             // was any pink ball, and on its racket a lollipop on its stick.
             Piece Ball1(float r) => new Piece().With(Ball(r, p, r > 0.7f ? 22 : r > 0.55f ? 18 : 20), Tube(TennisSeam(r * 0.925f), r * (p.Main.G > 0.8f ? 0.17f : 0.1f), "#FFFFFF", 6, null, 1));
-            // Three of them heaped in a triangle, as a can pours them out: two side by side joined by their
-            // seams read as a pair of earmuffs.
-            return p.Main.G > 0.8f ? [Ball1(0.8f)] : [Ball1(0.5f).Turn(20, 30, 0).Move(-0.52f, 0, 0.32f), Ball1(0.5f).Turn(-60, 100, 20).Move(0.52f, 0, 0.32f),
-                Ball1(0.5f).Turn(40, -50, 70).Move(0, 0.12f, -0.56f)];
+            // The two lie apart, one a little ahead of the other, each seam a fine line: touching side by side
+            // they read as a pair of earmuffs, and three in a heap with broad seams as wrapped sweets or yarn.
+            return p.Main.G > 0.8f ? [Ball1(0.8f)] : [Ball1(0.6f).Turn(20, 30, 0).Move(-0.72f, 0, 0.3f), Ball1(0.6f).Turn(-60, 100, 20).Move(0.72f, 0, -0.3f)];
         }, "#C8F03A", Sphere, Sport, Toy, Summertime);
         k.Add("BeachBall", p => [Painted(p, (q, c) => MathF.Abs(q.Y) > 0.9f ? C("#FFFFFF") : (int)MathF.Floor((MathF.Atan2(q.Z, q.X) + MathF.PI) / (MathF.PI / 3)) switch
             { 0 => C("#FF3A3A"), 1 => C("#FFFFFF"), 2 => C("#3A8AFF"), 3 => C("#FFFFFF"), 4 => C("#FFD21E"), _ => C("#FFFFFF") })], "#FF3A3A", Sphere, Sport, Summertime, Toy).In(DragObjColor.OtherColor);
