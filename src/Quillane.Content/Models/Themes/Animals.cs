@@ -117,19 +117,24 @@ public static class Animals
             0.82f, 0.84f, 0.86f, 0.55f, 0.6f, 0.34f, 0, 0.3f, -0.5f, 0.34f, -0.8f, 0.6f, -0.95f, 0.82f, -1.25f, 0.98f), 0.7f);
         var ruff = slab(Outlines.Polygon(-0.3f, 0.12f, 0.3f, 0.1f, 0.1f, -0.32f), 0.5f).Move(-0.82f, 0.92f, 0);
         // The brush is a plume as big as the body, swept up in a curve to its tip.
-        var brush = slab(Outlines.Leaf(2.1f, 1.25f, 0.9f, 32), 0.62f).Warp(q => q with { X = q.X - 0.12f * q.Y * q.Y })
+        // Blunt and broad at its end, a bush: a brush tapering to a point was a fin or a wing.
+        var brush = slab(Outlines.Petal(2.1f, 1.55f, 32), 0.7f).Warp(q => q with { X = q.X - 0.12f * q.Y * q.Y })
             .Turn(0, 0, -62).Move(0.6f, 0.8f, 0).PaintBy((q, c) => q.X > 2.0f ? grey.At(0.3f) : c);
         // Two broad ears standing well apart, grey inside and black at the tips: close together and narrow, white
         // to the point, they made one horn.
         var ear = slab(Outlines.Polygon(-0.3f, 0, 0.3f, 0, 0.03f, 0.6f), 0.26f)
             .PaintBy((q, c) => q.Y > 0.4f ? Nose.At(0.3f) : q.Y > 0.08f && MathF.Abs(q.X) < 0.2f * (0.58f - q.Y) / 0.58f ? grey.At(0.3f) : c);
-        Piece Leg(float x, float z) => Tube([new(x, 0.55f, z), new(x - 0.04f, 0.28f, z), new(x - 0.08f, 0.04f, z)], 0.13f, p, 6, t => 1 - 0.2f * t, 1)
-            .PaintBy((q, c) => q.Y < 0.2f ? socks.At(0.4f) : c);
+        // It lies down as a dog does, front paws stretched out ahead and its hind legs folded under its haunch:
+        // standing on four legs, white with its ears up, it read as a unicorn.
+        Piece Paw(float z) => Tube([new(-0.55f, 0.5f, z), new(-0.9f, 0.3f, z), new(-1.4f, 0.26f, z)], 0.13f, p, 6, t => 1 - 0.15f * t, 2)
+            .PaintBy((q, c) => q.X < -1.2f ? socks.At(0.4f) : c);
+        Piece Haunch(float z) => new Piece().With(Blob(0.36f, 0.3f, 0.16f, p, 10).Move(0.45f, 0.5f, z),
+            Tube([new(0.45f, 0.32f, z), new(0.1f, 0.26f, z)], 0.1f, p, 6, null, 1).PaintBy((q, c) => q.X < 0.25f ? socks.At(0.4f) : c));
         Piece Eye(float side) => Blob(0.12f, 0.065f, 0.04f, Nose, 8).Turn(0, 0, -18).Move(-0.95f, 1.34f, side * 0.34f);
         return
         [
             body, ruff, ear.Copy().Turn(0, 0, 18).Move(-0.88f, 1.5f, 0.14f), ear.Turn(0, 0, -26).Move(-0.4f, 1.48f, -0.14f),
-            Leg(-0.55f, 0.2f), Leg(-0.32f, -0.2f), Leg(0.4f, 0.2f), Leg(0.62f, -0.2f),
+            Paw(0.2f), Paw(-0.2f), Haunch(0.3f), Haunch(-0.3f),
             Ball(0.12f, Nose, 8).Move(-1.6f, 1.1f, 0), Eye(1), Eye(-1), brush,
         ];
     }
@@ -258,9 +263,11 @@ public static class Animals
                 ? [Pair(Ball(0.12f, "#FFFFFF", 10).Scale(1, 1, 0.7f).Move(0.14f, 1.2f, -0.8f)), Pair(Ball(0.065f, Parts.Ink, 8).Move(0.15f, 1.24f, -0.86f)),
                     Pair(Blob(0.18f, 0.07f, 0.1f, "#3A3240", 8).Turn(0, 0, -35).Move(0.36f, 1.02f, -0.62f))]
                 : [Parts.Eyes(0.07f, 0.24f, 1.05f, -0.85f), Pair(Blob(0.18f, 0.07f, 0.1f, "#3A3240", 8).Turn(0, 0, -25).Move(0.38f, 1.1f, -0.5f))];
+            // A grey sheep lies on its flank, so its legs are long enough to stand out of the fleece there.
+            var (leg, legY) = grey ? (0.5f, -0.25f) : (0.25f, 0f);
             return [body, Ball(0.36f, "#3A3240", 14).Scale(0.9f, 1, 1.15f).Move(0, 1.0f, -0.6f),
                 Ball(0.26f, p, 10).Move(0, 1.26f, -0.36f), .. face,
-                Pair(Cylinder(0.09f, 0.25f, "#3A3240", 0.04f, 8).Move(0.3f, 0, -0.25f)), Pair(Cylinder(0.09f, 0.25f, "#3A3240", 0.04f, 8).Move(0.3f, 0, 0.35f))];
+                Pair(Cylinder(0.09f, leg, "#3A3240", 0.04f, 8).Move(0.3f, legY, -0.25f)), Pair(Cylinder(0.09f, leg, "#3A3240", 0.04f, 8).Move(0.3f, legY, 0.35f))];
             // Weighted to stand, its legs under the fleece: tipped over, the four black legs sticking out of the
             // white read as a cow's blotches.
         }, "#F4F0EA", OtherShape, Animal, Farm).LiesOn(-Vector3.UnitY);
@@ -557,7 +564,9 @@ public static class Animals
         k.Again("WhiteDog", "Dog", "#F4F0EA");
         k.Again("BlackPig", "Pig", "#4E474E").In(DragObjColor.Gray);
         k.Again("BrownCow", "Cow", "#A8643A");
-        k.Again("BlackSheep", "Sheep", "#827C90").In(DragObjColor.Gray);
+        // Weighted to lie on its flank, so the board sees a sheep's side: the fleece, the dark head and the four
+        // dark legs. Standing, seen from above, its grey fleece hid the legs and it read as a grey rock.
+        k.Again("BlackSheep", "Sheep", "#827C90").In(DragObjColor.Gray).LiesOn(Vector3.UnitX);
         // Weighted to lie on its back, so the board sees its face peeping out over the broken rim of its egg.
         k.Again("PinkChick", "Chick", "#FF9AC8").LiesOn(Vector3.UnitZ);
         // Weighted to lie on its belly, so the board sees it spread flat, eyes, grin and legs.

@@ -95,8 +95,10 @@ public static class Sports
             // beneath it the racket was named instead. One of another colour comes as a pair, each turned its
             // own way, so the seam's curves show twice over as a tennis ball's: alone a pink ball with a seam
             // was any pink ball, and on its racket a lollipop on its stick.
-            Piece Ball1(float r) => new Piece().With(Ball(r, p, r > 0.7f ? 22 : 18), Tube(TennisSeam(r * 0.925f), r * 0.17f, "#FFFFFF", 6, null, 1));
-            return p.Main.G > 0.8f ? [Ball1(0.8f)] : [Ball1(0.6f).Turn(20, 30, 0).Move(-0.6f, 0, 0.05f), Ball1(0.6f).Turn(-60, 100, 20).Move(0.6f, 0, -0.05f)];
+            Piece Ball1(float r) => new Piece().With(Ball(r, p, r > 0.7f ? 22 : r > 0.55f ? 18 : 20), Tube(TennisSeam(r * 0.925f), r * (p.Main.G > 0.8f ? 0.17f : 0.1f), "#FFFFFF", 6, null, 1));
+            // The two lie apart, one a little ahead of the other, each seam a fine line: touching side by side
+            // they read as a pair of earmuffs, and three in a heap with broad seams as wrapped sweets or yarn.
+            return p.Main.G > 0.8f ? [Ball1(0.8f)] : [Ball1(0.6f).Turn(20, 30, 0).Move(-0.72f, 0, 0.3f), Ball1(0.6f).Turn(-60, 100, 20).Move(0.72f, 0, -0.3f)];
         }, "#C8F03A", Sphere, Sport, Toy, Summertime);
         k.Add("BeachBall", p => [Painted(p, (q, c) => MathF.Abs(q.Y) > 0.9f ? C("#FFFFFF") : (int)MathF.Floor((MathF.Atan2(q.Z, q.X) + MathF.PI) / (MathF.PI / 3)) switch
             { 0 => C("#FF3A3A"), 1 => C("#FFFFFF"), 2 => C("#3A8AFF"), 3 => C("#FFFFFF"), 4 => C("#FFD21E"), _ => C("#FFFFFF") })], "#FF3A3A", Sphere, Sport, Summertime, Toy).In(DragObjColor.OtherColor);
@@ -143,13 +145,19 @@ public static class Sports
         // The plinth is stepped and far broader than the stem, and the loop handles are big ears: a cup over a
         // narrow stem ending in a small block read, in silver, as a bottle and its cap, and a cup with one
         // handle showing as a teapot.
-        k.Add("Trophy", p => [RoundBox(1.3f, 0.3f, 1.0f, 0.08f, "#8A5430", 2).Move(0, 0.15f, 0), RoundBox(0.9f, 0.2f, 0.7f, 0.06f, "#A86A3E", 2).Move(0, 0.4f, 0),
+        // A silver cup is polished metal, bright above and deep steel-blue below: a plain pale grey read as a
+        // white china mug.
+        k.Add("Trophy", p =>
+        {
+            var metal = p.Main.B > p.Main.R ? Paint.Of("#FAFCFF", "#5A6478") : p;
+            return [RoundBox(1.3f, 0.3f, 1.0f, 0.08f, "#8A5430", 2).Move(0, 0.15f, 0), RoundBox(0.9f, 0.2f, 0.7f, 0.06f, "#A86A3E", 2).Move(0, 0.4f, 0),
             RoundBox(0.7f, 0.16f, 0.04f, 0.02f, "#FFC21E", 1).Move(0, 0.15f, -0.51f),
             // A tall stem with a knot halfway up holds the cup well clear of the plinth: a cup sitting low on
             // its foot read, between its two handles, as a mug.
-            SmoothLathe(p, [(0, 0.5f), (0.3f, 0.5f), (0.3f, 0.56f), (0.14f, 0.62f), (0.1f, 0.8f), (0.1f, 0.92f), (0.2f, 0.98f), (0.2f, 1.04f), (0.1f, 1.1f), (0.11f, 1.2f),
+            SmoothLathe(metal, [(0, 0.5f), (0.3f, 0.5f), (0.3f, 0.56f), (0.14f, 0.62f), (0.1f, 0.8f), (0.1f, 0.92f), (0.2f, 0.98f), (0.2f, 1.04f), (0.1f, 1.1f), (0.11f, 1.2f),
                 (0.22f, 1.3f), (0.56f, 1.5f), (0.68f, 2.12f), (0.61f, 2.12f), (0, 1.82f)], 18),
-            Torus(0.38f, 0.08f, p, 14, 6).Turn(90).Move(-0.78f, 1.76f, 0), Torus(0.38f, 0.08f, p, 14, 6).Turn(90).Move(0.78f, 1.76f, 0), Puffy(Outlines.Star(5, 0.28f, 0.12f), 0.06f, p.Main.B > p.Main.R ? "#FFC21E" : "#FFFFFF", 0.3f, 20, 2, 1).Move(0, 1.76f, -0.64f)], "#FFC21E", OtherShape, Sport).Leaning(0f, -40f)
+            Torus(0.38f, 0.08f, metal, 14, 6).Turn(90).Move(-0.78f, 1.76f, 0), Torus(0.38f, 0.08f, metal, 14, 6).Turn(90).Move(0.78f, 1.76f, 0), Puffy(Outlines.Star(5, 0.28f, 0.12f), 0.06f, p.Main.B > p.Main.R ? "#FFC21E" : "#FFFFFF", 0.3f, 20, 2, 1).Move(0, 1.76f, -0.64f)];
+        }, "#FFC21E", OtherShape, Sport).Leaning(0f, -40f)
             // On its back, star up: on its flank it shows the cup's mouth.
             .LiesOn(Vector3.UnitZ);
         // A coin with a raised rim and a star on both faces, hung from a broad flat ribbon in a V, red and blue

@@ -225,7 +225,10 @@ public static class Sweets
         // popsicle, a glass on a foot and stem as a spinning top, and a pale peaked cap over a white collar as
         // a baby bottle's teat.
         k.Add("Milkshake", p => [// The glass shows the shake's own colour and a pale foot.
-            SmoothLathe(p, [(0, 0), (0.36f, 0), (0.47f, 1.1f), (0.43f, 1.1f), (0, 1.0f)], 16),
+            // The glass is fluted, its rim a band of clear glass above the shake, as a soda fountain's is: a smooth
+            // coloured side under the cream read as a paper cup of cocoa or a paint tube.
+            SmoothLathe(p, [(0, 0), (0.36f, 0), (0.47f, 1.1f), (0.43f, 1.1f), (0, 1.0f)], 16, 8, 0.07f)
+                .PaintBy((q, c) => q.Y > 0.86f ? Paint.Mix(c, Color.Hex("#E8F4FF"), 0.7f) : c),
             Cylinder(0.38f, 0.08f, "#DDEEFF", 0.03f, 16).Move(0, -0.04f, 0),
             SmoothLathe(Paint.Of("#FFFFFF", "#F0E8EC"), [(0, 1.0f), (0.6f, 1.02f), (0.62f, 1.14f), (0.5f, 1.3f), (0.44f, 1.36f), (0.3f, 1.46f), (0, 1.5f)], 18, 8, 0.14f),
             Ball(0.17f, "#E8183A", 8).Move(0, 1.6f, 0), Parts.Stalk(0.2f, 0.025f, "#5A3018").Move(0, 1.74f, 0),

@@ -80,11 +80,16 @@ public static class Toys
         k.Add("Sailboat", p =>
         {
             // Turned broadside on, so the front view shows both sails rather than the bow.
+            var blue = p.Main.B > p.Main.R;
             Piece[] parts = [SmoothLathe(p, [(0, 0), (0.3f, 0.02f), (0.55f, 0.3f), (0.62f, 0.42f), (0, 0.42f)], 18).Scale(0.75f, 1, 1.9f)
                     .PaintBy((q, c) => MathF.Abs(q.Y - 0.3f) < 0.035f ? Color.Hex("#FFFFFF") : c),
                 Cylinder(0.05f, 1.55f, "#8A5A2E", 0.02f, 8).Move(0, 0.35f, 0),
                 Puffy(Outlines.Polygon(0.06f, 0.5f, 0.95f, 0.5f, 0.06f, 1.8f), 0.1f, "#FFFFFF", 0.35f, 22, 2, 1).Turn(0, 90),
-                Puffy(Outlines.Polygon(-0.06f, 0.55f, -0.06f, 1.55f, -0.7f, 0.55f), 0.08f, p.Lighter(0.25f), 0.35f, 18, 2, 1).Turn(0, 90),
+                // A blue boat's jib is white like its mainsail, over a cabin with round portholes: a pale blue jib
+                // beside the white sail read as a beach umbrella, and one sail over a flat hull as a windsurf board.
+                Puffy(Outlines.Polygon(-0.06f, 0.55f, -0.06f, 1.55f, -0.7f, 0.55f), 0.08f, blue ? "#FFFFFF" : p.Lighter(0.25f), 0.35f, 18, 2, 1).Turn(0, 90),
+                .. blue ? new[] { RoundBox(0.5f, 0.26f, 0.7f, 0.08f, "#FFFFFF", 2).Move(0, 0.52f, 0.42f),
+                    Cylinder(0.07f, 0.04f, "#2A3A5A", 0.01f, 8).Turn(0, 0, 90).Move(0.26f, 0.53f, 0.3f).Mirrored(), Cylinder(0.07f, 0.04f, "#2A3A5A", 0.01f, 8).Turn(0, 0, 90).Move(0.26f, 0.53f, 0.55f).Mirrored() } : [],
                 Puffy(Outlines.Polygon(0, 1.95f, 0.42f, 1.85f, 0, 1.75f), 0.05f, "#FFD21E", 0.3f, 12, 2, 1).Turn(0, 90)];
             return [.. parts.Select(part => part.Turn(0, 80))];
         }, "#E8283A", OtherShape, Toy, Transport, Sea).Leaning(50f);
@@ -99,13 +104,20 @@ public static class Toys
             Cylinder(0.13f, 0.15f, "#5A6078", 0.04f, 8).Move(-0.2f, -0.05f, 0), Cylinder(0.13f, 0.15f, "#5A6078", 0.04f, 8).Move(0.2f, -0.05f, 0)], "#9AB0D0", OtherShape, Toy);
         // A soft bear: round ears with pale insides, a pale muzzle and belly, pale paw pads on his feet and a
         // red bow at his neck, so that even in a balloon-like blue he is a teddy from every side.
-        k.Add("Teddy", p => [Ball(0.55f, p, 14).Scale(1, 1.05f, 0.9f).Move(0, 0.5f, 0), Ball(0.42f, p, 14).Move(0, 1.25f, 0),
+        // A blue bear's muzzle, belly, ear insides and paw pads are cream, not a paler blue: all in one blue,
+        // glossy and round, he read as a gummy bear.
+        k.Add("Teddy", p =>
+        {
+            var blue = p.Main.B > p.Main.R;
+            var pale = blue ? Paint.Of("#FFF4E0", "#E8D0B0") : p.Lighter(0.35f);
+            return [Ball(0.55f, p, 14).Scale(1, 1.05f, 0.9f).Move(0, 0.5f, 0), Ball(0.42f, p, 14).Move(0, 1.25f, 0),
             Ball(0.15f, p, 8).Move(-0.32f, 1.58f, 0), Ball(0.15f, p, 8).Move(0.32f, 1.58f, 0),
-            Ball(0.09f, p.Lighter(0.35f), 6).Scale(1, 1, 0.5f).Move(0.32f, 1.58f, -0.1f).Mirrored(), Ball(0.16f, p.Lighter(0.35f), 10).Scale(1, 0.8f, 0.7f).Move(0, 1.15f, -0.36f),
-            Ball(0.05f, Parts.Ink, 6).Move(0, 1.2f, -0.46f), Parts.Eyes(0.06f, 0.28f, 1.35f, -0.36f), Ball(0.25f, p.Lighter(0.3f), 10).Scale(1, 1, 0.4f).Move(0, 0.5f, -0.45f),
+            Ball(0.09f, pale, 6).Scale(1, 1, 0.5f).Move(0.32f, 1.58f, -0.1f).Mirrored(), Ball(0.16f, pale, 10).Scale(1, 0.8f, 0.7f).Move(0, 1.15f, -0.36f),
+            Ball(0.05f, Parts.Ink, 6).Move(0, 1.2f, -0.46f), Parts.Eyes(0.06f, 0.28f, 1.35f, -0.36f), Ball(0.25f, blue ? pale : p.Lighter(0.3f), 10).Scale(1, 1, 0.4f).Move(0, 0.5f, -0.45f),
             Ball(0.12f, "#E8283A", 8).Scale(1.3f, 1, 0.6f).Move(0.15f, 0.95f, -0.4f).Mirrored(), Ball(0.06f, "#C81828", 6).Move(0, 0.95f, -0.45f),
             Ball(0.18f, p, 10).Move(-0.55f, 0.7f, -0.1f), Ball(0.18f, p, 10).Move(0.55f, 0.7f, -0.1f), Ball(0.2f, p, 10).Move(-0.3f, 0.05f, -0.2f), Ball(0.2f, p, 10).Move(0.3f, 0.05f, -0.2f),
-            Ball(0.11f, p.Lighter(0.35f), 6).Scale(1, 1, 0.4f).Move(0.3f, 0.03f, -0.39f).Mirrored()], "#B87A3A", OtherShape, Toy, Gift);
+            Ball(0.11f, pale, 6).Scale(1, 1, 0.4f).Move(0.3f, 0.03f, -0.39f).Mirrored()];
+        }, "#B87A3A", OtherShape, Toy, Gift);
         // A wooden alphabet block: plain wood at its rounded edges and corners, each face painted in the block's
         // colour and printed with a big white letter, so no face lies up blank. A star, a heart or a circle on
         // a red panel read from above as a gift box's tag, and a cube coloured to its edges as dice. Colour and
