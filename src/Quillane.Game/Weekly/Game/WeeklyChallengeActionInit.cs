@@ -104,8 +104,9 @@ public sealed class WeeklyChallengeActionInit : Component
             IAPManager.UICallback = () =>
             {
                 GameData.RaiseForceUpdateBooster();
-                // The offer's own rewards screen follows and is the purchase's confirmation here: the shop's
-                // confirmation on top of it would show the same rewards twice and pay through two claims.
+                // The offer's own rewards screen, opened by the store's delivery, is this purchase's confirmation:
+                // its goods wait in it, unclaimed, until the player taps it, where the shop's confirmation would
+                // thank for them as delivered and apply the lives that wait for a fly-in before the claim.
                 WeeklyChallengeManager.I?.popupWeeklyOffer?.OnBoughtWeeklyOffer();
             };
             IAPManager.instance?.BuyProduct(WeeklyGame.CatalogKey);
