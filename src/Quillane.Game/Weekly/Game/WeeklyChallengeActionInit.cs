@@ -106,7 +106,7 @@ public sealed class WeeklyChallengeActionInit : Component
                 GameData.RaiseForceUpdateBooster();
                 // The offer's own rewards screen, opened by the store's delivery, is this purchase's confirmation:
                 // its goods wait in it, unclaimed, until the player taps it, where the shop's confirmation would
-                // thank for them as delivered and apply the lives that wait for a fly-in before the claim.
+                // list them as delivered before they are.
                 WeeklyChallengeManager.I?.popupWeeklyOffer?.OnBoughtWeeklyOffer();
             };
             IAPManager.instance?.BuyProduct(WeeklyGame.CatalogKey);
