@@ -226,9 +226,11 @@ public static class Home
             // flashlight's beam, a cone on the column as a crayon's or a pencil's point, and a tip flicked to one
             // side as a paintbrush. It burns a little larger, held clear of the wax on a longer wick, since a flame
             // sitting on the rim read as the point of a purple crayon.
-            SmoothLathe(Paint.Of("#FFE84A", "#FF9A1A"), [(0, 1.1f), (0.2f, 1.12f), (0.34f, 1.26f), (0.35f, 1.4f), (0.25f, 1.6f), (0.1f, 1.78f), (0, 1.88f)], 14)
-                .PaintBy((q, c) => Color.Lerp(Color.Hex("#FFF06A"), Color.Hex("#FF7A1A"), Math.Clamp((q.Y - 1.3f) / 0.58f, 0, 1))),
-            Cylinder(0.05f, 0.36f, Dark, 0.01f, 5).Move(0, 0.8f, 0),
+            // It burns from a stout black wick standing out of the wax, blue at its foot as a real flame is:
+            // held apart on a thin wick, yellow going orange, it was a sweet of its own beside a pot.
+            SmoothLathe(Paint.Of("#FFE84A", "#FFC21A"), [(0, 1.04f), (0.2f, 1.06f), (0.33f, 1.2f), (0.34f, 1.34f), (0.24f, 1.54f), (0.1f, 1.72f), (0, 1.82f)], 14)
+                .PaintBy((q, c) => q.Y < 1.09f ? Color.Hex("#3A7AFF") : Color.Lerp(Color.Hex("#FFF27A"), Color.Hex("#FFB21A"), Math.Clamp((q.Y - 1.2f) / 0.6f, 0, 1))),
+            Cylinder(0.08f, 0.34f, Dark, 0.02f, 6).Move(0, 0.76f, 0),
             // Drips of wax over the rim, so the wax is a candle's and not a crayon's paper. They are the candle's
             // own shade, barely lighter: pale ones stood out as fins, and a purple candle became a rocket.
             .. new[] { 20f, 95f, 170f, 250f, 320f }.Select((a, i) => Blob(0.1f, 0.2f + 0.1f * (i % 3), 0.08f, p.Lighter(0.1f), 8).Move(0.45f, 0.77f - 0.1f * (i % 3), 0).Turn(0, a)),
