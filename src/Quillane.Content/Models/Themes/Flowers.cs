@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillane.Content.Models.Kit;
+using Quillane.Engine;
 using static Quillane.Content.Models.DragObjCategory;
 using static Quillane.Content.Models.DragShape;
 using static Quillane.Content.Models.Kit.Shapes;
@@ -193,14 +194,19 @@ public static class Flowers
     {
         // The long column of stamens standing out of the trumpet, tipped with pollen and red pads: the
         // hibiscus's own mark, long enough to show from the side and from above.
-        var stamen = Tube([new(0, 0, 0), new(0.06f, 0.5f, -0.14f), new(0.14f, 0.92f, -0.36f)], 0.055f, "#FFE45A", 6)
-            .With(Dots(Ball(0.13f, "#FFD21A", 8).Move(0.14f, 0.95f, -0.37f), 6, _ => true, _ => Ball(0.06f, "#E8283A", 5), 0, 4));
+        // It leans well out over the petals, so from above it shows its whole length and not just its tip.
+        var stamen = Tube([new(0, 0, 0), new(0.06f, 0.45f, -0.3f), new(0.16f, 0.8f, -0.85f)], 0.07f, petals.Darker(0.2f), 6)
+            .With(Tube([new(0.08f, 0.62f, -0.55f), new(0.16f, 0.8f, -0.85f)], 0.1f, "#FFE45A", 6),
+                Dots(Ball(0.13f, "#FFD21A", 8).Move(0.17f, 0.82f, -0.9f), 6, _ => true, _ => Ball(0.075f, "#C8102A", 5), 0, 4));
         // Five petals open nearly flat with gaps between them, a dark eye at the heart and two green leaves
         // behind: deep cupped petals closing into a round dome, with the stamens standing out of it like a
         // handle, read as an umbrella.
         return
         [
-            Ring(Parts.Petal(0.95f, 0.66f, 0.1f, petals, -0.6f, 12).Warp(p => p with { Y = p.Y + 0.12f * p.Z * p.Z }), 5, 0.08f, 9, 0),
+            // Broad petals overlapping round a deep red eye that bleeds out along them: narrow ones with gaps
+            // between them were a cherry blossom's.
+            Ring(Parts.Petal(0.95f, 0.9f, 0.1f, petals, -0.6f, 12).Warp(p => p with { Y = p.Y + 0.12f * p.Z * p.Z })
+                .PaintBy((q, c) => q.Z < 0.35f ? Paint.Mix(c, Color.Hex("#A0102A"), Math.Clamp((0.35f - q.Z) * 2.4f, 0, 0.75f)) : c), 5, 0.08f, 9, 0),
             Ball(0.3f, petals.Darker(0.5f), 12).Scale(1, 0.25f, 1).Move(0, 0.08f, 0),
             .. new[] { 18f, 126f }.Select(a => Parts.Leaf(0.8f, Leafy, 0.5f).Move(0, -0.08f, 0.7f).Turn(0, a)),
             stamen, Calyx(0.28f, -0.05f),

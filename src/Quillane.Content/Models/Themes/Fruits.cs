@@ -212,7 +212,8 @@ public static class Fruits
         k.Add("Plum", p => p.Main.G > 0.6f ? YellowPlum(p) : [Ball(0.72f, p, 24).Scale(0.95f, 0.95f, 0.9f).Warp(q => q with { X = q.X - 0.19f * MathF.Exp(-22 * q.X * q.X) * MathF.Sign(q.X) * (q.Z < 0.1f ? 1 : 0) })
                 .PaintBy((q, c) => MathF.Abs(q.X) < 0.07f && q.Z < 0.2f ? Paint.Mix(c, Color.Black, 0.45f) : MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.25f ? Paint.Mix(c, Color.Hex("#E8ECFF"), 0.3f) : c),
             Parts.Stalk(0.28f, 0.045f).Move(0, 0.66f, 0), Parts.Leaf(0.62f, Leafy, 0.45f, 0.07f).Turn(-20, 60).Move(0.06f, 0.84f, 0)], "#8A2A8A", Sphere, Fruit, Food);
-        k.Add("Onion", p => [SmoothLathe(p, [(0, 0), (0.16f, 0.02f), (0.48f, 0.14f), (0.75f, 0.48f), (0.6f, 0.9f), (0.12f, 1.25f), (0.04f, 1.5f), (0, 1.5f)], 20)
+        // The bulb is broader than it is tall, with a short neck: rounder and taller it was a beetroot or garlic.
+        k.Add("Onion", p => [SmoothLathe(p, [(0, 0), (0.2f, 0.02f), (0.56f, 0.12f), (0.84f, 0.42f), (0.7f, 0.82f), (0.14f, 1.12f), (0.05f, 1.32f), (0, 1.32f)], 20)
             // Ribs that fade out towards the root, so the underside stays round. A white onion is smooth: pale
             // ribs are a bulb of garlic's cloves.
             .Warp(q =>
@@ -259,7 +260,7 @@ public static class Fruits
             // together as rocks.
             if (p.Main.B <= p.Main.G + 0.1f)
                 return Tuber(p, 1.5f, 1);
-            var body = Tuber(p, 1.3f, 1.1f).Select(t => t.Warp(q => q with { Z = q.Z + 0.22f * q.X * q.X - 0.2f }).Scale(1.15f)).ToArray();
+            var body = Tuber(p, 1.25f, 0.6f).Select(t => t.Warp(q => q with { Z = q.Z + 0.22f * q.X * q.X - 0.2f }).Scale(1.15f)).ToArray();
             var shoot = Paint.Of("#F4ECF4", "#C8A8C8");
             var shoots = Dots(body[0], 4, q => q.Y > 0.1f, _ => Tube([Vector3.Zero, new(0.03f, 0.1f, 0), new(0.05f, 0.18f, 0)], 0.1f, shoot, 6, t => 1 - 0.35f * t)
                 .With(Ball(0.075f, shoot, 6).Move(0.05f, 0.19f, 0)), 0, 11);
@@ -395,16 +396,20 @@ public static class Fruits
     {
         var vine = Paint.Of("#5CC83A", "#2A7A18");
         // Smooth and glossy, a bright sheen on each shoulder: ribbed they read as pumpkins, and matte as oranges.
-        var fruit = Lathe(p, [(0, 0), (0.3f, 0), (0.4f, 0.003f), (0.8f, 0.02f), (1.03f, 0.24f), (0.98f, 0.56f), (0.62f, 0.84f), (0, 0.9f)], 12)
+        // Few rings and many sides, so five of them stay round within the triangles a model may have.
+        var fruit = Lathe(p, [(0, 0), (0.55f, 0.03f), (0.92f, 0.16f), (1.03f, 0.42f), (0.9f, 0.72f), (0.5f, 0.88f), (0, 0.9f)], 14)
             // Redder over the shoulders, where a tomato ripens first.
             .PaintBy((q, c) => Vector2.Distance(new(q.X, q.Z), new(-0.45f, 0.4f)) < 0.2f && q.Y > 0.5f ? Color.Hex("#FFF4E0")
                 : q.Y > 0.55f ? Color.Lerp(c, Color.Hex("#F0501E"), Math.Clamp((q.Y - 0.55f) * 1.4f, 0, 0.35f)) : c);
         // The star lies over the top and droops with the shoulders, its thin points reaching out over the
         // fruit's round, so it is a star from above and a green cap from the side.
-        var star = Puffy(Outlines.Star(5, 0.62f, 0.15f), 0.05f, vine.Darker(0.15f), 0.3f, 15, 1, 1).Turn(90)
-            .Warp(q => q with { Y = q.Y + 0.93f - 1.5f * MathF.Max(0, new Vector2(q.X, q.Z).Length() - 0.3f) * MathF.Max(0, new Vector2(q.X, q.Z).Length() - 0.3f) });
+        // A small star, as a cherry tomato's is: one reaching over half the fruit made it an orange flower. It
+        // is a flat patch on the skin, so five of them leave the fruit its triangles to stay round.
+        var calyx = vine.Darker(0.15f);
+        var star = Flat(Outlines.Star(5, 0.4f, 0.11f), calyx).Turn(90)
+            .Warp(q => q with { Y = q.Y + 0.95f - 1.5f * MathF.Max(0, new Vector2(q.X, q.Z).Length() - 0.3f) * MathF.Max(0, new Vector2(q.X, q.Z).Length() - 0.3f) });
         // A truss dropped upside down shows a star underneath too: a plain green spot there was an orange's.
-        var tomato = new Piece().With(fruit, star, star.Copy().Scale(1, -1, 1).Move(0, 0.9f, 0)).Scale(0.46f);
+        var tomato = new Piece().With(fruit, star, Flat(Outlines.Star(5, 0.4f, 0.11f), calyx).Turn(-90).Move(0, -0.02f, 0)).Scale(0.46f);
         // Five small ones along one vine, each on its own short stalk, left and right in turn.
         var stalk = vine.Darker(0.1f);
         var truss = new Piece().With(Tube([new(-1.25f, 0.62f, -0.1f), new(-0.6f, 0.66f, 0.05f), new(0.1f, 0.68f, -0.05f), new(0.8f, 0.64f, 0.06f), new(1.25f, 0.56f, -0.04f)], 0.06f, stalk, 5, steps: 1));

@@ -17,9 +17,32 @@ public static class Home
     private static readonly Paint Glass = Paint.Of("#FFFFFF", "#C8E8FF");
     private static readonly Paint Throw = Paint.Of("#4A9AF0", "#2A6AC8");
 
-    private static IEnumerable<Piece> Flames((Paint Outer, Paint Heart) colours) =>
-        new[] { -0.34f, 0f, 0.34f }.SelectMany(x => new[] { Puffy(Outlines.Petal(x == 0 ? 0.6f : 0.48f, 0.34f), 0.12f, colours.Outer, 0.4f, 14, 2, 1),
-            Puffy(Outlines.Petal(x == 0 ? 0.36f : 0.28f, 0.18f), 0.16f, colours.Heart, 0.4f, 12, 2, 1) }.Select(f => f.Move(x, -0.62f, 0)));
+    /// <summary>
+    /// A red kettle is an electric one: a jug with a side handle, a spout lip and a window showing the water,
+    /// standing on its power base with the cord and plug trailing out. On a stove in red, with or without
+    /// flames, it read as a fire hydrant, a claw machine's grabber, a megaphone, a teacup or a teapot.
+    /// </summary>
+    private static Piece[] ElectricKettle(Paint p)
+    {
+        // Broad at its foot and narrowing to the lid, so it is no mug or tin.
+        var jug = SmoothLathe(p, [(0, 0.1f), (0.6f, 0.1f), (0.62f, 0.2f), (0.48f, 0.9f), (0.4f, 1.08f), (0, 1.1f)], 18)
+            // The spout's lip drawn well out of the rim at the front.
+            .Warp(q => q.X < 0 && q.Y > 0.6f ? q with { X = q.X - 0.5f * MathF.Pow(Math.Clamp((q.Y - 0.6f) / 0.5f, 0, 1), 2) * MathF.Pow(MathF.Max(0, -q.X / 0.45f), 3) } : q);
+        var window = Paint.Of("#BFE8FF", "#6AB0E0");
+        return
+        [
+            jug,
+            Cylinder(0.42f, 0.08f, Dark, 0.03f, 16).Move(0, 1.06f, 0), Cylinder(0.12f, 0.08f, Steel, 0.03f, 10).Move(0.16f, 1.12f, 0),
+            // The handle stands well out at the back, dark, as a jug's does.
+            Tube([new(0.36f, 1.0f, 0), new(0.88f, 0.98f, 0), new(0.96f, 0.6f, 0), new(0.9f, 0.3f, 0), new(0.56f, 0.24f, 0)], 0.12f, Dark, 8),
+            // A water window down each flank.
+            .. new[] { 1f, -1f }.Select(z => RoundBox(0.18f, 0.56f, 0.08f, 0.04f, window).Move(0.08f, 0.52f, 0.52f * z)),
+            // The power base, and its cord curling away to a plug.
+            Cylinder(0.64f, 0.12f, Dark, 0.04f, 18),
+            Tube([new(0.55f, 0.06f, 0.2f), new(0.95f, 0.06f, 0.5f), new(1.1f, 0.06f, 0.05f), new(0.95f, 0.06f, -0.4f), new(1.25f, 0.06f, -0.62f)], 0.045f, Dark, 5),
+            RoundBox(0.24f, 0.16f, 0.16f, 0.05f, Steel).Turn(0, 30).Move(1.34f, 0.06f, -0.68f),
+        ];
+    }
 
     public static void Add(KindList k)
     {
@@ -41,16 +64,14 @@ public static class Home
         // its flank, so the board shows that profile: standing, from above, the round body with the spout held
         // out read as a maraca.
         // The body is a cone, broad at its foot and narrow under the lid, as no teapot is, and nothing burns
-        // under it: a round belly read as a teapot, and flames under it as a jetpack's blast. A red cone is a
-        // megaphone, so a red kettle keeps its round belly over the flames.
+        // under it: a round belly read as a teapot, and flames under it as a jetpack's blast.
         // The arched handle is bright steel and thick: a dark one vanished on the floor, and the body alone
         // under its lid read as a cap or a stool.
         k.Add("Kettle", p =>
         {
-            var red = p.Main.R > p.Main.G;
-            Piece[] kettle = [red
-                ? SmoothLathe(p, [(0, 0), (0.55f, 0), (0.64f, 0.2f), (0.6f, 0.58f), (0.36f, 0.84f), (0.18f, 0.9f), (0, 0.92f)], 18).Scale(1, 1, 0.72f)
-                : SmoothLathe(p, [(0, 0), (0.74f, 0), (0.8f, 0.08f), (0.72f, 0.24f), (0.46f, 0.72f), (0.32f, 0.84f), (0, 0.86f)], 18).Scale(1, 1, 0.72f),
+            if (p.Main.R > p.Main.G)
+                return ElectricKettle(p);
+            Piece[] kettle = [SmoothLathe(p, [(0, 0), (0.74f, 0), (0.8f, 0.08f), (0.72f, 0.24f), (0.46f, 0.72f), (0.32f, 0.84f), (0, 0.86f)], 18).Scale(1, 1, 0.72f),
                 Ball(0.1f, Dark, 8).Move(0, 0.95f, 0), Tube([new(-0.42f, 0.76f, 0), new(0, 1.45f, 0), new(0.42f, 0.76f, 0)], 0.12f, Steel, 8),
                 // A short, straight spout with a whistle on it: a long curved one made it a teapot. It is stout and
                 // stands well out, and a pale lid sits round the knob, since a body under an arched handle alone read
@@ -58,15 +79,11 @@ public static class Home
                 // It rises steeply, well up the side: a stout one straight out from the foot read as a hairdryer's nozzle.
                 Tube([new(-0.5f, 0.3f, 0), new(-0.8f, 0.62f, 0), new(-0.95f, 0.98f, 0)], 0.15f, p, 10, t => 1 - 0.45f * t), Cylinder(0.1f, 0.16f, Dark, 0.04f, 10).Turn(0, 0, 30).Move(-0.95f, 0.98f, 0),
                 Cylinder(0.3f, 0.05f, p.Lighter(0.3f), 0.02f, 16).Move(0, 0.86f, 0)];
-            // Steam curls up from the whistle in two wavy wisps: what a kettle does and a teapot doesn't. Puffs of it
-            // as balls over a red kettle's spout were a Santa hat's tip and bobble. Over the cone they are thick and
-            // rise high, as the steam is all that says kettle there.
-            var (x, spread, sway, rise, thickness) = red ? (-1.08f, 1f, 0.09f, 0.13f, 0.055f) : (-1.1f, 1.3f, 0.11f, 0.17f, 0.08f);
+            // Steam curls up from the whistle in two wavy wisps: what a kettle does and a teapot doesn't. Over the
+            // cone they are thick and rise high, as the steam is all that says kettle there.
+            var (x, spread, sway, rise, thickness) = (-1.1f, 1.3f, 0.11f, 0.17f, 0.08f);
             Piece Wisp(float dx) => Tube([.. Enumerable.Range(0, 6).Select(i => new Vector3(x + dx * spread + sway * MathF.Sin(i * 1.6f), 1.2f + i * rise, 0))], thickness, "#E8F0FF", 5, t => 1 - 0.4f * t);
-            // A red kettle boils over a gas ring's blue flames, each with a paler heart, as a child draws a kettle
-            // on the stove: in profile its body under the handle and spout read as a teapot or a mug, and orange
-            // flames under a red body as a crab's legs.
-            return [.. kettle, Wisp(-0.1f), Wisp(0.12f), .. red ? Flames((Paint.Of("#3A8AFF", "#6AC8FF"), "#D8F4FF")) : []];
+            return [.. kettle, Wisp(-0.1f), Wisp(0.12f)];
         },
             "#3AB0A0", OtherShape, Kitchen, Household, Drink).LiesOn(-Vector3.UnitZ);
         // A deep, wide bowl on a stout handle, turned so the hollow shows from the front as well as from above.
@@ -226,9 +243,11 @@ public static class Home
             // flashlight's beam, a cone on the column as a crayon's or a pencil's point, and a tip flicked to one
             // side as a paintbrush. It burns a little larger, held clear of the wax on a longer wick, since a flame
             // sitting on the rim read as the point of a purple crayon.
-            SmoothLathe(Paint.Of("#FFE84A", "#FF9A1A"), [(0, 1.1f), (0.2f, 1.12f), (0.34f, 1.26f), (0.35f, 1.4f), (0.25f, 1.6f), (0.1f, 1.78f), (0, 1.88f)], 14)
-                .PaintBy((q, c) => Color.Lerp(Color.Hex("#FFF06A"), Color.Hex("#FF7A1A"), Math.Clamp((q.Y - 1.3f) / 0.58f, 0, 1))),
-            Cylinder(0.05f, 0.36f, Dark, 0.01f, 5).Move(0, 0.8f, 0),
+            // It burns from a stout black wick standing out of the wax, blue at its foot as a real flame is:
+            // held apart on a thin wick, yellow going orange, it was a sweet of its own beside a pot.
+            SmoothLathe(Paint.Of("#FFE84A", "#FFC21A"), [(0, 1.04f), (0.2f, 1.06f), (0.33f, 1.2f), (0.34f, 1.34f), (0.24f, 1.54f), (0.1f, 1.72f), (0, 1.82f)], 14)
+                .PaintBy((q, c) => q.Y < 1.09f ? Color.Hex("#3A7AFF") : Color.Lerp(Color.Hex("#FFF27A"), Color.Hex("#FFB21A"), Math.Clamp((q.Y - 1.2f) / 0.6f, 0, 1))),
+            Cylinder(0.08f, 0.34f, Dark, 0.02f, 6).Move(0, 0.76f, 0),
             // Drips of wax over the rim, so the wax is a candle's and not a crayon's paper. They are the candle's
             // own shade, barely lighter: pale ones stood out as fins, and a purple candle became a rocket.
             .. new[] { 20f, 95f, 170f, 250f, 320f }.Select((a, i) => Blob(0.1f, 0.2f + 0.1f * (i % 3), 0.08f, p.Lighter(0.1f), 8).Move(0.45f, 0.77f - 0.1f * (i % 3), 0).Turn(0, a)),
