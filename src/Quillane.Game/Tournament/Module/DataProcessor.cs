@@ -36,7 +36,8 @@ public abstract class DataProcessor : TournamentBaseClass
         // The Disable and Concluded states do not zero the player's score ("Player_Current_Score"). Zeroing
         // it there lost earned stars: a device clock moved forward past the run's end and put right again
         // concludes the run (or, set back, disables it) for a moment, and the run then goes on with its score
-        // gone. The score is kept until the next run starts, whose new-season bookkeeping clears it.
+        // gone. The score is kept until the player opens the next run, whose join check clears it
+        // (CheckHasJoinToResetUserScore).
         C.Event_TimeCalculator_ActiveTournament.AddListener(OnActive);
     }
 

@@ -233,7 +233,7 @@ public sealed class WeeklyProgress : Component, IAnimator
     public void BlurredOutProgressUI(bool doGrey)
     {
         var tint = doGrey ? Grey : Color.White;
-        foreach (var g in new Graphic?[] { objectIcon, progressBar, numericalProgress, monoRewardIconHandler?.rewardIcon, monoRewardIconHandler?.normalAmount,
+        foreach (var g in new Graphic?[] { objectIcon, progressBar, fillWell, numericalProgress, monoRewardIconHandler?.rewardIcon, monoRewardIconHandler?.normalAmount,
                      monoRewardIconHandler?.timeAmount, monoRewardIconHandler?.ribbon, monoRewardIconHandler?.doubleTag })
             if (g is not null)
                 g.Color = new Color(tint.R, tint.G, tint.B, g.Color.A);
