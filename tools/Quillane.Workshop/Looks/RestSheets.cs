@@ -299,11 +299,11 @@ internal static class RestSheets
             return [.. names.Select(n => Singular(Plain(n)))];
         }
 
-        // "frying pan with egg" is marked as "frying pan", "chick in eggshell" as "chick": the reader has named the
-        // toy and what it holds or sits in.
+        // "frying pan with egg" is marked as "frying pan", "chick in eggshell" as "chick", "tomatoes on vine" as
+        // "tomatoes" and "cup of cocoa" as "cup": the reader has named the toy and what it holds, sits in or on.
         static string Holder(string answer)
         {
-            foreach (var joint in (string[])[" with ", " in "])
+            foreach (var joint in (string[])[" with ", " in ", " on ", " of "])
                 if (answer.IndexOf(joint, StringComparison.OrdinalIgnoreCase) is var at and > 0)
                     return answer[..at];
             return answer;

@@ -369,12 +369,9 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
             else
                 views.ShowAllTaskBar();
         }
-        foreach (var sound in (string[])["Box_Close", "Box_Slide", "Unlock", "Tap_To_Box"])
+        AudioSystem.ResumeMusic();
+        foreach (var sound in (string[])["Box_Close", "Box_Slide", "Unlock", "Tap_To_Box", "Space_BGM", "Pirate_BGM"])
             AudioSystem.StopEffect(sound);
-        if (inLevel)
-            AudioSystem.playMusicAtGame();
-        else
-            AudioSystem.playMusicAtHome();
     }
 
     /// <summary>The title's falling note, after <paramref name="delayTime"/> seconds.</summary>
@@ -399,6 +396,10 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
 
     public void PlaySlideSound() => AudioSystem.playEffect("Box_Slide", 1f);
 
-    /// <summary>The layout's music in place of the game's while the popup is open.</summary>
-    public void PlayMusicSound() => AudioSystem.playMusic(_packFormat == PackFormat.SixSlot ? "Space_BGM" : "Pirate_BGM", 0.6f);
+    /// <summary>The layout's music in place of the game's while the popup is open: the game's pauses, the layout's loops.</summary>
+    public void PlayMusicSound()
+    {
+        AudioSystem.PauseMusic();
+        AudioSystem.playEffectLoop(_packFormat == PackFormat.SixSlot ? "Space_BGM" : "Pirate_BGM", 0.6f);
+    }
 }
