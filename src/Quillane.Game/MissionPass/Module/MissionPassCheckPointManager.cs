@@ -245,10 +245,15 @@ public sealed class MissionPassCheckPointManager : IInitializeChecker
             // A later season's record means the device clock now stands behind the season it was earned in.
             // Dropping it would cost the player the progress and the claims of a season that has already run
             // on this device, and rebuild that season from nothing (its first rewards payable again) once the
-            // clock is put right. So it is kept as it is, neither rewritten nor deleted, and is the record
-            // used again when the clock reaches its season. Only the pass of the season it was earned in reads it.
+            // clock is put right. So it is set aside untouched, the season the clock shows gets a record of its
+            // own, and the set-aside one comes back when the clock reaches its season again.
             if (held.currentSeason > season)
+            {
+                prefs.SetString(asideKey, held.GetData());
+                manager.UserProgress = null;
+                manager.RefreshData();
                 return;
+            }
             // A finished season's record is kept while its own stages still owe something, so it can be paid.
             if (AnyClaimableReward(held, _missionPassConfigData))
                 return;
