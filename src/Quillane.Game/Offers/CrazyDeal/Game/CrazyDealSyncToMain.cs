@@ -74,7 +74,7 @@ public sealed class CrazyDealSyncToMain : Singleton<CrazyDealSyncToMain>, ITimed
         CrazyDealManager.OnTrackingPopupShow += OnPlayShinyEffect;
         CrazyDealManager.OnTrackingPopupClose += OnStopShinyEffect;
         CrazyDealManager.OnTrackingPopupClose += CheckShowBannerPosition;
-        Quillane.Services.FirebaseRemoteConfigMgr.OnFetchApplied += OnFetchApplied;
+        Quillane.Services.FirebaseRemoteConfigMgr.OnFetchApplied += _firstFetch.OnFetchApplied;
         TimedDeals.Register(this);
     }
 
@@ -97,12 +97,12 @@ public sealed class CrazyDealSyncToMain : Singleton<CrazyDealSyncToMain>, ITimed
         IAPManager.OnPurchaseSuccessful -= InitCrazyDeal;
         IAPManager.OnInitializeSuccess -= InitPrice;
         IAPManager.OnInitializeFail -= InitWhenIapInitFailed;
-        Quillane.Services.FirebaseRemoteConfigMgr.OnFetchApplied -= OnFetchApplied;
+        Quillane.Services.FirebaseRemoteConfigMgr.OnFetchApplied -= _firstFetch.OnFetchApplied;
         TimedDeals.Unregister(this);
     }
 
     // The store's start, held while remote configuration has not applied its first fetch.
-    private bool _startAwaitsFetch;
+    private readonly Quillane.Offers.FirstFetchStart _firstFetch = new();
 
     public void InitPrice()
     {
@@ -111,20 +111,7 @@ public sealed class CrazyDealSyncToMain : Singleton<CrazyDealSyncToMain>, ITimed
         // given up), and the store is usually ready before it: started now, the deal would run on the
         // carried condition until the next purchase or full refresh. So this one start waits for that
         // fetch; later fetches start nothing.
-        if (!Quillane.Foundation.GameEventManager.IsScheduleReady)
-        {
-            _startAwaitsFetch = true;
-            return;
-        }
-        InitCrazyDeal();
-    }
-
-    private void OnFetchApplied(bool _)
-    {
-        if (!_startAwaitsFetch)
-            return;
-        _startAwaitsFetch = false;
-        InitCrazyDeal();
+        _firstFetch.Run(InitCrazyDeal);
     }
 
     public void InitWhenIapInitFailed()

@@ -85,7 +85,7 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
         EndlessOfferManager.GetGameTime = RealTimeManager.GetRealCurrentTime;
         EndlessOfferManager.LastPaidNote = prefix => Platform.Store.PurchasingService.For(World.Current).Ledger.Entries
             .LastOrDefault(e => e.Payload.StartsWith(prefix, StringComparison.Ordinal))?.Payload;
-        FirebaseRemoteConfigMgr.OnFetchApplied += OnFetchApplied;
+        FirebaseRemoteConfigMgr.OnFetchApplied += _firstFetch.OnFetchApplied;
     }
 
     // The store starts before this bridge is built, so its readiness can pass unheard; without this
@@ -109,11 +109,11 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
         IAPManager.onPurchaseFail -= OnPurchasedError;
         IAPManager.OnInitializeSuccess -= InitPrice;
         IAPManager.OnInitializeFail -= InitWhenIapInitFailed;
-        FirebaseRemoteConfigMgr.OnFetchApplied -= OnFetchApplied;
+        FirebaseRemoteConfigMgr.OnFetchApplied -= _firstFetch.OnFetchApplied;
     }
 
     // The store's start, held while remote configuration has not applied its first fetch.
-    private bool _startAwaitsFetch;
+    private readonly Quillane.Offers.FirstFetchStart _firstFetch = new();
 
     public void InitPrice()
     {
@@ -122,20 +122,7 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
         // up), and the store is usually ready before it: started now, the offer would find no event and
         // stay off until the player's second home entry. So this one start waits for that fetch; later
         // fetches start nothing.
-        if (!GameEventManager.IsScheduleReady)
-        {
-            _startAwaitsFetch = true;
-            return;
-        }
-        InitEndlessOffer();
-    }
-
-    private void OnFetchApplied(bool _)
-    {
-        if (!_startAwaitsFetch)
-            return;
-        _startAwaitsFetch = false;
-        InitEndlessOffer();
+        _firstFetch.Run(InitEndlessOffer);
     }
 
     public void InitWhenIapInitFailed()

@@ -110,7 +110,7 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
         LuckyPickManager.OnTrackingPopupClose += CheckShowBannerPosition;
         LuckyPickManager.OnTrackingPopupClose += RevertBannerAd;
         TimedDeals.Register(this);
-        FirebaseRemoteConfigMgr.OnFetchApplied += OnFetchApplied;
+        FirebaseRemoteConfigMgr.OnFetchApplied += _firstFetch.OnFetchApplied;
     }
 
     // The store starts before this bridge is built, so its readiness can pass unheard; without this
@@ -133,11 +133,11 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
         LuckyPickManager.OnTrackingPopupShow -= HideBannerAd;
         LuckyPickManager.OnTrackingPopupClose -= CheckShowBannerPosition;
         LuckyPickManager.OnTrackingPopupClose -= RevertBannerAd;
-        FirebaseRemoteConfigMgr.OnFetchApplied -= OnFetchApplied;
+        FirebaseRemoteConfigMgr.OnFetchApplied -= _firstFetch.OnFetchApplied;
     }
 
     // The store's start, held while remote configuration has not applied its first fetch.
-    private bool _startAwaitsFetch;
+    private readonly Quillane.Offers.FirstFetchStart _firstFetch = new();
 
     public void InitPrice()
     {
@@ -146,20 +146,7 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
         // has been applied (or given up), and the store is usually ready before it: started now, the offer
         // would find no season and stay off until a purchase or home's full refresh, so a player would
         // rarely see it at all. So this one start waits for that fetch; later fetches start nothing.
-        if (!GameEventManager.IsScheduleReady)
-        {
-            _startAwaitsFetch = true;
-            return;
-        }
-        InitLuckyPick();
-    }
-
-    private void OnFetchApplied(bool _)
-    {
-        if (!_startAwaitsFetch)
-            return;
-        _startAwaitsFetch = false;
-        InitLuckyPick();
+        _firstFetch.Run(InitLuckyPick);
     }
 
     public void InitWhenIapInitFailed()
