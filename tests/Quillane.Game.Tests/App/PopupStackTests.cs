@@ -120,7 +120,7 @@ public sealed class PopupStackTests : IDisposable
     }
 
     [Fact]
-    public void The_event_catcher_counts_its_requests_and_the_main_one_goes_off_with_its_last_request()
+    public void The_event_catcher_counts_its_requests_and_a_close_without_one_sets_the_count_back()
     {
         var node = Node.Ui("EventCatch").Inset(0, 0, 0, 0);
         _shield.Node.Add(node);
@@ -140,19 +140,6 @@ public sealed class PopupStackTests : IDisposable
         _shield.EnableEventShield();
         _shield.DisableEventShield();
         Assert.False(_shield.IsEventShieldActive());
-
-        // Turned on without a requester, the main catcher goes off at the next close that leaves no request.
-        var requester = Node.Ui("Requester");
-        _shield.EnableShieldWithOutInitiator();
-        ScreenShield.EnableShield(requester);
-        ScreenShield.EnableShield(requester);
-        ScreenShield.DisableShield(requester);
-        Assert.True(_shield.IsShieldActive());
-        ScreenShield.DisableShield(requester);
-        Assert.False(_shield.IsShieldActive());
-        _shield.EnableShieldWithOutInitiator();
-        ScreenShield.DisableShield(Node.Ui("Stranger"));
-        Assert.False(_shield.IsShieldActive());
     }
 
     [Fact]
@@ -234,9 +221,17 @@ public sealed class PopupStackTests : IDisposable
         ScreenShield.DisableShield(one);
         Assert.False(_shield.IsShieldActive());
 
+        // Turned on without a requester, the main catcher goes off at the next close that leaves no request,
+        // also a stranger's close.
         _shield.EnableShieldWithOutInitiator();
         ScreenShield.EnableShield(one);
+        ScreenShield.EnableShield(one);
         ScreenShield.DisableShield(one);
+        Assert.True(_shield.IsShieldActive());
+        ScreenShield.DisableShield(one);
+        Assert.False(_shield.IsShieldActive());
+        _shield.EnableShieldWithOutInitiator();
+        ScreenShield.DisableShield(new Node("stranger"));
         Assert.False(_shield.IsShieldActive());
     }
 
