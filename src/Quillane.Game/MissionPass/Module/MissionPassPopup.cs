@@ -349,9 +349,8 @@ public sealed class MissionPassPopup : Component, IPopupMain, IEventConfigKey
         switch (type)
         {
             case 1:
-                // A full bank of a bought pass is owed too: without it a season's end would delete it unpaid.
                 if (missionPassCheckPointMonos.Count > 0)
-                    return missionPassCheckPointMonos.Any(r => r.IsReadyToClaim()) || _bonusBank?.ClaimBonusBankReady() == true;
+                    return missionPassCheckPointMonos.Any(r => r.IsReadyToClaim());
                 return Manager?.MissionPassCheckPointManager?.IsCompleteAllCheckPoint() == true && _bonusBank?.ClaimBonusBankReady() == true;
             case 2:
                 if (missionPassCheckPointMonos.Count == 0)
