@@ -1,6 +1,7 @@
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
-using Quillane.Foundation.Maker;
+using Quillane.Foundation;
+using VemoraLibs;
 
 namespace Quillane.Game.Tests.Foundation;
 
@@ -105,7 +106,7 @@ public sealed class MakerLibraryTests
     public void Timers_and_real_time_waits()
     {
         using var game = new GameWorld();
-        var timer = new Quillane.Foundation.Maker.Timer(1f);
+        var timer = new VemoraLibs.Timer(1f);
         Assert.False(timer.IsReachLimitTime());
         for (var i = 0; i < 7; i++)
         {

@@ -1,7 +1,7 @@
 using Quillane.Engine.Scenes;
 using Quillane.Foundation;
-using Quillane.MetaLayer.WeeklyChallenge;
-using Quillane.MetaLayer.WeeklyChallenge.Enums;
+using VemoraGames.MetaLayer.WeeklyChallenge;
+using VemoraGames.MetaLayer.WeeklyChallenge.Enums;
 
 namespace Quillane.Game.Tests.Foundation;
 

@@ -113,7 +113,7 @@ public sealed class HomeAfterWinTests
         // short of the first checkpoint, whose claim would wait for a press): home owes the weekly bar its flight.
         if (weeklyPending)
             using (world.Enter())
-                MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I!.IncreaseCollected(1);
+                VemoraGames.MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I!.IncreaseCollected(1);
         player.Type("d").WaitFor("WELL DONE!", timeout: 10).Wait(4).Tap("Continue");
         var moments = new List<Moment>();
         for (var t = 0; t < 14 * 60; t++)
@@ -124,7 +124,7 @@ public sealed class HomeAfterWinTests
                 var home = StateHome.Instance!;
                 var bubbles = player.Session.Find("Amount").Count(n => n.Path.Contains("StarsFlyIn", StringComparison.Ordinal));
                 moments.Add(new(t / 60.0, home.ProgressBar.LvlTxt?.Text, home.NeedAnimate, Quillane.Tournament.TournamentGame.IsShowingStars, bubbles,
-                    ScreenShield.instance?.IsShieldActive() == true, MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I?.Animating == true));
+                    ScreenShield.instance?.IsShieldActive() == true, VemoraGames.MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I?.Animating == true));
             }
         }
         return moments;

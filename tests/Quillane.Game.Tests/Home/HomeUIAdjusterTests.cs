@@ -3,7 +3,7 @@ using Quillane.Economy;
 using Quillane.Engine.Scenes;
 using Quillane.Game.Tests.Foundation;
 using Quillane.Home.Screen;
-using Quillane.MetaLayer.WeeklyChallenge;
+using VemoraGames.MetaLayer.WeeklyChallenge;
 
 namespace Quillane.Game.Tests.Home;
 

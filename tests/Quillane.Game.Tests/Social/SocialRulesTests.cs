@@ -109,7 +109,7 @@ public sealed class SocialRulesTests
         var popup = StateSetting.Create();
         world.World.Scenes.ActiveScene.Add(popup.Node);
         popup.EnableForcedSync = true;
-        MinuteBoosterData.Init(["unlimitedHeart", global::Quillane.MetaLayer.WeeklyChallenge.BoosterName.RewardTypeDoubleCollect, "magnetMinute"]);
+        MinuteBoosterData.Init(["unlimitedHeart", global::VemoraGames.MetaLayer.WeeklyChallenge.BoosterName.RewardTypeDoubleCollect, "magnetMinute"]);
         return world;
     }
 
@@ -125,7 +125,7 @@ public sealed class SocialRulesTests
         var copy = QlSocialAccountData.PlayerDataToPushToServer()!;
         Assert.Equal(expiry, copy["unlimitedHeart"]);
         Assert.True(copy.ContainsKey("magnetMinute"));
-        Assert.False(copy.ContainsKey(global::Quillane.MetaLayer.WeeklyChallenge.BoosterName.RewardTypeDoubleCollect));
+        Assert.False(copy.ContainsKey(global::VemoraGames.MetaLayer.WeeklyChallenge.BoosterName.RewardTypeDoubleCollect));
 
         // Pulled back on a device without lives time, the copy brings it.
         Heart.SetUnlimitedBinaryFormat(0);

@@ -3,7 +3,7 @@ using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Kit;
-using Quillane.MetaLayer.WeeklyChallenge;
+using VemoraGames.MetaLayer.WeeklyChallenge;
 
 namespace Quillane.Game.Tests.Weekly;
 

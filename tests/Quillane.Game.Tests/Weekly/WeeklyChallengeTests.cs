@@ -2,8 +2,8 @@ using Quillane.App;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
-using Quillane.MetaLayer.WeeklyChallenge;
-using Quillane.MetaLayer.WeeklyChallenge.Enums;
+using VemoraGames.MetaLayer.WeeklyChallenge;
+using VemoraGames.MetaLayer.WeeklyChallenge.Enums;
 
 namespace Quillane.Game.Tests.Weekly;
 
@@ -216,7 +216,7 @@ public sealed class WeeklyChallengeTests
         var end = WeeklyWorld.Parse(WeeklyWorld.Config()).GetSeasonEndDate(1)!.Value.AddDays(daysOff);
         var prefs = w.Game.World.Prefs;
         prefs.SetString(WeeklyChallengePlayerPrefs.GetLegacyDayPref(),
-            System.Text.Json.JsonSerializer.Serialize(new Quillane.Modules.WeeklyChallenge.WeeklyDataDayProgress(0, 7, 0, end.AddDays(-7), true)));
+            System.Text.Json.JsonSerializer.Serialize(new VemoraModules.WeeklyChallenge.WeeklyDataDayProgress(0, 7, 0, end.AddDays(-7), true)));
         prefs.SetString(WeeklyChallengePlayerPrefs.GetUserProgressDataPref(),
             """{"_previousRewardClaimed":true,"_currentCheckPointIndex":1,"_currentProgress":7,"_challengeConfigIndex":0,"_currentSeason":0}""");
 

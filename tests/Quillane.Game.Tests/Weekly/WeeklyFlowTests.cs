@@ -9,9 +9,9 @@ using Quillane.Foundation;
 using Quillane.Game.Tests.Services;
 using Quillane.Gameplay;
 using Quillane.Kit;
-using Quillane.MetaLayer.WeeklyChallenge;
 using Quillane.Platform.Store;
 using Quillane.Workshop;
+using VemoraGames.MetaLayer.WeeklyChallenge;
 
 namespace Quillane.Game.Tests.Weekly;
 

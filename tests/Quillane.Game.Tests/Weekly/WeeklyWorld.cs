@@ -2,7 +2,7 @@ using System.Text.Json;
 using Quillane.Engine.Scenes;
 using Quillane.Foundation;
 using Quillane.Game.Tests.Foundation;
-using Quillane.MetaLayer.WeeklyChallenge;
+using VemoraGames.MetaLayer.WeeklyChallenge;
 
 namespace Quillane.Game.Tests.Weekly;
 

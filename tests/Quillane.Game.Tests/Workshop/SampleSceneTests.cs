@@ -4,8 +4,8 @@ using Quillane.Engine;
 using Quillane.Engine.Rendering;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
-using Quillane.Foundation.Maker;
 using Quillane.Workshop.Scenes;
+using VemoraLibs;
 
 namespace Quillane.Game.Tests.Workshop;
 

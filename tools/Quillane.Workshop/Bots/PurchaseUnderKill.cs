@@ -374,10 +374,10 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
 
     private void ClaimWeeklyReward()
     {
-        var reward = MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I?.checkPointManager?.GetFirstNotClaimedCheckPoint()?.Reward
+        var reward = VemoraGames.MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I?.checkPointManager?.GetFirstNotClaimedCheckPoint()?.Reward
             ?? throw new PlayerException("the weekly challenge owes no checkpoint");
         var goods = new Dictionary<string, int>();
-        var key = reward.RewardType == MetaLayer.WeeklyChallenge.BoosterName.RewardTypeCoin ? "diamond" : Goods.Contains(reward.RewardType) ? reward.RewardType : null;
+        var key = reward.RewardType == VemoraGames.MetaLayer.WeeklyChallenge.BoosterName.RewardTypeCoin ? "diamond" : Goods.Contains(reward.RewardType) ? reward.RewardType : null;
         if (key is not null)
             goods[key] = reward.Quantity;
         ClaimOnArrival(goods);

@@ -82,8 +82,8 @@ public static class WeeklyShots
             PastNotice(Home(p, 15));
             using (((GameSession)p.Session).World.Enter())
             {
-                Quillane.Foundation.MinuteBoosterData.IncreaseBoosterMinute(Quillane.MetaLayer.WeeklyChallenge.BoosterName.RewardTypeDoubleCollect, 30);
-                Quillane.MetaLayer.WeeklyChallenge.WeeklyChallengeActionImplement.NotifyGetReward?.Invoke();
+                Quillane.Foundation.MinuteBoosterData.IncreaseBoosterMinute(VemoraGames.MetaLayer.WeeklyChallenge.BoosterName.RewardTypeDoubleCollect, 30);
+                VemoraGames.MetaLayer.WeeklyChallenge.WeeklyChallengeActionImplement.NotifyGetReward?.Invoke();
             }
             p.Wait(1.5);
         }) { Server = true },

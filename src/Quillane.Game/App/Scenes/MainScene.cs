@@ -40,7 +40,7 @@ public static class MainScene
         // Hands each timed feature its events from the remote schedule.
         scene.Add(new Node("GameEvents").With<GameEventManager>());
         // The reward kinds name the timed boosters, which are unknown (and so not granted) until it starts.
-        scene.Add(new Node("RewardKinds").With<MetaLayer.WeeklyChallenge.BoosterDataHandler>());
+        scene.Add(new Node("RewardKinds").With<VemoraGames.MetaLayer.WeeklyChallenge.BoosterDataHandler>());
         yield return null;
         // The theme is chosen and remote configuration starts before any screen dresses itself.
         ServicesBootstrap.Install(scene);

@@ -15,7 +15,7 @@ public sealed class QuillaneGame : IGame
         ServicesBootstrap.Configure(world, launch);
         Gameplay.GameManager.DeveloperShortcuts = launch.Arguments.Contains(Gameplay.GameManager.DeveloperArgument);
         // A link the game was opened with, as a phone hands one over at start.
-        MetaLayer.WeeklyChallenge.WeeklyChallengeDeepLinkManager.StartLink = LinkOf(launch.Arguments);
+        VemoraGames.MetaLayer.WeeklyChallenge.WeeklyChallengeDeepLinkManager.StartLink = LinkOf(launch.Arguments);
         // Art, fonts and sounds are slow to make; a window's run has them made behind the splash.
         if (!launch.Windowless)
             StartupWarmUp.Begin();

@@ -98,7 +98,7 @@ public sealed partial class ShopContentController
         return card;
     }
 
-    private MetaLayer.WeeklyChallenge.WeeklyOfferBundle? _weeklyBundle;
+    private VemoraGames.MetaLayer.WeeklyChallenge.WeeklyOfferBundle? _weeklyBundle;
 
     /// <summary>The weekly offer's card: its coins and hours, its time left, and the price; a tap on the picture shows the offer.</summary>
     private Node WeeklyCard()
@@ -111,7 +111,7 @@ public sealed partial class ShopContentController
             WeeklyContents().CentredAt(620, 160),
             time.CentredAt(620, 262),
             BuyButton(Weekly.WeeklyGame.CatalogKey, 330).CentredAt(620, 352));
-        _weeklyBundle = card.AddComponent<MetaLayer.WeeklyChallenge.WeeklyOfferBundle>();
+        _weeklyBundle = card.AddComponent<VemoraGames.MetaLayer.WeeklyChallenge.WeeklyOfferBundle>();
         var countdown = time.AddComponent<App.TimerUpdater>();
         countdown.timer = time.LabelOf("Text");
         countdown.DHMFormat = true;

@@ -74,7 +74,7 @@ public sealed partial class ShopContentController : Component
         // The weekly offer's card shows while a season runs, from the offer's level on, with its time left.
         _bundleAndReqMapping["weekly"] = () =>
         {
-            if (MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I is not { } weekly || !weekly.IsInWeeklyChallenge() || GameData.GetCurrentDisplayLevel() < weekly.StartOfferLevel)
+            if (VemoraGames.MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I is not { } weekly || !weekly.IsInWeeklyChallenge() || GameData.GetCurrentDisplayLevel() < weekly.StartOfferLevel)
                 return false;
             _weeklyBundle?.SetTime(weekly.GetTimeLeft() ?? TimeSpan.Zero);
             return true;

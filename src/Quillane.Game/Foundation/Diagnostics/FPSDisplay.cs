@@ -2,7 +2,9 @@ using System.Globalization;
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
 
-namespace Quillane.Foundation.Maker;
+using Quillane.Foundation;
+
+namespace VemoraLibs;
 
 /// <summary>
 /// A frame-time readout. It removes its own node as soon as it is created, so it never shows; its

@@ -3,12 +3,14 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 
-namespace Quillane.Foundation.Maker;
+using Quillane.Foundation;
+
+namespace VemoraLibs;
 
 /// <summary>
 /// The maker library's sparkle for a UI element: now and then it flashes a little right of and above where it
 /// rests, growing to a random size and shrinking away again. No screen of the game places it; home's own
-/// sparkle, which rests while its canvas is off, is <see cref="Home.Effects.LightEffect"/>.
+/// sparkle, which rests while its canvas is off, is <see cref="Quillane.Home.Effects.LightEffect"/>.
 /// </summary>
 public sealed class LightEffect : Component
 {

@@ -2,7 +2,9 @@ using Quillane.Engine;
 using Quillane.Engine.Events;
 using Quillane.Engine.Scenes;
 
-namespace Quillane.Foundation.Maker;
+using Quillane.Foundation;
+
+namespace VemoraLibs;
 
 /// <summary>
 /// A hub of named events: listeners register under a name and each trigger of that name calls

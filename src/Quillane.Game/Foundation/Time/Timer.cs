@@ -1,6 +1,8 @@
 using Quillane.Engine;
 
-namespace Quillane.Foundation.Maker;
+using Quillane.Foundation;
+
+namespace VemoraLibs;
 
 /// <summary>A count of game time toward a limit, stepped by its owner once per tick; it starts nine tenths of the way there.</summary>
 public sealed class Timer

@@ -1,7 +1,7 @@
 using Quillane.Engine;
 using Quillane.Engine.Coroutines;
 
-namespace Quillane.Foundation.Maker;
+namespace Quillane.Foundation;
 
 /// <summary>
 /// A reusable wait on real time, unaffected by the game's time scale. Each wait starts at its first

@@ -104,7 +104,7 @@ public sealed partial class GameManager
                 LogInfoLevel();
                 return true;
             case 'W' when !inGameView:
-                MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I?.CheatIncreaseObject();
+                VemoraGames.MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I?.CheatIncreaseObject();
                 return true;
             default:
                 return false;
@@ -138,7 +138,7 @@ public sealed partial class GameManager
     {
         if (ViewManager.instance?.IsInGameView == true)
             OnQuitGameplay();
-        MetaLayer.WeeklyChallenge.WeeklyProgressManager.ClearTempObject();
+        VemoraGames.MetaLayer.WeeklyChallenge.WeeklyProgressManager.ClearTempObject();
         CheatToLevel(level);
         GameData.NextChestLevelProgress();
         StateHome.Instance?.LevelChest.ForceUpdate();
@@ -148,7 +148,7 @@ public sealed partial class GameManager
         tutorialManager?.TurnOffAllFirstTutText();
         PrepareLevel();
         StateHome.Instance?.ForceUpdateLevelProgressBar();
-        MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I?.ForceUpdate();
+        VemoraGames.MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I?.ForceUpdate();
         StateHome.Instance?.CheckHardLevel();
     }
 

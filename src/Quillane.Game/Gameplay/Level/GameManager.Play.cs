@@ -36,7 +36,7 @@ public sealed partial class GameManager
 
     protected override void OnDisabled() => MatchBoxController.AddWeeklyObject -= IncreaseWeeklyProgress;
 
-    public void IncreaseWeeklyProgress() => MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I?.IncreaseCollected(1);
+    public void IncreaseWeeklyProgress() => VemoraGames.MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I?.IncreaseCollected(1);
 
     protected override void OnUpdate()
     {
@@ -172,7 +172,7 @@ public sealed partial class GameManager
     {
         if (cardController is { Cards.Count: > 0 } || isComplete)
             return;
-        MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I?.OnCompleteLevel(HardLevelController.WinHardLevelReward);
+        VemoraGames.MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I?.OnCompleteLevel(HardLevelController.WinHardLevelReward);
         CountWinIntoMissionPass();
         hasUnfinishedLevel = false;
         IsComplete = true;

@@ -43,7 +43,7 @@ public sealed partial class GameManager
         _cachedJunkObjects.Clear();
         _junkCacheToMake.Clear();
         _dragableObjectsAccess.Clear();
-        MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I?.OnStartLevel();
+        VemoraGames.MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I?.OnStartLevel();
         // Each level starts the continue deals afresh.
         Economy.ContinueDealController.ResetLostCount();
         LevelStarted?.Invoke();
@@ -296,7 +296,7 @@ public sealed partial class GameManager
     /// <summary>The season's collectibles, when the weekly challenge lets them in: single copies, counted for nothing else and not saved.</summary>
     private void SpawnWeeklyObjects()
     {
-        if (MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I is not { } weekly || !weekly.CanSpawnWeeklyObject() || weekly.GetCurrentWeeklyObject() is not { } template)
+        if (VemoraGames.MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I is not { } weekly || !weekly.CanSpawnWeeklyObject() || weekly.GetCurrentWeeklyObject() is not { } template)
             return;
         var count = weekly.GetObjectCountToSpawn();
         var index = IndexOf(template.Name);

@@ -16,7 +16,7 @@ namespace Quillane.Gameplay;
 /// A pickable object of the level: its catalogue attributes, match index, base scale and outline,
 /// and the pick state it hands touches, contacts, booster effects and pauses to.
 /// </summary>
-public sealed class DragableObject : Component, IReactOnState, ITriggerEnterHandler, ITriggerExitHandler, MetaLayer.WeeklyChallenge.ISelectable
+public sealed class DragableObject : Component, IReactOnState, ITriggerEnterHandler, ITriggerExitHandler, VemoraGames.MetaLayer.WeeklyChallenge.ISelectable
 {
     public const int DragLayer = 9;
     public const string DragTag = "Dragable";

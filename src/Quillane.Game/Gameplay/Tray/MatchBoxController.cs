@@ -84,7 +84,7 @@ public sealed class MatchBoxController : Component, IReactOnState
         }
         if (dragable.TypeObject == ObjectType.Object3D_WC)
         {
-            MetaLayer.WeeklyChallenge.WeeklyCollectUI.I?.IncreaseCollect();
+            VemoraGames.MetaLayer.WeeklyChallenge.WeeklyCollectUI.I?.IncreaseCollect();
             Tween.Delay(0, () =>
             {
                 objectHolderItems.Remove(dragable);

@@ -40,13 +40,13 @@ public sealed class CoinDisplayController : Component, IAnimationStatus
     protected override void OnCreated()
     {
         Screen.StateHome.OnForceUpdate += UpdateCoinQuantity;
-        MetaLayer.WeeklyChallenge.WeeklyChallengeActionImplement.NotifyGetWeeklyOfferReward += UpdateCoinQuantity;
+        VemoraGames.MetaLayer.WeeklyChallenge.WeeklyChallengeActionImplement.NotifyGetWeeklyOfferReward += UpdateCoinQuantity;
     }
 
     protected override void OnDestroyed()
     {
         Screen.StateHome.OnForceUpdate -= UpdateCoinQuantity;
-        MetaLayer.WeeklyChallenge.WeeklyChallengeActionImplement.NotifyGetWeeklyOfferReward -= UpdateCoinQuantity;
+        VemoraGames.MetaLayer.WeeklyChallenge.WeeklyChallengeActionImplement.NotifyGetWeeklyOfferReward -= UpdateCoinQuantity;
     }
 
     protected override void OnStart()

@@ -1,6 +1,6 @@
 using Quillane.Economy;
 using Quillane.Engine.Scenes;
-using Quillane.MetaLayer.WeeklyChallenge;
+using VemoraGames.MetaLayer.WeeklyChallenge;
 
 namespace Quillane.Home.Screen;
 

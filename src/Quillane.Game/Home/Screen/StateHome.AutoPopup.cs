@@ -32,8 +32,8 @@ public sealed partial class StateHome
     [
         _ => Tournament.TournamentGame.AutoShow(_enterHomeCount),
         _ => CheckAutoShowMissionPass(),
-        _ => MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I?.AutoShowPopupNotification() == true,
-        _ => MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I?.AutoShowWeeklyOffer() == true,
+        _ => VemoraGames.MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I?.AutoShowPopupNotification() == true,
+        _ => VemoraGames.MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I?.AutoShowWeeklyOffer() == true,
         AutoShowEndlessOffer,
         AutoShowSpecialOfferPopup,
         AutoShowStarterPackPopup,

@@ -171,7 +171,7 @@ public sealed partial class StateHome : GameView<ViewID>
             level.IsStarted = false;
         if (canvasGroup is not null)
             canvasGroup.Alpha = 1f;
-        if (MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I is { } weekly)
+        if (VemoraGames.MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I is { } weekly)
         {
             weekly.TryToUpdate();
             weekly.EnterHomeScreen(true);
@@ -400,7 +400,7 @@ public sealed partial class StateHome : GameView<ViewID>
         levelChest.ForceUpdate();
         starChest.ForceUpdate();
         UpdateCrownRush(GameData.GetCrownRushProgress(), 0);
-        if (App.StateLoading.DoneLoading && MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I is { } weekly)
+        if (App.StateLoading.DoneLoading && VemoraGames.MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I is { } weekly)
         {
             weekly.ClearAll();
             weekly.ForceUpdate();
@@ -430,7 +430,7 @@ public sealed partial class StateHome : GameView<ViewID>
         if (isSlide || GameData.GetCurrentLevel() == 0)
             return;
         // The weekly challenge's collected objects or waiting claims play first, and no popup follows them.
-        if (MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I is { } weekly && weekly.CheckIfAnimationPending())
+        if (VemoraGames.MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I is { } weekly && weekly.CheckIfAnimationPending())
         {
             animationQueue.AddAnimation(() => weekly.Animating, () => weekly.CheckAutoShowOrStartAnimation(), 0f);
             QueueAfterWinAndStars();

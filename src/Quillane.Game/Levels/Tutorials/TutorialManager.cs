@@ -198,12 +198,12 @@ public sealed partial class TutorialManager : MonoSingleton<TutorialManager>, IR
     public const string WeeklyLabelText = "To obtain rewards,\n gather unique <color=yellow>shiny</color> items.";
 
     /// <summary>The season's weekly challenge runs: its lessons show only then.</summary>
-    private static bool InWeeklySeason => MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I is { IsValid: true, CurrentDataProcessor: { } season } && season.DuringChallenge();
+    private static bool InWeeklySeason => VemoraGames.MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I is { IsValid: true, CurrentDataProcessor: { } season } && season.DuringChallenge();
 
     /// <summary>Level 11 teaches the season's collectibles once its pre-boosters have acted.</summary>
     public void CheckWeeklyTutorial()
     {
-        if (Game is not { } game || !InWeeklySeason || game.GetCurrentDisplayLevel() != MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I!.StartLevel)
+        if (Game is not { } game || !InWeeklySeason || game.GetCurrentDisplayLevel() != VemoraGames.MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I!.StartLevel)
             return;
         if (descriptionBelowBox is not null)
             descriptionBelowBox.Text = WeeklyLabelText;

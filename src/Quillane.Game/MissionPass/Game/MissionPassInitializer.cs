@@ -9,8 +9,8 @@ using Quillane.Engine.Coroutines;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
-using Quillane.MetaLayer.WeeklyChallenge;
 using Quillane.Services;
+using VemoraGames.MetaLayer.WeeklyChallenge;
 
 namespace Quillane.MissionPass.Game;
 
@@ -53,7 +53,7 @@ public sealed class MissionPassInitializer : Component, IEventConfigKey
     {
         // Its opening must not land over the loading screen: it waits for home as well, and for the
         // weekly challenge's claims that the first arrival plays.
-        yield return Wait.Until(() => IsReady && Home.Screen.StateHome.Instance is { EnterHomeCount: > 0 } && MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I?.HomeAnimationBusy != true);
+        yield return Wait.Until(() => IsReady && Home.Screen.StateHome.Instance is { EnterHomeCount: > 0 } && VemoraGames.MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I?.HomeAnimationBusy != true);
         OnEnter();
     }
 

@@ -54,7 +54,7 @@ public sealed partial class FirebaseRemoteConfigMgr : SingletonMono<FirebaseRemo
     /// <summary>Runs one whole fetch with all its applications; the weekly challenge asks for it again later.</summary>
     public void FetchWeeklyChallenge()
     {
-        MetaLayer.WeeklyChallenge.WeeklyChallengeActionImplement.OnDoneFetchRemoteConfig = false;
+        VemoraGames.MetaLayer.WeeklyChallenge.WeeklyChallengeActionImplement.OnDoneFetchRemoteConfig = false;
         StartCoroutine(Fetch());
     }
 
@@ -70,7 +70,7 @@ public sealed partial class FirebaseRemoteConfigMgr : SingletonMono<FirebaseRemo
             GameData.SetLatestRemoteValueWelcomeBack(WelcomeBackGift ? 1 : 0);
             if (LoadContinueDeal() is { } deals)
                 Economy.ContinueDealController.InitContinueDeal(System.Text.Json.JsonSerializer.SerializeToElement(deals));
-            MetaLayer.WeeklyChallenge.WeeklyChallengeActionImplement.OnDoneFetchRemoteConfig = true;
+            VemoraGames.MetaLayer.WeeklyChallenge.WeeklyChallengeActionImplement.OnDoneFetchRemoteConfig = true;
             FirebaseStorageManager.instance.FetchCsv();
         }
         else

@@ -24,9 +24,9 @@ public sealed class QLTournamentActionsRequired : Component
     public static int BannerId => TournamentManager.instance?.GetHashCode() ?? 0;
 
     public TournamentActionsRequired tournamentActionsRequired = new();
-    public MetaLayer.WeeklyChallenge.BoosterName lightningMinute = new("lightningMinute", "lm");
-    public MetaLayer.WeeklyChallenge.BoosterName fanMinute = new("fanMinute", "fm");
-    public MetaLayer.WeeklyChallenge.BoosterName extraTimeMinute = new("extraTimeMinute", "tm");
+    public VemoraGames.MetaLayer.WeeklyChallenge.BoosterName lightningMinute = new("lightningMinute", "lm");
+    public VemoraGames.MetaLayer.WeeklyChallenge.BoosterName fanMinute = new("fanMinute", "fm");
+    public VemoraGames.MetaLayer.WeeklyChallenge.BoosterName extraTimeMinute = new("extraTimeMinute", "tm");
     public TournamentUtility? tournamentUtility;
     public AnimateResource _animateResource;
 

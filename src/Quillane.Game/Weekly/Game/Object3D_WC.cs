@@ -4,7 +4,7 @@ using Quillane.Engine.Tweens;
 using Quillane.Foundation;
 using Quillane.Gameplay;
 using Quillane.Levels.Boosters;
-using Quillane.MetaLayer.WeeklyChallenge;
+using VemoraGames.MetaLayer.WeeklyChallenge;
 
 namespace Quillane.Weekly;
 

@@ -3,9 +3,9 @@ using Quillane.Economy;
 using Quillane.Engine.Scenes;
 using Quillane.Foundation;
 using Quillane.Home.Rewards;
-using Quillane.MetaLayer.WeeklyChallenge;
 using Quillane.Services;
 using Quillane.Weekly;
+using VemoraGames.MetaLayer.WeeklyChallenge;
 
 
 /// <summary>

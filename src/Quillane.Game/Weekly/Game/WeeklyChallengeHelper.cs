@@ -1,7 +1,7 @@
 using System.Globalization;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
-using Quillane.MetaLayer.WeeklyChallenge;
+using VemoraGames.MetaLayer.WeeklyChallenge;
 
 
 /// <summary>The win popup's line of the season's objects collected in the level.</summary>

@@ -4,7 +4,7 @@ using Quillane.Economy;
 using Quillane.Engine.Scenes;
 using Quillane.Foundation;
 using Quillane.Kit;
-using Quillane.MetaLayer.WeeklyChallenge;
+using VemoraGames.MetaLayer.WeeklyChallenge;
 
 namespace Quillane.Weekly;
 

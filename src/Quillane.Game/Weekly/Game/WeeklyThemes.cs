@@ -6,7 +6,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
 using Quillane.Gameplay;
-using Quillane.MetaLayer.WeeklyChallenge;
+using VemoraGames.MetaLayer.WeeklyChallenge;
 
 namespace Quillane.Weekly;
 

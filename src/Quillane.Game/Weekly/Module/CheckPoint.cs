@@ -1,7 +1,7 @@
 using Quillane.Engine;
 using Quillane.Engine.UI;
 
-namespace Quillane.MetaLayer.WeeklyChallenge;
+namespace VemoraGames.MetaLayer.WeeklyChallenge;
 
 /// <summary>Objects needed by one checkpoint and collected so far; the count never passes the target.</summary>
 public sealed class CheckPointProgress

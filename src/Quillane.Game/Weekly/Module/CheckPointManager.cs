@@ -2,7 +2,7 @@ using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 
-namespace Quillane.MetaLayer.WeeklyChallenge;
+namespace VemoraGames.MetaLayer.WeeklyChallenge;
 
 /// <summary>
 /// The season's chain of checkpoints: built from the configuration, restored from the saved progress,

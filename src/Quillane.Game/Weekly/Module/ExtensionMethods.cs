@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillane.Engine.UI;
 
-namespace Quillane.MetaLayer.WeeklyChallenge;
+namespace VemoraGames.MetaLayer.WeeklyChallenge;
 
 /// <summary>The module's own small helpers for its pictures and texts.</summary>
 public static class ExtensionMethods

@@ -7,9 +7,9 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
-using Quillane.MetaLayer.WeeklyChallenge.Interfaces;
+using VemoraGames.MetaLayer.WeeklyChallenge.Interfaces;
 
-namespace Quillane.MetaLayer.WeeklyChallenge;
+namespace VemoraGames.MetaLayer.WeeklyChallenge;
 
 /// <summary>
 /// Home's claim animation: the objects of a won level fly from the middle into the weekly button; a

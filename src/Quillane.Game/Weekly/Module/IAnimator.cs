@@ -1,4 +1,4 @@
-namespace Quillane.MetaLayer.WeeklyChallenge.Interfaces;
+namespace VemoraGames.MetaLayer.WeeklyChallenge.Interfaces;
 
 /// <summary>The steps of a home animation of the weekly challenge.</summary>
 public interface IAnimator

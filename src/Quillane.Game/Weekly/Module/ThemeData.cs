@@ -3,7 +3,7 @@ using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 
-namespace Quillane.MetaLayer.WeeklyChallenge;
+namespace VemoraGames.MetaLayer.WeeklyChallenge;
 
 /// <summary>The dress of one season: colours, pictures, texts, sounds and the collectible of the weekly screens.</summary>
 public sealed class ThemeData

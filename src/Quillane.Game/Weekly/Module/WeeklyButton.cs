@@ -4,9 +4,9 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
-using Quillane.MetaLayer.WeeklyChallenge.Interfaces;
+using VemoraGames.MetaLayer.WeeklyChallenge.Interfaces;
 
-namespace Quillane.MetaLayer.WeeklyChallenge;
+namespace VemoraGames.MetaLayer.WeeklyChallenge;
 
 /// <summary>A home widget that shows the season's time left: written when it shows, then twice a second while home is drawn.</summary>
 public abstract class WeeklyTimeLeftWidget : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
 
-namespace Quillane.MetaLayer.WeeklyChallenge;
+namespace VemoraGames.MetaLayer.WeeklyChallenge;
 
 /// <summary>
 /// Everything the weekly challenge needs of the game, and what the game hears from it: each member is

@@ -4,7 +4,7 @@ using Quillane.Engine;
 using Quillane.Engine.Coroutines;
 using Quillane.Foundation;
 
-namespace Quillane.MetaLayer.WeeklyChallenge;
+namespace VemoraGames.MetaLayer.WeeklyChallenge;
 
 /// <summary>
 /// Takes the weekly challenges of the schedule once remote configuration has answered a fetch, and
@@ -80,7 +80,7 @@ public sealed class WeeklyChallengeConfigDataHandler : MonoSingleton<WeeklyChall
                 return;
             try
             {
-                if (JsonSerializer.Deserialize<Quillane.Modules.WeeklyChallenge.WeeklyDataDayProgress>(text) is { } legacy)
+                if (JsonSerializer.Deserialize<VemoraModules.WeeklyChallenge.WeeklyDataDayProgress>(text) is { } legacy)
                     EndDate = legacy.ChallengeEndDate;
             }
             catch (JsonException)

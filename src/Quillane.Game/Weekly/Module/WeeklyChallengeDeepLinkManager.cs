@@ -1,7 +1,7 @@
 using Quillane.Engine;
 using Quillane.Foundation;
 
-namespace Quillane.MetaLayer.WeeklyChallenge;
+namespace VemoraGames.MetaLayer.WeeklyChallenge;
 
 /// <summary>
 /// Reads the links the game is opened with: one whose part after the first "?" is the weekly

@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using Quillane.Foundation;
 
-namespace Quillane.MetaLayer.WeeklyChallenge;
+namespace VemoraGames.MetaLayer.WeeklyChallenge;
 
 /// <summary>One weekly challenge of the schedule: its dates and loop, the themes of its seasons and its chain of checkpoints.</summary>
 public sealed class WeeklyChallengeEventConfig : DefaultEventConfig

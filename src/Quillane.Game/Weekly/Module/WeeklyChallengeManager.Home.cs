@@ -5,7 +5,7 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
 
-namespace Quillane.MetaLayer.WeeklyChallenge;
+namespace VemoraGames.MetaLayer.WeeklyChallenge;
 
 public sealed partial class WeeklyChallengeManager
 {

@@ -5,7 +5,7 @@ using Quillane.Engine.Coroutines;
 using Quillane.Engine.Scenes;
 using Quillane.Foundation;
 
-namespace Quillane.MetaLayer.WeeklyChallenge;
+namespace VemoraGames.MetaLayer.WeeklyChallenge;
 
 /// <summary>
 /// Runs the weekly collect challenge: chooses the configuration in force, keeps the season's chain and

@@ -6,7 +6,7 @@ using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
 
-namespace Quillane.MetaLayer.WeeklyChallenge;
+namespace VemoraGames.MetaLayer.WeeklyChallenge;
 
 /// <summary>The level's counter of weekly objects: an icon and a number that show up with the first object.</summary>
 public sealed class WeeklyCollectUI : MonoSingleton<WeeklyCollectUI>

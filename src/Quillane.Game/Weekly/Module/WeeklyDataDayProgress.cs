@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Quillane.Modules.WeeklyChallenge;
+namespace VemoraModules.WeeklyChallenge;
 
 /// <summary>
 /// The record an earlier version of the game kept of a running challenge, in that version's namespace; only its

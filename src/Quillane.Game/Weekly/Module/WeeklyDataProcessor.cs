@@ -2,7 +2,7 @@ using System.Text.Json;
 using Quillane.Engine;
 using Quillane.Foundation;
 
-namespace Quillane.MetaLayer.WeeklyChallenge;
+namespace VemoraGames.MetaLayer.WeeklyChallenge;
 
 /// <summary>Saves and loads the copy of the configuration last accepted at one place of the list.</summary>
 public sealed class WeeklyDataSaveLoader

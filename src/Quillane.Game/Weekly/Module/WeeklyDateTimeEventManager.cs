@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 using Quillane.Engine;
 using Quillane.Foundation;
 
-namespace Quillane.MetaLayer.WeeklyChallenge;
+namespace VemoraGames.MetaLayer.WeeklyChallenge;
 
 public enum EventID
 {

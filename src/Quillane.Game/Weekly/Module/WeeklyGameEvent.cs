@@ -1,4 +1,4 @@
-namespace Quillane.MetaLayer.WeeklyChallenge;
+namespace VemoraGames.MetaLayer.WeeklyChallenge;
 
 /// <summary>A named signal the weekly screens and queue raise and the manager listens to.</summary>
 public sealed class WeeklyGameEvent(string name)

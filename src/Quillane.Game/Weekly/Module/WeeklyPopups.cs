@@ -7,7 +7,7 @@ using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
 
-namespace Quillane.MetaLayer.WeeklyChallenge;
+namespace VemoraGames.MetaLayer.WeeklyChallenge;
 
 /// <summary>
 /// The weekly popups' own base: each stands on a canvas of its own, outside the game's popup stack,

@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 using Quillane.Engine;
 using Quillane.Foundation;
 
-namespace Quillane.MetaLayer.WeeklyChallenge;
+namespace VemoraGames.MetaLayer.WeeklyChallenge;
 
 /// <summary>One checkpoint's saved state: its index, whether it waits to be claimed and whether it was claimed.</summary>
 public sealed record CheckPointStatus(int Item1, bool Item2, bool Item3);

@@ -3,9 +3,9 @@ using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
-using Quillane.MetaLayer.WeeklyChallenge.Enums;
+using VemoraGames.MetaLayer.WeeklyChallenge.Enums;
 
-namespace Quillane.MetaLayer.WeeklyChallenge;
+namespace VemoraGames.MetaLayer.WeeklyChallenge;
 
 /// <summary>A reward's picture with its amount, ribbon and tags, plain (home) or in the checkpoint cells' form.</summary>
 public sealed class MonoRewardIconHandler : Component

@@ -1,4 +1,4 @@
-namespace Quillane.MetaLayer.WeeklyChallenge;
+namespace VemoraGames.MetaLayer.WeeklyChallenge;
 
 /// <summary>The grant and icons of one of the built-in kinds.</summary>
 public sealed class ActionIconBoosterData

@@ -1,6 +1,6 @@
-using Quillane.MetaLayer.WeeklyChallenge.Enums;
+using VemoraGames.MetaLayer.WeeklyChallenge.Enums;
 
-namespace Quillane.MetaLayer.WeeklyChallenge;
+namespace VemoraGames.MetaLayer.WeeklyChallenge;
 
 /// <summary>One reward kind of the catalogue: how it pays (kind name, quantity), its icons and how it counts.</summary>
 public sealed class BoosterData(Action<string, int>? action, SORewardIcon? icon, RewardQuantityType quantityType, BoosterName boosterName)

@@ -2,9 +2,9 @@ using Quillane.Content.Art;
 using Quillane.Engine;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
-using Quillane.MetaLayer.WeeklyChallenge.Enums;
+using VemoraGames.MetaLayer.WeeklyChallenge.Enums;
 
-namespace Quillane.MetaLayer.WeeklyChallenge;
+namespace VemoraGames.MetaLayer.WeeklyChallenge;
 
 /// <summary>
 /// The catalogue of reward kinds: maps configuration codes to kinds, pays a reward by running its

@@ -1,4 +1,4 @@
-namespace Quillane.MetaLayer.WeeklyChallenge;
+namespace VemoraGames.MetaLayer.WeeklyChallenge;
 
 /// <summary>
 /// The names of one reward kind: its full name (the reward type, and for a timed kind its key in the

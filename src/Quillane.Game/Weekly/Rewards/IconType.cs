@@ -1,4 +1,4 @@
-namespace Quillane.MetaLayer.WeeklyChallenge.Enums;
+namespace VemoraGames.MetaLayer.WeeklyChallenge.Enums;
 
 /// <summary>The two forms of a reward icon.</summary>
 public enum IconType

@@ -1,4 +1,4 @@
-namespace Quillane.MetaLayer.WeeklyChallenge.Enums;
+namespace VemoraGames.MetaLayer.WeeklyChallenge.Enums;
 
 /// <summary>How a reward's quantity counts: units, or minutes of a timed kind.</summary>
 public enum RewardQuantityType

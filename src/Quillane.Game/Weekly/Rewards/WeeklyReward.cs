@@ -1,8 +1,8 @@
 using System.Globalization;
 using Quillane.Engine.UI;
-using Quillane.MetaLayer.WeeklyChallenge.Enums;
+using VemoraGames.MetaLayer.WeeklyChallenge.Enums;
 
-namespace Quillane.MetaLayer.WeeklyChallenge;
+namespace VemoraGames.MetaLayer.WeeklyChallenge;
 
 /// <summary>The reward of one checkpoint: a kind's full name and a quantity, with how the quantity counts.</summary>
 public sealed class WeeklyReward

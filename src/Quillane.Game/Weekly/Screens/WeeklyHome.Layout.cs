@@ -6,7 +6,7 @@ using Quillane.Engine.UI;
 using Quillane.Kit;
 using static Quillane.Kit.Kit;
 
-namespace Quillane.MetaLayer.WeeklyChallenge;
+namespace VemoraGames.MetaLayer.WeeklyChallenge;
 
 /// <summary>The weekly challenge's pieces on the home screen: its card under the chests, its offer button and the claim animation's layer.</summary>
 public static class WeeklyHomeLayout
@@ -22,7 +22,7 @@ public static class WeeklyHomeLayout
         card.Name = "WeeklyButton";
         var slab = card.GetComponent<Slab>()!;
         slab.RaycastTarget = true;
-        var button = card.AddComponent<Engine.UI.Button>();
+        var button = card.AddComponent<Quillane.Engine.UI.Button>();
         button.Clicked += onClick;
         var wb = card.AddComponent<WeeklyButton>();
         wb.button = button;
@@ -144,7 +144,7 @@ public static class WeeklyHomeLayout
         var ribbon = Node.Ui("CongratulationsRibbon").Sized(Ribbon.DesignWidth, Ribbon.DesignHeight).CentredAt(new Vector2(0.5f), new Vector2(0, 330));
         ribbon.AddComponent<Ribbon>().Tone = Tone.Gold;
         var congrats = Heading("CONGRATULATIONS!", 76, Tone.Gold, 700, "CongratulationsText").CentredAt(new Vector2(0.5f), new Vector2(0, 318));
-        var claim = Kit.Kit.Button("CLAIM", Tone.Green, null, 420, 160, name: "ClaimLast").CentredAt(new Vector2(0.5f), new Vector2(0, -360));
+        var claim = Quillane.Kit.Kit.Button("CLAIM", Tone.Green, null, 420, 160, name: "ClaimLast").CentredAt(new Vector2(0.5f), new Vector2(0, -360));
         ribbon.SetActive(false);
         congrats.SetActive(false);
         claim.SetActive(false);
@@ -180,9 +180,9 @@ public static class WeeklyHomeLayout
         animator.OriScale = 1f;
         animator.objWayPointsUp = wayUp;
         animator.objWayPointsDown = wayDown;
-        touch.AddComponent<Engine.UI.Button>().Clicked += animator.OnClaimReward;
-        skip.AddComponent<Engine.UI.Button>().Clicked += animator.OnClickSkip;
-        claim.GetComponent<Engine.UI.Button>()!.Clicked += animator.OnClickButtonClaimReward;
+        touch.AddComponent<Quillane.Engine.UI.Button>().Clicked += animator.OnClaimReward;
+        skip.AddComponent<Quillane.Engine.UI.Button>().Clicked += animator.OnClickSkip;
+        claim.GetComponent<Quillane.Engine.UI.Button>()!.Clicked += animator.OnClickButtonClaimReward;
         return (layer, skipLayer);
     }
 }

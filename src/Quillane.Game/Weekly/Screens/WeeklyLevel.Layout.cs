@@ -4,7 +4,7 @@ using Quillane.Engine.UI;
 using Quillane.Kit;
 using static Quillane.Kit.Kit;
 
-namespace Quillane.MetaLayer.WeeklyChallenge;
+namespace VemoraGames.MetaLayer.WeeklyChallenge;
 
 /// <summary>The weekly challenge's pieces in a level: the counter beside the goal cards and the warning of the objects a give-up loses.</summary>
 public static class WeeklyLevelLayout

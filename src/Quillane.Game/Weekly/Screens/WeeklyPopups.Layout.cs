@@ -11,7 +11,7 @@ using Quillane.Weekly;
 using WeeklyChallengeResources.Script;
 using static Quillane.Kit.Kit;
 
-namespace Quillane.MetaLayer.WeeklyChallenge;
+namespace VemoraGames.MetaLayer.WeeklyChallenge;
 
 /// <summary>The four weekly popups, each on its own canvas above home and the top bar.</summary>
 public static class WeeklyPopupsLayout
@@ -170,7 +170,7 @@ public static class WeeklyPopupsLayout
         var dialog = Dialog("YOUR REWARDS", null, content, hint.Sized(700, 80));
         Hold(popup, dialog);
         var touch = Node.Ui("WeeklyOfferClaim").Inset(0, 0, 0, 0).With<Image>(i => i.Color = Color.Clear);
-        touch.AddComponent<Engine.UI.Button>().Clicked += popup.OnClaimClick;
+        touch.AddComponent<Quillane.Engine.UI.Button>().Clicked += popup.OnClaimClick;
         touch.SetActive(false);
         root.Add(touch);
         popup.canvasGroupReward = content;

@@ -4,7 +4,7 @@ using Quillane.Engine.UI;
 using Quillane.Kit;
 using static Quillane.Kit.Kit;
 
-namespace Quillane.MetaLayer.WeeklyChallenge;
+namespace VemoraGames.MetaLayer.WeeklyChallenge;
 
 /// <summary>The reward icon group: the picture, its amount on a ribbon, the clock or infinity marks and the double tag.</summary>
 public static class WeeklyRewardIconLayout

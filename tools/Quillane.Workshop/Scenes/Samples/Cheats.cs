@@ -10,7 +10,7 @@ using Quillane.Gameplay;
 using Quillane.Home.Chests;
 using Quillane.Home.Rewards;
 using Quillane.Home.Screen;
-using Quillane.MetaLayer.WeeklyChallenge;
+using VemoraGames.MetaLayer.WeeklyChallenge;
 
 namespace Quillane.Workshop.Scenes;
 

@@ -54,7 +54,7 @@ public sealed class DeveloperRun : IGame
 
         var main = Card(Tone.Night, 1020, 300).CentredAt(540, 1560);
         main.Add(Button("+1000", Tone.Gold, CheatPanel.OnClickCheatGold, 220, 100, name: "CheatCoins").CentredAt(new Vector2(0, 1), new Vector2(150, -80)),
-            Button("WEEKLY +5", Tone.Green, () => MetaLayer.WeeklyChallenge.WeeklyChallengeManager.instance?.CheatIncreaseObject(), 260, 100, name: "CheatWeekly").CentredAt(new Vector2(0, 1), new Vector2(410, -80)),
+            Button("WEEKLY +5", Tone.Green, () => VemoraGames.MetaLayer.WeeklyChallenge.WeeklyChallengeManager.instance?.CheatIncreaseObject(), 260, 100, name: "CheatWeekly").CentredAt(new Vector2(0, 1), new Vector2(410, -80)),
             Button("STAR +10", Tone.Violet, tester.IncreaseScore, 260, 100, name: "CheatStars").CentredAt(new Vector2(0, 1), new Vector2(690, -80)),
             SocialKit.Field("CheatLevelField", "Level", 300, out var levelField, 100).CentredAt(new Vector2(0, 1), new Vector2(190, -205)),
             Button("GO", Tone.Blue, jump.OnClickCheat, 150, 100, name: "CheatGo").CentredAt(new Vector2(0, 1), new Vector2(440, -205)));

@@ -6,8 +6,8 @@ using Quillane.Engine.UI;
 using Quillane.Foundation;
 using Quillane.Services;
 
-// The maker library's namespace, under the project's own name as every module namespace that would carry its maker's name is.
-namespace Quillane.Foundation.Maker;
+// The maker library's own namespace, beside the purchase manager it shows.
+namespace VemoraLibs;
 
 /// <summary>
 /// How a scene sells through the purchase manager: it loads the save files, shows the prices of the two

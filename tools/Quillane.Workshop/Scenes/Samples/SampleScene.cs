@@ -5,9 +5,9 @@ using Quillane.Economy;
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
-using Quillane.Foundation.Maker;
 using Quillane.Kit;
 using SocialServices.Demo.Basic;
+using VemoraLibs;
 using static Quillane.Kit.Kit;
 
 namespace Quillane.Workshop.Scenes;

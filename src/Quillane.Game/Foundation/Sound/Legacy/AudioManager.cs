@@ -3,7 +3,9 @@ using Quillane.Engine;
 using Quillane.Engine.Audio;
 using Quillane.Engine.Coroutines;
 
-namespace Quillane.Foundation.Maker;
+using Quillane.Foundation;
+
+namespace VemoraLibs;
 
 /// <summary>
 /// The maker library's sound player: effects from the music folder on a pool of nine voices at most,

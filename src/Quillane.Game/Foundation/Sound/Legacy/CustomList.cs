@@ -1,6 +1,8 @@
 using Quillane.Engine.UI;
 
-namespace Quillane.Foundation.Maker;
+using Quillane.Foundation;
+
+namespace VemoraLibs;
 
 /// <summary>A set of UI graphics kept together as one value.</summary>
 public readonly record struct CustomList(Graphic[] list);

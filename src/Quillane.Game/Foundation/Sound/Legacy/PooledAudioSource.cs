@@ -1,7 +1,7 @@
 using Quillane.Engine.Audio;
 using Quillane.Engine.Scenes;
 
-namespace Quillane.Foundation.Maker;
+namespace Quillane.Foundation;
 
 /// <summary>A scene object's one clip, played through the mixer on request; busy while it sounds.</summary>
 public sealed class PooledAudioSource : Component

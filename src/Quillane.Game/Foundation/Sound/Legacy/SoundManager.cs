@@ -3,7 +3,7 @@ using Quillane.Engine;
 using Quillane.Engine.Coroutines;
 using Quillane.Engine.Scenes;
 
-namespace Quillane.Foundation.Maker;
+namespace Quillane.Foundation;
 
 /// <summary>
 /// The older sound manager: every clip of the sounds folder gets a pool of audio sources copied from

@@ -1,6 +1,6 @@
 using Quillane.Engine.Scenes;
 
-namespace Quillane.Foundation.Maker;
+namespace Quillane.Foundation;
 
 /// <summary>Copies of one audio source, each busy while it plays; <see cref="Spawn"/> takes a free one or makes another.</summary>
 public class SoundPool(NodeTemplate template) : PollingPool<PooledAudioSource>(template)

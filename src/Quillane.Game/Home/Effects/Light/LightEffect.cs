@@ -6,7 +6,7 @@ namespace Quillane.Home.Effects;
 
 /// <summary>
 /// A twinkle that glints now and then near its resting place, each glint a little different, while its canvas draws.
-/// The maker library's plainer sparkle, which no screen places, is <see cref="Foundation.Maker.LightEffect"/>.
+/// The maker library's plainer sparkle, which no screen places, is <see cref="VemoraLibs.LightEffect"/>.
 /// </summary>
 public sealed class LightEffect : CanvasBoundEffect
 {

@@ -41,7 +41,7 @@ public static class ContinueLayout
         var panels = Node.Ui("Panels").Sized(PanelWidth, PanelHeight);
         panels.Add(crown, warning, offer);
         // The season's objects of this level, which giving up loses.
-        panels.Add(MetaLayer.WeeklyChallenge.WeeklyLevelLayout.WillLose().CentredAt(new Vector2(0, 1), new Vector2(86, -60)));
+        panels.Add(VemoraGames.MetaLayer.WeeklyChallenge.WeeklyLevelLayout.WillLose().CentredAt(new Vector2(0, 1), new Vector2(86, -60)));
 
         var coin = CoinButton(popup);
         var video = VideoButton(popup, videoCaption);

@@ -34,7 +34,7 @@ public static class GiveUpLayout
         crown.SetActive(false);
         warnings.Add(crown, plain);
         // The season's objects of this level, which giving up loses.
-        warnings.Add(MetaLayer.WeeklyChallenge.WeeklyLevelLayout.WillLose().CentredAt(new System.Numerics.Vector2(0, 1), new System.Numerics.Vector2(86, -60)));
+        warnings.Add(VemoraGames.MetaLayer.WeeklyChallenge.WeeklyLevelLayout.WillLose().CentredAt(new System.Numerics.Vector2(0, 1), new System.Numerics.Vector2(86, -60)));
 
         var dialog = Dialog(title, popup.OnCloseClicked,
             warnings,

@@ -72,7 +72,7 @@ public sealed partial class StatePrebooster : GamePopup
         // The level starts once the game view has come in.
         Tween.Delay(0.5f, () =>
         {
-            MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I?.EnterHomeScreen(false);
+            VemoraGames.MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I?.EnterHomeScreen(false);
             if (GameManager.Current is not { } level)
                 return;
             level.OnChangeGameState(GamePlayState.Play);

@@ -51,8 +51,8 @@ public abstract class ConsumableButton : Component, ILvlLockable
         GameData.ForceUpdateBooster += UpdateUI;
         Economy.ShopContentController.OnBoughtCoinRelated += UpdateUI;
         Home.Screen.StateHome.OnForceUpdate += UpdateUI;
-        MetaLayer.WeeklyChallenge.WeeklyChallengeActionImplement.NotifyGetReward += UpdateUI;
-        MetaLayer.WeeklyChallenge.WeeklyChallengeActionImplement.NotifyGetWeeklyOfferReward += UpdateUI;
+        VemoraGames.MetaLayer.WeeklyChallenge.WeeklyChallengeActionImplement.NotifyGetReward += UpdateUI;
+        VemoraGames.MetaLayer.WeeklyChallenge.WeeklyChallengeActionImplement.NotifyGetWeeklyOfferReward += UpdateUI;
     }
 
     protected override void OnDestroyed()
@@ -61,8 +61,8 @@ public abstract class ConsumableButton : Component, ILvlLockable
         GameData.ForceUpdateBooster -= UpdateUI;
         Economy.ShopContentController.OnBoughtCoinRelated -= UpdateUI;
         Home.Screen.StateHome.OnForceUpdate -= UpdateUI;
-        MetaLayer.WeeklyChallenge.WeeklyChallengeActionImplement.NotifyGetReward -= UpdateUI;
-        MetaLayer.WeeklyChallenge.WeeklyChallengeActionImplement.NotifyGetWeeklyOfferReward -= UpdateUI;
+        VemoraGames.MetaLayer.WeeklyChallenge.WeeklyChallengeActionImplement.NotifyGetReward -= UpdateUI;
+        VemoraGames.MetaLayer.WeeklyChallenge.WeeklyChallengeActionImplement.NotifyGetWeeklyOfferReward -= UpdateUI;
     }
 
     protected override void OnStart() => UpdateUI();

@@ -7,8 +7,8 @@ using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Foundation;
 using Quillane.Home.Rewards;
-using Quillane.MetaLayer.WeeklyChallenge;
 using Quillane.Offers;
+using VemoraGames.MetaLayer.WeeklyChallenge;
 
 namespace CrazyDealPlugin;
 

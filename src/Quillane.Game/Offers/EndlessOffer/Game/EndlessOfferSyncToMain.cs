@@ -6,8 +6,8 @@ using Quillane.Economy;
 using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Foundation;
-using Quillane.MetaLayer.WeeklyChallenge;
 using Quillane.Services;
+using VemoraGames.MetaLayer.WeeklyChallenge;
 
 namespace Quillane.Offers.EndlessOffer;
 

@@ -6,10 +6,10 @@ using Quillane.Engine;
 using Quillane.Engine.Scenes;
 using Quillane.Foundation;
 using Quillane.Home.Rewards;
-using Quillane.MetaLayer.WeeklyChallenge;
 using Quillane.Offers;
 using Quillane.Services;
 using SocialServices.Demo.Advance;
+using VemoraGames.MetaLayer.WeeklyChallenge;
 
 namespace LuckyPickPlugin;
 

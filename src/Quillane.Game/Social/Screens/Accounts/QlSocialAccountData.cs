@@ -14,7 +14,7 @@ namespace Quillane.Social.Screens;
 /// </summary>
 public static class QlSocialAccountData
 {
-    private const string DoubleCollect = MetaLayer.WeeklyChallenge.BoosterName.RewardTypeDoubleCollect;
+    private const string DoubleCollect = VemoraGames.MetaLayer.WeeklyChallenge.BoosterName.RewardTypeDoubleCollect;
 
     public static bool HaveAnyProvider() => SocialAccountData.HaveAnyProvider;
 
