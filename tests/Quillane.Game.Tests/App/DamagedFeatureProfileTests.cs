@@ -169,7 +169,7 @@ public sealed class DamagedFeatureProfileTests(DamagedFeatureProfileTests.Featur
         // The weekly offers bought were all claimed when the profile was played: none is paid again, and the latest stands as granted.
         if (receipts.LastOrDefault(r => r.ProductId == "com.quillane.game.weekly") is { } weekly)
         {
-            Assert.False(player.IsShowing("WeeklyOfferClaim"), $"{what}: the weekly offer's contents, claimed, show again");
+            Assert.False(player.IsShowing("Your purchase is ready"), $"{what}: the weekly offer, paid, is confirmed again");
             Assert.True(player.Pref("WeeklyOfferGrantedCharge") == weekly.TransactionId, $"{what}: the weekly offer's latest charge {weekly.TransactionId} is not the one granted, {player.Pref("WeeklyOfferGrantedCharge")}");
         }
         if (receipts.Any(r => r.ProductId == "com.quillane.game.starter"))

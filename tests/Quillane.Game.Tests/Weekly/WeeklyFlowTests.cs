@@ -407,7 +407,7 @@ public sealed class WeeklyFlowTests
     }
 
     [Fact]
-    public async Task The_offer_opens_by_itself_at_level_25_once_a_day_and_its_purchase_pays_once_even_over_a_kill()
+    public async Task The_offer_opens_by_itself_at_level_25_once_a_day_and_its_purchase_is_paid_before_the_confirmation_lists_it_and_once_over_a_kill()
     {
         await using var server = await TestServer.StartAsync(TestServer.Only("weekly1"));
         using var player = Home(server, 25, p =>
@@ -420,30 +420,38 @@ public sealed class WeeklyFlowTests
         player.WaitFor("BuyWeeklyOffer", 6).Wait(1.5);
         Assert.NotNull(player.Pref("WC_auto_show_weekly_offer"));
         player.Tap("BuyWeeklyOffer").WaitFor(PurchaseSheet.NoCharge, 3);
-        player.Tap("Buy").WaitFor("YOUR REWARDS", 5).Wait(0.5);
-        Assert.Equal("1", player.Pref("WeeklyOfferClaimPending"));
+        player.Tap("Buy").WaitFor("Your purchase is ready", 5).Wait(0.5);
 
-        // Killed before the rewards are claimed: the next start pays them.
-        player.Wait(1.5).Kill().WaitOutLoading().Wait(3);
-        Assert.Equal("0", player.Pref("WeeklyOfferClaimPending"));
+        // The confirmation lists every good with its unit, and each is the player's as it shows.
+        Assert.Equal(["+200", "+1h", "+1h", "+1h", "+1h"], player.Session.Find("RewardAmount").Where(n => n.Path.Contains("ShopConfirm", StringComparison.Ordinal)).DistinctBy(n => n.Path).Select(n => n.Text));
+        Assert.False(player.IsShowing("BuyWeeklyOffer"));
         Assert.Equal(200, player.PrefInt("diamond"));
+        Assert.NotEqual("1", player.Pref("WeeklyOfferClaimPending"));
         using (WorldOf(player).Enter())
         {
             Assert.True(Heart.isUnlimitHeartTime());
             foreach (var booster in new[] { "lightningMinute", "extraTimeMinute", BoosterName.RewardTypeDoubleCollect })
                 Assert.True(MinuteBoosterData.IsBoosterMinute(booster), booster);
         }
-        // Shown today already: this start opens no offer.
+
+        // Killed before the confirmation is claimed: nothing is lost, nothing is paid again.
+        player.Wait(1.5).Kill().WaitOutLoading().Wait(3);
+        Assert.Equal(200, player.PrefInt("diamond"));
+        using (WorldOf(player).Enter())
+            Assert.True(Heart.isUnlimitHeartTime());
+        // Shown today already: this start opens no offer, and no confirmation.
         Assert.False(player.IsShowing("BuyWeeklyOffer"));
+        Assert.False(player.IsShowing("Your purchase is ready"));
 
         // Bought again from its button, claimed: paid once more, exactly.
         // The view tracer follows the offer, which opens outside the popup stack, for the purchase's placement.
         player.Tap("WeeklyOffer").WaitFor("BuyWeeklyOffer", 3).Wait(1.5);
         Assert.Equal("weeklyOffer", Traces(player).FirstOrDefault());
         player.Tap("BuyWeeklyOffer").WaitFor(PurchaseSheet.NoCharge, 3);
-        player.Tap("Buy").WaitFor("YOUR REWARDS", 5).Wait(1.5);
-        player.Tap("WeeklyOfferClaim").Wait(2);
+        player.Tap("Buy").WaitFor("Your purchase is ready", 5).Wait(1.5);
+        player.Tap("CLAIM").Wait(4);
         Assert.DoesNotContain("weeklyOffer", Traces(player));
+        Assert.False(player.IsShowing("Your purchase is ready"));
         Assert.Equal(400, player.PrefInt("diamond"));
         player.Wait(1.5).Restart().WaitOutLoading().Wait(3);
         Assert.Equal(400, player.PrefInt("diamond"));
@@ -454,7 +462,7 @@ public sealed class WeeklyFlowTests
         Assert.Matches(@"^\d+d \d\dh \d\dm$", player.TextOf("Text") is { } _ ? player.Session.Find("Text").First(n => n.Path.Contains("/WeeklyCardTime/", StringComparison.Ordinal)).Text : null);
     }
 
-    /// <summary>The weekly offer's keys of a purchase whose contents have not been shown, each with the five damages.</summary>
+    /// <summary>The weekly offer's keys of a paid purchase whose confirmation is still open, each with the five damages.</summary>
     public static TheoryData<string, string> OfferKeyDamages()
     {
         var data = new TheoryData<string, string>();
@@ -466,7 +474,7 @@ public sealed class WeeklyFlowTests
 
     [Theory]
     [MemberData(nameof(OfferKeyDamages))]
-    public async Task A_bought_offer_killed_before_its_contents_show_is_paid_once_when_one_of_its_keys_is_damaged(string key, string damage)
+    public async Task A_bought_offer_killed_before_its_confirmation_is_claimed_is_paid_once_when_one_of_its_keys_is_damaged(string key, string damage)
     {
         await using var server = await TestServer.StartAsync(TestServer.Only("weekly1"));
         using var player = Home(server, 25, p =>
@@ -476,14 +484,11 @@ public sealed class WeeklyFlowTests
         });
         player.WaitFor("BuyWeeklyOffer", 6).Wait(1.5);
         player.Tap("BuyWeeklyOffer").WaitFor(PurchaseSheet.NoCharge, 3);
-        player.Tap("Buy").WaitFor("YOUR REWARDS", 5).Wait(0.5);
-        Assert.Equal(0, player.PrefInt("diamond"));
+        player.Tap("Buy").WaitFor("Your purchase is ready", 5).Wait(0.5);
+        Assert.Equal(200, player.PrefInt("diamond"));
 
         App.DamagedKey.Spoil(player, key, damage, key == "WeeklyOfferClaimPending" ? "seven" : "7");
         player.Kill().WaitOutLoading().Wait(3);
-        // A lost pending mark shows the contents again, to be claimed; otherwise the start has paid them.
-        if (player.IsShowing("WeeklyOfferClaim"))
-            player.Tap("WeeklyOfferClaim").Wait(2);
         Assert.Equal(200, player.PrefInt("diamond"));
         using (WorldOf(player).Enter())
         {
@@ -494,9 +499,8 @@ public sealed class WeeklyFlowTests
 
         // Never twice: neither a kill nor a restart pays the charge again.
         player.Wait(1.5).Kill().WaitOutLoading().Wait(3);
-        Assert.False(player.IsShowing("WeeklyOfferClaim"));
         player.Restart().WaitOutLoading().Wait(3);
-        Assert.False(player.IsShowing("WeeklyOfferClaim"));
+        Assert.False(player.IsShowing("Your purchase is ready"));
         Assert.Equal(200, player.PrefInt("diamond"));
     }
 

@@ -78,7 +78,7 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
     /// <summary>The counted goods, as the profile keeps them.</summary>
     public static readonly string[] Goods = ["diamond", "undo", "magnet", "freeze", "lightning", "xtime", "charged"];
 
-    private const string PurchaseReady = "Your purchase is ready", WeeklyOfferContents = "WeeklyOfferClaim";
+    private const string PurchaseReady = "Your purchase is ready";
 
     private Player _player = null!;
     private GameSession _session = null!;
@@ -306,13 +306,9 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
         Reach("press");
         Tap("BuyWeeklyOffer");
         AnswerStore();
-        // The offer pays as its contents close, or at the next start.
-        WaitUntil(() => Reaches(WeeklyOfferContents), "the weekly offer's contents");
-        Reach("confirm");
-        Wait(0.8);
-        Tap(WeeklyOfferContents);
+        // The offer pays at the store's delivery, and the shop's confirmation lists it.
+        Confirm();
         WaitUntil(() => Changed(new Dictionary<string, int> { ["diamond"] = coins }), "the weekly offer's coins");
-        Wait(2.5);
     }
 
     private void BreakPiggyBank()
@@ -563,9 +559,6 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
             // The confirmation's words take no press; its CLAIM is what must be free.
             if (Showing(PurchaseReady) && Reachable("CLAIM") is { } claim)
                 TapAt(claim);
-            // The weekly offer delivered now shows its contents instead, and pays as they close.
-            else if (Reachable(WeeklyOfferContents) is { } contents)
-                TapAt(contents);
             else if (waiting is not null && takeClaims)
                 TapAt(waiting);
             else if (waiting is null && Reachable("Close") is { } close && !Reaches("Play"))

@@ -102,7 +102,7 @@ public static class WeeklyShots
             PastNotice(Home(p, 25)).Restart().WaitOutLoading().Wait(3)) { Server = true },
         new("weekly-offer-button", "home at level 25: the weekly offer's button under the special offer", p =>
             PastNotice(Home(p, 25)).Restart().WaitOutLoading().WaitFor("BuyWeeklyOffer", 6).Wait(1).Tap("Close").Wait(1.5)) { Server = true },
-        new("weekly-offer-bought", "the bought weekly offer's rewards, waiting for a tap", p =>
+        new("weekly-offer-bought", "the bought weekly offer, paid, in the shop's confirmation with every good and its unit", p =>
             PastNotice(Home(p, 25)).Restart().WaitOutLoading().WaitFor("BuyWeeklyOffer", 6).Wait(1.5).Tap("BuyWeeklyOffer").Wait(1).Tap("Buy").Wait(2.5)) { Server = true },
         new("weekly-shop", "the shop at level 25: the weekly offer's card with its time left", p =>
         {

@@ -16,6 +16,9 @@ public readonly record struct RewardItem(string Icon, string Amount, bool Timed)
 /// </summary>
 public static class RewardRow
 {
+    /// <summary>The double-collect timer's cell: the season's collectible, doubled, as the weekly offer shows it.</summary>
+    public const string DoubleCollectIcon = "double-collect";
+
     public const float CellWidth = 150;
     public const float CellHeight = 180;
     private const float Spacing = 8;
@@ -45,12 +48,25 @@ public static class RewardRow
     private static Node Cell(RewardItem item, int index)
     {
         var cell = Node.Ui("Reward" + index.ToString(CultureInfo.InvariantCulture)).Sized(CellWidth, CellHeight);
-        var picture = Kit.Kit.Picture(item.Icon, item.Icon == "icons/coin" ? 112 : 96, "RewardPicture").CentredAt(new Vector2(0.5f, 0.64f));
+        var picture = item.Icon == DoubleCollectIcon
+            ? DoubleCollectPicture()
+            : Kit.Kit.Picture(item.Icon, item.Icon == "icons/coin" ? 112 : 96, "RewardPicture").CentredAt(new Vector2(0.5f, 0.64f));
         // A timed grant that has no picture of its own wears the infinity mark, as on the offers.
-        if (item.Timed && item.Icon != "icons/heart-infinite")
+        if (item.Timed && item.Icon is not ("icons/heart-infinite" or DoubleCollectIcon))
             picture.Add(Kit.Kit.Picture("icons/infinity", 50, "Timed").CentredAt(new Vector2(1, 1), new Vector2(-6, -8)));
         cell.Add(picture, Kit.Kit.Number(item.Amount, 38, Tone.Night, CellWidth, "RewardAmount").CentredAt(new Vector2(0.5f, 0.13f)));
         return cell;
+    }
+
+    private static Node DoubleCollectPicture()
+    {
+        var picture = Node.Ui("RewardPicture").Sized(96, 96).CentredAt(new Vector2(0.5f, 0.64f));
+        var image = picture.AddComponent<Quillane.Engine.UI.Image>();
+        image.Sprite = VemoraGames.MetaLayer.WeeklyChallenge.WeeklyChallengeManager.I?.GetObjectIcon() ?? Content.Art.SvgSprites.Get("icons/star");
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        picture.Add(Kit.Kit.Tag("x2", Tone.Gold, "icons/star", 44, "Double").CentredAt(new Vector2(1, 1), new Vector2(-4, -6)));
+        return picture;
     }
 
     /// <summary>Every good the bundle holds, in the order the offers list them: coins, boosters, lives, then the timed grants.</summary>
@@ -78,6 +94,7 @@ public static class RewardRow
         Minutes("icons/heart-infinite", b.HeartMinute);
         Minutes("icons/lightning", b.LightningMinute);
         Minutes("icons/clock", b.ExtraTimeMinute);
+        Minutes(DoubleCollectIcon, b.DoubleCollect);
         if (endsAds)
             items.Add(new("icons/no-ads", "No ads", false));
         return items;

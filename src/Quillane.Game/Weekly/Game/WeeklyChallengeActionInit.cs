@@ -11,7 +11,7 @@ using VemoraGames.MetaLayer.WeeklyChallenge;
 
 /// <summary>
 /// Fills the weekly challenge's hooks with the game's services when the main scene starts, and pays a
-/// bought weekly offer whose reward popup the player never closed.
+/// bought weekly offer that the profile still marks as pending.
 /// </summary>
 public sealed class WeeklyChallengeActionInit : Component
 {
@@ -35,15 +35,15 @@ public sealed class WeeklyChallengeActionInit : Component
             SettleFromReceipts();
             return;
         }
-        GrantPendingOffer();
+        GrantBoughtOffer();
         WeeklyChallengeActionImplement.NotifyGetWeeklyOfferReward?.Invoke();
     }
 
     /// <summary>
-    /// Clears the pending mark and grants the offer's contents, and notes the store's latest weekly charge as
-    /// granted: all three in one tick, so that they reach the disk in one write and no kill parts them.
+    /// Pays a bought offer: clears the pending mark, grants the contents and notes the store's latest weekly charge
+    /// as granted, all in one tick, so that they reach the disk in one write and no kill parts them.
     /// </summary>
-    private void GrantPendingOffer()
+    public void GrantBoughtOffer()
     {
         GameData.ClearWeeklyOfferPendingClaim();
         GameData.WeeklyOfferGrantedCharge = Charges() is [.., var latest] ? latest.TransactionId : GameData.NoWeeklyOfferCharge;
@@ -52,8 +52,8 @@ public sealed class WeeklyChallengeActionInit : Component
 
     /// <summary>
     /// Nothing is pending by the profile: the store's receipts say whether a charge was left ungranted, its pending
-    /// mark lost or damaged. The purchase's grant runs again for one the store has finished (its contents show, and
-    /// pay as they close or at the next start); one it has not finished it delivers by itself. A record of what was
+    /// mark lost or damaged. The purchase's grant runs again for one the store has finished, and pays at once; one it
+    /// has not finished it delivers by itself. A record of what was
     /// granted that is lost or damaged is written anew from the receipts, every charge so far being granted.
     /// </summary>
     private static void SettleFromReceipts()
@@ -71,6 +71,9 @@ public sealed class WeeklyChallengeActionInit : Component
         Log.Info("Weekly offer: a charge the store's receipts hold was never granted; its grant runs again");
         if (IAPManager.I?.GrantAgain(WeeklyGame.CatalogKey) != true)
             WeeklyGame.OnBoughtWeeklyOffer();
+        // Paid at start, as a pending claim is: no purchase runs the confirmation it left, so none is kept for the next.
+        if (IAPManager.UICallback == WeeklyGame.ConfirmBoughtOffer)
+            IAPManager.UICallback = null;
     }
 
     /// <summary>The store's charges of the weekly offer, oldest first, from its own receipts.</summary>
@@ -101,15 +104,9 @@ public sealed class WeeklyChallengeActionInit : Component
         };
         WeeklyChallengeActionImplement.OnBoughtWeeklyOffer += () =>
         {
-            IAPManager.UICallback = () =>
-            {
-                GameData.RaiseForceUpdateBooster();
-                // The offer's own rewards screen, opened by the store's delivery, is this purchase's confirmation:
-                // its goods wait in it, unclaimed, until the player taps it, where the shop's confirmation would
-                // list them as delivered before they are.
-                WeeklyChallengeManager.I?.popupWeeklyOffer?.OnBoughtWeeklyOffer();
-            };
             IAPManager.instance?.BuyProduct(WeeklyGame.CatalogKey);
+            // The delivery's grant pays the offer first, so the confirmation lists goods that are the player's.
+            IAPManager.UICallback = WeeklyGame.ConfirmBoughtOffer;
         };
         WeeklyChallengeActionImplement.PlayMusicOnShowPopupWeeklyChallenge += () =>
         {
@@ -151,7 +148,7 @@ public sealed class WeeklyChallengeActionInit : Component
             // The flag is cleared with the grant, so a closed popup and a start after a kill pay once between them.
             if (!GameData.GetWeeklyOfferPendingClaim())
                 return;
-            GrantPendingOffer();
+            GrantBoughtOffer();
         };
         // The warning widgets come and go with their popups; the hooks stay callable without them.
         WeeklyChallengeActionImplement.SetWillLoseObjectIcon += _ => { };

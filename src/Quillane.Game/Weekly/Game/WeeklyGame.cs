@@ -23,7 +23,7 @@ public static class WeeklyGame
     /// <summary>The skip catcher of the claim animation stands above the screen shield that the animation raises.</summary>
     public const int SkipOrder = MainScene.ShieldOrder + 5;
 
-    private static readonly WorldLocal<System.Runtime.CompilerServices.StrongBox<StateOpenWeeklyOffer?>> Opened = new(() => new(null));
+    private static readonly WorldLocal<System.Runtime.CompilerServices.StrongBox<WeeklyChallengeActionInit?>> Init = new(() => new(null));
 
     public static void Install(Scene scene, Node home, Node level)
     {
@@ -76,7 +76,7 @@ public static class WeeklyGame
         manager.popupWeeklyChallenge = challenge;
         manager.popupWeeklyOffer = offerPopup;
         manager.checkPointManager = chain;
-        Opened.Value.Value = opened;
+        Init.Value.Value = init;
 
         // The level: the counter beside the goal cards.
         var counter = WeeklyLevelLayout.Counter().CentredAt(new Vector2(1, 1), new Vector2(-104, -270));
@@ -92,21 +92,37 @@ public static class WeeklyGame
         scene.Add(skip);
     }
 
-    /// <summary>The "Weekly" purchase's grant: the offer waits to be claimed, and its contents show; closing them pays.</summary>
+    /// <summary>What the weekly offer holds, as the purchase confirmation lists it: 200 coins and an hour of lives and of each timed booster.</summary>
+    public static readonly AnimateResource OfferBundle = new(0, 200, 0, 0, 0, 0, 0, 0, LightningMinute: 60, ExtraTimeMinute: 60, HeartMinute: 60, DoubleCollect: 60);
+
+    /// <summary>
+    /// The "Weekly" purchase's grant. The offer is paid here, at the store's delivery, not when its contents are
+    /// tapped: the shop's confirmation that follows lists these goods as the player's, so they are by then. The
+    /// grant and the note of its charge reach the disk with the purchase's own mark, so no kill pays it twice.
+    /// </summary>
     public static void OnBoughtWeeklyOffer()
     {
-        GameData.SetWeeklyOfferPendingClaim();
-        var theme = WeeklyChallengeManager.I?.ObjectIndex == 1 ? "star" : "gem";
-        if (Opened.Value.Value is { } popup)
-        {
-            popup.InitUI(() => WeeklyPopupsLayout.OfferContents(theme, withTime: false));
-            popup.Open();
-        }
+        if (Init.Value.Value is { } init)
+            init.GrantBoughtOffer();
         else
-        {
-            // No screen to show it on: pay at once, as the next start would.
-            WeeklyChallengeActionImplement.RewardWeeklyOffer?.Invoke();
-            WeeklyChallengeActionImplement.NotifyGetWeeklyOfferReward?.Invoke();
-        }
+            // No module to pay it: the next start pays the pending mark.
+            GameData.SetWeeklyOfferPendingClaim();
+        EconomyScreens.LastGranted = OfferBundle;
+        EconomyScreens.LastEndedAds = false;
+        EconomyScreens.SetPendingFlyIn?.Invoke(OfferBundle);
+        // A delivery with no screen behind it (the store's at a later start) still shows what arrived.
+        IAPManager.UICallback ??= ConfirmBoughtOffer;
+    }
+
+    /// <summary>
+    /// After a weekly purchase: the boosters redraw, the shop's confirmation opens over what is shown, and the
+    /// offer's popup closes; its CLAIM flies the goods in and the weekly badges redraw.
+    /// </summary>
+    public static void ConfirmBoughtOffer()
+    {
+        GameData.RaiseForceUpdateBooster();
+        PopupShopConfirm.OnCompleteClickCallback = () => WeeklyChallengeActionImplement.NotifyGetWeeklyOfferReward?.Invoke();
+        EconomyScreens.ShowConfirmation();
+        WeeklyChallengeManager.I?.popupWeeklyOffer?.OnBoughtWeeklyOffer();
     }
 }
