@@ -68,13 +68,28 @@ public sealed class TeamScreensTests
         b.OpenTab("Team").WaitFor("SEARCH", timeout: 20);
         b.WaitFor("NoTeamsText", timeout: 20);
         Assert.StartsWith("No team has room right now.", b.TextOf("NoTeamsText"));
-        b.Tap("SEARCH").Wait(0.5).TypeInto("SearchField", "Dragons").Tap("Search");
+        Shot(b, "team-list-empty");
+        b.TapIn("NoTeamTabs", "SEARCH").Wait(0.5).TypeInto("SearchField", "Dragons").Tap("Search");
         b.WaitFor("NoTeamFoundText", timeout: 20);
         Assert.StartsWith("No team is called \"Dragons\".", b.TextOf("NoTeamFoundText"));
+        Shot(b, "team-search-empty");
 
-        a.OpenTab("Team").Tap("CREATE").Wait(0.5).TypeInto("NameField", "Dragons").Tap("Create");
+        // Two letters ask nothing: the notice shows, and the last search stays with its note.
+        b.Tap("SearchField").PressKey("End");
+        for (var i = 0; i < 5; i++)
+            b.PressKey("Backspace");
+        b.Tap("Search").Wait(0.2);
+        Assert.True(b.IsShowing("SearchNotice"));
+        Assert.True(b.IsShowing("NoTeamFoundText"));
+        // Emptied, the search gives way to the suggested teams, which ask again and still have none.
+        b.Wait(2.5).Tap("SearchField").PressKey("End").PressKey("Backspace").PressKey("Backspace").Tap("Search");
+        b.WaitFor("NoTeamsText", timeout: 20);
+        Assert.False(b.IsShowing("NoTeamFoundText"));
+        Assert.False(b.IsShowing("SearchField"));
+
+        a.OpenTab("Team").TapIn("NoTeamTabs", "CREATE").Wait(0.5).TypeInto("NameField", "Dragons").Tap("Create");
         a.WaitForText("ChatTeamName", "Dragons", timeout: 20);
-        b.Tap("Search").WaitForText("TeamName", "Dragons", timeout: 20);
+        b.TapIn("NoTeamTabs", "SEARCH").Wait(0.5).TypeInto("SearchField", "Dragons").Tap("Search").WaitForText("TeamName", "Dragons", timeout: 20);
         Assert.False(b.IsShowing("NoTeamFoundText"));
         // The list's answer is kept a while: a newcomer's list shows the team, and no note.
         using var c = TeamGame.AtHome(server.Url, level: 21, name: "Carol");
@@ -98,7 +113,7 @@ public sealed class TeamScreensTests
     /// <summary>A creates the team from its Team tab, after a refused short name.</summary>
     private static void CreateTeam(Quillane.Driver.Player a, string name)
     {
-        a.OpenTab("Team").Tap("CREATE").Wait(0.5);
+        a.OpenTab("Team").TapIn("NoTeamTabs", "CREATE").Wait(0.5);
         // The form keeps what was typed before; a player clears it first.
         a.Tap("NameField").PressKey("End");
         for (var i = 0; i < 16; i++)
@@ -127,7 +142,7 @@ public sealed class TeamScreensTests
     /// <summary>B finds the team by its first letters and joins it from its info popup.</summary>
     private static void FindAndJoin(Quillane.Driver.Player b, string search, string name)
     {
-        b.OpenTab("Team").Tap("SEARCH").Wait(0.5);
+        b.OpenTab("Team").TapIn("NoTeamTabs", "SEARCH").Wait(0.5);
         b.TypeInto("SearchField", search).Tap("Search");
         b.WaitForText("TeamName", name, timeout: 20).Tap(name).WaitFor("Join", timeout: 5).Wait(0.5);
         Shot(b, "team-info");
@@ -411,6 +426,8 @@ public sealed class TeamScreensTests
         a.Tap("SaveProfile").Wait(1);
         a.Until(() => SocialServices.UserManager.CurrentUser?["displayName"]?.ToString() == "Zed", "the new profile");
         a.WaitFor("SEARCH", timeout: 20);
+        // The no-team tabs stand as the last visit left them: here on the team form.
+        Assert.True(a.IsShowing("NameField"));
         Assert.Null(a.Do(() => SocialGuildManager.instance!._guildInfo));
         Assert.Equal("", a.Do(() => SocialAccountData.GuildName));
         Assert.DoesNotContain("roar", a.Texts("Text"));

@@ -47,6 +47,8 @@ public class SearchView : CustomViewCanvas
         if (!Quillane.Services.NoInternetController.HasInternet())
         {
             NoInternetLayer?.SetActive(true);
+            // The offline line stands where the note would: one of them says why the list is empty.
+            EmptyNote?.SetActive(false);
             return;
         }
         NoInternetLayer?.SetActive(false);

@@ -101,7 +101,6 @@ public sealed partial class SocialGuildLayer
     private static Node NoTeamPanel(SocialGuildLayer layer, PopupSelectBadge picker)
     {
         var node = Tabbed("NoTeam", ["TEAMS", "SEARCH", "CREATE"], out var tabs, out var page);
-        layer.groupViewNoTeam = tabs;
         const float inner = PageHeight - 50;
 
         // Suggested teams: those with room, fullest first.

@@ -26,7 +26,6 @@ public sealed partial class SocialGuildLayer : CustomView
     public Label? loadingMsg;
     public SearchView? _SearchView;
     public GroupViewControllerCanvas? groupViewChatController;
-    public GroupViewControllerCanvas? groupViewNoTeam;
     public ChatController? chatController;
     public bool isPauseShow;
     public bool _isReconnect;
@@ -103,9 +102,6 @@ public sealed partial class SocialGuildLayer : CustomView
         _unlockPanel?.SetActive(false);
         _teamViewPanel?.SetActive(false);
         _noTeamViewPanel?.SetActive(true);
-        // The no-team tabs go back to their first one, as the team panel's do on its way in: otherwise a player
-        // who leaves a team, or signs in as another, lands on whatever tab an earlier visit left open.
-        groupViewNoTeam?.SetDefault();
     }
 
     public void HideAllPopup() => _unlockPanel?.SetActive(false);

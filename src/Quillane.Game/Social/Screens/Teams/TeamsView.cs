@@ -97,6 +97,8 @@ public sealed class TeamsView : CustomViewCanvas
         {
             ActiveObj(NoInternetLayer, true);
             ActiveObj(_uiListGuild?.Node, false);
+            // The offline line stands where the note would: one of them says why the list is empty.
+            EmptyNote?.SetActive(false);
             return;
         }
         ActiveObj(NoInternetLayer, false);
