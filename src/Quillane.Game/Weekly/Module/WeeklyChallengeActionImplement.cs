@@ -71,7 +71,7 @@ public static class WeeklyChallengeActionImplement
     public static T Required<T>(T? hook, string name) where T : Delegate =>
         hook ?? throw new InvalidOperationException($"The weekly challenge's hook {name} is not set.");
 
-    /// <summary>The stored level through the hook, or 0 when the game has not set it.</summary>
+    /// <summary>The stored level through the hook, which the game must set before the challenge is used.</summary>
     public static int CurrentLevel => Required(GetCurrentLevel, nameof(GetCurrentLevel))();
 }
 

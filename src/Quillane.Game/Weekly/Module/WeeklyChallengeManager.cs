@@ -516,7 +516,7 @@ public sealed partial class WeeklyChallengeManager : MonoSingleton<WeeklyChallen
         StopUpdateConnectivity();
         if (!EndPending)
         {
-            if (_inHomeScreen && _isValid)
+            if (_inHomeScreen)
                 UpdateConnectivityStatus();
             return false;
         }
