@@ -107,16 +107,16 @@ public static class WeeklyGame
         else
             // No module to pay it: the next start pays the pending mark.
             GameData.SetWeeklyOfferPendingClaim();
+        // Listed by the confirmation; nothing flies in, the counters redraw as its CLAIM closes it.
         EconomyScreens.LastGranted = OfferBundle;
         EconomyScreens.LastEndedAds = false;
-        EconomyScreens.SetPendingFlyIn?.Invoke(OfferBundle);
         // A delivery with no screen behind it (the store's at a later start) still shows what arrived.
         IAPManager.UICallback ??= ConfirmBoughtOffer;
     }
 
     /// <summary>
     /// After a weekly purchase: the boosters redraw, the shop's confirmation opens over what is shown, and the
-    /// offer's popup closes; its CLAIM flies the goods in and the weekly badges redraw.
+    /// offer's popup closes; its CLAIM redraws the coin counter, the boosters and the double-collect badge.
     /// </summary>
     public static void ConfirmBoughtOffer()
     {
