@@ -53,8 +53,8 @@ public sealed class WeeklyChallengeActionInit : Component
     /// <summary>
     /// Nothing is pending by the profile: the store's receipts say whether a charge was left ungranted, its pending
     /// mark lost or damaged. The purchase's grant runs again for one the store has finished, and pays at once; one it
-    /// has not finished it delivers by itself. A record of what was
-    /// granted that is lost or damaged is written anew from the receipts, every charge so far being granted.
+    /// has not finished it delivers by itself. A record of what was granted that is lost or damaged is written anew
+    /// from the receipts, every charge so far being granted.
     /// </summary>
     private static void SettleFromReceipts()
     {

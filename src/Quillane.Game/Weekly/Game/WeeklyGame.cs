@@ -102,11 +102,13 @@ public static class WeeklyGame
     /// </summary>
     public static void OnBoughtWeeklyOffer()
     {
-        if (Init.Value.Value is { } init)
-            init.GrantBoughtOffer();
-        else
-            // No module to pay it: the next start pays the pending mark.
+        if (Init.Value.Value is not { } init)
+        {
+            // No module to pay it now: the next start pays the pending mark, and no confirmation claims it paid.
             GameData.SetWeeklyOfferPendingClaim();
+            return;
+        }
+        init.GrantBoughtOffer();
         // Listed by the confirmation; nothing flies in, the counters redraw as its CLAIM closes it.
         EconomyScreens.LastGranted = OfferBundle;
         EconomyScreens.LastEndedAds = false;
