@@ -5,9 +5,10 @@ namespace Tournament.Config;
 /// <summary>
 /// The contest's clock: the device's, as its schedule is kept, but held back to the trusted time when the
 /// device runs more than a few minutes ahead of it. On the device's clock alone, a clock moved forward past
-/// a run's end ends that run early and pays its prize before the run has ended, and when the clock is put
-/// right the run goes on without the earned score and placement it had. Without trusted time it is the
-/// device's clock alone.
+/// a run's end settles that run there and then, at the score it has so far, and pays its prize before the run
+/// has ended; once the clock is put right, the run's remaining days are lost to the player, as the contest
+/// waits, off, for a later season the trip joined (a set-back clock restarts no stored run). A clock moved back is
+/// the device's: a run then waits rather than restarting. Without trusted time it is the device's clock alone.
 /// </summary>
 public static class TournamentTime
 {
@@ -21,8 +22,8 @@ public static class TournamentTime
             var device = DeviceClock.Now;
             if (!RealTimeManager.IsRealTimeAvailable())
                 return device;
-            // Held back, not the device's clock alone: a clock set ahead would pay a run's prize before the run
-            // has ended, and once set back again would have ended that run early and lost its earned stars.
+            // Held back, not the device's clock alone: a clock set ahead would settle a run early, at its score so
+            // far, and once put right would leave the player no way back into the days the run had left.
             var trusted = RealTimeManager.GetRealCurrentTime();
             return device > trusted + Slack ? trusted : device;
         }
