@@ -80,6 +80,29 @@ public sealed class HomeRewardAnimatorTests : IDisposable
             Assert.Equal(0, _animator.objAuraParticleUI!.Emitter.Count);
     }
 
+    [Theory]
+    [InlineData(0.25)]
+    [InlineData(0.5)]
+    [InlineData(1.0)]
+    public void A_skip_of_a_multiplied_count_ends_the_step_with_its_count_empty_for_good(double after)
+    {
+        using (_w.Game.World.Enter())
+        {
+            _animator.InitData(3, 2, true);
+            _animator.PlayAnimation(HomeRewardAnimator.StepShowObjectCollected);
+        }
+        Seconds(after);
+        using (_w.Game.World.Enter())
+            _animator.OnClickSkip();
+        Seconds(0.5);
+        using (_w.Game.World.Enter())
+        {
+            Assert.Equal([HomeRewardAnimator.StepShowObjectCollected], _done);
+            Assert.Equal("", _animator.objectCount!.Text);
+            Assert.False(_animator.ObjectCollectIncreased());
+        }
+    }
+
     [Fact]
     public void The_reward_comes_down_from_the_card_to_the_middle_and_a_skip_shows_the_tap_to_claim_at_once()
     {

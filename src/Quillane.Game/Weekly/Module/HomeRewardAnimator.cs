@@ -189,6 +189,9 @@ public sealed class HomeRewardAnimator : Component, IAnimator
         s.Insert(1.85f, icon.ScaleTo(1f, 0.1f));
         s.Then(() =>
         {
+            // A skip completes the step at once, which runs the pulse's callback on the way: the pulse would
+            // then write the count back after the text is emptied, and the step would replay on the next visit.
+            _subSequence?.Kill();
             _mainSequence = _subSequence = null;
             if (objectCount is not null)
                 objectCount.Text = "";
