@@ -494,12 +494,27 @@ public static class Animals
         }, "#FFD21E", OtherShape, Animal, Nature);
         k.Add("Butterfly", p =>
         {
-            var wings = Puffy(Outlines.Polygon(0, 0, 0.5f, 0.75f, 1.0f, 0.8f, 1.05f, 0.35f, 0.6f, -0.05f, 0.9f, -0.5f, 0.6f, -0.85f, 0.2f, -0.6f), 0.16f, p, 0.3f, 32, 3, 1)
-                .PaintBy((q, c) => new Vector2(q.X - 0.7f, q.Y - 0.4f).Length() < 0.18f || new Vector2(q.X - 0.5f, q.Y + 0.5f).Length() < 0.12f ? Color.Hex("#FFFFFF") : c);
+            // Each side a big rounded forewing over a smaller round hindwing, both edged in a broad black border
+            // dotted white: one angular wing to a side, swept back from the body, read as a jet plane or a bow.
+            var border = Paint.Of("#3A3044", "#18121E");
+            Piece Wing(float rx, float ry, float turn, float x, float y)
+            {
+                var wing = new Piece().With(Puffy(Outlines.Circle(rx, ry, 28), 0.1f, border, 0.2f, 26, 3, 1),
+                    Puffy(Outlines.Circle(rx * 0.74f, ry * 0.72f, 24), 0.15f, p, 0.3f, 24, 3, 1).Move(-rx * 0.05f, 0, 0));
+                // White dots strung round the border on both faces.
+                for (var i = 0; i < 5; i++)
+                {
+                    var a = MathF.PI * (-0.5f + 1.0f * i / 4f);
+                    var dot = Flat(Outlines.Circle(0.055f, 0.055f, 6), "#FFFFFF").AsPrint().Move(rx * 0.86f * MathF.Cos(a), ry * 0.86f * MathF.Sin(a), 0);
+                    wing.With(dot.Copy().Move(0, 0, -0.075f), dot.Turn(0, 180).Move(0, 0, 0.075f));
+                }
+                return wing.Turn(0, 0, turn).Move(x, y, 0);
+            }
+            var wings = new Piece().With(Wing(0.66f, 0.44f, 38, 0.58f, 0.42f), Wing(0.46f, 0.36f, -35, 0.46f, -0.34f));
             // Tilted towards the viewer as if resting on a slope, so the wings show from the front too.
-            Piece[] parts = [wings.Copy().Turn(-90, 0, 0).Turn(0, 0, 32).Move(0.05f, 0, 0), wings.Turn(-90, 0, 0).Turn(0, 0, 32).Scale(-1, 1, 1).Move(-0.05f, 0, 0),
+            Piece[] parts = [wings.Copy().Turn(-90, 0, 0).Turn(0, 0, 28).Move(0.05f, 0, 0), wings.Turn(-90, 0, 0).Turn(0, 0, 28).Scale(-1, 1, 1).Move(-0.05f, 0, 0),
                 Tube([new(0, 0.05f, -0.6f), new(0, 0.1f, 0.7f)], 0.1f, "#3A2A40", 8), Ball(0.16f, "#3A2A40", 10).Move(0, 0.12f, -0.7f),
-                Pair(Tube([new(0.04f, 0.2f, -0.78f), new(0.2f, 0.35f, -1.05f)], 0.02f, "#3A2A40", 4)), Pair(Ball(0.05f, "#3A2A40", 6).Move(0.2f, 0.36f, -1.06f))];
+                Pair(Tube([new(0.04f, 0.2f, -0.78f), new(0.14f, 0.34f, -1.05f), new(0.3f, 0.42f, -1.25f)], 0.025f, "#3A2A40", 4)), Pair(Ball(0.07f, "#3A2A40", 6).Move(0.3f, 0.42f, -1.26f))];
             return [.. parts.Select(part => part.Turn(-35))];
         }, "#3A9AFF", OtherShape, Animal, Nature, Summertime);
         k.Add("Turtle", p => Turtle(p, false), "#3AA84A", OtherShape, Animal, Sea, Nature);
