@@ -151,26 +151,53 @@ public static class Wardrobe
             for (var i = 1; i < 12; i++)
                 outline.Add(new Vector2(0.98f - 1.96f * i / 12, -1.0f - 0.09f * MathF.Abs(MathF.Sin(MathF.PI * i / 2f))));
             outline.AddRange([new(-0.98f, -1.0f), new(-0.72f, -0.62f), new(-0.5f, -0.25f), new(-0.36f, 0.1f), new(-0.3f, 0.36f), new(-0.32f, 0.68f), new(-0.44f, 0.72f), new(-0.46f, 0.9f), new(-0.32f, 1.0f), new(-0.18f, 1.0f), new(-0.14f, 0.9f)]);
+            // The skirt drawn out long below the waist and the bodice slimmer, so that the skirt still flares far
+            // past the shoulders when the board sees the dress slantwise: squat, with the top as wide as the skirt
+            // seen edgewise, it read as a bow or a hat.
+            for (var i = 0; i < outline.Count; i++)
+            {
+                if (outline[i].Y < 0.36f)
+                    outline[i] = new Vector2(outline[i].X * 0.94f, 0.36f + (outline[i].Y - 0.36f) * 1.25f);
+                else
+                    outline[i] = new Vector2(outline[i].X * 0.82f, outline[i].Y);
+            }
             var body = Puffy([.. outline], 0.34f, p, 0.35f, 44, 3, 2)
                 .PaintBy((q, c) => q.Y < 0 && MathF.Sin(MathF.Atan2(q.X, 0.35f - q.Y) * 22) > 0.6f ? Paint.Mix(c, Color.Black, 0.14f) : c);
             // White dots over the skirt on both faces, and a white hem.
             var dots = new Piece();
-            foreach (var (x, y) in new[] { (0f, -0.3f), (-0.35f, -0.55f), (0.35f, -0.55f), (0f, -0.75f), (-0.6f, -0.85f), (0.6f, -0.85f), (-0.2f, 0.0f), (0.2f, 0.0f), (0.14f, 0.45f), (-0.14f, 0.45f) })
+            foreach (var (x, y) in new[] { (0f, -0.4f), (-0.3f, -0.75f), (0.3f, -0.75f), (0f, -1.05f), (-0.52f, -1.1f), (0.52f, -1.1f), (-0.18f, -0.05f), (0.18f, -0.05f) })
                 dots.With(Ball(0.1f, Trim, 6).Scale(1, 1, 0.5f).Move(x, y, -0.2f), Ball(0.1f, Trim, 6).Scale(1, 1, 0.5f).Move(x, y, 0.2f));
+            // A white frill all along the hem.
+            for (var i = 0; i < 9; i++)
+                dots.With(Ball(0.12f, Trim, 6).Scale(1, 0.8f, 1.6f).Move(-0.82f + 1.64f * i / 8, -1.34f, 0));
+
             // A round white collar at the neck, on both faces: what only a dress or a blouse has.
             var collar = new Piece().With(Ball(0.17f, Trim, 8).Scale(1, 0.7f, 0.4f).Move(0.13f, 0.8f, 0), Ball(0.17f, Trim, 8).Scale(1, 0.7f, 0.4f).Move(-0.13f, 0.8f, 0));
             // Hung on a white hanger whose hook rises over the collar, as a dress hangs in the wardrobe: without
             // it the skirt and bodice about a knotted waist read as a bow tie.
-            var hanger = new Piece().With(Tube([new(-0.5f, 0.92f, 0), new(0, 1.18f, 0), new(0.5f, 0.92f, 0)], 0.05f, Trim, 6),
+            var hanger = new Piece().With(Tube([new(-0.4f, 0.92f, 0), new(0, 1.18f, 0), new(0.4f, 0.92f, 0)], 0.05f, Trim, 6),
                 Tube([new(0, 1.18f, 0), new(0, 1.34f, 0), new(0.1f, 1.48f, 0), new(0, 1.58f, 0), new(-0.1f, 1.5f, 0)], 0.04f, Paint.Of("#E8ECF4", "#8A90A4"), 6));
             return [body, dots, hanger, collar.Copy().Move(0, 0, -0.17f), collar.Move(0, 0, 0.17f)];
         }, "#FF6AB0", OtherShape, Clothes);
-        k.Add("Sunglasses", p => [Cylinder(0.42f, 0.12f, p, 0.05f, 18).Turn(-90).Scale(1.15f, 0.85f, 1).Move(-0.5f, 0, 0), Cylinder(0.42f, 0.12f, p, 0.05f, 18).Turn(-90).Scale(1.15f, 0.85f, 1).Move(0.5f, 0, 0),
-            Cylinder(0.35f, 0.04f, Paint.Of("#5A7AB8", "#1A2A48"), 0.02f, 18).Turn(-90).Scale(1.15f, 0.85f, 1).Move(-0.5f, 0, -0.1f), Cylinder(0.35f, 0.04f, Paint.Of("#5A7AB8", "#1A2A48"), 0.02f, 18).Turn(-90).Scale(1.15f, 0.85f, 1).Move(0.5f, 0, -0.1f),
-            Ball(0.1f, "#FFFFFF", 6).Scale(1, 0.6f, 0.3f).Move(-0.62f, 0.12f, -0.14f), Ball(0.1f, "#FFFFFF", 6).Scale(1, 0.6f, 0.3f).Move(0.38f, 0.12f, -0.14f),
-            Tube([new(-0.1f, 0.08f, -0.03f), new(0, 0.14f, -0.03f), new(0.1f, 0.08f, -0.03f)], 0.05f, p, 6),
-            Tube([new(-0.95f, 0.1f, 0), new(-1.0f, 0.1f, 0.6f), new(-0.95f, -0.05f, 0.95f)], 0.05f, p, 6), Tube([new(0.95f, 0.1f, 0), new(1.0f, 0.1f, 0.6f), new(0.95f, -0.05f, 0.95f)], 0.05f, p, 6)],
-            "#FF3A8A", OtherShape, Clothes, Summertime).Leaning(50f);
+        // Big dark lenses, near black with a bright glint slanting across each, set in the coloured frames: lenses
+        // of a mid blue inside light blue frames read as clear eyeglasses.
+        k.Add("Sunglasses", p =>
+        {
+            var lens = Paint.Of("#3A3F58", "#08090F");
+            Piece Glint(float x) => RoundBox(0.09f, 0.34f, 0.02f, 0.02f, "#FFFFFF", 2).Turn(0, 0, -35).Move(x, 0.06f, 0);
+            return [Cylinder(0.44f, 0.12f, p, 0.05f, 18).Turn(-90).Scale(1.15f, 0.85f, 1).Move(-0.5f, 0, 0), Cylinder(0.44f, 0.12f, p, 0.05f, 18).Turn(-90).Scale(1.15f, 0.85f, 1).Move(0.5f, 0, 0),
+                // The lenses fill the frames from both faces, so they are dark whichever way up the glasses lie.
+                .. new[] { (Turn: -90f, Z: -0.1f, Glint: -0.145f), (Turn: 90f, Z: -0.01f, Glint: 0.035f) }.SelectMany(face => new[]
+                {
+                    Cylinder(0.37f, 0.04f, lens, 0.02f, 18).Turn(face.Turn).Scale(1.15f, 0.85f, 1).Move(-0.5f, 0, face.Z),
+                    Cylinder(0.37f, 0.04f, lens, 0.02f, 18).Turn(face.Turn).Scale(1.15f, 0.85f, 1).Move(0.5f, 0, face.Z),
+                    Glint(-0.6f).Move(0, 0, face.Glint), Glint(0.4f).Move(0, 0, face.Glint),
+                }),
+                Tube([new(-0.1f, 0.08f, -0.03f), new(0, 0.14f, -0.03f), new(0.1f, 0.08f, -0.03f)], 0.05f, p, 6),
+                // The arms folded flat behind the lenses, one over the other, so the glasses lie on them face up.
+                Tube([new(-0.95f, 0.1f, 0), new(-0.98f, 0.1f, 0.1f), new(-0.5f, 0.16f, 0.13f), new(0.5f, 0.16f, 0.13f), new(0.68f, 0.0f, 0.13f)], 0.05f, p, 6),
+                Tube([new(0.95f, 0.1f, 0), new(0.98f, 0.1f, 0.22f), new(0.5f, -0.04f, 0.25f), new(-0.5f, -0.04f, 0.25f), new(-0.68f, -0.2f, 0.25f)], 0.05f, p, 6)];
+        }, "#FF3A8A", OtherShape, Clothes, Summertime).LiesOn(Vector3.UnitZ);
         k.Add("BowTie", p =>
         {
             var wing = Puffy(Outlines.Polygon(0, -0.15f, 0.8f, -0.5f, 0.9f, 0, 0.8f, 0.5f, 0, 0.15f), 0.35f, p, 0.3f, 24, 3, 1);
