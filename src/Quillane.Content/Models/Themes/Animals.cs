@@ -118,10 +118,14 @@ public static class Animals
         var ruff = slab(Outlines.Polygon(-0.3f, 0.12f, 0.3f, 0.1f, 0.1f, -0.32f), 0.5f).Move(-0.82f, 0.92f, 0);
         // The brush is a plume as big as the body, swept up in a curve to its tip.
         // Blunt and broad at its end, a bush: a brush tapering to a point was a fin or a wing.
-        var brush = slab(Outlines.Petal(2.1f, 1.55f, 32), 0.7f).Warp(q => q with { X = q.X - 0.12f * q.Y * q.Y })
-            .Turn(0, 0, -62).Move(0.6f, 0.8f, 0).PaintBy((q, c) => q.X > 2.0f ? grey.At(0.3f) : c);
-        // Two broad ears standing well apart, grey inside and black at the tips: close together and narrow, white
-        // to the point, they made one horn.
+        // It trails out straight behind, level with the back and drooping a little at its end, as a fox carries
+        // it, and no broader than the body: curled up over the back it was a squirrel's, and as broad as the body
+        // straight behind, still a squirrel's.
+        var brush = slab(Outlines.Petal(1.95f, 1.0f, 32), 0.62f).Warp(q => q with { X = q.X + 0.12f * q.Y * q.Y })
+            .Turn(0, 0, -100).Move(0.62f, 0.74f, 0).PaintBy((q, c) => q.X > 2.1f ? grey.At(0.2f) : c);
+        // Two broad ears standing well apart, grey inside and black at the tips, both laid back towards the brush:
+        // close together and narrow, white to the point, they made one horn, and the front one pricked forward
+        // over the brow was a unicorn's horn.
         var ear = slab(Outlines.Polygon(-0.3f, 0, 0.3f, 0, 0.03f, 0.6f), 0.26f)
             .PaintBy((q, c) => q.Y > 0.4f ? Nose.At(0.3f) : q.Y > 0.08f && MathF.Abs(q.X) < 0.2f * (0.58f - q.Y) / 0.58f ? grey.At(0.3f) : c);
         // It lies down as a dog does, front paws stretched out ahead and its hind legs folded under its haunch:
@@ -133,7 +137,7 @@ public static class Animals
         Piece Eye(float side) => Blob(0.12f, 0.065f, 0.04f, Nose, 8).Turn(0, 0, -18).Move(-0.95f, 1.34f, side * 0.34f);
         return
         [
-            body, ruff, ear.Copy().Turn(0, 0, 18).Move(-0.88f, 1.5f, 0.14f), ear.Turn(0, 0, -26).Move(-0.4f, 1.48f, -0.14f),
+            body, ruff, ear.Copy().Turn(0, 0, -12).Move(-0.74f, 1.52f, 0.14f), ear.Turn(0, 0, -30).Move(-0.42f, 1.48f, -0.14f),
             Paw(0.2f), Paw(-0.2f), Haunch(0.3f), Haunch(-0.3f),
             Ball(0.12f, Nose, 8).Move(-1.6f, 1.1f, 0), Eye(1), Eye(-1), brush,
         ];
