@@ -147,37 +147,30 @@ public static class Wardrobe
             // long that swells like a bell to a hem twice as wide as the shoulders: a bodice as tall as the skirt
             // and pinched to a knot at the waist drew two like halves, a bow tie; a narrow top over a wide cone
             // with a bow read as a wrapped bouquet, and a straight-sided skirt as a slice of pizza.
-            var outline = new List<Vector2> { new(0, 0.78f), new(0.14f, 0.9f), new(0.18f, 1.0f), new(0.32f, 1.0f), new(0.46f, 0.9f), new(0.44f, 0.72f), new(0.32f, 0.68f), new(0.3f, 0.36f), new(0.36f, 0.1f), new(0.5f, -0.25f), new(0.72f, -0.62f), new(0.98f, -1.0f) };
+            // The skirt is long and flares ever faster down to its hem, a bell, under a slim bodice whose cap
+            // sleeves stand out past the shoulders: a straight-sided skirt tapering to a slim top, tipped with a
+            // white collar and edged with a white frill, read as a party hat with its pom-pom, and a squat dress
+            // with its top as wide as its skirt seen slantwise as a bow.
+            Vector2[] half = [new(0, 0.8f), new(0.12f, 0.86f), new(0.16f, 1.0f), new(0.28f, 1.0f), new(0.38f, 0.93f), new(0.52f, 0.88f), new(0.58f, 0.76f),
+                new(0.4f, 0.66f), new(0.3f, 0.5f), new(0.26f, 0.34f), new(0.3f, 0.1f), new(0.4f, -0.2f), new(0.58f, -0.56f), new(0.78f, -0.9f), new(1.0f, -1.24f)];
+            var outline = new List<Vector2>(half);
             for (var i = 1; i < 12; i++)
-                outline.Add(new Vector2(0.98f - 1.96f * i / 12, -1.0f - 0.09f * MathF.Abs(MathF.Sin(MathF.PI * i / 2f))));
-            outline.AddRange([new(-0.98f, -1.0f), new(-0.72f, -0.62f), new(-0.5f, -0.25f), new(-0.36f, 0.1f), new(-0.3f, 0.36f), new(-0.32f, 0.68f), new(-0.44f, 0.72f), new(-0.46f, 0.9f), new(-0.32f, 1.0f), new(-0.18f, 1.0f), new(-0.14f, 0.9f)]);
-            // The skirt drawn out long below the waist and the bodice slimmer, so that the skirt still flares far
-            // past the shoulders when the board sees the dress slantwise: squat, with the top as wide as the skirt
-            // seen edgewise, it read as a bow or a hat.
-            for (var i = 0; i < outline.Count; i++)
-            {
-                if (outline[i].Y < 0.36f)
-                    outline[i] = new Vector2(outline[i].X * 0.94f, 0.36f + (outline[i].Y - 0.36f) * 1.25f);
-                else
-                    outline[i] = new Vector2(outline[i].X * 0.82f, outline[i].Y);
-            }
-            var body = Puffy([.. outline], 0.34f, p, 0.35f, 44, 3, 2)
+                outline.Add(new Vector2(1.0f - 2.0f * i / 12, -1.24f - 0.1f * MathF.Abs(MathF.Sin(MathF.PI * i / 2f))));
+            outline.AddRange(half.Skip(1).Reverse().Select(v => v with { X = -v.X }));
+            var body = Puffy([.. outline], 0.34f, p, 0.35f, 48, 3, 2)
                 .PaintBy((q, c) => q.Y < 0 && MathF.Sin(MathF.Atan2(q.X, 0.35f - q.Y) * 22) > 0.6f ? Paint.Mix(c, Color.Black, 0.14f) : c);
-            // White dots over the skirt on both faces, and a white hem.
+            // White dots over the dress on both faces.
             var dots = new Piece();
-            foreach (var (x, y) in new[] { (0f, -0.4f), (-0.3f, -0.75f), (0.3f, -0.75f), (0f, -1.05f), (-0.52f, -1.1f), (0.52f, -1.1f), (-0.18f, -0.05f), (0.18f, -0.05f) })
+            foreach (var (x, y) in new[] { (0f, -0.35f), (-0.3f, -0.72f), (0.3f, -0.72f), (0f, -1.02f), (-0.55f, -1.08f), (0.55f, -1.08f), (-0.16f, -0.02f), (0.16f, -0.02f), (0f, 0.5f) })
                 dots.With(Ball(0.1f, Trim, 6).Scale(1, 1, 0.5f).Move(x, y, -0.2f), Ball(0.1f, Trim, 6).Scale(1, 1, 0.5f).Move(x, y, 0.2f));
-            // A white frill all along the hem.
-            for (var i = 0; i < 9; i++)
-                dots.With(Ball(0.12f, Trim, 6).Scale(1, 0.8f, 1.6f).Move(-0.82f + 1.64f * i / 8, -1.34f, 0));
-
-            // A round white collar at the neck, on both faces: what only a dress or a blouse has.
-            var collar = new Piece().With(Ball(0.17f, Trim, 8).Scale(1, 0.7f, 0.4f).Move(0.13f, 0.8f, 0), Ball(0.17f, Trim, 8).Scale(1, 0.7f, 0.4f).Move(-0.13f, 0.8f, 0));
+            // A round white collar laid flat at the neck on both faces, no knob to stand out from the outline.
+            Piece Collar(float z, float turn) => new Piece().With(Flat(Outlines.Circle(0.14f, 0.09f, 10), Trim).Move(0.12f, 0.82f, 0), Flat(Outlines.Circle(0.14f, 0.09f, 10), Trim).Move(-0.12f, 0.82f, 0))
+                .AsPrint().Turn(0, turn).Move(0, 0, z);
             // Hung on a white hanger whose hook rises over the collar, as a dress hangs in the wardrobe: without
             // it the skirt and bodice about a knotted waist read as a bow tie.
             var hanger = new Piece().With(Tube([new(-0.4f, 0.92f, 0), new(0, 1.18f, 0), new(0.4f, 0.92f, 0)], 0.05f, Trim, 6),
                 Tube([new(0, 1.18f, 0), new(0, 1.34f, 0), new(0.1f, 1.48f, 0), new(0, 1.58f, 0), new(-0.1f, 1.5f, 0)], 0.04f, Paint.Of("#E8ECF4", "#8A90A4"), 6));
-            return [body, dots, hanger, collar.Copy().Move(0, 0, -0.17f), collar.Move(0, 0, 0.17f)];
+            return [body, dots, hanger, Collar(-0.215f, 0), Collar(0.215f, 180)];
         }, "#FF6AB0", OtherShape, Clothes);
         // Big dark lenses, near black with a bright glint slanting across each, set in the coloured frames: lenses
         // of a mid blue inside light blue frames read as clear eyeglasses.
