@@ -170,7 +170,9 @@ public static class Wardrobe
             // it the skirt and bodice about a knotted waist read as a bow tie.
             var hanger = new Piece().With(Tube([new(-0.4f, 0.92f, 0), new(0, 1.18f, 0), new(0.4f, 0.92f, 0)], 0.05f, Trim, 6),
                 Tube([new(0, 1.18f, 0), new(0, 1.34f, 0), new(0.1f, 1.48f, 0), new(0, 1.58f, 0), new(-0.1f, 1.5f, 0)], 0.04f, Paint.Of("#E8ECF4", "#8A90A4"), 6));
-            return [body, dots, hanger, Collar(-0.215f, 0), Collar(0.215f, 180)];
+            // All of it drawn in slimmer than it is long, as a dress is: as wide at the hem as it was long, from above
+            // it was a cone, a party hat or a party popper.
+            return [.. new[] { body, dots, hanger, Collar(-0.215f, 0), Collar(0.215f, 180) }.Select(piece => piece.Scale(0.78f, 1, 1))];
         }, "#FF6AB0", OtherShape, Clothes);
         // Big dark lenses, near black with a bright glint slanting across each, set in the coloured frames: lenses
         // of a mid blue inside light blue frames read as clear eyeglasses.
