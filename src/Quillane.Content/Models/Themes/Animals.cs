@@ -118,11 +118,12 @@ public static class Animals
         var ruff = slab(Outlines.Polygon(-0.3f, 0.12f, 0.3f, 0.1f, 0.1f, -0.32f), 0.5f).Move(-0.82f, 0.92f, 0);
         // The brush is a plume as big as the body, swept up in a curve to its tip.
         // Blunt and broad at its end, a bush: a brush tapering to a point was a fin or a wing.
-        // It trails out straight behind, level with the back and drooping a little at its end, as a fox carries
-        // it, and no broader than the body: curled up over the back it was a squirrel's, and as broad as the body
-        // straight behind, still a squirrel's.
-        var brush = slab(Outlines.Petal(1.95f, 1.0f, 32), 0.62f).Warp(q => q with { X = q.X + 0.12f * q.Y * q.Y })
-            .Turn(0, 0, -100).Move(0.62f, 0.74f, 0).PaintBy((q, c) => q.X > 2.1f ? grey.At(0.2f) : c);
+        // The brush sweeps down from the haunch and forward under the belly to the front paws, its grey tip by the
+        // chin, so the fox is one compact outline from any side: trailing straight out behind, or curled up over
+        // the back, a long outline stood on end read as a squirrel climbing or, head up, a unicorn.
+        var brush = Tube([new(0.62f, 0.7f, 0), new(1.02f, 0.42f, 0), new(0.85f, 0.08f, 0), new(0.2f, -0.02f, 0), new(-0.55f, 0.06f, 0), new(-1.0f, 0.2f, 0)], 0.38f, p, 12,
+                t => 0.45f + 0.55f * MathF.Sin(MathF.PI * MathF.Min(1, 0.25f + t * 0.85f)), 2)
+            .Scale(1, 1, 0.75f).PaintBy((q, c) => q.X < -0.7f && q.Y < 0.4f ? grey.At(0.2f) : c);
         // Two broad ears standing well apart, grey inside and black at the tips, both laid back towards the brush:
         // close together and narrow, white to the point, they made one horn, and the front one pricked forward
         // over the brow was a unicorn's horn.
