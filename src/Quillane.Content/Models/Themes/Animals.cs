@@ -97,14 +97,15 @@ public static class Animals
     }
 
     /// <summary>
-    /// A white fox as a child draws one, walking in profile: a big head drawn out to a long pointed snout with
-    /// a black nose, a white ruff under the jaw, two broad black-tipped ears standing apart, short legs in dark
-    /// socks, and a brush as big as its body swept up behind it, grey-tipped. It is a plump plush slab, so it
-    /// lies on a flank and the board always sees that outline. Face up, its snout pointed at the camera and it
-    /// read as a cat, a swan or a ghost; curled up asleep round its brush, as a squirrel or a cat; sitting on
-    /// its flank with a round body, as a seagull, a ferret or a squirrel; walking on long legs with narrow ears
-    /// close together, as a unicorn or a bird. As it is, it reads as a fox lying one way, and still now and
-    /// then as a unicorn, a dove or a seagull lying the others.
+    /// A white fox as a child draws one, lying in profile: a big head drawn out to a long pointed snout with a
+    /// black nose, a white ruff under the jaw, two broad black-tipped ears laid back, its forepaws stretched
+    /// out, and its brush swept down from the haunch and forward under its belly to its chin, grey-tipped. It is
+    /// a plump plush slab, so it lies on a flank and the board always sees that outline, at any turn. Face up,
+    /// its snout pointed at the camera and it read as a cat, a swan or a ghost; curled up asleep round its brush,
+    /// as a squirrel or a cat; sitting on its flank with a round body, as a seagull, a ferret or a squirrel;
+    /// walking on long legs with narrow ears close together, as a unicorn or a bird; with the orange fox's plush
+    /// body, as a cat; and lying long with its brush behind it, stood on end by the turn it lay at, as a squirrel
+    /// climbing or, head up, a unicorn.
     /// </summary>
     private static Piece[] ArcticFox(Paint p)
     {
@@ -116,11 +117,10 @@ public static class Animals
         var body = slab(Outlines.Polygon(-1.62f, 1.1f, -1.15f, 1.32f, -0.86f, 1.6f, -0.45f, 1.62f, -0.2f, 1.22f, 0.1f, 0.98f, 0.55f, 0.96f,
             0.82f, 0.84f, 0.86f, 0.55f, 0.6f, 0.34f, 0, 0.3f, -0.5f, 0.34f, -0.8f, 0.6f, -0.95f, 0.82f, -1.25f, 0.98f), 0.7f);
         var ruff = slab(Outlines.Polygon(-0.3f, 0.12f, 0.3f, 0.1f, 0.1f, -0.32f), 0.5f).Move(-0.82f, 0.92f, 0);
-        // The brush is a plume as big as the body, swept up in a curve to its tip.
-        // Blunt and broad at its end, a bush: a brush tapering to a point was a fin or a wing.
-        // The brush sweeps down from the haunch and forward under the belly to the front paws, its grey tip by the
-        // chin, so the fox is one compact outline from any side: trailing straight out behind, or curled up over
-        // the back, a long outline stood on end read as a squirrel climbing or, head up, a unicorn.
+        // The brush sweeps down from the haunch and forward under the belly to the front paws, thick in its middle,
+        // its grey tip by the chin, so the fox is one compact outline at any turn: a plume as big as the body
+        // trailing straight out behind or curled up over the back made a long outline that, stood on end, read
+        // as a squirrel climbing or, head up, a unicorn; tapering to a point it was a fin or a wing.
         var brush = Tube([new(0.62f, 0.7f, 0), new(1.02f, 0.42f, 0), new(0.85f, 0.08f, 0), new(0.2f, -0.02f, 0), new(-0.55f, 0.06f, 0), new(-1.0f, 0.2f, 0)], 0.38f, p, 12,
                 t => 0.45f + 0.55f * MathF.Sin(MathF.PI * MathF.Min(1, 0.25f + t * 0.85f)), 2)
             .Scale(1, 1, 0.75f).PaintBy((q, c) => q.X < -0.7f && q.Y < 0.4f ? grey.At(0.2f) : c);
