@@ -97,14 +97,15 @@ public static class Animals
     }
 
     /// <summary>
-    /// A white fox as a child draws one, walking in profile: a big head drawn out to a long pointed snout with
-    /// a black nose, a white ruff under the jaw, two broad black-tipped ears standing apart, short legs in dark
-    /// socks, and a brush as big as its body swept up behind it, grey-tipped. It is a plump plush slab, so it
-    /// lies on a flank and the board always sees that outline. Face up, its snout pointed at the camera and it
-    /// read as a cat, a swan or a ghost; curled up asleep round its brush, as a squirrel or a cat; sitting on
-    /// its flank with a round body, as a seagull, a ferret or a squirrel; walking on long legs with narrow ears
-    /// close together, as a unicorn or a bird. As it is, it reads as a fox lying one way, and still now and
-    /// then as a unicorn, a dove or a seagull lying the others.
+    /// A white fox as a child draws one, lying in profile: a big head drawn out to a long pointed snout with a
+    /// black nose, a white ruff under the jaw, two broad black-tipped ears laid back, its forepaws stretched
+    /// out, and its brush swept down from the haunch and forward under its belly to its chin, grey-tipped. It is
+    /// a plump plush slab, so it lies on a flank and the board always sees that outline, at any turn. Face up,
+    /// its snout pointed at the camera and it read as a cat, a swan or a ghost; curled up asleep round its brush,
+    /// as a squirrel or a cat; sitting on its flank with a round body, as a seagull, a ferret or a squirrel;
+    /// walking on long legs with narrow ears close together, as a unicorn or a bird; with the orange fox's plush
+    /// body, as a cat; and lying long with its brush behind it, stood on end by the turn it lay at, as a squirrel
+    /// climbing or, head up, a unicorn.
     /// </summary>
     private static Piece[] ArcticFox(Paint p)
     {
@@ -116,12 +117,16 @@ public static class Animals
         var body = slab(Outlines.Polygon(-1.62f, 1.1f, -1.15f, 1.32f, -0.86f, 1.6f, -0.45f, 1.62f, -0.2f, 1.22f, 0.1f, 0.98f, 0.55f, 0.96f,
             0.82f, 0.84f, 0.86f, 0.55f, 0.6f, 0.34f, 0, 0.3f, -0.5f, 0.34f, -0.8f, 0.6f, -0.95f, 0.82f, -1.25f, 0.98f), 0.7f);
         var ruff = slab(Outlines.Polygon(-0.3f, 0.12f, 0.3f, 0.1f, 0.1f, -0.32f), 0.5f).Move(-0.82f, 0.92f, 0);
-        // The brush is a plume as big as the body, swept up in a curve to its tip.
-        // Blunt and broad at its end, a bush: a brush tapering to a point was a fin or a wing.
-        var brush = slab(Outlines.Petal(2.1f, 1.55f, 32), 0.7f).Warp(q => q with { X = q.X - 0.12f * q.Y * q.Y })
-            .Turn(0, 0, -62).Move(0.6f, 0.8f, 0).PaintBy((q, c) => q.X > 2.0f ? grey.At(0.3f) : c);
-        // Two broad ears standing well apart, grey inside and black at the tips: close together and narrow, white
-        // to the point, they made one horn.
+        // The brush sweeps down from the haunch and forward under the belly to the front paws, thick in its middle,
+        // its grey tip by the chin, so the fox is one compact outline at any turn: a plume as big as the body
+        // trailing straight out behind or curled up over the back made a long outline that, stood on end, read
+        // as a squirrel climbing or, head up, a unicorn; tapering to a point it was a fin or a wing.
+        var brush = Tube([new(0.62f, 0.7f, 0), new(1.02f, 0.42f, 0), new(0.85f, 0.08f, 0), new(0.2f, -0.02f, 0), new(-0.55f, 0.06f, 0), new(-1.0f, 0.2f, 0)], 0.38f, p, 12,
+                t => 0.45f + 0.55f * MathF.Sin(MathF.PI * MathF.Min(1, 0.25f + t * 0.85f)), 2)
+            .Scale(1, 1, 0.75f).PaintBy((q, c) => q.X < -0.7f && q.Y < 0.4f ? grey.At(0.2f) : c);
+        // Two broad ears standing well apart, grey inside and black at the tips, both laid back towards the brush:
+        // close together and narrow, white to the point, they made one horn, and the front one pricked forward
+        // over the brow was a unicorn's horn.
         var ear = slab(Outlines.Polygon(-0.3f, 0, 0.3f, 0, 0.03f, 0.6f), 0.26f)
             .PaintBy((q, c) => q.Y > 0.4f ? Nose.At(0.3f) : q.Y > 0.08f && MathF.Abs(q.X) < 0.2f * (0.58f - q.Y) / 0.58f ? grey.At(0.3f) : c);
         // It lies down as a dog does, front paws stretched out ahead and its hind legs folded under its haunch:
@@ -133,7 +138,7 @@ public static class Animals
         Piece Eye(float side) => Blob(0.12f, 0.065f, 0.04f, Nose, 8).Turn(0, 0, -18).Move(-0.95f, 1.34f, side * 0.34f);
         return
         [
-            body, ruff, ear.Copy().Turn(0, 0, 18).Move(-0.88f, 1.5f, 0.14f), ear.Turn(0, 0, -26).Move(-0.4f, 1.48f, -0.14f),
+            body, ruff, ear.Copy().Turn(0, 0, -12).Move(-0.74f, 1.52f, 0.14f), ear.Turn(0, 0, -30).Move(-0.42f, 1.48f, -0.14f),
             Paw(0.2f), Paw(-0.2f), Haunch(0.3f), Haunch(-0.3f),
             Ball(0.12f, Nose, 8).Move(-1.6f, 1.1f, 0), Eye(1), Eye(-1), brush,
         ];
@@ -494,12 +499,27 @@ public static class Animals
         }, "#FFD21E", OtherShape, Animal, Nature);
         k.Add("Butterfly", p =>
         {
-            var wings = Puffy(Outlines.Polygon(0, 0, 0.5f, 0.75f, 1.0f, 0.8f, 1.05f, 0.35f, 0.6f, -0.05f, 0.9f, -0.5f, 0.6f, -0.85f, 0.2f, -0.6f), 0.16f, p, 0.3f, 32, 3, 1)
-                .PaintBy((q, c) => new Vector2(q.X - 0.7f, q.Y - 0.4f).Length() < 0.18f || new Vector2(q.X - 0.5f, q.Y + 0.5f).Length() < 0.12f ? Color.Hex("#FFFFFF") : c);
+            // Each side a big rounded forewing over a smaller round hindwing, both edged in a broad black border
+            // dotted white: one angular wing to a side, swept back from the body, read as a jet plane or a bow.
+            var border = Paint.Of("#3A3044", "#18121E");
+            Piece Wing(float rx, float ry, float turn, float x, float y)
+            {
+                var wing = new Piece().With(Puffy(Outlines.Circle(rx, ry, 28), 0.1f, border, 0.2f, 26, 3, 1),
+                    Puffy(Outlines.Circle(rx * 0.74f, ry * 0.72f, 24), 0.15f, p, 0.3f, 24, 3, 1).Move(-rx * 0.05f, 0, 0));
+                // White dots strung round the border on both faces.
+                for (var i = 0; i < 5; i++)
+                {
+                    var a = MathF.PI * (-0.5f + 1.0f * i / 4f);
+                    var dot = Flat(Outlines.Circle(0.055f, 0.055f, 6), "#FFFFFF").AsPrint().Move(rx * 0.86f * MathF.Cos(a), ry * 0.86f * MathF.Sin(a), 0);
+                    wing.With(dot.Copy().Move(0, 0, -0.075f), dot.Turn(0, 180).Move(0, 0, 0.075f));
+                }
+                return wing.Turn(0, 0, turn).Move(x, y, 0);
+            }
+            var wings = new Piece().With(Wing(0.66f, 0.44f, 38, 0.58f, 0.42f), Wing(0.46f, 0.36f, -35, 0.46f, -0.34f));
             // Tilted towards the viewer as if resting on a slope, so the wings show from the front too.
-            Piece[] parts = [wings.Copy().Turn(-90, 0, 0).Turn(0, 0, 32).Move(0.05f, 0, 0), wings.Turn(-90, 0, 0).Turn(0, 0, 32).Scale(-1, 1, 1).Move(-0.05f, 0, 0),
+            Piece[] parts = [wings.Copy().Turn(-90, 0, 0).Turn(0, 0, 28).Move(0.05f, 0, 0), wings.Turn(-90, 0, 0).Turn(0, 0, 28).Scale(-1, 1, 1).Move(-0.05f, 0, 0),
                 Tube([new(0, 0.05f, -0.6f), new(0, 0.1f, 0.7f)], 0.1f, "#3A2A40", 8), Ball(0.16f, "#3A2A40", 10).Move(0, 0.12f, -0.7f),
-                Pair(Tube([new(0.04f, 0.2f, -0.78f), new(0.2f, 0.35f, -1.05f)], 0.02f, "#3A2A40", 4)), Pair(Ball(0.05f, "#3A2A40", 6).Move(0.2f, 0.36f, -1.06f))];
+                Pair(Tube([new(0.04f, 0.2f, -0.78f), new(0.14f, 0.34f, -1.05f), new(0.3f, 0.42f, -1.25f)], 0.025f, "#3A2A40", 4)), Pair(Ball(0.07f, "#3A2A40", 6).Move(0.3f, 0.42f, -1.26f))];
             return [.. parts.Select(part => part.Turn(-35))];
         }, "#3A9AFF", OtherShape, Animal, Nature, Summertime);
         k.Add("Turtle", p => Turtle(p, false), "#3AA84A", OtherShape, Animal, Sea, Nature);

@@ -279,7 +279,7 @@ public static class Fruits
             Parts.Ring(Parts.Leaf(0.8f, Leafy, 0.55f), 5, 0.03f, 50, 0.75f), Tube([new(0, -0.45f, 0), new(0.03f, -0.65f, 0), new(0.08f, -0.78f, 0)], 0.025f, "#F4E8E0", 5)], "#F03A6A", OtherShape, Farm, Food);
         // Five berries in a heap, each with its open star of a crown and a dusty bloom, and two leaves: a handful
         // of berries from any side, where one alone is a plain ball and three pink ones were a bunch of balloons.
-        // Pink ones lie spilt loose, as such a heap of them read as flowers.
+        // Pink ones are raspberries, as pink berries of this kind read as flowers or sweets.
         k.Add("Blueberry", p =>
         {
             if (p.Main.R > p.Main.B)
@@ -453,29 +453,27 @@ public static class Fruits
     }
 
     /// <summary>
-    /// A handful of pink berries spilt loose on the board: eight round glossy berries of a few sizes, apart or
-    /// touching in twos, each with its short green stalk and no leaf. With only the small dark eye of the
-    /// blossom end on each they read as beads, loose among leaves as blossoms, hung along one stalk as currants,
-    /// on a stem with leaves as a posy of pink flowers, heaped with open star crowns as flowers or raspberries,
-    /// along a bare twig as cherry blossom, and heaped tight and smooth as a bunch of pink grapes. With crowns of
-    /// a deep plum brown, heaped or loose, they were raspberries; as they are they still read as cherry blossom,
-    /// cherries, lychees or grapes about as often as berries.
+    /// Pink berries are three raspberries in a little heap, each a plump thimble knobbled all over with round
+    /// drupelets over a deeper core, a small green calyx at its stalk end. Round and smooth they read as beads,
+    /// loose among leaves as blossoms, hung along one stalk as currants, on a stem with leaves as a posy of
+    /// flowers, heaped with open star crowns as flowers, along a bare twig as cherry blossom, heaped tight as
+    /// pink grapes, spilt loose each on a short green stalk as a berry branch, and with deep plum crowns on
+    /// loose round berries as sweets with flowers printed on them.
     /// </summary>
     private static Piece[] PinkBerries(Paint p)
     {
-        var stalk = Paint.Of("#5A8A2A", "#3A5A1A");
-        var handful = new Piece();
-        (float X, float Z, float R)[] berries = [(-0.95f, 0.35f, 0.34f), (-0.3f, 0.55f, 0.3f), (0.35f, 0.4f, 0.34f), (1.0f, 0.5f, 0.28f),
-            (-0.7f, -0.35f, 0.3f), (0.05f, -0.2f, 0.32f), (0.7f, -0.3f, 0.3f), (-0.2f, -0.9f, 0.28f)];
-        for (var i = 0; i < berries.Length; i++)
+        // Each a raspberry: a plump thimble knobbled all over with little round drupelets, the dimples between
+        // them a shade deeper, a small green star of a calyx at its stalk end.
+        var calyx = Paint.Of("#6AA83A", "#3A6A1A");
+        Piece Raspberry(float r, int seed)
         {
-            var (x, z, r) = berries[i];
-            var up = Vector3.Normalize(new Vector3(0.5f * (i % 3 - 1), 1, 0.5f * (i % 2 * 2 - 1)));
-            var at = new Vector3(x, r, z) + r * 0.9f * up;
-            handful.With(Ball(r, i % 2 == 0 ? p.Lighter(0.12f) : p.Lighter(0.02f), 12).Move(x, r, z),
-                Tube([at, at + up * 0.3f + new Vector3(0.14f, 0.02f, 0.06f)], 0.05f, stalk, 4));
+            var core = Ball(r * 0.82f, p.Darker(0.3f), 10).Scale(1, 1.1f, 1);
+            var berry = new Piece().With(core, Dots(core.Copy(), 26, q => q.Y > -r * 0.75f, i => Ball(r * 0.34f, i % 3 == 0 ? p.Lighter(0.16f) : p, 5), -r * 0.1f, seed + 3));
+            var star = Parts.Ring(Parts.Petal(r * 0.5f, r * 0.22f, r * 0.08f, calyx, 0.8f, 4), 5, r * 0.05f, -20, -r * 0.9f);
+            return berry.With(star);
         }
-        return [handful];
+        return [Raspberry(0.52f, 0).Turn(-70, 20, 0).Move(-0.55f, 0.5f, 0.1f), Raspberry(0.5f, 1).Turn(80, -30, 20).Move(0.55f, 0.48f, -0.15f),
+            Raspberry(0.46f, 2).Turn(20, 0, 70).Move(0.05f, 0.46f, 0.75f)];
     }
 
     /// <summary>

@@ -37,6 +37,30 @@ public static class Holidays
             Ball(0.14f, "#FFFFFF", 6).Scale(0.6f, 1.6f, 0.4f).Move(-0.3f, 0.8f, -0.5f)];
     }
 
+    /// <summary>
+    /// A blue moon is a slender crescent, thick in the middle and drawn out to two sharp horns, pocked with
+    /// craters on both faces, a yellow star in its hollow: a fat blue crescent with a face, even with a star
+    /// beside it, read as a whale.
+    /// </summary>
+    private static Piece[] SlimMoon(Paint p, string star)
+    {
+        const int steps = 14;
+        var arc = Enumerable.Range(0, steps + 1).Select(i =>
+        {
+            var a = (48f + 264f * i / steps) * MathF.PI / 180;
+            return new Vector3(0.9f * MathF.Cos(a), 0.9f * MathF.Sin(a), 0);
+        }).ToArray();
+        var crescent = Tube(arc, 0.34f, p, 12, t => 0.1f + 0.9f * MathF.Pow(MathF.Max(0, MathF.Sin(MathF.PI * t)), 0.85f), 2).Scale(1, 1, 0.55f);
+        var craters = new Piece();
+        foreach (var (x, y, r) in new[] { (-0.9f, 0.02f, 0.11f), (-0.7f, 0.5f, 0.08f), (-0.74f, -0.46f, 0.07f), (-0.86f, -0.2f, 0.05f) })
+        {
+            craters.With(Cylinder(r, 0.04f, p.Darker(0.18f), 0.015f, 10).Turn(-90).Move(x, y, -0.15f),
+                Cylinder(r, 0.04f, p.Darker(0.18f), 0.015f, 10).Turn(90).Move(x, y, 0.15f));
+        }
+        return [crescent, craters, Puffy(Outlines.Star(5, 0.32f, 0.15f), 0.16f, star, 0.4f, 20, 2, 1).Move(0.12f, 0.05f, 0),
+            Ball(0.07f, star, 6).Move(0.62f, -0.42f, 0), Ball(0.06f, star, 6).Move(0.5f, 0.5f, 0)];
+    }
+
     public static void Add(KindList k)
     {
         k.Add("ChristmasTree", p =>
@@ -157,6 +181,8 @@ public static class Holidays
             // A little star in the hollow, in a colour of its own: a crescent with a star is the night sky's
             // moon, where a fat blue crescent with a face reads as a whale and a yellow one as cheese.
             var star = p.Main.B > p.Main.R ? "#FFE040" : "#FFFFFF";
+            if (p.Main.B > p.Main.R)
+                return SlimMoon(p, star);
             return [crescent, face.Copy().Scale(1, 1, -1), face,
                 Puffy(Outlines.Star(5, 0.3f, 0.14f), 0.16f, star, 0.4f, 20, 2, 1).Move(0.55f, 0.05f, 0),
                 Ball(0.07f, star, 6).Move(0.95f, -0.45f, 0), Ball(0.06f, star, 6).Move(0.9f, 0.55f, 0)];

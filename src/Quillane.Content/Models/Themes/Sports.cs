@@ -19,10 +19,10 @@ public static class Sports
     /// A tennis ball's own seam, deeper than <see cref="Seam"/>: two lobes that wrap the ball, so from any side it
     /// draws a bold curve. The curve lies on the sphere exactly (its two circles' radii add up to one).
     /// </summary>
-    private static Vector3[] TennisSeam(float r) => [.. Enumerable.Range(0, 49).Select(i =>
+    private static Vector3[] TennisSeam(float r, int points = 48) => [.. Enumerable.Range(0, points + 1).Select(i =>
     {
         const float a = 0.62f, b = 0.38f;
-        var t = 2 * MathF.PI * i / 48;
+        var t = 2 * MathF.PI * i / points;
         return new Vector3(a * MathF.Cos(t) + b * MathF.Cos(3 * t), 2 * MathF.Sqrt(a * b) * MathF.Sin(2 * t), a * MathF.Sin(t) - b * MathF.Sin(3 * t)) * r;
     })];
 
@@ -95,10 +95,22 @@ public static class Sports
             // beneath it the racket was named instead. One of another colour comes as a pair, each turned its
             // own way, so the seam's curves show twice over as a tennis ball's: alone a pink ball with a seam
             // was any pink ball, and on its racket a lollipop on its stick.
-            Piece Ball1(float r) => new Piece().With(Ball(r, p, r > 0.7f ? 22 : r > 0.55f ? 18 : 20), Tube(TennisSeam(r * 0.925f), r * (p.Main.G > 0.8f ? 0.17f : 0.1f), "#FFFFFF", 6, null, 1));
-            // The two lie apart, one a little ahead of the other, each seam a fine line: touching side by side
-            // they read as a pair of earmuffs, and three in a heap with broad seams as wrapped sweets or yarn.
-            return p.Main.G > 0.8f ? [Ball1(0.8f)] : [Ball1(0.6f).Turn(20, 30, 0).Move(-0.72f, 0, 0.3f), Ball1(0.6f).Turn(-60, 100, 20).Move(0.72f, 0, -0.3f)];
+            Piece Ball1(float r) => new Piece().With(Ball(r, p, r > 0.7f ? 22 : r > 0.55f ? 18 : 20), Tube(TennisSeam(r * 0.925f), r * (p.Main.G > 0.8f ? 0.17f : 0.15f), "#FFFFFF", 6, null, 1));
+            // The two lie apart, one a little ahead of the other, each with the broad white seam of the usual
+            // ball: touching side by side they read as a pair of earmuffs, three in a heap with broad seams as
+            // wrapped sweets or yarn, and two apart with fine seams as plain pink balls or gumballs.
+            if (p.Main.G > 0.8f)
+                return [Ball1(0.8f)];
+            // A ball of another colour wears the maker's black mark printed on its lobes, as every tennis ball
+            // does and no sweet or gumball: with its broad white seams alone a pair read as candy balls, and two
+            // in their open can, rims and caps drawn, as balls in an hourglass or a glass tube; a mark like a
+            // letter read as a pool ball's number.
+            // The mark is a word in a running hand, wide and low, and nothing like a number.
+            var word = Enumerable.Range(0, 13).Select(i => new Vector2(-0.27f + 0.045f * i, 0.05f * MathF.Sin(i * 2.1f) + (i % 4 == 1 ? 0.05f : 0))).ToArray();
+            Piece Mark(float yaw) => Strokes([word, [new(-0.22f, -0.11f), new(0.22f, -0.11f)]], 0.045f, Parts.Ink)
+                .AsPrint().Move(0, 0, -0.612f).Turn(0, yaw);
+            Piece Marked() => Ball1(0.6f).With(Mark(45), Mark(225));
+            return [Marked().Turn(20, 30, 0).Move(-0.72f, 0, 0.3f), Marked().Turn(-60, 100, 20).Move(0.72f, 0, -0.3f)];
         }, "#C8F03A", Sphere, Sport, Toy, Summertime);
         k.Add("BeachBall", p => [Painted(p, (q, c) => MathF.Abs(q.Y) > 0.9f ? C("#FFFFFF") : (int)MathF.Floor((MathF.Atan2(q.Z, q.X) + MathF.PI) / (MathF.PI / 3)) switch
             { 0 => C("#FF3A3A"), 1 => C("#FFFFFF"), 2 => C("#3A8AFF"), 3 => C("#FFFFFF"), 4 => C("#FFD21E"), _ => C("#FFFFFF") })], "#FF3A3A", Sphere, Sport, Summertime, Toy).In(DragObjColor.OtherColor);

@@ -209,8 +209,14 @@ public static class Sweets
                 Parts.Leaf(0.2f, "#3AB04A").Turn(90).Move(0, 0.85f, -0.27f),
                 // The fruit on the back as well, so a box lying on its face is still juice and not a block of butter.
                 Ball(0.28f, fruit, 12).Scale(1, 1, 0.2f).Move(0, 0.55f, 0.25f), Parts.Leaf(0.2f, "#3AB04A").Turn(90).Turn(0, 180).Move(0, 0.85f, 0.27f),
-                // A striped bendy straw, so it is no ice lolly's plain stick.
-                Tube([new(0.2f, 1.1f, 0), new(0.2f, 1.45f, 0), new(0.24f, 1.55f, 0), new(0.45f, 1.62f, 0)], 0.05f, "#FFFFFF", 5).PaintBy((q, c) => MathF.Sin((q.Y + q.X) * 30) > 0 ? Color.Hex("#E8283A") : c)];
+                // The carton's folded ends: a flat seam across the top and a triangular flap folded down against
+                // each side, which a book or a toy box never has.
+                RoundBox(0.84f, 0.08f, 0.14f, 0.03f, p.Darker(0.08f)).Move(0, 1.12f, 0),
+                .. new[] { -1f, 1f }.Select(side => Puffy(Outlines.Polygon(-0.25f, 0.06f, 0.25f, 0.06f, 0, -0.22f), 0.05f, p.Lighter(0.12f), 0.2f, 12, 2, 1)
+                    .Turn(0, 90).Move(side * 0.42f, 1.02f, 0)),
+                // A thick striped bendy straw standing out of a silver hole, so it is no ice lolly's plain stick.
+                Cylinder(0.1f, 0.03f, Paint.Of("#F4F6FA", "#A8AEBC"), 0.01f, 10).Move(0.2f, 1.1f, 0),
+                Tube([new(0.2f, 1.1f, 0), new(0.2f, 1.5f, 0), new(0.25f, 1.62f, 0), new(0.5f, 1.7f, 0)], 0.075f, "#FFFFFF", 6).PaintBy((q, c) => MathF.Sin((q.Y + q.X) * 24) > 0 ? Color.Hex("#E8283A") : c)];
         }, "#FFD21E", Cube, Drink, School);
         // A broad white wave swept round the middle, on rings of its own so the paint holds its shape: a plain
         // coloured side between silver ends is a battery's.
@@ -224,17 +230,32 @@ public static class Sweets
         // its stalk and a thick striped straw bent over: a plain cup with a stick read as a paper cup or a
         // popsicle, a glass on a foot and stem as a spinning top, and a pale peaked cap over a white collar as
         // a baby bottle's teat.
-        k.Add("Milkshake", p => [// The glass shows the shake's own colour and a pale foot.
-            // The glass is fluted, its rim a band of clear glass above the shake, as a soda fountain's is: a smooth
-            // coloured side under the cream read as a paper cup of cocoa or a paint tube.
-            SmoothLathe(p, [(0, 0), (0.36f, 0), (0.47f, 1.1f), (0.43f, 1.1f), (0, 1.0f)], 16, 8, 0.07f)
-                .PaintBy((q, c) => q.Y > 0.86f ? Paint.Mix(c, Color.Hex("#E8F4FF"), 0.7f) : c),
-            Cylinder(0.38f, 0.08f, "#DDEEFF", 0.03f, 16).Move(0, -0.04f, 0),
-            SmoothLathe(Paint.Of("#FFFFFF", "#F0E8EC"), [(0, 1.0f), (0.6f, 1.02f), (0.62f, 1.14f), (0.5f, 1.3f), (0.44f, 1.36f), (0.3f, 1.46f), (0, 1.5f)], 18, 8, 0.14f),
-            Ball(0.17f, "#E8183A", 8).Move(0, 1.6f, 0), Parts.Stalk(0.2f, 0.025f, "#5A3018").Move(0, 1.74f, 0),
-            // The straw stands short out of the cream: a long one bent over read as an ice lolly's stick.
-            Tube([new(0.2f, 1.1f, 0.05f), new(0.3f, 1.72f, 0.05f), new(0.36f, 1.84f, 0.05f), new(0.56f, 1.9f, 0.05f)], 0.1f, "#FFFFFF", 6)
-                .PaintBy((q, c) => MathF.Sin((q.X + q.Y) * 26) > 0 ? Color.Hex("#E8283A") : c)], "#FF9AC8", OtherShape, Drink, Food).Leaning(0f, -45f);
+        k.Add("Milkshake", p =>
+        {
+            var cream = Paint.Of("#FFFFFF", "#F2E6DA");
+            // Whipped cream piped in a swirl of three shrinking coils to a peak, dripping over the rim: a smooth
+            // white cap over the glass read as a paper cup's lid.
+            var swirl = new Piece();
+            foreach (var (r, y) in new[] { (0.46f, 1.14f), (0.36f, 1.34f), (0.24f, 1.52f) })
+                swirl.With(Torus(r, 0.15f, cream, 18, 7).Move(0, y, 0));
+            return
+            [
+                // The glass is fluted, its rim a band of clear glass above the shake, as a soda fountain's is: a smooth
+                // coloured side under the cream read as a paper cup of cocoa or a paint tube. A bright streak of shine
+                // runs down it, as down glass.
+                SmoothLathe(p, [(0, 0), (0.36f, 0), (0.47f, 1.1f), (0.43f, 1.1f), (0, 1.0f)], 16, 8, 0.07f)
+                    .PaintBy((q, c) => q.Y > 0.9f ? Paint.Mix(c, Color.Hex("#E8F4FF"), 0.7f)
+                        : MathF.Abs(MathF.Atan2(q.Z, q.X) + 2.2f) < 0.22f ? Paint.Mix(c, Color.White, 0.65f) : c),
+                Cylinder(0.38f, 0.08f, "#DDEEFF", 0.03f, 16).Move(0, -0.04f, 0),
+                swirl, Cone(0.2f, 0.3f, cream, 10).Move(0, 1.55f, 0),
+                .. new[] { (0.5f, 0.95f), (2.6f, 0.88f), (4.3f, 0.98f) }.Select(d =>
+                    Blob(0.09f, 0.2f, 0.09f, cream, 8).Move(0.5f * MathF.Cos(d.Item1), d.Item2, 0.5f * MathF.Sin(d.Item1))),
+                Ball(0.17f, "#E8183A", 8).Move(0, 1.92f, 0), Parts.Stalk(0.2f, 0.025f, "#5A3018").Move(0, 2.06f, 0),
+                // The straw stands short out of the cream: a long one bent over read as an ice lolly's stick.
+                Tube([new(0.2f, 1.1f, 0.05f), new(0.32f, 1.8f, 0.05f), new(0.38f, 1.92f, 0.05f), new(0.6f, 1.98f, 0.05f)], 0.1f, "#FFFFFF", 6)
+                    .PaintBy((q, c) => MathF.Sin((q.X + q.Y) * 26) > 0 ? Color.Hex("#E8283A") : c),
+            ];
+        }, "#FF9AC8", OtherShape, Drink, Food).Leaning(0f, -45f);
         // A straight body under a short shoulder, a broad white label round its middle and a cap on a thin
         // neck: a body tapering smoothly up to a white cap, banded in red, read as a blue bowling pin.
         k.Add("Bottle", p => [Lathe(p, [(0, 0), (0.36f, 0), (0.42f, 0.05f), (0.42f, 0.95f), (0.38f, 1.05f), (0.2f, 1.25f), (0.15f, 1.32f), (0.15f, 1.5f), (0, 1.5f)], 18),

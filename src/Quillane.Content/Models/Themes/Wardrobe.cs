@@ -147,30 +147,52 @@ public static class Wardrobe
             // long that swells like a bell to a hem twice as wide as the shoulders: a bodice as tall as the skirt
             // and pinched to a knot at the waist drew two like halves, a bow tie; a narrow top over a wide cone
             // with a bow read as a wrapped bouquet, and a straight-sided skirt as a slice of pizza.
-            var outline = new List<Vector2> { new(0, 0.78f), new(0.14f, 0.9f), new(0.18f, 1.0f), new(0.32f, 1.0f), new(0.46f, 0.9f), new(0.44f, 0.72f), new(0.32f, 0.68f), new(0.3f, 0.36f), new(0.36f, 0.1f), new(0.5f, -0.25f), new(0.72f, -0.62f), new(0.98f, -1.0f) };
+            // The skirt is long and flares ever faster down to its hem, a bell, under a slim bodice whose cap
+            // sleeves stand out past the shoulders: a straight-sided skirt tapering to a slim top, tipped with a
+            // white collar and edged with a white frill, read as a party hat with its pom-pom, and a squat dress
+            // with its top as wide as its skirt seen slantwise as a bow.
+            Vector2[] half = [new(0, 0.8f), new(0.12f, 0.86f), new(0.16f, 1.0f), new(0.28f, 1.0f), new(0.38f, 0.93f), new(0.52f, 0.88f), new(0.58f, 0.76f),
+                new(0.4f, 0.66f), new(0.3f, 0.5f), new(0.26f, 0.34f), new(0.3f, 0.1f), new(0.4f, -0.2f), new(0.58f, -0.56f), new(0.78f, -0.9f), new(1.0f, -1.24f)];
+            var outline = new List<Vector2>(half);
             for (var i = 1; i < 12; i++)
-                outline.Add(new Vector2(0.98f - 1.96f * i / 12, -1.0f - 0.09f * MathF.Abs(MathF.Sin(MathF.PI * i / 2f))));
-            outline.AddRange([new(-0.98f, -1.0f), new(-0.72f, -0.62f), new(-0.5f, -0.25f), new(-0.36f, 0.1f), new(-0.3f, 0.36f), new(-0.32f, 0.68f), new(-0.44f, 0.72f), new(-0.46f, 0.9f), new(-0.32f, 1.0f), new(-0.18f, 1.0f), new(-0.14f, 0.9f)]);
-            var body = Puffy([.. outline], 0.34f, p, 0.35f, 44, 3, 2)
+                outline.Add(new Vector2(1.0f - 2.0f * i / 12, -1.24f - 0.1f * MathF.Abs(MathF.Sin(MathF.PI * i / 2f))));
+            outline.AddRange(half.Skip(1).Reverse().Select(v => v with { X = -v.X }));
+            var body = Puffy([.. outline], 0.34f, p, 0.35f, 48, 3, 2)
                 .PaintBy((q, c) => q.Y < 0 && MathF.Sin(MathF.Atan2(q.X, 0.35f - q.Y) * 22) > 0.6f ? Paint.Mix(c, Color.Black, 0.14f) : c);
-            // White dots over the skirt on both faces, and a white hem.
+            // White dots over the dress on both faces.
             var dots = new Piece();
-            foreach (var (x, y) in new[] { (0f, -0.3f), (-0.35f, -0.55f), (0.35f, -0.55f), (0f, -0.75f), (-0.6f, -0.85f), (0.6f, -0.85f), (-0.2f, 0.0f), (0.2f, 0.0f), (0.14f, 0.45f), (-0.14f, 0.45f) })
+            foreach (var (x, y) in new[] { (0f, -0.35f), (-0.3f, -0.72f), (0.3f, -0.72f), (0f, -1.02f), (-0.55f, -1.08f), (0.55f, -1.08f), (-0.16f, -0.02f), (0.16f, -0.02f), (0f, 0.5f) })
                 dots.With(Ball(0.1f, Trim, 6).Scale(1, 1, 0.5f).Move(x, y, -0.2f), Ball(0.1f, Trim, 6).Scale(1, 1, 0.5f).Move(x, y, 0.2f));
-            // A round white collar at the neck, on both faces: what only a dress or a blouse has.
-            var collar = new Piece().With(Ball(0.17f, Trim, 8).Scale(1, 0.7f, 0.4f).Move(0.13f, 0.8f, 0), Ball(0.17f, Trim, 8).Scale(1, 0.7f, 0.4f).Move(-0.13f, 0.8f, 0));
+            // A round white collar laid flat at the neck on both faces, no knob to stand out from the outline.
+            Piece Collar(float z, float turn) => new Piece().With(Flat(Outlines.Circle(0.14f, 0.09f, 10), Trim).Move(0.12f, 0.82f, 0), Flat(Outlines.Circle(0.14f, 0.09f, 10), Trim).Move(-0.12f, 0.82f, 0))
+                .AsPrint().Turn(0, turn).Move(0, 0, z);
             // Hung on a white hanger whose hook rises over the collar, as a dress hangs in the wardrobe: without
             // it the skirt and bodice about a knotted waist read as a bow tie.
-            var hanger = new Piece().With(Tube([new(-0.5f, 0.92f, 0), new(0, 1.18f, 0), new(0.5f, 0.92f, 0)], 0.05f, Trim, 6),
+            var hanger = new Piece().With(Tube([new(-0.4f, 0.92f, 0), new(0, 1.18f, 0), new(0.4f, 0.92f, 0)], 0.05f, Trim, 6),
                 Tube([new(0, 1.18f, 0), new(0, 1.34f, 0), new(0.1f, 1.48f, 0), new(0, 1.58f, 0), new(-0.1f, 1.5f, 0)], 0.04f, Paint.Of("#E8ECF4", "#8A90A4"), 6));
-            return [body, dots, hanger, collar.Copy().Move(0, 0, -0.17f), collar.Move(0, 0, 0.17f)];
+            // All of it drawn in slimmer than it is long, as a dress is: as wide at the hem as it was long, from above
+            // it was a cone, a party hat or a party popper.
+            return [.. new[] { body, dots, hanger, Collar(-0.215f, 0), Collar(0.215f, 180) }.Select(piece => piece.Scale(0.78f, 1, 1))];
         }, "#FF6AB0", OtherShape, Clothes);
-        k.Add("Sunglasses", p => [Cylinder(0.42f, 0.12f, p, 0.05f, 18).Turn(-90).Scale(1.15f, 0.85f, 1).Move(-0.5f, 0, 0), Cylinder(0.42f, 0.12f, p, 0.05f, 18).Turn(-90).Scale(1.15f, 0.85f, 1).Move(0.5f, 0, 0),
-            Cylinder(0.35f, 0.04f, Paint.Of("#5A7AB8", "#1A2A48"), 0.02f, 18).Turn(-90).Scale(1.15f, 0.85f, 1).Move(-0.5f, 0, -0.1f), Cylinder(0.35f, 0.04f, Paint.Of("#5A7AB8", "#1A2A48"), 0.02f, 18).Turn(-90).Scale(1.15f, 0.85f, 1).Move(0.5f, 0, -0.1f),
-            Ball(0.1f, "#FFFFFF", 6).Scale(1, 0.6f, 0.3f).Move(-0.62f, 0.12f, -0.14f), Ball(0.1f, "#FFFFFF", 6).Scale(1, 0.6f, 0.3f).Move(0.38f, 0.12f, -0.14f),
-            Tube([new(-0.1f, 0.08f, -0.03f), new(0, 0.14f, -0.03f), new(0.1f, 0.08f, -0.03f)], 0.05f, p, 6),
-            Tube([new(-0.95f, 0.1f, 0), new(-1.0f, 0.1f, 0.6f), new(-0.95f, -0.05f, 0.95f)], 0.05f, p, 6), Tube([new(0.95f, 0.1f, 0), new(1.0f, 0.1f, 0.6f), new(0.95f, -0.05f, 0.95f)], 0.05f, p, 6)],
-            "#FF3A8A", OtherShape, Clothes, Summertime).Leaning(50f);
+        // Big dark lenses, near black with a bright glint slanting across each, set in the coloured frames: lenses
+        // of a mid blue inside light blue frames read as clear eyeglasses.
+        k.Add("Sunglasses", p =>
+        {
+            var lens = Paint.Of("#3A3F58", "#08090F");
+            Piece Glint(float x) => RoundBox(0.09f, 0.34f, 0.02f, 0.02f, "#FFFFFF", 2).Turn(0, 0, -35).Move(x, 0.06f, 0);
+            return [Cylinder(0.44f, 0.12f, p, 0.05f, 18).Turn(-90).Scale(1.15f, 0.85f, 1).Move(-0.5f, 0, 0), Cylinder(0.44f, 0.12f, p, 0.05f, 18).Turn(-90).Scale(1.15f, 0.85f, 1).Move(0.5f, 0, 0),
+                // The lenses fill the frames from both faces, so they are dark whichever way up the glasses lie.
+                .. new[] { (Turn: -90f, Z: -0.1f, Glint: -0.145f), (Turn: 90f, Z: -0.01f, Glint: 0.035f) }.SelectMany(face => new[]
+                {
+                    Cylinder(0.37f, 0.04f, lens, 0.02f, 18).Turn(face.Turn).Scale(1.15f, 0.85f, 1).Move(-0.5f, 0, face.Z),
+                    Cylinder(0.37f, 0.04f, lens, 0.02f, 18).Turn(face.Turn).Scale(1.15f, 0.85f, 1).Move(0.5f, 0, face.Z),
+                    Glint(-0.6f).Move(0, 0, face.Glint), Glint(0.4f).Move(0, 0, face.Glint),
+                }),
+                Tube([new(-0.1f, 0.08f, -0.03f), new(0, 0.14f, -0.03f), new(0.1f, 0.08f, -0.03f)], 0.05f, p, 6),
+                // The arms folded flat behind the lenses, one over the other, so the glasses lie on them face up.
+                Tube([new(-0.95f, 0.1f, 0), new(-0.98f, 0.1f, 0.1f), new(-0.5f, 0.16f, 0.13f), new(0.5f, 0.16f, 0.13f), new(0.68f, 0.0f, 0.13f)], 0.05f, p, 6),
+                Tube([new(0.95f, 0.1f, 0), new(0.98f, 0.1f, 0.22f), new(0.5f, -0.04f, 0.25f), new(-0.5f, -0.04f, 0.25f), new(-0.68f, -0.2f, 0.25f)], 0.05f, p, 6)];
+        }, "#FF3A8A", OtherShape, Clothes, Summertime).LiesOn(Vector3.UnitZ);
         k.Add("BowTie", p =>
         {
             var wing = Puffy(Outlines.Polygon(0, -0.15f, 0.8f, -0.5f, 0.9f, 0, 0.8f, 0.5f, 0, 0.15f), 0.35f, p, 0.3f, 24, 3, 1);
