@@ -36,6 +36,15 @@ internal static class EverydayNames
         "butterflyfish", "dogfish", "gummybear", "jellybean", "candycane", "ladybird", "firefly", "dragonfly", "horsefly", "monkfish", "toadstool",
     ];
 
+    /// <summary>
+    /// Other names of one kind, where its colour makes its model another thing than the model's other kinds: the
+    /// pink berries are raspberries, which the blue ones are not.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, string[]> ByKind = new Dictionary<string, string[]>
+    {
+        ["PinkBerry"] = ["raspberry"],
+    };
+
     /// <summary>Other names of a model, written as the reader might: spaces, hyphens and case don't count.</summary>
     public static readonly IReadOnlyDictionary<string, string[]> ByModel = new Dictionary<string, string[]>
     {
@@ -92,7 +101,7 @@ internal static class EverydayNames
         ["MelonSlice"] = ["watermelon slice", "melon"],
         ["Microphone"] = ["mic"],
         ["MilkCarton"] = ["milk", "chocolate milk", "milk box"],
-        ["Milkshake"] = ["shake"],
+        ["Milkshake"] = ["shake", "milkshake cup", "milkshake glass", "shake cup"],
         ["Mitten"] = ["glove"],
         ["Moon"] = ["crescent moon", "crescent"],
         ["Mug"] = ["cup", "coffee mug", "coffee cup", "cup of coffee", "cup of tea", "mug of coffee", "hot chocolate mug", "mug of hot chocolate", "cocoa mug", "mug of cocoa"],

@@ -296,6 +296,7 @@ internal static class RestSheets
                 }
             }
             names.AddRange(EverydayNames.ByModel.GetValueOrDefault(model, []));
+            names.AddRange(EverydayNames.ByKind.GetValueOrDefault(kind, []));
             return [.. names.Select(n => Singular(Plain(n)))];
         }
 
