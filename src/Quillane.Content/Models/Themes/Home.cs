@@ -18,61 +18,71 @@ public static class Home
     private static readonly Paint Throw = Paint.Of("#4A9AF0", "#2A6AC8");
 
     /// <summary>
-    /// A red kettle is an electric one: a jug with a side handle, a beak of a spout and a window showing the
-    /// water, on its power base, just boiled, with steam curling from the spout. On a stove in red, with or
-    /// without flames, it read as a fire hydrant, a claw machine's grabber, a megaphone, a teacup or a teapot,
-    /// and without steam, with its cord and plug trailing from the base, as a lantern, a mug or a grabber.
+    /// A red kettle is an electric one lifted off its base: a jug narrowing to a steel lid, a dark side handle, a
+    /// beak of a spout and a window showing the water, just boiled, with steam curling from the spout. It is a
+    /// little flattened and round underneath, so it lies on its flank and shows that profile: on its flat power
+    /// base it rested on its rim with the base's dark disc turned up, a mug of coffee. On a stove in red, with or
+    /// without flames, it read as a fire hydrant, a claw machine's grabber, a megaphone, a teacup or a teapot; with
+    /// its cord and plug trailing from the base, as a lantern or a grabber; as a squat pour-over kettle with a
+    /// long swan neck, as a blob on a hose.
     /// </summary>
     private static Piece[] ElectricKettle(Paint p)
     {
         // Broad at its foot and narrowing to the lid, so it is no mug or tin.
-        var jug = SmoothLathe(p, [(0, 0.1f), (0.6f, 0.1f), (0.62f, 0.2f), (0.48f, 0.9f), (0.4f, 1.08f), (0, 1.1f)], 18)
+        var jug = SmoothLathe(p, [(0, 0.02f), (0.5f, 0.05f), (0.62f, 0.16f), (0.48f, 0.9f), (0.4f, 1.08f), (0, 1.1f)], 18)
             // The spout's lip drawn well out of the rim at the front.
             .Warp(q => q.X < 0 && q.Y > 0.6f ? q with { X = q.X - 0.72f * MathF.Pow(Math.Clamp((q.Y - 0.6f) / 0.5f, 0, 1), 2) * MathF.Pow(MathF.Max(0, -q.X / 0.45f), 3) } : q);
         var window = Paint.Of("#BFE8FF", "#6AB0E0");
-        return
+        Piece[] kettle =
         [
             jug,
-            Cylinder(0.42f, 0.08f, Dark, 0.03f, 16).Move(0, 1.06f, 0), Cylinder(0.12f, 0.08f, Steel, 0.03f, 10).Move(0.16f, 1.12f, 0),
+            Cylinder(0.42f, 0.08f, Steel, 0.03f, 16).Move(0, 1.06f, 0), Cylinder(0.12f, 0.08f, Dark, 0.03f, 10).Move(0.16f, 1.12f, 0),
             // The handle stands well out at the back, dark, as a jug's does.
-            Tube([new(0.36f, 1.0f, 0), new(0.88f, 0.98f, 0), new(0.96f, 0.6f, 0), new(0.9f, 0.3f, 0), new(0.56f, 0.24f, 0)], 0.12f, Dark, 8),
+            Tube([new(0.36f, 1.0f, 0), new(0.88f, 0.98f, 0), new(0.96f, 0.6f, 0), new(0.9f, 0.3f, 0), new(0.56f, 0.2f, 0)], 0.12f, Dark, 8),
             // A water window down each flank.
-            .. new[] { 1f, -1f }.Select(z => RoundBox(0.18f, 0.56f, 0.08f, 0.04f, window).Move(0.08f, 0.52f, 0.52f * z)),
-            Cylinder(0.64f, 0.12f, Dark, 0.04f, 18),
+            .. new[] { 1f, -1f }.Select(z => RoundBox(0.2f, 0.6f, 0.08f, 0.04f, window).Move(0.08f, 0.52f, 0.52f * z)),
             // Two wisps of steam rising from the spout and curling away.
             .. new[] { -0.12f, 0.14f }.Select(dx => Tube([.. Enumerable.Range(0, 6).Select(i => new Vector3(-0.98f + dx * 1.4f + 0.11f * MathF.Sin(i * 1.6f), 1.22f + i * 0.16f, 0))],
                 0.075f, "#E8F0FF", 5, t => 1 - 0.4f * t)),
         ];
+        return [.. kettle.Select(piece => piece.Scale(1, 1, 0.8f))];
     }
 
     /// <summary>
-    /// A purple candle stands in a brass holder, a broad dish with a ring to carry it by, pale wax running down
-    /// from its rim and its flame on a dark wick: a purple pillar with runs of its own colour and a yellow drop
-    /// above read, however the flame was drawn, as a paint pot, a crayon, a paintbrush or an ice cream.
+    /// A purple candle is drawn lit, as a child draws one: a stout pillar seen from the side, a pool of pale wax
+    /// on top running down in drips, and over its dark wick a bright flame with short rays of light round it. A
+    /// purple pillar with runs of its own colour and a yellow drop above read, however the flame was drawn, as a
+    /// paint pot, a crayon, a paintbrush or an ice cream, and stood in a brass dish with a ring as a trumpet or a
+    /// lipstick.
     /// </summary>
-    private static Piece[] CandleInHolder(Paint p)
+    private static Piece[] LitCandle(Paint p)
     {
-        var brass = Paint.Of("#FFE27A", "#C08A1E");
-        const float top = 1.05f, r = 0.34f;
-        var wax = p.Lighter(0.45f);
-        return
+        const float top = 0.95f, r = 0.42f;
+        var wax = Paint.Of("#FBF6FF", "#DCCCF0");
+        Piece[] candle =
         [
-            Lathe(brass, [(0, 0), (0.56f, 0), (0.64f, 0.05f), (0.66f, 0.16f), (0.58f, 0.16f), (0.52f, 0.08f), (0.4f, 0.09f), (0.4f, 0.2f), (0, 0.2f)], 16),
-            Torus(0.17f, 0.05f, brass, 10, 5).Turn(90).Move(0.8f, 0.12f, 0),
-            Cylinder(r, top - 0.08f, p, 0.05f, 18).Move(0, 0.08f, 0),
+            Cylinder(r, top, p, 0.05f, 18),
+            Cylinder(r + 0.02f, 0.08f, wax, 0.03f, 18).Move(0, top - 0.06f, 0),
             // Runs of pale wax down the side from the rim, each ending in a drop.
-            .. new[] { 0.3f, 2.2f, 4.1f }.Select((a, i) =>
+            .. new[] { 0.2f, 1.5f, 2.9f, 4.3f, 5.5f }.Select((a, i) =>
             {
                 var (x, z) = (MathF.Cos(a) * (r + 0.01f), MathF.Sin(a) * (r + 0.01f));
-                var end = top - 0.3f - 0.16f * i;
-                return Tube([new(x, top, z), new(x, end, z)], 0.06f, wax, 6).With(Ball(0.085f, wax, 6).Move(x, end, z));
+                var end = top - 0.22f - 0.13f * (i % 3);
+                return Tube([new(x, top, z), new(x, end, z)], 0.06f, wax, 6).With(Ball(0.08f, wax, 6).Move(x, end, z));
             }),
-            Cylinder(r - 0.02f, 0.04f, wax, 0.02f, 18).Move(0, top - 0.02f, 0),
-            Cylinder(0.06f, 0.26f, Dark, 0.02f, 6).Move(0, top - 0.02f, 0),
-            SmoothLathe(Paint.Of("#FFE84A", "#FFC21A"), [(0, 1.04f), (0.2f, 1.06f), (0.33f, 1.2f), (0.34f, 1.34f), (0.24f, 1.54f), (0.1f, 1.72f), (0, 1.82f)], 14)
-                .PaintBy((q, c) => q.Y < 1.09f ? Color.Hex("#3A7AFF") : Color.Lerp(Color.Hex("#FFF27A"), Color.Hex("#FFB21A"), Math.Clamp((q.Y - 1.2f) / 0.6f, 0, 1)))
-                .Move(0, top + 0.14f - 1.04f, 0),
+            Cylinder(0.06f, 0.24f, Dark, 0.02f, 6).Move(0, top - 0.02f, 0),
+            SmoothLathe(Paint.Of("#FFE84A", "#FFC21A"), [(0, 1.04f), (0.2f, 1.06f), (0.31f, 1.2f), (0.32f, 1.34f), (0.22f, 1.54f), (0.09f, 1.72f), (0, 1.84f)], 14)
+                .PaintBy((q, c) => q.Y < 1.09f ? Color.Hex("#3A7AFF") : Color.Lerp(Color.Hex("#FFF6A0"), Color.Hex("#FF9A1A"), Math.Clamp((q.Y - 1.2f) / 0.6f, 0, 1)))
+                .Move(0, top + 0.12f - 1.04f, 0),
+            // The rays stand round the flame in two planes across each other, so it shines from every side.
+            .. new[] { 0f, 38f, 72f, 108f, 142f, 180f }.SelectMany(d =>
+            {
+                var (c, s) = (MathF.Cos(d * MathF.PI / 180), MathF.Sin(d * MathF.PI / 180));
+                var centre = new Vector3(0, top + 0.45f, 0);
+                return new[] { new Vector3(c, s, 0), new Vector3(0, s, c) }.Select(ray => Tube([centre + ray * 0.52f, centre + ray * 0.76f], 0.05f, "#FFE24A", 5));
+            }),
         ];
+        return candle;
     }
 
     public static void Add(KindList k)
@@ -266,7 +276,7 @@ public static class Home
         },
             "#E8485A", OtherShape, Household);
         // A stout pillar, barely taller than it is wide: a slim one lying down read, in purple, as a crayon or a rocket.
-        k.Add("Candle", p => p.Main.B > p.Main.G + 0.2f ? CandleInHolder(p) : [Cylinder(0.46f, 0.85f, p, 0.06f, 20).Warp(q => q.Y > 0.75f && q.X * q.X + q.Z * q.Z > 0.14f ? q with { Y = q.Y - 0.15f * MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 4)) } : q),
+        k.Add("Candle", p => p.Main.B > p.Main.G + 0.2f ? LitCandle(p) : [Cylinder(0.46f, 0.85f, p, 0.06f, 20).Warp(q => q.Y > 0.75f && q.X * q.X + q.Z * q.Z > 0.14f ? q with { Y = q.Y - 0.15f * MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 4)) } : q),
             // A round, flickering flame on a dark wick and wax run down the sides: a slim pointed flame over a
             // column on a disc read as a rocket.
             // The flame is a plump bright drop, rounder than it is pointed, bright yellow at its foot and going
@@ -356,9 +366,7 @@ public static class Home
         k.Again("PinkLamp", "Lamp", "#FF8AC0");
         k.Again("BlueChair", "Chair", "#3A7AE8");
         k.Again("GreenSofa", "Sofa", "#4AC05A");
-        // On its flank, so the board sees the candle standing in its holder as it is drawn: upright, it showed
-        // only the holder's round dish.
-        k.Again("PurpleCandle", "Candle", "#A86AF0").LiesOn(Vector3.UnitX);
+        k.Again("PurpleCandle", "Candle", "#A86AF0");
         k.Again("SilverKey", "Key", "#C8CCD8");
         k.Again("YellowUmbrella", "Umbrella", "#FFD21E");
         k.Again("RedBucket", "Bucket", "#E8383A");
