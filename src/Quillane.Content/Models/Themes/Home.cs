@@ -49,40 +49,29 @@ public static class Home
     }
 
     /// <summary>
-    /// A purple candle is drawn lit, as a child draws one: a stout pillar seen from the side, a pool of pale wax
-    /// on top running down in drips, and over its dark wick a bright flame with short rays of light round it. A
-    /// purple pillar with runs of its own colour and a yellow drop above read, however the flame was drawn, as a
-    /// paint pot, a crayon, a paintbrush or an ice cream, and stood in a brass dish with a ring as a trumpet or a
-    /// lipstick.
+    /// A purple candle is the stout pillar of the others, its rim melted down in runs, but it burns with a flame
+    /// as fire is drawn, a tongue of orange with a yellow heart licking up into points, in two crossed sheets so
+    /// it shows from every side: a purple pillar under a round yellow drop, however the drop was drawn, read as
+    /// a paint pot, a crayon, a paintbrush, an ice cream, a push pin or a torch. In a brass dish with a ring it
+    /// read as a trumpet or a lipstick; with rays of light round its flame as a torch or a light bulb.
     /// </summary>
-    private static Piece[] LitCandle(Paint p)
+    private static Piece[] FlameCandle(Paint p)
     {
-        const float top = 0.95f, r = 0.42f;
-        var wax = Paint.Of("#FBF6FF", "#DCCCF0");
-        Piece[] candle =
+        Vector2[] tongue = Outlines.Polygon(0, -0.04f, 0.18f, 0, 0.27f, 0.12f, 0.29f, 0.3f, 0.23f, 0.48f, 0.27f, 0.64f, 0.14f, 0.58f, 0.09f, 0.78f, 0.01f, 1.0f,
+            -0.07f, 0.8f, -0.15f, 0.68f, -0.25f, 0.78f, -0.27f, 0.55f, -0.29f, 0.3f, -0.26f, 0.12f, -0.17f, 0);
+        var flame = new Piece();
+        foreach (var turn in new[] { 0f, 90f })
+        {
+            var outer = Puffy(tongue, 0.1f, Paint.Of("#FFB21A", "#FF6A1A"), 0.4f, 30, 2, 1);
+            var heart = Puffy([.. tongue.Select(v => v * 0.58f)], 0.1f, Paint.Of("#FFFBB0", "#FFE84A"), 0.4f, 24, 2, 1);
+            flame.With(new Piece().With(outer, heart.Copy().Move(0, 0.02f, -0.06f), heart.Move(0, 0.02f, 0.06f)).Turn(0, turn));
+        }
+        return
         [
-            Cylinder(r, top, p, 0.05f, 18),
-            Cylinder(r + 0.02f, 0.08f, wax, 0.03f, 18).Move(0, top - 0.06f, 0),
-            // Runs of pale wax down the side from the rim, each ending in a drop.
-            .. new[] { 0.2f, 1.5f, 2.9f, 4.3f, 5.5f }.Select((a, i) =>
-            {
-                var (x, z) = (MathF.Cos(a) * (r + 0.01f), MathF.Sin(a) * (r + 0.01f));
-                var end = top - 0.22f - 0.13f * (i % 3);
-                return Tube([new(x, top, z), new(x, end, z)], 0.06f, wax, 6).With(Ball(0.08f, wax, 6).Move(x, end, z));
-            }),
-            Cylinder(0.06f, 0.24f, Dark, 0.02f, 6).Move(0, top - 0.02f, 0),
-            SmoothLathe(Paint.Of("#FFE84A", "#FFC21A"), [(0, 1.04f), (0.2f, 1.06f), (0.31f, 1.2f), (0.32f, 1.34f), (0.22f, 1.54f), (0.09f, 1.72f), (0, 1.84f)], 14)
-                .PaintBy((q, c) => q.Y < 1.09f ? Color.Hex("#3A7AFF") : Color.Lerp(Color.Hex("#FFF6A0"), Color.Hex("#FF9A1A"), Math.Clamp((q.Y - 1.2f) / 0.6f, 0, 1)))
-                .Move(0, top + 0.12f - 1.04f, 0),
-            // The rays stand round the flame in two planes across each other, so it shines from every side.
-            .. new[] { 0f, 38f, 72f, 108f, 142f, 180f }.SelectMany(d =>
-            {
-                var (c, s) = (MathF.Cos(d * MathF.PI / 180), MathF.Sin(d * MathF.PI / 180));
-                var centre = new Vector3(0, top + 0.45f, 0);
-                return new[] { new Vector3(c, s, 0), new Vector3(0, s, c) }.Select(ray => Tube([centre + ray * 0.52f, centre + ray * 0.76f], 0.05f, "#FFE24A", 5));
-            }),
+            Cylinder(0.46f, 1.0f, p, 0.06f, 20).Warp(q => q.Y > 0.9f && q.X * q.X + q.Z * q.Z > 0.14f ? q with { Y = q.Y - 0.15f * MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 4)) } : q),
+            Cylinder(0.07f, 0.26f, Dark, 0.02f, 6).Move(0, 0.92f, 0),
+            flame.Scale(0.85f).Move(0, 1.16f, 0),
         ];
-        return candle;
     }
 
     public static void Add(KindList k)
@@ -276,7 +265,7 @@ public static class Home
         },
             "#E8485A", OtherShape, Household);
         // A stout pillar, barely taller than it is wide: a slim one lying down read, in purple, as a crayon or a rocket.
-        k.Add("Candle", p => p.Main.B > p.Main.G + 0.2f ? LitCandle(p) : [Cylinder(0.46f, 0.85f, p, 0.06f, 20).Warp(q => q.Y > 0.75f && q.X * q.X + q.Z * q.Z > 0.14f ? q with { Y = q.Y - 0.15f * MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 4)) } : q),
+        k.Add("Candle", p => p.Main.B > p.Main.G + 0.2f ? FlameCandle(p) : [Cylinder(0.46f, 0.85f, p, 0.06f, 20).Warp(q => q.Y > 0.75f && q.X * q.X + q.Z * q.Z > 0.14f ? q with { Y = q.Y - 0.15f * MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 4)) } : q),
             // A round, flickering flame on a dark wick and wax run down the sides: a slim pointed flame over a
             // column on a disc read as a rocket.
             // The flame is a plump bright drop, rounder than it is pointed, bright yellow at its foot and going
