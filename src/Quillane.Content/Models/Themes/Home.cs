@@ -49,13 +49,15 @@ public static class Home
     }
 
     /// <summary>
-    /// A purple candle is the stout pillar of the others, its rim melted down in runs, but it burns with a flame
-    /// as fire is drawn, a tongue of orange with a yellow heart licking up into points, in two crossed sheets so
-    /// it shows from every side: a purple pillar under a round yellow drop, however the drop was drawn, read as
-    /// a paint pot, a crayon, a paintbrush, an ice cream, a push pin or a torch. In a brass dish with a ring it
-    /// read as a trumpet or a lipstick; with rays of light round its flame as a torch or a light bulb.
+    /// A purple candle is a stout pillar burning down, its rim melted low and pale runs of wax set into its side
+    /// from the rim, each ending in a round drop, and over a dark wick a small flame as fire is drawn, a tongue
+    /// of orange with a yellow heart, in two crossed sheets so it shows from every side. A purple pillar under a
+    /// round yellow drop, however the drop was drawn, read as a paint pot, a crayon, a paintbrush, an ice cream,
+    /// a push pin or a torch; in a brass dish with a ring as a trumpet or a lipstick; with rays of light round
+    /// its flame as a torch or a light bulb; under a big fire flame without runs as a firework rocket or a
+    /// paintbrush; with runs standing out from its side as rods, and a puddle round its foot, as a drum.
     /// </summary>
-    private static Piece[] FlameCandle(Paint p)
+    private static Piece[] MeltingCandle(Paint p)
     {
         Vector2[] tongue = Outlines.Polygon(0, -0.04f, 0.18f, 0, 0.27f, 0.12f, 0.29f, 0.3f, 0.23f, 0.48f, 0.27f, 0.64f, 0.14f, 0.58f, 0.09f, 0.78f, 0.01f, 1.0f,
             -0.07f, 0.8f, -0.15f, 0.68f, -0.25f, 0.78f, -0.27f, 0.55f, -0.29f, 0.3f, -0.26f, 0.12f, -0.17f, 0);
@@ -66,11 +68,26 @@ public static class Home
             var heart = Puffy([.. tongue.Select(v => v * 0.58f)], 0.1f, Paint.Of("#FFFBB0", "#FFE84A"), 0.4f, 24, 2, 1);
             flame.With(new Piece().With(outer, heart.Copy().Move(0, 0.02f, -0.06f), heart.Move(0, 0.02f, 0.06f)).Turn(0, turn));
         }
+        const float top = 1.0f, r = 0.46f;
+        var wax = p.Lighter(0.6f).Main;
+        (float Angle, float Length)[] runs = [(0.22f, 0.55f), (1.57f, 0.32f), (2.69f, 0.7f), (-2.47f, 0.42f), (-1.12f, 0.6f)];
+        // How far down a run reaches at this angle round the side, 0 where there is none.
+        float Run(float a) => runs.Max(run => MathF.Cos(a - run.Angle) > 0.88f ? run.Length : 0);
+        var body = SmoothLathe(p, [(0, 0), (r, 0), (r, 0.15f), (r, 0.3f), (r, 0.45f), (r, 0.6f), (r, 0.75f), (r, 0.9f), (r, top), (r * 0.8f, top), (0, top - 0.04f)], 28, steps: 1)
+            .Warp(q =>
+            {
+                var a = MathF.Atan2(q.Z, q.X);
+                var run = Run(a);
+                var swell = run > 0 && q.Y > top - run - 0.05f ? 1.1f : 1;
+                return new Vector3(q.X * swell, q.Y, q.Z * swell);
+            })
+            .PaintBy((q, c) => q.Y > top - 0.08f || q.Y > top - Run(MathF.Atan2(q.Z, q.X)) - 0.05f ? wax : c);
         return
         [
-            Cylinder(0.46f, 1.0f, p, 0.06f, 20).Warp(q => q.Y > 0.9f && q.X * q.X + q.Z * q.Z > 0.14f ? q with { Y = q.Y - 0.15f * MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 4)) } : q),
-            Cylinder(0.07f, 0.26f, Dark, 0.02f, 6).Move(0, 0.92f, 0),
-            flame.Scale(0.85f).Move(0, 1.16f, 0),
+            body,
+            .. runs.Select(run => Ball(0.12f, wax, 8).Move(MathF.Cos(run.Angle) * (r + 0.02f), top - run.Length - 0.05f, MathF.Sin(run.Angle) * (r + 0.02f))),
+            Cylinder(0.07f, 0.24f, Dark, 0.02f, 6).Move(0, top - 0.06f, 0),
+            flame.Scale(0.72f).Move(0, top + 0.14f, 0),
         ];
     }
 
@@ -265,7 +282,7 @@ public static class Home
         },
             "#E8485A", OtherShape, Household);
         // A stout pillar, barely taller than it is wide: a slim one lying down read, in purple, as a crayon or a rocket.
-        k.Add("Candle", p => p.Main.B > p.Main.G + 0.2f ? FlameCandle(p) : [Cylinder(0.46f, 0.85f, p, 0.06f, 20).Warp(q => q.Y > 0.75f && q.X * q.X + q.Z * q.Z > 0.14f ? q with { Y = q.Y - 0.15f * MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 4)) } : q),
+        k.Add("Candle", p => p.Main.B > p.Main.G + 0.2f ? MeltingCandle(p) : [Cylinder(0.46f, 0.85f, p, 0.06f, 20).Warp(q => q.Y > 0.75f && q.X * q.X + q.Z * q.Z > 0.14f ? q with { Y = q.Y - 0.15f * MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 4)) } : q),
             // A round, flickering flame on a dark wick and wax run down the sides: a slim pointed flame over a
             // column on a disc read as a rocket.
             // The flame is a plump bright drop, rounder than it is pointed, bright yellow at its foot and going
