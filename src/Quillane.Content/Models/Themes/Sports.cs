@@ -168,8 +168,12 @@ public static class Sports
             // its foot read, between its two handles, as a mug.
             SmoothLathe(metal, [(0, 0.5f), (0.3f, 0.5f), (0.3f, 0.56f), (0.14f, 0.62f), (0.1f, 0.8f), (0.1f, 0.92f), (0.2f, 0.98f), (0.2f, 1.04f), (0.1f, 1.1f), (0.11f, 1.2f),
                 (0.22f, 1.3f), (0.56f, 1.5f), (0.68f, 2.12f), (0.61f, 2.12f), (0, 1.82f)], 18).PaintBy(Chrome),
-            .. new[] { -1f, 1f }.Select(x => Torus(0.38f, 0.08f, metal, 14, 6).PaintBy((q, c) => silver ? Color.Lerp(Color.Hex("#4A5468"), Color.Hex("#FFFFFF"), 0.5f + 0.5f * MathF.Sin(3 * MathF.Atan2(q.Z, q.X))) : c)
-                .Turn(90).Move(0.78f * x, 1.76f, 0)), Puffy(Outlines.Star(5, 0.28f, 0.12f), 0.06f, p.Main.B > p.Main.R ? "#FFC21E" : "#FFFFFF", 0.3f, 20, 2, 1).Move(0, 1.76f, -0.64f)];
+            // A silver cup's handles are ears curving out from its rim and back into the bowl: round loops on
+            // silver read as handcuffs, a padlock or a wind-up key.
+            .. new[] { -1f, 1f }.Select(x => silver
+                ? Tube([new(0.6f * x, 2.02f, 0), new(0.98f * x, 2.04f, 0), new(1.12f * x, 1.82f, 0), new(0.96f * x, 1.56f, 0), new(0.6f * x, 1.52f, 0)], 0.085f, metal, 8)
+                    .PaintBy((q, c) => Color.Lerp(Color.Hex("#4A5468"), Color.Hex("#FFFFFF"), 0.5f + 0.5f * MathF.Sin(9 * q.Y)))
+                : Torus(0.38f, 0.08f, metal, 14, 6).Turn(90).Move(0.78f * x, 1.76f, 0)), Puffy(Outlines.Star(5, 0.28f, 0.12f), 0.06f, p.Main.B > p.Main.R ? "#FFC21E" : "#FFFFFF", 0.3f, 20, 2, 1).Move(0, 1.76f, -0.64f)];
         }, "#FFC21E", OtherShape, Sport).Leaning(0f, -40f)
             // On its back, star up: on its flank it shows the cup's mouth.
             .LiesOn(Vector3.UnitZ);
