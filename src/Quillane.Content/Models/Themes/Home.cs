@@ -29,65 +29,62 @@ public static class Home
     private static Piece[] ElectricKettle(Paint p)
     {
         // Broad at its foot and narrowing to the lid, so it is no mug or tin.
-        var jug = SmoothLathe(p, [(0, 0.02f), (0.46f, 0.05f), (0.56f, 0.16f), (0.46f, 1.2f), (0.38f, 1.4f), (0, 1.42f)], 18)
+        var jug = SmoothLathe(p, [(0, 0.02f), (0.5f, 0.05f), (0.62f, 0.16f), (0.48f, 0.9f), (0.4f, 1.08f), (0, 1.1f)], 18)
             // The spout's lip drawn well out of the rim at the front.
-            .Warp(q => q.X < 0 && q.Y > 0.85f ? q with { X = q.X - 0.8f * MathF.Pow(Math.Clamp((q.Y - 0.85f) / 0.57f, 0, 1), 2) * MathF.Pow(MathF.Max(0, -q.X / 0.42f), 3) } : q);
+            .Warp(q => q.X < 0 && q.Y > 0.6f ? q with { X = q.X - 0.72f * MathF.Pow(Math.Clamp((q.Y - 0.6f) / 0.5f, 0, 1), 2) * MathF.Pow(MathF.Max(0, -q.X / 0.45f), 3) } : q);
         var window = Paint.Of("#BFE8FF", "#6AB0E0");
         Piece[] kettle =
         [
             jug,
-            Cylinder(0.4f, 0.08f, Steel, 0.03f, 16).Move(0, 1.38f, 0), Cylinder(0.12f, 0.08f, Dark, 0.03f, 10).Move(0.16f, 1.44f, 0),
-            // The handle stands well out at the back, dark, and runs the jug's whole height, as a kettle's does.
-            Tube([new(0.34f, 1.32f, 0), new(0.86f, 1.3f, 0), new(0.94f, 0.8f, 0), new(0.88f, 0.36f, 0), new(0.52f, 0.2f, 0)], 0.12f, Dark, 8),
+            Cylinder(0.42f, 0.08f, Steel, 0.03f, 16).Move(0, 1.06f, 0), Cylinder(0.12f, 0.08f, Dark, 0.03f, 10).Move(0.16f, 1.12f, 0),
+            // The handle stands well out at the back, dark, as a jug's does.
+            Tube([new(0.36f, 1.0f, 0), new(0.88f, 0.98f, 0), new(0.96f, 0.6f, 0), new(0.9f, 0.3f, 0), new(0.56f, 0.2f, 0)], 0.12f, Dark, 8),
             // A water window down each flank.
-            .. new[] { 1f, -1f }.Select(z => RoundBox(0.2f, 0.8f, 0.08f, 0.04f, window).Move(0.08f, 0.62f, 0.48f * z)),
+            .. new[] { 1f, -1f }.Select(z => RoundBox(0.2f, 0.6f, 0.08f, 0.04f, window).Move(0.08f, 0.52f, 0.52f * z)),
             // Two wisps of steam rising from the spout and curling away.
-            .. new[] { -0.12f, 0.14f }.Select(dx => Tube([.. Enumerable.Range(0, 6).Select(i => new Vector3(-0.98f + dx * 1.4f + 0.11f * MathF.Sin(i * 1.6f), 1.54f + i * 0.16f, 0))],
+            .. new[] { -0.12f, 0.14f }.Select(dx => Tube([.. Enumerable.Range(0, 6).Select(i => new Vector3(-0.98f + dx * 1.4f + 0.11f * MathF.Sin(i * 1.6f), 1.22f + i * 0.16f, 0))],
                 0.075f, "#E8F0FF", 5, t => 1 - 0.4f * t)),
         ];
-        return [.. kettle.Select(piece => piece.Scale(1, 1, 0.92f))];
+        return [.. kettle.Select(piece => piece.Scale(1, 1, 0.8f))];
     }
 
     /// <summary>
-    /// A purple candle is a pillar burning down, taller than it is wide, pale runs of wax set into its side from
-    /// the rim, and over a dark wick a small flame as fire is drawn, a tongue
-    /// of orange with a yellow heart, in two crossed sheets so it shows from every side. A purple pillar under a
-    /// round yellow drop, however the drop was drawn, read as a paint pot, a crayon, a paintbrush, an ice cream,
-    /// a push pin or a torch; in a brass dish with a ring as a trumpet or a lipstick; with rays of light round
-    /// its flame as a torch or a light bulb; under a big fire flame without runs as a firework rocket or a
-    /// paintbrush; with runs standing out from its side as rods, and a puddle round its foot, as a drum; stouter,
-    /// with a round drop at the foot of each run, as a die.
+    /// Purple candles come as a pair, a tall pillar and a short one side by side, each burning down in pale runs
+    /// of wax from its rim under a small flame as fire is drawn, a tongue of orange with a yellow heart, in two
+    /// crossed sheets so it shows from every side. One purple pillar under a round yellow drop, however the drop
+    /// was drawn, read as a paint pot, a crayon, a paintbrush, an ice cream, a push pin or a torch; in a brass
+    /// dish with a ring as a trumpet or a lipstick; with rays of light round its flame as a torch or a light
+    /// bulb; under a fire flame, as a firework rocket, a paintbrush, a die or a packet of sweets whenever its
+    /// flame pointed down the board; with runs standing out from its side as rods, and a puddle round its foot,
+    /// as a drum.
     /// </summary>
-    private static Piece[] MeltingCandle(Paint p)
+    private static Piece[] MeltingCandles(Paint p)
     {
         Vector2[] tongue = Outlines.Polygon(0, -0.04f, 0.18f, 0, 0.27f, 0.12f, 0.29f, 0.3f, 0.23f, 0.48f, 0.27f, 0.64f, 0.14f, 0.58f, 0.09f, 0.78f, 0.01f, 1.0f,
             -0.07f, 0.8f, -0.15f, 0.68f, -0.25f, 0.78f, -0.27f, 0.55f, -0.29f, 0.3f, -0.26f, 0.12f, -0.17f, 0);
         var flame = new Piece();
         foreach (var turn in new[] { 0f, 90f })
         {
-            var outer = Puffy(tongue, 0.1f, Paint.Of("#FFB21A", "#FF6A1A"), 0.4f, 30, 2, 1);
-            var heart = Puffy([.. tongue.Select(v => v * 0.58f)], 0.1f, Paint.Of("#FFFBB0", "#FFE84A"), 0.4f, 24, 2, 1);
+            var outer = Puffy(tongue, 0.1f, Paint.Of("#FFB21A", "#FF6A1A"), 0.4f, 22, 1, 1);
+            var heart = Puffy([.. tongue.Select(v => v * 0.58f)], 0.1f, Paint.Of("#FFFBB0", "#FFE84A"), 0.4f, 16, 1, 1);
             flame.With(new Piece().With(outer, heart.Copy().Move(0, 0.02f, -0.06f), heart.Move(0, 0.02f, 0.06f)).Turn(0, turn));
         }
-        const float top = 1.2f, r = 0.44f;
         var wax = p.Lighter(0.6f).Main;
-        (float Angle, float Length)[] runs = [(0.22f, 0.6f), (1.57f, 0.36f), (2.69f, 0.78f), (-2.47f, 0.46f), (-1.12f, 0.66f)];
-        // How far down a run reaches at this angle round the side, 0 where there is none.
-        float Run(float a) => runs.Max(run => MathF.Cos(a - run.Angle) > 0.88f ? run.Length : 0);
-        var body = SmoothLathe(p, [(0, 0), (r, 0), (r, 0.2f), (r, 0.4f), (r, 0.6f), (r, 0.8f), (r, 0.95f), (r, 1.1f), (r, top), (r * 0.8f, top), (0, top - 0.04f)], 28, steps: 1)
-            .Warp(q =>
-            {
-                var a = MathF.Atan2(q.Z, q.X);
-                var run = Run(a);
-                var swell = run > 0 && q.Y > top - run - 0.05f ? 1.1f : 1;
-                return new Vector3(q.X * swell, q.Y, q.Z * swell);
-            })
-            .PaintBy((q, c) => q.Y > top - 0.08f || q.Y > top - Run(MathF.Atan2(q.Z, q.X)) - 0.05f ? wax : c);
+        Piece Pillar(float top, float r, (float Angle, float Length)[] runs)
+        {
+            // How far down a run reaches at this angle round the side, 0 where there is none.
+            float Run(float a) => runs.Max(run => MathF.Cos(a - run.Angle) > 0.88f ? run.Length : 0);
+            (float R, float Y)[] side = [.. Enumerable.Range(1, 5).Select(i => (r, top * i / 6f))];
+            return new Piece().With(
+                SmoothLathe(p, [(0, 0), (r, 0), .. side, (r, top), (r * 0.8f, top), (0, top - 0.04f)], 22, steps: 1)
+                    .PaintBy((q, c) => q.Y > top - 0.08f || q.Y > top - Run(MathF.Atan2(q.Z, q.X)) - 0.05f ? wax : c),
+                Cylinder(0.06f, 0.22f, Dark, 0.02f, 6).Move(0, top - 0.06f, 0),
+                flame.Copy().Scale(0.62f).Move(0, top + 0.12f, 0));
+        }
         return
         [
-            body,
-            Cylinder(0.07f, 0.24f, Dark, 0.02f, 6).Move(0, top - 0.06f, 0),
-            flame.Scale(0.72f).Move(0, top + 0.14f, 0),
+            Pillar(1.25f, 0.38f, [(0.22f, 0.6f), (1.57f, 0.36f), (2.69f, 0.78f), (-2.47f, 0.46f), (-1.12f, 0.66f)]).Move(-0.36f, 0, 0),
+            Pillar(0.75f, 0.36f, [(0.6f, 0.4f), (2.0f, 0.3f), (-2.9f, 0.45f), (-1.4f, 0.35f)]).Move(0.4f, 0, 0.05f),
         ];
     }
 
@@ -282,7 +279,7 @@ public static class Home
         },
             "#E8485A", OtherShape, Household);
         // A stout pillar, barely taller than it is wide: a slim one lying down read, in purple, as a crayon or a rocket.
-        k.Add("Candle", p => p.Main.B > p.Main.G + 0.2f ? MeltingCandle(p) : [Cylinder(0.46f, 0.85f, p, 0.06f, 20).Warp(q => q.Y > 0.75f && q.X * q.X + q.Z * q.Z > 0.14f ? q with { Y = q.Y - 0.15f * MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 4)) } : q),
+        k.Add("Candle", p => p.Main.B > p.Main.G + 0.2f ? MeltingCandles(p) : [Cylinder(0.46f, 0.85f, p, 0.06f, 20).Warp(q => q.Y > 0.75f && q.X * q.X + q.Z * q.Z > 0.14f ? q with { Y = q.Y - 0.15f * MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 4)) } : q),
             // A round, flickering flame on a dark wick and wax run down the sides: a slim pointed flame over a
             // column on a disc read as a rocket.
             // The flame is a plump bright drop, rounder than it is pointed, bright yellow at its foot and going
