@@ -23,8 +23,8 @@ public static class Home
     /// little flattened and round underneath, so it lies on its flank and shows that profile: on its flat power
     /// base it rested on its rim with the base's dark disc turned up, a mug of coffee. On a stove in red, with or
     /// without flames, it read as a fire hydrant, a claw machine's grabber, a megaphone, a teacup or a teapot; with
-    /// its cord and plug trailing from the base, as a lantern or a grabber; as a squat pour-over kettle with a
-    /// long swan neck, as a blob on a hose.
+    /// its cord and plug trailing from the base, as a lantern or a grabber; taller, with a handle down its whole
+    /// height, as a mug. A squat pour-over kettle with a long swan neck lay as a blob on a hose.
     /// </summary>
     private static Piece[] ElectricKettle(Paint p)
     {
@@ -46,46 +46,6 @@ public static class Home
                 0.075f, "#E8F0FF", 5, t => 1 - 0.4f * t)),
         ];
         return [.. kettle.Select(piece => piece.Scale(1, 1, 0.8f))];
-    }
-
-    /// <summary>
-    /// Purple candles come as a pair, a tall pillar and a short one side by side, each burning down in pale runs
-    /// of wax from its rim under a small flame as fire is drawn, a tongue of orange with a yellow heart, in two
-    /// crossed sheets so it shows from every side. One purple pillar under a round yellow drop, however the drop
-    /// was drawn, read as a paint pot, a crayon, a paintbrush, an ice cream, a push pin or a torch; in a brass
-    /// dish with a ring as a trumpet or a lipstick; with rays of light round its flame as a torch or a light
-    /// bulb; under a fire flame, as a firework rocket, a paintbrush, a die or a packet of sweets whenever its
-    /// flame pointed down the board; with runs standing out from its side as rods, and a puddle round its foot,
-    /// as a drum.
-    /// </summary>
-    private static Piece[] MeltingCandles(Paint p)
-    {
-        Vector2[] tongue = Outlines.Polygon(0, -0.04f, 0.18f, 0, 0.27f, 0.12f, 0.29f, 0.3f, 0.23f, 0.48f, 0.27f, 0.64f, 0.14f, 0.58f, 0.09f, 0.78f, 0.01f, 1.0f,
-            -0.07f, 0.8f, -0.15f, 0.68f, -0.25f, 0.78f, -0.27f, 0.55f, -0.29f, 0.3f, -0.26f, 0.12f, -0.17f, 0);
-        var flame = new Piece();
-        foreach (var turn in new[] { 0f, 90f })
-        {
-            var outer = Puffy(tongue, 0.1f, Paint.Of("#FFB21A", "#FF6A1A"), 0.4f, 22, 1, 1);
-            var heart = Puffy([.. tongue.Select(v => v * 0.58f)], 0.1f, Paint.Of("#FFFBB0", "#FFE84A"), 0.4f, 16, 1, 1);
-            flame.With(new Piece().With(outer, heart.Copy().Move(0, 0.02f, -0.06f), heart.Move(0, 0.02f, 0.06f)).Turn(0, turn));
-        }
-        var wax = p.Lighter(0.6f).Main;
-        Piece Pillar(float top, float r, (float Angle, float Length)[] runs)
-        {
-            // How far down a run reaches at this angle round the side, 0 where there is none.
-            float Run(float a) => runs.Max(run => MathF.Cos(a - run.Angle) > 0.88f ? run.Length : 0);
-            (float R, float Y)[] side = [.. Enumerable.Range(1, 5).Select(i => (r, top * i / 6f))];
-            return new Piece().With(
-                SmoothLathe(p, [(0, 0), (r, 0), .. side, (r, top), (r * 0.8f, top), (0, top - 0.04f)], 22, steps: 1)
-                    .PaintBy((q, c) => q.Y > top - 0.08f || q.Y > top - Run(MathF.Atan2(q.Z, q.X)) - 0.05f ? wax : c),
-                Cylinder(0.06f, 0.22f, Dark, 0.02f, 6).Move(0, top - 0.06f, 0),
-                flame.Copy().Scale(0.62f).Move(0, top + 0.12f, 0));
-        }
-        return
-        [
-            Pillar(1.25f, 0.38f, [(0.22f, 0.6f), (1.57f, 0.36f), (2.69f, 0.78f), (-2.47f, 0.46f), (-1.12f, 0.66f)]).Move(-0.36f, 0, 0),
-            Pillar(0.75f, 0.36f, [(0.6f, 0.4f), (2.0f, 0.3f), (-2.9f, 0.45f), (-1.4f, 0.35f)]).Move(0.4f, 0, 0.05f),
-        ];
     }
 
     public static void Add(KindList k)
@@ -279,7 +239,12 @@ public static class Home
         },
             "#E8485A", OtherShape, Household);
         // A stout pillar, barely taller than it is wide: a slim one lying down read, in purple, as a crayon or a rocket.
-        k.Add("Candle", p => p.Main.B > p.Main.G + 0.2f ? MeltingCandles(p) : [Cylinder(0.46f, 0.85f, p, 0.06f, 20).Warp(q => q.Y > 0.75f && q.X * q.X + q.Z * q.Z > 0.14f ? q with { Y = q.Y - 0.15f * MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 4)) } : q),
+        // A purple one drawn otherwise read no better: in a brass dish with a ring, as a trumpet, a lipstick or a
+        // push pin; with short rays of light round its flame, as a torch or a light bulb; under a flame drawn as
+        // fire, orange round a yellow heart, as a firework rocket, a paintbrush, a die or a packet of sweets
+        // whenever the flame pointed down the board, with or without pale runs painted into its side; and as a
+        // tall and a short one side by side under such flames, as crystal blocks, rockets or a jetpack.
+        k.Add("Candle", p => [Cylinder(0.46f, 0.85f, p, 0.06f, 20).Warp(q => q.Y > 0.75f && q.X * q.X + q.Z * q.Z > 0.14f ? q with { Y = q.Y - 0.15f * MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 4)) } : q),
             // A round, flickering flame on a dark wick and wax run down the sides: a slim pointed flame over a
             // column on a disc read as a rocket.
             // The flame is a plump bright drop, rounder than it is pointed, bright yellow at its foot and going
