@@ -181,6 +181,32 @@ public static class Animals
     /// <summary>A pair of pieces, the second the mirror image of the first across x = 0.</summary>
     private static Piece Pair(Piece right) => right.Mirrored();
 
+    /// <summary>
+    /// Short spines set close over a pale hedgehog's coat, each leaning back from the face, in rings round the
+    /// body from the shoulders to the rump.
+    /// </summary>
+    private static Piece SweptSpines(Paint spine)
+    {
+        var spines = new Piece();
+        var (centre, radii) = (new Vector3(0, 0.53f, 0.18f), new Vector3(0.7f, 0.56f, 0.82f));
+        for (var ring = 0; ring < 9; ring++)
+        {
+            // From the shoulders (the face is at -z) to the rump, round the upper body and down the flanks.
+            var along = -0.35f + ring * 0.16f;
+            var around = ring % 2 == 0 ? 13 : 12;
+            for (var i = 0; i < around; i++)
+            {
+                var a = MathF.PI * (-0.08f + 1.16f * (i + (ring % 2) * 0.5f) / around);
+                var unit = new Vector3(MathF.Cos(a) * MathF.Sqrt(MathF.Max(0, 1 - along * along)), MathF.Sin(a) * MathF.Sqrt(MathF.Max(0, 1 - along * along)), along);
+                var at = centre + unit * radii;
+                var normal = Vector3.Normalize(unit / radii);
+                // A bare four-sided spike, its foot sunk in the coat, keeps a hundred of them light.
+                spines.With(Lathe(spine, [(0.075f, -0.04f), (0, 0.26f)], 4).Orient(Vector3.Normalize(normal + new Vector3(0, 0, 1.1f))).Move(at.X, at.Y, at.Z));
+            }
+        }
+        return spines;
+    }
+
     public static void Add(KindList k)
     {
         k.Add("Cat", p => [Critter(p, p.Lighter(0.5f)).PaintBy((q, c) => q.Z > 0.1f && MathF.Sin(q.Y * 22) > 0.55f ? Paint.Mix(c, Color.Black, 0.25f) : c),
@@ -569,15 +595,18 @@ public static class Animals
         }, "#FF7A1E", OtherShape, Animal, Nature);
         k.Add("Hedgehog", p =>
         {
-            var back = Blob(0.72f, 0.58f, 0.7f, p, 14).Move(0, 0.55f, 0.1f);
-            var face = Paint.Of("#FFE8C8", "#E8B888");
-            // A pale hedgehog's spines are tipped in taupe, and its round pink ears and big dark nose stand out from its
-            // face: white spines all over a white ball read as a pufferfish.
+            // A pale hedgehog's coat is a long oval mound, thick with short spines banded dark at the root and white
+            // at the tip, all swept back from the face, over a cream skin, with round pink ears, a long snout and a
+            // big dark nose: sparse taupe-tipped spines on a white ball read as a pufferfish, and long ones
+            // standing straight out of the coat still did, as a pufferfish's spikes stand.
             var pale = p.Lightness > 0.8f;
-            var spine = pale ? Paint.Of("#B8A48E", "#7E6A58") : p.Darker(0.25f);
-            return [back, Dots(back.Copy(), 60, q => q.Z > -0.35f || q.Y > 0.95f, _ => Cone(0.07f, 0.24f, spine, 5), -0.05f, 6),
-                .. pale ? new[] { Pair(Ball(0.13f, "#F4B8B0", 8).Scale(1, 1, 0.5f).Move(0.3f, 0.86f, -0.62f)), Ball(0.1f, Nose, 8).Move(0, 0.42f, -1.13f) } : [],
-                Blob(0.42f, 0.4f, 0.45f, face, 14).Move(0, 0.45f, -0.45f), Cone(0.2f, 0.35f, face, 10).Turn(-90).Move(0, 0.42f, -0.75f), Ball(0.08f, Nose, 8).Move(0, 0.42f, -1.12f),
+            var back = pale ? Blob(0.7f, 0.56f, 0.82f, p.Toward("#C4B4A0", 0.7f), 12).Move(0, 0.53f, 0.18f) : Blob(0.72f, 0.58f, 0.7f, p, 14).Move(0, 0.55f, 0.1f);
+            var face = Paint.Of("#FFE8C8", "#E8B888");
+            var spine = pale ? Paint.Of("#FFFCF6", "#8A7460") : p.Darker(0.25f);
+            var (count, spineLength, snout) = pale ? (96, 0.22f, 0.38f) : (60, 0.24f, 0.35f);
+            return [back, pale ? SweptSpines(spine) : Dots(back.Copy(), count, q => q.Z > -0.35f || q.Y > 0.95f, _ => Cone(0.08f, spineLength, spine, 5), -0.05f, 6),
+                .. pale ? new[] { Pair(Ball(0.13f, "#F4B8B0", 8).Scale(1, 1, 0.5f).Move(0.3f, 0.86f, -0.62f)), Ball(0.11f, Nose, 8).Move(0, 0.42f, -0.75f - snout) } : [],
+                Blob(0.42f, 0.4f, 0.45f, face, 14).Move(0, 0.45f, -0.45f), Cone(0.2f, snout, face, 10).Turn(-90).Move(0, 0.42f, -0.75f), Ball(0.08f, Nose, 8).Move(0, 0.42f, -0.77f - snout),
                 Parts.Eyes(0.07f, 0.32f, 0.62f, -0.82f), Pair(Blob(0.14f, 0.1f, 0.18f, face, 8).Move(0.3f, 0.06f, -0.5f))];
         }, "#8A5A30", OtherShape, Animal, Nature);
         k.Again("BlackCat", "Cat", "#7E7A8E").In(DragObjColor.Gray);

@@ -157,13 +157,24 @@ public static class Fruits
         k.Add("Carrot", p => [Cone(0.34f, 1.5f, p, 14).Turn(180).Move(0, 1.5f, 0)
             .PaintBy((q, c) => MathF.Sin(q.Y * 22) > 0.85f ? Paint.Mix(c, Color.Black, 0.2f) : c).Turn(0, 0, 70),
             Parts.Ring(Parts.Leaf(0.6f, Leafy, 0.3f), 4, 0.02f, 70, 0).Turn(0, 0, 70).Move(-1.42f, 0.48f, 0)], "#FF7A14", OtherShape, Fruit, Farm, Food);
-        k.Add("Eggplant", p => [Tube([new(-1.0f, 0.32f, 0), new(-0.4f, -0.02f, 0), new(0.1f, 0.02f, 0), new(0.5f, 0.25f, 0)], 0.42f, p, 14, t => 0.55f + 0.45f * MathF.Sin(MathF.PI * (1 - t) * 0.7f + 0.3f)),
-            // A broad star of deep green sepals clasping the shoulder under a stout stem, the eggplant's cap: a
-            // small pale tuft left a white one a radish or a bulb of garlic.
-            SmoothLathe(Calyx, [(0.4f, -0.5f), (0.41f, -0.25f), (0.33f, 0), (0.16f, 0.12f), (0, 0.15f)], 15)
-                .Warp(q => q with { Y = q.Y + 0.34f * (1 - MathF.Abs(MathF.Cos(2.5f * MathF.Atan2(q.Z, q.X)))) * Math.Clamp((-0.1f - q.Y) / 0.4f, 0, 1) })
-                .Turn(0, 0, -70).Move(0.52f, 0.27f, 0),
-            Cylinder(0.11f, 0.45f, Calyx, 0.04f, 8).Turn(0, 0, -70).Move(0.55f, 0.28f, 0)], "#7A3AC0", OtherShape, Fruit, Farm);
+        k.Add("Eggplant", p =>
+        {
+            // A white eggplant is a plump glossy pear, broad at its blossom end, streaked in pale violet from its
+            // cap: long, slim and pure white it read as a radish.
+            var white = p.Lightness > 0.8f;
+            var body = white
+                ? Tube([new(-0.78f, 0.22f, 0), new(-0.3f, 0.02f, 0), new(0.12f, 0.04f, 0), new(0.5f, 0.25f, 0)], 0.52f, p, 14, t => 0.5f + 0.5f * MathF.Sin(MathF.PI * (1 - t) * 0.62f + 0.32f))
+                    .PaintBy((q, c) => MathF.Sin(6 * MathF.Atan2(q.Z, q.Y - 0.12f)) > 0.55f - 0.5f * Math.Clamp((q.X + 0.6f) / 1.1f, 0, 1) ? Paint.Mix(c, Color.Hex("#8A58C8"), 0.7f * Math.Clamp((q.X + 0.8f) / 1.2f, 0, 1)) : c)
+                : Tube([new(-1.0f, 0.32f, 0), new(-0.4f, -0.02f, 0), new(0.1f, 0.02f, 0), new(0.5f, 0.25f, 0)], 0.42f, p, 14, t => 0.55f + 0.45f * MathF.Sin(MathF.PI * (1 - t) * 0.7f + 0.3f));
+            var cap = white ? 1.12f : 1f;
+            return [body,
+                // A broad star of deep green sepals clasping the shoulder under a stout stem, the eggplant's cap: a
+                // small pale tuft left a white one a radish or a bulb of garlic.
+                SmoothLathe(Calyx, [(0.4f, -0.5f), (0.41f, -0.25f), (0.33f, 0), (0.16f, 0.12f), (0, 0.15f)], 15)
+                    .Warp(q => q with { Y = q.Y + 0.34f * (1 - MathF.Abs(MathF.Cos(2.5f * MathF.Atan2(q.Z, q.X)))) * Math.Clamp((-0.1f - q.Y) / 0.4f, 0, 1) })
+                    .Scale(cap).Turn(0, 0, -70).Move(0.52f, 0.27f, 0),
+                Cylinder(0.11f, 0.45f, Calyx, 0.04f, 8).Scale(cap).Turn(0, 0, -70).Move(0.55f, 0.28f, 0)];
+        }, "#7A3AC0", OtherShape, Fruit, Farm);
         k.Add("Corn", p =>
         {
             var cob = SmoothLathe(p, [(0, 0), (0.3f, 0.05f), (0.38f, 0.6f), (0.3f, 1.3f), (0, 1.4f)], 14).Turn(0, 0, 90);
@@ -207,8 +218,7 @@ public static class Fruits
                 .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 11 + q.Y * 24) * MathF.Sin(MathF.Atan2(q.Z, q.X) * 11 - q.Y * 24) > 0.15f ? Paint.Mix(c, Color.Hex("#4A3420"), 0.45f) : c),
             Parts.Stalk(0.32f, 0.07f, Wood).Move(0, 0.96f, 0)], "#C8843A", OtherShape, Nature).Leaning(0f, -55f);
         // An oval plum with its seam running over the top to the stalk, and a leaf laid out beside the stalk.
-        // Round rather than long, with a deep dark seam and a dusty bloom. Yellow ones hang on a twig, clouded in
-        // their bloom: whole and alone, one read as a yellow apple or a lemon.
+        // Round rather than long, with a deep dark seam and a dusty bloom. Yellow ones are flushed with violet.
         k.Add("Plum", p => p.Main.G > 0.6f ? YellowPlum(p) : [Ball(0.72f, p, 24).Scale(0.95f, 0.95f, 0.9f).Warp(q => q with { X = q.X - 0.19f * MathF.Exp(-22 * q.X * q.X) * MathF.Sign(q.X) * (q.Z < 0.1f ? 1 : 0) })
                 .PaintBy((q, c) => MathF.Abs(q.X) < 0.07f && q.Z < 0.2f ? Paint.Mix(c, Color.Black, 0.45f) : MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.25f ? Paint.Mix(c, Color.Hex("#E8ECFF"), 0.3f) : c),
             Parts.Stalk(0.28f, 0.045f).Move(0, 0.66f, 0), Parts.Leaf(0.62f, Leafy, 0.45f, 0.07f).Turn(-20, 60).Move(0.06f, 0.84f, 0)], "#8A2A8A", Sphere, Fruit, Food);
@@ -477,28 +487,28 @@ public static class Fruits
     }
 
     /// <summary>
-    /// Two yellow plums hanging from one woody twig, each on its own short stalk, with two slender leaves at the
-    /// twig's ends: fruit picked on the branch. Each is a plump oval, a little shorter than a lemon, without a
-    /// seam (a dark seam over its top made it an apricot or a peach), clouded all over with the violet bloom that
-    /// only a plum wears, its yellow showing through in patches where the bloom has rubbed off. Under a pale
-    /// blue-white bloom the longer ovals read as lemons, and round ones under a pale lilac one as yellow cherries
-    /// or pearls. Clean and shining yellow, they read as lemons, apricots or, small
-    /// and round, gooseberries or yellow cherries; freckled red, as loquats or longans; beside a half cut round
-    /// its stone, or blushed, as an apricot or a peach; stood on end as a chick. Three round ones on the twig
-    /// read as loquats, yellow berries or mimosa, two round ones as gooseberries or yellow cherries; under a
-    /// lilac-grey bloom they were yellow plums about as often as lemons, and with a shallow crease along the
-    /// top, apricots or pears on a branch.
+    /// A yellow plum is drawn as the purple one is, a single round fruit with its seam, stalk and leaf, its yellow
+    /// flushed with patches of the plum's own violet where the sun caught it, under a speckled bloom. Tried before
+    /// and read wrong: two plump ovals hanging from a twig under a pale blue-white or violet bloom read as lemons
+    /// on a branch, and round ones under a pale lilac bloom as yellow cherries or pearls. Clean and shining
+    /// yellow, they read as lemons, apricots or, small and round, gooseberries or yellow cherries; freckled red,
+    /// as loquats or longans; beside a half cut round its stone, or blushed red, as an apricot or a peach; stood
+    /// on end as a chick. Three round ones on the twig read as loquats, yellow berries or mimosa, two round ones
+    /// as gooseberries or yellow cherries; under a lilac-grey bloom they were yellow plums about as often as
+    /// lemons, and with a shallow crease along the top, apricots or pears on a branch.
     /// </summary>
     private static Piece[] YellowPlum(Paint p)
     {
-        Piece Whole() => Ball(0.62f, p, 18).Scale(1.1f, 0.94f, 0.97f)
-            .PaintBy((q, c) => MathF.Sin(q.X * 7 + 1) * MathF.Sin(q.Y * 6) + MathF.Sin(q.Z * 8 + 2) * 0.5f > -0.2f ? Paint.Mix(c, Color.Hex("#A890D0"), 0.45f) : c);
-        var twig = Paint.Of("#7A4A22", "#4A2A10");
-        var branch = new Piece().With(Tube([new(-1.3f, 0.55f, -0.7f), new(-0.4f, 0.6f, -0.6f), new(0.4f, 0.6f, -0.64f), new(1.3f, 0.55f, -0.78f)], 0.06f, twig, 5, steps: 1));
-        foreach (var (x, z) in new[] { (-0.62f, 0.18f), (0.66f, 0.28f) })
-            branch.With(Whole().Turn(0, 90).Move(x, 0.56f, z), Tube([new(x, 0.9f, z - 0.55f), new(x * 0.9f, 0.65f, -0.66f)], 0.045f, twig, 4));
-        var leaf = Puffy(Outlines.Leaf(1.1f, 0.42f), 0.05f, Leafy, 0.4f, 14, 1, 1).Turn(90);
-        return [branch, leaf.Copy().Turn(-6, 160).Move(-1.25f, 0.55f, -0.72f), leaf.Turn(-6, 20).Move(1.25f, 0.55f, -0.78f)];
+        var fruit = Ball(0.72f, p, 24).Scale(0.95f, 0.95f, 0.9f).Warp(q => q with { X = q.X - 0.12f * MathF.Exp(-22 * q.X * q.X) * MathF.Sign(q.X) * (q.Z < 0.1f ? 1 : 0) })
+            .PaintBy((q, c) =>
+            {
+                var flush = MathF.Sin(q.X * 3.1f + 1) * MathF.Sin(q.Y * 2.6f + 0.4f) + 0.7f * MathF.Sin(q.Z * 3.4f + 2);
+                c = Paint.Mix(c, Color.Hex("#8E3C9E"), 0.75f * Math.Clamp((flush - 0.45f) * 1.8f, 0, 1));
+                if (MathF.Abs(q.X) < 0.06f && q.Z < 0.2f)
+                    return Paint.Mix(c, Color.Hex("#6A4A10"), 0.3f);
+                return MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.3f ? Paint.Mix(c, Color.Hex("#F4F0FF"), 0.3f) : c;
+            });
+        return [fruit, Parts.Stalk(0.28f, 0.045f).Move(0, 0.66f, 0), Parts.Leaf(0.62f, Leafy, 0.45f, 0.07f).Turn(-20, 60).Move(0.06f, 0.84f, 0)];
     }
 
     /// <summary>

@@ -18,30 +18,34 @@ public static class Home
     private static readonly Paint Throw = Paint.Of("#4A9AF0", "#2A6AC8");
 
     /// <summary>
-    /// A red kettle is an electric one: a jug with a side handle, a spout lip and a window showing the water,
-    /// standing on its power base with the cord and plug trailing out. On a stove in red, with or without
-    /// flames, it read as a fire hydrant, a claw machine's grabber, a megaphone, a teacup or a teapot.
+    /// A red kettle is an electric one lifted off its base: a jug narrowing to a steel lid, a dark side handle, a
+    /// beak of a spout and a window showing the water, just boiled, with steam curling from the spout. It is a
+    /// little flattened and round underneath, so it lies on its flank and shows that profile: on its flat power
+    /// base it rested on its rim with the base's dark disc turned up, a mug of coffee. On a stove in red, with or
+    /// without flames, it read as a fire hydrant, a claw machine's grabber, a megaphone, a teacup or a teapot; with
+    /// its cord and plug trailing from the base, as a lantern or a grabber; taller, with a handle down its whole
+    /// height, as a mug. A squat pour-over kettle with a long swan neck lay as a blob on a hose.
     /// </summary>
     private static Piece[] ElectricKettle(Paint p)
     {
         // Broad at its foot and narrowing to the lid, so it is no mug or tin.
-        var jug = SmoothLathe(p, [(0, 0.1f), (0.6f, 0.1f), (0.62f, 0.2f), (0.48f, 0.9f), (0.4f, 1.08f), (0, 1.1f)], 18)
+        var jug = SmoothLathe(p, [(0, 0.02f), (0.5f, 0.05f), (0.62f, 0.16f), (0.48f, 0.9f), (0.4f, 1.08f), (0, 1.1f)], 18)
             // The spout's lip drawn well out of the rim at the front.
-            .Warp(q => q.X < 0 && q.Y > 0.6f ? q with { X = q.X - 0.5f * MathF.Pow(Math.Clamp((q.Y - 0.6f) / 0.5f, 0, 1), 2) * MathF.Pow(MathF.Max(0, -q.X / 0.45f), 3) } : q);
+            .Warp(q => q.X < 0 && q.Y > 0.6f ? q with { X = q.X - 0.72f * MathF.Pow(Math.Clamp((q.Y - 0.6f) / 0.5f, 0, 1), 2) * MathF.Pow(MathF.Max(0, -q.X / 0.45f), 3) } : q);
         var window = Paint.Of("#BFE8FF", "#6AB0E0");
-        return
+        Piece[] kettle =
         [
             jug,
-            Cylinder(0.42f, 0.08f, Dark, 0.03f, 16).Move(0, 1.06f, 0), Cylinder(0.12f, 0.08f, Steel, 0.03f, 10).Move(0.16f, 1.12f, 0),
+            Cylinder(0.42f, 0.08f, Steel, 0.03f, 16).Move(0, 1.06f, 0), Cylinder(0.12f, 0.08f, Dark, 0.03f, 10).Move(0.16f, 1.12f, 0),
             // The handle stands well out at the back, dark, as a jug's does.
-            Tube([new(0.36f, 1.0f, 0), new(0.88f, 0.98f, 0), new(0.96f, 0.6f, 0), new(0.9f, 0.3f, 0), new(0.56f, 0.24f, 0)], 0.12f, Dark, 8),
+            Tube([new(0.36f, 1.0f, 0), new(0.88f, 0.98f, 0), new(0.96f, 0.6f, 0), new(0.9f, 0.3f, 0), new(0.56f, 0.2f, 0)], 0.12f, Dark, 8),
             // A water window down each flank.
-            .. new[] { 1f, -1f }.Select(z => RoundBox(0.18f, 0.56f, 0.08f, 0.04f, window).Move(0.08f, 0.52f, 0.52f * z)),
-            // The power base, and its cord curling away to a plug.
-            Cylinder(0.64f, 0.12f, Dark, 0.04f, 18),
-            Tube([new(0.55f, 0.06f, 0.2f), new(0.95f, 0.06f, 0.5f), new(1.1f, 0.06f, 0.05f), new(0.95f, 0.06f, -0.4f), new(1.25f, 0.06f, -0.62f)], 0.045f, Dark, 5),
-            RoundBox(0.24f, 0.16f, 0.16f, 0.05f, Steel).Turn(0, 30).Move(1.34f, 0.06f, -0.68f),
+            .. new[] { 1f, -1f }.Select(z => RoundBox(0.2f, 0.6f, 0.08f, 0.04f, window).Move(0.08f, 0.52f, 0.52f * z)),
+            // Two wisps of steam rising from the spout and curling away.
+            .. new[] { -0.12f, 0.14f }.Select(dx => Tube([.. Enumerable.Range(0, 6).Select(i => new Vector3(-0.98f + dx * 1.4f + 0.11f * MathF.Sin(i * 1.6f), 1.22f + i * 0.16f, 0))],
+                0.075f, "#E8F0FF", 5, t => 1 - 0.4f * t)),
         ];
+        return [.. kettle.Select(piece => piece.Scale(1, 1, 0.8f))];
     }
 
     public static void Add(KindList k)
@@ -235,6 +239,11 @@ public static class Home
         },
             "#E8485A", OtherShape, Household);
         // A stout pillar, barely taller than it is wide: a slim one lying down read, in purple, as a crayon or a rocket.
+        // A purple one drawn otherwise read no better: in a brass dish with a ring, as a trumpet, a lipstick or a
+        // push pin; with short rays of light round its flame, as a torch or a light bulb; under a flame drawn as
+        // fire, orange round a yellow heart, as a firework rocket, a paintbrush, a die or a packet of sweets
+        // whenever the flame pointed down the board, with or without pale runs painted into its side; and as a
+        // tall and a short one side by side under such flames, as crystal blocks, rockets or a jetpack.
         k.Add("Candle", p => [Cylinder(0.46f, 0.85f, p, 0.06f, 20).Warp(q => q.Y > 0.75f && q.X * q.X + q.Z * q.Z > 0.14f ? q with { Y = q.Y - 0.15f * MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 4)) } : q),
             // A round, flickering flame on a dark wick and wax run down the sides: a slim pointed flame over a
             // column on a disc read as a rocket.

@@ -161,14 +161,31 @@ public static class Sports
         // white china mug.
         k.Add("Trophy", p =>
         {
-            var metal = p.Main.B > p.Main.R ? Paint.Of("#FAFCFF", "#5A6478") : p;
+            var silver = p.Main.B > p.Main.R;
+            var metal = silver ? Paint.Of("#FAFCFF", "#5A6478") : p;
+            // Polished silver mirrors the room: bright and dark streaks run down the cup and round its handles,
+            // with a dark horizon across the bowl, where an even pale grey was china.
+            Color Chrome(Vector3 q, Color c)
+            {
+                if (!silver)
+                    return c;
+                var streak = 0.5f + 0.5f * MathF.Cos(2 * MathF.Atan2(q.Z, q.X) + 0.9f);
+                var horizon = MathF.Abs(q.Y - 1.68f) < 0.07f ? 0.75f : 0;
+                var t = Math.Clamp(MathF.Pow(streak, 2.5f) * 1.3f - horizon, 0, 1);
+                return Color.Lerp(Color.Hex("#4A5468"), Color.Hex("#FFFFFF"), t);
+            }
             return [RoundBox(1.3f, 0.3f, 1.0f, 0.08f, "#8A5430", 2).Move(0, 0.15f, 0), RoundBox(0.9f, 0.2f, 0.7f, 0.06f, "#A86A3E", 2).Move(0, 0.4f, 0),
             RoundBox(0.7f, 0.16f, 0.04f, 0.02f, "#FFC21E", 1).Move(0, 0.15f, -0.51f),
             // A tall stem with a knot halfway up holds the cup well clear of the plinth: a cup sitting low on
             // its foot read, between its two handles, as a mug.
             SmoothLathe(metal, [(0, 0.5f), (0.3f, 0.5f), (0.3f, 0.56f), (0.14f, 0.62f), (0.1f, 0.8f), (0.1f, 0.92f), (0.2f, 0.98f), (0.2f, 1.04f), (0.1f, 1.1f), (0.11f, 1.2f),
-                (0.22f, 1.3f), (0.56f, 1.5f), (0.68f, 2.12f), (0.61f, 2.12f), (0, 1.82f)], 18),
-            Torus(0.38f, 0.08f, metal, 14, 6).Turn(90).Move(-0.78f, 1.76f, 0), Torus(0.38f, 0.08f, metal, 14, 6).Turn(90).Move(0.78f, 1.76f, 0), Puffy(Outlines.Star(5, 0.28f, 0.12f), 0.06f, p.Main.B > p.Main.R ? "#FFC21E" : "#FFFFFF", 0.3f, 20, 2, 1).Move(0, 1.76f, -0.64f)];
+                (0.22f, 1.3f), (0.56f, 1.5f), (0.68f, 2.12f), (0.61f, 2.12f), (0, 1.82f)], 18).PaintBy(Chrome),
+            // A silver cup's handles are ears curving out from its rim and back into the bowl: round loops on
+            // silver read as handcuffs, a padlock or a wind-up key.
+            .. new[] { -1f, 1f }.Select(x => silver
+                ? Tube([new(0.6f * x, 2.02f, 0), new(0.98f * x, 2.04f, 0), new(1.12f * x, 1.82f, 0), new(0.96f * x, 1.56f, 0), new(0.6f * x, 1.52f, 0)], 0.085f, metal, 8)
+                    .PaintBy((q, c) => Color.Lerp(Color.Hex("#4A5468"), Color.Hex("#FFFFFF"), 0.5f + 0.5f * MathF.Sin(9 * q.Y)))
+                : Torus(0.38f, 0.08f, metal, 14, 6).Turn(90).Move(0.78f * x, 1.76f, 0)), Puffy(Outlines.Star(5, 0.28f, 0.12f), 0.06f, p.Main.B > p.Main.R ? "#FFC21E" : "#FFFFFF", 0.3f, 20, 2, 1).Move(0, 1.76f, -0.64f)];
         }, "#FFC21E", OtherShape, Sport).Leaning(0f, -40f)
             // On its back, star up: on its flank it shows the cup's mouth.
             .LiesOn(Vector3.UnitZ);

@@ -12,6 +12,33 @@ public static class Toys
 {
     private static readonly Paint Glass = Paint.Of("#CFF0FF", "#7AC8F0");
 
+    /// <summary>
+    /// A red bus is a double-decker: two rows of windows down each side, the lower deck's broken by the door at
+    /// the front, a cream band between the decks, and a black destination board over the windscreen. A long
+    /// red box with one row of white windows read as a fire engine.
+    /// </summary>
+    private static Piece[] DoubleDecker(Paint p)
+    {
+        // The windows are panes laid on the sides, so two decks of them stay light.
+        Piece Pane(float w, float h, float side) => Flat(Outlines.RoundRect(w, h, 0.06f, 2), Glass).Turn(0, -90 * side).Move(0.505f * side, 0, 0);
+        var cream = Paint.Of("#FFF6DC", "#E8D8B0");
+        return
+        [
+            RoundBox(1.0f, 1.7f, 3.0f, 0.22f, p).Move(0, 1.08f, 0),
+            RoundBox(1.04f, 0.1f, 2.96f, 0.04f, cream, 1).Move(0, 1.3f, 0),
+            // Six windows above and five below, on both sides.
+            .. new[] { -1f, 1f }.SelectMany(x => Enumerable.Range(0, 6).Select(i => Pane(0.38f, 0.36f, x).Move(0, 1.66f, -1.18f + i * 0.47f))
+                .Concat(Enumerable.Range(0, 5).Select(i => Pane(0.38f, 0.38f, x).Move(0, 0.94f, -0.82f + i * 0.47f)))),
+            // The door at the front of the lower deck, and the windscreen, upper front windows and destination board.
+            Flat(Outlines.RoundRect(0.34f, 0.64f, 0.05f, 2), Parts.Ink).Turn(0, 90).Move(-0.506f, 0.74f, -1.26f),
+            RoundBox(0.8f, 0.42f, 0.1f, 0.03f, Glass, 1).Move(0, 0.9f, -1.5f),
+            RoundBox(0.36f, 0.34f, 0.1f, 0.03f, Glass, 1).Move(-0.22f, 1.66f, -1.5f), RoundBox(0.36f, 0.34f, 0.1f, 0.03f, Glass, 1).Move(0.22f, 1.66f, -1.5f),
+            RoundBox(0.74f, 0.16f, 0.1f, 0.03f, Parts.Ink, 1).Move(0, 1.3f, -1.51f), RoundBox(0.44f, 0.06f, 0.04f, 0.01f, "#FFD21E", 1).Move(0, 1.3f, -1.57f),
+            RoundBox(0.7f, 0.5f, 0.08f, 0.03f, Glass, 1).Move(0, 1.66f, 1.5f),
+            Ball(0.09f, "#FFF6A0", 6).Move(-0.32f, 0.45f, -1.5f), Ball(0.09f, "#FFF6A0", 6).Move(0.32f, 0.45f, -1.5f), Parts.Wheels(0.32f, 0.58f, 0.95f, 0.3f),
+        ];
+    }
+
     public static void Add(KindList k)
     {
         k.Add("Car", p => [RoundBox(1.0f, 0.45f, 1.8f, 0.2f, p).Move(0, 0.45f, 0), RoundBox(0.85f, 0.4f, 0.9f, 0.16f, Glass).Move(0, 0.8f, 0.1f),
@@ -19,7 +46,7 @@ public static class Toys
         // Long, with a row of six windows down each side over a dark stripe, glass at both ends and wheels
         // standing out past the sides, so from above it is a vehicle three times as long as it is wide: a short
         // box with three windows read as a car, and a long one with its wheels hidden underneath as a harmonica.
-        k.Add("Bus", p => [RoundBox(1.0f, 0.95f, 3.1f, 0.2f, p).Move(0, 0.72f, 0),
+        k.Add("Bus", p => p.Main.R > p.Main.G + 0.4f ? DoubleDecker(p) : [RoundBox(1.0f, 0.95f, 3.1f, 0.2f, p).Move(0, 0.72f, 0),
             // The windows run up into the roof's rounded edge, so from above the bus still shows two rows of them.
             .. Enumerable.Range(0, 6).SelectMany(i => new[] { RoundBox(0.14f, 0.36f, 0.36f, 0.04f, Glass).Move(-0.46f, 0.98f, -1.15f + i * 0.46f), RoundBox(0.14f, 0.36f, 0.36f, 0.04f, Glass).Move(0.46f, 0.98f, -1.15f + i * 0.46f) }),
             RoundBox(1.04f, 0.06f, 2.9f, 0.03f, Parts.Ink, 2).Move(0, 0.66f, 0.05f),

@@ -32,9 +32,13 @@ public static class Wardrobe
     /// </summary>
     private static Piece RainBoot(Paint p)
     {
-        var sole = p.Main.G > 0.6f ? Paint.Of("#7A8494", "#5E6878") : Trim;
-        return new Piece().With(
-        SmoothLathe(p, [(0, 0.2f), (0.4f, 0.2f), (0.38f, 0.9f), (0.41f, 1.5f), (0.42f, 1.85f), (0.43f, 2.05f), (0, 2.05f)], 12, steps: 1).Move(0, 0, 0.12f),
+        // A yellow boot's leg is wide and flares at the rim, with a pull tab at the back, on a chunky brown sole
+        // with a tread: a narrow leg over a grey sole made the pair toy guns or a hair dryer.
+        var yellow = p.Main.G > 0.6f;
+        var sole = yellow ? Paint.Of("#8A5A26", "#5A3614") : Trim;
+        var w = yellow ? 1.18f : 1f;
+        var boot = new Piece().With(
+        SmoothLathe(p, [(0, 0.2f), (0.4f * w, 0.2f), (0.38f * w, 0.9f), (0.41f * w, 1.5f), (0.44f * w, 1.85f), (0.47f * w, 2.05f), (0, 2.05f)], 12, steps: 1).Move(0, 0, 0.12f),
         // The instep slopes down from the ankle to the toe, as a boot's does: a box of a foot at right angles to
         // the leg was a hair dryer's handle.
         new Piece().With(RoundBox(0.82f, 0.62f, 1.5f, 0.28f, p, 3).Move(0, 0.5f, -0.5f), Ball(0.41f, p, 10).Scale(1, 0.72f, 1).Move(0, 0.5f, -1.02f))
@@ -45,7 +49,11 @@ public static class Wardrobe
         RoundBox(0.8f, 0.34f, 0.62f, 0.08f, sole, 2).Move(0, 0.17f, 0.16f),
         // The open top, dark inside, with a rubber rim in a darker shade (a white cuff made a red one a Christmas
         // stocking).
-        Torus(0.43f, 0.07f, p.Darker(0.3f), 12, 4).Move(0, 2.05f, 0.12f), Cylinder(0.39f, 0.04f, p.Darker(0.45f), 0.01f, 12).Move(0, 2.02f, 0.12f));
+        Torus(0.47f * w, 0.07f, p.Darker(0.3f), 12, 4).Move(0, 2.05f, 0.12f), Cylinder(0.43f * w, 0.04f, p.Darker(0.45f), 0.01f, 12).Move(0, 2.02f, 0.12f));
+        if (!yellow)
+            return boot;
+        return boot.PaintBy((q, c) => q.Y < 0.2f && MathF.Sin(q.Z * 26) > 0.5f ? Paint.Mix(c, Color.Black, 0.45f) : c)
+            .With(RoundBox(0.26f, 0.36f, 0.08f, 0.04f, p.Darker(0.3f), 2).Move(0, 2.1f, 0.12f + 0.5f * w));
     }
 
     public static void Add(KindList k)
