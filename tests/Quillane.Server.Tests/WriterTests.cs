@@ -196,7 +196,7 @@ public sealed class WriterTests
         {
             var path = Path.Combine(folder, "quillane.db");
             // A bound of 1 MB, so that a few seconds of writes pass it many times over.
-            await using var db = new SqliteDatabase(path, new ChangeBus(), maxLogPages: 256);
+            var db = new SqliteDatabase(path, new ChangeBus(), maxLogPages: 256);
             await db.InitializeAsync();
             await db.WriteAsync(tx => tx.ExecAsync("CREATE TABLE filler (n INTEGER PRIMARY KEY, data BLOB NOT NULL)"));
             // The log's header counts the times it started over (a big-endian number at byte 12).
@@ -231,8 +231,15 @@ public sealed class WriterTests
             Assert.True(StartsOver() >= before + 2, $"the log started over {StartsOver() - before} times in 3.5 s of {written} writes");
             Assert.InRange(shortest, 32 + 256 * (4096 + 24), long.MaxValue);
             Assert.Equal(written, await db.ReadAsync(async tx => Convert.ToInt64(await tx.ScalarAsync("SELECT COUNT(*) FROM filler"))));
+            // Every descriptor of the file, the one the checkpointer syncs it through included, is let go with the database.
+            await db.DisposeAsync();
+            Assert.DoesNotContain(path, OpenFiles());
         });
     }
+
+    /// <summary>The files this process holds open, as the system lists its descriptors.</summary>
+    static List<string> OpenFiles() =>
+        [.. new DirectoryInfo("/proc/self/fd").EnumerateFileSystemInfos().Select(fd => fd.LinkTarget).OfType<string>()];
 
     /// <summary>Runs a test in a folder of its own, removed after it with the connections left in the pool.</summary>
     internal static async Task InFolderAsync(string name, Func<string, Task> test)

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Data.Common;
 using Microsoft.Data.Sqlite;
+using Microsoft.Win32.SafeHandles;
 
 namespace Quillane.Server.Data;
 
@@ -411,7 +412,8 @@ public sealed class SqliteDatabase : Database
     /// starts over from its beginning only when the writer finds all of it copied, which never happens while the
     /// writer goes on appending as the copy runs: under a steady load it grew by about a gigabyte in half a minute,
     /// on and on. So once it passes <see cref="MaxLogPages"/>, the checkpointer copies what was appended during its
-    /// copy too and leaves the little appended since to the writer (<see cref="RestartLog"/>).
+    /// copy too, syncs the database file (<see cref="SyncDatabaseFile"/>), and leaves the little appended since to the
+    /// writer (<see cref="RestartLog"/>).
     /// </summary>
     async Task CheckpointLoopAsync()
     {
@@ -424,8 +426,12 @@ public sealed class SqliteDatabase : Database
                 connection ??= await OpenCheckpointerAsync();
                 if (await CheckpointAsync(connection, "PASSIVE") >= maxLogPages)
                 {
-                    // What was appended during that copy first, beside the writer; the writer copies the little left.
+                    // What was appended during that copy first, beside the writer; then the database file's pages
+                    // copied since the log last started over go to the disk, and what was appended meanwhile is
+                    // copied too. The writer copies the little left, and its sync finds little more to write.
                     await CheckpointAsync(connection, "PASSIVE");
+                    if (SyncDatabaseFile())
+                        await CheckpointAsync(connection, "PASSIVE");
                     restartLog = true;
                 }
             }
@@ -441,6 +447,41 @@ public sealed class SqliteDatabase : Database
             }
         }
         connection?.Dispose();
+    }
+
+    /// <summary>The database file, open for the checkpointer's syncs only (<see cref="SyncDatabaseFile"/>).</summary>
+    SafeFileHandle? fileToSync;
+
+    /// <summary>
+    /// Writes the database file's changed pages to the disk, beside the writer. A copy of the log that leaves pages
+    /// appended after it began (under a steady load, every one of the checkpointer's) does not sync the database file:
+    /// the log still holds those pages. Only the copy that empties the log does, before the log may start over, and
+    /// that is the writer's restart: it synced every page the checkpoints had copied since the last restart, with every
+    /// write waiting. Traced at 5,000 players, that one sync took 20 ms of the writer's restart every 3.4 s; twice
+    /// past what the server keeps up with, the restart took 135 to 178 ms every 2 s.
+    /// <para>
+    /// The file stays open until the database closes: closing any of a process's descriptors of a file lets go of
+    /// every lock the process holds on it, SQLite's included. False when the file cannot be synced so (the writer's
+    /// restart then syncs it, as before).
+    /// </para>
+    /// </summary>
+    bool SyncDatabaseFile()
+    {
+        try
+        {
+            lock (queue)
+            {
+                if (closed)
+                    return false;
+                fileToSync ??= File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            }
+            RandomAccess.FlushToDisk(fileToSync);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     async Task<SqliteConnection> OpenCheckpointerAsync()
@@ -488,6 +529,9 @@ public sealed class SqliteDatabase : Database
             await checkpointer.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
         using var connection = new SqliteConnection(connectionString);
         SqliteConnection.ClearPool(connection);
+        // Last, once no connection of this database holds a lock on the file.
+        lock (queue)
+            fileToSync?.Dispose();
     }
 }
 
