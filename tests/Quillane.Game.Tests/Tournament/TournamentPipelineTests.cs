@@ -119,11 +119,13 @@ public class TournamentPipelineTests
     // The device clock set back a season on the same schedule: no run shows, the run's stars wait for the clock.
     [InlineData(3, true, TournamentState.Disable, 3)]
     [InlineData(3, false, TournamentState.Disable, 3)]
+    // ... and set back into the pause after an earlier season: the joined run's result is not due, nothing is paid.
+    [InlineData(3, true, TournamentState.Disable, 3, 2)]
     // The same start with longer seasons numbers them lower: a joined run's unseen result is due at once,
     // and a player who had not joined starts the newly numbered season.
     [InlineData(6, true, TournamentState.Concluded, 3)]
     [InlineData(6, false, TournamentState.Active, 2)]
-    public void A_lower_season_number_is_a_clock_set_back_only_on_the_schedule_the_run_was_counted_on(int seasonDays, bool joined, TournamentState state, int lastIndex)
+    public void A_lower_season_number_is_a_clock_set_back_only_on_the_schedule_the_run_was_counted_on(int seasonDays, bool joined, TournamentState state, int lastIndex, int backDays = 4)
     {
         // Seasons of three days and a day's pause from March 1: the 10th lies in the third.
         using var contest = new Contest(new DateTime(2026, 3, 10, 12, 0, 0));
@@ -137,7 +139,7 @@ public class TournamentPipelineTests
 
         var sameSchedule = seasonDays == 3;
         if (sameSchedule)
-            contest.Game.Travel(TimeSpan.FromDays(-4));
+            contest.Game.Travel(TimeSpan.FromDays(-backDays));
         else
             contest.Plans = [Plan("p", "2026-03-01", days: seasonDays)];
         contest.Manager.CallLoadConfig();
@@ -149,7 +151,7 @@ public class TournamentPipelineTests
         if (sameSchedule)
         {
             // The clock put right: the run goes on with what it had earned.
-            contest.Game.Travel(TimeSpan.FromDays(4));
+            contest.Game.Travel(TimeSpan.FromDays(backDays));
             contest.Manager.CallLoadConfig();
             Assert.Equal(TournamentState.Active, contest.Config.State);
             Assert.Equal(joined ? 40 : 0, contest.Prefs.GetPlayerCurrentScorePrefs());

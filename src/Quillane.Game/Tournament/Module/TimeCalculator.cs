@@ -30,7 +30,10 @@ public abstract class TimeChecker : TournamentBaseClass
                 IsFinish = false;
                 return false;
             }
-            if (C.HasJoined && (prefs.GetHasShowFinished() == 0 || (C.IsUserHaveReward() && prefs.GetHasClaimRewardPrefs() == 0)))
+            // A clock set back into the pause after an earlier season is no end of the stored run: concluding here
+            // would settle and pay that run before it has ended, and leave it without the player once the clock is
+            // put right. It waits, off, as a clock set back into an earlier season's days does.
+            if (!IsClockSetBack() && C.HasJoined && (prefs.GetHasShowFinished() == 0 || (C.IsUserHaveReward() && prefs.GetHasClaimRewardPrefs() == 0)))
             {
                 state.state = TournamentState.Concluded;
                 conclude.Raise();
