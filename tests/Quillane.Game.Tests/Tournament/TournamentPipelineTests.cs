@@ -159,6 +159,29 @@ public class TournamentPipelineTests
     }
 
     [Fact]
+    public void A_clock_set_back_before_the_schedule_while_the_countdown_runs_leaves_the_joined_run_waiting_unpaid()
+    {
+        using var contest = new Contest(new DateTime(2026, 3, 10, 12, 0, 0));
+        contest.Plans = [Plan("p", "2026-03-01")];
+        contest.Manager.CallLoadConfig();
+        Assert.Equal(TournamentState.Active, contest.Config.State);
+        contest.Prefs.SetHasJoinTournamentDataPrefs(1);
+        contest.Prefs.SetPlayerCurrentScorePrefs(40);
+        contest.Prefs.SetHasShowFinished(0);
+
+        contest.Game.Travel(TimeSpan.FromDays(-12));
+        contest.Game.Tick(150);
+        Assert.Equal(TournamentState.Disable, contest.Config.State);
+        Assert.Equal(40, contest.Prefs.GetPlayerCurrentScorePrefs());
+        Assert.Equal(1, contest.Prefs.GetHasJoinTournamentDataPrefs());
+
+        contest.Game.Travel(TimeSpan.FromDays(12));
+        contest.Manager.CallLoadConfig();
+        Assert.Equal(TournamentState.Active, contest.Config.State);
+        Assert.Equal(40, contest.Prefs.GetPlayerCurrentScorePrefs());
+    }
+
+    [Fact]
     public void A_growth_step_raises_each_score_to_its_base_plus_a_drawn_coefficient_per_hour_since_it_came()
     {
         // Hour 27 of a three-day season.

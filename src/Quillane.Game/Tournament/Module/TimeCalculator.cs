@@ -185,6 +185,16 @@ public sealed class TimeCalculator : TimeChecker
                 yield break;
             var season = schedule.GetSeason(TournamentTime.Now);
             var last = prefs.GetLastTournamentIndex();
+            if (season < 0 && schedule.IsPreEvent(TournamentTime.Now))
+            {
+                // A device clock set back before the schedule's start ends no run: concluding here would settle and
+                // pay the stored run early and leave it without the player once the clock is put right. It waits,
+                // off, as after a start on such a clock.
+                IsFinish = true;
+                C.State = TournamentState.Disable;
+                C.Event_ConditionChecker_TimeCalculator_DisableTour.Raise();
+                yield break;
+            }
             if (season > last || season < 0)
             {
                 IsFinish = true;
