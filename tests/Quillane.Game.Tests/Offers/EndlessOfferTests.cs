@@ -266,9 +266,18 @@ public class EndlessOfferTests
         // Its press flies them out, in view once the confirmation has gone.
         p.Tap("CLAIM");
         var seen = false;
-        for (var i = 0; i < 90 && !seen; i++)
-            seen = p.Ticks(1).IsShowing("FlyOutItem") && !p.IsShowing("CLAIM");
+        for (var i = 0; i < 120 && !seen; i++)
+        {
+            seen = p.Ticks(1).IsShowing("FlyOutItem");
+            Assert.False(seen && p.IsShowing("CLAIM"), "the rewards flew out under the closing confirmation");
+        }
         Assert.True(seen, "no rewards flew out once the confirmation was completed");
+        // They rise from the front place, where the slot bought stood.
+        var items = p.Session.Find("FlyOutItem");
+        var (x, y) = (items.Average(n => n.X + n.Width / 2), items.Average(n => n.Y + n.Height / 2));
+        var from = Assert.Single(p.Session.Find(EndlessOfferPlugin.EndlessOfferPopup.FirstSlotPos));
+        Assert.True(Math.Abs(x - (from.X + from.Width / 2)) < 60 && Math.Abs(y - (from.Y + from.Height / 2)) < 60,
+            $"the rewards flew out at ({x:0}, {y:0}), away from the front place at ({from.X + from.Width / 2:0}, {from.Y + from.Height / 2:0})");
     }
 
     [Theory]

@@ -198,13 +198,15 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
         IAPManager.UICallback = () =>
         {
             // The confirmation opens over the offer; its press plays the slot out, moves the row on and flies out
-            // what the delivery granted, where the player sees it.
+            // what the delivery granted, once the confirmation has gone so that the player sees it whole.
             PopupShopConfirm.OnCompleteClickCallback = () =>
             {
                 manager.BoughtSuccessAction(true);
-                if (_delivered is { } granted)
-                    PlayRewardEffect(granted);
+                if (_delivered is not { } granted)
+                    return;
                 _delivered = null;
+                var confirm = PopupManager.instance?.Get<PopupShopConfirm>(PopupID.ShopConfirm);
+                Quillane.Engine.Tweens.Tween.Delay((confirm?.delayTime ?? 0) + Quillane.App.GamePopup.DurationOut, () => PlayRewardEffect(granted));
             };
             PopupShopConfirm.OnlyUseCallback = true;
             EconomyScreens.ShowConfirmation();
