@@ -194,6 +194,92 @@ public class EndlessOfferTests
         Assert.Equal(coins, p.PrefInt("diamond"));
     }
 
+    private static Player AtShownLevel(Player p, int level)
+    {
+        p.Session.WritePref("level", (level - 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return p.Restart().WaitOutLoading().Wait(3);
+    }
+
+    [Fact]
+    public async Task A_bought_place_forgotten_while_the_offer_hides_below_its_level_stays_forgotten_and_the_offer_begins_again_at_its_first_pack()
+    {
+        await using var offer = await OfferPlayer.OnHome(15, coins: 1000);
+        var p = ToPaidFront(offer.Player);
+        Buy(p).WaitFor("CLAIM", 10).Wait(1).Tap("CLAIM").Wait(3);
+        Assert.Equal((1, 1), Saved(p));
+        var coins = p.PrefInt("diamond");
+        AtShownLevel(p, 13);
+        Assert.False(p.IsShowing("EndlessOfferSix") || p.IsShowing("EndlessOfferThree"));
+        Assert.True(p.Pref(Front) is null or "");
+        AtShownLevel(p, 15);
+        // The store's receipt of the slot bought before does not bring the old place back, at this start or the next.
+        Assert.Equal((-1, -1), Saved(p));
+        p.Restart().WaitOutLoading().Wait(3);
+        Open(p);
+        Assert.Equal((-1, -1), Saved(p));
+        Assert.Equal("x50", FrontAmount(p));
+        Assert.Equal(coins, p.PrefInt("diamond"));
+    }
+
+    [Fact]
+    public async Task After_the_offer_forgot_its_place_the_next_slot_bought_still_stands_its_place_up_when_the_saved_front_is_lost()
+    {
+        await using var offer = await OfferPlayer.OnHome(15, coins: 1000);
+        var p = ToPaidFront(offer.Player);
+        Buy(p).WaitFor("CLAIM", 10).Wait(1).Tap("CLAIM").Wait(3);
+        AtShownLevel(p, 13);
+        AtShownLevel(p, 15);
+        // Forgotten once, then the free slots are taken again: a front lost now stands on the first pack, not on the old purchase.
+        ToPaidFront(p);
+        p.Session.DeletePref(Front);
+        p.Restart().WaitOutLoading().Wait(3);
+        Assert.Equal((-1, -1), Saved(p));
+        ToPaidFront(p);
+        Buy(p).WaitFor("CLAIM", 10).Wait(1).Tap("CLAIM").Wait(3);
+        Assert.Equal((1, 1), Saved(p));
+        var coins = p.PrefInt("diamond");
+        p.Session.DeletePref(Front);
+        p.Restart().WaitOutLoading().Wait(3);
+        Open(p);
+        Assert.Equal((1, 1), Saved(p));
+        Assert.Equal("x1", FrontAmount(p));
+        Assert.False(p.IsShowing("$0.99"));
+        Assert.Equal(coins, p.PrefInt("diamond"));
+    }
+
+    [Fact]
+    public async Task A_taken_slots_rewards_fly_out_where_the_player_sees_them_a_paid_ones_only_once_the_confirmation_is_completed()
+    {
+        await using var offer = await OfferPlayer.OnHome(15, coins: 1000);
+        var p = Open(offer.Player);
+        p.Tap("EndlessTake0").Wait(0.3);
+        Assert.True(p.IsShowing("FlyOutItem"));
+        p.Wait(3).Tap("EndlessTake0").Wait(3);
+        Assert.Equal((1, 0), Saved(p));
+        p.Tap("EndlessTake0").WaitFor(PurchaseSheet.NoCharge, 5).Wait(0.5).Tap("Buy");
+        // From the purchase to the confirmation and while it stands, nothing flies behind it.
+        for (var i = 0; i < 600 && !p.IsShowing("CLAIM"); i++)
+            Assert.False(p.Ticks(1).IsShowing("FlyOutItem"), "the rewards flew out before the confirmation");
+        Assert.True(p.IsShowing("CLAIM"));
+        for (var i = 0; i < 4; i++)
+            Assert.False(p.Wait(0.5).IsShowing("FlyOutItem"), "the rewards flew out under the confirmation");
+        // Its press flies them out, in view once the confirmation has gone.
+        p.Tap("CLAIM");
+        var seen = false;
+        for (var i = 0; i < 120 && !seen; i++)
+        {
+            seen = p.Ticks(1).IsShowing("FlyOutItem");
+            Assert.False(seen && p.IsShowing("CLAIM"), "the rewards flew out under the closing confirmation");
+        }
+        Assert.True(seen, "no rewards flew out once the confirmation was completed");
+        // They rise from the front place, where the slot bought stood.
+        var items = p.Session.Find("FlyOutItem");
+        var (x, y) = (items.Average(n => n.X + n.Width / 2), items.Average(n => n.Y + n.Height / 2));
+        var from = Assert.Single(p.Session.Find(EndlessOfferPlugin.EndlessOfferPopup.FirstSlotPos));
+        Assert.True(Math.Abs(x - (from.X + from.Width / 2)) < 60 && Math.Abs(y - (from.Y + from.Height / 2)) < 60,
+            $"the rewards flew out at ({x:0}, {y:0}), away from the front place at ({from.X + from.Width / 2:0}, {from.Y + from.Height / 2:0})");
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

@@ -81,7 +81,8 @@ public static class EndlessOfferScene
         var row = grid.AddComponent<RowLayout>();
         row.Spacing = 16;
         row.ChildAlignment = Alignment.MiddleCenter;
-        layer.Add(grid.CentredAt(new Vector2(0, 0)));
+        // The effect places the row at a point of the layer measured from its centre, so the row hangs from the centre.
+        layer.Add(grid.CentredAt(new Vector2(0.5f)));
         var effect = layer.AddComponent<Quillane.MissionPass.Game.MissionPassRewardEffect>();
         effect.gridLayoutGroup = grid;
         effect.itemTemplate = Quillane.MissionPass.Screens.MissionPassWindowLayout.FlyOutItem;

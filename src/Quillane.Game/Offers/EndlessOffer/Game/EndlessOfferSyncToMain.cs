@@ -56,6 +56,9 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
     private EndlessSlotDto? _purchasedPack;
     private string _boughtProductID = "";
 
+    // What the store's delivery granted, for the fly-out when the player completes the confirmation.
+    private EndlessTake? _delivered;
+
     // The popup's opening raised the top bar; only then does its close put the bars back.
     private bool _raisedTopBar;
 
@@ -83,8 +86,8 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
         EndlessOfferManager.OnOpenEndlessOfferPopup += ShowCoinIcon;
         EndlessOfferManager.OnOpenEndlessOfferPopup += HideBannerAd;
         EndlessOfferManager.GetGameTime = RealTimeManager.GetRealCurrentTime;
-        EndlessOfferManager.LastPaidNote = prefix => Platform.Store.PurchasingService.For(World.Current).Ledger.Entries
-            .LastOrDefault(e => e.Payload.StartsWith(prefix, StringComparison.Ordinal))?.Payload;
+        EndlessOfferManager.PaidCharges = prefix => [.. Platform.Store.PurchasingService.For(World.Current).Ledger.Entries
+            .Where(e => e.Payload.StartsWith(prefix, StringComparison.Ordinal)).Select(e => new PaidSlotCharge(e.TransactionId, e.Payload))];
         FirebaseRemoteConfigMgr.OnFetchApplied += _firstFetch.OnFetchApplied;
     }
 
@@ -194,7 +197,17 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
         }
         IAPManager.UICallback = () =>
         {
-            PopupShopConfirm.OnCompleteClickCallback = () => manager.BoughtSuccessAction(true);
+            // The confirmation opens over the offer; its press plays the slot out, moves the row on and flies out
+            // what the delivery granted, once the confirmation has gone so that the player sees it whole.
+            PopupShopConfirm.OnCompleteClickCallback = () =>
+            {
+                manager.BoughtSuccessAction(true);
+                if (_delivered is not { } granted)
+                    return;
+                _delivered = null;
+                var confirm = PopupManager.instance?.Get<PopupShopConfirm>(PopupID.ShopConfirm);
+                Quillane.Engine.Tweens.Tween.Delay((confirm?.delayTime ?? 0) + Quillane.App.GamePopup.DurationOut, () => PlayRewardEffect(granted));
+            };
             PopupShopConfirm.OnlyUseCallback = true;
             EconomyScreens.ShowConfirmation();
         };
@@ -204,9 +217,9 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
     public void OnPurchasedSuccessful(int packId)
     {
         Log.Info(BoughtSuccessLine);
-        // Granted here, at the store's delivery, not from the confirmation's callback, which only plays the
-        // slot out and moves the row on: a purchase whose game is closed before that callback runs would be
-        // paid and never granted.
+        // Granted here, at the store's delivery, and not when the player completes the confirmation: a game closed
+        // while the confirmation is open would have been charged and never granted. The confirmation's press
+        // keeps the rest of the grant's steps: the slot plays out, the row moves on and the rewards fly out.
         var take = Pending();
         if (take is not { isBuySlot: true } || take.packId != packId)
         {
@@ -215,8 +228,9 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
             take = new EndlessTake(packId, true, [.. slot?.rewardList ?? []], null);
         }
         UpdateDataAfterPurchase(take, ProductKey(packId));
-        PlayRewardEffect(take);
-        // A purchase the store delivers at a later start has no popup behind it and still shows what arrived.
+        _delivered = take;
+        // A purchase the store delivers at a later start has no popup behind it: its confirmation shows what
+        // arrived, and with no slot to play out nothing flies.
         IAPManager.UICallback ??= EconomyScreens.ShowConfirmation;
     }
 

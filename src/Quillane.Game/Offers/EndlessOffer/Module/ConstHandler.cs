@@ -12,4 +12,7 @@ public static class ConstHandler
 
     /// <summary>The slot a purchase was started for, kept until the store delivers it.</summary>
     public const string PendingPurchase = Prefix + "pendingPurchase";
+
+    /// <summary>The store's latest paid-slot charge when the offer last forgot its place on purpose; absent before that.</summary>
+    public const string ClearedThroughCharge = Prefix + "clearedThroughCharge";
 }

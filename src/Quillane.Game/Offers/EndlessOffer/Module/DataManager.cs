@@ -48,6 +48,10 @@ public static class DataManager
 
     public static string LoadCurrentEventKey() => Prefs.GetString(ConstHandler.CurrentEventKey, "");
 
+    public static void SaveClearedThroughCharge(string chargeId) => Prefs.SetString(ConstHandler.ClearedThroughCharge, chargeId);
+
+    public static string LoadClearedThroughCharge() => Prefs.GetString(ConstHandler.ClearedThroughCharge, "");
+
     /// <summary>Forgets the conveyor position; the season and key stay.</summary>
     public static void DeleteSavedData()
     {

@@ -46,7 +46,11 @@ public sealed class DateTimeManager : Singleton<DateTimeManager>
         IsInDuration = startDate is not null && endDate is not null && now >= _startDateTime && _endDateTime >= now;
     }
 
-    /// <summary>A new season or another event record starts the conveyor afresh.</summary>
+    /// <summary>
+    /// A new season or another event record starts the conveyor afresh. Its charges are not settled here: each is
+    /// noted with its own record and season, so none stands up another's place, and the stored season and key that
+    /// tell of a change may themselves be what was damaged, which must not cost a paid slot.
+    /// </summary>
     public static void CheckResetSavedDataAfterEndEvent(int currentSeason, string eventKey)
     {
         if (DataManager.LoadCurrentEventSeason() == currentSeason && DataManager.LoadCurrentEventKey() == eventKey)
@@ -86,7 +90,7 @@ public sealed class DateTimeManager : Singleton<DateTimeManager>
             manager.SetBlockTouch(false);
             yield break;
         }
-        DataManager.DeleteSavedData();
+        EndlessOfferManager.ForgetSavedPlace();
         manager.OnExitBtnClick();
         manager.ReInitAfterEndTime();
     }

@@ -37,13 +37,16 @@ public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
     /// <summary>The clock the offer runs on; the game sets it to its trusted clock.</summary>
     public static Func<DateTime>? GetGameTime { get => gameTime.Value.Value; set => gameTime.Value.Value = value; }
 
-    private static readonly WorldLocal<StrongBox<Func<string, string?>?>> lastPaidNote = new(() => new StrongBox<Func<string, string?>?>());
+    private static readonly WorldLocal<StrongBox<Func<string, IReadOnlyList<PaidSlotCharge>>?>> paidCharges = new(() => new StrongBox<Func<string, IReadOnlyList<PaidSlotCharge>>?>());
 
     /// <summary>
-    /// The note of the store's latest charge for a paid slot whose note begins with the given text, or null; the game
-    /// reads it from the store's receipts. Unset, the saved front alone tells where the conveyor stands.
+    /// The store's charges for paid slots whose note begins with the given text, oldest first; the game reads them
+    /// from the store's receipts. Unset, the saved front alone tells where the conveyor stands.
     /// </summary>
-    public static Func<string, string?>? LastPaidNote { get => lastPaidNote.Value.Value; set => lastPaidNote.Value.Value = value; }
+    public static Func<string, IReadOnlyList<PaidSlotCharge>>? PaidCharges { get => paidCharges.Value.Value; set => paidCharges.Value.Value = value; }
+
+    /// <summary>How every note the offer gives the store with a paid slot's charge begins.</summary>
+    public const string NoteStart = "EndlessOffer#";
 
     public EndlessOfferSyncIO? syncIO;
 
@@ -191,7 +194,7 @@ public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
         if (!clock.IsInDuration)
             Log.Info("<color=red>Endless Offer: Time is not reached, not in duration!</color>");
         OnExitBtnClick();
-        DataManager.DeleteSavedData();
+        ForgetSavedPlace();
         callback?.Invoke(false);
     }
 
@@ -212,7 +215,8 @@ public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
         var saved = DataManager.LoadPackStatusInfo(SlotType.FirstPack);
         if ((saved.IsFresh || !Conveyor.Fits(saved)) && PaidFront() is { } paid && Conveyor.Fits(paid))
         {
-            // A saved front lost or damaged would offer a bought slot again and lock the free slots it opened.
+            // A saved front lost or damaged would offer a bought slot again and lock the free slots it opened. One the
+            // offer forgot on purpose has its charges settled (ForgetSavedPlace), and starts at the first fixed pack.
             Log.Info("Endless Offer: the front stands where this season's last paid slot left it, as the store's receipts show");
             DataManager.SavePackStatusInfo(paid, SlotType.FirstPack);
             saved = paid;
@@ -221,8 +225,21 @@ public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
         popup?.Refresh(this);
     }
 
+    /// <summary>
+    /// The offer forgets where its conveyor stands, as it means to when the show rule turns false or the window
+    /// ends: the saved place goes, and so that the next live start begins at the first fixed pack, the charges made
+    /// so far are marked as belonging to the place forgotten and no longer stand it up again.
+    /// </summary>
+    public static void ForgetSavedPlace()
+    {
+        DataManager.DeleteSavedData();
+        var latest = PaidCharges?.Invoke(NoteStart) is [.., var last] ? last.Id : "";
+        if (DataManager.LoadClearedThroughCharge() != latest)
+            DataManager.SaveClearedThroughCharge(latest);
+    }
+
     private static string NotePrefix() =>
-        "EndlessOffer#" + DataManager.LoadCurrentEventKey() + "#" + DataManager.LoadCurrentEventSeason().ToString(System.Globalization.CultureInfo.InvariantCulture) + "#";
+        NoteStart + DataManager.LoadCurrentEventKey() + "#" + DataManager.LoadCurrentEventSeason().ToString(System.Globalization.CultureInfo.InvariantCulture) + "#";
 
     /// <summary>
     /// What the store keeps with the charge of a paid slot: the event record and season it was bought in, and the
@@ -231,20 +248,38 @@ public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
     public static string PurchaseNote(PackStatusInfoDto front) =>
         NotePrefix() + System.Text.Json.JsonSerializer.Serialize(front, EndlessOfferJson.Default.PackStatusInfoDto);
 
-    /// <summary>The front place this season's latest paid slot left, by the store's receipts; null when none was bought.</summary>
+    /// <summary>
+    /// The front place this season's latest paid slot left, by the store's receipts; null when none was bought since
+    /// the offer last forgot its place on purpose.
+    /// </summary>
     private static PackStatusInfoDto? PaidFront()
     {
+        if (PaidCharges?.Invoke(NoteStart) is not { } charges)
+            return null;
+        // A mark that names no charge (damaged, or its charge taken back) settles none: a paid slot is never offered twice.
+        var cleared = DataManager.LoadClearedThroughCharge();
+        var from = 0;
+        for (var i = charges.Count - 1; i >= 0 && cleared.Length > 0; i--)
+            if (charges[i].Id == cleared)
+            {
+                from = i + 1;
+                break;
+            }
         var prefix = NotePrefix();
-        if (LastPaidNote?.Invoke(prefix) is not { } note || !note.StartsWith(prefix, StringComparison.Ordinal))
-            return null;
-        try
+        for (var i = charges.Count - 1; i >= from; i--)
         {
-            return System.Text.Json.JsonSerializer.Deserialize(note[prefix.Length..], EndlessOfferJson.Default.PackStatusInfoDto);
+            if (!charges[i].Note.StartsWith(prefix, StringComparison.Ordinal))
+                continue;
+            try
+            {
+                return System.Text.Json.JsonSerializer.Deserialize(charges[i].Note[prefix.Length..], EndlessOfferJson.Default.PackStatusInfoDto);
+            }
+            catch (System.Text.Json.JsonException)
+            {
+                return null;
+            }
         }
-        catch (System.Text.Json.JsonException)
-        {
-            return null;
-        }
+        return null;
     }
 
     /// <summary>Shows the row of the configured layout, its slots growing in.</summary>
@@ -350,3 +385,6 @@ public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
 
     public void SetBlockTouch(bool on) => popup?.SetBlocker(on);
 }
+
+/// <summary>One charge the store made for a paid slot: its transaction and the note the offer gave with it.</summary>
+public readonly record struct PaidSlotCharge(string Id, string Note);
