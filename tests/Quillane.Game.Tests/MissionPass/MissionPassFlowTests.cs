@@ -93,6 +93,23 @@ public class MissionPassFlowTests
     }
 
     [Fact]
+    public async Task A_claimed_rewards_fly_out_from_the_claimed_cell()
+    {
+        await using var pass = await PassPlayer.OnHome(30);
+        var p = OpenPass(pass.Player);
+        var cell = Assert.Single(p.Session.Find("Free0 Claim"));
+        var (cx, cy) = (cell.X + cell.Width / 2, cell.Y + cell.Height / 2);
+        p.Tap("Free0 Claim");
+        var seen = false;
+        for (var i = 0; i < 120 && !seen; i++)
+            seen = p.Ticks(1).IsShowing("FlyOutItem");
+        Assert.True(seen, "no reward flew out of the claimed cell");
+        var items = p.Session.Find("FlyOutItem");
+        var (x, y) = (items.Average(n => n.X + n.Width / 2), items.Average(n => n.Y + n.Height / 2));
+        Assert.True(Math.Abs(x - cx) < 120 && Math.Abs(y - cy) < 120, $"the reward flew out at ({x:0}, {y:0}), away from the claimed cell at ({cx:0}, {cy:0})");
+    }
+
+    [Fact]
     public async Task A_claim_is_kept_in_the_tick_that_pays_it_even_when_the_seasons_stages_were_rebuilt_badly_meanwhile()
     {
         await using var pass = await PassPlayer.OnHome(30);

@@ -17,6 +17,7 @@ public static class MissionPassShots
         new("mission-pass-home", "home at level 29: the pass's ticket in the right column with the season's time left", p => Home(p, 29).Wait(1)) { Server = true, Config = NoTournament },
         new("mission-pass-not-enough-level", "a tap on the pass's button at level 29: Reach level 30 to open", p => Home(p, 29).Wait(1).Tap("MissionPassButton").Wait(1)) { Server = true, Config = NoTournament },
         new("mission-pass-window", "the pass at level 30: stage 1 at 0/2, the opening gift ready to claim", p => Open(Home(p, 30))) { Server = true, Config = NoTournament },
+        new("mission-pass-claimed", "the opening gift claimed: its coins rise from the claimed cell", p => Open(Home(p, 30)).Tap("Free0 Claim").Wait(0.4)) { Server = true, Config = NoTournament },
         new("mission-pass-walk", "three wins later: the bar run on to stage 2 at 1/3, stage 1's free reward ready", p =>
         {
             Close(Open(Home(p, 30)));

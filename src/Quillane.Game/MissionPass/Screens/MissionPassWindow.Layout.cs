@@ -142,7 +142,8 @@ public static class MissionPassWindowLayout
         var gridLayout = grid.AddComponent<RowLayout>();
         gridLayout.Spacing = 16;
         gridLayout.ChildAlignment = Alignment.MiddleCenter;
-        effectLayer.Add(grid.CentredAt(new Vector2(0, 0)));
+        // The effect places the row at a point of the layer measured from its centre, so the row hangs from the centre.
+        effectLayer.Add(grid.CentredAt(new Vector2(0.5f)));
         var effect = effectLayer.AddComponent<MissionPassRewardEffect>();
         effect.gridLayoutGroup = grid;
         effect.itemTemplate = FlyOutItem;
