@@ -116,9 +116,10 @@ public class TournamentPipelineTests
     }
 
     [Theory]
-    // The device clock set back a season on the same schedule: no run shows, the run's stars wait for the clock.
+    // The device clock set back a season on the same schedule: no run shows, the run's stars wait for the clock;
+    // a player who had not joined has none to lose and takes the season the clock shows.
     [InlineData(3, true, TournamentState.Disable, 3)]
-    [InlineData(3, false, TournamentState.Disable, 3)]
+    [InlineData(3, false, TournamentState.Active, 2)]
     // ... and set back into the pause after an earlier season: the joined run's result is not due, nothing is paid.
     [InlineData(3, true, TournamentState.Disable, 3, 2)]
     // The same start with longer seasons numbers them lower: a joined run's unseen result is due at once,

@@ -109,7 +109,9 @@ public abstract class TimeChecker : TournamentBaseClass
     protected bool IsClockSetBack()
     {
         var prefs = C.TournamentDataPrefs;
-        if (C.TimeEventConfig is not { } schedule)
+        // Only a joined run has earned a score and a placement that a restart would lose: a player who has not
+        // joined takes the schedule's steps on any clock.
+        if (!C.HasJoined || C.TimeEventConfig is not { } schedule)
             return false;
         var season = schedule.GetSeason(TournamentTime.Now);
         if (season < 0 || season >= prefs.GetLastTournamentIndex())
