@@ -186,6 +186,13 @@ public class EndlessOfferTests
         Assert.Equal((1, 1), Saved(p));
         var coins = p.PrefInt("diamond");
         App.DamagedKey.Spoil(p, Front, damage, """{"packIdOrderInLoop":"one","packId":[],"slotId":{},"bgId":true}""");
+        AfterRestartTheFrontStandsOnThePurchase(p, coins);
+    }
+
+    // Started again, the offer stands on the place the paid slot led to: its free slot in front, the slot not for sale
+    // again, and nothing paid twice.
+    private static void AfterRestartTheFrontStandsOnThePurchase(Player p, int coins)
+    {
         p.Restart().WaitOutLoading().Wait(3);
         Open(p);
         Assert.Equal((1, 1), Saved(p));
@@ -239,12 +246,7 @@ public class EndlessOfferTests
         Assert.Equal((1, 1), Saved(p));
         var coins = p.PrefInt("diamond");
         p.Session.DeletePref(Front);
-        p.Restart().WaitOutLoading().Wait(3);
-        Open(p);
-        Assert.Equal((1, 1), Saved(p));
-        Assert.Equal("x1", FrontAmount(p));
-        Assert.False(p.IsShowing("$0.99"));
-        Assert.Equal(coins, p.PrefInt("diamond"));
+        AfterRestartTheFrontStandsOnThePurchase(p, coins);
     }
 
     [Fact]
