@@ -147,13 +147,9 @@ public sealed class LeaderboardTests
         var options = backend.Options(o => o.Boards.Add(new BoardSettings { Id = "QuickSeason000000001", Name = "Quick", Aggregation = "maximum", LifeCycle = "1", HistoryTopCount = 2 }));
         await using var server = await ServerHost.StartAsync(options);
         await server.RunMaintenanceAsync();
-        var clients = new List<BackendClient>();
-        foreach (var (name, score) in new[] { ("A", 5), ("B", 9), ("C", 7) })
-        {
-            var c = await Players.GuestAsync(server.BaseAddress, name);
-            await c.CallAsync("pushLeaderboardData", Args("QuickSeason000000001", ("value", score)));
-            clients.Add(c);
-        }
+        using var clients = await Players.GuestsAsync(server.BaseAddress, "A", "B", "C");
+        foreach (var (i, score) in new[] { (0, 5), (1, 9), (2, 7) })
+            await clients[i].CallAsync("pushLeaderboardData", Args("QuickSeason000000001", ("value", score)));
         await Task.Delay(1100);
         await server.RunMaintenanceAsync();
 
@@ -164,8 +160,6 @@ public sealed class LeaderboardTests
         Assert.Empty((await clients[0].CallAsync("getTopRanks", Args("QuickSeason000000001")))!.AsArray());
         var info = await clients[0].GetAsync("Leaderboard", "QuickSeason000000001");
         Assert.Equal("maximum", info["aggregation"]!.GetValue<string>());
-        foreach (var c in clients)
-            c.Dispose();
     }
 
     [Theory]
@@ -173,9 +167,8 @@ public sealed class LeaderboardTests
     public async Task A_row_leaves_its_board_once_its_life_since_the_last_push_is_over_and_pushes_close_together_keep_one_expiry(string kind)
     {
         await using var server = await TestServer.StartAsync(kind);
-        using var brief = await Players.GuestAsync(server.BaseAddress, "Brief");
-        using var lasting = await Players.GuestAsync(server.BaseAddress, "Lasting");
-        using var renewed = await Players.GuestAsync(server.BaseAddress, "Renewed");
+        using var guests = await Players.GuestsAsync(server.BaseAddress, "Brief", "Lasting", "Renewed");
+        var (brief, lasting, renewed) = (guests[0], guests[1], guests[2]);
         async Task<long> ExpiryAsync()
         {
             await using var connection = await OpenAsync(server.Backend);
@@ -378,8 +371,8 @@ public sealed class LeaderboardTests
     public async Task A_game_that_names_the_player_board_by_its_earlier_id_pushes_to_and_reads_the_same_board(string kind)
     {
         await using var server = await TestServer.StartAsync(kind);
-        using var earlier = await Players.GuestAsync(server.BaseAddress, "Earlier");
-        using var current = await Players.GuestAsync(server.BaseAddress, "Current");
+        using var guests = await Players.GuestsAsync(server.BaseAddress, "Earlier", "Current");
+        var (earlier, current) = (guests[0], guests[1]);
         string Top(JsonNode? rows) => string.Join(" ", rows!.AsArray().Select(r => $"{r!["displayName"]}:{r["value"]}"));
         await earlier.CallAsync("pushLeaderboardData", Args(BoardSettings.EarlierPlayerBoardId, ("value", 30)));
         await current.CallAsync("pushLeaderboardData", Args(BoardSettings.PlayerBoardId, ("value", 20)));

@@ -29,6 +29,26 @@ public static class Players
         }
     }
 
+    /// <summary>Guests signed in one after another under the names given, disposed together.</summary>
+    public sealed class Guests(IReadOnlyList<BackendClient> clients) : IDisposable
+    {
+        public BackendClient this[int i] => clients[i];
+
+        public void Dispose()
+        {
+            foreach (var c in clients)
+                c.Dispose();
+        }
+    }
+
+    public static async Task<Guests> GuestsAsync(Uri server, params string[] names)
+    {
+        var clients = new List<BackendClient>();
+        foreach (var name in names)
+            clients.Add(await GuestAsync(server, name));
+        return new Guests(clients);
+    }
+
     public static async Task<BackendClient> GuestAsync(Uri server, string name, string country = "FR", ICredentialStore? credentials = null, string? uid = null)
     {
         var client = Client(server, credentials);
