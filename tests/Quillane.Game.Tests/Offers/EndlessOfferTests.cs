@@ -342,6 +342,39 @@ public class EndlessOfferTests
         Assert.True(p.Pref(Front) is null or "");
     }
 
+    [Fact]
+    public async Task With_a_chests_list_shown_a_press_on_another_chest_moves_it_there_and_a_press_on_the_same_chest_or_elsewhere_closes_it()
+    {
+        await using var offer = await OfferPlayer.OnHome(15, Quillane.Workshop.Shots.OfferShots.Chests);
+        var p = Open(offer.Player).Wait(2);
+        // Where the list stands and how many rewards it lists; null while it is put away.
+        (float X, float Y, int Items)? Listed() =>
+            p.Session.Find("ChestInfoPanel").FirstOrDefault() is { } panel
+                ? (panel.CenterX, panel.CenterY, p.Session.Find("Amount").Count(n => n.Path.Contains("/ChestInfoPanel/", StringComparison.Ordinal)))
+                : null;
+        NodeInfo Chest(int k) => p.Session.Find("EndlessChestInfo" + k).Single();
+        // While the list shows, its catcher lies over the whole popup: the presses land where a player's would.
+        Player Press(NodeInfo node) => p.TapAt(node.CenterX, node.CenterY).Wait(0.5);
+
+        p.Tap("EndlessChestInfo0").Wait(0.5);
+        var first = Listed();
+        Assert.Equal(6, first?.Items);
+        Press(Chest(2));
+        var second = Listed();
+        Assert.Equal(12, second?.Items);
+        Assert.NotEqual((first!.Value.X, first.Value.Y), (second!.Value.X, second.Value.Y));
+        Press(Chest(2));
+        Assert.Null(Listed());
+
+        p.Tap("EndlessChestInfo2").Wait(0.5);
+        Press(Chest(0));
+        Assert.Equal(6, Listed()?.Items);
+        // A press off every chest, on the card's hint, only puts it away.
+        Press(p.Session.Find("EndlessHint").First());
+        Assert.Null(Listed());
+        Assert.True(p.IsShowing("EndlessCard"));
+    }
+
     private const string NoProductConfig = """
         {"endless1": "{\"enable\":true,\"startDate\":\"2024-01-01\",\"loop\":{\"type\":\"day\",\"value\":3,\"delay\":0},\"levelToShow\":14,\"uiStyle\":1,\"packOrder\":{\"fixedPack\":[0,1,2],\"packLoop\":[1,2,3]},\"endlessList\":[{\"buySlot\":{\"rewardList\":[{\"name\":\"C\",\"amount\":10}]},\"freeSlotList\":[{\"rewardList\":[{\"name\":\"U\",\"amount\":1}]}]},{\"freeSlotList\":[{\"rewardList\":[{\"name\":\"C\",\"amount\":50}]}]},{\"freeSlotList\":[{\"rewardList\":[{\"name\":\"C\",\"amount\":50}]}]},{\"freeSlotList\":[{\"rewardList\":[{\"name\":\"C\",\"amount\":50}]}]},{\"freeSlotList\":[{\"rewardList\":[{\"name\":\"C\",\"amount\":50}]}]},{\"freeSlotList\":[{\"rewardList\":[{\"name\":\"C\",\"amount\":50}]}]}]}", "endless2": ""}
         """;

@@ -75,12 +75,28 @@ public sealed class ItemInChest : Component
     }
 }
 
-/// <summary>The catcher over the popup while the list of a chest's rewards shows: any touch on it puts the list away, at the press.</summary>
+/// <summary>
+/// The catcher over the popup while the list of a chest's rewards shows: any touch on it puts the list
+/// away, at the press. It lies over the slots too, so a touch that lands on another slot's chest button
+/// is handed on to that button, which opens the list there; the chest that opened the list only closes it.
+/// </summary>
 public sealed class ChestInfoOutClickDetect : Component, IPointerDownHandler
 {
     public ChestInfoPopupManager? chestInfoPopupManager;
 
-    public void OnPointerDown(PointerEventData e) => chestInfoPopupManager?.ResetPopup();
+    public void OnPointerDown(PointerEventData e)
+    {
+        if (chestInfoPopupManager is not { } info)
+            return;
+        var opener = info.OpenedAt;
+        info.ResetPopup();
+        // The catcher is hidden now: what the touch would have met without it.
+        if (Node.World?.Stage.Raycast(e.PressPosition) is not { } under || under.Node.GetComponentInParent<EndlessPackSlot>() is not { } slot)
+            return;
+        if (slot.chestItemPnl?.Node is { } chest && EventSystem.ClickTargetOf(under.Node) is { } button && button.IsChildOf(chest) &&
+            !ReferenceEquals(slot.ownRect, opener))
+            slot.OnShowChestInfo();
+    }
 }
 
 /// <summary>
@@ -105,6 +121,9 @@ public sealed class ChestInfoPopupManager : Singleton<ChestInfoPopupManager>
     public const float CellWidth = 150, CellHeight = 170, Margin = 24;
 
     public bool IsShown => _prevInstanceId is not null;
+
+    /// <summary>The element the list is shown over, or null while it is put away.</summary>
+    public RectTransform? OpenedAt => _prevInstanceId;
 
     public void OnShowInfoPanel(IReadOnlyList<RewardItemInSlot> rewardList, RectTransform posRect)
     {
