@@ -6,8 +6,9 @@ namespace LuckyPickPlugin;
 /// created; one whose node is gone counts as none.
 /// </summary>
 /// <remarks>
-/// Each package keeps its own copy under its own name, but the copies share the engine's one body rather
-/// than three pasted ones, so a fix to the single-instance rule reaches all three packages at once.
+/// Each package keeps its own copy under its own name and names no other package's. What the copies stand
+/// on is the engine's single-instance body, not another package's code: alike classes here share one
+/// implementation, so the rule is written once.
 /// </remarks>
 public abstract class Singleton<T> : Quillane.Engine.Scenes.SingleInstance<T> where T : Singleton<T>, new()
 {

@@ -1,7 +1,7 @@
 namespace LuckyPickPlugin;
 
-// The lucky pick's own names for the small looping animations both timed deals share. The bodies are
-// written once, in the game's offers, so that a fix to one reaches both deals.
+// The lucky pick's own names for the small looping animations both timed deals show. Neither deal names
+// the other's code: both stand on the game's own bodies, as alike classes here share one implementation.
 
 /// <summary>Wobbles its rectangle while shown.</summary>
 public sealed class ShakeObject : Quillane.Offers.ShakeObject
