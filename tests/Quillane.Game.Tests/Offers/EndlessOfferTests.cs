@@ -312,6 +312,31 @@ public class EndlessOfferTests
     }
 
     [Fact]
+    public async Task A_paid_slot_delivered_at_the_next_start_with_its_kept_slot_damaged_is_paid_once_and_not_offered_again()
+    {
+        await using var offer = await OfferPlayer.OnHome(15, coins: 1000);
+        var p = offer.Player;
+        // The store takes the payment and answers late; the game is killed before it answers.
+        p.Session.WritePref(PurchasingService.ModeKey, "Stall");
+        p.Restart().WaitOutLoading().Wait(3);
+        ToPaidFront(p);
+        var coins = p.PrefInt("diamond");
+        Buy(p).Ticks(2).Kill();
+        Assert.Equal((1, 0), Saved(p));
+        p.Session.WritePref(PurchasingService.ModeKey, "");
+        p.Session.WritePref("EO_pendingPurchase", "{\"packId\":1,");
+        p.WaitOutLoading().Wait(4);
+        while (p.IsShowing("CLAIM"))
+            p.Tap("CLAIM").Wait(2);
+        Assert.Equal(coins + 500, p.PrefInt("diamond"));
+        Assert.Equal((1, 1), Saved(p));
+        Open(p);
+        Assert.NotEqual("x500", FrontAmount(p));
+        p.Restart().WaitOutLoading().Wait(4);
+        Assert.Equal(coins + 500, p.PrefInt("diamond"));
+    }
+
+    [Fact]
     public async Task A_purchase_refused_by_the_store_lowers_the_blocker_and_grants_nothing()
     {
         await using var offer = await OfferPlayer.OnHome(15, coins: 1000);

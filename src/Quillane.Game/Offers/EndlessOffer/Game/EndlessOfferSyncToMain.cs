@@ -158,6 +158,7 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
         }
         manager.Init(_currentUserLevel, _priceList, eventValidationList);
         _packFormat = manager.PackFormat;
+        GrantUnplacedDelivery();
         if (FetchConfigManager.I.EndlessOfferEventConfig is { } config)
             Log.Info("Endless Offer Data Config: " + JsonSerializer.Serialize(config, EndlessOfferJson.Default.EndlessOfferEventConfig));
     }
@@ -223,15 +224,47 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
         var take = Pending();
         if (take is not { isBuySlot: true } || take.packId != packId)
         {
-            // Delivered without a kept slot (bought on another build): the pack's paid slot as configured.
-            var slot = manager.Conveyor?.Slot(packId, 0) ?? manager.Config?.endlessList?.ElementAtOrDefault(packId)?.buySlot;
-            take = new EndlessTake(packId, true, [.. slot?.rewardList ?? []], null);
+            // Delivered without a kept slot (bought on another build, or the kept slot damaged): the pack's paid slot
+            // as configured. Before the configuration is read there is nothing to grant yet: the delivery is kept and
+            // granted once the offer has started, never dropped.
+            if (ConfiguredTake(packId) is not { } configured)
+            {
+                DataManager.SaveUnplacedDelivery(packId);
+                World.Prefs.DeleteKey(ConstHandler.PendingPurchase);
+                World.Prefs.Flush(Platform.Store.PurchasingService.SaveWait);
+                return;
+            }
+            take = configured;
         }
         UpdateDataAfterPurchase(take, ProductKey(packId));
         _delivered = take;
         // A purchase the store delivers at a later start has no popup behind it: its confirmation shows what
         // arrived, and with no slot to play out nothing flies.
         IAPManager.UICallback ??= EconomyScreens.ShowConfirmation;
+    }
+
+    /// <summary>
+    /// A pack's paid slot as configured, or null while the configuration is not read. A front that stands on that
+    /// slot moves past it, as the kept slot would have moved it, or the slot would be offered, and paid, twice.
+    /// </summary>
+    private EndlessTake? ConfiguredTake(int packId)
+    {
+        var conveyor = manager.Conveyor;
+        if ((conveyor?.Slot(packId, 0) ?? manager.Config?.endlessList?.ElementAtOrDefault(packId)?.buySlot) is not { } slot)
+            return null;
+        var next = conveyor is { Front: { slotId: 0 } front } && front.packId == packId ? conveyor.AdvancedFront() : null;
+        return new EndlessTake(packId, true, [.. slot.rewardList ?? []], next);
+    }
+
+    /// <summary>Grants a paid slot delivered before the offer had its configuration, now that it has.</summary>
+    private void GrantUnplacedDelivery()
+    {
+        if (DataManager.LoadUnplacedDelivery() is not (>= 0 and var packId) || ConfiguredTake(packId) is not { } take)
+            return;
+        UpdateDataAfterPurchase(take, ProductKey(packId));
+        DataManager.DeleteUnplacedDelivery();
+        _delivered = take;
+        EconomyScreens.ShowConfirmation();
     }
 
     private static EndlessTake? Pending()

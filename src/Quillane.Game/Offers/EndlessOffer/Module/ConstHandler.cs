@@ -15,4 +15,7 @@ public static class ConstHandler
 
     /// <summary>The store's latest paid-slot charge when the offer last forgot its place on purpose; absent before that.</summary>
     public const string ClearedThroughCharge = Prefix + "clearedThroughCharge";
+
+    /// <summary>A pack whose paid slot the store delivered, with no kept slot, before the offer had its configuration; absent once granted.</summary>
+    public const string UnplacedDelivery = Prefix + "unplacedDelivery";
 }

@@ -52,6 +52,13 @@ public static class DataManager
 
     public static string LoadClearedThroughCharge() => Prefs.GetString(ConstHandler.ClearedThroughCharge, "");
 
+    public static void SaveUnplacedDelivery(int packId) => Prefs.SetInt(ConstHandler.UnplacedDelivery, packId);
+
+    /// <summary>The pack of a paid slot delivered while no conveyor stood, or -1.</summary>
+    public static int LoadUnplacedDelivery() => Prefs.GetInt(ConstHandler.UnplacedDelivery, -1);
+
+    public static void DeleteUnplacedDelivery() => Prefs.DeleteKey(ConstHandler.UnplacedDelivery);
+
     /// <summary>Forgets the conveyor position; the season and key stay.</summary>
     public static void DeleteSavedData()
     {
