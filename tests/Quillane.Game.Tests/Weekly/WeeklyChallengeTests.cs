@@ -233,6 +233,50 @@ public sealed class WeeklyChallengeTests
         Assert.Equal([EventID.OnEndSeason], w.Queue.Events.Select(e => e.EventID));
     }
 
+    private sealed class Probe : VemoraGames.MetaLayer.WeeklyChallenge.MonoSingleton<Probe>;
+
+    [Fact]
+    public void The_weekly_managers_stand_on_the_modules_own_base_which_finds_the_scenes_live_one_and_makes_none()
+    {
+        foreach (var type in new[] { typeof(WeeklyChallengeManager), typeof(WeeklyChallengeConfigDataHandler), typeof(WeeklyDateTimeEventManager), typeof(WeeklyChallengeDeepLinkManager), typeof(BoosterDataHandler), typeof(WeeklyCollectUI) })
+            Assert.Equal(typeof(VemoraGames.MetaLayer.WeeklyChallenge.MonoSingleton<>).MakeGenericType(type), type.BaseType);
+
+        using var game = new Foundation.GameWorld();
+        var scene = game.World.Scenes.ActiveScene;
+        var roots = scene.Roots.Count;
+        Assert.Null(Probe.I);
+        Assert.Equal(roots, scene.Roots.Count);
+        var asleep = new Node("asleep").With<Probe>();
+        asleep.SetActive(false);
+        scene.Add(asleep);
+        Assert.Null(Probe.instance);
+        var live = new Node("live").With<Probe>();
+        scene.Add(live);
+        var first = live.GetComponent<Probe>();
+        Assert.Same(first, Probe.I);
+        var other = new Node("other").With<Probe>();
+        scene.Add(other);
+        live.Destroy();
+        game.Tick();
+        Assert.Same(other.GetComponent<Probe>(), Probe.I);
+        Assert.Equal(roots + 2, scene.Roots.Count);
+    }
+
+    [Fact]
+    public void A_theme_without_buy_art_leaves_the_offers_buy_button_its_own_face_rather_than_a_blank_block()
+    {
+        using var w = new WeeklyWorld();
+        var offer = WeeklyPopupsLayout.Offer(10, w.Manager);
+        w.Game.World.Scenes.ActiveScene.Add(offer.Node);
+        w.Tick(2);
+        var art = offer.offerButtonImg!;
+        offer.InitUI(Quillane.Engine.Color.White, null, null, null);
+        Assert.False(art.Enabled);
+        offer.InitUI(Quillane.Engine.Color.White, null, null, Quillane.Content.Art.SvgSprites.Get("weekly/star-buy"));
+        Assert.True(art.Enabled);
+        Assert.Equal("weekly/star-buy", art.ActiveSprite?.Name);
+    }
+
     [Fact]
     public void A_popup_entered_or_left_without_animation_puts_its_panel_back_on_the_anchors_it_was_made_with()
     {

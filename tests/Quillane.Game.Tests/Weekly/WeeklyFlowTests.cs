@@ -5,6 +5,7 @@ using Quillane.App;
 using Quillane.Driver;
 using Quillane.Driver.Session;
 using Quillane.Engine;
+using Quillane.Engine.UI;
 using Quillane.Foundation;
 using Quillane.Game.Tests.Services;
 using Quillane.Gameplay;
@@ -537,6 +538,53 @@ public sealed class WeeklyFlowTests
         Assert.Equal("1d 05h 07m", player.Session.Find("Text").First(n => n.Path.Contains("/WeeklyTime/", StringComparison.Ordinal)).Text);
         player.Tap("WeeklyButton").WaitFor("WeeklyChain", 4).Wait(1);
         Assert.Equal("1d 05h 07m", player.TextOf("WeeklyTimeLeft"));
+    }
+
+    /// <summary>The art an image draws, or null when it draws nothing.</summary>
+    private static string? Shown(Image? image) => image is { IsActiveAndEnabled: true } && image.Node.ActiveInHierarchy ? image.ActiveSprite?.Name : null;
+
+    [Theory]
+    [InlineData(1, "gem", "#4A2399")]
+    [InlineData(8, "star", "#1550A8")]
+    public async Task Each_season_dresses_the_notice_the_offer_and_its_button_and_the_main_popup_in_its_own_art(int daysIn, string theme, string ink)
+    {
+        // Week-long seasons begun daysIn days ago: the first season wears the first theme, the second the second.
+        var told = new ToldClock(Now);
+        await using var server = await ServerWith(s => WeeklyFrom(s, Now.AddDays(-daysIn), """{"type":"day","value":7,"delay":0}"""), told);
+        using var player = Home(server, 25, (Now, told));
+        player.WaitFor("NoticeContinue", 6).Wait(1);
+        using (WorldOf(player).Enter())
+        {
+            var corner = WeeklyChallengeManager.I!.popupWeeklyNotification!.popupCorner;
+            Assert.Equal("weekly/notice-corner", Shown(corner));
+            Assert.Equal(Color.Hex(ink), corner!.Color);
+        }
+
+        // The offer's button, pressed through its art: the season's gift on its disc, its time on its pill.
+        player.Tap("Close").Wait(1.5);
+        using (WorldOf(player).Enter())
+        {
+            var button = WeeklyChallengeManager.I!.offerButton!;
+            Assert.Equal([$"weekly/{theme}-offer", $"weekly/{theme}-offer-back", $"weekly/{theme}-time-back"], new[] { button.itemIcon, button.background, button.timeBackground }.Select(Shown));
+        }
+        player.Tap("WeeklyOffer").WaitFor("BuyWeeklyOffer", 3).Wait(1.5);
+        using (WorldOf(player).Enter())
+        {
+            var offer = WeeklyChallengeManager.I!.popupWeeklyOffer!;
+            Assert.Equal($"weekly/{theme}-buy", Shown(offer.offerButtonImg));
+            Assert.Equal("icons/close", Shown(offer.closeButton));
+        }
+
+        // The main popup: the season's ribbon behind its title, in the kit ribbon's place.
+        player.Tap("Close").Wait(1.5).Tap("WeeklyButton").WaitFor("WeeklyChain", 4).Wait(1.5);
+        using (WorldOf(player).Enter())
+        {
+            var popup = WeeklyChallengeManager.I!.popupWeeklyChallenge!;
+            Assert.Equal($"weekly/{theme}-title", Shown(popup.titleBackground));
+            Assert.Same(popup.title!.Node.Parent, popup.titleBackground!.Node.Parent);
+            Assert.False(popup.title.Node.Parent!.GetComponent<Ribbon>()!.Enabled);
+            Assert.Equal("icons/close", Shown(popup.buttonClose));
+        }
     }
 
     [Theory]

@@ -421,7 +421,12 @@ public sealed class StateWeeklyOffer : TimedWeeklyPopup
         if (closeButton is not null)
             closeButton.Color = buttonCloseColor;
         if (offerButtonImg is not null)
+        {
             offerButtonImg.OverrideSprite = offerButtonImage;
+            // An image with nothing to show would draw a plain block over the button: without the season's
+            // art the button keeps its own face.
+            offerButtonImg.Enabled = offerButtonImg.ActiveSprite is not null;
+        }
         if (Make(ref _offerUI, offerUI, offerParent ?? moveablePanel ?? Node) && _offerUI!.GetComponent<WeeklyOfferComponentLinkup>() is { } link)
         {
             _textTimeLeft = link.TextTimeLeft;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillane.Content.Art;
 using Quillane.Engine;
 using Quillane.Engine.Particles;
 using Quillane.Engine.Scenes;
@@ -84,11 +85,33 @@ public static class WeeklyHomeLayout
     /// <summary>The weekly offer's round button for the right offer column, its time left on its pill.</summary>
     public static Node OfferButton(Action onClick)
     {
-        var node = EventButton("weekly/gem-offer", Tone.Violet, "7d 00h 00m", onClick, "WeeklyOffer");
+        var node = EventButton("weekly/gem-offer", Tone.Night, "7d 00h 00m", onClick, "WeeklyOffer");
+        // The season's disc covers the round button's face and its pill the caption's, each slab's lip
+        // left showing under it (the button's in night, a shadow under either season's disc); the first
+        // season's art stands there until a season dresses the button.
+        var round = node.Find("Button")!;
+        var back = Backing(round, "weekly/gem-offer-back", "OfferBackground");
+        var pill = node.Find("Caption")!;
+        var timeBack = Backing(pill, "weekly/gem-time-back", "OfferTimeBackground");
         var offer = node.AddComponent<WeeklyOfferButton>();
         offer.textTimeLeft = node.LabelOf("Text");
-        offer.itemIcon = node.FindDeep("Face")!.Children[0].GetComponent<Image>();
+        offer.itemIcon = round.Find("Face")!.Children[0].GetComponent<Image>();
+        offer.background = back;
+        offer.timeBackground = timeBack;
         return node;
+    }
+
+    /// <summary>A picture over a slab's face, under what the face holds.</summary>
+    private static Image Backing(Node slabNode, string art, string name)
+    {
+        var picture = Node.Ui(name).Inset(0, 0, 0, slabNode.GetComponent<Slab>()!.ShownLip).With<Image>(i =>
+        {
+            i.Sprite = SvgSprites.Get(art);
+            i.RaycastTarget = false;
+        });
+        slabNode.Add(picture);
+        picture.SiblingIndex = 0;
+        return picture.GetComponent<Image>()!;
     }
 
     /// <summary>The object's way from the middle up into the card's medal, which ends the flight.</summary>

@@ -37,11 +37,16 @@ public static class WeeklyPopupsLayout
         var root = Root("WeeklyNotification", sortOrder);
         var popup = root.AddComponent<StateWeeklyNotification>();
         var stage = Node.Ui("NoticeStage").Sized(748, 380);
-        var backdrop = Node.Ui("NoticeBackdrop").Inset(0, 0, 0, 0).With<Image>(i => i.RaycastTarget = false);
-        var corner = Node.Ui("NoticeCorner").Inset(0, 0, 0, 0).With<Well>(w => w.RaycastTarget = false);
-        corner.SetActive(false);
+        // The backdrop sits just inside the corner frame, whose rounded outer corners then hide its square ones.
+        var backdrop = Node.Ui("NoticeBackdrop").Inset(8, 8, 8, 8).With<Image>(i => i.RaycastTarget = false);
         var holder = Node.Ui("NoticeDecoration").Inset(0, 0, 0, 0);
-        stage.Add(backdrop, corner, holder);
+        // The picture's frame with its corner brackets, over the decoration, in the season's colour.
+        var corner = Node.Ui("NoticeCorner").Inset(0, 0, 0, 0).With<Image>(i =>
+        {
+            i.Sprite = SvgSprites.Get("weekly/notice-corner");
+            i.RaycastTarget = false;
+        });
+        stage.Add(backdrop, holder, corner);
         var description = Body("", 42, 720, "NoticeText");
         description.LabelOf().Alignment = Alignment.MiddleCenter;
         var dialog = Dialog("", null, stage, description,
@@ -52,6 +57,7 @@ public static class WeeklyPopupsLayout
         popup.description = description.LabelOf();
         popup.container = holder;
         popup.backgroundTexture = backdrop.GetComponent<Image>();
+        popup.popupCorner = corner.GetComponent<Image>();
         return popup;
     }
 
@@ -107,6 +113,12 @@ public static class WeeklyPopupsLayout
         var decoration = Node.Ui("WeeklyDecoration").Sized(760, 140).CentredAt(new Vector2(0.5f, 0), new Vector2(0, 40)).With<Image>(i => i.RaycastTarget = false).Loose();
         var dialog = Dialog("WEEKLY", popup.OnCloseClicked, timeBox, progress, scrollNode);
         dialog.Find("Frame")!.Add(decoration);
+        // The season's title background stands in the ribbon's place, behind the title.
+        var band = dialog.Find("Frame")!.Find("Ribbon")!;
+        band.GetComponent<Ribbon>()!.Enabled = false;
+        var titleBack = Node.Ui("WeeklyTitleBackground").Inset(0, 0, 0, 0).With<Image>(i => i.RaycastTarget = false);
+        band.Add(titleBack);
+        titleBack.SiblingIndex = 0;
         var sheet = dialog.FindDeep("Sheet")!;
         var texture = Node.Ui("WeeklyTexture").Inset(0, 0, 0, 0).With<Image>(i => i.RaycastTarget = false);
         var sub = Node.Ui("WeeklySub").Inset(24, 24, 24, 24).With<Image>(i =>
@@ -121,8 +133,8 @@ public static class WeeklyPopupsLayout
         popup.tmBox = timeBox;
         popup.backgroundTexture = texture.GetComponent<Image>();
         popup.subBackground = sub.GetComponent<Image>();
-        popup.buttonClose = dialog.FindDeep("Close")?.GetComponent<Image>() ?? dialog.FindDeep("Close")?.GetComponentInChildren<Image>(includeInactive: true);
-        popup.titleBackground = null;
+        popup.buttonClose = CloseMark(dialog);
+        popup.titleBackground = titleBack.GetComponent<Image>();
         popup.pnlBehindProgressBar = progress.GetComponent<Image>();
         popup.progressBarFrground = barFill.GetComponent<Image>();
         popup.progressBarBckground = barBack.GetComponent<Image>();
@@ -151,15 +163,22 @@ public static class WeeklyPopupsLayout
         popup.delayTime = 0.5f;
         var buy = ShopContentController.PriceButton(WeeklyGame.CatalogKey, 440, popup.OnWeeklyBoughtWeeklyOffer, 160);
         buy.Name = "BuyWeeklyOffer";
+        // The season's buy art covers the button's face, its lip left showing under it; the price stands on it.
+        var buyArt = Node.Ui("BuyArt").Inset(0, 0, 0, buy.GetComponent<Slab>()!.ShownLip).With<Image>(i => i.RaycastTarget = false);
+        buy.Add(buyArt);
+        buyArt.SiblingIndex = 0;
         var space = Node.Ui("OfferSpace").Sized(748, 600);
         var dialog = Dialog("WEEKLY OFFER", popup.OnCloseClicked, space, buy);
         Hold(popup, dialog);
         popup.offerParent = space;
         popup.offerButton = buy;
-        popup.offerButtonImg = null;
-        popup.closeButton = null;
+        popup.offerButtonImg = buyArt.GetComponent<Image>();
+        popup.closeButton = CloseMark(dialog);
         return popup;
     }
+
+    /// <summary>The ✕ on a dialog's close button: the picture that the season's close colour tints.</summary>
+    private static Image? CloseMark(Node dialog) => dialog.FindDeep("Close")?.Find("Face")?.Children.FirstOrDefault()?.GetComponent<Image>();
 
     public static StateOpenWeeklyOffer Opened(int sortOrder)
     {
