@@ -504,7 +504,7 @@ public sealed class WeeklyChallengeTests
         var label = text.GetComponent<Label>()!;
         // The component sits above the badge, which is the time text's parent.
         var bar = Node.Ui("Bar").Add(Node.Ui("Badge").Add(text));
-        bar.AddComponent<DoubleCollect>().timeLeft = label;
+        bar.AddComponent<Quillane.Weekly.DoubleCollect>().timeLeft = label;
         w.Game.World.Scenes.ActiveScene.Add(bar);
         w.Tick();
         Assert.True(text.Parent!.ActiveSelf);

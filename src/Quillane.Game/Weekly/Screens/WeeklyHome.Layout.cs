@@ -5,6 +5,7 @@ using Quillane.Engine.Particles;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.UI;
 using Quillane.Kit;
+using Quillane.Weekly;
 using static Quillane.Kit.Kit;
 
 namespace VemoraGames.MetaLayer.WeeklyChallenge;
