@@ -499,10 +499,18 @@ public static class Animals
         k.Add("Ladybug", p =>
         {
             var shell = SmoothLathe(p, [(0, 0.1f), (0.72f, 0.1f), (0.76f, 0.35f), (0.55f, 0.75f), (0, 0.85f)], 20);
+            // A yellow one wears the black shield behind its head, its two white patches at the corners, and
+            // bigger spots: small spots on a yellow dome read as any yellow beetle.
+            var yellow = p.Main.G > 0.6f;
+            // A round spot painted flat on the dome and bent to its curve: balls cut coarse enough to fit showed
+            // as pentagons, and a yellow ball with them as a football.
+            static Piece Spot(float r) => Flat(Outlines.Circle(r, r, 18), "#1A1418").Turn(90).Warp(q => q with { Y = q.Y - (q.X * q.X + q.Z * q.Z) / 2.2f });
+            if (yellow)
+                shell.PaintBy((q, c) => q.Z < -0.5f + 0.12f * q.X * q.X ? MathF.Abs(q.X) > 0.3f && q.Y < 0.55f ? Color.Hex("#FFFFFF") : Color.Hex("#1A1418") : c);
             // The wing cases' parting as a raised line, straight where a painted one wavers with the mesh, and
             // spots big and round: a bee's markings are stripes.
             var parting = Tube([new(0, 0.79f, -0.45f), new(0, 0.86f, 0), new(0, 0.76f, 0.55f), new(0, 0.36f, 0.77f), new(0, 0.12f, 0.73f)], 0.035f, "#1A1418", 4);
-            return [shell, parting, Dots(shell.Copy(), 7, q => q.Y > 0.3f && MathF.Abs(q.X) > 0.14f, _ => Ball(0.17f, "#1A1418", 12).Scale(1, 0.3f, 1), -0.02f, 5),
+            return [shell, parting, Dots(shell.Copy(), 7, q => q.Y > 0.3f && MathF.Abs(q.X) > 0.14f && (!yellow || q.Z > -0.3f), _ => yellow ? Spot(0.2f) : Ball(0.17f, "#1A1418", 12).Scale(1, 0.3f, 1), yellow ? 0.03f : -0.02f, 5),
                 // Six legs bent out past the shell: a beetle from above and below, not a spotted ball or a black disc.
                 .. new[] { -0.4f, 0f, 0.4f }.Select(z => Pair(Tube([new(0.45f, 0.12f, z), new(0.88f, 0.14f, z * 1.3f), new(1.0f, 0.02f, z * 1.5f - 0.05f)], 0.045f, "#2A2028", 4))),
                 // A belly well narrower than the shell, so from below a broad rim of the shell's colour rings it: a
