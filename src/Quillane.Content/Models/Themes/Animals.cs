@@ -111,23 +111,27 @@ public static class Animals
     {
         var grey = Paint.Of("#8A96B4", "#5A6684");
         var socks = Paint.Of("#6A7290", "#4A5068");
-        var slab = (Vector2[] outline, float thickness) => Puffy(outline, thickness, p, 0.35f, 36, 3, 2);
+        // The ears and the ruff are small and cut coarser than the body, so the body and the brush keep the
+        // detail that their outlines need.
+        var slab = (Vector2[] outline, float thickness, int points) => Puffy(outline, thickness, p, 0.35f, points, 3, 2);
         // Head, neck and body in one outline, so the snout runs on from the brow and nothing reads as a balloon's
         // separate lobes.
-        var body = slab(Outlines.Polygon(-1.62f, 1.1f, -1.15f, 1.32f, -0.86f, 1.6f, -0.45f, 1.62f, -0.2f, 1.22f, 0.1f, 0.98f, 0.55f, 0.96f,
-            0.82f, 0.84f, 0.86f, 0.55f, 0.6f, 0.34f, 0, 0.3f, -0.5f, 0.34f, -0.8f, 0.6f, -0.95f, 0.82f, -1.25f, 0.98f), 0.7f);
-        var ruff = slab(Outlines.Polygon(-0.3f, 0.12f, 0.3f, 0.1f, 0.1f, -0.32f), 0.5f).Move(-0.82f, 0.92f, 0);
+        var body = slab(Outlines.Polygon(-1.9f, 1.12f, -1.15f, 1.36f, -0.86f, 1.6f, -0.45f, 1.62f, -0.2f, 1.22f, 0.1f, 0.98f, 0.55f, 0.96f,
+            0.82f, 0.84f, 0.86f, 0.55f, 0.6f, 0.34f, 0, 0.3f, -0.5f, 0.34f, -0.8f, 0.6f, -0.95f, 0.82f, -1.3f, 0.98f), 0.7f, 36);
+        var ruff = slab(Outlines.Polygon(-0.3f, 0.12f, 0.3f, 0.1f, 0.1f, -0.32f), 0.5f, 12).Move(-0.82f, 0.92f, 0);
         // The brush sweeps down from the haunch and forward under the belly to the front paws, thick in its middle,
         // its grey tip by the chin, so the fox is one compact outline at any turn: a plume as big as the body
         // trailing straight out behind or curled up over the back made a long outline that, stood on end, read
         // as a squirrel climbing or, head up, a unicorn; tapering to a point it was a fin or a wing.
-        var brush = Tube([new(0.62f, 0.7f, 0), new(1.02f, 0.42f, 0), new(0.85f, 0.08f, 0), new(0.2f, -0.02f, 0), new(-0.55f, 0.06f, 0), new(-1.0f, 0.2f, 0)], 0.38f, p, 12,
+        var brush = Tube([new(0.62f, 0.7f, 0), new(1.02f, 0.42f, 0), new(0.85f, 0.08f, 0), new(0.2f, -0.02f, 0), new(-0.55f, 0.06f, 0), new(-1.0f, 0.2f, 0)], 0.46f, p, 12,
                 t => 0.45f + 0.55f * MathF.Sin(MathF.PI * MathF.Min(1, 0.25f + t * 0.85f)), 2)
-            .Scale(1, 1, 0.75f).PaintBy((q, c) => q.X < -0.7f && q.Y < 0.4f ? grey.At(0.2f) : c);
+            // Its fur shades to a cool grey along the sweep under the belly and darkens to a slate tip, so the
+            // brush shows as a shape of its own against the white body: all white, it merged into the body's outline.
+            .Scale(1, 1, 0.75f).PaintBy((q, c) => q.Y > 0.45f ? c : q.X < -0.6f ? grey.At(0.5f) : Paint.Mix(c, Color.Hex("#AEB8D2"), Math.Clamp((0.8f - q.X) / 1.2f, 0, 0.85f)));
         // Two broad ears standing well apart, grey inside and black at the tips, both laid back towards the brush:
         // close together and narrow, white to the point, they made one horn, and the front one pricked forward
         // over the brow was a unicorn's horn.
-        var ear = slab(Outlines.Polygon(-0.3f, 0, 0.3f, 0, 0.03f, 0.6f), 0.26f)
+        var ear = slab(Outlines.Polygon(-0.3f, 0, 0.3f, 0, 0.03f, 0.6f), 0.26f, 12)
             .PaintBy((q, c) => q.Y > 0.4f ? Nose.At(0.3f) : q.Y > 0.08f && MathF.Abs(q.X) < 0.2f * (0.58f - q.Y) / 0.58f ? grey.At(0.3f) : c);
         // It lies down as a dog does, front paws stretched out ahead and its hind legs folded under its haunch:
         // standing on four legs, white with its ears up, it read as a unicorn.
@@ -140,7 +144,7 @@ public static class Animals
         [
             body, ruff, ear.Copy().Turn(0, 0, -12).Move(-0.74f, 1.52f, 0.14f), ear.Turn(0, 0, -30).Move(-0.42f, 1.48f, -0.14f),
             Paw(0.2f), Paw(-0.2f), Haunch(0.3f), Haunch(-0.3f),
-            Ball(0.12f, Nose, 8).Move(-1.6f, 1.1f, 0), Eye(1), Eye(-1), brush,
+            Ball(0.12f, Nose, 8).Move(-1.88f, 1.12f, 0), Eye(1), Eye(-1), brush,
         ];
     }
 
@@ -499,10 +503,18 @@ public static class Animals
         k.Add("Ladybug", p =>
         {
             var shell = SmoothLathe(p, [(0, 0.1f), (0.72f, 0.1f), (0.76f, 0.35f), (0.55f, 0.75f), (0, 0.85f)], 20);
+            // A yellow one wears the black shield behind its head, its two white patches at the corners, and
+            // bigger spots: small spots on a yellow dome read as any yellow beetle.
+            var yellow = p.Main.G > 0.6f;
+            // A round spot painted flat on the dome and bent to its curve: balls cut coarse enough to fit showed
+            // as pentagons, and a yellow ball with them as a football.
+            static Piece Spot(float r) => Flat(Outlines.Circle(r, r, 18), "#1A1418").Turn(90).Warp(q => q with { Y = q.Y - (q.X * q.X + q.Z * q.Z) / 2.2f });
+            if (yellow)
+                shell.PaintBy((q, c) => q.Z < -0.5f + 0.12f * q.X * q.X ? MathF.Abs(q.X) > 0.3f && q.Y < 0.55f ? Color.Hex("#FFFFFF") : Color.Hex("#1A1418") : c);
             // The wing cases' parting as a raised line, straight where a painted one wavers with the mesh, and
             // spots big and round: a bee's markings are stripes.
             var parting = Tube([new(0, 0.79f, -0.45f), new(0, 0.86f, 0), new(0, 0.76f, 0.55f), new(0, 0.36f, 0.77f), new(0, 0.12f, 0.73f)], 0.035f, "#1A1418", 4);
-            return [shell, parting, Dots(shell.Copy(), 7, q => q.Y > 0.3f && MathF.Abs(q.X) > 0.14f, _ => Ball(0.17f, "#1A1418", 12).Scale(1, 0.3f, 1), -0.02f, 5),
+            return [shell, parting, Dots(shell.Copy(), 7, q => q.Y > 0.3f && MathF.Abs(q.X) > 0.14f && (!yellow || q.Z > -0.3f), _ => yellow ? Spot(0.2f) : Ball(0.17f, "#1A1418", 12).Scale(1, 0.3f, 1), yellow ? 0.03f : -0.02f, 5),
                 // Six legs bent out past the shell: a beetle from above and below, not a spotted ball or a black disc.
                 .. new[] { -0.4f, 0f, 0.4f }.Select(z => Pair(Tube([new(0.45f, 0.12f, z), new(0.88f, 0.14f, z * 1.3f), new(1.0f, 0.02f, z * 1.5f - 0.05f)], 0.045f, "#2A2028", 4))),
                 // A belly well narrower than the shell, so from below a broad rim of the shell's colour rings it: a

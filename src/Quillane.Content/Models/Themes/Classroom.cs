@@ -147,9 +147,16 @@ public static class Classroom
                 RoundBox(1.9f, 0.16f, 0.12f, 0.05f, p).Turn(0, 3).Move(0, 0.18f, -0.5f), RoundBox(1.9f, 0.16f, 0.12f, 0.05f, p).Turn(0, -3).Move(0, 0.18f, 0.5f),
                 Cylinder(0.04f, 1.0f, "#FFFFFF", 0.02f, 6).Turn(0, 0, 70).Move(0.4f, 0.45f, -0.3f), Ball(0.1f, "#E8283A", 8).Move(-0.55f, 0.8f, -0.3f)];
         }, "#8A5A30", OtherShape, Music, Toy).In(DragObjColor.OtherColor);
-        k.Add("MusicNote", p => [Ball(0.35f, p, 14).Scale(1.2f, 0.9f, 0.6f).Turn(0, 0, 25).Move(-0.3f, -0.6f, 0), Ball(0.35f, p, 14).Scale(1.2f, 0.9f, 0.6f).Turn(0, 0, 25).Move(0.65f, -0.4f, 0),
-            Tube([new(0.05f, -0.55f, 0), new(0.05f, 0.9f, 0)], 0.07f, p, 8), Tube([new(1.0f, -0.35f, 0), new(1.0f, 1.1f, 0)], 0.07f, p, 8),
-            RoundBox(1.05f, 0.26f, 0.2f, 0.08f, p).Turn(0, 0, 11).Move(0.52f, 0.98f, 0)], "#7E7A8E", OtherShape, Music).Leaning(50f).In(DragObjColor.Gray);
+        // Two quavers joined, flat as the printed sign: broad tilted heads, thick stems and a heavy beam, squared
+        // off past the stems, much thicker than they are. Round heads on thin stems under a beam no thicker than
+        // the stems read as a jump rope's handles and rope; one quaver alone with its flag, as a hook.
+        k.Add("MusicNote", p =>
+        {
+            Piece Head(float x, float y) => Puffy(Outlines.Circle(0.42f, 0.3f, 20), 0.3f, p, 0.35f, 20, 2, 1).Turn(0, 0, 24).Move(x, y, 0);
+            Piece Stem(float x, float from, float to) => RoundBox(0.18f, to - from, 0.22f, 0.06f, p, 2).Move(x, (from + to) / 2, 0);
+            return [Head(-0.34f, -0.62f), Head(0.62f, -0.42f), Stem(0.0f, -0.6f, 0.92f), Stem(0.96f, -0.4f, 1.1f),
+                RoundBox(1.26f, 0.38f, 0.24f, 0.06f, p, 2).Turn(0, 0, 11).Move(0.48f, 1.0f, 0)];
+        }, "#7E7A8E", OtherShape, Music).Leaning(50f).In(DragObjColor.Gray);
         k.Add("Tambourine", p => [Lathe(p, [(0, 0.25f), (0.75f, 0.27f), (0.8f, 0.3f), (0.8f, 0), (0.74f, 0), (0.74f, 0.25f)], 24).Warp(q => q),
             Cylinder(0.75f, 0.03f, "#FFF6E0", 0.01f, 22).Move(0, 0.26f, 0), .. Enumerable.Range(0, 6).Select(i => Cylinder(0.2f, 0.08f, Paint.Of("#FFF0A0", "#D8A020"), 0.03f, 10).Turn(0, 0, 90).Move(0.84f, 0.14f, 0).Turn(0, i * 60)),
             Puffy(Outlines.Star(5, 0.3f, 0.14f), 0.05f, "#FFD21E", 0.3f, 16, 2, 1).Turn(-90).Move(0, 0.29f, 0)], "#E8383A", OtherShape, Music);

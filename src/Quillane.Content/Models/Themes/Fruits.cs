@@ -24,7 +24,7 @@ public static class Fruits
             return [body, Dots(body, 40, q => true, _ => Ball(0.03f, p.Darker(0.2f), 4), 0, 3),
                 Ball(0.1f, Leafy, 8).Scale(1, 0.4f, 1).Move(0, 0.79f, 0), Parts.Leaf(0.5f, Leafy).Turn(-15, 20).Move(0.05f, 0.8f, 0)];
         }, "#FF9A1A", Sphere, Fruit, Food, Breakfast);
-        k.Add("Lemon", p => [Ball(0.6f, p, 18).Scale(1.3f, 1, 1).Warp(q => q with { X = q.X * (1 + 0.25f * MathF.Pow(MathF.Abs(q.X) / 0.78f, 6)) }),
+        k.Add("Lemon", p => p.Main.G > p.Main.R + 0.2f ? Lime(p) : [Ball(0.6f, p, 18).Scale(1.3f, 1, 1).Warp(q => q with { X = q.X * (1 + 0.25f * MathF.Pow(MathF.Abs(q.X) / 0.78f, 6)) }),
             Parts.Leaf(0.5f, Leafy).Turn(-25, 90).Move(-0.72f, 0.4f, 0), Ball(0.08f, Wood, 8).Move(-0.97f, 0.06f, 0)], "#FFE23A", OtherShape, Fruit, Food, Summertime);
         k.Add("Cherries", p =>
         {
@@ -223,7 +223,11 @@ public static class Fruits
                 .PaintBy((q, c) => MathF.Abs(q.X) < 0.07f && q.Z < 0.2f ? Paint.Mix(c, Color.Black, 0.45f) : MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.25f ? Paint.Mix(c, Color.Hex("#E8ECFF"), 0.3f) : c),
             Parts.Stalk(0.28f, 0.045f).Move(0, 0.66f, 0), Parts.Leaf(0.62f, Leafy, 0.45f, 0.07f).Turn(-20, 60).Move(0.06f, 0.84f, 0)], "#8A2A8A", Sphere, Fruit, Food);
         // The bulb is broader than it is tall, with a short neck: rounder and taller it was a beetroot or garlic.
-        k.Add("Onion", p => [SmoothLathe(p, [(0, 0), (0.2f, 0.02f), (0.56f, 0.12f), (0.84f, 0.42f), (0.7f, 0.82f), (0.14f, 1.12f), (0.05f, 1.32f), (0, 1.32f)], 20)
+        // A white one is a round globe drawn up to a long dry point: squat under a short neck, white, it was a
+        // bulb of garlic.
+        k.Add("Onion", p => LaidOnSide(p, [SmoothLathe(p, p.Lightness > 0.8f
+                ? [(0, 0), (0.2f, 0.02f), (0.55f, 0.14f), (0.8f, 0.42f), (0.8f, 0.72f), (0.56f, 1.0f), (0.14f, 1.22f), (0.04f, 1.46f), (0, 1.46f)]
+                : [(0, 0), (0.2f, 0.02f), (0.56f, 0.12f), (0.84f, 0.42f), (0.7f, 0.82f), (0.14f, 1.12f), (0.05f, 1.32f), (0, 1.32f)], 20)
             // Ribs that fade out towards the root, so the underside stays round. A white onion is smooth: pale
             // ribs are a bulb of garlic's cloves.
             .Warp(q =>
@@ -234,7 +238,10 @@ public static class Fruits
             .PaintBy((q, c) => p.Lightness > 0.8f
                 // Fine golden veins of papery skin run from root to neck, and the neck is dry and brown, the dry
                 // skin reaching down over the shoulders: a plain white bulb read as an egg.
-                ? q.Y > 0.95f ? Paint.Mix(c, Color.Hex("#B8884A"), Math.Clamp((q.Y - 0.95f) * 4, 0.3f, 0.9f))
+                // Its dry golden skin still clings to the neck and shoulders in papery streaks, as an onion's does
+                // and a bulb of garlic's white skin does not.
+                ? q.Y > 1.05f ? Paint.Mix(c, Color.Hex("#B8884A"), Math.Clamp((q.Y - 1.05f) * 4, 0.3f, 0.9f))
+                : q.Y > 0.55f ? Paint.Mix(c, Color.Hex(MathF.Sin(MathF.Atan2(q.Z, q.X) * 7) > 0.3f ? "#C09048" : "#D8B474"), Math.Clamp((q.Y - 0.55f) * 2f, 0, 0.8f))
                 : MathF.Sin(MathF.Atan2(q.Z, q.X) * 14) > 0.8f ? Paint.Mix(c, Color.Hex("#C8A060"), 0.7f) : c
                 // A red onion's shoulders are dry, papery and streaked brown up into its neck, its pale veins
                 // run boldly from root to neck and it ends in a dry point, its roots a short stubble: a smooth
@@ -244,15 +251,14 @@ public static class Fruits
                 : q.Y > 0.2f && MathF.Sin(MathF.Atan2(q.Z, q.X) * 8) > 0.7f ? Paint.Mix(c, Color.Hex("#F4DCEC"), 0.55f)
                 : q.Y > 0.6f && MathF.Sin(MathF.Atan2(q.Z, q.X) * 5 + q.Y * 4) > -0.3f ? Paint.Mix(c, Color.Hex("#B88050"), Math.Clamp((q.Y - 0.6f) * 2.5f, 0, 0.75f)) : c),
             Ball(0.09f, "#E8D0A0", 8).Scale(1, 0.5f, 1),
-            // A white onion sprouts two broad green blades from its neck: a bare white bulb read as an egg, a
-            // bulb of garlic or, beside its cut half, a snail.
-            .. (p.Lightness > 0.8f ? new[] { -16f, 18f }.Select(a => Parts.Leaf(0.9f, Leafy, 0.3f, 0.07f).Turn(-90).Move(0, 1.38f, 0).Turn(0, 0, a)) : []),
+            // No green blades on a white one: sprouting from a white bulb, they were a bulb of garlic's.
             Dots(Ball(p.Lightness > 0.8f ? 0.14f : 0.18f, "#F4E0B0", 8), p.Lightness > 0.8f ? 10 : 16, q => q.Y < 0,
                 i => Tube([Vector3.Zero, new(0, 0.12f + 0.03f * (i % 3), 0)], 0.03f, p.Lightness > 0.8f ? "#B8905A" : "#D8B882", 4), 0, 1),
             // Half an onion cut across lying beside it, its face of rings up: what tells an onion from a bulb of
             // garlic. Rings standing loose read as a snail's shell; held in the half's skin they are a cut onion.
-            // A white onion's half lies a gap apart, so bulb and rings never join into a snail on its shell.
-            (p.Lightness > 0.8f ? OnionHalf(p) : OnionCutLengthwise(p)).Turn(0, 0, 145).Move(0.2f, 0.875f, p.Lightness > 0.8f ? -1.45f : -1.15f)], "#B03A7A", OtherShape, Farm, Food).Leaning(0f, -55f)
+            // A white onion's half lies a gap apart, so bulb and rings never join into a snail on its shell. Cut
+            // from root to neck, a white one's pointed layers beside the bulb read as a mouse's ear.
+            (p.Lightness > 0.8f ? OnionHalf(p) : OnionCutLengthwise(p)).Turn(0, 0, 145).Move(0.2f, 0.875f, p.Lightness > 0.8f ? -1.45f : -1.15f)]), "#B03A7A", OtherShape, Farm, Food).Leaning(0f, -55f)
             // On the flank that the cut half lies on beside the bulb, so its rings face the camera.
             .LiesOn(Vector3.UnitX);
         // Lying on its side, four deep lobes round a sunken shoulder and a short stout stem rising from a broad
@@ -351,7 +357,8 @@ public static class Fruits
         }, "#7A3A8A", OtherShape, Fruit, Food).Leaning(50f);
 
         k.Again("YellowPear", "Pear", "#FFD83A");
-        k.Again("Lime", "Lemon", "#7ED23A");
+        // Weighted to lie on its base, so the cut half beside the whole lime shows its face of segments.
+        k.Again("Lime", "Lemon", "#7ED23A").LiesOn(-Vector3.UnitY);
         k.Again("GreenApple", "Apple", "#7ED23A");
         k.Again("GreenCoconut", "Coconut", "#7AC83A").LiesOn(-Vector3.UnitY);
         k.Again("GoldenCherries", "Cherries", "#FFC83A");
@@ -512,17 +519,57 @@ public static class Fruits
     }
 
     /// <summary>
-    /// An onion cut across at its widest, lying on its rounded half: a face of pale layers, each edged in the
-    /// skin's colour (a white onion's in a papery tan, since white on white they merged and pale green made a lime), inside the skin's rim.
+    /// A white onion's bulb, root and roots (all but the cut half, last) turned so that, as the onion lies, the
+    /// bulb lies on its side beside the half with its pointed neck out across the floor: standing the red
+    /// one's way, its neck pointed into the floor and the board saw a round white egg with a root.
+    /// </summary>
+    private static Piece[] LaidOnSide(Paint p, Piece[] parts) =>
+        p.Lightness > 0.8f ? [.. parts[..^1].Select(q => q.Move(0, -0.7f, 0).Turn(0, 0, 55).Move(0, 0.7f, 0)), parts[^1]] : parts;
+
+    /// <summary>
+    /// A lime: smaller and rounder than a lemon, with only a little nub at each end and its peel dotted with
+    /// pores, lying beside a half cut across, its face up: pale green segments parted by white pith round a
+    /// white core inside the dark rind. A whole green oval alone read as a green mango.
+    /// </summary>
+    private static Piece[] Lime(Paint p)
+    {
+        var whole = Ball(0.52f, p, 18).Scale(1.12f, 1, 1).Warp(q => q with { X = q.X * (1 + 0.12f * MathF.Pow(MathF.Abs(q.X) / 0.58f, 8)) });
+        var pores = Dots(whole, 34, q => q.Y > -0.2f, _ => Ball(0.022f, p.Darker(0.3f), 4), 0, 6);
+        var rind = p.Darker(0.15f);
+        var half = Lathe(rind, [(0, 0), (0.24f, 0.02f), (0.4f, 0.1f), (0.5f, 0.22f), (0.55f, 0.36f), (0.56f, 0.42f), (0.53f, 0.44f), (0, 0.44f)], 18)
+            .PaintBy((q, c) => q.Y > 0.43f ? Color.Hex("#F6FAE4") : c);
+        Paint flesh = Paint.Of("#B4E24A", "#8CC832");
+        const int segments = 10;
+        var face = new Piece();
+        for (var i = 0; i < segments; i++)
+        {
+            var a0 = 2 * MathF.PI * i / segments + 0.05f;
+            var a1 = 2 * MathF.PI * (i + 1) / segments - 0.05f;
+            var mid = (a0 + a1) / 2;
+            var outline = new List<Vector2> { new(0.07f * MathF.Cos(mid), 0.07f * MathF.Sin(mid)) };
+            for (var j = 0; j <= 4; j++)
+            {
+                var a = a0 + (a1 - a0) * j / 4;
+                outline.Add(new Vector2(0.47f * MathF.Cos(a), 0.47f * MathF.Sin(a)));
+            }
+            face.With(Flat([.. outline], flesh));
+        }
+        return [whole, pores, Ball(0.06f, Wood, 6).Move(-0.66f, 0, 0), Parts.Leaf(0.42f, Leafy).Turn(-25, 90).Move(-0.6f, 0.3f, 0),
+            half.Move(0.9f, -0.5f, 0.1f), face.Turn(90).Move(0.9f, -0.05f, 0.1f)];
+    }
+
+    /// <summary>
+    /// An onion cut across at its widest, lying on its rounded half: a face of many fine pale layers, each edged
+    /// in a papery tan (white on white they merged and pale green made a lime), inside the skin's rim. Few bold
+    /// rings read as a swirled lollipop.
     /// </summary>
     private static Piece OnionHalf(Paint p)
     {
-        const float rim = 0.66f, layer = 0.12f, line = 0.035f;
-        var white = p.Lightness > 0.8f;
-        var edge = white ? Color.Hex("#C0A878") : p.Main;
-        var pale = Color.Hex(white ? "#FFFBEA" : "#F6E0EE");
+        const float rim = 0.74f, layer = 0.092f, line = 0.028f;
+        var edge = Color.Hex("#C4A470");
+        var pale = Color.Hex("#FFFBEA");
         // Each layer's edge is a ring of its own in the profile, so the lines stay crisp between the vertices.
-        var face = Enumerable.Range(0, 5).SelectMany(i => rim - i * layer is var b ? new[] { (b - 0.004f, 0f), (b - line, 0.012f), (b - line - 0.006f, 0.012f) } : []);
+        var face = Enumerable.Range(0, 7).SelectMany(i => rim - i * layer is var b ? new[] { (b - 0.004f, 0f), (b - line, 0.012f), (b - line - 0.006f, 0.012f) } : []);
         return Lathe(p, [(0, -0.44f), (0.3f, -0.4f), (0.52f, -0.26f), (rim, -0.04f), (rim, 0f), .. face, (0, 0.012f)], 15)
             .PaintBy((q, c) =>
             {

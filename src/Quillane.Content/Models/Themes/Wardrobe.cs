@@ -27,33 +27,35 @@ public static class Wardrobe
 
     /// <summary>
     /// One rain boot, toe towards -z: the leg well over twice the foot's height and flared at its rim, the
-    /// instep sloping down to a round toe, on a white sole and heel (grey under a yellow boot, whose white soles
-    /// turned up read as the foam on two beer mugs).
+    /// instep sloping down to a round toe, on a chunky brown sole and heel (white soles turned up read as the foam
+    /// on two beer mugs, and a grey one made a pair toy guns).
     /// </summary>
-    private static Piece RainBoot(Paint p)
+    private static Piece RainBoot(Paint p, bool stout = false)
     {
         // A yellow boot's leg is wide and flares at the rim, with a pull tab at the back, on a chunky brown sole
         // with a tread: a narrow leg over a grey sole made the pair toy guns or a hair dryer.
-        var yellow = p.Main.G > 0.6f;
-        var sole = yellow ? Paint.Of("#8A5A26", "#5A3614") : Trim;
-        var w = yellow ? 1.18f : 1f;
+        // A red one too: on a narrow leg over a white sole it read as a horn or a horseshoe magnet.
+        var sole = Paint.Of("#8A5A26", "#5A3614");
+        const float w = 1.18f;
+        // A stout boot, alone, has a shorter leg over a long, high foot with a round toe cap, on a thick sole
+        // with a deep heel: a tall leg over a low foot read as a sock, a chair or a bent pipe.
+        float top = stout ? 1.75f : 2.05f, footHigh = stout ? 0.82f : 0.62f, footLong = stout ? 1.7f : 1.5f, squash = stout ? 0.18f : 0.35f;
         var boot = new Piece().With(
-        SmoothLathe(p, [(0, 0.2f), (0.4f * w, 0.2f), (0.38f * w, 0.9f), (0.41f * w, 1.5f), (0.44f * w, 1.85f), (0.47f * w, 2.05f), (0, 2.05f)], 12, steps: 1).Move(0, 0, 0.12f),
+        SmoothLathe(p, [(0, 0.2f), (0.4f * w, 0.2f), (0.38f * w, 0.9f), (0.41f * w, top - 0.55f), (0.44f * w, top - 0.2f), (0.47f * w, top), (0, top)], 12, steps: 1).Move(0, 0, 0.12f),
         // The instep slopes down from the ankle to the toe, as a boot's does: a box of a foot at right angles to
         // the leg was a hair dryer's handle.
-        new Piece().With(RoundBox(0.82f, 0.62f, 1.5f, 0.28f, p, 3).Move(0, 0.5f, -0.5f), Ball(0.41f, p, 10).Scale(1, 0.72f, 1).Move(0, 0.5f, -1.02f))
-            .Warp(q => q with { Y = 0.2f + (q.Y - 0.2f) * (1 - 0.35f * Math.Clamp((-0.1f - q.Z) / 1.2f, 0, 1)) }),
+        new Piece().With(RoundBox(0.82f, footHigh, footLong, 0.28f, p, 3).Move(0, 0.19f + footHigh / 2, 0.25f - footLong / 2),
+                Ball(0.41f, p, 10).Scale(1, stout ? 0.95f : 0.72f, 1).Move(0, stout ? 0.6f : 0.5f, 0.48f - footLong + (stout ? 0.05f : 0)))
+            .Warp(q => q with { Y = 0.2f + (q.Y - 0.2f) * (1 - squash * Math.Clamp((-0.1f - q.Z) / 1.2f, 0, 1)) }),
         // A sole cut to a foot's outline under the whole foot, so a boot lying sole up is no rubber stamp, and a
-        // heel block standing lower under the leg, both white: in black they vanished on the dark floor.
-        Puffy(SoleOutline(0.92f), 0.16f, sole, 0.2f, 20, 1, 1).Turn(90).Scale(1.15f, 1, 1).Move(0, 0.14f, -0.52f),
-        RoundBox(0.8f, 0.34f, 0.62f, 0.08f, sole, 2).Move(0, 0.17f, 0.16f),
+        // heel block standing lower under the leg, both brown: in black they vanished on the dark floor.
+        Puffy(SoleOutline(stout ? 1.02f : 0.92f), stout ? 0.22f : 0.16f, sole, 0.2f, 20, 1, 1).Turn(90).Scale(1.15f, 1, 1).Move(0, stout ? 0.12f : 0.14f, stout ? -0.62f : -0.52f),
+        RoundBox(0.8f, stout ? 0.42f : 0.34f, 0.62f, 0.08f, sole, 2).Move(0, stout ? 0.1f : 0.17f, 0.16f),
         // The open top, dark inside, with a rubber rim in a darker shade (a white cuff made a red one a Christmas
         // stocking).
-        Torus(0.47f * w, 0.07f, p.Darker(0.3f), 12, 4).Move(0, 2.05f, 0.12f), Cylinder(0.43f * w, 0.04f, p.Darker(0.45f), 0.01f, 12).Move(0, 2.02f, 0.12f));
-        if (!yellow)
-            return boot;
+        Torus(0.47f * w, 0.07f, p.Darker(0.3f), 12, 4).Move(0, top, 0.12f), Cylinder(0.43f * w, 0.04f, p.Darker(0.45f), 0.01f, 12).Move(0, top - 0.03f, 0.12f));
         return boot.PaintBy((q, c) => q.Y < 0.2f && MathF.Sin(q.Z * 26) > 0.5f ? Paint.Mix(c, Color.Black, 0.45f) : c)
-            .With(RoundBox(0.26f, 0.36f, 0.08f, 0.04f, p.Darker(0.3f), 2).Move(0, 2.1f, 0.12f + 0.5f * w));
+            .With(RoundBox(0.26f, 0.36f, 0.08f, 0.04f, p.Darker(0.3f), 2).Move(0, top + 0.05f, 0.12f + 0.5f * w));
     }
 
     public static void Add(KindList k)
@@ -120,7 +122,9 @@ public static class Wardrobe
         // leg and foot: two legs side by side read as binoculars or beer mugs, however their feet were drawn, and
         // splayed in a V from touching feet as trousers or socks. A yellow pair lies on its other flank, since on
         // the red pair's its turned-up soles read as a trumpet or roller skates.
-        k.Add("RainBoot", p => Sideways(-80, [RainBoot(p), RainBoot(p).Turn(-35).Move(0.6f, 0.3f, -1.85f)]), "#FFD21E", OtherShape, Clothes).LiesOn(-Vector3.UnitZ);
+        // A red one is a single boot, twice the size of each of a pair, so its toe, heel and sole show: a red pair
+        // read as horns or a horseshoe magnet.
+        k.Add("RainBoot", p => Sideways(-80, p.Main.G < 0.4f ? [RainBoot(p, stout: true)] : [RainBoot(p), RainBoot(p).Turn(-35).Move(0.6f, 0.3f, -1.85f)]), "#FFD21E", OtherShape, Clothes).LiesOn(-Vector3.UnitZ);
         k.Add("Sneaker", p => Sideways(-75, [RoundBox(0.7f, 0.4f, 1.7f, 0.2f, p).Move(0, 0.3f, 0), Ball(0.4f, p, 14).Scale(0.85f, 0.75f, 1).Move(0, 0.6f, 0.45f),
             // The sole is cut to a foot's outline, broad at the toe, pinched at the arch and round at the heel:
             // a shoe lying sole up is no notebook or harmonica.
@@ -225,7 +229,7 @@ public static class Wardrobe
         // up, it was an egg, a bowl or a clam shell.
         k.Again("PurpleTopHat", "TopHat", "#A060F0").LiesOn(new Vector3(0, 0.64f, -0.77f));
         k.Again("PinkSock", "Sock", "#FF8AC0");
-        k.Again("RedRainBoot", "RainBoot", "#E8383A").LiesOn(Vector3.UnitZ);
+        k.Again("RedRainBoot", "RainBoot", "#E8383A");
         k.Again("BlueSneaker", "Sneaker", "#3A7AE8");
         k.Again("BlueMitten", "Mitten", "#3A8AF0");
         k.Again("YellowDress", "Dress", "#FFD21E");
