@@ -210,8 +210,9 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
             try
             {
                 await using var connection = await ConnectAsync();
-                await using var transaction = await connection.BeginTransactionAsync();
-                tx = new Tx(connection, transaction, Dialect) { Telling = Telling };
+                tx = Tx.Deferred(connection, Dialect);
+                tx.Telling = Telling;
+                await using var ended = tx;
                 // The lock goes with the write's first statement, in the same round trip.
                 if (lockKey is not null)
                     await tx.LockAsync(lockKey);
