@@ -126,13 +126,13 @@ public sealed class TwoInstanceTests
     }
 
     [Theory]
-    [InlineData("Host=127.0.0.1;Username=q", "Disable", 20)]
-    [InlineData("Host=localhost;Port=5433;Username=q", "Disable", 20)]
-    [InlineData("Host=::1;Username=q", "Disable", 20)]
-    [InlineData("Host=/var/run/postgresql;Username=q", "Disable", 20)]
-    [InlineData("Host=127.0.0.1,db.example.org;Username=q", "Prefer", 20)]
-    [InlineData("Host=db.example.org;Username=q", "Prefer", 20)]
-    [InlineData("Host=10.0.0.5;Username=q", "Prefer", 20)]
+    [InlineData("Host=127.0.0.1;Username=q", "Disable", 40)]
+    [InlineData("Host=localhost;Port=5433;Username=q", "Disable", 40)]
+    [InlineData("Host=::1;Username=q", "Disable", 40)]
+    [InlineData("Host=/var/run/postgresql;Username=q", "Disable", 40)]
+    [InlineData("Host=127.0.0.1,db.example.org;Username=q", "Prefer", 40)]
+    [InlineData("Host=db.example.org;Username=q", "Prefer", 40)]
+    [InlineData("Host=10.0.0.5;Username=q", "Prefer", 40)]
     [InlineData("Host=127.0.0.1;SSL Mode=Require;Maximum Pool Size=12;Username=q", "Require", 12)]
     public void The_servers_connection_settings_leave_encryption_on_unless_the_database_is_on_this_machine(string given, string ssl, int pool)
     {

@@ -16,6 +16,15 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
 {
     /// <summary>The NOTIFY channel on which every instance hears the changes; a payload holds at most <see cref="MaxPayloadBytes"/>.</summary>
     public const string ChangeChannel = "quillane_changes";
+
+    /// <summary>
+    /// The most connections an instance's pool opens unless its connection string says: two instances, each with its
+    /// listener's connection besides, fit in PostgreSQL's usual 100 with room for other clients. A write holds its
+    /// connection about three times as long as a bare insert (its rules, ranks and levels are statements of their own
+    /// in its batch); with 20, two instances under 10,000 players ran out of connections for seconds at a time and
+    /// refused requests while PostgreSQL and the cores had room.
+    /// </summary>
+    public const int DefaultPoolSize = 40;
     public const int MaxPayloadBytes = 7500;
     const string Channel = ChangeChannel;
     readonly NpgsqlDataSource source = NpgsqlDataSource.Create(Settings(connectionString));
@@ -24,10 +33,9 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
 
     /// <summary>
     /// The server's settings on top of the operator's connection string, each only where the string does not say:
-    /// at most 20 connections per instance, so that three instances and others' clients fit in PostgreSQL's usual 100
-    /// (two instances under 5,000 players used at most 34 of their 2 × 16 between them, nearly all idle); and commits
-    /// that do not wait for the disk, as the SQLite store commits (a crash of the machine can lose the last moment of
-    /// writes, never break the database). "Options=-c synchronous_commit=on" makes every commit wait for the disk.
+    /// at most <see cref="DefaultPoolSize"/> connections per instance; and commits that do not wait for the disk, as the
+    /// SQLite store commits (a crash of the machine can lose the last moment of writes, never break the database).
+    /// "Options=-c synchronous_commit=on" makes every commit wait for the disk.
     /// </summary>
     public static string Settings(string connectionString)
     {
@@ -35,7 +43,7 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
         bool Has(params string[] names) => given.Keys.Cast<string>().Any(k => names.Contains(k.Replace(" ", ""), StringComparer.OrdinalIgnoreCase));
         var builder = new NpgsqlConnectionStringBuilder(connectionString);
         if (!Has("MaxPoolSize", "MaximumPoolSize"))
-            builder.MaxPoolSize = 20;
+            builder.MaxPoolSize = DefaultPoolSize;
         if (!Has("Options"))
             builder.Options = "-c synchronous_commit=off";
         // The server runs the same few statements all day: each is planned once per connection and kept.
@@ -210,8 +218,9 @@ public sealed class PostgresDatabase(string connectionString, ChangeBus bus, ILo
             try
             {
                 await using var connection = await ConnectAsync();
-                await using var transaction = await connection.BeginTransactionAsync();
-                tx = new Tx(connection, transaction, Dialect) { Telling = Telling };
+                tx = Tx.Deferred(connection, Dialect);
+                tx.Telling = Telling;
+                await using var ended = tx;
                 // The lock goes with the write's first statement, in the same round trip.
                 if (lockKey is not null)
                     await tx.LockAsync(lockKey);

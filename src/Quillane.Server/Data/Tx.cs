@@ -3,8 +3,38 @@ using System.Data.Common;
 namespace Quillane.Server.Data;
 
 /// <summary>One open transaction: every statement of one request or function runs through it.</summary>
-public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlDialect dialect, Dictionary<string, DbCommand>? prepared = null)
+public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlDialect dialect, Dictionary<string, DbCommand>? prepared = null) : IAsyncDisposable
 {
+    /// <summary>
+    /// A PostgreSQL write whose transaction begins only if it needs one: a write that is one round trip (its locks, its
+    /// statement, the word to the other instances) runs as that one batch, which PostgreSQL runs as a transaction of its
+    /// own, with no BEGIN and COMMIT of ours around it. Only a write with a statement before its last begins one.
+    /// </summary>
+    public static Tx Deferred(DbConnection connection, SqlDialect dialect) => new(connection, null, dialect) { deferred = true };
+
+    bool deferred, began;
+
+    /// <summary>The write's transaction, begun now if it was deferred; null for a read.</summary>
+    DbTransaction? Transaction
+    {
+        get
+        {
+            if (transaction is null && deferred)
+            {
+                // The driver sends the BEGIN with the next statement: no round trip of its own.
+                transaction = connection.BeginTransaction();
+                (deferred, began) = (false, true);
+            }
+            return transaction;
+        }
+    }
+
+    /// <summary>A write on PostgreSQL, whose locks and last statement go in one batch with what follows them.</summary>
+    bool Batching => Dialect.IsPostgres && (transaction is not null || deferred) && connection.CanCreateBatch;
+
+    /// <summary>Ends a transaction the write began: one not committed is rolled back, as a failure leaves it.</summary>
+    public ValueTask DisposeAsync() => began ? transaction!.DisposeAsync() : ValueTask.CompletedTask;
+
     public SqlDialect Dialect { get; } = dialect;
     public List<ChangeEvent> Changes { get; } = [];
 
@@ -80,7 +110,7 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
     {
         if (!Dialect.IsPostgres)
             return;
-        if (transaction is not null && connection.CanCreateBatch)
+        if (Batching)
             held.Add((sql, parameters));
         else
             await ExecAsync(sql, parameters);
@@ -94,7 +124,7 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
     /// </summary>
     public Task ExecWithNextAsync(string sql, params (string Name, object? Value)[] parameters)
     {
-        if (!Dialect.IsPostgres || transaction is null || !connection.CanCreateBatch)
+        if (!Batching)
             return ExecAsync(sql, parameters);
         // A held statement answers with one result set like the locks' SELECTs, so the next statement's rows are told apart.
         held.Add(($"WITH done AS ({sql} RETURNING 1) SELECT count(*) FROM done", parameters));
@@ -108,7 +138,7 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
     /// On PostgreSQL, set by the database: the statement that tells the other instances of the changes not yet told,
     /// run just before the commit; null when there are none.
     /// </summary>
-    public Func<Tx, (string Sql, IReadOnlyList<(string Name, object? Value)> Parameters)?>? Telling { get; init; }
+    public Func<Tx, (string Sql, IReadOnlyList<(string Name, object? Value)> Parameters)?>? Telling { get; set; }
 
     /// <summary>True once the write is committed, by <see cref="LastRowsAsync"/> or <see cref="CommitAsync"/>.</summary>
     public bool Committed { get; private set; }
@@ -120,7 +150,7 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
     /// </summary>
     public async Task<List<object?[]>> LastRowsAsync(string sql, IReadOnlyList<(string Name, object? Value)> parameters)
     {
-        if (!Dialect.IsPostgres || transaction is null || !connection.CanCreateBatch)
+        if (!Batching)
             return await RowsAsync(sql, parameters);
         return (await BatchAsync(sql, parameters, commit: true)).Rows;
     }
@@ -128,7 +158,7 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
     /// <inheritdoc cref="LastRowsAsync(string, IReadOnlyList{ValueTuple{string, object}})"/>
     public async Task<int> LastExecAsync(string sql, IReadOnlyList<(string Name, object? Value)> parameters)
     {
-        if (!Dialect.IsPostgres || transaction is null || !connection.CanCreateBatch)
+        if (!Batching)
             return await ExecAsync(sql, parameters);
         return (await BatchAsync(sql, parameters, commit: true)).Affected;
     }
@@ -136,13 +166,15 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
     /// <summary>Commits a PostgreSQL write with its held locks and its word to the other instances, in one round trip.</summary>
     public async Task CommitAsync()
     {
-        if (Committed || transaction is null)
+        if (Committed || (transaction is null && !deferred))
             return;
         var told = Telling?.Invoke(this);
         if (held.Count == 0 && told is null)
         {
             Committed = true;
-            await transaction.CommitAsync();
+            // A deferred write that ran no statement has nothing to commit.
+            if (transaction is not null)
+                await transaction.CommitAsync();
         }
         else
             await BatchAsync(null, [], commit: true, told);
@@ -159,7 +191,10 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
         if (Committed)
             throw new InvalidOperationException("The write is committed already.");
         await using var batch = connection.CreateBatch();
-        batch.Transaction = transaction;
+        // A write's last batch with no statement before it needs no transaction of ours: PostgreSQL runs the statements
+        // of one batch as one transaction, committed at its end, and a failure of any of them undoes them all.
+        var implicitly = commit && transaction is null && deferred;
+        batch.Transaction = implicitly ? null : Transaction;
         void Add(string text, IReadOnlyList<(string Name, object? Value)> values)
         {
             var command = batch.CreateBatchCommand();
@@ -176,7 +211,8 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
         {
             if ((told ?? Telling?.Invoke(this)) is { } word)
                 Add(word.Sql, word.Parameters);
-            Add("COMMIT", []);
+            if (!implicitly)
+                Add("COMMIT", []);
             // Whatever happens now, the transaction is over: committed, or rolled back by its failure.
             Committed = true;
         }
@@ -214,7 +250,7 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
             // PostgreSQL's connections keep their statements themselves, by the statement's text.
             var fresh = connection.CreateCommand();
             fresh.CommandText = PositionalSql.Bind(sql, fresh.Parameters, fresh.CreateParameter, parameters);
-            fresh.Transaction = transaction;
+            fresh.Transaction = Transaction;
             return new Lease(fresh, kept: false);
         }
         DbCommand? command = null;
@@ -229,7 +265,7 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, SqlD
                 kept = true;
             }
         }
-        command!.Transaction = transaction;
+        command!.Transaction = Transaction;
         if (!SameNames(command.Parameters, parameters))
         {
             command.Parameters.Clear();

@@ -57,7 +57,11 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
         /// </summary>
         public TimeSpan Refresh { get; } = Listening.Refresh + TimeSpan.FromMilliseconds(Random.Shared.Next(10_000));
         public volatile bool Ended;
-        public volatile bool Recheck = true;
+        /// <summary>
+        /// Set when the right to read may have changed: the stream looks again before its next event. A stream starts
+        /// without it, as its right was looked at just before it opened (see <see cref="personalChanges"/>).
+        /// </summary>
+        public volatile bool Recheck;
         /// <summary>Set by the heartbeat: the stream looks whether a ping or a refresh is due.</summary>
         public volatile bool Beat;
         public Action Wake { get; } = wake;
@@ -94,9 +98,19 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
             }
     }
 
+    /// <summary>
+    /// Counts the changes that can take a stream's right to read away (a session's end, a player's own document), and
+    /// the moments changes may have gone by unheard. A stream opens once its right is looked at, and is watched from
+    /// a moment later: when the count moved in between, it looks again at once. Looked at again at every opening, every
+    /// stream cost two reads on opening where one does, and after a restart every player's stream opens at once.
+    /// </summary>
+    long personalChanges;
+
     void Dispatch(ChangeEvent change)
     {
         if (change.Collection == SessionCollection || change.Collection == Collections.User)
+        {
+            Interlocked.Increment(ref personalChanges);
             foreach (var (watcher, _) in watchers)
             {
                 if (change.Collection == SessionCollection && change.Id == watcher.Caller.SessionHash)
@@ -108,6 +122,7 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
                     continue;
                 watcher.Wake();
             }
+        }
         Offer(change, "");
         foreach (var key in change.Keys)
             Offer(change, key);
@@ -125,6 +140,7 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
     /// <summary>After changes may have gone by unheard: every result is read again and every stream's right looked at.</summary>
     void CatchUp()
     {
+        Interlocked.Increment(ref personalChanges);
         foreach (var (_, shelf) in queries)
             foreach (var (query, _) in shelf)
                 query.Refresh();
@@ -152,6 +168,7 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
         var changes = asked.GetValueOrDefault("changes").ToString();
         var changesOnly = changes is "1" or "2";
         var placed = changes == "2";
+        var seen = Interlocked.Read(ref personalChanges);
         await db.ReadAsync(async tx => { await ReadRules.CheckQueryAsync(tx, caller, query, providerToken); return 0; });
 
         if (perSession.AddOrUpdate(caller.SessionHash, 1, (_, n) => n + 1) > MaxPerSession)
@@ -163,7 +180,7 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
         {
             // Streams end when the server stops, so a shutdown never waits on them; clients reconnect.
             using var stopping = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, lifetime.ApplicationStopping);
-            await StreamAsync(context, caller, query, providerToken, changesOnly, placed, stopping.Token);
+            await StreamAsync(context, caller, query, providerToken, changesOnly, placed, seen, stopping.Token);
         }
         catch (OperationCanceledException)
         {
@@ -210,7 +227,8 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
         }
     }
 
-    async Task StreamAsync(HttpContext context, Caller caller, Query query, string providerToken, bool changesOnly, bool placed, CancellationToken aborted)
+    /// <param name="seen">The count of <see cref="personalChanges"/> before the right to read was looked at.</param>
+    async Task StreamAsync(HttpContext context, Caller caller, Query query, string providerToken, bool changesOnly, bool placed, long seen, CancellationToken aborted)
     {
         // A burst of changes costs one wake-up; the end of the stream wakes it too.
         var wakeup = new Wakeup();
@@ -219,6 +237,9 @@ public sealed class Listening(Database db, ChangeBus bus, AuthService auth, IHos
 
         var watcher = new Watcher(caller, wake, (int)((uint)Interlocked.Increment(ref nextSlot) % BeatShares));
         watchers[watcher] = 0;
+        // A change since the look before the stream opened reached no watcher of it: it looks again at once.
+        if (Interlocked.Read(ref personalChanges) != seen)
+            watcher.Recheck = true;
         var shared = Join(caller, query, wake);
         try
         {

@@ -502,11 +502,17 @@ public sealed class LeaderboardService(ServerOptions options, PlayerLevels level
         _ => long.TryParse(lifeCycle, out var s) && s > 0 ? Clock.Seconds(s) : 0,
     };
 
-    /// <summary>Ends the seasons that are over: their top rows go to the history and the board starts afresh.</summary>
+    /// <summary>
+    /// Ends the seasons that are over: their top rows go to the history and the board starts afresh. A season that has
+    /// begun and is not over is told apart without the board's lock, which every push to the board shares.
+    /// </summary>
     public async Task RollSeasonsAsync(Database db)
     {
         foreach (var board in options.Boards.Where(b => SeasonMicros(b.LifeCycle) > 0))
         {
+            var began = await db.ReadAsync(tx => tx.ScalarAsync("SELECT started FROM lb_seasons WHERE board = @b", ("@b", board.Id)));
+            if (began is not null && Clock.NowMicros() < Convert.ToInt64(began) + SeasonMicros(board.LifeCycle))
+                continue;
             await db.WriteAsync(async tx =>
             {
                 var now = Clock.NowMicros();
@@ -539,13 +545,19 @@ public sealed class LeaderboardService(ServerOptions options, PlayerLevels level
         }
     }
 
-    /// <summary>Takes every expired row off its board, a batch to a transaction.</summary>
+    /// <summary>
+    /// Takes every expired row off its board, a batch to a transaction. A board is first looked at without its lock,
+    /// which every push to it shares: taken alone at every sweep, on each instance, it held up every push for the
+    /// sweep's round trips, though most sweeps find no row expired.
+    /// </summary>
     public async Task SweepExpiredAsync(Database db)
     {
         const int batch = 500;
         var now = Clock.NowMicros();
         foreach (var board in options.Boards)
         {
+            if (await db.ReadAsync(tx => tx.ScalarAsync("SELECT 1 FROM lb_entries WHERE board = @b AND expires < @now LIMIT 1", ("@b", board.Id), ("@now", now))) is null)
+                continue;
             int swept;
             do
             {
