@@ -117,7 +117,7 @@ public sealed class CrazyDealTests
         Assert.True(Deal.HasCrazyDeal);
         // Deleting the event data mid-window: the next check opens a new window from now.
         Later(game, 10);
-        Deal.DeleteSavedData();
+        GameData.DeleteEventData();
         Later(game, 0);
         Assert.True(Deal.HasCrazyDeal);
         AssertFullWindow();

@@ -156,8 +156,8 @@ public sealed class DateTimeManager : Singleton<DateTimeManager>
             Prefs.SetString(ConstHandler.LastPurchaseTime, timeInString);
     }
 
-    /// <summary>Forgets the window start and the purchase; the first-launch grace stays.</summary>
-    public void DeleteSavedData()
+    /// <summary>Forgets the window start and the purchase; the first-launch grace stays. The next check reads both from the store, so it starts a window then.</summary>
+    public static void DeleteSavedData()
     {
         Prefs.DeleteKey(ConstHandler.LastPurchaseTime);
         Prefs.DeleteKey(ConstHandler.LastStartEventTime);
