@@ -152,7 +152,14 @@ public sealed class CrazyDealTests
         Later(game, 73);
         var banner = ((Quillane.Offers.ITimedDeal)Bridge(game)).CreateBanner(Quillane.Offers.BannerPositionNo.Shop);
         game.World.Scenes.ActiveScene.Add(Node.Ui("Shop").Add(banner));
-        AssertEndHides(game, banner, banner.GetComponent<BannerPrefabController>()!.eventCountdownTimeBannerTMP!);
+        var card = banner.GetComponent<BannerPrefabController>()!;
+        // The buy button's label prices the banner; a plain label, where a layout has one, reads the same.
+        var plain = Node.Ui("PlainPrice");
+        banner.Add(plain);
+        card.priceText = plain.AddComponent<Quillane.Engine.UI.Label>();
+        card.SetData(Deal);
+        Assert.Equal(("$1.99", "$1.99"), (card.priceTMP!.Text, card.priceText.Text));
+        AssertEndHides(game, banner, card.eventCountdownTimeBannerTMP!);
     }
 
     private static void AssertEndHides(EconomyWorld game, Node view, Quillane.Engine.UI.Label countdown)
