@@ -4,6 +4,7 @@ using Quillane.Economy;
 using Quillane.Engine.Scenes;
 using Quillane.Foundation;
 using Quillane.Game.Tests.Economy;
+using Quillane.Kit;
 using Quillane.Offers.CrazyDeal;
 using Quillane.Platform.Services;
 
@@ -116,11 +117,71 @@ public sealed class CrazyDealTests
         Assert.True(Deal.HasCrazyDeal);
         // Deleting the event data mid-window: the next check opens a new window from now.
         Later(game, 10);
-        Deal.DeleteSavedData();
+        GameData.DeleteEventData();
         Later(game, 0);
         Assert.True(Deal.HasCrazyDeal);
         AssertFullWindow();
         Assert.Equal(1, game.World.Prefs.GetInt(ConstHandler.IsFirstOpenGameDone));
+    }
+
+    /// <summary>A player of level 20 on home, the deal's button in home's column.</summary>
+    private static EconomyWorld OnHome() => new(utc: Monday, before: w => w.Prefs.SetInt("level", 19), installed: scene =>
+    {
+        var home = Node.Ui("Home");
+        home.Add(HomeOfferButtons.Create(() => true, () => false));
+        scene.Add(home);
+        CrazyDealScene.Install(scene, home);
+    });
+
+    // The clock runs on between stored whole seconds: in the second after a window's end, the check and
+    // the countdown must both find it over, or each showing of the button or a banner reads the countdown,
+    // which checks the deal again, which shows them again.
+    [Fact]
+    public void In_the_second_after_a_window_ends_the_home_buttons_countdown_hides_the_deal()
+    {
+        using var game = OnHome();
+        Later(game, 73);
+        var button = Deal.CrazyDealBtn!;
+        AssertEndHides(game, button, button.LabelOf("Text"));
+    }
+
+    [Fact]
+    public void In_the_second_after_a_window_ends_a_banners_countdown_hides_the_deal()
+    {
+        using var game = Start();
+        Later(game, 73);
+        var banner = ((Quillane.Offers.ITimedDeal)Bridge(game)).CreateBanner(Quillane.Offers.BannerPositionNo.Shop);
+        game.World.Scenes.ActiveScene.Add(Node.Ui("Shop").Add(banner));
+        var card = banner.GetComponent<BannerPrefabController>()!;
+        // The buy button's label prices the banner; a plain label, where a layout has one, reads the same.
+        var plain = Node.Ui("PlainPrice");
+        banner.Add(plain);
+        card.priceText = plain.AddComponent<Quillane.Engine.UI.Label>();
+        card.SetData(Deal);
+        Assert.Equal(("$1.99", "$1.99"), (card.priceTMP!.Text, card.priceText.Text));
+        AssertEndHides(game, banner, card.eventCountdownTimeBannerTMP!);
+    }
+
+    private static void AssertEndHides(EconomyWorld game, Node view, Quillane.Engine.UI.Label countdown)
+    {
+        game.Tick();
+        Assert.True(view.ActiveInHierarchy);
+        // Two seconds before the end, and a second for what the day's jump sets off elsewhere; then the
+        // once-a-second countdown reads in the second after the end.
+        game.Clock.Travel(DateTimeManager.I.GetEventRemainingTimeSpan() - TimeSpan.FromSeconds(2));
+        game.Seconds(1);
+        Assert.True(view.ActiveInHierarchy);
+        game.Seconds(1.5);
+        Assert.False(Deal.HasCrazyDeal);
+        Assert.False(view.ActiveInHierarchy);
+        Assert.Equal("00:00:00", countdown.Text);
+        // Home's refresh inside that second of the next window finds it over too.
+        Later(game, 72);
+        Assert.True(view.ActiveInHierarchy);
+        game.Clock.Travel(DateTimeManager.I.GetEventRemainingTimeSpan() + TimeSpan.FromSeconds(0.5));
+        Bridge(game).InitCrazyDeal();
+        Assert.False(Deal.HasCrazyDeal);
+        Assert.False(view.ActiveInHierarchy);
     }
 
     [Fact]

@@ -105,8 +105,12 @@ public sealed class CrazyDealViewTests
         Assert.Equal(2, steps);
     }
 
-    [Fact]
-    public void The_deal_popups_card_and_title_start_together_after_the_backdrop_and_presses_wait_for_the_last_booster()
+    // A bundle of fewer lines hides the slots it leaves empty; the six still take their turns, so the
+    // back light and the end of the blocker keep their time.
+    [Theory]
+    [InlineData(6)]
+    [InlineData(2)]
+    public void The_deal_popups_card_and_title_start_together_after_the_backdrop_and_presses_wait_for_the_sixth_booster(int shown)
     {
         using var game = new EconomyWorld();
         var root = Node.Ui("Popup");
@@ -120,6 +124,11 @@ public sealed class CrazyDealViewTests
         var effect = root.AddComponent<MainPopupEffect>();
         (effect.blurBgCanvasGroup, effect.popupRect, effect.titleRect) = (backdrop.AddComponent<Quillane.Engine.UI.CanvasGroup>(), card, title);
         effect.flyIconList.AddRange(icons);
+        var backLight = Node.Ui("BackLight");
+        card.Add(backLight);
+        effect.backLightEffect = backLight;
+        foreach (var icon in icons.Skip(shown))
+            icon.SetActive(false);
         game.World.Scenes.ActiveScene.Add(root);
         var blocked = false;
         effect.InitEffect(on => blocked = on);
@@ -130,12 +139,16 @@ public sealed class CrazyDealViewTests
         game.Tick(25);
         Assert.Equal(1f, card.LocalScale.X, 3);
         Assert.InRange(title.LocalScale.X, 0.3f, 1.25f);
-        // The title's first step ends near tick 49 and the boosters follow, 6 ticks apart; presses come back
-        // 45 ticks after the last began, near tick 131.
+        // The title's first step ends near tick 49 and the boosters follow, 6 ticks apart; the back light
+        // after the sixth, near tick 86, and presses come back 45 ticks later, near tick 131.
         Assert.Equal(0f, icons[0].LocalScale.X);
         game.Tick(20);
         Assert.True(icons[0].LocalScale.X > 0);
-        game.Tick(65);
+        game.Tick(22);
+        Assert.Equal(0f, backLight.LocalScale.X);
+        game.Tick(8);
+        Assert.True(backLight.LocalScale.X > 0);
+        game.Tick(35);
         Assert.True(blocked);
         game.Tick(13);
         Assert.False(blocked);

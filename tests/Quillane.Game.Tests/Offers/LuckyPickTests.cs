@@ -56,7 +56,13 @@ public class LuckyPickTests
         using var world = new GameWorld();
         var bought = new List<PackDto>();
         var (manager, popup) = Filled(world, bought);
+        // The popup's time label holds the time left alone; "Ends in" is a caption beside it.
+        Assert.Equal(("Ends in", "0d 12h 0m"), (Quillane.Kit.Kit.LabelOf(popup.Node.FindDeep("LuckyPickEndsIn")!).Text, popup.remainingTimeTMP!.Text));
         var chooser = popup.Chooser!;
+        // The card's pick button opens its chooser on the card's pack, in place of the cards.
+        popup.CardAt(0).OnShowPackDetailBtn();
+        Assert.True(chooser.Node.ActiveSelf);
+        Assert.False(popup.luckyPickPnl!.ActiveSelf);
         chooser.SetData(Six(), 0, popup.CardAt(0));
         Tap(chooser, 0, 1, 2);
         Assert.Equal(("2/2", true), Shown(chooser));
@@ -88,6 +94,9 @@ public class LuckyPickTests
         Assert.Equal([["undo", Freeze], [Freeze, SuperFan]], bought.Select(p => Present(p.packDetail)));
         Assert.Equal((1, 100, 30), (bought[0].packId, bought[0].coinAdd, bought[0].heartBuffTime));
         Assert.Equal(3, bought[1].packDetail!.freeze!.amount);
+        // Each is a pack of its own, kept by its card; the card's pack stays as configured.
+        Assert.Same(bought[0], popup.CardAt(0).PurchasedPack);
+        Assert.Equal(["magnet"], Present(popup.CardAt(0).CurrentPack!.packDetail));
 
         // Filling the cards anew forgets every card's picks.
         manager.SetPackDataToUI();

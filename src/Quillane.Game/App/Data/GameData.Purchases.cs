@@ -130,8 +130,7 @@ public static partial class GameData
     /// </summary>
     public static void DeleteEventData()
     {
-        Store.DeleteKey(CrazyDealPlugin.ConstHandler.LastPurchaseTime);
-        Store.DeleteKey(CrazyDealPlugin.ConstHandler.LastStartEventTime);
+        CrazyDealPlugin.CrazyDealManager.DeleteSavedData();
         LuckyPickPlugin.LuckyPickManager.DeleteSavedData();
         eventDataDeleting.Raise?.Invoke();
     }

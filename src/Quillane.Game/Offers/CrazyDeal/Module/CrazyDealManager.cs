@@ -254,7 +254,8 @@ public sealed class CrazyDealManager : Singleton<CrazyDealManager>
         popup.Close(instant: true);
     }
 
-    public void DeleteSavedData() => DateTimeManager.I.DeleteSavedData();
+    /// <summary>The game deletes the player's event data: the deal forgets its window and purchase, whether or not the scene has a deal yet.</summary>
+    public static void DeleteSavedData() => DateTimeManager.DeleteSavedData();
 
     /// <summary>The carried configuration first, then the remote condition, which stands in for the carried one while it reads.</summary>
     public void FetchData()

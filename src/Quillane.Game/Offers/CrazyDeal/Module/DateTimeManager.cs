@@ -38,16 +38,25 @@ public sealed class DateTimeManager : Singleton<DateTimeManager>
     public DateTime NextWindow => _nextEventTime;
     public DateTime FirstOpen => _firstOpenGameTime;
 
+    /// <summary>
+    /// Now on the deal's clock, as the window and the time left both read it. Only what is stored is cut
+    /// to whole seconds: a now cut too would keep a window open for up to a second after its end, while
+    /// the time left already ran below zero.
+    /// </summary>
+    public DateTime Now => GetGameTime();
+
     public void Init(int duration, int repeatTime)
     {
         var prefs = Prefs;
-        var now = Whole(GetGameTime());
+        var now = Now;
+        // What the store keeps of now, and so what the times in memory hold.
+        var stamp = Whole(now);
         // The grace after the first launch.
         _firstOpenGameTime = Load(ConstHandler.FirstOpenGameTime);
         if (_firstOpenGameTime == None)
         {
-            _firstOpenGameTime = now;
-            Save(ConstHandler.FirstOpenGameTime, now);
+            _firstOpenGameTime = stamp;
+            Save(ConstHandler.FirstOpenGameTime, stamp);
             prefs.SetInt(ConstHandler.IsFirstOpenGameDone, 0);
         }
         Log.Info("CrazyDeal: 1st Open day: " + Text(_firstOpenGameTime));
@@ -55,8 +64,8 @@ public sealed class DateTimeManager : Singleton<DateTimeManager>
         if (now > _endFirstOpenTime && prefs.GetInt(ConstHandler.IsFirstOpenGameDone) == 0)
         {
             prefs.SetInt(ConstHandler.IsFirstOpenGameDone, 1);
-            _lastStartEventTime = now;
-            Save(ConstHandler.LastStartEventTime, now);
+            _lastStartEventTime = stamp;
+            Save(ConstHandler.LastStartEventTime, stamp);
         }
         if (prefs.GetInt(ConstHandler.IsFirstOpenGameDone) == 0)
         {
@@ -72,8 +81,8 @@ public sealed class DateTimeManager : Singleton<DateTimeManager>
         _lastStartEventTime = Load(ConstHandler.LastStartEventTime);
         if (_lastStartEventTime == None)
         {
-            _lastStartEventTime = now;
-            Save(ConstHandler.LastStartEventTime, now);
+            _lastStartEventTime = stamp;
+            Save(ConstHandler.LastStartEventTime, stamp);
         }
         _lastTimeCountRepeat = _lastPurchaseTime != None ? _lastPurchaseTime : _lastStartEventTime;
         _endDateTime = _lastStartEventTime.AddHours(duration);
@@ -83,26 +92,39 @@ public sealed class DateTimeManager : Singleton<DateTimeManager>
             // The repeat is over: a new window starts at this check.
             _lastPurchaseTime = None;
             Save(ConstHandler.LastPurchaseTime, None);
-            _lastStartEventTime = now;
-            Save(ConstHandler.LastStartEventTime, now);
-            _endDateTime = now.AddHours(duration);
-            _nextEventTime = now.AddHours(repeatTime);
+            _lastStartEventTime = stamp;
+            Save(ConstHandler.LastStartEventTime, stamp);
+            _endDateTime = stamp.AddHours(duration);
+            _nextEventTime = stamp.AddHours(repeatTime);
         }
         var bought = _lastPurchaseTime != None && _lastPurchaseTime < _endDateTime;
         IsInDuration = now >= _lastStartEventTime && now <= _endDateTime && duration > 0 && !bought;
     }
 
     /// <summary>Window end minus now; zero while no window is known, negative once it has passed.</summary>
-    public TimeSpan GetEventRemainingTimeSpan() => _endDateTime == None ? TimeSpan.Zero : _endDateTime - GetGameTime();
+    public TimeSpan GetEventRemainingTimeSpan() => _endDateTime == None ? TimeSpan.Zero : _endDateTime - Now;
+
+    private bool _isReInitialising;
 
     /// <summary>The countdown, hours counted past a day ("26:05:09"); a passed window first has the deal checked again, which hides it.</summary>
     public string GetEventRemainingTimeString()
     {
         var left = GetEventRemainingTimeSpan();
         // The whole span, not only its seconds: an end passed by whole minutes has no negative seconds,
-        // and the deal would go on showing a window that is over.
-        if (left < TimeSpan.Zero && CrazyDealManager.Exists())
-            CrazyDealManager.I.ReInitAfterEndTime();
+        // and the deal would go on showing a window that is over. The guard keeps the views that the
+        // check shows, and that read this text as they show, from starting the check again.
+        if (left < TimeSpan.Zero && !_isReInitialising && CrazyDealManager.Exists())
+        {
+            _isReInitialising = true;
+            try
+            {
+                CrazyDealManager.I.ReInitAfterEndTime();
+            }
+            finally
+            {
+                _isReInitialising = false;
+            }
+        }
         return RemainingText(left);
     }
 
@@ -129,13 +151,13 @@ public sealed class DateTimeManager : Singleton<DateTimeManager>
     public void SaveLastPurchaseTime(string? timeInString = null)
     {
         if (string.IsNullOrEmpty(timeInString))
-            Save(ConstHandler.LastPurchaseTime, Whole(GetGameTime()));
+            Save(ConstHandler.LastPurchaseTime, Whole(Now));
         else
             Prefs.SetString(ConstHandler.LastPurchaseTime, timeInString);
     }
 
-    /// <summary>Forgets the window start and the purchase; the first-launch grace stays.</summary>
-    public void DeleteSavedData()
+    /// <summary>Forgets the window start and the purchase; the first-launch grace stays. The next check reads both from the store, so it starts a window then.</summary>
+    public static void DeleteSavedData()
     {
         Prefs.DeleteKey(ConstHandler.LastPurchaseTime);
         Prefs.DeleteKey(ConstHandler.LastStartEventTime);
@@ -145,7 +167,7 @@ public sealed class DateTimeManager : Singleton<DateTimeManager>
 
     public static string Text(DateTime time) => time.ToString(ConstHandler.DateFormat, CultureInfo.InvariantCulture);
 
-    // Stored dates keep whole seconds only, so the times in memory do too.
+    // Stored dates keep whole seconds only, so the times in memory do too; now itself is never cut.
     private static DateTime Whole(DateTime time) => new(time.Ticks - time.Ticks % TimeSpan.TicksPerSecond, time.Kind);
 
     /// <summary>A stored date; a missing or unreadable one is no time.</summary>

@@ -89,7 +89,7 @@ public sealed partial class BannerPrefabController
     private void Price(Node card, Vector2 at, float width, float height)
     {
         var buy = Button("$0.99", Tone.Green, OnPurchaseBtnCLick, width, height, name: "CrazyDealBannerBuy").CentredAt(at.X, at.Y);
-        priceText = buy.GetComponentInChildren<Quillane.Engine.UI.Label>(includeInactive: true);
+        priceTMP = buy.GetComponentInChildren<Quillane.Engine.UI.Label>(includeInactive: true);
         card.Add(buy);
     }
 }

@@ -17,7 +17,13 @@ public sealed partial class BannerPrefabController : Component
     public Label? eventCountdownTimeBannerTMP;
     public Label? coinAmountTMP;
     public Label? heartAmountTMP;
+
+    /// <summary>The price on the banner's buy button, in rich text.</summary>
+    public Label? priceTMP;
+
+    /// <summary>A plain price label, for a layout that has one; these banners price in rich text only.</summary>
     public Label? priceText;
+
     public BannerLightRotator? bannerLightRotator;
     public readonly List<DealItemDetail> dealDetailList = [];
 
@@ -33,8 +39,9 @@ public sealed partial class BannerPrefabController : Component
             bannerLightRotator.isOn = () => manager.HasCrazyDeal;
             bannerLightRotator.Restart(Node);
         }
-        if (priceText is not null)
-            priceText.Text = manager.GetDealPriceToShow();
+        foreach (var label in new[] { priceTMP, priceText })
+            if (label is not null)
+                label.Text = manager.GetDealPriceToShow();
         if (manager.GetMatchDealDetail() is not { } deal)
             return;
         if (coinAmountTMP is not null)

@@ -8,7 +8,7 @@ namespace CrazyDealPlugin;
 /// <summary>
 /// The popup's entry and exit: the backdrop fades in, the card pops up, the title zooms and then
 /// floats, the coin light turns, the six booster pictures pop in one after another and wobble, and
-/// the back light turns behind the title. Presses wait until the last picture has settled.
+/// the back light turns behind the title. Presses wait until 0.75 s after the sixth picture began.
 /// </summary>
 public sealed class MainPopupEffect : Component
 {
@@ -84,9 +84,11 @@ public sealed class MainPopupEffect : Component
         if (coinLightEffect is { } coinLight)
             flight.Append(coinLight.ScaleTo(0.8f, 0.15f)).Then(() =>
                 coinLight.LocalRotateBy(new Vector3(0, 0, -360), 8f).Ease(Ease.Linear).Loops(-1).Unscaled().WithTarget(coinLight));
-        // The icons start a frame after the coin light, without waiting for its growth.
+        // The icons start a frame after the coin light, without waiting for its growth. Each of the six
+        // takes its turn, shown or not, so a bundle of fewer lines brings the back light and the presses
+        // back at the same time as a full one.
         var at = 1f / 60;
-        foreach (var icon in flyIconList.Where(i => i.ActiveInHierarchy))
+        foreach (var icon in flyIconList)
         {
             var target = icon;
             flight.InsertCallback(at, () => ZoomScaleEffect(target, 1.8f, null, firstStepDoneCallback: () =>

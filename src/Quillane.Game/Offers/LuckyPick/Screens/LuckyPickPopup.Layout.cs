@@ -37,8 +37,7 @@ public sealed partial class LuckyPickPopup
 
         var flare = Picture("offers/lucky-flare", 560, "LuckyFlare").CentredAt(top, new Vector2(0, -420));
         var chest = Picture("offers/lucky-pick", 300, "LuckyBigChest").CentredAt(top, new Vector2(0, -420));
-        var countdown = Pill("Ends in 0d 0h 0m", 520, 74, "LuckyPickCountdown").CentredAt(top, new Vector2(0, -196));
-        p.remainingTimeTMP = countdown.LabelOf("Text");
+        var countdown = Countdown(p).CentredAt(top, new Vector2(0, -196));
         var subtitle = Subheading("Pick 2 boosters, then take your chest!", 42, 880, "LuckyPickHint").CentredAt(top, new Vector2(0, -612));
         p._subtitle = subtitle.LabelOf();
         panel.Add(flare, chest, countdown, subtitle);
@@ -49,11 +48,13 @@ public sealed partial class LuckyPickPopup
         panel.Add(sparkles);
         panel.AddComponent<ShineEffect>().rect = sparkles;
 
+        // The chooser is made first, for the cards to open it; it is put over them further down.
+        p._chooser = LuckyPickDetail.Create(p, manager);
         var row = Node.Ui("LuckyCards").Sized(PackSlot.Width * 3 + 2 * 24, PackSlot.Height).CentredAt(top, new Vector2(0, -680 - PackSlot.Height / 2));
         var effect = root.AddComponent<PopupEffectOnShow>();
         for (var card = 0; card < LuckyPickManager.CardCount; card++)
         {
-            var slot = PackSlot.Create(card, p);
+            var slot = PackSlot.Create(card, p, p._chooser);
             slot.Node.CentredAt(new Vector2(0, 0.5f), new Vector2(PackSlot.Width / 2 + card * (PackSlot.Width + 24), 0));
             row.Add(slot.Node);
             p.packList[card] = slot;
@@ -85,7 +86,6 @@ public sealed partial class LuckyPickPopup
         root.Add(panel);
         p.luckyPickPnl = panel;
 
-        p._chooser = LuckyPickDetail.Create(p, manager);
         p._info.chooser = p._chooser;
         p._chooser.Node.SetActive(false);
         root.Add(p._chooser.Node);
@@ -98,6 +98,25 @@ public sealed partial class LuckyPickPopup
         effect.ResetEffect();
         root.SetActive(false);
         return p;
+    }
+
+    /// <summary>
+    /// The time-left pill: the caption "Ends in" and, after it, the time left alone, which the offer
+    /// writes. The two meet a little left of the middle, so that the phrase reads centred.
+    /// </summary>
+    private static Node Countdown(LuckyPickPopup p)
+    {
+        const float width = 520, height = 74, meet = 236, gap = 9;
+        var pill = Pill("0d 0h 0m", width, height, "LuckyPickCountdown");
+        var face = pill.Find("Face")!;
+        var left = face.Find("Text")!;
+        left.Sized(width - meet - 16, left.Rect!.Size.Y).CentredAt(new Vector2(0, 0.5f), new Vector2(meet + (width - meet - 16) / 2, 0));
+        p.remainingTimeTMP = left.LabelOf();
+        p.remainingTimeTMP.Alignment = Alignment.MiddleLeft;
+        var caption = Caption("Ends in", MinTextSize, meet - gap, "LuckyPickEndsIn").CentredAt(new Vector2(0, 0.5f), new Vector2((meet - gap) / 2, 0));
+        caption.LabelOf().Alignment = Alignment.MiddleRight;
+        face.Add(caption);
+        return pill;
     }
 
     private static readonly Vector2[] SparkleAt = [new(-170, 90), new(175, 60), new(-150, -95), new(160, -110)];

@@ -70,24 +70,20 @@ public sealed partial class LuckyPickPopup : Component
                 packList[card].SetData(pack, card, manager);
     }
 
-    /// <summary>The time left, written once per check.</summary>
+    /// <summary>The time left, written once per check; its "Ends in" is a caption of its own beside it.</summary>
     public void SetRemainingTime(string text)
     {
         if (remainingTimeTMP is not null)
-            remainingTimeTMP.Text = "Ends in " + text;
+            remainingTimeTMP.Text = text;
     }
 
     public void SetBlocker(bool on) => blockTouchPnl?.SetActive(on);
 
-    /// <summary>A card's pick button: the chooser opens on the card's pack in place of the cards.</summary>
-    public void OpenChooser(int card)
+    /// <summary>A card opened the chooser: it takes the cards' place, and the chest's bubble closes.</summary>
+    public void ShowChooser()
     {
-        if (_manager?.CardPacks[card]?.packDetail is not { } detail || _chooser is null)
-            return;
-        _manager.SetCurrentPackUiId(card);
         _info?.ResetPopup();
         luckyPickPnl?.SetActive(false);
-        _chooser.SetData(detail, card, packList[card]);
     }
 
     /// <summary>The chooser closed: the cards again.</summary>

@@ -19,7 +19,7 @@ public sealed partial class PackSlot
     private static readonly Vector2 Low = new(0, 80), High = new(0, 196);
 
     /// <summary>A card: the chest at the top, coins and lives under it, the pick and buy buttons at the foot, the chest's info button at its corner.</summary>
-    public static PackSlot Create(int card, LuckyPickPopup popup)
+    public static PackSlot Create(int card, LuckyPickPopup popup, LuckyPickDetail chooser)
     {
         var tone = ToneOf(card);
         var node = Card(tone, Width, Height);
@@ -27,6 +27,7 @@ public sealed partial class PackSlot
         node.AddComponent<CanvasGroup>();
         var slot = node.AddComponent<PackSlot>();
         slot._popup = popup;
+        slot.packDetail = chooser;
         slot._packUiId = card;
         var top = new Vector2(0.5f, 1);
         var (closed, open) = LuckyPickPopup.ChestOf(card);

@@ -17,8 +17,17 @@ public sealed partial class PackSlot : Component
     private LuckyPickManager? _manager;
     private Label heartBuffTimeTMP = null!;
     private Label coinAddTMP = null!;
-    private Label priceTMP = null!;
+    /// <summary>The price under the goods, in rich text.</summary>
+    public Label? priceTMP;
+
+    /// <summary>A plain price label, for a layout that has one; these cards price in rich text only.</summary>
+    public Label? priceText;
+
     private Node _priceLine = null!;
+
+    /// <summary>The booster chooser the pick button opens.</summary>
+    public LuckyPickDetail? packDetail;
+
     private Label pickBtnTMP = null!;
     private Node pickBtnRect = null!;
     private Node purchaseBtn = null!;
@@ -30,6 +39,9 @@ public sealed partial class PackSlot : Component
     private string[] chestImgList = [];
     private int _packUiId;
     private PackDto? _currentPack;
+
+    // The pack the buy button last asked for: the card's pack with the slots it grants.
+    private PackDto? _purchasedPack;
 
     // The pack's lives and coins, as the card shows them.
     public int heartBuffTime;
@@ -61,7 +73,11 @@ public sealed partial class PackSlot : Component
         }
         heartBuffTimeTMP.Text = TimeHeartConverter(heartBuffTime);
         coinAddTMP.Text = "x" + coinAdd.ToString(CultureInfo.InvariantCulture);
-        purchaseBtnTMP.Text = priceTMP.Text = manager.GetPriceByPackId(pack.packId);
+        var price = manager.GetPriceByPackId(pack.packId);
+        purchaseBtnTMP.Text = price;
+        foreach (var label in new[] { priceTMP, priceText })
+            if (label is not null)
+                label.Text = price;
     }
 
     /// <summary>The card before any confirmed pick: chest closed, no buy button, "Pick".</summary>
@@ -104,7 +120,15 @@ public sealed partial class PackSlot : Component
         return string.Format(CultureInfo.InvariantCulture, "{0}h {1}m", (int)span.TotalHours, span.Minutes);
     }
 
-    private void OnShowPackDetailBtn() => _popup.OpenChooser(_packUiId);
+    /// <summary>The pick button: the chooser opens on this card's pack in place of the cards, and the chest's bubble closes.</summary>
+    public void OnShowPackDetailBtn()
+    {
+        if (_manager is not { } manager || _currentPack?.packDetail is not { } detail || packDetail is null)
+            return;
+        manager.SetCurrentPackUiId(_packUiId);
+        packDetail.SetData(detail, _packUiId, this);
+        _popup.ShowChooser();
+    }
 
     private void OnShowChestInfoPopupBtn() => _popup.ToggleChestInfo(_packUiId);
 
@@ -115,7 +139,7 @@ public sealed partial class PackSlot : Component
         _chosenPackDetail = chosen;
     }
 
-    /// <summary>The buy button: the card's pack with the slots it grants, the picks confirmed on it in the customizable variant.</summary>
+    /// <summary>The buy button: a new pack of the card's, holding the slots it grants, the picks confirmed on it in the customizable variant.</summary>
     public void OnPurchaseBtnClick()
     {
         if (_manager is not { } manager || _currentPack is not { } pack)
@@ -123,6 +147,19 @@ public sealed partial class PackSlot : Component
         var detail = manager.IsCustomizable ? _chosenPackDetail : pack.packDetail;
         if (detail is null)
             return;
-        manager.InvokeUserBuyAction(pack with { packDetail = detail });
+        _purchasedPack = new PackDto
+        {
+            packId = pack.packId,
+            customKey = pack.customKey,
+            heartBuffTime = pack.heartBuffTime,
+            coinAdd = pack.coinAdd,
+            isCustomizable = pack.isCustomizable,
+            isBought = pack.isBought,
+            packDetail = detail,
+        };
+        manager.InvokeUserBuyAction(_purchasedPack);
     }
+
+    /// <summary>The pack the buy button last asked for.</summary>
+    public PackDto? PurchasedPack => _purchasedPack;
 }
