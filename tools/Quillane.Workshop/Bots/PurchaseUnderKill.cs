@@ -465,8 +465,12 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
                     return true;
                 }
             case "crazy-deal":
-                // A purchase closes the deal's window for days: the event data is dropped, so a window opens now.
-                if (_session.ReadPref(CrazyDealPlugin.ConstHandler.LastPurchaseTime) is not { Length: > 0 } && _session.ReadPref(CrazyDealPlugin.ConstHandler.IsFirstOpenGameDone) == "1")
+                // A purchase closes the deal's window for days: the event data is dropped, so a window opens now. So is a
+                // window an earlier run started on a clock that ran ahead of this one's: this run would find it not yet
+                // begun, as if the clock were set back, and show no deal (these runs keep the device clock on UTC).
+                if (_session.ReadPref(CrazyDealPlugin.ConstHandler.LastPurchaseTime) is not { Length: > 0 } && _session.ReadPref(CrazyDealPlugin.ConstHandler.IsFirstOpenGameDone) == "1" &&
+                    !(DateTime.TryParseExact(_session.ReadPref(CrazyDealPlugin.ConstHandler.LastStartEventTime), CrazyDealPlugin.ConstHandler.DateFormat,
+                        System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None, out var started) && started > _session.UtcNow))
                     return false;
                 _session.WritePref(CrazyDealPlugin.ConstHandler.FirstOpenGameTime, "01/01/2020 00:00:00");
                 _session.WritePref(CrazyDealPlugin.ConstHandler.IsFirstOpenGameDone, "1");
