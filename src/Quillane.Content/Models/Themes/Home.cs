@@ -245,17 +245,21 @@ public static class Home
             return green ? [.. sofa.Select(piece => piece.Warp(q => q with { X = MathF.Abs(q.X) < 0.8f ? q.X * 1.3f : q.X + MathF.Sign(q.X) * 0.24f }))] : sofa;
         },
             "#E8485A", OtherShape, Household);
-        // A stout pillar, barely taller than it is wide: a slim one lying down read, in purple, as a crayon or a rocket.
-        // A purple one drawn otherwise read no better: in a brass dish with a ring, as a trumpet, a lipstick or a
-        // push pin; with short rays of light round its flame, as a torch or a light bulb; under a flame drawn as
-        // fire, orange round a yellow heart, as a firework rocket, a paintbrush, a die or a packet of sweets
-        // whenever the flame pointed down the board, with or without pale runs painted into its side; and as a
-        // tall and a short one side by side under such flames, as crystal blocks, rockets or a jetpack.
-        // A pillar half again as tall as it is wide, its rim smooth: a top melted into scallops read as a
-        // sandcastle's battlements.
+        // A pillar half again as tall as it is wide, its rim smooth. Stouter, barely taller than wide, with a top
+        // melted into scallops, it read as a sandcastle's battlements or a paint pot; slim and lying down, in
+        // purple, as a crayon or a rocket. A purple one drawn otherwise read no better: in a brass dish with a
+        // ring, as a trumpet, a lipstick or a push pin; in a brass candlestick, as a syringe; with short rays of
+        // light round its flame, as a torch or a light bulb; under a flame drawn as fire, orange round a yellow
+        // heart, as a firework rocket, a paintbrush, a die or a packet of sweets; as a tall and a short one side
+        // by side, as crystal blocks, rockets or a jetpack; ringed with holly at its foot, or with its wax pooled
+        // there, as a rocket whenever its flame pointed down the board; striped as a birthday candle, as a
+        // firework; burning from three wicks, as a jetpack; stood up, from above, as an eye; and lying with its
+        // flame bent up from the wick, as a ball over the camera or a drop beside it.
         k.Add("Candle", p =>
         {
-            Piece[] candle = [Cylinder(0.4f, 1.2f, p, 0.06f, 20),
+            // A purple candle's wax glows warm towards the flame, lit from within as a burning pillar is.
+            var glow = p.Main.B > p.Main.R;
+            Piece[] candle = [Cylinder(0.4f, 1.2f, p, 0.06f, 20).PaintBy((q, c) => glow && q.Y > 0.6f ? Color.Lerp(c, Color.Hex("#FFE0A0"), MathF.Min(0.7f, (q.Y - 0.6f) * 1.3f)) : c),
                 // A pool of molten wax cupped in the top, a shade lighter than the pillar.
                 Cylinder(0.33f, 0.03f, p.Lighter(0.35f), 0.01f, 16).Move(0, 1.19f, 0),
                 // A teardrop of a flame, round at its foot and drawn out to a point, pale yellow at its heart and
@@ -267,17 +271,6 @@ public static class Home
             // Wax runs down the side to beads at their ends.
             var drips = new[] { 30f, 110f, 200f, 290f }.Select((a, i) => new Piece().With(Tube([new(0.4f, 1.2f, 0), new(0.42f, 1.0f - 0.2f * (i % 2), 0), new(0.42f, 0.7f - 0.35f * (i % 2), 0)], 0.05f, p.Lighter(0.2f), 5),
                 Ball(0.075f, p.Lighter(0.2f), 6).Move(0.42f, 0.7f - 0.35f * (i % 2), 0)).Turn(0, a));
-            // A purple candle is an Advent candle, ringed at its foot with holly, spiky leaves and red berries: with
-            // its wax pooled round its foot instead, lying with the flame down the board it was a rocket and its
-            // blast, and striped as a birthday candle a firework.
-            if (p.Main.B > p.Main.R)
-            {
-                Vector2[] holly = [.. Outlines.Leaf(0.62f, 0.3f, 0, 20).Select(q => q with { X = q.X * (1 + 0.45f * MathF.Max(0, MathF.Sin(q.Y / 0.62f * 3 * MathF.Tau))) })];
-                var leaf = Puffy(holly, 0.05f, Paint.Of("#3AB04A", "#1A6A2A"), 0.3f, 20, 2, 1).Turn(80);
-                return [.. candle, .. drips,
-                    .. Enumerable.Range(0, 5).Select(i => leaf.Copy().Move(0, 0.12f, 0.3f).Turn(0, i * 72 + 15)),
-                    .. Enumerable.Range(0, 5).Select(i => Ball(0.1f, "#E8283A", 6).Move(0, 0.22f, 0.46f).Turn(0, i * 72 + 51))];
-            }
             // The wax pools round its foot as well: drips from the rim alone, in the candle's own colour, were paint
             // down a paint pot.
             return [.. candle, .. drips,
