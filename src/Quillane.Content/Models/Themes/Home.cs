@@ -253,13 +253,13 @@ public static class Home
         // heart, as a firework rocket, a paintbrush, a die or a packet of sweets; as a tall and a short one side
         // by side, as crystal blocks, rockets or a jetpack; ringed with holly at its foot, or with its wax pooled
         // there, as a rocket whenever its flame pointed down the board; striped as a birthday candle, as a
-        // firework; burning from three wicks, as a jetpack; stood up, from above, as an eye; and lying with its
-        // flame bent up from the wick, as a ball over the camera or a drop beside it.
+        // firework; burning from three wicks, as a jetpack; stood up, from above, as an eye; lying with its
+        // flame bent up from the wick, as a ball over the camera or a drop beside it; and with its wax glowing
+        // warm towards the flame, as a marker or a crayon. Whichever way it is drawn, a purple one lying with its
+        // flame down the board is taken for a crayon's point, a marker's or a rocket's blast.
         k.Add("Candle", p =>
         {
-            // A purple candle's wax glows warm towards the flame, lit from within as a burning pillar is.
-            var glow = p.Main.B > p.Main.R;
-            Piece[] candle = [Cylinder(0.4f, 1.2f, p, 0.06f, 20).PaintBy((q, c) => glow && q.Y > 0.6f ? Color.Lerp(c, Color.Hex("#FFE0A0"), MathF.Min(0.7f, (q.Y - 0.6f) * 1.3f)) : c),
+            Piece[] candle = [Cylinder(0.4f, 1.2f, p, 0.06f, 20),
                 // A pool of molten wax cupped in the top, a shade lighter than the pillar.
                 Cylinder(0.33f, 0.03f, p.Lighter(0.35f), 0.01f, 16).Move(0, 1.19f, 0),
                 // A teardrop of a flame, round at its foot and drawn out to a point, pale yellow at its heart and
