@@ -561,30 +561,31 @@ public static class Animals
             return [.. parts.Select(part => part.Turn(-35))];
         }, "#3A9AFF", OtherShape, Animal, Nature, Summertime);
         k.Add("Turtle", p => Turtle(p, false), "#3AA84A", OtherShape, Animal, Sea, Nature);
-        // Big ears flapping out from the sides and hanging below the chin, not round ones up on the head (a mouse's).
+        // Big ears hanging below the chin, not round ones up on the head (a mouse's). Weighted to lie on its flank,
+        // so the board sees an elephant's own outline: the big ear flat against the head, the trunk hanging to
+        // the ground and curling out, the tusks. Standing, seen from above, the grey one's round pink-lined ears
+        // either side of its head were a mouse's.
         k.Add("Elephant", p =>
         {
-            // A pink elephant's ears are a shade darker than its coat and lined in a deep rose, since the usual
-            // pink lining vanishes on it: pink on pink, the ears merged with the head into a poodle's or an ice
+            // The ears are a shade darker than the coat and lined in a deeper shade of it: the usual pink lining
+            // made a grey one a mouse, and pink on pink the ears merged with the head into a poodle's or an ice
             // cream's lumps.
             // Paint.Main is already shaded, so a pink coat's red leads its blue by less than its hex does.
             var pink = p.Main.R > p.Main.B + 0.1f;
-            var lining = pink ? p.Darker(0.45f) : Pinky;
-            var ear = pink ? 1.05f : 1f;
-            // A pink one lies on its flank, so its ears lie flat against the sides of its head, the rose lining
-            // outwards, and show whole in its outline.
-            var sweep = pink ? -85f : -50f;
-            return [Critter(p, null, 0.5f, 0.36f, 0.12f), Pair(Puffy(Outlines.Petal(1.3f * ear, 1.15f * ear), 0.09f, p.Darker(pink ? 0.2f : 0.08f), 0.2f, 22, 2, 1).Turn(0, 0, -150).Turn(0, sweep).Move(0.42f, HeadY + 0.38f, 0.12f)),
-                Pair(Puffy(Outlines.Petal(1.0f * ear, 0.85f * ear), 0.04f, lining, 0.2f, 18, 2, 1).Turn(0, 0, -150).Turn(0, sweep).Move(pink ? 0.47f : 0.44f, HeadY + 0.3f, pink ? 0.12f : 0.07f)),
+            var lining = pink ? p.Darker(0.45f) : p.Darker(0.32f);
+            const float ear = 1.05f, sweep = -85f;
+            // The ears lie flat against the sides of the head, lined outwards, and show whole in its outline.
+            return [Critter(p, null, 0.5f, 0.36f, 0.12f), Pair(Puffy(Outlines.Petal(1.3f * ear, 1.15f * ear), 0.09f, p.Darker(pink ? 0.2f : 0.12f), 0.2f, 22, 2, 1).Turn(0, 0, -150).Turn(0, sweep).Move(0.42f, HeadY + 0.38f, 0.12f)),
+                Pair(Puffy(Outlines.Petal(1.0f * ear, 0.85f * ear), 0.04f, lining, 0.2f, 18, 2, 1).Turn(0, 0, -150).Turn(0, sweep).Move(0.47f, HeadY + 0.3f, 0.12f)),
                 // Lined on the inner face too, for the rests where the other flank is up.
-                .. pink ? [Pair(Puffy(Outlines.Petal(1.0f * ear, 0.85f * ear), 0.04f, lining, 0.2f, 18, 2, 1).Turn(0, 0, -150).Turn(0, sweep).Move(0.37f, HeadY + 0.3f, 0.12f))] : Array.Empty<Piece>(),
+                Pair(Puffy(Outlines.Petal(1.0f * ear, 0.85f * ear), 0.04f, lining, 0.2f, 18, 2, 1).Turn(0, 0, -150).Turn(0, sweep).Move(0.37f, HeadY + 0.3f, 0.12f)),
                 // A thick trunk, ringed with wrinkles, hangs down the front to the ground and curls out along it:
                 // a trunk raised in front of the face read from above as a unicorn's horn or a teapot's spout. A pink
                 // trunk is smooth, since pink rings read as a cupcake's paper.
                 Tube([OnFace(0.5f, 0, -0.05f, HeadY, -0.05f), new(0, HeadY - 0.35f, -0.66f), new(0, HeadY - 0.72f, -0.78f), new(0, HeadY - 0.9f, -0.98f), new(0, HeadY - 0.82f, -1.16f)], 0.19f, p, 10, t => 1 - 0.4f * t)
                     .PaintBy((q, c) => !pink && MathF.Sin(q.Y * 40) > 0.75f ? Paint.Mix(c, Color.Black, 0.12f) : c),
                 Pair(Cone(0.09f, 0.4f, "#FFFFFF", 6).Turn(-120).Move(0.2f, HeadY - 0.25f, -0.42f))];
-        }, "#A0A8BC", OtherShape, Animal);
+        }, "#A0A8BC", OtherShape, Animal).LiesOn(-Vector3.UnitX);
         // Tall pointed ears with dark tips, a long pointed snout, and a big bushy tail wrapped round the
         // side of the body, its tip in another colour: a fox in any coat.
         k.Add("Fox", p =>
@@ -642,10 +643,8 @@ public static class Animals
         // its flank, yellow and black beside a black head, it is a bee.
         k.Again("YellowLadybug", "Ladybug", "#FFD21E").LiesOn(-Vector3.UnitY);
         k.Again("PurpleButterfly", "Butterfly", "#A85AE8");
-        // Weighted to lie on its flank, so the board sees an elephant's own outline: the big ear, the trunk
-        // hanging to the ground and curling up, the tusks. Face up, its trunk pointed at the camera and was a
-        // pig's snout.
-        k.Again("PinkElephant", "Elephant", "#FF9AC8").LiesOn(-Vector3.UnitX);
+        // On its flank as the grey one lies: face up, its trunk pointed at the camera and was a pig's snout.
+        k.Again("PinkElephant", "Elephant", "#FF9AC8");
         // Weighted to lie on its back, its face up.
         k.Again("ArcticFox", "Fox", "#F4F6FA").LiesOn(Vector3.UnitZ);
         k.Add("SeaTurtle", p => Turtle(p, true), "#5AC8E0", OtherShape, Animal, Sea, Nature);

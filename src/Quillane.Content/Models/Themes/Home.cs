@@ -53,16 +53,23 @@ public static class Home
         k.Add("FryingPan", p => [Lathe(p, [(0, 0), (0.62f, 0), (0.7f, 0.04f), (0.78f, 0.25f), (0.74f, 0.26f), (0.66f, 0.1f), (0, 0.08f)], 24),
             Cylinder(0.64f, 0.04f, Dark, 0.01f, 20).Move(0, 0.07f, 0), Ball(0.2f, "#FFFFFF", 10).Scale(1.4f, 0.2f, 1.2f).Move(0.1f, 0.12f, 0.05f), Ball(0.09f, "#FFC21E", 8).Scale(1, 0.6f, 1).Move(0.1f, 0.15f, 0.05f),
             Tube([new(0.74f, 0.2f, 0), new(1.5f, 0.32f, 0)], 0.08f, "#E8283A", 8)], "#5A5A6E", OtherShape, Kitchen, Household, Breakfast).In(DragObjColor.OtherColor);
-        // A squat pot under a domed lid with a big knob, and two dark loop handles standing out from its
-        // sides: from above a round lid with two ears, from the side a pot with its lid on. A single long
-        // handle made it a frying pan; the lid's dome and knob keep it from being a drum.
-        k.Add("CookingPot", p => [SmoothLathe(p, [(0, 0), (0.6f, 0), (0.66f, 0.06f), (0.66f, 0.5f), (0.7f, 0.58f), (0.66f, 0.62f)], 20),
-                        // The lid is steel whatever the pot's colour, a bright dome over the coloured pot, so lying on its
-            // side the pot is no mug or case of one colour.
-            SmoothLathe(Steel, [(0, 0.6f), (0.72f, 0.61f), (0.66f, 0.72f), (0.34f, 0.86f), (0, 0.88f)], 20), Torus(0.7f, 0.045f, Steel, 20, 4).Move(0, 0.62f, 0),
-            Cylinder(0.08f, 0.1f, Dark, 0.02f, 8).Move(0, 0.86f, 0), Ball(0.22f, Dark, 10).Scale(1, 0.7f, 1).Move(0, 1.0f, 0),
-            Tube([new(0.62f, 0.52f, -0.26f), new(1.05f, 0.56f, -0.24f), new(1.09f, 0.56f, 0.24f), new(0.62f, 0.52f, 0.26f)], 0.085f, Dark, 6).Mirrored(),
-            Cylinder(0.67f, 0.07f, p.Darker(0.2f), 0.02f, 20).Move(0, 0.3f, 0)], "#E8383A", OtherShape, Kitchen, Household);
+        // A squat pot under its own domed lid, two dark loop handles standing out from its sides, a steel bar
+        // of a grip across the lid and steam curling up from under its rim: from above, a round lid with two
+        // ears, a bar and the steam. A bright steel dome with a dark knob in the middle was an eyeball there;
+        // on its side, its base beside the steam was a bug on its legs; open with soup and a ladle, a pizza in
+        // its pan. A single long handle made it a frying pan.
+        k.Add("CookingPot", p =>
+        {
+            Piece Wisp(float x, float z, float lean) => Tube([.. Enumerable.Range(0, 6).Select(i => new Vector3(x + lean * i + 0.08f * MathF.Sin(i * 1.6f), 0.7f + i * 0.15f, z))],
+                0.075f, "#E8F0FF", 5, t => 1 - 0.4f * t);
+            return [SmoothLathe(p, [(0, 0), (0.6f, 0), (0.66f, 0.06f), (0.66f, 0.5f), (0.7f, 0.58f), (0.66f, 0.62f)], 20),
+                // The lid in the pot's colour, a shade lighter, inside a bright steel rim.
+                SmoothLathe(p.Lighter(0.15f), [(0, 0.6f), (0.72f, 0.61f), (0.66f, 0.72f), (0.34f, 0.84f), (0, 0.86f)], 20), Torus(0.7f, 0.05f, Steel, 20, 4).Move(0, 0.62f, 0),
+                Tube([new(-0.3f, 0.84f, 0), new(-0.26f, 1.0f, 0), new(0.26f, 1.0f, 0), new(0.3f, 0.84f, 0)], 0.07f, Steel, 6),
+                Tube([new(0.62f, 0.52f, -0.26f), new(1.05f, 0.56f, -0.24f), new(1.09f, 0.56f, 0.24f), new(0.62f, 0.52f, 0.26f)], 0.085f, Dark, 6).Mirrored(),
+                Cylinder(0.67f, 0.07f, p.Darker(0.2f), 0.02f, 20).Move(0, 0.3f, 0),
+                Wisp(0.55f, -0.35f, 0.05f), Wisp(-0.5f, 0.4f, -0.05f)];
+        }, "#E8383A", OtherShape, Kitchen, Household);
         // A stovetop kettle as a child draws it: the arched handle over the lid, a short spout with a whistle, and
         // steam curling from it. The spout sits in the handle's plane and the kettle, a little flattened, lies on
         // its flank, so the board shows that profile: standing, from above, the round body with the spout held
@@ -238,31 +245,38 @@ public static class Home
             return green ? [.. sofa.Select(piece => piece.Warp(q => q with { X = MathF.Abs(q.X) < 0.8f ? q.X * 1.3f : q.X + MathF.Sign(q.X) * 0.24f }))] : sofa;
         },
             "#E8485A", OtherShape, Household);
-        // A stout pillar, barely taller than it is wide: a slim one lying down read, in purple, as a crayon or a rocket.
-        // A purple one drawn otherwise read no better: in a brass dish with a ring, as a trumpet, a lipstick or a
-        // push pin; with short rays of light round its flame, as a torch or a light bulb; under a flame drawn as
-        // fire, orange round a yellow heart, as a firework rocket, a paintbrush, a die or a packet of sweets
-        // whenever the flame pointed down the board, with or without pale runs painted into its side; and as a
-        // tall and a short one side by side under such flames, as crystal blocks, rockets or a jetpack.
-        k.Add("Candle", p => [Cylinder(0.46f, 0.85f, p, 0.06f, 20).Warp(q => q.Y > 0.75f && q.X * q.X + q.Z * q.Z > 0.14f ? q with { Y = q.Y - 0.15f * MathF.Max(0, MathF.Sin(MathF.Atan2(q.Z, q.X) * 4)) } : q),
-            // A round, flickering flame on a dark wick and wax run down the sides: a slim pointed flame over a
-            // column on a disc read as a rocket.
-            // The flame is a plump bright drop, rounder than it is pointed, bright yellow at its foot and going
-            // orange at its tip, over a dark wick: a small yellow drop held out on a long wick read as a
-            // flashlight's beam, a cone on the column as a crayon's or a pencil's point, and a tip flicked to one
-            // side as a paintbrush. It burns a little larger, held clear of the wax on a longer wick, since a flame
-            // sitting on the rim read as the point of a purple crayon.
-            // It burns from a stout black wick standing out of the wax, blue at its foot as a real flame is:
-            // held apart on a thin wick, yellow going orange, it was a sweet of its own beside a pot.
-            SmoothLathe(Paint.Of("#FFE84A", "#FFC21A"), [(0, 1.04f), (0.2f, 1.06f), (0.33f, 1.2f), (0.34f, 1.34f), (0.24f, 1.54f), (0.1f, 1.72f), (0, 1.82f)], 14)
-                .PaintBy((q, c) => q.Y < 1.09f ? Color.Hex("#3A7AFF") : Color.Lerp(Color.Hex("#FFF27A"), Color.Hex("#FFB21A"), Math.Clamp((q.Y - 1.2f) / 0.6f, 0, 1))),
-            Cylinder(0.08f, 0.34f, Dark, 0.02f, 6).Move(0, 0.76f, 0),
-            // Drips of wax over the rim, so the wax is a candle's and not a crayon's paper. They are the candle's
-            // own shade, barely lighter: pale ones stood out as fins, and a purple candle became a rocket.
-            .. new[] { 20f, 95f, 170f, 250f, 320f }.Select((a, i) => Blob(0.1f, 0.2f + 0.1f * (i % 3), 0.08f, p.Lighter(0.1f), 8).Move(0.45f, 0.77f - 0.1f * (i % 3), 0).Turn(0, a)),
-            // No holder: a disc with a ring handle under the candle read as a pacifier.
-            ],
-            "#FF6A8A", OtherShape, Household, Christmas, Gift).Leaning(0f, -40f);
+        // A pillar half again as tall as it is wide, its rim smooth. Stouter, barely taller than wide, with a top
+        // melted into scallops, it read as a sandcastle's battlements or a paint pot; slim and lying down, in
+        // purple, as a crayon or a rocket. A purple one drawn otherwise read no better: in a brass dish with a
+        // ring, as a trumpet, a lipstick or a push pin; in a brass candlestick, as a syringe; with short rays of
+        // light round its flame, as a torch or a light bulb; under a flame drawn as fire, orange round a yellow
+        // heart, as a firework rocket, a paintbrush, a die or a packet of sweets; as a tall and a short one side
+        // by side, as crystal blocks, rockets or a jetpack; ringed with holly at its foot, or with its wax pooled
+        // there, as a rocket whenever its flame pointed down the board; striped as a birthday candle, as a
+        // firework; burning from three wicks, as a jetpack; stood up, from above, as an eye; lying with its
+        // flame bent up from the wick, as a ball over the camera or a drop beside it; and with its wax glowing
+        // warm towards the flame, as a marker or a crayon. Whichever way it is drawn, a purple one lying with its
+        // flame down the board is taken for a crayon's point, a marker's or a rocket's blast.
+        k.Add("Candle", p =>
+        {
+            Piece[] candle = [Cylinder(0.4f, 1.2f, p, 0.06f, 20),
+                // A pool of molten wax cupped in the top, a shade lighter than the pillar.
+                Cylinder(0.33f, 0.03f, p.Lighter(0.35f), 0.01f, 16).Move(0, 1.19f, 0),
+                // A teardrop of a flame, round at its foot and drawn out to a point, pale yellow at its heart and
+                // orange at its edge, on a black wick: a flame banded yellow, orange and blue from foot to tip read
+                // as a sweet of candy corn.
+                SmoothLathe(Paint.Of("#FFE84A", "#FFC21A"), [(0, 1.36f), (0.16f, 1.4f), (0.24f, 1.52f), (0.22f, 1.68f), (0.13f, 1.86f), (0.04f, 2.02f), (0, 2.06f)], 14)
+                    .PaintBy((q, c) => Color.Lerp(Color.Hex("#FFFBD0"), Color.Hex("#FF8A1A"), Math.Clamp(new Vector2(q.X, q.Z).Length() / 0.24f + (q.Y - 1.5f) * 0.9f, 0, 1))),
+                Cylinder(0.035f, 0.22f, Dark, 0.01f, 6).Move(0, 1.2f, 0)];
+            // Wax runs down the side to beads at their ends.
+            var drips = new[] { 30f, 110f, 200f, 290f }.Select((a, i) => new Piece().With(Tube([new(0.4f, 1.2f, 0), new(0.42f, 1.0f - 0.2f * (i % 2), 0), new(0.42f, 0.7f - 0.35f * (i % 2), 0)], 0.05f, p.Lighter(0.2f), 5),
+                Ball(0.075f, p.Lighter(0.2f), 6).Move(0.42f, 0.7f - 0.35f * (i % 2), 0)).Turn(0, a));
+            // The wax pools round its foot as well: drips from the rim alone, in the candle's own colour, were paint
+            // down a paint pot.
+            return [.. candle, .. drips,
+                Puffy([.. Enumerable.Range(0, 28).Select(i => i * MathF.Tau / 28).Select(a => 0.6f * (1 + 0.1f * MathF.Sin(5 * a) + 0.06f * MathF.Sin(3 * a + 1)) * new Vector2(MathF.Cos(a), MathF.Sin(a)))],
+                    0.07f, p.Lighter(0.2f), 0.4f, 28, 2, 1).Turn(90).Scale(0.78f, 1, 0.78f).Move(0, 0.02f, 0)];
+        }, "#FF6A8A", OtherShape, Household, Christmas, Gift).Leaning(0f, -40f);
         k.Add("Key", p => [Torus(0.38f, 0.13f, p, 20, 8).Turn(90).Move(0, 0.6f, 0), Tube([new(0, 0.22f, 0), new(0, -1.0f, 0)], 0.1f, p, 8),
             RoundBox(0.3f, 0.12f, 0.1f, 0.04f, p).Move(0.16f, -0.75f, 0), RoundBox(0.22f, 0.12f, 0.1f, 0.04f, p).Move(0.12f, -0.95f, 0), Ball(0.13f, "#E8283A", 10).Move(0, 0.6f, 0)],
             "#FFC21E", OtherShape, Household).Leaning(60f);

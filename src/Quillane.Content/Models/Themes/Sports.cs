@@ -82,11 +82,22 @@ public static class Sports
                 net.With(Tube([new(0.72f * MathF.Cos(a), -0.52f, 0.72f * MathF.Sin(a)), new(0.58f * MathF.Cos(a + 0.3f), -0.78f, 0.58f * MathF.Sin(a + 0.3f)),
                     new(0.46f * MathF.Cos(a + 0.6f), -0.92f, 0.46f * MathF.Sin(a + 0.6f))], 0.025f, "#E8ECF4", 3, null, 1));
             }
+            // A basketball's eight panels: two great circles crossing, and the two side curves each beside the
+            // upright one, crossing only the level one. Curves crossing both made a twelve-panel grid, a cage.
+            // A ball of another colour than orange has every other panel in a basketball's orange, so it is known
+            // by its seams and that orange: all blue, it was a blue ball.
+            var orange = p.Main.B > p.Main.R;
+            var leather = Ball(0.8f, p, 20);
+            if (orange)
+                leather.PaintBy((q, c) => MathF.Abs(q.X) < 0.5f != q.Y > 0 ? Color.Hex("#FF7A1E") : c);
+            Piece[] ball = [leather, Torus(0.805f, 0.055f, line, 24, 4), Torus(0.805f, 0.055f, line, 24, 4).Turn(0, 0, 90),
+                Torus(0.63f, 0.055f, line, 18, 4).Turn(0, 0, 90).Move(0.5f, 0, 0), Torus(0.63f, 0.055f, line, 18, 4).Turn(0, 0, 90).Move(-0.5f, 0, 0)];
+            // Nor does it hang in the hoop: blue in its net, it was named the hoop or a ball caught in a net.
+            if (orange)
+                return ball;
             // The seams are broad and the hoop small round the ball's lowest part, its net short and fine, so the
             // ball stays the thing and the hoop its companion.
-            return [Ball(0.8f, p, 20), Torus(0.805f, 0.05f, line, 24, 4), Torus(0.805f, 0.05f, line, 24, 4).Turn(0, 0, 90),
-                Torus(0.63f, 0.05f, line, 18, 4).Turn(90).Move(0, 0, 0.5f), Torus(0.63f, 0.05f, line, 18, 4).Turn(90).Move(0, 0, -0.5f),
-                Torus(0.72f, 0.06f, rim, 24, 5).Move(0, -0.52f, 0), Torus(0.46f, 0.025f, "#E8ECF4", 16, 3).Move(0, -0.92f, 0), net];
+            return [.. ball, Torus(0.72f, 0.06f, rim, 24, 5).Move(0, -0.52f, 0), Torus(0.46f, 0.025f, "#E8ECF4", 16, 3).Move(0, -0.92f, 0), net];
         }, "#FF7A1E", Sphere, Sport, Toy);
         // The seam's two bold curves show from any side, broad and white as a child draws them.
         k.Add("TennisBall", p =>

@@ -70,6 +70,7 @@ public static class Tutorial
             Blob(0.4f, 0.2f, 0.14f, feathers.Darker(0.1f), 12).Turn(0, 0, -15).Move(0.1f, 0.6f, 0.48f),
             Blob(0.22f, 0.16f, 0.26f, feathers, 10).Turn(0, 0, 55).Move(0.75f, 0.88f, 0),
             Blob(0.22f, 0.05f, 0.14f, beak, 10).Move(0.15f, 0.04f, -0.2f), Blob(0.22f, 0.05f, 0.14f, beak, 10).Move(0.15f, 0.04f, 0.2f),
+            .. drake ? Pond() : [],
         ];
     }
 
@@ -84,6 +85,20 @@ public static class Tutorial
         Ball(0.16f, "#FFFFFF", 8).Scale(1, 0.6f, 1).Move(-0.55f, 1.5f, -0.2f), Ball(0.16f, "#FFFFFF", 8).Scale(1, 0.6f, 1).Move(-0.55f, 1.5f, 0.2f),
         Ball(0.085f, Parts.Ink, 6).Scale(1, 0.6f, 1).Move(-0.62f, 1.58f, -0.2f), Ball(0.085f, Parts.Ink, 6).Scale(1, 0.6f, 1).Move(-0.62f, 1.58f, 0.2f),
     ];
+
+    // The drake swims on a little round of pond, water to its waist and a lily pad beside it: a duck is the bird
+    // on the water, where a blue bird alone was a bluebird whatever its head and bill.
+    private static Piece[] Pond()
+    {
+        Vector2[] water = [.. Enumerable.Range(0, 28).Select(i => i * MathF.Tau / 28).Select(a => (1 + 0.05f * MathF.Sin(4 * a + 0.5f)) * new Vector2(1.2f * MathF.Cos(a), 0.85f * MathF.Sin(a)))];
+        Vector2[] pad = [.. Enumerable.Range(0, 16).Select(i => (0.35f + i * (MathF.Tau - 0.7f) / 15)).Select(a => 0.3f * new Vector2(MathF.Cos(a), MathF.Sin(a))), Vector2.Zero];
+        return
+        [
+            Puffy(water, 0.12f, Paint.Of("#8AF0F0", "#3AC0D8"), 0.2f, 28, 2, 1).Turn(90).Move(-0.1f, 0.26f, 0),
+            Puffy(pad, 0.05f, Paint.Of("#8AE23C", "#3A9A1E"), 0.2f, 16, 2, 1).Turn(90).Move(0.7f, 0.34f, -0.5f),
+            Ball(0.08f, "#FF8AC0", 6).Move(0.7f, 0.4f, -0.5f),
+        ];
+    }
 
     public static Piece[] Donut(Paint icing)
     {
