@@ -1,6 +1,5 @@
 using System.Collections;
 using Quillane.App;
-using Quillane.Engine.Coroutines;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
