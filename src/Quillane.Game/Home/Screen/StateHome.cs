@@ -292,7 +292,8 @@ public sealed partial class StateHome : GameView<ViewID>
 
     private void StartPiggyShake()
     {
-        if (piggyBankIcon is not { } icon)
+        // A redraw while it shakes leaves it on its beat rather than snapping it straight mid-swing.
+        if (piggyBankIcon is not { } icon || piggyBankSequence is { IsActive: true })
             return;
         Tween.Kill(icon);
         icon.LocalRotation = System.Numerics.Quaternion.Identity;
