@@ -120,6 +120,48 @@ public class HomeScreenTests
         Assert.Equal("0d 21h 59m", CountdownOn(player, "SpecialCardTime/"));
     }
 
+    [Fact]
+    public void A_life_that_comes_back_during_a_level_shows_on_the_lives_popup_over_the_failed_level()
+    {
+        // One life, lost by giving up a full tray; the retry then asks for lives over the level.
+        const string small = """{"Time":30,"GoalMulti":1,"Layer":[1],"GoalCount":[1],"SelectedGoalObjects":["Apple"],"SelectedJunkObjects":["Cat","Dog","Pig","Cow","Sheep","Chick","Frog"],"GoalObjects":["Apple","Apple","Apple"],"JunkObjects":["Cat","Dog","Pig","Cow","Sheep","Chick","Frog","Cat","Dog","Pig","Cow","Sheep","Chick","Frog"]}""";
+        using var player = OnHome(13, chest: 2, lives: 1, before: p => p.Session.WritePref("gameLevel", small));
+        player.Tap("Play").WaitFor("PreLevel").Wait(0.5).Tap("PlayLevel").Wait(4);
+        player.SweepBoardUntil("OUT OF SPACE", bottom: 1400);
+        player.WaitFor("OUT OF SPACE").Wait(0.5);
+        for (var t = 0; t < 3 && !player.IsShowing("FAILED!"); t++)
+            player.Tap("Close").Wait(0.3);
+        player.WaitFor("FAILED!").Wait(1).Tap("TryAgain").WaitFor("NO MORE LIVES").Wait(0.5);
+        Assert.Equal(0, player.PrefInt("heart"));
+
+        // Home's once-a-second tick goes on behind the level: the popup takes in the regained life.
+        player.TravelClock(TimeSpan.FromMinutes(30)).Wait(1.2);
+        Assert.True(player.IsShowing("GET MORE LIVES"), player.Session.Describe());
+        Assert.Equal(1, player.PrefInt("heart"));
+        Assert.True(player.IsShowing("PauseButton"));
+    }
+
+    [Theory]
+    [InlineData(3, 450, false, false)]
+    [InlineData(4, 299, true, false)]
+    [InlineData(4, 300, true, true)]
+    public void The_piggy_bank_button_shows_from_the_fifth_level_and_shakes_once_the_bank_can_be_broken(int level, int piggy, bool shown, bool shakes)
+    {
+        // An offer that opens by itself on arrival leaves home's buttons as they are behind it.
+        using var player = OnHome(level, before: p => p.Session.WritePref("PiggyBankProgress", Text(piggy)));
+        Assert.Equal(shown, player.IsShowing("PiggyButton"));
+        if (!shown)
+            return;
+        // A turned icon's corners stand closer together across; one shake and its pause last 3 s.
+        var widths = new List<float>();
+        for (var i = 0; i < 40; i++)
+        {
+            widths.Add(player.Session.Find("icons/piggy").First(n => n.Path.Contains("PiggyButton/", StringComparison.Ordinal)).Width);
+            player.Wait(0.08);
+        }
+        Assert.Equal(shakes, widths.Max() - widths.Min() > 1);
+    }
+
     private static string? CountdownOn(Player player, string under) =>
         player.Session.Find("Text").FirstOrDefault(n => n.Name == "Text" && n.Path.Contains(under, StringComparison.Ordinal))?.Text;
 

@@ -18,7 +18,7 @@ public sealed class CrazyDealViewTests
         bool starter, int rightShown, string column, int place)
     {
         using var game = new EconomyWorld();
-        var layer = HomeOfferButtons.Create(() => true, () => false);
+        var layer = HomeOfferButtons.Create(() => true, () => { }, () => { }, () => { });
         game.World.Scenes.ActiveScene.Add(layer);
         var buttons = layer.GetComponent<HomeOfferButtons>()!;
         for (var i = 1; i < 6; i++)

@@ -16,8 +16,13 @@ public static class HomeShots
         new("home-super-hard", "home before level 15, a super-hard level: Play in plum with its skull tag", p => OnHome(p, level: 15, stars: 9)),
         new("home-piggy-shake", "home with 350 coins in the piggy bank, which can be broken: its button mid-shake", p =>
         {
-            // The bank opens by itself on arrival; put it away, then catch the button's next shake.
-            OnHome(p, level: 7, piggy: 350).Tap("Close").Wait(1.6);
+            // The bank opens by itself on arrival; put it away, then catch the button's next shake, when
+            // the tilted icon's corners stand closer together across than at rest.
+            OnHome(p, level: 7, piggy: 350).Tap("Close").Wait(0.5);
+            float Width() => p.Session.Find("icons/piggy").First(n => n.Path.Contains("PiggyButton/", StringComparison.Ordinal)).Width;
+            var rest = Width();
+            for (var i = 0; i < 80 && rest - Width() < 4; i++)
+                p.Wait(0.05);
         }),
         new("home-chest-ready", "home with the level chest ready at 10/10, pulsing", p => OnHome(p, level: 10, stars: 20)),
         new("home-features", "home at level 31, three days after the first start, on the shipped configuration: every timed feature's button and countdown down its sides, the weekly strip under the chests",

@@ -10,7 +10,7 @@ namespace Quillane.App;
 
 /// <summary>
 /// The top bar: coins, lives with the time to the next life, and the settings button. Once a second
-/// it redraws the lives counter, which regenerates lives, and refreshes the lives popup.
+/// it shows the coins again; home's tick redraws the lives counter.
 /// </summary>
 public sealed partial class TopBar : Component
 {
@@ -49,8 +49,6 @@ public sealed partial class TopBar : Component
         {
             yield return Wait.RealSeconds(1f);
             ShowCoins();
-            heart?._Update();
-            StateManager.I.StateLives?._Update();
         }
     }
 

@@ -10,26 +10,27 @@ namespace Quillane.Economy;
 
 public sealed partial class HomeOfferButtons
 {
-    /// <summary>A layer over the home screen holding the offer buttons in the two side columns under the chests.</summary>
-    public static Node Create(Func<bool> isVisible, Func<bool> isShopVisible)
+    /// <summary>
+    /// A layer over the home screen holding the offer buttons in the two side columns under the chests;
+    /// the starter pack's, the special offer's and the piggy bank's presses go to home's handlers.
+    /// </summary>
+    public static Node Create(Func<bool> isVisible, Action onStarterClicked, Action onSpecialClicked, Action onPiggyBankClicked)
     {
         var layer = Node.Ui("OfferButtons").Inset(0, 0, 0, 0);
         var buttons = layer.AddComponent<HomeOfferButtons>();
         buttons.isVisible = isVisible;
-        buttons.isShopVisible = isShopVisible;
         // Both columns run down beside the level bar and Play to Play's lower edge, so that five buttons
         // each keep their full size under the weekly card; the bar's crowns and chest stay between them.
         buttons.leftColumn = Column(layer, "LeftColumn", 20, ColumnHeight);
         buttons.rightColumn = Column(layer, "RightColumn", 876, ColumnHeight);
-        buttons.starterButton = buttons.leftColumn.Insert(EventButton("icons/gift", Tone.Violet, "Starter", buttons.OnStarterClicked, "StarterOffer"), LeftRank.Starter);
+        buttons.starterButton = buttons.leftColumn.Insert(EventButton("icons/gift", Tone.Violet, "Starter", onStarterClicked, "StarterOffer"), LeftRank.Starter);
         var starterBox = buttons.starterButton.FindDeep("Face")!.Children[0];
         buttons.starterPackBoxAnimation = starterBox.AddComponent<GiftBoxJumpAnimation>();
         buttons.starterPackBoxAnimation.jumpDistance = 24;
-        buttons.piggyButton = buttons.leftColumn.Insert(EventButton("icons/piggy", Tone.Blue, "0", buttons.OnPiggyBankClicked, "PiggyButton"), LeftRank.Piggy);
+        buttons.piggyButton = buttons.leftColumn.Insert(EventButton("icons/piggy", Tone.Blue, "0", onPiggyBankClicked, "PiggyButton"), LeftRank.Piggy);
         buttons.piggyAmount = buttons.piggyButton.LabelOf("Text");
         buttons.noAdsButton = buttons.leftColumn.Insert(EventButton("icons/no-ads", Tone.Red, "No Ads", buttons.OnNoAdsClicked, "NoAdsButton"), LeftRank.NoAds);
-        buttons.specialButton = buttons.rightColumn.Insert(EventButton("icons/coins", Tone.Red, "2d 00h 00m", buttons.OnSpecialClicked, "SpecialOffer"), RightRank.Special);
-        buttons.TimeLeft = buttons.specialButton.LabelOf("Text");
+        buttons.specialButton = buttons.rightColumn.Insert(EventButton("icons/coins", Tone.Red, "2d 00h 00m", onSpecialClicked, "SpecialOffer"), RightRank.Special);
         buttons.specialBoxAnimation = OfferBox(buttons.specialButton.FindDeep("Face")!);
         return layer;
     }

@@ -11,8 +11,8 @@ namespace Quillane.Economy;
 /// <summary>
 /// The offer buttons in the two columns down the sides of the home screen: the starter pack and the
 /// piggy bank on the left, the special offer with its countdown on the right, and each timed feature's
-/// button where its rank puts it. Each shows only while its offer may be bought; the countdown ticks
-/// once a second while the home screen or the shop is up, starting the next period at zero.
+/// button where its rank puts it. Each shows only while its offer may be bought. Home answers their
+/// presses and writes the special offer's countdown on its button.
 /// </summary>
 public sealed partial class HomeOfferButtons : Component
 {
@@ -54,16 +54,8 @@ public sealed partial class HomeOfferButtons : Component
 
     /// <summary>The crazy deal's button, which takes its place by the rule of <see cref="PlaceCrazyDealButton"/>.</summary>
     public Node? crazyDealButton;
-    /// <summary>The special offer's countdown on its home button.</summary>
-    public Label? TimeLeft;
-
-    /// <summary>The same countdown on the shop's special-offer card.</summary>
-    public Label? SpecialTimeLeft;
     public Label? piggyAmount;
     public Func<bool> isVisible = () => true;
-
-    /// <summary>The shop's card sells the period's pack, so the countdown also ticks while the shop is shown.</summary>
-    public Func<bool> isShopVisible = () => false;
 
     /// <summary>The starter pack's box hops while its button is on the home screen in front.</summary>
     public Home.Effects.GiftBoxJumpAnimation? starterPackBoxAnimation;
@@ -71,46 +63,11 @@ public sealed partial class HomeOfferButtons : Component
     /// <summary>The special offer's box, with its coins, head and video sign, hops the same way.</summary>
     public Home.Effects.AdBoxJumpAnimation? specialBoxAnimation;
 
-    private float updateTime;
-
     protected override void OnCreated() => Live.Value.Value = this;
 
-    protected override void OnEnabled()
-    {
-        SpecialOfferController.OnUpdateSpecialOffer += Refresh;
-        Refresh();
-        TickCountdown();
-    }
+    protected override void OnEnabled() => Refresh();
 
-    protected override void OnDisabled() => SpecialOfferController.OnUpdateSpecialOffer -= Refresh;
-
-    protected override void OnUpdate()
-    {
-        KeepBoxHopping();
-        updateTime += World.Time.UnscaledDeltaTime;
-        if (updateTime <= 1f)
-            return;
-        updateTime = 0;
-        if (!(isVisible() || isShopVisible()))
-            return;
-        TickCountdown();
-        Refresh();
-    }
-
-    /// <summary>
-    /// The special offer's two countdowns, written by the tick alone, whether or not its button shows; the
-    /// tick that reaches zero starts the next period and leaves them as they were.
-    /// </summary>
-    private void TickCountdown()
-    {
-        if (SpecialOfferController.Tick() is not { } left)
-            return;
-        if (TimeLeft is not null)
-            TimeLeft.Text = left;
-        SpecialTimeLeft ??= SceneSearch.FindActive<ShopContentController>()?.SpecialTimeLeft;
-        if (SpecialTimeLeft is not null)
-            SpecialTimeLeft.Text = left;
-    }
+    protected override void OnUpdate() => KeepBoxHopping();
 
     /// <summary>Shows each button whose offer may be bought, with its caption.</summary>
     public void Refresh()
@@ -172,12 +129,6 @@ public sealed partial class HomeOfferButtons : Component
             box.StopAnimation();
     }
 
-    public void OnStarterClicked() => Open(PopupID.Starter, "starterpack_tap");
-
-    public void OnSpecialClicked() => Open(PopupID.Special, "specialoffer_tap");
-
-    public void OnPiggyBankClicked() => Open(PopupID.PiggyBank, "piggybank_tap");
-
     /// <summary>Buys the removal of ads through the shop's one buy path; home hears the press and the purchase.</summary>
     public void OnNoAdsClicked()
     {
@@ -194,12 +145,5 @@ public sealed partial class HomeOfferButtons : Component
             Refresh();
             confirm?.Invoke();
         };
-    }
-
-    private static void Open(PopupID id, string tapEvent)
-    {
-        TrackingManager.IAPSource = "popup_manual";
-        TrackingManager.instance.TrackEvent(tapEvent);
-        PopupManager.instance?.LoadPopup(id);
     }
 }

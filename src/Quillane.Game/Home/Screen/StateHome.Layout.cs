@@ -65,9 +65,10 @@ public sealed partial class StateHome
         home.progressBarBounds = bar.Rect!;
         root.Add(group);
 
-        var offers = Economy.HomeOfferButtons.Create(() => home.Canvas is { Enabled: true },
-            () => ViewManager.instance?.CurrentButton?.content is { Canvas.Enabled: true } view && view.ID.Equals(ViewID.Shop));
+        var offers = Economy.HomeOfferButtons.Create(() => home.Canvas is { Enabled: true }, home.OnStarterClicked, home.OnSpecialClicked, home.OnPiggyBankClicked);
         var offerButtons = offers.GetComponent<Economy.HomeOfferButtons>()!;
+        home.TimeLeft = offerButtons.specialButton!.LabelOf("Text");
+        home.piggyBankIcon = offerButtons.piggyButton!.FindDeep("Face")!.Children[0];
         offerButtons.onRemoveAdsClicked = home.OnClickRemoveAdHome;
         offerButtons.onRemoveAdsBought = home.OnNoAdsBought;
         root.Add(offers);

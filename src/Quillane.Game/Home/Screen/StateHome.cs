@@ -1,6 +1,5 @@
 using System.Collections;
 using Quillane.App;
-using Quillane.Engine.Coroutines;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
@@ -68,13 +67,21 @@ public sealed partial class StateHome : GameView<ViewID>
 
     private bool _needAnimate;
 
+    /// <summary>Frame time gathered toward the next once-a-second tick.</summary>
+    private float updateTime;
+
     private const float ShineWidth = 0.3f;
 
     /// <summary>Play's shine: a pass of 1 s every 2 s.</summary>
     private static readonly ShineSweep PlayShine = new() { Width = ShineWidth, Speed = 1 + 2 * ShineWidth, Pause = 1, Color = new(1, 1, 1, 0.7f) };
 
     private int _enterHomeCount;
-    private Coroutine? piggyBankSequence;
+    private Sequence? piggyBankSequence;
+
+    /// <summary>The special offer's countdown on its home button, and the same on the shop's card.</summary>
+    public Label? TimeLeft, SpecialTimeLeft;
+
+    private Node? piggyBankIcon;
 
     private Button playButton = null!;
     private ButtonPlay buttonPlay = null!;
@@ -96,6 +103,7 @@ public sealed partial class StateHome : GameView<ViewID>
     protected override void OnCreated()
     {
         Run.Value.Home = this;
+        updateTime = 0;
         // Each wiped or replaced progress redraws home, then forgets the level prepared from the old one.
         Social.Screens.Settings.StateSetting.OnDeleteAccountData += () => ForceUpdateUIFromSyncData(true);
         Social.Screens.Settings.StateSetting.OnDeleteAccountData += ClearPreparedLevel;
@@ -143,6 +151,57 @@ public sealed partial class StateHome : GameView<ViewID>
         // A player back from the system's tracking settings is asked nothing; we only note their answer.
         Services.ATTController.CheckAndTrackEventReaskATT();
         OnFirstLoad();
+    }
+
+    protected override void OnEnabled()
+    {
+        Economy.SpecialOfferController.OnUpdateSpecialOffer += UpdateSpecialOffer;
+        // Breaking the bank on its popup empties it: the button stops shaking.
+        Economy.IAPManager.OnPurchaseSuccessful += UpdatePiggyBankUI;
+    }
+
+    protected override void OnDisabled()
+    {
+        Economy.SpecialOfferController.OnUpdateSpecialOffer -= UpdateSpecialOffer;
+        Economy.IAPManager.OnPurchaseSuccessful -= UpdatePiggyBankUI;
+    }
+
+    /// <summary>
+    /// The once-a-second tick, whichever view is in front (a hidden view only has its canvas switched
+    /// off, so this hook runs in a level too): the special offer's countdown while home or the shop
+    /// shows, and always the lives counter and the lives popup, which redraw only while they are drawn.
+    /// </summary>
+    protected override void OnUpdate()
+    {
+        updateTime += World.Time.UnscaledDeltaTime;
+        if (updateTime <= 1f)
+            return;
+        updateTime = 0;
+        if (Canvas is { Enabled: true } || StateManager.I.StateShop?.Canvas is { Enabled: true })
+        {
+            UpdateSpecialOfferTime();
+            // The timed features' buttons come and go on their own schedules, and a purchase the store
+            // delivers late changes what may be bought: the columns follow within the second.
+            UpdateSpecialOffer();
+        }
+        Heart.instance?._Update();
+        StateManager.I.StateLives?._Update();
+    }
+
+    /// <summary>
+    /// The special offer's two countdowns, written whether or not its button shows; the tick that
+    /// reaches zero starts the next period and leaves them as they were.
+    /// </summary>
+    private void UpdateSpecialOfferTime()
+    {
+        if (Economy.SpecialOfferController.Tick() is not { } left)
+            return;
+        if (TimeLeft is not null)
+            TimeLeft.Text = left;
+        // The shop's card is built after home.
+        SpecialTimeLeft ??= SceneSearch.FindActive<Economy.ShopContentController>()?.SpecialTimeLeft;
+        if (SpecialTimeLeft is not null)
+            SpecialTimeLeft.Text = left;
     }
 
     protected override void OnDestroyed()
@@ -219,38 +278,39 @@ public sealed partial class StateHome : GameView<ViewID>
         slab.ShineFrom = World.Time.UnscaledTime;
     }
 
-    /// <summary>While the piggy bank can be broken its button gives a shake every three seconds; it rests otherwise.</summary>
+    /// <summary>
+    /// The piggy bank's button shows from the fifth level on, and while the bank can be broken it gives
+    /// a shake every three seconds; it rests otherwise.
+    /// </summary>
     public void UpdatePiggyBankUI()
     {
-        if (piggyBankSequence is null && Node.FindDeep("PiggyButton")?.FindDeep("Face") is { Children.Count: > 0 } face)
-            piggyBankSequence = StartCoroutine(C_ShakePiggy(face.Children[0]));
+        if (GameData.GetCurrentLevel() >= Economy.PiggyBankController.FirstFillingLevel && Economy.PiggyBankController.CanBuy())
+            StartPiggyShake();
+        else
+            StopPiggyShake();
     }
 
-    private IEnumerator C_ShakePiggy(Node icon)
+    private void StartPiggyShake()
     {
-        while (true)
-        {
-            if (!icon.ActiveInHierarchy || !Economy.PiggyBankController.CanBuy())
-            {
-                yield return Wait.RealSeconds(0.5f);
-                continue;
-            }
-            Tween.Kill(icon);
-            icon.LocalRotation = System.Numerics.Quaternion.Identity;
-            icon.PunchRotation(new System.Numerics.Vector3(0, 0, 10), 1f, 5, 1f).Unscaled().WithTarget(icon);
-            yield return Wait.RealSeconds(3f);
-        }
+        // A redraw while it shakes leaves it on its beat rather than snapping it straight mid-swing.
+        if (piggyBankIcon is not { } icon || piggyBankSequence is { IsActive: true })
+            return;
+        Tween.Kill(icon);
+        icon.LocalRotation = System.Numerics.Quaternion.Identity;
+        piggyBankSequence = Tween.Sequence()
+            .Append(icon.PunchRotation(new System.Numerics.Vector3(0, 0, 10), 1f, 5, 1f))
+            .AppendInterval(2f)
+            .Loops(-1)
+            .Unscaled()
+            .WithTarget(icon);
     }
 
     private void StopPiggyShake()
     {
-        piggyBankSequence?.Stop();
+        piggyBankSequence?.Kill();
         piggyBankSequence = null;
-        if (Node.FindDeep("PiggyButton")?.FindDeep("Face") is { Children.Count: > 0 } face)
-        {
-            Tween.Kill(face.Children[0]);
-            face.Children[0].LocalRotation = System.Numerics.Quaternion.Identity;
-        }
+        if (piggyBankIcon is { } icon)
+            icon.LocalRotation = System.Numerics.Quaternion.Identity;
     }
 
     /// <summary>Play: the pre-level popup, or the lives popup when no life is left.</summary>
