@@ -128,7 +128,7 @@ public sealed class CrazyDealTests
     private static EconomyWorld OnHome() => new(utc: Monday, before: w => w.Prefs.SetInt("level", 19), installed: scene =>
     {
         var home = Node.Ui("Home");
-        home.Add(HomeOfferButtons.Create(() => true, () => false));
+        home.Add(HomeOfferButtons.Create(() => true, () => { }, () => { }, () => { }));
         scene.Add(home);
         CrazyDealScene.Install(scene, home);
     });
