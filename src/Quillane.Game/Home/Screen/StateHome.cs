@@ -219,6 +219,8 @@ public sealed partial class StateHome : GameView<ViewID>
         if (!isSlide)
             UpdateCrownRush(GameData.GetCrownRushProgress(), _enterHomeCount);
         // Back from a win the label names the level to play at once; the bar catches up in the after-win chain.
+        // Left to the chain, the label over Play would name the level just won as the one to play for the ten
+        // seconds the chain runs: a wrong text, and a press on Play meanwhile starts the next level.
         if (NeedAnimate)
             progressBar.ShowCurrentLevel();
         UpdatePiggyBankUI();

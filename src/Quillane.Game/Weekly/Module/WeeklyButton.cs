@@ -254,6 +254,9 @@ public sealed class WeeklyProgress : Component, IAnimator
 /// <summary>One cell of the chain in the main weekly popup: number, reward, tick or lock, and the line between cells.</summary>
 public sealed class CheckPointUI : Component
 {
+    /// <summary>The cell's own rectangle, taken when the cell is made.</summary>
+    public RectTransform? RectTransform { get; private set; }
+
     public Image? button;
     public Node? doneTick;
     public Node? lockIcon;
@@ -281,6 +284,8 @@ public sealed class CheckPointUI : Component
 
     public bool IsCurrent { get; private set; }
     public bool IsCompleted { get; private set; }
+
+    protected override void OnCreated() => RectTransform = Node.Rect;
 
     public void InitSkin(Sprite? poleSkin, Sprite? normalNumberBoxSkin, Sprite? currentNumberBoxSkin)
     {

@@ -266,9 +266,9 @@ public sealed class CrazyDealSyncToMain : Singleton<CrazyDealSyncToMain>, ITimed
     {
         if (!manager.HasCrazyDeal)
             return false;
-        if (!TimeFromEventHelper.MeetConditionToExecuteNextEvent(AlreadyShowCrazyDeal, null, timeServer: false))
+        if (!VemoraGames.MetaLayer.WeeklyChallenge.Utilities.TimeFromEventHelper.MeetConditionToExecuteNextEvent(AlreadyShowCrazyDeal, null))
             return false;
-        TimeFromEventHelper.OnEventExecute(AlreadyShowCrazyDeal, timeServer: false);
+        VemoraGames.MetaLayer.WeeklyChallenge.Utilities.TimeFromEventHelper.OnEventExecute(AlreadyShowCrazyDeal);
         var opened = false;
         ForceOpenCrazyDeal(valid => opened = valid);
         if (!opened)

@@ -24,6 +24,9 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
     public const string ProductName = "Lucky Pick";
     public const string SelectionEvent = "magicalchest_selection";
 
+    /// <summary>Key of the once-a-day gate of the automatic opening.</summary>
+    public const string AlreadyShowLuckyPick = "LP_AlreadyShowLuckyPick";
+
     public LuckyPickManager manager = null!;
 
     /// <summary>One default price per pack, without currency sign: pack i (from 1) is entry i - 1, in US dollars.</summary>
@@ -195,13 +198,13 @@ public sealed class LuckyPickSyncToMain : LuckyPickPlugin.Singleton<LuckyPickSyn
     {
         if (!manager.HasLuckyPick)
             return false;
-        if (!TimeFromEventHelper.MeetConditionToExecuteNextEvent(ConstHandler.AlreadyShowLuckyPick, null, timeServer: false))
+        if (!VemoraGames.MetaLayer.WeeklyChallenge.Utilities.TimeFromEventHelper.MeetConditionToExecuteNextEvent(AlreadyShowLuckyPick, null))
             return false;
-        TimeFromEventHelper.OnEventExecute(ConstHandler.AlreadyShowLuckyPick, timeServer: false);
+        VemoraGames.MetaLayer.WeeklyChallenge.Utilities.TimeFromEventHelper.OnEventExecute(AlreadyShowLuckyPick);
         var opened = false;
         ForceOpenLuckyPick(live => opened = live);
         if (!opened)
-            World.Prefs.DeleteKey(ConstHandler.AlreadyShowLuckyPick);
+            World.Prefs.DeleteKey(AlreadyShowLuckyPick);
         return opened;
     }
 

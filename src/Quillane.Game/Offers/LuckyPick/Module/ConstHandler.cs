@@ -13,7 +13,6 @@ public static class ConstHandler
     /// <summary>The date alone, in the same form; nothing stores a bare date today.</summary>
     public const string DateFormat = "MM/dd/yyyy";
     public const string LastPurchaseTime = Prefix + "lastPurchaseTime";
-    public const string AlreadyShowLuckyPick = Prefix + "AlreadyShowLuckyPick";
 
     /// <summary>The pack a purchase was started for, kept until the store delivers it.</summary>
     public const string PendingPurchase = Prefix + "pendingPurchase";
