@@ -337,6 +337,24 @@ public class EndlessOfferTests
     }
 
     [Fact]
+    public async Task A_device_clock_moved_into_the_other_events_season_and_put_right_keeps_the_paid_front()
+    {
+        await using var offer = await OfferPlayer.OnHome(15, coins: 1000);
+        var p = ToPaidFront(offer.Player);
+        var coins = p.PrefInt("diamond");
+        Buy(p).WaitFor("CLAIM", 10).Wait(1).Tap("CLAIM").Wait(3);
+        Assert.Equal((1, 1), Saved(p));
+        // The two shipped events take turns every three days: three days on, the device is in the other's season,
+        // which the trusted clock has not reached.
+        p.TravelClock(TimeSpan.FromHours(72)).Restart().WaitOutLoading().Wait(4);
+        p.TravelClock(TimeSpan.FromHours(-72)).Restart().WaitOutLoading().Wait(4);
+        Assert.Equal((1, 1), Saved(p));
+        Open(p);
+        Assert.NotEqual("x500", FrontAmount(p));
+        Assert.Equal(coins + 500, p.PrefInt("diamond"));
+    }
+
+    [Fact]
     public async Task A_purchase_refused_by_the_store_lowers_the_blocker_and_grants_nothing()
     {
         await using var offer = await OfferPlayer.OnHome(15, coins: 1000);

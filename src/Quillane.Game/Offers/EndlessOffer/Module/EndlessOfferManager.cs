@@ -194,9 +194,21 @@ public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
         if (!clock.IsInDuration)
             Log.Info("<color=red>Endless Offer: Time is not reached, not in duration!</color>");
         OnExitBtnClick();
-        ForgetSavedPlace();
+        // The place goes, as the show rule says. On a device clock moved away from the trusted one (a trip to another
+        // event's season), the charges so far stay unsettled: once the clock is put right, the season's front stands
+        // again where its last paid slot left it, and no paid slot is offered twice.
+        if (IsDeviceClockMoved())
+            DataManager.DeleteSavedData();
+        else
+            ForgetSavedPlace();
         callback?.Invoke(false);
     }
+
+    // Devices drift, and a few minutes apart is no trip.
+    private static readonly TimeSpan ClockSlack = TimeSpan.FromMinutes(10);
+
+    private static bool IsDeviceClockMoved() =>
+        RealTimeManager.IsRealTimeAvailable() && (DeviceClock.Now - RealTimeManager.GetRealCurrentTime()).Duration() > ClockSlack;
 
     /// <summary>Fills the conveyor of the configured layout from the saved front place.</summary>
     public void SetDataByUiStyleConfig()
