@@ -21,10 +21,13 @@ public sealed class GroupViewControllerCanvas : Component
     public bool isFirstShow = true;
     private bool _wired;
 
+    // The tabs are wired at the first start or choice, not when the group is made: the layout hands the group its
+    // tabs after making it, so at that moment it has none.
     protected override void OnStart()
     {
         Wire();
-        // A panel that was already set to its default before it first ran keeps the page it shows.
+        // A screen that opened the panel on a page before its first frame (the team screens keep the tab a player
+        // left open) would see the start put it back on the default page: the player would land on the wrong tab.
         if (currentItem is null)
             SetDefault();
     }

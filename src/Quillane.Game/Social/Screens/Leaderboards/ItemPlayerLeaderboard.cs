@@ -44,7 +44,8 @@ public class ItemPlayerLeaderboard : ItemLeaderBoard
         if (UserName?.Node.Rect is not { } name || GuildName is null)
             return;
         GuildName.Node.SetActive(hasGuild);
-        // The height of the name's one line of text, not of the box it sits in.
+        // The name text's height: its one line as drawn, which is the font's size; the box the text sits in is taller
+        // than the text, and the pair laid by the box's height would stand apart.
         var h = UserName.FontSize;
         if (hasGuild)
         {
