@@ -10,8 +10,10 @@ public static class TimeFromEventHelper
     public static TimeSpan TimeFromEvent(string key) => Quillane.Foundation.TimeFromEventHelper.TimeFromEvent(key, timeServer: false);
 
     /// <summary>
-    /// Time left until the new-day gate opens: the next UTC midnight after the stamp. The stamp's date
-    /// read as a local date would count to another moment than the one the gate opens at, in any zone but UTC.
+    /// Time left until the new-day gate opens: the next UTC midnight after the stamp. Counted to the end of the
+    /// stamp's date on the device's own clock, it would name another moment than the gate's in any zone but UTC: in
+    /// a zone five hours east, a stamp at 22:00 UTC would count to 18:59:59 UTC, already past, and show a time below
+    /// zero for the two hours the gate still stays shut (a test pins this case).
     /// </summary>
     public static TimeSpan TimeToNewDay(string key) => Quillane.Foundation.TimeFromEventHelper.TimeToNewDay(key, timeServer: false);
 
