@@ -458,6 +458,20 @@ public sealed class CrazyDealTests
     }
 
     [Fact]
+    public void A_forced_open_the_player_closes_as_its_window_ends_still_announces_its_close()
+    {
+        using var game = Start();
+        Later(game, 73);
+        var closes = 0;
+        CrazyDealManager.OnCloseImmediatePopupAction += () => closes++;
+        Bridge(game).ForceOpenCrazyDeal(null);
+        game.Seconds(3);
+        game.Clock.Travel(DateTimeManager.I.GetEventRemainingTimeSpan() + TimeSpan.FromSeconds(0.5));
+        Deal.OnExitBtnClick();
+        Assert.Equal(1, closes);
+    }
+
+    [Fact]
     public void The_shops_event_card_holds_the_deal_while_it_runs_and_puts_the_deal_ending_sooner_first()
     {
         using var game = Start();

@@ -188,9 +188,13 @@ public sealed class CrazyDealManager : Singleton<CrazyDealManager>
     /// <summary>The popup's close button.</summary>
     public void OnExitBtnClick()
     {
+        // The player closed it: a forced opening is answered even when the re-check below finds the deal over and
+        // hides the still-closing popup, or the continue popup that opened it would wait for an answer for good.
+        var forced = _isNeedCallCloseImmediatePopup;
         crazyDealPopupPnl?.Close();
         CheckConditionToShow(true, null);
         popupClose.Raise?.Invoke();
+        _isNeedCallCloseImmediatePopup |= forced;
         InvokeClosePopupAction();
     }
 

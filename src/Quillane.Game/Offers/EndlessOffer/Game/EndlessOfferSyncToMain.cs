@@ -74,8 +74,9 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
     /// <summary>Connects the offer's and the store's announcements once, without starting anything.</summary>
     private void Setup()
     {
-        // A bridge made without its scene's manager takes the offer's own.
-        manager ??= EndlessOfferManager.I;
+        // A bridge made without its scene's manager takes the scene's live one. None is made while the bridge is
+        // made: one made before the scene's own would be kept and the scene's destroyed as a second copy.
+        manager ??= SceneSearch.FindActive<EndlessOfferManager>()!;
         EndlessOfferSyncIO.UserBuyAction += OnBuyPack;
         IAPManager.onPurchaseFail += OnPurchasedError;
         IAPManager.OnInitializeSuccess += InitPrice;
@@ -95,6 +96,8 @@ public sealed class EndlessOfferSyncToMain : EndlessOfferPlugin.Singleton<Endles
     // start the offer would stay off until the player's second home entry.
     protected override void OnStart()
     {
+        // By the first frame the scene's offer is made: a bridge that found none takes the offer's own.
+        manager ??= EndlessOfferManager.I;
         if (!IsSecondCopy && IAPManager.IsInitialized())
             InitPrice();
     }
