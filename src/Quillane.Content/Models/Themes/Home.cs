@@ -348,7 +348,23 @@ public static class Home
         k.Again("PinkLamp", "Lamp", "#FF8AC0");
         k.Again("BlueChair", "Chair", "#3A7AE8");
         k.Again("GreenSofa", "Sofa", "#4AC05A");
-        k.Again("PurpleCandle", "Candle", "#A86AF0");
+        // A purple candle is stouter than a pink one, its flame slim over a long black wick that stands clear of
+        // the wax: a slim pillar under a flame as broad as a crayon's point, lying with its flame down the board,
+        // read as a crayon, a marker or a rocket's blast.
+        k.Add("PurpleCandle", p =>
+        {
+            Piece[] candle = [Cylinder(0.48f, 1.1f, p, 0.07f, 20),
+                Cylinder(0.4f, 0.03f, p.Lighter(0.35f), 0.01f, 16).Move(0, 1.09f, 0),
+                Cylinder(0.04f, 0.34f, Dark, 0.01f, 6).Move(0, 1.08f, 0),
+                SmoothLathe(Paint.Of("#FFE84A", "#FFC21A"), [(0, 1.36f), (0.1f, 1.39f), (0.16f, 1.5f), (0.15f, 1.64f), (0.1f, 1.8f), (0.03f, 1.95f), (0, 1.98f)], 14)
+                    .PaintBy((q, c) => Color.Lerp(Color.Hex("#FFFDE0"), Color.Hex("#FFB01A"), Math.Clamp(new Vector2(q.X, q.Z).Length() / 0.2f + (q.Y - 1.6f) * 0.7f, 0, 1)))];
+            var drips = new[] { 20f, 95f, 165f, 240f, 310f }.Select((a, i) => new Piece().With(
+                Tube([new(0.48f, 1.1f, 0), new(0.5f, 0.9f - 0.12f * (i % 3), 0), new(0.5f, 0.65f - 0.2f * (i % 3), 0)], 0.06f, p.Lighter(0.25f), 5),
+                Ball(0.085f, p.Lighter(0.25f), 6).Move(0.5f, 0.65f - 0.2f * (i % 3), 0)).Turn(0, a));
+            return [.. candle, .. drips,
+                Puffy([.. Enumerable.Range(0, 28).Select(i => i * MathF.Tau / 28).Select(a => 0.7f * (1 + 0.1f * MathF.Sin(5 * a) + 0.06f * MathF.Sin(3 * a + 1)) * new Vector2(MathF.Cos(a), MathF.Sin(a)))],
+                    0.07f, p.Lighter(0.25f), 0.4f, 28, 2, 1).Turn(90).Scale(0.8f, 1, 0.8f).Move(0, 0.02f, 0)];
+        }, "#A86AF0", OtherShape, Household, Christmas, Gift).Leaning(0f, -40f);
         k.Again("SilverKey", "Key", "#C8CCD8");
         k.Again("YellowUmbrella", "Umbrella", "#FFD21E");
         k.Again("RedBucket", "Bucket", "#E8383A");
