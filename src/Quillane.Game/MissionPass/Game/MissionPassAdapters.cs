@@ -33,6 +33,9 @@ public sealed class AudioSystemInitializer : Component, IAudioSystem
 
     public string RealName(string sound) => missionPassSoundList.GetRealName(sound) is { Length: > 0 } real ? real : sound;
 
+    // A name none of the five sources plays goes to the game's own effects: the stage rows' coin sound and the bonus
+    // bank's booster sound are the game's, and their panels must be heard playing them through this adapter; left
+    // silent, those panels would play nothing.
     public void PlaySound(string sound, float volume, bool loop)
     {
         if (!GameData.GetIsSound())
