@@ -47,7 +47,7 @@ public sealed class LocalServer : IDisposable
                     // A damaged database in the player's folder: keep it aside and start with an empty one.
                     // Any other failure (no rights, a companion file that cannot be opened) leaves a healthy file alone.
                     // The failed start's pooled connections still hold the old file open.
-                    Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+                    SqliteDatabase.ClearPoolOf(Path.Combine(dataFolder, "quillane.db"));
                     var aside = SetAside(dataFolder);
                     Log.Warning($"The game's own server found its database damaged ({e.Message}); it was set aside as {aside}.");
                     return await ServerHost.StartAsync(options(), port);

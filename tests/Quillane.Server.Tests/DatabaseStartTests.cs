@@ -13,7 +13,7 @@ public sealed class DatabaseStartTests
         using (var player = await Players.GuestAsync(first.BaseAddress, "Kept"))
         {
         }
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        Quillane.Server.Data.SqliteDatabase.ClearPoolOf(file);
         var healthy = await File.ReadAllBytesAsync(file);
 
         // A companion file that cannot be opened is no damage of the database.
@@ -24,7 +24,7 @@ public sealed class DatabaseStartTests
         Assert.Equal(healthy, await File.ReadAllBytesAsync(file));
         Directory.Delete(file + "-wal");
 
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        Quillane.Server.Data.SqliteDatabase.ClearPoolOf(file);
         var garbage = new byte[healthy.Length];
         new Random(7).NextBytes(garbage);
         await File.WriteAllBytesAsync(file, garbage);

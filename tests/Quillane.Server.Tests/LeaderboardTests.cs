@@ -271,7 +271,7 @@ public sealed class LeaderboardTests
                     await LinesAsync(connection, $"ALTER TABLE {table} RENAME TO made; CREATE TABLE {table} (board TEXT NOT NULL, filter TEXT NOT NULL, " +
                         $"{key} BIGINT NOT NULL, n BIGINT NOT NULL, PRIMARY KEY (board, filter, {key})); INSERT INTO {table} SELECT * FROM made; DROP TABLE made", 0);
         }
-        SqliteConnection.ClearAllPools();
+        SqliteDatabase.ClearPoolOf(Path.Combine(backend.DataDirectory, "quillane.db"));
 
         await using var server = await ServerHost.StartAsync(backend.Options(), port);
         Assert.Equal(before, await RanksAsync());
@@ -349,7 +349,7 @@ public sealed class LeaderboardTests
             await LinesAsync(connection, "UPDATE lb_buckets SET board = @old", 0, ids);
             await LinesAsync(connection, "DELETE FROM player_levels WHERE uid = @p6", 0, ids);
         }
-        SqliteConnection.ClearAllPools();
+        SqliteDatabase.ClearPoolOf(Path.Combine(backend.DataDirectory, "quillane.db"));
 
         await using (var server = await ServerHost.StartAsync(backend.Options(o => o.SecondsPerLevel = 8), port))
         {

@@ -252,7 +252,9 @@ public sealed class WriterTests
         }
         finally
         {
-            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            // Only this folder's databases: clearing every pool would close connections other tests are opening.
+            foreach (var file in Directory.EnumerateFiles(folder, "*.db", SearchOption.AllDirectories))
+                Quillane.Server.Data.SqliteDatabase.ClearPoolOf(file);
             try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
         }
     }

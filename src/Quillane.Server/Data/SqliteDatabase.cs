@@ -19,14 +19,27 @@ public sealed class SqliteDatabase : Database
     {
         this.path = path;
         this.maxLogPages = maxLogPages;
-        connectionString = new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Cache = SqliteCacheMode.Private,
-            DefaultTimeout = 30,
-            Pooling = true,
-        }.ToString();
+        connectionString = ConnectionString(path);
+    }
+
+    static string ConnectionString(string path) => new SqliteConnectionStringBuilder
+    {
+        DataSource = path,
+        Mode = SqliteOpenMode.ReadWriteCreate,
+        Cache = SqliteCacheMode.Private,
+        DefaultTimeout = 30,
+        Pooling = true,
+    }.ToString();
+
+    /// <summary>
+    /// Closes the pooled connections of the database in <paramref name="path"/>, so its file can be read, replaced or
+    /// set aside. Only that file's: clearing every pool of the process would close connections other databases are
+    /// opening at that moment.
+    /// </summary>
+    public static void ClearPoolOf(string path)
+    {
+        using var connection = new SqliteConnection(ConnectionString(path));
+        SqliteConnection.ClearPool(connection);
     }
 
     /// <summary>SQLite's own codes for a file that is not a database, or whose pages are broken.</summary>

@@ -18,7 +18,7 @@ public sealed class LocalServerStartTests
             var file = Path.Combine(data, "quillane.db");
             using (var first = LocalServer.Start(profile))
                 Assert.True(first.WaitUntilStarted(TimeSpan.FromSeconds(30)), first.StartError);
-            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Quillane.Server.Data.SqliteDatabase.ClearPoolOf(file);
             var healthy = File.ReadAllBytes(file);
 
             // A companion file in the way (here a folder) is a failure to open, not damage.
@@ -33,7 +33,7 @@ public sealed class LocalServerStartTests
             Assert.DoesNotContain(Files(data), f => f!.Contains("damaged", StringComparison.Ordinal));
             Directory.Delete(file + "-wal");
 
-            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Quillane.Server.Data.SqliteDatabase.ClearPoolOf(file);
             var garbage = new byte[healthy.Length];
             new Random(3).NextBytes(garbage);
             File.WriteAllBytes(file, garbage);
@@ -43,7 +43,7 @@ public sealed class LocalServerStartTests
         }
         finally
         {
-            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Quillane.Server.Data.SqliteDatabase.ClearPoolOf(Path.Combine(profile, "server", "quillane.db"));
             Directory.Delete(profile, recursive: true);
         }
     }
