@@ -33,9 +33,7 @@ public sealed class AudioSystemInitializer : Component, IAudioSystem
 
     public string RealName(string sound) => missionPassSoundList.GetRealName(sound) is { Length: > 0 } real ? real : sound;
 
-    // A name none of the five sources plays goes to the game's own effects: the stage rows' coin sound and the bonus
-    // bank's booster sound are the game's, and their panels must be heard playing them through this adapter; left
-    // silent, those panels would play nothing.
+    // A name that is none of the five sources plays nothing, and stops nothing.
     public void PlaySound(string sound, float volume, bool loop)
     {
         if (!GameData.GetIsSound())
@@ -44,10 +42,6 @@ public sealed class AudioSystemInitializer : Component, IAudioSystem
         var index = Array.IndexOf(Sources, real);
         if (index >= 0)
             _audioSourceHolder?.PlaySound(index);
-        else if (loop)
-            AudioSystem.playEffectLoop(real, volume);
-        else
-            AudioSystem.playEffect(real, volume);
     }
 
     public void StopSound(string sound)
@@ -56,8 +50,6 @@ public sealed class AudioSystemInitializer : Component, IAudioSystem
         var index = Array.IndexOf(Sources, real);
         if (index >= 0)
             _audioSourceHolder?.StopSound(index);
-        else
-            AudioSystem.StopEffect(real);
     }
 }
 

@@ -94,7 +94,7 @@ public sealed class MissionPassClaimAllReward : Component, IClaimAllRewardPanel,
                 .Append(item.Node.ScaleTo(1.2f, 0.3f))
                 .InsertCallback(0.1f, () =>
                 {
-                    MissionPassAudioSystem.PlaySound("Booster_Appear", 0.7f, false);
+                    Quillane.Foundation.AudioSystem.playEffect("Booster_Appear", 0.7f);
                     item.burst?.Invoke();
                 })
                 .Append(item.Node.ScaleTo(0.9f, 0.1f))

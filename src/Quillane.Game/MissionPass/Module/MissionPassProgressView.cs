@@ -118,7 +118,8 @@ public class MissionPassProgressView : Component, IProgress, IEventConfigKey
 
     private void Celebrate()
     {
-        MissionPassAudioSystem.PlaySound("QL3D_CollectCoin_1", 0.7f, false);
+        // The game's own coin sound, through the game's audio.
+        Quillane.Foundation.AudioSystem.playEffect("QL3D_CollectCoin_1", 0.7f);
         if (_particle is { } particle)
         {
             particle.SetActive(true);

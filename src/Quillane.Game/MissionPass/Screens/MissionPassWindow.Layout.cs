@@ -22,6 +22,9 @@ public static class MissionPassWindowLayout
     public static CustomButton Pressable(Node button)
     {
         var press = button.AddComponent<CustomButton>();
+        // The pass's own feedback stands in for the kit's: it scales only when asked to (off by default).
+        if (button.GetComponent<Button>() is { } kit)
+            kit.PressScale = 1;
         press.graphic = button.Find("Face")?.Rect;
         press.isShadowLike = press.graphic is not null;
         press.yOffset = 6;
