@@ -328,12 +328,18 @@ public class EndlessOfferTests
         p.WaitOutLoading().Wait(4);
         while (p.IsShowing("CLAIM"))
             p.Tap("CLAIM").Wait(2);
+        PaidOnceAndPast(p, coins);
+        p.Restart().WaitOutLoading().Wait(4);
+        Assert.Equal(coins + 500, p.PrefInt("diamond"));
+    }
+
+    /// <summary>Pack 1's paid slot was paid once and the front stands past it, so the slot is not offered again.</summary>
+    private static void PaidOnceAndPast(Player p, int coins)
+    {
         Assert.Equal(coins + 500, p.PrefInt("diamond"));
         Assert.Equal((1, 1), Saved(p));
         Open(p);
         Assert.NotEqual("x500", FrontAmount(p));
-        p.Restart().WaitOutLoading().Wait(4);
-        Assert.Equal(coins + 500, p.PrefInt("diamond"));
     }
 
     [Fact]
@@ -348,10 +354,7 @@ public class EndlessOfferTests
         // which the trusted clock has not reached.
         p.TravelClock(TimeSpan.FromHours(72)).Restart().WaitOutLoading().Wait(4);
         p.TravelClock(TimeSpan.FromHours(-72)).Restart().WaitOutLoading().Wait(4);
-        Assert.Equal((1, 1), Saved(p));
-        Open(p);
-        Assert.NotEqual("x500", FrontAmount(p));
-        Assert.Equal(coins + 500, p.PrefInt("diamond"));
+        PaidOnceAndPast(p, coins);
     }
 
     [Fact]
