@@ -179,6 +179,12 @@ public sealed class MissionPassToolkitTests : IDisposable
         var below = drawn.GetPixel(540 + 115, 960 + 115);
         Assert.True(below.Red < 200 && below.Green < 10, below.ToString());
         Assert.Equal(SKColors.Red, drawn.GetPixel(540 - 115, 960 - 115));
+        // The shadow's colour stands in for the graphic's: a square faded to a quarter casts the same shadow.
+        square.GetComponent<Image>()!.Color = Color.White with { A = 0.25f };
+        using var faded = UiRaster.Render(_game.World, 1080, 1920, SKColors.Red);
+        Assert.Equal(below, faded.GetPixel(540 + 115, 960 + 115));
+        Assert.Equal(0.25f, square.GetComponent<Image>()!.Color.A);
+        square.GetComponent<Image>()!.Color = Color.White;
 
         // A picture's shadow takes the picture's shape.
         var coin = Quillane.Kit.Kit.Picture("missionpass/QL3D_MPass_Coin", 200);

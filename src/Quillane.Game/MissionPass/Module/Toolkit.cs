@@ -235,6 +235,32 @@ public sealed class DropShadow : Graphic
             return;
         var size = Rect.Size;
         var pivot = new SKPoint(Rect.Pivot.X * size.X, (1 - Rect.Pivot.Y) * size.Y);
+        // A copy takes the shadow's colour in place of the graphic's own, alpha and all: only the picture's shape
+        // shapes it, so a graphic faded half out still casts its whole shadow. The colour is put back before
+        // anything else reads it.
+        var own = target.Color;
+        target.Color = own with { A = 1f };
+        try
+        {
+            DrawCopies(canvas, target, pivot, alpha);
+        }
+        finally
+        {
+            target.Color = own;
+        }
+        // Placed after its graphic, the shadow draws it again so that the graphic stays on top; placed before it, the graphic draws itself next.
+        foreach (var c in Node.Components)
+        {
+            if (c == this)
+                return;
+            if (c == target)
+                break;
+        }
+        target.Draw(canvas, alpha);
+    }
+
+    private void DrawCopies(SKCanvas canvas, Graphic target, SKPoint pivot, float alpha)
+    {
         foreach (var copy in Copies(shadowColor, shadowDistance, shadowSpread, iterations))
         {
             canvas.Save();
@@ -250,15 +276,6 @@ public sealed class DropShadow : Graphic
             _layer.ColorFilter = null;
             canvas.Restore();
         }
-        // Placed after its graphic, the shadow draws it again so that the graphic stays on top; placed before it, the graphic draws itself next.
-        foreach (var c in Node.Components)
-        {
-            if (c == this)
-                return;
-            if (c == target)
-                break;
-        }
-        target.Draw(canvas, alpha);
     }
 }
 
