@@ -69,7 +69,7 @@ internal static class EverydayNames
         ["Chair"] = ["wooden chair"],
         ["CheeseWedge"] = ["cheese"],
         ["Cherries"] = ["cherry"],
-        ["Chick"] = ["baby chick", "chicken", "chick in egg", "chick in an egg", "hatching chick"],
+        ["Chick"] = ["baby chick", "chicken", "chick in egg", "chick in an egg", "hatching chick", "chick hatching"],
         ["ChristmasTree"] = ["fir tree", "christmas tree"],
         ["Comet"] = ["shooting star"],
         ["Cookie"] = ["biscuit"],

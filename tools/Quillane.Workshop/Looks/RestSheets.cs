@@ -301,10 +301,11 @@ internal static class RestSheets
         }
 
         // "frying pan with egg" is marked as "frying pan", "chick in eggshell" as "chick", "tomatoes on vine" as
-        // "tomatoes" and "cup of cocoa" as "cup": the reader has named the toy and what it holds, sits in or on.
+        // "tomatoes", "cup of cocoa" as "cup" and "chick hatching from egg" as "chick hatching": the reader has
+        // named the toy and what it holds, sits in or on, or comes out of.
         static string Holder(string answer)
         {
-            foreach (var joint in (string[])[" with ", " in ", " on ", " of "])
+            foreach (var joint in (string[])[" with ", " in ", " on ", " of ", " from "])
                 if (answer.IndexOf(joint, StringComparison.OrdinalIgnoreCase) is var at and > 0)
                     return answer[..at];
             return answer;
