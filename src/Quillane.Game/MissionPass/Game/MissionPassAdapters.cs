@@ -1,15 +1,14 @@
-using MetaLayer.MissionPass;
 using MetaLayer.SupportLib;
 using Quillane.App;
 using Quillane.Engine.Scenes;
 using Quillane.Foundation;
 
-namespace Quillane.MissionPass.Game;
+namespace MetaLayer.MissionPass;
 
 /// <summary>
 /// Plays the pass's own five clips, each from a source built once, while the player's sound setting is
 /// on. A requested name goes through the pass's sound table first, so its refusal ("ui_decline") is
-/// the disabled button's clip; a name that is none of the five is one of the game's effects.
+/// the disabled button's clip; a name that is none of the five plays nothing.
 /// </summary>
 public sealed class AudioSystemInitializer : Component, IAudioSystem
 {
@@ -70,7 +69,7 @@ public sealed class ObjectPoolInitializer : Component, IObjectPool
 {
     protected override void OnCreated() => MissionPassObjectPool.Init(this);
 
-    public Node? Spawn(NodeTemplate template) => Foundation.GPoolManager.instance.Spawn(template);
+    public Node? Spawn(NodeTemplate template) => Quillane.Foundation.GPoolManager.instance.Spawn(template);
 
-    public void Despawn(Node instance) => Foundation.GPoolManager.instance.Despawn(instance);
+    public void Despawn(Node instance) => Quillane.Foundation.GPoolManager.instance.Despawn(instance);
 }
