@@ -251,6 +251,17 @@ public sealed class MissionPassToolkitTests : IDisposable
     public void The_finding_base_never_makes_one_and_the_making_base_makes_one_named_after_its_type()
     {
         Assert.Null(Found.instance);
+        // Only the instance getter stores one: a T placed in the scene is found, not stored, until then.
+        var placed = new Node("Placed").AddComponent<Made>();
+        _game.World.Scenes.ActiveScene.Add(placed.Node);
+        Assert.False(Made.Exists());
+        Assert.Same(placed, Made.Instance);
+        var second = new Node("Second").AddComponent<Made>();
+        _game.World.Scenes.ActiveScene.Add(second.Node);
+        Assert.False(second.Node.IsDestroyed);
+        placed.Node.SetActive(false);
+        second.Node.SetActive(false);
+        Made.Reset();
         Assert.False(Made.Exists());
         var made = Made.Instance;
         Assert.Equal("Made", made.Node.Name);

@@ -328,11 +328,42 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>
 }
 
 /// <summary>
-/// The pass's single-instance base: <see cref="SingleInstance{T}.Instance"/> is the
-/// registered T, else the scene's first active T, else a new T on a node named after its type. A second
-/// copy destroys its own node when created; one whose node is gone counts as none.
+/// Single-instance base that finds the scene's T when none is stored, and makes one on a node named after its
+/// type when the scene has none. A T is stored only by <see cref="Instance"/>: creating one stores nothing,
+/// and a second copy lives on. One whose node is gone counts as none.
 /// </summary>
-public abstract class Singleton<T> : SingleInstance<T> where T : Singleton<T>, new();
+public abstract class Singleton<T> : Component where T : Singleton<T>, new()
+{
+    private static readonly Quillane.Foundation.WorldLocal<Slot> instance = new(() => new());
+
+    public static T Instance
+    {
+        get
+        {
+            var slot = instance.Value;
+            if (!slot.Value.Alive())
+                slot.Value = World.Current.FindObjectOfType<T>(includeInactive: false);
+            if (!slot.Value.Alive())
+            {
+                var node = new Node(typeof(T).Name);
+                slot.Value = node.AddComponent<T>();
+                World.Current.Scenes.ActiveScene.Add(node);
+            }
+            return slot.Value!;
+        }
+    }
+
+    /// <summary>Forgets the stored instance; the next <see cref="Instance"/> searches again.</summary>
+    public static void Reset() => instance.Value.Value = null;
+
+    /// <summary>Whether a live instance is stored.</summary>
+    public static bool Exists() => instance.Value.Value.Alive();
+
+    private sealed class Slot
+    {
+        public T? Value;
+    }
+}
 
 /// <summary>
 /// A light that sweeps over a cell or the bonus bank now and then: it crosses from its start to its end
