@@ -465,13 +465,16 @@ internal sealed class PurchaseUnderKill(string profile, string what, bool stalle
                     return true;
                 }
             case "crazy-deal":
-                // A purchase closes the deal's window for days: the event data is dropped, so a window opens now. So is a
-                // window an earlier run started on a clock that ran ahead of this one's: this run would find it not yet
-                // begun, as if the clock were set back, and show no deal (these runs keep the device clock on UTC).
-                if (_session.ReadPref(CrazyDealPlugin.ConstHandler.LastPurchaseTime) is not { Length: > 0 } && _session.ReadPref(CrazyDealPlugin.ConstHandler.IsFirstOpenGameDone) == "1" &&
-                    !(DateTime.TryParseExact(_session.ReadPref(CrazyDealPlugin.ConstHandler.LastStartEventTime), CrazyDealPlugin.ConstHandler.DateFormat,
-                        System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None, out var started) && started > _session.UtcNow))
-                    return false;
+                // The deal's own check at this start decides: a deal on show needs nothing. Otherwise a purchase closed its
+                // window for days, or an earlier run started the window on a clock that ran ahead of this one's, so that
+                // this start found it not yet begun, as if the clock were set back (these runs keep the device clock on
+                // UTC). That start may be behind this run's clock by now, so the stored times cannot tell it afterwards.
+                // The event data is dropped, and a window opens at the next start.
+                {
+                    using var inside = World.Enter();
+                    if (CrazyDealPlugin.CrazyDealManager.Exists() && CrazyDealPlugin.CrazyDealManager.I.HasCrazyDeal)
+                        return false;
+                }
                 _session.WritePref(CrazyDealPlugin.ConstHandler.FirstOpenGameTime, "01/01/2020 00:00:00");
                 _session.WritePref(CrazyDealPlugin.ConstHandler.IsFirstOpenGameDone, "1");
                 _session.DeletePref(CrazyDealPlugin.ConstHandler.LastPurchaseTime);
