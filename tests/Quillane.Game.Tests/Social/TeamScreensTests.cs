@@ -162,7 +162,10 @@ public sealed class TeamScreensTests
         a.OpenTab("Home").OpenTab("Team");
         var seen = DateTime.ParseExact(a.Pref("lasttime")!, "M/d/yyyy h:mm:ss tt", System.Globalization.CultureInfo.InvariantCulture);
         var now = a.Do(() => Quillane.Foundation.DeviceClock.ToLocal(Quillane.Foundation.DeviceClock.UtcNow));
-        Assert.InRange(seen, now.AddMinutes(-2), now.AddSeconds(1));
+        // The chat's last line carries the server's time, which runs on the wall clock: on a loaded machine the
+        // game's own clock, which moves with its frames, can fall behind it.
+        var wall = a.Do(() => Quillane.Foundation.DeviceClock.ToLocal(DateTime.UtcNow));
+        Assert.InRange(seen, now.AddMinutes(-2), (wall > now ? wall : now).AddSeconds(1));
         FindAndJoin(b, "Dra", "Dragons");
         foreach (var player in new[] { a, b })
             player.WaitForText("NotificationText", "Bob joined the team", timeout: 20);
