@@ -150,6 +150,27 @@ public sealed class MissionPassToolkitTests : IDisposable
     }
 
     [Fact]
+    public void The_grey_switch_greys_the_button_picture_and_recolours_the_listed_graphics_and_back()
+    {
+        var button = Node.Ui("Button").With<Image>(i => i.Color = new Color(1, 0.5f, 0, 1));
+        var icon = Node.Ui("Icon").With<Image>(i => i.Color = new Color(0, 0, 1, 0.5f));
+        _game.World.Scenes.ActiveScene.Add(button.Add(icon));
+        var grey = button.AddComponent<GrayScaleButton>();
+        var (face, picture) = (button.GetComponent<Image>()!, icon.GetComponent<Image>()!);
+        Assert.Equal([face, picture], grey._maskableGraphics);
+
+        grey.SetGrayScale();
+        Assert.Equal(new Color(0.5925f, 0.5925f, 0.5925f, 1), face.Color);
+        Assert.Equal(new Color(0.114f, 0.114f, 0.114f, 0.5f), picture.Color);
+        // The grey effect is the button picture's alone; the listed graphics only change colour.
+        Assert.Equal((true, false), (face.Greyed, picture.Greyed));
+
+        grey.SetNormal();
+        Assert.Equal((new Color(1, 0.5f, 0, 1), new Color(0, 0, 1, 0.5f)), (face.Color, picture.Color));
+        Assert.False(face.Greyed);
+    }
+
+    [Fact]
     public void Shadow_copies_fan_out_from_under_the_graphic_each_with_a_share_of_the_alpha()
     {
         Assert.Empty(DropShadow.Copies(new Color(0, 0, 0, 0.5f), new Vector2(1, -1), Vector2.One, 0));

@@ -119,8 +119,7 @@ public sealed class CustomButton : Component
 /// draws with no materials: the grey effect that a shader's "_EffectAmount" gives is each graphic's own
 /// grey flag, set on <see cref="_imageButton"/> as the effect amount would be (1 grey, 0 normal). Being
 /// the graphic's own, it reaches no other user of the picture, so no private copy of a material is made.
-/// The listed graphics take the flag as well: their pictures, which a colour alone cannot turn grey,
-/// would otherwise stay coloured on a grey button.
+/// The listed graphics take their grey colours only.
 /// </summary>
 public sealed class GrayScaleButton : Component
 {
@@ -167,7 +166,6 @@ public sealed class GrayScaleButton : Component
             Tween.Kill(g);
             if (i < colours.Count)
                 g.Color = colours[i];
-            g.Greyed = grey;
         }
     }
 }
