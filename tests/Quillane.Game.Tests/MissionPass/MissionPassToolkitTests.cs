@@ -168,6 +168,13 @@ public sealed class MissionPassToolkitTests : IDisposable
         grey.SetNormal();
         Assert.Equal((new Color(1, 0.5f, 0, 1), new Color(0, 0, 1, 0.5f)), (face.Color, picture.Color));
         Assert.False(face.Greyed);
+
+        // A kit button's picture is its slab: the switch turns that grey.
+        var gold = Quillane.Kit.Kit.Button("ACTIVATE PASS", Quillane.Kit.Tone.Gold, null);
+        _game.World.Scenes.ActiveScene.Add(gold);
+        var slab = gold.GetComponent<Quillane.Kit.Slab>()!;
+        gold.AddComponent<GrayScaleButton>().SetGrayScale();
+        Assert.Equal(Quillane.Kit.Tone.Grey, slab.ShownTone);
     }
 
     [Fact]

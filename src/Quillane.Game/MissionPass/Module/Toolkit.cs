@@ -126,8 +126,8 @@ public sealed class GrayScaleButton : Component
     /// <summary>The name of the grey effect's amount; here the grey flag of <see cref="_imageButton"/> stands for it.</summary>
     public static readonly string EffectAmount = "_EffectAmount";
 
-    /// <summary>The button's picture that carries the grey effect; the node's own picture when none is set.</summary>
-    public Image? _imageButton;
+    /// <summary>The button's picture that carries the grey effect (a kit button's slab); the node's own when none is set.</summary>
+    public Graphic? _imageButton;
     public List<Graphic> _maskableGraphics = [];
     public List<Color> originColor = [];
     public List<Color> grayScaleColor = [];
@@ -137,7 +137,7 @@ public sealed class GrayScaleButton : Component
     /// <summary>Takes the listed graphics (every graphic below when none is listed) and their colours as they are now.</summary>
     public void Record()
     {
-        _imageButton ??= Node.GetComponent<Image>();
+        _imageButton ??= Node.GetComponent<Graphic>();
         if (_maskableGraphics.Count == 0)
             _maskableGraphics = Node.GetComponentsInChildren<Graphic>(includeInactive: true);
         originColor = [.. _maskableGraphics.Select(g => g.Color)];
