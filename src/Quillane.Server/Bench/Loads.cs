@@ -199,6 +199,29 @@ public static partial class ServerBenchmark
         public long Seconds, Nanoseconds;
     }
 
+    /// <summary>
+    /// Leaves the machine as every phase should find it, whatever ran before it. The benchmark's own heap is collected
+    /// whole: what the last load left (ten thousand clients, their streams and figures) and what this side's sign-ups
+    /// made (ours makes three requests a client, the bare server one) was otherwise collected in the window of the side
+    /// that came next, its pauses stopping every client, and the side with the fuller heap was the one that paid. In a
+    /// whole run ours collected twice in its first PostgreSQL load, once in full, and the bare side not at all; the same
+    /// load run alone had the bare side collect once and ours not; each time the side that collected had the higher
+    /// write p99, by 0.3 to 0.6 ms.
+    /// The file system's pages still to be written go to the disk too, so that one load's database files are not
+    /// written back while the next is measured.
+    /// </summary>
+    static void Settle()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        if (OperatingSystem.IsLinux())
+            FlushFiles();
+    }
+
+    [DllImport("libc", EntryPoint = "sync")]
+    static extern void FlushFiles();
+
     [DllImport("libc", EntryPoint = "nanosleep")]
     static extern int NanoSleep(ref TimeSpec wanted, IntPtr left);
 
@@ -297,6 +320,7 @@ public static partial class ServerBenchmark
             var clients = crowd.Length;
             var end = phase.End;
             var schedule = closed ? [] : Schedule(clients, end, period);
+            Settle();
             // Blocking collections would stop every thread of this process, senders and listeners alike, at once.
             var latency = System.Runtime.GCSettings.LatencyMode;
             System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
