@@ -126,14 +126,16 @@ public static class Classroom
             // Held together at the handles, so the pair reads as one thing from every side.
             return [One(p).Turn(0, 0, 20).Move(-0.06f, 0, 0), One("#3AB0E8").Turn(0, 0, -20).Move(0.06f, 0, 0.12f)];
         }, "#FF5A8A", OtherShape, Music, Toy).In(DragObjColor.OtherColor);
-        // A big round wire-mesh head over a slim handle that narrows away from it, and a long pale cable
-        // looping out of its end: a dark grip band across a red handle under a grey head read as a lighthouse's
-        // gallery and lamp, and a cone under a pale ball would be an ice cream.
-        k.Add("Microphone", p => [Ball(0.56f, Paint.Of("#C8C8D4", "#686878"), 20).Move(0, 1.4f, 0)
-                .PaintBy((q, c) => MathF.Abs(MathF.Sin(MathF.Atan2(q.Z, q.X) * 6)) < 0.3f || MathF.Abs(MathF.Sin((q.Y - 1.4f) * 16)) < 0.3f ? Paint.Mix(c, Color.Black, 0.5f) : c),
-            Torus(0.5f, 0.07f, p, 18, 6).Move(0, 1.16f, 0), SmoothLathe(p, [(0, 0), (0.13f, 0), (0.15f, 0.3f), (0.22f, 0.95f), (0.32f, 1.12f), (0, 1.14f)], 14),
-            Tube([new(0, 0.05f, 0), new(0.05f, -0.3f, 0.1f), new(0.4f, -0.5f, 0.2f), new(0.75f, -0.35f, 0.1f), new(0.95f, -0.6f, -0.1f)], 0.05f, Paint.Of("#A8A8B8", "#686878"), 5),
-            RoundBox(0.12f, 0.2f, 0.06f, 0.03f, "#FFFFFF").Move(0, 0.6f, -0.21f)], "#E8383A", OtherShape, Music).Leaning(0f, -55f);
+        // A round wire-mesh head on a long slim handle that narrows away from it, a bright collar between and a
+        // switch on the grip: a dark grip band across a red handle under a grey head read as a lighthouse's
+        // gallery and lamp, a cone under a pale ball would be an ice cream, and a handle hardly longer than the
+        // head with a cable looping from its end read as a computer mouse.
+        k.Add("Microphone", p => [Ball(0.5f, Paint.Of("#D8D8E2", "#6E6E80"), 20).Move(0, 1.9f, 0)
+                .PaintBy((q, c) => MathF.Abs(MathF.Sin(MathF.Atan2(q.Z, q.X) * 6)) < 0.3f || MathF.Abs(MathF.Sin((q.Y - 1.9f) * 16)) < 0.3f ? Paint.Mix(c, Color.Black, 0.5f) : c),
+            Torus(0.42f, 0.08f, Paint.Of("#F0F4FA", "#9AA4B8"), 18, 6).Move(0, 1.5f, 0),
+            SmoothLathe(p, [(0, 0), (0.13f, 0), (0.15f, 0.3f), (0.2f, 1.2f), (0.3f, 1.45f), (0, 1.5f)], 14),
+            Cylinder(0.12f, 0.1f, Dark, 0.03f, 10).Move(0, -0.06f, 0),
+            RoundBox(0.12f, 0.22f, 0.06f, 0.03f, "#FFFFFF").Move(0, 0.85f, -0.19f)], "#E8383A", OtherShape, Music).Leaning(0f, -55f);
         k.Add("Headphones", p =>
         {
             var band = Enumerable.Range(0, 11).Select(i => { var a = MathF.PI * i / 10; return new Vector3(0.72f * MathF.Cos(a), 0.2f + 0.85f * MathF.Sin(a), 0); }).ToArray();

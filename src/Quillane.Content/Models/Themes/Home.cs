@@ -50,9 +50,17 @@ public static class Home
 
     public static void Add(KindList k)
     {
+        // A flat pan with a sloped rim, an egg frying in it, and a stout flat handle riveted on, with a hole to hang
+        // it by; its underside is a dark base ringed with grooves (a bright one was a hand mirror's glass). A thin round handle, on a pink pan lying
+        // face down, read as a lollipop's stick.
         k.Add("FryingPan", p => [Lathe(p, [(0, 0), (0.62f, 0), (0.7f, 0.04f), (0.78f, 0.25f), (0.74f, 0.26f), (0.66f, 0.1f), (0, 0.08f)], 24),
             Cylinder(0.64f, 0.04f, Dark, 0.01f, 20).Move(0, 0.07f, 0), Ball(0.2f, "#FFFFFF", 10).Scale(1.4f, 0.2f, 1.2f).Move(0.1f, 0.12f, 0.05f), Ball(0.09f, "#FFC21E", 8).Scale(1, 0.6f, 1).Move(0.1f, 0.15f, 0.05f),
-            Tube([new(0.74f, 0.2f, 0), new(1.5f, 0.32f, 0)], 0.08f, "#E8283A", 8)], "#5A5A6E", OtherShape, Kitchen, Household, Breakfast).In(DragObjColor.OtherColor);
+            Cylinder(0.54f, 0.02f, Dark, 0.01f, 20).Move(0, -0.015f, 0),
+            .. new[] { 0.22f, 0.4f }.Select(r => Torus(r, 0.02f, "#8A8A9A", 20, 4).Scale(1, 0.5f, 1).Move(0, -0.02f, 0)),
+            RoundBox(0.2f, 0.12f, 0.26f, 0.04f, Steel).Move(0.8f, 0.2f, 0),
+            RoundBox(0.74f, 0.11f, 0.24f, 0.05f, "#E8283A").Turn(0, 0, 9).Move(1.22f, 0.28f, 0),
+            .. new[] { 1f, -1f }.Select(y => Cylinder(0.055f, 0.02f, Dark, 0.005f, 8).Turn(y > 0 ? 0 : 180).Turn(0, 0, 9).Move(1.48f, 0.32f + y * 0.055f, 0))],
+            "#5A5A6E", OtherShape, Kitchen, Household, Breakfast).In(DragObjColor.OtherColor);
         // A squat pot under its own domed lid, two dark loop handles standing out from its sides, a steel bar
         // of a grip across the lid and steam curling up from under its rim: from above, a round lid with two
         // ears, a bar and the steam. A bright steel dome with a dark knob in the middle was an eyeball there;
@@ -168,8 +176,9 @@ public static class Home
                 Cylinder(0.53f, 0.03f, "#B8703A", 0.01f, 18).Move(0, 0.8f, 0), Torus(0.6f, 0.03f, "#FFC21E", 18, 4).Move(0, 0.9f, 0),
                 // A big ear of a handle, taller than it is wide, in the cup's plane so it shows in profile.
                 Torus(0.22f, 0.08f, p, 16, 6).Turn(90).Scale(0.9f, 1.2f, 1).Move(0.72f, 0.58f, 0),
-                // The saucer no broader than the cup's rim, so lying on its back the cup rests on rim and saucer alike.
-                Lathe(p.Lighter(0.12f), [(0, 0), (0.58f, 0.02f), (0.62f, 0.1f), (0.54f, 0.1f), (0.3f, 0.12f), (0, 0.12f)], 20),
+                // The saucer white china, no broader than the cup's rim, so lying on its back the cup rests on rim and
+                // saucer alike; in the cup's own colour, seen from the foot, it merged into a teapot's body and lid.
+                Lathe(Paint.Of("#FFFFFF", "#C8CEDC"), [(0, 0), (0.58f, 0.02f), (0.62f, 0.1f), (0.54f, 0.1f), (0.3f, 0.12f), (0, 0.12f)], 20),
                 // A flower on the china, front and back, whichever side of the cup lies up.
                 Flower().Turn(-14).Move(0, 0.55f, -0.53f), Flower().Turn(0, 180).Turn(14).Move(0, 0.55f, 0.53f),
                 // Under the saucer a gold foot ring round a flower, so a cup lying upside down is still a cup.
