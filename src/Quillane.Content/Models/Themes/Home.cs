@@ -344,10 +344,12 @@ public static class Home
         {
             string[] bars = ["#FFFFFF", "#FFE02A", "#3ADCF0", "#4AD04A", "#F05AD8", "#F0383A", "#3A5AF0"];
             // The bars printed edge to edge on the glass, so the colours stay crisp: painted on the screen's own
-            // few vertices they ran into a rainbow, and as strips standing apart they read as books on a shelf.
+            // few vertices they ran into a rainbow, and as strips standing apart they read as books on a shelf. A
+            // streak of glare slants across them, glass and not a row of bars: over a strip of black and white
+            // blocks, like keys, they read once as a xylophone.
             Piece Bar(float x0, float y0, float x1, float y1, string c) => Flat(Outlines.Polygon(x0, y0, x1, y0, x1, y1, x0, y1), c).AsPrint();
-            var screen = new Piece().With([.. bars.Select((c, i) => Bar(-0.42f + i * 0.12f, -0.16f, -0.3f + i * 0.12f, 0.34f, c)),
-                .. Enumerable.Range(0, 7).Select(i => Bar(-0.42f + i * 0.12f, -0.34f, -0.3f + i * 0.12f, -0.16f, i % 2 == 0 ? "#20203A" : "#E8E8F0"))]);
+            var screen = new Piece().With([.. bars.Select((c, i) => Bar(-0.42f + i * 0.12f, -0.34f, -0.3f + i * 0.12f, 0.34f, c)),
+                Flat(Outlines.Polygon(-0.4f, 0.04f, -0.14f, 0.32f, -0.02f, 0.32f, -0.4f, -0.1f), "#FFFFFF").AsPrint().Move(0, 0, -0.005f)]);
             return [RoundBox(1.4f, 1.0f, 0.6f, 0.18f, p).Move(0, 0.65f, 0), RoundBox(1.0f, 0.74f, 0.4f, 0.2f, p.Darker(0.12f)).Move(-0.05f, 0.65f, 0.4f),
                 RoundBox(0.98f, 0.84f, 0.05f, 0.12f, Dark).Move(-0.14f, 0.65f, -0.3f), screen.Move(-0.14f, 0.65f, -0.33f),
                 // Rabbit ears from a dark knob on the lid, thick enough to show on the floor, with bright tips.
