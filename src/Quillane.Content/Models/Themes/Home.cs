@@ -177,7 +177,8 @@ public static class Home
                 // A big ear of a handle, taller than it is wide, in the cup's plane so it shows in profile.
                 Torus(0.22f, 0.08f, p, 16, 6).Turn(90).Scale(0.9f, 1.2f, 1).Move(0.72f, 0.58f, 0),
                 // The saucer white china, no broader than the cup's rim, so lying on its back the cup rests on rim and
-                // saucer alike; in the cup's own colour, seen from the foot, it merged into a teapot's body and lid.
+                // saucer alike. Seen from its foot, the saucer's edge over it like a lid, the cup was still taken at
+                // times for a teapot, its saucer white or in the cup's own colour.
                 Lathe(Paint.Of("#FFFFFF", "#C8CEDC"), [(0, 0), (0.58f, 0.02f), (0.62f, 0.1f), (0.54f, 0.1f), (0.3f, 0.12f), (0, 0.12f)], 20),
                 // A flower on the china, front and back, whichever side of the cup lies up.
                 Flower().Turn(-14).Move(0, 0.55f, -0.53f), Flower().Turn(0, 180).Turn(14).Move(0, 0.55f, 0.53f),
