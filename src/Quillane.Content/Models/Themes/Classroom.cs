@@ -126,14 +126,16 @@ public static class Classroom
             // Held together at the handles, so the pair reads as one thing from every side.
             return [One(p).Turn(0, 0, 20).Move(-0.06f, 0, 0), One("#3AB0E8").Turn(0, 0, -20).Move(0.06f, 0, 0.12f)];
         }, "#FF5A8A", OtherShape, Music, Toy).In(DragObjColor.OtherColor);
-        // A big round wire-mesh head over a slim handle that narrows away from it, and a long pale cable
-        // looping out of its end: a dark grip band across a red handle under a grey head read as a lighthouse's
-        // gallery and lamp, and a cone under a pale ball would be an ice cream.
-        k.Add("Microphone", p => [Ball(0.56f, Paint.Of("#C8C8D4", "#686878"), 20).Move(0, 1.4f, 0)
-                .PaintBy((q, c) => MathF.Abs(MathF.Sin(MathF.Atan2(q.Z, q.X) * 6)) < 0.3f || MathF.Abs(MathF.Sin((q.Y - 1.4f) * 16)) < 0.3f ? Paint.Mix(c, Color.Black, 0.5f) : c),
-            Torus(0.5f, 0.07f, p, 18, 6).Move(0, 1.16f, 0), SmoothLathe(p, [(0, 0), (0.13f, 0), (0.15f, 0.3f), (0.22f, 0.95f), (0.32f, 1.12f), (0, 1.14f)], 14),
-            Tube([new(0, 0.05f, 0), new(0.05f, -0.3f, 0.1f), new(0.4f, -0.5f, 0.2f), new(0.75f, -0.35f, 0.1f), new(0.95f, -0.6f, -0.1f)], 0.05f, Paint.Of("#A8A8B8", "#686878"), 5),
-            RoundBox(0.12f, 0.2f, 0.06f, 0.03f, "#FFFFFF").Move(0, 0.6f, -0.21f)], "#E8383A", OtherShape, Music).Leaning(0f, -55f);
+        // A round wire-mesh head on a long slim handle that narrows away from it, a bright collar between and a
+        // switch on the grip: a dark grip band across a red handle under a grey head read as a lighthouse's
+        // gallery and lamp, a cone under a pale ball would be an ice cream, and a handle hardly longer than the
+        // head with a cable looping from its end read as a computer mouse.
+        k.Add("Microphone", p => [Ball(0.5f, Paint.Of("#D8D8E2", "#6E6E80"), 20).Move(0, 1.9f, 0)
+                .PaintBy((q, c) => MathF.Abs(MathF.Sin(MathF.Atan2(q.Z, q.X) * 6)) < 0.3f || MathF.Abs(MathF.Sin((q.Y - 1.9f) * 16)) < 0.3f ? Paint.Mix(c, Color.Black, 0.5f) : c),
+            Torus(0.42f, 0.08f, Paint.Of("#F0F4FA", "#9AA4B8"), 18, 6).Move(0, 1.5f, 0),
+            SmoothLathe(p, [(0, 0), (0.13f, 0), (0.15f, 0.3f), (0.2f, 1.2f), (0.3f, 1.45f), (0, 1.5f)], 14),
+            Cylinder(0.12f, 0.1f, Dark, 0.03f, 10).Move(0, -0.06f, 0),
+            RoundBox(0.12f, 0.22f, 0.06f, 0.03f, "#FFFFFF").Move(0, 0.85f, -0.19f)], "#E8383A", OtherShape, Music).Leaning(0f, -55f);
         k.Add("Headphones", p =>
         {
             var band = Enumerable.Range(0, 11).Select(i => { var a = MathF.PI * i / 10; return new Vector3(0.72f * MathF.Cos(a), 0.2f + 0.85f * MathF.Sin(a), 0); }).ToArray();
@@ -157,9 +159,28 @@ public static class Classroom
             return [Head(-0.34f, -0.62f), Head(0.62f, -0.42f), Stem(0.0f, -0.6f, 0.92f), Stem(0.96f, -0.4f, 1.1f),
                 RoundBox(1.26f, 0.38f, 0.24f, 0.06f, p, 2).Turn(0, 0, 11).Move(0.48f, 1.0f, 0)];
         }, "#7E7A8E", OtherShape, Music).Leaning(50f).In(DragObjColor.Gray);
-        k.Add("Tambourine", p => [Lathe(p, [(0, 0.25f), (0.75f, 0.27f), (0.8f, 0.3f), (0.8f, 0), (0.74f, 0), (0.74f, 0.25f)], 24).Warp(q => q),
-            Cylinder(0.75f, 0.03f, "#FFF6E0", 0.01f, 22).Move(0, 0.26f, 0), .. Enumerable.Range(0, 6).Select(i => Cylinder(0.2f, 0.08f, Paint.Of("#FFF0A0", "#D8A020"), 0.03f, 10).Turn(0, 0, 90).Move(0.84f, 0.14f, 0).Turn(0, i * 60)),
-            Puffy(Outlines.Star(5, 0.3f, 0.14f), 0.05f, "#FFD21E", 0.3f, 16, 2, 1).Turn(-90).Move(0, 0.29f, 0)], "#E8383A", OtherShape, Music);
+        // A shallow frame, its plain skin head stretched over the top, with big pairs of bright metal jingles
+        // standing out of slots all round the rim but for the gap where it is held: a star on the head, with gold
+        // pads on the frame's side like a drum's lugs, read as a drum; a broad rim round a pale head as a life
+        // ring; and ribbons trailing from the grip shrank the rest to a button.
+        k.Add("Tambourine", p =>
+        {
+            const int pairs = 6;
+            const float step = 360f / (pairs + 1);
+            var metal = Paint.Of("#FFFFFF", "#7A8498");
+            bool InSlot(Vector3 q)
+            {
+                var a = (MathF.Atan2(q.Z, q.X) * 180 / MathF.PI + 360) % 360;
+                var nearest = MathF.Round(a / step) * step;
+                return nearest > 0 && nearest < 360 && MathF.Abs(a - nearest) < 8;
+            }
+            var frame = Lathe(p, [(0.7f, 0), (0.83f, 0), (0.83f, 0.3f), (0.7f, 0.3f), (0.7f, 0)], 36).PaintBy((q, c) => InSlot(q) ? Dark.At(0.6f) : c);
+            // A pair of slightly domed discs on a pin across the slot, the upper one a little further out, so both show.
+            Piece Disc(float up) => Lathe(metal, [(0, 0.05f * up), (0.15f, 0.035f * up), (0.24f, 0), (0, 0.01f * up)], 12);
+            Piece Jingle() => new Piece().With(Disc(1).Move(0.06f, 0.28f, 0), Disc(-1).Move(0, 0.03f, 0), Ball(0.05f, Dark, 4).Scale(1, 0.5f, 1).Move(0.06f, 0.33f, 0));
+            return [frame, Cylinder(0.7f, 0.03f, "#F2DAAA", 0.01f, 24).Move(0, 0.26f, 0),
+                .. Enumerable.Range(1, pairs).Select(i => Jingle().Move(0.76f, 0, 0).Turn(0, i * step))];
+        }, "#E8383A", OtherShape, Music);
         k.Again("BluePencil", "Pencil", "#3A7AE8");
         k.Again("RedCrayon", "Crayon", "#E8383A");
         k.Again("GreenBook", "Book", "#4AC05A");

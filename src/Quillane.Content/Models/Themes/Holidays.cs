@@ -28,12 +28,17 @@ public static class Holidays
     /// </summary>
     private static Piece[] SingleBell(Paint p)
     {
-        var body = SmoothLathe(p, [(0, 0.12f), (0.8f, 0.1f), (1.04f, 0.0f), (1.12f, 0.06f), (1.0f, 0.2f), (0.74f, 0.42f), (0.62f, 0.72f), (0.58f, 1.02f), (0.5f, 1.3f), (0.3f, 1.46f), (0, 1.5f)], 22)
+        // Broad shoulders under a round crown: tapering to a narrow top, lying on its flank with the loop at that end,
+        // it read as a megaphone.
+        var body = SmoothLathe(p, [(0, 0.12f), (0.8f, 0.1f), (1.04f, 0.0f), (1.12f, 0.06f), (1.0f, 0.2f), (0.8f, 0.42f), (0.72f, 0.72f), (0.7f, 1.0f), (0.62f, 1.28f), (0.4f, 1.48f), (0, 1.54f)], 22)
             .PaintBy((q, c) => q.Y < 0.13f && new Vector2(q.X, q.Z).Length() < 0.86f ? Color.Hex("#3A3448") : q.Y < 0.2f ? Color.Hex("#FFFFFF") : c);
         return [body, Ball(0.24f, Gold, 10).Move(0, -0.16f, 0), Cylinder(0.05f, 0.2f, p.Darker(0.2f), 0.02f, 6).Move(0, -0.05f, 0),
             Torus(0.2f, 0.07f, p.Darker(0.1f), 14, 6).Turn(90).Move(0, 1.66f, 0),
             .. new[] { -1f, 1f }.Select(x => Torus(0.2f, 0.08f, "#E8283A", 12, 5).Scale(1.3f, 1, 0.8f).Turn(90, 0, x * 20).Move(x * 0.3f, 1.5f, 0)),
             Ball(0.12f, "#C81828", 8).Move(0, 1.5f, 0),
+            // A sprig of holly spread either side of the bow, in the plane the bell shows lying down: a Christmas bell.
+            .. new[] { -1f, 1f }.Select(x => Parts.Petal(0.62f, 0.28f, 0.06f, Holly, 0.8f, 6).Turn(-90).Turn(0, 0, -x * 62).Move(x * 0.2f, 1.5f, -0.05f)),
+            Ball(0.08f, "#E8283A", 6).Move(-0.12f, 1.66f, -0.12f), Ball(0.08f, "#E8283A", 6).Move(0.1f, 1.68f, -0.12f),
             Ball(0.14f, "#FFFFFF", 6).Scale(0.6f, 1.6f, 0.4f).Move(-0.3f, 0.8f, -0.5f)];
     }
 
@@ -154,9 +159,13 @@ public static class Holidays
             Dots(Ball(0.75f, p, 22), 10, q => MathF.Abs(q.Y) > 0.2f && q.Y < 0.55f, _ => Ball(0.12f, Gold, 6).Scale(1, 0.35f, 1), -0.02f, 3),
             Cylinder(0.26f, 0.24f, Silver, 0.05f, 12).Move(0, 0.68f, 0), Torus(0.15f, 0.04f, Silver, 10, 5).Turn(90).Move(0, 1.05f, 0),
             Ball(0.16f, "#FFFFFF", 8).Scale(0.8f, 1, 0.4f).Move(-0.35f, 0.35f, -0.6f)], "#3A6AE8", Sphere, Christmas, Xmas, Gift).Leaning(0f, -40f);
+        // Ribbon round it three ways, so every face shows a cross of ribbon, under a big bow with trailing ends:
+        // tied only two ways, a face with a single band across it read as a book.
         k.Add("Present", p => [RoundBox(1.3f, 1.1f, 1.3f, 0.12f, p), RoundBox(0.28f, 1.14f, 1.34f, 0.05f, Gold), RoundBox(1.34f, 1.14f, 0.28f, 0.05f, Gold),
-            Torus(0.22f, 0.08f, Gold, 14, 6).Scale(1, 1.6f, 1).Turn(0, 0, 60).Move(-0.24f, 0.72f, 0), Torus(0.22f, 0.08f, Gold, 14, 6).Scale(1, 1.6f, 1).Turn(0, 0, -60).Move(0.24f, 0.72f, 0),
-            Ball(0.12f, Gold, 8).Move(0, 0.58f, 0)], "#2EB8B0", Cube, Gift, Christmas, Xmas);
+            RoundBox(1.34f, 0.26f, 1.34f, 0.05f, Gold),
+            Torus(0.26f, 0.09f, Gold, 14, 6).Scale(1, 1.6f, 1).Turn(0, 0, 60).Move(-0.28f, 0.74f, 0), Torus(0.26f, 0.09f, Gold, 14, 6).Scale(1, 1.6f, 1).Turn(0, 0, -60).Move(0.28f, 0.74f, 0),
+            .. new[] { -1f, 1f }.Select(x => Tube([new(0, 0.6f, 0), new(x * 0.22f, 0.62f, -0.3f), new(x * 0.34f, 0.58f, -0.56f)], 0.07f, Gold, 5).Scale(1, 0.7f, 1)),
+            Ball(0.14f, Gold, 8).Move(0, 0.6f, 0)], "#2EB8B0", Cube, Gift, Christmas, Xmas);
         // A big ball in a ring close about it, weighted to lie on the ball's flank: resting on the ring's rim and
         // the ball, the ring tilts so steeply that it crosses in front of the ball, where a wide ring lay all
         // but flat round it like a plate.

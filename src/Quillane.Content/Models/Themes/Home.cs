@@ -50,9 +50,17 @@ public static class Home
 
     public static void Add(KindList k)
     {
+        // A flat pan with a sloped rim, an egg frying in it, and a stout flat handle riveted on, with a hole to hang
+        // it by; its underside is a dark base ringed with grooves (a bright one was a hand mirror's glass). A thin round handle, on a pink pan lying
+        // face down, read as a lollipop's stick.
         k.Add("FryingPan", p => [Lathe(p, [(0, 0), (0.62f, 0), (0.7f, 0.04f), (0.78f, 0.25f), (0.74f, 0.26f), (0.66f, 0.1f), (0, 0.08f)], 24),
             Cylinder(0.64f, 0.04f, Dark, 0.01f, 20).Move(0, 0.07f, 0), Ball(0.2f, "#FFFFFF", 10).Scale(1.4f, 0.2f, 1.2f).Move(0.1f, 0.12f, 0.05f), Ball(0.09f, "#FFC21E", 8).Scale(1, 0.6f, 1).Move(0.1f, 0.15f, 0.05f),
-            Tube([new(0.74f, 0.2f, 0), new(1.5f, 0.32f, 0)], 0.08f, "#E8283A", 8)], "#5A5A6E", OtherShape, Kitchen, Household, Breakfast).In(DragObjColor.OtherColor);
+            Cylinder(0.54f, 0.02f, Dark, 0.01f, 20).Move(0, -0.015f, 0),
+            .. new[] { 0.22f, 0.4f }.Select(r => Torus(r, 0.02f, "#8A8A9A", 20, 4).Scale(1, 0.5f, 1).Move(0, -0.02f, 0)),
+            RoundBox(0.2f, 0.12f, 0.26f, 0.04f, Steel).Move(0.8f, 0.2f, 0),
+            RoundBox(0.74f, 0.11f, 0.24f, 0.05f, "#E8283A").Turn(0, 0, 9).Move(1.22f, 0.28f, 0),
+            .. new[] { 1f, -1f }.Select(y => Cylinder(0.055f, 0.02f, Dark, 0.005f, 8).Turn(y > 0 ? 0 : 180).Turn(0, 0, 9).Move(1.48f, 0.32f + y * 0.055f, 0))],
+            "#5A5A6E", OtherShape, Kitchen, Household, Breakfast).In(DragObjColor.OtherColor);
         // A squat pot under its own domed lid, two dark loop handles standing out from its sides, a steel bar
         // of a grip across the lid and steam curling up from under its rim: from above, a round lid with two
         // ears, a bar and the steam. A bright steel dome with a dark knob in the middle was an eyeball there;
@@ -155,12 +163,28 @@ public static class Home
                 Blob(0.2f, 0.16f, 0.16f, "#FFD21E", 10).PaintBy((q, c) => MathF.Sin(q.X * 24) > 0.3f ? Color.Hex("#2A2024") : c).Move(0.1f, 1.35f, -0.1f),
                 Ball(0.1f, "#2A2024", 8).Move(-0.15f, 1.38f, -0.1f), Blob(0.14f, 0.03f, 0.09f, "#FFFFFF", 8).Turn(0, 0, -30).Move(0.13f, 1.52f, 0.02f), Blob(0.14f, 0.03f, 0.09f, "#FFFFFF", 8).Turn(0, 0, -30).Move(0.13f, 1.52f, -0.22f)];
         }, Paint.Of("#F09010", "#B05808"), OtherShape, Kitchen, Breakfast).Leaning(0f, -35f).In(DragObjColor.Orange);
-        k.Add("Teacup", p => [SmoothLathe(p, [(0, 0.12f), (0.25f, 0.12f), (0.45f, 0.3f), (0.58f, 0.7f), (0.54f, 0.72f), (0.4f, 0.35f), (0, 0.32f)], 20),
-            Cylinder(0.5f, 0.03f, "#B8703A", 0.01f, 18).Move(0, 0.58f, 0), Torus(0.2f, 0.07f, p, 12, 6).Turn(90).Move(0.68f, 0.45f, 0),
-            Lathe(p, [(0, 0), (0.8f, 0.02f), (0.85f, 0.1f), (0.75f, 0.1f), (0.3f, 0.12f), (0, 0.12f)], 22),
-            Torus(0.52f, 0.03f, "#FFC21E", 18, 5).Move(0, 0.6f, 0), Torus(0.8f, 0.025f, "#FFC21E", 22, 5).Move(0, 0.1f, 0),
-            // Under the saucer a gold foot ring round a flower, so a cup lying upside down is still a cup.
-            Torus(0.35f, 0.035f, "#FFC21E", 16, 4).Move(0, -0.01f, 0), Puffy(Outlines.Star(5, 0.22f, 0.12f), 0.03f, "#FFFFFF", 0.3f, 14, 2, 1).Turn(90).Move(0, -0.02f, 0)], "#FF8AB8", OtherShape, Kitchen, Drink);
+        // A teacup as it is drawn, in profile: it lies on its back, so the board shows its flared side, the ear
+        // of a handle standing out and the saucer as a bar under its foot, with a flower on the china. Stood on
+        // a saucer broader than itself, from above it was a ring inside a ring, a plate.
+        k.Add("Teacup", p =>
+        {
+            Piece Flower() => new Piece().With(
+                Puffy([.. Enumerable.Range(0, 30).Select(i => i * MathF.Tau / 30).Select(a => 0.17f * (0.45f + 0.55f * MathF.Abs(MathF.Cos(2.5f * a))) * new Vector2(MathF.Cos(a), MathF.Sin(a)))],
+                    0.04f, "#FFFFFF", 0.2f, 30, 2, 1),
+                Ball(0.05f, "#FFD21E", 6).Scale(1, 1, 0.6f).Move(0, 0, -0.02f));
+            return [SmoothLathe(p, [(0, 0.12f), (0.3f, 0.12f), (0.46f, 0.3f), (0.56f, 0.6f), (0.6f, 0.9f), (0.55f, 0.92f), (0.5f, 0.6f), (0.38f, 0.34f), (0, 0.32f)], 20),
+                Cylinder(0.53f, 0.03f, "#B8703A", 0.01f, 18).Move(0, 0.8f, 0), Torus(0.6f, 0.03f, "#FFC21E", 18, 4).Move(0, 0.9f, 0),
+                // A big ear of a handle, taller than it is wide, in the cup's plane so it shows in profile.
+                Torus(0.22f, 0.08f, p, 16, 6).Turn(90).Scale(0.9f, 1.2f, 1).Move(0.72f, 0.58f, 0),
+                // The saucer white china, no broader than the cup's rim, so lying on its back the cup rests on rim and
+                // saucer alike. Seen from its foot, the saucer's edge over it like a lid, the cup was still taken at
+                // times for a teapot, its saucer white or in the cup's own colour.
+                Lathe(Paint.Of("#FFFFFF", "#C8CEDC"), [(0, 0), (0.58f, 0.02f), (0.62f, 0.1f), (0.54f, 0.1f), (0.3f, 0.12f), (0, 0.12f)], 20),
+                // A flower on the china, front and back, whichever side of the cup lies up.
+                Flower().Turn(-14).Move(0, 0.55f, -0.53f), Flower().Turn(0, 180).Turn(14).Move(0, 0.55f, 0.53f),
+                // Under the saucer a gold foot ring round a flower, so a cup lying upside down is still a cup.
+                Torus(0.35f, 0.035f, "#FFC21E", 16, 4).Move(0, -0.01f, 0), Puffy(Outlines.Star(5, 0.22f, 0.12f), 0.03f, "#FFFFFF", 0.3f, 14, 2, 1).Turn(90).Move(0, -0.02f, 0)];
+        }, "#FF8AB8", OtherShape, Kitchen, Drink).LiesOn(Vector3.UnitZ);
         k.Add("SaltShaker", p =>
         {
             // A big S or P printed round the body four times, so whichever flank it lies on shows whose shaker
@@ -313,15 +337,31 @@ public static class Home
             Tube([new(-0.1f, 0.6f, 0), new(-0.1f, 1.0f, 0), new(0, 1.12f, 0), new(0.1f, 1.0f, 0), new(0.1f, 0.6f, 0)], 0.025f, "#FFA020", 4),
             Lathe(p, [(0, 0), (0.12f, 0), (0.24f, 0.08f), (0.24f, 0.42f), (0, 0.42f)], 14, 4, 0.08f), Ball(0.12f, "#FFF0A0", 8).Move(0, 1.12f, 0)],
             "#AAB0C0", OtherShape, Household, School).Leaning(0f, -60f).In(DragObjColor.Gray);
-        k.Add("Television", p => [RoundBox(1.4f, 1.0f, 0.6f, 0.18f, p).Move(0, 0.65f, 0), RoundBox(0.85f, 0.75f, 0.05f, 0.1f, Paint.Of("#8AD8FF", "#3A6AC8")).Move(-0.16f, 0.65f, -0.3f),
-            Ball(0.18f, "#FFFFFF", 10).Scale(1, 0.6f, 0.3f).Move(-0.4f, 0.85f, -0.33f), Tube([new(0, 1.15f, 0), new(-0.42f, 1.72f, 0)], 0.035f, Dark, 4), Tube([new(0, 1.15f, 0), new(0.42f, 1.72f, 0)], 0.035f, Dark, 4),
-            Ball(0.08f, "#E8283A", 6).Move(-0.42f, 1.72f, 0), Ball(0.08f, "#E8283A", 6).Move(0.42f, 1.72f, 0),
-            // A panel beside the screen with a big pale dial over a speaker's slots: with a screen filling the
-            // whole face, it was a tablet. One dial, not two, which made a face.
-            Cylinder(0.13f, 0.08f, "#F4F0E8", 0.03f, 12).Turn(-90).Move(0.5f, 0.86f, -0.3f), RoundBox(0.04f, 0.2f, 0.03f, 0.01f, Dark).Move(0.5f, 0.86f, -0.35f),
-            .. new[] { 0.6f, 0.5f, 0.4f }.Select(y => RoundBox(0.26f, 0.035f, 0.03f, 0.012f, Dark).Move(0.5f, y, -0.31f)),
-            Cylinder(0.08f, 0.15f, Dark, 0.03f, 8).Move(-0.5f, 0, 0), Cylinder(0.08f, 0.15f, Dark, 0.03f, 8).Move(0.5f, 0, 0)],
-            "#FF8A3A", Cube, Household).Leaning(35f);
+        // An old set on splayed legs under rabbit-ear antennas, its deep back swelling behind. The screen, in a dark
+        // bezel, glows with the colour bars of a test card and fills most of the face, one dial beside it: with a
+        // pale blue screen and a dial over a speaker's slots it read as a radio, and with the screen filling the
+        // whole face as a tablet. One dial, not two, which made a face.
+        k.Add("Television", p =>
+        {
+            string[] bars = ["#FFFFFF", "#FFE02A", "#3ADCF0", "#4AD04A", "#F05AD8", "#F0383A", "#3A5AF0"];
+            // The bars printed edge to edge on the glass, so the colours stay crisp: painted on the screen's own
+            // few vertices they ran into a rainbow, and as strips standing apart they read as books on a shelf. A
+            // streak of glare slants across them, glass and not a row of bars: over a strip of black and white
+            // blocks, like keys, they read once as a xylophone.
+            Piece Bar(float x0, float y0, float x1, float y1, string c) => Flat(Outlines.Polygon(x0, y0, x1, y0, x1, y1, x0, y1), c).AsPrint();
+            var screen = new Piece().With([.. bars.Select((c, i) => Bar(-0.42f + i * 0.12f, -0.34f, -0.3f + i * 0.12f, 0.34f, c)),
+                Flat(Outlines.Polygon(-0.4f, 0.04f, -0.14f, 0.32f, -0.02f, 0.32f, -0.4f, -0.1f), "#FFFFFF").AsPrint().Move(0, 0, -0.005f)]);
+            return [RoundBox(1.4f, 1.0f, 0.6f, 0.18f, p).Move(0, 0.65f, 0), RoundBox(1.0f, 0.74f, 0.4f, 0.2f, p.Darker(0.12f)).Move(-0.05f, 0.65f, 0.4f),
+                RoundBox(0.98f, 0.84f, 0.05f, 0.12f, Dark).Move(-0.14f, 0.65f, -0.3f), screen.Move(-0.14f, 0.65f, -0.33f),
+                // Rabbit ears from a dark knob on the lid, thick enough to show on the floor, with bright tips.
+                Ball(0.14f, Dark, 8).Scale(1, 0.6f, 1).Move(0, 1.15f, 0),
+                Tube([new(0, 1.15f, 0), new(-0.48f, 1.8f, 0)], 0.045f, Dark, 5), Tube([new(0, 1.15f, 0), new(0.48f, 1.8f, 0)], 0.045f, Dark, 5),
+                Ball(0.09f, "#E8283A", 6).Move(-0.48f, 1.8f, 0), Ball(0.09f, "#E8283A", 6).Move(0.48f, 1.8f, 0),
+                Cylinder(0.14f, 0.08f, "#F4F0E8", 0.03f, 12).Turn(-90).Move(0.55f, 0.8f, -0.3f), RoundBox(0.04f, 0.2f, 0.03f, 0.01f, Dark).Move(0.55f, 0.8f, -0.36f),
+                Cylinder(0.05f, 0.05f, "#F4F0E8", 0.02f, 8).Turn(-90).Move(0.55f, 0.46f, -0.3f),
+                // Stubby feet under the set.
+                .. new[] { -0.5f, 0.5f }.Select(x => Cylinder(0.09f, 0.17f, Dark, 0.03f, 8).Move(x, 0, 0))];
+        }, "#FF8A3A", Cube, Household).Leaning(35f);
         // The base is a rounded block narrowing upwards, its sloped front carrying the dial. It lies on its
         // back, dial and handset up as on its goal card: stood on its base, from above only the white
         // handset showed, a bar across a block that read as an iron or a spaceship. The back is flat, so the
