@@ -470,27 +470,46 @@ public static class Fruits
     }
 
     /// <summary>
-    /// Pink berries are three raspberries in a little heap, each a plump thimble knobbled all over with round
-    /// drupelets over a deeper core, a small green calyx at its stalk end. Round and smooth they read as beads,
-    /// loose among leaves as blossoms, hung along one stalk as currants, on a stem with leaves as a posy of
-    /// flowers, heaped with open star crowns as flowers, along a bare twig as cherry blossom, heaped tight as
-    /// pink grapes, spilt loose each on a short green stalk as a berry branch, and with deep plum crowns on
-    /// loose round berries as sweets with flowers printed on them.
+    /// Pink berries are two big raspberries side by side, each a thimble taller than it is wide, closely set with
+    /// small round drupelets that each catch a glint, deeper pink in the dimples between, a green star of a
+    /// calyx and a stub of stalk at the top of one, the other picked, its pale open end, where it came off the
+    /// plug, showing. Tried before and read wrong: round and smooth, beads; loose among leaves, blossoms; hung
+    /// along one stalk, currants; on a stem with leaves, a posy; heaped with open star crowns, flowers; along a
+    /// bare twig, cherry blossom; heaped tight, pink grapes; spilt loose each on a short green stalk, a berry
+    /// branch; deep plum crowns on loose round berries, sweets with flowers printed on them; and three small
+    /// round ones heaped, knobbled with big drupelets, clusters of flowers.
     /// </summary>
     private static Piece[] PinkBerries(Paint p)
     {
-        // Each a raspberry: a plump thimble knobbled all over with little round drupelets, the dimples between
-        // them a shade deeper, a small green star of a calyx at its stalk end.
-        var calyx = Paint.Of("#6AA83A", "#3A6A1A");
-        Piece Raspberry(float r, int seed)
+        var calyx = Paint.Of("#6AC83A", "#2E6A14");
+        // A deeper, redder pink than the kind's own, as ripe raspberries are, each drupelet lit on top like a bead.
+        var berryPink = p.Toward("#E8306A", 0.35f);
+        var glossy = new Paint(Paint.Mix(berryPink.Top, Color.White, 0.3f), berryPink.Bottom);
+        var deep = berryPink.Darker(0.4f);
+        Piece Raspberry(float r, bool picked)
         {
-            var core = Ball(r * 0.82f, p.Darker(0.3f), 10).Scale(1, 1.1f, 1);
-            var berry = new Piece().With(core, Dots(core.Copy(), 26, q => q.Y > -r * 0.75f, i => Ball(r * 0.34f, i % 3 == 0 ? p.Lighter(0.16f) : p, 5), -r * 0.1f, seed + 3));
-            var star = Parts.Ring(Parts.Petal(r * 0.5f, r * 0.22f, r * 0.08f, calyx, 0.8f, 4), 5, r * 0.05f, -20, -r * 0.9f);
-            return berry.With(star);
+            // The core is a thimble: round at its tip, widest a little above it, narrowing to its top.
+            var core = Lathe(deep, [(0, -r * 1.05f), (r * 0.55f, -r * 0.9f), (r * 0.74f, -r * 0.35f), (r * 0.72f, r * 0.35f), (r * 0.58f, r * 0.78f), (0, r * 0.84f)], 8);
+            // The drupelets sit in staggered rings from the tip to the top, each touching its neighbours.
+            var berry = new Piece().With(core);
+            (float Y, float R, int Count)[] rings = [(-0.78f, 0.5f, 5), (-0.36f, 0.76f, 6), (0.08f, 0.78f, 6), (0.5f, 0.68f, 6)];
+            for (var ring = 0; ring < rings.Length; ring++)
+            {
+                var (y, reach, count) = rings[ring];
+                for (var i = 0; i < count; i++)
+                {
+                    var a = 2 * MathF.PI * (i + 0.5f * (ring % 2)) / count;
+                    var at = new Vector3(MathF.Cos(a) * reach * r, y * r, MathF.Sin(a) * reach * r);
+                    berry.With(Ball(r * 0.28f, (i + ring) % 3 == 0 ? glossy.Lighter(0.2f) : glossy, 5).Move(at.X, at.Y, at.Z));
+                }
+            }
+            berry.With(Ball(r * 0.28f, glossy, 5).Move(0, -r * 1.0f, 0));
+            var star = Parts.Ring(Parts.Petal(r * 0.8f, r * 0.36f, r * 0.1f, calyx, 0.8f, 4), 5, r * 0.08f, 12, r * 0.86f);
+            // The open end where it came off its plug: a pale hollow ringed in the berry's deeper pink.
+            var hollow = Cylinder(r * 0.38f, r * 0.04f, Paint.Of("#FFE4EE", "#F4B8CC"), r * 0.02f, 8).Move(0, r * 0.86f, 0);
+            return picked ? berry.With(hollow) : berry.With(star, Parts.Stalk(r * 0.3f, r * 0.07f, calyx, 0.4f).Move(0, r * 0.92f, 0));
         }
-        return [Raspberry(0.52f, 0).Turn(-70, 20, 0).Move(-0.55f, 0.5f, 0.1f), Raspberry(0.5f, 1).Turn(80, -30, 20).Move(0.55f, 0.48f, -0.15f),
-            Raspberry(0.46f, 2).Turn(20, 0, 70).Move(0.05f, 0.46f, 0.75f)];
+        return [Raspberry(0.62f, false).Turn(0, 0, 80).Move(-0.48f, 0.55f, 0.1f), Raspberry(0.56f, true).Turn(-95, 25, 0).Move(0.6f, 0.52f, -0.1f)];
     }
 
     /// <summary>

@@ -34,10 +34,31 @@ public static class Sweets
         return new Vector2(reach * MathF.Cos(a), reach * MathF.Sin(a));
     })];
 
+    /// <summary>
+    /// A chocolate cupcake in a red paper case, its deep pleats striped light and dark so they show from any
+    /// side, under a tall swirl of chocolate frosting piped in three coils to a peak, bright sprinkles and a
+    /// cherry on top. Under a low brown cap the blue case of the pink one read as an acorn's cup.
+    /// </summary>
+    private static Piece[] ChocoCupcake(Paint p)
+    {
+        var paper = Paint.Of("#FF6A7A", "#C8283A");
+        var pleats = 14;
+        var caseBody = SmoothLathe(paper, [(0, 0), (0.4f, 0), (0.46f, 0.05f), (0.62f, 0.7f), (0.6f, 0.74f), (0, 0.72f)], 28, pleats, 0.09f)
+            .PaintBy((q, c) => MathF.Cos(pleats * MathF.Atan2(q.Z, q.X)) > 0.2f ? Paint.Mix(c, Color.White, 0.45f) : c);
+        var frosting = p.Lighter(0.08f);
+        var swirl = new Piece().With(Cylinder(0.6f, 0.12f, frosting, 0.06f, 18).Move(0, 0.68f, 0));
+        foreach (var (r, y) in new[] { (0.5f, 0.86f), (0.38f, 1.08f), (0.25f, 1.27f) })
+            swirl.With(Torus(r, 0.16f, frosting, 18, 7).Move(0, y, 0));
+        swirl.With(Cone(0.22f, 0.32f, frosting, 10).Move(0, 1.3f, 0));
+        return [caseBody, swirl, Sprinkles(swirl, 18, 0.8f), Ball(0.16f, "#E8183A", 10).Move(0, 1.66f, 0), Parts.Stalk(0.22f, 0.025f, "#5A3018").Move(0.02f, 1.78f, 0)];
+    }
+
     public static void Add(KindList k)
     {
         k.Add("Cupcake", p =>
         {
+            if (p.Lightness < 0.45f)
+                return ChocoCupcake(p);
             var cream = SmoothLathe(p, [(0, 0.7f), (0.62f, 0.72f), (0.58f, 0.95f), (0.35f, 1.15f), (0.15f, 1.35f), (0, 1.42f)], 18, 8, 0.08f);
             return [SmoothLathe(Paint.Of("#8AC8FF", "#3A7AE0"), [(0, 0), (0.38f, 0), (0.44f, 0.04f), (0.58f, 0.72f), (0, 0.72f)], 24, 12, 0.05f), cream, Sprinkles(cream, 14, 0.8f), Ball(0.14f, "#E8183A", 10).Move(0, 1.48f, 0)];
         }, "#FF9AC8", OtherShape, Food, Baking).Leaning(0f, -40f);
