@@ -97,17 +97,17 @@ public static class Animals
     }
 
     /// <summary>
-    /// A white fox as a fox is drawn on a sign: sitting in profile with its chest out, its head turned to look
-    /// at you, and its great brush swept round on the ground in front of its paws to a dark slate tip. The face is
-    /// a fox's mask, a wide triangle from cheek tufts to a pointed white muzzle with a black nose, shaded pale
-    /// grey over the brow, under two big ears black at their tips. It is a plush slab printed alike on both
-    /// faces, so it lies on a flank and the board always sees that outline, at any turn. Tried before and read
+    /// A white fox as a fox is drawn on a sign: sitting in profile with its chest out, its head turned
+    /// three-quarters to you, and its great brush swept round on the ground in front of its paws to a dark slate
+    /// tip. The head is a fox's: two big ears black at their tips standing apart, a grey brow over slanting eyes,
+    /// and a long pointed snout reaching out ahead, white along the jaw, to a black nose. It is a plush slab
+    /// printed alike on both faces, so it lies on a flank and the board always sees that outline, at any turn. Tried before and read
     /// wrong: face up with its snout at the camera, a cat, a swan or a ghost; curled asleep round its brush, a
     /// squirrel or a cat; sitting on its flank with a round body, a seagull, a ferret or a squirrel; walking on
     /// long legs with narrow ears close together, a unicorn or a bird; with the orange fox's plush body, a cat;
     /// lying long with its brush behind it, a squirrel climbing or a unicorn; and lying in profile with its
     /// forepaws out and its long snout and laid-back ears in profile, a unicorn or a white horse, whatever its
-    /// ears, snout, body or socks.
+    /// ears, snout, body or socks; and sitting so, its face turned square to you, round with a short muzzle, a cat.
     /// </summary>
     private static Piece[] ArcticFox(Paint p)
     {
@@ -117,39 +117,37 @@ public static class Animals
         // The body sits facing left: chest up to the neck, the back sloping down to a round haunch.
         var body = slab(Outlines.Polygon(-0.5f, 0.02f, 0.45f, 0, 0.68f, 0.2f, 0.66f, 0.52f, 0.42f, 0.82f, 0.05f, 1.04f, -0.32f, 1.08f, -0.52f, 0.85f,
             -0.56f, 0.45f), 0.72f, 30);
-        // The face looks out of the slab, a fox's mask: the head pale grey over the brow and the ears, broad white
-        // cheek tufts either side tapering to the white muzzle's point.
         const float faceX = -0.2f, faceY = 1.5f, f = 1.4f;
-        var mask = Paint.Of("#DCE2EE", "#B4BED4");
-        var head = Puffy(Outlines.Polygon(faceX - 0.5f * f, faceY + 0.02f * f, faceX - 0.38f * f, faceY - 0.2f * f, faceX - 0.1f * f, faceY - 0.42f * f, faceX, faceY - 0.5f * f,
-            faceX + 0.1f * f, faceY - 0.42f * f, faceX + 0.38f * f, faceY - 0.2f * f, faceX + 0.5f * f, faceY + 0.02f * f, faceX + 0.3f * f, faceY + 0.24f * f, faceX, faceY + 0.3f * f,
-            faceX - 0.3f * f, faceY + 0.24f * f), 0.56f, mask, 0.35f, 22, 3, 2);
-        Piece Cheek(float x, float side) => Blob(0.22f, 0.13f, 0.06f, p, 7).Turn(0, 0, x < faceX ? 30 : -30).Move(x, faceY - 0.2f, side * 0.27f);
-        // Two big ears standing apart at the corners of the head, grey inside and black at their tips.
-        var ear = Puffy(Outlines.Polygon(-0.26f, 0, 0.26f, 0, 0.03f, 0.62f), 0.24f, mask, 0.35f, 10, 3, 2)
-            .PaintBy((q, c) => q.Y > 0.4f ? Nose.At(0.3f) : q.Y > 0.08f && MathF.Abs(q.X) < 0.18f * (0.54f - q.Y) / 0.54f ? grey.At(0.2f) : c);
+        var mask = Paint.Of("#D4DAE8", "#A8B2CA");
+        var white = Color.Hex("#FFFFFF");
+        // The head is turned three-quarters to you: both ears up, and the long pointed snout reaching out ahead
+        // to its black nose, white along the jaw and the cheek tufts below the grey brow.
+        float[] headXY = [-0.42f, 0.06f, -0.6f, -0.2f, -0.9f, -0.36f, -0.74f, -0.48f, -0.34f, -0.44f, 0.1f, -0.32f, 0.44f, -0.12f, 0.44f, 0.1f, 0.28f, 0.28f, 0, 0.32f, -0.28f, 0.26f];
+        var head = Puffy(Outlines.Polygon([.. headXY.Select((v, i) => i % 2 == 0 ? faceX + v * f : faceY + v * f)]), 0.56f, mask, 0.35f, 24, 3, 2)
+            .PaintBy((q, c) => q.Y < faceY - 0.16f * f + 0.25f * (q.X - faceX) ? Paint.Mix(c, white, 0.9f) : c);
+        // Two big ears standing apart on the head, grey inside and black at their tips.
+        var ear = Puffy(Outlines.Polygon(-0.3f, 0, 0.3f, 0, 0.04f, 0.74f), 0.24f, mask, 0.35f, 10, 3, 2)
+            .PaintBy((q, c) => q.Y > 0.42f ? Nose.At(0.3f) : q.Y > 0.08f && MathF.Abs(q.X) < 0.2f * (0.6f - q.Y) / 0.6f ? grey.At(0.2f) : c);
         // The brush: from the haunch out behind, down to the ground and forward round the front of the paws,
         // fat and full in its middle and drawn to a point, greying along the sweep to a dark slate tip in front.
         var brush = Tube([new(0.5f, 0.42f, 0), new(0.98f, 0.32f, 0), new(1.05f, 0.0f, 0), new(0.6f, -0.22f, 0), new(0, -0.2f, 0), new(-0.5f, -0.1f, 0), new(-0.85f, 0.08f, 0)],
                 0.42f, p, 12, t => t < 0.15f ? 0.45f + 3f * t : t > 0.75f ? 0.1f + 0.9f * (1 - t) / 0.25f : 1f, 2)
             .Scale(1, 1, 0.75f)
-            .PaintBy((q, c) => q.X < -0.55f ? grey.At(0.75f) : q.X < -0.35f ? grey.At(0.15f) : q.Y < -0.1f ? Paint.Mix(c, Color.Hex("#DCE2EE"), 0.5f) : c);
+            .PaintBy((q, c) => q.X < -0.5f ? grey.At(1) : q.X < -0.3f ? grey.At(0.2f) : q.Y < -0.1f ? Paint.Mix(c, Color.Hex("#D4DAE8"), 0.6f) : c);
         Piece Leg(float z) => Tube([new(-0.38f, 0.7f, z), new(-0.4f, 0.3f, z), new(-0.44f, 0.04f, z)], 0.11f, p, 6, null, 1)
             .PaintBy((q, c) => q.Y < 0.2f ? socks.At(0.3f) : c);
         Piece Hind(float z) => new Piece().With(Blob(0.34f, 0.3f, 0.14f, p, 10).Move(0.38f, 0.36f, z),
             Tube([new(0.4f, 0.07f, z), new(-0.05f, 0.06f, z)], 0.09f, p, 6, null, 1).PaintBy((q, c) => q.X < 0.1f ? socks.At(0.3f) : c));
         Piece Face(float side)
         {
-            // Each face of the slab wears the same face: slanting eyes, a white muzzle standing out to a black nose.
+            // Each face of the slab wears the same face: slanting eyes over the snout and its black nose.
             var z = side * 0.33f;
-            Piece Eye(float x, float tilt) => Blob(0.12f, 0.065f, 0.04f, Nose, 8).Turn(0, 0, tilt).Move(x, faceY - 0.02f, z);
-            return new Piece().With(Eye(faceX - 0.24f, -22), Eye(faceX + 0.24f, 22), Cheek(faceX - 0.22f, side), Cheek(faceX + 0.22f, side),
-                Blob(0.2f, 0.2f, 0.12f, Paint.Of("#FFFFFF", "#E8ECF4"), 10).Move(faceX, faceY - 0.42f, side * 0.28f),
-                Ball(0.095f, Nose, 8).Move(faceX, faceY - 0.44f, side * 0.39f));
+            Piece Eye(float x, float y, float tilt) => Blob(0.12f, 0.065f, 0.04f, Nose, 8).Turn(0, 0, tilt).Move(faceX + x * f, faceY + y * f, z);
+            return new Piece().With(Eye(-0.3f, -0.02f, -28), Eye(0.06f, 0.0f, 18), Ball(0.11f, Nose, 8).Move(faceX - 0.86f * f, faceY - 0.4f * f, 0));
         }
         return
         [
-            body, head, ear.Copy().Turn(0, 0, 20).Move(faceX - 0.4f, faceY + 0.22f, 0), ear.Turn(0, 0, -20).Move(faceX + 0.4f, faceY + 0.22f, 0),
+            body, head, ear.Copy().Turn(0, 0, 12).Move(faceX - 0.32f, faceY + 0.26f, 0), ear.Turn(0, 0, -22).Move(faceX + 0.32f, faceY + 0.3f, 0),
             Leg(0.18f), Leg(-0.18f), Hind(0.28f), Hind(-0.28f), Face(1), Face(-1), brush,
         ];
     }

@@ -403,7 +403,8 @@ public static class Fruits
     }
 
     /// <summary>
-    /// Five small whole tomatoes along one green vine, each glossy, squat and flat underneath, with shallow lobes
+    /// Five small whole tomatoes along one green vine, each glossy, squat and flat underneath, a warmer orange
+    /// than an orange's, with shallow lobes
     /// over its shoulders and, flat over its top, the slender deep green star of its calyx, each on its own short
     /// stalk from the vine. One orange tomato alone under its star read as an orange every time, three big ones
     /// round their vine as oranges on a branch, and broad light green stars over small ones as orange flowers;
@@ -414,7 +415,9 @@ public static class Fruits
         var vine = Paint.Of("#5CC83A", "#2A7A18");
         // Smooth and glossy, a bright sheen on each shoulder: ribbed they read as pumpkins, and matte as oranges.
         // Few rings and many sides, so five of them stay round within the triangles a model may have.
-        var fruit = Lathe(p, [(0, 0), (0.55f, 0.03f), (0.92f, 0.16f), (1.03f, 0.42f), (0.9f, 0.72f), (0.5f, 0.88f), (0, 0.9f)], 14)
+        // A tomato's orange runs warmer than an orange's, towards red.
+        var skin = p.Toward("#FF5A1A", 0.4f);
+        var fruit = Lathe(skin, [(0, 0), (0.55f, 0.03f), (0.92f, 0.14f), (1.05f, 0.36f), (0.94f, 0.6f), (0.52f, 0.76f), (0, 0.78f)], 14)
             // Redder over the shoulders, where a tomato ripens first.
             .PaintBy((q, c) => Vector2.Distance(new(q.X, q.Z), new(-0.45f, 0.4f)) < 0.2f && q.Y > 0.5f ? Color.Hex("#FFF4E0")
                 : q.Y > 0.55f ? Color.Lerp(c, Color.Hex("#F0501E"), Math.Clamp((q.Y - 0.55f) * 1.4f, 0, 0.35f)) : c);
@@ -424,7 +427,7 @@ public static class Fruits
         // is a flat patch on the skin, so five of them leave the fruit its triangles to stay round.
         var calyx = vine.Darker(0.15f);
         var star = Flat(Outlines.Star(5, 0.4f, 0.11f), calyx).Turn(90)
-            .Warp(q => q with { Y = q.Y + 0.95f - 1.5f * MathF.Max(0, new Vector2(q.X, q.Z).Length() - 0.3f) * MathF.Max(0, new Vector2(q.X, q.Z).Length() - 0.3f) });
+            .Warp(q => q with { Y = q.Y + 0.83f - 1.5f * MathF.Max(0, new Vector2(q.X, q.Z).Length() - 0.3f) * MathF.Max(0, new Vector2(q.X, q.Z).Length() - 0.3f) });
         // A truss dropped upside down shows a star underneath too: a plain green spot there was an orange's.
         var tomato = new Piece().With(fruit, star, Flat(Outlines.Star(5, 0.4f, 0.11f), calyx).Turn(-90).Move(0, -0.02f, 0)).Scale(0.46f);
         // Five small ones along one vine, each on its own short stalk, left and right in turn.
@@ -435,7 +438,7 @@ public static class Fruits
             var x = -0.95f + 0.48f * i;
             var side = i % 2 == 0 ? 1 : -1;
             var at = new Vector3(x, 0, side * 0.42f);
-            truss.With(tomato.Copy().Turn(0, i * 70).Move(at.X, 0, at.Z), Tube([new(x, 0.66f, 0), at with { Y = 0.44f }], 0.045f, stalk, 4));
+            truss.With(tomato.Copy().Turn(0, i * 70).Move(at.X, 0, at.Z), Tube([new(x, 0.66f, 0), at with { Y = 0.39f }], 0.045f, stalk, 4));
         }
         return [truss];
     }
