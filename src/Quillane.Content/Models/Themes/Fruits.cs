@@ -429,9 +429,13 @@ public static class Fruits
         var star = Flat(Outlines.Star(5, 0.4f, 0.11f), calyx).Turn(90)
             .Warp(q => q with { Y = q.Y + 0.83f - 1.5f * MathF.Max(0, new Vector2(q.X, q.Z).Length() - 0.3f) * MathF.Max(0, new Vector2(q.X, q.Z).Length() - 0.3f) });
         // A truss dropped upside down shows a star underneath too: a plain green spot there was an orange's.
-        var tomato = new Piece().With(fruit, star, Flat(Outlines.Star(5, 0.4f, 0.11f), calyx).Turn(-90).Move(0, -0.02f, 0)).Scale(0.46f);
+        // The star underneath has a stub of stem standing in its middle, as the one on top has its stalk, so a
+        // truss lying upside down shows stems too: bare stars there read as oranges' navels.
+        var stalkGreen = vine.Darker(0.1f);
+        var tomato = new Piece().With(fruit, star, Flat(Outlines.Star(5, 0.4f, 0.11f), calyx).Turn(-90).Move(0, -0.02f, 0),
+            Ball(0.13f, stalkGreen, 4).Scale(1, 1.8f, 1).Move(0, -0.12f, 0)).Scale(0.46f);
         // Five small ones along one vine, each on its own short stalk, left and right in turn.
-        var stalk = vine.Darker(0.1f);
+        var stalk = stalkGreen;
         var truss = new Piece().With(Tube([new(-1.25f, 0.62f, -0.1f), new(-0.6f, 0.66f, 0.05f), new(0.1f, 0.68f, -0.05f), new(0.8f, 0.64f, 0.06f), new(1.25f, 0.56f, -0.04f)], 0.06f, stalk, 5, steps: 1));
         for (var i = 0; i < 5; i++)
         {

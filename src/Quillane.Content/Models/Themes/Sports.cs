@@ -116,7 +116,7 @@ public static class Sports
             {
                 var h = MathF.Sin(q.X * 91.7f + q.Y * 47.3f + q.Z * 13.1f) * 43758.5f;
                 var fuzz = h - MathF.Floor(h);
-                return fuzz > 0.66f ? Paint.Mix(c, Color.White, 0.22f) : fuzz < 0.33f ? Paint.Mix(c, Color.Black, 0.1f) : c;
+                return fuzz > 0.66f ? Paint.Mix(c, Color.White, 0.12f) : fuzz < 0.33f ? Paint.Mix(c, Color.Black, 0.06f) : c;
             });
             // The mark is a word in a running hand, wide and low, and nothing like a number.
             var word = Enumerable.Range(0, 13).Select(i => new Vector2(-0.36f + 0.06f * i, 0.067f * MathF.Sin(i * 2.1f) + (i % 4 == 1 ? 0.067f : 0))).ToArray();
