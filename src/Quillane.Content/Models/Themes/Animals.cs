@@ -126,14 +126,16 @@ public static class Animals
         var head = Puffy(Outlines.Polygon([.. headXY.Select((v, i) => i % 2 == 0 ? faceX + v * f : faceY + v * f)]), 0.56f, mask, 0.35f, 24, 3, 2)
             .PaintBy((q, c) => q.Y < faceY - 0.16f * f + 0.25f * (q.X - faceX) ? Paint.Mix(c, white, 0.9f) : c);
         // Two big ears standing apart on the head, grey inside and black at their tips.
-        var ear = Puffy(Outlines.Polygon(-0.3f, 0, 0.3f, 0, 0.04f, 0.74f), 0.24f, mask, 0.35f, 10, 3, 2)
-            .PaintBy((q, c) => q.Y > 0.42f ? Nose.At(0.3f) : q.Y > 0.08f && MathF.Abs(q.X) < 0.2f * (0.6f - q.Y) / 0.6f ? grey.At(0.2f) : c);
+        var ear = Puffy(Outlines.Polygon(-0.33f, 0, 0.33f, 0, 0.04f, 0.86f), 0.24f, mask, 0.35f, 10, 3, 2)
+            .PaintBy((q, c) => q.Y > 0.5f ? Nose.At(0.3f) : q.Y > 0.08f && MathF.Abs(q.X) < 0.22f * (0.7f - q.Y) / 0.7f ? grey.At(0.2f) : c);
         // The brush: from the haunch out behind, down to the ground and forward round the front of the paws,
         // fat and full in its middle and drawn to a point, greying along the sweep to a dark slate tip in front.
-        var brush = Tube([new(0.5f, 0.42f, 0), new(0.98f, 0.32f, 0), new(1.05f, 0.0f, 0), new(0.6f, -0.22f, 0), new(0, -0.2f, 0), new(-0.5f, -0.1f, 0), new(-0.85f, 0.08f, 0)],
-                0.42f, p, 12, t => t < 0.15f ? 0.45f + 3f * t : t > 0.75f ? 0.1f + 0.9f * (1 - t) / 0.25f : 1f, 2)
+        // The tip reaches out past the forepaws, full to near its end, so its dark slate shows beside them.
+        var slate = Paint.Of("#5A6684", "#343C56");
+        var brush = Tube([new(0.5f, 0.42f, 0), new(0.98f, 0.32f, 0), new(1.05f, 0.0f, 0), new(0.6f, -0.22f, 0), new(0, -0.2f, 0), new(-0.55f, -0.12f, 0), new(-0.98f, 0, 0), new(-1.22f, 0.2f, 0)],
+                0.42f, p, 12, t => t < 0.15f ? 0.45f + 3f * t : t > 0.82f ? 0.25f + 0.75f * (1 - t) / 0.18f : 1f, 2)
             .Scale(1, 1, 0.75f)
-            .PaintBy((q, c) => q.X < -0.5f ? grey.At(1) : q.X < -0.3f ? grey.At(0.2f) : q.Y < -0.1f ? Paint.Mix(c, Color.Hex("#D4DAE8"), 0.6f) : c);
+            .PaintBy((q, c) => q.X < -0.78f ? slate.At(0.5f) : q.X < -0.56f ? grey.At(0.2f) : q.Y < -0.1f ? Paint.Mix(c, Color.Hex("#D4DAE8"), 0.6f) : c);
         Piece Leg(float z) => Tube([new(-0.38f, 0.7f, z), new(-0.4f, 0.3f, z), new(-0.44f, 0.04f, z)], 0.11f, p, 6, null, 1)
             .PaintBy((q, c) => q.Y < 0.2f ? socks.At(0.3f) : c);
         Piece Hind(float z) => new Piece().With(Blob(0.34f, 0.3f, 0.14f, p, 10).Move(0.38f, 0.36f, z),
