@@ -97,54 +97,60 @@ public static class Animals
     }
 
     /// <summary>
-    /// A white fox as a child draws one, lying in profile: a big head drawn out to a long pointed snout with a
-    /// black nose, a white ruff under the jaw, two broad black-tipped ears laid back, its forepaws stretched
-    /// out, and its brush swept down from the haunch and forward under its belly to its chin, grey-tipped. It is
-    /// a plump plush slab, so it lies on a flank and the board always sees that outline, at any turn. Face up,
-    /// its snout pointed at the camera and it read as a cat, a swan or a ghost; curled up asleep round its brush,
-    /// as a squirrel or a cat; sitting on its flank with a round body, as a seagull, a ferret or a squirrel;
-    /// walking on long legs with narrow ears close together, as a unicorn or a bird; with the orange fox's plush
-    /// body, as a cat; and lying long with its brush behind it, stood on end by the turn it lay at, as a squirrel
-    /// climbing or, head up, a unicorn.
+    /// A white fox as a fox is drawn on a sign: sitting in profile with its chest out, its head turned
+    /// three-quarters to you, and its great brush swept round on the ground in front of its paws to a dark slate
+    /// tip. The head is a fox's: two big ears black at their tips standing apart, a grey brow over slanting eyes,
+    /// and a long pointed snout reaching out ahead, white along the jaw, to a black nose. It is a plush slab
+    /// printed alike on both faces, so it lies on a flank and the board always sees that outline, at any turn. Tried before and read
+    /// wrong: face up with its snout at the camera, a cat, a swan or a ghost; curled asleep round its brush, a
+    /// squirrel or a cat; sitting on its flank with a round body, a seagull, a ferret or a squirrel; walking on
+    /// long legs with narrow ears close together, a unicorn or a bird; with the orange fox's plush body, a cat;
+    /// lying long with its brush behind it, a squirrel climbing or a unicorn; and lying in profile with its
+    /// forepaws out and its long snout and laid-back ears in profile, a unicorn or a white horse, whatever its
+    /// ears, snout, body or socks; and sitting so, its face turned square to you, round with a short muzzle, a cat.
     /// </summary>
     private static Piece[] ArcticFox(Paint p)
     {
         var grey = Paint.Of("#8A96B4", "#5A6684");
-        var socks = Paint.Of("#6A7290", "#4A5068");
-        // The ears and the ruff are small and cut coarser than the body, so the body and the brush keep the
-        // detail that their outlines need.
+        var socks = Paint.Of("#8890AC", "#5A6280");
         var slab = (Vector2[] outline, float thickness, int points) => Puffy(outline, thickness, p, 0.35f, points, 3, 2);
-        // Head, neck and body in one outline, so the snout runs on from the brow and nothing reads as a balloon's
-        // separate lobes.
-        var body = slab(Outlines.Polygon(-1.9f, 1.12f, -1.15f, 1.36f, -0.86f, 1.6f, -0.45f, 1.62f, -0.2f, 1.22f, 0.1f, 0.98f, 0.55f, 0.96f,
-            0.82f, 0.84f, 0.86f, 0.55f, 0.6f, 0.34f, 0, 0.3f, -0.5f, 0.34f, -0.8f, 0.6f, -0.95f, 0.82f, -1.3f, 0.98f), 0.7f, 36);
-        var ruff = slab(Outlines.Polygon(-0.3f, 0.12f, 0.3f, 0.1f, 0.1f, -0.32f), 0.5f, 12).Move(-0.82f, 0.92f, 0);
-        // The brush sweeps down from the haunch and forward under the belly to the front paws, thick in its middle,
-        // its grey tip by the chin, so the fox is one compact outline at any turn: a plume as big as the body
-        // trailing straight out behind or curled up over the back made a long outline that, stood on end, read
-        // as a squirrel climbing or, head up, a unicorn; tapering to a point it was a fin or a wing.
-        var brush = Tube([new(0.62f, 0.7f, 0), new(1.02f, 0.42f, 0), new(0.85f, 0.08f, 0), new(0.2f, -0.02f, 0), new(-0.55f, 0.06f, 0), new(-1.0f, 0.2f, 0)], 0.46f, p, 12,
-                t => 0.45f + 0.55f * MathF.Sin(MathF.PI * MathF.Min(1, 0.25f + t * 0.85f)), 2)
-            // Its fur shades to a cool grey along the sweep under the belly and darkens to a slate tip, so the
-            // brush shows as a shape of its own against the white body: all white, it merged into the body's outline.
-            .Scale(1, 1, 0.75f).PaintBy((q, c) => q.Y > 0.45f ? c : q.X < -0.6f ? grey.At(0.5f) : Paint.Mix(c, Color.Hex("#AEB8D2"), Math.Clamp((0.8f - q.X) / 1.2f, 0, 0.85f)));
-        // Two broad ears standing well apart, grey inside and black at the tips, both laid back towards the brush:
-        // close together and narrow, white to the point, they made one horn, and the front one pricked forward
-        // over the brow was a unicorn's horn.
-        var ear = slab(Outlines.Polygon(-0.3f, 0, 0.3f, 0, 0.03f, 0.6f), 0.26f, 12)
-            .PaintBy((q, c) => q.Y > 0.4f ? Nose.At(0.3f) : q.Y > 0.08f && MathF.Abs(q.X) < 0.2f * (0.58f - q.Y) / 0.58f ? grey.At(0.3f) : c);
-        // It lies down as a dog does, front paws stretched out ahead and its hind legs folded under its haunch:
-        // standing on four legs, white with its ears up, it read as a unicorn.
-        Piece Paw(float z) => Tube([new(-0.55f, 0.5f, z), new(-0.9f, 0.3f, z), new(-1.4f, 0.26f, z)], 0.13f, p, 6, t => 1 - 0.15f * t, 2)
-            .PaintBy((q, c) => q.X < -1.2f ? socks.At(0.4f) : c);
-        Piece Haunch(float z) => new Piece().With(Blob(0.36f, 0.3f, 0.16f, p, 10).Move(0.45f, 0.5f, z),
-            Tube([new(0.45f, 0.32f, z), new(0.1f, 0.26f, z)], 0.1f, p, 6, null, 1).PaintBy((q, c) => q.X < 0.25f ? socks.At(0.4f) : c));
-        Piece Eye(float side) => Blob(0.12f, 0.065f, 0.04f, Nose, 8).Turn(0, 0, -18).Move(-0.95f, 1.34f, side * 0.34f);
+        // The body sits facing left: chest up to the neck, the back sloping down to a round haunch.
+        var body = slab(Outlines.Polygon(-0.5f, 0.02f, 0.45f, 0, 0.68f, 0.2f, 0.66f, 0.52f, 0.42f, 0.82f, 0.05f, 1.04f, -0.32f, 1.08f, -0.52f, 0.85f,
+            -0.56f, 0.45f), 0.72f, 30);
+        const float faceX = -0.2f, faceY = 1.5f, f = 1.4f;
+        var mask = Paint.Of("#D4DAE8", "#A8B2CA");
+        var white = Color.Hex("#FFFFFF");
+        // The head is turned three-quarters to you: both ears up, and the long pointed snout reaching out ahead
+        // to its black nose, white along the jaw and the cheek tufts below the grey brow.
+        float[] headXY = [-0.42f, 0.06f, -0.6f, -0.2f, -0.9f, -0.36f, -0.74f, -0.48f, -0.34f, -0.44f, 0.1f, -0.32f, 0.44f, -0.12f, 0.44f, 0.1f, 0.28f, 0.28f, 0, 0.32f, -0.28f, 0.26f];
+        var head = Puffy(Outlines.Polygon([.. headXY.Select((v, i) => i % 2 == 0 ? faceX + v * f : faceY + v * f)]), 0.56f, mask, 0.35f, 24, 3, 2)
+            .PaintBy((q, c) => q.Y < faceY - 0.16f * f + 0.25f * (q.X - faceX) ? Paint.Mix(c, white, 0.9f) : c);
+        // Two big ears standing apart on the head, grey inside and black at their tips.
+        var ear = Puffy(Outlines.Polygon(-0.33f, 0, 0.33f, 0, 0.04f, 0.86f), 0.24f, mask, 0.35f, 10, 3, 2)
+            .PaintBy((q, c) => q.Y > 0.5f ? Nose.At(0.3f) : q.Y > 0.08f && MathF.Abs(q.X) < 0.22f * (0.7f - q.Y) / 0.7f ? grey.At(0.2f) : c);
+        // The brush: from the haunch out behind, down to the ground and forward round the front of the paws,
+        // fat and full in its middle and drawn to a point, greying along the sweep to a dark slate tip in front.
+        // The tip reaches out past the forepaws, full to near its end, so its dark slate shows beside them.
+        var slate = Paint.Of("#5A6684", "#343C56");
+        var brush = Tube([new(0.5f, 0.42f, 0), new(0.98f, 0.32f, 0), new(1.05f, 0.0f, 0), new(0.6f, -0.22f, 0), new(0, -0.2f, 0), new(-0.55f, -0.12f, 0), new(-0.98f, 0, 0), new(-1.22f, 0.2f, 0)],
+                0.42f, p, 12, t => t < 0.15f ? 0.45f + 3f * t : t > 0.82f ? 0.25f + 0.75f * (1 - t) / 0.18f : 1f, 2)
+            .Scale(1, 1, 0.75f)
+            .PaintBy((q, c) => q.X < -0.78f ? slate.At(0.5f) : q.X < -0.56f ? grey.At(0.2f) : q.Y < -0.1f ? Paint.Mix(c, Color.Hex("#D4DAE8"), 0.6f) : c);
+        Piece Leg(float z) => Tube([new(-0.38f, 0.7f, z), new(-0.4f, 0.3f, z), new(-0.44f, 0.04f, z)], 0.11f, p, 6, null, 1)
+            .PaintBy((q, c) => q.Y < 0.2f ? socks.At(0.3f) : c);
+        Piece Hind(float z) => new Piece().With(Blob(0.34f, 0.3f, 0.14f, p, 10).Move(0.38f, 0.36f, z),
+            Tube([new(0.4f, 0.07f, z), new(-0.05f, 0.06f, z)], 0.09f, p, 6, null, 1).PaintBy((q, c) => q.X < 0.1f ? socks.At(0.3f) : c));
+        Piece Face(float side)
+        {
+            // Each face of the slab wears the same face: slanting eyes over the snout and its black nose.
+            var z = side * 0.33f;
+            Piece Eye(float x, float y, float tilt) => Blob(0.12f, 0.065f, 0.04f, Nose, 8).Turn(0, 0, tilt).Move(faceX + x * f, faceY + y * f, z);
+            return new Piece().With(Eye(-0.3f, -0.02f, -28), Eye(0.06f, 0.0f, 18), Ball(0.11f, Nose, 8).Move(faceX - 0.86f * f, faceY - 0.4f * f, 0));
+        }
         return
         [
-            body, ruff, ear.Copy().Turn(0, 0, -12).Move(-0.74f, 1.52f, 0.14f), ear.Turn(0, 0, -30).Move(-0.42f, 1.48f, -0.14f),
-            Paw(0.2f), Paw(-0.2f), Haunch(0.3f), Haunch(-0.3f),
-            Ball(0.12f, Nose, 8).Move(-1.88f, 1.12f, 0), Eye(1), Eye(-1), brush,
+            body, head, ear.Copy().Turn(0, 0, 12).Move(faceX - 0.32f, faceY + 0.26f, 0), ear.Turn(0, 0, -22).Move(faceX + 0.32f, faceY + 0.3f, 0),
+            Leg(0.18f), Leg(-0.18f), Hind(0.28f), Hind(-0.28f), Face(1), Face(-1), brush,
         ];
     }
 

@@ -403,7 +403,8 @@ public static class Fruits
     }
 
     /// <summary>
-    /// Five small whole tomatoes along one green vine, each glossy, squat and flat underneath, with shallow lobes
+    /// Five small whole tomatoes along one green vine, each glossy, squat and flat underneath, a warmer orange
+    /// than an orange's, with shallow lobes
     /// over its shoulders and, flat over its top, the slender deep green star of its calyx, each on its own short
     /// stalk from the vine. One orange tomato alone under its star read as an orange every time, three big ones
     /// round their vine as oranges on a branch, and broad light green stars over small ones as orange flowers;
@@ -414,7 +415,9 @@ public static class Fruits
         var vine = Paint.Of("#5CC83A", "#2A7A18");
         // Smooth and glossy, a bright sheen on each shoulder: ribbed they read as pumpkins, and matte as oranges.
         // Few rings and many sides, so five of them stay round within the triangles a model may have.
-        var fruit = Lathe(p, [(0, 0), (0.55f, 0.03f), (0.92f, 0.16f), (1.03f, 0.42f), (0.9f, 0.72f), (0.5f, 0.88f), (0, 0.9f)], 14)
+        // A tomato's orange runs warmer than an orange's, towards red.
+        var skin = p.Toward("#FF5A1A", 0.4f);
+        var fruit = Lathe(skin, [(0, 0), (0.55f, 0.03f), (0.92f, 0.14f), (1.05f, 0.36f), (0.94f, 0.6f), (0.52f, 0.76f), (0, 0.78f)], 14)
             // Redder over the shoulders, where a tomato ripens first.
             .PaintBy((q, c) => Vector2.Distance(new(q.X, q.Z), new(-0.45f, 0.4f)) < 0.2f && q.Y > 0.5f ? Color.Hex("#FFF4E0")
                 : q.Y > 0.55f ? Color.Lerp(c, Color.Hex("#F0501E"), Math.Clamp((q.Y - 0.55f) * 1.4f, 0, 0.35f)) : c);
@@ -424,18 +427,22 @@ public static class Fruits
         // is a flat patch on the skin, so five of them leave the fruit its triangles to stay round.
         var calyx = vine.Darker(0.15f);
         var star = Flat(Outlines.Star(5, 0.4f, 0.11f), calyx).Turn(90)
-            .Warp(q => q with { Y = q.Y + 0.95f - 1.5f * MathF.Max(0, new Vector2(q.X, q.Z).Length() - 0.3f) * MathF.Max(0, new Vector2(q.X, q.Z).Length() - 0.3f) });
+            .Warp(q => q with { Y = q.Y + 0.83f - 1.5f * MathF.Max(0, new Vector2(q.X, q.Z).Length() - 0.3f) * MathF.Max(0, new Vector2(q.X, q.Z).Length() - 0.3f) });
         // A truss dropped upside down shows a star underneath too: a plain green spot there was an orange's.
-        var tomato = new Piece().With(fruit, star, Flat(Outlines.Star(5, 0.4f, 0.11f), calyx).Turn(-90).Move(0, -0.02f, 0)).Scale(0.46f);
+        // The star underneath has a stub of stem standing in its middle, as the one on top has its stalk, so a
+        // truss lying upside down shows stems too: bare stars there read as oranges' navels.
+        var stalkGreen = vine.Darker(0.1f);
+        var tomato = new Piece().With(fruit, star, Flat(Outlines.Star(5, 0.4f, 0.11f), calyx).Turn(-90).Move(0, -0.02f, 0),
+            Ball(0.13f, stalkGreen, 4).Scale(1, 1.8f, 1).Move(0, -0.12f, 0)).Scale(0.46f);
         // Five small ones along one vine, each on its own short stalk, left and right in turn.
-        var stalk = vine.Darker(0.1f);
+        var stalk = stalkGreen;
         var truss = new Piece().With(Tube([new(-1.25f, 0.62f, -0.1f), new(-0.6f, 0.66f, 0.05f), new(0.1f, 0.68f, -0.05f), new(0.8f, 0.64f, 0.06f), new(1.25f, 0.56f, -0.04f)], 0.06f, stalk, 5, steps: 1));
         for (var i = 0; i < 5; i++)
         {
             var x = -0.95f + 0.48f * i;
             var side = i % 2 == 0 ? 1 : -1;
             var at = new Vector3(x, 0, side * 0.42f);
-            truss.With(tomato.Copy().Turn(0, i * 70).Move(at.X, 0, at.Z), Tube([new(x, 0.66f, 0), at with { Y = 0.44f }], 0.045f, stalk, 4));
+            truss.With(tomato.Copy().Turn(0, i * 70).Move(at.X, 0, at.Z), Tube([new(x, 0.66f, 0), at with { Y = 0.39f }], 0.045f, stalk, 4));
         }
         return [truss];
     }
@@ -470,27 +477,46 @@ public static class Fruits
     }
 
     /// <summary>
-    /// Pink berries are three raspberries in a little heap, each a plump thimble knobbled all over with round
-    /// drupelets over a deeper core, a small green calyx at its stalk end. Round and smooth they read as beads,
-    /// loose among leaves as blossoms, hung along one stalk as currants, on a stem with leaves as a posy of
-    /// flowers, heaped with open star crowns as flowers, along a bare twig as cherry blossom, heaped tight as
-    /// pink grapes, spilt loose each on a short green stalk as a berry branch, and with deep plum crowns on
-    /// loose round berries as sweets with flowers printed on them.
+    /// Pink berries are two big raspberries side by side, each a thimble taller than it is wide, closely set with
+    /// small round drupelets that each catch a glint, deeper pink in the dimples between, a green star of a
+    /// calyx and a stub of stalk at the top of one, the other picked, its pale open end, where it came off the
+    /// plug, showing. Tried before and read wrong: round and smooth, beads; loose among leaves, blossoms; hung
+    /// along one stalk, currants; on a stem with leaves, a posy; heaped with open star crowns, flowers; along a
+    /// bare twig, cherry blossom; heaped tight, pink grapes; spilt loose each on a short green stalk, a berry
+    /// branch; deep plum crowns on loose round berries, sweets with flowers printed on them; and three small
+    /// round ones heaped, knobbled with big drupelets, clusters of flowers.
     /// </summary>
     private static Piece[] PinkBerries(Paint p)
     {
-        // Each a raspberry: a plump thimble knobbled all over with little round drupelets, the dimples between
-        // them a shade deeper, a small green star of a calyx at its stalk end.
-        var calyx = Paint.Of("#6AA83A", "#3A6A1A");
-        Piece Raspberry(float r, int seed)
+        var calyx = Paint.Of("#6AC83A", "#2E6A14");
+        // A deeper, redder pink than the kind's own, as ripe raspberries are, each drupelet lit on top like a bead.
+        var berryPink = p.Toward("#E8306A", 0.35f);
+        var glossy = new Paint(Paint.Mix(berryPink.Top, Color.White, 0.3f), berryPink.Bottom);
+        var deep = berryPink.Darker(0.4f);
+        Piece Raspberry(float r, bool picked)
         {
-            var core = Ball(r * 0.82f, p.Darker(0.3f), 10).Scale(1, 1.1f, 1);
-            var berry = new Piece().With(core, Dots(core.Copy(), 26, q => q.Y > -r * 0.75f, i => Ball(r * 0.34f, i % 3 == 0 ? p.Lighter(0.16f) : p, 5), -r * 0.1f, seed + 3));
-            var star = Parts.Ring(Parts.Petal(r * 0.5f, r * 0.22f, r * 0.08f, calyx, 0.8f, 4), 5, r * 0.05f, -20, -r * 0.9f);
-            return berry.With(star);
+            // The core is a thimble: round at its tip, widest a little above it, narrowing to its top.
+            var core = Lathe(deep, [(0, -r * 1.05f), (r * 0.55f, -r * 0.9f), (r * 0.74f, -r * 0.35f), (r * 0.72f, r * 0.35f), (r * 0.58f, r * 0.78f), (0, r * 0.84f)], 8);
+            // The drupelets sit in staggered rings from the tip to the top, each touching its neighbours.
+            var berry = new Piece().With(core);
+            (float Y, float R, int Count)[] rings = [(-0.78f, 0.5f, 5), (-0.36f, 0.76f, 6), (0.08f, 0.78f, 6), (0.5f, 0.68f, 6)];
+            for (var ring = 0; ring < rings.Length; ring++)
+            {
+                var (y, reach, count) = rings[ring];
+                for (var i = 0; i < count; i++)
+                {
+                    var a = 2 * MathF.PI * (i + 0.5f * (ring % 2)) / count;
+                    var at = new Vector3(MathF.Cos(a) * reach * r, y * r, MathF.Sin(a) * reach * r);
+                    berry.With(Ball(r * 0.28f, (i + ring) % 3 == 0 ? glossy.Lighter(0.2f) : glossy, 5).Move(at.X, at.Y, at.Z));
+                }
+            }
+            berry.With(Ball(r * 0.28f, glossy, 5).Move(0, -r * 1.0f, 0));
+            var star = Parts.Ring(Parts.Petal(r * 0.8f, r * 0.36f, r * 0.1f, calyx, 0.8f, 4), 5, r * 0.08f, 12, r * 0.86f);
+            // The open end where it came off its plug: a pale hollow ringed in the berry's deeper pink.
+            var hollow = Cylinder(r * 0.38f, r * 0.04f, Paint.Of("#FFE4EE", "#F4B8CC"), r * 0.02f, 8).Move(0, r * 0.86f, 0);
+            return picked ? berry.With(hollow) : berry.With(star, Parts.Stalk(r * 0.3f, r * 0.07f, calyx, 0.4f).Move(0, r * 0.92f, 0));
         }
-        return [Raspberry(0.52f, 0).Turn(-70, 20, 0).Move(-0.55f, 0.5f, 0.1f), Raspberry(0.5f, 1).Turn(80, -30, 20).Move(0.55f, 0.48f, -0.15f),
-            Raspberry(0.46f, 2).Turn(20, 0, 70).Move(0.05f, 0.46f, 0.75f)];
+        return [Raspberry(0.62f, false).Turn(0, 0, 80).Move(-0.48f, 0.55f, 0.1f), Raspberry(0.56f, true).Turn(-95, 25, 0).Move(0.6f, 0.52f, -0.1f)];
     }
 
     /// <summary>

@@ -103,25 +103,27 @@ public static class Sports
         k.Add("TennisBall", p =>
         {
             // A ball of the usual yellow-green needs no racket: its colour and seam are the tennis ball, and
-            // beneath it the racket was named instead. One of another colour comes as a pair, each turned its
-            // own way, so the seam's curves show twice over as a tennis ball's: alone a pink ball with a seam
-            // was any pink ball, and on its racket a lollipop on its stick.
-            Piece Ball1(float r) => new Piece().With(Ball(r, p, r > 0.7f ? 22 : r > 0.55f ? 18 : 20), Tube(TennisSeam(r * 0.925f), r * (p.Main.G > 0.8f ? 0.17f : 0.15f), "#FFFFFF", 6, null, 1));
-            // The two lie apart, one a little ahead of the other, each with the broad white seam of the usual
-            // ball: touching side by side they read as a pair of earmuffs, three in a heap with broad seams as
-            // wrapped sweets or yarn, and two apart with fine seams as plain pink balls or gumballs.
+            // beneath it the racket was named instead.
             if (p.Main.G > 0.8f)
-                return [Ball1(0.8f)];
-            // A ball of another colour wears the maker's black mark printed on its lobes, as every tennis ball
-            // does and no sweet or gumball: with its broad white seams alone a pair read as candy balls, and two
-            // in their open can, rims and caps drawn, as balls in an hourglass or a glass tube; a mark like a
-            // letter read as a pool ball's number.
+                return [Ball(0.8f, p, 22), Tube(TennisSeam(0.74f), 0.136f, "#FFFFFF", 6, null, 1)];
+            // One of another colour is one big ball wearing what only a tennis ball has: matte felt mottled with
+            // its fuzz, the broad white seam, and the maker's black mark printed on both lobes. Tried before and read wrong: alone with a plain seam, any pink ball; on its
+            // racket, a lollipop on its stick; a pair touching, earmuffs; two apart, pink balls or gumballs; three
+            // in a heap, wrapped sweets or yarn; two in their open can, balls in an hourglass; a mark like a letter,
+            // a pool ball's number; and its seam a raised cord edged in a darker felt, a ball of yarn.
+            var felt = p.Toward("#E8B8D0", 0.25f);
+            var ball = Ball(0.8f, felt, 24).PaintBy((q, c) =>
+            {
+                var h = MathF.Sin(q.X * 91.7f + q.Y * 47.3f + q.Z * 13.1f) * 43758.5f;
+                var fuzz = h - MathF.Floor(h);
+                return fuzz > 0.66f ? Paint.Mix(c, Color.White, 0.12f) : fuzz < 0.33f ? Paint.Mix(c, Color.Black, 0.06f) : c;
+            });
             // The mark is a word in a running hand, wide and low, and nothing like a number.
-            var word = Enumerable.Range(0, 13).Select(i => new Vector2(-0.27f + 0.045f * i, 0.05f * MathF.Sin(i * 2.1f) + (i % 4 == 1 ? 0.05f : 0))).ToArray();
-            Piece Mark(float yaw) => Strokes([word, [new(-0.22f, -0.11f), new(0.22f, -0.11f)]], 0.045f, Parts.Ink)
-                .AsPrint().Move(0, 0, -0.612f).Turn(0, yaw);
-            Piece Marked() => Ball1(0.6f).With(Mark(45), Mark(225));
-            return [Marked().Turn(20, 30, 0).Move(-0.72f, 0, 0.3f), Marked().Turn(-60, 100, 20).Move(0.72f, 0, -0.3f)];
+            var word = Enumerable.Range(0, 13).Select(i => new Vector2(-0.36f + 0.06f * i, 0.067f * MathF.Sin(i * 2.1f) + (i % 4 == 1 ? 0.067f : 0))).ToArray();
+            Piece Mark(float yaw) => Strokes([word, [new(-0.29f, -0.15f), new(0.29f, -0.15f)]], 0.06f, Parts.Ink)
+                .Move(0, 0, -0.8f).Warp(q => Vector3.Normalize(q) * 0.808f).AsPrint().Turn(0, yaw);
+            // The seam lies nearly flush with the felt, a white line round it, not a cord wound over it.
+            return [ball, Tube(TennisSeam(0.715f), 0.12f, "#FFFFFF", 6, null, 1), Mark(45), Mark(225)];
         }, "#C8F03A", Sphere, Sport, Toy, Summertime);
         k.Add("BeachBall", p => [Painted(p, (q, c) => MathF.Abs(q.Y) > 0.9f ? C("#FFFFFF") : (int)MathF.Floor((MathF.Atan2(q.Z, q.X) + MathF.PI) / (MathF.PI / 3)) switch
             { 0 => C("#FF3A3A"), 1 => C("#FFFFFF"), 2 => C("#3A8AFF"), 3 => C("#FFFFFF"), 4 => C("#FFD21E"), _ => C("#FFFFFF") })], "#FF3A3A", Sphere, Sport, Summertime, Toy).In(DragObjColor.OtherColor);
@@ -264,7 +266,8 @@ public static class Sports
         k.Again("BlueBasketball", "Basketball", "#3A7AFF");
         k.Again("PinkTennisBall", "TennisBall", "#FF7AC8");
         k.Again("GreenBaseball", "Baseball", "#5AD03A");
-        k.Again("PinkBowlingBall", "BowlingBall", "#FF5AB0");
+        // Weighted to lie with its finger holes up, so they show beside the pin: turned away, it was any pink ball.
+        k.Again("PinkBowlingBall", "BowlingBall", "#FF5AB0").LiesOn(new Vector3(0, -0.72f, 0.69f));
         k.Again("YellowPoolBall", "PoolBall", "#FFD21E");
         k.Again("BlueRugbyBall", "RugbyBall", "#3A6AE0");
         k.Again("SilverTrophy", "Trophy", "#C8CCD8");

@@ -34,10 +34,31 @@ public static class Sweets
         return new Vector2(reach * MathF.Cos(a), reach * MathF.Sin(a));
     })];
 
+    /// <summary>
+    /// A chocolate cupcake in a red paper case, its deep pleats striped light and dark so they show from any
+    /// side, under a tall swirl of chocolate frosting piped in three coils to a peak, bright sprinkles and a
+    /// cherry on top. Under a low brown cap the blue case of the pink one read as an acorn's cup.
+    /// </summary>
+    private static Piece[] ChocoCupcake(Paint p)
+    {
+        var paper = Paint.Of("#FF6A7A", "#C8283A");
+        var pleats = 14;
+        var caseBody = SmoothLathe(paper, [(0, 0), (0.4f, 0), (0.46f, 0.05f), (0.62f, 0.7f), (0.6f, 0.74f), (0, 0.72f)], 28, pleats, 0.09f)
+            .PaintBy((q, c) => MathF.Cos(pleats * MathF.Atan2(q.Z, q.X)) > 0.2f ? Paint.Mix(c, Color.White, 0.45f) : c);
+        var frosting = p.Lighter(0.08f);
+        var swirl = new Piece().With(Cylinder(0.6f, 0.12f, frosting, 0.06f, 18).Move(0, 0.68f, 0));
+        foreach (var (r, y) in new[] { (0.5f, 0.86f), (0.38f, 1.08f), (0.25f, 1.27f) })
+            swirl.With(Torus(r, 0.16f, frosting, 18, 7).Move(0, y, 0));
+        swirl.With(Cone(0.22f, 0.32f, frosting, 10).Move(0, 1.3f, 0));
+        return [caseBody, swirl, Sprinkles(swirl, 18, 0.8f), Ball(0.16f, "#E8183A", 10).Move(0, 1.66f, 0), Parts.Stalk(0.22f, 0.025f, "#5A3018").Move(0.02f, 1.78f, 0)];
+    }
+
     public static void Add(KindList k)
     {
         k.Add("Cupcake", p =>
         {
+            if (p.Lightness < 0.45f)
+                return ChocoCupcake(p);
             var cream = SmoothLathe(p, [(0, 0.7f), (0.62f, 0.72f), (0.58f, 0.95f), (0.35f, 1.15f), (0.15f, 1.35f), (0, 1.42f)], 18, 8, 0.08f);
             return [SmoothLathe(Paint.Of("#8AC8FF", "#3A7AE0"), [(0, 0), (0.38f, 0), (0.44f, 0.04f), (0.58f, 0.72f), (0, 0.72f)], 24, 12, 0.05f), cream, Sprinkles(cream, 14, 0.8f), Ball(0.14f, "#E8183A", 10).Move(0, 1.48f, 0)];
         }, "#FF9AC8", OtherShape, Food, Baking).Leaning(0f, -40f);
@@ -232,27 +253,35 @@ public static class Sweets
         // a baby bottle's teat.
         k.Add("Milkshake", p =>
         {
+            // A pale shake stands in a taller, straight-sided glass with a thick clear base: in the shorter glass
+            // widening to its rim, pink under its swirl of cream read as an ice cream cone.
+            var tall = p.Lightness > 0.6f;
+            var (rim, lift) = tall ? (1.35f, 0.25f) : (1.1f, 0f);
             var cream = Paint.Of("#FFFFFF", "#F2E6DA");
             // Whipped cream piped in a swirl of three shrinking coils to a peak, dripping over the rim: a smooth
             // white cap over the glass read as a paper cup's lid.
             var swirl = new Piece();
             foreach (var (r, y) in new[] { (0.46f, 1.14f), (0.36f, 1.34f), (0.24f, 1.52f) })
-                swirl.With(Torus(r, 0.15f, cream, 18, 7).Move(0, y, 0));
+                swirl.With(Torus(r, 0.15f, cream, 18, 7).Move(0, y + lift, 0));
+            (float R, float Y)[] glass = tall ? [(0, 0), (0.42f, 0), (0.44f, rim), (0.4f, rim), (0, rim - 0.1f)] : [(0, 0), (0.36f, 0), (0.47f, rim), (0.43f, rim), (0, rim - 0.1f)];
+            Vector3[] straw = tall
+                ? [new(0.15f, 1.2f, 0.05f), new(0.42f, 2.05f, 0.05f), new(0.47f, 2.17f, 0.05f), new(0.72f, 2.22f, 0.05f)]
+                : [new(0.2f, 1.1f, 0.05f), new(0.32f, 1.8f, 0.05f), new(0.38f, 1.92f, 0.05f), new(0.6f, 1.98f, 0.05f)];
             return
             [
                 // The glass is fluted, its rim a band of clear glass above the shake, as a soda fountain's is: a smooth
                 // coloured side under the cream read as a paper cup of cocoa or a paint tube. A bright streak of shine
                 // runs down it, as down glass.
-                SmoothLathe(p, [(0, 0), (0.36f, 0), (0.47f, 1.1f), (0.43f, 1.1f), (0, 1.0f)], 16, 8, 0.07f)
-                    .PaintBy((q, c) => q.Y > 0.9f ? Paint.Mix(c, Color.Hex("#E8F4FF"), 0.7f)
+                SmoothLathe(p, glass, 16, 8, 0.07f)
+                    .PaintBy((q, c) => q.Y > rim - 0.2f || tall && q.Y < 0.14f ? Paint.Mix(c, Color.Hex("#E8F4FF"), 0.7f)
                         : MathF.Abs(MathF.Atan2(q.Z, q.X) + 2.2f) < 0.22f ? Paint.Mix(c, Color.White, 0.65f) : c),
-                Cylinder(0.38f, 0.08f, "#DDEEFF", 0.03f, 16).Move(0, -0.04f, 0),
-                swirl, Cone(0.2f, 0.3f, cream, 10).Move(0, 1.55f, 0),
+                Cylinder(tall ? 0.44f : 0.38f, tall ? 0.14f : 0.08f, "#DDEEFF", 0.03f, 16).Move(0, -0.04f, 0),
+                swirl, Cone(0.2f, 0.3f, cream, 10).Move(0, 1.55f + lift, 0),
                 .. new[] { (0.5f, 0.95f), (2.6f, 0.88f), (4.3f, 0.98f) }.Select(d =>
-                    Blob(0.09f, 0.2f, 0.09f, cream, 8).Move(0.5f * MathF.Cos(d.Item1), d.Item2, 0.5f * MathF.Sin(d.Item1))),
-                Ball(0.17f, "#E8183A", 8).Move(0, 1.92f, 0), Parts.Stalk(0.2f, 0.025f, "#5A3018").Move(0, 2.06f, 0),
+                    Blob(0.09f, 0.2f, 0.09f, cream, 8).Move((tall ? 0.47f : 0.5f) * MathF.Cos(d.Item1), d.Item2 + lift, (tall ? 0.47f : 0.5f) * MathF.Sin(d.Item1))),
+                Ball(0.17f, "#E8183A", 8).Move(0, 1.92f + lift, 0), Parts.Stalk(0.2f, 0.025f, "#5A3018").Move(0, 2.06f + lift, 0),
                 // The straw stands short out of the cream: a long one bent over read as an ice lolly's stick.
-                Tube([new(0.2f, 1.1f, 0.05f), new(0.32f, 1.8f, 0.05f), new(0.38f, 1.92f, 0.05f), new(0.6f, 1.98f, 0.05f)], 0.1f, "#FFFFFF", 6)
+                Tube(straw, 0.1f, "#FFFFFF", 6)
                     .PaintBy((q, c) => MathF.Sin((q.X + q.Y) * 26) > 0 ? Color.Hex("#E8283A") : c),
             ];
         }, "#FF9AC8", OtherShape, Drink, Food).Leaning(0f, -45f);
