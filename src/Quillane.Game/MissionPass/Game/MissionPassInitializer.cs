@@ -171,7 +171,11 @@ public sealed class MissionPassInitializer : Component, IEventConfigKey
         }
         // Paid here, in the same step that marked them claimed and saved, and not by the panel as it sets
         // itself up: the panel opens ticks later (or not at all when it is already up), and a kill in
-        // between would leave the season's rewards marked claimed and never paid.
+        // between would leave the season's rewards marked claimed and never paid. The panel re-applies the
+        // game's lives as it lists its entries, before it pays; so they are re-applied here before the
+        // payment, and the payout's own lives wait as pending (kept through a kill) until its fly-in.
+        Heart.ApplyHeartChanges();
+        Heart.ApplyUnlimitedHeartTimeChanges();
         OnGetReward(owed, Vector3.Zero);
         missionPassClaimAllReward?.SetRewardData(owed);
         PopupManager.instance?.LoadPopup(PopupID.MissionPassClaimAllRewardPopup);

@@ -56,7 +56,6 @@ public static class MissionPassScene
         if (wiring.claimAll is { } panel)
         {
             panel.flyRewards = FlyRewards;
-            panel.reapplyLives = ReapplyLives;
         }
 
         scene.Add(node);
@@ -73,13 +72,6 @@ public static class MissionPassScene
 
     private static T? Find<T>(IReadOnlyList<DictIDPopup> popups) where T : GamePopup =>
         popups.Select(p => p.value).OfType<T>().FirstOrDefault();
-
-    /// <summary>The payout's lives were handed over as pending when it was paid; they count as the panel lists them.</summary>
-    private static void ReapplyLives()
-    {
-        Heart.ApplyHeartChanges();
-        Heart.ApplyUnlimitedHeartTimeChanges();
-    }
 
     /// <summary>The season's payout flies to the counters as one bundle; kinds without a counter ("Magnet") do not fly.</summary>
     private static void FlyRewards(IReadOnlyList<RewardData> rewards)

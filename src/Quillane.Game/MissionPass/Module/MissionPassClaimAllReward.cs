@@ -29,9 +29,6 @@ public sealed class MissionPassClaimAllReward : Component, IClaimAllRewardPanel,
     /// <summary>Closes the game's popup that shows this panel.</summary>
     public Action? closePopup;
 
-    /// <summary>Re-applies the game's lives (its pending lives and its unlimited-lives time) after each listed entry.</summary>
-    public Action? reapplyLives;
-
     private List<RewardData> _rewardData = [];
     private Tween? _sequence;
 
@@ -63,10 +60,11 @@ public sealed class MissionPassClaimAllReward : Component, IClaimAllRewardPanel,
             parent.Add(item.Node);
             item.Node.LocalScale = Vector3.Zero;
             rewardItems.Add(item);
-            reapplyLives?.Invoke();
         }
         // Nothing is paid here: the game paid these rewards in the step that marked them claimed, since
-        // this panel opens ticks later and a kill in between would lose them.
+        // this panel opens ticks later and a kill in between would lose them. The lives it re-applies
+        // before its payment the game re-applied there too, before it paid; re-applied now, they would
+        // count the payout's lives at the opening rather than with the fly-in as the panel closes.
     }
 
     public void OnEnter()
