@@ -88,7 +88,7 @@ public sealed class EndlessOfferViewTests
         var conveyor = new PackConveyor(config, 6, 6, 3);
         conveyor.SetDataToUI(new PackStatusInfoDto());
         popup.Node.SetActive(true);
-        popup.backgroundComponent!.Node.SetActive(true);
+        popup.backgroundComponent!.gameObject!.SetActive(true);
         popup.sixPackSlider.Node.SetActive(true);
         popup.sixPackSlider.Init(config, conveyor);
         game.Tick();
@@ -219,7 +219,7 @@ public sealed class EndlessOfferViewTests
 
         var shown = false;
         popup.Open(manager, () => shown = true);
-        var (dim, layer) = (popup.blackBackgroundImg!, popup.backgroundComponent!);
+        var (dim, layer) = (popup.blackBackgroundImg!.canvasGroup!, popup.backgroundComponent!.canvasGroup!);
         Assert.True(dim.Node.ActiveSelf && !layer.Node.ActiveSelf);
         // 0.3 s for each layer, at 60 ticks a second.
         game.Tick(15);

@@ -137,9 +137,13 @@ public class PackConveyorTests
     public void The_configuration_check(string change, Action<EndlessOfferEventConfig> apply, bool accepted)
     {
         using var world = new GameWorld();
-        var config = Config();
+        var original = Config();
+        var config = new EndlessOfferEventConfig(original);
         apply(config);
         Assert.True(accepted == EndlessConfigCheck.IsCorrectConfigFormat(config, [new EventValidation("halloween", "Pumpkin", 0, false)], Prices), change);
+        // The configuration's records compare by value and copy whole: the change is the copy's alone.
+        Assert.Equal(Config(), original);
+        Assert.Equal(change == "as built", config.Equals(original));
     }
 
     [Fact]

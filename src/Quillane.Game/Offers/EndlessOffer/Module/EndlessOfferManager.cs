@@ -60,8 +60,8 @@ public sealed class EndlessOfferManager : Singleton<EndlessOfferManager>
     public PackSlider? threePackSlider => popup?.threePackSlider;
     public Node? threePackTopBg => popup?.threePackTopBg;
     public Node? blockTouchPnl => popup?.blockTouchPnl;
-    public Quillane.Engine.UI.CanvasGroup? blackBackgroundImg => popup?.blackBackgroundImg;
-    public Quillane.Engine.UI.CanvasGroup? backgroundComponent => popup?.backgroundComponent;
+    public UIRectCvgComponent? blackBackgroundImg => popup?.blackBackgroundImg;
+    public UIRectCvgComponent? backgroundComponent => popup?.backgroundComponent;
 
     private EndlessOfferEventConfig? _eventConfig;
     private IReadOnlyList<EventValidation> _eventValidationList = [];

@@ -26,11 +26,11 @@ public sealed partial class EndlessOfferPopup
         var p = root.AddComponent<EndlessOfferPopup>();
         var dim = Node.Ui("Backdrop").Inset(0, 0, 0, 0);
         dim.AddComponent<Image>().Color = Palette.Dim;
-        p.blackBackgroundImg = dim.AddComponent<CanvasGroup>();
+        p.blackBackgroundImg = new UIRectCvgComponent(dim.Rect, dim.AddComponent<CanvasGroup>(), dim);
         root.Add(dim);
 
         var layer = Node.Ui("EndlessLayer").Inset(0, 0, 0, 0);
-        p.backgroundComponent = layer.AddComponent<CanvasGroup>();
+        p.backgroundComponent = new UIRectCvgComponent(layer.Rect, layer.AddComponent<CanvasGroup>(), layer);
         var card = Card(Tone.Plum, CardWidth, CardHeight).CentredAt(new Vector2(0.5f), new Vector2(0, -40));
         card.Name = "EndlessCard";
         var top = new Vector2(0.5f, 1f);

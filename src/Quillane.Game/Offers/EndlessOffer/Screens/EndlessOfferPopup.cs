@@ -16,8 +16,8 @@ public sealed partial class EndlessOfferPopup : Component
 {
     public const float FadeTime = 0.3f;
 
-    public CanvasGroup? blackBackgroundImg;
-    public CanvasGroup? backgroundComponent;
+    public UIRectCvgComponent? blackBackgroundImg;
+    public UIRectCvgComponent? backgroundComponent;
     public Node? sixPackTopBg;
     public Node? threePackTopBg;
     public PackSlider sixPackSlider = null!;
@@ -72,8 +72,8 @@ public sealed partial class EndlessOfferPopup : Component
         _closing = false;
         Node.SetActive(true);
         SetBlocker(false);
-        var dim = blackBackgroundImg!;
-        var layer = backgroundComponent!;
+        var dim = blackBackgroundImg!.canvasGroup!;
+        var layer = backgroundComponent!.canvasGroup!;
         dim.Node.SetActive(true);
         dim.Alpha = 0;
         layer.Node.SetActive(false);
@@ -104,8 +104,8 @@ public sealed partial class EndlessOfferPopup : Component
         _closing = true;
         Tween.Kill(this);
         SetBlocker(true);
-        var dim = blackBackgroundImg!;
-        var layer = backgroundComponent!;
+        var dim = blackBackgroundImg!.canvasGroup!;
+        var layer = backgroundComponent!.canvasGroup!;
         Tween.Sequence().WithTarget(this).Unscaled()
             .Append(layer.FadeTo(1, FadeTime))
             .Then(() =>
