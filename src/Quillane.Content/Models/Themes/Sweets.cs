@@ -209,15 +209,20 @@ public static class Sweets
             // The fruit it is pressed from is printed on it: an orange cut open, or a red apple on a green box.
             var apple = p.Main.G > p.Main.R + 0.15f;
             Paint fruit = apple ? "#E8283A" : "#FF9A1A";
-            // The print on the broad faces: the whole fruit with its leaf beside a slice cut through it, a wheel
-            // of pale segments round a white heart, as juice is drawn.
-            Piece Print(float z, float turn) => new Piece().With([
-                Flat(Outlines.Circle(0.25f, 0.25f, 16), fruit).Move(0.14f, 0.42f, -0.012f),
-                Flat(Outlines.Circle(0.1f, 0.05f, 8), "#3AB04A").Turn(0, 0, 30).Move(0.2f, 0.72f, -0.012f),
-                Flat(Outlines.Circle(0.25f, 0.25f, 16), fruit.Darker(0.1f)).Move(-0.16f, 0.72f, -0.014f),
-                Flat(Outlines.Circle(0.2f, 0.2f, 16), apple ? "#FFF2D0" : "#FFC24A").Move(-0.16f, 0.72f, -0.018f),
-                Strokes([.. Enumerable.Range(0, 4).Select(i => new[] { new Vector2(-0.19f * MathF.Cos(i * MathF.PI / 4), -0.19f * MathF.Sin(i * MathF.PI / 4)), new Vector2(0.19f * MathF.Cos(i * MathF.PI / 4), 0.19f * MathF.Sin(i * MathF.PI / 4)) })],
-                    0.03f, "#FFFCEA").Move(-0.16f, 0.72f, -0.022f)]).AsPrint().Turn(0, turn).Move(0, 0, z);
+            // The print on the broad faces: an orange beside a slice cut through it, a wheel of pale segments, as
+            // orange juice is drawn; an apple alone, big, on its stalk with a leaf, since an apple and a slice side
+            // by side on a green box read as a camera's lenses.
+            Piece Print(float z, float turn) => new Piece().With(apple
+                ? [Flat(Outlines.Circle(0.3f, 0.28f, 18).Select(v => v with { Y = v.Y - 0.06f * MathF.Exp(-v.X * v.X * 40) * MathF.Sign(v.Y) * (v.Y > 0 ? 1 : 0) }).ToArray(), fruit).Move(0, 0.52f, -0.012f),
+                    Flat(Outlines.Circle(0.08f, 0.05f, 8), Color.Hex("#FFFFFF")).Turn(0, 0, 30).Move(-0.12f, 0.6f, -0.016f),
+                    Strokes([[new(0, 0.74f), new(0.03f, 0.88f)]], 0.035f, "#5A3018").Move(0, 0, -0.014f),
+                    Flat(Outlines.Circle(0.12f, 0.055f, 8), "#3AB04A").Turn(0, 0, 25).Move(0.12f, 0.86f, -0.016f)]
+                : [Flat(Outlines.Circle(0.25f, 0.25f, 16), fruit).Move(0.14f, 0.42f, -0.012f),
+                    Flat(Outlines.Circle(0.1f, 0.05f, 8), "#3AB04A").Turn(0, 0, 30).Move(0.2f, 0.72f, -0.012f),
+                    Flat(Outlines.Circle(0.25f, 0.25f, 16), fruit.Darker(0.1f)).Move(-0.16f, 0.72f, -0.014f),
+                    Flat(Outlines.Circle(0.2f, 0.2f, 16), "#FFC24A").Move(-0.16f, 0.72f, -0.018f),
+                    Strokes([.. Enumerable.Range(0, 4).Select(i => new[] { new Vector2(-0.19f * MathF.Cos(i * MathF.PI / 4), -0.19f * MathF.Sin(i * MathF.PI / 4)), new Vector2(0.19f * MathF.Cos(i * MathF.PI / 4), 0.19f * MathF.Sin(i * MathF.PI / 4)) })],
+                        0.03f, "#FFFCEA").Move(-0.16f, 0.72f, -0.022f)]).AsPrint().Turn(0, turn).Move(0, 0, z);
             return [RoundBox(0.8f, 1.1f, 0.6f, 0.06f, p).Move(0, 0.55f, 0), Print(-0.3f, 0), Print(0.3f, 180),
                 // A drop of juice on each narrow side, so a box lying on its flank is still a drink.
                 .. new[] { -1f, 1f }.Select(side => Puffy(Outlines.Circle(0.5f, 0.5f, 14).Select(v => v.Y > 0 ? v with { X = v.X * (1 - v.Y * 1.6f) } : v).ToArray(), 0.05f, fruit, 0.3f, 14, 2, 1)
