@@ -388,23 +388,32 @@ public static class Home
         k.Again("PinkLamp", "Lamp", "#FF8AC0");
         k.Again("BlueChair", "Chair", "#3A7AE8");
         k.Again("GreenSofa", "Sofa", "#4AC05A");
-        // A purple candle is stouter than a pink one, its flame slim over a long black wick that stands clear of
-        // the wax: a slim pillar under a flame as broad as a crayon's point, lying with its flame down the board,
-        // read as a crayon, a marker or a rocket's blast.
+        // A purple candle's top is melted over: a thick rolled lip of paler wax round the rim with short, fat runs
+        // hanging from it, each standing proud of the pillar, and a fat pale teardrop of a flame burning over a
+        // black wick. A slim flame alone over a long wick, on a pillar as plain as a crayon's, read lying with its
+        // flame down the board as a crayon's point, a marker's or a rocket's blast, and the wax pooled round its
+        // foot as a rocket's skirt; a flame blue at its root, like a nozzle's glow, as a rocket's. Stood on a
+        // saucer with a finger loop, white or brass, from above it was a flower, an eye or an egg in a pan; a
+        // round of warm light laid on the floor round its flame looked a spotlight's, and stood the candle on its
+        // edge in a heap like a hat on a plate.
         k.Add("PurpleCandle", p =>
         {
-            Piece[] candle = [Cylinder(0.48f, 1.1f, p, 0.07f, 20),
-                Cylinder(0.4f, 0.03f, p.Lighter(0.35f), 0.01f, 16).Move(0, 1.09f, 0),
-                Cylinder(0.04f, 0.34f, Dark, 0.01f, 6).Move(0, 1.08f, 0),
-                SmoothLathe(Paint.Of("#FFE84A", "#FFC21A"), [(0, 1.36f), (0.1f, 1.39f), (0.16f, 1.5f), (0.15f, 1.64f), (0.1f, 1.8f), (0.03f, 1.95f), (0, 1.98f)], 14)
-                    .PaintBy((q, c) => Color.Lerp(Color.Hex("#FFFDE0"), Color.Hex("#FFB01A"), Math.Clamp(new Vector2(q.X, q.Z).Length() / 0.2f + (q.Y - 1.6f) * 0.7f, 0, 1)))];
-            var drips = new[] { 20f, 95f, 165f, 240f, 310f }.Select((a, i) => new Piece().With(
-                Tube([new(0.48f, 1.1f, 0), new(0.5f, 0.9f - 0.12f * (i % 3), 0), new(0.5f, 0.65f - 0.2f * (i % 3), 0)], 0.06f, p.Lighter(0.25f), 5),
-                Ball(0.085f, p.Lighter(0.25f), 6).Move(0.5f, 0.65f - 0.2f * (i % 3), 0)).Turn(0, a));
-            return [.. candle, .. drips,
-                Puffy([.. Enumerable.Range(0, 28).Select(i => i * MathF.Tau / 28).Select(a => 0.7f * (1 + 0.1f * MathF.Sin(5 * a) + 0.06f * MathF.Sin(3 * a + 1)) * new Vector2(MathF.Cos(a), MathF.Sin(a)))],
-                    0.07f, p.Lighter(0.25f), 0.4f, 28, 2, 1).Turn(90).Scale(0.8f, 1, 0.8f).Move(0, 0.02f, 0)];
-        }, "#A86AF0", OtherShape, Household, Christmas, Gift).Leaning(0f, -40f);
+            var wax = p.Lighter(0.3f);
+            // The pillar narrows a little towards its foot under a thick rolled lip, so lying down it rests on
+            // the lip and its foot with its top tipped up towards the camera, the wax pool and flame in sight.
+            Piece[] candle = [SmoothLathe(p, [(0, 0), (0.34f, 0), (0.38f, 0.05f), (0.46f, 1.05f), (0.44f, 1.1f), (0, 1.1f)], 20, steps: 1),
+                Cylinder(0.4f, 0.03f, p.Lighter(0.45f), 0.01f, 16).Move(0, 1.1f, 0),
+                Torus(0.49f, 0.11f, wax, 22, 7).Move(0, 1.1f, 0),
+                Cylinder(0.045f, 0.28f, Dark, 0.01f, 6).Move(0, 1.1f, 0),
+                // A fat teardrop, white at its heart and pale gold at its edge, round at its root over the wick.
+                SmoothLathe(Paint.Of("#FFE84A", "#FFC21A"), [(0, 1.3f), (0.1f, 1.31f), (0.19f, 1.36f), (0.25f, 1.46f), (0.26f, 1.58f), (0.22f, 1.72f), (0.14f, 1.87f), (0.05f, 2.0f), (0, 2.04f)], 14)
+                    .PaintBy((q, c) => Color.Lerp(Color.Hex("#FFFFF2"), Color.Hex("#FFC83A"), Math.Clamp(new Vector2(q.X, q.Z).Length() / 0.26f + (q.Y - 1.6f) * 0.6f, 0, 1)))];
+            // Each run swells to a round bead at its end, as wax does.
+            var drips = new[] { 15f, 85f, 150f, 215f, 290f }.Select((a, i) => new Piece().With(
+                Blob(0.08f, 0.16f + 0.07f * (i % 3), 0.07f, wax, 8).Move(0.47f, 1.04f - 0.16f - 0.07f * (i % 3), 0),
+                Ball(0.1f, wax, 8).Move(0.47f, 1.04f - 0.3f - 0.14f * (i % 3), 0)).Turn(0, a));
+            return [.. candle, .. drips];
+        }, "#A86AF0", OtherShape, Household, Christmas, Gift).Leaning(0f, -40f).LiesOn(Vector3.UnitZ);
         k.Again("SilverKey", "Key", "#C8CCD8");
         k.Again("YellowUmbrella", "Umbrella", "#FFD21E");
         k.Again("RedBucket", "Bucket", "#E8383A");

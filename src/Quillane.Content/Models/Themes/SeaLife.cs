@@ -152,8 +152,8 @@ public static class SeaLife
         // A long hull, flat underneath, under a tower nearly as tall as the hull is thick, with a hatch and
         // fins on its sides, and big round portholes facing out of both flanks, a row that shows whichever way up the hull lies: a long round hull with a low tower and planes
         // at the tail read as a blimp, and a stubby egg of a hull with its propeller as a helicopter.
-        k.Add("Submarine", p => [Blob(1.25f, 0.5f, 0.5f, p, 16).Warp(Blunt).Warp(q => q with { Y = MathF.Max(q.Y, -0.32f) }), RoundBox(0.8f, 0.8f, 0.42f, 0.16f, p.Darker(0.12f)).Move(-0.05f, 0.75f, 0),
-            RoundBox(0.2f, 0.05f, 0.8f, 0.02f, p.Darker(0.12f), 2).Move(-0.05f, 0.86f, 0), Cylinder(0.14f, 0.06f, "#7A8090", 0.02f, 10).Move(-0.15f, 1.11f, 0),
+        k.Add("Submarine", p => [Blob(1.25f, 0.5f, 0.5f, p, 16).Warp(Blunt).Warp(q => q with { Y = MathF.Max(q.Y, -0.32f) }), RoundBox(0.62f, 0.5f, 0.36f, 0.16f, p.Darker(0.12f)).Move(-0.2f, 0.62f, 0),
+            RoundBox(0.18f, 0.05f, 0.7f, 0.02f, p.Darker(0.12f), 2).Move(-0.2f, 0.7f, 0), Cylinder(0.13f, 0.06f, "#7A8090", 0.02f, 10).Move(-0.26f, 0.86f, 0),
             // No periscope: a grey pipe bent over the tower of a red hull read as a fire extinguisher's hose. No
             // rudder either: a fin over the tail made it an airplane or a rocket.
             .. new[] { -0.6f, -0.2f, 0.2f, 0.6f }.SelectMany(x => new[] { -1f, 1f }.SelectMany(side => new[]

@@ -222,22 +222,42 @@ public static class Sweets
             // On its back, the peaked gable in profile over the drop: on its flank a banded box read as a
             // firecracker's wrapping.
             .LiesOn(Vector3.UnitZ);
+        // A deep carton, the straw pushed into its top out of a silver hole and bent over at its ribbed elbow. A
+        // slim box with a long candy-striped straw up from its corner read as a flag on its pole, an ice lolly on
+        // its stick or a crayon.
         k.Add("JuiceBox", p =>
         {
-            // The fruit it is pressed from is printed on it: an orange, or a red apple on a green box.
-            Paint fruit = p.Main.G > p.Main.R + 0.15f ? "#E8283A" : "#FF9A1A";
-            return [RoundBox(0.8f, 1.1f, 0.5f, 0.06f, p).Move(0, 0.55f, 0), Ball(0.28f, fruit, 12).Scale(1, 1, 0.2f).Move(0, 0.55f, -0.25f),
-                Parts.Leaf(0.2f, "#3AB04A").Turn(90).Move(0, 0.85f, -0.27f),
-                // The fruit on the back as well, so a box lying on its face is still juice and not a block of butter.
-                Ball(0.28f, fruit, 12).Scale(1, 1, 0.2f).Move(0, 0.55f, 0.25f), Parts.Leaf(0.2f, "#3AB04A").Turn(90).Turn(0, 180).Move(0, 0.85f, 0.27f),
+            // The fruit it is pressed from is printed on it: an orange cut open, or a red apple on a green box.
+            var apple = p.Main.G > p.Main.R + 0.15f;
+            Paint fruit = apple ? "#E8283A" : "#FF9A1A";
+            // The print on the broad faces: an orange beside a slice cut through it, a wheel of pale segments, as
+            // orange juice is drawn; an apple alone, big, on its stalk with a leaf, since an apple and a slice side
+            // by side on a green box read as a camera's lenses.
+            Piece Print(float z, float turn) => new Piece().With(apple
+                ? [Flat(Outlines.Circle(0.3f, 0.28f, 18).Select(v => v with { Y = v.Y - 0.06f * MathF.Exp(-v.X * v.X * 40) * MathF.Sign(v.Y) * (v.Y > 0 ? 1 : 0) }).ToArray(), fruit).Move(0, 0.52f, -0.012f),
+                    Flat(Outlines.Circle(0.08f, 0.05f, 8), Color.Hex("#FFFFFF")).Turn(0, 0, 30).Move(-0.12f, 0.6f, -0.016f),
+                    Strokes([[new(0, 0.74f), new(0.03f, 0.88f)]], 0.035f, "#5A3018").Move(0, 0, -0.014f),
+                    Flat(Outlines.Circle(0.12f, 0.055f, 8), "#3AB04A").Turn(0, 0, 25).Move(0.12f, 0.86f, -0.016f)]
+                : [Flat(Outlines.Circle(0.25f, 0.25f, 16), fruit).Move(0.14f, 0.42f, -0.012f),
+                    Flat(Outlines.Circle(0.1f, 0.05f, 8), "#3AB04A").Turn(0, 0, 30).Move(0.2f, 0.72f, -0.012f),
+                    Flat(Outlines.Circle(0.25f, 0.25f, 16), fruit.Darker(0.1f)).Move(-0.16f, 0.72f, -0.014f),
+                    Flat(Outlines.Circle(0.2f, 0.2f, 16), "#FFC24A").Move(-0.16f, 0.72f, -0.018f),
+                    Strokes([.. Enumerable.Range(0, 4).Select(i => new[] { new Vector2(-0.19f * MathF.Cos(i * MathF.PI / 4), -0.19f * MathF.Sin(i * MathF.PI / 4)), new Vector2(0.19f * MathF.Cos(i * MathF.PI / 4), 0.19f * MathF.Sin(i * MathF.PI / 4)) })],
+                        0.03f, "#FFFCEA").Move(-0.16f, 0.72f, -0.022f)]).AsPrint().Turn(0, turn).Move(0, 0, z);
+            return [RoundBox(0.8f, 1.1f, 0.6f, 0.06f, p).Move(0, 0.55f, 0), Print(-0.3f, 0), Print(0.3f, 180),
+                // A drop of juice on each narrow side, so a box lying on its flank is still a drink.
+                .. new[] { -1f, 1f }.Select(side => Puffy(Outlines.Circle(0.5f, 0.5f, 14).Select(v => v.Y > 0 ? v with { X = v.X * (1 - v.Y * 1.6f) } : v).ToArray(), 0.05f, fruit, 0.3f, 14, 2, 1)
+                    .Scale(0.36f).Turn(0, 90).Move(side * 0.41f, 0.45f, 0)),
                 // The carton's folded ends: a flat seam across the top and a triangular flap folded down against
                 // each side, which a book or a toy box never has.
                 RoundBox(0.84f, 0.08f, 0.14f, 0.03f, p.Darker(0.08f)).Move(0, 1.12f, 0),
-                .. new[] { -1f, 1f }.Select(side => Puffy(Outlines.Polygon(-0.25f, 0.06f, 0.25f, 0.06f, 0, -0.22f), 0.05f, p.Lighter(0.12f), 0.2f, 12, 2, 1)
+                .. new[] { -1f, 1f }.Select(side => Puffy(Outlines.Polygon(-0.3f, 0.06f, 0.3f, 0.06f, 0, -0.24f), 0.05f, p.Lighter(0.12f), 0.2f, 12, 2, 1)
                     .Turn(0, 90).Move(side * 0.42f, 1.02f, 0)),
-                // A thick striped bendy straw standing out of a silver hole, so it is no ice lolly's plain stick.
-                Cylinder(0.1f, 0.03f, Paint.Of("#F4F6FA", "#A8AEBC"), 0.01f, 10).Move(0.2f, 1.1f, 0),
-                Tube([new(0.2f, 1.1f, 0), new(0.2f, 1.5f, 0), new(0.25f, 1.62f, 0), new(0.5f, 1.7f, 0)], 0.075f, "#FFFFFF", 6).PaintBy((q, c) => MathF.Sin((q.Y + q.X) * 24) > 0 ? Color.Hex("#E8283A") : c)];
+                // A plain blue straw, short, standing out of a silver hole by one corner and bent over at its ribbed
+                // elbow.
+                Cylinder(0.1f, 0.03f, Paint.Of("#F4F6FA", "#A8AEBC"), 0.01f, 10).Move(0.22f, 1.1f, 0.12f),
+                Tube([new(0.22f, 1.1f, 0.12f), new(0.22f, 1.42f, 0.12f), new(0.28f, 1.54f, 0.12f), new(0.5f, 1.62f, 0.12f)], 0.06f, Paint.Of("#5AB8FF", "#2A78D8"), 8),
+                .. Enumerable.Range(0, 3).Select(i => Torus(0.065f, 0.022f, "#2A78D8", 10, 4).Move(0.22f, 1.34f + 0.05f * i, 0.12f))];
         }, "#FFD21E", Cube, Drink, School);
         // A broad white wave swept round the middle, on rings of its own so the paint holds its shape: a plain
         // coloured side between silver ends is a battery's.

@@ -97,6 +97,11 @@ public static class Tutorial
             Puffy(water, 0.12f, Paint.Of("#8AF0F0", "#3AC0D8"), 0.2f, 28, 2, 1).Turn(90).Move(-0.1f, 0.26f, 0),
             Puffy(pad, 0.05f, Paint.Of("#8AE23C", "#3A9A1E"), 0.2f, 16, 2, 1).Turn(90).Move(0.7f, 0.34f, -0.5f),
             Ball(0.08f, "#FF8AC0", 6).Move(0.7f, 0.4f, -0.5f),
+            // A yellow duckling swims after the drake, its own little bill ahead: a mother duck and her young.
+            Blob(0.3f, 0.2f, 0.23f, Paint.Of("#FFE84A", "#F0B81A"), 10).Move(1.0f, 0.4f, 0.38f),
+            Ball(0.18f, Paint.Of("#FFE84A", "#F0B81A"), 10).Move(0.76f, 0.64f, 0.38f),
+            Blob(0.14f, 0.04f, 0.11f, Paint.Of("#FF9A2A", "#F0600E"), 8).Move(0.56f, 0.62f, 0.38f),
+            Ball(0.045f, Parts.Ink, 5).Move(0.72f, 0.8f, 0.3f), Ball(0.045f, Parts.Ink, 5).Move(0.72f, 0.8f, 0.46f),
         ];
     }
 

@@ -30,32 +30,57 @@ public static class Wardrobe
     /// instep sloping down to a round toe, on a chunky brown sole and heel (white soles turned up read as the foam
     /// on two beer mugs, and a grey one made a pair toy guns).
     /// </summary>
-    private static Piece RainBoot(Paint p, bool stout = false)
+    private static Piece RainBoot(Paint p)
     {
         // A yellow boot's leg is wide and flares at the rim, with a pull tab at the back, on a chunky brown sole
         // with a tread: a narrow leg over a grey sole made the pair toy guns or a hair dryer.
-        // A red one too: on a narrow leg over a white sole it read as a horn or a horseshoe magnet.
         var sole = Paint.Of("#8A5A26", "#5A3614");
         const float w = 1.18f;
-        // A stout boot, alone, has a shorter leg over a long, high foot with a round toe cap, on a thick sole
-        // with a deep heel: a tall leg over a low foot read as a sock, a chair or a bent pipe.
-        float top = stout ? 1.75f : 2.05f, footHigh = stout ? 0.82f : 0.62f, footLong = stout ? 1.7f : 1.5f, squash = stout ? 0.18f : 0.35f;
+        const float top = 2.05f, footHigh = 0.62f, footLong = 1.5f, squash = 0.35f;
         var boot = new Piece().With(
         SmoothLathe(p, [(0, 0.2f), (0.4f * w, 0.2f), (0.38f * w, 0.9f), (0.41f * w, top - 0.55f), (0.44f * w, top - 0.2f), (0.47f * w, top), (0, top)], 12, steps: 1).Move(0, 0, 0.12f),
         // The instep slopes down from the ankle to the toe, as a boot's does: a box of a foot at right angles to
         // the leg was a hair dryer's handle.
         new Piece().With(RoundBox(0.82f, footHigh, footLong, 0.28f, p, 3).Move(0, 0.19f + footHigh / 2, 0.25f - footLong / 2),
-                Ball(0.41f, p, 10).Scale(1, stout ? 0.95f : 0.72f, 1).Move(0, stout ? 0.6f : 0.5f, 0.48f - footLong + (stout ? 0.05f : 0)))
+                Ball(0.41f, p, 10).Scale(1, 0.72f, 1).Move(0, 0.5f, 0.48f - footLong))
             .Warp(q => q with { Y = 0.2f + (q.Y - 0.2f) * (1 - squash * Math.Clamp((-0.1f - q.Z) / 1.2f, 0, 1)) }),
         // A sole cut to a foot's outline under the whole foot, so a boot lying sole up is no rubber stamp, and a
         // heel block standing lower under the leg, both brown: in black they vanished on the dark floor.
-        Puffy(SoleOutline(stout ? 1.02f : 0.92f), stout ? 0.22f : 0.16f, sole, 0.2f, 20, 1, 1).Turn(90).Scale(1.15f, 1, 1).Move(0, stout ? 0.12f : 0.14f, stout ? -0.62f : -0.52f),
-        RoundBox(0.8f, stout ? 0.42f : 0.34f, 0.62f, 0.08f, sole, 2).Move(0, stout ? 0.1f : 0.17f, 0.16f),
+        Puffy(SoleOutline(0.92f), 0.16f, sole, 0.2f, 20, 1, 1).Turn(90).Scale(1.15f, 1, 1).Move(0, 0.14f, -0.52f),
+        RoundBox(0.8f, 0.34f, 0.62f, 0.08f, sole, 2).Move(0, 0.17f, 0.16f),
         // The open top, dark inside, with a rubber rim in a darker shade (a white cuff made a red one a Christmas
         // stocking).
         Torus(0.47f * w, 0.07f, p.Darker(0.3f), 12, 4).Move(0, top, 0.12f), Cylinder(0.43f * w, 0.04f, p.Darker(0.45f), 0.01f, 12).Move(0, top - 0.03f, 0.12f));
         return boot.PaintBy((q, c) => q.Y < 0.2f && MathF.Sin(q.Z * 26) > 0.5f ? Paint.Mix(c, Color.Black, 0.45f) : c)
             .With(RoundBox(0.26f, 0.36f, 0.08f, 0.04f, p.Darker(0.3f), 2).Move(0, top + 0.05f, 0.12f + 0.5f * w));
+    }
+
+    /// <summary>
+    /// A single red wellington drawn from its profile, toe towards -x and its flank facing -z: a tall leg flaring
+    /// to an open top, the instep sloping down from the ankle to a long, low, round toe under a darker toe cap,
+    /// on a thick brown sole with a heel block under the leg, the arch cut away between them and the tread
+    /// standing out beneath. Drawn otherwise a red boot read no better: on a narrow leg over a white sole as a
+    /// horn or a horseshoe magnet, as a pair as horns or a horseshoe magnet, and turned from a round leg over a
+    /// box of a foot, lying on its flank, as a hair dryer, an armchair, a sock or a bent pipe.
+    /// </summary>
+    private static Piece[] Wellington(Paint p)
+    {
+        var sole = Paint.Of("#8A5A26", "#5A3614");
+        var cap = p.Darker(0.22f);
+        // The leg and the foot are each a rounded slab cut to their outline, the foot's top running into the leg.
+        var leg = Puffy(Outlines.Polygon(0.46f, 0.26f, 0.5f, 0.7f, 0.47f, 1.3f, 0.52f, 1.7f, 0.57f, 1.98f, -0.55f, 1.98f, -0.5f, 1.7f, -0.45f, 1.15f, -0.47f, 0.26f), 0.86f, p, 0.12f, 40, 4, 3);
+        var foot = Puffy(Outlines.Polygon(0.3f, 0.24f, 0.32f, 0.8f, -0.2f, 1.02f, -0.55f, 0.86f, -0.9f, 0.68f, -1.25f, 0.56f, -1.52f, 0.47f, -1.62f, 0.36f, -1.58f, 0.26f, -1.4f, 0.24f), 0.84f, p, 0.12f, 40, 4, 3)
+            .PaintBy((q, c) => q.X < -1.18f && q.Y < 0.6f - 0.25f * (q.X + 1.18f) ? cap.At(0.5f) : c);
+        // The sole runs under the foot from the toe to the arch, and the heel stands under the leg, a gap between.
+        var front = Puffy(Outlines.Polygon(-1.66f, 0.3f, -1.62f, 0.12f, -1.48f, 0.04f, -0.3f, 0.04f, -0.22f, 0.14f, -0.24f, 0.28f), 0.9f, sole, 0.25f, 24, 2, 1);
+        var heel = Puffy(Outlines.Polygon(0.02f, 0.28f, 0.04f, -0.02f, 0.5f, -0.02f, 0.54f, 0.28f), 0.9f, sole, 0.25f, 16, 2, 1);
+        // Tread lugs standing out under the sole and the heel, so a boot lying on its sole shows them.
+        var lugs = new[] { -1.4f, -1.2f, -1.0f, -0.8f, -0.6f, -0.42f, 0.14f, 0.3f, 0.44f }.Select(x => RoundBox(0.12f, 0.07f, 0.8f, 0.03f, sole.Darker(0.25f), 2).Move(x, x < 0 ? 0.03f : -0.01f, 0));
+        // The open top, dark inside, with a rolled rim a shade darker than the leg, and a pull tab at the back.
+        var top = new Piece().With(Torus(0.5f, 0.07f, p.Darker(0.3f), 16, 5).Scale(1.1f, 1, 0.82f), Cylinder(0.46f, 0.04f, p.Darker(0.5f), 0.01f, 14).Scale(1.1f, 1, 0.8f).Move(0, -0.03f, 0))
+            .Move(0.01f, 1.98f, 0);
+        var tab = RoundBox(0.08f, 0.36f, 0.26f, 0.04f, p.Darker(0.3f), 2).Move(0.6f, 2.02f, 0);
+        return [leg, foot, front, heel, .. lugs, top, tab];
     }
 
     public static void Add(KindList k)
@@ -122,9 +147,7 @@ public static class Wardrobe
         // leg and foot: two legs side by side read as binoculars or beer mugs, however their feet were drawn, and
         // splayed in a V from touching feet as trousers or socks. A yellow pair lies on its other flank, since on
         // the red pair's its turned-up soles read as a trumpet or roller skates.
-        // A red one is a single boot, twice the size of each of a pair, so its toe, heel and sole show: a red pair
-        // read as horns or a horseshoe magnet.
-        k.Add("RainBoot", p => Sideways(-80, p.Main.G < 0.4f ? [RainBoot(p, stout: true)] : [RainBoot(p), RainBoot(p).Turn(-35).Move(0.6f, 0.3f, -1.85f)]), "#FFD21E", OtherShape, Clothes).LiesOn(-Vector3.UnitZ);
+        k.Add("RainBoot", p => Sideways(-80, [RainBoot(p), RainBoot(p).Turn(-35).Move(0.6f, 0.3f, -1.85f)]), "#FFD21E", OtherShape, Clothes).LiesOn(-Vector3.UnitZ);
         k.Add("Sneaker", p => Sideways(-75, [RoundBox(0.7f, 0.4f, 1.7f, 0.2f, p).Move(0, 0.3f, 0), Ball(0.4f, p, 14).Scale(0.85f, 0.75f, 1).Move(0, 0.6f, 0.45f),
             // The sole is cut to a foot's outline, broad at the toe, pinched at the arch and round at the heel:
             // a shoe lying sole up is no notebook or harmonica.
@@ -163,28 +186,25 @@ public static class Wardrobe
             // sleeves stand out past the shoulders: a straight-sided skirt tapering to a slim top, tipped with a
             // white collar and edged with a white frill, read as a party hat with its pom-pom, and a squat dress
             // with its top as wide as its skirt seen slantwise as a bow.
-            Vector2[] half = [new(0, 0.8f), new(0.12f, 0.86f), new(0.16f, 1.0f), new(0.28f, 1.0f), new(0.38f, 0.93f), new(0.52f, 0.88f), new(0.58f, 0.76f),
-                new(0.4f, 0.66f), new(0.3f, 0.5f), new(0.26f, 0.34f), new(0.3f, 0.1f), new(0.4f, -0.2f), new(0.58f, -0.56f), new(0.78f, -0.9f), new(1.0f, -1.24f)];
-            var outline = new List<Vector2>(half);
-            for (var i = 1; i < 12; i++)
-                outline.Add(new Vector2(1.0f - 2.0f * i / 12, -1.24f - 0.1f * MathF.Abs(MathF.Sin(MathF.PI * i / 2f))));
-            outline.AddRange(half.Skip(1).Reverse().Select(v => v with { X = -v.X }));
-            var body = Puffy([.. outline], 0.34f, p, 0.35f, 48, 3, 2)
-                .PaintBy((q, c) => q.Y < 0 && MathF.Sin(MathF.Atan2(q.X, 0.35f - q.Y) * 22) > 0.6f ? Paint.Mix(c, Color.Black, 0.14f) : c);
-            // White dots over the dress on both faces.
-            var dots = new Piece();
-            foreach (var (x, y) in new[] { (0f, -0.35f), (-0.3f, -0.72f), (0.3f, -0.72f), (0f, -1.02f), (-0.55f, -1.08f), (0.55f, -1.08f), (-0.16f, -0.02f), (0.16f, -0.02f), (0f, 0.5f) })
-                dots.With(Ball(0.1f, Trim, 6).Scale(1, 1, 0.5f).Move(x, y, -0.2f), Ball(0.1f, Trim, 6).Scale(1, 1, 0.5f).Move(x, y, 0.2f));
+            // Broad shoulders under short puffed sleeves that stand out of the outline, a white sash round a waist
+            // half as wide as them, and no hanger or polka dots: the hanger's hook at the bodice's narrow end was a
+            // party horn's mouthpiece, and a dotted cone was a party horn or a party popper.
+            // The bodice and the skirt are each a slab of their own outline, meeting under the sash.
+            Vector2[] top = [new(0, 0.78f), new(0.14f, 0.84f), new(0.2f, 1.0f), new(0.34f, 1.0f), new(0.5f, 0.96f), new(0.68f, 0.9f), new(0.76f, 0.74f),
+                new(0.6f, 0.64f), new(0.42f, 0.62f), new(0.34f, 0.48f), new(0.29f, 0.22f)];
+            var bodice = Puffy([.. top, .. top.Reverse().Select(v => v with { X = -v.X })], 0.32f, p, 0.15f, 36, 3, 2);
+            Vector2[] flare = [new(0.3f, 0.34f), new(0.31f, 0.18f), new(0.4f, -0.1f), new(0.58f, -0.5f), new(0.8f, -0.9f), new(1.02f, -1.24f)];
+            var hem = Enumerable.Range(1, 11).Select(i => new Vector2(1.02f - 2.04f * i / 12, -1.24f - 0.1f * MathF.Abs(MathF.Sin(MathF.PI * i / 2f))));
+            var body = Puffy([.. flare, .. hem, .. flare.Reverse().Select(v => v with { X = -v.X })], 0.34f, p, 0.15f, 40, 3, 3)
+                .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.X, 0.35f - q.Y) * 22) > 0.6f ? Paint.Mix(c, Color.Black, 0.14f) : c);
+            Piece[] sleeves = [Blob(0.2f, 0.14f, 0.2f, p.Lighter(0.06f), 10).Turn(0, 0, -25).Move(0.6f, 0.84f, 0), Blob(0.2f, 0.14f, 0.2f, p.Lighter(0.06f), 10).Turn(0, 0, 25).Move(-0.6f, 0.84f, 0)];
+            var sash = RoundBox(0.7f, 0.14f, 0.42f, 0.06f, Trim, 2).Move(0, 0.28f, 0);
             // A round white collar laid flat at the neck on both faces, no knob to stand out from the outline.
             Piece Collar(float z, float turn) => new Piece().With(Flat(Outlines.Circle(0.14f, 0.09f, 10), Trim).Move(0.12f, 0.82f, 0), Flat(Outlines.Circle(0.14f, 0.09f, 10), Trim).Move(-0.12f, 0.82f, 0))
                 .AsPrint().Turn(0, turn).Move(0, 0, z);
-            // Hung on a white hanger whose hook rises over the collar, as a dress hangs in the wardrobe: without
-            // it the skirt and bodice about a knotted waist read as a bow tie.
-            var hanger = new Piece().With(Tube([new(-0.4f, 0.92f, 0), new(0, 1.18f, 0), new(0.4f, 0.92f, 0)], 0.05f, Trim, 6),
-                Tube([new(0, 1.18f, 0), new(0, 1.34f, 0), new(0.1f, 1.48f, 0), new(0, 1.58f, 0), new(-0.1f, 1.5f, 0)], 0.04f, Paint.Of("#E8ECF4", "#8A90A4"), 6));
             // All of it drawn in slimmer than it is long, as a dress is: as wide at the hem as it was long, from above
             // it was a cone, a party hat or a party popper.
-            return [.. new[] { body, dots, hanger, Collar(-0.215f, 0), Collar(0.215f, 180) }.Select(piece => piece.Scale(0.78f, 1, 1))];
+            return [.. new[] { bodice, body, sash, sleeves[0], sleeves[1], Collar(-0.215f, 0), Collar(0.215f, 180) }.Select(piece => piece.Scale(0.8f, 1, 1))];
         }, "#FF6AB0", OtherShape, Clothes);
         // Big dark lenses, near black with a bright glint slanting across each, set in the coloured frames: lenses
         // of a mid blue inside light blue frames read as clear eyeglasses.
@@ -229,7 +249,9 @@ public static class Wardrobe
         // up, it was an egg, a bowl or a clam shell.
         k.Again("PurpleTopHat", "TopHat", "#A060F0").LiesOn(new Vector3(0, 0.64f, -0.77f));
         k.Again("PinkSock", "Sock", "#FF8AC0");
-        k.Again("RedRainBoot", "RainBoot", "#E8383A");
+        // A red boot is a single one drawn from its profile, lying on its flank: a red pair read as horns or a
+        // horseshoe magnet.
+        k.Add("RedRainBoot", Wellington, "#E8383A", OtherShape, Clothes).LiesOn(Vector3.UnitZ);
         k.Again("BlueSneaker", "Sneaker", "#3A7AE8");
         k.Again("BlueMitten", "Mitten", "#3A8AF0");
         k.Again("YellowDress", "Dress", "#FFD21E");
