@@ -43,10 +43,10 @@ public sealed class KindsSheetTests
         // Colour and pattern words in front, plurals, everyday names and what the toy holds or sits in count; a
         // look-alike doesn't, nor does a look-alike holding something.
         string[] more = ["1 RedApple Apple", "2 Blueberry Blueberry", "3 Lifebuoy Lifebuoy", "4 YellowPlum Plum", "5 BlueTeddy Teddy", "6 FryingPan FryingPan", "7 Toaster Toaster",
-            "8 Dress Dress", "9 Chick Chick", "10 Dress Dress", "11 BlueTruck Truck", "12 PinkChick Chick"];
+            "8 Dress Dress", "9 Chick Chick", "10 Dress Dress", "11 BlueTruck Truck", "12 PinkChick Chick", "13 RedRainBoot RedRainBoot"];
         var (share, _, missed) = RestSheets.Score(more, ["1 red apple", "2 Blueberries", "3 life ring", "4 lemon", "5 light blue teddy bear", "6 frying pan with egg", "7 eraser with pencil",
-            "8 pink polka-dot dress", "9 chick in eggshell", "10 pink bow tie", "11 blue toy truck", "12 chick hatching from egg"]);
-        Assert.Equal(9 / 12.0, share, 6);
+            "8 pink polka-dot dress", "9 chick in eggshell", "10 pink bow tie", "11 blue toy truck", "12 chick hatching from egg", "13 red boot"]);
+        Assert.Equal(10 / 13.0, share, 6);
         Assert.Equal(["4 YellowPlum: \"lemon\"", "7 Toaster: \"eraser with pencil\"", "10 Dress: \"pink bow tie\""], missed);
 
         // A name that ends in the thing names it, and a part of it or a second thing after it doesn't hide it; a

@@ -112,7 +112,7 @@ internal static class EverydayNames
         ["Pepper"] = ["bell pepper"],
         ["PizzaSlice"] = ["pizza"],
         ["Planet"] = ["saturn", "ringed planet"],
-        ["Pumpkin"] = ["jack-o'-lantern", "jack-o-lantern", "jack o lantern", "carved pumpkin"],
+        ["Pumpkin"] = ["jack-o'-lantern", "jack-o-lantern", "jack o lantern", "carved pumpkin", "pumpkin lantern"],
         ["Plane"] = ["airplane", "aeroplane", "jet"],
         ["PoolBall"] = ["eight ball", "8 ball", "billiard ball"],
         ["Popsicle"] = ["ice lolly", "ice pop"],

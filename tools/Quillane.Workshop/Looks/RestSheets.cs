@@ -286,12 +286,14 @@ internal static class RestSheets
         static HashSet<string> Names(string kind, string model)
         {
             var names = new List<string> { kind, model };
-            // The kind's name with a leading colour word left off: "WhiteDog" named "dog".
+            // The kind's name with a leading colour word left off, and that thing's everyday names: "WhiteDog" named
+            // "dog", and "RedRainBoot", on a model of its own, named "boot" as the rain boot is.
             for (var i = 1; i < kind.Length; i++)
             {
                 if (char.IsUpper(kind[i]))
                 {
                     names.Add(kind[i..]);
+                    names.AddRange(EverydayNames.ByModel.GetValueOrDefault(kind[i..], []));
                     break;
                 }
             }
