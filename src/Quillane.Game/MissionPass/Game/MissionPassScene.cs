@@ -53,10 +53,6 @@ public static class MissionPassScene
         wiring.claimAll = claimAll.Node.GetComponent<MissionPassClaimAllReward>();
         keys.customComponents.AddRange([manager, initializer, button, window.window!, window.progress!, window.bank!, window.activate!, window.shop!,
             wiring.notEnoughLevel!, wiring.claimAll!]);
-        if (wiring.claimAll is { } panel)
-        {
-            panel.flyRewards = FlyRewards;
-        }
 
         scene.Add(node);
     }
@@ -72,34 +68,6 @@ public static class MissionPassScene
 
     private static T? Find<T>(IReadOnlyList<DictIDPopup> popups) where T : GamePopup =>
         popups.Select(p => p.value).OfType<T>().FirstOrDefault();
-
-    /// <summary>The season's payout flies to the counters as one bundle; kinds without a counter ("Magnet") do not fly.</summary>
-    private static void FlyRewards(IReadOnlyList<RewardData> rewards)
-    {
-        var bundle = new AnimateResource();
-        foreach (var reward in rewards)
-        {
-            var q = reward.Quantity;
-            bundle = reward.RewardType?.AbbreviationName switch
-            {
-                "Coin" => bundle with { Coin = bundle.Coin + q },
-                "Heart" => bundle with { Heart = bundle.Heart + q },
-                "HeartTime" => bundle with { HeartMinute = bundle.HeartMinute + q },
-                "Lightning" => bundle with { Lightning = bundle.Lightning + q },
-                "LightningTime" => bundle with { LightningMinute = bundle.LightningMinute + q },
-                "Undo" => bundle with { Undo = bundle.Undo + q },
-                "Freeze" => bundle with { Freeze = bundle.Freeze + q },
-                "ExtraT" => bundle with { ExtraTime = bundle.ExtraTime + q },
-                "ExtraTTime" => bundle with { ExtraTimeMinute = bundle.ExtraTimeMinute + q },
-                "Fan" => bundle with { SuperFan = bundle.SuperFan + q },
-                _ => bundle,
-            };
-        }
-        if (Home.Rewards.ResourcesAnimationController.Instance is not { } fly)
-            return;
-        fly.SetResourceToAnimateAccordingToCurrentState(bundle);
-        fly.StartAnimation();
-    }
 }
 
 /// <summary>Wires the pass's screens to each other and to the manager as the scene starts.</summary>

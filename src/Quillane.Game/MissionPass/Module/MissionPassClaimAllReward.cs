@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillane.App;
 using Quillane.Engine.Scenes;
 using Quillane.Engine.Tweens;
 using Quillane.Engine.UI;
@@ -13,16 +14,23 @@ public sealed class MissionPassClaimAllReward : Component, IClaimAllRewardPanel,
 {
     public string EventConfigKey { get; set; } = "";
 
+    /// <summary>The panel's own canvas, off until its first opening, and its group, which fades it in.</summary>
+    public Canvas? canvas;
     public CanvasGroup? canvasGroup;
     public Button? button;
     public Node? rectTransformRewardParent;
     public NodeTemplate? rewardItemTemplate;
     public List<RewardItem> rewardItems = [];
 
+    /// <summary>The game's reward fly-in, which takes the twelve counts as the panel closes; the game's own when none is set.</summary>
+    public Quillane.Home.Rewards.ResourcesAnimationController? resourcesAnimationController;
+
+    /// <summary>What the listed entries add to each of the fly-in's twelve counts.</summary>
+    private AnimateResource _animateResource;
+
     /// <summary>
-    /// Flies the listed rewards to their counters: the game's reward animation, by reward code. The pass
-    /// names no class of the game, so the game's reward animation and the twelve counts it takes are
-    /// reached through this hook; the game sums the counts from the codes as it starts the fly-in.
+    /// Plays in place of the game's fly-in where the scene has none (the pass's sample, which shows the
+    /// rewards with the pass's own effect); unset in the game.
     /// </summary>
     public Action<IReadOnlyList<RewardData>>? flyRewards;
 
@@ -46,6 +54,7 @@ public sealed class MissionPassClaimAllReward : Component, IClaimAllRewardPanel,
     {
         if (rectTransformRewardParent is not { } parent)
             return;
+        _animateResource = default;
         foreach (var item in rewardItems)
             MissionPassObjectPool.Return(item.Node);
         rewardItems.Clear();
@@ -60,6 +69,7 @@ public sealed class MissionPassClaimAllReward : Component, IClaimAllRewardPanel,
             parent.Add(item.Node);
             item.Node.LocalScale = Vector3.Zero;
             rewardItems.Add(item);
+            _animateResource = Counted(_animateResource, total);
         }
         // Nothing is paid here: the game paid these rewards in the step that marked them claimed, since
         // this panel opens ticks later and a kill in between would lose them. The lives it re-applies
@@ -72,6 +82,8 @@ public sealed class MissionPassClaimAllReward : Component, IClaimAllRewardPanel,
         Init();
         if (button is not null)
             button.Interactable = false;
+        if (canvas is not null)
+            canvas.Enabled = true;
         if (canvasGroup is null)
             return;
         canvasGroup.Alpha = 0;
@@ -119,8 +131,35 @@ public sealed class MissionPassClaimAllReward : Component, IClaimAllRewardPanel,
         foreach (var item in rewardItems)
             item.Node.Destroy();
         rewardItems.Clear();
-        flyRewards?.Invoke(_rewardData);
+        if (flyRewards is not null)
+            flyRewards(_rewardData);
+        else if ((resourcesAnimationController ?? Quillane.Home.Rewards.ResourcesAnimationController.Instance) is { } fly)
+        {
+            fly.SetResourceToAnimateAccordingToCurrentState(_animateResource);
+            fly.StartAnimation();
+        }
+        _animateResource = default;
         _rewardData = [];
         MissionPassMainController.Instance.GetManager(EventConfigKey)?.RefreshData();
+    }
+
+    /// <summary>The counts with one listed entry added to its kind's count; kinds without a counter ("Magnet", "FanTime") add nothing.</summary>
+    private static AnimateResource Counted(AnimateResource counts, RewardData entry)
+    {
+        var q = entry.Quantity;
+        return entry.RewardType?.AbbreviationName switch
+        {
+            "Coin" => counts with { Coin = counts.Coin + q },
+            "Heart" => counts with { Heart = counts.Heart + q },
+            "HeartTime" => counts with { HeartMinute = counts.HeartMinute + q },
+            "Lightning" => counts with { Lightning = counts.Lightning + q },
+            "LightningTime" => counts with { LightningMinute = counts.LightningMinute + q },
+            "Undo" => counts with { Undo = counts.Undo + q },
+            "Freeze" => counts with { Freeze = counts.Freeze + q },
+            "ExtraT" => counts with { ExtraTime = counts.ExtraTime + q },
+            "ExtraTTime" => counts with { ExtraTimeMinute = counts.ExtraTimeMinute + q },
+            "Fan" => counts with { SuperFan = counts.SuperFan + q },
+            _ => counts,
+        };
     }
 }

@@ -30,7 +30,10 @@ public static class ClaimAllLayout
             claim);
         state.HoldDialog(dialog);
         state.SetId(PopupID.MissionPassClaimAllRewardPopup);
-        panel.canvasGroup = state.canvasGroup;
+        // The panel fades in with a group of its own: the popup's group is set whole as it enters. Its canvas
+        // is the popup's.
+        panel.canvas = state.GetComponent<Canvas>();
+        panel.canvasGroup = dialog.AddComponent<CanvasGroup>();
         panel.button = claim.GetComponent<Button>();
         panel.rectTransformRewardParent = rewards;
         panel.rewardItemTemplate = new NodeTemplate("PassClaimItem", () => RewardItemLayout.Create(sprites));
