@@ -131,11 +131,12 @@ public static class Animals
         // The brush: from the haunch out behind, down to the ground and forward round the front of the paws,
         // fat and full in its middle and drawn to a point, greying along the sweep to a dark slate tip in front.
         // The tip reaches out past the forepaws, full to near its end, so its dark slate shows beside them.
-        var slate = Paint.Of("#5A6684", "#343C56");
+        // A slimmer brush, its tip paler and shorter, read as a cat's tail wrapped round its paws.
+        var slate = Paint.Of("#3A4462", "#1E2438");
         var brush = Tube([new(0.5f, 0.42f, 0), new(0.98f, 0.32f, 0), new(1.05f, 0.0f, 0), new(0.6f, -0.22f, 0), new(0, -0.2f, 0), new(-0.55f, -0.12f, 0), new(-0.98f, 0, 0), new(-1.22f, 0.2f, 0)],
-                0.42f, p, 12, t => t < 0.15f ? 0.45f + 3f * t : t > 0.82f ? 0.25f + 0.75f * (1 - t) / 0.18f : 1f, 2)
-            .Scale(1, 1, 0.75f)
-            .PaintBy((q, c) => q.X < -0.78f ? slate.At(0.5f) : q.X < -0.56f ? grey.At(0.2f) : q.Y < -0.1f ? Paint.Mix(c, Color.Hex("#D4DAE8"), 0.6f) : c);
+                0.48f, p, 12, t => t < 0.15f ? 0.45f + 3f * t : t > 0.82f ? 0.3f + 0.7f * (1 - t) / 0.18f : 1f, 2)
+            .Scale(1, 1, 0.85f)
+            .PaintBy((q, c) => q.X < -0.72f ? slate.At(0.5f) : q.X < -0.5f ? grey.At(0.2f) : q.Y < -0.1f ? Paint.Mix(c, Color.Hex("#D4DAE8"), 0.6f) : c);
         Piece Leg(float z) => Tube([new(-0.38f, 0.7f, z), new(-0.4f, 0.3f, z), new(-0.44f, 0.04f, z)], 0.11f, p, 6, null, 1)
             .PaintBy((q, c) => q.Y < 0.2f ? socks.At(0.3f) : c);
         Piece Hind(float z) => new Piece().With(Blob(0.34f, 0.3f, 0.14f, p, 10).Move(0.38f, 0.36f, z),
@@ -365,13 +366,19 @@ public static class Animals
         k.Add("Bunny", p =>
         {
             var inner = p.Lightness > 0.8f ? Pinky : Pinky.Toward("#FF8AA8", 0.3f);
-            var ear = Blob(0.17f, 0.7f, 0.09f, p, 12).With(Blob(0.1f, 0.55f, 0.04f, inner, 10).Move(0, 0.02f, -0.075f)).Move(0, 0.64f, 0);
-            // A big orange carrot hugged to its belly, green leaves and all: a round grey toy with ears lying
-            // back read as a lamb or a mouse, and no lamb holds a carrot.
+            var ear = Blob(0.2f, 0.7f, 0.09f, p, 12).With(Blob(0.13f, 0.56f, 0.04f, inner, 10).Move(0, 0.02f, -0.075f)).Move(0, 0.64f, 0);
+            // A big orange carrot held across its belly, green leaves and all: a round grey toy with ears lying
+            // back read as a lamb or a mouse, and no lamb holds a carrot. Held upright under the chin over a white
+            // belly, the carrot was a snowman's nose and the two round parts a snowman's; narrow ears, one hidden,
+            // a unicorn's horn. So the belly is the coat's own colour, the ears are broad and pink inside, and
+            // whiskers spread from the nose.
             var carrot = new Piece().With(Cone(0.16f, 0.85f, Paint.Of("#FF8A1E", "#E05A0A"), 10).Turn(180).PaintBy((q, c) => MathF.Sin(q.Y * 28) > 0.8f ? Paint.Mix(c, Color.Black, 0.15f) : c),
                     Blob(0.07f, 0.26f, 0.05f, Tutorial.Leafy, 6).Turn(0, 0, 25).Move(-0.06f, 0.2f, 0), Blob(0.07f, 0.28f, 0.05f, Tutorial.Leafy, 6).Turn(0, 0, -20).Move(0.06f, 0.22f, 0))
-                .Turn(0, 0, 40).Move(0.12f, 0.7f, -0.6f);
-            return [Critter(p, "#FFFFFF", 0.48f, 0.32f), Pair(ear.Turn(32, 0, -30).Move(0.16f, HeadY + 0.3f, 0.05f)), carrot,
+                .Turn(0, 0, 75).Move(0.05f, 0.42f, -0.58f);
+            var whisker = Paint.Of("#6A6078");
+            return [Critter(p, null, 0.48f, 0.32f),
+                Pair(Tube([new(0.06f, HeadY - 0.08f, -0.5f), new(0.4f, HeadY - 0.02f, -0.44f)], 0.013f, whisker, 4)),
+                Pair(Tube([new(0.06f, HeadY - 0.11f, -0.5f), new(0.38f, HeadY - 0.18f, -0.4f)], 0.013f, whisker, 4)), Pair(ear.Turn(32, 0, -30).Move(0.16f, HeadY + 0.3f, 0.05f)), carrot,
                 At(Ball(0.065f, Pinky, 8), OnFace(0.48f, 0, -0.05f, HeadY, 0.01f)),
                 At(RoundBox(0.1f, 0.1f, 0.04f, 0.02f, "#FFFFFF"), OnFace(0.48f, 0, -0.17f, HeadY, 0.0f)),
                 Pair(Blob(0.14f, 0.1f, 0.3f, p.Darker(0.05f), 10).Move(0.3f, 0.08f, -0.22f)),
@@ -577,11 +584,16 @@ public static class Animals
             // made a grey one a mouse, and pink on pink the ears merged with the head into a poodle's or an ice
             // cream's lumps.
             // Paint.Main is already shaded, so a pink coat's red leads its blue by less than its hex does.
+            // A pink one's ears are lined in pale pink: lined darker, the flat ear was a teapot's body and the
+            // trunk its spout. Big eyes and white toenails on every foot say animal from any side.
             var pink = p.Main.R > p.Main.B + 0.1f;
-            var lining = pink ? p.Darker(0.45f) : p.Darker(0.32f);
+            var lining = pink ? p.Lighter(0.45f) : p.Darker(0.32f);
             const float ear = 1.05f, sweep = -85f;
             // The ears lie flat against the sides of the head, lined outwards, and show whole in its outline.
-            return [Critter(p, null, 0.5f, 0.36f, 0.12f), Pair(Puffy(Outlines.Petal(1.3f * ear, 1.15f * ear), 0.09f, p.Darker(pink ? 0.2f : 0.12f), 0.2f, 22, 2, 1).Turn(0, 0, -150).Turn(0, sweep).Move(0.42f, HeadY + 0.38f, 0.12f)),
+            var nail = Paint.Of("#FFFFFF", "#E8E0D8");
+            var nails = new Piece().With([.. new[] { -0.07f, 0f, 0.07f }.Select(x => Ball(0.045f, nail, 6).Move(0.25f + x, 0.08f, -0.49f + MathF.Abs(x) * 0.4f)),
+                .. new[] { -0.06f, 0.06f }.Select(x => Ball(0.04f, nail, 6).Move(0.46f + x, 0.27f, -0.36f))]);
+            return [Critter(p, null, 0.5f, 0.36f, 0.12f, 0.115f), Pair(nails), Pair(Puffy(Outlines.Petal(1.3f * ear, 1.15f * ear), 0.09f, p.Darker(pink ? 0.2f : 0.12f), 0.2f, 22, 2, 1).Turn(0, 0, -150).Turn(0, sweep).Move(0.42f, HeadY + 0.38f, 0.12f)),
                 Pair(Puffy(Outlines.Petal(1.0f * ear, 0.85f * ear), 0.04f, lining, 0.2f, 18, 2, 1).Turn(0, 0, -150).Turn(0, sweep).Move(0.47f, HeadY + 0.3f, 0.12f)),
                 // Lined on the inner face too, for the rests where the other flank is up.
                 Pair(Puffy(Outlines.Petal(1.0f * ear, 0.85f * ear), 0.04f, lining, 0.2f, 18, 2, 1).Turn(0, 0, -150).Turn(0, sweep).Move(0.37f, HeadY + 0.3f, 0.12f)),
