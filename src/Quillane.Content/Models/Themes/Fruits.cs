@@ -528,7 +528,9 @@ public static class Fruits
     /// as loquats or longans; beside a half cut round its stone, or blushed red, as an apricot or a peach; stood
     /// on end as a chick. Three round ones on the twig read as loquats, yellow berries or mimosa, two round ones
     /// as gooseberries or yellow cherries; under a lilac-grey bloom they were yellow plums about as often as
-    /// lemons, and with a shallow crease along the top, apricots or pears on a branch.
+    /// lemons, and with a shallow crease along the top, apricots or pears on a branch. A lone oval drawn out along
+    /// its stalk under a dense lilac-grey bloom, with neither leaf nor flush, read as a pear, a lemon, a yellow
+    /// apple or a melon.
     /// </summary>
     private static Piece[] YellowPlum(Paint p)
     {

@@ -395,7 +395,8 @@ public static class Home
         // foot as a rocket's skirt; a flame blue at its root, like a nozzle's glow, as a rocket's. Stood on a
         // saucer with a finger loop, white or brass, from above it was a flower, an eye or an egg in a pan; a
         // round of warm light laid on the floor round its flame looked a spotlight's, and stood the candle on its
-        // edge in a heap like a hat on a plate.
+        // edge in a heap like a hat on a plate. The flame bent off the pillar's line, towards the sky as it lay,
+        // was a flashlight's lamp or a bin's lid; three flames in a row a crown, a flame hooked as in a draught a horn.
         k.Add("PurpleCandle", p =>
         {
             var wax = p.Lighter(0.3f);
@@ -412,7 +413,13 @@ public static class Home
             var drips = new[] { 15f, 85f, 150f, 215f, 290f }.Select((a, i) => new Piece().With(
                 Blob(0.08f, 0.16f + 0.07f * (i % 3), 0.07f, wax, 8).Move(0.47f, 1.04f - 0.16f - 0.07f * (i % 3), 0),
                 Ball(0.1f, wax, 8).Move(0.47f, 1.04f - 0.3f - 0.14f * (i % 3), 0)).Turn(0, a));
-            return [.. candle, .. drips];
+            // A red ribbon tied round its middle under a sprig of holly with three berries on its front, as a
+            // candle is dressed for Christmas: lying with its flame down the board, nothing else wears one.
+            Paint holly = Paint.Of("#3AA040", "#1A5A20");
+            Piece[] sprig = [Cylinder(0.455f, 0.13f, Paint.Of("#E8283A", "#A8182A"), 0.03f, 20).Move(0, 0.46f, 0),
+                .. new[] { -1f, 1f }.Select(x => Parts.Petal(0.5f, 0.24f, 0.06f, holly, 0.8f, 6).Turn(-90).Turn(0, 0, -x * 72).Move(x * 0.08f, 0.54f, -0.47f)),
+                .. new[] { (-0.07f, 0.6f), (0.07f, 0.6f), (0f, 0.49f) }.Select(b => Ball(0.075f, "#D8102A", 8).Move(b.Item1, b.Item2, -0.52f))];
+            return [.. candle, .. drips, .. sprig];
         }, "#A86AF0", OtherShape, Household, Christmas, Gift).Leaning(0f, -40f).LiesOn(Vector3.UnitZ);
         k.Again("SilverKey", "Key", "#C8CCD8");
         k.Again("YellowUmbrella", "Umbrella", "#FFD21E");

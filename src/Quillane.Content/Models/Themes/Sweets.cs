@@ -285,7 +285,7 @@ public static class Sweets
                 swirl.With(Torus(r, 0.15f, cream, 18, 7).Move(0, y + lift, 0));
             (float R, float Y)[] glass = tall ? [(0, 0), (0.42f, 0), (0.44f, rim), (0.4f, rim), (0, rim - 0.1f)] : [(0, 0), (0.36f, 0), (0.47f, rim), (0.43f, rim), (0, rim - 0.1f)];
             Vector3[] straw = tall
-                ? [new(0.15f, 1.2f, 0.05f), new(0.42f, 2.05f, 0.05f), new(0.47f, 2.17f, 0.05f), new(0.72f, 2.22f, 0.05f)]
+                ? [new(0.12f, 1.2f, 0.05f), new(0.46f, 2.3f, 0.05f), new(0.53f, 2.44f, 0.05f), new(0.88f, 2.52f, 0.05f)]
                 : [new(0.2f, 1.1f, 0.05f), new(0.32f, 1.8f, 0.05f), new(0.38f, 1.92f, 0.05f), new(0.6f, 1.98f, 0.05f)];
             return
             [
@@ -300,8 +300,10 @@ public static class Sweets
                 .. new[] { (0.5f, 0.95f), (2.6f, 0.88f), (4.3f, 0.98f) }.Select(d =>
                     Blob(0.09f, 0.2f, 0.09f, cream, 8).Move((tall ? 0.47f : 0.5f) * MathF.Cos(d.Item1), d.Item2 + lift, (tall ? 0.47f : 0.5f) * MathF.Sin(d.Item1))),
                 Ball(0.17f, "#E8183A", 8).Move(0, 1.92f + lift, 0), Parts.Stalk(0.2f, 0.025f, "#5A3018").Move(0, 2.06f + lift, 0),
-                // The straw stands short out of the cream: a long one bent over read as an ice lolly's stick.
-                Tube(straw, 0.1f, "#FFFFFF", 6)
+                // In the tall glass a fat straw stands well out of the cream before it bends over, so the glass
+                // lying reads as a drink and not a cup or a sock; in the short one it stays short and thin: long
+                // and bent over that glass it read as an ice lolly's stick.
+                Tube(straw, tall ? 0.14f : 0.1f, "#FFFFFF", tall ? 8 : 6)
                     .PaintBy((q, c) => MathF.Sin((q.X + q.Y) * 26) > 0 ? Color.Hex("#E8283A") : c),
             ];
         }, "#FF9AC8", OtherShape, Drink, Food).Leaning(0f, -45f);
