@@ -240,9 +240,10 @@ public static class Fruits
                 // skin reaching down over the shoulders: a plain white bulb read as an egg.
                 // Its dry golden skin still clings to the neck and shoulders in papery streaks, as an onion's does
                 // and a bulb of garlic's white skin does not.
+                // The lengthwise lines run the whole bulb in a warm tan, crisp enough to show at a glance.
                 ? q.Y > 1.05f ? Paint.Mix(c, Color.Hex("#B8884A"), Math.Clamp((q.Y - 1.05f) * 4, 0.3f, 0.9f))
-                : q.Y > 0.55f ? Paint.Mix(c, Color.Hex(MathF.Sin(MathF.Atan2(q.Z, q.X) * 7) > 0.3f ? "#C09048" : "#D8B474"), Math.Clamp((q.Y - 0.55f) * 2f, 0, 0.8f))
-                : MathF.Sin(MathF.Atan2(q.Z, q.X) * 14) > 0.8f ? Paint.Mix(c, Color.Hex("#C8A060"), 0.7f) : c
+                : Paint.Mix(MathF.Sin(MathF.Atan2(q.Z, q.X) * 5) > 0.7f ? Paint.Mix(c, Color.Hex("#A87C48"), 0.75f) : Paint.Mix(c, Color.Hex("#FFF4DC"), 0.3f),
+                    Color.Hex(MathF.Sin(MathF.Atan2(q.Z, q.X) * 7) > 0.3f ? "#C09048" : "#D8B474"), Math.Clamp((q.Y - 0.55f) * 2f, 0, 0.8f))
                 // A red onion's shoulders are dry, papery and streaked brown up into its neck, its pale veins
                 // run boldly from root to neck and it ends in a dry point, its roots a short stubble: a smooth
                 // magenta bulb with a thin tail is a beetroot, and a twisted tip or a long beard of roots was a
@@ -599,8 +600,9 @@ public static class Fruits
         return Lathe(p, [(0, -0.44f), (0.3f, -0.4f), (0.52f, -0.26f), (rim, -0.04f), (rim, 0f), .. face, (0, 0.012f)], 15)
             .PaintBy((q, c) =>
             {
+                // The half's rounded back keeps the bulb's lengthwise lines, so it is no plain egg.
                 if (q.Y < -0.002f)
-                    return c;
+                    return MathF.Sin(MathF.Atan2(q.Z, q.X) * 16) > 0.7f && p.Lightness > 0.8f ? Paint.Mix(c, Color.Hex("#A87C48"), 0.7f) : c;
                 var depth = (rim - new Vector2(q.X, q.Z).Length()) % layer;
                 return depth < line ? edge : pale;
             });
