@@ -498,6 +498,7 @@ public static class Animals
         k.Add("Snail", p =>
         {
             // The shell is a coiled tube whose turns touch, wound in the y-z plane so both flanks show the spiral.
+            var blue = p.Main.B > p.Main.R;
             var coil = Enumerable.Range(0, 15).Select(i =>
             {
                 var a = 4.2f * MathF.PI * i / 14f;
@@ -506,12 +507,21 @@ public static class Animals
             }).ToArray();
             var shell = Tube(coil, 0.15f, p, 9, t => 1 - 0.75f * t, 2).Scale(1.9f, 1, 1);
             var body = Paint.Of("#C8ECB0", "#8AC870");
+            // A blue one's body is a soft grey-beige: green under a blue coil read as a chameleon curling its tail.
+            if (blue)
+                body = Paint.Of("#E4D4BC", "#A8906E");
             // A short, fat foot under the shell and thick horns: a long thin body beside the coil read as the stick
             // of a lollipop.
+            // A blue one carries its big white eyes, black-pupilled, up on long thick stalks, as a snail's are:
+            // its coil alone, with small dark tips on thin horns, read as a swirled lollipop or a seashell.
+            Piece[] face = blue
+                ? [Pair(Tube([new(0.08f, 0.68f, -0.85f), new(0.22f, 1.14f, -1.0f)], 0.065f, body, 5)), Pair(Ball(0.14f, "#FFFFFF", 8).Move(0.23f, 1.2f, -1.01f)),
+                    Pair(Ball(0.07f, Nose, 6).Move(0.24f, 1.22f, -1.13f)), Parts.Smile(0.16f, 0.38f, -1.04f)]
+                : [Pair(Tube([new(0.08f, 0.68f, -0.85f), new(0.17f, 1.02f, -0.97f)], 0.045f, body, 5)),
+                    Pair(Ball(0.085f, Nose, 6).Move(0.18f, 1.06f, -0.99f)), Parts.Smile(0.16f, 0.38f, -1.04f),
+                    Pair(At(Parts.Eye(0.05f), new Vector3(0.1f, 0.5f, -1.03f)))];
             return [new Piece().With(shell, Blob(0.34f, 0.3f, 0.72f, body, 14).Move(0, 0.24f, -0.2f),
-                Ball(0.3f, body, 12).Move(0, 0.48f, -0.8f), Pair(Tube([new(0.08f, 0.68f, -0.85f), new(0.17f, 1.02f, -0.97f)], 0.045f, body, 5)),
-                Pair(Ball(0.085f, Nose, 6).Move(0.18f, 1.06f, -0.99f)), Parts.Smile(0.16f, 0.38f, -1.04f),
-                Pair(At(Parts.Eye(0.05f), new Vector3(0.1f, 0.5f, -1.03f)))).Turn(0, -55)];
+                Ball(0.3f, body, 12).Move(0, 0.48f, -0.8f)).With(face).Turn(0, -55)];
         }, "#E0683A", OtherShape, Animal, Nature);
         k.Add("Ladybug", p =>
         {

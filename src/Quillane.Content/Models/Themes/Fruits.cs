@@ -240,9 +240,10 @@ public static class Fruits
                 // skin reaching down over the shoulders: a plain white bulb read as an egg.
                 // Its dry golden skin still clings to the neck and shoulders in papery streaks, as an onion's does
                 // and a bulb of garlic's white skin does not.
+                // The lengthwise lines run the whole bulb in a warm tan, crisp enough to show at a glance.
                 ? q.Y > 1.05f ? Paint.Mix(c, Color.Hex("#B8884A"), Math.Clamp((q.Y - 1.05f) * 4, 0.3f, 0.9f))
-                : q.Y > 0.55f ? Paint.Mix(c, Color.Hex(MathF.Sin(MathF.Atan2(q.Z, q.X) * 7) > 0.3f ? "#C09048" : "#D8B474"), Math.Clamp((q.Y - 0.55f) * 2f, 0, 0.8f))
-                : MathF.Sin(MathF.Atan2(q.Z, q.X) * 14) > 0.8f ? Paint.Mix(c, Color.Hex("#C8A060"), 0.7f) : c
+                : Paint.Mix(MathF.Sin(MathF.Atan2(q.Z, q.X) * 5) > 0.7f ? Paint.Mix(c, Color.Hex("#A87C48"), 0.75f) : Paint.Mix(c, Color.Hex("#FFF4DC"), 0.3f),
+                    Color.Hex(MathF.Sin(MathF.Atan2(q.Z, q.X) * 7) > 0.3f ? "#C09048" : "#D8B474"), Math.Clamp((q.Y - 0.55f) * 2f, 0, 0.8f))
                 // A red onion's shoulders are dry, papery and streaked brown up into its neck, its pale veins
                 // run boldly from root to neck and it ends in a dry point, its roots a short stubble: a smooth
                 // magenta bulb with a thin tail is a beetroot, and a twisted tip or a long beard of roots was a
@@ -490,16 +491,20 @@ public static class Fruits
     {
         var calyx = Paint.Of("#6AC83A", "#2E6A14");
         // A deeper, redder pink than the kind's own, as ripe raspberries are, each drupelet lit on top like a bead.
-        var berryPink = p.Toward("#E8306A", 0.35f);
+        var berryPink = p.Toward("#E0285A", 0.5f);
         var glossy = new Paint(Paint.Mix(berryPink.Top, Color.White, 0.3f), berryPink.Bottom);
         var deep = berryPink.Darker(0.4f);
+        // A drupelet is a small five-sided bead, round enough at board size and cheap enough that each berry
+        // can carry many of them.
+        static Piece Drupelet(float r, Paint paint) => Lathe(paint, [(0, -r * 0.85f), (r, 0), (0, r * 0.85f)], 5);
         Piece Raspberry(float r, bool picked)
         {
             // The core is a thimble: round at its tip, widest a little above it, narrowing to its top.
-            var core = Lathe(deep, [(0, -r * 1.05f), (r * 0.55f, -r * 0.9f), (r * 0.74f, -r * 0.35f), (r * 0.72f, r * 0.35f), (r * 0.58f, r * 0.78f), (0, r * 0.84f)], 8);
+            var core = Lathe(deep, [(0, -r * 1.05f), (r * 0.55f, -r * 0.9f), (r * 0.74f, -r * 0.35f), (r * 0.72f, r * 0.35f), (r * 0.58f, r * 0.78f), (0, r * 0.84f)], 6);
             // The drupelets sit in staggered rings from the tip to the top, each touching its neighbours.
             var berry = new Piece().With(core);
-            (float Y, float R, int Count)[] rings = [(-0.78f, 0.5f, 5), (-0.36f, 0.76f, 6), (0.08f, 0.78f, 6), (0.5f, 0.68f, 6)];
+            // Many small drupelets, closely packed: a few big round ones read as a bunch of grapes.
+            (float Y, float R, int Count)[] rings = [(-0.86f, 0.36f, 5), (-0.6f, 0.62f, 8), (-0.3f, 0.76f, 9), (0.0f, 0.8f, 9), (0.3f, 0.76f, 9), (0.58f, 0.64f, 8)];
             for (var ring = 0; ring < rings.Length; ring++)
             {
                 var (y, reach, count) = rings[ring];
@@ -507,16 +512,19 @@ public static class Fruits
                 {
                     var a = 2 * MathF.PI * (i + 0.5f * (ring % 2)) / count;
                     var at = new Vector3(MathF.Cos(a) * reach * r, y * r, MathF.Sin(a) * reach * r);
-                    berry.With(Ball(r * 0.28f, (i + ring) % 3 == 0 ? glossy.Lighter(0.2f) : glossy, 5).Move(at.X, at.Y, at.Z));
+                    berry.With(Drupelet(r * 0.22f, (i + ring) % 3 == 0 ? glossy.Lighter(0.2f) : glossy).Move(at.X, at.Y, at.Z));
                 }
             }
-            berry.With(Ball(r * 0.28f, glossy, 5).Move(0, -r * 1.0f, 0));
+            berry.With(Drupelet(r * 0.22f, glossy).Move(0, -r * 1.0f, 0));
             var star = Parts.Ring(Parts.Petal(r * 0.8f, r * 0.36f, r * 0.1f, calyx, 0.8f, 4), 5, r * 0.08f, 12, r * 0.86f);
             // The open end where it came off its plug: a pale hollow ringed in the berry's deeper pink.
-            var hollow = Cylinder(r * 0.38f, r * 0.04f, Paint.Of("#FFE4EE", "#F4B8CC"), r * 0.02f, 8).Move(0, r * 0.86f, 0);
-            return picked ? berry.With(hollow) : berry.With(star, Parts.Stalk(r * 0.3f, r * 0.07f, calyx, 0.4f).Move(0, r * 0.92f, 0));
+            var hollow = Cylinder(r * 0.38f, r * 0.04f, Paint.Of("#FFE4EE", "#F4B8CC"), r * 0.02f, 6).Move(0, r * 0.86f, 0);
+            var stalk = Tube([Vector3.Zero, new(r * 0.04f, r * 0.16f, 0), new(r * 0.12f, r * 0.3f, 0)], r * 0.07f, calyx, 5);
+            return picked ? berry.With(hollow) : berry.With(star, stalk.Move(0, r * 0.92f, 0));
         }
-        return [Raspberry(0.62f, false).Turn(0, 0, 80).Move(-0.48f, 0.55f, 0.1f), Raspberry(0.56f, true).Turn(-95, 25, 0).Move(0.6f, 0.52f, -0.1f)];
+        // A toothed raspberry leaf under them, as they come from the cane.
+        return [Raspberry(0.62f, false).Turn(0, 0, 80).Move(-0.48f, 0.55f, 0.1f), Raspberry(0.56f, true).Turn(-95, 25, 0).Move(0.6f, 0.52f, -0.1f),
+            Parts.Petal(0.85f, 0.5f, 0.05f, Leafy, 0.7f, 6).Turn(-10, 100).Move(-0.3f, 0.12f, 0.55f)];
     }
 
     /// <summary>
@@ -601,8 +609,9 @@ public static class Fruits
         return Lathe(p, [(0, -0.44f), (0.3f, -0.4f), (0.52f, -0.26f), (rim, -0.04f), (rim, 0f), .. face, (0, 0.012f)], 15)
             .PaintBy((q, c) =>
             {
+                // The half's rounded back keeps the bulb's lengthwise lines, so it is no plain egg.
                 if (q.Y < -0.002f)
-                    return c;
+                    return MathF.Sin(MathF.Atan2(q.Z, q.X) * 16) > 0.7f && p.Lightness > 0.8f ? Paint.Mix(c, Color.Hex("#A87C48"), 0.7f) : c;
                 var depth = (rim - new Vector2(q.X, q.Z).Length()) % layer;
                 return depth < line ? edge : pale;
             });
