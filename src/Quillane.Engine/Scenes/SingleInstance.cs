@@ -22,13 +22,7 @@ public abstract class SingleInstance<T> : Component where T : SingleInstance<T>,
         {
             var slot = Registered;
             if (!slot.Value.Alive())
-                slot.Value = World.Current.FindObjectOfType<T>(includeInactive: false);
-            if (!slot.Value.Alive())
-            {
-                var node = new Node(typeof(T).Name);
-                slot.Value = node.AddComponent<T>();
-                World.Current.Scenes.ActiveScene.Add(node);
-            }
+                slot.Value = SingleInstances.FindOrMake<T>();
             return slot.Value!;
         }
     }
@@ -61,5 +55,20 @@ public abstract class SingleInstance<T> : Component where T : SingleInstance<T>,
     private sealed class Slot
     {
         public T? Value;
+    }
+}
+
+/// <summary>What the single-instance bases share.</summary>
+public static class SingleInstances
+{
+    /// <summary>The loaded scenes' first active T, else a new T on a new node named after its type.</summary>
+    public static T FindOrMake<T>() where T : Component, new()
+    {
+        if (World.Current.FindObjectOfType<T>(includeInactive: false) is { } found && found.Alive())
+            return found;
+        var node = new Node(typeof(T).Name);
+        var made = node.AddComponent<T>();
+        World.Current.Scenes.ActiveScene.Add(node);
+        return made;
     }
 }

@@ -30,6 +30,19 @@ public sealed class CrazyDealTests
     private static CrazyDealSyncToMain Bridge(EconomyWorld game) => CrazyDealScene.Bridge(game.World.Scenes.ActiveScene)!;
 
     /// <summary>Moves the device clock on and checks the deal again, as home's refresh does.</summary>
+    /// <summary>Past the first-launch grace, opens the deal by force and waits out its entry; counts its close announcements.</summary>
+    private static Func<int> ForcedOpen(EconomyWorld game, out bool? valid)
+    {
+        Later(game, 73);
+        var closes = 0;
+        CrazyDealManager.OnCloseImmediatePopupAction += () => closes++;
+        bool? answered = null;
+        Bridge(game).ForceOpenCrazyDeal(v => answered = v);
+        valid = answered;
+        game.Seconds(3);
+        return () => closes;
+    }
+
     private static void Later(EconomyWorld game, double hours)
     {
         game.Clock.Travel(TimeSpan.FromHours(hours));
@@ -433,16 +446,11 @@ public sealed class CrazyDealTests
     public void A_forced_open_announces_its_close_once_and_not_after_a_purchase()
     {
         using var game = Start();
-        Later(game, 73);
-        var closes = 0;
-        CrazyDealManager.OnCloseImmediatePopupAction += () => closes++;
-        bool? valid = null;
-        Bridge(game).ForceOpenCrazyDeal(v => valid = v);
+        var closes = ForcedOpen(game, out var valid);
         Assert.True(valid);
-        game.Seconds(3);
         Deal.OnExitBtnClick();
         Deal.OnExitBtnClick();
-        Assert.Equal(1, closes);
+        Assert.Equal(1, closes());
 
         Bridge(game).ForceOpenCrazyDeal(null);
         game.Seconds(3);
@@ -450,7 +458,7 @@ public sealed class CrazyDealTests
         game.Sheet("Buy");
         game.Seconds(1);
         PopupShopConfirm.OnCompleteClickCallback?.Invoke();
-        Assert.Equal(1, closes);
+        Assert.Equal(1, closes());
         // With the window bought, a forced open reports no deal and opens nothing.
         Bridge(game).ForceOpenCrazyDeal(v => valid = v);
         Assert.False(valid);
@@ -461,14 +469,10 @@ public sealed class CrazyDealTests
     public void A_forced_open_the_player_closes_as_its_window_ends_still_announces_its_close()
     {
         using var game = Start();
-        Later(game, 73);
-        var closes = 0;
-        CrazyDealManager.OnCloseImmediatePopupAction += () => closes++;
-        Bridge(game).ForceOpenCrazyDeal(null);
-        game.Seconds(3);
+        var closes = ForcedOpen(game, out _);
         game.Clock.Travel(DateTimeManager.I.GetEventRemainingTimeSpan() + TimeSpan.FromSeconds(0.5));
         Deal.OnExitBtnClick();
-        Assert.Equal(1, closes);
+        Assert.Equal(1, closes());
     }
 
     [Fact]

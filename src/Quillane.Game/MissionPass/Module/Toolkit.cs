@@ -340,13 +340,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
         {
             var slot = instance.Value;
             if (!slot.Value.Alive())
-                slot.Value = World.Current.FindObjectOfType<T>(includeInactive: false);
-            if (!slot.Value.Alive())
-            {
-                var node = new Node(typeof(T).Name);
-                slot.Value = node.AddComponent<T>();
-                World.Current.Scenes.ActiveScene.Add(node);
-            }
+                slot.Value = SingleInstances.FindOrMake<T>();
             return slot.Value!;
         }
     }

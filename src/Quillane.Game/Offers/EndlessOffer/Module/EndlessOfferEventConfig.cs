@@ -104,7 +104,7 @@ public sealed class EndlessSlotDto : IEquatable<EndlessSlotDto>
     {
     }
 
-    public EndlessSlotDto(EndlessSlotDto other) => rewardList = other.rewardList?.Select(r => new EndlessReward(r)).ToList();
+    public EndlessSlotDto(EndlessSlotDto other) => rewardList = other.rewardList?.Select(r => r with { }).ToList();
 
     public List<EndlessReward>? rewardList { get; set; }
 
@@ -115,24 +115,9 @@ public sealed class EndlessSlotDto : IEquatable<EndlessSlotDto>
     public override int GetHashCode() => ConfigValues.Hash(rewardList);
 }
 
-/// <summary>One reward of a slot: its code, amount (minutes for timed ones) and what shows while its event is off.</summary>
+/// <summary>One reward of a slot: its code, amount (minutes for timed ones) and what shows while its event is off. A record: it compares by value and copies with <c>with</c>.</summary>
 public sealed record EndlessReward
 {
-    public EndlessReward()
-    {
-    }
-
-    public EndlessReward(EndlessReward other)
-    {
-        isSpecialObject = other.isSpecialObject;
-        name = other.name;
-        amount = other.amount;
-        notInfinite = other.notInfinite;
-        eventName = other.eventName;
-        replaceReward = other.replaceReward;
-        replaceAmount = other.replaceAmount;
-    }
-
     public bool isSpecialObject { get; set; }
 
     public string name { get; set; } = "";
