@@ -207,10 +207,13 @@ public sealed class WriterTests
                 return log.Read(header) == 16 ? System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(header[12..]) : 0;
             }
             var written = 0L;
-            var until = DateTime.UtcNow.AddSeconds(4);
+            // The writes go on until the log has started over twice, however fast the disk is; a minute is the
+            // most a log that never starts over is given.
+            var stop = false;
+            var until = DateTime.UtcNow.AddSeconds(60);
             async Task WriteOnAsync(int from)
             {
-                for (var n = from; DateTime.UtcNow < until; n += 8)
+                for (var n = from; !Volatile.Read(ref stop) && DateTime.UtcNow < until; n += 8)
                 {
                     await db.WriteAsync(tx => tx.ExecAsync("INSERT INTO filler (n, data) VALUES (@n, randomblob(3000))", ("@n", (long)n)));
                     Interlocked.Increment(ref written);
@@ -223,12 +226,15 @@ public sealed class WriterTests
             var shortest = long.MaxValue;
             while (!writers.IsCompleted)
             {
-                if (StartsOver() > before)
+                var starts = StartsOver();
+                if (starts > before)
                     shortest = Math.Min(shortest, new FileInfo(path + "-wal").Length);
+                if (starts >= before + 2)
+                    Volatile.Write(ref stop, true);
                 await Task.Delay(2);
             }
             await writers;
-            Assert.True(StartsOver() >= before + 2, $"the log started over {StartsOver() - before} times in 3.5 s of {written} writes");
+            Assert.True(StartsOver() >= before + 2, $"the log started over {StartsOver() - before} times in a minute of {written} writes");
             Assert.InRange(shortest, 32 + 256 * (4096 + 24), long.MaxValue);
             Assert.Equal(written, await db.ReadAsync(async tx => Convert.ToInt64(await tx.ScalarAsync("SELECT COUNT(*) FROM filler"))));
             // Every descriptor of the file, the one the checkpointer syncs it through included, is let go with the database.
