@@ -365,8 +365,12 @@ public static class Animals
         // a mouse or a lamb.
         k.Add("Bunny", p =>
         {
-            var inner = p.Lightness > 0.8f ? Pinky : Pinky.Toward("#FF8AA8", 0.3f);
+            var white = p.Lightness > 0.8f;
+            var inner = white ? Pinky : Pinky.Toward("#FF8AA8", 0.3f);
             var ear = Blob(0.2f, 0.7f, 0.09f, p, 12).With(Blob(0.13f, 0.56f, 0.04f, inner, 10).Move(0, 0.02f, -0.075f)).Move(0, 0.64f, 0);
+            // A white bunny's ears are broader and pink on both faces, so one lying face down still shows pink.
+            if (white)
+                ear = Blob(0.25f, 0.72f, 0.1f, p, 12).With(Blob(0.17f, 0.58f, 0.04f, inner, 10).Move(0, 0.02f, -0.085f), Blob(0.17f, 0.58f, 0.04f, inner, 10).Move(0, 0.02f, 0.085f)).Move(0, 0.64f, 0);
             // A big orange carrot held across its belly, green leaves and all: a round grey toy with ears lying
             // back read as a lamb or a mouse, and no lamb holds a carrot. Held upright under the chin over a white
             // belly, the carrot was a snowman's nose and the two round parts a snowman's; narrow ears, one hidden,
@@ -376,11 +380,15 @@ public static class Animals
                     Blob(0.07f, 0.26f, 0.05f, Tutorial.Leafy, 6).Turn(0, 0, 25).Move(-0.06f, 0.2f, 0), Blob(0.07f, 0.28f, 0.05f, Tutorial.Leafy, 6).Turn(0, 0, -20).Move(0.06f, 0.22f, 0))
                 .Turn(0, 0, 75).Move(0.05f, 0.42f, -0.58f);
             var whisker = Paint.Of("#6A6078");
+            // A white bunny holds no carrot: the orange cone beside its white head, whichever way it lay, was a
+            // unicorn's horn or a snowman's nose. Its big pink nose, its teeth and its cotton tail say rabbit.
+            if (white)
+                carrot = new Piece();
             return [Critter(p, null, 0.48f, 0.32f),
                 Pair(Tube([new(0.06f, HeadY - 0.08f, -0.5f), new(0.4f, HeadY - 0.02f, -0.44f)], 0.013f, whisker, 4)),
                 Pair(Tube([new(0.06f, HeadY - 0.11f, -0.5f), new(0.38f, HeadY - 0.18f, -0.4f)], 0.013f, whisker, 4)), Pair(ear.Turn(32, 0, -30).Move(0.16f, HeadY + 0.3f, 0.05f)), carrot,
-                At(Ball(0.065f, Pinky, 8), OnFace(0.48f, 0, -0.05f, HeadY, 0.01f)),
-                At(RoundBox(0.1f, 0.1f, 0.04f, 0.02f, "#FFFFFF"), OnFace(0.48f, 0, -0.17f, HeadY, 0.0f)),
+                At(Ball(white ? 0.095f : 0.065f, Pinky, 8), OnFace(0.48f, 0, -0.05f, HeadY, 0.01f)),
+                At(RoundBox(white ? 0.14f : 0.1f, white ? 0.13f : 0.1f, 0.04f, 0.02f, "#FFFFFF"), OnFace(0.48f, 0, -0.17f, HeadY, 0.0f)),
                 Pair(Blob(0.14f, 0.1f, 0.3f, p.Darker(0.05f), 10).Move(0.3f, 0.08f, -0.22f)),
                 Ball(0.22f, "#FFFFFF", 10).Move(0, 0.35f, 0.6f)];
         }, "#C8B8B0", OtherShape, Animal, Farm);
