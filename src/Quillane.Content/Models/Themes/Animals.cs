@@ -296,7 +296,7 @@ public static class Animals
             // A grey fleece is curled all over in pale rings, wool as a child draws it: plain grey and lumpy,
             // with its dark face and ears, it read as a mouse.
             if (grey)
-                body = body.PaintBy((q, c) => MathF.Abs(MathF.Sin(q.X * 15 + 1) * MathF.Sin(q.Y * 15 + 2) * MathF.Sin(q.Z * 15)) is var w && w > 0.2f && w < 0.45f ? Paint.Mix(c, Color.White, 0.45f) : c);
+                body = body.PaintBy((q, c) => MathF.Abs(MathF.Sin(q.X * 11 + 1) * MathF.Sin(q.Y * 11 + 2) * MathF.Sin(q.Z * 11)) is var w && w > 0.18f && w < 0.46f ? Paint.Mix(c, Color.White, 0.6f) : c);
             // The woolly topknot sits back on the crown, so from above the black face shows in front of it.
             // A grey sheep's dark face sinks into a dark floor, leaving a lumpy grey sack (a money bag), so it
             // looks up out of big white eyes between small dark ears drooping at its cheeks: broad pink-lined
@@ -307,8 +307,12 @@ public static class Animals
                 : [Parts.Eyes(0.07f, 0.24f, 1.05f, -0.85f), Pair(Blob(0.18f, 0.07f, 0.1f, "#3A3240", 8).Turn(0, 0, -25).Move(0.38f, 1.1f, -0.5f))];
             // A grey sheep lies on its flank, so its legs are long enough to stand out of the fleece there.
             var (leg, legY) = grey ? (0.5f, -0.25f) : (0.25f, 0f);
-            return [body, Ball(0.36f, "#3A3240", 14).Scale(0.9f, 1, 1.15f).Move(0, 1.0f, -0.6f),
-                Ball(0.26f, p, 10).Move(0, 1.26f, -0.36f), .. face,
+            // A grey sheep's head is bigger and stands further out of the fleece under a smaller topknot, so its
+            // dark face shows beside the wool on whichever flank it lies: hidden, the fleece alone read as a grey
+            // rock or a storm cloud.
+            var (reach, head, knot, faceOut) = grey ? (0.06f, 1.15f, 0.2f, 0.12f) : (0f, 1f, 0.26f, 0f);
+            return [body, Ball(0.36f * head, "#3A3240", 14).Scale(0.9f, 1, 1.15f).Move(0, 1.0f, -0.6f - reach),
+                Ball(knot, p, 10).Move(0, 1.26f, -0.36f - reach), .. face.Select(part => part.Move(0, 0, -faceOut)),
                 Pair(Cylinder(0.09f, leg, "#3A3240", 0.04f, 8).Move(0.3f, legY, -0.25f)), Pair(Cylinder(0.09f, leg, "#3A3240", 0.04f, 8).Move(0.3f, legY, 0.35f))];
             // Weighted to stand, its legs under the fleece: tipped over, the four black legs sticking out of the
             // white read as a cow's blotches.
