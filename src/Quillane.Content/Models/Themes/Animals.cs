@@ -156,6 +156,41 @@ public static class Animals
     }
 
     /// <summary>
+    /// A white dog standing in profile as a dog is drawn on a sign: a long body on four legs, its tail raised,
+    /// its head up with a long tan snout out in front to a big black nose, a pink tongue, a long brown ear hanging
+    /// down its cheek, a red collar and a brown saddle on its back. It is a plush slab printed alike on both faces,
+    /// so it lies on a flank and the board always sees that outline. Sitting round-bodied with its face up or
+    /// seen from above, white with brown patches, it read as a hamster, a sheep, a snowman or a cow.
+    /// </summary>
+    private static Piece[] StandingDog(Paint p)
+    {
+        var brown = Paint.Of("#B07040", "#704020");
+        var tan = Paint.Of("#F8E4C8", "#D8B088");
+        var body = Puffy(Outlines.RoundRect(1.3f, 0.62f, 0.28f), 0.62f, p, 0.35f, 28, 3, 2).Move(0.05f, 0.72f, 0)
+            .PaintBy((q, c) => q.Y > 0.86f && q.X > -0.2f && q.X < 0.45f ? brown.At(0.4f) : c);
+        Piece Leg(float x, float z) => Tube([new(x, 0.62f, z), new(x, 0.3f, z), new(x - 0.04f, 0.06f, z)], 0.11f, p, 6, null, 1)
+            .With(Blob(0.14f, 0.08f, 0.12f, p.Darker(0.06f), 8).Move(x - 0.07f, 0.05f, z));
+        var head = Puffy(Outlines.Circle(0.34f, 0.32f, 20), 0.56f, p, 0.35f, 22, 3, 2).Move(-0.62f, 1.24f, 0);
+        var snout = Puffy(Outlines.RoundRect(0.5f, 0.26f, 0.12f), 0.36f, tan, 0.35f, 16, 2, 1).Move(-0.98f, 1.12f, 0);
+        var ear = Puffy(Outlines.Leaf(0.62f, 0.26f, 0.5f), 0.16f, brown, 0.3f, 14, 2, 1).Turn(0, 0, 90).Turn(0, 0, 18).Move(-0.52f, 1.26f, 0);
+        Piece Side(float side)
+        {
+            // Each face of the slab wears the same face: an eye over the snout, the ear hanging down the cheek.
+            var z = side * 0.3f;
+            return new Piece().With(Ball(0.065f, Nose, 8).Move(-0.74f, 1.32f, z), ear.Copy().Move(0, 0, side * 0.26f));
+        }
+        return
+        [
+            body, head, snout, Ball(0.1f, Nose, 8).Scale(1.2f, 1, 1).Move(-1.24f, 1.2f, 0),
+            Blob(0.08f, 0.13f, 0.05f, "#FF5A7A", 8).Move(-1.04f, 0.96f, 0),
+            Torus(0.3f, 0.06f, "#E8283A", 16, 5).Turn(0, 0, 70).Scale(1, 1, 0.95f).Move(-0.46f, 1.0f, 0),
+            Leg(-0.42f, 0.16f), Leg(-0.42f, -0.16f), Leg(0.46f, 0.16f), Leg(0.46f, -0.16f),
+            Tube([new(0.66f, 0.86f, 0), new(0.86f, 1.06f, 0), new(0.92f, 1.36f, 0)], 0.08f, p, 7, t => 1 - 0.4f * t),
+            Side(1), Side(-1),
+        ];
+    }
+
+    /// <summary>
     /// A red frog is drawn as a child draws a frog from above: spread flat as if swimming, a broad head with
     /// its eyes bulging at the front corners over a wide grin, and long blue legs, the back ones bent at the
     /// knee and stretched behind on webbed feet with round pads on the toes, as the little rainforest frogs
@@ -237,6 +272,8 @@ public static class Animals
         k.Add("Dog", p =>
         {
             var white = p.Lightness > 0.8f;
+            if (white)
+                return StandingDog(p);
             var ear = white ? Paint.Of("#B07040", "#704020") : p.Toward("#6A4026", 0.6f);
             var muzzle = p.Toward("#FFF4E4", 0.6f);
             // A white dog has brown patches, brown ears and a patch round one eye, or it reads as a lamb; black
@@ -296,7 +333,7 @@ public static class Animals
             // A grey fleece is curled all over in pale rings, wool as a child draws it: plain grey and lumpy,
             // with its dark face and ears, it read as a mouse.
             if (grey)
-                body = body.PaintBy((q, c) => MathF.Abs(MathF.Sin(q.X * 15 + 1) * MathF.Sin(q.Y * 15 + 2) * MathF.Sin(q.Z * 15)) is var w && w > 0.2f && w < 0.45f ? Paint.Mix(c, Color.White, 0.45f) : c);
+                body = body.PaintBy((q, c) => MathF.Abs(MathF.Sin(q.X * 11 + 1) * MathF.Sin(q.Y * 11 + 2) * MathF.Sin(q.Z * 11)) is var w && w > 0.18f && w < 0.46f ? Paint.Mix(c, Color.White, 0.6f) : c);
             // The woolly topknot sits back on the crown, so from above the black face shows in front of it.
             // A grey sheep's dark face sinks into a dark floor, leaving a lumpy grey sack (a money bag), so it
             // looks up out of big white eyes between small dark ears drooping at its cheeks: broad pink-lined
@@ -307,8 +344,12 @@ public static class Animals
                 : [Parts.Eyes(0.07f, 0.24f, 1.05f, -0.85f), Pair(Blob(0.18f, 0.07f, 0.1f, "#3A3240", 8).Turn(0, 0, -25).Move(0.38f, 1.1f, -0.5f))];
             // A grey sheep lies on its flank, so its legs are long enough to stand out of the fleece there.
             var (leg, legY) = grey ? (0.5f, -0.25f) : (0.25f, 0f);
-            return [body, Ball(0.36f, "#3A3240", 14).Scale(0.9f, 1, 1.15f).Move(0, 1.0f, -0.6f),
-                Ball(0.26f, p, 10).Move(0, 1.26f, -0.36f), .. face,
+            // A grey sheep's head is bigger and stands further out of the fleece under a smaller topknot, so its
+            // dark face shows beside the wool on whichever flank it lies: hidden, the fleece alone read as a grey
+            // rock or a storm cloud.
+            var (reach, head, knot, faceOut) = grey ? (0.06f, 1.15f, 0.2f, 0.12f) : (0f, 1f, 0.26f, 0f);
+            return [body, Ball(0.36f * head, "#3A3240", 14).Scale(0.9f, 1, 1.15f).Move(0, 1.0f, -0.6f - reach),
+                Ball(knot, p, 10).Move(0, 1.26f, -0.36f - reach), .. face.Select(part => part.Move(0, 0, -faceOut)),
                 Pair(Cylinder(0.09f, leg, "#3A3240", 0.04f, 8).Move(0.3f, legY, -0.25f)), Pair(Cylinder(0.09f, leg, "#3A3240", 0.04f, 8).Move(0.3f, legY, 0.35f))];
             // Weighted to stand, its legs under the fleece: tipped over, the four black legs sticking out of the
             // white read as a cow's blotches.
@@ -365,8 +406,12 @@ public static class Animals
         // a mouse or a lamb.
         k.Add("Bunny", p =>
         {
-            var inner = p.Lightness > 0.8f ? Pinky : Pinky.Toward("#FF8AA8", 0.3f);
+            var white = p.Lightness > 0.8f;
+            var inner = white ? Pinky : Pinky.Toward("#FF8AA8", 0.3f);
             var ear = Blob(0.2f, 0.7f, 0.09f, p, 12).With(Blob(0.13f, 0.56f, 0.04f, inner, 10).Move(0, 0.02f, -0.075f)).Move(0, 0.64f, 0);
+            // A white bunny's ears are broader and pink on both faces, so one lying face down still shows pink.
+            if (white)
+                ear = Blob(0.25f, 0.72f, 0.1f, p, 12).With(Blob(0.17f, 0.58f, 0.04f, inner, 10).Move(0, 0.02f, -0.085f), Blob(0.17f, 0.58f, 0.04f, inner, 10).Move(0, 0.02f, 0.085f)).Move(0, 0.64f, 0);
             // A big orange carrot held across its belly, green leaves and all: a round grey toy with ears lying
             // back read as a lamb or a mouse, and no lamb holds a carrot. Held upright under the chin over a white
             // belly, the carrot was a snowman's nose and the two round parts a snowman's; narrow ears, one hidden,
@@ -376,11 +421,15 @@ public static class Animals
                     Blob(0.07f, 0.26f, 0.05f, Tutorial.Leafy, 6).Turn(0, 0, 25).Move(-0.06f, 0.2f, 0), Blob(0.07f, 0.28f, 0.05f, Tutorial.Leafy, 6).Turn(0, 0, -20).Move(0.06f, 0.22f, 0))
                 .Turn(0, 0, 75).Move(0.05f, 0.42f, -0.58f);
             var whisker = Paint.Of("#6A6078");
+            // A white bunny holds no carrot: the orange cone beside its white head, whichever way it lay, was a
+            // unicorn's horn or a snowman's nose. Its big pink nose, its teeth and its cotton tail say rabbit.
+            if (white)
+                carrot = new Piece();
             return [Critter(p, null, 0.48f, 0.32f),
                 Pair(Tube([new(0.06f, HeadY - 0.08f, -0.5f), new(0.4f, HeadY - 0.02f, -0.44f)], 0.013f, whisker, 4)),
                 Pair(Tube([new(0.06f, HeadY - 0.11f, -0.5f), new(0.38f, HeadY - 0.18f, -0.4f)], 0.013f, whisker, 4)), Pair(ear.Turn(32, 0, -30).Move(0.16f, HeadY + 0.3f, 0.05f)), carrot,
-                At(Ball(0.065f, Pinky, 8), OnFace(0.48f, 0, -0.05f, HeadY, 0.01f)),
-                At(RoundBox(0.1f, 0.1f, 0.04f, 0.02f, "#FFFFFF"), OnFace(0.48f, 0, -0.17f, HeadY, 0.0f)),
+                At(Ball(white ? 0.095f : 0.065f, Pinky, 8), OnFace(0.48f, 0, -0.05f, HeadY, 0.01f)),
+                At(RoundBox(white ? 0.14f : 0.1f, white ? 0.13f : 0.1f, 0.04f, 0.02f, "#FFFFFF"), OnFace(0.48f, 0, -0.17f, HeadY, 0.0f)),
                 Pair(Blob(0.14f, 0.1f, 0.3f, p.Darker(0.05f), 10).Move(0.3f, 0.08f, -0.22f)),
                 Ball(0.22f, "#FFFFFF", 10).Move(0, 0.35f, 0.6f)];
         }, "#C8B8B0", OtherShape, Animal, Farm);
@@ -651,7 +700,8 @@ public static class Animals
                 Parts.Eyes(0.07f, 0.32f, 0.62f, -0.82f), Pair(Blob(0.14f, 0.1f, 0.18f, face, 8).Move(0.3f, 0.06f, -0.5f))];
         }, "#8A5A30", OtherShape, Animal, Nature);
         k.Again("BlackCat", "Cat", "#7E7A8E").In(DragObjColor.Gray);
-        k.Again("WhiteDog", "Dog", "#F4F0EA");
+        // Weighted to lie on its flank, so the board sees the standing dog's outline.
+        k.Again("WhiteDog", "Dog", "#F4F0EA").LiesOn(Vector3.UnitZ);
         k.Again("BlackPig", "Pig", "#4E474E").In(DragObjColor.Gray);
         k.Again("BrownCow", "Cow", "#A8643A");
         // Weighted to lie on its flank, so the board sees a sheep's side: the fleece, the dark head and the four

@@ -175,7 +175,8 @@ public static class Wardrobe
             Puffy(Outlines.Star(6, 0.22f, 0.12f), 0.05f, "#FFFFFF", 0.3f, 14, 2, 1).Move(0, 0.15f, -0.3f), Puffy(Outlines.Star(6, 0.22f, 0.12f), 0.05f, "#FFFFFF", 0.3f, 14, 2, 1).Move(0, 0.15f, 0.3f)],
             "#E8283A", OtherShape, Clothes, Christmas).Leaning(35f);
         // A sundress laid flat on its hanger: straps, a fitted bodice, a nipped waist and a wide, scalloped,
-        // pleated skirt; the same on both faces, so its outline names it whichever way up it lies.
+        // pleated skirt; the same on both faces, so its outline names it whichever way up it lies. It is weighted
+        // to lie flat on a face, so the board sees its whole outline, bodice and skirt alike.
         k.Add("Dress", p =>
         {
             // A short fitted bodice under little cap sleeves, barely nipped at the waist, over a skirt twice as
@@ -189,23 +190,28 @@ public static class Wardrobe
             // Broad shoulders under short puffed sleeves that stand out of the outline, a white sash round a waist
             // half as wide as them, and no hanger or polka dots: the hanger's hook at the bodice's narrow end was a
             // party horn's mouthpiece, and a dotted cone was a party horn or a party popper.
-            // The bodice and the skirt are each a slab of their own outline, meeting under the sash.
-            Vector2[] top = [new(0, 0.78f), new(0.14f, 0.84f), new(0.2f, 1.0f), new(0.34f, 1.0f), new(0.5f, 0.96f), new(0.68f, 0.9f), new(0.76f, 0.74f),
-                new(0.6f, 0.64f), new(0.42f, 0.62f), new(0.34f, 0.48f), new(0.29f, 0.22f)];
+            // The bodice and the skirt are each a slab of their own outline, meeting under the sash. The waist is
+            // only a little narrower than the shoulders and the skirt's folds are few and soft: a narrow waist in
+            // its sash under close dark pleats, seen end on, was a feather duster's handle and its feathers.
+            // The bodice stands tall, half the skirt's length, with a scooped neck between two broad straps, so
+            // the top half of a dress shows from any side: a short one under the long skirt read as a skirt alone
+            // and, narrow beside the flare, as a trumpet's mouthpiece or a party horn's.
+            Vector2[] top = [new(0, 0.9f), new(0.16f, 0.98f), new(0.24f, 1.3f), new(0.44f, 1.3f), new(0.62f, 1.22f), new(0.84f, 1.12f), new(0.92f, 0.92f),
+                new(0.7f, 0.82f), new(0.5f, 0.78f), new(0.43f, 0.54f), new(0.37f, 0.22f)];
             var bodice = Puffy([.. top, .. top.Reverse().Select(v => v with { X = -v.X })], 0.32f, p, 0.15f, 36, 3, 2);
-            Vector2[] flare = [new(0.3f, 0.34f), new(0.31f, 0.18f), new(0.4f, -0.1f), new(0.58f, -0.5f), new(0.8f, -0.9f), new(1.02f, -1.24f)];
-            var hem = Enumerable.Range(1, 11).Select(i => new Vector2(1.02f - 2.04f * i / 12, -1.24f - 0.1f * MathF.Abs(MathF.Sin(MathF.PI * i / 2f))));
+            Vector2[] flare = [new(0.37f, 0.34f), new(0.38f, 0.18f), new(0.46f, -0.1f), new(0.6f, -0.44f), new(0.74f, -0.76f), new(0.94f, -1.04f)];
+            var hem = Enumerable.Range(1, 11).Select(i => new Vector2(0.94f - 1.88f * i / 12, -1.04f - 0.1f * MathF.Abs(MathF.Sin(MathF.PI * i / 2f))));
             var body = Puffy([.. flare, .. hem, .. flare.Reverse().Select(v => v with { X = -v.X })], 0.34f, p, 0.15f, 40, 3, 3)
-                .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.X, 0.35f - q.Y) * 22) > 0.6f ? Paint.Mix(c, Color.Black, 0.14f) : c);
-            Piece[] sleeves = [Blob(0.2f, 0.14f, 0.2f, p.Lighter(0.06f), 10).Turn(0, 0, -25).Move(0.6f, 0.84f, 0), Blob(0.2f, 0.14f, 0.2f, p.Lighter(0.06f), 10).Turn(0, 0, 25).Move(-0.6f, 0.84f, 0)];
-            var sash = RoundBox(0.7f, 0.14f, 0.42f, 0.06f, Trim, 2).Move(0, 0.28f, 0);
+                .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.X, 0.35f - q.Y) * 12) > 0.7f ? Paint.Mix(c, Color.Black, 0.08f) : c);
+            Piece[] sleeves = [Blob(0.27f, 0.19f, 0.17f, p.Lighter(0.06f), 10).Turn(0, 0, -25).Move(0.76f, 1.06f, 0), Blob(0.27f, 0.19f, 0.17f, p.Lighter(0.06f), 10).Turn(0, 0, 25).Move(-0.76f, 1.06f, 0)];
+            var sash = RoundBox(0.84f, 0.14f, 0.42f, 0.06f, Trim, 2).Move(0, 0.28f, 0);
             // A round white collar laid flat at the neck on both faces, no knob to stand out from the outline.
-            Piece Collar(float z, float turn) => new Piece().With(Flat(Outlines.Circle(0.14f, 0.09f, 10), Trim).Move(0.12f, 0.82f, 0), Flat(Outlines.Circle(0.14f, 0.09f, 10), Trim).Move(-0.12f, 0.82f, 0))
+            Piece Collar(float z, float turn) => new Piece().With(Flat(Outlines.Circle(0.15f, 0.1f, 10), Trim).Move(0.13f, 0.97f, 0), Flat(Outlines.Circle(0.15f, 0.1f, 10), Trim).Move(-0.13f, 0.97f, 0))
                 .AsPrint().Turn(0, turn).Move(0, 0, z);
             // All of it drawn in slimmer than it is long, as a dress is: as wide at the hem as it was long, from above
             // it was a cone, a party hat or a party popper.
             return [.. new[] { bodice, body, sash, sleeves[0], sleeves[1], Collar(-0.215f, 0), Collar(0.215f, 180) }.Select(piece => piece.Scale(0.8f, 1, 1))];
-        }, "#FF6AB0", OtherShape, Clothes);
+        }, "#FF6AB0", OtherShape, Clothes).LiesOn(Vector3.UnitZ);
         // Big dark lenses, near black with a bright glint slanting across each, set in the coloured frames: lenses
         // of a mid blue inside light blue frames read as clear eyeglasses.
         k.Add("Sunglasses", p =>
