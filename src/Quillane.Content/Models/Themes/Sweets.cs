@@ -285,6 +285,12 @@ public static class Sweets
             var swirl = new Piece();
             foreach (var (r, y) in new[] { (0.46f, 1.14f), (0.36f, 1.34f), (0.24f, 1.52f) })
                 swirl.With(Torus(r, 0.15f, cream, 18, 7).Move(0, y + lift, 0));
+            // A chocolate shake is milky, paler than cola, with chocolate sauce run down its cream: dark brown in
+            // the glass under plain cream it read as a glass of cola or a vial.
+            var chocolate = p.Lightness < 0.6f;
+            Paint shake = chocolate ? Paint.Mix(p.Main, Color.Hex("#F4DCC4"), 0.3f) : p;
+            if (chocolate)
+                swirl.PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 4 + q.Y * 5) > 0.55f ? Color.Hex("#5A2E14") : c);
             (float R, float Y)[] glass = [(0, 0), (0.42f, 0), (0.44f, rim), (0.4f, rim), (0, rim - 0.1f)];
             Vector3[] straw = [new(0.12f, 1.2f, 0.05f), new(0.46f, 2.3f, 0.05f), new(0.53f, 2.44f, 0.05f), new(0.88f, 2.52f, 0.05f)];
             return
@@ -292,7 +298,7 @@ public static class Sweets
                 // The glass is fluted, its rim a band of clear glass above the shake, as a soda fountain's is: a smooth
                 // coloured side under the cream read as a paper cup of cocoa or a paint tube. A bright streak of shine
                 // runs down it, as down glass.
-                SmoothLathe(p, glass, 16, 8, 0.07f)
+                SmoothLathe(shake, glass, 16, 8, 0.07f)
                     .PaintBy((q, c) => q.Y > rim - 0.2f || q.Y < 0.14f ? Paint.Mix(c, Color.Hex("#E8F4FF"), 0.7f)
                         : MathF.Abs(MathF.Atan2(q.Z, q.X) + 2.2f) < 0.22f ? Paint.Mix(c, Color.White, 0.65f) : c),
                 Cylinder(0.44f, 0.14f, "#DDEEFF", 0.03f, 16).Move(0, -0.04f, 0),
