@@ -374,7 +374,10 @@ public static class Home
             // stand out past the body's ends, as a telephone is drawn: in the body's own shade it melted into a bag
             // or a box, in black it vanished on the floor, and a fat bar wrapped round the body made a boxing
             // glove's cuff. No coiled cord: a white one looping out from a cup read as a fire extinguisher's hose.
-            Tube([new(-0.62f, 1.04f, 0.25f), new(0, 1.24f, 0.25f), new(0.62f, 1.04f, 0.25f)], 0.13f, Handset, 8), Cylinder(0.3f, 0.2f, Handset, 0.08f, 12).Move(-0.76f, 0.86f, 0.25f), Cylinder(0.3f, 0.2f, Handset, 0.08f, 12).Move(0.76f, 0.86f, 0.25f)],
+            // The grip's ends bend down into cups that flare towards the cradle, tipped outwards, so side on the
+            // handset is a hook at each end: flat round cups level under a straight grip read as a dumbbell.
+            Tube([new(-0.7f, 0.98f, 0.25f), new(-0.5f, 1.16f, 0.25f), new(0, 1.26f, 0.25f), new(0.5f, 1.16f, 0.25f), new(0.7f, 0.98f, 0.25f)], 0.13f, Handset, 8),
+            .. new[] { -1f, 1f }.Select(side => Lathe(Handset, [(0, 0.3f), (0.14f, 0.3f), (0.2f, 0.2f), (0.3f, 0.04f), (0.31f, 0), (0, 0)], 12).Turn(0, 0, side * 25).Move(side * 0.78f, 0.78f, 0.25f))],
             "#E8283A", OtherShape, Household).LiesOn(Vector3.UnitZ);
         k.Again("PinkPan", "FryingPan", "#FF7AB0");
         k.Again("BluePot", "CookingPot", "#3A7AE8");

@@ -244,20 +244,22 @@ public static class Sweets
                     Flat(Outlines.Circle(0.2f, 0.2f, 16), "#FFC24A").Move(-0.16f, 0.72f, -0.018f),
                     Strokes([.. Enumerable.Range(0, 4).Select(i => new[] { new Vector2(-0.19f * MathF.Cos(i * MathF.PI / 4), -0.19f * MathF.Sin(i * MathF.PI / 4)), new Vector2(0.19f * MathF.Cos(i * MathF.PI / 4), 0.19f * MathF.Sin(i * MathF.PI / 4)) })],
                         0.03f, "#FFFCEA").Move(-0.16f, 0.72f, -0.022f)]).AsPrint().Turn(0, turn).Move(0, 0, z);
-            return [RoundBox(0.8f, 1.1f, 0.6f, 0.06f, p).Move(0, 0.55f, 0), Print(-0.3f, 0), Print(0.3f, 180),
+            // Thin front to back, as a carton for one is, so it lies on a broad face, print up: deeper, it lay
+            // on a narrow side and showed a bare yellow strip, a harmonica or a cob of corn.
+            return [RoundBox(0.8f, 1.1f, 0.44f, 0.06f, p).Move(0, 0.55f, 0), Print(-0.22f, 0), Print(0.22f, 180),
                 // A drop of juice on each narrow side, so a box lying on its flank is still a drink.
                 .. new[] { -1f, 1f }.Select(side => Puffy(Outlines.Circle(0.5f, 0.5f, 14).Select(v => v.Y > 0 ? v with { X = v.X * (1 - v.Y * 1.6f) } : v).ToArray(), 0.05f, fruit, 0.3f, 14, 2, 1)
                     .Scale(0.36f).Turn(0, 90).Move(side * 0.41f, 0.45f, 0)),
                 // The carton's folded ends: a flat seam across the top and a triangular flap folded down against
                 // each side, which a book or a toy box never has.
-                RoundBox(0.84f, 0.08f, 0.14f, 0.03f, p.Darker(0.08f)).Move(0, 1.12f, 0),
-                .. new[] { -1f, 1f }.Select(side => Puffy(Outlines.Polygon(-0.3f, 0.06f, 0.3f, 0.06f, 0, -0.24f), 0.05f, p.Lighter(0.12f), 0.2f, 12, 2, 1)
+                RoundBox(0.84f, 0.08f, 0.12f, 0.03f, p.Darker(0.08f)).Move(0, 1.12f, 0),
+                .. new[] { -1f, 1f }.Select(side => Puffy(Outlines.Polygon(-0.22f, 0.06f, 0.22f, 0.06f, 0, -0.2f), 0.05f, p.Lighter(0.12f), 0.2f, 12, 2, 1)
                     .Turn(0, 90).Move(side * 0.42f, 1.02f, 0)),
                 // A plain blue straw, short, standing out of a silver hole by one corner and bent over at its ribbed
                 // elbow.
-                Cylinder(0.1f, 0.03f, Paint.Of("#F4F6FA", "#A8AEBC"), 0.01f, 10).Move(0.22f, 1.1f, 0.12f),
-                Tube([new(0.22f, 1.1f, 0.12f), new(0.22f, 1.42f, 0.12f), new(0.28f, 1.54f, 0.12f), new(0.5f, 1.62f, 0.12f)], 0.06f, Paint.Of("#5AB8FF", "#2A78D8"), 8),
-                .. Enumerable.Range(0, 3).Select(i => Torus(0.065f, 0.022f, "#2A78D8", 10, 4).Move(0.22f, 1.34f + 0.05f * i, 0.12f))];
+                Cylinder(0.1f, 0.03f, Paint.Of("#F4F6FA", "#A8AEBC"), 0.01f, 10).Move(0.22f, 1.1f, 0.08f),
+                Tube([new(0.22f, 1.1f, 0.08f), new(0.22f, 1.42f, 0.08f), new(0.28f, 1.54f, 0.08f), new(0.5f, 1.62f, 0.08f)], 0.06f, Paint.Of("#5AB8FF", "#2A78D8"), 8),
+                .. Enumerable.Range(0, 3).Select(i => Torus(0.065f, 0.022f, "#2A78D8", 10, 4).Move(0.22f, 1.34f + 0.05f * i, 0.08f))];
         }, "#FFD21E", Cube, Drink, School);
         // A broad white wave swept round the middle, on rings of its own so the paint holds its shape: a plain
         // coloured side between silver ends is a battery's.
@@ -273,37 +275,40 @@ public static class Sweets
         // a baby bottle's teat.
         k.Add("Milkshake", p =>
         {
-            // A pale shake stands in a taller, straight-sided glass with a thick clear base: in the shorter glass
-            // widening to its rim, pink under its swirl of cream read as an ice cream cone.
-            var tall = p.Lightness > 0.6f;
-            var (rim, lift) = tall ? (1.35f, 0.25f) : (1.1f, 0f);
+            // Every shake stands in a tall, straight-sided glass with a thick clear base: in a shorter glass
+            // widening to its rim, pink under its swirl of cream read as an ice cream cone, and chocolate as a
+            // sundae or a mug of cocoa.
+            const float rim = 1.35f, lift = 0.25f;
             var cream = Paint.Of("#FFFFFF", "#F2E6DA");
             // Whipped cream piped in a swirl of three shrinking coils to a peak, dripping over the rim: a smooth
             // white cap over the glass read as a paper cup's lid.
             var swirl = new Piece();
             foreach (var (r, y) in new[] { (0.46f, 1.14f), (0.36f, 1.34f), (0.24f, 1.52f) })
                 swirl.With(Torus(r, 0.15f, cream, 18, 7).Move(0, y + lift, 0));
-            (float R, float Y)[] glass = tall ? [(0, 0), (0.42f, 0), (0.44f, rim), (0.4f, rim), (0, rim - 0.1f)] : [(0, 0), (0.36f, 0), (0.47f, rim), (0.43f, rim), (0, rim - 0.1f)];
-            Vector3[] straw = tall
-                ? [new(0.12f, 1.2f, 0.05f), new(0.46f, 2.3f, 0.05f), new(0.53f, 2.44f, 0.05f), new(0.88f, 2.52f, 0.05f)]
-                : [new(0.2f, 1.1f, 0.05f), new(0.32f, 1.8f, 0.05f), new(0.38f, 1.92f, 0.05f), new(0.6f, 1.98f, 0.05f)];
+            // A chocolate shake is milky, paler than cola, with chocolate sauce run down its cream: dark brown in
+            // the glass under plain cream it read as a glass of cola or a vial.
+            var chocolate = p.Lightness < 0.6f;
+            Paint shake = chocolate ? Paint.Mix(p.Main, Color.Hex("#F4DCC4"), 0.3f) : p;
+            if (chocolate)
+                swirl.PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 4 + q.Y * 5) > 0.55f ? Color.Hex("#5A2E14") : c);
+            (float R, float Y)[] glass = [(0, 0), (0.42f, 0), (0.44f, rim), (0.4f, rim), (0, rim - 0.1f)];
+            Vector3[] straw = [new(0.12f, 1.2f, 0.05f), new(0.46f, 2.3f, 0.05f), new(0.53f, 2.44f, 0.05f), new(0.88f, 2.52f, 0.05f)];
             return
             [
                 // The glass is fluted, its rim a band of clear glass above the shake, as a soda fountain's is: a smooth
                 // coloured side under the cream read as a paper cup of cocoa or a paint tube. A bright streak of shine
                 // runs down it, as down glass.
-                SmoothLathe(p, glass, 16, 8, 0.07f)
-                    .PaintBy((q, c) => q.Y > rim - 0.2f || tall && q.Y < 0.14f ? Paint.Mix(c, Color.Hex("#E8F4FF"), 0.7f)
+                SmoothLathe(shake, glass, 16, 8, 0.07f)
+                    .PaintBy((q, c) => q.Y > rim - 0.2f || q.Y < 0.14f ? Paint.Mix(c, Color.Hex("#E8F4FF"), 0.7f)
                         : MathF.Abs(MathF.Atan2(q.Z, q.X) + 2.2f) < 0.22f ? Paint.Mix(c, Color.White, 0.65f) : c),
-                Cylinder(tall ? 0.44f : 0.38f, tall ? 0.14f : 0.08f, "#DDEEFF", 0.03f, 16).Move(0, -0.04f, 0),
+                Cylinder(0.44f, 0.14f, "#DDEEFF", 0.03f, 16).Move(0, -0.04f, 0),
                 swirl, Cone(0.2f, 0.3f, cream, 10).Move(0, 1.55f + lift, 0),
                 .. new[] { (0.5f, 0.95f), (2.6f, 0.88f), (4.3f, 0.98f) }.Select(d =>
-                    Blob(0.09f, 0.2f, 0.09f, cream, 8).Move((tall ? 0.47f : 0.5f) * MathF.Cos(d.Item1), d.Item2 + lift, (tall ? 0.47f : 0.5f) * MathF.Sin(d.Item1))),
+                    Blob(0.09f, 0.2f, 0.09f, cream, 8).Move(0.47f * MathF.Cos(d.Item1), d.Item2 + lift, 0.47f * MathF.Sin(d.Item1))),
                 Ball(0.17f, "#E8183A", 8).Move(0, 1.92f + lift, 0), Parts.Stalk(0.2f, 0.025f, "#5A3018").Move(0, 2.06f + lift, 0),
-                // In the tall glass a fat straw stands well out of the cream before it bends over, so the glass
-                // lying reads as a drink and not a cup or a sock; in the short one it stays short and thin: long
-                // and bent over that glass it read as an ice lolly's stick.
-                Tube(straw, tall ? 0.14f : 0.1f, "#FFFFFF", tall ? 8 : 6)
+                // A fat straw stands well out of the cream before it bends over, so the glass lying reads as a
+                // drink and not a cup or a sock.
+                Tube(straw, 0.14f, "#FFFFFF", 8)
                     .PaintBy((q, c) => MathF.Sin((q.X + q.Y) * 26) > 0 ? Color.Hex("#E8283A") : c),
             ];
         }, "#FF9AC8", OtherShape, Drink, Food).Leaning(0f, -45f);

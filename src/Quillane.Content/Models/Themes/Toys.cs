@@ -51,7 +51,11 @@ public static class Toys
             .. Enumerable.Range(0, 6).SelectMany(i => new[] { RoundBox(0.14f, 0.36f, 0.36f, 0.04f, Glass).Move(-0.46f, 0.98f, -1.15f + i * 0.46f), RoundBox(0.14f, 0.36f, 0.36f, 0.04f, Glass).Move(0.46f, 0.98f, -1.15f + i * 0.46f) }),
             RoundBox(1.04f, 0.06f, 2.9f, 0.03f, Parts.Ink, 2).Move(0, 0.66f, 0.05f),
             RoundBox(0.8f, 0.4f, 0.06f, 0.03f, Glass).Move(0, 0.95f, -1.55f), RoundBox(0.7f, 0.3f, 0.06f, 0.03f, Glass).Move(0, 0.95f, 1.55f),
-            Ball(0.09f, "#FFF6A0", 6).Move(-0.32f, 0.5f, -1.55f), Ball(0.09f, "#FFF6A0", 6).Move(0.32f, 0.5f, -1.55f), Parts.Wheels(0.32f, 0.58f, 1.0f, 0.3f)], "#FFC21E", OtherShape, Toy, Transport)
+            // A short engine hood stands out at the front under the windscreen, with a black grille and a bumper at
+            // the front, as a school bus has: a plain long box on wheels read as a ruler or a skateboard.
+            RoundBox(0.92f, 0.46f, 0.5f, 0.14f, p, 2).Move(0, 0.48f, -1.74f), RoundBox(0.6f, 0.3f, 0.06f, 0.03f, Parts.Ink, 1).Move(0, 0.5f, -2.0f),
+            RoundBox(1.04f, 0.12f, 0.12f, 0.05f, Parts.Ink, 1).Move(0, 0.26f, -2.02f),
+            Parts.Wheels(0.32f, 0.58f, 1.0f, 0.3f)], "#FFC21E", OtherShape, Toy, Transport)
             // On its flank, windows and wheels up: from above, a long yellow roof over wheels read as a skateboard
             // and a red one lined with white windows as a harmonica.
             .LiesOn(Vector3.UnitX);

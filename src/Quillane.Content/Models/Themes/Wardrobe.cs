@@ -158,11 +158,16 @@ public static class Wardrobe
                 .PaintBy((q, c) => q.Y < -0.02f && MathF.Sin(q.Z * 26 + 2.5f * MathF.Abs(MathF.Sin(q.X * 9))) > 0.3f ? Paint.Mix(c, Color.Black, 0.35f) : c),
             Ball(0.34f, Trim, 12).Scale(1, 0.55f, 1).Move(0, 0.26f, -0.62f),
             .. Enumerable.Range(0, 3).Select(i => Tube([new(-0.25f, 0.56f + i * 0.08f, -0.25f + i * 0.18f), new(0.25f, 0.56f + i * 0.08f, -0.25f + i * 0.18f)], 0.035f, Trim, 4)),
-            Torus(0.3f, 0.07f, Trim, 14, 5).Move(0, 0.9f, 0.45f), Cylinder(0.26f, 0.04f, Dark, 0.01f, 12).Move(0, 0.88f, 0.45f),
+            // A high top: the upper rises round the ankle to a padded collar, laced up its front, so the shoe's
+            // outline is a foot and an ankle: a low one, long and round-backed over its sole, read as a stapler.
+            RoundBox(0.68f, 0.62f, 0.72f, 0.26f, p).Move(0, 0.92f, 0.43f),
+            Torus(0.3f, 0.08f, Trim, 14, 5).Move(0, 1.22f, 0.45f), Cylinder(0.26f, 0.04f, Dark, 0.01f, 12).Move(0, 1.2f, 0.45f),
             .. Enumerable.Range(0, 3).Select(i => Tube([new(-0.22f, 0.58f + i * 0.08f, -0.32f + i * 0.18f), new(0.22f, 0.62f + i * 0.08f, -0.16f + i * 0.18f)], 0.035f, Trim, 4)),
+            .. Enumerable.Range(0, 2).SelectMany(i => new[] { Tube([new(-0.24f, 0.86f + i * 0.16f, 0.05f), new(0.24f, 0.94f + i * 0.16f, 0.05f)], 0.035f, Trim, 4),
+                Tube([new(0.24f, 0.86f + i * 0.16f, 0.05f), new(-0.24f, 0.94f + i * 0.16f, 0.05f)], 0.035f, Trim, 4) }),
             // A tongue standing up out of the laces and the laces tied in a bow over it: a shoe's, from above and
             // from the side, where a bare upper read as a skateboard or a telephone's handset.
-            RoundBox(0.34f, 0.42f, 0.08f, 0.04f, p.Lighter(0.1f), 2).Turn(-28).Move(0, 0.86f, 0.2f),
+            RoundBox(0.34f, 0.42f, 0.08f, 0.04f, p.Lighter(0.1f), 2).Turn(-12).Move(0, 1.2f, 0.1f),
             Torus(0.1f, 0.035f, Trim, 10, 4).Turn(0, 0, 90).Turn(0, 30).Move(0.13f, 0.8f, 0.1f), Torus(0.1f, 0.035f, Trim, 10, 4).Turn(0, 0, 90).Turn(0, -30).Move(-0.13f, 0.8f, 0.1f)]),
             "#E8383A", OtherShape, Clothes, Sport);
         // Flat as a glove, the hand and its thumb one outline, the thumb a finger rising from the side with a
