@@ -147,6 +147,39 @@ public sealed class AccountTests
         Assert.Null((await world.Carol.GetUserAsync()).DisplayName);
     }
 
+    [Theory]
+    [MemberData(nameof(Backend.Kinds), MemberType = typeof(Backend))]
+    public async Task A_session_signed_out_is_refused_by_the_very_next_request_though_the_server_had_it_in_memory(string kind)
+    {
+        await using var server = await TestServer.StartAsync(kind);
+        using var http = new HttpClient { BaseAddress = server.BaseAddress };
+        async Task<HttpResponseMessage> PostAsync(string path, string? token, JsonObject body)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new StringContent(body.ToJsonString(), System.Text.Encoding.UTF8, "application/json") };
+            if (token is not null)
+                request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", token);
+            return await http.SendAsync(request);
+        }
+        async Task<JsonNode> JsonAsync(HttpResponseMessage response)
+        {
+            Assert.True(response.IsSuccessStatusCode, await response.Content.ReadAsStringAsync());
+            return JsonNode.Parse(await response.Content.ReadAsStringAsync())!;
+        }
+        var grant = await JsonAsync(await PostAsync("v1/functions/generateAccessToken", null, new JsonObject { ["data"] = new JsonObject { ["secret"] = new string('s', 32) } }));
+        var session = await JsonAsync(await PostAsync("v1/auth/custom", null, new JsonObject { ["token"] = grant["result"]!["accessToken"]!.GetValue<string>() }));
+        var token = session["idToken"]!.GetValue<string>();
+        var uid = session["uid"]!.GetValue<string>();
+        var merge = new JsonObject { ["collection"] = "User", ["id"] = uid, ["data"] = new JsonObject { ["displayName"] = "Dora" } };
+        // Twice, so that the session is one the server keeps as proven rather than looks up.
+        for (var i = 0; i < 2; i++)
+            await JsonAsync(await PostAsync("v1/docs/merge", token, merge.DeepClone().AsObject()));
+
+        using (var signedOut = await PostAsync("v1/auth/signout", token, []))
+            Assert.True(signedOut.IsSuccessStatusCode);
+        using var after = await PostAsync("v1/docs/merge", token, merge.DeepClone().AsObject());
+        Assert.Equal(System.Net.HttpStatusCode.Unauthorized, after.StatusCode);
+    }
+
     [Fact]
     public async Task Signing_out_ends_the_listeners_of_that_session()
     {

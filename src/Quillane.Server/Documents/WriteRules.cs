@@ -139,7 +139,7 @@ public sealed class WriteRules(ServerOptions options, Leaderboards.PlayerLevels 
             ["donated"] = 0,
             ["idMemberDonate"] = new JsonArray(),
         };
-        var id = Ids.NewId();
+        var id = Ids.NewOrderedId();
         if (type != NoticeKind)
         {
             var line = Line(message);

@@ -35,6 +35,38 @@ public static partial class Ids
         return new string(chars);
     }
 
+    /// <summary>Digits, then capitals, then small letters: the order in which a database sorts their bytes.</summary>
+    const string OrderedAlphabet = "0123456789ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz";
+
+    /// <summary>
+    /// A new document id of 20 letters and digits that sorts after the ids made before it: 8 of the millisecond it was
+    /// made, then 12 random ones (71 bits, so two ids of one millisecond do not meet). For documents made many a second
+    /// into one collection, such as chat lines: a random id put each new line's key on a page of the documents' key of
+    /// its own, one more page written for every line, where ids in the order they are made share the last page.
+    /// </summary>
+    public static string NewOrderedId() => NewOrderedId(DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
+
+    internal static string NewOrderedId(long milliseconds)
+    {
+        Span<char> chars = stackalloc char[20];
+        var time = Math.Max(0, milliseconds);
+        for (var i = 7; i >= 0; i--)
+        {
+            chars[i] = OrderedAlphabet[(int)(time % OrderedAlphabet.Length)];
+            time /= OrderedAlphabet.Length;
+        }
+        Span<byte> bytes = stackalloc byte[32];
+        var filled = 8;
+        while (filled < chars.Length)
+        {
+            RandomNumberGenerator.Fill(bytes);
+            foreach (var b in bytes)
+                if (b < 256 / OrderedAlphabet.Length * OrderedAlphabet.Length && filled < chars.Length)
+                    chars[filled++] = OrderedAlphabet[b % OrderedAlphabet.Length];
+        }
+        return new string(chars);
+    }
+
     /// <summary>A random secret of 32 bytes as URL-safe text.</summary>
     public static string NewSecret() =>
         Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
