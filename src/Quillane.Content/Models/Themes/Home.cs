@@ -77,8 +77,9 @@ public static class Home
                 Cylinder(0.09f, 0.14f, Steel, 0.03f, 10).Move(0, 1.09f, 0), Ball(0.2f, Dark, 12).Scale(1, 0.7f, 1).Move(0, 1.28f, 0),
                 Tube([new(0.62f, 0.74f, -0.26f), new(1.05f, 0.78f, -0.24f), new(1.09f, 0.78f, 0.24f), new(0.62f, 0.74f, 0.26f)], 0.085f, Dark, 6).Mirrored(),
                 Cylinder(0.67f, 0.07f, p.Darker(0.2f), 0.02f, 20).Move(0, 0.4f, 0),
-                // A steel base, so the pot seen from below is a pan's bottom and not the crown of a hat.
-                Cylinder(0.58f, 0.03f, Steel, 0.01f, 20).Move(0, -0.015f, 0)];
+                // A dark iron base, so the pot seen from below is a pan's bottom and not the crown of a hat: a bright
+                // steel one, under a handle, was a lantern's glass.
+                Cylinder(0.58f, 0.03f, Dark, 0.01f, 20).Move(0, -0.015f, 0)];
         }, "#E8383A", OtherShape, Kitchen, Household).LiesOn(Vector3.UnitZ);
         // A stovetop kettle as a child draws it: the arched handle over the lid, a short spout with a whistle, and
         // steam curling from it. The spout sits in the handle's plane and the kettle, a little flattened, lies on
@@ -176,15 +177,18 @@ public static class Home
                 Ball(0.05f, "#FFD21E", 6).Scale(1, 1, 0.6f).Move(0, 0, -0.02f));
             // Wide and flaring to its rim, with a small ear of a handle: taller, under a big handle, it was a mug.
             return [SmoothLathe(p, [(0, 0.12f), (0.26f, 0.12f), (0.46f, 0.26f), (0.6f, 0.52f), (0.68f, 0.8f), (0.63f, 0.82f), (0.55f, 0.54f), (0.38f, 0.32f), (0, 0.3f)], 22),
-                // Tea, and a white china lip round the rim: a gold one round the tea, seen from straight above, was a
-                // drum's hoop round its head, and a teaspoon standing in the tea its stick.
-                Cylinder(0.6f, 0.03f, "#B8703A", 0.01f, 20).Move(0, 0.7f, 0), Torus(0.665f, 0.035f, "#FFFFFF", 20, 4).Move(0, 0.81f, 0),
+                // Dark tea, shining at the middle, and a white china lip round the rim: a gold one round the tea, seen
+                // from straight above, was a drum's hoop round its head, and a teaspoon standing in the tea its stick;
+                // pale tan tea there was a hand mirror's glass.
+                Cylinder(0.6f, 0.03f, Paint.Of("#8A4A1E", "#5A2A0E"), 0.01f, 20).Move(0, 0.7f, 0)
+                    .PaintBy((q, c) => q.X * q.X + q.Z * q.Z < 0.05f && q.Y > 0.72f ? Paint.Mix(c, Color.White, 0.25f) : c), Torus(0.665f, 0.035f, "#FFFFFF", 20, 4).Move(0, 0.81f, 0),
                 // The ear of a handle in the cup's plane, so it shows in profile.
                 Torus(0.16f, 0.065f, p, 14, 6).Turn(90).Scale(1, 1.2f, 1).Move(0.78f, 0.52f, 0),
-                // The saucer white china, no broader than the cup's rim, so lying on its back the cup rests on rim and
-                // saucer alike. Seen from its foot, the saucer's edge over it like a lid, the cup was still taken at
-                // times for a teapot, its saucer white or in the cup's own colour.
-                Lathe(Paint.Of("#FFFFFF", "#C8CEDC"), [(0, 0), (0.64f, 0.02f), (0.68f, 0.1f), (0.6f, 0.1f), (0.32f, 0.12f), (0, 0.12f)], 22),
+                // The saucer white china, a little broader than the cup's rim, so that lying on its back the cup shows
+                // it as a saucer and from above it rings the cup. No broader than the rim, seen from its foot with the
+                // saucer's edge over it like a lid, the cup was taken at times for a teapot or a mug; stood on a saucer
+                // far broader than itself, from above it was a plate.
+                Lathe(Paint.Of("#FFFFFF", "#C8CEDC"), [(0, 0), (0.76f, 0.02f), (0.8f, 0.1f), (0.72f, 0.1f), (0.34f, 0.12f), (0, 0.12f)], 22),
                 // A flower on the china, front and back, whichever side of the cup lies up.
                 Flower().Turn(-25).Move(0, 0.5f, -0.58f), Flower().Turn(0, 180).Turn(25).Move(0, 0.5f, 0.58f),
                 // Under the saucer a gold foot ring round a flower, so a cup lying upside down is still a cup.
