@@ -528,10 +528,20 @@ public static class Animals
         k.Add("Penguin", p =>
         {
             var orange = Paint.Of("#FFB030", "#F07010");
-            // A light blue penguin's back is a deeper blue, so the white front stands out from it as a
-            // penguin's does: pale blue all over with an orange beak was a bluebird.
-            var back = p.Lightness > 0.6f ? p.Darker(0.3f) : p;
-            return [SmoothLathe(back, [(0, 0), (0.45f, 0.05f), (0.6f, 0.5f), (0.52f, 1.0f), (0.42f, 1.4f), (0, 1.55f)], 18),
+            // A light blue penguin's back is a deep, bright blue, so the white front stands out from it as a
+            // penguin's does: pale blue all over with an orange beak was a bluebird, and so was a greyed mid blue.
+            var blue = p.Lightness > 0.6f;
+            var back = blue ? Paint.Of("#3282E4", "#1A4CA8") : p;
+            // A blue one wears a striped red scarf, its two ends hanging down its back: from behind, a bright blue
+            // back with flippers was still any blue bird, and a scarf is what a toy penguin wears on the ice.
+            Color Stripes(Vector3 q, Color c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 7 + q.Y * 18) > 0.35f ? Color.Hex("#FFFFFF") : c;
+            var red = Paint.Of("#FF3A3A", "#C81E2A");
+            Piece[] scarf = blue
+                ? [Torus(0.53f, 0.1f, red, 20, 6).Scale(1, 1, 1.12f).Move(0, 0.98f, -0.03f).PaintBy(Stripes),
+                    Tube([new(0.14f, 0.96f, 0.56f), new(0.2f, 0.76f, 0.64f), new(0.26f, 0.52f, 0.66f)], 0.085f, red, 6).PaintBy((q, c) => MathF.Sin(q.Y * 26) > 0.3f ? Color.Hex("#FFFFFF") : c),
+                    Tube([new(-0.06f, 0.96f, 0.57f), new(-0.04f, 0.8f, 0.64f), new(0, 0.62f, 0.67f)], 0.085f, red, 6).PaintBy((q, c) => MathF.Sin(q.Y * 26) > 0.3f ? Color.Hex("#FFFFFF") : c)]
+                : [];
+            return [.. scarf, SmoothLathe(back, [(0, 0), (0.45f, 0.05f), (0.6f, 0.5f), (0.52f, 1.0f), (0.42f, 1.4f), (0, 1.55f)], 18),
                 // The white front wraps well round the sides, bright patches sit behind the eyes, and the beak and
                 // feet are big: from behind or above it still reads as a penguin, not a dark ball.
                 // Tipped on a side, the white front still shows down that flank: a dark body with flippers and
@@ -541,7 +551,7 @@ public static class Animals
                 Parts.Eyes(0.08f, 0.26f, 1.24f, -0.48f), Cone(0.12f, 0.3f, orange, 8).Turn(-100).Move(0, 1.1f, -0.45f),
                 // Flippers held out from the sides in a deeper shade, and big orange feet: a penguin's outline from
                 // behind, where a plain light blue back read as a jar or any bird.
-                Pair(Blob(0.11f, 0.5f, 0.22f, p.Darker(0.3f), 12).Turn(0, 0, -42).Move(0.7f, 0.68f, 0)), Pair(Blob(0.22f, 0.09f, 0.32f, orange, 16).Move(0.24f, 0.04f, -0.32f)),
+                Pair(Blob(0.11f, 0.5f, 0.22f, back.Darker(0.3f), 12).Turn(0, 0, -42).Move(0.7f, 0.68f, 0)), Pair(Blob(0.22f, 0.09f, 0.32f, orange, 16).Move(0.24f, 0.04f, -0.32f)),
                 Pair(Ball(0.06f, "#FF9AB0", 6).Scale(1, 0.6f, 0.5f).Move(0.25f, 1.1f, -0.45f))];
         }, "#3E5680", OtherShape, Animal, Sea).In(DragObjColor.OtherColor);
         k.Add("Snail", p =>

@@ -61,23 +61,26 @@ public static class Home
             RoundBox(0.74f, 0.11f, 0.24f, 0.05f, "#E8283A").Turn(0, 0, 9).Move(1.22f, 0.28f, 0),
             .. new[] { 1f, -1f }.Select(y => Cylinder(0.055f, 0.02f, Dark, 0.005f, 8).Turn(y > 0 ? 0 : 180).Turn(0, 0, 9).Move(1.48f, 0.32f + y * 0.055f, 0))],
             "#5A5A6E", OtherShape, Kitchen, Household, Breakfast).In(DragObjColor.OtherColor);
-        // A squat pot under its own domed lid, two dark loop handles standing out from its sides, a steel bar
-        // of a grip across the lid and steam curling up from under its rim: from above, a round lid with two
-        // ears, a bar and the steam. A bright steel dome with a dark knob in the middle was an eyeball there;
-        // on its side, its base beside the steam was a bug on its legs; open with soup and a ladle, a pizza in
-        // its pan. A single long handle made it a frying pan.
+        // A deep pot under its own domed lid, a knob on the lid and two dark loop handles standing out from its
+        // sides, lying on its flank so that the board sees it as a pot is drawn: the deep wall, the lid and knob
+        // over it and an ear at each side. Stood up, from above it was only a round lid with two ears, and read
+        // as a kettlebell, a purse, a padlock or a planet, with a steel bar across the lid or a knob; a bright
+        // steel dome with a dark knob in the middle was an eyeball there. Steam curling from under the lid, on
+        // its flank, was a bug's legs; open with soup and a ladle, a pizza in its pan. A single long handle made
+        // it a frying pan.
         k.Add("CookingPot", p =>
         {
-            Piece Wisp(float x, float z, float lean) => Tube([.. Enumerable.Range(0, 6).Select(i => new Vector3(x + lean * i + 0.08f * MathF.Sin(i * 1.6f), 0.7f + i * 0.15f, z))],
-                0.075f, "#E8F0FF", 5, t => 1 - 0.4f * t);
-            return [SmoothLathe(p, [(0, 0), (0.6f, 0), (0.66f, 0.06f), (0.66f, 0.5f), (0.7f, 0.58f), (0.66f, 0.62f)], 20),
+            return [SmoothLathe(p, [(0, 0), (0.6f, 0), (0.66f, 0.06f), (0.66f, 0.76f), (0.7f, 0.84f), (0.66f, 0.88f)], 20),
                 // The lid in the pot's colour, a shade lighter, inside a bright steel rim.
-                SmoothLathe(p.Lighter(0.15f), [(0, 0.6f), (0.72f, 0.61f), (0.66f, 0.72f), (0.34f, 0.84f), (0, 0.86f)], 20), Torus(0.7f, 0.05f, Steel, 20, 4).Move(0, 0.62f, 0),
-                Tube([new(-0.3f, 0.84f, 0), new(-0.26f, 1.0f, 0), new(0.26f, 1.0f, 0), new(0.3f, 0.84f, 0)], 0.07f, Steel, 6),
-                Tube([new(0.62f, 0.52f, -0.26f), new(1.05f, 0.56f, -0.24f), new(1.09f, 0.56f, 0.24f), new(0.62f, 0.52f, 0.26f)], 0.085f, Dark, 6).Mirrored(),
-                Cylinder(0.67f, 0.07f, p.Darker(0.2f), 0.02f, 20).Move(0, 0.3f, 0),
-                Wisp(0.55f, -0.35f, 0.05f), Wisp(-0.5f, 0.4f, -0.05f)];
-        }, "#E8383A", OtherShape, Kitchen, Household);
+                SmoothLathe(p.Lighter(0.15f), [(0, 0.86f), (0.72f, 0.87f), (0.66f, 0.98f), (0.34f, 1.1f), (0, 1.12f)], 20), Torus(0.7f, 0.05f, Steel, 20, 4).Move(0, 0.88f, 0),
+                // A round knob on a short neck in the middle of the lid, dark against it.
+                Cylinder(0.09f, 0.14f, Steel, 0.03f, 10).Move(0, 1.09f, 0), Ball(0.2f, Dark, 12).Scale(1, 0.7f, 1).Move(0, 1.28f, 0),
+                Tube([new(0.62f, 0.74f, -0.26f), new(1.05f, 0.78f, -0.24f), new(1.09f, 0.78f, 0.24f), new(0.62f, 0.74f, 0.26f)], 0.085f, Dark, 6).Mirrored(),
+                Cylinder(0.67f, 0.07f, p.Darker(0.2f), 0.02f, 20).Move(0, 0.4f, 0),
+                // A dark iron base, so the pot seen from below is a pan's bottom and not the crown of a hat: a bright
+                // steel one, under a handle, was a lantern's glass.
+                Cylinder(0.58f, 0.03f, Dark, 0.01f, 20).Move(0, -0.015f, 0)];
+        }, "#E8383A", OtherShape, Kitchen, Household).LiesOn(Vector3.UnitZ);
         // A stovetop kettle as a child draws it: the arched handle over the lid, a short spout with a whistle, and
         // steam curling from it. The spout sits in the handle's plane and the kettle, a little flattened, lies on
         // its flank, so the board shows that profile: standing, from above, the round body with the spout held
@@ -172,16 +175,22 @@ public static class Home
                 Puffy([.. Enumerable.Range(0, 30).Select(i => i * MathF.Tau / 30).Select(a => 0.17f * (0.45f + 0.55f * MathF.Abs(MathF.Cos(2.5f * a))) * new Vector2(MathF.Cos(a), MathF.Sin(a)))],
                     0.04f, "#FFFFFF", 0.2f, 30, 2, 1),
                 Ball(0.05f, "#FFD21E", 6).Scale(1, 1, 0.6f).Move(0, 0, -0.02f));
-            return [SmoothLathe(p, [(0, 0.12f), (0.3f, 0.12f), (0.46f, 0.3f), (0.56f, 0.6f), (0.6f, 0.9f), (0.55f, 0.92f), (0.5f, 0.6f), (0.38f, 0.34f), (0, 0.32f)], 20),
-                Cylinder(0.53f, 0.03f, "#B8703A", 0.01f, 18).Move(0, 0.8f, 0), Torus(0.6f, 0.03f, "#FFC21E", 18, 4).Move(0, 0.9f, 0),
-                // A big ear of a handle, taller than it is wide, in the cup's plane so it shows in profile.
-                Torus(0.22f, 0.08f, p, 16, 6).Turn(90).Scale(0.9f, 1.2f, 1).Move(0.72f, 0.58f, 0),
-                // The saucer white china, no broader than the cup's rim, so lying on its back the cup rests on rim and
-                // saucer alike. Seen from its foot, the saucer's edge over it like a lid, the cup was still taken at
-                // times for a teapot, its saucer white or in the cup's own colour.
-                Lathe(Paint.Of("#FFFFFF", "#C8CEDC"), [(0, 0), (0.58f, 0.02f), (0.62f, 0.1f), (0.54f, 0.1f), (0.3f, 0.12f), (0, 0.12f)], 20),
+            // Wide and flaring to its rim, with a small ear of a handle: taller, under a big handle, it was a mug.
+            return [SmoothLathe(p, [(0, 0.12f), (0.26f, 0.12f), (0.46f, 0.26f), (0.6f, 0.52f), (0.68f, 0.8f), (0.63f, 0.82f), (0.55f, 0.54f), (0.38f, 0.32f), (0, 0.3f)], 22),
+                // Dark tea, shining at the middle, and a white china lip round the rim: a gold one round the tea, seen
+                // from straight above, was a drum's hoop round its head, and a teaspoon standing in the tea its stick;
+                // pale tan tea there was a hand mirror's glass.
+                Cylinder(0.6f, 0.03f, Paint.Of("#8A4A1E", "#5A2A0E"), 0.01f, 20).Move(0, 0.7f, 0)
+                    .PaintBy((q, c) => q.X * q.X + q.Z * q.Z < 0.05f && q.Y > 0.72f ? Paint.Mix(c, Color.White, 0.25f) : c), Torus(0.665f, 0.035f, "#FFFFFF", 20, 4).Move(0, 0.81f, 0),
+                // The ear of a handle in the cup's plane, so it shows in profile.
+                Torus(0.16f, 0.065f, p, 14, 6).Turn(90).Scale(1, 1.2f, 1).Move(0.78f, 0.52f, 0),
+                // The saucer white china, a little broader than the cup's rim, so that lying on its back the cup shows
+                // it as a saucer and from above it rings the cup. No broader than the rim, seen from its foot with the
+                // saucer's edge over it like a lid, the cup was taken at times for a teapot or a mug; stood on a saucer
+                // far broader than itself, from above it was a plate.
+                Lathe(Paint.Of("#FFFFFF", "#C8CEDC"), [(0, 0), (0.76f, 0.02f), (0.8f, 0.1f), (0.72f, 0.1f), (0.34f, 0.12f), (0, 0.12f)], 22),
                 // A flower on the china, front and back, whichever side of the cup lies up.
-                Flower().Turn(-14).Move(0, 0.55f, -0.53f), Flower().Turn(0, 180).Turn(14).Move(0, 0.55f, 0.53f),
+                Flower().Turn(-25).Move(0, 0.5f, -0.58f), Flower().Turn(0, 180).Turn(25).Move(0, 0.5f, 0.58f),
                 // Under the saucer a gold foot ring round a flower, so a cup lying upside down is still a cup.
                 Torus(0.35f, 0.035f, "#FFC21E", 16, 4).Move(0, -0.01f, 0), Puffy(Outlines.Star(5, 0.22f, 0.12f), 0.03f, "#FFFFFF", 0.3f, 14, 2, 1).Turn(90).Move(0, -0.02f, 0)];
         }, "#FF8AB8", OtherShape, Kitchen, Drink).LiesOn(Vector3.UnitZ);

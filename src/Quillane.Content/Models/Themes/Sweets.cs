@@ -190,13 +190,32 @@ public static class Sweets
             // Stood on its foot, its open top and the ear of a handle show from above; lying on its side, its
             // closed bottom under the handle's loop read as a padlock.
             .LiesOn(-Vector3.UnitY);
-        k.Add("Teapot", p => [SmoothLathe(p, [(0, 0), (0.55f, 0.02f), (0.72f, 0.4f), (0.6f, 0.8f), (0.3f, 0.92f), (0, 0.92f)], 18), Ball(0.32f, p.Lighter(0.15f), 10).Scale(1, 0.6f, 1).Move(0, 0.92f, 0), Ball(0.14f, "#FFFFFF", 8).Move(0, 1.16f, 0),
-            // A curved spout stout at its root, a big loop of a handle and a domed lid with a white knob (a thin spout
-            // read as a computer mouse's cord); spots would read as spines, and a white band round its belly made it
-            // a ringed planet, as a white rim round its lid did from above. The spout is a broad cone from the belly,
-            // where a slimmer one was a pink mouse's tail.
-            Tube([new(-0.55f, 0.28f, 0), new(-0.95f, 0.5f, 0), new(-1.1f, 0.9f, 0)], 0.27f, p, 8, t => 1 - 0.7f * t), Torus(0.32f, 0.08f, p.Darker(0.1f), 14, 6).Turn(90).Move(0.8f, 0.5f, 0),
-            Torus(0.34f, 0.04f, p.Darker(0.2f), 16, 4).Move(0, 0.9f, 0)], "#3AB0E8", OtherShape, Drink, Kitchen)
+        k.Add("Teapot", p =>
+        {
+            // A pink pot is china: a gold-tipped spout, a handle joined to the belly top and bottom, a big gold
+            // knob on a lid ringed in gold, and a flower on each side of the belly. Pink with a broad curved spout
+            // and a ring of a handle, it was an elephant with its trunk and ear; with a slim straight spout, a
+            // maraca, and hanging from the ring, a Christmas bauble.
+            var pink = p.Main.R > p.Main.B;
+            var gold = Paint.Of("#FFD84A", "#E8A010");
+            Piece Flower() => new Piece().With(
+                Puffy([.. Enumerable.Range(0, 30).Select(i => i * MathF.Tau / 30).Select(a => 0.24f * (0.45f + 0.55f * MathF.Abs(MathF.Cos(2.5f * a))) * new Vector2(MathF.Cos(a), MathF.Sin(a)))],
+                    0.04f, "#FFFFFF", 0.2f, 30, 2, 1),
+                Ball(0.07f, "#FFD21E", 6).Scale(1, 1, 0.6f).Move(0, 0, -0.02f));
+            Piece[] china = pink
+                ? [Tube([new(-0.55f, 0.28f, 0), new(-0.9f, 0.45f, 0), new(-1.02f, 0.75f, 0), new(-1.18f, 0.98f, 0)], 0.22f, p, 10, t => 1 - 0.62f * t),
+                    Torus(0.085f, 0.035f, gold, 10, 4).Turn(0, 0, 35).Move(-1.18f, 0.98f, 0),
+                    Tube([new(0.52f, 0.78f, 0), new(0.95f, 0.82f, 0), new(1.1f, 0.55f, 0), new(0.95f, 0.3f, 0), new(0.68f, 0.2f, 0)], 0.08f, p.Darker(0.1f), 8),
+                    Ball(0.16f, gold, 10).Move(0, 1.2f, 0), Torus(0.34f, 0.04f, gold, 16, 4).Move(0, 0.9f, 0),
+                    Flower().Move(0, 0.42f, -0.71f), Flower().Turn(0, 180).Move(0, 0.42f, 0.71f)]
+                // A curved spout stout at its root, a big loop of a handle and a domed lid with a white knob (a thin spout
+                // read as a computer mouse's cord); spots would read as spines, and a white band round its belly made it
+                // a ringed planet, as a white rim round its lid did from above. The spout is a broad cone from the belly,
+                // where a slimmer one was a pink mouse's tail.
+                : [Tube([new(-0.55f, 0.28f, 0), new(-0.95f, 0.5f, 0), new(-1.1f, 0.9f, 0)], 0.27f, p, 8, t => 1 - 0.7f * t), Torus(0.32f, 0.08f, p.Darker(0.1f), 14, 6).Turn(90).Move(0.8f, 0.5f, 0),
+                    Ball(0.14f, "#FFFFFF", 8).Move(0, 1.16f, 0), Torus(0.34f, 0.04f, p.Darker(0.2f), 16, 4).Move(0, 0.9f, 0)];
+            return [SmoothLathe(p, [(0, 0), (0.55f, 0.02f), (0.72f, 0.4f), (0.6f, 0.8f), (0.3f, 0.92f), (0, 0.92f)], 18), Ball(0.32f, p.Lighter(0.15f), 10).Scale(1, 0.6f, 1).Move(0, 0.92f, 0), .. china];
+        }, "#3AB0E8", OtherShape, Drink, Kitchen)
             // On its back, spout and handle in profile: from above, a round lid between two stubs.
             .LiesOn(Vector3.UnitZ);
         k.Add("MilkCarton", p =>

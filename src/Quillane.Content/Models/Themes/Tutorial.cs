@@ -86,22 +86,15 @@ public static class Tutorial
         Ball(0.085f, Parts.Ink, 6).Scale(1, 0.6f, 1).Move(-0.62f, 1.58f, -0.2f), Ball(0.085f, Parts.Ink, 6).Scale(1, 0.6f, 1).Move(-0.62f, 1.58f, 0.2f),
     ];
 
-    // The drake swims on a little round of pond, water to its waist and a lily pad beside it: a duck is the bird
-    // on the water, where a blue bird alone was a bluebird whatever its head and bill.
+    // The drake swims alone on a little round of pond, water to its waist: a duck is the bird on the water, where
+    // a blue bird alone was a bluebird whatever its head and bill. A yellow duckling swimming after it and a
+    // green lily pad beside it gave the blue bird a macaw's yellow tail and green, and it read as a parrot.
     private static Piece[] Pond()
     {
         Vector2[] water = [.. Enumerable.Range(0, 28).Select(i => i * MathF.Tau / 28).Select(a => (1 + 0.05f * MathF.Sin(4 * a + 0.5f)) * new Vector2(1.2f * MathF.Cos(a), 0.85f * MathF.Sin(a)))];
-        Vector2[] pad = [.. Enumerable.Range(0, 16).Select(i => (0.35f + i * (MathF.Tau - 0.7f) / 15)).Select(a => 0.3f * new Vector2(MathF.Cos(a), MathF.Sin(a))), Vector2.Zero];
         return
         [
             Puffy(water, 0.12f, Paint.Of("#8AF0F0", "#3AC0D8"), 0.2f, 28, 2, 1).Turn(90).Move(-0.1f, 0.26f, 0),
-            Puffy(pad, 0.05f, Paint.Of("#8AE23C", "#3A9A1E"), 0.2f, 16, 2, 1).Turn(90).Move(0.7f, 0.34f, -0.5f),
-            Ball(0.08f, "#FF8AC0", 6).Move(0.7f, 0.4f, -0.5f),
-            // A yellow duckling swims after the drake, its own little bill ahead: a mother duck and her young.
-            Blob(0.3f, 0.2f, 0.23f, Paint.Of("#FFE84A", "#F0B81A"), 10).Move(1.0f, 0.4f, 0.38f),
-            Ball(0.18f, Paint.Of("#FFE84A", "#F0B81A"), 10).Move(0.76f, 0.64f, 0.38f),
-            Blob(0.14f, 0.04f, 0.11f, Paint.Of("#FF9A2A", "#F0600E"), 8).Move(0.56f, 0.62f, 0.38f),
-            Ball(0.045f, Parts.Ink, 5).Move(0.72f, 0.8f, 0.3f), Ball(0.045f, Parts.Ink, 5).Move(0.72f, 0.8f, 0.46f),
         ];
     }
 
