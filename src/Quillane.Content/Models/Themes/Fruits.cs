@@ -254,8 +254,10 @@ public static class Fruits
                 : q.Y > 0.6f && MathF.Sin(MathF.Atan2(q.Z, q.X) * 5 + q.Y * 4) > -0.3f ? Paint.Mix(c, Color.Hex("#B88050"), Math.Clamp((q.Y - 0.6f) * 2.5f, 0, 0.75f)) : c),
             Ball(0.09f, "#E8D0A0", 8).Scale(1, 0.5f, 1),
             // No green blades on a white one: sprouting from a white bulb, they were a bulb of garlic's.
+            // A red one's roots are a short brush on the root plate: a longer tuft was a beet's or a radish's tail.
             Dots(Ball(p.Lightness > 0.8f ? 0.14f : 0.18f, "#F4E0B0", 8), p.Lightness > 0.8f ? 10 : 16, q => q.Y < 0,
-                i => Tube([Vector3.Zero, new(0, 0.12f + 0.03f * (i % 3), 0)], 0.03f, p.Lightness > 0.8f ? "#B8905A" : "#D8B882", 4), 0, 1),
+                i => p.Lightness > 0.8f ? Tube([Vector3.Zero, new(0, 0.12f + 0.03f * (i % 3), 0)], 0.03f, "#B8905A", 4)
+                    : Tube([Vector3.Zero, new(0, 0.06f + 0.02f * (i % 3), 0)], 0.035f, "#D8B882", 4), 0, 1),
             // Half an onion cut across lying beside it, its face of rings up: what tells an onion from a bulb of
             // garlic. Rings standing loose read as a snail's shell; held in the half's skin they are a cut onion.
             // A white onion's half lies a gap apart, so bulb and rings never join into a snail on its shell. Cut
@@ -605,7 +607,8 @@ public static class Fruits
     {
         const float rim = 0.74f, layer = 0.092f, line = 0.028f;
         // The layers are edged in a cool lilac grey, as a cut white onion's are: edged in tan, they were the
-        // rings of a slice of wood.
+        // rings of a slice of wood. In lilac they still read now and then as a snail's shell or a swirled
+        // lollipop, and ten finer layers made the bulb beside them a bulb of garlic.
         var edge = Color.Hex("#A89CB8");
         var pale = Color.Hex("#FFFBEA");
         // Each layer's edge is a ring of its own in the profile, so the lines stay crisp between the vertices.
