@@ -16,16 +16,16 @@ public static class Classroom
     private static readonly Paint Paper = Paint.Of("#FFFFFF", "#E8E4DA");
 
     /// <summary>
-    /// Whether a point of the unit sphere, the north pole at +y, is land on a child's map of the world:
-    /// the Americas, Europe with Africa, Asia and Australia as rough boxes in latitude and longitude.
+    /// Which land of a child's map of the world a point of the unit sphere, the north pole at +y, is on, or -1
+    /// at sea: the Americas, Europe with Africa, Asia and Australia as rough boxes in latitude and longitude.
     /// </summary>
-    private static bool IsLand(Vector3 n)
+    private static int LandAt(Vector3 n)
     {
         var lat = MathF.Asin(Math.Clamp(n.Y, -1, 1)) * 180 / MathF.PI;
         var lon = MathF.Atan2(n.Z, n.X) * 180 / MathF.PI;
         (float Lon0, float Lon1, float Lat0, float Lat1)[] lands =
             [(-140, -60, 15, 70), (-85, -35, -55, 12), (-15, 50, -35, 35), (-10, 150, 35, 70), (65, 120, 5, 35), (115, 155, -40, -12)];
-        return lands.Any(l => lon >= l.Lon0 && lon <= l.Lon1 && lat >= l.Lat0 && lat <= l.Lat1);
+        return Array.FindIndex(lands, l => lon >= l.Lon0 && lon <= l.Lon1 && lat >= l.Lat0 && lat <= l.Lat1);
     }
 
     public static void Add(KindList k)
@@ -80,7 +80,14 @@ public static class Classroom
         {
             // The continents drawn as on a map, big green lands round the whole ball, so every side shows a
             // world: a few green blobs on a pink ball made a planet.
-            var earth = Ball(0.68f, p, 22).PaintBy((q, c) => IsLand(Vector3.Normalize(q)) ? Color.Hex("#4AC84A") : c).Move(0, 0.95f, 0).Turn(0, 0, 15);
+            // A pink globe is a map of countries, each land in its own colour over the pink sea, with the equator
+            // drawn round it in white: one green land over a pink sea made a green planet. Lands green and yellow
+            // in turn, under a stouter arc and pin, read as a sweet or a Christmas ornament.
+            var pink = p.Main.R > 0.8f;
+            string[] countries = ["#FFD84A", "#FFA03A", "#6AC84A", "#B08AF0", "#4AC8C8", "#FFF4C0"];
+            var earth = Ball(0.68f, p, 22).PaintBy((q, c) => LandAt(Vector3.Normalize(q)) is var land && land >= 0 ? Color.Hex(pink ? countries[land] : "#4AC84A") : c)
+                .With(pink ? [Torus(0.685f, 0.018f, "#FFFFFF", 22, 3)] : [])
+                .Move(0, 0.95f, 0).Turn(0, 0, 15);
             var arc = Enumerable.Range(0, 9).Select(i => { var a = Piece.Rad(-180 + 180f * i / 8); return new Vector3(0.8f * MathF.Sin(a), 0.95f + 0.8f * MathF.Cos(a), 0); }).ToArray();
             // A stout gold half ring from pole to pole, on a short stem over a foot broader than the ball: a ball
             // held up on its stand is a globe, where a pink ball in a ring round it read as a planet, and one

@@ -147,9 +147,10 @@ public static class Fruits
             var body = SmoothLathe(p, [(0, 0), (0.6f, 0.02f), (0.95f, 0.35f), (0.9f, 0.7f), (0.45f, 0.92f), (0, 0.85f)], 24, 10, 0.05f)
                 .PaintBy((q, c) => MathF.Cos(10 * MathF.Atan2(q.Z, q.X)) < -0.6f ? Paint.Mix(c, Color.Hex(white ? "#D08A3A" : "#8A3A0A"), white ? 0.75f : 0.45f) : c);
             if (white)
-                return [body.Scale(1.1f, 0.72f, 1.1f), Lathe(Paint.Of("#6A8A3A", "#34461C"), [(0.2f, 0), (0.2f, 0.3f), (0.16f, 0.38f), (0.26f, 0.46f), (0, 0.48f)], 10, 5, 0.2f).Move(0, 0.56f, 0),
+                // As tall as a round pumpkin is, under a tall stalk: squat and low under its face it read as a pie.
+                return [body.Scale(1.1f, 0.85f, 1.1f), Lathe(Paint.Of("#6A8A3A", "#34461C"), [(0.2f, 0), (0.2f, 0.45f), (0.16f, 0.57f), (0.26f, 0.69f), (0, 0.72f)], 10, 5, 0.2f).Move(0, 0.66f, 0),
                     // The face is carved on the underside as well: tipped over, the bare ribs read as a seashell.
-                    .. JackFace(), .. JackFace().Select(cut => cut.Turn(180).Move(0, 0.72f, 0))];
+                    .. JackFace(0.12f), .. JackFace(0.12f).Select(cut => cut.Turn(180).Move(0, 0.84f, 0))];
             return [body, Tube([new(0, 0.8f, 0), new(0.05f, 1.15f, 0), new(0.3f, 1.35f, 0), new(0.5f, 1.25f, 0)], 0.15f,
                 Paint.Of("#8AB04A", "#4A6A1E"), 8, t => 1 - 0.4f * t), Tube([new(-0.1f, 0.9f, 0.1f), new(-0.45f, 1.0f, 0.35f), new(-0.6f, 0.92f, 0.1f), new(-0.5f, 0.85f, -0.1f)], 0.03f, Leafy, 4),
                 Parts.Leaf(0.55f, Leafy).Turn(-10, 50).Move(0, 0.92f, 0)];
@@ -225,7 +226,7 @@ public static class Fruits
         // The bulb is broader than it is tall, with a short neck: rounder and taller it was a beetroot or garlic.
         // A white one is a round globe drawn up to a long dry point: squat under a short neck, white, it was a
         // bulb of garlic.
-        k.Add("Onion", p => LaidOnSide(p, [SmoothLathe(p, p.Lightness > 0.8f
+        k.Add("Onion", p => LaidOnSide([SmoothLathe(p, p.Lightness > 0.8f
                 ? [(0, 0), (0.2f, 0.02f), (0.55f, 0.14f), (0.8f, 0.42f), (0.8f, 0.72f), (0.56f, 1.0f), (0.14f, 1.22f), (0.04f, 1.46f), (0, 1.46f)]
                 : [(0, 0), (0.2f, 0.02f), (0.56f, 0.12f), (0.84f, 0.42f), (0.7f, 0.82f), (0.14f, 1.12f), (0.05f, 1.32f), (0, 1.32f)], 20)
             // Ribs that fade out towards the root, so the underside stays round. A white onion is smooth: pale
@@ -253,13 +254,15 @@ public static class Fruits
                 : q.Y > 0.6f && MathF.Sin(MathF.Atan2(q.Z, q.X) * 5 + q.Y * 4) > -0.3f ? Paint.Mix(c, Color.Hex("#B88050"), Math.Clamp((q.Y - 0.6f) * 2.5f, 0, 0.75f)) : c),
             Ball(0.09f, "#E8D0A0", 8).Scale(1, 0.5f, 1),
             // No green blades on a white one: sprouting from a white bulb, they were a bulb of garlic's.
+            // A red one's roots are a short brush on the root plate: a longer tuft was a beet's or a radish's tail.
             Dots(Ball(p.Lightness > 0.8f ? 0.14f : 0.18f, "#F4E0B0", 8), p.Lightness > 0.8f ? 10 : 16, q => q.Y < 0,
-                i => Tube([Vector3.Zero, new(0, 0.12f + 0.03f * (i % 3), 0)], 0.03f, p.Lightness > 0.8f ? "#B8905A" : "#D8B882", 4), 0, 1),
+                i => p.Lightness > 0.8f ? Tube([Vector3.Zero, new(0, 0.12f + 0.03f * (i % 3), 0)], 0.03f, "#B8905A", 4)
+                    : Tube([Vector3.Zero, new(0, 0.06f + 0.02f * (i % 3), 0)], 0.035f, "#D8B882", 4), 0, 1),
             // Half an onion cut across lying beside it, its face of rings up: what tells an onion from a bulb of
             // garlic. Rings standing loose read as a snail's shell; held in the half's skin they are a cut onion.
             // A white onion's half lies a gap apart, so bulb and rings never join into a snail on its shell. Cut
             // from root to neck, a white one's pointed layers beside the bulb read as a mouse's ear.
-            (p.Lightness > 0.8f ? OnionHalf(p) : OnionCutLengthwise(p)).Turn(0, 0, 145).Move(0.2f, 0.875f, p.Lightness > 0.8f ? -1.45f : -1.15f)]), "#B03A7A", OtherShape, Farm, Food).Leaning(0f, -55f)
+            (p.Lightness > 0.8f ? OnionHalf(p) : OnionCutLengthwise(p)).Turn(0, 0, 145).Move(0.2f, 0.875f, p.Lightness > 0.8f ? -1.45f : -1.3f)]), "#B03A7A", OtherShape, Farm, Food).Leaning(0f, -55f)
             // On the flank that the cut half lies on beside the bulb, so its rings face the camera.
             .LiesOn(Vector3.UnitX);
         // Lying on its side, four deep lobes round a sunken shoulder and a short stout stem rising from a broad
@@ -555,12 +558,13 @@ public static class Fruits
     }
 
     /// <summary>
-    /// A white onion's bulb, root and roots (all but the cut half, last) turned so that, as the onion lies, the
-    /// bulb lies on its side beside the half with its pointed neck out across the floor: standing the red
-    /// one's way, its neck pointed into the floor and the board saw a round white egg with a root.
+    /// An onion's bulb, root and roots (all but the cut half, last) turned so that, as the onion lies, the
+    /// bulb lies on its side beside the half with its pointed neck out across the floor: standing up, its neck
+    /// pointed into the floor and the board saw a white one as a round egg with a root, and a red one's root
+    /// tuft on a round bulb as a beetroot or the knot of a balloon.
     /// </summary>
-    private static Piece[] LaidOnSide(Paint p, Piece[] parts) =>
-        p.Lightness > 0.8f ? [.. parts[..^1].Select(q => q.Move(0, -0.7f, 0).Turn(0, 0, 55).Move(0, 0.7f, 0)), parts[^1]] : parts;
+    private static Piece[] LaidOnSide(Piece[] parts) =>
+        [.. parts[..^1].Select(q => q.Move(0, -0.7f, 0).Turn(0, 0, 55).Move(0, 0.7f, 0)), parts[^1]];
 
     /// <summary>
     /// A lime: smaller and rounder than a lemon, with only a little nub at each end and its peel dotted with
@@ -596,13 +600,16 @@ public static class Fruits
 
     /// <summary>
     /// An onion cut across at its widest, lying on its rounded half: a face of many fine pale layers, each edged
-    /// in a papery tan (white on white they merged and pale green made a lime), inside the skin's rim. Few bold
-    /// rings read as a swirled lollipop.
+    /// in lilac grey (white on white they merged and pale green made a lime), inside the skin's rim. Few bold
+    /// rings read as a swirled lollipop, and fine ones edged in a red onion's violet did too.
     /// </summary>
     private static Piece OnionHalf(Paint p)
     {
         const float rim = 0.74f, layer = 0.092f, line = 0.028f;
-        var edge = Color.Hex("#C4A470");
+        // The layers are edged in a cool lilac grey, as a cut white onion's are: edged in tan, they were the
+        // rings of a slice of wood. In lilac they still read now and then as a snail's shell or a swirled
+        // lollipop, and ten finer layers made the bulb beside them a bulb of garlic.
+        var edge = Color.Hex("#A89CB8");
         var pale = Color.Hex("#FFFBEA");
         // Each layer's edge is a ring of its own in the profile, so the lines stay crisp between the vertices.
         var face = Enumerable.Range(0, 7).SelectMany(i => rim - i * layer is var b ? new[] { (b - 0.004f, 0f), (b - line, 0.012f), (b - line - 0.006f, 0.012f) } : []);
@@ -658,16 +665,17 @@ public static class Fruits
     }
 
     /// <summary>
-    /// A carved face on the top of a white pumpkin, round its stalk as a nose, where the board sees it:
-    /// pale ribbed lobes alone read as garlic, a meringue or a shell, and a carved face says pumpkin whatever
-    /// its colour.
+    /// A carved face on the top of a white pumpkin, round its stalk as a nose, where the board sees it, raised by
+    /// <paramref name="lift"/> onto a taller body: pale ribbed lobes alone read as garlic, a meringue or a shell,
+    /// and a carved face says pumpkin whatever its colour. The cuts are dark holes, as a lantern's are by day,
+    /// the grin broad and toothed: filled in the flesh's orange, they were a pie crust's vents.
     /// </summary>
-    private static Piece[] JackFace()
+    private static Piece[] JackFace(float lift)
     {
-        Paint glow = Paint.Of("#C8500A", "#7A2A04");
-        Piece Cut(float[] xy, float x, float y, float z) => Puffy(Outlines.Polygon(xy), 0.08f, glow, 0.2f, 14, 2, 1).Turn(90).Move(x, y, z);
-        float[] eye = [-0.22f, -0.15f, 0.22f, -0.15f, 0, 0.2f];
+        Paint hole = Paint.Of("#4A2410", "#1E0E04");
+        Piece Cut(float[] xy, float x, float y, float z) => Puffy(Outlines.Polygon(xy), 0.08f, hole, 0.2f, 14, 2, 1).Turn(90).Move(x, y + lift, z);
+        float[] eye = [-0.25f, -0.17f, 0.25f, -0.17f, 0, 0.24f];
         return [Cut(eye, -0.38f, 0.7f, -0.3f), Cut(eye, 0.38f, 0.7f, -0.3f),
-            Cut([-0.44f, 0.06f, -0.28f, 0.0f, -0.19f, 0.08f, -0.06f, 0.02f, 0.06f, 0.02f, 0.19f, 0.08f, 0.28f, 0.0f, 0.44f, 0.06f, 0.3f, -0.13f, 0, -0.18f, -0.3f, -0.13f], 0, 0.7f, 0.44f).Scale(1.3f, 1, 1.3f)];
+            Cut([-0.46f, 0.1f, -0.3f, -0.02f, -0.22f, 0.1f, -0.12f, -0.02f, -0.04f, 0.1f, 0.04f, 0.1f, 0.12f, -0.02f, 0.22f, 0.1f, 0.3f, -0.02f, 0.46f, 0.1f, 0.32f, -0.16f, 0.14f, -0.22f, 0.06f, -0.12f, -0.06f, -0.12f, -0.14f, -0.22f, -0.32f, -0.16f], 0, 0.7f, 0.44f).Scale(1.3f, 1, 1.3f)];
     }
 }

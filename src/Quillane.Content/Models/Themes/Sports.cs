@@ -26,6 +26,36 @@ public static class Sports
         return new Vector3(a * MathF.Cos(t) + b * MathF.Cos(3 * t), 2 * MathF.Sqrt(a * b) * MathF.Sin(2 * t), a * MathF.Sin(t) - b * MathF.Sin(3 * t)) * r;
     })];
 
+    /// <summary>
+    /// The word TENNIS in block capitals, centred on the origin, as strokes to print: seen from -z, as
+    /// <see cref="Strokes"/> faces, so each letter's x runs the other way.
+    /// </summary>
+    private static Vector2[][] Tennis()
+    {
+        const float h = 0.24f, w = 0.15f, gap = 0.05f;
+        float[][][] letters =
+        [
+            [[0, 1, 1, 1], [0.5f, 1, 0.5f, 0]],
+            [[1, 1, 0, 1, 0, 0, 1, 0], [0, 0.5f, 0.8f, 0.5f]],
+            [[0, 0, 0, 1, 1, 0, 1, 1]],
+            [[0, 0, 0, 1, 1, 0, 1, 1]],
+            [[0.5f, 0, 0.5f, 1]],
+            [[1, 0.88f, 0.75f, 1, 0.2f, 1, 0, 0.8f, 0.1f, 0.58f, 0.9f, 0.42f, 1, 0.2f, 0.8f, 0, 0.25f, 0, 0, 0.12f]],
+        ];
+        var widths = letters.Select((_, i) => i == 4 ? w * 0.3f : w).ToArray();
+        var across = widths.Sum() + gap * (letters.Length - 1);
+        var lines = new List<Vector2[]>();
+        var x = -across / 2;
+        for (var i = 0; i < letters.Length; i++)
+        {
+            var left = i == 4 ? x - w * 0.35f : x;
+            foreach (var stroke in letters[i])
+                lines.Add([.. Enumerable.Range(0, stroke.Length / 2).Select(j => new Vector2(-(left + stroke[2 * j] * w), (stroke[2 * j + 1] - 0.5f) * h))]);
+            x += widths[i] + gap;
+        }
+        return [.. lines];
+    }
+
     /// <summary>The saddle-shaped seam of a tennis ball, as a closed loop of points on a sphere.</summary>
     private static Vector3[] Seam(float r) => [.. Enumerable.Range(0, 29).Select(i =>
     {
@@ -118,9 +148,9 @@ public static class Sports
                 var fuzz = h - MathF.Floor(h);
                 return fuzz > 0.66f ? Paint.Mix(c, Color.White, 0.12f) : fuzz < 0.33f ? Paint.Mix(c, Color.Black, 0.06f) : c;
             });
-            // The mark is a word in a running hand, wide and low, and nothing like a number.
-            var word = Enumerable.Range(0, 13).Select(i => new Vector2(-0.36f + 0.06f * i, 0.067f * MathF.Sin(i * 2.1f) + (i % 4 == 1 ? 0.067f : 0))).ToArray();
-            Piece Mark(float yaw) => Strokes([word, [new(-0.29f, -0.15f), new(0.29f, -0.15f)]], 0.06f, Parts.Ink)
+            // The mark is the word TENNIS in bold capitals, as a ball's maker prints it: a word in a running hand
+            // was a scribble, and a single letter a pool ball's number.
+            Piece Mark(float yaw) => Strokes(Tennis(), 0.05f, Parts.Ink)
                 .Move(0, 0, -0.8f).Warp(q => Vector3.Normalize(q) * 0.808f).AsPrint().Turn(0, yaw);
             // The seam lies nearly flush with the felt, a white line round it, not a cord wound over it.
             return [ball, Tube(TennisSeam(0.715f), 0.12f, "#FFFFFF", 6, null, 1), Mark(45), Mark(225)];

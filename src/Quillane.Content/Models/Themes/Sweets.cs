@@ -99,9 +99,14 @@ public static class Sweets
             // differ: with yellow lettuce over the cheese the stack read as a macaron or a bun.
             var veggie = p.Main.R > 0.8f;
             var bun = SmoothLathe("#E8A050", [(0, 0.72f), (0.8f, 0.72f), (0.78f, 1.02f), (0.55f, 1.36f), (0, 1.48f)], 18);
-            return [bun, Dots(bun.Copy(), 12, q => q.Y > 1.1f, _ => Blob(0.045f, 0.02f, 0.07f, "#FFF6D8", 4), 0, 2), Cylinder(0.75f, 0.22f, "#E8A050", 0.08f, 18),
-                Cylinder(0.8f, 0.22f, veggie ? p.Toward("#E86A1A", 0.3f) : "#6A3A1A", 0.07f, 18).Move(0, 0.22f, 0), Cylinder(0.84f, 0.06f, "#FFD21E", 0.02f, 4).Move(0, 0.44f, 0).Turn(0, 20),
-                Cylinder(0.86f, 0.08f, veggie ? "#5AC83A" : p, 0.03f, 12).Move(0, 0.5f, 0).Warp(q => q with { Y = q.Y + 0.05f * MathF.Sin(MathF.Atan2(q.Z, q.X) * 9) }),
+            // A veggie burger's lettuce frills out well past the bun, so seen from straight above it is a bun
+            // ringed in green: its bare top alone read as an orange. Its cheese stays within the bun: broad
+            // drooping corners of cheese made it a sandwich from the side.
+            var lettuce = veggie ? 1.02f : 0.86f;
+            return [bun, Dots(bun.Copy(), veggie ? 18 : 12, q => q.Y > 1.1f, _ => Blob(0.045f, 0.02f, 0.07f, "#FFF6D8", 4), 0, 2), Cylinder(0.75f, 0.22f, "#E8A050", 0.08f, 18),
+                Cylinder(0.8f, 0.22f, veggie ? p.Toward("#E86A1A", 0.3f) : "#6A3A1A", 0.07f, 18).Move(0, 0.22f, 0),
+                Cylinder(0.84f, 0.06f, "#FFD21E", 0.02f, 4).Move(0, 0.44f, 0).Turn(0, 20),
+                Cylinder(lettuce, 0.08f, veggie ? "#5AC83A" : p, 0.03f, veggie ? 18 : 12).Move(0, 0.5f, 0).Warp(q => q with { Y = q.Y + (veggie ? 0.08f : 0.05f) * MathF.Sin(MathF.Atan2(q.Z, q.X) * 9) }),
                 Cylinder(0.7f, 0.12f, "#E8283A", 0.04f, 16).Move(0, 0.6f, 0)];
         }, "#5AC83A", OtherShape, Food);
         k.Add("PizzaSlice", p =>
