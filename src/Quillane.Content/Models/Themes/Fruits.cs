@@ -133,9 +133,9 @@ public static class Fruits
             var first = new Piece().With(half.Copy(), Ball(0.28f, Paint.Of("#B8743A", "#7A4420"), 12).Scale(1, 1, 0.6f).Move(0, 0.42f, 0.05f)).Turn(0, 180);
             return [first.Move(-0.4f, 0, 0), half.With(hollow).Move(0.45f, 0.05f, 0.2f)];
         }, "#C8E85A", OtherShape, Fruit, Food);
-        // A red tomato is cut in two: whichever way the pair lands a cut face shows, red walls round pale seeded
-        // chambers, which no ball or bunch of cherries has. An orange one is a truss of small ones on the vine.
-        k.Add("Tomato", p => p.Main.G > 0.45f ? TomatoTruss(p) : TomatoHalves(p), "#F0301E", Sphere, Fruit, Food, Farm);
+        // A truss of small tomatoes on the vine, each under its green star, red or orange. Cut in two, a red one's
+        // pale seeded chambers under the star read as strawberries.
+        k.Add("Tomato", p => TomatoTruss(p), "#F0301E", Sphere, Fruit, Food, Farm);
         k.Add("Pumpkin", p =>
         {
             // A white pumpkin has smoother lobes with orange in the grooves, a squatter body, a short straight
@@ -241,7 +241,8 @@ public static class Fruits
                 // skin reaching down over the shoulders: a plain white bulb read as an egg.
                 // Its dry golden skin still clings to the neck and shoulders in papery streaks, as an onion's does
                 // and a bulb of garlic's white skin does not.
-                // The lengthwise lines run the whole bulb in a warm tan, crisp enough to show at a glance.
+                // The lengthwise lines run the whole bulb in a warm tan, crisp enough to show at a glance: thirteen
+                // fine ones vanish at board size and the bulb read as an egg again.
                 ? q.Y > 1.05f ? Paint.Mix(c, Color.Hex("#B8884A"), Math.Clamp((q.Y - 1.05f) * 4, 0.3f, 0.9f))
                 : Paint.Mix(MathF.Sin(MathF.Atan2(q.Z, q.X) * 5) > 0.7f ? Paint.Mix(c, Color.Hex("#A87C48"), 0.75f) : Paint.Mix(c, Color.Hex("#FFF4DC"), 0.3f),
                     Color.Hex(MathF.Sin(MathF.Atan2(q.Z, q.X) * 7) > 0.3f ? "#C09048" : "#D8B474"), Math.Clamp((q.Y - 0.55f) * 2f, 0, 0.8f))
@@ -386,24 +387,6 @@ public static class Fruits
         k.Again("YellowMelonSlice", "MelonSlice", "#FFE04A");
         k.Again("PinkPeach", "Peach", "#FF8AB0");
         k.Again("WhiteRadish", "Radish", "#F8F6F0");
-    }
-
-    /// <summary>
-    /// The red tomato cut in two: the halves lie one on its face, showing the star of sepals on its round
-    /// top, the other on its back, showing the cut.
-    /// </summary>
-    private static Piece[] TomatoHalves(Paint p)
-    {
-        var vine = Paint.Of("#4AB02A", "#1E6A12");
-        // Green-gold gel and a core no paler than the walls: a pale centre and pale segments are a citrus slice's.
-        var gel = Color.Lerp(p.Main, Color.Hex("#A8D040"), 0.72f);
-        var half = new Piece().With(SmoothLathe(p, [(0, 0), (0.9f, 0), (0.88f, 0.3f), (0.7f, 0.6f), (0.14f, 0.74f), (0, 0.7f)], 15, 5, 0.05f),
-            Parts.Ring(Parts.Petal(0.62f, 0.24f, 0.08f, vine, 0.8f, 5).Warp(q => q with { Y = q.Y - 0.25f * q.Z * q.Z }), 5, 0.04f, 0, 0.79f),
-            Cylinder(0.8f, 0.03f, p.Lighter(0.12f), 0.01f, 15).Move(0, -0.02f, 0), Ball(0.16f, p.Darker(0.05f), 6).Scale(1, 0.2f, 1).Move(0, -0.03f, 0));
-        for (var i = 0; i < 4; i++)
-            half.With(new Piece().With(Blob(0.26f, 0.03f, 0.18f, gel, 6).Move(0.46f, -0.035f, 0),
-                Ball(0.05f, "#FFF6D0", 4).Scale(1, 0.5f, 1.4f).Move(0.44f, -0.06f, 0)).Turn(0, 45 + 90 * i));
-        return [half.Copy().Turn(0, 0, 10).Move(-0.95f, 0.02f, 0), half.Turn(180).Turn(0, 0, -8).Move(0.95f, 0, 0.05f)];
     }
 
     /// <summary>

@@ -99,8 +99,15 @@ public static class Holidays
             "#F8FAFF", OtherShape, Christmas, Xmas).Leaning(30f);
         // A thick fur brim in soft tufts and a big fluffy pompom swinging low on a tip that droops over the side:
         // with a thin brim and a small pompom held up at the tip it was any bobble hat, a blue one a winter hat.
-        k.Add("SantaHat", p => [Tube([new(0, 0.2f, 0), new(0.05f, 0.85f, 0), new(0.55f, 1.22f, 0), new(1.0f, 0.98f, 0), new(1.3f, 0.6f, 0)], 0.6f, p, 16, t => 1 - 0.85f * t),
-            Fluffy(Torus(0.6f, 0.27f, Snow, 22, 9)).Move(0, 0.15f, 0), Fluffy(Ball(0.3f, Snow, 12)).Move(1.42f, 0.5f, 0)], "#E8283A", OtherShape, Christmas, Xmas, Clothes)
+        k.Add("SantaHat", p =>
+        {
+            var cap = Tube([new(0, 0.2f, 0), new(0.05f, 0.85f, 0), new(0.55f, 1.22f, 0), new(1.0f, 0.98f, 0), new(1.3f, 0.6f, 0)], 0.6f, p, 16, t => 1 - 0.85f * t);
+            // A blue one is knitted with white snowflakes: plain blue, its drooping tip over the white brim read as
+            // a breaking wave. With them it reads as a hat, now and then a nightcap.
+            var flakes = p.Main.B > p.Main.R + 0.2f
+                ? Dots(cap, 8, q => q.Y > 0.4f, _ => Flat(Outlines.Star(6, 0.22f, 0.07f), Snow).Turn(90), 0.03f, 3) : new Piece();
+            return [cap, flakes, Fluffy(Torus(0.6f, 0.27f, Snow, 22, 9)).Move(0, 0.15f, 0), Fluffy(Ball(0.3f, Snow, 12)).Move(1.42f, 0.5f, 0)];
+        }, "#E8283A", OtherShape, Christmas, Xmas, Clothes)
             // Stood on its brim, so the board sees the fur ring round the hat with the tip drooping over it to the
             // pompom. Lying on its tip, it showed the camera its open crown inside a white ring.
             .LiesOn(-Vector3.UnitY);
