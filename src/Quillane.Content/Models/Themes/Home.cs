@@ -409,6 +409,8 @@ public static class Home
         // round of warm light laid on the floor round its flame looked a spotlight's, and stood the candle on its
         // edge in a heap like a hat on a plate. The flame bent off the pillar's line, towards the sky as it lay,
         // was a flashlight's lamp or a bin's lid; three flames in a row a crown, a flame hooked as in a draught a horn.
+        // A stout pillar about as wide as it is tall, with long runs of paler wax and a big flame, yellow or orange,
+        // read standing as a candle but lying as a crayon, a paintbrush or a rocket.
         k.Add("PurpleCandle", p =>
         {
             var wax = p.Lighter(0.3f);

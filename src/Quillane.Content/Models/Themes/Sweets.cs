@@ -295,7 +295,8 @@ public static class Sweets
             Torus(0.1f, 0.035f, "#8A90A0", 10, 4).Move(0.14f, 1.26f, 0)], "#E8283A", OtherShape, Drink).Leaning(0f, -50f);
         // A tall straight glass full to the brim, a big white dollop of cream spilling over its rim, a cherry on
         // its stalk and a thick striped straw bent over: a plain cup with a stick read as a paper cup or a
-        // popsicle, a glass on a foot and stem as a spinning top, and a pale peaked cap over a white collar as
+        // popsicle, a glass on a foot and stem as a spinning top, and later, with a broad round foot under a
+        // short stem, as a perfume bottle, a ray gun or an aeroplane; a pale peaked cap over a white collar as
         // a baby bottle's teat.
         k.Add("Milkshake", p =>
         {
@@ -304,19 +305,38 @@ public static class Sweets
             // sundae or a mug of cocoa.
             const float rim = 1.35f, lift = 0.25f;
             var cream = Paint.Of("#FFFFFF", "#F2E6DA");
-            // Whipped cream piped in a swirl of three shrinking coils to a peak, dripping over the rim: a smooth
-            // white cap over the glass read as a paper cup's lid.
-            var swirl = new Piece();
-            foreach (var (r, y) in new[] { (0.46f, 1.14f), (0.36f, 1.34f), (0.24f, 1.52f) })
-                swirl.With(Torus(r, 0.15f, cream, 18, 7).Move(0, y + lift, 0));
+            // Whipped cream piped in a swirl of three fat, shrinking coils to a peak, the lowest wider than the
+            // glass and dripping over the rim: a smooth white cap over the glass read as a paper cup's lid.
             // A chocolate shake is milky, paler than cola, with chocolate sauce run down its cream: dark brown in
-            // the glass under plain cream it read as a glass of cola or a vial.
+            // the glass under plain cream it read as a glass of cola or a vial. It keeps the slimmer cream and no
+            // handle: with them it read as a mug of cocoa or a ray gun.
             var chocolate = p.Lightness < 0.6f;
+            var swirl = new Piece();
+            foreach (var (r, y) in chocolate ? new[] { (0.46f, 1.14f), (0.36f, 1.34f), (0.24f, 1.52f) } : [(0.6f, 1.14f), (0.44f, 1.38f), (0.28f, 1.58f)])
+                swirl.With(chocolate ? Torus(r, 0.15f, cream, 18, 7).Move(0, y + lift, 0) : Torus(r, 0.2f, cream, 20, 8).Move(0, y + lift, 0));
             Paint shake = chocolate ? Paint.Mix(p.Main, Color.Hex("#F4DCC4"), 0.3f) : p;
             if (chocolate)
                 swirl.PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 4 + q.Y * 5) > 0.55f ? Color.Hex("#5A2E14") : c);
             (float R, float Y)[] glass = [(0, 0), (0.42f, 0), (0.44f, rim), (0.4f, rim), (0, rim - 0.1f)];
             Vector3[] straw = [new(0.12f, 1.2f, 0.05f), new(0.46f, 2.3f, 0.05f), new(0.53f, 2.44f, 0.05f), new(0.88f, 2.52f, 0.05f)];
+            Piece[] topping = chocolate
+                ?
+                [
+                    swirl, Cone(0.2f, 0.3f, cream, 10).Move(0, 1.55f + lift, 0),
+                    .. new[] { (0.5f, 0.95f), (2.6f, 0.88f), (4.3f, 0.98f) }.Select(d =>
+                        Blob(0.09f, 0.2f, 0.09f, cream, 8).Move(0.47f * MathF.Cos(d.Item1), d.Item2 + lift, 0.47f * MathF.Sin(d.Item1))),
+                    Ball(0.17f, "#E8183A", 8).Move(0, 1.92f + lift, 0), Parts.Stalk(0.2f, 0.025f, "#5A3018").Move(0, 2.06f + lift, 0),
+                ]
+                :
+                [
+                    // A thick handle of clear glass on its side, as a jar glass for shakes has: lying down, a glass
+                    // with a handle, cream and a straw is a drink, where a bare pink tube was a lipstick.
+                    Tube([new(-0.42f, 1.1f, 0), new(-0.8f, 1.06f, 0), new(-0.88f, 0.7f, 0), new(-0.8f, 0.34f, 0), new(-0.42f, 0.3f, 0)], 0.11f, Paint.Of("#F2F8FF", "#B8CCE0"), 8),
+                    swirl, Cone(0.24f, 0.34f, cream, 10).Move(0, 1.64f + lift, 0),
+                    .. new[] { (0.5f, 0.95f), (2.6f, 0.88f), (4.3f, 0.98f) }.Select(d =>
+                        Blob(0.11f, 0.24f, 0.11f, cream, 8).Move(0.5f * MathF.Cos(d.Item1), d.Item2 + lift, 0.5f * MathF.Sin(d.Item1))),
+                    Ball(0.2f, "#E8183A", 8).Move(0, 2.02f + lift, 0), Parts.Stalk(0.22f, 0.025f, "#5A3018").Move(0, 2.18f + lift, 0),
+                ];
             return
             [
                 // The glass is fluted, its rim a band of clear glass above the shake, as a soda fountain's is: a smooth
@@ -326,10 +346,7 @@ public static class Sweets
                     .PaintBy((q, c) => q.Y > rim - 0.2f || q.Y < 0.14f ? Paint.Mix(c, Color.Hex("#E8F4FF"), 0.7f)
                         : MathF.Abs(MathF.Atan2(q.Z, q.X) + 2.2f) < 0.22f ? Paint.Mix(c, Color.White, 0.65f) : c),
                 Cylinder(0.44f, 0.14f, "#DDEEFF", 0.03f, 16).Move(0, -0.04f, 0),
-                swirl, Cone(0.2f, 0.3f, cream, 10).Move(0, 1.55f + lift, 0),
-                .. new[] { (0.5f, 0.95f), (2.6f, 0.88f), (4.3f, 0.98f) }.Select(d =>
-                    Blob(0.09f, 0.2f, 0.09f, cream, 8).Move(0.47f * MathF.Cos(d.Item1), d.Item2 + lift, 0.47f * MathF.Sin(d.Item1))),
-                Ball(0.17f, "#E8183A", 8).Move(0, 1.92f + lift, 0), Parts.Stalk(0.2f, 0.025f, "#5A3018").Move(0, 2.06f + lift, 0),
+                .. topping,
                 // A fat straw stands well out of the cream before it bends over, so the glass lying reads as a
                 // drink and not a cup or a sock.
                 Tube(straw, 0.14f, "#FFFFFF", 8)
