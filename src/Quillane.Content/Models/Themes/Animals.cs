@@ -483,7 +483,9 @@ public static class Animals
                 At(Blob(0.2f, 0.14f, 0.14f, white ? Paint.Of("#F4D8B0", "#D8A870") : p.Lighter(0.4f), 10), OnFace(0.46f, 0, -0.14f, HeadY, -0.08f)),
                 At(Ball(white ? 0.1f : 0.08f, Nose, 8).Scale(1.3f, 0.9f, 1), OnFace(0.46f, 0, -0.05f, HeadY, 0.09f)),
                 Pair(Ball(0.11f, p, 8).Move(0.28f, HeadY + 0.38f, -0.08f)),
-                Tube([new(0, 0.15f, 0.5f), new(0.35f, 0.08f, 0.85f), new(0.75f, 0.1f, 0.8f)], 0.05f, p, 6), Ball(0.14f, mane.Darker(0.2f), 8).Scale(1.3f, 1, 1).Move(0.82f, 0.14f, 0.78f)];
+                // The tail curls close round the haunch to a tuft against the flank: held out on its own, its ball
+                // of a tuft on a thin stalk was an anglerfish's lure over a white lion's round back.
+                Tube([new(0, 0.15f, 0.5f), new(0.3f, 0.1f, 0.62f), new(0.52f, 0.12f, 0.44f)], 0.05f, p, 6), Ball(0.12f, mane.Darker(0.2f), 8).Scale(1.3f, 1, 1).Move(0.56f, 0.16f, 0.36f)];
         }, "#FFB830", OtherShape, Animal);
         // Big round eyes in a pale face disc, ear tufts and folded wings; a snowy owl is barred in black all over
         // its back and wings and has yellow eyes, which is what tells it from a white blob from behind.

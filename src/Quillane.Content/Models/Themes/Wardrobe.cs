@@ -180,7 +180,7 @@ public static class Wardrobe
             Puffy(Outlines.Star(6, 0.22f, 0.12f), 0.05f, "#FFFFFF", 0.3f, 14, 2, 1).Move(0, 0.15f, -0.3f), Puffy(Outlines.Star(6, 0.22f, 0.12f), 0.05f, "#FFFFFF", 0.3f, 14, 2, 1).Move(0, 0.15f, 0.3f)],
             "#E8283A", OtherShape, Clothes, Christmas).Leaning(35f);
         // A sundress laid flat on its hanger: straps, a fitted bodice, a nipped waist and a wide, scalloped,
-        // pleated skirt; the same on both faces, so its outline names it whichever way up it lies. It is weighted
+        // plain skirt; the same on both faces, so its outline names it whichever way up it lies. It is weighted
         // to lie flat on a face, so the board sees its whole outline, bodice and skirt alike.
         k.Add("Dress", p =>
         {
@@ -196,7 +196,7 @@ public static class Wardrobe
             // half as wide as them, and no hanger or polka dots: the hanger's hook at the bodice's narrow end was a
             // party horn's mouthpiece, and a dotted cone was a party horn or a party popper.
             // The bodice and the skirt are each a slab of their own outline, meeting under the sash. The waist is
-            // only a little narrower than the shoulders and the skirt's folds are few and soft: a narrow waist in
+            // only a little narrower than the shoulders: a narrow waist in
             // its sash under close dark pleats, seen end on, was a feather duster's handle and its feathers.
             // The bodice stands tall, half the skirt's length, with a scooped neck between two broad straps, so
             // the top half of a dress shows from any side: a short one under the long skirt read as a skirt alone
@@ -206,8 +206,9 @@ public static class Wardrobe
             var bodice = Puffy([.. top, .. top.Reverse().Select(v => v with { X = -v.X })], 0.32f, p, 0.15f, 36, 3, 2);
             Vector2[] flare = [new(0.37f, 0.34f), new(0.38f, 0.18f), new(0.46f, -0.1f), new(0.6f, -0.44f), new(0.74f, -0.76f), new(0.94f, -1.04f)];
             var hem = Enumerable.Range(1, 11).Select(i => new Vector2(0.94f - 1.88f * i / 12, -1.04f - 0.1f * MathF.Abs(MathF.Sin(MathF.PI * i / 2f))));
-            var body = Puffy([.. flare, .. hem, .. flare.Reverse().Select(v => v with { X = -v.X })], 0.34f, p, 0.15f, 40, 3, 3)
-                .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.X, 0.35f - q.Y) * 12) > 0.7f ? Paint.Mix(c, Color.Black, 0.08f) : c);
+            // The skirt is plain, with no pleat lines: lying end on, its lines fanning out to the hem were a broom's
+            // or a feather duster's bristles.
+            var body = Puffy([.. flare, .. hem, .. flare.Reverse().Select(v => v with { X = -v.X })], 0.34f, p, 0.15f, 40, 3, 3);
             Piece[] sleeves = [Blob(0.27f, 0.19f, 0.17f, p.Lighter(0.06f), 10).Turn(0, 0, -25).Move(0.76f, 1.06f, 0), Blob(0.27f, 0.19f, 0.17f, p.Lighter(0.06f), 10).Turn(0, 0, 25).Move(-0.76f, 1.06f, 0)];
             var sash = RoundBox(0.84f, 0.14f, 0.42f, 0.06f, Trim, 2).Move(0, 0.28f, 0);
             // A round white collar laid flat at the neck on both faces, no knob to stand out from the outline.
