@@ -24,7 +24,9 @@ public static class Home
     /// base it rested on its rim with the base's dark disc turned up, a mug of coffee. On a stove in red, with or
     /// without flames, it read as a fire hydrant, a claw machine's grabber, a megaphone, a teacup or a teapot; with
     /// its cord and plug trailing from the base, as a lantern or a grabber; taller, with a handle down its whole
-    /// height, as a mug. A squat pour-over kettle with a long swan neck lay as a blob on a hose.
+    /// height, as a mug. A squat pour-over kettle with a long swan neck lay as a blob on a hose. Without its steam, with
+    /// a lit power switch at the handle's foot, it was still a mug; the teal stovetop kettle in red read as a desk lamp
+    /// or a horn.
     /// </summary>
     private static Piece[] ElectricKettle(Paint p)
     {
