@@ -24,7 +24,9 @@ public static class Home
     /// base it rested on its rim with the base's dark disc turned up, a mug of coffee. On a stove in red, with or
     /// without flames, it read as a fire hydrant, a claw machine's grabber, a megaphone, a teacup or a teapot; with
     /// its cord and plug trailing from the base, as a lantern or a grabber; taller, with a handle down its whole
-    /// height, as a mug. A squat pour-over kettle with a long swan neck lay as a blob on a hose.
+    /// height, as a mug. A squat pour-over kettle with a long swan neck lay as a blob on a hose. Without its steam, with
+    /// a lit power switch at the handle's foot, it was still a mug; the teal stovetop kettle in red read as a desk lamp
+    /// or a horn.
     /// </summary>
     private static Piece[] ElectricKettle(Paint p)
     {
@@ -75,7 +77,9 @@ public static class Home
                 SmoothLathe(p.Lighter(0.15f), [(0, 0.86f), (0.72f, 0.87f), (0.66f, 0.98f), (0.34f, 1.1f), (0, 1.12f)], 20), Torus(0.7f, 0.05f, Steel, 20, 4).Move(0, 0.88f, 0),
                 // A round knob on a short neck in the middle of the lid, dark against it.
                 Cylinder(0.09f, 0.14f, Steel, 0.03f, 10).Move(0, 1.09f, 0), Ball(0.2f, Dark, 12).Scale(1, 0.7f, 1).Move(0, 1.28f, 0),
-                Tube([new(0.62f, 0.74f, -0.26f), new(1.05f, 0.78f, -0.24f), new(1.09f, 0.78f, 0.24f), new(0.62f, 0.74f, 0.26f)], 0.085f, Dark, 6).Mirrored(),
+                // The ears are thick and low on the wall, so from below the pot shows one at each side
+                // of its base: ears set high and close, seen from below with one turned up, made a lantern or a bucket.
+                Tube([new(0.62f, 0.56f, -0.3f), new(1.06f, 0.6f, -0.28f), new(1.1f, 0.6f, 0.28f), new(0.62f, 0.56f, 0.3f)], 0.1f, Dark, 6).Mirrored(),
                 Cylinder(0.67f, 0.07f, p.Darker(0.2f), 0.02f, 20).Move(0, 0.4f, 0),
                 // A dark iron base, so the pot seen from below is a pan's bottom and not the crown of a hat: a bright
                 // steel one, under a handle, was a lantern's glass.

@@ -210,8 +210,10 @@ public static class Sweets
             Piece[] china = pink
                 ? [Tube([new(-0.55f, 0.28f, 0), new(-0.9f, 0.45f, 0), new(-1.02f, 0.75f, 0), new(-1.18f, 0.98f, 0)], 0.22f, p, 10, t => 1 - 0.62f * t),
                     Torus(0.085f, 0.035f, gold, 10, 4).Turn(0, 0, 35).Move(-1.18f, 0.98f, 0),
-                    Tube([new(0.52f, 0.78f, 0), new(0.95f, 0.82f, 0), new(1.1f, 0.55f, 0), new(0.95f, 0.3f, 0), new(0.68f, 0.2f, 0)], 0.08f, p.Darker(0.1f), 8),
-                    Ball(0.16f, gold, 10).Move(0, 1.2f, 0), Torus(0.34f, 0.04f, gold, 16, 4).Move(0, 0.9f, 0),
+                    Tube([new(0.52f, 0.78f, 0), new(0.95f, 0.82f, 0), new(1.1f, 0.55f, 0), new(0.95f, 0.3f, 0), new(0.68f, 0.2f, 0)], 0.1f, p.Darker(0.1f), 8),
+                    // The knob is a low gold button on the lid: a round one standing up, with the spout, made legs under
+                    // a pig's belly when the pot lay on its back, and the thin handle its curly tail.
+                    Ball(0.15f, gold, 10).Scale(1, 0.6f, 1).Move(0, 1.14f, 0), Torus(0.34f, 0.04f, gold, 16, 4).Move(0, 0.9f, 0),
                     Flower().Move(0, 0.42f, -0.71f), Flower().Turn(0, 180).Move(0, 0.42f, 0.71f)]
                 // A curved spout stout at its root, a big loop of a handle and a domed lid with a white knob (a thin spout
                 // read as a computer mouse's cord); spots would read as spines, and a white band round its belly made it
