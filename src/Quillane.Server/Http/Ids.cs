@@ -20,19 +20,27 @@ public static partial class Ids
     /// <summary>A new random document id of 20 letters and digits.</summary>
     public static string NewId()
     {
-        // One draw from the system's generator for the whole id; a byte at or past the last whole multiple of the
-        // alphabet's length is drawn again, so that every letter is as likely as every other.
         Span<char> chars = stackalloc char[20];
+        FillRandom(chars, Alphabet);
+        return new string(chars);
+    }
+
+    /// <summary>
+    /// Fills <paramref name="chars"/> with letters of <paramref name="alphabet"/> drawn from the system's generator, a
+    /// few draws for the whole span; a byte at or past the last whole multiple of the alphabet's length is drawn again,
+    /// so that every letter is as likely as every other.
+    /// </summary>
+    static void FillRandom(Span<char> chars, string alphabet)
+    {
         Span<byte> bytes = stackalloc byte[32];
         var filled = 0;
         while (filled < chars.Length)
         {
             RandomNumberGenerator.Fill(bytes);
             foreach (var b in bytes)
-                if (b < 256 / Alphabet.Length * Alphabet.Length && filled < chars.Length)
-                    chars[filled++] = Alphabet[b % Alphabet.Length];
+                if (b < 256 / alphabet.Length * alphabet.Length && filled < chars.Length)
+                    chars[filled++] = alphabet[b % alphabet.Length];
         }
-        return new string(chars);
     }
 
     /// <summary>Digits, then capitals, then small letters: the order in which a database sorts their bytes.</summary>
@@ -55,15 +63,7 @@ public static partial class Ids
             chars[i] = OrderedAlphabet[(int)(time % OrderedAlphabet.Length)];
             time /= OrderedAlphabet.Length;
         }
-        Span<byte> bytes = stackalloc byte[32];
-        var filled = 8;
-        while (filled < chars.Length)
-        {
-            RandomNumberGenerator.Fill(bytes);
-            foreach (var b in bytes)
-                if (b < 256 / OrderedAlphabet.Length * OrderedAlphabet.Length && filled < chars.Length)
-                    chars[filled++] = OrderedAlphabet[b % OrderedAlphabet.Length];
-        }
+        FillRandom(chars[8..], OrderedAlphabet);
         return new string(chars);
     }
 
