@@ -174,7 +174,7 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
         }
         catch (Exception)
         {
-            // A failed run keeps the last result; the next change or refresh tries again.
+            // A failed run keeps the last result until the run after it, below.
         }
         Action[] wake;
         lock (gate)
@@ -208,8 +208,11 @@ sealed class LiveQuery(string key, Query query, Caller reader, Database db)
                 loaded = true;
                 ready.TrySetResult();
             }
-            if (found is null && !loaded && streams.Count > 0)
-                // The first result could not be read: its streams wait, and the query is tried again shortly.
+            if (found is null && streams.Count > 0)
+                // Every run is asked for because the result may be behind the database (the first result, a change only
+                // the query can tell, a change told during a run, a catch-up): a failed one is tried again shortly, the
+                // first result's streams waiting meanwhile. Left to the next change or the half-minute refresh, a line
+                // told during a run stayed out of the result for as long, though it was committed and heard.
                 _ = Task.Delay(1000).ContinueWith(_ => Refresh(), TaskScheduler.Default);
             else if (stale && streams.Count > 0)
                 StartQuery();
