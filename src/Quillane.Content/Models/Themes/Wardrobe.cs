@@ -179,7 +179,7 @@ public static class Wardrobe
                 .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 14) > 0.3f ? Paint.Mix(c, Color.Black, 0.15f) : c),
             Puffy(Outlines.Star(6, 0.22f, 0.12f), 0.05f, "#FFFFFF", 0.3f, 14, 2, 1).Move(0, 0.15f, -0.3f), Puffy(Outlines.Star(6, 0.22f, 0.12f), 0.05f, "#FFFFFF", 0.3f, 14, 2, 1).Move(0, 0.15f, 0.3f)],
             "#E8283A", OtherShape, Clothes, Christmas).Leaning(35f);
-        // A sundress laid flat: two straps, a fitted bodice, a nipped waist and a wide, plain skirt; the same on
+        // A sundress laid flat: a strapless bodice, a nipped waist and a wide, plain skirt; the same on
         // both faces, so its outline names it whichever way up it lies. It is weighted to lie flat on a face, so
         // the board sees its whole outline, bodice and skirt alike.
         k.Add("Dress", p =>
@@ -201,18 +201,19 @@ public static class Wardrobe
             // The bodice stands tall, half the skirt's length, with a scooped neck between two broad straps, so
             // the top half of a dress shows from any side: a short one under the long skirt read as a skirt alone
             // and, narrow beside the flare, as a trumpet's mouthpiece or a party horn's.
-            // A sleeveless top, its straight neckline scooped a little between two short straps and its armholes
-            // cut in below them, over a plain skirt with a smooth, gently rounded hem, both thin as cloth laid flat:
-            // puffed sleeves standing out at the shoulders and a scalloped hem, lying along the picture, were a
-            // creature's spines or a sock's toe, and the white collar at the narrow end its eyes.
-            Vector2[] top = [new(0, 1.02f), new(0.1f, 1.06f), new(0.17f, 1.14f), new(0.18f, 1.38f), new(0.31f, 1.38f), new(0.33f, 1.18f), new(0.44f, 1.08f),
-                new(0.6f, 1.02f), new(0.6f, 0.86f), new(0.52f, 0.62f), new(0.43f, 0.42f), new(0.37f, 0.22f)];
-            var bodice = Puffy([.. top, .. top.Reverse().Select(v => v with { X = -v.X })], 0.22f, p, 0.3f, 40, 3, 2);
+            // A strapless top, its sweetheart neckline rising in two round curves over the bust, over a plain skirt
+            // with a smooth, gently rounded hem, both thin and flat as cloth laid out: puffed sleeves standing out
+            // at the shoulders and a scalloped hem, lying along the picture, were a creature's spines or a sock's
+            // toe, and the white collar at the narrow end its eyes; two thin straps over a V neck were a party
+            // horn's mouthpiece or, with flat faces, a glove's fingers; and faces domed to a point, a horn's bell.
+            Vector2[] top = [new(0, 1.06f), new(0.08f, 1.14f), new(0.2f, 1.22f), new(0.34f, 1.22f), new(0.46f, 1.16f), new(0.56f, 1.08f),
+                new(0.62f, 0.98f), new(0.6f, 0.84f), new(0.52f, 0.62f), new(0.43f, 0.42f), new(0.37f, 0.22f)];
+            var bodice = Puffy([.. top, .. top.Reverse().Select(v => v with { X = -v.X })], 0.22f, p, 0.05f, 40, 3, 2);
             Vector2[] flare = [new(0.37f, 0.34f), new(0.38f, 0.18f), new(0.46f, -0.1f), new(0.6f, -0.44f), new(0.74f, -0.76f), new(0.94f, -1.04f)];
             var hem = Enumerable.Range(1, 11).Select(i => 0.94f - 1.88f * i / 12).Select(x => new Vector2(x, -1.04f - 0.1f * (1 - x * x / (0.94f * 0.94f))));
             // The skirt is plain, with no pleat lines: lying end on, its lines fanning out to the hem were a broom's
             // or a feather duster's bristles.
-            var body = Puffy([.. flare, .. hem, .. flare.Reverse().Select(v => v with { X = -v.X })], 0.24f, p, 0.3f, 40, 3, 3);
+            var body = Puffy([.. flare, .. hem, .. flare.Reverse().Select(v => v with { X = -v.X })], 0.24f, p, 0.05f, 40, 3, 3);
             var sash = RoundBox(0.84f, 0.14f, 0.3f, 0.06f, Trim, 2).Move(0, 0.28f, 0);
             // All of it drawn in slimmer than it is long, as a dress is: as wide at the hem as it was long, from above
             // it was a cone, a party hat or a party popper.
