@@ -307,11 +307,15 @@ public static class Sweets
             // sundae or a mug of cocoa.
             const float rim = 1.35f, lift = 0.25f;
             var cream = Paint.Of("#FFFFFF", "#F2E6DA");
-            // Whipped cream piped in a swirl of three fat, shrinking coils to a peak, the lowest wider than the
-            // glass and dripping over the rim: a smooth white cap over the glass read as a paper cup's lid.
+            // Whipped cream piped in a swirl of three shrinking coils to a peak, dripping over the rim: a smooth
+            // white cap over the glass read as a paper cup's lid. A pink shake's cream is a fat white swirl wider
+            // than the glass under a big cherry: lying with its cream down the picture, a slim swirl no wider than
+            // the pink glass, streaked with pink sauce or not, read as a candle's holder or a lipstick's case, and a
+            // fat one, under a small cherry or a big one, as a drink cup's lid.
             // A chocolate shake is milky, paler than cola, with chocolate sauce run down its cream: dark brown in
-            // the glass under plain cream it read as a glass of cola or a vial. It keeps the slimmer cream and no
-            // handle: with them it read as a mug of cocoa or a ray gun.
+            // the glass under plain cream it read as a glass of cola or a vial. It keeps the slimmer cream: with a
+            // fuller one and a handle it read as a mug of cocoa or a ray gun. No shake has a handle: a jar glass with
+            // a clear handle under its cream and straw read as a blender's jug.
             var chocolate = p.Lightness < 0.6f;
             var swirl = new Piece();
             foreach (var (r, y) in chocolate ? new[] { (0.46f, 1.14f), (0.36f, 1.34f), (0.24f, 1.52f) } : [(0.6f, 1.14f), (0.44f, 1.38f), (0.28f, 1.58f)])
@@ -319,6 +323,8 @@ public static class Sweets
             Paint shake = chocolate ? Paint.Mix(p.Main, Color.Hex("#F4DCC4"), 0.3f) : p;
             if (chocolate)
                 swirl.PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 4 + q.Y * 5) > 0.55f ? Color.Hex("#5A2E14") : c);
+            // The pink shake fills its glass to a line well below the rim, a band of clear glass above it.
+            var clear = chocolate ? rim - 0.2f : rim - 0.34f;
             (float R, float Y)[] glass = [(0, 0), (0.42f, 0), (0.44f, rim), (0.4f, rim), (0, rim - 0.1f)];
             Vector3[] straw = [new(0.12f, 1.2f, 0.05f), new(0.46f, 2.3f, 0.05f), new(0.53f, 2.44f, 0.05f), new(0.88f, 2.52f, 0.05f)];
             Piece[] topping = chocolate
@@ -331,13 +337,12 @@ public static class Sweets
                 ]
                 :
                 [
-                    // A thick handle of clear glass on its side, as a jar glass for shakes has: lying down, a glass
-                    // with a handle, cream and a straw is a drink, where a bare pink tube was a lipstick.
-                    Tube([new(-0.42f, 1.1f, 0), new(-0.8f, 1.06f, 0), new(-0.88f, 0.7f, 0), new(-0.8f, 0.34f, 0), new(-0.42f, 0.3f, 0)], 0.11f, Paint.Of("#F2F8FF", "#B8CCE0"), 8),
                     swirl, Cone(0.24f, 0.34f, cream, 10).Move(0, 1.64f + lift, 0),
-                    .. new[] { (0.5f, 0.95f), (2.6f, 0.88f), (4.3f, 0.98f) }.Select(d =>
-                        Blob(0.11f, 0.24f, 0.11f, cream, 8).Move(0.5f * MathF.Cos(d.Item1), d.Item2 + lift, 0.5f * MathF.Sin(d.Item1))),
-                    Ball(0.2f, "#E8183A", 8).Move(0, 2.02f + lift, 0), Parts.Stalk(0.22f, 0.025f, "#5A3018").Move(0, 2.18f + lift, 0),
+                    // Long runs of cream down the glass from under the swirl, as whipped cream slides down a full
+                    // shake: a fat ring of cream over the rim with only short drips read as a drink cup's lid.
+                    .. new[] { (0.5f, 0.62f, 0.42f), (1.7f, 0.86f, 0.26f), (2.6f, 0.52f, 0.5f), (3.6f, 0.8f, 0.3f), (4.6f, 0.66f, 0.4f) }.Select(d =>
+                        Blob(0.1f, d.Item3, 0.1f, cream, 8).Move(0.47f * MathF.Cos(d.Item1), d.Item2 + lift + d.Item3 - 0.3f, 0.47f * MathF.Sin(d.Item1))),
+                    Ball(0.24f, "#F0102E", 10).Move(0, 2.06f + lift, 0), Parts.Stalk(0.24f, 0.03f, "#5A3018").Move(0, 2.26f + lift, 0),
                 ];
             return
             [
@@ -345,7 +350,7 @@ public static class Sweets
                 // coloured side under the cream read as a paper cup of cocoa or a paint tube. A bright streak of shine
                 // runs down it, as down glass.
                 SmoothLathe(shake, glass, 16, 8, 0.07f)
-                    .PaintBy((q, c) => q.Y > rim - 0.2f || q.Y < 0.14f ? Paint.Mix(c, Color.Hex("#E8F4FF"), 0.7f)
+                    .PaintBy((q, c) => q.Y > clear || q.Y < 0.14f ? Paint.Mix(c, Color.Hex("#E8F4FF"), 0.7f)
                         : MathF.Abs(MathF.Atan2(q.Z, q.X) + 2.2f) < 0.22f ? Paint.Mix(c, Color.White, 0.65f) : c),
                 Cylinder(0.44f, 0.14f, "#DDEEFF", 0.03f, 16).Move(0, -0.04f, 0),
                 .. topping,

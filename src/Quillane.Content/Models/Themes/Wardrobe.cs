@@ -179,9 +179,9 @@ public static class Wardrobe
                 .PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 14) > 0.3f ? Paint.Mix(c, Color.Black, 0.15f) : c),
             Puffy(Outlines.Star(6, 0.22f, 0.12f), 0.05f, "#FFFFFF", 0.3f, 14, 2, 1).Move(0, 0.15f, -0.3f), Puffy(Outlines.Star(6, 0.22f, 0.12f), 0.05f, "#FFFFFF", 0.3f, 14, 2, 1).Move(0, 0.15f, 0.3f)],
             "#E8283A", OtherShape, Clothes, Christmas).Leaning(35f);
-        // A sundress laid flat on its hanger: straps, a fitted bodice, a nipped waist and a wide, scalloped,
-        // plain skirt; the same on both faces, so its outline names it whichever way up it lies. It is weighted
-        // to lie flat on a face, so the board sees its whole outline, bodice and skirt alike.
+        // A sundress laid flat: a strapless bodice, a nipped waist and a wide, plain skirt; the same on
+        // both faces, so its outline names it whichever way up it lies. It is weighted to lie flat on a face, so
+        // the board sees its whole outline, bodice and skirt alike.
         k.Add("Dress", p =>
         {
             // A short fitted bodice under little cap sleeves, barely nipped at the waist, over a skirt twice as
@@ -201,22 +201,23 @@ public static class Wardrobe
             // The bodice stands tall, half the skirt's length, with a scooped neck between two broad straps, so
             // the top half of a dress shows from any side: a short one under the long skirt read as a skirt alone
             // and, narrow beside the flare, as a trumpet's mouthpiece or a party horn's.
-            Vector2[] top = [new(0, 0.9f), new(0.16f, 0.98f), new(0.24f, 1.3f), new(0.44f, 1.3f), new(0.62f, 1.22f), new(0.84f, 1.12f), new(0.92f, 0.92f),
-                new(0.7f, 0.82f), new(0.5f, 0.78f), new(0.43f, 0.54f), new(0.37f, 0.22f)];
-            var bodice = Puffy([.. top, .. top.Reverse().Select(v => v with { X = -v.X })], 0.32f, p, 0.15f, 36, 3, 2);
+            // A strapless top, its sweetheart neckline rising in two round curves over the bust, over a plain skirt
+            // with a smooth, gently rounded hem, both thin and flat as cloth laid out: puffed sleeves standing out
+            // at the shoulders and a scalloped hem, lying along the picture, were a creature's spines or a sock's
+            // toe, and the white collar at the narrow end its eyes; two thin straps over a V neck were a party
+            // horn's mouthpiece or, with flat faces, a glove's fingers; and faces domed to a point, a horn's bell.
+            Vector2[] top = [new(0, 1.06f), new(0.08f, 1.14f), new(0.2f, 1.22f), new(0.34f, 1.22f), new(0.46f, 1.16f), new(0.56f, 1.08f),
+                new(0.62f, 0.98f), new(0.6f, 0.84f), new(0.52f, 0.62f), new(0.43f, 0.42f), new(0.37f, 0.22f)];
+            var bodice = Puffy([.. top, .. top.Reverse().Select(v => v with { X = -v.X })], 0.22f, p, 0.05f, 40, 3, 2);
             Vector2[] flare = [new(0.37f, 0.34f), new(0.38f, 0.18f), new(0.46f, -0.1f), new(0.6f, -0.44f), new(0.74f, -0.76f), new(0.94f, -1.04f)];
-            var hem = Enumerable.Range(1, 11).Select(i => new Vector2(0.94f - 1.88f * i / 12, -1.04f - 0.1f * MathF.Abs(MathF.Sin(MathF.PI * i / 2f))));
+            var hem = Enumerable.Range(1, 11).Select(i => 0.94f - 1.88f * i / 12).Select(x => new Vector2(x, -1.04f - 0.1f * (1 - x * x / (0.94f * 0.94f))));
             // The skirt is plain, with no pleat lines: lying end on, its lines fanning out to the hem were a broom's
             // or a feather duster's bristles.
-            var body = Puffy([.. flare, .. hem, .. flare.Reverse().Select(v => v with { X = -v.X })], 0.34f, p, 0.15f, 40, 3, 3);
-            Piece[] sleeves = [Blob(0.27f, 0.19f, 0.17f, p.Lighter(0.06f), 10).Turn(0, 0, -25).Move(0.76f, 1.06f, 0), Blob(0.27f, 0.19f, 0.17f, p.Lighter(0.06f), 10).Turn(0, 0, 25).Move(-0.76f, 1.06f, 0)];
-            var sash = RoundBox(0.84f, 0.14f, 0.42f, 0.06f, Trim, 2).Move(0, 0.28f, 0);
-            // A round white collar laid flat at the neck on both faces, no knob to stand out from the outline.
-            Piece Collar(float z, float turn) => new Piece().With(Flat(Outlines.Circle(0.15f, 0.1f, 10), Trim).Move(0.13f, 0.97f, 0), Flat(Outlines.Circle(0.15f, 0.1f, 10), Trim).Move(-0.13f, 0.97f, 0))
-                .AsPrint().Turn(0, turn).Move(0, 0, z);
+            var body = Puffy([.. flare, .. hem, .. flare.Reverse().Select(v => v with { X = -v.X })], 0.24f, p, 0.05f, 40, 3, 3);
+            var sash = RoundBox(0.84f, 0.14f, 0.3f, 0.06f, Trim, 2).Move(0, 0.28f, 0);
             // All of it drawn in slimmer than it is long, as a dress is: as wide at the hem as it was long, from above
             // it was a cone, a party hat or a party popper.
-            return [.. new[] { bodice, body, sash, sleeves[0], sleeves[1], Collar(-0.215f, 0), Collar(0.215f, 180) }.Select(piece => piece.Scale(0.8f, 1, 1))];
+            return [.. new[] { bodice, body, sash }.Select(piece => piece.Scale(0.8f, 1, 1))];
         }, "#FF6AB0", OtherShape, Clothes).LiesOn(Vector3.UnitZ);
         // Big dark lenses, near black with a bright glint slanting across each, set in the coloured frames: lenses
         // of a mid blue inside light blue frames read as clear eyeglasses.
