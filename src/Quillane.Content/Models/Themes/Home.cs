@@ -26,7 +26,9 @@ public static class Home
     /// its cord and plug trailing from the base, as a lantern or a grabber; taller, with a handle down its whole
     /// height, as a mug. A squat pour-over kettle with a long swan neck lay as a blob on a hose. Without its steam, with
     /// a lit power switch at the handle's foot, it was still a mug; the teal stovetop kettle in red read as a desk lamp
-    /// or a horn.
+    /// or a horn. A handle rising over the lid from its edge, with a stout beak of a spout under the lip, still read
+    /// as a steaming mug, and steam puffed from the spout in a jet of round clouds as a fire extinguisher's spray or
+    /// a watering can's.
     /// </summary>
     private static Piece[] ElectricKettle(Paint p)
     {
@@ -419,7 +421,10 @@ public static class Home
         // edge in a heap like a hat on a plate. The flame bent off the pillar's line, towards the sky as it lay,
         // was a flashlight's lamp or a bin's lid; three flames in a row a crown, a flame hooked as in a draught a horn.
         // A stout pillar about as wide as it is tall, with long runs of paler wax and a big flame, yellow or orange,
-        // read standing as a candle but lying as a crayon, a paintbrush or a rocket.
+        // read standing as a candle but lying as a crayon, a paintbrush or a rocket. Twisted in four spiral grooves
+        // like a barley-sugar candle it read as a spring toy; a plain pillar under thick runs of cream wax spilling
+        // over its rim, as a paintbrush; without its ribbon and holly, under an orange-tipped flame, lying with the
+        // flame down the board, as a glue bottle.
         k.Add("PurpleCandle", p =>
         {
             var wax = p.Lighter(0.3f);
