@@ -26,7 +26,9 @@ public static class Home
     /// its cord and plug trailing from the base, as a lantern or a grabber; taller, with a handle down its whole
     /// height, as a mug. A squat pour-over kettle with a long swan neck lay as a blob on a hose. Without its steam, with
     /// a lit power switch at the handle's foot, it was still a mug; the teal stovetop kettle in red read as a desk lamp
-    /// or a horn.
+    /// or a horn. A handle rising over the lid from its edge, with a stout beak of a spout under the lip, still read
+    /// as a steaming mug, and steam puffed from the spout in a jet of round clouds as a fire extinguisher's spray or
+    /// a watering can's.
     /// </summary>
     private static Piece[] ElectricKettle(Paint p)
     {
@@ -210,15 +212,20 @@ public static class Home
                 : [[(-0.1f, 0.15f), (-0.1f, 0.56f)], [(-0.1f, 0.56f), (0, 0.56f), .. Arc(0, 0.45f, 0.11f, 90, -90, 8), (-0.1f, 0.34f)]];
             Piece Print(float angle) => Strokes([.. letter.Select(line => line.Select(q => new Vector2(-q.Item1, q.Item2)).ToArray())], 0.075f, salt ? Dark : Paint.Of("#FFFFFF", "#E8ECF4"))
                 .Warp(q => q with { Z = -MathF.Sqrt(MathF.Max(0, MathF.Pow(0.445f - 0.2f * q.Y, 2) - q.X * q.X)) - 0.012f }).AsPrint().Turn(0, angle);
-            return [SmoothLathe(Glass, [(0, 0), (0.4f, 0), (0.42f, 0.15f), (0.35f, 0.5f), (0.4f, 0.85f), (0.4f, 0.95f), (0, 0.95f)], 18)
-                .PaintBy((q, c) => q.Y >= 0.6f ? c : p.Lightness > 0.6f ? Color.Hex("#FFFFFF") : MathF.Sin(q.X * 40) * MathF.Sin(q.Y * 37) * MathF.Sin(q.Z * 43) > 0.3f ? Color.Hex("#8A7A6A") : Color.Hex("#2A2228")),
+            // Ground pepper fills the glass nearly to the cap, dark grey flecked with pale and black grains: a
+            // solid black body under a band of clear glass, with a white letter and white studs of holes on its
+            // cap, read as a black sneaker or a milk carton.
+            var body = SmoothLathe(Glass, [(0, 0), (0.4f, 0), (0.42f, 0.15f), (0.35f, 0.5f), (0.4f, 0.85f), (0.4f, 0.95f), (0, 0.95f)], 18);
+            Piece[] grains = salt ? [] : [Dots(body, 90, q => q.Y > 0.06f && q.Y < 0.8f, i => Ball(0.05f, i % 3 == 0 ? "#2A2228" : "#C8C0B4", 4).Scale(1, 0.25f, 1), 0, 5)];
+            return [body.PaintBy((q, c) => q.Y >= (salt ? 0.6f : 0.84f) ? c : salt ? Color.Hex("#FFFFFF") : Color.Hex("#4E474E")), .. grains,
             // A light cap a shade darker than the white salt under it, with a dark seam, and holes all over its
             // top so that they show lying down as well as from above: a white cap holed only on its crown read
             // as a marshmallow. The cap is a flat screw top over a body pinched at its waist, since a puffed dome
             // over a straight body read as a chef's hat.
             SmoothLathe(p.Lightness > 0.6f ? p.Darker(0.3f) : p, [(0, 0.9f), (0.43f, 0.9f), (0.44f, 1.2f), (0.38f, 1.3f), (0, 1.32f)], 18),
             Torus(0.4f, 0.04f, Dark, 18, 4).Move(0, 0.91f, 0),
-            Dots(SmoothLathe(p, [(0, 0.9f), (0.43f, 0.9f), (0.44f, 1.2f), (0.38f, 1.3f), (0, 1.32f)], 18), 14, q => q.Y > 1.02f, _ => Ball(0.06f, p.Lightness > 0.6f ? Dark : "#FFFFFF", 4), 0, 3),
+            // The holes are dark on either cap.
+            Dots(SmoothLathe(p, [(0, 0.9f), (0.43f, 0.9f), (0.44f, 1.2f), (0.38f, 1.3f), (0, 1.32f)], 18), 14, q => q.Y > 1.02f, _ => Ball(0.06f, Dark, 4), 0, 3),
             Print(0), Print(90), Print(180), Print(270)];
         },
             "#C8CCD8", OtherShape, Kitchen).Leaning(0f, -50f).In(DragObjColor.White);
@@ -414,7 +421,10 @@ public static class Home
         // edge in a heap like a hat on a plate. The flame bent off the pillar's line, towards the sky as it lay,
         // was a flashlight's lamp or a bin's lid; three flames in a row a crown, a flame hooked as in a draught a horn.
         // A stout pillar about as wide as it is tall, with long runs of paler wax and a big flame, yellow or orange,
-        // read standing as a candle but lying as a crayon, a paintbrush or a rocket.
+        // read standing as a candle but lying as a crayon, a paintbrush or a rocket. Twisted in four spiral grooves
+        // like a barley-sugar candle it read as a spring toy; a plain pillar under thick runs of cream wax spilling
+        // over its rim, as a paintbrush; without its ribbon and holly, under an orange-tipped flame, lying with the
+        // flame down the board, as a glue bottle.
         k.Add("PurpleCandle", p =>
         {
             var wax = p.Lighter(0.3f);
