@@ -102,9 +102,10 @@ public static class Animals
     /// point. Its winter coat is white all over, black only at the eyes, the nose and the tips of the ears: a grey
     /// brow, grey socks and a dark slate tip to the brush are a husky's or a wolf's markings, and it read as a white
     /// wolf, a husky, or, its smooth brush ending in a dark rounded tip, a sock. The head is a fox's: two big ears
-    /// standing apart, slanting eyes and a long pointed snout reaching out ahead to a black nose. It is a plush slab
-    /// printed alike on both faces, so it lies on a flank and the board always sees that outline, at any turn. Tried before and read
-    /// wrong: face up with its snout at the camera, a cat, a swan or a ghost; curled asleep round its brush, a
+    /// standing apart, slanting eyes and a pointed snout reaching out ahead to a small black nose. A longer snout,
+    /// pointing up or down the picture, was a unicorn's long face or horn, and a bigger round nose made it more
+    /// so. It is a plush slab printed alike on both faces, so it lies on a flank and the board always sees that
+    /// outline, at any turn. Tried before and read wrong: face up with its snout at the camera, a cat, a swan or a ghost; curled asleep round its brush, a
     /// squirrel or a cat; sitting on its flank with a round body, a seagull, a ferret or a squirrel; walking on
     /// long legs with narrow ears close together, a unicorn or a bird; with the orange fox's plush body, a cat;
     /// lying long with its brush behind it, a squirrel climbing or a unicorn; and lying in profile with its
@@ -119,9 +120,9 @@ public static class Animals
         var body = slab(Outlines.Polygon(-0.5f, 0.02f, 0.45f, 0, 0.68f, 0.2f, 0.66f, 0.52f, 0.42f, 0.82f, 0.05f, 1.04f, -0.32f, 1.08f, -0.52f, 0.85f,
             -0.56f, 0.45f), 0.72f, 30);
         const float faceX = -0.2f, faceY = 1.5f, f = 1.4f;
-        // The head is turned three-quarters to you: both ears up, and the long pointed snout reaching out ahead
-        // to its black nose.
-        float[] headXY = [-0.42f, 0.06f, -0.6f, -0.2f, -0.9f, -0.36f, -0.74f, -0.48f, -0.34f, -0.44f, 0.1f, -0.32f, 0.44f, -0.12f, 0.44f, 0.1f, 0.28f, 0.28f, 0, 0.32f, -0.28f, 0.26f];
+        // The head is turned three-quarters to you: both ears up, and the pointed snout reaching out ahead to
+        // its black nose.
+        float[] headXY = [-0.42f, 0.06f, -0.56f, -0.18f, -0.74f, -0.34f, -0.62f, -0.46f, -0.32f, -0.44f, 0.1f, -0.32f, 0.44f, -0.12f, 0.44f, 0.1f, 0.28f, 0.28f, 0, 0.32f, -0.28f, 0.26f];
         var head = Puffy(Outlines.Polygon([.. headXY.Select((v, i) => i % 2 == 0 ? faceX + v * f : faceY + v * f)]), 0.56f, p, 0.35f, 24, 3, 2);
         // Two big ears standing apart on the head, grey inside and black at their tips.
         var ear = Puffy(Outlines.Polygon(-0.33f, 0, 0.33f, 0, 0.04f, 0.86f), 0.24f, p, 0.35f, 10, 3, 2)
@@ -142,7 +143,7 @@ public static class Animals
             // Each face of the slab wears the same face: slanting eyes over the snout and its black nose.
             var z = side * 0.33f;
             Piece Eye(float x, float y, float tilt) => Blob(0.12f, 0.065f, 0.04f, Nose, 8).Turn(0, 0, tilt).Move(faceX + x * f, faceY + y * f, z);
-            return new Piece().With(Eye(-0.3f, -0.02f, -28), Eye(0.06f, 0.0f, 18), Ball(0.11f, Nose, 8).Move(faceX - 0.86f * f, faceY - 0.4f * f, 0));
+            return new Piece().With(Eye(-0.3f, -0.02f, -28), Eye(0.06f, 0.0f, 18), Ball(0.11f, Nose, 8).Move(faceX - 0.71f * f, faceY - 0.38f * f, 0));
         }
         return
         [
