@@ -98,11 +98,14 @@ public static class Animals
 
     /// <summary>
     /// A white fox as a fox is drawn on a sign: sitting in profile with its chest out, its head turned
-    /// three-quarters to you, and its great brush swept round on the ground in front of its paws to a dark slate
-    /// tip. The head is a fox's: two big ears black at their tips standing apart, a grey brow over slanting eyes,
-    /// and a long pointed snout reaching out ahead, white along the jaw, to a black nose. It is a plush slab
-    /// printed alike on both faces, so it lies on a flank and the board always sees that outline, at any turn. Tried before and read
-    /// wrong: face up with its snout at the camera, a cat, a swan or a ghost; curled asleep round its brush, a
+    /// three-quarters to you, and its great brush swept round on the ground in front of its paws to a sharp
+    /// point. Its winter coat is white all over, black only at the eyes, the nose and the tips of the ears: a grey
+    /// brow, grey socks and a dark slate tip to the brush are a husky's or a wolf's markings, and it read as a white
+    /// wolf, a husky, or, its smooth brush ending in a dark rounded tip, a sock. The head is a fox's: two big ears
+    /// standing apart, slanting eyes and a pointed snout reaching out ahead to a small black nose. A longer snout,
+    /// pointing up or down the picture, was a unicorn's long face or horn, and a bigger round nose made it more
+    /// so. It is a plush slab printed alike on both faces, so it lies on a flank and the board always sees that
+    /// outline, at any turn. Tried before and read wrong: face up with its snout at the camera, a cat, a swan or a ghost; curled asleep round its brush, a
     /// squirrel or a cat; sitting on its flank with a round body, a seagull, a ferret or a squirrel; walking on
     /// long legs with narrow ears close together, a unicorn or a bird; with the orange fox's plush body, a cat;
     /// lying long with its brush behind it, a squirrel climbing or a unicorn; and lying in profile with its
@@ -112,41 +115,35 @@ public static class Animals
     private static Piece[] ArcticFox(Paint p)
     {
         var grey = Paint.Of("#8A96B4", "#5A6684");
-        var socks = Paint.Of("#8890AC", "#5A6280");
         var slab = (Vector2[] outline, float thickness, int points) => Puffy(outline, thickness, p, 0.35f, points, 3, 2);
         // The body sits facing left: chest up to the neck, the back sloping down to a round haunch.
         var body = slab(Outlines.Polygon(-0.5f, 0.02f, 0.45f, 0, 0.68f, 0.2f, 0.66f, 0.52f, 0.42f, 0.82f, 0.05f, 1.04f, -0.32f, 1.08f, -0.52f, 0.85f,
             -0.56f, 0.45f), 0.72f, 30);
         const float faceX = -0.2f, faceY = 1.5f, f = 1.4f;
-        var mask = Paint.Of("#D4DAE8", "#A8B2CA");
-        var white = Color.Hex("#FFFFFF");
-        // The head is turned three-quarters to you: both ears up, and the long pointed snout reaching out ahead
-        // to its black nose, white along the jaw and the cheek tufts below the grey brow.
-        float[] headXY = [-0.42f, 0.06f, -0.6f, -0.2f, -0.9f, -0.36f, -0.74f, -0.48f, -0.34f, -0.44f, 0.1f, -0.32f, 0.44f, -0.12f, 0.44f, 0.1f, 0.28f, 0.28f, 0, 0.32f, -0.28f, 0.26f];
-        var head = Puffy(Outlines.Polygon([.. headXY.Select((v, i) => i % 2 == 0 ? faceX + v * f : faceY + v * f)]), 0.56f, mask, 0.35f, 24, 3, 2)
-            .PaintBy((q, c) => q.Y < faceY - 0.16f * f + 0.25f * (q.X - faceX) ? Paint.Mix(c, white, 0.9f) : c);
+        // The head is turned three-quarters to you: both ears up, and the pointed snout reaching out ahead to
+        // its black nose.
+        float[] headXY = [-0.42f, 0.06f, -0.56f, -0.18f, -0.74f, -0.34f, -0.62f, -0.46f, -0.32f, -0.44f, 0.1f, -0.32f, 0.44f, -0.12f, 0.44f, 0.1f, 0.28f, 0.28f, 0, 0.32f, -0.28f, 0.26f];
+        var head = Puffy(Outlines.Polygon([.. headXY.Select((v, i) => i % 2 == 0 ? faceX + v * f : faceY + v * f)]), 0.56f, p, 0.35f, 24, 3, 2);
         // Two big ears standing apart on the head, grey inside and black at their tips.
-        var ear = Puffy(Outlines.Polygon(-0.33f, 0, 0.33f, 0, 0.04f, 0.86f), 0.24f, mask, 0.35f, 10, 3, 2)
+        var ear = Puffy(Outlines.Polygon(-0.33f, 0, 0.33f, 0, 0.04f, 0.86f), 0.24f, p, 0.35f, 10, 3, 2)
             .PaintBy((q, c) => q.Y > 0.5f ? Nose.At(0.3f) : q.Y > 0.08f && MathF.Abs(q.X) < 0.22f * (0.7f - q.Y) / 0.7f ? grey.At(0.2f) : c);
         // The brush: from the haunch out behind, down to the ground and forward round the front of the paws,
-        // fat and full in its middle and drawn to a point, greying along the sweep to a dark slate tip in front.
-        // The tip reaches out past the forepaws, full to near its end, so its dark slate shows beside them.
-        // A slimmer brush, its tip paler and shorter, read as a cat's tail wrapped round its paws.
-        var slate = Paint.Of("#3A4462", "#1E2438");
-        var brush = Tube([new(0.5f, 0.42f, 0), new(0.98f, 0.32f, 0), new(1.05f, 0.0f, 0), new(0.6f, -0.22f, 0), new(0, -0.2f, 0), new(-0.55f, -0.12f, 0), new(-0.98f, 0, 0), new(-1.22f, 0.2f, 0)],
-                0.48f, p, 12, t => t < 0.15f ? 0.45f + 3f * t : t > 0.82f ? 0.3f + 0.7f * (1 - t) / 0.18f : 1f, 2)
-            .Scale(1, 1, 0.85f)
-            .PaintBy((q, c) => q.X < -0.72f ? slate.At(0.5f) : q.X < -0.5f ? grey.At(0.2f) : q.Y < -0.1f ? Paint.Mix(c, Color.Hex("#D4DAE8"), 0.6f) : c);
-        Piece Leg(float z) => Tube([new(-0.38f, 0.7f, z), new(-0.4f, 0.3f, z), new(-0.44f, 0.04f, z)], 0.11f, p, 6, null, 1)
-            .PaintBy((q, c) => q.Y < 0.2f ? socks.At(0.3f) : c);
+        // fat and full in its middle and drawn in to a sharp point past the forepaws, as a fox's brush ends; a
+        // rounded end is a sock's toe. A slimmer brush read as a cat's tail wrapped round its paws; fur tufts along
+        // its edges read as spines, and puffs along them as beads.
+        Vector3[] sweep = [new(0.5f, 0.42f, 0), new(0.98f, 0.32f, 0), new(1.05f, 0.0f, 0), new(0.6f, -0.22f, 0), new(0, -0.2f, 0), new(-0.55f, -0.12f, 0), new(-0.98f, 0, 0), new(-1.22f, 0.2f, 0)];
+        Func<float, float> girth = t => t < 0.15f ? 0.45f + 3f * t : t > 0.72f ? 0.06f + 0.94f * MathF.Sqrt((1 - t) / 0.28f) : 1f;
+        var brush = Tube(sweep, 0.5f, p, 12, girth, 2)
+            .Scale(1, 1, 0.85f);
+        Piece Leg(float z) => Tube([new(-0.38f, 0.7f, z), new(-0.4f, 0.3f, z), new(-0.44f, 0.04f, z)], 0.11f, p, 6, null, 1);
         Piece Hind(float z) => new Piece().With(Blob(0.34f, 0.3f, 0.14f, p, 10).Move(0.38f, 0.36f, z),
-            Tube([new(0.4f, 0.07f, z), new(-0.05f, 0.06f, z)], 0.09f, p, 6, null, 1).PaintBy((q, c) => q.X < 0.1f ? socks.At(0.3f) : c));
+            Tube([new(0.4f, 0.07f, z), new(-0.05f, 0.06f, z)], 0.09f, p, 6, null, 1));
         Piece Face(float side)
         {
             // Each face of the slab wears the same face: slanting eyes over the snout and its black nose.
             var z = side * 0.33f;
             Piece Eye(float x, float y, float tilt) => Blob(0.12f, 0.065f, 0.04f, Nose, 8).Turn(0, 0, tilt).Move(faceX + x * f, faceY + y * f, z);
-            return new Piece().With(Eye(-0.3f, -0.02f, -28), Eye(0.06f, 0.0f, 18), Ball(0.11f, Nose, 8).Move(faceX - 0.86f * f, faceY - 0.4f * f, 0));
+            return new Piece().With(Eye(-0.3f, -0.02f, -28), Eye(0.06f, 0.0f, 18), Ball(0.11f, Nose, 8).Move(faceX - 0.71f * f, faceY - 0.38f * f, 0));
         }
         return
         [
@@ -158,16 +155,17 @@ public static class Animals
     /// <summary>
     /// A white dog standing in profile as a dog is drawn on a sign: a long body on four legs, its tail raised,
     /// its head up with a long tan snout out in front to a big black nose, a pink tongue, a long brown ear hanging
-    /// down its cheek, a red collar and a brown saddle on its back. It is a plush slab printed alike on both faces,
-    /// so it lies on a flank and the board always sees that outline. Sitting round-bodied with its face up or
-    /// seen from above, white with brown patches, it read as a hamster, a sheep, a snowman or a cow.
+    /// down its cheek over a brown patch round its eye, and a red collar; its back is plain white, since a brown
+    /// patch on a white four-legged body is a cow's. It is a plush slab printed alike on both faces, so it lies on
+    /// a flank and the board always sees that outline. Sitting round-bodied with its face up or seen from above,
+    /// white with brown patches, it read as a hamster, a sheep, a snowman or a cow; standing so with a brown saddle,
+    /// now and then as a cow or a cat.
     /// </summary>
     private static Piece[] StandingDog(Paint p)
     {
         var brown = Paint.Of("#B07040", "#704020");
         var tan = Paint.Of("#F8E4C8", "#D8B088");
-        var body = Puffy(Outlines.RoundRect(1.3f, 0.62f, 0.28f), 0.62f, p, 0.35f, 28, 3, 2).Move(0.05f, 0.72f, 0)
-            .PaintBy((q, c) => q.Y > 0.86f && q.X > -0.2f && q.X < 0.45f ? brown.At(0.4f) : c);
+        var body = Puffy(Outlines.RoundRect(1.3f, 0.62f, 0.28f), 0.62f, p, 0.35f, 28, 3, 2).Move(0.05f, 0.72f, 0);
         Piece Leg(float x, float z) => Tube([new(x, 0.62f, z), new(x, 0.3f, z), new(x - 0.04f, 0.06f, z)], 0.11f, p, 6, null, 1)
             .With(Blob(0.14f, 0.08f, 0.12f, p.Darker(0.06f), 8).Move(x - 0.07f, 0.05f, z));
         var head = Puffy(Outlines.Circle(0.34f, 0.32f, 20), 0.56f, p, 0.35f, 22, 3, 2).Move(-0.62f, 1.24f, 0);
@@ -177,7 +175,8 @@ public static class Animals
         {
             // Each face of the slab wears the same face: an eye over the snout, the ear hanging down the cheek.
             var z = side * 0.3f;
-            return new Piece().With(Ball(0.065f, Nose, 8).Move(-0.74f, 1.32f, z), ear.Copy().Move(0, 0, side * 0.26f));
+            return new Piece().With(Blob(0.16f, 0.14f, 0.05f, brown, 10).Move(-0.74f, 1.33f, side * 0.29f), Ball(0.065f, Nose, 8).Move(-0.74f, 1.32f, z),
+                ear.Copy().Move(0, 0, side * 0.26f));
         }
         return
         [
