@@ -225,7 +225,11 @@ public static class Fruits
             Parts.Stalk(0.28f, 0.045f).Move(0, 0.66f, 0), Parts.Leaf(0.62f, Leafy, 0.45f, 0.07f).Turn(-20, 60).Move(0.06f, 0.84f, 0)], "#8A2A8A", Sphere, Fruit, Food);
         // The bulb is broader than it is tall, with a short neck: rounder and taller it was a beetroot or garlic.
         // A white one is a round globe drawn up to a long dry point: squat under a short neck, white, it was a
-        // bulb of garlic.
+        // bulb of garlic. As it stands it still reads now and then as garlic, a snail or a swirled lollipop. Tried
+        // besides and read wrong: torn golden patches for its lines and a stubble of roots, beside a half whose
+        // rings narrow to the heart inside a golden rim, a bulb of garlic beside a slice; its root half wrapped in
+        // a ragged cup of golden skin, a coconut; both halves cut across lying rings up, slices of wood; and the
+        // whole white bulb beside a golden one, a chestnut, an acorn or a brown bird.
         k.Add("Onion", p => LaidOnSide([SmoothLathe(p, p.Lightness > 0.8f
                 ? [(0, 0), (0.2f, 0.02f), (0.55f, 0.14f), (0.8f, 0.42f), (0.8f, 0.72f), (0.56f, 1.0f), (0.14f, 1.22f), (0.04f, 1.46f), (0, 1.46f)]
                 : [(0, 0), (0.2f, 0.02f), (0.56f, 0.12f), (0.84f, 0.42f), (0.7f, 0.82f), (0.14f, 1.12f), (0.05f, 1.32f), (0, 1.32f)], 20)
