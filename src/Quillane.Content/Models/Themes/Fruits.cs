@@ -284,7 +284,8 @@ public static class Fruits
             // too long does: long thin shoots with green tips read as a kohlrabi's stalks or a bulb of garlic. Long, with its ends drawn out, it read as a sweet potato, smooth as a plum, and beside
             // a cut face, violet as a lump of amethyst and pale as a pair of cookies. Without its buds, a plump oval
             // with big sunken eyes still read as a sweet potato or a rock one time in three, and three small ones
-            // together as rocks.
+            // together as rocks; half peeled to cream flesh, as a purple rock. Beside a brown potato it read as
+            // potatoes every time, but a toy that carries another kind's look is not kept.
             if (p.Main.B <= p.Main.G + 0.1f)
                 return Tuber(p, 1.5f, 1);
             var body = Tuber(p, 1.25f, 0.6f).Select(t => t.Warp(q => q with { Z = q.Z + 0.22f * q.X * q.X - 0.2f }).Scale(1.15f)).ToArray();
@@ -530,7 +531,8 @@ public static class Fruits
     /// as gooseberries or yellow cherries; under a lilac-grey bloom they were yellow plums about as often as
     /// lemons, and with a shallow crease along the top, apricots or pears on a branch. A lone oval drawn out along
     /// its stalk under a dense lilac-grey bloom, with neither leaf nor flush, read as a pear, a lemon, a yellow
-    /// apple or a melon.
+    /// apple or a melon. Beside a purple plum nearly its size the pair was named plums, but the yellow one in it
+    /// a lemon three times in four, and a toy that carries another kind's look is not kept.
     /// </summary>
     private static Piece[] YellowPlum(Paint p)
     {
