@@ -225,7 +225,9 @@ public static class Fruits
             Parts.Stalk(0.28f, 0.045f).Move(0, 0.66f, 0), Parts.Leaf(0.62f, Leafy, 0.45f, 0.07f).Turn(-20, 60).Move(0.06f, 0.84f, 0)], "#8A2A8A", Sphere, Fruit, Food);
         // The bulb is broader than it is tall, with a short neck: rounder and taller it was a beetroot or garlic.
         // A white one is a round globe drawn up to a long dry point: squat under a short neck, white, it was a
-        // bulb of garlic.
+        // bulb of garlic. It still reads as garlic now and then. Tried besides and read wrong: its root half
+        // wrapped in a ragged cup of golden skin, a coconut; both halves cut across lying rings up, slices of
+        // wood; and the whole white bulb beside a golden one, a chestnut, an acorn or a brown bird.
         k.Add("Onion", p => LaidOnSide([SmoothLathe(p, p.Lightness > 0.8f
                 ? [(0, 0), (0.2f, 0.02f), (0.55f, 0.14f), (0.8f, 0.42f), (0.8f, 0.72f), (0.56f, 1.0f), (0.14f, 1.22f), (0.04f, 1.46f), (0, 1.46f)]
                 : [(0, 0), (0.2f, 0.02f), (0.56f, 0.12f), (0.84f, 0.42f), (0.7f, 0.82f), (0.14f, 1.12f), (0.05f, 1.32f), (0, 1.32f)], 20)
@@ -241,11 +243,12 @@ public static class Fruits
                 // skin reaching down over the shoulders: a plain white bulb read as an egg.
                 // Its dry golden skin still clings to the neck and shoulders in papery streaks, as an onion's does
                 // and a bulb of garlic's white skin does not.
-                // The lengthwise lines run the whole bulb in a warm tan, crisp enough to show at a glance: thirteen
-                // fine ones vanish at board size and the bulb read as an egg again.
+                // Torn patches of that golden skin, not lines: tan lines the length of the bulb, crisp enough to show,
+                // were a bulb of garlic's cloves, and thirteen fine ones vanished and left an egg.
                 ? q.Y > 1.05f ? Paint.Mix(c, Color.Hex("#B8884A"), Math.Clamp((q.Y - 1.05f) * 4, 0.3f, 0.9f))
-                : Paint.Mix(MathF.Sin(MathF.Atan2(q.Z, q.X) * 5) > 0.7f ? Paint.Mix(c, Color.Hex("#A87C48"), 0.75f) : Paint.Mix(c, Color.Hex("#FFF4DC"), 0.3f),
-                    Color.Hex(MathF.Sin(MathF.Atan2(q.Z, q.X) * 7) > 0.3f ? "#C09048" : "#D8B474"), Math.Clamp((q.Y - 0.55f) * 2f, 0, 0.8f))
+                : MathF.Atan2(q.Z, q.X) is var a && MathF.Sin(a * 3 + q.Y * 5) * MathF.Sin(a * 2 - q.Y * 3 + 1) > 0.3f && q.Y > 0.3f
+                    ? Paint.Mix(c, Color.Hex(MathF.Sin(a * 9 + q.Y * 2) > 0.2f ? "#C0904A" : "#D8B474"), 0.8f)
+                : Paint.Mix(c, Color.Hex("#FFF8E8"), 0.3f)
                 // A red onion's shoulders are dry, papery and streaked brown up into its neck, its pale veins
                 // run boldly from root to neck and it ends in a dry point, its roots a short stubble: a smooth
                 // magenta bulb with a thin tail is a beetroot, and a twisted tip or a long beard of roots was a
@@ -257,12 +260,15 @@ public static class Fruits
             // No green blades on a white one: sprouting from a white bulb, they were a bulb of garlic's.
             // A red one's roots are a short brush on the root plate: a longer tuft was a beet's or a radish's tail.
             Dots(Ball(p.Lightness > 0.8f ? 0.14f : 0.18f, "#F4E0B0", 8), p.Lightness > 0.8f ? 10 : 16, q => q.Y < 0,
-                i => p.Lightness > 0.8f ? Tube([Vector3.Zero, new(0, 0.12f + 0.03f * (i % 3), 0)], 0.03f, "#B8905A", 4)
+                // A white one's roots are a stubble flush with the plate: standing out, they were a snail's feelers.
+                i => p.Lightness > 0.8f ? Tube([Vector3.Zero, new(0, 0.04f + 0.01f * (i % 3), 0)], 0.035f, "#A88050", 4)
                     : Tube([Vector3.Zero, new(0, 0.06f + 0.02f * (i % 3), 0)], 0.035f, "#D8B882", 4), 0, 1),
             // Half an onion cut across lying beside it, its face of rings up: what tells an onion from a bulb of
             // garlic. Rings standing loose read as a snail's shell; held in the half's skin they are a cut onion.
-            // A white onion's half lies a gap apart, so bulb and rings never join into a snail on its shell. Cut
-            // from root to neck, a white one's pointed layers beside the bulb read as a mouse's ear.
+            // A white onion's half lies a gap apart, so bulb and rings never join into a snail on its shell, and
+            // its rings narrow to the heart inside a rim of golden skin: evenly spaced, beside a bulb with a tuft
+            // of roots for feelers, they still read as a snail. Cut from root to neck, a white one's pointed
+            // layers beside the bulb read as a mouse's ear.
             (p.Lightness > 0.8f ? OnionHalf(p) : OnionCutLengthwise(p)).Turn(0, 0, 145).Move(0.2f, 0.875f, p.Lightness > 0.8f ? -1.45f : -1.3f)]), "#B03A7A", OtherShape, Farm, Food).Leaning(0f, -55f)
             // On the flank that the cut half lies on beside the bulb, so its rings face the camera.
             .LiesOn(Vector3.UnitX);
@@ -278,7 +284,8 @@ public static class Fruits
             // too long does: long thin shoots with green tips read as a kohlrabi's stalks or a bulb of garlic. Long, with its ends drawn out, it read as a sweet potato, smooth as a plum, and beside
             // a cut face, violet as a lump of amethyst and pale as a pair of cookies. Without its buds, a plump oval
             // with big sunken eyes still read as a sweet potato or a rock one time in three, and three small ones
-            // together as rocks.
+            // together as rocks; half peeled to cream flesh, as a purple rock. Beside a brown potato it read as
+            // potatoes every time, but a toy that carries another kind's look is not kept.
             if (p.Main.B <= p.Main.G + 0.1f)
                 return Tuber(p, 1.5f, 1);
             var body = Tuber(p, 1.25f, 0.6f).Select(t => t.Warp(q => q with { Z = q.Z + 0.22f * q.X * q.X - 0.2f }).Scale(1.15f)).ToArray();
@@ -524,7 +531,8 @@ public static class Fruits
     /// as gooseberries or yellow cherries; under a lilac-grey bloom they were yellow plums about as often as
     /// lemons, and with a shallow crease along the top, apricots or pears on a branch. A lone oval drawn out along
     /// its stalk under a dense lilac-grey bloom, with neither leaf nor flush, read as a pear, a lemon, a yellow
-    /// apple or a melon.
+    /// apple or a melon. Beside a purple plum nearly its size the pair was named plums, but the yellow one in it
+    /// a lemon three times in four, and a toy that carries another kind's look is not kept.
     /// </summary>
     private static Piece[] YellowPlum(Paint p)
     {
@@ -582,28 +590,32 @@ public static class Fruits
     }
 
     /// <summary>
-    /// An onion cut across at its widest, lying on its rounded half: a face of many fine pale layers, each edged
-    /// in lilac grey (white on white they merged and pale green made a lime), inside the skin's rim. Few bold
-    /// rings read as a swirled lollipop, and fine ones edged in a red onion's violet did too.
+    /// An onion cut across at its widest, lying on its rounded half: a face of pale layers, each edged in lilac
+    /// grey (white on white they merged and pale green made a lime), broad at the skin and narrowing to the
+    /// heart, as an onion's are, inside a rim of its dry golden skin. Evenly spaced, the rings were a swirled
+    /// lollipop's or a snail's shell, and a few bold ones, or fine ones edged in a red onion's violet, too.
     /// </summary>
     private static Piece OnionHalf(Paint p)
     {
-        const float rim = 0.74f, layer = 0.092f, line = 0.028f;
+        const float rim = 0.74f, line = 0.028f, skin = 0.06f;
         // The layers are edged in a cool lilac grey, as a cut white onion's are: edged in tan, they were the
-        // rings of a slice of wood. In lilac they still read now and then as a snail's shell or a swirled
-        // lollipop, and ten finer layers made the bulb beside them a bulb of garlic.
+        // rings of a slice of wood, and ten finer layers made the bulb beside them a bulb of garlic.
         var edge = Color.Hex("#A89CB8");
         var pale = Color.Hex("#FFFBEA");
+        var golden = Color.Hex("#C08A48");
+        var rings = Enumerable.Range(0, 7).Select(i => (rim - skin) * MathF.Pow(1 - i / 7.4f, 1.25f)).ToArray();
         // Each layer's edge is a ring of its own in the profile, so the lines stay crisp between the vertices.
-        var face = Enumerable.Range(0, 7).SelectMany(i => rim - i * layer is var b ? new[] { (b - 0.004f, 0f), (b - line, 0.012f), (b - line - 0.006f, 0.012f) } : []);
-        return Lathe(p, [(0, -0.44f), (0.3f, -0.4f), (0.52f, -0.26f), (rim, -0.04f), (rim, 0f), .. face, (0, 0.012f)], 15)
+        var face = rings.SelectMany(b => new[] { (b - 0.004f, 0f), (b - line, 0.012f), (b - line - 0.006f, 0.012f) });
+        return Lathe(p, [(0, -0.44f), (0.3f, -0.4f), (0.52f, -0.26f), (rim, -0.04f), (rim, 0f), (rim - skin + 0.004f, 0.012f), .. face, (0, 0.012f)], 15)
             .PaintBy((q, c) =>
             {
-                // The half's rounded back keeps the bulb's lengthwise lines, so it is no plain egg.
+                var r = new Vector2(q.X, q.Z).Length();
+                // The half's rounded back wears the bulb's torn golden skin, so it is no plain egg.
                 if (q.Y < -0.002f)
-                    return MathF.Sin(MathF.Atan2(q.Z, q.X) * 16) > 0.7f && p.Lightness > 0.8f ? Paint.Mix(c, Color.Hex("#A87C48"), 0.7f) : c;
-                var depth = (rim - new Vector2(q.X, q.Z).Length()) % layer;
-                return depth < line ? edge : pale;
+                    return MathF.Atan2(q.Z, q.X) is var a && MathF.Sin(a * 3 + q.Y * 5) * MathF.Sin(a * 2 - q.Y * 3 + 1) > 0.2f ? Paint.Mix(c, golden, 0.8f) : c;
+                if (r > rim - skin)
+                    return golden;
+                return rings.Any(b => r <= b && r > b - line) ? edge : pale;
             });
     }
 
