@@ -66,7 +66,8 @@ public sealed class ServerOptions
     public Microsoft.Extensions.Logging.ILoggerProvider? Log { get; set; }
 
     /// <summary>
-    /// Requests worked on at once (listeners' streams aside), whatever they wait on. A request that finds them all
+    /// Requests worked on at once (listeners' streams aside), whatever they wait on; three in four of them while a queue
+    /// for them has stood for seconds (see <see cref="Http.LoadShedding.Crowded"/>). A request that finds them all
     /// taken waits up to <see cref="BusyWaitMilliseconds"/> for a place, or none at all while most requests have had to
     /// wait for one over as long, and is otherwise refused with 503 and a Retry-After, so that past its capacity the
     /// server serves what it can and tells the rest at once, rather than let every request wait. Behind a proxy that

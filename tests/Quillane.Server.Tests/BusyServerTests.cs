@@ -137,6 +137,8 @@ public sealed class BusyServerTests
         public int Served, Refused;
         /// <summary>Requests refused while the queue stood, and those of them that waited 100 ms or more for the answer.</summary>
         public int StandingRefusals, SlowStandingRefusals;
+        /// <summary>The shortest and the longest wait a refusal asked for, in seconds.</summary>
+        public int LeastAsked = int.MaxValue, MostAsked;
 
         async Task<bool> SendAsync(Func<Task> work)
         {
@@ -150,7 +152,10 @@ public sealed class BusyServerTests
                 return true;
             }
             Interlocked.Increment(ref Refused);
-            Assert.Equal("1", context.Response.Headers.RetryAfter.ToString());
+            var asked = int.Parse(context.Response.Headers.RetryAfter.ToString(), System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Contains(asked, new[] { Http.LoadShedding.RetryAfterSeconds, Http.LoadShedding.CrowdedRetryAfterSeconds });
+            lock (this)
+                (LeastAsked, MostAsked) = (Math.Min(LeastAsked, asked), Math.Max(MostAsked, asked));
             if (standing)
             {
                 Interlocked.Increment(ref StandingRefusals);
@@ -229,5 +234,53 @@ public sealed class BusyServerTests
         await alone.CallersAsync(1, TimeSpan.FromSeconds(0.5), () => Task.Delay(10));
         Assert.Equal(0, alone.Refused);
         Assert.False(shedding.Standing);
+    }
+
+    [Fact]
+    public async Task A_queue_that_stands_for_seconds_opens_fewer_places_and_asks_for_a_long_wait_until_it_drains()
+    {
+        // Slow writes, each holding its place 20 ms as a write waiting for the writer's next batch does: 64 places
+        // serve 3,200 a second at most, and 300 callers always want more.
+        using var shedding = new Http.LoadShedding(64, TimeSpan.FromMilliseconds(200));
+        var crowd = new Crowd(shedding);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        long stoodFrom = long.MaxValue;
+        int inProgress = 0, mostEarly = 0, mostCrowded = 0;
+        async Task SlowWriteAsync()
+        {
+            var now = Interlocked.Increment(ref inProgress);
+            if (shedding.Standing)
+            {
+                Interlocked.CompareExchange(ref stoodFrom, clock.ElapsedMilliseconds, long.MaxValue);
+                var stood = clock.ElapsedMilliseconds - Interlocked.Read(ref stoodFrom);
+                lock (crowd)
+                    if (stood < 1500)
+                        mostEarly = Math.Max(mostEarly, now);
+                    // Crowded, and those that held a place as it became so have left it.
+                    else if (shedding.Crowded && stood > 2400)
+                        mostCrowded = Math.Max(mostCrowded, now);
+            }
+            await Task.Delay(20);
+            Interlocked.Decrement(ref inProgress);
+        }
+        await crowd.CallersAsync(300, TimeSpan.FromSeconds(3.5), SlowWriteAsync);
+
+        Assert.True(crowd.StandingRefusals > 1000, $"{crowd.StandingRefusals} refused while the queue stood");
+        // A queue that stood a moment keeps every place; a crowd three in four of them, and keeps those full.
+        Assert.Equal(64, mostEarly);
+        Assert.InRange(mostCrowded, 36, 48);
+        Assert.True(crowd.Served > 4000, $"{crowd.Served} served");
+        // The first refusals ask for a second, the crowd's for a long wait.
+        Assert.Equal(Http.LoadShedding.RetryAfterSeconds, crowd.LeastAsked);
+        Assert.Equal(Http.LoadShedding.CrowdedRetryAfterSeconds, crowd.MostAsked);
+
+        // The crowd gone, the queue drains: every place opens again, and a refusal would ask for a second again.
+        var alone = new Crowd(shedding);
+        await alone.CallersAsync(1, TimeSpan.FromSeconds(0.8), () => Task.Delay(10));
+        Assert.Equal(0, alone.Refused);
+        Assert.False(shedding.Standing);
+        Assert.False(shedding.Crowded);
+        Assert.Equal(64, shedding.Places);
+        Assert.Equal(Http.LoadShedding.RetryAfterSeconds, shedding.RetryAfter);
     }
 }

@@ -7,9 +7,9 @@ namespace Quillane.Server.Http;
 
 /// <summary>
 /// Keeps a busy server serving instead of drowning: a request that the server cannot serve soon is answered at once
-/// with 503 and a Retry-After of a second, before its body is read or its caller looked up, and its client comes back
-/// later. Past its capacity the server then goes on serving what it can at the pace it can, where otherwise every
-/// request would wait behind all the others until the clients gave up on them.
+/// with 503 and a Retry-After (a second, or longer in a crowd: below), before its body is read or its caller looked
+/// up, and its client comes back later. Past its capacity the server then goes on serving what it can at the pace it
+/// can, where otherwise every request would wait behind all the others until the clients gave up on them.
 /// <para>
 /// Requests are worked on in a number of places, at most <see cref="ServerOptions.MaxRequestsInProgress"/>. A request
 /// that finds every place taken waits for one up to <see cref="ServerOptions.BusyWaitMilliseconds"/>, so that a pause
@@ -24,6 +24,19 @@ namespace Quillane.Server.Http;
 /// over a tenth of a second, a stall of a few tenths turned into refusals, each of which costs its caller a second;
 /// and a single moment cannot tell it either way, as the writer answers a whole batch at once and even past capacity
 /// the places empty for an instant after each commit.
+/// </para>
+/// <para>
+/// A queue that has stood for two seconds is a crowd, not a stall, and until it no longer stands the server is
+/// <see cref="Crowded"/>: only three in four of the places are open (no fewer than the fewest), and a refused caller
+/// is asked to wait <see cref="CrowdedRetryAfterSeconds"/> rather than a second. Every request in progress holds a
+/// connection of whatever stands in front of the server (a proxy's pool, the callers' own) until it is answered, and
+/// past capacity those connections are what drowns first: the full places held half of them with writes waiting for
+/// the writer's next commit, every refusal held one for its trip, and each refused caller came back twice more within
+/// a few seconds to be refused again, so the crowd stood in the connections, out of the server's sight, until its
+/// requests were given up. A caller asked to come back in 20 s gives its request up or sends it once more, long after.
+/// Fewer places than that would cost what the server gets through: the writer commits every write waiting together
+/// and pays for each commit besides each write, so the fewer wait, the more its commits cost a write (with half the
+/// places it served a sixth less past capacity).
 /// </para>
 /// <para>
 /// How many places there are follows what the server gets through. Every tenth of a second it looks at how long the
@@ -46,19 +59,24 @@ public sealed class LoadShedding : IDisposable
 {
     /// <summary>The seconds a refused caller is asked to wait before it tries again.</summary>
     public const int RetryAfterSeconds = 1;
-    static readonly string RetryAfter = RetryAfterSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>The seconds a refused caller is asked to wait while the server is crowded (see <see cref="Crowded"/>).</summary>
+    public const int CrowdedRetryAfterSeconds = 20;
+    static readonly string RetryAfterText = RetryAfterSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    static readonly string CrowdedRetryAfterText = CrowdedRetryAfterSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
     static readonly byte[] Busy = """{"error":{"code":"unavailable","message":"The server is busy. Try again shortly."}}"""u8.ToArray();
     static readonly TimeSpan Look = TimeSpan.FromMilliseconds(100);
     /// <summary>The fewest places: a writer that commits what waits together needs a few writes waiting to be quick.</summary>
     const int FewestPlaces = 32;
+    /// <summary>How long the queue stands before the server counts as crowded.</summary>
+    static readonly TimeSpan StoodLong = TimeSpan.FromSeconds(2);
 
     readonly SemaphoreSlim free;
     readonly int most;
     readonly TimeSpan wait;
     readonly Thread looking;
     volatile bool stopped;
-    /// <summary>Places held back from requests, so that <c>most - held</c> are open.</summary>
-    int held;
+    /// <summary>Places held back from requests, so that <c>most - held</c> are open, and how many should be.</summary>
+    int held, holding;
     double places;
     /// <summary>The time the requests served since the last look took together, and how many they were.</summary>
     long took, served;
@@ -72,6 +90,9 @@ public sealed class LoadShedding : IDisposable
     /// <summary>The looks over the last <see cref="wait"/> in which no more requests found a place than waited for one.</summary>
     int queuedLooks;
     volatile bool standing;
+    /// <summary>The looks in a row that found the queue standing.</summary>
+    int stoodLooks;
+    volatile bool crowded;
     long refused;
 
     /// <param name="places">The most requests worked on at once.</param>
@@ -91,6 +112,15 @@ public sealed class LoadShedding : IDisposable
 
     /// <summary>Whether the places are a queue that stands, so that a request that finds none is refused at once.</summary>
     public bool Standing => standing;
+
+    /// <summary>
+    /// Whether the queue has stood for <see cref="StoodLong"/> or more: then only three in four of the places are open
+    /// and a refused caller is asked to wait <see cref="CrowdedRetryAfterSeconds"/>.
+    /// </summary>
+    public bool Crowded => crowded;
+
+    /// <summary>The seconds a request refused now is asked to wait before it tries again.</summary>
+    public int RetryAfter => crowded ? CrowdedRetryAfterSeconds : RetryAfterSeconds;
 
     /// <summary>How many requests may be worked on at once now.</summary>
     public int Places => most - Volatile.Read(ref held);
@@ -118,6 +148,8 @@ public sealed class LoadShedding : IDisposable
             // wait: one refused counts as one that waited, and a server just past its capacity refuses about as many as
             // it serves.
             standing = looks.Count == lookCount && (standing ? waitedLately * 4 > foundLately : waitedLately > foundLately && queuedLooks == lookCount);
+            stoodLooks = standing ? stoodLooks + 1 : 0;
+            crowded = stoodLooks * Look >= StoodLong;
             var count = Interlocked.Exchange(ref served, 0);
             var total = Interlocked.Exchange(ref took, 0);
             if (count == 0)
@@ -127,20 +159,35 @@ public sealed class LoadShedding : IDisposable
             quickestLately = average < quickestLately ? average : quickestLately + (average - quickestLately) * 0.01;
             var gradient = Math.Clamp(2 * quickestLately / average, 0.5, 1.0);
             places = Math.Clamp(0.8 * places + 0.2 * (places * gradient + Math.Sqrt(places)), Math.Min(FewestPlaces, most), most);
-            Hold(most - (int)places);
+            Hold(most - Math.Min((int)places, crowded ? Math.Max(Math.Min(FewestPlaces, most), most * 3 / 4) : most));
         }
     }
 
-    /// <summary>Holds back places (taking only those free now; the rest at a later look) or lets them go.</summary>
+    /// <summary>
+    /// Holds back places or lets them go: it takes those free now, and each request that leaves one while fewer are
+    /// held than wanted keeps its place back (see <see cref="Leave"/>). A full server's places are taken again as soon
+    /// as they free, so those free at a look alone would seldom be enough.
+    /// </summary>
     void Hold(int wanted)
     {
-        while (held < wanted && free.Wait(0))
-            Volatile.Write(ref held, held + 1);
-        if (held > wanted)
-        {
-            free.Release(held - wanted);
-            Volatile.Write(ref held, wanted);
-        }
+        Volatile.Write(ref holding, wanted);
+        while (Volatile.Read(ref held) < wanted && free.Wait(0))
+            Interlocked.Increment(ref held);
+        for (var now = Volatile.Read(ref held); now > wanted; now = Volatile.Read(ref held))
+            if (Interlocked.CompareExchange(ref held, wanted, now) == now)
+            {
+                free.Release(now - wanted);
+                break;
+            }
+    }
+
+    /// <summary>A served request's place: held back while fewer are held than wanted, otherwise free for the next.</summary>
+    void Leave()
+    {
+        for (var now = Volatile.Read(ref held); now < Volatile.Read(ref holding); now = Volatile.Read(ref held))
+            if (Interlocked.CompareExchange(ref held, now + 1, now) == now)
+                return;
+        free.Release();
     }
 
     /// <summary>What the current request has waited for work done off its cores, in stopwatch ticks.</summary>
@@ -188,7 +235,7 @@ public sealed class LoadShedding : IDisposable
         Interlocked.Increment(ref refused);
         var response = context.Response;
         response.StatusCode = StatusCodes.Status503ServiceUnavailable;
-        response.Headers.RetryAfter = RetryAfter;
+        response.Headers.RetryAfter = crowded ? CrowdedRetryAfterText : RetryAfterText;
         response.ContentType = "application/json; charset=utf-8";
         response.ContentLength = Busy.Length;
         response.BodyWriter.Write(Busy);
@@ -205,7 +252,7 @@ public sealed class LoadShedding : IDisposable
         }
         finally
         {
-            free.Release();
+            Leave();
             Interlocked.Add(ref took, Math.Max(0, Stopwatch.GetTimestamp() - started - Volatile.Read(ref aside.Ticks)));
             Interlocked.Increment(ref served);
         }
