@@ -52,13 +52,29 @@ public static class Home
         return [.. kettle.Select(piece => piece.Scale(1, 1, 0.8f))];
     }
 
+    /// <summary>Two fried eggs and a rasher of bacon, wavy and streaked with fat, laid in a pan.</summary>
+    private static Piece[] FryUp() =>
+    [
+        .. new[] { (-0.22f, -0.2f), (0.24f, -0.16f) }.SelectMany(e => new[]
+        {
+            Ball(0.2f, "#FFFFFF", 10).Scale(1.2f, 0.2f, 1.1f).Move(e.Item1, 0.12f, e.Item2),
+            Ball(0.09f, "#FFC21E", 8).Scale(1, 0.6f, 1).Move(e.Item1, 0.15f, e.Item2),
+        }),
+        RoundBox(0.9f, 0.05f, 0.22f, 0.02f, "#A8202A", 2).Warp(q => q with { Y = q.Y + 0.035f * MathF.Sin(q.X * 14) })
+            .PaintBy((q, c) => MathF.Abs(q.Z) < 0.018f || MathF.Abs(q.Z) > 0.088f ? Color.Hex("#FFD8D0") : c).Move(0, 0.13f, 0.28f),
+    ];
+
     public static void Add(KindList k)
     {
         // A flat pan with a sloped rim, an egg frying in it, and a stout flat handle riveted on, with a hole to hang
         // it by; its underside is a dark base ringed with grooves (a bright one was a hand mirror's glass). A thin round handle, on a pink pan lying
         // face down, read as a lollipop's stick.
+        // A pink pan fries two eggs beside a rasher of bacon, so it holds a breakfast: with one egg in the middle of a
+        // pink ring it read as a magnifying glass or a lollipop. Face down, its grooved dark base inside the pink rim
+        // was read once as a lollipop's swirl, and a plain dark base there as a magnifying glass's lens.
         k.Add("FryingPan", p => [Lathe(p, [(0, 0), (0.62f, 0), (0.7f, 0.04f), (0.78f, 0.25f), (0.74f, 0.26f), (0.66f, 0.1f), (0, 0.08f)], 24),
-            Cylinder(0.64f, 0.04f, Dark, 0.01f, 20).Move(0, 0.07f, 0), Ball(0.2f, "#FFFFFF", 10).Scale(1.4f, 0.2f, 1.2f).Move(0.1f, 0.12f, 0.05f), Ball(0.09f, "#FFC21E", 8).Scale(1, 0.6f, 1).Move(0.1f, 0.15f, 0.05f),
+            Cylinder(0.64f, 0.04f, Dark, 0.01f, 20).Move(0, 0.07f, 0),
+            .. (p.Main.R > p.Main.G + 0.3f ? FryUp() : [Ball(0.2f, "#FFFFFF", 10).Scale(1.4f, 0.2f, 1.2f).Move(0.1f, 0.12f, 0.05f), Ball(0.09f, "#FFC21E", 8).Scale(1, 0.6f, 1).Move(0.1f, 0.15f, 0.05f)]),
             Cylinder(0.54f, 0.02f, Dark, 0.01f, 20).Move(0, -0.015f, 0),
             .. new[] { 0.22f, 0.4f }.Select(r => Torus(r, 0.02f, "#8A8A9A", 20, 4).Scale(1, 0.5f, 1).Move(0, -0.02f, 0)),
             RoundBox(0.2f, 0.12f, 0.26f, 0.04f, Steel).Move(0.8f, 0.2f, 0),
@@ -181,13 +197,17 @@ public static class Home
                 Puffy([.. Enumerable.Range(0, 30).Select(i => i * MathF.Tau / 30).Select(a => 0.17f * (0.45f + 0.55f * MathF.Abs(MathF.Cos(2.5f * a))) * new Vector2(MathF.Cos(a), MathF.Sin(a)))],
                     0.04f, "#FFFFFF", 0.2f, 30, 2, 1),
                 Ball(0.05f, "#FFD21E", 6).Scale(1, 1, 0.6f).Move(0, 0, -0.02f));
-            // Wide and flaring to its rim, with a small ear of a handle: taller, under a big handle, it was a mug.
-            return [SmoothLathe(p, [(0, 0.12f), (0.26f, 0.12f), (0.46f, 0.26f), (0.6f, 0.52f), (0.68f, 0.8f), (0.63f, 0.82f), (0.55f, 0.54f), (0.38f, 0.32f), (0, 0.3f)], 22),
+            // Wide and flaring to its rim, with a small ear of a handle: taller, under a big handle, it was a mug. A
+            // blue one is fluted china, its wall ribbed and each flute paler: smooth, blue read as a mug, and with
+            // white flutes, a white lip and a gold foot ring, lying on its back, as a spool of thread between flanges.
+            var blue = p.Main.B > p.Main.R + 0.3f;
+            var wall = SmoothLathe(p, [(0, 0.12f), (0.26f, 0.12f), (0.46f, 0.26f), (0.6f, 0.52f), (0.68f, 0.8f), (0.63f, 0.82f), (0.55f, 0.54f), (0.38f, 0.32f), (0, 0.3f)], 22, blue ? 12 : 0, 0.05f);
+            return [blue ? wall.PaintBy((q, c) => q.Y < 0.78f && MathF.Cos(12 * MathF.Atan2(q.Z, q.X)) > 0.3f ? Paint.Mix(c, Color.White, 0.45f) : c) : wall,
                 // Dark tea, shining at the middle, and a white china lip round the rim: a gold one round the tea, seen
                 // from straight above, was a drum's hoop round its head, and a teaspoon standing in the tea its stick;
                 // pale tan tea there was a hand mirror's glass.
                 Cylinder(0.6f, 0.03f, Paint.Of("#8A4A1E", "#5A2A0E"), 0.01f, 20).Move(0, 0.7f, 0)
-                    .PaintBy((q, c) => q.X * q.X + q.Z * q.Z < 0.05f && q.Y > 0.72f ? Paint.Mix(c, Color.White, 0.25f) : c), Torus(0.665f, 0.035f, "#FFFFFF", 20, 4).Move(0, 0.81f, 0),
+                    .PaintBy((q, c) => q.X * q.X + q.Z * q.Z < 0.05f && q.Y > 0.72f ? Paint.Mix(c, Color.White, 0.25f) : c), Torus(0.665f, 0.035f, blue ? p.Lighter(0.3f) : (Paint)"#FFFFFF", 20, 4).Move(0, 0.81f, 0),
                 // The ear of a handle in the cup's plane, so it shows in profile.
                 Torus(0.16f, 0.065f, p, 14, 6).Turn(90).Scale(1, 1.2f, 1).Move(0.78f, 0.52f, 0),
                 // The saucer white china, a little broader than the cup's rim, so that lying on its back the cup shows
@@ -197,8 +217,9 @@ public static class Home
                 Lathe(Paint.Of("#FFFFFF", "#C8CEDC"), [(0, 0), (0.76f, 0.02f), (0.8f, 0.1f), (0.72f, 0.1f), (0.34f, 0.12f), (0, 0.12f)], 22),
                 // A flower on the china, front and back, whichever side of the cup lies up.
                 Flower().Turn(-25).Move(0, 0.5f, -0.58f), Flower().Turn(0, 180).Turn(25).Move(0, 0.5f, 0.58f),
-                // Under the saucer a gold foot ring round a flower, so a cup lying upside down is still a cup.
-                Torus(0.35f, 0.035f, "#FFC21E", 16, 4).Move(0, -0.01f, 0), Puffy(Outlines.Star(5, 0.22f, 0.12f), 0.03f, "#FFFFFF", 0.3f, 14, 2, 1).Turn(90).Move(0, -0.02f, 0)];
+                // Under the saucer a gold foot ring round a flower, so a cup lying upside down is still a cup; a blue one
+                // has the flower alone.
+                .. new[] { Torus(0.35f, 0.035f, "#FFC21E", 16, 4).Move(0, -0.01f, 0) }.Where(_ => !blue), Puffy(Outlines.Star(5, 0.22f, 0.12f), 0.03f, "#FFFFFF", 0.3f, 14, 2, 1).Turn(90).Move(0, -0.02f, 0)];
         }, "#FF8AB8", OtherShape, Kitchen, Drink).LiesOn(Vector3.UnitZ);
         k.Add("SaltShaker", p =>
         {
@@ -263,7 +284,11 @@ public static class Home
             return [RoundBox(1.0f, 0.2f, 0.95f, 0.08f, p).Move(0, 0.75f, 0),
                 new Piece().With([RoundBox(1.0f, 0.24f, 0.18f, 0.08f, p).Move(0, 1.6f, 0.42f),
                     .. new[] { -0.42f, 0.42f }.Select(x => Cylinder(0.1f, 0.8f, p, 0.03f, 8).Move(x, 0.8f, 0.42f)),
-                    .. new[] { -0.2f, 0f, 0.2f }.Select(x => Cylinder(0.045f, 0.7f, p.Darker(0.08f), 0.02f, 6).Move(x, 0.82f, 0.42f))])
+                    // A blue chair's back is padded, a cushion like the seat's between its posts: open spindles over
+                    // legs standing up read as a basket's weave under its handle. Padded, lying on its back with its legs up, it
+                    // was read once as an apron and its straps.
+                    .. tips ? [RoundBox(0.74f, 0.62f, 0.16f, 0.07f, "#FF6A8A", 2).Move(0, 1.18f, 0.4f)]
+                        : new[] { -0.2f, 0f, 0.2f }.Select(x => Cylinder(0.045f, 0.7f, p.Darker(0.08f), 0.02f, 6).Move(x, 0.82f, 0.42f))])
                     .Warp(q => q with { Z = q.Z + 0.35f * MathF.Max(0, q.Y - 0.8f) }),
                 RoundBox(0.98f, 0.14f, 0.82f, 0.06f, "#FF6A8A", 2).Move(0, 0.91f, -0.07f),
                 .. new[] { (-0.4f, -0.38f), (0.4f, -0.38f), (-0.4f, 0.38f), (0.4f, 0.38f) }.Select(d => Cylinder(0.1f, 0.7f, p.Darker(0.15f), 0.03f, 8)

@@ -35,13 +35,13 @@ public static class Sweets
     })];
 
     /// <summary>
-    /// A chocolate cupcake in a red paper case, its deep pleats striped light and dark so they show from any
-    /// side, under a tall swirl of chocolate frosting piped in three coils to a peak, bright sprinkles and a
-    /// cherry on top. Under a low brown cap the blue case of the pink one read as an acorn's cup.
+    /// A cupcake in a paper case, red unless <paramref name="caseColour"/> says otherwise, its deep pleats striped
+    /// light and dark so they show from any side, under a tall swirl of frosting piped in three coils to a peak,
+    /// bright sprinkles and a cherry on top. Under a low brown cap the blue case of the pink one read as an acorn's cup.
     /// </summary>
-    private static Piece[] ChocoCupcake(Paint p)
+    private static Piece[] PipedCupcake(Paint p, Paint? caseColour = null)
     {
-        var paper = Paint.Of("#FF6A7A", "#C8283A");
+        var paper = caseColour ?? Paint.Of("#FF6A7A", "#C8283A");
         var pleats = 14;
         var caseBody = SmoothLathe(paper, [(0, 0), (0.4f, 0), (0.46f, 0.05f), (0.62f, 0.7f), (0.6f, 0.74f), (0, 0.72f)], 28, pleats, 0.09f)
             .PaintBy((q, c) => MathF.Cos(pleats * MathF.Atan2(q.Z, q.X)) > 0.2f ? Paint.Mix(c, Color.White, 0.45f) : c);
@@ -57,10 +57,9 @@ public static class Sweets
     {
         k.Add("Cupcake", p =>
         {
-            if (p.Lightness < 0.45f)
-                return ChocoCupcake(p);
-            var cream = SmoothLathe(p, [(0, 0.7f), (0.62f, 0.72f), (0.58f, 0.95f), (0.35f, 1.15f), (0.15f, 1.35f), (0, 1.42f)], 18, 8, 0.08f);
-            return [SmoothLathe(Paint.Of("#8AC8FF", "#3A7AE0"), [(0, 0), (0.38f, 0), (0.44f, 0.04f), (0.58f, 0.72f), (0, 0.72f)], 24, 12, 0.05f), cream, Sprinkles(cream, 14, 0.8f), Ball(0.14f, "#E8183A", 10).Move(0, 1.48f, 0)];
+            // The pink one is piped in coils too, in its blue case striped with pleats: a smooth cone of cream
+            // tapering to a point over a plain case read as a spinning top.
+            return p.Lightness < 0.45f ? PipedCupcake(p) : PipedCupcake(p, Paint.Of("#8AC8FF", "#3A7AE0"));
         }, "#FF9AC8", OtherShape, Food, Baking).Leaning(0f, -40f);
         k.Add("IceCream", p => [Cone(0.42f, 1.2f, Paint.Of("#F0B060", "#C07A30"), 14).Turn(180).Move(0, 1.2f, 0)
             .PaintBy((q, c) => MathF.Sin((q.X + q.Y) * 18) * MathF.Sin((q.Z - q.Y) * 18) > 0.6f ? Paint.Mix(c, Color.Black, 0.2f) : c),
