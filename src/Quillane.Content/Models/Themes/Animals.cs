@@ -194,7 +194,8 @@ public static class Animals
     /// its eyes bulging at the front corners over a wide grin, and long blue legs, the back ones bent at the
     /// knee and stretched behind on webbed feet with round pads on the toes, as the little rainforest frogs
     /// have. Sitting with its legs folded, red and round with bulging eyes, it was a crab; on a green lily
-    /// pad, a ladybug on a leaf.
+    /// pad, a ladybug on a leaf; spread flat with blue legs and no more, a crab or a toy figure, so it shows
+    /// its tongue.
     /// </summary>
     private static Piece[] RedFrog(Paint p)
     {
@@ -220,7 +221,10 @@ public static class Animals
             Pair(Ball(0.28f, p, 10).Move(0.34f, 0.56f, -0.5f)), Pair(Ball(0.23f, "#FFFFFF", 8).Move(0.34f, 0.64f, -0.58f)),
             Pair(Ball(0.11f, Nose, 5).Move(0.34f, 0.7f, -0.74f)),
             // The grin runs round the front of the head from cheek to cheek, where a frog's mouth is.
-            Tube([new(-0.5f, 0.3f, -0.45f), new(-0.3f, 0.26f, -0.74f), new(0, 0.25f, -0.82f), new(0.3f, 0.26f, -0.74f), new(0.5f, 0.3f, -0.45f)], 0.035f, Nose, 4, steps: 2)];
+            Tube([new(-0.5f, 0.3f, -0.45f), new(-0.3f, 0.26f, -0.74f), new(0, 0.25f, -0.82f), new(0.3f, 0.26f, -0.74f), new(0.5f, 0.3f, -0.45f)], 0.035f, Nose, 4, steps: 2),
+            // A long pink tongue flicked out of the grin and curled at its tip, the one thing only a frog does.
+            Tube([new(0, 0.24f, -0.8f), new(0.02f, 0.2f, -0.96f), new(0.12f, 0.2f, -1.08f), new(0.26f, 0.22f, -1.08f), new(0.3f, 0.24f, -0.96f)], 0.075f, Paint.Of("#FF7AA8", "#D8406A"), 6, steps: 3),
+            Ball(0.1f, Paint.Of("#FF7AA8", "#D8406A"), 6).Move(0.3f, 0.24f, -0.94f)];
     }
 
     /// <summary>A pair of pieces, the second the mirror image of the first across x = 0.</summary>
@@ -336,10 +340,13 @@ public static class Animals
             // The woolly topknot sits back on the crown, so from above the black face shows in front of it.
             // A grey sheep's dark face sinks into a dark floor, leaving a lumpy grey sack (a money bag), so it
             // looks up out of big white eyes between small dark ears drooping at its cheeks: broad pink-lined
-            // ears held straight out were a mouse's.
+            // ears held straight out were a mouse's. Its eyes sit at the sides of a long muzzle: big round eyes
+            // close together on a round dark face read as a grey cat's.
             Piece[] face = grey
-                ? [Pair(Ball(0.12f, "#FFFFFF", 10).Scale(1, 1, 0.7f).Move(0.14f, 1.2f, -0.8f)), Pair(Ball(0.065f, Parts.Ink, 8).Move(0.15f, 1.24f, -0.86f)),
-                    Pair(Blob(0.18f, 0.07f, 0.1f, "#3A3240", 8).Turn(0, 0, -35).Move(0.36f, 1.02f, -0.62f))]
+                ? [Pair(Ball(0.1f, "#FFFFFF", 10).Scale(0.7f, 1, 1).Move(0.3f, 1.16f, -0.7f)), Pair(Ball(0.055f, Parts.Ink, 8).Move(0.36f, 1.17f, -0.74f)),
+                    Pair(Blob(0.18f, 0.07f, 0.1f, "#3A3240", 8).Turn(0, 0, -35).Move(0.36f, 1.02f, -0.62f)),
+                    // A long dark muzzle reaching out under the eyes: a round face with big eyes in front was a cat's.
+                    Blob(0.22f, 0.22f, 0.28f, "#3A3240", 12).Turn(25).Move(0, 0.88f, -0.9f), Pair(Ball(0.04f, "#6A6070", 5).Move(0.08f, 0.84f, -1.15f))]
                 : [Parts.Eyes(0.07f, 0.24f, 1.05f, -0.85f), Pair(Blob(0.18f, 0.07f, 0.1f, "#3A3240", 8).Turn(0, 0, -25).Move(0.38f, 1.1f, -0.5f))];
             // A grey sheep lies on its flank, so its legs are long enough to stand out of the fleece there.
             var (leg, legY) = grey ? (0.5f, -0.25f) : (0.25f, 0f);
@@ -699,14 +706,18 @@ public static class Animals
             // A pale hedgehog's coat is a long oval mound, thick with short spines banded dark at the root and white
             // at the tip, all swept back from the face, over a cream skin, with round pink ears, a long snout and a
             // big dark nose: sparse taupe-tipped spines on a white ball read as a pufferfish, and long ones
-            // standing straight out of the coat still did, as a pufferfish's spikes stand.
+            // standing straight out of the coat still did, as a pufferfish's spikes stand, and so did short swept
+            // ones with the face, snout and feet; so it carries an apple on its back.
             var pale = p.Lightness > 0.8f;
             var back = pale ? Blob(0.7f, 0.56f, 0.82f, p.Toward("#C4B4A0", 0.7f), 12).Move(0, 0.53f, 0.18f) : Blob(0.72f, 0.58f, 0.7f, p, 14).Move(0, 0.55f, 0.1f);
             var face = Paint.Of("#FFE8C8", "#E8B888");
             var spine = pale ? Paint.Of("#FFFCF6", "#8A7460") : p.Darker(0.25f);
             var (count, spineLength, snout) = pale ? (96, 0.22f, 0.38f) : (60, 0.24f, 0.35f);
             return [back, pale ? SweptSpines(spine) : Dots(back.Copy(), count, q => q.Z > -0.35f || q.Y > 0.95f, _ => Cone(0.08f, spineLength, spine, 5), -0.05f, 6),
-                .. pale ? new[] { Pair(Ball(0.13f, "#F4B8B0", 8).Scale(1, 1, 0.5f).Move(0.3f, 0.86f, -0.62f)), Ball(0.11f, Nose, 8).Move(0, 0.42f, -0.75f - snout) } : [],
+                .. pale ? new[] { Pair(Ball(0.13f, "#F4B8B0", 8).Scale(1, 1, 0.5f).Move(0.3f, 0.86f, -0.62f)), Ball(0.11f, Nose, 8).Move(0, 0.42f, -0.75f - snout),
+                    // A red apple stuck on its spines, as a hedgehog carries one home: no pufferfish carries fruit.
+                    Ball(0.27f, Paint.Of("#F03A3A", "#A01820"), 12).Scale(1, 0.9f, 1).Move(0.08f, 1.28f, 0.3f),
+                    Tube([new(0.08f, 1.48f, 0.3f), new(0.1f, 1.62f, 0.34f)], 0.03f, "#6A4020", 4), Parts.Leaf(0.24f, Tutorial.Leafy, 0.5f, 0.05f).Turn(0, 60).Move(0.2f, 1.56f, 0.36f) } : [],
                 Blob(0.42f, 0.4f, 0.45f, face, 14).Move(0, 0.45f, -0.45f), Cone(0.2f, snout, face, 10).Turn(-90).Move(0, 0.42f, -0.75f), Ball(0.08f, Nose, 8).Move(0, 0.42f, -0.77f - snout),
                 Parts.Eyes(0.07f, 0.32f, 0.62f, -0.82f), Pair(Blob(0.14f, 0.1f, 0.18f, face, 8).Move(0.3f, 0.06f, -0.5f))];
         }, "#8A5A30", OtherShape, Animal, Nature);

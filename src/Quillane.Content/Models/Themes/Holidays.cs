@@ -102,10 +102,10 @@ public static class Holidays
         k.Add("SantaHat", p =>
         {
             var cap = Tube([new(0, 0.2f, 0), new(0.05f, 0.85f, 0), new(0.55f, 1.22f, 0), new(1.0f, 0.98f, 0), new(1.3f, 0.6f, 0)], 0.6f, p, 16, t => 1 - 0.85f * t);
-            // A blue one is knitted with white snowflakes: plain blue, its drooping tip over the white brim read as
-            // a breaking wave. With them it reads as a hat, now and then a nightcap.
+            // A blue one is spotted with round white dots: plain blue, its drooping tip over the white brim read as
+            // a breaking wave, and with white stars on it a nightcap.
             var flakes = p.Main.B > p.Main.R + 0.2f
-                ? Dots(cap, 8, q => q.Y > 0.4f, _ => Flat(Outlines.Star(6, 0.22f, 0.07f), Snow).Turn(90), 0.03f, 3) : new Piece();
+                ? Dots(cap, 9, q => q.Y > 0.4f, _ => Ball(0.13f, Snow, 8).Scale(1, 0.3f, 1), 0.02f, 3) : new Piece();
             return [cap, flakes, Fluffy(Torus(0.6f, 0.27f, Snow, 22, 9)).Move(0, 0.15f, 0), Fluffy(Ball(0.3f, Snow, 12)).Move(1.42f, 0.5f, 0)];
         }, "#E8283A", OtherShape, Christmas, Xmas, Clothes)
             // Stood on its brim, so the board sees the fur ring round the hat with the tip drooping over it to the
