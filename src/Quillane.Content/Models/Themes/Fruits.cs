@@ -392,7 +392,9 @@ public static class Fruits
     /// over its shoulders and, flat over its top, the slender deep green star of its calyx, each on its own short
     /// stalk from the vine. One orange tomato alone under its star read as an orange every time, three big ones
     /// round their vine as oranges on a branch, and broad light green stars over small ones as orange flowers;
-    /// small round ones all along it under thin stars are cherry tomatoes on the vine.
+    /// small round ones all along it under thin stars are cherry tomatoes on the vine. Orange ones still read as
+    /// oranges in one rest of three; tried and read wrong again: the skin taken further towards red, alone or
+    /// with the vine running on past the last fruit to a cut knuckle, oranges or oranges on a branch.
     /// </summary>
     private static Piece[] TomatoTruss(Paint p)
     {
