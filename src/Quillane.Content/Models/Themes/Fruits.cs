@@ -323,47 +323,44 @@ public static class Fruits
         // Cut in half and laid back, so the red, seedy inside shows: a whole fig is too like an onion.
         k.Add("Fig", p =>
         {
-            // A green one's neck draws out long and narrow to a brown stalk, so it is no round guava. A purple
-            // one has a round belly under a short neck to a stub of a stalk: drawn out long on a stalk it read as
-            // a popsicle.
+            // The cut half has a round belly under a short neck to a stub of a stalk: drawn out long on a stalk
+            // it read as a popsicle, and a green one's half drawn out to a narrow neck was a wedge, a slice of
+            // watermelon, whatever its inside. A green one's whole fig beside it has the long narrow neck to a
+            // brown stalk, so it is no round guava.
             var green = p.Main.G > 0.6f;
-            (float R, float Y)[] outline = green ? [(0, 0), (0.35f, 0.02f), (0.62f, 0.2f), (0.68f, 0.45f), (0.42f, 0.78f), (0.18f, 1.08f), (0.09f, 1.3f), (0, 1.34f)]
-                : [(0, 0), (0.42f, 0.03f), (0.68f, 0.2f), (0.74f, 0.44f), (0.64f, 0.68f), (0.4f, 0.88f), (0.2f, 1.0f), (0.13f, 1.1f), (0.09f, 1.18f), (0, 1.2f)];
+            (float R, float Y)[] outline = [(0, 0), (0.42f, 0.03f), (0.68f, 0.2f), (0.74f, 0.44f), (0.64f, 0.68f), (0.4f, 0.88f), (0.2f, 1.0f), (0.13f, 1.1f), (0.09f, 1.18f), (0, 1.2f)];
             // A thick slice, so the red, seedy inside shows whichever face lies up.
             var skin = SmoothLathe(p, outline, 14).Scale(1, 1, 0.3f);
-            // A green fig's inside is a star of deep pink strands round a ruby heart, within a broad cream band
-            // and a thin green skin: filled with ruby to a wide green rim it read as a slice of watermelon, and
-            // pale pink throughout as a guava. A purple one's red strands fill the belly round a small pale
-            // hollow inside a thin cream band: pale flesh with a few pink streaks read as a dragon fruit.
-            var inside = green ? 0.4f : 0.44f;
+            // Red strands fill the belly round a small pale hollow inside a thin cream band: pale flesh with a
+            // few pink streaks read as a dragon fruit. A green one's inside as a star of deep pink strands round
+            // a ruby heart within a broad cream band, on the long-necked half, still read as watermelon.
             var flesh = SmoothLathe("#F4E4C8", [.. outline.Select(o => (o.R * 0.92f, 0.04f + o.Y * 0.93f))], 12).Scale(1, 1, 0.05f)
                 .PaintBy((q, c) =>
                 {
-                    var d = green ? new Vector2(q.X * 1.2f, (q.Y - 0.45f) * (q.Y > 0.45f ? 0.55f : 0.9f)) : new Vector2(q.X, (q.Y - 0.42f) * (q.Y > 0.42f ? 0.7f : 1f));
-                    if (d.Length() >= inside)
+                    var d = new Vector2(q.X, (q.Y - 0.42f) * (q.Y > 0.42f ? 0.7f : 1f));
+                    if (d.Length() >= 0.44f)
                         return c;
-                    if (d.Length() < (green ? 0.16f : 0.12f))
-                        return Color.Hex(green ? "#A0183A" : "#F8B0C0");
-                    return green ? MathF.Sin(MathF.Atan2(d.Y, d.X) * 11) > -0.35f ? Color.Hex("#D02E58") : Color.Hex("#F4B0C0")
-                        : MathF.Sin(MathF.Atan2(d.Y, d.X) * 13) > -0.2f ? Color.Hex("#B8183A") : Color.Hex("#E04868");
+                    if (d.Length() < 0.12f)
+                        return Color.Hex("#F8B0C0");
+                    return MathF.Sin(MathF.Atan2(d.Y, d.X) * 13) > -0.2f ? Color.Hex("#B8183A") : Color.Hex("#E04868");
                 });
+            // Fewer seeds on a green one, so its whole fig beside it stays within the triangles a model may have.
             var seeds = new Piece();
-            var count = green ? 16 : 20;
-            for (var i = 0; i < count; i++)
+            for (var i = 0; i < (green ? 16 : 20); i++)
             {
                 var a = i * 2.4f;
-                var r = green ? 0.1f + 0.018f * i : 0.14f + 0.011f * i;
-                var y = green ? 0.45f : 0.42f;
-                var reach = MathF.Sin(a) > 0 ? green ? 1.4f : 1.3f : green ? 0.9f : 1f;
-                seeds.With(Ball(green ? 0.03f : 0.035f, green ? "#FFE0A0" : "#FFE08A", 4).Move(r * MathF.Cos(a), y + r * reach * MathF.Sin(a), -0.04f));
+                var r = 0.14f + 0.011f * i;
+                var reach = MathF.Sin(a) > 0 ? 1.3f : 1f;
+                seeds.With(Ball(0.035f, "#FFE08A", 4).Move(r * MathF.Cos(a), 0.42f + r * reach * MathF.Sin(a), -0.04f));
             }
             Piece[] half = [skin, flesh.Copy().Move(0, 0, -0.17f), seeds.Copy().Move(0, 0, -0.17f), flesh.Move(0, 0, 0.17f), seeds.Scale(1, 1, -1).Move(0, 0, 0.17f),
-                green ? Parts.Stalk(0.24f, 0.06f, Wood).Move(0, 1.26f, 0) : Parts.Stalk(0.14f, 0.07f, Wood).Move(0, 1.16f, 0)];
+                Parts.Stalk(0.14f, 0.07f, Wood).Move(0, 1.16f, 0)];
             if (!green)
                 return half;
-            // A green half lies beside a whole fig, a plump teardrop streaked pale from its base to its stalk:
-            // alone, its straight sides read as a slice of watermelon, and drawn in at a waist as a guava.
-            var whole = new Piece().With(SmoothLathe(p, outline, 9).PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 9) > 0.75f ? Paint.Mix(c, Color.Hex("#E8F0C0"), 0.45f) : c),
+            // A green half lies beside a whole fig, a plump teardrop streaked pale from its base to its long neck
+            // and stalk: alone, the half read as a slice of watermelon, and drawn in at a waist as a guava.
+            (float R, float Y)[] teardrop = [(0, 0), (0.35f, 0.02f), (0.62f, 0.2f), (0.68f, 0.45f), (0.42f, 0.78f), (0.18f, 1.08f), (0.09f, 1.3f), (0, 1.34f)];
+            var whole = new Piece().With(SmoothLathe(p, teardrop, 9).PaintBy((q, c) => MathF.Sin(MathF.Atan2(q.Z, q.X) * 9) > 0.75f ? Paint.Mix(c, Color.Hex("#E8F0C0"), 0.45f) : c),
                 Parts.Stalk(0.24f, 0.06f, Wood).Move(0, 1.26f, 0)).Scale(0.62f).Turn(0, 0, -30).Move(0.95f, -0.05f, 0);
             return [.. half, whole];
         }, "#7A3A8A", OtherShape, Fruit, Food).Leaning(50f);
@@ -402,7 +399,9 @@ public static class Fruits
     /// over its shoulders and, flat over its top, the slender deep green star of its calyx, each on its own short
     /// stalk from the vine. One orange tomato alone under its star read as an orange every time, three big ones
     /// round their vine as oranges on a branch, and broad light green stars over small ones as orange flowers;
-    /// small round ones all along it under thin stars are cherry tomatoes on the vine.
+    /// small round ones all along it under thin stars are cherry tomatoes on the vine. Orange ones still read as
+    /// oranges in one rest of three; tried and read wrong again: the skin taken further towards red, alone or
+    /// with the vine running on past the last fruit to a cut knuckle, oranges or oranges on a branch.
     /// </summary>
     private static Piece[] TomatoTruss(Paint p)
     {
@@ -515,9 +514,9 @@ public static class Fruits
             var stalk = Tube([Vector3.Zero, new(r * 0.04f, r * 0.16f, 0), new(r * 0.12f, r * 0.3f, 0)], r * 0.07f, calyx, 5);
             return picked ? berry.With(hollow) : berry.With(star, stalk.Move(0, r * 0.92f, 0));
         }
-        // A toothed raspberry leaf under them, as they come from the cane.
-        return [Raspberry(0.62f, false).Turn(0, 0, 80).Move(-0.48f, 0.55f, 0.1f), Raspberry(0.56f, true).Turn(-95, 25, 0).Move(0.6f, 0.52f, -0.1f),
-            Parts.Petal(0.85f, 0.5f, 0.05f, Leafy, 0.7f, 6).Turn(-10, 100).Move(-0.3f, 0.12f, 0.55f)];
+        // Both picked, their pale open ends showing, with no green at all: a green crown on a knobbled pink
+        // berry, and a toothed leaf beside it, read as a pink pineapple's leaves.
+        return [Raspberry(0.62f, true).Turn(0, 0, 80).Move(-0.48f, 0.55f, 0.1f), Raspberry(0.56f, true).Turn(-95, 25, 0).Move(0.6f, 0.52f, -0.1f)];
     }
 
     /// <summary>
