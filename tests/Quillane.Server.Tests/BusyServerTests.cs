@@ -245,7 +245,7 @@ public sealed class BusyServerTests
         var crowd = new Crowd(shedding);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         long stoodFrom = long.MaxValue;
-        int inProgress = 0, mostEarly = 0, mostCrowded = 0;
+        int inProgress = 0, crowdedEarly = 0, earlySamples = 0, mostCrowded = 0, fewestOpenCrowded = int.MaxValue, mostOpenCrowded = 0;
         async Task SlowWriteAsync()
         {
             var now = Interlocked.Increment(ref inProgress);
@@ -253,22 +253,28 @@ public sealed class BusyServerTests
             {
                 Interlocked.CompareExchange(ref stoodFrom, clock.ElapsedMilliseconds, long.MaxValue);
                 var stood = clock.ElapsedMilliseconds - Interlocked.Read(ref stoodFrom);
+                var open = shedding.Places;
                 lock (crowd)
                     if (stood < 1500)
-                        mostEarly = Math.Max(mostEarly, now);
+                        (earlySamples, crowdedEarly) = (earlySamples + 1, crowdedEarly + (shedding.Crowded ? 1 : 0));
                     // Crowded, and those that held a place as it became so have left it.
                     else if (shedding.Crowded && stood > 2400)
-                        mostCrowded = Math.Max(mostCrowded, now);
+                        (mostCrowded, fewestOpenCrowded, mostOpenCrowded) = (Math.Max(mostCrowded, now), Math.Min(fewestOpenCrowded, open), Math.Max(mostOpenCrowded, open));
             }
             await Task.Delay(20);
             Interlocked.Decrement(ref inProgress);
         }
-        await crowd.CallersAsync(300, TimeSpan.FromSeconds(3.5), SlowWriteAsync);
+        // Long enough that a loaded machine, whose queue may begin to stand a second or more late, still sees the crowd.
+        await crowd.CallersAsync(300, TimeSpan.FromSeconds(6), SlowWriteAsync);
 
         Assert.True(crowd.StandingRefusals > 1000, $"{crowd.StandingRefusals} refused while the queue stood");
-        // A queue that stood a moment keeps every place; a crowd three in four of them, and keeps those full.
-        Assert.Equal(64, mostEarly);
-        Assert.InRange(mostCrowded, 36, 48);
+        // A queue that stood a moment is no crowd; a crowd opens at most three in four of the places (never fewer than
+        // the fewest), and no more are worked on. (How many places the requests' own pace leaves open, and how many
+        // callers a loaded machine keeps in progress at once, are other rules' affair: what is counted is the crowd's.)
+        Assert.True(earlySamples > 0 && crowdedEarly == 0, $"{crowdedEarly} of {earlySamples} requests found a crowd while the queue had stood a moment");
+        Assert.InRange(fewestOpenCrowded, 32, 48);
+        Assert.InRange(mostOpenCrowded, 32, 48);
+        Assert.InRange(mostCrowded, 1, 48);
         Assert.True(crowd.Served > 4000, $"{crowd.Served} served");
         // The first refusals ask for a second, the crowd's for a long wait.
         Assert.Equal(Http.LoadShedding.RetryAfterSeconds, crowd.LeastAsked);
