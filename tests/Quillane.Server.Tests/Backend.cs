@@ -35,6 +35,16 @@ public sealed class Backend : IAsyncDisposable
         return kinds;
     }
 
+    /// <summary>Every case on every store this machine can run.</summary>
+    public static TheoryData<string, T> Kinds<T>(IEnumerable<T> cases)
+    {
+        var data = new TheoryData<string, T>();
+        foreach (var kind in Kinds())
+            foreach (var item in cases)
+                data.Add(kind, item);
+        return data;
+    }
+
     public static bool HasPostgres => !string.IsNullOrWhiteSpace(PgAdmin);
 
     public static async Task<Backend> CreateAsync(string kind)

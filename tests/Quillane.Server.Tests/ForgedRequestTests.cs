@@ -106,14 +106,7 @@ public sealed class ForgedRequestTests
             w => w.Carol.SetDisplayNameAsync("Ghost")),
     ];
 
-    public static TheoryData<string, string> Rules()
-    {
-        var data = new TheoryData<string, string>();
-        foreach (var kind in Backend.Kinds())
-            foreach (var rule in Cases.Select(c => c.Rule).Concat(Prepared.Select(c => c.Rule)))
-                data.Add(kind, rule);
-        return data;
-    }
+    public static TheoryData<string, string> Rules() => Backend.Kinds(Cases.Select(c => c.Rule).Concat(Prepared.Select(c => c.Rule)));
 
     [Theory]
     [MemberData(nameof(Rules))]

@@ -49,18 +49,9 @@ public sealed class LiveQueryTests
         protected override Task<DbConnection> OpenAsync() => throw new NotSupportedException();
     }
 
-    public static TheoryData<string, bool> Cases()
-    {
-        var cases = new TheoryData<string, bool>();
-        foreach (var kind in Backend.Kinds())
-        {
-            // Told while the first result is read, after that read ran: only a second read brings the line in.
-            cases.Add(kind, true);
-            // Told after the first result without its document (too large for the word between instances).
-            cases.Add(kind, false);
-        }
-        return cases;
-    }
+    // True: told while the first result is read, after that read ran, so only a second read brings the line in.
+    // False: told after the first result without its document (too large for the word between instances).
+    public static TheoryData<string, bool> Cases() => Backend.Kinds([true, false]);
 
     [Theory]
     [MemberData(nameof(Cases))]
