@@ -169,7 +169,12 @@ public static class SeaLife
             // top of a fire hydrant.
             Cone(0.16f, 0.26f, "#7A8090", 10).Turn(0, 0, -90).Move(1.34f, 0, 0),
             .. Enumerable.Range(0, 3).Select(i => Blob(0.05f, 0.24f, 0.12f, "#C8CCD8", 8).Move(0, 0.2f, 0).Turn(i * 120f + 15, 0, 0).Move(1.58f, 0, 0)),
-            Ball(0.08f, "#7A8090", 8).Move(1.6f, 0, 0)],
+            Ball(0.08f, "#7A8090", 8).Move(1.6f, 0, 0),
+            // A red one trails a string of round air bubbles up from its stern, the sign that it is under water:
+            // a red tube with a stub on its side read as a fire extinguisher, and its portholes as a remote
+            // control's buttons.
+            .. (p.Main.G < 0.5f ? new[] { (0.62f, 0.56f, 0.12f, 0.12f), (0.86f, 0.74f, -0.06f, 0.1f), (1.02f, 0.9f, 0.1f, 0.085f), (1.3f, 0.4f, 0, 0.08f) } : [])
+                .SelectMany(b => new[] { Ball(b.Item4, Paint.Of("#E4F6FF", "#6AB4E0"), 8).Move(b.Item1, b.Item2, b.Item3), Ball(b.Item4 * 0.3f, "#FFFFFF", 5).Move(b.Item1 - b.Item4 * 0.35f, b.Item2 + b.Item4 * 0.45f, b.Item3 - b.Item4 * 0.6f) })],
             "#FFC21E", OtherShape, Sea, Transport);
         k.Add("Dolphin", p => [Tube([new(-0.9f, 0, 0), new(-0.4f, 0.2f, 0), new(0.3f, 0.15f, 0), new(0.8f, -0.1f, 0)], 0.38f, p, 14, t => t < 0.15f ? 0.75f + 1.7f * t : 1 - 0.75f * (t - 0.15f) / 0.85f)
                 .PaintBy((q, c) => q.Y < 0.05f && q.X < 0.4f ? Paint.Mix(c, Color.White, 0.6f) : c),
