@@ -749,6 +749,8 @@ public static class Animals
         k.Again("ArcticFox", "Fox", "#F4F6FA").LiesOn(Vector3.UnitZ);
         k.Add("SeaTurtle", p => Turtle(p, true), "#5AC8E0", OtherShape, Animal, Sea, Nature);
         k.Again("BluePenguin", "Penguin", "#7AB8E8");
-        k.Again("WhiteHedgehog", "Hedgehog", "#F0EAE4");
+        // Weighted to lie on its flank, so the board sees its profile: the long snout, the swept spines and the
+        // apple on its back. Face up, its pale face in a ring of spines read as a lion in its mane.
+        k.Again("WhiteHedgehog", "Hedgehog", "#F0EAE4").LiesOn(-Vector3.UnitX);
     }
 }

@@ -111,31 +111,27 @@ public static class Classroom
             return [.. parts.Select(part => part.Turn(-40))];
         }, "#E0A860", OtherShape, School).In(DragObjColor.OtherColor);
 
-        // A round lower bout with a big sound hole ringed in cream, six strings over a bridge and a flat head
-        // with pegs standing out on both sides, weighted to lie face up: a slim body with two strings, or its
-        // bare back, read as a violin.
-        k.Add("Guitar", p => [new Piece().With([
-            Puffy(Outlines.Polygon(0, -1.12f, 0.45f, -1.04f, 0.68f, -0.78f, 0.66f, -0.36f, 0.38f, -0.06f, 0.47f, 0.24f, 0.36f, 0.55f, 0, 0.64f, -0.36f, 0.55f, -0.47f, 0.24f, -0.38f, -0.06f, -0.66f, -0.36f, -0.68f, -0.78f, -0.45f, -1.04f), 0.3f, p, 0.1f, 40, 3, 1)
-                // A sunburst finish, bright at the heart of the lower bout and burnt dark towards the edge and over
-                // the sides, as a guitar's top is: in one flat orange it read as a ukulele.
-                .PaintBy((q, c) =>
-                {
-                    var edge = MathF.Min(new Vector2(q.X / 0.68f, (q.Y + 0.7f) / 0.5f).Length(), new Vector2(q.X / 0.47f, (q.Y - 0.2f) / 0.44f).Length());
-                    var heart = Paint.Mix(c, Color.Hex("#FFC850"), Math.Clamp(0.55f - edge * 0.7f, 0, 0.5f));
-                    return Paint.Mix(heart, Color.Hex("#2A0E06"), Math.Clamp((edge - 0.72f) * 2.2f + (MathF.Abs(q.Z) < 0.1f ? 0.25f : 0), 0, 0.8f));
-                }),
-            Cylinder(0.2f, 0.04f, Dark, 0.015f, 16).Turn(-90).Move(0, -0.3f, -0.17f), Torus(0.25f, 0.04f, "#FFF0C8", 16, 4).Turn(-90).Move(0, -0.3f, -0.16f),
-            // A long neck, longer than the body, with pale frets across it, and a dark pick guard beside the sound
-            // hole: a neck no longer than the body read as a ukulele's.
-            RoundBox(0.22f, 1.6f, 0.1f, 0.04f, "#8A5A30").Move(0, 1.35f, -0.1f),
-            .. Enumerable.Range(0, 7).Select(i => RoundBox(0.23f, 0.025f, 0.03f, 0.01f, "#F0E0B0", 1).Move(0, 0.72f + i * 0.19f, -0.16f)),
-            RoundBox(0.34f, 0.5f, 0.12f, 0.06f, "#5A3418").Move(0, 2.36f, -0.05f),
-            // Six big silver tuning pegs, three a side, where a ukulele has four.
-            .. new[] { 2.2f, 2.36f, 2.52f }.SelectMany(y => new[] { -0.24f, 0.24f }.Select(x => Ball(0.085f, Paint.Of("#F4F6FA", "#8A90A0"), 6).Move(x, y, -0.05f))),
-            Puffy(Outlines.Polygon(0.22f, -0.5f, 0.46f, -0.6f, 0.5f, -0.36f, 0.36f, -0.12f, 0.2f, -0.14f), 0.02f, "#3A1E12", 0.2f, 12, 1, 1).Move(0, 0, -0.175f),
-            RoundBox(0.5f, 0.1f, 0.06f, 0.03f, Dark).Move(0, -0.78f, -0.18f),
-            .. Enumerable.Range(0, 6).Select(i => Tube([new(-0.1f + i * 0.04f, -0.78f, -0.2f), new(-0.06f + i * 0.024f, 2.2f, -0.16f)], 0.01f, "#FFFFFF", 3))]).Scale(0.8f).Turn(0, 0, 25)],
-            "#FF5A2A", OtherShape, Music).LiesOn(Vector3.UnitZ);
+        // An electric guitar: a glossy body with two pointed horns reaching up either side of a long neck, three
+        // black pickups, a silver bridge and knobs, six strings, and a head with all six pegs in a row down one
+        // side, weighted to lie face up. An acoustic one, its round sound hole ringed in cream, read in orange
+        // wood as a violin or a ukulele, with a sunburst top, a neck longer than its body and six pegs three a
+        // side as well; and a white pick guard under black pickups was a piano's keys.
+        k.Add("Guitar", p =>
+        {
+            var chrome = Paint.Of("#F4F6FA", "#8A90A0");
+            return [new Piece().With([
+                Puffy(Outlines.Polygon(0, -1.12f, 0.45f, -1.06f, 0.68f, -0.84f, 0.7f, -0.52f, 0.54f, -0.22f, 0.54f, 0.04f, 0.66f, 0.34f, 0.6f, 0.66f, 0.46f, 0.64f, 0.34f, 0.38f, 0.14f, 0.26f,
+                    -0.14f, 0.26f, -0.3f, 0.32f, -0.42f, 0.48f, -0.54f, 0.44f, -0.58f, 0.2f, -0.5f, -0.02f, -0.54f, -0.24f, -0.7f, -0.52f, -0.68f, -0.84f, -0.45f, -1.06f), 0.26f, p, 0.15f, 40, 3, 1),
+                .. new[] { 0.08f, -0.2f, -0.48f }.Select(y => RoundBox(0.3f, 0.09f, 0.05f, 0.03f, Paint.Of("#3A3640", "#141018"), 1).Move(0, y, -0.18f)),
+                .. new[] { (0.34f, -0.56f), (0.4f, -0.72f), (0.3f, -0.84f) }.Select(k => Cylinder(0.055f, 0.05f, chrome, 0.02f, 10).Turn(-90).Move(k.Item1, k.Item2, -0.17f)),
+                RoundBox(0.34f, 0.1f, 0.05f, 0.02f, chrome, 1).Move(0, -0.7f, -0.18f),
+                RoundBox(0.2f, 1.7f, 0.09f, 0.04f, "#E8C890").Move(0, 1.1f, -0.08f), RoundBox(0.18f, 1.62f, 0.03f, 0.01f, "#5A3418", 1).Move(0, 1.12f, -0.13f),
+                .. Enumerable.Range(0, 6).Select(i => RoundBox(0.19f, 0.02f, 0.02f, 0.008f, "#E8E8F0", 1).Move(0, 0.42f + i * 0.25f, -0.145f)),
+                // The head bends out to one side, its six pegs in a row along its edge.
+                Puffy(Outlines.Polygon(-0.1f, 0, 0.1f, 0, 0.12f, 0.14f, 0.02f, 0.22f, -0.02f, 0.56f, 0.06f, 0.7f, -0.06f, 0.76f, -0.2f, 0.66f, -0.22f, 0.3f, -0.12f, 0.14f), 0.08f, "#E8C890", 0.2f, 20, 1, 1).Move(0, 1.95f, -0.08f),
+                .. Enumerable.Range(0, 6).Select(i => Ball(0.06f, chrome, 6).Move(-0.27f, 2.12f + i * 0.1f, -0.1f)),
+                .. Enumerable.Range(0, 6).Select(i => Tube([new(-0.1f + i * 0.04f, -0.7f, -0.2f), new(-0.06f + i * 0.024f, 1.95f, -0.15f)], 0.01f, "#FFFFFF", 3))]).Scale(0.8f).Turn(0, 0, 25)];
+        }, "#FF5A2A", OtherShape, Music).LiesOn(Vector3.UnitZ);
         k.Add("Trumpet", p => [Lathe(p, [(0, 0.9f), (0.05f, 0.9f), (0.08f, 0.5f), (0.14f, 0.2f), (0.35f, 0), (0.33f, 0), (0.1f, 0.2f), (0, 0.25f)], 18).Turn(0, 0, 90).Move(0.9f, 0, 0),
             Tube([new(0, 0, 0), new(-0.9f, 0, 0)], 0.06f, p, 8), Torus(0.22f, 0.06f, p, 16, 6).Turn(90).Scale(1.6f, 1, 1).Move(-0.4f, -0.22f, 0),
             .. new[] { -0.55f, -0.38f, -0.21f }.Select(x => Cylinder(0.06f, 0.3f, p.Lighter(0.2f), 0.03f, 8).Move(x, 0, 0)), .. new[] { -0.55f, -0.38f, -0.21f }.Select(x => Ball(0.07f, "#FFFFFF", 8).Scale(1, 0.5f, 1).Move(x, 0.32f, 0)),

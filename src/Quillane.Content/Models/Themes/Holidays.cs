@@ -102,11 +102,14 @@ public static class Holidays
         k.Add("SantaHat", p =>
         {
             var cap = Tube([new(0, 0.2f, 0), new(0.05f, 0.85f, 0), new(0.55f, 1.22f, 0), new(1.0f, 0.98f, 0), new(1.3f, 0.6f, 0)], 0.6f, p, 16, t => 1 - 0.85f * t);
-            // A blue one is spotted with round white dots: plain blue, its drooping tip over the white brim read as
-            // a breaking wave, and with white stars on it a nightcap.
-            var flakes = p.Main.B > p.Main.R + 0.2f
-                ? Dots(cap, 9, q => q.Y > 0.4f, _ => Ball(0.13f, Snow, 8).Scale(1, 0.3f, 1), 0.02f, 3) : new Piece();
-            return [cap, flakes, Fluffy(Torus(0.6f, 0.27f, Snow, 22, 9)).Move(0, 0.15f, 0), Fluffy(Ball(0.3f, Snow, 12)).Move(1.42f, 0.5f, 0)];
+            // A blue one wears a sprig of holly on its brim, two leaves and red berries: plain blue, its drooping tip
+            // over the white brim read as a breaking wave, with white stars on it a nightcap, and spotted with white
+            // dots a seashell or a fish.
+            var sprig = p.Main.B > p.Main.R + 0.2f
+                ? new Piece().With([.. new[] { -1f, 1f }.Select(x => Parts.Petal(0.56f, 0.28f, 0.07f, Holly, 0.8f, 6).Turn(-12, x * 75 + 180).Move(x * 0.06f, 0.5f, -0.62f)),
+                    .. new[] { (-0.1f, 0.02f), (0.1f, 0.02f), (0, -0.14f) }.Select(b => Ball(0.1f, Paint.Of("#FF3A3A", "#B01820"), 8).Move(b.Item1, 0.56f, -0.62f + b.Item2))])
+                : new Piece();
+            return [cap, sprig, Fluffy(Torus(0.6f, 0.27f, Snow, 22, 9)).Move(0, 0.15f, 0), Fluffy(Ball(0.3f, Snow, 12)).Move(1.42f, 0.5f, 0)];
         }, "#E8283A", OtherShape, Christmas, Xmas, Clothes)
             // Stood on its brim, so the board sees the fur ring round the hat with the tip drooping over it to the
             // pompom. Lying on its tip, it showed the camera its open crown inside a white ring.

@@ -105,12 +105,17 @@ public static class SeaLife
             // A pink whale is a pink fish unless its head is a whale's, big and blunt, rising well above the
             // tail's line.
             var head = p.Main.R > p.Main.B ? 0.6f : 0;
-            return [Blob(0.9f, 0.6f, 0.6f, p, 18).Warp(q => q with { Y = q.Y * (1 + head * MathF.Max(0, -q.X) / 0.9f) + 0.12f * MathF.Max(0, q.X) * q.X * 2 - (q.Y < 0 ? 0.1f * q.Y : 0) })
+            // A pink whale is plump, its flukes close behind its body on a short thick tail: on a long tapering
+            // tail curling away below a big head, stood on end, it read as a pink seahorse, and with long pale
+            // flippers as well still did.
+            var stubby = head > 0;
+            return [Blob(stubby ? 0.86f : 0.9f, stubby ? 0.7f : 0.6f, stubby ? 0.66f : 0.6f, p, 18).Warp(q => q with { Y = q.Y * (1 + head * MathF.Max(0, -q.X) / 0.9f) + 0.12f * MathF.Max(0, q.X) * q.X * 2 - (q.Y < 0 ? 0.1f * q.Y : 0) })
                 .PaintBy((q, c) => q.Y < -0.2f ? Paint.Mix(c, Color.White, 0.55f) : c),
             // The tail sweeps up behind the back into broad flukes, and a tall spout: a whale's outline, where a
             // plain body with a fin is a blimp and a tail held straight out behind it a fish's.
-            Tube([new(0.6f, 0.12f, 0), new(0.9f, 0.28f, 0), new(1.04f, 0.62f, 0)], 0.2f, p, 10, t => 1 - 0.55f * t),
-            Puffy(Outlines.Heart(28), 0.12f, p.Darker(0.1f), 0.3f, 24, 2, 1).Scale(0.48f).Turn(0, 0, -25).Move(1.2f, 1.0f, 0),
+            stubby ? Tube([new(0.56f, 0.12f, 0), new(0.76f, 0.26f, 0), new(0.86f, 0.5f, 0)], 0.26f, p, 10, t => 1 - 0.45f * t)
+                : Tube([new(0.6f, 0.12f, 0), new(0.9f, 0.28f, 0), new(1.04f, 0.62f, 0)], 0.2f, p, 10, t => 1 - 0.55f * t),
+            Puffy(Outlines.Heart(28), 0.12f, p.Darker(0.1f), 0.3f, 24, 2, 1).Scale(stubby ? 0.54f : 0.48f).Turn(0, 0, -25).Move(stubby ? 1.0f : 1.2f, stubby ? 0.86f : 1.0f, 0),
             Side(Parts.Eye(0.1f), -0.45f, 0.05f, 0.5f),
             // The spout rises and bends over into two jets of sea blue, one towards the head and one towards the
             // tail, a drop at each end: a straight spout capped with drops was a bone, or a bird's legs, and white
@@ -169,7 +174,12 @@ public static class SeaLife
             // top of a fire hydrant.
             Cone(0.16f, 0.26f, "#7A8090", 10).Turn(0, 0, -90).Move(1.34f, 0, 0),
             .. Enumerable.Range(0, 3).Select(i => Blob(0.05f, 0.24f, 0.12f, "#C8CCD8", 8).Move(0, 0.2f, 0).Turn(i * 120f + 15, 0, 0).Move(1.58f, 0, 0)),
-            Ball(0.08f, "#7A8090", 8).Move(1.6f, 0, 0)],
+            Ball(0.08f, "#7A8090", 8).Move(1.6f, 0, 0),
+            // A red one trails a string of round air bubbles up from its stern, the sign that it is under water:
+            // a red tube with a stub on its side read as a fire extinguisher, and its portholes as a remote
+            // control's buttons.
+            .. (p.Main.G < 0.5f ? new[] { (0.62f, 0.56f, 0.12f, 0.12f), (0.86f, 0.74f, -0.06f, 0.1f), (1.02f, 0.9f, 0.1f, 0.085f), (1.3f, 0.4f, 0, 0.08f) } : [])
+                .SelectMany(b => new[] { Ball(b.Item4, Paint.Of("#E4F6FF", "#6AB4E0"), 8).Move(b.Item1, b.Item2, b.Item3), Ball(b.Item4 * 0.3f, "#FFFFFF", 5).Move(b.Item1 - b.Item4 * 0.35f, b.Item2 + b.Item4 * 0.45f, b.Item3 - b.Item4 * 0.6f) })],
             "#FFC21E", OtherShape, Sea, Transport);
         k.Add("Dolphin", p => [Tube([new(-0.9f, 0, 0), new(-0.4f, 0.2f, 0), new(0.3f, 0.15f, 0), new(0.8f, -0.1f, 0)], 0.38f, p, 14, t => t < 0.15f ? 0.75f + 1.7f * t : 1 - 0.75f * (t - 0.15f) / 0.85f)
                 .PaintBy((q, c) => q.Y < 0.05f && q.X < 0.4f ? Paint.Mix(c, Color.White, 0.6f) : c),

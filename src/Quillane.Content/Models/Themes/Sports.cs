@@ -228,7 +228,12 @@ public static class Sports
             .. new[] { -1f, 1f }.Select(x => silver
                 ? Tube([new(0.6f * x, 2.02f, 0), new(0.98f * x, 2.04f, 0), new(1.12f * x, 1.82f, 0), new(0.96f * x, 1.56f, 0), new(0.6f * x, 1.52f, 0)], 0.085f, metal, 8)
                     .PaintBy((q, c) => Color.Lerp(Color.Hex("#4A5468"), Color.Hex("#FFFFFF"), 0.5f + 0.5f * MathF.Sin(9 * q.Y)))
-                : Torus(0.38f, 0.08f, metal, 14, 6).Turn(90).Move(0.78f * x, 1.76f, 0)), Puffy(Outlines.Star(5, 0.28f, 0.12f), 0.06f, p.Main.B > p.Main.R ? "#FFC21E" : "#FFFFFF", 0.3f, 20, 2, 1).Move(0, 1.76f, -0.64f)];
+                : Torus(0.38f, 0.08f, metal, 14, 6).Turn(90).Move(0.78f * x, 1.76f, 0)), Puffy(Outlines.Star(5, 0.28f, 0.12f), 0.06f, p.Main.B > p.Main.R ? "#FFC21E" : "#FFFFFF", 0.3f, 20, 2, 1).Move(0, 1.76f, -0.64f),
+            // A silver cup wears a domed lid crowned with a big gold star, the winner's star that no cup, mug or
+            // sugar bowl has: open, between its handles, it was a silver cup, and with a gold figure one on it a
+            // padlock.
+            .. silver ? new[] { SmoothLathe(metal, [(0, 2.08f), (0.66f, 2.08f), (0.67f, 2.15f), (0.5f, 2.3f), (0.2f, 2.4f), (0.08f, 2.43f), (0.07f, 2.52f), (0, 2.54f)], 18).PaintBy(Chrome),
+                Puffy(Outlines.Star(5, 0.34f, 0.15f), 0.12f, Paint.Of("#FFD84A", "#C88A10"), 0.4f, 20, 2, 1).Move(0, 2.7f, 0) } : []];
         }, "#FFC21E", OtherShape, Sport).Leaning(0f, -40f)
             // On its back, star up: on its flank it shows the cup's mouth.
             .LiesOn(Vector3.UnitZ);

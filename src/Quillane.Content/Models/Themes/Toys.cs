@@ -61,10 +61,21 @@ public static class Toys
             .LiesOn(Vector3.UnitX);
         // The cab has a window in each door as well as its windscreen, so a truck lying on its flank still shows a cab.
         // It lies on that flank, cab, load and wheels side on: from above, a cab beside a white box read as two
-        // blocks, a salt shaker or an ambulance.
-        k.Add("Truck", p => [RoundBox(1.0f, 0.8f, 0.7f, 0.15f, p).Move(0, 0.65f, -0.65f), RoundBox(0.7f, 0.3f, 0.06f, 0.03f, Glass).Move(0, 0.85f, -1.0f),
-            RoundBox(0.06f, 0.3f, 0.4f, 0.03f, Glass).Move(0.5f, 0.82f, -0.68f).Mirrored(),
-            RoundBox(1.05f, 0.9f, 1.2f, 0.1f, "#F4F4F8").Move(0, 0.75f, 0.35f), Parts.Wheels(0.26f, 0.52f, 0.6f, 0.26f)], "#E8283A", OtherShape, Toy, Transport).LiesOn(Vector3.UnitX);
+        // blocks, a salt shaker or an ambulance, and side on as a van. So it is a dump truck: an open steel
+        // bed behind the cab, its front lip shading the cab roof, heaped over its sides with sand and stones.
+        k.Add("Truck", p =>
+        {
+            var steel = Paint.Of("#C4CAD4", "#6A7280");
+            var sand = Paint.Of("#E8B868", "#A8702E");
+            var heap = Blob(0.44f, 0.36f, 0.56f, sand, 14).Move(0, 0.92f, 0.38f);
+            return [RoundBox(1.0f, 0.8f, 0.7f, 0.15f, p).Move(0, 0.65f, -0.65f), RoundBox(0.7f, 0.3f, 0.06f, 0.03f, Glass).Move(0, 0.85f, -1.0f),
+                RoundBox(0.06f, 0.3f, 0.4f, 0.03f, Glass).Move(0.5f, 0.82f, -0.68f).Mirrored(),
+                RoundBox(1.05f, 0.12f, 1.2f, 0.05f, steel).Move(0, 0.36f, 0.35f), RoundBox(0.1f, 0.62f, 1.2f, 0.04f, steel).Move(0.48f, 0.66f, 0.35f).Mirrored(),
+                RoundBox(1.05f, 0.62f, 0.1f, 0.04f, steel).Move(0, 0.66f, 0.92f), RoundBox(1.05f, 0.84f, 0.1f, 0.04f, steel).Move(0, 0.76f, -0.22f),
+                RoundBox(1.05f, 0.08f, 0.32f, 0.03f, steel).Move(0, 1.16f, -0.36f), heap,
+                Dots(heap.Copy(), 16, q => q.Y > 0.95f, i => Ball(0.09f, i % 3 == 0 ? "#8A8A94" : "#B88850", 6), -0.02f, 4),
+                Parts.Wheels(0.26f, 0.52f, 0.6f, 0.26f)];
+        }, "#E8283A", OtherShape, Toy, Transport).LiesOn(Vector3.UnitX);
         // A steam engine: a long boiler, a tall flared funnel trailing a cloud of smoke, a tall cab behind, a
         // cowcatcher in front and eight wheels joined by a rod, where three big ones under a tall cab made a
         // tractor. The boiler is plain, and the cab stands well above it under a broad roof: gold bands round a
