@@ -344,14 +344,15 @@ public static class Fruits
                         return Color.Hex("#F8B0C0");
                     return MathF.Sin(MathF.Atan2(d.Y, d.X) * 13) > -0.2f ? Color.Hex("#B8183A") : Color.Hex("#E04868");
                 });
-            // Fewer seeds on a green one, so its whole fig beside it stays within the triangles a model may have.
+            // Fewer seeds on a green one, so its whole fig beside it stays within the triangles a model may have,
+            // and small and brown, as a fig's are: golden dots on its red inside read as a strawberry's.
             var seeds = new Piece();
             for (var i = 0; i < (green ? 16 : 20); i++)
             {
                 var a = i * 2.4f;
                 var r = 0.14f + 0.011f * i;
                 var reach = MathF.Sin(a) > 0 ? 1.3f : 1f;
-                seeds.With(Ball(0.035f, "#FFE08A", 4).Move(r * MathF.Cos(a), 0.42f + r * reach * MathF.Sin(a), -0.04f));
+                seeds.With(Ball(green ? 0.03f : 0.035f, green ? "#7A4A2A" : "#FFE08A", 4).Move(r * MathF.Cos(a), 0.42f + r * reach * MathF.Sin(a), -0.04f));
             }
             Piece[] half = [skin, flesh.Copy().Move(0, 0, -0.17f), seeds.Copy().Move(0, 0, -0.17f), flesh.Move(0, 0, 0.17f), seeds.Scale(1, 1, -1).Move(0, 0, 0.17f),
                 Parts.Stalk(0.14f, 0.07f, Wood).Move(0, 1.16f, 0)];
@@ -520,8 +521,8 @@ public static class Fruits
     }
 
     /// <summary>
-    /// A yellow plum is drawn as the purple one is, a single round fruit with its seam, stalk and leaf, its yellow
-    /// flushed with patches of the plum's own violet where the sun caught it, under a speckled bloom. Tried before
+    /// A yellow plum is drawn as the purple one is, a single round fruit with its seam, stalk and leaf, one cheek
+    /// ripened to the plum's own deep purple, under a speckled bloom. Tried before
     /// and read wrong: two plump ovals hanging from a twig under a pale blue-white or violet bloom read as lemons
     /// on a branch, and round ones under a pale lilac bloom as yellow cherries or pearls. Clean and shining
     /// yellow, they read as lemons, apricots or, small and round, gooseberries or yellow cherries; freckled red,
@@ -531,15 +532,18 @@ public static class Fruits
     /// lemons, and with a shallow crease along the top, apricots or pears on a branch. A lone oval drawn out along
     /// its stalk under a dense lilac-grey bloom, with neither leaf nor flush, read as a pear, a lemon, a yellow
     /// apple or a melon. Beside a purple plum nearly its size the pair was named plums, but the yellow one in it
-    /// a lemon three times in four, and a toy that carries another kind's look is not kept.
+    /// a lemon three times in four, and a toy that carries another kind's look is not kept. Flushed in soft
+    /// patches of violet that mixed to a pinkish mauve on the yellow, it read as a yellow peach or a yellow ball:
+    /// its cheek is now one deep cool purple, a plum's own colour and never a peach's blush.
     /// </summary>
     private static Piece[] YellowPlum(Paint p)
     {
         var fruit = Ball(0.72f, p, 24).Scale(0.95f, 0.95f, 0.9f).Warp(q => q with { X = q.X - 0.12f * MathF.Exp(-22 * q.X * q.X) * MathF.Sign(q.X) * (q.Z < 0.1f ? 1 : 0) })
             .PaintBy((q, c) =>
             {
-                var flush = MathF.Sin(q.X * 3.1f + 1) * MathF.Sin(q.Y * 2.6f + 0.4f) + 0.7f * MathF.Sin(q.Z * 3.4f + 2);
-                c = Paint.Mix(c, Color.Hex("#8E3C9E"), 0.75f * Math.Clamp((flush - 0.45f) * 1.8f, 0, 1));
+                // One cheek ripened to a deep plum purple, fading smoothly into the yellow.
+                var cheek = Vector3.Dot(Vector3.Normalize(q), Vector3.Normalize(new Vector3(-0.6f, 0.55f, 0.6f)));
+                c = Paint.Mix(c, Color.Hex("#5A1E6E"), 0.9f * Math.Clamp((cheek - 0.15f) * 1.6f, 0, 1));
                 if (MathF.Abs(q.X) < 0.06f && q.Z < 0.2f)
                     return Paint.Mix(c, Color.Hex("#6A4A10"), 0.3f);
                 return MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.3f ? Paint.Mix(c, Color.Hex("#F4F0FF"), 0.3f) : c;
