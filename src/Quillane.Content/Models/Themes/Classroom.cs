@@ -85,7 +85,9 @@ public static class Classroom
             // marble or a planet never has. Tried before and read wrong: one green land over a pink sea, a green
             // planet; lands green and yellow in turn under a stouter arc and pin, a sweet or a Christmas ornament;
             // each country in its own colour, yellow, orange, green, violet and teal, a rainbow ball, marble or
-            // planet in every rest.
+            // planet in every rest. The stand must show for the grid to be a map's: on a dark walnut foot, lost on
+            // the floor, the gridded ball read as a disco ball or a ball of yarn; the light foot seen behind the ball
+            // still read once as a cookie.
             var pink = p.Main.R > 0.8f;
             var grid = Paint.Of("#B8306A", "#8A1E4A");
             var earth = Ball(0.68f, p, pink ? 16 : 22).PaintBy((q, c) => LandAt(Vector3.Normalize(q)) is var land && land >= 0 ? Color.Hex(pink ? "#FFF2DA" : "#4AC84A") : c)

@@ -344,15 +344,17 @@ public static class Fruits
                         return Color.Hex("#F8B0C0");
                     return MathF.Sin(MathF.Atan2(d.Y, d.X) * 13) > -0.2f ? Color.Hex("#B8183A") : Color.Hex("#E04868");
                 });
-            // Fewer seeds on a green one, so its whole fig beside it stays within the triangles a model may have,
-            // and small and brown, as a fig's are: golden dots on its red inside read as a strawberry's.
+            // Fewer seeds on a green one, so its whole fig beside it stays within the triangles a model may have.
+            // Its golden seeds still read as a strawberry's now and then; tried and read wrong besides: small dark
+            // brown ones, a fig to one reader and a dragon fruit in every rest to another, and small pale gold
+            // ones round a deep red heart, strawberries.
             var seeds = new Piece();
             for (var i = 0; i < (green ? 16 : 20); i++)
             {
                 var a = i * 2.4f;
                 var r = 0.14f + 0.011f * i;
                 var reach = MathF.Sin(a) > 0 ? 1.3f : 1f;
-                seeds.With(Ball(green ? 0.03f : 0.035f, green ? "#7A4A2A" : "#FFE08A", 4).Move(r * MathF.Cos(a), 0.42f + r * reach * MathF.Sin(a), -0.04f));
+                seeds.With(Ball(0.035f, "#FFE08A", 4).Move(r * MathF.Cos(a), 0.42f + r * reach * MathF.Sin(a), -0.04f));
             }
             Piece[] half = [skin, flesh.Copy().Move(0, 0, -0.17f), seeds.Copy().Move(0, 0, -0.17f), flesh.Move(0, 0, 0.17f), seeds.Scale(1, 1, -1).Move(0, 0, 0.17f),
                 Parts.Stalk(0.14f, 0.07f, Wood).Move(0, 1.16f, 0)];
@@ -402,7 +404,11 @@ public static class Fruits
     /// round their vine as oranges on a branch, and broad light green stars over small ones as orange flowers;
     /// small round ones all along it under thin stars are cherry tomatoes on the vine. Orange ones still read as
     /// oranges in one rest of three; tried and read wrong again: the skin taken further towards red, alone or
-    /// with the vine running on past the last fruit to a cut knuckle, oranges or oranges on a branch.
+    /// with the vine running on past the last fruit to a cut knuckle, oranges or oranges on a branch; one big one
+    /// whole beside a thick slice showing three chambers of yellow jelly and seeds, oranges and bread loaves; two
+    /// long plum tomatoes with their sepals standing out, orange peppers in every rest. Ripening along the truss,
+    /// the last two still gold and green, under sepals standing out from the skin, it was tomatoes on the vine in
+    /// two rests of three and oranges in the third.
     /// </summary>
     private static Piece[] TomatoTruss(Paint p)
     {
@@ -600,11 +606,13 @@ public static class Fruits
     /// </summary>
     private static Piece OnionHalf(Paint p)
     {
-        const float rim = 0.74f, line = 0.028f, skin = 0.06f;
+        const float rim = 0.74f, line = 0.036f, skin = 0.06f;
         // The layers are edged in a cool lilac grey, as a cut white onion's are: edged in tan, they were the
-        // rings of a slice of wood, and ten finer layers made the bulb beside them a bulb of garlic.
-        var edge = Color.Hex("#A89CB8");
-        var pale = Color.Hex("#FFFBEA");
+        // rings of a slice of wood, and ten finer layers made the bulb beside them a bulb of garlic. The edges
+        // are deep and broad enough to hold in any light: paler and finer, they washed out where the face
+        // caught the light, and the bare white disc beside the bulb read as a cracked egg or left a bulb of garlic.
+        var edge = Color.Hex("#7E6C9A");
+        var pale = Color.Hex("#F6F0E2");
         var golden = Color.Hex("#C08A48");
         var rings = Enumerable.Range(0, 7).Select(i => (rim - skin) * MathF.Pow(1 - i / 7.4f, 1.25f)).ToArray();
         // Each layer's edge is a ring of its own in the profile, so the lines stay crisp between the vertices.
