@@ -80,13 +80,21 @@ public static class Classroom
         {
             // The continents drawn as on a map, big green lands round the whole ball, so every side shows a
             // world: a few green blobs on a pink ball made a planet.
-            // A pink globe is a map of countries, each land in its own colour over the pink sea, with the equator
-            // drawn round it in white: one green land over a pink sea made a green planet. Lands green and yellow
-            // in turn, under a stouter arc and pin, read as a sweet or a Christmas ornament.
+            // A pink globe is a map in two colours, cream lands on the pink sea, under the lines of a map's grid
+            // in deep rose: meridians from pole to pole and parallels either side of the equator, which a ball, a
+            // marble or a planet never has. Tried before and read wrong: one green land over a pink sea, a green
+            // planet; lands green and yellow in turn under a stouter arc and pin, a sweet or a Christmas ornament;
+            // each country in its own colour, yellow, orange, green, violet and teal, a rainbow ball, marble or
+            // planet in every rest. The stand must show for the grid to be a map's: on a dark walnut foot, lost on
+            // the floor, the gridded ball read as a disco ball or a ball of yarn; the light foot seen behind the ball
+            // still read once as a cookie.
             var pink = p.Main.R > 0.8f;
-            string[] countries = ["#FFD84A", "#FFA03A", "#6AC84A", "#B08AF0", "#4AC8C8", "#FFF4C0"];
-            var earth = Ball(0.68f, p, 22).PaintBy((q, c) => LandAt(Vector3.Normalize(q)) is var land && land >= 0 ? Color.Hex(pink ? countries[land] : "#4AC84A") : c)
-                .With(pink ? [Torus(0.685f, 0.018f, "#FFFFFF", 22, 3)] : [])
+            var grid = Paint.Of("#B8306A", "#8A1E4A");
+            var earth = Ball(0.68f, p, pink ? 16 : 22).PaintBy((q, c) => LandAt(Vector3.Normalize(q)) is var land && land >= 0 ? Color.Hex(pink ? "#FFF2DA" : "#4AC84A") : c)
+                .With(pink
+                    ? [Torus(0.69f, 0.02f, grid, 16, 3), Torus(0.69f, 0.02f, grid, 16, 3).Turn(90), Torus(0.69f, 0.02f, grid, 16, 3).Turn(90).Turn(0, 90),
+                        Torus(0.555f, 0.02f, grid, 16, 3).Move(0, 0.4f, 0), Torus(0.555f, 0.02f, grid, 16, 3).Move(0, -0.4f, 0)]
+                    : [])
                 .Move(0, 0.95f, 0).Turn(0, 0, 15);
             var arc = Enumerable.Range(0, 9).Select(i => { var a = Piece.Rad(-180 + 180f * i / 8); return new Vector3(0.8f * MathF.Sin(a), 0.95f + 0.8f * MathF.Cos(a), 0); }).ToArray();
             // A stout gold half ring from pole to pole, on a short stem over a foot broader than the ball: a ball
@@ -94,7 +102,7 @@ public static class Classroom
             // on a long stem over a small foot as a rattle. Lying on its back, the ball, the stem and the foot
             // show side by side.
             return [earth, Tube(arc, 0.075f, "#FFC21E", 6).Turn(0, 0, 15), Cylinder(0.11f, 0.45f, "#FFC21E", 0.03f, 8).Move(0, -0.35f, 0),
-                Ball(0.08f, "#FFC21E", 6).Move(0, 1.7f, 0).Turn(0, 0, 15), Cylinder(0.8f, 0.2f, "#A86A38", 0.07f, 20).Move(0, -0.62f, 0)];
+                Ball(0.08f, "#FFC21E", 6).Move(0, 1.7f, 0).Turn(0, 0, 15), Cylinder(0.8f, 0.2f, "#A86A38", 0.07f, pink ? 14 : 20).Move(0, -0.62f, 0)];
         }, "#3A8AF0", OtherShape, School);
         k.Add("Paintbrush", p => [new Piece().With(Cylinder(0.11f, 1.2f, p, 0.05f, 10), Cylinder(0.14f, 0.35f, Steel, 0.04f, 12).Move(0, 1.15f, 0),
             SmoothLathe("#8A5A30", [(0, 1.45f), (0.15f, 1.47f), (0.18f, 1.7f), (0.05f, 1.98f), (0, 2.0f)], 10).PaintBy((q, c) => q.Y > 1.72f ? Color.Hex("#E8283A") : c),

@@ -345,6 +345,9 @@ public static class Fruits
                     return MathF.Sin(MathF.Atan2(d.Y, d.X) * 13) > -0.2f ? Color.Hex("#B8183A") : Color.Hex("#E04868");
                 });
             // Fewer seeds on a green one, so its whole fig beside it stays within the triangles a model may have.
+            // Its golden seeds still read as a strawberry's now and then; tried and read wrong besides: small dark
+            // brown ones, a fig to one reader and a dragon fruit in every rest to another, and small pale gold
+            // ones round a deep red heart, strawberries.
             var seeds = new Piece();
             for (var i = 0; i < (green ? 16 : 20); i++)
             {
@@ -401,7 +404,11 @@ public static class Fruits
     /// round their vine as oranges on a branch, and broad light green stars over small ones as orange flowers;
     /// small round ones all along it under thin stars are cherry tomatoes on the vine. Orange ones still read as
     /// oranges in one rest of three; tried and read wrong again: the skin taken further towards red, alone or
-    /// with the vine running on past the last fruit to a cut knuckle, oranges or oranges on a branch.
+    /// with the vine running on past the last fruit to a cut knuckle, oranges or oranges on a branch; one big one
+    /// whole beside a thick slice showing three chambers of yellow jelly and seeds, oranges and bread loaves; two
+    /// long plum tomatoes with their sepals standing out, orange peppers in every rest. Ripening along the truss,
+    /// the last two still gold and green, under sepals standing out from the skin, it was tomatoes on the vine in
+    /// two rests of three and oranges in the third.
     /// </summary>
     private static Piece[] TomatoTruss(Paint p)
     {
@@ -520,8 +527,8 @@ public static class Fruits
     }
 
     /// <summary>
-    /// A yellow plum is drawn as the purple one is, a single round fruit with its seam, stalk and leaf, its yellow
-    /// flushed with patches of the plum's own violet where the sun caught it, under a speckled bloom. Tried before
+    /// A yellow plum is drawn as the purple one is, a single round fruit with its seam, stalk and leaf, one cheek
+    /// ripened to the plum's own deep purple, under a speckled bloom. Tried before
     /// and read wrong: two plump ovals hanging from a twig under a pale blue-white or violet bloom read as lemons
     /// on a branch, and round ones under a pale lilac bloom as yellow cherries or pearls. Clean and shining
     /// yellow, they read as lemons, apricots or, small and round, gooseberries or yellow cherries; freckled red,
@@ -531,15 +538,18 @@ public static class Fruits
     /// lemons, and with a shallow crease along the top, apricots or pears on a branch. A lone oval drawn out along
     /// its stalk under a dense lilac-grey bloom, with neither leaf nor flush, read as a pear, a lemon, a yellow
     /// apple or a melon. Beside a purple plum nearly its size the pair was named plums, but the yellow one in it
-    /// a lemon three times in four, and a toy that carries another kind's look is not kept.
+    /// a lemon three times in four, and a toy that carries another kind's look is not kept. Flushed in soft
+    /// patches of violet that mixed to a pinkish mauve on the yellow, it read as a yellow peach or a yellow ball:
+    /// its cheek is now one deep cool purple, a plum's own colour and never a peach's blush.
     /// </summary>
     private static Piece[] YellowPlum(Paint p)
     {
         var fruit = Ball(0.72f, p, 24).Scale(0.95f, 0.95f, 0.9f).Warp(q => q with { X = q.X - 0.12f * MathF.Exp(-22 * q.X * q.X) * MathF.Sign(q.X) * (q.Z < 0.1f ? 1 : 0) })
             .PaintBy((q, c) =>
             {
-                var flush = MathF.Sin(q.X * 3.1f + 1) * MathF.Sin(q.Y * 2.6f + 0.4f) + 0.7f * MathF.Sin(q.Z * 3.4f + 2);
-                c = Paint.Mix(c, Color.Hex("#8E3C9E"), 0.75f * Math.Clamp((flush - 0.45f) * 1.8f, 0, 1));
+                // One cheek ripened to a deep plum purple, fading smoothly into the yellow.
+                var cheek = Vector3.Dot(Vector3.Normalize(q), Vector3.Normalize(new Vector3(-0.6f, 0.55f, 0.6f)));
+                c = Paint.Mix(c, Color.Hex("#5A1E6E"), 0.9f * Math.Clamp((cheek - 0.15f) * 1.6f, 0, 1));
                 if (MathF.Abs(q.X) < 0.06f && q.Z < 0.2f)
                     return Paint.Mix(c, Color.Hex("#6A4A10"), 0.3f);
                 return MathF.Sin(q.X * 23) * MathF.Sin(q.Y * 19 + 1) * MathF.Sin(q.Z * 21) > 0.3f ? Paint.Mix(c, Color.Hex("#F4F0FF"), 0.3f) : c;
@@ -596,11 +606,13 @@ public static class Fruits
     /// </summary>
     private static Piece OnionHalf(Paint p)
     {
-        const float rim = 0.74f, line = 0.028f, skin = 0.06f;
+        const float rim = 0.74f, line = 0.036f, skin = 0.06f;
         // The layers are edged in a cool lilac grey, as a cut white onion's are: edged in tan, they were the
-        // rings of a slice of wood, and ten finer layers made the bulb beside them a bulb of garlic.
-        var edge = Color.Hex("#A89CB8");
-        var pale = Color.Hex("#FFFBEA");
+        // rings of a slice of wood, and ten finer layers made the bulb beside them a bulb of garlic. The edges
+        // are deep and broad enough to hold in any light: paler and finer, they washed out where the face
+        // caught the light, and the bare white disc beside the bulb read as a cracked egg or left a bulb of garlic.
+        var edge = Color.Hex("#7E6C9A");
+        var pale = Color.Hex("#F6F0E2");
         var golden = Color.Hex("#C08A48");
         var rings = Enumerable.Range(0, 7).Select(i => (rim - skin) * MathF.Pow(1 - i / 7.4f, 1.25f)).ToArray();
         // Each layer's edge is a ring of its own in the profile, so the lines stay crisp between the vertices.
